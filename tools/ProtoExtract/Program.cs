@@ -23,6 +23,7 @@ var heading = new Regex(@"^# \w+ [\d.]+: (.+)$");
 var subsystemLine = new Regex(@"^Subsystem: (.+?)\.( Builds on|$)");
 
 var declarationOrder = new Dictionary<string, List<string>>();
+var messageOrder = new Dictionary<string, List<string>>();
 foreach (var path in Directory.GetFiles(docs, "*.md").Order(StringComparer.Ordinal))
 {
     foreach (var (title, body) in Sections(File.ReadAllLines(path), heading))
@@ -33,8 +34,10 @@ foreach (var path in Directory.GetFiles(docs, "*.md").Order(StringComparer.Ordin
         var source = SectionSource.Resolve(subsystem, title);
         if (source == null) continue;
         if (source.File == "NetMsg.proto") ExchangeTableReader.Read(body, exchanges, problems);
-        reader.Read(DataModel(body), source.File, source.Style);
+        var dataModel = DataModel(body);
+        reader.Read(dataModel, source.File, source.Style);
         reader.Finish();
+        if (DeclarationOrder.ReadSentence(dataModel) is { } stated) messageOrder[source.File] = stated;
     }
 }
 
@@ -48,6 +51,9 @@ foreach (var m in cache.Messages.Where(m => m.Name == "cache_user_info_t").ToLis
 }
 foreach (var (fileName, order) in declarationOrder)
     DeclarationOrder.Apply(files[fileName], order, problems);
+// A stated message order leaves the enumerations in the order they are described.
+foreach (var (fileName, order) in messageOrder)
+    DeclarationOrder.Apply(files[fileName], [.. order, .. files[fileName].Enums.Select(e => e.Name)], problems);
 
 Directory.CreateDirectory(output);
 foreach (var file in files.Values)

@@ -183,6 +183,9 @@ public class DescriptorTests
         { "sharedata.proto", "HeroEquips", 124 },
         { "online.proto", "cs_enter_srv", 0 },
         { "online.proto", "CSBindingAccount", 20 },
+        { "dbproto.struct.proto", "GuildInfo", 1 },
+        { "dbproto.struct.proto", "UserLittleWar", 29 },
+        { "dbproto.db.proto", "db_cs_get_login_info", 0 },
     };
 
     [Theory]
