@@ -21,6 +21,7 @@ public static class CodeGenerator
         }
         foreach (var group in schema.Finders.GroupBy(f => f.Class))
             files[$"Finders/{group.Key}.cs"] = FinderClass(group.Key, group.ToList(), columns, rowOfTable);
+        files["DesignDataBatches.cs"] = BatchList(schema);
         foreach (var (name, values) in Enumerations(schema, columns))
         {
             if (name.Contains('.')) continue;
@@ -275,6 +276,29 @@ public static class CodeGenerator
             sb.Append($"    public bool Check{check}(int value) => (_{check} & (1 << value)) > 0;\n");
         }
         sb.Append("}\n");
+        return sb.ToString();
+    }
+
+    static string BatchList(SchemaFiles schema)
+    {
+        var tables = schema.Tables.ToDictionary(t => t.Class);
+        var sb = new StringBuilder(Banner);
+        sb.Append("namespace ConfigData;\n\n");
+        sb.Append("/// <summary>The tables the enter-game loader reloads, batch by batch, in start order.</summary>\n");
+        sb.Append("public static class DesignDataBatches\n{\n");
+        sb.Append("    /// <summary>Every batch; within a batch the tables are started and awaited in this order.</summary>\n");
+        sb.Append("    public static readonly DesignDataBatchEntry[][] All =\n    [\n");
+        foreach (var batch in schema.Batches.GroupBy(b => b.Batch).OrderBy(g => g.Key))
+        {
+            sb.Append("        [\n");
+            foreach (var (_, name) in batch)
+            {
+                if (!tables.TryGetValue(name, out var t)) throw new InvalidOperationException($"batch table {name} has no layout in the schema");
+                sb.Append($"            new(\"{t.Class}\", {t.Class}.loadAsync, () => {t.Class}.Instance, {(t.Awaited ? "true" : "false")}),\n");
+            }
+            sb.Append("        ],\n");
+        }
+        sb.Append("    ];\n}\n");
         return sb.ToString();
     }
 

@@ -16,6 +16,9 @@ public sealed partial class MarkdownExtractor
     readonly List<FinderSchema> _finders = new();
     readonly Dictionary<string, List<string>> _checks = new(StringComparer.Ordinal);
 
+    /// <summary>The enter-game loader's batches: batch number and table, in the order the tables are started.</summary>
+    public List<(int Batch, string Table)> BatchOrder { get; } = new();
+
     /// <summary>Problems found while reading, for the reviewer.</summary>
     public List<string> Notes { get; } = new();
 
@@ -130,6 +133,7 @@ public sealed partial class MarkdownExtractor
                     var name = m.Groups[1].Value;
                     var inner = m.Groups[2].Value;
                     _batches[name] = (batch, !inner.Contains("not waited"));
+                    BatchOrder.Add((batch, name));
                     if (FileName().Match(inner) is { Success: true } fm)
                     {
                         Remember(name, fm.Groups[1].Value);

@@ -23,6 +23,8 @@ public static class Program
                 foreach (var path in args.Skip(1).TakeWhile(a => !a.StartsWith("--"))) extractor.Read(File.ReadAllText(path));
                 var (tables, columns, enums, finders) = extractor.Result();
                 new SchemaFiles { Tables = tables, Columns = columns, Enums = enums, Finders = finders }.Write(schema);
+                File.WriteAllText(Path.Combine(schema, "batches.tsv"),
+                    "Batch\tTable\n" + string.Concat(extractor.BatchOrder.Select(b => $"{b.Batch}\t{b.Table}\n")));
                 foreach (var note in extractor.Notes) Console.WriteLine("note: " + note);
                 Console.WriteLine($"{tables.Count} tables, {columns.Count} columns, {enums.Count} enum values, {finders.Count} finders");
                 return 0;

@@ -17,6 +17,9 @@ public sealed class SchemaFiles
     /// <summary>The finders.</summary>
     public List<FinderSchema> Finders { get; init; } = new();
 
+    /// <summary>The enter-game loader's batches: batch number and table, in start order.</summary>
+    public List<(int Batch, string Table)> Batches { get; init; } = new();
+
     const string TablesHeader = "Class\tRow\tFile\tKind\tBatch\tAwaited\tRowShape\tChecks";
     const string ColumnsHeader = "Table\tIndex\tName\tType\tSupplier\tResult";
     const string EnumsHeader = "Enum\tName\tValue";
@@ -53,6 +56,7 @@ public sealed class SchemaFiles
                 new ColumnSchema(c[0], int.Parse(c[1]), c[2], c[3], c[4], c[5])).ToList(),
             Enums = Rows(Path.Combine(folder, "enums.tsv"), 3).Select(c => new EnumSchema(c[0], c[1], int.Parse(c[2]))).ToList(),
             Finders = Rows(Path.Combine(folder, "finders.tsv"), 5).Select(c => new FinderSchema(c[0], c[1], c[2], c[3], c[4])).ToList(),
+            Batches = Rows(Path.Combine(folder, "batches.tsv"), 2).Select(c => (int.Parse(c[0]), c[1])).ToList(),
         };
     }
 
