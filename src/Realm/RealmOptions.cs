@@ -32,6 +32,9 @@ public sealed class RealmOptions
     /// <summary>The game servers the login server lists; all of them are hosted by this realm's game server.</summary>
     public IReadOnlyList<GameServerEntry> Servers { get; set; } = [new GameServerEntry(1, "Luoyang", Recommend: true)];
 
+    /// <summary>The city in which a new role starts and has its camp.</summary>
+    public uint StartCityId { get; set; } = 1;
+
     /// <summary>Wall clock of the realm (session ages, registration times, log-upload tokens).</summary>
     public TimeProvider Clock { get; set; } = TimeProvider.System;
 

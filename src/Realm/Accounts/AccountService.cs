@@ -1,4 +1,5 @@
 using System.Security.Cryptography;
+using ErrCode;
 using Realm.Storage;
 
 namespace Realm.Accounts;
@@ -14,12 +15,6 @@ internal sealed class AccountService(AccountStore accounts, TimeProvider clock)
 
     public const int MaxLoginLength = 64;
 
-    // Error codes of the shared enumeration, by number, as the client reads them.
-    public const uint ErrorPassword = 1;
-    public const uint SourceIllegal = 93;
-    public const uint SourceAccountIllegal = 94;
-    public const uint AutoLoginFail = 240;
-
     /// <summary>
     /// Signs in with the credentials of a sign-in request. The internal account system sends the
     /// user name as <paramref name="sourceNumber"/> and the password as <paramref name="session"/>;
@@ -34,7 +29,7 @@ internal sealed class AccountService(AccountStore accounts, TimeProvider clock)
         if (platform == 0)
             return SignInNamed(sourceNumber, session);
         // Tokens of outside sign-in services cannot be verified here, so they are refused rather than trusted.
-        return SignInResult.Refused(SourceIllegal);
+        return SignInResult.Refused(ErrorCode.SourceIllegal);
     }
 
     /// <summary>The account that a session names, from the session text the client sends to the game server.</summary>
@@ -51,17 +46,17 @@ internal sealed class AccountService(AccountStore accounts, TimeProvider clock)
     private SignInResult SignInAutomatically(string sourceNumber, string token)
     {
         if (token.Length == 0)
-            return SignInResult.Refused(AutoLoginFail);
+            return SignInResult.Refused(ErrorCode.AutoLoginFail);
         var accountId = accounts.FindSessionAccount(SessionTokens.Digest(token), NotBefore());
         if (accountId is not { } id || accounts.Find(id) is not { } account || account.Login != sourceNumber)
-            return SignInResult.Refused(AutoLoginFail);
+            return SignInResult.Refused(ErrorCode.AutoLoginFail);
         return Issue(account.Id);
     }
 
     private SignInResult SignInGuest(string sourceNumber, string deviceId)
     {
         if (!IsValidLogin(deviceId) || deviceId != sourceNumber)
-            return SignInResult.Refused(SourceAccountIllegal);
+            return SignInResult.Refused(ErrorCode.SourceAccountIllegal);
         var account = accounts.Find(AccountKind.Guest, deviceId) ?? accounts.Create(AccountKind.Guest, deviceId, null, null, Now());
         return Issue(account.Id);
     }
@@ -69,9 +64,9 @@ internal sealed class AccountService(AccountStore accounts, TimeProvider clock)
     private SignInResult SignInNamed(string userName, string password)
     {
         if (!IsValidLogin(userName))
-            return SignInResult.Refused(SourceAccountIllegal);
+            return SignInResult.Refused(ErrorCode.SourceAccountIllegal);
         if (password.Length == 0)
-            return SignInResult.Refused(ErrorPassword);
+            return SignInResult.Refused(ErrorCode.ErrorPassword);
         var account = accounts.Find(AccountKind.Named, userName);
         if (account is null)
         {
@@ -79,10 +74,10 @@ internal sealed class AccountService(AccountStore accounts, TimeProvider clock)
             account = accounts.Create(AccountKind.Named, userName, salt, hash, Now());
             // A concurrent registration of the same name won; its password decides.
             if (!CryptographicEquals(account.PasswordHash, hash) && !Verify(account, password))
-                return SignInResult.Refused(ErrorPassword);
+                return SignInResult.Refused(ErrorCode.ErrorPassword);
             return Issue(account.Id);
         }
-        return Verify(account, password) ? Issue(account.Id) : SignInResult.Refused(ErrorPassword);
+        return Verify(account, password) ? Issue(account.Id) : SignInResult.Refused(ErrorCode.ErrorPassword);
     }
 
     private static bool Verify(AccountRecord account, string password) =>
@@ -95,7 +90,7 @@ internal sealed class AccountService(AccountStore accounts, TimeProvider clock)
     {
         var token = SessionTokens.NewToken();
         accounts.AddSession(SessionTokens.Digest(token), accountId, Now());
-        return new SignInResult(0, accountId, token);
+        return new SignInResult(ErrorCode.NoError, accountId, token);
     }
 
     internal static bool IsValidLogin(string login) =>

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using ErrCode;
 using Google.Protobuf;
 using Microsoft.Extensions.Logging;
 
@@ -8,13 +9,7 @@ namespace Realm.Net;
 internal sealed class MessageDispatcher(string serverName, HandlerTable handlers, ILogger logger)
 {
     /// <summary>Answer to a type that no handler serves yet: the client shows the feature as not open.</summary>
-    public const uint FunctionNotOpen = 244;
-
-    /// <summary>Answer to a body that does not parse as the type's message.</summary>
-    public const uint CliProtoIllegal = 95;
-
-    /// <summary>Answer to a handler that failed unexpectedly; the failure is logged.</summary>
-    public const uint DataError = 209;
+    public const ErrorCode Unserved = ErrorCode.FunctionNotOpen;
 
     private readonly ConcurrentDictionary<uint, bool> _reportedUnserved = new();
 
@@ -26,8 +21,8 @@ internal sealed class MessageDispatcher(string serverName, HandlerTable handlers
         if (handler is null)
         {
             if (_reportedUnserved.TryAdd(messageType, true))
-                logger.LogWarning("{Server}: no handler serves message type {Type}; answering {Code}", serverName, messageType, FunctionNotOpen);
-            return Reply.Refuse(FunctionNotOpen);
+                logger.LogWarning("{Server}: no handler serves message type {Type}; answering {Code}", serverName, messageType, Unserved);
+            return Reply.Refuse(Unserved);
         }
         try
         {
@@ -36,12 +31,12 @@ internal sealed class MessageDispatcher(string serverName, HandlerTable handlers
         catch (InvalidProtocolBufferException e)
         {
             logger.LogWarning("{Server}: body of message type {Type} from {Remote} does not parse: {Message}", serverName, messageType, connection.Remote, e.Message);
-            return Reply.Refuse(CliProtoIllegal);
+            return Reply.Refuse(ErrorCode.CliProtoIllegal);
         }
         catch (Exception e)
         {
             logger.LogError(e, "{Server}: handler {Handler} of message type {Type} failed", serverName, handler.GetType().Name, messageType);
-            return Reply.Refuse(DataError);
+            return Reply.Refuse(ErrorCode.DataError);
         }
     }
 }

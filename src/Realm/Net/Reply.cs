@@ -1,3 +1,4 @@
+using ErrCode;
 using Google.Protobuf;
 
 namespace Realm.Net;
@@ -10,8 +11,8 @@ internal readonly record struct Reply(uint Error, IMessage? Body, byte[]? Raw)
     public static Reply WithRaw(byte[] raw) => new(0, null, raw);
 
     /// <summary>A refusal: the client receives the code in the frame header and no body.</summary>
-    public static Reply Refuse(uint error) =>
-        error == 0 ? throw new ArgumentOutOfRangeException(nameof(error), "a refusal needs a non-zero code") : new(error, null, null);
+    public static Reply Refuse(ErrorCode error) =>
+        error == ErrorCode.NoError ? throw new ArgumentOutOfRangeException(nameof(error), "a refusal needs a non-zero code") : new((uint)error, null, null);
 
     /// <summary>The bytes to send after the header; empty for a refusal.</summary>
     public byte[] BodyBytes() => Error != 0 ? [] : Raw ?? Body?.ToByteArray() ?? [];

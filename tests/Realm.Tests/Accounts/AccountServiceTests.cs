@@ -1,3 +1,4 @@
+using ErrCode;
 using Realm.Accounts;
 using Realm.Storage;
 using Realm.Tests.Support;
@@ -30,7 +31,7 @@ public sealed class AccountServiceTests : IDisposable
         var second = _service.SignIn("device-1", "GUEST|device-1", 572);
         var other = _service.SignIn("device-2", "GUEST|device-2", 572);
 
-        Assert.Equal(0u, first.Error);
+        Assert.Equal(ErrorCode.NoError, first.Error);
         Assert.Equal(first.AccountId, second.AccountId);
         Assert.NotEqual(first.AccountId, other.AccountId);
         Assert.NotEqual(first.Token, second.Token);
@@ -45,9 +46,9 @@ public sealed class AccountServiceTests : IDisposable
         var again = _service.SignIn("liu", "peach-garden", 0);
         var wrong = _service.SignIn("liu", "peach-garden!", 0);
 
-        Assert.Equal(0u, registered.Error);
+        Assert.Equal(ErrorCode.NoError, registered.Error);
         Assert.Equal(registered.AccountId, again.AccountId);
-        Assert.Equal(AccountService.ErrorPassword, wrong.Error);
+        Assert.Equal(ErrorCode.ErrorPassword, wrong.Error);
         Assert.Equal("", wrong.Token);
     }
 
@@ -74,9 +75,9 @@ public sealed class AccountServiceTests : IDisposable
         var auto = _service.SignIn("device-1", "AUTO|" + signed.Token, 572);
         var otherUser = _service.SignIn("device-9", "AUTO|" + signed.Token, 572);
 
-        Assert.Equal(0u, auto.Error);
+        Assert.Equal(ErrorCode.NoError, auto.Error);
         Assert.Equal(signed.AccountId, auto.AccountId);
-        Assert.Equal(AccountService.AutoLoginFail, otherUser.Error);
+        Assert.Equal(ErrorCode.AutoLoginFail, otherUser.Error);
         Assert.Equal(signed.AccountId, _service.ResolveSession("AUTO|" + signed.Token));
     }
 
@@ -87,20 +88,20 @@ public sealed class AccountServiceTests : IDisposable
         _clock.Now += AccountService.SessionLifetime + TimeSpan.FromSeconds(1);
 
         Assert.Null(_service.ResolveSession("AUTO|" + signed.Token));
-        Assert.Equal(AccountService.AutoLoginFail, _service.SignIn("device-1", "AUTO|" + signed.Token, 572).Error);
+        Assert.Equal(ErrorCode.AutoLoginFail, _service.SignIn("device-1", "AUTO|" + signed.Token, 572).Error);
     }
 
     [Theory]
-    [InlineData("device-1", "GUEST|device-2", 572u, AccountService.SourceAccountIllegal)]
-    [InlineData("", "GUEST|", 572u, AccountService.SourceAccountIllegal)]
-    [InlineData("x", "AUTO|", 572u, AccountService.AutoLoginFail)]
-    [InlineData("x", "AUTO|0123456789abcdef", 572u, AccountService.AutoLoginFail)]
-    [InlineData("someone", "GOOGLE|identity-token", 572u, AccountService.SourceIllegal)]
-    [InlineData("someone", "social-token", 572u, AccountService.SourceIllegal)]
-    [InlineData("name", "", 0u, AccountService.ErrorPassword)]
-    [InlineData(" padded", "secret", 0u, AccountService.SourceAccountIllegal)]
-    [InlineData("line\nbreak", "secret", 0u, AccountService.SourceAccountIllegal)]
-    public void RefusedSignIns(string sourceNumber, string session, uint platform, uint expected)
+    [InlineData("device-1", "GUEST|device-2", 572u, ErrorCode.SourceAccountIllegal)]
+    [InlineData("", "GUEST|", 572u, ErrorCode.SourceAccountIllegal)]
+    [InlineData("x", "AUTO|", 572u, ErrorCode.AutoLoginFail)]
+    [InlineData("x", "AUTO|0123456789abcdef", 572u, ErrorCode.AutoLoginFail)]
+    [InlineData("someone", "GOOGLE|identity-token", 572u, ErrorCode.SourceIllegal)]
+    [InlineData("someone", "social-token", 572u, ErrorCode.SourceIllegal)]
+    [InlineData("name", "", 0u, ErrorCode.ErrorPassword)]
+    [InlineData(" padded", "secret", 0u, ErrorCode.SourceAccountIllegal)]
+    [InlineData("line\nbreak", "secret", 0u, ErrorCode.SourceAccountIllegal)]
+    public void RefusedSignIns(string sourceNumber, string session, uint platform, ErrorCode expected)
     {
         var result = _service.SignIn(sourceNumber, session, platform);
 
