@@ -9,6 +9,9 @@ public sealed class Player(RealmEndpoints endpoints, string deviceId)
 {
     public string DeviceId => deviceId;
 
+    /// <summary>The realm's addresses; a restarted realm listens on new ports.</summary>
+    public RealmEndpoints Endpoints { get; set; } = endpoints;
+
     public string Token { get; private set; } = "";
 
     public uint RoleId { get; private set; }
@@ -23,7 +26,7 @@ public sealed class Player(RealmEndpoints endpoints, string deviceId)
 
     public async Task<ScriptedClient> SignInAsync()
     {
-        var login = await ScriptedClient.ConnectAsync(endpoints.Login);
+        var login = await ScriptedClient.ConnectAsync(Endpoints.Login);
         var reply = await login.CallAsync<sc_session_login>((uint)Type.ReqThirdPartyLogin, new cs_session_login
         {
             SourceNumber = deviceId,
@@ -58,7 +61,7 @@ public sealed class Player(RealmEndpoints endpoints, string deviceId)
 
     public async Task<(ScriptedClient Game, sc_enter_srv Entered)> EnterAsync()
     {
-        var game = await ScriptedClient.ConnectAsync(endpoints.Game);
+        var game = await ScriptedClient.ConnectAsync(Endpoints.Game);
         var entered = await game.CallAsync<sc_enter_srv>((uint)Type.ReqEnterGame, EnterRequest());
         return (game, entered);
     }
