@@ -49,6 +49,8 @@ public static class EngineLoop
         Input.Reset();
         Screen.Reset();
         Application.Reset();
+        PlayerPrefsStore.Forget();
+        AssetBundle.UnloadAllForReset();
         while (Posted.TryDequeue(out _)) { }
         while (PostedSignal.CurrentCount > 0) PostedSignal.Wait(0);
         Volatile.Write(ref pendingExternal, 0);
@@ -141,6 +143,7 @@ public static class EngineLoop
         LifecycleScheduler.Broadcast(b => b.InvokeOnApplicationQuit());
         try { Application.RaiseQuitting(); }
         catch (Exception e) { Debug.LogException(e); }
+        PlayerPrefsStore.SaveCurrentIfDirty();
         Application.isPlaying = false;
     }
 

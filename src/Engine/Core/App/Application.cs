@@ -120,6 +120,7 @@ public static class Application
     {
         persistentDataPathOverride = path is null ? null : Path.GetFullPath(path);
         persistentDataPathResolved = null;
+        PlayerPrefsStore.Forget();
     }
 
     /// <summary>Applies the engine's command-line flags: --data-dir DIR and --open-urls.</summary>
