@@ -112,7 +112,7 @@ public sealed class AssetBundle : Object
     {
         try
         {
-            using ZipArchive zip = ZipFile.OpenRead(path);
+            using ZipArchive zip = OpenZip(File.OpenRead(path), path);
             ZipArchiveEntry entry = zip.GetEntry(BundleManifest.EntryName) ?? throw new InvalidDataException($"{path} has no {BundleManifest.EntryName}.");
             return BundleManifest.Parse(ReadEntry(entry));
         }
@@ -126,7 +126,7 @@ public sealed class AssetBundle : Object
     {
         try
         {
-            using var zip = new ZipArchive(new MemoryStream(bytes, writable: false), ZipArchiveMode.Read);
+            using ZipArchive zip = OpenZip(new MemoryStream(bytes, writable: false), source);
             ZipArchiveEntry manifestEntry = zip.GetEntry(BundleManifest.EntryName)
                 ?? throw new InvalidDataException($"{source} has no {BundleManifest.EntryName}.");
             BundleManifest manifest = BundleManifest.Parse(ReadEntry(manifestEntry));
@@ -143,6 +143,19 @@ public sealed class AssetBundle : Object
         }
         catch (Exception e) when (e is not InvalidDataException and (IOException or ArgumentException))
         {
+            throw new InvalidDataException($"{source} is not a readable ZIP: {e.Message}", e);
+        }
+    }
+
+    private static ZipArchive OpenZip(Stream stream, string source)
+    {
+        try
+        {
+            return new ZipArchive(stream, ZipArchiveMode.Read);
+        }
+        catch (InvalidDataException e)
+        {
+            stream.Dispose();
             throw new InvalidDataException($"{source} is not a readable ZIP: {e.Message}", e);
         }
     }
