@@ -16,6 +16,7 @@ public static class EngineLoop
     private static double lastFrameClock;
     private static int mainThreadId = Environment.CurrentManagedThreadId;
     private static int pendingExternal;
+    private static MemoryWatch memoryWatch = new();
 
     /// <summary>The host running the frames, or null before one attaches.</summary>
     public static IHost? Host { get; private set; }
@@ -60,6 +61,7 @@ public static class EngineLoop
         HasQuit = false;
         clock = () => 0d;
         lastFrameClock = 0d;
+        memoryWatch = new MemoryWatch();
     }
 
     /// <summary>Makes a host the runner of frames, reading time from its clock; called by a host on start.</summary>
@@ -95,6 +97,7 @@ public static class EngineLoop
         RoutineScheduler.ResumeEndOfFrame();
         LifecycleScheduler.ProcessDestroyQueue();
         SceneManager.ProcessSteps();
+        if (Host is { IsHeadless: false }) memoryWatch.Check(now);
         if (QuitRequested) RunQuit();
     }
 

@@ -80,6 +80,27 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void DelayedDestroyWaitsForScaledTimeAndImmediateDestroyActsAtOnce()
+    {
+        Recorder timed = Make("timed");
+        Recorder now = Make("now");
+        Object.Destroy(timed.gameObject, 0.25f);
+        host.StepFrames(2, 0.1f);
+        Assert.True(timed);
+        host.Step(0.1f);
+        Assert.False(timed);
+
+        log.Take();
+        Object.DestroyImmediate(now.gameObject);
+        Assert.Equal(["now.OnDisable", "now.OnDestroy"], log.Take());
+        Assert.True(now.gameObject == null);
+        Assert.True(now == null);
+        Assert.False(ReferenceEquals(now, null));
+        Assert.True(timed.gameObject == now.gameObject);
+        Assert.False(timed.gameObject.Equals(now.gameObject));
+    }
+
+    [Fact]
     public void InactiveObjectWakesOnlyWhenFirstActivatedAndDisabledBehaviourStartsOnlyWhenEnabled()
     {
         Recorder sleeper = Make("sleeper", active: false);

@@ -33,6 +33,7 @@ public sealed class SceneTests : IDisposable
         var keptChild = new GameObject("KeptChild");
         keptChild.transform.SetParent(kept.transform);
         var lost = new GameObject("Lost");
+        var hidden = new GameObject("GameApp") { hideFlags = HideFlags.HideAndDontSave };
 
         SceneManager.LoadScene("World");
         Assert.True(lost);
@@ -42,6 +43,7 @@ public sealed class SceneTests : IDisposable
         Assert.False(loginMarker);
         Assert.Equal(1, loginMarker.Destroyed);
         Assert.True(kept);
+        Assert.True(hidden);
         Assert.True(keptChild.activeInHierarchy);
         Assert.Equal("World", SceneManager.GetActiveScene().name);
         Assert.Equal("world", SceneManager.GetActiveScene().bundleName);
