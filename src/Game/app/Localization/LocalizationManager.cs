@@ -1,7 +1,10 @@
+using Game.UI;
+using Object = Engine.Object;
+
 namespace Game.App;
 
 /// <summary>Turns localisation keys into the texts of the build's language; an unknown key is its own text.</summary>
-public partial class LocalizationManager
+public sealed class LocalizationManager : GoSingleton2<LocalizationManager>
 {
     /// <summary>Turns a key into its text.</summary>
     public delegate string Translator(string loc);
@@ -26,6 +29,8 @@ public partial class LocalizationManager
 
     /// <summary>True once <see cref="InitLocMap"/> has filled the key map.</summary>
     public static bool IsLoaded { get; private set; }
+
+    public override void _init() => Object.DontDestroyOnLoad(gameObject);
 
     /// <summary>Installs how the current localisation table is obtained; it is asked whenever a lookup or a map build needs the table.</summary>
     public static void SetSource(Func<ILocalizationSource?>? factory) => sSourceFactory = factory;

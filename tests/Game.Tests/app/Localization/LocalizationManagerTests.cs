@@ -1,10 +1,10 @@
 using Game.App;
+using Game.Tests.UI;
 
 namespace Game.Tests.App.Localization;
 
-// The key map is class-wide, so these tests must not run beside each other.
-[Collection(nameof(LocalizationManagerTests))]
-public sealed class LocalizationManagerTests : IDisposable
+[Collection(EngineFixture.Collection)]
+public sealed class LocalizationManagerTests : EngineFixture
 {
     sealed class Table(params (string ID, string Text)[] rows) : ILocalizationSource
     {
@@ -20,10 +20,11 @@ public sealed class LocalizationManagerTests : IDisposable
         LocalizationManager.SetSource(() => { table.Asked++; return table; });
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
         EmptyTheMap();
         LocalizationManager.SetSource(null);
+        base.Dispose();
     }
 
     static void EmptyTheMap()
@@ -39,7 +40,7 @@ public sealed class LocalizationManagerTests : IDisposable
     [InlineData("loc_a", "loc_a")]
     public void TextBeforeAndAfterTheMapIsBuilt(string key, string expected)
     {
-        var manager = new LocalizationManager();
+        var manager = LocalizationManager.Instance;
         Assert.Equal(expected, manager.text(key));
         LocalizationManager.InitLocMap();
         Assert.True(LocalizationManager.IsLoaded);
@@ -51,7 +52,7 @@ public sealed class LocalizationManagerTests : IDisposable
     {
         LocalizationManager.InitLocMap();
         int asked = table.Asked;
-        Assert.Equal("Beta", new LocalizationManager().text("LOC_B"));
+        Assert.Equal("Beta", LocalizationManager.Instance.text("LOC_B"));
         Assert.Equal(asked, table.Asked);
     }
 
@@ -59,7 +60,7 @@ public sealed class LocalizationManagerTests : IDisposable
     public void CustomTranslatorWinsUntilRemoved()
     {
         LocalizationManager.InitLocMap();
-        var manager = new LocalizationManager();
+        var manager = LocalizationManager.Instance;
         manager.SetTranslator(key => "updater:" + key);
         Assert.Equal("updater:LOC_A", manager.text("LOC_A"));
         manager.SetTranslator(null);
@@ -70,7 +71,7 @@ public sealed class LocalizationManagerTests : IDisposable
     public void NoTableAtAllReturnsTheKey()
     {
         LocalizationManager.SetSource(null);
-        Assert.Equal("LOC_A", new LocalizationManager().text("LOC_A"));
+        Assert.Equal("LOC_A", LocalizationManager.Instance.text("LOC_A"));
     }
 
     [Fact]
