@@ -86,6 +86,15 @@ public partial class MenuManager : GoSingleton2<MenuManager>
         if (mPanels.TryGetValue(panel.PageName, out var registered) && ReferenceEquals(registered, panel))
             mPanels.Remove(panel.PageName);
         mShowPanels.Remove(panel);
+        // A page destroyed during its show or hide would otherwise keep the background up or down for ever.
+        RemoveIfHeld(mShowingPanels, panel);
+        RemoveIfHeld(mHidingPanels, panel);
+    }
+
+    static void RemoveIfHeld(Dictionary<string, MenuPanel> set, MenuPanel panel)
+    {
+        if (set.TryGetValue(panel.PageName, out var held) && ReferenceEquals(held, panel))
+            set.Remove(panel.PageName);
     }
 
     public void showPage(string page, object? data, ActionResult? cb, bool isTransition)
@@ -111,6 +120,9 @@ public partial class MenuManager : GoSingleton2<MenuManager>
         string name = panel.PageName;
         panel.show(ret =>
         {
+            // A curtain page whose show failed must not hold the background up for ever.
+            if (ret != ActionResultType.SUCCESS && panel.ShowCurtain)
+                RemoveIfHeld(mShowingPanels, panel);
             if (ret == ActionResultType.SUCCESS && mPanels.TryGetValue(name, out var shown))
             {
                 mShowPanels.Add(shown);

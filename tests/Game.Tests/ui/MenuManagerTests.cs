@@ -161,4 +161,21 @@ public sealed class MenuManagerTests : EngineFixture
         Assert.True(root.FitWidthRoot.activeSelf);
         Assert.True(root.FitHeightRoot.activeSelf);
     }
+
+    [Fact]
+    public void ACurtainPageThatFailedToShowOrWasDestroyedDoesNotHoldTheBackground()
+    {
+        var background = TestPage.Make(Const.Menu.PAGE_WORLD_BACKGROUND);
+        TestPage.Make("PageShown", curtain: true);
+        var refused = TestPage.Make("PageRefused", curtain: true, register: false);
+        var dying = TestPage.Make("PageDying", curtain: true, setup: p => p.HoldShow = true);
+        manager.showPage("PageShown", null, null, false);
+        // never inited, so the page refuses to show
+        manager.showPage(refused, null, Record, true);
+        manager.showPage(dying, null, null, true);
+        Object.DestroyImmediate(dying.gameObject);
+        Assert.Equal([ActionResultType.FAIL], results);
+        manager.hidePage("PageShown", null, false);
+        Assert.False(background.IsShowed);
+    }
 }
