@@ -1,0 +1,25 @@
+using NetMsg;
+using Realm.Net;
+using Type = NetMsg.MessageType.Types.Type;
+
+namespace Realm.Game.World;
+
+/// <summary>The answers the client waits for while its world phase loads; a feature that answers one itself replaces its line here.</summary>
+internal static class WorldStartHandlers
+{
+    public static HandlerTable AddTo(HandlerTable table) => table
+        .Add(new EmptyAnswerHandler(Type.ReqWorldWar))
+        .Add(new EmptyAnswerHandler(Type.ReqCycleBattle))
+        .Add(new EmptyAnswerHandler(Type.ReqCycleBattleInfo))
+        .Add(new EmptyAnswerHandler(Type.CsgetResourcesSoldier))
+        .Add(new EmptyAnswerHandler(Type.CsgetHeroChallenge))
+        .Add(new EmptyAnswerHandler(Type.ReqMailInfo))
+        .Add(new EmptyAnswerHandler(Type.CslittleWarTeamReq))
+        .Add(new EmptyAnswerHandler(Type.ReqFriendsInfo))
+        .Add(new EmptyAnswerHandler(Type.ScrecentChatInfoNtf))
+        .Add(new EmptyAnswerHandler(Type.ReqShopItem, (reply, body) => ((ShopItemAck)reply).ShopId = ReqShopItem.Parser.ParseFrom(body).ShopId))
+        .Add(new EmptyAnswerHandler(Type.CsgetAllLegionInvasion))
+        .Add(new EmptyAnswerHandler(Type.ReqRunPath))
+        .Add(new EmptyAnswerHandler(Type.ReqTeamRunPath, (reply, body) => ((TeamRunPathAck)reply).Position = ReqTeamRunPath.Parser.ParseFrom(body).Position))
+        .Add(new EmptyAnswerHandler(Type.CsgetUserAttr, (reply, _) => ((SCGetUserAttrAck)reply).Userattrs = new Shareproto.UserAttrs()));
+}
