@@ -8,19 +8,22 @@ public sealed class ConstTextLookupsTests : EngineFixture
 {
     sealed class Table : ILocalizationSource
     {
-        public IReadOnlyList<LocalizationRow> Rows { get; } =
+        static readonly LocalizationRow[] Rows =
         [
             new("LOC_UI_COMMON_AWAKEN_LEVEL_1", "Awakened"),
             new("LOC_UI_COMMON_AWAKEN_LEVEL_2", "Reborn"),
             new("LOC_UI_RESOURCEMONSTERINFO_BANDITS", "Bandits"),
         ];
+
+        public int Count => Rows.Length;
+        public LocalizationRow this[int index] => Rows[index];
     }
 
     public ConstTextLookupsTests() => LocalizationManager.SetSource(() => new Table());
 
     public override void Dispose()
     {
-        LocalizationManager.SetSource(null);
+        LocalizationManager.SetSource(LocalizationTableSource.WhenDataIsReadable);
         base.Dispose();
     }
 

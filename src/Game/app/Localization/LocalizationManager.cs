@@ -23,7 +23,7 @@ public sealed class LocalizationManager : GoSingleton2<LocalizationManager>
     public const Language BuildLanguage = Language.ENGLISH;
 
     static readonly Dictionary<string, string> mLocMap = new(StringComparer.Ordinal);
-    static Func<ILocalizationSource?>? sSourceFactory;
+    static Func<ILocalizationSource?>? sSourceFactory = LocalizationTableSource.WhenDataIsReadable;
 
     Translator? mCustomTranslator;
 
@@ -32,7 +32,7 @@ public sealed class LocalizationManager : GoSingleton2<LocalizationManager>
 
     public override void _init() => Object.DontDestroyOnLoad(gameObject);
 
-    /// <summary>Installs how the current localisation table is obtained; it is asked whenever a lookup or a map build needs the table.</summary>
+    /// <summary>Installs how the current localisation table is obtained (by default the design table); it is asked whenever a lookup or a map build needs the table.</summary>
     public static void SetSource(Func<ILocalizationSource?>? factory) => sSourceFactory = factory;
 
     /// <summary>Name of the data file holding the table of a language, e.g. "localization_english_table".</summary>
@@ -57,9 +57,12 @@ public sealed class LocalizationManager : GoSingleton2<LocalizationManager>
         var source = Source();
         if (source == null)
             return loc;
-        foreach (var row in source.Rows)
+        for (int i = 0, n = source.Count; i < n; i++)
+        {
+            var row = source[i];
             if (string.Equals(row.ID, loc, StringComparison.Ordinal))
                 return row.Text;
+        }
         return loc;
     }
 
@@ -70,8 +73,11 @@ public sealed class LocalizationManager : GoSingleton2<LocalizationManager>
         mLocMap.Clear();
         var source = Source();
         if (source != null)
-            foreach (var row in source.Rows)
+            for (int i = 0, n = source.Count; i < n; i++)
+            {
+                var row = source[i];
                 mLocMap.TryAdd(row.ID, row.Text);
+            }
         IsLoaded = true;
     }
 

@@ -8,7 +8,8 @@ public sealed class LocalizationManagerTests : EngineFixture
 {
     sealed class Table(params (string ID, string Text)[] rows) : ILocalizationSource
     {
-        public IReadOnlyList<LocalizationRow> Rows { get; } = rows.Select(r => new LocalizationRow(r.ID, r.Text)).ToList();
+        public int Count => rows.Length;
+        public LocalizationRow this[int index] => new(rows[index].ID, rows[index].Text);
         public int Asked;
     }
 
@@ -23,7 +24,7 @@ public sealed class LocalizationManagerTests : EngineFixture
     public override void Dispose()
     {
         EmptyTheMap();
-        LocalizationManager.SetSource(null);
+        LocalizationManager.SetSource(LocalizationTableSource.WhenDataIsReadable);
         base.Dispose();
     }
 
@@ -65,6 +66,31 @@ public sealed class LocalizationManagerTests : EngineFixture
         Assert.Equal("updater:LOC_A", manager.text("LOC_A"));
         manager.SetTranslator(null);
         Assert.Equal("Alpha", manager.text("LOC_A"));
+    }
+
+    [Fact]
+    public void TheDesignTableIsTheDefaultSource()
+    {
+        string root = Path.Combine(Path.GetTempPath(), "loc-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(root, "default"));
+        File.WriteAllText(Path.Combine(root, "default", "localization_english_table.txt"), "ID\tText\nLOC_A\tFrom the table\nLOC_A\tLater\n");
+        try
+        {
+            LocalizationManager.SetSource(LocalizationTableSource.WhenDataIsReadable);
+            ConfigData.ConfigDataUtil.Source = null;
+            Assert.Equal("LOC_A", LocalizationManager.Instance.text("LOC_A"));
+            ConfigData.ConfigDataUtil.Source = new ConfigData.FolderDataSource(root);
+            // The text table outlives variant resets, so it is reloaded from this folder.
+            ConfigData.LocalizationLocTable.Instance.load(true);
+            Assert.Equal("From the table", LocalizationManager.Instance.text("LOC_A"));
+            LocalizationManager.InitLocMap();
+            Assert.Equal("From the table", LocalizationManager.Instance.text("LOC_A"));
+        }
+        finally
+        {
+            ConfigData.ConfigDataUtil.Source = null;
+            Directory.Delete(root, true);
+        }
     }
 
     [Fact]
