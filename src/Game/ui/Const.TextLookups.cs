@@ -24,4 +24,15 @@ public static partial class Const
         3 => LocalizationManager.Instance.text("LOC_NPC_NAME_54"),
         _ => "Error",
     };
+
+    /// <summary>The localised name of a camp building; the empty text for none.</summary>
+    public static string GetCampBuildName(NetMsg.CampType type) => type switch
+    {
+        NetMsg.CampType.BaseCamp => LocalizationManager.Instance.text("LOC_UI_CAMP_NAME_BASE"),
+        NetMsg.CampType.MarketCamp => LocalizationManager.Instance.text("LOC_UI_CAMP_NAME_MARKET"),
+        NetMsg.CampType.FarmlandCamp => LocalizationManager.Instance.text("LOC_UI_CAMP_NAME_FARMLAND"),
+        NetMsg.CampType.BarrackCamp => LocalizationManager.Instance.text("LOC_UI_CAMP_NAME_BARRACK"),
+        NetMsg.CampType.ArmoryCamp => LocalizationManager.Instance.text("LOC_UI_CAMP_NAME_ARMORY"),
+        _ => "",
+    };
 }

@@ -69,4 +69,43 @@ public static partial class MenuHelper
 
     public static void OpenShopPanel(ShopShowUIType type, int propId) =>
         Open(Const.Menu.PAGE_SHOP_PANEL_UI, new DataWrapper<ShopShowUIType, int>(type, propId));
+
+    /// <summary>Opens the dialogue <paramref name="id"/>; with no dialogue (0 or less) the callback runs at once.</summary>
+    public static void ShowDialogPage(int id, Action? callback, bool showFriendship = false, int selectedCharacter = -1,
+        string selectedCharacterName = "", Func<string, string>? contentProccessor = null, bool canSkip = true,
+        ConfigData.PaintBG background = ConfigData.PaintBG.INVALID, List<string>? buttonNames = null, Action<int>? btnClickCallBack = null,
+        Action? bioBtnCallBack = null, bool isHeroChallenge = false)
+    {
+        if (id <= 0)
+        {
+            callback?.Invoke();
+            return;
+        }
+        Open(Const.Menu.PAGE_DIALOG, new DialogDataWrapper
+        {
+            Id = id,
+            CallBack = callback,
+            ShowFriendship = showFriendship,
+            SelectedCharacter = selectedCharacter,
+            SelectedCharacterName = selectedCharacterName,
+            ContentProccessor = contentProccessor,
+            CanSkip = canSkip,
+            Background = background,
+            ButtonNames = buttonNames,
+            ButtonClickCallBack = btnClickCallBack,
+            BioBtnCallBack = bioBtnCallBack,
+            IsHeroChallenge = isHeroChallenge,
+        });
+    }
+
+    public static void ShowVSChooseHeroPage(ConfigData.VSType type, int id, int wid = 0, int eid = 0, ulong heroChallengeId = 0) =>
+        Open(Const.Menu.PAGE_VS_CHOOSE_HERO, new VSChooseHeroDataWrapper { VSType = type, Id = id, wareId = wid, eventId = eid, HeroChallengeId = heroChallengeId });
+
+    /// <summary>Opens the world-war page on a war being prepared.</summary>
+    public static void ShowWorldWarPage(ulong id) =>
+        Open(Const.Menu.PAGE_WORLD_WAR, new WorldWarInfoDataWrapper(WorldWarInfoShowType.Prepare, id, null, null));
+
+    /// <summary>Opens the world-war page on a finished war and its log.</summary>
+    public static void ShowWorldWarPage(Cacheproto.SCGetWorldWarDetailLog ack) =>
+        Open(Const.Menu.PAGE_WORLD_WAR, new WorldWarInfoDataWrapper(WorldWarInfoShowType.End, ack.Warinfo?.Uid ?? 0, null, ack));
 }

@@ -13,6 +13,7 @@ public sealed class ConstTextLookupsTests : EngineFixture
             new("LOC_UI_COMMON_AWAKEN_LEVEL_1", "Awakened"),
             new("LOC_UI_COMMON_AWAKEN_LEVEL_2", "Reborn"),
             new("LOC_UI_RESOURCEMONSTERINFO_BANDITS", "Bandits"),
+            new("LOC_UI_CAMP_NAME_BARRACK", "Barracks"),
         ];
 
         public int Count => Rows.Length;
@@ -42,4 +43,10 @@ public sealed class ConstTextLookupsTests : EngineFixture
     [InlineData(4, "Error")]
     [InlineData(-1, "Error")]
     public void ResourceMonsterName(int type, string expected) => Assert.Equal(expected, Const.GetResourceMonsterName(type));
+
+    [Theory]
+    [InlineData(NetMsg.CampType.BarrackCamp, "Barracks")]
+    [InlineData(NetMsg.CampType.ArmoryCamp, "LOC_UI_CAMP_NAME_ARMORY")]
+    [InlineData(NetMsg.CampType.NonCampType, "")]
+    public void CampBuildingName(NetMsg.CampType type, string expected) => Assert.Equal(expected, Const.GetCampBuildName(type));
 }

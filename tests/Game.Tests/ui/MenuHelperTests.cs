@@ -67,4 +67,30 @@ public sealed class MenuHelperTests : EngineFixture
         Assert.Equal([2], data.SelectIds);
         Assert.Equal(9UL, data.Id);
     }
+
+    [Fact]
+    public void ADialogueOfNoIdOpensNothingAndCallsBackAtOnce()
+    {
+        var page = TestPage.Make(Const.Menu.PAGE_DIALOG);
+        int called = 0;
+        MenuHelper.ShowDialogPage(0, () => called++);
+        MenuHelper.ShowDialogPage(-3, null);
+        Assert.Equal(1, called);
+        Assert.False(page.IsShowed);
+        MenuHelper.ShowDialogPage(12, () => called++, canSkip: false);
+        var data = Assert.IsType<MenuHelper.DialogDataWrapper>(page.InitialData);
+        Assert.Equal((12, false, -1, 1.0f, false), (data.Id, data.CanSkip, data.SelectedCharacter, data.AutoPlaySpeed, data.IsAutoPlay));
+        Assert.Equal(1, called);
+    }
+
+    [Fact]
+    public void AFinishedWarOpensWithItsLog()
+    {
+        var page = TestPage.Make(Const.Menu.PAGE_WORLD_WAR);
+        var log = new Cacheproto.SCGetWorldWarDetailLog { Warinfo = new Cacheproto.WarInfo { Uid = 77 } };
+        MenuHelper.ShowWorldWarPage(log);
+        var data = Assert.IsType<MenuHelper.WorldWarInfoDataWrapper>(page.InitialData);
+        Assert.Equal((WorldWarInfoShowType.End, 77UL), (data.Type, data.WorldWarId));
+        Assert.Same(log, data.HistoryData);
+    }
 }
