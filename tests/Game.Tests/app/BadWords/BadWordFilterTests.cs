@@ -64,4 +64,19 @@ public sealed class BadWordFilterTests : EngineFixture
         Assert.Equal("**", result);
         Assert.Equal(0, filter.filter("x", out _, '*'));
     }
+
+    [Fact]
+    public void InitLoadsTheWordsOfTheDesignTable()
+    {
+        var filter = With();
+        filter.init();
+        Assert.Equal(0, filter.filter("darn", out _, '*'));
+        using var data = new DesignDataFolder();
+        data.Table(nameof(ConfigData.BadWordsWordsTable), ConfigData.BadWordsWordsTable.FileName,
+            new Dictionary<string, string> { ["Word"] = "darn" }, new Dictionary<string, string> { ["Word"] = "x" }).Use();
+        filter.init();
+        filter.init();
+        Assert.Equal(5, filter.filter("darn x", out var result, '*'));
+        Assert.Equal("**** *", result);
+    }
 }
