@@ -6,12 +6,6 @@ namespace Game.UI;
 /// <summary>The page manager: the registry of live pages, showing and hiding them by name, their depths, the curtain background, the back key and the UI events.</summary>
 public partial class MenuManager : GoSingleton2<MenuManager>
 {
-    /// <summary>A bundle load of a page; a hide during the load cancels the show that started it.</summary>
-    public sealed class PageLoadHandle
-    {
-        public bool cancelled;
-    }
-
     const string BackgroundPage = Const.Menu.PAGE_WORLD_BACKGROUND;
 
     readonly List<MenuPanel> cachedSortList = [];
@@ -21,8 +15,6 @@ public partial class MenuManager : GoSingleton2<MenuManager>
     readonly Dictionary<string, MenuPanel> mShowingPanels = new(StringComparer.Ordinal);
     readonly Dictionary<string, MenuPanel> mHidingPanels = new(StringComparer.Ordinal);
     readonly OrderedDictionary<string, MenuPanel> mPanels = new(StringComparer.Ordinal);
-    readonly List<string> mLoadedAssetBundlePages = [];
-    readonly Dictionary<string, PageLoadHandle> mLoadingAssetBundlePages = new(StringComparer.Ordinal);
     readonly Dictionary<string, EventHandlerGroup> mEventHandlers = new(StringComparer.Ordinal);
 
     static readonly Comparison<MenuPanel> HighestDepthFirst = (a, b) => b.Depth.CompareTo(a.Depth);
@@ -47,7 +39,6 @@ public partial class MenuManager : GoSingleton2<MenuManager>
         if (!mInited)
             return;
         mInited = false;
-        mLoadedAssetBundlePages.RemoveAll(name => !mPanels.ContainsKey(name));
     }
 
     public void pushRoot(MenuRoot root) => mRoots.Push(root);
@@ -102,7 +93,8 @@ public partial class MenuManager : GoSingleton2<MenuManager>
         if (mPanels.TryGetValue(page, out var panel))
             showPage(panel, data, cb, isTransition);
         else
-            TryShowAssetBundlePage(page, data, cb, isTransition, false);
+            // Pages are not yet created from their bundles: a page that is not placed in a loaded scene does not exist.
+            cb?.Invoke(ActionResultType.NOT_FOUND);
     }
 
     public void showPage(string page, ActionResult? cb, bool isTransition) => showPage(page, null, cb, isTransition);
@@ -138,8 +130,6 @@ public partial class MenuManager : GoSingleton2<MenuManager>
 
     public void hidePage(string page, ActionResult? cb, bool isTransition)
     {
-        if (TryCancelLoadingAssetBundlePage(page, cb))
-            return;
         var panel = mShowPanels.Find(p => p.PageName == page);
         if (panel == null)
         {
@@ -165,6 +155,9 @@ public partial class MenuManager : GoSingleton2<MenuManager>
 
     // Until pages can be created from their bundles, a page exists only while it is registered, dynamic or not.
     public bool hasPage(string page, bool includeDynamic) => mPanels.ContainsKey(page);
+
+    public void preloadPage(string page, ActionResult? cb) =>
+        cb?.Invoke(mPanels.ContainsKey(page) ? ActionResultType.SUCCESS : ActionResultType.NOT_FOUND);
 
     public bool isPageShowed(string page) => mPanels.TryGetValue(page, out var panel) && panel.IsShowed;
 

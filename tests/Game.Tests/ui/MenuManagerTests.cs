@@ -40,7 +40,8 @@ public sealed class MenuManagerTests : EngineFixture
         TestPage.Make(Const.Menu.PAGE_WAITING);
         manager.showPage(name, null, Record, false);
         Assert.Equal([ActionResultType.NOT_FOUND], results);
-        Assert.False(manager.TryShowAssetBundlePage(name, null, null, false, false));
+        manager.preloadPage(name, Record);
+        Assert.Equal(ActionResultType.NOT_FOUND, results[^1]);
         Assert.False(manager.hasPage(name, true));
         Assert.False(manager.isPageShowed(name));
         Assert.Equal("page_pagenosuchpage", MenuManager.GetAssetBundleNameForPage("PageNoSuchPage"));
