@@ -1,0 +1,4 @@
+namespace ProtoExtract;
+
+/// <summary>One named value of an enumeration.</summary>
+public sealed record EnumValueSchema(string Name, long Number);

@@ -1,0 +1,89 @@
+using System.Text.RegularExpressions;
+using ProtoExtract;
+
+// Reads the message and enumeration declarations out of the protocol documents and writes the .proto files.
+if (args.Length != 2)
+{
+    Console.Error.WriteLine("usage: ProtoExtract <document folder> <proto output folder>");
+    return 2;
+}
+var docs = args[0];
+var output = args[1];
+if (!Directory.Exists(docs))
+{
+    Console.Error.WriteLine($"no document folder {docs}");
+    return 1;
+}
+var files = FileLayout.Create();
+var problems = new List<string>();
+var reader = new SectionReader(files, problems);
+var heading = new Regex(@"^# \w+ [\d.]+: (.+)$");
+var subsystemLine = new Regex(@"^Subsystem: (.+?)\.( Builds on|$)");
+
+var declarationOrder = new Dictionary<string, List<string>>();
+foreach (var path in Directory.GetFiles(docs, "*.md").Order(StringComparer.Ordinal))
+{
+    foreach (var (title, body) in Sections(File.ReadAllLines(path), heading))
+    {
+        var subsystem = body.Select(l => subsystemLine.Match(l)).FirstOrDefault(m => m.Success)?.Groups[1].Value;
+        if (subsystem == null) continue;
+        if (title == SectionSource.SchemaFilesTitle) declarationOrder = DeclarationOrder.Read(body);
+        var source = SectionSource.Resolve(subsystem, title);
+        if (source == null) continue;
+        reader.Read(DataModel(body), source.File, source.Style);
+        reader.Finish();
+    }
+}
+
+// The one record of cache.data.proto is described among the cache records.
+var cache = files["cache.proto"];
+var cacheData = files["cache.data.proto"];
+foreach (var m in cache.Messages.Where(m => m.Name == "cache_user_info_t").ToList())
+{
+    cache.Messages.Remove(m);
+    cacheData.Messages.Add(m);
+}
+foreach (var (fileName, order) in declarationOrder)
+    DeclarationOrder.Apply(files[fileName], order, problems);
+
+Directory.CreateDirectory(output);
+foreach (var file in files.Values)
+{
+    File.WriteAllText(Path.Combine(output, file.Name), ProtoWriter.Write(file));
+    var messages = Flatten(file.Messages).ToList();
+    var enums = file.Enums.Concat(messages.SelectMany(m => m.NestedEnums)).ToList();
+    Console.WriteLine($"{file.Name,-22} messages {messages.Count,5}  fields {messages.Sum(m => m.Fields.Count),5}  enums {enums.Count,3}  values {enums.Sum(e => e.Values.Count),5}");
+}
+foreach (var p in problems) Console.Error.WriteLine(p);
+return problems.Count == 0 ? 0 : 1;
+
+static IEnumerable<MessageSchema> Flatten(IEnumerable<MessageSchema> messages) =>
+    messages.SelectMany(m => Flatten(m.Nested).Prepend(m));
+
+static IEnumerable<(string Title, List<string> Body)> Sections(string[] lines, Regex heading)
+{
+    string? title = null;
+    var body = new List<string>();
+    foreach (var line in lines)
+    {
+        if (line.StartsWith("# "))
+        {
+            if (title != null) yield return (title, body);
+            var m = heading.Match(line);
+            title = m.Success ? m.Groups[1].Value : null;
+            body = [];
+            continue;
+        }
+        body.Add(line);
+    }
+    if (title != null) yield return (title, body);
+}
+
+static List<string> DataModel(List<string> body)
+{
+    var start = body.IndexOf("**Data model**");
+    if (start < 0) return [];
+    var result = new List<string>();
+    for (var i = start + 1; i < body.Count && !body[i].StartsWith("**"); i++) result.Add(body[i]);
+    return result;
+}
