@@ -324,4 +324,38 @@ public sealed partial class NetManager
         GameApp.OnUpdate -= OnUpdate;
         disconnectAll();
     }
+
+    /// <summary>Replaces the manager with a new one, closing the old one's connections.</summary>
+    internal static NetManager ResetInstance()
+    {
+        lock (sInstanceLock)
+        {
+            if (sInstance is { } old)
+            {
+                GameApp.OnQuit -= old.OnQuit;
+                old.OnQuit();
+            }
+            return sInstance = new NetManager();
+        }
+    }
+
+    /// <summary>The number of received messages not yet processed.</summary>
+    internal int ReceiveQueueCount
+    {
+        get
+        {
+            lock (mRecvQueue)
+                return mRecvQueue.Count;
+        }
+    }
+
+    /// <summary>The number of remote calls waiting for their reply.</summary>
+    internal int PendingCount
+    {
+        get
+        {
+            lock (mRpcs)
+                return mRpcs.Count;
+        }
+    }
 }
