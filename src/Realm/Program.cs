@@ -1,11 +1,83 @@
+using Microsoft.Extensions.Logging;
+
 namespace Realm;
 
-/// <summary>Runs the local realm on its own.</summary>
+/// <summary>Runs the local realm on its own until Ctrl+C.</summary>
 public static class Program
 {
-    public static int Main(string[] args)
+    private const string Usage = """
+        usage: Realm [--data FOLDER] [--bundles FOLDER] [--settings FILE]
+                     [--login-port N] [--game-port N] [--war-port N] [--http-port N]
+        Ports default to 0: the system picks free ones and they are printed.
+        """;
+
+    public static async Task<int> Main(string[] args)
     {
-        Console.WriteLine("realm: no servers are built yet");
+        using var loggers = LoggerFactory.Create(b => b.AddSimpleConsole(o => o.SingleLine = true).SetMinimumLevel(LogLevel.Information));
+        var options = new RealmOptions { LoggerFactory = loggers };
+        try
+        {
+            Parse(args, options);
+        }
+        catch (ArgumentException bad)
+        {
+            Console.Error.WriteLine(bad.Message);
+            Console.Error.WriteLine(Usage);
+            return 2;
+        }
+
+        await using var realm = await RealmHost.StartAsync(options);
+        var e = realm.Endpoints;
+        Console.WriteLine($"login    {e.Login}");
+        Console.WriteLine($"game     {e.Game}");
+        Console.WriteLine($"worldwar {e.WorldWar}");
+        Console.WriteLine($"http     {e.Http}");
+        Console.WriteLine($"remote configuration: {e.RemoteConfig}");
+        Console.WriteLine($"data folder: {Path.GetFullPath(options.DataFolder)}");
+
+        using var stop = new CancellationTokenSource();
+        Console.CancelKeyPress += (_, a) =>
+        {
+            a.Cancel = true;
+            stop.Cancel();
+        };
+        try
+        {
+            await Task.Delay(Timeout.Infinite, stop.Token);
+        }
+        catch (OperationCanceledException)
+        {
+        }
+        await realm.StopAsync();
         return 0;
     }
+
+    private static void Parse(string[] args, RealmOptions options)
+    {
+        for (var i = 0; i < args.Length; i++)
+        {
+            var name = args[i];
+            if (name is "-h" or "--help")
+                throw new ArgumentException("");
+            if (i + 1 >= args.Length)
+                throw new ArgumentException($"{name} needs a value");
+            var value = args[++i];
+            switch (name)
+            {
+                case "--data": options.DataFolder = value; break;
+                case "--bundles": options.BundleFolder = value; break;
+                case "--settings": options.SharedSettingsPath = value; break;
+                case "--login-port": options.LoginPort = Port(name, value); break;
+                case "--game-port": options.GamePort = Port(name, value); break;
+                case "--war-port": options.WorldWarPort = Port(name, value); break;
+                case "--http-port": options.HttpPort = Port(name, value); break;
+                default: throw new ArgumentException($"unknown option {name}");
+            }
+        }
+    }
+
+    private static int Port(string name, string value) =>
+        int.TryParse(value, System.Globalization.CultureInfo.InvariantCulture, out var port) && port is >= 0 and <= 65535
+            ? port
+            : throw new ArgumentException($"{name} must be a port from 0 to 65535, not '{value}'");
 }

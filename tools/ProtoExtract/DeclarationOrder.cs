@@ -8,6 +8,9 @@ public static partial class DeclarationOrder
     [GeneratedRegex(@"^- ([\w.]+\.proto), \d+ (messages|enumerations): (.*)$")]
     private static partial Regex OrderLine();
 
+    [GeneratedRegex(@"declares its \w+ messages in this order: ([^.]*)\.")]
+    private static partial Regex OrderSentence();
+
     [GeneratedRegex(@"`(\w+)`")]
     private static partial Regex Name();
 
@@ -23,6 +26,17 @@ public static partial class DeclarationOrder
             result[m.Groups[1].Value] = Name().Matches(text).Select(x => x.Groups[1].Value).ToList();
         }
         return result;
+    }
+
+    /// <summary>The message order that a section states in a sentence ("declares its thirty messages in this order: ..."), or null.</summary>
+    public static List<string>? ReadSentence(IEnumerable<string> lines)
+    {
+        foreach (var line in lines)
+        {
+            var m = OrderSentence().Match(line);
+            if (m.Success) return Name().Matches(m.Groups[1].Value).Select(x => x.Groups[1].Value).ToList();
+        }
+        return null;
     }
 
     /// <summary>Sorts the file's messages and enumerations into the listed order; reports names missing on either side.</summary>

@@ -2,13 +2,15 @@ using System.Text.RegularExpressions;
 using ProtoExtract;
 
 // Reads the message and enumeration declarations out of the protocol documents and writes the .proto files.
-if (args.Length != 2)
+if (args.Length != 3)
 {
-    Console.Error.WriteLine("usage: ProtoExtract <document folder> <proto output folder>");
+    Console.Error.WriteLine("usage: ProtoExtract <document folder> <proto output folder> <message-type list .cs file>");
     return 2;
 }
 var docs = args[0];
 var output = args[1];
+var tableFile = args[2];
+var exchanges = new List<ExchangeRow>();
 if (!Directory.Exists(docs))
 {
     Console.Error.WriteLine($"no document folder {docs}");
@@ -21,6 +23,7 @@ var heading = new Regex(@"^# \w+ [\d.]+: (.+)$");
 var subsystemLine = new Regex(@"^Subsystem: (.+?)\.( Builds on|$)");
 
 var declarationOrder = new Dictionary<string, List<string>>();
+var messageOrder = new Dictionary<string, List<string>>();
 foreach (var path in Directory.GetFiles(docs, "*.md").Order(StringComparer.Ordinal))
 {
     foreach (var (title, body) in Sections(File.ReadAllLines(path), heading))
@@ -30,8 +33,12 @@ foreach (var path in Directory.GetFiles(docs, "*.md").Order(StringComparer.Ordin
         if (title == SectionSource.SchemaFilesTitle) declarationOrder = DeclarationOrder.Read(body);
         var source = SectionSource.Resolve(subsystem, title);
         if (source == null) continue;
-        reader.Read(DataModel(body), source.File, source.Style);
+        if (source.File == "NetMsg.proto") ExchangeTableReader.Read(body, exchanges, problems);
+        if (source.File == "share.proto") ExchangeTableReader.FillRequests(body, files["share.proto"].Package, exchanges, problems);
+        var dataModel = DataModel(body);
+        reader.Read(dataModel, source.File, source.Style);
         reader.Finish();
+        if (DeclarationOrder.ReadSentence(dataModel) is { } stated) messageOrder[source.File] = stated;
     }
 }
 
@@ -45,6 +52,9 @@ foreach (var m in cache.Messages.Where(m => m.Name == "cache_user_info_t").ToLis
 }
 foreach (var (fileName, order) in declarationOrder)
     DeclarationOrder.Apply(files[fileName], order, problems);
+// A stated message order leaves the enumerations in the order they are described.
+foreach (var (fileName, order) in messageOrder)
+    DeclarationOrder.Apply(files[fileName], [.. order, .. files[fileName].Enums.Select(e => e.Name)], problems);
 
 Directory.CreateDirectory(output);
 foreach (var file in files.Values)
@@ -54,6 +64,13 @@ foreach (var file in files.Values)
     var enums = file.Enums.Concat(messages.SelectMany(m => m.NestedEnums)).ToList();
     Console.WriteLine($"{file.Name,-22} messages {messages.Count,5}  fields {messages.Sum(m => m.Fields.Count),5}  enums {enums.Count,3}  values {enums.Sum(e => e.Values.Count),5}");
 }
+var typeValues = files["NetMsg.proto"].Messages.Single(m => m.Name == "MessageType").NestedEnums.Single().Values;
+var listed = exchanges.Select(r => (r.Number, r.Name)).ToHashSet();
+foreach (var v in typeValues.Where(v => !listed.Contains((v.Number, v.Name))))
+    problems.Add($"message type {v.Number} {v.Name} has no exchange row");
+if (exchanges.Count != typeValues.Count) problems.Add($"{exchanges.Count} exchange rows for {typeValues.Count} message types");
+File.WriteAllText(tableFile, MessageTypeTableWriter.Write(exchanges));
+
 foreach (var p in problems) Console.Error.WriteLine(p);
 return problems.Count == 0 ? 0 : 1;
 

@@ -28,4 +28,14 @@ public static class SchemaFiles
     ];
 
     public static readonly IReadOnlyDictionary<string, FileDescriptor> ByName = All.ToDictionary(f => f.Name);
+
+    /// <summary>The file's messages, nested ones included, in file order.</summary>
+    public static IEnumerable<MessageDescriptor> AllMessages(FileDescriptor file) => file.MessageTypes.SelectMany(WithNested);
+
+    /// <summary>The file's enumerations, nested ones included.</summary>
+    public static IEnumerable<EnumDescriptor> AllEnums(FileDescriptor file) =>
+        file.EnumTypes.Concat(AllMessages(file).SelectMany(m => m.EnumTypes));
+
+    private static IEnumerable<MessageDescriptor> WithNested(MessageDescriptor m) =>
+        m.NestedTypes.SelectMany(WithNested).Prepend(m);
 }

@@ -1,0 +1,174 @@
+using System.Collections.Concurrent;
+using System.Text;
+using KeraLua;
+
+namespace Game.App.Lua;
+
+/// <summary>The formula state: base, math and string only, a read-only environment and an instruction limit per call.</summary>
+public sealed class ConfigSandbox
+{
+    /// <summary>Instructions one formula call may run before it is stopped.</summary>
+    public const int InstructionLimit = 1_000_000;
+
+    const string LimitMarker = "instruction limit exceeded";
+
+    // Builds the chunk environment while the unsafe base functions still exist, then strips them from the state's globals.
+    const string SetupScript = """
+        local index_member, call_member = ...
+        local setmetatable, error, rawget, type, select = setmetatable, error, rawget, type, select
+        local function readonly(t, name)
+          return setmetatable({}, {
+            __index = t,
+            __newindex = function() error("'" .. name .. "' is read-only", 2) end,
+            __metatable = false,
+          })
+        end
+        local allowed = {
+          "assert", "error", "ipairs", "next", "pairs", "pcall", "print", "select",
+          "tonumber", "tostring", "type", "xpcall", "_VERSION",
+        }
+        local env = {}
+        for i = 1, #allowed do env[allowed[i]] = _G[allowed[i]] end
+        env.math = readonly(math, "math")
+        env.string = readonly(string, "string")
+        local object_mt = {
+          __index = function(o, k)
+            local ok, v, is_method = index_member(o, k)
+            if not ok then error(v, 2) end
+            if is_method then
+              return function(...)
+                local done, r = call_member(o, k, ...)
+                if not done then error(r, 2) end
+                return r
+              end
+            end
+            return v
+          end,
+          __newindex = function() error("supplier members are read-only", 2) end,
+          __metatable = false,
+        }
+        local removed = {
+          "load", "loadstring", "dofile", "loadfile", "require", "collectgarbage",
+          "rawset", "rawget", "rawequal", "rawlen", "setmetatable", "getmetatable",
+          "io", "os", "debug", "package", "coroutine", "utf8", "table", "module",
+        }
+        for i = 1, #removed do _G[removed[i]] = nil end
+        return readonly(env, "_ENV"), object_mt
+        """;
+
+    readonly KeraLua.Lua _state;
+    readonly int _envRef;
+    readonly int _objectMetaRef;
+    readonly ConcurrentQueue<int> _dropped = new();
+    readonly ObjectBridge _bridge;
+    // Native callbacks must stay reachable for as long as the state can call them.
+    readonly LuaHookFunction _hook;
+    bool _limitHit;
+
+    /// <summary>The underlying interpreter state.</summary>
+    public KeraLua.Lua State => _state;
+
+    internal ObjectBridge Bridge => _bridge;
+
+    /// <summary>Creates the formula state.</summary>
+    public ConfigSandbox()
+    {
+        _state = new KeraLua.Lua(openLibs: false);
+        _state.OpenBasicLibrary();
+        _state.OpenMathLibrary();
+        _state.OpenStringLibrary();
+        _state.SetTop(0);
+        _bridge = new ObjectBridge(this);
+        _hook = OnHook;
+
+        if (_state.LoadString(SetupScript, "=sandbox") != LuaStatus.OK)
+            throw new InvalidOperationException("formula sandbox set-up failed: " + _state.ToString(-1));
+        _bridge.PushIndexFunction(_state);
+        _bridge.PushCallFunction(_state);
+        if (_state.PCall(2, 2, 0) != LuaStatus.OK)
+            throw new InvalidOperationException("formula sandbox set-up failed: " + _state.ToString(-1));
+        _objectMetaRef = _state.Ref(LuaRegistry.Index);
+        _envRef = _state.Ref(LuaRegistry.Index);
+    }
+
+    /// <summary>Compiles a chunk without running it; null and the interpreter's message on a syntax error.</summary>
+    public ConfigFunction? Compile(string chunk, string chunkName, out string? error)
+    {
+        var status = _state.LoadBuffer(Encoding.UTF8.GetBytes(chunk), "=" + chunkName, "t");
+        if (status != LuaStatus.OK)
+        {
+            error = _state.ToString(-1) ?? status.ToString();
+            _state.Pop(1);
+            return null;
+        }
+        _state.RawGetInteger(LuaRegistry.Index, _envRef);
+        _state.SetUpValue(-2, 1);
+        error = null;
+        return new ConfigFunction(this, _state.Ref(LuaRegistry.Index), chunkName);
+    }
+
+    /// <summary>Runs a compiled function with one argument in a fresh thread under the instruction limit.</summary>
+    internal LuaCallResult Call(ConfigFunction fn, object? argument)
+    {
+        var main = _state;
+        var top = main.GetTop();
+        var thread = main.NewThread();
+        _bridge.BeginCall();
+        try
+        {
+            thread.RawGetInteger(LuaRegistry.Index, fn.Reference);
+            _bridge.Push(thread, argument);
+            _limitHit = false;
+            thread.SetHook(_hook, LuaHookMask.Count, InstructionLimit);
+            var status = thread.Resume(null, 1, out var results);
+            if (status == LuaStatus.Yield)
+            {
+                var why = _limitHit ? LimitMarker : "a formula may not yield";
+                throw new FormulaException(fn.ChunkName, why);
+            }
+            if (status != LuaStatus.OK)
+                throw new FormulaException(fn.ChunkName, thread.ToString(-1) ?? status.ToString());
+            if (results == 0) return LuaCallResult.Nil;
+            return ReadResult(thread, -results);
+        }
+        finally
+        {
+            _bridge.EndCall();
+            main.SetTop(top);
+        }
+    }
+
+    static LuaCallResult ReadResult(KeraLua.Lua l, int index)
+    {
+        switch (l.Type(index))
+        {
+            case LuaType.Number: return LuaCallResult.FromNumber(l.ToNumber(index));
+            case LuaType.Boolean: return LuaCallResult.FromFlag(l.ToBoolean(index));
+            case LuaType.Nil: return LuaCallResult.Nil;
+            case LuaType.String:
+                var text = l.ToString(index, false);
+                return double.TryParse(text, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var n)
+                    ? LuaCallResult.FromNumber(n)
+                    : LuaCallResult.Other;
+            default: return LuaCallResult.Other;
+        }
+    }
+
+    void OnHook(IntPtr luaState, IntPtr ar)
+    {
+        // Yielding from a count hook unwinds inside the interpreter only, never across managed frames.
+        _limitHit = true;
+        KeraLua.Lua.FromIntPtr(luaState).Yield(0);
+    }
+
+    internal void PushObjectMetatable(KeraLua.Lua l) => l.RawGetInteger(LuaRegistry.Index, _objectMetaRef);
+
+    /// <summary>Queues a function reference for release; safe from any thread.</summary>
+    internal void Drop(int reference) => _dropped.Enqueue(reference);
+
+    /// <summary>Releases the references queued by collected functions and objects; main thread only.</summary>
+    public void ReleaseDropped()
+    {
+        while (_dropped.TryDequeue(out var reference)) _state.Unref(LuaRegistry.Index, reference);
+    }
+}

@@ -1,0 +1,17 @@
+namespace Game.UI;
+
+public static partial class Const
+{
+    /// <summary>Page data of the user-attribute purchase page.</summary>
+    public sealed class BuyAttrData
+    {
+        public int Key;
+        public Action<bool>? Callback;
+
+        public BuyAttrData(int key, Action<bool>? callback)
+        {
+            Key = key;
+            Callback = callback;
+        }
+    }
+}

@@ -1,0 +1,15 @@
+namespace Game.UI;
+
+public static partial class Const
+{
+    /// <summary>Whether the decomposition sound may play.</summary>
+    public sealed class SetHeroDecomSound : EventArgs
+    {
+        public bool CanPlay;
+
+        public SetHeroDecomSound(bool canPlay)
+        {
+            CanPlay = canPlay;
+        }
+    }
+}

@@ -1,0 +1,17 @@
+namespace Game.UI;
+
+public static partial class Const
+{
+    /// <summary>A quest state change for the main page.</summary>
+    public sealed class UpdateMainQuestState : EventArgs
+    {
+        public long questId;
+        public bool isExecuteElse;
+
+        public UpdateMainQuestState(long questId, bool isExecuteElse)
+        {
+            this.questId = questId;
+            this.isExecuteElse = isExecuteElse;
+        }
+    }
+}

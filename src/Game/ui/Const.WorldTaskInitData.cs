@@ -1,0 +1,15 @@
+namespace Game.UI;
+
+public static partial class Const
+{
+    /// <summary>The task list the world task panel opens with.</summary>
+    public sealed class WorldTaskInitData : EventArgs
+    {
+        public TaskType type;
+
+        public WorldTaskInitData(TaskType type)
+        {
+            this.type = type;
+        }
+    }
+}

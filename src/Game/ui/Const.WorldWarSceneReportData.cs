@@ -1,0 +1,19 @@
+namespace Game.UI;
+
+public static partial class Const
+{
+    /// <summary>A war-board fight report against the named opponent.</summary>
+    public sealed class WorldWarSceneReportData : EventArgs
+    {
+        public long TeamIndex;
+        public string? Name;
+        public bool Defeated;
+
+        public WorldWarSceneReportData(long teamIndex, string? name, bool defeated)
+        {
+            TeamIndex = teamIndex;
+            Name = name;
+            Defeated = defeated;
+        }
+    }
+}

@@ -1,0 +1,15 @@
+namespace Game.UI;
+
+public static partial class MenuHelper
+{
+    /// <summary>Page data of the barbarian monster information page.</summary>
+    public sealed class BarbariansInfoDataWrapper
+    {
+        public ulong Id;
+
+        public BarbariansInfoDataWrapper(ulong id)
+        {
+            Id = id;
+        }
+    }
+}

@@ -1,0 +1,13 @@
+namespace Game.UI;
+
+public static partial class MenuHelper
+{
+    /// <summary>Answer to a query for the screen position of a newly unlocked function.</summary>
+    public sealed class FuncOpenPosWrapper : EventArgs
+    {
+        public int XPos;
+        public int YPos;
+
+        public FuncOpenPosWrapper() { }
+    }
+}

@@ -1,0 +1,12 @@
+namespace Game.UI;
+
+public static partial class MenuHelper
+{
+    /// <summary>Page data of the question page.</summary>
+    public sealed class QuestionAnswerPanelWrapper
+    {
+        public int HeroClass;
+        public int QaId;
+        public ulong CheckId;
+    }
+}

@@ -1,0 +1,31 @@
+using System.Collections.Frozen;
+
+namespace Protocol.MessageTypes;
+
+/// <summary>
+/// The message types of the protocol by number, shared by the client's parser registry and the realm.
+/// </summary>
+public static class MessageTypeTable
+{
+    /// <summary>The number of the world-war start notice, which the message-type enumeration lacks.</summary>
+    public const uint WorldWarStartNumber = 32004;
+
+    /// <summary>Every message type, the enumeration's values and the world-war start, in ascending order.</summary>
+    public static IReadOnlyList<MessageTypeEntry> Entries { get; } = Build();
+
+    private static readonly FrozenDictionary<uint, MessageTypeEntry> ByNumber = Entries.ToFrozenDictionary(e => e.Number);
+
+    /// <summary>The entry of a number; false for a number that no message type has.</summary>
+    public static bool TryGet(uint number, out MessageTypeEntry entry) =>
+        ByNumber.TryGetValue(number, out entry!);
+
+    /// <summary>The entry of an enumeration value.</summary>
+    public static MessageTypeEntry Get(NetMsg.MessageType.Types.Type type) => ByNumber[(uint)type];
+
+    private static MessageTypeEntry[] Build()
+    {
+        var worldWarStart = new MessageTypeEntry(WorldWarStartNumber, null,
+            Matchingproto.WorldWarStartToOnline.Descriptor, MessageConnections.None);
+        return [.. MessageTypeEntries.Create().Append(worldWarStart).OrderBy(e => e.Number)];
+    }
+}

@@ -1,0 +1,24 @@
+using System.Security.Cryptography;
+using System.Text;
+
+namespace Realm.Accounts;
+
+/// <summary>Salted PBKDF2 hashes of account passwords.</summary>
+internal static class PasswordHasher
+{
+    public const int Iterations = 100_000;
+    private const int SaltSize = 16;
+    private const int HashSize = 32;
+
+    public static (byte[] Salt, byte[] Hash) Hash(string password)
+    {
+        var salt = RandomNumberGenerator.GetBytes(SaltSize);
+        return (salt, Derive(password, salt));
+    }
+
+    public static bool Verify(string password, byte[] salt, byte[] hash) =>
+        hash.Length == HashSize && CryptographicOperations.FixedTimeEquals(Derive(password, salt), hash);
+
+    private static byte[] Derive(string password, byte[] salt) =>
+        Rfc2898DeriveBytes.Pbkdf2(Encoding.UTF8.GetBytes(password), salt, Iterations, HashAlgorithmName.SHA256, HashSize);
+}

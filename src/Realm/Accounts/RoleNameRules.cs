@@ -1,0 +1,20 @@
+namespace Realm.Accounts;
+
+/// <summary>What the realm accepts as a role's name, given in three parts.</summary>
+internal static class RoleNameRules
+{
+    /// <summary>The longest part any build lets a player type.</summary>
+    public const int MaxPartLength = 8;
+
+    /// <summary>The full name (first, last, second joined), or null when the parts are not acceptable.</summary>
+    public static string? Compose(string first, string last, string second)
+    {
+        if (!IsPart(first) || !IsPart(last) || !IsPart(second))
+            return null;
+        var name = first + last + second;
+        return name.Length == 0 ? null : name;
+    }
+
+    private static bool IsPart(string part) =>
+        part.Length <= MaxPartLength && !part.Any(c => char.IsWhiteSpace(c) || char.IsControl(c));
+}

@@ -1,0 +1,44 @@
+using Google.Protobuf;
+using Google.Protobuf.Reflection;
+using NetMsg;
+using Onlineproto;
+
+namespace Realm.Game.Entry;
+
+/// <summary>Builds the enter-game answer for a role from its stored state.</summary>
+internal sealed class EnterSnapshot(RealmServices services)
+{
+    /// <summary>The season of the design data the client loads.</summary>
+    public const uint ScriptId = 1;
+
+    public sc_enter_srv Build(uint roleId)
+    {
+        var profile = services.RoleStates.LoadProfile(roleId);
+        var reply = new sc_enter_srv
+        {
+            PlayerData = profile,
+            SrvStarttime = (uint)services.StartTime,
+            RegTime = profile.RegTime,
+            ScriptId = ScriptId,
+            Servtime = (uint)services.Now(),
+            MailInfo = new MailInfoAck { Userid = roleId },
+        };
+        FillAbsentParts(reply);
+        return reply;
+    }
+
+    /// <summary>
+    /// Sets every embedded part that no feature has filled to an empty message: the client applies each part
+    /// and an absent one would leave its model unset.
+    /// </summary>
+    private static void FillAbsentParts(IMessage message)
+    {
+        foreach (var field in message.Descriptor.Fields.InFieldNumberOrder())
+        {
+            if (field.FieldType != FieldType.Message || field.IsRepeated || field.IsMap)
+                continue;
+            if (field.Accessor.GetValue(message) is null)
+                field.Accessor.SetValue(message, field.MessageType.Parser.ParseFrom(ByteString.Empty));
+        }
+    }
+}

@@ -1,0 +1,17 @@
+using Onlineproto;
+using Realm.Net;
+using Type = NetMsg.MessageType.Types.Type;
+
+namespace Realm.Game.Entry;
+
+/// <summary>Lets a role enter again after a break, with the session it entered with.</summary>
+internal sealed class ReLoginHandler(RealmServices services, EnterSnapshot snapshot) : RequestHandler<cs_relogin>
+{
+    public override uint MessageType => (uint)Type.CsreLogin;
+
+    protected override Reply Handle(ClientConnection connection, cs_relogin request)
+    {
+        var refusal = RoleEntry.Check(services, connection, request.Session, request.Userid, serverId: null);
+        return refusal is { } code ? Reply.Refuse(code) : Reply.With(snapshot.Build(request.Userid));
+    }
+}

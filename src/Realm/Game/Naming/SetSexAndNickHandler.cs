@@ -1,0 +1,30 @@
+using ErrCode;
+using NetMsg;
+using Realm.Accounts;
+using Realm.Net;
+using Type = NetMsg.MessageType.Types.Type;
+
+namespace Realm.Game.Naming;
+
+/// <summary>Names the role and sets its sex and icon; a name is held by one role per server.</summary>
+internal sealed class SetSexAndNickHandler(RealmServices services) : EnteredHandler<ReqSetSexAndNick>
+{
+    public override uint MessageType => (uint)Type.ReqSetSexAndNick;
+
+    protected override Reply Handle(ClientConnection connection, uint roleId, ReqSetSexAndNick request)
+    {
+        var nick = RoleNameRules.Compose(request.FirstName, request.LastName, request.SecondName);
+        if (nick is null || request.Sex > 1)
+            return Reply.Refuse(ErrorCode.IllegalName);
+        if (!services.Roles.TrySetNick(roleId, nick))
+            return Reply.Refuse(ErrorCode.HaveUserName);
+        var profile = services.RoleStates.LoadProfile(roleId);
+        profile.FirstName = request.FirstName;
+        profile.LastName = request.LastName;
+        profile.SecondName = request.SecondName;
+        profile.Sex = request.Sex;
+        profile.Icon = request.Icon;
+        services.RoleStates.SaveProfile(roleId, profile);
+        return Reply.With(new SetSexAndNickAck { Nick = nick });
+    }
+}

@@ -1,0 +1,42 @@
+using System.Collections.Concurrent;
+using ErrCode;
+using Google.Protobuf;
+using Microsoft.Extensions.Logging;
+
+namespace Realm.Net;
+
+/// <summary>Routes a request to its handler and turns the cases no handler can answer into error replies.</summary>
+internal sealed class MessageDispatcher(string serverName, HandlerTable handlers, ILogger logger)
+{
+    /// <summary>Answer to a type that no handler serves yet: the client shows the feature as not open.</summary>
+    public const ErrorCode Unserved = ErrorCode.FunctionNotOpen;
+
+    private readonly ConcurrentDictionary<uint, bool> _reportedUnserved = new();
+
+    public HandlerTable Handlers => handlers;
+
+    public Reply Dispatch(ClientConnection connection, uint messageType, ReadOnlySpan<byte> body)
+    {
+        var handler = handlers.Find(messageType);
+        if (handler is null)
+        {
+            if (_reportedUnserved.TryAdd(messageType, true))
+                logger.LogWarning("{Server}: no handler serves message type {Type}; answering {Code}", serverName, messageType, Unserved);
+            return Reply.Refuse(Unserved);
+        }
+        try
+        {
+            return handler.Handle(connection, body);
+        }
+        catch (InvalidProtocolBufferException e)
+        {
+            logger.LogWarning("{Server}: body of message type {Type} from {Remote} does not parse: {Message}", serverName, messageType, connection.Remote, e.Message);
+            return Reply.Refuse(ErrorCode.CliProtoIllegal);
+        }
+        catch (Exception e)
+        {
+            logger.LogError(e, "{Server}: handler {Handler} of message type {Type} failed", serverName, handler.GetType().Name, messageType);
+            return Reply.Refuse(ErrorCode.DataError);
+        }
+    }
+}

@@ -1,0 +1,108 @@
+using Microsoft.Extensions.Logging;
+using Microsoft.Extensions.Logging.Abstractions;
+using Protocol.Framing;
+using Realm.Accounts;
+using Realm.Game;
+using Realm.Http;
+using Realm.Login;
+using Realm.Net;
+using Realm.Storage;
+using Realm.WorldWar;
+
+namespace Realm;
+
+/// <summary>A running realm: the login, game and world-war servers and the HTTP server, all on loopback.</summary>
+public sealed class RealmHost : IAsyncDisposable
+{
+    private readonly RealmDatabase _database;
+    private readonly FrameServer _login;
+    private readonly FrameServer _game;
+    private readonly FrameServer _worldWar;
+    private readonly RealmHttpServer _http;
+    private bool _stopped;
+
+    private RealmHost(RealmDatabase database, FrameServer login, FrameServer game, FrameServer worldWar, RealmHttpServer http)
+    {
+        _database = database;
+        _login = login;
+        _game = game;
+        _worldWar = worldWar;
+        _http = http;
+        Endpoints = new RealmEndpoints(login.Endpoint, game.Endpoint, worldWar.Endpoint, http.BaseAddress);
+    }
+
+    /// <summary>Where the servers listen.</summary>
+    public RealmEndpoints Endpoints { get; }
+
+    /// <summary>The message types each server answers with a handler of its own.</summary>
+    public IReadOnlyDictionary<string, IReadOnlyList<uint>> ServedMessageTypes => new Dictionary<string, IReadOnlyList<uint>>
+    {
+        ["login"] = [.. _login.Dispatcher.Handlers.MessageTypes],
+        ["game"] = [.. _game.Dispatcher.Handlers.MessageTypes],
+        ["worldwar"] = [.. _worldWar.Dispatcher.Handlers.MessageTypes],
+    };
+
+    /// <summary>Opens the storage and starts every server; ports of 0 in the options are chosen by the system.</summary>
+    public static async Task<RealmHost> StartAsync(RealmOptions options, CancellationToken cancellationToken = default)
+    {
+        var loggers = options.LoggerFactory ?? NullLoggerFactory.Instance;
+        var shared = SharedSettings.Load(options.SharedSettingsPath ?? SharedSettings.DefaultPath);
+        var secrets = new RealmSecrets(shared.ScrambleKey, shared.LogUploadSalt);
+        var database = new RealmDatabase(options.DataFolder);
+        var startTime = long.Parse(new MetaStore(database).GetOrAdd("start_time", options.Clock.GetUtcNow().ToUnixTimeSeconds().ToString(System.Globalization.CultureInfo.InvariantCulture)), System.Globalization.CultureInfo.InvariantCulture);
+        var services = new RealmServices(options, database,
+            new AccountService(new AccountStore(database), options.Clock),
+            new RoleStateStore(new RoleStore(database), options.Clock),
+            startTime, loggers);
+
+        var login = Server("login", options.LoginPort, LoginServerHandlers.Create(services), secrets, loggers);
+        var game = Server("game", options.GamePort, GameServerHandlers.Create(services), secrets, loggers);
+        var worldWar = Server("worldwar", options.WorldWarPort, WorldWarServerHandlers.Create(services), secrets, loggers);
+        RealmHttpServer? http = null;
+        try
+        {
+            login.Start();
+            game.Start();
+            worldWar.Start();
+            services.GameEndpoint = game.Endpoint;
+            http = new RealmHttpServer(options, secrets, login.Endpoint, game.Endpoint, loggers.CreateLogger("Realm.Http"));
+            await http.StartAsync(cancellationToken);
+        }
+        catch
+        {
+            await login.DisposeAsync();
+            await game.DisposeAsync();
+            await worldWar.DisposeAsync();
+            if (http is not null)
+                await http.DisposeAsync();
+            database.Dispose();
+            throw;
+        }
+        var host = new RealmHost(database, login, game, worldWar, http);
+        loggers.CreateLogger("Realm").LogInformation(
+            "realm started: login {Login}, game {Game}, world war {WorldWar}, http {Http}",
+            host.Endpoints.Login, host.Endpoints.Game, host.Endpoints.WorldWar, host.Endpoints.Http);
+        return host;
+    }
+
+    /// <summary>Stops every server and closes the storage; every answered request is already on disk.</summary>
+    public async Task StopAsync()
+    {
+        if (_stopped)
+            return;
+        _stopped = true;
+        await _http.DisposeAsync();
+        await _login.DisposeAsync();
+        await _game.DisposeAsync();
+        await _worldWar.DisposeAsync();
+        _database.Dispose();
+    }
+
+    public async ValueTask DisposeAsync() => await StopAsync();
+
+    private static FrameServer Server(string name, int port, HandlerTable handlers, RealmSecrets secrets, ILoggerFactory loggers)
+    {
+        var logger = loggers.CreateLogger($"Realm.{name}");
+        return new FrameServer(name, port, new MessageDispatcher(name, handlers, logger), secrets.ScrambleKey, logger);
+    }
+}

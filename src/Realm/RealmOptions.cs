@@ -1,0 +1,43 @@
+using Microsoft.Extensions.Logging;
+
+namespace Realm;
+
+/// <summary>How to start a realm: where it keeps its data, which ports it binds, and what it tells clients.</summary>
+public sealed class RealmOptions
+{
+    /// <summary>Folder of the SQLite file, uploaded logs and, by default, the bundles; created when missing.</summary>
+    public string DataFolder { get; set; } = Path.Combine(AppContext.BaseDirectory, "realm-data");
+
+    /// <summary>Folder whose files are served under the bundle address (platform folders with downloads.txt and archives); defaults to "bundles" in the data folder.</summary>
+    public string? BundleFolder { get; set; }
+
+    /// <summary>The shared settings file with the scramble key and the log-upload salt; null for the default location.</summary>
+    public string? SharedSettingsPath { get; set; }
+
+    /// <summary>Ports on 127.0.0.1; 0 picks a free port.</summary>
+    public int LoginPort { get; set; }
+
+    public int GamePort { get; set; }
+
+    public int WorldWarPort { get; set; }
+
+    public int HttpPort { get; set; }
+
+    /// <summary>Lowest build code the remote configuration lets play.</summary>
+    public int RequiredVersion { get; set; }
+
+    /// <summary>Turns on the developer tools of the client.</summary>
+    public bool EnableGm { get; set; }
+
+    /// <summary>The game servers the login server lists; all of them are hosted by this realm's game server.</summary>
+    public IReadOnlyList<GameServerEntry> Servers { get; set; } = [new GameServerEntry(1, "Luoyang", Recommend: true)];
+
+    /// <summary>The city in which a new role starts and has its camp.</summary>
+    public uint StartCityId { get; set; } = 1;
+
+    /// <summary>Wall clock of the realm (session ages, registration times, log-upload tokens).</summary>
+    public TimeProvider Clock { get; set; } = TimeProvider.System;
+
+    /// <summary>Where the realm logs; null logs nothing.</summary>
+    public ILoggerFactory? LoggerFactory { get; set; }
+}

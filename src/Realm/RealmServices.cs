@@ -1,0 +1,36 @@
+using System.Net;
+using Microsoft.Extensions.Logging;
+using Realm.Accounts;
+using Realm.Game;
+using Realm.Storage;
+
+namespace Realm;
+
+/// <summary>What the handlers of all servers share: storage, account rules, the server list and the game server's address.</summary>
+internal sealed class RealmServices(
+    RealmOptions options, RealmDatabase database, AccountService accounts, RoleStateStore roleStates, long startTime, ILoggerFactory loggers)
+{
+    public RealmOptions Options => options;
+
+    public RealmDatabase Database => database;
+
+    public AccountService Accounts => accounts;
+
+    public RoleStore Roles => roleStates.Roles;
+
+    public RoleStateStore RoleStates => roleStates;
+
+    public TimeProvider Clock => options.Clock;
+
+    public ILoggerFactory Loggers => loggers;
+
+    /// <summary>When the realm first started, in Unix seconds; kept across restarts.</summary>
+    public long StartTime => startTime;
+
+    /// <summary>Where the game server listens; set once it is bound.</summary>
+    public IPEndPoint GameEndpoint { get; set; } = new(IPAddress.Loopback, 0);
+
+    public long Now() => options.Clock.GetUtcNow().ToUnixTimeSeconds();
+
+    public bool IsKnownServer(uint serverId) => options.Servers.Any(s => s.Id == serverId);
+}

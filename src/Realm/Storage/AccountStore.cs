@@ -1,0 +1,82 @@
+using Microsoft.Data.Sqlite;
+
+namespace Realm.Storage;
+
+/// <summary>Accounts and their sign-in sessions.</summary>
+internal sealed class AccountStore(RealmDatabase database)
+{
+    public AccountRecord? Find(AccountKind kind, string login)
+    {
+        using var connection = database.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT id, kind, login, password_salt, password_hash FROM accounts WHERE kind = $kind AND login = $login";
+        command.Parameters.AddWithValue("$kind", (int)kind);
+        command.Parameters.AddWithValue("$login", login);
+        return ReadOne(command);
+    }
+
+    public AccountRecord? Find(long id)
+    {
+        using var connection = database.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT id, kind, login, password_salt, password_hash FROM accounts WHERE id = $id";
+        command.Parameters.AddWithValue("$id", id);
+        return ReadOne(command);
+    }
+
+    /// <summary>Creates the account, or returns the one that a concurrent sign-in created first.</summary>
+    public AccountRecord Create(AccountKind kind, string login, byte[]? salt, byte[]? hash, long now)
+    {
+        using var connection = database.Open();
+        using (var insert = connection.CreateCommand())
+        {
+            insert.CommandText = """
+                INSERT INTO accounts(kind, login, password_salt, password_hash, created)
+                VALUES($kind, $login, $salt, $hash, $created)
+                ON CONFLICT(kind, login) DO NOTHING
+                """;
+            insert.Parameters.AddWithValue("$kind", (int)kind);
+            insert.Parameters.AddWithValue("$login", login);
+            insert.Parameters.AddWithValue("$salt", (object?)salt ?? DBNull.Value);
+            insert.Parameters.AddWithValue("$hash", (object?)hash ?? DBNull.Value);
+            insert.Parameters.AddWithValue("$created", now);
+            insert.ExecuteNonQuery();
+        }
+        return Find(kind, login) ?? throw new InvalidOperationException($"account {login} vanished after its creation");
+    }
+
+    public void AddSession(byte[] tokenHash, long accountId, long now)
+    {
+        using var connection = database.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "INSERT INTO sessions(token_hash, account_id, created) VALUES($hash, $account, $created)";
+        command.Parameters.AddWithValue("$hash", tokenHash);
+        command.Parameters.AddWithValue("$account", accountId);
+        command.Parameters.AddWithValue("$created", now);
+        command.ExecuteNonQuery();
+    }
+
+    /// <summary>The account of a session issued no earlier than <paramref name="notBefore"/>; null when unknown or expired.</summary>
+    public long? FindSessionAccount(byte[] tokenHash, long notBefore)
+    {
+        using var connection = database.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT account_id FROM sessions WHERE token_hash = $hash AND created >= $notBefore";
+        command.Parameters.AddWithValue("$hash", tokenHash);
+        command.Parameters.AddWithValue("$notBefore", notBefore);
+        return command.ExecuteScalar() is long id ? id : null;
+    }
+
+    private static AccountRecord? ReadOne(SqliteCommand command)
+    {
+        using var reader = command.ExecuteReader();
+        if (!reader.Read())
+            return null;
+        return new AccountRecord(
+            reader.GetInt64(0),
+            (AccountKind)reader.GetInt32(1),
+            reader.GetString(2),
+            reader.IsDBNull(3) ? null : (byte[])reader[3],
+            reader.IsDBNull(4) ? null : (byte[])reader[4]);
+    }
+}

@@ -1,0 +1,87 @@
+using Microsoft.Data.Sqlite;
+
+namespace Realm.Storage;
+
+/// <summary>The realm's SQLite file: opens connections and keeps the schema current.</summary>
+internal sealed class RealmDatabase : IDisposable
+{
+    public const string FileName = "realm.db";
+
+    private readonly string _connectionString;
+
+    public RealmDatabase(string dataFolder)
+    {
+        Directory.CreateDirectory(dataFolder);
+        Path = System.IO.Path.Combine(dataFolder, FileName);
+        _connectionString = new SqliteConnectionStringBuilder
+        {
+            DataSource = Path,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            Cache = SqliteCacheMode.Private,
+            Pooling = true,
+            DefaultTimeout = 30,
+        }.ToString();
+        using var connection = Open();
+        Execute(connection, "PRAGMA journal_mode=WAL;");
+        Execute(connection, Schema);
+    }
+
+    public string Path { get; }
+
+    /// <summary>Opens a connection that waits on locks and syncs every commit to disk, so an answered request survives a crash.</summary>
+    public SqliteConnection Open()
+    {
+        var connection = new SqliteConnection(_connectionString);
+        connection.Open();
+        Execute(connection, "PRAGMA foreign_keys=ON; PRAGMA synchronous=FULL; PRAGMA busy_timeout=30000;");
+        return connection;
+    }
+
+    public void Dispose()
+    {
+        // Pooled connections keep the file open; a restart in the same process must find it closed.
+        using var probe = new SqliteConnection(_connectionString);
+        SqliteConnection.ClearPool(probe);
+    }
+
+    private static void Execute(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
+    private const string Schema = """
+        CREATE TABLE IF NOT EXISTS meta(
+            key TEXT PRIMARY KEY,
+            value TEXT NOT NULL);
+        CREATE TABLE IF NOT EXISTS accounts(
+            id INTEGER PRIMARY KEY,
+            kind INTEGER NOT NULL,
+            login TEXT NOT NULL,
+            password_salt BLOB,
+            password_hash BLOB,
+            created INTEGER NOT NULL,
+            UNIQUE(kind, login));
+        CREATE TABLE IF NOT EXISTS sessions(
+            token_hash BLOB PRIMARY KEY,
+            account_id INTEGER NOT NULL REFERENCES accounts(id),
+            created INTEGER NOT NULL);
+        CREATE INDEX IF NOT EXISTS sessions_account ON sessions(account_id);
+        CREATE TABLE IF NOT EXISTS roles(
+            id INTEGER PRIMARY KEY,
+            account_id INTEGER NOT NULL REFERENCES accounts(id),
+            server_id INTEGER NOT NULL,
+            nick TEXT,
+            level INTEGER NOT NULL,
+            created INTEGER NOT NULL,
+            UNIQUE(account_id, server_id));
+        CREATE UNIQUE INDEX IF NOT EXISTS roles_nick ON roles(server_id, nick) WHERE nick IS NOT NULL;
+        CREATE TABLE IF NOT EXISTS role_state(
+            role_id INTEGER NOT NULL REFERENCES roles(id),
+            part TEXT NOT NULL,
+            data BLOB NOT NULL,
+            updated INTEGER NOT NULL,
+            PRIMARY KEY(role_id, part));
+        """;
+}

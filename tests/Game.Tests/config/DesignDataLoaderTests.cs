@@ -1,0 +1,87 @@
+using ConfigData;
+
+namespace Game.Tests.Config;
+
+[Collection("design data")]
+public sealed class DesignDataLoaderTests : IDisposable
+{
+    readonly RoutineStepper _stepper = new();
+    readonly List<string> _warnings = new();
+
+    public DesignDataLoaderTests()
+    {
+        ConfigDataUtil.Source = new FolderDataSource(RepoPaths.DefaultData);
+        ConfigDataUtil.RoutineRunner = _stepper.Start;
+        ConfigDataUtil.Warning += _warnings.Add;
+        TableBase.ClearInstances();
+    }
+
+    public void Dispose()
+    {
+        ConfigDataUtil.Warning -= _warnings.Add;
+        ConfigDataUtil.CurrentVariant = ConfigDataUtil.DEFAULT_VARIANT;
+        DesignDataLoader.sLoaders.Clear();
+        TableBase.ClearInstances();
+    }
+
+    [Fact]
+    public void Batches_load_in_order_one_batch_in_flight_and_empty_tables_do_not_stall()
+    {
+        ConfigDataUtil.CurrentVariant = "season_1";
+        var before = AwardAwardTable.Instance;
+        var loaderFrames = new List<int>();
+        DesignDataLoader.AddLoader(next =>
+        {
+            loaderFrames.Add(_stepper.Frame);
+            var wait = 2;
+            ConfigDataUtil.RoutineRunner!(Countdown(() => --wait == 0, next));
+        });
+        var routine = DesignDataLoader.Load(true);
+        _stepper.Start(routine);
+        var frames = _stepper.StepUntil(() => _stepper.IsIdle);
+
+        var award = AwardAwardTable.Instance;
+        Assert.NotSame(before, award);
+        Assert.True(award.IsLoaded);
+        Assert.Equal("default", award.Variant);
+        Assert.True(ForceForceTable.Instance.IsLoaded);
+        Assert.True(GuildPositionDataTable.Instance.IsLoaded);
+        // Tables of the later batches have no sample file yet: each is logged and passed over.
+        Assert.Contains(_warnings, w => w.StartsWith("HeroHeroTable is empty after loading"));
+        Assert.Single(loaderFrames);
+        // Two frames per batch at least (the folder answers a read in the frame after it was asked, twice with the season folder).
+        Assert.True(frames >= 28 * 2, $"took {frames} frames");
+    }
+
+    [Fact]
+    public void A_loader_that_calls_next_at_once_costs_no_frame()
+    {
+        var withLoader = Run(() => DesignDataLoader.AddLoader(next => next()));
+        DesignDataLoader.sLoaders.Clear();
+        TableBase.ClearInstances();
+        var without = Run(() => { });
+        Assert.Equal(without, withLoader);
+
+        DesignDataLoader.sLoaders.Clear();
+        TableBase.ClearInstances();
+        var delayed = Run(() => DesignDataLoader.AddLoader(next =>
+        {
+            var wait = 2;
+            ConfigDataUtil.RoutineRunner!(Countdown(() => --wait == 0, next));
+        }));
+        Assert.Equal(without + 2, delayed);
+    }
+
+    int Run(Action setUp)
+    {
+        setUp();
+        _stepper.Start(DesignDataLoader.Load(true));
+        return _stepper.StepUntil(() => _stepper.IsIdle);
+    }
+
+    static System.Collections.IEnumerator Countdown(Func<bool> done, Action then)
+    {
+        while (!done()) yield return null;
+        then();
+    }
+}

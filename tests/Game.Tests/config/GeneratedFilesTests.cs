@@ -1,0 +1,28 @@
+using ContentGen.Data;
+using TableGen;
+
+namespace Game.Tests.Config;
+
+public class GeneratedFilesTests
+{
+    [Fact]
+    public void Generating_the_table_classes_again_gives_the_committed_text()
+    {
+        var schema = SchemaFiles.Read(RepoPaths.Schema);
+        var generated = CodeGenerator.Generate(schema);
+        var folder = Path.Combine(RepoPaths.Root, "src", "Game", "config", "Generated");
+        var committed = Directory.GetFiles(folder, "*.cs", SearchOption.AllDirectories)
+            .Select(p => Path.GetRelativePath(folder, p).Replace('\\', '/')).OrderBy(p => p, StringComparer.Ordinal).ToList();
+        Assert.Equal(generated.Keys.ToList(), committed);
+        foreach (var (path, text) in generated) Assert.True(text == File.ReadAllText(Path.Combine(folder, path)), path + " differs from the schema");
+    }
+
+    [Fact]
+    public void Generating_the_sample_data_again_gives_the_committed_bytes()
+    {
+        var schema = SchemaFiles.Read(RepoPaths.Schema);
+        var seeds = DataSeeds.Read(Path.Combine(RepoPaths.Root, "tools", "ContentGen", "Data", "seeds.tsv"));
+        foreach (var (name, text) in DesignDataJob.Build(schema, seeds))
+            Assert.True(text == File.ReadAllText(Path.Combine(RepoPaths.DefaultData, "default", name + ".txt")), name + " differs from its seeds");
+    }
+}

@@ -1,0 +1,20 @@
+using Game.UI;
+
+namespace Game.Tests.UI;
+
+public class SmallBasesTests
+{
+    [Fact]
+    public void ActionResultTypeConverts()
+    {
+        Assert.True(ActionResultType.ToBool(ActionResultType.SUCCESS));
+        Assert.False(ActionResultType.ToBool(ActionResultType.NOT_FOUND));
+        Assert.Equal(ActionResultType.SUCCESS, ActionResultType.FromBool(true));
+        Assert.Equal(ActionResultType.FAIL, ActionResultType.FromBool(false));
+    }
+
+    sealed class Counter { public int Made = ++made; static int made; }
+
+    [Fact]
+    public void PlainSingletonIsMadeOnce() => Assert.Same(Singleton<Counter>.Instance, Singleton<Counter>.Instance);
+}

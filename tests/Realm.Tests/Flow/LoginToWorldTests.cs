@@ -1,0 +1,120 @@
+using System.Net;
+using Google.Protobuf;
+using Google.Protobuf.Reflection;
+using Loginproto;
+using NetMsg;
+using Onlineproto;
+using Realm.Tests.Support;
+using Shareproto;
+using Type = NetMsg.MessageType.Types.Type;
+
+namespace Realm.Tests.Flow;
+
+public sealed class LoginToWorldTests : IAsyncLifetime
+{
+    private RealmRun _realm = null!;
+
+    public async Task InitializeAsync() => _realm = await RealmRun.StartAsync();
+
+    public async Task DisposeAsync() => await _realm.DisposeAsync();
+
+    [Fact]
+    public async Task GuestSignsInCreatesARoleAndEntersTheGame()
+    {
+        var player = new Player(_realm.Endpoints, "device-guest");
+        await using var login = await player.SignInAsync();
+
+        var before = await login.CallAsync<sc_session_login>((uint)Type.ReqServerList, null);
+        Assert.Equal([1u], before.Servers.Select(s => s.ServerId));
+        Assert.Empty(before.Users);
+
+        var roleId = await player.CreateRoleAsync(login);
+        var after = await login.CallAsync<sc_session_login>((uint)Type.ReqServerList, null);
+        var role = Assert.Single(after.Users);
+        Assert.Equal((roleId, 1u, 1u), (role.Userid, role.ServerId, role.OriginalServerId));
+
+        var address = await login.CallAsync<sc_get_online_info>((uint)Type.ReqOnlineInfo,
+            new cs_get_online_info { ServerId = 1, OriginalServerId = 1 });
+        Assert.Equal(0u, address.Error);
+        Assert.True(IPAddress.TryParse(address.ServerIp, out var ip));
+
+        await using var game = await ScriptedClient.ConnectAsync(new IPEndPoint(ip, (int)address.ServerPort));
+        var entered = await game.CallAsync<sc_enter_srv>((uint)Type.ReqEnterGame, player.EnterRequest());
+
+        Assert.Equal(0u, entered.Error);
+        Assert.Equal(roleId, entered.PlayerData.Id);
+        Assert.Equal(1u, entered.PlayerData.Level);
+        Assert.Equal(1u, entered.ScriptId);
+        Assert.InRange(entered.Servtime, (uint)DateTimeOffset.UtcNow.AddMinutes(-1).ToUnixTimeSeconds(), (uint)DateTimeOffset.UtcNow.AddMinutes(1).ToUnixTimeSeconds());
+        Assert.Equal(entered.PlayerData.RegTime, entered.RegTime);
+        var absent = sc_enter_srv.Descriptor.Fields.InFieldNumberOrder()
+            .Where(f => f.FieldType == FieldType.Message && !f.IsRepeated && f.Accessor.GetValue(entered) is null)
+            .Select(f => f.Name);
+        Assert.Empty(absent);
+    }
+
+    public static TheoryData<Type, IMessage?, MessageParser> WorldStartRequests() => new()
+    {
+        { Type.ReqWorldWar, null, WorldWarAck.Parser },
+        { Type.ReqCycleBattle, null, CycleBattleAck.Parser },
+        { Type.ReqCycleBattleInfo, null, CycleBattleInfoAck.Parser },
+        { Type.CsgetResourcesSoldier, null, GetResourcesSoldiers.Parser },
+        { Type.CsgetHeroChallenge, null, GetHeroChallenges.Parser },
+        { Type.ReqMailInfo, null, MailInfoAck.Parser },
+        { Type.CslittleWarTeamReq, null, LittleWarTeamAck.Parser },
+        { Type.ReqFriendsInfo, null, FriendsInfoAck.Parser },
+        { Type.ScrecentChatInfoNtf, null, SCRecentChatInfoNtf.Parser },
+        { Type.ReqShopItem, new ReqShopItem { ShopId = 10 }, ShopItemAck.Parser },
+        { Type.CsgetAllLegionInvasion, null, SCGetAllLegionInvasion.Parser },
+        { Type.ReqRunPath, null, RunPathAck.Parser },
+        { Type.ReqTeamRunPath, new ReqTeamRunPath { Position = 3 }, TeamRunPathAck.Parser },
+        { Type.CsgetUserAttr, new CSGetUserAttr(), SCGetUserAttrAck.Parser },
+    };
+
+    [Theory]
+    [MemberData(nameof(WorldStartRequests))]
+    public async Task EnteredRoleGetsTheAnswersTheWorldWaitsFor(Type type, IMessage? request, MessageParser parser)
+    {
+        var player = await Player.CreateAndEnterAsync(_realm.Endpoints, "device-world-" + type);
+        var (game, _) = await player.EnterAsync();
+        await using (game)
+        {
+            var reply = await game.SendAsync((uint)type, request);
+
+            Assert.Equal((uint)type, reply.Header.Type);
+            Assert.Equal(0u, reply.Header.Error);
+            var parsed = parser.ParseFrom(reply.Body);
+            if (parsed is ShopItemAck shop)
+                Assert.Equal(10u, shop.ShopId);
+            if (parsed is TeamRunPathAck path)
+                Assert.Equal(3u, path.Position);
+        }
+    }
+
+    [Fact]
+    public async Task HeartbeatIsEchoedOnEveryServer()
+    {
+        foreach (var endpoint in new[] { _realm.Endpoints.Game, _realm.Endpoints.WorldWar })
+        {
+            await using var client = await ScriptedClient.ConnectAsync(endpoint);
+            var first = await client.SendRawAsync((uint)Type.CsheartbeatReq, []);
+            var second = await client.SendRawAsync((uint)Type.CsheartbeatReq, [8, 1]);
+
+            Assert.Equal(((uint)Type.CsheartbeatReq, 0u, 0), (first.Header.Type, first.Header.Error, first.Body.Length));
+            Assert.Equal([8, 1], second.Body);
+        }
+    }
+
+    [Fact]
+    public async Task ReLoginAfterABreakAnswersTheFullSnapshot()
+    {
+        var player = await Player.CreateAndEnterAsync(_realm.Endpoints, "device-relogin");
+        await using var game = await ScriptedClient.ConnectAsync(_realm.Endpoints.Game);
+
+        var entered = await game.CallAsync<sc_enter_srv>((uint)Type.CsreLogin,
+            new cs_relogin { Userid = player.RoleId, Session = "AUTO|" + player.Token });
+
+        Assert.Equal(player.RoleId, entered.PlayerData.Id);
+        Assert.NotNull(entered.AllCityForces);
+    }
+}

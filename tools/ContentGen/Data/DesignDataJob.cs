@@ -1,0 +1,116 @@
+using System.Globalization;
+using System.Text;
+using TableGen;
+
+namespace ContentGen.Data;
+
+/// <summary>Writes sample design tables under assets/data/default/ from the column schema and the seeds in Data/seeds.tsv.</summary>
+public sealed class DesignDataJob : IContentJob
+{
+    /// <inheritdoc />
+    public string Name => "data";
+
+    /// <inheritdoc />
+    public void Run(string assetsRoot)
+    {
+        var repo = Path.GetFullPath(Path.Combine(assetsRoot, ".."));
+        var schema = SchemaFiles.Read(Path.Combine(repo, "src/Game/config/schema"));
+        var seeds = DataSeeds.Read(Path.Combine(repo, "tools/ContentGen/Data/seeds.tsv"));
+        var output = Path.Combine(assetsRoot, "data", "default");
+        Directory.CreateDirectory(output);
+        foreach (var (name, text) in Build(schema, seeds))
+            File.WriteAllText(Path.Combine(output, name + ".txt"), text, new UTF8Encoding(false));
+    }
+
+    /// <summary>Every seeded table's file name and text, deterministic for a given schema and seeds.</summary>
+    public static SortedDictionary<string, string> Build(SchemaFiles schema, DataSeeds seeds)
+    {
+        var result = new SortedDictionary<string, string>(StringComparer.Ordinal);
+        var tables = schema.Tables.ToDictionary(t => t.Class);
+        var columns = schema.Columns.GroupBy(c => c.Table).ToDictionary(g => g.Key, g => g.OrderBy(c => c.Index).ToList());
+        var values = new Dictionary<(string Table, string Column), List<string>>();
+        // Referenced tables are built first so that a reference can reuse their key values.
+        foreach (var tableName in seeds.Order())
+        {
+            var table = tables[tableName];
+            var cols = columns[tableName];
+            var rows = seeds.Rows[tableName];
+            var sb = new StringBuilder();
+            sb.Append(string.Join('\t', cols.Select(c => c.Name))).Append('\n');
+            for (var r = 0; r < rows; r++)
+            {
+                var cells = new string[cols.Count];
+                for (var i = 0; i < cols.Count; i++)
+                {
+                    var c = cols[i];
+                    cells[i] = seeds.Rules.TryGetValue((tableName, c.Name), out var rule)
+                        ? Apply(rule, r, values)
+                        : Default(table, c, r);
+                    if (!values.TryGetValue((tableName, c.Name), out var list)) values[(tableName, c.Name)] = list = new List<string>();
+                    list.Add(cells[i]);
+                }
+                sb.Append(string.Join('\t', cells)).Append('\n');
+            }
+            var file = table.File == "" ? "localization_english_table" : table.File;
+            result[file] = sb.ToString();
+        }
+        return result;
+    }
+
+    static string Apply(string rule, int r, Dictionary<(string, string), List<string>> values)
+    {
+        var colon = rule.IndexOf(':');
+        var kind = rule[..colon];
+        var arg = rule[(colon + 1)..];
+        switch (kind)
+        {
+            case "seq": return (int.Parse(arg, CultureInfo.InvariantCulture) + r).ToString(CultureInfo.InvariantCulture);
+            case "cycle":
+            {
+                var options = arg.Split(',');
+                return options[r % options.Length];
+            }
+            case "text": return arg.Replace("{n}", (r + 1).ToString(CultureInfo.InvariantCulture));
+            case "ref":
+            {
+                var dot = arg.IndexOf('.');
+                var keys = values[(arg[..dot], arg[(dot + 1)..])];
+                return keys[r % keys.Count];
+            }
+            default: throw new FormatException($"unknown seed rule '{rule}'");
+        }
+    }
+
+    static string Default(TableSchema table, ColumnSchema c, int r)
+    {
+        var n = r + 1;
+        if (c.Index == 0 && c.Type == "int") return n.ToString(CultureInfo.InvariantCulture);
+        return c.Type switch
+        {
+            "int" => ((r % 5) + 1).ToString(CultureInfo.InvariantCulture),
+            "float" => (0.5 * n).ToString("0.0", CultureInfo.InvariantCulture),
+            "bool" => (r % 2).ToString(CultureInfo.InvariantCulture),
+            "string" => $"{Words(table.ShortName)} {Words(c.Name).ToLowerInvariant()} {n}",
+            "int[]" => $"{n},{n + 1}",
+            "float[]" => string.Create(CultureInfo.InvariantCulture, $"{0.5 * n:0.0},{n}"),
+            "bool[]" => "1,0",
+            "string[]" => $"{c.Name.ToLowerInvariant()}{n}a,{c.Name.ToLowerInvariant()}{n}b",
+            "formula" => c.Result == "flag" ? $"x.Level >= {n}" : $"x.Level * {n} + 10",
+            _ when c.Type.StartsWith("enum[]:", StringComparison.Ordinal) => "0,1",
+            _ when c.Type.StartsWith("enum:", StringComparison.Ordinal) => (r % 2).ToString(CultureInfo.InvariantCulture),
+            _ => "",
+        };
+    }
+
+    // "BiographyHeroChapter" -> "Biography hero chapter"
+    static string Words(string name)
+    {
+        var sb = new StringBuilder();
+        for (var i = 0; i < name.Length; i++)
+        {
+            if (i > 0 && char.IsUpper(name[i]) && !char.IsUpper(name[i - 1])) sb.Append(' ').Append(char.ToLowerInvariant(name[i]));
+            else sb.Append(name[i]);
+        }
+        return sb.ToString();
+    }
+}
