@@ -16,6 +16,18 @@ public class NetHelperParserTests
         Assert.Single(entries, e => e.parser is null);
     }
 
+    [Fact]
+    public void RegistryAgreesWithTheProtocolsMessageTypeTable()
+    {
+        var mismatches = NetHelper.RegisteredParsers
+            .Where(e => e.type < 61_000 && e.parser is not null)
+            .Where(e => !Protocol.MessageTypes.MessageTypeTable.TryGet((uint)e.type, out var entry)
+                        || entry.Reply != e.parser!.ParseFrom([]).Descriptor)
+            .Select(e => e.type)
+            .ToList();
+        Assert.Empty(mismatches);
+    }
+
     [Theory]
     [InlineData(T.CsheartbeatReq, "NetMsg.SCHeartbeatAck")]
     [InlineData(T.ReqServerList, "loginproto.sc_session_login")]
