@@ -17,43 +17,32 @@ public static class GameApp
     private static Runner? mRunner;
     private static double mStartTime = double.NaN;
     private static string? sSdCardPath;
-    private static readonly Lock mSetUpLock = new();
-
-    private static event Action? sOnUpdate;
-    private static event Action? sOnQuit;
-    private static event Action<bool>? sOnApplicationPause;
-    private static event Action<bool>? sOnFocus;
 
     /// <summary>Raised once per frame on the main thread, right after the first queue run.</summary>
-    public static event Action? OnUpdate { add => sOnUpdate += value; remove => sOnUpdate -= value; }
+    public static event Action? OnUpdate;
 
     /// <summary>Raised when the application quits.</summary>
-    public static event Action? OnQuit { add => sOnQuit += value; remove => sOnQuit -= value; }
+    public static event Action? OnQuit;
 
     /// <summary>Raised with true when the application is paused, false when it resumes.</summary>
-    public static event Action<bool>? OnApplicationPause { add => sOnApplicationPause += value; remove => sOnApplicationPause -= value; }
+    public static event Action<bool>? OnApplicationPause;
 
     /// <summary>Raised with true when the application gains focus, false when it loses it.</summary>
-    public static event Action<bool>? OnFocus { add => sOnFocus += value; remove => sOnFocus -= value; }
+    public static event Action<bool>? OnFocus;
 
     /// <summary>
-    /// Makes the hidden main-loop object when it does not exist (or was lost with the engine it lived in).
-    /// Any use of the main loop calls it; a host calls it at start-up.
+    /// Makes the hidden main-loop object on the main thread when it does not exist (or was lost with the
+    /// engine run it lived in). The client calls it at start-up; the network manager calls it when made.
     /// </summary>
     public static void EnsureCreated()
     {
         if (mRunner is { IsAlive: true })
             return;
-        lock (mSetUpLock)
-        {
-            if (mRunner is { IsAlive: true })
-                return;
-            var go = new GameObject("GameApp") { hideFlags = HideFlags.HideAndDontSave };
-            Engine.Object.DontDestroyOnLoad(go);
-            var runner = go.AddComponent<Runner>();
-            mRunner = runner;
-            runner.StartCoroutine(StartCor());
-        }
+        var go = new GameObject("GameApp") { hideFlags = HideFlags.HideAndDontSave };
+        Engine.Object.DontDestroyOnLoad(go);
+        var runner = go.AddComponent<Runner>();
+        mRunner = runner;
+        runner.StartCoroutine(StartCor());
     }
 
     /// <summary>Queues <paramref name="func"/> to run on the main thread at the next queue run; callable from any thread.</summary>
@@ -87,13 +76,13 @@ public static class GameApp
     public static string GetEditorSdCardPath() => Directory.CreateDirectory(Path.Combine(Directory.GetCurrentDirectory(), "_sdcard")).FullName;
 
     /// <summary>Raises <see cref="OnQuit"/>.</summary>
-    public static void CallOnQuit() => Raise(sOnQuit);
+    public static void CallOnQuit() => Raise(OnQuit);
 
     /// <summary>Raises <see cref="OnApplicationPause"/>.</summary>
-    public static void CallOnApplicationPause(bool pause) => Raise(sOnApplicationPause, pause);
+    public static void CallOnApplicationPause(bool pause) => Raise(OnApplicationPause, pause);
 
     /// <summary>Raises <see cref="OnFocus"/>.</summary>
-    public static void CallOnApplicationFocus(bool focus) => Raise(sOnFocus, focus);
+    public static void CallOnApplicationFocus(bool focus) => Raise(OnFocus, focus);
 
     /// <summary>Runs the queued calls now; the main loop does this twice a frame.</summary>
     internal static void PerformDelayedCalls() => mDelayedCalls.RunAll(LogFailure);
@@ -105,7 +94,7 @@ public static class GameApp
         while (true)
         {
             PerformDelayedCalls();
-            Raise(sOnUpdate);
+            Raise(OnUpdate);
             yield return endOfFrame;
             PerformDelayedCalls();
             yield return null;
