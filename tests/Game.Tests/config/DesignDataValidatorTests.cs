@@ -47,7 +47,7 @@ public sealed class DesignDataValidatorTests : IDisposable
     [Fact]
     public void Every_sample_table_loads_with_rows_compiled_formulas_and_resolved_references()
     {
-        var seeds = DataSeeds.Read(Path.Combine(RepoPaths.Root, "tools", "ContentGen", "Data", "seeds.tsv"));
+        var (seeds, _) = DesignDataJob.Seeds(RepoPaths.Root);
         var schema = TableGen.SchemaFiles.Read(RepoPaths.Schema);
         foreach (var (tableClass, rows) in seeds.Rows)
         {

@@ -8,4 +8,8 @@ public static class PlayerPlayerTableCustom
     /// <summary>The first row of the table whose ID match the arguments, or null.</summary>
     public static PlayerPlayerData? findByID(PlayerPlayerTable table, int id) =>
         table.findFirstByKey("findByID.ID", r => r.ID, id);
+
+    /// <summary>The first row of the table whose Num match the arguments, or null.</summary>
+    public static PlayerWorldWarKillReportData? findByNum(PlayerWorldWarKillReportTable table, int num) =>
+        table.findFirstByKey("findByNum.Num", r => r.Num, num);
 }
