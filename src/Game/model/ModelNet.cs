@@ -1,0 +1,34 @@
+using ErrCode;
+using Game.App;
+using Game.Net;
+using Game.UI;
+using Google.Protobuf;
+using NetMsg;
+
+namespace Game.Model;
+
+/// <summary>How the player model meets the network layer: handler registration, sending, and the standard error check.</summary>
+public static class ModelNet
+{
+    /// <summary>Registers (or, with null, removes) the push handler of a message type.</summary>
+    public static Action<MessageType.Types.Type, Action<NetMessage>?> SetNotify { get; set; } =
+        (type, handler) => NetManager.Instance.setMessageNotify(type, handler);
+
+    /// <summary>Sends a plain message on the game connection.</summary>
+    public static Action<MessageType.Types.Type, IMessage?> Send { get; set; } = NetHelper.send;
+
+    /// <summary>Shows an error text to the player; the message box by default.</summary>
+    public static Action<string> ShowError { get; set; } = text => MenuHelper.ShowMessageBoxPage(text, null);
+
+    /// <summary>True when the message carries an error code; the code's localised text has then been shown.</summary>
+    public static bool CheckError(NetMessage message)
+    {
+        if (message.Error == ErrorCode.NoError)
+            return false;
+        ShowError(Text("LOC_ERROR_CODE_" + (int)message.Error));
+        return true;
+    }
+
+    /// <summary>The localised text of a key; a missing key gives the key itself.</summary>
+    public static string Text(string key) => LocalizationManager.MapTranslator(key);
+}

@@ -1,0 +1,140 @@
+using Game.Net;
+using NetMsg;
+using Type = NetMsg.MessageType.Types.Type;
+
+namespace Game.Model;
+
+/// <summary>
+/// The single model of the signed-in player: created at every enter-game, filled from the enter-game reply
+/// through the same handlers that apply the server's later pushes, and observed through its change events.
+/// </summary>
+public sealed partial class PlayerData : LocalDataBase
+{
+    public const int FormationNumber = 3;
+    public const int FormationMemberNumber = 5;
+    public const int TeamNumber = 5;
+    public const int PvpNumber = 2;
+    public const int PVP_LIMIT_LEVEL = 8;
+    public const int BATTLE_AUTO_SKILL_LIMIT_LEVEL = 10;
+    public const int CHAT_CHANNEL_COUNT = 5;
+
+    private static PlayerData? sInstance;
+
+    private readonly List<(Type Type, Action<NetMessage> Handler)> mHandlers = [];
+
+    /// <summary>The current model, or null before the first <see cref="Initialize"/>.</summary>
+    public static PlayerData? Instance => sInstance;
+
+    /// <summary>The push and reply handlers this model registered, one per message type, in order of registration.</summary>
+    public IReadOnlyList<(Type Type, Action<NetMessage> Handler)> MessageHandlers => mHandlers;
+
+    /// <summary>The platform bridge's event sink: an event name and its text arguments.</summary>
+    public static Action<string, string[]>? PlatformEvent { get; set; }
+
+    public PlayerLineups Lineups { get; }
+
+    private PlayerData()
+    {
+        Lineups = new PlayerLineups(this);
+    }
+
+    /// <summary>Creates the model when there is none or when forced, registers its handlers, and resets the signed-in player's state.</summary>
+    public static void Initialize(bool force)
+    {
+        var old = sInstance;
+        if (old is null || force)
+        {
+            var model = new PlayerData();
+            sInstance = model;
+            if (old is not null)
+                model.CopyLocalData(old);
+            model.RegisterHandlers();
+            model.mPlayerAttributeData.init();
+            model.mWeaponData.Init();
+            NetHelper.PlayerLineups = model.Lineups;
+        }
+        sInstance!.ResetState();
+    }
+
+    /// <summary>Copies the state that only the client knows from the replaced model: the current battle's ids.</summary>
+    public void CopyLocalData(PlayerData oldData)
+    {
+        BattleId = oldData.BattleId;
+        BattleSceneId = oldData.BattleSceneId;
+    }
+
+    private void ResetState()
+    {
+        ReqHero = false;
+        ReqItem = false;
+        ReqFormation = false;
+        ReqTeam = false;
+        ReqQuest = false;
+        ReqFriendship = false;
+        ReqGeneralSoul = false;
+        ReqLearnCD = false;
+        ReqBanquetInfo = false;
+        ReqLegion = false;
+        ReqResource = false;
+        ReqGuildInfo = false;
+        ReturnFromBattle = false;
+        IsFirstLogin = true;
+        PlayBanquetSfx = false;
+        PlayerExp = 0;
+        PlayerLevel = 1;
+        NormalMoney = 0;
+        SpecialMoney = 0;
+        Provisions = 0;
+        ForceId = 0;
+        TutorialId = 0;
+        TitleId = 0;
+        RankId = 0;
+        GuildId = 0;
+        Reputation = 0;
+        Contribution = 0;
+        ContributionTotal = 0;
+        Exploit = 0;
+        Wood = 0;
+        Stone = 0;
+        Iron = 0;
+        GoalId = 0;
+        GoalProgress = 0;
+        Array.Clear(mSoldiers);
+        CurrentFormation = 0;
+        mBattleConfigData = new BattleConfigData();
+        mLegionData = new LocalLegionData();
+        mHeroes.Clear();
+        mProps.Clear();
+        mQuest.Clear();
+        mHeroFriendship.Clear();
+        mGeneralSoul.Clear();
+        mHeroLearnCD.Clear();
+        mRecruitStatus.Clear();
+        mGetFriendshipList.Clear();
+        LoadBattleConfigData();
+    }
+
+    private void RegisterHandlers()
+    {
+        Add(Type.UpdatePlayerAck, onUpdatePlayerAck);
+        Add(Type.ReqHero, onHeroAck);
+        Add(Type.ReqItem, onItemAck);
+        Add(Type.UpdateSkill, onUpdateSkill);
+        Add(Type.ReqHeroFormation, onHeroFormationAck);
+        Add(Type.ReqTeamInfo, onTeamInfoAck);
+        Add(Type.UpdateTeam, onUpdateTeam);
+        Add(Type.ReqQuestList, onQuestListAck);
+        Add(Type.ReqQuestInfo, onQuestInfoAck);
+        Add(Type.ReqHeroFriendship, onHeroFriendshipAck);
+        Add(Type.ReqHeroGeneralSoul, onGeneralSoulAck);
+        Add(Type.ReqUserLearnVsCd, onHeroLearnCDAck);
+        Add(Type.ReqRecruitedHero, onRecruitedHeroAck);
+        Add(Type.ReqAtlasHero, OnGetNewHero);
+        Add(Type.CslittleWarTeamReq, OnMiniWorldWarTeamInfoAck);
+        Add(Type.CslittleWarTeamSet, OnMiniWorldWarTeamUpdate);
+        foreach (var (type, handler) in mHandlers)
+            ModelNet.SetNotify(type, handler);
+    }
+
+    private void Add(Type type, Action<NetMessage> handler) => mHandlers.Add((type, handler));
+}
