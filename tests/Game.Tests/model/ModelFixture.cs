@@ -1,0 +1,81 @@
+using ConfigData;
+using Engine;
+using Game.Model;
+using Game.Net;
+using Game.Tests.UI;
+using Google.Protobuf;
+using Type = NetMsg.MessageType.Types.Type;
+
+namespace Game.Tests.Model;
+
+/// <summary>
+/// A fresh player model over a small design-data folder and a temporary data folder, with its handlers
+/// registered into a table the test delivers messages through.
+/// </summary>
+public sealed class ModelFixture : IDisposable
+{
+    public const int Sword = 1001, Herb = 2001, HeroA = 301, HeroB = 302, ClassA = 30, ClassB = 31;
+
+    private readonly DesignDataFolder mData = new();
+    private readonly string mFolder = Path.Combine(Path.GetTempPath(), "model-" + Guid.NewGuid().ToString("N"));
+
+    public Dictionary<Type, Action<NetMessage>> Handlers { get; } = [];
+    public List<(Type Type, IMessage? Body)> Sent { get; } = [];
+    public List<string> Errors { get; } = [];
+    public List<long> QuestRequests { get; } = [];
+    public List<(string Name, string[] Args)> PlatformEvents { get; } = [];
+
+    public ModelFixture()
+    {
+        Directory.CreateDirectory(mFolder);
+        Application.SetPersistentDataPath(mFolder);
+        mData.Table(nameof(ItemPropTable), ItemPropTable.FileName,
+                new Dictionary<string, string> { ["ID"] = Sword.ToString(), ["Type"] = "3", ["Name"] = "Sword" },
+                new Dictionary<string, string> { ["ID"] = Herb.ToString(), ["Type"] = "0", ["Name"] = "Herb" })
+            .Table(nameof(HeroHeroTable), HeroHeroTable.FileName,
+                new Dictionary<string, string> { ["ID"] = HeroA.ToString(), ["Class"] = ClassA.ToString(), ["Use"] = "1" },
+                new Dictionary<string, string> { ["ID"] = HeroB.ToString(), ["Class"] = ClassB.ToString(), ["Use"] = "1" })
+            .Table(nameof(HeroFriendshipLevelUpTable), HeroFriendshipLevelUpTable.FileName,
+                new Dictionary<string, string> { ["Level"] = "2", ["Exp"] = "100" })
+            .Use();
+        ModelNet.SetNotify = (type, handler) =>
+        {
+            if (handler is null)
+                Handlers.Remove(type);
+            else if (!Handlers.TryAdd(type, handler))
+                throw new InvalidOperationException($"{type} registered twice");
+        };
+        ModelNet.Send = (type, body) => Sent.Add((type, body));
+        ModelNet.ShowError = Errors.Add;
+        PlayerData.RequestQuestInfo = QuestRequests.Add;
+        PlayerData.AtlasBuffChanged = _ => { };
+        PlayerData.PlatformEvent = (name, args) => PlatformEvents.Add((name, args));
+        Initialize();
+    }
+
+    public string DataFolder => mFolder;
+
+    public PlayerData Model => PlayerData.Instance!;
+
+    /// <summary>Makes a new model, as every enter-game does; the push table is cleared first as a disconnect would.</summary>
+    public PlayerData Initialize()
+    {
+        Handlers.Clear();
+        PlayerData.Initialize(true);
+        return Model;
+    }
+
+    public void Deliver(Type type, IMessage? body) => Handlers[type](NetMessage.Create(type, body));
+
+    public void DeliverError(Type type) => Handlers[type](NetMessage.Create(type, ErrCode.ErrorCode.ErrorPassword));
+
+    public void Dispose()
+    {
+        ModelNet.SetNotify = (type, handler) => NetManager.Instance.setMessageNotify(type, handler);
+        ModelNet.Send = NetHelper.send;
+        PlayerData.PlatformEvent = null;
+        Application.SetPersistentDataPath(null);
+        mData.Dispose();
+        Directory.Delete(mFolder, true);
+    }
+}

@@ -1,0 +1,120 @@
+using Game.Model;
+using Google.Protobuf;
+using NetMsg;
+using Shareproto;
+using ItemInfo = NetMsg.ItemInfo;
+using Type = NetMsg.MessageType.Types.Type;
+
+namespace Game.Tests.Model;
+
+/// <summary>Every push kind the model handles: it changes the model and raises its event.</summary>
+[Collection("design data")]
+public sealed class PushHandlerTests : IDisposable
+{
+    private readonly ModelFixture f = new();
+
+    public void Dispose() => f.Dispose();
+
+    public sealed record Case(string Name, Type Type, Func<IMessage> Body, Action<Game.Model.PlayerData, Action> Subscribe, Func<Game.Model.PlayerData, bool> Changed)
+    {
+        public override string ToString() => Name;
+    }
+
+    private static HeroAck OneHero => new() { Heros = { new HeroInfo { Udid = 7, Id = ModelFixture.HeroA, Level = 3 } } };
+
+    public static TheoryData<Case> Cases => new()
+    {
+        new Case("player update", Type.UpdatePlayerAck, () => new UpdatePlayerAck { Mask = 16, Player = new NetMsg.PlayerData { Coin = 3 } },
+            (m, hit) => m.OnNormalMoneyChanged += (_, _) => hit(), m => m.NormalMoney == 3),
+        new Case("heroes", Type.ReqHero, () => OneHero, (m, hit) => m.OnHeroesChanged += (_, _) => hit(), m => m.GetHeroByUid(7)?.HeroLevel == 3),
+        new Case("items", Type.ReqItem, () => new ItemAck { Items = { new ItemInfo { Uid = 5, Id = ModelFixture.Sword, Num = 2 } } },
+            (m, hit) => m.OnItemsChanged += (_, _) => hit(), m => m.GetPropByUid(5)?.Number == 2),
+        new Case("friendship", Type.ReqHeroFriendship, () => new HeroFriendshipAck { HeroFri = { new HeroFriendship { HeroClass = 30, FriendshipLv = 2, FriendshipExp = 5 } } },
+            (m, hit) => m.OnHeroFriendshipChanged += _ => hit(), m => m.GetHeroFriendshipByClass(30)?.Level == 2),
+        new Case("general souls", Type.ReqHeroGeneralSoul, () => new HeroGeneralSoulAck { HeroSoul = { new HeroGeneralSoul { HeroClass = 30, Num = 9 } } },
+            (m, hit) => m.OnGeneralSoulChanged += _ => hit(), m => m.GetGeneralSoulByClass(30) == 9),
+        new Case("learning cool-downs", Type.ReqUserLearnVsCd, () => new UserLearnVsCDAck { CdInfo = { new UserLearnVsCDInfo { HeroClass = 30, UserLearnVsCD = 60 } } },
+            (m, hit) => m.OnHeroLearnCDChanged += _ => hit(), m => m.GetHeroLearnCDByClass(30)?.CdTime == 60),
+        new Case("recruit status", Type.ReqRecruitedHero, () => new RecruitedHeroAck { RecruitId = { 4 }, Recruited = { true } },
+            (m, hit) => m.OnRecruitStatusChanged += hit, m => m.GetRecruitStatusById(4)),
+        new Case("atlas", Type.ReqAtlasHero, () => new AtlasHeroAck { Type = 0, Heroclassid = 31 },
+            (m, hit) => m.OnGetNewHeroOrActiveHero += (_, _) => hit(), m => m.IsOnceGetHeroByClass(31)),
+        new Case("formations", Type.ReqHeroFormation, () => new HeroFormationAck { CurFormation = 2 },
+            (m, hit) => hit(), m => m.CurrentFormation == 2 && m.ReqFormation),
+        new Case("teams", Type.ReqTeamInfo, () => new TeamInfoAck { Infos = { new TeamInfo { ClusterId = 88 } } },
+            (m, hit) => m.OnTeamInfoChanged += _ => hit(), m => m.TeamSetting[0]?.LegionId == 88),
+        new Case("quest detail", Type.ReqQuestInfo, () => new QuestInfoAck { Uid = 12, Type = QuestType.VisitQuest, State = QuestState.AcceptQuest },
+            (m, hit) => m.OnQuestChanged += _ => hit(), m => m.GetQuestByUid(12)?.IsInProgress() == true),
+        new Case("quest list", Type.ReqQuestList, () => new QuestListAck(),
+            (m, hit) => m.OnQuestListAction += _ => hit(), m => m.ReqQuest),
+        new Case("mini-war teams", Type.CslittleWarTeamReq, () => new LittleWarTeamAck { Teams = { new LittleWarTeam { Idx = 1, Type = 3 } } },
+            (m, hit) => m.OnMiniWorldWarTeamInfoChanged += _ => hit(), m => m.MiniWorldWarTeam[1]?.TeamSoldierType == 3),
+        new Case("attribute update", Type.CsupdateUserAttrsForCli, () => new SCUpdateUserAttrsForCliAck { Attrs = new UserAttrs { Attr = { new UserAttr { Key = 20001, Value = 4 } } } },
+            (m, hit) => m.PlayerAttributeData.OnAttributeChanged += _ => hit(), m => m.PlayerAttributeData.GetUserAttrValue(20001) == 4),
+        new Case("attribute get", Type.CsgetUserAttr, () => new SCGetUserAttrAck { Userattrs = new UserAttrs { Attr = { new UserAttr { Key = 10001, Value = 2 } } } },
+            (m, hit) => m.PlayerAttributeData.OnGetAttribute += _ => hit(), m => m.PlayerAttributeData.HasUserAttr(10001)),
+        new Case("weapon add", Type.EquipAdd, () => new EquipAdd { Equip = new EquipData { Id = 40, Equipid = 1 } },
+            (m, hit) => m.WeaponData.OnUpdateAllWeapons += _ => hit(), m => m.WeaponData.GetWeaponByUid(40) is not null),
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void A_push_updates_the_model_and_raises_its_event(Case c)
+    {
+        int raised = 0;
+        c.Subscribe(f.Model, () => raised++);
+        Assert.False(c.Changed(f.Model));
+
+        f.Deliver(c.Type, c.Body());
+
+        Assert.True(c.Changed(f.Model));
+        Assert.Equal(1, raised);
+        Assert.Empty(f.Errors);
+    }
+
+    [Fact]
+    public void Team_update_push_changes_the_team_in_place()
+    {
+        f.Deliver(Type.ReqTeamInfo, new TeamInfoAck());
+        int raised = -1;
+        f.Model.OnTeamInfoChanged += pos => raised = pos;
+        var team = f.Model.TeamSetting[2]!;
+
+        f.Deliver(Type.UpdateTeam, new UpdateTeam { Pos = 2, Mask = 6, Data = new TeamInfo { ClusterId = 5, CurrentSoldiers = { 10, 20 }, SoldierType = 4 } });
+
+        Assert.Same(team, f.Model.TeamSetting[2]);
+        Assert.Equal((5L, 10, 20, 0), (team.LegionId, team.CurrentSoldiers[0], team.CurrentSoldiers[1], team.TeamSoldierType));
+        Assert.Equal(2, raised);
+
+        raised = -1;
+        f.Deliver(Type.UpdateTeam, new UpdateTeam { Pos = 7, Mask = 31 });
+        Assert.Equal(-1, raised);
+    }
+
+    [Fact]
+    public void Weapon_delete_removes_and_reports_the_id()
+    {
+        f.Deliver(Type.EquipAdd, new EquipAdd { Equip = new EquipData { Id = 40 } });
+        List<long>? ids = null;
+        f.Model.WeaponData.OnUpdateAllWeapons += list => ids = list;
+        f.Deliver(Type.EquipDel, new EquipDel { Equipid = 40 });
+        Assert.Null(f.Model.WeaponData.GetWeaponByUid(40));
+        Assert.Equal([40L], ids);
+    }
+
+    [Fact]
+    public void Skill_update_for_an_unknown_hero_reports_nothing_changed()
+    {
+        (long, int)? got = null;
+        f.Model.OnHeroSkillChanged += (uid, skill) => got = (uid, skill);
+        f.Deliver(Type.UpdateSkill, new UpdateSkill { HeroUid = 99, Skills = { new SkillInfo { SkillId = 5 } } });
+        Assert.Equal((0L, 0), got);
+
+        f.Deliver(Type.ReqHero, OneHero);
+        f.Deliver(Type.UpdateSkill, new UpdateSkill { HeroUid = 7, Skills = { new SkillInfo { SkillId = 5, SkillLevel = 2 } } });
+        Assert.Equal((7L, 5), got);
+        f.Deliver(Type.UpdateSkill, new UpdateSkill { HeroUid = 7, Skills = { new SkillInfo { SkillId = 5, SkillLevel = 3 } } });
+        Assert.Equal((7L, 0), got);
+        Assert.Equal(3, Assert.Single(f.Model.GetHeroByUid(7)!.HeroSkills).SkillLevel);
+    }
+}

@@ -1,0 +1,89 @@
+using Game.Model;
+using NetMsg;
+using Shareproto;
+using Type = NetMsg.MessageType.Types.Type;
+
+namespace Game.Tests.Model;
+
+[Collection("design data")]
+public sealed class TeamsAndQuestsTests : IDisposable
+{
+    private readonly ModelFixture f = new();
+
+    public void Dispose() => f.Dispose();
+
+    [Fact]
+    public void Team_slots_hold_held_heroes_only_and_copy_their_soldiers()
+    {
+        f.Deliver(Type.ReqHero, new HeroAck { Heros = { new HeroInfo { Udid = 1, Id = ModelFixture.HeroA } } });
+        f.Deliver(Type.ReqTeamInfo, new TeamInfoAck
+        {
+            Infos = { new TeamInfo { HeroId = { 1, 0, 2 }, CurrentSoldiers = { 10, 20, 30 }, TotalSoldiers = { 100, 200, 300 } } },
+        });
+
+        var team = f.Model.TeamSetting[0]!;
+        Assert.Same(f.Model.Heroes[0], team.Team[0]);
+        Assert.Null(team.Team[1]);
+        Assert.Null(team.Team[2]);
+        Assert.Equal([10, 0, 0, 0, 0], team.CurrentSoldiers);
+        Assert.Equal([100, 1, 1, 1, 1], team.TotalSoldiers);
+        Assert.Equal(100, team.GetTotalSoldier());
+        Assert.Equal(0, f.Model.TeamSetting[4]!.GetTotalSoldier());
+        Assert.True(f.Model.GetIsTeam(1));
+    }
+
+    [Fact]
+    public void Soldier_lists_shorter_than_the_hero_list_are_read_to_their_end()
+    {
+        f.Deliver(Type.ReqHero, new HeroAck { Heros = { new HeroInfo { Udid = 1, Id = ModelFixture.HeroA }, new HeroInfo { Udid = 2, Id = ModelFixture.HeroB } } });
+        f.Deliver(Type.ReqTeamInfo, new TeamInfoAck { Infos = { new TeamInfo { HeroId = { 1, 2 }, CurrentSoldiers = { 10 } } } });
+        var team = f.Model.TeamSetting[0]!;
+        Assert.NotNull(team.Team[1]);
+        Assert.Equal([10, 0], team.CurrentSoldiers[..2]);
+        Assert.Equal([1, 1], team.TotalSoldiers[..2]);
+    }
+
+    [Fact]
+    public void Formations_past_the_grid_are_ignored_and_unlisted_slots_kept()
+    {
+        f.Deliver(Type.ReqHero, new HeroAck { Heros = { new HeroInfo { Udid = 1, Id = ModelFixture.HeroA }, new HeroInfo { Udid = 2, Id = ModelFixture.HeroB } } });
+        f.Deliver(Type.ReqHeroFormation, new HeroFormationAck { Formation = { new Formation { HeroId = { 0, 0, 0, 0, 2 } } } });
+        f.Deliver(Type.ReqHeroFormation, new HeroFormationAck
+        {
+            Formation = { new Formation { HeroId = { 1, 0, 0, 0 } }, new Formation(), new Formation(), new Formation { HeroId = { 1 } } },
+        });
+        Assert.Equal(1, f.Model.FormationSetting[0, 0]!.UID);
+        Assert.Equal(2, f.Model.FormationSetting[0, 4]!.UID);
+    }
+
+    [Fact]
+    public void A_quest_list_waits_for_all_its_details()
+    {
+        f.Deliver(Type.ReqQuestInfo, new QuestInfoAck { Uid = 99 });
+        f.Deliver(Type.ReqQuestList, new QuestListAck { QuestList = { 1, 2, 3 } });
+        Assert.Empty(f.Model.Quest);
+        Assert.Equal([1L, 2L, 3L], f.QuestRequests);
+
+        f.Deliver(Type.ReqQuestInfo, new QuestInfoAck { Uid = 1, Type = QuestType.ConscriptionQuest, Data = new QuestData { Conscription = new QuestConscription { CurTarget = 3, Target = 10 } } });
+        f.Deliver(Type.ReqQuestInfo, new QuestInfoAck { Uid = 2 });
+        Assert.False(f.Model.ReqQuest);
+        f.DeliverError(Type.ReqQuestInfo);
+        Assert.False(f.Model.ReqQuest);
+        f.Deliver(Type.ReqQuestInfo, new QuestInfoAck { Uid = 3 });
+        Assert.True(f.Model.ReqQuest);
+        Assert.Equal("3/10", f.Model.GetQuestByUid(1)!.GetProgressString());
+
+        f.Deliver(Type.ReqQuestList, new QuestListAck { QuestList = { 2 } });
+        Assert.Equal([2L], f.Model.Quest.Select(q => q.UID));
+    }
+
+    [Fact]
+    public void A_deputed_quest_counts_down_from_its_reported_seconds()
+    {
+        f.Deliver(Type.ReqQuestInfo, new QuestInfoAck { Uid = 5, State = QuestState.DeputedQuest, DeputeLeftTime = 600 });
+        var quest = f.Model.GetQuestByUid(5)!;
+        Assert.InRange(quest.mLeftTime(true), 599, 600);
+        Assert.Equal(-1, quest.mLeftTime(false));
+        Assert.Equal(-1, new LocalQuestData { UID = 77 }.mLeftTime(true));
+    }
+}
