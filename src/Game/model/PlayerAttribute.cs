@@ -47,7 +47,8 @@ public partial class PlayerAttribute : LocalDataBase
     {
         if (ModelNet.CheckError(message) || message.GetData<SCUpdateUserAttrsForCliAck>() is not { } ack)
             return;
-        OnAttributeChanged?.Invoke(Store(ack.Attrs));
+        var keys = Store(ack.Attrs);
+        OnAttributeChanged?.Invoke(keys);
     }
 
     private List<uint> Store(UserAttrs? attrs)

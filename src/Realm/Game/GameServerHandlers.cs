@@ -1,6 +1,7 @@
 using Realm.Game.Entry;
 using Realm.Game.Heartbeat;
 using Realm.Game.Naming;
+using Realm.Game.Player;
 using Realm.Game.World;
 using Realm.Net;
 
@@ -11,12 +12,14 @@ internal static class GameServerHandlers
 {
     public static HandlerTable Create(RealmServices services)
     {
-        var snapshot = new EnterSnapshot(services);
+        var players = new PlayerStateStore(services.RoleStates, services.Clock);
+        var snapshot = new EnterSnapshot(services, players);
         var table = new HandlerTable()
             .Add(new EnterGameHandler(services, snapshot))
             .Add(new ReLoginHandler(services, snapshot))
             .Add(new HeartbeatHandler())
             .Add(new SetSexAndNickHandler(services));
+        PlayerHandlers.AddTo(table, players);
         return WorldStartHandlers.AddTo(table);
     }
 }

@@ -49,4 +49,11 @@ public sealed class UserAttributeTests : IDisposable
         f.Deliver(Type.CsgetUserAttr, Reply((10001, 2)));
         Assert.Equal(1, called);
     }
+
+    [Fact]
+    public void An_update_is_stored_also_when_nobody_listens()
+    {
+        f.Deliver(Type.CsupdateUserAttrsForCli, new SCUpdateUserAttrsForCliAck { Attrs = new UserAttrs { Attr = { new UserAttr { Key = 20002, Value = 9 } } } });
+        Assert.Equal(9u, f.Model.PlayerAttributeData.GetUserAttrValue(20002));
+    }
 }

@@ -2,11 +2,12 @@ using Google.Protobuf;
 using Google.Protobuf.Reflection;
 using NetMsg;
 using Onlineproto;
+using Realm.Game.Player;
 
 namespace Realm.Game.Entry;
 
 /// <summary>Builds the enter-game answer for a role from its stored state.</summary>
-internal sealed class EnterSnapshot(RealmServices services)
+internal sealed class EnterSnapshot(RealmServices services, PlayerStateStore players)
 {
     /// <summary>The season of the design data the client loads.</summary>
     public const uint ScriptId = 1;
@@ -22,7 +23,16 @@ internal sealed class EnterSnapshot(RealmServices services)
             ScriptId = ScriptId,
             Servtime = (uint)services.Now(),
             MailInfo = new MailInfoAck { Userid = roleId },
+            Heroes = players.Heroes(roleId),
+            Items = players.Items(roleId),
+            HeroFormation = players.Formations(roleId),
+            TeamInfo = players.Teams(roleId),
+            Attrs = players.Attrs(roleId),
         };
+        var quests = players.Quests(roleId);
+        reply.QuestList = new QuestListAck { QuestList = { quests.Select(q => q.Uid) } };
+        reply.QuestInfo.Add(quests);
+        reply.Equips.Add(players.Equips(roleId));
         FillAbsentParts(reply);
         return reply;
     }

@@ -20,6 +20,5 @@ internal static class WorldStartHandlers
         .Add(new EmptyAnswerHandler(Type.ReqShopItem, (reply, body) => ((ShopItemAck)reply).ShopId = ReqShopItem.Parser.ParseFrom(body).ShopId))
         .Add(new EmptyAnswerHandler(Type.CsgetAllLegionInvasion))
         .Add(new EmptyAnswerHandler(Type.ReqRunPath))
-        .Add(new EmptyAnswerHandler(Type.ReqTeamRunPath, (reply, body) => ((TeamRunPathAck)reply).Position = ReqTeamRunPath.Parser.ParseFrom(body).Position))
-        .Add(new EmptyAnswerHandler(Type.CsgetUserAttr, (reply, _) => ((SCGetUserAttrAck)reply).Userattrs = new Shareproto.UserAttrs()));
+        .Add(new EmptyAnswerHandler(Type.ReqTeamRunPath, (reply, body) => ((TeamRunPathAck)reply).Position = ReqTeamRunPath.Parser.ParseFrom(body).Position));
 }

@@ -1,0 +1,22 @@
+using NetMsg;
+using Realm.Net;
+using Shareproto;
+using Type = NetMsg.MessageType.Types.Type;
+
+namespace Realm.Game.Player;
+
+/// <summary>Answers the stored attributes of the keys asked for, in the order asked; a key never stored is left out.</summary>
+internal sealed class GetUserAttrHandler(PlayerStateStore players) : EnteredHandler<CSGetUserAttr>
+{
+    public override uint MessageType => (uint)Type.CsgetUserAttr;
+
+    protected override Reply Handle(ClientConnection connection, uint roleId, CSGetUserAttr request)
+    {
+        var stored = players.Attrs(roleId).Attr.ToDictionary(a => a.Key);
+        var answer = new UserAttrs();
+        foreach (uint key in request.Key)
+            if (stored.TryGetValue(key, out var attr))
+                answer.Attr.Add(attr);
+        return Reply.With(new SCGetUserAttrAck { Userattrs = answer });
+    }
+}

@@ -1,0 +1,43 @@
+using ErrCode;
+using NetMsg;
+using Realm.Net;
+using Type = NetMsg.MessageType.Types.Type;
+
+namespace Realm.Game.Player;
+
+/// <summary>Puts held heroes into one world team; a hero stands in one team at a time.</summary>
+internal sealed class SetTeamHandler(PlayerStateStore players) : EnteredHandler<ReqSetTeam>
+{
+    public override uint MessageType => (uint)Type.ReqSetTeam;
+
+    protected override Reply Handle(ClientConnection connection, uint roleId, ReqSetTeam request)
+    {
+        if (request.Pos >= PlayerStateStore.TeamCount || request.HeroId.Count > PlayerStateStore.Slots)
+            return Reply.Refuse(ErrorCode.CliProtoIllegal);
+        if (HeroRules.Refusal(players.Heroes(roleId), request.HeroId) is { } refusal)
+            return Reply.Refuse(refusal);
+        var teams = players.Teams(roleId);
+        for (int t = 0; t < teams.Infos.Count; t++)
+            if (t != request.Pos && teams.Infos[t].HeroId.Any(uid => uid != 0 && request.HeroId.Contains(uid)))
+                return Reply.Refuse(ErrorCode.HeroIsInTeam);
+        var team = teams.Infos[(int)request.Pos];
+        var old = team.HeroId.ToArray();
+        team.HeroId.Clear();
+        team.HeroId.Add(request.HeroId.Concat(Enumerable.Repeat(0UL, PlayerStateStore.Slots)).Take(PlayerStateStore.Slots));
+        Pad(team);
+        // A slot that changed hero starts with no soldiers.
+        for (int c = 0; c < PlayerStateStore.Slots; c++)
+            if (c >= old.Length || old[c] != team.HeroId[c])
+                team.CurrentSoldiers[c] = 0;
+        players.Save(roleId, PlayerStateStore.TeamsPart, teams);
+        return Reply.With(new Google.Protobuf.WellKnownTypes.Empty());
+    }
+
+    private static void Pad(Shareproto.TeamInfo team)
+    {
+        while (team.CurrentSoldiers.Count < PlayerStateStore.Slots)
+            team.CurrentSoldiers.Add(0);
+        while (team.TotalSoldiers.Count < PlayerStateStore.Slots)
+            team.TotalSoldiers.Add(0);
+    }
+}

@@ -1,0 +1,104 @@
+using ErrCode;
+using Google.Protobuf;
+using NetMsg;
+using Realm.Game.Player;
+using Shareproto;
+using Type = NetMsg.MessageType.Types.Type;
+
+namespace Realm.Tests.PlayerModel;
+
+public sealed class PlayerRequestTests : IAsyncLifetime
+{
+    private PlayerStateFixture f = null!;
+
+    public async Task InitializeAsync() => f = await PlayerStateFixture.StartAsync();
+
+    public async Task DisposeAsync() => await f.DisposeAsync();
+
+    private void GiveHeroes(params ulong[] uids) =>
+        f.Store.Save(f.Player.RoleId, PlayerStateStore.HeroesPart, new HeroAck { Heros = { uids.Select(u => new HeroInfo { Udid = u, Id = 1 }) } });
+
+    [Fact]
+    public async Task A_new_role_has_three_empty_formations_and_five_empty_teams()
+    {
+        var (game, _) = await f.Player.EnterAsync();
+        await using var _g = game;
+        var formations = await game.CallAsync<HeroFormationAck>((uint)Type.ReqHeroFormation, null);
+        var teams = await game.CallAsync<TeamInfoAck>((uint)Type.ReqTeamInfo, null);
+        Assert.Equal(3, formations.Formation.Count);
+        Assert.All(formations.Formation, x => Assert.Equal(new ulong[5], x.HeroId));
+        Assert.Equal(5, teams.Infos.Count);
+    }
+
+    [Theory]
+    [InlineData(new ulong[] { 1, 9 }, (int)ErrorCode.NoThisHero)]
+    [InlineData(new ulong[] { 1, 1 }, (int)ErrorCode.HeroIsInFormation)]
+    [InlineData(new ulong[] { 1, 0, 2 }, 0)]
+    public async Task A_formation_takes_held_heroes_once_each(ulong[] slots, int error)
+    {
+        GiveHeroes(1, 2);
+        var (game, _) = await f.Player.EnterAsync();
+        await using var _g = game;
+        var frame = await game.SendAsync((uint)Type.SetHeroFormation, new SetHeroFormation { Pos = 1, Formation = new Formation { HeroId = { slots } } });
+        Assert.Equal((uint)error, frame.Header.Error);
+
+        var stored = await game.CallAsync<HeroFormationAck>((uint)Type.ReqHeroFormation, null);
+        Assert.Equal(error == 0 ? new ulong[] { 1, 0, 2, 0, 0 } : new ulong[5], stored.Formation[1].HeroId);
+        Assert.Equal(error == 0 ? 1u : 0u, stored.CurFormation);
+    }
+
+    [Fact]
+    public async Task A_hero_stands_in_one_team_at_a_time_and_teams_survive_entering_again()
+    {
+        GiveHeroes(1, 2);
+        var (game, _) = await f.Player.EnterAsync();
+        await using (game)
+        {
+            Assert.Equal(0u, (await game.SendAsync((uint)Type.ReqSetTeam, new ReqSetTeam { Pos = 0, HeroId = { 1 } })).Header.Error);
+            Assert.Equal((uint)ErrorCode.HeroIsInTeam, (await game.SendAsync((uint)Type.ReqSetTeam, new ReqSetTeam { Pos = 1, HeroId = { 2, 1 } })).Header.Error);
+            Assert.Equal((uint)ErrorCode.CliProtoIllegal, (await game.SendAsync((uint)Type.ReqSetTeam, new ReqSetTeam { Pos = 5, HeroId = { 2 } })).Header.Error);
+        }
+        var (again, entered) = await f.Player.EnterAsync();
+        await using var _a = again;
+        Assert.Equal(new ulong[] { 1, 0, 0, 0, 0 }, entered.TeamInfo.Infos[0].HeroId);
+        Assert.Equal(new ulong[5], entered.TeamInfo.Infos[1].HeroId);
+    }
+
+    [Theory]
+    [InlineData(20001u, true)]
+    [InlineData(115006u, true)]
+    [InlineData(10001u, false)]
+    [InlineData(100006u, false)]
+    [InlineData(130000u, false)]
+    public async Task The_client_writes_only_keys_of_its_own_ranges(uint key, bool accepted)
+    {
+        var (game, _) = await f.Player.EnterAsync();
+        await using var _g = game;
+        var write = new CSUpdateUserAttrsForCli { Attrs = new UserAttrs { Attr = { new UserAttr { Key = key, Value = 3, Strvalue = ByteString.CopyFromUtf8("x") } } } };
+        var frame = await game.SendAsync((uint)Type.CsupdateUserAttrsForCli, write);
+        Assert.Equal(accepted ? 0u : (uint)ErrorCode.CliProtoIllegal, frame.Header.Error);
+
+        var read = await game.CallAsync<SCGetUserAttrAck>((uint)Type.CsgetUserAttr, new CSGetUserAttr { Key = { key, 99999 } });
+        if (accepted)
+            Assert.Equal((key, 3u, "x"), (read.Userattrs.Attr.Single().Key, read.Userattrs.Attr[0].Value, read.Userattrs.Attr[0].Strvalue.ToStringUtf8()));
+        else
+            Assert.Empty(read.Userattrs.Attr);
+    }
+
+    [Fact]
+    public async Task Quest_details_come_from_the_stored_quests()
+    {
+        f.Store.SaveList(f.Player.RoleId, PlayerStateStore.QuestsPart,
+            [new QuestInfoAck { Uid = 4, Type = QuestType.VisitQuest, State = QuestState.AcceptQuest }, new QuestInfoAck { Uid = 6 }]);
+        var (game, entered) = await f.Player.EnterAsync();
+        await using var _g = game;
+        Assert.Equal(new ulong[] { 4, 6 }, entered.QuestList.QuestList);
+        Assert.Equal(2, entered.QuestInfo.Count);
+
+        var list = await game.CallAsync<QuestListAck>((uint)Type.ReqQuestList, null);
+        Assert.Equal(new ulong[] { 4, 6 }, list.QuestList);
+        var info = await game.CallAsync<QuestInfoAck>((uint)Type.ReqQuestInfo, new ReqQuestInfo { Uid = 4 });
+        Assert.Equal(QuestState.AcceptQuest, info.State);
+        Assert.Equal((uint)ErrorCode.QuestNotFound, (await game.SendAsync((uint)Type.ReqQuestInfo, new ReqQuestInfo { Uid = 5 })).Header.Error);
+    }
+}

@@ -1,0 +1,33 @@
+using Realm.Game;
+using Realm.Game.Player;
+using Realm.Storage;
+using Realm.Tests.Support;
+
+namespace Realm.Tests.PlayerModel;
+
+/// <summary>A running realm with one entered role, and a second handle on its storage to give the role stored state.</summary>
+public sealed class PlayerStateFixture : IAsyncDisposable
+{
+    private RealmDatabase _database = null!;
+
+    public RealmRun Realm { get; private set; } = null!;
+
+    public Support.Player Player { get; private set; } = null!;
+
+    internal PlayerStateStore Store { get; private set; } = null!;
+
+    public static async Task<PlayerStateFixture> StartAsync()
+    {
+        var f = new PlayerStateFixture { Realm = await RealmRun.StartAsync() };
+        f.Player = await Support.Player.CreateAndEnterAsync(f.Realm.Endpoints, "device-" + Guid.NewGuid().ToString("N"));
+        f._database = new RealmDatabase(f.Realm.DataFolder);
+        f.Store = new PlayerStateStore(new RoleStateStore(new RoleStore(f._database), TimeProvider.System), TimeProvider.System);
+        return f;
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        _database.Dispose();
+        await Realm.DisposeAsync();
+    }
+}
