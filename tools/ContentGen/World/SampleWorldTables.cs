@@ -15,7 +15,7 @@ public static class SampleWorldTables
         rows["ForceForceTable"] = world.Forces.Select(f => new Dictionary<string, string>
         {
             ["ID"] = N(f.Id), ["Leader"] = N(f.Leader), ["Capital"] = N(f.Capital), ["Cities"] = L(f.Cities),
-            ["Name"] = f.Name, ["ShortName"] = f.ShortName, ["CanChoose"] = "1", ["Color"] = f.Color, ["ChatColor"] = f.Color,
+            ["Name"] = f.Name, ["ShortName"] = f.ShortName, ["CanChoose"] = "1", ["Color"] = "[" + f.Color + "]", ["ChatColor"] = "[" + f.Color + "]",
         }).ToList();
         rows["WorldCityCityTable"] = world.Cities.Select(c => new Dictionary<string, string>
         {
@@ -56,6 +56,17 @@ public static class SampleWorldTables
     static readonly (string Key, string Text)[] FixedTexts =
     [
         ("LOC_UTIL_NEAR", "Near {0}"),
+        ("LOC_UTIL_DAY", "d"),
+        ("LOC_UI_COMMON_HOUR", "h"),
+        ("LOC_UI_COMMON_MINUTE", "m"),
+        ("LOC_UI_COMMON_SECOND", "s"),
+        ("LOC_UI_COMMON_WAN", "{0}0k"),
+        ("LOC_UI_COMMON_YI", "{0}00M"),
+        ("LOC_PLAYERDATA_NO_FORCE", "No force"),
+        ("LOC_GUILD_PRESIDENT", "Leader"),
+        ("LOC_GUILD_VICE_PRESIDENT", "Deputy"),
+        ("LOC_GUILD_CADRE", "Officer"),
+        ("LOC_GUILD_MEMBER", "Member"),
         ("LOC_UI_TEAM_BACK_TIP", "The team is already in a city."),
         ("LOC_UI_TEAM_BACK_TIP_1", "The team is already on its way to a city."),
     ];
