@@ -307,7 +307,7 @@ public static class CodeGenerator
         var sb = new StringBuilder(Banner);
         sb.Append("namespace ConfigData;\n\n");
         sb.Append("/// <summary>Lookups over design tables: first match in file order, or every match.</summary>\n");
-        sb.Append($"public static class {name}\n{{\n");
+        sb.Append($"public static partial class {name}\n{{\n");
         var first = true;
         foreach (var f in finders.OrderBy(f => f.Method, StringComparer.Ordinal).ThenBy(f => f.Table, StringComparer.Ordinal).ThenBy(f => f.Keys, StringComparer.Ordinal))
         {
