@@ -66,6 +66,17 @@ public sealed class UtilTextTests : IDisposable
         { "00 0F 1E 2D 3C 4B 5A 69 78 87 96 A5 B4 C3 D2 E1 \nF0 FF ", () => GameUtil.Buf2Str(Enumerable.Range(0, 18).Select(i => (byte)(i * 15)).ToArray(), 18) },
         { "0,1,1,1,1,0,1,1,1,1,0", () => string.Join(",", Enumerable.Range(-1, 11).Select(i => GameUtil.GetBoolMultiple(i) ? 1 : 0)) },
         { "1,0,0,1", () => string.Join(",", new[] { 5, 10, 3, 0 }.Select(i => GameUtil.GetBoolMultiple5(i, 12) ? 1 : 0)) },
+        { "USER_ATTR", () => GameUtil.sGetCurrencyName(ConfigData.CurrencyType.USER_ATTR, 5) },
+        { "", () => GameUtil.getCommmonItemName(ConfigData.AwardItemType.USER_ATTR, 5) },
+        { "LOC_SOUL_STONE", () => GameUtil.getCommmonItemName(ConfigData.AwardItemType.USER_ATTR, 100024) },
+        { "HERO", () => GameUtil.sGetPropertyName(ConfigData.AwardItemType.HERO) },
+        { "", () => GameUtil.GetResSprNameByType(-1) },
+        { "", () => GameUtil.GetResourceIconByType((ConfigData.ResourceType)5) },
+        { "UI_Resource/Stone", () => GameUtil.GetResourceIconByType(ConfigData.ResourceType.RESOURCE_STONE) },
+        { "Error", () => GameUtil.GetResourceEnemyType(4) },
+        { "LOC_UI_RESOURCE_WOOD_NAME", () => GameUtil.GetResourceNameByType(2) },
+        { "LOC_GUILD_MEMBER", () => GameUtil.GetTitle(0) },
+        { "", () => GameUtil.sGetHeroPropertyName(ConfigData.DoQuestAwardType.NUM) },
         { "1,2,0", () => GameUtil.GetCDNumberByTime(60) + "," + GameUtil.GetCDNumberByTime(61) + "," + GameUtil.GetCDNumberByTime(0) },
     };
 
