@@ -84,6 +84,8 @@ public sealed class SampleWorldTests : IDisposable
             Assert.Equal("", Game.Util.sGetHeroNameByClass(999));
             Assert.Equal("[3a6fd8]Kingdom of Wei[-]", Game.Util.sGetForceName(1, true));
             Assert.Equal("No force", Game.Util.sGetForceName(9, true));
+            Assert.Equal("Luoyang is under attack by Kingdom of Shu!", Game.Util.GetBorderAttackedMessage(new NetMsg.SCBorderAttackedNtf { CityId = 1, Force = 2 }));
+            Assert.Equal("", Game.Util.GetBorderAttackedMessage(new NetMsg.SCBorderAttackedNtf { CityId = 1, Force = 7 }));
             var graph = WorldRoadGraph.FromTables();
             var neighbour = WorldCityCityTableCustom.findById(WorldCityCityTable.Instance, 1)!.NeighbourCitys[0];
             Assert.True(Game.Util.GetCityCityDistance(graph, 1, neighbour) > 0);

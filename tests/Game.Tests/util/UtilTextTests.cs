@@ -77,6 +77,9 @@ public sealed class UtilTextTests : IDisposable
         { "LOC_UI_RESOURCE_WOOD_NAME", () => GameUtil.GetResourceNameByType(2) },
         { "LOC_GUILD_MEMBER", () => GameUtil.GetTitle(0) },
         { "", () => GameUtil.sGetHeroPropertyName(ConfigData.DoQuestAwardType.NUM) },
+        { "0,1,0,0,1", () => string.Join(",", new[] { (6, "a"), (6, "a$b"), (8, "a$b$c"), (-1, ""), (3, "1$2$3$4") }.Select(c => GameUtil.CheckGuildMsgReady(c.Item1, c.Item2) ? 1 : 0)) },
+        { "LOC_UI_COMMON_NOT_ENOUGH_MONEY", () => GameUtil.GetErrCodeByCurrencyType(ConfigData.CurrencyType.GUILD_MONEY) },
+        { "LOC_ERROR_CODE_NOT_ENOUGH_IRON", () => GameUtil.GetErrCodeByCurrencyType(ConfigData.CurrencyType.IRON) },
         { "1,2,0", () => GameUtil.GetCDNumberByTime(60) + "," + GameUtil.GetCDNumberByTime(61) + "," + GameUtil.GetCDNumberByTime(0) },
     };
 

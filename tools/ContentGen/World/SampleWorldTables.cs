@@ -56,6 +56,7 @@ public static class SampleWorldTables
     static readonly (string Key, string Text)[] FixedTexts =
     [
         ("LOC_UTIL_NEAR", "Near {0}"),
+        ("LOC_BORDER_ATTACKED", "{0} is under attack by {1}!"),
         ("LOC_UTIL_DAY", "d"),
         ("LOC_UI_COMMON_HOUR", "h"),
         ("LOC_UI_COMMON_MINUTE", "m"),
