@@ -46,4 +46,14 @@ public sealed class SchemaCatalogueTests
             type.StartsWith("enum[]:", StringComparison.Ordinal) ? "enum[]" : type.StartsWith("enum:", StringComparison.Ordinal) ? "enum" : type;
         Assert.Equal(count, Schema.Columns.Count(c => tables.Contains(c.Table) && KindOf(c.Type) == kind));
     }
+
+    [Fact]
+    public void The_second_group_has_thirteen_formula_columns_in_six_tables()
+    {
+        var tables = Catalogue().Where(c => c.Group == 2).Select(c => c.Table).ToHashSet();
+        var formulas = Schema.Columns.Where(c => tables.Contains(c.Table) && c.Type == "formula").ToList();
+        Assert.Equal(13, formulas.Count);
+        Assert.Equal(["HeroLearnPropertyTable", "HeroLearnSkillTable", "HeroSkillActionTable", "HeroSkillSkillBuffTable", "HeroSkillSkillTable", "PlayerCommonDataTable"],
+            formulas.Select(c => c.Table).Distinct().Order(StringComparer.Ordinal));
+    }
 }
