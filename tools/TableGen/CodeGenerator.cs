@@ -231,7 +231,7 @@ public static class CodeGenerator
         if (cols.Any(c => c.Type == "formula")) sb.Append("using Game.App.Lua;\n\n");
         sb.Append("namespace ConfigData;\n\n");
         sb.Append($"/// <summary>One row of {(t.File == "" ? "the text table" : "\"" + t.File + "\"")}.</summary>\n");
-        sb.Append($"public sealed class {t.Row}\n{{\n");
+        sb.Append($"public sealed partial class {t.Row}\n{{\n");
         var nested = cols.Select(c => c.EnumName).OfType<string>().Where(n => n.StartsWith(t.Row + ".")).Distinct().ToList();
         foreach (var n in nested) sb.Append(EnumText(n, new List<EnumSchema>(), "    ")).Append('\n');
         foreach (var c in cols) sb.Append($"    {TypeName(c, t, true)} _{c.Name}{StartValue(c, t)};\n");
