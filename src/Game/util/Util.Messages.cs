@@ -40,4 +40,15 @@ public static partial class Util
         CurrencyType.EXPLOIT => "LOC_ERROR_CODE_NOT_ENOUGH_EXPLOIT",
         _ => "LOC_UI_COMMON_NOT_ENOUGH_MONEY",
     });
+
+    /// <summary>The localised distance class of a point <paramref name="distance"/> away for a team marching at
+    /// <paramref name="speed"/> units a second: up to 2, 5 and 8 minutes, or farther.</summary>
+    public static string GetDistanceText(int distance, float speed)
+    {
+        float d = distance;
+        if (d <= speed * 120f) return _T("LOC_DISTANCE_TEXT_1");
+        if (d <= speed * 300f) return _T("LOC_DISTANCE_TEXT_2");
+        if (d <= speed * 480f) return _T("LOC_DISTANCE_TEXT_3");
+        return _T("LOC_DISTANCE_TEXT_4");
+    }
 }

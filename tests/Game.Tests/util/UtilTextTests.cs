@@ -80,6 +80,7 @@ public sealed class UtilTextTests : IDisposable
         { "0,1,0,0,1", () => string.Join(",", new[] { (6, "a"), (6, "a$b"), (8, "a$b$c"), (-1, ""), (3, "1$2$3$4") }.Select(c => GameUtil.CheckGuildMsgReady(c.Item1, c.Item2) ? 1 : 0)) },
         { "LOC_UI_COMMON_NOT_ENOUGH_MONEY", () => GameUtil.GetErrCodeByCurrencyType(ConfigData.CurrencyType.GUILD_MONEY) },
         { "LOC_ERROR_CODE_NOT_ENOUGH_IRON", () => GameUtil.GetErrCodeByCurrencyType(ConfigData.CurrencyType.IRON) },
+        { "LOC_DISTANCE_TEXT_1,LOC_DISTANCE_TEXT_2,LOC_DISTANCE_TEXT_3,LOC_DISTANCE_TEXT_4", () => string.Join(",", new[] { 720, 721, 2880, 2881 }.Select(d => GameUtil.GetDistanceText(d, 6f))) },
         { "1,2,0", () => GameUtil.GetCDNumberByTime(60) + "," + GameUtil.GetCDNumberByTime(61) + "," + GameUtil.GetCDNumberByTime(0) },
     };
 

@@ -21,6 +21,7 @@ public static class SampleWorldTables
         {
             ["ID"] = N(c.Id), ["Name"] = c.Name, ["NeighbourCitys"] = L(c.Neighbours), ["WorldMapForceColorIdx"] = N(c.Force),
             ["LocName"] = CityNameKey(c.Id), ["LocDesc"] = CityDescKey(c.Id), ["Waypoint"] = N(c.Waypoint), ["Level"] = N(c.Level),
+            ["CityType"] = world.Forces.Any(f => f.Capital == c.Id) ? "1" : "2",
             ["Governor"] = N(world.Heroes.FirstOrDefault(h => h.City == c.Id)?.ClassId ?? world.Forces.First(f => f.Id == c.Force).Leader),
         }).ToList();
         rows["WorldPathWaypointTable"] = world.Waypoints.Select(w => new Dictionary<string, string> { ["ID"] = N(w.Id) }).ToList();
@@ -32,11 +33,11 @@ public static class SampleWorldTables
         rows["HeroHeroClassTable"] = world.Heroes.Select(h => new Dictionary<string, string>
         {
             ["ID"] = N(h.ClassId), ["Force"] = N(h.Force), ["CardForce"] = N(h.Force), ["City"] = N(h.City), ["Sex"] = N(h.Sex),
-            ["State"] = "0", ["Name1"] = h.Name, ["Name2"] = "", ["NameID"] = HeroNameKey(h.ClassId), ["BaseStar"] = N(h.Star), ["Star"] = N(h.Star),
+            ["State"] = "0", ["SoldierType"] = N(h.ClassId % 6), ["Name1"] = h.Name, ["Name2"] = "", ["NameID"] = HeroNameKey(h.ClassId), ["BaseStar"] = N(h.Star), ["Star"] = N(h.Star),
         }).ToList();
         rows["HeroHeroTable"] = world.Heroes.Select(h => new Dictionary<string, string>
         {
-            ["ID"] = N(h.HeroId), ["Class"] = N(h.ClassId), ["Use"] = "1", ["Name1"] = h.Name, ["Name2"] = "", ["NameID"] = HeroNameKey(h.ClassId),
+            ["ID"] = N(h.HeroId), ["Class"] = N(h.ClassId), ["Use"] = "1", ["SoldierType"] = N(h.ClassId % 6), ["Name1"] = h.Name, ["Name2"] = "", ["NameID"] = HeroNameKey(h.ClassId),
             ["Star"] = N(h.Star),
         }).ToList();
         var texts = new List<Dictionary<string, string>>();
