@@ -49,6 +49,7 @@ public sealed class DesignDataValidatorTests : IDisposable
     {
         var (seeds, _) = DesignDataJob.Seeds(RepoPaths.Root);
         var schema = TableGen.SchemaFiles.Read(RepoPaths.Schema);
+        Assert.Equal(schema.Tables.Select(t => t.Class).Order(StringComparer.Ordinal), seeds.Rows.Keys.Order(StringComparer.Ordinal));
         foreach (var (tableClass, rows) in seeds.Rows)
         {
             var table = InstanceOf(tableClass);
