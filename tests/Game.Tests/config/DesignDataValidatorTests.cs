@@ -75,6 +75,25 @@ public sealed class DesignDataValidatorTests : IDisposable
     }
 
     [Fact]
+    public void Every_enumeration_cell_names_a_member()
+    {
+        var (seeds, _) = DesignDataJob.Seeds(RepoPaths.Root);
+        foreach (var tableClass in seeds.Rows.Keys)
+        {
+            var table = InstanceOf(tableClass);
+            var rowType = table.GetType().BaseType!.GetGenericArguments()[0];
+            foreach (var property in rowType.GetProperties())
+            {
+                var type = property.PropertyType.IsArray ? property.PropertyType.GetElementType()! : property.PropertyType;
+                // An enumeration whose members are not written down yet has only INVALID; its cells cannot be judged.
+                if (!type.IsEnum || Enum.GetValues(type).Length < 2) continue;
+                foreach (var value in ColumnValues(table, property.Name))
+                    Assert.True(Enum.IsDefined(type, value!), $"{tableClass}.{property.Name} = {value} is no {type.Name}");
+            }
+        }
+    }
+
+    [Fact]
     public void The_tables_are_reachable_by_batch_and_every_batch_table_has_a_class()
     {
         Assert.Equal(28, DesignDataBatches.All.Length);
