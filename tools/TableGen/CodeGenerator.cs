@@ -231,7 +231,7 @@ public static class CodeGenerator
         if (cols.Any(c => c.Type == "formula")) sb.Append("using Game.App.Lua;\n\n");
         sb.Append("namespace ConfigData;\n\n");
         sb.Append($"/// <summary>One row of {(t.File == "" ? "the text table" : "\"" + t.File + "\"")}.</summary>\n");
-        sb.Append($"public sealed class {t.Row}\n{{\n");
+        sb.Append($"public sealed partial class {t.Row}\n{{\n");
         var nested = cols.Select(c => c.EnumName).OfType<string>().Where(n => n.StartsWith(t.Row + ".")).Distinct().ToList();
         foreach (var n in nested) sb.Append(EnumText(n, new List<EnumSchema>(), "    ")).Append('\n');
         foreach (var c in cols) sb.Append($"    {TypeName(c, t, true)} _{c.Name}{StartValue(c, t)};\n");
@@ -307,7 +307,7 @@ public static class CodeGenerator
         var sb = new StringBuilder(Banner);
         sb.Append("namespace ConfigData;\n\n");
         sb.Append("/// <summary>Lookups over design tables: first match in file order, or every match.</summary>\n");
-        sb.Append($"public static class {name}\n{{\n");
+        sb.Append($"public static partial class {name}\n{{\n");
         var first = true;
         foreach (var f in finders.OrderBy(f => f.Method, StringComparer.Ordinal).ThenBy(f => f.Table, StringComparer.Ordinal).ThenBy(f => f.Keys, StringComparer.Ordinal))
         {

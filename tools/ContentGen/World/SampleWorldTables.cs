@@ -15,12 +15,13 @@ public static class SampleWorldTables
         rows["ForceForceTable"] = world.Forces.Select(f => new Dictionary<string, string>
         {
             ["ID"] = N(f.Id), ["Leader"] = N(f.Leader), ["Capital"] = N(f.Capital), ["Cities"] = L(f.Cities),
-            ["Name"] = f.Name, ["ShortName"] = f.ShortName, ["CanChoose"] = "1", ["Color"] = f.Color, ["ChatColor"] = f.Color,
+            ["Name"] = f.Name, ["ShortName"] = f.ShortName, ["CanChoose"] = "1", ["Color"] = "[" + f.Color + "]", ["ChatColor"] = "[" + f.Color + "]",
         }).ToList();
         rows["WorldCityCityTable"] = world.Cities.Select(c => new Dictionary<string, string>
         {
             ["ID"] = N(c.Id), ["Name"] = c.Name, ["NeighbourCitys"] = L(c.Neighbours), ["WorldMapForceColorIdx"] = N(c.Force),
             ["LocName"] = CityNameKey(c.Id), ["LocDesc"] = CityDescKey(c.Id), ["Waypoint"] = N(c.Waypoint), ["Level"] = N(c.Level),
+            ["CityType"] = world.Forces.Any(f => f.Capital == c.Id) ? "1" : "2",
             ["Governor"] = N(world.Heroes.FirstOrDefault(h => h.City == c.Id)?.ClassId ?? world.Forces.First(f => f.Id == c.Force).Leader),
         }).ToList();
         rows["WorldPathWaypointTable"] = world.Waypoints.Select(w => new Dictionary<string, string> { ["ID"] = N(w.Id) }).ToList();
@@ -32,11 +33,11 @@ public static class SampleWorldTables
         rows["HeroHeroClassTable"] = world.Heroes.Select(h => new Dictionary<string, string>
         {
             ["ID"] = N(h.ClassId), ["Force"] = N(h.Force), ["CardForce"] = N(h.Force), ["City"] = N(h.City), ["Sex"] = N(h.Sex),
-            ["State"] = "0", ["Name1"] = h.Name, ["Name2"] = "", ["NameID"] = HeroNameKey(h.ClassId), ["BaseStar"] = N(h.Star), ["Star"] = N(h.Star),
+            ["State"] = "0", ["SoldierType"] = N(h.ClassId % 6), ["Name1"] = h.Name, ["Name2"] = "", ["NameID"] = HeroNameKey(h.ClassId), ["BaseStar"] = N(h.Star), ["Star"] = N(h.Star),
         }).ToList();
         rows["HeroHeroTable"] = world.Heroes.Select(h => new Dictionary<string, string>
         {
-            ["ID"] = N(h.HeroId), ["Class"] = N(h.ClassId), ["Use"] = "1", ["Name1"] = h.Name, ["Name2"] = "", ["NameID"] = HeroNameKey(h.ClassId),
+            ["ID"] = N(h.HeroId), ["Class"] = N(h.ClassId), ["Use"] = "1", ["SoldierType"] = N(h.ClassId % 6), ["Name1"] = h.Name, ["Name2"] = "", ["NameID"] = HeroNameKey(h.ClassId),
             ["Star"] = N(h.Star),
         }).ToList();
         var texts = new List<Dictionary<string, string>>();
@@ -56,6 +57,18 @@ public static class SampleWorldTables
     static readonly (string Key, string Text)[] FixedTexts =
     [
         ("LOC_UTIL_NEAR", "Near {0}"),
+        ("LOC_BORDER_ATTACKED", "{0} is under attack by {1}!"),
+        ("LOC_UTIL_DAY", "d"),
+        ("LOC_UI_COMMON_HOUR", "h"),
+        ("LOC_UI_COMMON_MINUTE", "m"),
+        ("LOC_UI_COMMON_SECOND", "s"),
+        ("LOC_UI_COMMON_WAN", "{0}0k"),
+        ("LOC_UI_COMMON_YI", "{0}00M"),
+        ("LOC_PLAYERDATA_NO_FORCE", "No force"),
+        ("LOC_GUILD_PRESIDENT", "Leader"),
+        ("LOC_GUILD_VICE_PRESIDENT", "Deputy"),
+        ("LOC_GUILD_CADRE", "Officer"),
+        ("LOC_GUILD_MEMBER", "Member"),
         ("LOC_UI_TEAM_BACK_TIP", "The team is already in a city."),
         ("LOC_UI_TEAM_BACK_TIP_1", "The team is already on its way to a city."),
     ];

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>Lookups over design tables: first match in file order, or every match.</summary>
-public static class HeroAnimationTableCustom
+public static partial class HeroAnimationTableCustom
 {
     /// <summary>The first row of the table whose HeroModel match the arguments, or null.</summary>
     public static HeroAnimationData? findByHeroModel(HeroAnimationTable table, string heroModel) =>

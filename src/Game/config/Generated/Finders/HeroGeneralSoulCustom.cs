@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>Lookups over design tables: first match in file order, or every match.</summary>
-public static class HeroGeneralSoulCustom
+public static partial class HeroGeneralSoulCustom
 {
     /// <summary>The first row of the table whose Star match the arguments, or null.</summary>
     public static HeroGeneralSoulData? findByStar(HeroGeneralSoulTable table, int star) =>

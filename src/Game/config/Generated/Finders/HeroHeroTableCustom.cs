@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>Lookups over design tables: first match in file order, or every match.</summary>
-public static class HeroHeroTableCustom
+public static partial class HeroHeroTableCustom
 {
     /// <summary>The first row of the table whose Class match the arguments, or null.</summary>
     public static HeroHeroData? findByClass(HeroHeroTable table, int id) =>

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>Lookups over design tables: first match in file order, or every match.</summary>
-public static class HeroLearnPropertyCustom
+public static partial class HeroLearnPropertyCustom
 {
     /// <summary>The first row of the table whose Difference match the arguments, or null.</summary>
     public static HeroLearnPropertyData? findByDifference(HeroLearnPropertyTable table, int difference) =>

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>Lookups over design tables: first match in file order, or every match.</summary>
-public static class HeroLearnPropertyExpInsightCustom
+public static partial class HeroLearnPropertyExpInsightCustom
 {
     /// <summary>The first row of the table whose ExpPercent match the arguments, or null.</summary>
     public static HeroLearnPropertyExpInsightData? findByExp(HeroLearnPropertyExpInsightTable table, int exp) =>

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>Lookups over design tables: first match in file order, or every match.</summary>
-public static class HeroLearnSkillExpInsightCustom
+public static partial class HeroLearnSkillExpInsightCustom
 {
     /// <summary>The first row of the table whose ExpPercent match the arguments, or null.</summary>
     public static HeroLearnSkillExpInsightData? findByExp(HeroLearnSkillExpInsightTable table, int exp) =>

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>Lookups over design tables: first match in file order, or every match.</summary>
-public static class HeroSkillLevelUpTableCustom
+public static partial class HeroSkillLevelUpTableCustom
 {
     /// <summary>The first row of the table whose ID match the arguments, or null.</summary>
     public static HeroSkillLevelUpData? findById(HeroSkillLevelUpTable table, int id) =>

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>Lookups over design tables: first match in file order, or every match.</summary>
-public static class ItemPropTableCustom
+public static partial class ItemPropTableCustom
 {
     /// <summary>The first row of the table whose ID match the arguments, or null.</summary>
     public static ItemPropData? findById(ItemPropTable table, int id) =>

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>Lookups over design tables: first match in file order, or every match.</summary>
-public static class LegionInvasionLegionsCustom
+public static partial class LegionInvasionLegionsCustom
 {
     /// <summary>The first row of the table whose LegionID match the arguments, or null.</summary>
     public static LegionInvasionLegionsData? findById(LegionInvasionLegionsTable table, int id) =>
@@ -16,4 +16,8 @@ public static class LegionInvasionLegionsCustom
     /// <summary>The first row of the table whose TroopID match the arguments, or null.</summary>
     public static LegionInvasionTroopsData? findById(LegionInvasionTroopsTable table, int id) =>
         table.findFirstByKey("findById.TroopID", r => r.TroopID, id);
+
+    /// <summary>The first row of the table whose TriggerID and Rank match the arguments, or null.</summary>
+    public static LegionInvasionRankAwardData? getRankAward(LegionInvasionRankAwardTable table, int id, int rank) =>
+        table.find(r => r.TriggerID == id && r.Rank.Length >= 2 && r.Rank[0] <= rank && rank < r.Rank[1]);
 }

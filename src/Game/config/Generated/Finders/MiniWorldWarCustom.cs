@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>Lookups over design tables: first match in file order, or every match.</summary>
-public static class MiniWorldWarCustom
+public static partial class MiniWorldWarCustom
 {
     /// <summary>The first row of the table whose ChapterId and Xpos match the arguments, or null.</summary>
     public static RaidPeripheryLevelData? findByChapterAndLevel(RaidPeripheryLevelTable table, int chapter, int level) =>

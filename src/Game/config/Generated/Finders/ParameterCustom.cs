@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>Lookups over design tables: first match in file order, or every match.</summary>
-public static class ParameterCustom
+public static partial class ParameterCustom
 {
     /// <summary>The first row of the table whose AttrKey match the arguments, or null.</summary>
     public static ParameterAttrBuyData? findByKey(ParameterAttrBuyTable table, int key) =>

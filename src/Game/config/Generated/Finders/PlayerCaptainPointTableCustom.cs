@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>Lookups over design tables: first match in file order, or every match.</summary>
-public static class PlayerCaptainPointTableCustom
+public static partial class PlayerCaptainPointTableCustom
 {
     /// <summary>The first row of the table whose Level match the arguments, or null.</summary>
     public static PlayerCaptainPointData? findByLevel(PlayerCaptainPointTable table, int level) =>

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>Lookups over design tables: first match in file order, or every match.</summary>
-public static class PlayerLevelUpTableCustom
+public static partial class PlayerLevelUpTableCustom
 {
     /// <summary>The first row of the table whose Level match the arguments, or null.</summary>
     public static PlayerLevelUpData? findByLevel(PlayerLevelUpTable table, int level) =>

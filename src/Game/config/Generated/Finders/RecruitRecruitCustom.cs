@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>Lookups over design tables: first match in file order, or every match.</summary>
-public static class RecruitRecruitCustom
+public static partial class RecruitRecruitCustom
 {
     /// <summary>The first row of the table whose ID match the arguments, or null.</summary>
     public static RecruitRecruitData? findById(RecruitRecruitTable table, int id) =>

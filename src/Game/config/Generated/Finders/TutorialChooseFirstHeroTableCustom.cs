@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>Lookups over design tables: first match in file order, or every match.</summary>
-public static class TutorialChooseFirstHeroTableCustom
+public static partial class TutorialChooseFirstHeroTableCustom
 {
     /// <summary>The first row of the table whose Force match the arguments, or null.</summary>
     public static TutorialChooseFirstHeroData? findByForce(TutorialChooseFirstHeroTable table, int force) =>

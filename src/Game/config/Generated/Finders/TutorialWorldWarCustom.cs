@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>Lookups over design tables: first match in file order, or every match.</summary>
-public static class TutorialWorldWarCustom
+public static partial class TutorialWorldWarCustom
 {
     /// <summary>The first row of the table whose Force match the arguments, or null.</summary>
     public static TutorialWorldWarData? findByForce(TutorialWorldWarTable table, int force) =>

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>Lookups over design tables: first match in file order, or every match.</summary>
-public static class WorldCityCityTableCustom
+public static partial class WorldCityCityTableCustom
 {
     /// <summary>The first row of the table whose ID match the arguments, or null.</summary>
     public static WorldCityCityData? findById(WorldCityCityTable table, int id) =>

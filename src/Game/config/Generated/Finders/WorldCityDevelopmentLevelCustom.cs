@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>Lookups over design tables: first match in file order, or every match.</summary>
-public static class WorldCityDevelopmentLevelCustom
+public static partial class WorldCityDevelopmentLevelCustom
 {
     /// <summary>The first row of the table whose Exp match the arguments, or null.</summary>
     public static WorldCityDevelopmentLevelData? findByExp(WorldCityDevelopmentLevelTable table, int exp) =>

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "systemmail_client_table".</summary>
-public sealed class SystemMailClientData
+public sealed partial class SystemMailClientData
 {
     int _ID;
     string _Sender = "";

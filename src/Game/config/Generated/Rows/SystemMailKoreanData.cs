@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "systemmail_korean_table".</summary>
-public sealed class SystemMailKoreanData
+public sealed partial class SystemMailKoreanData
 {
     int _ID;
     string _Sender = "";

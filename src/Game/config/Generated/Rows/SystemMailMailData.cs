@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "systemmail_mail_table".</summary>
-public sealed class SystemMailMailData
+public sealed partial class SystemMailMailData
 {
     int _ID;
     string _Sender = "";

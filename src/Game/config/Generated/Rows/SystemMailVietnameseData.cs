@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "systemmail_vietnamese_table".</summary>
-public sealed class SystemMailVietnameseData
+public sealed partial class SystemMailVietnameseData
 {
     int _ID;
     string _Sender = "";
