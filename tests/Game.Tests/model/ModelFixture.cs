@@ -25,7 +25,7 @@ public sealed class ModelFixture : IDisposable
     public List<long> QuestRequests { get; } = [];
     public List<(string Name, string[] Args)> PlatformEvents { get; } = [];
 
-    public ModelFixture()
+    public ModelFixture(Action<DesignDataFolder>? moreTables = null)
     {
         Directory.CreateDirectory(mFolder);
         Application.SetPersistentDataPath(mFolder);
@@ -36,8 +36,9 @@ public sealed class ModelFixture : IDisposable
                 new Dictionary<string, string> { ["ID"] = HeroA.ToString(), ["Class"] = ClassA.ToString(), ["Use"] = "1" },
                 new Dictionary<string, string> { ["ID"] = HeroB.ToString(), ["Class"] = ClassB.ToString(), ["Use"] = "1" })
             .Table(nameof(HeroFriendshipLevelUpTable), HeroFriendshipLevelUpTable.FileName,
-                new Dictionary<string, string> { ["Level"] = "2", ["Exp"] = "100" })
-            .Use();
+                new Dictionary<string, string> { ["Level"] = "2", ["Exp"] = "100" });
+        moreTables?.Invoke(mData);
+        mData.Use();
         ModelNet.SetNotify = (type, handler) =>
         {
             if (handler is null)
