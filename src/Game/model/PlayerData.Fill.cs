@@ -25,6 +25,7 @@ public sealed partial class PlayerData
         var attrs = new SCUpdateUserAttrsForCliAck { Attrs = Part(data.Attrs, "attrs").Clone() };
         mPlayerAttributeData.OnScupdateUserAttrsForCliAck(NetMessage.Create(Type.CsupdateUserAttrsForCli, attrs));
         mWeaponData.SetData(data.Equips);
+        mGoalPlayerData.SetData(Part(data.Chapter, "chapter"), Part(data.Goal, "goal"));
         UpdatePlayerData();
         UpdateBalanceData();
         SrvStarttime = DateTimeOffset.FromUnixTimeSeconds(data.SrvStarttime).LocalDateTime;

@@ -1,0 +1,41 @@
+using ConfigData;
+using NetMsg;
+using Onlineproto;
+using Type = NetMsg.MessageType.Types.Type;
+
+namespace Game.Tests.Model;
+
+[Collection("design data")]
+public sealed class GoalTests : IDisposable
+{
+    private readonly ModelFixture f = new(data => data.Table(nameof(GoalChapterTable), GoalChapterTable.FileName,
+        new Dictionary<string, string> { ["ID"] = "1", ["Type"] = "0", ["Goals"] = "11,12,13" },
+        new Dictionary<string, string> { ["ID"] = "2", ["Type"] = "1", ["Goals"] = "21" }));
+
+    public void Dispose() => f.Dispose();
+
+    [Fact]
+    public void Chapters_keep_the_goals_of_their_rows_with_the_last_progress_reported()
+    {
+        f.Model.setData(new sc_enter_srv
+        {
+            Chapter = new ChapterAck { Chapter = { new ChapterData { Type = 0, Currentid = 1, Finishids = { 12 } }, new ChapterData { Type = 1, Currentid = 2 }, new ChapterData { Currentid = 9 } } },
+            Goal = new GoalAck { GoalId = { 11, 99, 11 }, Progress = { 3, 4, 5 } },
+        });
+        var goals = f.Model.GoalPlayerData.ChapterGoals;
+        Assert.Equal([1L, 2L, 9L], goals.Keys);
+        Assert.Equal([(11, 5, false), (12, 0, true), (13, 0, false)], goals[1].Goals.Values.Select(g => (g.GoalId, g.Progress, g.IsFinish)));
+        Assert.Empty(goals[9].Goals);
+
+        int raised = 0;
+        f.Model.OnGoalChanged += () => raised++;
+        f.Deliver(Type.ReqGoal, new GoalAck { GoalId = { 21, 13 }, Progress = { 8 } });
+        Assert.Equal(8, goals[2].Goals[21].Progress);
+        Assert.Equal(0, goals[1].Goals[13].Progress);
+        f.DeliverError(Type.ReqGoal);
+        Assert.Equal(2, raised);
+
+        f.Model.GoalPlayerData.UpdateChapterData(new ChapterData { Currentid = 1, Awardflag = 1, Finishids = { 13 } });
+        Assert.Equal((1, true, true, 5), (goals[1].AwardSign, goals[1].Goals[12].IsFinish, goals[1].Goals[13].IsFinish, goals[1].Goals[11].Progress));
+    }
+}
