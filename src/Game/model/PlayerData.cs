@@ -130,6 +130,10 @@ public sealed partial class PlayerData : LocalDataBase
         Add(Type.ReqUserLearnVsCd, onHeroLearnCDAck);
         Add(Type.ReqRecruitedHero, onRecruitedHeroAck);
         Add(Type.ReqGoal, onGoalAck);
+        Add(Type.CsqueryDetailInfoReq, onGetUserDetailInfo);
+        Add(Type.ReqOnlineUsers, onOnlineUsersAck);
+        Add(Type.ScguildAddGuildNtf, OnScguildAddGuildNtf);
+        Add(Type.ScguildQuitGuildNtf, OnScGuildQuitGuildNtf);
         Add(Type.ReqAtlasHero, OnGetNewHero);
         Add(Type.CslittleWarTeamReq, OnMiniWorldWarTeamInfoAck);
         Add(Type.CslittleWarTeamSet, OnMiniWorldWarTeamUpdate);

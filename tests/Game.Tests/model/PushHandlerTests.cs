@@ -53,6 +53,12 @@ public sealed class PushHandlerTests : IDisposable
             (m, hit) => m.PlayerAttributeData.OnAttributeChanged += _ => hit(), m => m.PlayerAttributeData.GetUserAttrValue(20001) == 4),
         new Case("attribute get", Type.CsgetUserAttr, () => new SCGetUserAttrAck { Userattrs = new UserAttrs { Attr = { new UserAttr { Key = 10001, Value = 2 } } } },
             (m, hit) => m.PlayerAttributeData.OnGetAttribute += _ => hit(), m => m.PlayerAttributeData.HasUserAttr(10001)),
+        new Case("online users", Type.ReqOnlineUsers, () => new OnlineUsersAck { OnlineUsers = { new FriendInfo { UserId = 5 } } },
+            (m, hit) => m.OnOnlineUserChanged += hit, m => m.GetOnlineUser(false) is not null),
+        new Case("guild joined", Type.ScguildAddGuildNtf, () => new SCGuildAddGuildNtf { GuildId = 70 },
+            (m, hit) => m.OnGuildAddAction += (_, _) => hit(), m => m.GuildId == 70),
+        new Case("user details", Type.CsqueryDetailInfoReq, () => new SCQueryDetailInfoAck { DetailInfo = new UserDetailInfo { BasicInfo = new FriendInfo { UserId = 8 } } },
+            (m, hit) => m.OnGetUserDetailInfo += _ => hit(), m => m.historyUserInfo.Count == 1),
         new Case("weapon add", Type.EquipAdd, () => new EquipAdd { Equip = new EquipData { Id = 40, Equipid = 1 } },
             (m, hit) => m.WeaponData.OnUpdateAllWeapons += _ => hit(), m => m.WeaponData.GetWeaponByUid(40) is not null),
     };
@@ -116,5 +122,33 @@ public sealed class PushHandlerTests : IDisposable
         f.Deliver(Type.UpdateSkill, new UpdateSkill { HeroUid = 7, Skills = { new SkillInfo { SkillId = 5, SkillLevel = 3 } } });
         Assert.Equal((7L, 0), got);
         Assert.Equal(3, Assert.Single(f.Model.GetHeroByUid(7)!.HeroSkills).SkillLevel);
+    }
+
+    [Fact]
+    public void Guild_quit_clears_only_the_players_own_guild_and_the_detail_history_keeps_eleven()
+    {
+        f.Model.PlayerId = 3;
+        f.Model.GuildId = 70;
+        var order = new List<string>();
+        f.Model.OnGuildChanged += (_, _) => order.Add("guild");
+        f.Model.OnGuildQuitAction += (user, _) => order.Add("quit " + user);
+        f.Deliver(Type.ScguildQuitGuildNtf, new SCGuildQuitGuildNtf { UserId = 4 });
+        Assert.Equal(70UL, f.Model.GuildId);
+        f.Deliver(Type.ScguildQuitGuildNtf, new SCGuildQuitGuildNtf { UserId = 3 });
+        Assert.Equal(0UL, f.Model.GuildId);
+        Assert.Equal(["quit 4", "guild", "quit 3"], order);
+
+        for (uint i = 0; i < 12; i++)
+            f.Deliver(Type.CsqueryDetailInfoReq, new SCQueryDetailInfoAck { DetailInfo = new UserDetailInfo { BasicInfo = new FriendInfo { UserId = i } } });
+        Assert.Equal(Enumerable.Range(1, 11).Select(i => (uint)i), f.Model.historyUserInfo.Select(a => a.DetailInfo.BasicInfo.UserId));
+    }
+
+    [Fact]
+    public void Online_users_come_out_newest_first_without_the_player()
+    {
+        f.Model.PlayerId = 3;
+        f.Deliver(Type.ReqOnlineUsers, new OnlineUsersAck { OnlineUsers = { new FriendInfo { UserId = 1 }, new FriendInfo { UserId = 3 }, new FriendInfo { UserId = 2 } } });
+        Assert.Equal([2u, 1u], new[] { f.Model.GetOnlineUser(true)!.UserId, f.Model.GetOnlineUser(true)!.UserId });
+        Assert.Null(f.Model.GetOnlineUser(false));
     }
 }
