@@ -129,6 +129,7 @@ public sealed partial class PlayerData : LocalDataBase
         Add(Type.ReqHeroGeneralSoul, onGeneralSoulAck);
         Add(Type.ReqUserLearnVsCd, onHeroLearnCDAck);
         Add(Type.ReqRecruitedHero, onRecruitedHeroAck);
+        Add(Type.ReqBanquetInfo, onBanquetInfoAck);
         Add(Type.ReqGoal, onGoalAck);
         Add(Type.CsqueryDetailInfoReq, onGetUserDetailInfo);
         Add(Type.ReqOnlineUsers, onOnlineUsersAck);

@@ -59,6 +59,8 @@ public sealed class PushHandlerTests : IDisposable
             (m, hit) => m.OnGuildAddAction += (_, _) => hit(), m => m.GuildId == 70),
         new Case("user details", Type.CsqueryDetailInfoReq, () => new SCQueryDetailInfoAck { DetailInfo = new UserDetailInfo { BasicInfo = new FriendInfo { UserId = 8 } } },
             (m, hit) => m.OnGetUserDetailInfo += _ => hit(), m => m.historyUserInfo.Count == 1),
+        new Case("banquets", Type.ReqBanquetInfo, () => new BanquetInfoAck { Info = { new BanquetHeros { Uid = 6, LeftTime = 60, Heros = { 1 }, Banquet = { false }, Left = { false } } } },
+            (m, hit) => m.OnBanquetChanged += hit, m => m.GetBanquetList().Count == 1 && m.ReqBanquetInfo),
         new Case("weapon add", Type.EquipAdd, () => new EquipAdd { Equip = new EquipData { Id = 40, Equipid = 1 } },
             (m, hit) => m.WeaponData.OnUpdateAllWeapons += _ => hit(), m => m.WeaponData.GetWeaponByUid(40) is not null),
     };
@@ -150,5 +152,18 @@ public sealed class PushHandlerTests : IDisposable
         f.Deliver(Type.ReqOnlineUsers, new OnlineUsersAck { OnlineUsers = { new FriendInfo { UserId = 1 }, new FriendInfo { UserId = 3 }, new FriendInfo { UserId = 2 } } });
         Assert.Equal([2u, 1u], new[] { f.Model.GetOnlineUser(true)!.UserId, f.Model.GetOnlineUser(true)!.UserId });
         Assert.Null(f.Model.GetOnlineUser(false));
+    }
+
+    [Fact]
+    public void Banquet_lists_are_read_to_the_shortest_and_absent_banquets_dropped()
+    {
+        f.Deliver(Type.ReqBanquetInfo, new BanquetInfoAck { Info = { new BanquetHeros { Uid = 1 }, new BanquetHeros { Uid = 2, Heros = { 5, 6, 7 }, Banquet = { true, true }, Left = { true, false, true } } } });
+        var second = f.Model.GetBanquetByUid(2)!;
+        Assert.Equal([(5, true, true), (6, true, false)], second.Heroes.Select(h => (h.HeroId, h.Got, h.Left)));
+        Assert.True(second.IsEndBanquet());
+        Assert.False(f.Model.GetBanquetByUid(1)!.IsEndBanquet());
+
+        f.Deliver(Type.ReqBanquetInfo, new BanquetInfoAck { Info = { new BanquetHeros { Uid = 2 } } });
+        Assert.Same(second, Assert.Single(f.Model.Banquets));
     }
 }
