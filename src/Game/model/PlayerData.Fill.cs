@@ -44,6 +44,7 @@ public sealed partial class PlayerData
                     mActiveHeros.Add((int)id);
         if (PlayerLevel >= PVP_LIMIT_LEVEL)
             RefreshPvpInfo();
+        mFuncOpenData.Init(this);
     }
 
     // A reply without one of its parts is read as if the part were empty.
