@@ -102,6 +102,7 @@ public sealed partial class PlayerData : LocalDataBase
         Array.Clear(mSoldiers);
         CurrentFormation = 0;
         mBattleConfigData = new BattleConfigData();
+        mShopData = [];
         mLegionData = new LocalLegionData();
         mHeroes.Clear();
         mProps.Clear();
@@ -128,6 +129,7 @@ public sealed partial class PlayerData : LocalDataBase
         Add(Type.ReqHeroFriendship, onHeroFriendshipAck);
         Add(Type.ReqHeroGeneralSoul, onGeneralSoulAck);
         Add(Type.ReqUserLearnVsCd, onHeroLearnCDAck);
+        Add(Type.ReqShopItem, onShopItemAck);
         Add(Type.ReqRecruitedHero, onRecruitedHeroAck);
         Add(Type.ReqBanquetInfo, onBanquetInfoAck);
         Add(Type.ReqGoal, onGoalAck);

@@ -61,6 +61,8 @@ public sealed class PushHandlerTests : IDisposable
             (m, hit) => m.OnGetUserDetailInfo += _ => hit(), m => m.historyUserInfo.Count == 1),
         new Case("banquets", Type.ReqBanquetInfo, () => new BanquetInfoAck { Info = { new BanquetHeros { Uid = 6, LeftTime = 60, Heros = { 1 }, Banquet = { false }, Left = { false } } } },
             (m, hit) => m.OnBanquetChanged += hit, m => m.GetBanquetList().Count == 1 && m.ReqBanquetInfo),
+        new Case("shop", Type.ReqShopItem, () => new ShopItemAck { ShopId = 4, LeftTime = 3600, Items = { new ShopItem { ItemId = ModelFixture.Sword, ItemType = 1 } } },
+            (m, hit) => m.OnShopChanged += hit, m => m.ShopDataGet(4)?.GoodsList.Single().BasePropData?.Name == "Sword"),
         new Case("weapon add", Type.EquipAdd, () => new EquipAdd { Equip = new EquipData { Id = 40, Equipid = 1 } },
             (m, hit) => m.WeaponData.OnUpdateAllWeapons += _ => hit(), m => m.WeaponData.GetWeaponByUid(40) is not null),
     };
@@ -166,4 +168,26 @@ public sealed class PushHandlerTests : IDisposable
         f.Deliver(Type.ReqBanquetInfo, new BanquetInfoAck { Info = { new BanquetHeros { Uid = 2 } } });
         Assert.Same(second, Assert.Single(f.Model.Banquets));
     }
+
+    [Fact]
+    public void A_shop_reply_replaces_the_goods_and_an_error_creates_no_shop()
+    {
+        f.Deliver(Type.ReqShopItem, new ShopItemAck { ShopId = 2, Items = { new ShopItem { ItemId = 301 }, new ShopItem { ItemId = 302 } } });
+        f.Deliver(Type.ReqShopItem, new ShopItemAck { ShopId = 2, Items = { new ShopItem { ItemId = 303, Price = 99, IsDiscount = true, Discount = 80 } } });
+        var goods = Assert.Single(f.Model.ShopDataGet(2)!.GoodsList);
+        Assert.Equal((303, 80), (goods.HeroID, goods.DiscountPrice));
+        Assert.Same(f.Model.ShopDataGet(2), f.Model.GetShopDataByItemId(303));
+
+        int raised = 0;
+        f.Model.OnShopChanged += () => raised++;
+        f.DeliverError(Type.ReqShopItem);
+        Assert.Equal(1, raised);
+    }
+
+    [Theory]
+    [InlineData(100, true, 75, 75)]
+    [InlineData(100, true, 0, 100)]
+    [InlineData(100, false, 50, 100)]
+    public void Discount_price(int price, bool isDiscount, int discount, int expected) =>
+        Assert.Equal(expected, new LocalGoodsData { Price = price, IsDiscount = isDiscount, Discount = discount }.DiscountPrice);
 }
