@@ -23,6 +23,7 @@ public sealed partial class PlayerData
         onHeroFriendshipAck(Wrap(Type.ReqHeroFriendship, data.HeroFriendship, "heroFriendship"));
         onGeneralSoulAck(Wrap(Type.ReqHeroGeneralSoul, data.HeroGeneralSoul, "heroGeneralSoul"));
         onHeroLearnCDAck(Wrap(Type.ReqUserLearnVsCd, data.UserLearnVsCd, "userLearnVsCd"));
+        onCycleBattleAck(Wrap(Type.ReqCycleBattle, data.CycleBattle, "cycleBattle"));
         var attrs = new SCUpdateUserAttrsForCliAck { Attrs = Part(data.Attrs, "attrs").Clone() };
         mPlayerAttributeData.OnScupdateUserAttrsForCliAck(NetMessage.Create(Type.CsupdateUserAttrsForCli, attrs));
         mWeaponData.SetData(data.Equips);

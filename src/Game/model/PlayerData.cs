@@ -104,6 +104,7 @@ public sealed partial class PlayerData : LocalDataBase
         mBattleConfigData = new BattleConfigData();
         mShopData = [];
         mLegionData = new LocalLegionData();
+        mCycleBattleData = new LocalCycleBattleData();
         mHeroes.Clear();
         mProps.Clear();
         mQuest.Clear();
@@ -130,6 +131,8 @@ public sealed partial class PlayerData : LocalDataBase
         Add(Type.ReqHeroGeneralSoul, onGeneralSoulAck);
         Add(Type.ReqUserLearnVsCd, onHeroLearnCDAck);
         Add(Type.ReqShopItem, onShopItemAck);
+        Add(Type.ReqCycleBattle, onCycleBattleAck);
+        Add(Type.ReqCycleBattleInfo, onCycleBattleInfoAck);
         Add(Type.ReqRecruitedHero, onRecruitedHeroAck);
         Add(Type.ReqBanquetInfo, onBanquetInfoAck);
         Add(Type.ReqGoal, onGoalAck);

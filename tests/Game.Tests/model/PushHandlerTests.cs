@@ -63,6 +63,10 @@ public sealed class PushHandlerTests : IDisposable
             (m, hit) => m.OnBanquetChanged += hit, m => m.GetBanquetList().Count == 1 && m.ReqBanquetInfo),
         new Case("shop", Type.ReqShopItem, () => new ShopItemAck { ShopId = 4, LeftTime = 3600, Items = { new ShopItem { ItemId = ModelFixture.Sword, ItemType = 1 } } },
             (m, hit) => m.OnShopChanged += hit, m => m.ShopDataGet(4)?.GoodsList.Single().BasePropData?.Name == "Sword"),
+        new Case("cycle battle", Type.ReqCycleBattle, () => new CycleBattleAck { CurRound = 3, LeftTime = 30 },
+            (m, hit) => m.OnCycleBattleChanged += hit, m => m.CycleBattleData.CurrentRound == 3 && m.CycleBattleData.CdTime > 0),
+        new Case("cycle battle enemy", Type.ReqCycleBattleInfo, () => new CycleBattleInfoAck { EnemyTeam = 9 },
+            (m, hit) => m.OnCycleBattleInfoChanged += hit, m => m.CycleBattleData.EnemyTeam == 9),
         new Case("weapon add", Type.EquipAdd, () => new EquipAdd { Equip = new EquipData { Id = 40, Equipid = 1 } },
             (m, hit) => m.WeaponData.OnUpdateAllWeapons += _ => hit(), m => m.WeaponData.GetWeaponByUid(40) is not null),
     };
