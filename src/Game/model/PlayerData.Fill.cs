@@ -24,6 +24,7 @@ public sealed partial class PlayerData
         onGeneralSoulAck(Wrap(Type.ReqHeroGeneralSoul, data.HeroGeneralSoul, "heroGeneralSoul"));
         onHeroLearnCDAck(Wrap(Type.ReqUserLearnVsCd, data.UserLearnVsCd, "userLearnVsCd"));
         onCycleBattleAck(Wrap(Type.ReqCycleBattle, data.CycleBattle, "cycleBattle"));
+        onResourceInfoAck(Wrap(Type.ReqResourceInfo, data.ResourceInfo, "resourceInfo"));
         var attrs = new SCUpdateUserAttrsForCliAck { Attrs = Part(data.Attrs, "attrs").Clone() };
         mPlayerAttributeData.OnScupdateUserAttrsForCliAck(NetMessage.Create(Type.CsupdateUserAttrsForCli, attrs));
         mWeaponData.SetData(data.Equips);

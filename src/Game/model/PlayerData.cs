@@ -112,6 +112,7 @@ public sealed partial class PlayerData : LocalDataBase
         mGeneralSoul.Clear();
         mHeroLearnCD.Clear();
         mRecruitStatus.Clear();
+        mResources.Clear();
         mGetFriendshipList.Clear();
         LoadBattleConfigData();
     }
@@ -131,6 +132,8 @@ public sealed partial class PlayerData : LocalDataBase
         Add(Type.ReqHeroGeneralSoul, onGeneralSoulAck);
         Add(Type.ReqUserLearnVsCd, onHeroLearnCDAck);
         Add(Type.ReqShopItem, onShopItemAck);
+        Add(Type.ReqResourceInfo, onResourceInfoAck);
+        Add(Type.ReqResourceDetailInfo, onResourceDetailInfoAck);
         Add(Type.ReqCycleBattle, onCycleBattleAck);
         Add(Type.ReqCycleBattleInfo, onCycleBattleInfoAck);
         Add(Type.ReqRecruitedHero, onRecruitedHeroAck);

@@ -67,6 +67,8 @@ public sealed class PushHandlerTests : IDisposable
             (m, hit) => m.OnCycleBattleChanged += hit, m => m.CycleBattleData.CurrentRound == 3 && m.CycleBattleData.CdTime > 0),
         new Case("cycle battle enemy", Type.ReqCycleBattleInfo, () => new CycleBattleInfoAck { EnemyTeam = 9 },
             (m, hit) => m.OnCycleBattleInfoChanged += hit, m => m.CycleBattleData.EnemyTeam == 9),
+        new Case("resource fields", Type.ReqResourceInfo, () => new ResourceInfoAck { Info = { new ResourceInfo { Uid = 1UL << 40, LeftTime = 50 } } },
+            (m, hit) => m.OnResourceChanged += hit, m => m.GetResourceByUid(1UL << 40)?.CdTime > 0 && m.ReqResource),
         new Case("weapon add", Type.EquipAdd, () => new EquipAdd { Equip = new EquipData { Id = 40, Equipid = 1 } },
             (m, hit) => m.WeaponData.OnUpdateAllWeapons += _ => hit(), m => m.WeaponData.GetWeaponByUid(40) is not null),
     };
