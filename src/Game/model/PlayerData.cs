@@ -105,6 +105,7 @@ public sealed partial class PlayerData : LocalDataBase
         mShopData = [];
         mLegionData = new LocalLegionData();
         mCycleBattleData = new LocalCycleBattleData();
+        mVSData = new LocalVSData();
         mHeroes.Clear();
         mProps.Clear();
         mQuest.Clear();
@@ -131,6 +132,11 @@ public sealed partial class PlayerData : LocalDataBase
         Add(Type.ReqHeroFriendship, onHeroFriendshipAck);
         Add(Type.ReqHeroGeneralSoul, onGeneralSoulAck);
         Add(Type.ReqUserLearnVsCd, onHeroLearnCDAck);
+        Add(Type.ReqVsbattleBegin, OnVsBattleBeginAck);
+        Add(Type.VsbattleTurn, onVsbattleTurn);
+        Add(Type.VsbattleEnd, onVsbattleEnd);
+        Add(Type.ReqBattleEnd, OnBattleEndAck);
+        Add(Type.ReqBattle, OnScReqBattleAck);
         Add(Type.ReqShopItem, onShopItemAck);
         Add(Type.ReqResourceInfo, onResourceInfoAck);
         Add(Type.ReqResourceDetailInfo, onResourceDetailInfoAck);

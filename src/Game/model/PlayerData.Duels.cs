@@ -1,0 +1,91 @@
+using Game.Net;
+using NetMsg;
+
+namespace Game.Model;
+
+public sealed partial class PlayerData
+{
+    private LocalVSData mVSData = new();
+
+    public event Action<ulong>? OnBattleInfoChange;
+    public event Action? OnBattleEnd;
+    public event Action? OnVsBattleBegin;
+
+    public LocalVSData VSData => mVSData;
+
+    /// <summary>The enemies of the next field battle.</summary>
+    public void OnScReqBattleAck(NetMessage message)
+    {
+        if (ModelNet.CheckError(message) || message.GetData<BattleAck>() is not { } ack)
+            return;
+        BattleTeamId = (int)ack.TeamId;
+        BattleEnemies.Clear();
+        BattleEnemies.AddRange(ack.Enemys.Select(e => e.Clone()));
+        OnBattleInfoChange?.Invoke(ack.BattleId);
+    }
+
+    public void OnBattleEndAck(NetMessage message)
+    {
+        if (ModelNet.CheckError(message))
+        {
+            Engine.Debug.LogWarning("battle end refused: " + ModelNet.Text("LOC_ERROR_CODE_" + (int)message.Error));
+        }
+        else if (message.GetData<BattleEndAck>() is { } ack)
+        {
+            Engine.Debug.Log("battle end " + ack.BattleId);
+            PvpOldRank = (int)ack.Oldrank;
+            PvpNewRank = (int)ack.Newrank;
+        }
+        OnBattleEnd?.Invoke();
+    }
+
+    /// <summary>A duel begins; while the duel scene is up the duel on screen is kept.</summary>
+    public void OnVsBattleBeginAck(NetMessage message)
+    {
+        if (ModelNet.CheckError(message) || message.GetData<VSBattleBeginAck>() is not { } ack)
+            return;
+        if (ack.Players.Count == 2 && !IsInVS)
+        {
+            var duel = new LocalVSData { BattleId = ack.BattleId, VSType = (VSType)ack.Type };
+            duel.Player1Data.Player = ack.Players[0].Clone();
+            duel.Player2Data.Player = ack.Players[1].Clone();
+            foreach (var turn in ack.Turns)
+                AppendTurn(duel, turn);
+            if (ack.Result is { } result)
+                duel.SetVictory(result.Player1Victory);
+            mVSData = duel;
+        }
+        OnVsBattleBegin?.Invoke();
+    }
+
+    public void onVsbattleTurn(NetMessage message)
+    {
+        if (ModelNet.CheckError(message) || message.GetData<VSBattleTurn>() is not { } turn || turn.BattleId != mVSData.BattleId)
+            return;
+        var turns = mVSData.Player1Data.Turns;
+        while (turns.Count < LocalVSData.MaxTurns && turns.Count < turn.Turn)
+            if (!AppendTurn(mVSData, turn))
+                break;
+    }
+
+    public void onVsbattleEnd(NetMessage message)
+    {
+        if (ModelNet.CheckError(message) || message.GetData<VSBattleEnd>() is not { } end || end.BattleId != mVSData.BattleId)
+            return;
+        mVSData.SetVictory(end.Player1Victory);
+        BattleResult = end.Player1Victory == 1;
+    }
+
+    // A turn needs a state for each side; one that lacks them is logged and left out.
+    private static bool AppendTurn(LocalVSData duel, VSBattleTurn turn)
+    {
+        if (turn.State.Count < 2)
+        {
+            Engine.Debug.LogWarning($"duel {turn.BattleId} turn {turn.Turn} carries {turn.State.Count} side states");
+            return false;
+        }
+        duel.Player1Data.Turns.Add(turn.State[0].Clone());
+        duel.Player2Data.Turns.Add(turn.State[1].Clone());
+        return true;
+    }
+}
