@@ -138,6 +138,7 @@ public sealed partial class PlayerData : LocalDataBase
         Add(Type.ReqBattleEnd, OnBattleEndAck);
         Add(Type.ReqBattle, OnScReqBattleAck);
         Add(Type.ReqShopItem, onShopItemAck);
+        Add(Type.ReqClusterDetailInfo, onClusterDetailInfoAck);
         Add(Type.ReqResourceInfo, onResourceInfoAck);
         Add(Type.ReqResourceDetailInfo, onResourceDetailInfoAck);
         Add(Type.ReqCycleBattle, onCycleBattleAck);

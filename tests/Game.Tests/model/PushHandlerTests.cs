@@ -69,6 +69,8 @@ public sealed class PushHandlerTests : IDisposable
             (m, hit) => m.OnCycleBattleInfoChanged += hit, m => m.CycleBattleData.EnemyTeam == 9),
         new Case("resource fields", Type.ReqResourceInfo, () => new ResourceInfoAck { Info = { new ResourceInfo { Uid = 1UL << 40, LeftTime = 50 } } },
             (m, hit) => m.OnResourceChanged += hit, m => m.GetResourceByUid(1UL << 40)?.CdTime > 0 && m.ReqResource),
+        new Case("legion details", Type.ReqClusterDetailInfo, () => new ClusterDetailInfoAck { Clusters = { new ClusterDetailInfo { Uid = 5, Creater = new ClusterCreater { CreaterId = 0 } } } },
+            (m, hit) => m.OnLegionDetailChanged += hit, m => m.LegionData.MyLegionInfo(m.PlayerId)?.Uid == 5 && m.ReqLegion),
         new Case("weapon add", Type.EquipAdd, () => new EquipAdd { Equip = new EquipData { Id = 40, Equipid = 1 } },
             (m, hit) => m.WeaponData.OnUpdateAllWeapons += _ => hit(), m => m.WeaponData.GetWeaponByUid(40) is not null),
     };
