@@ -25,6 +25,10 @@ public sealed class ModelFixture : IDisposable
     public List<long> QuestRequests { get; } = [];
     public List<(string Name, string[] Args)> PlatformEvents { get; } = [];
 
+    private readonly Action<string> mShowError = ModelNet.ShowError;
+    private readonly Action<long> mRequestQuestInfo = PlayerData.RequestQuestInfo;
+    private readonly Action<int>? mAtlasBuffChanged = PlayerData.AtlasBuffChanged;
+
     public ModelFixture(Action<DesignDataFolder>? moreTables = null)
     {
         Directory.CreateDirectory(mFolder);
@@ -74,9 +78,16 @@ public sealed class ModelFixture : IDisposable
     {
         ModelNet.SetNotify = (type, handler) => NetManager.Instance.setMessageNotify(type, handler);
         ModelNet.Send = NetHelper.send;
+        ModelNet.ShowError = mShowError;
+        PlayerData.RequestQuestInfo = mRequestQuestInfo;
+        PlayerData.AtlasBuffChanged = mAtlasBuffChanged;
         PlayerData.PlatformEvent = null;
         Application.SetPersistentDataPath(null);
         mData.Dispose();
+        // The text table outlives the folder; give it back the repository's texts for the tests that follow.
+        ConfigDataUtil.Source = new FolderDataSource(Game.Tests.Config.RepoPaths.DefaultData);
+        LocalizationLocTable.Instance.load(true);
+        ConfigDataUtil.Source = null;
         Directory.Delete(mFolder, true);
     }
 }

@@ -14,6 +14,10 @@ public sealed class EnterGameFillTests : IAsyncLifetime
 {
     private PlayerStateFixture f = null!;
     private readonly Dictionary<NetMsg.MessageType.Types.Type, Action<global::Game.Net.NetMessage>> _handlers = [];
+    private readonly Action<NetMsg.MessageType.Types.Type, Action<global::Game.Net.NetMessage>?> _setNotify = ModelNet.SetNotify;
+    private readonly Action<NetMsg.MessageType.Types.Type, Google.Protobuf.IMessage?> _send = ModelNet.Send;
+    private readonly Action<string> _showError = ModelNet.ShowError;
+    private readonly Action<long> _requestQuestInfo = global::Game.Model.PlayerData.RequestQuestInfo;
 
     public async Task InitializeAsync()
     {
@@ -32,6 +36,10 @@ public sealed class EnterGameFillTests : IAsyncLifetime
 
     public async Task DisposeAsync()
     {
+        ModelNet.SetNotify = _setNotify;
+        ModelNet.Send = _send;
+        ModelNet.ShowError = _showError;
+        global::Game.Model.PlayerData.RequestQuestInfo = _requestQuestInfo;
         ConfigDataUtil.Source = null;
         TableBase.ClearInstances();
         Engine.Application.SetPersistentDataPath(null);
@@ -42,8 +50,10 @@ public sealed class EnterGameFillTests : IAsyncLifetime
     public async Task Every_sub_model_matches_the_reply()
     {
         uint role = f.Player.RoleId;
-        f.Store.Save(role, PlayerStateStore.HeroesPart, new HeroAck { Heros = { new HeroInfo { Udid = 11, Id = 1001, Level = 5 }, new HeroInfo { Udid = 12, Id = 1002 } } });
-        f.Store.Save(role, PlayerStateStore.ItemsPart, new ItemAck { Items = { new ItemInfo { Uid = 21, Id = 1, Num = 3 } } });
+        // Ids from the sample tables, so the records have design rows.
+        uint heroA = (uint)HeroHeroTable.Instance.row(0).ID, heroB = (uint)HeroHeroTable.Instance.row(1).ID, item = (uint)ItemPropTable.Instance.row(0).ID;
+        f.Store.Save(role, PlayerStateStore.HeroesPart, new HeroAck { Heros = { new HeroInfo { Udid = 11, Id = heroA, Level = 5 }, new HeroInfo { Udid = 12, Id = heroB } } });
+        f.Store.Save(role, PlayerStateStore.ItemsPart, new ItemAck { Items = { new ItemInfo { Uid = 21, Id = item, Num = 3 } } });
         f.Store.Save(role, PlayerStateStore.TeamsPart, new TeamInfoAck { Infos = { new TeamInfo { HeroId = { 11, 12 }, CurrentSoldiers = { 40, 50 }, TotalSoldiers = { 100, 100 }, SoldierType = 2 } } });
         f.Store.Save(role, PlayerStateStore.FormationPart, new HeroFormationAck { Formation = { new Formation { HeroId = { 12 } } }, CurFormation = 0 });
         f.Store.Save(role, PlayerStateStore.AttrsPart, new UserAttrs { Attr = { new UserAttr { Key = 110001, Value = 6 } } });
