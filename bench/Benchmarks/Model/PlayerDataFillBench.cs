@@ -31,9 +31,10 @@ public class PlayerDataFillBench
         ModelNet.ShowError = _ => { };
         Game.Model.PlayerData.RequestQuestInfo = _ => { };
 
+        uint hero = (uint)HeroHeroTable.Instance.row(0).ID, item = (uint)ItemPropTable.Instance.row(0).ID;
         _reply = new sc_enter_srv { PlayerData = new NetMsg.PlayerData { Id = 1, Level = 20, Soldiers = { 1, 2, 3, 4, 5, 6 } } };
-        _reply.Heroes = new HeroAck { Heros = { Enumerable.Range(1, 300).Select(i => new HeroInfo { Udid = (ulong)i, Id = 1001, Level = 10, Skills = { new SkillInfo { SkillId = 1 } } }) } };
-        _reply.Items = new ItemAck { Items = { Enumerable.Range(1, 600).Select(i => new ItemInfo { Uid = (ulong)(10_000 + i), Id = 1, Num = 3 }) } };
+        _reply.Heroes = new HeroAck { Heros = { Enumerable.Range(1, 300).Select(i => new HeroInfo { Udid = (ulong)i, Id = hero, Level = 10, Skills = { new SkillInfo { SkillId = 1 } } }) } };
+        _reply.Items = new ItemAck { Items = { Enumerable.Range(1, 600).Select(i => new ItemInfo { Uid = (ulong)(10_000 + i), Id = item, Num = 3 }) } };
         _reply.TeamInfo = new TeamInfoAck { Infos = { Enumerable.Range(0, 5).Select(t => new TeamInfo { HeroId = { Enumerable.Range(1, 5).Select(c => (ulong)(t * 5 + c)) }, CurrentSoldiers = { 1, 1, 1, 1, 1 }, TotalSoldiers = { 9, 9, 9, 9, 9 } }) } };
         _reply.QuestList = new QuestListAck { QuestList = { Enumerable.Range(1, 100).Select(i => (ulong)i) } };
         _reply.QuestInfo.Add(Enumerable.Range(1, 100).Select(i => new QuestInfoAck { Uid = (ulong)i, Type = QuestType.VisitQuest }));
