@@ -1,0 +1,308 @@
+using System.Collections;
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// Position, rotation and scale of an engine object and its place in the tree. Axes follow the engine convention:
+/// +X right, +Y up, +Z forward; rotations compose as parent.rotation * localRotation; Euler angles are degrees
+/// applied Z, then X, then Y.
+/// </summary>
+public sealed class Transform : Component, IEnumerable<Transform>
+{
+    internal readonly List<Transform> children = new();
+    internal Transform? parentInternal;
+    private Vector3 localPositionValue;
+    private Quaternion localRotationValue = Quaternion.Identity;
+    private Vector3 localScaleValue = Vector3.One;
+
+    internal Transform() { }
+
+    /// <summary>The parent, or null for a root; setting it keeps the world placement.</summary>
+    public Transform? parent
+    {
+        get => parentInternal;
+        set => SetParent(value, true);
+    }
+
+    /// <summary>The topmost ancestor (itself for a root).</summary>
+    public Transform root
+    {
+        get
+        {
+            Transform t = this;
+            while (t.parentInternal is not null) t = t.parentInternal;
+            return t;
+        }
+    }
+
+    /// <summary>The number of direct children.</summary>
+    public int childCount => children.Count;
+
+    /// <summary>The child at an index in sibling order.</summary>
+    public Transform GetChild(int index)
+    {
+        if ((uint)index >= (uint)children.Count)
+            throw new ArgumentOutOfRangeException(nameof(index), index, $"\"{name}\" has {children.Count} children.");
+        return children[index];
+    }
+
+    /// <summary>Re-parents, keeping the world placement.</summary>
+    public void SetParent(Transform? newParent) => SetParent(newParent, true);
+
+    /// <summary>Re-parents; with worldPositionStays the world placement is kept, otherwise the local one.</summary>
+    public void SetParent(Transform? newParent, bool worldPositionStays)
+    {
+        if (ReferenceEquals(newParent, parentInternal)) return;
+        if (newParent is not null && (ReferenceEquals(newParent, this) || newParent.IsChildOf(this)))
+        {
+            Debug.LogError($"Cannot make \"{newParent.name}\" the parent of its own ancestor \"{name}\".");
+            return;
+        }
+        Vector3 worldPos = default;
+        Quaternion worldRot = default;
+        Vector3 worldScale = default;
+        if (worldPositionStays)
+        {
+            worldPos = position;
+            worldRot = rotation;
+            worldScale = lossyScale;
+        }
+
+        GameObject go = gameObjectInternal;
+        if (parentInternal is not null) parentInternal.children.Remove(this);
+        else go.sceneData?.roots.Remove(go);
+
+        parentInternal = newParent;
+        if (newParent is not null)
+        {
+            newParent.children.Add(this);
+            SetSceneRecursive(go, newParent.gameObjectInternal.sceneData);
+        }
+        else
+        {
+            go.sceneData?.roots.Add(go);
+        }
+
+        if (worldPositionStays)
+        {
+            position = worldPos;
+            rotation = worldRot;
+            Vector3 parentScale = newParent?.lossyScale ?? Vector3.One;
+            localScaleValue = new Vector3(
+                parentScale.X != 0 ? worldScale.X / parentScale.X : worldScale.X,
+                parentScale.Y != 0 ? worldScale.Y / parentScale.Y : worldScale.Y,
+                parentScale.Z != 0 ? worldScale.Z / parentScale.Z : worldScale.Z);
+        }
+        LifecycleScheduler.Reconcile(go);
+    }
+
+    internal static void SetSceneRecursive(GameObject go, SceneData? scene)
+    {
+        go.sceneData = scene;
+        foreach (Transform child in go.transform.children) SetSceneRecursive(child.gameObjectInternal, scene);
+    }
+
+    /// <summary>Detaches every child, making each a root of this object's scene.</summary>
+    public void DetachChildren()
+    {
+        foreach (Transform child in children.ToArray()) child.SetParent(null, true);
+    }
+
+    /// <summary>The index among its siblings (or among its scene's roots).</summary>
+    public int GetSiblingIndex()
+    {
+        if (parentInternal is not null) return parentInternal.children.IndexOf(this);
+        return gameObjectInternal.sceneData?.roots.IndexOf(gameObjectInternal) ?? 0;
+    }
+
+    /// <summary>Moves to an index among its siblings, clamped to the valid range.</summary>
+    public void SetSiblingIndex(int index)
+    {
+        if (parentInternal is not null)
+        {
+            List<Transform> list = parentInternal.children;
+            list.Remove(this);
+            list.Insert(Math.Clamp(index, 0, list.Count), this);
+        }
+        else if (gameObjectInternal.sceneData is { } scene)
+        {
+            scene.roots.Remove(gameObjectInternal);
+            scene.roots.Insert(Math.Clamp(index, 0, scene.roots.Count), gameObjectInternal);
+        }
+    }
+
+    /// <summary>Moves to the first place among its siblings.</summary>
+    public void SetAsFirstSibling() => SetSiblingIndex(0);
+
+    /// <summary>Moves to the last place among its siblings.</summary>
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+
+    /// <summary>Whether this transform is the given one or lies below it.</summary>
+    public bool IsChildOf(Transform ancestor)
+    {
+        for (Transform? t = this; t is not null; t = t.parentInternal)
+            if (ReferenceEquals(t, ancestor)) return true;
+        return false;
+    }
+
+    /// <summary>A descendant by child name, or by a path of names separated by '/'; null when absent.</summary>
+    public Transform? Find(string path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        Transform? current = this;
+        foreach (string part in path.Split('/'))
+        {
+            if (part.Length == 0) continue;
+            Transform? next = null;
+            foreach (Transform child in current!.children)
+            {
+                if (child.gameObjectInternal.name == part)
+                {
+                    next = child;
+                    break;
+                }
+            }
+            if (next is null) return null;
+            current = next;
+        }
+        return current;
+    }
+
+    /// <summary>The position relative to the parent.</summary>
+    public Vector3 localPosition { get => localPositionValue; set => localPositionValue = value; }
+
+    /// <summary>The rotation relative to the parent.</summary>
+    public Quaternion localRotation { get => localRotationValue; set => localRotationValue = Quaternion.Normalize(value); }
+
+    /// <summary>The scale relative to the parent.</summary>
+    public Vector3 localScale { get => localScaleValue; set => localScaleValue = value; }
+
+    /// <summary>The local rotation as Euler angles in degrees.</summary>
+    public Vector3 localEulerAngles
+    {
+        get => QuaternionEuler.ToEuler(localRotationValue);
+        set => localRotationValue = QuaternionEuler.FromEuler(value);
+    }
+
+    /// <summary>The position in world space.</summary>
+    public Vector3 position
+    {
+        get => parentInternal is null ? localPositionValue : Vector3.Transform(localPositionValue, parentInternal.localToWorldMatrix);
+        set => localPositionValue = parentInternal is null ? value : parentInternal.InverseTransformPoint(value);
+    }
+
+    /// <summary>The rotation in world space.</summary>
+    public Quaternion rotation
+    {
+        get => parentInternal is null ? localRotationValue : parentInternal.rotation * localRotationValue;
+        set => localRotationValue = Quaternion.Normalize(parentInternal is null ? value : Quaternion.Inverse(parentInternal.rotation) * value);
+    }
+
+    /// <summary>The world rotation as Euler angles in degrees.</summary>
+    public Vector3 eulerAngles
+    {
+        get => QuaternionEuler.ToEuler(rotation);
+        set => rotation = QuaternionEuler.FromEuler(value);
+    }
+
+    /// <summary>The approximate world scale (exact without skewing rotations in the chain).</summary>
+    public Vector3 lossyScale => parentInternal is null ? localScaleValue : parentInternal.lossyScale * localScaleValue;
+
+    /// <summary>The matrix from this object's local space to world space (row-vector convention: p' = p * M).</summary>
+    public Matrix4x4 localToWorldMatrix
+    {
+        get
+        {
+            Matrix4x4 local = Matrix4x4.CreateScale(localScaleValue) * Matrix4x4.CreateFromQuaternion(localRotationValue) * Matrix4x4.CreateTranslation(localPositionValue);
+            return parentInternal is null ? local : local * parentInternal.localToWorldMatrix;
+        }
+    }
+
+    /// <summary>The matrix from world space to this object's local space.</summary>
+    public Matrix4x4 worldToLocalMatrix => Matrix4x4.Invert(localToWorldMatrix, out Matrix4x4 inverse) ? inverse : Matrix4x4.Identity;
+
+    /// <summary>The object's forward axis (+Z) in world space.</summary>
+    public Vector3 forward
+    {
+        get => Vector3.Transform(Vector3.UnitZ, rotation);
+        set => rotation = LookRotation(value, Vector3.UnitY);
+    }
+
+    /// <summary>The object's right axis (+X) in world space.</summary>
+    public Vector3 right => Vector3.Transform(Vector3.UnitX, rotation);
+
+    /// <summary>The object's up axis (+Y) in world space.</summary>
+    public Vector3 up => Vector3.Transform(Vector3.UnitY, rotation);
+
+    /// <summary>A local point to world space.</summary>
+    public Vector3 TransformPoint(Vector3 point) => Vector3.Transform(point, localToWorldMatrix);
+
+    /// <summary>A world point to local space.</summary>
+    public Vector3 InverseTransformPoint(Vector3 point) => Vector3.Transform(point, worldToLocalMatrix);
+
+    /// <summary>A local direction to world space (rotation only).</summary>
+    public Vector3 TransformDirection(Vector3 direction) => Vector3.Transform(direction, rotation);
+
+    /// <summary>A world direction to local space (rotation only).</summary>
+    public Vector3 InverseTransformDirection(Vector3 direction) => Vector3.Transform(direction, Quaternion.Inverse(rotation));
+
+    /// <summary>A local vector to world space (rotation and scale).</summary>
+    public Vector3 TransformVector(Vector3 vector) => Vector3.TransformNormal(vector, localToWorldMatrix);
+
+    /// <summary>A world vector to local space (rotation and scale).</summary>
+    public Vector3 InverseTransformVector(Vector3 vector) => Vector3.TransformNormal(vector, worldToLocalMatrix);
+
+    /// <summary>Moves by a translation in local axes.</summary>
+    public void Translate(Vector3 translation) => position += TransformDirection(translation);
+
+    /// <summary>Moves by a translation in world axes.</summary>
+    public void TranslateWorld(Vector3 translation) => position += translation;
+
+    /// <summary>Rotates by Euler angles in degrees about the local axes.</summary>
+    public void Rotate(Vector3 eulers) => localRotation = localRotationValue * QuaternionEuler.FromEuler(eulers);
+
+    /// <summary>Rotates by an angle in degrees about a local axis.</summary>
+    public void Rotate(Vector3 axis, float angle) =>
+        localRotation = localRotationValue * Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), angle * Mathf.Deg2Rad);
+
+    /// <summary>Turns so that forward points at the target, with up as close to worldUp as possible.</summary>
+    public void LookAt(Transform target) => LookAt(target.position, Vector3.UnitY);
+
+    /// <summary>Turns so that forward points at the target point.</summary>
+    public void LookAt(Vector3 worldPosition) => LookAt(worldPosition, Vector3.UnitY);
+
+    /// <summary>Turns so that forward points at the target point, with up as close to worldUp as possible.</summary>
+    public void LookAt(Vector3 worldPosition, Vector3 worldUp)
+    {
+        Vector3 direction = worldPosition - position;
+        if (direction.LengthSquared() < 1e-12f) return;
+        rotation = LookRotation(direction, worldUp);
+    }
+
+    /// <summary>The rotation whose forward is the given direction and whose up is as close to upwards as possible.</summary>
+    public static Quaternion LookRotation(Vector3 forward, Vector3 upwards)
+    {
+        if (forward.LengthSquared() < 1e-12f) return Quaternion.Identity;
+        Vector3 f = Vector3.Normalize(forward);
+        Vector3 r = Vector3.Cross(upwards, f);
+        if (r.LengthSquared() < 1e-12f)
+        {
+            // Looking straight along the up vector: pick any right axis perpendicular to forward.
+            r = Vector3.Cross(MathF.Abs(f.X) < 0.9f ? Vector3.UnitX : Vector3.UnitZ, f);
+        }
+        r = Vector3.Normalize(r);
+        Vector3 u = Vector3.Cross(f, r);
+        var m = new Matrix4x4(
+            r.X, r.Y, r.Z, 0,
+            u.X, u.Y, u.Z, 0,
+            f.X, f.Y, f.Z, 0,
+            0, 0, 0, 1);
+        return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(m));
+    }
+
+    /// <summary>Enumerates the direct children in order.</summary>
+    public IEnumerator<Transform> GetEnumerator() => ((IEnumerable<Transform>)children.ToArray()).GetEnumerator();
+
+    IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
+}

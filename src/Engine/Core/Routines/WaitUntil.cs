@@ -1,0 +1,10 @@
+namespace Engine;
+
+/// <summary>Waits until the predicate returns true, checked once per frame after the updates.</summary>
+public sealed class WaitUntil(Func<bool> predicate) : CustomYieldInstruction
+{
+    private readonly Func<bool> predicate = predicate ?? throw new ArgumentNullException(nameof(predicate));
+
+    /// <inheritdoc />
+    public override bool keepWaiting => !predicate();
+}

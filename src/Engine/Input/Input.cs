@@ -1,0 +1,199 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// Keys, mouse and touches as of the current frame, fed by the host's InputSnapshot. Screen positions have their
+/// origin at the bottom left. The left mouse button is touch 0; a wheel turn without a held button shows as a
+/// two-finger pinch around the mouse (turning away from the user spreads the fingers).
+/// </summary>
+public static class Input
+{
+    /// <summary>Half the spread of the two fingers of a wheel pinch, before the turn.</summary>
+    public const float PinchBaseHalfSpread = 100f;
+    /// <summary>How many pixels one wheel notch changes the spread of the pinch fingers.</summary>
+    public const float PinchPixelsPerNotch = 20f;
+
+    private static readonly HashSet<KeyCode> Held = new();
+    private static readonly HashSet<KeyCode> PreviousHeld = new();
+    private static readonly HashSet<KeyCode> Pressed = new();
+    private static readonly HashSet<KeyCode> Released = new();
+    private static readonly bool[] Buttons = new bool[3];
+    private static readonly bool[] PreviousButtons = new bool[3];
+    private static readonly Touch[] Touches = new Touch[2];
+    private static int touchCountValue;
+    private static Vector2 mouse;
+    private static Vector2 previousMouse;
+    private static Vector2 pressPosition;
+
+    /// <summary>The mouse position in pixels (origin bottom left, z = 0).</summary>
+    public static Vector3 mousePosition => new(mouse.X, mouse.Y, 0f);
+
+    /// <summary>Wheel movement this frame.</summary>
+    public static Vector2 mouseScrollDelta { get; private set; }
+
+    /// <summary>Characters typed this frame ('\b' backspace, '\n' return).</summary>
+    public static string inputString { get; private set; } = "";
+
+    /// <summary>Whether a mouse is present.</summary>
+    public static bool mousePresent { get; private set; } = true;
+
+    /// <summary>Whether touches are reported (always, from the mouse).</summary>
+    public static bool touchSupported => true;
+
+    /// <summary>Whether several touches can be reported at once (the wheel pinch).</summary>
+    public static bool multiTouchEnabled { get; set; } = true;
+
+    /// <summary>The number of touches this frame.</summary>
+    public static int touchCount => touchCountValue;
+
+    /// <summary>Whether any key or mouse button is held.</summary>
+    public static bool anyKey => Held.Count > 0 || Pressed.Count > 0 || Buttons.Any(b => b);
+
+    /// <summary>Whether any key or mouse button went down this frame.</summary>
+    public static bool anyKeyDown
+    {
+        get
+        {
+            if (Pressed.Count > 0) return true;
+            foreach (KeyCode k in Held) if (!PreviousHeld.Contains(k)) return true;
+            for (int i = 0; i < 3; i++) if (Buttons[i] && !PreviousButtons[i]) return true;
+            return false;
+        }
+    }
+
+    /// <summary>The touches of this frame.</summary>
+    public static Touch[] touches => Touches.Take(touchCountValue).ToArray();
+
+    /// <summary>A touch of this frame by index.</summary>
+    public static Touch GetTouch(int index)
+    {
+        if ((uint)index >= (uint)touchCountValue) throw new ArgumentOutOfRangeException(nameof(index), index, $"There are {touchCountValue} touches this frame.");
+        return Touches[index];
+    }
+
+    /// <summary>Whether the key is held this frame.</summary>
+    public static bool GetKey(KeyCode key) => MouseKey(key) is int b ? Buttons[b] : Held.Contains(key) || Pressed.Contains(key);
+
+    /// <summary>Whether the key went down this frame.</summary>
+    public static bool GetKeyDown(KeyCode key) =>
+        MouseKey(key) is int b ? GetMouseButtonDown(b) : Pressed.Contains(key) || (Held.Contains(key) && !PreviousHeld.Contains(key));
+
+    /// <summary>Whether the key came up this frame.</summary>
+    public static bool GetKeyUp(KeyCode key) =>
+        MouseKey(key) is int b ? GetMouseButtonUp(b) : Released.Contains(key) || (!Held.Contains(key) && PreviousHeld.Contains(key));
+
+    /// <summary>Whether a mouse button (0 left, 1 right, 2 middle) is held.</summary>
+    public static bool GetMouseButton(int button) => (uint)button < 3 && Buttons[button];
+
+    /// <summary>Whether a mouse button went down this frame.</summary>
+    public static bool GetMouseButtonDown(int button) => (uint)button < 3 && Buttons[button] && !PreviousButtons[button];
+
+    /// <summary>Whether a mouse button came up this frame.</summary>
+    public static bool GetMouseButtonUp(int button) => (uint)button < 3 && !Buttons[button] && PreviousButtons[button];
+
+    /// <summary>A virtual axis: "Horizontal"/"Vertical" (arrows and WASD, -1..1), "Mouse X"/"Mouse Y" (pixels moved), "Mouse ScrollWheel".</summary>
+    public static float GetAxis(string axisName) => axisName switch
+    {
+        "Horizontal" => Axis(KeyCode.RightArrow, KeyCode.D) - Axis(KeyCode.LeftArrow, KeyCode.A),
+        "Vertical" => Axis(KeyCode.UpArrow, KeyCode.W) - Axis(KeyCode.DownArrow, KeyCode.S),
+        "Mouse X" => mouse.X - previousMouse.X,
+        "Mouse Y" => mouse.Y - previousMouse.Y,
+        "Mouse ScrollWheel" => mouseScrollDelta.Y,
+        _ => throw new ArgumentException($"Input axis \"{axisName}\" is not set up.", nameof(axisName)),
+    };
+
+    private static float Axis(KeyCode a, KeyCode b) => GetKey(a) || GetKey(b) ? 1f : 0f;
+
+    private static int? MouseKey(KeyCode key) => key is >= KeyCode.Mouse0 and <= KeyCode.Mouse2 ? key - KeyCode.Mouse0 : null;
+
+    internal static void Apply(InputSnapshot? snapshot, float deltaTime)
+    {
+        PreviousHeld.Clear();
+        PreviousHeld.UnionWith(Held);
+        Array.Copy(Buttons, PreviousButtons, 3);
+        previousMouse = mouse;
+        Held.Clear();
+        Pressed.Clear();
+        Released.Clear();
+        if (snapshot is null)
+        {
+            Array.Clear(Buttons);
+            mouseScrollDelta = Vector2.Zero;
+            inputString = "";
+            touchCountValue = 0;
+            return;
+        }
+        Held.UnionWith(snapshot.HeldKeys);
+        Pressed.UnionWith(snapshot.PressedKeys);
+        Released.UnionWith(snapshot.ReleasedKeys);
+        Array.Copy(snapshot.MouseButtons, Buttons, 3);
+        mouse = snapshot.MousePosition;
+        mouseScrollDelta = snapshot.ScrollDelta;
+        inputString = snapshot.TypedText ?? "";
+        mousePresent = snapshot.MousePresent;
+        BuildTouches(deltaTime);
+    }
+
+    private static void BuildTouches(float deltaTime)
+    {
+        touchCountValue = 0;
+        bool down = Buttons[0], wasDown = PreviousButtons[0];
+        if (down || wasDown)
+        {
+            if (down && !wasDown) pressPosition = mouse;
+            TouchPhase phase = down && !wasDown ? TouchPhase.Began
+                : !down ? TouchPhase.Ended
+                : mouse != previousMouse ? TouchPhase.Moved : TouchPhase.Stationary;
+            Touches[0] = new Touch
+            {
+                fingerId = 0,
+                position = mouse,
+                rawPosition = pressPosition,
+                deltaPosition = phase == TouchPhase.Began ? Vector2.Zero : mouse - previousMouse,
+                deltaTime = deltaTime,
+                tapCount = 1,
+                phase = phase,
+            };
+            touchCountValue = 1;
+            return;
+        }
+        if (mouseScrollDelta.Y != 0f && multiTouchEnabled)
+        {
+            float change = mouseScrollDelta.Y * PinchPixelsPerNotch / 2f;
+            float half = MathF.Max(1f, PinchBaseHalfSpread + change);
+            float moved = half - PinchBaseHalfSpread;
+            for (int i = 0; i < 2; i++)
+            {
+                float side = i == 0 ? -1f : 1f;
+                Touches[i] = new Touch
+                {
+                    fingerId = i,
+                    position = mouse + new Vector2(side * half, 0f),
+                    rawPosition = mouse + new Vector2(side * PinchBaseHalfSpread, 0f),
+                    deltaPosition = new Vector2(side * moved, 0f),
+                    deltaTime = deltaTime,
+                    tapCount = 1,
+                    phase = TouchPhase.Moved,
+                };
+            }
+            touchCountValue = 2;
+        }
+    }
+
+    internal static void Reset()
+    {
+        Held.Clear();
+        PreviousHeld.Clear();
+        Pressed.Clear();
+        Released.Clear();
+        Array.Clear(Buttons);
+        Array.Clear(PreviousButtons);
+        touchCountValue = 0;
+        mouse = previousMouse = pressPosition = Vector2.Zero;
+        mouseScrollDelta = Vector2.Zero;
+        inputString = "";
+        mousePresent = true;
+        multiTouchEnabled = true;
+    }
+}
