@@ -71,7 +71,7 @@ public sealed class UIFont
                 var advance = g.AdvanceX != 0 ? g.AdvanceX : (int)r.Width + g.OffsetX;
                 map[g.Value] = new UIGlyph(g.Value, (int)r.X, (int)r.Y, (int)r.Width, (int)r.Height, g.OffsetX, g.OffsetY, advance);
             }
-            return new UIFontFace(this, size, map, new UITexture($"{Name}@{size}", w, h, rgba));
+            return new UIFontFace(this, size, map, new UIImage($"{Name}@{size}", w, h, rgba));
         }
         finally
         {

@@ -19,7 +19,7 @@ public static class UIMarkup
             runs.Add(new UIMarkupRun(text, null));
             return runs;
         }
-        var stack = new List<UIColor>();
+        var stack = new List<Color>();
         var sb = new StringBuilder();
         void Flush()
         {
@@ -55,7 +55,7 @@ public static class UIMarkup
     }
 
     // A tag at position i: "[-]" (colour null) or "[" 6 or 8 hex digits "]".
-    static bool TryReadTag(string text, int i, out int length, out UIColor? color)
+    static bool TryReadTag(string text, int i, out int length, out Color? color)
     {
         length = 0;
         color = null;
@@ -67,7 +67,7 @@ public static class UIMarkup
         foreach (var digits in (ReadOnlySpan<int>)[6, 8])
         {
             var close = i + 1 + digits;
-            if (close < text.Length && text[close] == ']' && UIColor.TryParseHex(text.AsSpan(i + 1, digits), out var c))
+            if (close < text.Length && text[close] == ']' && UIColors.TryParseHex(text.AsSpan(i + 1, digits), out var c))
             {
                 length = digits + 2;
                 color = c;

@@ -8,7 +8,7 @@ public static class UITextLayout
     /// <summary>The smallest size a shrinking label goes down to.</summary>
     public const int MinShrinkSize = 6;
 
-    readonly record struct Ch(int cp, UIColor? color);
+    readonly record struct Ch(int cp, Color? color);
 
     /// <summary>Lays out <paramref name="runs"/> with <paramref name="font"/> as the settings ask.</summary>
     public static UITextLayoutResult Layout(IReadOnlyList<UIMarkupRun> runs, UIFont font, UITextSettings s)

@@ -1,78 +1,97 @@
-using Raylib_cs;
+using System.Numerics;
 
 namespace Engine.UI;
 
-/// <summary>
-/// A picture the widgets draw from: RGBA pixels kept on the CPU and uploaded to the GPU the first time a
-/// window draws it, so that atlases and fonts load and measure headless.
-/// </summary>
-public sealed class UITexture : IDisposable
+/// <summary>A widget that draws a whole picture, or a window of it, with a tint and an optional material.</summary>
+public class UITexture : UIWidget
 {
-    Texture2D _gpu;
-    bool _uploaded;
+    UIImage? _texture;
+    Rect _uvRect = new(0, 0, 1, 1);
+    Vector4 _border;
+    UISpriteType _type = UISpriteType.Simple;
+    UIFillDirection _fillDirection = UIFillDirection.Horizontal;
+    float _fillAmount = 1f;
 
-    /// <summary>A texture over the given RGBA pixels (row 0 at the top).</summary>
-    public UITexture(string name, int width, int height, byte[] rgba)
+    /// <summary>The picture drawn.</summary>
+    public UIImage? texture
     {
-        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"texture {name}: size {width}x{height}");
-        if (rgba.Length != width * height * 4) throw new ArgumentException($"texture {name}: {rgba.Length} bytes for {width}x{height}", nameof(rgba));
-        Name = name;
-        Width = width;
-        Height = height;
-        Pixels = rgba;
+        get => _texture;
+        set { if (!ReferenceEquals(_texture, value)) { _texture = value; MarkAsChanged(); } }
     }
 
-    /// <summary>A name for logs and the draw statistics.</summary>
-    public string Name { get; }
-    /// <summary>Width in pixels.</summary>
-    public int Width { get; }
-    /// <summary>Height in pixels.</summary>
-    public int Height { get; }
-    /// <summary>The RGBA pixels, row 0 at the top.</summary>
-    public byte[] Pixels { get; }
-    /// <summary>Filter with bilinear sampling (pictures) or nearest (pixel-exact glyphs).</summary>
-    public bool Smooth { get; init; } = true;
+    /// <inheritdoc />
+    public override UIImage? mainTexture => _texture;
 
-    /// <summary>Loads a PNG file into a texture (decoded on the CPU; works without a window).</summary>
-    public static unsafe UITexture LoadPng(string path)
+    /// <summary>The window of the picture shown, in texture coordinates with y up from the bottom; it may run past 1 to repeat.</summary>
+    public Rect uvRect
     {
-        if (!File.Exists(path)) throw new FileNotFoundException($"texture not found: {path}", path);
-        var bytes = File.ReadAllBytes(path);
-        var img = Raylib.LoadImageFromMemory(".png", bytes);
-        if (img.Data == null) throw new InvalidDataException($"not a readable PNG: {path}");
-        try
-        {
-            Raylib.ImageFormat(&img, PixelFormat.UncompressedR8G8B8A8);
-            var data = new byte[img.Width * img.Height * 4];
-            new ReadOnlySpan<byte>(img.Data, data.Length).CopyTo(data);
-            return new UITexture(Path.GetFileNameWithoutExtension(path), img.Width, img.Height, data);
-        }
-        finally
-        {
-            Raylib.UnloadImage(img);
-        }
+        get => _uvRect;
+        set { if (_uvRect != value) { _uvRect = value; MarkAsChanged(); } }
     }
 
-    /// <summary>The GPU texture id, uploading the pixels on first use; only valid while a window is open.</summary>
-    internal unsafe uint GpuId()
+    /// <summary>Slicing borders in pixels of the window: left, bottom, right, top.</summary>
+    public Vector4 border
     {
-        if (!_uploaded)
-        {
-            fixed (byte* p = Pixels)
-            {
-                var img = new Image { Data = p, Width = Width, Height = Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-                _gpu = Raylib.LoadTextureFromImage(img);
-            }
-            Raylib.SetTextureFilter(_gpu, Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
-            _uploaded = true;
-        }
-        return _gpu.Id;
+        get => _border;
+        set { if (_border != value) { _border = value; MarkAsChanged(); } }
     }
 
-    /// <summary>Releases the GPU copy; the pixels stay and upload again when drawn.</summary>
-    public void Dispose()
+    /// <summary>How the window covers the rectangle (simple, sliced or filled).</summary>
+    public UISpriteType type
     {
-        if (_uploaded && Raylib.IsWindowReady()) Raylib.UnloadTexture(_gpu);
-        _uploaded = false;
+        get => _type;
+        set { if (_type != value) { _type = value; MarkAsChanged(); } }
+    }
+
+    /// <summary>The direction of a filled texture.</summary>
+    public UIFillDirection fillDirection
+    {
+        get => _fillDirection;
+        set { if (_fillDirection != value) { _fillDirection = value; MarkAsChanged(); } }
+    }
+
+    /// <summary>How much of a filled texture shows, 0 to 1.</summary>
+    public float fillAmount
+    {
+        get => _fillAmount;
+        set { var v = Math.Clamp(value, 0f, 1f); if (_fillAmount != v) { _fillAmount = v; MarkAsChanged(); } }
+    }
+
+    /// <summary>A custom drawing state; textures with different materials never share a batch.</summary>
+    public IUIMaterial? material;
+
+    /// <summary>Sets the size to the window's size in pixels.</summary>
+    public override void MakePixelPerfect()
+    {
+        base.MakePixelPerfect();
+        if (_texture == null) return;
+        SetDimensions((int)MathF.Round(_texture.Width * _uvRect.width), (int)MathF.Round(_texture.Height * _uvRect.height));
+    }
+
+    /// <summary>The window as (u0, v0 top, u1, v1 bottom) in the draw list's convention (v down).</summary>
+    public Vector4 uvWindow => new(_uvRect.x, 1f - (_uvRect.y + _uvRect.height), _uvRect.x + _uvRect.width, 1f - _uvRect.y);
+
+    /// <inheritdoc />
+    protected override void OnFill(UIGeometry g)
+    {
+        if (_texture == null) return;
+        var d = drawingDimensions;
+        var uv = uvWindow;
+        if (_type == UISpriteType.Filled)
+        {
+            UISpriteGeometry.Filled(g, d.X, d.Y, d.Z, d.W, uv, _fillDirection, _fillAmount, false, color);
+            return;
+        }
+        if (_type == UISpriteType.Sliced && _border != Vector4.Zero)
+        {
+            var px = (int)MathF.Round(uv.X * _texture.Width);
+            var py = (int)MathF.Round(uv.Y * _texture.Height);
+            var pw = (int)MathF.Round((uv.Z - uv.X) * _texture.Width);
+            var ph = (int)MathF.Round((uv.W - uv.Y) * _texture.Height);
+            var s = new UISpriteData("", px, py, pw, ph, (int)_border.X, (int)_border.Y, (int)_border.Z, (int)_border.W);
+            UISpriteGeometry.Sliced(g, d.X, d.Y, d.Z, d.W, s, _texture, 1f, color);
+            return;
+        }
+        UISpriteGeometry.Simple(g, d.X, d.Y, d.Z, d.W, uv, color, color);
     }
 }

@@ -43,7 +43,7 @@ public class UIMarkupTests
     [InlineData("", "")]
     public void Strips_tags_and_keeps_broken_ones(string input, string expected) => Assert.Equal(expected, UIMarkup.StripSymbols(input));
 
-    static string Hex(UIColor c)
+    static string Hex(Color c)
     {
         var v = c.ToRgba32();
         var rgb = $"{v & 0xFF:x2}{(v >> 8) & 0xFF:x2}{(v >> 16) & 0xFF:x2}";
