@@ -11,7 +11,7 @@ public sealed class UIAtlas
     readonly Dictionary<string, UISpriteData> _sprites;
 
     /// <summary>An atlas over a texture and its sprites.</summary>
-    public UIAtlas(string name, UIImage texture, IEnumerable<UISpriteData> sprites)
+    public UIAtlas(string name, Texture texture, IEnumerable<UISpriteData> sprites)
     {
         this.name = name;
         this.texture = texture;
@@ -19,15 +19,15 @@ public sealed class UIAtlas
         foreach (var s in sprites)
         {
             if (!_sprites.TryAdd(s.name, s)) throw new InvalidDataException($"atlas {name}: sprite {s.name} listed twice");
-            if (s.x < 0 || s.y < 0 || s.x + s.width > texture.Width || s.y + s.height > texture.Height)
-                throw new InvalidDataException($"atlas {name}: sprite {s.name} lies outside the {texture.Width}x{texture.Height} texture");
+            if (s.x < 0 || s.y < 0 || s.x + s.width > texture.width || s.y + s.height > texture.height)
+                throw new InvalidDataException($"atlas {name}: sprite {s.name} lies outside the {texture.width}x{texture.height} texture");
         }
     }
 
     /// <summary>The atlas name (its file name without extension).</summary>
     public string name { get; }
     /// <summary>The texture all sprites are cut from.</summary>
-    public UIImage texture { get; }
+    public Texture texture { get; }
     /// <summary>Every sprite name, in table order is not kept; sorted for stable listings.</summary>
     public IEnumerable<string> spriteNames => _sprites.Keys.OrderBy(k => k, StringComparer.Ordinal);
     /// <summary>Texture pixels per UI unit the sprites were drawn for (1: pixel-perfect at the design size).</summary>
@@ -43,7 +43,9 @@ public sealed class UIAtlas
         var png = Path.Combine(folder, atlasName + ".png");
         var table = Path.Combine(folder, atlasName + ".txt");
         if (!File.Exists(table)) throw new FileNotFoundException($"sprite table not found: {table}", table);
-        return new UIAtlas(atlasName, UIImage.LoadPng(png), ParseTable(File.ReadAllText(table), atlasName));
+        if (!File.Exists(png)) throw new FileNotFoundException($"atlas picture not found: {png}", png);
+        var texture = Texture2D.Decode(File.ReadAllBytes(png), atlasName);
+        return new UIAtlas(atlasName, texture, ParseTable(File.ReadAllText(table), atlasName));
     }
 
     /// <summary>Reads a sprite table: one sprite a line, tab-separated name, x, y, width, height, left, bottom, right, top.</summary>

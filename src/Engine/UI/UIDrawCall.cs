@@ -4,7 +4,7 @@ namespace Engine.UI;
 public sealed class UIDrawCall
 {
     /// <summary>The texture every quad of the batch samples.</summary>
-    public UIImage texture { get; internal set; } = null!;
+    public Texture texture { get; internal set; } = null!;
     /// <summary>The scissor rectangle in screen pixels, or null for none.</summary>
     public UIRect? scissor { get; internal set; }
     /// <summary>Index of the batch's first vertex in the draw list.</summary>

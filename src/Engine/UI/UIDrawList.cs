@@ -32,7 +32,7 @@ public sealed class UIDrawList
     }
 
     /// <summary>Adds a widget's quads, transformed by <paramref name="toScreen"/> and faded by <paramref name="alpha"/>.</summary>
-    public void Add(UIPanel? panel, UIImage texture, List<UIVertex> local, in Matrix4x4 toScreen, float alpha, in UIClipState clip,
+    public void Add(UIPanel? panel, Texture texture, List<UIVertex> local, in Matrix4x4 toScreen, float alpha, in UIClipState clip,
         bool snap = false, IUIMaterial? material = null)
     {
         Span<UIScreenVertex> q = stackalloc UIScreenVertex[4];
@@ -74,7 +74,7 @@ public sealed class UIDrawList
 
     bool _panelBreak;
 
-    UIDrawCall Target(UIPanel? panel, UIImage texture, in UIClipState clip, IUIMaterial? material)
+    UIDrawCall Target(UIPanel? panel, Texture texture, in UIClipState clip, IUIMaterial? material)
     {
         UIRect? scissor = clip.clips ? clip.outer : null;
         if (_calls.Count > 0 && !_panelBreak)

@@ -55,13 +55,16 @@ public sealed class UIFont
             var w = atlas.Width;
             var h = atlas.Height;
             var src = (byte*)atlas.Data;
+            // The engine's textures keep their bottom row first; the atlas comes top row first.
             var rgba = new byte[w * h * 4];
-            for (var i = 0; i < w * h; i++)
+            for (var y = 0; y < h; y++)
+            for (var x = 0; x < w; x++)
             {
-                rgba[i * 4] = 255;
-                rgba[i * 4 + 1] = 255;
-                rgba[i * 4 + 2] = 255;
-                rgba[i * 4 + 3] = src[i * 2 + 1];
+                var o = ((h - 1 - y) * w + x) * 4;
+                rgba[o] = 255;
+                rgba[o + 1] = 255;
+                rgba[o + 2] = 255;
+                rgba[o + 3] = src[(y * w + x) * 2 + 1];
             }
             var map = new Dictionary<int, UIGlyph>(Codepoints.Length);
             for (var i = 0; i < Codepoints.Length; i++)
@@ -71,7 +74,9 @@ public sealed class UIFont
                 var advance = g.AdvanceX != 0 ? g.AdvanceX : (int)r.Width + g.OffsetX;
                 map[g.Value] = new UIGlyph(g.Value, (int)r.X, (int)r.Y, (int)r.Width, (int)r.Height, g.OffsetX, g.OffsetY, advance);
             }
-            return new UIFontFace(this, size, map, new UIImage($"{Name}@{size}", w, h, rgba));
+            var tex = new Texture2D(w, h) { name = $"{Name}@{size}", filterMode = FilterMode.Bilinear };
+            tex.SetPixelData(rgba);
+            return new UIFontFace(this, size, map, tex);
         }
         finally
         {

@@ -6,7 +6,7 @@ public sealed class UIFontFace
     readonly Dictionary<int, UIGlyph> _glyphs;
     readonly UIGlyph _fallback;
 
-    internal UIFontFace(UIFont font, int size, Dictionary<int, UIGlyph> glyphs, UIImage atlas)
+    internal UIFontFace(UIFont font, int size, Dictionary<int, UIGlyph> glyphs, Texture atlas)
     {
         Font = font;
         Size = size;
@@ -20,7 +20,7 @@ public sealed class UIFontFace
     /// <summary>The pixel size the glyphs were rasterised at; also the height of one line.</summary>
     public int Size { get; }
     /// <summary>The atlas texture holding every glyph of the face.</summary>
-    public UIImage Atlas { get; }
+    public Texture Atlas { get; }
 
     /// <summary>Whether the face has a glyph of its own for the codepoint.</summary>
     public bool Has(int codepoint) => _glyphs.ContainsKey(codepoint);

@@ -33,7 +33,7 @@ public class UILabel : UIWidget
     bool _textDirty = true;
     UITextLayoutResult? _measured;
     float _filledScale = -1;
-    UIImage? _faceTexture;
+    Texture? _faceTexture;
 
     /// <summary>The font; <see cref="defaultFont"/> when not set.</summary>
     public UIFont? font
@@ -167,7 +167,7 @@ public class UILabel : UIWidget
     public bool isClipped => Measured()?.clipped ?? false;
 
     /// <inheritdoc />
-    public override UIImage? mainTexture => _faceTexture ?? font?.Face(_fontSize).Atlas;
+    public override Texture? mainTexture => _faceTexture ?? font?.Face(_fontSize).Atlas;
 
     internal override bool snapToPixels => true;
 
@@ -245,10 +245,10 @@ public class UILabel : UIWidget
                 var y1 = d.W - pg.y * inv + oy;
                 var x1 = x0 + gl.width * inv;
                 var y0 = y1 - gl.height * inv;
-                var u0 = (float)gl.atlasX / tex.Width;
-                var v0 = (float)gl.atlasY / tex.Height;
-                var u1 = (float)(gl.atlasX + gl.width) / tex.Width;
-                var v1 = (float)(gl.atlasY + gl.height) / tex.Height;
+                var u0 = (float)gl.atlasX / tex.width;
+                var v0 = (float)gl.atlasY / tex.height;
+                var u1 = (float)(gl.atlasX + gl.width) / tex.width;
+                var v1 = (float)(gl.atlasY + gl.height) / tex.height;
                 Color top, bottom;
                 if (forced is { } fc)
                 {

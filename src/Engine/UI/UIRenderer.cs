@@ -8,7 +8,7 @@ namespace Engine.UI;
 /// quads clipped to the panel (scissor for hard edges, CPU fade for soft ones), and draws them through rlgl.
 /// Building needs no window, so the headless host and the benchmark measure the same work the window does.
 /// </summary>
-public sealed class UIRenderer
+public sealed class UIRenderer : IOverlayRenderer
 {
     readonly List<UIPanel> _panels = new();
 
@@ -117,6 +117,17 @@ public sealed class UIRenderer
         return new UIRect(minX, minY, maxX, maxY);
     }
 
+    /// <summary>The place of the UI among the overlays: above debug text of the scene, below developer overlays.</summary>
+    public const int OverlayOrder = 1000;
+
+    /// <summary>Makes sure the window's render pipeline draws the UI after the cameras.</summary>
+    public static void EnsureRegistered()
+    {
+        if (!RenderPipeline.overlays.Contains(instance)) RenderPipeline.RegisterOverlay(instance, OverlayOrder);
+    }
+
+    void IOverlayRenderer.DrawOverlay() => Render();
+
     /// <summary>Builds and draws the frame's UI into the current window; call between the frame's begin and end of drawing.</summary>
     public void Render()
     {
@@ -127,7 +138,7 @@ public sealed class UIRenderer
     /// <summary>Draws the last built batches through rlgl.</summary>
     public void Flush()
     {
-        if (!Raylib.IsWindowReady()) return;
+        if (!GraphicsDevice.isAvailable) return;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
@@ -142,13 +153,14 @@ public sealed class UIRenderer
                 Raylib.BeginScissorMode(x, y, Math.Max(0, (int)MathF.Ceiling(sc.xMax) - x), Math.Max(0, (int)MathF.Ceiling(sc.yMax) - y));
             }
             call.material?.Begin();
-            Rlgl.SetTexture(call.texture.GpuId());
+            Rlgl.SetTexture(call.texture.GetNativeId());
             Rlgl.Begin(DrawMode.Quads);
             for (var i = call.start; i < call.start + call.count; i++)
             {
                 ref readonly var v = ref verts[i];
                 Rlgl.Color4ub((byte)v.rgba, (byte)(v.rgba >> 8), (byte)(v.rgba >> 16), (byte)(v.rgba >> 24));
-                Rlgl.TexCoord2f(v.u, v.v);
+                // Widgets count v down from the picture's top; engine textures keep their bottom row first.
+                Rlgl.TexCoord2f(v.u, 1f - v.v);
                 Rlgl.Vertex2f(v.x, v.y);
             }
             Rlgl.End();

@@ -99,6 +99,7 @@ public class UIRoot : MonoBehaviour
     protected override void OnEnable()
     {
         if (!Roots.Contains(this)) Roots.Add(this);
+        UIRenderer.EnsureRegistered();
     }
 
     protected override void OnDisable() => Roots.Remove(this);

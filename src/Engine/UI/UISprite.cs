@@ -90,7 +90,7 @@ public class UISprite : UIWidget
     public UISpriteData? GetAtlasSprite() => _atlas?.GetSprite(_spriteName);
 
     /// <inheritdoc />
-    public override UIImage? mainTexture => _atlas?.texture;
+    public override Texture? mainTexture => _atlas?.texture;
 
     /// <summary>Sets the sprite's size to the picture's pixel size (sliced and tiled sprites keep their size).</summary>
     public override void MakePixelPerfect()

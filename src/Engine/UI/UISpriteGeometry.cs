@@ -6,15 +6,15 @@ namespace Engine.UI;
 public static class UISpriteGeometry
 {
     /// <summary>The texture window of a sprite: (u0, v0) top-left to (u1, v1) bottom-right.</summary>
-    public static Vector4 OuterUV(UISpriteData s, UIImage t) =>
-        new((float)s.x / t.Width, (float)s.y / t.Height, (float)(s.x + s.width) / t.Width, (float)(s.y + s.height) / t.Height);
+    public static Vector4 OuterUV(UISpriteData s, Texture t) =>
+        new((float)s.x / t.width, (float)s.y / t.height, (float)(s.x + s.width) / t.width, (float)(s.y + s.height) / t.height);
 
     /// <summary>Stretches the whole window over the rectangle (x0, y0)-(x1, y1), y up.</summary>
     public static void Simple(UIGeometry g, float x0, float y0, float x1, float y1, Vector4 uv, Color top, Color bottom) =>
         g.AddQuad(x0, y0, x1, y1, uv.X, uv.Y, uv.Z, uv.W, top, bottom);
 
     /// <summary>Nine-slice fill: the borders (in units) keep their size, the edges and centre stretch.</summary>
-    public static void Sliced(UIGeometry g, float x0, float y0, float x1, float y1, UISpriteData s, UIImage t, float unitsPerPixel,
+    public static void Sliced(UIGeometry g, float x0, float y0, float x1, float y1, UISpriteData s, Texture t, float unitsPerPixel,
         Color color, bool fillCenter = true)
     {
         var uv = OuterUV(s, t);
@@ -26,9 +26,9 @@ public static class UISpriteGeometry
         if (bb + bt > h && bb + bt > 0) { var k = h / (bb + bt); bb *= k; bt *= k; }
         Span<float> xs = [x0, x0 + bl, x1 - br, x1];
         Span<float> ys = [y0, y0 + bb, y1 - bt, y1];
-        Span<float> us = [uv.X, uv.X + (float)s.borderLeft / t.Width, uv.Z - (float)s.borderRight / t.Width, uv.Z];
+        Span<float> us = [uv.X, uv.X + (float)s.borderLeft / t.width, uv.Z - (float)s.borderRight / t.width, uv.Z];
         // v runs downwards: the bottom row of pieces samples the bottom of the sprite.
-        Span<float> vs = [uv.W, uv.W - (float)s.borderBottom / t.Height, uv.Y + (float)s.borderTop / t.Height, uv.Y];
+        Span<float> vs = [uv.W, uv.W - (float)s.borderBottom / t.height, uv.Y + (float)s.borderTop / t.height, uv.Y];
         for (var ix = 0; ix < 3; ix++)
         for (var iy = 0; iy < 3; iy++)
         {
@@ -39,7 +39,7 @@ public static class UISpriteGeometry
     }
 
     /// <summary>Repeats the sprite at its own size from the bottom-left corner; the last row and column are cut.</summary>
-    public static void Tiled(UIGeometry g, float x0, float y0, float x1, float y1, UISpriteData s, UIImage t, float unitsPerPixel, Color color)
+    public static void Tiled(UIGeometry g, float x0, float y0, float x1, float y1, UISpriteData s, Texture t, float unitsPerPixel, Color color)
     {
         var uv = OuterUV(s, t);
         var tw = s.width * unitsPerPixel;

@@ -5,7 +5,7 @@ namespace Engine.UI;
 /// <summary>A widget that draws a whole picture, or a window of it, with a tint and an optional material.</summary>
 public class UITexture : UIWidget
 {
-    UIImage? _texture;
+    Texture? _texture;
     Rect _uvRect = new(0, 0, 1, 1);
     Vector4 _border;
     UISpriteType _type = UISpriteType.Simple;
@@ -13,14 +13,14 @@ public class UITexture : UIWidget
     float _fillAmount = 1f;
 
     /// <summary>The picture drawn.</summary>
-    public UIImage? texture
+    public Texture? texture
     {
         get => _texture;
         set { if (!ReferenceEquals(_texture, value)) { _texture = value; MarkAsChanged(); } }
     }
 
     /// <inheritdoc />
-    public override UIImage? mainTexture => _texture;
+    public override Texture? mainTexture => _texture;
 
     /// <summary>The window of the picture shown, in texture coordinates with y up from the bottom; it may run past 1 to repeat.</summary>
     public Rect uvRect
@@ -65,7 +65,7 @@ public class UITexture : UIWidget
     {
         base.MakePixelPerfect();
         if (_texture == null) return;
-        SetDimensions((int)MathF.Round(_texture.Width * _uvRect.width), (int)MathF.Round(_texture.Height * _uvRect.height));
+        SetDimensions((int)MathF.Round(_texture.width * _uvRect.width), (int)MathF.Round(_texture.height * _uvRect.height));
     }
 
     /// <summary>The window as (u0, v0 top, u1, v1 bottom) in the draw list's convention (v down).</summary>
@@ -84,10 +84,10 @@ public class UITexture : UIWidget
         }
         if (_type == UISpriteType.Sliced && _border != Vector4.Zero)
         {
-            var px = (int)MathF.Round(uv.X * _texture.Width);
-            var py = (int)MathF.Round(uv.Y * _texture.Height);
-            var pw = (int)MathF.Round((uv.Z - uv.X) * _texture.Width);
-            var ph = (int)MathF.Round((uv.W - uv.Y) * _texture.Height);
+            var px = (int)MathF.Round(uv.X * _texture.width);
+            var py = (int)MathF.Round(uv.Y * _texture.height);
+            var pw = (int)MathF.Round((uv.Z - uv.X) * _texture.width);
+            var ph = (int)MathF.Round((uv.W - uv.Y) * _texture.height);
             var s = new UISpriteData("", px, py, pw, ph, (int)_border.X, (int)_border.Y, (int)_border.Z, (int)_border.W);
             UISpriteGeometry.Sliced(g, d.X, d.Y, d.Z, d.W, s, _texture, 1f, color);
             return;

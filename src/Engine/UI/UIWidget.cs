@@ -101,7 +101,7 @@ public class UIWidget : MonoBehaviour
     public UIAnchor? leftAnchor, bottomAnchor, rightAnchor, topAnchor;
 
     /// <summary>The texture the widget's quads sample; null for widgets that draw nothing.</summary>
-    public virtual UIImage? mainTexture => null;
+    public virtual Texture? mainTexture => null;
 
     /// <summary>Whether the quads should land on whole screen pixels (text stays crisp).</summary>
     internal virtual bool snapToPixels => false;

@@ -13,8 +13,20 @@ public class UIWorldAnchor : MonoBehaviour
     static int _sortedFrame = -1;
 
     /// <summary>Projects a world point to the screen: pixels (y down) and the distance in front of the camera; null when behind it.</summary>
-    public static Func<Vector3, (Vector2 screen, float distance)?>? projector;
+    public static Func<Vector3, (Vector2 screen, float distance)?>? projector = ThroughMainCamera;
 
+    /// <summary>Projects through the main camera (its screen origin is the bottom left; the UI's the top left).</summary>
+    public static (Vector2 screen, float distance)? ThroughMainCamera(Vector3 world)
+    {
+        var cam = Camera.main;
+        if (cam == null) return null;
+        var p = cam.WorldToScreenPoint(world);
+        if (p.Z <= 0) return null;
+        return (new Vector2(p.X, Screen.height - p.Y), p.Z);
+    }
+
+    /// <summary>A projection for this plate alone (a second camera); the shared <see cref="projector"/> when null.</summary>
+    public Func<Vector3, (Vector2 screen, float distance)?>? customProjector;
     /// <summary>The followed object; <see cref="worldPosition"/> is used when null.</summary>
     public Transform? target;
     /// <summary>The followed point when there is no target.</summary>
@@ -53,7 +65,7 @@ public class UIWorldAnchor : MonoBehaviour
     public void UpdatePlacement()
     {
         var p = (target != null ? target.position : worldPosition) + worldOffset;
-        var proj = projector?.Invoke(p);
+        var proj = (customProjector ?? projector)?.Invoke(p);
         var root = UIRoot.Find(transform);
         if (proj is not { } hit || root == null)
         {
