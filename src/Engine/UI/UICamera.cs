@@ -202,6 +202,7 @@ public class UICamera : MonoBehaviour
     /// <summary>The topmost touchable object under a screen point (pixels, y down), or null.</summary>
     public static GameObject? Raycast(Vector2 screen)
     {
+        UICollider.Prune();
         UICollider? best = null;
         int bestPanel = int.MinValue, bestDepth = int.MinValue;
         foreach (var c in UICollider.list)

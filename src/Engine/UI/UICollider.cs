@@ -48,6 +48,8 @@ public class UICollider : MonoBehaviour
         return p.X >= r.X && p.X <= r.Z && p.Y >= r.Y && p.Y <= r.W;
     }
 
+    internal static void Prune() => Enabled.RemoveAll(c => !c);
+
     protected override void OnEnable()
     {
         order = ++_counter;

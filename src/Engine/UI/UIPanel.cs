@@ -167,6 +167,9 @@ public class UIPanel : MonoBehaviour
     /// <summary>Sets the clip region's centre and size in one step.</summary>
     public void SetRect(float x, float y, float width, float height) => baseClipRegion = new Vector4(x, y, width, height);
 
+    // Objects of an earlier engine run are dropped without their disable notices.
+    internal static void Prune() => Enabled.RemoveAll(p => !p);
+
     protected override void OnEnable()
     {
         enableOrder = ++_enableCounter;

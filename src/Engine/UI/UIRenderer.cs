@@ -26,6 +26,7 @@ public sealed class UIRenderer : IOverlayRenderer
     {
         drawList.Clear();
         _panels.Clear();
+        UIPanel.Prune();
         foreach (var p in UIPanel.list)
             if (p.isActiveAndEnabled) _panels.Add(p);
         _panels.Sort(UIPanel.CompareForDrawing);

@@ -23,7 +23,14 @@ public class UIRoot : MonoBehaviour
     public static Func<Vector2> screenSize = () => new Vector2(Math.Max(1, Screen.width), Math.Max(1, Screen.height));
 
     /// <summary>Every enabled root.</summary>
-    public static IReadOnlyList<UIRoot> list => Roots;
+    public static IReadOnlyList<UIRoot> list
+    {
+        get
+        {
+            Roots.RemoveAll(r => !r);
+            return Roots;
+        }
+    }
 
     /// <summary>The height of the screen in UI units after fitting.</summary>
     public int activeHeight

@@ -314,16 +314,19 @@ public class UIScrollView : MonoBehaviour, IUIEventHandler
         if (off == Vector3.Zero) return;
         if (mDragID == 0) onDragStarted?.Invoke();
         mDragID = 1;
+        var dt = Math.Max(Time.unscaledDeltaTime, 1e-3f);
+        _momentum = Vector3.Lerp(_momentum, off / dt * (momentumAmount / 35f), 0.67f);
+        var before = ConstrainOffset();
+        MoveRelative(off);
         // Past the bounds the content follows the finger at half speed, so that the spring has something to undo.
         if (restrictWithinPanel && dragEffect == UIDragEffect.MomentumAndSpring)
         {
-            var c = ConstrainOffset();
-            if (MathF.Abs(c.X) > 0.01f) off.X *= 0.5f;
-            if (MathF.Abs(c.Y) > 0.01f) off.Y *= 0.5f;
+            var after = ConstrainOffset();
+            var back = Vector3.Zero;
+            if (MathF.Abs(after.X) > MathF.Abs(before.X)) back.X = (after.X - before.X) * 0.5f;
+            if (MathF.Abs(after.Y) > MathF.Abs(before.Y)) back.Y = (after.Y - before.Y) * 0.5f;
+            if (back != Vector3.Zero) MoveRelative(back);
         }
-        var dt = Math.Max(Time.unscaledDeltaTime, 1e-3f);
-        _momentum = Vector3.Lerp(_momentum, off / dt * (momentumAmount / 35f), 0.67f);
-        MoveRelative(off);
         if (restrictWithinPanel && dragEffect != UIDragEffect.MomentumAndSpring)
             RestrictWithinBounds(true, canMoveHorizontally, canMoveVertically);
     }

@@ -32,7 +32,11 @@ public class UIToggle : MonoBehaviour, IUIEventHandler
     }
 
     /// <summary>The toggle of a group that is on, or null.</summary>
-    public static UIToggle? GetActiveToggle(int group) => All.FirstOrDefault(t => t.group == group && t._value);
+    public static UIToggle? GetActiveToggle(int group)
+    {
+        All.RemoveAll(t => !t);
+        return All.FirstOrDefault(t => t.group == group && t._value);
+    }
 
     protected override void OnEnable()
     {

@@ -84,6 +84,7 @@ public class UIWorldAnchor : MonoBehaviour
     /// <summary>Gives every anchored panel a depth by distance: the nearest on top.</summary>
     public static void SortDepths()
     {
+        Anchors.RemoveAll(a => !a);
         var list = Anchors.Where(a => a.isOnScreen).OrderByDescending(a => a.distance).ToList();
         for (var i = 0; i < list.Count; i++)
             if (list[i].GetComponent<UIPanel>() is { } panel) panel.depth = list[i].baseDepth + i;
