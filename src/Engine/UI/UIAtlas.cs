@@ -11,7 +11,7 @@ public sealed class UIAtlas
     readonly Dictionary<string, UISpriteData> _sprites;
 
     /// <summary>An atlas over a texture and its sprites.</summary>
-    public UIAtlas(string name, Texture texture, IEnumerable<UISpriteData> sprites)
+    public UIAtlas(string name, Texture2D texture, IEnumerable<UISpriteData> sprites)
     {
         this.name = name;
         this.texture = texture;
@@ -27,7 +27,7 @@ public sealed class UIAtlas
     /// <summary>The atlas name (its file name without extension).</summary>
     public string name { get; }
     /// <summary>The texture all sprites are cut from.</summary>
-    public Texture texture { get; }
+    public Texture2D texture { get; }
     /// <summary>Every sprite name, in table order is not kept; sorted for stable listings.</summary>
     public IEnumerable<string> spriteNames => _sprites.Keys.OrderBy(k => k, StringComparer.Ordinal);
     /// <summary>Texture pixels per UI unit the sprites were drawn for (1: pixel-perfect at the design size).</summary>

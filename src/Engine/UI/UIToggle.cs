@@ -41,13 +41,16 @@ public class UIToggle : MonoBehaviour, IUIEventHandler
     protected override void OnEnable()
     {
         if (!All.Contains(this)) All.Add(this);
-        if (!_started)
-        {
-            _started = true;
-            _value = !startsActive;
-            Set(startsActive, false);
-        }
         Show();
+    }
+
+    // The starting state applies at start, after the builder has set the fields, unless code set a value first.
+    protected override void Start()
+    {
+        if (_started) return;
+        _started = true;
+        _value = !startsActive;
+        Set(startsActive, false);
     }
 
     protected override void OnDisable() => All.Remove(this);
@@ -61,6 +64,7 @@ public class UIToggle : MonoBehaviour, IUIEventHandler
     /// <summary>Sets the state, notifying the handlers when asked.</summary>
     public void Set(bool state, bool notify = true)
     {
+        _started = true;
         if (_value == state) return;
         _value = state;
         if (state && group != 0)
