@@ -53,11 +53,14 @@ public class UIWorldAnchor : MonoBehaviour
 
     protected override void OnDisable() => Anchors.Remove(this);
 
+    // The first plate to run in a frame places every plate, so that the depth order sees this frame's distances.
     protected override void LateUpdate()
     {
-        UpdatePlacement();
         if (_sortedFrame == Time.frameCount) return;
         _sortedFrame = Time.frameCount;
+        Anchors.RemoveAll(a => !a);
+        foreach (var a in Anchors)
+            if (a.isActiveAndEnabled) a.UpdatePlacement();
         SortDepths();
     }
 
