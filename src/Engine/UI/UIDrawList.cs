@@ -31,10 +31,11 @@ public sealed class UIDrawList
         culledQuads = 0;
     }
 
-    /// <summary>Adds a widget's quads, transformed by <paramref name="toScreen"/> and faded by <paramref name="alpha"/>.</summary>
-    public void Add(UIPanel? panel, Texture texture, List<UIVertex> local, in Matrix4x4 toScreen, float alpha, in UIClipState clip,
+    /// <summary>Adds a widget's quads, transformed by <paramref name="toScreen"/> and faded by <paramref name="alpha"/>; false when all were clipped away.</summary>
+    public bool Add(UIPanel? panel, Texture texture, List<UIVertex> local, in Matrix4x4 toScreen, float alpha, in UIClipState clip,
         bool snap = false, IUIMaterial? material = null)
     {
+        var kept = false;
         Span<UIScreenVertex> q = stackalloc UIScreenVertex[4];
         for (var i = 0; i + 3 < local.Count; i += 4)
         {
@@ -64,7 +65,9 @@ public sealed class UIDrawList
             var call = Target(panel, texture, clip, material);
             if (clip.mode == UIClipping.SoftClip && !Inside(clip.inner, minX, minY, maxX, maxY)) AddSoft(call, q, clip);
             else Emit(call, q);
+            kept = true;
         }
+        return kept;
     }
 
     static bool Inside(UIRect r, float x0, float y0, float x1, float y1) => x0 >= r.xMin && x1 <= r.xMax && y0 >= r.yMin && y1 <= r.yMax;

@@ -67,6 +67,17 @@ public static class UIMath
         return go;
     }
 
+    /// <summary>Adds a copy of <paramref name="prefab"/> under <paramref name="parent"/>: at its origin, unrotated, scale one, on its layer.</summary>
+    public static GameObject AddChild(GameObject parent, GameObject prefab)
+    {
+        var go = Object.Instantiate(prefab, parent.transform);
+        go.transform.localPosition = Vector3.Zero;
+        go.transform.localRotation = Quaternion.Identity;
+        go.transform.localScale = Vector3.One;
+        go.layer = parent.layer;
+        return go;
+    }
+
     /// <summary>Adds a new child object carrying a component of type T.</summary>
     public static T AddChild<T>(GameObject parent, string? name = null) where T : Component, new() =>
         AddChild(parent, name ?? typeof(T).Name).AddComponent<T>();

@@ -191,9 +191,15 @@ public class UIPanel : MonoBehaviour
             var t = _walk.Pop();
             var go = t.gameObject;
             if (!go.activeSelf) continue;
-            if (!ReferenceEquals(t, transform) && go.GetComponent<UIPanel>() is { } nested && nested.enabled) continue;
-            foreach (var w in go.GetComponents<UIWidget>())
-                if (w.enabled) drawList.Add(w);
+            // The object's component list is read directly: this walk runs every frame over every widget.
+            var components = go.components;
+            var nested = false;
+            if (!ReferenceEquals(t, transform))
+                foreach (var c in components)
+                    if (c is UIPanel { enabled: true }) { nested = true; break; }
+            if (nested) continue;
+            foreach (var c in components)
+                if (c is UIWidget { enabled: true } w) drawList.Add(w);
             for (var i = t.childCount - 1; i >= 0; i--) _walk.Push(t.GetChild(i));
         }
         // A stable sort keeps hierarchy order among widgets of equal depth.

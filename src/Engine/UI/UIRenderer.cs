@@ -59,12 +59,16 @@ public sealed class UIRenderer : IOverlayRenderer
             w.UpdateGeometry(pixelScale);
             var inherited = InheritedAlpha(w, panel);
             w.finalAlphaValue = w.alpha * inherited;
-            w.isVisible = !panel.hasClipping || panel.IsVisible(w);
             var tex = w.mainTexture;
-            if (tex == null || w.geometry.isEmpty || !w.isVisible) continue;
+            if (tex == null || w.geometry.isEmpty)
+            {
+                w.isVisible = !panel.hasClipping || panel.IsVisible(w);
+                continue;
+            }
             var m = w.transform.localToWorldMatrix * toScreen;
             var material = (w as UITexture)?.material;
-            drawList.Add(panel, tex, w.geometry.verts, m, inherited, clip, w.snapToPixels, material);
+            // The clip test of each quad doubles as the widget's visibility test.
+            w.isVisible = drawList.Add(panel, tex, w.geometry.verts, m, inherited, clip, w.snapToPixels, material);
         }
         panel.drawCallCount = drawList.calls.Count - first;
     }

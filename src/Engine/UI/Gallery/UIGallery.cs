@@ -505,10 +505,10 @@ public static class UIGallery
         (Vector2, float)? Project(Vector3 p)
         {
             if (p.Z <= 1) return null;
-            const float focal = 300f;
+            const float focal = 420f;
             var c = root.WorldToScreen(centre);
             var k = root.pixelScale;
-            return (c + new Vector2(p.X / p.Z * focal * k, (-p.Y / p.Z * focal - 110) * k), p.Z);
+            return (c + new Vector2(p.X / p.Z * focal * k, (-p.Y / p.Z * focal - 185) * k), p.Z);
         }
         string[] cities = ["Luoyang", "Chengdu", "Jianye", "Xiangyang", "Changan"];
         for (var i = 0; i < cities.Length; i++)

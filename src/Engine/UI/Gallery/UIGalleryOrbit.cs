@@ -10,7 +10,7 @@ public class UIGalleryOrbit : MonoBehaviour
     /// <summary>Radians per second.</summary>
     public float speed = 0.35f;
     /// <summary>The ring's radius in world units.</summary>
-    public float radius = 95f;
+    public float radius = 80f;
     /// <summary>The ring's centre distance from the camera.</summary>
     public float distance = 260f;
 
