@@ -67,8 +67,12 @@ public class UIProgressBar : MonoBehaviour
         var bg = backgroundWidget;
         if (fg is UISprite { type: UISpriteType.Filled } fs)
         {
-            fs.fillDirection = horizontal ? UIFillDirection.Horizontal : UIFillDirection.Vertical;
-            fs.invert = inverted;
+            // Linear fills follow the bar's direction; a radial fill (a cooldown ring) keeps its own.
+            if (fs.fillDirection is UIFillDirection.Horizontal or UIFillDirection.Vertical)
+            {
+                fs.fillDirection = horizontal ? UIFillDirection.Horizontal : UIFillDirection.Vertical;
+                fs.invert = inverted;
+            }
             fs.fillAmount = _value;
         }
         else if (fg != null && bg != null)

@@ -163,10 +163,10 @@ public static class UIGallery
         grid.cellHeight = 70;
         grid.maxPerLine = 2;
         grid.pivot = UIWidgetPivot.Top;
-        (string style, string text)[] specs = [("btn", "Attack"), ("btn_gold", "Recruit"), ("btn_jade", "Trade"), ("btn", "Locked")];
-        for (var i = 0; i < specs.Length; i++)
+        (string style, string text)[] buttons = [("btn", "Attack"), ("btn_gold", "Recruit"), ("btn_jade", "Trade"), ("btn", "Locked")];
+        for (var i = 0; i < buttons.Length; i++)
         {
-            var (style, text) = specs[i];
+            var (style, text) = buttons[i];
             var b = Button(row, $"{i} {text}", common, style, text, 0, 0, 190, 56, 3);
             b.onClick.Add(() => status.text = $"[9b2222]{text}[-] clicked");
             if (text == "Locked") b.isEnabled = false;
@@ -204,7 +204,6 @@ public static class UIGallery
     {
         Label(card, "Simple", "simple", 15, -150, 168, 120, 20, 3, InkSoft);
         Sprite(card, "Icon", icons, "Force1", 80, 80, -150, 115, 2).MakePixelPerfect();
-        icons.GetSprite("Force1");
         Label(card, "SlicedCap", "sliced", 15, 0, 168, 120, 20, 3, InkSoft);
         Sprite(card, "Sliced", common, "slot", 120, 80, 0, 115, 2, UISpriteType.Sliced);
         Label(card, "TiledCap", "tiled", 15, 150, 168, 120, 20, 3, InkSoft);
@@ -344,11 +343,12 @@ public static class UIGallery
         Label(card, "CooldownCap", "cooldown", 18, -195, -172, 120, 24, 3, Ink, null, UITextAlignment.Left).pivot = UIWidgetPivot.Left;
         var cd = Sprite(card, "Cooldown", common, "ring", 64, 64, -40, -172, 2, UISpriteType.Filled);
         cd.color = Jade;
+        cd.fillDirection = UIFillDirection.Radial360;
         var cdBar = cd.gameObject.AddComponent<UIProgressBar>();
+        cdBar.foregroundWidget = cd;
         var cdTween = cd.gameObject.AddComponent<TweenValue>();
         cdTween.duration = 2.5f; cdTween.style = UITweenStyle.Loop;
-        cdTween.onValue = v => cd.fillAmount = v;
-        cdBar.enabled = false;
+        cdTween.onValue = v => cdBar.value = v;
     }
 
     static void BuildScroll(GameObject card, UIAtlas common, UIAtlas icons)
