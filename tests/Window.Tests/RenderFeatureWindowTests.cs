@@ -5,6 +5,7 @@ using Engine.Hosting;
 namespace Window.Tests;
 
 /// <summary>Draws in a real window, in this process, the paths a screenshot of the placeholder does not prove.</summary>
+[Collection(InProcessWindowCollection.Name)]
 public sealed class RenderFeatureWindowTests
 {
     private static readonly Color Red = new(1f, 0f, 0f, 1f);
@@ -40,6 +41,18 @@ public sealed class RenderFeatureWindowTests
             picture.SetPixel(1, 1, new Color(1f, 1f, 1f, 1f));
             Sprite(new Vector3(0.8f, 0f, 0f), picture);
 
+            // A shader of the test's own whose colour comes only from named parameters.
+            var custom = Shader.Find("Test/Parameters") ?? Shader.Create("Test/Parameters", VertexSource, FragmentSource);
+            var tinted = new Material(custom);
+            tinted.SetVector("tint", new Vector4(0.2f, 0.5f, 1f, 1f));
+            tinted.SetFloat("gain", 0.8f);
+            tinted.SetColor("offset", new Color(0.3f, 0.1f, 0f, 0f));
+            var small = new GameObject("parameters cube");
+            small.transform.position = new Vector3(0f, 0.55f, 0f);
+            small.transform.localScale = new Vector3(0.3f, 0.3f, 0.3f);
+            small.AddComponent<MeshFilter>().sharedMesh = MeshPrimitives.Cube();
+            small.AddComponent<MeshRenderer>().sharedMaterial = tinted;
+
             // A later camera in the bottom-right quarter clearing depth only: its magenta background must not show.
             var inset = Camera(new Vector3(0f, 0f, -1.6f), 1 << 9, Magenta);
             inset.depth = 1f;
@@ -69,11 +82,28 @@ public sealed class RenderFeatureWindowTests
             AssertColour(Green, At(new Vector3(1.0f, -0.2f, 0f)), "picture bottom-right");
             AssertColour(Blue, At(new Vector3(0.6f, 0.2f, 0f)), "picture top-left");
             AssertColour(new Color(1f, 1f, 1f, 1f), At(new Vector3(1.0f, 0.2f, 0f)), "picture top-right");
+            AssertColour(new Color(0.2f * 0.8f + 0.3f, 0.5f * 0.8f + 0.1f, 0.8f, 1f), At(new Vector3(0f, 0.55f, 0f)), "named shader parameters");
             AssertColour(Yellow, image.GetPixel(280, 30), "inset camera's cube");
             AssertColour(Blue, image.GetPixel(243, 3), "inset corner keeps what was drawn before");
         }
         File.Delete(shot);
     }
+
+    private const string VertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        """;
+
+    private const string FragmentSource = """
+        #version 330
+        uniform vec4 tint;
+        uniform float gain;
+        uniform vec4 offset;
+        out vec4 finalColor;
+        void main() { finalColor = vec4(tint.rgb * gain + offset.rgb, 1.0); }
+        """;
 
     private static Camera Camera(Vector3 position, int mask, Color background)
     {

@@ -34,6 +34,7 @@ public class BillboardBatchingBenchmark
         }
         _pipeline = new RenderPipeline();
         _pipeline.RenderFrame();
+        Console.WriteLine($"// {RenderStats.lastFrame}");
     }
 
     [GlobalCleanup]

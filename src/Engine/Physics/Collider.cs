@@ -35,12 +35,12 @@ public abstract class Collider : Behaviour
         }
     }
 
-    protected override void OnEnable()
+    protected sealed override void OnEnable()
     {
         if (!Enabled.Contains(this)) Enabled.Add(this);
     }
 
-    protected override void OnDisable() => Enabled.Remove(this);
+    protected sealed override void OnDisable() => Enabled.Remove(this);
 
     internal bool IsLive() => this && isActiveAndEnabled;
 

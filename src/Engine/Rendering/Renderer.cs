@@ -29,12 +29,12 @@ public abstract class Renderer : Behaviour
     /// <summary>Forgets renderers dropped by an engine reset, which never get OnDisable.</summary>
     internal static void PruneDestroyed() => Enabled.RemoveAll(r => !r);
 
-    protected override void OnEnable()
+    protected sealed override void OnEnable()
     {
         if (!Enabled.Contains(this)) Enabled.Add(this);
     }
 
-    protected override void OnDisable()
+    protected sealed override void OnDisable()
     {
         Enabled.Remove(this);
         isVisible = false;
