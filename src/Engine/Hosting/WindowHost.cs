@@ -13,6 +13,7 @@ public sealed class WindowHost : IHost, IDisposable
     private readonly InputSnapshot _input = new();
     private readonly List<string> _screenshots = [];
     private readonly StringBuilder _typed = new();
+    private readonly MemoryWatch _memory = new();
     private int _appliedFrameRate = int.MinValue;
     private bool _focused = true;
     private bool _disposed;
@@ -90,6 +91,7 @@ public sealed class WindowHost : IHost, IDisposable
             EngineLoop.NotifyFocus(focused);
         }
         ReadInput();
+        _memory.Check(RealtimeSinceStartup);
 
         Raylib.BeginDrawing();
         EngineLoop.RunFrame(_input);

@@ -35,6 +35,9 @@ public sealed class AudioClipTests
     [Fact]
     public void Bundle_sound_and_texture_assets_decode_through_the_registered_decoders()
     {
+        // Other tests may have put decoders of their own in place; the engine's own are registered at load.
+        SoundDecoder.Register();
+        TextureDecoder.Register();
         Assert.True(AssetDecoders.TryDecode("sound", "click", WaveFile.Make(1, 8000, 800), out var click));
         var clip = Assert.IsType<AudioClip>(click);
         Assert.Equal("click", clip.name);
@@ -49,5 +52,11 @@ public sealed class AudioClipTests
         var texture = Assert.IsType<Texture2D>(icon);
         Assert.Equal((2, 3), (texture.width, texture.height));
         Assert.Equal("icon", texture.name);
+
+        // Damaged data stays available as bytes instead of failing the bundle.
+        Assert.True(AssetDecoders.TryDecode("texture", "torn", png[..16], out var torn));
+        Assert.Equal([.. png[..16]], Assert.IsType<BinaryAsset>(torn).bytes);
+        Assert.True(AssetDecoders.TryDecode("sound", "noise", [1, 2, 3], out var noise));
+        Assert.Equal("sound", Assert.IsType<BinaryAsset>(noise).kind);
     }
 }
