@@ -89,6 +89,37 @@ public sealed class RenderFeatureWindowTests
         File.Delete(shot);
     }
 
+    [WindowFact]
+    public void A_mesh_beyond_the_16_bit_index_range_draws_whole()
+    {
+        WindowEnvironment.AssertDisplay();
+        var shot = Path.Combine(Path.GetTempPath(), $"big-mesh-{Guid.NewGuid():N}.png");
+        using (var host = new WindowHost(200, 200, "big mesh"))
+        {
+            // 257 x 257 vertices: more than 16-bit indices reach, so the mesh is drawn in parts.
+            var plane = MeshPrimitives.Plane(2f, 2f, 256);
+            Assert.Equal(IndexFormat.UInt32, plane.indexFormat);
+            Assert.True(plane.vertexCount > Mesh.MaxUInt16Vertices);
+            var go = new GameObject("plane");
+            go.AddComponent<MeshFilter>().sharedMesh = plane;
+            go.AddComponent<MeshRenderer>().sharedMaterial = new Material(Shader.Find("Unlit/Color")!) { color = Green };
+
+            var camera = Camera(new Vector3(0f, 5f, 0f), -1, Blue);
+            camera.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
+            camera.orthographic = true;
+            camera.orthographicSize = 1.25f;
+
+            host.TakeScreenshot(shot);
+            Assert.True(host.RunFrame());
+            var image = Texture2D.Decode(File.ReadAllBytes(shot), "big mesh");
+            // The plane spans 2 of the 2.5 units shown: green inside, blue in the margin, in every quarter.
+            foreach (var (x, y) in new[] { (30, 30), (170, 30), (30, 170), (170, 170), (100, 100) })
+                AssertColour(Green, image.GetPixel(x, y), $"plane at ({x}, {y})");
+            AssertColour(Blue, image.GetPixel(5, 100), "margin");
+        }
+        File.Delete(shot);
+    }
+
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
