@@ -16,6 +16,7 @@ public static class EngineLoop
     private static double lastFrameClock;
     private static int mainThreadId = Environment.CurrentManagedThreadId;
     private static int pendingExternal;
+    private static int generation;
     private static MemoryWatch memoryWatch = new();
 
     /// <summary>The host running the frames, or null before one attaches.</summary>
@@ -42,6 +43,7 @@ public static class EngineLoop
     public static void Reset()
     {
         mainThreadId = Environment.CurrentManagedThreadId;
+        Interlocked.Increment(ref generation);
         SceneManager.Reset();
         LifecycleScheduler.Reset();
         RoutineScheduler.Reset();
@@ -118,9 +120,19 @@ public static class EngineLoop
         return true;
     }
 
-    internal static void BeginExternalWork() => Interlocked.Increment(ref pendingExternal);
+    internal static int Generation => Volatile.Read(ref generation);
 
-    internal static void EndExternalWork() => Interlocked.Decrement(ref pendingExternal);
+    internal static void CountExternalWork(int delta) => Interlocked.Add(ref pendingExternal, delta);
+
+    /// <summary>Posts a call that is dropped if the engine is reset before it runs.</summary>
+    internal static void PostForThisRun(Action call)
+    {
+        int run = Generation;
+        Post(() =>
+        {
+            if (run == Generation) call();
+        });
+    }
 
     private static void RunPosted()
     {

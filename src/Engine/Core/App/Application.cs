@@ -195,7 +195,7 @@ public static class Application
             }
             else
             {
-                EngineLoop.Post(() => logMessageReceived?.Invoke(text, stackTrace, type));
+                EngineLoop.PostForThisRun(() => logMessageReceived?.Invoke(text, stackTrace, type));
             }
         }
         finally
