@@ -6,6 +6,9 @@ namespace Client;
 /// <summary>Starts the first scene on a host and runs it: headless for a fixed number of frames, or in the window.</summary>
 internal static class ClientRunner
 {
+    /// <summary>The window's frame rate unless the game sets another.</summary>
+    public const int DefaultFrameRate = 60;
+
     /// <summary>Runs the frames on the virtual clock; 0 when they all ran.</summary>
     public static int RunHeadless(ClientOptions options)
     {
@@ -32,6 +35,8 @@ internal static class ClientRunner
         }
         using (host)
         {
+            // Without vsync an unlimited loop would spin a core for nothing.
+            if (Application.targetFrameRate <= 0) Application.targetFrameRate = DefaultFrameRate;
             Start(options);
             if (options.frames is { } frames)
             {

@@ -46,11 +46,61 @@ internal static class PlaceholderScene
         cube.AddComponent<BoxCollider>();
         cube.AddComponent<PlaceholderSpinner>();
 
+        // Three banners in the colours of the three kingdoms, a road and a few sparks: the batched quad paths.
+        var banner = MakeBannerTexture();
+        Color[] kingdoms = [new(0.25f, 0.45f, 0.95f, 1f), new(0.3f, 0.85f, 0.35f, 1f), new(0.95f, 0.3f, 0.25f, 1f)];
+        for (int i = 0; i < kingdoms.Length; i++)
+        {
+            var flag = new GameObject($"Banner {i}");
+            flag.transform.position = new Vector3((i - 1) * 3.4f, i == 1 ? 2.9f : 1.5f, i == 1 ? 3.5f : 1.8f);
+            var billboard = flag.AddComponent<Billboard>();
+            billboard.texture = banner;
+            billboard.color = kingdoms[i];
+            billboard.size = new Vector2(0.9f, 1.3f);
+        }
+
+        var road = new GameObject("Road").AddComponent<LineRenderer>();
+        road.SetPositions([new(-6f, 0.02f, -2.5f), new(-2.5f, 0.02f, -1.8f), new(0f, 0.02f, -2.2f), new(2.5f, 0.02f, -1.6f), new(6f, 0.02f, -2.4f)]);
+        road.startWidth = road.endWidth = 0.35f;
+        road.startColor = new Color(0.85f, 0.75f, 0.45f, 1f);
+        road.endColor = new Color(0.7f, 0.6f, 0.35f, 1f);
+
+        var sparks = new GameObject("Sparks");
+        sparks.transform.position = new Vector3(0f, 2f, 0f);
+        var emitter = sparks.AddComponent<ParticleEmitter>();
+        emitter.rate = 30f;
+        emitter.lifetime = 1.2f;
+        emitter.speed = 1.6f;
+        emitter.gravity = new Vector3(0f, -1.5f, 0f);
+        emitter.startSize = 0.14f;
+        emitter.endSize = 0.04f;
+        emitter.startColor = new Color(1f, 0.85f, 0.3f, 1f);
+        emitter.endColor = new Color(1f, 0.3f, 0.1f, 0f);
+        emitter.texture = banner;
+
         var label = new GameObject("Label").AddComponent<DebugText>();
         label.text = Label;
         label.fontSize = 28;
         label.centred = true;
         label.position = new Vector2(Screen.width * 0.5f, Screen.height - 40f);
         label.gameObject.AddComponent<PlaceholderLabelFollower>();
+    }
+
+    /// <summary>A soft white disc on transparency, tinted per banner.</summary>
+    private static Texture2D MakeBannerTexture()
+    {
+        const int size = 32;
+        var texture = new Texture2D(size, size) { name = "Banner" };
+        for (int y = 0; y < size; y++)
+        {
+            for (int x = 0; x < size; x++)
+            {
+                float dx = (x + 0.5f) / size * 2f - 1f, dy = (y + 0.5f) / size * 2f - 1f;
+                float edge = Math.Clamp((1f - MathF.Sqrt(dx * dx + dy * dy)) * 6f, 0f, 1f);
+                texture.SetPixel(x, y, new Color(1f, 1f, 1f, edge));
+            }
+        }
+        texture.Apply();
+        return texture;
     }
 }

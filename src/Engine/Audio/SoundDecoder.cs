@@ -2,7 +2,10 @@ using System.Runtime.CompilerServices;
 
 namespace Engine;
 
-/// <summary>Turns "sound" assets of bundles into <see cref="AudioClip"/>s; long ones stream, as music.</summary>
+/// <summary>
+/// Turns "sound" assets of bundles into <see cref="AudioClip"/>s; long ones stream, as music. A sound that does not
+/// decode is logged as an error and kept as raw bytes, so it does not fail the rest of its bundle.
+/// </summary>
 internal static class SoundDecoder
 {
     /// <summary>The bundle asset kind of sounds.</summary>
@@ -16,9 +19,17 @@ internal static class SoundDecoder
 #pragma warning restore CA2255
     internal static void Register() => AssetDecoders.Register(Kind, (name, bytes) => Decode(name, bytes));
 
-    internal static AudioClip Decode(string name, byte[] bytes)
+    internal static Object Decode(string name, byte[] bytes)
     {
-        var clip = AudioClip.Decode(bytes, name);
-        return clip.length >= StreamingFromSeconds ? AudioClip.Decode(bytes, name, AudioClipLoadType.Streaming) : clip;
+        try
+        {
+            var clip = AudioClip.Decode(bytes, name);
+            return clip.length >= StreamingFromSeconds ? AudioClip.Decode(bytes, name, AudioClipLoadType.Streaming) : clip;
+        }
+        catch (InvalidDataException e)
+        {
+            Debug.LogError($"{e.Message}; kept as raw bytes");
+            return new BinaryAsset(name, Kind, bytes);
+        }
     }
 }

@@ -13,6 +13,7 @@ public sealed class WindowHost : IHost, IDisposable
     private readonly InputSnapshot _input = new();
     private readonly List<string> _screenshots = [];
     private readonly StringBuilder _typed = new();
+    private readonly MemoryWatch _memory = new();
     private int _appliedFrameRate = int.MinValue;
     private bool _focused = true;
     private bool _disposed;
@@ -21,6 +22,7 @@ public sealed class WindowHost : IHost, IDisposable
     public WindowHost(int width = 1280, int height = 720, string title = "Three Kingdoms")
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"a window needs a positive size, not {width}x{height}");
+        if (WindowDisplayCheck.Problem() is { } problem) throw new InvalidOperationException($"the window could not be opened: {problem}");
         EngineLoop.Reset();
         RaylibNative.EnsureConfigured();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -90,6 +92,7 @@ public sealed class WindowHost : IHost, IDisposable
             EngineLoop.NotifyFocus(focused);
         }
         ReadInput();
+        _memory.Check(RealtimeSinceStartup);
 
         Raylib.BeginDrawing();
         EngineLoop.RunFrame(_input);

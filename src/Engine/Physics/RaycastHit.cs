@@ -14,11 +14,11 @@ public struct RaycastHit
     /// <summary>The distance from the ray's origin.</summary>
     public float distance { get; internal set; }
 
-    /// <summary>The collider hit.</summary>
+    /// <summary>The collider hit (null in a hit that was never filled, as after a miss).</summary>
     public Collider collider { get; internal set; }
 
-    /// <summary>The transform of the collider hit.</summary>
-    public readonly Transform transform => collider.transform;
+    /// <summary>The transform of the collider hit (null after a miss).</summary>
+    public readonly Transform transform => collider is null ? null! : collider.transform;
 
     public override readonly string ToString() => $"hit {collider?.gameObject.name} at {point} (distance {distance}, normal {normal})";
 }

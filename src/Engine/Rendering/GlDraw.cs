@@ -87,7 +87,7 @@ internal static unsafe class GlDraw
 
         var maps = _native.Maps;
         for (int i = 0; i < MaxMaps; i++) maps[i].Texture = default;
-        maps[0].Texture = NativeTexture(material.mainTexture ?? Texture2D.whiteTexture);
+        maps[0].Texture = (material.mainTexture ?? Texture2D.whiteTexture).GetNativeTexture();
         maps[0].Color = ToNative(material.color);
         int slot = 1;
         foreach (var (name, texture) in material.textures)
@@ -96,7 +96,7 @@ internal static unsafe class GlDraw
             int location = material.shader.GetLocation(name);
             if (location < 0) continue;
             program.Locs[(int)ShaderLocationIndex.MapAlbedo + slot] = location;
-            maps[slot].Texture = NativeTexture(texture);
+            maps[slot].Texture = texture.GetNativeTexture();
             slot++;
         }
         _native.Shader = program;
@@ -174,15 +174,6 @@ internal static unsafe class GlDraw
         _native = Raylib.LoadMaterialDefault();
         _nativeGeneration = GraphicsDevice.generation;
     }
-
-    private static Raylib_cs.Texture2D NativeTexture(Texture texture) => new()
-    {
-        Id = texture.GetNativeId(),
-        Width = texture.width,
-        Height = texture.height,
-        Mipmaps = 1,
-        Format = PixelFormat.UncompressedR8G8B8A8,
-    };
 
     internal static Raylib_cs.Color ToNative(Color c) => new(ToByte(c.r), ToByte(c.g), ToByte(c.b), ToByte(c.a));
 

@@ -89,21 +89,30 @@ public sealed class LineRenderer : Renderer
         int n = _positions.Length;
         if (n < 2) return;
         var world = transform.localToWorldMatrix;
+        var points = new Vector3[n];
+        for (int i = 0; i < n; i++) points[i] = WorldPoint(i, world);
         int segments = loop ? n : n - 1;
+
+        // Each point gets one side vector, the average of its two segments', so neighbouring quads share an edge.
+        var sides = new Vector3[n];
         for (int s = 0; s < segments; s++)
         {
-            var a = WorldPoint(s, world);
-            var b = WorldPoint((s + 1) % n, world);
+            var side = SegmentSide(points[s], points[(s + 1) % n], view);
+            sides[s] += side;
+            sides[(s + 1) % n] += side;
+        }
+        for (int i = 0; i < n; i++)
+            sides[i] = sides[i].LengthSquared() > 1e-12f ? Vector3.Normalize(sides[i]) : Vector3.Zero;
+
+        for (int s = 0; s < segments; s++)
+        {
+            int ia = s, ib = (s + 1) % n;
+            if (sides[ia] == Vector3.Zero || sides[ib] == Vector3.Zero) continue;
             float ta = (float)s / segments, tb = (float)(s + 1) / segments;
-            var along = b - a;
-            if (along.LengthSquared() < 1e-12f) continue;
-            var toEye = view.orthographic ? -view.forward : view.position - (a + b) * 0.5f;
-            var side = Vector3.Cross(along, toEye);
-            if (side.LengthSquared() < 1e-12f) side = Vector3.Cross(along, view.up);
-            if (side.LengthSquared() < 1e-12f) continue;
-            side = Vector3.Normalize(side);
-            var sa = side * (Lerp(startWidth, endWidth, ta) * 0.5f);
-            var sb = side * (Lerp(startWidth, endWidth, tb) * 0.5f);
+            var a = points[ia];
+            var b = points[ib];
+            var sa = sides[ia] * (Lerp(startWidth, endWidth, ta) * 0.5f);
+            var sb = sides[ib] * (Lerp(startWidth, endWidth, tb) * 0.5f);
             var ca = LerpColor(startColor, endColor, ta);
             var cb = LerpColor(startColor, endColor, tb);
             list.AddQuad(texture, sortingOrder,
@@ -113,6 +122,17 @@ public sealed class LineRenderer : Renderer
                 new QuadVertex(b - sb, new Vector2(1f, 0f), cb),
                 view.DepthOf((a + b) * 0.5f));
         }
+    }
+
+    /// <summary>The unit vector across a segment, in the plane facing the camera (zero for a degenerate segment).</summary>
+    private static Vector3 SegmentSide(Vector3 a, Vector3 b, in CameraView view)
+    {
+        var along = b - a;
+        if (along.LengthSquared() < 1e-12f) return Vector3.Zero;
+        var toEye = view.orthographic ? -view.forward : view.position - (a + b) * 0.5f;
+        var side = Vector3.Cross(along, toEye);
+        if (side.LengthSquared() < 1e-12f) side = Vector3.Cross(along, view.up);
+        return side.LengthSquared() < 1e-12f ? Vector3.Zero : Vector3.Normalize(side);
     }
 
     private static float Lerp(float a, float b, float t) => a + (b - a) * t;

@@ -47,6 +47,30 @@ public sealed class RenderTexture : Texture
         return true;
     }
 
+    /// <summary>
+    /// Copies what was drawn into a new CPU texture (row 0 at the bottom, as everywhere in the engine);
+    /// null without a GL context or before anything was drawn.
+    /// </summary>
+    public unsafe Texture2D? ReadPixels()
+    {
+        if (!IsCreated() || !GraphicsDevice.isAvailable) return null;
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromTexture(_target.Texture);
+        if (image.Data == null) return null;
+        try
+        {
+            if (image.Format != PixelFormat.UncompressedR8G8B8A8) Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            var texture = new Texture2D(image.Width, image.Height) { name = name };
+            // GL keeps a framebuffer's bottom row first, which is already the engine's order.
+            texture.SetPixelData(new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4));
+            return texture;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
     internal override uint GetNativeId()
     {
         if (!Create()) return 0;

@@ -35,6 +35,19 @@ public abstract class Texture : Object
     /// <summary>Frees the GPU copy (the CPU side stays, so the texture can be uploaded again).</summary>
     public abstract void Release();
 
+    /// <summary>
+    /// The native texture handle for drawing through the native library (uploading first when needed); its id is 0
+    /// without a GL context. Row 0 is the bottom of the picture, so texture coordinate v = 0 samples the bottom.
+    /// </summary>
+    internal Raylib_cs.Texture2D GetNativeTexture() => new()
+    {
+        Id = GetNativeId(),
+        Width = width,
+        Height = height,
+        Mipmaps = 1,
+        Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8,
+    };
+
     /// <summary>Applies the filter and wrap modes to a GL texture.</summary>
     internal void ApplySampler(uint id)
     {
