@@ -7,18 +7,36 @@ namespace Engine.UI;
 /// </summary>
 public class UIAnimation : MonoBehaviour
 {
+    // The clips are the copied state; the play states are rebuilt from them in each copy.
+    [SerializeField] List<UIAnimationClip> _clips = new();
     readonly Dictionary<string, UIAnimationState> _states = new(StringComparer.Ordinal);
     UIAnimationState? _playing;
     Action? _onEnd;
 
     /// <summary>Adds or replaces a clip.</summary>
-    public void AddClip(UIAnimationClip clip) => _states[clip.name] = new UIAnimationState(clip);
+    public void AddClip(UIAnimationClip clip)
+    {
+        _clips.RemoveAll(c => c.name == clip.name);
+        _clips.Add(clip);
+        _states[clip.name] = new UIAnimationState(clip);
+    }
+
+    Dictionary<string, UIAnimationState> States
+    {
+        get
+        {
+            if (_states.Count != _clips.Count)
+                foreach (var c in _clips)
+                    if (!_states.ContainsKey(c.name)) _states[c.name] = new UIAnimationState(c);
+            return _states;
+        }
+    }
 
     /// <summary>The state of a clip, or null when the animation has no clip of that name.</summary>
-    public UIAnimationState? this[string name] => _states.GetValueOrDefault(name);
+    public UIAnimationState? this[string name] => States.GetValueOrDefault(name);
 
     /// <summary>Every clip name.</summary>
-    public IEnumerable<string> clipNames => _states.Keys;
+    public IEnumerable<string> clipNames => _clips.Select(c => c.name);
 
     /// <summary>Whether any clip is playing.</summary>
     public bool isPlaying => _playing != null;
@@ -29,7 +47,7 @@ public class UIAnimation : MonoBehaviour
     /// <summary>Plays a clip from its state's time and speed; false when there is no such clip.</summary>
     public bool Play(string name)
     {
-        if (!_states.TryGetValue(name, out var s)) return false;
+        if (!States.TryGetValue(name, out var s)) return false;
         if (_playing != null && !ReferenceEquals(_playing, s)) _playing.playing = false;
         _playing = s;
         s.playing = true;

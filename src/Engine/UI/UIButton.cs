@@ -6,7 +6,7 @@ namespace Engine.UI;
 /// </summary>
 public class UIButton : MonoBehaviour, IUIEventHandler
 {
-    bool _isEnabled = true;
+    [SerializeField] bool _isEnabled = true;
     bool _hovered;
     bool _pressed;
 

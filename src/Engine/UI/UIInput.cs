@@ -11,7 +11,7 @@ namespace Engine.UI;
 /// </summary>
 public class UIInput : MonoBehaviour, IUIEventHandler
 {
-    string _value = "";
+    [SerializeField] string _value = "";
     int _caret;
     int _anchor;
     float _blink;

@@ -12,23 +12,23 @@ public class UILabel : UIWidget
     /// <summary>The font labels use when none is set (the UI's one font).</summary>
     public static UIFont? defaultFont;
 
-    UIFont? _font;
-    string _text = "";
-    int _fontSize = 20;
-    UITextAlignment _alignment = UITextAlignment.Left;
-    UITextVerticalAlignment _verticalAlignment = UITextVerticalAlignment.Middle;
-    UILabelOverflow _overflow = UILabelOverflow.ShrinkContent;
-    float _spacingX;
-    float _spacingY;
-    int _maxLineCount;
-    bool _multiLine = true;
-    bool _supportEncoding = true;
-    UILabelEffect _effect = UILabelEffect.None;
-    Color _effectColor = Color.black;
-    Vector2 _effectDistance = new(1, 1);
-    bool _applyGradient;
-    Color _gradientTop = Color.white;
-    Color _gradientBottom = new(0.75f, 0.75f, 0.75f, 1f);
+    [SerializeField] UIFont? _font;
+    [SerializeField] string _text = "";
+    [SerializeField] int _fontSize = 20;
+    [SerializeField] UITextAlignment _alignment = UITextAlignment.Left;
+    [SerializeField] UITextVerticalAlignment _verticalAlignment = UITextVerticalAlignment.Middle;
+    [SerializeField] UILabelOverflow _overflow = UILabelOverflow.ShrinkContent;
+    [SerializeField] float _spacingX;
+    [SerializeField] float _spacingY;
+    [SerializeField] int _maxLineCount;
+    [SerializeField] bool _multiLine = true;
+    [SerializeField] bool _supportEncoding = true;
+    [SerializeField] UILabelEffect _effect = UILabelEffect.None;
+    [SerializeField] Color _effectColor = Color.black;
+    [SerializeField] Vector2 _effectDistance = new(1, 1);
+    [SerializeField] bool _applyGradient;
+    [SerializeField] Color _gradientTop = Color.white;
+    [SerializeField] Color _gradientBottom = new(0.75f, 0.75f, 0.75f, 1f);
 
     bool _textDirty = true;
     UITextLayoutResult? _measured;

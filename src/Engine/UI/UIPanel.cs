@@ -12,10 +12,10 @@ public class UIPanel : MonoBehaviour
     static readonly List<UIPanel> Enabled = new();
     static int _enableCounter;
 
-    int _depth;
-    float _alpha = 1f;
-    Vector2 _clipOffset;
-    Vector4 _baseClipRegion = new(0, 0, 300, 200);
+    [SerializeField] int _depth;
+    [SerializeField] float _alpha = 1f;
+    [SerializeField] Vector2 _clipOffset;
+    [SerializeField] Vector4 _baseClipRegion = new(0, 0, 300, 200);
     internal int enableOrder;
     internal readonly List<UIWidget> drawList = new();
     readonly Stack<Transform> _walk = new();

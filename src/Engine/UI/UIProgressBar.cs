@@ -8,7 +8,7 @@ namespace Engine.UI;
 /// </summary>
 public class UIProgressBar : MonoBehaviour
 {
-    float _value = 1f;
+    [SerializeField] float _value = 1f;
     bool _applied;
 
     /// <summary>The widget showing the filled part.</summary>

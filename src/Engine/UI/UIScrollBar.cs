@@ -8,7 +8,7 @@ namespace Engine.UI;
 /// </summary>
 public class UIScrollBar : UIProgressBar, IUIEventHandler
 {
-    float _size = 1f;
+    [SerializeField] float _size = 1f;
 
     /// <summary>The thumb's share of the track, 0 to 1.</summary>
     public float barSize

@@ -5,16 +5,16 @@ namespace Engine.UI;
 /// <summary>A widget that draws a sprite of an atlas by name: simple, sliced, tiled or filled.</summary>
 public class UISprite : UIWidget
 {
-    UIAtlas? _atlas;
-    string? _spriteName;
-    UISpriteType _type = UISpriteType.Simple;
-    UIFillDirection _fillDirection = UIFillDirection.Radial360;
-    float _fillAmount = 1f;
-    bool _invert;
-    bool _fillCenter = true;
-    bool _applyGradient;
-    Color _gradientTop = Color.white;
-    Color _gradientBottom = new(0.7f, 0.7f, 0.7f, 1f);
+    [SerializeField] UIAtlas? _atlas;
+    [SerializeField] string? _spriteName;
+    [SerializeField] UISpriteType _type = UISpriteType.Simple;
+    [SerializeField] UIFillDirection _fillDirection = UIFillDirection.Radial360;
+    [SerializeField] float _fillAmount = 1f;
+    [SerializeField] bool _invert;
+    [SerializeField] bool _fillCenter = true;
+    [SerializeField] bool _applyGradient;
+    [SerializeField] Color _gradientTop = Color.white;
+    [SerializeField] Color _gradientBottom = new(0.7f, 0.7f, 0.7f, 1f);
 
     /// <summary>The atlas the sprite comes from; swapping it for its grey twin greys the sprite and keeps its name.</summary>
     public UIAtlas? atlas

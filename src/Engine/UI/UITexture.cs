@@ -5,12 +5,12 @@ namespace Engine.UI;
 /// <summary>A widget that draws a whole picture, or a window of it, with a tint and an optional material.</summary>
 public class UITexture : UIWidget
 {
-    Texture? _texture;
-    Rect _uvRect = new(0, 0, 1, 1);
-    Vector4 _border;
-    UISpriteType _type = UISpriteType.Simple;
-    UIFillDirection _fillDirection = UIFillDirection.Horizontal;
-    float _fillAmount = 1f;
+    [SerializeField] Texture? _texture;
+    [SerializeField] Rect _uvRect = new(0, 0, 1, 1);
+    [SerializeField] Vector4 _border;
+    [SerializeField] UISpriteType _type = UISpriteType.Simple;
+    [SerializeField] UIFillDirection _fillDirection = UIFillDirection.Horizontal;
+    [SerializeField] float _fillAmount = 1f;
 
     /// <summary>The picture drawn.</summary>
     public Texture? texture

@@ -7,8 +7,8 @@ namespace Engine.UI;
 public class UIToggle : MonoBehaviour, IUIEventHandler
 {
     static readonly List<UIToggle> All = new();
-    bool _value;
-    bool _started;
+    [SerializeField] bool _value;
+    [SerializeField] bool _started;
 
     /// <summary>Radio group; 0 for a free toggle.</summary>
     public int group;

@@ -4,6 +4,7 @@ namespace Engine.UI;
 /// The clock of one tween: delay, duration, repeat style and direction, advanced by frame time.
 /// Kept apart from the tween component so that its arithmetic is the same headless and in a window.
 /// </summary>
+[Serializable]
 public sealed class UITweenProgress
 {
     float _delayLeft;

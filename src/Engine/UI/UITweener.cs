@@ -7,7 +7,7 @@ namespace Engine.UI;
 /// </summary>
 public abstract class UITweener : MonoBehaviour
 {
-    readonly UITweenProgress _progress = new();
+    [SerializeField] UITweenProgress _progress = new();
     bool _started;
 
     /// <summary>The easing curve.</summary>

@@ -9,11 +9,11 @@ namespace Engine.UI;
 /// </summary>
 public class UIWidget : MonoBehaviour
 {
-    Color _color = Color.white;
-    int _width = 100;
-    int _height = 100;
-    int _depth;
-    UIWidgetPivot _pivot = UIWidgetPivot.Center;
+    [SerializeField] Color _color = Color.white;
+    [SerializeField] int _width = 100;
+    [SerializeField] int _height = 100;
+    [SerializeField] int _depth;
+    [SerializeField] UIWidgetPivot _pivot = UIWidgetPivot.Center;
     internal readonly UIGeometry geometry = new();
     internal bool changed = true;
     internal float finalAlphaValue = 1f;
