@@ -39,9 +39,14 @@ public class UICamera : MonoBehaviour
     static Vector2 _pressPosition;
     static bool _firstFrame = true;
 
+    static int _processedFrame = -1;
+
+    // With several event-system components in the loaded scenes the input still runs once a frame.
     protected override void Update()
     {
-        if (inputSource != null) Process(inputSource());
+        if (inputSource == null || _processedFrame == Time.frameCount) return;
+        _processedFrame = Time.frameCount;
+        Process(inputSource());
     }
 
     /// <summary>Forgets every touch and selection (between tests and scene loads).</summary>
@@ -50,6 +55,7 @@ public class UICamera : MonoBehaviour
         hoveredObject = pressedObject = selectedObject = currentTarget = null;
         isDragging = _held = false;
         _firstFrame = true;
+        _processedFrame = -1;
         currentDelta = Vector2.Zero;
     }
 

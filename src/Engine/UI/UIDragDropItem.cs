@@ -51,7 +51,7 @@ public class UIDragDropItem : MonoBehaviour, IUIEventHandler
         sourceContainer = _originalParent != null ? _originalParent.GetComponentInParent<UIDragDropContainer>() : null;
         _collider = GetComponent<UICollider>();
         if (_collider != null) _collider.enabled = false;
-        if (dragRoot != null) transform.SetParent(dragRoot, true);
+        if (dragRoot) transform.SetParent(dragRoot, true);
     }
 
     void IUIEventHandler.OnDrag(Vector2 delta) => dragged?.Follow(delta);

@@ -35,10 +35,10 @@ public class UILabel : UIWidget
     float _filledScale = -1;
     Texture? _faceTexture;
 
-    /// <summary>The font; <see cref="defaultFont"/> when not set.</summary>
+    /// <summary>The font; <see cref="defaultFont"/> when not set, and the UI's regular font when neither is.</summary>
     public UIFont? font
     {
-        get => _font ?? defaultFont;
+        get => _font ?? (defaultFont ??= UIResources.regular);
         set { if (!ReferenceEquals(_font, value)) { _font = value; MarkTextChanged(); } }
     }
 
