@@ -174,6 +174,7 @@ public class UIPanel : MonoBehaviour
     {
         enableOrder = ++_enableCounter;
         if (!Enabled.Contains(this)) Enabled.Add(this);
+        UIRenderer.EnsureRegistered();
     }
 
     protected override void OnDisable() => Enabled.Remove(this);
