@@ -211,15 +211,23 @@ public class UILabel : UIWidget
         return _measured;
     }
 
-    internal override bool NeedsFillAt(float pixelScale) => MathF.Abs(pixelScale - _filledScale) > 0.001f;
+    // Glyphs are rasterised at their on-screen size: a new screen scale or object scale (a plate moving away)
+    // that changes the pixel size of the font means filling again.
+    internal override bool NeedsFillAt(float pixelScale)
+    {
+        var s = pixelScale * MathF.Abs(transform.lossyScale.X);
+        return MathF.Abs(s - _filledScale) > 0.001f && ScreenSize(s) != ScreenSize(_filledScale);
+    }
+
+    int ScreenSize(float scale) => Math.Max(1, (int)MathF.Round((_measured?.fontSize ?? _fontSize) * scale));
 
     internal override void FillAt(float pixelScale)
     {
-        _filledScale = pixelScale;
+        var s = pixelScale * MathF.Abs(transform.lossyScale.X);
+        _filledScale = s;
         var f = font;
         var design = Measured();
         if (f == null || design == null || _text.Length == 0) return;
-        var s = pixelScale * MathF.Abs(transform.lossyScale.X);
         if (s <= 0) return;
         var size = Math.Max(1, (int)MathF.Round(design.fontSize * s));
         var d = drawingDimensions;

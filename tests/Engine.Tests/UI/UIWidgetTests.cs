@@ -89,6 +89,26 @@ public class UIWidgetTests
     }
 
     [Fact]
+    public void Labels_rasterise_at_the_size_they_appear_on_screen()
+    {
+        using var f = new UIFixture(1280, 720);
+        var holder = UIMath.AddChild(f.Panel("P", 0).gameObject, "Plate");
+        var l = UIFixture.Widget<UILabel>(holder.transform, "l", 200, 40);
+        l.fontSize = 30;
+        l.text = "Luoyang";
+        int FaceSize()
+        {
+            UIRenderer.instance.Build();
+            return int.Parse(UIRenderer.instance.drawList.calls.Single().texture.name.Split('@')[1]);
+        }
+        Assert.Equal(20, FaceSize()); // 30 units at two thirds of a pixel each
+        holder.transform.localScale = new Vector3(1.5f, 1.5f, 1);
+        Assert.Equal(30, FaceSize());
+        // The measured size stays in design units whatever the scale.
+        Assert.Equal(30, l.printedSize.Y);
+    }
+
+    [Fact]
     public void Toggles_of_a_group_keep_one_choice()
     {
         using var f = new UIFixture();
