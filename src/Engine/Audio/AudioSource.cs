@@ -56,15 +56,12 @@ public sealed class AudioSource : Behaviour
     public string bus { get; set; } = AudioBuses.DefaultBus;
 
     /// <summary>Whether it is playing (false while paused or stopped).</summary>
-    [field: SerializeField]
     public bool isPlaying { get; private set; }
 
     /// <summary>Whether it was paused mid-clip.</summary>
-    [field: SerializeField]
     public bool isPaused { get; private set; }
 
     /// <summary>The playback position in seconds.</summary>
-    [field: SerializeField]
     public float time { get; set; }
 
     /// <summary>Whether the clip is streamed music (obeys the music mute) rather than a sound effect.</summary>
