@@ -246,11 +246,10 @@ public sealed class AudioSource : Behaviour
     private bool EnsureAlias()
     {
         if (AliasLive() && ReferenceEquals(_aliasClip, _clip)) return true;
-        if (AliasLive()) Raylib.UnloadSoundAlias(_alias);
+        if (AliasLive()) _aliasClip!.FreeAlias(_alias);
         _alias = default;
-        if (!_clip!.TryGetSound(out var sound)) return false;
         // An alias shares the clip's samples but has its own volume, pitch and play head.
-        _alias = Raylib.LoadSoundAlias(sound);
+        if (!_clip!.TryMakeAlias(out _alias)) return false;
         _aliasGeneration = AudioDevice.generation;
         _aliasClip = _clip;
         return true;
@@ -260,7 +259,7 @@ public sealed class AudioSource : Behaviour
     {
         _stream?.Dispose();
         _stream = null;
-        if (AudioDevice.isReady && AliasLive()) Raylib.UnloadSoundAlias(_alias);
+        if (AudioDevice.isReady && AliasLive()) _aliasClip!.FreeAlias(_alias);
         _alias = default;
         _aliasGeneration = -1;
     }
