@@ -120,6 +120,34 @@ public sealed class RenderFeatureWindowTests
         File.Delete(shot);
     }
 
+    [WindowFact]
+    public void Destroyed_textures_and_meshes_give_back_their_GPU_copies_at_the_next_frame()
+    {
+        WindowEnvironment.AssertDisplay();
+        using var host = new WindowHost(160, 120, "native resources");
+        Camera(new Vector3(0f, 0f, -4f), -1, Blue);
+        var picture = new Texture2D(4, 4);
+        var sprite = new GameObject("sprite").AddComponent<SpriteRenderer>();
+        sprite.texture = picture;
+        var mesh = MeshPrimitives.Cube();
+        var cube = new GameObject("cube");
+        cube.transform.position = new Vector3(1.5f, 0f, 0f);
+        cube.AddComponent<MeshFilter>().sharedMesh = mesh;
+        cube.AddComponent<MeshRenderer>().sharedMaterial = new Material(Shader.Find("Unlit/Color")!);
+
+        host.Run(2);
+        Assert.True(picture.isUploaded);
+        Assert.True(mesh.isUploaded);
+
+        Engine.Object.Destroy(picture);
+        Engine.Object.Destroy(mesh);
+        sprite.texture = null;
+        cube.GetComponent<MeshFilter>()!.sharedMesh = null;
+        host.Run(2);
+        Assert.False(picture.isUploaded);
+        Assert.False(mesh.isUploaded);
+    }
+
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;

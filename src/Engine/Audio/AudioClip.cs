@@ -6,7 +6,7 @@ namespace Engine;
 /// A sound decoded from WAV or OGG bytes. Its length and format are known without a device; the native
 /// sound or stream is made only when a device is open.
 /// </summary>
-public sealed class AudioClip : Object
+public sealed class AudioClip : Object, INativeOwner
 {
     private readonly byte[] _encoded;
     private readonly string _fileType;
@@ -22,6 +22,61 @@ public sealed class AudioClip : Object
         samples = frames;
         this.frequency = frequency;
         this.channels = channels;
+        GC.SuppressFinalize(this);
+    }
+
+    /// <summary>Queues the native sound's release for the main thread when the clip was dropped without <see cref="Release"/>.</summary>
+    ~AudioClip()
+    {
+        var sound = _sound;
+        int generation = _soundGeneration;
+        if (generation < 0) return;
+        NativeResources.ReleaseLater(() =>
+        {
+            if (AudioDevice.isReady && generation == AudioDevice.generation) Raylib.UnloadSound(sound);
+        });
+    }
+
+    bool INativeOwner.isAlive => IsAlive;
+
+    void INativeOwner.ReleaseNative()
+    {
+        // A source's voice still reads the samples: try again at a later sweep.
+        if (!Release()) NativeResources.Track(this);
+    }
+
+    /// <summary>
+    /// Frees the native sound, made again when next played; false (and kept) while a source's voice still uses it,
+    /// since voices read the clip's samples.
+    /// </summary>
+    public bool Release()
+    {
+        if (aliasCount > 0) return false;
+        if (_soundGeneration >= 0 && AudioDevice.isReady && _soundGeneration == AudioDevice.generation) Raylib.UnloadSound(_sound);
+        _sound = default;
+        _soundGeneration = -1;
+        GC.SuppressFinalize(this);
+        return true;
+    }
+
+    /// <summary>Voices (sound aliases) made from the native sound and not yet unloaded.</summary>
+    internal int aliasCount { get; private set; }
+
+    /// <summary>A voice of its own over the clip's samples; false without a device.</summary>
+    internal bool TryMakeAlias(out Sound alias)
+    {
+        alias = default;
+        if (!TryGetSound(out var sound)) return false;
+        alias = Raylib.LoadSoundAlias(sound);
+        aliasCount++;
+        return true;
+    }
+
+    /// <summary>Unloads a voice made by <see cref="TryMakeAlias"/> (only while its device is open).</summary>
+    internal void FreeAlias(Sound alias)
+    {
+        Raylib.UnloadSoundAlias(alias);
+        aliasCount = Math.Max(0, aliasCount - 1);
     }
 
     /// <summary>Whether it is decoded whole or streamed as music.</summary>
@@ -74,11 +129,15 @@ public sealed class AudioClip : Object
         if (!AudioDevice.isReady || loadType != AudioClipLoadType.DecompressOnLoad) return false;
         if (_soundGeneration != AudioDevice.generation)
         {
+            // Voices made under an earlier device went with it.
+            aliasCount = 0;
             var wave = Raylib.LoadWaveFromMemory(_fileType, _encoded);
             if (wave.Data == null) return false;
             _sound = Raylib.LoadSoundFromWave(wave);
             Raylib.UnloadWave(wave);
             _soundGeneration = AudioDevice.generation;
+            GC.ReRegisterForFinalize(this);
+            NativeResources.Track(this);
         }
         sound = _sound;
         return Raylib.IsSoundValid(_sound);

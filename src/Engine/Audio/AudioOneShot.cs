@@ -31,8 +31,7 @@ internal sealed class AudioOneShot : IDisposable
         }
         else
         {
-            if (!clip.TryGetSound(out var sound)) return;
-            _alias = Raylib.LoadSoundAlias(sound);
+            if (!clip.TryMakeAlias(out _alias)) return;
             _aliasGeneration = AudioDevice.generation;
             Raylib.PlaySound(_alias);
         }
@@ -74,7 +73,7 @@ internal sealed class AudioOneShot : IDisposable
         if (AudioDevice.isReady && AliasLive())
         {
             Raylib.StopSound(_alias);
-            Raylib.UnloadSoundAlias(_alias);
+            clip.FreeAlias(_alias);
         }
         _alias = default;
         _aliasGeneration = -1;

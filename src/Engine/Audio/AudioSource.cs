@@ -56,15 +56,12 @@ public sealed class AudioSource : Behaviour
     public string bus { get; set; } = AudioBuses.DefaultBus;
 
     /// <summary>Whether it is playing (false while paused or stopped).</summary>
-    [field: SerializeField]
     public bool isPlaying { get; private set; }
 
     /// <summary>Whether it was paused mid-clip.</summary>
-    [field: SerializeField]
     public bool isPaused { get; private set; }
 
     /// <summary>The playback position in seconds.</summary>
-    [field: SerializeField]
     public float time { get; set; }
 
     /// <summary>Whether the clip is streamed music (obeys the music mute) rather than a sound effect.</summary>
@@ -249,11 +246,10 @@ public sealed class AudioSource : Behaviour
     private bool EnsureAlias()
     {
         if (AliasLive() && ReferenceEquals(_aliasClip, _clip)) return true;
-        if (AliasLive()) Raylib.UnloadSoundAlias(_alias);
+        if (AliasLive()) _aliasClip!.FreeAlias(_alias);
         _alias = default;
-        if (!_clip!.TryGetSound(out var sound)) return false;
         // An alias shares the clip's samples but has its own volume, pitch and play head.
-        _alias = Raylib.LoadSoundAlias(sound);
+        if (!_clip!.TryMakeAlias(out _alias)) return false;
         _aliasGeneration = AudioDevice.generation;
         _aliasClip = _clip;
         return true;
@@ -263,7 +259,7 @@ public sealed class AudioSource : Behaviour
     {
         _stream?.Dispose();
         _stream = null;
-        if (AudioDevice.isReady && AliasLive()) Raylib.UnloadSoundAlias(_alias);
+        if (AudioDevice.isReady && AliasLive()) _aliasClip!.FreeAlias(_alias);
         _alias = default;
         _aliasGeneration = -1;
     }

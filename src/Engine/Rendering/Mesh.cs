@@ -7,7 +7,7 @@ namespace Engine;
 /// Triangle geometry built at run time: positions with optional normals, colours and UVs, and one index list per
 /// submesh. Front faces wind clockwise as seen from the front. The GPU copy is made when it is first drawn after a change.
 /// </summary>
-public sealed class Mesh : Object
+public sealed class Mesh : Object, INativeOwner
 {
     /// <summary>The most vertices 16-bit indices address.</summary>
     public const int MaxUInt16Vertices = 65536;
@@ -24,6 +24,22 @@ public sealed class Mesh : Object
     private List<Raylib_cs.Mesh>[]? _gpuParts;
     private int _gpuGeneration = -1;
     private bool _gpuDirty = true;
+
+    /// <summary>A mesh with no vertices.</summary>
+    public Mesh() => GC.SuppressFinalize(this);
+
+    /// <summary>Queues the release of the GPU parts for the main thread when the mesh was dropped without <see cref="Release"/>.</summary>
+    ~Mesh()
+    {
+        var parts = _gpuParts;
+        int generation = _gpuGeneration;
+        if (parts is null) return;
+        NativeResources.ReleaseLater(() => FreeParts(parts, generation));
+    }
+
+    bool INativeOwner.isAlive => IsAlive;
+
+    void INativeOwner.ReleaseNative() => Release();
 
     /// <summary>Index width; 16-bit meshes hold at most 65,536 vertices.</summary>
     public IndexFormat indexFormat
@@ -213,15 +229,14 @@ public sealed class Mesh : Object
 
     internal ReadOnlySpan<int> SubmeshIndices(int submesh) => _submeshes[submesh];
 
+    /// <summary>Whether a GPU copy exists under the current context.</summary>
+    internal bool isUploaded => _gpuParts is not null && _gpuGeneration == GraphicsDevice.generation && GraphicsDevice.isAvailable;
+
     /// <summary>The uploaded parts of a submesh; empty without a GL context.</summary>
     internal IReadOnlyList<Raylib_cs.Mesh> GetGpuParts(int submesh)
     {
         if (!GraphicsDevice.isAvailable || (uint)submesh >= (uint)_submeshes.Count) return [];
-        if (_gpuGeneration != GraphicsDevice.generation)
-        {
-            _gpuParts = null;
-            _gpuDirty = true;
-        }
+        if (_gpuGeneration != GraphicsDevice.generation) _gpuDirty = true;
         if (_gpuDirty || _gpuParts is null)
         {
             ReleaseGpu();
@@ -229,6 +244,8 @@ public sealed class Mesh : Object
             for (int s = 0; s < _submeshes.Count; s++) _gpuParts[s] = BuildParts(_submeshes[s]);
             _gpuGeneration = GraphicsDevice.generation;
             _gpuDirty = false;
+            GC.ReRegisterForFinalize(this);
+            NativeResources.Track(this);
         }
         return _gpuParts[submesh];
     }
@@ -326,12 +343,35 @@ public sealed class Mesh : Object
 
     private void ReleaseGpu()
     {
-        if (_gpuParts is not null && GraphicsDevice.isAvailable && _gpuGeneration == GraphicsDevice.generation)
-        {
-            foreach (var list in _gpuParts)
-                foreach (var part in list) Raylib.UnloadMesh(part);
-        }
+        if (_gpuParts is not null) FreeParts(_gpuParts, _gpuGeneration);
         _gpuParts = null;
+        GC.SuppressFinalize(this);
+    }
+
+    /// <summary>
+    /// Frees uploaded parts: GPU buffers and CPU arrays together while their context lives; once it is gone only
+    /// the CPU arrays remain to free (the GPU side died with the context).
+    /// </summary>
+    private static unsafe void FreeParts(List<Raylib_cs.Mesh>[] parts, int generation)
+    {
+        bool live = GraphicsDevice.isAvailable && generation == GraphicsDevice.generation;
+        foreach (var list in parts)
+        {
+            foreach (var part in list)
+            {
+                if (live)
+                {
+                    Raylib.UnloadMesh(part);
+                    continue;
+                }
+                if (part.Vertices != null) Raylib.MemFree(part.Vertices);
+                if (part.Normals != null) Raylib.MemFree(part.Normals);
+                if (part.TexCoords != null) Raylib.MemFree(part.TexCoords);
+                if (part.Colors != null) Raylib.MemFree(part.Colors);
+                if (part.Indices != null) Raylib.MemFree(part.Indices);
+                if (part.VboId != null) Raylib.MemFree(part.VboId);
+            }
+        }
     }
 
     /// <summary>A copy with its own arrays and no GPU copy yet.</summary>

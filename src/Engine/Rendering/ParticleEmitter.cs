@@ -74,7 +74,6 @@ public sealed class ParticleEmitter : Renderer
     }
 
     /// <summary>The number of live particles.</summary>
-    [field: SerializeField]
     public int particleCount { get; private set; }
 
     /// <summary>A copy of the live particles.</summary>

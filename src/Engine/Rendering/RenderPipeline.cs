@@ -72,6 +72,7 @@ public sealed class RenderPipeline : IFrameRenderer
         RenderStats.BeginFrame(Time.frameCount);
         var stats = RenderStats.current;
         bool gl = GraphicsDevice.isAvailable;
+        NativeResources.Sweep();
         if (gl) Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
 
         Camera.CollectLive(_cameras);

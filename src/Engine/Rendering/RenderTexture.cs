@@ -3,7 +3,7 @@ using Raylib_cs;
 namespace Engine;
 
 /// <summary>A texture a camera draws into (colour plus depth), created on the GPU when first needed.</summary>
-public sealed class RenderTexture : Texture
+public sealed class RenderTexture : Texture, INativeOwner
 {
     private readonly int _width;
     private readonly int _height;
@@ -16,7 +16,24 @@ public sealed class RenderTexture : Texture
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"a render texture needs a positive size, not {width}x{height}");
         _width = width;
         _height = height;
+        GC.SuppressFinalize(this);
     }
+
+    /// <summary>Queues the GPU target's release for the main thread when the texture was dropped without <see cref="Release"/>.</summary>
+    ~RenderTexture()
+    {
+        var target = _target;
+        int generation = _gpuGeneration;
+        if (target.Id == 0) return;
+        NativeResources.ReleaseLater(() =>
+        {
+            if (GraphicsDevice.isAvailable && generation == GraphicsDevice.generation) Raylib.UnloadRenderTexture(target);
+        });
+    }
+
+    bool INativeOwner.isAlive => IsAlive;
+
+    void INativeOwner.ReleaseNative() => Release();
 
     /// <inheritdoc />
     public override int width => _width;
@@ -34,6 +51,8 @@ public sealed class RenderTexture : Texture
         if (IsCreated()) return true;
         _target = Raylib.LoadRenderTexture(_width, _height);
         _gpuGeneration = GraphicsDevice.generation;
+        GC.ReRegisterForFinalize(this);
+        NativeResources.Track(this);
         samplerDirty = true;
         return _target.Id != 0;
     }
@@ -93,5 +112,6 @@ public sealed class RenderTexture : Texture
     {
         if (IsCreated() && GraphicsDevice.isAvailable) Raylib.UnloadRenderTexture(_target);
         _target = default;
+        GC.SuppressFinalize(this);
     }
 }

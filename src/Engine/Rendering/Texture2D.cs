@@ -6,7 +6,7 @@ namespace Engine;
 /// A texture with its pixels kept on the CPU (RGBA, row 0 at the bottom, so texture coordinate (0, 0) is the
 /// bottom-left corner) and copied to the GPU lazily, the first time it is drawn after a change.
 /// </summary>
-public sealed class Texture2D : Texture
+public sealed class Texture2D : Texture, INativeOwner
 {
     private static Texture2D? _white;
 
@@ -26,7 +26,24 @@ public sealed class Texture2D : Texture
         _width = width;
         _height = height;
         _rgba = new byte[width * height * 4];
+        GC.SuppressFinalize(this);
     }
+
+    /// <summary>Queues the GPU copy's release for the main thread when the texture was dropped without <see cref="Release"/>.</summary>
+    ~Texture2D()
+    {
+        uint id = _gpuId;
+        int generation = _gpuGeneration;
+        if (id == 0) return;
+        NativeResources.ReleaseLater(() =>
+        {
+            if (GraphicsDevice.isAvailable && generation == GraphicsDevice.generation) Rlgl.UnloadTexture(id);
+        });
+    }
+
+    bool INativeOwner.isAlive => IsAlive;
+
+    void INativeOwner.ReleaseNative() => Release();
 
     /// <summary>A shared 1x1 opaque white texture, sampled by materials that have none.</summary>
     public static Texture2D whiteTexture
@@ -224,6 +241,8 @@ public sealed class Texture2D : Texture
                 {
                     if (_gpuId != 0) Rlgl.UnloadTexture(_gpuId);
                     _gpuId = Rlgl.LoadTexture(data, _width, _height, PixelFormat.UncompressedR8G8B8A8, 1);
+                    GC.ReRegisterForFinalize(this);
+                    NativeResources.Track(this);
                     _gpuWidth = _width;
                     _gpuHeight = _height;
                     samplerDirty = true;
@@ -254,6 +273,7 @@ public sealed class Texture2D : Texture
         if (_gpuId != 0 && GraphicsDevice.isAvailable && _gpuGeneration == GraphicsDevice.generation) Rlgl.UnloadTexture(_gpuId);
         _gpuId = 0;
         _pixelsDirty = true;
+        GC.SuppressFinalize(this);
     }
 
     private int Index(int x, int y) => (y * _width + x) * 4;

@@ -30,6 +30,10 @@ public sealed class InstantiateTests : IDisposable
         var source = original.AddComponent<AudioSource>();
         source.volume = 0.3f;
         source.bus = "ambience";
+        source.clip = AudioClip.Decode(Engine.Tests.Audio.WaveFile.Make(1, 8000, 8000), "hum");
+        source.Play();
+        var sparks = original.AddComponent<ParticleEmitter>();
+        sparks.Emit(4);
         var field = new GameObject("ground").AddComponent<HeightFieldCollider>();
         field.cellSize = 3f;
         field.SetHeights(2, 2, [1f, 1f, 1f, 1f]);
@@ -44,7 +48,12 @@ public sealed class InstantiateTests : IDisposable
         Assert.Equal(new Vector3(2f, 4f, 2f), clone.GetComponent<BoxCollider>()!.size);
         Assert.Equal([Vector3.Zero, Vector3.UnitY], clone.GetComponent<LineRenderer>()!.GetPositions());
         Assert.Equal(0.5f, clone.GetComponent<LineRenderer>()!.startWidth);
-        Assert.Equal((0.3f, "ambience"), (clone.GetComponent<AudioSource>()!.volume, clone.GetComponent<AudioSource>()!.bus));
+        var sourceClone = clone.GetComponent<AudioSource>()!;
+        Assert.Equal((0.3f, "ambience"), (sourceClone.volume, sourceClone.bus));
+        Assert.Same(source.clip, sourceClone.clip);
+        // Play state and live particles belong to the original; the clone starts quiet and empty.
+        Assert.False(sourceClone.isPlaying);
+        Assert.Equal(0, clone.GetComponent<ParticleEmitter>()!.particleCount);
         Assert.Equal((2, 2, 3f, 1f), (fieldClone.columns, fieldClone.rows, fieldClone.cellSize, fieldClone.GetHeight(1, 1)));
 
         // The clone's collider and camera are live at once.
