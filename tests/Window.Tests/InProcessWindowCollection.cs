@@ -1,8 +1,8 @@
 namespace Window.Tests;
 
 /// <summary>
-/// The native window is one per process: test classes that open a <c>WindowHost</c> in the test process join this
-/// collection so they never run at the same time (tests running the client as a child process need not).
+/// The native window is one per process, and windows of the display are best opened one at a time: every test class
+/// that opens a window, in this process or in a child client, joins this collection so they never run at the same time.
 /// </summary>
 [CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class InProcessWindowCollection

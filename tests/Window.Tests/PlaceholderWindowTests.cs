@@ -3,6 +3,7 @@ using Engine;
 
 namespace Window.Tests;
 
+[Collection(InProcessWindowCollection.Name)]
 public sealed class PlaceholderWindowTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "window-tests-" + Guid.NewGuid().ToString("N"));
