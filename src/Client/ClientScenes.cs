@@ -9,5 +9,6 @@ internal static class ClientScenes
     public static void RegisterAll()
     {
         if (!SceneRegistry.Contains(PlaceholderScene.Name)) SceneRegistry.Register(PlaceholderScene.Name, PlaceholderScene.Build);
+        Engine.UI.Gallery.UIGallery.Register();
     }
 }
