@@ -1,4 +1,5 @@
 using Engine;
+using Game.App.Templates;
 using Game.Boot;
 using KeraLua;
 
@@ -59,10 +60,12 @@ public static class LuaSystem
     static void SetHotfixEnabled(ScriptState env, bool val) => env.SetGlobal("HOTFIX_ENABLE", val);
 
     /// <summary>Runs the main module once, then hands the main state to the text templates and the script pages.</summary>
-    public static void LoadMainScript()
+    public static void LoadMainScript() => LoadMainScript(MainState);
+
+    internal static void LoadMainScript(ScriptState env)
     {
-        MainState.DoString("require 'main'", "chunk");
-        //TEMPLATE
+        env.DoString("require 'main'", "chunk");
+        TemplateEngine.InitLua(env);
     }
 
     /// <summary>The opener of the builtin module "pb": leaves the module table on the stack.</summary>
