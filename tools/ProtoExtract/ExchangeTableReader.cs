@@ -26,6 +26,32 @@ public static partial class ExchangeTableReader
         }
     }
 
+    private const string SharedHeader = "| Type | Number | Client to server | Server to client | Built or read by |";
+
+    /// <summary>
+    /// Fills request bodies that the exchange tables leave open from a table of the shared records, whose
+    /// bodies belong to the given package.
+    /// </summary>
+    public static void FillRequests(IReadOnlyList<string> lines, string package, List<ExchangeRow> rows, IList<string> problems)
+    {
+        var inTable = false;
+        foreach (var line in lines)
+        {
+            if (line == SharedHeader) { inTable = true; continue; }
+            if (!line.StartsWith('|')) { inTable = false; continue; }
+            if (!inTable || line.StartsWith("|---")) continue;
+            var cells = line.Trim().Trim('|').Split('|').Select(c => c.Trim()).ToList();
+            var m = Body().Match(cells[2]);
+            if (!m.Success) continue;
+            var number = long.Parse(cells[1]);
+            var index = rows.FindIndex(r => r.Number == number);
+            if (index < 0) { problems.Add($"shared table: type {number} has no exchange row"); continue; }
+            var request = $"{package}.{m.Groups[1].Value}";
+            if (rows[index].Request == null) rows[index] = rows[index] with { Request = request };
+            else if (rows[index].Request != request) problems.Add($"type {number}: request {rows[index].Request} or {request}");
+        }
+    }
+
     // "-" and "none" mean a frame without a body; "see below" marks a request body that no feature fixes.
     private static string? BodyName(string cell, IList<string> problems)
     {

@@ -34,6 +34,7 @@ foreach (var path in Directory.GetFiles(docs, "*.md").Order(StringComparer.Ordin
         var source = SectionSource.Resolve(subsystem, title);
         if (source == null) continue;
         if (source.File == "NetMsg.proto") ExchangeTableReader.Read(body, exchanges, problems);
+        if (source.File == "share.proto") ExchangeTableReader.FillRequests(body, files["share.proto"].Package, exchanges, problems);
         var dataModel = DataModel(body);
         reader.Read(dataModel, source.File, source.Style);
         reader.Finish();

@@ -297,7 +297,7 @@ internal static class MessageTypeEntries
         new(530, null, global::Shareproto.SCGetAllLegionInvasion.Descriptor, MessageConnections.Game), // CSGetAllLegionInvasion
         new(531, global::Shareproto.CSGetLegionInvasion.Descriptor, global::Shareproto.SCGetLegionInvasion.Descriptor, MessageConnections.Game), // CSGetLegionInvasion
         new(532, null, global::Shareproto.SCLegionInvasionUpdate.Descriptor, MessageConnections.None), // SCNotifyLegionInvasion
-        new(533, null, global::Shareproto.SCGetLegionInvasionScoreRank.Descriptor, MessageConnections.None), // CSGetLegionInvasionScoreRank
+        new(533, global::Shareproto.CSGetLegionInvasionScoreRank.Descriptor, global::Shareproto.SCGetLegionInvasionScoreRank.Descriptor, MessageConnections.None), // CSGetLegionInvasionScoreRank
         new(534, null, null, MessageConnections.Game), // CSGetSingleDayRechargeWeekAwardMini
         new(535, global::NetMsg.CSGetKillEnemyRank.Descriptor, global::NetMsg.SCGetKillEnemyRank.Descriptor, MessageConnections.None), // CSGetKillEnemyRank
         new(540, global::NetMsg.CSSetRecoverSoldierConfig.Descriptor, global::NetMsg.SCSetRecoverSoldierConfig.Descriptor, MessageConnections.None), // CSSetRecoverSoldierConfig

@@ -39,6 +39,7 @@ public class MessageTypeTableTests
         { 438, null, "cacheproto.SCGetWorldWarDetailLog", MessageConnections.Game },
         { 440, null, "shareproto.GetHeroChallenges", MessageConnections.Game },
         { 562, null, "matchingproto.SCCreateMiniWar", MessageConnections.None },
+        { 533, "shareproto.CSGetLegionInvasionScoreRank", "shareproto.SCGetLegionInvasionScoreRank", MessageConnections.None },
         { 563, "NetMsg.CSLeaveMiniWar", "NetMsg.SCLeaveMiniWar", MessageConnections.WorldWar },
         { 5000, null, "NetMsg.SCHeartbeatAck", MessageConnections.Game },
         { 10101, null, null, MessageConnections.None },

@@ -138,6 +138,21 @@ public class DescriptorTests
     }
 
     [Fact]
+    public void NetMsgNestsFourEnumerations()
+    {
+        var nested = NetMsg.NetMsgReflection.Descriptor.MessageTypes
+            .SelectMany(m => m.EnumTypes).ToDictionary(e => e.FullName, e => e.Values.Count);
+
+        Assert.Equal(new Dictionary<string, int>
+        {
+            ["NetMsg.MessageType.Type"] = 376,
+            ["NetMsg.UpdatePlayerAck.UpdateType"] = 24,
+            ["NetMsg.UpdateTeam.UpdateType"] = 5,
+            ["NetMsg.CSGetDiscountAwardReq.CardType"] = 2,
+        }, nested);
+    }
+
+    [Fact]
     public void ErrorCodesRunFromZeroTo247WithoutGaps()
     {
         var values = ErrCode.ErrorReflection.Descriptor.EnumTypes.Single().Values;
@@ -155,6 +170,7 @@ public class DescriptorTests
         var byType = fields.GroupBy(f => f.FieldType).ToDictionary(g => g.Key, g => g.Count());
 
         Assert.Equal(1859, fields.Count);
+        Assert.Equal(33, fields.Max(f => f.FieldNumber));
         Assert.Equal(251, fields.Count(f => f.IsRepeated));
         Assert.Equal(new Dictionary<FieldType, int>
         {

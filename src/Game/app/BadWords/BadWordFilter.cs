@@ -1,7 +1,10 @@
+using Game.UI;
+using Object = Engine.Object;
+
 namespace Game.App;
 
 /// <summary>Masks dictionary words in player text.</summary>
-public partial class BadWordFilter
+public sealed class BadWordFilter : GoSingleton2<BadWordFilter>
 {
     /// <summary>One character edge of the dictionary trie.</summary>
     public sealed class TrieNode
@@ -13,6 +16,8 @@ public partial class BadWordFilter
     }
 
     readonly TrieNode mTrie = new();
+
+    public override void _init() => Object.DontDestroyOnLoad(gameObject);
 
     /// <summary>Adds every non-empty line of <paramref name="dict"/> as a word.</summary>
     public void loadDict(string? dict)

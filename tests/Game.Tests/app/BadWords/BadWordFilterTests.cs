@@ -1,12 +1,15 @@
+using Engine;
 using Game.App;
+using Game.Tests.UI;
 
 namespace Game.Tests.App.BadWords;
 
-public class BadWordFilterTests
+[Collection(EngineFixture.Collection)]
+public sealed class BadWordFilterTests : EngineFixture
 {
     static BadWordFilter With(params string[] words)
     {
-        var filter = new BadWordFilter();
+        var filter = new GameObject("filter").AddComponent<BadWordFilter>();
         filter.loadDict(string.Join("\r\n", words) + "\n\n");
         return filter;
     }
