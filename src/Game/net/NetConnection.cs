@@ -64,11 +64,13 @@ public sealed class NetConnection
     private Action<bool>? mConnectCb;
     private byte[] mSendBuffer = new byte[InitialBufferSize];
     private byte[] mReceiveBuffer = new byte[InitialBufferSize];
-    private readonly List<NetMessage> mSendQueue = [];
+    private readonly LinkedList<NetMessage> mSendQueue = new();
     private NetMessage? mSendingMsg;
     private SocketAsyncEventArgs? mSendArgs;
-    private SocketAsyncEventArgs? mRecvHeadArgs;
-    private SocketAsyncEventArgs? mRecvBodyArgs;
+    private SocketAsyncEventArgs? mRecvArgs;
+    // The received bytes not yet taken as whole frames lie between these offsets of the receive buffer.
+    private int mRecvStart;
+    private int mRecvEnd;
 
     /// <summary>Raised on a socket thread when the connection breaks.</summary>
     public event Action? OnConnectionBreaked;
@@ -97,14 +99,14 @@ public sealed class NetConnection
             Debug.LogError("Already connecting");
             return;
         }
-        LogInfo("Connecting {0} {1}", host, port);
+        if (LogEnabled)
+            LogInfo("Connecting {0} {1}", host, port);
         var endPoint = new IPEndPoint(IPAddress.Parse(host), port);
         var socket = new Socket(endPoint.AddressFamily, SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
         mSocket = socket;
         mConnectCb = cb;
         mSendArgs = NewArgs(OnSendComplete, socket);
-        mRecvHeadArgs = NewArgs(OnRecvHeadComplete, socket);
-        mRecvBodyArgs = NewArgs(OnRecvBodyComplete, socket);
+        mRecvArgs = NewArgs(OnRecvComplete, socket);
         var connectArgs = NewArgs(OnConnectComplete, socket);
         connectArgs.RemoteEndPoint = endPoint;
         bool pending;
@@ -142,15 +144,16 @@ public sealed class NetConnection
             Debug.LogError("Send before Connected not work");
             return false;
         }
-        LogInfo("Send {0}", msg.Type);
+        if (LogEnabled)
+            LogInfo("Send {0}", msg.Type);
         lock (mSendQueue)
         {
             if (mSendingMsg is not null)
             {
                 if (prepend)
-                    mSendQueue.Insert(0, msg);
+                    mSendQueue.AddFirst(msg);
                 else
-                    mSendQueue.Add(msg);
+                    mSendQueue.AddLast(msg);
                 return true;
             }
             mSendingMsg = msg;
@@ -211,7 +214,8 @@ public sealed class NetConnection
                 int number = Interlocked.Increment(ref seq);
                 int total = WriteMessageBytes(msg, number);
                 args.SetBuffer(mSendBuffer, 0, total);
-                LogInfo("Start Send {0} {1}", msg.Type, total);
+                if (LogEnabled)
+                    LogInfo("Start Send {0} {1}", msg.Type, total);
             }
             if (socket != mSocket)
             {
@@ -242,7 +246,8 @@ public sealed class NetConnection
             return false;
         if (args.BytesTransferred < args.Count)
         {
-            LogInfo("Send Continue {0}", args.Count - args.BytesTransferred);
+            if (LogEnabled)
+                LogInfo("Send Continue {0}", args.Count - args.BytesTransferred);
             args.SetBuffer(args.Offset + args.BytesTransferred, args.Count - args.BytesTransferred);
             return true;
         }
@@ -250,9 +255,9 @@ public sealed class NetConnection
         lock (mSendQueue)
         {
             sent = mSendingMsg;
-            next = mSendQueue.Count > 0 ? mSendQueue[0] : null;
+            next = mSendQueue.First?.Value;
             if (next is not null)
-                mSendQueue.RemoveAt(0);
+                mSendQueue.RemoveFirst();
             mSendingMsg = next;
         }
         if (LogEnabled && sent is not null)
@@ -288,14 +293,16 @@ public sealed class NetConnection
     private void StartRecvNext(Socket socket)
     {
         LogInfo("Start Recv Head");
-        var args = mRecvHeadArgs!;
-        args.SetBuffer(mReceiveBuffer, 0, Header.HeaderSize);
-        ReceiveLoop(socket, args, isHead: true);
+        mRecvStart = mRecvEnd = 0;
+        var args = mRecvArgs!;
+        args.SetBuffer(mReceiveBuffer, 0, mReceiveBuffer.Length);
+        ReceiveLoop(socket, args);
     }
 
     // Starts receives until one is pending; completions that arrive at once are handled here in turn
-    // rather than by recursion.
-    private void ReceiveLoop(Socket socket, SocketAsyncEventArgs args, bool isHead)
+    // rather than by recursion. Each receive takes as many bytes as the buffer has room for, so a burst
+    // of small frames costs one receive rather than two per frame.
+    private void ReceiveLoop(Socket socket, SocketAsyncEventArgs args)
     {
         while (true)
         {
@@ -308,93 +315,79 @@ public sealed class NetConnection
             {
                 return;
             }
-            var next = isHead ? HeadStep(socket, args) : BodyStep(socket, args);
-            if (next is null)
+            if (!RecvStep(socket, args))
                 return;
-            isHead = next == mRecvHeadArgs;
-            args = next;
         }
     }
 
-    private void OnRecvHeadComplete(Socket socket, SocketAsyncEventArgs args)
+    private void OnRecvComplete(Socket socket, SocketAsyncEventArgs args)
     {
-        var next = HeadStep(socket, args);
-        if (next is not null)
-            ReceiveLoop(socket, next, next == mRecvHeadArgs);
+        if (RecvStep(socket, args))
+            ReceiveLoop(socket, args);
     }
 
-    private void OnRecvBodyComplete(Socket socket, SocketAsyncEventArgs args)
-    {
-        var next = BodyStep(socket, args);
-        if (next is not null)
-            ReceiveLoop(socket, next, next == mRecvHeadArgs);
-    }
-
-    // Returns the record of the next receive to start, or null when the loop ends here.
-    private SocketAsyncEventArgs? HeadStep(Socket socket, SocketAsyncEventArgs args)
+    // Takes the received bytes, delivers every whole frame among them and points the record at the free
+    // room for the next receive. False when the loop ends here.
+    private bool RecvStep(Socket socket, SocketAsyncEventArgs args)
     {
         if (CheckError(socket, args))
-            return null;
-        if (args.BytesTransferred < args.Count)
+            return false;
+        mRecvEnd += args.BytesTransferred;
+        int needed = 0;
+        while (mRecvEnd - mRecvStart >= Header.HeaderSize)
         {
-            LogInfo("Recv Head Continue {0}", args.Count - args.BytesTransferred);
-            args.SetBuffer(args.Offset + args.BytesTransferred, args.Count - args.BytesTransferred);
-            return args;
+            Header header;
+            try
+            {
+                header = Header.FromData(mReceiveBuffer.AsSpan(mRecvStart));
+            }
+            catch (FrameFormatException e)
+            {
+                Debug.LogError("socket error " + e.Message);
+                Break(socket);
+                return false;
+            }
+            int total = header.size + Header.HeaderSize;
+            if (mRecvEnd - mRecvStart < total)
+            {
+                if (LogEnabled)
+                    LogInfo("Recv Body Continue {0}", total - (mRecvEnd - mRecvStart));
+                needed = total;
+                break;
+            }
+            if (!Deliver(socket, mReceiveBuffer.AsSpan(mRecvStart, total)))
+                return false;
+            mRecvStart += total;
         }
-        Header header;
-        try
-        {
-            header = Header.FromData(mReceiveBuffer);
-        }
-        catch (FrameFormatException e)
-        {
-            Debug.LogError("socket error " + e.Message);
-            Break(socket);
-            return null;
-        }
-        int total = header.size + Header.HeaderSize;
-        if (mReceiveBuffer.Length < total)
-        {
-            var grown = new byte[total];
-            Buffer.BlockCopy(mReceiveBuffer, 0, grown, 0, Header.HeaderSize);
-            mReceiveBuffer = grown;
-        }
-        LogInfo("Start Recv Body, type {0} size {1}", header.type, header.size);
-        if (header.size != 0)
-        {
-            var body = mRecvBodyArgs!;
-            body.SetBuffer(mReceiveBuffer, Header.HeaderSize, header.size);
-            return body;
-        }
-        if (!Deliver(socket))
-            return null;
-        LogInfo("Start Recv Head");
-        args.SetBuffer(mReceiveBuffer, 0, Header.HeaderSize);
-        return args;
+        MakeRoom(needed);
+        args.SetBuffer(mReceiveBuffer, mRecvEnd, mReceiveBuffer.Length - mRecvEnd);
+        return true;
     }
 
-    private SocketAsyncEventArgs? BodyStep(Socket socket, SocketAsyncEventArgs args)
+    // Moves the unfinished frame to the front of the buffer when it would not fit behind, and grows the
+    // buffer to exactly the frame's total length when the buffer is shorter than that.
+    private void MakeRoom(int needed)
     {
-        if (CheckError(socket, args))
-            return null;
-        if (args.BytesTransferred < args.Count)
+        int live = mRecvEnd - mRecvStart;
+        if (live == 0)
         {
-            LogInfo("Recv Body Continue {0}", args.Count - args.BytesTransferred);
-            args.SetBuffer(args.Offset + args.BytesTransferred, args.Count - args.BytesTransferred);
-            return args;
+            mRecvStart = mRecvEnd = 0;
+            return;
         }
-        if (!Deliver(socket))
-            return null;
-        LogInfo("Start Recv Head");
-        var head = mRecvHeadArgs!;
-        head.SetBuffer(mReceiveBuffer, 0, Header.HeaderSize);
-        return head;
+        int want = Math.Max(needed, Header.HeaderSize);
+        if (mReceiveBuffer.Length - mRecvStart >= want && mRecvEnd < mReceiveBuffer.Length)
+            return;
+        var target = mReceiveBuffer.Length < want ? new byte[want] : mReceiveBuffer;
+        Buffer.BlockCopy(mReceiveBuffer, mRecvStart, target, 0, live);
+        mReceiveBuffer = target;
+        mRecvStart = 0;
+        mRecvEnd = live;
     }
 
-    // Parses the frame in the receive buffer and raises OnRecv; a frame that does not parse breaks the connection.
-    private bool Deliver(Socket socket)
+    // Parses one whole frame and raises OnRecv; a frame that does not parse breaks the connection.
+    private bool Deliver(Socket socket, ReadOnlySpan<byte> frame)
     {
-        var msg = ParseRecvMsg(mReceiveBuffer);
+        var msg = ParseRecvMsg(frame);
         if (msg is null)
         {
             Break(socket);
@@ -406,11 +399,11 @@ public sealed class NetConnection
         return socket == mSocket;
     }
 
-    internal static NetMessage? ParseRecvMsg(byte[] data)
+    internal static NetMessage? ParseRecvMsg(ReadOnlySpan<byte> frame)
     {
         try
         {
-            return Header.FromData(data).ParseMessage(data);
+            return Header.FromData(frame).ParseMessage(frame);
         }
         catch (Exception e)
         {
@@ -432,7 +425,7 @@ public sealed class NetConnection
             if (args.Count == 0 || args.BytesTransferred > 0)
                 return false;
             // A receive that completes with no bytes means the peer has closed its side for good.
-            Debug.LogWarning($"Receive Zero Bytes Current 1 Times {GetTimestamp()}");
+            Debug.LogWarning($"Receive Zero Bytes Current 0 Times {GetTimestamp()}");
         }
         Debug.LogError($"socket error {args.SocketError} BytesTransferred {args.BytesTransferred}\n{Environment.StackTrace}");
         Break(socket);

@@ -1,3 +1,4 @@
+using Game.UI;
 using NetMsg;
 using T = NetMsg.MessageType.Types.Type;
 
@@ -5,9 +6,6 @@ namespace Game.Net;
 
 public static partial class NetHelper
 {
-    /// <summary>The number of the world-war start notice, sent outside the message-type enumeration.</summary>
-    private const int WorldWarStartToOnline = 32004;
-
     /// <summary>Makes the game's default registrations: which message class parses each reply and push.</summary>
     public static void AddDefaultParsers()
     {
@@ -333,6 +331,6 @@ public static partial class NetHelper
         AddParser(T.EquipResetEffSelectReq, EquipData.Parser, false);
         AddParser(T.ChapterAwardReq, ChapterData.Parser, false);
         AddParser(T.CsgameTipsCfgReq, GameTipsCfg.Parser, false);
-        AddParserRaw(WorldWarStartToOnline, Matchingproto.WorldWarStartToOnline.Parser, false);
+        AddParserRaw(Const.ProtoCmd.WorldWarStartToOnline, Matchingproto.WorldWarStartToOnline.Parser, false);
     }
 }

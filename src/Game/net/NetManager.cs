@@ -40,7 +40,7 @@ public sealed partial class NetManager
     private RestoreOperation? mRestoreOp;
     private readonly Dictionary<MessageType.Types.Type, Action<NetMessage>> mNotifies = [];
     private readonly List<NetRpc> mRpcs = [];
-    private readonly List<NetMessage> mRecvQueue = [];
+    private readonly LinkedList<NetMessage> mRecvQueue = new();
 
     internal NetManager()
     {
@@ -211,9 +211,9 @@ public sealed partial class NetManager
         lock (mRecvQueue)
         {
             if (msg.Type == HeartbeatType)
-                mRecvQueue.Insert(0, msg);
+                mRecvQueue.AddFirst(msg);
             else
-                mRecvQueue.Add(msg);
+                mRecvQueue.AddLast(msg);
         }
     }
 
@@ -260,10 +260,10 @@ public sealed partial class NetManager
             NetMessage msg;
             lock (mRecvQueue)
             {
-                if (mRecvQueue.Count == 0)
+                if (mRecvQueue.First is not { } first)
                     return;
-                msg = mRecvQueue[0];
-                mRecvQueue.RemoveAt(0);
+                msg = first.Value;
+                mRecvQueue.RemoveFirst();
             }
             if (!TryCompleteRpc(msg))
                 NotifyMessage(msg);

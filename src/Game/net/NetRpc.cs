@@ -55,7 +55,7 @@ public sealed class NetRpc
     }
 
     /// <summary>Completes the request with the client's own "not connected" error instead of a reply.</summary>
-    internal void FailNotConnected() => OnComplete(NetMessage.Create(mRequest.Type, NetMessage.ErrorNotConnected), isMainThread: false);
+    internal void FailNotConnected() => OnComplete(NetMessage.Create(mRequest.Type, NetMessage.ErrorNotConnected), isMainThread: true);
 
     public void ProtectComplete()
     {
