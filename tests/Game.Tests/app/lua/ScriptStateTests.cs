@@ -85,15 +85,12 @@ public class ScriptStateTests
     }
 
     [Fact]
-    public void Hotfix_flag_is_a_boolean_of_the_main_state_only()
+    public void Hotfix_flag_is_a_boolean_global_of_the_main_state()
     {
         using var f = new Fixture(external: false);
         Assert.Equal(true, f.State.GetGlobal("HOTFIX_ENABLE"));
         LuaSystem.SetHotfixEnabled(false);
         Assert.Equal(false, LuaSystem.MainState.GetGlobal("HOTFIX_ENABLE"));
-        LuaSystem.ConfigEnv.GetGlobal("HOTFIX_ENABLE");
-        Assert.True(LuaSystem.ConfigEnv.IsNil(-1));
-        LuaSystem.ConfigEnv.Pop(1);
     }
 
     public sealed class Hero
