@@ -1,4 +1,5 @@
 using Engine;
+using Game.App.LuaPages;
 using Game.App.Templates;
 using Game.Boot;
 using KeraLua;
@@ -66,6 +67,7 @@ public static class LuaSystem
     {
         env.DoString("require 'main'", "chunk");
         TemplateEngine.InitLua(env);
+        LuaPage.InitLua(env);
     }
 
     /// <summary>The opener of the builtin module "pb": leaves the module table on the stack.</summary>

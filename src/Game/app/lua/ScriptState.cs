@@ -32,6 +32,11 @@ public sealed class ScriptState : IDisposable
             local ok, e = set_member(o, k, v)
             if not ok then error(e, 2) end
           end,
+          __call = function(o, ...)
+            local done, r = call_member(o, "Invoke", ...)
+            if not done then error(r, 2) end
+            return r
+          end,
           __gc = release,
           __metatable = false,
         }
