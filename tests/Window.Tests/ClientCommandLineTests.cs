@@ -39,6 +39,16 @@ public sealed class ClientCommandLineTests
         Assert.False(string.IsNullOrWhiteSpace(e.Message));
     }
 
+    [Theory]
+    [InlineData(null, "DISPLAY is unset")]
+    [InlineData(":93", "does not answer")]
+    public void Window_client_without_a_reachable_display_exits_with_the_reason_instead_of_crashing(string? display, string reason)
+    {
+        var run = ClientProcess.Run(["--frames", "3"], TimeSpan.FromSeconds(60), new Dictionary<string, string?> { ["DISPLAY"] = display });
+        Assert.True(run.exitCode == 1, $"exit {run.exitCode}:\n{run.output}");
+        Assert.Contains(reason, run.output);
+    }
+
     [Fact]
     public void Headless_client_runs_its_frames_and_exits_cleanly_and_an_unknown_scene_is_an_error()
     {

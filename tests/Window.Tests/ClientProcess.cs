@@ -9,7 +9,7 @@ public static class ClientProcess
     public sealed record Result(int exitCode, string output);
 
     /// <summary>Runs the client with arguments; kills it and fails the test when it outlives the time-out.</summary>
-    public static Result Run(IEnumerable<string> arguments, TimeSpan timeout)
+    public static Result Run(IEnumerable<string> arguments, TimeSpan timeout, IReadOnlyDictionary<string, string?>? environment = null)
     {
         var client = Path.Combine(AppContext.BaseDirectory, "Client.dll");
         Assert.True(File.Exists(client), $"the client is not built beside the tests: {client}");
@@ -21,6 +21,11 @@ public static class ClientProcess
             WorkingDirectory = AppContext.BaseDirectory,
         };
         start.ArgumentList.Add(client);
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+        {
+            if (value is null) start.Environment.Remove(name);
+            else start.Environment[name] = value;
+        }
         foreach (var a in arguments) start.ArgumentList.Add(a);
 
         using var process = Process.Start(start) ?? throw new InvalidOperationException("the client did not start");

@@ -16,6 +16,21 @@ public static class WindowEnvironment
     public static string? SkipReason =>
         hasDisplay || required ? null : $"no display (DISPLAY is unset); run under xvfb-run, or set {RequireVariable}=1 to make this a failure";
 
+    /// <summary>Whether a program is on the PATH (the input tests drive the window with xdotool).</summary>
+    public static bool HasTool(string name) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
+            .Any(dir => File.Exists(Path.Combine(dir, name)));
+
+    /// <summary>The skip reason for a window test that also needs a tool, or null when it runs.</summary>
+    public static string? SkipReasonWithTool(string tool) =>
+        SkipReason ?? (HasTool(tool) || required ? null : $"{tool} is not installed; it drives the window's input (CI installs it)");
+
+    /// <summary>Fails at once when a required window test lacks a tool.</summary>
+    public static void AssertTool(string tool)
+    {
+        if (!HasTool(tool)) Assert.Fail($"{tool} is not installed: the window input tests cannot drive the window");
+    }
+
     /// <summary>Fails at once, with the reason, when a required window test has no display.</summary>
     public static void AssertDisplay()
     {

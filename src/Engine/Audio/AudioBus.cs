@@ -22,7 +22,7 @@ public sealed class AudioBus
         get
         {
             if (_duration <= 0f) return _to;
-            float t = (float)((Time.unscaledTime - _start) / _duration);
+            float t = (float)((Time.unscaledTimeAsDouble - _start) / _duration);
             if (t >= 1f)
             {
                 _duration = 0f;
@@ -57,7 +57,7 @@ public sealed class AudioBus
             return;
         }
         _from = now;
-        _start = Time.unscaledTime;
+        _start = Time.unscaledTimeAsDouble;
         _duration = seconds;
     }
 

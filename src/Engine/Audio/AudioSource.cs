@@ -17,6 +17,7 @@ public sealed class AudioSource : Behaviour
     private MusicStream? _stream;
     private AudioClip? _streamClip;
     private bool _nativeStarted;
+    private readonly List<AudioOneShot> _oneShots = [];
 
     /// <summary>The clip played; changing it stops playback.</summary>
     public AudioClip? clip
@@ -70,13 +71,14 @@ public sealed class AudioSource : Behaviour
     public bool isMusic => _clip?.loadType == AudioClipLoadType.Streaming;
 
     /// <summary>The volume that reaches the device now: zero when muted, else volume times the bus gain.</summary>
-    public float effectiveVolume
+    public float effectiveVolume => _clip is null ? VolumeFor(isMusic: false) : VolumeFor(_clip);
+
+    private float VolumeFor(AudioClip clip) => VolumeFor(clip.loadType == AudioClipLoadType.Streaming);
+
+    private float VolumeFor(bool isMusic)
     {
-        get
-        {
-            if (mute || (isMusic ? AudioBuses.musicMuted : AudioBuses.soundMuted)) return 0f;
-            return Math.Clamp(volume, 0f, 1f) * AudioBuses.GetGain(bus);
-        }
+        if (mute || (isMusic ? AudioBuses.musicMuted : AudioBuses.soundMuted)) return 0f;
+        return Math.Clamp(volume, 0f, 1f) * AudioBuses.GetGain(bus);
     }
 
     /// <summary>Plays the clip from the start (nothing happens without a clip).</summary>
@@ -89,8 +91,28 @@ public sealed class AudioSource : Behaviour
         StartNative(fromStart: true);
     }
 
-    /// <summary>Stops and rewinds.</summary>
+    /// <summary>Plays a clip once over whatever this source plays, through the same bus and mutes, scaled by a volume.</summary>
+    public void PlayOneShot(AudioClip clip, float volumeScale = 1f)
+    {
+        ArgumentNullException.ThrowIfNull(clip);
+        if (clip.length <= 0f) return;
+        var voice = new AudioOneShot(clip, volumeScale);
+        _oneShots.Add(voice);
+        voice.Start(VolumeFor(clip), pitch);
+    }
+
+    /// <summary>The number of one-shot voices still playing.</summary>
+    public int oneShotCount => _oneShots.Count;
+
+    /// <summary>Stops and rewinds, one-shot voices included.</summary>
     public void Stop()
+    {
+        StopMain();
+        foreach (var voice in _oneShots) voice.Dispose();
+        _oneShots.Clear();
+    }
+
+    private void StopMain()
     {
         isPlaying = false;
         isPaused = false;
@@ -98,7 +120,7 @@ public sealed class AudioSource : Behaviour
         StopNative();
     }
 
-    /// <summary>Pauses, keeping the position.</summary>
+    /// <summary>Pauses the clip, keeping the position (one-shot voices play on).</summary>
     public void Pause()
     {
         if (!isPlaying) return;
@@ -134,6 +156,13 @@ public sealed class AudioSource : Behaviour
     /// <summary>Moves the position on by a time step, ending or wrapping at the clip's end, and feeds the device.</summary>
     internal void Advance(float dt)
     {
+        for (int i = _oneShots.Count - 1; i >= 0; i--)
+        {
+            var voice = _oneShots[i];
+            if (voice.Advance(dt, VolumeFor(voice.clip), pitch)) continue;
+            voice.Dispose();
+            _oneShots.RemoveAt(i);
+        }
         if (!isPlaying || _clip is null) return;
         time += dt * MathF.Max(0f, pitch);
         float length = _clip.length;
@@ -146,7 +175,7 @@ public sealed class AudioSource : Behaviour
             }
             else
             {
-                Stop();
+                StopMain();
                 return;
             }
         }

@@ -3,7 +3,7 @@ using System.Collections.Concurrent;
 namespace Engine.Hosting;
 
 /// <summary>
-/// The frame shared by every host. One frame: clock, main-thread posts, input, Start of new behaviours, Update,
+/// The frame shared by every host. One frame: clock, main-thread posts, due notifications, input, Start of new behaviours, Update,
 /// routine resumes (next frame, time, routines, operations), LateUpdate, render, end-of-frame resumes, the destroy
 /// queue, scene load steps, and the quit sequence once Application.Quit was called. The engine's state is
 /// process-wide: tests that use it must not run in parallel (disable parallelization in the test assembly).
@@ -54,6 +54,7 @@ public static class EngineLoop
         Application.Reset();
         PlayerPrefsStore.Forget();
         AssetBundle.UnloadAllForReset();
+        LocalNotifications.Reset();
         while (Posted.TryDequeue(out _)) { }
         while (PostedSignal.CurrentCount > 0) PostedSignal.Wait(0);
         Volatile.Write(ref pendingExternal, 0);
@@ -86,6 +87,7 @@ public static class EngineLoop
         lastFrameClock = now;
         Time.BeginFrame(elapsed);
         RunPosted();
+        LocalNotifications.DeliverDue();
         Input.Apply(input, Time.unscaledDeltaTime);
         LifecycleScheduler.RunStarts();
         LifecycleScheduler.RunUpdates();

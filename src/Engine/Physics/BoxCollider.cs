@@ -13,13 +13,12 @@ public sealed class BoxCollider : Collider
     [field: SerializeField]
     public Vector3 size { get; set; } = Vector3.One;
 
-    internal override bool Intersect(Ray ray, out float distance, out Vector3 normal)
+    internal override bool Intersect(Ray ray, out float distance, out Vector3 normal) => IntersectLocal(ray, out distance, out normal);
+
+    internal override bool IntersectLocalShape(Vector3 origin, Vector3 direction, out float distance, out Vector3 normal)
     {
         var half = Vector3.Abs(size) * 0.5f;
-        var min = center - half;
-        var max = center + half;
-        return IntersectLocal(ray, (Vector3 o, Vector3 d, out float t, out Vector3 n) => RayIntersection.RayBox(o, d, min, max, out t, out n),
-            out distance, out normal);
+        return RayIntersection.RayBox(origin, direction, center - half, center + half, out distance, out normal);
     }
 
     internal override bool TryGetWorldBounds(out Vector3 min, out Vector3 max)

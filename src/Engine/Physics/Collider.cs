@@ -48,7 +48,7 @@ public abstract class Collider : Behaviour
     /// Runs a test in the transform's local space: the ray's origin and direction are carried over unnormalised,
     /// so the local parameter equals the world distance, and the normal goes back with the inverse transpose.
     /// </summary>
-    internal bool IntersectLocal(Ray ray, LocalTest test, out float distance, out Vector3 normal)
+    internal bool IntersectLocal(Ray ray, out float distance, out Vector3 normal)
     {
         distance = 0f;
         normal = Vector3.Zero;
@@ -56,11 +56,17 @@ public abstract class Collider : Behaviour
         if (!Matrix4x4.Invert(world, out var inverse)) return false;
         var localOrigin = Vector3.Transform(ray.origin, inverse);
         var localDirection = Vector3.TransformNormal(ray.direction, inverse);
-        if (!test(localOrigin, localDirection, out distance, out var localNormal)) return false;
+        if (!IntersectLocalShape(localOrigin, localDirection, out distance, out var localNormal)) return false;
         var n = Vector3.TransformNormal(localNormal, Matrix4x4.Transpose(inverse));
         normal = n.LengthSquared() > 0f ? Vector3.Normalize(n) : localNormal;
         return true;
     }
 
-    internal delegate bool LocalTest(Vector3 origin, Vector3 direction, out float distance, out Vector3 normal);
+    /// <summary>The test of a shape defined in local space, for a ray whose parameter is the world distance.</summary>
+    internal virtual bool IntersectLocalShape(Vector3 origin, Vector3 direction, out float distance, out Vector3 normal)
+    {
+        distance = 0f;
+        normal = Vector3.Zero;
+        return false;
+    }
 }

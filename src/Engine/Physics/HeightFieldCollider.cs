@@ -70,12 +70,11 @@ public sealed class HeightFieldCollider : Collider
     {
         distance = 0f;
         normal = Vector3.Zero;
-        if (columns < 2) return false;
-        return IntersectLocal(ray,
-            (Vector3 o, Vector3 d, out float t, out Vector3 n) =>
-                RayIntersection.RayHeightField(o, d, _heights, columns, rows, cellSize, _minHeight, _maxHeight, out t, out n),
-            out distance, out normal);
+        return columns >= 2 && IntersectLocal(ray, out distance, out normal);
     }
+
+    internal override bool IntersectLocalShape(Vector3 origin, Vector3 direction, out float distance, out Vector3 normal) =>
+        RayIntersection.RayHeightField(origin, direction, _heights, columns, rows, cellSize, _minHeight, _maxHeight, out distance, out normal);
 
     internal override bool TryGetWorldBounds(out Vector3 min, out Vector3 max)
     {

@@ -113,7 +113,7 @@ public sealed class Camera : Behaviour
     /// <summary>The view volume, for culling.</summary>
     public Frustum frustum => new(viewProjectionMatrix);
 
-    /// <summary>The enabled camera tagged "MainCamera" (the first enabled one), or null.</summary>
+    /// <summary>The first enabled camera tagged "MainCamera", or null.</summary>
     public static Camera? main
     {
         get

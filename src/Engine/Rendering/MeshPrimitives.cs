@@ -87,4 +87,51 @@ public static class MeshPrimitives
         mesh.triangles = triangles;
         return mesh;
     }
+
+    /// <summary>
+    /// A terrain surface over a grid of heights laid out as a <see cref="HeightFieldCollider"/> lays them out
+    /// (sample (x, z) at (x * cellSize, height, z * cellSize), rows of x), with the same two triangles per cell,
+    /// so what is drawn is what rays hit. Normals are smooth; UVs span the grid once.
+    /// </summary>
+    public static Mesh HeightField(int columns, int rows, float[] heights, float cellSize)
+    {
+        ArgumentNullException.ThrowIfNull(heights);
+        if (columns < 2 || rows < 2) throw new ArgumentException($"a height field needs at least 2x2 samples, not {columns}x{rows}");
+        if (heights.Length != columns * rows) throw new ArgumentException($"{heights.Length} heights given for {columns}x{rows} samples", nameof(heights));
+        var vertices = new Vector3[columns * rows];
+        var uv = new Vector2[columns * rows];
+        for (int z = 0; z < rows; z++)
+        {
+            for (int x = 0; x < columns; x++)
+            {
+                vertices[z * columns + x] = new Vector3(x * cellSize, heights[z * columns + x], z * cellSize);
+                uv[z * columns + x] = new Vector2((float)x / (columns - 1), (float)z / (rows - 1));
+            }
+        }
+        var triangles = new int[(columns - 1) * (rows - 1) * 6];
+        int t = 0;
+        for (int z = 0; z < rows - 1; z++)
+        {
+            for (int x = 0; x < columns - 1; x++)
+            {
+                int p00 = z * columns + x, p10 = p00 + 1, p01 = p00 + columns, p11 = p01 + 1;
+                triangles[t++] = p00;
+                triangles[t++] = p01;
+                triangles[t++] = p11;
+                triangles[t++] = p00;
+                triangles[t++] = p11;
+                triangles[t++] = p10;
+            }
+        }
+        var mesh = new Mesh
+        {
+            name = "HeightField",
+            indexFormat = vertices.Length > Mesh.MaxUInt16Vertices ? IndexFormat.UInt32 : IndexFormat.UInt16,
+        };
+        mesh.vertices = vertices;
+        mesh.uv = uv;
+        mesh.triangles = triangles;
+        mesh.RecalculateNormals();
+        return mesh;
+    }
 }

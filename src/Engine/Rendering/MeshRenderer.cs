@@ -8,6 +8,7 @@ public sealed class MeshRenderer : Renderer
     [SerializeField]
     private Material[] _materials = [];
     private MeshFilter? _filter;
+    private bool _ownsFirst;
 
     /// <summary>The first material, shared with everything else that holds it.</summary>
     public Material? sharedMaterial
@@ -45,8 +46,6 @@ public sealed class MeshRenderer : Renderer
             _ownsFirst = value is not null;
         }
     }
-
-    private bool _ownsFirst;
 
     private Mesh? CurrentMesh()
     {

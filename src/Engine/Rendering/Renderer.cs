@@ -14,7 +14,7 @@ public abstract class Renderer : Behaviour
     /// <summary>The world-space bounding box (empty at the origin when there is nothing to draw).</summary>
     public Bounds bounds => TryGetWorldBounds(out var min, out var max) ? new Bounds((min + max) * 0.5f, max - min) : default;
 
-    /// <summary>Whether the last camera drawn this frame found it inside its view.</summary>
+    /// <summary>Whether some camera drew it in the last rendered frame (in its mask and inside its view).</summary>
     public bool isVisible { get; internal set; }
 
     /// <summary>The world box of what it draws; false when it draws nothing now.</summary>

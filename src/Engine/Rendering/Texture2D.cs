@@ -49,7 +49,7 @@ public sealed class Texture2D : Texture
     /// <inheritdoc />
     public override int height => _height;
 
-    /// <summary>Decodes an encoded picture (PNG, also BMP/TGA/QOI/GIF) into a new texture; throws on data that is not one.</summary>
+    /// <summary>Decodes a PNG (QOI, BMP and GIF are tried too) into a new texture; throws on data that is not one.</summary>
     public static Texture2D Decode(byte[] data, string name = "")
     {
         var texture = new Texture2D(1, 1) { name = name };

@@ -116,6 +116,28 @@ public sealed class AudioPlaybackTests : IDisposable
     }
 
     [Fact]
+    public void One_shots_overlap_the_clip_end_on_their_own_and_stop_with_the_source()
+    {
+        var source = MakeSource(0.2f);
+        var click = AudioClip.Decode(WaveFile.Make(1, 8000, 2400), "click");
+        source.Play();
+        source.PlayOneShot(click);
+        source.PlayOneShot(click, 0.5f);
+        Assert.Equal(2, source.oneShotCount);
+
+        // The clip ends after 0.2 s; the one-shots (0.3 s) play on, then end by themselves.
+        _scope.host.StepFrames(2, 0.125f);
+        Assert.False(source.isPlaying);
+        Assert.Equal(2, source.oneShotCount);
+        _scope.host.Step(0.1f);
+        Assert.Equal(0, source.oneShotCount);
+
+        source.PlayOneShot(click);
+        source.Stop();
+        Assert.Equal(0, source.oneShotCount);
+    }
+
+    [Fact]
     public void Without_a_device_playing_is_silent_but_tracked()
     {
         Assert.False(AudioDevice.isReady);

@@ -3,6 +3,7 @@ using Engine;
 
 namespace Engine.Tests.Rendering;
 
+
 public sealed class MeshTests
 {
     [Fact]
@@ -56,6 +57,35 @@ public sealed class MeshTests
         small.triangles = [0, 1, 2];
         Assert.Throws<ArgumentException>(() => small.vertices = [Vector3.Zero, Vector3.UnitX]);
         Assert.Throws<ArgumentException>(() => small.normals = [Vector3.UnitZ]);
+    }
+
+    [Fact]
+    public void Height_field_mesh_matches_what_its_collider_is_hit_at()
+    {
+        using var scope = new RenderingTestScope();
+        const int columns = 9, rows = 7;
+        var heights = new float[columns * rows];
+        var random = new Random(3);
+        for (int i = 0; i < heights.Length; i++) heights[i] = random.NextSingle() * 4f;
+        var mesh = MeshPrimitives.HeightField(columns, rows, heights, 2.5f);
+        var field = new GameObject("terrain").AddComponent<HeightFieldCollider>();
+        field.cellSize = 2.5f;
+        field.SetHeights(columns, rows, heights);
+
+        // Every triangle's centre lies on the collider's surface, and its normal faces up.
+        var vertices = mesh.vertices;
+        var triangles = mesh.triangles;
+        for (int t = 0; t < triangles.Length; t += 3)
+        {
+            var a = vertices[triangles[t]];
+            var b = vertices[triangles[t + 1]];
+            var c = vertices[triangles[t + 2]];
+            var centre = (a + b + c) / 3f;
+            Assert.Equal(centre.Y, field.SampleHeight(centre)!.Value, 3);
+            Assert.True(Vector3.Cross(b - a, c - a).Y > 0f, $"triangle {t / 3} faces down");
+        }
+        Assert.Equal(columns * rows, mesh.vertexCount);
+        Assert.Equal(heights.Max(), mesh.bounds.max.Y, 4);
     }
 
     [Fact]
