@@ -11,4 +11,7 @@ public sealed class BuildConfig
 
     /// <summary>Whether script modules are read from the storage card before the bundle "lua".</summary>
     public bool ExternalLuaEnabled { get; init; }
+
+    /// <summary>The community forum's address that the quit page links to; empty when the build has none.</summary>
+    public string ForumUrl { get; init; } = "";
 }
