@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.App.Lua;
 using Game.UI;
 
 namespace Game.App.Audio;
@@ -24,6 +25,9 @@ public sealed partial class AudioManager : GoSingleton2<AudioManager>
 
     /// <summary>Finds a sound-group template by path; none until the resource facade is wired.</summary>
     public static Func<string, GameObject?>? TemplateSource { get; set; }
+
+    static readonly HotPatchSlot sEnterAudioBusPatch = HotPatchRegistry.Slot(nameof(AudioManager), nameof(EnterAudioBus));
+    static readonly HotPatchSlot sLeaveAudioBusPatch = HotPatchRegistry.Slot(nameof(AudioManager), nameof(LeaveAudioBus));
 
     BusData? mCurrentAudioBus;
     Transform? mCachedTransform;
@@ -80,6 +84,11 @@ public sealed partial class AudioManager : GoSingleton2<AudioManager>
     /// <summary>Enters a bus over the current one: the current fades out onto the stack, the new one fades in with its music.</summary>
     public void EnterAudioBus(AudioBus busType, string? bgm)
     {
+        if (sEnterAudioBusPatch.IsSet)
+        {
+            sEnterAudioBusPatch.Invoke(this, (int)busType, bgm);
+            return;
+        }
         if (mCurrentAudioBus?.bus == busType) return;
         if (!IsEnterable(busType))
         {
@@ -100,6 +109,11 @@ public sealed partial class AudioManager : GoSingleton2<AudioManager>
     /// <summary>Leaves the current bus and fades the one below it back in.</summary>
     public void LeaveAudioBus(AudioBus bus)
     {
+        if (sLeaveAudioBusPatch.IsSet)
+        {
+            sLeaveAudioBusPatch.Invoke(this, (int)bus);
+            return;
+        }
         if (mMuteStack.Count == 0 || mCurrentAudioBus?.bus != bus)
         {
             Debug.LogError($"Dismatch Enter And Leave AudioBus {BusName(bus)}");

@@ -3,6 +3,7 @@ using System.Globalization;
 using CommonEnum;
 using ErrCode;
 using Engine;
+using Game.App.Lua;
 using Game.Net;
 using Game.UI;
 using NetMsg;
@@ -25,6 +26,9 @@ public sealed class SettingManager : Singleton<SettingManager>
 
     /// <summary>Frames per second below which the detection lowers the plan.</summary>
     public const float MinDetectedFps = 22.0f;
+
+    static readonly HotPatchSlot sChangeQualityPlanPatch = HotPatchRegistry.Slot(nameof(SettingManager), nameof(ChangeQualityPlan));
+    static readonly HotPatchSlot sUpdatePushSettingPatch = HotPatchRegistry.Slot(nameof(SettingManager), nameof(UpdatePushSetting));
 
     QualityPlan mQualityPlanSetting = QualityPlan.PLAN_LOW;
     bool mMusicOn;
@@ -96,6 +100,11 @@ public sealed class SettingManager : Singleton<SettingManager>
     /// <summary>Clamps to the three plans, makes it current and stores it.</summary>
     public void ChangeQualityPlan(int quality)
     {
+        if (sChangeQualityPlanPatch.IsSet)
+        {
+            sChangeQualityPlanPatch.Invoke(this, quality);
+            return;
+        }
         SetPlan((QualityPlan)Math.Clamp(quality, (int)QualityPlan.PLAN_LOW, (int)QualityPlan.PLAN_HIGH));
     }
 
@@ -211,6 +220,11 @@ public sealed class SettingManager : Singleton<SettingManager>
     /// <summary>Changes one push switch and saves it on the server; the master switch off also turns the night switch off.</summary>
     public void UpdatePushSetting(PushType type, bool onOff)
     {
+        if (sUpdatePushSettingPatch.IsSet)
+        {
+            sUpdatePushSettingPatch.Invoke(this, (int)type, onOff);
+            return;
+        }
         Update(type, onOff);
         if (type != PushType.PushOnOff) return;
         OnPushOnoffChanged?.Invoke(onOff);

@@ -2,6 +2,8 @@ using Game.App.Lua;
 
 namespace Game.Tests.App.Lua;
 
+// Patches are process-wide; the game's own classes patched here are used by the engine-host tests too.
+[Collection(Game.Tests.App.EngineHostCollection.Name)]
 public class HotPatchTests
 {
     sealed class Shop
@@ -37,5 +39,24 @@ public class HotPatchTests
 
         var ex = Assert.Throws<LuaScriptException>(() => state.DoString("hotpatch.set('HotPatchTests.Shop', 'Price', 5)", "chunk"));
         Assert.Contains("a function or nothing", ex.Message);
+    }
+
+    [Fact]
+    public void The_game_s_managers_consult_their_slots()
+    {
+        using var state = new ScriptState();
+        LuaSystem.Configure(state, new Game.Boot.BuildConfig(), (ref string fn) => null, (ref string fn) => null);
+        var settings = new Game.App.Settings.SettingManager();
+        state.DoString("asked = {}; hotpatch.set('SettingManager', 'ChangeQualityPlan', function(self, q) asked[#asked + 1] = q end)", "chunk");
+        try
+        {
+            settings.ChangeQualityPlan(2);
+            Assert.Equal(Game.App.Settings.QualityPlan.PLAN_LOW, settings.QualityPlanSetting);
+            Assert.Equal(2L, ((LuaTableRef)state.GetGlobal("asked")!)[1]);
+        }
+        finally
+        {
+            state.DoString("hotpatch.set('SettingManager', 'ChangeQualityPlan')", "chunk");
+        }
     }
 }
