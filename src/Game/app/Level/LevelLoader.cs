@@ -32,9 +32,10 @@ public sealed partial class LevelLoader : GoSingleton2<LevelLoader>
     /// <summary>The loading screen that covers switches; none until the page framework provides it (then nothing covers the screen).</summary>
     public static ILoadingScreen? LoadingScreen { get; set; }
 
-    static LevelLoader()
+    // The scene holds nothing; registered on demand so that a cleared scene registry cannot lose it.
+    static void EnsureEmptyScene()
     {
-        SceneRegistry.Register(EmptySceneName, _ => { });
+        if (!SceneRegistry.Contains(EmptySceneName)) SceneRegistry.Register(EmptySceneName, _ => { });
     }
 
     public override void _init()
@@ -121,6 +122,7 @@ public sealed partial class LevelLoader : GoSingleton2<LevelLoader>
         MenuManager.Instance.release();
         yield return null;
 
+        EnsureEmptyScene();
         SceneManager.LoadScene(EmptySceneName, LoadSceneMode.Single);
         yield return null;
 
