@@ -14,4 +14,7 @@ public sealed class BuildConfig
 
     /// <summary>The community forum's address that the quit page links to; empty when the build has none.</summary>
     public string ForumUrl { get; init; } = "";
+
+    /// <summary>The official web site's address that the settings page links to; empty when the build has none.</summary>
+    public string OfficialSiteUrl { get; init; } = "";
 }

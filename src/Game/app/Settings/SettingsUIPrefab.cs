@@ -60,7 +60,17 @@ public static class SettingsUIPrefab
             Sprite(Node(quality[i], "Selected", 0, -36), "Mark", atlas, "white", 220, 6, 0, 0, 5).color = GoldPale;
         }
         page.QualityButtons = quality;
-        Label(pages[2], "Other", "Other", 0, 200, 600, 56, Ink);
+        var other = pages[2].AddComponent<SettingsOtherPage>();
+        other.PushButton = Switch(pages[2], "PushButton", atlas, "Notices", 0, 220);
+        other.NightPushButton = Switch(pages[2], "NightPushButton", atlas, "Night notices", 0, 130);
+        var links = Node(pages[2], "Grid", -250, 20);
+        other.Grid = links.AddComponent<UIGrid>();
+        other.Grid.cellWidth = 260;
+        other.Grid.cellHeight = 76;
+        other.Grid.maxPerLine = 3;
+        var link = Button(links, "Template", atlas, "btn", "", 0, 0, 240, 64);
+        Label(link, "Label", "", 0, 0, 216, 52, GoldPale);
+        other.Template = link;
 
         var grid = Node(pages[3], "Grid", -200, 260);
         page.Grid = grid.AddComponent<UIGrid>();

@@ -127,4 +127,28 @@ public sealed class SettingsUITests : IDisposable
         Assert.False(SettingManager.Instance.GetPushSetting(PushType.Camp));
         SettingManager.Instance.UpdatePushSetting(PushType.Camp, true);
     }
+
+    [Fact]
+    public void The_master_switch_of_the_other_tab_turns_the_night_switch_off_and_grey()
+    {
+        Show();
+        Click(_page.SelectButtons[2]);
+        _host.StepFrames(2);
+        var other = _page.Pages[2].GetComponent<SettingsOtherPage>()!;
+        Assert.False(other.Grid!.gameObject.activeSelf);
+        Assert.True(other.PushButton!.IsOn);
+        Assert.True(other.NightPushButton!.IsOn);
+
+        Flip(other.PushButton);
+        Assert.False(SettingManager.Instance.GetPushSetting(PushType.PushOnOff));
+        Assert.False(other.NightPushButton.IsOn);
+        Assert.False(other.NightPushButton.transform.Find("collider")!.GetComponent<UICollider>()!.enabled);
+        var pushTab = _page.SelectButtons[SettingsUI.LeftPushButtonIndex]!;
+        Assert.False(pushTab.GetComponent<UICollider>()!.enabled);
+
+        Flip(other.PushButton);
+        Assert.True(pushTab.GetComponent<UICollider>()!.enabled);
+        Assert.False(other.NightPushButton.IsOn);
+        Assert.True(other.NightPushButton.transform.Find("collider")!.GetComponent<UICollider>()!.enabled);
+    }
 }
