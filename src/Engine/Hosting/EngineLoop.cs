@@ -16,6 +16,7 @@ public static class EngineLoop
     private static double lastFrameClock;
     private static int mainThreadId = Environment.CurrentManagedThreadId;
     private static int pendingExternal;
+    private static MemoryWatch memoryWatch = new();
 
     /// <summary>The host running the frames, or null before one attaches.</summary>
     public static IHost? Host { get; private set; }
@@ -49,6 +50,8 @@ public static class EngineLoop
         Input.Reset();
         Screen.Reset();
         Application.Reset();
+        PlayerPrefsStore.Forget();
+        AssetBundle.UnloadAllForReset();
         while (Posted.TryDequeue(out _)) { }
         while (PostedSignal.CurrentCount > 0) PostedSignal.Wait(0);
         Volatile.Write(ref pendingExternal, 0);
@@ -58,6 +61,7 @@ public static class EngineLoop
         HasQuit = false;
         clock = () => 0d;
         lastFrameClock = 0d;
+        memoryWatch = new MemoryWatch();
     }
 
     /// <summary>Makes a host the runner of frames, reading time from its clock; called by a host on start.</summary>
@@ -93,6 +97,7 @@ public static class EngineLoop
         RoutineScheduler.ResumeEndOfFrame();
         LifecycleScheduler.ProcessDestroyQueue();
         SceneManager.ProcessSteps();
+        if (Host is { IsHeadless: false }) memoryWatch.Check(now);
         if (QuitRequested) RunQuit();
     }
 
@@ -141,6 +146,7 @@ public static class EngineLoop
         LifecycleScheduler.Broadcast(b => b.InvokeOnApplicationQuit());
         try { Application.RaiseQuitting(); }
         catch (Exception e) { Debug.LogException(e); }
+        PlayerPrefsStore.SaveCurrentIfDirty();
         Application.isPlaying = false;
     }
 

@@ -64,6 +64,9 @@ public static class Application
         }
     }
 
+    /// <summary>How much time background loads may take from frames; kept for callers that tune it.</summary>
+    public static ThreadPriority backgroundLoadingPriority { get; set; } = ThreadPriority.Normal;
+
     /// <summary>The company name.</summary>
     public static string companyName { get; set; } = "";
 
@@ -120,6 +123,7 @@ public static class Application
     {
         persistentDataPathOverride = path is null ? null : Path.GetFullPath(path);
         persistentDataPathResolved = null;
+        PlayerPrefsStore.Forget();
     }
 
     /// <summary>Applies the engine's command-line flags: --data-dir DIR and --open-urls.</summary>
@@ -209,6 +213,7 @@ public static class Application
     internal static void Reset()
     {
         targetFrameRate = -1;
+        backgroundLoadingPriority = ThreadPriority.Normal;
         isPlaying = false;
         isFocused = true;
         lowMemory = null;

@@ -97,11 +97,22 @@ internal static class RoutineScheduler
                 if (c.stack.Count == 0)
                 {
                     c.Finish();
+                    ResumeWaitersOf(c);
                     return;
                 }
                 continue;
             }
             if (Suspend(c, top.Current)) return;
+        }
+    }
+
+    // A routine that waits on another goes on in the same step in which the other one ends.
+    private static void ResumeWaitersOf(Coroutine finished)
+    {
+        for (int i = 0; i < Active.Count; i++)
+        {
+            Coroutine c = Active[i];
+            if (!c.IsDone && c.wait == RoutineWait.Routine && ReferenceEquals(c.waitTarget, finished)) Step(c);
         }
     }
 

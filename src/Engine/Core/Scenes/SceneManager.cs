@@ -182,7 +182,12 @@ public static class SceneManager
 
     private static void Unload(SceneData scene)
     {
-        foreach (GameObject root in scene.roots.ToArray()) LifecycleScheduler.DestroyNow(root);
+        foreach (GameObject root in scene.roots.ToArray())
+        {
+            // Objects marked DontSave belong to no scene file, so an unload leaves them alive.
+            if ((root.hideFlags & HideFlags.DontSave) == HideFlags.DontSave) MoveToDontDestroyOnLoad(root);
+            else LifecycleScheduler.DestroyNow(root);
+        }
         scene.roots.Clear();
         scene.isLoaded = false;
         Loaded.Remove(scene);
