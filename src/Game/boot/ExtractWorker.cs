@@ -42,23 +42,28 @@ public sealed class ExtractWorker
 
     private void WorkerFunc()
     {
+        int current = -1;
         try
         {
             ReportProgress(0f);
             int n = updates.Count;
-            for (int i = 0; i < n; i++)
-                ExtractUpdate(updates[i].name, updates[i].to, (float)i / n * 0.9f, 1f / n * 0.9f);
+            for (current = 0; current < n; current++)
+                ExtractUpdate(updates[current].name, updates[current].to, (float)current / n * 0.9f, 1f / n * 0.9f);
             ReportProgress(1f);
             GameApp.RunOnMainThread(OnEnd);
         }
         catch (Exception e)
         {
             Debug.LogException(e);
-            if (onError is not null)
+            string message = e.Message;
+            // The update that failed is not followed again in this run, so a bad archive on the server cannot make
+            // the updater fetch and fail it for ever; the bundles in use stay as they are.
+            string? rejected = current >= 0 && current < updates.Count ? updates[current].to : null;
+            GameApp.RunOnMainThread(() =>
             {
-                string message = e.Message;
-                GameApp.RunOnMainThread(() => onError(message));
-            }
+                if (rejected is not null) AssetBundleManager.RejectedDigests.Add(rejected);
+                onError?.Invoke(message);
+            });
         }
     }
 
@@ -79,10 +84,7 @@ public sealed class ExtractWorker
             if (manifestEntry is null) throw new InvalidDataException($"The update {fn} has no manifest bundle \"{platform}\".");
             string digest = DigestOf(manifestEntry);
             if (digest != expectedDigest)
-            {
-                AssetBundleManager.RejectedDigests.Add(expectedDigest);
                 throw new InvalidDataException($"The update {fn} brings the manifest {digest}, not {expectedDigest}; it is rejected.");
-            }
             int m = zip.Entries.Count;
             int k = 0;
             foreach (ZipArchiveEntry entry in zip.Entries)

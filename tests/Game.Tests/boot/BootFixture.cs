@@ -57,9 +57,18 @@ public sealed class BootFixture : IDisposable
         File.WriteAllBytes(Path.Combine(PackageFolder, Platform + ".bundle"), ManifestBytes(bundles));
 
     /// <summary>Runs frames until the condition holds; fails the test when it does not within the time.</summary>
-    public void RunUntil(Func<bool> condition, float seconds = 30f, string what = "the condition")
+    /// <summary>Runs frames until the condition holds; fails the test when it does not within the wall time given.</summary>
+    public void RunUntil(Func<bool> condition, float realSeconds = 20f, string what = "the condition")
     {
-        Assert.True(Host.RunUntil(condition, seconds, realTimeout: 20f), $"timed out waiting for {what}");
+        // Worker threads (extraction, sockets) run in wall time, so the wait is bounded by wall time, not frames.
+        var wall = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            Assert.True(wall.Elapsed.TotalSeconds < realSeconds, $"timed out waiting for {what}");
+            Host.Step();
+            if (EngineLoop.PendingExternalWork > 0) EngineLoop.WaitForPost(TimeSpan.FromMilliseconds(5));
+            else Thread.Sleep(1);
+        }
     }
 
     public void Dispose()
