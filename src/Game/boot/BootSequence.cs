@@ -1,0 +1,40 @@
+using Engine;
+
+namespace Game.Boot;
+
+/// <summary>The client's way into the game: registers the boot scenes and puts the start-up object into the first scene.</summary>
+public static class BootSequence
+{
+    public const string DevModeFlag = "--dev-mode";
+    public const string FirstSceneName = "Startup";
+
+    /// <summary>The start-up object of this process, once begun.</summary>
+    public static Startup? Current { get; private set; }
+
+    /// <summary>
+    /// Starts the boot path from the first frame to the login scenes. Call once the engine host is attached; the
+    /// views draw the splash and the permission page (none draws nothing and skips the page).
+    /// </summary>
+    public static Startup Begin(IReadOnlyList<string> args, ISplashView? splash = null, IPermissionPageView? permissionView = null)
+    {
+        UpdaterUI.CommandLineDevMode = args.Contains(DevModeFlag);
+        UpdaterUI.RegisterScene();
+        Game.App.GameApp.EnsureCreated();
+        var go = new GameObject(FirstSceneName);
+        go.SetActive(false);
+        Startup startup = go.AddComponent<Startup>();
+        startup.splash = splash;
+        if (permissionView is not null)
+        {
+            var pageObject = new GameObject("KoreanPermissionPage");
+            pageObject.transform.SetParent(go.transform, false);
+            KoreanPermissionPage page = pageObject.AddComponent<KoreanPermissionPage>();
+            page.View = permissionView;
+            pageObject.SetActive(false);
+            startup.PermissionPage = page;
+        }
+        go.SetActive(true);
+        Current = startup;
+        return startup;
+    }
+}

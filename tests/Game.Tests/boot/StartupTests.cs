@@ -1,0 +1,87 @@
+using AssetBundles;
+using Engine;
+using Game.Boot;
+using Game.Tests.App;
+
+namespace Game.Tests.Boot;
+
+[Collection(EngineHostCollection.Name)]
+public sealed class StartupTests : IDisposable
+{
+    private readonly BootFixture f = new();
+
+    public void Dispose() => f.Dispose();
+
+    private static string VersionFile => Path.Combine(Application.persistentDataPath, "version");
+
+    [Theory]
+    [InlineData(null, 100, true)]
+    [InlineData("100", 100, false)]
+    [InlineData("99", 100, true)]
+    [InlineData("101", 100, true)]
+    [InlineData("-1", -1, true)]
+    [InlineData("not a number", 100, true)]
+    public void The_version_file_tells_a_new_or_changed_build_from_the_same_one(string? stored, int buildCode, bool isNew)
+    {
+        if (stored is not null) File.WriteAllText(VersionFile, stored);
+        BuildConfig.Instance = new BuildConfig { BuildCode = buildCode };
+        Assert.Equal(isNew, Startup.CheckIfNewInstalled());
+        Assert.Equal(isNew ? buildCode.ToString() : stored, File.ReadAllText(VersionFile));
+    }
+
+    [Fact]
+    public void A_changed_build_deletes_the_downloads_and_the_same_build_keeps_them()
+    {
+        f.PackManifest();
+        UpdaterUI.RegisterScene();
+        string marker = Path.Combine(f.DownloadFolder, "data");
+        Directory.CreateDirectory(f.DownloadFolder);
+        File.WriteAllText(marker, "downloaded");
+        File.WriteAllText(VersionFile, "100");
+
+        new GameObject("s1").AddComponent<Startup>().OnAgreePermission();
+        Assert.True(File.Exists(marker));
+
+        AssetBundleManager.Reset();
+        BuildConfig.Instance = new BuildConfig { BuildCode = 101 };
+        new GameObject("s2").AddComponent<Startup>().OnAgreePermission();
+        Assert.False(File.Exists(marker));
+        Assert.True(Directory.Exists(f.DownloadFolder));
+    }
+
+    [Fact]
+    public void The_permission_page_shows_until_agreed_and_raises_its_event_once()
+    {
+        File.WriteAllText(Path.Combine(PackedResources.Root, "PermissionBox.txt"), "box");
+        var view = new RecordingPermissionView();
+        var page = new GameObject("page").AddComponent<KoreanPermissionPage>();
+        page.View = view;
+        int agreed = 0;
+        page.OnAgreePermission += () => agreed++;
+        page.Init();
+        Assert.True(page.NeedShow);
+        Assert.NotNull(view.Click);
+
+        view.Click!();
+        view.Click!();
+        f.Host.StepFrames(2);
+        Assert.Equal(1, agreed);
+        Assert.Equal(KoreanPermissionPage.AgreedValue, PlayerPrefs.GetInt(KoreanPermissionPage.PERMISSION_KEY));
+
+        var later = new GameObject("later").AddComponent<KoreanPermissionPage>();
+        int laterAgreed = 0;
+        later.OnAgreePermission += () => laterAgreed++;
+        later.Init();
+        Assert.False(later.NeedShow);
+        Assert.Equal(1, laterAgreed);
+    }
+
+    private sealed class RecordingPermissionView : IPermissionPageView
+    {
+        public Action? Click;
+
+        public void Show(Engine.Object? background, Engine.Object? box, Engine.Object? button, Action onClickButton) => Click = onClickButton;
+
+        public void Hide() { }
+    }
+}
