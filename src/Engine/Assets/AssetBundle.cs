@@ -78,7 +78,7 @@ public sealed class AssetBundle : Object
     private static AssetBundleCreateRequest LoadAsync(string source, Func<AssetBundle> parse)
     {
         var request = new AssetBundleCreateRequest();
-        EngineLoop.BeginExternalWork();
+        ExternalWork work = ExternalWork.Begin();
         Task.Run(() =>
         {
             AssetBundle? bundle = null;
@@ -88,9 +88,8 @@ public sealed class AssetBundle : Object
             {
                 error = $"Could not load the bundle {source}: {e.Message}";
             }
-            EngineLoop.Post(() =>
+            work.Complete(() =>
             {
-                EngineLoop.EndExternalWork();
                 if (bundle is not null)
                 {
                     try { bundle = Register(bundle); }
@@ -215,7 +214,7 @@ public sealed class AssetBundle : Object
     public AssetBundleRequest LoadAssetAsync(string assetName, Type type)
     {
         var request = new AssetBundleRequest();
-        EngineLoop.Post(() =>
+        EngineLoop.PostForThisRun(() =>
         {
             Object? asset = null;
             try { asset = isDestroyed ? null : LoadAsset(assetName, type); }

@@ -116,7 +116,7 @@ public sealed class AssetBundleLoader
         string path = pathOf(bundleName);
         string[] nextChain = [.. chain, bundleName];
 
-        EngineLoop.BeginExternalWork();
+        ExternalWork work = ExternalWork.Begin();
         Task.Run(() =>
         {
             BundleManifest? manifest = null;
@@ -126,9 +126,8 @@ public sealed class AssetBundleLoader
             {
                 error = $"Could not load the bundle \"{bundleName}\" from {path}: {e.Message}";
             }
-            EngineLoop.Post(() =>
+            work.Complete(() =>
             {
-                EngineLoop.EndExternalWork();
                 if (manifest is null)
                 {
                     Fail(bundleName, entry, [], error!);

@@ -31,7 +31,11 @@ public sealed class BundleWriter
         if (!AssetKinds.IsKnown(kind)) throw new ArgumentException($"Unknown asset kind \"{kind}\".", nameof(kind));
         if (assets.Any(a => string.Equals(a.info.Name, name, StringComparison.OrdinalIgnoreCase)))
             throw new ArgumentException($"Asset \"{name}\" is already in the bundle.", nameof(name));
-        assets.Add((new BundleAssetInfo(name, kind, entry ?? name), bytes));
+        ArgumentNullException.ThrowIfNull(bytes);
+        string entryName = entry ?? name;
+        if (entryName == BundleManifest.EntryName) throw new ArgumentException($"\"{BundleManifest.EntryName}\" is reserved for the manifest.", nameof(entry));
+        if (assets.Any(a => a.info.Entry == entryName)) throw new ArgumentException($"The entry \"{entryName}\" is already used.", nameof(entry));
+        assets.Add((new BundleAssetInfo(name, kind, entryName), bytes));
         return this;
     }
 

@@ -151,8 +151,8 @@ public sealed class HttpRequest : AsyncOperation
     {
         ThrowIfSent();
         sent = true;
-        EngineLoop.BeginExternalWork();
-        _ = Task.Run(RunAsync);
+        ExternalWork work = ExternalWork.Begin();
+        _ = Task.Run(() => RunAsync(work));
         return this;
     }
 
@@ -169,7 +169,7 @@ public sealed class HttpRequest : AsyncOperation
         if (sent) throw new InvalidOperationException("The request has already been sent.");
     }
 
-    private async Task RunAsync()
+    private async Task RunAsync(ExternalWork work)
     {
         var outcome = new Outcome();
         using var timeoutSource = new CancellationTokenSource();
@@ -234,9 +234,8 @@ public sealed class HttpRequest : AsyncOperation
         {
             content?.Dispose();
         }
-        EngineLoop.Post(() =>
+        work.Complete(() =>
         {
-            EngineLoop.EndExternalWork();
             responseCode = outcome.code;
             responseHeaders = outcome.headers;
             bytes = outcome.body;

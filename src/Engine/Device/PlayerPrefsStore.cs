@@ -153,7 +153,7 @@ internal sealed class PlayerPrefsStore
                 result[key] = type switch
                 {
                     "int" => PrefValue.Of(value.GetValue<int>()),
-                    "float" => PrefValue.Of(value.GetValue<float>()),
+                    "float" => PrefValue.Of(ReadFloat(value)),
                     "string" => PrefValue.Of(value.GetValue<string>()),
                     _ => throw new FormatException($"unknown type \"{type}\""),
                 };
@@ -176,7 +176,7 @@ internal sealed class PlayerPrefsStore
             entries[key] = value.Kind switch
             {
                 PrefKind.Int => new JsonObject { ["type"] = "int", ["value"] = value.Int },
-                PrefKind.Float => new JsonObject { ["type"] = "float", ["value"] = value.Float },
+                PrefKind.Float => new JsonObject { ["type"] = "float", ["value"] = WriteFloat(value.Float) },
                 _ => new JsonObject { ["type"] = "string", ["value"] = value.String },
             };
         }
@@ -189,6 +189,15 @@ internal sealed class PlayerPrefsStore
         };
         return root.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
     }
+
+    // JSON numbers cannot hold NaN or the infinities, so those are written as text.
+    private static JsonNode WriteFloat(float value) =>
+        float.IsFinite(value) ? JsonValue.Create(value) : JsonValue.Create(value.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+    private static float ReadFloat(JsonNode node) =>
+        node.GetValueKind() == JsonValueKind.String
+            ? float.Parse(node.GetValue<string>(), System.Globalization.CultureInfo.InvariantCulture)
+            : node.GetValue<float>();
 
     private static string Digest(string text) => Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(text)));
 }

@@ -3,7 +3,7 @@ using System.Collections.Concurrent;
 namespace Engine.Hosting;
 
 /// <summary>
-/// The frame shared by every host. One frame: clock, main-thread posts, input, Start of new behaviours, Update,
+/// The frame shared by every host. One frame: clock, main-thread posts, due notifications, input, Start of new behaviours, Update,
 /// routine resumes (next frame, time, routines, operations), LateUpdate, render, end-of-frame resumes, the destroy
 /// queue, scene load steps, and the quit sequence once Application.Quit was called. The engine's state is
 /// process-wide: tests that use it must not run in parallel (disable parallelization in the test assembly).
@@ -16,6 +16,7 @@ public static class EngineLoop
     private static double lastFrameClock;
     private static int mainThreadId = Environment.CurrentManagedThreadId;
     private static int pendingExternal;
+    private static int generation;
     private static MemoryWatch memoryWatch = new();
 
     /// <summary>The host running the frames, or null before one attaches.</summary>
@@ -42,6 +43,7 @@ public static class EngineLoop
     public static void Reset()
     {
         mainThreadId = Environment.CurrentManagedThreadId;
+        Interlocked.Increment(ref generation);
         SceneManager.Reset();
         LifecycleScheduler.Reset();
         RoutineScheduler.Reset();
@@ -52,6 +54,7 @@ public static class EngineLoop
         Application.Reset();
         PlayerPrefsStore.Forget();
         AssetBundle.UnloadAllForReset();
+        LocalNotifications.Reset();
         while (Posted.TryDequeue(out _)) { }
         while (PostedSignal.CurrentCount > 0) PostedSignal.Wait(0);
         Volatile.Write(ref pendingExternal, 0);
@@ -84,6 +87,7 @@ public static class EngineLoop
         lastFrameClock = now;
         Time.BeginFrame(elapsed);
         RunPosted();
+        LocalNotifications.DeliverDue();
         Input.Apply(input, Time.unscaledDeltaTime);
         LifecycleScheduler.RunStarts();
         LifecycleScheduler.RunUpdates();
@@ -118,9 +122,19 @@ public static class EngineLoop
         return true;
     }
 
-    internal static void BeginExternalWork() => Interlocked.Increment(ref pendingExternal);
+    internal static int Generation => Volatile.Read(ref generation);
 
-    internal static void EndExternalWork() => Interlocked.Decrement(ref pendingExternal);
+    internal static void CountExternalWork(int delta) => Interlocked.Add(ref pendingExternal, delta);
+
+    /// <summary>Posts a call that is dropped if the engine is reset before it runs.</summary>
+    internal static void PostForThisRun(Action call)
+    {
+        int run = Generation;
+        Post(() =>
+        {
+            if (run == Generation) call();
+        });
+    }
 
     private static void RunPosted()
     {

@@ -126,6 +126,19 @@ public sealed class AssetBundleTests : IDisposable
     }
 
     [Fact]
+    public void PackingIsRepeatableAndTheDigestCoversTheAssetBytesInEntryOrder()
+    {
+        static BundleWriter Make() => new BundleWriter("data").DependOn("base").AddText("b.txt", "bee").AddText("a.txt", "ay").AddPrefab("Page");
+        byte[] first = Make().ToBytes();
+        Assert.Equal(first, Make().ToBytes());
+
+        AssetBundle bundle = AssetBundle.LoadFromMemory(first)!;
+        Assert.Equal(["base"], bundle.dependencies);
+        Assert.Equal(Convert.ToHexStringLower(System.Security.Cryptography.MD5.HashData(Encoding.UTF8.GetBytes("aybee"))), bundle.manifest.digest);
+        Assert.Throws<ArgumentException>(() => new BundleWriter("x").AddText("manifest.json", "{}"));
+    }
+
+    [Fact]
     public void TheBundleListGivesAllDependenciesDeepestFirst()
     {
         var manifest = new AssetBundleManifest(

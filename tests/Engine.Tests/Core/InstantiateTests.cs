@@ -35,6 +35,7 @@ public sealed class InstantiateTests : IDisposable
         templatePanel.External = outside;
         templatePanel.SetSecret(7);
         templatePanel.Scratch = 99;
+        templatePanel.Lookup["template only"] = 2;
 
         GameObject clone = Object.Instantiate(template);
         Widget panel = clone.GetComponent<Widget>()!;
@@ -55,6 +56,9 @@ public sealed class InstantiateTests : IDisposable
         Assert.Equal("main", panel.Title);
         Assert.Equal(7, panel.Secret);
         Assert.Equal(-1, panel.Scratch);
+        Assert.NotSame(templatePanel.Lookup, panel.Lookup);
+        Assert.Equal(1, panel.Lookup["seed"]);
+        Assert.False(panel.Lookup.ContainsKey("template only"));
         Assert.Equal(new Vector3(1, 2, 3), button.localPosition);
     }
 
@@ -127,6 +131,7 @@ public sealed class InstantiateTests : IDisposable
         public WidgetData? Data;
         public GameObject? External;
         public string Title = "";
+        public Dictionary<string, int> Lookup = new() { ["seed"] = 1 };
         [SerializeField] private int secret;
         private int scratch = -1;
 

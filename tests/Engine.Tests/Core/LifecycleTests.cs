@@ -221,6 +221,26 @@ public sealed class LifecycleTests : IDisposable
         Assert.Same(counter, counter.GetComponentInParent<Counter>());
     }
 
+    [Fact]
+    public void AnAwakeThatDeactivatesItsObjectStopsTheRestOfTheWakeUp()
+    {
+        var go = new GameObject("self-off");
+        go.SetActive(false);
+        go.AddComponent<TurnsOffInAwake>();
+        Recorder later = go.AddComponent<Recorder>();
+        go.SetActive(true);
+        Assert.False(go.activeSelf);
+        Assert.Empty(log.Take());
+        go.SetActive(true);
+        Assert.Equal(["self-off.Awake", "self-off.OnEnable"], log.Take());
+        Assert.True(later.isActiveAndEnabled);
+    }
+
+    private sealed class TurnsOffInAwake : MonoBehaviour
+    {
+        protected override void Awake() => gameObject.SetActive(false);
+    }
+
     private sealed class Counter : MonoBehaviour
     {
         public int Updates;

@@ -132,6 +132,17 @@ public sealed class RoutineTests : IDisposable
     }
 
     [Fact]
+    public void ARoutineStartedFromOnDestroyIsRefused()
+    {
+        var starter = new GameObject("starter").AddComponent<StartsInOnDestroy>();
+        Object.Destroy(starter.gameObject);
+        host.StepFrames(3, Frame);
+        Assert.NotNull(starter.Started);
+        Assert.True(starter.Started!.IsDone);
+        Assert.Equal(0, starter.Ticks);
+    }
+
+    [Fact]
     public void AFailingRoutineEndsAloneAndIsLogged()
     {
         var errors = new List<string>();
@@ -191,6 +202,23 @@ public sealed class RoutineTests : IDisposable
         public List<string>? Log;
         protected override void Update() => Log?.Add("Update");
         protected override void LateUpdate() => Log?.Add("LateUpdate");
+    }
+
+    private sealed class StartsInOnDestroy : MonoBehaviour
+    {
+        public Coroutine? Started;
+        public int Ticks;
+
+        protected override void OnDestroy() => Started = StartCoroutine(Tick());
+
+        private IEnumerator Tick()
+        {
+            while (true)
+            {
+                yield return null;
+                Ticks++;
+            }
+        }
     }
 
     private sealed class LoggingRenderer(List<string> order) : IFrameRenderer

@@ -86,6 +86,20 @@ public sealed class InputTests : IDisposable
     }
 
     [Fact]
+    public void ASidewaysWheelTurnIsATwoFingerSwipe()
+    {
+        host.Input.MousePosition = new Vector2(400, 300);
+        host.Input.ScrollDelta = new Vector2(-1.5f, 0);
+        host.Step();
+        Assert.Equal(2, Engine.Input.touchCount);
+        Vector2 expected = new(-1.5f * Engine.Input.SwipePixelsPerNotch, 0);
+        Assert.Equal(expected, Engine.Input.GetTouch(0).deltaPosition);
+        Assert.Equal(expected, Engine.Input.GetTouch(1).deltaPosition);
+        Touch a = Engine.Input.GetTouch(0), b = Engine.Input.GetTouch(1);
+        Assert.Equal(Vector2.Distance(a.position, b.position), Vector2.Distance(a.position - a.deltaPosition, b.position - b.deltaPosition), 3);
+    }
+
+    [Fact]
     public void TypedTextLastsOneFrame()
     {
         host.Input.TypedText = "ab\b";

@@ -35,6 +35,11 @@ internal static class RoutineScheduler
         {
             Coroutine c = Active[i];
             if (c.IsDone) continue;
+            if (c.owner is { isDestroyed: true })
+            {
+                c.Finish();
+                continue;
+            }
             bool ready = c.wait switch
             {
                 RoutineWait.NextFrame => frame >= c.waitFrame,

@@ -191,8 +191,12 @@ public static class SceneManager
         scene.roots.Clear();
         scene.isLoaded = false;
         Loaded.Remove(scene);
-        if (ReferenceEquals(active, scene)) active = Loaded.Count > 0 ? Loaded[0] : null;
         sceneUnloaded?.Invoke(new Scene(scene));
+        if (ReferenceEquals(active, scene))
+        {
+            active = Loaded.Count > 0 ? Loaded[0] : null;
+            if (active is not null) activeSceneChanged?.Invoke(new Scene(scene), new Scene(active));
+        }
     }
 
     internal static IEnumerable<SceneData> ScenesWithObjects()
