@@ -125,8 +125,10 @@ public sealed class ExtractWorker
     private void Extract(ZipArchiveEntry entry)
     {
         string target = dataDir + "/" + entry.FullName;
-        if (File.Exists(target)) File.Delete(target);
-        entry.ExtractToFile(target);
+        // Written beside the target and moved over it, so a crash mid-write never leaves a listed bundle half written.
+        string temp = target + ".new";
+        entry.ExtractToFile(temp, overwrite: true);
+        File.Move(temp, target, overwrite: true);
         cache.Add(entry.FullName);
     }
 }

@@ -43,7 +43,9 @@ public sealed class UpdateOperation : AssetBundleUpdateRequest, IOperation
     {
         AssetBundleManager.Log(LogType.Info, "Asset Bundle Update Start Extract");
         var archives = (_updates ?? []).Select(u => (u, _expectedDigests[u])).ToList();
-        new ExtractWorker(archives, Utility.GetDownloadAssetsPath(), AssetBundleManager.Cache ?? NewCache(), onProgress, onError).Start();
+        // The worker records into a cache of its own; the manager's cache reads the saved file again at the end, so
+        // nothing on the main thread shares a cache with the worker while it runs.
+        new ExtractWorker(archives, Utility.GetDownloadAssetsPath(), NewCache(), onProgress, onError).Start();
     }
 
     private static DownloadCache NewCache()

@@ -76,6 +76,39 @@ public sealed class StartupTests : IDisposable
         Assert.Equal(1, laterAgreed);
     }
 
+    [Fact]
+    public void The_splash_fades_in_holds_and_fades_out_then_prepares_and_gives_the_gesture_chance_only_once()
+    {
+        f.PackManifest();
+        File.WriteAllBytes(Path.Combine(PackedResources.Root, "Splash.png"), [1]);
+        UpdaterUI.RegisterScene();
+        var splash = new RecordingSplash();
+        var go = new GameObject("first");
+        go.SetActive(false);
+        Startup startup = go.AddComponent<Startup>();
+        startup.splash = splash;
+        go.SetActive(true);
+        Assert.Equal(1, PlayerPrefs.GetInt(Startup.FIRST_BOOT_DEV_DETECT_KEY));
+
+        float started = Time.time;
+        f.RunUntil(() => startup.Prepared, what: "the end of the splash");
+        float took = Time.time - started;
+        Assert.InRange(took, 3.4f, 3.7f);
+        Assert.Equal(1f, splash.Alphas.Max());
+        Assert.Equal(0f, splash.Alphas[^1]);
+        Assert.True(splash.Alphas.Count(a => a == 1f) == 1, "the full alpha is given once, then held by waiting");
+        Assert.False(Startup.DevGestureDetected);
+    }
+
+    private sealed class RecordingSplash : ISplashView
+    {
+        public readonly List<float> Alphas = new();
+
+        public void SetTexture(Engine.Object texture) { }
+
+        public void SetAlpha(float alpha) => Alphas.Add(alpha);
+    }
+
     private sealed class RecordingPermissionView : IPermissionPageView
     {
         public Action? Click;

@@ -29,7 +29,7 @@ public sealed class UpdaterFlowTests : IAsyncLifetime
 
     private void OnHandedOver() => handedOver = true;
 
-    private async Task Start(int requiredVersion)
+    private async Task Start(int requiredVersion, params string[] args)
     {
         Directory.CreateDirectory(f.ServerFolder);
         f.Realm = await RealmHost.StartAsync(new RealmOptions
@@ -44,7 +44,7 @@ public sealed class UpdaterFlowTests : IAsyncLifetime
             SceneRegistry.Register(scene, s => scenesLoaded.Add(s.name));
         BootServices.LoadMainScript = () => scenesLoaded.Add("main script");
         UpdaterUI.HandedOver += OnHandedOver;
-        BootSequence.Begin([]);
+        BootSequence.Begin(args);
     }
 
     private UpdaterUI Page() => Engine.Object.FindObjectOfType<UpdaterUI>() ?? throw new InvalidOperationException("no updater page");
@@ -81,6 +81,18 @@ public sealed class UpdaterFlowTests : IAsyncLifetime
         f.Boot.Host.StepFrames(120);
         Assert.False(handedOver);
         Assert.Empty(scenesLoaded);
+    }
+
+    [Fact]
+    public async Task With_the_dev_mode_flag_a_run_can_use_only_the_packed_bundles_after_the_version_gate()
+    {
+        UpdateArchiveBuilder.Build(f.Versions[1], f.Versions[2], BootFixture.Platform, f.ServerFolder, "u1.zip");
+        await Start(0, "--dev-mode");
+        Answer("LOC_UPDATERUI_DEV_SET_REMOTE_URL", yes: false);
+        Answer("LOC_UPDATERUI_DEV_USE_INTERNAL", yes: true);
+        f.Boot.RunUntil(() => handedOver, what: "the hand-over");
+        Assert.Equal("version 1", f.DataText());
+        Assert.False(File.Exists(Path.Combine(f.Boot.DownloadFolder, "u1.zip")));
     }
 
     [Fact]
