@@ -13,11 +13,13 @@ public static class BootSequence
 
     /// <summary>
     /// Starts the boot path from the first frame to the login scenes. Call once the engine host is attached; the
-    /// views draw the splash and the permission page (none draws nothing and skips the page).
+    /// views draw the splash and the permission page (none draws nothing and skips the page); a remote-configuration
+    /// address replaces the build's for this run (the embedded realm's).
     /// </summary>
-    public static Startup Begin(IReadOnlyList<string> args, ISplashView? splash = null, IPermissionPageView? permissionView = null)
+    public static Startup Begin(IReadOnlyList<string> args, ISplashView? splash = null, IPermissionPageView? permissionView = null, string? remoteConfigUrl = null)
     {
         UpdaterUI.CommandLineDevMode = args.Contains(DevModeFlag);
+        if (remoteConfigUrl is not null) BuildConfig.Instance = BuildConfig.Instance.WithRemoteConfigUrl(remoteConfigUrl);
         UpdaterUI.RegisterScene();
         Game.App.GameApp.EnsureCreated();
         var go = new GameObject(FirstSceneName);

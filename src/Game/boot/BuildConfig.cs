@@ -4,7 +4,7 @@ using System.Text.Json.Nodes;
 namespace Game.Boot;
 
 /// <summary>The build configuration packed with the application: switches fixed when the client is built.</summary>
-public sealed class BuildConfig
+public sealed record BuildConfig
 {
     /// <summary>The packed resource that holds the configuration (Resources/BuildConfig.json).</summary>
     public const string ResourceName = "BuildConfig";
@@ -37,6 +37,9 @@ public sealed class BuildConfig
 
     /// <summary>Whether script modules are read from the storage card before the bundle "lua".</summary>
     public bool ExternalLuaEnabled { get; init; } = true;
+
+    /// <summary>A copy that fetches the remote configuration from another address (the embedded realm's, found at run time).</summary>
+    public BuildConfig WithRemoteConfigUrl(string? url) => this with { RemoteConfigUrl = url };
 
     /// <summary>The configuration of a file; all defaults when it does not exist.</summary>
     public static BuildConfig Load(string path) => File.Exists(path) ? Parse(File.ReadAllText(path)) : new BuildConfig();

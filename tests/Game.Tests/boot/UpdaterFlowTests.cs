@@ -38,13 +38,13 @@ public sealed class UpdaterFlowTests : IAsyncLifetime
             BundleFolder = Path.Combine(f.Boot.Root, "server"),
             RequiredVersion = requiredVersion,
         });
-        BuildConfig.Instance = new BuildConfig { BuildCode = 100, RemoteConfigUrl = f.Realm.Endpoints.RemoteConfig.ToString() };
+        BuildConfig.Instance = new BuildConfig { BuildCode = 100 };
         File.WriteAllText(Path.Combine(PackedResources.Root, "UpdaterUIText.txt"), "LOC_UPDATERUI_UPDATE_CLIENT\tPlease update the client.\nbroken line\n");
         foreach (string scene in new[] { "Globals", "Login", "LoginUI" })
             SceneRegistry.Register(scene, s => scenesLoaded.Add(s.name));
         BootServices.LoadMainScript = () => scenesLoaded.Add("main script");
         UpdaterUI.HandedOver += OnHandedOver;
-        BootSequence.Begin(args);
+        BootSequence.Begin(args, remoteConfigUrl: f.Realm.Endpoints.RemoteConfig.ToString());
     }
 
     private UpdaterUI Page() => Engine.Object.FindObjectOfType<UpdaterUI>() ?? throw new InvalidOperationException("no updater page");
