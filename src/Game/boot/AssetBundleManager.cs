@@ -261,7 +261,15 @@ public static partial class AssetBundleManager
         int i = 0;
         while (i < m_Operations.Count)
         {
-            if (m_Operations[i].Update())
+            bool finished;
+            try { finished = m_Operations[i].Update(); }
+            catch (Exception e)
+            {
+                // A failing operation is dropped with its failure logged, so it cannot fail again every frame.
+                Debug.LogException(e);
+                finished = true;
+            }
+            if (finished)
             {
                 int last = m_Operations.Count - 1;
                 m_Operations[i] = m_Operations[last];

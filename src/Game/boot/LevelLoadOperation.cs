@@ -37,7 +37,17 @@ public sealed class LevelLoadOperation : AssetBundleLoadRequest, IOperation
 
     private void Load()
     {
-        if (AssetBundleManager.GetLoadedAssetBundle(abName) is not null) _o = SceneManager.LoadSceneAsync(sceneName, mode);
-        else _bundle = null;
+        if (AssetBundleManager.GetLoadedAssetBundle(abName) is null)
+        {
+            _bundle = null;
+            return;
+        }
+        try { _o = SceneManager.LoadSceneAsync(sceneName, mode); }
+        catch (ArgumentException e)
+        {
+            // A scene this client does not build ends the load without a scene, like a bundle that failed.
+            AssetBundleManager.Log(LogType.Error, "Load Scene " + sceneName + " Fail: " + e.Message);
+            _bundle = null;
+        }
     }
 }
