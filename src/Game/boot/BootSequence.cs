@@ -8,6 +8,13 @@ public static class BootSequence
     public const string DevModeFlag = "--dev-mode";
     public const string FirstSceneName = "Startup";
 
+    /// <summary>Makes the design tables and the script modules come from the bundles "data" and "lua" through the bundle manager.</summary>
+    public static void UseBundleSources()
+    {
+        ConfigData.ConfigDataUtil.Source = new BundleDesignDataSource();
+        Game.App.Lua.LuaSystem.ModuleSource = new BundleModuleSource();
+    }
+
     /// <summary>The start-up object of this process, once begun.</summary>
     public static Startup? Current { get; private set; }
 

@@ -23,7 +23,6 @@ public sealed class UpdaterFlowTests : IAsyncLifetime
         UpdaterUI.CommandLineDevMode = false;
         UpdaterUITextManager.Release();
         PlatformBridge.Reset();
-        SceneRegistry.Clear();
         await f.DisposeAsync();
     }
 
