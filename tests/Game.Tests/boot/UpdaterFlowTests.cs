@@ -83,6 +83,31 @@ public sealed class UpdaterFlowTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task A_configuration_that_cannot_be_fetched_is_tried_six_times_and_then_the_player_is_asked()
+    {
+        await Start(0);
+        BuildConfig.Instance = BuildConfig.Instance.WithRemoteConfigUrl(new Uri(f.Realm!.Endpoints.Http, "missing.json").ToString());
+        Answer("LOC_UPDATERUI_RETRY_ASK", yes: false);
+        f.Boot.Host.StepFrames(2);
+        Assert.True(Engine.Hosting.EngineLoop.QuitRequested);
+        Assert.False(handedOver);
+    }
+
+    [Fact]
+    public async Task A_packed_configuration_is_used_without_a_request_and_a_failing_bundle_server_gives_way_to_the_next()
+    {
+        UpdateArchiveBuilder.Build(f.Versions[1], f.Versions[2], BootFixture.Platform, f.ServerFolder, "u1.zip");
+        await Start(0);
+        string bundles = new Uri(f.Realm!.Endpoints.Http, "bundles").ToString();
+        File.WriteAllText(Path.Combine(PackedResources.Root, "RemoteConfig.json"),
+            $$"""{"LoginAddress":"127.0.0.1:1","AssetUrls":["http://127.0.0.1:1/none","{{bundles}}"]}""");
+        f.Boot.RunUntil(() => Engine.Object.FindObjectOfType<UpdaterUI>()?.Status == "LOC_UPDATERUI_CHANGE_DOWNLOAD_ROUTE", what: "the server switch");
+        Answer("LOC_UPDATERUI_DOWNLOAD_FILE_ASK", yes: true);
+        f.Boot.RunUntil(() => handedOver, what: "the hand-over");
+        Assert.Equal("version 2", f.DataText());
+    }
+
+    [Fact]
     public async Task With_the_dev_mode_flag_a_run_can_use_only_the_packed_bundles_after_the_version_gate()
     {
         UpdateArchiveBuilder.Build(f.Versions[1], f.Versions[2], BootFixture.Platform, f.ServerFolder, "u1.zip");
