@@ -35,7 +35,13 @@ public sealed class AssetBundleDownloader
         var stopwatch = new Stopwatch();
         foreach (DownloadStatus s in _downloads)
         {
-            var handler = new FileDownloadHandler(s.path + PartialSuffix, s.size);
+            FileDownloadHandler handler;
+            try { handler = new FileDownloadHandler(s.path + PartialSuffix, s.size); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Fail(s, "can not write " + s.path + PartialSuffix + ": " + e.Message);
+                yield break;
+            }
             HttpRequest request = HttpRequest.Get(s.url).DownloadToFile(handler.TargetPath, append: true);
             if (handler.downloadedSize >= 1) request.SetRequestHeader("Range", $"bytes={handler.downloadedSize}-{s.size}");
             if (MINIMAL_AVG_DOWNLOAD_SPEED >= 1)
@@ -53,23 +59,39 @@ public sealed class AssetBundleDownloader
                 yield return null;
             }
             stopwatch.Stop();
-            handler.CompleteContent(request.responseCode);
+            string? error = Finish(s, handler, request);
             s.isDownloading = false;
             s.isDone = true;
-            if (request.result == HttpResult.ConnectionError || request.result == HttpResult.DataProcessingError)
+            if (error is not null)
             {
-                s.error = request.error ?? "transfer failed";
+                s.error = error;
                 yield break;
             }
-            if (request.responseCode is 200 or 206)
-            {
-                if (File.Exists(s.path)) File.Delete(s.path);
-                File.Move(handler.partialPath, s.path);
-                onDownloaded?.Invoke(s.name);
-                continue;
-            }
-            s.error = "Http Error " + request.responseCode;
-            yield break;
+            onDownloaded?.Invoke(s.name);
         }
+    }
+
+    private static string? Finish(DownloadStatus s, FileDownloadHandler handler, HttpRequest request)
+    {
+        try
+        {
+            handler.CompleteContent(request.responseCode);
+            if (request.result == HttpResult.ConnectionError || request.result == HttpResult.DataProcessingError) return request.error ?? "transfer failed";
+            if (request.responseCode is not (200 or 206)) return "Http Error " + request.responseCode;
+            if (File.Exists(s.path)) File.Delete(s.path);
+            File.Move(handler.partialPath, s.path);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return "can not store " + s.path + ": " + e.Message;
+        }
+    }
+
+    private static void Fail(DownloadStatus s, string error)
+    {
+        s.error = error;
+        s.isDownloading = false;
+        s.isDone = true;
     }
 }

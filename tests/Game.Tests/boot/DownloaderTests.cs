@@ -50,6 +50,18 @@ public sealed class DownloaderTests : IDisposable
         Assert.Equal(archive, File.ReadAllBytes(Path.Combine(f.Root, "a.zip")));
     }
 
+    [Fact]
+    public void A_partial_file_that_cannot_be_written_ends_the_download_with_an_error_instead_of_waiting()
+    {
+        using var server = new ScriptedHttpServer(archive);
+        var downloader = new AssetBundleDownloader(null);
+        downloader.AddDownload("a.zip", archive.Length, server.Url("a.zip"), Path.Combine(f.Root, "no", "such", "folder", "a.zip"));
+        downloader.StartDownloadAll();
+        f.RunUntil(() => downloader.downloads[0].isDone, what: "the failed download");
+        Assert.StartsWith("can not write", downloader.downloads[0].error);
+        Assert.Empty(server.Ranges);
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(200_000)]
