@@ -1,8 +1,9 @@
+using System.Runtime.InteropServices;
 using Microsoft.Extensions.Logging;
 
 namespace Realm;
 
-/// <summary>Runs the local realm on its own until Ctrl+C.</summary>
+/// <summary>Runs the local realm on its own until Ctrl+C or a termination signal.</summary>
 public static class Program
 {
     private const string Usage = """
@@ -36,11 +37,13 @@ public static class Program
         Console.WriteLine($"data folder: {Path.GetFullPath(options.DataFolder)}");
 
         using var stop = new CancellationTokenSource();
-        Console.CancelKeyPress += (_, a) =>
+        void Stop(PosixSignalContext signal)
         {
-            a.Cancel = true;
+            signal.Cancel = true;
             stop.Cancel();
-        };
+        }
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
         try
         {
             await Task.Delay(Timeout.Infinite, stop.Token);

@@ -45,6 +45,7 @@ public sealed class RealmHost : IAsyncDisposable
     /// <summary>Opens the storage and starts every server; ports of 0 in the options are chosen by the system.</summary>
     public static async Task<RealmHost> StartAsync(RealmOptions options, CancellationToken cancellationToken = default)
     {
+        Validate(options);
         var loggers = options.LoggerFactory ?? NullLoggerFactory.Instance;
         var shared = SharedSettings.Load(options.SharedSettingsPath ?? SharedSettings.DefaultPath);
         var secrets = new RealmSecrets(shared.ScrambleKey, shared.LogUploadSalt);
@@ -99,6 +100,22 @@ public sealed class RealmHost : IAsyncDisposable
     }
 
     public async ValueTask DisposeAsync() => await StopAsync();
+
+    private static void Validate(RealmOptions options)
+    {
+        if (string.IsNullOrWhiteSpace(options.DataFolder))
+            throw new ArgumentException("the realm needs a data folder", nameof(options));
+        foreach (var (name, port) in new[] { ("login", options.LoginPort), ("game", options.GamePort), ("world-war", options.WorldWarPort), ("HTTP", options.HttpPort) })
+        {
+            if (port is < 0 or > 65535)
+                throw new ArgumentException($"the {name} port {port} is not a port from 0 to 65535", nameof(options));
+        }
+        if (options.Servers.Count == 0)
+            throw new ArgumentException("the realm needs at least one game server in its list", nameof(options));
+        var duplicate = options.Servers.GroupBy(s => s.Id).FirstOrDefault(g => g.Count() > 1);
+        if (duplicate is not null || options.Servers.Any(s => s.Id == 0))
+            throw new ArgumentException($"game server ids must be unique and above 0 (server {duplicate?.Key ?? 0})", nameof(options));
+    }
 
     private static FrameServer Server(string name, int port, HandlerTable handlers, RealmSecrets secrets, ILoggerFactory loggers)
     {

@@ -37,6 +37,14 @@ public static class PrefabRegistry
     public static GameObject GetTemplate(string assetName)
     {
         if (Templates.TryGetValue(assetName, out GameObject? known) && known) return known;
+        GameObject template = BuildTemplate(assetName);
+        Templates[assetName] = template;
+        return template;
+    }
+
+    /// <summary>Runs a prefab's builder into a new template, outside every scene; throws when none is registered.</summary>
+    public static GameObject BuildTemplate(string assetName)
+    {
         Func<GameObject>? builder;
         lock (Builders) Builders.TryGetValue(assetName, out builder);
         if (builder is null) throw new KeyNotFoundException($"No prefab builder is registered for \"{assetName}\".");
@@ -52,7 +60,6 @@ public static class PrefabRegistry
         }
         if (template.sceneData is not null || template.transform.parent is not null)
             throw new InvalidOperationException($"The prefab builder of \"{assetName}\" must return a new root object.");
-        Templates[assetName] = template;
         return template;
     }
 

@@ -3,7 +3,7 @@ using System.Collections.Concurrent;
 namespace Engine.Hosting;
 
 /// <summary>
-/// The frame shared by every host. One frame: clock, main-thread posts, input, Start of new behaviours, Update,
+/// The frame shared by every host. One frame: clock, main-thread posts, due notifications, input, Start of new behaviours, Update,
 /// routine resumes (next frame, time, routines, operations), LateUpdate, render, end-of-frame resumes, the destroy
 /// queue, scene load steps, and the quit sequence once Application.Quit was called. The engine's state is
 /// process-wide: tests that use it must not run in parallel (disable parallelization in the test assembly).
@@ -16,6 +16,8 @@ public static class EngineLoop
     private static double lastFrameClock;
     private static int mainThreadId = Environment.CurrentManagedThreadId;
     private static int pendingExternal;
+    private static int generation;
+    private static MemoryWatch memoryWatch = new();
 
     /// <summary>The host running the frames, or null before one attaches.</summary>
     public static IHost? Host { get; private set; }
@@ -41,6 +43,7 @@ public static class EngineLoop
     public static void Reset()
     {
         mainThreadId = Environment.CurrentManagedThreadId;
+        Interlocked.Increment(ref generation);
         SceneManager.Reset();
         LifecycleScheduler.Reset();
         RoutineScheduler.Reset();
@@ -49,6 +52,9 @@ public static class EngineLoop
         Input.Reset();
         Screen.Reset();
         Application.Reset();
+        PlayerPrefsStore.Forget();
+        AssetBundle.UnloadAllForReset();
+        LocalNotifications.Reset();
         while (Posted.TryDequeue(out _)) { }
         while (PostedSignal.CurrentCount > 0) PostedSignal.Wait(0);
         Volatile.Write(ref pendingExternal, 0);
@@ -58,6 +64,7 @@ public static class EngineLoop
         HasQuit = false;
         clock = () => 0d;
         lastFrameClock = 0d;
+        memoryWatch = new MemoryWatch();
     }
 
     /// <summary>Makes a host the runner of frames, reading time from its clock; called by a host on start.</summary>
@@ -80,6 +87,7 @@ public static class EngineLoop
         lastFrameClock = now;
         Time.BeginFrame(elapsed);
         RunPosted();
+        LocalNotifications.DeliverDue();
         Input.Apply(input, Time.unscaledDeltaTime);
         LifecycleScheduler.RunStarts();
         LifecycleScheduler.RunUpdates();
@@ -93,6 +101,7 @@ public static class EngineLoop
         RoutineScheduler.ResumeEndOfFrame();
         LifecycleScheduler.ProcessDestroyQueue();
         SceneManager.ProcessSteps();
+        if (Host is { IsHeadless: false }) memoryWatch.Check(now);
         if (QuitRequested) RunQuit();
     }
 
@@ -113,9 +122,19 @@ public static class EngineLoop
         return true;
     }
 
-    internal static void BeginExternalWork() => Interlocked.Increment(ref pendingExternal);
+    internal static int Generation => Volatile.Read(ref generation);
 
-    internal static void EndExternalWork() => Interlocked.Decrement(ref pendingExternal);
+    internal static void CountExternalWork(int delta) => Interlocked.Add(ref pendingExternal, delta);
+
+    /// <summary>Posts a call that is dropped if the engine is reset before it runs.</summary>
+    internal static void PostForThisRun(Action call)
+    {
+        int run = Generation;
+        Post(() =>
+        {
+            if (run == Generation) call();
+        });
+    }
 
     private static void RunPosted()
     {
@@ -141,6 +160,7 @@ public static class EngineLoop
         LifecycleScheduler.Broadcast(b => b.InvokeOnApplicationQuit());
         try { Application.RaiseQuitting(); }
         catch (Exception e) { Debug.LogException(e); }
+        PlayerPrefsStore.SaveCurrentIfDirty();
         Application.isPlaying = false;
     }
 

@@ -5,7 +5,8 @@ namespace Engine;
 /// <summary>
 /// Keys, mouse and touches as of the current frame, fed by the host's InputSnapshot. Screen positions have their
 /// origin at the bottom left. The left mouse button is touch 0; a wheel turn without a held button shows as a
-/// two-finger pinch around the mouse (turning away from the user spreads the fingers).
+/// two-finger pinch around the mouse (turning away from the user spreads the fingers), and a sideways wheel
+/// (trackpad) turn as a two-finger swipe.
 /// </summary>
 public static class Input
 {
@@ -13,6 +14,8 @@ public static class Input
     public const float PinchBaseHalfSpread = 100f;
     /// <summary>How many pixels one wheel notch changes the spread of the pinch fingers.</summary>
     public const float PinchPixelsPerNotch = 20f;
+    /// <summary>How many pixels one sideways wheel notch moves both fingers of a two-finger swipe.</summary>
+    public const float SwipePixelsPerNotch = 20f;
 
     private static readonly HashSet<KeyCode> Held = new();
     private static readonly HashSet<KeyCode> PreviousHeld = new();
@@ -158,20 +161,21 @@ public static class Input
             touchCountValue = 1;
             return;
         }
-        if (mouseScrollDelta.Y != 0f && multiTouchEnabled)
+        if (mouseScrollDelta != Vector2.Zero && multiTouchEnabled)
         {
             float change = mouseScrollDelta.Y * PinchPixelsPerNotch / 2f;
             float half = MathF.Max(1f, PinchBaseHalfSpread + change);
             float moved = half - PinchBaseHalfSpread;
+            var pan = new Vector2(mouseScrollDelta.X * SwipePixelsPerNotch, 0f);
             for (int i = 0; i < 2; i++)
             {
                 float side = i == 0 ? -1f : 1f;
                 Touches[i] = new Touch
                 {
                     fingerId = i,
-                    position = mouse + new Vector2(side * half, 0f),
+                    position = mouse + pan + new Vector2(side * half, 0f),
                     rawPosition = mouse + new Vector2(side * PinchBaseHalfSpread, 0f),
-                    deltaPosition = new Vector2(side * moved, 0f),
+                    deltaPosition = pan + new Vector2(side * moved, 0f),
                     deltaTime = deltaTime,
                     tapCount = 1,
                     phase = TouchPhase.Moved,

@@ -87,6 +87,34 @@ public static partial class Const
         _ => "[ffffff]",
     };
 
+    /// <summary>The frame sprite of a weapon's quality (0 to 4).</summary>
+    public static string GetWeaponBgByQuality(int quality) => quality switch
+    {
+        1 => "Weapon_GreenFrame",
+        2 => "Weapon_BlueFrame",
+        3 => "Weapon_VioletFrame",
+        4 => "Weapon_GoldFrame",
+        _ => "Weapon_NormalFrame",
+    };
+
+    public static string GetWeaponTexEffByQuality(int type) => type switch
+    {
+        1 => "Weapon_List_Green_Bg",
+        2 => "Weapon_List_Blue_Bg",
+        3 => "Weapon_List_Purple_Bg",
+        4 => "Weapon_List_Orange_Bg",
+        _ => "",
+    };
+
+    public static string GetWeaponFlagByQuality(int type) => type switch
+    {
+        1 => "Weapon_flag_Green",
+        2 => "Weapon_flag_Blue",
+        3 => "Weapon_flag_Purple",
+        4 => "Weapon_flag_Orange",
+        _ => "",
+    };
+
     // Stars 1 to 3 are copper, 4 silver, and 5 or anything else gold.
     static string ByMetal(int star, string copper, string silver, string gold) => star switch
     {

@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using ErrCode;
 using Realm.Storage;
 
@@ -71,20 +70,14 @@ internal sealed class AccountService(AccountStore accounts, TimeProvider clock)
         if (account is null)
         {
             var (salt, hash) = PasswordHasher.Hash(password);
+            // When a concurrent registration of the same name won, its password decides below.
             account = accounts.Create(AccountKind.Named, userName, salt, hash, Now());
-            // A concurrent registration of the same name won; its password decides.
-            if (!CryptographicEquals(account.PasswordHash, hash) && !Verify(account, password))
-                return SignInResult.Refused(ErrorCode.ErrorPassword);
-            return Issue(account.Id);
         }
         return Verify(account, password) ? Issue(account.Id) : SignInResult.Refused(ErrorCode.ErrorPassword);
     }
 
     private static bool Verify(AccountRecord account, string password) =>
         account.PasswordSalt is { } salt && account.PasswordHash is { } hash && PasswordHasher.Verify(password, salt, hash);
-
-    private static bool CryptographicEquals(byte[]? a, byte[] b) =>
-        a is not null && CryptographicOperations.FixedTimeEquals(a, b);
 
     private SignInResult Issue(long accountId)
     {

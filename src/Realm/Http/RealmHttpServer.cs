@@ -7,6 +7,7 @@ using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Http.Features;
 using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
 
 namespace Realm.Http;
@@ -46,6 +47,7 @@ internal sealed class RealmHttpServer : IAsyncDisposable
             kestrel.Listen(IPAddress.Loopback, options.HttpPort);
             kestrel.Limits.MaxRequestBodySize = MaxLogUploadBytes;
         });
+        builder.Services.AddSingleton<IHostLifetime, EmbeddedLifetime>();
         builder.Services.Configure<FormOptions>(form => form.MultipartBodyLengthLimit = MaxLogUploadBytes);
         _app = builder.Build();
         Map(_app);

@@ -54,4 +54,16 @@ public class ConstLookupsTests
     [InlineData(4, "[f0b544]")]
     [InlineData(5, "[ffffff]")]
     public void WeaponColour(int quality, string markup) => Assert.Equal(markup, Const.GetWeaponColorByQuality(quality));
+
+    [Theory]
+    [InlineData(0, "Weapon_NormalFrame", "", "")]
+    [InlineData(1, "Weapon_GreenFrame", "Weapon_List_Green_Bg", "Weapon_flag_Green")]
+    [InlineData(3, "Weapon_VioletFrame", "Weapon_List_Purple_Bg", "Weapon_flag_Purple")]
+    [InlineData(5, "Weapon_NormalFrame", "", "")]
+    public void WeaponQualitySprites(int quality, string frame, string background, string flag)
+    {
+        Assert.Equal(frame, Const.GetWeaponBgByQuality(quality));
+        Assert.Equal(background, Const.GetWeaponTexEffByQuality(quality));
+        Assert.Equal(flag, Const.GetWeaponFlagByQuality(quality));
+    }
 }

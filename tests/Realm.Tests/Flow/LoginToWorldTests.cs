@@ -4,6 +4,7 @@ using Google.Protobuf.Reflection;
 using Loginproto;
 using NetMsg;
 using Onlineproto;
+using Protocol.MessageTypes;
 using Realm.Tests.Support;
 using Shareproto;
 using Type = NetMsg.MessageType.Types.Type;
@@ -92,17 +93,34 @@ public sealed class LoginToWorldTests : IAsyncLifetime
     }
 
     [Fact]
-    public async Task HeartbeatIsEchoedOnEveryServer()
+    public async Task HeartbeatIsEchoed()
     {
-        foreach (var endpoint in new[] { _realm.Endpoints.Game, _realm.Endpoints.WorldWar })
-        {
-            await using var client = await ScriptedClient.ConnectAsync(endpoint);
-            var first = await client.SendRawAsync((uint)Type.CsheartbeatReq, []);
-            var second = await client.SendRawAsync((uint)Type.CsheartbeatReq, [8, 1]);
+        await using var client = await ScriptedClient.ConnectAsync(_realm.Endpoints.Game);
+        var first = await client.SendRawAsync((uint)Type.CsheartbeatReq, []);
+        var second = await client.SendRawAsync((uint)Type.CsheartbeatReq, [8, 1]);
 
-            Assert.Equal(((uint)Type.CsheartbeatReq, 0u, 0), (first.Header.Type, first.Header.Error, first.Body.Length));
-            Assert.Equal([8, 1], second.Body);
+        Assert.Equal(((uint)Type.CsheartbeatReq, 0u, 0), (first.Header.Type, first.Header.Error, first.Body.Length));
+        Assert.Equal([8, 1], second.Body);
+    }
+
+    [Fact]
+    public void EachServerServesOnlyTypesTheClientSendsOnItsConnection()
+    {
+        var connections = new Dictionary<string, MessageConnections>
+        {
+            ["login"] = MessageConnections.Login,
+            ["game"] = MessageConnections.Game,
+            ["worldwar"] = MessageConnections.WorldWar,
+        };
+        foreach (var (server, types) in _realm.Host.ServedMessageTypes)
+        {
+            foreach (var type in types)
+            {
+                Assert.True(MessageTypeTable.TryGet(type, out var entry), $"{server} serves unknown type {type}");
+                Assert.True(entry.Connections.HasFlag(connections[server]), $"{server} serves {entry.SchemaName}, which the client sends on {entry.Connections}");
+            }
         }
+        Assert.Contains((uint)Type.ReqEnterGame, _realm.Host.ServedMessageTypes["game"]);
     }
 
     [Fact]

@@ -64,6 +64,9 @@ public static class Application
         }
     }
 
+    /// <summary>How much time background loads may take from frames; kept for callers that tune it.</summary>
+    public static ThreadPriority backgroundLoadingPriority { get; set; } = ThreadPriority.Normal;
+
     /// <summary>The company name.</summary>
     public static string companyName { get; set; } = "";
 
@@ -73,8 +76,8 @@ public static class Application
     /// <summary>How the network can be reached; the desktop reports a local network unless a host says otherwise.</summary>
     public static NetworkReachability internetReachability { get; set; } = NetworkReachability.ReachableViaLocalAreaNetwork;
 
-    /// <summary>Whether OpenURL may start the desktop's opener; off unless the host enables it (--open-urls).</summary>
-    public static bool allowOpenUrl { get; set; }
+    /// <summary>Whether OpenURL may start the desktop's opener; off unless enabled (the --open-urls flag).</summary>
+    public static bool allowOpenUrl { get; set; } = Environment.GetCommandLineArgs().Contains("--open-urls");
 
     /// <summary>The platform of the running process.</summary>
     public static RuntimePlatform platform =>
@@ -88,7 +91,8 @@ public static class Application
     public static string streamingAssetsPath => dataPath;
 
     /// <summary>
-    /// The per-user folder for saved data: the --data-dir folder or a path set by SetPersistentDataPath when given,
+    /// The per-user folder for saved data: a path set by SetPersistentDataPath (or ApplyCommandLine), else the
+    /// process's --data-dir folder,
     /// otherwise $XDG_DATA_HOME/product or ~/.local/share/product. Created on first use.
     /// </summary>
     public static string persistentDataPath
@@ -120,6 +124,7 @@ public static class Application
     {
         persistentDataPathOverride = path is null ? null : Path.GetFullPath(path);
         persistentDataPathResolved = null;
+        PlayerPrefsStore.Forget();
     }
 
     /// <summary>Applies the engine's command-line flags: --data-dir DIR and --open-urls.</summary>
@@ -142,6 +147,11 @@ public static class Application
 
     private static string DefaultDataPath()
     {
+        // The flag works even when the host never handed its arguments over.
+        string[] args = Environment.GetCommandLineArgs();
+        int flag = Array.IndexOf(args, "--data-dir");
+        if (flag >= 0 && flag + 1 < args.Length) return Path.GetFullPath(args[flag + 1]);
+
         string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
         string baseDir = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
             ? xdg
@@ -191,7 +201,7 @@ public static class Application
             }
             else
             {
-                EngineLoop.Post(() => logMessageReceived?.Invoke(text, stackTrace, type));
+                EngineLoop.PostForThisRun(() => logMessageReceived?.Invoke(text, stackTrace, type));
             }
         }
         finally
@@ -209,6 +219,7 @@ public static class Application
     internal static void Reset()
     {
         targetFrameRate = -1;
+        backgroundLoadingPriority = ThreadPriority.Normal;
         isPlaying = false;
         isFocused = true;
         lowMemory = null;

@@ -8,9 +8,14 @@ public static class Time
     private static float timeScaleValue = 1f;
     private static float maximumDeltaTimeValue = 1f / 3f;
 
-    internal static double timeAsDouble { get; private set; }
-    internal static double unscaledTimeAsDouble { get; private set; }
-    internal static double realtimeSinceStartupAsDouble => EngineLoop.RealtimeNow;
+    /// <summary>Scaled seconds since the start in double precision, as of the start of the current frame.</summary>
+    public static double timeAsDouble { get; private set; }
+
+    /// <summary>Unscaled seconds since the start in double precision, as of the start of the current frame.</summary>
+    public static double unscaledTimeAsDouble { get; private set; }
+
+    /// <summary>Seconds since the start on the host's clock in double precision, read at the moment of the call.</summary>
+    public static double realtimeSinceStartupAsDouble => EngineLoop.RealtimeNow;
 
     /// <summary>Scaled seconds the current frame covers (clamped by maximumDeltaTime).</summary>
     public static float deltaTime { get; private set; }

@@ -85,7 +85,7 @@ public abstract class Behaviour : Component
     {
         ArgumentNullException.ThrowIfNull(routine);
         var handle = new Coroutine(this, routine);
-        if (isDestroyed || !gameObject.activeInHierarchy)
+        if (isDestroyed || dying || gameObject.dying || !gameObject.activeInHierarchy)
         {
             Debug.LogError($"Coroutine couldn't be started because the game object '{name}' is inactive!");
             handle.Finish();
@@ -120,6 +120,12 @@ public abstract class Behaviour : Component
 
     internal void ForgetRoutine(Coroutine routine) => routines?.Remove(routine);
 
+    private static bool Overrides(Type type, string method, BindingFlags flags)
+    {
+        try { return type.GetMethod(method, flags, Type.EmptyTypes)?.DeclaringType != typeof(Behaviour); }
+        catch (AmbiguousMatchException) { return true; }
+    }
+
     private static (bool, bool) GetOverrides(Type type)
     {
         lock (OverrideCache)
@@ -127,8 +133,8 @@ public abstract class Behaviour : Component
             if (OverrideCache.TryGetValue(type, out var known)) return known;
         }
         const BindingFlags flags = BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public;
-        bool update = type.GetMethod(nameof(Update), flags, Type.EmptyTypes)?.DeclaringType != typeof(Behaviour);
-        bool late = type.GetMethod(nameof(LateUpdate), flags, Type.EmptyTypes)?.DeclaringType != typeof(Behaviour);
+        bool update = Overrides(type, nameof(Update), flags);
+        bool late = Overrides(type, nameof(LateUpdate), flags);
         lock (OverrideCache) OverrideCache[type] = (update, late);
         return (update, late);
     }

@@ -18,7 +18,7 @@ public enum HideFlags
     DontSaveInBuild = 16,
     /// <summary>Not released by an unload of unused assets.</summary>
     DontUnloadUnusedAsset = 32,
-    /// <summary>Never saved.</summary>
+    /// <summary>Never saved, and like DontDestroyOnLoad, kept when its scene is unloaded.</summary>
     DontSave = DontSaveInEditor | DontSaveInBuild | DontUnloadUnusedAsset,
     /// <summary>Hidden and never saved.</summary>
     HideAndDontSave = HideInHierarchy | DontSave | NotEditable,

@@ -50,6 +50,8 @@ internal static class LifecycleScheduler
     {
         if (b.isDestroyed) return;
         GameObject go = b.gameObjectInternal;
+        // An earlier callback in the same pass may have deactivated the object.
+        objectActive = objectActive && go.activeInHierarchy && !go.dying;
         if (objectActive && !b.awakeCalled && !b.dying)
         {
             b.awakeCalled = true;

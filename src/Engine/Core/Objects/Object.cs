@@ -49,8 +49,8 @@ public abstract class Object
     /// <summary>Inequality that treats destroyed objects as null.</summary>
     public static bool operator !=(Object? a, Object? b) => !(a == b);
 
-    /// <inheritdoc />
-    public override bool Equals(object? obj) => obj is Object o ? this == o : obj is null && isDestroyed;
+    /// <summary>Reference equality (so dictionaries stay sound after objects are destroyed); a destroyed object also equals null.</summary>
+    public override bool Equals(object? obj) => ReferenceEquals(this, obj) || (obj is null && isDestroyed);
 
     /// <inheritdoc />
     public override int GetHashCode() => instanceId;

@@ -89,7 +89,12 @@ internal static class ObjectCloner
     private static void CopyFields(object source, object target, Dictionary<Object, Object> map)
     {
         foreach (FieldInfo field in CopiedFields(source.GetType()))
-            field.SetValue(target, CopyValue(field.GetValue(source), map, 0));
+        {
+            object? value = field.GetValue(source);
+            // Framework collections other than lists and arrays are not component state: the clone keeps its own.
+            if (value is not null && !IsCopiable(value.GetType())) continue;
+            field.SetValue(target, CopyValue(value, map, 0));
+        }
     }
 
     private static object? CopyValue(object? value, Dictionary<Object, Object> map, int depth)
@@ -123,8 +128,19 @@ internal static class ObjectCloner
         object? data = CreateData(type);
         if (data is null) return value;
         foreach (FieldInfo field in CopiedFields(type))
-            field.SetValue(data, CopyValue(field.GetValue(value), map, depth + 1));
+        {
+            object? fieldValue = field.GetValue(value);
+            if (fieldValue is not null && !IsCopiable(fieldValue.GetType())) continue;
+            field.SetValue(data, CopyValue(fieldValue, map, depth + 1));
+        }
         return data;
+    }
+
+    private static bool IsCopiable(Type type)
+    {
+        if (type.IsValueType || type.IsArray || type == typeof(string) || typeof(Object).IsAssignableFrom(type)) return true;
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>)) return true;
+        return type.Assembly != typeof(object).Assembly;
     }
 
     private static object? CreateData(Type type)

@@ -35,6 +35,11 @@ internal static class RoutineScheduler
         {
             Coroutine c = Active[i];
             if (c.IsDone) continue;
+            if (c.owner is { isDestroyed: true })
+            {
+                c.Finish();
+                continue;
+            }
             bool ready = c.wait switch
             {
                 RoutineWait.NextFrame => frame >= c.waitFrame,
@@ -97,11 +102,22 @@ internal static class RoutineScheduler
                 if (c.stack.Count == 0)
                 {
                     c.Finish();
+                    ResumeWaitersOf(c);
                     return;
                 }
                 continue;
             }
             if (Suspend(c, top.Current)) return;
+        }
+    }
+
+    // A routine that waits on another goes on in the same step in which the other one ends.
+    private static void ResumeWaitersOf(Coroutine finished)
+    {
+        for (int i = 0; i < Active.Count; i++)
+        {
+            Coroutine c = Active[i];
+            if (!c.IsDone && c.wait == RoutineWait.Routine && ReferenceEquals(c.waitTarget, finished)) Step(c);
         }
     }
 

@@ -182,12 +182,21 @@ public static class SceneManager
 
     private static void Unload(SceneData scene)
     {
-        foreach (GameObject root in scene.roots.ToArray()) LifecycleScheduler.DestroyNow(root);
+        foreach (GameObject root in scene.roots.ToArray())
+        {
+            // Objects marked DontSave belong to no scene file, so an unload leaves them alive.
+            if ((root.hideFlags & HideFlags.DontSave) == HideFlags.DontSave) MoveToDontDestroyOnLoad(root);
+            else LifecycleScheduler.DestroyNow(root);
+        }
         scene.roots.Clear();
         scene.isLoaded = false;
         Loaded.Remove(scene);
-        if (ReferenceEquals(active, scene)) active = Loaded.Count > 0 ? Loaded[0] : null;
         sceneUnloaded?.Invoke(new Scene(scene));
+        if (ReferenceEquals(active, scene))
+        {
+            active = Loaded.Count > 0 ? Loaded[0] : null;
+            if (active is not null) activeSceneChanged?.Invoke(new Scene(scene), new Scene(active));
+        }
     }
 
     internal static IEnumerable<SceneData> ScenesWithObjects()

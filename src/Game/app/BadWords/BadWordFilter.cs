@@ -1,7 +1,12 @@
+using ConfigData;
+using Engine;
+using Game.UI;
+using Object = Engine.Object;
+
 namespace Game.App;
 
 /// <summary>Masks dictionary words in player text.</summary>
-public partial class BadWordFilter
+public sealed class BadWordFilter : GoSingleton2<BadWordFilter>
 {
     /// <summary>One character edge of the dictionary trie.</summary>
     public sealed class TrieNode
@@ -13,6 +18,21 @@ public partial class BadWordFilter
     }
 
     readonly TrieNode mTrie = new();
+
+    public override void _init() => Object.DontDestroyOnLoad(gameObject);
+
+    /// <summary>Loads the dictionary from the design table of bad words; without design data or words the filter stays as it was.</summary>
+    public void init()
+    {
+        if (ConfigDataUtil.Source is null)
+            return;
+        var table = BadWordsWordsTable.Instance;
+        if (table.NumRows == 0)
+            return;
+        for (int i = 0; i < table.NumRows; i++)
+            addBadWord(table.row(i).Word);
+        Debug.Log("Load bad word dictionary success");
+    }
 
     /// <summary>Adds every non-empty line of <paramref name="dict"/> as a word.</summary>
     public void loadDict(string? dict)

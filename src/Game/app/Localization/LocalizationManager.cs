@@ -1,7 +1,10 @@
+using Game.UI;
+using Object = Engine.Object;
+
 namespace Game.App;
 
 /// <summary>Turns localisation keys into the texts of the build's language; an unknown key is its own text.</summary>
-public partial class LocalizationManager
+public sealed class LocalizationManager : GoSingleton2<LocalizationManager>
 {
     /// <summary>Turns a key into its text.</summary>
     public delegate string Translator(string loc);
@@ -20,14 +23,16 @@ public partial class LocalizationManager
     public const Language BuildLanguage = Language.ENGLISH;
 
     static readonly Dictionary<string, string> mLocMap = new(StringComparer.Ordinal);
-    static Func<ILocalizationSource?>? sSourceFactory;
+    static Func<ILocalizationSource?>? sSourceFactory = LocalizationTableSource.WhenDataIsReadable;
 
     Translator? mCustomTranslator;
 
     /// <summary>True once <see cref="InitLocMap"/> has filled the key map.</summary>
     public static bool IsLoaded { get; private set; }
 
-    /// <summary>Installs how the current localisation table is obtained; it is asked whenever a lookup or a map build needs the table.</summary>
+    public override void _init() => Object.DontDestroyOnLoad(gameObject);
+
+    /// <summary>Installs how the current localisation table is obtained (by default the design table); it is asked whenever a lookup or a map build needs the table.</summary>
     public static void SetSource(Func<ILocalizationSource?>? factory) => sSourceFactory = factory;
 
     /// <summary>Name of the data file holding the table of a language, e.g. "localization_english_table".</summary>
@@ -52,9 +57,12 @@ public partial class LocalizationManager
         var source = Source();
         if (source == null)
             return loc;
-        foreach (var row in source.Rows)
+        for (int i = 0, n = source.Count; i < n; i++)
+        {
+            var row = source[i];
             if (string.Equals(row.ID, loc, StringComparison.Ordinal))
                 return row.Text;
+        }
         return loc;
     }
 
@@ -65,8 +73,11 @@ public partial class LocalizationManager
         mLocMap.Clear();
         var source = Source();
         if (source != null)
-            foreach (var row in source.Rows)
+            for (int i = 0, n = source.Count; i < n; i++)
+            {
+                var row = source[i];
                 mLocMap.TryAdd(row.ID, row.Text);
+            }
         IsLoaded = true;
     }
 

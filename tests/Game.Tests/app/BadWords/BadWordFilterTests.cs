@@ -1,12 +1,15 @@
+using Engine;
 using Game.App;
+using Game.Tests.UI;
 
 namespace Game.Tests.App.BadWords;
 
-public class BadWordFilterTests
+[Collection(EngineFixture.Collection)]
+public sealed class BadWordFilterTests : EngineFixture
 {
     static BadWordFilter With(params string[] words)
     {
-        var filter = new BadWordFilter();
+        var filter = new GameObject("filter").AddComponent<BadWordFilter>();
         filter.loadDict(string.Join("\r\n", words) + "\n\n");
         return filter;
     }
@@ -60,5 +63,20 @@ public class BadWordFilterTests
         Assert.Equal(2, filter.filter("ab", out var result, '*'));
         Assert.Equal("**", result);
         Assert.Equal(0, filter.filter("x", out _, '*'));
+    }
+
+    [Fact]
+    public void InitLoadsTheWordsOfTheDesignTable()
+    {
+        var filter = With();
+        filter.init();
+        Assert.Equal(0, filter.filter("darn", out _, '*'));
+        using var data = new DesignDataFolder();
+        data.Table(nameof(ConfigData.BadWordsWordsTable), ConfigData.BadWordsWordsTable.FileName,
+            new Dictionary<string, string> { ["Word"] = "darn" }, new Dictionary<string, string> { ["Word"] = "x" }).Use();
+        filter.init();
+        filter.init();
+        Assert.Equal(5, filter.filter("darn x", out var result, '*'));
+        Assert.Equal("**** *", result);
     }
 }

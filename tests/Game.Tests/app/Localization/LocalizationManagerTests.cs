@@ -1,14 +1,15 @@
 using Game.App;
+using Game.Tests.UI;
 
 namespace Game.Tests.App.Localization;
 
-// The key map is class-wide, so these tests must not run beside each other.
-[Collection(nameof(LocalizationManagerTests))]
-public sealed class LocalizationManagerTests : IDisposable
+[Collection(EngineFixture.Collection)]
+public sealed class LocalizationManagerTests : EngineFixture
 {
     sealed class Table(params (string ID, string Text)[] rows) : ILocalizationSource
     {
-        public IReadOnlyList<LocalizationRow> Rows { get; } = rows.Select(r => new LocalizationRow(r.ID, r.Text)).ToList();
+        public int Count => rows.Length;
+        public LocalizationRow this[int index] => new(rows[index].ID, rows[index].Text);
         public int Asked;
     }
 
@@ -20,10 +21,11 @@ public sealed class LocalizationManagerTests : IDisposable
         LocalizationManager.SetSource(() => { table.Asked++; return table; });
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
         EmptyTheMap();
-        LocalizationManager.SetSource(null);
+        LocalizationManager.SetSource(LocalizationTableSource.WhenDataIsReadable);
+        base.Dispose();
     }
 
     static void EmptyTheMap()
@@ -39,7 +41,7 @@ public sealed class LocalizationManagerTests : IDisposable
     [InlineData("loc_a", "loc_a")]
     public void TextBeforeAndAfterTheMapIsBuilt(string key, string expected)
     {
-        var manager = new LocalizationManager();
+        var manager = LocalizationManager.Instance;
         Assert.Equal(expected, manager.text(key));
         LocalizationManager.InitLocMap();
         Assert.True(LocalizationManager.IsLoaded);
@@ -51,7 +53,7 @@ public sealed class LocalizationManagerTests : IDisposable
     {
         LocalizationManager.InitLocMap();
         int asked = table.Asked;
-        Assert.Equal("Beta", new LocalizationManager().text("LOC_B"));
+        Assert.Equal("Beta", LocalizationManager.Instance.text("LOC_B"));
         Assert.Equal(asked, table.Asked);
     }
 
@@ -59,7 +61,7 @@ public sealed class LocalizationManagerTests : IDisposable
     public void CustomTranslatorWinsUntilRemoved()
     {
         LocalizationManager.InitLocMap();
-        var manager = new LocalizationManager();
+        var manager = LocalizationManager.Instance;
         manager.SetTranslator(key => "updater:" + key);
         Assert.Equal("updater:LOC_A", manager.text("LOC_A"));
         manager.SetTranslator(null);
@@ -67,10 +69,35 @@ public sealed class LocalizationManagerTests : IDisposable
     }
 
     [Fact]
+    public void TheDesignTableIsTheDefaultSource()
+    {
+        string root = Path.Combine(Path.GetTempPath(), "loc-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(root, "default"));
+        File.WriteAllText(Path.Combine(root, "default", "localization_english_table.txt"), "ID\tText\nLOC_A\tFrom the table\nLOC_A\tLater\n");
+        try
+        {
+            LocalizationManager.SetSource(LocalizationTableSource.WhenDataIsReadable);
+            ConfigData.ConfigDataUtil.Source = null;
+            Assert.Equal("LOC_A", LocalizationManager.Instance.text("LOC_A"));
+            ConfigData.ConfigDataUtil.Source = new ConfigData.FolderDataSource(root);
+            // The text table outlives variant resets, so it is reloaded from this folder.
+            ConfigData.LocalizationLocTable.Instance.load(true);
+            Assert.Equal("From the table", LocalizationManager.Instance.text("LOC_A"));
+            LocalizationManager.InitLocMap();
+            Assert.Equal("From the table", LocalizationManager.Instance.text("LOC_A"));
+        }
+        finally
+        {
+            ConfigData.ConfigDataUtil.Source = null;
+            Directory.Delete(root, true);
+        }
+    }
+
+    [Fact]
     public void NoTableAtAllReturnsTheKey()
     {
         LocalizationManager.SetSource(null);
-        Assert.Equal("LOC_A", new LocalizationManager().text("LOC_A"));
+        Assert.Equal("LOC_A", LocalizationManager.Instance.text("LOC_A"));
     }
 
     [Fact]

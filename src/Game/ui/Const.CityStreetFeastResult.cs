@@ -1,0 +1,17 @@
+using Engine;
+
+namespace Game.UI;
+
+public static partial class Const
+{
+    /// <summary>The feast result object to take down.</summary>
+    public sealed class CityStreetFeastResult : EventArgs
+    {
+        public GameObject? obj;
+
+        public CityStreetFeastResult(GameObject? obj)
+        {
+            this.obj = obj;
+        }
+    }
+}

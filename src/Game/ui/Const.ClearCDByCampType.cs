@@ -1,0 +1,15 @@
+namespace Game.UI;
+
+public static partial class Const
+{
+    /// <summary>The camp building whose cool-down was cleared.</summary>
+    public sealed class ClearCDByCampType : EventArgs
+    {
+        public NetMsg.CampType type;
+
+        public ClearCDByCampType(NetMsg.CampType type)
+        {
+            this.type = type;
+        }
+    }
+}

@@ -1,0 +1,15 @@
+namespace Game.UI;
+
+public static partial class Const
+{
+    /// <summary>The new state of a hand-in quest.</summary>
+    public sealed class HandInItemQuestState : EventArgs
+    {
+        public NetMsg.QuestState state;
+
+        public HandInItemQuestState(NetMsg.QuestState state)
+        {
+            this.state = state;
+        }
+    }
+}

@@ -1,0 +1,14 @@
+namespace Game.UI;
+
+public static partial class MenuHelper
+{
+    /// <summary>A newly unlocked function.</summary>
+    public sealed class FuncOpenWrapper : EventArgs
+    {
+        public ConfigData.FunctionType Type;
+
+        public FuncOpenWrapper()
+        {
+        }
+    }
+}

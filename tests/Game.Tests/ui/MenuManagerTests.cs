@@ -1,0 +1,182 @@
+using Engine;
+using Game.UI;
+using Object = Engine.Object;
+
+namespace Game.Tests.UI;
+
+[Collection(EngineFixture.Collection)]
+public sealed class MenuManagerTests : EngineFixture
+{
+    // Made in the constructor: field initialisers run before the fixture's host resets the engine.
+    readonly MenuManager manager;
+    readonly List<int> results = [];
+
+    void Record(int ret) => results.Add(ret);
+
+    public MenuManagerTests()
+    {
+        manager = MenuManager.Instance;
+        manager.init();
+    }
+
+    [Fact]
+    public void ShowingAShownPageFailsAndKeepsOneInstance()
+    {
+        TestPage.Make(Const.Menu.PAGE_WAITING);
+        manager.showPage(Const.Menu.PAGE_WAITING, null, Record, false);
+        manager.showPage(Const.Menu.PAGE_WAITING, null, Record, false);
+        Assert.Equal([ActionResultType.SUCCESS, ActionResultType.FAIL], results);
+        Assert.True(manager.isPageShowed(Const.Menu.PAGE_WAITING));
+        manager.hidePage(Const.Menu.PAGE_WAITING, Record, false);
+        manager.hidePage(Const.Menu.PAGE_WAITING, Record, false);
+        Assert.Equal([ActionResultType.SUCCESS, ActionResultType.FAIL, ActionResultType.SUCCESS, ActionResultType.NOT_FOUND], results);
+    }
+
+    [Theory]
+    [InlineData("PageNoSuchPage")]
+    [InlineData("pagewaiting")]
+    public void AnUnknownPageIsNotFound(string name)
+    {
+        TestPage.Make(Const.Menu.PAGE_WAITING);
+        manager.showPage(name, null, Record, false);
+        Assert.Equal([ActionResultType.NOT_FOUND], results);
+        manager.preloadPage(name, Record);
+        Assert.Equal(ActionResultType.NOT_FOUND, results[^1]);
+        Assert.False(manager.hasPage(name, true));
+        Assert.False(manager.isPageShowed(name));
+        Assert.Equal("page_pagenosuchpage", MenuManager.GetAssetBundleNameForPage("PageNoSuchPage"));
+    }
+
+    [Fact]
+    public void PagesOfOneLayerStackUpInItsBand()
+    {
+        var low = TestPage.Make("PageLow", layer: 0);
+        var first = TestPage.Make("PageFirst", layer: 1);
+        var second = TestPage.Make("PageSecond", layer: 1);
+        manager.showPage(low, null, null, false);
+        manager.showPage(first, null, null, false);
+        Assert.Equal(0, low.Depth);
+        Assert.Equal(100, first.Depth);
+        first.Depth = 102;
+        manager.showPage(second, null, null, false);
+        Assert.Equal(103, second.Depth);
+    }
+
+    [Fact]
+    public void APageStillInItsShowIsNoDepthCandidateAndCannotBeHidden()
+    {
+        var first = TestPage.Make("PageFirst", layer: 2, setup: p => p.HoldShow = true);
+        var second = TestPage.Make("PageSecond", layer: 2);
+        manager.showPage(first, null, Record, true);
+        manager.showPage(second, null, null, false);
+        Assert.Equal(200, first.Depth);
+        Assert.Equal(200, second.Depth);
+        manager.hidePage("PageFirst", Record, false);
+        Assert.Equal([ActionResultType.NOT_FOUND], results);
+        first.EndTransition();
+        Assert.Equal(MenuPanel.Status.SHOW, first.PageStatus);
+        Assert.True(manager.isPageShowed("PageFirst"));
+    }
+
+    [Fact]
+    public void TheCurtainStaysWhileAnyCurtainPageIsShown()
+    {
+        var background = TestPage.Make(Const.Menu.PAGE_WORLD_BACKGROUND);
+        TestPage.Make("PageOne", curtain: true);
+        TestPage.Make("PageTwo", curtain: true);
+        manager.showPage("PageOne", null, null, false);
+        manager.showPage("PageTwo", null, null, false);
+        Assert.True(background.IsShowed);
+        manager.hidePage("PageOne", null, false);
+        Assert.True(background.IsShowed);
+        manager.hidePage("PageTwo", null, false);
+        Assert.False(background.IsShowed);
+    }
+
+    [Fact]
+    public void BackKeyAsksTheHighestPageFirstUntilOneTakesIt()
+    {
+        var asked = new List<string>();
+        TestPage Page(string name, int layer, bool takes) =>
+            TestPage.Make(name, layer, setup: p => { p.TakesBack = takes; p.OnBack = q => asked.Add(q.PageName); });
+        manager.showPage(Page("PageBottom", 0, true), null, null, false);
+        manager.showPage(Page("PageMiddle", 1, true), null, null, false);
+        manager.showPage(Page("PageTop", 2, false), null, null, false);
+        Host.Step();
+        Host.Input.Tap(KeyCode.Escape);
+        Host.Step();
+        Assert.Equal(["PageTop", "PageMiddle"], asked);
+    }
+
+    [Fact]
+    public void ASecondPageUnderATakenNameStaysOutOfTheRegistry()
+    {
+        var errors = new List<string>();
+        Application.logMessageReceived += (text, _, type) => { if (type == LogType.Error) errors.Add(text); };
+        var first = TestPage.Make("PageTwin");
+        var second = TestPage.Make("PageTwin");
+        Assert.Equal(MenuPanel.Status.CREATE, second.PageStatus);
+        Assert.Single(errors);
+        Object.DestroyImmediate(second.gameObject);
+        manager.showPage("PageTwin", null, Record, false);
+        Assert.Equal([ActionResultType.SUCCESS], results);
+        Assert.True(first.IsShowed);
+    }
+
+    [Fact]
+    public void PagesRegisteredBeforeTheManagerInitWaitForIt()
+    {
+        manager.release();
+        TestPage.Make("PageB");
+        TestPage.Make("PageA");
+        Assert.All(Object.FindObjectsOfType<TestPage>(), p => Assert.Equal(MenuPanel.Status.CREATE, p.PageStatus));
+        manager.init();
+        Assert.All(Object.FindObjectsOfType<TestPage>(), p => Assert.Equal(MenuPanel.Status.READY, p.PageStatus));
+    }
+
+    [Fact]
+    public void AShownPageDestroyedLeavesTheShownList()
+    {
+        var page = TestPage.Make("PageGone");
+        manager.showPage(page, null, null, false);
+        Object.DestroyImmediate(page.gameObject);
+        Assert.False(manager.isPageShowed("PageGone"));
+        var again = TestPage.Make("PageGone");
+        manager.showPage("PageGone", null, Record, false);
+        Assert.Equal([ActionResultType.SUCCESS], results);
+        Assert.Equal(0, again.Depth);
+    }
+
+    [Fact]
+    public void TheRootStackActivatesTheTopRoot()
+    {
+        var holder = new GameObject("root");
+        holder.SetActive(false);
+        var root = holder.AddComponent<MenuRoot>();
+        root.FitWidthRoot = new GameObject("width");
+        root.FitHeightRoot = new GameObject("height");
+        root.FitWidthRoot.SetActive(false);
+        root.FitHeightRoot.SetActive(false);
+        holder.SetActive(true);
+        manager.init();
+        Assert.True(root.FitWidthRoot.activeSelf);
+        Assert.True(root.FitHeightRoot.activeSelf);
+    }
+
+    [Fact]
+    public void ACurtainPageThatFailedToShowOrWasDestroyedDoesNotHoldTheBackground()
+    {
+        var background = TestPage.Make(Const.Menu.PAGE_WORLD_BACKGROUND);
+        TestPage.Make("PageShown", curtain: true);
+        var refused = TestPage.Make("PageRefused", curtain: true, register: false);
+        var dying = TestPage.Make("PageDying", curtain: true, setup: p => p.HoldShow = true);
+        manager.showPage("PageShown", null, null, false);
+        // never inited, so the page refuses to show
+        manager.showPage(refused, null, Record, true);
+        manager.showPage(dying, null, null, true);
+        Object.DestroyImmediate(dying.gameObject);
+        Assert.Equal([ActionResultType.FAIL], results);
+        manager.hidePage("PageShown", null, false);
+        Assert.False(background.IsShowed);
+    }
+}

@@ -1,0 +1,156 @@
+using Engine;
+using Game.UI;
+using Object = Engine.Object;
+
+namespace Game.Tests.UI;
+
+[Collection(EngineFixture.Collection)]
+public sealed class MenuPanelTests : EngineFixture
+{
+    readonly List<int> results = [];
+
+    void Record(int ret) => results.Add(ret);
+
+    public MenuPanelTests() => MenuManager.Instance.init();
+
+    [Fact]
+    public void ShowAndHideWithoutTransitionCompleteInsideTheCall()
+    {
+        var page = TestPage.Make("PageA");
+        Assert.Equal(MenuPanel.Status.READY, page.PageStatus);
+        Assert.Equal(["init", "initNet"], page.Log);
+        Assert.False(page.Content!.activeSelf);
+
+        page.show(Record, false, "data");
+        Assert.Equal(MenuPanel.Status.SHOW, page.PageStatus);
+        Assert.Equal("data", page.InitialData);
+        Assert.True(page.Content.activeSelf);
+        page.hide(Record, false);
+        Assert.Equal(MenuPanel.Status.READY, page.PageStatus);
+        Assert.False(page.Content.activeSelf);
+        Assert.Equal(["init", "initNet", "prepare", "showEnd", "submit"], page.Log);
+        Assert.Equal([ActionResultType.SUCCESS, ActionResultType.SUCCESS], results);
+    }
+
+    [Fact]
+    public void TransitionBlocksInputUntilItEnds()
+    {
+        var page = TestPage.Make("PageA", setup: p => p.HoldShow = true);
+        page.show(Record, true, null);
+        Assert.Equal(MenuPanel.Status.SHOWING, page.PageStatus);
+        Assert.True(page.IsShowed);
+        Assert.True(page.Block!.activeSelf);
+        Assert.Empty(results);
+
+        // a hide during the show is refused and the show goes on
+        page.hide(Record, true);
+        Assert.Equal([ActionResultType.FAIL], results);
+        page.EndTransition();
+        Assert.Equal(MenuPanel.Status.SHOW, page.PageStatus);
+        Assert.False(page.Block.activeSelf);
+        Assert.Equal([ActionResultType.FAIL, ActionResultType.SUCCESS], results);
+    }
+
+    [Fact]
+    public void SkippingTheTransitionEndsItAtOnce()
+    {
+        var page = TestPage.Make("PageA", setup: p => p.HoldShow = true);
+        page.show(Record, false, null);
+        Assert.Equal(MenuPanel.Status.SHOW, page.PageStatus);
+        Assert.Null(page.PendingEnd);
+    }
+
+    [Theory]
+    [InlineData(MenuPanel.Status.READY)]
+    [InlineData(MenuPanel.Status.SHOWING)]
+    [InlineData(MenuPanel.Status.SHOW)]
+    public void ShowOutsideReadyFailsAndChangesNothing(MenuPanel.Status status)
+    {
+        var page = TestPage.Make("PageA", setup: p => p.HoldShow = true);
+        if (status != MenuPanel.Status.READY)
+            page.show(null, true, "first");
+        if (status == MenuPanel.Status.SHOW)
+            page.EndTransition();
+        if (status == MenuPanel.Status.READY)
+        {
+            page.hide(Record, false);
+            Assert.Equal([ActionResultType.FAIL], results);
+            return;
+        }
+        page.show(Record, false, "second");
+        Assert.Equal([ActionResultType.FAIL], results);
+        Assert.Equal(status, page.PageStatus);
+        Assert.Equal("first", page.InitialData);
+    }
+
+    [Fact]
+    public void APageNotYetInitedRefusesToShow()
+    {
+        MenuManager.Instance.release();
+        var page = TestPage.Make("PageA");
+        Assert.Equal(MenuPanel.Status.CREATE, page.PageStatus);
+        page.show(Record, false, null);
+        Assert.Equal([ActionResultType.FAIL], results);
+    }
+
+    [Fact]
+    public void InitBeforeTheObjectCameAliveIsAnError()
+    {
+        var errors = CollectErrors();
+        var go = new GameObject("dormant");
+        go.SetActive(false);
+        var page = go.AddComponent<TestPage>();
+        page.PageName = "PageDormant";
+        page.init();
+        Assert.Equal(MenuPanel.Status.NONE, page.PageStatus);
+        Assert.Contains("Panel PageDormant needs be preared before init", errors);
+    }
+
+    [Theory]
+    [InlineData("shown", new[] { "submit", "release" })]
+    [InlineData("ready", new[] { "release" })]
+    [InlineData("created", new string[0])]
+    public void DestroyingAPageRunsTheTeardownOfItsStatus(string state, string[] teardown)
+    {
+        if (state == "created")
+            MenuManager.Instance.release();
+        var page = TestPage.Make("PageA");
+        if (state == "shown")
+            page.show(null, false, null);
+        int before = page.Log.Count;
+        Object.DestroyImmediate(page.gameObject);
+        Assert.Equal(teardown, page.Log.Skip(before));
+        Assert.False(MenuManager.Instance.hasPage("PageA", false));
+    }
+
+    [Fact]
+    public void RestoreOfAShowingPageWaitsForItsShowToEnd()
+    {
+        var page = TestPage.Make("PageA", setup: p => p.HoldShow = true);
+        page.show(null, true, null);
+        page.restore(Record);
+        Host.StepFrames(3);
+        Assert.DoesNotContain("restore", page.Log);
+        page.EndTransition();
+        Host.Step();
+        Assert.Contains("restore", page.Log);
+        Assert.Equal([ActionResultType.SUCCESS], results);
+    }
+
+    [Fact]
+    public void DepthOfAPageWithoutPanelsMovesAsAWhole()
+    {
+        var page = TestPage.Make("PageA");
+        Assert.Equal(0, page.Depth);
+        Assert.Equal(0, page.MaxDepth);
+        page.Depth = 300;
+        Assert.Equal(300, page.MaxDepth);
+    }
+
+    List<string> CollectErrors()
+    {
+        var errors = new List<string>();
+        Application.logMessageReceived += (text, _, type) => { if (type == LogType.Error) errors.Add(text); };
+        return errors;
+    }
+}

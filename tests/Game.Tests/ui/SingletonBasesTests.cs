@@ -1,0 +1,77 @@
+using Engine;
+using Engine.Hosting;
+using Game.UI;
+using Object = Engine.Object;
+
+namespace Game.Tests.UI;
+
+public sealed class Probe2 : GoSingleton2<Probe2>
+{
+    public int Inits;
+    public int Releases;
+    public override void _init() => Inits++;
+    public override void _release() => Releases++;
+}
+
+public sealed class Probe1 : GoSingleton<Probe1>
+{
+    public int Inits;
+    public override void _init() => Inits++;
+}
+
+[Collection(EngineFixture.Collection)]
+public sealed class SingletonBasesTests : EngineFixture
+{
+    [Fact]
+    public void GoSingleton2MakesANamedObjectOnFirstUse()
+    {
+        var first = Probe2.Instance;
+        Assert.Same(first, Probe2.Instance);
+        Assert.Equal("_" + typeof(Probe2).FullName, first.gameObject.name);
+        Assert.Equal(1, first.Inits);
+    }
+
+    [Fact]
+    public void GoSingleton2FindsTheObjectAlreadyInTheScene()
+    {
+        var placed = new GameObject("placed").AddComponent<Probe2>();
+        Assert.Same(placed, Probe2.Instance);
+        Assert.Single(Object.FindObjectsOfType<Probe2>());
+    }
+
+    [Fact]
+    public void GoSingleton2MakesAFreshObjectAfterTheOldOneIsDestroyed()
+    {
+        var first = Probe2.Instance;
+        Object.Destroy(first.gameObject);
+        Host.Step();
+        Assert.Equal(1, first.Releases);
+        Assert.False(Probe2.HasInstance);
+        var second = Probe2.Instance;
+        Assert.NotSame(first, second);
+        Assert.Equal("_" + typeof(Probe2).FullName, second.gameObject.name);
+    }
+
+    [Fact]
+    public void GoSingletonIsOnlyTheLiveObject()
+    {
+        Assert.Null(Probe1.Instance);
+        var placed = new GameObject("placed").AddComponent<Probe1>();
+        Assert.Same(placed, Probe1.Instance);
+        Assert.Equal(1, placed.Inits);
+        Object.DestroyImmediate(placed.gameObject);
+        Assert.Null(Probe1.Instance);
+    }
+
+    [Fact]
+    public void CoroutineManagerOutlivesASingleSceneLoad()
+    {
+        SceneRegistry.Register("SingletonBasesEmpty", _ => { });
+        var manager = CoroutineManager.Instance;
+        SceneManager.LoadScene("SingletonBasesEmpty", LoadSceneMode.Single);
+        Host.Step();
+        Host.Step();
+        Assert.True(manager);
+        Assert.Same(manager, CoroutineManager.Instance);
+    }
+}
