@@ -11,9 +11,7 @@ public sealed class SampleWorldTests : IDisposable
 
     public SampleWorldTests()
     {
-        ConfigDataUtil.Source = new FolderDataSource(RepoPaths.DefaultData);
-        ConfigDataUtil.CurrentVariant = ConfigDataUtil.DEFAULT_VARIANT;
-        TableBase.ClearInstances();
+        SampleData.Use();
         _scene = JsonDocument.Parse(File.ReadAllText(Path.Combine(RepoPaths.Root, "assets", "world", "world_scene.json"))).RootElement;
     }
 
