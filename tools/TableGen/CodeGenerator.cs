@@ -231,7 +231,7 @@ public static class CodeGenerator
         if (cols.Any(c => c.Type == "formula")) sb.Append("using Game.App.Lua;\n\n");
         sb.Append("namespace ConfigData;\n\n");
         sb.Append($"/// <summary>One row of {(t.File == "" ? "the text table" : "\"" + t.File + "\"")}.</summary>\n");
-        sb.Append($"public sealed class {t.Row}\n{{\n");
+        sb.Append($"public sealed partial class {t.Row}\n{{\n");
         var nested = cols.Select(c => c.EnumName).OfType<string>().Where(n => n.StartsWith(t.Row + ".")).Distinct().ToList();
         foreach (var n in nested) sb.Append(EnumText(n, new List<EnumSchema>(), "    ")).Append('\n');
         foreach (var c in cols) sb.Append($"    {TypeName(c, t, true)} _{c.Name}{StartValue(c, t)};\n");
@@ -307,41 +307,45 @@ public static class CodeGenerator
         var sb = new StringBuilder(Banner);
         sb.Append("namespace ConfigData;\n\n");
         sb.Append("/// <summary>Lookups over design tables: first match in file order, or every match.</summary>\n");
-        sb.Append($"public static class {name}\n{{\n");
+        sb.Append($"public static partial class {name}\n{{\n");
         var first = true;
-        foreach (var f in finders.OrderBy(f => f.Method, StringComparer.Ordinal).ThenBy(f => f.Table, StringComparer.Ordinal))
+        foreach (var f in finders.OrderBy(f => f.Method, StringComparer.Ordinal).ThenBy(f => f.Table, StringComparer.Ordinal).ThenBy(f => f.Keys, StringComparer.Ordinal))
         {
             if (!rowOfTable.TryGetValue(f.Table, out var row) || !columns.TryGetValue(f.Table, out var cols)) continue;
-            var keys = f.Keys.Split(';').Select(k =>
-            {
-                var contains = k.StartsWith('~');
-                var parts = k.TrimStart('~').Split('=');
-                return (Contains: contains, Column: cols.FirstOrDefault(c => c.Name == parts[0]), Arg: parts[1]);
-            }).ToList();
-            if (keys.Any(k => k.Column == null || k.Column.Type == "formula")) continue;
+            // Keys: alternatives split by '|', each a ';'-joined set of tests; "Col=arg" equality, "~Col=arg" list holds arg,
+            // "Col[]=arg" closed range (first <= arg <= second), "Col[)=arg" half-open range, "Col=#lit" a fixed value.
+            var alternatives = f.Keys.Split('|').Select(alt => alt.Split(';').Select(k => FinderKey.Parse(k, cols)).ToList()).ToList();
+            var keys = alternatives.SelectMany(a => a).ToList();
+            if (keys.Any(k => k.Column == null || k.Column.Type == "formula"))
+                throw new InvalidOperationException($"finder {name}.{f.Method}: unknown or formula column in '{f.Keys}'");
             var table = new TableSchema(f.Table, row, "", "", 0, false, "", "");
-            string ArgType((bool Contains, ColumnSchema? Column, string Arg) k)
+            var args = new List<(string Type, string Name)>();
+            foreach (var k in keys.Where(k => !k.IsLiteral))
             {
+                if (args.Any(a => a.Name == k.Arg)) continue;
                 var type = TypeName(k.Column!, table);
-                if (!k.Contains) return type;
-                return type.EndsWith("[]") ? type[..^2] : type;
+                if (k.Test != "=") type = type.EndsWith("[]") ? type[..^2] : type;
+                args.Add((type, k.Arg));
             }
             if (!first) sb.Append('\n');
             first = false;
             var list = f.Mode == "list";
-            var args = string.Join(", ", keys.Select(k => $"{ArgType(k)} {k.Arg}"));
-            sb.Append($"    /// <summary>{(list ? "Every row" : "The first row")} of the table whose {string.Join(" and ", keys.Select(k => k.Column!.Name))} {(keys.Count > 1 || !keys[0].Contains ? "match" : "contains")} the arguments{(list ? "" : ", or null")}.</summary>\n");
-            sb.Append($"    public static {(list ? $"List<{row}>" : row + "?")} {f.Method}({f.Table} table, {args})");
-            var single = keys.Count == 1 && !keys[0].Contains && !keys[0].Column!.Type.EndsWith("[]") && keys[0].Column!.Type != "float";
+            var names = string.Join(" and ", keys.Select(k => k.Column!.Name).Distinct());
+            sb.Append($"    /// <summary>{(list ? "Every row" : "The first row")} of the table whose {names} match the arguments{(list ? "" : ", or null")}.</summary>\n");
+            sb.Append($"    public static {(list ? $"List<{row}>" : row + "?")} {f.Method}({f.Table} table, {string.Join(", ", args.Select(a => $"{a.Type} {a.Name}"))})");
+            var single = alternatives.Count == 1 && keys.Count == 1 && keys[0].Test == "=" && !keys[0].IsLiteral
+                && !keys[0].Column!.Type.EndsWith("[]") && keys[0].Column!.Type != "float";
             if (!list && single)
             {
                 var k = keys[0];
                 sb.Append($" =>\n        table.findFirstByKey(\"{f.Method}.{k.Column!.Name}\", r => r.{k.Column.Name}, {k.Arg});\n");
                 continue;
             }
-            var predicate = string.Join(" && ", keys.Select(k => k.Contains
-                ? $"Array.IndexOf(r.{k.Column!.Name}, {k.Arg}) >= 0"
-                : k.Column!.Type == "string" ? $"string.Equals(r.{k.Column.Name}, {k.Arg}, StringComparison.Ordinal)" : $"r.{k.Column.Name} == {k.Arg}"));
+            var predicate = string.Join(" || ", alternatives.Select(alt =>
+            {
+                var all = string.Join(" && ", alt.Select(k => k.Predicate()));
+                return alternatives.Count > 1 && alt.Count > 1 ? $"({all})" : all;
+            }));
             sb.Append($" =>\n        table.{(list ? "filter" : "find")}(r => {predicate});\n");
         }
         sb.Append("}\n");

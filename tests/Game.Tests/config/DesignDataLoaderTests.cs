@@ -27,6 +27,38 @@ public sealed class DesignDataLoaderTests : IDisposable
     [Fact]
     public void Batches_load_in_order_one_batch_in_flight_and_empty_tables_do_not_stall()
     {
+        // The sample data without the hero table: its batch must still finish.
+        var root = Path.Combine(Path.GetTempPath(), "designdata-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(root, "default"));
+        foreach (var file in Directory.GetFiles(Path.Combine(RepoPaths.DefaultData, "default")).Where(f => !f.EndsWith("hero_hero_table.txt")))
+            File.Copy(file, Path.Combine(root, "default", Path.GetFileName(file)));
+        ConfigDataUtil.Source = new FolderDataSource(root);
+        try
+        {
+            RunBatches();
+        }
+        finally
+        {
+            Directory.Delete(root, true);
+        }
+        Assert.Contains(_warnings, w => w.StartsWith("HeroHeroTable is empty after loading"));
+    }
+
+    [Fact]
+    public void With_the_sample_data_every_batch_table_loads_with_rows()
+    {
+        RunBatches();
+        Assert.DoesNotContain(_warnings, w => w.Contains("empty after loading") || w.Contains("doesn't has content"));
+        foreach (var entry in DesignDataBatches.All.SelectMany(b => b))
+        {
+            var type = typeof(TableBase).Assembly.GetType("ConfigData." + entry.Name)!;
+            var table = (TableBase)type.GetProperty("Instance")!.GetValue(null)!;
+            Assert.True(table.IsLoaded, entry.Name + " has no rows");
+        }
+    }
+
+    void RunBatches()
+    {
         ConfigDataUtil.CurrentVariant = "season_1";
         var before = AwardAwardTable.Instance;
         var loaderFrames = new List<int>();
@@ -46,8 +78,6 @@ public sealed class DesignDataLoaderTests : IDisposable
         Assert.Equal("default", award.Variant);
         Assert.True(ForceForceTable.Instance.IsLoaded);
         Assert.True(GuildPositionDataTable.Instance.IsLoaded);
-        // Tables of the later batches have no sample file yet: each is logged and passed over.
-        Assert.Contains(_warnings, w => w.StartsWith("HeroHeroTable is empty after loading"));
         Assert.Single(loaderFrames);
         // Two frames per batch at least (the folder answers a read in the frame after it was asked, twice with the season folder).
         Assert.True(frames >= 28 * 2, $"took {frames} frames");

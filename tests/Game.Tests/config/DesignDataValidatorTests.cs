@@ -12,11 +12,9 @@ public sealed class DesignDataValidatorTests : IDisposable
 
     public DesignDataValidatorTests()
     {
-        ConfigDataUtil.Source = new FolderDataSource(RepoPaths.DefaultData);
-        ConfigDataUtil.CurrentVariant = ConfigDataUtil.DEFAULT_VARIANT;
         ConfigDataUtil.Warning += _warnings.Add;
         LuaSystem.Warning += _warnings.Add;
-        TableBase.ClearInstances();
+        SampleData.Use();
     }
 
     public void Dispose()
@@ -47,8 +45,9 @@ public sealed class DesignDataValidatorTests : IDisposable
     [Fact]
     public void Every_sample_table_loads_with_rows_compiled_formulas_and_resolved_references()
     {
-        var seeds = DataSeeds.Read(Path.Combine(RepoPaths.Root, "tools", "ContentGen", "Data", "seeds.tsv"));
+        var (seeds, _) = DesignDataJob.Seeds(RepoPaths.Root);
         var schema = TableGen.SchemaFiles.Read(RepoPaths.Schema);
+        Assert.Equal(schema.Tables.Select(t => t.Class).Order(StringComparer.Ordinal), seeds.Rows.Keys.Order(StringComparer.Ordinal));
         foreach (var (tableClass, rows) in seeds.Rows)
         {
             var table = InstanceOf(tableClass);
@@ -71,6 +70,25 @@ public sealed class DesignDataValidatorTests : IDisposable
                 Assert.True(keys.Contains(Convert.ToInt64(value)), $"{table}.{column} = {value} names no {target}.{targetColumn}");
         }
         Assert.DoesNotContain(_warnings, w => w.Contains("to delegate fail") || w.Contains("doesn't has content"));
+    }
+
+    [Fact]
+    public void Every_enumeration_cell_names_a_member()
+    {
+        var (seeds, _) = DesignDataJob.Seeds(RepoPaths.Root);
+        foreach (var tableClass in seeds.Rows.Keys)
+        {
+            var table = InstanceOf(tableClass);
+            var rowType = table.GetType().BaseType!.GetGenericArguments()[0];
+            foreach (var property in rowType.GetProperties())
+            {
+                var type = property.PropertyType.IsArray ? property.PropertyType.GetElementType()! : property.PropertyType;
+                // An enumeration whose members are not written down yet has only INVALID; its cells cannot be judged.
+                if (!type.IsEnum || Enum.GetValues(type).Length < 2) continue;
+                foreach (var value in ColumnValues(table, property.Name))
+                    Assert.True(Enum.IsDefined(type, value!), $"{tableClass}.{property.Name} = {value} is no {type.Name}");
+            }
+        }
     }
 
     [Fact]

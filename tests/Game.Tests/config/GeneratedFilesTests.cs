@@ -1,4 +1,5 @@
 using ContentGen.Data;
+using ContentGen.World;
 using TableGen;
 
 namespace Game.Tests.Config;
@@ -21,8 +22,18 @@ public class GeneratedFilesTests
     public void Generating_the_sample_data_again_gives_the_committed_bytes()
     {
         var schema = SchemaFiles.Read(RepoPaths.Schema);
-        var seeds = DataSeeds.Read(Path.Combine(RepoPaths.Root, "tools", "ContentGen", "Data", "seeds.tsv"));
-        foreach (var (name, text) in DesignDataJob.Build(schema, seeds))
+        var (seeds, world) = DesignDataJob.Seeds(RepoPaths.Root);
+        var built = DesignDataJob.Build(schema, seeds, world);
+        foreach (var (name, text) in built)
             Assert.True(text == File.ReadAllText(Path.Combine(RepoPaths.DefaultData, "default", name + ".txt")), name + " differs from its seeds");
+        var committed = Directory.GetFiles(Path.Combine(RepoPaths.DefaultData, "default"), "*.txt").Select(Path.GetFileNameWithoutExtension).Order(StringComparer.Ordinal);
+        Assert.Equal(built.Keys, committed);
+    }
+
+    [Fact]
+    public void Generating_the_world_again_gives_the_committed_bytes()
+    {
+        foreach (var (name, text) in WorldJob.Build(RepoPaths.Root))
+            Assert.True(text == File.ReadAllText(Path.Combine(RepoPaths.Root, "assets", "world", name)), name + " differs from the world's seed");
     }
 }

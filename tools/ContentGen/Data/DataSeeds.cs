@@ -38,10 +38,18 @@ public sealed class DataSeeds
             return (r.Key.Table, r.Key.Column, target[..dot], target[(dot + 1)..]);
         });
 
-    /// <summary>The tables in an order where every referenced table comes before the tables that refer to it.</summary>
-    public List<string> Order()
+    /// <summary>Sets the row count of a table, adding it to the seeds when it is new.</summary>
+    public void SetRows(string table, int rows)
     {
-        var refs = References().ToList();
+        if (!Rows.ContainsKey(table)) _order.Add(table);
+        Rows[table] = rows;
+    }
+
+    /// <summary>The tables in an order where every referenced table comes before the tables that refer to it;
+    /// references of columns that <paramref name="isFixed"/> names take no part, their cells being given.</summary>
+    public List<string> Order(Func<string, string, bool>? isFixed = null)
+    {
+        var refs = References().Where(r => isFixed == null || !isFixed(r.Table, r.Column)).ToList();
         var done = new List<string>();
         var visiting = new HashSet<string>();
         void Visit(string t)

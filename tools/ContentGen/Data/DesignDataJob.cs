@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using ContentGen.World;
 using TableGen;
 
 namespace ContentGen.Data;
@@ -15,22 +16,32 @@ public sealed class DesignDataJob : IContentJob
     {
         var repo = Path.GetFullPath(Path.Combine(assetsRoot, ".."));
         var schema = SchemaFiles.Read(Path.Combine(repo, "src/Game/config/schema"));
-        var seeds = DataSeeds.Read(Path.Combine(repo, "tools/ContentGen/Data/seeds.tsv"));
+        var (seeds, fixedRows) = Seeds(repo);
         var output = Path.Combine(assetsRoot, "data", "default");
         Directory.CreateDirectory(output);
-        foreach (var (name, text) in Build(schema, seeds))
+        foreach (var (name, text) in Build(schema, seeds, fixedRows))
             File.WriteAllText(Path.Combine(output, name + ".txt"), text, new UTF8Encoding(false));
     }
 
+    /// <summary>The seeds of the repository with the sample world's rows: the row count of a world table is the world's.</summary>
+    public static (DataSeeds Seeds, Dictionary<string, List<Dictionary<string, string>>> FixedRows) Seeds(string repo)
+    {
+        var seeds = DataSeeds.Read(Path.Combine(repo, "tools/ContentGen/Data/seeds.tsv"));
+        var fixedRows = SampleWorldTables.Rows(SampleWorld.Build(Path.Combine(repo, WorldJob.SeedFolder)));
+        foreach (var (table, rows) in fixedRows) seeds.SetRows(table, rows.Count);
+        return (seeds, fixedRows);
+    }
+
     /// <summary>Every seeded table's file name and text, deterministic for a given schema and seeds.</summary>
-    public static SortedDictionary<string, string> Build(SchemaFiles schema, DataSeeds seeds)
+    public static SortedDictionary<string, string> Build(SchemaFiles schema, DataSeeds seeds,
+        IReadOnlyDictionary<string, List<Dictionary<string, string>>>? fixedRows = null)
     {
         var result = new SortedDictionary<string, string>(StringComparer.Ordinal);
         var tables = schema.Tables.ToDictionary(t => t.Class);
         var columns = schema.Columns.GroupBy(c => c.Table).ToDictionary(g => g.Key, g => g.OrderBy(c => c.Index).ToList());
         var values = new Dictionary<(string Table, string Column), List<string>>();
         // Referenced tables are built first so that a reference can reuse their key values.
-        foreach (var tableName in seeds.Order())
+        foreach (var tableName in seeds.Order((t, c) => fixedRows != null && fixedRows.TryGetValue(t, out var f) && f.Count > 0 && f[0].ContainsKey(c)))
         {
             var table = tables[tableName];
             var cols = columns[tableName];
@@ -43,7 +54,9 @@ public sealed class DesignDataJob : IContentJob
                 for (var i = 0; i < cols.Count; i++)
                 {
                     var c = cols[i];
-                    cells[i] = seeds.Rules.TryGetValue((tableName, c.Name), out var rule)
+                    cells[i] = fixedRows != null && fixedRows.TryGetValue(tableName, out var fixedTable) && fixedTable[r].TryGetValue(c.Name, out var fixedCell)
+                        ? fixedCell
+                        : seeds.Rules.TryGetValue((tableName, c.Name), out var rule)
                         ? Apply(rule, r, values)
                         : Default(table, c, r);
                     if (!values.TryGetValue((tableName, c.Name), out var list)) values[(tableName, c.Name)] = list = new List<string>();

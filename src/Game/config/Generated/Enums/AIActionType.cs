@@ -6,4 +6,8 @@ namespace ConfigData;
 public enum AIActionType
 {
     INVALID = -1,
+    NONE = 0,
+    MOVE = 1,
+    CREATEAGENT = 2,
+    NUM = 3,
 }

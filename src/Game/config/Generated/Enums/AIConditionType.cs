@@ -6,4 +6,10 @@ namespace ConfigData;
 public enum AIConditionType
 {
     INVALID = -1,
+    NONE = 0,
+    DEATH = 1,
+    HAVE_SOLDIER_MORE = 2,
+    HAVE_SOLDIER_LESS = 3,
+    COMPARE_SOLDIER = 4,
+    NUM = 5,
 }

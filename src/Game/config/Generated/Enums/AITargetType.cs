@@ -6,4 +6,10 @@ namespace ConfigData;
 public enum AITargetType
 {
     INVALID = -1,
+    NONE = 0,
+    ENEMYAGENT = 1,
+    SELFAGENT = 2,
+    BLOCKID = 3,
+    SELFBASE = 4,
+    NUM = 5,
 }

@@ -6,4 +6,11 @@ namespace ConfigData;
 public enum AdvEventType
 {
     INVALID = -1,
+    AWARD = 0,
+    CONTINUOUS_BATTLE = 1,
+    RESOURCE_PROVISIONS = 2,
+    RESOURCE_WOOD = 3,
+    RESOURCE_STONE = 4,
+    RESOURCE_IRON = 5,
+    NUM = 6,
 }

@@ -6,4 +6,7 @@ namespace ConfigData;
 public enum COEffectActionRange
 {
     INVALID = -1,
+    FORCE = 0,
+    GUILD = 1,
+    NUM = 2,
 }

@@ -6,4 +6,7 @@ namespace ConfigData;
 public enum ChapterType
 {
     INVALID = -1,
+    NOMAL = 0,
+    RANK = 1,
+    NUM = 2,
 }

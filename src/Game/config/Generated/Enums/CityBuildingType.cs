@@ -6,4 +6,12 @@ namespace ConfigData;
 public enum CityBuildingType
 {
     INVALID = -1,
+    CITYHALL = 0,
+    MARKET = 1,
+    FARMLAND = 2,
+    BARRACK = 3,
+    MANSION = 4,
+    STREET = 5,
+    GATE = 6,
+    NUM = 7,
 }

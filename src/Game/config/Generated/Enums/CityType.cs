@@ -6,4 +6,9 @@ namespace ConfigData;
 public enum CityType
 {
     INVALID = -1,
+    NONE = 0,
+    CAPITAL = 1,
+    NORMAL = 2,
+    PASS = 3,
+    NUM = 4,
 }

@@ -6,4 +6,18 @@ namespace ConfigData;
 public enum CurrencyType
 {
     INVALID = -1,
+    COIN = 0,
+    GOLD = 1,
+    REPUTATION = 2,
+    CONTRIBUTION = 3,
+    PROVISIONS = 4,
+    WOOD = 5,
+    STONE = 6,
+    IRON = 7,
+    EXPLOIT = 8,
+    USER_ATTR = 9,
+    GUILD_MONEY = 10,
+    GENERAL_SOUL = 11,
+    BIND_GOLD = 12,
+    ITEM = 13,
 }

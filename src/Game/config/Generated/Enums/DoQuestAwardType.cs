@@ -10,4 +10,6 @@ public enum DoQuestAwardType
     LEADERSHIP = 1,
     WISDOM = 2,
     CHARM = 3,
+    LUCK = 4,
+    NUM = 5,
 }

@@ -6,4 +6,7 @@ namespace ConfigData;
 public enum EffClassify
 {
     INVALID = -1,
+    INCOME = 0,
+    MILITARY = 1,
+    NUM = 2,
 }

@@ -6,4 +6,11 @@ namespace ConfigData;
 public enum FateTriggerType
 {
     INVALID = -1,
+    NOMAL = 0,
+    LESS_BLOOD = 1,
+    LESS_TROOPS = 2,
+    OTHER_DIE = 3,
+    EVERY_NOMALATT = 4,
+    DO_SKILL = 5,
+    NUM = 6,
 }

@@ -6,4 +6,7 @@ namespace ConfigData;
 public enum FeastFreeConditionType
 {
     INVALID = -1,
+    NONE = 0,
+    FORCE = 1,
+    NUM = 2,
 }

@@ -6,4 +6,12 @@ namespace ConfigData;
 public enum FunctionType
 {
     INVALID = -1,
+    BANQUET = 0,
+    ARENARANK = 1,
+    GUILD = 2,
+    WELFARE = 3,
+    ONLINEREWARD = 4,
+    BIOGRAPHY = 5,
+    WEAPON = 6,
+    NUM = 7,
 }

@@ -6,4 +6,10 @@ namespace ConfigData;
 public enum GuestType
 {
     INVALID = -1,
+    NONE = 0,
+    FIRST_HERO = 1,
+    GOVERNOR = 2,
+    LEADER = 3,
+    FIVE_STAR = 4,
+    NUM = 5,
 }

@@ -6,4 +6,8 @@ namespace ConfigData;
 public enum HelpTabType
 {
     INVALID = -1,
+    FQ = 0,
+    STRATEGY = 1,
+    WEBSITE = 2,
+    NUM = 3,
 }

@@ -6,4 +6,8 @@ namespace ConfigData;
 public enum HorseSoundType
 {
     INVALID = -1,
+    NONE = 0,
+    SOUTH = 1,
+    NORTH = 2,
+    NUM = 3,
 }

@@ -6,4 +6,9 @@ namespace ConfigData;
 public enum NewAdvEventType
 {
     INVALID = -1,
+    AWARD = 0,
+    RESOURCE = 1,
+    CONTINUOUS_BATTLE = 2,
+    GOVERNANCE_BATTLE = 3,
+    NUM = 4,
 }

@@ -6,4 +6,9 @@ namespace ConfigData;
 public enum NewAdvType
 {
     INVALID = -1,
+    PROPRIETRESS = 0,
+    HERO = 1,
+    MYSTERIOUS_MAN = 2,
+    PASSIVE_RANDOM = 3,
+    NUM = 4,
 }

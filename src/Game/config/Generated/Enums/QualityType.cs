@@ -6,4 +6,10 @@ namespace ConfigData;
 public enum QualityType
 {
     INVALID = -1,
+    WHITE = 0,
+    GREEN = 1,
+    BLUE = 2,
+    VIOLET = 3,
+    ORANGE = 4,
+    NUM = 5,
 }

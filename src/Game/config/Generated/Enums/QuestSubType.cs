@@ -6,4 +6,19 @@ namespace ConfigData;
 public enum QuestSubType
 {
     INVALID = -1,
+    NO_QUEST = 0,
+    AGRICULTURE = 1,
+    BUSINESS = 2,
+    MILITARY = 3,
+    BATTLE_CATERAN = 4,
+    VISIT = 5,
+    CONSCRIPTION = 6,
+    DISCOVERY = 7,
+    COLLECTION = 8,
+    BATTLE_TEAM = 9,
+    HAND_IN_ITEM = 10,
+    BEFRIEND = 11,
+    INDUCE = 12,
+    PURCHASE = 13,
+    NUM = 14,
 }

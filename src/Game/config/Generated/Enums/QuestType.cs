@@ -6,4 +6,12 @@ namespace ConfigData;
 public enum QuestType
 {
     INVALID = -1,
+    CONSTRUCT = 0,
+    MILITARY = 1,
+    PRACTICE = 2,
+    BUSINESS = 3,
+    SECURITY = 4,
+    PERSONNEL = 5,
+    DIPLOMACY = 6,
+    NUM = 7,
 }

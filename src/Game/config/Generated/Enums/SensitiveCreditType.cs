@@ -6,4 +6,10 @@ namespace ConfigData;
 public enum SensitiveCreditType
 {
     INVALID = -1,
+    BEAT_MASTER = 0,
+    FINISH_QUEST = 1,
+    WORLD_WAR = 2,
+    RECHARGE = 3,
+    ONLINE_HOUR = 4,
+    GM_SET = 5,
 }

@@ -6,4 +6,10 @@ namespace ConfigData;
 public enum SkillBuffIntrinsicPropertyType
 {
     INVALID = -1,
+    STRENGTH = 0,
+    WISDOM = 1,
+    LUCK = 2,
+    CHARM = 3,
+    LEADERSHIP = 4,
+    NUM = 5,
 }

@@ -6,4 +6,7 @@ namespace ConfigData;
 public enum SkillFilterCampType
 {
     INVALID = -1,
+    PLAYER = 0,
+    OPPONENT = 1,
+    NUM = 2,
 }

@@ -6,4 +6,8 @@ namespace ConfigData;
 public enum SkillFilterSortMode
 {
     INVALID = -1,
+    NONE = 0,
+    ASCENDING = 1,
+    DESCENDING = 2,
+    NUM = 3,
 }

@@ -6,4 +6,8 @@ namespace ConfigData;
 public enum TitleType
 {
     INVALID = -1,
+    TITLE_WEN = 0,
+    TITLE_WU = 1,
+    TITLE_KONG = 2,
+    NUM = 3,
 }

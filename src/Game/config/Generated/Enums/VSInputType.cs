@@ -6,4 +6,9 @@ namespace ConfigData;
 public enum VSInputType
 {
     INVALID = -1,
+    NONE = 0,
+    ATTACK = 1,
+    DEFENCE = 2,
+    ULTRA = 3,
+    NUM = 4,
 }

@@ -6,4 +6,9 @@ namespace ConfigData;
 public enum WeaponPartType
 {
     INVALID = -1,
+    WEAPON = 0,
+    ORNAMENT = 1,
+    ARMOR = 2,
+    HORSE = 3,
+    NUM = 4,
 }

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>Lookups over design tables: first match in file order, or every match.</summary>
-public static class ActivityGiftBagTableCustom
+public static partial class ActivityGiftBagTableCustom
 {
     /// <summary>The first row of the table whose Type match the arguments, or null.</summary>
     public static ActivityGiftBagData? findByType(ActivityGiftBagTable table, GiftBagType type) =>

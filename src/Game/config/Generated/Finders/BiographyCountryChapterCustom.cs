@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>Lookups over design tables: first match in file order, or every match.</summary>
-public static class BiographyCountryChapterCustom
+public static partial class BiographyCountryChapterCustom
 {
     /// <summary>The first row of the table whose CountryID and ChapterID match the arguments, or null.</summary>
     public static BiographyCountryChapterData? findByCountryAndChapterId(BiographyCountryChapterTable table, int countryId, int chapterId) =>

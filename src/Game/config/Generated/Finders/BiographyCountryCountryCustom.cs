@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>Lookups over design tables: first match in file order, or every match.</summary>
-public static class BiographyCountryCountryCustom
+public static partial class BiographyCountryCountryCustom
 {
     /// <summary>The first row of the table whose ID match the arguments, or null.</summary>
     public static BiographyCountryCountryData? findById(BiographyCountryCountryTable table, int id) =>

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>Lookups over design tables: first match in file order, or every match.</summary>
-public static class BiographyStepsCustom
+public static partial class BiographyStepsCustom
 {
     /// <summary>Every row of the table whose CountryOrHeroID and ChapterID match the arguments.</summary>
     public static List<BiographyStepsData> findByIdAndChapter(BiographyStepsTable table, int id, int chapter) =>

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>Lookups over design tables: first match in file order, or every match.</summary>
-public static class CampCampCustom
+public static partial class CampCampCustom
 {
     /// <summary>The first row of the table whose ID match the arguments, or null.</summary>
     public static CampCampData? findById(CampCampTable table, int id) =>

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>Lookups over design tables: first match in file order, or every match.</summary>
-public static class CampMarketCustom
+public static partial class CampMarketCustom
 {
     /// <summary>The first row of the table whose Level match the arguments, or null.</summary>
     public static CampMarketData? findByLevel(CampMarketTable table, int level) =>

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>Lookups over design tables: first match in file order, or every match.</summary>
-public static class ExchangeActivityTableCustom
+public static partial class ExchangeActivityTableCustom
 {
     /// <summary>The first row of the table whose ActivityID match the arguments, or null.</summary>
     public static ExchangeActivityActivityData? findById(ExchangeActivityActivityTable table, int id) =>

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>Lookups over design tables: first match in file order, or every match.</summary>
-public static class FeastCustom
+public static partial class FeastCustom
 {
     /// <summary>The first row of the table whose ID match the arguments, or null.</summary>
     public static FeastPoolData? findById(FeastPoolTable table, int id) =>

@@ -3,9 +3,9 @@
 namespace ConfigData;
 
 /// <summary>Lookups over design tables: first match in file order, or every match.</summary>
-public static class ForceForceTableCustom
+public static partial class ForceForceTableCustom
 {
-    /// <summary>The first row of the table whose Cities contains the arguments, or null.</summary>
+    /// <summary>The first row of the table whose Cities match the arguments, or null.</summary>
     public static ForceForceData? findByCity(ForceForceTable table, int city) =>
         table.find(r => Array.IndexOf(r.Cities, city) >= 0);
 

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>Lookups over design tables: first match in file order, or every match.</summary>
-public static class GuildTechTableCustom
+public static partial class GuildTechTableCustom
 {
     /// <summary>The first row of the table whose ID and Level match the arguments, or null.</summary>
     public static GuildTechData? findByIDAndLevel(GuildTechTable table, int id, int level) =>

@@ -3,9 +3,17 @@
 namespace ConfigData;
 
 /// <summary>Lookups over design tables: first match in file order, or every match.</summary>
-public static class HeroHeroTableCustom
+public static partial class HeroHeroTableCustom
 {
+    /// <summary>The first row of the table whose Class match the arguments, or null.</summary>
+    public static HeroHeroData? findByClass(HeroHeroTable table, int id) =>
+        table.findFirstByKey("findByClass.Class", r => r.Class, id);
+
     /// <summary>The first row of the table whose ID match the arguments, or null.</summary>
     public static HeroHeroData? findById(HeroHeroTable table, int id) =>
         table.findFirstByKey("findById.ID", r => r.ID, id);
+
+    /// <summary>Every row of the table whose Class match the arguments.</summary>
+    public static List<HeroHeroData> findHeroBgClass(HeroHeroTable table, int id) =>
+        table.filter(r => r.Class == id);
 }

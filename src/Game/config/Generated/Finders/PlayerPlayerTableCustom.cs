@@ -3,9 +3,17 @@
 namespace ConfigData;
 
 /// <summary>Lookups over design tables: first match in file order, or every match.</summary>
-public static class PlayerPlayerTableCustom
+public static partial class PlayerPlayerTableCustom
 {
     /// <summary>The first row of the table whose ID match the arguments, or null.</summary>
     public static PlayerPlayerData? findByID(PlayerPlayerTable table, int id) =>
         table.findFirstByKey("findByID.ID", r => r.ID, id);
+
+    /// <summary>The first row of the table whose Num match the arguments, or null.</summary>
+    public static PlayerWorldWarKillReportData? findByNum(PlayerWorldWarKillReportTable table, int num) =>
+        table.findFirstByKey("findByNum.Num", r => r.Num, num);
+
+    /// <summary>The first row of the table whose QualityLevel match the arguments, or null.</summary>
+    public static PlayerWorldModleVisibleDataData? getWorldModleVisibleDataByQuality(PlayerWorldModleVisibleDataTable table, int qualityLevel) =>
+        table.findFirstByKey("getWorldModleVisibleDataByQuality.QualityLevel", r => r.QualityLevel, qualityLevel);
 }

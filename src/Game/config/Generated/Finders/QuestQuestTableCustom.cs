@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>Lookups over design tables: first match in file order, or every match.</summary>
-public static class QuestQuestTableCustom
+public static partial class QuestQuestTableCustom
 {
     /// <summary>The first row of the table whose ID match the arguments, or null.</summary>
     public static QuestQuestData? findById(QuestQuestTable table, int id) =>

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>Lookups over design tables: first match in file order, or every match.</summary>
-public static class QuestVisitTableCustom
+public static partial class QuestVisitTableCustom
 {
     /// <summary>The first row of the table whose Title match the arguments, or null.</summary>
     public static QuestVisitData? findById(QuestVisitTable table, int title) =>

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>Lookups over design tables: first match in file order, or every match.</summary>
-public static class ShopRechargeTableCustom
+public static partial class ShopRechargeTableCustom
 {
     /// <summary>The first row of the table whose ItemID match the arguments, or null.</summary>
     public static ShopRechargeData? findById(ShopRechargeTable table, int id) =>

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>Lookups over design tables: first match in file order, or every match.</summary>
-public static class SignInSignInTableCustom
+public static partial class SignInSignInTableCustom
 {
     /// <summary>Every row of the table whose Year and Month match the arguments.</summary>
     public static List<SignInSignInData> findByDate(SignInSignInTable table, int year, int month) =>

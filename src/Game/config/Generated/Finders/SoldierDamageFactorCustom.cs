@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>Lookups over design tables: first match in file order, or every match.</summary>
-public static class SoldierDamageFactorCustom
+public static partial class SoldierDamageFactorCustom
 {
     /// <summary>The first row of the table whose SoldierType match the arguments, or null.</summary>
     public static SoldierDamageFactorData? findByType(SoldierDamageFactorTable table, SoldierType type) =>

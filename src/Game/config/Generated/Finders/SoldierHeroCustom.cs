@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>Lookups over design tables: first match in file order, or every match.</summary>
-public static class SoldierHeroCustom
+public static partial class SoldierHeroCustom
 {
     /// <summary>The first row of the table whose Model match the arguments, or null.</summary>
     public static SoldierHeroData? findByModel(SoldierHeroTable table, string model) =>

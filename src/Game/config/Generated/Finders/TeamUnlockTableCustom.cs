@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>Lookups over design tables: first match in file order, or every match.</summary>
-public static class TeamUnlockTableCustom
+public static partial class TeamUnlockTableCustom
 {
     /// <summary>The first row of the table whose Position match the arguments, or null.</summary>
     public static TeamUnlockData? findByPosition(TeamUnlockTable table, int position) =>

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>Lookups over design tables: first match in file order, or every match.</summary>
-public static class WorldWarWorldWarCustom
+public static partial class WorldWarWorldWarCustom
 {
     /// <summary>The first row of the table whose ID match the arguments, or null.</summary>
     public static WorldWarWorldWarData? findById(WorldWarWorldWarTable table, int id) =>

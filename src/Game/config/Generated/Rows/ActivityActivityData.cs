@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "activity_activity_table".</summary>
-public sealed class ActivityActivityData
+public sealed partial class ActivityActivityData
 {
     int _ID;
     string _Desc = "";

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "activity_activitytime_table".</summary>
-public sealed class ActivityActivityTimeData
+public sealed partial class ActivityActivityTimeData
 {
     int _ID;
     int _SourceId;

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "activity_drawcardconfig_table".</summary>
-public sealed class ActivityDrawCardConfigData
+public sealed partial class ActivityDrawCardConfigData
 {
     string _ItemName = "";
 

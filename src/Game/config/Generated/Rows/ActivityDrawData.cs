@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "activity_draw_table".</summary>
-public sealed class ActivityDrawData
+public sealed partial class ActivityDrawData
 {
     int _Day;
     int _Type;

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "activity_firstrechargeaward_table".</summary>
-public sealed class ActivityFirstRechargeAwardData
+public sealed partial class ActivityFirstRechargeAwardData
 {
     int _AwardItem;
 

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "activity_firstweekaward_table".</summary>
-public sealed class ActivityFirstWeekAwardData
+public sealed partial class ActivityFirstWeekAwardData
 {
     int[] _AwardItem = [];
 

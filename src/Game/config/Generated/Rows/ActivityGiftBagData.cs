@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "activity_giftbag_table".</summary>
-public sealed class ActivityGiftBagData
+public sealed partial class ActivityGiftBagData
 {
     GiftBagType _Type = (GiftBagType)(-1);
     int _Index;

@@ -5,7 +5,7 @@ using Game.App.Lua;
 namespace ConfigData;
 
 /// <summary>One row of "advanture_config_table".</summary>
-public sealed class AdvantureConfigData
+public sealed partial class AdvantureConfigData
 {
     ConfigFunction? _BaseAwardGold;
     ConfigFunction? _BaseAwardExp;

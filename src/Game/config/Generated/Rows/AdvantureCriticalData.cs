@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "advanture_critical_table".</summary>
-public sealed class AdvantureCriticalData
+public sealed partial class AdvantureCriticalData
 {
     int _Factor;
     float _Percent;

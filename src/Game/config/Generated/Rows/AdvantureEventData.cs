@@ -5,7 +5,7 @@ using Game.App.Lua;
 namespace ConfigData;
 
 /// <summary>One row of "advanture_event_table".</summary>
-public sealed class AdvantureEventData
+public sealed partial class AdvantureEventData
 {
     int _ID;
     AdvEventType _Type = (AdvEventType)(-1);

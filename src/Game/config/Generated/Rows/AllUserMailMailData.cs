@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "allusermail_mail_table".</summary>
-public sealed class AllUserMailMailData
+public sealed partial class AllUserMailMailData
 {
     int _ID;
     string _Title = "";

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "arms_arms_table".</summary>
-public sealed class ArmsArmsData
+public sealed partial class ArmsArmsData
 {
     string _ArmName = "";
     int[] _StartIndex = [];

@@ -5,7 +5,7 @@ using Game.App.Lua;
 namespace ConfigData;
 
 /// <summary>One row of "award_award_table".</summary>
-public sealed class AwardAwardData
+public sealed partial class AwardAwardData
 {
     int _ID;
     ConfigFunction? _Exp;

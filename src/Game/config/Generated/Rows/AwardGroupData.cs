@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "award_group_table".</summary>
-public sealed class AwardGroupData
+public sealed partial class AwardGroupData
 {
     int _ID;
     float _Percent;

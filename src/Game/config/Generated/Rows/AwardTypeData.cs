@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "award_type_table".</summary>
-public sealed class AwardTypeData
+public sealed partial class AwardTypeData
 {
     AwardItemType _Type = (AwardItemType)(-1);
     string _Name = "";

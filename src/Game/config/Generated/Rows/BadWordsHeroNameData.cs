@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "badwords_heroname_table".</summary>
-public sealed class BadWordsHeroNameData
+public sealed partial class BadWordsHeroNameData
 {
     string _HeroName = "";
 

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "badwords_words_table".</summary>
-public sealed class BadWordsWordsData
+public sealed partial class BadWordsWordsData
 {
     string _Word = "";
 

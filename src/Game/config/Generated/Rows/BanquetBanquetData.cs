@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "banquet_banquet_table".</summary>
-public sealed class BanquetBanquetData
+public sealed partial class BanquetBanquetData
 {
     int _ID;
     string _BanquetName = "";

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "banquet_group_table".</summary>
-public sealed class BanquetGroupData
+public sealed partial class BanquetGroupData
 {
     int _GroupID;
     int _HeroID;

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "battlescene_battlescene_table".</summary>
-public sealed class BattleSceneBattleSceneData
+public sealed partial class BattleSceneBattleSceneData
 {
     int _ID;
     string _Name = "";

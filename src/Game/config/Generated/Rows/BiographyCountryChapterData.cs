@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "biography_countrychapter_table".</summary>
-public sealed class BiographyCountryChapterData
+public sealed partial class BiographyCountryChapterData
 {
     int _CountryID;
     int _ChapterID;

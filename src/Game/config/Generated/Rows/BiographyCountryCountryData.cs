@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "biography_countrycountry_table".</summary>
-public sealed class BiographyCountryCountryData
+public sealed partial class BiographyCountryCountryData
 {
     int _ID;
     string _Name = "";

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "biography_herochapter_table".</summary>
-public sealed class BiographyHeroChapterData
+public sealed partial class BiographyHeroChapterData
 {
     int _HeroID;
     int _ChapterID;

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "biography_steps_table".</summary>
-public sealed class BiographyStepsData
+public sealed partial class BiographyStepsData
 {
     int _CountryOrHeroID;
     int _ChapterID;

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "border_commondata_table".</summary>
-public sealed class BorderCommonDataData
+public sealed partial class BorderCommonDataData
 {
     int _BattleInterval;
     int _AttackInterval;

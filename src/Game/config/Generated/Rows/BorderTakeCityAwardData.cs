@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "border_takecityaward_table".</summary>
-public sealed class BorderTakeCityAwardData
+public sealed partial class BorderTakeCityAwardData
 {
     int[] _Rank = [];
     int _AwardID;

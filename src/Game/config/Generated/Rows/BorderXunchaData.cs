@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "border_xuncha_table".</summary>
-public sealed class BorderXunchaData
+public sealed partial class BorderXunchaData
 {
     int _Cost;
     int _Award;

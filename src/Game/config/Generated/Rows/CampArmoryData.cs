@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "camp_armory_table".</summary>
-public sealed class CampArmoryData
+public sealed partial class CampArmoryData
 {
     int _Level;
     int _LevelUpTime;

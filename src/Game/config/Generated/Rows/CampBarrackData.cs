@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "camp_barrack_table".</summary>
-public sealed class CampBarrackData
+public sealed partial class CampBarrackData
 {
     int _Level;
     int _LevelUpTime;

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "camp_base_table".</summary>
-public sealed class CampBaseData
+public sealed partial class CampBaseData
 {
     int _Level;
     int _LevelUpTime;

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "camp_camp_table".</summary>
-public sealed class CampCampData
+public sealed partial class CampCampData
 {
     int _ID;
     string _Name = "";

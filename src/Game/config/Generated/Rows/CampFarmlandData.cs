@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "camp_farmland_table".</summary>
-public sealed class CampFarmlandData
+public sealed partial class CampFarmlandData
 {
     int _Level;
     int _LevelUpTime;

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "camp_market_table".</summary>
-public sealed class CampMarketData
+public sealed partial class CampMarketData
 {
     int _Level;
     int _LevelUpTime;

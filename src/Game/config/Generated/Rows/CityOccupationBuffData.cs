@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "cityoccupation_buff_table".</summary>
-public sealed class CityOccupationBuffData
+public sealed partial class CityOccupationBuffData
 {
     int _ID;
     int[] _effectid = [];

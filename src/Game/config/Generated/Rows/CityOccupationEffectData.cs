@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "cityoccupation_effect_table".</summary>
-public sealed class CityOccupationEffectData
+public sealed partial class CityOccupationEffectData
 {
     int _ID;
     COEffectType _EffectType = (COEffectType)(-1);

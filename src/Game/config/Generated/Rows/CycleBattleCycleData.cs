@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "cyclebattle_cycle_table".</summary>
-public sealed class CycleBattleCycleData
+public sealed partial class CycleBattleCycleData
 {
     int[] _Round = [];
     int _Difficulty;

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "dialog_banquetdialog_table".</summary>
-public sealed class DialogBanquetDialogData
+public sealed partial class DialogBanquetDialogData
 {
     BanquetDialogType _DialogType = (BanquetDialogType)(-1);
     int[] _Dialogs = [];

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "dialog_citybuildingdialog_table".</summary>
-public sealed class DialogCityBuildingDialogData
+public sealed partial class DialogCityBuildingDialogData
 {
     CityBuildingType _BuildingType = (CityBuildingType)(-1);
     int[] _CampCityDialogs = [];

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "dialog_dialog_table".</summary>
-public sealed class DialogDialogData
+public sealed partial class DialogDialogData
 {
     int _ID;
     int[] _Sentences = [];

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "dialog_discoveryquestdialog_table".</summary>
-public sealed class DialogDiscoveryQuestDialogData
+public sealed partial class DialogDiscoveryQuestDialogData
 {
     FinishedType _DialogType = (FinishedType)(-1);
     int[] _Get = [];

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "dialog_npc_table".</summary>
-public sealed class DialogNPCData
+public sealed partial class DialogNPCData
 {
     int _ID;
     string _Name = "";

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "dialog_questdialog_table".</summary>
-public sealed class DialogQuestDialogData
+public sealed partial class DialogQuestDialogData
 {
     int _QuestID;
     QuestDialogType _Type = (QuestDialogType)(-1);

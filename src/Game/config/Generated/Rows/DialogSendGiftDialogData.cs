@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "dialog_sendgiftdialog_table".</summary>
-public sealed class DialogSendGiftDialogData
+public sealed partial class DialogSendGiftDialogData
 {
     int _Class;
     int[] _Like = [];

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "dialog_sentence_table".</summary>
-public sealed class DialogSentenceData
+public sealed partial class DialogSentenceData
 {
     int _ID;
     string _Speaker = "";

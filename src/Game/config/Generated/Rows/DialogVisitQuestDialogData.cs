@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "dialog_visitquestdialog_table".</summary>
-public sealed class DialogVisitQuestDialogData
+public sealed partial class DialogVisitQuestDialogData
 {
     SexType _Sex = (SexType)(-1);
     int[] _Get = [];

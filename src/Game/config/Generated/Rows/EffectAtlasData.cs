@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "effect_atlas_table".</summary>
-public sealed class EffectAtlasData
+public sealed partial class EffectAtlasData
 {
     int _ID;
     string _Name = "";

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "effect_buff_table".</summary>
-public sealed class EffectBuffData
+public sealed partial class EffectBuffData
 {
     int _ID;
     string[] _effects = [];

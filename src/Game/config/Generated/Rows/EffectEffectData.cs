@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "effect_effect_table".</summary>
-public sealed class EffectEffectData
+public sealed partial class EffectEffectData
 {
     int _ID;
     COEffectType _EffectType = (COEffectType)(-1);

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "effect_fate_table".</summary>
-public sealed class EffectFateData
+public sealed partial class EffectFateData
 {
     int _ID;
     int _Type;

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "effect_title_table".</summary>
-public sealed class EffectTitleData
+public sealed partial class EffectTitleData
 {
     int _ID;
     string _Name = "";

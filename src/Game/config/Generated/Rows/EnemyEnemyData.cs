@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "enemy_enemy_table".</summary>
-public sealed class EnemyEnemyData
+public sealed partial class EnemyEnemyData
 {
     int _ID;
     int _Force;

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "enemy_hero_table".</summary>
-public sealed class EnemyHeroData
+public sealed partial class EnemyHeroData
 {
     int _ID;
     string _BattleLine = "";

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "enemy_legion_table".</summary>
-public sealed class EnemyLegionData
+public sealed partial class EnemyLegionData
 {
     int _ID;
     float[] _Star = [];

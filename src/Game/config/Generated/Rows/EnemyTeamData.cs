@@ -5,7 +5,7 @@ using Game.App.Lua;
 namespace ConfigData;
 
 /// <summary>One row of "enemy_team_table".</summary>
-public sealed class EnemyTeamData
+public sealed partial class EnemyTeamData
 {
     int _ID;
     string _Name = "";

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "errorcode_loc_table".</summary>
-public sealed class ErrorCodeLocData
+public sealed partial class ErrorCodeLocData
 {
     int _ID;
     string _Localization = "";

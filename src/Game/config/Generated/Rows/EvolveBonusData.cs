@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "evolve_bonus_table".</summary>
-public sealed class EvolveBonusData
+public sealed partial class EvolveBonusData
 {
     int _Star;
     int _AwakenLevel;

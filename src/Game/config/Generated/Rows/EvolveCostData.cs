@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "evolve_cost_table".</summary>
-public sealed class EvolveCostData
+public sealed partial class EvolveCostData
 {
     int _Star;
     int _AwakenLevel;

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "evolve_evolve_table".</summary>
-public sealed class EvolveEvolveData
+public sealed partial class EvolveEvolveData
 {
     int _From;
     int _To;

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "exchangeactivity_activity_table".</summary>
-public sealed class ExchangeActivityActivityData
+public sealed partial class ExchangeActivityActivityData
 {
     int _ActivityID;
     int _SourceId;

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "exchangeactivity_pool_table".</summary>
-public sealed class ExchangeActivityPoolData
+public sealed partial class ExchangeActivityPoolData
 {
     int _ID;
     int _ActicityID;

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "feast_hero_table".</summary>
-public sealed class FeastHeroData
+public sealed partial class FeastHeroData
 {
     int _GroupID;
     int _Rarity;

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "feast_pool_table".</summary>
-public sealed class FeastPoolData
+public sealed partial class FeastPoolData
 {
     int _ID;
     int _GroupID;

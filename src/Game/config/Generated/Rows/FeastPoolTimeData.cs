@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "feast_pooltime_table".</summary>
-public sealed class FeastPoolTimeData
+public sealed partial class FeastPoolTimeData
 {
     int _ID;
     int _SourceId;

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "force_force_table".</summary>
-public sealed class ForceForceData
+public sealed partial class ForceForceData
 {
     int _ID;
     int _Leader;

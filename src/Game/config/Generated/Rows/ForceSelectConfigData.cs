@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "forceselect_config_table".</summary>
-public sealed class ForceSelectConfigData
+public sealed partial class ForceSelectConfigData
 {
     int _ID;
     float _Rate;

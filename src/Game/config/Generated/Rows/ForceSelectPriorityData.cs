@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "forceselect_priority_table".</summary>
-public sealed class ForceSelectPriorityData
+public sealed partial class ForceSelectPriorityData
 {
     int _Force;
     int _Award;

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "formula_econsume_table".</summary>
-public sealed class FormulaEconsumeData
+public sealed partial class FormulaEconsumeData
 {
     int _ID;
     int _Green;

@@ -5,7 +5,7 @@ using Game.App.Lua;
 namespace ConfigData;
 
 /// <summary>One row of "formula_enhance_table".</summary>
-public sealed class FormulaEnhanceData
+public sealed partial class FormulaEnhanceData
 {
     int _ID;
     string _Desc = "";

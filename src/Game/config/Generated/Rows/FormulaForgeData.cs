@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "formula_forge_table".</summary>
-public sealed class FormulaForgeData
+public sealed partial class FormulaForgeData
 {
     int _ID;
     int _Material1;

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "formula_random_table".</summary>
-public sealed class FormulaRandomData
+public sealed partial class FormulaRandomData
 {
     int _Frequent;
     string _LocName = "";

@@ -5,7 +5,7 @@ using Game.App.Lua;
 namespace ConfigData;
 
 /// <summary>One row of "formula_recast_table".</summary>
-public sealed class FormulaRecastData
+public sealed partial class FormulaRecastData
 {
     int _Attribute;
     float[] _Wpsection = [];

@@ -5,7 +5,7 @@ using Game.App.Lua;
 namespace ConfigData;
 
 /// <summary>One row of "formula_synthesis_table".</summary>
-public sealed class FormulaSynthesisData
+public sealed partial class FormulaSynthesisData
 {
     int _Attribute;
     ConfigFunction? _Formulatype1;

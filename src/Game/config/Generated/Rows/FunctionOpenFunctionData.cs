@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "functionopen_function_table".</summary>
-public sealed class FunctionOpenFunctionData
+public sealed partial class FunctionOpenFunctionData
 {
     int _ID;
     FunctionType _Type = (FunctionType)(-1);

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "gametip_tip_table".</summary>
-public sealed class GameTipTipData
+public sealed partial class GameTipTipData
 {
     int _ID;
     string _Name = "";

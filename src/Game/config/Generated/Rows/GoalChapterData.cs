@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "goal_chapter_table".</summary>
-public sealed class GoalChapterData
+public sealed partial class GoalChapterData
 {
     int _ID;
     ChapterType _Type = (ChapterType)(-1);

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "goal_goals_table".</summary>
-public sealed class GoalGoalsData
+public sealed partial class GoalGoalsData
 {
     int _ID;
     GoalType _Type = (GoalType)(-1);

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "guild_common_table".</summary>
-public sealed class GuildCommonData
+public sealed partial class GuildCommonData
 {
     int _CreatePlayerLevel;
     int _CreatePlayerRank;

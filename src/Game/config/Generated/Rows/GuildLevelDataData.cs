@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "guild_leveldata_table".</summary>
-public sealed class GuildLevelDataData
+public sealed partial class GuildLevelDataData
 {
     int _Level;
     int _LevelUpCost;

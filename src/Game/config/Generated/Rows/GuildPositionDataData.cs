@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "guild_positiondata_table".</summary>
-public sealed class GuildPositionDataData
+public sealed partial class GuildPositionDataData
 {
     int _Position;
     string _Name = "";

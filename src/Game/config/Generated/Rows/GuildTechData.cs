@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "guild_tech_table".</summary>
-public sealed class GuildTechData
+public sealed partial class GuildTechData
 {
     int _ID;
     string _Name = "";

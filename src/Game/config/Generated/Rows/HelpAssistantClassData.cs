@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "help_assistantclass_table".</summary>
-public sealed class HelpAssistantClassData
+public sealed partial class HelpAssistantClassData
 {
     int _Class;
     HelpTabType _Type = (HelpTabType)(-1);

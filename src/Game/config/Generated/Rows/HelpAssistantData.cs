@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "help_assistant_table".</summary>
-public sealed class HelpAssistantData
+public sealed partial class HelpAssistantData
 {
     int _ID;
     int _Class;

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "help_help_table".</summary>
-public sealed class HelpHelpData
+public sealed partial class HelpHelpData
 {
     int _ID;
     string _Comment = "";

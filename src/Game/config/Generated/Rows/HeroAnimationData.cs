@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "hero_animation_table".</summary>
-public sealed class HeroAnimationData
+public sealed partial class HeroAnimationData
 {
     string _HeroModel = "";
     string[] _AnimName = [];

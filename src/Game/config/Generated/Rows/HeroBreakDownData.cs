@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "hero_breakdown_table".</summary>
-public sealed class HeroBreakDownData
+public sealed partial class HeroBreakDownData
 {
     int _SkillExp;
     float _ExpBook;

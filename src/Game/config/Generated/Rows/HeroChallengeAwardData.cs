@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "herochallenge_award_table".</summary>
-public sealed class HeroChallengeAwardData
+public sealed partial class HeroChallengeAwardData
 {
     int _HeroClass;
     int[] _WarAwardWin = [];

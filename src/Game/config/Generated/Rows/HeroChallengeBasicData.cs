@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "herochallenge_basic_table".</summary>
-public sealed class HeroChallengeBasicData
+public sealed partial class HeroChallengeBasicData
 {
     int _EventType;
     int _Survive;

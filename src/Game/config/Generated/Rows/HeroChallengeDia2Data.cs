@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "herochallenge_dia2_table".</summary>
-public sealed class HeroChallengeDia2Data
+public sealed partial class HeroChallengeDia2Data
 {
     int _HeroClass;
     int _TYPE;

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "herochallenge_dia_table".</summary>
-public sealed class HeroChallengeDiaData
+public sealed partial class HeroChallengeDiaData
 {
     int _ID;
     int _TYPE;

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "herochallenge_qanda_table".</summary>
-public sealed class HeroChallengeQandAData
+public sealed partial class HeroChallengeQandAData
 {
     int _ID;
     string _Question = "";

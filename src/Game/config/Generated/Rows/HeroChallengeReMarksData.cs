@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "herochallenge_remarks_table".</summary>
-public sealed class HeroChallengeReMarksData
+public sealed partial class HeroChallengeReMarksData
 {
     int _LowLevel;
     int _LockRefreshPrice;

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "herochallenge_troops_table".</summary>
-public sealed class HeroChallengeTroopsData
+public sealed partial class HeroChallengeTroopsData
 {
     int _HeroClass;
     int _Probability;

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "herochallenge_upprice_table".</summary>
-public sealed class HeroChallengeUpPriceData
+public sealed partial class HeroChallengeUpPriceData
 {
     int _Times;
     int _Price;

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "herofate_effect_table".</summary>
-public sealed class HeroFateEffectData
+public sealed partial class HeroFateEffectData
 {
     int _ID;
     string _EffectType = "";

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "herofate_fate_table".</summary>
-public sealed class HeroFateFateData
+public sealed partial class HeroFateFateData
 {
     int _ID;
     string _Name = "";

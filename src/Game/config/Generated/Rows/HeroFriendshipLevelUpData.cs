@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "hero_friendshiplevelup_table".</summary>
-public sealed class HeroFriendshipLevelUpData
+public sealed partial class HeroFriendshipLevelUpData
 {
     int _Level;
     int _Exp;

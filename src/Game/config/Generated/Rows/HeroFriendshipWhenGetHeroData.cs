@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "hero_friendshipwhengethero_table".</summary>
-public sealed class HeroFriendshipWhenGetHeroData
+public sealed partial class HeroFriendshipWhenGetHeroData
 {
     int _Star;
     int _FirstTime;

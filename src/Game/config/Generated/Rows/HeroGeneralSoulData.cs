@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "hero_generalsoul_table".</summary>
-public sealed class HeroGeneralSoulData
+public sealed partial class HeroGeneralSoulData
 {
     int _Star;
     int _Number;

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "hero_heroclass_table".</summary>
-public sealed class HeroHeroClassData
+public sealed partial class HeroHeroClassData
 {
     int _ID;
     string _Title = "";

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "hero_hero_table".</summary>
-public sealed class HeroHeroData
+public sealed partial class HeroHeroData
 {
     int _ID;
     int _Class;

@@ -5,7 +5,7 @@ using Game.App.Lua;
 namespace ConfigData;
 
 /// <summary>One row of "hero_learnproperty_table".</summary>
-public sealed class HeroLearnPropertyData
+public sealed partial class HeroLearnPropertyData
 {
     int[] _Difference = [];
     ConfigFunction? _LearnPropertyExp;

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "hero_learnpropertyexpinsight_table".</summary>
-public sealed class HeroLearnPropertyExpInsightData
+public sealed partial class HeroLearnPropertyExpInsightData
 {
     int[] _ExpPercent = [];
     int _Insight;

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "hero_learnpropertylevelinsight_table".</summary>
-public sealed class HeroLearnPropertyLevelInsightData
+public sealed partial class HeroLearnPropertyLevelInsightData
 {
     int _Level;
     int _Insight;

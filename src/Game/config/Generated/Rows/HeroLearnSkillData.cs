@@ -5,7 +5,7 @@ using Game.App.Lua;
 namespace ConfigData;
 
 /// <summary>One row of "hero_learnskill_table".</summary>
-public sealed class HeroLearnSkillData
+public sealed partial class HeroLearnSkillData
 {
     ConfigFunction? _LearnSkillExp;
     int _Friendship;

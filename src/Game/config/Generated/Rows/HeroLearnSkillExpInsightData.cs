@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "hero_learnskillexpinsight_table".</summary>
-public sealed class HeroLearnSkillExpInsightData
+public sealed partial class HeroLearnSkillExpInsightData
 {
     int[] _ExpPercent = [];
     int _Insight;

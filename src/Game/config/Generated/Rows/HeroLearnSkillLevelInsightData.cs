@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "hero_learnskilllevelinsight_table".</summary>
-public sealed class HeroLearnSkillLevelInsightData
+public sealed partial class HeroLearnSkillLevelInsightData
 {
     int _Level;
     int _Insight;

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "hero_levelup_table".</summary>
-public sealed class HeroLevelUpData
+public sealed partial class HeroLevelUpData
 {
     int _Level;
     int _Exp;

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "hero_propertylevelup_table".</summary>
-public sealed class HeroPropertyLevelUpData
+public sealed partial class HeroPropertyLevelUpData
 {
     int _Level;
     int _StrengthExp;

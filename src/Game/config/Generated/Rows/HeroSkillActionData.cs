@@ -5,7 +5,7 @@ using Game.App.Lua;
 namespace ConfigData;
 
 /// <summary>One row of "heroskill_action_table".</summary>
-public sealed class HeroSkillActionData
+public sealed partial class HeroSkillActionData
 {
     int _ID;
     int _NextAction;

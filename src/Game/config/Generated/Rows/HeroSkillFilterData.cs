@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "heroskill_filter_table".</summary>
-public sealed class HeroSkillFilterData
+public sealed partial class HeroSkillFilterData
 {
     int _ID;
     int[] _ParentFilters = [];

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "heroskill_levelup_table".</summary>
-public sealed class HeroSkillLevelUpData
+public sealed partial class HeroSkillLevelUpData
 {
     int _ID;
     int[] _Exp = [];

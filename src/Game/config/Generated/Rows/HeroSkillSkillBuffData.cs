@@ -5,7 +5,7 @@ using Game.App.Lua;
 namespace ConfigData;
 
 /// <summary>One row of "heroskill_skillbuff_table".</summary>
-public sealed class HeroSkillSkillBuffData
+public sealed partial class HeroSkillSkillBuffData
 {
     int _ID;
     int _Class;

@@ -5,7 +5,7 @@ using Game.App.Lua;
 namespace ConfigData;
 
 /// <summary>One row of "heroskill_skill_table".</summary>
-public sealed class HeroSkillSkillData
+public sealed partial class HeroSkillSkillData
 {
     int _ID;
     int _Star;

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "heroskill_skilllevelinsight_table".</summary>
-public sealed class HeroSkillSkillLevelInsightData
+public sealed partial class HeroSkillSkillLevelInsightData
 {
     int _Level;
     int _Insight;

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "heroskill_skillmodel_table".</summary>
-public sealed class HeroSkillSkillModelData
+public sealed partial class HeroSkillSkillModelData
 {
     int _ID;
     int _Trigger;

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "heroskill_trigger_table".</summary>
-public sealed class HeroSkillTriggerData
+public sealed partial class HeroSkillTriggerData
 {
     int _ID;
     SkillTriggerType _Type = (SkillTriggerType)(-1);

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "herosound_uisound_table".</summary>
-public sealed class HeroSoundUISoundData
+public sealed partial class HeroSoundUISoundData
 {
     int _HeroID;
     string _Type = "";

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "huoyue_dailyaward_table".</summary>
-public sealed class HuoYueDailyAwardData
+public sealed partial class HuoYueDailyAwardData
 {
     int _HuoYue;
     string _TextureName = "";

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "huoyue_daily_table".</summary>
-public sealed class HuoYueDailyData
+public sealed partial class HuoYueDailyData
 {
     int _ID;
     GoalType _Type = (GoalType)(-1);

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "item_gifttype_table".</summary>
-public sealed class ItemGiftTypeData
+public sealed partial class ItemGiftTypeData
 {
     int _ID;
     string _Name = "";

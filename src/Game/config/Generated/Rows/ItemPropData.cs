@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "item_prop_table".</summary>
-public sealed class ItemPropData
+public sealed partial class ItemPropData
 {
     int _ID;
     ItemType _Type = (ItemType)(-1);

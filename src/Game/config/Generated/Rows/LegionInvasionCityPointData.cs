@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "legioninvasion_citypoint_table".</summary>
-public sealed class LegionInvasionCityPointData
+public sealed partial class LegionInvasionCityPointData
 {
     int _CityID;
     int[] _PathID = [];

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "legioninvasion_legions_table".</summary>
-public sealed class LegionInvasionLegionsData
+public sealed partial class LegionInvasionLegionsData
 {
     int _LegionID;
     string _LegionName = "";

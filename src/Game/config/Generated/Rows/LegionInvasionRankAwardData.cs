@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "legioninvasion_rankaward_table".</summary>
-public sealed class LegionInvasionRankAwardData
+public sealed partial class LegionInvasionRankAwardData
 {
     int _TriggerID;
     int[] _Rank = [];

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "legioninvasion_scoreaward_table".</summary>
-public sealed class LegionInvasionScoreAwardData
+public sealed partial class LegionInvasionScoreAwardData
 {
     int _Score;
     int _AwardID;

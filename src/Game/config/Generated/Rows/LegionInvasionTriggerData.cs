@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "legioninvasion_trigger_table".</summary>
-public sealed class LegionInvasionTriggerData
+public sealed partial class LegionInvasionTriggerData
 {
     int _ID;
     int _Source;

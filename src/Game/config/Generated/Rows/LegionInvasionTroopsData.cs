@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "legioninvasion_troops_table".</summary>
-public sealed class LegionInvasionTroopsData
+public sealed partial class LegionInvasionTroopsData
 {
     int _TroopID;
     int _TroopLevel;

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "localization_chs_table".</summary>
-public sealed class LocalizationChsData
+public sealed partial class LocalizationChsData
 {
     string _ID = "";
     string _Text = "";

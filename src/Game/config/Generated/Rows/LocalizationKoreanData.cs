@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "localization_korean_table".</summary>
-public sealed class LocalizationKoreanData
+public sealed partial class LocalizationKoreanData
 {
     string _ID = "";
     string _Text = "";

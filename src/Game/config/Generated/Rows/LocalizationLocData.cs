@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of the text table.</summary>
-public sealed class LocalizationLocData
+public sealed partial class LocalizationLocData
 {
     string _ID = "";
     string _Text = "";

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "localization_vietnam_table".</summary>
-public sealed class LocalizationVietnamData
+public sealed partial class LocalizationVietnamData
 {
     string _ID = "";
     string _Text = "";

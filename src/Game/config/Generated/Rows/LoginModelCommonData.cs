@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "login_modelcommon_table".</summary>
-public sealed class LoginModelCommonData
+public sealed partial class LoginModelCommonData
 {
     int _ID;
     string _HeroName = "";

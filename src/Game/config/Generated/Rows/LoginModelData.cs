@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "login_model_table".</summary>
-public sealed class LoginModelData
+public sealed partial class LoginModelData
 {
     int _ID;
     int _SceneId;

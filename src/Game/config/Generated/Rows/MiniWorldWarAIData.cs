@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "miniworldwar_ai_table".</summary>
-public sealed class MiniWorldWarAIData
+public sealed partial class MiniWorldWarAIData
 {
     int _ID;
     AIConditionType _Condition = (AIConditionType)(-1);

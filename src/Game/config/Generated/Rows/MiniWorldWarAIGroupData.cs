@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "miniworldwar_aigroup_table".</summary>
-public sealed class MiniWorldWarAIGroupData
+public sealed partial class MiniWorldWarAIGroupData
 {
     int _ID;
     string _Param = "";

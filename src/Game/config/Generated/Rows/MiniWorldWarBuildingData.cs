@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "miniworldwar_building_table".</summary>
-public sealed class MiniWorldWarBuildingData
+public sealed partial class MiniWorldWarBuildingData
 {
     WorldWarSceneBuildingType _Type = (WorldWarSceneBuildingType)(-1);
     string _Model = "";

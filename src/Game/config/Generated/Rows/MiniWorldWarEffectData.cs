@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "miniworldwar_effect_table".</summary>
-public sealed class MiniWorldWarEffectData
+public sealed partial class MiniWorldWarEffectData
 {
     int _ID;
     string _Model = "";

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "miniworldwar_event_table".</summary>
-public sealed class MiniWorldWarEventData
+public sealed partial class MiniWorldWarEventData
 {
     int _ID;
     MiniWorldWarEventType _EventID = (MiniWorldWarEventType)(-1);

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "miniworldwar_mini_table".</summary>
-public sealed class MiniWorldWarMiniData
+public sealed partial class MiniWorldWarMiniData
 {
     int _ID;
     int _FlowID;

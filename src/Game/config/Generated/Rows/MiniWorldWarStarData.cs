@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "miniworldwar_star_table".</summary>
-public sealed class MiniWorldWarStarData
+public sealed partial class MiniWorldWarStarData
 {
     int _StarID;
     string _Docs = "";

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "newadv_event_table".</summary>
-public sealed class NewAdvEventData
+public sealed partial class NewAdvEventData
 {
     int _ID;
     string _Name = "";

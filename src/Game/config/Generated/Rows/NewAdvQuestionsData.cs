@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "newadv_questions_table".</summary>
-public sealed class NewAdvQuestionsData
+public sealed partial class NewAdvQuestionsData
 {
     int _ID;
     string _context = "";

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "newadv_warehouse_table".</summary>
-public sealed class NewAdvWareHouseData
+public sealed partial class NewAdvWareHouseData
 {
     int _ID;
     string _Name = "";

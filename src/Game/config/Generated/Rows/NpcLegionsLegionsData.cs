@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "npclegions_legions_table".</summary>
-public sealed class NpcLegionsLegionsData
+public sealed partial class NpcLegionsLegionsData
 {
     int _CityLevel;
     int _LegionNum;

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "paint_background_table".</summary>
-public sealed class PaintBackgroundData
+public sealed partial class PaintBackgroundData
 {
     PaintBG _ID = (PaintBG)(-1);
     string _BackgroundPaint = "";

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "paint_paint_table".</summary>
-public sealed class PaintPaintData
+public sealed partial class PaintPaintData
 {
     int _ID;
     string _PaintID = "";

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "parameter_activity_table".</summary>
-public sealed class ParameterActivityData
+public sealed partial class ParameterActivityData
 {
     ActivityParameter _Name = (ActivityParameter)(-1);
     string _Value = "";

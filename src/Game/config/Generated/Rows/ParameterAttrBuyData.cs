@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "parameter_attrbuy_table".</summary>
-public sealed class ParameterAttrBuyData
+public sealed partial class ParameterAttrBuyData
 {
     int _AttrKey;
     CurrencyType _Currency = (CurrencyType)(-1);

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "parameter_firstweekaward_table".</summary>
-public sealed class ParameterFirstWeekAwardData
+public sealed partial class ParameterFirstWeekAwardData
 {
     int[] _AwardItem = [];
 

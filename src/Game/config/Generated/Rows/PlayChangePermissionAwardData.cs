@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "playchangepermission_award_table".</summary>
-public sealed class PlayChangePermissionAwardData
+public sealed partial class PlayChangePermissionAwardData
 {
     int _Position;
     int _ResourceAttrKey;

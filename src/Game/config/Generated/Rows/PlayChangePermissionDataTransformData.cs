@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "playchangepermission_datatransform_table".</summary>
-public sealed class PlayChangePermissionDataTransformData
+public sealed partial class PlayChangePermissionDataTransformData
 {
     int _PlayIDFrom;
     int _PlayIDTo;

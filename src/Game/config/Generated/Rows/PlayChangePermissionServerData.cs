@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "playchangepermission_server_table".</summary>
-public sealed class PlayChangePermissionServerData
+public sealed partial class PlayChangePermissionServerData
 {
     int _Source;
     int _ServerID;

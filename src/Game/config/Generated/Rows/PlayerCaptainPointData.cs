@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "player_captainpoint_table".</summary>
-public sealed class PlayerCaptainPointData
+public sealed partial class PlayerCaptainPointData
 {
     int _Level;
     int _CaptainPoint;

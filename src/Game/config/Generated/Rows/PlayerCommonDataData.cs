@@ -5,7 +5,7 @@ using Game.App.Lua;
 namespace ConfigData;
 
 /// <summary>One row of "player_commondata_table".</summary>
-public sealed class PlayerCommonDataData
+public sealed partial class PlayerCommonDataData
 {
     int _ChangeCampCityContribution;
     int _ChangeCampCityGuildContribution;

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "player_levelup_table".</summary>
-public sealed class PlayerLevelUpData
+public sealed partial class PlayerLevelUpData
 {
     int _Level;
     int _Exp;

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "playername_femalelast_table".</summary>
-public sealed class PlayerNameFemaleLastData
+public sealed partial class PlayerNameFemaleLastData
 {
     string _Name = "";
 

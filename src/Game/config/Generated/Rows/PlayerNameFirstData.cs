@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "playername_first_table".</summary>
-public sealed class PlayerNameFirstData
+public sealed partial class PlayerNameFirstData
 {
     string _Name = "";
 

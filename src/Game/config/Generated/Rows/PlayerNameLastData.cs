@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "playername_last_table".</summary>
-public sealed class PlayerNameLastData
+public sealed partial class PlayerNameLastData
 {
     string _Name = "";
 

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "playername_name_table".</summary>
-public sealed class PlayerNameNameData
+public sealed partial class PlayerNameNameData
 {
     string _Name = "";
 

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "playername_prefix1_table".</summary>
-public sealed class PlayerNamePrefix1Data
+public sealed partial class PlayerNamePrefix1Data
 {
     string _Prefix = "";
 

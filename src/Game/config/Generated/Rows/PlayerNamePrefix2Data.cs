@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "playername_prefix2_table".</summary>
-public sealed class PlayerNamePrefix2Data
+public sealed partial class PlayerNamePrefix2Data
 {
     string _Prefix = "";
 

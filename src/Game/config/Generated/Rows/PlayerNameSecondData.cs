@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "playername_second_table".</summary>
-public sealed class PlayerNameSecondData
+public sealed partial class PlayerNameSecondData
 {
     string _Name = "";
 

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "player_platformdata_table".</summary>
-public sealed class PlayerPlatformDataData
+public sealed partial class PlayerPlatformDataData
 {
     int _Id;
     string _ChatBg = "";

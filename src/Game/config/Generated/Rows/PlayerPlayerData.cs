@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "player_player_table".</summary>
-public sealed class PlayerPlayerData
+public sealed partial class PlayerPlayerData
 {
     int _ID;
     SexType _Sex = (SexType)(-1);

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "player_worldmodlevisibledata_table".</summary>
-public sealed class PlayerWorldModleVisibleDataData
+public sealed partial class PlayerWorldModleVisibleDataData
 {
     int _QualityLevel;
     int _PlayerNum;

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "player_worldwarkillreport_table".</summary>
-public sealed class PlayerWorldWarKillReportData
+public sealed partial class PlayerWorldWarKillReportData
 {
     int _Num;
     string _Desc = "";

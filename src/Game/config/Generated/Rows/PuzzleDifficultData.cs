@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "puzzle_difficult_table".</summary>
-public sealed class PuzzleDifficultData
+public sealed partial class PuzzleDifficultData
 {
     int _ID;
     int _Heros;

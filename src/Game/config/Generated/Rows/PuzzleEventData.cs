@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "puzzle_event_table".</summary>
-public sealed class PuzzleEventData
+public sealed partial class PuzzleEventData
 {
     int _ID;
     string _Name = "";

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "pvp_activeaward_table".</summary>
-public sealed class PvpActiveAwardData
+public sealed partial class PvpActiveAwardData
 {
     int _Active;
     int _AwardID;

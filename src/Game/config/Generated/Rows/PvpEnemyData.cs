@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "pvp_enemy_table".</summary>
-public sealed class PvpEnemyData
+public sealed partial class PvpEnemyData
 {
     int _ID;
     int _Force;

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "pvp_formationrule_table".</summary>
-public sealed class PvpFormationRuleData
+public sealed partial class PvpFormationRuleData
 {
     string _SceneName = "";
     int _SoldierTypes;

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "pvp_highrankaward_table".</summary>
-public sealed class PvpHighRankAwardData
+public sealed partial class PvpHighRankAwardData
 {
     int[] _Rank = [];
     float _AwardID;

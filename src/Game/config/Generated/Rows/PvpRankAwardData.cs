@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "pvp_rankaward_table".</summary>
-public sealed class PvpRankAwardData
+public sealed partial class PvpRankAwardData
 {
     int[] _Rank = [];
     int _AwardID;

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "pvp_robotname_table".</summary>
-public sealed class PvpRobotNameData
+public sealed partial class PvpRobotNameData
 {
     string _FirstName = "";
     string _LastName = "";

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "pvp_robotnamekorea_table".</summary>
-public sealed class PvpRobotNameKoreaData
+public sealed partial class PvpRobotNameKoreaData
 {
     string _FirstName = "";
     string _LastName = "";

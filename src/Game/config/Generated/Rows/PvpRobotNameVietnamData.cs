@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "pvp_robotnamevietnam_table".</summary>
-public sealed class PvpRobotNameVietnamData
+public sealed partial class PvpRobotNameVietnamData
 {
     string _FirstName = "";
     string _LastName = "";

@@ -5,7 +5,7 @@ using Game.App.Lua;
 namespace ConfigData;
 
 /// <summary>One row of "pvp_team_table".</summary>
-public sealed class PvpTeamData
+public sealed partial class PvpTeamData
 {
     int _ID;
     int[] _Rank = [];

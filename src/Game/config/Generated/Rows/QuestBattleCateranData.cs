@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "quest_battlecateran_table".</summary>
-public sealed class QuestBattleCateranData
+public sealed partial class QuestBattleCateranData
 {
     int _ID;
     int _Chance;

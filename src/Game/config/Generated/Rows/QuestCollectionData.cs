@@ -5,7 +5,7 @@ using Game.App.Lua;
 namespace ConfigData;
 
 /// <summary>One row of "quest_collection_table".</summary>
-public sealed class QuestCollectionData
+public sealed partial class QuestCollectionData
 {
     int _Title;
     int _ProvisionsChance;

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "quest_conscription_table".</summary>
-public sealed class QuestConscriptionData
+public sealed partial class QuestConscriptionData
 {
     int _Title;
     int _Target;

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "quest_constructagriculture_table".</summary>
-public sealed class QuestConstructAgricultureData
+public sealed partial class QuestConstructAgricultureData
 {
     int _Title;
     float _InSelfCityChance;

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "quest_constructbusiness_table".</summary>
-public sealed class QuestConstructBusinessData
+public sealed partial class QuestConstructBusinessData
 {
     int _Title;
     float _InSelfCityChance;

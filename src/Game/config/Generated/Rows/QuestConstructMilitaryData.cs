@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "quest_constructmilitary_table".</summary>
-public sealed class QuestConstructMilitaryData
+public sealed partial class QuestConstructMilitaryData
 {
     int _Title;
     float _InSelfCityChance;

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "quest_discovery_table".</summary>
-public sealed class QuestDiscoveryData
+public sealed partial class QuestDiscoveryData
 {
     int _Title;
     float _ItemChance;

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "quest_discoveryheroname_table".</summary>
-public sealed class QuestDiscoveryHeroNameData
+public sealed partial class QuestDiscoveryHeroNameData
 {
     int _ID;
     SexType _Sex = (SexType)(-1);

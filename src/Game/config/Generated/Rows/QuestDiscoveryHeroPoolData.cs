@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "quest_discoveryheropool_table".</summary>
-public sealed class QuestDiscoveryHeroPoolData
+public sealed partial class QuestDiscoveryHeroPoolData
 {
     int _ID;
     int _HeroID;

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "quest_discoveryitempool_table".</summary>
-public sealed class QuestDiscoveryItemPoolData
+public sealed partial class QuestDiscoveryItemPoolData
 {
     int _ID;
     int _ItemID;

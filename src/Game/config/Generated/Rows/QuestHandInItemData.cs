@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "quest_handinitem_table".</summary>
-public sealed class QuestHandInItemData
+public sealed partial class QuestHandInItemData
 {
     int _Title;
     int[] _Group = [];

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "quest_handinitemgroup_table".</summary>
-public sealed class QuestHandInItemGroupData
+public sealed partial class QuestHandInItemGroupData
 {
     int _GroupID;
     int _ItemId;

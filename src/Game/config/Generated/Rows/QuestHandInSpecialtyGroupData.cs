@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "quest_handinspecialtygroup_table".</summary>
-public sealed class QuestHandInSpecialtyGroupData
+public sealed partial class QuestHandInSpecialtyGroupData
 {
     int _CityID;
     int _ItemId;

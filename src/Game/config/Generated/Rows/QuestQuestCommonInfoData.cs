@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "quest_questcommoninfo_table".</summary>
-public sealed class QuestQuestCommonInfoData
+public sealed partial class QuestQuestCommonInfoData
 {
     int _HeroCD;
     CurrencyType _ClearCDCostType = (CurrencyType)(-1);

@@ -5,7 +5,7 @@ using Game.App.Lua;
 namespace ConfigData;
 
 /// <summary>One row of "quest_quest_table".</summary>
-public sealed class QuestQuestData
+public sealed partial class QuestQuestData
 {
     int _ID;
     QuestType _Type = (QuestType)(-1);

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "quest_visit_table".</summary>
-public sealed class QuestVisitData
+public sealed partial class QuestVisitData
 {
     int _Title;
     int _InSelfForceChance;

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "quest_visitextra_table".</summary>
-public sealed class QuestVisitExtraData
+public sealed partial class QuestVisitExtraData
 {
     int _ID;
     string _Title = "";

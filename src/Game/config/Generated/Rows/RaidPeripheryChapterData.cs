@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "raidperiphery_chapter_table".</summary>
-public sealed class RaidPeripheryChapterData
+public sealed partial class RaidPeripheryChapterData
 {
     int _ID;
     int[] _PointIDs = [];

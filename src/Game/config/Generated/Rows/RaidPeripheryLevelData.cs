@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "raidperiphery_level_table".</summary>
-public sealed class RaidPeripheryLevelData
+public sealed partial class RaidPeripheryLevelData
 {
     int _ID;
     int _ChapterId;

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "recruit_recruit_table".</summary>
-public sealed class RecruitRecruitData
+public sealed partial class RecruitRecruitData
 {
     int _ID;
     int _Hero;

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "resource_force_table".</summary>
-public sealed class ResourceForceData
+public sealed partial class ResourceForceData
 {
     int _ID;
     int _Star;

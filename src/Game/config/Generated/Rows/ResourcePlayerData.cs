@@ -5,7 +5,7 @@ using Game.App.Lua;
 namespace ConfigData;
 
 /// <summary>One row of "resource_player_table".</summary>
-public sealed class ResourcePlayerData
+public sealed partial class ResourcePlayerData
 {
     int _ID;
     int _Star;

@@ -5,7 +5,7 @@ using Game.App.Lua;
 namespace ConfigData;
 
 /// <summary>One row of "resource_playergenerate_table".</summary>
-public sealed class ResourcePlayerGenerateData
+public sealed partial class ResourcePlayerGenerateData
 {
     int _Interval;
     ConfigFunction? _Product;

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "resource_playerposition_table".</summary>
-public sealed class ResourcePlayerPositionData
+public sealed partial class ResourcePlayerPositionData
 {
     int _ID;
     int _Force;

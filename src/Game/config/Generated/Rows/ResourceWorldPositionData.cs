@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "resource_worldposition_table".</summary>
-public sealed class ResourceWorldPositionData
+public sealed partial class ResourceWorldPositionData
 {
     int _ID;
     int _Path;

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "resourcessoldier_award_table".</summary>
-public sealed class ResourcesSoldierAwardData
+public sealed partial class ResourcesSoldierAwardData
 {
     int _Level;
     int[] _EnemyType = [];

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "resourcessoldier_basic_table".</summary>
-public sealed class ResourcesSoldierBasicData
+public sealed partial class ResourcesSoldierBasicData
 {
     int _ID;
     int[] _Level = [];

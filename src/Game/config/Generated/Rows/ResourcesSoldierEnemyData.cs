@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "resourcessoldier_enemy_table".</summary>
-public sealed class ResourcesSoldierEnemyData
+public sealed partial class ResourcesSoldierEnemyData
 {
     int _Level;
     int[] _TeamID = [];

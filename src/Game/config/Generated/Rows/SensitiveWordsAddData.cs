@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "sensitivewords_add_table".</summary>
-public sealed class SensitiveWordsAddData
+public sealed partial class SensitiveWordsAddData
 {
     SensitiveCreditType _TYPE = (SensitiveCreditType)(-1);
     int _AddValue;

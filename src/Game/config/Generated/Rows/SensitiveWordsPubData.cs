@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "sensitivewords_pub_table".</summary>
-public sealed class SensitiveWordsPubData
+public sealed partial class SensitiveWordsPubData
 {
     int _OnOff;
     int _MaxCredit;

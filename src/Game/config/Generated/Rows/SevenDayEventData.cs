@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "sevenday_event_table".</summary>
-public sealed class SevenDayEventData
+public sealed partial class SevenDayEventData
 {
     int _ID;
     string _Name = "";

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "shop_exchange_table".</summary>
-public sealed class ShopExchangeData
+public sealed partial class ShopExchangeData
 {
     int _ID;
     int _Group;

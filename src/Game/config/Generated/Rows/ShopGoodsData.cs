@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "shop_goods_table".</summary>
-public sealed class ShopGoodsData
+public sealed partial class ShopGoodsData
 {
     int _ID;
     int _Group;

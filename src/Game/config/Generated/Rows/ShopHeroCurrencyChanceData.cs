@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "shop_herocurrencychance_table".</summary>
-public sealed class ShopHeroCurrencyChanceData
+public sealed partial class ShopHeroCurrencyChanceData
 {
     int _CoinChance;
     int _GoldChance;

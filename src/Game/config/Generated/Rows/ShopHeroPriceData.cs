@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "shop_heroprice_table".</summary>
-public sealed class ShopHeroPriceData
+public sealed partial class ShopHeroPriceData
 {
     int _Hero;
     int _CoinPrice;

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "shop_heroes_table".</summary>
-public sealed class ShopHeroesData
+public sealed partial class ShopHeroesData
 {
     int _City;
     int[] _Heroes3 = [];

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "shop_recharge_table".</summary>
-public sealed class ShopRechargeData
+public sealed partial class ShopRechargeData
 {
     int _ItemID;
     int _Type;

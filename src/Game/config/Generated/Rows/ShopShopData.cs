@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "shop_shop_table".</summary>
-public sealed class ShopShopData
+public sealed partial class ShopShopData
 {
     /// <summary>Values that design cells store as numbers.</summary>
     public enum ShopRefreshType

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "signin_oldmen_table".</summary>
-public sealed class SignInOldMenData
+public sealed partial class SignInOldMenData
 {
     int _Day;
     int _AwardId;

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "signin_signin_table".</summary>
-public sealed class SignInSignInData
+public sealed partial class SignInSignInData
 {
     int _Year;
     int _Month;

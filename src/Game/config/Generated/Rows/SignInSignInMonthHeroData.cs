@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "signin_signinmonthhero_table".</summary>
-public sealed class SignInSignInMonthHeroData
+public sealed partial class SignInSignInMonthHeroData
 {
     int _Year;
     int _Month;

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "signin_signintotalaward_table".</summary>
-public sealed class SignInSignInTotalAwardData
+public sealed partial class SignInSignInTotalAwardData
 {
     int _Year;
     int _Month;

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "soldier_apreward_table".</summary>
-public sealed class SoldierApRewardData
+public sealed partial class SoldierApRewardData
 {
     SoldierType _SoldierType = (SoldierType)(-1);
     int _SoldierReward;

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "soldier_damagefactor_table".</summary>
-public sealed class SoldierDamageFactorData
+public sealed partial class SoldierDamageFactorData
 {
     SoldierType _SoldierType = (SoldierType)(-1);
     float _SwordShield;

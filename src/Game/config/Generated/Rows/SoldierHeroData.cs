@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "soldier_hero_table".</summary>
-public sealed class SoldierHeroData
+public sealed partial class SoldierHeroData
 {
     string _Model = "";
     float _AttackInterval;

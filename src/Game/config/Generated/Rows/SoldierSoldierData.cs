@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "soldier_soldier_table".</summary>
-public sealed class SoldierSoldierData
+public sealed partial class SoldierSoldierData
 {
     SoldierType _SoldierType = (SoldierType)(-1);
     int _Health;

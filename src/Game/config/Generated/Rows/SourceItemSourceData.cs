@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "source_itemsource_table".</summary>
-public sealed class SourceItemSourceData
+public sealed partial class SourceItemSourceData
 {
     int _WayID;
     GoalType _WayType = (GoalType)(-1);

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "source_source_table".</summary>
-public sealed class SourceSourceData
+public sealed partial class SourceSourceData
 {
     SourceItemType _Type = (SourceItemType)(-1);
     int _ID;

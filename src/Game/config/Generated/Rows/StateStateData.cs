@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "state_state_table".</summary>
-public sealed class StateStateData
+public sealed partial class StateStateData
 {
     int _ID;
     int _Force;

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "systempush_client_table".</summary>
-public sealed class SystemPushClientData
+public sealed partial class SystemPushClientData
 {
     int _ID;
     string _Sender = "";

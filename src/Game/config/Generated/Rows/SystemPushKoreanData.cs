@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "systempush_korean_table".</summary>
-public sealed class SystemPushKoreanData
+public sealed partial class SystemPushKoreanData
 {
     int _ID;
     string _Title = "";

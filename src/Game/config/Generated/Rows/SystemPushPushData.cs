@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "systempush_push_table".</summary>
-public sealed class SystemPushPushData
+public sealed partial class SystemPushPushData
 {
     int _ID;
     string _Title = "";

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "systempush_vietnamese_table".</summary>
-public sealed class SystemPushVietnameseData
+public sealed partial class SystemPushVietnameseData
 {
     int _ID;
     string _Title = "";

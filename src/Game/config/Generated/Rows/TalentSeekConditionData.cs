@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "talentseek_condition_table".</summary>
-public sealed class TalentSeekConditionData
+public sealed partial class TalentSeekConditionData
 {
     int _ID;
     string _Desc = "";

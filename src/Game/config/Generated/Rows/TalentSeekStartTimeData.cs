@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "talentseek_starttime_table".</summary>
-public sealed class TalentSeekStartTimeData
+public sealed partial class TalentSeekStartTimeData
 {
     int _Time;
     float _Exchange;

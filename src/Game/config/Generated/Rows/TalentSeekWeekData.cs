@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "talentseek_week_table".</summary>
-public sealed class TalentSeekWeekData
+public sealed partial class TalentSeekWeekData
 {
     int _ID;
     int[] _Conditions = [];

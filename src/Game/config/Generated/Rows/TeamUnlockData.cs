@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "team_unlock_table".</summary>
-public sealed class TeamUnlockData
+public sealed partial class TeamUnlockData
 {
     int _Position;
     int _Level;

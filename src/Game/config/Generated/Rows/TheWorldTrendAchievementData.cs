@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "theworldtrend_achievement_table".</summary>
-public sealed class TheWorldTrendAchievementData
+public sealed partial class TheWorldTrendAchievementData
 {
     int _ID;
     int _Event;

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "theworldtrend_achievementevents_table".</summary>
-public sealed class TheWorldTrendAchievementEventsData
+public sealed partial class TheWorldTrendAchievementEventsData
 {
     int _ID;
     string _Desc = "";

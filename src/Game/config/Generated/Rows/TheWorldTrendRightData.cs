@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "theworldtrend_right_table".</summary>
-public sealed class TheWorldTrendRightData
+public sealed partial class TheWorldTrendRightData
 {
     int _ID;
     string _Desc = "";

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "theworldtrend_starttime_table".</summary>
-public sealed class TheWorldTrendStartTimeData
+public sealed partial class TheWorldTrendStartTimeData
 {
     int _Source;
     int _ServerID;

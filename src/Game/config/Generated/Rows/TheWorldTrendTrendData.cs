@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "theworldtrend_trend_table".</summary>
-public sealed class TheWorldTrendTrendData
+public sealed partial class TheWorldTrendTrendData
 {
     int _ForceID;
     int _ID;

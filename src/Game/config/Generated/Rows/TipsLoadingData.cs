@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "tips_loading_table".</summary>
-public sealed class TipsLoadingData
+public sealed partial class TipsLoadingData
 {
     string _Tip = "";
 

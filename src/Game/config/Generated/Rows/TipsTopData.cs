@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "tips_top_table".</summary>
-public sealed class TipsTopData
+public sealed partial class TipsTopData
 {
     string _Tip = "";
 

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "tips_toptitleaward_table".</summary>
-public sealed class TipsTopTitleAwardData
+public sealed partial class TipsTopTitleAwardData
 {
     string _Tip = "";
 

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "title_rank_table".</summary>
-public sealed class TitleRankData
+public sealed partial class TitleRankData
 {
     int _Level;
     int _Exp;

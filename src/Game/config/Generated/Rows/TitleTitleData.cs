@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "title_title_table".</summary>
-public sealed class TitleTitleData
+public sealed partial class TitleTitleData
 {
     int _ID;
     string _TitleName = "";

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "tutorial_choosefirsthero_table".</summary>
-public sealed class TutorialChooseFirstHeroData
+public sealed partial class TutorialChooseFirstHeroData
 {
     int _Force;
     int[] _Heroes = [];

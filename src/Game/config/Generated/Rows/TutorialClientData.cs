@@ -5,7 +5,7 @@ using Game.App.Lua;
 namespace ConfigData;
 
 /// <summary>One row of "tutorial_client_table".</summary>
-public sealed class TutorialClientData
+public sealed partial class TutorialClientData
 {
     int _ID;
     int _NextID;

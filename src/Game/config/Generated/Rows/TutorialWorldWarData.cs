@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "tutorial_worldwar_table".</summary>
-public sealed class TutorialWorldWarData
+public sealed partial class TutorialWorldWarData
 {
     int _Force;
     int _EnemyForce;

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "vs_rule_table".</summary>
-public sealed class VSRuleData
+public sealed partial class VSRuleData
 {
     VSInputType _Player1Input = (VSInputType)(-1);
     VSInputType _Player2Input = (VSInputType)(-1);

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "vs_vs_table".</summary>
-public sealed class VSVSData
+public sealed partial class VSVSData
 {
     VSType _Type = (VSType)(-1);
     int _WinAwardId;

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "weapon_basic_table".</summary>
-public sealed class WeaponBasicData
+public sealed partial class WeaponBasicData
 {
     int _ID;
     string _Name = "";

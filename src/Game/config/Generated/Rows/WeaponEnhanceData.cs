@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "weapon_enhance_table".</summary>
-public sealed class WeaponEnhanceData
+public sealed partial class WeaponEnhanceData
 {
     int _strengthen;
     int _PlayerLevel;

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "weapon_quality_table".</summary>
-public sealed class WeaponQualityData
+public sealed partial class WeaponQualityData
 {
     QualityType _Quality = (QualityType)(-1);
     int _StrengthenMax;

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "weapon_synthesis_table".</summary>
-public sealed class WeaponSynthesisData
+public sealed partial class WeaponSynthesisData
 {
     int _Star;
     int _PlayerLevel;

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "weapon_wear_table".</summary>
-public sealed class WeaponWearData
+public sealed partial class WeaponWearData
 {
     WeaponPartType _Type = (WeaponPartType)(-1);
     int _Min;

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "worldcity_camerasetting_table".</summary>
-public sealed class WorldCityCameraSettingData
+public sealed partial class WorldCityCameraSettingData
 {
     int _ID;
     float[] _StartPosition = [];

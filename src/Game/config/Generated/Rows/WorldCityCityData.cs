@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "worldcity_city_table".</summary>
-public sealed class WorldCityCityData
+public sealed partial class WorldCityCityData
 {
     int _ID;
     string _Name = "";

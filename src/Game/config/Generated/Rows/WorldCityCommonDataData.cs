@@ -5,7 +5,7 @@ using Game.App.Lua;
 namespace ConfigData;
 
 /// <summary>One row of "worldcity_commondata_table".</summary>
-public sealed class WorldCityCommonDataData
+public sealed partial class WorldCityCommonDataData
 {
     int _UpdateDelta;
     ConfigFunction? _MoneyAdd;

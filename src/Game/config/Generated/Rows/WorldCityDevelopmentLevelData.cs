@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "worldcity_developmentlevel_table".</summary>
-public sealed class WorldCityDevelopmentLevelData
+public sealed partial class WorldCityDevelopmentLevelData
 {
     int _Level;
     int[] _Exp = [];

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "worldcity_leveldata_table".</summary>
-public sealed class WorldCityLevelDataData
+public sealed partial class WorldCityLevelDataData
 {
     int _Level;
     int _MoneyMax;

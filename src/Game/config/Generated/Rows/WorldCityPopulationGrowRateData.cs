@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "worldcity_populationgrowrate_table".</summary>
-public sealed class WorldCityPopulationGrowRateData
+public sealed partial class WorldCityPopulationGrowRateData
 {
     float _Level;
     float _GrowRate;

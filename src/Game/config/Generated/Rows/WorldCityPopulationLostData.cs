@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "worldcity_populationlost_table".</summary>
-public sealed class WorldCityPopulationLostData
+public sealed partial class WorldCityPopulationLostData
 {
     float _WorldWarAttackWin;
     float _WorldWarAttackDraw;

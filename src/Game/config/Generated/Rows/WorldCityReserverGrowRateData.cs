@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "worldcity_reservergrowrate_table".</summary>
-public sealed class WorldCityReserverGrowRateData
+public sealed partial class WorldCityReserverGrowRateData
 {
     float _Level;
     float _GrowRate;

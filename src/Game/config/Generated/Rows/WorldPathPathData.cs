@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "worldpath_path_table".</summary>
-public sealed class WorldPathPathData
+public sealed partial class WorldPathPathData
 {
     int _ID;
     int _StartPoint;

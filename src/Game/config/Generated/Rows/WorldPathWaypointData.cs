@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "worldpath_waypoint_table".</summary>
-public sealed class WorldPathWaypointData
+public sealed partial class WorldPathWaypointData
 {
     int _ID;
 

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "worldwar_agent_table".</summary>
-public sealed class WorldWarAgentData
+public sealed partial class WorldWarAgentData
 {
     SoldierType _SoldierType = (SoldierType)(-1);
     int _MoraleCost;

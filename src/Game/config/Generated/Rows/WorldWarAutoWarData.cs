@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "worldwar_autowar_table".</summary>
-public sealed class WorldWarAutoWarData
+public sealed partial class WorldWarAutoWarData
 {
     int _Force1;
     int _City1;

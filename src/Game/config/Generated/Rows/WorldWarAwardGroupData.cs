@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "worldwar_awardgroup_table".</summary>
-public sealed class WorldWarAwardGroupData
+public sealed partial class WorldWarAwardGroupData
 {
     int _GroupID;
     int[] _Rank = [];

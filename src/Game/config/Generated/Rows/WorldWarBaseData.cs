@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "worldwar_base_table".</summary>
-public sealed class WorldWarBaseData
+public sealed partial class WorldWarBaseData
 {
     int _CityLevel;
     int _NeedSoldiersMax;

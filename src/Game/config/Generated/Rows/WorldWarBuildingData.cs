@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "worldwar_building_table".</summary>
-public sealed class WorldWarBuildingData
+public sealed partial class WorldWarBuildingData
 {
     WorldWarSceneBuildingType _BuildingType = (WorldWarSceneBuildingType)(-1);
     int _Health;

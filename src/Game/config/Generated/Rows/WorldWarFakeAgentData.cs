@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "worldwar_fakeagent_table".</summary>
-public sealed class WorldWarFakeAgentData
+public sealed partial class WorldWarFakeAgentData
 {
     int _ID;
     int _Chance;

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "worldwarscenefakeagentpath_path_table".</summary>
-public sealed class WorldWarSceneFakeAgentPathPathData
+public sealed partial class WorldWarSceneFakeAgentPathPathData
 {
     int _SceneID;
     int _BlockID;

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "worldwarscenepath_path_table".</summary>
-public sealed class WorldWarScenePathPathData
+public sealed partial class WorldWarScenePathPathData
 {
     int _SceneID;
     int _ID;

@@ -3,7 +3,7 @@
 namespace ConfigData;
 
 /// <summary>One row of "worldwar_worldwar_table".</summary>
-public sealed class WorldWarWorldWarData
+public sealed partial class WorldWarWorldWarData
 {
     int _ID;
     int _WarType;

@@ -1,0 +1,19 @@
+using System.Globalization;
+using Game.App;
+
+namespace Game;
+
+/// <summary>Shared helpers of every feature: texts, numbers, times, checks and road distances.</summary>
+public static partial class Util
+{
+    /// <summary>Turns localisation keys into texts; the localisation service unless a test or tool installs another.</summary>
+    public static Func<string, string> Translate { get; set; } = LocalizationManager.MapTranslator;
+
+    static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
+
+    /// <summary>The localised text of the key <paramref name="loc"/>.</summary>
+    public static string _T(string loc) => Translate(loc);
+
+    /// <summary>A sprite name, unchanged: marks literal sprite names in the source as <see cref="_T"/> marks keys.</summary>
+    public static string _S(string spriteName) => spriteName;
+}

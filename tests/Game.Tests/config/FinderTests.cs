@@ -1,0 +1,109 @@
+using ConfigData;
+
+namespace Game.Tests.Config;
+
+/// <summary>Finders on small fixture files: first match, both directions, ranges, fixed values and the hand-written lookups.</summary>
+[Collection("design data")]
+public sealed class FinderTests : IDisposable
+{
+    public FinderTests()
+    {
+        ConfigDataUtil.Source = new FolderDataSource(RepoPaths.DefaultData);
+        ConfigDataUtil.CurrentVariant = ConfigDataUtil.DEFAULT_VARIANT;
+        TableBase.ClearInstances();
+    }
+
+    public void Dispose() => TableBase.ClearInstances();
+
+    static T Load<T>(T table, string text) where T : TableBase
+    {
+        table.GetType().GetMethod("load", [typeof(string), typeof(string)])!.Invoke(table, ["default", text]);
+        return table;
+    }
+
+    [Fact]
+    public void Paths_by_waypoints_either_way_and_in_use_lists()
+    {
+        var paths = Load(WorldPathPathTable.Instance, "ID\tStartPoint\tEndPoint\tLength\tWeight\tInUse\n"
+            + "1\t10\t20\t5\t0\t0\n2\t20\t10\t6\t0\t1\n3\t30\t10\t7\t0\t1\n");
+        Assert.Equal(1, WorldPathPathTableCustom.findByWaypoint(paths, 10, 20)!.ID);
+        Assert.Equal(1, WorldPathPathTableCustom.findByWaypoint(paths, 20, 10)!.ID);
+        Assert.Equal([2, 3], WorldPathPathTableCustom.findByWaypoint(paths, 10).Select(p => p.ID));
+        Assert.Empty(WorldPathPathTableCustom.findByWaypoint(paths, 40));
+        Assert.Equal(7, WorldPathPathTableCustom.findById(paths, 3)!.Length);
+        Assert.Null(WorldPathPathTableCustom.findById(paths, 4));
+    }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(99, 1)]
+    [InlineData(100, 2)]
+    [InlineData(250, 3)]
+    [InlineData(300, 0)]
+    public void Development_level_by_experience_takes_the_half_open_band(int exp, int level)
+    {
+        var levels = Load(WorldCityDevelopmentLevelTable.Instance, "Level\tExp\n1\t0,100\n2\t100,200\n3\t200,300\n");
+        Assert.Equal(level, WorldCityDevelopmentLevelCustom.findByExp(levels, exp)?.Level ?? 0);
+    }
+
+    [Theory]
+    [InlineData(5, 1)]
+    [InlineData(10, 1)]
+    [InlineData(11, 2)]
+    [InlineData(4, 0)]
+    public void Study_by_difference_takes_the_closed_band(int difference, int friendship)
+    {
+        var table = Load(HeroLearnPropertyTable.Instance, "Difference\tLearnPropertyExp\tFriendship\n5,10\t\t1\n8,20\t\t2\n");
+        Assert.Equal(friendship, HeroLearnPropertyCustom.findByDifference(table, difference)?.Friendship ?? 0);
+    }
+
+    [Fact]
+    public void Open_items_by_type_and_rank_bands_of_one_trigger()
+    {
+        var items = Load(ItemPropTable.Instance, "ID\tType\tStar\tName\tDesc\tIcon\tExtraID\tExtraValue\tExtraValue2\tExtraValue3\tExtraValue4\tExtraStr\tIsOpen\n"
+            + "1\t2\t\t\t\t\t\t\t\t\t\t\t1\n2\t2\t\t\t\t\t\t\t\t\t\t\t0\n3\t2\t\t\t\t\t\t\t\t\t\t\t1\n4\t3\t\t\t\t\t\t\t\t\t\t\t1\n");
+        Assert.Equal([1, 3], ItemPropTableCustom.findByType(items, (ItemType)2).Select(i => i.ID));
+        Assert.Equal(2, ItemPropTableCustom.findById(items, 2)!.ID);
+
+        var bands = Load(LegionInvasionRankAwardTable.Instance, "TriggerID\tRank\tAwardID\n7\t1,4\t70\n7\t2,9\t71\n8\t1,20\t80\n");
+        Assert.Equal(70, LegionInvasionLegionsCustom.getRankAward(bands, 7, 3)!.AwardID);
+        Assert.Equal(71, LegionInvasionLegionsCustom.getRankAward(bands, 7, 4)!.AwardID);
+        Assert.Null(LegionInvasionLegionsCustom.getRankAward(bands, 7, 0));
+        Assert.Equal(8, LegionInvasionLegionsCustom.getMaxRank(bands, 7));
+        Assert.Equal(19, LegionInvasionLegionsCustom.getMaxRank(bands, 8));
+        Assert.Equal(-1, LegionInvasionLegionsCustom.getMaxRank(bands, 9));
+    }
+
+    [Fact]
+    public void Kill_reports_and_recruit_offers()
+    {
+        var reports = Load(PlayerWorldWarKillReportTable.Instance, "Num\tDesc\tIcon\n5\t\t\n3\tthree\tbadge3\n10\tten\tbadge10\n");
+        Assert.Equal(3, PlayerPlayerTableCustom.getMinReportKillNum(reports));
+        Assert.Equal(3, PlayerPlayerTableCustom.getReportKillEffectData(reports, 7)!.Num);
+        Assert.Equal(10, PlayerPlayerTableCustom.getReportKillEffectData(reports, 12)!.Num);
+        Assert.Null(PlayerPlayerTableCustom.getReportKillEffectData(reports, 2));
+
+        var offers = Load(RecruitRecruitTable.Instance, "ID\tHero\tContribution\tCity\tPriceType\tPrice\tInUse\tCityOnly\n"
+            + "1\t\t\t7\t\t\t1\t0\n2\t\t\t7\t\t\t1\t1\n3\t\t\t7\t\t\t0\t0\n4\t\t\t8\t\t\t1\t0\n");
+        Assert.Equal([1, 2], RecruitRecruitCustom.findByCity(offers, 7, 7).Select(o => o.ID));
+        Assert.Equal([1], RecruitRecruitCustom.findByCity(offers, 7, 8).Select(o => o.ID));
+    }
+
+    [Fact]
+    public void Board_events_give_enemy_agents_and_building_angles()
+    {
+        var events = Load(MiniWorldWarMiniTable.Instance, "ID\tFlowID\tOrderID\tEventID\tEventParam\tName\n"
+            + "1\t0\t0\t20\t2,501,x,y;1,502,x,y;2,503;2,504,a,b;\n"
+            + "1\t0\t1\t20\t2,505,0,0\n"
+            + "2\t0\t0\t20\t2,600,0,0\n"
+            + "1\t0\t2\t15\t2,3,7,0,90.5;2,3,7,0,45\n"
+            + "1\t0\t3\t15\t2,3,7,0,30;1,3,7,0,10\n");
+        Assert.Equal([501, 504, 505], MiniWorldWarCustom.getEnemyById(events, 1));
+        Assert.Empty(MiniWorldWarCustom.getEnemyById(events, 3));
+        Assert.Equal(30f, MiniWorldWarCustom.getBuildingAngle(events, 1, 2, (WorldWarSceneBuildingType)3, 7));
+        Assert.Equal(10f, MiniWorldWarCustom.getBuildingAngle(events, 1, 1, (WorldWarSceneBuildingType)3, 7));
+        Assert.Equal(0f, MiniWorldWarCustom.getBuildingAngle(events, 1, 2, (WorldWarSceneBuildingType)4, 7));
+        Assert.Equal(2, MiniWorldWarCustom.findByIdAEid(events, 1, MiniWorldWarEventType.CREATE_BUILDING)!.OrderID);
+        Assert.Equal(1, MiniWorldWarCustom.findByFidAOid(events, 1, 0, 1)!.OrderID);
+    }
+}
