@@ -1,0 +1,459 @@
+using System.Net;
+using System.Net.Sockets;
+using ErrCode;
+using Game.App;
+using Google.Protobuf;
+using NetMsg;
+using Protocol.Framing;
+using Debug = Engine.Debug;
+
+namespace Game.Net;
+
+/// <summary>
+/// One TCP connection to a game server: frames are written one at a time from a queue, and a
+/// header-then-body loop on socket threads turns incoming frames into messages.
+/// </summary>
+public sealed class NetConnection
+{
+    /// <summary>The frame header as the client reads and writes it.</summary>
+    public readonly record struct Header(MessageType.Types.Type type, ErrorCode error, int size, int seq)
+    {
+        public const int HeaderSize = FrameHeader.HeaderSize;
+
+        public static Header FromMessage(NetMessage msg, int seq) => new(msg.Type, msg.Error, msg.DataSize, seq);
+
+        public void WriteTo(Span<byte> buf) => new FrameHeader((uint)type, (uint)error, size, seq).WriteTo(buf);
+
+        /// <summary>Reads a header; a total length outside 20 to 8 MiB throws <see cref="FrameFormatException"/>.</summary>
+        public static Header FromData(ReadOnlySpan<byte> buf)
+        {
+            var h = FrameHeader.FromData(buf);
+            return new Header((MessageType.Types.Type)h.Type, (ErrorCode)h.Error, h.Size, h.Seq);
+        }
+
+        /// <summary>Builds the received message from this header and the body at offset 20 of <paramref name="buf"/>.</summary>
+        public NetMessage ParseMessage(ReadOnlySpan<byte> buf)
+        {
+            if (error != ErrorCode.NoError)
+                return NetMessage.Create(type, error);
+            if (!NetHelper.sGetMessageParserByType((int)type, out var parser, out bool isRaw))
+                Debug.LogWarning("invalid message parser type " + NetMessage.TypeName(type));
+            var body = buf.Slice(HeaderSize, size);
+            if (isRaw)
+                return NetRawMessage.Create(type, body.ToArray());
+            return NetMessage.Create(type, parser?.ParseFrom(body));
+        }
+
+        public static uint ReadUInt32(ReadOnlySpan<byte> buf, int offset) => FrameHeader.ReadUInt32(buf, offset);
+
+        public static void WriteUInt32(Span<byte> buf, int offset, uint val) => FrameHeader.WriteUInt32(buf, offset, val);
+    }
+
+    private const int InitialBufferSize = 65_536;
+
+    private static readonly Encoder.Encode sEncoder = new();
+    private static int seq;
+
+    /// <summary>The scramble key shared with the servers, read from the shared settings file.</summary>
+    public static uint ScrambleKey { get; set; } = SharedSettings.Default.ScrambleKey;
+
+    /// <summary>Switches the detailed connection log; the log system's detail switch sets it.</summary>
+    public static bool LogEnabled { get; set; }
+
+    private volatile Socket? mSocket;
+    private Action<bool>? mConnectCb;
+    private byte[] mSendBuffer = new byte[InitialBufferSize];
+    private byte[] mReceiveBuffer = new byte[InitialBufferSize];
+    private readonly LinkedList<NetMessage> mSendQueue = new();
+    private NetMessage? mSendingMsg;
+    private SocketAsyncEventArgs? mSendArgs;
+    private SocketAsyncEventArgs? mRecvArgs;
+    // The received bytes not yet taken as whole frames lie between these offsets of the receive buffer.
+    private int mRecvStart;
+    private int mRecvEnd;
+
+    /// <summary>Raised on a socket thread when the connection breaks.</summary>
+    public event Action? OnConnectionBreaked;
+
+    /// <summary>Raised on a socket thread once for every complete received frame.</summary>
+    public event Action<NetMessage>? OnRecv;
+
+    public bool IsConnecting => mSocket is { } s && !s.Connected;
+
+    public bool IsConnected => mSocket is { Connected: true };
+
+    /// <summary>The current size of the send buffer; it grows to the largest frame sent and never shrinks.</summary>
+    internal int SendBufferSize => mSendBuffer.Length;
+
+    /// <summary>The current size of the receive buffer; it grows to the largest frame received and never shrinks.</summary>
+    internal int ReceiveBufferSize => mReceiveBuffer.Length;
+
+    /// <summary>Seconds since 1970-01-01 00:00 UTC; wall time is the point of a log stamp.</summary>
+    public static long GetTimestamp() => DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+
+    /// <summary>Starts connecting to the IP address <paramref name="host"/>; <paramref name="cb"/> reports the result on a socket thread.</summary>
+    public void Connect(string host, int port, Action<bool>? cb)
+    {
+        if (mSocket is not null)
+        {
+            Debug.LogError("Already connecting");
+            return;
+        }
+        if (LogEnabled)
+            LogInfo("Connecting {0} {1}", host, port);
+        var endPoint = new IPEndPoint(IPAddress.Parse(host), port);
+        var socket = new Socket(endPoint.AddressFamily, SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
+        mSocket = socket;
+        mConnectCb = cb;
+        mSendArgs = NewArgs(OnSendComplete, socket);
+        mRecvArgs = NewArgs(OnRecvComplete, socket);
+        var connectArgs = NewArgs(OnConnectComplete, socket);
+        connectArgs.RemoteEndPoint = endPoint;
+        bool pending;
+        try
+        {
+            pending = socket.ConnectAsync(connectArgs);
+        }
+        catch (Exception e) when (e is SocketException or ObjectDisposedException)
+        {
+            Debug.LogError("Connect fail with socket error, " + e.Message);
+            CloseIfCurrent(socket);
+            cb?.Invoke(false);
+            return;
+        }
+        if (!pending)
+            OnConnectComplete(socket, connectArgs);
+    }
+
+    /// <summary>Closes the current socket, if any; raises no event.</summary>
+    public void Disconnect()
+    {
+        var socket = mSocket;
+        if (socket is not null)
+            CloseIfCurrent(socket);
+    }
+
+    /// <summary>
+    /// Queues <paramref name="msg"/>; with <paramref name="prepend"/> it overtakes every waiting message but
+    /// not the one in flight. Returns false, dropping the message, when the connection is not up.
+    /// </summary>
+    public bool Send(NetMessage msg, bool prepend)
+    {
+        if (!IsConnected)
+        {
+            Debug.LogError("Send before Connected not work");
+            return false;
+        }
+        if (LogEnabled)
+            LogInfo("Send {0}", msg.Type);
+        lock (mSendQueue)
+        {
+            if (mSendingMsg is not null)
+            {
+                if (prepend)
+                    mSendQueue.AddFirst(msg);
+                else
+                    mSendQueue.AddLast(msg);
+                return true;
+            }
+            mSendingMsg = msg;
+        }
+        StartSendNext(msg);
+        return true;
+    }
+
+    public static void LogInfo(string fmt, params object?[] args)
+    {
+        if (!LogEnabled)
+            return;
+        Debug.Log(string.Format(System.Globalization.CultureInfo.InvariantCulture,
+            "[NetConnection]{2}|{1}:{0}", string.Format(System.Globalization.CultureInfo.InvariantCulture, fmt, args), GameApp.Time, GetTimestamp()));
+    }
+
+    private static SocketAsyncEventArgs NewArgs(Action<Socket, SocketAsyncEventArgs> handler, Socket socket)
+    {
+        var args = new SocketAsyncEventArgs { UserToken = socket };
+        args.Completed += (_, a) => handler((Socket)a.UserToken!, a);
+        return args;
+    }
+
+    private void OnConnectComplete(Socket socket, SocketAsyncEventArgs args)
+    {
+        if (socket != mSocket || args.SocketError is SocketError.OperationAborted or SocketError.Interrupted)
+            return;
+        lock (mSendQueue)
+        {
+            mSendQueue.Clear();
+            mSendingMsg = null;
+        }
+        bool ok = args.SocketError == SocketError.Success;
+        if (ok)
+            LogInfo("Connect Success");
+        else
+        {
+            Debug.LogError("Connect fail with socket error, " + args.SocketError);
+            CloseIfCurrent(socket);
+        }
+        mConnectCb?.Invoke(ok);
+        if (ok)
+            StartRecvNext(socket);
+    }
+
+    private void StartSendNext(NetMessage msg) => RunSend((Socket)mSendArgs!.UserToken!, msg);
+
+    // Sends that complete at once are handled in this loop rather than by recursion, so a fast peer
+    // cannot grow the stack. With a message, its frame is written first; without, the rest of the
+    // current frame goes out.
+    private void RunSend(Socket socket, NetMessage? msg)
+    {
+        var args = mSendArgs!;
+        while (true)
+        {
+            if (msg is not null)
+            {
+                int number = Interlocked.Increment(ref seq);
+                int total = WriteMessageBytes(msg, number);
+                args.SetBuffer(mSendBuffer, 0, total);
+                if (LogEnabled)
+                    LogInfo("Start Send {0} {1}", msg.Type, total);
+            }
+            if (socket != mSocket)
+            {
+                if (mSocket is null)
+                    Debug.LogError("StartSendNext mSocket is Null");
+                return;
+            }
+            try
+            {
+                if (socket.SendAsync(args))
+                    return;
+            }
+            catch (ObjectDisposedException)
+            {
+                return;
+            }
+            if (!SendStep(socket, args, out msg))
+                return;
+        }
+    }
+
+    // Handles one finished send. True when sending goes on: with <paramref name="next"/> null the rest
+    // of the frame, else the next message, which is then in flight.
+    private bool SendStep(Socket socket, SocketAsyncEventArgs args, out NetMessage? next)
+    {
+        next = null;
+        if (CheckError(socket, args))
+            return false;
+        if (args.BytesTransferred < args.Count)
+        {
+            if (LogEnabled)
+                LogInfo("Send Continue {0}", args.Count - args.BytesTransferred);
+            args.SetBuffer(args.Offset + args.BytesTransferred, args.Count - args.BytesTransferred);
+            return true;
+        }
+        NetMessage? sent;
+        lock (mSendQueue)
+        {
+            sent = mSendingMsg;
+            next = mSendQueue.First?.Value;
+            if (next is not null)
+                mSendQueue.RemoveFirst();
+            mSendingMsg = next;
+        }
+        if (LogEnabled && sent is not null)
+            LogInfo("Send Complete {0}", sent.dump());
+        return next is not null;
+    }
+
+    private void OnSendComplete(Socket socket, SocketAsyncEventArgs args)
+    {
+        if (SendStep(socket, args, out var next))
+            RunSend(socket, next);
+    }
+
+    /// <summary>Writes the frame of <paramref name="msg"/> into the send buffer; returns its total length.</summary>
+    internal int WriteMessageBytes(NetMessage msg, int number)
+    {
+        var header = Header.FromMessage(msg, number);
+        int total = header.size + Header.HeaderSize;
+        if (mSendBuffer.Length < total)
+            mSendBuffer = new byte[total];
+        header.WriteTo(mSendBuffer);
+        var body = mSendBuffer.AsSpan(Header.HeaderSize, header.size);
+        if (msg.Data is { } data)
+            data.WriteTo(body);
+        else if (msg is NetRawMessage { RawData: { } raw })
+            raw.CopyTo(body);
+        // Scrambling happens in the send buffer, so a raw message's own array is never changed.
+        if (body.Length > 0)
+            sEncoder.EncodeBufSimple(body, ScrambleKey);
+        return total;
+    }
+
+    private void StartRecvNext(Socket socket)
+    {
+        LogInfo("Start Recv Head");
+        mRecvStart = mRecvEnd = 0;
+        var args = mRecvArgs!;
+        args.SetBuffer(mReceiveBuffer, 0, mReceiveBuffer.Length);
+        ReceiveLoop(socket, args);
+    }
+
+    // Starts receives until one is pending; completions that arrive at once are handled here in turn
+    // rather than by recursion. Each receive takes as many bytes as the buffer has room for, so a burst
+    // of small frames costs one receive rather than two per frame.
+    private void ReceiveLoop(Socket socket, SocketAsyncEventArgs args)
+    {
+        while (true)
+        {
+            try
+            {
+                if (socket.ReceiveAsync(args))
+                    return;
+            }
+            catch (ObjectDisposedException)
+            {
+                return;
+            }
+            if (!RecvStep(socket, args))
+                return;
+        }
+    }
+
+    private void OnRecvComplete(Socket socket, SocketAsyncEventArgs args)
+    {
+        if (RecvStep(socket, args))
+            ReceiveLoop(socket, args);
+    }
+
+    // Takes the received bytes, delivers every whole frame among them and points the record at the free
+    // room for the next receive. False when the loop ends here.
+    private bool RecvStep(Socket socket, SocketAsyncEventArgs args)
+    {
+        if (CheckError(socket, args))
+            return false;
+        mRecvEnd += args.BytesTransferred;
+        int needed = 0;
+        while (mRecvEnd - mRecvStart >= Header.HeaderSize)
+        {
+            Header header;
+            try
+            {
+                header = Header.FromData(mReceiveBuffer.AsSpan(mRecvStart));
+            }
+            catch (FrameFormatException e)
+            {
+                Debug.LogError("socket error " + e.Message);
+                Break(socket);
+                return false;
+            }
+            int total = header.size + Header.HeaderSize;
+            if (mRecvEnd - mRecvStart < total)
+            {
+                if (LogEnabled)
+                    LogInfo("Recv Body Continue {0}", total - (mRecvEnd - mRecvStart));
+                needed = total;
+                break;
+            }
+            if (!Deliver(socket, mReceiveBuffer.AsSpan(mRecvStart, total)))
+                return false;
+            mRecvStart += total;
+        }
+        MakeRoom(needed);
+        args.SetBuffer(mReceiveBuffer, mRecvEnd, mReceiveBuffer.Length - mRecvEnd);
+        return true;
+    }
+
+    // Moves the unfinished frame to the front of the buffer when it would not fit behind, and grows the
+    // buffer to exactly the frame's total length when the buffer is shorter than that.
+    private void MakeRoom(int needed)
+    {
+        int live = mRecvEnd - mRecvStart;
+        if (live == 0)
+        {
+            mRecvStart = mRecvEnd = 0;
+            return;
+        }
+        int want = Math.Max(needed, Header.HeaderSize);
+        if (mReceiveBuffer.Length - mRecvStart >= want && mRecvEnd < mReceiveBuffer.Length)
+            return;
+        var target = mReceiveBuffer.Length < want ? new byte[want] : mReceiveBuffer;
+        Buffer.BlockCopy(mReceiveBuffer, mRecvStart, target, 0, live);
+        mReceiveBuffer = target;
+        mRecvStart = 0;
+        mRecvEnd = live;
+    }
+
+    // Parses one whole frame and raises OnRecv; a frame that does not parse breaks the connection.
+    private bool Deliver(Socket socket, ReadOnlySpan<byte> frame)
+    {
+        var msg = ParseRecvMsg(frame);
+        if (msg is null)
+        {
+            Break(socket);
+            return false;
+        }
+        if (LogEnabled)
+            LogInfo("Recv Body Complete {0}", msg.dump());
+        OnRecv?.Invoke(msg);
+        return socket == mSocket;
+    }
+
+    internal static NetMessage? ParseRecvMsg(ReadOnlySpan<byte> frame)
+    {
+        try
+        {
+            return Header.FromData(frame).ParseMessage(frame);
+        }
+        catch (Exception e)
+        {
+            Debug.LogException(e);
+            return null;
+        }
+    }
+
+    /// <summary>True when the completion must not be processed further.</summary>
+    private bool CheckError(Socket socket, SocketAsyncEventArgs args)
+    {
+        if (socket != mSocket || args.SocketError is SocketError.OperationAborted or SocketError.Interrupted)
+        {
+            Debug.LogWarning($"socket {socket.GetHashCode()} error {args.SocketError}");
+            return true;
+        }
+        if (args.SocketError == SocketError.Success)
+        {
+            if (args.Count == 0 || args.BytesTransferred > 0)
+                return false;
+            // A receive that completes with no bytes means the peer has closed its side for good.
+            Debug.LogWarning($"Receive Zero Bytes Current 0 Times {GetTimestamp()}");
+        }
+        Debug.LogError($"socket error {args.SocketError} BytesTransferred {args.BytesTransferred}\n{Environment.StackTrace}");
+        Break(socket);
+        return true;
+    }
+
+    // Only the thread that takes the socket away raises the break, so one failure reports one break.
+    private void Break(Socket socket)
+    {
+        if (CloseIfCurrent(socket))
+            OnConnectionBreaked?.Invoke();
+    }
+
+    private bool CloseIfCurrent(Socket socket)
+    {
+#pragma warning disable CS0420 // the exchange is itself a full barrier
+        if (Interlocked.CompareExchange(ref mSocket, null, socket) != socket)
+            return false;
+#pragma warning restore CS0420
+        try
+        {
+            if (socket.Connected)
+                socket.Shutdown(SocketShutdown.Both);
+        }
+        catch (Exception e) when (e is SocketException or ObjectDisposedException)
+        {
+        }
+        socket.Close();
+        return true;
+    }
+}

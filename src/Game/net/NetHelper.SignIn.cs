@@ -1,0 +1,73 @@
+using CommonEnum;
+using ConfigData;
+using Loginproto;
+using NetMsg;
+using Onlineproto;
+using Shareproto;
+using T = NetMsg.MessageType.Types.Type;
+
+namespace Game.Net;
+
+// Sign-in, role creation, entering the game, user details, user attributes and the server command.
+public static partial class NetHelper
+{
+    private const int ActiveAttrFirst = (int)USER_ATTR.SvrDayArenaScoreAwardS, ActiveAttrLast = (int)USER_ATTR.SvrDayArenaScoreAwardE;
+
+    public static void reqThirdPartyLogin(int source, int platform, string? sourceNumber, string? session, string adid, string sourceParams, Action<NetMessage>? cb)
+    {
+        var msg = new cs_session_login { Source = (uint)source, Platform = (uint)platform, Aaid = adid, SourceParams = sourceParams };
+        if (sourceNumber is not null)
+            msg.SourceNumber = sourceNumber;
+        if (session is not null)
+            msg.Session = session;
+        ackLogin(T.ReqThirdPartyLogin, msg, cb);
+    }
+
+    public static void reqThirdPartyLogin(int source, int platform, string? sourceNumber, string? session, Action<NetMessage>? cb) => reqThirdPartyLogin(source, platform, sourceNumber, session, "", "", cb);
+
+    public static void reqCreateRole(int serverId, string? device, string? deviceModel, string? language, Action<NetMessage>? cb) => ackLogin(T.ReqCreateUser, new cs_create_role { ServerId = (uint)serverId, Device = device ?? "", DeviceType = deviceModel ?? "", Language = language ?? "" }, cb);
+
+    public static void reqInheritAccount(string value, Action<NetMessage>? cb) => ackLogin(T.CsinheritAccount, new cs_inherit_account { InheritCode = value }, cb);
+
+    public static void reqGameServerInfo(int serverId, int originalServerId, Action<NetMessage>? cb) => ackLogin(T.ReqOnlineInfo, new cs_get_online_info { ServerId = (uint)serverId, OriginalServerId = (uint)originalServerId }, cb);
+
+    public static void reqEnterGame(int source, int sp, int serverId, int userId, string? sourceNumber, string? session, string? adId, string? device, string? deviceModel, string? language, string? sourceParams, Action<NetMessage>? cb)
+    {
+        var msg = new cs_enter_srv { Source = (uint)source, PlatformId = (uint)sp, ServerId = (uint)serverId, Userid = (uint)userId };
+        if (sourceNumber is not null)
+            msg.SourceNumber = sourceNumber;
+        if (session is not null)
+            msg.Session = session;
+        if (adId is not null)
+            msg.AdvId = adId;
+        msg.Device = device ?? "";
+        msg.DeviceType = deviceModel ?? "";
+        msg.Language = language ?? "";
+        msg.SourceParams = sourceParams ?? "";
+        ack(T.ReqEnterGame, msg, cb);
+    }
+
+    public static void reqReLogin(int userId, string? session, Action<NetMessage>? cb)
+    {
+        var msg = new cs_relogin { Userid = (uint)userId };
+        if (session is not null)
+            msg.Session = session;
+        ack(T.CsreLogin, msg, cb);
+    }
+
+    public static void reqSetSexAndNick(string firstName, string lastName, string secondName, SexType sex, uint icon) => send(T.ReqSetSexAndNick, new ReqSetSexAndNick { FirstName = firstName, LastName = lastName, SecondName = secondName, Sex = (uint)sex, Icon = icon });
+
+    public static void reqGetUserDetailInfo(uint userId) => send(T.CsqueryDetailInfoReq, new CSQueryDetailInfoReq { UserId = userId });
+
+    public static void reqGetUserAttr(USER_ATTR[] attrs) => send(T.CsgetUserAttr, new CSGetUserAttr { Key = { attrs.Select(a => (uint)a) } });
+
+    public static void reqGetUserAttr(List<int> attrs) => send(T.CsgetUserAttr, new CSGetUserAttr { Key = { attrs.Select(a => (uint)a) } });
+
+    public static void reqGetActiveAttr() => send(T.CsgetUserAttr, new CSGetUserAttr { Key = { Enumerable.Range(ActiveAttrFirst, ActiveAttrLast - ActiveAttrFirst + 1).Select(a => (uint)a) } });
+
+    public static void reqBuyUserAttr() => send(T.CsbuyUserAttr, null);
+
+    public static void setClientAttr(uint key, uint value) => send(T.CsupdateUserAttrsForCli, new CSUpdateUserAttrsForCli { Attrs = new UserAttrs { Attr = { new UserAttr { Key = key, Value = value } } } });
+
+    public static void reqExecServerCommand(string command, Action<NetRpc>? callback) => rpc(T.CsgmCommandReq, new CSGmCommandReq { Command = command }, callback);
+}

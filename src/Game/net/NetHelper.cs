@@ -1,0 +1,71 @@
+using Google.Protobuf;
+using NetMsg;
+
+namespace Game.Net;
+
+/// <summary>
+/// The request API: the reply-parser registry the connections consult, the send wrappers, and one
+/// builder per request of the game.
+/// </summary>
+public static partial class NetHelper
+{
+    /// <summary>The protobuf parser of one message class, or none for a type whose body is ignored.</summary>
+    public sealed class MsgParser(MessageParser? parser)
+    {
+        public readonly MessageParser? parser = parser;
+    }
+
+    private static readonly Dictionary<int, MsgParser> sParsers = [];
+    private static readonly MsgParser sRawMessageParser = new(null);
+
+    static NetHelper() => AddDefaultParsers();
+
+    /// <summary>The number of registered types.</summary>
+    internal static int ParserCount => sParsers.Count;
+
+    /// <summary>Every registered type number with its parser and whether it is raw.</summary>
+    internal static IEnumerable<(int type, MessageParser? parser, bool isRaw)> RegisteredParsers =>
+        sParsers.Select(kv => (kv.Key, kv.Value.parser, ReferenceEquals(kv.Value, sRawMessageParser)));
+
+    /// <summary>
+    /// Registers <paramref name="parser"/> for <paramref name="type"/>. Without force a type that already
+    /// has an entry is refused; with force its parser is replaced (a raw type stays raw).
+    /// </summary>
+    public static void AddParserRaw(int type, MessageParser? parser, bool force)
+    {
+        if (!sParsers.TryGetValue(type, out var existing))
+        {
+            sParsers[type] = new MsgParser(parser);
+            return;
+        }
+        if (!force)
+            throw new InvalidOperationException($"message type {type} already has a parser");
+        if (!ReferenceEquals(existing, sRawMessageParser))
+            sParsers[type] = new MsgParser(parser);
+    }
+
+    public static void AddParser(MessageType.Types.Type type, MessageParser? parser, bool force) => AddParserRaw((int)type, parser, force);
+
+    /// <summary>Makes frames of <paramref name="type"/> arrive as raw bytes.</summary>
+    public static void AddRawMessageType(MessageType.Types.Type type) => sParsers[(int)type] = sRawMessageParser;
+
+    /// <summary>False when the type is not registered; otherwise its parser (maybe none) and whether it is raw.</summary>
+    public static bool sGetMessageParserByType(int type, out MessageParser? parser, out bool isRaw)
+    {
+        if (!sParsers.TryGetValue(type, out var entry))
+        {
+            parser = null;
+            isRaw = false;
+            return false;
+        }
+        parser = entry.parser;
+        isRaw = ReferenceEquals(entry, sRawMessageParser);
+        return true;
+    }
+
+    public static bool sGetMessageParserByType(int type, out MessageParser? parser) => sGetMessageParserByType(type, out parser, out _);
+
+    public static int MessageTypeToInt(MessageType.Types.Type t) => (int)t;
+
+    public static MessageType.Types.Type IntToMessageType(int t) => (MessageType.Types.Type)t;
+}

@@ -1,0 +1,361 @@
+using Game.App;
+using NetMsg;
+using Debug = Engine.Debug;
+
+namespace Game.Net;
+
+/// <summary>
+/// The one place through which the game talks to its servers: three connections, the pending remote
+/// calls, the receive queue drained once a frame on the main thread, push handlers, listeners, break
+/// handling and the restore chain.
+/// </summary>
+public sealed partial class NetManager
+{
+    private const MessageType.Types.Type HeartbeatType = MessageType.Types.Type.CsheartbeatReq;
+
+    private static NetManager? sInstance;
+    private static readonly Lock sInstanceLock = new();
+
+    /// <summary>The manager, made at first use and kept for the whole run.</summary>
+    public static NetManager Instance
+    {
+        get
+        {
+            if (sInstance is { } m)
+                return m;
+            lock (sInstanceLock)
+                return sInstance ??= new NetManager();
+        }
+    }
+
+    /// <summary>Guard of push handlers and listeners; none until the login controller sets it.</summary>
+    public static Action<Exception>? OnException;
+
+    /// <summary>Raised on the main thread after a break.</summary>
+    public event Action? ConnectionBreaked;
+
+    private readonly ConnectionInfo?[] mConns = new ConnectionInfo?[3];
+    private EventSystem mEvents = new();
+    private readonly List<NetRestoreHandler> mRestoreHandlers = [];
+    private RestoreOperation? mRestoreOp;
+    private readonly Dictionary<MessageType.Types.Type, Action<NetMessage>> mNotifies = [];
+    private readonly List<NetRpc> mRpcs = [];
+    private readonly LinkedList<NetMessage> mRecvQueue = new();
+
+    internal NetManager()
+    {
+        setConnection(0, "", 0);
+        GameApp.EnsureCreated();
+        GameApp.OnUpdate += OnUpdate;
+        GameApp.OnQuit += OnQuit;
+    }
+
+    public bool Restoring => mRestoreOp is not null;
+
+    public void setConnection(int id, string host, int port)
+    {
+        CheckId(id);
+        if (mConns[id] is null)
+        {
+            var conn = new NetConnection();
+            conn.OnConnectionBreaked += OnBreak;
+            conn.OnRecv += OnRecv;
+            mConns[id] = new ConnectionInfo(conn);
+        }
+        mConns[id]!.host = host;
+        mConns[id]!.port = port;
+    }
+
+    /// <summary>The connection of <paramref name="id"/>, or null when it was never set up.</summary>
+    public NetConnection? getConnection(int id)
+    {
+        CheckId(id);
+        return mConns[id]?.conn;
+    }
+
+    /// <summary>Connects connection <paramref name="id"/>; the result arrives on the main thread unless a disconnect overtakes it.</summary>
+    public void connect(int id, Action<bool>? connectCallback)
+    {
+        var info = Info(id) ?? throw new InvalidOperationException($"connection {id} has not been set up");
+        if (info.conn.IsConnecting || info.conn.IsConnected)
+            return;
+        var op = new ConnectionInfo.ConnectOp();
+        info.curOp = op;
+        info.conn.Connect(info.host, info.port, success => GameApp.RunOnMainThread(() =>
+        {
+            bool canceled;
+            lock (op)
+                canceled = op.canceled;
+            if (!canceled)
+                connectCallback?.Invoke(success);
+        }));
+    }
+
+    public void disconnect(int id)
+    {
+        var info = Info(id);
+        if (info is null)
+            return;
+        if (info.curOp is { } op)
+        {
+            lock (op)
+                op.canceled = true;
+        }
+        info.conn.Disconnect();
+    }
+
+    public void disconnectAll()
+    {
+        for (int i = 0; i < mConns.Length; i++)
+            if (mConns[i] is not null)
+                disconnect(i);
+        clear();
+    }
+
+    /// <summary>Drops every listener, push handler, pending request and unprocessed message; restore steps stay.</summary>
+    public void clear()
+    {
+        mEvents = new EventSystem();
+        mNotifies.Clear();
+        lock (mRpcs)
+            mRpcs.Clear();
+        lock (mRecvQueue)
+            mRecvQueue.Clear();
+    }
+
+    /// <summary>
+    /// Sends a remote call on connection <paramref name="id"/>. When the connection is not up the call
+    /// leaves the pending list at once and completes with <see cref="NetMessage.ErrorNotConnected"/>,
+    /// so it cannot take a later reply meant for another request.
+    /// </summary>
+    public void send(int id, NetRpc rpc)
+    {
+        lock (mRpcs)
+            mRpcs.Add(rpc);
+        if (SendMessage(id, rpc.Request))
+            return;
+        bool removed;
+        lock (mRpcs)
+            removed = mRpcs.Remove(rpc);
+        if (removed)
+            GameApp.RunOnMainThread(rpc.FailNotConnected);
+    }
+
+    /// <summary>Sends a plain message; heartbeats overtake the waiting messages. Dropped when the connection is not up.</summary>
+    public void send(int id, NetMessage msg) => SendMessage(id, msg);
+
+    public void setMessageNotify(MessageType.Types.Type type, Action<NetMessage>? cb)
+    {
+        if (cb is null)
+        {
+            mNotifies.Remove(type);
+            return;
+        }
+        if (!mNotifies.TryAdd(type, cb))
+            throw new InvalidOperationException($"message {NetMessage.TypeName(type)} already has a push handler");
+    }
+
+    public void on(MessageType.Types.Type type, EventSystem.Callback cb) => mEvents.on((int)type, cb);
+
+    public void on(int type, EventSystem.Callback cb) => mEvents.on(type, cb);
+
+    public void once(MessageType.Types.Type type, EventSystem.Callback cb) => mEvents.once((int)type, cb);
+
+    public void once(int type, EventSystem.Callback cb) => mEvents.once(type, cb);
+
+    public void removeListener(MessageType.Types.Type type, EventSystem.Callback? cb) => mEvents.removeListener((int)type, cb);
+
+    public void removeListener(int type, EventSystem.Callback? cb) => mEvents.removeListener(type, cb);
+
+    public void addRestoreHandler(NetRestoreHandler h) => mRestoreHandlers.Add(h);
+
+    public void removeRestoreHandler(NetRestoreHandler h) => mRestoreHandlers.Remove(h);
+
+    public void clearRestoreHandlers() => mRestoreHandlers.Clear();
+
+    /// <summary>Starts the restore chain: the registered steps run one after another, then <paramref name="callback"/>.</summary>
+    public void requestRestore(Action<string?>? callback)
+    {
+        clear();
+        mRestoreOp = new RestoreOperation([.. mRestoreHandlers], callback);
+        if (!mRestoreOp.Start())
+            mRestoreOp = null;
+    }
+
+    /// <summary>Raises the break at once without closing anything; the developer tools use it.</summary>
+    public void testBreak() => DoBreak();
+
+    private ConnectionInfo? Info(int id)
+    {
+        CheckId(id);
+        return mConns[id];
+    }
+
+    private static void CheckId(int id)
+    {
+        if ((uint)id >= 3)
+            throw new ArgumentOutOfRangeException(nameof(id), id, "connection ids are 0 (login), 1 (game) and 2 (world war)");
+    }
+
+    private bool SendMessage(int id, NetMessage msg)
+    {
+        var info = Info(id);
+        if (info is null || !info.conn.IsConnected)
+            return false;
+        return info.conn.Send(msg, msg.Type == HeartbeatType);
+    }
+
+    // Socket thread: heartbeat replies go to the front so that a busy frame cannot delay them.
+    private void OnRecv(NetMessage msg)
+    {
+        lock (mRecvQueue)
+        {
+            if (msg.Type == HeartbeatType)
+                mRecvQueue.AddFirst(msg);
+            else
+                mRecvQueue.AddLast(msg);
+        }
+    }
+
+    // Socket thread of the connection that broke; it has already closed itself.
+    private void OnBreak()
+    {
+        for (int i = 0; i < mConns.Length; i++)
+            if (mConns[i] is not null)
+                disconnect(i);
+        lock (mRpcs)
+            mRpcs.Clear();
+        lock (mRecvQueue)
+            mRecvQueue.Clear();
+        GameApp.RunOnMainThread(() =>
+        {
+            mNotifies.Clear();
+            mEvents = new EventSystem();
+        });
+        GameApp.RunOnMainThread(DoBreak);
+    }
+
+    private void DoBreak()
+    {
+        if (mRestoreOp is not null)
+        {
+            mRestoreOp.Cancel();
+            mRestoreOp = null;
+        }
+        ConnectionBreaked?.Invoke();
+    }
+
+    private void OnUpdate()
+    {
+        ProcessRecvs();
+        if (mRestoreOp is not null && mRestoreOp.Update())
+            mRestoreOp = null;
+    }
+
+    /// <summary>Hands every received message to its pending request, push handler or listeners.</summary>
+    internal void ProcessRecvs()
+    {
+        while (true)
+        {
+            NetMessage msg;
+            lock (mRecvQueue)
+            {
+                if (mRecvQueue.First is not { } first)
+                    return;
+                msg = first.Value;
+                mRecvQueue.RemoveFirst();
+            }
+            if (!TryCompleteRpc(msg))
+                NotifyMessage(msg);
+        }
+    }
+
+    private bool TryCompleteRpc(NetMessage msg)
+    {
+        NetRpc? found = null;
+        lock (mRpcs)
+        {
+            int i = mRpcs.FindIndex(r => r.CheckResponseType(msg.Type));
+            if (i >= 0)
+            {
+                found = mRpcs[i];
+                mRpcs.RemoveAt(i);
+            }
+        }
+        if (found is null)
+            return false;
+        if (mNotifies.ContainsKey(msg.Type))
+            Debug.LogWarning($"[NetManager] msg {NetMessage.TypeName(msg.Type)} use 'rpc' with 'setMessageNotify', please check carefully");
+        found.OnComplete(msg, true);
+        return true;
+    }
+
+    private void NotifyMessage(NetMessage msg)
+    {
+        mNotifies.TryGetValue(msg.Type, out var cb);
+        if (cb is not null && mEvents.has((int)msg.Type))
+            Debug.LogWarning($"[NetManager] msg {NetMessage.TypeName(msg.Type)} use 'setMessageNotify' with 'once' or 'on', please check carefully");
+        var handler = OnException;
+        if (handler is null)
+        {
+            CallNotify(cb, msg);
+            return;
+        }
+        try
+        {
+            CallNotify(cb, msg);
+        }
+        catch (Exception e)
+        {
+            handler(e);
+        }
+    }
+
+    private void CallNotify(Action<NetMessage>? cb, NetMessage msg)
+    {
+        if (cb is not null)
+            cb(msg);
+        else
+            mEvents.emit((int)msg.Type, msg);
+    }
+
+    internal void OnQuit()
+    {
+        GameApp.OnUpdate -= OnUpdate;
+        disconnectAll();
+    }
+
+    /// <summary>Replaces the manager with a new one, closing the old one's connections.</summary>
+    internal static NetManager ResetInstance()
+    {
+        lock (sInstanceLock)
+        {
+            if (sInstance is { } old)
+            {
+                GameApp.OnQuit -= old.OnQuit;
+                old.OnQuit();
+            }
+            return sInstance = new NetManager();
+        }
+    }
+
+    /// <summary>The number of received messages not yet processed.</summary>
+    internal int ReceiveQueueCount
+    {
+        get
+        {
+            lock (mRecvQueue)
+                return mRecvQueue.Count;
+        }
+    }
+
+    /// <summary>The number of remote calls waiting for their reply.</summary>
+    internal int PendingCount
+    {
+        get
+        {
+            lock (mRpcs)
+                return mRpcs.Count;
+        }
+    }
+}

@@ -1,0 +1,160 @@
+using System.Collections;
+using Engine;
+
+namespace Game.Net;
+
+/// <summary>
+/// Exists from entering the game until the next load of the login phase: sends the heartbeat, watches
+/// reachability and the network manager's break event, and on a break closes every connection,
+/// shows the notice and sends the player back through the login controller.
+/// </summary>
+public sealed class NetRestoreManager : MonoBehaviour
+{
+    private static NetRestoreManager? _instance;
+    private static bool sReEnterRequested;
+
+    public static bool HeartBeatEnabled = true;
+
+    public static float HeartBeatInterval = 5.0f;
+
+    public static float HeartBeatMaxDelay = 10.0f;
+
+    /// <summary>The rest of the client as the break handling sees it; the login controller installs it.</summary>
+    public static INetRestoreHost? Host;
+
+    public HeartBeatHandle? heartBeatHandle;
+
+    /// <summary>The current manager, or null.</summary>
+    public static NetRestoreManager? Instance => _instance is { IsAlive: true } ? _instance : null;
+
+    /// <summary>
+    /// True once after a break sent the player back to the login level for automatic re-entry; the login
+    /// controller takes it when its scene starts and then signs in and re-enters the game by itself.
+    /// </summary>
+    public static bool TakeReEnterRequest()
+    {
+        bool requested = sReEnterRequested;
+        sReEnterRequested = false;
+        return requested;
+    }
+
+    public static void Initialize()
+    {
+        if (Instance is not null)
+            return;
+        var go = new GameObject("_NetRestoreManager");
+        DontDestroyOnLoad(go);
+        _instance = go.AddComponent<NetRestoreManager>();
+    }
+
+    public static void DestroySelf()
+    {
+        if (Instance is { } manager)
+            Destroy(manager.gameObject);
+        _instance = null;
+    }
+
+    public static void PauseHeartBeat() => HeartBeatTimer.Instance.paused = true;
+
+    public static void ResumeHeartBeat() => HeartBeatTimer.Instance.paused = false;
+
+    /// <summary>The platform signed the user out: the platform bridge calls this.</summary>
+    public static void NotifyLogout() => Instance?.OnLogout();
+
+    protected override void Awake()
+    {
+        NetManager.Instance.ConnectionBreaked += OnBreaked;
+        if (HeartBeatEnabled)
+        {
+            heartBeatHandle = new HeartBeatHandle(OnBreaked);
+            heartBeatHandle.SendHeartBeat();
+        }
+        StartCoroutine(CheckReachability());
+    }
+
+    protected override void OnDestroy()
+    {
+        var net = NetManager.Instance;
+        net.clearRestoreHandlers();
+        net.ConnectionBreaked -= OnBreaked;
+        heartBeatHandle?.Cleanup();
+        if (_instance == this)
+            _instance = null;
+    }
+
+    public void OnBreaked()
+    {
+        Debug.Log("connection breaked, try reconnect");
+        StopAllCoroutines();
+        // A break ends this heartbeat cycle; a new one starts with the next manager after re-entry.
+        heartBeatHandle?.Cleanup();
+        NetManager.Instance.disconnectAll();
+        if (Host is { IsLoadingLevel: true })
+        {
+            Restore();
+            return;
+        }
+        Host?.HideWaitingPage();
+        Host?.ShowNotice(Host.Localize("LOC_NET_CONNECTION_BREAK"), Restore);
+    }
+
+    public void Restore()
+    {
+        Host?.HideWaitingPage();
+        NetManager.Instance.disconnectAll();
+        if (Host is { IsLoadingLevel: true })
+        {
+            StartCoroutine(WaitForSafeLoadLogin());
+            return;
+        }
+        sReEnterRequested = true;
+        Host?.BackToEnterGame(false);
+    }
+
+    public void OnLogout()
+    {
+        Debug.Log("SDK logout, go back to login");
+        StopAllCoroutines();
+        NetManager.Instance.disconnectAll();
+        if (Host is { IsLoadingLevel: true })
+            StartCoroutine(WaitForSafeLoadLogin());
+        else
+            Host?.BackToLoginUI(false);
+    }
+
+    public void OnRestoreComplete(string? error)
+    {
+        Host?.HideWaitingPage();
+        Time.timeScale = 1f;
+        if (string.IsNullOrEmpty(error))
+            return;
+        Debug.LogError("Connection restore fail, error " + error);
+        NetManager.Instance.disconnectAll();
+        if (Host is { IsLoadingLevel: true })
+            StartCoroutine(WaitForSafeLoadLogin());
+        else
+            Host?.BackToLoginUI(false);
+    }
+
+    private IEnumerator CheckReachability()
+    {
+        while (true)
+        {
+            if (Application.internetReachability == NetworkReachability.NotReachable)
+            {
+                Debug.Log("Internet Reachability Not Reachable");
+                OnBreaked();
+                yield break;
+            }
+            yield return null;
+        }
+    }
+
+    private IEnumerator WaitForSafeLoadLogin()
+    {
+        while (Host is { IsLoadingLevel: true, IsWaitingNet: false })
+            yield return null;
+        Host?.StopSharedRoutines();
+        Host?.BackToLoginUI(true);
+    }
+}

@@ -1,0 +1,63 @@
+using Game.Net;
+using Google.Protobuf;
+using NetMsg;
+using T = NetMsg.MessageType.Types.Type;
+
+namespace Game.Tests.Net;
+
+public class NetMessageTests
+{
+    [Fact]
+    public void DumpNamesTheTypeAndHidesTheBody()
+    {
+        var msg = NetMessage.Create(T.CsheartbeatReq, new ReqUseItem { ItemId = 42 });
+        Assert.Equal("Net Message: CSHeartbeatReq, Size: 2, Data:\nhidden", msg.dump());
+        Assert.Equal("Net Message: 32004, Size: 0, Data:\n", NetMessage.Create((T)32004, (IMessage?)null).dump());
+    }
+
+    [Fact]
+    public void GetDataGivesNoneWithoutBodyAndFailsForAnotherClass()
+    {
+        Assert.Null(NetMessage.Create(T.ReqUseItem, (ErrCode.ErrorCode)3).GetData<ReqUseItem>());
+        var msg = NetMessage.Create(T.ReqUseItem, new ReqUseItem());
+        Assert.Throws<InvalidCastException>(() => msg.GetData<ReqBattle>());
+    }
+
+    [Fact]
+    public void RpcWithoutCallbackCompletesQuietlyAndGuardCatchesCallbackFailures()
+    {
+        var quiet = NetRpc.Create(T.ReqUseItem, null, (Action<NetMessage>?)null, true);
+        quiet.OnComplete(NetMessage.Create(T.ReqUseItem, (IMessage?)null), true);
+        Assert.NotNull(quiet.Response);
+
+        var failing = NetRpc.Create(T.ReqUseItem, null, (NetRpc _) => throw new InvalidOperationException("cb"), true);
+        Assert.Throws<InvalidOperationException>(() => failing.OnComplete(NetMessage.Create(T.ReqUseItem, (IMessage?)null), true));
+        var caught = new List<Exception>();
+        NetRpc.OnException = caught.Add;
+        try
+        {
+            failing.OnComplete(NetMessage.Create(T.ReqUseItem, (IMessage?)null), true);
+            Assert.Single(caught);
+        }
+        finally
+        {
+            NetRpc.OnException = null;
+        }
+    }
+
+    [Theory]
+    [InlineData(false, null, true, null)]
+    [InlineData(true, null, true, null)]
+    [InlineData(true, "", true, "")]
+    [InlineData(true, "x", true, "x")]
+    public void RestoreStepFinishesAtOnceWithoutSubscribersOrWhenMarkedDone(bool subscribed, string? mark, bool done, string? error)
+    {
+        var step = new NetRestoreHandler("Login");
+        if (subscribed)
+            step.RestoreRequested += h => h.MarkAsDone(mark);
+        step.error = "stale";
+        step.RequestRestore();
+        Assert.Equal(done, step.isDone);
+        Assert.Equal(error, step.error);
+    }
+}

@@ -1,0 +1,182 @@
+using Engine;
+using Game.Net;
+using Game.Tests.App;
+using T = NetMsg.MessageType.Types.Type;
+
+namespace Game.Tests.Net;
+
+[Collection(EngineHostCollection.Name)]
+public sealed class NetRestoreManagerTests : IDisposable
+{
+    private const string Notice = "notice text of LOC_NET_CONNECTION_BREAK";
+
+    private readonly EngineTestHost mEngine = new();
+    private readonly ScriptedPeer mPeer = new();
+    private readonly NetManager mNet = NetManager.ResetInstance();
+    private readonly FakeRestoreHost mHost = new();
+
+    public NetRestoreManagerTests()
+    {
+        NetRestoreManager.Host = mHost;
+        NetRestoreManager.TakeReEnterRequest();
+        mNet.setConnection(1, "127.0.0.1", mPeer.Port);
+        bool? ok = null;
+        mNet.connect(1, r => ok = r);
+        Assert.True(mEngine.Pump(() => ok is not null));
+        mPeer.StartReading();
+    }
+
+    public void Dispose()
+    {
+        NetRestoreManager.DestroySelf();
+        mEngine.Host.Step();
+        NetRestoreManager.Host = null;
+        NetRestoreManager.HeartBeatEnabled = true;
+        Application.internetReachability = NetworkReachability.ReachableViaLocalAreaNetwork;
+        mNet.OnQuit();
+        mPeer.Dispose();
+        mEngine.Dispose();
+    }
+
+    private void ExpectHeartbeat()
+    {
+        var frame = mPeer.NextFrame();
+        Assert.Equal((uint)T.CsheartbeatReq, frame.Header.Type);
+        Assert.Equal(0, frame.Header.Size);
+    }
+
+    private bool NoticeShown => mHost.Calls.Contains(Notice);
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0f)] // the game's time scale must not stop break detection
+    public void HeartbeatWithoutReplyBreaksAfterTenSecondsOfRealTime(float timeScale)
+    {
+        Time.timeScale = timeScale;
+        try
+        {
+            NetRestoreManager.Initialize();
+            ExpectHeartbeat();
+
+            mEngine.Host.StepFrames(98, 0.1f);
+            Assert.False(NoticeShown);
+            mEngine.Host.StepFrames(3, 0.1f);
+
+            Assert.True(NoticeShown);
+            Assert.False(mNet.getConnection(1)!.IsConnected);
+            Assert.Contains("hide waiting", mHost.Calls);
+        }
+        finally
+        {
+            Time.timeScale = 1f;
+        }
+    }
+
+    [Fact]
+    public void ALongFrameCountsAsHalfASecondInsteadOfBeingSkipped()
+    {
+        NetRestoreManager.Initialize();
+        ExpectHeartbeat();
+        mEngine.Host.Step(30f);
+        Assert.False(NoticeShown);
+        mEngine.Host.StepFrames(93, 0.1f);
+        Assert.False(NoticeShown);
+        mEngine.Host.StepFrames(3, 0.1f);
+        Assert.True(NoticeShown);
+    }
+
+    [Fact]
+    public void AReplySchedulesTheNextHeartbeatFiveSecondsLater()
+    {
+        NetRestoreManager.Initialize();
+        ExpectHeartbeat();
+        mPeer.SendFrame((uint)T.CsheartbeatReq, []);
+        Assert.True(mEngine.Pump(() => HeartBeatTimer.Instance.restTime is > 4f and <= 5f, 0.001f));
+
+        mEngine.Host.StepFrames(48, 0.1f);
+        Assert.Empty(mPeer.Received);
+        mEngine.Host.StepFrames(3, 0.1f);
+        ExpectHeartbeat();
+        mEngine.Host.StepFrames(50, 0.1f);
+        Assert.False(NoticeShown);
+    }
+
+    [Fact]
+    public void PeerClosingShowsTheNoticeStopsTheHeartbeatAndOkReEntersThroughTheLoginController()
+    {
+        NetRestoreManager.Initialize();
+        ExpectHeartbeat();
+        mPeer.Close();
+        Assert.True(mEngine.Pump(() => NoticeShown));
+        Assert.False(HeartBeatTimer.Instance.IsRunning);
+
+        mEngine.Host.StepFrames(200, 0.1f);
+        Assert.Single(mHost.Calls, Notice);
+
+        mHost.NoticeCallback!();
+        Assert.Equal("BackToEnterGame False", mHost.Calls[^1]);
+        Assert.True(NetRestoreManager.TakeReEnterRequest());
+        Assert.False(NetRestoreManager.TakeReEnterRequest());
+    }
+
+    [Fact]
+    public void BreakDuringALevelLoadShowsNoNoticeAndReturnsToLoginWhenTheLoadIsOver()
+    {
+        NetRestoreManager.Initialize();
+        ExpectHeartbeat();
+        mHost.IsLoadingLevel = true;
+        mPeer.Close();
+        mEngine.Pump(() => !mNet.getConnection(1)!.IsConnected);
+        mEngine.Host.StepFrames(5);
+        Assert.False(NoticeShown);
+        Assert.DoesNotContain("BackToLoginUI True", mHost.Calls);
+
+        mHost.IsLoadingLevel = false;
+        mEngine.Host.StepFrames(2);
+        Assert.Equal(["stop shared routines", "BackToLoginUI True"], mHost.Calls[^2..]);
+        Assert.False(NetRestoreManager.TakeReEnterRequest());
+    }
+
+    [Fact]
+    public void UnreachableNetworkBreaksWithoutWaitingForTheHeartbeat()
+    {
+        NetRestoreManager.HeartBeatEnabled = false;
+        NetRestoreManager.Initialize();
+        mEngine.Host.StepFrames(3);
+        Assert.Null(NetRestoreManager.Instance!.heartBeatHandle);
+        Assert.Empty(mPeer.Received);
+
+        Application.internetReachability = NetworkReachability.NotReachable;
+        mEngine.Host.StepFrames(2);
+        Assert.True(NoticeShown);
+    }
+
+    [Fact]
+    public void InitializeKeepsTheExistingManagerAndDestroyingItDropsTheRestoreSteps()
+    {
+        NetRestoreManager.Initialize();
+        var first = NetRestoreManager.Instance;
+        NetRestoreManager.Initialize();
+        Assert.Same(first, NetRestoreManager.Instance);
+        ExpectHeartbeat();
+        Assert.Empty(mPeer.Received);
+
+        var step = new NetRestoreHandler("World");
+        mNet.addRestoreHandler(step);
+        NetRestoreManager.DestroySelf();
+        mEngine.Host.Step();
+        string? result = "unset";
+        mNet.requestRestore(e => result = e);
+        Assert.Null(result);
+        Assert.False(HeartBeatTimer.Instance.IsRunning);
+    }
+
+    [Fact]
+    public void LogoutReturnsToTheLoginPage()
+    {
+        NetRestoreManager.Initialize();
+        NetRestoreManager.NotifyLogout();
+        Assert.Equal("BackToLoginUI False", mHost.Calls[^1]);
+        Assert.False(mNet.getConnection(1)!.IsConnected);
+    }
+}
