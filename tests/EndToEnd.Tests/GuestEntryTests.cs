@@ -24,7 +24,7 @@ public sealed class GuestEntryTests
 
             Assert.Equal(["World2"], h.WorldLevels);
             Assert.True(srv.RoleId > 0);
-            Assert.Equal(h.Realm.Endpoints.Game.Port, srv.Port);
+            Assert.Equal(h.GameRelay.Endpoint.Port, srv.Port);
             Assert.StartsWith("AUTO|", LoginData.Instance.Session);
             Assert.True(LoginSceneHooks.PlayerModel.PlayerId > 0);
             Assert.Contains("attribution af_login", events);

@@ -35,8 +35,10 @@ public sealed class LoginHarness : IAsyncDisposable
         Host.Step();
         ResetStatics();
         NetManager.ResetInstance();
-        LoginSceneHooks.LoginServerAddress = () => realm.Endpoints.LoginAddress;
-        LoginSceneHooks.ServerStatusUrl = () => new Uri(realm.Endpoints.Http, "server-status.json").ToString();
+        GameRelay = new FrameRelay(() => Realm.Endpoints.Game);
+        LoginRelay = new FrameRelay(() => Realm.Endpoints.Login, PointAtGameRelay);
+        LoginSceneHooks.LoginServerAddress = () => $"127.0.0.1:{LoginRelay.Endpoint.Port}";
+        LoginSceneHooks.ServerStatusUrl = () => new Uri(Realm.Endpoints.Http, "server-status.json").ToString();
         LoginSceneHooks.PackagedServerStatus = () => null;
         LoginSceneHooks.IsLoadingLevel = () => false;
         LoginSceneHooks.LoadLoginLevel = _ => LoadLogin();
@@ -52,9 +54,24 @@ public sealed class LoginHarness : IAsyncDisposable
     }
 
     public RealmHost Realm { get; private set; }
+
+    /// <summary>The relays through which the client reaches the realm's login and game servers.</summary>
+    public FrameRelay LoginRelay { get; }
+    public FrameRelay GameRelay { get; }
+
+    /// <summary>Sends the client to the game relay when the login server names the game server's address.</summary>
+    private Protocol.Framing.Frame PointAtGameRelay(Protocol.Framing.Frame frame)
+    {
+        if (frame.Header.Type != (uint)NetMsg.MessageType.Types.Type.ReqOnlineInfo || frame.Header.Error != 0)
+            return frame;
+        var info = Loginproto.sc_get_online_info.Parser.ParseFrom(frame.Body);
+        info.ServerIp = "127.0.0.1";
+        info.ServerPort = (uint)GameRelay.Endpoint.Port;
+        return frame with { Body = Google.Protobuf.MessageExtensions.ToByteArray(info) };
+    }
     public HeadlessHost Host { get; }
     public string ClientFolder { get; }
-    public PlatformSDKDesktop Sdk { get; }
+    public PlatformSDKDesktop Sdk { get; private set; }
     public List<string> WorldLevels { get; } = [];
     public List<string> Steps { get; } = [];
     public List<LoginPrompt> Notices { get; } = [];
@@ -84,6 +101,23 @@ public sealed class LoginHarness : IAsyncDisposable
         new GameObject("LoginScene").AddComponent<ModelAnimation>().transform.SetParent(mScene.transform);
     }
 
+    /// <summary>Ends this client's run and starts another on the same data folder, as quitting and starting again does.</summary>
+    public void RestartClient()
+    {
+        if (mScene is not null)
+            Engine.Object.Destroy(mScene);
+        mScene = null;
+        Host.Step();
+        NetManager.Instance.OnQuit();
+        NetManager.ResetInstance();
+        NetRestoreManager.DestroySelf();
+        ResetStatics();
+        Steps.Clear();
+        Notices.Clear();
+        Sdk = new PlatformSDKDesktop();
+        PlatformSDK.SetInstance(Sdk);
+    }
+
     /// <summary>Runs frames until <paramref name="condition"/> holds, giving the sockets real time.</summary>
     public bool Pump(Func<bool> condition, int realTimeoutMs = 10000, float frameSeconds = HeadlessHost.DefaultFrameSeconds)
     {
@@ -98,9 +132,9 @@ public sealed class LoginHarness : IAsyncDisposable
         return true;
     }
 
-    public void PumpOrFail(Func<bool> condition, string what)
+    public void PumpOrFail(Func<bool> condition, string what, float frameSeconds = HeadlessHost.DefaultFrameSeconds)
     {
-        if (!Pump(condition))
+        if (!Pump(condition, frameSeconds: frameSeconds))
             throw new Xunit.Sdk.XunitException("timed out waiting for " + what + "; steps: " + string.Join(", ", Steps)
                 + "; wait text: " + LoginUI.Instance?.WaitText + "; prompt: " + LoginUI.Instance?.TopPrompt?.Text
                 + "; errors: " + string.Join(" | ", Log.Where(l => l.type is LogType.Error or LogType.Exception).Select(l => l.text)));
@@ -150,6 +184,8 @@ public sealed class LoginHarness : IAsyncDisposable
         GameInitializer.Step -= OnStep;
         NetManager.Instance.OnQuit();
         NetRestoreManager.DestroySelf();
+        LoginRelay.Dispose();
+        GameRelay.Dispose();
         PlatformSDK.SetInstance(null);
         Application.logMessageReceivedThreaded -= OnLog;
         Host.Dispose();
