@@ -17,6 +17,11 @@ public static class LoginScenes
                 new GameObject("LoginScene").AddComponent<ModelAnimation>();
             });
         if (!SceneRegistry.Contains(LoginUIScene))
-            SceneRegistry.Register(LoginUIScene, _ => new GameObject("LoginUI").AddComponent<LoginUI>());
+            SceneRegistry.Register(LoginUIScene, _ =>
+            {
+                var go = new GameObject("LoginUI");
+                go.AddComponent<LoginUI>();
+                go.AddComponent<LoginPageView>();
+            });
     }
 }
