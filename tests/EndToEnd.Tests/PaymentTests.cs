@@ -27,7 +27,7 @@ public sealed class PaymentTests
         }
     }
 
-    private static string OrdersFile(LoginHarness h) => OrderInfo.FilePath(LoginSceneHooks.PlayerModel.PlayerId);
+    private static string OrdersFile(LoginHarness h) => PlatformSDKBase.OrderInfo.FilePath(LoginSceneHooks.PlayerModel.PlayerId);
 
     [Fact]
     public async Task APurchaseIsCreditedOnceAndASecondOrUnknownNoticeNeverReportsSuccess()

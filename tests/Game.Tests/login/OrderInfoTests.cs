@@ -13,13 +13,13 @@ public sealed class OrderInfoTests : IDisposable
     [Fact]
     public void TheFileKeepsTheOrdersOfOnePlayerInTheirOrder()
     {
-        var info = new OrderInfo { OrderList = [new("11", "{\"a\":1}", OrderStatus.Normal), new("12", "{}", OrderStatus.NotDeal)] };
-        var path = OrderInfo.FilePath(77);
+        var info = new PlatformSDKBase.OrderInfo { OrderList = [new("11", "{\"a\":1}", PlatformSDKBase.OrderInfo.OrderStatus.Normal), new("12", "{}", PlatformSDKBase.OrderInfo.OrderStatus.NotDeal)] };
+        var path = PlatformSDKBase.OrderInfo.FilePath(77);
         Assert.Equal(Path.Combine(mFolder.Path, "77_order.json"), path);
-        OrderInfo.WriteFile(path, info.ToJson());
+        PlatformSDKBase.OrderInfo.WriteFile(path, info.ToJson());
 
-        var read = OrderInfo.ReadFile(path)!;
-        Assert.Equal([("11", "{\"a\":1}", OrderStatus.Normal), ("12", "{}", OrderStatus.NotDeal)], read.Select(t => (t.OrderId, t.ReqJson, t.Status)));
+        var read = PlatformSDKBase.OrderInfo.ReadFile(path)!;
+        Assert.Equal([("11", "{\"a\":1}", PlatformSDKBase.OrderInfo.OrderStatus.Normal), ("12", "{}", PlatformSDKBase.OrderInfo.OrderStatus.NotDeal)], read.Select(t => (t.OrderId, t.ReqJson, t.Status)));
         Assert.Contains("\"OrderList\"", File.ReadAllText(path));
     }
 
@@ -28,9 +28,9 @@ public sealed class OrderInfoTests : IDisposable
     [InlineData("{ not json")]
     public void AnAbsentOrUnreadableFileHasNothingToSend(string? content)
     {
-        var path = OrderInfo.FilePath(5);
+        var path = PlatformSDKBase.OrderInfo.FilePath(5);
         if (content is not null)
             File.WriteAllText(path, content);
-        Assert.Null(OrderInfo.ReadFile(path));
+        Assert.Null(PlatformSDKBase.OrderInfo.ReadFile(path));
     }
 }

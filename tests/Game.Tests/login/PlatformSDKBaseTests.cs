@@ -64,7 +64,7 @@ public sealed class PlatformSDKBaseTests : IDisposable
     {
         Complete("11", notPayWait: false);
         Assert.Empty(mResults);
-        Assert.Equal(OrderStatus.Normal, Assert.Single(mSdk.OrderTasks).Status);
+        Assert.Equal(PlatformSDKBase.OrderInfo.OrderStatus.Normal, Assert.Single(mSdk.OrderTasks).Status);
         Assert.Equal("", mSdk.GetData("PayFinishReq"));
 
         mSdk.OnBuyFinish(Notice(11, true));
@@ -88,13 +88,13 @@ public sealed class PlatformSDKBaseTests : IDisposable
     {
         Complete("13", notPayWait: true);
         Assert.Equal(["No Pay Wait"], mResults);
-        Assert.Equal(OrderStatus.NotDeal, Assert.Single(mSdk.OrderTasks).Status);
-        Assert.Contains("\"13\"", File.ReadAllText(OrderInfo.FilePath(0)));
+        Assert.Equal(PlatformSDKBase.OrderInfo.OrderStatus.NotDeal, Assert.Single(mSdk.OrderTasks).Status);
+        Assert.Contains("\"13\"", File.ReadAllText(PlatformSDKBase.OrderInfo.FilePath(0)));
 
         mSdk.OnBuyFinish(Notice(13, true));
         Assert.Equal(["No Pay Wait"], mResults);
         Assert.Empty(mSdk.OrderTasks);
-        Assert.DoesNotContain("\"13\"", File.ReadAllText(OrderInfo.FilePath(0)));
+        Assert.DoesNotContain("\"13\"", File.ReadAllText(PlatformSDKBase.OrderInfo.FilePath(0)));
     }
 
     [Fact]

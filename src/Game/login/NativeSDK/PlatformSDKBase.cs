@@ -11,7 +11,7 @@ namespace NativeSDK;
 /// A platform whose accounts and payments live in a native part reached through four primitives; adds the
 /// server-signed steps, the game server's order ids, the purchase confirmations and the unfinished-orders file.
 /// </summary>
-public abstract class PlatformSDKBase : PlatformSDK
+public abstract partial class PlatformSDKBase : PlatformSDK
 {
     private const int LoginConnection = 0, GameConnection = 1;
 
@@ -57,12 +57,12 @@ public abstract class PlatformSDKBase : PlatformSDK
     public string PayingOrderId => mPayingOrderId;
 
     /// <summary>A copy of the open purchases.</summary>
-    public List<OrderTask> OrderTasks
+    public List<OrderInfo.OrderTask> OrderTasks
     {
         get
         {
             lock (mOrderLock)
-                return [.. mOrderInfo.OrderList.Select(t => new OrderTask(t.OrderId, t.ReqJson, t.Status))];
+                return [.. mOrderInfo.OrderList.Select(t => new OrderInfo.OrderTask(t.OrderId, t.ReqJson, t.Status))];
         }
     }
 
@@ -216,7 +216,7 @@ public abstract class PlatformSDKBase : PlatformSDK
         if (req.Length > 0)
         {
             lock (mOrderLock)
-                mOrderInfo.OrderList.Add(new OrderTask(mPayingOrderId, req, notPayWait ? OrderStatus.NotDeal : OrderStatus.Normal));
+                mOrderInfo.OrderList.Add(new OrderInfo.OrderTask(mPayingOrderId, req, notPayWait ? OrderInfo.OrderStatus.NotDeal : OrderInfo.OrderStatus.Normal));
             WriteOrders();
             SetData("PayFinishReq", "");
             NetManager.Instance.send(GameConnection, NetMessage.Create(T.CspayOrderFinishReq, new CSPayOrderFinishReq { QueryJsonStr = req }));
@@ -236,7 +236,7 @@ public abstract class PlatformSDKBase : PlatformSDK
         if (msg.GetData<SCPayOrderFinishNtf>() is not { } ntf)
             return;
         var id = ntf.CpOrderId.ToString(CultureInfo.InvariantCulture);
-        OrderTask? task;
+        OrderInfo.OrderTask? task;
         lock (mOrderLock)
             task = mOrderInfo.OrderList.FirstOrDefault(t => t.OrderId == id);
         Debug.Log("Server Pay Order = " + id);
@@ -246,7 +246,7 @@ public abstract class PlatformSDKBase : PlatformSDK
         var result = paid ? "" : "Server Error";
         if (id == mPayingOrderId)
             OnEvent("payComplete", [id, result]);
-        if (task is null ? id == mPayingOrderId : task.Status == OrderStatus.Normal)
+        if (task is null ? id == mPayingOrderId : task.Status == OrderInfo.OrderStatus.Normal)
             mPayCallback?.Invoke(result);
         int removed;
         lock (mOrderLock)
@@ -270,13 +270,13 @@ public abstract class PlatformSDKBase : PlatformSDK
         mPayCallback = null;
         mOrderPlayerId = CurrentPlayerId();
         var path = OrderInfo.FilePath(mOrderPlayerId);
-        List<OrderTask> toSend;
+        List<OrderInfo.OrderTask> toSend;
         lock (mOrderLock)
         {
             if (OrderInfo.ReadFile(path) is { } list)
                 mOrderInfo.OrderList = list;
             foreach (var t in mOrderInfo.OrderList)
-                t.Status = OrderStatus.NotDeal;
+                t.Status = OrderInfo.OrderStatus.NotDeal;
             toSend = [.. mOrderInfo.OrderList];
         }
         foreach (var t in toSend)

@@ -1,9 +1,0 @@
-namespace NativeSDK;
-
-/// <summary>A purchase whose confirmation by the game server is still open.</summary>
-public sealed class OrderTask(string orderId, string reqJson, OrderStatus status)
-{
-    public string OrderId { get; set; } = orderId;
-    public string ReqJson { get; set; } = reqJson;
-    public OrderStatus Status { get; set; } = status;
-}
