@@ -68,4 +68,40 @@ public sealed class LeavingTests
         h.EnterAndWaitForWorld();
         Assert.Single(h.WorldLevels);
     }
+
+    private sealed class SilentAttributes : IEnterGameModel
+    {
+        private readonly EnterReplyModel mInner = new();
+        public void Initialize() => mInner.Initialize();
+        public void SetData(Onlineproto.sc_enter_srv reply) => mInner.SetData(reply);
+        public void SyncInitUserAttrData(Action cb) { }
+        public ulong PlayerId => mInner.PlayerId;
+        public int Level => mInner.Level;
+        public string Name => mInner.Name;
+        public bool IsNewUser => mInner.IsNewUser;
+    }
+
+    [Fact]
+    public async Task UserAttributesThatNeverArriveLeadBackToTheLoginPageInsteadOfWaitingForEver()
+    {
+        await using var h = await LoginHarness.StartAsync();
+        LoginSceneHooks.PlayerModel = new SilentAttributes();
+        LoginSceneHooks.AttributeTimeout = 3f;
+        try
+        {
+            h.LoadLogin();
+            h.SignInAsGuest();
+            h.Page.OnEnterClick();
+            h.PumpOrFail(() => h.Page.TopPrompt is { Type: LoginPromptKind.MessageBox }, "the time-out box", frameSeconds: 0.25f);
+            Assert.Empty(h.WorldLevels);
+            Assert.Null(NetRestoreManager.Instance);
+
+            h.Page.TopPrompt!.Confirm();
+            h.PumpOrFail(() => h.Steps.Count(s => s == "SignedIn") == 2 && h.Page.EnterButtonVisible, "the login page again");
+        }
+        finally
+        {
+            LoginSceneHooks.AttributeTimeout = 15f;
+        }
+    }
 }
