@@ -59,4 +59,21 @@ public sealed class PlatformSDKTests : IDisposable
     [InlineData(1048576L, 1)]
     [InlineData(5L * 1048576 + 3, 5)]
     public void MemoryFiguresAreWholeMegabytes(long bytes, int mb) => Assert.Equal(mb, SimpleDeviceInfo.ToMB(bytes));
+
+    [Fact]
+    public void DesktopNotificationsAreScheduledOnTheEngineAndReplacedOrCancelledById()
+    {
+        using var engine = new EngineTestHost();
+        LocalNotifications.CancelAll();
+        var sdk = new PlatformSDKDesktop();
+        sdk.PushLocalNotification(1, DateTime.Now.AddHours(1), "Troops are ready", "Camp");
+        sdk.PushLocalNotification(1, DateTime.Now.AddHours(2), "Troops are ready again", "Camp");
+        sdk.PushLocalNotification(2, DateTime.Now.AddHours(1), "The feast begins", "Banquet");
+        Assert.Equal(["Troops are ready again", "The feast begins"], LocalNotifications.Scheduled.Select(n => n.body));
+
+        sdk.CancelPush(1);
+        Assert.Equal(["The feast begins"], LocalNotifications.Scheduled.Select(n => n.body));
+        sdk.CancelAllPushs();
+        Assert.Empty(LocalNotifications.Scheduled);
+    }
 }
