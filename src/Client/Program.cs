@@ -1,3 +1,6 @@
+using Engine;
+using Engine.Hosting;
+
 namespace Client;
 
 /// <summary>Entry point of the game client.</summary>
@@ -5,7 +8,23 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.WriteLine("client: the window is not built yet");
-        return 0;
+        ClientOptions options;
+        try
+        {
+            options = ClientOptions.Parse(args);
+        }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine($"client: {e.Message}");
+            Console.Error.WriteLine(ClientOptions.Usage);
+            return 2;
+        }
+        ClientScenes.RegisterAll();
+        if (!SceneRegistry.Contains(options.scene))
+        {
+            Console.Error.WriteLine($"client: no scene is registered as '{options.scene}'; known: {string.Join(", ", SceneRegistry.Names)}");
+            return 2;
+        }
+        return options.headless ? ClientRunner.RunHeadless(options) : ClientRunner.RunWindow(options);
     }
 }

@@ -22,8 +22,8 @@ public static class ConfigDataUtil
     /// <summary>Where files are read from; set once at start-up (the bundle "data"), or a folder by tools and tests.</summary>
     public static IDesignDataSource? Source { get; set; }
 
-    /// <summary>Starts a resumable routine on the shared routine runner; set at start-up.</summary>
-    public static Action<IEnumerator>? RoutineRunner { get; set; }
+    /// <summary>Starts a resumable routine; the game's main loop unless a tool or test sets another.</summary>
+    public static Action<IEnumerator>? RoutineRunner { get; set; } = routine => Game.App.GameApp.StartCoroutine(routine);
 
     /// <summary>Raised with every warning text the loader writes (after it is logged).</summary>
     public static event Action<string>? Warning;
@@ -78,10 +78,10 @@ public static class ConfigDataUtil
         else cb("", "");
     }
 
-    /// <summary>Writes a loader warning.</summary>
+    /// <summary>Writes a loader warning to the engine log.</summary>
     public static void LogWarning(string text)
     {
-        Console.Error.WriteLine(text);
+        Engine.Debug.LogWarning(text);
         Warning?.Invoke(text);
     }
 

@@ -84,4 +84,24 @@ public static partial class Util
         });
         return ids.Count == 0 ? -1 : ids[random.Next(ids.Count)];
     }
+
+    /// <summary>The hero-challenge event nearest to the camp city by road, in the map's order; a later event wins when it is
+    /// strictly nearer or the chosen one lies at distance 0; 0 when there is no event.</summary>
+    public static int GetNearestHeroChallenge(WorldRoadGraph roads, int campCityId, IEnumerable<(int Id, int Path, float Percent)> events)
+    {
+        var chosen = 0;
+        var chosenDistance = 0;
+        var first = true;
+        foreach (var (id, path, percent) in events)
+        {
+            var distance = GetCityPathDistance(roads, campCityId, path, percent);
+            if (first || chosenDistance < 1 || distance < chosenDistance)
+            {
+                chosen = id;
+                chosenDistance = distance;
+                first = false;
+            }
+        }
+        return chosen;
+    }
 }

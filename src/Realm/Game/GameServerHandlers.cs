@@ -20,6 +20,6 @@ internal static class GameServerHandlers
             .Add(new HeartbeatHandler())
             .Add(new SetSexAndNickHandler(services));
         PlayerHandlers.AddTo(table, players);
-        return WorldStartHandlers.AddTo(table);
+        return Payment.PaymentHandlers.AddTo(WorldStartHandlers.AddTo(table), services);
     }
 }

@@ -12,11 +12,9 @@ public sealed class DesignDataValidatorTests : IDisposable
 
     public DesignDataValidatorTests()
     {
-        ConfigDataUtil.Source = new FolderDataSource(RepoPaths.DefaultData);
-        ConfigDataUtil.CurrentVariant = ConfigDataUtil.DEFAULT_VARIANT;
         ConfigDataUtil.Warning += _warnings.Add;
         LuaSystem.Warning += _warnings.Add;
-        TableBase.ClearInstances();
+        SampleData.Use();
     }
 
     public void Dispose()

@@ -88,4 +88,22 @@ public sealed class FinderTests : IDisposable
         Assert.Equal([1, 2], RecruitRecruitCustom.findByCity(offers, 7, 7).Select(o => o.ID));
         Assert.Equal([1], RecruitRecruitCustom.findByCity(offers, 7, 8).Select(o => o.ID));
     }
+
+    [Fact]
+    public void Board_events_give_enemy_agents_and_building_angles()
+    {
+        var events = Load(MiniWorldWarMiniTable.Instance, "ID\tFlowID\tOrderID\tEventID\tEventParam\tName\n"
+            + "1\t0\t0\t20\t2,501,x,y;1,502,x,y;2,503;2,504,a,b;\n"
+            + "1\t0\t1\t20\t2,505,0,0\n"
+            + "2\t0\t0\t20\t2,600,0,0\n"
+            + "1\t0\t2\t15\t2,3,7,0,90.5;2,3,7,0,45\n"
+            + "1\t0\t3\t15\t2,3,7,0,30;1,3,7,0,10\n");
+        Assert.Equal([501, 504, 505], MiniWorldWarCustom.getEnemyById(events, 1));
+        Assert.Empty(MiniWorldWarCustom.getEnemyById(events, 3));
+        Assert.Equal(30f, MiniWorldWarCustom.getBuildingAngle(events, 1, 2, (WorldWarSceneBuildingType)3, 7));
+        Assert.Equal(10f, MiniWorldWarCustom.getBuildingAngle(events, 1, 1, (WorldWarSceneBuildingType)3, 7));
+        Assert.Equal(0f, MiniWorldWarCustom.getBuildingAngle(events, 1, 2, (WorldWarSceneBuildingType)4, 7));
+        Assert.Equal(2, MiniWorldWarCustom.findByIdAEid(events, 1, MiniWorldWarEventType.CREATE_BUILDING)!.OrderID);
+        Assert.Equal(1, MiniWorldWarCustom.findByFidAOid(events, 1, 0, 1)!.OrderID);
+    }
 }

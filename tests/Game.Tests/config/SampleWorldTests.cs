@@ -11,9 +11,7 @@ public sealed class SampleWorldTests : IDisposable
 
     public SampleWorldTests()
     {
-        ConfigDataUtil.Source = new FolderDataSource(RepoPaths.DefaultData);
-        ConfigDataUtil.CurrentVariant = ConfigDataUtil.DEFAULT_VARIANT;
-        TableBase.ClearInstances();
+        SampleData.Use();
         _scene = JsonDocument.Parse(File.ReadAllText(Path.Combine(RepoPaths.Root, "assets", "world", "world_scene.json"))).RootElement;
     }
 
@@ -62,14 +60,17 @@ public sealed class SampleWorldTests : IDisposable
         }
         var forces = ForceForceTable.Instance.filter(_ => true);
         Assert.Equal(cities.Select(c => c.ID).Order(), forces.SelectMany(f => f.Cities).Order());
+        int ForceOf(int city) => forces.Single(f => f.Cities.Contains(city)).ID;
         foreach (var force in forces)
         {
             Assert.Contains(force.Capital, force.Cities);
-            Assert.All(force.Cities, id => Assert.Equal(force.ID, WorldCityCityTableCustom.findById(WorldCityCityTable.Instance, id)!.WorldMapForceColorIdx));
+            Assert.Equal(CityType.CAPITAL, WorldCityCityTableCustom.findById(WorldCityCityTable.Instance, force.Capital)!.CityType);
             Assert.Equal(force.ID, HeroHeroClassTableCustom.findById(HeroHeroClassTable.Instance, force.Leader)!.Force);
         }
         foreach (var hero in HeroHeroClassTable.Instance.filter(_ => true))
-            Assert.Equal(hero.Force, WorldCityCityTableCustom.findById(WorldCityCityTable.Instance, hero.City)!.WorldMapForceColorIdx);
+            Assert.Equal(hero.Force, ForceOf(hero.City));
+        // Every city has a slot of its own in the force-colour index.
+        Assert.Equal(cities.Count, cities.Select(c => c.WorldMapForceColorIdx).Where(i => i >= 1).Distinct().Count());
         Assert.Equal(_scene.GetProperty("seed").GetInt32().ToString(), File.ReadAllText(Path.Combine(RepoPaths.Root, "assets", "world", "realm_seed.txt")).Trim());
     }
 

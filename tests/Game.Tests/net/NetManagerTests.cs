@@ -174,6 +174,43 @@ public sealed class NetManagerTests : IDisposable
     }
 
     [Fact]
+    public void DetailedLogStampsEveryLineAndNeverShowsABody()
+    {
+        Connect();
+        NetConnection.LogEnabled = true;
+        try
+        {
+            mNet.send(1, NetMessage.Create(T.ReqChat, new ReqChat { Msg = "secret words" }));
+            mPeer.NextFrame();
+            mPeer.SendFrame((uint)T.ScsystemBroadcastNtf, new SCSystemBroadcastNtf { Content = "secret reply" }.ToByteArray());
+            Assert.True(mEngine.Pump(() => mEngine.Logged(LogType.Log, "Recv Body Complete")));
+            Assert.True(SpinWait.SpinUntil(() => mEngine.Logged(LogType.Log, "Send Complete"), 2000));
+        }
+        finally
+        {
+            NetConnection.LogEnabled = false;
+        }
+        var lines = mEngine.Log.Where(l => l.text.StartsWith("[NetConnection]", StringComparison.Ordinal)).Select(l => l.text).ToList();
+        Assert.Contains(lines, l => l.Contains("Net Message: SCSystemBroadcastNtf, Size: 14, Data:\nhidden"));
+        Assert.All(lines, l => Assert.Matches(@"^\[NetConnection\]\d+\|\d+(\.\d+)?:", l));
+        Assert.DoesNotContain(mEngine.Log, l => l.text.Contains("secret"));
+    }
+
+    [Fact]
+    public void TwoAckListenersForOneTypeBothTakeTheFirstReplyNewestFirst()
+    {
+        Connect();
+        NetHelper.registerAckOnce(T.ReqMailDetail, _ => mSeen.Add("older"));
+        NetHelper.registerAckOnce(T.ReqMailDetail, _ => mSeen.Add("newer"));
+        NetHelper.registerAckOnce(T.ReqMailDetail, null);
+        mPeer.SendFrame((uint)T.ReqMailDetail, []);
+        mPeer.SendFrame((uint)T.ReqMailDetail, []);
+        Assert.True(SpinWait.SpinUntil(() => mNet.ReceiveQueueCount == 2, 5000));
+        mEngine.Host.Step();
+        Assert.Equal(["newer", "older"], mSeen);
+    }
+
+    [Fact]
     public void SecondPushHandlerForATypeIsRefused()
     {
         mNet.setMessageNotify(T.UpdateSkill, _ => { });

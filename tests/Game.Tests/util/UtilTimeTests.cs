@@ -90,4 +90,15 @@ public sealed class UtilTimeTests : IDisposable
         Assert.True(GameUtil.IsWeekCardExpired((uint)now + 1, now));
         Assert.False(GameUtil.IsWeekCardExpired((uint)now, now));
     }
+
+    [Fact]
+    public void The_forms_without_a_time_read_the_server_clock()
+    {
+        var server = At("2026-12-24 04:59:30");
+        Game.UI.Timer.setServerTime((int)server);
+        Assert.InRange(GameUtil.ServerNow(), server, server + 5);
+        Assert.True(GameUtil.IsTodayFiveAfter(DateTime.Parse("2026-12-23 06:00:00", System.Globalization.CultureInfo.InvariantCulture)));
+        Assert.True(GameUtil.IsWeekCardExpired((uint)server + 3600));
+        Assert.InRange(GameUtil.GetLeftTime((int)server + 3600), 3595, 3600);
+    }
 }

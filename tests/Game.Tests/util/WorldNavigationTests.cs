@@ -94,4 +94,14 @@ public sealed class WorldNavigationTests : IDisposable
         Assert.Equal(new HashSet<int> { 10, 15, 16 }, seen);
         Assert.Equal(-1, GameUtil.sGetRandomPathAroundSelfCity(3, random));
     }
+
+    [Fact]
+    public void The_nearest_hero_challenge_wins_in_map_order()
+    {
+        // From camp city 1: road 13 (1-3, 200) at 0.6 is 120 away, road 10 at 0.8 is 80, road 11 (2-3) at 0.3 is 115.
+        Assert.Equal(7, GameUtil.GetNearestHeroChallenge(_roads, 1, [(5, 13, 0.6f), (7, 10, 0.8f), (9, 11, 0.3f)]));
+        // An event at distance 0 is replaced by the next one.
+        Assert.Equal(9, GameUtil.GetNearestHeroChallenge(_roads, 1, [(5, 10, 0f), (9, 11, 0.3f)]));
+        Assert.Equal(0, GameUtil.GetNearestHeroChallenge(_roads, 1, []));
+    }
 }

@@ -19,7 +19,7 @@ public static class SampleWorldTables
         }).ToList();
         rows["WorldCityCityTable"] = world.Cities.Select(c => new Dictionary<string, string>
         {
-            ["ID"] = N(c.Id), ["Name"] = c.Name, ["NeighbourCitys"] = L(c.Neighbours), ["WorldMapForceColorIdx"] = N(c.Force),
+            ["ID"] = N(c.Id), ["Name"] = c.Name, ["NeighbourCitys"] = L(c.Neighbours), ["WorldMapForceColorIdx"] = N(c.Id),
             ["LocName"] = CityNameKey(c.Id), ["LocDesc"] = CityDescKey(c.Id), ["Waypoint"] = N(c.Waypoint), ["Level"] = N(c.Level),
             ["CityType"] = world.Forces.Any(f => f.Capital == c.Id) ? "1" : "2",
             ["Governor"] = N(world.Heroes.FirstOrDefault(h => h.City == c.Id)?.ClassId ?? world.Forces.First(f => f.Id == c.Force).Leader),

@@ -78,7 +78,7 @@ public sealed class ConfigSandbox
         _state.OpenMathLibrary();
         _state.OpenStringLibrary();
         _state.SetTop(0);
-        _bridge = new ObjectBridge(this);
+        _bridge = new ObjectBridge(PushObjectMetatable);
         _hook = OnHook;
 
         if (_state.LoadString(SetupScript, "=sandbox") != LuaStatus.OK)

@@ -1,3 +1,7 @@
+using Engine;
+using Game.App.LuaPages;
+using Game.App.Templates;
+using Game.Boot;
 using KeraLua;
 
 namespace Game.App.Lua;
@@ -12,10 +16,16 @@ public static class LuaSystem
     public static string LUA_DIR { get; private set; }
 
     /// <summary>The main state: script modules, pages and text templates.</summary>
-    public static KeraLua.Lua Env { get; }
+    public static KeraLua.Lua Env => MainState.State;
+
+    /// <summary>The main state with its bridge and loaders.</summary>
+    public static ScriptState MainState { get; }
 
     /// <summary>The sandboxed state that compiles and runs formula cells.</summary>
     public static KeraLua.Lua ConfigEnv => Sandbox.State;
+
+    /// <summary>Where <see cref="LoadScript"/> finds the assets of the bundle "lua"; the packed "lua" folder next to the program by default.</summary>
+    public static ILuaModuleSource ModuleSource { get; set; } = new FolderModuleSource(Path.Combine(AppContext.BaseDirectory, "lua"));
 
     /// <summary>Raised with every warning text the Lua system writes (after it is logged).</summary>
     public static event Action<string>? Warning;
@@ -25,9 +35,65 @@ public static class LuaSystem
     static LuaSystem()
     {
         LUA_DIR = "Assets/lua/";
-        // Both states are made together and live for the whole run; the main state's loaders and modules are added by its owner.
-        Env = new KeraLua.Lua(openLibs: true);
+        MainState = new ScriptState();
         Sandbox = new ConfigSandbox();
+        Configure(MainState, BuildConfig.Instance, LoadFromSdCard, LoadScript);
+        GameApp.OnUpdate += OnUpdate;
+    }
+
+    /// <summary>Gives a main state its hot-patch switch, the builtin "pb", the patch entry and its loaders, in that order.</summary>
+    internal static void Configure(ScriptState env, BuildConfig config, LuaModuleLoader sdCardLoader, LuaModuleLoader bundleLoader)
+    {
+        SetHotfixEnabled(env, config.HotfixEnabled);
+        env.RegisterBuiltin("pb", state =>
+        {
+            ProtobufModule.Open(env);
+            return 1;
+        });
+        HotPatchRegistry.Install(env);
+        if (config.ExternalLuaEnabled) env.AddLoader(sdCardLoader);
+        env.AddLoader(bundleLoader);
+    }
+
+    /// <summary>Sets the main state's global HOTFIX_ENABLE.</summary>
+    public static void SetHotfixEnabled(bool val) => SetHotfixEnabled(MainState, val);
+
+    static void SetHotfixEnabled(ScriptState env, bool val) => env.SetGlobal("HOTFIX_ENABLE", val);
+
+    /// <summary>Runs the main module once, then hands the main state to the text templates and the script pages.</summary>
+    public static void LoadMainScript() => LoadMainScript(MainState);
+
+    internal static void LoadMainScript(ScriptState env)
+    {
+        env.DoString("require 'main'", "chunk");
+        TemplateEngine.InitLua(env);
+        LuaPage.InitLua(env);
+    }
+
+    /// <summary>The opener of the builtin module "pb": leaves the module table on the stack.</summary>
+    public static int LoadLuaProfobuf(IntPtr L)
+    {
+        ProtobufModule.Open(MainState);
+        return 1;
+    }
+
+    /// <summary>Loads a module from the storage card's "_lua" folder; none when there is no card folder or no such file.</summary>
+    public static byte[]? LoadFromSdCard(ref string fn) => LoadFromFolder(GameApp.SdCardPath, ref fn);
+
+    /// <summary>Loads a module from the bundle "lua".</summary>
+    public static byte[]? LoadScript(ref string fn) => LoadFromBundle(ModuleSource, ref fn);
+
+    internal static byte[]? LoadFromFolder(string cardPath, ref string fn)
+    {
+        if (string.IsNullOrEmpty(cardPath)) return null;
+        fn = cardPath + "/_lua/" + fn.Replace('.', '/') + ".lua.txt";
+        return File.Exists(fn) ? File.ReadAllBytes(fn) : null;
+    }
+
+    internal static byte[]? LoadFromBundle(ILuaModuleSource source, ref string fn)
+    {
+        fn = LUA_DIR + fn.Replace('.', '/') + ".lua.txt";
+        return source.LoadText("lua", fn);
     }
 
     /// <summary>Compiles a formula cell as "local x = ...; return {cell};" in the formula state; none for an empty cell or a compile error.</summary>
@@ -40,15 +106,16 @@ public static class LuaSystem
         return fn;
     }
 
-    /// <summary>Per-frame housekeeping of both states: releases references whose C# owners were collected.</summary>
+    /// <summary>Per-frame housekeeping of the main state and then the formula state.</summary>
     public static void OnUpdate()
     {
+        MainState.Tick();
         Sandbox.ReleaseDropped();
     }
 
     internal static void Warn(string text)
     {
-        Console.Error.WriteLine(text);
+        Debug.LogWarning(text);
         Warning?.Invoke(text);
     }
 }

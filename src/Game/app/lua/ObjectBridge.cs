@@ -5,28 +5,52 @@ using KeraLua;
 
 namespace Game.App.Lua;
 
-/// <summary>Shows C# objects to formula cells: members by name, methods as dot-call closures (x.Random(1, 3), no self argument).</summary>
+/// <summary>Shows C# objects to scripts: members by name, methods as dot-call closures (x.Random(1, 3), no self argument).</summary>
+/// <remarks>
+/// In the formula state objects live only for the outermost call that pushed them; in the main state
+/// (keepObjects) each pushed object lives until the script's userdata is collected.
+/// </remarks>
 internal sealed class ObjectBridge
 {
-    readonly ConfigSandbox _sandbox;
-    // Objects live only for the outermost call that pushed them; the read-only sandbox gives a cell nowhere to keep one.
+    // Marks a userdata block that names a kept object rather than a per-call one.
+    const int KeptGeneration = -1;
+
+    readonly Action<KeraLua.Lua> _pushMetatable;
+    readonly bool _keepObjects;
     readonly List<object> _objects = new();
+    readonly Dictionary<int, object> _kept = new();
+    int _nextKept;
     int _generation;
     int _depth;
     readonly Dictionary<(Type, string), MemberAccess?> _members = new();
     readonly LuaFunction _index;
     readonly LuaFunction _call;
+    readonly LuaFunction _set;
+    readonly LuaFunction _release;
 
-    public ObjectBridge(ConfigSandbox sandbox)
+    public ObjectBridge(Action<KeraLua.Lua> pushMetatable, bool keepObjects = false)
     {
-        _sandbox = sandbox;
+        _pushMetatable = pushMetatable;
+        _keepObjects = keepObjects;
         _index = IndexMember;
         _call = CallMember;
+        _set = SetMember;
+        _release = ReleaseObject;
     }
+
+    /// <summary>Reads a script value of a kind the bridge does not know itself (tables, functions), for method arguments.</summary>
+    public Func<KeraLua.Lua, int, object?>? ReadOther { get; set; }
+
+    /// <summary>How many objects the scripts of the main state still hold.</summary>
+    public int KeptCount => _kept.Count;
 
     public void PushIndexFunction(KeraLua.Lua l) => l.PushCFunction(_index);
 
     public void PushCallFunction(KeraLua.Lua l) => l.PushCFunction(_call);
+
+    public void PushSetFunction(KeraLua.Lua l) => l.PushCFunction(_set);
+
+    public void PushReleaseFunction(KeraLua.Lua l) => l.PushCFunction(_release);
 
     /// <summary>Marks the start of a call whose pushed objects are released by <see cref="EndCall"/>.</summary>
     public void BeginCall() => _depth++;
@@ -54,23 +78,75 @@ internal sealed class ObjectBridge
             case string t: l.PushString(t); return;
             case Enum e: l.PushInteger(Convert.ToInt64(e, CultureInfo.InvariantCulture)); return;
         }
-        var slot = _objects.Count;
-        _objects.Add(value);
+        int slot, generation;
+        if (_keepObjects)
+        {
+            do slot = _nextKept = _nextKept == int.MaxValue ? 0 : _nextKept + 1;
+            while (_kept.ContainsKey(slot));
+            _kept[slot] = value;
+            generation = KeptGeneration;
+        }
+        else
+        {
+            slot = _objects.Count;
+            _objects.Add(value);
+            generation = _generation;
+        }
         var block = l.NewUserData(8);
         Marshal.WriteInt32(block, 0, slot);
-        Marshal.WriteInt32(block, 4, _generation);
-        _sandbox.PushObjectMetatable(l);
+        Marshal.WriteInt32(block, 4, generation);
+        _pushMetatable(l);
         l.SetMetaTable(-2);
     }
 
-    object? Resolve(KeraLua.Lua l, int index)
+    public object? Resolve(KeraLua.Lua l, int index)
     {
         if (l.Type(index) != LuaType.UserData) return null;
         var block = l.ToUserData(index);
         var slot = Marshal.ReadInt32(block, 0);
         var generation = Marshal.ReadInt32(block, 4);
+        if (generation == KeptGeneration)
+        {
+            var kept = _kept.GetValueOrDefault(slot);
+            return kept is Engine.Object { IsAlive: false } ? null : kept;
+        }
         if (generation != _generation || slot < 0 || slot >= _objects.Count) return null;
         return _objects[slot];
+    }
+
+    int ReleaseObject(IntPtr state)
+    {
+        var l = KeraLua.Lua.FromIntPtr(state);
+        if (l.Type(1) != LuaType.UserData) return 0;
+        var block = l.ToUserData(1);
+        if (Marshal.ReadInt32(block, 4) == KeptGeneration) _kept.Remove(Marshal.ReadInt32(block, 0));
+        return 0;
+    }
+
+    // Returns ok, or false and a message; a destroyed engine object counts as gone.
+    int SetMember(IntPtr state)
+    {
+        var l = KeraLua.Lua.FromIntPtr(state);
+        try
+        {
+            var target = Resolve(l, 1) ?? throw new InvalidOperationException("the object is no longer available");
+            var name = l.ToString(2, false) ?? "";
+            var member = Member(target.GetType(), name);
+            if (member?.Property is { CanWrite: true } property)
+                property.SetValue(target, ToClr(l, 3, property.PropertyType));
+            else if (member?.Field is { IsInitOnly: false, IsLiteral: false } field)
+                field.SetValue(target, ToClr(l, 3, field.FieldType));
+            else
+                throw new MissingMemberException($"{target.GetType().Name} has no writable member '{name}'");
+            l.PushBoolean(true);
+            return 1;
+        }
+        catch (Exception ex)
+        {
+            l.PushBoolean(false);
+            l.PushString(Describe(ex));
+            return 2;
+        }
     }
 
     MemberAccess? Member(Type type, string name)
@@ -161,14 +237,21 @@ internal sealed class ObjectBridge
         {
             return kind switch
             {
-                LuaType.Number => l.IsInteger(index) ? l.ToInteger(index) : l.ToNumber(index),
+                LuaType.Number => l.IsInteger(index) ? (object)l.ToInteger(index) : l.ToNumber(index),
                 LuaType.Boolean => l.ToBoolean(index),
                 LuaType.String => l.ToString(index, false),
                 LuaType.UserData => Resolve(l, index),
-                _ => null,
+                _ => ReadOther?.Invoke(l, index),
             };
         }
         if (kind == LuaType.UserData) return Resolve(l, index);
+        if (kind is LuaType.Table or LuaType.Function && ReadOther != null)
+        {
+            var other = ReadOther(l, index);
+            if (other == null || type.IsInstanceOfType(other)) return other;
+            throw new ArgumentException($"a {type.Name} was expected, got {l.TypeName(kind)}");
+        }
+        if (kind == LuaType.Nil && !type.IsValueType) return null;
         if (kind != LuaType.Number && !(kind == LuaType.String && l.IsNumber(index)))
             throw new ArgumentException($"a number was expected, got {l.TypeName(kind)}");
         var number = l.ToNumber(index);

@@ -12,4 +12,6 @@ public enum SoldierType
     SOLDIER_ELEPHANT = 3,
     SOLDIER_INFANTRY = 4,
     SOLDIER_SWORD_SHIELD = 5,
+    NUM = 6,
+    SOLDIER_ARROW_RAIN_ARCHER = 7,
 }

@@ -1,0 +1,72 @@
+namespace Client;
+
+/// <summary>The client's command line.</summary>
+internal sealed record ClientOptions
+{
+    /// <summary>The scene started when none is named.</summary>
+    public const string DefaultScene = PlaceholderScene.Name;
+
+    /// <summary>Runs without a window or sound.</summary>
+    public bool headless { get; init; }
+
+    /// <summary>Stops after this many frames; null runs until the window closes.</summary>
+    public int? frames { get; init; }
+
+    /// <summary>The registered scene loaded first.</summary>
+    public string scene { get; init; } = DefaultScene;
+
+    /// <summary>Where to write a PNG of the last frame (window only).</summary>
+    public string? screenshot { get; init; }
+
+    /// <summary>Overrides the per-user data folder.</summary>
+    public string? dataDir { get; init; }
+
+    /// <summary>Parses the arguments; throws <see cref="ArgumentException"/> with a message fit for the user.</summary>
+    public static ClientOptions Parse(IReadOnlyList<string> args)
+    {
+        var options = new ClientOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    throw new ArgumentException($"{arg} needs a value");
+                return args[++i];
+            }
+            switch (arg)
+            {
+                case "--headless":
+                    options = options with { headless = true };
+                    break;
+                case "--frames":
+                    string text = Value();
+                    if (!int.TryParse(text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int n) || n < 1)
+                        throw new ArgumentException($"--frames takes a whole number of frames above zero, not '{text}'");
+                    options = options with { frames = n };
+                    break;
+                case "--scene":
+                    options = options with { scene = Value() };
+                    break;
+                case "--screenshot":
+                    options = options with { screenshot = Value() };
+                    break;
+                case "--data-dir":
+                    options = options with { dataDir = Value() };
+                    break;
+                default:
+                    throw new ArgumentException($"unknown argument '{arg}'");
+            }
+        }
+        if (options.headless && options.screenshot is not null)
+            throw new ArgumentException("--screenshot needs the window; it cannot be combined with --headless");
+        if (options.screenshot is not null && options.frames is null)
+            throw new ArgumentException("--screenshot needs --frames N: the picture is of the last frame");
+        if (options.headless && options.frames is null)
+            throw new ArgumentException("--headless needs --frames N: there is no window to close");
+        return options;
+    }
+
+    /// <summary>The usage line printed on a bad command line.</summary>
+    public const string Usage = "usage: Client [--headless] [--frames N] [--scene NAME] [--screenshot PATH] [--data-dir DIR]";
+}

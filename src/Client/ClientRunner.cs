@@ -1,0 +1,65 @@
+using Engine;
+using Engine.Hosting;
+
+namespace Client;
+
+/// <summary>Starts the first scene on a host and runs it: headless for a fixed number of frames, or in the window.</summary>
+internal static class ClientRunner
+{
+    /// <summary>The window's frame rate unless the game sets another.</summary>
+    public const int DefaultFrameRate = 60;
+
+    /// <summary>Runs the frames on the virtual clock; 0 when they all ran.</summary>
+    public static int RunHeadless(ClientOptions options)
+    {
+        using var host = new HeadlessHost();
+        Start(options);
+        host.Renderer = new RenderPipeline();
+        host.StepFrames(options.frames!.Value);
+        Console.WriteLine($"client: ran {Time.frameCount} frames headless in scene '{options.scene}'; {RenderStats.lastFrame}");
+        return 0;
+    }
+
+    /// <summary>Runs the window until it closes (or for the given frames), writing the screenshot of the last frame.</summary>
+    public static int RunWindow(ClientOptions options)
+    {
+        WindowHost host;
+        try
+        {
+            host = new WindowHost();
+        }
+        catch (InvalidOperationException e)
+        {
+            Console.Error.WriteLine($"client: {e.Message}");
+            return 1;
+        }
+        using (host)
+        {
+            // Without vsync an unlimited loop would spin a core for nothing.
+            if (Application.targetFrameRate <= 0) Application.targetFrameRate = DefaultFrameRate;
+            Start(options);
+            if (options.frames is { } frames)
+            {
+                if (frames > 1) host.Run(frames - 1);
+                if (options.screenshot is not null) host.TakeScreenshot(options.screenshot);
+                host.RunFrame();
+            }
+            else
+            {
+                host.Run();
+            }
+        }
+        if (options.screenshot is not null && !File.Exists(options.screenshot))
+        {
+            Console.Error.WriteLine($"client: the screenshot {options.screenshot} was not written");
+            return 1;
+        }
+        return 0;
+    }
+
+    private static void Start(ClientOptions options)
+    {
+        if (options.dataDir is not null) Application.SetPersistentDataPath(options.dataDir);
+        SceneManager.LoadScene(options.scene);
+    }
+}

@@ -1,0 +1,36 @@
+using Raylib_cs;
+
+namespace Engine;
+
+/// <summary>
+/// The sound output. Only the window host opens it; when it is closed or could not open, playback is silent
+/// while sources and buses keep their state as if they played.
+/// </summary>
+public static class AudioDevice
+{
+    /// <summary>True while sound reaches a real device.</summary>
+    public static bool isReady { get; private set; }
+
+    /// <summary>Counts the devices opened so far; native sounds made under an older one are gone with it.</summary>
+    internal static int generation { get; private set; }
+
+    /// <summary>Tries to open the default device; false (and silence) when there is none.</summary>
+    internal static bool Open()
+    {
+        if (isReady) return true;
+        RaylibNative.EnsureConfigured();
+        Raylib.InitAudioDevice();
+        isReady = Raylib.IsAudioDeviceReady();
+        if (isReady) generation++;
+        else Debug.LogWarning("no audio device: sound is silent");
+        return isReady;
+    }
+
+    /// <summary>Closes the device; sources fall silent but keep playing on the clock.</summary>
+    internal static void Close()
+    {
+        if (!isReady) return;
+        isReady = false;
+        Raylib.CloseAudioDevice();
+    }
+}

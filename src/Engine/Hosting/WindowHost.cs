@@ -1,0 +1,173 @@
+using System.Text;
+using Raylib_cs;
+
+namespace Engine.Hosting;
+
+/// <summary>
+/// Runs the engine's frames in a resizable native window with a GL 3.3 context: reads the keyboard and mouse
+/// each frame, keeps Screen at the window's size, draws through a <see cref="RenderPipeline"/>, honours
+/// Application.targetFrameRate (vsync stays off) and treats closing the window as quitting the application.
+/// </summary>
+public sealed class WindowHost : IHost, IDisposable
+{
+    private readonly InputSnapshot _input = new();
+    private readonly List<string> _screenshots = [];
+    private readonly StringBuilder _typed = new();
+    private readonly MemoryWatch _memory = new();
+    private int _appliedFrameRate = int.MinValue;
+    private bool _focused = true;
+    private bool _disposed;
+
+    /// <summary>Resets the engine and opens the window; throws when no window can be opened (no display).</summary>
+    public WindowHost(int width = 1280, int height = 720, string title = "Three Kingdoms")
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"a window needs a positive size, not {width}x{height}");
+        if (WindowDisplayCheck.Problem() is { } problem) throw new InvalidOperationException($"the window could not be opened: {problem}");
+        EngineLoop.Reset();
+        RaylibNative.EnsureConfigured();
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(width, height, title);
+        if (!Raylib.IsWindowReady())
+            throw new InvalidOperationException("the window could not be opened: no display, or no OpenGL 3.3 (is DISPLAY set?)");
+        GraphicsDevice.ContextOpened();
+        // Escape is the game's back key; it must not close the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        AudioDevice.Open();
+        Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        pipeline = new RenderPipeline();
+        EngineLoop.Renderer = pipeline;
+        EngineLoop.Attach(this);
+    }
+
+    /// <summary>The pipeline drawing each frame (register overlays on <see cref="RenderPipeline"/>).</summary>
+    public RenderPipeline pipeline { get; }
+
+    /// <inheritdoc />
+    public bool IsHeadless => false;
+
+    /// <summary>Wall-clock seconds since the window opened: a window runs in real time.</summary>
+    public double RealtimeSinceStartup => _disposed ? 0d : Raylib.GetTime();
+
+    /// <summary>True until the window was closed or the application quit.</summary>
+    public bool IsRunning => !_disposed && !EngineLoop.HasQuit;
+
+    /// <inheritdoc />
+    public void SetResolution(int width, int height, bool fullScreen)
+    {
+        if (_disposed || width <= 0 || height <= 0) return;
+        if (fullScreen != Raylib.IsWindowFullscreen()) Raylib.ToggleFullscreen();
+        if (!fullScreen) Raylib.SetWindowSize(width, height);
+        Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    /// <summary>Writes a PNG of the next frame drawn, just before it is shown; relative paths are taken from the working folder.</summary>
+    public void TakeScreenshot(string path)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        _screenshots.Add(Path.GetFullPath(path));
+    }
+
+    /// <summary>Runs frames until the window closes, the application quits, or the given number of frames ran.</summary>
+    public void Run(int? frames = null)
+    {
+        for (int i = 0; frames is null || i < frames; i++)
+            if (!RunFrame()) return;
+    }
+
+    /// <summary>Runs one frame; false once the window closed or the application quit.</summary>
+    public bool RunFrame()
+    {
+        if (!IsRunning) return false;
+        if (Raylib.WindowShouldClose())
+        {
+            EngineLoop.RunQuit();
+            return false;
+        }
+        ApplyFrameRate();
+        Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        bool focused = Raylib.IsWindowFocused();
+        if (focused != _focused)
+        {
+            _focused = focused;
+            EngineLoop.NotifyFocus(focused);
+        }
+        ReadInput();
+        _memory.Check(RealtimeSinceStartup);
+
+        Raylib.BeginDrawing();
+        EngineLoop.RunFrame(_input);
+        Rlgl.DrawRenderBatchActive();
+        WriteScreenshots();
+        Raylib.EndDrawing();
+
+        _input.ClearFrameEvents();
+        return IsRunning;
+    }
+
+    private void ApplyFrameRate()
+    {
+        int wanted = Application.targetFrameRate;
+        if (wanted == _appliedFrameRate) return;
+        _appliedFrameRate = wanted;
+        Raylib.SetTargetFPS(wanted > 0 ? wanted : 0);
+    }
+
+    private void ReadInput()
+    {
+        foreach (var (native, key) in WindowKeyMap.Keys)
+        {
+            if (Raylib.IsKeyPressed(native)) _input.PressedKeys.Add(key);
+            if (Raylib.IsKeyReleased(native)) _input.ReleasedKeys.Add(key);
+            if (Raylib.IsKeyDown(native)) _input.HeldKeys.Add(key);
+            else _input.HeldKeys.Remove(key);
+        }
+        _input.MouseButtons[0] = Raylib.IsMouseButtonDown(MouseButton.Left);
+        _input.MouseButtons[1] = Raylib.IsMouseButtonDown(MouseButton.Right);
+        _input.MouseButtons[2] = Raylib.IsMouseButtonDown(MouseButton.Middle);
+        // The native origin is the top-left; the engine's is the bottom-left.
+        _input.MousePosition = new System.Numerics.Vector2(Raylib.GetMouseX(), Raylib.GetScreenHeight() - Raylib.GetMouseY());
+        _input.ScrollDelta = Raylib.GetMouseWheelMoveV();
+        _input.MousePresent = Raylib.IsCursorOnScreen() || _input.MouseButtons[0];
+
+        _typed.Clear();
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+            if (c is > 0 and <= 0x10FFFF && !(c is >= 0xD800 and <= 0xDFFF)) _typed.Append(char.ConvertFromUtf32(c));
+        if (Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) _typed.Append('\b');
+        if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter)) _typed.Append('\n');
+        _input.TypedText = _typed.ToString();
+    }
+
+    private void WriteScreenshots()
+    {
+        if (_screenshots.Count == 0) return;
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            foreach (var path in _screenshots)
+            {
+                var folder = Path.GetDirectoryName(path);
+                if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+                if (Raylib.ExportImage(image, path)) Debug.Log($"screenshot written to {path}");
+                else Debug.LogError($"the screenshot could not be written to {path}");
+            }
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+            _screenshots.Clear();
+        }
+    }
+
+    /// <summary>Runs the quit sequence if it has not run, then closes the sound device and the window.</summary>
+    public void Dispose()
+    {
+        if (_disposed) return;
+        EngineLoop.RunQuit();
+        _disposed = true;
+        if (ReferenceEquals(EngineLoop.Renderer, pipeline)) EngineLoop.Renderer = null;
+        AudioDevice.Close();
+        GraphicsDevice.ContextClosed();
+        Raylib.CloseWindow();
+        Application.isPlaying = false;
+    }
+}

@@ -1,0 +1,181 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Engine;
+
+/// <summary>
+/// The GL side of drawing a camera's list. System.Numerics matrices are row-vector; the native side wants them
+/// transposed. Front faces wind clockwise, so the front-face cull mode is swapped while drawing 3D.
+/// </summary>
+internal static unsafe class GlDraw
+{
+    private const int MaxMaps = 12;
+    private static Raylib_cs.Material _native;
+    private static int _nativeGeneration = -1;
+
+    public static void Camera(Camera camera, in CameraView view, RenderList list)
+    {
+        Rlgl.DrawRenderBatchActive();
+        bool toTexture = false;
+        int targetWidth = Raylib.GetRenderWidth(), targetHeight = Raylib.GetRenderHeight();
+        if (camera.targetTexture is { } rt)
+        {
+            if (!rt.TryGetTarget(out var target)) return;
+            Raylib.BeginTextureMode(target);
+            toTexture = true;
+            targetWidth = rt.width;
+            targetHeight = rt.height;
+        }
+        var savedProjection = Rlgl.GetMatrixProjection();
+        var savedModelView = Rlgl.GetMatrixModelview();
+
+        var pixels = camera.pixelRect;
+        int x = (int)MathF.Round(pixels.x), y = (int)MathF.Round(pixels.y);
+        int w = Math.Max(1, (int)MathF.Round(pixels.width)), h = Math.Max(1, (int)MathF.Round(pixels.height));
+        Rlgl.Viewport(x, y, w, h);
+        Clear(camera, x, y, w, h);
+
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(view.projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view.view));
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(0);
+
+        foreach (var draw in list.opaque) Mesh(draw);
+        Rlgl.DisableDepthMask();
+        foreach (var draw in list.transparent) Mesh(draw);
+        Quads(list);
+        Rlgl.EnableDepthMask();
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(1);
+        Rlgl.DisableDepthTest();
+        Rlgl.SetMatrixProjection(savedProjection);
+        Rlgl.SetMatrixModelView(savedModelView);
+        if (toTexture) Raylib.EndTextureMode();
+        else Rlgl.Viewport(0, 0, targetWidth, targetHeight);
+    }
+
+    private static void Clear(Camera camera, int x, int y, int w, int h)
+    {
+        if (camera.clearFlags == CameraClearFlags.Nothing) return;
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, y, w, h);
+        var c = camera.backgroundColor;
+        Rlgl.ClearColor(ToByte(c.r), ToByte(c.g), ToByte(c.b), ToByte(c.a));
+        if (camera.clearFlags == CameraClearFlags.Depth)
+        {
+            // A colour mask turns the clear of both buffers into a depth-only clear.
+            Rlgl.ColorMask(false, false, false, false);
+            Rlgl.ClearScreenBuffers();
+            Rlgl.ColorMask(true, true, true, true);
+        }
+        else
+        {
+            Rlgl.ClearScreenBuffers();
+        }
+        Rlgl.DisableScissorTest();
+    }
+
+    private static void Mesh(in MeshDraw draw)
+    {
+        var parts = draw.mesh.GetGpuParts(draw.submesh);
+        if (parts.Count == 0) return;
+        var material = draw.material;
+        if (!material.shader.TryGetProgram(out var program)) return;
+        EnsureNative();
+
+        var maps = _native.Maps;
+        for (int i = 0; i < MaxMaps; i++) maps[i].Texture = default;
+        maps[0].Texture = (material.mainTexture ?? Texture2D.whiteTexture).GetNativeTexture();
+        maps[0].Color = ToNative(material.color);
+        int slot = 1;
+        foreach (var (name, texture) in material.textures)
+        {
+            if (name == Material.MainTextureProperty || texture is null || slot >= MaxMaps) continue;
+            int location = material.shader.GetLocation(name);
+            if (location < 0) continue;
+            program.Locs[(int)ShaderLocationIndex.MapAlbedo + slot] = location;
+            maps[slot].Texture = texture.GetNativeTexture();
+            slot++;
+        }
+        _native.Shader = program;
+
+        SetLighting(material.shader, program);
+        foreach (var (name, value) in material.floats) SetUniform(material.shader, program, name, value, ShaderUniformDataType.Float);
+        foreach (var (name, value) in material.vectors) SetUniform(material.shader, program, name, value, ShaderUniformDataType.Vec4);
+        foreach (var (name, value) in material.colors)
+        {
+            if (name == Material.ColorProperty) continue;
+            SetUniform(material.shader, program, name, new Vector4(value.r, value.g, value.b, value.a), ShaderUniformDataType.Vec4);
+        }
+        foreach (var (name, value) in material.matrices)
+        {
+            int location = material.shader.GetLocation(name);
+            if (location >= 0) Raylib.SetShaderValueMatrix(program, location, Matrix4x4.Transpose(value));
+        }
+
+        var world = Matrix4x4.Transpose(draw.world);
+        foreach (var part in parts) Raylib.DrawMesh(part, _native, world);
+    }
+
+    private static void SetLighting(Shader shader, Raylib_cs.Shader program)
+    {
+        var light = Light.main;
+        var direction = light?.direction ?? Vector3.Normalize(new Vector3(-0.4f, -1f, 0.6f));
+        var colour = light is null ? new Vector4(0f, 0f, 0f, 1f)
+            : new Vector4(light.color.r * light.intensity, light.color.g * light.intensity, light.color.b * light.intensity, 1f);
+        var ambient = RenderSettings.ambientLight;
+        SetUniform(shader, program, "lightDirection", direction, ShaderUniformDataType.Vec3);
+        SetUniform(shader, program, "lightColor", colour, ShaderUniformDataType.Vec4);
+        SetUniform(shader, program, "ambientColor", new Vector4(ambient.r, ambient.g, ambient.b, 1f), ShaderUniformDataType.Vec4);
+    }
+
+    private static void SetUniform<T>(Shader shader, Raylib_cs.Shader program, string name, T value, ShaderUniformDataType type)
+        where T : unmanaged
+    {
+        int location = shader.GetLocation(name);
+        if (location >= 0) Raylib.SetShaderValue(program, location, value, type);
+    }
+
+    private static void Quads(RenderList list)
+    {
+        if (list.batches.Count == 0) return;
+        var sprite = Shader.Find("Sprite/Alpha")!;
+        if (!sprite.TryGetProgram(out var program)) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Raylib.BeginShaderMode(program);
+        foreach (var batch in list.batches)
+        {
+            uint id = (batch.texture ?? Texture2D.whiteTexture).GetNativeId();
+            Rlgl.SetTexture(id);
+            Rlgl.Begin(DrawMode.Quads);
+            for (int q = 0; q < batch.count; q++)
+            {
+                foreach (ref readonly var v in batch.Quad(q))
+                {
+                    Rlgl.Color4ub(v.r, v.g, v.b, v.a);
+                    Rlgl.TexCoord2f(v.uv.X, v.uv.Y);
+                    Rlgl.Vertex3f(v.position.X, v.position.Y, v.position.Z);
+                }
+            }
+            Rlgl.End();
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.SetTexture(0);
+        }
+        Raylib.EndShaderMode();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private static void EnsureNative()
+    {
+        if (_nativeGeneration == GraphicsDevice.generation) return;
+        _native = Raylib.LoadMaterialDefault();
+        _nativeGeneration = GraphicsDevice.generation;
+    }
+
+    internal static Raylib_cs.Color ToNative(Color c) => new(ToByte(c.r), ToByte(c.g), ToByte(c.b), ToByte(c.a));
+
+    private static byte ToByte(float v) => (byte)(Math.Clamp(v, 0f, 1f) * 255f + 0.5f);
+}

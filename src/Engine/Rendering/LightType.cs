@@ -1,0 +1,8 @@
+namespace Engine;
+
+/// <summary>The kinds of light the lit shader knows.</summary>
+public enum LightType
+{
+    /// <summary>Parallel rays along the light's forward axis, like the sun.</summary>
+    Directional,
+}

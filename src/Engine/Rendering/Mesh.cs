@@ -1,0 +1,394 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Engine;
+
+/// <summary>
+/// Triangle geometry built at run time: positions with optional normals, colours and UVs, and one index list per
+/// submesh. Front faces wind clockwise as seen from the front. The GPU copy is made when it is first drawn after a change.
+/// </summary>
+public sealed class Mesh : Object, INativeOwner
+{
+    /// <summary>The most vertices 16-bit indices address.</summary>
+    public const int MaxUInt16Vertices = 65536;
+
+    // Each GPU draw unit keeps under the 16-bit limit of the native mesh, so 32-bit meshes are split into parts.
+    private const int MaxPartVertices = 65535;
+
+    private Vector3[] _vertices = [];
+    private Vector3[] _normals = [];
+    private Color[] _colors = [];
+    private Vector2[] _uv = [];
+    private readonly List<int[]> _submeshes = [[]];
+    private IndexFormat _indexFormat = IndexFormat.UInt16;
+    private List<Raylib_cs.Mesh>[]? _gpuParts;
+    private int _gpuGeneration = -1;
+    private bool _gpuDirty = true;
+
+    /// <summary>A mesh with no vertices.</summary>
+    public Mesh() => GC.SuppressFinalize(this);
+
+    /// <summary>Queues the release of the GPU parts for the main thread when the mesh was dropped without <see cref="Release"/>.</summary>
+    ~Mesh()
+    {
+        var parts = _gpuParts;
+        int generation = _gpuGeneration;
+        if (parts is null) return;
+        NativeResources.ReleaseLater(() => FreeParts(parts, generation));
+    }
+
+    bool INativeOwner.isAlive => IsAlive;
+
+    void INativeOwner.ReleaseNative() => Release();
+
+    /// <summary>Index width; 16-bit meshes hold at most 65,536 vertices.</summary>
+    public IndexFormat indexFormat
+    {
+        get => _indexFormat;
+        set
+        {
+            if (value == IndexFormat.UInt16 && _vertices.Length > MaxUInt16Vertices)
+                throw new InvalidOperationException($"mesh '{name}' has {_vertices.Length} vertices, more than 16-bit indices address");
+            _indexFormat = value;
+        }
+    }
+
+    /// <summary>The number of vertices.</summary>
+    public int vertexCount => _vertices.Length;
+
+    /// <summary>Vertex positions (a copy); setting them recalculates the bounds, and a new count drops the normals, colours and UVs.</summary>
+    public Vector3[] vertices
+    {
+        get => (Vector3[])_vertices.Clone();
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            if (_indexFormat == IndexFormat.UInt16 && value.Length > MaxUInt16Vertices)
+                throw new InvalidOperationException($"{value.Length} vertices need indexFormat UInt32");
+            foreach (var indices in _submeshes)
+            {
+                foreach (int index in indices)
+                {
+                    if (index >= value.Length)
+                        throw new ArgumentException($"the triangles use vertex {index}, beyond the {value.Length} given; call Clear first", nameof(value));
+                }
+            }
+            if (value.Length != _vertices.Length)
+            {
+                _normals = [];
+                _colors = [];
+                _uv = [];
+            }
+            _vertices = (Vector3[])value.Clone();
+            RecalculateBounds();
+            _gpuDirty = true;
+        }
+    }
+
+    /// <summary>Vertex normals (a copy); empty or one per vertex.</summary>
+    public Vector3[] normals
+    {
+        get => (Vector3[])_normals.Clone();
+        set { _normals = CheckPerVertex(value, nameof(normals)); _gpuDirty = true; }
+    }
+
+    /// <summary>Vertex colours (a copy); empty or one per vertex.</summary>
+    public Color[] colors
+    {
+        get => (Color[])_colors.Clone();
+        set { _colors = CheckPerVertex(value, nameof(colors)); _gpuDirty = true; }
+    }
+
+    /// <summary>Texture coordinates (a copy), (0, 0) at the bottom-left of the texture; empty or one per vertex.</summary>
+    public Vector2[] uv
+    {
+        get => (Vector2[])_uv.Clone();
+        set { _uv = CheckPerVertex(value, nameof(uv)); _gpuDirty = true; }
+    }
+
+    /// <summary>Every submesh's triangles, concatenated; setting makes the mesh one submesh.</summary>
+    public int[] triangles
+    {
+        get => _submeshes.SelectMany(s => s).ToArray();
+        set
+        {
+            subMeshCount = 1;
+            SetTriangles(value, 0);
+        }
+    }
+
+    /// <summary>The number of submeshes, each drawn with its own material.</summary>
+    public int subMeshCount
+    {
+        get => _submeshes.Count;
+        set
+        {
+            if (value < 1) throw new ArgumentOutOfRangeException(nameof(value), "a mesh has at least one submesh");
+            while (_submeshes.Count > value) _submeshes.RemoveAt(_submeshes.Count - 1);
+            while (_submeshes.Count < value) _submeshes.Add([]);
+            _gpuDirty = true;
+        }
+    }
+
+    /// <summary>The local bounding box of the vertices.</summary>
+    public Bounds bounds { get; set; }
+
+    /// <summary>Sets a submesh's triangle list (three indices each, every index naming an existing vertex).</summary>
+    public void SetTriangles(int[] triangles, int submesh)
+    {
+        ArgumentNullException.ThrowIfNull(triangles);
+        if ((uint)submesh >= (uint)_submeshes.Count)
+            throw new ArgumentOutOfRangeException(nameof(submesh), $"submesh {submesh} of a mesh with {_submeshes.Count}");
+        if (triangles.Length % 3 != 0)
+            throw new ArgumentException($"{triangles.Length} indices do not make whole triangles", nameof(triangles));
+        foreach (int index in triangles)
+        {
+            if ((uint)index >= (uint)_vertices.Length)
+                throw new ArgumentException($"index {index} is outside the mesh's {_vertices.Length} vertices", nameof(triangles));
+        }
+        _submeshes[submesh] = (int[])triangles.Clone();
+        _gpuDirty = true;
+    }
+
+    /// <summary>Sets a submesh's indices (triangle topology, as <see cref="SetTriangles"/>).</summary>
+    public void SetIndices(int[] indices, int submesh) => SetTriangles(indices, submesh);
+
+    /// <summary>A copy of one submesh's triangle list.</summary>
+    public int[] GetTriangles(int submesh)
+    {
+        if ((uint)submesh >= (uint)_submeshes.Count)
+            throw new ArgumentOutOfRangeException(nameof(submesh), $"submesh {submesh} of a mesh with {_submeshes.Count}");
+        return (int[])_submeshes[submesh].Clone();
+    }
+
+    /// <summary>The number of triangles over every submesh.</summary>
+    public int triangleCount => _submeshes.Sum(s => s.Length) / 3;
+
+    /// <summary>Removes every vertex and index (the index format stays).</summary>
+    public void Clear()
+    {
+        _vertices = [];
+        _normals = [];
+        _colors = [];
+        _uv = [];
+        _submeshes.Clear();
+        _submeshes.Add([]);
+        bounds = default;
+        _gpuDirty = true;
+    }
+
+    /// <summary>Smooth normals: each vertex gets the area-weighted average of the faces that use it.</summary>
+    public void RecalculateNormals()
+    {
+        var sums = new Vector3[_vertices.Length];
+        foreach (var indices in _submeshes)
+        {
+            for (int i = 0; i + 2 < indices.Length; i += 3)
+            {
+                int a = indices[i], b = indices[i + 1], c = indices[i + 2];
+                // Clockwise front faces: this cross product points out of the front.
+                var face = Vector3.Cross(_vertices[b] - _vertices[a], _vertices[c] - _vertices[a]);
+                sums[a] += face;
+                sums[b] += face;
+                sums[c] += face;
+            }
+        }
+        for (int i = 0; i < sums.Length; i++)
+            sums[i] = sums[i].LengthSquared() > 0f ? Vector3.Normalize(sums[i]) : Vector3.UnitY;
+        _normals = sums;
+        _gpuDirty = true;
+    }
+
+    /// <summary>Fits the bounds to the vertices (empty bounds at the origin for no vertices).</summary>
+    public void RecalculateBounds()
+    {
+        if (_vertices.Length == 0)
+        {
+            bounds = default;
+            return;
+        }
+        var min = _vertices[0];
+        var max = _vertices[0];
+        foreach (var v in _vertices)
+        {
+            min = Vector3.Min(min, v);
+            max = Vector3.Max(max, v);
+        }
+        bounds = new Bounds((min + max) * 0.5f, max - min);
+    }
+
+    private T[] CheckPerVertex<T>(T[] value, string what)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        if (value.Length != 0 && value.Length != _vertices.Length)
+            throw new ArgumentException($"{value.Length} {what} for {_vertices.Length} vertices", what);
+        return (T[])value.Clone();
+    }
+
+    internal ReadOnlySpan<Vector3> vertexSpan => _vertices;
+
+    internal ReadOnlySpan<int> SubmeshIndices(int submesh) => _submeshes[submesh];
+
+    /// <summary>Whether a GPU copy exists under the current context.</summary>
+    internal bool isUploaded => _gpuParts is not null && _gpuGeneration == GraphicsDevice.generation && GraphicsDevice.isAvailable;
+
+    /// <summary>The uploaded parts of a submesh; empty without a GL context.</summary>
+    internal IReadOnlyList<Raylib_cs.Mesh> GetGpuParts(int submesh)
+    {
+        if (!GraphicsDevice.isAvailable || (uint)submesh >= (uint)_submeshes.Count) return [];
+        if (_gpuGeneration != GraphicsDevice.generation) _gpuDirty = true;
+        if (_gpuDirty || _gpuParts is null)
+        {
+            ReleaseGpu();
+            _gpuParts = new List<Raylib_cs.Mesh>[_submeshes.Count];
+            for (int s = 0; s < _submeshes.Count; s++) _gpuParts[s] = BuildParts(_submeshes[s]);
+            _gpuGeneration = GraphicsDevice.generation;
+            _gpuDirty = false;
+            GC.ReRegisterForFinalize(this);
+            NativeResources.Track(this);
+        }
+        return _gpuParts[submesh];
+    }
+
+    private List<Raylib_cs.Mesh> BuildParts(int[] indices)
+    {
+        var parts = new List<Raylib_cs.Mesh>();
+        var remap = new Dictionary<int, int>();
+        var partVertices = new List<int>();
+        var partIndices = new List<int>();
+        for (int t = 0; t + 2 < indices.Length; t += 3)
+        {
+            int fresh = 0;
+            for (int k = 0; k < 3; k++) if (!remap.ContainsKey(indices[t + k])) fresh++;
+            if (partVertices.Count + fresh > MaxPartVertices)
+            {
+                parts.Add(Upload(partVertices, partIndices));
+                remap.Clear();
+                partVertices.Clear();
+                partIndices.Clear();
+            }
+            for (int k = 0; k < 3; k++)
+            {
+                int source = indices[t + k];
+                if (!remap.TryGetValue(source, out int local))
+                {
+                    local = partVertices.Count;
+                    remap[source] = local;
+                    partVertices.Add(source);
+                }
+                partIndices.Add(local);
+            }
+        }
+        if (partIndices.Count > 0) parts.Add(Upload(partVertices, partIndices));
+        return parts;
+    }
+
+    private unsafe Raylib_cs.Mesh Upload(List<int> sourceVertices, List<int> localIndices)
+    {
+        int n = sourceVertices.Count;
+        var mesh = new Raylib_cs.Mesh { VertexCount = n, TriangleCount = localIndices.Count / 3 };
+        mesh.Vertices = (float*)Raylib.MemAlloc((uint)(n * 3 * sizeof(float)));
+        for (int i = 0; i < n; i++)
+        {
+            var v = _vertices[sourceVertices[i]];
+            mesh.Vertices[i * 3] = v.X;
+            mesh.Vertices[i * 3 + 1] = v.Y;
+            mesh.Vertices[i * 3 + 2] = v.Z;
+        }
+        if (_normals.Length == _vertices.Length && n > 0)
+        {
+            mesh.Normals = (float*)Raylib.MemAlloc((uint)(n * 3 * sizeof(float)));
+            for (int i = 0; i < n; i++)
+            {
+                var v = _normals[sourceVertices[i]];
+                mesh.Normals[i * 3] = v.X;
+                mesh.Normals[i * 3 + 1] = v.Y;
+                mesh.Normals[i * 3 + 2] = v.Z;
+            }
+        }
+        if (_uv.Length == _vertices.Length && n > 0)
+        {
+            mesh.TexCoords = (float*)Raylib.MemAlloc((uint)(n * 2 * sizeof(float)));
+            for (int i = 0; i < n; i++)
+            {
+                var v = _uv[sourceVertices[i]];
+                mesh.TexCoords[i * 2] = v.X;
+                mesh.TexCoords[i * 2 + 1] = v.Y;
+            }
+        }
+        if (_colors.Length == _vertices.Length && n > 0)
+        {
+            mesh.Colors = (byte*)Raylib.MemAlloc((uint)(n * 4));
+            for (int i = 0; i < n; i++)
+            {
+                var c = _colors[sourceVertices[i]];
+                mesh.Colors[i * 4] = ToByte(c.r);
+                mesh.Colors[i * 4 + 1] = ToByte(c.g);
+                mesh.Colors[i * 4 + 2] = ToByte(c.b);
+                mesh.Colors[i * 4 + 3] = ToByte(c.a);
+            }
+        }
+        mesh.Indices = (ushort*)Raylib.MemAlloc((uint)(localIndices.Count * sizeof(ushort)));
+        for (int i = 0; i < localIndices.Count; i++) mesh.Indices[i] = (ushort)localIndices[i];
+        Raylib.UploadMesh(ref mesh, false);
+        return mesh;
+    }
+
+    /// <summary>Frees the GPU copy; the mesh uploads again when next drawn.</summary>
+    public void Release()
+    {
+        ReleaseGpu();
+        _gpuDirty = true;
+    }
+
+    private void ReleaseGpu()
+    {
+        if (_gpuParts is not null) FreeParts(_gpuParts, _gpuGeneration);
+        _gpuParts = null;
+        GC.SuppressFinalize(this);
+    }
+
+    /// <summary>
+    /// Frees uploaded parts: GPU buffers and CPU arrays together while their context lives; once it is gone only
+    /// the CPU arrays remain to free (the GPU side died with the context).
+    /// </summary>
+    private static unsafe void FreeParts(List<Raylib_cs.Mesh>[] parts, int generation)
+    {
+        bool live = GraphicsDevice.isAvailable && generation == GraphicsDevice.generation;
+        foreach (var list in parts)
+        {
+            foreach (var part in list)
+            {
+                if (live)
+                {
+                    Raylib.UnloadMesh(part);
+                    continue;
+                }
+                if (part.Vertices != null) Raylib.MemFree(part.Vertices);
+                if (part.Normals != null) Raylib.MemFree(part.Normals);
+                if (part.TexCoords != null) Raylib.MemFree(part.TexCoords);
+                if (part.Colors != null) Raylib.MemFree(part.Colors);
+                if (part.Indices != null) Raylib.MemFree(part.Indices);
+                if (part.VboId != null) Raylib.MemFree(part.VboId);
+            }
+        }
+    }
+
+    /// <summary>A copy with its own arrays and no GPU copy yet.</summary>
+    protected override Object CloneObject()
+    {
+        var clone = new Mesh { name = name, _indexFormat = _indexFormat };
+        clone._vertices = (Vector3[])_vertices.Clone();
+        clone._normals = (Vector3[])_normals.Clone();
+        clone._colors = (Color[])_colors.Clone();
+        clone._uv = (Vector2[])_uv.Clone();
+        clone._submeshes.Clear();
+        foreach (var s in _submeshes) clone._submeshes.Add((int[])s.Clone());
+        clone.bounds = bounds;
+        return clone;
+    }
+
+    private static byte ToByte(float v) => (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
+
+    public override string ToString() => $"Mesh '{name}' ({_vertices.Length} vertices, {triangleCount} triangles)";
+}

@@ -1,0 +1,57 @@
+namespace Engine;
+
+/// <summary>The quads of one frame sharing a texture and sorting order, drawn in one call.</summary>
+internal sealed class QuadBatch
+{
+    private QuadVertex[] _vertices = new QuadVertex[64];
+    private float[] _depths = new float[16];
+    private int[] _order = new int[16];
+
+    public QuadBatch(Texture? texture, int sortingOrder)
+    {
+        this.texture = texture;
+        this.sortingOrder = sortingOrder;
+    }
+
+    public Texture? texture { get; }
+    public int sortingOrder { get; }
+    public int count { get; private set; }
+
+    /// <summary>The farthest quad's depth, which orders batches back to front.</summary>
+    public float farthest { get; private set; } = float.NegativeInfinity;
+
+    public void Add(in QuadVertex v0, in QuadVertex v1, in QuadVertex v2, in QuadVertex v3, float depth)
+    {
+        if (count == _depths.Length)
+        {
+            Array.Resize(ref _depths, count * 2);
+            Array.Resize(ref _order, count * 2);
+            Array.Resize(ref _vertices, count * 8);
+        }
+        int v = count * 4;
+        _vertices[v] = v0;
+        _vertices[v + 1] = v1;
+        _vertices[v + 2] = v2;
+        _vertices[v + 3] = v3;
+        _depths[count] = depth;
+        _order[count] = count;
+        if (depth > farthest) farthest = depth;
+        count++;
+    }
+
+    /// <summary>Orders the quads back to front, so alpha blends over what lies behind.</summary>
+    public void SortBackToFront()
+    {
+        var depths = _depths;
+        Array.Sort(_order, 0, count, Comparer<int>.Create((x, y) => depths[y].CompareTo(depths[x])));
+    }
+
+    /// <summary>The four corners of the n-th quad in drawing order.</summary>
+    public ReadOnlySpan<QuadVertex> Quad(int n) => _vertices.AsSpan(_order[n] * 4, 4);
+
+    public void Clear()
+    {
+        count = 0;
+        farthest = float.NegativeInfinity;
+    }
+}

@@ -1,0 +1,117 @@
+using Raylib_cs;
+
+namespace Engine;
+
+/// <summary>A texture a camera draws into (colour plus depth), created on the GPU when first needed.</summary>
+public sealed class RenderTexture : Texture, INativeOwner
+{
+    private readonly int _width;
+    private readonly int _height;
+    private RenderTexture2D _target;
+    private int _gpuGeneration = -1;
+
+    /// <summary>A render target of the given size in pixels.</summary>
+    public RenderTexture(int width, int height)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"a render texture needs a positive size, not {width}x{height}");
+        _width = width;
+        _height = height;
+        GC.SuppressFinalize(this);
+    }
+
+    /// <summary>Queues the GPU target's release for the main thread when the texture was dropped without <see cref="Release"/>.</summary>
+    ~RenderTexture()
+    {
+        var target = _target;
+        int generation = _gpuGeneration;
+        if (target.Id == 0) return;
+        NativeResources.ReleaseLater(() =>
+        {
+            if (GraphicsDevice.isAvailable && generation == GraphicsDevice.generation) Raylib.UnloadRenderTexture(target);
+        });
+    }
+
+    bool INativeOwner.isAlive => IsAlive;
+
+    void INativeOwner.ReleaseNative() => Release();
+
+    /// <inheritdoc />
+    public override int width => _width;
+
+    /// <inheritdoc />
+    public override int height => _height;
+
+    /// <summary>Whether the GPU target exists under the current context.</summary>
+    public bool IsCreated() => _target.Id != 0 && _gpuGeneration == GraphicsDevice.generation;
+
+    /// <summary>Creates the GPU target now; false without a GL context.</summary>
+    public bool Create()
+    {
+        if (!GraphicsDevice.isAvailable) return false;
+        if (IsCreated()) return true;
+        _target = Raylib.LoadRenderTexture(_width, _height);
+        _gpuGeneration = GraphicsDevice.generation;
+        GC.ReRegisterForFinalize(this);
+        NativeResources.Track(this);
+        samplerDirty = true;
+        return _target.Id != 0;
+    }
+
+    /// <summary>The framebuffer to draw into; false without a GL context.</summary>
+    internal bool TryGetTarget(out RenderTexture2D target)
+    {
+        target = default;
+        if (!Create()) return false;
+        target = _target;
+        return true;
+    }
+
+    /// <summary>
+    /// Copies what was drawn into a new CPU texture (row 0 at the bottom, as everywhere in the engine);
+    /// null without a GL context or before anything was drawn.
+    /// </summary>
+    public unsafe Texture2D? ReadPixels()
+    {
+        if (!IsCreated() || !GraphicsDevice.isAvailable) return null;
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromTexture(_target.Texture);
+        if (image.Data == null) return null;
+        try
+        {
+            if (image.Format != PixelFormat.UncompressedR8G8B8A8) Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            var texture = new Texture2D(image.Width, image.Height) { name = name };
+            // GL keeps a framebuffer's bottom row first, which is already the engine's order.
+            texture.SetPixelData(new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4));
+            return texture;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    internal override uint GetNativeId()
+    {
+        if (!Create()) return 0;
+        ApplySampler(_target.Texture.Id);
+        return _target.Texture.Id;
+    }
+
+    /// <summary>A render texture of the same size, not yet created on the GPU.</summary>
+    protected override Object CloneObject()
+    {
+        var clone = (RenderTexture)base.CloneObject();
+        clone._target = default;
+        clone._gpuGeneration = -1;
+        clone.samplerDirty = true;
+        return clone;
+    }
+
+    /// <inheritdoc />
+    public override void Release()
+    {
+        if (IsCreated() && GraphicsDevice.isAvailable) Raylib.UnloadRenderTexture(_target);
+        _target = default;
+        GC.SuppressFinalize(this);
+    }
+}

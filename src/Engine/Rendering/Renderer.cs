@@ -1,0 +1,58 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>Base of everything a camera draws: it has world bounds for culling and adds its geometry to a camera's list.</summary>
+public abstract class Renderer : Behaviour
+{
+    private static readonly List<Renderer> Enabled = [];
+
+    /// <summary>Draw order among transparent things: higher draws later, over lower.</summary>
+    [field: SerializeField]
+    public int sortingOrder { get; set; }
+
+    /// <summary>The world-space bounding box (empty at the origin when there is nothing to draw).</summary>
+    public Bounds bounds => TryGetWorldBounds(out var min, out var max) ? new Bounds((min + max) * 0.5f, max - min) : default;
+
+    /// <summary>Whether some camera drew it in the last rendered frame (in its mask and inside its view).</summary>
+    public bool isVisible { get; internal set; }
+
+    /// <summary>The world box of what it draws; false when it draws nothing now.</summary>
+    internal abstract bool TryGetWorldBounds(out Vector3 min, out Vector3 max);
+
+    /// <summary>Adds this frame's geometry for a camera that passed the culling test.</summary>
+    internal abstract void Collect(RenderList list, in CameraView view);
+
+    /// <summary>The enabled renderers of active objects, in enabling order.</summary>
+    internal static IReadOnlyList<Renderer> enabledRenderers => Enabled;
+
+    /// <summary>Forgets renderers dropped by an engine reset, which never get OnDisable.</summary>
+    internal static void PruneDestroyed() => Enabled.RemoveAll(r => !r);
+
+    protected sealed override void OnEnable()
+    {
+        if (!Enabled.Contains(this)) Enabled.Add(this);
+    }
+
+    protected sealed override void OnDisable()
+    {
+        Enabled.Remove(this);
+        isVisible = false;
+    }
+
+    internal bool IsLive() => this && isActiveAndEnabled;
+
+    /// <summary>The world box of a local box under a matrix (the box around its eight transformed corners).</summary>
+    internal static void TransformBounds(Vector3 localMin, Vector3 localMax, Matrix4x4 world, out Vector3 min, out Vector3 max)
+    {
+        var centre = Vector3.Transform((localMin + localMax) * 0.5f, world);
+        var half = (localMax - localMin) * 0.5f;
+        // Each world axis extent is the sum of the absolute matrix terms times the local half sizes.
+        var extent = new Vector3(
+            MathF.Abs(world.M11) * half.X + MathF.Abs(world.M21) * half.Y + MathF.Abs(world.M31) * half.Z,
+            MathF.Abs(world.M12) * half.X + MathF.Abs(world.M22) * half.Y + MathF.Abs(world.M32) * half.Z,
+            MathF.Abs(world.M13) * half.X + MathF.Abs(world.M23) * half.Y + MathF.Abs(world.M33) * half.Z);
+        min = centre - extent;
+        max = centre + extent;
+    }
+}

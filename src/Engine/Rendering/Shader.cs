@@ -1,0 +1,102 @@
+using Raylib_cs;
+
+namespace Engine;
+
+/// <summary>
+/// A GLSL 330 program known by name. The built-in ones are "Unlit/Color", "Unlit/Texture", "Unlit/VertexColor",
+/// "Lit/Simple" (one directional light plus ambient) and "Sprite/Alpha" (textured, vertex-coloured, alpha blended).
+/// The program is compiled the first time it is drawn with under a GL context.
+/// </summary>
+public sealed class Shader
+{
+    /// <summary>Render queue of opaque geometry, drawn first.</summary>
+    public const int OpaqueQueue = 2000;
+
+    /// <summary>Render queue of alpha-blended geometry, drawn after the opaque one, back to front.</summary>
+    public const int TransparentQueue = 3000;
+
+    private static readonly Dictionary<string, Shader> Registered = new(StringComparer.Ordinal);
+    private static readonly object RegistryLock = new();
+
+    private readonly Dictionary<string, int> _locations = new(StringComparer.Ordinal);
+    private Raylib_cs.Shader _program;
+    private int _generation = -1;
+
+    private Shader(string name, string vertexSource, string fragmentSource, int renderQueue)
+    {
+        this.name = name;
+        this.vertexSource = vertexSource;
+        this.fragmentSource = fragmentSource;
+        this.renderQueue = renderQueue;
+    }
+
+    static Shader()
+    {
+        Add("Unlit/Color", ShaderSources.BasicVertex, ShaderSources.UnlitColorFragment, OpaqueQueue);
+        Add("Unlit/Texture", ShaderSources.BasicVertex, ShaderSources.UnlitTextureFragment, OpaqueQueue);
+        Add("Unlit/VertexColor", ShaderSources.BasicVertex, ShaderSources.VertexColorFragment, OpaqueQueue);
+        Add("Lit/Simple", ShaderSources.LitVertex, ShaderSources.LitFragment, OpaqueQueue);
+        Add("Sprite/Alpha", ShaderSources.BasicVertex, ShaderSources.SpriteFragment, TransparentQueue);
+    }
+
+    /// <summary>The name the shader is found by.</summary>
+    public string name { get; }
+
+    /// <summary>The queue materials of this shader start in.</summary>
+    public int renderQueue { get; }
+
+    internal string vertexSource { get; }
+
+    internal string fragmentSource { get; }
+
+    /// <summary>Set when the program failed to compile; it then draws with the native default program.</summary>
+    public bool compileFailed { get; private set; }
+
+    /// <summary>The shader registered under a name, or null.</summary>
+    public static Shader? Find(string name)
+    {
+        lock (RegistryLock) return Registered.GetValueOrDefault(name);
+    }
+
+    /// <summary>Registers a shader from GLSL 330 sources under a new name (attributes and matrices named as the built-ins name them).</summary>
+    public static Shader Create(string name, string vertexSource, string fragmentSource, int renderQueue = OpaqueQueue)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        var shader = new Shader(name, vertexSource, fragmentSource, renderQueue);
+        lock (RegistryLock)
+        {
+            if (!Registered.TryAdd(name, shader)) throw new InvalidOperationException($"a shader named '{name}' exists already");
+        }
+        return shader;
+    }
+
+    private static void Add(string name, string vs, string fs, int queue) => Registered[name] = new Shader(name, vs, fs, queue);
+
+    /// <summary>The compiled program; false without a GL context.</summary>
+    internal bool TryGetProgram(out Raylib_cs.Shader program)
+    {
+        program = default;
+        if (!GraphicsDevice.isAvailable) return false;
+        if (_generation != GraphicsDevice.generation)
+        {
+            _locations.Clear();
+            _program = Raylib.LoadShaderFromMemory(vertexSource, fragmentSource);
+            _generation = GraphicsDevice.generation;
+            compileFailed = _program.Id == 0 || _program.Id == Rlgl.GetShaderIdDefault();
+            if (compileFailed) Debug.LogError($"shader '{name}' did not compile; drawing with the default program");
+        }
+        program = _program;
+        return _program.Id != 0;
+    }
+
+    /// <summary>The location of a uniform, cached; -1 when the program has none of that name.</summary>
+    internal int GetLocation(string uniform)
+    {
+        if (_locations.TryGetValue(uniform, out int location)) return location;
+        location = Raylib.GetShaderLocation(_program, uniform);
+        _locations[uniform] = location;
+        return location;
+    }
+
+    public override string ToString() => $"Shader '{name}'";
+}

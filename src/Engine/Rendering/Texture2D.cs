@@ -1,0 +1,296 @@
+using Raylib_cs;
+
+namespace Engine;
+
+/// <summary>
+/// A texture with its pixels kept on the CPU (RGBA, row 0 at the bottom, so texture coordinate (0, 0) is the
+/// bottom-left corner) and copied to the GPU lazily, the first time it is drawn after a change.
+/// </summary>
+public sealed class Texture2D : Texture, INativeOwner
+{
+    private static Texture2D? _white;
+
+    private int _width;
+    private int _height;
+    private byte[] _rgba;
+    private bool _pixelsDirty = true;
+    private uint _gpuId;
+    private int _gpuGeneration = -1;
+    private int _gpuWidth;
+    private int _gpuHeight;
+
+    /// <summary>A transparent black texture of the given size.</summary>
+    public Texture2D(int width, int height)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"a texture needs a positive size, not {width}x{height}");
+        _width = width;
+        _height = height;
+        _rgba = new byte[width * height * 4];
+        GC.SuppressFinalize(this);
+    }
+
+    /// <summary>Queues the GPU copy's release for the main thread when the texture was dropped without <see cref="Release"/>.</summary>
+    ~Texture2D()
+    {
+        uint id = _gpuId;
+        int generation = _gpuGeneration;
+        if (id == 0) return;
+        NativeResources.ReleaseLater(() =>
+        {
+            if (GraphicsDevice.isAvailable && generation == GraphicsDevice.generation) Rlgl.UnloadTexture(id);
+        });
+    }
+
+    bool INativeOwner.isAlive => IsAlive;
+
+    void INativeOwner.ReleaseNative() => Release();
+
+    /// <summary>A shared 1x1 opaque white texture, sampled by materials that have none.</summary>
+    public static Texture2D whiteTexture
+    {
+        get
+        {
+            if (_white is null)
+            {
+                var white = new Texture2D(1, 1) { name = "white" };
+                white.SetPixel(0, 0, new Color(1f, 1f, 1f, 1f));
+                _white = white;
+            }
+            return _white;
+        }
+    }
+
+    /// <inheritdoc />
+    public override int width => _width;
+
+    /// <inheritdoc />
+    public override int height => _height;
+
+    /// <summary>Decodes a PNG (QOI, BMP and GIF are tried too) into a new texture; throws on data that is not one.</summary>
+    public static Texture2D Decode(byte[] data, string name = "")
+    {
+        var texture = new Texture2D(1, 1) { name = name };
+        if (!texture.LoadImage(data))
+            throw new InvalidDataException($"texture '{name}': the {data.Length} bytes are not a picture this engine decodes");
+        return texture;
+    }
+
+    /// <summary>Replaces the size and pixels with a decoded picture; false (texture unchanged) when the data does not decode.</summary>
+    public unsafe bool LoadImage(byte[] data)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        var fileType = FileTypeOf(data);
+        if (fileType is null) return false;
+        RaylibNative.EnsureConfigured();
+        var image = Raylib.LoadImageFromMemory(fileType, data);
+        if (image.Data == null || image.Width <= 0 || image.Height <= 0)
+        {
+            if (image.Data != null) Raylib.UnloadImage(image);
+            return false;
+        }
+        try
+        {
+            if (image.Format != PixelFormat.UncompressedR8G8B8A8) Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            int w = image.Width, h = image.Height, stride = w * 4;
+            var rgba = new byte[w * h * 4];
+            var source = new ReadOnlySpan<byte>(image.Data, w * h * 4);
+            // Decoded pictures start with their top row; ours start at the bottom.
+            for (int row = 0; row < h; row++)
+                source.Slice(row * stride, stride).CopyTo(rgba.AsSpan((h - 1 - row) * stride, stride));
+            _width = w;
+            _height = h;
+            _rgba = rgba;
+            _pixelsDirty = true;
+            return true;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    /// <summary>Encodes the pixels as a PNG file (top row first, as pictures are stored).</summary>
+    public unsafe byte[] EncodeToPNG()
+    {
+        RaylibNative.EnsureConfigured();
+        int stride = _width * 4;
+        var topDown = (byte*)Raylib.MemAlloc((uint)_rgba.Length);
+        try
+        {
+            for (int row = 0; row < _height; row++)
+                _rgba.AsSpan(row * stride, stride).CopyTo(new Span<byte>(topDown + (_height - 1 - row) * stride, stride));
+            var image = new Image { Data = topDown, Width = _width, Height = _height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            int size = 0;
+            var type = stackalloc sbyte[] { (sbyte)'.', (sbyte)'p', (sbyte)'n', (sbyte)'g', 0 };
+            byte* encoded = Raylib.ExportImageToMemory(image, type, &size);
+            if (encoded == null || size <= 0) throw new InvalidOperationException($"texture '{name}' could not be encoded as PNG");
+            var result = new ReadOnlySpan<byte>(encoded, size).ToArray();
+            Raylib.MemFree(encoded);
+            return result;
+        }
+        finally
+        {
+            Raylib.MemFree(topDown);
+        }
+    }
+
+    private static string? FileTypeOf(byte[] data)
+    {
+        if (data.Length >= 8 && data[0] == 0x89 && data[1] == (byte)'P' && data[2] == (byte)'N' && data[3] == (byte)'G') return ".png";
+        if (data.Length >= 2 && data[0] == (byte)'B' && data[1] == (byte)'M') return ".bmp";
+        if (data.Length >= 4 && data[0] == (byte)'q' && data[1] == (byte)'o' && data[2] == (byte)'i' && data[3] == (byte)'f') return ".qoi";
+        if (data.Length >= 3 && data[0] == (byte)'G' && data[1] == (byte)'I' && data[2] == (byte)'F') return ".gif";
+        return null;
+    }
+
+    /// <summary>The colour at a texel (x from the left, y from the bottom); outside the texture the wrap mode decides.</summary>
+    public Color GetPixel(int x, int y)
+    {
+        int i = Index(Wrap(x, _width), Wrap(y, _height));
+        return new Color(_rgba[i] / 255f, _rgba[i + 1] / 255f, _rgba[i + 2] / 255f, _rgba[i + 3] / 255f);
+    }
+
+    /// <summary>The colour at a texel as bytes.</summary>
+    public Color32 GetPixel32(int x, int y)
+    {
+        int i = Index(Wrap(x, _width), Wrap(y, _height));
+        return new Color32(_rgba[i], _rgba[i + 1], _rgba[i + 2], _rgba[i + 3]);
+    }
+
+    /// <summary>Sets one texel; call <see cref="Apply"/> for the GPU copy to follow. Outside the texture nothing happens.</summary>
+    public void SetPixel(int x, int y, Color color)
+    {
+        if ((uint)x >= (uint)_width || (uint)y >= (uint)_height) return;
+        int i = Index(x, y);
+        _rgba[i] = ToByte(color.r);
+        _rgba[i + 1] = ToByte(color.g);
+        _rgba[i + 2] = ToByte(color.b);
+        _rgba[i + 3] = ToByte(color.a);
+    }
+
+    /// <summary>Every texel, row by row from the bottom.</summary>
+    public Color32[] GetPixels32()
+    {
+        var result = new Color32[_width * _height];
+        for (int p = 0, i = 0; p < result.Length; p++, i += 4)
+            result[p] = new Color32(_rgba[i], _rgba[i + 1], _rgba[i + 2], _rgba[i + 3]);
+        return result;
+    }
+
+    /// <summary>Replaces every texel (row by row from the bottom); the array must hold width * height colours.</summary>
+    public void SetPixels32(Color32[] colors)
+    {
+        ArgumentNullException.ThrowIfNull(colors);
+        if (colors.Length != _width * _height)
+            throw new ArgumentException($"{colors.Length} colours given for a {_width}x{_height} texture", nameof(colors));
+        for (int p = 0, i = 0; p < colors.Length; p++, i += 4)
+        {
+            _rgba[i] = colors[p].r;
+            _rgba[i + 1] = colors[p].g;
+            _rgba[i + 2] = colors[p].b;
+            _rgba[i + 3] = colors[p].a;
+        }
+    }
+
+    /// <summary>Replaces the raw RGBA bytes (row by row from the bottom) and marks the GPU copy stale.</summary>
+    public void SetPixelData(ReadOnlySpan<byte> rgba)
+    {
+        if (rgba.Length != _rgba.Length)
+            throw new ArgumentException($"{rgba.Length} bytes given for a {_width}x{_height} RGBA texture", nameof(rgba));
+        rgba.CopyTo(_rgba);
+        _pixelsDirty = true;
+    }
+
+    /// <summary>The raw RGBA bytes, row by row from the bottom.</summary>
+    public ReadOnlySpan<byte> GetPixelData() => _rgba;
+
+    /// <summary>Changes the size; the pixels become transparent black.</summary>
+    public void Reinitialize(int width, int height)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"a texture needs a positive size, not {width}x{height}");
+        _width = width;
+        _height = height;
+        _rgba = new byte[width * height * 4];
+        _pixelsDirty = true;
+    }
+
+    /// <summary>Marks the pixels changed so the next draw uploads them.</summary>
+    public void Apply() => _pixelsDirty = true;
+
+    /// <summary>Whether the GPU copy is current (false before the first upload and after a change).</summary>
+    internal bool isUploaded => _gpuId != 0 && _gpuGeneration == GraphicsDevice.generation && !_pixelsDirty;
+
+    internal override unsafe uint GetNativeId()
+    {
+        if (!GraphicsDevice.isAvailable) return 0;
+        if (_gpuGeneration != GraphicsDevice.generation)
+        {
+            _gpuId = 0;
+            _pixelsDirty = true;
+            samplerDirty = true;
+        }
+        if (_pixelsDirty)
+        {
+            fixed (byte* data = _rgba)
+            {
+                if (_gpuId != 0 && _gpuWidth == _width && _gpuHeight == _height)
+                {
+                    Rlgl.UpdateTexture(_gpuId, 0, 0, _width, _height, PixelFormat.UncompressedR8G8B8A8, data);
+                }
+                else
+                {
+                    if (_gpuId != 0) Rlgl.UnloadTexture(_gpuId);
+                    _gpuId = Rlgl.LoadTexture(data, _width, _height, PixelFormat.UncompressedR8G8B8A8, 1);
+                    GC.ReRegisterForFinalize(this);
+                    NativeResources.Track(this);
+                    _gpuWidth = _width;
+                    _gpuHeight = _height;
+                    samplerDirty = true;
+                }
+            }
+            _gpuGeneration = GraphicsDevice.generation;
+            _pixelsDirty = false;
+        }
+        ApplySampler(_gpuId);
+        return _gpuId;
+    }
+
+    /// <summary>A copy with its own pixels and no GPU copy yet.</summary>
+    protected override Object CloneObject()
+    {
+        var clone = (Texture2D)base.CloneObject();
+        clone._rgba = (byte[])_rgba.Clone();
+        clone._gpuId = 0;
+        clone._gpuGeneration = -1;
+        clone._pixelsDirty = true;
+        clone.samplerDirty = true;
+        return clone;
+    }
+
+    /// <inheritdoc />
+    public override void Release()
+    {
+        if (_gpuId != 0 && GraphicsDevice.isAvailable && _gpuGeneration == GraphicsDevice.generation) Rlgl.UnloadTexture(_gpuId);
+        _gpuId = 0;
+        _pixelsDirty = true;
+        GC.SuppressFinalize(this);
+    }
+
+    private int Index(int x, int y) => (y * _width + x) * 4;
+
+    private int Wrap(int v, int size) => wrapMode switch
+    {
+        TextureWrapMode.Repeat => ((v % size) + size) % size,
+        TextureWrapMode.Mirror => MirrorIndex(v, size),
+        _ => Math.Clamp(v, 0, size - 1),
+    };
+
+    private static int MirrorIndex(int v, int size)
+    {
+        int period = size * 2;
+        int m = ((v % period) + period) % period;
+        return m < size ? m : period - 1 - m;
+    }
+
+    private static byte ToByte(float v) => (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
+}

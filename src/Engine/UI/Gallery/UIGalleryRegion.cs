@@ -1,0 +1,4 @@
+namespace Engine.UI.Gallery;
+
+/// <summary>A card of the gallery: its title and its rectangle in design units (centre and size, y up from the screen's centre).</summary>
+public readonly record struct UIGalleryRegion(string title, float x, float y, float width, float height);

@@ -1,0 +1,62 @@
+using System.Numerics;
+
+namespace Engine.UI;
+
+/// <summary>
+/// Makes an object touchable. Its area is the widget's rectangle on the same object, or <see cref="size"/> around
+/// <see cref="center"/> when set. The event system gives a touch to the collider drawn on top: highest panel depth,
+/// then highest widget depth; a full-screen collider above everything blocks every touch beneath it.
+/// </summary>
+public class UICollider : MonoBehaviour
+{
+    static readonly List<UICollider> Enabled = new();
+    static int _counter;
+    internal int order;
+
+    /// <summary>The area's size in local units; zero follows the widget.</summary>
+    public Vector2 size;
+    /// <summary>The area's centre in local units when <see cref="size"/> is set.</summary>
+    public Vector2 center;
+    /// <summary>Depth used when the object has no widget.</summary>
+    public int depth;
+
+    /// <summary>Every enabled collider.</summary>
+    public static IReadOnlyList<UICollider> list => Enabled;
+
+    /// <summary>The widget on the same object, if any.</summary>
+    public UIWidget? widget => GetComponent<UIWidget>();
+
+    /// <summary>The area in local space: left, bottom, right, top.</summary>
+    public Vector4 localRect
+    {
+        get
+        {
+            if (size != Vector2.Zero || widget is not { } w)
+                return new Vector4(center.X - size.X / 2, center.Y - size.Y / 2, center.X + size.X / 2, center.Y + size.Y / 2);
+            return w.drawingDimensions;
+        }
+    }
+
+    /// <summary>The depth that orders this collider among others in its panel.</summary>
+    public int widgetDepth => widget is { } w ? w.depth : depth;
+
+    /// <summary>Whether a world point (on the UI plane) lies within the area.</summary>
+    public bool Contains(Vector3 world)
+    {
+        var p = Vector3.Transform(world, transform.worldToLocalMatrix);
+        var r = localRect;
+        return p.X >= r.X && p.X <= r.Z && p.Y >= r.Y && p.Y <= r.W;
+    }
+
+    internal static void Prune() => Enabled.RemoveAll(c => !c);
+
+    protected override void OnEnable()
+    {
+        order = ++_counter;
+        if (!Enabled.Contains(this)) Enabled.Add(this);
+    }
+
+    protected override void OnDisable() => Enabled.Remove(this);
+
+    protected override void OnDestroy() => Enabled.Remove(this);
+}

@@ -1,0 +1,196 @@
+using System.Numerics;
+
+namespace Engine.UI;
+
+/// <summary>
+/// The frame's UI geometry in screen pixels, cut into as few batches as texture and scissor changes allow.
+/// Soft clipping is done here on the CPU: quads crossing the fade band are split at its edges and their alpha ramps
+/// to zero, so soft panels batch like any other.
+/// </summary>
+public sealed class UIDrawList
+{
+    UIScreenVertex[] _verts = new UIScreenVertex[4096];
+    readonly List<UIDrawCall> _calls = new();
+    readonly Stack<UIDrawCall> _spare = new();
+
+    /// <summary>The batches of the frame, in drawing order.</summary>
+    public IReadOnlyList<UIDrawCall> calls => _calls;
+    /// <summary>Number of vertices written this frame.</summary>
+    public int vertexCount { get; private set; }
+    /// <summary>The vertex buffer; entries up to <see cref="vertexCount"/> are valid.</summary>
+    public ReadOnlySpan<UIScreenVertex> vertices => _verts.AsSpan(0, vertexCount);
+    /// <summary>Quads dropped because they lay wholly outside their panel's clip rectangle.</summary>
+    public int culledQuads { get; private set; }
+
+    /// <summary>Empties the list for a new frame, keeping its buffers.</summary>
+    public void Clear()
+    {
+        foreach (var c in _calls) _spare.Push(c);
+        _calls.Clear();
+        vertexCount = 0;
+        culledQuads = 0;
+    }
+
+    /// <summary>Adds a widget's quads, transformed by <paramref name="toScreen"/> and faded by <paramref name="alpha"/>; false when all were clipped away.</summary>
+    public bool Add(UIPanel? panel, Texture texture, List<UIVertex> local, in Matrix4x4 toScreen, float alpha, in UIClipState clip,
+        bool snap = false, IUIMaterial? material = null)
+    {
+        var kept = false;
+        Span<UIScreenVertex> q = stackalloc UIScreenVertex[4];
+        for (var i = 0; i + 3 < local.Count; i += 4)
+        {
+            float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+            for (var k = 0; k < 4; k++)
+            {
+                var v = local[i + k];
+                var p = Vector3.Transform(v.position, toScreen);
+                var c = v.color;
+                q[k] = new UIScreenVertex { x = p.X, y = p.Y, u = v.uv.X, v = v.uv.Y, rgba = new Color(c.r, c.g, c.b, c.a * alpha).ToRgba32() };
+                minX = MathF.Min(minX, p.X); maxX = MathF.Max(maxX, p.X);
+                minY = MathF.Min(minY, p.Y); maxY = MathF.Max(maxY, p.Y);
+            }
+            if (clip.clips && !clip.outer.Overlaps(new UIRect(minX, minY, maxX, maxY)))
+            {
+                culledQuads++;
+                continue;
+            }
+            if (snap)
+            {
+                // Glyphs are rasterised at screen size: moving the quad onto whole pixels keeps them sharp.
+                var dx = MathF.Round(q[1].x) - q[1].x;
+                var dy = MathF.Round(q[1].y) - q[1].y;
+                for (var k = 0; k < 4; k++) { q[k].x += dx; q[k].y += dy; }
+                minX += dx; maxX += dx; minY += dy; maxY += dy;
+            }
+            var call = Target(panel, texture, clip, material);
+            if (clip.mode == UIClipping.SoftClip && !Inside(clip.inner, minX, minY, maxX, maxY)) AddSoft(call, q, clip);
+            else Emit(call, q);
+            kept = true;
+        }
+        return kept;
+    }
+
+    static bool Inside(UIRect r, float x0, float y0, float x1, float y1) => x0 >= r.xMin && x1 <= r.xMax && y0 >= r.yMin && y1 <= r.yMax;
+
+    /// <summary>Starts a new panel: its quads never join the previous panel's batch.</summary>
+    public void BeginPanel() => _panelBreak = true;
+
+    bool _panelBreak;
+
+    UIDrawCall Target(UIPanel? panel, Texture texture, in UIClipState clip, IUIMaterial? material)
+    {
+        UIRect? scissor = clip.clips ? clip.outer : null;
+        if (_calls.Count > 0 && !_panelBreak)
+        {
+            var last = _calls[^1];
+            if (ReferenceEquals(last.texture, texture) && last.scissor == scissor && ReferenceEquals(last.material, material)) return last;
+        }
+        _panelBreak = false;
+        var call = _spare.Count > 0 ? _spare.Pop() : new UIDrawCall();
+        call.texture = texture;
+        call.scissor = scissor;
+        call.start = vertexCount;
+        call.count = 0;
+        call.panel = panel;
+        call.material = material;
+        _calls.Add(call);
+        return call;
+    }
+
+    void Emit(UIDrawCall call, ReadOnlySpan<UIScreenVertex> q)
+    {
+        if (vertexCount + 4 > _verts.Length) Array.Resize(ref _verts, _verts.Length * 2);
+        q.CopyTo(_verts.AsSpan(vertexCount));
+        vertexCount += 4;
+        call.count += 4;
+    }
+
+    // Splits an axis-aligned quad at the inner rectangle's edges and fades each piece's corners by their depth into the band.
+    // Rotated quads only get their corners faded.
+    void AddSoft(UIDrawCall call, Span<UIScreenVertex> q, in UIClipState clip)
+    {
+        var axisAligned = q[0].x == q[1].x && q[2].x == q[3].x && q[1].y == q[2].y && q[0].y == q[3].y;
+        if (!axisAligned)
+        {
+            for (var k = 0; k < 4; k++) q[k].rgba = Fade(q[k].rgba, Factor(clip, q[k].x, q[k].y));
+            Emit(call, q);
+            return;
+        }
+        float x0 = q[0].x, x1 = q[3].x, yB = q[0].y, yT = q[1].y;
+        Span<float> xs = stackalloc float[4];
+        Span<float> ys = stackalloc float[4];
+        var nx = Cuts(x0, x1, clip.inner.xMin, clip.inner.xMax, xs);
+        var ny = Cuts(yT, yB, clip.inner.yMin, clip.inner.yMax, ys);
+        Span<UIScreenVertex> piece = stackalloc UIScreenVertex[4];
+        for (var ix = 0; ix + 1 < nx; ix++)
+        for (var iy = 0; iy + 1 < ny; iy++)
+        {
+            float ax = xs[ix], bx = xs[ix + 1], ty = ys[iy], by = ys[iy + 1];
+            piece[0] = Lerp(q, x0, x1, yT, yB, ax, by, clip);
+            piece[1] = Lerp(q, x0, x1, yT, yB, ax, ty, clip);
+            piece[2] = Lerp(q, x0, x1, yT, yB, bx, ty, clip);
+            piece[3] = Lerp(q, x0, x1, yT, yB, bx, by, clip);
+            Emit(call, piece);
+        }
+    }
+
+    // The break points of the span [a, b] (in either order) at the inner edges lo and hi.
+    static int Cuts(float a, float b, float lo, float hi, Span<float> into)
+    {
+        var n = 0;
+        into[n++] = a;
+        var dir = b >= a ? 1 : -1;
+        var first = dir > 0 ? lo : hi;
+        var second = dir > 0 ? hi : lo;
+        if ((first - a) * dir > 0 && (b - first) * dir > 0) into[n++] = first;
+        if ((second - a) * dir > 0 && (b - second) * dir > 0) into[n++] = second;
+        into[n++] = b;
+        return n;
+    }
+
+    static UIScreenVertex Lerp(ReadOnlySpan<UIScreenVertex> q, float x0, float x1, float yT, float yB, float x, float y, in UIClipState clip)
+    {
+        var tx = x1 == x0 ? 0 : (x - x0) / (x1 - x0);
+        var ty = yB == yT ? 0 : (y - yT) / (yB - yT);
+        // q: 0 bottom-left, 1 top-left, 2 top-right, 3 bottom-right.
+        var u = q[1].u + (q[2].u - q[1].u) * tx;
+        var v = q[1].v + (q[0].v - q[1].v) * ty;
+        var top = MixRgba(q[1].rgba, q[2].rgba, tx);
+        var bottom = MixRgba(q[0].rgba, q[3].rgba, tx);
+        var rgba = MixRgba(top, bottom, ty);
+        return new UIScreenVertex { x = x, y = y, u = u, v = v, rgba = Fade(rgba, Factor(clip, x, y)) };
+    }
+
+    static float Factor(in UIClipState clip, float x, float y)
+    {
+        float fx = 1, fy = 1;
+        if (x < clip.inner.xMin) fx = Ramp(x - clip.outer.xMin, clip.inner.xMin - clip.outer.xMin);
+        else if (x > clip.inner.xMax) fx = Ramp(clip.outer.xMax - x, clip.outer.xMax - clip.inner.xMax);
+        if (y < clip.inner.yMin) fy = Ramp(y - clip.outer.yMin, clip.inner.yMin - clip.outer.yMin);
+        else if (y > clip.inner.yMax) fy = Ramp(clip.outer.yMax - y, clip.outer.yMax - clip.inner.yMax);
+        return fx * fy;
+    }
+
+    static float Ramp(float d, float band) => band <= 0 ? (d >= 0 ? 1 : 0) : Math.Clamp(d / band, 0, 1);
+
+    static uint Fade(uint rgba, float f)
+    {
+        if (f >= 1) return rgba;
+        var a = (uint)MathF.Round(((rgba >> 24) & 0xFF) * f);
+        return (rgba & 0x00FFFFFFu) | (a << 24);
+    }
+
+    static uint MixRgba(uint a, uint b, float t)
+    {
+        if (a == b || t <= 0) return a;
+        if (t >= 1) return b;
+        uint r = 0;
+        for (var s = 0; s < 32; s += 8)
+        {
+            var ca = (a >> s) & 0xFF;
+            var cb = (b >> s) & 0xFF;
+            r |= (uint)MathF.Round(ca + (cb - (float)ca) * t) << s;
+        }
+        return r;
+    }
+}

@@ -1,0 +1,98 @@
+using Raylib_cs;
+
+namespace Engine.UI;
+
+/// <summary>A TrueType font that rasterises one face per pixel size on demand, on the CPU.</summary>
+public sealed class UIFont
+{
+    // Latin, Latin-1 and the few symbols the game's texts use.
+    static readonly int[] Codepoints = BuildCodepoints();
+    readonly byte[] _ttf;
+    readonly Dictionary<int, UIFontFace> _faces = new();
+
+    /// <summary>A font over the bytes of a TTF file.</summary>
+    public UIFont(string name, byte[] ttf)
+    {
+        Name = name;
+        _ttf = ttf;
+    }
+
+    /// <summary>The font's name, e.g. "DejaVuSans".</summary>
+    public string Name { get; }
+
+    /// <summary>Loads a TTF file.</summary>
+    public static UIFont Load(string path)
+    {
+        if (!File.Exists(path)) throw new FileNotFoundException($"font not found: {path}", path);
+        return new UIFont(Path.GetFileNameWithoutExtension(path), File.ReadAllBytes(path));
+    }
+
+    /// <summary>The codepoints every face carries.</summary>
+    public static IReadOnlyList<int> Coverage => Codepoints;
+
+    /// <summary>The face at a pixel size (clamped to 4..256), rasterised the first time it is asked for.</summary>
+    public UIFontFace Face(int size)
+    {
+        size = Math.Clamp(size, 4, 256);
+        if (_faces.TryGetValue(size, out var face)) return face;
+        face = Rasterise(size);
+        _faces[size] = face;
+        return face;
+    }
+
+    unsafe UIFontFace Rasterise(int size)
+    {
+        GlyphInfo* glyphs;
+        fixed (byte* data = _ttf)
+        fixed (int* cps = Codepoints)
+            glyphs = Raylib.LoadFontData(data, _ttf.Length, size, cps, Codepoints.Length, FontType.Default);
+        if (glyphs == null) throw new InvalidDataException($"font {Name}: cannot rasterise at {size}px");
+        Rectangle* recs = null;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, Codepoints.Length, size, 2, 1);
+        try
+        {
+            Raylib.ImageFormat(&atlas, PixelFormat.UncompressedGrayAlpha);
+            var w = atlas.Width;
+            var h = atlas.Height;
+            var src = (byte*)atlas.Data;
+            // The engine's textures keep their bottom row first; the atlas comes top row first.
+            var rgba = new byte[w * h * 4];
+            for (var y = 0; y < h; y++)
+            for (var x = 0; x < w; x++)
+            {
+                var o = ((h - 1 - y) * w + x) * 4;
+                rgba[o] = 255;
+                rgba[o + 1] = 255;
+                rgba[o + 2] = 255;
+                rgba[o + 3] = src[(y * w + x) * 2 + 1];
+            }
+            var map = new Dictionary<int, UIGlyph>(Codepoints.Length);
+            for (var i = 0; i < Codepoints.Length; i++)
+            {
+                var g = glyphs[i];
+                var r = recs[i];
+                var advance = g.AdvanceX != 0 ? g.AdvanceX : (int)r.Width + g.OffsetX;
+                map[g.Value] = new UIGlyph(g.Value, (int)r.X, (int)r.Y, (int)r.Width, (int)r.Height, g.OffsetX, g.OffsetY, advance);
+            }
+            var tex = new Texture2D(w, h) { name = $"{Name}@{size}", filterMode = FilterMode.Bilinear };
+            tex.SetPixelData(rgba);
+            return new UIFontFace(this, size, map, tex);
+        }
+        finally
+        {
+            Raylib.UnloadImage(atlas);
+            Raylib.UnloadFontData(glyphs, Codepoints.Length);
+            Raylib.MemFree(recs);
+        }
+    }
+
+    static int[] BuildCodepoints()
+    {
+        var list = new List<int>();
+        for (var c = 32; c < 127; c++) list.Add(c);
+        for (var c = 160; c < 256; c++) list.Add(c);
+        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x2190, 0x2191, 0x2192, 0x2193,
+            0x221A, 0x25B2, 0x25BC, 0x25C6, 0x25C7, 0x25CF, 0x25CB, 0x2605, 0x2606, 0x2713, 0x2715, 0x20AC]);
+        return list.ToArray();
+    }
+}

@@ -1,0 +1,30 @@
+namespace Engine.UI;
+
+/// <summary>A font rasterised at one pixel size: glyph metrics and a white-with-coverage RGBA atlas.</summary>
+public sealed class UIFontFace
+{
+    readonly Dictionary<int, UIGlyph> _glyphs;
+    readonly UIGlyph _fallback;
+
+    internal UIFontFace(UIFont font, int size, Dictionary<int, UIGlyph> glyphs, Texture atlas)
+    {
+        Font = font;
+        Size = size;
+        _glyphs = glyphs;
+        Atlas = atlas;
+        _fallback = glyphs.TryGetValue('?', out var q) ? q : default;
+    }
+
+    /// <summary>The font this face belongs to.</summary>
+    public UIFont Font { get; }
+    /// <summary>The pixel size the glyphs were rasterised at; also the height of one line.</summary>
+    public int Size { get; }
+    /// <summary>The atlas texture holding every glyph of the face.</summary>
+    public Texture Atlas { get; }
+
+    /// <summary>Whether the face has a glyph of its own for the codepoint.</summary>
+    public bool Has(int codepoint) => _glyphs.ContainsKey(codepoint);
+
+    /// <summary>The glyph of the codepoint, or the question mark when the font lacks it.</summary>
+    public UIGlyph Glyph(int codepoint) => _glyphs.TryGetValue(codepoint, out var g) ? g : _fallback;
+}

@@ -1,0 +1,298 @@
+using System.Numerics;
+
+namespace Engine.UI;
+
+/// <summary>
+/// A widget that prints text in a TrueType font: size, alignment, spacing, overflow handling, outline or shadow,
+/// a vertical gradient and the colour markup. Glyphs are rasterised at the size they appear on screen, so text stays
+/// crisp at any window size; measuring happens at the design size.
+/// </summary>
+public class UILabel : UIWidget
+{
+    /// <summary>The font labels use when none is set (the UI's one font).</summary>
+    public static UIFont? defaultFont;
+
+    [SerializeField] UIFont? _font;
+    [SerializeField] string _text = "";
+    [SerializeField] int _fontSize = 20;
+    [SerializeField] UITextAlignment _alignment = UITextAlignment.Left;
+    [SerializeField] UITextVerticalAlignment _verticalAlignment = UITextVerticalAlignment.Middle;
+    [SerializeField] UILabelOverflow _overflow = UILabelOverflow.ShrinkContent;
+    [SerializeField] float _spacingX;
+    [SerializeField] float _spacingY;
+    [SerializeField] int _maxLineCount;
+    [SerializeField] bool _multiLine = true;
+    [SerializeField] bool _supportEncoding = true;
+    [SerializeField] UILabelEffect _effect = UILabelEffect.None;
+    [SerializeField] Color _effectColor = Color.black;
+    [SerializeField] Vector2 _effectDistance = new(1, 1);
+    [SerializeField] bool _applyGradient;
+    [SerializeField] Color _gradientTop = Color.white;
+    [SerializeField] Color _gradientBottom = new(0.75f, 0.75f, 0.75f, 1f);
+
+    bool _textDirty = true;
+    UITextLayoutResult? _measured;
+    float _filledScale = -1;
+    Texture? _faceTexture;
+
+    /// <summary>The font; <see cref="defaultFont"/> when not set, and the UI's regular font when neither is.</summary>
+    public UIFont? font
+    {
+        get => _font ?? (defaultFont ??= UIResources.regular);
+        set { if (!ReferenceEquals(_font, value)) { _font = value; MarkTextChanged(); } }
+    }
+
+    /// <summary>The text, with colour markup unless <see cref="supportEncoding"/> is off.</summary>
+    public string text
+    {
+        get => _text;
+        set { value ??= ""; if (_text != value) { _text = value; MarkTextChanged(); } }
+    }
+
+    /// <summary>Font size in UI units (the height of one line).</summary>
+    public int fontSize
+    {
+        get => _fontSize;
+        set { var v = Math.Clamp(value, 1, 256); if (_fontSize != v) { _fontSize = v; MarkTextChanged(); } }
+    }
+
+    /// <summary>Horizontal alignment of each line.</summary>
+    public UITextAlignment alignment
+    {
+        get => _alignment;
+        set { if (_alignment != value) { _alignment = value; MarkTextChanged(); } }
+    }
+
+    /// <summary>Vertical placement of the block of lines.</summary>
+    public UITextVerticalAlignment verticalAlignment
+    {
+        get => _verticalAlignment;
+        set { if (_verticalAlignment != value) { _verticalAlignment = value; MarkTextChanged(); } }
+    }
+
+    /// <summary>What to do with text that does not fit.</summary>
+    public UILabelOverflow overflowMethod
+    {
+        get => _overflow;
+        set { if (_overflow != value) { _overflow = value; MarkTextChanged(); } }
+    }
+
+    /// <summary>Extra units between characters.</summary>
+    public float spacingX
+    {
+        get => _spacingX;
+        set { if (_spacingX != value) { _spacingX = value; MarkTextChanged(); } }
+    }
+
+    /// <summary>Extra units between lines.</summary>
+    public float spacingY
+    {
+        get => _spacingY;
+        set { if (_spacingY != value) { _spacingY = value; MarkTextChanged(); } }
+    }
+
+    /// <summary>The most lines printed; 0 for no limit.</summary>
+    public int maxLineCount
+    {
+        get => _maxLineCount;
+        set { if (_maxLineCount != value) { _maxLineCount = value; MarkTextChanged(); } }
+    }
+
+    /// <summary>Whether the text may wrap onto more than one line.</summary>
+    public bool multiLine
+    {
+        get => _multiLine;
+        set { if (_multiLine != value) { _multiLine = value; MarkTextChanged(); } }
+    }
+
+    /// <summary>Read the colour markup; switch off for player-written text so brackets show as typed.</summary>
+    public bool supportEncoding
+    {
+        get => _supportEncoding;
+        set { if (_supportEncoding != value) { _supportEncoding = value; MarkTextChanged(); } }
+    }
+
+    /// <summary>The effect under the text.</summary>
+    public UILabelEffect effectStyle
+    {
+        get => _effect;
+        set { if (_effect != value) { _effect = value; MarkAsChanged(); } }
+    }
+
+    /// <summary>The colour of the outline or shadow.</summary>
+    public Color effectColor
+    {
+        get => _effectColor;
+        set { if (_effectColor != value) { _effectColor = value; MarkAsChanged(); } }
+    }
+
+    /// <summary>How far the outline or shadow is offset, in UI units.</summary>
+    public Vector2 effectDistance
+    {
+        get => _effectDistance;
+        set { if (_effectDistance != value) { _effectDistance = value; MarkAsChanged(); } }
+    }
+
+    /// <summary>Shade each line from <see cref="gradientTop"/> to <see cref="gradientBottom"/>.</summary>
+    public bool applyGradient
+    {
+        get => _applyGradient;
+        set { if (_applyGradient != value) { _applyGradient = value; MarkAsChanged(); } }
+    }
+
+    /// <summary>The gradient's colour at the top of a line.</summary>
+    public Color gradientTop
+    {
+        get => _gradientTop;
+        set { _gradientTop = value; MarkAsChanged(); }
+    }
+
+    /// <summary>The gradient's colour at the bottom of a line.</summary>
+    public Color gradientBottom
+    {
+        get => _gradientBottom;
+        set { _gradientBottom = value; MarkAsChanged(); }
+    }
+
+    /// <summary>The size of the printed text in UI units, after overflow handling.</summary>
+    public Vector2 printedSize => Measured()?.printedSize ?? Vector2.Zero;
+
+    /// <summary>The font size in use after shrinking.</summary>
+    public int finalFontSize => Measured()?.fontSize ?? _fontSize;
+
+    /// <summary>The layout at the design size (null without a font).</summary>
+    public UITextLayoutResult? layout => Measured();
+
+    /// <summary>Whether some of the text was cut off.</summary>
+    public bool isClipped => Measured()?.clipped ?? false;
+
+    /// <inheritdoc />
+    public override Texture? mainTexture => _faceTexture ?? font?.Face(_fontSize).Atlas;
+
+    internal override bool snapToPixels => true;
+
+    /// <summary>Lays the text out again now, resizing the label when its overflow says so.</summary>
+    public void ProcessText()
+    {
+        _textDirty = true;
+        Measured();
+    }
+
+    /// <summary>Sizes a resizing label to its text (the others only snap their position).</summary>
+    public override void MakePixelPerfect()
+    {
+        base.MakePixelPerfect();
+        ProcessText();
+    }
+
+    void MarkTextChanged()
+    {
+        _textDirty = true;
+        MarkAsChanged();
+    }
+
+    UITextSettings Settings(int size, float w, float h, UILabelOverflow overflow) =>
+        new(size, w, h, overflow, _alignment, _verticalAlignment, _spacingX, _spacingY, _maxLineCount, _multiLine);
+
+    UITextLayoutResult? Measured()
+    {
+        var f = font;
+        if (f == null) return null;
+        if (!_textDirty && _measured != null) return _measured;
+        _textDirty = false;
+        var runs = UIMarkup.Parse(_text, _supportEncoding);
+        var w = _overflow == UILabelOverflow.ResizeFreely ? 0 : width;
+        var h = _overflow is UILabelOverflow.ResizeFreely or UILabelOverflow.ResizeHeight ? 0 : height;
+        _measured = UITextLayout.Layout(runs, f, Settings(_fontSize, w, h, _overflow));
+        if (_overflow == UILabelOverflow.ResizeFreely)
+            SetDimensions((int)MathF.Ceiling(_measured.printedSize.X), (int)MathF.Ceiling(Math.Max(_measured.printedSize.Y, _fontSize)));
+        else if (_overflow == UILabelOverflow.ResizeHeight)
+            height = (int)MathF.Ceiling(Math.Max(_measured.printedSize.Y, _fontSize));
+        return _measured;
+    }
+
+    // Glyphs are rasterised at their on-screen size: a new screen scale or object scale (a plate moving away)
+    // that changes the pixel size of the font means filling again.
+    internal override bool NeedsFillAt(float pixelScale)
+    {
+        var s = pixelScale * MathF.Abs(transform.lossyScale.X);
+        return MathF.Abs(s - _filledScale) > 0.001f && ScreenSize(s) != ScreenSize(_filledScale);
+    }
+
+    int ScreenSize(float scale) => Math.Max(1, (int)MathF.Round((_measured?.fontSize ?? _fontSize) * scale));
+
+    internal override void FillAt(float pixelScale)
+    {
+        var s = pixelScale * MathF.Abs(transform.lossyScale.X);
+        _filledScale = s;
+        var f = font;
+        var design = Measured();
+        if (f == null || design == null || _text.Length == 0) return;
+        if (s <= 0) return;
+        var size = Math.Max(1, (int)MathF.Round(design.fontSize * s));
+        var d = drawingDimensions;
+        // At screen resolution the design layout's size is kept and only cut (never shrunk again), so that
+        // what shows matches what was measured.
+        var screen = UITextLayout.Layout(UIMarkup.Parse(_text, _supportEncoding), f,
+            new UITextSettings(size, (d.Z - d.X) * s + 1, (d.W - d.Y) * s + 0.5f, UILabelOverflow.ClampContent,
+                _alignment, _verticalAlignment, _spacingX * s, _spacingY * s, _maxLineCount, _multiLine));
+        var face = screen.face;
+        _faceTexture = face.Atlas;
+        var tex = face.Atlas;
+        var inv = 1f / s;
+        var lineH = face.Size + _spacingY * s;
+        var baseColor = color;
+
+        void Emit(float ox, float oy, Color? forced)
+        {
+            foreach (var pg in screen.glyphs)
+            {
+                var gl = pg.glyph;
+                if (gl.width == 0 || gl.height == 0) continue;
+                var x0 = d.X + pg.x * inv + ox;
+                var y1 = d.W - pg.y * inv + oy;
+                var x1 = x0 + gl.width * inv;
+                var y0 = y1 - gl.height * inv;
+                var u0 = (float)gl.atlasX / tex.width;
+                var v0 = (float)gl.atlasY / tex.height;
+                var u1 = (float)(gl.atlasX + gl.width) / tex.width;
+                var v1 = (float)(gl.atlasY + gl.height) / tex.height;
+                Color top, bottom;
+                if (forced is { } fc)
+                {
+                    top = bottom = fc.WithAlpha(fc.a * baseColor.a);
+                }
+                else
+                {
+                    var c = pg.color is { } rc ? rc.WithAlpha(rc.a * baseColor.a) : baseColor;
+                    if (_applyGradient)
+                    {
+                        var lineTop = pg.line * lineH;
+                        var tTop = Math.Clamp((pg.y - lineTop) / face.Size, 0, 1);
+                        var tBottom = Math.Clamp((pg.y + gl.height - lineTop) / face.Size, 0, 1);
+                        top = c * Color.LerpUnclamped(_gradientTop, _gradientBottom, tTop);
+                        bottom = c * Color.LerpUnclamped(_gradientTop, _gradientBottom, tBottom);
+                    }
+                    else top = bottom = c;
+                }
+                geometry.AddQuad(x0, y0, x1, y1, u0, v0, u1, v1, top, bottom);
+            }
+        }
+
+        var e = _effectDistance;
+        switch (_effect)
+        {
+            case UILabelEffect.Shadow:
+                Emit(e.X, -e.Y, _effectColor);
+                break;
+            case UILabelEffect.Outline:
+                Emit(e.X, e.Y, _effectColor); Emit(-e.X, e.Y, _effectColor); Emit(e.X, -e.Y, _effectColor); Emit(-e.X, -e.Y, _effectColor);
+                break;
+            case UILabelEffect.Outline8:
+                Emit(e.X, e.Y, _effectColor); Emit(-e.X, e.Y, _effectColor); Emit(e.X, -e.Y, _effectColor); Emit(-e.X, -e.Y, _effectColor);
+                Emit(e.X, 0, _effectColor); Emit(-e.X, 0, _effectColor); Emit(0, e.Y, _effectColor); Emit(0, -e.Y, _effectColor);
+                break;
+        }
+        Emit(0, 0, null);
+    }
+}

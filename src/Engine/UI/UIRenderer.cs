@@ -1,0 +1,179 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Engine.UI;
+
+/// <summary>
+/// Turns every enabled panel into the frame's batches: panels in depth order, widgets in depth order within each,
+/// quads clipped to the panel (scissor for hard edges, CPU fade for soft ones), and draws them through rlgl.
+/// Building needs no window, so the headless host and the benchmark measure the same work the window does.
+/// </summary>
+public sealed class UIRenderer : IOverlayRenderer
+{
+    readonly List<UIPanel> _panels = new();
+
+    /// <summary>The renderer that the hosts draw.</summary>
+    public static UIRenderer instance { get; } = new();
+
+    /// <summary>The last frame's batches.</summary>
+    public UIDrawList drawList { get; } = new();
+
+    /// <summary>Number of batches of the last frame.</summary>
+    public int batchCount => drawList.calls.Count;
+
+    /// <summary>Builds the frame's batches from the enabled panels.</summary>
+    public void Build()
+    {
+        drawList.Clear();
+        _panels.Clear();
+        UIPanel.Prune();
+        foreach (var p in UIPanel.list)
+            if (p.isActiveAndEnabled) _panels.Add(p);
+        _panels.Sort(UIPanel.CompareForDrawing);
+        foreach (var panel in _panels) BuildPanel(panel);
+    }
+
+    void BuildPanel(UIPanel panel)
+    {
+        var root = panel.root;
+        Matrix4x4 toScreen;
+        float pixelScale;
+        if (root != null)
+        {
+            toScreen = root.worldToScreen;
+            pixelScale = root.pixelScale;
+        }
+        else
+        {
+            var s = UIRoot.screenSize();
+            pixelScale = s.Y / 1080f;
+            toScreen = Matrix4x4.CreateScale(pixelScale, -pixelScale, 1) * Matrix4x4.CreateTranslation(s.X / 2, s.Y / 2, 0);
+        }
+        var clip = ClipOf(panel, toScreen, pixelScale);
+        panel.CollectWidgets();
+        drawList.BeginPanel();
+        var first = drawList.calls.Count;
+        foreach (var w in panel.drawList)
+        {
+            w.UpdateAnchors(root);
+            w.UpdateGeometry(pixelScale);
+            var inherited = InheritedAlpha(w, panel);
+            w.finalAlphaValue = w.alpha * inherited;
+            var tex = w.mainTexture;
+            if (tex == null || w.geometry.isEmpty)
+            {
+                w.isVisible = !panel.hasClipping || panel.IsVisible(w);
+                continue;
+            }
+            var m = w.transform.localToWorldMatrix * toScreen;
+            var material = (w as UITexture)?.material;
+            // The clip test of each quad doubles as the widget's visibility test.
+            w.isVisible = drawList.Add(panel, tex, w.geometry.verts, m, inherited, clip, w.snapToPixels, material);
+        }
+        panel.drawCallCount = drawList.calls.Count - first;
+    }
+
+    // The alpha of the widgets above this one (up to its panel) and of the panel itself; the widget's own alpha is in its vertices.
+    static float InheritedAlpha(UIWidget w, UIPanel panel)
+    {
+        var a = panel.alpha;
+        for (var t = w.transform.parent; t != null && !ReferenceEquals(t, panel.transform.parent); t = t.parent)
+        {
+            var pw = t.GetComponent<UIWidget>();
+            if (pw != null && pw.enabled) a *= pw.alpha;
+            if (ReferenceEquals(t, panel.transform)) break;
+        }
+        return a;
+    }
+
+    // The clip rectangle in screen pixels, narrowed by every clipping panel above this one.
+    static UIClipState ClipOf(UIPanel panel, in Matrix4x4 toScreen, float pixelScale)
+    {
+        UIRect? outer = null;
+        var mode = UIClipping.None;
+        var soft = Vector2.Zero;
+        for (var p = panel; p != null; p = p.transform.parent != null ? UIPanel.Find(p.transform.parent) : null)
+        {
+            if (!p.hasClipping || !p.enabled) continue;
+            var r = ScreenRect(p, toScreen);
+            outer = outer is { } o ? o.Intersect(r) : r;
+            if (ReferenceEquals(p, panel))
+            {
+                mode = p.clipping;
+                if (p.clipping == UIClipping.SoftClip) soft = p.clipSoftness * pixelScale;
+            }
+            else if (mode == UIClipping.None) mode = UIClipping.HardClip;
+        }
+        if (outer is not { } rect) return UIClipState.None;
+        var inner = new UIRect(rect.xMin + soft.X, rect.yMin + soft.Y, rect.xMax - soft.X, rect.yMax - soft.Y);
+        return new UIClipState(mode, rect, inner);
+    }
+
+    static UIRect ScreenRect(UIPanel p, in Matrix4x4 toScreen)
+    {
+        var m = p.transform.localToWorldMatrix * toScreen;
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        foreach (var c in p.localClipCorners)
+        {
+            var s = Vector3.Transform(c, m);
+            minX = MathF.Min(minX, s.X); maxX = MathF.Max(maxX, s.X);
+            minY = MathF.Min(minY, s.Y); maxY = MathF.Max(maxY, s.Y);
+        }
+        return new UIRect(minX, minY, maxX, maxY);
+    }
+
+    /// <summary>The place of the UI among the overlays: above debug text of the scene, below developer overlays.</summary>
+    public const int OverlayOrder = 1000;
+
+    /// <summary>Makes sure the window's render pipeline draws the UI after the cameras.</summary>
+    public static void EnsureRegistered()
+    {
+        if (!RenderPipeline.overlays.Contains(instance)) RenderPipeline.RegisterOverlay(instance, OverlayOrder);
+    }
+
+    void IOverlayRenderer.DrawOverlay() => Render();
+
+    /// <summary>Builds and draws the frame's UI into the current window; call between the frame's begin and end of drawing.</summary>
+    public void Render()
+    {
+        Build();
+        Flush();
+    }
+
+    /// <summary>Draws the last built batches through rlgl.</summary>
+    public void Flush()
+    {
+        if (!GraphicsDevice.isAvailable) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+        var verts = drawList.vertices;
+        foreach (var call in drawList.calls)
+        {
+            if (call.count == 0) continue;
+            if (call.scissor is { } sc)
+            {
+                var x = (int)MathF.Floor(sc.xMin);
+                var y = (int)MathF.Floor(sc.yMin);
+                Raylib.BeginScissorMode(x, y, Math.Max(0, (int)MathF.Ceiling(sc.xMax) - x), Math.Max(0, (int)MathF.Ceiling(sc.yMax) - y));
+            }
+            call.material?.Begin();
+            Rlgl.SetTexture(call.texture.GetNativeId());
+            Rlgl.Begin(DrawMode.Quads);
+            for (var i = call.start; i < call.start + call.count; i++)
+            {
+                ref readonly var v = ref verts[i];
+                Rlgl.Color4ub((byte)v.rgba, (byte)(v.rgba >> 8), (byte)(v.rgba >> 16), (byte)(v.rgba >> 24));
+                // Widgets count v down from the picture's top; engine textures keep their bottom row first.
+                Rlgl.TexCoord2f(v.u, 1f - v.v);
+                Rlgl.Vertex2f(v.x, v.y);
+            }
+            Rlgl.End();
+            Rlgl.SetTexture(0);
+            Rlgl.DrawRenderBatchActive();
+            call.material?.End();
+            if (call.scissor != null) Raylib.EndScissorMode();
+        }
+        Rlgl.EnableBackfaceCulling();
+    }
+}

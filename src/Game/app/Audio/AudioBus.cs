@@ -1,0 +1,36 @@
+namespace Game.App.Audio;
+
+/// <summary>The audio buses; each names a bus of the audio package.</summary>
+public enum AudioBus
+{
+    NONE = 0,
+    LOGIN = 1,
+    WORLD = 2,
+    CITY = 3,
+    CITYSMALL = 4,
+    CITYMIDDLE = 5,
+    CITYHALL = 6,
+    MARKET = 7,
+    FARMLAND = 8,
+    BARRACK = 9,
+    MANSION = 10,
+    STREET = 11,
+    CAMP = 12,
+    VS = 13,
+    BIOGRAPHY = 14,
+    BIOGRAPHY_HERO = 15,
+    BIOGRAPHY_HERO_CHAPTER = 16,
+    BIOGRAPHY_COUNTRY = 17,
+    BIOGRAPHY_COUNTRY_CHAPTER = 18,
+    BANQUET = 19,
+    BATTLE = 20,
+    WORLD_WAR = 21,
+    MAP = 22,
+    GUILD = 23,
+    SOUL_SHOP = 24,
+    FEAST = 25,
+    SHOP = 26,
+    PVP = 27,
+    WORLD_WAR_LIST = 28,
+    CYCLE_BATTLE = 29,
+}

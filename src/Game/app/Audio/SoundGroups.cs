@@ -1,0 +1,41 @@
+using Engine;
+
+namespace Game.App.Audio;
+
+/// <summary>
+/// Plays the audio package's sound groups by name, once, through one source of the engine's audio (sound
+/// bus). Clips come from <see cref="ClipSource"/>; a group it does not know plays silence and is logged once.
+/// </summary>
+public static class SoundGroups
+{
+    static readonly HashSet<string> sMissing = new(StringComparer.Ordinal);
+    static AudioSource? sSource;
+
+    /// <summary>Finds the clip of a sound group by name (the sound bundles); none when it has no such group.</summary>
+    public static Func<string, AudioClip?>? ClipSource { get; set; }
+
+    /// <summary>The group last asked for.</summary>
+    public static string LastPlayed { get; private set; } = "";
+
+    /// <summary>Plays a group once at a volume and pitch; a delay is not supported by the engine's sources and must be 0.</summary>
+    public static void Play(string name, float volume = 1f, float pitch = 1f)
+    {
+        LastPlayed = name;
+        var clip = ClipSource?.Invoke(name);
+        if (clip == null)
+        {
+            if (sMissing.Add(name)) Debug.LogWarning("sound group not found: " + name);
+            return;
+        }
+        if (sSource == null || !sSource.IsAlive)
+        {
+            var host = new GameObject("_SoundGroups");
+            Engine.Object.DontDestroyOnLoad(host);
+            sSource = host.AddComponent<AudioSource>();
+        }
+        sSource.clip = clip;
+        sSource.volume = volume;
+        sSource.pitch = pitch;
+        sSource.Play();
+    }
+}

@@ -1,0 +1,142 @@
+using System.Collections;
+using Engine;
+using Game.App.Lua;
+using Game.Net;
+using Game.UI;
+
+namespace Game.App.Level;
+
+/// <summary>
+/// Switches the game from one phase to the next behind the loading screen: cleans up the old phase,
+/// releases the pages, passes through the scene "Empty", unloads the old scenes' bundles and loads the new phase.
+/// </summary>
+public sealed partial class LevelLoader : GoSingleton2<LevelLoader>
+{
+    /// <summary>The scene every switch passes through; packed with the application, it holds nothing.</summary>
+    public const string EmptySceneName = "Empty";
+
+    static readonly HotPatchSlot sLoadLevelPatch = HotPatchRegistry.Slot(nameof(LevelLoader), nameof(LoadLevel));
+
+    readonly Dictionary<LoaderType, PhaseLoader> mLoaders = new();
+    string mLevelName = "";
+    string? mLoadingLevelName;
+    PhaseLoader? mCurLoader;
+    PhaseLoader? mLastLoader;
+
+    /// <summary>Raised when a switch has completed.</summary>
+    public static event Action? onLevelLoaded;
+
+    /// <summary>Raises a tutorial event by name; none until the tutorial engine takes it.</summary>
+    public static Action<string>? RaiseTutorialEvent { get; set; }
+
+    /// <summary>The loading screen that covers switches; none until the page framework provides it (then nothing covers the screen).</summary>
+    public static ILoadingScreen? LoadingScreen { get; set; }
+
+    // The scene holds nothing; registered on demand so that a cleared scene registry cannot lose it.
+    static void EnsureEmptyScene()
+    {
+        if (!SceneRegistry.Contains(EmptySceneName)) SceneRegistry.Register(EmptySceneName, _ => { });
+    }
+
+    public override void _init()
+    {
+        base._init();
+        DontDestroyOnLoad(gameObject);
+        mLoaders[LoaderType.Login] = new PhaseLoginLoader();
+        mLoaders[LoaderType.World] = new PhaseWorldLoader();
+        mLoaders[LoaderType.Battle] = new PhaseBattleLoader();
+        mLoaders[LoaderType.Worldwar] = new PhaseWorldwarLoader();
+    }
+
+    public override void _release()
+    {
+        onLevelLoaded = null;
+        base._release();
+    }
+
+    /// <summary>The loader registered for a phase.</summary>
+    public PhaseLoader GetLoader(LoaderType type) => mLoaders[type];
+
+    /// <summary>Replaces the loader of a phase (for a phase whose systems are provided from outside).</summary>
+    public void SetLoader(LoaderType type, PhaseLoader loader) => mLoaders[type] = loader;
+
+    /// <summary>Whether a switch runs.</summary>
+    public bool IsLoading => !string.IsNullOrEmpty(mLoadingLevelName);
+
+    /// <summary>Whether the running switch waits for its network data; false when none runs.</summary>
+    public bool IsWaitingNet => mCurLoader?.IsWaitingNet ?? false;
+
+    /// <summary>The main scene of the phase reached by the last completed switch.</summary>
+    public string LevelName => mLevelName;
+
+    /// <summary>The main scene of the running switch; empty when none runs.</summary>
+    public string? LoadingLevelName => mLoadingLevelName;
+
+    /// <summary>Whether a switch runs.</summary>
+    public static bool IsLoadingLevel => Instance.IsLoading;
+
+    /// <summary>Sets the level name before any switch (the updater loads the login scenes itself).</summary>
+    public static void SetInitialLevelName(string name)
+    {
+        var loader = Instance;
+        if (string.IsNullOrEmpty(loader.mLevelName)) loader.mLevelName = name;
+    }
+
+    public static void LoadLoginLevel(string levelName, bool force) => Instance.LoadLevel(LoaderType.Login, levelName, force);
+
+    public static void LoadWorldLevel(string levelName, bool force) => Instance.LoadLevel(LoaderType.World, levelName, force);
+
+    public static void LoadBattleLevel(string levelName, bool force) => Instance.LoadLevel(LoaderType.Battle, levelName, force);
+
+    public static void LoadWorldWarLevel(string levelName, bool force) => Instance.LoadLevel(LoaderType.Worldwar, levelName, force);
+
+    /// <summary>Starts a switch; one asked for while another runs is dropped unless forced, and a forced one stops the running one.</summary>
+    public void LoadLevel(LoaderType loaderType, string levelName, bool force)
+    {
+        if (sLoadLevelPatch.IsSet)
+        {
+            sLoadLevelPatch.Invoke(this, (int)loaderType, levelName, force);
+            return;
+        }
+        if (!force && IsLoadingLevel) return;
+        if (string.IsNullOrEmpty(levelName)) throw new ArgumentException("Level name cannot be empty", nameof(levelName));
+        if (!mLoaders.TryGetValue(loaderType, out var loader)) throw new InvalidOperationException("no level loader " + loaderType);
+        if (loaderType == LoaderType.Login) NetRestoreManager.DestroySelf();
+        // A stopped switch must not leave its loader reporting a network wait that no longer runs.
+        if (mCurLoader != null) mCurLoader.IsWaitingNet = false;
+        StopAllCoroutines();
+        StartCoroutine(Switch(loader, levelName));
+    }
+
+    IEnumerator Switch(PhaseLoader loader, string levelName)
+    {
+        Time.timeScale = 1f;
+        mLoadingLevelName = levelName;
+        mCurLoader = loader;
+        Application.backgroundLoadingPriority = ThreadPriority.Highest;
+        LoadingScreen?.Play();
+        yield return null;
+
+        if (mLastLoader != null) yield return StartCoroutine(mLastLoader.cleanup());
+
+        MenuManager.Instance.release();
+        yield return null;
+
+        EnsureEmptyScene();
+        SceneManager.LoadScene(EmptySceneName, LoadSceneMode.Single);
+        yield return null;
+
+        DynamicSceneLoader.UnloadScenes();
+
+        while (LoadingScreen is { Prepared: false }) yield return null;
+
+        yield return StartCoroutine(loader.load(levelName));
+
+        LoadingScreen?.Stop();
+        mLastLoader = loader;
+        mLevelName = levelName;
+        mLoadingLevelName = "";
+        mCurLoader = null;
+        onLevelLoaded?.Invoke();
+    }
+}

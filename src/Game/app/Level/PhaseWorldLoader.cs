@@ -1,0 +1,188 @@
+using System.Collections;
+using Engine;
+using Game.App.Audio;
+using Game.App.Settings;
+using Game.Net;
+using Game.UI;
+using NetMsg;
+using AudioBus = Game.App.Audio.AudioBus;
+using T = NetMsg.MessageType.Types.Type;
+
+namespace Game.App.Level;
+
+/// <summary>
+/// Loads the world map: its scenes, the data the map and the main page need from the game server, the
+/// world's systems, then the main page. Its data fetch is also the world's restore step.
+/// </summary>
+public sealed class PhaseWorldLoader : PhaseLoader
+{
+    /// <summary>The world phase's UI scene.</summary>
+    public const string WorldUIScene = "WorldUI";
+
+    /// <summary>The fixed shop, asked for with the rest of the world's data.</summary>
+    public const int SHOP_FIXED = 10;
+
+    bool _isNetDataDone;
+    Coroutine? _netCorHandler;
+
+    /// <summary>Where the world's requests go; the network manager's game connection by default.</summary>
+    public IWorldNetChannel Channel { get; set; } = new NetWorldChannel();
+
+    /// <summary>The world's models and scene systems; none until the world subsystems provide them.</summary>
+    public static IWorldPhaseSystems? Systems { get; set; }
+
+    public override IEnumerator load(string name)
+    {
+        var loader = LevelLoader.Instance;
+        var fromLogin = loader.LevelName == "Login";
+        _isNetDataDone = false;
+        _netCorHandler = loader.StartCoroutine(WaitForNetData(() => _isNetDataDone = true));
+        if (fromLogin)
+        {
+            var handler = new NetRestoreHandler("World");
+            handler.RestoreRequested += OnRestoreRequest;
+            handler.RestoreCancelled += OnRestoreCancel;
+            NetManager.Instance.addRestoreHandler(handler);
+        }
+        Progress = 0.05f;
+        Hint("LOC_PHASEWORLDLOADER_LOAD_MAIN_SCENE");
+        DynamicSceneLoader.LoadScene(name, LoadSceneMode.Single);
+        yield return null;
+
+        var camera = Camera.main;
+        if (camera != null) camera.enabled = false;
+        Systems?.LoadWorldPath();
+        Progress = 0.1f;
+        Hint("LOC_PHASEWORLDLOADER_LOAD_SCENE_UI");
+        DynamicSceneLoader.LoadScene(WorldUIScene, LoadSceneMode.Additive);
+        yield return null;
+
+        Progress = 0.2f;
+        Hint("LOC_PHASEWORLDLOADER_INIT_UI_SYS");
+        MenuManager.Instance.init();
+        Progress = 0.3f;
+        Hint("LOC_PHASEWORLDLOADER_INIT_PLAYER_DATA");
+        IsWaitingNet = true;
+
+        while (!_isNetDataDone || NetManager.Instance.Restoring) yield return null;
+
+        _netCorHandler = null;
+        IsWaitingNet = false;
+        Progress = 0.4f;
+        Hint("LOC_PHASEWORLDLOADER_INIT_DATA_MGR_SYS");
+        Systems?.BuildWorld();
+        AudioManager.Instance.InitAudioBus(AudioBus.WORLD, Systems?.GetInitWorldBgm() ?? "");
+        yield return null;
+
+        Progress = 0.8f;
+        Hint("LOC_PHASEWORLDLOADER_INIT_TERRAIN_SYS");
+        Systems?.StartCameraAndTerrain();
+        yield return null;
+
+        Progress = 0.9f;
+        Hint("LOC_PHASEWORLDLOADER_LOADING_GUIDE");
+        yield return null;
+
+        Progress = 1f;
+        Hint("LOC_PHASEWORLDLOADER_INIT_FINISHED");
+        if (camera != null) camera.enabled = true;
+        yield return loader.StartCoroutine(SettingManager.Instance.DetectQuality());
+
+        var menus = MenuManager.Instance;
+        menus.showPage(Const.Menu.PAGE_MAIN, null, null, false);
+        menus.sendEvent(Const.UIEvents.EVENT_LOAD_WORLD_UI, null);
+        Systems?.OnMainPageShown();
+        menus.sendEvent(Const.UIEvents.EVENT_RESTORE_LAST_WORLD_UI, null);
+        LevelLoader.RaiseTutorialEvent?.Invoke("on_enter_world");
+        yield return null;
+
+        Systems?.OnLoadFinished();
+    }
+
+    public override IEnumerator cleanup()
+    {
+        if (Systems != null) yield return Systems.Cleanup();
+    }
+
+    /// <summary>
+    /// The world's network-data wait: sends every request at once, waits for the five awaited answers and
+    /// then for the teams' run paths. An error reply counts as an answer (it is logged), so a refused
+    /// request cannot keep the loading screen up for ever.
+    /// </summary>
+    public IEnumerator WaitForNetData(Action completeCb)
+    {
+        bool ackWorldWar = false, ackCycleBattle = false, ackCycleBattleInfo = false, ackMailInfo = false, ackPlayerPath = false;
+        var channel = Channel;
+
+        channel.Request(T.ReqWorldWar, null, rep => ackWorldWar = Answered(rep));
+        channel.Request(T.ReqCycleBattle, null, rep =>
+        {
+            ackCycleBattle = true;
+            if (Answered(rep) && rep.Error == ErrCode.ErrorCode.NoError)
+                channel.Request(T.ReqCycleBattleInfo, null, info => ackCycleBattleInfo = Answered(info));
+            else
+                ackCycleBattleInfo = true;
+        });
+        channel.Request(T.CsgetResourcesSoldier, null, rep => Systems?.OnScGetResourcesSoldierAck(rep));
+        GetHeroChallengeData();
+        channel.Request(T.ReqMailInfo, null, rep => ackMailInfo = Answered(rep));
+        channel.Send(T.CslittleWarTeamReq, null);
+        channel.Send(T.ReqFriendsInfo, null);
+        channel.Send(T.ScrecentChatInfoNtf, null);
+        channel.Send(T.ReqShopItem, new ReqShopItem { ShopId = SHOP_FIXED });
+        channel.Send(T.CsgetAllLegionInvasion, null);
+        channel.Request(T.ReqRunPath, null, rep => ackPlayerPath = Answered(rep));
+
+        var isPlayerDataReady = false;
+        while (!isPlayerDataReady)
+        {
+            isPlayerDataReady = ackCycleBattle && ackCycleBattleInfo && ackMailInfo && ackPlayerPath && ackWorldWar;
+            Progress = Math.Clamp(Progress + 0.003f, 0f, 0.6f);
+            yield return null;
+        }
+
+        var hasTeam = false;
+        var teamPathAnswered = false;
+        foreach (var position in Systems?.TeamPositions ?? [])
+        {
+            hasTeam = true;
+            channel.Request(T.ReqTeamRunPath, new ReqTeamRunPath { Position = (uint)position }, rep => teamPathAnswered = Answered(rep));
+        }
+        if (hasTeam)
+        {
+            while (!teamPathAnswered && !(Systems?.TeamRunPathApplied ?? false)) yield return null;
+        }
+        completeCb();
+    }
+
+    static bool Answered(NetMessage reply)
+    {
+        if (reply.Error != ErrCode.ErrorCode.NoError)
+            Debug.LogWarning($"world data: {NetMessage.TypeName(reply.Type)} answered with error {reply.Error}; the world loads without it");
+        return true;
+    }
+
+    /// <summary>Asks for the hero challenges; the reply goes to the world's systems.</summary>
+    public void GetHeroChallengeData() => Channel.Request(T.CsgetHeroChallenge, null, rep => Systems?.OnHeroChallengeAck(rep));
+
+    /// <summary>The restore step "World": asks for the world's data again.</summary>
+    public void OnRestoreRequest(NetRestoreHandler handler)
+    {
+        var loader = LevelLoader.Instance;
+        if (_netCorHandler != null) loader.StopCoroutine(_netCorHandler);
+        _isNetDataDone = false;
+        _netCorHandler = loader.StartCoroutine(WaitForNetData(() =>
+        {
+            handler.MarkAsDone(null);
+            _isNetDataDone = true;
+            _netCorHandler = null;
+        }));
+    }
+
+    /// <summary>The restore step's cancel: stops the data wait.</summary>
+    public void OnRestoreCancel(NetRestoreHandler handler)
+    {
+        if (_netCorHandler != null) LevelLoader.Instance.StopCoroutine(_netCorHandler);
+        _netCorHandler = null;
+    }
+}

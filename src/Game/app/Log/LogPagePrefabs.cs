@@ -1,0 +1,70 @@
+using Engine;
+using Engine.UI;
+using Game.UI;
+
+namespace Game.App.Log;
+
+/// <summary>Builds the prefabs "PageLogPanelUI" and "PageErrorLog".</summary>
+public static class LogPagePrefabs
+{
+    /// <summary>Registers both prefabs under their page names (once per process).</summary>
+    public static void Register()
+    {
+        if (!PrefabRegistry.Contains(Const.Menu.PAGE_LOG_PANEL_UI)) PrefabRegistry.Register(Const.Menu.PAGE_LOG_PANEL_UI, BuildLogPanel);
+        if (!PrefabRegistry.Contains(Const.Menu.PAGE_ERROR_LOG)) PrefabRegistry.Register(Const.Menu.PAGE_ERROR_LOG, BuildErrorLog);
+    }
+
+    static (GameObject Root, GameObject Content, T Page) Page<T>(string name, int depth) where T : MenuPanel, new()
+    {
+        var root = UIBuild.Root(name, depth);
+        var page = root.AddComponent<T>();
+        page.PageName = name;
+        page.RegisterToMenuManager = true;
+        page.Layer = 5;
+        return (root, UIMath.AddChild(root, MenuPanel.NODE_CONTENT), page);
+    }
+
+    /// <summary>Builds "PageLogPanelUI".</summary>
+    public static GameObject BuildLogPanel()
+    {
+        var common = UIResources.Atlas("ui_common");
+        var (root, content, page) = Page<UploadLogPanelUI>(Const.Menu.PAGE_LOG_PANEL_UI, 95);
+        page.BoxColliderButton = UIBuild.Backdrop(content, "BoxColliderButton", common).gameObject;
+
+        var bg = UIBuild.FramedPanel(content, "BGObj", common, 760, 480);
+        page.BGObj = bg;
+        page.EssentialLogButton = Button(bg, "EssentialLogButton", common, "Essential log", 0, 120, out var essentialTick);
+        page.EssentialSelelct = essentialTick;
+        page.DetailLogButton = Button(bg, "DetailLogButton", common, "Detail log", 0, 20, out var detailTick);
+        page.DetailSelect = detailTick;
+        page.UploadLogButton = Button(bg, "UploadLogButton", common, "Upload", 0, -140, out _);
+
+        var result = UIBuild.FramedPanel(content, "CallBackObj", common, 760, 300);
+        page.CallBackObj = result;
+        page.CallBackLabel = UIBuild.Label(result, "CallBackLabel", "", 24, 0, 20, 680, 160, 4, UIPalette.Ink, align: UITextAlignment.Left);
+        page.CloseButton = Button(content, "CloseButton", common, "X", 360, 220, out _);
+        return root;
+    }
+
+    /// <summary>Builds "PageErrorLog".</summary>
+    public static GameObject BuildErrorLog()
+    {
+        var common = UIResources.Atlas("ui_common");
+        var (root, content, page) = Page<ErrorLogUI>(Const.Menu.PAGE_ERROR_LOG, 96);
+        page.ColliderBackground = UIBuild.Backdrop(content, "ColliderBackground", common).gameObject;
+        UIBuild.Frame(content, common, 1200, 700);
+        page.MessageLabel = UIBuild.Label(content, "MessageLabel", "", 24, 0, 0, 1100, 600, 4, UIPalette.Ink, align: UITextAlignment.Left);
+        return root;
+    }
+
+    // A button with a tick mark beside its caption (the tick is only driven on the switch buttons).
+    static GameObject Button(GameObject parent, string name, UIAtlas atlas, string text, float x, float y, out GameObject tick)
+    {
+        var b = UIBuild.Button(parent, name, atlas, "btn", x, y, 320, 64, 3);
+        UIBuild.Label(b.gameObject, "Label", text, 24, 0, 0, 260, 52, 4, UIPalette.GoldPale, align: UITextAlignment.Left);
+        var mark = UIBuild.Sprite(b.gameObject, "Tick", atlas, UIBuild.WhiteSprite, 24, 24, -130, 0, 5, UISpriteType.Sliced);
+        mark.color = UIPalette.GoldPale;
+        tick = mark.gameObject;
+        return b.gameObject;
+    }
+}

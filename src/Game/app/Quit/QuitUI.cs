@@ -1,0 +1,79 @@
+using Engine;
+using Engine.UI;
+using Game.Boot;
+using Game.UI;
+
+namespace Game.App.Quit;
+
+/// <summary>The page "PageQuit": asks whether to leave the game and answers through the handler it was shown with.</summary>
+public sealed class QuitUI : MenuPanel
+{
+    /// <summary>The page's name.</summary>
+    public const string PAGE_NAME = "PageQuit";
+
+    /// <summary>Whether this is the region build that shows its own panel; the platform bridge answers it.</summary>
+    public static Func<bool> IsKorea { get; set; } = () => false;
+
+    /// <summary>The community forum's address: a setting of the build.</summary>
+    public static string LINK_URL => BuildConfig.Instance.ForumUrl;
+
+    public GameObject? YesButton;
+    public GameObject? NoButton;
+    public GameObject? YesButtonKorean;
+    public GameObject? NoButtonKorean;
+    public GameObject? CloseButton;
+    public GameObject? CNQuit;
+    public GameObject? KoreanQuit;
+    public GameObject? LinkButton;
+
+    Action<bool>? mCallback;
+
+    public override void _init_()
+    {
+        var korea = IsKorea();
+        CNQuit?.SetActive(!korea);
+        KoreanQuit?.SetActive(korea);
+        OnClick(YesButton, OnClickYesButton);
+        OnClick(YesButtonKorean, OnClickYesButton);
+        OnClick(NoButton, OnClickNoButton);
+        OnClick(NoButtonKorean, OnClickNoButton);
+        OnClick(CloseButton, OnClickNoButton);
+        OnClick(LinkButton, OnClickLinkBUtton);
+        base._init_();
+    }
+
+    static void OnClick(GameObject? button, Action handler)
+    {
+        if (button != null) UIEventListener.Get(button).onClick = _ => handler();
+    }
+
+    public override void _prepare_()
+    {
+        mCallback = mInitialData as Action<bool>;
+        base._prepare_();
+    }
+
+    /// <summary>Answers yes; the page stays shown while the caller quits.</summary>
+    public void OnClickYesButton() => Answer(true);
+
+    /// <summary>Hides the page, then answers no.</summary>
+    public void OnClickNoButton()
+    {
+        MenuManager.Instance.hidePage(PAGE_NAME, null, true);
+        Answer(false);
+    }
+
+    /// <summary>Opens the forum page in the browser; no answer is given.</summary>
+    public void OnClickLinkBUtton()
+    {
+        if (string.IsNullOrEmpty(LINK_URL)) Debug.LogWarning("the forum address is not set in this build");
+        else Application.OpenURL(LINK_URL);
+    }
+
+    void Answer(bool yes)
+    {
+        // Opened without a handler there is nobody to tell; say so instead of failing.
+        if (mCallback == null) Debug.LogWarning(PAGE_NAME + " answered without a handler");
+        else mCallback(yes);
+    }
+}

@@ -1,0 +1,44 @@
+using Engine;
+using Engine.UI;
+
+namespace Game.App.Quit;
+
+/// <summary>Builds the prefab "PageQuit": a dark backdrop and a parchment panel with the question and its buttons.</summary>
+public static class QuitUIPrefab
+{
+    /// <summary>Registers the prefab under the page's name (once per process).</summary>
+    public static void Register()
+    {
+        if (!PrefabRegistry.Contains(QuitUI.PAGE_NAME)) PrefabRegistry.Register(QuitUI.PAGE_NAME, Build);
+    }
+
+    /// <summary>Builds the page's object tree.</summary>
+    public static GameObject Build()
+    {
+        var common = UIResources.Atlas("ui_common");
+        var root = UIBuild.Root(QuitUI.PAGE_NAME, 100);
+        var page = root.AddComponent<QuitUI>();
+        page.PageName = QuitUI.PAGE_NAME;
+        page.RegisterToMenuManager = true;
+        page.Layer = 5;
+
+        var content = UIMath.AddChild(root, Game.UI.MenuPanel.NODE_CONTENT);
+        UIBuild.Backdrop(content, "Backdrop", common);
+
+        page.CNQuit = Panel(content, "CNQuit", common, "Leave the game?", out page.YesButton, out page.NoButton);
+        page.KoreanQuit = Panel(content, "KoreanQuit", common, "Leave the game now?", out page.YesButtonKorean, out page.NoButtonKorean);
+        page.CloseButton = UIBuild.Button(content, "CloseButton", common, "btn", "X", 26, 300, 170, 64, 56, 3, UITextAlignment.Left).gameObject;
+        page.LinkButton =
+            UIBuild.Button(content, "LinkButton", common, "btn_jade", "Forum", 26, 0, -230, 200, 56, 3, UITextAlignment.Left).gameObject;
+        return root;
+    }
+
+    // One language's version of the question with its own yes and no buttons.
+    static GameObject Panel(GameObject parent, string name, UIAtlas atlas, string question, out GameObject? yes, out GameObject? no)
+    {
+        var go = UIBuild.FramedPanel(parent, name, atlas, 700, 400, question, 60, UITextAlignment.Left, "Question");
+        yes = UIBuild.Button(go, "YesButton", atlas, "btn_gold", "Yes", 26, -140, -90, 200, 64, 3, UITextAlignment.Left).gameObject;
+        no = UIBuild.Button(go, "NoButton", atlas, "btn", "No", 26, 140, -90, 200, 64, 3, UITextAlignment.Left).gameObject;
+        return go;
+    }
+}

@@ -1,0 +1,105 @@
+using Engine;
+using Engine.UI;
+using Game.UI;
+
+namespace Game.App.Settings;
+
+/// <summary>Builds the prefab "PageSettings": the tab row, the four tab pages, and the page's own buttons.</summary>
+public static class SettingsUIPrefab
+{
+    /// <summary>Registers the prefab under the page's name (once per process).</summary>
+    public static void Register()
+    {
+        if (!PrefabRegistry.Contains(Const.Menu.PAGE_SETTINGS)) PrefabRegistry.Register(Const.Menu.PAGE_SETTINGS, Build);
+    }
+
+    /// <summary>Builds the page's object tree.</summary>
+    public static GameObject Build()
+    {
+        var atlas = UIResources.Atlas("ui_common");
+        var root = UIBuild.Root(Const.Menu.PAGE_SETTINGS, 80);
+        var page = root.AddComponent<SettingsUI>();
+        page.PageName = Const.Menu.PAGE_SETTINGS;
+        page.RegisterToMenuManager = true;
+        page.Layer = 4;
+
+        var content = UIMath.AddChild(root, MenuPanel.NODE_CONTENT);
+        UIBuild.Backdrop(content, "ColliderBackground", atlas);
+        UIBuild.Frame(content, atlas, 1400, 860);
+
+        var tabs = UIBuild.Child(content, "SelectGrid", -520, 300);
+        page.SelectGrid = tabs.AddComponent<UIGrid>();
+        page.SelectGrid.cellWidth = 0;
+        page.SelectGrid.cellHeight = 90;
+        var template = UIBuild.Button(tabs, "SelectButtonTemplate", atlas, "btn", 0, 0, 240, 72, 3).gameObject;
+        UIBuild.Label(UIBuild.Child(template, "NoSelected"), "Label", "", 24, 0, 0, 220, 56, 4, UIPalette.GoldPale, UIResources.bold,
+            UITextAlignment.Left);
+        var selected = UIBuild.Child(template, "Selected");
+        UIBuild.Sprite(selected, "Mark", atlas, UIBuild.WhiteSprite, 240, 6, 0, -34, 5, UISpriteType.Sliced).color = UIPalette.GoldPale;
+        UIBuild.Label(selected, "Label", "", 24, 0, 0, 220, 56, 4, UIPalette.GoldPale, UIResources.bold, UITextAlignment.Left);
+        page.SelectButtonTemplate = template;
+
+        var pages = new GameObject[4];
+        for (var i = 0; i < pages.Length; i++) pages[i] = UIBuild.Child(content, "Page" + i, 140, 0);
+        page.Pages = pages;
+        UIBuild.Label(pages[0], "Account", "Account", 24, 0, 200, 600, 56, 4, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
+        page.MusicBtn = Switch(pages[1], "MusicBtn", atlas, "Music", 0, 220);
+        page.SoundBtn = Switch(pages[1], "SoundBtn", atlas, "Sound", 0, 130);
+        page.ForceLineBtn = Switch(pages[1], "ForceLineBtn", atlas, "Force borders", 0, 40);
+        var quality = new GameObject[3];
+        string[] names = ["Low", "Medium", "High"];
+        for (var i = 0; i < 3; i++)
+        {
+            quality[i] = UIBuild.Button(pages[1], i.ToString(System.Globalization.CultureInfo.InvariantCulture), atlas, "btn", names[i], 24,
+                -260 + i * 260, -120, 220, 64, 3, UITextAlignment.Left, "Caption").gameObject;
+            var mark = UIBuild.Sprite(UIBuild.Child(quality[i], "Selected", 0, -36), "Mark", atlas, UIBuild.WhiteSprite, 220, 6, 0, 0, 5,
+                UISpriteType.Sliced);
+            mark.color = UIPalette.GoldPale;
+        }
+        page.QualityButtons = quality;
+        var other = pages[2].AddComponent<SettingsOtherPage>();
+        other.PushButton = Switch(pages[2], "PushButton", atlas, "Notices", 0, 220);
+        other.NightPushButton = Switch(pages[2], "NightPushButton", atlas, "Night notices", 0, 130);
+        var links = UIBuild.Child(pages[2], "Grid", -250, 20);
+        other.Grid = links.AddComponent<UIGrid>();
+        other.Grid.cellWidth = 260;
+        other.Grid.cellHeight = 76;
+        other.Grid.maxPerLine = 3;
+        var link = UIBuild.Button(links, "Template", atlas, "btn", 0, 0, 240, 64, 3).gameObject;
+        UIBuild.Label(link, "Label", "", 24, 0, 0, 216, 52, 4, UIPalette.GoldPale, UIResources.bold, UITextAlignment.Left);
+        other.Template = link;
+
+        var grid = UIBuild.Child(pages[3], "Grid", -200, 260);
+        page.Grid = grid.AddComponent<UIGrid>();
+        page.Grid.cellHeight = 48;
+        page.Grid.cellWidth = 400;
+        page.Grid.maxPerLine = 2;
+        for (var kind = 1; kind <= 10; kind++) Switch(grid, "Push" + kind.ToString("00", System.Globalization.CultureInfo.InvariantCulture), atlas, "", 0, 0);
+        page.PushTime = Switch(pages[3], "PushTime", atlas, "Night notices", 0, -220);
+
+        page.ReturnBtn = UIBuild.Button(content, "ReturnBtn", atlas, "btn", "To login", 24, -300, -360, 240, 64, 3, UITextAlignment.Left,
+            "Caption").gameObject;
+        page.QuitBtn = UIBuild.Button(content, "QuitBtn", atlas, "btn", "Quit", 24, 0, -360, 240, 64, 3, UITextAlignment.Left,
+            "Caption").gameObject;
+        page.SeeNoticeBtn = UIBuild.Button(content, "SeeNoticeBtn", atlas, "btn_jade", "Notices", 24, 300, -360, 240, 64, 3, UITextAlignment.Left,
+            "Caption").gameObject;
+        page.CloseBtn = UIBuild.Button(content, "CloseBtn", atlas, "btn", "X", 24, 660, 390, 64, 56, 3, UITextAlignment.Left,
+            "Caption").gameObject;
+        return root;
+    }
+
+    // A switch row: its own label, "open" and "close" marks and the "collider" that takes the clicks.
+    static SettingItem Switch(GameObject parent, string name, UIAtlas atlas, string text, float x, float y)
+    {
+        var row = UIBuild.Child(parent, name, x, y);
+        UIBuild.LabelOn(row, text, 24, 300, 40, 4, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
+        var open = UIBuild.Sprite(row, "open", atlas, "btn_jade_normal", 120, 44, 240, 0, 5, UISpriteType.Sliced);
+        UIBuild.Label(open.gameObject, "Label", "On", 24, 0, 0, 100, 36, 4, UIPalette.GoldPale, UIResources.bold, UITextAlignment.Left);
+        var close = UIBuild.Sprite(row, "close", atlas, "btn_normal", 120, 44, 240, 0, 5, UISpriteType.Sliced);
+        UIBuild.Label(close.gameObject, "Label", "Off", 24, 0, 0, 100, 36, 4, Color.white, UIResources.bold, UITextAlignment.Left);
+        var collider = UIBuild.Sprite(row, "collider", atlas, UIBuild.WhiteSprite, 120, 44, 240, 0, 6, UISpriteType.Sliced);
+        collider.color = new Color(1, 1, 1, 0);
+        collider.gameObject.AddComponent<UICollider>();
+        return row.AddComponent<SettingItem>();
+    }
+}

@@ -1,0 +1,29 @@
+namespace Game.Boot;
+
+/// <summary>The platform side in use; the login subsystem installs its own before start-up agrees.</summary>
+public static class PlatformBridge
+{
+    private static IPlatformBridge? sInitialized;
+
+    public static IPlatformBridge Current { get; set; } = new DesktopPlatformBridge();
+
+    public static void Initialize()
+    {
+        Current.Initialize();
+        sInitialized = Current;
+    }
+
+    /// <summary>Asks a switch; only after <see cref="Initialize"/>, as the region switches are not known before.</summary>
+    public static bool CheckFlag(string name)
+    {
+        if (sInitialized is null || !ReferenceEquals(sInitialized, Current))
+            throw new InvalidOperationException($"The platform bridge is asked for \"{name}\" before it was initialised.");
+        return Current.CheckFlag(name);
+    }
+
+    internal static void Reset()
+    {
+        sInitialized = null;
+        Current = new DesktopPlatformBridge();
+    }
+}

@@ -1,0 +1,276 @@
+using System.Collections;
+using ConfigData;
+using Engine;
+
+namespace Game.Boot;
+
+/// <summary>
+/// The one place through which features load art by path: a downloaded dynamic bundle wins over the built-in
+/// resource asset by asset. On top of it: paints of characters with their masks and fallback, and named icons and
+/// pictures with their fallbacks.
+/// </summary>
+public sealed partial class ResourceManager : MonoBehaviour
+{
+    public const string PaintPrefix = "s_UI_CharacterPaint/";
+    public const string PaintMaskPrefix = "s_UI_CharacterPaintMask/";
+    public const string MissingPaint = "s_UI_CharacterPaint/hero0";
+    public const string MissingPaintMask = "s_UI_CharacterPaintMask/hero0";
+
+    private static ResourceManager? sInstance;
+
+    public readonly Dictionary<int, Texture?> mHerosPaint = new();
+    public readonly Dictionary<int, Texture?> mHerosPaintMask = new();
+    private Texture? mHeroPaintMissing;
+    public readonly CharacterIconManager mHeroIconAssetManager = new();
+
+    public static ResourceManager Instance
+    {
+        get
+        {
+            if (sInstance is not null && sInstance) return sInstance;
+            sInstance = FindObjectOfType<ResourceManager>();
+            if (sInstance is null)
+            {
+                var go = new GameObject("_" + nameof(ResourceManager));
+                DontDestroyOnLoad(go);
+                sInstance = go.AddComponent<ResourceManager>();
+            }
+            return sInstance;
+        }
+    }
+
+    public static Engine.Object? getResource(string path) =>
+        DynamicResources.TryLoadAsset(path, null, out Engine.Object? asset) ? asset : PackedResources.Load(FixPathForResources(path));
+
+    /// <summary>The resource as T; an object of another type is an error.</summary>
+    public static T? getResource<T>(string path) where T : Engine.Object
+    {
+        Engine.Object? asset = DynamicResources.TryLoadAsset(path, typeof(T), out Engine.Object? dynamic) ? dynamic : PackedResources.Load(FixPathForResources(path));
+        return asset is null ? null : (T)asset;
+    }
+
+    public static Request getResourceAsync(string path) => getResourceAsync(path, null);
+
+    public static Request getResourceAsync<T>(string path) where T : Engine.Object => getResourceAsync(path, typeof(T));
+
+    private static Request getResourceAsync(string path, Type? type) =>
+        DynamicResources.TryLoadAssetAsync(path, type, out AssetBundles.AssetBundleLoadAssetRequest? r) && r is not null
+            ? new AssetBundleReq(r)
+            : new ResourceReq(FixPathForResources(path), type);
+
+    public static string FixPathForResources(string path)
+    {
+        int slash = path.LastIndexOf('/');
+        int dot = path.LastIndexOf('.');
+        return dot > slash ? path[..dot] : path;
+    }
+
+    public TextAsset? getTextAsset(string path) => getResource(path) as TextAsset;
+
+    public Texture? getTexture(string path) => getResource(path) as Texture;
+
+    public IEnumerator getTextureAsync(string path, Action<Texture?>? done)
+    {
+        Request request = getResourceAsync<Texture>(path);
+        while (!request.isDone) yield return null;
+        done?.Invoke(request.asset as Texture);
+    }
+
+    public static string getPaintAssetPath(int paintId) => PaintPath(PaintPrefix, paintId);
+
+    public static string getPaintMaskAssetPath(int paintId) => PaintPath(PaintMaskPrefix, paintId);
+
+    private static string PaintPath(string prefix, int paintId) =>
+        PaintPaintTableCustom.findById(PaintPaintTable.Instance, paintId) is { } paint ? prefix + paint.PaintID : "";
+
+    private static int PaintOfHero(int heroId) => HeroHeroTableCustom.findById(HeroHeroTable.Instance, heroId)?.PaintID ?? int.MinValue;
+
+    private static int PaintOfClass(int c) => HeroHeroClassTableCustom.findById(HeroHeroClassTable.Instance, c)?.PaintID ?? int.MinValue;
+
+    private static int PaintOfPlayer(int id) => PlayerPlayerTableCustom.findByID(PlayerPlayerTable.Instance, id)?.PaintID ?? int.MinValue;
+
+    private static int PaintOfNpc(int id) => DialogNPCTable.Instance.find(r => r.ID == id)?.PaintID ?? int.MinValue;
+
+    private static int PaintOfEnemy(int id) => EnemyEnemyTableCustom.findById(EnemyEnemyTable.Instance, id)?.PaintID ?? int.MinValue;
+
+    public string getHeroPaintAssetPath(int heroId) => getPaintAssetPath(PaintOfHero(heroId));
+    public string getHeroPaintMaskAssetPath(int heroId) => getPaintMaskAssetPath(PaintOfHero(heroId));
+    public string getHeroClassPaintAssetPath(int c) => getPaintAssetPath(PaintOfClass(c));
+    public string getHeroClassPaintMaskAssetPath(int c) => getPaintMaskAssetPath(PaintOfClass(c));
+    public string getPlayerPaintAssetPath(int id) => getPaintAssetPath(PaintOfPlayer(id));
+    public string getPlayerPaintMaskAssetPath(int id) => getPaintMaskAssetPath(PaintOfPlayer(id));
+    public string getNPCPaintAssetPath(int id) => getPaintAssetPath(PaintOfNpc(id));
+    public string getNPCPaintMaskAssetPath(int id) => getPaintMaskAssetPath(PaintOfNpc(id));
+    public string getEnemyPaintAssetPath(int id) => getPaintAssetPath(PaintOfEnemy(id));
+    public string getEnemyPaintMaskAssetPath(int id) => getPaintMaskAssetPath(PaintOfEnemy(id));
+
+    public Texture? HeroPaintMissing => mHeroPaintMissing ??= getTexture(MissingPaint);
+
+    public Texture? getHeroPaintByPaintId(int id) => CachedPaint(mHerosPaint, id, getPaintAssetPath(id), MissingPaint);
+
+    public Texture? getHeroPaintMaskByPaintId(int id) => CachedPaint(mHerosPaintMask, id, getPaintMaskAssetPath(id), MissingPaintMask);
+
+    private Texture? CachedPaint(Dictionary<int, Texture?> cache, int id, string path, string fallback)
+    {
+        if (cache.TryGetValue(id, out Texture? cached)) return cached;
+        if (getTexture(path) is { } texture)
+        {
+            cache[id] = texture;
+            return texture;
+        }
+        return getTexture(fallback);
+    }
+
+    private static HeroHeroClassData? ClassRow(int c) =>
+        HeroHeroClassTableCustom.findById(HeroHeroClassTable.Instance, c) ?? HeroHeroClassTable.Instance.random();
+
+    public Texture? getHeroPaintByClass(int c) => ClassRow(c) is { } row ? getHeroPaintByPaintId(row.PaintID) : null;
+
+    public Texture? getHeroPaintMaskByClass(int c) => ClassRow(c) is { } row ? getHeroPaintMaskByPaintId(row.PaintID) : null;
+
+    public void getHeroPaintByClassAsync(int id, Action<Texture?> done)
+    {
+        if (ClassRow(id) is not { } row) return;
+        int paintId = row.PaintID;
+        if (mHerosPaint.TryGetValue(paintId, out Texture? cached))
+        {
+            done(cached);
+            return;
+        }
+        StartCoroutine(getTextureAsync(getPaintAssetPath(paintId), texture =>
+        {
+            mHerosPaint.TryAdd(paintId, texture);
+            done(texture);
+        }));
+    }
+
+    public Texture? getPlayerPaint(int id) => getTexture(getPlayerPaintAssetPath(id)) ?? getTexture(MissingPaint);
+    public Texture? getPlayerPaintMask(int id) => getTexture(getPlayerPaintMaskAssetPath(id)) ?? getTexture(MissingPaintMask);
+    public Texture? getNPCPaint(int id) => getTexture(getNPCPaintAssetPath(id)) ?? getTexture(MissingPaint);
+    public Texture? getNPCPaintMask(int id) => getTexture(getNPCPaintMaskAssetPath(id)) ?? getTexture(MissingPaintMask);
+    public Texture? getEnemyPaint(int id) => getTexture(getEnemyPaintAssetPath(id)) ?? getTexture(MissingPaint);
+    public Texture? getEnemyPaintMask(int id) => getTexture(getEnemyPaintMaskAssetPath(id)) ?? getTexture(MissingPaintMask);
+
+    public void loadHerosPaint(Action? done, bool withMask, IReadOnlyList<int> paintIds)
+    {
+        if (paintIds.Count == 0)
+        {
+            done?.Invoke();
+            return;
+        }
+        StartCoroutine(LoadPaintsCor(done, withMask, paintIds));
+    }
+
+    private IEnumerator LoadPaintsCor(Action? done, bool withMask, IReadOnlyList<int> paintIds)
+    {
+        foreach (int id in paintIds)
+        {
+            if (!mHerosPaint.ContainsKey(id))
+                yield return StartCoroutine(getTextureAsync(getPaintAssetPath(id), t => mHerosPaint.TryAdd(id, t)));
+            if (withMask && !mHerosPaintMask.ContainsKey(id))
+                yield return StartCoroutine(getTextureAsync(getPaintMaskAssetPath(id), t => mHerosPaintMask.TryAdd(id, t)));
+        }
+        done?.Invoke();
+    }
+
+    public void afterHerosPaintLoad(Action? done, IReadOnlyList<int> paintIds) => StartCoroutine(AfterPaintsCor(done, paintIds));
+
+    private IEnumerator AfterPaintsCor(Action? done, IReadOnlyList<int> paintIds)
+    {
+        foreach (int id in paintIds)
+            while (!mHerosPaint.ContainsKey(id)) yield return null;
+        done?.Invoke();
+    }
+
+    public void unloadHerosPaint(IReadOnlyList<int> paintIds)
+    {
+        foreach (int id in paintIds)
+        {
+            if (mHerosPaint.Remove(id, out Texture? paint) && paint is not null) Destroy(paint);
+            if (mHerosPaintMask.Remove(id, out Texture? mask) && mask is not null) Destroy(mask);
+        }
+    }
+
+    public Texture? getItemIcon(uint id)
+    {
+        ItemPropData? row = ItemPropTable.Instance.find(r => r.ID >= 0 && (uint)r.ID == id);
+        return (row is null ? null : getTexture("UI_Prop/" + row.Icon)) ?? getTexture("UI_Prop/bookskillempty");
+    }
+
+    public Texture? getAwardItemIcon(NetMsg.AwardItem item) => item.Type switch
+    {
+        (int)AwardItemType.HERO => getHeroIconById((int)item.Id),
+        (int)AwardItemType.ITEM => getItemIcon(item.Id),
+        _ => getAwardItemIcon((AwardItemType)item.Type, (int)item.Id),
+    };
+
+    public Texture? getAwardItemIcon(AwardItemType type, int id)
+    {
+        string? path = type switch
+        {
+            AwardItemType.EXP => "UI_Prop/exp",
+            AwardItemType.EXP_HERO => "UI_Prop/expHero",
+            AwardItemType.COIN => "UI_Prop/coin",
+            AwardItemType.GOLD => "UI_Prop/gold",
+            AwardItemType.CONTRIBUTION => "UI_Prop/contribution",
+            AwardItemType.REPUTATION => "UI_Prop/reputation",
+            AwardItemType.WOOD => "UI_Prop/wood",
+            AwardItemType.IRON => "UI_Prop/iron",
+            AwardItemType.STONE => "UI_Prop/stone",
+            AwardItemType.PROVISIONS => "UI_Prop/provisions",
+            AwardItemType.SOLDIERS => "UI_Prop/soldiers",
+            AwardItemType.EXPLOIT => "UI_Prop/exploit",
+            AwardItemType.USER_ATTR => id switch
+            {
+                9 => "UI_Prop/legionContribution",
+                11 => "UI_Prop/material_5201",
+                100003 => "UI_Prop/pvpMedal",
+                100005 => "UI_Prop/Huoyue",
+                100024 => "UI_Prop/SoulStone",
+                110309 => "UI_Prop/SevenQues_Score",
+                _ => null,
+            },
+            _ => "UI_Prop/material_5201",
+        };
+        return path is null ? null : getTexture(path);
+    }
+
+    private Texture? WithFallback(string path, string fallback) => getTexture(path) ?? getTexture(fallback);
+
+    public Texture? getQuestIcon(QuestSubType subType) => WithFallback("UI_QuestIcon/" + subType, "UI_QuestIcon/VISIT");
+
+    public Texture? getQuestPaint(QuestSubType subType) => WithFallback("UI_QuestPaint/" + subType, "UI_QuestPaint/VISIT");
+
+    public Texture? getFeastForceIcon(string name) => WithFallback("UI_Feast/" + name, "UI_Feast/Feastcaocao");
+
+    public Texture? getWeaponIcon(string icon) => WithFallback("UI_Weapon/" + icon, "UI_Weapon/brun_normal");
+
+    public Texture? getPaintBackground(PaintBG paint)
+    {
+        PaintBackgroundData? row = PaintBackgroundTable.Instance.find(r => r.ID == paint);
+        if (row is not null && getTexture("s_UI_BackgroundTexture/" + row.BackgroundPaint) is { } texture) return texture;
+        Debug.LogWarning("missing background paint " + paint);
+        return getTexture("s_UI_BackgroundTexture/AdvantureBanquetBackground");
+    }
+
+    public Texture? getPaintStory(string name) => getTexture("UI/" + name);
+
+    public void getIconByPaintID(int paintID, Action<Texture?> cb)
+    {
+        if (PaintPaintTableCustom.findById(PaintPaintTable.Instance, paintID) is { } row) mHeroIconAssetManager.loadIcon(row.IconID, cb);
+    }
+
+    public Texture? getHeroIconById(int heroId) => mHeroIconAssetManager.getHeroIconById(heroId);
+    public void getHeroIconById(int heroId, Action<Texture?> cb) => mHeroIconAssetManager.getHeroIconById(heroId, cb);
+    public Texture? getHeroIconByClass(int c) => mHeroIconAssetManager.getHeroIconByClass(c);
+    public void getHeroIconByClass(int c, Action<Texture?> cb) => mHeroIconAssetManager.getHeroIconByClass(c, cb);
+    public Texture? getHeroIconByPaintId(int paintId) => mHeroIconAssetManager.getHeroIconByPaintId(paintId);
+    public void getHeroIconByPaintId(int paintId, Action<Texture?> cb) => mHeroIconAssetManager.getHeroIconByPaintId(paintId, cb);
+    public Texture? getPlayerIcon(int id) => mHeroIconAssetManager.getPlayerIcon(id);
+    public void getPlayerIcon(int id, Action<Texture?> cb) => mHeroIconAssetManager.getPlayerIcon(id, cb);
+    public Texture? getNPCIcon(int id) => mHeroIconAssetManager.getNPCIcon(id);
+    public void getNPCIcon(int id, Action<Texture?> cb) => mHeroIconAssetManager.getNPCIcon(id, cb);
+    public Texture? getEnemyIcon(int id) => mHeroIconAssetManager.getEnemyIcon(id);
+    public void getEnemyIcon(int id, Action<Texture?> cb) => mHeroIconAssetManager.getEnemyIcon(id, cb);
+    public void unloadAllIcons() => mHeroIconAssetManager.unloadAllIcons();
+}

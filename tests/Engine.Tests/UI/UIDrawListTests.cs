@@ -1,0 +1,106 @@
+using System.Numerics;
+using Engine.UI;
+
+namespace Engine.Tests.UI;
+
+public class UIDrawListTests
+{
+    static UIAtlas Common => UIResources.Atlas("ui_common");
+    static UIAtlas Icons => UIResources.Atlas("ui_icons");
+
+    static UISprite Sprite(UIPanel p, UIAtlas atlas, string name, int depth, float x = 0, float y = 0, int w = 50, int h = 50)
+    {
+        var s = UIFixture.Widget<UISprite>(p, name, w, h, x, y, depth);
+        s.atlas = atlas;
+        s.spriteName = atlas == Common ? "white" : "icon_star";
+        return s;
+    }
+
+    [Fact]
+    public void Batches_break_only_where_the_texture_or_the_panel_changes()
+    {
+        UIResources.assetsRoot = UITestAssets.Assets;
+        using var f = new UIFixture();
+        var a = f.Panel("A", 1);
+        // Depth order: common, common, icons, common → three batches in panel A.
+        Sprite(a, Common, "a0", 0);
+        Sprite(a, Common, "a1", 1);
+        Sprite(a, Icons, "a2", 2);
+        Sprite(a, Common, "a3", 3);
+        var b = f.Panel("B", 2);
+        Sprite(b, Common, "b0", 0);
+        Sprite(b, Common, "b1", 5);
+        UIRenderer.instance.Build();
+        var calls = UIRenderer.instance.drawList.calls;
+        Assert.Equal(4, calls.Count);
+        Assert.Equal([3, 1], new[] { a.drawCallCount, b.drawCallCount });
+        Assert.Equal(["A", "A", "A", "B"], calls.Select(c => c.panel!.name));
+        Assert.Equal(8, calls[0].count);
+        // Raising a2's depth above a3 lets the two common sprites of A share a batch.
+        a.widgets.First(w => w.name == "a2").depth = 9;
+        UIRenderer.instance.Build();
+        Assert.Equal(2, a.drawCallCount);
+    }
+
+    [Fact]
+    public void Hard_clipping_culls_what_lies_outside_and_scissors_the_rest()
+    {
+        UIResources.assetsRoot = UITestAssets.Assets;
+        using var f = new UIFixture();
+        var p = f.Panel("Clip", 1);
+        p.clipping = UIClipping.HardClip;
+        p.SetRect(0, 0, 200, 200);
+        var inside = Sprite(p, Common, "in", 0);
+        var outside = Sprite(p, Common, "out", 1, 400, 0);
+        UIRenderer.instance.Build();
+        var call = UIRenderer.instance.drawList.calls.Single();
+        Assert.Equal(4, call.count);
+        Assert.Equal(new UIRect(860, 440, 1060, 640), call.scissor);
+        Assert.True(inside.isVisible);
+        Assert.False(outside.isVisible);
+        Assert.False(p.IsVisible(outside));
+        // Scrolling the clip region over it brings it into view.
+        p.clipOffset = new Vector2(400, 0);
+        Assert.True(p.IsVisible(outside));
+    }
+
+    [Fact]
+    public void Soft_clipping_fades_quads_across_the_band()
+    {
+        UIResources.assetsRoot = UITestAssets.Assets;
+        using var f = new UIFixture();
+        var p = f.Panel("Soft", 1);
+        p.clipping = UIClipping.SoftClip;
+        p.SetRect(0, 0, 200, 200);
+        p.clipSoftness = new Vector2(20, 0);
+        // A bar across the whole width: cut at the inner edges of the band into three pieces.
+        Sprite(p, Common, "bar", 0, 0, 0, 200, 20);
+        UIRenderer.instance.Build();
+        var list = UIRenderer.instance.drawList;
+        var verts = list.vertices.ToArray();
+        Assert.Equal(12, verts.Length);
+        float Alpha(float x) => verts.Where(v => MathF.Abs(v.x - x) < 0.01f).Select(v => (v.rgba >> 24) & 0xFF).Distinct().Single();
+        Assert.Equal(0u, Alpha(860));
+        Assert.Equal(255u, Alpha(880));
+        Assert.Equal(255u, Alpha(1040));
+        Assert.Equal(0u, Alpha(1060));
+    }
+
+    [Fact]
+    public void Panel_and_parent_alpha_multiply_into_the_widget()
+    {
+        UIResources.assetsRoot = UITestAssets.Assets;
+        using var f = new UIFixture();
+        var p = f.Panel("P", 1);
+        p.alpha = 0.5f;
+        var parent = Sprite(p, Common, "parent", 0);
+        parent.alpha = 0.5f;
+        var child = UIFixture.Widget<UISprite>(parent, "child", 10, 10, 0, 0, 1);
+        child.atlas = Common;
+        child.spriteName = "white";
+        UIRenderer.instance.Build();
+        Assert.Equal(0.25f, child.finalAlpha, 3);
+        var last = UIRenderer.instance.drawList.vertices[^1];
+        Assert.Equal(64u, (last.rgba >> 24) & 0xFF);
+    }
+}

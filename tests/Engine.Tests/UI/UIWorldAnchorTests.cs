@@ -1,0 +1,54 @@
+using System.Numerics;
+using Engine.UI;
+
+namespace Engine.Tests.UI;
+
+public class UIWorldAnchorTests
+{
+    // A pinhole camera at the origin looking along +z, 500 pixels of focal length, centred on the screen.
+    static (Vector2, float)? Pinhole(Vector3 p) => p.Z <= 0.1f ? null : (new Vector2(960 + p.X / p.Z * 500, 540 - p.Y / p.Z * 500), p.Z);
+
+    [Fact]
+    public void Plates_follow_their_point_scale_with_distance_and_the_nearest_draws_on_top()
+    {
+        using var f = new UIFixture();
+        UIWorldAnchor Plate(string name, Vector3 at)
+        {
+            var p = f.Panel(name, 0);
+            UIFixture.Touchable(p, "back", 100, 30);
+            var a = p.gameObject.AddComponent<UIWorldAnchor>();
+            a.customProjector = Pinhole;
+            a.worldPosition = at;
+            a.referenceDistance = 100;
+            a.minScale = 0.25f;
+            a.maxScale = 2;
+            a.baseDepth = 20;
+            return a;
+        }
+        var near = Plate("near", new Vector3(0, 10, 50));
+        var far = Plate("far", new Vector3(20, 10, 200));
+        var behind = Plate("behind", new Vector3(0, 0, -30));
+        f.host.Step();
+        Assert.Equal(new Vector3(0, 100, 0), near.transform.position, new Near(0.01f));
+        Assert.Equal(new Vector3(2, 2, 1), near.transform.localScale);
+        Assert.Equal(new Vector3(50, 25, 0), far.transform.position, new Near(0.01f));
+        Assert.Equal(new Vector3(0.5f, 0.5f, 1), far.transform.localScale);
+        Assert.False(behind.isOnScreen);
+        Assert.Equal(Vector3.Zero, behind.transform.localScale);
+        Assert.True(near.GetComponent<UIPanel>()!.depth > far.GetComponent<UIPanel>()!.depth);
+        // Where the plates overlap, the touch goes to the nearer one.
+        Assert.Equal("near", UICamera.Raycast(f.Screen(0, 100))?.transform.parent?.name);
+
+        // The far plate comes closer than the near one: the order turns over on the next frame.
+        far.worldPosition = new Vector3(0, 10, 40);
+        f.host.Step();
+        Assert.True(far.GetComponent<UIPanel>()!.depth > near.GetComponent<UIPanel>()!.depth);
+        Assert.Equal("far", UICamera.Raycast(f.Screen(0, 125))?.transform.parent?.name);
+    }
+
+    sealed class Near(float tolerance) : IEqualityComparer<Vector3>
+    {
+        public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;
+        public int GetHashCode(Vector3 v) => 0;
+    }
+}

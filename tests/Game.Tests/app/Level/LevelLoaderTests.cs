@@ -1,0 +1,236 @@
+using System.Collections;
+using Engine;
+using Engine.Hosting;
+using Game.App.Level;
+using Game.App.Settings;
+using Game.Net;
+using Game.Tests.App.Lua;
+using Game.UI;
+using Google.Protobuf;
+using NetMsg;
+using T = NetMsg.MessageType.Types.Type;
+
+namespace Game.Tests.App.Level;
+
+[Collection(Game.Tests.App.EngineHostCollection.Name)]
+public sealed class LevelLoaderTests : IDisposable
+{
+    readonly TempFolder _data = new();
+    readonly HeadlessHost _host = new();
+    readonly List<string> _trace = new();
+
+    // A phase whose load can be held open, recording what runs and in which frame.
+    sealed class RecordingLoader(List<string> trace, string name) : PhaseLoader
+    {
+        public bool Hold;
+
+        public override IEnumerator load(string scene)
+        {
+            trace.Add($"{Time.frameCount}: load {name} {scene}");
+            IsWaitingNet = Hold;
+            while (Hold) yield return null;
+            IsWaitingNet = false;
+            trace.Add($"{Time.frameCount}: loaded {name}");
+        }
+
+        public override IEnumerator cleanup()
+        {
+            trace.Add($"{Time.frameCount}: cleanup {name}");
+            yield return null;
+        }
+    }
+
+    // The game server's side of the world's requests, answered by the test frame by frame.
+    sealed class ScriptedChannel : IWorldNetChannel
+    {
+        public readonly List<(T Type, Action<NetMessage> Reply)> Pending = new();
+        public readonly List<T> Sent = new();
+
+        public void Request(T type, IMessage? body, Action<NetMessage> onReply)
+        {
+            Sent.Add(type);
+            Pending.Add((type, onReply));
+        }
+
+        public void Send(T type, IMessage? body) => Sent.Add(type);
+
+        public void Answer(T type, ErrCode.ErrorCode error = ErrCode.ErrorCode.NoError)
+        {
+            var index = Pending.FindIndex(p => p.Type == type);
+            Assert.True(index >= 0, type + " was not asked for");
+            var (_, reply) = Pending[index];
+            Pending.RemoveAt(index);
+            reply(NetMessage.Create(type, error));
+        }
+    }
+
+    public LevelLoaderTests()
+    {
+        Application.SetPersistentDataPath(_data.Path);
+        PlayerPrefs.SetInt(SettingManager.QUALITY_TEST, 1);
+        foreach (var scene in new[] { "Login", "LoginUI", "World2", "WorldUI", "Battle1" })
+            SceneRegistry.Register(scene, s => new GameObject(s.name + " root"));
+        LevelLoader.onLevelLoaded += OnLoaded;
+        LevelLoader.RaiseTutorialEvent = e => _trace.Add($"{Time.frameCount}: tutorial {e}");
+    }
+
+    void OnLoaded() => _trace.Add($"{Time.frameCount}: level loaded {LevelLoader.Instance.LevelName}");
+
+    public void Dispose()
+    {
+        LevelLoader.onLevelLoaded -= OnLoaded;
+        LevelLoader.RaiseTutorialEvent = null;
+        PhaseWorldLoader.Systems = null;
+        DynamicSceneLoader.loadedSceneBundles.Clear();
+        DynamicSceneLoader.Bundles = new SceneBundles();
+        _host.Dispose();
+        _data.Dispose();
+    }
+
+    RecordingLoader Use(LevelLoader.LoaderType type, string name)
+    {
+        var loader = new RecordingLoader(_trace, name);
+        LevelLoader.Instance.SetLoader(type, loader);
+        return loader;
+    }
+
+    [Fact]
+    public void A_forced_switch_stops_the_running_one_and_cleans_up_the_last_completed_phase()
+    {
+        var battle = Use(LevelLoader.LoaderType.Battle, "battle");
+        var world = Use(LevelLoader.LoaderType.World, "world");
+        Use(LevelLoader.LoaderType.Login, "login");
+        LevelLoader.LoadBattleLevel("Battle1", false);
+        Assert.True(_host.RunUntil(() => !LevelLoader.IsLoadingLevel, 5f));
+
+        world.Hold = true;
+        LevelLoader.LoadWorldLevel("World2", false);
+        LevelLoader.LoadWorldLevel("World3", false);
+        Assert.True(_host.RunUntil(() => LevelLoader.Instance.IsWaitingNet, 5f));
+        Assert.Equal("World2", LevelLoader.Instance.LoadingLevelName);
+        LevelLoader.LoadWorldLevel("World2", false);
+        Assert.Equal("Battle1", LevelLoader.Instance.LevelName);
+
+        LevelLoader.LoadLoginLevel("Login", true);
+        Assert.False(LevelLoader.Instance.IsWaitingNet);
+        Assert.True(_host.RunUntil(() => !LevelLoader.IsLoadingLevel, 5f));
+        _host.StepFrames(3);
+
+        var steps = _trace.Select(t => t[(t.IndexOf(':') + 2)..]).ToArray();
+        Assert.Equal(
+        [
+            "load battle Battle1", "loaded battle", "level loaded Battle1",
+            "cleanup battle", "load world World2",
+            "cleanup battle", "load login Login", "loaded login", "level loaded Login",
+        ], steps);
+        Assert.Equal("Login", LevelLoader.Instance.LevelName);
+        Assert.False(LevelLoader.Instance.IsWaitingNet);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData(null)]
+    public void An_empty_level_name_fails_and_leaves_the_running_switch_alone(string? name)
+    {
+        var world = Use(LevelLoader.LoaderType.World, "world");
+        world.Hold = true;
+        LevelLoader.LoadWorldLevel("World2", false);
+        _host.StepFrames(10);
+        var ex = Assert.Throws<ArgumentException>(() => LevelLoader.LoadLoginLevel(name!, true));
+        Assert.Contains("Level name cannot be empty", ex.Message);
+        Assert.Equal("World2", LevelLoader.Instance.LoadingLevelName);
+        world.Hold = false;
+        Assert.True(_host.RunUntil(() => !LevelLoader.IsLoadingLevel, 5f));
+    }
+
+    [Fact]
+    public void The_switch_passes_through_the_empty_scene_and_unloads_the_old_bundles_once_per_entry()
+    {
+        var bundles = new SceneBundles();
+        DynamicSceneLoader.Bundles = bundles;
+        DynamicSceneLoader.LoadScene("Battle1", LoadSceneMode.Single);
+        DynamicSceneLoader.LoadScene("Battle1", LoadSceneMode.Additive);
+        _host.Step();
+        Assert.Equal(2, bundles.References("battle1"));
+        var sceneWhenLoading = "";
+        var login = new RecordingLoader(_trace, "login");
+        LevelLoader.Instance.SetLoader(LevelLoader.LoaderType.Login, login);
+        LevelLoader.onLevelLoaded += () => sceneWhenLoading = SceneManager.GetActiveScene().name;
+        LevelLoader.LoadLoginLevel("Login", false);
+        Assert.True(_host.RunUntil(() => !LevelLoader.IsLoadingLevel, 5f));
+        Assert.Equal(LevelLoader.EmptySceneName, sceneWhenLoading);
+        Assert.Equal(0, bundles.References("battle1"));
+        Assert.Empty(DynamicSceneLoader.loadedSceneBundles);
+    }
+
+    [Fact]
+    public void The_world_phase_waits_for_its_five_answers_and_treats_error_replies_as_answered()
+    {
+        var channel = new ScriptedChannel();
+        var world = (PhaseWorldLoader)LevelLoader.Instance.GetLoader(LevelLoader.LoaderType.World);
+        world.Channel = channel;
+        MenuManager.Instance.registerEvent("on_load_world_ui", _ => _trace.Add($"{Time.frameCount}: ui on_load_world_ui"));
+        MenuManager.Instance.registerEvent("on_restore_last_world_ui", _ => _trace.Add($"{Time.frameCount}: ui on_restore_last_world_ui"));
+        LevelLoader.SetInitialLevelName("Login");
+        LevelLoader.LoadWorldLevel("World2", false);
+
+        Assert.True(_host.RunUntil(() => LevelLoader.Instance.IsWaitingNet, 5f));
+        Assert.Contains(T.ReqShopItem, channel.Sent);
+        Assert.DoesNotContain(T.ReqCycleBattleInfo, channel.Sent);
+        channel.Answer(T.ReqWorldWar, (ErrCode.ErrorCode)7);
+        channel.Answer(T.ReqCycleBattle, (ErrCode.ErrorCode)7);
+        channel.Answer(T.ReqMailInfo);
+        _host.StepFrames(30);
+        Assert.True(LevelLoader.IsLoadingLevel);
+        var progress = world.Progress;
+        Assert.InRange(progress, 0.3f, 0.6f);
+
+        channel.Answer(T.ReqRunPath, (ErrCode.ErrorCode)3);
+        Assert.True(_host.RunUntil(() => !LevelLoader.IsLoadingLevel, 5f));
+        Assert.Equal(1f, world.Progress);
+        var steps = _trace.Select(t => t[(t.IndexOf(':') + 2)..]).ToArray();
+        Assert.Equal(["ui on_load_world_ui", "ui on_restore_last_world_ui", "tutorial on_enter_world", "level loaded World2"], steps);
+        // Arriving from login adds the world's restore step once.
+        NetManager.Instance.clearRestoreHandlers();
+    }
+
+    [Fact]
+    public void A_successful_cycle_battle_reply_asks_for_its_information_and_teams_wait_for_their_paths()
+    {
+        var channel = new ScriptedChannel();
+        var world = (PhaseWorldLoader)LevelLoader.Instance.GetLoader(LevelLoader.LoaderType.World);
+        world.Channel = channel;
+        var done = false;
+        var systems = new TeamsOnly([0, 2]);
+        PhaseWorldLoader.Systems = systems;
+        LevelLoader.Instance.StartCoroutine(world.WaitForNetData(() => done = true));
+        channel.Answer(T.ReqCycleBattle);
+        Assert.Contains(T.ReqCycleBattleInfo, channel.Sent);
+        foreach (var type in new[] { T.ReqWorldWar, T.ReqCycleBattleInfo, T.ReqMailInfo, T.ReqRunPath }) channel.Answer(type);
+        // The frame after the answers sees them all in; the team paths go out in the frame after that.
+        _host.Step();
+        Assert.DoesNotContain(T.ReqTeamRunPath, channel.Sent);
+        _host.Step();
+        Assert.Equal(2, channel.Sent.Count(t => t == T.ReqTeamRunPath));
+        _host.StepFrames(5);
+        Assert.False(done);
+        channel.Answer(T.ReqTeamRunPath, (ErrCode.ErrorCode)2);
+        _host.StepFrames(2);
+        Assert.True(done);
+    }
+
+    sealed class TeamsOnly(int[] positions) : IWorldPhaseSystems
+    {
+        public IReadOnlyList<int> TeamPositions => positions;
+        public bool TeamRunPathApplied => false;
+        public void LoadWorldPath() { }
+        public void BuildWorld() { }
+        public string GetInitWorldBgm() => "";
+        public void StartCameraAndTerrain() { }
+        public void OnMainPageShown() { }
+        public void OnLoadFinished() { }
+        public void OnScGetResourcesSoldierAck(NetMessage reply) { }
+        public void OnHeroChallengeAck(NetMessage reply) { }
+        public IEnumerator Cleanup() { yield break; }
+    }
+}

@@ -1,0 +1,88 @@
+using Engine;
+using Engine.Hosting;
+using Engine.UI;
+using Game.App.Quit;
+using Game.UI;
+
+namespace Game.Tests.App.Quit;
+
+[Collection(Game.Tests.App.EngineHostCollection.Name)]
+public sealed class QuitUITests : IDisposable
+{
+    readonly HeadlessHost _host = new();
+    readonly QuitUI _page;
+
+    public QuitUITests()
+    {
+        QuitUIPrefab.Register();
+        MenuManager.Instance.init();
+        _page = PrefabRegistry.Instantiate(QuitUI.PAGE_NAME).GetComponent<QuitUI>()!;
+        _host.Step();
+    }
+
+    public void Dispose()
+    {
+        QuitUI.IsKorea = () => false;
+        _host.Dispose();
+    }
+
+    List<bool> Show()
+    {
+        var answers = new List<bool>();
+        MenuManager.Instance.showPage(QuitUI.PAGE_NAME, (Action<bool>)answers.Add, null, false);
+        _host.StepFrames(2);
+        return answers;
+    }
+
+    static void Click(GameObject? button) => UIEventListener.Get(button!).onClick!(button!);
+
+    [Fact]
+    public void No_hides_the_page_before_answering_and_a_second_request_brings_a_new_handler()
+    {
+        var first = Show();
+        Assert.True(MenuManager.Instance.isPageShowed(QuitUI.PAGE_NAME));
+        var shownWhenAnswered = true;
+        MenuManager.Instance.hidePage(QuitUI.PAGE_NAME, null, false);
+        _host.StepFrames(2);
+        var answers = new List<bool>();
+        MenuManager.Instance.showPage(QuitUI.PAGE_NAME, (Action<bool>)(yes =>
+        {
+            shownWhenAnswered = MenuManager.Instance.isPageShowed(QuitUI.PAGE_NAME);
+            answers.Add(yes);
+        }), null, false);
+        _host.StepFrames(2);
+        Click(_page.NoButton);
+        _host.StepFrames(30);
+        Assert.Equal([false], answers);
+        Assert.False(shownWhenAnswered);
+        Assert.Empty(first);
+        Assert.False(MenuManager.Instance.isPageShowed(QuitUI.PAGE_NAME));
+    }
+
+    [Fact]
+    public void Yes_answers_and_keeps_the_page_the_back_key_and_the_forum_give_no_answer()
+    {
+        var answers = Show();
+        Assert.False(_page.tryBack());
+        Click(_page.LinkButton);
+        Click(_page.YesButton);
+        Assert.Equal([true], answers);
+        Assert.True(MenuManager.Instance.isPageShowed(QuitUI.PAGE_NAME));
+        Click(_page.CloseButton);
+        Assert.Equal([true, false], answers);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Each_build_shows_its_own_panel_and_both_are_wired(bool korea)
+    {
+        QuitUI.IsKorea = () => korea;
+        var page = PrefabRegistry.Instantiate(QuitUI.PAGE_NAME).GetComponent<QuitUI>()!;
+        page.init();
+        Assert.Equal(!korea, page.CNQuit!.activeSelf);
+        Assert.Equal(korea, page.KoreanQuit!.activeSelf);
+        Assert.NotNull(UIEventListener.Get(page.YesButtonKorean!).onClick);
+        Assert.NotNull(UIEventListener.Get(page.YesButton!).onClick);
+    }
+}

@@ -1,0 +1,154 @@
+using CommonEnum;
+using Engine;
+using Engine.Hosting;
+using Engine.UI;
+using Game.App.Settings;
+using Game.Tests.App.Lua;
+using Game.UI;
+
+namespace Game.Tests.App.Settings;
+
+[Collection(Game.Tests.App.EngineHostCollection.Name)]
+public sealed class SettingsUITests : IDisposable
+{
+    readonly TempFolder _data = new();
+    readonly HeadlessHost _host = new();
+    readonly SettingsUI _page;
+    readonly MenuPanel _confirm;
+    readonly List<bool> _backToLogin = new();
+
+    public SettingsUITests()
+    {
+        Application.SetPersistentDataPath(_data.Path);
+        var settings = SettingManager.Instance;
+        settings.Init();
+        settings.SendMessage = _ => { };
+        settings.ChangeQualityPlan((int)QualityPlan.PLAN_MEDIUM);
+        settings.MusicOn = true;
+        settings.UpdatePushSetting(PushType.PushOnOff, true);
+        SettingsUI.BackToLoginUI = _backToLogin.Add;
+        SettingsUIPrefab.Register();
+        MenuManager.Instance.init();
+        _confirm = new GameObject("confirm").AddComponent<MenuPanel>();
+        _confirm.PageName = Const.Menu.PAGE_MESSAGEBOX_CONFIRM;
+        MenuManager.Instance.registePanel(_confirm);
+        _page = PrefabRegistry.Instantiate(Const.Menu.PAGE_SETTINGS).GetComponent<SettingsUI>()!;
+        _host.Step();
+    }
+
+    public void Dispose()
+    {
+        SettingsUI.BackToLoginUI = null;
+        _host.Dispose();
+        _data.Dispose();
+    }
+
+    void Show()
+    {
+        MenuManager.Instance.showPage(Const.Menu.PAGE_SETTINGS, null, null, false);
+        _host.StepFrames(2);
+        Assert.True(Shown);
+    }
+
+    bool Shown => MenuManager.Instance.isPageShowed(Const.Menu.PAGE_SETTINGS);
+
+    static void Click(GameObject? button) => UIEventListener.Get(button!).onClick!(button!);
+
+    static void Flip(SettingItem item) => Click(item.transform.Find("collider")!.gameObject);
+
+    [Fact]
+    public void The_tabs_are_made_from_the_template_and_switches_apply_at_once_without_a_question()
+    {
+        Show();
+        Assert.Equal(4, _page.SelectButtons.Count(b => b != null));
+        Assert.True(_page.Pages[0].activeSelf);
+        Click(_page.SelectButtons[1]);
+        Assert.True(_page.Pages[1].activeSelf);
+        Assert.False(_page.Pages[0].activeSelf);
+        Assert.True(_page.SelectButtons[1]!.transform.Find("Selected")!.gameObject.activeSelf);
+
+        Flip(_page.MusicBtn!);
+        Assert.False(SettingManager.Instance.MusicOn);
+        Assert.Equal(11, _page.PushSettingItems.Count);
+        Click(_page.CloseBtn);
+        _host.StepFrames(30);
+        Assert.False(Shown);
+        Assert.Null(_confirm.InitialData);
+    }
+
+    [Fact]
+    public void Another_plan_asks_for_the_restart_and_no_keeps_the_old_plan()
+    {
+        Show();
+        Click(_page.QualityButtons[2]);
+        Assert.Equal(QualityPlan.PLAN_HIGH, _page.NextQualityPlan);
+        Assert.True(_page.tryBack());
+        var question = Assert.IsType<MenuHelper.MessageBoxConfirmDataWrapper>(_confirm.InitialData);
+        Assert.Equal("LOC_UI_COMMON_RESTART", question.Message);
+        question.Callback!(false);
+        _host.StepFrames(30);
+        Assert.False(Shown);
+        Assert.Equal(QualityPlan.PLAN_MEDIUM, SettingManager.Instance.QualityPlanSetting);
+
+        Show();
+        Assert.True(_page.QualityButtons[1].transform.Find("Selected")!.gameObject.activeSelf);
+        Assert.False(_page.QualityButtons[2].transform.Find("Selected")!.gameObject.activeSelf);
+        Click(_page.QualityButtons[0]);
+        Click(_page.CloseBtn);
+        ((MenuHelper.MessageBoxConfirmDataWrapper)_confirm.InitialData!).Callback!(true);
+        Assert.Equal(QualityPlan.PLAN_LOW, SettingManager.Instance.QualityPlanSetting);
+        Assert.Equal([false], _backToLogin);
+    }
+
+    [Fact]
+    public void Back_to_login_applies_the_chosen_plan_without_asking()
+    {
+        Show();
+        Click(_page.QualityButtons[2]);
+        Click(_page.ReturnBtn);
+        Assert.Equal(QualityPlan.PLAN_HIGH, SettingManager.Instance.QualityPlanSetting);
+        Assert.Equal([false], _backToLogin);
+        Assert.Null(_confirm.InitialData);
+    }
+
+    [Fact]
+    public void The_push_tab_follows_the_master_switch_while_the_page_is_shown()
+    {
+        Show();
+        var pushTab = _page.SelectButtons[SettingsUI.LeftPushButtonIndex]!;
+        Assert.True(pushTab.GetComponent<UICollider>()!.enabled);
+        SettingManager.Instance.UpdatePushSetting(PushType.PushOnOff, false);
+        Assert.False(pushTab.GetComponent<UICollider>()!.enabled);
+        Assert.Equal("buttom_normal_gray", pushTab.GetComponent<UISprite>()!.spriteName);
+        SettingManager.Instance.UpdatePushSetting(PushType.PushOnOff, true);
+        Assert.True(pushTab.GetComponent<UICollider>()!.enabled);
+
+        Flip(_page.PushSettingItems[PushType.Camp]);
+        Assert.False(SettingManager.Instance.GetPushSetting(PushType.Camp));
+        SettingManager.Instance.UpdatePushSetting(PushType.Camp, true);
+    }
+
+    [Fact]
+    public void The_master_switch_of_the_other_tab_turns_the_night_switch_off_and_grey()
+    {
+        Show();
+        Click(_page.SelectButtons[2]);
+        _host.StepFrames(2);
+        var other = _page.Pages[2].GetComponent<SettingsOtherPage>()!;
+        Assert.False(other.Grid!.gameObject.activeSelf);
+        Assert.True(other.PushButton!.IsOn);
+        Assert.True(other.NightPushButton!.IsOn);
+
+        Flip(other.PushButton);
+        Assert.False(SettingManager.Instance.GetPushSetting(PushType.PushOnOff));
+        Assert.False(other.NightPushButton.IsOn);
+        Assert.False(other.NightPushButton.transform.Find("collider")!.GetComponent<UICollider>()!.enabled);
+        var pushTab = _page.SelectButtons[SettingsUI.LeftPushButtonIndex]!;
+        Assert.False(pushTab.GetComponent<UICollider>()!.enabled);
+
+        Flip(other.PushButton);
+        Assert.True(pushTab.GetComponent<UICollider>()!.enabled);
+        Assert.False(other.NightPushButton.IsOn);
+        Assert.True(other.NightPushButton.transform.Find("collider")!.GetComponent<UICollider>()!.enabled);
+    }
+}

@@ -1,0 +1,117 @@
+using AssetBundles;
+using Engine;
+using Game.Tests.App;
+
+namespace Game.Tests.Boot;
+
+[Collection(EngineHostCollection.Name)]
+public sealed class AssetBundleManagerTests : IDisposable
+{
+    private readonly BootFixture f = new();
+
+    public AssetBundleManagerTests()
+    {
+        f.Pack("shared", [], ("common.txt", "shared text"));
+        f.Pack("page_a", ["shared"], ("a.txt", "a"));
+        f.Pack("page_b", ["shared"], ("b.txt", "b"));
+        f.PackManifest(("shared", []), ("page_a", ["shared"]), ("page_b", ["shared"]));
+        AssetBundleManager.Initialize();
+    }
+
+    public void Dispose() => f.Dispose();
+
+    [Fact]
+    public void A_shared_dependency_stays_until_the_last_bundle_that_needs_it_is_unloaded()
+    {
+        AssetBundleManager.LoadAssetBundle("page_a");
+        AssetBundleManager.LoadAssetBundle("page_b");
+        Assert.Equal(2, AssetBundleManager.GetReferenceCount("shared"));
+
+        AssetBundleManager.UnloadAssetBundle("page_a", false);
+        Assert.Equal(1, AssetBundleManager.GetReferenceCount("shared"));
+        Assert.Equal(0, AssetBundleManager.GetReferenceCount("page_a"));
+        Assert.Equal("shared text", AssetBundleManager.GetRawAssetBundle("shared")?.LoadAsset<TextAsset>("common.txt")?.text);
+
+        AssetBundleManager.UnloadAssetBundle("page_b", true);
+        Assert.Equal(0, AssetBundleManager.GetReferenceCount("shared"));
+        Assert.Null(AssetBundleManager.GetLoadedAssetBundle("shared"));
+    }
+
+    [Fact]
+    public void Two_pending_async_loads_share_one_file_load_of_their_dependency_and_each_hold_a_reference()
+    {
+        AssetBundleLoadRequest a = AssetBundleManager.LoadAssetBundleAsync("page_a");
+        AssetBundleLoadRequest b = AssetBundleManager.LoadAssetBundleAsync("page_b");
+        Assert.Same(a, AssetBundleManager.LoadAssetBundleAsync("page_a"));
+        f.RunUntil(() => a.isDone && b.isDone, what: "both loads");
+
+        Assert.Equal(2, AssetBundleManager.GetReferenceCount("shared"));
+        Assert.True(AssetBundleManager.IsAssetBundleLoaded("page_a"));
+        AssetBundleLoadRequest again = AssetBundleManager.LoadAssetBundleAsync("page_a");
+        Assert.True(again.isDone);
+        Assert.Equal(1, AssetBundleManager.GetReferenceCount("page_a"));
+
+        AssetBundleManager.UnloadAssetBundle("page_a", false);
+        AssetBundleManager.UnloadAssetBundle("page_b", false);
+        Assert.Equal(0, AssetBundleManager.GetReferenceCount("shared"));
+    }
+
+    [Fact]
+    public void Explicit_load_twice_counts_once_and_a_dependency_only_bundle_is_not_released_by_unload()
+    {
+        AssetBundleManager.LoadAssetBundle("page_a");
+        AssetBundleManager.LoadAssetBundle("page_a");
+        Assert.Equal(1, AssetBundleManager.GetReferenceCount("page_a"));
+
+        AssetBundleManager.UnloadAssetBundle("shared", true);
+        Assert.Equal(1, AssetBundleManager.GetReferenceCount("shared"));
+
+        AssetBundleManager.UnloadAssetBundle("page_a", false);
+        Assert.Null(AssetBundleManager.GetLoadedAssetBundle("page_a"));
+    }
+
+    [Fact]
+    public void A_synchronous_load_while_an_async_load_is_pending_is_refused_but_an_asset_of_a_loaded_bundle_still_loads()
+    {
+        AssetBundleManager.LoadAssetBundle("shared");
+        AssetBundleLoadRequest pending = AssetBundleManager.LoadAssetBundleAsync("page_a");
+        AssetBundleManager.LoadAssetBundle("page_b");
+        Assert.Null(AssetBundleManager.GetLoadedAssetBundle("page_b"));
+        Assert.Equal("shared text", AssetBundleManager.LoadAsset<TextAsset>("shared", "common.txt")?.text);
+
+        f.RunUntil(() => pending.isDone, what: "the async load");
+        AssetBundleManager.LoadAssetBundle("page_b");
+        Assert.NotNull(AssetBundleManager.GetLoadedAssetBundle("page_b"));
+    }
+
+    [Fact]
+    public void An_async_asset_load_of_a_missing_bundle_ends_done_without_an_asset()
+    {
+        AssetBundleLoadAssetRequest r = AssetBundleManager.LoadAssetAsync<TextAsset>("no_such_bundle", "x");
+        f.RunUntil(() => r.isDone, what: "the asset load");
+        Assert.Null(r.asset);
+
+        AssetBundleLoadAssetRequest ok = AssetBundleManager.LoadAssetAsync<TextAsset>("page_a", "a.txt");
+        f.RunUntil(() => ok.isDone && ok.asset is not null, what: "the good asset load");
+        Assert.Equal("a", ((TextAsset)ok.asset!).text);
+    }
+
+    [Fact]
+    public void The_downloaded_copy_is_used_while_its_file_exists_and_the_packed_one_when_the_file_has_gone()
+    {
+        string downloaded = Path.Combine(f.DownloadFolder, "page_a");
+        File.WriteAllBytes(downloaded, BootFixture.BundleBytes("page_a", ["shared"], ("a.txt", "downloaded a")));
+        var cache = new DownloadCache(f.DownloadFolder + "/.cache");
+        cache.Add("page_a");
+        cache.Save();
+        AssetBundleManager.ReloadManifest();
+
+        Assert.Equal(f.DownloadFolder + "/page_a", AssetBundleManager.GetAssetBundlePath("page_a"));
+        Assert.Equal("downloaded a", AssetBundleManager.LoadAsset<TextAsset>("page_a", "a.txt")?.text);
+        AssetBundleManager.UnloadAssetBundle("page_a", true);
+
+        File.Delete(downloaded);
+        Assert.EndsWith("/page_a.bundle", AssetBundleManager.GetAssetBundlePath("page_a"));
+        Assert.Equal("a", AssetBundleManager.LoadAsset<TextAsset>("page_a", "a.txt")?.text);
+    }
+}

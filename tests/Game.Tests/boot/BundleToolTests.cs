@@ -1,0 +1,63 @@
+using BundleTool;
+using Game.Tests.App;
+
+namespace Game.Tests.Boot;
+
+[Collection(EngineHostCollection.Name)]
+public sealed class BundleToolTests : IDisposable
+{
+    private readonly BootFixture f = new();
+
+    public void Dispose() => f.Dispose();
+
+    private string Assets(string name, string text)
+    {
+        string root = Path.Combine(f.Root, name);
+        Directory.CreateDirectory(Path.Combine(root, "data", "default"));
+        Directory.CreateDirectory(Path.Combine(root, "lua", "ui"));
+        File.WriteAllText(Path.Combine(root, "data", "default", "t.txt"), text);
+        File.WriteAllText(Path.Combine(root, "lua", "ui", "main.lua.txt"), "return 1");
+        return root;
+    }
+
+    private static Dictionary<string, byte[]> Files(string folder) =>
+        Directory.GetFiles(folder).ToDictionary(p => Path.GetFileName(p), File.ReadAllBytes);
+
+    [Fact]
+    public void Packing_the_same_assets_twice_gives_the_same_bytes_and_a_stable_manifest_digest()
+    {
+        string assets = Assets("a", "x");
+        BundlePacker.Pack(assets, Path.Combine(f.Root, "p1"), BootFixture.Platform);
+        Thread.Sleep(10);
+        File.SetLastWriteTimeUtc(Path.Combine(assets, "data", "default", "t.txt"), DateTime.UtcNow.AddDays(-3));
+        BundlePacker.Pack(assets, Path.Combine(f.Root, "p2"), BootFixture.Platform);
+
+        Dictionary<string, byte[]> one = Files(Path.Combine(f.Root, "p1")), two = Files(Path.Combine(f.Root, "p2"));
+        Assert.Equal(one.Keys.Order(), two.Keys.Order());
+        foreach (var (name, bytes) in one) Assert.Equal(bytes, two[name]);
+        Assert.Contains("data.bundle", one.Keys);
+        Assert.Contains("updaterui.bundle", one.Keys);
+    }
+
+    [Fact]
+    public void Packed_bundles_carry_the_names_the_loaders_ask_for_and_an_update_holds_only_what_changed()
+    {
+        string v1 = Path.Combine(f.Root, "v1"), v2 = Path.Combine(f.Root, "v2"), server = Path.Combine(f.Root, "srv");
+        BundlePacker.Pack(Assets("a", "old"), v1, BootFixture.Platform);
+        BundlePacker.Pack(Assets("b", "new"), v2, BootFixture.Platform);
+
+        var data = Engine.AssetBundle.ReadManifest(Path.Combine(v1, "data.bundle"));
+        Assert.Equal(["Assets/DesignData/g/default/t.txt"], data.assets.Select(a => a.Name));
+        var lua = Engine.AssetBundle.ReadManifest(Path.Combine(v1, "lua.bundle"));
+        Assert.Equal(["Assets/lua/ui/main.lua.txt"], lua.assets.Select(a => a.Name));
+
+        string line = UpdateArchiveBuilder.Build(v1, v2, BootFixture.Platform, server, "u.zip");
+        string[] fields = line.Split('|');
+        Assert.Equal(BundlePacker.UpdateDigest(File.ReadAllBytes(Path.Combine(v1, BootFixture.Platform + ".bundle"))), fields[0]);
+        Assert.Equal(BundlePacker.UpdateDigest(File.ReadAllBytes(Path.Combine(v2, BootFixture.Platform + ".bundle"))), fields[1]);
+        Assert.Equal(new FileInfo(Path.Combine(server, "u.zip")).Length.ToString(), fields[3]);
+        using var zip = System.IO.Compression.ZipFile.OpenRead(Path.Combine(server, "u.zip"));
+        Assert.Equal(["data", BootFixture.Platform], zip.Entries.Select(e => e.FullName));
+        Assert.Equal(line + "\n", File.ReadAllText(Path.Combine(server, "downloads.txt")));
+    }
+}

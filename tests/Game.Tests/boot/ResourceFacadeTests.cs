@@ -1,0 +1,104 @@
+using AssetBundles;
+using ConfigData;
+using Engine;
+using Game.Boot;
+using Game.Tests.App;
+
+namespace Game.Tests.Boot;
+
+/// <summary>Paints and icons through small design tables, a "hero_icon" bundle and built-in pictures.</summary>
+[Collection(EngineHostCollection.Name)]
+public sealed class ResourceFacadeTests : IDisposable
+{
+    private readonly BootFixture f = new();
+
+    public ResourceFacadeTests()
+    {
+        string data = Path.Combine(f.Root, "tables", "default");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "paint_paint_table.txt"), "ID\tPaintID\tX1\tY1\tRatio1\tIconID\n1\thero_liu\t0\t0\t1\ticon_liu\n");
+        File.WriteAllText(Path.Combine(data, "hero_hero_table.txt"), "ID\tClass\n5\t3\n");
+        File.WriteAllText(Path.Combine(data, "hero_heroclass_table.txt"),
+            string.Join('\t', Enumerable.Range(0, 34).Select(i => "C" + i)) + "\n3" + new string('\t', 15) + "1\n");
+        TableBase.ClearInstances();
+        ConfigDataUtil.Source = new FolderDataSource(Path.Combine(f.Root, "tables"));
+        AssetDecoders.Register(AssetKinds.Texture, (name, bytes) => new Texture2D(1, 1) { name = name });
+
+        File.WriteAllBytes(Path.Combine(f.PackageFolder, "hero_icon.bundle"),
+            new BundleWriter("hero_icon").Add("Assets/UI/CharacterIcon/icon_liu.png", AssetKinds.Texture, [1, 2, 3]).ToBytes());
+        f.PackManifest(("hero_icon", []));
+        foreach (string picture in new[] { "s_UI_CharacterPaint/hero_liu", "s_UI_CharacterPaint/hero0", "UI_Prop/material_5201",
+                     "s_UI_BackgroundTexture/AdvantureBanquetBackground" })
+        {
+            string file = Path.Combine(PackedResources.Root, picture + ".png");
+            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+            File.WriteAllBytes(file, [9]);
+        }
+        AssetBundleManager.Initialize();
+    }
+
+    public void Dispose()
+    {
+        AssetDecoders.Unregister(AssetKinds.Texture);
+        ConfigDataUtil.Source = null;
+        TableBase.ClearInstances();
+        f.Dispose();
+    }
+
+    [Fact]
+    public void A_hero_icon_resolves_through_class_and_paint_and_a_hero_without_a_row_has_none()
+    {
+        var icons = new CharacterIconManager();
+        Assert.Equal("assets/ui/charactericon/icon_liu.png", icons.getHeroIconById(5)?.name.ToLowerInvariant());
+        Assert.Equal(-1, CharacterIconManager.getHeroClassById(99));
+        Assert.Null(icons.getHeroIconById(99));
+        icons.loadIconSync("icon_liu");
+        Assert.Empty(icons.mLoadedIcons);
+    }
+
+    [Fact]
+    public void A_background_icon_load_calls_back_later_and_fills_the_cache_after_which_the_callback_comes_at_once()
+    {
+        var icons = new CharacterIconManager();
+        Texture? first = null;
+        icons.getHeroIconByPaintId(1, t => first = t);
+        Assert.Null(first);
+        f.RunUntil(() => first is not null, what: "the icon");
+        Assert.Same(first, icons.mLoadedIcons["icon_liu"]);
+
+        Texture? second = null;
+        icons.getHeroIconByClass(3, t => second = t);
+        Assert.Same(first, second);
+        Assert.Same(first, icons.loadIconSync("icon_liu"));
+
+        icons.unloadIcons([3]);
+        Assert.Empty(icons.mLoadedIcons);
+    }
+
+    [Fact]
+    public void A_paint_is_cached_by_paint_id_and_a_paint_without_a_row_gives_the_fallback_without_caching()
+    {
+        ResourceManager facade = ResourceManager.Instance;
+        Texture? paint = facade.getHeroPaintByPaintId(1);
+        Assert.Equal("hero_liu", paint?.name);
+        Assert.Same(paint, facade.mHerosPaint[1]);
+        Assert.Equal("hero_liu", facade.getHeroPaintByClass(3)?.name);
+
+        Assert.Equal("hero0", facade.getHeroPaintByPaintId(2)?.name);
+        Assert.False(facade.mHerosPaint.ContainsKey(2));
+
+        bool done = false;
+        facade.loadHerosPaint(() => done = true, false, []);
+        Assert.True(done);
+    }
+
+    [Theory]
+    [InlineData(AwardItemType.USER_ATTR, 12, null)]
+    [InlineData(AwardItemType.USER_ATTR, 11, "material_5201")]
+    [InlineData(AwardItemType.HERO_PATCH, 7, "material_5201")]
+    [InlineData(AwardItemType.COIN, 0, null)]
+    public void Award_icons_follow_the_fixed_pictures_by_type(AwardItemType type, int id, string? picture)
+    {
+        Assert.Equal(picture, ResourceManager.Instance.getAwardItemIcon(type, id)?.name);
+    }
+}

@@ -1,0 +1,43 @@
+using System.Diagnostics;
+
+namespace Window.Tests;
+
+/// <summary>Runs the built client as a child process, so a crash or a hang of the window cannot take the test run with it.</summary>
+public static class ClientProcess
+{
+    /// <summary>The exit code, and everything it printed.</summary>
+    public sealed record Result(int exitCode, string output);
+
+    /// <summary>Runs the client with arguments; kills it and fails the test when it outlives the time-out.</summary>
+    public static Result Run(IEnumerable<string> arguments, TimeSpan timeout, IReadOnlyDictionary<string, string?>? environment = null)
+    {
+        var client = Path.Combine(AppContext.BaseDirectory, "Client.dll");
+        Assert.True(File.Exists(client), $"the client is not built beside the tests: {client}");
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = AppContext.BaseDirectory,
+        };
+        start.ArgumentList.Add(client);
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+        {
+            if (value is null) start.Environment.Remove(name);
+            else start.Environment[name] = value;
+        }
+        foreach (var a in arguments) start.ArgumentList.Add(a);
+
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("the client did not start");
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+            Assert.Fail($"the client did not exit within {timeout.TotalSeconds} s\n{stdout.Result}\n{stderr.Result}");
+        }
+        process.WaitForExit();
+        return new Result(process.ExitCode, stdout.Result + stderr.Result);
+    }
+}

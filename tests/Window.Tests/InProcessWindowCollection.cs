@@ -1,0 +1,12 @@
+namespace Window.Tests;
+
+/// <summary>
+/// The native window is one per process, and windows of the display are best opened one at a time: every test class
+/// that opens a window, in this process or in a child client, joins this collection so they never run at the same time.
+/// </summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class InProcessWindowCollection
+{
+    /// <summary>The collection name for [Collection(...)].</summary>
+    public const string Name = "In-process window";
+}

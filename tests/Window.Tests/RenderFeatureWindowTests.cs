@@ -1,0 +1,196 @@
+using System.Numerics;
+using Engine;
+using Engine.Hosting;
+
+namespace Window.Tests;
+
+/// <summary>Draws in a real window, in this process, the paths a screenshot of the placeholder does not prove.</summary>
+[Collection(InProcessWindowCollection.Name)]
+public sealed class RenderFeatureWindowTests
+{
+    private static readonly Color Red = new(1f, 0f, 0f, 1f);
+    private static readonly Color Green = new(0f, 1f, 0f, 1f);
+    private static readonly Color Blue = new(0f, 0f, 1f, 1f);
+    private static readonly Color Magenta = new(1f, 0f, 1f, 1f);
+    private static readonly Color Yellow = new(1f, 1f, 0f, 1f);
+
+    [WindowFact]
+    public void Render_textures_sprite_orientation_viewports_and_depth_only_clears_draw_as_specified()
+    {
+        WindowEnvironment.AssertDisplay();
+        var shot = Path.Combine(Path.GetTempPath(), $"render-features-{Guid.NewGuid():N}.png");
+        using (var host = new WindowHost(320, 240, "render features"))
+        {
+            var unlit = Shader.Find("Unlit/Color")!;
+
+            // A camera drawing a green cube on red into a texture.
+            var target = new RenderTexture(64, 64) { name = "target" };
+            var offscreen = Camera(new Vector3(0f, 0f, -2.5f), 1 << 8, Red);
+            offscreen.targetTexture = target;
+            Cube(Vector3.Zero, 8, new Material(unlit) { color = Green });
+
+            // The main camera: orthographic, blue, with the render texture on the left and a 2x2 picture on the right.
+            var main = Camera(new Vector3(0f, 0f, -5f), 1 << 0, Blue);
+            main.orthographic = true;
+            main.orthographicSize = 1f;
+            Sprite(new Vector3(-0.8f, 0f, 0f), target);
+            var picture = new Texture2D(2, 2) { filterMode = FilterMode.Point };
+            picture.SetPixel(0, 0, Red);
+            picture.SetPixel(1, 0, Green);
+            picture.SetPixel(0, 1, Blue);
+            picture.SetPixel(1, 1, new Color(1f, 1f, 1f, 1f));
+            Sprite(new Vector3(0.8f, 0f, 0f), picture);
+
+            // A shader of the test's own whose colour comes only from named parameters.
+            var custom = Shader.Find("Test/Parameters") ?? Shader.Create("Test/Parameters", VertexSource, FragmentSource);
+            var tinted = new Material(custom);
+            tinted.SetVector("tint", new Vector4(0.2f, 0.5f, 1f, 1f));
+            tinted.SetFloat("gain", 0.8f);
+            tinted.SetColor("offset", new Color(0.3f, 0.1f, 0f, 0f));
+            var small = new GameObject("parameters cube");
+            small.transform.position = new Vector3(0f, 0.55f, 0f);
+            small.transform.localScale = new Vector3(0.3f, 0.3f, 0.3f);
+            small.AddComponent<MeshFilter>().sharedMesh = MeshPrimitives.Cube();
+            small.AddComponent<MeshRenderer>().sharedMaterial = tinted;
+
+            // A later camera in the bottom-right quarter clearing depth only: its magenta background must not show.
+            var inset = Camera(new Vector3(0f, 0f, -1.6f), 1 << 9, Magenta);
+            inset.depth = 1f;
+            inset.rect = new Rect(0.75f, 0f, 0.25f, 0.25f);
+            inset.clearFlags = CameraClearFlags.Depth;
+            Cube(Vector3.Zero, 9, new Material(unlit) { color = Yellow });
+
+            host.Run(3);
+            host.TakeScreenshot(shot);
+            Assert.True(host.RunFrame());
+
+            var drawn = target.ReadPixels();
+            Assert.NotNull(drawn);
+            AssertColour(Green, drawn!.GetPixel(32, 32), "render texture centre");
+            AssertColour(Red, drawn.GetPixel(2, 2), "render texture corner");
+
+            var image = Texture2D.Decode(File.ReadAllBytes(shot), "features");
+            Color At(Vector3 world)
+            {
+                var p = main.WorldToScreenPoint(world);
+                return image.GetPixel((int)p.X, (int)p.Y);
+            }
+            AssertColour(Blue, At(new Vector3(0f, 0.8f, 0f)), "main background");
+            AssertColour(Green, At(new Vector3(-0.8f, 0f, 0f)), "render texture shown on a sprite, centre");
+            AssertColour(Red, At(new Vector3(-1.15f, -0.35f, 0f)), "render texture shown on a sprite, corner");
+            AssertColour(Red, At(new Vector3(0.6f, -0.2f, 0f)), "picture bottom-left");
+            AssertColour(Green, At(new Vector3(1.0f, -0.2f, 0f)), "picture bottom-right");
+            AssertColour(Blue, At(new Vector3(0.6f, 0.2f, 0f)), "picture top-left");
+            AssertColour(new Color(1f, 1f, 1f, 1f), At(new Vector3(1.0f, 0.2f, 0f)), "picture top-right");
+            AssertColour(new Color(0.2f * 0.8f + 0.3f, 0.5f * 0.8f + 0.1f, 0.8f, 1f), At(new Vector3(0f, 0.55f, 0f)), "named shader parameters");
+            AssertColour(Yellow, image.GetPixel(280, 30), "inset camera's cube");
+            AssertColour(Blue, image.GetPixel(243, 3), "inset corner keeps what was drawn before");
+        }
+        File.Delete(shot);
+    }
+
+    [WindowFact]
+    public void A_mesh_beyond_the_16_bit_index_range_draws_whole()
+    {
+        WindowEnvironment.AssertDisplay();
+        var shot = Path.Combine(Path.GetTempPath(), $"big-mesh-{Guid.NewGuid():N}.png");
+        using (var host = new WindowHost(200, 200, "big mesh"))
+        {
+            // 257 x 257 vertices: more than 16-bit indices reach, so the mesh is drawn in parts.
+            var plane = MeshPrimitives.Plane(2f, 2f, 256);
+            Assert.Equal(IndexFormat.UInt32, plane.indexFormat);
+            Assert.True(plane.vertexCount > Mesh.MaxUInt16Vertices);
+            var go = new GameObject("plane");
+            go.AddComponent<MeshFilter>().sharedMesh = plane;
+            go.AddComponent<MeshRenderer>().sharedMaterial = new Material(Shader.Find("Unlit/Color")!) { color = Green };
+
+            var camera = Camera(new Vector3(0f, 5f, 0f), -1, Blue);
+            camera.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
+            camera.orthographic = true;
+            camera.orthographicSize = 1.25f;
+
+            host.TakeScreenshot(shot);
+            Assert.True(host.RunFrame());
+            var image = Texture2D.Decode(File.ReadAllBytes(shot), "big mesh");
+            // The plane spans 2 of the 2.5 units shown: green inside, blue in the margin, in every quarter.
+            foreach (var (x, y) in new[] { (30, 30), (170, 30), (30, 170), (170, 170), (100, 100) })
+                AssertColour(Green, image.GetPixel(x, y), $"plane at ({x}, {y})");
+            AssertColour(Blue, image.GetPixel(5, 100), "margin");
+        }
+        File.Delete(shot);
+    }
+
+    [WindowFact]
+    public void Destroyed_textures_and_meshes_give_back_their_GPU_copies_at_the_next_frame()
+    {
+        WindowEnvironment.AssertDisplay();
+        using var host = new WindowHost(160, 120, "native resources");
+        Camera(new Vector3(0f, 0f, -4f), -1, Blue);
+        var picture = new Texture2D(4, 4);
+        var sprite = new GameObject("sprite").AddComponent<SpriteRenderer>();
+        sprite.texture = picture;
+        var mesh = MeshPrimitives.Cube();
+        var cube = new GameObject("cube");
+        cube.transform.position = new Vector3(1.5f, 0f, 0f);
+        cube.AddComponent<MeshFilter>().sharedMesh = mesh;
+        cube.AddComponent<MeshRenderer>().sharedMaterial = new Material(Shader.Find("Unlit/Color")!);
+
+        host.Run(2);
+        Assert.True(picture.isUploaded);
+        Assert.True(mesh.isUploaded);
+
+        Engine.Object.Destroy(picture);
+        Engine.Object.Destroy(mesh);
+        sprite.texture = null;
+        cube.GetComponent<MeshFilter>()!.sharedMesh = null;
+        host.Run(2);
+        Assert.False(picture.isUploaded);
+        Assert.False(mesh.isUploaded);
+    }
+
+    private const string VertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        """;
+
+    private const string FragmentSource = """
+        #version 330
+        uniform vec4 tint;
+        uniform float gain;
+        uniform vec4 offset;
+        out vec4 finalColor;
+        void main() { finalColor = vec4(tint.rgb * gain + offset.rgb, 1.0); }
+        """;
+
+    private static Camera Camera(Vector3 position, int mask, Color background)
+    {
+        var camera = new GameObject("camera").AddComponent<Camera>();
+        camera.transform.position = position;
+        camera.cullingMask = mask;
+        camera.backgroundColor = background;
+        return camera;
+    }
+
+    private static void Cube(Vector3 position, int layer, Material material)
+    {
+        var go = new GameObject("cube") { layer = layer };
+        go.transform.position = position;
+        go.AddComponent<MeshFilter>().sharedMesh = MeshPrimitives.Cube();
+        go.AddComponent<MeshRenderer>().sharedMaterial = material;
+    }
+
+    private static void Sprite(Vector3 position, Texture texture)
+    {
+        var go = new GameObject("sprite");
+        go.transform.position = position;
+        var sprite = go.AddComponent<SpriteRenderer>();
+        sprite.texture = texture;
+        sprite.size = new Vector2(0.8f, 0.8f);
+    }
+
+    private static void AssertColour(Color expected, Color actual, string where) =>
+        Assert.True(MathF.Abs(expected.r - actual.r) < 0.06f && MathF.Abs(expected.g - actual.g) < 0.06f && MathF.Abs(expected.b - actual.b) < 0.06f,
+            $"{where}: expected {expected}, got {actual}");
+}

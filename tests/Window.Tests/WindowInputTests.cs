@@ -1,0 +1,95 @@
+using System.Diagnostics;
+using System.Numerics;
+using System.Text;
+using Engine;
+using Engine.Hosting;
+
+namespace Window.Tests;
+
+[Collection(InProcessWindowCollection.Name)]
+public sealed class WindowInputTests
+{
+    private const string Title = "window input test";
+
+    [WindowInputFact]
+    public void Mouse_keys_wheel_and_typed_text_reach_Input_with_the_origin_at_the_bottom_left()
+    {
+        WindowEnvironment.AssertDisplay();
+        WindowEnvironment.AssertTool(WindowInputFactAttribute.Tool);
+        using var host = new WindowHost(320, 200, Title);
+        Application.targetFrameRate = 60;
+        var recorder = new GameObject("recorder").AddComponent<InputRecorder>();
+        host.Run(3);
+
+        string window = Xdotool("search", "--name", $"^{Title}$").Split('\n', StringSplitOptions.RemoveEmptyEntries).First();
+        var script = Task.Run(() =>
+        {
+            Xdotool("mousemove", "--window", window, "50", "40");
+            Thread.Sleep(150);
+            Xdotool("mousedown", "1");
+            Thread.Sleep(150);
+            Xdotool("mousemove", "--window", window, "80", "60");
+            Thread.Sleep(150);
+            Xdotool("mouseup", "1");
+            Thread.Sleep(100);
+            Xdotool("click", "4");
+            Thread.Sleep(100);
+            Xdotool("type", "--delay", "60", "hi");
+            Thread.Sleep(100);
+            Xdotool("keydown", "Escape");
+            Thread.Sleep(150);
+            Xdotool("keyup", "Escape");
+            Thread.Sleep(150);
+        });
+        var deadline = Stopwatch.StartNew();
+        while (!script.IsCompleted && deadline.Elapsed < TimeSpan.FromSeconds(20)) Assert.True(host.RunFrame(), "the window closed while being driven");
+        script.GetAwaiter().GetResult();
+        host.Run(5);
+
+        Assert.True(host.IsRunning, "Escape is the back key: it must not close the window");
+        Assert.Equal(new Vector2(50f, 200f - 40f), recorder.pressPosition);
+        Assert.Equal(new Vector2(80f, 200f - 60f), recorder.releasePosition);
+        Assert.Contains(TouchPhase.Began, recorder.phases);
+        Assert.Contains(TouchPhase.Moved, recorder.phases);
+        Assert.Contains(TouchPhase.Ended, recorder.phases);
+        Assert.True(recorder.wheel > 0f, $"wheel {recorder.wheel}");
+        Assert.Equal("hi", recorder.typed.ToString());
+        Assert.True(recorder.escapeDown, "Escape was pressed");
+        Assert.True(recorder.escapeUp, "Escape was released");
+    }
+
+    private static string Xdotool(params string[] args)
+    {
+        var start = new ProcessStartInfo(WindowInputFactAttribute.Tool) { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in args) start.ArgumentList.Add(a);
+        using var process = Process.Start(start)!;
+        string output = process.StandardOutput.ReadToEnd();
+        string error = process.StandardError.ReadToEnd();
+        if (!process.WaitForExit(10_000)) process.Kill();
+        Assert.True(process.ExitCode == 0, $"xdotool {string.Join(' ', args)} failed: {error}");
+        return output;
+    }
+
+    private sealed class InputRecorder : Behaviour
+    {
+        public readonly List<TouchPhase> phases = [];
+        public readonly StringBuilder typed = new();
+        public Vector2 pressPosition;
+        public Vector2 releasePosition;
+        public float wheel;
+        public bool escapeDown;
+        public bool escapeUp;
+
+        protected override void Update()
+        {
+            var mouse = new Vector2(Input.mousePosition.X, Input.mousePosition.Y);
+            if (Input.GetMouseButtonDown(0)) pressPosition = mouse;
+            if (Input.GetMouseButtonUp(0)) releasePosition = mouse;
+            if (Input.touchCount > 0) phases.Add(Input.GetTouch(0).phase);
+            wheel += Input.mouseScrollDelta.Y;
+            typed.Append(Input.inputString);
+            escapeDown |= Input.GetKeyDown(KeyCode.Escape);
+            escapeUp |= Input.GetKeyUp(KeyCode.Escape);
+        }
+    }
+}

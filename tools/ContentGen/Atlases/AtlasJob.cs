@@ -1,0 +1,53 @@
+using System.Globalization;
+using System.Text;
+
+namespace ContentGen.Atlases;
+
+/// <summary>Generates the UI atlases under assets/ui: each as a PNG with its sprite table, and a grey twin sharing the names.</summary>
+public sealed class AtlasJob : IContentJob
+{
+    /// <summary>Width and height of every atlas page.</summary>
+    public const int PageSize = 1024;
+    const int Padding = 2;
+
+    public string Name => "atlases";
+
+    public void Run(string assetsRoot)
+    {
+        var dir = Path.Combine(assetsRoot, "ui");
+        Directory.CreateDirectory(dir);
+        Write(dir, CommonAtlas.Name, CommonAtlas.Sprites());
+        Write(dir, IconAtlas.Name, IconAtlas.Sprites());
+    }
+
+    static void Write(string dir, string name, IReadOnlyList<SpriteDef> sprites)
+    {
+        var canvas = new Canvas(PageSize, PageSize);
+        var table = new StringBuilder();
+        table.Append("# sprite\tx\ty\twidth\theight\tleft\tbottom\tright\ttop\n");
+        int x = Padding, y = Padding, shelf = 0;
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var s in sprites)
+        {
+            if (!seen.Add(s.Name)) throw new InvalidOperationException($"atlas {name}: sprite {s.Name} twice");
+            if (x + s.Width + Padding > PageSize)
+            {
+                x = Padding;
+                y += shelf + Padding;
+                shelf = 0;
+            }
+            if (y + s.Height + Padding > PageSize) throw new InvalidOperationException($"atlas {name}: page full at {s.Name}");
+            s.Draw(new Cell(canvas, x, y, s.Width, s.Height));
+            table.Append(string.Join('\t', s.Name, I(x), I(y), I(s.Width), I(s.Height), I(s.Left), I(s.Bottom), I(s.Right), I(s.Top))).Append('\n');
+            x += s.Width + Padding;
+            shelf = Math.Max(shelf, s.Height);
+        }
+        var rgba = canvas.ToRgba();
+        File.WriteAllBytes(Path.Combine(dir, name + ".png"), PngEncoder.Encode(PageSize, PageSize, rgba));
+        File.WriteAllText(Path.Combine(dir, name + ".txt"), table.ToString());
+        File.WriteAllBytes(Path.Combine(dir, name + "_gray.png"), PngEncoder.Encode(PageSize, PageSize, Canvas.Grey(rgba)));
+        File.WriteAllText(Path.Combine(dir, name + "_gray.txt"), table.ToString());
+    }
+
+    static string I(int v) => v.ToString(CultureInfo.InvariantCulture);
+}

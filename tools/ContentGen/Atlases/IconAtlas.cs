@@ -1,0 +1,166 @@
+using System.Numerics;
+using static ContentGen.Atlases.Palette;
+
+namespace ContentGen.Atlases;
+
+/// <summary>The icon atlas: resource and action icons and the force emblems ("Force" + id).</summary>
+public static class IconAtlas
+{
+    public const string Name = "ui_icons";
+
+    public static IReadOnlyList<SpriteDef> Sprites()
+    {
+        var list = new List<SpriteDef>();
+        for (var id = 1; id <= Forces.Length; id++)
+        {
+            var force = id;
+            list.Add(new($"Force{force}", 96, 96, c => Emblem(c, force)));
+        }
+        list.Add(new("icon_gold", 64, 64, Coin));
+        list.Add(new("icon_food", 64, 64, Bowl));
+        list.Add(new("icon_wood", 64, 64, Log));
+        list.Add(new("icon_iron", 64, 64, Ingot));
+        list.Add(new("icon_troops", 64, 64, Spear));
+        list.Add(new("icon_sword", 64, 64, Sword));
+        list.Add(new("icon_shield", 64, 64, Shield));
+        list.Add(new("icon_banner", 64, 64, Banner));
+        list.Add(new("icon_scroll", 64, 64, Scroll));
+        list.Add(new("icon_star", 64, 64, c => Polygon(c, Sdf.Star(32, 33, 5, 27, 11), GoldPale, Bronze)));
+        list.Add(new("icon_lock", 64, 64, Lock));
+        list.Add(new("icon_close", 64, 64, Close));
+        list.Add(new("icon_arrow", 64, 64, c => Polygon(c, [new(14, 24), new(36, 24), new(36, 12), new(56, 32), new(36, 52), new(36, 40), new(14, 40)], Gold, BronzeDeep)));
+        list.Add(new("icon_plus", 64, 64, c => Mark(c, (x, y) => MathF.Min(Sdf.Segment(x, y, 32, 14, 32, 50, 6), Sdf.Segment(x, y, 14, 32, 50, 32, 6)))));
+        list.Add(new("icon_check", 64, 64, c => Mark(c, (x, y) => MathF.Min(Sdf.Segment(x, y, 14, 34, 26, 46, 5.5f), Sdf.Segment(x, y, 26, 46, 50, 18, 5.5f)))));
+        list.Add(new("icon_mail", 64, 64, Mail));
+        list.Add(new("icon_gear", 64, 64, Gear));
+        return list;
+    }
+
+    // A round shield in the force's colour with a bronze rim and a geometric charge that differs per force.
+    static void Emblem(Cell c, int force)
+    {
+        var field = Forces[force - 1];
+        c.Fill((x, y) => Sdf.Circle(x, y, 48, 48, 46), Ink);
+        c.Fill((x, y) => Sdf.Circle(x, y, 48, 48, 44), c.Vertical(GoldPale, Bronze));
+        c.Fill((x, y) => Sdf.Circle(x, y, 48, 48, 38), BronzeDeep);
+        c.Fill((x, y) => Sdf.Circle(x, y, 48, 48, 36), c.Vertical(field.Shade(0.2f), field.Shade(-0.35f)));
+        Func<float, float, float> charge = (force - 1) switch
+        {
+            0 => (x, y) => Sdf.Polygon(x, y, Sdf.Star(48, 50, 5, 24, 10)),
+            1 => (x, y) => Sdf.Polygon(x, y, Sdf.Star(48, 48, 4, 24, 24, 0)),
+            2 => (x, y) => MathF.Min(Sdf.Segment(x, y, 30, 30, 66, 66, 5), Sdf.Segment(x, y, 66, 30, 30, 66, 5)),
+            3 => (x, y) => Sdf.Stroke(Sdf.Circle(x, y, 48, 48, 17), 5),
+            4 => (x, y) => Sdf.Polygon(x, y, Sdf.Star(48, 52, 3, 25, 25)),
+            5 => (x, y) => Sdf.Polygon(x, y, Sdf.Star(48, 48, 6, 22, 22, 0)),
+            6 => (x, y) => MathF.Min(Sdf.Segment(x, y, 30, 40, 48, 56, 5), Sdf.Segment(x, y, 48, 56, 66, 40, 5)),
+            _ => (x, y) => MathF.Min(Sdf.Segment(x, y, 48, 26, 48, 70, 5), Sdf.Segment(x, y, 28, 48, 68, 48, 5)),
+        };
+        c.Fill((x, y) => charge(x - 1, y - 2) - 1, Ink.WithA(0.5f));
+        c.Fill(charge, c.Vertical(GoldPale, Gold));
+    }
+
+    static void Polygon(Cell c, Vector2[] v, Rgba light, Rgba dark)
+    {
+        c.Fill((x, y) => Sdf.Polygon(x, y, v) - 2, Ink);
+        c.Fill((x, y) => Sdf.Polygon(x, y, v), c.Vertical(light, dark));
+    }
+
+    static void Mark(Cell c, Func<float, float, float> shape)
+    {
+        c.Fill((x, y) => shape(x, y) - 2, Ink);
+        c.Fill(shape, c.Vertical(GoldPale, Gold));
+    }
+
+    static void Coin(Cell c)
+    {
+        c.Fill((x, y) => Sdf.Circle(x, y, 32, 32, 28), Ink);
+        c.Fill((x, y) => Sdf.Circle(x, y, 32, 32, 26), c.Vertical(GoldPale, Bronze));
+        c.Fill((x, y) => Sdf.Stroke(Sdf.Circle(x, y, 32, 32, 20), 1), BronzeDeep.WithA(0.7f));
+        c.Fill((x, y) => Sdf.RoundRect(x, y, 32, 32, 7, 7, 1), Ink);
+    }
+
+    static void Bowl(Cell c)
+    {
+        c.Fill((x, y) => MathF.Min(Sdf.Circle(x, y, 22, 28, 9), MathF.Min(Sdf.Circle(x, y, 32, 24, 11), Sdf.Circle(x, y, 42, 28, 9))), c.Vertical(White, Parchment));
+        Func<float, float, float> bowl = (x, y) => MathF.Max(Sdf.Circle(x, y, 32, 30, 24), 32 - y);
+        c.Fill((x, y) => bowl(x, y) - 2, Ink);
+        c.Fill(bowl, c.Vertical(LacquerBright, LacquerDeep));
+        c.Fill((x, y) => Sdf.RoundRect(x, y, 32, 57, 10, 3, 2), Ink);
+    }
+
+    static void Log(Cell c)
+    {
+        c.Fill((x, y) => Sdf.Segment(x, y, 14, 44, 46, 20, 12), Ink);
+        c.Fill((x, y) => Sdf.Segment(x, y, 14, 44, 46, 20, 10), c.Vertical(Bronze.Shade(0.2f), BronzeDeep));
+        c.Fill((x, y) => Sdf.Circle(x, y, 46, 20, 10), ParchmentDeep);
+        c.Fill((x, y) => Sdf.Stroke(Sdf.Circle(x, y, 46, 20, 5), 1), Bronze);
+    }
+
+    static void Ingot(Cell c) =>
+        Polygon(c, [new(10, 44), new(18, 26), new(46, 26), new(54, 44)], Rgba.Hex(0xC9CED3), Rgba.Hex(0x59616A));
+
+    static void Spear(Cell c)
+    {
+        c.Fill((x, y) => Sdf.Segment(x, y, 14, 54, 44, 20, 3.5f), Ink);
+        c.Fill((x, y) => Sdf.Segment(x, y, 14, 54, 44, 20, 2), Bronze);
+        Polygon(c, [new(40, 16), new(54, 8), new(48, 24)], Rgba.Hex(0xDDE2E6), Rgba.Hex(0x7A848C));
+        c.Fill((x, y) => Sdf.Circle(x, y, 40, 25, 4), Lacquer);
+    }
+
+    static void Sword(Cell c)
+    {
+        Polygon(c, [new(30, 8), new(34, 8), new(35, 42), new(29, 42)], Rgba.Hex(0xE8ECEF), Rgba.Hex(0x8D969E));
+        c.Fill((x, y) => Sdf.RoundRect(x, y, 32, 44, 13, 3, 2), Gold);
+        c.Fill((x, y) => Sdf.RoundRect(x, y, 32, 51, 3, 6, 2), BronzeDeep);
+        c.Fill((x, y) => Sdf.Circle(x, y, 32, 58, 3.5f), Gold);
+    }
+
+    static void Shield(Cell c) =>
+        Polygon(c, [new(12, 12), new(52, 12), new(50, 36), new(32, 56), new(14, 36)], LacquerBright, LacquerDeep);
+
+    static void Banner(Cell c)
+    {
+        c.Fill((x, y) => Sdf.Segment(x, y, 16, 8, 16, 58, 2.5f), BronzeDeep);
+        Polygon(c, [new(19, 10), new(52, 10), new(44, 22), new(52, 34), new(19, 34)], LacquerBright, Lacquer);
+    }
+
+    static void Scroll(Cell c)
+    {
+        c.Fill((x, y) => Sdf.RoundRect(x, y, 32, 32, 18, 20, 2) - 2, Ink);
+        c.Fill((x, y) => Sdf.RoundRect(x, y, 32, 32, 18, 20, 2), c.Vertical(Parchment, ParchmentDeep));
+        foreach (var ly in new[] { 22f, 30f, 38f }) c.Fill((x, y) => Sdf.Segment(x, y, 22, ly, 42, ly, 1.2f), InkSoft);
+        foreach (var ry in new[] { 11f, 53f }) c.Fill((x, y) => Sdf.RoundRect(x, y, 32, ry, 22, 3.5f, 3), Bronze);
+    }
+
+    static void Lock(Cell c)
+    {
+        c.Fill((x, y) => Sdf.Stroke(MathF.Max(Sdf.Circle(x, y, 32, 26, 12), y - 30), 3.5f), Ink);
+        c.Fill((x, y) => Sdf.Stroke(MathF.Max(Sdf.Circle(x, y, 32, 26, 12), y - 30), 2), Ash.Shade(0.3f));
+        c.Fill((x, y) => Sdf.RoundRect(x, y, 32, 42, 18, 14, 4) - 2, Ink);
+        c.Fill((x, y) => Sdf.RoundRect(x, y, 32, 42, 18, 14, 4), c.Vertical(Gold, Bronze));
+        c.Fill((x, y) => Sdf.Circle(x, y, 32, 40, 3.5f), Ink);
+    }
+
+    static void Close(Cell c)
+    {
+        c.Fill((x, y) => Sdf.Circle(x, y, 32, 32, 26), Ink);
+        c.Fill((x, y) => Sdf.Circle(x, y, 32, 32, 24), c.Vertical(LacquerBright, LacquerDeep));
+        c.Fill((x, y) => MathF.Min(Sdf.Segment(x, y, 23, 23, 41, 41, 3.5f), Sdf.Segment(x, y, 41, 23, 23, 41, 3.5f)), GoldPale);
+    }
+
+    static void Mail(Cell c)
+    {
+        c.Fill((x, y) => Sdf.RoundRect(x, y, 32, 32, 24, 16, 3) - 2, Ink);
+        c.Fill((x, y) => Sdf.RoundRect(x, y, 32, 32, 24, 16, 3), c.Vertical(Parchment, ParchmentDeep));
+        c.Fill((x, y) => MathF.Min(Sdf.Segment(x, y, 10, 18, 32, 36, 1.5f), Sdf.Segment(x, y, 32, 36, 54, 18, 1.5f)), BronzeDeep);
+        c.Fill((x, y) => Sdf.Circle(x, y, 32, 36, 4), Lacquer);
+    }
+
+    static void Gear(Cell c)
+    {
+        var teeth = Sdf.Star(32, 32, 8, 27, 21, 0);
+        c.Fill((x, y) => Sdf.Polygon(x, y, teeth) - 2, Ink);
+        c.Fill((x, y) => Sdf.Polygon(x, y, teeth), c.Vertical(Gold, Bronze));
+        c.Fill((x, y) => Sdf.Circle(x, y, 32, 32, 8), Ink);
+    }
+}
