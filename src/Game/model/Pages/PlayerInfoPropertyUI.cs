@@ -1,0 +1,102 @@
+using Engine;
+using Engine.UI;
+using Game.Net;
+using Game.UI;
+
+namespace Game.Model.Pages;
+
+/// <summary>The page "PagePlayerInfoProperty": the signed-in player's profile, figures and office.</summary>
+public sealed class PlayerInfoPropertyUI : MenuPanel
+{
+    public const string PAGE_NAME = "PagePlayerInfoProperty";
+
+    public UILabel? playerName, playerLevel, playerExpLabel, playerForce, playerCampCity, playerID, contributionLabel,
+        reputationLabel, exploitLabel, pvpMedalLabel, playerOffical, pvpRankLabel, legionContributionLabel, legionLabel;
+
+    public UISprite? playerExp;
+
+    public GameObject? closeBtn;
+
+    public Action? OnClickCloseCallback;
+
+    private readonly PlayerInfoProperty mInfo = new();
+    private PlayerData? mPlayer;
+
+    /// <summary>What the page shows, as last filled.</summary>
+    public PlayerInfoProperty Info => mInfo;
+
+    public override void _init_()
+    {
+        if (closeBtn != null)
+            UIEventListener.Get(closeBtn).onClick = _ => OnClickCloseButton();
+        base._init_();
+    }
+
+    public override void _prepare_()
+    {
+        mPlayer = PlayerData.Instance;
+        if (mPlayer is not null)
+            mPlayer.PlayerAttributeData.OnAttributeChanged += OnGetUserAttrAck;
+        if (legionLabel != null)
+            legionLabel.text = ModelNet.Text("LOC_UI_PLAYERINFOPROPERTYSUCCINT_NOT_JOIN");
+        UpdatePlayerInfo();
+        base._prepare_();
+    }
+
+    public override void _submit_()
+    {
+        if (mPlayer is not null)
+            mPlayer.PlayerAttributeData.OnAttributeChanged -= OnGetUserAttrAck;
+        mPlayer = null;
+        base._submit_();
+    }
+
+    public override bool tryBack()
+    {
+        OnClickCloseButton();
+        return true;
+    }
+
+    public void OnClickCloseButton()
+    {
+        MenuManager.Instance.hidePage(PAGE_NAME, null, true);
+        OnClickCloseCallback?.Invoke();
+    }
+
+    private void OnGetUserAttrAck(List<uint> keys)
+    {
+        if (keys.Contains(PlayerInfoProperty.GuildContributeKey))
+            UpdatePlayerInfo();
+    }
+
+    /// <summary>Fills every label from the player model; asks for the guild contribution when it is not held.</summary>
+    public void UpdatePlayerInfo()
+    {
+        if (mPlayer is null)
+            return;
+        mInfo.UpdatePlayerInfo(mPlayer);
+        Set(playerName, mInfo.PlayerName);
+        Set(playerLevel, mInfo.PlayerLevel);
+        Set(playerExpLabel, mInfo.PlayerExpLabel);
+        if (playerExp != null)
+            playerExp.fillAmount = mInfo.PlayerExp;
+        Set(playerForce, mInfo.PlayerForce);
+        Set(playerCampCity, mInfo.PlayerCampCity);
+        Set(playerID, mInfo.PlayerID);
+        Set(contributionLabel, mInfo.ContributionLabel);
+        Set(reputationLabel, mInfo.ReputationLabel);
+        Set(exploitLabel, mInfo.ExploitLabel);
+        Set(playerOffical, mInfo.PlayerOffical);
+        Set(pvpRankLabel, mInfo.PvpRankLabel);
+        Set(pvpMedalLabel, mInfo.PvpMedalLabel);
+        Set(legionContributionLabel, mInfo.LegionContributionLabel);
+        if (mInfo.NeedsGuildContribution)
+            ModelNet.Send(NetMsg.MessageType.Types.Type.CsgetUserAttr, new NetMsg.CSGetUserAttr { Key = { PlayerInfoProperty.GuildContributeKey } });
+    }
+
+    private static void Set(UILabel? label, string text)
+    {
+        if (label != null)
+            label.text = text;
+    }
+}

@@ -1,0 +1,61 @@
+using Engine;
+using Engine.UI;
+
+namespace Game.Model.Pages;
+
+/// <summary>Builds the prefab "PagePlayerInfoProperty": a parchment panel with the player's profile in two columns.</summary>
+public static class PlayerInfoPropertyUIPrefab
+{
+    /// <summary>Registers the prefab under the page's name (once per process).</summary>
+    public static void Register()
+    {
+        if (!PrefabRegistry.Contains(PlayerInfoPropertyUI.PAGE_NAME)) PrefabRegistry.Register(PlayerInfoPropertyUI.PAGE_NAME, Build);
+    }
+
+    /// <summary>Builds the page's object tree.</summary>
+    public static GameObject Build()
+    {
+        var common = UIResources.Atlas("ui_common");
+        var root = UIBuild.Root(PlayerInfoPropertyUI.PAGE_NAME, 60);
+        var page = root.AddComponent<PlayerInfoPropertyUI>();
+        page.PageName = PlayerInfoPropertyUI.PAGE_NAME;
+        page.RegisterToMenuManager = true;
+        page.Layer = 5;
+
+        var content = UIMath.AddChild(root, Game.UI.MenuPanel.NODE_CONTENT);
+        UIBuild.Backdrop(content, "Backdrop", common);
+        var panel = UIBuild.FramedPanel(content, "Panel", common, 1200, 760, "Lord", 320);
+
+        page.playerName = Value(panel, "playerName", -300, 230, 36);
+        page.playerLevel = Row(panel, "playerLevel", "Level", -300, 160);
+        page.playerExpLabel = Row(panel, "playerExpLabel", "Experience", -300, 100);
+        UIBuild.Sprite(panel, "playerExpBack", common, UIBuild.WhiteSprite, 400, 14, -300, 64, 2, UISpriteType.Sliced).color = UIPalette.InkSoft;
+        page.playerExp = UIBuild.Sprite(panel, "playerExp", common, UIBuild.WhiteSprite, 400, 14, -300, 64, 3, UISpriteType.Filled);
+        page.playerExp.color = UIPalette.Gold;
+        page.playerID = Row(panel, "playerID", "ID", -300, 10);
+        page.playerForce = Row(panel, "playerForce", "Force", -300, -50);
+        page.playerCampCity = Row(panel, "playerCampCity", "Camp city", -300, -110);
+        page.playerOffical = Row(panel, "playerOffical", "Office", -300, -170);
+        page.legionLabel = Row(panel, "legionLabel", "Guild", -300, -230);
+
+        page.contributionLabel = Row(panel, "contributionLabel", "Contribution", 250, 160);
+        page.reputationLabel = Row(panel, "reputationLabel", "Reputation", 250, 100);
+        page.exploitLabel = Row(panel, "exploitLabel", "Exploit", 250, 40);
+        page.pvpRankLabel = Row(panel, "pvpRankLabel", "Arena rank", 250, -20);
+        page.pvpMedalLabel = Row(panel, "pvpMedalLabel", "Arena medals", 250, -80);
+        page.legionContributionLabel = Row(panel, "legionContributionLabel", "Guild contribution", 250, -140);
+
+        page.closeBtn = UIBuild.Button(panel, "closeBtn", common, "btn", "X", 26, 560, 340, 64, 56, 3, UITextAlignment.Left).gameObject;
+        return root;
+    }
+
+    // A caption on the left of a row and its value on the right.
+    static UILabel Row(GameObject parent, string name, string caption, float x, float y)
+    {
+        UIBuild.Label(parent, name + "Caption", caption, 24, x - 110, y, 220, 44, 2, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Left);
+        return Value(parent, name, x + 120, y, 26);
+    }
+
+    static UILabel Value(GameObject parent, string name, float x, float y, int size) =>
+        UIBuild.Label(parent, name, "", size, x, y, 320, 44, 2, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
+}

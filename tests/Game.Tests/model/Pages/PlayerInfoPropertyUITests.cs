@@ -1,0 +1,54 @@
+using Engine;
+using Engine.Hosting;
+using Game.Model;
+using Game.Model.Pages;
+using Game.UI;
+using NetMsg;
+using Shareproto;
+using Type = NetMsg.MessageType.Types.Type;
+
+namespace Game.Tests.Model.Pages;
+
+/// <summary>The own information page on the headless host, over a model filled as at enter-game.</summary>
+[Collection(Game.Tests.App.EngineHostCollection.Name)]
+public sealed class PlayerInfoPropertyUITests : IDisposable
+{
+    private readonly ModelFixture f = new();
+    private readonly HeadlessHost _host = new();
+    private readonly PlayerInfoPropertyUI _page;
+
+    public PlayerInfoPropertyUITests()
+    {
+        PlayerInfoPropertyUIPrefab.Register();
+        MenuManager.Instance.init();
+        _page = PrefabRegistry.Instantiate(PlayerInfoPropertyUI.PAGE_NAME).GetComponent<PlayerInfoPropertyUI>()!;
+        _host.Step();
+    }
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        f.Dispose();
+    }
+
+    [Fact]
+    public void The_page_shows_the_new_role_and_follows_the_guild_contribution()
+    {
+        f.Model.setData(new Onlineproto.sc_enter_srv { PlayerData = new NetMsg.PlayerData { Id = 77, FirstName = "Sun", LastName = "Quan", Level = 3, Reputation = 1500 } });
+        MenuManager.Instance.showPage(PlayerInfoPropertyUI.PAGE_NAME, null, null, false);
+        _host.StepFrames(2);
+
+        Assert.Equal(("SunQuan", "3", "77"), (_page.playerName!.text, _page.playerLevel!.text, _page.playerID!.text));
+        Assert.Equal(_page.Info.ReputationLabel, _page.reputationLabel!.text);
+        Assert.Equal("0", _page.legionContributionLabel!.text);
+        Assert.Contains(f.Sent, s => s.Type == Type.CsgetUserAttr);
+
+        f.Deliver(Type.CsgetUserAttr, new SCGetUserAttrAck { Userattrs = new UserAttrs { Attr = { new UserAttr { Key = 100004, Value = 42 } } } });
+        Assert.Equal("42", _page.legionContributionLabel.text);
+
+        _page.OnClickCloseButton();
+        _host.StepFrames(30);
+        f.Deliver(Type.CsgetUserAttr, new SCGetUserAttrAck { Userattrs = new UserAttrs { Attr = { new UserAttr { Key = 100004, Value = 43 } } } });
+        Assert.Equal("42", _page.legionContributionLabel.text);
+    }
+}
