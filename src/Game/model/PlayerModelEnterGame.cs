@@ -1,0 +1,32 @@
+using Game.Login;
+using NativeSDK;
+using Onlineproto;
+
+namespace Game.Model;
+
+/// <summary>The player model as the login flow's enter-game step drives it: a new model, filled, then its first attributes.</summary>
+public sealed class PlayerModelEnterGame : IEnterGameModel
+{
+    /// <summary>Makes the player model the one the login flow fills, and sends its platform reports through the bridge.</summary>
+    public static void Install()
+    {
+        LoginSceneHooks.PlayerModel = new PlayerModelEnterGame();
+        PlayerData.PlatformEvent = (name, args) => PlatformSDK.Instance?.OnEvent(name, [.. args]);
+    }
+
+    public void Initialize() => PlayerData.Initialize(true);
+
+    public void SetData(sc_enter_srv reply) => Model.setData(reply);
+
+    public void SyncInitUserAttrData(Action cb) => PlayerData.SyncInitUserAttrData(cb);
+
+    public ulong PlayerId => (ulong)(uint)(PlayerData.Instance?.PlayerId ?? 0);
+
+    public int Level => PlayerData.Instance?.PlayerLevel ?? 0;
+
+    public string Name => PlayerData.Instance?.PlayerName ?? "";
+
+    public bool IsNewUser => PlayerData.Instance?.IsNewUser ?? true;
+
+    private static PlayerData Model => PlayerData.Instance ?? throw new InvalidOperationException("the player model is filled before it is made");
+}
