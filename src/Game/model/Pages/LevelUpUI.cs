@@ -1,0 +1,128 @@
+using System.Collections;
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using Game.UI;
+
+namespace Game.Model.Pages;
+
+/// <summary>The page "PageLevelUp": the old and new level, and the values that grew sliding in row by row.</summary>
+public sealed class LevelUpUI : MenuPanel
+{
+    public const string PAGE_NAME = "PageLevelUp";
+
+    /// <summary>How long input stays blocked after the page has shown, so a stray tap does not close it at once.</summary>
+    public const float InputBlockSeconds = 2.5f;
+
+    public GameObject? Collider;
+    public UILabel?[] NumBefore = new UILabel?[3];
+    public UILabel?[] NumCurrent = new UILabel?[3];
+    public GameObject? Arrow;
+    public List<GameObject> mInfoPool = [];
+
+    public int MAX_SHOW_NUM = 3;
+    public int INFO_HIGHT = 60;
+    public float SHOW_TIME = 0.3f;
+
+    private readonly LevelUpRows mRows = new();
+    private readonly int[] mBefore = new int[3];
+    private readonly int[] mCurrent = new int[3];
+
+    public LevelUpRows Rows => mRows;
+
+    public override void _init_()
+    {
+        if (Collider != null)
+            UIEventListener.Get(Collider).onClick = _ => OnClickCloseButton();
+        base._init_();
+    }
+
+    public override void _prepare_()
+    {
+        foreach (var row in mInfoPool)
+            row.SetActive(false);
+        if (PlayerData.Instance is { } player)
+            LevelUpRows.Prepare(player, mBefore, mCurrent);
+        ShowDigits(NumBefore, mBefore);
+        ShowDigits(NumCurrent, mCurrent);
+        Arrow?.SetActive(false);
+        base._prepare_();
+    }
+
+    public override void _showEnd()
+    {
+        disableInput();
+        InitLevelUpInfo();
+        StartCoroutine(ShowTitle());
+        base._showEnd();
+    }
+
+    public override void _submit_()
+    {
+        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_SHOW_FUNC_OPEN, null);
+        base._submit_();
+    }
+
+    public void OnClickCloseButton() => MenuManager.Instance.hidePage(PAGE_NAME, null, true);
+
+    private IEnumerator ShowTitle()
+    {
+        yield return new WaitForSeconds(1.5f);
+        Arrow?.SetActive(true);
+        yield return new WaitForSeconds(InputBlockSeconds - 1.5f);
+        enableInput();
+    }
+
+    private void InitLevelUpInfo()
+    {
+        mRows.InitLevelUpInfo(PlayerData.Instance?.PlayerLevel ?? 1);
+        for (int i = 0; i < mInfoPool.Count; i++)
+        {
+            var row = mInfoPool[i];
+            row.SetActive(false);
+            if (i >= mRows.Infos.Count)
+                continue;
+            var info = mRows.Infos[i];
+            var (slot, delay) = LevelUpRows.RowTarget(i, MAX_SHOW_NUM, SHOW_TIME);
+            var target = new Vector3(0, -INFO_HIGHT * slot, 0);
+            row.transform.localPosition = target - new Vector3(0, 3 * INFO_HIGHT, 0);
+            SetText(row, "Label", ModelNet.Text(info.Title));
+            SetText(row, "preValue", info.PreValue.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            SetText(row, "newValue", info.CurValue.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            if (row.GetComponent<UIWidget>() is { } w)
+                w.alpha = 0;
+            TweenAlpha.Begin(row, SHOW_TIME, 1f).delay = delay;
+            var move = TweenPosition.Begin(row, SHOW_TIME, target);
+            move.delay = delay;
+            move.onFinished.Add(OnInfoAnimationEnd);
+            row.SetActive(true);
+        }
+    }
+
+    private void OnInfoAnimationEnd()
+    {
+        foreach (var (index, startSlot) in mRows.OnInfoAnimationEnd(MAX_SHOW_NUM))
+        {
+            var row = mInfoPool[index];
+            row.transform.localPosition = new Vector3(0, INFO_HIGHT * startSlot, 0);
+            TweenPosition.Begin(row, SHOW_TIME, row.transform.localPosition + new Vector3(0, INFO_HIGHT, 0));
+        }
+    }
+
+    private static void ShowDigits(UILabel?[] labels, int[] digits)
+    {
+        for (int i = 0; i < labels.Length && i < digits.Length; i++)
+        {
+            if (labels[i] is not { } label)
+                continue;
+            label.gameObject.SetActive(digits[i] >= 0);
+            label.text = digits[i] >= 0 ? digits[i].ToString(System.Globalization.CultureInfo.InvariantCulture) : "";
+        }
+    }
+
+    private static void SetText(GameObject row, string child, string text)
+    {
+        if (row.transform.Find(child)?.gameObject.GetComponent<UILabel>() is { } label)
+            label.text = text;
+    }
+}
