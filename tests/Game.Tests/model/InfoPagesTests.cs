@@ -114,4 +114,19 @@ public sealed class InfoPagesTests : IDisposable
         Assert.Equal([(0, 0), (1, -1)], rows.OnInfoAnimationEnd(2));
         Assert.Empty(rows.OnInfoAnimationEnd(2));
     }
+
+    [Fact]
+    public void The_short_page_shows_another_player_with_five_heroes_at_most()
+    {
+        var info = new UserDetailInfo
+        {
+            BasicInfo = new FriendInfo { UserId = 12, Name = "Zhou", Level = 7, GuildId = 0, GuildName = "Wu", Rank = 1, Title = 4 },
+            Heros = { Enumerable.Range(0, 7).Select(i => new NBHeroInfo { HeroId = (uint)(i == 3 ? 999 : ModelFixture.HeroA), Level = (uint)i }) },
+        };
+        var page = new PlayerInfoPropertySuccint();
+        page.InitPanel(info, h => h.HeroLevel);
+        Assert.Equal(("12", "7LOC_UI_COMMON_LEVEL", "ClerkMarquis"), (page.PlayerId, page.PlayerLevel, page.PlayerOffical));
+        Assert.Equal("LOC_UI_PLAYERINFOPROPERTYSUCCINT_NOT_JOIN", page.PlayerLegion);
+        Assert.Equal([6, 5, 4, 2, 1], page.HeroList.Select(h => h.HeroLevel));
+    }
 }
