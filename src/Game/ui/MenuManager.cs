@@ -283,6 +283,9 @@ public partial class MenuManager : GoSingleton2<MenuManager>
 
     public static void LogWarning(string msg) { }
 
+    /// <summary>The registered page of that name, or none.</summary>
+    public MenuPanel? GetRegisteredPage(string page) => mPanels.GetValueOrDefault(page);
+
     public bool isPageShowed(string page) => mPanels.TryGetValue(page, out var panel) && panel.IsShowed;
 
     public static string GetAssetBundleNameForPage(string name) => "page_" + name.ToLowerInvariant();
