@@ -65,14 +65,6 @@ public class WaitingUI : MenuPanel
             mHideWhenShown = true;
     }
 
-    public override void _showEnd()
-    {
-        if (!mHideWhenShown)
-            return;
-        mHideWhenShown = false;
-        MenuManager.Instance.hidePage(PageName, null, true);
-    }
-
     public IEnumerator ShowCoroutine()
     {
         // Real time, so that a paused game (time scale 0) still shows that it waits.
@@ -99,6 +91,13 @@ public class WaitingUI : MenuPanel
     {
         if (!IsShowed)
             return;
+        // Checked here rather than at the end of the show: the manager counts the page as shown only after that.
+        if (mHideWhenShown && PageStatus == Status.SHOW)
+        {
+            mHideWhenShown = false;
+            MenuManager.Instance.hidePage(PageName, null, true);
+            return;
+        }
         float dt = Time.unscaledDeltaTime;
         if (HintLabel && HintLabel!.gameObject.activeSelf)
         {
