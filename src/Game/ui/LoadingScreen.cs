@@ -146,6 +146,18 @@ public class LoadingScreen : MonoBehaviour
         StartCoroutine(DissolveRoutine());
     }
 
+    /// <summary>Shows the loading layout at a given progress without capturing the scene (for previews and the page gallery).</summary>
+    public void Preview(float progress, string hint)
+    {
+        if (Background)
+            Background!.texture = mList.Count == 0 ? FallbackBackground : TextureLoader(mList[0]) ?? FallbackBackground;
+        Progress = progress;
+        HintText = hint;
+        if (DissolveRender)
+            DissolveRender!.alpha = 0;
+        setActive(Dissolve, true);
+    }
+
     public void Stop()
     {
         setActive(Dissolve, false);

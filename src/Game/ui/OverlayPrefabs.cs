@@ -62,9 +62,8 @@ public static class OverlayPrefabs
         var mask = UIMath.AddChild(go, "Mask");
         var veil = PagePrefabKit.Veil(mask, 0.85f);
         veil.depth = 0;
-        var left = PagePrefabKit.Sprite(mask, "CloudLeft", "pattern_cloud", 1100, 1080, -1500, 0, 1, UISpriteType.Tiled);
-        var right = PagePrefabKit.Sprite(mask, "CloudRight", "pattern_cloud", 1100, 1080, 1500, 0, 1, UISpriteType.Tiled);
-        left.color = right.color = PagePrefabKit.Parchment;
+        CloudBank(mask, "CloudLeft", -1500, 1);
+        CloudBank(mask, "CloudRight", 1500, -1);
         mask.SetActive(false);
         var anim = go.AddComponent<UIAnimation>();
         anim.AddClip(new UIAnimationClip(UILoadingCloud.ClipShow,
@@ -80,5 +79,22 @@ public static class OverlayPrefabs
         cloud.AnimationController = anim;
         go.SetActive(true);
         return cloud;
+    }
+
+    // A bank of overlapping puffs, flat on the side that meets the other bank in the middle.
+    static void CloudBank(GameObject parent, string name, float x, int side)
+    {
+        var bank = PagePrefabKit.Node(parent, name, x, 0);
+        var body = PagePrefabKit.Sprite(bank, "Body", "white", 1100, 1080, -side * 100, 0, 1, UISpriteType.Simple);
+        body.color = PagePrefabKit.Parchment;
+        (float px, float py, int size)[] puffs = [(250, 300, 300), (360, 20, 340), (200, -290, 320), (-150, 150, 360), (-100, -220, 300)];
+        int depth = 2;
+        foreach (var (px, py, size) in puffs)
+        {
+            var puff = PagePrefabKit.Sprite(bank, "Puff", "circle", size, size, side * px, py, depth++, UISpriteType.Simple);
+            puff.color = depth % 2 == 0 ? new Color(1, 0.98f, 0.93f, 0.9f) : new Color(0.85f, 0.8f, 0.7f, 0.6f);
+        }
+        var curl = PagePrefabKit.Sprite(bank, "Curl", "pattern_cloud", 900, 1000, -side * 80, 0, depth, UISpriteType.Tiled);
+        curl.color = new Color(1, 1, 1, 0.18f);
     }
 }

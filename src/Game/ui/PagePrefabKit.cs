@@ -73,6 +73,7 @@ public static class PagePrefabKit
         l.text = text;
         l.color = color;
         l.depth = depth;
+        l.alignment = UITextAlignment.Center;
         return l;
     }
 
