@@ -152,4 +152,45 @@ public sealed class SmallPagePartsTests : EngineFixture
             LocalizationManager.Instance.SetTranslator(null);
         }
     }
+
+    [Fact]
+    public void ATabChangesItsSpriteOnlyOnAChangeOrWhenForced()
+    {
+        var sprite = new GameObject("Tab").AddComponent<UISprite>();
+        sprite.atlas = UIResources.Atlas("ui_common");
+        sprite.spriteName = "white";
+        sprite.SetDimensions(10, 10);
+        var tab = sprite.gameObject.AddComponent<TabUI>();
+        tab.Tab = sprite;
+        tab.setActive(true, false);
+        Assert.Equal("tab_active", sprite.spriteName);
+        Assert.NotEqual(10, sprite.width);
+        sprite.spriteName = "white";
+        tab.setActive(true, false);
+        Assert.Equal("white", sprite.spriteName);
+        tab.setActive(true, true);
+        Assert.Equal("tab_active", sprite.spriteName);
+        tab.setActive(false, false);
+        Assert.Equal("tab_inactive", sprite.spriteName);
+    }
+
+    [Theory]
+    [InlineData(true, "[FFEEC3]", 0xFF, 0xEE, 0xC3)]
+    [InlineData(false, "[827A6E]", 0x82, 0x7A, 0x6E)]
+    [InlineData(true, null, 0x10, 0x20, 0x30)]
+    public void ANamedButtonShowsItsSelectionAndColour(bool selected, string? colour, int r, int g, int b)
+    {
+        var go = new GameObject("Button");
+        var label = UIMath.AddChild<UILabel>(go, "Name");
+        label.color = UIColors.FromBytes(0x10, 0x20, 0x30);
+        var marker = UIMath.AddChild(go, "Selected");
+        var button = go.AddComponent<UIButtonName>();
+        button.NameLabel = label;
+        button.SelectedObj = marker;
+        button.InitName("Guan Yu");
+        button.SetSelectedState(selected, colour);
+        Assert.Equal("Guan Yu", label.text);
+        Assert.Equal(selected, marker.activeSelf);
+        Assert.Equal(UIColors.FromBytes((byte)r, (byte)g, (byte)b), label.color);
+    }
 }
