@@ -8,7 +8,16 @@ public static partial class MenuHelper
     public static void ShowWaiting(bool autoClose = true) =>
         Open(Const.Menu.PAGE_WAITING, new WaitingUIDataWrapper { isShowCircle = true, isAutoClose = autoClose });
 
-    public static void HideWaiting() => MenuManager.Instance.hidePage(Const.Menu.PAGE_WAITING, null, true);
+    /// <summary>Hides the waiting page; a page still in its show goes as soon as the show has ended.</summary>
+    public static void HideWaiting()
+    {
+        var manager = MenuManager.Instance;
+        manager.hidePage(Const.Menu.PAGE_WAITING, ret =>
+        {
+            if (ret == ActionResultType.NOT_FOUND && manager.GetRegisteredPage(Const.Menu.PAGE_WAITING) is WaitingUI waiting)
+                waiting.RequestHideAfterShow();
+        }, true);
+    }
 
     public static void ShowMessageBoxPage(string message, Action? callback, string title = "") =>
         Open(Const.Menu.PAGE_MESSAGEBOX, new MessageBoxDataWrapper { Message = message, Callback = callback, Title = title, AllowSoundEffect = true });

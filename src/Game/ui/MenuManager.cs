@@ -1,3 +1,4 @@
+using System.Collections;
 using Engine;
 using Object = Engine.Object;
 
@@ -16,6 +17,11 @@ public partial class MenuManager : GoSingleton2<MenuManager>
     readonly Dictionary<string, MenuPanel> mHidingPanels = new(StringComparer.Ordinal);
     readonly OrderedDictionary<string, MenuPanel> mPanels = new(StringComparer.Ordinal);
     readonly Dictionary<string, EventHandlerGroup> mEventHandlers = new(StringComparer.Ordinal);
+    readonly List<string> mLoadedAssetBundlePages = [];
+    readonly Dictionary<string, PageLoadHandle> mLoadingAssetBundlePages = new(StringComparer.Ordinal);
+
+    /// <summary>Where pages that are not placed in a scene are loaded from; by default the pages registered in memory.</summary>
+    public IPageBundleSource PageBundles { get; set; } = new RegisteredPageBundles();
 
     static readonly Comparison<MenuPanel> HighestDepthFirst = (a, b) => b.Depth.CompareTo(a.Depth);
 
@@ -39,6 +45,13 @@ public partial class MenuManager : GoSingleton2<MenuManager>
         if (!mInited)
             return;
         mInited = false;
+        foreach (var name in mLoadedAssetBundlePages.ToArray())
+        {
+            if (mPanels.ContainsKey(name))
+                continue;
+            mLoadedAssetBundlePages.Remove(name);
+            PageBundles.Unload(GetAssetBundleNameForPage(name), true);
+        }
     }
 
     public void pushRoot(MenuRoot root) => mRoots.Push(root);
@@ -93,8 +106,7 @@ public partial class MenuManager : GoSingleton2<MenuManager>
         if (mPanels.TryGetValue(page, out var panel))
             showPage(panel, data, cb, isTransition);
         else
-            // Pages are not yet created from their bundles: a page that is not placed in a loaded scene does not exist.
-            cb?.Invoke(ActionResultType.NOT_FOUND);
+            TryShowAssetBundlePage(page, data, cb, isTransition, false);
     }
 
     public void showPage(string page, ActionResult? cb, bool isTransition) => showPage(page, null, cb, isTransition);
@@ -130,6 +142,8 @@ public partial class MenuManager : GoSingleton2<MenuManager>
 
     public void hidePage(string page, ActionResult? cb, bool isTransition)
     {
+        if (TryCancelLoadingAssetBundlePage(page, cb))
+            return;
         var panel = mShowPanels.Find(p => p.PageName == page);
         if (panel == null)
         {
@@ -150,14 +164,127 @@ public partial class MenuManager : GoSingleton2<MenuManager>
             if (panel.ShowCurtain)
                 mHidingPanels.Remove(panel.PageName);
             cb?.Invoke(ActionResultType.SUCCESS);
+            TrySaveMemory(panel);
         }, isTransition);
     }
 
-    // Until pages can be created from their bundles, a page exists only while it is registered, dynamic or not.
-    public bool hasPage(string page, bool includeDynamic) => mPanels.ContainsKey(page);
+    public bool hasPage(string page, bool includeDynamic) =>
+        mPanels.ContainsKey(page) || (includeDynamic && CheckAssetBundlePageExists(GetAssetBundleNameForPage(page), page));
 
-    public void preloadPage(string page, ActionResult? cb) =>
-        cb?.Invoke(mPanels.ContainsKey(page) ? ActionResultType.SUCCESS : ActionResultType.NOT_FOUND);
+    public void preloadPage(string page, ActionResult? cb)
+    {
+        if (mPanels.ContainsKey(page))
+            cb?.Invoke(ActionResultType.SUCCESS);
+        else
+            TryShowAssetBundlePage(page, null, cb, false, true);
+    }
+
+    public bool CheckAssetBundlePageExists(string abName, string name) => PageBundles.Exists(abName);
+
+    public bool TryShowAssetBundlePage(string name, object? data, ActionResult? cb, bool isTransition, bool preloadOnly)
+    {
+        if (mLoadingAssetBundlePages.ContainsKey(name))
+        {
+            cb?.Invoke(ActionResultType.FAIL);
+            return true;
+        }
+        string abName = GetAssetBundleNameForPage(name);
+        if (!CheckAssetBundlePageExists(abName, name))
+        {
+            cb?.Invoke(ActionResultType.NOT_FOUND);
+            return false;
+        }
+        // The handle goes in before the routine's first step so that a hide in the same frame finds the load.
+        mLoadingAssetBundlePages[name] = new PageLoadHandle();
+        StartCoroutine(ShowAssetBundlePage(abName, name, data, cb, isTransition, preloadOnly));
+        return true;
+    }
+
+    public IEnumerator ShowAssetBundlePage(string abName, string name, object? data, ActionResult? cb, bool isTransition, bool preloadOnly)
+    {
+        var handle = mLoadingAssetBundlePages[name];
+        var request = LoadAssetBundlePage(abName, name);
+        yield return request;
+        var page = request.asset ? CreatePage(request) : null;
+        if (page == null)
+        {
+            // A bundle without the page, or whose prefab carries no page, must not leave the load marked in progress.
+            Debug.LogError("Page " + name + " could not be created from " + abName + ": " + (request.error ?? "no page component"));
+            mLoadingAssetBundlePages.Remove(name);
+            if (request.asset)
+                PageBundles.Unload(abName, false);
+            cb?.Invoke(ActionResultType.NOT_FOUND);
+            yield break;
+        }
+        if (page.PageStatus != MenuPanel.Status.INIT)
+            page.init();
+        while (page && page.PageStatus != MenuPanel.Status.READY)
+            yield return null;
+        mLoadingAssetBundlePages.Remove(name);
+        mLoadedAssetBundlePages.Add(name);
+        if (!page)
+            cb?.Invoke(ActionResultType.FAIL);
+        else if (handle.cancelled)
+            cb?.Invoke(ActionResultType.FAIL);
+        else if (preloadOnly)
+            cb?.Invoke(ActionResultType.SUCCESS);
+        else
+            showPage(page, data, cb, isTransition);
+    }
+
+    public PageAssetRequest LoadAssetBundlePage(string abName, string name) => PageBundles.LoadAsset(abName, name);
+
+    public MenuPanel? CreatePage(PageAssetRequest request)
+    {
+        var template = request.asset!;
+        var prefabPage = template.GetComponent<MenuPanel>();
+        if (prefabPage == null)
+            return null;
+        prefabPage.RegisterToMenuManager = true;
+        Transform? parent = null;
+        if (mRoots.Count > 0)
+        {
+            var root = mRoots.Peek();
+            var holder = prefabPage.FitWidth ? root.FitWidthRoot : root.FitHeightRoot;
+            parent = holder ? holder!.transform : root.transform;
+        }
+        else
+            // With no UI scene loaded the page still comes alive, at the top of the scene, rather than being lost.
+            LogWarning("No menu root for " + prefabPage.PageName + "; it is created outside every root");
+        var instance = Object.Instantiate(template, parent);
+        return instance.GetComponent<MenuPanel>();
+    }
+
+    public bool TryCancelLoadingAssetBundlePage(string page, ActionResult? cb)
+    {
+        if (!mLoadingAssetBundlePages.TryGetValue(page, out var handle))
+            return false;
+        handle.cancelled = true;
+        cb?.Invoke(ActionResultType.SUCCESS);
+        return true;
+    }
+
+    /// <summary>In low-memory mode, destroys a hidden page that came from its bundle and asks for it to be unloaded.</summary>
+    public void TrySaveMemory(MenuPanel panel)
+    {
+        if (!MemoryStrategy.LowMemoryMode || !panel.AutoUnload)
+            return;
+        string name = panel.PageName;
+        if (!mLoadedAssetBundlePages.Remove(name))
+            return;
+        Object.DestroyImmediate(panel.gameObject);
+        PageBundles.Unload(GetAssetBundleNameForPage(name), true);
+        StartCoroutine(MemoryStrategy.TryReleaseMemory());
+    }
+
+    public static void Log(string msg) { }
+
+    public static void LogFormat(string fmt, params object[] args) { }
+
+    public static void LogWarning(string msg) { }
+
+    /// <summary>The registered page of that name, or none.</summary>
+    public MenuPanel? GetRegisteredPage(string page) => mPanels.GetValueOrDefault(page);
 
     public bool isPageShowed(string page) => mPanels.TryGetValue(page, out var panel) && panel.IsShowed;
 

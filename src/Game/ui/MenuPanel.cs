@@ -1,5 +1,6 @@
 using System.Collections;
 using Engine;
+using Engine.UI;
 
 namespace Game.UI;
 
@@ -54,6 +55,7 @@ public class MenuPanel : MonoBehaviour
     protected GameObject? mContentUI;
     protected bool mIsTransition;
     protected readonly Dictionary<string, TransitionInfo> mTransitions = new(StringComparer.Ordinal);
+    protected UIPanel[]? mCachedPanels;
 
     public int Depth
     {
@@ -229,15 +231,35 @@ public class MenuPanel : MonoBehaviour
 
     public void playAnimationTransition(string name, TransitioinEndCB cb)
     {
-        // Clips are played by the widget toolkit's clip player; until a page carries one, no clip exists and the transition ends at once.
-        cb();
+        var target = AnimationGameObject ? AnimationGameObject! : gameObject;
+        var controller = UIAnimationController.Get(target);
+        bool reverse = name.StartsWith('@');
+        string clip = reverse ? name[1..] : name;
+        if (!controller.play(clip, () => cb(), 1f, reverse))
+            cb();
     }
 
-    // The widget toolkit's panels are what carry depths; a page without panels has depth 0 and moves as a whole.
     public void initDepth()
     {
+        mCachedPanels = GetComponentsInChildren<UIPanel>(true);
         mDepth = 0;
         mMaxDepth = 0;
+        if (mCachedPanels.Length == 0)
+            return;
+        // Dense renumbering keeps the page's own order of panels while the page as a whole takes as few depths as it can.
+        var sorted = mCachedPanels.OrderBy(p => p.depth).ToArray();
+        int number = -1;
+        int last = int.MinValue;
+        foreach (var panel in sorted)
+        {
+            if (number < 0 || panel.depth != last)
+            {
+                number++;
+                last = panel.depth;
+            }
+            panel.depth = number;
+        }
+        mMaxDepth = number;
     }
 
     public void setDepth(int value)
@@ -245,6 +267,16 @@ public class MenuPanel : MonoBehaviour
         int delta = value - mDepth;
         mDepth = value;
         mMaxDepth += delta;
+        var panels = UseFastDepth ? mCachedPanels : (mCachedPanels = GetComponentsInChildren<UIPanel>(true));
+        if (panels == null)
+            return;
+        foreach (var panel in panels)
+        {
+            if (!panel)
+                continue;
+            panel.depth += delta;
+            mMaxDepth = Math.Max(mMaxDepth, panel.depth);
+        }
     }
 
     public void setNodeActive(GameObject? node, bool active)

@@ -1,0 +1,120 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+
+namespace Game.UI.Gallery;
+
+/// <summary>
+/// The common pages on one screen, each drawn at reduced size in its own card: the waiting page, the loading screen,
+/// the loading cloud and the message box. Registered as the scene "PageGallery".
+/// </summary>
+public static class PageGallery
+{
+    public const string SceneName = "PageGallery";
+    const float PageScale = 0.42f;
+    const float CardW = 900, CardH = 500;
+
+    public static IReadOnlyList<PageGalleryRegion> regions { get; } =
+    [
+        new("Waiting", -470, 245, CardW, CardH),
+        new("Message Box", 470, 245, CardW, CardH),
+        new("Loading Screen", -470, -285, CardW, CardH),
+        new("Loading Cloud", 470, -285, CardW, CardH),
+    ];
+
+    /// <summary>Registers the scene "PageGallery" (once per process).</summary>
+    public static void Register()
+    {
+        if (!SceneRegistry.Contains(SceneName))
+            SceneRegistry.Register(SceneName, Build);
+    }
+
+    public static void Build(Scene scene)
+    {
+        UILabel.defaultFont ??= UIResources.regular;
+        // The gallery runs without the localisation tables; the two texts it shows are given here.
+        Game.App.LocalizationManager.Instance.SetTranslator(key => key switch
+        {
+            "LOC_UI_WAITINGUI_WORDS" => "Waiting...",
+            _ => Game.App.LocalizationManager.MapTranslator(key),
+        });
+        var cameraGo = new GameObject("Gallery Camera") { tag = Camera.MainCameraTag };
+        cameraGo.AddComponent<Camera>().backgroundColor = PagePrefabKit.Ink;
+
+        var rootGo = new GameObject("UI Root");
+        var root = rootGo.AddComponent<UIRoot>();
+        root.fitWidth = true;
+        root.fitHeight = true;
+        rootGo.AddComponent<UICamera>();
+
+        var bg = UIMath.AddChild(rootGo, "Background");
+        bg.AddComponent<UIPanel>().depth = 0;
+        var pattern = PagePrefabKit.Sprite(bg, "Pattern", "pattern_cloud", 1920, 1080, 0, 0, 0, UISpriteType.Tiled);
+        pattern.color = new Color(0.8f, 0.75f, 0.75f, 1f);
+        var banner = PagePrefabKit.Sprite(bg, "Banner", "frame_lacquer", 700, 60, 0, 505, 1);
+        var title = PagePrefabKit.Label(banner.gameObject, "Title", "◆  Common Pages  ◆", 32, 0, 0, 660, 50, 2, PagePrefabKit.GoldPale, bold: true);
+        title.effectStyle = UILabelEffect.Outline;
+        title.effectColor = PagePrefabKit.LacquerDeep;
+
+        var cards = new GameObject[regions.Count];
+        for (int i = 0; i < regions.Count; i++)
+            cards[i] = Card(rootGo, regions[i], 10 + i * 20);
+
+        var waiting = (WaitingUI)ShowPage(cards[0], WaitingUIPrefab.Build(), 12, new MenuHelper.WaitingUIDataWrapper { isAutoClose = false });
+        waiting.HintLabel!.fontSize = 56;
+        ShowPage(cards[1], CommonPagePrefabs.BuildMessageBox(), 32, new MenuHelper.MessageBoxDataWrapper
+        {
+            Title = "Notice",
+            Message = "Wei, Shu and Wu send their envoys.\nThe council gathers at dawn.",
+        });
+
+        var screenHolder = Holder(cards[2]);
+        var screen = OverlayPrefabs.BuildLoadingScreen(screenHolder, 52);
+        screen.Preview(0.62f, "Marching to Luoyang…");
+
+        var cloudHolder = Holder(cards[3]);
+        var behind = PagePrefabKit.Sprite(cloudHolder, "WorldMap", "panel_paper", 1920, 1080, 0, 0, 0);
+        behind.color = new Color(0.55f, 0.7f, 0.6f, 1f);
+        cloudHolder.GetComponent<UIPanel>()!.depth = 70;
+        var cloud = OverlayPrefabs.BuildLoadingCloud(cloudHolder, 72);
+        cloud.Show(null, true);
+    }
+
+    // A parchment card with a title tab; pages are drawn inside it at reduced size.
+    static GameObject Card(GameObject root, PageGalleryRegion r, int depth)
+    {
+        var go = UIMath.AddChild(root, "Card " + r.title);
+        go.AddComponent<UIPanel>().depth = depth;
+        go.transform.localPosition = new Vector3(r.x, r.y, 0);
+        PagePrefabKit.Sprite(go, "Frame", "frame_parchment", (int)r.width, (int)r.height, 0, 0, 0);
+        var tab = PagePrefabKit.Sprite(go, "Tab", "tab_active", 300, 40, 0, r.height / 2 - 2, 1);
+        PagePrefabKit.Label(tab.gameObject, "Caption", r.title, 22, 0, 0, 280, 32, 2, PagePrefabKit.GoldPale, bold: true);
+        return go;
+    }
+
+    static GameObject Holder(GameObject card)
+    {
+        var holder = UIMath.AddChild(card, "Holder");
+        holder.transform.localPosition = new Vector3(0, -10, 0);
+        holder.transform.localScale = new Vector3(PageScale, PageScale, 1);
+        holder.AddComponent<UIPanel>();
+        return holder;
+    }
+
+    // The page is made from its prefab and driven through its own life cycle, outside the page manager, so that
+    // several full-screen pages can share the screen.
+    static MenuPanel ShowPage(GameObject card, GameObject template, int depth, object data)
+    {
+        var holder = Holder(card);
+        holder.GetComponent<UIPanel>()!.depth = depth - 1;
+        template.SetActive(false);
+        template.transform.SetParent(holder.transform, false);
+        var page = template.GetComponent<MenuPanel>()!;
+        page.RegisterToMenuManager = false;
+        template.SetActive(true);
+        page.init();
+        page.Depth = depth;
+        page.show(null, false, data);
+        return page;
+    }
+}

@@ -1,0 +1,234 @@
+using System.Collections;
+using System.Numerics;
+using ConfigData;
+using Engine;
+using Engine.UI;
+using Game.App;
+using Object = Engine.Object;
+
+namespace Game.UI;
+
+/// <summary>Covers every phase switch: the old scene's last image dissolves over the loading layout for two seconds, then the new phase loads.</summary>
+public class LoadingScreen : MonoBehaviour
+{
+    public const string BackgroundFolder = "s_UI_BackgroundTexture/";
+    const float DissolveSeconds = 2f;
+    const float FireSeconds = 1.2f;
+
+    public GameObject? Dissolve;
+    public GameObject? Fire;
+    public UITexture? DissolveRender;
+    public UITexture? LoadingProgressBar;
+    public UILabel? Percent;
+    public UILabel? ProgressHint;
+    public UITexture? Background;
+    public GameObject? TopBarBackground;
+    public GameObject? BottomBarBackground;
+    public UITexture? LogoBackground;
+    public UITexture? WarningBackground;
+    public float DefaultRation = 1.7777f;
+    public Vector3 FireStartPosition = new(2, -1.5f, 1);
+    public Vector3 FireEndPosition = new(-3, 2.5f, 1);
+
+    protected readonly List<string> mList = [];
+    protected bool mPrepared;
+    protected RenderTexture? mRenderTexture;
+    protected float mProgress = -1;
+    static LoadingScreen? sInstance;
+    static Texture2D? sFallbackBackground;
+
+    /// <summary>The rows the background paintings are chosen from; by default the design table's.</summary>
+    public static Func<IEnumerable<PaintBackgroundData>> BackgroundRows { get; set; } = DefaultRows;
+
+    /// <summary>Loads a background painting by resource path; none when it cannot be loaded.</summary>
+    public static Func<string, Texture?> TextureLoader { get; set; } = _ => null;
+
+    public static LoadingScreen? Instance => sInstance;
+
+    public bool Prepared => mPrepared;
+
+    public IReadOnlyList<string> BackgroundPaths => mList;
+
+    public float Progress
+    {
+        get => mProgress;
+        set
+        {
+            if (value == mProgress)
+                return;
+            mProgress = value;
+            if (LoadingProgressBar)
+            {
+                LoadingProgressBar!.transform.localScale = new Vector3(value, 1, 1);
+                var uv = LoadingProgressBar.uvRect;
+                LoadingProgressBar.uvRect = new Rect(uv.x, uv.y, value, uv.height);
+            }
+            if (Percent)
+                Percent!.text = (int)(value * 100) + "%";
+        }
+    }
+
+    public string HintText
+    {
+        get => ProgressHint ? ProgressHint!.text : "";
+        set
+        {
+            if (ProgressHint)
+                ProgressHint!.text = value;
+        }
+    }
+
+    /// <summary>
+    /// The picture shown when no painting is marked for the loading screen (or every one failed to load): a plain
+    /// ink-to-lacquer wash, so that the pick never runs on an empty list.
+    /// </summary>
+    public static Texture2D FallbackBackground
+    {
+        get
+        {
+            if (sFallbackBackground != null)
+                return sFallbackBackground;
+            const int w = 64, h = 36;
+            var tex = new Texture2D(w, h) { name = "LoadingScreenFallback" };
+            for (int y = 0; y < h; y++)
+                for (int x = 0; x < w; x++)
+                {
+                    float t = y / (float)(h - 1);
+                    tex.SetPixel(x, y, new Color(0.11f + 0.26f * t, 0.09f + 0.04f * t, 0.08f + 0.03f * t, 1));
+                }
+            tex.Apply();
+            return sFallbackBackground = tex;
+        }
+    }
+
+    static IEnumerable<PaintBackgroundData> DefaultRows()
+    {
+        var table = PaintBackgroundTable.Instance;
+        for (int i = 0; i < table.NumRows; i++)
+            yield return table.row(i);
+    }
+
+    protected override void Awake()
+    {
+        sInstance = this;
+        Object.DontDestroyOnLoad(gameObject);
+        if (DissolveRender)
+        {
+            var t = DissolveRender!.transform;
+            var s = t.localScale;
+            t.localScale = new Vector3(s.X * (Screen.width / (float)Screen.height) / DefaultRation, s.Y, s.Z);
+        }
+        setActive(Dissolve, false);
+        try
+        {
+            foreach (var row in BackgroundRows())
+                if (row.IsLoadingScreen)
+                    mList.Add(BackgroundFolder + row.BackgroundPaint);
+        }
+        catch (Exception e)
+        {
+            Debug.LogError("LoadingScreen could not read the background paintings: " + e.Message);
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (sInstance == this)
+            sInstance = null;
+        ReleaseCapture();
+    }
+
+    public void Play()
+    {
+        mPrepared = false;
+        Progress = 0;
+        HintText = "";
+        StartCoroutine(DissolveRoutine());
+    }
+
+    /// <summary>Shows the loading layout at a given progress without capturing the scene (for previews and the page gallery).</summary>
+    public void Preview(float progress, string hint)
+    {
+        if (Background)
+            Background!.texture = mList.Count == 0 ? FallbackBackground : TextureLoader(mList[0]) ?? FallbackBackground;
+        Progress = progress;
+        HintText = hint;
+        if (DissolveRender)
+            DissolveRender!.alpha = 0;
+        setActive(Dissolve, true);
+    }
+
+    public void Stop()
+    {
+        setActive(Dissolve, false);
+        Application.targetFrameRate = 30;
+    }
+
+    IEnumerator DissolveRoutine()
+    {
+        HintText = LocalizationManager.Instance.text("LOC_LOADINGSCREEN_START_LOADING");
+        Texture? picture = null;
+        if (mList.Count > 0)
+        {
+            string path = mList[System.Random.Shared.Next(0, mList.Count)];
+            picture = TextureLoader(path);
+            if (picture == null)
+                Debug.LogError(string.Format("LoadingScreen bg {0} load fail", path));
+        }
+        if (Background)
+            Background!.texture = picture ?? FallbackBackground;
+
+        setActive(Dissolve, false);
+        yield return new WaitForEndOfFrame();
+
+        var sceneCamera = Camera.main;
+        if (sceneCamera != null && sceneCamera.targetTexture == null && SystemInfo.graphicsDeviceName.Length > 0)
+        {
+            mRenderTexture ??= new RenderTexture(Screen.width, Screen.height);
+            // The camera draws the old scene into the capture once more, then is switched off for good.
+            sceneCamera.targetTexture = mRenderTexture;
+            yield return new WaitForEndOfFrame();
+            sceneCamera.targetTexture = null;
+            sceneCamera.gameObject.SetActive(false);
+        }
+        if (DissolveRender)
+        {
+            DissolveRender!.texture = mRenderTexture;
+            DissolveRender.alpha = mRenderTexture != null ? 1 : 0;
+        }
+        setActive(Dissolve, true);
+
+        if (Fire)
+        {
+            Fire!.transform.position = FireStartPosition;
+            var tween = TweenPosition.Begin(Fire, FireSeconds, FireEndPosition, worldSpace: true);
+            tween.ignoreTimeScale = true;
+            tween.method = UITweenMethod.Linear;
+        }
+        Application.targetFrameRate = 300;
+        float timer = 0;
+        while (timer < DissolveSeconds)
+        {
+            timer += Time.deltaTime;
+            if (DissolveRender && mRenderTexture != null)
+                DissolveRender!.alpha = 1 - Math.Clamp(timer / DissolveSeconds, 0, 1);
+            yield return null;
+        }
+        if (DissolveRender)
+            DissolveRender!.texture = null;
+        ReleaseCapture();
+        mPrepared = true;
+    }
+
+    void ReleaseCapture()
+    {
+        mRenderTexture?.Release();
+        mRenderTexture = null;
+    }
+
+    static void setActive(GameObject? go, bool active)
+    {
+        if (go)
+            go!.SetActive(active);
+    }
+}

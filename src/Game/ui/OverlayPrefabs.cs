@@ -1,0 +1,100 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+
+namespace Game.UI;
+
+/// <summary>Builds the two scene overlays: the loading screen layer and the loading cloud.</summary>
+public static class OverlayPrefabs
+{
+    /// <summary>The loading screen under <paramref name="parent"/> (its component wakes at once and starts hidden).</summary>
+    public static LoadingScreen BuildLoadingScreen(GameObject parent, int panelDepth)
+    {
+        var go = UIMath.AddChild(parent, "LoadingScreen");
+        go.SetActive(false);
+        var dissolve = UIMath.AddChild(go, "Dissolve");
+        dissolve.AddComponent<UIPanel>().depth = panelDepth;
+        var background = PagePrefabKit.Node(dissolve, "Background", 0, 0).AddComponent<UITexture>();
+        background.SetDimensions(1920, 1080);
+        background.depth = 0;
+        var top = PagePrefabKit.Sprite(dissolve, "TopBar", "panel_ink", 1920, 90, 0, 495, 1, UISpriteType.Sliced);
+        var bottom = PagePrefabKit.Sprite(dissolve, "BottomBar", "panel_ink", 1920, 170, 0, -455, 1, UISpriteType.Sliced);
+        var logo = PagePrefabKit.Label(top.gameObject, "Title", "Three Kingdoms", 40, 0, 0, 900, 60, 2, PagePrefabKit.GoldPale, bold: true);
+        logo.effectStyle = UILabelEffect.Outline;
+        logo.effectColor = PagePrefabKit.LacquerDeep;
+        PagePrefabKit.Sprite(bottom.gameObject, "BarBack", "progress_bg", 1400, 34, 0, 20, 2);
+        var bar = PagePrefabKit.Node(bottom.gameObject, "Bar", -700, 20).AddComponent<UITexture>();
+        bar.texture = Texture2D.whiteTexture;
+        bar.pivot = UIWidgetPivot.Left;
+        bar.SetDimensions(1400, 26);
+        bar.color = PagePrefabKit.Gold;
+        bar.depth = 3;
+        var percent = PagePrefabKit.Label(bottom.gameObject, "Percent", "0%", 26, 760, 20, 100, 40, 4, PagePrefabKit.GoldPale, bold: true);
+        var hint = PagePrefabKit.Label(bottom.gameObject, "Hint", "", 24, 0, -40, 1400, 40, 4, PagePrefabKit.Parchment);
+        var capture = PagePrefabKit.Node(dissolve, "Capture", 0, 0).AddComponent<UITexture>();
+        capture.SetDimensions(1920, 1080);
+        capture.depth = 10;
+        var fire = PagePrefabKit.Sprite(dissolve, "Fire", "glow", 360, 360, 0, 0, 11, UISpriteType.Simple);
+        fire.color = new Color(1f, 0.55f, 0.2f, 0.9f);
+
+        var screen = go.AddComponent<LoadingScreen>();
+        screen.Dissolve = dissolve;
+        screen.Fire = fire.gameObject;
+        screen.DissolveRender = capture;
+        screen.LoadingProgressBar = bar;
+        screen.Percent = percent;
+        screen.ProgressHint = hint;
+        screen.Background = background;
+        screen.TopBarBackground = top.gameObject;
+        screen.BottomBarBackground = bottom.gameObject;
+        screen.FireStartPosition = new Vector3(2, -1.5f, 1);
+        screen.FireEndPosition = new Vector3(-3, 2.5f, 1);
+        go.SetActive(true);
+        return screen;
+    }
+
+    /// <summary>The cloud overlay under <paramref name="parent"/>: clouds that slide in from both sides over an ink mask.</summary>
+    public static UILoadingCloud BuildLoadingCloud(GameObject parent, int panelDepth)
+    {
+        var go = UIMath.AddChild(parent, "LoadingCloud");
+        go.SetActive(false);
+        go.AddComponent<UIPanel>().depth = panelDepth;
+        var mask = UIMath.AddChild(go, "Mask");
+        var veil = PagePrefabKit.Veil(mask, 0.85f);
+        veil.depth = 0;
+        CloudBank(mask, "CloudLeft", -1500, 1);
+        CloudBank(mask, "CloudRight", 1500, -1);
+        mask.SetActive(false);
+        var anim = go.AddComponent<UIAnimation>();
+        anim.AddClip(new UIAnimationClip(UILoadingCloud.ClipShow,
+            UIAnimationTrack.Position("Mask/CloudLeft", new Vector3(-1500, 0, 0), new Vector3(-420, 0, 0), 0, 0.6f),
+            UIAnimationTrack.Position("Mask/CloudRight", new Vector3(1500, 0, 0), new Vector3(420, 0, 0), 0, 0.6f),
+            UIAnimationTrack.Alpha("Mask/Veil", 0, 0.85f, 0, 0.6f)));
+        anim.AddClip(new UIAnimationClip(UILoadingCloud.ClipHide,
+            UIAnimationTrack.Position("Mask/CloudLeft", new Vector3(-420, 0, 0), new Vector3(-1500, 0, 0), 0, 0.6f),
+            UIAnimationTrack.Position("Mask/CloudRight", new Vector3(420, 0, 0), new Vector3(1500, 0, 0), 0, 0.6f),
+            UIAnimationTrack.Alpha("Mask/Veil", 0.85f, 0, 0, 0.6f)));
+        var cloud = go.AddComponent<UILoadingCloud>();
+        cloud.Mask = mask;
+        cloud.AnimationController = anim;
+        go.SetActive(true);
+        return cloud;
+    }
+
+    // A bank of overlapping puffs, flat on the side that meets the other bank in the middle.
+    static void CloudBank(GameObject parent, string name, float x, int side)
+    {
+        var bank = PagePrefabKit.Node(parent, name, x, 0);
+        var body = PagePrefabKit.Sprite(bank, "Body", "white", 1100, 1080, -side * 100, 0, 1, UISpriteType.Simple);
+        body.color = PagePrefabKit.Parchment;
+        (float px, float py, int size)[] puffs = [(250, 300, 300), (360, 20, 340), (200, -290, 320), (-150, 150, 360), (-100, -220, 300)];
+        int depth = 2;
+        foreach (var (px, py, size) in puffs)
+        {
+            var puff = PagePrefabKit.Sprite(bank, "Puff", "circle", size, size, side * px, py, depth++, UISpriteType.Simple);
+            puff.color = depth % 2 == 0 ? new Color(1, 0.98f, 0.93f, 0.9f) : new Color(0.85f, 0.8f, 0.7f, 0.6f);
+        }
+        var curl = PagePrefabKit.Sprite(bank, "Curl", "pattern_cloud", 900, 1000, -side * 80, 0, depth, UISpriteType.Tiled);
+        curl.color = new Color(1, 1, 1, 0.18f);
+    }
+}

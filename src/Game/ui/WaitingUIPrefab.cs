@@ -1,0 +1,25 @@
+using Engine;
+using Engine.UI;
+
+namespace Game.UI;
+
+/// <summary>Builds the prefab "PageWaiting": a faint veil that swallows touches, a turning ring and the hint character.</summary>
+public static class WaitingUIPrefab
+{
+    public const int PageLayer = 9;
+
+    public static GameObject Build()
+    {
+        var (root, content, page) = PagePrefabKit.Page<WaitingUI>(Const.Menu.PAGE_WAITING, PageLayer, 0);
+        PagePrefabKit.Veil(content, 0.35f);
+        var disc = PagePrefabKit.Sprite(content, "Disc", "circle", 150, 150, 0, 0, 1, UISpriteType.Simple);
+        disc.color = new Color(PagePrefabKit.Ink.r, PagePrefabKit.Ink.g, PagePrefabKit.Ink.b, 0.8f);
+        var ring = PagePrefabKit.Sprite(content, "Circle", "ring", 128, 128, 0, 0, 2, UISpriteType.Simple);
+        ring.color = PagePrefabKit.Gold;
+        var hint = PagePrefabKit.Label(content, "Hint", "", 40, 0, 0, 80, 60, 3, PagePrefabKit.GoldPale, bold: true);
+        page.Circle = ring.gameObject;
+        page.HintLabel = hint;
+        PagePrefabKit.ShowClip(root, Const.Menu.PAGE_WAITING, MenuPanel.NODE_CONTENT, 0.15f);
+        return root;
+    }
+}

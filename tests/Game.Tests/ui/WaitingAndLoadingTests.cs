@@ -1,0 +1,145 @@
+using Engine;
+using Engine.UI;
+using Game.UI;
+
+namespace Game.Tests.UI;
+
+[Collection(EngineFixture.Collection)]
+public sealed class WaitingAndLoadingTests : EngineFixture
+{
+    readonly MenuManager manager;
+    readonly RegisteredPageBundles bundles = new();
+
+    public WaitingAndLoadingTests()
+    {
+        manager = MenuManager.Instance;
+        manager.PageBundles = bundles;
+        CommonPagePrefabs.Register(bundles);
+        manager.init();
+    }
+
+    WaitingUI ShownWaitingPage(bool transition, bool autoClose = true)
+    {
+        manager.showPage(Const.Menu.PAGE_WAITING, new MenuHelper.WaitingUIDataWrapper { isAutoClose = autoClose }, null, transition);
+        Assert.True(Host.RunUntil(() => manager.GetRegisteredPage(Const.Menu.PAGE_WAITING) is { IsShowed: true }, 1f));
+        return (WaitingUI)manager.GetRegisteredPage(Const.Menu.PAGE_WAITING)!;
+    }
+
+    [Fact]
+    public void AHideDuringTheShowTransitionHidesThePageWhenTheShowEnds()
+    {
+        var page = ShownWaitingPage(transition: true);
+        Assert.Equal(MenuPanel.Status.SHOWING, page.PageStatus);
+        MenuHelper.HideWaiting();
+        Assert.True(page.HideRequested);
+        Assert.True(Host.RunUntil(() => page.PageStatus == MenuPanel.Status.READY, 1f));
+        Assert.False(manager.isPageShowed(Const.Menu.PAGE_WAITING));
+        Assert.False(page.Circle!.activeSelf);
+        // The next show starts clean: no hide is left over from the last one.
+        page = ShownWaitingPage(transition: false);
+        Host.StepFrames(10);
+        Assert.Equal(MenuPanel.Status.SHOW, page.PageStatus);
+    }
+
+    [Fact]
+    public void WithTheGamePausedTheHintAppearsAndThePageStillClosesItself()
+    {
+        Time.timeScale = 0;
+        try
+        {
+            var page = ShownWaitingPage(transition: false);
+            Host.StepFrames(20);
+            Assert.False(page.Circle!.activeSelf);
+            Host.StepFrames(20);
+            Assert.True(page.Circle.activeSelf);
+            Assert.True(page.HintLabel!.gameObject.activeSelf);
+            Assert.True(Host.RunUntil(() => !manager.isPageShowed(Const.Menu.PAGE_WAITING), 10.5f));
+            Assert.True(Time.realtimeSinceStartup >= 10f);
+        }
+        finally
+        {
+            Time.timeScale = 1;
+        }
+    }
+
+    [Fact]
+    public void WithoutAutoCloseThePageStays()
+    {
+        ShownWaitingPage(transition: false, autoClose: false);
+        Host.StepFrames(60 * 12);
+        Assert.True(manager.isPageShowed(Const.Menu.PAGE_WAITING));
+    }
+
+    [Fact]
+    public void WithNoPaintingMarkedTheLoadingScreenShowsTheFallbackAndPrepares()
+    {
+        LoadingScreen.BackgroundRows = () => [new ConfigData.PaintBackgroundData(ConfigData.PaintBG.INVALID, "unused", false)];
+        try
+        {
+            var holder = new GameObject("Holder");
+            var screen = OverlayPrefabs.BuildLoadingScreen(holder, 50);
+            Assert.Empty(screen.BackgroundPaths);
+            screen.Play();
+            Assert.True(Host.RunUntil(() => screen.Prepared, 3f));
+            Assert.Same(LoadingScreen.FallbackBackground, screen.Background!.texture);
+            Assert.True(screen.Dissolve!.activeSelf);
+            screen.Progress = 0.999f;
+            Assert.Equal("99%", screen.Percent!.text);
+            screen.Stop();
+            Assert.False(screen.Dissolve.activeSelf);
+            Assert.Equal(30, Application.targetFrameRate);
+        }
+        finally
+        {
+            LoadingScreen.BackgroundRows = () => [];
+        }
+    }
+
+    [Fact]
+    public void APaintingThatFailsToLoadIsLoggedAndTheFallbackShows()
+    {
+        LoadingScreen.BackgroundRows = () => [new ConfigData.PaintBackgroundData(ConfigData.PaintBG.INVALID, "missing", true)];
+        var errors = new List<string>();
+        void OnLog(string message, string stack, LogType type)
+        {
+            if (type == LogType.Error) errors.Add(message);
+        }
+        Application.logMessageReceived += OnLog;
+        try
+        {
+            var screen = OverlayPrefabs.BuildLoadingScreen(new GameObject("Holder"), 50);
+            Assert.Equal(["s_UI_BackgroundTexture/missing"], screen.BackgroundPaths);
+            screen.Play();
+            Assert.True(Host.RunUntil(() => screen.Prepared, 3f));
+            Assert.Contains("LoadingScreen bg s_UI_BackgroundTexture/missing load fail", errors);
+            Assert.Same(LoadingScreen.FallbackBackground, screen.Background!.texture);
+        }
+        finally
+        {
+            Application.logMessageReceived -= OnLog;
+            LoadingScreen.BackgroundRows = () => [];
+        }
+    }
+
+    [Fact]
+    public void TheCloudsCoverOnceAndAnswerASecondShowAtOnce()
+    {
+        var cloud = OverlayPrefabs.BuildLoadingCloud(new GameObject("Holder"), 60);
+        var calls = new List<string>();
+        bool? entered = null;
+        Action<EventArgs> listener = e => entered = ((Const.SubBuildingEnterArgs)e).enter;
+        manager.registerEvent(Const.UIEvents.EVENT_MAIN_UI_TASK_SHOW, listener);
+        cloud.Hide(() => calls.Add("hide-at-once"));
+        cloud.Show(() => calls.Add("first"), false);
+        cloud.Show(() => calls.Add("second"), false);
+        Assert.Equal(["hide-at-once", "second"], calls);
+        Assert.True(cloud.Mask!.activeSelf);
+        Assert.True(Host.RunUntil(() => calls.Count == 3, 2f));
+        Assert.Equal("first", calls[2]);
+        Assert.False(entered);
+        cloud.Hide(() => calls.Add("gone"));
+        Assert.True(Host.RunUntil(() => calls.Count == 4, 2f));
+        Assert.False(cloud.Mask.activeSelf);
+        manager.unregisteEvent(Const.UIEvents.EVENT_MAIN_UI_TASK_SHOW, listener);
+    }
+}

@@ -1,0 +1,67 @@
+using Engine;
+using Engine.Hosting;
+using Engine.UI;
+using Game.UI.Gallery;
+
+namespace Window.Tests.Pages;
+
+[Collection(InProcessWindowCollection.Name)]
+public sealed class PageGalleryWindowTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "page-gallery-" + Guid.NewGuid().ToString("N"));
+
+    public PageGalleryWindowTests() => Directory.CreateDirectory(_folder);
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_folder, recursive: true); }
+        catch (IOException) { }
+    }
+
+    [WindowFact]
+    public void Gallery_draws_every_common_page_in_its_card()
+    {
+        WindowEnvironment.AssertDisplay();
+        var shot = Environment.GetEnvironmentVariable("PAGE_GALLERY_SHOT") is { Length: > 0 } keep ? keep : Path.Combine(_folder, "pages.png");
+        EngineLoop.Reset();
+        PageGallery.Register();
+        using (var host = new WindowHost(1280, 720, "Page gallery"))
+        {
+            SceneManager.LoadScene(PageGallery.SceneName);
+            // Past the waiting page's half-second delay and the clouds' entry.
+            host.Run(90);
+            host.TakeScreenshot(shot);
+            host.RunFrame();
+            Assert.True(UIRenderer.instance.batchCount > 0, "the UI drew no batches");
+        }
+        var image = Texture2D.Decode(File.ReadAllBytes(shot), "pages");
+        Assert.Equal(1280, image.width);
+        Assert.Equal(720, image.height);
+        var k = image.height / 1080f;
+        var failures = new List<string>();
+        foreach (var r in PageGallery.regions)
+        {
+            // The card's inner area in pixels; texture rows count from the bottom, as the design's y does.
+            int x0 = (int)(image.width / 2f + (r.x - r.width / 2 + 40) * k), x1 = (int)(image.width / 2f + (r.x + r.width / 2 - 40) * k);
+            int y0 = (int)(image.height / 2f + (r.y - r.height / 2 + 40) * k), y1 = (int)(image.height / 2f + (r.y + r.height / 2 - 50) * k);
+            var colours = new HashSet<Color32>();
+            int differ = 0, total = 0;
+            var centre = image.GetPixel32((x0 + x1) / 2, (y0 + y1) / 2);
+            for (var y = y0; y < y1; y += 2)
+            for (var x = x0; x < x1; x += 2)
+            {
+                var c = image.GetPixel32(x, y);
+                colours.Add(new Color32((byte)(c.r & 0xF8), (byte)(c.g & 0xF8), (byte)(c.b & 0xF8), 255));
+                total++;
+                if (Math.Abs(c.r - centre.r) + Math.Abs(c.g - centre.g) + Math.Abs(c.b - centre.b) > 40) differ++;
+            }
+            if (colours.Count < 12) failures.Add($"{r.title}: only {colours.Count} colours");
+            if (differ < total / 50) failures.Add($"{r.title}: only {differ} of {total} pixels differ from its centre");
+        }
+        // The waiting page's ring is drawn (gold) at the centre of its card once the hint delay has passed.
+        var w = PageGallery.regions[0];
+        var ring = image.GetPixel32((int)(image.width / 2f + w.x * k), (int)(image.height / 2f + (w.y - 10 + 60 * 0.42f) * k));
+        if (ring.r < 150 || ring.r < ring.b + 40) failures.Add($"waiting ring not drawn: {ring}");
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+    }
+}
