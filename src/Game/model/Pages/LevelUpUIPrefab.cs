@@ -8,11 +8,8 @@ public static class LevelUpUIPrefab
 {
     public const int MAX_INFO_NUM = 3;
 
-    /// <summary>Registers the prefab under the page's name (once per process).</summary>
-    public static void Register()
-    {
-        if (!PrefabRegistry.Contains(LevelUpUI.PAGE_NAME)) PrefabRegistry.Register(LevelUpUI.PAGE_NAME, Build);
-    }
+    /// <summary>Registers the page in its own bundle of <paramref name="bundles"/>.</summary>
+    public static void Register(Game.UI.RegisteredPageBundles bundles) => bundles.Add(LevelUpUI.PAGE_NAME, Build);
 
     /// <summary>Builds the page's object tree.</summary>
     public static GameObject Build()

@@ -6,11 +6,8 @@ namespace Game.Model.Pages;
 /// <summary>Builds the prefab "PagePlayerInfoProperty": a parchment panel with the player's profile in two columns.</summary>
 public static class PlayerInfoPropertyUIPrefab
 {
-    /// <summary>Registers the prefab under the page's name (once per process).</summary>
-    public static void Register()
-    {
-        if (!PrefabRegistry.Contains(PlayerInfoPropertyUI.PAGE_NAME)) PrefabRegistry.Register(PlayerInfoPropertyUI.PAGE_NAME, Build);
-    }
+    /// <summary>Registers the page in its own bundle of <paramref name="bundles"/>.</summary>
+    public static void Register(Game.UI.RegisteredPageBundles bundles) => bundles.Add(PlayerInfoPropertyUI.PAGE_NAME, Build);
 
     /// <summary>Builds the page's object tree.</summary>
     public static GameObject Build()

@@ -15,18 +15,20 @@ public sealed class LevelUpUITests : IDisposable
     private readonly ModelFixture f = new(data => data.Table(nameof(PlayerCaptainPointTable), PlayerCaptainPointTable.FileName,
         new Dictionary<string, string> { ["Level"] = "1", ["CaptainPoint"] = "3" }, new Dictionary<string, string> { ["Level"] = "2", ["CaptainPoint"] = "5" }));
     private readonly HeadlessHost _host = new();
-    private readonly LevelUpUI _page;
+    private readonly RegisteredPageBundles _bundles = new();
+    private LevelUpUI _page = null!;
 
     public LevelUpUITests()
     {
-        LevelUpUIPrefab.Register();
+        MenuManager.Instance.PageBundles = _bundles;
+        LevelUpUIPrefab.Register(_bundles);
         MenuManager.Instance.init();
-        _page = PrefabRegistry.Instantiate(LevelUpUI.PAGE_NAME).GetComponent<LevelUpUI>()!;
         _host.Step();
     }
 
     public void Dispose()
     {
+        MenuManager.Instance.PageBundles = new RegisteredPageBundles();
         _host.Dispose();
         f.Dispose();
     }
@@ -40,6 +42,8 @@ public sealed class LevelUpUITests : IDisposable
         MenuManager.Instance.registerEvent(Const.UIEvents.EVENT_SHOW_FUNC_OPEN, _ => funcOpen = true);
 
         MenuManager.Instance.showPage(LevelUpUI.PAGE_NAME, null, null, false);
+        Assert.True(_host.RunUntil(() => MenuManager.Instance.GetRegisteredPage(LevelUpUI.PAGE_NAME) is { IsShowed: true }, 1f));
+        _page = (LevelUpUI)MenuManager.Instance.GetRegisteredPage(LevelUpUI.PAGE_NAME)!;
         _host.StepFrames(60);
 
         Assert.False(f.Model.PlayerLevelUped);

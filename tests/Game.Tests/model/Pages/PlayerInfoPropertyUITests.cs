@@ -15,18 +15,20 @@ public sealed class PlayerInfoPropertyUITests : IDisposable
 {
     private readonly ModelFixture f = new();
     private readonly HeadlessHost _host = new();
-    private readonly PlayerInfoPropertyUI _page;
+    private readonly RegisteredPageBundles _bundles = new();
+    private PlayerInfoPropertyUI _page = null!;
 
     public PlayerInfoPropertyUITests()
     {
-        PlayerInfoPropertyUIPrefab.Register();
+        MenuManager.Instance.PageBundles = _bundles;
+        PlayerInfoPropertyUIPrefab.Register(_bundles);
         MenuManager.Instance.init();
-        _page = PrefabRegistry.Instantiate(PlayerInfoPropertyUI.PAGE_NAME).GetComponent<PlayerInfoPropertyUI>()!;
         _host.Step();
     }
 
     public void Dispose()
     {
+        MenuManager.Instance.PageBundles = new RegisteredPageBundles();
         _host.Dispose();
         f.Dispose();
     }
@@ -36,6 +38,8 @@ public sealed class PlayerInfoPropertyUITests : IDisposable
     {
         f.Model.setData(new Onlineproto.sc_enter_srv { PlayerData = new NetMsg.PlayerData { Id = 77, FirstName = "Sun", LastName = "Quan", Level = 3, Reputation = 1500 } });
         MenuManager.Instance.showPage(PlayerInfoPropertyUI.PAGE_NAME, null, null, false);
+        Assert.True(_host.RunUntil(() => MenuManager.Instance.GetRegisteredPage(PlayerInfoPropertyUI.PAGE_NAME) is { IsShowed: true }, 1f));
+        _page = (PlayerInfoPropertyUI)MenuManager.Instance.GetRegisteredPage(PlayerInfoPropertyUI.PAGE_NAME)!;
         _host.StepFrames(2);
 
         Assert.Equal(("SunQuan", "3", "77"), (_page.playerName!.text, _page.playerLevel!.text, _page.playerID!.text));
