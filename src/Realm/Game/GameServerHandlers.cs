@@ -17,6 +17,6 @@ internal static class GameServerHandlers
             .Add(new ReLoginHandler(services, snapshot))
             .Add(new HeartbeatHandler())
             .Add(new SetSexAndNickHandler(services));
-        return WorldStartHandlers.AddTo(table);
+        return Payment.PaymentHandlers.AddTo(WorldStartHandlers.AddTo(table), services);
     }
 }

@@ -1,0 +1,93 @@
+using System.Text.Json;
+using Engine;
+
+namespace Game.Login;
+
+/// <summary>
+/// Credentials (sessions, test-account passwords) in a JSON file of the data folder that only the user may read;
+/// they never go to the plain settings store.
+/// </summary>
+public sealed class CredentialStore
+{
+    public const string FileName = "credentials.json";
+
+    private static CredentialStore? sShared;
+    private readonly object mLock = new();
+    private readonly string mPath;
+    private Dictionary<string, string>? mValues;
+
+    public CredentialStore(string path) => mPath = path;
+
+    /// <summary>The store in the persistent data folder; made again when that folder changes.</summary>
+    public static CredentialStore Shared
+    {
+        get
+        {
+            var path = Path.Combine(Application.persistentDataPath, FileName);
+            var store = sShared;
+            if (store is null || store.mPath != path)
+                sShared = store = new CredentialStore(path);
+            return store;
+        }
+    }
+
+    public string FilePath => mPath;
+
+    public string Get(string key)
+    {
+        lock (mLock)
+            return Load().GetValueOrDefault(key, "");
+    }
+
+    /// <summary>Stores a value; an empty value removes the key. The file is written at once.</summary>
+    public void Set(string key, string value)
+    {
+        string json;
+        lock (mLock)
+        {
+            var values = Load();
+            if (string.IsNullOrEmpty(value))
+            {
+                if (!values.Remove(key))
+                    return;
+            }
+            else
+            {
+                values[key] = value;
+            }
+            json = JsonSerializer.Serialize(values);
+            Write(json);
+        }
+    }
+
+    private Dictionary<string, string> Load()
+    {
+        if (mValues is not null)
+            return mValues;
+        try
+        {
+            mValues = File.Exists(mPath) ? JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(mPath)) ?? [] : [];
+        }
+        catch (JsonException)
+        {
+            Debug.LogWarning("credential file unreadable; starting without saved credentials");
+            mValues = [];
+        }
+        return mValues;
+    }
+
+    private void Write(string json)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(mPath)!);
+        var temp = mPath + ".tmp";
+        // The file is made user-only before any secret is written into it.
+        using (var stream = OperatingSystem.IsWindows()
+            ? new FileStream(temp, FileMode.Create, FileAccess.Write)
+            : new FileStream(temp, new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write, UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite }))
+        using (var writer = new StreamWriter(stream))
+            writer.Write(json);
+        if (!OperatingSystem.IsWindows())
+            File.SetUnixFileMode(temp, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        File.Move(temp, mPath, true);
+    }
+}

@@ -1,0 +1,59 @@
+using Engine;
+using Game.Net;
+using Game.UI;
+using NativeSDK;
+
+namespace Game.Login;
+
+public sealed partial class GameInitializer
+{
+    /// <summary>Raised with the names of the "on_logout" notices, for the tutorial system to follow.</summary>
+    public static event Action? TutorialLogout;
+
+    public static void BackToLoginUI(bool force)
+    {
+        NetManager.Instance.disconnectAll();
+        TutorialLogout?.Invoke();
+        if (MenuManager.HasInstance)
+            MenuManager.Instance.sendEvent("on_logout", null);
+        if (!force && LoginSceneHooks.IsLoadingLevel())
+            return;
+        NetRestoreManager.DestroySelf();
+        LoginSceneHooks.LoadLoginLevel(force);
+    }
+
+    public static void BackToEnterGame(bool force)
+    {
+        IsBackToEnterGame = true;
+        BackToLoginUI(force);
+    }
+
+    public static void BackToSelectServer()
+    {
+        IsBackToSelectServer = true;
+        BackToLoginUI(false);
+    }
+
+    public static void LogoutToLoginUI(bool force)
+    {
+        NetManager.Instance.disconnectAll();
+        LoginData.Instance.AutoSession = "";
+        PlatformSDK.Instance?.Logout();
+        BackToLoginUI(force);
+    }
+
+    /// <summary>Raised when the kick notice is shown; its confirmation goes back to the login page.</summary>
+    public static event Action<LoginPrompt>? Kicked;
+
+    private static void OnKick(NetMessage msg)
+    {
+        NetManager.Instance.disconnectAll();
+        var text = Text("LOC_PLAYER_KICKED");
+        var prompt = new LoginPrompt(LoginPrompt.Kind.NetNotice, text, () => BackToLoginUI(false), null);
+        Debug.Log("kicked by the server");
+        if (Kicked is { } handler)
+            handler(prompt);
+        else
+            LoginRestoreHost.Shared.ShowNotice(text, () => BackToLoginUI(false));
+    }
+}

@@ -1,0 +1,126 @@
+using Engine;
+using Game.App;
+
+namespace Game.Login;
+
+/// <summary>
+/// The login page: the wait text, the no-network panel, the current server with the enter button, the prompts
+/// of the login flow, and the page the platform asks for to pick a sign-in method.
+/// </summary>
+public sealed class LoginUI : MonoBehaviour
+{
+    private static LoginUI? sInstance;
+    private string? mWaitText;
+    private readonly List<LoginPrompt> mPrompts = [];
+
+    public static LoginUI? Instance => sInstance is { IsAlive: true } ? sInstance : null;
+
+    public event Action? EnterGameClicked;
+    public event Action? OnCarryOnAccount;
+    public event Action? OnSwitchAccount;
+
+    /// <summary>Raised when the page needs the server list page opened.</summary>
+    public event Action? ServerListRequested;
+
+    public string? WaitText => mWaitText;
+    public bool ErrorUIVisible { get; set; }
+    public bool InfoUIVisible { get; set; }
+    public bool EnterButtonVisible { get; private set; }
+
+    /// <summary>The prompts on screen, the newest last.</summary>
+    public IReadOnlyList<LoginPrompt> Prompts => mPrompts;
+
+    public LoginPrompt? TopPrompt => mPrompts.Count > 0 ? mPrompts[^1] : null;
+
+    /// <summary>The account page the platform opened for a sign-in choice, while it is open.</summary>
+    public AccountLoginUI? AccountPage { get; private set; }
+
+    public ServerListUI? ServerList { get; private set; }
+
+    protected override void Awake() => sInstance = this;
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(sInstance, this))
+            sInstance = null;
+    }
+
+    public void ShowWaitUI(string text) => mWaitText = text;
+
+    public void HideWaitUI() => mWaitText = null;
+
+    public LoginPrompt ShowPrompt(LoginPrompt.Kind kind, string text, Action? onConfirm, Action? onCancel = null)
+    {
+        var prompt = new LoginPrompt(kind, text, onConfirm, onCancel);
+        prompt.Closed += p => mPrompts.Remove(p);
+        mPrompts.Add(prompt);
+        return prompt;
+    }
+
+    /// <summary>Shows the current server with the enter button; the player goes on by pressing it.</summary>
+    public void ShowInfo()
+    {
+        InfoUIVisible = true;
+        EnterButtonVisible = LoginData.Instance.CurrentServer is not null;
+    }
+
+    /// <summary>Shows the current server and opens the server list.</summary>
+    public void AutoShowServerInfo()
+    {
+        ShowInfo();
+        OpenServerList();
+    }
+
+    /// <summary>Shows the current server and enters it as if the button had been pressed.</summary>
+    public void AutoEnterGame()
+    {
+        ShowInfo();
+        OnEnterClick();
+    }
+
+    public ServerListUI OpenServerList()
+    {
+        ServerList = new ServerListUI(this);
+        ServerListRequested?.Invoke();
+        return ServerList;
+    }
+
+    internal void CloseServerList() => ServerList = null;
+
+    /// <summary>The enter button: a server in maintenance shows its notice; otherwise it becomes the recent server and the game is entered.</summary>
+    public void OnEnterClick()
+    {
+        var srv = LoginData.Instance.CurrentServer;
+        if (srv is null)
+            return;
+        if (srv.Status == LoginData.ServerStatus.Maintenance)
+        {
+            var text = Text("LOC_UI_LOGIN_SERVER_MAINTENANCE");
+            if (srv.StartTime.Length > 0)
+                text += " " + srv.StartTime;
+            ShowPrompt(LoginPrompt.Kind.MessageBox, text, null);
+            return;
+        }
+        PlayerPrefs.SetInt(LoginData.RECENT_SERVER_KEY, srv.Id);
+        PlayerPrefs.Save();
+        EnterButtonVisible = false;
+        EnterGameClicked?.Invoke();
+    }
+
+    public void OnSwitchAccountClick() => OnSwitchAccount?.Invoke();
+
+    public void OnCarryOnAccountClick() => OnCarryOnAccount?.Invoke();
+
+    /// <summary>Opens the sign-in choice page that the platform names; the page answers <paramref name="cb"/> with the method.</summary>
+    public AccountLoginUI OpenAccountPage(string pageName, Action<string> cb)
+    {
+        AccountPage = new AccountLoginUI(pageName, method =>
+        {
+            AccountPage = null;
+            cb(method);
+        });
+        return AccountPage;
+    }
+
+    internal static string Text(string key) => LocalizationManager.MapTranslator(key);
+}

@@ -1,0 +1,28 @@
+using System.Security.Cryptography;
+using ErrCode;
+using NetMsg;
+using Realm.Net;
+using Type = NetMsg.MessageType.Types.Type;
+
+namespace Realm.Payment;
+
+/// <summary>Issues an order id for one goods id of the catalogue to the role of the connection.</summary>
+internal sealed class PayOrderIdHandler(RealmServices services, PayOrderStore orders) : EnteredHandler<CSPayOrderIdReq>
+{
+    public override uint MessageType => (uint)Type.CspayOrderIdReq;
+
+    protected override Reply Handle(ClientConnection connection, uint roleId, CSPayOrderIdReq request)
+    {
+        if (!PayCatalog.TryGetGold(request.GoodsId, out _))
+            return Reply.Refuse(ErrorCode.DataError);
+        var id = orders.Issue(roleId, request.GoodsId, services.Now());
+        return Reply.With(new SCPayOrderIdAck
+        {
+            OrderId = id,
+            GoodsId = request.GoodsId,
+            ServerId = connection.ServerId,
+            CallBackAddr = "",
+            ExtraInfo = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16)),
+        });
+    }
+}

@@ -1,0 +1,147 @@
+using System.Net;
+using System.Net.Sockets;
+using Protocol.Framing;
+
+namespace EndToEnd.Tests;
+
+/// <summary>
+/// A loopback relay in front of one realm server: client bytes pass through unchanged, server frames pass one by
+/// one (optionally rewritten), and a test can push a frame of its own or break every connection.
+/// </summary>
+public sealed class FrameRelay : IDisposable
+{
+    private readonly TcpListener mListener = new(IPAddress.Loopback, 0);
+    private readonly Func<IPEndPoint> mTarget;
+    private readonly Func<Frame, Frame>? mRewrite;
+    private readonly List<Pair> mPairs = [];
+    private readonly CancellationTokenSource mStop = new();
+
+    public FrameRelay(Func<IPEndPoint> target, Func<Frame, Frame>? rewrite = null)
+    {
+        mTarget = target;
+        mRewrite = rewrite;
+        mListener.Start();
+        _ = AcceptLoop();
+    }
+
+    public IPEndPoint Endpoint => (IPEndPoint)mListener.LocalEndpoint;
+
+    public int Connections
+    {
+        get
+        {
+            lock (mPairs)
+                return mPairs.Count(p => !p.Closed);
+        }
+    }
+
+    private async Task AcceptLoop()
+    {
+        try
+        {
+            while (!mStop.IsCancellationRequested)
+            {
+                var client = await mListener.AcceptSocketAsync(mStop.Token);
+                var server = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+                await server.ConnectAsync(mTarget(), mStop.Token);
+                var pair = new Pair(client, server);
+                lock (mPairs)
+                    mPairs.Add(pair);
+                _ = Upstream(pair);
+                _ = Downstream(pair);
+            }
+        }
+        catch (Exception e) when (e is OperationCanceledException or SocketException or ObjectDisposedException)
+        {
+        }
+    }
+
+    private static async Task Upstream(Pair pair)
+    {
+        var buffer = new byte[8192];
+        try
+        {
+            int n;
+            while ((n = await pair.Client.ReceiveAsync(buffer)) > 0)
+                await pair.Server.SendAsync(buffer.AsMemory(0, n));
+        }
+        catch (Exception e) when (e is SocketException or ObjectDisposedException)
+        {
+        }
+        pair.Close();
+    }
+
+    private async Task Downstream(Pair pair)
+    {
+        try
+        {
+            using var stream = new NetworkStream(pair.Server, ownsSocket: false);
+            var reader = new FrameReader();
+            while (await reader.ReadFrameAsync(stream, mStop.Token) is { } frame)
+                pair.Write((mRewrite?.Invoke(frame) ?? frame).ToBytes());
+        }
+        catch (Exception e) when (e is IOException or SocketException or ObjectDisposedException or OperationCanceledException)
+        {
+        }
+        pair.Close();
+    }
+
+    /// <summary>Sends a frame to every client as if its server had pushed it.</summary>
+    public void Push(uint type, byte[] body)
+    {
+        lock (mPairs)
+            foreach (var p in mPairs.Where(p => !p.Closed))
+                p.Write(Frame.Build(type, 0, 0, body));
+    }
+
+    /// <summary>Cuts every connection, as a lost network would.</summary>
+    public void BreakAll()
+    {
+        lock (mPairs)
+            foreach (var p in mPairs)
+                p.Close();
+    }
+
+    public void Dispose()
+    {
+        mStop.Cancel();
+        mListener.Stop();
+        BreakAll();
+    }
+
+    private sealed class Pair(Socket client, Socket server)
+    {
+        private readonly object mWriteLock = new();
+        public Socket Client { get; } = client;
+        public Socket Server { get; } = server;
+        public bool Closed { get; private set; }
+
+        public void Write(byte[] bytes)
+        {
+            lock (mWriteLock)
+            {
+                if (Closed)
+                    return;
+                try
+                {
+                    Client.Send(bytes);
+                }
+                catch (SocketException)
+                {
+                }
+            }
+        }
+
+        public void Close()
+        {
+            if (Closed)
+                return;
+            Closed = true;
+            foreach (var s in new[] { Client, Server })
+            {
+                try { s.Shutdown(SocketShutdown.Both); } catch (Exception e) when (e is SocketException or ObjectDisposedException) { }
+                s.Close();
+            }
+        }
+    }
+}

@@ -1,0 +1,59 @@
+using Game.Login;
+using NativeSDK;
+
+namespace EndToEnd.Tests;
+
+[Collection(LoginCollection.Name)]
+public sealed class GuestEntryTests
+{
+    [Fact]
+    public async Task NewGuestSignsInCreatesARoleAndEntersTheGame()
+    {
+        await using var h = await LoginHarness.StartAsync();
+        var events = new List<string>();
+        StatisticsSDK.Sent += OnSent;
+        try
+        {
+            h.LoadLogin();
+            h.SignInAsGuest();
+            var srv = LoginData.Instance.CurrentServer!;
+            Assert.Equal(0, srv.RoleId);
+            Assert.True(h.Page.EnterButtonVisible);
+
+            h.EnterAndWaitForWorld();
+
+            Assert.Equal(["World2"], h.WorldLevels);
+            Assert.True(srv.RoleId > 0);
+            Assert.Equal(h.GameRelay.Endpoint.Port, srv.Port);
+            Assert.StartsWith("AUTO|", LoginData.Instance.Session);
+            Assert.True(LoginSceneHooks.PlayerModel.PlayerId > 0);
+            Assert.Contains("attribution af_login", events);
+            Assert.Equal(PlatformSDK.GetDeviceGuid(), LoginData.Instance.LastUserId);
+        }
+        finally
+        {
+            StatisticsSDK.Sent -= OnSent;
+        }
+
+        void OnSent(string service, string ev, IReadOnlyList<KeyValuePair<string, string>> values) => events.Add(service + " " + ev);
+    }
+
+    [Fact]
+    public async Task TheSavedSessionIsAUserOnlyFileAndNeverInTheSettingsOrTheLog()
+    {
+        await using var h = await LoginHarness.StartAsync();
+        h.LoadLogin();
+        h.SignInAsGuest();
+        var session = LoginData.Instance.AutoSession;
+        Assert.NotEmpty(session);
+
+        var file = Path.Combine(h.ClientFolder, CredentialStore.FileName);
+        Assert.Contains(session, File.ReadAllText(file));
+        if (!OperatingSystem.IsWindows())
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(file));
+        Engine.PlayerPrefs.Save();
+        foreach (var other in Directory.GetFiles(h.ClientFolder).Where(f => f != file))
+            Assert.DoesNotContain(session, File.ReadAllText(other));
+        Assert.False(h.Logged(session));
+    }
+}

@@ -1,0 +1,221 @@
+using System.Collections.Concurrent;
+using Engine;
+using Engine.Hosting;
+using Game.App;
+using Game.Login;
+using Game.Net;
+using NativeSDK;
+using Realm;
+using Stopwatch = System.Diagnostics.Stopwatch;
+
+namespace EndToEnd.Tests;
+
+/// <summary>
+/// A headless client with its login scene on a realm run in-process: the login level is rebuilt on every way
+/// back, the world level is recorded, and the data folder can be kept for a restart of the client.
+/// </summary>
+public sealed class LoginHarness : IAsyncDisposable
+{
+    private readonly string mRealmFolder;
+    private GameObject? mScene;
+    private readonly bool mOwnsClientFolder;
+
+    private LoginHarness(RealmHost realm, string realmFolder, string clientFolder, bool ownsClientFolder)
+    {
+        Realm = realm;
+        mRealmFolder = realmFolder;
+        ClientFolder = clientFolder;
+        mOwnsClientFolder = ownsClientFolder;
+        Host = new HeadlessHost();
+        Debug.writeToConsole = false;
+        Application.logMessageReceivedThreaded += OnLog;
+        Application.SetPersistentDataPath(clientFolder);
+        GameApp.PerformDelayedCalls();
+        GameApp.EnsureCreated();
+        Host.Step();
+        ResetStatics();
+        NetManager.ResetInstance();
+        GameRelay = new FrameRelay(() => Realm.Endpoints.Game);
+        LoginRelay = new FrameRelay(() => Realm.Endpoints.Login, PointAtGameRelay);
+        LoginSceneHooks.LoginServerAddress = () => $"127.0.0.1:{LoginRelay.Endpoint.Port}";
+        LoginSceneHooks.ServerStatusUrl = () => new Uri(Realm.Endpoints.Http, "server-status.json").ToString();
+        LoginSceneHooks.PackagedServerStatus = () => null;
+        LoginSceneHooks.IsLoadingLevel = () => false;
+        LoginSceneHooks.LoadLoginLevel = _ => LoadLogin();
+        LoginSceneHooks.LoadWorldLevel = name => WorldLevels.Add(name);
+        LoginSceneHooks.PlayerModel = new EnterReplyModel();
+        ConfigData.ConfigDataUtil.Source = new ConfigData.FolderDataSource(Path.Combine(RepoRoot(), "assets", "data"));
+        ConfigData.ConfigDataUtil.RoutineRunner = r => GameApp.StartCoroutine(r);
+        LoginRestoreHost.NoticeShown += OnNotice;
+        GameInitializer.Kicked += OnNotice;
+        GameInitializer.Step += OnStep;
+        Sdk = new PlatformSDKDesktop();
+        PlatformSDK.SetInstance(Sdk);
+    }
+
+    public RealmHost Realm { get; private set; }
+
+    /// <summary>The relays through which the client reaches the realm's login and game servers.</summary>
+    public FrameRelay LoginRelay { get; }
+    public FrameRelay GameRelay { get; }
+
+    /// <summary>Sends the client to the game relay when the login server names the game server's address.</summary>
+    private Protocol.Framing.Frame PointAtGameRelay(Protocol.Framing.Frame frame)
+    {
+        if (frame.Header.Type != (uint)NetMsg.MessageType.Types.Type.ReqOnlineInfo || frame.Header.Error != 0)
+            return frame;
+        var info = Loginproto.sc_get_online_info.Parser.ParseFrom(frame.Body);
+        info.ServerIp = "127.0.0.1";
+        info.ServerPort = (uint)GameRelay.Endpoint.Port;
+        return frame with { Body = Google.Protobuf.MessageExtensions.ToByteArray(info) };
+    }
+    public HeadlessHost Host { get; }
+    public string ClientFolder { get; }
+    public PlatformSDKDesktop Sdk { get; private set; }
+    public List<string> WorldLevels { get; } = [];
+    public List<string> Steps { get; } = [];
+    public List<LoginPrompt> Notices { get; } = [];
+    public ConcurrentQueue<(LogType type, string text)> Log { get; } = new();
+    public int LoginLoads { get; private set; }
+
+    public LoginUI Page => LoginUI.Instance ?? throw new InvalidOperationException("no login page");
+
+    public static async Task<LoginHarness> StartAsync(string? clientFolder = null)
+    {
+        var realmFolder = Directory.CreateTempSubdirectory("login-realm-").FullName;
+        var realm = await RealmHost.StartAsync(new RealmOptions { DataFolder = realmFolder });
+        var owns = clientFolder is null;
+        clientFolder ??= Directory.CreateTempSubdirectory("login-client-").FullName;
+        return new LoginHarness(realm, realmFolder, clientFolder, owns);
+    }
+
+    /// <summary>Builds the login level: its page, its controller and its dressing.</summary>
+    public void LoadLogin()
+    {
+        if (mScene is not null)
+            Engine.Object.Destroy(mScene);
+        LoginLoads++;
+        mScene = new GameObject("Login");
+        new GameObject("LoginUI").AddComponent<LoginUI>().transform.SetParent(mScene.transform);
+        new GameObject("GameInitializer").AddComponent<GameInitializer>().transform.SetParent(mScene.transform);
+        new GameObject("LoginScene").AddComponent<ModelAnimation>().transform.SetParent(mScene.transform);
+    }
+
+    /// <summary>Ends this client's run and starts another on the same data folder, as quitting and starting again does.</summary>
+    public void RestartClient()
+    {
+        if (mScene is not null)
+            Engine.Object.Destroy(mScene);
+        mScene = null;
+        Host.Step();
+        NetManager.Instance.OnQuit();
+        NetManager.ResetInstance();
+        NetRestoreManager.DestroySelf();
+        ResetStatics();
+        Steps.Clear();
+        Notices.Clear();
+        Sdk = new PlatformSDKDesktop();
+        PlatformSDK.SetInstance(Sdk);
+    }
+
+    /// <summary>Runs frames until <paramref name="condition"/> holds, giving the sockets real time.</summary>
+    public bool Pump(Func<bool> condition, int realTimeoutMs = 10000, float frameSeconds = HeadlessHost.DefaultFrameSeconds)
+    {
+        var wall = Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (wall.ElapsedMilliseconds > realTimeoutMs)
+                return false;
+            Host.Step(frameSeconds);
+            Thread.Sleep(1);
+        }
+        return true;
+    }
+
+    public void PumpOrFail(Func<bool> condition, string what, float frameSeconds = HeadlessHost.DefaultFrameSeconds)
+    {
+        if (!Pump(condition, frameSeconds: frameSeconds))
+            throw new Xunit.Sdk.XunitException("timed out waiting for " + what + "; steps: " + string.Join(", ", Steps)
+                + "; wait text: " + LoginUI.Instance?.WaitText + "; prompt: " + LoginUI.Instance?.TopPrompt?.Text
+                + "; errors: " + string.Join(" | ", Log.Where(l => l.type is LogType.Error or LogType.Exception).Select(l => l.text)));
+    }
+
+    /// <summary>Signs in as a guest on the account page and waits for the signed-in login page.</summary>
+    public void SignInAsGuest()
+    {
+        PumpOrFail(() => LoginUI.Instance?.AccountPage is not null, "the account page");
+        int signedIn = Steps.Count(s => s == "SignedIn");
+        Page.AccountPage!.Guest();
+        PumpOrFail(() => Steps.Count(s => s == "SignedIn") > signedIn, "the sign-in");
+    }
+
+    public void EnterAndWaitForWorld()
+    {
+        int worlds = WorldLevels.Count;
+        Page.OnEnterClick();
+        PumpOrFail(() => WorldLevels.Count > worlds, "the world level");
+    }
+
+    public bool Logged(string part) => Log.Any(l => l.text.Contains(part, StringComparison.Ordinal));
+
+    private void OnLog(string condition, string stackTrace, LogType type) => Log.Enqueue((type, condition));
+
+    private void OnNotice(LoginPrompt prompt) => Notices.Add(prompt);
+
+    private void OnStep(string step) => Steps.Add(step);
+
+    public async Task RestartRealmAsync()
+    {
+        await Realm.StopAsync();
+        Realm = await RealmHost.StartAsync(new RealmOptions { DataFolder = mRealmFolder });
+    }
+
+    private static void ResetStatics()
+    {
+        LoginData.ResetInstance();
+        GameInitializer.IsBackToEnterGame = false;
+        GameInitializer.IsBackToSelectServer = false;
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        LoginRestoreHost.NoticeShown -= OnNotice;
+        GameInitializer.Kicked -= OnNotice;
+        GameInitializer.Step -= OnStep;
+        NetManager.Instance.OnQuit();
+        NetRestoreManager.DestroySelf();
+        LoginRelay.Dispose();
+        GameRelay.Dispose();
+        PlatformSDK.SetInstance(null);
+        Application.logMessageReceivedThreaded -= OnLog;
+        Host.Dispose();
+        Debug.writeToConsole = true;
+        await Realm.StopAsync();
+        ResetStatics();
+        ConfigData.ConfigDataUtil.Source = null;
+        ConfigData.ConfigDataUtil.CurrentVariant = ConfigData.ConfigDataUtil.DEFAULT_VARIANT;
+        TryDelete(mRealmFolder);
+        if (mOwnsClientFolder)
+            TryDelete(ClientFolder);
+        Application.SetPersistentDataPath(null);
+    }
+
+    private static string RepoRoot()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Client3K.slnx")))
+            dir = dir.Parent;
+        return dir?.FullName ?? throw new InvalidOperationException("repository root not found");
+    }
+
+    public static void TryDelete(string folder)
+    {
+        try
+        {
+            Directory.Delete(folder, true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}

@@ -1,0 +1,97 @@
+using ErrCode;
+using NetMsg;
+using Onlineproto;
+using Realm.Tests.Support;
+using Type = NetMsg.MessageType.Types.Type;
+
+namespace Realm.Tests.Payment;
+
+public sealed class PaymentFlowTests
+{
+    private static async Task<SCPayOrderFinishNtf> Confirm(ScriptedClient game, string receipt) =>
+        await game.CallAsync<SCPayOrderFinishNtf>((uint)Type.CspayOrderFinishReq, new CSPayOrderFinishReq { QueryJsonStr = receipt });
+
+    private static string Receipt(ulong order, uint goods) => $"{{\"OrderId\":\"{order}\",\"GoodsId\":{goods}}}";
+
+    private static async Task<ulong> Order(ScriptedClient game, uint goods)
+    {
+        var ack = await game.CallAsync<SCPayOrderIdAck>((uint)Type.CspayOrderIdReq, new CSPayOrderIdReq { GoodsId = goods, GoodsName = "gold" });
+        Assert.Equal(goods, ack.GoodsId);
+        Assert.NotEqual(0ul, ack.OrderId);
+        return ack.OrderId;
+    }
+
+    [Fact]
+    public async Task AnOrderIsCreditedOnceAndSurvivesARestartAsCredited()
+    {
+        await using var run = await RealmRun.StartAsync();
+        var player = await Player.CreateAndEnterAsync(run.Endpoints, "device-pay");
+        var (game, entered) = await player.EnterAsync();
+        var goldBefore = entered.PlayerData.Gold;
+        ulong order;
+        await using (game)
+        {
+            order = await Order(game, 2);
+            var first = await Confirm(game, Receipt(order, 2));
+            Assert.True(first.Success);
+            Assert.Equal(order, first.CpOrderId);
+            Assert.False((await Confirm(game, Receipt(order, 2))).Success);
+        }
+
+        await run.RestartAsync();
+        player.Endpoints = run.Endpoints;
+        await using var login = await player.SignInAsync();
+        var (again, reentered) = await player.EnterAsync();
+        await using (again)
+        {
+            Assert.Equal(goldBefore + 300, reentered.PlayerData.Gold);
+            Assert.False((await Confirm(again, Receipt(order, 2))).Success);
+        }
+    }
+
+    public static TheoryData<string, string> Refused => new()
+    {
+        { "unknown order", Receipt(987654321, 2) },
+        { "other goods than ordered", "{ORDER:6}" },
+        { "not a receipt", "not json" },
+        { "order id zero", Receipt(0, 2) },
+        { "order id not a number", "{\"OrderId\":\"12; DROP TABLE pay_orders\",\"GoodsId\":2}" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Refused))]
+    public async Task ConfirmationsThatDoNotMatchAnOpenOrderCreditNothing(string what, string receipt)
+    {
+        await using var run = await RealmRun.StartAsync();
+        var player = await Player.CreateAndEnterAsync(run.Endpoints, "device-" + what.Replace(' ', '-'));
+        var (game, entered) = await player.EnterAsync();
+        await using (game)
+        {
+            var order = await Order(game, 2);
+            var notice = await Confirm(game, receipt.Replace("{ORDER:6}", Receipt(order, 6)));
+            Assert.False(notice.Success, what);
+            // The open order is still there to be paid properly.
+            Assert.True((await Confirm(game, Receipt(order, 2))).Success);
+        }
+    }
+
+    [Fact]
+    public async Task AnotherRolesOrderCannotBeConfirmedAndUnknownGoodsGetNoOrder()
+    {
+        await using var run = await RealmRun.StartAsync();
+        var buyer = await Player.CreateAndEnterAsync(run.Endpoints, "device-buyer");
+        var thief = await Player.CreateAndEnterAsync(run.Endpoints, "device-thief");
+        var (buyerGame, _) = await buyer.EnterAsync();
+        var (thiefGame, _) = await thief.EnterAsync();
+        await using (buyerGame)
+        await using (thiefGame)
+        {
+            var order = await Order(buyerGame, 1);
+            Assert.False((await Confirm(thiefGame, Receipt(order, 1))).Success);
+            Assert.True((await Confirm(buyerGame, Receipt(order, 1))).Success);
+
+            var unknownGoods = await thiefGame.SendAsync((uint)Type.CspayOrderIdReq, new CSPayOrderIdReq { GoodsId = 999 });
+            Assert.Equal((uint)ErrorCode.DataError, unknownGoods.Header.Error);
+        }
+    }
+}
