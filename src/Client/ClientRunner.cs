@@ -86,7 +86,8 @@ internal static class ClientRunner
     private static void Stop(ClientBoot? boot)
     {
         if (boot is null) return;
-        Game.App.GameApp.CallOnQuit();
+        // The game closes its connections on the quit sequence; run it before the realm goes, not after.
+        EngineLoop.RunQuit();
         boot.DisposeAsync().AsTask().GetAwaiter().GetResult();
         if (boot.Realm is not null) Console.WriteLine("client: realm stopped");
     }
