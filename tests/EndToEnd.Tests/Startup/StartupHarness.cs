@@ -18,8 +18,12 @@ internal sealed class StartupHarness : IAsyncDisposable
     private readonly ConfigData.IDesignDataSource? mDesignSource;
     private readonly Game.App.Lua.ILuaModuleSource mModuleSource;
 
+    private readonly bool mKeepFolder;
+
+    /// <summary>Starts on a new data folder, or on the given one (kept afterwards, as a second start of the same install).</summary>
     public StartupHarness(string? clientFolder = null)
     {
+        mKeepFolder = clientFolder is not null;
         ClientFolder = clientFolder ?? Directory.CreateTempSubdirectory("startup-client-").FullName;
         Host = new HeadlessHost();
         Debug.writeToConsole = false;
@@ -42,6 +46,9 @@ internal sealed class StartupHarness : IAsyncDisposable
     public ClientBoot? Boot { get; private set; }
 
     public bool HandedOver { get; private set; }
+
+    /// <summary>How many times the permission dialog was pressed.</summary>
+    public int PermissionAgreements { get; private set; }
 
     /// <summary>The updater pages drawn so far, the last one current.</summary>
     public List<UpdaterPageView> UpdaterPages { get; } = [];
@@ -80,7 +87,11 @@ internal sealed class StartupHarness : IAsyncDisposable
             Assert.True(wall.Elapsed.TotalSeconds < realSeconds,
                 $"timed out waiting for {what}; statuses: {string.Join(" / ", Statuses)}; questions: {string.Join(" / ", Questions)}");
             Host.Step();
-            if (Boot?.Permission is { Shown: true } permission) permission.AgreeButton!.Click();
+            if (Boot?.Permission is { Shown: true } permission)
+            {
+                PermissionAgreements++;
+                permission.AgreeButton!.Click();
+            }
             if (UpdaterPages.LastOrDefault() is { } page && page != null)
             {
                 string status = page.StatusLabel?.text ?? "";
@@ -109,6 +120,7 @@ internal sealed class StartupHarness : IAsyncDisposable
         ConfigData.ConfigDataUtil.Source = mDesignSource;
         Game.App.Lua.LuaSystem.ModuleSource = mModuleSource;
         Host.Dispose();
+        if (mKeepFolder) return;
         try { Directory.Delete(ClientFolder, recursive: true); }
         catch (IOException) { }
         catch (UnauthorizedAccessException) { }

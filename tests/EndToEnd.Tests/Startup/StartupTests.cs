@@ -58,6 +58,36 @@ public sealed class StartupTests
     }
 
     [Fact]
+    public async Task A_second_start_keeps_the_agreement_and_the_downloaded_update()
+    {
+        string folder = Directory.CreateTempSubdirectory("startup-second-").FullName;
+        try
+        {
+            await using (var first = new StartupHarness(folder))
+            {
+                PublishUpdate(first.RealmBundleFolder, "kept build");
+                first.Begin();
+                first.RunUntil(() => first.HandedOver, what: "the first start");
+                Assert.Equal(1, first.PermissionAgreements);
+                Assert.Single(first.Questions);
+            }
+
+            await using var second = new StartupHarness(folder);
+            second.Begin();
+            second.RunUntil(() => second.HandedOver, what: "the second start");
+
+            Assert.Equal(0, second.PermissionAgreements);
+            Assert.Empty(second.Questions);
+            Assert.Equal("kept build", Game.App.Lua.LuaSystem.MainState.GetGlobal(UpdateMark));
+        }
+        finally
+        {
+            try { Directory.Delete(folder, recursive: true); }
+            catch (IOException) { }
+        }
+    }
+
+    [Fact]
     public async Task Declining_the_download_cancels_the_update_and_quits_without_reaching_the_login_phase()
     {
         await using var client = new StartupHarness();
