@@ -55,10 +55,7 @@ internal sealed record ClientOptions
                     options = options with { screenshot = Value() };
                     break;
                 case "--realm":
-                    string address = Value();
-                    if (!Uri.TryCreate(address.EndsWith('/') ? address : address + "/", UriKind.Absolute, out Uri? uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
-                        throw new ArgumentException($"--realm takes the realm's HTTP address (http://host:port/), not '{address}'");
-                    options = options with { realm = uri };
+                    options = options with { realm = RealmAddress(Value()) };
                     break;
                 case Game.Boot.BootSequence.DevModeFlag:
                     options = options with { devMode = true };
@@ -81,6 +78,17 @@ internal sealed record ClientOptions
         return options;
     }
 
+    /// <summary>The realm's HTTP address from "host:port" or "http://host:port/path"; throws for anything else.</summary>
+    public static Uri RealmAddress(string address)
+    {
+        string text = address.Contains("://", StringComparison.Ordinal) ? address : "http://" + address;
+        if (!text.EndsWith('/')) text += "/";
+        if (!Uri.TryCreate(text, UriKind.Absolute, out Uri? uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps)
+            || uri.Host.Length == 0 || !string.IsNullOrEmpty(uri.Query) || !string.IsNullOrEmpty(uri.Fragment))
+            throw new ArgumentException($"--realm takes the realm's HTTP address (host:port or http://host:port/), not '{address}'");
+        return uri;
+    }
+
     /// <summary>The usage line printed on a bad command line.</summary>
-    public const string Usage = "usage: Client [--headless] [--frames N] [--scene NAME] [--screenshot PATH] [--data-dir DIR] [--realm URL] [--dev-mode]";
+    public const string Usage = "usage: Client [--headless] [--frames N] [--scene NAME] [--screenshot PATH] [--data-dir DIR] [--realm HOST:PORT|URL] [--dev-mode]";
 }

@@ -34,7 +34,7 @@ public sealed class ClientCommandLineTests
     [InlineData("--screenshot", "x.png")]
     [InlineData("--fullscreen")]
     [InlineData("--realm")]
-    [InlineData("--realm", "127.0.0.1:8080")]
+    [InlineData("--realm", "127.0.0.1:8080?x=1")]
     [InlineData("--realm", "ftp://127.0.0.1/")]
     [InlineData("--realm", "http://127.0.0.1:8080/", "--scene", "UIGallery")]
     public void Bad_command_lines_are_refused_with_a_reason(params string[] args)

@@ -7,6 +7,7 @@ public sealed class StartupCommandLineTests
     [Theory]
     [InlineData(new string[0], null, false)]
     [InlineData(new[] { "--realm", "http://127.0.0.1:8080" }, "http://127.0.0.1:8080/", false)]
+    [InlineData(new[] { "--realm", "127.0.0.1:8080" }, "http://127.0.0.1:8080/", false)]
     [InlineData(new[] { "--realm", "http://realm.example:81/game/", "--dev-mode" }, "http://realm.example:81/game/", true)]
     [InlineData(new[] { "--dev-mode", "--headless", "--frames", "9" }, null, true)]
     public void Start_up_options_parse_and_leave_the_scene_unset(string[] args, string? realm, bool devMode)
