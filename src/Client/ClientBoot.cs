@@ -76,6 +76,7 @@ internal sealed class ClientBoot : IAsyncDisposable
         GlobalsScene.Register();
         LoginScenes.Register();
         UpdaterUI.ViewFactory = () => UpdaterPagePrefab.Build();
+        PlatformBridge.Current = new PlatformSdkBridge();
 
         BootServices.InitLog = LogSystem.InitLog;
         BootServices.SetTranslator = t => LocalizationManager.Instance.SetTranslator(t);

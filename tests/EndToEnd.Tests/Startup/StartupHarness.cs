@@ -17,6 +17,8 @@ internal sealed class StartupHarness : IAsyncDisposable
     private readonly Func<IUpdaterView?> mFactory;
     private readonly ConfigData.IDesignDataSource? mDesignSource;
     private readonly Game.App.Lua.ILuaModuleSource mModuleSource;
+    private readonly IPlatformBridge mBridge;
+    private readonly NativeSDK.PlatformSDK? mSdk;
 
     private readonly bool mKeepFolder;
 
@@ -34,6 +36,8 @@ internal sealed class StartupHarness : IAsyncDisposable
         mDesignSource = ConfigData.ConfigDataUtil.Source;
         mModuleSource = Game.App.Lua.LuaSystem.ModuleSource;
         mFactory = UpdaterUI.ViewFactory;
+        mBridge = PlatformBridge.Current;
+        mSdk = NativeSDK.PlatformSDK.Instance;
         // The script state lives for the process; a real client requires its main module once, each start-up here does again.
         Game.App.Lua.LuaSystem.MainState.DoString("package.loaded['main'] = nil", "startup-harness");
         UpdaterUI.HandedOver += OnHandedOver;
@@ -113,6 +117,8 @@ internal sealed class StartupHarness : IAsyncDisposable
     {
         UpdaterUI.HandedOver -= OnHandedOver;
         UpdaterUI.ViewFactory = mFactory;
+        PlatformBridge.Current = mBridge;
+        NativeSDK.PlatformSDK.SetInstance(mSdk);
         if (Boot is not null) await Boot.DisposeAsync();
         AssetBundleManager.Reset();
         AssetBundle.UnloadAllAssetBundles(true);

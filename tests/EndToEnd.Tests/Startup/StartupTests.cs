@@ -39,6 +39,10 @@ public sealed class StartupTests
             File.ReadAllText(Path.Combine(client.ClientFolder, Game.Boot.Startup.VersionFileName)));
         // The permission step was shown once and its agreement kept.
         Assert.Equal(KoreanPermissionPage.AgreedValue, PlayerPrefs.GetInt(KoreanPermissionPage.PERMISSION_KEY));
+
+        // The login phase runs on from here: the desktop platform asks how to sign in.
+        Assert.IsType<NativeSDK.PlatformSDKDesktop>(NativeSDK.PlatformSDK.Instance);
+        client.RunUntil(() => LoginUI.Instance?.AccountPage is not null, what: "the sign-in choice");
     }
 
     [Fact]
