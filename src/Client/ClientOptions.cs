@@ -3,17 +3,20 @@ namespace Client;
 /// <summary>The client's command line.</summary>
 internal sealed record ClientOptions
 {
-    /// <summary>The scene started when none is named.</summary>
-    public const string DefaultScene = PlaceholderScene.Name;
-
     /// <summary>Runs without a window or sound.</summary>
     public bool headless { get; init; }
 
     /// <summary>Stops after this many frames; null runs until the window closes.</summary>
     public int? frames { get; init; }
 
-    /// <summary>The registered scene loaded first.</summary>
-    public string scene { get; init; } = DefaultScene;
+    /// <summary>The registered scene loaded instead of the start-up (a gallery, the placeholder); null boots the game.</summary>
+    public string? scene { get; init; }
+
+    /// <summary>The HTTP address of a realm run elsewhere; null starts one in this process.</summary>
+    public Uri? realm { get; init; }
+
+    /// <summary>Switches the updater's developer mode on for this run.</summary>
+    public bool devMode { get; init; }
 
     /// <summary>Where to write a PNG of the last frame (window only).</summary>
     public string? screenshot { get; init; }
@@ -51,6 +54,12 @@ internal sealed record ClientOptions
                 case "--screenshot":
                     options = options with { screenshot = Value() };
                     break;
+                case "--realm":
+                    options = options with { realm = RealmAddress(Value()) };
+                    break;
+                case Game.Boot.BootSequence.DevModeFlag:
+                    options = options with { devMode = true };
+                    break;
                 case "--data-dir":
                     options = options with { dataDir = Value() };
                     break;
@@ -62,11 +71,24 @@ internal sealed record ClientOptions
             throw new ArgumentException("--screenshot needs the window; it cannot be combined with --headless");
         if (options.screenshot is not null && options.frames is null)
             throw new ArgumentException("--screenshot needs --frames N: the picture is of the last frame");
+        if (options.scene is not null && options.realm is not null)
+            throw new ArgumentException("--realm is for the game's start-up; it cannot be combined with --scene");
         if (options.headless && options.frames is null)
             throw new ArgumentException("--headless needs --frames N: there is no window to close");
         return options;
     }
 
+    /// <summary>The realm's HTTP address from "host:port" or "http://host:port/path"; throws for anything else.</summary>
+    public static Uri RealmAddress(string address)
+    {
+        string text = address.Contains("://", StringComparison.Ordinal) ? address : "http://" + address;
+        if (!text.EndsWith('/')) text += "/";
+        if (!Uri.TryCreate(text, UriKind.Absolute, out Uri? uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps)
+            || uri.Host.Length == 0 || !string.IsNullOrEmpty(uri.Query) || !string.IsNullOrEmpty(uri.Fragment))
+            throw new ArgumentException($"--realm takes the realm's HTTP address (host:port or http://host:port/), not '{address}'");
+        return uri;
+    }
+
     /// <summary>The usage line printed on a bad command line.</summary>
-    public const string Usage = "usage: Client [--headless] [--frames N] [--scene NAME] [--screenshot PATH] [--data-dir DIR]";
+    public const string Usage = "usage: Client [--headless] [--frames N] [--scene NAME] [--screenshot PATH] [--data-dir DIR] [--realm HOST:PORT|URL] [--dev-mode]";
 }

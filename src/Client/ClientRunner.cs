@@ -13,10 +13,17 @@ internal static class ClientRunner
     public static int RunHeadless(ClientOptions options)
     {
         using var host = new HeadlessHost();
-        Start(options);
-        host.Renderer = new RenderPipeline();
-        host.StepFrames(options.frames!.Value);
-        Console.WriteLine($"client: ran {Time.frameCount} frames headless in scene '{options.scene}'; {RenderStats.lastFrame}");
+        ClientBoot? boot = Start(options);
+        try
+        {
+            host.Renderer = new RenderPipeline();
+            host.StepFrames(options.frames!.Value);
+            Console.WriteLine($"client: ran {Time.frameCount} frames headless in {Describe(options)}; {RenderStats.lastFrame}");
+        }
+        finally
+        {
+            Stop(boot);
+        }
         return 0;
     }
 
@@ -37,16 +44,23 @@ internal static class ClientRunner
         {
             // Without vsync an unlimited loop would spin a core for nothing.
             if (Application.targetFrameRate <= 0) Application.targetFrameRate = DefaultFrameRate;
-            Start(options);
-            if (options.frames is { } frames)
+            ClientBoot? boot = Start(options);
+            try
             {
-                if (frames > 1) host.Run(frames - 1);
-                if (options.screenshot is not null) host.TakeScreenshot(options.screenshot);
-                host.RunFrame();
+                if (options.frames is { } frames)
+                {
+                    if (frames > 1) host.Run(frames - 1);
+                    if (options.screenshot is not null) host.TakeScreenshot(options.screenshot);
+                    host.RunFrame();
+                }
+                else
+                {
+                    host.Run();
+                }
             }
-            else
+            finally
             {
-                host.Run();
+                Stop(boot);
             }
         }
         if (options.screenshot is not null && !File.Exists(options.screenshot))
@@ -57,9 +71,27 @@ internal static class ClientRunner
         return 0;
     }
 
-    private static void Start(ClientOptions options)
+    /// <summary>Loads the named scene, or begins the game's start-up (with its realm) when none is named.</summary>
+    private static ClientBoot? Start(ClientOptions options)
     {
         if (options.dataDir is not null) Application.SetPersistentDataPath(options.dataDir);
-        SceneManager.LoadScene(options.scene);
+        if (options.scene is not null)
+        {
+            SceneManager.LoadScene(options.scene);
+            return null;
+        }
+        return ClientBoot.Begin(options, Console.Out);
     }
+
+    private static void Stop(ClientBoot? boot)
+    {
+        if (boot is null) return;
+        // The game closes its connections on the quit sequence; run it before the realm goes, not after.
+        EngineLoop.RunQuit();
+        boot.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        if (boot.Realm is not null) Console.WriteLine("client: realm stopped");
+    }
+
+    private static string Describe(ClientOptions options) =>
+        options.scene is not null ? $"scene '{options.scene}'" : $"the start-up (scene '{SceneManager.GetActiveScene().name}')";
 }

@@ -20,7 +20,7 @@ public static class Program
             return 2;
         }
         ClientScenes.RegisterAll();
-        if (!SceneRegistry.Contains(options.scene))
+        if (options.scene is not null && !SceneRegistry.Contains(options.scene))
         {
             Console.Error.WriteLine($"client: no scene is registered as '{options.scene}'; known: {string.Join(", ", SceneRegistry.Names)}");
             return 2;

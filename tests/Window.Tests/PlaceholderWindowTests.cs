@@ -22,7 +22,7 @@ public sealed class PlaceholderWindowTests : IDisposable
         WindowEnvironment.AssertDisplay();
         var shot = Path.Combine(_folder, "shots", "placeholder.png");
 
-        var run = ClientProcess.Run(["--frames", "60", "--screenshot", shot, "--data-dir", _folder], TimeSpan.FromSeconds(60));
+        var run = ClientProcess.Run(["--frames", "60", "--screenshot", shot, "--data-dir", _folder, "--scene", PlaceholderScene.Name], TimeSpan.FromSeconds(60));
 
         Assert.True(run.exitCode == 0, $"the client exited with {run.exitCode}:\n{run.output}");
         Assert.True(File.Exists(shot), $"no screenshot was written:\n{run.output}");

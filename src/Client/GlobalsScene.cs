@@ -1,0 +1,42 @@
+using Engine;
+using Engine.UI;
+using Game.App;
+using Game.App.Audio;
+using Game.App.Level;
+using Game.UI;
+
+namespace Client;
+
+/// <summary>The scene "Globals": the objects that live for the whole run, and the camera and UI root that pages hang under.</summary>
+internal static class GlobalsScene
+{
+    public const string Name = "Globals";
+
+    /// <summary>Registers the scene unless a builder of that name exists.</summary>
+    public static void Register()
+    {
+        if (!SceneRegistry.Contains(Name)) SceneRegistry.Register(Name, Build);
+    }
+
+    private static void Build(Scene scene)
+    {
+        GameApp.EnsureCreated();
+        var camera = new GameObject("UI Camera") { tag = Camera.MainCameraTag };
+        camera.AddComponent<Camera>().backgroundColor = UIColors.FromBytes(0x1C, 0x18, 0x15);
+        Engine.Object.DontDestroyOnLoad(camera);
+
+        var holder = new GameObject("GlobalUI");
+        holder.AddComponent<GlobalUIHolder>();
+        var root = holder.AddComponent<UIRoot>();
+        root.fitWidth = true;
+        root.fitHeight = true;
+        holder.AddComponent<UICamera>();
+        holder.AddComponent<UIPanel>();
+        holder.AddComponent<MenuRoot>();
+
+        // Created here so that they exist, and live on, before the login scenes ask for them.
+        _ = LevelLoader.Instance;
+        _ = MenuManager.Instance;
+        _ = AudioManager.Instance;
+    }
+}

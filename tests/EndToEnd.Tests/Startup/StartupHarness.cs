@@ -1,0 +1,134 @@
+using Stopwatch = System.Diagnostics.Stopwatch;
+using AssetBundles;
+using Client;
+using Engine;
+using Engine.Hosting;
+using Game.Boot;
+using Game.Boot.Views;
+
+namespace EndToEnd.Tests.ClientStartup;
+
+/// <summary>
+/// The client's real start-up in this process on a headless host: its packed bundles, the realm it starts beside
+/// itself, the views it draws, and a record of the updater pages it showed. Everything is put back afterwards.
+/// </summary>
+internal sealed class StartupHarness : IAsyncDisposable
+{
+    private readonly Func<IUpdaterView?> mFactory;
+    private readonly ConfigData.IDesignDataSource? mDesignSource;
+    private readonly Game.App.Lua.ILuaModuleSource mModuleSource;
+    private readonly IPlatformBridge mBridge;
+    private readonly NativeSDK.PlatformSDK? mSdk;
+
+    private readonly bool mKeepFolder;
+
+    /// <summary>Starts on a new data folder, or on the given one (kept afterwards, as a second start of the same install).</summary>
+    public StartupHarness(string? clientFolder = null)
+    {
+        mKeepFolder = clientFolder is not null;
+        ClientFolder = clientFolder ?? Directory.CreateTempSubdirectory("startup-client-").FullName;
+        Host = new HeadlessHost();
+        Debug.writeToConsole = false;
+        Application.SetPersistentDataPath(ClientFolder);
+        AssetBundleManager.Reset();
+        AssetBundle.UnloadAllAssetBundles(true);
+        RemoteConfig.ResetInstance();
+        mDesignSource = ConfigData.ConfigDataUtil.Source;
+        mModuleSource = Game.App.Lua.LuaSystem.ModuleSource;
+        mFactory = UpdaterUI.ViewFactory;
+        mBridge = PlatformBridge.Current;
+        mSdk = NativeSDK.PlatformSDK.Instance;
+        // The script state lives for the process; a real client requires its main module once, each start-up here does again.
+        Game.App.Lua.LuaSystem.MainState.DoString("package.loaded['main'] = nil", "startup-harness");
+        UpdaterUI.HandedOver += OnHandedOver;
+    }
+
+    public HeadlessHost Host { get; }
+
+    public string ClientFolder { get; }
+
+    public ClientBoot? Boot { get; private set; }
+
+    public bool HandedOver { get; private set; }
+
+    /// <summary>How many times the permission dialog was pressed.</summary>
+    public int PermissionAgreements { get; private set; }
+
+    /// <summary>The updater pages drawn so far, the last one current.</summary>
+    public List<UpdaterPageView> UpdaterPages { get; } = [];
+
+    /// <summary>The status lines the updater page showed, in order, without repeats.</summary>
+    public List<string> Statuses { get; } = [];
+
+    /// <summary>The dialogs the updater page asked, in order.</summary>
+    public List<string> Questions { get; } = [];
+
+    /// <summary>The folder the embedded realm serves bundle updates from, per platform.</summary>
+    public string RealmBundleFolder => Path.Combine(ClientBoot.RealmFolder, "bundles", Utility.GetPlatformName());
+
+    /// <summary>Begins the start-up as the client does when it is started without a scene.</summary>
+    public void Begin(ClientOptions? options = null)
+    {
+        Boot = ClientBoot.Begin(options ?? new ClientOptions(), TextWriter.Null);
+        Func<IUpdaterView?> wired = UpdaterUI.ViewFactory;
+        UpdaterUI.ViewFactory = () =>
+        {
+            IUpdaterView? view = wired();
+            if (view is UpdaterPageView page) UpdaterPages.Add(page);
+            return view;
+        };
+    }
+
+    /// <summary>
+    /// Runs frames until the condition holds, pressing the permission dialog's agree button and answering the
+    /// updater's questions with <paramref name="answer"/> on their buttons, as a player would.
+    /// </summary>
+    public void RunUntil(Func<bool> condition, bool answer = true, double realSeconds = 30, string what = "the condition")
+    {
+        var wall = Stopwatch.StartNew();
+        while (!condition())
+        {
+            Assert.True(wall.Elapsed.TotalSeconds < realSeconds,
+                $"timed out waiting for {what}; statuses: {string.Join(" / ", Statuses)}; questions: {string.Join(" / ", Questions)}");
+            Host.Step();
+            if (Boot?.Permission is { Shown: true } permission)
+            {
+                PermissionAgreements++;
+                permission.AgreeButton!.Click();
+            }
+            if (UpdaterPages.LastOrDefault() is { } page && page != null)
+            {
+                string status = page.StatusLabel?.text ?? "";
+                if (status.Length > 0 && (Statuses.Count == 0 || Statuses[^1] != status)) Statuses.Add(status);
+                if (page.OpenDialog is not null && page.DialogRoot!.activeSelf)
+                {
+                    Questions.Add(page.DialogText!.text);
+                    (answer ? page.YesButton! : page.NoButton!).Click();
+                }
+            }
+            if (EngineLoop.PendingExternalWork > 0) EngineLoop.WaitForPost(TimeSpan.FromMilliseconds(5));
+            else Thread.Sleep(1);
+        }
+    }
+
+    private void OnHandedOver() => HandedOver = true;
+
+    public async ValueTask DisposeAsync()
+    {
+        UpdaterUI.HandedOver -= OnHandedOver;
+        UpdaterUI.ViewFactory = mFactory;
+        PlatformBridge.Current = mBridge;
+        NativeSDK.PlatformSDK.SetInstance(mSdk);
+        if (Boot is not null) await Boot.DisposeAsync();
+        AssetBundleManager.Reset();
+        AssetBundle.UnloadAllAssetBundles(true);
+        RemoteConfig.ResetInstance();
+        ConfigData.ConfigDataUtil.Source = mDesignSource;
+        Game.App.Lua.LuaSystem.ModuleSource = mModuleSource;
+        Host.Dispose();
+        if (mKeepFolder) return;
+        try { Directory.Delete(ClientFolder, recursive: true); }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+    }
+}
