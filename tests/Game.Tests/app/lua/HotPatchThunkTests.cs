@@ -70,14 +70,20 @@ public sealed class HotPatchThunkTests : IDisposable
               self.Note('patched init')
               hotpatch.base('QuestPage', '_init_', self)
             end)
-            hotpatch.set('QuestPage', 'tryBack', function(self) return true end)
+            hotpatch.set('JournalPage', 'tryBack', function(self) return true end)
             """, "chunk");
         page.init();
         Assert.Equal(["patched init", "journal base init"], page.Journal);
         Assert.True(page.runTryBack());
 
+        // A hook the class does not override is patched on the class whose body it runs.
+        _state.DoString("""
+            hotpatch.set('MenuPanel', '_showEnd', function(self) self.Note('patched show end') end)
+            hotpatch.set('JournalPage', '_prepare_', function(self) self.Note('journal prepare patch') end)
+            """, "chunk");
         page.show(null, false, null);
-        Assert.Equal("quest prepare", page.Journal[^1]);
+        _engine.Host.StepFrames(2);
+        Assert.Equal(["quest prepare", "patched show end"], page.Journal[^2..]);
 
         page.Journal.Clear();
         _state.DoString("""
@@ -85,7 +91,7 @@ public sealed class HotPatchThunkTests : IDisposable
               self.Note('before')
               hotpatch.call('QuestPage', '_init_', self)
             end)
-            hotpatch.set('QuestPage', 'tryBack')
+            hotpatch.set('JournalPage', 'tryBack')
             """, "chunk");
         page.release();
         page.init();
