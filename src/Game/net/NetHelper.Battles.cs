@@ -12,9 +12,9 @@ public static partial class NetHelper
     /// <summary>The duel kind of a biography duel.</summary>
     private const uint BiographyDuel = 2;
 
-    public static void reqBattle(long uid) => send(T.ReqBattle, new ReqBattle { BattleId = (ulong)uid });
+    public static void reqBattle(long uid) => post(T.ReqBattle, new ReqBattle { BattleId = (ulong)uid });
 
-    public static void reqBattleStart(long uid, int formation, int type) => send(T.ReqBattleStart, new ReqBattleStart { BattleId = (ulong)uid, Formation = (uint)formation, Battletype = (uint)type });
+    public static void reqBattleStart(long uid, int formation, int type) => post(T.ReqBattleStart, new ReqBattleStart { BattleId = (ulong)uid, Formation = (uint)formation, Battletype = (uint)type });
 
     public static void reqBattleEnd(long uid, bool isWin, int battleType, List<BattleEnemy>? enemies, TeamInfo? teamInfo, bool isSkip, string battleInfo)
     {
@@ -26,35 +26,35 @@ public static partial class NetHelper
         msg.Battletype = (uint)battleType;
         msg.IsSkip = isSkip;
         msg.Battleinfo = ByteString.CopyFrom(battleInfo, Encoding.UTF8);
-        send(T.ReqBattleEnd, msg);
+        post(T.ReqBattleEnd, msg);
     }
 
     // Every duel kind uses this message; the adventure duel's ware and event ids travel in bioId and chapterId.
-    public static void reqVSBattleBegin(int type, long uid, int id, int wid, int eid, ulong challengeId) => send(T.ReqVsbattleBegin, new ReqVSBattleBegin { Type = (uint)type, Id = (uint)id, HeroId = (ulong)uid, Challengeid = challengeId, BioId = (uint)wid, ChapterId = (uint)eid });
+    public static void reqVSBattleBegin(int type, long uid, int id, int wid, int eid, ulong challengeId) => post(T.ReqVsbattleBegin, new ReqVSBattleBegin { Type = (uint)type, Id = (uint)id, HeroId = (ulong)uid, Challengeid = challengeId, BioId = (uint)wid, ChapterId = (uint)eid });
 
-    public static void reqVSBattleBeginForBio(long uid, int id, bool isHero, int bioId, int chapterId) => send(T.ReqVsbattleBegin, new ReqVSBattleBegin { Type = BiographyDuel, Id = (uint)id, HeroId = (ulong)uid, IsHeroBio = isHero, BioId = (uint)bioId, ChapterId = (uint)chapterId });
+    public static void reqVSBattleBeginForBio(long uid, int id, bool isHero, int bioId, int chapterId) => post(T.ReqVsbattleBegin, new ReqVSBattleBegin { Type = BiographyDuel, Id = (uint)id, HeroId = (ulong)uid, IsHeroBio = isHero, BioId = (uint)bioId, ChapterId = (uint)chapterId });
 
-    public static void reqVSBattleReady(ulong battleId) => send(T.ReqVsbattleReady, new ReqVSBattleReady { BattleId = battleId });
+    public static void reqVSBattleReady(ulong battleId) => post(T.ReqVsbattleReady, new ReqVSBattleReady { BattleId = battleId });
 
-    public static void reqVSBattleAttack(ulong battleId) => send(T.ReqVsbattleAttack, new ReqVSBattleAttack { BattleId = battleId });
+    public static void reqVSBattleAttack(ulong battleId) => post(T.ReqVsbattleAttack, new ReqVSBattleAttack { BattleId = battleId });
 
-    public static void reqVSBattleOpt(ulong battleId, int turn, int type) => send(T.ReqVsbattleOpt, new ReqVSBattleOpt { BattleId = battleId, Turn = (uint)turn, Type = (uint)type });
+    public static void reqVSBattleOpt(ulong battleId, int turn, int type) => post(T.ReqVsbattleOpt, new ReqVSBattleOpt { BattleId = battleId, Turn = (uint)turn, Type = (uint)type });
 
-    public static void reqGetOpponentList() => send(T.CsgetArenaOpponentList, null);
+    public static void reqGetOpponentList() => post(T.CsgetArenaOpponentList, null);
 
-    public static void reqGetArenaRecord() => send(T.CsgetArenaRecord, null);
+    public static void reqGetArenaRecord() => post(T.CsgetArenaRecord, null);
 
-    public static void reqGetArenaAward(int score) => send(T.CsgetArenaAward, new CSGetArenaAward { Score = (uint)score });
+    public static void reqGetArenaAward(int score) => post(T.CsgetArenaAward, new CSGetArenaAward { Score = (uint)score });
 
-    public static void reqCycleBattle() => send(T.ReqCycleBattle, null);
+    public static void reqCycleBattle() => post(T.ReqCycleBattle, null);
 
-    public static void reqRefresshCycle() => send(T.ReqRefresshCycle, null);
+    public static void reqRefresshCycle() => post(T.ReqRefresshCycle, null);
 
-    public static void reqSelectCycleDiff(int difficulty) => send(T.ReqSelectCycleDiff, new ReqSelectCycleDiff { Difficulty = (uint)difficulty });
+    public static void reqSelectCycleDiff(int difficulty) => post(T.ReqSelectCycleDiff, new ReqSelectCycleDiff { Difficulty = (uint)difficulty });
 
-    public static void reqCycleBattleInfo() => send(T.ReqCycleBattleInfo, null);
+    public static void reqCycleBattleInfo() => post(T.ReqCycleBattleInfo, null);
 
-    public static void reqCSCycleClearReq() => send(T.CscycleClearReq, null);
+    public static void reqCSCycleClearReq() => post(T.CscycleClearReq, null);
 
-    public static void reqTopList(TopListType type) => send(T.ReqTopList, new ReqTopList { Type = type });
+    public static void reqTopList(TopListType type) => post(T.ReqTopList, new ReqTopList { Type = type });
 }

@@ -6,50 +6,50 @@ namespace Game.Net;
 // Chat channels and rooms, friends and the black list, online users and mail.
 public static partial class NetHelper
 {
-    public static void reqPrivateChat(uint userId, MsgType msgType, string message, int len) => send(T.ReqChat, new ReqChat { ChatType = (uint)ChatType.PtoPchat, ToUserId = userId, Msg = message, MsgType = (int)msgType, Length = len });
+    public static void reqPrivateChat(uint userId, MsgType msgType, string message, int len) => post(T.ReqChat, new ReqChat { ChatType = (uint)ChatType.PtoPchat, ToUserId = userId, Msg = message, MsgType = (int)msgType, Length = len });
 
     // The war room lives on the world-war server; every other channel on the game server.
     public static void reqChat(ChatType channel, MsgType msgType, string message, int len)
     {
         var msg = new ReqChat { ChatType = (uint)channel, MsgType = (int)msgType, Msg = message, Length = len };
         if (channel == ChatType.ForceWarChat)
-            sendToBattle(T.ReqChat, msg);
+            postBattle(T.ReqChat, msg);
         else
-            send(T.ReqChat, msg);
+            post(T.ReqChat, msg);
     }
 
-    public static void reqNationMembersInfo(ChatType type) => send(T.CschatRoomMemberInfoReq, new CSChatRoomMemberInfoReq { RoomType = (int)type });
+    public static void reqNationMembersInfo(ChatType type) => post(T.CschatRoomMemberInfoReq, new CSChatRoomMemberInfoReq { RoomType = (int)type });
 
-    public static void reqGetNationRoomName() => send(T.CsenterChatRoomReq, new CSEnterChatRoomReq { RoomType = (int)ChatType.ForceChat });
+    public static void reqGetNationRoomName() => post(T.CsenterChatRoomReq, new CSEnterChatRoomReq { RoomType = (int)ChatType.ForceChat });
 
-    public static void reqGetWarRoomName() => send(T.CsenterChatRoomReq, new CSEnterChatRoomReq { RoomType = (int)ChatType.ForceWarChat });
+    public static void reqGetWarRoomName() => post(T.CsenterChatRoomReq, new CSEnterChatRoomReq { RoomType = (int)ChatType.ForceWarChat });
 
-    public static void reqGetNationRoomInfo(ChatType type) => send(T.CsnationalRoomInfoReq, new CSNationalRoomInfoReq());
+    public static void reqGetNationRoomInfo(ChatType type) => post(T.CsnationalRoomInfoReq, new CSNationalRoomInfoReq());
 
-    public static void reqQuitChatRoom(int roomType) => send(T.CsquitChatRoomReq, new CSQuitChatRoomReq { RoomType = roomType });
+    public static void reqQuitChatRoom(int roomType) => post(T.CsquitChatRoomReq, new CSQuitChatRoomReq { RoomType = roomType });
 
-    public static void reqBanChatMemeber(uint userId, int roomType) => send(T.CsbanChatMemberReq, new CSBanChatMemberReq { UserId = userId, RoomType = roomType });
+    public static void reqBanChatMemeber(uint userId, int roomType) => post(T.CsbanChatMemberReq, new CSBanChatMemberReq { UserId = userId, RoomType = roomType });
 
-    public static void reqAppointNationAnchor(uint preId, uint curId) => send(T.CsnationalRoomAppointReq, new CSNationalRoomAppointReq { AppointType = (int)AppointType.Anchor, CurId = curId, PreId = preId });
+    public static void reqAppointNationAnchor(uint preId, uint curId) => post(T.CsnationalRoomAppointReq, new CSNationalRoomAppointReq { AppointType = (int)AppointType.Anchor, CurId = curId, PreId = preId });
 
-    public static void reqAppointNationManager(uint preId, uint curId) => send(T.CsnationalRoomAppointReq, new CSNationalRoomAppointReq { AppointType = (int)AppointType.Manager, CurId = curId, PreId = preId });
+    public static void reqAppointNationManager(uint preId, uint curId) => post(T.CsnationalRoomAppointReq, new CSNationalRoomAppointReq { AppointType = (int)AppointType.Manager, CurId = curId, PreId = preId });
 
-    public static void reqOpenMic() => send(T.CsopenNationalMicReq, null);
+    public static void reqOpenMic() => post(T.CsopenNationalMicReq, null);
 
-    public static void reqCloseMic() => send(T.CscloseNationalMicReq, null);
+    public static void reqCloseMic() => post(T.CscloseNationalMicReq, null);
 
-    public static void reqReadOfflineMessage() => send(T.CsreadOfflineMsg, null);
+    public static void reqReadOfflineMessage() => post(T.CsreadOfflineMsg, null);
 
     // The friends list comes back as the server's push; the callback is part of the signature only.
-    public static void reqAddFriendOrBlack(uint playerId, uint isBlack, Action<FriendsInfoAck>? cb) => send(T.ReqAddFriend, new ReqAddFriend { UserId = playerId, Isblack = isBlack });
+    public static void reqAddFriendOrBlack(uint playerId, uint isBlack, Action<FriendsInfoAck>? cb) => post(T.ReqAddFriend, new ReqAddFriend { UserId = playerId, Isblack = isBlack });
 
-    public static void reqRemoveFriend(uint playerId, uint isBlack) => send(T.ReqRemoveFriend, new ReqRemoveFriend { UserId = playerId, Isblack = isBlack });
+    public static void reqRemoveFriend(uint playerId, uint isBlack) => post(T.ReqRemoveFriend, new ReqRemoveFriend { UserId = playerId, Isblack = isBlack });
 
-    public static void reqFriendAndBlackInfo() => send(T.ReqFriendsInfo, null);
+    public static void reqFriendAndBlackInfo() => post(T.ReqFriendsInfo, null);
 
-    public static void reqOnlineUsers() => send(T.ReqOnlineUsers, null);
+    public static void reqOnlineUsers() => post(T.ReqOnlineUsers, null);
 
-    public static void reqMailInfo() => NetManager.Instance.send(GameConn, NetMessage.Create(T.ReqMailInfo, null));
+    public static void reqMailInfo() => post(T.ReqMailInfo, null);
 
     public static void reqMailDetail(ulong id, Action<NetMessage>? cb) => ack(T.ReqMailDetail, new ReqMailDetail { Id = id }, cb);
 

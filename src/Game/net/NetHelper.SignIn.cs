@@ -55,19 +55,19 @@ public static partial class NetHelper
         ack(T.CsreLogin, msg, cb);
     }
 
-    public static void reqSetSexAndNick(string firstName, string lastName, string secondName, SexType sex, uint icon) => send(T.ReqSetSexAndNick, new ReqSetSexAndNick { FirstName = firstName, LastName = lastName, SecondName = secondName, Sex = (uint)sex, Icon = icon });
+    public static void reqSetSexAndNick(string firstName, string lastName, string secondName, SexType sex, uint icon) => post(T.ReqSetSexAndNick, new ReqSetSexAndNick { FirstName = firstName, LastName = lastName, SecondName = secondName, Sex = (uint)sex, Icon = icon });
 
-    public static void reqGetUserDetailInfo(uint userId) => send(T.CsqueryDetailInfoReq, new CSQueryDetailInfoReq { UserId = userId });
+    public static void reqGetUserDetailInfo(uint userId) => post(T.CsqueryDetailInfoReq, new CSQueryDetailInfoReq { UserId = userId });
 
-    public static void reqGetUserAttr(USER_ATTR[] attrs) => send(T.CsgetUserAttr, new CSGetUserAttr { Key = { attrs.Select(a => (uint)a) } });
+    public static void reqGetUserAttr(USER_ATTR[] attrs) => post(T.CsgetUserAttr, new CSGetUserAttr { Key = { attrs.Select(a => (uint)a) } });
 
-    public static void reqGetUserAttr(List<int> attrs) => send(T.CsgetUserAttr, new CSGetUserAttr { Key = { attrs.Select(a => (uint)a) } });
+    public static void reqGetUserAttr(List<int> attrs) => post(T.CsgetUserAttr, new CSGetUserAttr { Key = { attrs.Select(a => (uint)a) } });
 
-    public static void reqGetActiveAttr() => send(T.CsgetUserAttr, new CSGetUserAttr { Key = { Enumerable.Range(ActiveAttrFirst, ActiveAttrLast - ActiveAttrFirst + 1).Select(a => (uint)a) } });
+    public static void reqGetActiveAttr() => post(T.CsgetUserAttr, new CSGetUserAttr { Key = { Enumerable.Range(ActiveAttrFirst, ActiveAttrLast - ActiveAttrFirst + 1).Select(a => (uint)a) } });
 
-    public static void reqBuyUserAttr() => send(T.CsbuyUserAttr, null);
+    public static void reqBuyUserAttr() => post(T.CsbuyUserAttr, null);
 
-    public static void setClientAttr(uint key, uint value) => send(T.CsupdateUserAttrsForCli, new CSUpdateUserAttrsForCli { Attrs = new UserAttrs { Attr = { new UserAttr { Key = key, Value = value } } } });
+    public static void setClientAttr(uint key, uint value) => post(T.CsupdateUserAttrsForCli, new CSUpdateUserAttrsForCli { Attrs = new UserAttrs { Attr = { new UserAttr { Key = key, Value = value } } } });
 
     public static void reqExecServerCommand(string command, Action<NetRpc>? callback) => rpc(T.CsgmCommandReq, new CSGmCommandReq { Command = command }, callback);
 }

@@ -6,15 +6,15 @@ namespace Game.Net;
 // World wars: the lobby side on the game connection, the scene side on the world-war connection.
 public static partial class NetHelper
 {
-    public static void reqWorldWar() => send(T.ReqWorldWar, null);
+    public static void reqWorldWar() => post(T.ReqWorldWar, null);
 
-    public static void reqWorldWarInfo(ulong worldWarId) => send(T.ReqWorldWarInfo, new ReqWorldWarInfo { WorldWarId = worldWarId });
+    public static void reqWorldWarInfo(ulong worldWarId) => post(T.ReqWorldWarInfo, new ReqWorldWarInfo { WorldWarId = worldWarId });
 
-    public static void reqWorldWarTopList(ulong worldWarId, int userId, int type) => send(T.ReqWorldWarTopList, new ReqWorldWarTopList { Id = worldWarId, Userid = (uint)userId, Type = (uint)type });
+    public static void reqWorldWarTopList(ulong worldWarId, int userId, int type) => post(T.ReqWorldWarTopList, new ReqWorldWarTopList { Id = worldWarId, Userid = (uint)userId, Type = (uint)type });
 
-    public static void reqGetWorldWarDetailLog() => send(T.CsgetWorldWarDetailLog, null);
+    public static void reqGetWorldWarDetailLog() => post(T.CsgetWorldWarDetailLog, null);
 
-    public static void reqWorldWarApplication() => send(T.ReqWorldWarApplication, null);
+    public static void reqWorldWarApplication() => post(T.ReqWorldWarApplication, null);
 
     public static void reqAddWorldWarApplication(int force1, int force2, int city1, int city2, int type, int path, float percent, Action<NetRpc>? callback) => rpc(T.ReqAddWorldWarApplication, new ReqAddWorldWarApplication { Force1 = (uint)force1, Force2 = (uint)force2, City1 = (uint)city1, City2 = (uint)city2, Type = (uint)type, Path = (uint)path, Percent = percent }, callback);
 
@@ -22,35 +22,35 @@ public static partial class NetHelper
 
     public static void reqAddWorldWarPrepare(int force1, int force2, int city1, int city2, int type, int path, float percent, int time, int length, Action<NetRpc>? callback) => rpc(T.ReqAddWorldWarPrepare, new ReqAddWorldWarPrepare { Force1 = (uint)force1, Force2 = (uint)force2, City1 = (uint)city1, City2 = (uint)city2, Type = (uint)type, Path = (uint)path, Percent = percent, Time = (uint)time, Length = (uint)length }, callback);
 
-    public static void reqAddCityResource(int id, int provisions, int soldiers) => send(T.ReqAddCityResource, new ReqAddCityResource { Id = (uint)id, Provisions = (uint)provisions, Soldiers = (uint)soldiers });
+    public static void reqAddCityResource(int id, int provisions, int soldiers) => post(T.ReqAddCityResource, new ReqAddCityResource { Id = (uint)id, Provisions = (uint)provisions, Soldiers = (uint)soldiers });
 
-    public static void reqEnterWorldWar(ulong worldWarId, int playerId, string session) => sendToBattle(T.ReqEnterWorldWar, new ReqEnterWorldWar { WorldWarId = worldWarId, Userid = (uint)playerId, Session = session });
+    public static void reqEnterWorldWar(ulong worldWarId, int playerId, string session) => postBattle(T.ReqEnterWorldWar, new ReqEnterWorldWar { WorldWarId = worldWarId, Userid = (uint)playerId, Session = session });
 
     public static void reqLeaveWorldWar(ulong worldWarId, Action<NetRpc>? callback) => rpcToBattle(T.ReqLeaveWorldWar, new ReqLeaveWorldWar { WorldWarId = worldWarId }, callback);
 
-    public static void reqWorldWarStatus(ulong worldWarId) => sendToBattle(T.ReqAllWorldWarStatus, new ReqAllWorldWarStatus { WorldWarId = worldWarId });
+    public static void reqWorldWarStatus(ulong worldWarId) => postBattle(T.ReqAllWorldWarStatus, new ReqAllWorldWarStatus { WorldWarId = worldWarId });
 
-    public static void reqWorldWarMove(ulong worldWarId, int agentId, List<int> path) => sendToBattle(T.ReqWorldWarMove, new ReqWorldWarMove { WorldWarId = worldWarId, AgentId = (uint)agentId, Path = { path.Select(b => (uint)b) } });
+    public static void reqWorldWarMove(ulong worldWarId, int agentId, List<int> path) => postBattle(T.ReqWorldWarMove, new ReqWorldWarMove { WorldWarId = worldWarId, AgentId = (uint)agentId, Path = { path.Select(b => (uint)b) } });
 
-    public static void reqWorldWarDefence(ulong worldWarId, int agentId) => sendToBattle(T.ReqWorldWarDefence, new ReqWorldWarDefence { WorldWarId = worldWarId, AgentId = (uint)agentId });
+    public static void reqWorldWarDefence(ulong worldWarId, int agentId) => postBattle(T.ReqWorldWarDefence, new ReqWorldWarDefence { WorldWarId = worldWarId, AgentId = (uint)agentId });
 
-    public static void reqWorldWarDefenceTarget(ulong worldWarId, int agentId, int blockId) => sendToBattle(T.ReqWorldWarDefenceTarget, new ReqWorldWarDefenceTarget { WorldWarId = worldWarId, AgentId = (uint)agentId, BlockId = (uint)blockId });
+    public static void reqWorldWarDefenceTarget(ulong worldWarId, int agentId, int blockId) => postBattle(T.ReqWorldWarDefenceTarget, new ReqWorldWarDefenceTarget { WorldWarId = worldWarId, AgentId = (uint)agentId, BlockId = (uint)blockId });
 
     public static void reqWorldWarAttack(ulong worldWarId, int agentId, int blockId, uint targetAgentId, Action<NetRpc>? callback) => rpcToBattle(T.ReqWorldWarAttack, new ReqWorldWarAttack { WorldWarId = worldWarId, AgentId = (uint)agentId, BlockId = (uint)blockId, TargetAgentId = targetAgentId }, callback);
 
-    public static void reqWorldWarBlockAgents(ulong worldWarId, int blockId) => sendToBattle(T.ReqWorldWarBlockAgents, new ReqWorldWarBlockAgents { WorldWarId = worldWarId, BlockId = (uint)blockId });
+    public static void reqWorldWarBlockAgents(ulong worldWarId, int blockId) => postBattle(T.ReqWorldWarBlockAgents, new ReqWorldWarBlockAgents { WorldWarId = worldWarId, BlockId = (uint)blockId });
 
-    public static void reqWorldWarCartLoad(ulong worldWarId, int agentId) => sendToBattle(T.ReqWorldWarCartLoad, new ReqWorldWarCartLoad { WorldWarId = worldWarId, AgentId = (uint)agentId });
+    public static void reqWorldWarCartLoad(ulong worldWarId, int agentId) => postBattle(T.ReqWorldWarCartLoad, new ReqWorldWarCartLoad { WorldWarId = worldWarId, AgentId = (uint)agentId });
 
-    public static void reqWorldWarCartUnload(ulong worldWarId, int agentId) => sendToBattle(T.ReqWorldWarCartUnload, new ReqWorldWarCartUnload { WorldWarId = worldWarId, AgentId = (uint)agentId });
+    public static void reqWorldWarCartUnload(ulong worldWarId, int agentId) => postBattle(T.ReqWorldWarCartUnload, new ReqWorldWarCartUnload { WorldWarId = worldWarId, AgentId = (uint)agentId });
 
     public static void reqWorldWarCartList(ulong worldWarId, Action<NetRpc>? callback) => rpcToBattle(T.ReqWorldWarCartList, new ReqWorldWarCartList { WorldWarId = worldWarId }, callback);
 
-    public static void reqWorldWarSceneRecoverProvisions(ulong worldWarId, int agentId, bool useGold) => sendToBattle(T.ReqWorldWarSceneRecoverProvisions, new ReqWorldWarSceneRecoverProvisions { WorldWarId = worldWarId, AgentId = (uint)agentId, UseGold = useGold });
+    public static void reqWorldWarSceneRecoverProvisions(ulong worldWarId, int agentId, bool useGold) => postBattle(T.ReqWorldWarSceneRecoverProvisions, new ReqWorldWarSceneRecoverProvisions { WorldWarId = worldWarId, AgentId = (uint)agentId, UseGold = useGold });
 
-    public static void reqWorldWarSceneRecoverSoldiers(ulong worldWarId, int agentId, bool useGold) => sendToBattle(T.ReqWorldWarSceneRecoverSoldiers, new ReqWorldWarSceneRecoverSoldiers { WorldWarId = worldWarId, AgentId = (uint)agentId, UseGold = useGold });
+    public static void reqWorldWarSceneRecoverSoldiers(ulong worldWarId, int agentId, bool useGold) => postBattle(T.ReqWorldWarSceneRecoverSoldiers, new ReqWorldWarSceneRecoverSoldiers { WorldWarId = worldWarId, AgentId = (uint)agentId, UseGold = useGold });
 
-    public static void reqWorldWarVSBattleStatus(ulong worldWarId) => sendToBattle(T.ReqAllWorldWarVsbattleStatus, new ReqAllWorldWarVSBattleStatus { WorldWarId = worldWarId });
+    public static void reqWorldWarVSBattleStatus(ulong worldWarId) => postBattle(T.ReqAllWorldWarVsbattleStatus, new ReqAllWorldWarVSBattleStatus { WorldWarId = worldWarId });
 
     public static void reqWorldWarVSBattleWatch(ulong worldWarId, Action<NetRpc>? callback) => rpcToBattle(T.ReqWorldWarVsbattleWatch, new ReqWorldWarVSBattleWatch { WorldWarId = worldWarId }, callback);
 }

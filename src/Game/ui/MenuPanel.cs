@@ -1,6 +1,7 @@
 using System.Collections;
 using Engine;
 using Engine.UI;
+using Game.App.Lua;
 
 namespace Game.UI;
 
@@ -117,8 +118,8 @@ public class MenuPanel : MonoBehaviour
         setNodeActive(mContentUI, false);
         mBlockCollider = FindDirectChild(NODE_BLOCK);
         setNodeActive(mBlockCollider, false);
-        _init_();
-        _initNet_();
+        if (!PageHotPatch.TryRun(this, nameof(_init_))) _init_();
+        if (!PageHotPatch.TryRun(this, nameof(_initNet_))) _initNet_();
         initDepth();
         mStatus = Status.READY;
     }
@@ -132,7 +133,7 @@ public class MenuPanel : MonoBehaviour
         }
         mStatus = Status.SHOWING;
         mInitialData = data;
-        _prepare_();
+        if (!PageHotPatch.TryRun(this, nameof(_prepare_))) _prepare_();
         setNodeActive(mContentUI, true);
         playTransition(TRANSITION_SHOW, () => showEnd(cb, ActionResultType.SUCCESS), !useTransition);
     }
@@ -145,14 +146,14 @@ public class MenuPanel : MonoBehaviour
             return;
         }
         mStatus = Status.HIDING;
-        _submit_();
+        if (!PageHotPatch.TryRun(this, nameof(_submit_))) _submit_();
         playTransition(TRANSITION_HIDE, () => hideEnd(cb, ActionResultType.SUCCESS), !useTransition);
     }
 
     public void showEnd(ActionResult? cb, int ret)
     {
         mStatus = Status.SHOW;
-        _showEnd();
+        if (!PageHotPatch.TryRun(this, nameof(_showEnd))) _showEnd();
         cb?.Invoke(ret);
     }
 
@@ -166,7 +167,7 @@ public class MenuPanel : MonoBehaviour
     public void restore(ActionResult cb)
     {
         if (mStatus == Status.SHOW)
-            _restore(cb);
+            runRestore(cb);
         else if (mStatus == Status.SHOWING)
             StartCoroutine(WaitRestore(cb));
         else
@@ -179,20 +180,31 @@ public class MenuPanel : MonoBehaviour
         while (mStatus == Status.SHOWING)
             yield return null;
         if (mStatus == Status.SHOW)
-            _restore(cb);
+            runRestore(cb);
         else
             cb(ActionResultType.SUCCESS);
     }
 
-    public void reinitNet() => _initNet_();
+    public void reinitNet()
+    {
+        if (!PageHotPatch.TryRun(this, nameof(_initNet_))) _initNet_();
+    }
+
+    /// <summary>The back key's entry: the page's patch of <see cref="tryBack"/> when one is installed, else its own.</summary>
+    public bool runTryBack() => PageHotPatch.TryRun(this, nameof(tryBack), out var answer) ? answer : tryBack();
+
+    void runRestore(ActionResult cb)
+    {
+        if (!PageHotPatch.TryRun(this, nameof(_restore), cb)) _restore(cb);
+    }
 
     public void release()
     {
         if (mStatus < Status.READY)
             return;
-        if (IsShowed)
+        if (IsShowed && !PageHotPatch.TryRun(this, nameof(_submit_)))
             _submit_();
-        _release();
+        if (!PageHotPatch.TryRun(this, nameof(_release))) _release();
         mStatus = Status.CREATE;
     }
 

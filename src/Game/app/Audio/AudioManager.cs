@@ -28,6 +28,8 @@ public sealed partial class AudioManager : GoSingleton2<AudioManager>
 
     static readonly HotPatchSlot sEnterAudioBusPatch = HotPatchRegistry.Slot(nameof(AudioManager), nameof(EnterAudioBus));
     static readonly HotPatchSlot sLeaveAudioBusPatch = HotPatchRegistry.Slot(nameof(AudioManager), nameof(LeaveAudioBus));
+    static readonly HotPatchSlot sInitAudioBusPatch = HotPatchRegistry.Slot(nameof(AudioManager), nameof(InitAudioBus));
+    static readonly HotPatchSlot sSwitchBgmPatch = HotPatchRegistry.Slot(nameof(AudioManager), nameof(SwitchBgm));
 
     BusData? mCurrentAudioBus;
     Transform? mCachedTransform;
@@ -128,6 +130,11 @@ public sealed partial class AudioManager : GoSingleton2<AudioManager>
     /// <summary>Makes a bus the base of a phase: everything stacked is silenced and forgotten.</summary>
     public void InitAudioBus(AudioBus busType, string? bgm)
     {
+        if (sInitAudioBusPatch.IsSet)
+        {
+            sInitAudioBusPatch.Invoke(this, busType, bgm);
+            return;
+        }
         var known = AudioBuses.names;
         foreach (var entry in mMuteStack)
         {
@@ -144,6 +151,11 @@ public sealed partial class AudioManager : GoSingleton2<AudioManager>
     /// <summary>Changes the music of a bus that is current (plays at once) or stacked (plays when it returns).</summary>
     public void SwitchBgm(AudioBus bus, string bgm)
     {
+        if (sSwitchBgmPatch.IsSet)
+        {
+            sSwitchBgmPatch.Invoke(this, bus, bgm);
+            return;
+        }
         if (mCurrentAudioBus?.bus == bus)
         {
             mCurrentAudioBus.bgm = bgm;

@@ -42,6 +42,7 @@ public sealed partial class LevelLoader : GoSingleton2<LevelLoader>
     {
         base._init();
         DontDestroyOnLoad(gameObject);
+        InstallLoginHooks();
         mLoaders[LoaderType.Login] = new PhaseLoginLoader();
         mLoaders[LoaderType.World] = new PhaseWorldLoader();
         mLoaders[LoaderType.Battle] = new PhaseBattleLoader();

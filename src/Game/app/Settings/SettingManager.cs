@@ -29,6 +29,7 @@ public sealed class SettingManager : Singleton<SettingManager>
 
     static readonly HotPatchSlot sChangeQualityPlanPatch = HotPatchRegistry.Slot(nameof(SettingManager), nameof(ChangeQualityPlan));
     static readonly HotPatchSlot sUpdatePushSettingPatch = HotPatchRegistry.Slot(nameof(SettingManager), nameof(UpdatePushSetting));
+    static readonly HotPatchSlot sReqPushSettingsPatch = HotPatchRegistry.Slot(nameof(SettingManager), nameof(ReqPushSrttings));
 
     QualityPlan mQualityPlanSetting = QualityPlan.PLAN_LOW;
     bool mMusicOn;
@@ -189,6 +190,11 @@ public sealed class SettingManager : Singleton<SettingManager>
     /// <summary>Asks the game server for the player's push switches.</summary>
     public void ReqPushSrttings()
     {
+        if (sReqPushSettingsPatch.IsSet)
+        {
+            sReqPushSettingsPatch.Invoke(this);
+            return;
+        }
         var req = NetMessage.Create(MessageType.Types.Type.ReqGetPushSet, null);
         SendRpc(NetRpc.Create(req, rpc => { if (rpc.Response is { } rep) OnPushSettings(rep); }, callOnMainThread: true));
     }

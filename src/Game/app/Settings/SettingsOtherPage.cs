@@ -1,8 +1,14 @@
 using CommonEnum;
 using Engine;
 using Engine.UI;
+using System.Globalization;
 using Game.Boot;
+using Game.Login;
+using Game.Model;
+using Game.Net;
 using Game.UI;
+using NativeSDK;
+using T = NetMsg.MessageType.Types.Type;
 
 namespace Game.App.Settings;
 
@@ -26,12 +32,6 @@ public sealed class SettingsOtherPage : UIComponentBase
 
     /// <summary>The official web site's address: a setting of the build.</summary>
     public static string OFFICIAL_SITE_URL => BuildConfig.Instance.OfficialSiteUrl;
-
-    /// <summary>Opens a screen of the platform side by name; the platform bridge provides it.</summary>
-    public static Action<string>? PlatformOpen { get; set; }
-
-    /// <summary>The account operations of the login flow (discarding, the help desk); none until it provides them.</summary>
-    public static Action<int>? AccountAction { get; set; }
 
     protected override void Start()
     {
@@ -83,18 +83,62 @@ public sealed class SettingsOtherPage : UIComponentBase
                 MenuManager.Instance.showPage(Const.Menu.PAGE_NOTICE, null, null, true);
                 break;
             case 2:
+                DiscardAccount();
+                break;
             case 3:
-                if (AccountAction == null) Debug.LogWarning("no account service in this build");
-                else AccountAction(idx);
+                ClickAccountServices();
                 break;
             case 6:
                 OpenSite();
                 break;
             default:
-                if (PlatformOpen == null) Debug.LogWarning("no platform screen " + actions[idx] + " in this build");
-                else PlatformOpen(actions[idx]);
+                if (PlatformSDK.Instance is { } sdk) sdk.Open(actions[idx]);
+                else Debug.LogWarning("no platform screen " + actions[idx] + " in this build");
                 break;
         }
+    }
+
+    /// <summary>
+    /// Asks, then has the game server discard the account and signs out to the login scene. An account
+    /// bound to no outside account cannot be discarded: it could never be signed in to again.
+    /// </summary>
+    public void DiscardAccount()
+    {
+        var login = LoginData.Instance;
+        if (!login.HasAccountBinded(SettingsAccountPage.GOOGLE) && !login.HasAccountBinded(SettingsAccountPage.FACEBOOK))
+        {
+            MenuHelper.ShowChatTooFastIndicator(LocalizationManager.Instance.text("LOC_UI_FONT_DISABLE_DISCARD"));
+            return;
+        }
+        MenuHelper.ShowMessageBoxConfirmPage(LocalizationManager.Instance.text("LOC_UI_SETTING_DISCARD_ACCOUNT_HINT_STR"), yes =>
+        {
+            if (yes) NetManager.Instance.send(Const.Server.OnlineServer, NetRpc.Create(T.CsdiscardAccount, null, sOnDiscardReply, true));
+        });
+    }
+
+    static readonly Action<NetMessage> sOnDiscardReply = reply =>
+    {
+        if (!ModelNet.CheckError(reply)) GameInitializer.LogoutToLoginUI(false);
+    };
+
+    /// <summary>Asks, then opens the platform's help desk for this role.</summary>
+    public void ClickAccountServices() =>
+        MenuHelper.ShowMessageBoxConfirmPage(LocalizationManager.Instance.text("LOC_UI_SETTINGS_ACCOUNT_SERVICE_CONFIRM"), yes =>
+        {
+            if (yes) SendAccountServiceMail();
+        });
+
+    /// <summary>Opens the help desk with the role's id and full name.</summary>
+    public void SendAccountServiceMail()
+    {
+        var player = PlayerData.Instance;
+        var args = new Dictionary<string, string>
+        {
+            ["playerId"] = player?.PlayerId.ToString(CultureInfo.InvariantCulture) ?? "",
+            ["playerName"] = player?.PlayerFullName ?? "",
+        };
+        if (PlatformSDK.Instance is { } sdk) sdk.Open("AccountService", args);
+        else Debug.LogWarning("no help desk in this build");
     }
 
     /// <summary>Opens the official site in the browser.</summary>

@@ -3,6 +3,8 @@ using CommonEnum;
 using Engine;
 using Engine.UI;
 using Game.App.Quit;
+using Game.Boot;
+using Game.Login;
 using Game.Net;
 using Game.UI;
 
@@ -26,11 +28,8 @@ public sealed class SettingsUI : MenuPanel
         "LOC_UI_SETTING_ACCOUNT_SETTING", "LOC_UI_SETTING_GMAE_SETTING", "LOC_UI_SETTING_OTHER_SETTING", "LOC_UI_SETTING_PUSH_SETTING",
     ];
 
-    /// <summary>Goes back to the login scene (the login flow provides it).</summary>
-    public static Action<bool>? BackToLoginUI { get; set; }
-
     /// <summary>Whether this is the region build; the platform bridge answers it.</summary>
-    public static Func<bool> IsKorea { get; set; } = () => false;
+    public static Func<bool> IsKorea { get; set; } = PlatformUtils.IsKorea;
 
     public SettingItem? MusicBtn;
     public SettingItem? SoundBtn;
@@ -226,11 +225,7 @@ public sealed class SettingsUI : MenuPanel
         BackToLogin();
     }
 
-    static void BackToLogin()
-    {
-        if (BackToLoginUI == null) Debug.LogWarning("no login flow to go back to");
-        else BackToLoginUI(false);
-    }
+    static void BackToLogin() => GameInitializer.BackToLoginUI(false);
 
     /// <summary>Hides the page and asks whether to quit; yes quits the application.</summary>
     public void OnClickQuitButton()

@@ -42,7 +42,7 @@ public static class SettingsUIPrefab
         var pages = new GameObject[4];
         for (var i = 0; i < pages.Length; i++) pages[i] = UIBuild.Child(content, "Page" + i, 140, 0);
         page.Pages = pages;
-        UIBuild.Label(pages[0], "Account", "Account", 24, 0, 200, 600, 56, 4, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
+        BuildAccount(pages[0], atlas);
         page.MusicBtn = Switch(pages[1], "MusicBtn", atlas, "Music", 0, 220);
         page.SoundBtn = Switch(pages[1], "SoundBtn", atlas, "Sound", 0, 130);
         page.ForceLineBtn = Switch(pages[1], "ForceLineBtn", atlas, "Force borders", 0, 40);
@@ -86,6 +86,35 @@ public static class SettingsUIPrefab
         page.CloseBtn = UIBuild.Button(content, "CloseBtn", atlas, "btn", "X", 24, 660, 390, 64, 56, 3, UITextAlignment.Left,
             "Caption").gameObject;
         return root;
+    }
+
+    // The account tab: the server and role labels, then the region build's bind and sign-out buttons and the other builds' sign-out.
+    static void BuildAccount(GameObject tab, UIAtlas atlas)
+    {
+        var account = tab.AddComponent<SettingsAccountPage>();
+        UILabel Info(string name, string caption, float y)
+        {
+            UIBuild.Label(tab, name + "Caption", caption, 24, -200, y, 220, 48, 4, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
+            return UIBuild.Label(tab, name, "", 24, 100, y, 360, 48, 4, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
+        }
+        account.SernerNameLabel = Info("SernerNameLabel", "Server", 240);
+        account.PlayerNameLabel = Info("PlayerNameLabel", "Name", 180);
+        account.PlayerIDLabel = Info("PlayerIDLabel", "ID", 120);
+        GameObject Button(GameObject parent, string name, string caption, float x, float y) =>
+            UIBuild.Button(parent, name, atlas, "btn", caption, 24, x, y, 240, 64, 3, UITextAlignment.Left, "Caption").gameObject;
+        var region = UIBuild.Child(tab, "KoreanAccount");
+        account.KoreanAccount = region;
+        account.GoogleButton = Button(region, "GoogleButton", "Google", -260, 30);
+        UIBuild.Label(account.GoogleButton, "BindLabel", "", 20, 0, -44, 240, 32, 4, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
+        account.FacebookButton = Button(region, "FacebookButton", "Facebook", 0, 30);
+        UIBuild.Label(account.FacebookButton, "BindLabel", "", 20, 0, -44, 240, 32, 4, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
+        account.LogoutButton = Button(region, "LogoutButton", "Servers", -260, -90);
+        account.DiscardAccountButton = Button(region, "DiscardAccountButton", "Sign out", 0, -90);
+        var other = UIBuild.Child(tab, "CNAccount");
+        account.CNAccount = other;
+        account.LogoutButtonCN = Button(other, "LogoutButtonCN", "Servers", -260, -90);
+        account.AchButton = Button(tab, "AchButton", "Achievements", 260, -90);
+        account.AchButtonIOS = Button(tab, "AchButtonIOS", "Achievements", 260, -90);
     }
 
     // A switch row: its own label, "open" and "close" marks and the "collider" that takes the clicks.

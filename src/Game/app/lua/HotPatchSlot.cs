@@ -7,6 +7,7 @@ namespace Game.App.Lua;
 public sealed class HotPatchSlot
 {
     LuaFunctionRef? _patch;
+    bool _passOver;
 
     internal HotPatchSlot(string className, string methodName)
     {
@@ -20,8 +21,24 @@ public sealed class HotPatchSlot
     /// <summary>The method's name.</summary>
     public string MethodName { get; }
 
-    /// <summary>Whether a script function replaces the method's body.</summary>
-    public bool IsSet => _patch != null;
+    /// <summary>
+    /// Whether a script function replaces the method's body. While the patch itself asks for the original
+    /// body, the first test answers false once so that the body runs.
+    /// </summary>
+    public bool IsSet
+    {
+        get
+        {
+            if (_patch == null) return false;
+            if (!_passOver) return true;
+            _passOver = false;
+            return false;
+        }
+    }
+
+    internal void PassOverOnce() => _passOver = true;
+
+    internal void ClearPassOver() => _passOver = false;
 
     internal void Set(LuaFunctionRef? patch) => _patch = patch;
 

@@ -233,4 +233,23 @@ public sealed class LevelLoaderTests : IDisposable
         public void OnHeroChallengeAck(NetMessage reply) { }
         public IEnumerator Cleanup() { yield break; }
     }
+
+    [Fact]
+    public void The_login_flow_s_way_back_and_the_break_handling_go_through_the_loader()
+    {
+        var world = Use(LevelLoader.LoaderType.World, "world");
+        Use(LevelLoader.LoaderType.Login, "login");
+        world.Hold = true;
+        Game.Login.LoginSceneHooks.LoadWorldLevel("World2");
+        Assert.True(_host.RunUntil(() => Game.Login.LoginSceneHooks.IsWaitingNet(), 5f));
+        Assert.True(Game.Login.LoginSceneHooks.IsLoadingLevel());
+
+        // A way back without force waits for the running switch; the break handling's forced one stops it.
+        Game.Login.GameInitializer.BackToLoginUI(false);
+        Assert.Equal("World2", LevelLoader.Instance.LoadingLevelName);
+        Game.Login.GameInitializer.BackToLoginUI(true);
+        Assert.False(Game.Login.LoginSceneHooks.IsWaitingNet());
+        Assert.True(_host.RunUntil(() => !Game.Login.LoginSceneHooks.IsLoadingLevel(), 5f));
+        Assert.Equal("Login", LevelLoader.Instance.LevelName);
+    }
 }

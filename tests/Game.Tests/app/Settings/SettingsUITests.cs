@@ -3,6 +3,7 @@ using Engine;
 using Engine.Hosting;
 using Engine.UI;
 using Game.App.Settings;
+using Game.Login;
 using Game.Tests.App.Lua;
 using Game.UI;
 
@@ -16,6 +17,7 @@ public sealed class SettingsUITests : IDisposable
     readonly SettingsUI _page;
     readonly MenuPanel _confirm;
     readonly List<bool> _backToLogin = new();
+    readonly Action<bool> mLoadLogin;
 
     public SettingsUITests()
     {
@@ -26,7 +28,9 @@ public sealed class SettingsUITests : IDisposable
         settings.ChangeQualityPlan((int)QualityPlan.PLAN_MEDIUM);
         settings.MusicOn = true;
         settings.UpdatePushSetting(PushType.PushOnOff, true);
-        SettingsUI.BackToLoginUI = _backToLogin.Add;
+        mLoadLogin = LoginSceneHooks.LoadLoginLevel;
+        LoginSceneHooks.LoadLoginLevel = _backToLogin.Add;
+        SettingsUI.IsKorea = () => false;
         SettingsUIPrefab.Register();
         MenuManager.Instance.init();
         _confirm = new GameObject("confirm").AddComponent<MenuPanel>();
@@ -38,7 +42,8 @@ public sealed class SettingsUITests : IDisposable
 
     public void Dispose()
     {
-        SettingsUI.BackToLoginUI = null;
+        LoginSceneHooks.LoadLoginLevel = mLoadLogin;
+        SettingsUI.IsKorea = Game.Boot.PlatformUtils.IsKorea;
         _host.Dispose();
         _data.Dispose();
     }
