@@ -13,9 +13,9 @@ public static class NetNotifyUIPrefab
     {
         var (root, content, page) = PagePrefabKit.Page<NetNotifyUI>(Const.Menu.PAGE_NET_NOTIFY, PageLayer, 0);
         PagePrefabKit.Veil(content, 0.6f);
-        var box = PagePrefabKit.Node(content, "Box", 0, 0);
+        var box = UIBuild.Child(content, "Box", 0, 0);
         PagePrefabKit.Box(box, 760, 380, "Network");
-        var label = PagePrefabKit.Label(box, "Content", "", 28, 0, 30, 660, 180, 4, PagePrefabKit.Ink);
+        var label = UIBuild.Label(box, "Content", "", 28, 0, 30, 660, 180, 4, UIPalette.Ink);
         label.overflowMethod = UILabelOverflow.ShrinkContent;
         var (ok, _) = PagePrefabKit.Button(box, "ButtonOK", "btn_gold", "OK", 0, -120, 4);
         page.LabelContent = label;

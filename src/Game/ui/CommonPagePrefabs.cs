@@ -21,9 +21,9 @@ public static class CommonPagePrefabs
     {
         var (root, content, page) = PagePrefabKit.Page<MessageBoxUI>(Const.Menu.PAGE_MESSAGEBOX, DialogLayer, 0);
         PagePrefabKit.Veil(content, 0.55f);
-        var box = PagePrefabKit.Node(content, "Box", 0, 0);
+        var box = UIBuild.Child(content, "Box", 0, 0);
         var (_, title) = PagePrefabKit.Box(box, 720, 400, "");
-        var message = PagePrefabKit.Label(box, "Message", "", 28, 0, 30, 620, 200, 4, PagePrefabKit.Ink);
+        var message = UIBuild.Label(box, "Message", "", 28, 0, 30, 620, 200, 4, UIPalette.Ink);
         message.overflowMethod = UILabelOverflow.ShrinkContent;
         var (ok, _) = PagePrefabKit.Button(box, "ButtonOK", "btn", "OK", 0, -130, 4);
         page.TitleLabel = title;
@@ -37,9 +37,9 @@ public static class CommonPagePrefabs
     {
         var (root, content, page) = PagePrefabKit.Page<MessageBoxConfirmUI>(Const.Menu.PAGE_MESSAGEBOX_CONFIRM, DialogLayer, 0);
         PagePrefabKit.Veil(content, 0.55f);
-        var box = PagePrefabKit.Node(content, "Box", 0, 0);
+        var box = UIBuild.Child(content, "Box", 0, 0);
         PagePrefabKit.Box(box, 720, 400, "Confirm");
-        var message = PagePrefabKit.Label(box, "Message", "", 28, 0, 30, 620, 200, 4, PagePrefabKit.Ink);
+        var message = UIBuild.Label(box, "Message", "", 28, 0, 30, 620, 200, 4, UIPalette.Ink);
         message.overflowMethod = UILabelOverflow.ShrinkContent;
         var (ok, okLabel) = PagePrefabKit.Button(box, "ButtonOK", "btn_gold", "OK", 140, -130, 4);
         var (cancel, _) = PagePrefabKit.Button(box, "ButtonCancel", "btn", "Cancel", -140, -130, 4);
