@@ -27,6 +27,21 @@ public static class PagePrefabKit
         return (root, content, page);
     }
 
+    /// <summary>
+    /// A page that registers itself with the page manager when it wakes: a root carrying a panel of <paramref name="rootDepth"/>
+    /// and the page component, and its "_Content" node.
+    /// </summary>
+    public static (GameObject root, GameObject content, T page) RegisteredPage<T>(string pageName, int layer, int rootDepth)
+        where T : MenuPanel, new()
+    {
+        var root = UIBuild.Root(pageName, rootDepth);
+        var page = root.AddComponent<T>();
+        page.PageName = pageName;
+        page.RegisterToMenuManager = true;
+        page.Layer = layer;
+        return (root, UIMath.AddChild(root, MenuPanel.NODE_CONTENT), page);
+    }
+
     /// <summary>A clip that fades and grows the node in, played forwards on show and backwards on hide.</summary>
     public static void ShowClip(GameObject root, string pageName, string path, float seconds = 0.2f)
     {
@@ -35,6 +50,23 @@ public static class PagePrefabKit
             UIAnimationTrack.Alpha(path, 0, 1, 0, seconds),
             UIAnimationTrack.Scale(path, new Vector3(0.9f, 0.9f, 1), Vector3.One, 0, seconds)));
         anim.AddClip(new UIAnimationClip(pageName + "#hide", UIAnimationTrack.Alpha(path, 1, 0, 0, seconds)));
+    }
+
+    /// <summary>
+    /// A modal dialog page: an ink veil, a "Box" node holding a titled parchment box and a shrinking message label, and the
+    /// show clip that grows the box in. The caller adds the buttons.
+    /// </summary>
+    public static (GameObject root, T page, GameObject box, UILabel title, UILabel message) Dialog<T>(string pageName, int layer,
+        float veilAlpha, int width, int height, string title, string messageName, int messageWidth, int messageHeight) where T : MenuPanel, new()
+    {
+        var (root, content, page) = Page<T>(pageName, layer, 0);
+        Veil(content, veilAlpha);
+        var box = UIBuild.Child(content, "Box");
+        var (_, titleLabel) = Box(box, width, height, title);
+        var message = UIBuild.Label(box, messageName, "", 28, 0, 30, messageWidth, messageHeight, 4, UIPalette.Ink);
+        message.overflowMethod = UILabelOverflow.ShrinkContent;
+        ShowClip(root, pageName, MenuPanel.NODE_CONTENT + "/Box");
+        return (root, page, box, titleLabel, message);
     }
 
     /// <summary>A veil of ink over the whole screen behind a modal page, taking the clicks meant for what lies below.</summary>
