@@ -69,4 +69,26 @@ public sealed class QualityAdjustmentUtilTests : EngineFixture
     [InlineData(0f, 300f, 200f, 0f, 0f)]
     public void UpdateDistancesStayOrdered(float none, float third, float half, float expectThird, float expectHalf) =>
         Assert.Equal((expectThird, expectHalf), QualityAdjustmentUtil.ClampUpdateDistances(none, third, half));
+
+    [Fact]
+    public void ACapturedCopyRestoresTheSceneAfterAnotherWasApplied()
+    {
+        var world = new GameObject("last setting").AddComponent<AdditiveSceneRenderSetting>();
+        var city = new GameObject("city lighting").AddComponent<AdditiveSceneRenderSetting>();
+        var worldLight = new Color(0.1f, 0.2f, 0.3f, 1f);
+        RenderSettings.ambientLight = worldLight;
+        city.AmbientLight = new Color(0.9f, 0.8f, 0.7f, 1f);
+        try
+        {
+            world.CopyFromScene();
+            city.CopyToScene();
+            Assert.Equal(city.AmbientLight, RenderSettings.ambientLight);
+            world.CopyToScene();
+            Assert.Equal(worldLight, RenderSettings.ambientLight);
+        }
+        finally
+        {
+            RenderSettings.Reset();
+        }
+    }
 }
