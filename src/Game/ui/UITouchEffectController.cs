@@ -22,8 +22,8 @@ public class UITouchEffectController : UIComponentBase
         foreach (var r in mRenders)
         {
             // Particle emitters have no material; their quads are ordered by sorting order instead.
-            if (r is MeshRenderer mesh && mesh.sharedMaterial is { } mat)
-                mat.renderQueue = EffectRenderQueue;
+            if (r is MeshRenderer { sharedMaterial: not null } mesh)
+                mesh.material!.renderQueue = EffectRenderQueue;
             else
                 r.sortingOrder = EffectRenderQueue;
         }
