@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine;
 using Engine.UI;
 
@@ -10,9 +9,6 @@ namespace Game.Login;
 /// </summary>
 public sealed class LoginPageView : MonoBehaviour
 {
-    private static readonly Color Ink = UIColors.FromBytes(0x1C, 0x18, 0x15);
-    private static readonly Color GoldPale = UIColors.FromBytes(0xF2, 0xDC, 0x9B);
-    private static readonly Color Lacquer = UIColors.FromBytes(0x9B, 0x22, 0x22);
     private const int MaxServerRows = 8;
 
     private LoginUI? mPage;
@@ -31,7 +27,7 @@ public sealed class LoginPageView : MonoBehaviour
         if (Camera.main is null)
         {
             var cam = new GameObject("Login Camera") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
-            cam.backgroundColor = Ink;
+            cam.backgroundColor = UIPalette.Ink;
         }
         var rootGo = new GameObject("Login UI Root");
         rootGo.transform.SetParent(transform);
@@ -40,31 +36,30 @@ public sealed class LoginPageView : MonoBehaviour
         root.fitHeight = true;
         rootGo.AddComponent<UICamera>();
 
-        var basePanel = Panel(rootGo, "Page", 0);
-        var title = Label(basePanel, "Title", "Three Kingdoms", 64, 0, 380, 900, 90, 1, GoldPale, UIResources.bold);
-        title.effectStyle = UILabelEffect.Outline;
-        title.effectColor = Lacquer;
-        mWait = Label(basePanel, "Wait", "", 26, 0, -420, 1200, 40, 1, GoldPale);
-        mNoNetwork = Label(basePanel, "NoNetwork", LoginUI.Text("LOC_UI_LOGIN_NO_NETWORK"), 28, 0, 300, 1200, 40, 1, Lacquer);
+        var basePanel = UIBuild.Panel(rootGo, "Page", 0);
+        var title = UIBuild.Label(basePanel, "Title", "Three Kingdoms", 64, 0, 380, 900, 90, 1, UIPalette.GoldPale, UIResources.bold)
+            .WithEffect(UILabelEffect.Outline, UIPalette.Lacquer);
+        mWait = UIBuild.Label(basePanel, "Wait", "", 26, 0, -420, 1200, 40, 1, UIPalette.GoldPale);
+        mNoNetwork = UIBuild.Label(basePanel, "NoNetwork", LoginUI.Text("LOC_UI_LOGIN_NO_NETWORK"), 28, 0, 300, 1200, 40, 1, UIPalette.Lacquer);
 
-        mInfo = Panel(rootGo, "Info", 10);
-        Frame(mInfo, 620, 300);
-        mServer = Label(mInfo, "Server", "", 30, 0, 80, 560, 44, 2, Ink, UIResources.bold);
+        mInfo = UIBuild.Panel(rootGo, "Info", 10);
+        UIBuild.Frame(mInfo, mAtlas!, 620, 300, 0);
+        mServer = UIBuild.Label(mInfo, "Server", "", 30, 0, 80, 560, 44, 2, UIPalette.Ink, UIResources.bold);
         Button(mInfo, "Enter", "btn_gold", LoginUI.Text("LOC_UI_LOGIN_ENTER_GAME"), 0, -10, 300, 64, () => mPage?.OnEnterClick());
         Button(mInfo, "Servers", "btn", LoginUI.Text("LOC_UI_LOGIN_SERVER_LIST"), -150, -100, 260, 54, () => mPage?.OpenServerList());
         Button(mInfo, "Switch", "btn", LoginUI.Text("LOC_UI_LOGIN_SWITCH_ACCOUNT"), 150, -100, 260, 54, () => mPage?.OnSwitchAccountClick());
 
-        mAccount = Panel(rootGo, "Account", 20);
-        Frame(mAccount, 640, 480);
+        mAccount = UIBuild.Panel(rootGo, "Account", 20);
+        UIBuild.Frame(mAccount, mAtlas!, 640, 480, 0);
         Button(mAccount, "Guest", "btn_jade", LoginUI.Text("LOC_UI_LOGIN_GUEST"), 0, 160, 360, 64, () => mPage?.AccountPage?.Guest());
         mName = Field(mAccount, "Name", 60, LoginUI.Text("LOC_UI_LOGIN_ACCOUNT_NAME"), UIInputType.Standard);
         mPassword = Field(mAccount, "Password", -10, LoginUI.Text("LOC_UI_LOGIN_PASSWORD"), UIInputType.Password);
         Button(mAccount, "Register", "btn", LoginUI.Text("LOC_UI_LOGIN_REGISTER"), -140, -100, 240, 56, () => mPage?.AccountPage?.Register(mName.value, mPassword.value));
         Button(mAccount, "SignIn", "btn_gold", LoginUI.Text("LOC_UI_LOGIN_SIGN_IN"), 140, -100, 240, 56, () => mPage?.AccountPage?.SignIn(mName.value, mPassword.value));
-        mAccountError = Label(mAccount, "Error", "", 20, 0, -175, 560, 30, 2, Lacquer);
+        mAccountError = UIBuild.Label(mAccount, "Error", "", 20, 0, -175, 560, 30, 2, UIPalette.Lacquer);
 
-        mServerList = Panel(rootGo, "ServerList", 30);
-        Frame(mServerList, 620, 660);
+        mServerList = UIBuild.Panel(rootGo, "ServerList", 30);
+        UIBuild.Frame(mServerList, mAtlas!, 620, 660, 0);
         for (int i = 0; i < MaxServerRows; i++)
         {
             int index = i;
@@ -72,9 +67,9 @@ public sealed class LoginPageView : MonoBehaviour
             mServerRows.Add((b.gameObject, b.GetComponentInChildren<UILabel>()!));
         }
 
-        mPrompt = Panel(rootGo, "Prompt", 40);
-        Frame(mPrompt, 760, 320);
-        mPromptText = Label(mPrompt, "Text", "", 26, 0, 50, 680, 150, 2, Ink);
+        mPrompt = UIBuild.Panel(rootGo, "Prompt", 40);
+        UIBuild.Frame(mPrompt, mAtlas!, 760, 320, 0);
+        mPromptText = UIBuild.Label(mPrompt, "Text", "", 26, 0, 50, 680, 150, 2, UIPalette.Ink);
         Button(mPrompt, "OK", "btn_gold", LoginUI.Text("LOC_UI_COMMON_OK"), 0, -100, 240, 56, () => mShownPrompt?.Confirm());
         mCancel = Button(mPrompt, "Cancel", "btn", LoginUI.Text("LOC_UI_COMMON_CANCEL"), 150, -100, 240, 56, () => mShownPrompt?.Cancel()).gameObject;
     }
@@ -117,73 +112,28 @@ public sealed class LoginPageView : MonoBehaviour
             list.Choose(list.Servers[index]);
     }
 
-    private static GameObject Panel(GameObject parent, string name, int depth)
-    {
-        var go = UIMath.AddChild(parent, name);
-        go.AddComponent<UIPanel>().depth = depth;
-        return go;
-    }
-
-    private static GameObject Node(GameObject parent, string name, float x, float y)
-    {
-        var go = UIMath.AddChild(parent, name);
-        go.transform.localPosition = new Vector3(x, y, 0);
-        return go;
-    }
-
-    private UISprite Sprite(GameObject parent, string name, string sprite, int w, int h, float x, float y, int depth, UISpriteType type)
-    {
-        var s = Node(parent, name, x, y).AddComponent<UISprite>();
-        s.atlas = mAtlas;
-        s.spriteName = sprite;
-        s.type = type;
-        s.SetDimensions(w, h);
-        s.depth = depth;
-        return s;
-    }
-
-    private void Frame(GameObject panel, int w, int h) => Sprite(panel, "Frame", "frame_parchment", w, h, 0, 0, 0, UISpriteType.Sliced);
-
-    private static UILabel Label(GameObject parent, string name, string text, int size, float x, float y, int w, int h, int depth, Color color, UIFont? font = null)
-    {
-        var l = Node(parent, name, x, y).AddComponent<UILabel>();
-        l.font = font ?? UIResources.regular;
-        l.fontSize = size;
-        l.SetDimensions(w, h);
-        l.text = text;
-        l.color = color;
-        l.alignment = UITextAlignment.Center;
-        l.depth = depth;
-        return l;
-    }
-
     private UIButton Button(GameObject parent, string name, string style, string text, float x, float y, int w, int h, Action click)
     {
-        var s = Sprite(parent, name, style + "_normal", w, h, x, y, 3, UISpriteType.Sliced);
-        s.gameObject.AddComponent<UICollider>();
-        var b = s.gameObject.AddComponent<UIButton>();
-        b.normalSprite = style + "_normal";
-        b.hoverSprite = style + "_hover";
-        b.pressedSprite = style + "_pressed";
-        b.disabledSprite = style + "_disabled";
-        Label(s.gameObject, "Label", text, 22, 0, 1, w - 24, h - 12, 4, GoldPale, UIResources.bold);
+        var b = UIBuild.Button(parent, name, mAtlas!, style, x, y, w, h, 3);
+        // One unit above the button's centre, where the caption sits optically centred on the bevelled sprite.
+        UIBuild.Label(b.gameObject, "Label", text, 22, 0, 1, w - UIBuild.CaptionInsetX, h - UIBuild.CaptionInsetY, 4, UIPalette.GoldPale, UIResources.bold);
         b.onClick.Add(click);
         return b;
     }
 
     private UIInput Field(GameObject parent, string name, float y, string placeholder, UIInputType type)
     {
-        var bg = Sprite(parent, name, "input_bg", 420, 52, 0, y, 2, UISpriteType.Sliced);
+        var bg = UIBuild.Sprite(parent, name, mAtlas!, "input_bg", 420, 52, 0, y, 2, UISpriteType.Sliced);
         bg.gameObject.AddComponent<UICollider>();
         var input = bg.gameObject.AddComponent<UIInput>();
-        input.label = Label(bg.gameObject, "Text", "", 22, 0, 0, 390, 34, 4, Ink);
+        input.label = UIBuild.Label(bg.gameObject, "Text", "", 22, 0, 0, 390, 34, 4, UIPalette.Ink);
         input.label.alignment = UITextAlignment.Left;
         input.defaultText = placeholder;
-        input.activeTextColor = Ink;
+        input.activeTextColor = UIPalette.Ink;
         input.inputType = type;
         input.characterLimit = 64;
-        var caret = Sprite(bg.gameObject, "Caret", "white", 2, 26, 0, 0, 5, UISpriteType.Simple);
-        caret.color = Lacquer;
+        var caret = UIBuild.Sprite(bg.gameObject, "Caret", mAtlas!, "white", 2, 26, 0, 0, 5, UISpriteType.Simple);
+        caret.color = UIPalette.Lacquer;
         caret.enabled = false;
         input.caret = caret;
         return input;

@@ -11,16 +11,10 @@ public static class NetNotifyUIPrefab
 
     public static GameObject Build()
     {
-        var (root, content, page) = PagePrefabKit.Page<NetNotifyUI>(Const.Menu.PAGE_NET_NOTIFY, PageLayer, 0);
-        PagePrefabKit.Veil(content, 0.6f);
-        var box = PagePrefabKit.Node(content, "Box", 0, 0);
-        PagePrefabKit.Box(box, 760, 380, "Network");
-        var label = PagePrefabKit.Label(box, "Content", "", 28, 0, 30, 660, 180, 4, PagePrefabKit.Ink);
-        label.overflowMethod = UILabelOverflow.ShrinkContent;
-        var (ok, _) = PagePrefabKit.Button(box, "ButtonOK", "btn_gold", "OK", 0, -120, 4);
+        var (root, page, box, _, label) =
+            PagePrefabKit.Dialog<NetNotifyUI>(Const.Menu.PAGE_NET_NOTIFY, PageLayer, 0.6f, 760, 380, "Network", "Content", 660, 180);
         page.LabelContent = label;
-        page.ButtonOK = ok.gameObject;
-        PagePrefabKit.ShowClip(root, Const.Menu.PAGE_NET_NOTIFY, MenuPanel.NODE_CONTENT + "/Box");
+        page.ButtonOK = PagePrefabKit.Button(box, "ButtonOK", "btn_gold", "OK", 0, -120, 4).button.gameObject;
         return root;
     }
 

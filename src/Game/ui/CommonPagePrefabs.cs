@@ -19,35 +19,21 @@ public static class CommonPagePrefabs
 
     public static GameObject BuildMessageBox()
     {
-        var (root, content, page) = PagePrefabKit.Page<MessageBoxUI>(Const.Menu.PAGE_MESSAGEBOX, DialogLayer, 0);
-        PagePrefabKit.Veil(content, 0.55f);
-        var box = PagePrefabKit.Node(content, "Box", 0, 0);
-        var (_, title) = PagePrefabKit.Box(box, 720, 400, "");
-        var message = PagePrefabKit.Label(box, "Message", "", 28, 0, 30, 620, 200, 4, PagePrefabKit.Ink);
-        message.overflowMethod = UILabelOverflow.ShrinkContent;
-        var (ok, _) = PagePrefabKit.Button(box, "ButtonOK", "btn", "OK", 0, -130, 4);
+        var (root, page, box, title, message) =
+            PagePrefabKit.Dialog<MessageBoxUI>(Const.Menu.PAGE_MESSAGEBOX, DialogLayer, 0.55f, 720, 400, "", "Message", 620, 200);
         page.TitleLabel = title;
         page.MessageLabel = message;
-        page.OkButton = ok;
-        PagePrefabKit.ShowClip(root, Const.Menu.PAGE_MESSAGEBOX, MenuPanel.NODE_CONTENT + "/Box");
+        page.OkButton = PagePrefabKit.Button(box, "ButtonOK", "btn", "OK", 0, -130, 4).button;
         return root;
     }
 
     public static GameObject BuildMessageBoxConfirm()
     {
-        var (root, content, page) = PagePrefabKit.Page<MessageBoxConfirmUI>(Const.Menu.PAGE_MESSAGEBOX_CONFIRM, DialogLayer, 0);
-        PagePrefabKit.Veil(content, 0.55f);
-        var box = PagePrefabKit.Node(content, "Box", 0, 0);
-        PagePrefabKit.Box(box, 720, 400, "Confirm");
-        var message = PagePrefabKit.Label(box, "Message", "", 28, 0, 30, 620, 200, 4, PagePrefabKit.Ink);
-        message.overflowMethod = UILabelOverflow.ShrinkContent;
-        var (ok, okLabel) = PagePrefabKit.Button(box, "ButtonOK", "btn_gold", "OK", 140, -130, 4);
-        var (cancel, _) = PagePrefabKit.Button(box, "ButtonCancel", "btn", "Cancel", -140, -130, 4);
+        var (root, page, box, _, message) =
+            PagePrefabKit.Dialog<MessageBoxConfirmUI>(Const.Menu.PAGE_MESSAGEBOX_CONFIRM, DialogLayer, 0.55f, 720, 400, "Confirm", "Message", 620, 200);
         page.MessageLabel = message;
-        page.OkButton = ok;
-        page.OkLabel = okLabel;
-        page.CancelButton = cancel;
-        PagePrefabKit.ShowClip(root, Const.Menu.PAGE_MESSAGEBOX_CONFIRM, MenuPanel.NODE_CONTENT + "/Box");
+        (page.OkButton, page.OkLabel) = PagePrefabKit.Button(box, "ButtonOK", "btn_gold", "OK", 140, -130, 4);
+        page.CancelButton = PagePrefabKit.Button(box, "ButtonCancel", "btn", "Cancel", -140, -130, 4).button;
         return root;
     }
 

@@ -12,29 +12,27 @@ public static class OverlayPrefabs
     {
         var go = UIMath.AddChild(parent, "LoadingScreen");
         go.SetActive(false);
-        var dissolve = UIMath.AddChild(go, "Dissolve");
-        dissolve.AddComponent<UIPanel>().depth = panelDepth;
-        var background = PagePrefabKit.Node(dissolve, "Background", 0, 0).AddComponent<UITexture>();
+        var dissolve = UIBuild.Panel(go, "Dissolve", panelDepth);
+        var background = UIBuild.Child(dissolve, "Background", 0, 0).AddComponent<UITexture>();
         background.SetDimensions(1920, 1080);
         background.depth = 0;
-        var top = PagePrefabKit.Sprite(dissolve, "TopBar", "panel_ink", 1920, 90, 0, 495, 1, UISpriteType.Sliced);
-        var bottom = PagePrefabKit.Sprite(dissolve, "BottomBar", "panel_ink", 1920, 170, 0, -455, 1, UISpriteType.Sliced);
-        var logo = PagePrefabKit.Label(top.gameObject, "Title", "Three Kingdoms", 40, 0, 0, 900, 60, 2, PagePrefabKit.GoldPale, bold: true);
-        logo.effectStyle = UILabelEffect.Outline;
-        logo.effectColor = PagePrefabKit.LacquerDeep;
-        PagePrefabKit.Sprite(bottom.gameObject, "BarBack", "progress_bg", 1400, 34, 0, 20, 2);
-        var bar = PagePrefabKit.Node(bottom.gameObject, "Bar", -700, 20).AddComponent<UITexture>();
+        var top = UIBuild.Sprite(dissolve, "TopBar", PagePrefabKit.Common, "panel_ink", 1920, 90, 0, 495, 1, UISpriteType.Sliced);
+        var bottom = UIBuild.Sprite(dissolve, "BottomBar", PagePrefabKit.Common, "panel_ink", 1920, 170, 0, -455, 1, UISpriteType.Sliced);
+        var logo = UIBuild.Label(top.gameObject, "Title", "Three Kingdoms", 40, 0, 0, 900, 60, 2, UIPalette.GoldPale, UIResources.bold)
+            .WithEffect(UILabelEffect.Outline, UIPalette.LacquerDeep);
+        UIBuild.Sprite(bottom.gameObject, "BarBack", PagePrefabKit.Common, "progress_bg", 1400, 34, 0, 20, 2, UISpriteType.Sliced);
+        var bar = UIBuild.Child(bottom.gameObject, "Bar", -700, 20).AddComponent<UITexture>();
         bar.texture = Texture2D.whiteTexture;
         bar.pivot = UIWidgetPivot.Left;
         bar.SetDimensions(1400, 26);
-        bar.color = PagePrefabKit.Gold;
+        bar.color = UIPalette.Gold;
         bar.depth = 3;
-        var percent = PagePrefabKit.Label(bottom.gameObject, "Percent", "0%", 26, 760, 20, 100, 40, 4, PagePrefabKit.GoldPale, bold: true);
-        var hint = PagePrefabKit.Label(bottom.gameObject, "Hint", "", 24, 0, -40, 1400, 40, 4, PagePrefabKit.Parchment);
-        var capture = PagePrefabKit.Node(dissolve, "Capture", 0, 0).AddComponent<UITexture>();
+        var percent = UIBuild.Label(bottom.gameObject, "Percent", "0%", 26, 760, 20, 100, 40, 4, UIPalette.GoldPale, UIResources.bold);
+        var hint = UIBuild.Label(bottom.gameObject, "Hint", "", 24, 0, -40, 1400, 40, 4, UIPalette.Parchment);
+        var capture = UIBuild.Child(dissolve, "Capture", 0, 0).AddComponent<UITexture>();
         capture.SetDimensions(1920, 1080);
         capture.depth = 10;
-        var fire = PagePrefabKit.Sprite(dissolve, "Fire", "glow", 360, 360, 0, 0, 11, UISpriteType.Simple);
+        var fire = UIBuild.Sprite(dissolve, "Fire", PagePrefabKit.Common, "glow", 360, 360, 0, 0, 11, UISpriteType.Simple);
         fire.color = new Color(1f, 0.55f, 0.2f, 0.9f);
 
         var screen = go.AddComponent<LoadingScreen>();
@@ -84,17 +82,17 @@ public static class OverlayPrefabs
     // A bank of overlapping puffs, flat on the side that meets the other bank in the middle.
     static void CloudBank(GameObject parent, string name, float x, int side)
     {
-        var bank = PagePrefabKit.Node(parent, name, x, 0);
-        var body = PagePrefabKit.Sprite(bank, "Body", "white", 1100, 1080, -side * 100, 0, 1, UISpriteType.Simple);
-        body.color = PagePrefabKit.Parchment;
+        var bank = UIBuild.Child(parent, name, x, 0);
+        var body = UIBuild.Sprite(bank, "Body", PagePrefabKit.Common, "white", 1100, 1080, -side * 100, 0, 1, UISpriteType.Simple);
+        body.color = UIPalette.Parchment;
         (float px, float py, int size)[] puffs = [(250, 300, 300), (360, 20, 340), (200, -290, 320), (-150, 150, 360), (-100, -220, 300)];
         int depth = 2;
         foreach (var (px, py, size) in puffs)
         {
-            var puff = PagePrefabKit.Sprite(bank, "Puff", "circle", size, size, side * px, py, depth++, UISpriteType.Simple);
+            var puff = UIBuild.Sprite(bank, "Puff", PagePrefabKit.Common, "circle", size, size, side * px, py, depth++, UISpriteType.Simple);
             puff.color = depth % 2 == 0 ? new Color(1, 0.98f, 0.93f, 0.9f) : new Color(0.85f, 0.8f, 0.7f, 0.6f);
         }
-        var curl = PagePrefabKit.Sprite(bank, "Curl", "pattern_cloud", 900, 1000, -side * 80, 0, depth, UISpriteType.Tiled);
+        var curl = UIBuild.Sprite(bank, "Curl", PagePrefabKit.Common, "pattern_cloud", 900, 1000, -side * 80, 0, depth, UISpriteType.Tiled);
         curl.color = new Color(1, 1, 1, 0.18f);
     }
 }

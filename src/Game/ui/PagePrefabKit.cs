@@ -4,16 +4,12 @@ using Engine.UI;
 
 namespace Game.UI;
 
-/// <summary>Builds the parts of page prefabs in code, in the look of the common atlas (ink, lacquer, gold and parchment).</summary>
+/// <summary>
+/// The parts of page prefabs that need the page framework: the page root with its component and nodes, the show clip,
+/// and the dialog pieces the common pages share. Sprites, labels and buttons come from <see cref="UIBuild"/>.
+/// </summary>
 public static class PagePrefabKit
 {
-    public static readonly Color Ink = UIColors.FromBytes(0x1C, 0x18, 0x15);
-    public static readonly Color InkSoft = UIColors.FromBytes(0x3B, 0x32, 0x2B);
-    public static readonly Color Gold = UIColors.FromBytes(0xD9, 0xB1, 0x5C);
-    public static readonly Color GoldPale = UIColors.FromBytes(0xF2, 0xDC, 0x9B);
-    public static readonly Color Parchment = UIColors.FromBytes(0xEA, 0xDF, 0xC2);
-    public static readonly Color LacquerDeep = UIColors.FromBytes(0x5E, 0x14, 0x14);
-
     public static UIAtlas Common => UIResources.Atlas("ui_common");
 
     /// <summary>A page's root with its component, its "_Content" node (hidden between shows) and its "_Block" input cover.</summary>
@@ -24,14 +20,26 @@ public static class PagePrefabKit
         var page = root.AddComponent<T>();
         page.PageName = pageName;
         page.Layer = layer;
-        var content = UIMath.AddChild(root, MenuPanel.NODE_CONTENT);
-        content.AddComponent<UIPanel>().depth = panelDepth;
-        var block = UIMath.AddChild(root, MenuPanel.NODE_BLOCK);
-        block.AddComponent<UIPanel>().depth = panelDepth + 1;
-        var cover = Sprite(block, "Cover", "white", 1920, 1080, 0, 0, 0);
+        var content = UIBuild.Panel(root, MenuPanel.NODE_CONTENT, panelDepth);
+        var block = UIBuild.Panel(root, MenuPanel.NODE_BLOCK, panelDepth + 1);
+        var cover = UIBuild.Backdrop(block, "Cover", Common);
         cover.color = new Color(0, 0, 0, 0.01f);
-        cover.gameObject.AddComponent<UICollider>();
         return (root, content, page);
+    }
+
+    /// <summary>
+    /// A page that registers itself with the page manager when it wakes: a root carrying a panel of <paramref name="rootDepth"/>
+    /// and the page component, and its "_Content" node.
+    /// </summary>
+    public static (GameObject root, GameObject content, T page) RegisteredPage<T>(string pageName, int layer, int rootDepth)
+        where T : MenuPanel, new()
+    {
+        var root = UIBuild.Root(pageName, rootDepth);
+        var page = root.AddComponent<T>();
+        page.PageName = pageName;
+        page.RegisterToMenuManager = true;
+        page.Layer = layer;
+        return (root, UIMath.AddChild(root, MenuPanel.NODE_CONTENT), page);
     }
 
     /// <summary>A clip that fades and grows the node in, played forwards on show and backwards on hide.</summary>
@@ -44,44 +52,29 @@ public static class PagePrefabKit
         anim.AddClip(new UIAnimationClip(pageName + "#hide", UIAnimationTrack.Alpha(path, 1, 0, 0, seconds)));
     }
 
-    public static GameObject Node(GameObject parent, string name, float x, float y)
+    /// <summary>
+    /// A modal dialog page: an ink veil, a "Box" node holding a titled parchment box and a shrinking message label, and the
+    /// show clip that grows the box in. The caller adds the buttons.
+    /// </summary>
+    public static (GameObject root, T page, GameObject box, UILabel title, UILabel message) Dialog<T>(string pageName, int layer,
+        float veilAlpha, int width, int height, string title, string messageName, int messageWidth, int messageHeight) where T : MenuPanel, new()
     {
-        var go = UIMath.AddChild(parent, name);
-        go.transform.localPosition = new Vector3(x, y, 0);
-        return go;
+        var (root, content, page) = Page<T>(pageName, layer, 0);
+        Veil(content, veilAlpha);
+        var box = UIBuild.Child(content, "Box");
+        var (_, titleLabel) = Box(box, width, height, title);
+        var message = UIBuild.Label(box, messageName, "", 28, 0, 30, messageWidth, messageHeight, 4, UIPalette.Ink);
+        message.overflowMethod = UILabelOverflow.ShrinkContent;
+        ShowClip(root, pageName, MenuPanel.NODE_CONTENT + "/Box");
+        return (root, page, box, titleLabel, message);
     }
 
-    public static UISprite Sprite(GameObject parent, string name, string sprite, int w, int h, float x, float y, int depth,
-        UISpriteType type = UISpriteType.Sliced)
-    {
-        var s = Node(parent, name, x, y).AddComponent<UISprite>();
-        s.atlas = Common;
-        s.spriteName = sprite;
-        s.type = type;
-        s.SetDimensions(w, h);
-        s.depth = depth;
-        return s;
-    }
-
-    public static UILabel Label(GameObject parent, string name, string text, int size, float x, float y, int w, int h, int depth, Color color,
-        bool bold = false)
-    {
-        var l = Node(parent, name, x, y).AddComponent<UILabel>();
-        l.font = bold ? UIResources.bold : UIResources.regular;
-        l.fontSize = size;
-        l.SetDimensions(w, h);
-        l.text = text;
-        l.color = color;
-        l.depth = depth;
-        l.alignment = UITextAlignment.Center;
-        return l;
-    }
-
-    /// <summary>A dark veil over the whole screen behind a modal page.</summary>
+    /// <summary>A veil of ink over the whole screen behind a modal page, taking the clicks meant for what lies below.</summary>
     public static UISprite Veil(GameObject parent, float alpha)
     {
-        var veil = Sprite(parent, "Veil", "white", 1920, 1080, 0, 0, 0, UISpriteType.Simple);
-        veil.color = new Color(Ink.r, Ink.g, Ink.b, alpha);
+        // Drawn whole rather than sliced, so the sprite's soft rim darkens the screen's edges.
+        var veil = UIBuild.Sprite(parent, "Veil", Common, UIBuild.WhiteSprite, UIBuild.ScreenWidth, UIBuild.ScreenHeight, 0, 0, 0);
+        veil.color = UIPalette.Ink with { a = alpha };
         veil.gameObject.AddComponent<UICollider>();
         return veil;
     }
@@ -89,26 +82,19 @@ public static class PagePrefabKit
     /// <summary>A parchment box with a lacquer title tab.</summary>
     public static (UISprite frame, UILabel title) Box(GameObject parent, int w, int h, string title)
     {
-        var frame = Sprite(parent, "Frame", "frame_parchment", w, h, 0, 0, 1);
-        var tab = Sprite(frame.gameObject, "Tab", "frame_lacquer", 360, 56, 0, h / 2f - 8, 2);
-        var caption = Label(tab.gameObject, "Title", title, 26, 0, 0, 340, 40, 3, GoldPale, bold: true);
-        caption.effectStyle = UILabelEffect.Outline;
-        caption.effectColor = LacquerDeep;
+        var frame = UIBuild.Frame(parent, Common, w, h);
+        var tab = UIBuild.Sprite(frame.gameObject, "Tab", Common, "frame_lacquer", 360, 56, 0, h / 2f - 8, 2, UISpriteType.Sliced);
+        var caption = UIBuild.Label(tab.gameObject, "Title", title, 26, 0, 0, 340, 40, 3, UIPalette.GoldPale, UIResources.bold)
+            .WithEffect(UILabelEffect.Outline, UIPalette.LacquerDeep);
         return (frame, caption);
     }
 
-    /// <summary>A button of the atlas's "btn" (or "btn_gold", "btn_jade") family with a caption.</summary>
-    public static (UIButton button, UILabel caption) Button(GameObject parent, string name, string family, string text, float x, float y, int depth)
+    /// <summary>A dialog button of the atlas's "btn" (or "btn_gold", "btn_jade") style with its caption, gold on lacquer or ink on the lighter styles.</summary>
+    public static (UIButton button, UILabel caption) Button(GameObject parent, string name, string style, string text, float x, float y, int depth)
     {
-        var bg = Sprite(parent, name, family + "_normal", 220, 64, x, y, depth);
-        bg.gameObject.AddComponent<UICollider>();
-        var button = bg.gameObject.AddComponent<UIButton>();
-        button.tweenTarget = bg;
-        button.normalSprite = family + "_normal";
-        button.hoverSprite = family + "_hover";
-        button.pressedSprite = family + "_pressed";
-        button.disabledSprite = family + "_disabled";
-        var caption = Label(bg.gameObject, "Caption", text, 24, 0, 0, 200, 40, depth + 1, family == "btn" ? GoldPale : Ink, bold: true);
+        var button = UIBuild.Button(parent, name, Common, style, x, y, 220, 64, depth);
+        var caption = UIBuild.Label(button.gameObject, "Caption", text, 24, 0, 0, 200, 40, depth + 1,
+            style == "btn" ? UIPalette.GoldPale : UIPalette.Ink, UIResources.bold);
         return (button, caption);
     }
 }

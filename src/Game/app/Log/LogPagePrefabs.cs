@@ -14,21 +14,11 @@ public static class LogPagePrefabs
         if (!PrefabRegistry.Contains(Const.Menu.PAGE_ERROR_LOG)) PrefabRegistry.Register(Const.Menu.PAGE_ERROR_LOG, BuildErrorLog);
     }
 
-    static (GameObject Root, GameObject Content, T Page) Page<T>(string name, int depth) where T : MenuPanel, new()
-    {
-        var root = UIBuild.Root(name, depth);
-        var page = root.AddComponent<T>();
-        page.PageName = name;
-        page.RegisterToMenuManager = true;
-        page.Layer = 5;
-        return (root, UIMath.AddChild(root, MenuPanel.NODE_CONTENT), page);
-    }
-
     /// <summary>Builds "PageLogPanelUI".</summary>
     public static GameObject BuildLogPanel()
     {
         var common = UIResources.Atlas("ui_common");
-        var (root, content, page) = Page<UploadLogPanelUI>(Const.Menu.PAGE_LOG_PANEL_UI, 95);
+        var (root, content, page) = PagePrefabKit.RegisteredPage<UploadLogPanelUI>(Const.Menu.PAGE_LOG_PANEL_UI, 5, 95);
         page.BoxColliderButton = UIBuild.Backdrop(content, "BoxColliderButton", common).gameObject;
 
         var bg = UIBuild.FramedPanel(content, "BGObj", common, 760, 480);
@@ -50,7 +40,7 @@ public static class LogPagePrefabs
     public static GameObject BuildErrorLog()
     {
         var common = UIResources.Atlas("ui_common");
-        var (root, content, page) = Page<ErrorLogUI>(Const.Menu.PAGE_ERROR_LOG, 96);
+        var (root, content, page) = PagePrefabKit.RegisteredPage<ErrorLogUI>(Const.Menu.PAGE_ERROR_LOG, 5, 96);
         page.ColliderBackground = UIBuild.Backdrop(content, "ColliderBackground", common).gameObject;
         UIBuild.Frame(content, common, 1200, 700);
         page.MessageLabel = UIBuild.Label(content, "MessageLabel", "", 24, 0, 0, 1100, 600, 4, UIPalette.Ink, align: UITextAlignment.Left);

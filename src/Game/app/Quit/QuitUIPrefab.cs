@@ -1,5 +1,6 @@
 using Engine;
 using Engine.UI;
+using Game.UI;
 
 namespace Game.App.Quit;
 
@@ -16,13 +17,7 @@ public static class QuitUIPrefab
     public static GameObject Build()
     {
         var common = UIResources.Atlas("ui_common");
-        var root = UIBuild.Root(QuitUI.PAGE_NAME, 100);
-        var page = root.AddComponent<QuitUI>();
-        page.PageName = QuitUI.PAGE_NAME;
-        page.RegisterToMenuManager = true;
-        page.Layer = 5;
-
-        var content = UIMath.AddChild(root, Game.UI.MenuPanel.NODE_CONTENT);
+        var (root, content, page) = PagePrefabKit.RegisteredPage<QuitUI>(QuitUI.PAGE_NAME, 5, 100);
         UIBuild.Backdrop(content, "Backdrop", common);
 
         page.CNQuit = Panel(content, "CNQuit", common, "Leave the game?", out page.YesButton, out page.NoButton);

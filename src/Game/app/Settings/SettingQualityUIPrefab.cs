@@ -17,13 +17,7 @@ public static class SettingQualityUIPrefab
     public static GameObject Build()
     {
         var common = UIResources.Atlas("ui_common");
-        var root = UIBuild.Root(SettingQualityUI.PAGE_NAME, 90);
-        var page = root.AddComponent<SettingQualityUI>();
-        page.PageName = SettingQualityUI.PAGE_NAME;
-        page.RegisterToMenuManager = true;
-        page.Layer = 4;
-
-        var content = UIMath.AddChild(root, MenuPanel.NODE_CONTENT);
+        var (root, content, page) = PagePrefabKit.RegisteredPage<SettingQualityUI>(SettingQualityUI.PAGE_NAME, 4, 90);
         UIBuild.Backdrop(content, "Backdrop", common);
         UIBuild.Frame(content, common, 900, 560);
         UIBuild.Title(content, "Title", "Picture quality", 220, 600, 56, UITextAlignment.Left);

@@ -17,13 +17,7 @@ public static class SettingsUIPrefab
     public static GameObject Build()
     {
         var atlas = UIResources.Atlas("ui_common");
-        var root = UIBuild.Root(Const.Menu.PAGE_SETTINGS, 80);
-        var page = root.AddComponent<SettingsUI>();
-        page.PageName = Const.Menu.PAGE_SETTINGS;
-        page.RegisterToMenuManager = true;
-        page.Layer = 4;
-
-        var content = UIMath.AddChild(root, MenuPanel.NODE_CONTENT);
+        var (root, content, page) = PagePrefabKit.RegisteredPage<SettingsUI>(Const.Menu.PAGE_SETTINGS, 4, 80);
         UIBuild.Backdrop(content, "ColliderBackground", atlas);
         UIBuild.Frame(content, atlas, 1400, 860);
 

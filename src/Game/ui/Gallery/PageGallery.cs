@@ -39,7 +39,7 @@ public static class PageGallery
             _ => Game.App.LocalizationManager.MapTranslator(key),
         });
         var cameraGo = new GameObject("Gallery Camera") { tag = Camera.MainCameraTag };
-        cameraGo.AddComponent<Camera>().backgroundColor = PagePrefabKit.Ink;
+        cameraGo.AddComponent<Camera>().backgroundColor = UIPalette.Ink;
 
         var rootGo = new GameObject("UI Root");
         var root = rootGo.AddComponent<UIRoot>();
@@ -47,14 +47,12 @@ public static class PageGallery
         root.fitHeight = true;
         rootGo.AddComponent<UICamera>();
 
-        var bg = UIMath.AddChild(rootGo, "Background");
-        bg.AddComponent<UIPanel>().depth = 0;
-        var pattern = PagePrefabKit.Sprite(bg, "Pattern", "pattern_cloud", 1920, 1080, 0, 0, 0, UISpriteType.Tiled);
+        var bg = UIBuild.Panel(rootGo, "Background", 0);
+        var pattern = UIBuild.Sprite(bg, "Pattern", PagePrefabKit.Common, "pattern_cloud", 1920, 1080, 0, 0, 0, UISpriteType.Tiled);
         pattern.color = new Color(0.8f, 0.75f, 0.75f, 1f);
-        var banner = PagePrefabKit.Sprite(bg, "Banner", "frame_lacquer", 700, 60, 0, 505, 1);
-        var title = PagePrefabKit.Label(banner.gameObject, "Title", "◆  Common Pages  ◆", 32, 0, 0, 660, 50, 2, PagePrefabKit.GoldPale, bold: true);
-        title.effectStyle = UILabelEffect.Outline;
-        title.effectColor = PagePrefabKit.LacquerDeep;
+        var banner = UIBuild.Sprite(bg, "Banner", PagePrefabKit.Common, "frame_lacquer", 700, 60, 0, 505, 1, UISpriteType.Sliced);
+        var title = UIBuild.Label(banner.gameObject, "Title", "◆  Common Pages  ◆", 32, 0, 0, 660, 50, 2, UIPalette.GoldPale, UIResources.bold)
+            .WithEffect(UILabelEffect.Outline, UIPalette.LacquerDeep);
 
         var cards = new GameObject[regions.Count];
         for (int i = 0; i < regions.Count; i++)
@@ -73,7 +71,7 @@ public static class PageGallery
         screen.Preview(0.62f, "Marching to Luoyang…");
 
         var cloudHolder = Holder(cards[3]);
-        var behind = PagePrefabKit.Sprite(cloudHolder, "WorldMap", "panel_paper", 1920, 1080, 0, 0, 0);
+        var behind = UIBuild.Sprite(cloudHolder, "WorldMap", PagePrefabKit.Common, "panel_paper", 1920, 1080, 0, 0, 0, UISpriteType.Sliced);
         behind.color = new Color(0.55f, 0.7f, 0.6f, 1f);
         cloudHolder.GetComponent<UIPanel>()!.depth = 70;
         var cloud = OverlayPrefabs.BuildLoadingCloud(cloudHolder, 72);
@@ -83,12 +81,11 @@ public static class PageGallery
     // A parchment card with a title tab; pages are drawn inside it at reduced size.
     static GameObject Card(GameObject root, PageGalleryRegion r, int depth)
     {
-        var go = UIMath.AddChild(root, "Card " + r.title);
-        go.AddComponent<UIPanel>().depth = depth;
+        var go = UIBuild.Panel(root, "Card " + r.title, depth);
         go.transform.localPosition = new Vector3(r.x, r.y, 0);
-        PagePrefabKit.Sprite(go, "Frame", "frame_parchment", (int)r.width, (int)r.height, 0, 0, 0);
-        var tab = PagePrefabKit.Sprite(go, "Tab", "tab_active", 300, 40, 0, r.height / 2 - 2, 1);
-        PagePrefabKit.Label(tab.gameObject, "Caption", r.title, 22, 0, 0, 280, 32, 2, PagePrefabKit.GoldPale, bold: true);
+        UIBuild.Sprite(go, "Frame", PagePrefabKit.Common, "frame_parchment", (int)r.width, (int)r.height, 0, 0, 0, UISpriteType.Sliced);
+        var tab = UIBuild.Sprite(go, "Tab", PagePrefabKit.Common, "tab_active", 300, 40, 0, r.height / 2 - 2, 1, UISpriteType.Sliced);
+        UIBuild.Label(tab.gameObject, "Caption", r.title, 22, 0, 0, 280, 32, 2, UIPalette.GoldPale, UIResources.bold);
         return go;
     }
 
