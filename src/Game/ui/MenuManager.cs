@@ -309,7 +309,7 @@ public partial class MenuManager : GoSingleton2<MenuManager>
         cachedSortList.AddRange(mShowPanels);
         cachedSortList.Sort(HighestDepthFirst);
         foreach (var panel in cachedSortList)
-            if (panel.tryBack())
+            if (panel.runTryBack())
                 break;
         cachedSortList.Clear();
     }
