@@ -20,6 +20,8 @@ internal static class GameServerHandlers
             .Add(new HeartbeatHandler())
             .Add(new SetSexAndNickHandler(services));
         PlayerHandlers.AddTo(table, players);
+        Settings.PushSettingsHandlers.AddTo(table, players);
+        table.Add(new Exchange.ExchangeTimesHandler(players));
         return Payment.PaymentHandlers.AddTo(WorldStartHandlers.AddTo(table), services);
     }
 }
