@@ -24,6 +24,9 @@ public static class ModelNet
     /// <summary>Sends one arena line-up row as the grids hold it.</summary>
     public static Action<int> SendPvpFormation { get; set; } = NetHelper.SetPvpHeroFormation;
 
+    /// <summary>Asks the game server for the player's push switches, as every new model does.</summary>
+    public static Action RequestPushSettings { get; set; } = () => Game.App.Settings.SettingManager.Instance.ReqPushSrttings();
+
     /// <summary>Shows an error text to the player; the message box by default.</summary>
     public static Action<string> ShowError { get; set; } = text => MenuHelper.ShowMessageBoxPage(text, null);
 

@@ -22,6 +22,7 @@ internal static class GameServerHandlers
         PlayerHandlers.AddTo(table, players);
         Settings.PushSettingsHandlers.AddTo(table, players);
         table.Add(new Exchange.ExchangeTimesHandler(players));
+        Arena.ArenaHandlers.AddTo(table, players);
         return Payment.PaymentHandlers.AddTo(WorldStartHandlers.AddTo(table), services);
     }
 }
