@@ -29,8 +29,4 @@ internal static class PlayerPushes
             Mask = 1u << (int)UpdateTeam.Types.UpdateType.Hero | 1u << (int)UpdateTeam.Types.UpdateType.Soldiers,
             Data = team.Clone(),
         });
-
-    /// <summary>The full item list, sent whenever the role's items change.</summary>
-    public static void QueueItems(ClientConnection connection, ItemAck items) =>
-        connection.QueuePush((uint)Type.ReqItem, items.Clone());
 }
