@@ -23,6 +23,7 @@ internal static class GameServerHandlers
         Settings.PushSettingsHandlers.AddTo(table, players);
         table.Add(new Exchange.ExchangeTimesHandler(players));
         Arena.ArenaHandlers.AddTo(table, players);
+        table.Add(new Guild.SelfGuildInfoHandler(services));
         return Payment.PaymentHandlers.AddTo(WorldStartHandlers.AddTo(table), services);
     }
 }

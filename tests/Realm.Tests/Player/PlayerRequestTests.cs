@@ -132,4 +132,18 @@ public sealed class PlayerRequestTests : IAsyncLifetime
         Assert.Equal(QuestState.AcceptQuest, info.State);
         Assert.Equal((uint)ErrorCode.QuestNotFound, (await game.SendAsync((uint)Type.ReqQuestInfo, new ReqQuestInfo { Uid = 5 })).Header.Error);
     }
+    [Fact]
+    public async Task The_own_guild_answer_names_no_guild_and_a_guild_the_realm_does_not_hold_is_refused()
+    {
+        var (game, entered) = await f.Player.EnterAsync();
+        await using var _g = game;
+        var none = await game.CallAsync<SCQuerySelfGuildInfoAck>((uint)Type.CsquerySelfGuildInfoReq, new CSQuerySelfGuildInfoReq { First = true });
+        Assert.Null(none.GuildInfo);
+
+        var profile = entered.PlayerData.Clone();
+        profile.GuildId = 12;
+        f.Store.Save(f.Player.RoleId, global::Realm.Game.RoleStateStore.ProfilePart, profile);
+        var refused = await game.SendAsync((uint)Type.CsquerySelfGuildInfoReq, new CSQuerySelfGuildInfoReq());
+        Assert.Equal((uint)ErrorCode.GuildNotExist, refused.Header.Error);
+    }
 }
