@@ -21,8 +21,9 @@ public sealed class RealmHost : IAsyncDisposable
     private readonly RealmHttpServer _http;
     private bool _stopped;
 
-    private RealmHost(RealmDatabase database, FrameServer login, FrameServer game, FrameServer worldWar, RealmHttpServer http)
+    private RealmHost(RealmServices services, RealmDatabase database, FrameServer login, FrameServer game, FrameServer worldWar, RealmHttpServer http)
     {
+        Services = services;
         _database = database;
         _login = login;
         _game = game;
@@ -33,6 +34,9 @@ public sealed class RealmHost : IAsyncDisposable
 
     /// <summary>Where the servers listen.</summary>
     public RealmEndpoints Endpoints { get; }
+
+    /// <summary>What the servers share; the game uses its connected roles to push unasked.</summary>
+    internal RealmServices Services { get; }
 
     /// <summary>The message types each server answers with a handler of its own.</summary>
     public IReadOnlyDictionary<string, IReadOnlyList<uint>> ServedMessageTypes => new Dictionary<string, IReadOnlyList<uint>>
@@ -57,7 +61,7 @@ public sealed class RealmHost : IAsyncDisposable
             startTime, loggers);
 
         var login = Server("login", options.LoginPort, LoginServerHandlers.Create(services), secrets, loggers);
-        var game = Server("game", options.GamePort, GameServerHandlers.Create(services), secrets, loggers);
+        var game = Server("game", options.GamePort, GameServerHandlers.Create(services), secrets, loggers, services.Online);
         var worldWar = Server("worldwar", options.WorldWarPort, WorldWarServerHandlers.Create(services), secrets, loggers);
         RealmHttpServer? http = null;
         try
@@ -79,7 +83,7 @@ public sealed class RealmHost : IAsyncDisposable
             database.Dispose();
             throw;
         }
-        var host = new RealmHost(database, login, game, worldWar, http);
+        var host = new RealmHost(services, database, login, game, worldWar, http);
         loggers.CreateLogger("Realm").LogInformation(
             "realm started: login {Login}, game {Game}, world war {WorldWar}, http {Http}",
             host.Endpoints.Login, host.Endpoints.Game, host.Endpoints.WorldWar, host.Endpoints.Http);
@@ -117,9 +121,9 @@ public sealed class RealmHost : IAsyncDisposable
             throw new ArgumentException($"game server ids must be unique and above 0 (server {duplicate?.Key ?? 0})", nameof(options));
     }
 
-    private static FrameServer Server(string name, int port, HandlerTable handlers, RealmSecrets secrets, ILoggerFactory loggers)
+    private static FrameServer Server(string name, int port, HandlerTable handlers, RealmSecrets secrets, ILoggerFactory loggers, ConnectedRoles? roles = null)
     {
         var logger = loggers.CreateLogger($"Realm.{name}");
-        return new FrameServer(name, port, new MessageDispatcher(name, handlers, logger), secrets.ScrambleKey, logger);
+        return new FrameServer(name, port, new MessageDispatcher(name, handlers, logger), secrets.ScrambleKey, logger, roles);
     }
 }

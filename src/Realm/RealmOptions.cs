@@ -35,6 +35,9 @@ public sealed class RealmOptions
     /// <summary>The city in which a new role starts and has its camp.</summary>
     public uint StartCityId { get; set; } = 1;
 
+    /// <summary>The folder of the design-table variants ("default/…_table.txt"): the same tables the client packs.</summary>
+    public string DesignDataFolder { get; set; } = Path.Combine(AppContext.BaseDirectory, "data");
+
     /// <summary>Wall clock of the realm (session ages, registration times, log-upload tokens).</summary>
     public TimeProvider Clock { get; set; } = TimeProvider.System;
 

@@ -24,6 +24,12 @@ internal sealed class RealmServices(
 
     public ILoggerFactory Loggers => loggers;
 
+    /// <summary>What a new role starts with; read from the design tables when the realm starts, so bad tables stop it at once.</summary>
+    public Game.Player.StartingState Starting { get; } = new(options.DesignDataFolder, options.StartCityId);
+
+    /// <summary>The roles connected to the game server, for pushes the game sends unasked.</summary>
+    public Realm.Net.ConnectedRoles Online { get; } = new();
+
     /// <summary>When the realm first started, in Unix seconds; kept across restarts.</summary>
     public long StartTime => startTime;
 

@@ -17,6 +17,16 @@ public static class ModelNet
     /// <summary>Sends a plain message on the game connection.</summary>
     public static Action<MessageType.Types.Type, IMessage?> Send { get; set; } = NetHelper.send;
 
+    /// <summary>Sends a request on the game connection; the callback gets the answer on the main thread.</summary>
+    public static Action<MessageType.Types.Type, IMessage?, Action<NetMessage>> Rpc { get; set; } =
+        (type, body, callback) => NetHelper.send(NetRpc.Create(type, body, callback, true));
+
+    /// <summary>Sends one arena line-up row as the grids hold it.</summary>
+    public static Action<int> SendPvpFormation { get; set; } = NetHelper.SetPvpHeroFormation;
+
+    /// <summary>Asks the game server for the player's push switches, as every new model does.</summary>
+    public static Action RequestPushSettings { get; set; } = () => Game.App.Settings.SettingManager.Instance.ReqPushSrttings();
+
     /// <summary>Shows an error text to the player; the message box by default.</summary>
     public static Action<string> ShowError { get; set; } = text => MenuHelper.ShowMessageBoxPage(text, null);
 

@@ -223,11 +223,6 @@ public sealed partial class PlayerData
     /// <summary>Joins the chat room of a channel; the chat feature installs it.</summary>
     public static Action<int>? JoinNationRoom { get; set; }
 
-    /// <summary>Asks for the arena figures; the arena feature installs it.</summary>
-    public static Action<PlayerData>? RefreshPvpInfoHandler { get; set; }
-
-    public void RefreshPvpInfo() => RefreshPvpInfoHandler?.Invoke(this);
-
     private void ApplyLevel(int level)
     {
         if (level == PlayerLevel)

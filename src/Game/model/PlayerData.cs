@@ -49,8 +49,10 @@ public sealed partial class PlayerData : LocalDataBase
             if (old is not null)
                 model.CopyLocalData(old);
             model.RegisterHandlers();
-            model.mPlayerAttributeData.init();
+            InitChatNet();
             model.mWeaponData.Init();
+            model.mPlayerAttributeData.init();
+            ModelNet.RequestPushSettings();
             NetHelper.PlayerLineups = model.Lineups;
         }
         sInstance!.ResetState();
@@ -150,9 +152,13 @@ public sealed partial class PlayerData : LocalDataBase
         Add(Type.ReqOnlineUsers, onOnlineUsersAck);
         Add(Type.ScguildAddGuildNtf, OnScguildAddGuildNtf);
         Add(Type.ScguildQuitGuildNtf, OnScGuildQuitGuildNtf);
+        Add(Type.ScsystemBroadcastNtf, onScsystemBroadcastNtf);
+        Add(Type.ScborderAttackedNtf, OnScborderAttackedNtf);
+        Add(Type.ScnewGuildNtf, OnSCNewGuildNtf);
         Add(Type.ReqAtlasHero, OnGetNewHero);
         Add(Type.CslittleWarTeamReq, OnMiniWorldWarTeamInfoAck);
         Add(Type.CslittleWarTeamSet, OnMiniWorldWarTeamUpdate);
+        Add(Type.ReqExChangeTimes, OnReqExChangeTimes);
         foreach (var (type, handler) in mHandlers)
             ModelNet.SetNotify(type, handler);
     }

@@ -20,6 +20,10 @@ internal static class GameServerHandlers
             .Add(new HeartbeatHandler())
             .Add(new SetSexAndNickHandler(services));
         PlayerHandlers.AddTo(table, players);
+        Settings.PushSettingsHandlers.AddTo(table, players);
+        table.Add(new Exchange.ExchangeTimesHandler(players));
+        Arena.ArenaHandlers.AddTo(table, players);
+        table.Add(new Guild.SelfGuildInfoHandler(services));
         return Payment.PaymentHandlers.AddTo(WorldStartHandlers.AddTo(table), services);
     }
 }

@@ -2,6 +2,7 @@ using ErrCode;
 using Google.Protobuf;
 using Loginproto;
 using Realm.Game;
+using Realm.Game.Player;
 using Realm.Net;
 using Type = NetMsg.MessageType.Types.Type;
 
@@ -17,9 +18,14 @@ internal sealed class CreateRoleHandler(RealmServices services) : SignedInHandle
         if (!services.IsKnownServer(request.ServerId))
             return Reply.Refuse(ErrorCode.ServerIdIllegal);
         var now = services.Now();
-        var profile = RoleStateStore.NewProfile(services.Options.StartCityId, now);
-        var role = services.Roles.Create(accountId, request.ServerId, now,
-            new Dictionary<string, byte[]> { [RoleStateStore.ProfilePart] = profile.ToByteArray() });
+        var start = services.Starting;
+        var role = services.Roles.Create(accountId, request.ServerId, now, new Dictionary<string, byte[]>
+        {
+            [RoleStateStore.ProfilePart] = start.Profile(now).ToByteArray(),
+            [PlayerStateStore.HeroesPart] = start.Heroes().ToByteArray(),
+            [PlayerStateStore.TeamsPart] = start.Teams().ToByteArray(),
+            [PlayerStateStore.FormationPart] = start.Formations().ToByteArray(),
+        });
         return role is null ? Reply.Refuse(ErrorCode.UserIsExist) : Reply.With(new sc_create_role { Userid = role.Id });
     }
 }

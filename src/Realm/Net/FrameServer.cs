@@ -1,5 +1,7 @@
 using System.Net;
+using Google.Protobuf;
 using System.Net.Sockets;
+using System.Threading.Channels;
 using Microsoft.Extensions.Logging;
 using Protocol.Framing;
 
@@ -7,7 +9,8 @@ namespace Realm.Net;
 
 /// <summary>
 /// One TCP server of the realm on loopback: reads the client's frames, unscrambles their bodies,
-/// and answers each request in order under its own type with a plain body.
+/// and answers each request in order under its own type with a plain body, followed by the pushes its handler
+/// queued. Frames for one connection leave through a single outbox, so replies and pushes never interleave.
 /// </summary>
 internal sealed class FrameServer : IAsyncDisposable
 {
@@ -18,10 +21,12 @@ internal sealed class FrameServer : IAsyncDisposable
     private readonly TcpListener _listener;
     private readonly CancellationTokenSource _stopping = new();
     private readonly List<(TcpClient Client, Task Serving)> _clients = [];
+    private readonly ConnectedRoles? _roles;
     private Task _accepting = Task.CompletedTask;
 
-    public FrameServer(string name, int port, MessageDispatcher dispatcher, uint scrambleKey, ILogger logger)
+    public FrameServer(string name, int port, MessageDispatcher dispatcher, uint scrambleKey, ILogger logger, ConnectedRoles? roles = null)
     {
+        _roles = roles;
         _name = name;
         _dispatcher = dispatcher;
         _scrambleKey = scrambleKey;
@@ -79,16 +84,25 @@ internal sealed class FrameServer : IAsyncDisposable
     {
         await Task.Yield();
         var connection = new ClientConnection(client.Client.RemoteEndPoint);
-        var reader = new FrameReader();
+        var outbox = Channel.CreateUnbounded<byte[]>(new UnboundedChannelOptions { SingleReader = true });
         var seq = 0;
+        void Post(uint type, uint error, byte[] body) => outbox.Writer.TryWrite(Frame.Build(type, error, Interlocked.Increment(ref seq), body));
+        connection.Sender = (type, body) => Post(type, 0, body.ToByteArray());
+        var reader = new FrameReader();
+        Task writing = Task.CompletedTask;
         try
         {
             var stream = client.GetStream();
+            writing = WriteAsync(stream, outbox.Reader, stopping);
             while (await reader.ReadFrameAsync(stream, stopping) is { } frame)
             {
                 var type = frame.Header.Type;
                 var reply = _dispatcher.Dispatch(connection, type, frame.UnscrambledBody(_scrambleKey));
-                await stream.WriteAsync(Frame.Build(type, reply.Error, ++seq, reply.BodyBytes()), stopping);
+                Post(type, reply.Error, reply.BodyBytes());
+                foreach (var (pushType, body) in connection.TakeQueued())
+                    Post(pushType, 0, body.ToByteArray());
+                if (connection.RoleId is { } role)
+                    _roles?.Bind(role, connection);
             }
         }
         catch (FrameFormatException e)
@@ -101,7 +115,24 @@ internal sealed class FrameServer : IAsyncDisposable
         }
         finally
         {
+            if (connection.RoleId is { } role)
+                _roles?.Unbind(role, connection);
+            outbox.Writer.TryComplete();
+            try
+            {
+                await writing;
+            }
+            catch (Exception e) when (e is IOException or SocketException or ObjectDisposedException or OperationCanceledException)
+            {
+                // Frames still queued for a client that went away are dropped with it.
+            }
             client.Dispose();
         }
+    }
+
+    private static async Task WriteAsync(NetworkStream stream, ChannelReader<byte[]> frames, CancellationToken stopping)
+    {
+        await foreach (var bytes in frames.ReadAllAsync(stopping))
+            await stream.WriteAsync(bytes, stopping);
     }
 }

@@ -30,7 +30,10 @@ internal sealed class PayOrderFinishHandler(RealmServices services, PayOrderStor
             return true;
         });
         if (notice.Success)
+        {
             notice.PlatformOrderId = "desktop-" + orderId;
+            Game.Player.PlayerPushes.QueueProfile(connection, services.RoleStates.LoadProfile(roleId), NetMsg.UpdatePlayerAck.Types.UpdateType.UpdateGold);
+        }
         return Reply.With(notice);
     }
 

@@ -24,6 +24,9 @@ public sealed class ModelFixture : IDisposable
     public List<string> Errors { get; } = [];
     public List<long> QuestRequests { get; } = [];
     public List<(string Name, string[] Args)> PlatformEvents { get; } = [];
+    public List<(Type Type, IMessage? Body, Action<NetMessage> Answer)> Rpcs { get; } = [];
+    public List<int> PvpRowsSent { get; } = [];
+    public int PushSettingRequests { get; private set; }
 
     private readonly Action<string> mShowError = ModelNet.ShowError;
     private readonly Action<long> mRequestQuestInfo = PlayerData.RequestQuestInfo;
@@ -51,6 +54,9 @@ public sealed class ModelFixture : IDisposable
                 throw new InvalidOperationException($"{type} registered twice");
         };
         ModelNet.Send = (type, body) => Sent.Add((type, body));
+        ModelNet.Rpc = (type, body, answer) => Rpcs.Add((type, body, answer));
+        ModelNet.SendPvpFormation = PvpRowsSent.Add;
+        ModelNet.RequestPushSettings = () => PushSettingRequests++;
         ModelNet.ShowError = Errors.Add;
         PlayerData.RequestQuestInfo = QuestRequests.Add;
         PlayerData.AtlasBuffChanged = _ => { };
@@ -78,6 +84,9 @@ public sealed class ModelFixture : IDisposable
     {
         ModelNet.SetNotify = (type, handler) => NetManager.Instance.setMessageNotify(type, handler);
         ModelNet.Send = NetHelper.send;
+        ModelNet.Rpc = (type, body, answer) => NetHelper.send(NetRpc.Create(type, body, answer, true));
+        ModelNet.SendPvpFormation = NetHelper.SetPvpHeroFormation;
+        ModelNet.RequestPushSettings = () => Game.App.Settings.SettingManager.Instance.ReqPushSrttings();
         ModelNet.ShowError = mShowError;
         PlayerData.RequestQuestInfo = mRequestQuestInfo;
         PlayerData.AtlasBuffChanged = mAtlasBuffChanged;

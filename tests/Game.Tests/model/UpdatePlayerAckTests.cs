@@ -73,9 +73,7 @@ public sealed class UpdatePlayerAckTests : IDisposable
         var order = new List<string>();
         f.Model.OnNormalMoneyChanged += (_, _) => order.Add("money");
         f.Model.OnPlayerLevelChanged += (o, n) => order.Add($"level {o}->{n}");
-        int arena = 0;
-        Game.Model.PlayerData.RefreshPvpInfoHandler = _ => arena++;
-        try
+        int arena() => f.Rpcs.Count(r => r.Type == Type.CsgetUserArenaInfo);
         {
             f.Deliver(Type.UpdatePlayerAck, new UpdatePlayerAck
             {
@@ -85,20 +83,16 @@ public sealed class UpdatePlayerAckTests : IDisposable
             Assert.Equal(["level 1->2", "money"], order);
             Assert.True(f.Model.PlayerLevelUped);
             Assert.Equal(["updatePlayerData", "levelUp", "updatePlayerData", "updateBalanceData"], f.PlatformEvents.Select(e => e.Name));
-            Assert.Equal(0, arena);
+            Assert.Equal(0, arena());
 
             f.Deliver(Type.UpdatePlayerAck, new UpdatePlayerAck { Mask = 2, Player = new NetMsg.PlayerData { Level = 8 } });
-            Assert.Equal(1, arena);
+            Assert.Equal(1, arena());
 
             // The same level again: nothing for this bit.
             f.PlatformEvents.Clear();
             f.Deliver(Type.UpdatePlayerAck, new UpdatePlayerAck { Mask = 2, Player = new NetMsg.PlayerData { Level = 8 } });
-            Assert.Equal(1, arena);
+            Assert.Equal(1, arena());
             Assert.DoesNotContain(f.PlatformEvents, e => e.Name == "levelUp");
-        }
-        finally
-        {
-            Game.Model.PlayerData.RefreshPvpInfoHandler = null;
         }
     }
 

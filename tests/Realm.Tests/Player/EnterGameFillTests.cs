@@ -17,6 +17,7 @@ public sealed class EnterGameFillTests : IAsyncLifetime
     private readonly Action<NetMsg.MessageType.Types.Type, Action<global::Game.Net.NetMessage>?> _setNotify = ModelNet.SetNotify;
     private readonly Action<NetMsg.MessageType.Types.Type, Google.Protobuf.IMessage?> _send = ModelNet.Send;
     private readonly Action<string> _showError = ModelNet.ShowError;
+    private readonly Action _pushSettings = ModelNet.RequestPushSettings;
     private readonly Action<long> _requestQuestInfo = global::Game.Model.PlayerData.RequestQuestInfo;
 
     public async Task InitializeAsync()
@@ -30,6 +31,7 @@ public sealed class EnterGameFillTests : IAsyncLifetime
         Engine.Application.SetPersistentDataPath(f.Realm.DataFolder);
         ModelNet.SetNotify = (type, handler) => { if (handler is null) _handlers.Remove(type); else _handlers[type] = handler; };
         ModelNet.Send = (_, _) => { };
+        ModelNet.RequestPushSettings = () => { };
         ModelNet.ShowError = text => throw new Xunit.Sdk.XunitException("error shown: " + text);
         global::Game.Model.PlayerData.RequestQuestInfo = _ => { };
     }
@@ -38,6 +40,7 @@ public sealed class EnterGameFillTests : IAsyncLifetime
     {
         ModelNet.SetNotify = _setNotify;
         ModelNet.Send = _send;
+        ModelNet.RequestPushSettings = _pushSettings;
         ModelNet.ShowError = _showError;
         global::Game.Model.PlayerData.RequestQuestInfo = _requestQuestInfo;
         ConfigDataUtil.Source = null;

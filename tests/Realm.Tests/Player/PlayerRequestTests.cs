@@ -19,15 +19,46 @@ public sealed class PlayerRequestTests : IAsyncLifetime
         f.Store.Save(f.Player.RoleId, PlayerStateStore.HeroesPart, new HeroAck { Heros = { uids.Select(u => new HeroInfo { Udid = u, Id = 1 }) } });
 
     [Fact]
-    public async Task A_new_role_has_three_empty_formations_and_five_empty_teams()
+    public async Task A_new_role_starts_with_its_heroes_in_the_first_team_and_formation_and_the_rest_empty()
     {
-        var (game, _) = await f.Player.EnterAsync();
+        var (game, entered) = await f.Player.EnterAsync();
         await using var _g = game;
         var formations = await game.CallAsync<HeroFormationAck>((uint)Type.ReqHeroFormation, null);
         var teams = await game.CallAsync<TeamInfoAck>((uint)Type.ReqTeamInfo, null);
+        var starting = entered.Heroes.Heros.Select(h => h.Udid).Concat(Enumerable.Repeat(0UL, 5)).Take(5).ToArray();
+        Assert.NotEmpty(entered.Heroes.Heros);
         Assert.Equal(3, formations.Formation.Count);
-        Assert.All(formations.Formation, x => Assert.Equal(new ulong[5], x.HeroId));
+        Assert.Equal(starting, formations.Formation[0].HeroId);
+        Assert.All(formations.Formation.Skip(1), x => Assert.Equal(new ulong[5], x.HeroId));
         Assert.Equal(5, teams.Infos.Count);
+        Assert.Equal(starting, teams.Infos[0].HeroId);
+        Assert.All(teams.Infos.Skip(1), x => Assert.Equal(new ulong[5], x.HeroId));
+    }
+
+    [Fact]
+    public async Task Push_switches_are_stored_as_set_and_answered_when_asked()
+    {
+        var (game, _) = await f.Player.EnterAsync();
+        await using var _g = game;
+        Assert.Empty((await game.CallAsync<ReqPushSet>((uint)Type.ReqGetPushSet, null)).Pushset);
+        await game.SendAsync((uint)Type.ReqPushSet, new ReqPushSet { Pushset = { new PushSet { Id = 1, OnOff = true }, new PushSet { Id = 4, OnOff = true } } });
+        await game.SendAsync((uint)Type.ReqPushSet, new ReqPushSet { Pushset = { new PushSet { Id = 1, OnOff = false } } });
+
+        var (again, _) = await f.Player.EnterAsync();
+        await using var _a = again;
+        var stored = await again.CallAsync<ReqPushSet>((uint)Type.ReqGetPushSet, null);
+        Assert.Equal([(1u, false), (4u, true)], stored.Pushset.Select(p => (p.Id, p.OnOff)));
+    }
+
+    [Fact]
+    public async Task Exchange_counts_come_from_the_stored_counts()
+    {
+        var (game, _) = await f.Player.EnterAsync();
+        await using var _g = game;
+        Assert.Empty((await game.CallAsync<ReqExChangeTimesAck>((uint)Type.ReqExChangeTimes, null)).Extimes);
+        f.Store.Save(f.Player.RoleId, global::Realm.Game.Exchange.ExchangeTimesHandler.Part, new ReqExChangeTimesAck { Extimes = { new ExChangeTimes { Poolid = 3, Times = 2 } } });
+        var counted = await game.CallAsync<ReqExChangeTimesAck>((uint)Type.ReqExChangeTimes, null);
+        Assert.Equal((3u, 2u), (counted.Extimes.Single().Poolid, counted.Extimes[0].Times));
     }
 
     [Theory]
@@ -100,5 +131,19 @@ public sealed class PlayerRequestTests : IAsyncLifetime
         var info = await game.CallAsync<QuestInfoAck>((uint)Type.ReqQuestInfo, new ReqQuestInfo { Uid = 4 });
         Assert.Equal(QuestState.AcceptQuest, info.State);
         Assert.Equal((uint)ErrorCode.QuestNotFound, (await game.SendAsync((uint)Type.ReqQuestInfo, new ReqQuestInfo { Uid = 5 })).Header.Error);
+    }
+    [Fact]
+    public async Task The_own_guild_answer_names_no_guild_and_a_guild_the_realm_does_not_hold_is_refused()
+    {
+        var (game, entered) = await f.Player.EnterAsync();
+        await using var _g = game;
+        var none = await game.CallAsync<SCQuerySelfGuildInfoAck>((uint)Type.CsquerySelfGuildInfoReq, new CSQuerySelfGuildInfoReq { First = true });
+        Assert.Null(none.GuildInfo);
+
+        var profile = entered.PlayerData.Clone();
+        profile.GuildId = 12;
+        f.Store.Save(f.Player.RoleId, global::Realm.Game.RoleStateStore.ProfilePart, profile);
+        var refused = await game.SendAsync((uint)Type.CsquerySelfGuildInfoReq, new CSQuerySelfGuildInfoReq());
+        Assert.Equal((uint)ErrorCode.GuildNotExist, refused.Header.Error);
     }
 }

@@ -23,10 +23,42 @@ public sealed class ScriptedClient : IAsyncDisposable
 
     public Task<Frame> SendAsync(uint type, IMessage? body) => SendRawAsync(type, body?.ToByteArray() ?? []);
 
+    /// <summary>Frames of other types that arrived while a reply was awaited: the realm's pushes, in order.</summary>
+    public List<Frame> Pushes { get; } = [];
+
+    /// <summary>Sends a request and reads up to its reply; frames of other types before it are kept in <see cref="Pushes"/>.</summary>
     public async Task<Frame> SendRawAsync(uint type, byte[] body)
     {
         var bytes = Frame.Build(type, 0, Interlocked.Increment(ref s_seq), body, SharedSettings.Default.ScrambleKey);
         await _stream.WriteAsync(bytes);
+        while (true)
+        {
+            var frame = await ReadAsync();
+            if (frame.Header.Type == type)
+                return frame;
+            Pushes.Add(frame);
+        }
+    }
+
+    /// <summary>The next push of the type, kept or still to arrive; other frames read meanwhile are kept.</summary>
+    public async Task<TPush> NextPushAsync<TPush>(uint type) where TPush : IMessage<TPush>, new()
+    {
+        var parser = new MessageParser<TPush>(() => new TPush());
+        while (true)
+        {
+            int i = Pushes.FindIndex(p => p.Header.Type == type);
+            if (i >= 0)
+            {
+                var frame = Pushes[i];
+                Pushes.RemoveAt(i);
+                return parser.ParseFrom(frame.Body);
+            }
+            Pushes.Add(await ReadAsync());
+        }
+    }
+
+    private async Task<Frame> ReadAsync()
+    {
         using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(10));
         return await _reader.ReadFrameAsync(_stream, timeout.Token) ?? throw new EndOfStreamException("the realm closed the connection");
     }

@@ -37,8 +37,7 @@ public sealed class PlayerInfoPropertyUI : MenuPanel
         mPlayer = PlayerData.Instance;
         if (mPlayer is not null)
             mPlayer.PlayerAttributeData.OnAttributeChanged += OnGetUserAttrAck;
-        if (legionLabel != null)
-            legionLabel.text = ModelNet.Text("LOC_UI_PLAYERINFOPROPERTYSUCCINT_NOT_JOIN");
+        InitGuildInfo();
         UpdatePlayerInfo();
         base._prepare_();
     }
@@ -67,6 +66,25 @@ public sealed class PlayerInfoPropertyUI : MenuPanel
     {
         if (keys.Contains(PlayerInfoProperty.GuildContributeKey))
             UpdatePlayerInfo();
+    }
+
+    /// <summary>Shows the player as in no guild until the game server names the guild; asked each time the page is shown.</summary>
+    public void InitGuildInfo()
+    {
+        if (legionLabel != null)
+            legionLabel.text = ModelNet.Text("LOC_UI_PLAYERINFOPROPERTYSUCCINT_NOT_JOIN");
+        MenuHelper.ShowWaiting();
+        var request = new NetMsg.CSQuerySelfGuildInfoReq { First = mPlayer is not { ReqGuildInfo: true } };
+        ModelNet.Rpc(NetMsg.MessageType.Types.Type.CsquerySelfGuildInfoReq, request, OnSelfGuildInfo);
+    }
+
+    private void OnSelfGuildInfo(NetMessage reply)
+    {
+        MenuHelper.HideWaiting();
+        if (ModelNet.CheckError(reply))
+            return;
+        if (reply.GetData<NetMsg.SCQuerySelfGuildInfoAck>()?.GuildInfo is { } guild && legionLabel != null)
+            legionLabel.text = guild.GuildName;
     }
 
     /// <summary>Fills every label from the player model; asks for the guild contribution when it is not held.</summary>

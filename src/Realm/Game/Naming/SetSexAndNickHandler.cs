@@ -3,6 +3,7 @@ using NetMsg;
 using Realm.Accounts;
 using Realm.Net;
 using Type = NetMsg.MessageType.Types.Type;
+using UpdateType = NetMsg.UpdatePlayerAck.Types.UpdateType;
 
 namespace Realm.Game.Naming;
 
@@ -25,6 +26,7 @@ internal sealed class SetSexAndNickHandler(RealmServices services) : EnteredHand
         profile.Sex = request.Sex;
         profile.Icon = request.Icon;
         services.RoleStates.SaveProfile(roleId, profile);
+        Player.PlayerPushes.QueueProfile(connection, profile, UpdateType.UpdateNick, UpdateType.UpdateSex, UpdateType.UpdateIcon);
         return Reply.With(new SetSexAndNickAck { Nick = nick });
     }
 }

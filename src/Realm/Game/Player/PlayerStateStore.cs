@@ -58,7 +58,8 @@ internal sealed class PlayerStateStore(RoleStateStore roleStates, TimeProvider c
         roleStates.Roles.WriteParts(roleId, level, new Dictionary<string, byte[]> { [part] = bytes }, clock.GetUtcNow().ToUnixTimeSeconds());
     }
 
-    private T? Read<T>(uint roleId, string part, MessageParser<T> parser) where T : IMessage<T> =>
+    /// <summary>A part of the role's state, or null when never stored.</summary>
+    public T? Read<T>(uint roleId, string part, MessageParser<T> parser) where T : IMessage<T> =>
         roleStates.Roles.ReadPart(roleId, part) is { } bytes ? parser.ParseFrom(bytes) : default;
 
     private List<T> ReadList<T>(uint roleId, string part, MessageParser<T> parser) where T : IMessage<T>

@@ -30,6 +30,7 @@ internal sealed class SetTeamHandler(PlayerStateStore players) : EnteredHandler<
             if (c >= old.Length || old[c] != team.HeroId[c])
                 team.CurrentSoldiers[c] = 0;
         players.Save(roleId, PlayerStateStore.TeamsPart, teams);
+        PlayerPushes.QueueTeam(connection, request.Pos, team);
         return Reply.With(new Google.Protobuf.WellKnownTypes.Empty());
     }
 

@@ -55,4 +55,24 @@ public sealed class PlayerInfoPropertyUITests : IDisposable
         f.Deliver(Type.CsgetUserAttr, new SCGetUserAttrAck { Userattrs = new UserAttrs { Attr = { new UserAttr { Key = 100004, Value = 43 } } } });
         Assert.Equal("42", _page.legionContributionLabel.text);
     }
+    [Theory]
+    [InlineData("Peach Garden", 0, "Peach Garden")]
+    [InlineData(null, 0, null)]
+    [InlineData("Peach Garden", (int)ErrCode.ErrorCode.GuildNotExist, null)]
+    public void The_guild_line_shows_the_guild_the_server_names_and_otherwise_stays_not_joined(string? guild, int error, string? shown)
+    {
+        f.Model.setData(new Onlineproto.sc_enter_srv { PlayerData = new NetMsg.PlayerData { Id = 5, Level = 2 } });
+        MenuManager.Instance.showPage(PlayerInfoPropertyUI.PAGE_NAME, null, null, false);
+        Assert.True(_host.RunUntil(() => MenuManager.Instance.GetRegisteredPage(PlayerInfoPropertyUI.PAGE_NAME) is { IsShowed: true }, 1f));
+        _page = (PlayerInfoPropertyUI)MenuManager.Instance.GetRegisteredPage(PlayerInfoPropertyUI.PAGE_NAME)!;
+        var notJoined = _page.legionLabel!.text;
+
+        var (type, body, answer) = Assert.Single(f.Rpcs, r => r.Type == Type.CsquerySelfGuildInfoReq);
+        Assert.True(((CSQuerySelfGuildInfoReq)body!).First);
+        answer(error != 0
+            ? Game.Net.NetMessage.Create(type, (ErrCode.ErrorCode)error)
+            : Game.Net.NetMessage.Create(type, new SCQuerySelfGuildInfoAck { GuildInfo = guild is null ? null : new GuildInfo { GuildName = guild } }));
+        Assert.Equal(shown ?? notJoined, _page.legionLabel.text);
+        Assert.Equal(error != 0 ? 1 : 0, f.Errors.Count);
+    }
 }

@@ -1,0 +1,29 @@
+using Engine;
+using Engine.UI;
+
+namespace Game.Model.Pages;
+
+/// <summary>Builds the prefab "PagePlayerInfoTitle": a small framed panel with the title over the force emblem.</summary>
+public static class PlayerInfoTitleUIPrefab
+{
+    /// <summary>Registers the page in its own bundle of <paramref name="bundles"/>.</summary>
+    public static void Register(Game.UI.RegisteredPageBundles bundles) => bundles.Add(PlayerInfoTitleUI.PAGE_NAME, Build);
+
+    /// <summary>Builds the page's object tree.</summary>
+    public static GameObject Build()
+    {
+        var common = UIResources.Atlas("ui_common");
+        var root = UIBuild.Root(PlayerInfoTitleUI.PAGE_NAME, 70);
+        var page = root.AddComponent<PlayerInfoTitleUI>();
+        page.PageName = PlayerInfoTitleUI.PAGE_NAME;
+        page.RegisterToMenuManager = true;
+        page.Layer = 5;
+
+        var content = UIMath.AddChild(root, Game.UI.MenuPanel.NODE_CONTENT);
+        UIBuild.Backdrop(content, "Backdrop", common);
+        var panel = UIBuild.FramedPanel(content, "Panel", common, 560, 420, "Title", 200);
+        page.TitleName = UIBuild.Label(panel, "TitleName", "", 34, 0, 90, 480, 50, 3, UIPalette.Ink, UIResources.bold);
+        page.ForceName = UIBuild.Sprite(panel, "ForceName", common, "", 160, 160, 0, -60, 3);
+        return root;
+    }
+}

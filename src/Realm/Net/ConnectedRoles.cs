@@ -1,0 +1,41 @@
+using Google.Protobuf;
+
+namespace Realm.Net;
+
+/// <summary>The connections through which roles have entered the game, so the game can push to a role unasked.</summary>
+internal sealed class ConnectedRoles
+{
+    private readonly Dictionary<uint, ClientConnection> _byRole = [];
+
+    public void Bind(uint roleId, ClientConnection connection)
+    {
+        lock (_byRole)
+            _byRole[roleId] = connection;
+    }
+
+    /// <summary>Forgets the role's connection, unless the role has entered again through a newer one.</summary>
+    public void Unbind(uint roleId, ClientConnection connection)
+    {
+        lock (_byRole)
+            if (_byRole.TryGetValue(roleId, out var held) && ReferenceEquals(held, connection))
+                _byRole.Remove(roleId);
+    }
+
+    public bool IsConnected(uint roleId)
+    {
+        lock (_byRole)
+            return _byRole.ContainsKey(roleId);
+    }
+
+    /// <summary>Sends a push to the role's connection; false when the role is not connected.</summary>
+    public bool Push(uint roleId, uint messageType, IMessage body)
+    {
+        ClientConnection? connection;
+        lock (_byRole)
+            _byRole.TryGetValue(roleId, out connection);
+        if (connection?.Sender is not { } send)
+            return false;
+        send(messageType, body);
+        return true;
+    }
+}
