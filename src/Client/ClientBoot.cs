@@ -77,6 +77,7 @@ internal sealed class ClientBoot : IAsyncDisposable
         LoginScenes.Register();
         UpdaterUI.ViewFactory = () => UpdaterPagePrefab.Build();
         PlatformBridge.Current = new PlatformSdkBridge();
+        Game.Model.PlayerModelEnterGame.Install();
 
         BootServices.InitLog = LogSystem.InitLog;
         BootServices.SetTranslator = t => LocalizationManager.Instance.SetTranslator(t);
@@ -101,6 +102,7 @@ internal sealed class ClientBoot : IAsyncDisposable
         LevelLoader.SetInitialLevelName(LoginScenes.LoginScene);
         AudioManager.Instance.InitAudioBus(Game.App.Audio.AudioBus.LOGIN, "");
         MenuManager.Instance.init();
+        if (MenuManager.Instance.PageBundles is RegisteredPageBundles bundles) ClientPages.Register(bundles);
     }
 
     /// <summary>Stops the embedded realm, if one runs.</summary>

@@ -5,6 +5,7 @@ using Engine.Hosting;
 using AssetBundles;
 using Game.Boot;
 using Game.Login;
+using Game.UI;
 using Realm;
 
 namespace EndToEnd.Tests.ClientStartup;
@@ -39,6 +40,10 @@ public sealed class StartupTests
             File.ReadAllText(Path.Combine(client.ClientFolder, Game.Boot.Startup.VersionFileName)));
         // The permission step was shown once and its agreement kept.
         Assert.Equal(KoreanPermissionPage.AgreedValue, PlayerPrefs.GetInt(KoreanPermissionPage.PERMISSION_KEY));
+
+        // Every page the game opens by name can be found in the page manager's bundles.
+        foreach (var page in new[] { Const.Menu.PAGE_WAITING, Const.Menu.PAGE_MESSAGEBOX, Const.Menu.PAGE_NET_NOTIFY, Const.Menu.PAGE_SETTINGS, Game.App.Quit.QuitUI.PAGE_NAME })
+            Assert.True(MenuManager.Instance.CheckAssetBundlePageExists(MenuManager.GetAssetBundleNameForPage(page), page), page + " is not registered");
 
         // The login phase runs on from here: the desktop platform asks how to sign in.
         Assert.IsType<NativeSDK.PlatformSDKDesktop>(NativeSDK.PlatformSDK.Instance);

@@ -7,11 +7,11 @@ namespace Game.App.Log;
 /// <summary>Builds the prefabs "PageLogPanelUI" and "PageErrorLog".</summary>
 public static class LogPagePrefabs
 {
-    /// <summary>Registers both prefabs under their page names (once per process).</summary>
-    public static void Register()
+    /// <summary>Registers the pages in <paramref name="bundles"/>, each in its own page bundle.</summary>
+    public static void Register(Game.UI.RegisteredPageBundles bundles)
     {
-        if (!PrefabRegistry.Contains(Const.Menu.PAGE_LOG_PANEL_UI)) PrefabRegistry.Register(Const.Menu.PAGE_LOG_PANEL_UI, BuildLogPanel);
-        if (!PrefabRegistry.Contains(Const.Menu.PAGE_ERROR_LOG)) PrefabRegistry.Register(Const.Menu.PAGE_ERROR_LOG, BuildErrorLog);
+        bundles.Add(Const.Menu.PAGE_LOG_PANEL_UI, BuildLogPanel);
+        bundles.Add(Const.Menu.PAGE_ERROR_LOG, BuildErrorLog);
     }
 
     /// <summary>Builds "PageLogPanelUI".</summary>

@@ -7,10 +7,10 @@ namespace Game.App.Quit;
 /// <summary>Builds the prefab "PageQuit": a dark backdrop and a parchment panel with the question and its buttons.</summary>
 public static class QuitUIPrefab
 {
-    /// <summary>Registers the prefab under the page's name (once per process).</summary>
-    public static void Register()
+    /// <summary>Registers the page in its own page bundle of <paramref name="bundles"/>.</summary>
+    public static void Register(Game.UI.RegisteredPageBundles bundles)
     {
-        if (!PrefabRegistry.Contains(QuitUI.PAGE_NAME)) PrefabRegistry.Register(QuitUI.PAGE_NAME, Build);
+        bundles.Add(QuitUI.PAGE_NAME, Build);
     }
 
     /// <summary>Builds the page's object tree.</summary>

@@ -7,10 +7,10 @@ namespace Game.App.Settings;
 /// <summary>Builds the prefab "PageQualityUIPanel": three plan tabs, the selection markers, OK and close.</summary>
 public static class SettingQualityUIPrefab
 {
-    /// <summary>Registers the prefab under the page's name (once per process).</summary>
-    public static void Register()
+    /// <summary>Registers the page in its own page bundle of <paramref name="bundles"/>.</summary>
+    public static void Register(Game.UI.RegisteredPageBundles bundles)
     {
-        if (!PrefabRegistry.Contains(SettingQualityUI.PAGE_NAME)) PrefabRegistry.Register(SettingQualityUI.PAGE_NAME, Build);
+        bundles.Add(SettingQualityUI.PAGE_NAME, Build);
     }
 
     /// <summary>Builds the page's object tree.</summary>

@@ -7,10 +7,10 @@ namespace Game.App.Settings;
 /// <summary>Builds the prefab "PageSettings": the tab row, the four tab pages, and the page's own buttons.</summary>
 public static class SettingsUIPrefab
 {
-    /// <summary>Registers the prefab under the page's name (once per process).</summary>
-    public static void Register()
+    /// <summary>Registers the page in its own page bundle of <paramref name="bundles"/>.</summary>
+    public static void Register(Game.UI.RegisteredPageBundles bundles)
     {
-        if (!PrefabRegistry.Contains(Const.Menu.PAGE_SETTINGS)) PrefabRegistry.Register(Const.Menu.PAGE_SETTINGS, Build);
+        bundles.Add(Const.Menu.PAGE_SETTINGS, Build);
     }
 
     /// <summary>Builds the page's object tree.</summary>

@@ -17,7 +17,7 @@ public sealed class LogPagesTests : IDisposable
     public LogPagesTests()
     {
         LogSystem.InitLog(SharedSettings.Default.LogUploadSalt);
-        LogPagePrefabs.Register();
+        LogPagePrefabs.Register(new Game.UI.RegisteredPageBundles());
         MenuManager.Instance.init();
         _messageBox = new GameObject("box").AddComponent<MenuPanel>();
         _messageBox.PageName = Const.Menu.PAGE_MESSAGEBOX;

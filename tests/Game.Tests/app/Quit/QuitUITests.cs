@@ -14,7 +14,7 @@ public sealed class QuitUITests : IDisposable
 
     public QuitUITests()
     {
-        QuitUIPrefab.Register();
+        QuitUIPrefab.Register(new Game.UI.RegisteredPageBundles());
         MenuManager.Instance.init();
         _page = PrefabRegistry.Instantiate(QuitUI.PAGE_NAME).GetComponent<QuitUI>()!;
         _host.Step();

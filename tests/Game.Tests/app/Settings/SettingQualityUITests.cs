@@ -18,7 +18,7 @@ public sealed class SettingQualityUITests : IDisposable
     {
         Application.SetPersistentDataPath(_data.Path);
         SettingManager.Instance.Init();
-        SettingQualityUIPrefab.Register();
+        SettingQualityUIPrefab.Register(new Game.UI.RegisteredPageBundles());
         MenuManager.Instance.init();
         _page = PrefabRegistry.Instantiate(SettingQualityUI.PAGE_NAME).GetComponent<SettingQualityUI>()!;
         _host.Step();

@@ -73,7 +73,7 @@ public sealed class SettingsAccountTests : IDisposable
         Assert.True(connected);
         _server.StartReading();
 
-        SettingsUIPrefab.Register();
+        SettingsUIPrefab.Register(new Game.UI.RegisteredPageBundles());
         MenuManager.Instance.init();
         foreach (var name in new[] { Const.Menu.PAGE_MESSAGEBOX_CONFIRM, Const.Menu.PAGE_MESSAGEBOX, Const.Menu.PAGE_WAITING, Const.Menu.PAGE_CHAT_INDICATOR })
         {

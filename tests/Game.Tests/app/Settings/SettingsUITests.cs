@@ -31,7 +31,7 @@ public sealed class SettingsUITests : IDisposable
         mLoadLogin = LoginSceneHooks.LoadLoginLevel;
         LoginSceneHooks.LoadLoginLevel = _backToLogin.Add;
         SettingsUI.IsKorea = () => false;
-        SettingsUIPrefab.Register();
+        SettingsUIPrefab.Register(new Game.UI.RegisteredPageBundles());
         MenuManager.Instance.init();
         _confirm = new GameObject("confirm").AddComponent<MenuPanel>();
         _confirm.PageName = Const.Menu.PAGE_MESSAGEBOX_CONFIRM;

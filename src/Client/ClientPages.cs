@@ -1,0 +1,19 @@
+using Game.UI;
+
+namespace Client;
+
+/// <summary>Every page the client can open, registered in the page manager's bundles when the login phase starts.</summary>
+internal static class ClientPages
+{
+    /// <summary>Registers each page's prefab in its own page bundle.</summary>
+    public static void Register(RegisteredPageBundles bundles)
+    {
+        CommonPagePrefabs.Register(bundles);
+        Game.Net.NetNotifyUIPrefab.Register(bundles);
+        Game.App.Quit.QuitUIPrefab.Register(bundles);
+        Game.App.Settings.SettingsUIPrefab.Register(bundles);
+        Game.App.Settings.SettingQualityUIPrefab.Register(bundles);
+        Game.App.Log.LogPagePrefabs.Register(bundles);
+        Game.Model.Pages.PlayerModelPages.Register(bundles);
+    }
+}
