@@ -21,7 +21,7 @@ public sealed class LeavingTests
         h.PumpOrFail(() => h.Notices.Count > 0, "the kick notice");
         var notice = h.Notices[^1];
         Assert.Equal(LoginPromptKind.NetNotice, notice.Type);
-        Assert.Equal("LOC_PLAYER_KICKED", notice.Text);
+        Assert.Equal(Game.App.LocalizationManager.Instance.text("LOC_PLAYER_KICKED"), notice.Text);
         Assert.False(NetManager.Instance.getConnection(1)?.IsConnected ?? false);
         Assert.Equal(loads, h.LoginLoads);
 
@@ -43,7 +43,7 @@ public sealed class LeavingTests
 
         h.GameRelay.BreakAll();
         h.PumpOrFail(() => h.Notices.Count > 0, "the break notice", frameSeconds: 0.25f);
-        Assert.Equal("LOC_NET_CONNECTION_BREAK", h.Notices[^1].Text);
+        Assert.Equal(Game.App.LocalizationManager.Instance.text("LOC_NET_CONNECTION_BREAK"), h.Notices[^1].Text);
         h.Notices[^1].Confirm();
 
         h.PumpOrFail(() => h.WorldLevels.Count == 2, "the re-entry");

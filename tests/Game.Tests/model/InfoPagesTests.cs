@@ -53,7 +53,7 @@ public sealed class InfoPagesTests : IDisposable
     [InlineData(101, false)]
     public void Arena_ranks_past_the_last_award_row_are_not_ranked(int rank, bool shown)
     {
-        Assert.Equal(shown ? rank.ToString() : "LOC_UI_RANK_LIST_NOTRANKLIST", PlayerInfoProperty.RankText(rank));
+        Assert.Equal(shown ? rank.ToString() : ModelNet.Text("LOC_UI_RANK_LIST_NOTRANKLIST"), PlayerInfoProperty.RankText(rank));
     }
 
     [Fact]
@@ -125,8 +125,8 @@ public sealed class InfoPagesTests : IDisposable
         };
         var page = new PlayerInfoPropertySuccint();
         page.InitPanel(info, h => h.HeroLevel);
-        Assert.Equal(("12", "7LOC_UI_COMMON_LEVEL", "ClerkMarquis"), (page.PlayerId, page.PlayerLevel, page.PlayerOffical));
-        Assert.Equal("LOC_UI_PLAYERINFOPROPERTYSUCCINT_NOT_JOIN", page.PlayerLegion);
+        Assert.Equal(("12", "7" + ModelNet.Text("LOC_UI_COMMON_LEVEL"), "ClerkMarquis"), (page.PlayerId, page.PlayerLevel, page.PlayerOffical));
+        Assert.Equal(ModelNet.Text("LOC_UI_PLAYERINFOPROPERTYSUCCINT_NOT_JOIN"), page.PlayerLegion);
         Assert.Equal([6, 5, 4, 2, 1], page.HeroList.Select(h => h.HeroLevel));
     }
 }

@@ -23,11 +23,15 @@ public sealed class DesignDataJob : IContentJob
             File.WriteAllText(Path.Combine(output, name + ".txt"), text, new UTF8Encoding(false));
     }
 
-    /// <summary>The seeds of the repository with the sample world's rows: the row count of a world table is the world's.</summary>
+    /// <summary>The seeds of the repository with the sample world's rows and the English texts: the row count of a fixed table is that of its rows.</summary>
     public static (DataSeeds Seeds, Dictionary<string, List<Dictionary<string, string>>> FixedRows) Seeds(string repo)
     {
         var seeds = DataSeeds.Read(Path.Combine(repo, "tools/ContentGen/Data/seeds.tsv"));
         var fixedRows = SampleWorldTables.Rows(SampleWorld.Build(Path.Combine(repo, WorldJob.SeedFolder)));
+        var texts = TextSeeds.Read(Path.Combine(repo, TextSeeds.File));
+        if (!fixedRows.TryGetValue("LocalizationLocTable", out var localization)) fixedRows["LocalizationLocTable"] = localization = new();
+        TextSeeds.MergeInto(localization, texts);
+        fixedRows["ErrorCodeLocTable"] = TextSeeds.ErrorCodeRows(texts);
         foreach (var (table, rows) in fixedRows) seeds.SetRows(table, rows.Count);
         return (seeds, fixedRows);
     }

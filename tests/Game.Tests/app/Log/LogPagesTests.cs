@@ -59,7 +59,7 @@ public sealed class LogPagesTests : IDisposable
         Click(page.UploadLogButton);
         _host.StepFrames(10);
         var data = Assert.IsType<MenuHelper.MessageBoxDataWrapper>(_messageBox.InitialData);
-        Assert.Equal("LOC_UI_FONT_SANS_LOG_NO_SELECTED", data.Message);
+        Assert.Equal(LocalizationManager.Instance.text("LOC_UI_FONT_SANS_LOG_NO_SELECTED"), data.Message);
         Assert.Empty(server.Requests);
         Assert.True(page.BGObj!.activeSelf);
     }

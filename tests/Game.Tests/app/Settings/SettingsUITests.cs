@@ -89,7 +89,7 @@ public sealed class SettingsUITests : IDisposable
         Assert.Equal(QualityPlan.PLAN_HIGH, _page.NextQualityPlan);
         Assert.True(_page.tryBack());
         var question = Assert.IsType<MenuHelper.MessageBoxConfirmDataWrapper>(_confirm.InitialData);
-        Assert.Equal("LOC_UI_COMMON_RESTART", question.Message);
+        Assert.Equal(Game.App.LocalizationManager.Instance.text("LOC_UI_COMMON_RESTART"), question.Message);
         question.Callback!(false);
         _host.StepFrames(30);
         Assert.False(Shown);
