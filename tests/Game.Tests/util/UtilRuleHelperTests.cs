@@ -237,4 +237,18 @@ public sealed class UtilRuleHelperTests : IDisposable
         Assert.Equal((spent, remain, coin), (r.CostCardNum, r.RemainCardNum, r.Coin));
         Assert.Equal(items, string.Join(",", r.Items.OrderBy(p => p.Key).Select(p => $"{p.Key}:{p.Value}")));
     }
+
+    [Fact]
+    public void Held_items_become_certain_item_entries()
+    {
+        var sword = new ItemPropData();
+        sword.setID(1001);
+        sword.setType((ItemType)3);
+        var list = GameUtil.GetItemListByList([new LocalPropData { BasePropData = sword, Number = 4 }, new LocalPropData { Number = 2 }]);
+        var e = Assert.Single(list);
+        Assert.Equal((1001, 4, AwardItemType.ITEM, (ItemType)3, true), (e.Id, e.Number, e.Type, e.ItemType, e.IsCertainDrop));
+        Assert.Equal("null", GameUtil.NetDataToStr(null));
+        Assert.Equal("Unsupport", GameUtil.NetDataToStr(new NetMsg.Award()));
+        Assert.Throws<InvalidCastException>(() => GameUtil.UnboxInt32("3"));
+    }
 }
