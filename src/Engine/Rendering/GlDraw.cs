@@ -138,6 +138,14 @@ internal static unsafe class GlDraw
         if (location >= 0) Raylib.SetShaderValue(program, location, value, type);
     }
 
+    /// <summary>Draws a list's quads in the overlay's screen projection, without depth.</summary>
+    public static void OverlayQuads(RenderList list)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+        Quads(list);
+    }
+
     private static void Quads(RenderList list)
     {
         if (list.batches.Count == 0) return;
