@@ -129,6 +129,11 @@ internal static unsafe class GlDraw
         SetUniform(shader, program, "lightDirection", direction, ShaderUniformDataType.Vec3);
         SetUniform(shader, program, "lightColor", colour, ShaderUniformDataType.Vec4);
         SetUniform(shader, program, "ambientColor", new Vector4(ambient.r, ambient.g, ambient.b, 1f), ShaderUniformDataType.Vec4);
+        var fog = RenderSettings.fogColor;
+        float mode = RenderSettings.fog ? (float)RenderSettings.fogMode : 0f;
+        SetUniform(shader, program, "fogParams",
+            new Vector4(mode, RenderSettings.fogDensity, RenderSettings.fogStartDistance, RenderSettings.fogEndDistance), ShaderUniformDataType.Vec4);
+        SetUniform(shader, program, "fogColor", new Vector4(fog.r, fog.g, fog.b, 1f), ShaderUniformDataType.Vec4);
     }
 
     private static void SetUniform<T>(Shader shader, Raylib_cs.Shader program, string name, T value, ShaderUniformDataType type)

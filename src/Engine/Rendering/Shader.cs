@@ -32,9 +32,9 @@ public sealed class Shader
 
     static Shader()
     {
-        Add("Unlit/Color", ShaderSources.BasicVertex, ShaderSources.UnlitColorFragment, OpaqueQueue);
-        Add("Unlit/Texture", ShaderSources.BasicVertex, ShaderSources.UnlitTextureFragment, OpaqueQueue);
-        Add("Unlit/VertexColor", ShaderSources.BasicVertex, ShaderSources.VertexColorFragment, OpaqueQueue);
+        Add("Unlit/Color", ShaderSources.FogVertex, ShaderSources.UnlitColorFragment, OpaqueQueue);
+        Add("Unlit/Texture", ShaderSources.FogVertex, ShaderSources.UnlitTextureFragment, OpaqueQueue);
+        Add("Unlit/VertexColor", ShaderSources.FogVertex, ShaderSources.VertexColorFragment, OpaqueQueue);
         Add("Lit/Simple", ShaderSources.LitVertex, ShaderSources.LitFragment, OpaqueQueue);
         Add("Sprite/Alpha", ShaderSources.BasicVertex, ShaderSources.SpriteFragment, TransparentQueue);
     }
