@@ -79,6 +79,68 @@ public sealed class EffectsWindowTests
         }
     }
 
+    [WindowFact]
+    public void Bloom_spreads_a_glow_around_bright_surfaces_and_leaves_dark_ones()
+    {
+        WindowEnvironment.AssertDisplay();
+        var folder = Path.Combine(Path.GetTempPath(), $"bloom-{Guid.NewGuid():N}");
+        Directory.CreateDirectory(folder);
+        try
+        {
+            Texture2D Shot(WindowHost host, bool bloom, string name)
+            {
+                Bloom.enabled = bloom;
+                host.Run(3);
+                var path = Path.Combine(folder, name + ".png");
+                host.TakeScreenshot(path);
+                Assert.True(host.RunFrame());
+                return Texture2D.Decode(File.ReadAllBytes(path), name);
+            }
+
+            Texture2D plain, glowing;
+            using (var host = new WindowHost(320, 240, "bloom"))
+            {
+                var cameraGo = new GameObject("camera");
+                cameraGo.transform.position = new Vector3(0f, 0f, -5f);
+                var camera = cameraGo.AddComponent<Camera>();
+                camera.backgroundColor = new Color(0f, 0f, 0f, 1f);
+                var unlit = Shader.Find("Unlit/Color")!;
+                var bright = new GameObject("bright");
+                bright.transform.position = new Vector3(-1f, 0f, 0f);
+                bright.AddComponent<MeshFilter>().sharedMesh = MeshPrimitives.Cube();
+                bright.AddComponent<MeshRenderer>().sharedMaterial = new Material(unlit) { color = new Color(1f, 1f, 1f, 1f) };
+                var dim = new GameObject("dim");
+                dim.transform.position = new Vector3(1f, 0f, 0f);
+                dim.AddComponent<MeshFilter>().sharedMesh = MeshPrimitives.Cube();
+                dim.AddComponent<MeshRenderer>().sharedMaterial = new Material(unlit) { color = new Color(0.3f, 0.3f, 0.3f, 1f) };
+                Bloom.threshold = 0.5f;
+                Bloom.intensity = 1f;
+
+                plain = Shot(host, false, "plain");
+                glowing = Shot(host, true, "glowing");
+
+                var brightEdge = camera.WorldToScreenPoint(new Vector3(-1f, 0f, -0.5f) + new Vector3(0.62f, 0f, 0f));
+                var dimEdge = camera.WorldToScreenPoint(new Vector3(1f, 0f, -0.5f) - new Vector3(0.62f, 0f, 0f));
+                var brightCentre = camera.WorldToScreenPoint(new Vector3(-1f, 0f, -0.5f));
+                var dimCentre = camera.WorldToScreenPoint(new Vector3(1f, 0f, -0.5f));
+
+                float Lum(Texture2D image, Vector3 p) { var c = image.GetPixel((int)p.X, (int)p.Y); return (c.r + c.g + c.b) / 3f; }
+                Assert.True(Lum(plain, brightEdge) < 0.02f, $"no glow without bloom, got {Lum(plain, brightEdge)}");
+                Assert.True(Lum(glowing, brightEdge) > 0.05f, $"glow beside the bright cube, got {Lum(glowing, brightEdge)}");
+                Assert.True(Lum(glowing, dimEdge) < 0.02f, $"no glow beside the dim cube, got {Lum(glowing, dimEdge)}");
+                Assert.True(Lum(glowing, brightCentre) > 0.95f, "the bright cube itself stays white");
+                Assert.True(MathF.Abs(Lum(glowing, dimCentre) - Lum(plain, dimCentre)) < 0.03f, "the dim cube is left as it was");
+                Assert.Equal(320, glowing.width);
+            }
+        }
+        finally
+        {
+            Bloom.Reset();
+            EngineLoop.Reset();
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     private static void Effect(UIPanel panel, float x, int queue, float worldPerPixel)
     {
         var go = new GameObject($"effect {x}");

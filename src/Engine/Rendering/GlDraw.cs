@@ -13,12 +13,12 @@ internal static unsafe class GlDraw
     private static Raylib_cs.Material _native;
     private static int _nativeGeneration = -1;
 
-    public static void Camera(Camera camera, in CameraView view, RenderList list)
+    public static void Camera(Camera camera, in CameraView view, RenderList list, RenderTexture? screenTarget = null)
     {
         Rlgl.DrawRenderBatchActive();
         bool toTexture = false;
         int targetWidth = Raylib.GetRenderWidth(), targetHeight = Raylib.GetRenderHeight();
-        if (camera.targetTexture is { } rt)
+        if ((camera.targetTexture ?? screenTarget) is { } rt)
         {
             if (!rt.TryGetTarget(out var target)) return;
             Raylib.BeginTextureMode(target);

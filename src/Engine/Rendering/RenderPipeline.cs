@@ -88,6 +88,7 @@ public sealed class RenderPipeline : IFrameRenderer
         Camera.CollectLive(_cameras);
         Renderer.PruneDestroyed();
         foreach (var renderer in Renderer.enabledRenderers) renderer.isVisible = false;
+        var bloomScene = gl ? Bloom.BeginScene() : null;
         foreach (var camera in _cameras)
         {
             var view = new CameraView(camera);
@@ -96,8 +97,9 @@ public sealed class RenderPipeline : IFrameRenderer
             stats.meshDraws += _list.opaque.Count + _list.transparent.Count;
             stats.quadBatches += _list.batches.Count;
             stats.quads += _list.quadCount;
-            if (gl) GlDraw.Camera(camera, view, _list);
+            if (gl) GlDraw.Camera(camera, view, _list, bloomScene);
         }
+        if (bloomScene is not null) Bloom.EndScene(bloomScene);
 
         lock (OverlaysLock)
         {

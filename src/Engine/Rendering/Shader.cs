@@ -37,6 +37,8 @@ public sealed class Shader
         Add("Unlit/VertexColor", ShaderSources.FogVertex, ShaderSources.VertexColorFragment, OpaqueQueue);
         Add("Lit/Simple", ShaderSources.LitVertex, ShaderSources.LitFragment, OpaqueQueue);
         Add("Sprite/Alpha", ShaderSources.BasicVertex, ShaderSources.SpriteFragment, TransparentQueue);
+        Add("Hidden/BloomThreshold", ShaderSources.BasicVertex, ShaderSources.BloomThresholdFragment, OpaqueQueue);
+        Add("Hidden/BloomBlur", ShaderSources.BasicVertex, ShaderSources.BloomBlurFragment, OpaqueQueue);
     }
 
     /// <summary>The name the shader is found by.</summary>

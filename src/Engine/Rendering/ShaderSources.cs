@@ -193,4 +193,42 @@ internal static class ShaderSources
             finalColor = c;
         }
         """;
+
+    // Keeps what is brighter than the threshold, softly, so the glow does not switch on at a hard edge.
+    public const string BloomThresholdFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform float threshold;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 c = texture(texture0, fragTexCoord).rgb;
+            float brightness = max(c.r, max(c.g, c.b));
+            float keep = max(brightness - threshold, 0.0) / max(brightness, 0.0001);
+            finalColor = vec4(c * keep, 1.0);
+        }
+        """;
+
+    // A nine-tap Gaussian along one axis; texelStep is one texel in the blur's direction.
+    public const string BloomBlurFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec2 texelStep;
+        out vec4 finalColor;
+        void main()
+        {
+            float w[5] = float[](0.227027, 0.1945946, 0.1216216, 0.054054, 0.016216);
+            vec3 sum = texture(texture0, fragTexCoord).rgb * w[0];
+            for (int i = 1; i < 5; i++)
+            {
+                sum += texture(texture0, fragTexCoord + texelStep * float(i)).rgb * w[i];
+                sum += texture(texture0, fragTexCoord - texelStep * float(i)).rgb * w[i];
+            }
+            finalColor = vec4(sum, 1.0);
+        }
+        """;
 }
