@@ -164,10 +164,18 @@ public sealed class RenderPipeline : IFrameRenderer
         var renderers = Renderer.enabledRenderers;
         for (int i = 0; i < renderers.Count; i++)
             if (renderers[i].drawnInOverlay && renderers[i].IsLive()) _overlayRenderers.Add(renderers[i]);
-        // Stable, so renderers of one queue keep their enabling order.
-        var sorted = _overlayRenderers.OrderBy(r => r.overlayQueue).ToArray();
-        _overlayRenderers.Clear();
-        _overlayRenderers.AddRange(sorted);
+        // Insertion sort: stable, so renderers of one queue keep their enabling order, and free of allocations.
+        for (int i = 1; i < _overlayRenderers.Count; i++)
+        {
+            var r = _overlayRenderers[i];
+            int queue = r.overlayQueue, j = i - 1;
+            while (j >= 0 && _overlayRenderers[j].overlayQueue > queue)
+            {
+                _overlayRenderers[j + 1] = _overlayRenderers[j];
+                j--;
+            }
+            _overlayRenderers[j + 1] = r;
+        }
     }
 
     // Draws the pending overlay renderers whose queue is below the given one (or up to it when inclusive).
