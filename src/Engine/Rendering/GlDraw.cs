@@ -13,12 +13,12 @@ internal static unsafe class GlDraw
     private static Raylib_cs.Material _native;
     private static int _nativeGeneration = -1;
 
-    public static void Camera(Camera camera, in CameraView view, RenderList list)
+    public static void Camera(Camera camera, in CameraView view, RenderList list, RenderTexture? screenTarget = null)
     {
         Rlgl.DrawRenderBatchActive();
         bool toTexture = false;
         int targetWidth = Raylib.GetRenderWidth(), targetHeight = Raylib.GetRenderHeight();
-        if (camera.targetTexture is { } rt)
+        if ((camera.targetTexture ?? screenTarget) is { } rt)
         {
             if (!rt.TryGetTarget(out var target)) return;
             Raylib.BeginTextureMode(target);
@@ -129,6 +129,11 @@ internal static unsafe class GlDraw
         SetUniform(shader, program, "lightDirection", direction, ShaderUniformDataType.Vec3);
         SetUniform(shader, program, "lightColor", colour, ShaderUniformDataType.Vec4);
         SetUniform(shader, program, "ambientColor", new Vector4(ambient.r, ambient.g, ambient.b, 1f), ShaderUniformDataType.Vec4);
+        var fog = RenderSettings.fogColor;
+        float mode = RenderSettings.fog ? (float)RenderSettings.fogMode : 0f;
+        SetUniform(shader, program, "fogParams",
+            new Vector4(mode, RenderSettings.fogDensity, RenderSettings.fogStartDistance, RenderSettings.fogEndDistance), ShaderUniformDataType.Vec4);
+        SetUniform(shader, program, "fogColor", new Vector4(fog.r, fog.g, fog.b, 1f), ShaderUniformDataType.Vec4);
     }
 
     private static void SetUniform<T>(Shader shader, Raylib_cs.Shader program, string name, T value, ShaderUniformDataType type)
@@ -136,6 +141,14 @@ internal static unsafe class GlDraw
     {
         int location = shader.GetLocation(name);
         if (location >= 0) Raylib.SetShaderValue(program, location, value, type);
+    }
+
+    /// <summary>Draws a list's quads in the overlay's screen projection, without depth.</summary>
+    public static void OverlayQuads(RenderList list)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+        Quads(list);
     }
 
     private static void Quads(RenderList list)

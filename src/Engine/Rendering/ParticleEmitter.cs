@@ -58,6 +58,24 @@ public sealed class ParticleEmitter : Renderer
     [field: SerializeField]
     public Texture? texture { get; set; }
 
+    /// <summary>The material whose render queue places the particles; its main texture is used when no texture is set.</summary>
+    [field: SerializeField]
+    public Material? material { get; set; }
+
+    /// <summary>The draw order group: the material's queue, or the transparent queue without a material.</summary>
+    public int renderQueue
+    {
+        get => material?.renderQueue ?? Shader.TransparentQueue;
+        set => (material ??= new Material(Shader.Find("Sprite/Alpha")!)).renderQueue = value;
+    }
+
+    /// <summary>
+    /// Whether the particles are drawn among the overlays (such as above the UI panels whose queue is below theirs)
+    /// in the screen space of the UI root above them, instead of by the cameras.
+    /// </summary>
+    [field: SerializeField]
+    public bool drawInOverlay { get; set; }
+
     /// <summary>The most particles alive at once; emission waits while it is reached.</summary>
     [field: SerializeField]
     public int maxParticles { get; set; } = 1000;
@@ -159,6 +177,48 @@ public sealed class ParticleEmitter : Renderer
         return true;
     }
 
+    internal override bool drawnInOverlay => drawInOverlay;
+
+    internal override int overlayQueue => renderQueue;
+
+    internal override void DrawInOverlay(in Matrix4x4 toScreen)
+    {
+        if (particleCount == 0) return;
+        // Screen pixels run y down, so the quads face the viewer through the root's flipping matrix as they are.
+        var list = _overlayList ??= new RenderList();
+        list.Clear();
+        for (int i = 0; i < particleCount; i++)
+        {
+            var p = _particles[i];
+            float half = SizeAt(p.normalizedAge) * 0.5f;
+            var c = ColorAt(p.normalizedAge);
+            var o = Vector3.Transform(p.position, toScreen);
+            var right = Vector3.TransformNormal(Vector3.UnitX, toScreen) * half;
+            var up = Vector3.TransformNormal(Vector3.UnitY, toScreen) * half;
+            o.Z = 0f;
+            right.Z = 0f;
+            up.Z = 0f;
+            list.AddQuad(texture ?? material?.mainTexture, 0,
+                new QuadVertex(o - right - up, new Vector2(0f, 0f), c),
+                new QuadVertex(o - right + up, new Vector2(0f, 1f), c),
+                new QuadVertex(o + right + up, new Vector2(1f, 1f), c),
+                new QuadVertex(o + right - up, new Vector2(1f, 0f), c),
+                -i);
+        }
+        list.Sort();
+        if (GraphicsDevice.isAvailable) GlDraw.OverlayQuads(list);
+    }
+
+    private RenderList? _overlayList;
+
+    private float SizeAt(float t) => startSize + (endSize - startSize) * t;
+
+    private Color ColorAt(float t) => new(
+        startColor.r + (endColor.r - startColor.r) * t,
+        startColor.g + (endColor.g - startColor.g) * t,
+        startColor.b + (endColor.b - startColor.b) * t,
+        startColor.a + (endColor.a - startColor.a) * t);
+
     internal override void Collect(RenderList list, in CameraView view)
     {
         for (int i = 0; i < particleCount; i++)
@@ -173,7 +233,7 @@ public sealed class ParticleEmitter : Renderer
                 startColor.a + (endColor.a - startColor.a) * t);
             var right = view.right * half;
             var up = view.up * half;
-            list.AddQuad(texture, sortingOrder,
+            list.AddQuad(texture ?? material?.mainTexture, sortingOrder,
                 new QuadVertex(p.position - right - up, new Vector2(0f, 0f), c),
                 new QuadVertex(p.position - right + up, new Vector2(0f, 1f), c),
                 new QuadVertex(p.position + right + up, new Vector2(1f, 1f), c),

@@ -5,7 +5,10 @@ namespace Engine;
 
 /// <summary>
 /// Draws a frame: every enabled camera in drawing order with the renderers in its culling mask whose bounds are in
-/// its view, then the overlays in their order. Without a GL context only the culling, batching and counting run.
+/// its view, then the overlays in their order. Overlay renderers (particles marked to draw in the overlay) go
+/// between the layers of a layered overlay, before the first layer whose queue is above theirs, so effects can sit
+/// above one UI panel and below the next; those left over draw after the last overlay.
+/// Without a GL context only the culling, batching and counting run.
 /// </summary>
 public sealed class RenderPipeline : IFrameRenderer
 {
@@ -16,6 +19,13 @@ public sealed class RenderPipeline : IFrameRenderer
     private readonly List<Camera> _cameras = [];
     private readonly RenderList _list = new();
     private OverlayRegistration[] _overlaySnapshot = [];
+    private readonly List<Renderer> _overlayRenderers = [];
+    private readonly List<OverlayDrawStep> _steps = [];
+    private UIOverlayLayers? _uiLayers;
+    private int _nextEffect;
+
+    /// <summary>What the last frame drew among the overlays, in order (headless too).</summary>
+    public IReadOnlyList<OverlayDrawStep> lastOverlaySteps => _steps;
 
     /// <summary>Registers an overlay drawn after the cameras; lower orders draw first.</summary>
     public static OverlayRegistration RegisterOverlay(IOverlayRenderer overlay, int order)
@@ -78,6 +88,7 @@ public sealed class RenderPipeline : IFrameRenderer
         Camera.CollectLive(_cameras);
         Renderer.PruneDestroyed();
         foreach (var renderer in Renderer.enabledRenderers) renderer.isVisible = false;
+        var bloomScene = gl ? Bloom.BeginScene() : null;
         foreach (var camera in _cameras)
         {
             var view = new CameraView(camera);
@@ -86,20 +97,33 @@ public sealed class RenderPipeline : IFrameRenderer
             stats.meshDraws += _list.opaque.Count + _list.transparent.Count;
             stats.quadBatches += _list.batches.Count;
             stats.quads += _list.quadCount;
-            if (gl) GlDraw.Camera(camera, view, _list);
+            if (gl) GlDraw.Camera(camera, view, _list, bloomScene);
         }
+        if (bloomScene is not null) Bloom.EndScene(bloomScene);
 
         lock (OverlaysLock)
         {
             if (_overlaySnapshot.Length != Overlays.Count) _overlaySnapshot = new OverlayRegistration[Overlays.Count];
             Overlays.CopyTo(_overlaySnapshot);
         }
+        CollectOverlayRenderers();
+        _steps.Clear();
+        _nextEffect = 0;
         foreach (var registration in _overlaySnapshot)
         {
             if (!registration.isRegistered) continue;
             try
             {
-                registration.overlay.DrawOverlay();
+                var layered = LayersOf(registration.overlay);
+                if (layered is null)
+                {
+                    _steps.Add(new OverlayDrawStep(registration.overlay, int.MinValue));
+                    registration.overlay.DrawOverlay();
+                }
+                else
+                {
+                    DrawLayered(layered, gl);
+                }
             }
             catch (Exception e)
             {
@@ -107,7 +131,67 @@ public sealed class RenderPipeline : IFrameRenderer
             }
             if (gl) Rlgl.DrawRenderBatchActive();
         }
+        DrawOverlayRenderers(int.MaxValue, gl, inclusive: true);
         RenderStats.EndFrame();
+    }
+
+    private ILayeredOverlay? LayersOf(IOverlayRenderer overlay)
+    {
+        if (overlay is ILayeredOverlay layered) return layered;
+        if (overlay is UI.UIRenderer ui)
+        {
+            if (_uiLayers is null || !ReferenceEquals(_uiLayers.renderer, ui)) _uiLayers = new UIOverlayLayers(ui);
+            return _uiLayers;
+        }
+        return null;
+    }
+
+    private void DrawLayered(ILayeredOverlay overlay, bool gl)
+    {
+        int count = overlay.BuildLayers();
+        for (int i = 0; i < count; i++)
+        {
+            int queue = overlay.LayerQueue(i);
+            DrawOverlayRenderers(queue, gl, inclusive: false);
+            _steps.Add(new OverlayDrawStep(overlay.LayerOwner(i), queue));
+            overlay.DrawLayer(i);
+        }
+    }
+
+    private void CollectOverlayRenderers()
+    {
+        _overlayRenderers.Clear();
+        var renderers = Renderer.enabledRenderers;
+        for (int i = 0; i < renderers.Count; i++)
+            if (renderers[i].drawnInOverlay && renderers[i].IsLive()) _overlayRenderers.Add(renderers[i]);
+        // Insertion sort: stable, so renderers of one queue keep their enabling order, and free of allocations.
+        for (int i = 1; i < _overlayRenderers.Count; i++)
+        {
+            var r = _overlayRenderers[i];
+            int queue = r.overlayQueue, j = i - 1;
+            while (j >= 0 && _overlayRenderers[j].overlayQueue > queue)
+            {
+                _overlayRenderers[j + 1] = _overlayRenderers[j];
+                j--;
+            }
+            _overlayRenderers[j + 1] = r;
+        }
+    }
+
+    // Draws the pending overlay renderers whose queue is below the given one (or up to it when inclusive).
+    private void DrawOverlayRenderers(int belowQueue, bool gl, bool inclusive)
+    {
+        while (_nextEffect < _overlayRenderers.Count)
+        {
+            var renderer = _overlayRenderers[_nextEffect];
+            int queue = renderer.overlayQueue;
+            if (inclusive ? queue > belowQueue : queue >= belowQueue) return;
+            _nextEffect++;
+            _steps.Add(new OverlayDrawStep(renderer, queue));
+            if (!gl) continue;
+            var root = UI.UIRoot.Find(renderer.transform);
+            renderer.DrawInOverlay(root != null ? root.worldToScreen : System.Numerics.Matrix4x4.Identity);
+        }
     }
 
     /// <summary>Culls and batches what a camera sees (no drawing); the result stays in the pipeline's list.</summary>
@@ -120,7 +204,7 @@ public sealed class RenderPipeline : IFrameRenderer
         for (int i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
-            if (!renderer.IsLive() || !view.camera.DrawsLayer(renderer.gameObject.layer)) continue;
+            if (!renderer.IsLive() || renderer.drawnInOverlay || !view.camera.DrawsLayer(renderer.gameObject.layer)) continue;
             if (!renderer.TryGetWorldBounds(out var min, out var max)) continue;
             if (!view.frustum.Intersects(min, max))
             {

@@ -17,6 +17,15 @@ public abstract class Renderer : Behaviour
     /// <summary>Whether some camera drew it in the last rendered frame (in its mask and inside its view).</summary>
     public bool isVisible { get; internal set; }
 
+    /// <summary>Whether it is drawn among the overlays at its queue instead of by the cameras.</summary>
+    internal virtual bool drawnInOverlay => false;
+
+    /// <summary>The queue it takes among an overlay's layers.</summary>
+    internal virtual int overlayQueue => sortingOrder;
+
+    /// <summary>Draws it in screen pixels through a world-to-screen matrix (GL only).</summary>
+    internal virtual void DrawInOverlay(in Matrix4x4 toScreen) { }
+
     /// <summary>The world box of what it draws; false when it draws nothing now.</summary>
     internal abstract bool TryGetWorldBounds(out Vector3 min, out Vector3 max);
 

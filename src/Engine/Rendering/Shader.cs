@@ -32,11 +32,13 @@ public sealed class Shader
 
     static Shader()
     {
-        Add("Unlit/Color", ShaderSources.BasicVertex, ShaderSources.UnlitColorFragment, OpaqueQueue);
-        Add("Unlit/Texture", ShaderSources.BasicVertex, ShaderSources.UnlitTextureFragment, OpaqueQueue);
-        Add("Unlit/VertexColor", ShaderSources.BasicVertex, ShaderSources.VertexColorFragment, OpaqueQueue);
+        Add("Unlit/Color", ShaderSources.FogVertex, ShaderSources.UnlitColorFragment, OpaqueQueue);
+        Add("Unlit/Texture", ShaderSources.FogVertex, ShaderSources.UnlitTextureFragment, OpaqueQueue);
+        Add("Unlit/VertexColor", ShaderSources.FogVertex, ShaderSources.VertexColorFragment, OpaqueQueue);
         Add("Lit/Simple", ShaderSources.LitVertex, ShaderSources.LitFragment, OpaqueQueue);
         Add("Sprite/Alpha", ShaderSources.BasicVertex, ShaderSources.SpriteFragment, TransparentQueue);
+        Add("Hidden/BloomThreshold", ShaderSources.BasicVertex, ShaderSources.BloomThresholdFragment, OpaqueQueue);
+        Add("Hidden/BloomBlur", ShaderSources.BasicVertex, ShaderSources.BloomBlurFragment, OpaqueQueue);
     }
 
     /// <summary>The name the shader is found by.</summary>

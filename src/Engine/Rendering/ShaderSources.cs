@@ -22,15 +22,49 @@ internal static class ShaderSources
         }
         """;
 
+    // Like the basic vertex shader, plus the distance from the camera that fog needs.
+    public const string FogVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matView;
+        uniform mat4 matModel;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out float fragDistance;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            fragDistance = length((matView * matModel * vec4(vertexPosition, 1.0)).xyz);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
     public const string UnlitColorFragment = """
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
         uniform vec4 colDiffuse;
         out vec4 finalColor;
+        uniform vec4 fogParams;
+        uniform vec4 fogColor;
+        in float fragDistance;
+        vec3 applyFog(vec3 c)
+        {
+            int mode = int(fogParams.x + 0.5);
+            if (mode == 0) return c;
+            float f;
+            if (mode == 1) f = fogParams.w > fogParams.z ? (fragDistance - fogParams.z) / (fogParams.w - fogParams.z) : step(fogParams.w, fragDistance);
+            else if (mode == 2) f = 1.0 - exp(-fogParams.y * fragDistance);
+            else f = 1.0 - exp(-(fogParams.y * fragDistance) * (fogParams.y * fragDistance));
+            return mix(c, fogColor.rgb, clamp(f, 0.0, 1.0));
+        }
         void main()
         {
-            finalColor = colDiffuse;
+            finalColor = vec4(applyFog(colDiffuse.rgb), colDiffuse.a);
         }
         """;
 
@@ -41,9 +75,23 @@ internal static class ShaderSources
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         out vec4 finalColor;
+        uniform vec4 fogParams;
+        uniform vec4 fogColor;
+        in float fragDistance;
+        vec3 applyFog(vec3 c)
+        {
+            int mode = int(fogParams.x + 0.5);
+            if (mode == 0) return c;
+            float f;
+            if (mode == 1) f = fogParams.w > fogParams.z ? (fragDistance - fogParams.z) / (fogParams.w - fogParams.z) : step(fogParams.w, fragDistance);
+            else if (mode == 2) f = 1.0 - exp(-fogParams.y * fragDistance);
+            else f = 1.0 - exp(-(fogParams.y * fragDistance) * (fogParams.y * fragDistance));
+            return mix(c, fogColor.rgb, clamp(f, 0.0, 1.0));
+        }
         void main()
         {
-            finalColor = texture(texture0, fragTexCoord) * colDiffuse;
+            vec4 c = texture(texture0, fragTexCoord) * colDiffuse;
+            finalColor = vec4(applyFog(c.rgb), c.a);
         }
         """;
 
@@ -53,9 +101,23 @@ internal static class ShaderSources
         in vec4 fragColor;
         uniform vec4 colDiffuse;
         out vec4 finalColor;
+        uniform vec4 fogParams;
+        uniform vec4 fogColor;
+        in float fragDistance;
+        vec3 applyFog(vec3 c)
+        {
+            int mode = int(fogParams.x + 0.5);
+            if (mode == 0) return c;
+            float f;
+            if (mode == 1) f = fogParams.w > fogParams.z ? (fragDistance - fogParams.z) / (fogParams.w - fogParams.z) : step(fogParams.w, fragDistance);
+            else if (mode == 2) f = 1.0 - exp(-fogParams.y * fragDistance);
+            else f = 1.0 - exp(-(fogParams.y * fragDistance) * (fogParams.y * fragDistance));
+            return mix(c, fogColor.rgb, clamp(f, 0.0, 1.0));
+        }
         void main()
         {
-            finalColor = fragColor * colDiffuse;
+            vec4 c = fragColor * colDiffuse;
+            finalColor = vec4(applyFog(c.rgb), c.a);
         }
         """;
 
@@ -67,14 +129,18 @@ internal static class ShaderSources
         in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matNormal;
+        uniform mat4 matView;
+        uniform mat4 matModel;
         out vec2 fragTexCoord;
         out vec4 fragColor;
         out vec3 fragNormal;
+        out float fragDistance;
         void main()
         {
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            fragDistance = length((matView * matModel * vec4(vertexPosition, 1.0)).xyz);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -91,12 +157,25 @@ internal static class ShaderSources
         uniform vec4 lightColor;
         uniform vec4 ambientColor;
         out vec4 finalColor;
+        uniform vec4 fogParams;
+        uniform vec4 fogColor;
+        in float fragDistance;
+        vec3 applyFog(vec3 c)
+        {
+            int mode = int(fogParams.x + 0.5);
+            if (mode == 0) return c;
+            float f;
+            if (mode == 1) f = fogParams.w > fogParams.z ? (fragDistance - fogParams.z) / (fogParams.w - fogParams.z) : step(fogParams.w, fragDistance);
+            else if (mode == 2) f = 1.0 - exp(-fogParams.y * fragDistance);
+            else f = 1.0 - exp(-(fogParams.y * fragDistance) * (fogParams.y * fragDistance));
+            return mix(c, fogColor.rgb, clamp(f, 0.0, 1.0));
+        }
         void main()
         {
             vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
             float diffuse = max(dot(normalize(fragNormal), -normalize(lightDirection)), 0.0);
             vec3 light = ambientColor.rgb + lightColor.rgb * diffuse;
-            finalColor = vec4(albedo.rgb * light, albedo.a);
+            finalColor = vec4(applyFog(albedo.rgb * light), albedo.a);
         }
         """;
 
@@ -112,6 +191,44 @@ internal static class ShaderSources
             vec4 c = texture(texture0, fragTexCoord) * fragColor * colDiffuse;
             if (c.a < 0.004) discard;
             finalColor = c;
+        }
+        """;
+
+    // Keeps what is brighter than the threshold, softly, so the glow does not switch on at a hard edge.
+    public const string BloomThresholdFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform float threshold;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 c = texture(texture0, fragTexCoord).rgb;
+            float brightness = max(c.r, max(c.g, c.b));
+            float keep = max(brightness - threshold, 0.0) / max(brightness, 0.0001);
+            finalColor = vec4(c * keep, 1.0);
+        }
+        """;
+
+    // A nine-tap Gaussian along one axis; texelStep is one texel in the blur's direction.
+    public const string BloomBlurFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec2 texelStep;
+        out vec4 finalColor;
+        void main()
+        {
+            float w[5] = float[](0.227027, 0.1945946, 0.1216216, 0.054054, 0.016216);
+            vec3 sum = texture(texture0, fragTexCoord).rgb * w[0];
+            for (int i = 1; i < 5; i++)
+            {
+                sum += texture(texture0, fragTexCoord + texelStep * float(i)).rgb * w[i];
+                sum += texture(texture0, fragTexCoord - texelStep * float(i)).rgb * w[i];
+            }
+            finalColor = vec4(sum, 1.0);
         }
         """;
 }

@@ -34,8 +34,11 @@ public class MenuParticle : UIComponentBase
         int q = mParentPanelRenderQueue + ParentPanel.drawCallCount;
         foreach (var mat in mMaterials)
             mat.renderQueue = q;
-        // Particle emitters carry no material; their quads follow the sorting order instead.
+        // The UI draws as an overlay, so particles join it there to land above the panel.
         foreach (var e in mEmitters)
-            e.sortingOrder = q;
+        {
+            e.drawInOverlay = true;
+            e.renderQueue = q;
+        }
     }
 }

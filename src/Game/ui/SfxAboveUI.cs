@@ -67,10 +67,14 @@ public partial class SfxAboveUI : MonoBehaviour
         mRenderQueue = q;
         foreach (var mat in mCachedData.mats)
             mat.renderQueue = q;
-        // Particle emitters carry no material; their quads follow the sorting order instead.
+        // The UI draws as an overlay, so particles join it there to land between its panels.
         foreach (var r in mRens ?? [])
-            if (r is ParticleEmitter)
-                r.sortingOrder = q;
+        {
+            if (r is not ParticleEmitter emitter)
+                continue;
+            emitter.drawInOverlay = true;
+            emitter.renderQueue = q;
+        }
     }
 
     public void ForceUpdate()
@@ -85,6 +89,8 @@ public partial class SfxAboveUI : MonoBehaviour
         var data = new CachedData();
         foreach (var r in mRens ?? [])
         {
+            if (r is ParticleEmitter { material: { } shared } emitter)
+                emitter.material = new Material(shared);
             if (r is not MeshRenderer mesh)
                 continue;
             // Own copies, so that changing their queue changes no other object.

@@ -27,6 +27,7 @@ public sealed class RenderingTestScope : IDisposable
     {
         RenderPipeline.ResetOverlays();
         RenderSettings.Reset();
+        Bloom.Reset();
         AudioBuses.Reset();
     }
 }

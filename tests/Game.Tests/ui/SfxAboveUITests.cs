@@ -138,13 +138,55 @@ public sealed class SfxAboveUITests : EngineFixture
         menuParticle.ParentPanel = panel;
         go.SetActive(true);
         Host.Step();
-        Assert.Equal((3000, 3000, 3000), (menuParticle.ParentPanelRenderQueue, mesh.sharedMaterial!.renderQueue, emitter.sortingOrder));
+        Assert.Equal((3000, 3000, 3000), (menuParticle.ParentPanelRenderQueue, mesh.sharedMaterial!.renderQueue, emitter.renderQueue));
+        Assert.True(emitter.drawInOverlay);
         mesh.sharedMaterial.renderQueue = 1;
         Host.Step();
         Assert.Equal(1, mesh.sharedMaterial.renderQueue);
         panel.startingRenderQueue = 3200;
         Host.Step();
-        Assert.Equal((3200, 3200), (mesh.sharedMaterial.renderQueue, emitter.sortingOrder));
+        Assert.Equal((3200, 3200), (mesh.sharedMaterial.renderQueue, emitter.renderQueue));
+    }
+
+    [Fact]
+    public void ParticlesOfAnEffectDrawAboveTheirPanelAndBelowTheNext()
+    {
+        var page = Panel(3000);
+        var go = new GameObject("sfx");
+        go.SetActive(false);
+        go.transform.SetParent(page.transform, false);
+        var emitter = go.AddComponent<ParticleEmitter>();
+        var shared = new Material(Shader.Find("Sprite/Alpha")!);
+        emitter.material = shared;
+        var sfx = go.AddComponent<SfxAboveUI>();
+        sfx.m_ParentPanel = page;
+        sfx.m_DeltaRenderQueue = 2;
+        go.SetActive(true);
+        emitter.Emit(4);
+        var layers = new PanelLayers(("page", 3000), ("page", 3001), ("page", 3002), ("top", 3100));
+        RenderPipeline.RegisterOverlay(layers, 1000);
+        try
+        {
+            var pipeline = new RenderPipeline();
+            pipeline.RenderFrame();
+            var order = pipeline.lastOverlaySteps.Select(s => s.owner is Renderer ? "sfx" : (string)s.owner!);
+            Assert.Equal(["page", "page", "page", "sfx", "top"], order);
+            // The shared material is left alone; the effect raised its own copy.
+            Assert.Equal(Shader.TransparentQueue, shared.renderQueue);
+        }
+        finally
+        {
+            RenderPipeline.UnregisterOverlay(layers);
+        }
+    }
+
+    sealed class PanelLayers(params (string name, int queue)[] layers) : ILayeredOverlay
+    {
+        public int BuildLayers() => layers.Length;
+        public int LayerQueue(int index) => layers[index].queue;
+        public object? LayerOwner(int index) => layers[index].name;
+        public void DrawLayer(int index) { }
+        public void DrawOverlay() { }
     }
 
     [Fact]

@@ -1,0 +1,163 @@
+using System.Numerics;
+using Engine;
+using Engine.Hosting;
+using Engine.UI;
+
+namespace Window.Tests;
+
+/// <summary>Particles drawn among the UI's panels and fog on the scene's meshes, in a real window.</summary>
+[Collection(InProcessWindowCollection.Name)]
+public sealed class EffectsWindowTests
+{
+    private static readonly Color Red = new(1f, 0f, 0f, 1f);
+    private static readonly Color Green = new(0f, 1f, 0f, 1f);
+    private static readonly Color Blue = new(0f, 0f, 1f, 1f);
+
+    [WindowFact]
+    public void Effects_above_a_panel_cover_it_those_below_do_not_and_fog_tints_the_scene()
+    {
+        WindowEnvironment.AssertDisplay();
+        var shot = Path.Combine(Path.GetTempPath(), $"effects-{Guid.NewGuid():N}.png");
+        try
+        {
+            using (var host = new WindowHost(320, 240, "effects"))
+            {
+                RenderSettings.fog = true;
+                RenderSettings.fogMode = FogMode.Linear;
+                RenderSettings.fogStartDistance = 0f;
+                RenderSettings.fogEndDistance = 1f;
+                RenderSettings.fogColor = Green;
+
+                var cameraGo = new GameObject("camera");
+                cameraGo.transform.position = new Vector3(0f, 0f, -5f);
+                var camera = cameraGo.AddComponent<Camera>();
+                camera.backgroundColor = new Color(0f, 0f, 0f, 1f);
+                var cube = new GameObject("cube");
+                cube.AddComponent<MeshFilter>().sharedMesh = MeshPrimitives.Cube();
+                cube.AddComponent<MeshRenderer>().sharedMaterial = new Material(Shader.Find("Unlit/Color")!) { color = Red };
+
+                var rootGo = new GameObject("UI Root");
+                var root = rootGo.AddComponent<UIRoot>();
+                var panel = UIMath.AddChild<UIPanel>(rootGo, "page");
+                panel.depth = 1;
+                panel.startingRenderQueue = 3000;
+                var white = new Texture2D(1, 1);
+                white.SetPixel(0, 0, new Color(1f, 1f, 1f, 1f));
+                foreach (var x in new[] { -300f, 300f })
+                {
+                    var square = UIMath.AddChild<UITexture>(panel.gameObject, $"square {x}");
+                    square.texture = white;
+                    square.color = Blue;
+                    square.SetDimensions(200, 200);
+                    square.transform.localPosition = new Vector3(x, 0f, 0f);
+                }
+                UIRenderer.EnsureRegistered();
+
+                host.Run(2);
+                float worldPerPixel = 1f / Vector3.TransformNormal(Vector3.UnitX, root.worldToScreen).Length();
+                Effect(panel, -300f, panel.startingRenderQueue + panel.drawCallCount, worldPerPixel);
+                Effect(panel, 300f, 2000, worldPerPixel);
+
+                host.Run(3);
+                host.TakeScreenshot(shot);
+                Assert.True(host.RunFrame());
+            }
+
+            var image = Texture2D.Decode(File.ReadAllBytes(shot), "effects");
+            int left = (int)(160 - 300 * 240f / 1080f), right = (int)(160 + 300 * 240f / 1080f);
+            AssertColour(Red, image.GetPixel(left, 120), "particle above its panel");
+            AssertColour(Blue, image.GetPixel(left + 18, 120), "the panel around the particle");
+            AssertColour(Blue, image.GetPixel(right, 120), "particle below the UI stays hidden");
+            AssertColour(Green, image.GetPixel(160, 120), "fogged cube");
+            AssertColour(new Color(0f, 0f, 0f, 1f), image.GetPixel(160, 10), "background");
+        }
+        finally
+        {
+            RenderSettings.Reset();
+            EngineLoop.Reset();
+            if (File.Exists(shot)) File.Delete(shot);
+        }
+    }
+
+    [WindowFact]
+    public void Bloom_spreads_a_glow_around_bright_surfaces_and_leaves_dark_ones()
+    {
+        WindowEnvironment.AssertDisplay();
+        var folder = Path.Combine(Path.GetTempPath(), $"bloom-{Guid.NewGuid():N}");
+        Directory.CreateDirectory(folder);
+        try
+        {
+            Texture2D Shot(WindowHost host, bool bloom, string name)
+            {
+                Bloom.enabled = bloom;
+                host.Run(3);
+                var path = Path.Combine(folder, name + ".png");
+                host.TakeScreenshot(path);
+                Assert.True(host.RunFrame());
+                return Texture2D.Decode(File.ReadAllBytes(path), name);
+            }
+
+            Texture2D plain, glowing;
+            using (var host = new WindowHost(320, 240, "bloom"))
+            {
+                var cameraGo = new GameObject("camera");
+                cameraGo.transform.position = new Vector3(0f, 0f, -5f);
+                var camera = cameraGo.AddComponent<Camera>();
+                camera.backgroundColor = new Color(0f, 0f, 0f, 1f);
+                var unlit = Shader.Find("Unlit/Color")!;
+                var bright = new GameObject("bright");
+                bright.transform.position = new Vector3(-1f, 0f, 0f);
+                bright.AddComponent<MeshFilter>().sharedMesh = MeshPrimitives.Cube();
+                bright.AddComponent<MeshRenderer>().sharedMaterial = new Material(unlit) { color = new Color(1f, 1f, 1f, 1f) };
+                var dim = new GameObject("dim");
+                dim.transform.position = new Vector3(1f, 0f, 0f);
+                dim.AddComponent<MeshFilter>().sharedMesh = MeshPrimitives.Cube();
+                dim.AddComponent<MeshRenderer>().sharedMaterial = new Material(unlit) { color = new Color(0.3f, 0.3f, 0.3f, 1f) };
+                Bloom.threshold = 0.5f;
+                Bloom.intensity = 1f;
+
+                plain = Shot(host, false, "plain");
+                glowing = Shot(host, true, "glowing");
+
+                var brightEdge = camera.WorldToScreenPoint(new Vector3(-1f, 0f, -0.5f) + new Vector3(0.62f, 0f, 0f));
+                var dimEdge = camera.WorldToScreenPoint(new Vector3(1f, 0f, -0.5f) - new Vector3(0.62f, 0f, 0f));
+                var brightCentre = camera.WorldToScreenPoint(new Vector3(-1f, 0f, -0.5f));
+                var dimCentre = camera.WorldToScreenPoint(new Vector3(1f, 0f, -0.5f));
+
+                float Lum(Texture2D image, Vector3 p) { var c = image.GetPixel((int)p.X, (int)p.Y); return (c.r + c.g + c.b) / 3f; }
+                Assert.True(Lum(plain, brightEdge) < 0.02f, $"no glow without bloom, got {Lum(plain, brightEdge)}");
+                Assert.True(Lum(glowing, brightEdge) > 0.05f, $"glow beside the bright cube, got {Lum(glowing, brightEdge)}");
+                Assert.True(Lum(glowing, dimEdge) < 0.02f, $"no glow beside the dim cube, got {Lum(glowing, dimEdge)}");
+                Assert.True(Lum(glowing, brightCentre) > 0.95f, "the bright cube itself stays white");
+                Assert.True(MathF.Abs(Lum(glowing, dimCentre) - Lum(plain, dimCentre)) < 0.03f, "the dim cube is left as it was");
+                Assert.Equal(320, glowing.width);
+            }
+        }
+        finally
+        {
+            Bloom.Reset();
+            EngineLoop.Reset();
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static void Effect(UIPanel panel, float x, int queue, float worldPerPixel)
+    {
+        var go = new GameObject($"effect {x}");
+        go.transform.SetParent(panel.transform, false);
+        go.transform.localPosition = new Vector3(x, 0f, 0f);
+        var emitter = go.AddComponent<ParticleEmitter>();
+        emitter.rate = 0f;
+        emitter.speed = 0f;
+        emitter.lifetime = 1000f;
+        emitter.startSize = emitter.endSize = 24f * worldPerPixel;
+        emitter.startColor = emitter.endColor = Red;
+        emitter.drawInOverlay = true;
+        emitter.renderQueue = queue;
+        emitter.Emit(1);
+    }
+
+    private static void AssertColour(Color expected, Color actual, string where) =>
+        Assert.True(MathF.Abs(expected.r - actual.r) < 0.06f && MathF.Abs(expected.g - actual.g) < 0.06f && MathF.Abs(expected.b - actual.b) < 0.06f,
+            $"{where}: expected {expected}, got {actual}");
+}
