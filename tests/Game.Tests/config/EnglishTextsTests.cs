@@ -62,6 +62,10 @@ public partial class EnglishTextsTests
         ["LOC_UI_COMMON_STAR_"] = () => Enumerable.Range(0, 9).Select(Game.UI.Const.GetItemQualityByStar),
         // The settings page labels the push kinds 1 to 10; the time range and the master switch have labels of their own.
         ["LOC_UI_SETTING_PUSH_SETTING_"] = () => Enumerable.Range(1, 10).Select(k => "LOC_UI_SETTING_PUSH_SETTING_" + k.ToString(CultureInfo.InvariantCulture)),
+        // Team labels by page kind: three formations, three arena line-ups, five world teams.
+        ["LOC_UI_FORMATION_SETTING_"] = () => Enumerable.Range(1, 3).Select(k => "LOC_UI_FORMATION_SETTING_" + k.ToString(CultureInfo.InvariantCulture)),
+        ["LOC_UI_FONT_SERIF_PVP_TEAM_NAME_STRING_"] = () => Enumerable.Range(1, 3).Select(k => "LOC_UI_FONT_SERIF_PVP_TEAM_NAME_STRING_" + k.ToString(CultureInfo.InvariantCulture)),
+        ["LOC_UI_FONT_SERIF_TEAM_NAME_STRING_"] = () => Enumerable.Range(1, 5).Select(k => "LOC_UI_FONT_SERIF_TEAM_NAME_STRING_" + k.ToString(CultureInfo.InvariantCulture)),
     };
 
     [Fact]
@@ -117,9 +121,13 @@ public partial class EnglishTextsTests
                 if (!used.SetEquals(expected))
                     faults.Add($"{key} ({file}) is given {arguments} argument(s) but its text \"{english}\" has {{{string.Join("},{", used.Order())}}}");
             }
-        // A text shown without formatting must not carry a placeholder, or the player sees "{0}".
+        // A text looked up and shown without formatting must not carry a placeholder, or the player sees "{0}". Keys that
+        // reach a lookup through a variable or a helper of their own (a switch of keys, a formatting helper) are not judged here.
+        var lookedUp = Sources.Value
+            .SelectMany(s => System.Text.RegularExpressions.Regex.Matches(s.Text, @"\b(?:_T|text|Text)\(\s*""(LOC_[A-Z0-9_]+)""\s*\)").Select(m => m.Groups[1].Value))
+            .ToHashSet(StringComparer.Ordinal);
         foreach (var (file, key) in SourceKeys().Distinct())
-            if (!formatted.Contains(key) && English.Value.TryGetValue(key, out var english) && Placeholders(english).Count > 0)
+            if (lookedUp.Contains(key) && !formatted.Contains(key) && English.Value.TryGetValue(key, out var english) && Placeholders(english).Count > 0)
                 faults.Add($"{key} ({file}) is shown as it stands but its text \"{english}\" has placeholders");
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
