@@ -18,6 +18,9 @@ namespace Game.Tests.App.Settings;
 [Collection(Game.Tests.App.EngineHostCollection.Name)]
 public sealed class SettingsAccountTests : IDisposable
 {
+    // The page shows texts through the localisation manager; whether the tables are loaded depends on what ran before.
+    static string L(string key) => Game.App.LocalizationManager.Instance.text(key);
+
     sealed class Platform : PlatformSDK
     {
         public readonly List<string> Opened = new();
@@ -133,8 +136,8 @@ public sealed class SettingsAccountTests : IDisposable
         Assert.False(Account.CNAccount!.activeSelf);
         Assert.True(Account.AchButton!.activeSelf);
         Assert.False(Account.AchButtonIOS!.activeSelf);
-        Assert.Equal("LOC_UI_SETTING_ACCOUNT_NO_BIND", BindLabel(Account.GoogleButton!));
-        Assert.Equal("LOC_UI_SETTING_ACCOUNT_BIND", BindLabel(Account.FacebookButton!));
+        Assert.Equal(L("LOC_UI_SETTING_ACCOUNT_NO_BIND"), BindLabel(Account.GoogleButton!));
+        Assert.Equal(L("LOC_UI_SETTING_ACCOUNT_BIND"), BindLabel(Account.FacebookButton!));
         Assert.False(Account.FacebookButton!.GetComponent<UICollider>()!.enabled);
 
         Click(Account.GoogleButton);
@@ -144,7 +147,7 @@ public sealed class SettingsAccountTests : IDisposable
         Assert.False(LoginData.Instance.HasAccountBinded("GOOGLE"));
         _server.SendFrame((uint)T.CsbindAccount, []);
         Assert.True(_engine.Pump(() => LoginData.Instance.HasAccountBinded("GOOGLE")));
-        Assert.Equal("LOC_UI_SETTING_ACCOUNT_BIND", BindLabel(Account.GoogleButton!));
+        Assert.Equal(L("LOC_UI_SETTING_ACCOUNT_BIND"), BindLabel(Account.GoogleButton!));
         Assert.False(Account.GoogleButton!.GetComponent<UICollider>()!.enabled);
     }
 
@@ -154,7 +157,7 @@ public sealed class SettingsAccountTests : IDisposable
         Click(Account.GoogleButton);
         Answer(T.CsbindAccount, error: 236);
         Assert.True(_engine.Pump(() => _pages[Const.Menu.PAGE_MESSAGEBOX].InitialData != null));
-        Assert.Equal("LOC_ERROR_CODE_236", ((MenuHelper.MessageBoxDataWrapper)_pages[Const.Menu.PAGE_MESSAGEBOX].InitialData!).Message);
+        Assert.Equal(L("LOC_ERROR_CODE_236"), ((MenuHelper.MessageBoxDataWrapper)_pages[Const.Menu.PAGE_MESSAGEBOX].InitialData!).Message);
         Assert.False(LoginData.Instance.HasAccountBinded("GOOGLE"));
         Assert.True(Account.GoogleButton!.GetComponent<UICollider>()!.enabled);
 
@@ -163,7 +166,7 @@ public sealed class SettingsAccountTests : IDisposable
         _platform.BindAnswer = ("cancelled", "", "");
         Click(Account.FacebookButton);
         _engine.Host.StepFrames(2);
-        Assert.Equal("LOC_ERROR_BIND_ACCOUNT_ERROR", ((MenuHelper.MessageBoxDataWrapper)_pages[Const.Menu.PAGE_MESSAGEBOX].InitialData!).Message);
+        Assert.Equal(L("LOC_ERROR_BIND_ACCOUNT_ERROR"), ((MenuHelper.MessageBoxDataWrapper)_pages[Const.Menu.PAGE_MESSAGEBOX].InitialData!).Message);
         Assert.False(_server.Received.TryTake(out _, 200));
     }
 
@@ -190,13 +193,13 @@ public sealed class SettingsAccountTests : IDisposable
         var other = Other();
         Assert.True(other.Grid!.gameObject.activeSelf);
         other.OnClickButton(2);
-        Assert.Equal("LOC_UI_FONT_DISABLE_DISCARD", _pages[Const.Menu.PAGE_CHAT_INDICATOR].InitialData);
+        Assert.Equal(L("LOC_UI_FONT_DISABLE_DISCARD"), _pages[Const.Menu.PAGE_CHAT_INDICATOR].InitialData);
         Assert.Null(_pages[Const.Menu.PAGE_MESSAGEBOX_CONFIRM].InitialData);
 
         LoginData.Instance.SetAccountBindings(["GOOGLE"]);
         other.OnClickButton(2);
         var question = Assert.IsType<MenuHelper.MessageBoxConfirmDataWrapper>(_pages[Const.Menu.PAGE_MESSAGEBOX_CONFIRM].InitialData);
-        Assert.Equal("LOC_UI_SETTING_DISCARD_ACCOUNT_HINT_STR", question.Message);
+        Assert.Equal(L("LOC_UI_SETTING_DISCARD_ACCOUNT_HINT_STR"), question.Message);
         question.Callback!(false);
         Assert.False(_server.Received.TryTake(out _, 200));
 
