@@ -38,34 +38,11 @@ internal sealed class UIOverlayLayers(UIRenderer ui) : ILayeredOverlay
     public void DrawLayer(int index)
     {
         if (!GraphicsDevice.isAvailable) return;
-        var call = ui.drawList.calls[index];
-        if (call.count == 0) return;
+        if (ui.drawList.calls[index].count == 0) return;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
-        if (call.scissor is { } sc)
-        {
-            var x = (int)MathF.Floor(sc.xMin);
-            var y = (int)MathF.Floor(sc.yMin);
-            Raylib.BeginScissorMode(x, y, Math.Max(0, (int)MathF.Ceiling(sc.xMax) - x), Math.Max(0, (int)MathF.Ceiling(sc.yMax) - y));
-        }
-        call.material?.Begin();
-        Rlgl.SetTexture(call.texture.GetNativeId());
-        Rlgl.Begin(DrawMode.Quads);
-        var verts = ui.drawList.vertices;
-        for (var i = call.start; i < call.start + call.count; i++)
-        {
-            ref readonly var v = ref verts[i];
-            Rlgl.Color4ub((byte)v.rgba, (byte)(v.rgba >> 8), (byte)(v.rgba >> 16), (byte)(v.rgba >> 24));
-            // Widgets count v down from the picture's top; engine textures keep their bottom row first.
-            Rlgl.TexCoord2f(v.u, 1f - v.v);
-            Rlgl.Vertex2f(v.x, v.y);
-        }
-        Rlgl.End();
-        Rlgl.SetTexture(0);
-        Rlgl.DrawRenderBatchActive();
-        call.material?.End();
-        if (call.scissor != null) Raylib.EndScissorMode();
+        ui.DrawCall(index);
         Rlgl.EnableBackfaceCulling();
     }
 

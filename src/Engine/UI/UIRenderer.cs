@@ -147,33 +147,37 @@ public sealed class UIRenderer : IOverlayRenderer
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
-        var verts = drawList.vertices;
-        foreach (var call in drawList.calls)
-        {
-            if (call.count == 0) continue;
-            if (call.scissor is { } sc)
-            {
-                var x = (int)MathF.Floor(sc.xMin);
-                var y = (int)MathF.Floor(sc.yMin);
-                Raylib.BeginScissorMode(x, y, Math.Max(0, (int)MathF.Ceiling(sc.xMax) - x), Math.Max(0, (int)MathF.Ceiling(sc.yMax) - y));
-            }
-            call.material?.Begin();
-            Rlgl.SetTexture(call.texture.GetNativeId());
-            Rlgl.Begin(DrawMode.Quads);
-            for (var i = call.start; i < call.start + call.count; i++)
-            {
-                ref readonly var v = ref verts[i];
-                Rlgl.Color4ub((byte)v.rgba, (byte)(v.rgba >> 8), (byte)(v.rgba >> 16), (byte)(v.rgba >> 24));
-                // Widgets count v down from the picture's top; engine textures keep their bottom row first.
-                Rlgl.TexCoord2f(v.u, 1f - v.v);
-                Rlgl.Vertex2f(v.x, v.y);
-            }
-            Rlgl.End();
-            Rlgl.SetTexture(0);
-            Rlgl.DrawRenderBatchActive();
-            call.material?.End();
-            if (call.scissor != null) Raylib.EndScissorMode();
-        }
+        for (var i = 0; i < drawList.calls.Count; i++) DrawCall(i);
         Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>Draws one batch of the last built list with its scissor and material; the caller sets the 2D state around it.</summary>
+    internal void DrawCall(int index)
+    {
+        var call = drawList.calls[index];
+        if (call.count == 0) return;
+        if (call.scissor is { } sc)
+        {
+            var x = (int)MathF.Floor(sc.xMin);
+            var y = (int)MathF.Floor(sc.yMin);
+            Raylib.BeginScissorMode(x, y, Math.Max(0, (int)MathF.Ceiling(sc.xMax) - x), Math.Max(0, (int)MathF.Ceiling(sc.yMax) - y));
+        }
+        call.material?.Begin();
+        Rlgl.SetTexture(call.texture.GetNativeId());
+        Rlgl.Begin(DrawMode.Quads);
+        var verts = drawList.vertices;
+        for (var i = call.start; i < call.start + call.count; i++)
+        {
+            ref readonly var v = ref verts[i];
+            Rlgl.Color4ub((byte)v.rgba, (byte)(v.rgba >> 8), (byte)(v.rgba >> 16), (byte)(v.rgba >> 24));
+            // Widgets count v down from the picture's top; engine textures keep their bottom row first.
+            Rlgl.TexCoord2f(v.u, 1f - v.v);
+            Rlgl.Vertex2f(v.x, v.y);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        call.material?.End();
+        if (call.scissor != null) Raylib.EndScissorMode();
     }
 }
