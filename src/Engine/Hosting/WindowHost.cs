@@ -18,6 +18,11 @@ public sealed class WindowHost : IHost, IDisposable
     private bool _focused = true;
     private bool _disposed;
 
+    // A process that opens many hosts one after another (the window tests) keeps one native window and context
+    // instead of tearing the native set-up down and building it again for every host.
+    internal static bool keepNativeWindow;
+    private static bool sNativeOpen;
+
     /// <summary>Resets the engine and opens the window; throws when no window can be opened (no display).</summary>
     public WindowHost(int width = 1280, int height = 720, string title = "Three Kingdoms")
     {
@@ -25,10 +30,19 @@ public sealed class WindowHost : IHost, IDisposable
         if (WindowDisplayCheck.Problem() is { } problem) throw new InvalidOperationException($"the window could not be opened: {problem}");
         EngineLoop.Reset();
         RaylibNative.EnsureConfigured();
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(width, height, title);
-        if (!Raylib.IsWindowReady())
-            throw new InvalidOperationException("the window could not be opened: no display, or no OpenGL 3.3 (is DISPLAY set?)");
+        if (sNativeOpen && Raylib.IsWindowReady())
+        {
+            Raylib.SetWindowTitle(title);
+            Raylib.SetWindowSize(width, height);
+        }
+        else
+        {
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+            Raylib.InitWindow(width, height, title);
+            if (!Raylib.IsWindowReady())
+                throw new InvalidOperationException("the window could not be opened: no display, or no OpenGL 3.3 (is DISPLAY set?)");
+            sNativeOpen = true;
+        }
         GraphicsDevice.ContextOpened();
         // Escape is the game's back key; it must not close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -165,9 +179,13 @@ public sealed class WindowHost : IHost, IDisposable
         EngineLoop.RunQuit();
         _disposed = true;
         if (ReferenceEquals(EngineLoop.Renderer, pipeline)) EngineLoop.Renderer = null;
-        AudioDevice.Close();
         GraphicsDevice.ContextClosed();
-        Raylib.CloseWindow();
+        if (!keepNativeWindow)
+        {
+            AudioDevice.Close();
+            Raylib.CloseWindow();
+            sNativeOpen = false;
+        }
         Application.isPlaying = false;
     }
 }
