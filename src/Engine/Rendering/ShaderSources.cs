@@ -43,12 +43,8 @@ internal static class ShaderSources
         }
         """;
 
-    public const string UnlitColorFragment = """
-        #version 330
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        uniform vec4 colDiffuse;
-        out vec4 finalColor;
+    // The distance fog every lit and unlit mesh shader applies; fogParams = (mode, density, start, end).
+    const string FogFragment = """
         uniform vec4 fogParams;
         uniform vec4 fogColor;
         in float fragDistance;
@@ -62,32 +58,29 @@ internal static class ShaderSources
             else f = 1.0 - exp(-(fogParams.y * fragDistance) * (fogParams.y * fragDistance));
             return mix(c, fogColor.rgb, clamp(f, 0.0, 1.0));
         }
+        """;
+
+    public const string UnlitColorFragment = $$"""
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform vec4 colDiffuse;
+        out vec4 finalColor;
+        {{FogFragment}}
         void main()
         {
             finalColor = vec4(applyFog(colDiffuse.rgb), colDiffuse.a);
         }
         """;
 
-    public const string UnlitTextureFragment = """
+    public const string UnlitTextureFragment = $$"""
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         out vec4 finalColor;
-        uniform vec4 fogParams;
-        uniform vec4 fogColor;
-        in float fragDistance;
-        vec3 applyFog(vec3 c)
-        {
-            int mode = int(fogParams.x + 0.5);
-            if (mode == 0) return c;
-            float f;
-            if (mode == 1) f = fogParams.w > fogParams.z ? (fragDistance - fogParams.z) / (fogParams.w - fogParams.z) : step(fogParams.w, fragDistance);
-            else if (mode == 2) f = 1.0 - exp(-fogParams.y * fragDistance);
-            else f = 1.0 - exp(-(fogParams.y * fragDistance) * (fogParams.y * fragDistance));
-            return mix(c, fogColor.rgb, clamp(f, 0.0, 1.0));
-        }
+        {{FogFragment}}
         void main()
         {
             vec4 c = texture(texture0, fragTexCoord) * colDiffuse;
@@ -95,25 +88,13 @@ internal static class ShaderSources
         }
         """;
 
-    public const string VertexColorFragment = """
+    public const string VertexColorFragment = $$"""
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
         uniform vec4 colDiffuse;
         out vec4 finalColor;
-        uniform vec4 fogParams;
-        uniform vec4 fogColor;
-        in float fragDistance;
-        vec3 applyFog(vec3 c)
-        {
-            int mode = int(fogParams.x + 0.5);
-            if (mode == 0) return c;
-            float f;
-            if (mode == 1) f = fogParams.w > fogParams.z ? (fragDistance - fogParams.z) / (fogParams.w - fogParams.z) : step(fogParams.w, fragDistance);
-            else if (mode == 2) f = 1.0 - exp(-fogParams.y * fragDistance);
-            else f = 1.0 - exp(-(fogParams.y * fragDistance) * (fogParams.y * fragDistance));
-            return mix(c, fogColor.rgb, clamp(f, 0.0, 1.0));
-        }
+        {{FogFragment}}
         void main()
         {
             vec4 c = fragColor * colDiffuse;
@@ -146,7 +127,7 @@ internal static class ShaderSources
         """;
 
     // One directional light plus ambient; lightDirection is the direction the light travels.
-    public const string LitFragment = """
+    public const string LitFragment = $$"""
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
@@ -157,19 +138,7 @@ internal static class ShaderSources
         uniform vec4 lightColor;
         uniform vec4 ambientColor;
         out vec4 finalColor;
-        uniform vec4 fogParams;
-        uniform vec4 fogColor;
-        in float fragDistance;
-        vec3 applyFog(vec3 c)
-        {
-            int mode = int(fogParams.x + 0.5);
-            if (mode == 0) return c;
-            float f;
-            if (mode == 1) f = fogParams.w > fogParams.z ? (fragDistance - fogParams.z) / (fogParams.w - fogParams.z) : step(fogParams.w, fragDistance);
-            else if (mode == 2) f = 1.0 - exp(-fogParams.y * fragDistance);
-            else f = 1.0 - exp(-(fogParams.y * fragDistance) * (fogParams.y * fragDistance));
-            return mix(c, fogColor.rgb, clamp(f, 0.0, 1.0));
-        }
+        {{FogFragment}}
         void main()
         {
             vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
