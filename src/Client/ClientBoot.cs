@@ -96,13 +96,12 @@ internal sealed class ClientBoot : IAsyncDisposable
         LoginSceneHooks.EnableNews = () => RemoteConfig.Instance.EnableNews;
     }
 
-    /// <summary>The login phase after the updater loaded its scenes: the page manager, the login sound bus and the level name.</summary>
+    /// <summary>The login phase after the updater loaded its scenes: the page manager, the login sound bus and the level name (the pages were registered with the global scene).</summary>
     public static void EnterLoginPhase()
     {
         LevelLoader.SetInitialLevelName(LoginScenes.LoginScene);
         AudioManager.Instance.InitAudioBus(Game.App.Audio.AudioBus.LOGIN, "");
         MenuManager.Instance.init();
-        if (MenuManager.Instance.PageBundles is RegisteredPageBundles bundles) ClientPages.Register(bundles);
     }
 
     /// <summary>Stops the embedded realm, if one runs.</summary>

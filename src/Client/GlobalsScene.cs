@@ -36,7 +36,8 @@ internal static class GlobalsScene
 
         // Created here so that they exist, and live on, before the login scenes ask for them.
         _ = LevelLoader.Instance;
-        _ = MenuManager.Instance;
+        // The pages are known from the start, before the login scene's start-up opens its first one.
+        if (MenuManager.Instance.PageBundles is RegisteredPageBundles bundles) ClientPages.Register(bundles);
         _ = AudioManager.Instance;
     }
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using Engine;
 using Game.Net;
+using Game.UI;
 using Loginproto;
 using NativeSDK;
 using ErrorCode = ErrCode.ErrorCode;
@@ -66,6 +67,11 @@ public sealed partial class GameInitializer : MonoBehaviour
             TermOfServicesUI.ShowIfNeed(mLoginUI, () => StartCoroutine(StartNext(false)));
         else
             StartCoroutine(StartNext(!IsBackToSelectServer && !IsBackToEnterGame));
+        // The bottom of the back-key chain: from here the back key brings up the platform's quit question.
+        MenuManager.Instance.showPage(Const.Menu.PAGE_ESC_BUTTON, null, ret =>
+        {
+            if (ret != ActionResultType.SUCCESS) Debug.LogWarning("the back key's bottom page did not open: " + ret);
+        }, false);
     }
 
     private void RestartStart() => StartCoroutine(StartRoutine());

@@ -1,27 +1,26 @@
 using Engine;
+using NativeSDK;
 
 namespace Game.UI;
 
-/// <summary>The bottom page of the back-key chain: the back key goes no further and asks whether to leave the game.</summary>
+/// <summary>The bottom page of the back-key chain: the back key goes no further and has the platform ask whether to leave the game.</summary>
 public class EscButtonUI : MenuPanel
 {
-    public const string QuitQuestion = "Leave the game?";
+    static PlatformSDK.QuitCallback? sQuitCallback;
 
-    static Action<bool>? sQuitCallback;
-
-    /// <summary>Asks the player to confirm quitting; on a desktop the confirmation box asks. Replaceable by a platform bridge.</summary>
-    public static Action<Action<bool>> ConfirmQuit { get; set; } =
-        cb => MenuHelper.ShowMessageBoxConfirmPage(QuitQuestion, cb);
-
-    static Action<bool> QuitCallback => sQuitCallback ??= quit =>
+    static PlatformSDK.QuitCallback QuitCallback => sQuitCallback ??= quit =>
     {
-        if (quit)
-            Application.Quit();
+        if (!quit) return;
+        PlatformSDK.Instance?.OnEvent("exitServer", []);
+        Application.Quit();
     };
 
     public override bool tryBack()
     {
-        ConfirmQuit(QuitCallback);
+        if (PlatformSDK.Instance is { } sdk)
+            sdk.Quit(QuitCallback);
+        else
+            Debug.LogWarning("the back key asked to quit before the platform bridge was set up");
         return true;
     }
 }

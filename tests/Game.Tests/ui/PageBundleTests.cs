@@ -175,20 +175,35 @@ public sealed class PageBundleTests : EngineFixture
         Assert.False(manager.isPageShowed(Const.Menu.PAGE_NET_NOTIFY));
     }
 
-    [Fact]
-    public void TheBackKeyEndsAtTheEscPageWhichAsksToQuit()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheBackKeyEndsAtTheEscPageWhichHasThePlatformAskWhetherToQuit(bool yes)
     {
-        manager.showPage(Const.Menu.PAGE_ESC_BUTTON, null, Record, false);
-        Assert.True(Host.RunUntil(() => results.Count == 1, 1f));
-        manager.propagationBackEvent();
-        Assert.True(Host.RunUntil(() => manager.isPageShowed(Const.Menu.PAGE_MESSAGEBOX_CONFIRM), 1f));
-        var confirm = (MessageBoxConfirmUI)manager.GetRegisteredPage(Const.Menu.PAGE_MESSAGEBOX_CONFIRM)!;
-        Host.StepFrames(30);
-        Assert.Equal(EscButtonUI.QuitQuestion, confirm.MessageLabel!.text);
-        // The back key now goes to the box above the end page, which answers no.
-        manager.propagationBackEvent();
-        Host.StepFrames(30);
-        Assert.False(manager.isPageShowed(Const.Menu.PAGE_MESSAGEBOX_CONFIRM));
-        Assert.False(EngineLoop.HasQuit);
+        Game.App.Quit.QuitUIPrefab.Register(bundles);
+        var before = NativeSDK.PlatformSDK.Instance;
+        NativeSDK.PlatformSDK.SetInstance(new NativeSDK.PlatformSDKDesktop());
+        var logged = new List<string>();
+        void Log(string condition, string stackTrace, LogType type) => logged.Add(condition);
+        Application.logMessageReceived += Log;
+        try
+        {
+            manager.showPage(Const.Menu.PAGE_ESC_BUTTON, null, Record, false);
+            Assert.True(Host.RunUntil(() => results.Count == 1, 1f));
+            manager.propagationBackEvent();
+            Assert.True(Host.RunUntil(() => manager.isPageShowed(Const.Menu.PAGE_QUIT), 1f));
+            var quit = (Game.App.Quit.QuitUI)manager.GetRegisteredPage(Const.Menu.PAGE_QUIT)!;
+            if (yes) quit.OnClickYesButton();
+            else quit.OnClickNoButton();
+            Host.StepFrames(30);
+            Assert.Equal(yes, logged.Any(l => l.EndsWith("OnEvent exitServer", StringComparison.Ordinal)));
+            Assert.Equal(yes, EngineLoop.HasQuit);
+            Assert.Equal(yes, manager.isPageShowed(Const.Menu.PAGE_QUIT));
+        }
+        finally
+        {
+            Application.logMessageReceived -= Log;
+            NativeSDK.PlatformSDK.SetInstance(before);
+        }
     }
 }

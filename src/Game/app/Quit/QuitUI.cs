@@ -2,6 +2,7 @@ using Engine;
 using Engine.UI;
 using Game.Boot;
 using Game.UI;
+using NativeSDK;
 
 namespace Game.App.Quit;
 
@@ -26,7 +27,7 @@ public sealed class QuitUI : MenuPanel
     public GameObject? KoreanQuit;
     public GameObject? LinkButton;
 
-    Action<bool>? mCallback;
+    PlatformSDK.QuitCallback? mCallback;
 
     public override void _init_()
     {
@@ -49,7 +50,7 @@ public sealed class QuitUI : MenuPanel
 
     public override void _prepare_()
     {
-        mCallback = mInitialData as Action<bool>;
+        mCallback = mInitialData as PlatformSDK.QuitCallback;
         base._prepare_();
     }
 

@@ -7,6 +7,7 @@ using Game.Boot;
 using Game.Login;
 using Game.Net;
 using Game.UI;
+using NativeSDK;
 
 namespace Game.App.Settings;
 
@@ -227,12 +228,14 @@ public sealed class SettingsUI : MenuPanel
 
     static void BackToLogin() => GameInitializer.BackToLoginUI(false);
 
-    /// <summary>Hides the page and asks whether to quit; yes quits the application.</summary>
+    /// <summary>Hides the page and has the platform ask whether to quit; yes quits the application.</summary>
     public void OnClickQuitButton()
     {
         MenuManager.Instance.hidePage(Const.Menu.PAGE_SETTINGS, null, true);
-        MenuManager.Instance.showPage(QuitUI.PAGE_NAME, (Action<bool>)OnQuitAnswer, null, true);
+        PlatformSDK.Instance?.Quit(sQuitAnswer);
     }
+
+    static readonly PlatformSDK.QuitCallback sQuitAnswer = OnQuitAnswer;
 
     static void OnQuitAnswer(bool yes)
     {

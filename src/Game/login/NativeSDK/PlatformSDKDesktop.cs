@@ -108,6 +108,10 @@ public sealed class PlatformSDKDesktop : PlatformSDKBase
         });
     }
 
+    /// <summary>A desktop has no native quit question: the game's own quit page asks and answers through the handler.</summary>
+    public override void Quit(QuitCallback cb) =>
+        Game.UI.MenuManager.Instance.showPage(Game.UI.Const.Menu.PAGE_QUIT, cb, null, true);
+
     public override void OnEvent(string name, List<string> args)
     {
         base.OnEvent(name, args);

@@ -29,7 +29,7 @@ public sealed class QuitUITests : IDisposable
     List<bool> Show()
     {
         var answers = new List<bool>();
-        MenuManager.Instance.showPage(QuitUI.PAGE_NAME, (Action<bool>)answers.Add, null, false);
+        MenuManager.Instance.showPage(QuitUI.PAGE_NAME, (NativeSDK.PlatformSDK.QuitCallback)answers.Add, null, false);
         _host.StepFrames(2);
         return answers;
     }
@@ -45,7 +45,7 @@ public sealed class QuitUITests : IDisposable
         MenuManager.Instance.hidePage(QuitUI.PAGE_NAME, null, false);
         _host.StepFrames(2);
         var answers = new List<bool>();
-        MenuManager.Instance.showPage(QuitUI.PAGE_NAME, (Action<bool>)(yes =>
+        MenuManager.Instance.showPage(QuitUI.PAGE_NAME, (NativeSDK.PlatformSDK.QuitCallback)(yes =>
         {
             shownWhenAnswered = MenuManager.Instance.isPageShowed(QuitUI.PAGE_NAME);
             answers.Add(yes);
