@@ -117,6 +117,7 @@ public sealed partial class MainUI
         ShowMenuButtons(true);
         RefreshBottonButtonsState();
         Menus.sendEvent(Const.UIEvents.ON_UPDATE_MAINUI_TIPS, null);
+        // The guild salary effect is refreshed here too once the guild's red-dot rule exists.
     }
 
     /// <summary>Plays or stops a function button's unlock effect and new-function marker.</summary>
@@ -214,6 +215,7 @@ public sealed partial class MainUI
         }
         mIsMenuAnimating = false;
         mIsMenuShowed = true;
+        // The guild salary effect follows the rows once the guild's red-dot rule exists.
         OnRefreshFuncTips(true);
     }
 

@@ -51,6 +51,7 @@ public sealed partial class MainUI
         // The arena guide follows while the arena is marked as newly opened; that list of the red-dot rules is not there yet.
     }
 
+    // Clearing a function's mark also drops it from the red-dot rules' list of newly opened functions once that list exists.
     public void OnClickBio(GameObject go)
     {
         if (!Gate(FunctionType.BIOGRAPHY))

@@ -35,10 +35,10 @@ public static class MainUIPrefab
 
     static void PlayerPanel(GameObject content, MainUI page, UIAtlas common)
     {
-        var panel = UIBuild.Child(content, "PlayerPanel", -700, 445);
-        UIBuild.Sprite(panel, "Plate", common, "panel_ink", 500, 180, 0, 0, 1, UISpriteType.Sliced).alpha = 0.88f;
+        var panel = UIBuild.Child(content, "PlayerPanel", -710, 445);
+        UIBuild.Sprite(panel, "Plate", common, "panel_ink", 480, 180, 0, 0, 1, UISpriteType.Sliced).alpha = 0.88f;
 
-        var head = UIBuild.Sprite(panel, "PlayerButton", common, "ring", 136, 136, -180, 0, 3);
+        var head = UIBuild.Sprite(panel, "PlayerButton", common, "ring", 136, 136, -166, 0, 3);
         head.color = UIPalette.Gold;
         head.gameObject.AddComponent<UICollider>();
         page.PlayerButton = head.gameObject;
