@@ -215,6 +215,64 @@ public sealed class MainUITests : IDisposable
         Assert.Empty(Game.Model.PlayerData.TopTipMessages);
     }
 
+    [Fact]
+    public void A_restore_after_a_reconnection_keeps_one_set_of_listeners_on_the_current_model()
+    {
+        f.Enter(level: 3);
+        var page = f.Show();
+        page.restore(_ => { });
+        f.Model.PlatformEvents.Clear();
+        f.Player.PlayerLevel = 4;
+        Assert.Single(f.Model.PlatformEvents);
+
+        var old = f.Player;
+        f.Model.Initialize();
+        f.Enter(level: 6);
+        page.restore(_ => { });
+        old.PlayerLevel = 9;
+        Assert.Equal("4", page.PlayerLevel!.text);
+        f.Player.PlayerLevel = 7;
+        Assert.Equal("7", page.PlayerLevel.text);
+    }
+
+    [Fact]
+    public void The_goal_button_flies_in_and_tells_the_sender_and_the_mission_board_follows_its_event()
+    {
+        f.Enter();
+        var page = f.Show();
+        var home = page.GoalButton!.transform.localPosition;
+        var args = new Const.SubBuildingEnterArgs(false);
+
+        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_MAIN_UI_SET_GOAL_BTN, args);
+
+        Assert.True(args.enter);
+        Assert.True(page.GoalButton.activeSelf);
+        Assert.Equal(960, page.GoalButton.transform.localPosition.X, 1);
+        f.Host.StepFrames(150);
+        Assert.Equal(home, page.GoalButton.transform.localPosition);
+
+        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_MAIN_UI_TASK_SHOW, new Const.SubBuildingEnterArgs(true));
+        Assert.True(page.MissionBoardPanel!.activeSelf);
+        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_MAIN_UI_TASK_SHOW, null);
+        Assert.True(page.MissionBoardPanel.activeSelf);
+        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_MAIN_UI_TASK_SHOW, new Const.SubBuildingEnterArgs(false));
+        Assert.False(page.MissionBoardPanel.activeSelf);
+    }
+
+    [Fact]
+    public void New_mail_lights_the_rows_while_they_are_open_and_the_toggle_while_they_are_folded()
+    {
+        f.Enter();
+        var page = f.Show();
+        MenuManager.Instance.sendEvent(Const.UIEvents.ON_UPDATE_MAINUI_EMAIL_EFF, null);
+        Assert.Equal((true, false), (page.NewMailRemindEffect!.activeSelf, page.MenuButtonMailEffect!.activeSelf));
+
+        page.NewMailRemindEffect.SetActive(false);
+        page.HideMenuButtons(true);
+        MenuManager.Instance.sendEvent(Const.UIEvents.ON_UPDATE_MAINUI_EMAIL_EFF, null);
+        Assert.Equal((false, true), (page.NewMailRemindEffect.activeSelf, page.MenuButtonMailEffect.activeSelf));
+    }
+
     private static string? Sprite(Engine.GameObject? go) => go!.GetComponent<UISprite>()!.spriteName;
 
     private static bool Collider(Engine.GameObject? go) => go!.GetComponent<UICollider>()!.enabled;
