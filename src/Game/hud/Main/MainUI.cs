@@ -217,6 +217,9 @@ public sealed partial class MainUI : MenuPanel
 
     protected override void Update()
     {
+        // A hidden page's root stays active; its per-frame work waits for the page to be seen again.
+        if (mContentUI != null && !mContentUI.activeInHierarchy)
+            return;
         TopTipStep(Time.deltaTime);
         // The camp button's red dot reads the camp state and adventure models, which are not there yet; the timer
         // still paces its once-a-second evaluation.

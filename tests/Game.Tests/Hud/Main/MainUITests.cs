@@ -216,6 +216,24 @@ public sealed class MainUITests : IDisposable
     }
 
     [Fact]
+    public void Lines_for_the_top_tip_wait_while_the_page_is_hidden()
+    {
+        f.Enter();
+        var page = f.Show();
+        MenuManager.Instance.hidePage(MainUI.PAGE_NAME, null, false);
+        f.Host.Step();
+
+        f.Player.addLocalSystemMessage(NetMsg.ChatType.SystemChat, "kept", null);
+        f.Host.StepFrames(5);
+        Assert.Single(Game.Model.PlayerData.TopTipMessages);
+
+        f.Show();
+        f.Host.StepFrames(2);
+        Assert.Equal("kept", page.TopTipLabel!.text);
+        Assert.Empty(Game.Model.PlayerData.TopTipMessages);
+    }
+
+    [Fact]
     public void A_restore_after_a_reconnection_keeps_one_set_of_listeners_on_the_current_model()
     {
         f.Enter(level: 3);
