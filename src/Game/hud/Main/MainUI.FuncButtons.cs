@@ -1,0 +1,286 @@
+using System.Collections;
+using System.Numerics;
+using ConfigData;
+using Engine;
+using Engine.UI;
+using Game.Model;
+using Game.UI;
+
+namespace Game.Hud;
+
+// The function rows: unlock states, the closing-up of the bottom row, the announcement of newly opened functions
+// and the menu toggle that fades both rows in and out.
+public sealed partial class MainUI
+{
+    /// <summary>The local position of the first slot of the bottom row.</summary>
+    public static readonly Vector3 START_POS = new(-324, 74, 0);
+
+    /// <summary>The distance between two slots of the bottom row; each further slot lies this far to the left.</summary>
+    public const int X_OFFSET = 142;
+
+    const float MenuTweenTime = 0.15f;
+
+    readonly Dictionary<FunctionType, BottomButton> mFuncBottomMap = new()
+    {
+        [FunctionType.ARENARANK] = BottomButton.BUTTON_PVP,
+        [FunctionType.GUILD] = BottomButton.BUTTON_GUILD,
+        [FunctionType.BIOGRAPHY] = BottomButton.BUTTON_BIO,
+        [FunctionType.WEAPON] = BottomButton.BUTTON_WEAPON,
+    };
+
+    int mfuncOpenIdx = -1;
+    bool mIsMenuShowed = true;
+    bool mIsMenuAnimating;
+
+    /// <summary>The bottom button of a function, or −1 when the function has none.</summary>
+    public int CovertToBottomButton(FunctionType type) => mFuncBottomMap.TryGetValue(type, out var b) ? (int)b : -1;
+
+    /// <summary>Shows, hides, greys or locks a bottom button as its function's unlock state says.</summary>
+    public void SetButtonFuncState(BottomButton buttonType, FunctionType funcType)
+    {
+        var button = Bottom(buttonType);
+        var funcs = Player?.FuncOpenData;
+        if (button == null || funcs == null)
+            return;
+        var state = funcs.GetFuncState(funcType);
+        if (!button.activeSelf && (int)buttonType == mfuncOpenIdx && funcs.GetDefaultState(funcType) == FuncOpenState.HIDE)
+            AddTweenAlpha(button, 0.8f, 0, 1);
+        button.SetActive(state != FuncOpenState.HIDE);
+        var lockIcon = Child(button, "Lock");
+        if (lockIcon == null)
+            return;
+        bool grey = state == FuncOpenState.LOCKED;
+        lockIcon.SetActive(grey);
+        SetGrey(button.GetComponent<UISprite>(), grey);
+        SetGrey(Child(button, "Icon")?.GetComponent<UISprite>(), grey);
+        if (BottomButtons[(int)buttonType]?.NameLabel is { } name)
+            name.applyGradient = state == FuncOpenState.OPENED;
+        // The new-function marker follows the list of newly opened functions kept by the red-dot rules, not there yet.
+        Child(button, "FuncOpenTip")?.SetActive(false);
+    }
+
+    /// <summary>Sets every unlockable bottom button's state, then closes the row up.</summary>
+    public void RefreshBottonButtonsState()
+    {
+        foreach (var (func, button) in mFuncBottomMap)
+            SetButtonFuncState(button, func);
+        RefreshBottonButtonsPos();
+        mfuncOpenIdx = -1;
+    }
+
+    /// <summary>Puts the shown bottom buttons (and the one being announced) side by side from the first slot leftwards.</summary>
+    public void RefreshBottonButtonsPos()
+    {
+        int slot = 0;
+        for (int i = 0; i < BottomButtons.Length; i++)
+        {
+            var button = ButtonAt(BottomButtons, i);
+            if (button == null || (!button.activeSelf && i != mfuncOpenIdx))
+                continue;
+            button.transform.localPosition = new Vector3(START_POS.X - X_OFFSET * slot, START_POS.Y, 0);
+            slot++;
+        }
+    }
+
+    /// <summary>Opens the announcement of the first function waiting for it, one frame later.</summary>
+    public void ShowFuncOpen(EventArgs args)
+    {
+        var func = Player?.FuncOpenData.PeekWaitOpenFunc() ?? FunctionType.INVALID;
+        if (func == FunctionType.INVALID)
+            return;
+        Game.UI.Timer.Instance.once(Time.deltaTime, () =>
+            Menus.showPage(Const.Menu.PAGE_FUNC_OPEN, new MenuHelper.FuncOpenWrapper { Type = func }, null, true));
+    }
+
+    /// <summary>Reserves the slot of the function being announced and tells the announcement which slot it is.</summary>
+    public void OnFuncUnlockPosReq(EventArgs args)
+    {
+        if (args is not MenuHelper.FuncOpenWrapper wrapper || !mFuncBottomMap.TryGetValue(wrapper.Type, out var button))
+            return;
+        mfuncOpenIdx = (int)button;
+        int before = 0;
+        for (int i = 0; i < mfuncOpenIdx; i++)
+            if (ButtonAt(BottomButtons, i) is { activeSelf: true })
+                before++;
+        Menus.sendEvent(Const.UIEvents.EVENT_FUNC_UNLOCK_POS_RSP, new MenuHelper.FuncOpenPosWrapper { XPos = before, YPos = -1 });
+        RefreshBottonButtonsPos();
+    }
+
+    /// <summary>Completes an announcement: the function counts as open and its button comes in with its unlock effect.</summary>
+    public void OnUnlockFunc(EventArgs args)
+    {
+        var funcs = Player?.FuncOpenData;
+        if (funcs == null || args is not MenuHelper.FuncOpenWrapper wrapper || !mFuncBottomMap.ContainsKey(wrapper.Type))
+            return;
+        ShowFuncOpenEffect(wrapper.Type, true, funcs.GetDefaultState(wrapper.Type));
+        funcs.DequeueWaitOpenList();
+        ShowMenuButtons(true);
+        RefreshBottonButtonsState();
+        Menus.sendEvent(Const.UIEvents.ON_UPDATE_MAINUI_TIPS, null);
+        // The guild salary effect is refreshed here too once the guild's red-dot rule exists.
+    }
+
+    /// <summary>Plays or stops a function button's unlock effect and new-function marker.</summary>
+    public void ShowFuncOpenEffect(FunctionType functionType, bool show, FuncOpenState state)
+    {
+        var button = ButtonAt(BottomButtons, CovertToBottomButton(functionType));
+        var tip = button == null ? null : Child(button, "FuncOpenTip");
+        var effect = button == null ? null : Child(button, "UnlockEffect");
+        if (tip == null || effect == null)
+            return;
+        if (show)
+        {
+            bool unlocked = state == FuncOpenState.LOCKED;
+            effect.SetActive(unlocked);
+            Game.UI.Timer.Instance.once(unlocked ? 1.5f : 0f, () =>
+            {
+                if (tip)
+                    tip.SetActive(true);
+            });
+        }
+        else
+        {
+            // Nothing keeps the marker up while the list of newly opened functions is not there.
+            tip.SetActive(false);
+            effect.SetActive(false);
+        }
+    }
+
+    /// <summary>Shows or hides the new-function markers with the rows.</summary>
+    public void OnRefreshFuncTips(bool show)
+    {
+        // A marker is due only for a function in the red-dot rules' list of newly opened ones; with no list, none is.
+        foreach (var button in mFuncBottomMap.Values)
+            if (Bottom(button) is { } go)
+                Child(go, "FuncOpenTip")?.SetActive(false);
+    }
+
+    public void OnClosePVPGuideRedpoint(EventArgs args)
+    {
+        ShowFuncOpenEffect(FunctionType.ARENARANK, false, FuncOpenState.OPENED);
+        Menus.unregisteEvent(Const.UIEvents.EVENT_CLOSE_PVP_NEW_PALYER_GUIDE, OnClosePVPGuideRedpoint);
+    }
+
+    public void OnCloseWeaponGuideRedpoint(EventArgs args)
+    {
+        ShowFuncOpenEffect(FunctionType.WEAPON, false, FuncOpenState.OPENED);
+        Menus.unregisteEvent(Const.UIEvents.EVENT_CLOSE_WEAPON_NEW_PLAYER_GUIDE, OnCloseWeaponGuideRedpoint);
+    }
+
+    /// <summary>Folds or unfolds the rows unless a fold is running; also closes the camp's building menu.</summary>
+    public void OnClickMenu(GameObject go)
+    {
+        if (!mIsMenuAnimating)
+        {
+            if (mIsMenuShowed)
+                HideMenuButtons(false);
+            else
+                ShowMenuButtons(false);
+        }
+        if (Menus.isPageShowed(Const.Menu.PAGE_CAMP))
+            Menus.sendEvent("on_camp_hide_buttons", null);
+    }
+
+    void OnShowMenuButtonsEvent(EventArgs args) => ShowMenuButtons(true);
+
+    void OnHideMenuButtonsEvent(EventArgs args) => HideMenuButtons(true);
+
+    public void ShowMenuButtons(bool immediately)
+    {
+        if (!mIsMenuShowed)
+            StartCoroutine(ShowMenuRoutine(immediately));
+    }
+
+    public void HideMenuButtons(bool immediately)
+    {
+        if (mIsMenuShowed)
+            StartCoroutine(HideMenuRoutine(immediately));
+    }
+
+    IEnumerator ShowMenuRoutine(bool immediately)
+    {
+        if (MenuButtonUnreadEffect != null && MenuButtonUnreadEffect.activeSelf)
+            MenuButtonUnreadEffect.SetActive(false);
+        float time = immediately ? 0 : MenuTweenTime;
+        mIsMenuAnimating = true;
+        if (MenuButtonChild != null)
+            TweenRotation.Begin(MenuButtonChild, time, new Vector3(0, 0, -45));
+        for (int i = 0; i < BottomButtons.Length; i++)
+        {
+            FadeTo(ButtonAt(BottomButtons, i), time, 1);
+            if (i < RightButtons.Length)
+                FadeTo(ButtonAt(RightButtons, i), time, 1);
+            if (!immediately)
+                yield return null;
+        }
+        mIsMenuAnimating = false;
+        mIsMenuShowed = true;
+        // The guild salary effect follows the rows once the guild's red-dot rule exists.
+        OnRefreshFuncTips(true);
+    }
+
+    IEnumerator HideMenuRoutine(bool immediately)
+    {
+        float time = immediately ? 0 : MenuTweenTime;
+        mIsMenuAnimating = true;
+        if (MenuButtonChild != null)
+            TweenRotation.Begin(MenuButtonChild, time, new Vector3(0, 0, 135));
+        int n = BottomButtons.Length, m = RightButtons.Length;
+        for (int i = 0; i < n; i++)
+        {
+            FadeTo(ButtonAt(BottomButtons, n - 1 - i), time, 0);
+            if (m - 1 - i >= 0)
+                FadeTo(ButtonAt(RightButtons, m - 1 - i), time, 0);
+            if (!immediately)
+                yield return null;
+        }
+        // The unread-mail effect on the toggle waits for the mail model, which is not there yet.
+        mIsMenuAnimating = false;
+        mIsMenuShowed = false;
+        OnRefreshFuncTips(false);
+    }
+
+    static void FadeTo(GameObject? button, float time, float alpha)
+    {
+        if (button == null)
+            return;
+        if (time <= 0 && button.GetComponent<UIWidget>() is { } widget)
+        {
+            // A zero-length tween would only land on the next frame; the immediate fold must hold at once.
+            if (button.GetComponent<TweenAlpha>() is { } running)
+                running.enabled = false;
+            widget.alpha = alpha;
+            return;
+        }
+        TweenAlpha.Begin(button, time, alpha);
+    }
+
+    static void AddTweenAlpha(GameObject go, float duration, float from, float to)
+    {
+        if (go.GetComponent<UIWidget>() is { } widget)
+            widget.alpha = from;
+        var tween = TweenAlpha.Begin(go, duration, to);
+        tween.from = from;
+    }
+
+    static void SetGrey(UISprite? sprite, bool grey)
+    {
+        if (sprite?.atlas is not { } atlas)
+            return;
+        var twin = WorldUIAtlasHelper.Instance?.GetWorldMainAtlas(grey) ?? TwinAtlas(atlas, grey);
+        if (twin != null)
+            sprite.atlas = twin;
+    }
+
+    // Every generated atlas has a grey twin of the same sprites, named with "_gray".
+    static UIAtlas? TwinAtlas(UIAtlas atlas, bool grey)
+    {
+        const string suffix = "_gray";
+        bool isGrey = atlas.name.EndsWith(suffix, StringComparison.Ordinal);
+        if (isGrey == grey)
+            return atlas;
+        return grey ? UIResources.GrayAtlas(atlas.name) : UIResources.Atlas(atlas.name[..^suffix.Length]);
+    }
+
+    static GameObject? Child(GameObject parent, string name) => parent.transform.Find(name)?.gameObject;
+}

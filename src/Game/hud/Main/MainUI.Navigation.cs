@@ -1,0 +1,121 @@
+using ConfigData;
+using Engine;
+using Game.Model;
+using Game.Net;
+using Game.UI;
+using Type = NetMsg.MessageType.Types.Type;
+
+namespace Game.Hud;
+
+// What each button of the page does when clicked: the page it opens, the function gate it passes first, the goal it hands in.
+public sealed partial class MainUI
+{
+    /// <summary>The arena guide shown after the arena while the arena is still marked as newly opened.</summary>
+    public const string PAGE_TUTORIAL_PVP = "TutorialPVP";
+
+    /// <summary>The adviser's page of goal guidance.</summary>
+    public const string PAGE_MILITARY_GUIDE = "PageMilitaryGuidePanelUI";
+
+    static void Show(string page, object? data = null) => Menus.showPage(page, data, null, true);
+
+    // A gated function opens only when the gate passes; the gate has shown the lock tip otherwise.
+    static bool Gate(FunctionType function) => Player is { } player && Util.TryEnterFunc(player, function);
+
+    public void OnClickPlayer(GameObject go) => Show(Const.Menu.PAGE_PLAYER_INFO_PROPERTY);
+
+    public void OnClickGoHomeButton(GameObject go)
+    {
+        Menus.sendEvent(Const.UIEvents.EVENT_QUEST_CHANGE_TARGET, null);
+        // The tutorial event and the entry into the camp city wait for the tutorial engine and the city scene.
+    }
+
+    public void OnClickRechageButton(GameObject go) =>
+        Show(Const.Menu.PAGE_SHOP_PANEL_UI, new MenuHelper.DataWrapper<ShopShowUIType, int>(ShopShowUIType.recharge, 0));
+
+    public void OnClickCamp(GameObject go)
+    {
+        Menus.sendEvent(Const.UIEvents.EVENT_QUEST_CHANGE_TARGET, null);
+        // The tutorial event, the pause of the journey and the entry into the camp wait for their subsystems.
+    }
+
+    public void OnClickWorldBtn(GameObject go)
+    {
+        // The tutorial event and the return to the world map wait for the tutorial engine and the world switch.
+    }
+
+    public void OnClickPVP(GameObject go)
+    {
+        if (!Gate(FunctionType.ARENARANK))
+            return;
+        Show(Const.Menu.PAGE_PVP);
+        // The arena guide follows while the arena is marked as newly opened; that list of the red-dot rules is not there yet.
+    }
+
+    // Clearing a function's mark also drops it from the red-dot rules' list of newly opened functions once that list exists.
+    public void OnClickBio(GameObject go)
+    {
+        if (!Gate(FunctionType.BIOGRAPHY))
+            return;
+        ShowFuncOpenEffect(FunctionType.BIOGRAPHY, false, FuncOpenState.OPENED);
+        Show(Const.Menu.PAGE_BIO);
+    }
+
+    public void OnClickCycleBattle(GameObject go) => Show(Const.Menu.PAGE_CYCLE_BATTLE);
+
+    public void OnClickWeapon(GameObject go)
+    {
+        if (!Gate(FunctionType.WEAPON))
+            return;
+        ShowFuncOpenEffect(FunctionType.WEAPON, false, FuncOpenState.OPENED);
+        Show(Const.Menu.PAGE_WEAPON_ENTRANCE);
+    }
+
+    public void OnClickGuild(GameObject go)
+    {
+        if (!Gate(FunctionType.GUILD))
+            return;
+        ShowFuncOpenEffect(FunctionType.GUILD, false, FuncOpenState.OPENED);
+        Menus.sendEvent(Const.UIEvents.EVENT_MAIN_UI_GOAL_GOTO_GUIDE, new Const.MainUIGoalGoToGuide(GoalType.GUILD_DONATE, itemId: 0, cityId: -1));
+    }
+
+    public void OnClickTeam(GameObject go) => Show(Const.Menu.PAGE_TEAM);
+
+    public void OnClickHero(GameObject go)
+    {
+        // The tutorial event of the hero button waits for the tutorial engine.
+        Show(Const.Menu.PAGE_HERO_LIST);
+    }
+
+    public void OnClickBag(GameObject go) => Show(Const.Menu.PAGE_BAGPANEL);
+
+    public void OnClickFriend(GameObject go) => Show(Const.Menu.PAGE_FRIEND);
+
+    public void OnClickShop(GameObject go) =>
+        Show(Const.Menu.PAGE_SHOP_PANEL_UI, new MenuHelper.DataWrapper<ShopShowUIType, int>(ShopShowUIType.shop, 0));
+
+    /// <summary>Guides the player to an unfinished goal, or hands a finished one in.</summary>
+    public void OnClickGoalButton(GameObject go)
+    {
+        if (Player is not { } player || GoalGoalsCustom.findById(GoalGoalsTable.Instance, player.GoalId) is not { } row)
+            return;
+        if (player.GoalProgress < row.Parameter)
+        {
+            Menus.sendEvent(Const.UIEvents.EVENT_MAIN_UI_GOAL_GOTO_GUIDE, new Const.MainUIGoalGoToGuide(row.Type, itemId: 0, cityId: -1));
+            return;
+        }
+        MenuHelper.ShowWaiting();
+        Model.ModelNet.Rpc(Type.ReqFinishGoal, null, OnFinishGoalAck);
+    }
+
+    public void OnClickHelpButton(GameObject go) => Show(Const.Menu.PAGE_HELP_ASSISTANT);
+
+    public void OnClickAdviserButton(GameObject go) => Show(PAGE_MILITARY_GUIDE);
+
+    public void OnClickCityBattleBtn(GameObject go) => Show(Const.Menu.PAGE_CITY_BATTLE_UI);
+
+    public void OnClickMyBuffList(GameObject go) => Show(Const.Menu.PAGE_MY_BUFF_LIST_UI);
+
+    public void OnClickVietnamWarningButton(GameObject go) => Show(Const.Menu.PAGE_VIETNAM_WARNING);
+
+    public void OnClickAward(GameObject go) => Show(Const.Menu.PAGE_AWARD);
+}

@@ -1,0 +1,207 @@
+using System.Globalization;
+using System.Numerics;
+using ConfigData;
+using Engine;
+using Engine.UI;
+using Game.App;
+using Game.Boot;
+using Game.Model;
+using Game.Net;
+using Game.UI;
+using CommonEnum;
+using ChatType = NetMsg.ChatType;
+
+namespace Game.Hud;
+
+// The player panel (name, level, force, head, camp city, experience bar), the top tip strip and the small notices.
+public sealed partial class MainUI
+{
+    /// <summary>Seconds a top tip may stand before the strip moves on by itself.</summary>
+    public const float TOP_TIP_TIME = 60f;
+
+    /// <summary>Units per second the top tip scrolls at.</summary>
+    public const float TOP_TIP_SPEED = 80f;
+
+    /// <summary>The number of segments the experience bar is laid out for.</summary>
+    public const int EXP_SEGMENTS = 10;
+
+    float mTipTimer;
+
+    /// <summary>Fills the name, level, force and head icon from the player model.</summary>
+    public void FillPlayerPanel()
+    {
+        OnPlayerNameChanged();
+        if (Player is { } player)
+            SetText(PlayerLevel, player.PlayerLevel.ToString(CultureInfo.InvariantCulture));
+        OnPlayerForceIDChanged();
+        LoadPlayerHead();
+    }
+
+    public void OnPlayerNameChanged()
+    {
+        if (Player is { } player)
+            SetText(PlayerName, player.PlayerName);
+    }
+
+    public void OnPlayerForceIDChanged()
+    {
+        if (Player is { } player && ForceForceTableCustom.findById(ForceForceTable.Instance, player.ForceId) is { } force)
+            SetText(PlayerForceName, Text(force.Name));
+    }
+
+    public void OnPlayerIconChanged(int oldIcon, int newIcon) => LoadPlayerHead();
+
+    void LoadPlayerHead()
+    {
+        if (Player is not { } player || PlayerHead == null)
+            return;
+        int icon = player.PlayerIcon;
+        ResourceManager.Instance.getPlayerIcon(icon, texture =>
+        {
+            // A later change of icon may have overtaken this load; only the current icon's texture is put up.
+            if (PlayerHead && Player?.PlayerIcon == icon && texture != null)
+                PlayerHead!.texture = texture;
+        });
+    }
+
+    public void OnCampCityChanged(int oldCity, int newCity) => UpdateCampCity();
+
+    /// <summary>Shows the camp city's name, or "--" for a city without a design row.</summary>
+    public void UpdateCampCity()
+    {
+        if (Player is not { } player)
+            return;
+        var city = WorldCityCityTableCustom.findById(WorldCityCityTable.Instance, player.CampCityId);
+        SetText(CampCity, city == null ? "--" : Text(city.LocName));
+    }
+
+    /// <summary>Shows the new level, asks for the arena attributes from level 8 on and reports the change to the platform.</summary>
+    public void OnPlayerLevelChanged(int oldLevel, int newLevel)
+    {
+        if (Player is not { } player)
+            return;
+        SetText(PlayerLevel, player.PlayerLevel.ToString(CultureInfo.InvariantCulture));
+        if (player.PlayerLevel >= ARENA_ATTR_LEVEL)
+        {
+            NetHelper.reqGetUserAttr([USER_ATTR.SvrDayArenaTimesKey]);
+            NetHelper.reqGetActiveAttr();
+        }
+        PlayerData.PlatformEvent?.Invoke("OnPlayerLevelChanged",
+        [
+            player.PlayerId.ToString(CultureInfo.InvariantCulture), player.PlayerName,
+            oldLevel.ToString(CultureInfo.InvariantCulture), newLevel.ToString(CultureInfo.InvariantCulture),
+        ]);
+    }
+
+    public void OnPlayerExpChanged(int oldExp, int newExp) => UpdatePlayerExp();
+
+    public void OnPlayerTitleChanged(int oldTitle, int newTitle) =>
+        Menus.sendEvent(Const.UIEvents.EVENT_UPDATE_PLAYER_BUFF_DATA, null);
+
+    public void OnPlayerRankChanged(int oldRank, int newRank)
+    {
+        // The rank-up activity's red dot belongs to the red-dot rules, not there yet; the page's own dots are asked again.
+        Menus.sendEvent(Const.UIEvents.ON_UPDATE_MAINUI_TIPS, null);
+    }
+
+    /// <summary>The share of the next level's experience held, as the bar shows it; null without a level row.</summary>
+    public static float? ExpRatio(int level, int exp)
+    {
+        var table = PlayerLevelUpTable.Instance;
+        var row = PlayerLevelUpTableCustom.findByLevel(table, level + 1) ?? PlayerLevelUpTableCustom.findByLevel(table, level);
+        if (row == null)
+            return null;
+        // A row of 0 experience is a full bar rather than a division by zero.
+        return row.Exp <= 0 ? 1f : (float)exp / row.Exp;
+    }
+
+    /// <summary>Lays the experience bar's segments, fill and thumb out for the held experience.</summary>
+    public void UpdatePlayerExp()
+    {
+        if (Player is not { } player || ExpRatio(player.PlayerLevel, player.PlayerExp) is not { } ratio)
+            return;
+        float width = PlayerExpScrollBar != null && PlayerExpScrollBar.GetComponent<UIWidget>() is { } bar ? bar.width : Screen.width;
+        for (int i = 0; i < PlayerExpProgressBar.Length; i++)
+        {
+            if (PlayerExpProgressBar[i] is not { } segment || !segment)
+                continue;
+            var p = segment.transform.localPosition;
+            segment.transform.localPosition = new Vector3(width / EXP_SEGMENTS * (i + 1) - width * 0.5f, p.Y, p.Z);
+            segment.gameObject.SetActive((i + 1) / (float)EXP_SEGMENTS < ratio);
+        }
+        if (PlayerExpScrollBar != null)
+            PlayerExpScrollBar.barSize = ratio;
+        if (PlayerExpThumb != null)
+        {
+            var p = PlayerExpThumb.transform.localPosition;
+            PlayerExpThumb.transform.localPosition = new Vector3(width * Math.Clamp(ratio, 0, 1) - width * 0.5f, p.Y, p.Z);
+        }
+    }
+
+    /// <summary>Scrolls a message through the strip from right to left.</summary>
+    public void ShowTopTip(string message)
+    {
+        mTipTimer = TOP_TIP_TIME;
+        setNodeActive(TopTip, true);
+        if (TopTipLabel == null)
+            return;
+        TopTipLabel.text = message;
+        var label = TopTipLabel.gameObject;
+        label.transform.localPosition = new Vector3(400, 0, 0);
+        var end = new Vector3(400 - TopTipLabel.printedSize.X - 900, 0, 0);
+        var tween = TweenPosition.Begin(label, Vector3.Distance(label.transform.localPosition, end) / TOP_TIP_SPEED, end);
+        tween.method = UITweenMethod.Linear;
+        tween.onFinished.Add(TopTipEnd);
+    }
+
+    /// <summary>Shows the next queued message, or hides the strip when none waits.</summary>
+    public void TopTipEnd()
+    {
+        // The strip is the queue's one consumer: it takes each line off as it goes.
+        if (PlayerData.TopTipMessages is not List<ChatMessage> queue || queue.Count == 0)
+        {
+            setNodeActive(TopTip, false);
+            return;
+        }
+        var first = queue[0];
+        queue.RemoveAt(0);
+        // Force-war lines matter only inside a war, and no war can be joined before the chat manager tracks it.
+        string text = first.Channel == (int)ChatType.ForceWarChat ? "" : first.Data.Msg;
+        if (text.Length > 0)
+            ShowTopTip(text);
+    }
+
+    void TopTipStep(float dt)
+    {
+        if (TopTip == null)
+            return;
+        if (!TopTip.activeSelf)
+        {
+            TopTipEnd();
+            return;
+        }
+        mTipTimer -= dt;
+        if (mTipTimer < 0)
+        {
+            mTipTimer = TOP_TIP_TIME;
+            TopTipEnd();
+        }
+    }
+
+    /// <summary>Shows the new-mail effect on the open rows, or on the toggle while they are folded.</summary>
+    public void ShowEmailEff(EventArgs args)
+    {
+        if (mIsMenuShowed)
+            setNodeActive(NewMailRemindEffect, true);
+        else
+            setNodeActive(MenuButtonMailEffect, true);
+    }
+
+    /// <summary>Shows the warning button only in the Vietnamese build.</summary>
+    public void SetVietnamWarning() =>
+        setNodeActive(VietnamWarningButton, BuildConfig.Instance.Lang == (int)LocalizationManager.Language.VIETNAM);
+
+    public void SetAdviser() => setNodeActive(AdviserButton, true);
+
+    public void UpdateTask() => setNodeActive(AdvanceBG, false);
+}

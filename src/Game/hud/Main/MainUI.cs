@@ -1,0 +1,362 @@
+using System.Collections;
+using System.Numerics;
+using ConfigData;
+using Engine;
+using Engine.UI;
+using Game.App;
+using Game.Model;
+using Game.Net;
+using Game.UI;
+using Type = NetMsg.MessageType.Types.Type;
+
+namespace Game.Hud;
+
+/// <summary>
+/// The page "PageMain", the head-up display of the world phase: the player panel, the site buttons, the function rows
+/// with their menu toggle, the top tip and the goal button, from which the player reaches every feature.
+/// </summary>
+public sealed partial class MainUI : MenuPanel
+{
+    public const string PAGE_NAME = Const.Menu.PAGE_MAIN;
+
+    /// <summary>The level from which the arena's daily attributes are asked for.</summary>
+    public const int ARENA_ATTR_LEVEL = 8;
+
+    /// <summary>The last finished tutorial from which the function rows open by themselves on entering the world.</summary>
+    public const int MENU_OPEN_TUTORIAL = 25;
+
+    public UILabel? PlayerName, PlayerLevel, PlayerForceName, CampCity;
+    public UITexture? PlayerHead;
+    public UISprite?[] PlayerExpProgressBar = [];
+    public GameObject? PlayerExpThumb;
+    public UIScrollBar? PlayerExpScrollBar;
+    public GameObject? PlayerButton, CampButton, NewCampBtn, NewWorldBtn, NewCampBtnRedPaint, GoHomeButton;
+    public GameObject? MenuButton, MenuButtonChild, MenuButtonUnreadEffect, MenuButtonMailEffect;
+    public UIButtonName?[] BottomButtons = new UIButtonName?[7];
+    public UIButtonName?[] RightButtons = new UIButtonName?[3];
+    public GameObject? HelpButton, AdviserButton, CityBattleBtn, MyBuffListBtn, RechargeButton, VietnamWarningButton;
+    public GameObject? TopTip;
+    public UILabel? TopTipLabel;
+    public GameObject? NewMailRemindEffect;
+    public GameObject? GoalButton, GoalEffect;
+    public UILabel? GoalTitle, GoalDesc, GoalProgress;
+    public GameObject? MissionBoardPanel, AdvanceBG, CountryTaskBG, GuildSalaryEff;
+
+    MainUICityType mainUICityType = MainUICityType.CITY_WORLD;
+    float mCampTipTime;
+
+    // The model whose events SetupListeners subscribed to; a reconnection may bring a new one.
+    PlayerData? mListenedPlayer;
+    bool mListening;
+    (string Name, Action<EventArgs> Handler)[]? mUIListeners;
+
+    /// <summary>True while the function rows are shown.</summary>
+    public bool IsMenuShowed => mIsMenuShowed;
+
+    /// <summary>Where the player stands, as the site buttons show it.</summary>
+    public MainUICityType CityType => mainUICityType;
+
+    static PlayerData? Player => PlayerData.Instance;
+
+    static MenuManager Menus => MenuManager.Instance;
+
+    public override void _init_()
+    {
+        Bind(PlayerButton, OnClickPlayer);
+        Bind(CampButton, OnClickGoHomeButton);
+        Bind(MenuButton, OnClickMenu);
+        Bind(RechargeButton, OnClickRechageButton);
+        Bind(NewCampBtn, OnClickCamp);
+        Bind(NewWorldBtn, OnClickWorldBtn);
+        Bind(Bottom(BottomButton.BUTTON_PVP), OnClickPVP);
+        Bind(Bottom(BottomButton.BUTTON_BIO), OnClickBio);
+        Bind(Bottom(BottomButton.BUTTON_CYCLEBATTLE), OnClickCycleBattle);
+        Bind(Bottom(BottomButton.BUTTON_TEAM), OnClickTeam);
+        Bind(Bottom(BottomButton.BUTTON_WEAPON), OnClickWeapon);
+        Bind(Bottom(BottomButton.BUTTON_HERO), OnClickHero);
+        Bind(Bottom(BottomButton.BUTTON_GUILD), OnClickGuild);
+        Bind(Right(RightButton.BUTTON_FRIEND), OnClickFriend);
+        Bind(Right(RightButton.BUTTON_BAG), OnClickBag);
+        Bind(Right(RightButton.BUTTON_SHOP), OnClickShop);
+        Bind(GoalButton, OnClickGoalButton);
+        Bind(GoHomeButton, OnClickGoHomeButton);
+        Bind(HelpButton, OnClickHelpButton);
+        Bind(AdviserButton, OnClickAdviserButton);
+        Bind(CityBattleBtn, OnClickCityBattleBtn);
+        Bind(MyBuffListBtn, OnClickMyBuffList);
+        Bind(VietnamWarningButton, OnClickVietnamWarningButton);
+
+        setNodeActive(TopTip, false);
+        setNodeActive(GoalButton, false);
+        setNodeActive(GoalEffect, false);
+        setNodeActive(AdvanceBG, false);
+        setNodeActive(CountryTaskBG, false);
+        SetVietnamWarning();
+
+        // The hero button lookup for the goal guidance waits for its event argument, which is not there yet.
+        Menus.registerEvent(Const.UIEvents.EVENT_SHOW_FUNC_OPEN, ShowFuncOpen);
+        Menus.registerEvent(Const.UIEvents.EVENT_UNLOCK_FUNC, OnUnlockFunc);
+        Menus.registerEvent(Const.UIEvents.EVENT_FUNC_UNLOCK_POS_REQ, OnFuncUnlockPosReq);
+        setNodeActive(GuildSalaryEff, false);
+        // The mail and private-chat sounds wait for the chat and mail model's change events, which are not there yet.
+        base._init_();
+    }
+
+    public override void _prepare_()
+    {
+        // The button red dots and the guild salary effect follow red-dot rules that are not there yet.
+        var player = Player;
+        if (player is { PlayerLevel: >= ARENA_ATTR_LEVEL })
+            NetHelper.reqGetActiveAttr();
+        SetupListeners(true);
+        NetHelper.reqCampState();
+        FillPlayerPanel();
+        mainUICityType = MainUICityType.CITY_WORLD;
+        UpdateCityCampBtnState();
+        UpdateCampCity();
+        OnGoalChanged();
+        UpdateTask();
+        // The guild world-war tip, the country task entry and the goal guidance component have no subsystems yet.
+        SetAdviser();
+        RefreshBottonButtonsState();
+        base._prepare_();
+    }
+
+    public override void _showEnd()
+    {
+        // The tutorial's widget registry and the effect calculator's buff refreshes are not there yet.
+        StartCoroutine(UpdatePlayerExpLater());
+        base._showEnd();
+    }
+
+    public override void _submit_()
+    {
+        SetupListeners(false);
+        base._submit_();
+    }
+
+    public override void _restore(ActionResult ret)
+    {
+        // Taking the listeners off before putting them on again keeps one set, on the model the reconnection left.
+        SetupListeners(false);
+        SetupListeners(true);
+        base._restore(ret);
+    }
+
+    public override void _release()
+    {
+        if (MenuManager.HasInstance)
+        {
+            Menus.unregisteEvent(Const.UIEvents.EVENT_SHOW_FUNC_OPEN, ShowFuncOpen);
+            Menus.unregisteEvent(Const.UIEvents.EVENT_UNLOCK_FUNC, OnUnlockFunc);
+            Menus.unregisteEvent(Const.UIEvents.EVENT_FUNC_UNLOCK_POS_REQ, OnFuncUnlockPosReq);
+        }
+        base._release();
+    }
+
+    /// <summary>Installs (true) or removes (false) the listeners that live while the page is shown.</summary>
+    public void SetupListeners(bool reg)
+    {
+        if (reg == mListening)
+            return;
+        mListening = reg;
+        if (reg)
+        {
+            mListenedPlayer = Player;
+            if (mListenedPlayer is { } p)
+            {
+                p.OnPlayerNameChanged += OnPlayerNameChanged;
+                p.OnPlayerForceIDChanged += OnPlayerForceIDChanged;
+                p.OnPlayerIconChanged += OnPlayerIconChanged;
+                p.OnCampCityChanged += OnCampCityChanged;
+                p.OnPlayerLevelChanged += OnPlayerLevelChanged;
+                p.OnPlayerExpChanged += OnPlayerExpChanged;
+                p.OnTitleChanged += OnPlayerTitleChanged;
+                p.OnRankChanged += OnPlayerRankChanged;
+                p.OnGoalChanged += OnGoalChanged;
+            }
+            foreach (var (name, handler) in UIListeners())
+                Menus.registerEvent(name, handler);
+        }
+        else
+        {
+            if (mListenedPlayer is { } p)
+            {
+                p.OnPlayerNameChanged -= OnPlayerNameChanged;
+                p.OnPlayerForceIDChanged -= OnPlayerForceIDChanged;
+                p.OnPlayerIconChanged -= OnPlayerIconChanged;
+                p.OnCampCityChanged -= OnCampCityChanged;
+                p.OnPlayerLevelChanged -= OnPlayerLevelChanged;
+                p.OnPlayerExpChanged -= OnPlayerExpChanged;
+                p.OnTitleChanged -= OnPlayerTitleChanged;
+                p.OnRankChanged -= OnPlayerRankChanged;
+                p.OnGoalChanged -= OnGoalChanged;
+            }
+            mListenedPlayer = null;
+            if (MenuManager.HasInstance)
+                foreach (var (name, handler) in UIListeners())
+                    Menus.unregisteEvent(name, handler);
+        }
+        // Still to come with their subsystems: the line-up and hero buff refreshes (effect calculator), the world-war
+        // news (world model), the restore of world pages, the quest events (quest shortcuts), the optional guidance
+        // to a city (world player), the guild war tip and salary effect, the red dots of a new hero (red-dot rules), the buff events and the award push page.
+    }
+
+    (string, Action<EventArgs>)[] UIListeners() => mUIListeners ??=
+    [
+        (Const.UIEvents.EVENT_LOAD_WORLD_UI, OnLoadWorldUI),
+        (Const.UIEvents.ON_UPDATE_MAINUI_EMAIL_EFF, ShowEmailEff),
+        (Const.UIEvents.ON_UPDATE_MAINUI_SITE, OnRefreshMainUISite),
+        (Const.UIEvents.EVENT_MAIN_SHOW_MENU_BUTTONS, OnShowMenuButtonsEvent),
+        (Const.UIEvents.EVENT_MAIN_HIDE_MENU_BUTTONS, OnHideMenuButtonsEvent),
+        (Const.UIEvents.EVENT_MAIN_UI_TASK_SHOW, OnUpdateMainTaskState),
+        (Const.UIEvents.EVENT_MAIN_UI_SET_GOAL_BTN, OnSetGoalButton),
+        (Const.UIEvents.EVENT_CLOSE_PVP_NEW_PALYER_GUIDE, OnClosePVPGuideRedpoint),
+        (Const.UIEvents.EVENT_CLOSE_WEAPON_NEW_PLAYER_GUIDE, OnCloseWeaponGuideRedpoint),
+    ];
+
+    protected override void Update()
+    {
+        // A hidden page's root stays active; its per-frame work waits for the page to be seen again.
+        if (mContentUI != null && !mContentUI.activeInHierarchy)
+            return;
+        TopTipStep(Time.deltaTime);
+        // The camp button's red dot reads the camp state and adventure models, which are not there yet; the timer
+        // still paces its once-a-second evaluation.
+        mCampTipTime -= Time.deltaTime;
+        if (mCampTipTime < 0)
+            mCampTipTime = 1f;
+    }
+
+    /// <summary>Shows the current place's site button dark and unclickable, the others light and clickable.</summary>
+    public void UpdateCityCampBtnState()
+    {
+        var player = Player;
+        bool inCampCity = mainUICityType == MainUICityType.CITY_CAMPCITY && player != null && player.CurrentCityId == player.CampCityId;
+        SetSite(NewCampBtn, mainUICityType == MainUICityType.CITY_CAMP, "PageMainFiefBlack", "PageMainFiefWhite");
+        SetSite(NewWorldBtn, mainUICityType == MainUICityType.CITY_WORLD, "PageMainWorldBlack", "PageMainWorldWhite");
+        SetSite(CampButton, inCampCity, "PageMainBackCityBlack", "PageMainBackCityWhite");
+    }
+
+    static void SetSite(GameObject? button, bool here, string hereSprite, string elsewhereSprite)
+    {
+        if (button == null)
+            return;
+        if (button.GetComponent<UISprite>() is { } sprite)
+            sprite.spriteName = here ? hereSprite : elsewhereSprite;
+        if (button.GetComponent<UICollider>() is { } collider)
+            collider.enabled = !here;
+    }
+
+    public void OnRefreshMainUISite(EventArgs args)
+    {
+        if (args is not MenuHelper.CampStateUpdate site)
+            return;
+        mainUICityType = site.type;
+        UpdateCityCampBtnState();
+    }
+
+    /// <summary>The world has loaded: opens the world's pages and folds or unfolds the function rows.</summary>
+    public void OnLoadWorldUI(EventArgs args)
+    {
+        Menus.showPage(Const.Menu.PAGE_MAIN_TASK_INFO, null, null, true);
+        Menus.showPage(Const.Menu.PAGE_CHAT_WORLD, null, null, false);
+        Menus.showPage(Const.Menu.PAGE_WORLD_WAR_REPORT, null, null, false);
+        Menus.showPage(Const.Menu.PAGE_QUEST_SHORTCUT, null, null, false);
+        Menus.showPage(Const.Menu.PAGE_MINI_MAP, null, null, false);
+        Menus.sendEvent(Const.UIEvents.EVENT_MAIN_INIT_MAP, null);
+        Menus.hidePage(Const.Menu.PAGE_WORLD_BACKGROUND, null, true);
+        bool tutorialDone = TutorialCurrentId < 0 && TutorialLastId >= MENU_OPEN_TUTORIAL;
+        Menus.sendEvent(tutorialDone ? Const.UIEvents.EVENT_MAIN_SHOW_MENU_BUTTONS : Const.UIEvents.EVENT_MAIN_HIDE_MENU_BUTTONS, null);
+        // The level-up page is queued for the restore of world pages, which is not there yet.
+    }
+
+    // Until the tutorial engine exists no tutorial runs, and the last finished one is the step the server keeps.
+    static int TutorialCurrentId => -1;
+
+    static int TutorialLastId => Player?.TutorialId ?? 0;
+
+    /// <summary>Shows the goal button for the current goal with its texts, or hides it without a goal row.</summary>
+    public void OnGoalChanged()
+    {
+        var player = Player;
+        var row = player == null ? null : GoalGoalsCustom.findById(GoalGoalsTable.Instance, player.GoalId);
+        if (player == null || row == null)
+        {
+            setNodeActive(GoalButton, false);
+            setNodeActive(GoalEffect, false);
+            return;
+        }
+        setNodeActive(GoalButton, TutorialCurrentId < 0);
+        SetText(GoalTitle, Text(row.Name));
+        SetText(GoalDesc, Text(row.Desc));
+        SetText(GoalProgress, Format(Text(row.Progress), row.Parameter, player.GoalProgress, row.Parameter));
+        setNodeActive(GoalEffect, player.GoalProgress >= row.Parameter);
+    }
+
+    /// <summary>Flies the goal button in from the screen's corner; a <see cref="Const.SubBuildingEnterArgs"/> sender learns it runs.</summary>
+    public void OnSetGoalButton(EventArgs args)
+    {
+        if (GoalButton == null)
+            return;
+        GoalButton.SetActive(true);
+        var home = GoalButton.transform.localPosition;
+        GoalButton.transform.localPosition = new Vector3(960, -540, 0);
+        TweenPosition.Begin(GoalButton, 2f, home).method = UITweenMethod.EaseInOut;
+        if (args is Const.SubBuildingEnterArgs enter)
+            enter.enter = true;
+    }
+
+    /// <summary>The reply to handing in a finished goal; the next goal arrives with the goal model's change.</summary>
+    public void OnFinishGoalAck(NetMessage message)
+    {
+        MenuHelper.HideWaiting();
+        Util.CheckError(message);
+    }
+
+    public void OnUpdateMainTaskState(EventArgs args)
+    {
+        if (args is Const.SubBuildingEnterArgs enter)
+            setNodeActive(MissionBoardPanel, enter.enter);
+    }
+
+    IEnumerator UpdatePlayerExpLater()
+    {
+        yield return new WaitForSeconds(0.2f);
+        UpdatePlayerExp();
+    }
+
+    GameObject? Bottom(BottomButton button) => ButtonAt(BottomButtons, (int)button);
+
+    GameObject? Right(RightButton button) => ButtonAt(RightButtons, (int)button);
+
+    static GameObject? ButtonAt(UIButtonName?[] buttons, int index) =>
+        index >= 0 && index < buttons.Length && buttons[index] is { } b && b ? b.gameObject : null;
+
+    static void Bind(GameObject? button, UIEventListener.VoidDelegate handler)
+    {
+        if (button != null)
+            UIEventListener.Get(button).onClick = handler;
+    }
+
+    static void SetText(UILabel? label, string text)
+    {
+        if (label != null)
+            label.text = text;
+    }
+
+    static string Text(string key) => LocalizationManager.MapTranslator(key);
+
+    static string Format(string format, params object[] args)
+    {
+        try
+        {
+            return string.Format(System.Globalization.CultureInfo.InvariantCulture, format, args);
+        }
+        catch (FormatException)
+        {
+            // A design text with a broken placeholder shows as written rather than taking the page down.
+            return format;
+        }
+    }
+}

@@ -1,0 +1,271 @@
+using Engine;
+using Engine.UI;
+using Game.UI;
+
+namespace Game.Hud;
+
+/// <summary>
+/// Builds the prefab "PageMain" on the 1920×1080 design screen: the player panel top left, the site buttons top right,
+/// the top tip strip along the top, the goal button on the left, the function row along the bottom with the right-hand
+/// column and the menu toggle in the bottom right corner.
+/// </summary>
+public static class MainUIPrefab
+{
+    const int ButtonSize = 120;
+    const int SmallButton = 84;
+
+    /// <summary>Registers the page in its own bundle of <paramref name="bundles"/>.</summary>
+    public static void Register(RegisteredPageBundles bundles) => bundles.Add(MainUI.PAGE_NAME, Build);
+
+    /// <summary>Builds the page's object tree.</summary>
+    public static GameObject Build()
+    {
+        var common = UIResources.Atlas("ui_common");
+        var icons = UIResources.Atlas("ui_icons");
+        var (root, content, page) = PagePrefabKit.RegisteredPage<MainUI>(MainUI.PAGE_NAME, 0, 0);
+
+        PlayerPanel(content, page, common);
+        SiteButtons(content, page, common, icons);
+        SideButtons(content, page, common, icons);
+        TopTip(content, page, common);
+        Goal(content, page, common);
+        FunctionRows(content, page, common, icons);
+        return root;
+    }
+
+    static void PlayerPanel(GameObject content, MainUI page, UIAtlas common)
+    {
+        var panel = UIBuild.Child(content, "PlayerPanel", -710, 445);
+        UIBuild.Sprite(panel, "Plate", common, "panel_ink", 480, 180, 0, 0, 1, UISpriteType.Sliced).alpha = 0.88f;
+
+        var head = UIBuild.Sprite(panel, "PlayerButton", common, "ring", 136, 136, -166, 0, 3);
+        head.color = UIPalette.Gold;
+        head.gameObject.AddComponent<UICollider>();
+        page.PlayerButton = head.gameObject;
+        UIBuild.Sprite(head.gameObject, "HeadGround", common, "circle", 120, 120, 0, 0, 2).color = UIPalette.BronzeDeep;
+        var texture = UIBuild.Child(head.gameObject, "PlayerHead").AddComponent<UITexture>();
+        texture.SetDimensions(116, 116);
+        texture.depth = 4;
+        page.PlayerHead = texture;
+        var badge = UIBuild.Sprite(head.gameObject, "LevelBadge", common, "circle", 50, 50, 48, -48, 5);
+        badge.color = UIPalette.Lacquer;
+        page.PlayerLevel = UIBuild.Label(badge.gameObject, "PlayerLevel", "", 22, 0, 0, 48, 32, 6, UIPalette.GoldPale, UIResources.bold)
+            .WithEffect(UILabelEffect.Outline, UIPalette.LacquerDeep);
+
+        page.PlayerName = UIBuild.Label(panel, "PlayerName", "", 30, 50, 52, 300, 40, 3, UIPalette.GoldPale, UIResources.bold, UITextAlignment.Left);
+        page.PlayerName.overflowMethod = UILabelOverflow.ShrinkContent;
+        page.PlayerForceName = Line(panel, "PlayerForceName", "icon_banner", 12);
+        page.CampCity = Line(panel, "CampCity", "icon_shield", -26);
+
+        var bar = UIBuild.Sprite(panel, "PlayerExpScrollBar", common, "progress_bg", 300, 18, 50, -64, 3, UISpriteType.Sliced);
+        var fill = UIBuild.Sprite(bar.gameObject, "Fill", common, "progress_fill", 300, 18, 0, 0, 4, UISpriteType.Sliced);
+        var scroll = bar.gameObject.AddComponent<UIScrollBar>();
+        scroll.backgroundWidget = bar;
+        scroll.foregroundWidget = fill;
+        scroll.fillDirection = UIProgressFill.LeftToRight;
+        scroll.value = 0;
+        page.PlayerExpScrollBar = scroll;
+        page.PlayerExpProgressBar = new UISprite?[MainUI.EXP_SEGMENTS];
+        for (int i = 0; i < MainUI.EXP_SEGMENTS; i++)
+        {
+            var segment = UIBuild.Sprite(bar.gameObject, "Segment" + i, common, UIBuild.WhiteSprite, 2, 12, 0, 0, 5);
+            segment.color = UIPalette.LacquerDeep with { a = 0.7f };
+            segment.gameObject.SetActive(false);
+            page.PlayerExpProgressBar[i] = segment;
+        }
+        var thumb = UIBuild.Sprite(bar.gameObject, "PlayerExpThumb", common, "glow", 30, 30, -150, 0, 6);
+        thumb.color = UIPalette.GoldPale;
+        page.PlayerExpThumb = thumb.gameObject;
+    }
+
+    // A line of the player panel: a small icon before a left-aligned value.
+    static UILabel Line(GameObject panel, string name, string icon, float y)
+    {
+        UIBuild.Sprite(panel, name + "Icon", UIResources.Atlas("ui_icons"), icon, 28, 28, -84, y, 3).color = UIPalette.Gold;
+        return UIBuild.Label(panel, name, "", 22, 70, y, 260, 32, 3, UIPalette.Parchment, UIResources.regular, UITextAlignment.Left);
+    }
+
+    static void SiteButtons(GameObject content, MainUI page, UIAtlas common, UIAtlas icons)
+    {
+        page.NewWorldBtn = Site(content, "NewWorldBtn", common, icons, "icon_banner", "LOC_UI_MAIN_SITE_WORLD", 860);
+        page.CampButton = Site(content, "CampButton", common, icons, "icon_shield", "LOC_UI_MAIN_SITE_CITY", 740);
+        page.NewCampBtn = Site(content, "NewCampBtn", common, icons, "icon_troops", "LOC_UI_MAIN_SITE_CAMP", 620);
+        page.NewCampBtnRedPaint = RedDot(page.NewCampBtn, common, "NewCampBtnRedPaint", 40, 40);
+    }
+
+    // A site button: its own sprite takes the light or dark look of the place; the plate, icon and name stand under it.
+    static GameObject Site(GameObject parent, string name, UIAtlas common, UIAtlas icons, string icon, string caption, float x)
+    {
+        var site = UIBuild.Sprite(parent, name, common, "PageMainWorldWhite", 104, 104, x, 470, 4);
+        site.gameObject.AddComponent<UICollider>();
+        var plate = UIBuild.Sprite(site.gameObject, "Plate", common, "frame_lacquer", 104, 104, 0, 0, 2, UISpriteType.Sliced);
+        plate.color = UIPalette.Lacquer;
+        UIBuild.Sprite(site.gameObject, "Icon", icons, icon, 50, 50, 0, 14, 3).color = UIPalette.GoldPale;
+        Caption(site.gameObject, caption, 18, 0, -30, 96, 5);
+        return site.gameObject;
+    }
+
+    static void SideButtons(GameObject content, MainUI page, UIAtlas common, UIAtlas icons)
+    {
+        page.RechargeButton = Small(content, "RechargeButton", common, icons, "icon_gold", "LOC_UI_MAIN_RECHARGE", 860, 360);
+        page.CityBattleBtn = Small(content, "CityBattleBtn", common, icons, "icon_sword", "LOC_UI_MAIN_CITY_BATTLE", 740, 360);
+        page.VietnamWarningButton = Small(content, "VietnamWarningButton", common, icons, "icon_lock", "LOC_UI_MAIN_AGE_WARNING", 620, 360);
+
+        page.GoHomeButton = Small(content, "GoHomeButton", common, icons, "icon_arrow", "LOC_UI_MAIN_GO_HOME", -890, 290);
+        page.HelpButton = Small(content, "HelpButton", common, icons, "icon_scroll", "LOC_UI_MAIN_HELP", -780, 290);
+        page.AdviserButton = Small(content, "AdviserButton", common, icons, "icon_star", "LOC_UI_MAIN_ADVISER", -670, 290);
+        page.MyBuffListBtn = Small(content, "MyBuffListBtn", common, icons, "icon_gear", "LOC_UI_MAIN_BUFFS", -560, 290);
+    }
+
+    // A round button with an icon and a short name under it.
+    static GameObject Small(GameObject parent, string name, UIAtlas common, UIAtlas icons, string icon, string caption, float x, float y)
+    {
+        var button = UIBuild.Sprite(parent, name, common, "circle", SmallButton, SmallButton, x, y, 3);
+        button.color = UIPalette.LacquerDeep;
+        button.gameObject.AddComponent<UICollider>();
+        UIBuild.Sprite(button.gameObject, "Rim", common, "ring", SmallButton, SmallButton, 0, 0, 4).color = UIPalette.Gold;
+        UIBuild.Sprite(button.gameObject, "Icon", icons, icon, 44, 44, 0, 0, 5).color = UIPalette.GoldPale;
+        Caption(button.gameObject, caption, 17, 0, -56, 110, 5).WithEffect(UILabelEffect.Outline, UIPalette.Ink);
+        return button.gameObject;
+    }
+
+    static void TopTip(GameObject content, MainUI page, UIAtlas common)
+    {
+        var strip = UIBuild.Panel(content, "TopTip", 1);
+        strip.transform.localPosition = new System.Numerics.Vector3(0, 476, 0);
+        var clip = strip.GetComponent<UIPanel>()!;
+        clip.clipping = UIClipping.SoftClip;
+        clip.SetRect(0, 0, 900, 48);
+        clip.clipSoftness = new System.Numerics.Vector2(40, 0);
+        UIBuild.Sprite(strip, "Ground", common, "panel_ink", 900, 48, 0, 0, 1, UISpriteType.Sliced).alpha = 0.75f;
+        var label = UIBuild.Label(strip, "TopTipLabel", "", 24, 400, 0, 10, 32, 2, UIPalette.GoldPale, UIResources.regular, UITextAlignment.Left);
+        label.pivot = UIWidgetPivot.Left;
+        label.overflowMethod = UILabelOverflow.ResizeFreely;
+        page.TopTip = strip;
+        page.TopTipLabel = label;
+    }
+
+    static void Goal(GameObject content, MainUI page, UIAtlas common)
+    {
+        var goal = UIBuild.Sprite(content, "GoalButton", common, UIBuild.FrameSprite, 380, 150, -740, 120, 3, UISpriteType.Sliced);
+        goal.gameObject.AddComponent<UICollider>();
+        page.GoalButton = goal.gameObject;
+        var effect = UIBuild.Sprite(goal.gameObject, "GoalEffect", common, "glow", 420, 190, 0, 0, 2);
+        effect.color = UIPalette.Gold;
+        page.GoalEffect = effect.gameObject;
+        page.GoalTitle = UIBuild.Label(goal.gameObject, "GoalTitle", "", 26, 0, 44, 340, 36, 4, UIPalette.Lacquer, UIResources.bold);
+        page.GoalDesc = UIBuild.Label(goal.gameObject, "GoalDesc", "", 20, 0, 2, 340, 48, 4, UIPalette.Ink);
+        page.GoalDesc.overflowMethod = UILabelOverflow.ShrinkContent;
+        page.GoalProgress = UIBuild.Label(goal.gameObject, "GoalProgress", "", 20, 0, -46, 340, 30, 4, UIPalette.Jade, UIResources.bold);
+
+        var board = UIBuild.FramedPanel(content, "MissionBoardPanel", common, 380, 200);
+        board.transform.localPosition = new System.Numerics.Vector3(-740, -90, 0);
+        Caption(board, "LOC_UI_MAIN_MISSION_BOARD", 24, 0, 70, 340, 3).color = UIPalette.Ink;
+        board.SetActive(false);
+        page.MissionBoardPanel = board;
+        page.AdvanceBG = UIBuild.Sprite(content, "AdvanceBG", common, "panel_paper", 380, 120, -740, -280, 2, UISpriteType.Sliced).gameObject;
+        page.CountryTaskBG = UIBuild.Sprite(content, "CountryTaskBG", common, "panel_paper", 380, 120, -740, -280, 2, UISpriteType.Sliced).gameObject;
+    }
+
+    static void FunctionRows(GameObject content, MainUI page, UIAtlas common, UIAtlas icons)
+    {
+        // The row's node stands so that its first slot sits just left of the menu toggle in the bottom right corner.
+        var row = UIBuild.Child(content, "BottomButtons", 1070, -540);
+        (BottomButton Slot, string Icon, string Name)[] bottom =
+        [
+            (BottomButton.BUTTON_PVP, "icon_sword", "LOC_UI_MAIN_BUTTON_PVP"),
+            (BottomButton.BUTTON_BIO, "icon_scroll", "LOC_UI_MAIN_BUTTON_BIO"),
+            (BottomButton.BUTTON_CYCLEBATTLE, "icon_shield", "LOC_UI_MAIN_BUTTON_CYCLEBATTLE"),
+            (BottomButton.BUTTON_WEAPON, "icon_iron", "LOC_UI_MAIN_BUTTON_WEAPON"),
+            (BottomButton.BUTTON_GUILD, "icon_banner", "LOC_UI_MAIN_BUTTON_GUILD"),
+            (BottomButton.BUTTON_TEAM, "icon_troops", "LOC_UI_MAIN_BUTTON_TEAM"),
+            (BottomButton.BUTTON_HERO, "icon_star", "LOC_UI_MAIN_BUTTON_HERO"),
+        ];
+        page.BottomButtons = new UIButtonName?[bottom.Length];
+        foreach (var (slot, icon, name) in bottom)
+        {
+            int i = (int)slot;
+            var x = MainUI.START_POS.X - MainUI.X_OFFSET * i;
+            var button = Function(row, slot.ToString(), common, icons, icon, name, x, MainUI.START_POS.Y, true);
+            page.BottomButtons[i] = button;
+            if (slot is BottomButton.BUTTON_PVP or BottomButton.BUTTON_BIO or BottomButton.BUTTON_WEAPON or BottomButton.BUTTON_HERO)
+                RedDot(button.gameObject, common, "Tip", 46, 46);
+        }
+        page.GuildSalaryEff = Glow(page.BottomButtons[(int)BottomButton.BUTTON_GUILD]!.gameObject, common, "GuildSalaryEff");
+
+        (RightButton Slot, string Icon, string Name)[] right =
+        [
+            (RightButton.BUTTON_BAG, "icon_food", "LOC_UI_MAIN_BUTTON_BAG"),
+            (RightButton.BUTTON_FRIEND, "icon_mail", "LOC_UI_MAIN_BUTTON_FRIEND"),
+            (RightButton.BUTTON_SHOP, "icon_gold", "LOC_UI_MAIN_BUTTON_SHOP"),
+        ];
+        page.RightButtons = new UIButtonName?[right.Length];
+        foreach (var (slot, icon, name) in right)
+        {
+            var button = Function(content, slot.ToString(), common, icons, icon, name, 872, -330 + 134 * (int)slot, false);
+            page.RightButtons[(int)slot] = button;
+            if (slot is RightButton.BUTTON_BAG or RightButton.BUTTON_FRIEND)
+                RedDot(button.gameObject, common, "Tip", 46, 46);
+        }
+        page.NewMailRemindEffect = Glow(page.RightButtons[(int)RightButton.BUTTON_FRIEND]!.gameObject, common, "NewMailRemindEffect");
+
+        var toggle = UIBuild.Sprite(content, "MenuButton", common, "circle", 112, 112, 872, -466, 3);
+        toggle.color = UIPalette.Lacquer;
+        toggle.gameObject.AddComponent<UICollider>();
+        UIBuild.Sprite(toggle.gameObject, "Rim", common, "ring", 112, 112, 0, 0, 4).color = UIPalette.Gold;
+        var cross = UIBuild.Child(toggle.gameObject, "MenuButtonChild");
+        cross.transform.localEulerAngles = new System.Numerics.Vector3(0, 0, -45);
+        UIBuild.Sprite(cross, "Plus", icons, "icon_plus", 60, 60, 0, 0, 5).color = UIPalette.GoldPale;
+        page.MenuButton = toggle.gameObject;
+        page.MenuButtonChild = cross;
+        page.MenuButtonUnreadEffect = Glow(toggle.gameObject, common, "MenuButtonUnreadEffect");
+        page.MenuButtonMailEffect = Glow(toggle.gameObject, common, "MenuButtonMailEffect");
+    }
+
+    // A function button: a lacquer plate with an icon and its name; unlockable ones also carry the lock, the
+    // new-function marker and the unlock effect.
+    static UIButtonName Function(GameObject parent, string name, UIAtlas common, UIAtlas icons, string icon, string caption, float x, float y,
+        bool unlockable)
+    {
+        var plate = UIBuild.Sprite(parent, name, common, "frame_lacquer", ButtonSize, ButtonSize, x, y, 3, UISpriteType.Sliced);
+        plate.gameObject.AddComponent<UICollider>();
+        var button = plate.gameObject.AddComponent<UIButtonName>();
+        UIBuild.Sprite(plate.gameObject, "Icon", icons, icon, 60, 60, 0, 16, 4);
+        var label = Caption(plate.gameObject, caption, 19, 0, -36, ButtonSize - 8, 5);
+        label.overflowMethod = UILabelOverflow.ShrinkContent;
+        label.applyGradient = true;
+        button.NameLabel = label;
+        if (!unlockable)
+            return button;
+        UIBuild.Sprite(plate.gameObject, "Lock", icons, "icon_lock", 40, 40, 40, 40, 6).gameObject.SetActive(false);
+        var marker = UIBuild.Sprite(plate.gameObject, "FuncOpenTip", common, "circle", 30, 30, -42, 42, 6);
+        marker.color = UIPalette.Jade;
+        marker.gameObject.SetActive(false);
+        Glow(plate.gameObject, common, "UnlockEffect");
+        return button;
+    }
+
+    static GameObject RedDot(GameObject parent, UIAtlas common, string name, float x, float y)
+    {
+        var dot = UIBuild.Sprite(parent, name, common, "circle", 24, 24, x, y, 7);
+        dot.color = UIPalette.LacquerBright;
+        dot.gameObject.SetActive(false);
+        return dot.gameObject;
+    }
+
+    static GameObject Glow(GameObject parent, UIAtlas common, string name)
+    {
+        var glow = UIBuild.Sprite(parent, name, common, "glow", 150, 150, 0, 0, 2);
+        glow.color = UIPalette.Gold with { a = 0.8f };
+        glow.gameObject.SetActive(false);
+        return glow.gameObject;
+    }
+
+    // A label whose text comes from its localisation key when the page starts.
+    static UILabel Caption(GameObject parent, string key, int size, float x, float y, int width, int depth)
+    {
+        var label = UIBuild.Label(parent, "Name", key, size, x, y, width, size + 8, depth, UIPalette.GoldPale, UIResources.bold);
+        label.gameObject.AddComponent<LocalizationLabel>().LocID = key;
+        return label;
+    }
+}

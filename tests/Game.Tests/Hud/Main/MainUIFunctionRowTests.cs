@@ -1,0 +1,124 @@
+using ConfigData;
+using Engine;
+using Engine.UI;
+using Game.Hud;
+using Game.Model;
+using Game.UI;
+
+namespace Game.Tests.Hud.Main;
+
+/// <summary>The main page's function rows: unlock states, the closed-up bottom row, announcements and the menu toggle.</summary>
+[Collection(Game.Tests.App.EngineHostCollection.Name)]
+public sealed class MainUIFunctionRowTests : IDisposable
+{
+    private readonly MainUIFixture f = new();
+
+    public void Dispose() => f.Dispose();
+
+    private GameObject Bottom(MainUI page, BottomButton b) => page.BottomButtons[(int)b]!.gameObject;
+
+    private static bool Lock(GameObject button) => button.transform.Find("Lock")!.gameObject.activeSelf;
+
+    private static string Atlas(GameObject button) => button.GetComponent<UISprite>()!.atlas!.name;
+
+    [Fact]
+    public void A_locked_function_is_grey_with_its_lock_a_hidden_one_is_gone_and_an_opened_one_is_plain()
+    {
+        f.Enter(level: 5);
+        var page = f.Show();
+
+        var arena = Bottom(page, BottomButton.BUTTON_PVP);
+        var bio = Bottom(page, BottomButton.BUTTON_BIO);
+        Assert.Equal((true, true, "ui_common_gray", false), (arena.activeSelf, Lock(arena), Atlas(arena), page.BottomButtons[0]!.NameLabel!.applyGradient));
+        Assert.Equal("ui_icons_gray", arena.transform.Find("Icon")!.GetComponent<UISprite>()!.atlas!.name);
+        Assert.Equal((true, false, "ui_common", true), (bio.activeSelf, Lock(bio), Atlas(bio), page.BottomButtons[1]!.NameLabel!.applyGradient));
+        Assert.False(Bottom(page, BottomButton.BUTTON_WEAPON).activeSelf);
+
+        // The shown buttons close up from the first slot leftwards: the hidden weapon button leaves no gap.
+        float[] xs = [-324, -466, -608, 0, -750, -892, -1034];
+        foreach (var b in new[] { BottomButton.BUTTON_PVP, BottomButton.BUTTON_BIO, BottomButton.BUTTON_CYCLEBATTLE, BottomButton.BUTTON_GUILD, BottomButton.BUTTON_TEAM, BottomButton.BUTTON_HERO })
+            Assert.Equal((xs[(int)b], 74f), (Bottom(page, b).transform.localPosition.X, Bottom(page, b).transform.localPosition.Y));
+    }
+
+    [Fact]
+    public void A_locked_function_shows_its_lock_tip_and_opens_nothing_an_opened_one_opens_its_page()
+    {
+        var arena = f.Page(Const.Menu.PAGE_PVP, holdShow: false);
+        var bio = f.Page(Const.Menu.PAGE_BIO, holdShow: false);
+        f.Enter(level: 5);
+        var page = f.Show();
+
+        MainUIFixture.Click(Bottom(page, BottomButton.BUTTON_PVP));
+        MainUIFixture.Click(Bottom(page, BottomButton.BUTTON_BIO));
+
+        Assert.Equal(["Arena at level 10"], f.Hints);
+        Assert.False(arena.IsShowed);
+        Assert.True(bio.IsShowed);
+    }
+
+    [Fact]
+    public void A_function_opened_by_a_level_up_keeps_its_look_until_announced_then_comes_in_at_its_reserved_slot()
+    {
+        f.Listen(Const.UIEvents.EVENT_FUNC_UNLOCK_POS_RSP);
+        f.Listen(Const.UIEvents.EVENT_MAIN_UI_GOAL_GOTO_GUIDE);
+        f.Enter(level: 15);
+        var page = f.Show();
+        var weapon = Bottom(page, BottomButton.BUTTON_WEAPON);
+
+        f.Player.PlayerLevel = 20;
+        Assert.Equal(FunctionType.WEAPON, f.Player.FuncOpenData.PeekWaitOpenFunc());
+        page.RefreshBottonButtonsState();
+        Assert.False(weapon.activeSelf);
+
+        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_FUNC_UNLOCK_POS_REQ, new MenuHelper.FuncOpenWrapper { Type = FunctionType.WEAPON });
+        var pos = (MenuHelper.FuncOpenPosWrapper)Assert.Single(f.Events, e => e.Name == Const.UIEvents.EVENT_FUNC_UNLOCK_POS_RSP).Args;
+        Assert.Equal((3, -1), (pos.XPos, pos.YPos));
+        Assert.Equal(-750, weapon.transform.localPosition.X);
+        Assert.Equal(-892, Bottom(page, BottomButton.BUTTON_GUILD).transform.localPosition.X);
+
+        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_UNLOCK_FUNC, new MenuHelper.FuncOpenWrapper { Type = FunctionType.WEAPON });
+        Assert.Equal(FuncOpenState.OPENED, f.Player.FuncOpenData.GetFuncState(FunctionType.WEAPON));
+        Assert.True(weapon.activeSelf);
+        Assert.Equal(0f, weapon.GetComponent<UISprite>()!.alpha);
+        f.Host.StepFrames(60);
+        Assert.Equal(1f, weapon.GetComponent<UISprite>()!.alpha);
+        Assert.True(weapon.transform.Find("FuncOpenTip")!.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void Announcements_of_functions_without_a_bottom_button_are_left_alone()
+    {
+        f.Listen(Const.UIEvents.EVENT_FUNC_UNLOCK_POS_RSP);
+        f.Enter(level: 5);
+        f.Show();
+
+        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_FUNC_UNLOCK_POS_REQ, new MenuHelper.FuncOpenWrapper { Type = FunctionType.BANQUET });
+        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_FUNC_UNLOCK_POS_REQ, new Const.SubBuildingEnterArgs(true));
+
+        Assert.Empty(f.Events);
+    }
+
+    [Fact]
+    public void The_menu_toggle_fades_the_rows_out_and_in_and_ignores_a_click_while_they_move()
+    {
+        f.Enter(level: 5);
+        var page = f.Show();
+        var hero = Bottom(page, BottomButton.BUTTON_HERO).GetComponent<UISprite>()!;
+        var shop = page.RightButtons[(int)RightButton.BUTTON_SHOP]!.GetComponent<UISprite>()!;
+
+        MainUIFixture.Click(page.MenuButton);
+        MainUIFixture.Click(page.MenuButton);
+        Assert.True(f.Host.RunUntil(() => !page.IsMenuShowed, 1f));
+        f.Host.StepFrames(20);
+        Assert.Equal((0f, 0f), (hero.alpha, shop.alpha));
+
+        MainUIFixture.Click(page.MenuButton);
+        Assert.True(f.Host.RunUntil(() => page.IsMenuShowed, 1f));
+        f.Host.StepFrames(20);
+        Assert.Equal((1f, 1f), (hero.alpha, shop.alpha));
+
+        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_MAIN_HIDE_MENU_BUTTONS, null);
+        Assert.False(page.IsMenuShowed);
+        Assert.Equal(0f, hero.alpha);
+    }
+}

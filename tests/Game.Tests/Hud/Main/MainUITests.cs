@@ -1,0 +1,297 @@
+using ConfigData;
+using Engine.UI;
+using Game.Hud;
+using Game.Model.Pages;
+using Game.UI;
+using Type = NetMsg.MessageType.Types.Type;
+
+namespace Game.Tests.Hud.Main;
+
+/// <summary>The main page of the world phase on the headless host: its player panel, site buttons, world-load steps and goal button.</summary>
+[Collection(Game.Tests.App.EngineHostCollection.Name)]
+public sealed class MainUITests : IDisposable
+{
+    private readonly MainUIFixture f = new();
+
+    public void Dispose() => f.Dispose();
+
+    [Fact]
+    public void The_player_panel_shows_the_model_and_follows_its_changes_while_shown()
+    {
+        f.Enter(level: 3);
+        var page = f.Show();
+        Assert.Equal(("CaoRen", "3", "Wei", "Luoyang"), (page.PlayerName!.text, page.PlayerLevel!.text, page.PlayerForceName!.text, page.CampCity!.text));
+
+        f.Player.setPlayerName("Xiahou", "Dun", "");
+        f.Player.PlayerLevel = 4;
+        f.Player.ForceId = MainUIFixture.Shu;
+        f.Player.CampCityId = MainUIFixture.Chengdu;
+        Assert.Equal(("XiahouDun", "4", "Shu", "Chengdu"), (page.PlayerName.text, page.PlayerLevel.text, page.PlayerForceName.text, page.CampCity.text));
+
+        f.Player.CampCityId = 99;
+        Assert.Equal("--", page.CampCity.text);
+
+        MenuManager.Instance.hidePage(MainUI.PAGE_NAME, null, false);
+        f.Host.Step();
+        f.Player.PlayerLevel = 2;
+        Assert.Equal("4", page.PlayerLevel.text);
+    }
+
+    [Fact]
+    public void A_level_change_from_eight_asks_for_the_arena_attributes_and_is_reported_every_time()
+    {
+        f.Enter(level: 5);
+        f.Show();
+        f.Model.PlatformEvents.Clear();
+
+        f.Player.PlayerLevel = 6;
+        f.Player.PlayerLevel = 8;
+
+        Assert.Equal(["77", "CaoRen", "5", "6"], f.Model.PlatformEvents[0].Args);
+        Assert.Equal(["77", "CaoRen", "6", "8"], f.Model.PlatformEvents[1].Args);
+        Assert.All(f.Model.PlatformEvents, e => Assert.Equal("OnPlayerLevelChanged", e.Name));
+    }
+
+    // Rows: level 1 → 100, 2 → 200, 3 → 400, 4 → 800 (the highest); the bar measures against the next level's row.
+    [Theory]
+    [InlineData(1, 70, 0.35f, 3)]
+    [InlineData(1, 60, 0.3f, 2)]
+    [InlineData(2, 0, 0f, 0)]
+    [InlineData(3, 760, 0.95f, 9)]
+    [InlineData(4, 400, 0.5f, 4)]
+    public void The_experience_bar_fills_and_marks_the_share_of_the_next_level(int level, int exp, float ratio, int segments)
+    {
+        f.Enter(level: level, exp: exp);
+        var page = f.Show();
+        page.UpdatePlayerExp();
+
+        Assert.Equal(ratio, page.PlayerExpScrollBar!.barSize, 3);
+        Assert.Equal(segments, page.PlayerExpProgressBar.Count(s => s!.gameObject.activeSelf));
+        Assert.All(page.PlayerExpProgressBar.Take(segments), s => Assert.True(s!.gameObject.activeSelf));
+        float width = page.PlayerExpScrollBar.GetComponent<UIWidget>()!.width;
+        Assert.Equal(width * ratio - width / 2, page.PlayerExpThumb!.transform.localPosition.X, 2);
+        Assert.Equal(width / 10 * 3 - width / 2, page.PlayerExpProgressBar[2]!.transform.localPosition.X, 2);
+    }
+
+    [Fact]
+    public void The_experience_bar_follows_the_model_and_stays_put_without_a_level_row()
+    {
+        f.Enter(level: 1, exp: 0);
+        var page = f.Show();
+        f.Player.PlayerExp = 100;
+        Assert.Equal(0.5f, page.PlayerExpScrollBar!.barSize, 3);
+
+        f.Player.PlayerLevel = 9;
+        f.Player.PlayerExp = 5;
+        Assert.Equal(0.5f, page.PlayerExpScrollBar.barSize, 3);
+    }
+
+    [Fact]
+    public void The_player_button_opens_the_player_information_page()
+    {
+        PlayerInfoPropertyUIPrefab.Register(f.Bundles);
+        f.Enter();
+        var page = f.Show();
+
+        MainUIFixture.Click(page.PlayerButton);
+
+        Assert.True(f.Host.RunUntil(() => MenuManager.Instance.isPageShowed(Const.Menu.PAGE_PLAYER_INFO_PROPERTY), 1f));
+    }
+
+    [Theory]
+    [InlineData(30, true)]
+    [InlineData(25, true)]
+    [InlineData(24, false)]
+    public void Loading_the_world_opens_its_pages_and_unfolds_the_rows_only_after_the_tutorial(int tutorial, bool unfolded)
+    {
+        var withTransition = f.Page(Const.Menu.PAGE_MAIN_TASK_INFO);
+        var without = new[] { Const.Menu.PAGE_CHAT_WORLD, Const.Menu.PAGE_WORLD_WAR_REPORT, Const.Menu.PAGE_QUEST_SHORTCUT, Const.Menu.PAGE_MINI_MAP }
+            .Select(f.Page).ToList();
+        var background = f.Page(Const.Menu.PAGE_WORLD_BACKGROUND, holdShow: false);
+        MenuManager.Instance.showPage(background, null, null, false);
+        f.Listen(Const.UIEvents.EVENT_MAIN_INIT_MAP);
+        f.Enter(tutorial: tutorial);
+        var page = f.Show();
+
+        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_LOAD_WORLD_UI, null);
+
+        Assert.Equal(global::Game.UI.MenuPanel.Status.SHOWING, withTransition.PageStatus);
+        Assert.NotNull(withTransition.PendingEnd);
+        Assert.All(without, p => Assert.Equal(global::Game.UI.MenuPanel.Status.SHOW, p.PageStatus));
+        Assert.Single(f.Events, e => e.Name == Const.UIEvents.EVENT_MAIN_INIT_MAP);
+        Assert.False(background.IsShowed);
+        Assert.Equal(unfolded, page.IsMenuShowed);
+    }
+
+    [Fact]
+    public void Loading_the_world_without_the_world_pages_built_goes_on_without_them()
+    {
+        f.Enter(tutorial: 10);
+        var page = f.Show();
+
+        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_LOAD_WORLD_UI, null);
+        f.Host.StepFrames(3);
+
+        Assert.False(page.IsMenuShowed);
+        Assert.False(MenuManager.Instance.isPageShowed(Const.Menu.PAGE_MINI_MAP));
+    }
+
+    [Theory]
+    [InlineData(MainUICityType.CITY_WORLD, MainUIFixture.Luoyang, "PageMainFiefWhite", "PageMainWorldBlack", "PageMainBackCityWhite")]
+    [InlineData(MainUICityType.CITY_CAMP, MainUIFixture.Luoyang, "PageMainFiefBlack", "PageMainWorldWhite", "PageMainBackCityWhite")]
+    [InlineData(MainUICityType.CITY_CAMPCITY, MainUIFixture.Luoyang, "PageMainFiefWhite", "PageMainWorldWhite", "PageMainBackCityBlack")]
+    [InlineData(MainUICityType.CITY_CAMPCITY, MainUIFixture.Chengdu, "PageMainFiefWhite", "PageMainWorldWhite", "PageMainBackCityWhite")]
+    public void The_site_button_of_the_current_place_is_dark_and_cannot_be_clicked(MainUICityType site, int city, string camp, string world, string home)
+    {
+        f.Enter();
+        f.Player.CurrentCityId = city;
+        var page = f.Show();
+
+        MenuManager.Instance.sendEvent(Const.UIEvents.ON_UPDATE_MAINUI_SITE, new MenuHelper.CampStateUpdate(site, city == MainUIFixture.Luoyang));
+
+        Assert.Equal((camp, world, home), (Sprite(page.NewCampBtn), Sprite(page.NewWorldBtn), Sprite(page.CampButton)));
+        Assert.Equal((!camp.EndsWith("Black"), !world.EndsWith("Black"), !home.EndsWith("Black")),
+            (Collider(page.NewCampBtn), Collider(page.NewWorldBtn), Collider(page.CampButton)));
+
+        MenuManager.Instance.sendEvent(Const.UIEvents.ON_UPDATE_MAINUI_SITE, new Const.SubBuildingEnterArgs(true));
+        Assert.Equal(site, page.CityType);
+    }
+
+    [Theory]
+    [InlineData(MainUIFixture.GoalHero, 2, true, false)]
+    [InlineData(MainUIFixture.GoalHero, 3, false, true)]
+    [InlineData(MainUIFixture.GoalGuild, 1, false, true)]
+    public void The_goal_button_guides_to_an_unfinished_goal_and_hands_in_a_finished_one(int goal, int progress, bool guides, bool effect)
+    {
+        f.Listen(Const.UIEvents.EVENT_MAIN_UI_GOAL_GOTO_GUIDE);
+        f.Enter(goal: goal, goalProgress: progress);
+        var page = f.Show();
+        Assert.True(page.GoalButton!.activeSelf);
+        Assert.Equal(effect, page.GoalEffect!.activeSelf);
+
+        MainUIFixture.Click(page.GoalButton);
+
+        var guide = f.Events.Where(e => e.Name == Const.UIEvents.EVENT_MAIN_UI_GOAL_GOTO_GUIDE).Select(e => (Const.MainUIGoalGoToGuide)e.Args).ToList();
+        Assert.Equal(guides ? 1 : 0, guide.Count);
+        if (guides)
+            Assert.Equal((GoalType.BIOGRAPHY_HERO, -1, 0), (guide[0].type, guide[0].cityId, guide[0].itemId));
+        Assert.Equal(guides ? 0 : 1, f.Model.Rpcs.Count(r => r.Type == Type.ReqFinishGoal));
+    }
+
+    [Fact]
+    public void The_goal_button_shows_the_goal_texts_and_hides_without_a_goal_row()
+    {
+        f.Enter(goal: MainUIFixture.GoalHero, goalProgress: 1);
+        var page = f.Show();
+        Assert.Equal(("Recruit", "Recruit heroes", "1/3"), (page.GoalTitle!.text, page.GoalDesc!.text, page.GoalProgress!.text));
+
+        f.Player.GoalId = 404;
+        f.Player.onGoalAck(Game.Net.NetMessage.Create(Type.ReqGoal, new NetMsg.GoalAck()));
+        Assert.False(page.GoalButton!.activeSelf);
+
+        MainUIFixture.Click(page.GoalButton);
+        Assert.DoesNotContain(f.Model.Rpcs, r => r.Type == Type.ReqFinishGoal);
+    }
+
+    [Fact]
+    public void The_top_tip_scrolls_system_lines_one_after_another_and_drops_force_war_lines()
+    {
+        f.Enter();
+        var page = f.Show();
+        Assert.False(page.TopTip!.activeSelf);
+
+        f.Player.addLocalSystemMessage(NetMsg.ChatType.ForceWarChat, "war line", null);
+        f.Player.addLocalSystemMessage(NetMsg.ChatType.SystemChat, "first", null);
+        f.Player.addLocalSystemMessage(NetMsg.ChatType.SystemChat, "second", null);
+        f.Host.Step();
+        Assert.False(page.TopTip.activeSelf);
+        f.Host.Step();
+
+        Assert.True(page.TopTip.activeSelf);
+        Assert.Equal("first", page.TopTipLabel!.text);
+        Assert.Equal(400, page.TopTipLabel.transform.localPosition.X, 1);
+        Assert.True(f.Host.RunUntil(() => page.TopTipLabel.text == "second", 60f, 0.1f));
+        Assert.True(f.Host.RunUntil(() => !page.TopTip.activeSelf, 60f, 0.1f));
+        Assert.Empty(Game.Model.PlayerData.TopTipMessages);
+    }
+
+    [Fact]
+    public void Lines_for_the_top_tip_wait_while_the_page_is_hidden()
+    {
+        f.Enter();
+        var page = f.Show();
+        MenuManager.Instance.hidePage(MainUI.PAGE_NAME, null, false);
+        f.Host.Step();
+
+        f.Player.addLocalSystemMessage(NetMsg.ChatType.SystemChat, "kept", null);
+        f.Host.StepFrames(5);
+        Assert.Single(Game.Model.PlayerData.TopTipMessages);
+
+        f.Show();
+        f.Host.StepFrames(2);
+        Assert.Equal("kept", page.TopTipLabel!.text);
+        Assert.Empty(Game.Model.PlayerData.TopTipMessages);
+    }
+
+    [Fact]
+    public void A_restore_after_a_reconnection_keeps_one_set_of_listeners_on_the_current_model()
+    {
+        f.Enter(level: 3);
+        var page = f.Show();
+        page.restore(_ => { });
+        f.Model.PlatformEvents.Clear();
+        f.Player.PlayerLevel = 4;
+        Assert.Single(f.Model.PlatformEvents);
+
+        var old = f.Player;
+        f.Model.Initialize();
+        f.Enter(level: 6);
+        page.restore(_ => { });
+        old.PlayerLevel = 9;
+        Assert.Equal("4", page.PlayerLevel!.text);
+        f.Player.PlayerLevel = 7;
+        Assert.Equal("7", page.PlayerLevel.text);
+    }
+
+    [Fact]
+    public void The_goal_button_flies_in_and_tells_the_sender_and_the_mission_board_follows_its_event()
+    {
+        f.Enter();
+        var page = f.Show();
+        var home = page.GoalButton!.transform.localPosition;
+        var args = new Const.SubBuildingEnterArgs(false);
+
+        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_MAIN_UI_SET_GOAL_BTN, args);
+
+        Assert.True(args.enter);
+        Assert.True(page.GoalButton.activeSelf);
+        Assert.Equal(960, page.GoalButton.transform.localPosition.X, 1);
+        f.Host.StepFrames(150);
+        Assert.Equal(home, page.GoalButton.transform.localPosition);
+
+        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_MAIN_UI_TASK_SHOW, new Const.SubBuildingEnterArgs(true));
+        Assert.True(page.MissionBoardPanel!.activeSelf);
+        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_MAIN_UI_TASK_SHOW, null);
+        Assert.True(page.MissionBoardPanel.activeSelf);
+        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_MAIN_UI_TASK_SHOW, new Const.SubBuildingEnterArgs(false));
+        Assert.False(page.MissionBoardPanel.activeSelf);
+    }
+
+    [Fact]
+    public void New_mail_lights_the_rows_while_they_are_open_and_the_toggle_while_they_are_folded()
+    {
+        f.Enter();
+        var page = f.Show();
+        MenuManager.Instance.sendEvent(Const.UIEvents.ON_UPDATE_MAINUI_EMAIL_EFF, null);
+        Assert.Equal((true, false), (page.NewMailRemindEffect!.activeSelf, page.MenuButtonMailEffect!.activeSelf));
+
+        page.NewMailRemindEffect.SetActive(false);
+        page.HideMenuButtons(true);
+        MenuManager.Instance.sendEvent(Const.UIEvents.ON_UPDATE_MAINUI_EMAIL_EFF, null);
+        Assert.Equal((false, true), (page.NewMailRemindEffect.activeSelf, page.MenuButtonMailEffect.activeSelf));
+    }
+
+    private static string? Sprite(Engine.GameObject? go) => go!.GetComponent<UISprite>()!.spriteName;
+
+    private static bool Collider(Engine.GameObject? go) => go!.GetComponent<UICollider>()!.enabled;
+}
