@@ -15,5 +15,6 @@ internal static class ClientPages
         Game.App.Settings.SettingQualityUIPrefab.Register(bundles);
         Game.App.Log.LogPagePrefabs.Register(bundles);
         Game.Model.Pages.PlayerModelPages.Register(bundles);
+        Game.Hud.MainUIPrefab.Register(bundles);
     }
 }

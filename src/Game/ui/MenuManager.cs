@@ -191,6 +191,7 @@ public partial class MenuManager : GoSingleton2<MenuManager>
         string abName = GetAssetBundleNameForPage(name);
         if (!CheckAssetBundlePageExists(abName, name))
         {
+            Debug.LogWarning("no bundle holds the page " + name);
             cb?.Invoke(ActionResultType.NOT_FOUND);
             return false;
         }

@@ -89,7 +89,12 @@ public sealed class PhaseWorldLoader : PhaseLoader
         yield return loader.StartCoroutine(SettingManager.Instance.DetectQuality());
 
         var menus = MenuManager.Instance;
-        menus.showPage(Const.Menu.PAGE_MAIN, null, null, false);
+        // A page from a bundle arrives a frame or more later and listens only once shown: the world's
+        // first events wait for it, or they would go out before the main page could hear them.
+        int? mainShown = null;
+        menus.showPage(Const.Menu.PAGE_MAIN, null, ret => mainShown = ret, false);
+        while (mainShown is null) yield return null;
+        if (mainShown != ActionResultType.SUCCESS) Debug.LogError("the main page did not open: " + mainShown);
         menus.sendEvent(Const.UIEvents.EVENT_LOAD_WORLD_UI, null);
         Systems?.OnMainPageShown();
         menus.sendEvent(Const.UIEvents.EVENT_RESTORE_LAST_WORLD_UI, null);

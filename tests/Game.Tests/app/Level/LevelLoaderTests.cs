@@ -163,8 +163,38 @@ public sealed class LevelLoaderTests : IDisposable
         Assert.Empty(DynamicSceneLoader.loadedSceneBundles);
     }
 
+    // A main page that, like the real one, starts listening only once its bundle has made it.
+    sealed class ListeningMainPage : MenuPanel
+    {
+        public static List<string>? Heard;
+
+        public override void _init_()
+        {
+            MenuManager.Instance.registerEvent("on_load_world_ui", _ => Heard?.Add($"{Time.frameCount}: page on_load_world_ui"));
+            base._init_();
+        }
+    }
+
     [Fact]
     public void The_world_phase_waits_for_its_five_answers_and_treats_error_replies_as_answered()
+    {
+        var bundles = MenuManager.Instance.PageBundles;
+        var registered = new RegisteredPageBundles();
+        registered.Add(Const.Menu.PAGE_MAIN, () => PagePrefabKit.Page<ListeningMainPage>(Const.Menu.PAGE_MAIN, 0, 1).root);
+        MenuManager.Instance.PageBundles = registered;
+        ListeningMainPage.Heard = _trace;
+        try
+        {
+            RunWorldPhaseWithErrorReplies();
+        }
+        finally
+        {
+            ListeningMainPage.Heard = null;
+            MenuManager.Instance.PageBundles = bundles;
+        }
+    }
+
+    void RunWorldPhaseWithErrorReplies()
     {
         var channel = new ScriptedChannel();
         var world = (PhaseWorldLoader)LevelLoader.Instance.GetLoader(LevelLoader.LoaderType.World);
@@ -189,7 +219,8 @@ public sealed class LevelLoaderTests : IDisposable
         Assert.True(_host.RunUntil(() => !LevelLoader.IsLoadingLevel, 5f));
         Assert.Equal(1f, world.Progress);
         var steps = _trace.Select(t => t[(t.IndexOf(':') + 2)..]).ToArray();
-        Assert.Equal(["ui on_load_world_ui", "ui on_restore_last_world_ui", "tutorial on_enter_world", "level loaded World2"], steps);
+        Assert.Equal(["ui on_load_world_ui", "page on_load_world_ui", "ui on_restore_last_world_ui", "tutorial on_enter_world", "level loaded World2"], steps);
+        Assert.True(MenuManager.Instance.isPageShowed(Const.Menu.PAGE_MAIN));
         // Arriving from login adds the world's restore step once.
         NetManager.Instance.clearRestoreHandlers();
     }
