@@ -1,0 +1,496 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using ConfigData;
+using Engine;
+using Engine.UI;
+using Game.App;
+using Game.Boot;
+using Game.Login;
+using Game.Model;
+using Game.UI;
+using NativeSDK;
+using T = NetMsg.MessageType.Types.Type;
+
+namespace Game.Hud;
+
+public sealed partial class MiniMapUI
+{
+    /// <summary>Seconds of one fade of the menu when it is not immediate.</summary>
+    public const float MENU_FADE_SECONDS = 0.15f;
+
+    /// <summary>The last main tutorial step after which the menu opens by itself.</summary>
+    public const int MENU_OPEN_AFTER_TUTORIAL = 24;
+
+    /// <summary>The user attribute of the total recharged.</summary>
+    public const uint SvrForeverRechargeTotal = 100006;
+
+    /// <summary>The user attributes of the resources left for the objectives explanation's awards.</summary>
+    public const uint SvrForeverScriptTwoSourceKey = 109002, SvrForeverScriptThrSourceKey = 109003;
+
+    /// <summary>The parameter row that lists the servers with the objectives explanation.</summary>
+    public const ActivityParameter WORLD_OBJECTIVES_EXPLAIN = (ActivityParameter)14;
+
+    /// <summary>The war assistant's page.</summary>
+    public const string PAGE_WORLD_WAR_LIST = "PageWorldWarList";
+
+    // The tab of the daily-activity page and the board of the leaderboard, as those pages number them.
+    const int HUE_YUE_DAILY = 0;
+    const int RANK_LEVEL = 1;
+
+    public UIButtonName?[] TopButtons = new UIButtonName?[9];
+    public UIButtonName?[] SecondButtons = [];
+    public UIGrid? SecondGrid;
+    public GameObject? MenuButton;
+    public GameObject? MenuArrow;
+    public MiniMapIconEffect?[] MiniMapIconEffs = [];
+    public GameObject? ObjectivesButton;
+    public GameObject? ObjectivesTip;
+    public GameObject? RankButton;
+
+    // The resource-monster search needs the player model's resource monsters and the online award its own subsystem;
+    // neither is in the client yet, so the page has no button for them.
+
+    public Vector3 START_POS = Vector3.Zero;
+    public int X_OFFSET = 134;
+
+    /// <summary>The functions whose unlock the page presents, with their slot: second row for the online award, top row otherwise.</summary>
+    public static readonly IReadOnlyDictionary<FunctionType, int> AttentionFuncDict = new Dictionary<FunctionType, int>
+    {
+        [FunctionType.ONLINEREWARD] = 1,
+        [FunctionType.BANQUET] = (int)TopButton.BUTTON_BANQUET,
+        [FunctionType.WELFARE] = (int)TopButton.BUTTON_FULI,
+    };
+
+    bool mIsMenuShowed;
+    bool mIsMenuAnimating;
+    bool mIsRecharge;
+    int mFirstfuncOpenIdx = -1;
+    int mSecondfuncOpenIdx = -1;
+    ParameterActivityData? _param;
+    string[] _serverIds = [];
+    Coroutine? mMenuRoutine;
+    readonly List<TimerHandle> mTipTimers = new();
+
+    /// <summary>The top row is open.</summary>
+    public bool IsMenuShowed => mIsMenuShowed;
+
+    /// <summary>A fold or unfold is running.</summary>
+    public bool IsMenuAnimating => mIsMenuAnimating;
+
+    /// <summary>The top-row slot kept free for a button being unlocked, or -1.</summary>
+    public int FirstFuncOpenIdx => mFirstfuncOpenIdx;
+
+    /// <summary>The second-row slot kept free for a button being unlocked, or -1.</summary>
+    public int SecondFuncOpenIdx => mSecondfuncOpenIdx;
+
+    /// <summary>The button of a top-row slot.</summary>
+    public GameObject? TopButtonObject(TopButton slot) => TopButtons.ElementAtOrDefault((int)slot)?.gameObject;
+
+    void InitFunctionButtons()
+    {
+        OnClick(MenuButton, OnClickMenuButton);
+        OnClick(TopButtonObject(TopButton.BUTTON_FORUM), OnClickForumButton);
+        OnClick(TopButtonObject(TopButton.BUTTON_FULI), OnClickFuLiButton);
+        OnClick(TopButtonObject(TopButton.BUTTON_ACTIVITY), () => OpenPage(Const.Menu.PAGE_WORLD_UI_ACTIVITY));
+        OnClick(TopButtonObject(TopButton.BUTTON_HUOYUE), () => OpenPage(Const.Menu.PAGE_HUO_YUE, HUE_YUE_DAILY));
+        // The tutorial events that the feast, assistant and world-events clicks raise go to the tutorial engine, not built yet.
+        OnClick(TopButtonObject(TopButton.BUTTON_FEAST), () => OpenPage(Const.Menu.PAGE_TAVERN_FEAST_UI));
+        OnClick(TopButtonObject(TopButton.BUTTON_BANQUET), OnClickBanquetButton);
+        OnClick(TopButtonObject(TopButton.BUTTON_ASSISTANT), () => OpenPage(PAGE_WORLD_WAR_LIST));
+        OnClick(TopButtonObject(TopButton.BUTTON_RECHARGE), OnClickRechargeButton);
+        OnClick(TopButtonObject(TopButton.BUTTON_WORLD_EVENTS), () => OpenPage(Const.Menu.PAGE_WORLD_OBJECTIVES_SELECT));
+        OnClick(ObjectivesButton, () => OpenPage(Const.Menu.PAGE_WORLD_OBJECTIVES_EXPLAIN));
+        OnClick(RankButton, () => OpenPage(Const.Menu.PAGE_RANKPANEL, RANK_LEVEL));
+    }
+
+    void ApplyPlatformVisibility()
+    {
+        TopButtonObject(TopButton.BUTTON_FORUM)?.SetActive(PlatformUtils.HasForum());
+        var korea = PlatformUtils.IsKorea();
+        TopButtonObject(TopButton.BUTTON_RECHARGE)?.SetActive(!korea);
+        RankButton?.SetActive(!korea);
+    }
+
+    void ReadObjExplainServers()
+    {
+        _param = ParameterActivityTable.Instance.find(r => r.Name == WORLD_OBJECTIVES_EXPLAIN);
+        _serverIds = _param?.Value.Split(';') ?? [];
+    }
+
+    void PrepareMenu()
+    {
+        // No tutorial step can be running while the tutorial engine is not built; the last finished step is the server's.
+        var open = (Player?.TutorialId ?? 0) > MENU_OPEN_AFTER_TUTORIAL;
+        mIsMenuShowed = !open;
+        if (open) ShowMenuButtons(false);
+        else HideMenuButtons(false);
+        // The red-dot rules that are asked for fresh states here are not built yet.
+        mIsRecharge = false;
+        UpdateRechargeBtnState();
+        RefreshButtonFuncState();
+        RefreshFirstButtonsPos();
+        ObjectivesButton?.SetActive(IsShowWorldObjExplain(LoginData.Instance.CurrentServer?.Id ?? 0));
+    }
+
+    void UpdateMenu()
+    {
+        if (mIsMenuShowed && !mIsRecharge)
+            UpdateRechargeBtnState();
+    }
+
+    void OnClickMenuButton()
+    {
+        if (mIsMenuAnimating)
+            return;
+        if (mIsMenuShowed) HideMenuButtons(false);
+        else ShowMenuButtons(false);
+    }
+
+    /// <summary>Opens the top row; when it is open already, only tells the tutorial that it is.</summary>
+    public void ShowMenuButtons(bool immediately)
+    {
+        if (mIsMenuShowed)
+        {
+            // "on_minimap_ui_top_buttons_show_end" goes to the tutorial engine, not built yet.
+            return;
+        }
+        StartMenuRoutine(Unfold(immediately));
+        MenuManager.Instance.unregisteEvent(Const.UIEvents.TIPS_MINIUI_EVENT, OnRefreshMiniUITips);
+        MenuManager.Instance.registerEvent(Const.UIEvents.TIPS_MINIUI_EVENT, OnRefreshMiniUITips);
+        OnRefreshMiniUITips(EventArgs.Empty);
+    }
+
+    /// <summary>Folds the top row; nothing when it is folded.</summary>
+    public void HideMenuButtons(bool immediately)
+    {
+        if (!mIsMenuShowed)
+            return;
+        StartMenuRoutine(Fold(immediately));
+        MenuManager.Instance.unregisteEvent(Const.UIEvents.TIPS_MINIUI_EVENT, OnRefreshMiniUITips);
+    }
+
+    // A page shown again while its last fold or unfold still runs starts afresh from the state it was prepared with.
+    void StartMenuRoutine(IEnumerator routine)
+    {
+        if (mMenuRoutine != null)
+            StopCoroutine(mMenuRoutine);
+        mMenuRoutine = null;
+        mMenuRoutine = StartCoroutine(routine);
+    }
+
+    IEnumerator Unfold(bool immediately)
+    {
+        var t = immediately ? 0 : MENU_FADE_SECONDS;
+        mIsMenuAnimating = true;
+        foreach (var button in SecondButtons)
+            Fade(button, 1, t);
+        Turn(MenuArrow, 0, t);
+        for (var i = 0; i < TopButtons.Length; i++)
+        {
+            Fade(TopButtons[i], 1, t);
+            if (!immediately) yield return null;
+        }
+        mIsMenuAnimating = false;
+        mIsMenuShowed = true;
+        OnRefreshFuncTips(true);
+        mMenuRoutine = null;
+    }
+
+    IEnumerator Fold(bool immediately)
+    {
+        var t = immediately ? 0 : MENU_FADE_SECONDS;
+        mIsMenuAnimating = true;
+        for (var i = SecondButtons.Length - 1; i >= 0; i--)
+            Fade(SecondButtons[i], 0, t);
+        Turn(MenuArrow, 180, t);
+        for (var i = TopButtons.Length - 1; i >= 0; i--)
+        {
+            Fade(TopButtons[i], 0, t);
+            if (!immediately) yield return null;
+        }
+        foreach (var effect in MiniMapIconEffs)
+            effect?.gameObject.SetActive(false);
+        mIsMenuAnimating = false;
+        mIsMenuShowed = false;
+        OnRefreshFuncTips(false);
+        mMenuRoutine = null;
+    }
+
+    // Folded buttons stay active but faded out and deaf to clicks.
+    static void Fade(UIButtonName? button, float alpha, float seconds)
+    {
+        if (!button || button!.GetComponent<UIWidget>() is not { } widget)
+            return;
+        if (button.GetComponent<UICollider>() is { } collider)
+            collider.enabled = alpha > 0;
+        if (seconds <= 0)
+        {
+            if (button.GetComponent<TweenAlpha>() is { } running) running.enabled = false;
+            widget.alpha = alpha;
+        }
+        else
+            TweenAlpha.Begin(button.gameObject, seconds, alpha);
+    }
+
+    static void Turn(GameObject? arrow, float degrees, float seconds)
+    {
+        if (!arrow)
+            return;
+        var angles = new Vector3(0, 0, degrees);
+        if (seconds <= 0)
+        {
+            if (arrow!.GetComponent<TweenRotation>() is { } running) running.enabled = false;
+            arrow.transform.localEulerAngles = angles;
+        }
+        else
+            TweenRotation.Begin(arrow!, seconds, angles);
+    }
+
+    /// <summary>Refreshes the markers of the top row, on "TipsMiniUIEvent" while the row is open.</summary>
+    public void OnRefreshMiniUITips(EventArgs args)
+    {
+        // The banquet, daily-activity, feast, world-objectives, welfare, activity and online-award red-dot rules are not
+        // built yet; of the markers only the objectives explanation's can be worked out here.
+        RefreshFuliTip();
+        RefreshObjExplainState();
+    }
+
+    /// <summary>Hides the welfare icon while the function is not open.</summary>
+    public void RefreshFuliTip()
+    {
+        if (GetFuncState(FunctionType.WELFARE) != FuncOpenState.OPENED && MiniMapIconEffs.ElementAtOrDefault(1) is { } icon && icon)
+            icon.gameObject.SetActive(false);
+        // The welfare rules that light the icon once the function is open are not built yet.
+    }
+
+    /// <summary>Shows the objectives explanation's red dot while one of its awards can be taken.</summary>
+    public void RefreshObjExplainState() =>
+        ObjectivesTip?.SetActive(GetObjExplainState(SvrForeverScriptTwoSourceKey) || GetObjExplainState(SvrForeverScriptThrSourceKey));
+
+    /// <summary>True when an award of the objectives explanation for the resource <paramref name="key"/> can be taken.</summary>
+    public static bool GetObjExplainState(uint key)
+    {
+        var player = Player;
+        if (player == null)
+            return false;
+        var attrs = player.PlayerAttributeData;
+        long left = attrs.GetUserAttrValue(key);
+        return PlayChangePermissionAwardTable.Instance.find(r =>
+            r.ResourceAttrKey == key
+            && (r.ConditionOne < 0 || left >= r.ConditionOne)
+            && player.PlayerLevel >= r.ConditionTwo
+            && player.RankId >= r.ConditionThree
+            && attrs.GetUserAttrValue((uint)r.AlreadyGetKey) == 0) != null;
+    }
+
+    /// <summary>The objectives explanation is shown on the first language's build, on the servers its parameter row lists.</summary>
+    public bool IsShowWorldObjExplain(int serverId)
+    {
+        if (BuildConfig.Instance.Lang != (int)LocalizationManager.Language.CHS)
+            return false;
+        foreach (var entry in _serverIds)
+            if (int.TryParse(entry, NumberStyles.Integer, CultureInfo.InvariantCulture, out var id) && id == serverId)
+                return true;
+        return false;
+    }
+
+    /// <summary>Hides the recharge button for a player who has recharged or taken the reward, on the Korean build, or while activities are off.</summary>
+    public void UpdateRechargeBtnState()
+    {
+        var button = TopButtonObject(TopButton.BUTTON_RECHARGE);
+        var player = Player;
+        if (player != null && player.PlayerAttributeData.HasUserAttr(SvrForeverRechargeTotal)
+            && player.PlayerAttributeData.GetUserAttrValue(SvrForeverRechargeTotal) > 0)
+        {
+            mIsRecharge = true;
+            button?.SetActive(false);
+            return;
+        }
+        if (mIsKorea || (player?.GetFirstRechargeReward ?? false))
+            button?.SetActive(false);
+        else
+            button?.SetActive(RemoteConfig.Instance.EnableActivity);
+    }
+
+    /// <summary>Lays out the top row from the right: every active button, and the slot kept for an unlock, one spacing apart.</summary>
+    public void RefreshFirstButtonsPos()
+    {
+        var k = 0;
+        for (var i = 0; i < TopButtons.Length; i++)
+        {
+            var button = TopButtons[i];
+            if (!button || !(button!.gameObject.activeSelf || i == mFirstfuncOpenIdx))
+                continue;
+            button.transform.localPosition = new Vector3(START_POS.X - X_OFFSET * k, START_POS.Y, 0);
+            k++;
+        }
+    }
+
+    /// <summary>Applies the unlock state of the banquet and welfare functions to their buttons.</summary>
+    public void RefreshButtonFuncState()
+    {
+        var banquet = TopButtonObject(TopButton.BUTTON_BANQUET);
+        if (mIsKorea) banquet?.SetActive(false);
+        else SetButtonFuncState(banquet, GetFuncState(FunctionType.BANQUET), FunctionType.BANQUET);
+        SetButtonFuncState(TopButtonObject(TopButton.BUTTON_FULI), GetFuncState(FunctionType.WELFARE), FunctionType.WELFARE);
+    }
+
+    static FuncOpenState GetFuncState(FunctionType function) =>
+        Player?.FuncOpenData.GetFuncState(function) ?? FuncOpenState.HIDE;
+
+    /// <summary>Shows a button by its unlock state: hidden, grey with a lock, or open.</summary>
+    public static void SetButtonFuncState(GameObject? button, FuncOpenState state, FunctionType function)
+    {
+        if (!button)
+            return;
+        button!.SetActive(state != FuncOpenState.HIDE);
+        var locked = state == FuncOpenState.LOCKED;
+        var lockMark = button.transform.Find("Lock");
+        if (lockMark == null)
+            return;
+        lockMark.gameObject.SetActive(locked);
+        var atlas = WorldMainAtlas(locked);
+        if (button.GetComponent<UISprite>() is { } sprite) sprite.atlas = atlas;
+        if (button.transform.Find("SpriteBG")?.GetComponent<UISprite>() is { } bg) bg.atlas = atlas;
+        if (button.transform.Find("Name")?.GetComponent<UILabel>() is { } name)
+            name.color = state == FuncOpenState.OPENED ? UIPalette.GoldPale : UIPalette.Ash;
+        // The new-function tip follows the red-dot list of new functions, which is not built yet.
+        button.transform.Find("FuncOpenTip")?.gameObject.SetActive(false);
+    }
+
+    // The world scene's atlas holder when the world has one, else the common atlas and its grey twin.
+    static UIAtlas WorldMainAtlas(bool gray) =>
+        WorldUIAtlasHelper.Instance?.GetWorldMainAtlas(gray) ?? (gray ? UIResources.GrayAtlas("ui_common") : UIResources.Atlas("ui_common"));
+
+    /// <summary>Shows or hides the new-function tips of the presented functions' buttons.</summary>
+    public void OnRefreshFuncTips(bool show)
+    {
+        foreach (var (function, slot) in AttentionFuncDict)
+        {
+            if (function == FunctionType.ONLINEREWARD)
+                continue;
+            // With the list of new functions not built, no tip is due, so shown or not the tips are off.
+            TopButtons.ElementAtOrDefault(slot)?.transform.Find("FuncOpenTip")?.gameObject.SetActive(false);
+        }
+    }
+
+    /// <summary>Plays or stops a button's unlock effect; its tip follows 1.5 s after an unlock from locked, at once otherwise.</summary>
+    public void ShowFuncOpenEffect(FunctionType function, GameObject? button, bool show, FuncOpenState state)
+    {
+        if (!button)
+            return;
+        var effect = button!.transform.Find("UnlockEffect")?.gameObject;
+        var tip = button.transform.Find("FuncOpenTip")?.gameObject;
+        if (show)
+        {
+            effect?.SetActive(state == FuncOpenState.LOCKED);
+            if (tip != null)
+            {
+                mTipTimers.RemoveAll(timer => !timer.IsActive);
+                mTipTimers.Add(Game.UI.Timer.Instance.once(state == FuncOpenState.LOCKED ? 1.5f : 0f, () =>
+                {
+                    if (tip) tip.SetActive(true);
+                }));
+            }
+        }
+        else
+        {
+            tip?.SetActive(false);
+            effect?.SetActive(false);
+        }
+    }
+
+    /// <summary>Presents a function that has just opened, on "on_unlock_func".</summary>
+    public void OnUnlockFunc(EventArgs args)
+    {
+        if (args is not MenuHelper.FuncOpenWrapper wrapper || !AttentionFuncDict.TryGetValue(wrapper.Type, out var slot))
+            return;
+        var player = Player;
+        if (player == null)
+            return;
+        ShowMenuButtons(true);
+        if (wrapper.Type == FunctionType.ONLINEREWARD)
+        {
+            // The online award's button comes with that award, which is not built yet; the queue still moves on.
+            player.FuncOpenData.DequeueWaitOpenList();
+            return;
+        }
+        ShowFuncOpenEffect(wrapper.Type, TopButtons.ElementAtOrDefault(slot)?.gameObject, true,
+            player.FuncOpenData.GetDefaultState(wrapper.Type));
+        player.FuncOpenData.DequeueWaitOpenList();
+        RefreshButtonFuncState();
+        RefreshFirstButtonsPos();
+        OnRefreshMiniUITips(EventArgs.Empty);
+    }
+
+    /// <summary>Answers where a function being unlocked will have its button, on "on_req_func_unlock_pos".</summary>
+    public void OnFuncUnlockPosReq(EventArgs args)
+    {
+        if (args is not MenuHelper.FuncOpenWrapper wrapper || !AttentionFuncDict.TryGetValue(wrapper.Type, out var slot))
+            return;
+        var answer = new MenuHelper.FuncOpenPosWrapper();
+        if (wrapper.Type == FunctionType.ONLINEREWARD)
+        {
+            answer.YPos = 1;
+            for (var i = 0; i < 1 && i < SecondButtons.Length; i++)
+                if (SecondButtons[i] is { } b && b && b.gameObject.activeSelf)
+                    answer.XPos++;
+            mSecondfuncOpenIdx = 1;
+            SecondGrid?.Reposition();
+        }
+        else
+        {
+            answer.YPos = 2;
+            mFirstfuncOpenIdx = slot;
+            for (var i = 0; i < slot && i < TopButtons.Length; i++)
+                if (TopButtons[i] is { } b && b && b.gameObject.activeSelf)
+                    answer.XPos++;
+            RefreshFirstButtonsPos();
+        }
+        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_FUNC_UNLOCK_POS_RSP, answer);
+    }
+
+    /// <summary>The banquet tutorial has ended: the banquet button's new-function tip goes, and so does this listener.</summary>
+    public void OnCloseBanquetGuideRedpoint(EventArgs args)
+    {
+        ShowFuncOpenEffect(FunctionType.BANQUET, TopButtonObject(TopButton.BUTTON_BANQUET), false, FuncOpenState.OPENED);
+        MenuManager.Instance.unregisteEvent(Const.UIEvents.EVENT_CLOSE_BANQUET_NEW_PALYER_GUIDE, OnCloseBanquetGuideRedpoint);
+    }
+
+    void OnClickForumButton() => PlatformSDK.Instance?.OnEvent("onClickSdkForum");
+
+    void OnClickBanquetButton()
+    {
+        if (Player is { } player && Util.TryEnterFunc(player, FunctionType.BANQUET))
+            OpenPage(Const.Menu.PAGE_BANQUET_LIST);
+    }
+
+    void OnClickRechargeButton()
+    {
+        // The first-recharge promotion is a page of the recharge subsystem, which is not built yet.
+        if (ResourceManager.getResource("UI/RechargeEffectShow") == null)
+            Debug.LogWarning(PAGE_NAME + ": the recharge promotion UI/RechargeEffectShow does not exist");
+    }
+
+    /// <summary>The welfare flow: once the function is open, asks the server for the talent search's start and opens the welfare page.</summary>
+    public void OnClickFuLiButton()
+    {
+        if (Player is not { } player || !Util.TryEnterFunc(player, FunctionType.WELFARE))
+            return;
+        ShowFuncOpenEffect(FunctionType.WELFARE, TopButtonObject(TopButton.BUTTON_FULI), false, FuncOpenState.OPENED);
+        MenuHelper.ShowWaiting();
+        ModelNet.Rpc(T.CsgetTalentSeekStartTime, null, reply =>
+        {
+            MenuHelper.HideWaiting();
+            if (reply.Error != ErrCode.ErrorCode.NoError)
+            {
+                MenuHelper.ShowMessageBoxPage(Const.GetErrorCodeLoc((int)reply.Error), null);
+                return;
+            }
+            if (reply.GetData<NetMsg.SCGetTalentSeekStartTime>() is { } ack)
+                player.TalenkSeekStartTime = (int)ack.Timestamp;
+            OpenPage(Const.Menu.PAGE_FU_LI);
+        });
+    }
+}

@@ -1,0 +1,349 @@
+using System.Collections;
+using System.Globalization;
+using ConfigData;
+using Engine;
+using Engine.UI;
+using Game.App;
+using Game.Boot;
+using Game.Model;
+using Game.UI;
+
+namespace Game.Hud;
+
+/// <summary>
+/// The page "PageMiniMap": the heads-up display over the world map with the mini-map window, the name of the city the
+/// player is at, the city-name banner, the force title, the settings and friends buttons, and the function buttons.
+/// </summary>
+public sealed partial class MiniMapUI : MenuPanel
+{
+    /// <summary>The page's name.</summary>
+    public const string PAGE_NAME = Const.Menu.PAGE_MINI_MAP;
+
+    /// <summary>How long the city-name banner stays up, in seconds.</summary>
+    public const float CITY_NAME_SECONDS = 3f;
+
+    /// <summary>One zoom step of the map picture.</summary>
+    public const float ZOOM_STEP = 0.1f;
+
+    /// <summary>The node of the world map picture, moved and scaled so that the avatar stays at the window's origin.</summary>
+    public GameObject? MapTexture;
+    public MiniMapUIMap? Map;
+    public UILabel? CurrentCityName;
+    public GameObject? CityNameObj;
+    public UILabel? CityName;
+    public UILabel? Force;
+    public GameObject? SfxParentNode;
+    public GameObject? MapForceTitle;
+    public UISprite? CityForce;
+    public UISprite? ForceName;
+    public UILabel? CityForceName;
+    public GameObject? MapButton;
+    public GameObject? PlayerButton;
+    public GameObject? IncreaseButton;
+    public GameObject? ReduceButton;
+    public GameObject? SettingButton;
+    public GameObject? SocialButton;
+
+    // The force overlay of the map picture and the currency bar belong to subsystems the client does not have yet.
+
+    float mCurrentMultiple = 1f;
+    readonly float mMin_Multiple = 0.4f;
+    readonly float mMax_Multiple = 2f;
+    int mLastTimeCurrentCityId;
+    bool mIsKorea;
+    GameObject? mSfxCityName;
+    Coroutine? mHideCityName;
+
+    readonly Dictionary<string, Action<EventArgs>> mUIEvents = new(StringComparer.Ordinal);
+
+    /// <summary>The zoom factor of the map picture.</summary>
+    public float CurrentMultiple => mCurrentMultiple;
+
+    /// <summary>The city whose name the current-city label shows; 0 before the first.</summary>
+    public int LastTimeCurrentCityId => mLastTimeCurrentCityId;
+
+    /// <summary>The city-name banner's effect, made on the first banner.</summary>
+    public GameObject? CityNameSfx => mSfxCityName;
+
+    /// <summary>Whether this is the Korean build, as read when the page was last prepared.</summary>
+    public bool IsKorea => mIsKorea;
+
+    static PlayerData? Player => PlayerData.Instance;
+
+    static string L(string key) => LocalizationManager.Instance.text(key);
+
+    public override void _init_()
+    {
+        mUIEvents[Const.UIEvents.EVENT_MAIN_INIT_MAP] = _ => InitMap();
+        // The banner and the force title take the force from the world model's cached city record, which the client does
+        // not have yet; ShowCityNameSfx(force) and ShowCityForceName(force, level) are what their events will call.
+        mUIEvents[Const.UIEvents.EVENT_HIDE_FROCE] = _ => HideCityForceName();
+        mUIEvents[Const.UIEvents.EVENT_MINMAP_SHOW_MENU_BUTTONS] = _ => ShowMenuButtons(true);
+        mUIEvents[Const.UIEvents.EVENT_MINMAP_HIDE_MENU_BUTTONS] = _ => HideMenuButtons(false);
+        mUIEvents[Const.UIEvents.EVENT_UNLOCK_FUNC] = OnUnlockFunc;
+        mUIEvents[Const.UIEvents.EVENT_FUNC_UNLOCK_POS_REQ] = OnFuncUnlockPosReq;
+        // The online-time award's events come with that award, which is not built yet.
+        foreach (var (name, handler) in mUIEvents)
+            MenuManager.Instance.registerEvent(name, handler);
+
+        OnClick(MapButton, OnClickMapButton);
+        OnClick(PlayerButton, OnClickPlayerButton);
+        OnClick(IncreaseButton, OnClickIncreaseButton);
+        OnClick(ReduceButton, OnClickReduceButton);
+        OnClick(SettingButton, OnClickSettingButton);
+        OnClick(SocialButton, OnClickSocialButton);
+        InitFunctionButtons();
+        ApplyPlatformVisibility();
+        MapForceTitle?.SetActive(false);
+        CityNameObj?.SetActive(false);
+        ReadObjExplainServers();
+        base._init_();
+    }
+
+    public override void _prepare_()
+    {
+        mIsKorea = PlatformUtils.IsKorea();
+        IncreaseButton?.SetActive(false);
+        ReduceButton?.SetActive(false);
+        // The force overlay, the currency bar, the world model's force and camp events and the online award's validity
+        // check belong to subsystems that are not built yet.
+        RegisterBanquetGuideEnd();
+        PrepareMenu();
+        base._prepare_();
+    }
+
+    public override void _showEnd()
+    {
+        // The welfare red dots and the tutorial anchors come with the red-dot rules and the tutorial engine.
+        base._showEnd();
+    }
+
+    public override void _submit_()
+    {
+        MenuManager.Instance.unregisteEvent(Const.UIEvents.EVENT_CLOSE_BANQUET_NEW_PALYER_GUIDE, OnCloseBanquetGuideRedpoint);
+        MenuManager.Instance.unregisteEvent(Const.UIEvents.TIPS_MINIUI_EVENT, OnRefreshMiniUITips);
+        base._submit_();
+    }
+
+    public override void _restore(ActionResult ret)
+    {
+        RegisterBanquetGuideEnd();
+        base._restore(ret);
+    }
+
+    public override void _release()
+    {
+        foreach (var (name, handler) in mUIEvents)
+            MenuManager.Instance.unregisteEvent(name, handler);
+        mUIEvents.Clear();
+        MenuManager.Instance.unregisteEvent(Const.UIEvents.EVENT_CLOSE_BANQUET_NEW_PALYER_GUIDE, OnCloseBanquetGuideRedpoint);
+        MenuManager.Instance.unregisteEvent(Const.UIEvents.TIPS_MINIUI_EVENT, OnRefreshMiniUITips);
+        foreach (var timer in mTipTimers)
+            timer.Cancel();
+        mTipTimers.Clear();
+        base._release();
+    }
+
+    // Registered on every show and again after a reconnect while shown; taking it out first keeps it to one copy.
+    void RegisterBanquetGuideEnd()
+    {
+        MenuManager.Instance.unregisteEvent(Const.UIEvents.EVENT_CLOSE_BANQUET_NEW_PALYER_GUIDE, OnCloseBanquetGuideRedpoint);
+        MenuManager.Instance.registerEvent(Const.UIEvents.EVENT_CLOSE_BANQUET_NEW_PALYER_GUIDE, OnCloseBanquetGuideRedpoint);
+    }
+
+    static void OnClick(GameObject? button, Action handler)
+    {
+        if (button != null) UIEventListener.Get(button).onClick = _ => handler();
+    }
+
+    protected override void Update()
+    {
+        if (IsShowed && Map && Map!.gameObject.activeInHierarchy && Map.IsLoadingDone)
+        {
+            LiveLocalPositionUpdate();
+            UpdateCurrentCityName();
+            CheckMapLimit();
+        }
+        // The first centring on the current city waits for the waypoint positions, which the client does not load yet.
+        UpdateMenu();
+    }
+
+    /// <summary>Builds the city layer of the map, on "on_main_init_map".</summary>
+    public void InitMap() => Map?.Init();
+
+    /// <summary>Places the map picture so that the avatar's point is at the window's origin, at the current zoom.</summary>
+    public void LiveLocalPositionUpdate()
+    {
+        // The avatar's position comes from the world scene's player, which this page cannot reach yet; the picture stays put.
+        if (MapTexture)
+            MapTexture!.transform.localScale = new System.Numerics.Vector3(mCurrentMultiple, mCurrentMultiple, mCurrentMultiple);
+    }
+
+    /// <summary>Shows the name of the city the player is at; between cities the last name stays.</summary>
+    public void UpdateCurrentCityName()
+    {
+        var player = Player;
+        if (player == null || player.CurrentCityId == mLastTimeCurrentCityId)
+            return;
+        var city = WorldCityCityTableCustom.findById(WorldCityCityTable.Instance, player.CurrentCityId);
+        if (city == null)
+            return;
+        mLastTimeCurrentCityId = player.CurrentCityId;
+        if (CurrentCityName)
+            CurrentCityName!.text = L(city.LocName);
+    }
+
+    /// <summary>Zooms in while the avatar's point is so far from the picture's origin that the window would show its edge.</summary>
+    public void CheckMapLimit()
+    {
+        if (!MapTexture)
+            return;
+        var m = mCurrentMultiple;
+        var p = MapTexture!.transform.localPosition;
+        if (p.Y > 315 * m || p.Y < -315 * m)
+            OnClickIncreaseButton();
+        m = mCurrentMultiple;
+        if (p.X > 812 * m || p.X < -812 * m)
+            OnClickIncreaseButton();
+    }
+
+    /// <summary>One zoom step in, unless it would pass the upper bound.</summary>
+    public void OnClickIncreaseButton()
+    {
+        var next = mCurrentMultiple + ZOOM_STEP;
+        if (next > mMax_Multiple)
+            return;
+        mCurrentMultiple = next;
+        LiveLocalPositionUpdate();
+    }
+
+    /// <summary>One zoom step out, unless it would pass the lower bound.</summary>
+    public void OnClickReduceButton()
+    {
+        var next = mCurrentMultiple - ZOOM_STEP;
+        if (next < mMin_Multiple)
+            return;
+        mCurrentMultiple = next;
+        LiveLocalPositionUpdate();
+    }
+
+    /// <summary>
+    /// Shows the banner of the city the player has entered, held by <paramref name="forceId"/>, and hides it 3 s later.
+    /// Nothing is shown when the city or the force has no design row.
+    /// </summary>
+    public void ShowCityNameSfx(int forceId)
+    {
+        var player = Player;
+        if (player == null)
+            return;
+        var city = WorldCityCityTableCustom.findById(WorldCityCityTable.Instance, player.CurrentCityId);
+        var force = ForceForceTableCustom.findById(ForceForceTable.Instance, forceId);
+        if (city == null || force == null)
+            return;
+        if (CityName) CityName!.text = L(city.LocName);
+        if (Force) Force!.text = L(force.Name) + L("LOC_FORCE");
+        SetSfxEnable(true);
+        CityNameObj?.SetActive(true);
+        if (mHideCityName != null)
+            StopCoroutine(mHideCityName);
+        mHideCityName = StartCoroutine(HideCityNameLater());
+    }
+
+    IEnumerator HideCityNameLater()
+    {
+        yield return new WaitForSeconds(CITY_NAME_SECONDS);
+        mHideCityName = null;
+        HideCityNameSfx();
+    }
+
+    /// <summary>Hides the city-name banner; its effect object stays as it is.</summary>
+    public void HideCityNameSfx() => CityNameObj?.SetActive(false);
+
+    /// <summary>Shows or hides the banner's effect, making it under <see cref="SfxParentNode"/> on first use.</summary>
+    public void SetSfxEnable(bool show)
+    {
+        if (mSfxCityName == null && SfxParentNode)
+        {
+            WorldUISfxHelper.CreateUISfxInChild(WorldUISfxHelper.UI_SFX_CITYNAMESFX, SfxParentNode!.transform, GetComponent<UIPanel>(),
+                out mSfxCityName);
+            if (mSfxCityName != null)
+            {
+                mSfxCityName.transform.SetParent(SfxParentNode.transform, false);
+                mSfxCityName.transform.localPosition = System.Numerics.Vector3.Zero;
+            }
+        }
+        mSfxCityName?.SetActive(show);
+    }
+
+    /// <summary>
+    /// Shows the force title while the city page is open: the force of the current city (a random force when
+    /// <paramref name="forceId"/> has no row) and, when the city has its design row, the city's name and level.
+    /// </summary>
+    public void ShowCityForceName(int forceId, int cityLevel)
+    {
+        var player = Player;
+        if (player == null)
+            return;
+        var force = ForceForceTableCustom.findById(ForceForceTable.Instance, forceId);
+        if (force == null && ForceForceTable.Instance.NumRows > 0)
+            force = ForceForceTable.Instance.random();
+        if (force == null)
+            return;
+        if (CityForce)
+        {
+            if (TryForceColor(force.Color, out var color))
+                CityForce!.color = color;
+            CityForce!.MakePixelPerfect();
+        }
+        if (ForceName) ForceName!.spriteName = force.IconSmall;
+        var text = L(force.Name);
+        var city = WorldCityCityTableCustom.findById(WorldCityCityTable.Instance, player.CurrentCityId);
+        if (city != null)
+            text = text + L("LOC_POINT") + L(city.LocName) + "(" + cityLevel.ToString(CultureInfo.InvariantCulture) + L("LOC_LEVEL") + ")";
+        if (CityForceName) CityForceName!.text = text;
+        MapForceTitle?.SetActive(true);
+    }
+
+    /// <summary>Hides the force title, on "on_hide_force".</summary>
+    public void HideCityForceName() => MapForceTitle?.SetActive(false);
+
+    /// <summary>A force colour: one leading character, then six hexadecimal digits RRGGBB, opaque.</summary>
+    public static bool TryForceColor(string? text, out Color color)
+    {
+        color = default;
+        if (text == null || text.Length < 7
+            || !uint.TryParse(text.AsSpan(1, 6), NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var rgb))
+            return false;
+        color = UIColors.FromBytes((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb);
+        return true;
+    }
+
+    /// <summary>The overview: the world camera at its highest level.</summary>
+    public void OnClickMapButton()
+    {
+        // Entering the world and lifting the camera to its top level go through the world camera, which this page cannot reach yet.
+        Debug.LogWarning(PAGE_NAME + ": the world camera is not available for the overview");
+    }
+
+    /// <summary>Centres the camera on the avatar, or releases a camera that follows it.</summary>
+    public void OnClickPlayerButton()
+    {
+        // Following, releasing and moving to the avatar go through the world camera, which this page cannot reach yet.
+        Debug.LogWarning(PAGE_NAME + ": the world camera is not available to centre on the avatar");
+    }
+
+    /// <summary>Opens the settings page.</summary>
+    public void OnClickSettingButton() => OpenPage(Const.Menu.PAGE_SETTINGS);
+
+    /// <summary>Opens the friends page.</summary>
+    public void OnClickSocialButton() => OpenPage(Const.Menu.PAGE_FRIEND);
+
+    // Pages of features that are not built yet are asked for by name all the same; the player learns nothing from a
+    // silent failure, so the log says which page is missing.
+    static void OpenPage(string page, object? data = null) =>
+        MenuManager.Instance.showPage(page, data, ret =>
+        {
+            if (ret == ActionResultType.NOT_FOUND)
+                Debug.LogWarning(PAGE_NAME + ": the page " + page + " does not exist");
+        }, true);
+}

@@ -1,0 +1,221 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using Game.UI;
+
+namespace Game.Hud;
+
+/// <summary>
+/// Builds the prefab "PageMiniMap" on the 1920x1080 design screen: the mini-map window at the top right with the current
+/// city's name plate and the map, settings, friends and objectives buttons below it; the menu toggle and the top row of
+/// function buttons running leftwards from it; the leaderboard under the toggle; the city banner and force title at the top centre.
+/// </summary>
+public static class MiniMapUIPrefab
+{
+    /// <summary>Where the mini-map window's centre sits.</summary>
+    public static readonly Vector2 WindowCenter = new(790, 405);
+
+    /// <summary>The mini-map window's inner size.</summary>
+    public const int WindowWidth = 290, WindowHeight = 220;
+
+    /// <summary>The right end of the top row, where its first button sits.</summary>
+    public static readonly Vector2 TopRowStart = new(500, 470);
+
+    /// <summary>The top row's scale, so that nine buttons one spacing apart stay clear of the main page's player panel.</summary>
+    public const float TopRowScale = 0.85f;
+
+    // Name keys and icons of the top row's slots, in slot order.
+    static readonly (string name, string key, string text, string icon)[] TopSlots =
+    [
+        ("ForumButton", "LOC_UI_MINIMAP_FORUM", "Forum", "icon_scroll"),
+        ("FuLiButton", "LOC_UI_MINIMAP_WELFARE", "Welfare", "icon_gold"),
+        ("ActivityButton", "LOC_UI_MINIMAP_ACTIVITY", "Events", "icon_star"),
+        ("HuoYueButton", "LOC_UI_MINIMAP_DAILY", "Daily", "icon_check"),
+        ("FeastButton", "LOC_UI_MINIMAP_FEAST", "Feast", "icon_food"),
+        ("BanquetButton", "LOC_UI_MINIMAP_BANQUET", "Banquet", "icon_banner"),
+        ("AssistantButton", "LOC_UI_MINIMAP_ASSISTANT", "War Aid", "icon_shield"),
+        ("RechargeButton", "LOC_UI_MINIMAP_RECHARGE", "Top-up", "icon_plus"),
+        ("WorldEventsButton", "LOC_UI_MINIMAP_WORLD_EVENTS", "World", "icon_sword"),
+    ];
+
+    /// <summary>Registers the page in its own page bundle of <paramref name="bundles"/>.</summary>
+    public static void Register(RegisteredPageBundles bundles) => bundles.Add(MiniMapUI.PAGE_NAME, Build);
+
+    /// <summary>Builds the page's object tree.</summary>
+    public static GameObject Build()
+    {
+        var common = UIResources.Atlas("ui_common");
+        var icons = UIResources.Atlas("ui_icons");
+        var (root, content, page) = PagePrefabKit.RegisteredPage<MiniMapUI>(MiniMapUI.PAGE_NAME, 1, 10);
+
+        BuildWindow(content, page, common, icons);
+        BuildSingleButtons(content, page, common, icons);
+        BuildMenu(content, page, common, icons);
+        BuildBanner(content, page, common);
+        BuildForceTitle(content, page, common, icons);
+        return root;
+    }
+
+    static void BuildWindow(GameObject content, MiniMapUI page, UIAtlas common, UIAtlas icons)
+    {
+        var window = UIBuild.Child(content, "MiniMap", WindowCenter.X, WindowCenter.Y);
+        UIBuild.Sprite(window, "Frame", common, "frame_lacquer", WindowWidth + 28, WindowHeight + 28, 0, 0, 1, UISpriteType.Sliced);
+        var clip = UIBuild.Panel(window, "Window", 11);
+        var panel = clip.GetComponent<UIPanel>()!;
+        panel.clipping = UIClipping.SoftClip;
+        panel.SetRect(0, 0, WindowWidth, WindowHeight);
+        // Until the world's map picture exists the window shows a plain land colour under the avatar's mark.
+        var land = UIBuild.Sprite(clip, "Land", common, "panel_paper", WindowWidth, WindowHeight, 0, 0, 2, UISpriteType.Sliced);
+        land.color = UIColors.FromBytes(0xB9, 0xC9, 0x9A);
+        var clouds = UIBuild.Sprite(clip, "Clouds", common, "pattern_cloud", WindowWidth, WindowHeight, 0, 0, 3, UISpriteType.Tiled);
+        clouds.color = UIPalette.Parchment with { a = 0.35f };
+        var map = UIBuild.Child(clip, "Map");
+        page.Map = map.AddComponent<MiniMapUIMap>();
+        UIBuild.Sprite(clip, "AvatarRing", common, "ring", 34, 34, 0, 0, 5).color = UIPalette.Gold;
+        UIBuild.Sprite(clip, "Avatar", common, "circle", 14, 14, 0, 0, 6).color = UIPalette.LacquerBright;
+
+        page.IncreaseButton = IconButton(clip, "IncreaseButton", common, icons, "icon_plus", WindowWidth / 2f - 26, 70, 44, 7);
+        page.ReduceButton = UIBuild.Button(clip, "ReduceButton", common, "btn", "-", 26, WindowWidth / 2f - 26, 20, 44, 44, 7).gameObject;
+
+        var plate = UIBuild.Sprite(content, "CurrentCity", common, "nameplate", 220, 44, WindowCenter.X, WindowCenter.Y - WindowHeight / 2f - 38,
+            2, UISpriteType.Sliced);
+        page.CurrentCityName = UIBuild.Label(plate.gameObject, "CurrentCityName", "", 24, 0, 0, 200, 36, 3, UIPalette.Ink, UIResources.bold);
+        page.CurrentCityName.overflowMethod = UILabelOverflow.ShrinkContent;
+        page.MapButton = IconButton(content, "MapButton", common, icons, "icon_banner", WindowCenter.X - 142, plate.transform.localPosition.Y, 52, 3);
+        page.PlayerButton = IconButton(content, "PlayerButton", common, icons, "icon_troops", WindowCenter.X + 142, plate.transform.localPosition.Y, 52, 3);
+    }
+
+    static void BuildSingleButtons(GameObject content, MiniMapUI page, UIAtlas common, UIAtlas icons)
+    {
+        var y = WindowCenter.Y - WindowHeight / 2f - 120;
+        page.SettingButton = NamedButton(content, "SettingButton", common, icons, "icon_gear", "LOC_UI_MINIMAP_SETTINGS", "Settings",
+            WindowCenter.X - 100, y);
+        page.SocialButton = NamedButton(content, "SocialButton", common, icons, "icon_mail", "LOC_UI_MINIMAP_FRIENDS", "Friends", WindowCenter.X, y);
+        page.ObjectivesButton = NamedButton(content, "ObjectivesButton", common, icons, "icon_scroll", "LOC_UI_MINIMAP_OBJECTIVES", "Goals",
+            WindowCenter.X + 100, y);
+        page.ObjectivesTip = RedDot(page.ObjectivesButton, common, "ObjectivesTip", 26, 26);
+    }
+
+    static void BuildMenu(GameObject content, MiniMapUI page, UIAtlas common, UIAtlas icons)
+    {
+        var toggleX = WindowCenter.X - WindowWidth / 2f - 14 - 50;
+        var toggle = UIBuild.Button(content, "MenuButton", common, "btn_gold", toggleX, TopRowStart.Y, 64, 64, 4);
+        page.MenuButton = toggle.gameObject;
+        var arrow = UIBuild.Sprite(toggle.gameObject, "MenuArrow", icons, "icon_arrow", 36, 36, 0, 0, 5);
+        page.MenuArrow = arrow.gameObject;
+
+        var row = UIBuild.Child(content, "TopButtons", TopRowStart.X, TopRowStart.Y);
+        row.transform.localScale = new Vector3(TopRowScale, TopRowScale, 1);
+        var buttons = new UIButtonName?[TopSlots.Length];
+        for (var i = 0; i < TopSlots.Length; i++)
+        {
+            var (name, key, text, icon) = TopSlots[i];
+            buttons[i] = FunctionButton(row, name, common, icons, icon, key, text, -page.X_OFFSET * i, 0);
+        }
+        page.TopButtons = buttons;
+        foreach (var slot in new[] { TopButton.BUTTON_FULI, TopButton.BUTTON_BANQUET })
+            AddUnlockParts(buttons[(int)slot]!.gameObject, common, icons);
+        RedDot(buttons[(int)TopButton.BUTTON_HUOYUE]!.gameObject, common, "Sprite (1)", 40, 40);
+        RedDot(buttons[(int)TopButton.BUTTON_BANQUET]!.gameObject, common, "Sprite (1)", 40, 40);
+        RedDot(buttons[(int)TopButton.BUTTON_FEAST]!.gameObject, common, "Sprite", 40, 40);
+        RedDot(buttons[(int)TopButton.BUTTON_WORLD_EVENTS]!.gameObject, common, "Sprite", 40, 40);
+        page.MiniMapIconEffs =
+        [
+            IconEffect(buttons[(int)TopButton.BUTTON_ACTIVITY]!.gameObject, common),
+            IconEffect(buttons[(int)TopButton.BUTTON_FULI]!.gameObject, common),
+        ];
+
+        var second = UIBuild.Child(content, "SecondGrid", toggleX, TopRowStart.Y - 96);
+        page.SecondGrid = second.AddComponent<UIGrid>();
+        page.SecondGrid.arrangement = UIGridArrangement.Vertical;
+        page.SecondGrid.cellWidth = 100;
+        page.SecondGrid.cellHeight = 100;
+        var rank = FunctionButton(second, "RankButton", common, icons, "icon_star", "LOC_UI_MINIMAP_RANK", "Ranks", 0, 0);
+        rank.transform.localScale = new Vector3(TopRowScale, TopRowScale, 1);
+        page.RankButton = rank.gameObject;
+        page.SecondButtons = [rank];
+    }
+
+    static void BuildBanner(GameObject content, MiniMapUI page, UIAtlas common)
+    {
+        var banner = UIBuild.Child(content, "CityNameObj", 0, 250);
+        UIBuild.Sprite(banner, "Back", common, "frame_lacquer", 560, 120, 0, 0, 20, UISpriteType.Sliced);
+        page.CityName = UIBuild.Label(banner, "CityName", "", 44, 0, 16, 520, 56, 22, UIPalette.GoldPale, UIResources.bold)
+            .WithEffect(UILabelEffect.Outline, UIPalette.LacquerDeep);
+        page.Force = UIBuild.Label(banner, "Force", "", 24, 0, -34, 520, 32, 22, UIPalette.Parchment);
+        page.SfxParentNode = UIBuild.Child(banner, "SfxParentNode");
+        page.CityNameObj = banner;
+    }
+
+    static void BuildForceTitle(GameObject content, MiniMapUI page, UIAtlas common, UIAtlas icons)
+    {
+        var title = UIBuild.Child(content, "MapForceTitle", 0, 420);
+        UIBuild.Sprite(title, "Back", common, "frame_lacquer", 600, 72, 0, 0, 20, UISpriteType.Sliced);
+        page.CityForce = UIBuild.Sprite(title, "CityForce", common, "circle", 64, 64, -250, 0, 21);
+        page.ForceName = UIBuild.Sprite(title, "ForceName", icons, "Force1", 48, 48, -250, 0, 22);
+        page.CityForceName = UIBuild.Label(title, "CityForceName", "", 28, 30, 0, 470, 44, 22, UIPalette.GoldPale, UIResources.bold);
+        page.CityForceName.overflowMethod = UILabelOverflow.ShrinkContent;
+        page.MapForceTitle = title;
+    }
+
+    // A square lacquer button with an icon and its name underneath, as the function rows use.
+    static UIButtonName FunctionButton(GameObject parent, string name, UIAtlas common, UIAtlas icons, string icon, string key, string text,
+        float x, float y)
+    {
+        var button = UIBuild.Button(parent, name, common, "btn", x, y, 108, 108, 3);
+        UIBuild.Sprite(button.gameObject, "Icon", icons, icon, 56, 56, 0, 14, 4);
+        var label = UIBuild.Label(button.gameObject, "Name", text, 20, 0, -34, 104, 28, 5, UIPalette.GoldPale, UIResources.bold)
+            .WithEffect(UILabelEffect.Outline, UIPalette.LacquerDeep);
+        label.overflowMethod = UILabelOverflow.ShrinkContent;
+        label.gameObject.AddComponent<LocalizationLabel>().LocID = key;
+        var named = button.gameObject.AddComponent<UIButtonName>();
+        named.NameLabel = label;
+        return named;
+    }
+
+    static GameObject NamedButton(GameObject parent, string name, UIAtlas common, UIAtlas icons, string icon, string key, string text, float x, float y)
+    {
+        var button = IconButton(parent, name, common, icons, icon, x, y, 64, 3);
+        var label = UIBuild.Label(button, "Name", text, 20, 0, -48, 100, 28, 4, UIPalette.GoldPale, UIResources.bold)
+            .WithEffect(UILabelEffect.Outline, UIPalette.Ink);
+        label.gameObject.AddComponent<LocalizationLabel>().LocID = key;
+        return button;
+    }
+
+    static GameObject IconButton(GameObject parent, string name, UIAtlas common, UIAtlas icons, string icon, float x, float y, int size, int depth)
+    {
+        var button = UIBuild.Button(parent, name, common, "btn", x, y, size, size, depth);
+        UIBuild.Sprite(button.gameObject, "Icon", icons, icon, size - 18, size - 18, 0, 0, depth + 1);
+        return button.gameObject;
+    }
+
+    static GameObject RedDot(GameObject button, UIAtlas common, string name, float x, float y)
+    {
+        var dot = UIBuild.Sprite(button, name, common, "circle", 22, 22, x, y, 8);
+        dot.color = UIPalette.LacquerBright;
+        dot.gameObject.SetActive(false);
+        return dot.gameObject;
+    }
+
+    // The lock, the unlock glow and the new-function tip of a button whose function opens during play.
+    static void AddUnlockParts(GameObject button, UIAtlas common, UIAtlas icons)
+    {
+        var lockMark = UIBuild.Sprite(button, "Lock", icons, "icon_lock", 40, 40, 30, -4, 7);
+        lockMark.gameObject.SetActive(false);
+        var glow = UIBuild.Sprite(button, "UnlockEffect", common, "glow", 150, 150, 0, 0, 2);
+        glow.color = UIPalette.Gold;
+        glow.gameObject.SetActive(false);
+        var tip = UIBuild.Sprite(button, "FuncOpenTip", common, "tab_active", 56, 26, 30, 44, 8, UISpriteType.Sliced);
+        UIBuild.Label(tip.gameObject, "New", "New", 14, 0, 0, 52, 20, 9, UIPalette.GoldPale, UIResources.bold)
+            .gameObject.AddComponent<LocalizationLabel>().LocID = "LOC_UI_MINIMAP_NEW";
+        tip.gameObject.SetActive(false);
+    }
+
+    static MiniMapIconEffect IconEffect(GameObject button, UIAtlas common)
+    {
+        var glow = UIBuild.Sprite(button, "IconEffect", common, "ring", 120, 120, 0, 0, 2);
+        glow.color = UIPalette.Gold with { a = 0.8f };
+        glow.gameObject.SetActive(false);
+        return glow.gameObject.AddComponent<MiniMapIconEffect>();
+    }
+}

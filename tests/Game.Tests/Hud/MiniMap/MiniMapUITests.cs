@@ -1,0 +1,370 @@
+using ConfigData;
+using Engine;
+using Engine.UI;
+using Game.App.Settings;
+using Game.Boot;
+using Game.Hud;
+using Game.Tests.App;
+using Game.Tests.Model;
+using Game.UI;
+
+namespace Game.Tests.Hud.MiniMap;
+
+/// <summary>The mini-map HUD page on the headless host, over a player model and a few city, force and function rows.</summary>
+[Collection(EngineHostCollection.Name)]
+public sealed class MiniMapUITests : IDisposable
+{
+    const int Luoyang = 1, Xuchang = 2, Wei = 1;
+
+    sealed class Bridge(bool korea, bool forum) : IPlatformBridge
+    {
+        public void Initialize() { }
+
+        public bool CheckFlag(string name) => name switch
+        {
+            "IsKorea" => korea,
+            "HasForum" => forum,
+            _ => false,
+        };
+    }
+
+    readonly ModelFixture f = new(data => data
+        .Table(nameof(WorldCityCityTable), WorldCityCityTable.FileName,
+            new Dictionary<string, string> { ["ID"] = "1", ["LocName"] = "Luoyang", ["Waypoint"] = "101", ["Level"] = "2" },
+            new Dictionary<string, string> { ["ID"] = "2", ["LocName"] = "Xuchang", ["Waypoint"] = "102", ["Level"] = "3" })
+        .Table(nameof(ForceForceTable), ForceForceTable.FileName,
+            new Dictionary<string, string> { ["ID"] = "1", ["Name"] = "Wei", ["IconSmall"] = "Force1", ["Color"] = "[3a6fd8]" })
+        // The banquet shows locked until level 10; welfare stays hidden until level 5.
+        .Table(nameof(FunctionOpenFunctionTable), FunctionOpenFunctionTable.FileName,
+            new Dictionary<string, string> { ["ID"] = "1", ["Type"] = "0", ["DefaultState"] = "2", ["ConditionType"] = "1", ["ConditionNum"] = "10" },
+            new Dictionary<string, string> { ["ID"] = "2", ["Type"] = "3", ["DefaultState"] = "1", ["ConditionType"] = "1", ["ConditionNum"] = "5" }));
+
+    readonly EngineTestHost _engine = new();
+    readonly RegisteredPageBundles _bundles = new();
+
+    public MiniMapUITests()
+    {
+        f.Model.setData(new Onlineproto.sc_enter_srv { PlayerData = new NetMsg.PlayerData { Id = 7, Level = 1 } });
+        UseBridge(false, false);
+        RemoteConfig.Instance.EnableActivity = true;
+        MenuManager.Instance.PageBundles = _bundles;
+        MiniMapUIPrefab.Register(_bundles);
+        MenuManager.Instance.init();
+        _engine.Host.Step();
+    }
+
+    public void Dispose()
+    {
+        MenuManager.Instance.hidePage(MiniMapUI.PAGE_NAME, null, false);
+        MenuManager.Instance.hidePage(Const.Menu.PAGE_SETTINGS, null, false);
+        MenuManager.Instance.PageBundles = new RegisteredPageBundles();
+        PlatformBridge.Current = new DesktopPlatformBridge();
+        PlatformBridge.Initialize();
+        _engine.Dispose();
+        f.Dispose();
+    }
+
+    static void UseBridge(bool korea, bool forum)
+    {
+        PlatformBridge.Current = new Bridge(korea, forum);
+        PlatformBridge.Initialize();
+    }
+
+    // The page shown as the main page shows it: no data, no transition.
+    MiniMapUI Show()
+    {
+        MenuManager.Instance.showPage(MiniMapUI.PAGE_NAME, null, null, false);
+        Assert.True(_engine.Host.RunUntil(() => MenuManager.Instance.isPageShowed(MiniMapUI.PAGE_NAME), 1f));
+        return (MiniMapUI)MenuManager.Instance.GetRegisteredPage(MiniMapUI.PAGE_NAME)!;
+    }
+
+    void LevelUp(uint level) => f.Deliver(NetMsg.MessageType.Types.Type.UpdatePlayerAck,
+        new NetMsg.UpdatePlayerAck { Mask = 2, Player = new NetMsg.PlayerData { Level = level } });
+
+    static void Click(GameObject? button) => UIEventListener.Get(button!).onClick!(button!);
+
+    static float Alpha(UIButtonName? button) => button!.GetComponent<UIWidget>()!.alpha;
+
+    static float ArrowAngle(MiniMapUI page) => page.MenuArrow!.transform.localEulerAngles.Z;
+
+    [Fact]
+    public void The_current_city_name_follows_the_player_once_the_map_is_built_and_keeps_the_last_name_between_cities()
+    {
+        f.Model.CurrentCityId = Luoyang;
+        var page = Show();
+        _engine.Host.StepFrames(3);
+        Assert.Equal("", page.CurrentCityName!.text);
+
+        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_MAIN_INIT_MAP, null);
+        Assert.True(_engine.Host.RunUntil(() => page.Map!.IsLoadingDone, 1f));
+        _engine.Host.Step();
+        Assert.Equal("Luoyang", page.CurrentCityName.text);
+
+        foreach (var (city, shown) in new[] { (Xuchang, "Xuchang"), (-1, "Xuchang"), (99, "Xuchang"), (Luoyang, "Luoyang") })
+        {
+            f.Model.CurrentCityId = city;
+            _engine.Host.Step();
+            Assert.Equal(shown, page.CurrentCityName.text);
+        }
+        Assert.Equal(Luoyang, page.LastTimeCurrentCityId);
+    }
+
+    [Fact]
+    public void The_settings_button_shows_the_settings_page()
+    {
+        var settings = SettingManager.Instance;
+        settings.Init();
+        settings.SendMessage = _ => { };
+        SettingsUIPrefab.Register(_bundles);
+        var page = Show();
+
+        Click(page.SettingButton);
+        Assert.True(_engine.Host.RunUntil(() => MenuManager.Instance.isPageShowed(Const.Menu.PAGE_SETTINGS), 2f));
+        Assert.True(MenuManager.Instance.isPageShowed(MiniMapUI.PAGE_NAME));
+    }
+
+    public static TheoryData<string, string> PagesNotBuiltYet => new()
+    {
+        { "SocialButton", Const.Menu.PAGE_FRIEND },
+        { "ActivityButton", Const.Menu.PAGE_WORLD_UI_ACTIVITY },
+        { "HuoYueButton", Const.Menu.PAGE_HUO_YUE },
+        { "FeastButton", Const.Menu.PAGE_TAVERN_FEAST_UI },
+        { "AssistantButton", MiniMapUI.PAGE_WORLD_WAR_LIST },
+        { "WorldEventsButton", Const.Menu.PAGE_WORLD_OBJECTIVES_SELECT },
+        { "RankButton", Const.Menu.PAGE_RANKPANEL },
+    };
+
+    [Theory]
+    [MemberData(nameof(PagesNotBuiltYet))]
+    public void A_button_whose_page_does_not_exist_yet_asks_for_it_by_name_and_the_missing_page_is_logged(string button, string pageName)
+    {
+        var page = Show();
+        var target = page.GetComponentsInChildren<UIButton>(true).Single(b => b.name == button).gameObject;
+        Click(target);
+        _engine.Host.StepFrames(2);
+        Assert.True(_engine.Logged(LogType.Warning, "the page " + pageName + " does not exist"));
+        Assert.True(MenuManager.Instance.isPageShowed(MiniMapUI.PAGE_NAME));
+    }
+
+    [Theory]
+    [InlineData(0, false, 180f)]
+    [InlineData(24, false, 180f)]
+    [InlineData(25, true, 0f)]
+    public void The_menu_opens_by_itself_only_after_the_early_tutorial_and_its_arrow_shows_the_state(int lastTutorial, bool open, float angle)
+    {
+        f.Model.TutorialId = lastTutorial;
+        var page = Show();
+        Assert.True(_engine.Host.RunUntil(() => !page.IsMenuAnimating, 1f));
+        _engine.Host.StepFrames(20);
+        Assert.Equal(open, page.IsMenuShowed);
+        Assert.Equal(angle, ArrowAngle(page), 3);
+        Assert.Equal(open ? 1f : 0f, Alpha(page.TopButtons[(int)TopButton.BUTTON_ACTIVITY]), 3);
+    }
+
+    [Fact]
+    public void The_menu_button_folds_and_unfolds_in_turn_and_is_ignored_while_the_row_moves()
+    {
+        var page = Show();
+        Assert.True(_engine.Host.RunUntil(() => !page.IsMenuAnimating, 1f));
+        Assert.False(page.IsMenuShowed);
+
+        Click(page.MenuButton);
+        Assert.True(page.IsMenuAnimating);
+        Click(page.MenuButton);
+        Assert.True(_engine.Host.RunUntil(() => !page.IsMenuAnimating, 1f));
+        _engine.Host.StepFrames(20);
+        Assert.True(page.IsMenuShowed);
+        Assert.Equal(0f, ArrowAngle(page), 3);
+        Assert.All(page.TopButtons.Where(b => b!.gameObject.activeSelf), b => Assert.Equal(1f, Alpha(b), 3));
+
+        page.MiniMapIconEffs[0]!.gameObject.SetActive(true);
+        Click(page.MenuButton);
+        Assert.True(_engine.Host.RunUntil(() => !page.IsMenuAnimating, 1f));
+        _engine.Host.StepFrames(20);
+        Assert.False(page.IsMenuShowed);
+        Assert.Equal(180f, ArrowAngle(page), 3);
+        Assert.False(page.MiniMapIconEffs[0]!.gameObject.activeSelf);
+        Assert.True(page.TopButtonObject(TopButton.BUTTON_ACTIVITY)!.activeSelf);
+        Assert.False(page.TopButtonObject(TopButton.BUTTON_ACTIVITY)!.GetComponent<UICollider>()!.enabled);
+    }
+
+    [Fact]
+    public void The_tutorial_opens_the_row_at_once_and_folds_it_animated()
+    {
+        var page = Show();
+        Assert.True(_engine.Host.RunUntil(() => !page.IsMenuAnimating, 1f));
+
+        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_MINMAP_SHOW_MENU_BUTTONS, null);
+        Assert.True(page.IsMenuShowed);
+        Assert.Equal(0f, ArrowAngle(page), 3);
+        Assert.Equal(1f, Alpha(page.TopButtons[(int)TopButton.BUTTON_WORLD_EVENTS]), 3);
+        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_MINMAP_SHOW_MENU_BUTTONS, null);
+        Assert.True(page.IsMenuShowed);
+
+        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_MINMAP_HIDE_MENU_BUTTONS, null);
+        Assert.True(page.IsMenuAnimating);
+        Assert.True(_engine.Host.RunUntil(() => !page.IsMenuShowed, 1f));
+    }
+
+    [Theory]
+    [InlineData(5, 0, 1.5f)]
+    [InlineData(9, 0, 1.9f)]
+    [InlineData(20, 0, 1.9f)]
+    [InlineData(0, 3, 0.7f)]
+    [InlineData(0, 20, 0.5f)]
+    [InlineData(20, 20, 0.5f)]
+    public void The_zoom_moves_in_tenths_and_never_passes_its_bounds(int ins, int outs, float expected)
+    {
+        var page = Show();
+        Assert.Equal(1f, page.CurrentMultiple);
+        for (var i = 0; i < ins; i++) page.OnClickIncreaseButton();
+        for (var i = 0; i < outs; i++) page.OnClickReduceButton();
+        Assert.Equal(expected, page.CurrentMultiple, 4);
+        Assert.InRange(page.CurrentMultiple, 0.4f, 2f);
+        Assert.False(page.IncreaseButton!.activeSelf);
+        Assert.False(page.ReduceButton!.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(false, false, true, true)]
+    [InlineData(false, false, false, false)]
+    [InlineData(false, true, true, false)]
+    [InlineData(true, false, true, false)]
+    public void The_recharge_button_shows_only_to_a_player_who_has_not_recharged_while_activities_are_on(
+        bool recharged, bool rewardTaken, bool activities, bool shown)
+    {
+        RemoteConfig.Instance.EnableActivity = activities;
+        f.Model.GetFirstRechargeReward = rewardTaken;
+        if (recharged)
+            f.Deliver(NetMsg.MessageType.Types.Type.CsgetUserAttr, new NetMsg.SCGetUserAttrAck
+            {
+                Userattrs = new Shareproto.UserAttrs { Attr = { new Shareproto.UserAttr { Key = MiniMapUI.SvrForeverRechargeTotal, Value = 6 } } },
+            });
+        var page = Show();
+        Assert.Equal(shown, page.TopButtonObject(TopButton.BUTTON_RECHARGE)!.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(false, false, true, true)]
+    [InlineData(true, true, false, false)]
+    public void The_platform_decides_the_forum_banquet_recharge_and_leaderboard_buttons(bool korea, bool forum, bool banquet, bool rechargeAndRank)
+    {
+        UseBridge(korea, forum);
+        var page = Show();
+        Assert.Equal(forum, page.TopButtonObject(TopButton.BUTTON_FORUM)!.activeSelf);
+        Assert.Equal(banquet, page.TopButtonObject(TopButton.BUTTON_BANQUET)!.activeSelf);
+        Assert.Equal(rechargeAndRank, page.TopButtonObject(TopButton.BUTTON_RECHARGE)!.activeSelf);
+        Assert.Equal(rechargeAndRank, page.RankButton!.activeSelf);
+    }
+
+    [Fact]
+    public void A_locked_function_shows_grey_with_its_lock_a_hidden_one_takes_no_room_and_an_open_one_is_plain()
+    {
+        var page = Show();
+        var banquet = page.TopButtonObject(TopButton.BUTTON_BANQUET)!;
+        var welfare = page.TopButtonObject(TopButton.BUTTON_FULI)!;
+        Assert.True(banquet.activeSelf);
+        Assert.True(banquet.transform.Find("Lock")!.gameObject.activeSelf);
+        Assert.Equal("ui_common_gray", banquet.GetComponent<UISprite>()!.atlas!.name);
+        Assert.False(welfare.activeSelf);
+        // Slot 2 is the first shown button, at the row's start; slot 3 one spacing to the left.
+        Assert.Equal(0f, page.TopButtonObject(TopButton.BUTTON_ACTIVITY)!.transform.localPosition.X);
+        Assert.Equal(-page.X_OFFSET, page.TopButtonObject(TopButton.BUTTON_HUOYUE)!.transform.localPosition.X);
+
+        LevelUp(10);
+        f.Model.FuncOpenData.DequeueWaitOpenList();
+        f.Model.FuncOpenData.DequeueWaitOpenList();
+        page.RefreshButtonFuncState();
+        Assert.False(banquet.transform.Find("Lock")!.gameObject.activeSelf);
+        Assert.Equal("ui_common", banquet.GetComponent<UISprite>()!.atlas!.name);
+        Assert.True(welfare.activeSelf);
+    }
+
+    [Fact]
+    public void The_slot_request_of_the_banquet_reserves_its_place_and_answers_with_the_buttons_before_it()
+    {
+        var page = Show();
+        MenuHelper.FuncOpenPosWrapper? answer = null;
+        Action<EventArgs> listen = a => answer = (MenuHelper.FuncOpenPosWrapper)a;
+        MenuManager.Instance.registerEvent(Const.UIEvents.EVENT_FUNC_UNLOCK_POS_RSP, listen);
+        try
+        {
+            MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_FUNC_UNLOCK_POS_REQ,
+                new MenuHelper.FuncOpenWrapper { Type = FunctionType.BANQUET });
+        }
+        finally
+        {
+            MenuManager.Instance.unregisteEvent(Const.UIEvents.EVENT_FUNC_UNLOCK_POS_RSP, listen);
+        }
+        // Forum and welfare are hidden; activities, daily activity and feast stand before the banquet's slot.
+        Assert.NotNull(answer);
+        Assert.Equal((3, 2), (answer!.XPos, answer.YPos));
+        Assert.Equal((int)TopButton.BUTTON_BANQUET, page.FirstFuncOpenIdx);
+        Assert.Equal(-3 * page.X_OFFSET, page.TopButtonObject(TopButton.BUTTON_BANQUET)!.transform.localPosition.X);
+    }
+
+    [Fact]
+    public void Unlocking_a_function_that_showed_locked_opens_the_row_plays_the_effect_and_shows_the_tip_after_a_while()
+    {
+        var page = Show();
+        Assert.True(_engine.Host.RunUntil(() => !page.IsMenuAnimating, 1f));
+        LevelUp(10);
+        var banquet = page.TopButtonObject(TopButton.BUTTON_BANQUET)!;
+        var tip = banquet.transform.Find("FuncOpenTip")!.gameObject;
+
+        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_UNLOCK_FUNC, new MenuHelper.FuncOpenWrapper { Type = FunctionType.BANQUET });
+        Assert.True(page.IsMenuShowed);
+        Assert.True(banquet.transform.Find("UnlockEffect")!.gameObject.activeSelf);
+        Assert.False(tip.activeSelf);
+        Assert.False(banquet.transform.Find("Lock")!.gameObject.activeSelf);
+        Assert.True(_engine.Host.RunUntil(() => tip.activeSelf, 3f));
+
+        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_CLOSE_BANQUET_NEW_PALYER_GUIDE, null);
+        Assert.False(tip.activeSelf);
+        Assert.False(banquet.transform.Find("UnlockEffect")!.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void The_city_banner_names_the_city_and_its_force_and_goes_after_three_seconds()
+    {
+        f.Model.CurrentCityId = Luoyang;
+        var page = Show();
+        page.ShowCityNameSfx(Wei);
+        Assert.True(page.CityNameObj!.activeSelf);
+        Assert.Equal("Luoyang", page.CityName!.text);
+        Assert.Equal("Wei" + Game.App.LocalizationManager.Instance.text("LOC_FORCE"), page.Force!.text);
+        _engine.Host.StepFrames(60);
+        Assert.True(page.CityNameObj.activeSelf);
+        Assert.True(_engine.Host.RunUntil(() => !page.CityNameObj.activeSelf, 3f));
+
+        page.ShowCityNameSfx(7);
+        Assert.False(page.CityNameObj.activeSelf);
+    }
+
+    [Fact]
+    public void The_force_title_names_force_city_and_level_in_the_force_colour_and_the_city_page_hides_it()
+    {
+        f.Model.CurrentCityId = Xuchang;
+        var page = Show();
+        Assert.False(page.MapForceTitle!.activeSelf);
+        page.ShowCityForceName(Wei, 4);
+        string L(string key) => Game.App.LocalizationManager.Instance.text(key);
+        Assert.Equal("Wei" + L("LOC_POINT") + "Xuchang(4" + L("LOC_LEVEL") + ")", page.CityForceName!.text);
+        Assert.Equal(UIColors.FromBytes(0x3a, 0x6f, 0xd8), page.CityForce!.color);
+        Assert.Equal("Force1", page.ForceName!.spriteName);
+        Assert.True(page.MapForceTitle.activeSelf);
+
+        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_HIDE_FROCE, null);
+        Assert.False(page.MapForceTitle.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(2500, 2500, 50, -20)]
+    [InlineData(0, 0, -450, -520)]
+    [InlineData(5000, 4500, 550, 380)]
+    public void A_world_position_maps_onto_the_picture_with_x_along_x_and_z_along_y(float x, float z, float mapX, float mapY)
+    {
+        var p = MiniMapUIMap.GetLocalPositionOnMap(new System.Numerics.Vector3(x, 77, z));
+        Assert.Equal((mapX, mapY, 0f), (p.X, p.Y, p.Z));
+    }
+}
