@@ -66,9 +66,9 @@ public static class MiniMapUIPrefab
         panel.SetRect(0, 0, WindowWidth, WindowHeight);
         // Until the world's map picture exists the window shows a plain land colour under the avatar's mark.
         var land = UIBuild.Sprite(clip, "Land", common, "panel_paper", WindowWidth, WindowHeight, 0, 0, 2, UISpriteType.Sliced);
-        land.color = UIColors.FromBytes(0xB9, 0xC9, 0x9A);
+        land.color = UIColors.FromBytes(0xC9, 0xD6, 0xA8);
         var clouds = UIBuild.Sprite(clip, "Clouds", common, "pattern_cloud", WindowWidth, WindowHeight, 0, 0, 3, UISpriteType.Tiled);
-        clouds.color = UIPalette.Parchment with { a = 0.35f };
+        clouds.color = UIPalette.Jade with { a = 0.25f };
         var map = UIBuild.Child(clip, "Map");
         page.Map = map.AddComponent<MiniMapUIMap>();
         UIBuild.Sprite(clip, "AvatarRing", common, "ring", 34, 34, 0, 0, 5).color = UIPalette.Gold;
@@ -79,7 +79,7 @@ public static class MiniMapUIPrefab
 
         var plate = UIBuild.Sprite(content, "CurrentCity", common, "nameplate", 220, 44, WindowCenter.X, WindowCenter.Y - WindowHeight / 2f - 38,
             2, UISpriteType.Sliced);
-        page.CurrentCityName = UIBuild.Label(plate.gameObject, "CurrentCityName", "", 24, 0, 0, 200, 36, 3, UIPalette.Ink, UIResources.bold);
+        page.CurrentCityName = UIBuild.Label(plate.gameObject, "CurrentCityName", "", 24, 0, 0, 200, 36, 3, UIPalette.GoldPale, UIResources.bold);
         page.CurrentCityName.overflowMethod = UILabelOverflow.ShrinkContent;
         page.MapButton = IconButton(content, "MapButton", common, icons, "icon_banner", WindowCenter.X - 142, plate.transform.localPosition.Y, 52, 3);
         page.PlayerButton = IconButton(content, "PlayerButton", common, icons, "icon_troops", WindowCenter.X + 142, plate.transform.localPosition.Y, 52, 3);
@@ -138,7 +138,7 @@ public static class MiniMapUIPrefab
 
     static void BuildBanner(GameObject content, MiniMapUI page, UIAtlas common)
     {
-        var banner = UIBuild.Child(content, "CityNameObj", 0, 250);
+        var banner = UIBuild.Child(content, "CityNameObj", 0, 190);
         UIBuild.Sprite(banner, "Back", common, "frame_lacquer", 560, 120, 0, 0, 20, UISpriteType.Sliced);
         page.CityName = UIBuild.Label(banner, "CityName", "", 44, 0, 16, 520, 56, 22, UIPalette.GoldPale, UIResources.bold)
             .WithEffect(UILabelEffect.Outline, UIPalette.LacquerDeep);
@@ -149,7 +149,7 @@ public static class MiniMapUIPrefab
 
     static void BuildForceTitle(GameObject content, MiniMapUI page, UIAtlas common, UIAtlas icons)
     {
-        var title = UIBuild.Child(content, "MapForceTitle", 0, 420);
+        var title = UIBuild.Child(content, "MapForceTitle", 0, 330);
         UIBuild.Sprite(title, "Back", common, "frame_lacquer", 600, 72, 0, 0, 20, UISpriteType.Sliced);
         page.CityForce = UIBuild.Sprite(title, "CityForce", common, "circle", 64, 64, -250, 0, 21);
         page.ForceName = UIBuild.Sprite(title, "ForceName", icons, "Force1", 48, 48, -250, 0, 22);
