@@ -144,10 +144,8 @@ public sealed partial class MiniMapUI : MenuPanel
         base._release();
     }
 
-    // Registered on every show and again after a reconnect while shown; taking it out first keeps it to one copy.
     void RegisterBanquetGuideEnd()
     {
-        MenuManager.Instance.unregisteEvent(Const.UIEvents.EVENT_CLOSE_BANQUET_NEW_PALYER_GUIDE, OnCloseBanquetGuideRedpoint);
         MenuManager.Instance.registerEvent(Const.UIEvents.EVENT_CLOSE_BANQUET_NEW_PALYER_GUIDE, OnCloseBanquetGuideRedpoint);
     }
 

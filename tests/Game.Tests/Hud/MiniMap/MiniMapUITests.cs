@@ -359,6 +359,35 @@ public sealed class MiniMapUITests : IDisposable
     }
 
     [Theory]
+    [InlineData(0, 1767225600, true)]
+    [InlineData((int)ErrCode.ErrorCode.ErrorPassword, 0, false)]
+    public void The_welfare_button_asks_for_the_talent_search_start_and_opens_the_welfare_page_unless_the_server_refuses(
+        int error, int timestamp, bool opened)
+    {
+        LevelUp(10);
+        f.Model.FuncOpenData.DequeueWaitOpenList();
+        f.Model.FuncOpenData.DequeueWaitOpenList();
+        var page = Show();
+        Click(page.TopButtonObject(TopButton.BUTTON_FULI));
+        var (type, _, answer) = Assert.Single(f.Rpcs, r => r.Type == NetMsg.MessageType.Types.Type.CsgetTalentSeekStartTime);
+
+        answer(error == 0
+            ? Game.Net.NetMessage.Create(type, new NetMsg.SCGetTalentSeekStartTime { Timestamp = (uint)timestamp })
+            : Game.Net.NetMessage.Create(type, (ErrCode.ErrorCode)error));
+        _engine.Host.StepFrames(2);
+        Assert.Equal(timestamp, f.Model.TalenkSeekStartTime);
+        Assert.Equal(opened, _engine.Logged(LogType.Warning, "the page " + Const.Menu.PAGE_FU_LI + " does not exist"));
+    }
+
+    [Fact]
+    public void A_locked_welfare_button_opens_nothing_and_sends_nothing()
+    {
+        var page = Show();
+        page.OnClickFuLiButton();
+        Assert.DoesNotContain(f.Rpcs, r => r.Type == NetMsg.MessageType.Types.Type.CsgetTalentSeekStartTime);
+    }
+
+    [Theory]
     [InlineData(2500, 2500, 50, -20)]
     [InlineData(0, 0, -450, -520)]
     [InlineData(5000, 4500, 550, 380)]
