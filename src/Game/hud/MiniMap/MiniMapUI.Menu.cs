@@ -110,6 +110,7 @@ public sealed partial class MiniMapUI
         var korea = PlatformUtils.IsKorea();
         TopButtonObject(TopButton.BUTTON_RECHARGE)?.SetActive(!korea);
         RankButton?.SetActive(!korea);
+        SecondGrid?.Reposition();
     }
 
     void ReadObjExplainServers()

@@ -37,7 +37,9 @@ public sealed class MiniMapUITests : IDisposable
         // The banquet shows locked until level 10; welfare stays hidden until level 5.
         .Table(nameof(FunctionOpenFunctionTable), FunctionOpenFunctionTable.FileName,
             new Dictionary<string, string> { ["ID"] = "1", ["Type"] = "0", ["DefaultState"] = "2", ["ConditionType"] = "1", ["ConditionNum"] = "10" },
-            new Dictionary<string, string> { ["ID"] = "2", ["Type"] = "3", ["DefaultState"] = "1", ["ConditionType"] = "1", ["ConditionNum"] = "5" }));
+            new Dictionary<string, string> { ["ID"] = "2", ["Type"] = "3", ["DefaultState"] = "1", ["ConditionType"] = "1", ["ConditionNum"] = "5" })
+        .Table(nameof(ParameterActivityTable), ParameterActivityTable.FileName,
+            new Dictionary<string, string> { ["Name"] = "14", ["Value"] = "3;x;12" }));
 
     readonly EngineTestHost _engine = new();
     readonly RegisteredPageBundles _bundles = new();
@@ -280,9 +282,17 @@ public sealed class MiniMapUITests : IDisposable
         Assert.True(welfare.activeSelf);
     }
 
-    [Fact]
-    public void The_slot_request_of_the_banquet_reserves_its_place_and_answers_with_the_buttons_before_it()
+    [Theory]
+    [InlineData(false, false, 3)]
+    [InlineData(true, true, 5)]
+    public void The_slot_request_of_the_banquet_reserves_its_place_and_answers_with_the_buttons_before_it(bool forum, bool welfare, int before)
     {
+        UseBridge(false, forum);
+        if (welfare)
+        {
+            LevelUp(5);
+            f.Model.FuncOpenData.DequeueWaitOpenList();
+        }
         var page = Show();
         MenuHelper.FuncOpenPosWrapper? answer = null;
         Action<EventArgs> listen = a => answer = (MenuHelper.FuncOpenPosWrapper)a;
@@ -296,11 +306,11 @@ public sealed class MiniMapUITests : IDisposable
         {
             MenuManager.Instance.unregisteEvent(Const.UIEvents.EVENT_FUNC_UNLOCK_POS_RSP, listen);
         }
-        // Forum and welfare are hidden; activities, daily activity and feast stand before the banquet's slot.
+        // Activities, daily activity and feast always stand before the banquet's slot; forum and welfare when shown.
         Assert.NotNull(answer);
-        Assert.Equal((3, 2), (answer!.XPos, answer.YPos));
+        Assert.Equal((before, 2), (answer!.XPos, answer.YPos));
         Assert.Equal((int)TopButton.BUTTON_BANQUET, page.FirstFuncOpenIdx);
-        Assert.Equal(-3 * page.X_OFFSET, page.TopButtonObject(TopButton.BUTTON_BANQUET)!.transform.localPosition.X);
+        Assert.Equal(-before * page.X_OFFSET, page.TopButtonObject(TopButton.BUTTON_BANQUET)!.transform.localPosition.X);
     }
 
     [Fact]
@@ -385,6 +395,29 @@ public sealed class MiniMapUITests : IDisposable
         var page = Show();
         page.OnClickFuLiButton();
         Assert.DoesNotContain(f.Rpcs, r => r.Type == NetMsg.MessageType.Types.Type.CsgetTalentSeekStartTime);
+    }
+
+    [Theory]
+    [InlineData(0, 12, true)]
+    [InlineData(0, 3, true)]
+    [InlineData(0, 4, false)]
+    [InlineData(3, 12, false)]
+    public void The_objectives_explanation_shows_on_the_first_language_build_for_the_listed_servers(int lang, int server, bool shown)
+    {
+        var build = BuildConfig.Instance;
+        BuildConfig.Instance = new BuildConfig { Lang = lang };
+        try
+        {
+            Game.Login.LoginData.Instance.CurrentServer = new Game.Login.LoginData.ServerInfo { Id = server };
+            var page = Show();
+            Assert.Equal(shown, page.IsShowWorldObjExplain(server));
+            Assert.Equal(shown, page.ObjectivesButton!.activeSelf);
+        }
+        finally
+        {
+            BuildConfig.Instance = build;
+            Game.Login.LoginData.ResetInstance();
+        }
     }
 
     [Theory]
