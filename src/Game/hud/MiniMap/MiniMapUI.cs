@@ -336,12 +336,6 @@ public sealed partial class MiniMapUI : MenuPanel
     /// <summary>Opens the friends page.</summary>
     public void OnClickSocialButton() => OpenPage(Const.Menu.PAGE_FRIEND);
 
-    // Pages of features that are not built yet are asked for by name all the same; the player learns nothing from a
-    // silent failure, so the log says which page is missing.
-    static void OpenPage(string page, object? data = null) =>
-        MenuManager.Instance.showPage(page, data, ret =>
-        {
-            if (ret == ActionResultType.NOT_FOUND)
-                Debug.LogWarning(PAGE_NAME + ": the page " + page + " does not exist");
-        }, true);
+    // Pages of features that are not built yet are asked for by name all the same; the page manager logs the missing ones.
+    static void OpenPage(string page, object? data = null) => MenuManager.Instance.showPage(page, data, null, true);
 }

@@ -144,7 +144,7 @@ public sealed class MiniMapUITests : IDisposable
         var target = page.GetComponentsInChildren<UIButton>(true).Single(b => b.name == button).gameObject;
         Click(target);
         _engine.Host.StepFrames(2);
-        Assert.True(_engine.Logged(LogType.Warning, "the page " + pageName + " does not exist"));
+        Assert.True(_engine.Logged(LogType.Warning, "no bundle holds the page " + pageName));
         Assert.True(MenuManager.Instance.isPageShowed(MiniMapUI.PAGE_NAME));
     }
 
@@ -386,7 +386,7 @@ public sealed class MiniMapUITests : IDisposable
             : Game.Net.NetMessage.Create(type, (ErrCode.ErrorCode)error));
         _engine.Host.StepFrames(2);
         Assert.Equal(timestamp, f.Model.TalenkSeekStartTime);
-        Assert.Equal(opened, _engine.Logged(LogType.Warning, "the page " + Const.Menu.PAGE_FU_LI + " does not exist"));
+        Assert.Equal(opened, _engine.Logged(LogType.Warning, "no bundle holds the page " + Const.Menu.PAGE_FU_LI));
     }
 
     [Fact]
