@@ -16,5 +16,6 @@ internal static class ClientPages
         Game.App.Log.LogPagePrefabs.Register(bundles);
         Game.Model.Pages.PlayerModelPages.Register(bundles);
         Game.Hud.MainUIPrefab.Register(bundles);
+        Game.Hud.MiniMapUIPrefab.Register(bundles);
     }
 }

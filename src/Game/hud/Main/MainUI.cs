@@ -263,8 +263,9 @@ public sealed partial class MainUI : MenuPanel
         Menus.showPage(Const.Menu.PAGE_CHAT_WORLD, null, null, false);
         Menus.showPage(Const.Menu.PAGE_WORLD_WAR_REPORT, null, null, false);
         Menus.showPage(Const.Menu.PAGE_QUEST_SHORTCUT, null, null, false);
-        Menus.showPage(Const.Menu.PAGE_MINI_MAP, null, null, false);
-        Menus.sendEvent(Const.UIEvents.EVENT_MAIN_INIT_MAP, null);
+        // The mini-map comes from its bundle a frame or more later and listens only once made: the map's
+        // start waits for the show (a page already up answers at once), or nobody would hear it.
+        Menus.showPage(Const.Menu.PAGE_MINI_MAP, null, _ => Menus.sendEvent(Const.UIEvents.EVENT_MAIN_INIT_MAP, null), false);
         Menus.hidePage(Const.Menu.PAGE_WORLD_BACKGROUND, null, true);
         bool tutorialDone = TutorialCurrentId < 0 && TutorialLastId >= MENU_OPEN_TUTORIAL;
         Menus.sendEvent(tutorialDone ? Const.UIEvents.EVENT_MAIN_SHOW_MENU_BUTTONS : Const.UIEvents.EVENT_MAIN_HIDE_MENU_BUTTONS, null);

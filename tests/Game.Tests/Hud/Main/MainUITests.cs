@@ -124,6 +124,23 @@ public sealed class MainUITests : IDisposable
     }
 
     [Fact]
+    public void The_mini_map_made_from_its_bundle_during_the_world_load_still_hears_that_its_map_starts()
+    {
+        MiniMapUIPrefab.Register(f.Bundles);
+        global::Game.Boot.PlatformBridge.Current = new global::Game.Boot.DesktopPlatformBridge();
+        global::Game.Boot.PlatformBridge.Initialize();
+        f.Enter(tutorial: 10);
+        f.Show();
+
+        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_LOAD_WORLD_UI, null);
+
+        Assert.True(f.Host.RunUntil(() => MenuManager.Instance.isPageShowed(Const.Menu.PAGE_MINI_MAP), 2f), "the mini-map was not shown");
+        var map = ((MiniMapUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_MINI_MAP)!).Map!;
+        Assert.True(f.Host.RunUntil(() => map.IsLoadingDone, 2f), "the mini-map was shown but its map never started");
+        MenuManager.Instance.hidePage(Const.Menu.PAGE_MINI_MAP, null, false);
+    }
+
+    [Fact]
     public void Loading_the_world_without_the_world_pages_built_goes_on_without_them()
     {
         f.Enter(tutorial: 10);
