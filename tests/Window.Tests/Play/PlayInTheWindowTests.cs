@@ -1,0 +1,103 @@
+using Client;
+using Engine;
+using Engine.Hosting;
+using System.Globalization;
+using Game.App.Level;
+using Game.App.Quit;
+using Game.App.Settings;
+using Game.Hud;
+using Game.Login;
+using Game.Model;
+using Game.Model.Pages;
+using Game.UI;
+
+namespace Window.Tests.Play;
+
+/// <summary>The whole client in its window, played with the real mouse and keyboard against its embedded realm.</summary>
+[Collection(InProcessWindowCollection.Name)]
+public sealed class PlayInTheWindowTests : IDisposable
+{
+    const string Title = "play in the window";
+    readonly string _folder = Path.Combine(Path.GetTempPath(), "play-window-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_folder, recursive: true); }
+        catch (IOException) { }
+    }
+
+    static GameObject LoginWidget(string path) =>
+        GameObject.Find("Login UI Root")?.transform.Find(path)?.gameObject ?? throw new Xunit.Sdk.XunitException("the login page has no " + path);
+
+    static bool Shown(string page) => MenuManager.Instance.isPageShowed(page);
+
+    [WindowInputFact]
+    public void A_guest_is_asked_before_quitting_enters_the_world_and_opens_the_information_and_settings_pages()
+    {
+        WindowEnvironment.AssertDisplay();
+        WindowEnvironment.AssertTool(WindowInputFactAttribute.Tool);
+        var shots = Environment.GetEnvironmentVariable("PLAY_WINDOW_SHOTS") is { Length: > 0 } keep ? keep : Path.Combine(_folder, "shots");
+        EngineLoop.Reset();
+        Application.SetPersistentDataPath(Path.Combine(shots, "data"));
+        ClientScenes.RegisterAll();
+        using var host = new WindowHost(1280, 720, Title);
+        Application.targetFrameRate = 60;
+        var boot = ClientBoot.Begin(new ClientOptions(), TextWriter.Null);
+        try
+        {
+            var player = new WindowPlayer(host, Title, shots);
+            player.WaitFor(() => boot.Permission.Shown, "the permission dialog", 60);
+            player.Click(boot.Permission.AgreeButton!.gameObject, "the permission dialog's agree button");
+
+            // The account page of the login scene; the back key at the bottom page asks whether to leave.
+            player.WaitFor(() => LoginUI.Instance?.AccountPage is not null, "the account page", 60);
+            player.WaitFor(() => Shown(Const.Menu.PAGE_ESC_BUTTON), "the bottom page of the back key");
+            player.Key("Escape");
+            player.WaitFor(() => Shown(QuitUI.PAGE_NAME), "the quit page");
+            var quit = (QuitUI)MenuManager.Instance.GetRegisteredPage(QuitUI.PAGE_NAME)!;
+            player.Shot("quit");
+            player.Click(quit.NoButton!, "the quit page's no button");
+            player.WaitFor(() => !Shown(QuitUI.PAGE_NAME), "the quit page to close");
+            Assert.False(EngineLoop.HasQuit, "no is not quitting");
+
+            player.Click(LoginWidget("Account/Guest"), "the guest button");
+            player.Click(LoginWidget("Info/Enter"), "the enter button");
+            player.WaitFor(() => Shown(Const.Menu.PAGE_MAIN) && Shown(MiniMapUI.PAGE_NAME) && !LevelLoader.IsLoadingLevel, "the world with its main page and mini-map", 60);
+            player.Shot("world");
+
+            // The player panel's button opens the information page with the new role's own data.
+            var model = PlayerData.Instance!;
+            var main = (MainUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_MAIN)!;
+            player.Click(main.PlayerButton!, "the player button");
+            player.WaitFor(() => Shown(PlayerInfoPropertyUI.PAGE_NAME), "the information page");
+            var info = (PlayerInfoPropertyUI)MenuManager.Instance.GetRegisteredPage(PlayerInfoPropertyUI.PAGE_NAME)!;
+            host.Run(10);
+            player.Shot("information");
+            var role = (uint)LoginData.Instance.CurrentServer!.RoleId;
+            var stored = boot.Realm!.Services.RoleStates.LoadProfile(role);
+            Assert.Equal(((int)role, (int)stored.Level, (int)stored.Force), (model.PlayerId, model.PlayerLevel, model.ForceId));
+            Assert.Equal(model.PlayerName, info.playerName!.text);
+            Assert.Equal(stored.Level.ToString(CultureInfo.InvariantCulture), info.playerLevel!.text);
+            Assert.Equal(role.ToString(CultureInfo.InvariantCulture), info.playerID!.text);
+            Assert.False(string.IsNullOrEmpty(info.playerForce!.text), "the force has no name");
+            player.Click(info.closeBtn!, "the information page's close button");
+            player.WaitFor(() => !Shown(PlayerInfoPropertyUI.PAGE_NAME), "the information page to close");
+
+            // The mini-map's settings button opens the settings page; its close button leaves without a question.
+            var miniMap = (MiniMapUI)MenuManager.Instance.GetRegisteredPage(MiniMapUI.PAGE_NAME)!;
+            player.Click(miniMap.SettingButton!, "the settings button");
+            player.WaitFor(() => Shown(Const.Menu.PAGE_SETTINGS), "the settings page");
+            host.Run(10);
+            player.Shot("settings");
+            var settings = (SettingsUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_SETTINGS)!;
+            player.Click(settings.CloseBtn!, "the settings page's close button");
+            player.WaitFor(() => !Shown(Const.Menu.PAGE_SETTINGS), "the settings page to close");
+            Assert.False(EngineLoop.HasQuit);
+        }
+        finally
+        {
+            EngineLoop.RunQuit();
+            boot.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        }
+    }
+}

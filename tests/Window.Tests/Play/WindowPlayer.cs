@@ -1,0 +1,97 @@
+using System.Diagnostics;
+using System.Numerics;
+using Engine;
+using Engine.Hosting;
+using Engine.UI;
+
+namespace Window.Tests.Play;
+
+/// <summary>Plays the client in its window as a player would: real mouse clicks and keys through xdotool, between frames.</summary>
+internal sealed class WindowPlayer(WindowHost host, string title, string shots)
+{
+    string? _window;
+
+    string Window => _window ??= Xdotool("search", "--name", $"^{title}$").Split('\n', StringSplitOptions.RemoveEmptyEntries).First();
+
+    /// <summary>Runs frames until the condition holds; fails with what was awaited after the time-out.</summary>
+    public void WaitFor(Func<bool> condition, string what, double seconds = 30)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (clock.Elapsed.TotalSeconds > seconds)
+            {
+                Shot("timed-out");
+                Assert.Fail($"waited {seconds} s for {what}; the screen is in {shots}");
+            }
+            Assert.True(host.RunFrame(), "the window closed while being played");
+        }
+    }
+
+    /// <summary>Clicks the middle of a shown widget with the real mouse.</summary>
+    public void Click(GameObject target, string what)
+    {
+        WaitFor(() => target.activeInHierarchy, what + " shown");
+        host.Run(2);
+        var widget = target.GetComponent<UIWidget>() ?? target.GetComponentInChildren<UIWidget>();
+        var root = target.GetComponentInParent<UIRoot>() ?? throw new Xunit.Sdk.XunitException(what + " is not under a UI root");
+        var centre = widget is null ? target.transform.position : Mid(widget.worldCorners);
+        var screen = root.WorldToScreen(centre);
+        // The UI's screen pixels count from the top left, as the window system's do.
+        var x = ((int)MathF.Round(screen.X)).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var y = ((int)MathF.Round(screen.Y)).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Drive(() =>
+        {
+            Xdotool("mousemove", "--window", Window, x, y);
+            Thread.Sleep(120);
+            // Held over a few frames, as a hand does; a press and release inside one frame would not be seen.
+            Xdotool("mousedown", "1");
+            Thread.Sleep(150);
+            Xdotool("mouseup", "1");
+            Thread.Sleep(150);
+        });
+    }
+
+    /// <summary>Presses and releases a key in the window.</summary>
+    public void Key(string key) => Drive(() =>
+    {
+        Xdotool("windowfocus", "--sync", Window);
+        Xdotool("keydown", key);
+        Thread.Sleep(150);
+        Xdotool("keyup", key);
+        Thread.Sleep(150);
+    });
+
+    /// <summary>Writes the window as it stands to the shots folder and returns the file.</summary>
+    public string Shot(string name)
+    {
+        Directory.CreateDirectory(shots);
+        var path = Path.Combine(shots, name + ".png");
+        host.TakeScreenshot(path);
+        host.RunFrame();
+        return path;
+    }
+
+    void Drive(Action script)
+    {
+        var task = Task.Run(script);
+        var clock = Stopwatch.StartNew();
+        while (!task.IsCompleted && clock.Elapsed < TimeSpan.FromSeconds(20)) Assert.True(host.RunFrame(), "the window closed while being played");
+        task.GetAwaiter().GetResult();
+        host.Run(3);
+    }
+
+    static Vector3 Mid(Vector3[] corners) => (corners[0] + corners[2]) * 0.5f;
+
+    static string Xdotool(params string[] args)
+    {
+        var start = new ProcessStartInfo(WindowInputFactAttribute.Tool) { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in args) start.ArgumentList.Add(a);
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEnd();
+        var error = process.StandardError.ReadToEnd();
+        if (!process.WaitForExit(10_000)) process.Kill();
+        Assert.True(process.ExitCode == 0, $"xdotool {string.Join(' ', args)} failed: {error}");
+        return output;
+    }
+}
