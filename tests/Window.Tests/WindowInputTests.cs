@@ -21,24 +21,24 @@ public sealed class WindowInputTests
         var recorder = new GameObject("recorder").AddComponent<InputRecorder>();
         host.Run(3);
 
-        string window = Xdotool("search", "--name", $"^{Title}$").Split('\n', StringSplitOptions.RemoveEmptyEntries).First();
+        string window = Xdotool.Run("search", "--name", $"^{Title}$").Split('\n', StringSplitOptions.RemoveEmptyEntries).First();
         var script = Task.Run(() =>
         {
-            Xdotool("mousemove", "--window", window, "50", "40");
+            Xdotool.Run("mousemove", "--window", window, "50", "40");
             Thread.Sleep(150);
-            Xdotool("mousedown", "1");
+            Xdotool.Run("mousedown", "1");
             Thread.Sleep(150);
-            Xdotool("mousemove", "--window", window, "80", "60");
+            Xdotool.Run("mousemove", "--window", window, "80", "60");
             Thread.Sleep(150);
-            Xdotool("mouseup", "1");
+            Xdotool.Run("mouseup", "1");
             Thread.Sleep(100);
-            Xdotool("click", "4");
+            Xdotool.Run("click", "4");
             Thread.Sleep(100);
-            Xdotool("type", "--delay", "60", "hi");
+            Xdotool.Run("type", "--delay", "60", "hi");
             Thread.Sleep(100);
-            Xdotool("keydown", "Escape");
+            Xdotool.Run("keydown", "Escape");
             Thread.Sleep(150);
-            Xdotool("keyup", "Escape");
+            Xdotool.Run("keyup", "Escape");
             Thread.Sleep(150);
         });
         var deadline = Stopwatch.StartNew();
@@ -56,18 +56,6 @@ public sealed class WindowInputTests
         Assert.Equal("hi", recorder.typed.ToString());
         Assert.True(recorder.escapeDown, "Escape was pressed");
         Assert.True(recorder.escapeUp, "Escape was released");
-    }
-
-    private static string Xdotool(params string[] args)
-    {
-        var start = new ProcessStartInfo(WindowInputFactAttribute.Tool) { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in args) start.ArgumentList.Add(a);
-        using var process = Process.Start(start)!;
-        string output = process.StandardOutput.ReadToEnd();
-        string error = process.StandardError.ReadToEnd();
-        if (!process.WaitForExit(10_000)) process.Kill();
-        Assert.True(process.ExitCode == 0, $"xdotool {string.Join(' ', args)} failed: {error}");
-        return output;
     }
 
     private sealed class InputRecorder : Behaviour

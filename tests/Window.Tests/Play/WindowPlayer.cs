@@ -11,7 +11,7 @@ internal sealed class WindowPlayer(WindowHost host, string title, string shots)
 {
     string? _window;
 
-    string Window => _window ??= Xdotool("search", "--name", $"^{title}$").Split('\n', StringSplitOptions.RemoveEmptyEntries).First();
+    string Window => _window ??= Xdotool.Run("search", "--name", $"^{title}$").Split('\n', StringSplitOptions.RemoveEmptyEntries).First();
 
     /// <summary>Runs frames until the condition holds; fails with what was awaited after the time-out.</summary>
     public void WaitFor(Func<bool> condition, string what, double seconds = 30)
@@ -42,12 +42,12 @@ internal sealed class WindowPlayer(WindowHost host, string title, string shots)
         var y = ((int)MathF.Round(screen.Y)).ToString(System.Globalization.CultureInfo.InvariantCulture);
         Drive(() =>
         {
-            Xdotool("mousemove", "--window", Window, x, y);
+            Xdotool.Run("mousemove", "--window", Window, x, y);
             Thread.Sleep(120);
             // Held over a few frames, as a hand does; a press and release inside one frame would not be seen.
-            Xdotool("mousedown", "1");
+            Xdotool.Run("mousedown", "1");
             Thread.Sleep(150);
-            Xdotool("mouseup", "1");
+            Xdotool.Run("mouseup", "1");
             Thread.Sleep(150);
         });
     }
@@ -55,10 +55,10 @@ internal sealed class WindowPlayer(WindowHost host, string title, string shots)
     /// <summary>Presses and releases a key in the window.</summary>
     public void Key(string key) => Drive(() =>
     {
-        Xdotool("windowfocus", "--sync", Window);
-        Xdotool("keydown", key);
+        Xdotool.Run("windowfocus", "--sync", Window);
+        Xdotool.Run("keydown", key);
         Thread.Sleep(150);
-        Xdotool("keyup", key);
+        Xdotool.Run("keyup", key);
         Thread.Sleep(150);
     });
 
@@ -82,16 +82,4 @@ internal sealed class WindowPlayer(WindowHost host, string title, string shots)
     }
 
     static Vector3 Mid(Vector3[] corners) => (corners[0] + corners[2]) * 0.5f;
-
-    static string Xdotool(params string[] args)
-    {
-        var start = new ProcessStartInfo(WindowInputFactAttribute.Tool) { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in args) start.ArgumentList.Add(a);
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEnd();
-        var error = process.StandardError.ReadToEnd();
-        if (!process.WaitForExit(10_000)) process.Kill();
-        Assert.True(process.ExitCode == 0, $"xdotool {string.Join(' ', args)} failed: {error}");
-        return output;
-    }
 }

@@ -1,0 +1,20 @@
+using System.Diagnostics;
+
+namespace Window.Tests;
+
+/// <summary>Sends the display mouse and key events through xdotool, failing the test when the tool fails.</summary>
+internal static class Xdotool
+{
+    /// <summary>Runs the tool with the arguments and returns what it printed.</summary>
+    public static string Run(params string[] args)
+    {
+        var start = new ProcessStartInfo(WindowInputFactAttribute.Tool) { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in args) start.ArgumentList.Add(a);
+        using var process = Process.Start(start)!;
+        string output = process.StandardOutput.ReadToEnd();
+        string error = process.StandardError.ReadToEnd();
+        if (!process.WaitForExit(10_000)) process.Kill();
+        Assert.True(process.ExitCode == 0, $"xdotool {string.Join(' ', args)} failed: {error}");
+        return output;
+    }
+}
