@@ -20,13 +20,15 @@ public static class WorldCityModel
         go.transform.SetParent(parent, false);
         go.transform.position = position;
         go.layer = CityLayer;
-        var scale = type == CityType.CAPITAL ? 1.4f : type == CityType.PASS ? 0.8f : 1f;
+        var scale = type == CityType.CAPITAL ? 2f : type == CityType.PASS ? 1.2f : 1.5f;
         var model = new GameObject("Model");
         model.transform.SetParent(go.transform, false);
         model.transform.localScale = new Vector3(scale);
         var t = model.transform;
         var colour = WorldMeshes.ForceColour(force);
-        WorldMeshes.Box(t, "Ground", new Vector3(0, 0.6f, 0), new Vector3(22, 1.2f, 22), new Color(0.70f, 0.64f, 0.52f));
+        // The ground slab and the roof carry the force colour, so the owner reads from every camera level.
+        var slab = new Color(colour.r * 0.6f + 0.28f, colour.g * 0.6f + 0.26f, colour.b * 0.6f + 0.2f);
+        WorldMeshes.Box(t, "Ground", new Vector3(0, 0.6f, 0), new Vector3(24, 1.2f, 24), slab);
         const float half = 9f;
         WorldMeshes.Box(t, "WallN", new Vector3(0, 2.5f, half), new Vector3(19.5f, 5, 1.5f), WorldMeshes.StoneColour);
         WorldMeshes.Box(t, "WallS", new Vector3(0, 2.5f, -half), new Vector3(19.5f, 5, 1.5f), WorldMeshes.StoneColour);
@@ -34,8 +36,9 @@ public static class WorldCityModel
         WorldMeshes.Box(t, "WallW", new Vector3(-half, 2.5f, 0), new Vector3(1.5f, 5, 19.5f), WorldMeshes.StoneColour);
         foreach (var (x, z) in new[] { (-half, -half), (half, -half), (-half, half), (half, half) })
             WorldMeshes.Box(t, "Tower", new Vector3(x, 3.5f, z), new Vector3(3, 7, 3), WorldMeshes.StoneColour);
-        WorldMeshes.Box(t, "Keep", new Vector3(0, 4.5f, 0), new Vector3(8, 9, 8), colour);
-        WorldMeshes.Box(t, "Roof", new Vector3(0, 9.8f, 0), new Vector3(10.5f, 1.6f, 10.5f), WorldMeshes.RoofColour);
+        WorldMeshes.Box(t, "Keep", new Vector3(0, 4.5f, 0), new Vector3(8, 9, 8), WorldMeshes.StoneColour);
+        WorldMeshes.Box(t, "Roof", new Vector3(0, 9.8f, 0), new Vector3(10.5f, 1.6f, 10.5f), colour);
+        WorldMeshes.Box(t, "RoofTop", new Vector3(0, 11.2f, 0), new Vector3(6, 1.2f, 6), WorldMeshes.RoofColour);
         WorldMeshes.Box(t, "Pole", new Vector3(0, 14, 0), new Vector3(0.5f, 8, 0.5f), WorldMeshes.PoleColour);
         WorldMeshes.Box(t, "Banner", new Vector3(2, 16.5f, 0), new Vector3(3.6f, 2.6f, 0.3f), colour);
         var collider = go.AddComponent<BoxCollider>();

@@ -11,7 +11,7 @@ namespace Game.World;
 public sealed class WorldNamePanel : GoSingleton<WorldNamePanel>
 {
     /// <summary>How far above its waypoint a city's plate floats.</summary>
-    public static readonly Vector3 PlateOffset = new(0, 26, 0);
+    public static readonly Vector3 PlateOffset = new(0, 36, 0);
 
     public const int PlateDepth = 2;
 

@@ -53,7 +53,7 @@ public sealed class WorldTerrain
                 foreach (var (a, b) in segments) near = MathF.Min(near, DistanceToSegment(p, a, b));
                 var rise = SmoothStep(FlatRadius, RiseRadius, near);
                 var outside = MathF.Max(MathF.Max(min.X - p.X, p.X - max.X), MathF.Max(min.Y - p.Y, p.Y - max.Y));
-                var rim = SmoothStep(0, Margin, outside);
+                var rim = SmoothStep(FlatRadius, Margin, outside);
                 var n = Noise(p / 140f, seed) * 0.65f + Noise(p / 55f, seed + 1) * 0.25f + Noise(p / 20f, seed + 2) * 0.10f;
                 var hills = (n * 1.6f - 0.35f) * 38f;
                 heights[z * columns + x] = rise * hills + rim * (60f + 120f * MathF.Abs(n));
@@ -72,7 +72,7 @@ public sealed class WorldTerrain
         {
             var h = Heights[i];
             // A little variation from the grid position keeps the grass from looking painted flat.
-            var jitter = ((i * 2654435761u) >> 28) / 15f * 0.05f;
+            var jitter = (unchecked((uint)i * 2654435761u) >> 28) / 15f * 0.04f;
             colours[i] = h switch
             {
                 < -1f => new Color(0.72f, 0.68f, 0.50f),
