@@ -71,6 +71,13 @@ public sealed class WorldManager : GoSingleton<WorldManager>
         mStarted = false;
     }
 
+    // A world scene torn down without its phase's cleanup leaves no handler behind.
+    public override void _release()
+    {
+        LevelLoader.onLevelLoaded -= OnLevelLoaded;
+        NetManager.Instance.removeRestoreHandler(mRestoreHandler);
+    }
+
     void InitCities()
     {
         mCityIds.Clear();

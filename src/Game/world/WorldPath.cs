@@ -21,8 +21,6 @@ public sealed class WorldPath : MonoBehaviour
 
     public Transform CachedTransform => mCachedTransform ??= transform;
 
-    protected override void Start() => mPath ??= GetComponent<TweenPath>();
-
     /// <summary>The point of the curve at <paramref name="percent"/>, as path followers see it.</summary>
     public Vector3 GetPositionOnPath(float percent) => Path.GetPoint(percent);
 }

@@ -97,7 +97,8 @@ public static class WorldSceneBuilder
         WorldMeshes.MeshObject(null, "Roads", roads, WorldMeshes.Lit(Color.white));
     }
 
-    static void BuildPathGraph(WorldSceneContent content)
+    /// <summary>The road graph's scene objects: a waypoint object per waypoint, a path object with its curve per road, and their manager.</summary>
+    public static WorldPathManager BuildPathGraph(WorldSceneContent content)
     {
         var go = new GameObject("WorldPathManager");
         var waypoints = new GameObject(WorldPathManager.WaypointParentName);
@@ -120,7 +121,7 @@ public static class WorldSceneBuilder
             nodes.nodes.AddRange(p.Nodes);
             child.AddComponent<WorldPath>().Id = p.Id;
         }
-        go.AddComponent<WorldPathManager>();
+        return go.AddComponent<WorldPathManager>();
     }
 
     /// <summary>A camera level whose bounds keep the map's waypoints in view.</summary>
