@@ -22,8 +22,8 @@ public static class WorldMeshes
 
     static readonly Color Neutral = new(0.55f, 0.55f, 0.55f);
 
-    [ThreadStatic] static Dictionary<Color, Material>? sMaterials;
-    [ThreadStatic] static Mesh? sCube;
+    static Dictionary<Color, Material>? sMaterials;
+    static Mesh? sCube;
 
     /// <summary>The colour a force's cities and banners are shown in; grey for no force.</summary>
     public static Color ForceColour(int force) => force <= 0 ? Neutral : ForceColours[(force - 1) % ForceColours.Length];
@@ -50,13 +50,14 @@ public static class WorldMeshes
         return go;
     }
 
-    /// <summary>An object drawing a mesh with a material under a parent.</summary>
+    /// <summary>An object drawing a mesh of its own with a material under a parent; the mesh goes when the object goes.</summary>
     public static GameObject MeshObject(Transform? parent, string name, Mesh mesh, Material material)
     {
         var go = new GameObject(name);
         if (parent != null) go.transform.SetParent(parent, false);
         go.AddComponent<MeshFilter>().sharedMesh = mesh;
         go.AddComponent<MeshRenderer>().sharedMaterial = material;
+        go.AddComponent<WorldMeshOwner>().mesh = mesh;
         return go;
     }
 }

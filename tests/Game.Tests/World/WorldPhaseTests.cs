@@ -107,12 +107,14 @@ public sealed class WorldPhaseTests : IDisposable
         Assert.True(TerrainStreamManager.Instance.IsStreaming);
         Assert.Empty(model.GetFriendshipList);
 
-        // Leaving the world releases it: the avatar's snapshot is kept and streaming stops.
+        // Leaving the world releases it: the avatar's snapshot is kept, streaming stops and the ground's mesh goes.
+        var groundMesh = GameObject.Find("Terrain")!.GetComponent<MeshFilter>()!.sharedMesh!;
         LevelLoader.LoadBattleLevel("Battle1", false);
         Assert.True(_host.RunUntil(() => !LevelLoader.IsLoadingLevel, 10f));
         Assert.IsType<WorldManager.CacheData>(model.WorldAgentCache);
         Assert.Null(WorldManager.Player);
         Assert.False(TerrainStreamManager.HasInstance && TerrainStreamManager.Instance.IsStreaming);
+        Assert.False(groundMesh);
     }
 
     [Fact]
