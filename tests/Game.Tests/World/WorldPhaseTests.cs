@@ -134,4 +134,54 @@ public sealed class WorldPhaseTests : IDisposable
         Assert.True(Vector3.Distance(target, camera.CachedTransform.position) < 0.01f);
         Assert.Equal(target, camera.Marker!.position);
     }
+
+    [Fact]
+    public void The_player_drags_the_map_clicks_a_city_and_turns_the_wheel()
+    {
+        PlayerData.Instance!.CampCityId = 5;
+        LevelLoader.SetInitialLevelName("Login");
+        LevelLoader.LoadWorldLevel(WorldScenes.WorldScene, false);
+        AnswerCycleBattle();
+        Assert.True(_host.RunUntil(() => !LevelLoader.IsLoadingLevel, 10f));
+        var camera = WorldCameraController.Instance!;
+        var input = _host.Input;
+
+        // A drag to the right carries the map with it: the view moves west.
+        var before = camera.CachedTransform.position;
+        input.MousePosition = new Vector2(640, 360);
+        input.MouseButtons[0] = true;
+        _host.Step();
+        for (var x = 660; x <= 840; x += 20)
+        {
+            input.MousePosition = new Vector2(x, 360);
+            _host.Step();
+        }
+        input.MouseButtons[0] = false;
+        _host.StepFrames(20);
+        var after = camera.CachedTransform.position;
+        Assert.True(after.X < before.X - 50, $"the view went from {before} to {after}");
+        Assert.Equal(before.Z, after.Z, 2);
+
+        // A click without a drag on a city asks the camera to glide to it.
+        var hidden = 0;
+        Action<EventArgs> onHide = _ => hidden++;
+        Game.UI.MenuManager.Instance.registerEvent(Game.UI.Const.UIEvents.EVENT_MAIN_HIDE_MENU_BUTTONS, onHide);
+        var city = camera.WorldCamera.WorldToScreenPoint(WaypointOf(5) + new Vector3(0, 8, 0));
+        input.MousePosition = new Vector2(city.X, city.Y);
+        input.MouseButtons[0] = true;
+        _host.Step();
+        input.MouseButtons[0] = false;
+        _host.Step();
+        Game.UI.MenuManager.Instance.unregisteEvent(Game.UI.Const.UIEvents.EVENT_MAIN_HIDE_MENU_BUTTONS, onHide);
+        Assert.Equal(1, hidden);
+        Assert.True(_host.RunUntil(() => !camera.IsSetCameraSmoothly, 2f));
+        Assert.True(Vector3.Distance(camera.calculateCameraPositionWithFocusPoint(WaypointOf(5)), camera.CachedTransform.position) < 0.01f);
+
+        // The wheel turned towards the player lifts the view a level.
+        input.ScrollDelta = new Vector2(0, -1);
+        _host.Step();
+        input.ScrollDelta = Vector2.Zero;
+        Assert.True(_host.RunUntil(() => !camera.IsChangingLevel, 2f));
+        Assert.Equal(2, camera.CameraLevel);
+    }
 }
