@@ -51,6 +51,7 @@ public sealed class WorldManager : GoSingleton<WorldManager>
     /// <summary>Starts the world scene: the avatar, the city clicks and plates, the snapshot and the restore step.</summary>
     public void Init()
     {
+        if (mStarted) return;
         LevelLoader.onLevelLoaded += OnLevelLoaded;
         mPlayer = WorldPlayerNew.Create(transform);
         InitCities();

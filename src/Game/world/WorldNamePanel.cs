@@ -13,7 +13,8 @@ public sealed class WorldNamePanel : GoSingleton<WorldNamePanel>
     /// <summary>How far above its waypoint a city's plate floats.</summary>
     public static readonly Vector3 PlateOffset = new(0, 36, 0);
 
-    public const int PlateDepth = 2;
+    /// <summary>Below every page, so that the main screen and the pop-ups cover the plates and take the clicks first.</summary>
+    public const int PlateDepth = -100;
 
     readonly Dictionary<int, UILabel> mCityNames = new();
 

@@ -44,7 +44,7 @@ public sealed class WorldPlayerNew : MonoBehaviour
         go.transform.SetParent(parent, false);
         var model = new GameObject("Model");
         model.transform.SetParent(go.transform, false);
-        model.transform.localPosition = new Vector3(16, 0, -12);
+        model.transform.localPosition = new Vector3(28, 0, -22);
         model.transform.localScale = new Vector3(1.8f);
         WorldMeshes.Box(model.transform, "Body", new Vector3(0, 3, 0), new Vector3(3, 6, 3), WorldMeshes.PlayerColour);
         WorldMeshes.Box(model.transform, "Pole", new Vector3(0, 9, 0), new Vector3(0.6f, 18, 0.6f), WorldMeshes.PoleColour);
