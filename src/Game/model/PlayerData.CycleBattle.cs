@@ -12,12 +12,17 @@ public sealed partial class PlayerData
 
     public LocalCycleBattleData CycleBattleData => mCycleBattleData;
 
+    /// <summary>Whether the last cycle-battle reply asked for the cycle-battle information (only a successful one does).</summary>
+    public bool CycleBattleInfoRequested { get; private set; }
+
     public void onCycleBattleAck(NetMessage message)
     {
+        CycleBattleInfoRequested = false;
         if (!ModelNet.CheckError(message) && message.GetData<CycleBattleAck>() is { } ack)
         {
             mCycleBattleData.UpdateCycleBattle(ack);
             ModelNet.Send(Type.ReqCycleBattleInfo, null);
+            CycleBattleInfoRequested = true;
         }
         OnCycleBattleChanged?.Invoke();
     }

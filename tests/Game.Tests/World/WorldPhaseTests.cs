@@ -69,6 +69,22 @@ public sealed class WorldPhaseTests : IDisposable
         model.onCycleBattleInfoAck(Game.Net.NetMessage.Create(T.ReqCycleBattleInfo, new NetMsg.CycleBattleInfoAck()));
     }
 
+    [Fact]
+    public void A_refused_cycle_battle_reply_does_not_keep_the_world_loading()
+    {
+        LevelLoader.SetInitialLevelName("Login");
+        LevelLoader.LoadWorldLevel(WorldScenes.WorldScene, false);
+        Assert.True(_host.RunUntil(() => LevelLoader.Instance.IsWaitingNet, 5f));
+
+        // The model asks for no information after a refusal, so none will come.
+        PlayerData.Instance!.onCycleBattleAck(Game.Net.NetMessage.Create(T.ReqCycleBattle, (ErrCode.ErrorCode)7));
+
+        Assert.DoesNotContain(_model.Sent, s => s.Type == T.ReqCycleBattleInfo);
+        Assert.True(_host.RunUntil(() => !LevelLoader.IsLoadingLevel, 10f), "the world load waited for an answer that was never asked for");
+        // The model takes the cycle-battle replies; the phase sends its request without a listener of its own.
+        Assert.DoesNotContain(T.ReqCycleBattleInfo, _channel.Sent);
+    }
+
     [Theory]
     [InlineData(3, 5, 3)]
     [InlineData(0, 5, 5)]

@@ -119,25 +119,36 @@ public sealed class PhaseWorldLoader : PhaseLoader
     {
         bool ackWorldWar = false, ackCycleBattle = false, ackCycleBattleInfo = false, ackMailInfo = false, ackPlayerPath = false;
         var channel = Channel;
-        // The player model takes the cycle-battle replies as pushes (and asks for the information itself), so
-        // the reply listeners below never hear them; its change events are what tells that they have come.
+        // The player model takes the cycle-battle replies itself (and asks for the information after a
+        // successful one), so its change events tell that they have come; an error reply asks for nothing
+        // more, and then the information counts as answered too, or the load would wait for ever.
         var model = Game.Model.PlayerData.Instance;
-        Action onCycleBattle = () => ackCycleBattle = true, onCycleBattleInfo = () => ackCycleBattleInfo = true;
+        Action onCycleBattle = () =>
+        {
+            ackCycleBattle = true;
+            if (model is { CycleBattleInfoRequested: false }) ackCycleBattleInfo = true;
+        };
+        Action onCycleBattleInfo = () => ackCycleBattleInfo = true;
+
+        channel.Request(T.ReqWorldWar, null, rep => ackWorldWar = Answered(rep));
         if (model != null)
         {
             model.OnCycleBattleChanged += onCycleBattle;
             model.OnCycleBattleInfoChanged += onCycleBattleInfo;
+            channel.Send(T.ReqCycleBattle, null);
         }
-
-        channel.Request(T.ReqWorldWar, null, rep => ackWorldWar = Answered(rep));
-        channel.Request(T.ReqCycleBattle, null, rep =>
+        else
         {
-            ackCycleBattle = true;
-            if (Answered(rep) && rep.Error == ErrCode.ErrorCode.NoError)
-                channel.Request(T.ReqCycleBattleInfo, null, info => ackCycleBattleInfo = Answered(info));
-            else
-                ackCycleBattleInfo = true;
-        });
+            // Without a player model nobody else takes the replies: the phase reads them itself.
+            channel.Request(T.ReqCycleBattle, null, rep =>
+            {
+                ackCycleBattle = true;
+                if (Answered(rep) && rep.Error == ErrCode.ErrorCode.NoError)
+                    channel.Request(T.ReqCycleBattleInfo, null, info => ackCycleBattleInfo = Answered(info));
+                else
+                    ackCycleBattleInfo = true;
+            });
+        }
         channel.Request(T.CsgetResourcesSoldier, null, rep => Systems?.OnScGetResourcesSoldierAck(rep));
         GetHeroChallengeData();
         channel.Request(T.ReqMailInfo, null, rep => ackMailInfo = Answered(rep));
