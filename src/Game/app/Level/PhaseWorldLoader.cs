@@ -135,20 +135,14 @@ public sealed class PhaseWorldLoader : PhaseLoader
         {
             model.OnCycleBattleChanged += onCycleBattle;
             model.OnCycleBattleInfoChanged += onCycleBattleInfo;
-            channel.Send(T.ReqCycleBattle, null);
         }
         else
         {
-            // Without a player model nobody else takes the replies: the phase reads them itself.
-            channel.Request(T.ReqCycleBattle, null, rep =>
-            {
-                ackCycleBattle = true;
-                if (Answered(rep) && rep.Error == ErrCode.ErrorCode.NoError)
-                    channel.Request(T.ReqCycleBattleInfo, null, info => ackCycleBattleInfo = Answered(info));
-                else
-                    ackCycleBattleInfo = true;
-            });
+            // Without a player model nobody takes the cycle-battle replies: waiting for them would never end.
+            Debug.LogError("the world loads without a player model; the cycle-battle answers are not awaited");
+            ackCycleBattle = ackCycleBattleInfo = true;
         }
+        channel.Send(T.ReqCycleBattle, null);
         channel.Request(T.CsgetResourcesSoldier, null, rep => Systems?.OnScGetResourcesSoldierAck(rep));
         GetHeroChallengeData();
         channel.Request(T.ReqMailInfo, null, rep => ackMailInfo = Answered(rep));

@@ -18,6 +18,8 @@ public sealed class LevelLoaderTests : IDisposable
     readonly TempFolder _data = new();
     readonly HeadlessHost _host = new();
     readonly List<string> _trace = new();
+    // The world phase hears the cycle-battle answers from the player model, which takes those replies itself.
+    readonly Game.Tests.Model.ModelFixture _model = new();
 
     // A phase whose load can be held open, recording what runs and in which frame.
     sealed class RecordingLoader(List<string> trace, string name) : PhaseLoader
@@ -84,6 +86,7 @@ public sealed class LevelLoaderTests : IDisposable
         DynamicSceneLoader.loadedSceneBundles.Clear();
         DynamicSceneLoader.Bundles = new SceneBundles();
         _host.Dispose();
+        _model.Dispose();
         _data.Dispose();
     }
 
@@ -208,7 +211,8 @@ public sealed class LevelLoaderTests : IDisposable
         Assert.Contains(T.ReqShopItem, channel.Sent);
         Assert.DoesNotContain(T.ReqCycleBattleInfo, channel.Sent);
         channel.Answer(T.ReqWorldWar, (ErrCode.ErrorCode)7);
-        channel.Answer(T.ReqCycleBattle, (ErrCode.ErrorCode)7);
+        Game.Model.PlayerData.Instance!.onCycleBattleAck(NetMessage.Create(T.ReqCycleBattle, (ErrCode.ErrorCode)7));
+        Assert.DoesNotContain(_model.Sent, s => s.Type == T.ReqCycleBattleInfo);
         channel.Answer(T.ReqMailInfo);
         _host.StepFrames(30);
         Assert.True(LevelLoader.IsLoadingLevel);
@@ -235,9 +239,11 @@ public sealed class LevelLoaderTests : IDisposable
         var systems = new TeamsOnly([0, 2]);
         PhaseWorldLoader.Systems = systems;
         LevelLoader.Instance.StartCoroutine(world.WaitForNetData(() => done = true));
-        channel.Answer(T.ReqCycleBattle);
-        Assert.Contains(T.ReqCycleBattleInfo, channel.Sent);
-        foreach (var type in new[] { T.ReqWorldWar, T.ReqCycleBattleInfo, T.ReqMailInfo, T.ReqRunPath }) channel.Answer(type);
+        var model = Game.Model.PlayerData.Instance!;
+        model.onCycleBattleAck(NetMessage.Create(T.ReqCycleBattle, new CycleBattleAck()));
+        Assert.Contains(_model.Sent, s => s.Type == T.ReqCycleBattleInfo);
+        model.onCycleBattleInfoAck(NetMessage.Create(T.ReqCycleBattleInfo, new CycleBattleInfoAck()));
+        foreach (var type in new[] { T.ReqWorldWar, T.ReqMailInfo, T.ReqRunPath }) channel.Answer(type);
         // The frame after the answers sees them all in; the team paths go out in the frame after that.
         _host.Step();
         Assert.DoesNotContain(T.ReqTeamRunPath, channel.Sent);
