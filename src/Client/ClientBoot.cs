@@ -75,6 +75,8 @@ internal sealed class ClientBoot : IAsyncDisposable
     {
         GlobalsScene.Register();
         LoginScenes.Register();
+        Game.World.WorldScenes.Register();
+        Game.World.WorldPhaseSystems.Install();
         UpdaterUI.ViewFactory = () => UpdaterPagePrefab.Build();
         PlatformBridge.Current = new PlatformSdkBridge();
         Game.Model.PlayerModelEnterGame.Install();

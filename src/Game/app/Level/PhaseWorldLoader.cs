@@ -85,6 +85,7 @@ public sealed class PhaseWorldLoader : PhaseLoader
 
         Progress = 1f;
         Hint("LOC_PHASEWORLDLOADER_INIT_FINISHED");
+        RenderSettings.fog = true;
         if (camera != null) camera.enabled = true;
         yield return loader.StartCoroutine(SettingManager.Instance.DetectQuality());
 
@@ -118,6 +119,15 @@ public sealed class PhaseWorldLoader : PhaseLoader
     {
         bool ackWorldWar = false, ackCycleBattle = false, ackCycleBattleInfo = false, ackMailInfo = false, ackPlayerPath = false;
         var channel = Channel;
+        // The player model takes the cycle-battle replies as pushes (and asks for the information itself), so
+        // the reply listeners below never hear them; its change events are what tells that they have come.
+        var model = Game.Model.PlayerData.Instance;
+        Action onCycleBattle = () => ackCycleBattle = true, onCycleBattleInfo = () => ackCycleBattleInfo = true;
+        if (model != null)
+        {
+            model.OnCycleBattleChanged += onCycleBattle;
+            model.OnCycleBattleInfoChanged += onCycleBattleInfo;
+        }
 
         channel.Request(T.ReqWorldWar, null, rep => ackWorldWar = Answered(rep));
         channel.Request(T.ReqCycleBattle, null, rep =>
@@ -156,6 +166,11 @@ public sealed class PhaseWorldLoader : PhaseLoader
         if (hasTeam)
         {
             while (!teamPathAnswered && !(Systems?.TeamRunPathApplied ?? false)) yield return null;
+        }
+        if (model != null)
+        {
+            model.OnCycleBattleChanged -= onCycleBattle;
+            model.OnCycleBattleInfoChanged -= onCycleBattleInfo;
         }
         completeCb();
     }

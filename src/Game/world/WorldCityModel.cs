@@ -1,0 +1,49 @@
+using System.Numerics;
+using ConfigData;
+using Engine;
+
+namespace Game.World;
+
+/// <summary>The model of a city on the map: a walled square in stone with a keep and a banner in its force's colour.</summary>
+public static class WorldCityModel
+{
+    /// <summary>The four characters before a city object's id.</summary>
+    public const string NamePrefix = "City";
+
+    /// <summary>The layer of the cities' click colliders.</summary>
+    public const int CityLayer = 10;
+
+    /// <summary>Builds the city object under <paramref name="parent"/> at <paramref name="position"/>; capitals are larger.</summary>
+    public static GameObject Build(Transform parent, int cityId, Vector3 position, int force, CityType type)
+    {
+        var go = new GameObject(NamePrefix + cityId);
+        go.transform.SetParent(parent, false);
+        go.transform.position = position;
+        go.layer = CityLayer;
+        var scale = type == CityType.CAPITAL ? 2f : type == CityType.PASS ? 1.2f : 1.5f;
+        var model = new GameObject("Model");
+        model.transform.SetParent(go.transform, false);
+        model.transform.localScale = new Vector3(scale);
+        var t = model.transform;
+        var colour = WorldMeshes.ForceColour(force);
+        // The ground slab and the roof carry the force colour, so the owner reads from every camera level.
+        var slab = new Color(colour.r * 0.6f + 0.28f, colour.g * 0.6f + 0.26f, colour.b * 0.6f + 0.2f);
+        WorldMeshes.Box(t, "Ground", new Vector3(0, 0.6f, 0), new Vector3(24, 1.2f, 24), slab);
+        const float half = 9f;
+        WorldMeshes.Box(t, "WallN", new Vector3(0, 2.5f, half), new Vector3(19.5f, 5, 1.5f), WorldMeshes.StoneColour);
+        WorldMeshes.Box(t, "WallS", new Vector3(0, 2.5f, -half), new Vector3(19.5f, 5, 1.5f), WorldMeshes.StoneColour);
+        WorldMeshes.Box(t, "WallE", new Vector3(half, 2.5f, 0), new Vector3(1.5f, 5, 19.5f), WorldMeshes.StoneColour);
+        WorldMeshes.Box(t, "WallW", new Vector3(-half, 2.5f, 0), new Vector3(1.5f, 5, 19.5f), WorldMeshes.StoneColour);
+        foreach (var (x, z) in new[] { (-half, -half), (half, -half), (-half, half), (half, half) })
+            WorldMeshes.Box(t, "Tower", new Vector3(x, 3.5f, z), new Vector3(3, 7, 3), WorldMeshes.StoneColour);
+        WorldMeshes.Box(t, "Keep", new Vector3(0, 4.5f, 0), new Vector3(8, 9, 8), WorldMeshes.StoneColour);
+        WorldMeshes.Box(t, "Roof", new Vector3(0, 9.8f, 0), new Vector3(10.5f, 1.6f, 10.5f), colour);
+        WorldMeshes.Box(t, "RoofTop", new Vector3(0, 11.2f, 0), new Vector3(6, 1.2f, 6), WorldMeshes.RoofColour);
+        WorldMeshes.Box(t, "Pole", new Vector3(0, 14, 0), new Vector3(0.5f, 8, 0.5f), WorldMeshes.PoleColour);
+        WorldMeshes.Box(t, "Banner", new Vector3(2, 16.5f, 0), new Vector3(3.6f, 2.6f, 0.3f), colour);
+        var collider = go.AddComponent<BoxCollider>();
+        collider.center = new Vector3(0, 8 * scale, 0);
+        collider.size = new Vector3(24 * scale, 16 * scale, 24 * scale);
+        return go;
+    }
+}

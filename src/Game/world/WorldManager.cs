@@ -1,0 +1,147 @@
+using System.Globalization;
+using System.Numerics;
+using ConfigData;
+using Engine;
+using Game.App.Level;
+using Game.Model;
+using Game.Net;
+using Game.UI;
+
+namespace Game.World;
+
+/// <summary>
+/// The controller of the world scene: it owns the player's avatar and the clickable cities, keeps the avatar's
+/// snapshot between world loads and answers where the player stands for the first world music.
+/// </summary>
+public sealed class WorldManager : GoSingleton<WorldManager>
+{
+    public const string MyPlayerModelPath = "Character/WorldPlayer1New";
+
+    /// <summary>The snapshot carried from one world load to the next in the player model.</summary>
+    public sealed class CacheData
+    {
+        public object? player;
+        public object? barrow;
+        public List<object> carts = new();
+    }
+
+    /// <summary>Parent of the city objects: one child per city, named "City" followed by its id.</summary>
+    public Transform? CityParent;
+
+    /// <summary>Parent of the war markers and other players' teams.</summary>
+    public Transform? WorldWarParent;
+
+    public Camera? MainCamera;
+
+    /// <summary>The point dividing the map into four music quadrants; only x and z count.</summary>
+    public Vector3 WorldBgmCenter;
+
+    WorldPlayerNew? mPlayer;
+    readonly NetRestoreHandler mRestoreHandler = new("WorldManager");
+    bool mStarted;
+    readonly Dictionary<Transform, int> mCityIds = new();
+
+    /// <summary>The player's avatar; none outside the world scene.</summary>
+    public static WorldPlayerNew? Player => Instance is { } manager && manager ? manager.mPlayer : null;
+
+    public NetRestoreHandler RestoreHandler => mRestoreHandler;
+
+    public bool IsStarted => mStarted;
+
+    /// <summary>Starts the world scene: the avatar, the city clicks and plates, the snapshot and the restore step.</summary>
+    public void Init()
+    {
+        if (mStarted) return;
+        LevelLoader.onLevelLoaded += OnLevelLoaded;
+        mPlayer = WorldPlayerNew.Create(transform);
+        InitCities();
+        // War markers, carts, the barrow and other players' agents follow the world model and the agents, which do not exist yet.
+        RestoreFromCache();
+        mRestoreHandler.RestoreRequested += OnRestoreRequest;
+        NetManager.Instance.addRestoreHandler(mRestoreHandler);
+        mStarted = true;
+    }
+
+    /// <summary>Ends the world scene: the restore step goes and the avatar's snapshot is kept for the next load.</summary>
+    public void Release()
+    {
+        NetManager.Instance.removeRestoreHandler(mRestoreHandler);
+        mRestoreHandler.RestoreRequested -= OnRestoreRequest;
+        LevelLoader.onLevelLoaded -= OnLevelLoaded;
+        if (mStarted) SaveCache();
+        mStarted = false;
+    }
+
+    // A world scene torn down without its phase's cleanup leaves no handler behind.
+    public override void _release()
+    {
+        LevelLoader.onLevelLoaded -= OnLevelLoaded;
+        NetManager.Instance.removeRestoreHandler(mRestoreHandler);
+    }
+
+    void InitCities()
+    {
+        mCityIds.Clear();
+        if (CityParent != null)
+            foreach (Transform child in CityParent)
+                mCityIds[child] = ParseCityId(child.gameObject.name);
+        WorldNamePanel.Instance?.InitAllCityNames(OnClickCity);
+    }
+
+    /// <summary>The city of a clicked city object (or one of its parts); 0 when it is none.</summary>
+    public int CityOf(Transform hit)
+    {
+        for (Transform? t = hit; t != null; t = t.parent)
+            if (mCityIds.TryGetValue(t, out var id)) return id;
+        return 0;
+    }
+
+    /// <summary>The city id of a city object: the decimal number after its first four characters; 0 when that is no whole number.</summary>
+    public static int ParseCityId(string name) =>
+        name.Length > 4 && int.TryParse(name.AsSpan(4), NumberStyles.None, CultureInfo.InvariantCulture, out var id) ? id : 0;
+
+    /// <summary>A city was clicked: the camera glides to it and the city pop-up opens when it has arrived.</summary>
+    public void OnClickCity(int cityId)
+    {
+        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_MAIN_HIDE_MENU_BUTTONS, null);
+        var row = WorldCityCityTableCustom.findById(WorldCityCityTable.Instance, cityId);
+        if (row == null || WorldPathManager.Instance?.GetWaypoint(row.Waypoint) is not { } waypoint || WorldCameraController.Instance is not { } camera)
+            return;
+        camera.MoveToPosition(waypoint.CachedTransform.position, () => MenuHelper.ShowCityOperationPage(cityId, false));
+    }
+
+    void OnLevelLoaded()
+    {
+        LevelLoader.onLevelLoaded -= OnLevelLoaded;
+        // Nothing else wakes here yet: the carts, the barrow and other players' agents are not built.
+    }
+
+    void OnRestoreRequest(NetRestoreHandler handler) => handler.MarkAsDone(null);
+
+    /// <summary>Keeps the avatar's snapshot in the player model for the next world load.</summary>
+    public void SaveCache()
+    {
+        if (PlayerData.Instance is not { } model) return;
+        var cache = model.WorldAgentCache as CacheData ?? new CacheData();
+        cache.player = mPlayer?.Snapshoot();
+        cache.carts.Clear();
+        model.WorldAgentCache = cache;
+    }
+
+    /// <summary>Places the avatar from the snapshot of the last world load, or from nothing on the first.</summary>
+    public void RestoreFromCache()
+    {
+        var cache = PlayerData.Instance?.WorldAgentCache as CacheData;
+        mPlayer?.Restore(cache?.player);
+    }
+
+    /// <summary>The world music of the quadrant around <see cref="WorldBgmCenter"/> in which the avatar stands; empty on a dividing line.</summary>
+    public string GetInitWorldBgm() => Player is { } player ? BgmFor(player.Position, WorldBgmCenter) : "";
+
+    public static string BgmFor(Vector3 p, Vector3 c)
+    {
+        if (p.X > c.X) return p.Z > c.Z ? "BgmWorld" : "BgmWorldSouthEast";
+        if (p.X < c.X) return p.Z > c.Z ? "BgmWorldNorthWest" : "BgmWorldSouthWest";
+        return "";
+    }
+}

@@ -1,0 +1,63 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+
+namespace Game.World;
+
+/// <summary>
+/// The player's hands on the map: a drag moves the view, the wheel steps between camera levels and a click
+/// without a drag on a city opens it. Input that starts over a UI widget is the UI's.
+/// </summary>
+public sealed class WorldMapInput : MonoBehaviour
+{
+    /// <summary>World units per pixel of drag per frame before the level's move factors.</summary>
+    public const float DragFactor = -0.03f;
+
+    bool mPressed;
+    bool mDragging;
+    Vector2 mPressAt;
+    Vector2 mLast;
+
+    protected override void Update()
+    {
+        if (WorldCameraController.Instance is not { } controller || !controller.WorldCamera.isActiveAndEnabled) return;
+        var mouse = new Vector2(Input.mousePosition.X, Input.mousePosition.Y);
+        if (Input.GetMouseButtonDown(0))
+        {
+            mPressed = UICamera.hoveredObject == null;
+            mDragging = false;
+            mPressAt = mLast = mouse;
+        }
+        else if (mPressed && Input.GetMouseButton(0))
+        {
+            if (!mDragging && Vector2.Distance(mouse, mPressAt) > UICamera.dragThreshold) mDragging = true;
+            if (mDragging)
+            {
+                var delta = mouse - mLast;
+                if (delta != Vector2.Zero) controller.move(delta.X * DragFactor, delta.Y * DragFactor);
+            }
+            mLast = mouse;
+        }
+        else if (mPressed && Input.GetMouseButtonUp(0))
+        {
+            mPressed = false;
+            if (!mDragging) ClickAt(controller.WorldCamera, mouse);
+        }
+
+        var wheel = Input.mouseScrollDelta.Y;
+        if (wheel != 0 && UICamera.hoveredObject == null)
+        {
+            // Turning the wheel away spreads the fingers of the pinch: the view comes nearer.
+            if (wheel > 0) controller.prevLevel(true);
+            else controller.nextLevel(true);
+        }
+    }
+
+    static void ClickAt(Camera camera, Vector2 screen)
+    {
+        if (WorldManager.Instance is not { } manager) return;
+        var ray = camera.ScreenPointToRay(new Vector3(screen.X, screen.Y, 0));
+        if (Physics.Raycast(ray, out var hit, camera.farClipPlane, 1 << WorldCityModel.CityLayer) && manager.CityOf(hit.collider.transform) is var id and > 0)
+            manager.OnClickCity(id);
+    }
+}

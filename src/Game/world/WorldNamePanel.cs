@@ -1,0 +1,62 @@
+using System.Numerics;
+using ConfigData;
+using Engine;
+using Engine.UI;
+using Game.App;
+using Game.UI;
+
+namespace Game.World;
+
+/// <summary>The name plates of the world map: one per city, over its waypoint, drawn through the world camera and clickable.</summary>
+public sealed class WorldNamePanel : GoSingleton<WorldNamePanel>
+{
+    /// <summary>How far above its waypoint a city's plate floats.</summary>
+    public static readonly Vector3 PlateOffset = new(0, 36, 0);
+
+    /// <summary>Below every page, so that the main screen and the pop-ups cover the plates and take the clicks first.</summary>
+    public const int PlateDepth = -100;
+
+    readonly Dictionary<int, UILabel> mCityNames = new();
+
+    /// <summary>The plate labels by city id.</summary>
+    public IReadOnlyDictionary<int, UILabel> CityNames => mCityNames;
+
+    /// <summary>Creates a plate for every city of the city table whose waypoint is on the map; a click calls <paramref name="onClick"/> with the city id.</summary>
+    public void InitAllCityNames(Action<int> onClick)
+    {
+        foreach (var label in mCityNames.Values)
+            if (label) Engine.Object.Destroy(label.transform.parent!.gameObject);
+        mCityNames.Clear();
+        var atlas = UIResources.Atlas("ui_common");
+        foreach (var row in WorldCityCityTable.Instance.filter(_ => true))
+        {
+            if (WorldPathManager.Instance?.GetWaypoint(row.Waypoint) is not { } waypoint) continue;
+            var plate = UIBuild.Panel(gameObject, "CityName" + row.ID, PlateDepth);
+            var anchor = plate.AddComponent<UIWorldAnchor>();
+            anchor.target = waypoint.CachedTransform;
+            anchor.worldOffset = PlateOffset;
+            anchor.customProjector = ThroughWorldCamera;
+            anchor.referenceDistance = 650;
+            anchor.minScale = 0.55f;
+            anchor.maxScale = 1.1f;
+            anchor.baseDepth = PlateDepth;
+            var back = UIBuild.Sprite(plate, "Back", atlas, "nameplate", 170, 40, 0, 0, 0, UISpriteType.Sliced);
+            back.gameObject.AddComponent<UICollider>();
+            var id = row.ID;
+            UIEventListener.Get(back.gameObject).onClick = _ => onClick(id);
+            var colour = row.CityType == CityType.CAPITAL ? UIPalette.Gold : UIPalette.GoldPale;
+            mCityNames[row.ID] = UIBuild.Label(plate, "Name", LocalizationManager.Instance.text(row.LocName), 22, 0, 0, 160, 32, 1, colour, UIResources.bold)
+                .WithEffect(UILabelEffect.Outline, UIPalette.Ink);
+        }
+    }
+
+    /// <summary>Projects a world point through the world camera (the UI's screen y runs down); null when behind it or without one.</summary>
+    public static (Vector2 screen, float distance)? ThroughWorldCamera(Vector3 world)
+    {
+        if (WorldCameraController.Instance is not { } controller) return null;
+        var camera = controller.WorldCamera;
+        var p = camera.WorldToScreenPoint(world);
+        if (p.Z <= 0) return null;
+        return (new Vector2(p.X, Screen.height - p.Y), p.Z);
+    }
+}

@@ -1,0 +1,66 @@
+using System.Collections;
+using Game.App.Level;
+using Game.Model;
+using Game.Net;
+
+namespace Game.World;
+
+/// <summary>The world systems as the world phase drives them: the road graph, the world scene, the camera and the terrain streaming.</summary>
+public sealed class WorldPhaseSystems : IWorldPhaseSystems
+{
+    /// <summary>The camera level the world opens at.</summary>
+    public const int InitialCameraLevel = 1;
+
+    /// <summary>Makes these the world phase's systems.</summary>
+    public static void Install() => PhaseWorldLoader.Systems = new WorldPhaseSystems();
+
+    public void LoadWorldPath() => WorldPathManager.Instance?.LoadWorldPath();
+
+    public void BuildWorld()
+    {
+        // Map monsters, marching teams, resource points and force borders come first; none of them exists yet.
+        WorldManager.Instance?.Init();
+    }
+
+    public string GetInitWorldBgm() => WorldManager.Instance?.GetInitWorldBgm() ?? "";
+
+    public void StartCameraAndTerrain()
+    {
+        if (WorldCameraController.Instance is { } camera && WorldManager.Player is { } player)
+            camera.init(player.Position, InitialCameraLevel);
+        TerrainStreamManager.Instance.start();
+    }
+
+    public void OnMainPageShown()
+    {
+        // The force-resource notices and the recharge list belong to subsystems that do not exist yet.
+    }
+
+    public void OnLoadFinished() => PlayerData.Instance?.GetFriendshipList.Clear();
+
+    public IReadOnlyList<int> TeamPositions
+    {
+        get
+        {
+            var teams = PlayerData.Instance?.TeamSetting;
+            if (teams == null) return [];
+            var positions = new List<int>();
+            for (var i = 0; i < teams.Length; i++)
+                if (teams[i] != null) positions.Add(i);
+            return positions;
+        }
+    }
+
+    public bool TeamRunPathApplied => PlayerData.Instance?.ReqTeamRunPath ?? false;
+
+    // The player model keeps no resource-monster or hero-challenge lists yet; only the error is shown.
+    public void OnScGetResourcesSoldierAck(NetMessage reply) => Util.CheckError(reply);
+
+    public void OnHeroChallengeAck(NetMessage reply) => Util.CheckError(reply);
+
+    public IEnumerator Cleanup()
+    {
+        WorldManager.Instance?.Release();
+        if (TerrainStreamManager.HasInstance) yield return TerrainStreamManager.Instance.end();
+    }
+}

@@ -1,0 +1,54 @@
+using System.Numerics;
+using ConfigData;
+using Engine;
+using Game.Model;
+
+namespace Game.World;
+
+/// <summary>The player's avatar on the world map: it stands on the waypoint of the city the player is in.</summary>
+public sealed class WorldPlayerNew : MonoBehaviour
+{
+    public const string ObjectName = "WorldPlayer";
+
+    /// <summary>The avatar's world position.</summary>
+    public Vector3 Position => transform.position;
+
+    /// <summary>The city whose waypoint the avatar was last placed on; 0 when none.</summary>
+    public int PlacedCityId { get; private set; }
+
+    /// <summary>The avatar keeps no snapshot of its own; its place comes from the player model again.</summary>
+    public object? Snapshoot() => null;
+
+    /// <summary>
+    /// Places the avatar after the world scene has loaded: on the current city, or on the camp city when the player
+    /// has no current city. Travel along a road is not rebuilt yet, so a player on the road also stands at the camp.
+    /// </summary>
+    public void Restore(object? snapshot)
+    {
+        var model = PlayerData.Instance;
+        if (model == null) return;
+        var cityId = CityToStandIn(model.CurrentCityId, model.CampCityId);
+        var row = WorldCityCityTableCustom.findById(WorldCityCityTable.Instance, cityId);
+        if (row == null || WorldPathManager.Instance?.GetWaypoint(row.Waypoint) is not { } waypoint) return;
+        transform.position = waypoint.CachedTransform.position;
+        PlacedCityId = cityId;
+    }
+
+    /// <summary>The city the avatar stands in for the model's current city (0: none yet, -1: on the road) and camp city.</summary>
+    public static int CityToStandIn(int currentCityId, int campCityId) => currentCityId > 0 ? currentCityId : campCityId;
+
+    /// <summary>Makes the avatar with its model: a banner bearer beside the city it stands in.</summary>
+    public static WorldPlayerNew Create(Transform parent)
+    {
+        var go = new GameObject(ObjectName);
+        go.transform.SetParent(parent, false);
+        var model = new GameObject("Model");
+        model.transform.SetParent(go.transform, false);
+        model.transform.localPosition = new Vector3(28, 0, -22);
+        model.transform.localScale = new Vector3(1.8f);
+        WorldMeshes.Box(model.transform, "Body", new Vector3(0, 3, 0), new Vector3(3, 6, 3), WorldMeshes.PlayerColour);
+        WorldMeshes.Box(model.transform, "Pole", new Vector3(0, 9, 0), new Vector3(0.6f, 18, 0.6f), WorldMeshes.PoleColour);
+        WorldMeshes.Box(model.transform, "Banner", new Vector3(2.6f, 15, 0), new Vector3(4.6f, 5, 0.4f), WorldMeshes.PlayerColour);
+        return go.AddComponent<WorldPlayerNew>();
+    }
+}

@@ -1,0 +1,144 @@
+using System.Globalization;
+using System.Numerics;
+using ConfigData;
+using Engine;
+using Engine.UI;
+
+namespace Game.World;
+
+/// <summary>
+/// Builds the world map from its scene content: the ground, the roads, the road graph's waypoints and paths,
+/// a city object on every city's waypoint, the world camera with its levels, and the light.
+/// </summary>
+public static class WorldSceneBuilder
+{
+    public const string CameraName = "WorldCamera";
+
+    /// <summary>The seed of the ground's hills; one fixed world.</summary>
+    public const int TerrainSeed = 20261227;
+
+    public static readonly Color SkyColour = new(0.64f, 0.74f, 0.82f);
+
+    /// <summary>The camera levels as height, downward pitch and field of view, nearest first.</summary>
+    static readonly (float Height, float Pitch, float Fov)[] Levels = [(190, 52, 40), (360, 56, 40), (660, 62, 42)];
+
+    /// <summary>Builds "World2" into the scene being loaded.</summary>
+    public static void Build(WorldSceneContent content)
+    {
+        var (min, max) = content.Bounds();
+        var centre = new Vector3((min.X + max.X) / 2, 0, (min.Y + max.Y) / 2);
+        RenderSettings.ambientLight = new Color(0.46f, 0.46f, 0.50f);
+        RenderSettings.fogColor = SkyColour;
+        RenderSettings.fogMode = FogMode.Linear;
+        RenderSettings.fogStartDistance = 700;
+        RenderSettings.fogEndDistance = 1800;
+
+        var light = new GameObject("Directional Light").AddComponent<Light>();
+        light.type = LightType.Directional;
+        light.color = new Color(1f, 0.95f, 0.86f);
+        light.transform.eulerAngles = new Vector3(50, -35, 0);
+
+        BuildGround(content);
+        BuildPathGraph(content);
+
+        var managerGo = new GameObject("WorldManager");
+        var cityParent = new GameObject("CityParent");
+        cityParent.transform.SetParent(managerGo.transform, false);
+        var warParent = new GameObject("WorldWarParent");
+        warParent.transform.SetParent(managerGo.transform, false);
+        var types = WorldCityCityTable.Instance.filter(_ => true).ToDictionary(r => r.ID, r => r.CityType);
+        foreach (var city in content.Cities)
+            WorldCityModel.Build(cityParent.transform, city.Id, city.Position, city.Force, types.GetValueOrDefault(city.Id, CityType.NORMAL));
+        var manager = managerGo.AddComponent<WorldManager>();
+        manager.CityParent = cityParent.transform;
+        manager.WorldWarParent = warParent.transform;
+        manager.WorldBgmCenter = centre;
+
+        var cameraGo = new GameObject(CameraName) { tag = Camera.MainCameraTag };
+        var camera = cameraGo.AddComponent<Camera>();
+        camera.backgroundColor = SkyColour;
+        camera.clearFlags = CameraClearFlags.SolidColor;
+        // Drawn after the shared UI camera, which clears the screen first.
+        camera.depth = 1;
+        var controller = cameraGo.AddComponent<WorldCameraController>();
+        controller.CameraConfigs.AddRange(Levels.Select(l => Level(l.Height, l.Pitch, l.Fov, min, max)));
+        cameraGo.AddComponent<WorldMapInput>();
+        manager.MainCamera = camera;
+        controller.init(centre, 1);
+    }
+
+    /// <summary>Builds "WorldUI": the root of the map's name plates.</summary>
+    public static void BuildUI()
+    {
+        var go = new GameObject("WorldUI");
+        var root = go.AddComponent<UIRoot>();
+        root.fitWidth = true;
+        root.fitHeight = true;
+        go.AddComponent<UIPanel>();
+        go.AddComponent<WorldNamePanel>();
+    }
+
+    static void BuildGround(WorldSceneContent content)
+    {
+        var terrain = WorldTerrain.Build(content, TerrainSeed);
+        var ground = WorldMeshes.MeshObject(null, "Terrain", terrain.CreateMesh(), WorldMeshes.Lit(Color.white));
+        ground.transform.position = terrain.Origin;
+        ground.layer = WorldCameraController.GroundLayer;
+        var collider = ground.AddComponent<HeightFieldCollider>();
+        collider.cellSize = WorldTerrain.CellSize;
+        collider.SetHeights(terrain.Columns, terrain.Rows, terrain.Heights);
+
+        var width = (terrain.Columns - 1) * WorldTerrain.CellSize;
+        var depth = (terrain.Rows - 1) * WorldTerrain.CellSize;
+        var water = WorldMeshes.MeshObject(null, "Water", MeshPrimitives.Plane(width, depth), WorldMeshes.Lit(WorldMeshes.WaterColour));
+        water.transform.position = terrain.Origin + new Vector3(width / 2, -2.5f, depth / 2);
+
+        var roads = WorldRoadMesh.Build(content.Paths.Select(p => p.Nodes), WorldMeshes.RoadColour);
+        WorldMeshes.MeshObject(null, "Roads", roads, WorldMeshes.Lit(Color.white));
+    }
+
+    /// <summary>The road graph's scene objects: a waypoint object per waypoint, a path object with its curve per road, and their manager.</summary>
+    public static WorldPathManager BuildPathGraph(WorldSceneContent content)
+    {
+        var go = new GameObject("WorldPathManager");
+        var waypoints = new GameObject(WorldPathManager.WaypointParentName);
+        waypoints.transform.SetParent(go.transform, false);
+        foreach (var w in content.Waypoints)
+        {
+            var child = new GameObject(w.Id.ToString(CultureInfo.InvariantCulture));
+            child.transform.SetParent(waypoints.transform, false);
+            child.transform.position = w.Position;
+            child.AddComponent<WorldWaypoint>().Id = w.Id;
+        }
+        var paths = new GameObject(WorldPathManager.PathParentName);
+        paths.transform.SetParent(go.transform, false);
+        foreach (var p in content.Paths)
+        {
+            var child = new GameObject(p.Id.ToString(CultureInfo.InvariantCulture));
+            child.transform.SetParent(paths.transform, false);
+            var nodes = child.AddComponent<TweenPath>();
+            nodes.pathName = child.name;
+            nodes.nodes.AddRange(p.Nodes);
+            child.AddComponent<WorldPath>().Id = p.Id;
+        }
+        return go.AddComponent<WorldPathManager>();
+    }
+
+    /// <summary>A camera level whose bounds keep the map's waypoints in view.</summary>
+    public static CameraConfig Level(float height, float pitch, float fov, Vector2 min, Vector2 max)
+    {
+        // The camera stands south of the point it looks at, by the run of its view down to the ground.
+        var back = height / MathF.Tan(pitch * MathF.PI / 180);
+        var slant = height / MathF.Sin(pitch * MathF.PI / 180);
+        // A drag of one pixel moves the view by about one pixel's worth of ground on a 720-pixel-high window.
+        var unitsPerPixel = 2 * slant * MathF.Tan(fov * MathF.PI / 360) / 720;
+        var factor = unitsPerPixel / -WorldMapInput.DragFactor;
+        return new CameraConfig
+        {
+            xMin = min.X - 40, xMax = max.X + 40,
+            zMin = min.Y - back - 40, zMax = max.Y - back + 40,
+            y = height, eular = new Vector3(pitch, 0, 0), fov = fov, near = 1, farLow = 3000, farHigh = 3000,
+            xMoveFactor = factor, zMoveFactor = factor,
+        };
+    }
+}

@@ -1,0 +1,23 @@
+using Game.App.Level;
+using Game.Net;
+using Google.Protobuf;
+using T = NetMsg.MessageType.Types.Type;
+
+namespace Game.Tests.World;
+
+/// <summary>
+/// The game server's side of the world's requests: every request is answered at once without error, except those
+/// of the types whose replies go elsewhere (to the player model's push handlers), which get no reply here.
+/// </summary>
+public sealed class AnsweringWorldChannel(params T[] repliedElsewhere) : IWorldNetChannel
+{
+    public List<T> Sent { get; } = new();
+
+    public void Request(T type, IMessage? body, Action<NetMessage> onReply)
+    {
+        Sent.Add(type);
+        if (!repliedElsewhere.Contains(type)) onReply(NetMessage.Create(type, ErrCode.ErrorCode.NoError));
+    }
+
+    public void Send(T type, IMessage? body) => Sent.Add(type);
+}

@@ -1,0 +1,187 @@
+using System.Numerics;
+using ConfigData;
+using Engine;
+using Engine.Hosting;
+using Game.App.Level;
+using Game.App.Settings;
+using Game.Model;
+using Game.Tests.App;
+using Game.Tests.App.Lua;
+using Game.Tests.Config;
+using Game.Tests.Model;
+using Game.World;
+using T = NetMsg.MessageType.Types.Type;
+
+namespace Game.Tests.World;
+
+/// <summary>The world phase with the world's systems installed, headless, on the sample world and its tables.</summary>
+[Collection(EngineHostCollection.Name)]
+public sealed class WorldPhaseTests : IDisposable
+{
+    readonly TempFolder _data = new();
+    readonly HeadlessHost _host = new();
+    readonly ModelFixture _model = new();
+    readonly AnsweringWorldChannel _channel = new(T.ReqCycleBattle, T.ReqCycleBattleInfo);
+    readonly Func<string?> _source = WorldSceneContent.Source;
+
+    public WorldPhaseTests()
+    {
+        Application.SetPersistentDataPath(_data.Path);
+        PlayerPrefs.SetInt(SettingManager.QUALITY_TEST, 1);
+        SampleData.Use();
+        var scene = File.ReadAllText(Path.Combine(RepoPaths.Root, "assets", "world", "world_scene.json"));
+        WorldSceneContent.Source = () => scene;
+        SceneRegistry.Register(WorldScenes.WorldScene, WorldScenes.BuildWorld);
+        SceneRegistry.Register(WorldScenes.WorldUIScene, WorldScenes.BuildWorldUI);
+        SceneRegistry.Register("Battle1", _ => new GameObject("battle root"));
+        WorldPhaseSystems.Install();
+        ((PhaseWorldLoader)LevelLoader.Instance.GetLoader(LevelLoader.LoaderType.World)).Channel = _channel;
+    }
+
+    public void Dispose()
+    {
+        PhaseWorldLoader.Systems = null;
+        WorldSceneContent.Source = _source;
+        DynamicSceneLoader.loadedSceneBundles.Clear();
+        Game.Net.NetManager.Instance.clearRestoreHandlers();
+        _host.Dispose();
+        // The world scene sets the shared fog and light; the tests after this one expect the defaults.
+        RenderSettings.Reset();
+        _model.Dispose();
+        TableBase.ClearInstances();
+        _data.Dispose();
+    }
+
+    static Vector3 WaypointOf(int city) =>
+        WorldPathManager.Instance!.GetWaypoint(WorldCityCityTableCustom.findById(WorldCityCityTable.Instance, city)!.Waypoint)!.CachedTransform.position;
+
+    // The cycle-battle replies reach the player model as pushes; the world waits for the model to take them.
+    void AnswerCycleBattle()
+    {
+        Assert.True(_host.RunUntil(() => LevelLoader.Instance.IsWaitingNet, 5f));
+        _host.StepFrames(5);
+        Assert.True(LevelLoader.Instance.IsWaitingNet);
+        var model = PlayerData.Instance!;
+        model.onCycleBattleAck(Game.Net.NetMessage.Create(T.ReqCycleBattle, new NetMsg.CycleBattleAck()));
+        Assert.Contains(_model.Sent, s => s.Type == T.ReqCycleBattleInfo);
+        _host.StepFrames(5);
+        Assert.True(LevelLoader.Instance.IsWaitingNet);
+        model.onCycleBattleInfoAck(Game.Net.NetMessage.Create(T.ReqCycleBattleInfo, new NetMsg.CycleBattleInfoAck()));
+    }
+
+    [Theory]
+    [InlineData(3, 5, 3)]
+    [InlineData(0, 5, 5)]
+    [InlineData(-1, 7, 7)]
+    public void The_world_loads_to_its_end_with_the_avatar_in_its_city_and_the_camera_on_it(int current, int camp, int expectedCity)
+    {
+        var model = PlayerData.Instance!;
+        model.CurrentCityId = current;
+        model.CampCityId = camp;
+        model.GetFriendshipList.Add(new HeroFriendshipData());
+        LevelLoader.SetInitialLevelName("Login");
+        LevelLoader.LoadWorldLevel(WorldScenes.WorldScene, false);
+        AnswerCycleBattle();
+        Assert.True(_host.RunUntil(() => !LevelLoader.IsLoadingLevel, 10f));
+
+        Assert.Equal(WorldScenes.WorldScene, LevelLoader.Instance.LevelName);
+        Assert.True(SceneManager.GetSceneByName(WorldScenes.WorldUIScene).IsValid());
+        var manager = WorldManager.Instance!;
+        Assert.True(manager.IsStarted);
+        var player = WorldManager.Player!;
+        Assert.Equal(expectedCity, player.PlacedCityId);
+        Assert.Equal(WaypointOf(expectedCity), player.Position);
+
+        // The camera looks down at the avatar from level 1: its line of sight meets the ground at the avatar.
+        var camera = WorldCameraController.Instance!;
+        Assert.Equal(1, camera.CameraLevel);
+        var eye = camera.CachedTransform.position;
+        var forward = camera.CachedTransform.forward;
+        var ground = eye + forward * (-eye.Y / forward.Y);
+        Assert.True(Vector2.Distance(new Vector2(ground.X, ground.Z), new Vector2(player.Position.X, player.Position.Z)) < 1f, $"the camera looks at {ground}, the avatar stands at {player.Position}");
+        Assert.Equal(camera.CameraConfigs[1].y, eye.Y, 3);
+        Assert.True(camera.WorldCamera.enabled);
+
+        Assert.Equal(WorldCityCityTable.Instance.NumRows, WorldNamePanel.Instance!.CityNames.Count);
+        Assert.Equal("Luoyang", WorldNamePanel.Instance.CityNames[1].text);
+        Assert.True(TerrainStreamManager.Instance.IsStreaming);
+        Assert.Empty(model.GetFriendshipList);
+
+        // Leaving the world releases it: the avatar's snapshot is kept, streaming stops and the ground's mesh goes.
+        var groundMesh = GameObject.Find("Terrain")!.GetComponent<MeshFilter>()!.sharedMesh!;
+        LevelLoader.LoadBattleLevel("Battle1", false);
+        Assert.True(_host.RunUntil(() => !LevelLoader.IsLoadingLevel, 10f));
+        Assert.IsType<WorldManager.CacheData>(model.WorldAgentCache);
+        Assert.Null(WorldManager.Player);
+        Assert.False(TerrainStreamManager.HasInstance && TerrainStreamManager.Instance.IsStreaming);
+        Assert.False(groundMesh);
+    }
+
+    [Fact]
+    public void A_city_click_glides_the_camera_to_the_city_and_leaves_the_marker_there()
+    {
+        PlayerData.Instance!.CampCityId = 5;
+        LevelLoader.SetInitialLevelName("Login");
+        LevelLoader.LoadWorldLevel(WorldScenes.WorldScene, false);
+        AnswerCycleBattle();
+        Assert.True(_host.RunUntil(() => !LevelLoader.IsLoadingLevel, 10f));
+        var camera = WorldCameraController.Instance!;
+        var target = camera.calculateCameraPositionWithFocusPoint(WaypointOf(9));
+
+        WorldManager.Instance!.OnClickCity(9);
+        Assert.True(camera.IsSetCameraSmoothly);
+        Assert.True(_host.RunUntil(() => !camera.IsSetCameraSmoothly, 2f));
+        Assert.True(Vector3.Distance(target, camera.CachedTransform.position) < 0.01f);
+        Assert.Equal(target, camera.Marker!.position);
+    }
+
+    [Fact]
+    public void The_player_drags_the_map_clicks_a_city_and_turns_the_wheel()
+    {
+        PlayerData.Instance!.CampCityId = 5;
+        LevelLoader.SetInitialLevelName("Login");
+        LevelLoader.LoadWorldLevel(WorldScenes.WorldScene, false);
+        AnswerCycleBattle();
+        Assert.True(_host.RunUntil(() => !LevelLoader.IsLoadingLevel, 10f));
+        var camera = WorldCameraController.Instance!;
+        var input = _host.Input;
+
+        // A drag to the right carries the map with it: the view moves west.
+        var before = camera.CachedTransform.position;
+        input.MousePosition = new Vector2(640, 360);
+        input.MouseButtons[0] = true;
+        _host.Step();
+        for (var x = 660; x <= 840; x += 20)
+        {
+            input.MousePosition = new Vector2(x, 360);
+            _host.Step();
+        }
+        input.MouseButtons[0] = false;
+        _host.StepFrames(20);
+        var after = camera.CachedTransform.position;
+        Assert.True(after.X < before.X - 50, $"the view went from {before} to {after}");
+        Assert.Equal(before.Z, after.Z, 2);
+
+        // A click without a drag on a city asks the camera to glide to it.
+        var hidden = 0;
+        Action<EventArgs> onHide = _ => hidden++;
+        Game.UI.MenuManager.Instance.registerEvent(Game.UI.Const.UIEvents.EVENT_MAIN_HIDE_MENU_BUTTONS, onHide);
+        var city = camera.WorldCamera.WorldToScreenPoint(WaypointOf(5) + new Vector3(0, 8, 0));
+        input.MousePosition = new Vector2(city.X, city.Y);
+        input.MouseButtons[0] = true;
+        _host.Step();
+        input.MouseButtons[0] = false;
+        _host.Step();
+        Game.UI.MenuManager.Instance.unregisteEvent(Game.UI.Const.UIEvents.EVENT_MAIN_HIDE_MENU_BUTTONS, onHide);
+        Assert.Equal(1, hidden);
+        Assert.True(_host.RunUntil(() => !camera.IsSetCameraSmoothly, 2f));
+        Assert.True(Vector3.Distance(camera.calculateCameraPositionWithFocusPoint(WaypointOf(5)), camera.CachedTransform.position) < 0.01f);
+
+        // The wheel turned towards the player lifts the view a level.
+        input.ScrollDelta = new Vector2(0, -1);
+        _host.Step();
+        input.ScrollDelta = Vector2.Zero;
+        Assert.True(_host.RunUntil(() => !camera.IsChangingLevel, 2f));
+        Assert.Equal(2, camera.CameraLevel);
+    }
+}
