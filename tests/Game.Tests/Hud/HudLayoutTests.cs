@@ -35,11 +35,14 @@ public sealed class HudLayoutTests : IDisposable
         Assert.True(f.Host.RunUntil(() => MenuManager.Instance.isPageShowed(MiniMapUI.PAGE_NAME), 2f));
         mMiniMap = (MiniMapUI)MenuManager.Instance.GetRegisteredPage(MiniMapUI.PAGE_NAME)!;
 
-        // The fullest state a player can see: the menu unfolded with every function open and a tip running along the top.
+        // The fullest state a player can see: both menus unfolded with every function of both rows shown and a tip running.
         mMain.ShowMenuButtons(true);
         foreach (var button in mMain.BottomButtons) button!.gameObject.SetActive(true);
         mMain.RefreshBottonButtonsPos();
         mMain.ShowTopTip("A tip");
+        mMiniMap.ShowMenuButtons(true);
+        foreach (var button in mMiniMap.TopButtons) button!.gameObject.SetActive(true);
+        mMiniMap.RefreshFirstButtonsPos();
         f.Host.StepFrames(2);
     }
 

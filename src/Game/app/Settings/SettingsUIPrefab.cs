@@ -75,7 +75,8 @@ public static class SettingsUIPrefab
         page.Grid.cellWidth = 520;
         page.Grid.maxPerLine = 2;
         for (var kind = 1; kind <= 10; kind++) Switch(grid, "Push" + kind.ToString("00", System.Globalization.CultureInfo.InvariantCulture), atlas, "", 0, 0);
-        page.PushTime = Switch(pages[3], "PushTime", atlas, "Night notices", 0, -220);
+        // The night row stands under the grid, in line with its first column.
+        page.PushTime = Switch(pages[3], "PushTime", atlas, "Night notices", -340, -40);
 
         page.ReturnBtn = UIBuild.Button(content, "ReturnBtn", atlas, "btn", "To login", 24, -300, -360, 240, 64, 3, UITextAlignment.Left,
             "Caption").gameObject;
