@@ -47,6 +47,12 @@ public static class CommonAtlas
             list.Add(new($"{style}_pressed", 120, 56, 24, c => Button(c, body.Shade(-0.22f), 2, false)));
             list.Add(new($"{style}_disabled", 120, 56, 24, c => Button(c, Ash, 0, true)));
         }
+        // The names the settings pages give a tab button and a switch when enabling or greying them.
+        list.Add(new("button_normal", 120, 56, 24, c => Button(c, Lacquer, 0, false)));
+        list.Add(new("buttom_normal_gray", 120, 56, 24, c => Button(c, Ash, 0, true)));
+        list.Add(new("on-off", 120, 56, 24, c => Button(c, Lacquer, 0, false)));
+        list.Add(new("on-off_gray", 120, 56, 24, c => Button(c, Ash, 0, true)));
+        list.AddRange(SiteButtonSprites.Sprites());
         return list;
     }
 

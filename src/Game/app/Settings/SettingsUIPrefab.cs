@@ -21,16 +21,21 @@ public static class SettingsUIPrefab
         UIBuild.Backdrop(content, "ColliderBackground", atlas);
         UIBuild.Frame(content, atlas, 1400, 860);
 
+        // The tabs stand in a column down the frame's left side, one cell per tab, the contents to their right.
         var tabs = UIBuild.Child(content, "SelectGrid", -520, 300);
         page.SelectGrid = tabs.AddComponent<UIGrid>();
-        page.SelectGrid.cellWidth = 0;
+        page.SelectGrid.arrangement = UIGridArrangement.Vertical;
+        page.SelectGrid.cellWidth = 240;
         page.SelectGrid.cellHeight = 90;
         var template = UIBuild.Button(tabs, "SelectButtonTemplate", atlas, "btn", 0, 0, 240, 72, 3).gameObject;
         UIBuild.Label(UIBuild.Child(template, "NoSelected"), "Label", "", 24, 0, 0, 220, 56, 4, UIPalette.GoldPale, UIResources.bold,
             UITextAlignment.Left);
+        // The selected tab turns bronze over its lacquer and carries a gold bar under it.
         var selected = UIBuild.Child(template, "Selected");
+        UIBuild.Sprite(selected, "Back", atlas, "btn_gold_normal", 240, 72, 0, 0, 4, UISpriteType.Sliced);
         UIBuild.Sprite(selected, "Mark", atlas, UIBuild.WhiteSprite, 240, 6, 0, -34, 5, UISpriteType.Sliced).color = UIPalette.GoldPale;
-        UIBuild.Label(selected, "Label", "", 24, 0, 0, 220, 56, 4, UIPalette.GoldPale, UIResources.bold, UITextAlignment.Left);
+        UIBuild.Label(selected, "Label", "", 24, 0, 0, 220, 56, 6, Color.white, UIResources.bold, UITextAlignment.Left)
+            .WithEffect(UILabelEffect.Outline, UIPalette.Ink);
         page.SelectButtonTemplate = template;
 
         var pages = new GameObject[4];
@@ -63,13 +68,15 @@ public static class SettingsUIPrefab
         UIBuild.Label(link, "Label", "", 24, 0, 0, 216, 52, 4, UIPalette.GoldPale, UIResources.bold, UITextAlignment.Left);
         other.Template = link;
 
-        var grid = UIBuild.Child(pages[3], "Grid", -200, 260);
+        // Two columns of push rows; a column is as wide as a row's label and switch, so no switch runs into the next label.
+        var grid = UIBuild.Child(pages[3], "Grid", -340, 260);
         page.Grid = grid.AddComponent<UIGrid>();
-        page.Grid.cellHeight = 48;
-        page.Grid.cellWidth = 400;
+        page.Grid.cellHeight = 56;
+        page.Grid.cellWidth = 520;
         page.Grid.maxPerLine = 2;
         for (var kind = 1; kind <= 10; kind++) Switch(grid, "Push" + kind.ToString("00", System.Globalization.CultureInfo.InvariantCulture), atlas, "", 0, 0);
-        page.PushTime = Switch(pages[3], "PushTime", atlas, "Night notices", 0, -220);
+        // The night row stands under the grid, in line with its first column.
+        page.PushTime = Switch(pages[3], "PushTime", atlas, "Night notices", -340, -40);
 
         page.ReturnBtn = UIBuild.Button(content, "ReturnBtn", atlas, "btn", "To login", 24, -300, -360, 240, 64, 3, UITextAlignment.Left,
             "Caption").gameObject;
@@ -117,10 +124,10 @@ public static class SettingsUIPrefab
         var row = UIBuild.Child(parent, name, x, y);
         UIBuild.LabelOn(row, text, 24, 300, 40, 4, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
         var open = UIBuild.Sprite(row, "open", atlas, "btn_jade_normal", 120, 44, 240, 0, 5, UISpriteType.Sliced);
-        UIBuild.Label(open.gameObject, "Label", "On", 24, 0, 0, 100, 36, 4, UIPalette.GoldPale, UIResources.bold, UITextAlignment.Left);
-        var close = UIBuild.Sprite(row, "close", atlas, "btn_normal", 120, 44, 240, 0, 5, UISpriteType.Sliced);
-        UIBuild.Label(close.gameObject, "Label", "Off", 24, 0, 0, 100, 36, 4, Color.white, UIResources.bold, UITextAlignment.Left);
-        var collider = UIBuild.Sprite(row, "collider", atlas, UIBuild.WhiteSprite, 120, 44, 240, 0, 6, UISpriteType.Sliced);
+        UIBuild.Label(open.gameObject, "Label", "On", 24, 0, 0, 100, 36, 6, UIPalette.GoldPale, UIResources.bold, UITextAlignment.Left);
+        var close = UIBuild.Sprite(row, "close", atlas, "on-off", 120, 44, 240, 0, 5, UISpriteType.Sliced);
+        UIBuild.Label(close.gameObject, "Label", "Off", 24, 0, 0, 100, 36, 6, Color.white, UIResources.bold, UITextAlignment.Left);
+        var collider = UIBuild.Sprite(row, "collider", atlas, UIBuild.WhiteSprite, 120, 44, 240, 0, 7, UISpriteType.Sliced);
         collider.color = new Color(1, 1, 1, 0);
         collider.gameObject.AddComponent<UICollider>();
         return row.AddComponent<SettingItem>();

@@ -5,14 +5,22 @@ using Game.UI;
 namespace Game.Hud;
 
 /// <summary>
-/// Builds the prefab "PageMain" on the 1920×1080 design screen: the player panel top left, the site buttons top right,
-/// the top tip strip along the top, the goal button on the left, the function row along the bottom with the right-hand
+/// Builds the prefab "PageMain" on the 1920×1080 design screen: the player panel top left, the site buttons at the right
+/// edge under the mini-map, the top tip strip under the mini-map's top row, the goal button on the left, the function row along the bottom with the right-hand
 /// column and the menu toggle in the bottom right corner.
 /// </summary>
 public static class MainUIPrefab
 {
     const int ButtonSize = 120;
     const int SmallButton = 84;
+    const int SiteSize = 104;
+    const float SiteSpacing = 112;
+    const float SiteRowX = 668, SiteRowY = 55;
+    const float RightColumnX = 872;
+    const float SideColumnX = 700;
+
+    // The height of a slot of the right-hand column, counted upwards from the bag.
+    static float RightColumnY(int slot) => -330 + 134 * slot;
 
     /// <summary>Registers the page in its own bundle of <paramref name="bundles"/>.</summary>
     public static void Register(RegisteredPageBundles bundles) => bundles.Add(MainUI.PAGE_NAME, Build);
@@ -25,7 +33,7 @@ public static class MainUIPrefab
         var (root, content, page) = PagePrefabKit.RegisteredPage<MainUI>(MainUI.PAGE_NAME, 0, 0);
 
         PlayerPanel(content, page, common);
-        SiteButtons(content, page, common, icons);
+        SiteButtons(content, page, common);
         SideButtons(content, page, common, icons);
         TopTip(content, page, common);
         Goal(content, page, common);
@@ -85,31 +93,33 @@ public static class MainUIPrefab
         return UIBuild.Label(panel, name, "", 22, 70, y, 260, 32, 3, UIPalette.Parchment, UIResources.regular, UITextAlignment.Left);
     }
 
-    static void SiteButtons(GameObject content, MainUI page, UIAtlas common, UIAtlas icons)
+    // The site buttons stand in a row at the right edge, under the mini-map's settings and friends buttons and above the
+    // right-hand column; the mini-map page owns the top right corner above them.
+    static void SiteButtons(GameObject content, MainUI page, UIAtlas common)
     {
-        page.NewWorldBtn = Site(content, "NewWorldBtn", common, icons, "icon_banner", "LOC_UI_MAIN_SITE_WORLD", 860);
-        page.CampButton = Site(content, "CampButton", common, icons, "icon_shield", "LOC_UI_MAIN_SITE_CITY", 740);
-        page.NewCampBtn = Site(content, "NewCampBtn", common, icons, "icon_troops", "LOC_UI_MAIN_SITE_CAMP", 620);
+        page.NewCampBtn = Site(content, "NewCampBtn", common, "PageMainFiefWhite", "LOC_UI_MAIN_SITE_CAMP", SiteRowX);
+        page.CampButton = Site(content, "CampButton", common, "PageMainBackCityWhite", "LOC_UI_MAIN_SITE_CITY", SiteRowX + SiteSpacing);
+        page.NewWorldBtn = Site(content, "NewWorldBtn", common, "PageMainWorldWhite", "LOC_UI_MAIN_SITE_WORLD", SiteRowX + 2 * SiteSpacing);
         page.NewCampBtnRedPaint = RedDot(page.NewCampBtn, common, "NewCampBtnRedPaint", 40, 40);
     }
 
-    // A site button: its own sprite takes the light or dark look of the place; the plate, icon and name stand under it.
-    static GameObject Site(GameObject parent, string name, UIAtlas common, UIAtlas icons, string icon, string caption, float x)
+    // A site button: its own sprite is the whole button, emblem included, in the light or dark look of the place; the
+    // name stands over the sprite's lower part.
+    static GameObject Site(GameObject parent, string name, UIAtlas common, string sprite, string caption, float x)
     {
-        var site = UIBuild.Sprite(parent, name, common, "PageMainWorldWhite", 104, 104, x, 470, 4);
+        var site = UIBuild.Sprite(parent, name, common, sprite, SiteSize, SiteSize, x, SiteRowY, 3);
         site.gameObject.AddComponent<UICollider>();
-        var plate = UIBuild.Sprite(site.gameObject, "Plate", common, "frame_lacquer", 104, 104, 0, 0, 2, UISpriteType.Sliced);
-        plate.color = UIPalette.Lacquer;
-        UIBuild.Sprite(site.gameObject, "Icon", icons, icon, 50, 50, 0, 14, 3).color = UIPalette.GoldPale;
-        Caption(site.gameObject, caption, 18, 0, -30, 96, 5);
+        Caption(site.gameObject, caption, 18, 0, -32, SiteSize - 8, 4).WithEffect(UILabelEffect.Outline, UIPalette.Ink);
         return site.gameObject;
     }
 
     static void SideButtons(GameObject content, MainUI page, UIAtlas common, UIAtlas icons)
     {
-        page.RechargeButton = Small(content, "RechargeButton", common, icons, "icon_gold", "LOC_UI_MAIN_RECHARGE", 860, 360);
-        page.CityBattleBtn = Small(content, "CityBattleBtn", common, icons, "icon_sword", "LOC_UI_MAIN_CITY_BATTLE", 740, 360);
-        page.VietnamWarningButton = Small(content, "VietnamWarningButton", common, icons, "icon_lock", "LOC_UI_MAIN_AGE_WARNING", 620, 360);
+        // Under the site row, beside the right-hand column and level with its buttons.
+        page.RechargeButton = Small(content, "RechargeButton", common, icons, "icon_gold", "LOC_UI_MAIN_RECHARGE", SideColumnX, RightColumnY(2));
+        page.CityBattleBtn = Small(content, "CityBattleBtn", common, icons, "icon_sword", "LOC_UI_MAIN_CITY_BATTLE", SideColumnX, RightColumnY(1));
+        page.VietnamWarningButton = Small(content, "VietnamWarningButton", common, icons, "icon_lock", "LOC_UI_MAIN_AGE_WARNING", SideColumnX,
+            RightColumnY(0));
 
         page.GoHomeButton = Small(content, "GoHomeButton", common, icons, "icon_arrow", "LOC_UI_MAIN_GO_HOME", -890, 290);
         page.HelpButton = Small(content, "HelpButton", common, icons, "icon_scroll", "LOC_UI_MAIN_HELP", -780, 290);
@@ -132,7 +142,8 @@ public static class MainUIPrefab
     static void TopTip(GameObject content, MainUI page, UIAtlas common)
     {
         var strip = UIBuild.Panel(content, "TopTip", 1);
-        strip.transform.localPosition = new System.Numerics.Vector3(0, 476, 0);
+        // Below the mini-map's top row of function buttons, which runs along the top edge.
+        strip.transform.localPosition = new System.Numerics.Vector3(0, 396, 0);
         var clip = strip.GetComponent<UIPanel>()!;
         clip.clipping = UIClipping.SoftClip;
         clip.SetRect(0, 0, 900, 48);
@@ -202,7 +213,7 @@ public static class MainUIPrefab
         page.RightButtons = new UIButtonName?[right.Length];
         foreach (var (slot, icon, name) in right)
         {
-            var button = Function(content, slot.ToString(), common, icons, icon, name, 872, -330 + 134 * (int)slot, false);
+            var button = Function(content, slot.ToString(), common, icons, icon, name, RightColumnX, RightColumnY((int)slot), false);
             page.RightButtons[(int)slot] = button;
             if (slot is RightButton.BUTTON_BAG or RightButton.BUTTON_FRIEND)
                 RedDot(button.gameObject, common, "Tip", 46, 46);

@@ -156,4 +156,54 @@ public sealed class SettingsUITests : IDisposable
         Assert.False(other.NightPushButton.IsOn);
         Assert.True(other.NightPushButton.transform.Find("collider")!.GetComponent<UICollider>()!.enabled);
     }
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Every_tab_stands_in_a_column_of_readable_tabs_and_no_two_controls_overlap(int tab)
+    {
+        Show();
+        Click(_page.SelectButtons[tab]);
+        _host.StepFrames(2);
+
+        var tabs = _page.SelectButtons.Select(b => Rect(b!.GetComponent<UISprite>()!)).ToList();
+        Assert.Single(tabs.Select(r => r.xMin).Distinct());
+        Assert.Equal(tabs.OrderByDescending(r => r.yMax), tabs);
+        Assert.Equal([tab], Enumerable.Range(0, 4).Where(i => _page.SelectButtons[i]!.transform.Find("Selected")!.gameObject.activeSelf));
+
+        var content = _page.transform.Find(MenuPanel.NODE_CONTENT)!;
+        var frame = Rect(content.Find("Frame")!.GetComponent<UISprite>()!);
+        var items = content.gameObject.GetComponentsInChildren<UIWidget>(true)
+            .Where(w => w.gameObject.activeInHierarchy && !w.transform.IsChildOf(content.Find("ColliderBackground")!))
+            .Where(w => w is UILabel { text.Length: > 0 } || w.GetComponent<UICollider>() != null)
+            .Select(w => (Widget: w, Control: Control(w.transform), Rect: Rect(w)))
+            .ToList();
+        Assert.Contains(items, i => i.Control == _page.Pages[tab].transform || i.Control.IsChildOf(_page.Pages[tab].transform));
+
+        var faults = items.Where(i => i.Rect.Intersect(frame) != i.Rect).Select(i => $"{Path(i.Widget.transform)} leaves the frame").ToList();
+        for (var a = 0; a < items.Count; a++)
+        for (var b = a + 1; b < items.Count; b++)
+            if (items[a].Control != items[b].Control && items[a].Rect.Overlaps(items[b].Rect))
+                faults.Add($"{Path(items[a].Widget.transform)} {items[a].Rect} / {Path(items[b].Widget.transform)} {items[b].Rect}");
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    // The control a widget belongs to: the nearest clickable object or switch row above it, else the widget itself.
+    static Transform Control(Transform t)
+    {
+        for (var c = t; c != null; c = c.parent)
+            if (c.GetComponent<SettingItem>() != null) return c;
+        for (var c = t; c != null; c = c.parent)
+            if (c.GetComponent<UICollider>() != null) return c;
+        return t;
+    }
+
+    static UIRect Rect(UIWidget w)
+    {
+        var c = w.worldCorners;
+        return new UIRect(c.Min(p => p.X), c.Min(p => p.Y), c.Max(p => p.X), c.Max(p => p.Y));
+    }
+
+    static string Path(Transform t) => t.parent == null ? t.name : Path(t.parent) + "/" + t.name;
 }

@@ -1,0 +1,155 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using Game.Hud;
+using Game.Tests.Hud.Main;
+using Game.UI;
+
+namespace Game.Tests.Hud;
+
+/// <summary>
+/// The world's two HUD pages, the main page and the mini-map, shown together as in the world: what each shows must stay
+/// clear of the other, on the screen, and drawn from sprites the atlases have.
+/// </summary>
+[Collection(Game.Tests.App.EngineHostCollection.Name)]
+public sealed class HudLayoutTests : IDisposable
+{
+    // The rows whose buttons are laid out one by one; every other child of a page's content is one block.
+    static readonly string[] Rows = ["BottomButtons", "TopButtons", "SecondGrid"];
+
+    // Blocks of the main page that share one place on purpose: the two task plates take turns.
+    static readonly (string, string)[] Alternates = [("AdvanceBG", "CountryTaskBG")];
+
+    readonly MainUIFixture f = new();
+    readonly MainUI mMain;
+    readonly MiniMapUI mMiniMap;
+
+    public HudLayoutTests()
+    {
+        MiniMapUIPrefab.Register(f.Bundles);
+        Game.Boot.PlatformBridge.Current = new Game.Boot.DesktopPlatformBridge();
+        Game.Boot.PlatformBridge.Initialize();
+        f.Enter();
+        mMain = f.Show();
+        MenuManager.Instance.showPage(MiniMapUI.PAGE_NAME, null, null, false);
+        Assert.True(f.Host.RunUntil(() => MenuManager.Instance.isPageShowed(MiniMapUI.PAGE_NAME), 2f));
+        mMiniMap = (MiniMapUI)MenuManager.Instance.GetRegisteredPage(MiniMapUI.PAGE_NAME)!;
+
+        // The fullest state a player can see: both menus unfolded with every function of both rows shown and a tip running.
+        mMain.ShowMenuButtons(true);
+        foreach (var button in mMain.BottomButtons) button!.gameObject.SetActive(true);
+        mMain.RefreshBottonButtonsPos();
+        mMain.ShowTopTip("A tip");
+        mMiniMap.ShowMenuButtons(true);
+        foreach (var button in mMiniMap.TopButtons) button!.gameObject.SetActive(true);
+        mMiniMap.RefreshFirstButtonsPos();
+        f.Host.StepFrames(2);
+    }
+
+    public void Dispose()
+    {
+        MenuManager.Instance.hidePage(MiniMapUI.PAGE_NAME, null, false);
+        if (mMiniMap) Engine.Object.DestroyImmediate(mMiniMap.gameObject);
+        f.Dispose();
+    }
+
+    [Fact]
+    public void Nothing_of_the_main_page_lies_under_the_mini_map_page_nor_do_its_own_blocks_collide()
+    {
+        var main = Blocks(mMain);
+        var miniMap = Blocks(mMiniMap);
+        Assert.Contains(main, b => b.Name == "NewWorldBtn");
+        Assert.Contains(main, b => b.Name == "BottomButtons/BUTTON_HERO");
+        Assert.Contains(miniMap, b => b.Name == "TopButtons/WorldEventsButton");
+
+        var clashes = new List<string>();
+        foreach (var a in main)
+        foreach (var b in miniMap)
+            if (a.Rect.Overlaps(b.Rect)) clashes.Add($"{a.Name} {a.Rect} / mini-map {b.Name} {b.Rect}");
+        for (var i = 0; i < main.Count; i++)
+        for (var j = i + 1; j < main.Count; j++)
+            if (main[i].Rect.Overlaps(main[j].Rect) && !Alternates.Contains((main[i].Name, main[j].Name)))
+                clashes.Add($"{main[i].Name} {main[i].Rect} / {main[j].Name} {main[j].Rect}");
+        Assert.True(clashes.Count == 0, string.Join("\n", clashes));
+    }
+
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1280, 720)]
+    public void Both_pages_stay_on_the_screen(int width, int height)
+    {
+        var before = UIRoot.screenSize;
+        UIRoot.screenSize = () => new Vector2(width, height);
+        var rootGo = new GameObject("measure");
+        try
+        {
+            var half = rootGo.AddComponent<UIRoot>().designSize / 2;
+            var screen = new UIRect(-half.X, -half.Y, half.X, half.Y);
+            var outside = Blocks(mMain).Concat(Blocks(mMiniMap)).Where(b => b.Rect.Intersect(screen) != b.Rect).Select(b => $"{b.Name} {b.Rect}");
+            Assert.Empty(outside);
+        }
+        finally
+        {
+            UIRoot.screenSize = before;
+            Engine.Object.DestroyImmediate(rootGo);
+        }
+    }
+
+    [Theory]
+    [InlineData(MainUICityType.CITY_WORLD)]
+    [InlineData(MainUICityType.CITY_CAMP)]
+    [InlineData(MainUICityType.CITY_CAMPCITY)]
+    public void Every_sprite_shown_is_in_its_atlas_and_the_current_site_looks_other_than_the_rest(MainUICityType site)
+    {
+        f.Player.CurrentCityId = MainUIFixture.Luoyang;
+        MenuManager.Instance.sendEvent(Const.UIEvents.ON_UPDATE_MAINUI_SITE, new MenuHelper.CampStateUpdate(site, true));
+
+        var missing = Shown(mMain).Concat(Shown(mMiniMap)).OfType<UISprite>().Where(s => s.GetAtlasSprite() == null)
+            .Select(s => $"{Path(s.transform)}: {s.spriteName}");
+        Assert.Empty(missing);
+        var sites = new[] { mMain.NewCampBtn!, mMain.CampButton!, mMain.NewWorldBtn! }.Select(b => b.GetComponent<UISprite>()!).ToList();
+        Assert.Single(sites, s => s.spriteName!.EndsWith("Black", StringComparison.Ordinal));
+        // Each button draws its own emblem: no two show the same picture.
+        Assert.Equal(3, sites.Select(s => s.GetAtlasSprite()!.name).Distinct().Count());
+    }
+
+    // The widgets drawn now under the page's content.
+    static IEnumerable<UIWidget> Shown(MenuPanel page) =>
+        page.transform.Find(MenuPanel.NODE_CONTENT)!.gameObject.GetComponentsInChildren<UIWidget>(true).Where(w => w.gameObject.activeInHierarchy);
+
+    static List<(string Name, UIRect Rect)> Blocks(MenuPanel page)
+    {
+        var content = page.transform.Find(MenuPanel.NODE_CONTENT)!;
+        var blocks = new List<(string, UIRect)>();
+        for (var i = 0; i < content.childCount; i++)
+        {
+            var child = content.GetChild(i);
+            if (!child.gameObject.activeSelf) continue;
+            if (!Rows.Contains(child.name))
+            {
+                if (Bounds(child) is { } r) blocks.Add((child.name, r));
+                continue;
+            }
+            for (var k = 0; k < child.childCount; k++)
+                if (child.GetChild(k).gameObject.activeSelf && Bounds(child.GetChild(k)) is { } r)
+                    blocks.Add((child.name + "/" + child.GetChild(k).name, r));
+        }
+        return blocks;
+    }
+
+    // The union of the rectangles of the widgets drawn under a node, in the page's design units.
+    static UIRect? Bounds(Transform node)
+    {
+        UIRect? all = null;
+        foreach (var w in node.gameObject.GetComponentsInChildren<UIWidget>(true))
+        {
+            if (!w.gameObject.activeInHierarchy) continue;
+            var c = w.worldCorners;
+            var r = new UIRect(c.Min(p => p.X), c.Min(p => p.Y), c.Max(p => p.X), c.Max(p => p.Y));
+            all = all is { } a ? new UIRect(Math.Min(a.xMin, r.xMin), Math.Min(a.yMin, r.yMin), Math.Max(a.xMax, r.xMax), Math.Max(a.yMax, r.yMax)) : r;
+        }
+        return all;
+    }
+
+    static string Path(Transform t) => t.parent == null ? t.name : Path(t.parent) + "/" + t.name;
+}
