@@ -38,7 +38,7 @@ public sealed class PlayInTheWindowTests : IDisposable
         WindowEnvironment.AssertTool(WindowInputFactAttribute.Tool);
         var shots = Environment.GetEnvironmentVariable("PLAY_WINDOW_SHOTS") is { Length: > 0 } keep ? keep : Path.Combine(_folder, "shots");
         EngineLoop.Reset();
-        Application.SetPersistentDataPath(Path.Combine(shots, "data"));
+        Application.SetPersistentDataPath(Path.Combine(_folder, "data"));
         ClientScenes.RegisterAll();
         using var host = new WindowHost(1280, 720, Title);
         Application.targetFrameRate = 60;
