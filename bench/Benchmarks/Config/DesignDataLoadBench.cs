@@ -12,11 +12,8 @@ public class DesignDataLoadBench
     [GlobalSetup]
     public void Setup()
     {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Client3K.slnx"))) dir = dir.Parent;
-        _root = Path.Combine(dir!.FullName, "assets", "data");
-        ConfigDataUtil.Source = new FolderDataSource(_root);
-        ConfigDataUtil.CurrentVariant = ConfigDataUtil.DEFAULT_VARIANT;
+        _root = RepoData.DesignData;
+        RepoData.UseDesignData();
     }
 
     /// <summary>Every batch table read and parsed at once through its shared instance; returns the rows parsed.</summary>

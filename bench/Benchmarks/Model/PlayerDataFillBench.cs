@@ -19,10 +19,7 @@ public class PlayerDataFillBench
     [GlobalSetup]
     public void Setup()
     {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Client3K.slnx"))) dir = dir.Parent;
-        ConfigDataUtil.Source = new FolderDataSource(Path.Combine(dir!.FullName, "assets", "data"));
-        ConfigDataUtil.CurrentVariant = ConfigDataUtil.DEFAULT_VARIANT;
+        RepoData.UseDesignData();
         _folder = Path.Combine(Path.GetTempPath(), "fill-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(_folder);
         global::Engine.Application.SetPersistentDataPath(_folder);

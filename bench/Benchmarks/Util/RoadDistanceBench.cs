@@ -14,10 +14,7 @@ public class RoadDistanceBench
     [GlobalSetup]
     public void Setup()
     {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Client3K.slnx"))) dir = dir.Parent;
-        ConfigDataUtil.Source = new FolderDataSource(Path.Combine(dir!.FullName, "assets", "data"));
-        ConfigDataUtil.CurrentVariant = ConfigDataUtil.DEFAULT_VARIANT;
+        RepoData.UseDesignData();
         TableBase.ClearInstances();
         _roads = WorldRoadGraph.FromTables();
         _cities = WorldCityCityTable.Instance.filter(_ => true).Select(c => c.ID).ToArray();

@@ -17,13 +17,10 @@ public class WorldRouteBench
     [GlobalSetup]
     public void Setup()
     {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Client3K.slnx"))) dir = dir.Parent;
-        ConfigDataUtil.Source = new FolderDataSource(Path.Combine(dir!.FullName, "assets", "data"));
-        ConfigDataUtil.CurrentVariant = ConfigDataUtil.DEFAULT_VARIANT;
+        RepoData.UseDesignData();
         TableBase.ClearInstances();
         _host = new HeadlessHost();
-        var content = WorldSceneContent.Parse(File.ReadAllText(Path.Combine(dir.FullName, "assets", "world", "world_scene.json")));
+        var content = WorldSceneContent.Parse(File.ReadAllText(Path.Combine(RepoData.Root, "assets", "world", "world_scene.json")));
         _roads = WorldSceneBuilder.BuildPathGraph(content);
         _roads.LoadWorldPath();
         _waypoints = _roads.WaypointList.Select(w => w.Id).ToArray();

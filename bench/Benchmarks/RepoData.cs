@@ -1,0 +1,28 @@
+using ConfigData;
+
+namespace Benchmarks;
+
+/// <summary>The repository's own files, found from the benchmark's build folder, and its design tables as the table source.</summary>
+internal static class RepoData
+{
+    /// <summary>The folder that holds the solution file.</summary>
+    public static string Root
+    {
+        get
+        {
+            var dir = new DirectoryInfo(AppContext.BaseDirectory);
+            while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Client3K.slnx"))) dir = dir.Parent;
+            return dir?.FullName ?? throw new InvalidOperationException("the benchmarks run outside the repository: no Client3K.slnx above " + AppContext.BaseDirectory);
+        }
+    }
+
+    /// <summary>The design tables under assets/data.</summary>
+    public static string DesignData => Path.Combine(Root, "assets", "data");
+
+    /// <summary>Reads the design tables from the repository in the default variant.</summary>
+    public static void UseDesignData()
+    {
+        ConfigDataUtil.Source = new FolderDataSource(DesignData);
+        ConfigDataUtil.CurrentVariant = ConfigDataUtil.DEFAULT_VARIANT;
+    }
+}
