@@ -97,4 +97,13 @@ public static class PagePrefabKit
             style == "btn" ? UIPalette.GoldPale : UIPalette.Ink, UIResources.bold);
         return (button, caption);
     }
+
+    /// <summary>A hidden red dot (a button's notice marker) of the given size at a point of its parent.</summary>
+    public static GameObject RedDot(GameObject parent, UIAtlas common, string name, float x, float y, int size, int depth)
+    {
+        var dot = UIBuild.Sprite(parent, name, common, "circle", size, size, x, y, depth);
+        dot.color = UIPalette.LacquerBright;
+        dot.gameObject.SetActive(false);
+        return dot.gameObject;
+    }
 }

@@ -100,7 +100,7 @@ public static class MainUIPrefab
         page.NewCampBtn = Site(content, "NewCampBtn", common, "PageMainFiefWhite", "LOC_UI_MAIN_SITE_CAMP", SiteRowX);
         page.CampButton = Site(content, "CampButton", common, "PageMainBackCityWhite", "LOC_UI_MAIN_SITE_CITY", SiteRowX + SiteSpacing);
         page.NewWorldBtn = Site(content, "NewWorldBtn", common, "PageMainWorldWhite", "LOC_UI_MAIN_SITE_WORLD", SiteRowX + 2 * SiteSpacing);
-        page.NewCampBtnRedPaint = RedDot(page.NewCampBtn, common, "NewCampBtnRedPaint", 40, 40);
+        page.NewCampBtnRedPaint = PagePrefabKit.RedDot(page.NewCampBtn, common, "NewCampBtnRedPaint", 40, 40, 24, 7);
     }
 
     // A site button: its own sprite is the whole button, emblem included, in the light or dark look of the place; the
@@ -200,7 +200,7 @@ public static class MainUIPrefab
             var button = Function(row, slot.ToString(), common, icons, icon, name, x, MainUI.START_POS.Y, true);
             page.BottomButtons[i] = button;
             if (slot is BottomButton.BUTTON_PVP or BottomButton.BUTTON_BIO or BottomButton.BUTTON_WEAPON or BottomButton.BUTTON_HERO)
-                RedDot(button.gameObject, common, "Tip", 46, 46);
+                PagePrefabKit.RedDot(button.gameObject, common, "Tip", 46, 46, 24, 7);
         }
         page.GuildSalaryEff = Glow(page.BottomButtons[(int)BottomButton.BUTTON_GUILD]!.gameObject, common, "GuildSalaryEff");
 
@@ -216,7 +216,7 @@ public static class MainUIPrefab
             var button = Function(content, slot.ToString(), common, icons, icon, name, RightColumnX, RightColumnY((int)slot), false);
             page.RightButtons[(int)slot] = button;
             if (slot is RightButton.BUTTON_BAG or RightButton.BUTTON_FRIEND)
-                RedDot(button.gameObject, common, "Tip", 46, 46);
+                PagePrefabKit.RedDot(button.gameObject, common, "Tip", 46, 46, 24, 7);
         }
         page.NewMailRemindEffect = Glow(page.RightButtons[(int)RightButton.BUTTON_FRIEND]!.gameObject, common, "NewMailRemindEffect");
 
@@ -254,14 +254,6 @@ public static class MainUIPrefab
         marker.gameObject.SetActive(false);
         Glow(plate.gameObject, common, "UnlockEffect");
         return button;
-    }
-
-    static GameObject RedDot(GameObject parent, UIAtlas common, string name, float x, float y)
-    {
-        var dot = UIBuild.Sprite(parent, name, common, "circle", 24, 24, x, y, 7);
-        dot.color = UIPalette.LacquerBright;
-        dot.gameObject.SetActive(false);
-        return dot.gameObject;
     }
 
     static GameObject Glow(GameObject parent, UIAtlas common, string name)

@@ -93,7 +93,7 @@ public static class MiniMapUIPrefab
         page.SocialButton = NamedButton(content, "SocialButton", common, icons, "icon_mail", "LOC_UI_MINIMAP_FRIENDS", "Friends", WindowCenter.X, y);
         page.ObjectivesButton = NamedButton(content, "ObjectivesButton", common, icons, "icon_scroll", "LOC_UI_MINIMAP_OBJECTIVES", "Goals",
             WindowCenter.X + 100, y);
-        page.ObjectivesTip = RedDot(page.ObjectivesButton, common, "ObjectivesTip", 26, 26);
+        page.ObjectivesTip = PagePrefabKit.RedDot(page.ObjectivesButton, common, "ObjectivesTip", 26, 26, 22, 8);
     }
 
     static void BuildMenu(GameObject content, MiniMapUI page, UIAtlas common, UIAtlas icons)
@@ -115,10 +115,10 @@ public static class MiniMapUIPrefab
         page.TopButtons = buttons;
         foreach (var slot in new[] { TopButton.BUTTON_FULI, TopButton.BUTTON_BANQUET })
             AddUnlockParts(buttons[(int)slot]!.gameObject, common, icons);
-        RedDot(buttons[(int)TopButton.BUTTON_HUOYUE]!.gameObject, common, "Sprite (1)", 40, 40);
-        RedDot(buttons[(int)TopButton.BUTTON_BANQUET]!.gameObject, common, "Sprite (1)", 40, 40);
-        RedDot(buttons[(int)TopButton.BUTTON_FEAST]!.gameObject, common, "Sprite", 40, 40);
-        RedDot(buttons[(int)TopButton.BUTTON_WORLD_EVENTS]!.gameObject, common, "Sprite", 40, 40);
+        PagePrefabKit.RedDot(buttons[(int)TopButton.BUTTON_HUOYUE]!.gameObject, common, "Sprite (1)", 40, 40, 22, 8);
+        PagePrefabKit.RedDot(buttons[(int)TopButton.BUTTON_BANQUET]!.gameObject, common, "Sprite (1)", 40, 40, 22, 8);
+        PagePrefabKit.RedDot(buttons[(int)TopButton.BUTTON_FEAST]!.gameObject, common, "Sprite", 40, 40, 22, 8);
+        PagePrefabKit.RedDot(buttons[(int)TopButton.BUTTON_WORLD_EVENTS]!.gameObject, common, "Sprite", 40, 40, 22, 8);
         page.MiniMapIconEffs =
         [
             IconEffect(buttons[(int)TopButton.BUTTON_ACTIVITY]!.gameObject, common),
@@ -187,14 +187,6 @@ public static class MiniMapUIPrefab
         var button = UIBuild.Button(parent, name, common, "btn", x, y, size, size, depth);
         UIBuild.Sprite(button.gameObject, "Icon", icons, icon, size - 18, size - 18, 0, 0, depth + 1);
         return button.gameObject;
-    }
-
-    static GameObject RedDot(GameObject button, UIAtlas common, string name, float x, float y)
-    {
-        var dot = UIBuild.Sprite(button, name, common, "circle", 22, 22, x, y, 8);
-        dot.color = UIPalette.LacquerBright;
-        dot.gameObject.SetActive(false);
-        return dot.gameObject;
     }
 
     // The lock, the unlock glow and the new-function tip of a button whose function opens during play.
