@@ -57,7 +57,7 @@ internal sealed class StartupHarness : IAsyncDisposable
     /// <summary>The updater pages drawn so far, the last one current.</summary>
     public List<UpdaterPageView> UpdaterPages { get; } = [];
 
-    /// <summary>The status lines the updater page showed, in order, without repeats.</summary>
+    /// <summary>Every status line the updater set on its page, in order, without repeats (also those replaced within one frame).</summary>
     public List<string> Statuses { get; } = [];
 
     /// <summary>The dialogs the updater page asked, in order.</summary>
@@ -75,7 +75,7 @@ internal sealed class StartupHarness : IAsyncDisposable
         {
             IUpdaterView? view = wired();
             if (view is UpdaterPageView page) UpdaterPages.Add(page);
-            return view;
+            return view is null ? null : new StatusRecorder(view, Statuses);
         };
     }
 
@@ -98,8 +98,6 @@ internal sealed class StartupHarness : IAsyncDisposable
             }
             if (UpdaterPages.LastOrDefault() is { } page && page != null)
             {
-                string status = page.StatusLabel?.text ?? "";
-                if (status.Length > 0 && (Statuses.Count == 0 || Statuses[^1] != status)) Statuses.Add(status);
                 if (page.OpenDialog is not null && page.DialogRoot!.activeSelf)
                 {
                     Questions.Add(page.DialogText!.text);
@@ -130,5 +128,26 @@ internal sealed class StartupHarness : IAsyncDisposable
         try { Directory.Delete(ClientFolder, recursive: true); }
         catch (IOException) { }
         catch (UnauthorizedAccessException) { }
+    }
+
+    // A status can be replaced within the frame that set it (a small update unpacks before the frame ends), so
+    // the lines are recorded as the updater sets them rather than read off the page once a frame.
+    private sealed class StatusRecorder(IUpdaterView page, List<string> statuses) : IUpdaterView
+    {
+        public void SetStatus(string text)
+        {
+            if (text.Length > 0 && (statuses.Count == 0 || statuses[^1] != text)) statuses.Add(text);
+            page.SetStatus(text);
+        }
+
+        public void SetProgress(float value) => page.SetProgress(value);
+
+        public void ShowProgress(bool visible) => page.ShowProgress(visible);
+
+        public void ShowDialog(UpdaterUI.Dialog dialog, string content, bool isInput, bool isConfirmBox) => page.ShowDialog(dialog, content, isInput, isConfirmBox);
+
+        public void HideDialog() => page.HideDialog();
+
+        public string InputText => page.InputText;
     }
 }
