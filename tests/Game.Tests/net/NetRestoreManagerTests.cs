@@ -126,13 +126,14 @@ public sealed class NetRestoreManagerTests : IDisposable
         ExpectHeartbeat();
         mHost.IsLoadingLevel = true;
         mPeer.Close();
-        mEngine.Pump(() => !mNet.getConnection(1)!.IsConnected);
+        Assert.True(mEngine.Pump(() => !mNet.getConnection(1)!.IsConnected));
         mEngine.Host.StepFrames(5);
         Assert.False(NoticeShown);
         Assert.DoesNotContain("BackToLoginUI True", mHost.Calls);
 
         mHost.IsLoadingLevel = false;
-        mEngine.Host.StepFrames(2);
+        // The break reaches the main thread from the socket's thread; on a busy machine that takes a few frames more.
+        Assert.True(mEngine.Pump(() => mHost.Calls.Contains("BackToLoginUI True")), "no return to login after the load: " + string.Join(", ", mHost.Calls));
         Assert.Equal(["stop shared routines", "BackToLoginUI True"], mHost.Calls[^2..]);
         Assert.False(NetRestoreManager.TakeReEnterRequest());
     }
