@@ -10,11 +10,11 @@ using Game.Login;
 using Game.Model;
 using Game.Model.Pages;
 using Game.UI;
+using Window.Tests;
 
-namespace Window.Tests.Play;
+namespace Play.Tests;
 
 /// <summary>The whole client in its window, played with the real mouse and keyboard against its embedded realm.</summary>
-[Collection(InProcessWindowCollection.Name)]
 public sealed class PlayInTheWindowTests : IDisposable
 {
     const string Title = "play in the window";

@@ -3,8 +3,9 @@ using System.Numerics;
 using Engine;
 using Engine.Hosting;
 using Engine.UI;
+using Window.Tests;
 
-namespace Window.Tests.Play;
+namespace Play.Tests;
 
 /// <summary>Plays the client in its window as a player would: real mouse clicks and keys through xdotool, between frames.</summary>
 internal sealed class WindowPlayer(WindowHost host, string title, string shots)
