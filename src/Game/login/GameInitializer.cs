@@ -68,10 +68,7 @@ public sealed partial class GameInitializer : MonoBehaviour
         else
             StartCoroutine(StartNext(!IsBackToSelectServer && !IsBackToEnterGame));
         // The bottom of the back-key chain: from here the back key brings up the platform's quit question.
-        MenuManager.Instance.showPage(Const.Menu.PAGE_ESC_BUTTON, null, ret =>
-        {
-            if (ret != ActionResultType.SUCCESS) Debug.LogWarning("the back key's bottom page did not open: " + ret);
-        }, false);
+        MenuManager.Instance.showPage(Const.Menu.PAGE_ESC_BUTTON, null, null, false);
     }
 
     private void RestartStart() => StartCoroutine(StartRoutine());
