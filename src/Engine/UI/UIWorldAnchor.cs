@@ -16,9 +16,11 @@ public class UIWorldAnchor : MonoBehaviour
     public static Func<Vector3, (Vector2 screen, float distance)?>? projector = ThroughMainCamera;
 
     /// <summary>Projects through the main camera (its screen origin is the bottom left; the UI's the top left).</summary>
-    public static (Vector2 screen, float distance)? ThroughMainCamera(Vector3 world)
+    public static (Vector2 screen, float distance)? ThroughMainCamera(Vector3 world) => Through(Camera.main, world);
+
+    /// <summary>Projects through the given camera into the UI's screen (y down); null without a camera or behind it.</summary>
+    public static (Vector2 screen, float distance)? Through(Camera? cam, Vector3 world)
     {
-        var cam = Camera.main;
         if (cam == null) return null;
         var p = cam.WorldToScreenPoint(world);
         if (p.Z <= 0) return null;

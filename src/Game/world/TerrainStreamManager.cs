@@ -13,16 +13,7 @@ public sealed class TerrainStreamManager : GoSingleton2<TerrainStreamManager>
 {
     bool mStreaming;
 
-    /// <summary>Pages may switch streaming off while they cover the map.</summary>
-    public bool ShouldStreaming { get; set; } = true;
-
     public bool IsStreaming => mStreaming;
-
-    /// <summary>Every block around the camera is in: always once streaming has started, as the ground is the scene's own.</summary>
-    public bool IsAllBlockLoaded => mStreaming;
-
-    /// <summary>Blocks being loaded; there are none to load.</summary>
-    public int LoadingBlockCount => 0;
 
     /// <summary>Switches streaming on; once the level switch has finished, later loads run at low background priority.</summary>
     public void start()
@@ -38,11 +29,11 @@ public sealed class TerrainStreamManager : GoSingleton2<TerrainStreamManager>
         Application.backgroundLoadingPriority = ThreadPriority.Lowest;
     }
 
-    /// <summary>Stops streaming, waits until no block is loading and lets every block go.</summary>
+    /// <summary>Stops streaming; with no blocks there is nothing to wait for or let go.</summary>
     public IEnumerator end()
     {
         mStreaming = false;
-        while (LoadingBlockCount > 0) yield return null;
+        yield break;
     }
 
     public override void _release() => LevelLoader.onLevelLoaded -= OnLevelLoaded;

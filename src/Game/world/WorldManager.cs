@@ -52,10 +52,10 @@ public sealed class WorldManager : GoSingleton<WorldManager>
     public void Init()
     {
         if (mStarted) return;
-        LevelLoader.onLevelLoaded += OnLevelLoaded;
         mPlayer = WorldPlayerNew.Create(transform);
         InitCities();
-        // War markers, carts, the barrow and other players' agents follow the world model and the agents, which do not exist yet.
+        // War markers, carts, the barrow and other players' agents (and their wake-up once the level has loaded)
+        // follow the world model and the agents, which do not exist yet.
         RestoreFromCache();
         mRestoreHandler.RestoreRequested += OnRestoreRequest;
         NetManager.Instance.addRestoreHandler(mRestoreHandler);
@@ -67,17 +67,12 @@ public sealed class WorldManager : GoSingleton<WorldManager>
     {
         NetManager.Instance.removeRestoreHandler(mRestoreHandler);
         mRestoreHandler.RestoreRequested -= OnRestoreRequest;
-        LevelLoader.onLevelLoaded -= OnLevelLoaded;
         if (mStarted) SaveCache();
         mStarted = false;
     }
 
     // A world scene torn down without its phase's cleanup leaves no handler behind.
-    public override void _release()
-    {
-        LevelLoader.onLevelLoaded -= OnLevelLoaded;
-        NetManager.Instance.removeRestoreHandler(mRestoreHandler);
-    }
+    public override void _release() => NetManager.Instance.removeRestoreHandler(mRestoreHandler);
 
     void InitCities()
     {
@@ -104,16 +99,9 @@ public sealed class WorldManager : GoSingleton<WorldManager>
     public void OnClickCity(int cityId)
     {
         MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_MAIN_HIDE_MENU_BUTTONS, null);
-        var row = WorldCityCityTableCustom.findById(WorldCityCityTable.Instance, cityId);
-        if (row == null || WorldPathManager.Instance?.GetWaypoint(row.Waypoint) is not { } waypoint || WorldCameraController.Instance is not { } camera)
+        if (WorldPathManager.Instance?.GetCityWaypoint(cityId) is not { } waypoint || WorldCameraController.Instance is not { } camera)
             return;
         camera.MoveToPosition(waypoint.CachedTransform.position, () => MenuHelper.ShowCityOperationPage(cityId, false));
-    }
-
-    void OnLevelLoaded()
-    {
-        LevelLoader.onLevelLoaded -= OnLevelLoaded;
-        // Nothing else wakes here yet: the carts, the barrow and other players' agents are not built.
     }
 
     void OnRestoreRequest(NetRestoreHandler handler) => handler.MarkAsDone(null);

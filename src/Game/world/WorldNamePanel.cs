@@ -51,12 +51,6 @@ public sealed class WorldNamePanel : GoSingleton<WorldNamePanel>
     }
 
     /// <summary>Projects a world point through the world camera (the UI's screen y runs down); null when behind it or without one.</summary>
-    public static (Vector2 screen, float distance)? ThroughWorldCamera(Vector3 world)
-    {
-        if (WorldCameraController.Instance is not { } controller) return null;
-        var camera = controller.WorldCamera;
-        var p = camera.WorldToScreenPoint(world);
-        if (p.Z <= 0) return null;
-        return (new Vector2(p.X, Screen.height - p.Y), p.Z);
-    }
+    public static (Vector2 screen, float distance)? ThroughWorldCamera(Vector3 world) =>
+        UIWorldAnchor.Through(WorldCameraController.Instance?.WorldCamera, world);
 }

@@ -65,8 +65,6 @@ public sealed class WorldPathFinderDijkstra : WorldPathFinder
         var start = CreateNode();
         start.Length = 0;
         start.Waypoint = startData;
-        var target = CreateNode();
-        target.Waypoint = endData;
         AddToOpenList(start);
 
         List<int>? result = null;
@@ -110,7 +108,6 @@ public sealed class WorldPathFinderDijkstra : WorldPathFinder
         foreach (var node in mCloseList) RecycleNode(node);
         mOpenList.Clear();
         mCloseList.Clear();
-        RecycleNode(target);
         if (reached != null) RecycleNode(reached);
         return result;
     }

@@ -67,7 +67,7 @@ public sealed class WorldPathManager : GoSingleton<WorldPathManager>
             foreach (var row in waypointRows)
             {
                 var name = Name(row.ID);
-                if (HasChild(mWaypointParent, name)) continue;
+                if (mWaypointParent.Find(name) != null) continue;
                 placement += new Vector3(30, 0, 30);
                 var go = NewChild(mWaypointParent, name, placement);
                 var waypoint = go.AddComponent<WorldWaypoint>();
@@ -89,7 +89,7 @@ public sealed class WorldPathManager : GoSingleton<WorldPathManager>
             foreach (var row in pathRows)
             {
                 var name = Name(row.ID);
-                if (HasChild(mPathParent, name)) continue;
+                if (mPathParent.Find(name) != null) continue;
                 var go = NewChild(mPathParent, name, Vector3.Zero);
                 go.AddComponent<TweenPath>();
                 var path = go.AddComponent<WorldPath>();
@@ -145,7 +145,7 @@ public sealed class WorldPathManager : GoSingleton<WorldPathManager>
         into.Clear();
         if (parent == null)
         {
-            parent = transform.Cast<Transform>().FirstOrDefault(c => c.gameObject.name == parentName);
+            parent = transform.Find(parentName);
             if (parent == null) return NewChild(transform, parentName, Vector3.Zero).transform;
         }
         var strays = new List<GameObject>();
@@ -167,13 +167,6 @@ public sealed class WorldPathManager : GoSingleton<WorldPathManager>
 
     static string Name(int id) => id.ToString(CultureInfo.InvariantCulture);
 
-    static bool HasChild(Transform parent, string name)
-    {
-        foreach (Transform child in parent)
-            if (child.gameObject.name == name) return true;
-        return false;
-    }
-
     static GameObject NewChild(Transform parent, string name, Vector3 localPosition)
     {
         var go = new GameObject(name);
@@ -182,6 +175,10 @@ public sealed class WorldPathManager : GoSingleton<WorldPathManager>
         go.transform.localScale = Vector3.One;
         return go;
     }
+
+    /// <summary>The waypoint a city stands at; none for a city without a design row or a waypoint not in the scene.</summary>
+    public WorldWaypoint? GetCityWaypoint(int cityId) =>
+        WorldCityCityTableCustom.findById(WorldCityCityTable.Instance, cityId) is { } row ? GetWaypoint(row.Waypoint) : null;
 
     public WorldWaypoint? GetWaypoint(int id)
     {

@@ -28,8 +28,7 @@ public sealed class WorldPlayerNew : MonoBehaviour
         var model = PlayerData.Instance;
         if (model == null) return;
         var cityId = CityToStandIn(model.CurrentCityId, model.CampCityId);
-        var row = WorldCityCityTableCustom.findById(WorldCityCityTable.Instance, cityId);
-        if (row == null || WorldPathManager.Instance?.GetWaypoint(row.Waypoint) is not { } waypoint) return;
+        if (WorldPathManager.Instance?.GetCityWaypoint(cityId) is not { } waypoint) return;
         transform.position = waypoint.CachedTransform.position;
         PlacedCityId = cityId;
     }

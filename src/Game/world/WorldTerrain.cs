@@ -37,11 +37,12 @@ public sealed class WorldTerrain
         var origin = new Vector3(MathF.Floor((min.X - Margin) / CellSize) * CellSize, 0, MathF.Floor((min.Y - Margin) / CellSize) * CellSize);
         var columns = (int)MathF.Ceiling((max.X + Margin - origin.X) / CellSize) + 1;
         var rows = (int)MathF.Ceiling((max.Y + Margin - origin.Z) / CellSize) + 1;
-        var segments = new List<(Vector2 A, Vector2 B)>();
+        var segments = new List<(Vector2 A, Vector2 B, Vector2 Min, Vector2 Max)>();
+        void Add(Vector2 a, Vector2 b) => segments.Add((a, b, Vector2.Min(a, b), Vector2.Max(a, b)));
         foreach (var path in content.Paths)
             for (var i = 1; i < path.Nodes.Count; i++)
-                segments.Add((Flat(path.Nodes[i - 1]), Flat(path.Nodes[i])));
-        foreach (var w in content.Waypoints) segments.Add((Flat(w.Position), Flat(w.Position)));
+                Add(Flat(path.Nodes[i - 1]), Flat(path.Nodes[i]));
+        foreach (var w in content.Waypoints) Add(Flat(w.Position), Flat(w.Position));
 
         var heights = new float[columns * rows];
         for (var z = 0; z < rows; z++)
@@ -49,9 +50,7 @@ public sealed class WorldTerrain
             for (var x = 0; x < columns; x++)
             {
                 var p = new Vector2(origin.X + x * CellSize, origin.Z + z * CellSize);
-                var near = float.MaxValue;
-                foreach (var (a, b) in segments) near = MathF.Min(near, DistanceToSegment(p, a, b));
-                var rise = SmoothStep(FlatRadius, RiseRadius, near);
+                var rise = SmoothStep(FlatRadius, RiseRadius, NearestRoad(p, segments));
                 var outside = MathF.Max(MathF.Max(min.X - p.X, p.X - max.X), MathF.Max(min.Y - p.Y, p.Y - max.Y));
                 var rim = SmoothStep(FlatRadius, Margin, outside);
                 var n = Noise(p / 140f, seed) * 0.65f + Noise(p / 55f, seed + 1) * 0.25f + Noise(p / 20f, seed + 2) * 0.10f;
@@ -76,9 +75,9 @@ public sealed class WorldTerrain
             colours[i] = h switch
             {
                 < -1f => new Color(0.72f, 0.68f, 0.50f),
-                < 14f => Mix(new Color(0.44f + jitter, 0.58f + jitter, 0.30f), new Color(0.52f, 0.60f, 0.33f), h / 14f),
-                < 40f => Mix(new Color(0.52f, 0.60f, 0.33f), new Color(0.55f, 0.46f, 0.32f), (h - 14f) / 26f),
-                < 110f => Mix(new Color(0.55f, 0.46f, 0.32f), new Color(0.55f, 0.53f, 0.50f), (h - 40f) / 70f),
+                < 14f => Color.Lerp(new Color(0.44f + jitter, 0.58f + jitter, 0.30f), new Color(0.52f, 0.60f, 0.33f), h / 14f),
+                < 40f => Color.Lerp(new Color(0.52f, 0.60f, 0.33f), new Color(0.55f, 0.46f, 0.32f), (h - 14f) / 26f),
+                < 110f => Color.Lerp(new Color(0.55f, 0.46f, 0.32f), new Color(0.55f, 0.53f, 0.50f), (h - 40f) / 70f),
                 _ => new Color(0.88f, 0.88f, 0.90f),
             };
         }
@@ -86,10 +85,19 @@ public sealed class WorldTerrain
         return mesh;
     }
 
-    static Color Mix(Color a, Color b, float t)
+    // The distance to the nearest road as far as the ground's rise can tell: anything beyond the rise radius
+    // counts as the radius, and a point within the flat radius is flat however near it is.
+    static float NearestRoad(Vector2 p, List<(Vector2 A, Vector2 B, Vector2 Min, Vector2 Max)> segments)
     {
-        t = Math.Clamp(t, 0f, 1f);
-        return new Color(a.r + (b.r - a.r) * t, a.g + (b.g - a.g) * t, a.b + (b.b - a.b) * t);
+        var near = RiseRadius;
+        foreach (var (a, b, lo, hi) in segments)
+        {
+            var outside = Vector2.Max(Vector2.Max(lo - p, p - hi), Vector2.Zero);
+            if (outside.LengthSquared() >= near * near) continue;
+            near = MathF.Min(near, DistanceToSegment(p, a, b));
+            if (near <= FlatRadius) break;
+        }
+        return near;
     }
 
     static Vector2 Flat(Vector3 p) => new(p.X, p.Z);

@@ -53,7 +53,7 @@ public sealed class WorldPhaseTests : IDisposable
     }
 
     static Vector3 WaypointOf(int city) =>
-        WorldPathManager.Instance!.GetWaypoint(WorldCityCityTableCustom.findById(WorldCityCityTable.Instance, city)!.Waypoint)!.CachedTransform.position;
+        WorldPathManager.Instance!.GetCityWaypoint(city)!.CachedTransform.position;
 
     // The cycle-battle replies reach the player model as pushes; the world waits for the model to take them.
     void AnswerCycleBattle()
