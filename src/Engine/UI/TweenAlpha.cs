@@ -25,8 +25,10 @@ public class TweenAlpha : UITweener
         var t = Begin<TweenAlpha>(go, duration);
         t.from = t.alpha;
         t.to = alpha;
+        if (duration <= 0) { t.Sample(1, true); t.enabled = false; }
         return t;
     }
 
-    protected override void OnUpdate(float f, bool isFinished) => alpha = from + (to - from) * f;
+    // The end lands on the target itself, not on a rounding of the way there.
+    protected override void OnUpdate(float f, bool isFinished) => alpha = f == 1f ? to : from + (to - from) * f;
 }

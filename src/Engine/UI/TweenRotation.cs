@@ -16,8 +16,9 @@ public class TweenRotation : UITweener
         var t = Begin<TweenRotation>(go, duration);
         t.from = go.transform.localEulerAngles;
         t.to = eulerDegrees;
+        if (duration <= 0) { t.Sample(1, true); t.enabled = false; }
         return t;
     }
 
-    protected override void OnUpdate(float f, bool isFinished) => transform.localEulerAngles = Vector3.Lerp(from, to, f);
+    protected override void OnUpdate(float f, bool isFinished) => transform.localEulerAngles = f == 1f ? to : Vector3.Lerp(from, to, f);
 }

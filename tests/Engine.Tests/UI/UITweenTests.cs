@@ -66,6 +66,27 @@ public class UITweenTests
     }
 
     [Fact]
+    public void Zero_length_tweens_begun_in_code_land_at_once_and_stop_a_running_one()
+    {
+        using var f = new UIFixture();
+        var sprite = UIMath.AddChild(f.rootGo, "Faded").AddComponent<UISprite>();
+        sprite.alpha = 0.3f;
+        TweenAlpha.Begin(sprite.gameObject, 1f, 0.9f);
+        f.host.StepFrames(3);
+        var alpha = TweenAlpha.Begin(sprite.gameObject, 0f, 1f);
+        var arrow = UIMath.AddChild(f.rootGo, "Arrow");
+        var turn = TweenRotation.Begin(arrow, 0f, new Vector3(0, 0, 180));
+
+        // Within the same frame, before any update has run.
+        Assert.Equal(1f, sprite.alpha);
+        Assert.Equal(180f, arrow.transform.localEulerAngles.Z, 3);
+        Assert.False(alpha.enabled);
+        Assert.False(turn.enabled);
+        f.host.StepFrames(3);
+        Assert.Equal(1f, sprite.alpha);
+    }
+
+    [Fact]
     public void A_tween_component_plays_once_to_its_end_then_back_on_reverse()
     {
         using var f = new UIFixture();

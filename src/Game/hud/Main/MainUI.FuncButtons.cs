@@ -242,17 +242,8 @@ public sealed partial class MainUI
 
     static void FadeTo(GameObject? button, float time, float alpha)
     {
-        if (button == null)
-            return;
-        if (time <= 0 && button.GetComponent<UIWidget>() is { } widget)
-        {
-            // A zero-length tween would only land on the next frame; the immediate fold must hold at once.
-            if (button.GetComponent<TweenAlpha>() is { } running)
-                running.enabled = false;
-            widget.alpha = alpha;
-            return;
-        }
-        TweenAlpha.Begin(button, time, alpha);
+        if (button != null)
+            TweenAlpha.Begin(button, time, alpha);
     }
 
     static void AddTweenAlpha(GameObject go, float duration, float from, float to)

@@ -221,31 +221,17 @@ public sealed partial class MiniMapUI
     // Folded buttons stay active but faded out and deaf to clicks.
     static void Fade(UIButtonName? button, float alpha, float seconds)
     {
-        if (!button || button!.GetComponent<UIWidget>() is not { } widget)
+        if (!button || button!.GetComponent<UIWidget>() is null)
             return;
         if (button.GetComponent<UICollider>() is { } collider)
             collider.enabled = alpha > 0;
-        if (seconds <= 0)
-        {
-            if (button.GetComponent<TweenAlpha>() is { } running) running.enabled = false;
-            widget.alpha = alpha;
-        }
-        else
-            TweenAlpha.Begin(button.gameObject, seconds, alpha);
+        TweenAlpha.Begin(button.gameObject, seconds, alpha);
     }
 
     static void Turn(GameObject? arrow, float degrees, float seconds)
     {
-        if (!arrow)
-            return;
-        var angles = new Vector3(0, 0, degrees);
-        if (seconds <= 0)
-        {
-            if (arrow!.GetComponent<TweenRotation>() is { } running) running.enabled = false;
-            arrow.transform.localEulerAngles = angles;
-        }
-        else
-            TweenRotation.Begin(arrow!, seconds, angles);
+        if (arrow)
+            TweenRotation.Begin(arrow!, seconds, new Vector3(0, 0, degrees));
     }
 
     /// <summary>Refreshes the markers of the top row, on "TipsMiniUIEvent" while the row is open.</summary>
