@@ -19,7 +19,7 @@ public class MiniMapFrameBenchmark
     public void Setup()
     {
         host = new HeadlessHost(temporaryDataFolder: true);
-        ConfigDataUtil.Source = new FolderDataSource(Path.Combine(RepoRoot(), "assets", "data"));
+        RepoData.UseDesignData();
         PlatformBridge.Initialize();
         PlayerData.Initialize(true);
         PlayerData.Instance!.TutorialId = MiniMapUI.MENU_OPEN_AFTER_TUTORIAL + 1;
@@ -50,13 +50,5 @@ public class MiniMapFrameBenchmark
         frame++;
         PlayerData.Instance!.CurrentCityId = frame % 10 == 0 ? 1 + frame / 10 % 20 : -1;
         host.Step();
-    }
-
-    static string RepoRoot()
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Directory.Packages.props")))
-            dir = dir.Parent;
-        return dir?.FullName ?? throw new DirectoryNotFoundException("the repository root is not above " + AppContext.BaseDirectory);
     }
 }

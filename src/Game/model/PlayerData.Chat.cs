@@ -32,6 +32,19 @@ public sealed partial class PlayerData
 
     public static IReadOnlyList<ChatMessage> TopTipMessages => mTopTipMessages;
 
+    /// <summary>Takes the oldest line off the top-tip queue, for the strip that shows them one by one.</summary>
+    public static bool TryDequeueTopTip([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out ChatMessage? message)
+    {
+        if (mTopTipMessages.Count == 0)
+        {
+            message = null;
+            return false;
+        }
+        message = mTopTipMessages[0];
+        mTopTipMessages.RemoveAt(0);
+        return true;
+    }
+
     /// <summary>Starts the chat history empty, as every new model does.</summary>
     public static void InitChatNet()
     {

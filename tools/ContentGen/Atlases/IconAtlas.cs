@@ -65,7 +65,8 @@ public static class IconAtlas
         c.Fill((x, y) => Sdf.Polygon(x, y, v), c.Vertical(light, dark));
     }
 
-    static void Mark(Cell c, Func<float, float, float> shape)
+    /// <summary>A shape in the icon style: outlined in ink, filled pale gold to gold.</summary>
+    internal static void Mark(Cell c, Func<float, float, float> shape)
     {
         c.Fill((x, y) => shape(x, y) - 2, Ink);
         c.Fill(shape, c.Vertical(GoldPale, Gold));

@@ -45,19 +45,12 @@ public static class SiteButtonSprites
         emblem(c);
     }
 
-    // Outlined in ink, filled pale gold to gold: the icon style of the icon atlas.
-    static void Emblem(Cell c, Func<float, float, float> shape)
-    {
-        c.Fill((x, y) => shape(x, y) - 2, Ink);
-        c.Fill(shape, c.Vertical(GoldPale, Gold));
-    }
-
     // The camp: a tent with a pennant on its pole and a dark door.
     static void Tent(Cell c)
     {
         Vector2[] tent = [new(52, 22), new(78, 60), new(26, 60)];
         Vector2[] pennant = [new(53, 10), new(66, 14), new(53, 18)];
-        Emblem(c, (x, y) => MathF.Min(MathF.Min(Sdf.Polygon(x, y, tent), Sdf.Segment(x, y, 52, 10, 52, 24, 1.5f)), Sdf.Polygon(x, y, pennant)));
+        IconAtlas.Mark(c, (x, y) => MathF.Min(MathF.Min(Sdf.Polygon(x, y, tent), Sdf.Segment(x, y, 52, 10, 52, 24, 1.5f)), Sdf.Polygon(x, y, pennant)));
         Vector2[] door = [new(52, 38), new(60, 60), new(44, 60)];
         c.Fill((x, y) => Sdf.Polygon(x, y, door), Ink);
     }
@@ -65,7 +58,7 @@ public static class SiteButtonSprites
     // The world map: a globe with its equator and a meridian.
     static void Globe(Cell c)
     {
-        Emblem(c, (x, y) => Sdf.Circle(x, y, 52, EmblemY, 21));
+        IconAtlas.Mark(c, (x, y) => Sdf.Circle(x, y, 52, EmblemY, 21));
         c.Fill((x, y) => Sdf.Stroke(Sdf.Circle(x, y, 52, EmblemY, 21), 1.2f), BronzeDeep);
         // Meridians: the middle one straight, two arcs of larger circles through the poles.
         var arc = MathF.Sqrt(30 * 30 + 21 * 21);
@@ -86,7 +79,7 @@ public static class SiteButtonSprites
             foreach (var cx in new[] { 31f, 45f, 59f, 73f }) d = MathF.Min(d, Sdf.RoundRect(x, y, cx, 25, 4, 5, 1));
             return d;
         };
-        Emblem(c, wall);
+        IconAtlas.Mark(c, wall);
         c.Fill((x, y) => MathF.Min(Sdf.RoundRect(x, y, 52, 53, 7, 7, 0), Sdf.Circle(x, y, 52, 46, 7)), Ink);
         c.Fill((x, y) => Sdf.Segment(x, y, 30, 36, 74, 36, 0.8f), BronzeDeep);
     }

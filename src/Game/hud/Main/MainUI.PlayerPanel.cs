@@ -158,13 +158,11 @@ public sealed partial class MainUI
     public void TopTipEnd()
     {
         // The strip is the queue's one consumer: it takes each line off as it goes.
-        if (PlayerData.TopTipMessages is not List<ChatMessage> queue || queue.Count == 0)
+        if (!PlayerData.TryDequeueTopTip(out var first))
         {
             setNodeActive(TopTip, false);
             return;
         }
-        var first = queue[0];
-        queue.RemoveAt(0);
         // Force-war lines matter only inside a war, and no war can be joined before the chat manager tracks it.
         string text = first.Channel == (int)ChatType.ForceWarChat ? "" : first.Data.Msg;
         if (text.Length > 0)

@@ -43,7 +43,6 @@ public sealed partial class MainUI : MenuPanel
     public GameObject? MissionBoardPanel, AdvanceBG, CountryTaskBG, GuildSalaryEff;
 
     MainUICityType mainUICityType = MainUICityType.CITY_WORLD;
-    float mCampTipTime;
 
     // The model whose events SetupListeners subscribed to; a reconnection may bring a new one.
     PlayerData? mListenedPlayer;
@@ -221,11 +220,7 @@ public sealed partial class MainUI : MenuPanel
         if (mContentUI != null && !mContentUI.activeInHierarchy)
             return;
         TopTipStep(Time.deltaTime);
-        // The camp button's red dot reads the camp state and adventure models, which are not there yet; the timer
-        // still paces its once-a-second evaluation.
-        mCampTipTime -= Time.deltaTime;
-        if (mCampTipTime < 0)
-            mCampTipTime = 1f;
+        // The camp button's red dot, evaluated once a second, reads the camp state and adventure models, which are not there yet.
     }
 
     /// <summary>Shows the current place's site button dark and unclickable, the others light and clickable.</summary>
