@@ -69,18 +69,7 @@ public sealed partial class MainUI
     }
 
     /// <summary>Puts the shown bottom buttons (and the one being announced) side by side from the first slot leftwards.</summary>
-    public void RefreshBottonButtonsPos()
-    {
-        int slot = 0;
-        for (int i = 0; i < BottomButtons.Length; i++)
-        {
-            var button = ButtonAt(BottomButtons, i);
-            if (button == null || (!button.activeSelf && i != mfuncOpenIdx))
-                continue;
-            button.transform.localPosition = new Vector3(START_POS.X - X_OFFSET * slot, START_POS.Y, 0);
-            slot++;
-        }
-    }
+    public void RefreshBottonButtonsPos() => FunctionRow.LayOut(BottomButtons, mfuncOpenIdx, START_POS, X_OFFSET);
 
     /// <summary>Opens the announcement of the first function waiting for it, one frame later.</summary>
     public void ShowFuncOpen(EventArgs args)
@@ -98,11 +87,7 @@ public sealed partial class MainUI
         if (args is not MenuHelper.FuncOpenWrapper wrapper || !mFuncBottomMap.TryGetValue(wrapper.Type, out var button))
             return;
         mfuncOpenIdx = (int)button;
-        int before = 0;
-        for (int i = 0; i < mfuncOpenIdx; i++)
-            if (ButtonAt(BottomButtons, i) is { activeSelf: true })
-                before++;
-        Menus.sendEvent(Const.UIEvents.EVENT_FUNC_UNLOCK_POS_RSP, new MenuHelper.FuncOpenPosWrapper { XPos = before, YPos = -1 });
+        Menus.sendEvent(Const.UIEvents.EVENT_FUNC_UNLOCK_POS_RSP, new MenuHelper.FuncOpenPosWrapper { XPos = FunctionRow.ShownBefore(BottomButtons, mfuncOpenIdx), YPos = -1 });
         RefreshBottonButtonsPos();
     }
 

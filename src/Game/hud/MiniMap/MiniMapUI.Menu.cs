@@ -301,18 +301,7 @@ public sealed partial class MiniMapUI
     }
 
     /// <summary>Lays out the top row from the right: every active button, and the slot kept for an unlock, one spacing apart.</summary>
-    public void RefreshFirstButtonsPos()
-    {
-        var k = 0;
-        for (var i = 0; i < TopButtons.Length; i++)
-        {
-            var button = TopButtons[i];
-            if (!button || !(button!.gameObject.activeSelf || i == mFirstfuncOpenIdx))
-                continue;
-            button.transform.localPosition = new Vector3(START_POS.X - X_OFFSET * k, START_POS.Y, 0);
-            k++;
-        }
-    }
+    public void RefreshFirstButtonsPos() => FunctionRow.LayOut(TopButtons, mFirstfuncOpenIdx, START_POS, X_OFFSET);
 
     /// <summary>Applies the unlock state of the banquet and welfare functions to their buttons.</summary>
     public void RefreshButtonFuncState()
@@ -420,9 +409,7 @@ public sealed partial class MiniMapUI
         if (wrapper.Type == FunctionType.ONLINEREWARD)
         {
             answer.YPos = 1;
-            for (var i = 0; i < 1 && i < SecondButtons.Length; i++)
-                if (SecondButtons[i] is { } b && b && b.gameObject.activeSelf)
-                    answer.XPos++;
+            answer.XPos = FunctionRow.ShownBefore(SecondButtons, 1);
             mSecondfuncOpenIdx = 1;
             SecondGrid?.Reposition();
         }
@@ -430,9 +417,7 @@ public sealed partial class MiniMapUI
         {
             answer.YPos = 2;
             mFirstfuncOpenIdx = slot;
-            for (var i = 0; i < slot && i < TopButtons.Length; i++)
-                if (TopButtons[i] is { } b && b && b.gameObject.activeSelf)
-                    answer.XPos++;
+            answer.XPos = FunctionRow.ShownBefore(TopButtons, slot);
             RefreshFirstButtonsPos();
         }
         MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_FUNC_UNLOCK_POS_RSP, answer);
