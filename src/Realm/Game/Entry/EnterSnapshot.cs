@@ -7,7 +7,7 @@ using Realm.Game.Player;
 namespace Realm.Game.Entry;
 
 /// <summary>Builds the enter-game answer for a role from its stored state.</summary>
-internal sealed class EnterSnapshot(RealmServices services, PlayerStateStore players)
+internal sealed class EnterSnapshot(RealmServices services, PlayerStateStore players, Goals.GoalRules? goals = null)
 {
     /// <summary>The season of the design data the client loads.</summary>
     public const uint ScriptId = 1;
@@ -33,6 +33,14 @@ internal sealed class EnterSnapshot(RealmServices services, PlayerStateStore pla
         reply.QuestList = new QuestListAck { QuestList = { quests.Select(q => q.Uid) } };
         reply.QuestInfo.Add(quests);
         reply.Equips.Add(players.Equips(roleId));
+        if (goals != null)
+        {
+            // Entering counts the day for the login-day goal before the goals are measured.
+            goals.RecordEntry(roleId);
+            reply.Attrs = players.Attrs(roleId);
+            reply.Chapter = goals.Chapters(roleId);
+            reply.Goal = goals.Progress(roleId);
+        }
         FillAbsentParts(reply);
         return reply;
     }
