@@ -12,8 +12,8 @@ internal static class GameServerHandlers
 {
     public static HandlerTable Create(RealmServices services)
     {
-        var players = new PlayerStateStore(services.RoleStates, services.Clock);
-        var goals = new Goals.GoalRules(services.Options.DesignDataFolder, players, services.RoleStates, services.Clock);
+        var players = new PlayerStateStore(services.RoleStates);
+        var goals = new Goals.GoalRules(services.Options.DesignDataFolder, players);
         var snapshot = new EnterSnapshot(services, players, goals);
         var table = new HandlerTable()
             .Add(new EnterGameHandler(services, snapshot))
@@ -25,7 +25,7 @@ internal static class GameServerHandlers
         table.Add(new Exchange.ExchangeTimesHandler(players));
         Arena.ArenaHandlers.AddTo(table, players);
         table.Add(new Guild.SelfGuildInfoHandler(services));
-        Goals.GoalHandlers.AddTo(table, goals);
+        Goals.GoalHandlers.AddTo(table, goals, players);
         return Payment.PaymentHandlers.AddTo(WorldStartHandlers.AddTo(table), services);
     }
 }

@@ -14,7 +14,14 @@ internal sealed class EnterSnapshot(RealmServices services, PlayerStateStore pla
 
     public sc_enter_srv Build(uint roleId)
     {
-        var profile = services.RoleStates.LoadProfile(roleId);
+        // Entering counts the day for the login-day goal before the goals are measured.
+        goals?.RecordEntry(roleId);
+        return BuildSnapshot(roleId);
+    }
+
+    private sc_enter_srv BuildSnapshot(uint roleId) => players.Snapshot(roleId, s =>
+    {
+        var profile = s.Profile;
         var reply = new sc_enter_srv
         {
             PlayerData = profile,
@@ -23,27 +30,24 @@ internal sealed class EnterSnapshot(RealmServices services, PlayerStateStore pla
             ScriptId = ScriptId,
             Servtime = (uint)services.Now(),
             MailInfo = new MailInfoAck { Userid = roleId },
-            Heroes = players.Heroes(roleId),
-            Items = players.Items(roleId),
-            HeroFormation = players.Formations(roleId),
-            TeamInfo = players.Teams(roleId),
-            Attrs = players.Attrs(roleId),
+            Heroes = s.Heroes(),
+            Items = s.Items(),
+            HeroFormation = s.Formations(),
+            TeamInfo = s.Teams(),
+            Attrs = s.Attrs(),
         };
-        var quests = players.Quests(roleId);
+        var quests = s.Quests();
         reply.QuestList = new QuestListAck { QuestList = { quests.Select(q => q.Uid) } };
         reply.QuestInfo.Add(quests);
-        reply.Equips.Add(players.Equips(roleId));
+        reply.Equips.Add(s.Equips());
         if (goals != null)
         {
-            // Entering counts the day for the login-day goal before the goals are measured.
-            goals.RecordEntry(roleId);
-            reply.Attrs = players.Attrs(roleId);
-            reply.Chapter = goals.Chapters(roleId);
-            reply.Goal = goals.Progress(roleId);
+            reply.Chapter = Goals.GoalRules.Chapters(s);
+            reply.Goal = goals.Progress(s);
         }
         FillAbsentParts(reply);
         return reply;
-    }
+    });
 
     /// <summary>
     /// Sets every embedded part that no feature has filled to an empty message: the client applies each part

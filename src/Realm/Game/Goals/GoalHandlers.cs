@@ -9,15 +9,16 @@ namespace Realm.Game.Goals;
 /// <summary>The goal requests: the progress of the chapter's goals, and handing the current goal in.</summary>
 internal static class GoalHandlers
 {
-    public static HandlerTable AddTo(HandlerTable table, GoalRules rules) => table
-        .Add(new GoalProgressHandler(rules))
+    public static HandlerTable AddTo(HandlerTable table, GoalRules rules, PlayerStateStore players) => table
+        .Add(new GoalProgressHandler(rules, players))
         .Add(new FinishGoalHandler(rules));
 
-    sealed class GoalProgressHandler(GoalRules rules) : EnteredHandler<GoalAck>
+    sealed class GoalProgressHandler(GoalRules rules, PlayerStateStore players) : EnteredHandler<GoalAck>
     {
         public override uint MessageType => (uint)Type.ReqGoal;
 
-        protected override Reply Handle(ClientConnection connection, uint roleId, GoalAck request) => Reply.With(rules.Progress(roleId));
+        protected override Reply Handle(ClientConnection connection, uint roleId, GoalAck request) =>
+            Reply.With(players.Snapshot(roleId, rules.Progress));
     }
 
     /// <summary>Pays the goal, then tells the client: the chapter's finished goals, the award, and the new money and experience.</summary>
@@ -34,7 +35,7 @@ internal static class GoalHandlers
             {
                 Type = 0, Currentid = GoalRules.MainChapter, Finishids = { done.Chapter.Finishids }, Awardflag = done.Chapter.Awardflag,
             });
-            connection.QueuePush((uint)Type.ReqGoal, rules.Progress(roleId));
+            connection.QueuePush((uint)Type.ReqGoal, done.Progress);
             PlayerPushes.QueueProfile(connection, done.Profile, UpdateType.UpdateExp, UpdateType.UpdateCoin, UpdateType.UpdateGold);
             connection.QueuePush((uint)Type.GiveAward, new GiveAward { Award = done.Paid });
             return Reply.With(new FinishGoalAck { GoalId = done.Goal.Id });

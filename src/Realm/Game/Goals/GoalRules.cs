@@ -30,17 +30,12 @@ internal sealed class GoalRules
     public sealed record Award(int Exp, int Coin, int Gold);
 
     readonly PlayerStateStore mPlayers;
-    readonly RoleStateStore mRoles;
-    readonly TimeProvider mClock;
     readonly List<Goal> mChapter = [];
     readonly Dictionary<int, Award> mAwards = [];
-    readonly object mGate = new();
 
-    public GoalRules(string designFolder, PlayerStateStore players, RoleStateStore roles, TimeProvider clock)
+    public GoalRules(string designFolder, PlayerStateStore players)
     {
         mPlayers = players;
-        mRoles = roles;
-        mClock = clock;
         var goals = DesignTable.Load(designFolder, "goal_goals_table");
         var chapters = DesignTable.Load(designFolder, "goal_chapter_table");
         var awards = DesignTable.Load(designFolder, "award_award_table");
@@ -62,17 +57,16 @@ internal sealed class GoalRules
 
     public IReadOnlyList<Goal> Chapter => mChapter;
 
-    public ChapterData Stored(uint roleId) =>
-        mPlayers.Read(roleId, GoalsPart, ChapterData.Parser) ?? new ChapterData { Currentid = MainChapter };
+    public static ChapterData Stored(RoleState s) => s.Read(GoalsPart, ChapterData.Parser) ?? new ChapterData { Currentid = MainChapter };
 
     /// <summary>The first goal of the chapter not yet handed in; null when all are.</summary>
     public Goal? Current(ChapterData stored) => mChapter.FirstOrDefault(g => !stored.Finishids.Contains(g.Id));
 
     /// <summary>The progress of every goal of the chapter, measured now.</summary>
-    public GoalAck Progress(uint roleId)
+    public GoalAck Progress(RoleState s)
     {
-        var attrs = mPlayers.Attrs(roleId);
-        var heroes = mPlayers.Heroes(roleId);
+        var attrs = s.Attrs();
+        var heroes = s.Heroes();
         var ack = new GoalAck();
         foreach (var goal in mChapter)
         {
@@ -93,27 +87,25 @@ internal sealed class GoalRules
     static uint Attr(UserAttrs attrs, uint key) => attrs.Attr.FirstOrDefault(a => a.Key == key)?.Value ?? 0;
 
     /// <summary>The chapter as the client holds it: its current chapter with the goals handed in.</summary>
-    public ChapterAck Chapters(uint roleId)
+    public static ChapterAck Chapters(RoleState s)
     {
-        var stored = Stored(roleId);
+        var stored = Stored(s);
         return new ChapterAck { Chapter = { new ChapterData { Type = 0, Currentid = MainChapter, Finishids = { stored.Finishids }, Awardflag = stored.Awardflag } } };
     }
 
     /// <summary>Counts today as a day the role entered the game, once per day of the realm's clock.</summary>
-    public void RecordEntry(uint roleId)
+    public void RecordEntry(uint roleId) => mPlayers.Edit(roleId, s =>
     {
-        lock (mGate)
-        {
-            var attrs = mPlayers.Attrs(roleId);
-            uint today = (uint)(mClock.GetUtcNow().ToUnixTimeSeconds() / 86400);
-            var last = attrs.Attr.FirstOrDefault(a => a.Key == LastLoginDayAttr);
-            if (last != null && last.Value == today)
-                return;
-            SetAttr(attrs, LastLoginDayAttr, today);
-            SetAttr(attrs, LoginDaysAttr, Attr(attrs, LoginDaysAttr) + 1);
-            mPlayers.Save(roleId, PlayerStateStore.AttrsPart, attrs);
-        }
-    }
+        var attrs = s.Attrs();
+        uint today = (uint)(s.Now / 86400);
+        var last = attrs.Attr.FirstOrDefault(a => a.Key == LastLoginDayAttr);
+        if (last != null && last.Value == today)
+            return false;
+        SetAttr(attrs, LastLoginDayAttr, today);
+        SetAttr(attrs, LoginDaysAttr, Attr(attrs, LoginDaysAttr) + 1);
+        s.Write(PlayerStateStore.AttrsPart, attrs);
+        return true;
+    });
 
     static void SetAttr(UserAttrs attrs, uint key, uint value)
     {
@@ -124,25 +116,23 @@ internal sealed class GoalRules
             held.Value = value;
     }
 
-    public sealed record Finished(Goal Goal, ChapterData Chapter, PlayerData Profile, NetMsg.Award Paid);
+    public sealed record Finished(Goal Goal, ChapterData Chapter, PlayerData Profile, NetMsg.Award Paid, GoalAck Progress);
 
     /// <summary>
     /// Hands the current goal in when its progress has reached its target: marks it done, pays its award into the
-    /// profile and stores both. A goal is handed in once: a second request finds the next goal, not yet reached.
+    /// profile and stores both in one transaction. A goal is handed in once: a second request finds the next goal, not yet reached.
     /// </summary>
-    public (ErrCode.ErrorCode Error, Finished? Result) Finish(uint roleId)
+    public (ErrCode.ErrorCode Error, Finished? Result) Finish(uint roleId) => mPlayers.Edit<(ErrCode.ErrorCode, Finished?)>(roleId, s =>
     {
-        lock (mGate)
-        {
-            var stored = Stored(roleId);
+            var stored = Stored(s);
             if (Current(stored) is not { } goal)
                 return (ErrCode.ErrorCode.AwardAlreadyGet, null);
-            var progress = Progress(roleId);
+            var progress = Progress(s);
             int at = progress.GoalId.IndexOf(goal.Id);
             if (at < 0 || progress.Progress[at] < goal.Parameter)
                 return (ErrCode.ErrorCode.TargetUnfinished, null);
             stored.Finishids.Add(goal.Id);
-            var profile = mRoles.LoadProfile(roleId);
+            var profile = s.Profile;
             var paid = new NetMsg.Award { AwardId = (uint)goal.AwardId };
             if (mAwards.TryGetValue(goal.AwardId, out var award))
             {
@@ -154,9 +144,8 @@ internal sealed class GoalRules
                 if (award.Coin > 0) paid.Items.Add(new NetMsg.AwardItem { Type = 9, Num = (uint)award.Coin });
                 if (award.Gold > 0) paid.Items.Add(new NetMsg.AwardItem { Type = 10, Num = (uint)award.Gold });
             }
-            mRoles.SaveProfile(roleId, profile);
-            mPlayers.Save(roleId, GoalsPart, stored);
-            return (ErrCode.ErrorCode.NoError, new Finished(goal, stored, profile, paid));
-        }
-    }
+            s.SaveProfile();
+            s.Write(GoalsPart, stored);
+            return (ErrCode.ErrorCode.NoError, new Finished(goal, stored, profile.Clone(), paid, Progress(s)));
+    });
 }
