@@ -69,7 +69,7 @@ public sealed partial class MainUIGoal
     static void Welfare(string subPage)
     {
         if (Gate(FunctionType.WELFARE))
-            Open(Const.Menu.PAGE_FULI, subPage);
+            Open(Const.Menu.PAGE_FU_LI, subPage);
     }
 
     // The guild shop opens only for a guild of the shop's level; without guild records this build has no such guild.

@@ -142,7 +142,7 @@ public sealed partial class MainUIGoal : UIComponentBase
         GoalType.TITLE_AWARD_MAIL => (Const.Menu.PAGE_FRIEND, null, FunctionType.INVALID),
         GoalType.ACTIVITY => (Const.Menu.PAGE_WORLD_UI_ACTIVITY, null, FunctionType.INVALID),
         GoalType.PVP_TIMES => (Const.Menu.PAGE_PVP, null, FunctionType.ARENARANK),
-        GoalType.ACTIVE_DAILY => (Const.Menu.PAGE_HUOYUE, HuoYueType.HUE_YUE_DAILY, FunctionType.INVALID),
+        GoalType.ACTIVE_DAILY => (Const.Menu.PAGE_HUO_YUE, HuoYueType.HUE_YUE_DAILY, FunctionType.INVALID),
         GoalType.EQUIP_FORGE => (Const.Menu.PAGE_WEAPON_FORGE_MAIN, null, FunctionType.WEAPON),
         GoalType.EQUIP_STRENGTHEN or GoalType.EQUIP_RESET => (Const.Menu.PAGE_WEAPON_LIST, null, FunctionType.WEAPON),
         _ => null,
