@@ -60,7 +60,7 @@ public sealed class PageBundleTests : EngineFixture
         Assert.Single(manager.PendingShows(Const.Menu.PAGE_MESSAGEBOX));
         var page = (MessageBoxUI)manager.GetRegisteredPage(Const.Menu.PAGE_MESSAGEBOX)!;
         Assert.Equal("FitHeight", page.transform.parent!.name);
-        Assert.Equal("Hello", page.MessageLabel!.text);
+        Assert.Equal("[D4CFAA]Hello[-]", page.MessageLabel!.text);
         Assert.Equal(1, bundles.GetReferenceCount("page_pagemessagebox"));
     }
 
