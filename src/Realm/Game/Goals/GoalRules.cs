@@ -2,6 +2,9 @@ using NetMsg;
 using Realm.Design;
 using Realm.Game.Player;
 using Shareproto;
+using Award_ = DesignSchema.TableColumns.AwardAward;
+using Chapter_ = DesignSchema.TableColumns.GoalChapter;
+using Goal_ = DesignSchema.TableColumns.GoalGoals;
 
 namespace Realm.Game.Goals;
 
@@ -36,23 +39,23 @@ internal sealed class GoalRules
     public GoalRules(string designFolder, PlayerStateStore players)
     {
         mPlayers = players;
-        var goals = DesignTable.Load(designFolder, "goal_goals_table");
-        var chapters = DesignTable.Load(designFolder, "goal_chapter_table");
-        var awards = DesignTable.Load(designFolder, "award_award_table");
-        int chapter = chapters.Find("ID", (int)MainChapter);
+        var goals = DesignTable.Load(designFolder, Goal_.FileName, Goal_.Names);
+        var chapters = DesignTable.Load(designFolder, Chapter_.FileName, Chapter_.Names);
+        var awards = DesignTable.Load(designFolder, Award_.FileName, Award_.Names);
+        int chapter = chapters.Find(Chapter_.ID, (int)MainChapter);
         if (chapter >= 0)
-            foreach (var cell in chapters.Text(chapter, "Goals").Split(',', StringSplitOptions.RemoveEmptyEntries))
+            foreach (var cell in chapters.Text(chapter, Chapter_.Goals).Split(',', StringSplitOptions.RemoveEmptyEntries))
             {
-                int row = goals.Find("ID", int.Parse(cell, System.Globalization.CultureInfo.InvariantCulture));
+                int row = goals.Find(Goal_.ID, int.Parse(cell, System.Globalization.CultureInfo.InvariantCulture));
                 if (row >= 0)
-                    mChapter.Add(new Goal((uint)goals.Int(row, "ID"), goals.Int(row, "Type"), goals.Int(row, "Parameter"), goals.Int(row, "AwardID")));
+                    mChapter.Add(new Goal((uint)goals.Int(row, Goal_.ID), goals.Int(row, Goal_.Type), goals.Int(row, Goal_.Parameter), goals.Int(row, Goal_.AwardID)));
             }
         for (int r = 0; r < awards.Count; r++)
-            mAwards[awards.Int(r, "ID")] = new Award(Amount(awards, r, "Exp"), Amount(awards, r, "Coin"), Amount(awards, r, "Gold"));
+            mAwards[awards.Int(r, Award_.ID)] = new Award(Amount(awards, r, Award_.Exp), Amount(awards, r, Award_.Coin), Amount(awards, r, Award_.Gold));
     }
 
     // The realm pays fixed amounts; a cell that is a formula of the player's level pays nothing here.
-    static int Amount(DesignTable table, int row, string column) =>
+    static int Amount(DesignTable table, int row, int column) =>
         int.TryParse(table.Text(row, column), System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int n) ? Math.Max(0, n) : 0;
 
     public IReadOnlyList<Goal> Chapter => mChapter;
