@@ -15,6 +15,9 @@ public sealed class PlayerInfoPropertyUI : MenuPanel
 
     public UISprite? playerExp;
 
+    /// <summary>The portrait of the lord the player wears.</summary>
+    public UITexture? PlayerPaint;
+
     public GameObject? closeBtn;
 
     public Action? OnClickCloseCallback;
@@ -108,6 +111,16 @@ public sealed class PlayerInfoPropertyUI : MenuPanel
         Set(pvpRankLabel, mInfo.PvpRankLabel);
         Set(pvpMedalLabel, mInfo.PvpMedalLabel);
         Set(legionContributionLabel, mInfo.LegionContributionLabel);
+        if (mInfo.PaintId is { } paintId && PlayerPaint != null)
+        {
+            var target = PlayerPaint;
+            Game.Boot.ResourceManager.Instance.getHeroIconByPaintId(paintId, texture =>
+            {
+                // The page may have closed, or the icon changed, before the picture arrived.
+                if (target && mInfo.PaintId == paintId && texture != null)
+                    target.texture = texture;
+            });
+        }
         if (mInfo.NeedsGuildContribution)
             ModelNet.Send(NetMsg.MessageType.Types.Type.CsgetUserAttr, new NetMsg.CSGetUserAttr { Key = { PlayerInfoProperty.GuildContributeKey } });
     }
