@@ -11,13 +11,21 @@ public class LayerTests
 {
     private static readonly Assembly Client = typeof(Game.Net.NetManager).Assembly;
 
-    // Lowest first; a namespace of a layer may depend on its own layer and those before it.
-    private static readonly (string Layer, string[] Namespaces)[] Layers =
+    private static readonly (string Layer, string[] Namespaces)[] Lower =
     [
         ("net", ["Game.Net"]),
         ("data", ["ConfigData", "Game.Model", "Game"]),
         ("shell", ["Game.App", "Game.UI", "Game.Boot", "AssetBundles", "Game.Login", "NativeSDK"]),
-        ("features", ["Game.World", "Game.Hud"]),
+    ];
+
+    // Lowest first; a namespace of a layer may depend on its own layer and those before it. Every other
+    // Game.X namespace is a feature (world, hud, battle, ...).
+    private static readonly (string Layer, string[] Namespaces)[] Layers =
+    [
+        .. Lower,
+        ("features", [.. Client.GetTypes().Select(t => t.Namespace).OfType<string>()
+            .Where(n => n.StartsWith("Game.", StringComparison.Ordinal)).Select(n => string.Join('.', n.Split('.').Take(2)))
+            .Distinct().Where(n => !Lower.Any(l => l.Namespaces.Contains(n))).Order()]),
     ];
 
     private static string LayerOf(string? ns)
