@@ -69,10 +69,7 @@ public sealed class PlayerInfoProperty
         var ranks = TitleRankTable.Instance;
         var rank = TitleRankTableCustom.findByLevel(ranks, rankId) ?? (ranks.NumRows > 0 ? ranks.row(ranks.NumRows - 1) : null);
         var title = TitleTitleTableCustom.findById(TitleTitleTable.Instance, titleId);
-        var rankText = rank is null ? "" : ModelNet.Text(rank.RankName);
-        var titleText = title is null ? "" : ModelNet.Text(title.TitleName);
-        // English names need a separator where the original script ran the two words together.
-        return rankText.Length > 0 && titleText.Length > 0 ? rankText + " · " + titleText : rankText + titleText;
+        return (rank is null ? "" : ModelNet.Text(rank.RankName)) + (title is null ? "" : ModelNet.Text(title.TitleName));
     }
 
     /// <summary>The arena rank, or the not-ranked text for 0 and for ranks past the last award row.</summary>

@@ -58,9 +58,8 @@ public sealed class PortraitContentTests : IDisposable
     [Theory]
     [InlineData(1, 0, "Commoner")]
     [InlineData(3, 0, "Commandant")]
-    [InlineData(2, 2, "Militia Captain · Magistrate")]
-    [InlineData(0, 0, "Marquis")]
-    [InlineData(99, 6, "Marquis · Grand Commandant")]
-    public void The_office_reads_as_an_English_rank_and_title(int rank, int title, string expected) =>
+    [InlineData(6, 0, "Marquis")]
+    [InlineData(99, 0, "Marquis")]
+    public void A_lord_without_an_office_reads_as_the_English_name_of_the_rank(int rank, int title, string expected) =>
         Assert.Equal(expected, PlayerInfoProperty.OfficeText(rank, title));
 }

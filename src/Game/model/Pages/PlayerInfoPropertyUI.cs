@@ -112,15 +112,7 @@ public sealed class PlayerInfoPropertyUI : MenuPanel
         Set(pvpMedalLabel, mInfo.PvpMedalLabel);
         Set(legionContributionLabel, mInfo.LegionContributionLabel);
         if (mInfo.PaintId is { } paintId && PlayerPaint != null)
-        {
-            var target = PlayerPaint;
-            Game.Boot.ResourceManager.Instance.getHeroIconByPaintId(paintId, texture =>
-            {
-                // The page may have closed, or the icon changed, before the picture arrived.
-                if (target && mInfo.PaintId == paintId && texture != null)
-                    target.texture = texture;
-            });
-        }
+            Util.SetCharacterIcon(PlayerPaint, paintId);
         if (mInfo.NeedsGuildContribution)
             ModelNet.Send(NetMsg.MessageType.Types.Type.CsgetUserAttr, new NetMsg.CSGetUserAttr { Key = { PlayerInfoProperty.GuildContributeKey } });
     }
