@@ -130,7 +130,12 @@ public sealed class PhaseWorldLoader : PhaseLoader
         };
         Action onCycleBattleInfo = () => ackCycleBattleInfo = true;
 
-        channel.Request(T.ReqWorldWar, null, rep => ackWorldWar = Answered(rep));
+        // The loader's own request claims the war list, so it hands the answer to the world model itself.
+        channel.Request(T.ReqWorldWar, null, rep =>
+        {
+            Game.Model.WorldData.Instance?.onWorldWarAck(rep);
+            ackWorldWar = Answered(rep);
+        });
         if (model != null)
         {
             model.OnCycleBattleChanged += onCycleBattle;
