@@ -33,6 +33,8 @@ internal sealed class EnterSnapshot(RealmServices services, PlayerStateStore pla
         reply.QuestList = new QuestListAck { QuestList = { quests.Select(q => q.Uid) } };
         reply.QuestInfo.Add(quests);
         reply.Equips.Add(players.Equips(roleId));
+        services.WorldClock.Tick();
+        reply.AllCityForces = services.World.AllCityForces();
         FillAbsentParts(reply);
         return reply;
     }
