@@ -14,7 +14,15 @@ internal sealed class EnterSnapshot(RealmServices services, PlayerStateStore pla
 
     public sc_enter_srv Build(uint roleId)
     {
-        var profile = services.RoleStates.LoadProfile(roleId);
+        // The shared world is read before the role's own state, outside the role's snapshot.
+        services.WorldClock.Tick();
+        var cities = services.World.AllCityForces();
+        return Build(roleId, cities);
+    }
+
+    private sc_enter_srv Build(uint roleId, AllCityForcesAck cities) => players.Snapshot(roleId, s =>
+    {
+        var profile = s.Profile;
         var reply = new sc_enter_srv
         {
             PlayerData = profile,
@@ -23,21 +31,20 @@ internal sealed class EnterSnapshot(RealmServices services, PlayerStateStore pla
             ScriptId = ScriptId,
             Servtime = (uint)services.Now(),
             MailInfo = new MailInfoAck { Userid = roleId },
-            Heroes = players.Heroes(roleId),
-            Items = players.Items(roleId),
-            HeroFormation = players.Formations(roleId),
-            TeamInfo = players.Teams(roleId),
-            Attrs = players.Attrs(roleId),
+            Heroes = s.Heroes(),
+            Items = s.Items(),
+            HeroFormation = s.Formations(),
+            TeamInfo = s.Teams(),
+            Attrs = s.Attrs(),
         };
-        var quests = players.Quests(roleId);
+        var quests = s.Quests();
         reply.QuestList = new QuestListAck { QuestList = { quests.Select(q => q.Uid) } };
         reply.QuestInfo.Add(quests);
-        reply.Equips.Add(players.Equips(roleId));
-        services.WorldClock.Tick();
-        reply.AllCityForces = services.World.AllCityForces();
+        reply.Equips.Add(s.Equips());
+        reply.AllCityForces = cities;
         FillAbsentParts(reply);
         return reply;
-    }
+    });
 
     /// <summary>
     /// Sets every embedded part that no feature has filled to an empty message: the client applies each part
