@@ -30,10 +30,14 @@ public sealed partial class WorldData
     public ulong WorldWarSceneId { get; set; }
     public bool WorldWarSceneIsEnd { get; set; }
 
+    /// <summary>How many war lists have been answered, refusals included; the world load waits for the next one.</summary>
+    public int WorldWarListAnswers { get; private set; }
+
     public LocalWorldWarData? GetWorldWar(ulong id) => mWorldWars.GetValueOrDefault(id);
 
     public void onWorldWarAck(NetMessage message)
     {
+        WorldWarListAnswers++;
         if (ModelNet.CheckError(message) || message.GetData<WorldWarAck>() is not { } ack) return;
         var removed = new List<ulong>();
         foreach (var war in mWorldWars.Values)

@@ -5,7 +5,7 @@ namespace Realm.Game.World;
 /// <summary>What the realm knows of the world map from the design tables: cities, their neighbours and waypoints, the forces' first cities and the roads.</summary>
 internal sealed class WorldMap
 {
-    public sealed record City(int Id, int Waypoint, int[] Neighbours, int Level, int Reserve, int Provisions);
+    public sealed record City(int Id, string Name, int Waypoint, int[] Neighbours, int Level, int Reserve, int Provisions);
 
     public sealed record Road(int Id, int Start, int End, int Length);
 
@@ -15,7 +15,7 @@ internal sealed class WorldMap
         for (int r = 0; r < cities.Count; r++)
         {
             var id = cities.Int(r, "ID");
-            Cities[id] = new City(id, cities.Int(r, "Waypoint"), Ints(cities.Text(r, "NeighbourCitys")),
+            Cities[id] = new City(id, cities.Text(r, "Name"), cities.Int(r, "Waypoint"), Ints(cities.Text(r, "NeighbourCitys")),
                 Math.Max(1, cities.Int(r, "Level")), cities.Int(r, "Reserver"), cities.Int(r, "Provisions"));
         }
         var forces = DesignTable.Load(designFolder, "force_force_table");

@@ -211,6 +211,8 @@ internal sealed class WorldState
                 StartLeftTime = (uint)Math.Max(0, war.Start - now),
                 EndLeftTime = (uint)Math.Max(0, war.End - now),
                 Length = (uint)(war.End - war.Start),
+                // The computer-run side marches as the vanguard of the city it sets out from.
+                Guildname = Google.Protobuf.ByteString.CopyFromUtf8(Map.Cities.TryGetValue(war.City1, out var from) ? from.Name + " Vanguard" : ""),
             });
         return ack;
     }
