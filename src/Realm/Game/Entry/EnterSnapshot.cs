@@ -7,20 +7,22 @@ using Realm.Game.Player;
 namespace Realm.Game.Entry;
 
 /// <summary>Builds the enter-game answer for a role from its stored state.</summary>
-internal sealed class EnterSnapshot(RealmServices services, PlayerStateStore players)
+internal sealed class EnterSnapshot(RealmServices services, PlayerStateStore players, Goals.GoalRules? goals = null)
 {
     /// <summary>The season of the design data the client loads.</summary>
     public const uint ScriptId = 1;
 
     public sc_enter_srv Build(uint roleId)
     {
+        // Entering counts the day for the login-day goal before the goals are measured.
+        goals?.RecordEntry(roleId);
         // The shared world is read before the role's own state, outside the role's snapshot.
         services.WorldClock.Tick();
         var cities = services.World.AllCityForces();
-        return Build(roleId, cities);
+        return BuildSnapshot(roleId, cities);
     }
 
-    private sc_enter_srv Build(uint roleId, AllCityForcesAck cities) => players.Snapshot(roleId, s =>
+    private sc_enter_srv BuildSnapshot(uint roleId, AllCityForcesAck cities) => players.Snapshot(roleId, s =>
     {
         var profile = s.Profile;
         var reply = new sc_enter_srv
@@ -42,6 +44,11 @@ internal sealed class EnterSnapshot(RealmServices services, PlayerStateStore pla
         reply.QuestInfo.Add(quests);
         reply.Equips.Add(s.Equips());
         reply.AllCityForces = cities;
+        if (goals != null)
+        {
+            reply.Chapter = Goals.GoalRules.Chapters(s);
+            reply.Goal = goals.Progress(s);
+        }
         FillAbsentParts(reply);
         return reply;
     });

@@ -1,6 +1,10 @@
 using NetMsg;
 using Realm.Design;
 using Shareproto;
+using City = DesignSchema.TableColumns.WorldCityCity;
+using Hero = DesignSchema.TableColumns.HeroHero;
+using HeroClass = DesignSchema.TableColumns.HeroHeroClass;
+using Skill = DesignSchema.TableColumns.HeroSkillSkill;
 
 namespace Realm.Game.Player;
 
@@ -14,26 +18,26 @@ internal sealed class StartingState
 
     public StartingState(string designFolder, uint startCityId)
     {
-        var cities = DesignTable.Load(designFolder, "worldcity_city_table");
-        if (cities.Find("ID", (int)startCityId) < 0)
+        var cities = DesignTable.Load(designFolder, City.FileName, City.Names);
+        if (cities.Find(City.ID, (int)startCityId) < 0)
             throw new InvalidDataException($"the start city {startCityId} is not a city of the design tables");
         StartCityId = startCityId;
-        var heroes = DesignTable.Load(designFolder, "hero_hero_table");
-        var classes = DesignTable.Load(designFolder, "hero_heroclass_table");
-        var skills = DesignTable.Load(designFolder, "heroskill_skill_table");
+        var heroes = DesignTable.Load(designFolder, Hero.FileName, Hero.Names);
+        var classes = DesignTable.Load(designFolder, HeroClass.FileName, HeroClass.Names);
+        var skills = DesignTable.Load(designFolder, Skill.FileName, Skill.Names);
         for (int r = 0; r < heroes.Count && _heroes.Count < PlayerStateStore.Slots; r++)
         {
-            if (heroes.Int(r, "Use") != 1)
+            if (heroes.Int(r, Hero.Use) != 1)
                 continue;
-            int cls = classes.Find("ID", heroes.Int(r, "Class"));
-            if (cls < 0 || classes.Int(cls, "City") != (int)startCityId)
+            int cls = classes.Find(HeroClass.ID, heroes.Int(r, Hero.Class));
+            if (cls < 0 || classes.Int(cls, HeroClass.City) != (int)startCityId)
                 continue;
             if (ForceId == 0)
-                ForceId = (uint)classes.Int(cls, "Force");
-            var hero = new HeroInfo { Udid = (ulong)(_heroes.Count + 1), Id = (uint)heroes.Int(r, "ID"), Level = 1, StarLevel = (uint)heroes.Int(r, "Star") };
-            int skill = heroes.Int(r, "Skill1ID");
-            if (skill != 0 && skills.Find("ID", skill) >= 0)
-                hero.Skills.Add(new SkillInfo { Uid = hero.Udid * 10 + 1, SkillId = (uint)skill, SkillLevel = (uint)Math.Max(1, heroes.Int(r, "Skill1Level")) });
+                ForceId = (uint)classes.Int(cls, HeroClass.Force);
+            var hero = new HeroInfo { Udid = (ulong)(_heroes.Count + 1), Id = (uint)heroes.Int(r, Hero.ID), Level = 1, StarLevel = (uint)heroes.Int(r, Hero.Star) };
+            int skill = heroes.Int(r, Hero.Skill1ID);
+            if (skill != 0 && skills.Find(Skill.ID, skill) >= 0)
+                hero.Skills.Add(new SkillInfo { Uid = hero.Udid * 10 + 1, SkillId = (uint)skill, SkillLevel = (uint)Math.Max(1, heroes.Int(r, Hero.Skill1Level)) });
             _heroes.Add(hero);
         }
     }

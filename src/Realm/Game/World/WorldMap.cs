@@ -1,4 +1,7 @@
 using Realm.Design;
+using CityColumns = DesignSchema.TableColumns.WorldCityCity;
+using ForceColumns = DesignSchema.TableColumns.ForceForce;
+using RoadColumns = DesignSchema.TableColumns.WorldPathPath;
 
 namespace Realm.Game.World;
 
@@ -11,25 +14,25 @@ internal sealed class WorldMap
 
     public WorldMap(string designFolder)
     {
-        var cities = DesignTable.Load(designFolder, "worldcity_city_table");
+        var cities = DesignTable.Load(designFolder, CityColumns.FileName, CityColumns.Names);
         for (int r = 0; r < cities.Count; r++)
         {
-            var id = cities.Int(r, "ID");
-            Cities[id] = new City(id, cities.Text(r, "Name"), cities.Int(r, "Waypoint"), Ints(cities.Text(r, "NeighbourCitys")),
-                Math.Max(1, cities.Int(r, "Level")), cities.Int(r, "Reserver"), cities.Int(r, "Provisions"));
+            var id = cities.Int(r, CityColumns.ID);
+            Cities[id] = new City(id, cities.Text(r, CityColumns.Name), cities.Int(r, CityColumns.Waypoint), Ints(cities.Text(r, CityColumns.NeighbourCitys)),
+                Math.Max(1, cities.Int(r, CityColumns.Level)), cities.Int(r, CityColumns.Reserver), cities.Int(r, CityColumns.Provisions));
         }
-        var forces = DesignTable.Load(designFolder, "force_force_table");
+        var forces = DesignTable.Load(designFolder, ForceColumns.FileName, ForceColumns.Names);
         for (int r = 0; r < forces.Count; r++)
         {
-            var force = forces.Int(r, "ID");
+            var force = forces.Int(r, ForceColumns.ID);
             Forces.Add(force);
-            foreach (var city in Ints(forces.Text(r, "Cities")))
+            foreach (var city in Ints(forces.Text(r, ForceColumns.Cities)))
                 FirstOwners.TryAdd(city, force);
         }
-        var roads = DesignTable.Load(designFolder, "worldpath_path_table");
+        var roads = DesignTable.Load(designFolder, RoadColumns.FileName, RoadColumns.Names);
         for (int r = 0; r < roads.Count; r++)
-            if (roads.Int(r, "InUse") == 1)
-                Roads.Add(new Road(roads.Int(r, "ID"), roads.Int(r, "StartPoint"), roads.Int(r, "EndPoint"), roads.Int(r, "Length")));
+            if (roads.Int(r, RoadColumns.InUse) == 1)
+                Roads.Add(new Road(roads.Int(r, RoadColumns.ID), roads.Int(r, RoadColumns.StartPoint), roads.Int(r, RoadColumns.EndPoint), roads.Int(r, RoadColumns.Length)));
     }
 
     public Dictionary<int, City> Cities { get; } = [];
