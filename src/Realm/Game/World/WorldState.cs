@@ -48,13 +48,7 @@ internal sealed class WorldState
     public Dictionary<int, int> Owners()
     {
         using var connection = _database.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT city_id, force FROM world_city;";
-        var owners = new Dictionary<int, int>();
-        using var reader = command.ExecuteReader();
-        while (reader.Read())
-            owners[reader.GetInt32(0)] = reader.GetInt32(1);
-        return owners;
+        return ReadOwners(connection, null);
     }
 
     public int OwnerOf(int city) => Owners().GetValueOrDefault(city);
@@ -63,7 +57,7 @@ internal sealed class WorldState
     public List<War> OpenWars()
     {
         using var connection = _database.Open();
-        return ReadWars(connection, null, "SELECT id, force1, force2, city1, city2, type, path, start_time, end_time FROM world_war WHERE settled = 0 ORDER BY id;");
+        return ReadWars(connection, null, WarColumns + " WHERE settled = 0 ORDER BY id;");
     }
 
     /// <summary>
@@ -81,7 +75,7 @@ internal sealed class WorldState
             var owners = ReadOwners(connection, transaction);
             var defender = owners.GetValueOrDefault(city);
             if (defender == force) return null;
-            if (ReadWars(connection, transaction, "SELECT id, force1, force2, city1, city2, type, path, start_time, end_time FROM world_war WHERE settled = 0 AND city2 = $city;", ("$city", city)).Count > 0)
+            if (ReadWars(connection, transaction, WarColumns + " WHERE settled = 0 AND city2 = $city;", ("$city", city)).Count > 0)
                 return null;
             var from = target.Neighbours.Where(n => owners.GetValueOrDefault(n) == force && Map.Cities.ContainsKey(n)).Select(n => Map.Cities[n]).FirstOrDefault();
             if (from == null) return null;
@@ -106,57 +100,43 @@ internal sealed class WorldState
         }
     }
 
+    const string WarColumns = "SELECT id, force1, force2, city1, city2, type, path, start_time, end_time FROM world_war";
+
     /// <summary>The wars whose start has come since the last call; each is reported once.</summary>
-    public List<War> StartDue()
+    public List<War> StartDue() => TakeDue(
+        WarColumns + " WHERE settled = 0 AND started = 0 AND start_time <= $now ORDER BY start_time, id;",
+        "UPDATE world_war SET started = 1 WHERE id = $id;");
+
+    /// <summary>Ends every war whose end has come: its city goes to the attacker. Each war is settled once.</summary>
+    public List<Taken> SettleDue() => [.. TakeDue(
+            WarColumns + " WHERE settled = 0 AND end_time <= $now ORDER BY end_time, id;",
+            """
+            UPDATE world_war SET settled = 1 WHERE id = $id;
+            UPDATE world_city SET force = $force WHERE city_id = $city;
+            """)
+        .Select(war => new Taken(war, war.City2, war.Force1))];
+
+    // Reads the wars that are due and marks each in the same transaction, so none is taken twice.
+    List<War> TakeDue(string select, string mark)
     {
         lock (_gate)
         {
             using var connection = _database.Open();
             using var transaction = connection.BeginTransaction();
-            var due = ReadWars(connection, transaction,
-                "SELECT id, force1, force2, city1, city2, type, path, start_time, end_time FROM world_war WHERE settled = 0 AND started = 0 AND start_time <= $now ORDER BY start_time, id;",
-                ("$now", Now));
+            var due = ReadWars(connection, transaction, select, ("$now", Now));
             foreach (var war in due)
             {
-                using var mark = connection.CreateCommand();
-                mark.Transaction = transaction;
-                mark.CommandText = "UPDATE world_war SET started = 1 WHERE id = $id;";
-                mark.Parameters.AddWithValue("$id", war.Id);
-                mark.ExecuteNonQuery();
+                using var command = connection.CreateCommand();
+                command.Transaction = transaction;
+                command.CommandText = mark;
+                command.Parameters.AddWithValue("$id", war.Id);
+                command.Parameters.AddWithValue("$force", war.Force1);
+                command.Parameters.AddWithValue("$city", war.City2);
+                command.ExecuteNonQuery();
             }
             transaction.Commit();
             return due;
         }
-    }
-
-    /// <summary>Ends every war whose end has come: its city goes to the attacker. Each war is settled once.</summary>
-    public List<Taken> SettleDue()
-    {
-        var taken = new List<Taken>();
-        lock (_gate)
-        {
-            using var connection = _database.Open();
-            using var transaction = connection.BeginTransaction();
-            var due = ReadWars(connection, transaction,
-                "SELECT id, force1, force2, city1, city2, type, path, start_time, end_time FROM world_war WHERE settled = 0 AND end_time <= $now ORDER BY end_time, id;",
-                ("$now", Now));
-            foreach (var war in due)
-            {
-                using var settle = connection.CreateCommand();
-                settle.Transaction = transaction;
-                settle.CommandText = """
-                    UPDATE world_war SET settled = 1 WHERE id = $id;
-                    UPDATE world_city SET force = $force WHERE city_id = $city;
-                    """;
-                settle.Parameters.AddWithValue("$id", war.Id);
-                settle.Parameters.AddWithValue("$force", war.Force1);
-                settle.Parameters.AddWithValue("$city", war.City2);
-                settle.ExecuteNonQuery();
-                taken.Add(new Taken(war, war.City2, war.Force1));
-            }
-            transaction.Commit();
-        }
-        return taken;
     }
 
     /// <summary>The all-city answer: every city with its owner and stocks, in city order.</summary>
@@ -217,7 +197,7 @@ internal sealed class WorldState
         return ack;
     }
 
-    static Dictionary<int, int> ReadOwners(SqliteConnection connection, SqliteTransaction transaction)
+    static Dictionary<int, int> ReadOwners(SqliteConnection connection, SqliteTransaction? transaction)
     {
         using var command = connection.CreateCommand();
         command.Transaction = transaction;
