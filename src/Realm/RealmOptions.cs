@@ -47,6 +47,9 @@ public sealed class RealmOptions
     /// <summary>Whether wars start and end by themselves each second; without it they do so when a world answer is asked for.</summary>
     public bool RunWorldClock { get; set; } = true;
 
+    /// <summary>What one client may hold of the realm.</summary>
+    public RealmLimits Limits { get; set; } = new();
+
     /// <summary>Where the realm logs; null logs nothing.</summary>
     public ILoggerFactory? LoggerFactory { get; set; }
 }
