@@ -45,10 +45,14 @@ public partial class MenuManager : GoSingleton2<MenuManager>
         if (!mInited)
             return;
         mInited = false;
+        // Pages from bundles hang under the one root that outlives every scene, so the old phase's pages do not
+        // go with its scenes: they are taken down here, or they would stay drawn and clickable over the next phase.
+        foreach (var handle in mLoadingAssetBundlePages.Values)
+            handle.cancelled = true;
         foreach (var name in mLoadedAssetBundlePages.ToArray())
         {
-            if (mPanels.ContainsKey(name))
-                continue;
+            if (mPanels.TryGetValue(name, out var panel) && panel)
+                Object.DestroyImmediate(panel.gameObject);
             mLoadedAssetBundlePages.Remove(name);
             PageBundles.Unload(GetAssetBundleNameForPage(name), true);
         }
@@ -103,6 +107,8 @@ public partial class MenuManager : GoSingleton2<MenuManager>
 
     public void showPage(string page, object? data, ActionResult? cb, bool isTransition)
     {
+        if (TryQueueShow(page, data, cb, isTransition))
+            return;
         if (mPanels.TryGetValue(page, out var panel))
             showPage(panel, data, cb, isTransition);
         else
@@ -165,6 +171,7 @@ public partial class MenuManager : GoSingleton2<MenuManager>
                 mHidingPanels.Remove(panel.PageName);
             cb?.Invoke(ActionResultType.SUCCESS);
             TrySaveMemory(panel);
+            ShowNextQueued(panel.PageName);
         }, isTransition);
     }
 
@@ -215,6 +222,7 @@ public partial class MenuManager : GoSingleton2<MenuManager>
             if (request.asset)
                 PageBundles.Unload(abName, false);
             cb?.Invoke(ActionResultType.NOT_FOUND);
+            RunAfterLoadShows(name, ActionResultType.NOT_FOUND);
             yield break;
         }
         if (page.PageStatus != MenuPanel.Status.INIT)
@@ -223,14 +231,25 @@ public partial class MenuManager : GoSingleton2<MenuManager>
             yield return null;
         mLoadingAssetBundlePages.Remove(name);
         mLoadedAssetBundlePages.Add(name);
-        if (!page)
+        if (!page || handle.cancelled)
+        {
             cb?.Invoke(ActionResultType.FAIL);
-        else if (handle.cancelled)
-            cb?.Invoke(ActionResultType.FAIL);
+            RunAfterLoadShows(name, ActionResultType.FAIL);
+            if (page)
+                ShowNextQueued(name);
+        }
         else if (preloadOnly)
+        {
             cb?.Invoke(ActionResultType.SUCCESS);
+            RunAfterLoadShows(name, ActionResultType.FAIL);
+            ShowNextQueued(name);
+        }
         else
-            showPage(page, data, cb, isTransition);
+            showPage(page, data, ret =>
+            {
+                cb?.Invoke(ret);
+                RunAfterLoadShows(name, ret);
+            }, isTransition);
     }
 
     public PageAssetRequest LoadAssetBundlePage(string abName, string name) => PageBundles.LoadAsset(abName, name);

@@ -13,7 +13,8 @@ internal static class GameServerHandlers
     public static HandlerTable Create(RealmServices services)
     {
         var players = new PlayerStateStore(services.RoleStates);
-        var snapshot = new EnterSnapshot(services, players);
+        var goals = new Goals.GoalRules(services.Options.DesignDataFolder, players);
+        var snapshot = new EnterSnapshot(services, players, goals);
         var table = new HandlerTable()
             .Add(new EnterGameHandler(services, snapshot))
             .Add(new ReLoginHandler(services, snapshot))
@@ -24,6 +25,7 @@ internal static class GameServerHandlers
         table.Add(new Exchange.ExchangeTimesHandler(players));
         Arena.ArenaHandlers.AddTo(table, players);
         table.Add(new Guild.SelfGuildInfoHandler(services));
+        Goals.GoalHandlers.AddTo(table, goals, players);
         return Payment.PaymentHandlers.AddTo(WorldStartHandlers.AddTo(table), services);
     }
 }

@@ -52,13 +52,15 @@ public sealed class PageBundleTests : EngineFixture
         Assert.False(manager.hasPage(Const.Menu.PAGE_MESSAGEBOX, false));
         Assert.True(manager.hasPage(Const.Menu.PAGE_MESSAGEBOX, true));
         manager.showPage(Const.Menu.PAGE_MESSAGEBOX, new MenuHelper.MessageBoxDataWrapper { Message = "Hello" }, Record, false);
+        // A second box asked for during the load waits for the first to close.
         manager.showPage(Const.Menu.PAGE_MESSAGEBOX, null, Record, false);
-        Assert.Equal([ActionResultType.FAIL], results);
-        Assert.True(Host.RunUntil(() => results.Count == 2, 1f));
-        Assert.Equal(ActionResultType.SUCCESS, results[1]);
+        Assert.Empty(results);
+        Assert.True(Host.RunUntil(() => results.Count == 1, 1f));
+        Assert.Equal(ActionResultType.SUCCESS, results[0]);
+        Assert.Single(manager.PendingShows(Const.Menu.PAGE_MESSAGEBOX));
         var page = (MessageBoxUI)manager.GetRegisteredPage(Const.Menu.PAGE_MESSAGEBOX)!;
         Assert.Equal("FitHeight", page.transform.parent!.name);
-        Assert.Equal("Hello", page.MessageLabel!.text);
+        Assert.Equal("[D4CFAA]Hello[-]", page.MessageLabel!.text);
         Assert.Equal(1, bundles.GetReferenceCount("page_pagemessagebox"));
     }
 
@@ -96,6 +98,40 @@ public sealed class PageBundleTests : EngineFixture
         // The page is live now: the next show needs no load.
         manager.showPage(Const.Menu.PAGE_WAITING, null, Record, false);
         Assert.Equal(ActionResultType.SUCCESS, results[2]);
+    }
+
+    [Fact]
+    public void TheReleaseAtAPhaseSwitchTakesDownEveryPageFromABundleShownOrHiddenAndTheNextShowBuildsAFreshOne()
+    {
+        manager.showPage("PageLayered", null, Record, false);
+        manager.showPage("PageLayeredToo", null, Record, false);
+        Assert.True(Host.RunUntil(() => results.Count == 2, 1f));
+        manager.hidePage("PageLayeredToo", Record, false);
+        var shown = manager.GetRegisteredPage("PageLayered")!;
+        var hidden = manager.GetRegisteredPage("PageLayeredToo")!;
+        // A load still running at the switch must not show its page in the next phase.
+        manager.showPage(Const.Menu.PAGE_WAITING, null, Record, false);
+
+        manager.release();
+
+        Assert.False(shown);
+        Assert.False(hidden);
+        Assert.False(manager.isPageShowed("PageLayered"));
+        Assert.False(manager.hasPage("PageLayered", false));
+        Assert.False(manager.hasPage("PageLayeredToo", false));
+        Assert.Equal(0, bundles.GetReferenceCount("page_pagelayered"));
+        Assert.Equal(0, bundles.GetReferenceCount("page_pagelayeredtoo"));
+        Assert.True(Host.RunUntil(() => results.Count == 4, 1f));
+        Assert.Equal(ActionResultType.FAIL, results[3]);
+        Assert.False(manager.isPageShowed(Const.Menu.PAGE_WAITING));
+
+        manager.init();
+        manager.showPage("PageLayered", null, Record, false);
+        Assert.True(Host.RunUntil(() => results.Count == 5, 1f));
+        Assert.Equal(ActionResultType.SUCCESS, results[4]);
+        var fresh = manager.GetRegisteredPage("PageLayered")!;
+        Assert.NotSame(shown, fresh);
+        Assert.True(fresh.IsShowed);
     }
 
     [Fact]

@@ -28,6 +28,7 @@ public sealed class DesignDataJob : IContentJob
     {
         var seeds = DataSeeds.Read(Path.Combine(repo, "tools/ContentGen/Data/seeds.tsv"));
         var fixedRows = SampleWorldTables.Rows(SampleWorld.Build(Path.Combine(repo, WorldJob.SeedFolder)));
+        FixedTableRows.MergeInto(fixedRows, Path.Combine(repo, FixedTableRows.Folder));
         var texts = TextSeeds.Read(Path.Combine(repo, TextSeeds.File));
         if (!fixedRows.TryGetValue("LocalizationLocTable", out var localization)) fixedRows["LocalizationLocTable"] = localization = new();
         TextSeeds.MergeInto(localization, texts);
