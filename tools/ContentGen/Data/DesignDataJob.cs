@@ -27,7 +27,9 @@ public sealed class DesignDataJob : IContentJob
     public static (DataSeeds Seeds, Dictionary<string, List<Dictionary<string, string>>> FixedRows) Seeds(string repo)
     {
         var seeds = DataSeeds.Read(Path.Combine(repo, "tools/ContentGen/Data/seeds.tsv"));
-        var fixedRows = SampleWorldTables.Rows(SampleWorld.Build(Path.Combine(repo, WorldJob.SeedFolder)));
+        var world = SampleWorld.Build(Path.Combine(repo, WorldJob.SeedFolder));
+        var fixedRows = SampleWorldTables.Rows(world);
+        HeroContent.AddTo(fixedRows, world, repo);
         var texts = TextSeeds.Read(Path.Combine(repo, TextSeeds.File));
         if (!fixedRows.TryGetValue("LocalizationLocTable", out var localization)) fixedRows["LocalizationLocTable"] = localization = new();
         TextSeeds.MergeInto(localization, texts);

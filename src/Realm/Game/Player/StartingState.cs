@@ -21,22 +21,50 @@ internal sealed class StartingState
         var heroes = DesignTable.Load(designFolder, "hero_hero_table");
         var classes = DesignTable.Load(designFolder, "hero_heroclass_table");
         var skills = DesignTable.Load(designFolder, "heroskill_skill_table");
+        var evolve = DesignTable.Load(designFolder, "evolve_evolve_table");
         for (int r = 0; r < heroes.Count && _heroes.Count < PlayerStateStore.Slots; r++)
         {
-            if (heroes.Int(r, "Use") != 1)
+            // A role starts with first forms only; an awakened form is reached by star-up.
+            if (heroes.Int(r, "Use") != 1 || evolve.Find("To", heroes.Int(r, "ID")) >= 0)
                 continue;
             int cls = classes.Find("ID", heroes.Int(r, "Class"));
             if (cls < 0 || classes.Int(cls, "City") != (int)startCityId)
                 continue;
             if (ForceId == 0)
                 ForceId = (uint)classes.Int(cls, "Force");
-            var hero = new HeroInfo { Udid = (ulong)(_heroes.Count + 1), Id = (uint)heroes.Int(r, "ID"), Level = 1, StarLevel = (uint)heroes.Int(r, "Star") };
+            var hero = new HeroInfo { Udid = (ulong)(_heroes.Count + 1), Id = (uint)heroes.Int(r, "ID"), Level = 1, StarLevel = 0 };
             int skill = heroes.Int(r, "Skill1ID");
             if (skill != 0 && skills.Find("ID", skill) >= 0)
                 hero.Skills.Add(new SkillInfo { Uid = hero.Udid * 10 + 1, SkillId = (uint)skill, SkillLevel = (uint)Math.Max(1, heroes.Int(r, "Skill1Level")) });
             _heroes.Add(hero);
         }
+        // A spare card of each starting hero, outside every team, to feed a first star-up.
+        int count = _heroes.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var spare = _heroes[i].Clone();
+            spare.Udid = (ulong)(count + i + 1);
+            foreach (var skill in spare.Skills)
+                skill.Uid = spare.Udid * 10 + 1;
+            _spares.Add(spare);
+        }
+        var items = DesignTable.Load(designFolder, "item_prop_table");
+        for (int r = 0; r < items.Count; r++)
+        {
+            int stack = items.Int(r, "Type") switch { 1 => 24 / (1 + items.Int(r, "Star")), 2 => 5, 0 => 30 / Math.Max(1, items.Int(r, "Star")), _ => 0 };
+            if (stack > 0)
+                _items.Add(new NetMsg.ItemInfo { Uid = (ulong)(1000 + r), Id = (uint)items.Int(r, "ID"), Num = (uint)stack });
+        }
     }
+
+    private readonly List<HeroInfo> _spares = [];
+    private readonly List<NetMsg.ItemInfo> _items = [];
+
+    /// <summary>The coin a new role holds.</summary>
+    public const uint StartCoin = 50000;
+
+    /// <summary>What a new role carries: experience and skill books and star-up materials.</summary>
+    public ItemAck Items() => new() { Items = { _items.Select(i => i.Clone()) } };
 
     public uint StartCityId { get; }
 
@@ -46,10 +74,11 @@ internal sealed class StartingState
     {
         var profile = RoleStateStore.NewProfile(StartCityId, now);
         profile.Force = ForceId;
+        profile.Coin = StartCoin;
         return profile;
     }
 
-    public HeroAck Heroes() => new() { Heros = { _heroes.Select(h => h.Clone()) } };
+    public HeroAck Heroes() => new() { Heros = { _heroes.Concat(_spares).Select(h => h.Clone()) } };
 
     /// <summary>The starting heroes in the first team and the first formation, in table order.</summary>
     public TeamInfoAck Teams()
