@@ -22,7 +22,7 @@ public sealed class LeavingTests
         var notice = h.Notices[^1];
         Assert.Equal(LoginPromptKind.NetNotice, notice.Type);
         Assert.Equal(Game.App.LocalizationManager.Instance.text("LOC_PLAYER_KICKED"), notice.Text);
-        Assert.False(NetManager.Instance.getConnection(1)?.IsConnected ?? false);
+        Assert.False(NetManager.Instance.getConnection(ConnectionId.OnlineServer)?.IsConnected ?? false);
         Assert.Equal(loads, h.LoginLoads);
 
         notice.Confirm();

@@ -46,12 +46,12 @@ public sealed class PaymentTests
         Assert.Contains("\"OrderList\": []", File.ReadAllText(OrdersFile(h)));
 
         // The same confirmation again: the realm has credited it already.
-        NetManager.Instance.send(1, NetMessage.Create(T.CspayOrderFinishReq, new CSPayOrderFinishReq { QueryJsonStr = dialog.Receipt }));
+        NetManager.Instance.send(ConnectionId.OnlineServer, NetMessage.Create(T.CspayOrderFinishReq, new CSPayOrderFinishReq { QueryJsonStr = dialog.Receipt }));
         h.PumpOrFail(() => h.Log.Count(l => l.text == "Server Pay Order = " + dialog.OrderId) == 2, "the second notice");
         Assert.DoesNotContain("", results.Skip(1));
 
         // An order the realm never issued.
-        NetManager.Instance.send(1, NetMessage.Create(T.CspayOrderFinishReq, new CSPayOrderFinishReq { QueryJsonStr = "{\"OrderId\":\"4242\",\"GoodsId\":2}" }));
+        NetManager.Instance.send(ConnectionId.OnlineServer, NetMessage.Create(T.CspayOrderFinishReq, new CSPayOrderFinishReq { QueryJsonStr = "{\"OrderId\":\"4242\",\"GoodsId\":2}" }));
         h.PumpOrFail(() => h.Logged("Server Pay Order = 4242"), "the unknown-order notice");
         h.Host.StepFrames(5);
         Assert.Equal(1, results.Count(r => r == ""));
@@ -84,7 +84,7 @@ public sealed class PaymentTests
 
         // The network goes before the store's answer: the confirmation cannot reach the realm.
         h.GameRelay.BreakAll();
-        h.PumpOrFail(() => NetManager.Instance.getConnection(1)?.IsConnected != true, "the broken connection");
+        h.PumpOrFail(() => NetManager.Instance.getConnection(ConnectionId.OnlineServer)?.IsConnected != true, "the broken connection");
         await dialog.Buy();
         var file = OrdersFile(h);
         h.PumpOrFail(() => File.Exists(file) && File.ReadAllText(file).Contains(dialog.OrderId), "the orders file");

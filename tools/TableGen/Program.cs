@@ -6,12 +6,13 @@ public static class Program
     /// <summary>Default places, relative to the repository root.</summary>
     public const string SchemaFolder = "src/Game/config/schema";
     public const string GeneratedFolder = "src/Game/config/Generated";
+    public const string ColumnsPath = "src/DesignSchema/Generated/TableColumns.cs";
 
     public static int Main(string[] args)
     {
         if (args.Length == 0)
         {
-            Console.Error.WriteLine("usage: TableGen extract <document.md>... [--schema dir] | generate [--schema dir] [--out dir]");
+            Console.Error.WriteLine("usage: TableGen extract <document.md>... [--schema dir] | generate [--schema dir] [--out dir] [--columns file]");
             return 2;
         }
         var schema = Option(args, "--schema") ?? SchemaFolder;
@@ -34,7 +35,9 @@ public static class Program
                 var output = Option(args, "--out") ?? GeneratedFolder;
                 var files = CodeGenerator.Generate(SchemaFiles.Read(schema));
                 CodeGenerator.WriteAll(files, output);
-                Console.WriteLine($"{files.Count} files written to {output}");
+                var columnsPath = Option(args, "--columns") ?? ColumnsPath;
+                File.WriteAllText(columnsPath, CodeGenerator.ColumnsFile(SchemaFiles.Read(schema)), new System.Text.UTF8Encoding(false));
+                Console.WriteLine($"{files.Count} files written to {output}, the column schema to {columnsPath}");
                 return 0;
             }
             default:

@@ -35,8 +35,11 @@ public sealed record BuildConfig
     /// <summary>Whether scripts may install hot patches.</summary>
     public bool HotfixEnabled { get; init; } = true;
 
-    /// <summary>Whether script modules are read from the storage card before the bundle "lua".</summary>
-    public bool ExternalLuaEnabled { get; init; } = true;
+    /// <summary>
+    /// Whether script modules are read from the storage card before the bundle "lua": a developer setting, off
+    /// unless the build configuration turns it on, since any file there would run as the game's own code.
+    /// </summary>
+    public bool ExternalLuaEnabled { get; init; }
 
     /// <summary>The community forum's address that the quit page links to; empty when the build has none.</summary>
     public string ForumUrl { get; init; } = "";

@@ -23,8 +23,26 @@ public sealed class DownloadList
                 throw new FormatException($"downloads.txt line {i + 1} has {parts.Length} fields, not 4: \"{line}\"");
             if (!int.TryParse(parts[3].Trim(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int size))
                 throw new FormatException($"downloads.txt line {i + 1} has the size \"{parts[3].Trim()}\", not a number");
-            records.Add(new Record(parts[0].Trim(), parts[1].Trim(), parts[2].Trim(), size));
+            if (size < 0)
+                throw new FormatException($"downloads.txt line {i + 1} has the negative size {size}");
+            string filename = parts[2].Trim();
+            if (!IsPlainArchiveName(filename))
+                throw new FormatException($"downloads.txt line {i + 1} names \"{filename}\", not a plain archive name");
+            records.Add(new Record(parts[0].Trim(), parts[1].Trim(), filename, size));
         }
+    }
+
+    /// <summary>
+    /// Whether a name from the list may be used as a file of the download folder: one ".zip" file name of letters,
+    /// digits, dots, dashes and underscores, so it can neither climb out of the folder nor hit a bundle or the cache.
+    /// </summary>
+    public static bool IsPlainArchiveName(string name)
+    {
+        if (name.Length is < 5 or > 128 || !name.EndsWith(".zip", StringComparison.Ordinal) || !char.IsAsciiLetterOrDigit(name[0]))
+            return false;
+        foreach (char c in name)
+            if (!char.IsAsciiLetterOrDigit(c) && c is not ('.' or '-' or '_')) return false;
+        return !name.Contains("..", StringComparison.Ordinal);
     }
 
     public int GetSize(string filename)

@@ -69,7 +69,10 @@ public sealed class ExtractWorker
 
     private void ExtractUpdate(string fn, string expectedDigest, float offset, float share)
     {
-        string archivePath = dataDir + "/" + fn;
+        // Only a plain archive name is ever opened or deleted here, and only inside the download folder: the
+        // name comes from the server's list, and the delete below must never reach a file the updater did not fetch.
+        if (!DownloadList.IsPlainArchiveName(fn)) throw new InvalidDataException($"The update \"{fn}\" is not a plain archive name.");
+        string archivePath = Utility.PathInside(dataDir, fn);
         string platform = Utility.GetPlatformName();
         try
         {
@@ -108,7 +111,7 @@ public sealed class ExtractWorker
     /// <summary>Refuses an entry name that could write outside the download folder or over the cache record.</summary>
     internal static void CheckEntryName(string name, string root)
     {
-        if (name.Length == 0 || name.Contains("..", StringComparison.Ordinal) || name.Contains('\\') || name == AssetBundleManager.CacheFileName ||
+        if (name.Length == 0 || name.Contains("..", StringComparison.Ordinal) || name.Contains('\\') || name.Contains('/') || name == AssetBundleManager.CacheFileName ||
             name.StartsWith('/') || Path.IsPathRooted(name))
             throw new InvalidDataException($"The update holds the unsafe entry name \"{name}\".");
         string target = Path.GetFullPath(Path.Combine(root, name));
@@ -124,7 +127,7 @@ public sealed class ExtractWorker
 
     private void Extract(ZipArchiveEntry entry)
     {
-        string target = dataDir + "/" + entry.FullName;
+        string target = Utility.PathInside(dataDir, entry.FullName);
         // Written beside the target and moved over it, so a crash mid-write never leaves a listed bundle half written.
         string temp = target + ".new";
         entry.ExtractToFile(temp, overwrite: true);

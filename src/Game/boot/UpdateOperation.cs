@@ -121,7 +121,7 @@ public sealed class UpdateOperation : AssetBundleUpdateRequest, IOperation
         string folder = Utility.GetDownloadAssetsPath();
         foreach (string archive in archives)
         {
-            string local = folder + "/" + archive;
+            string local = Utility.PathInside(folder, archive);
             if (File.Exists(local)) continue;
             awaited.Add(archive);
             _downloader.AddDownload(archive, list.GetSize(archive), AssetBundleManager.GetDownloadUrl(archive), local);

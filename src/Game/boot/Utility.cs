@@ -31,6 +31,21 @@ public static class Utility
 
     public static string GetPackageAssetsPath() => $"{GetStreamingAssetsPath()}/{AssetBundlesOutputPath}/{GetPlatformName()}";
 
+    /// <summary>
+    /// The full path of a plain file name inside a folder; throws when the name would land anywhere else, so a
+    /// name taken from outside can neither climb out of the folder nor name a file in another one.
+    /// </summary>
+    public static string PathInside(string folder, string name)
+    {
+        string root = Path.GetFullPath(folder).TrimEnd(Path.DirectorySeparatorChar);
+        if (name.Length == 0 || name.Contains('/') || name.Contains('\\') || name is "." or ".." || Path.IsPathRooted(name))
+            throw new ArgumentException($"\"{name}\" is not a plain file name.", nameof(name));
+        string full = Path.GetFullPath(Path.Combine(root, name));
+        if (Path.GetDirectoryName(full) != root)
+            throw new ArgumentException($"\"{name}\" points outside {root}.", nameof(name));
+        return full;
+    }
+
     // The desktop keeps downloads in the per-user data folder like the phones do: the application folder may be
     // read-only, and --data-dir must keep separate installations apart.
     public static string GetDownloadAssetsPath() =>

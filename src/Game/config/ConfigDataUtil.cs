@@ -85,6 +85,13 @@ public static class ConfigDataUtil
         Warning?.Invoke(text);
     }
 
+    /// <summary>Writes a refused file to the engine log as an error; the warning listeners hear it too.</summary>
+    public static void LogError(string text)
+    {
+        Engine.Debug.LogError(text);
+        Warning?.Invoke(text);
+    }
+
     const NumberStyles IntegerForm = NumberStyles.AllowLeadingWhite | NumberStyles.AllowTrailingWhite | NumberStyles.AllowLeadingSign;
     const NumberStyles DecimalForm = NumberStyles.Float | NumberStyles.AllowThousands;
 

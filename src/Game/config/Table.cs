@@ -115,14 +115,27 @@ public abstract class Table<T> : TableBase where T : class
         return ((Dictionary<TKey, T>)built).TryGetValue(key, out var found) ? found : null;
     }
 
-    /// <summary>Parses a delivered file into this instance: the no-content warning for a file without data rows, else every row.</summary>
-    protected void ParseRows(string data, string tableName, Func<ConfigDataFileData, int, T> makeRow)
+    /// <summary>
+    /// Parses a delivered file into this instance: the no-content warning for a file without data rows, a
+    /// refusal (an error naming the file and column, the rows left as they were) for a file whose header row
+    /// is not <paramref name="columns"/>, else every row.
+    /// </summary>
+    protected void ParseRows(string data, string tableName, Func<ConfigDataFileData, int, T> makeRow, string fileName, IReadOnlyList<string> columns)
     {
         IsDelivered = true;
         var file = new ConfigDataFileData(data);
         if (file.NumRows < 1)
         {
             ConfigDataUtil.LogWarning(tableName + " Table doesn't has content");
+            return;
+        }
+        try
+        {
+            DesignSchema.TableHeader.Check(fileName.Length > 0 ? fileName : tableName, file._data[0], columns);
+        }
+        catch (DesignSchema.TableFormatException e)
+        {
+            ConfigDataUtil.LogError(e.Message);
             return;
         }
         clear();

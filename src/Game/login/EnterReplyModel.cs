@@ -18,7 +18,7 @@ public sealed class EnterReplyModel : IEnterGameModel
     public void SetData(sc_enter_srv reply) => mData = reply.PlayerData;
 
     public void SyncInitUserAttrData(Action cb) =>
-        NetManager.Instance.send(1, NetRpc.Create(T.CsgetUserAttr, new NetMsg.CSGetUserAttr(), (NetMessage _) => cb(), true));
+        NetHelper.reqAllUserAttr(_ => cb());
 
     public ulong PlayerId => mData?.Id ?? 0;
 

@@ -14,7 +14,7 @@ namespace Game.Login;
 /// </summary>
 public sealed partial class GameInitializer : MonoBehaviour
 {
-    private const int LoginConnection = 0, GameConnection = 1;
+    private const ConnectionId LoginConnection = ConnectionId.LoginServer, GameConnection = ConnectionId.OnlineServer;
 
     private static string mUserId = "";
     private static GameInitializer? sCurrent;
@@ -368,7 +368,7 @@ public sealed partial class GameInitializer : MonoBehaviour
     {
         LoginData.Instance.SetAccountBindings(reply.Bindings);
         PlatformSDK.Instance?.OnEvent("afterLoginEvent", [reply.SdkRetJson]);
-        NetManager.Instance.send(LoginConnection, NetRpc.Create(NetMsg.MessageType.Types.Type.ReqServerList, null, (NetMessage rep) =>
+        NetHelper.reqServerList(rep =>
         {
             if (!IsAlive)
                 return;
@@ -395,7 +395,7 @@ public sealed partial class GameInitializer : MonoBehaviour
                 IsBackToEnterGame = false;
                 mLoginUI?.AutoEnterGame();
             }
-        }, true));
+        });
     }
 
     public void reconnect(bool autoLogin)

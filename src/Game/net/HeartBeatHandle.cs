@@ -23,7 +23,7 @@ public sealed class HeartBeatHandle
     public void SendHeartBeat()
     {
         HeartBeatTimer.Instance.StartTimer(NetRestoreManager.HeartBeatMaxDelay, cachedTimeoutCb);
-        NetManager.Instance.send(NetHelper.GameConn, NetRpc.Create(MessageType.Types.Type.CsheartbeatReq, null, cachedAckCb, true));
+        NetManager.Instance.send(ConnectionId.OnlineServer, NetRpc.Create(MessageType.Types.Type.CsheartbeatReq, null, cachedAckCb, true));
     }
 
     // A heartbeat that never left the client is no reply: the wait for one runs on and ends in a break.

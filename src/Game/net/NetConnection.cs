@@ -32,17 +32,7 @@ public sealed class NetConnection
         }
 
         /// <summary>Builds the received message from this header and the body at offset 20 of <paramref name="buf"/>.</summary>
-        public NetMessage ParseMessage(ReadOnlySpan<byte> buf)
-        {
-            if (error != ErrorCode.NoError)
-                return NetMessage.Create(type, error);
-            if (!NetHelper.sGetMessageParserByType((int)type, out var parser, out bool isRaw))
-                Debug.LogWarning("invalid message parser type " + NetMessage.TypeName(type));
-            var body = buf.Slice(HeaderSize, size);
-            if (isRaw)
-                return NetRawMessage.Create(type, body.ToArray());
-            return NetMessage.Create(type, parser?.ParseFrom(body));
-        }
+        public NetMessage ParseMessage(ReadOnlySpan<byte> buf) => NetConnection.ParseMessage(type, error, buf.Slice(HeaderSize, size));
 
         public static uint ReadUInt32(ReadOnlySpan<byte> buf, int offset) => FrameHeader.ReadUInt32(buf, offset);
 
@@ -63,14 +53,11 @@ public sealed class NetConnection
     private volatile Socket? mSocket;
     private Action<bool>? mConnectCb;
     private byte[] mSendBuffer = new byte[InitialBufferSize];
-    private byte[] mReceiveBuffer = new byte[InitialBufferSize];
+    private volatile FrameReader? mReader;
     private readonly LinkedList<NetMessage> mSendQueue = new();
     private NetMessage? mSendingMsg;
     private SocketAsyncEventArgs? mSendArgs;
     private SocketAsyncEventArgs? mRecvArgs;
-    // The received bytes not yet taken as whole frames lie between these offsets of the receive buffer.
-    private int mRecvStart;
-    private int mRecvEnd;
 
     /// <summary>Raised on a socket thread when the connection breaks.</summary>
     public event Action? OnConnectionBreaked;
@@ -86,7 +73,7 @@ public sealed class NetConnection
     internal int SendBufferSize => mSendBuffer.Length;
 
     /// <summary>The current size of the receive buffer; it grows to the largest frame received and never shrinks.</summary>
-    internal int ReceiveBufferSize => mReceiveBuffer.Length;
+    internal int ReceiveBufferSize => mReader?.Capacity ?? InitialBufferSize;
 
     /// <summary>Seconds since 1970-01-01 00:00 UTC; wall time is the point of a log stamp.</summary>
     public static long GetTimestamp() => DateTimeOffset.UtcNow.ToUnixTimeSeconds();
@@ -293,16 +280,18 @@ public sealed class NetConnection
     private void StartRecvNext(Socket socket)
     {
         LogInfo("Start Recv Head");
-        mRecvStart = mRecvEnd = 0;
+        var reader = new FrameReader(initialBufferSize: InitialBufferSize);
+        mReader = reader;
         var args = mRecvArgs!;
-        args.SetBuffer(mReceiveBuffer, 0, mReceiveBuffer.Length);
-        ReceiveLoop(socket, args);
+        var space = reader.GetReceiveSpace();
+        args.SetBuffer(space.Array, space.Offset, space.Count);
+        ReceiveLoop(socket, args, reader);
     }
 
     // Starts receives until one is pending; completions that arrive at once are handled here in turn
     // rather than by recursion. Each receive takes as many bytes as the buffer has room for, so a burst
     // of small frames costs one receive rather than two per frame.
-    private void ReceiveLoop(Socket socket, SocketAsyncEventArgs args)
+    private void ReceiveLoop(Socket socket, SocketAsyncEventArgs args, FrameReader reader)
     {
         while (true)
         {
@@ -315,79 +304,50 @@ public sealed class NetConnection
             {
                 return;
             }
-            if (!RecvStep(socket, args))
+            if (!RecvStep(socket, args, reader))
                 return;
         }
     }
 
     private void OnRecvComplete(Socket socket, SocketAsyncEventArgs args)
     {
-        if (RecvStep(socket, args))
-            ReceiveLoop(socket, args);
+        if (mReader is { } reader && RecvStep(socket, args, reader))
+            ReceiveLoop(socket, args, reader);
     }
 
-    // Takes the received bytes, delivers every whole frame among them and points the record at the free
-    // room for the next receive. False when the loop ends here.
-    private bool RecvStep(Socket socket, SocketAsyncEventArgs args)
+    // Takes the received bytes into the shared frame reader, delivers every whole frame among them and
+    // points the record at the reader's free room for the next receive. False when the loop ends here.
+    private bool RecvStep(Socket socket, SocketAsyncEventArgs args, FrameReader reader)
     {
         if (CheckError(socket, args))
             return false;
-        mRecvEnd += args.BytesTransferred;
-        int needed = 0;
-        while (mRecvEnd - mRecvStart >= Header.HeaderSize)
+        reader.Advance(args.BytesTransferred);
+        ArraySegment<byte> space;
+        try
         {
-            Header header;
-            try
+            while (reader.TryRead(out var header, out var body))
             {
-                header = Header.FromData(mReceiveBuffer.AsSpan(mRecvStart));
+                if (!Deliver(socket, header, body))
+                    return false;
             }
-            catch (FrameFormatException e)
-            {
-                Debug.LogError("socket error " + e.Message);
-                Break(socket);
-                return false;
-            }
-            int total = header.size + Header.HeaderSize;
-            if (mRecvEnd - mRecvStart < total)
-            {
-                if (LogEnabled)
-                    LogInfo("Recv Body Continue {0}", total - (mRecvEnd - mRecvStart));
-                needed = total;
-                break;
-            }
-            if (!Deliver(socket, mReceiveBuffer.AsSpan(mRecvStart, total)))
-                return false;
-            mRecvStart += total;
+            space = reader.GetReceiveSpace();
         }
-        MakeRoom(needed);
-        args.SetBuffer(mReceiveBuffer, mRecvEnd, mReceiveBuffer.Length - mRecvEnd);
+        catch (FrameFormatException e)
+        {
+            Debug.LogError("socket error " + e.Message);
+            Break(socket);
+            return false;
+        }
+        if (LogEnabled && reader.Buffered > 0)
+            LogInfo("Recv Body Continue {0}", reader.Buffered);
+        args.SetBuffer(space.Array, space.Offset, space.Count);
         return true;
     }
 
-    // Moves the unfinished frame to the front of the buffer when it would not fit behind, and grows the
-    // buffer to exactly the frame's total length when the buffer is shorter than that.
-    private void MakeRoom(int needed)
-    {
-        int live = mRecvEnd - mRecvStart;
-        if (live == 0)
-        {
-            mRecvStart = mRecvEnd = 0;
-            return;
-        }
-        int want = Math.Max(needed, Header.HeaderSize);
-        if (mReceiveBuffer.Length - mRecvStart >= want && mRecvEnd < mReceiveBuffer.Length)
-            return;
-        var target = mReceiveBuffer.Length < want ? new byte[want] : mReceiveBuffer;
-        Buffer.BlockCopy(mReceiveBuffer, mRecvStart, target, 0, live);
-        mReceiveBuffer = target;
-        mRecvStart = 0;
-        mRecvEnd = live;
-    }
-
     // Parses one whole frame and raises OnRecv; a frame that does not parse breaks the connection.
-    private bool Deliver(Socket socket, ReadOnlySpan<byte> frame)
+    private bool Deliver(Socket socket, in FrameHeader header, ReadOnlySpan<byte> body)
     {
-        var msg = ParseRecvMsg(frame);
+        var msg = ParseRecvMsg(header, body);
         if (msg is null)
         {
             Break(socket);
@@ -399,17 +359,30 @@ public sealed class NetConnection
         return socket == mSocket;
     }
 
-    internal static NetMessage? ParseRecvMsg(ReadOnlySpan<byte> frame)
+    /// <summary>The message of one received frame; null, with the failure logged, when its body does not parse.</summary>
+    internal static NetMessage? ParseRecvMsg(in FrameHeader header, ReadOnlySpan<byte> body)
     {
         try
         {
-            return Header.FromData(frame).ParseMessage(frame);
+            return ParseMessage((MessageType.Types.Type)header.Type, (ErrorCode)header.Error, body);
         }
         catch (Exception e)
         {
             Debug.LogException(e);
             return null;
         }
+    }
+
+    /// <summary>The message of a frame's type, error and body, parsed as the reply parser registry says.</summary>
+    internal static NetMessage ParseMessage(MessageType.Types.Type type, ErrorCode error, ReadOnlySpan<byte> body)
+    {
+        if (error != ErrorCode.NoError)
+            return NetMessage.Create(type, error);
+        if (!NetHelper.sGetMessageParserByType((int)type, out var parser, out bool isRaw))
+            Debug.LogWarning("invalid message parser type " + NetMessage.TypeName(type));
+        if (isRaw)
+            return NetRawMessage.Create(type, body.ToArray());
+        return NetMessage.Create(type, parser?.ParseFrom(body));
     }
 
     /// <summary>True when the completion must not be processed further.</summary>

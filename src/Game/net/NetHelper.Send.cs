@@ -1,6 +1,5 @@
 using System.Runtime.CompilerServices;
 using Game.App.Lua;
-using Game.UI;
 using Google.Protobuf;
 using NetMsg;
 using T = NetMsg.MessageType.Types.Type;
@@ -9,23 +8,17 @@ namespace Game.Net;
 
 public static partial class NetHelper
 {
-    /// <summary>Connection ids of the network manager.</summary>
-    internal const int LoginConn = Const.Server.LoginServer, GameConn = Const.Server.OnlineServer, BattleConn = Const.Server.BattleServer;
-
     /// <summary>Sends a plain message on the game connection.</summary>
-    public static void send(T sendType, IMessage? sendData) =>
-        NetManager.Instance.send(GameConn, NetMessage.Create(sendType, sendData));
+    public static void send(T sendType, IMessage? sendData) => SendOn(ConnectionId.OnlineServer, sendType, sendData);
 
     /// <summary>Sends a plain message on the login connection.</summary>
-    public static void sendToLogin(T sendType, IMessage? sendData) =>
-        NetManager.Instance.send(LoginConn, NetMessage.Create(sendType, sendData));
+    public static void sendToLogin(T sendType, IMessage? sendData) => SendOn(ConnectionId.LoginServer, sendType, sendData);
 
     /// <summary>Sends a plain message on the world-war connection.</summary>
-    public static void sendToBattle(T sendType, IMessage? sendData) =>
-        NetManager.Instance.send(BattleConn, NetMessage.Create(sendType, sendData));
+    public static void sendToBattle(T sendType, IMessage? sendData) => SendOn(ConnectionId.BattleServer, sendType, sendData);
 
     /// <summary>Sends a remote call on the game connection.</summary>
-    public static void send(NetRpc rpc) => NetManager.Instance.send(GameConn, rpc);
+    public static void send(NetRpc rpc) => NetManager.Instance.send(ConnectionId.OnlineServer, rpc);
 
     /// <summary>Waits once for the next message of type <paramref name="t"/> that no pending call or push handler takes.</summary>
     public static void registerAckOnce(T t, Action<NetMessage>? cb)
@@ -35,76 +28,28 @@ public static partial class NetHelper
         NetManager.Instance.once(t, obj => cb((NetMessage)obj!));
     }
 
-    // The send styles of the builders, so that each builder is one line. Each wrapper first consults the patch
-    // slot ("NetHelper", builder name); a patch gets the message type, the body, the reply handler and an
-    // action that sends the body as the builder would have.
+    private static void SendOn(ConnectionId conn, T type, IMessage? body) =>
+        NetManager.Instance.send(conn, NetMessage.Create(type, body));
 
-    static HotPatchSlot? patchOf(string builder) =>
-        HotPatchRegistry.Find(nameof(NetHelper), builder) is { IsSet: true } slot ? slot : null;
+    // The send styles of the builders, so that each builder is one line; they all leave through Dispatch.
 
-    private static void post(T type, IMessage? body, [CallerMemberName] string builder = "")
-    {
-        if (patchOf(builder) is { } patch)
-            patch.Invoke(type, body, null, (Action)(() => send(type, body)));
-        else
-            send(type, body);
-    }
+    private static void post(T type, IMessage? body, [CallerMemberName] string builder = "") =>
+        Dispatch(ConnectionId.OnlineServer, type, body, null, null, builder);
 
-    private static void postLogin(T type, IMessage? body, [CallerMemberName] string builder = "")
-    {
-        if (patchOf(builder) is { } patch)
-            patch.Invoke(type, body, null, (Action)(() => sendToLogin(type, body)));
-        else
-            sendToLogin(type, body);
-    }
+    private static void postLogin(T type, IMessage? body, [CallerMemberName] string builder = "") =>
+        Dispatch(ConnectionId.LoginServer, type, body, null, null, builder);
 
-    private static void postBattle(T type, IMessage? body, [CallerMemberName] string builder = "")
-    {
-        if (patchOf(builder) is { } patch)
-            patch.Invoke(type, body, null, (Action)(() => sendToBattle(type, body)));
-        else
-            sendToBattle(type, body);
-    }
+    private static void postBattle(T type, IMessage? body, [CallerMemberName] string builder = "") =>
+        Dispatch(ConnectionId.BattleServer, type, body, null, null, builder);
 
-    private static void post(NetRpc call, [CallerMemberName] string builder = "")
-    {
-        if (patchOf(builder) is { } patch)
-            patch.Invoke(call.Request.Type, call.Request.Data, call, (Action)(() => send(call)));
-        else
-            send(call);
-    }
+    private static void post(NetRpc call, [CallerMemberName] string builder = "") =>
+        Dispatch(ConnectionId.OnlineServer, call.Request.Type, call.Request.Data, call, null, builder);
 
-    private static void ack(T type, IMessage? body, Action<NetMessage>? cb, [CallerMemberName] string builder = "")
-    {
-        if (patchOf(builder) is { } patch)
-        {
-            patch.Invoke(type, body, cb, (Action)(() => ackBody(type, body, cb)));
-            return;
-        }
-        ackBody(type, body, cb);
-    }
+    private static void ack(T type, IMessage? body, Action<NetMessage>? cb, [CallerMemberName] string builder = "") =>
+        Dispatch(ConnectionId.OnlineServer, type, body, null, cb, builder);
 
-    private static void ackBody(T type, IMessage? body, Action<NetMessage>? cb)
-    {
-        registerAckOnce(type, cb);
-        send(type, body);
-    }
-
-    private static void ackLogin(T type, IMessage? body, Action<NetMessage>? cb, [CallerMemberName] string builder = "")
-    {
-        if (patchOf(builder) is { } patch)
-        {
-            patch.Invoke(type, body, cb, (Action)(() => ackLoginBody(type, body, cb)));
-            return;
-        }
-        ackLoginBody(type, body, cb);
-    }
-
-    private static void ackLoginBody(T type, IMessage? body, Action<NetMessage>? cb)
-    {
-        registerAckOnce(type, cb);
-        sendToLogin(type, body);
-    }
+    private static void ackLogin(T type, IMessage? body, Action<NetMessage>? cb, [CallerMemberName] string builder = "") =>
+        Dispatch(ConnectionId.LoginServer, type, body, null, cb, builder);
 
     private static void rpc(T type, IMessage? body, Action<NetRpc>? cb, [CallerMemberName] string builder = "") =>
         post(NetRpc.Create(NetMessage.Create(type, body), cb, true), builder);
@@ -112,9 +57,29 @@ public static partial class NetHelper
     private static void rpcToBattle(T type, IMessage? body, Action<NetRpc>? cb, [CallerMemberName] string builder = "")
     {
         var call = NetRpc.Create(NetMessage.Create(type, body), cb, true);
-        if (patchOf(builder) is { } patch)
-            patch.Invoke(type, body, call, (Action)(() => NetManager.Instance.send(BattleConn, call)));
+        Dispatch(ConnectionId.BattleServer, type, body, call, null, builder);
+    }
+
+    // Every builder's request leaves here. The builder's patch slot ("NetHelper", builder name), when set,
+    // gets the message type, the body, the reply handler (the call or the one-shot callback) and an action
+    // that sends as the builder would have; otherwise the request goes out as a remote call, as a message
+    // with a one-shot reply listener, or as a plain message.
+    private static void Dispatch(ConnectionId conn, T type, IMessage? body, NetRpc? call, Action<NetMessage>? ackCb, string builder)
+    {
+        if (HotPatchRegistry.Find(nameof(NetHelper), builder) is { IsSet: true } patch)
+            patch.Invoke(type, body, (object?)call ?? ackCb, (Action)(() => Transmit(conn, type, body, call, ackCb)));
         else
-            NetManager.Instance.send(BattleConn, call);
+            Transmit(conn, type, body, call, ackCb);
+    }
+
+    private static void Transmit(ConnectionId conn, T type, IMessage? body, NetRpc? call, Action<NetMessage>? ackCb)
+    {
+        if (call is not null)
+        {
+            NetManager.Instance.send(conn, call);
+            return;
+        }
+        registerAckOnce(type, ackCb);
+        SendOn(conn, type, body);
     }
 }

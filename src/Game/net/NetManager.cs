@@ -34,7 +34,7 @@ public sealed partial class NetManager
     /// <summary>Raised on the main thread after a break.</summary>
     public event Action? ConnectionBreaked;
 
-    private readonly ConnectionInfo?[] mConns = new ConnectionInfo?[3];
+    private readonly ConnectionInfo?[] mConns = new ConnectionInfo?[Enum.GetValues<ConnectionId>().Length];
     private EventSystem mEvents = new();
     private readonly List<NetRestoreHandler> mRestoreHandlers = [];
     private RestoreOperation? mRestoreOp;
@@ -44,7 +44,7 @@ public sealed partial class NetManager
 
     internal NetManager()
     {
-        setConnection(0, "", 0);
+        setConnection(ConnectionId.LoginServer, "", 0);
         GameApp.EnsureCreated();
         GameApp.OnUpdate += OnUpdate;
         GameApp.OnQuit += OnQuit;
@@ -52,29 +52,25 @@ public sealed partial class NetManager
 
     public bool Restoring => mRestoreOp is not null;
 
-    public void setConnection(int id, string host, int port)
+    public void setConnection(ConnectionId id, string host, int port)
     {
-        CheckId(id);
-        if (mConns[id] is null)
+        int i = Index(id);
+        if (mConns[i] is null)
         {
             var conn = new NetConnection();
             conn.OnConnectionBreaked += OnBreak;
             conn.OnRecv += OnRecv;
-            mConns[id] = new ConnectionInfo(conn);
+            mConns[i] = new ConnectionInfo(conn);
         }
-        mConns[id]!.host = host;
-        mConns[id]!.port = port;
+        mConns[i]!.host = host;
+        mConns[i]!.port = port;
     }
 
     /// <summary>The connection of <paramref name="id"/>, or null when it was never set up.</summary>
-    public NetConnection? getConnection(int id)
-    {
-        CheckId(id);
-        return mConns[id]?.conn;
-    }
+    public NetConnection? getConnection(ConnectionId id) => Info(id)?.conn;
 
     /// <summary>Connects connection <paramref name="id"/>; the result arrives on the main thread unless a disconnect overtakes it.</summary>
-    public void connect(int id, Action<bool>? connectCallback)
+    public void connect(ConnectionId id, Action<bool>? connectCallback)
     {
         var info = Info(id) ?? throw new InvalidOperationException($"connection {id} has not been set up");
         if (info.conn.IsConnecting || info.conn.IsConnected)
@@ -91,7 +87,7 @@ public sealed partial class NetManager
         }));
     }
 
-    public void disconnect(int id)
+    public void disconnect(ConnectionId id)
     {
         var info = Info(id);
         if (info is null)
@@ -106,9 +102,8 @@ public sealed partial class NetManager
 
     public void disconnectAll()
     {
-        for (int i = 0; i < mConns.Length; i++)
-            if (mConns[i] is not null)
-                disconnect(i);
+        foreach (var id in Enum.GetValues<ConnectionId>())
+            disconnect(id);
         clear();
     }
 
@@ -128,7 +123,7 @@ public sealed partial class NetManager
     /// leaves the pending list at once and completes with <see cref="NetMessage.ErrorNotConnected"/>,
     /// so it cannot take a later reply meant for another request.
     /// </summary>
-    public void send(int id, NetRpc rpc)
+    public void send(ConnectionId id, NetRpc rpc)
     {
         lock (mRpcs)
             mRpcs.Add(rpc);
@@ -142,7 +137,7 @@ public sealed partial class NetManager
     }
 
     /// <summary>Sends a plain message; heartbeats overtake the waiting messages. Dropped when the connection is not up.</summary>
-    public void send(int id, NetMessage msg) => SendMessage(id, msg);
+    public void send(ConnectionId id, NetMessage msg) => SendMessage(id, msg);
 
     public void setMessageNotify(MessageType.Types.Type type, Action<NetMessage>? cb)
     {
@@ -185,19 +180,12 @@ public sealed partial class NetManager
     /// <summary>Raises the break at once without closing anything; the developer tools use it.</summary>
     public void testBreak() => DoBreak();
 
-    private ConnectionInfo? Info(int id)
-    {
-        CheckId(id);
-        return mConns[id];
-    }
+    private ConnectionInfo? Info(ConnectionId id) => mConns[Index(id)];
 
-    private static void CheckId(int id)
-    {
-        if ((uint)id >= 3)
-            throw new ArgumentOutOfRangeException(nameof(id), id, "connection ids are 0 (login), 1 (game) and 2 (world war)");
-    }
+    private int Index(ConnectionId id) =>
+        (uint)id < (uint)mConns.Length ? (int)id : throw new ArgumentOutOfRangeException(nameof(id), id, "not a connection of the network manager");
 
-    private bool SendMessage(int id, NetMessage msg)
+    private bool SendMessage(ConnectionId id, NetMessage msg)
     {
         var info = Info(id);
         if (info is null || !info.conn.IsConnected)
@@ -220,9 +208,8 @@ public sealed partial class NetManager
     // Socket thread of the connection that broke; it has already closed itself.
     private void OnBreak()
     {
-        for (int i = 0; i < mConns.Length; i++)
-            if (mConns[i] is not null)
-                disconnect(i);
+        foreach (var id in Enum.GetValues<ConnectionId>())
+            disconnect(id);
         lock (mRpcs)
             mRpcs.Clear();
         lock (mRecvQueue)

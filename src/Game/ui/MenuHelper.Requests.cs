@@ -11,7 +11,7 @@ public static partial class MenuHelper
     /// <paramref name="onReply"/> runs. A request that cannot go out withdraws the wait and hides the page at once, so no
     /// stale handler catches a later reply; the result then is false.
     /// </summary>
-    public static bool SendWithWaiting(int connection, T replyType, NetMessage request, Action<NetMessage> onReply)
+    public static bool SendWithWaiting(ConnectionId connection, T replyType, NetMessage request, Action<NetMessage> onReply)
     {
         ArgumentNullException.ThrowIfNull(request);
         ArgumentNullException.ThrowIfNull(onReply);

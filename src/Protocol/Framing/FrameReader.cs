@@ -13,16 +13,74 @@ public sealed class FrameReader
     private int mEnd;
 
     /// <summary>Makes a reader that accepts frames up to <paramref name="maxFrameLength"/> bytes in total.</summary>
-    public FrameReader(int maxFrameLength = FrameHeader.MaxFrameLength)
+    public FrameReader(int maxFrameLength = FrameHeader.MaxFrameLength, int initialBufferSize = 4096)
     {
         if (maxFrameLength < FrameHeader.HeaderSize)
             throw new ArgumentOutOfRangeException(nameof(maxFrameLength));
+        if (initialBufferSize < FrameHeader.HeaderSize)
+            throw new ArgumentOutOfRangeException(nameof(initialBufferSize));
         mMaxFrameLength = maxFrameLength;
-        mBuffer = new byte[4096];
+        mBuffer = new byte[initialBufferSize];
     }
 
     /// <summary>Bytes received but not yet taken as part of a whole frame.</summary>
     public int Buffered => mEnd - mStart;
+
+    /// <summary>The length of the buffer; it grows to the largest frame and never shrinks.</summary>
+    public int Capacity => mBuffer.Length;
+
+    /// <summary>
+    /// The free room behind the buffered bytes, for a socket to receive into directly; <see cref="Advance"/>
+    /// then counts what it wrote. The room holds at least the rest of the unfinished frame when that frame
+    /// fits the buffer; a frame longer than the buffer grows it to exactly the frame's total length.
+    /// A header whose length is out of range throws <see cref="FrameFormatException"/>.
+    /// </summary>
+    public ArraySegment<byte> GetReceiveSpace()
+    {
+        int live = Buffered;
+        if (live == 0)
+            mStart = mEnd = 0;
+        int want = live < FrameHeader.HeaderSize
+            ? FrameHeader.HeaderSize
+            : FrameHeader.FromData(mBuffer.AsSpan(mStart, FrameHeader.HeaderSize), mMaxFrameLength).TotalLength;
+        if (mBuffer.Length - mStart < want || mEnd == mBuffer.Length)
+        {
+            // The unfinished frame moves to the front; the buffer grows only when the frame is longer than it.
+            var target = mBuffer.Length < want ? new byte[want] : mBuffer;
+            Buffer.BlockCopy(mBuffer, mStart, target, 0, live);
+            mBuffer = target;
+            mStart = 0;
+            mEnd = live;
+        }
+        return new ArraySegment<byte>(mBuffer, mEnd, mBuffer.Length - mEnd);
+    }
+
+    /// <summary>Counts <paramref name="count"/> bytes written into the room of <see cref="GetReceiveSpace"/>.</summary>
+    public void Advance(int count)
+    {
+        if (count < 0 || count > mBuffer.Length - mEnd)
+            throw new ArgumentOutOfRangeException(nameof(count));
+        mEnd += count;
+    }
+
+    /// <summary>
+    /// Takes the next whole frame without copying its body: <paramref name="body"/> points into the buffer
+    /// and stays valid until the next call that adds bytes. False when more bytes are needed.
+    /// </summary>
+    public bool TryRead(out FrameHeader header, out ReadOnlySpan<byte> body)
+    {
+        header = default;
+        body = default;
+        if (Buffered < FrameHeader.HeaderSize)
+            return false;
+        var h = FrameHeader.FromData(mBuffer.AsSpan(mStart, FrameHeader.HeaderSize), mMaxFrameLength);
+        if (Buffered < h.TotalLength)
+            return false;
+        header = h;
+        body = mBuffer.AsSpan(mStart + FrameHeader.HeaderSize, h.Size);
+        mStart += h.TotalLength;
+        return true;
+    }
 
     /// <summary>Adds received bytes.</summary>
     public void Append(ReadOnlySpan<byte> data)
@@ -36,16 +94,11 @@ public sealed class FrameReader
     public bool TryRead(out Frame frame)
     {
         frame = null!;
-        if (Buffered < FrameHeader.HeaderSize)
+        if (!TryRead(out var header, out var body))
             return false;
-        var header = FrameHeader.FromData(mBuffer.AsSpan(mStart, FrameHeader.HeaderSize), mMaxFrameLength);
-        if (Buffered < header.TotalLength)
-            return false;
-        var body = mBuffer.AsSpan(mStart + FrameHeader.HeaderSize, header.Size).ToArray();
-        mStart += header.TotalLength;
+        frame = new Frame(header, body.ToArray());
         if (mStart == mEnd)
             mStart = mEnd = 0;
-        frame = new Frame(header, body);
         return true;
     }
 

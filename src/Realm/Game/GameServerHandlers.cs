@@ -12,7 +12,7 @@ internal static class GameServerHandlers
 {
     public static HandlerTable Create(RealmServices services)
     {
-        var players = new PlayerStateStore(services.RoleStates, services.Clock);
+        var players = new PlayerStateStore(services.RoleStates);
         var snapshot = new EnterSnapshot(services, players);
         var table = new HandlerTable()
             .Add(new EnterGameHandler(services, snapshot))

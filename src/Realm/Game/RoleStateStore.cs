@@ -1,4 +1,3 @@
-using Google.Protobuf;
 using NetMsg;
 using Realm.Storage;
 
@@ -20,15 +19,25 @@ internal sealed class RoleStateStore(RoleStore roles, TimeProvider clock)
         RegTime = (uint)now,
     };
 
-    public PlayerData LoadProfile(uint roleId)
-    {
-        var data = roles.ReadPart(roleId, ProfilePart) ?? throw new InvalidOperationException($"role {roleId} has no stored profile");
-        var profile = PlayerData.Parser.ParseFrom(data);
-        profile.Id = roleId;
-        return profile;
-    }
+    /// <summary>
+    /// Every change to a role's stored state runs here, reads included:
+    /// <code>
+    /// players.Edit(roleId, s => { var t = s.Teams(); if (refused) return Reply.Refuse(code); …; s.Write(TeamsPart, t); return Reply.With(…); });
+    /// </code>
+    /// The reads and writes of <paramref name="change"/> share one immediate transaction, committed before this
+    /// returns (so an answer is never ahead of the disk), and two connections of one role, a purchase or a rename
+    /// meanwhile wait for each other instead of losing a write. Gold and other counters are changed on
+    /// <see cref="RoleState.Profile"/> as read here; a profile read before the edit is never written back.
+    /// Refuse before the first write: only an exception rolls a write back.
+    /// </summary>
+    public T Edit<T>(uint roleId, Func<RoleState, T> change) =>
+        roles.Database.Write(tx => change(new RoleState(tx, roleId, Now())));
 
-    /// <summary>Stores the profile; committed before this returns, so the answer that follows is never ahead of the disk.</summary>
-    public void SaveProfile(uint roleId, PlayerData profile) =>
-        roles.WriteParts(roleId, profile.Level, new Dictionary<string, byte[]> { [ProfilePart] = profile.ToByteArray() }, clock.GetUtcNow().ToUnixTimeSeconds());
+    /// <summary>Reads parts of a role's state from one consistent snapshot; writing inside throws.</summary>
+    public T Read<T>(uint roleId, Func<RoleState, T> read) =>
+        roles.Database.Read(tx => read(new RoleState(tx, roleId, Now())));
+
+    public PlayerData LoadProfile(uint roleId) => Read(roleId, s => s.Profile);
+
+    private long Now() => clock.GetUtcNow().ToUnixTimeSeconds();
 }

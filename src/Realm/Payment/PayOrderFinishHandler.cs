@@ -1,4 +1,3 @@
-using Microsoft.Data.Sqlite;
 using NetMsg;
 using Realm.Game;
 using Realm.Net;
@@ -11,7 +10,7 @@ namespace Realm.Payment;
 /// successful only for a pending order of this role whose goods match; an unknown order, a mismatch or a
 /// second confirmation of the same order answers unsuccessful and credits nothing.
 /// </summary>
-internal sealed class PayOrderFinishHandler(RealmServices services, PayOrderStore orders) : EnteredHandler<CSPayOrderFinishReq>
+internal sealed class PayOrderFinishHandler(RealmServices services) : EnteredHandler<CSPayOrderFinishReq>
 {
     public override uint MessageType => (uint)Type.CspayOrderFinishReq;
 
@@ -22,37 +21,23 @@ internal sealed class PayOrderFinishHandler(RealmServices services, PayOrderStor
         var notice = new SCPayOrderFinishNtf { CpOrderId = orderId, GoodsId = receipt?.GoodsId ?? 0, PlatformOrderId = "" };
         if (receipt is null || orderId == 0)
             return Reply.With(notice);
-        notice.Success = orders.TryCredit(orderId, roleId, services.Now(), (db, tx, goods) =>
+        var credited = services.RoleStates.Edit(roleId, s =>
         {
-            if (goods != receipt.GoodsId || !PayCatalog.TryGetGold(goods, out var gold))
-                return false;
-            Credit(db, tx, roleId, gold);
-            return true;
+            if (PayOrderStore.PendingGoods(s.Transaction, orderId, roleId) is not { } goods
+                || goods != receipt.GoodsId || !PayCatalog.TryGetGold(goods, out var gold))
+                return null;
+            PayOrderStore.MarkCredited(s.Transaction, orderId, s.Now);
+            // The gold is added to the profile as read under the write lock, so no other change to the role is undone.
+            s.Profile.Gold = checked(s.Profile.Gold + gold);
+            s.SaveProfile();
+            return s.Profile;
         });
-        if (notice.Success)
+        notice.Success = credited is not null;
+        if (credited is not null)
         {
             notice.PlatformOrderId = "desktop-" + orderId;
-            Game.Player.PlayerPushes.QueueProfile(connection, services.RoleStates.LoadProfile(roleId), NetMsg.UpdatePlayerAck.Types.UpdateType.UpdateGold);
+            Game.Player.PlayerPushes.QueueProfile(connection, credited, NetMsg.UpdatePlayerAck.Types.UpdateType.UpdateGold);
         }
         return Reply.With(notice);
-    }
-
-    private static void Credit(SqliteConnection connection, SqliteTransaction transaction, uint roleId, uint gold)
-    {
-        using var read = connection.CreateCommand();
-        read.Transaction = transaction;
-        read.CommandText = "SELECT data FROM role_state WHERE role_id = $id AND part = $part";
-        read.Parameters.AddWithValue("$id", (long)roleId);
-        read.Parameters.AddWithValue("$part", RoleStateStore.ProfilePart);
-        var data = read.ExecuteScalar() as byte[] ?? throw new InvalidOperationException($"role {roleId} has no stored profile");
-        var profile = PlayerData.Parser.ParseFrom(data);
-        profile.Gold = checked(profile.Gold + gold);
-        using var write = connection.CreateCommand();
-        write.Transaction = transaction;
-        write.CommandText = "UPDATE role_state SET data = $data WHERE role_id = $id AND part = $part";
-        write.Parameters.AddWithValue("$data", Google.Protobuf.MessageExtensions.ToByteArray(profile));
-        write.Parameters.AddWithValue("$id", (long)roleId);
-        write.Parameters.AddWithValue("$part", RoleStateStore.ProfilePart);
-        write.ExecuteNonQuery();
     }
 }

@@ -1,5 +1,4 @@
 using System.Security.Cryptography;
-using Microsoft.Data.Sqlite;
 using Realm.Storage;
 
 namespace Realm.Payment;
@@ -51,36 +50,21 @@ internal sealed class PayOrderStore
         }
     }
 
-    /// <summary>
-    /// Marks a pending order of <paramref name="roleId"/> credited and runs <paramref name="credit"/> with its goods id in the
-    /// same transaction; false, with nothing changed, for an unknown order, another role's order, one already credited,
-    /// or when <paramref name="credit"/> declines.
-    /// </summary>
-    public bool TryCredit(ulong orderId, uint roleId, long now, Func<SqliteConnection, SqliteTransaction, uint, bool> credit)
+    /// <summary>The goods of a pending order of <paramref name="roleId"/>; null for an unknown order, another role's order or one already credited.</summary>
+    public static uint? PendingGoods(RealmTransaction tx, ulong orderId, uint roleId)
     {
         if (orderId == 0 || orderId > long.MaxValue)
-            return false;
-        using var connection = _database.Open();
-        using var transaction = connection.BeginTransaction();
-        using var command = connection.CreateCommand();
-        command.Transaction = transaction;
-        command.CommandText = """
-            UPDATE pay_orders SET state = $credited, credited_at = $now
-            WHERE order_id = $id AND role_id = $role AND state = $pending
-            RETURNING goods_id;
-            """;
-        command.Parameters.AddWithValue("$credited", (int)PayOrderState.Credited);
-        command.Parameters.AddWithValue("$pending", (int)PayOrderState.Pending);
-        command.Parameters.AddWithValue("$now", now);
-        command.Parameters.AddWithValue("$id", (long)orderId);
-        command.Parameters.AddWithValue("$role", (long)roleId);
-        var goods = command.ExecuteScalar();
-        if (goods is null)
-            return false;
-        if (!credit(connection, transaction, (uint)(long)goods))
-            return false;
-        transaction.Commit();
-        return true;
+            return null;
+        return tx.Scalar("SELECT goods_id FROM pay_orders WHERE order_id = $id AND role_id = $role AND state = $pending",
+            ("$id", (long)orderId), ("$role", (long)roleId), ("$pending", (int)PayOrderState.Pending)) is long goods ? (uint)goods : null;
+    }
+
+    /// <summary>Marks a pending order credited in the transaction that credits its gold.</summary>
+    public static void MarkCredited(RealmTransaction tx, ulong orderId, long now)
+    {
+        if (tx.Execute("UPDATE pay_orders SET state = $credited, credited_at = $now WHERE order_id = $id AND state = $pending",
+                ("$credited", (int)PayOrderState.Credited), ("$pending", (int)PayOrderState.Pending), ("$now", now), ("$id", (long)orderId)) != 1)
+            throw new InvalidOperationException($"order {orderId} is not pending");
     }
 
     /// <summary>The state of an order, or none when it was never issued.</summary>

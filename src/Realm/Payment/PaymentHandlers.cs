@@ -10,6 +10,6 @@ internal static class PaymentHandlers
         var orders = new PayOrderStore(services.Database);
         return table
             .Add(new PayOrderIdHandler(services, orders))
-            .Add(new PayOrderFinishHandler(services, orders));
+            .Add(new PayOrderFinishHandler(services));
     }
 }

@@ -37,6 +37,31 @@ internal sealed class RealmDatabase : IDisposable
         return connection;
     }
 
+    /// <summary>
+    /// Runs <paramref name="work"/> in one immediate transaction and commits it when the work returns; an exception
+    /// rolls everything back. Every read-modify-write of stored state goes through here (for a role's own state,
+    /// through <see cref="Game.RoleStateStore.Edit{T}"/>): the write lock is taken before the first read, so what the
+    /// work reads is current until it commits, and a second connection of the same role, a purchase or a timer
+    /// changing the same rows waits instead of being overwritten. Check every refusal before the first write, and
+    /// change what the work read here, never a copy read earlier.
+    /// </summary>
+    public T Write<T>(Func<RealmTransaction, T> work)
+    {
+        using var connection = Open();
+        using var transaction = connection.BeginTransaction(deferred: false);
+        var result = work(new RealmTransaction(connection, transaction, writable: true));
+        transaction.Commit();
+        return result;
+    }
+
+    /// <summary>Runs <paramref name="work"/> on one consistent snapshot of the file; it takes no write lock and writes nothing.</summary>
+    public T Read<T>(Func<RealmTransaction, T> work)
+    {
+        using var connection = Open();
+        using var transaction = connection.BeginTransaction(deferred: true);
+        return work(new RealmTransaction(connection, transaction, writable: false));
+    }
+
     public void Dispose()
     {
         // Pooled connections keep the file open; a restart in the same process must find it closed.

@@ -7,6 +7,8 @@ internal sealed class RoleStore(RealmDatabase database)
 {
     private const string Columns = "id, account_id, server_id, nick, level, created";
 
+    public RealmDatabase Database => database;
+
     public RoleRecord? Find(uint roleId)
     {
         using var connection = database.Open();
@@ -36,94 +38,61 @@ internal sealed class RoleStore(RealmDatabase database)
     }
 
     /// <summary>Creates the role with its first state in one transaction; null when the account already has a role there.</summary>
-    public RoleRecord? Create(long accountId, uint serverId, long now, IReadOnlyDictionary<string, byte[]> initialState)
+    public RoleRecord? Create(long accountId, uint serverId, long now, IReadOnlyDictionary<string, byte[]> initialState) => database.Write(tx =>
     {
-        using var connection = database.Open();
-        using var transaction = connection.BeginTransaction();
-        long id;
-        using (var insert = connection.CreateCommand())
-        {
-            insert.Transaction = transaction;
-            insert.CommandText = """
+        if (tx.Scalar("""
                 INSERT INTO roles(account_id, server_id, nick, level, created)
                 VALUES($account, $server, NULL, 1, $created)
                 ON CONFLICT(account_id, server_id) DO NOTHING
                 RETURNING id
-                """;
-            insert.Parameters.AddWithValue("$account", accountId);
-            insert.Parameters.AddWithValue("$server", (long)serverId);
-            insert.Parameters.AddWithValue("$created", now);
-            if (insert.ExecuteScalar() is not long created)
-                return null;
-            id = created;
-        }
+                """, ("$account", accountId), ("$server", (long)serverId), ("$created", now)) is not long id)
+            return null;
         foreach (var (part, data) in initialState)
-            WritePart(connection, transaction, (uint)id, part, data, now);
-        transaction.Commit();
+            WritePart(tx, (uint)id, part, data, now);
         return new RoleRecord((uint)id, accountId, serverId, null, 1, now);
-    }
+    });
 
     /// <summary>Sets the role's name; false when another role of the same server holds it already.</summary>
-    public bool TrySetNick(uint roleId, string nick)
+    public bool TrySetNick(uint roleId, string nick) => database.Write(tx => TrySetNick(tx, roleId, nick));
+
+    /// <summary>Sets the role's name inside <paramref name="tx"/>; false, with nothing changed, when another role of the same server holds it.</summary>
+    public static bool TrySetNick(RealmTransaction tx, uint roleId, string nick)
     {
-        using var connection = database.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = "UPDATE roles SET nick = $nick WHERE id = $id";
-        command.Parameters.AddWithValue("$nick", nick);
-        command.Parameters.AddWithValue("$id", (long)roleId);
         try
         {
-            return command.ExecuteNonQuery() == 1;
+            return tx.Execute("UPDATE roles SET nick = $nick WHERE id = $id", ("$nick", nick), ("$id", (long)roleId)) == 1;
         }
-        catch (SqliteException e) when (e.SqliteErrorCode == 19) // constraint: the name is taken
+        catch (SqliteException e) when (e.SqliteErrorCode == 19) // constraint: the name is taken; only this statement is undone
         {
             return false;
         }
     }
 
-    public byte[]? ReadPart(uint roleId, string part)
-    {
-        using var connection = database.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT data FROM role_state WHERE role_id = $id AND part = $part";
-        command.Parameters.AddWithValue("$id", (long)roleId);
-        command.Parameters.AddWithValue("$part", part);
-        return command.ExecuteScalar() as byte[];
-    }
+    public byte[]? ReadPart(uint roleId, string part) => database.Read(tx => ReadPart(tx, roleId, part));
+
+    public static byte[]? ReadPart(RealmTransaction tx, uint roleId, string part) =>
+        tx.Scalar("SELECT data FROM role_state WHERE role_id = $id AND part = $part", ("$id", (long)roleId), ("$part", part)) as byte[];
 
     /// <summary>Writes parts of the state and the indexed level together, committed before this returns.</summary>
-    public void WriteParts(uint roleId, uint level, IReadOnlyDictionary<string, byte[]> parts, long now)
+    public void WriteParts(uint roleId, uint level, IReadOnlyDictionary<string, byte[]> parts, long now) => database.Write(tx =>
     {
-        using var connection = database.Open();
-        using var transaction = connection.BeginTransaction();
-        using (var update = connection.CreateCommand())
-        {
-            update.Transaction = transaction;
-            update.CommandText = "UPDATE roles SET level = $level WHERE id = $id";
-            update.Parameters.AddWithValue("$level", (long)level);
-            update.Parameters.AddWithValue("$id", (long)roleId);
-            if (update.ExecuteNonQuery() != 1)
-                throw new InvalidOperationException($"role {roleId} does not exist");
-        }
+        SetLevel(tx, roleId, level);
         foreach (var (part, data) in parts)
-            WritePart(connection, transaction, roleId, part, data, now);
-        transaction.Commit();
+            WritePart(tx, roleId, part, data, now);
+        return true;
+    });
+
+    /// <summary>Sets the level the roles table keeps beside the profile, for lists that do not read the profile.</summary>
+    public static void SetLevel(RealmTransaction tx, uint roleId, uint level)
+    {
+        if (tx.Execute("UPDATE roles SET level = $level WHERE id = $id", ("$level", (long)level), ("$id", (long)roleId)) != 1)
+            throw new InvalidOperationException($"role {roleId} does not exist");
     }
 
-    private static void WritePart(SqliteConnection connection, SqliteTransaction transaction, uint roleId, string part, byte[] data, long now)
-    {
-        using var command = connection.CreateCommand();
-        command.Transaction = transaction;
-        command.CommandText = """
-            INSERT INTO role_state(role_id, part, data, updated) VALUES($id, $part, $data, $updated)
-            ON CONFLICT(role_id, part) DO UPDATE SET data = excluded.data, updated = excluded.updated
-            """;
-        command.Parameters.AddWithValue("$id", (long)roleId);
-        command.Parameters.AddWithValue("$part", part);
-        command.Parameters.AddWithValue("$data", data);
-        command.Parameters.AddWithValue("$updated", now);
-        command.ExecuteNonQuery();
-    }
+    public static void WritePart(RealmTransaction tx, uint roleId, string part, byte[] data, long now) => tx.Execute("""
+        INSERT INTO role_state(role_id, part, data, updated) VALUES($id, $part, $data, $updated)
+        ON CONFLICT(role_id, part) DO UPDATE SET data = excluded.data, updated = excluded.updated
+        """, ("$id", (long)roleId), ("$part", part), ("$data", data), ("$updated", now));
 
     private static List<RoleRecord> ReadAll(SqliteCommand command)
     {

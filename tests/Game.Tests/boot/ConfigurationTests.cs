@@ -68,7 +68,7 @@ public sealed class ConfigurationTests : IDisposable
     public void A_build_configuration_that_sets_only_the_build_code_keeps_the_other_defaults_and_a_missing_one_is_all_defaults()
     {
         BuildConfig c = BuildConfig.Parse("""{"BuildCode":7,"Other":1}""");
-        Assert.Equal((7, 120, true, true), (c.BuildCode, c.BuildID, c.HotfixEnabled, c.ExternalLuaEnabled));
+        Assert.Equal((7, 120, true, false), (c.BuildCode, c.BuildID, c.HotfixEnabled, c.ExternalLuaEnabled));
 
         BuildConfig.Instance = null!;
         Assert.Equal(-1, BuildConfig.Instance.BuildCode);

@@ -1,3 +1,4 @@
+using Game.Tests.Config;
 using AssetBundles;
 using ConfigData;
 using Engine;
@@ -16,10 +17,10 @@ public sealed class ResourceFacadeTests : IDisposable
     {
         string data = Path.Combine(f.Root, "tables", "default");
         Directory.CreateDirectory(data);
-        File.WriteAllText(Path.Combine(data, "paint_paint_table.txt"), "ID\tPaintID\tX1\tY1\tRatio1\tIconID\n1\thero_liu\t0\t0\t1\ticon_liu\n");
-        File.WriteAllText(Path.Combine(data, "hero_hero_table.txt"), "ID\tClass\n5\t3\n");
+        File.WriteAllText(Path.Combine(data, "paint_paint_table.txt"), TableFixture.Full("paint_paint_table", "ID\tPaintID\tX1\tY1\tRatio1\tIconID\n1\thero_liu\t0\t0\t1\ticon_liu\n"));
+        File.WriteAllText(Path.Combine(data, "hero_hero_table.txt"), TableFixture.Full("hero_hero_table", "ID\tClass\n5\t3\n"));
         File.WriteAllText(Path.Combine(data, "hero_heroclass_table.txt"),
-            string.Join('\t', Enumerable.Range(0, 34).Select(i => "C" + i)) + "\n3" + new string('\t', 15) + "1\n");
+            string.Join('\t', DesignSchema.TableColumns.HeroHeroClass.Names) + "\n3" + new string('\t', 15) + "1\n");
         TableBase.ClearInstances();
         ConfigDataUtil.Source = new FolderDataSource(Path.Combine(f.Root, "tables"));
         AssetDecoders.Register(AssetKinds.Texture, (name, bytes) => new Texture2D(1, 1) { name = name });

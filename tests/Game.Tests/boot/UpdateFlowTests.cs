@@ -80,6 +80,7 @@ public sealed class UpdateFlowTests : IAsyncLifetime
     [InlineData("sub\\slash")]
     [InlineData(".cache")]
     [InlineData("a/../../b")]
+    [InlineData("sub/inner")]
     public void An_archive_with_an_unsafe_entry_name_is_refused_before_anything_is_written(string entryName)
     {
         byte[] manifest = File.ReadAllBytes(Path.Combine(f.Versions[2], BootFixture.Platform + ".bundle"));
@@ -98,6 +99,38 @@ public sealed class UpdateFlowTests : IAsyncLifetime
         Assert.False(File.Exists(Path.Combine(f.Boot.DownloadFolder, "data")));
         Assert.False(File.Exists(Path.Combine(f.Boot.DownloadFolder, "..", "escaped")));
         Assert.False(File.Exists(Path.Combine(f.Boot.DownloadFolder, ".cache")));
+        Assert.Equal("version 1", f.DataText());
+    }
+
+    // Each name points at a file that exists where the name would lead, relative to the download folder;
+    // "{root}" is the fixture's own folder, to name an absolute path.
+    [Theory]
+    [InlineData("../../victim.txt")]
+    [InlineData("../victim.zip")]
+    [InlineData("{root}/victim.zip")]
+    [InlineData("data")]
+    [InlineData("data.zip/../data")]
+    [InlineData(".cache")]
+    [InlineData("u1.zip.tmp_")]
+    public void A_list_naming_anything_but_a_plain_archive_is_refused_and_the_file_it_names_survives(string name)
+    {
+        name = name.Replace("{root}", f.Boot.Root);
+        AssetBundleManager.Initialize();
+        string victim = Path.GetFullPath(Path.IsPathRooted(name) ? name : Path.Combine(f.Boot.DownloadFolder, name));
+        Directory.CreateDirectory(Path.GetDirectoryName(victim)!);
+        File.WriteAllText(victim, "the player's own file");
+        File.WriteAllText(Path.Combine(f.ServerFolder, "downloads.txt"), $"{f.Digest(1)}|{f.Digest(2)}|{name}|21\n");
+
+        AssetBundleUpdateRequest req = f.Check();
+        if (req.error is null && req.hasUpdates)
+        {
+            f.Download(req);
+            f.Extract(req);
+        }
+
+        Assert.StartsWith("download list Error", req.error);
+        Assert.False(req.hasUpdates);
+        Assert.Equal("the player's own file", File.ReadAllText(victim));
         Assert.Equal("version 1", f.DataText());
     }
 

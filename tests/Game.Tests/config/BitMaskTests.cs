@@ -28,8 +28,8 @@ public sealed class BitMaskTests : IDisposable
     public void Buff_rows_test_their_flag_and_soldier_masks()
     {
         var table = HeroSkillSkillBuffTable.Instance;
-        table.load("default", "ID\tClass\tEffectClass\tIcon\tAppearEffectName\tEffectName\tDefaultDuration\tType\tInterval\tIntrinsicProperty\tSoldierType\tProperty\tValue\tFlag\n"
-            + "1\t\t\t\t\t\t\t\t\t\t5\t\t\t10\n");
+        table.load("default", TableFixture.Full<HeroSkillSkillBuffTable>("ID\tClass\tEffectClass\tIcon\tAppearEffectName\tEffectName\tDefaultDuration\tType\tInterval\tIntrinsicProperty\tSoldierType\tProperty\tValue\tFlag\n"
+            + "1\t\t\t\t\t\t\t\t\t\t5\t\t\t10\n"));
         var buff = table.row(0);
         Assert.True(buff.CheckFlag(LegionBuffStatus.SILENT));
         Assert.True(buff.CheckFlag(LegionBuffStatus.TAUNT));

@@ -17,7 +17,7 @@ public sealed class FinderTests : IDisposable
 
     static T Load<T>(T table, string text) where T : TableBase
     {
-        table.GetType().GetMethod("load", [typeof(string), typeof(string)])!.Invoke(table, ["default", text]);
+        table.GetType().GetMethod("load", [typeof(string), typeof(string)])!.Invoke(table, ["default", TableFixture.Full<T>(text)]);
         return table;
     }
 

@@ -19,6 +19,13 @@ public class GeneratedFilesTests
     }
 
     [Fact]
+    public void Generating_the_column_schema_again_gives_the_committed_text()
+    {
+        var text = CodeGenerator.ColumnsFile(SchemaFiles.Read(RepoPaths.Schema));
+        Assert.True(text == File.ReadAllText(Path.Combine(RepoPaths.Root, Program.ColumnsPath)), Program.ColumnsPath + " differs from the schema");
+    }
+
+    [Fact]
     public void Generating_the_sample_data_again_gives_the_committed_bytes()
     {
         var schema = SchemaFiles.Read(RepoPaths.Schema);

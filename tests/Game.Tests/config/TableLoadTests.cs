@@ -32,7 +32,7 @@ public sealed class TableLoadTests : IDisposable
     void Write(string variant, string name, string text)
     {
         Directory.CreateDirectory(Path.Combine(_root, variant));
-        File.WriteAllText(Path.Combine(_root, variant, name + ".txt"), text);
+        File.WriteAllText(Path.Combine(_root, variant, name + ".txt"), TableFixture.Full(name, text));
     }
 
     [Fact]
@@ -63,6 +63,44 @@ public sealed class TableLoadTests : IDisposable
         Assert.Equal(9, group.row(0).ID);
         Assert.Equal("default", type.Variant);
         Assert.Equal("Item", type.row(0).Name);
+    }
+
+    [Theory]
+    [InlineData("ID\tPercent\tItemID\tType\tNumMin\tNumMax", "Type", "at position 4, where its schema puts it at 3")]
+    [InlineData("ID\tPercent\tType\tItemID\tNumMin", "NumMax", "lacks the column")]
+    [InlineData("ID\tType\tItemID\tNumMin\tNumMax\tPercent", "Percent", "at position 6, where its schema puts it at 2")]
+    [InlineData("ID\tPercent\tType\tItemID\tNumMin\tNumMax\tBonus", "Bonus", "that its schema does not list")]
+    public void A_file_whose_columns_differ_from_the_schema_is_refused_naming_the_file_and_column(string header, string column, string detail)
+    {
+        var text = header + "\n7\t0.5\t1\t100\t1\t2\n";
+        var fresh = new AwardGroupTable();
+        fresh.load("default", text);
+        Assert.False(fresh.IsLoaded);
+        Assert.Equal(0, fresh.NumRows);
+        var refusal = Assert.Single(_warnings);
+        Assert.Contains("award_group_table", refusal);
+        Assert.Contains($"\"{column}\"", refusal);
+        Assert.Contains(detail, refusal);
+
+        // A refused reload leaves the rows of the last good file in place.
+        var table = AwardGroupTable.Instance;
+        table.load("season_3", text);
+        Assert.Equal((2, 100), (table.NumRows, table.row(0).ItemID));
+    }
+
+    [Fact]
+    public void Every_committed_table_file_carries_its_schemas_header()
+    {
+        var folder = Path.Combine(RepoPaths.DefaultData, "default");
+        foreach (var type in typeof(DesignSchema.TableColumns).GetNestedTypes())
+        {
+            var file = (string)type.GetField("FileName")!.GetValue(null)!;
+            if (file.Length == 0)
+                continue;
+            var names = (string[])type.GetField("Names")!.GetValue(null)!;
+            var header = File.ReadLines(Path.Combine(folder, file + ".txt")).First().Split('\t');
+            DesignSchema.TableHeader.Check(file, header, names);
+        }
     }
 
     [Fact]
@@ -120,7 +158,7 @@ public sealed class TableLoadTests : IDisposable
         var table = AwardAwardTable.Instance;
         Assert.Same(table.row(0), AwardAwardTableCustom.findById(table, 5));
         Assert.Null(AwardAwardTableCustom.findById(table, 99));
-        table.load("default", "ID\tExp\n99\t1\n");
+        table.load("default", TableFixture.Full<AwardAwardTable>("ID\tExp\n99\t1\n"));
         Assert.Equal(99, AwardAwardTableCustom.findById(table, 99)!.ID);
         Assert.Null(AwardAwardTableCustom.findById(table, 5));
         Assert.Equal(0f, AwardAwardTableCustom.findById(table, 99)!.Gold(new AwardExpressionData()));

@@ -130,6 +130,43 @@ public sealed class NetConnectionTests : IDisposable
     }
 
     [Fact]
+    public void AFrameCutAtTheEndOfTheBufferMovesToTheFrontWithoutGrowingIt()
+    {
+        ConnectAndRead();
+        int size = mConn.ReceiveBufferSize;
+        // The first frame fills most of the buffer; the second starts behind it and cannot fit there whole.
+        var first = new SCSystemBroadcastNtf { Content = new string('a', size - 2_000) };
+        var second = new SCSystemBroadcastNtf { Content = new string('b', 10_000) };
+        var bytes = Frame.Build((uint)T.ScsystemBroadcastNtf, 0, 1, first.ToByteArray())
+            .Concat(Frame.Build((uint)T.ScsystemBroadcastNtf, 0, 2, second.ToByteArray()))
+            .ToArray();
+        int cut = first.CalculateSize() + 20 + 1_000;
+        mPeer.Send(bytes[..cut]);
+        Assert.Equal(first, NextMessage().Data);
+        mPeer.Send(bytes[cut..]);
+
+        Assert.Equal(second, NextMessage().Data);
+        Assert.Equal(size, mConn.ReceiveBufferSize);
+    }
+
+    [Fact]
+    public void AFrameThatDoesNotParseStopsDeliveryOfTheFramesBehindIt()
+    {
+        ConnectAndRead();
+        var good = new UpdateSkill { HeroUid = 9 };
+        var bytes = Frame.Build((uint)T.UpdateSkill, 0, 1, good.ToByteArray())
+            .Concat(Frame.Build((uint)T.UpdateSkill, 0, 2, [0xFF, 0xFF, 0xFF]))
+            .Concat(Frame.Build((uint)T.UpdateSkill, 0, 3, good.ToByteArray()))
+            .ToArray();
+        mPeer.Send(bytes);
+
+        Assert.Equal(good, NextMessage().Data);
+        Assert.True(WaitForBreak());
+        Assert.False(mReceived.TryTake(out var late, 200), $"delivered after the failure: {late?.Type}");
+        Assert.Equal(1, Volatile.Read(ref mBreaks));
+    }
+
+    [Fact]
     public void FrameLargerThanTheBufferGrowsItToExactlyItsLengthBothWays()
     {
         ConnectAndRead();
@@ -258,9 +295,10 @@ public sealed class NetConnectionTests : IDisposable
 
             var big = new byte[7 * 1024 * 1024];
             Assert.True(conn.Send(NetRawMessage.Create(T.ReqChat, big), false));
-            conn.Send(NetMessage.Create(T.ReqUseItem, (IMessage?)null), false);
-            conn.Send(NetMessage.Create(T.ReqHero, (IMessage?)null), false);
-            conn.Send(NetMessage.Create(T.CsheartbeatReq, (IMessage?)null), prepend: true);
+            // Queued behind the frame in flight, each is accepted: the caller must not treat it as lost.
+            Assert.True(conn.Send(NetMessage.Create(T.ReqUseItem, (IMessage?)null), false));
+            Assert.True(conn.Send(NetMessage.Create(T.ReqHero, (IMessage?)null), false));
+            Assert.True(conn.Send(NetMessage.Create(T.CsheartbeatReq, (IMessage?)null), prepend: true));
             peer.StartReading();
 
             var order = Enumerable.Range(0, 4).Select(_ => (T)peer.NextFrame(20_000).Header.Type).ToArray();

@@ -26,9 +26,9 @@ public sealed class NetHelperBuilderTests : IDisposable
         NetHelper.PlayerLineups = new FakeLineups();
         for (int id = 0; id < 3; id++)
         {
-            mNet.setConnection(id, "127.0.0.1", mPeers[id].Port);
+            mNet.setConnection((ConnectionId)id, "127.0.0.1", mPeers[id].Port);
             bool? ok = null;
-            mNet.connect(id, r => ok = r);
+            mNet.connect((ConnectionId)id, r => ok = r);
             Assert.True(mEngine.Pump(() => ok is not null));
             mPeers[id].StartReading();
         }
@@ -258,6 +258,18 @@ public sealed class NetHelperBuilderTests : IDisposable
         yield return Reply("reqGetTalentSeekAward", r => NetHelper.reqGetTalentSeekAward(2, _ => r()), T.CsgetTalentSeekAward, G, new CSGetTalentSeekAward { Ops = 2 });
         yield return Reply("reqBuyTalentSeekAward", r => NetHelper.reqBuyTalentSeekAward(3, _ => r()), T.CsbuyTalentSeekAward, G, new CSBuyTalentSeekAward { Week = 3 });
         yield return None("reqGiftCode", () => NetHelper.reqGiftCode("GIFT-1"), T.ReqGiftCode, G, new ReqGiftCode { GiftCode = "GIFT-1" });
+
+        // Account, payment and settings requests of the login flow, the platform bridge and the settings pages.
+        yield return Reply("reqServerList", r => NetHelper.reqServerList(_ => r()), T.ReqServerList, L, null);
+        yield return Reply("reqSign/login", r => NetHelper.reqSign(true, "to sign", 3, _ => r()), T.CsloginSignReq, L, new CSPaySignReq { SignStr = "to sign", PlatformId = 3 });
+        yield return Reply("reqSign/pay", r => NetHelper.reqSign(false, "to sign", 3, _ => r()), T.CspaySignReq, G, new CSPaySignReq { SignStr = "to sign", PlatformId = 3 });
+        yield return Reply("reqPayOrderId", r => NetHelper.reqPayOrderId(2, "gold", _ => r()), T.CspayOrderIdReq, G, new CSPayOrderIdReq { GoodsId = 2, GoodsName = "gold" });
+        yield return None("reqPayOrderFinish", () => NetHelper.reqPayOrderFinish("{}"), T.CspayOrderFinishReq, G, new CSPayOrderFinishReq { QueryJsonStr = "{}" });
+        yield return Reply("reqBindAccount", r => NetHelper.reqBindAccount("uid", "token", _ => r()), T.CsbindAccount, G, new CSBindingAccount { SourceNumber = "uid", Session = "token" });
+        yield return Reply("reqDiscardAccount", r => NetHelper.reqDiscardAccount(_ => r()), T.CsdiscardAccount, G, null);
+        yield return Reply("reqGetPushSet", r => NetHelper.reqGetPushSet(_ => r()), T.ReqGetPushSet, G, null);
+        yield return None("reqPushSet", () => NetHelper.reqPushSet(new ReqPushSet { Pushset = { new PushSet { Id = 2, OnOff = true } } }), T.ReqPushSet, G, new ReqPushSet { Pushset = { new PushSet { Id = 2, OnOff = true } } });
+        yield return Reply("reqAllUserAttr", r => NetHelper.reqAllUserAttr(_ => r()), T.CsgetUserAttr, G, null);
     }
 
     [Fact]

@@ -7,13 +7,29 @@ namespace Game.Tests.Net;
 public class NetHelperParserTests
 {
     [Fact]
-    public void DefaultRegistryHasThe310TypesAndEveryParserIsAReplyClass()
+    public void EveryReplyTypeOfTheMessageTypeTableResolvesToItsReplyClass()
+    {
+        var failures = new List<string>();
+        foreach (var entry in Protocol.MessageTypes.MessageTypeTable.Entries.Where(e => e.Reply is not null))
+        {
+            if (!NetHelper.sGetMessageParserByType((int)entry.Number, out var parser, out bool isRaw))
+                failures.Add($"{entry.SchemaName}: not registered");
+            else if (isRaw || parser is null)
+                failures.Add($"{entry.SchemaName}: registered {(isRaw ? "raw" : "without parser")}");
+            else if (parser.ParseFrom([]).Descriptor != entry.Reply)
+                failures.Add($"{entry.SchemaName}: parses as {parser.ParseFrom([]).Descriptor.FullName}, the table says {entry.Reply!.FullName}");
+        }
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+    }
+
+    [Fact]
+    public void NoTypeOutsideTheTableIsRegisteredByDefaultAndNoneIsRaw()
     {
         // Numbers from 61000 up are left to the registration tests below.
         var entries = NetHelper.RegisteredParsers.Where(e => e.type < 61_000).ToList();
-        Assert.Equal(310, entries.Count);
         Assert.DoesNotContain(entries, e => e.isRaw);
-        Assert.Single(entries, e => e.parser is null);
+        Assert.All(entries, e => Assert.True(Protocol.MessageTypes.MessageTypeTable.TryGet((uint)e.type, out _), $"type {e.type} is not in the table"));
+        Assert.Equal([(int)T.CsgetActivityAwardReq], entries.Where(e => e.parser is null).Select(e => e.type));
     }
 
     [Fact]

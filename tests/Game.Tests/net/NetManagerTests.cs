@@ -19,7 +19,7 @@ public sealed class NetManagerTests : IDisposable
 
     public NetManagerTests()
     {
-        mNet.setConnection(1, "127.0.0.1", mPeer.Port);
+        mNet.setConnection(ConnectionId.OnlineServer, "127.0.0.1", mPeer.Port);
     }
 
     public void Dispose()
@@ -32,7 +32,7 @@ public sealed class NetManagerTests : IDisposable
     private void Connect()
     {
         bool? result = null;
-        mNet.connect(1, ok => result = ok);
+        mNet.connect(ConnectionId.OnlineServer, ok => result = ok);
         Assert.True(mEngine.Pump(() => result is not null));
         Assert.True(result);
         mPeer.StartReading();
@@ -50,7 +50,7 @@ public sealed class NetManagerTests : IDisposable
         mNet.on(T.UpdateSkill, _ => mSeen.Add("listener on skill"));
         mNet.on(T.UpdateTeam, _ => mSeen.Add("older"));
         mNet.once(T.UpdateTeam, _ => mSeen.Add("newer once"));
-        mNet.send(1, NetRpc.Create(T.UpdateSkill, null, (NetMessage m) => mSeen.Add("rpc " + m.GetData<UpdateSkill>()!.HeroUid), true));
+        mNet.send(ConnectionId.OnlineServer, NetRpc.Create(T.UpdateSkill, null, (NetMessage m) => mSeen.Add("rpc " + m.GetData<UpdateSkill>()!.HeroUid), true));
         Assert.Equal((uint)T.UpdateSkill, mPeer.NextFrame().Header.Type);
 
         mPeer.SendFrame((uint)T.UpdateSkill, Skill(1));
@@ -69,8 +69,8 @@ public sealed class NetManagerTests : IDisposable
     public void TwoPendingCallsOfOneTypeTakeTheRepliesInTheOrderTheyWereSent()
     {
         Connect();
-        mNet.send(1, NetRpc.Create(T.ReqUseItem, null, (NetMessage m) => mSeen.Add("first " + m.Error), true));
-        mNet.send(1, NetRpc.Create(T.ReqUseItem, null, (NetMessage m) => mSeen.Add("second " + m.Error), true));
+        mNet.send(ConnectionId.OnlineServer, NetRpc.Create(T.ReqUseItem, null, (NetMessage m) => mSeen.Add("first " + m.Error), true));
+        mNet.send(ConnectionId.OnlineServer, NetRpc.Create(T.ReqUseItem, null, (NetMessage m) => mSeen.Add("second " + m.Error), true));
         mPeer.SendFrame((uint)T.ReqUseItem, [], error: 11);
         mPeer.SendFrame((uint)T.ReqUseItem, []);
         Assert.True(mEngine.Pump(() => mSeen.Count == 2));
@@ -97,7 +97,7 @@ public sealed class NetManagerTests : IDisposable
     public void CallWhoseSendIsRefusedLeavesThePendingListAndFailsWithoutStealingALaterReply()
     {
         NetRpc? failed = null;
-        mNet.send(1, NetRpc.Create(T.ReqUseItem, null, (NetRpc r) => failed = r, true));
+        mNet.send(ConnectionId.OnlineServer, NetRpc.Create(T.ReqUseItem, null, (NetRpc r) => failed = r, true));
         Assert.Equal(0, mNet.PendingCount);
         Assert.Null(failed);
         mEngine.Host.Step();
@@ -107,7 +107,7 @@ public sealed class NetManagerTests : IDisposable
 
         Connect();
         NetMessage? later = null;
-        mNet.send(1, NetRpc.Create(T.ReqUseItem, null, (NetMessage m) => later = m, true));
+        mNet.send(ConnectionId.OnlineServer, NetRpc.Create(T.ReqUseItem, null, (NetMessage m) => later = m, true));
         mPeer.SendFrame((uint)T.ReqUseItem, [], error: 12);
         Assert.True(mEngine.Pump(() => later is not null));
         Assert.Equal(ErrorCode.NoThisItem, later!.Error);
@@ -118,15 +118,15 @@ public sealed class NetManagerTests : IDisposable
     {
         Connect();
         int calls = 0;
-        mNet.connect(1, _ => calls++);
+        mNet.connect(ConnectionId.OnlineServer, _ => calls++);
         mEngine.Host.StepFrames(3);
         Assert.Equal(0, calls);
 
-        mNet.disconnect(1);
+        mNet.disconnect(ConnectionId.OnlineServer);
         using var other = new ScriptedPeer();
-        mNet.setConnection(1, "127.0.0.1", other.Port);
-        mNet.connect(1, _ => calls++);
-        mNet.disconnect(1);
+        mNet.setConnection(ConnectionId.OnlineServer, "127.0.0.1", other.Port);
+        mNet.connect(ConnectionId.OnlineServer, _ => calls++);
+        mNet.disconnect(ConnectionId.OnlineServer);
         Thread.Sleep(100);
         mEngine.Host.StepFrames(3);
         Assert.Equal(0, calls);
@@ -140,7 +140,7 @@ public sealed class NetManagerTests : IDisposable
         int breakThread = -1;
         mNet.ConnectionBreaked += () => breakThread = Environment.CurrentManagedThreadId;
         mNet.setMessageNotify(T.UpdateSkill, _ => mSeen.Add("notify"));
-        mNet.send(1, NetRpc.Create(T.ReqUseItem, null, (NetRpc _) => mSeen.Add("rpc"), true));
+        mNet.send(ConnectionId.OnlineServer, NetRpc.Create(T.ReqUseItem, null, (NetRpc _) => mSeen.Add("rpc"), true));
         mPeer.NextFrame();
 
         mPeer.Close();
@@ -148,7 +148,7 @@ public sealed class NetManagerTests : IDisposable
 
         Assert.Equal(mainThread, breakThread);
         Assert.Equal(0, mNet.PendingCount);
-        Assert.False(mNet.getConnection(1)!.IsConnected);
+        Assert.False(mNet.getConnection(ConnectionId.OnlineServer)!.IsConnected);
         mNet.setMessageNotify(T.UpdateSkill, _ => { });
         Assert.Empty(mSeen);
     }
@@ -168,9 +168,9 @@ public sealed class NetManagerTests : IDisposable
     [Fact]
     public void PlainMessageOnAnIdleConnectionIsDroppedQuietly()
     {
-        mNet.send(1, NetMessage.Create(T.ReqHero, (IMessage?)null));
+        mNet.send(ConnectionId.OnlineServer, NetMessage.Create(T.ReqHero, (IMessage?)null));
         Assert.False(mEngine.Logged(LogType.Error, "Send before Connected"));
-        Assert.Throws<ArgumentOutOfRangeException>(() => mNet.send(3, NetMessage.Create(T.ReqHero, (IMessage?)null)));
+        Assert.Throws<ArgumentOutOfRangeException>(() => mNet.send((ConnectionId)3, NetMessage.Create(T.ReqHero, (IMessage?)null)));
     }
 
     [Fact]
@@ -180,7 +180,7 @@ public sealed class NetManagerTests : IDisposable
         NetConnection.LogEnabled = true;
         try
         {
-            mNet.send(1, NetMessage.Create(T.ReqChat, new ReqChat { Msg = "secret words" }));
+            mNet.send(ConnectionId.OnlineServer, NetMessage.Create(T.ReqChat, new ReqChat { Msg = "secret words" }));
             mPeer.NextFrame();
             mPeer.SendFrame((uint)T.ScsystemBroadcastNtf, new SCSystemBroadcastNtf { Content = "secret reply" }.ToByteArray());
             Assert.True(mEngine.Pump(() => mEngine.Logged(LogType.Log, "Recv Body Complete")));

@@ -19,9 +19,9 @@ public sealed class NetRestoreManagerTests : IDisposable
     {
         NetRestoreManager.Host = mHost;
         NetRestoreManager.TakeReEnterRequest();
-        mNet.setConnection(1, "127.0.0.1", mPeer.Port);
+        mNet.setConnection(ConnectionId.OnlineServer, "127.0.0.1", mPeer.Port);
         bool? ok = null;
-        mNet.connect(1, r => ok = r);
+        mNet.connect(ConnectionId.OnlineServer, r => ok = r);
         Assert.True(mEngine.Pump(() => ok is not null));
         mPeer.StartReading();
     }
@@ -63,7 +63,7 @@ public sealed class NetRestoreManagerTests : IDisposable
             mEngine.Host.StepFrames(3, 0.1f);
 
             Assert.True(NoticeShown);
-            Assert.False(mNet.getConnection(1)!.IsConnected);
+            Assert.False(mNet.getConnection(ConnectionId.OnlineServer)!.IsConnected);
             Assert.Contains("hide waiting", mHost.Calls);
         }
         finally
@@ -102,6 +102,20 @@ public sealed class NetRestoreManagerTests : IDisposable
     }
 
     [Fact]
+    public void AHeartbeatThatCouldNotBeSentIsNoReplyAndEndsInTheBreak()
+    {
+        mNet.disconnect(ConnectionId.OnlineServer);
+        NetRestoreManager.Initialize();
+        mEngine.Host.StepFrames(5, 0.1f);
+        // Still the wait for a reply, not the pause before the next beat that a reply starts.
+        Assert.True(HeartBeatTimer.Instance.restTime > NetRestoreManager.HeartBeatInterval, $"timer at {HeartBeatTimer.Instance.restTime}");
+        mEngine.Host.StepFrames(93, 0.1f);
+        Assert.False(NoticeShown);
+        mEngine.Host.StepFrames(5, 0.1f);
+        Assert.True(NoticeShown);
+    }
+
+    [Fact]
     public void PeerClosingShowsTheNoticeStopsTheHeartbeatAndOkReEntersThroughTheLoginController()
     {
         NetRestoreManager.Initialize();
@@ -126,7 +140,7 @@ public sealed class NetRestoreManagerTests : IDisposable
         ExpectHeartbeat();
         mHost.IsLoadingLevel = true;
         mPeer.Close();
-        Assert.True(mEngine.Pump(() => !mNet.getConnection(1)!.IsConnected));
+        Assert.True(mEngine.Pump(() => !mNet.getConnection(ConnectionId.OnlineServer)!.IsConnected));
         mEngine.Host.StepFrames(5);
         Assert.False(NoticeShown);
         Assert.DoesNotContain("BackToLoginUI True", mHost.Calls);
@@ -178,6 +192,6 @@ public sealed class NetRestoreManagerTests : IDisposable
         NetRestoreManager.Initialize();
         NetRestoreManager.NotifyLogout();
         Assert.Equal("BackToLoginUI False", mHost.Calls[^1]);
-        Assert.False(mNet.getConnection(1)!.IsConnected);
+        Assert.False(mNet.getConnection(ConnectionId.OnlineServer)!.IsConnected);
     }
 }

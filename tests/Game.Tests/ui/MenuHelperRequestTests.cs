@@ -23,7 +23,7 @@ public sealed class MenuHelperRequestTests : EngineFixture
         manager.PageBundles = bundles;
         CommonPagePrefabs.Register(bundles);
         manager.init();
-        net.setConnection(NetHelper.GameConn, "127.0.0.1", peer.Port);
+        net.setConnection(ConnectionId.OnlineServer, "127.0.0.1", peer.Port);
     }
 
     public override void Dispose()
@@ -50,7 +50,7 @@ public sealed class MenuHelperRequestTests : EngineFixture
     void Connect()
     {
         bool? result = null;
-        net.connect(NetHelper.GameConn, ok => result = ok);
+        net.connect(ConnectionId.OnlineServer, ok => result = ok);
         Assert.True(Pump(() => result is not null));
         Assert.True(result);
         peer.StartReading();
@@ -58,7 +58,7 @@ public sealed class MenuHelperRequestTests : EngineFixture
 
     bool WaitingShown => manager.isPageShowed(Const.Menu.PAGE_WAITING);
 
-    bool Send() => MenuHelper.SendWithWaiting(NetHelper.GameConn, T.CsqueryDetailInfoReq,
+    bool Send() => MenuHelper.SendWithWaiting(ConnectionId.OnlineServer, T.CsqueryDetailInfoReq,
         NetMessage.Create(T.CsqueryDetailInfoReq, new CSQueryDetailInfoReq { UserId = 77 }), replies.Add);
 
     [Fact]

@@ -23,9 +23,9 @@ public sealed class UtilAwardTests : IDisposable
         ConfigDataUtil.Source = new FolderDataSource(RepoPaths.DefaultData);
         ConfigDataUtil.CurrentVariant = ConfigDataUtil.DEFAULT_VARIANT;
         TableBase.ClearInstances();
-        AwardAwardTable.Instance.load("default", Awards);
-        AwardGroupTable.Instance.load("default", Groups);
-        ItemPropTable.Instance.load("default", Items);
+        AwardAwardTable.Instance.load("default", TableFixture.Full<AwardAwardTable>(Awards));
+        AwardGroupTable.Instance.load("default", TableFixture.Full<AwardGroupTable>(Groups));
+        ItemPropTable.Instance.load("default", TableFixture.Full<ItemPropTable>(Items));
         GameUtil.NewAwardSupplier = () => new AwardExpressionData { Level = 3 };
     }
 

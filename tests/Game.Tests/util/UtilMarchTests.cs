@@ -11,7 +11,7 @@ public sealed class UtilMarchTests : IDisposable
     {
         ConfigDataUtil.Source = new FolderDataSource(RepoPaths.DefaultData);
         TableBase.ClearInstances();
-        WorldPathPathTable.Instance.load("default", "ID\tStartPoint\tEndPoint\tLength\tWeight\tInUse\n1\t1\t2\t100\t0\t1\n2\t2\t3\t200\t0\t1\n3\t3\t4\t50\t0\t1\n");
+        WorldPathPathTable.Instance.load("default", TableFixture.Full<WorldPathPathTable>("ID\tStartPoint\tEndPoint\tLength\tWeight\tInUse\n1\t1\t2\t100\t0\t1\n2\t2\t3\t200\t0\t1\n3\t3\t4\t50\t0\t1\n"));
     }
 
     public void Dispose() => TableBase.ClearInstances();

@@ -80,7 +80,7 @@ public sealed class UtilRuleHelperTests : IDisposable
     [InlineData("0.16", 100, 16)]
     public void Rush_number_uses_the_exchange_rate_rounding_halves_to_even(string rate, int number, int expected)
     {
-        ParameterActivityTable.Instance.load("default", "Name\tValue\tDesc\n3\t9\t\n26\t" + rate + "\t\n");
+        ParameterActivityTable.Instance.load("default", TableFixture.Full<ParameterActivityTable>("Name\tValue\tDesc\n3\t9\t\n26\t" + rate + "\t\n"));
         Assert.Equal(expected, GameUtil.GetRushNumber(number));
     }
 
@@ -89,7 +89,7 @@ public sealed class UtilRuleHelperTests : IDisposable
     [InlineData("Name\tValue\tDesc\n26\tabc\t\n")]
     public void Rush_number_without_a_usable_rate_fails(string table)
     {
-        ParameterActivityTable.Instance.load("default", table);
+        ParameterActivityTable.Instance.load("default", TableFixture.Full<ParameterActivityTable>(table));
         Assert.ThrowsAny<Exception>(() => GameUtil.GetRushNumber(3));
     }
 
@@ -114,7 +114,7 @@ public sealed class UtilRuleHelperTests : IDisposable
     [InlineData(2, 1_000_000, 0, 0)]
     public void Barracks_caps(int level, int provisions, int max, int currentMax)
     {
-        CampBarrackTable.Instance.load("default", Barracks);
+        CampBarrackTable.Instance.load("default", TableFixture.Full<CampBarrackTable>(Barracks));
         var p = new Holdings { Provisions = provisions, Wood = 1_000_000, Stone = 1_000_000, Iron = 1_000_000 };
         Assert.Equal(max, GameUtil.CalculateMax(level));
         Assert.Equal(currentMax, GameUtil.CalculateCurrentMax(p, level));
@@ -127,12 +127,12 @@ public sealed class UtilRuleHelperTests : IDisposable
     [InlineData(9, 0f)]
     public void Talent_seek_share_counts_reached_goals_out_of_six(int week, float expected)
     {
-        TalentSeekWeekTable.Instance.load("default", "ID\tConditions\tTargets\tAwardID\tAwardKey\tWeekAwardID\tWeekAwardKey\tWeekAwardPrice\n"
+        TalentSeekWeekTable.Instance.load("default", TableFixture.Full<TalentSeekWeekTable>("ID\tConditions\tTargets\tAwardID\tAwardKey\tWeekAwardID\tWeekAwardKey\tWeekAwardPrice\n"
             + "1\t1,2,3,4\t5,1,1,1\t\t\t7\t\t\n"
             + "2\t1,2,99\t6,1,0\t\t\t7\t\t\n"
-            + "3\t1\t1\t\t\t8\t\t\n");
-        TalentSeekConditionTable.Instance.load("default", "ID\tDesc\tAttrKey\n1\t\t100\n2\t\t101\n3\t\t102\n4\t\t103\n");
-        AwardAwardTable.Instance.load("default", "ID\n7\n");
+            + "3\t1\t1\t\t\t8\t\t\n"));
+        TalentSeekConditionTable.Instance.load("default", TableFixture.Full<TalentSeekConditionTable>("ID\tDesc\tAttrKey\n1\t\t100\n2\t\t101\n3\t\t102\n4\t\t103\n"));
+        AwardAwardTable.Instance.load("default", TableFixture.Full<AwardAwardTable>("ID\n7\n"));
         var p = new Holdings { Attributes = { [100] = 5, [101] = 1, [102] = 3, [103] = 1 } };
         Assert.Equal(expected, GameUtil.CheckPercentage(p, week), 4);
     }
@@ -147,7 +147,7 @@ public sealed class UtilRuleHelperTests : IDisposable
             city.setCityOccForceBuff([buff]);
             WorldCityCityTable.Instance.add(city);
         }
-        CityOccupationBuffTable.Instance.load("ID\teffectid\tValue\tBuffType\n10\t31,5,31\t0.5,2,0.25\t\n11\t5\t3\t\n");
+        CityOccupationBuffTable.Instance.load(TableFixture.Full<CityOccupationBuffTable>("ID\teffectid\tValue\tBuffType\n10\t31,5,31\t0.5,2,0.25\t\n11\t5\t3\t\n"));
         Assert.Equal(1.5f, GameUtil.GetCityBuffValueById([1, 2, 4, 77], 31), 4);
         Assert.Equal(7f, GameUtil.GetCityBuffValueById([1, 2, 3], 5), 4);
         Assert.Equal(0f, GameUtil.GetCityBuffValueById([], 5));
@@ -178,8 +178,8 @@ public sealed class UtilRuleHelperTests : IDisposable
     public void Tutorial_visits_the_city_recruit_or_a_force_class_by_star(int campCity, int expected)
     {
         // City 5 has a city-only recruit; city 6's city-only recruit has no hero row; city 7's hero has class 0.
-        RecruitRecruitTable.Instance.load("default", "ID\tHero\tContribution\tCity\tPriceType\tPrice\tInUse\tCityOnly\n"
-            + "1\t10\t\t5\t\t\t1\t0\n2\t11\t\t5\t\t\t1\t1\n3\t999\t\t6\t\t\t1\t1\n4\t12\t\t7\t\t\t1\t1\n");
+        RecruitRecruitTable.Instance.load("default", TableFixture.Full<RecruitRecruitTable>("ID\tHero\tContribution\tCity\tPriceType\tPrice\tInUse\tCityOnly\n"
+            + "1\t10\t\t5\t\t\t1\t0\n2\t11\t\t5\t\t\t1\t1\n3\t999\t\t6\t\t\t1\t1\n4\t12\t\t7\t\t\t1\t1\n"));
         Hero(10, 300);
         Hero(11, 301);
         Hero(12, 0);
@@ -229,7 +229,7 @@ public sealed class UtilRuleHelperTests : IDisposable
     public void Star_up_projection_climbs_as_far_as_the_cards_reach(int level, int awaken, int cards,
         (int, int, int) expected, int spent, int remain, int coin, string items)
     {
-        EvolveCostTable.Instance.load("default", Ladder);
+        EvolveCostTable.Instance.load("default", TableFixture.Full<EvolveCostTable>(Ladder));
         Hero(1, 100, 3);
         var r = GameUtil.GetHeroStarUpParam(StarHero(level, awaken), Cards(cards));
         Assert.Equal((3, level, awaken), (r.OldStar, r.OldStarLevel, r.OldAwakenLevel));

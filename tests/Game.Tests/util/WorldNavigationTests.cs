@@ -31,9 +31,9 @@ public sealed class WorldNavigationTests : IDisposable
         ConfigDataUtil.Source = new FolderDataSource(RepoPaths.DefaultData);
         ConfigDataUtil.CurrentVariant = ConfigDataUtil.DEFAULT_VARIANT;
         TableBase.ClearInstances();
-        WorldPathWaypointTable.Instance.load("default", Waypoints);
-        WorldPathPathTable.Instance.load("default", Paths);
-        WorldCityCityTable.Instance.load("default", Cities);
+        WorldPathWaypointTable.Instance.load("default", TableFixture.Full<WorldPathWaypointTable>(Waypoints));
+        WorldPathPathTable.Instance.load("default", TableFixture.Full<WorldPathPathTable>(Paths));
+        WorldCityCityTable.Instance.load("default", TableFixture.Full<WorldCityCityTable>(Cities));
         GameUtil.Translate = k => k == "LOC_UTIL_NEAR" ? "near {0}" : k == "CITY_B" ? "Bee" : k;
         _roads = WorldRoadGraph.FromTables();
     }

@@ -44,7 +44,7 @@ public sealed class HeroGrowthTests : IAsyncLifetime
     private void Store(uint heroLevel = 1, uint coin = 50000, bool materials = true)
     {
         var hero = new HeroInfo { Udid = Hero, Id = CaoCao, Level = heroLevel, Skills = { new SkillInfo { Uid = 1, SkillId = 2001, SkillLevel = 1 }, new SkillInfo { Uid = 2, SkillId = 2101, SkillLevel = 1 } } };
-        f.Store.Save(Role, PlayerStateStore.HeroesPart, new HeroAck
+        f.Save(Role, PlayerStateStore.HeroesPart, new HeroAck
         {
             Heros = { hero, new HeroInfo { Udid = Spare, Id = CaoCao, Level = 1 }, new HeroInfo { Udid = Other, Id = XiahouDun, Level = 1 }, new HeroInfo { Udid = InTeam, Id = CaoCao, Level = 1 } },
         });
@@ -59,14 +59,17 @@ public sealed class HeroGrowthTests : IAsyncLifetime
         if (materials)
             for (int i = 0; i < 4; i++)
                 items.Items.Add(new ItemInfo { Uid = 20 + (ulong)i, Id = (uint)(Tally + i), Num = 50 });
-        f.Store.Save(Role, PlayerStateStore.ItemsPart, items);
+        f.Save(Role, PlayerStateStore.ItemsPart, items);
         var teams = new TeamInfoAck();
         teams.Infos.Add(new TeamInfo { HeroId = { InTeam, 0, 0, 0, 0 }, CurrentSoldiers = { new uint[5] }, TotalSoldiers = { new uint[5] } });
-        f.Store.Save(Role, PlayerStateStore.TeamsPart, teams);
-        f.Store.Save(Role, PlayerStateStore.FormationPart, new HeroFormationAck());
-        var profile = _roles.LoadProfile(Role);
-        profile.Coin = coin;
-        _roles.SaveProfile(Role, profile);
+        f.Save(Role, PlayerStateStore.TeamsPart, teams);
+        f.Save(Role, PlayerStateStore.FormationPart, new HeroFormationAck());
+        f.Store.Edit(Role, s =>
+        {
+            s.Profile.Coin = coin;
+            s.SaveProfile();
+            return 0;
+        });
     }
 
     public static TheoryData<string, ErrorCode> Actions => new()
@@ -96,7 +99,7 @@ public sealed class HeroGrowthTests : IAsyncLifetime
     {
         Store(heroLevel: action.Contains("level cap") ? 22u : 1u, coin: action.Contains("without coin") ? 0u : 50000u, materials: !action.Contains("without materials"));
         var before = f.Store.Heroes(Role).Clone();
-        var itemsBefore = f.Store.Items(Role).Clone();
+        var itemsBefore = f.Store.Snapshot(Role, s => s.Items()).Clone();
         var coinBefore = _roles.LoadProfile(Role).Coin;
         var (game, _) = await f.Player.EnterAsync();
         await using var _g = game;
@@ -120,7 +123,7 @@ public sealed class HeroGrowthTests : IAsyncLifetime
         var frame = await game.SendAsync(request.Type, request.Body);
         Assert.Equal((uint)expected, frame.Header.Error);
         var heroes = f.Store.Heroes(Role);
-        var items = f.Store.Items(Role);
+        var items = f.Store.Snapshot(Role, s => s.Items());
         var stored = heroes.Heros.Single(h => h.Udid == Hero);
         if (expected != ErrorCode.NoError)
         {
@@ -170,6 +173,6 @@ public sealed class HeroGrowthTests : IAsyncLifetime
         await using var _g = game;
         Assert.Equal(0u, (await game.SendAsync(56, new ReqHeroUseItem { HeroId = Hero, ItemId = ExpBooks, Num = 3 })).Header.Error);
         Assert.Equal((uint)ErrorCode.ItemNotEnough, (await game.SendAsync(56, new ReqHeroUseItem { HeroId = Hero, ItemId = ExpBooks, Num = 3 })).Header.Error);
-        Assert.Equal(2u, f.Store.Items(Role).Items.Single(i => i.Uid == ExpBooks).Num);
+        Assert.Equal(2u, f.Store.Snapshot(Role, s => s.Items()).Items.Single(i => i.Uid == ExpBooks).Num);
     }
 }

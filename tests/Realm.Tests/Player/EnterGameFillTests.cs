@@ -55,13 +55,13 @@ public sealed class EnterGameFillTests : IAsyncLifetime
         uint role = f.Player.RoleId;
         // Ids from the sample tables, so the records have design rows.
         uint heroA = (uint)HeroHeroTable.Instance.row(0).ID, heroB = (uint)HeroHeroTable.Instance.row(1).ID, item = (uint)ItemPropTable.Instance.row(0).ID;
-        f.Store.Save(role, PlayerStateStore.HeroesPart, new HeroAck { Heros = { new HeroInfo { Udid = 11, Id = heroA, Level = 5 }, new HeroInfo { Udid = 12, Id = heroB } } });
-        f.Store.Save(role, PlayerStateStore.ItemsPart, new ItemAck { Items = { new ItemInfo { Uid = 21, Id = item, Num = 3 } } });
-        f.Store.Save(role, PlayerStateStore.TeamsPart, new TeamInfoAck { Infos = { new TeamInfo { HeroId = { 11, 12 }, CurrentSoldiers = { 40, 50 }, TotalSoldiers = { 100, 100 }, SoldierType = 2 } } });
-        f.Store.Save(role, PlayerStateStore.FormationPart, new HeroFormationAck { Formation = { new Formation { HeroId = { 12 } } }, CurFormation = 0 });
-        f.Store.Save(role, PlayerStateStore.AttrsPart, new UserAttrs { Attr = { new UserAttr { Key = 110001, Value = 6 } } });
-        f.Store.SaveList(role, PlayerStateStore.QuestsPart, [new QuestInfoAck { Uid = 31, Type = QuestType.VisitQuest, State = QuestState.AcceptQuest }]);
-        f.Store.SaveList(role, PlayerStateStore.EquipsPart, [new EquipData { Id = 41, Herouid = 11, Equipid = 7 }]);
+        f.Save(role, PlayerStateStore.HeroesPart, new HeroAck { Heros = { new HeroInfo { Udid = 11, Id = heroA, Level = 5 }, new HeroInfo { Udid = 12, Id = heroB } } });
+        f.Save(role, PlayerStateStore.ItemsPart, new ItemAck { Items = { new ItemInfo { Uid = 21, Id = item, Num = 3 } } });
+        f.Save(role, PlayerStateStore.TeamsPart, new TeamInfoAck { Infos = { new TeamInfo { HeroId = { 11, 12 }, CurrentSoldiers = { 40, 50 }, TotalSoldiers = { 100, 100 }, SoldierType = 2 } } });
+        f.Save(role, PlayerStateStore.FormationPart, new HeroFormationAck { Formation = { new Formation { HeroId = { 12 } } }, CurFormation = 0 });
+        f.Save(role, PlayerStateStore.AttrsPart, new UserAttrs { Attr = { new UserAttr { Key = 110001, Value = 6 } } });
+        f.SaveList(role, PlayerStateStore.QuestsPart, [new QuestInfoAck { Uid = 31, Type = QuestType.VisitQuest, State = QuestState.AcceptQuest }]);
+        f.SaveList(role, PlayerStateStore.EquipsPart, [new EquipData { Id = 41, Herouid = 11, Equipid = 7 }]);
 
         var (game, reply) = await f.Player.EnterAsync();
         await using var _g = game;

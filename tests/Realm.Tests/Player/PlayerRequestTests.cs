@@ -16,7 +16,7 @@ public sealed class PlayerRequestTests : IAsyncLifetime
     public async Task DisposeAsync() => await f.DisposeAsync();
 
     private void GiveHeroes(params ulong[] uids) =>
-        f.Store.Save(f.Player.RoleId, PlayerStateStore.HeroesPart, new HeroAck { Heros = { uids.Select(u => new HeroInfo { Udid = u, Id = 1 }) } });
+        f.Save(f.Player.RoleId, PlayerStateStore.HeroesPart, new HeroAck { Heros = { uids.Select(u => new HeroInfo { Udid = u, Id = 1 }) } });
 
     [Fact]
     public async Task A_new_role_starts_with_its_heroes_in_the_first_team_and_formation_and_the_rest_empty()
@@ -25,7 +25,8 @@ public sealed class PlayerRequestTests : IAsyncLifetime
         await using var _g = game;
         var formations = await game.CallAsync<HeroFormationAck>((uint)Type.ReqHeroFormation, null);
         var teams = await game.CallAsync<TeamInfoAck>((uint)Type.ReqTeamInfo, null);
-        var starting = entered.Heroes.Heros.Select(h => h.Udid).Concat(Enumerable.Repeat(0UL, 5)).Take(5).ToArray();
+        // A spare card of each starting hero stays outside the teams.
+        var starting = entered.Heroes.Heros.DistinctBy(h => h.Id).Select(h => h.Udid).Concat(Enumerable.Repeat(0UL, 5)).Take(5).ToArray();
         Assert.NotEmpty(entered.Heroes.Heros);
         Assert.Equal(3, formations.Formation.Count);
         Assert.Equal(starting, formations.Formation[0].HeroId);
@@ -56,7 +57,7 @@ public sealed class PlayerRequestTests : IAsyncLifetime
         var (game, _) = await f.Player.EnterAsync();
         await using var _g = game;
         Assert.Empty((await game.CallAsync<ReqExChangeTimesAck>((uint)Type.ReqExChangeTimes, null)).Extimes);
-        f.Store.Save(f.Player.RoleId, global::Realm.Game.Exchange.ExchangeTimesHandler.Part, new ReqExChangeTimesAck { Extimes = { new ExChangeTimes { Poolid = 3, Times = 2 } } });
+        f.Save(f.Player.RoleId, global::Realm.Game.Exchange.ExchangeTimesHandler.Part, new ReqExChangeTimesAck { Extimes = { new ExChangeTimes { Poolid = 3, Times = 2 } } });
         var counted = await game.CallAsync<ReqExChangeTimesAck>((uint)Type.ReqExChangeTimes, null);
         Assert.Equal((3u, 2u), (counted.Extimes.Single().Poolid, counted.Extimes[0].Times));
     }
@@ -119,7 +120,7 @@ public sealed class PlayerRequestTests : IAsyncLifetime
     [Fact]
     public async Task Quest_details_come_from_the_stored_quests()
     {
-        f.Store.SaveList(f.Player.RoleId, PlayerStateStore.QuestsPart,
+        f.SaveList(f.Player.RoleId, PlayerStateStore.QuestsPart,
             [new QuestInfoAck { Uid = 4, Type = QuestType.VisitQuest, State = QuestState.AcceptQuest }, new QuestInfoAck { Uid = 6 }]);
         var (game, entered) = await f.Player.EnterAsync();
         await using var _g = game;
@@ -140,9 +141,7 @@ public sealed class PlayerRequestTests : IAsyncLifetime
         var none = await game.CallAsync<SCQuerySelfGuildInfoAck>((uint)Type.CsquerySelfGuildInfoReq, new CSQuerySelfGuildInfoReq { First = true });
         Assert.Null(none.GuildInfo);
 
-        var profile = entered.PlayerData.Clone();
-        profile.GuildId = 12;
-        f.Store.Save(f.Player.RoleId, global::Realm.Game.RoleStateStore.ProfilePart, profile);
+        f.ChangeProfile(f.Player.RoleId, profile => profile.GuildId = 12);
         var refused = await game.SendAsync((uint)Type.CsquerySelfGuildInfoReq, new CSQuerySelfGuildInfoReq());
         Assert.Equal((uint)ErrorCode.GuildNotExist, refused.Header.Error);
     }

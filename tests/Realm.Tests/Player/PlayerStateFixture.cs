@@ -21,9 +21,29 @@ public sealed class PlayerStateFixture : IAsyncDisposable
         var f = new PlayerStateFixture { Realm = await RealmRun.StartAsync() };
         f.Player = await Support.Player.CreateAndEnterAsync(f.Realm.Endpoints, "device-" + Guid.NewGuid().ToString("N"));
         f._database = new RealmDatabase(f.Realm.DataFolder);
-        f.Store = new PlayerStateStore(new RoleStateStore(new RoleStore(f._database), TimeProvider.System), TimeProvider.System);
+        f.Store = new PlayerStateStore(new RoleStateStore(new RoleStore(f._database), TimeProvider.System));
         return f;
     }
+
+    /// <summary>Stores a part of the role's state as a feature would, in one transaction.</summary>
+    internal void Save(uint roleId, string part, Google.Protobuf.IMessage value) => Store.Edit(roleId, s =>
+    {
+        s.Write(part, value);
+        return true;
+    });
+
+    internal void SaveList<T>(uint roleId, string part, IEnumerable<T> values) where T : Google.Protobuf.IMessage<T> => Store.Edit(roleId, s =>
+    {
+        s.WriteList(part, values);
+        return true;
+    });
+
+    internal void ChangeProfile(uint roleId, Action<NetMsg.PlayerData> change) => Store.Edit(roleId, s =>
+    {
+        change(s.Profile);
+        s.SaveProfile();
+        return true;
+    });
 
     public async ValueTask DisposeAsync()
     {

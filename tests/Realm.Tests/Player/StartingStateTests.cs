@@ -1,6 +1,10 @@
+using DesignSchema;
 using Realm.Design;
 using Realm.Game.Player;
 using Realm.Tests.Support;
+
+using Hero = DesignSchema.TableColumns.HeroHero;
+using HeroClass = DesignSchema.TableColumns.HeroHeroClass;
 
 namespace Realm.Tests.PlayerModel;
 
@@ -14,21 +18,21 @@ public sealed class StartingStateTests
     public void The_starting_heroes_are_the_usable_heroes_whose_class_lives_in_the_start_city(uint city)
     {
         var start = new StartingState(DesignFolder, city);
-        var heroes = DesignTable.Load(DesignFolder, "hero_hero_table");
-        var classes = DesignTable.Load(DesignFolder, "hero_heroclass_table");
+        var heroes = DesignTable.Load(DesignFolder, Hero.FileName, Hero.Names);
+        var classes = DesignTable.Load(DesignFolder, HeroClass.FileName, HeroClass.Names);
         var started = start.Heroes().Heros;
         Assert.InRange(started.Count, 1, PlayerStateStore.Slots);
         Assert.Equal(started.Count, started.Select(h => h.Udid).Distinct().Count());
         foreach (var hero in started)
         {
-            int row = heroes.Find("ID", (int)hero.Id);
-            Assert.Equal(1, heroes.Int(row, "Use"));
-            int cls = classes.Find("ID", heroes.Int(row, "Class"));
-            Assert.Equal((int)city, classes.Int(cls, "City"));
+            int row = heroes.Find(Hero.ID, (int)hero.Id);
+            Assert.Equal(1, heroes.Int(row, Hero.Use));
+            int cls = classes.Find(HeroClass.ID, heroes.Int(row, Hero.Class));
+            Assert.Equal((int)city, classes.Int(cls, HeroClass.City));
         }
         var profile = start.Profile(1000);
         Assert.Equal(((int)city, city, 1u), (profile.CityId, profile.CampCityId, profile.Level));
-        Assert.Equal(classes.Int(classes.Find("ID", heroes.Int(heroes.Find("ID", (int)started[0].Id), "Class")), "Force"), (int)profile.Force);
+        Assert.Equal(classes.Int(classes.Find(HeroClass.ID, heroes.Int(heroes.Find(Hero.ID, (int)started[0].Id), Hero.Class)), HeroClass.Force), (int)profile.Force);
     }
 
     [Fact]
@@ -43,10 +47,25 @@ public sealed class StartingStateTests
     {
         using var folder = new TempFolder();
         Directory.CreateDirectory(Path.Combine(folder.Path, "default"));
-        Assert.Throws<FileNotFoundException>(() => DesignTable.Load(folder.Path, "worldcity_city_table"));
+        string[] columns = ["ID", "Name"];
+        Assert.Throws<FileNotFoundException>(() => DesignTable.Load(folder.Path, "worldcity_city_table", columns));
         File.WriteAllText(Path.Combine(folder.Path, "default", "worldcity_city_table.txt"), "ID\tName\nx1\tLuoyang\n");
-        var table = DesignTable.Load(folder.Path, "worldcity_city_table");
-        var e = Assert.Throws<InvalidDataException>(() => table.Int(0, "ID"));
+        var table = DesignTable.Load(folder.Path, "worldcity_city_table", columns);
+        var e = Assert.Throws<InvalidDataException>(() => table.Int(0, 0));
         Assert.Contains("x1", e.Message);
+    }
+
+    [Theory]
+    [InlineData("ID\tClass\tUse", "Star")] // a column left out
+    [InlineData("Class\tID\tUse\tStar", "ID")] // two columns swapped
+    public void A_table_whose_columns_are_not_the_schemas_stops_the_realm_naming_the_file_and_column(string header, string column)
+    {
+        using var folder = new TempFolder();
+        Directory.CreateDirectory(Path.Combine(folder.Path, "default"));
+        File.WriteAllText(Path.Combine(folder.Path, "default", "hero_hero_table.txt"), header + "\n1\t2\t1\t3\n");
+        var e = Assert.Throws<TableFormatException>(() => DesignTable.Load(folder.Path, "hero_hero_table", ["ID", "Class", "Star", "Use"]));
+        Assert.Equal(("hero_hero_table", column), (e.File, e.Column));
+        Assert.Contains("hero_hero_table", e.Message);
+        Assert.Contains($"\"{column}\"", e.Message);
     }
 }

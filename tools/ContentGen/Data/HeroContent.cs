@@ -143,7 +143,6 @@ public static class HeroContent
             hero["Charm"] = N(s.Charm);
             hero["Luck"] = N(s.Luck);
             hero["CaptainPoint"] = N(s.Captain);
-            hero["PaintID"] = N(h.ClassId);
             hero["EffectCard"] = "";
             hero["BattleLine"] = "";
             hero["Title"] = "";
@@ -161,12 +160,17 @@ public static class HeroContent
                 (shared2, 1, "plevel>=3"),
                 (SignatureSkill + i, 3, "plevel>=5"),
             ];
+            // Slots past the fourth are never read as skills: they keep the table's reference and no condition.
             for (int k = 1; k <= 10; k++)
             {
-                var slot = k <= slots.Length ? slots[k - 1] : (0, 0, "");
-                hero[$"Skill{k}ID"] = N(slot.Item1);
-                hero[$"Skill{k}Level"] = N(slot.Item2);
-                hero[$"Skill{k}Condition"] = slot.Item3;
+                if (k <= slots.Length)
+                {
+                    hero[$"Skill{k}ID"] = N(slots[k - 1].Id);
+                    hero[$"Skill{k}Level"] = N(slots[k - 1].Level);
+                }
+                else
+                    hero[$"Skill{k}Level"] = "0";
+                hero[$"Skill{k}Condition"] = k <= slots.Length ? slots[k - 1].Condition : "";
             }
             var cls = classRows[i];
             cls["SoldierType"] = N(s.Soldier);

@@ -50,10 +50,10 @@ public sealed class SettingManager : Singleton<SettingManager>
     public IPushPlatform? Platform { get; set; }
 
     /// <summary>Sends a message on the game-server connection; the network manager unless a test replaces it.</summary>
-    internal Action<NetMessage> SendMessage { get; set; } = msg => NetManager.Instance.send(1, msg);
+    internal Action<NetMessage> SendMessage { get; set; } = msg => NetManager.Instance.send(ConnectionId.OnlineServer, msg);
 
     /// <summary>Sends a remote call on the game-server connection.</summary>
-    internal Action<NetRpc> SendRpc { get; set; } = rpc => NetManager.Instance.send(1, rpc);
+    internal Action<NetRpc> SendRpc { get; set; } = rpc => NetManager.Instance.send(ConnectionId.OnlineServer, rpc);
 
     /// <summary>The current plan.</summary>
     public QualityPlan QualityPlanSetting => mQualityPlanSetting;

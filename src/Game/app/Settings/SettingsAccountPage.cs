@@ -95,13 +95,12 @@ public sealed class SettingsAccountPage : UIComponentBase
                 MenuHelper.ShowMessageBoxPage(LocalizationManager.Instance.text("LOC_ERROR_BIND_ACCOUNT_ERROR"), null);
                 return;
             }
-            var body = new CSBindingAccount { SourceNumber = uid ?? "", Session = token ?? "" };
-            NetManager.Instance.send(Const.Server.OnlineServer, NetRpc.Create(T.CsbindAccount, body, (Action<NetMessage>)(reply =>
+            NetHelper.reqBindAccount(uid ?? "", token ?? "", reply =>
             {
                 if (ModelNet.CheckError(reply)) return;
                 LoginData.Instance.AddAccountBinding(type);
                 callback?.Invoke();
-            }), true));
+            });
         });
     }
 

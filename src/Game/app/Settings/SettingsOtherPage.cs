@@ -112,7 +112,7 @@ public sealed class SettingsOtherPage : UIComponentBase
         }
         MenuHelper.ShowMessageBoxConfirmPage(LocalizationManager.Instance.text("LOC_UI_SETTING_DISCARD_ACCOUNT_HINT_STR"), yes =>
         {
-            if (yes) NetManager.Instance.send(Const.Server.OnlineServer, NetRpc.Create(T.CsdiscardAccount, null, sOnDiscardReply, true));
+            if (yes) NetHelper.reqDiscardAccount(sOnDiscardReply);
         });
     }
 

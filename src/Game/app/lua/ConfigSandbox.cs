@@ -1,14 +1,21 @@
 using System.Collections.Concurrent;
+using System.Runtime.InteropServices;
 using System.Text;
 using KeraLua;
 
 namespace Game.App.Lua;
 
-/// <summary>The formula state: base, math and string only, a read-only environment and an instruction limit per call.</summary>
+/// <summary>
+/// The formula state: base, math and string only, a read-only environment, suppliers seen only through their own
+/// declared members, and an instruction and a memory limit per call.
+/// </summary>
 public sealed class ConfigSandbox
 {
     /// <summary>Instructions one formula call may run before it is stopped.</summary>
     public const int InstructionLimit = 1_000_000;
+
+    /// <summary>Bytes one formula call may add to the state before its allocations are refused.</summary>
+    public const long CallMemoryLimit = 32L * 1024 * 1024;
 
     const string LimitMarker = "instruction limit exceeded";
 
@@ -63,7 +70,10 @@ public sealed class ConfigSandbox
     readonly ObjectBridge _bridge;
     // Native callbacks must stay reachable for as long as the state can call them.
     readonly LuaHookFunction _hook;
+    readonly LuaAlloc _alloc;
     bool _limitHit;
+    long _used;
+    long _memoryLimit = long.MaxValue;
 
     /// <summary>The underlying interpreter state.</summary>
     public KeraLua.Lua State => _state;
@@ -73,12 +83,13 @@ public sealed class ConfigSandbox
     /// <summary>Creates the formula state.</summary>
     public ConfigSandbox()
     {
-        _state = new KeraLua.Lua(openLibs: false);
+        _alloc = Allocate;
+        _state = new KeraLua.Lua(_alloc, IntPtr.Zero);
         _state.OpenBasicLibrary();
         _state.OpenMathLibrary();
         _state.OpenStringLibrary();
         _state.SetTop(0);
-        _bridge = new ObjectBridge(PushObjectMetatable);
+        _bridge = new ObjectBridge(PushObjectMetatable, declaredOnly: true);
         _hook = OnHook;
 
         if (_state.LoadString(SetupScript, "=sandbox") != LuaStatus.OK)
@@ -89,6 +100,29 @@ public sealed class ConfigSandbox
             throw new InvalidOperationException("formula sandbox set-up failed: " + _state.ToString(-1));
         _objectMetaRef = _state.Ref(LuaRegistry.Index);
         _envRef = _state.Ref(LuaRegistry.Index);
+    }
+
+    /// <summary>Bytes the state holds now.</summary>
+    public long MemoryInUse => _used;
+
+    // Every allocation of the state passes here, so a call's growth is counted and can be refused; Lua answers a
+    // refusal with a full collection and then a "not enough memory" error, which ends the call and nothing else.
+    IntPtr Allocate(IntPtr ud, IntPtr ptr, UIntPtr osize, UIntPtr nsize)
+    {
+        long old = ptr == IntPtr.Zero ? 0 : (long)(ulong)osize;
+        long size = (long)(ulong)nsize;
+        if (size == 0)
+        {
+            Marshal.FreeHGlobal(ptr);
+            _used -= old;
+            return IntPtr.Zero;
+        }
+        if (size > old && _used - old + size > _memoryLimit) return IntPtr.Zero;
+        IntPtr result;
+        try { result = ptr == IntPtr.Zero ? Marshal.AllocHGlobal((nint)size) : Marshal.ReAllocHGlobal(ptr, (nint)size); }
+        catch (OutOfMemoryException) { return IntPtr.Zero; }
+        _used += size - old;
+        return result;
     }
 
     /// <summary>Compiles a chunk without running it; null and the interpreter's message on a syntax error.</summary>
@@ -113,12 +147,14 @@ public sealed class ConfigSandbox
         var main = _state;
         var top = main.GetTop();
         var thread = main.NewThread();
+        var outOfMemory = false;
         _bridge.BeginCall();
         try
         {
             thread.RawGetInteger(LuaRegistry.Index, fn.Reference);
             _bridge.Push(thread, argument);
             _limitHit = false;
+            _memoryLimit = _used + CallMemoryLimit;
             thread.SetHook(_hook, LuaHookMask.Count, InstructionLimit);
             var status = thread.Resume(null, 1, out var results);
             if (status == LuaStatus.Yield)
@@ -126,6 +162,7 @@ public sealed class ConfigSandbox
                 var why = _limitHit ? LimitMarker : "a formula may not yield";
                 throw new FormulaException(fn.ChunkName, why);
             }
+            if (status == LuaStatus.ErrMem) outOfMemory = true;
             if (status != LuaStatus.OK)
                 throw new FormulaException(fn.ChunkName, thread.ToString(-1) ?? status.ToString());
             if (results == 0) return LuaCallResult.Nil;
@@ -133,8 +170,11 @@ public sealed class ConfigSandbox
         }
         finally
         {
+            _memoryLimit = long.MaxValue;
             _bridge.EndCall();
             main.SetTop(top);
+            // What a refused call built up is garbage now; it goes at once rather than at some later step.
+            if (outOfMemory) main.GarbageCollector(LuaGC.Collect, 0);
         }
     }
 

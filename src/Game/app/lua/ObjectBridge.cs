@@ -9,6 +9,9 @@ namespace Game.App.Lua;
 /// <remarks>
 /// In the formula state objects live only for the outermost call that pushed them; in the main state
 /// (keepObjects) each pushed object lives until the script's userdata is collected.
+/// No script ever sees the members of System.Object (GetType above all) nor a type, assembly or other reflection
+/// object, which would lead to every class of the process; with declaredOnly (the formula state) a script sees
+/// only the members that the game's own classes declare, none that a framework class brings.
 /// </remarks>
 internal sealed class ObjectBridge
 {
@@ -17,6 +20,7 @@ internal sealed class ObjectBridge
 
     readonly Action<KeraLua.Lua> _pushMetatable;
     readonly bool _keepObjects;
+    readonly bool _declaredOnly;
     readonly List<object> _objects = new();
     readonly Dictionary<int, object> _kept = new();
     int _nextKept;
@@ -28,10 +32,11 @@ internal sealed class ObjectBridge
     readonly LuaFunction _set;
     readonly LuaFunction _release;
 
-    public ObjectBridge(Action<KeraLua.Lua> pushMetatable, bool keepObjects = false)
+    public ObjectBridge(Action<KeraLua.Lua> pushMetatable, bool keepObjects = false, bool declaredOnly = false)
     {
         _pushMetatable = pushMetatable;
         _keepObjects = keepObjects;
+        _declaredOnly = declaredOnly;
         _index = IndexMember;
         _call = CallMember;
         _set = SetMember;
@@ -78,6 +83,8 @@ internal sealed class ObjectBridge
             case string t: l.PushString(t); return;
             case Enum e: l.PushInteger(Convert.ToInt64(e, CultureInfo.InvariantCulture)); return;
         }
+        if (IsReflective(value.GetType()) || (_declaredOnly && value is Delegate))
+            throw new InvalidOperationException($"a {value.GetType().Name} is not shown to scripts");
         int slot, generation;
         if (_keepObjects)
         {
@@ -154,14 +161,17 @@ internal sealed class ObjectBridge
         if (_members.TryGetValue((type, name), out var found)) return found;
         MemberAccess? access = null;
         const BindingFlags flags = BindingFlags.Public | BindingFlags.Instance | BindingFlags.Static;
-        var property = type.GetProperty(name, flags);
-        if (property != null && property.GetIndexParameters().Length == 0 && property.CanRead)
+        var property = type.GetProperties(flags).FirstOrDefault(p => p.Name == name && p.GetIndexParameters().Length == 0 && p.CanRead);
+        if (property != null && Shown(property) && !IsReflective(property.PropertyType))
             access = new MemberAccess(property, null, null);
-        else if (type.GetField(name, flags) is { } field)
+        else if (type.GetField(name, flags) is { } field && Shown(field) && !IsReflective(field.FieldType))
             access = new MemberAccess(null, field, null);
         else
         {
-            var methods = type.GetMethods(flags).Where(m => m.Name == name && !m.IsGenericMethodDefinition).ToArray();
+            var methods = type.GetMethods(flags)
+                .Where(m => m.Name == name && !m.IsGenericMethodDefinition && !m.IsSpecialName && Shown(m) && !IsReflective(m.ReturnType)
+                    && m.GetParameters().All(p => !IsReflective(p.ParameterType) && !p.ParameterType.IsByRef && !p.ParameterType.IsPointer))
+                .ToArray();
             if (methods.Length > 0) access = new MemberAccess(null, null, methods);
         }
         _members[(type, name)] = access;
@@ -262,6 +272,33 @@ internal sealed class ObjectBridge
             if (number != Math.Floor(number)) throw new ArgumentException($"an integer was expected, got {number.ToString(CultureInfo.InvariantCulture)}");
         }
         return Convert.ChangeType(number, target, CultureInfo.InvariantCulture);
+    }
+
+    // The members a script may use: never those of System.Object, and in the formula state only those declared by
+    // the game's own classes.
+    bool Shown(MemberInfo member)
+    {
+        var declaring = member.DeclaringType;
+        if (declaring == null || declaring == typeof(object) || declaring == typeof(ValueType) || declaring == typeof(Enum)) return false;
+        if (member is MethodInfo { IsVirtual: true } method && method.GetBaseDefinition().DeclaringType == typeof(object)) return false;
+        return !_declaredOnly || !IsFramework(declaring);
+    }
+
+    static bool IsFramework(Type type)
+    {
+        var assembly = type.Assembly.GetName().Name ?? "";
+        return type.Assembly == typeof(object).Assembly || assembly.StartsWith("System", StringComparison.Ordinal)
+            || assembly.StartsWith("Microsoft", StringComparison.Ordinal) || assembly is "mscorlib" or "netstandard";
+    }
+
+    // Types, members, assemblies and modules name every class of the process and can call any of them.
+    static bool IsReflective(Type type)
+    {
+        while (type.HasElementType) type = type.GetElementType()!;
+        return typeof(MemberInfo).IsAssignableFrom(type) || typeof(Assembly).IsAssignableFrom(type) || typeof(Module).IsAssignableFrom(type)
+            || typeof(ParameterInfo).IsAssignableFrom(type) || typeof(AppDomain).IsAssignableFrom(type) || type == typeof(RuntimeTypeHandle)
+            || type == typeof(RuntimeMethodHandle) || type == typeof(RuntimeFieldHandle) || typeof(System.Runtime.Loader.AssemblyLoadContext).IsAssignableFrom(type)
+            || (type.Namespace?.StartsWith("System.Reflection", StringComparison.Ordinal) ?? false);
     }
 
     static string Describe(Exception ex) =>

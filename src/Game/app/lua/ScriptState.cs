@@ -5,7 +5,7 @@ using KeraLua;
 namespace Game.App.Lua;
 
 /// <summary>
-/// The main script state: every standard library, C# objects through the reflective bridge, module loaders
+/// The main script state: the standard libraries its modules use, C# objects through the reflective bridge, module loaders
 /// in the order they are added behind the builtin modules, and the hot-patch entry for scripts.
 /// </summary>
 public sealed class ScriptState : IDisposable
@@ -43,6 +43,18 @@ public sealed class ScriptState : IDisposable
         package.searchers = { package.searchers[1] }
         package.path = ""
         package.cpath = ""
+        -- The modules use the base, string, table, math, utf8 and coroutine libraries; what reaches files,
+        -- processes, native libraries or the interpreter's insides goes, and chunks load only from source text.
+        local traceback = debug.traceback
+        local raw_load, select = load, select
+        load = function(chunk, name, mode, ...)
+          if select("#", ...) > 0 then return raw_load(chunk, name, "t", ...) end
+          return raw_load(chunk, name, "t")
+        end
+        dofile, loadfile = nil, nil
+        package.loadlib = nil
+        os, io, debug = nil, nil, nil
+        package.loaded.os, package.loaded.io, package.loaded.debug = nil, nil, nil
         -- Host functions hand errors back as values; these wrappers raise them in script land.
         local function raising(raw)
           return function(...)
@@ -54,7 +66,7 @@ public sealed class ScriptState : IDisposable
         local function add_searcher(raw)
           package.searchers[#package.searchers + 1] = raising(raw)
         end
-        return object_mt, add_searcher, raising, debug.traceback
+        return object_mt, add_searcher, raising, traceback
         """;
 
     readonly KeraLua.Lua _state;
@@ -72,7 +84,7 @@ public sealed class ScriptState : IDisposable
 
     internal ObjectBridge Bridge => _bridge;
 
-    /// <summary>Creates the state with every standard library.</summary>
+    /// <summary>Creates the state with the libraries the modules use.</summary>
     public ScriptState()
     {
         _state = new KeraLua.Lua(openLibs: true);

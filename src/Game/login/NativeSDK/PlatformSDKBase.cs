@@ -13,7 +13,6 @@ namespace NativeSDK;
 /// </summary>
 public abstract partial class PlatformSDKBase : PlatformSDK
 {
-    private const int LoginConnection = 0, GameConnection = 1;
 
     private int mSourceId;
     private int mPlatformId;
@@ -96,9 +95,7 @@ public abstract partial class PlatformSDKBase : PlatformSDK
             cb("");
             return;
         }
-        var msg = new Onlineproto.CSPaySignReq { SignStr = signReq, PlatformId = (uint)PlatformId };
-        var type = isLogin ? T.CsloginSignReq : T.CspaySignReq;
-        NetManager.Instance.send(isLogin ? LoginConnection : GameConnection, NetRpc.Create(type, msg, (NetMessage rep) =>
+        NetHelper.reqSign(isLogin, signReq, PlatformId, rep =>
         {
             if (rep.Error != ErrCode.ErrorCode.NoError)
             {
@@ -107,7 +104,7 @@ public abstract partial class PlatformSDKBase : PlatformSDK
                 return;
             }
             cb(rep.GetData<Onlineproto.SCPaySignAck>()?.Sign ?? "");
-        }, true));
+        });
     }
 
     public override void Login(bool auto, LoginCallback cb)
@@ -162,7 +159,7 @@ public abstract partial class PlatformSDKBase : PlatformSDK
             ResolveRechargeConfig(GetData("RechargeTableKey"));
             mIsRechargeConfigInit = true;
         }
-        NetManager.Instance.send(GameConnection, NetRpc.Create(T.CspayOrderIdReq, new CSPayOrderIdReq { GoodsId = (uint)id, GoodsName = desc ?? "" }, (NetMessage rep) =>
+        NetHelper.reqPayOrderId(id, desc ?? "", rep =>
         {
             if (rep.Error != ErrCode.ErrorCode.NoError || rep.GetData<SCPayOrderIdAck>() is not { } ack)
             {
@@ -171,7 +168,7 @@ public abstract partial class PlatformSDKBase : PlatformSDK
                 return;
             }
             ContinuePay(id, price, desc ?? "", cb, ack.OrderId.ToString(CultureInfo.InvariantCulture), ack.CallBackAddr, ack.ExtraInfo);
-        }, true));
+        });
     }
 
     private void ContinuePay(int id, int price, string desc, PayCallback cb, string orderId, string notifyUrl, string payToken)
@@ -219,7 +216,7 @@ public abstract partial class PlatformSDKBase : PlatformSDK
                 mOrderInfo.OrderList.Add(new OrderInfo.OrderTask(mPayingOrderId, req, notPayWait ? OrderInfo.OrderStatus.NotDeal : OrderInfo.OrderStatus.Normal));
             WriteOrders();
             SetData("PayFinishReq", "");
-            NetManager.Instance.send(GameConnection, NetMessage.Create(T.CspayOrderFinishReq, new CSPayOrderFinishReq { QueryJsonStr = req }));
+            NetHelper.reqPayOrderFinish(req);
         }
         if (notPayWait)
             GameApp.RunOnMainThread(() => mPayCallback?.Invoke("No Pay Wait"));
@@ -280,7 +277,7 @@ public abstract partial class PlatformSDKBase : PlatformSDK
             toSend = [.. mOrderInfo.OrderList];
         }
         foreach (var t in toSend)
-            NetManager.Instance.send(GameConnection, NetMessage.Create(T.CspayOrderFinishReq, new CSPayOrderFinishReq { QueryJsonStr = t.ReqJson }));
+            NetHelper.reqPayOrderFinish(t.ReqJson);
     }
 
     private void WriteOrders()

@@ -12,6 +12,7 @@ public sealed partial class EffectData
     /// <summary>Prepares every present hero of the player's battle formation.</summary>
     public void UpdateHeroBuffData(IList<LocalHeroData?> heroes)
     {
+        EnsureMaps();
         var player = Model;
         for (int index = 0; index < heroes.Count; index++)
         {
@@ -37,6 +38,7 @@ public sealed partial class EffectData
 
     public LocalHeroData SetBuffToHero(LocalHeroData hero, int[] buffIDs)
     {
+        EnsureMaps();
         foreach (int id in buffIDs)
             if (mEffectBuffData.TryGetValue(id, out var buff))
                 foreach (var text in buff.effects)
@@ -76,6 +78,7 @@ public sealed partial class EffectData
 
     public LocalHeroData AddTitleEffect(LocalHeroData hero, int titleID)
     {
+        EnsureMaps();
         InitHeroRadar(hero);
         foreach (var title in GetEffectTitleDatas(titleID))
             foreach (var text in title.effects)
@@ -107,6 +110,7 @@ public sealed partial class EffectData
 
     public LocalHeroData AddGuildTechEffect(LocalHeroData hero)
     {
+        EnsureMaps();
         foreach (var entry in mPlayerBuffData)
             if (entry.Type == BuffType.Legion_Tech && mGuildTechBaseData.TryGetValue(TechKey(entry.SkillId, entry.SkillLevel), out var tech))
                 foreach (var text in tech.effects)

@@ -64,8 +64,19 @@ public sealed partial class EffectData : LocalDataBase
     {
         if (sInstance is not null && !force)
             return;
-        var data = new EffectData();
-        sInstance = data;
+        sInstance = new EffectData();
+    }
+
+    // The maps are read from the tables at first use: the enter-game makes the calculator before it loads the
+    // season's tables, and every rebuild happens after they are in.
+    private bool mLoaded;
+
+    private void EnsureMaps()
+    {
+        if (mLoaded)
+            return;
+        mLoaded = true;
+        var data = this;
         EffectEffectTable.Instance.each(r =>
         {
             data.mEffectEffectData.TryAdd(r.ID, r);
@@ -110,6 +121,7 @@ public sealed partial class EffectData : LocalDataBase
     /// <summary>Applies effect texts of one source to a hero's effect entries, merging like entries, and marks the hero dirty.</summary>
     public LocalHeroData GetEffectValueByType(LocalHeroData hero, IEnumerable<string>? effects, BuffType buffType, FateTeamType teamType, int teamIndex, long heroUid)
     {
+        EnsureMaps();
         if (effects is null)
             return hero;
         foreach (var text in effects)
@@ -218,6 +230,7 @@ public sealed partial class EffectData : LocalDataBase
     /// <summary>Rebuilds the player's buff list: held cities, the title, the activated collection, the guild's technologies.</summary>
     public void UpdatePlayerBuffData()
     {
+        EnsureMaps();
         mPlayerBuffData.Clear();
         var player = Model;
         int force = player?.ForceId ?? 0;
@@ -252,6 +265,7 @@ public sealed partial class EffectData : LocalDataBase
     /// <summary>The title-effect rows that a title grants, in the title's order.</summary>
     public List<EffectTitleData> GetEffectTitleDatas(int titleID)
     {
+        EnsureMaps();
         var result = new List<EffectTitleData>();
         if (TitleTitleTable.Instance.find(r => r.ID == titleID) is not { } title)
             return result;
@@ -264,6 +278,7 @@ public sealed partial class EffectData : LocalDataBase
     /// <summary>Registers the atlas entry of an activated hero class; null when the class or its atlas row is missing.</summary>
     public EffectAtlasData? UpdateAtlasInfoToClass(int classId)
     {
+        EnsureMaps();
         if (!mHeroClassData.TryGetValue(classId, out var cls) || !mEffectAtalsData.TryGetValue(cls.atlas, out var atlas))
             return null;
         AddBuffIds([atlas.ID], 0, cls.ID, BuffType.Atlas, 0, 0, 0);
@@ -280,6 +295,7 @@ public sealed partial class EffectData : LocalDataBase
     /// <summary>Adds or updates the entry of one researched guild technology.</summary>
     public void UpdateGuildTechBuffData(int[] buffs, BuffType type, int skillId, int skillLevel, int cityid, int classId)
     {
+        EnsureMaps();
         if (type == BuffType.Legion_Tech)
         {
             var held = mPlayerBuffData.Find(b => b.SkillId == skillId) ?? mGuildTechData.Find(b => b.SkillId == skillId);
@@ -304,6 +320,7 @@ public sealed partial class EffectData : LocalDataBase
     /// <summary>Rebuilds the weapon entries from the equipped weapons and reapplies them to the heroes.</summary>
     public void UpdateGodSoldierBuffData()
     {
+        EnsureMaps();
         removeHeroGodSoliderBuff();
         mGodSoldierData.Clear();
         if (Model is { } player)
@@ -335,6 +352,7 @@ public sealed partial class EffectData : LocalDataBase
     /// <summary>Takes the weapon amounts off the heroes' merged weapon entries, floored at 0.</summary>
     public void removeHeroGodSoliderBuff()
     {
+        EnsureMaps();
         if (mGodSoldierData.Count == 0 || Model is not { } player)
             return;
         foreach (var hero in player.Heroes)
@@ -377,6 +395,7 @@ public sealed partial class EffectData : LocalDataBase
     /// <summary>Rebuilds one hero's effect entries and attribute bonuses from every source.</summary>
     public void UpdateHeroBuffData(LocalHeroData hero)
     {
+        EnsureMaps();
         hero.ExterBuffs.Clear();
         InitHeroRadar(hero);
         UpdateExternEffectValue(hero);
@@ -457,6 +476,7 @@ public sealed partial class EffectData : LocalDataBase
 
     public List<EffectFateData> GetHeroEffectData(LocalHeroData hero)
     {
+        EnsureMaps();
         var result = new List<EffectFateData>();
         if (hero.BaseHeroData is null || !mHeroClassData.TryGetValue(hero.BaseHeroData.Class, out var cls))
             return result;
@@ -468,6 +488,7 @@ public sealed partial class EffectData : LocalDataBase
 
     public List<EffectFateData> GetFateDataByIndex(IEnumerable<int> classes)
     {
+        EnsureMaps();
         var result = new List<EffectFateData>();
         foreach (int c in classes)
             if (mHeroClassData.TryGetValue(c, out var cls))
@@ -571,6 +592,7 @@ public sealed partial class EffectData : LocalDataBase
     /// <summary>The sum of one effect id over the player's buff list and activated collection.</summary>
     public void GetBuffValueBuId(int effectId, out float percent, out int addValue)
     {
+        EnsureMaps();
         float p = 0;
         int a = 0;
         void Sum(IEnumerable<string>? texts)
@@ -597,6 +619,7 @@ public sealed partial class EffectData : LocalDataBase
     /// <summary>The sum of one effect id over the force-occupation buffs of the cities a force holds.</summary>
     public void GetCityBuffValueById(int forceId, int buffId, out float percent, out int addValue)
     {
+        EnsureMaps();
         percent = 0;
         addValue = 0;
         foreach (int id in CitySource.GetCityIDByForceID(forceId))

@@ -105,7 +105,7 @@ public partial class LocalHeroData
         {
             1 => ModelNet.Text("LOC_UI_COMMON_AWAKEN_LEVEL_1"),
             2 => ModelNet.Text("LOC_UI_COMMON_AWAKEN_LEVEL_2"),
-            _ => ModelNet.Text("LOC_LOCALHERODATA_STAR_NUMBER").Replace("{0}", N(varStar), StringComparison.Ordinal),
+            _ => Format("LOC_LOCALHERODATA_STAR_NUMBER", N(varStar)),
         };
     }
 

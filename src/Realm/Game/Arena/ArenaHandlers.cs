@@ -13,7 +13,7 @@ internal static class ArenaHandlers
         .Add(new ArenaInfoHandler(players))
         .Add(new UpdateArenaHandler(players));
 
-    public static SCGetUserArenaInfoAck Read(PlayerStateStore players, uint roleId) =>
-        players.Read(roleId, Part, SCGetUserArenaInfoAck.Parser)
+    public static SCGetUserArenaInfoAck Read(RoleState s) =>
+        s.Read(Part, SCGetUserArenaInfoAck.Parser)
         ?? new SCGetUserArenaInfoAck { Troopattack = new Shareproto.TroopInfo(), Troopdefend = new Shareproto.TroopInfo() };
 }

@@ -11,5 +11,5 @@ internal sealed class ArenaInfoHandler(PlayerStateStore players) : EnteredHandle
     public override uint MessageType => (uint)Type.CsgetUserArenaInfo;
 
     protected override Reply Handle(ClientConnection connection, uint roleId, CSGetUserArenaInfo request) =>
-        Reply.With(ArenaHandlers.Read(players, roleId));
+        Reply.With(players.Snapshot(roleId, ArenaHandlers.Read));
 }

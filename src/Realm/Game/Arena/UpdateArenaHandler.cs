@@ -18,7 +18,12 @@ internal sealed class UpdateArenaHandler(PlayerStateStore players) : EnteredHand
     {
         if (request.Type >= LineUps || request.Herouid.Count > PlayerStateStore.Slots || request.Formation.Count > request.Herouid.Count)
             return Reply.Refuse(ErrorCode.CliProtoIllegal);
-        var held = players.Heroes(roleId);
+        return players.Edit(roleId, s => Store(s, request));
+    }
+
+    private static Reply Store(RoleState s, CSUpdateArenaInfo request)
+    {
+        var held = s.Heroes();
         if (HeroRules.Refusal(held, request.Herouid) is { } refusal)
             return Reply.Refuse(refusal);
         var troop = new TroopInfo();
@@ -35,12 +40,12 @@ internal sealed class UpdateArenaHandler(PlayerStateStore players) : EnteredHand
                 Formation = i < request.Formation.Count ? (uint)request.Formation[i] : 0,
             });
         }
-        var stored = ArenaHandlers.Read(players, roleId);
+        var stored = ArenaHandlers.Read(s);
         if (request.Type == 0)
             stored.Troopattack = troop;
         else
             stored.Troopdefend = troop;
-        players.Save(roleId, ArenaHandlers.Part, stored);
+        s.Write(ArenaHandlers.Part, stored);
         return Reply.With(request);
     }
 }

@@ -12,9 +12,9 @@ internal sealed class EnterSnapshot(RealmServices services, PlayerStateStore pla
     /// <summary>The season of the design data the client loads.</summary>
     public const uint ScriptId = 1;
 
-    public sc_enter_srv Build(uint roleId)
+    public sc_enter_srv Build(uint roleId) => players.Snapshot(roleId, s =>
     {
-        var profile = services.RoleStates.LoadProfile(roleId);
+        var profile = s.Profile;
         var reply = new sc_enter_srv
         {
             PlayerData = profile,
@@ -23,19 +23,19 @@ internal sealed class EnterSnapshot(RealmServices services, PlayerStateStore pla
             ScriptId = ScriptId,
             Servtime = (uint)services.Now(),
             MailInfo = new MailInfoAck { Userid = roleId },
-            Heroes = players.Heroes(roleId),
-            Items = players.Items(roleId),
-            HeroFormation = players.Formations(roleId),
-            TeamInfo = players.Teams(roleId),
-            Attrs = players.Attrs(roleId),
+            Heroes = s.Heroes(),
+            Items = s.Items(),
+            HeroFormation = s.Formations(),
+            TeamInfo = s.Teams(),
+            Attrs = s.Attrs(),
         };
-        var quests = players.Quests(roleId);
+        var quests = s.Quests();
         reply.QuestList = new QuestListAck { QuestList = { quests.Select(q => q.Uid) } };
         reply.QuestInfo.Add(quests);
-        reply.Equips.Add(players.Equips(roleId));
+        reply.Equips.Add(s.Equips());
         FillAbsentParts(reply);
         return reply;
-    }
+    });
 
     /// <summary>
     /// Sets every embedded part that no feature has filled to an empty message: the client applies each part

@@ -11,16 +11,16 @@ namespace Realm.Game.Heroes;
 /// Star-up: the eaten heroes of the same class pay cards for as many steps of the star ladder as they reach, each
 /// step paying its materials and coin; a step past a stage's top awakens the hero into its next form.
 /// </summary>
-internal sealed class EvolveHeroHandler(RealmServices services, PlayerStateStore players, HeroGrowthTables tables, RoleLocks locks)
+internal sealed class EvolveHeroHandler(PlayerStateStore players, HeroGrowthTables tables)
     : EnteredHandler<ReqEvolveHero>
 {
     public override uint MessageType => (uint)Type.ReqEvolveHero;
 
     protected override Reply Handle(ClientConnection connection, uint roleId, ReqEvolveHero request)
     {
-        lock (locks.For(roleId))
+        return players.Edit(roleId, s =>
         {
-            var state = new HeroGrowthState(services.RoleStates, players, roleId, services.Clock);
+            var state = new HeroGrowthState(s);
             if (state.Hero(request.HeroId) is not { } hero || tables.Hero((int)hero.Id) is not { } row)
                 return Reply.Refuse(ErrorCode.NoThisHero);
             var eaten = new List<HeroInfo>();
@@ -76,7 +76,7 @@ internal sealed class EvolveHeroHandler(RealmServices services, PlayerStateStore
             var skills = SkillGrants.Apply(hero, tables);
             foreach (var food in eaten)
                 state.Heroes.Heros.Remove(food);
-            state.Save();
+            state.Save(true);
             var heroes = new HeroAck { Heros = { hero.Clone() } };
             heroes.Heros.Add(eaten.Select(e => new HeroInfo { Udid = e.Udid, Id = 0 }));
             connection.QueuePush((uint)Type.ReqHero, heroes);
@@ -86,6 +86,6 @@ internal sealed class EvolveHeroHandler(RealmServices services, PlayerStateStore
                 connection.QueuePush((uint)Type.ReqItem, new ItemAck { Items = { items } });
             PlayerPushes.QueueProfile(connection, state.Profile, UpdateType.UpdateCoin);
             return Reply.With(new EvolveHeroAck { HeroId = hero.Udid });
-        }
+        });
     }
 }

@@ -9,9 +9,8 @@ internal static class HeroGrowthHandlers
     public static HandlerTable AddTo(HandlerTable table, RealmServices services, PlayerStateStore players)
     {
         var tables = new HeroGrowthTables(services.Options.DesignDataFolder);
-        var locks = new RoleLocks();
         return table
-            .Add(new HeroUseItemHandler(services, players, tables, locks))
-            .Add(new EvolveHeroHandler(services, players, tables, locks));
+            .Add(new HeroUseItemHandler(players, tables))
+            .Add(new EvolveHeroHandler(players, tables));
     }
 }

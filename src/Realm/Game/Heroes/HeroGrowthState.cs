@@ -1,37 +1,20 @@
-using Google.Protobuf;
 using NetMsg;
 using Realm.Game.Player;
 
 namespace Realm.Game.Heroes;
 
-/// <summary>A role's heroes, bag and profile read under the role's lock, and written back together in one transaction.</summary>
-internal sealed class HeroGrowthState
+/// <summary>A role's heroes, bag and profile as read inside one growth action's transaction, and written back together.</summary>
+internal sealed class HeroGrowthState(RoleState state)
 {
-    private readonly RoleStateStore _roles;
-    private readonly uint _roleId;
-    private readonly TimeProvider _clock;
+    public HeroAck Heroes { get; } = state.Heroes();
 
-    public HeroGrowthState(RoleStateStore roles, PlayerStateStore players, uint roleId, TimeProvider clock)
-    {
-        _roles = roles;
-        _roleId = roleId;
-        _clock = clock;
-        Heroes = players.Heroes(roleId);
-        Items = players.Items(roleId);
-        Profile = roles.LoadProfile(roleId);
-        Teams = players.Teams(roleId);
-        Formations = players.Formations(roleId);
-    }
+    public ItemAck Items { get; } = state.Items();
 
-    public HeroAck Heroes { get; }
+    public NetMsg.PlayerData Profile => state.Profile;
 
-    public ItemAck Items { get; }
+    public TeamInfoAck Teams { get; } = state.Teams();
 
-    public NetMsg.PlayerData Profile { get; }
-
-    public TeamInfoAck Teams { get; }
-
-    public HeroFormationAck Formations { get; }
+    public HeroFormationAck Formations { get; } = state.Formations();
 
     public HeroInfo? Hero(ulong uid) => Heroes.Heros.FirstOrDefault(h => h.Udid == uid);
 
@@ -40,7 +23,7 @@ internal sealed class HeroGrowthState
     /// <summary>The bag's count of an item id over all its stacks.</summary>
     public int CountOf(int itemId) => Items.Items.Where(i => i.Id == (uint)itemId).Sum(i => (int)i.Num);
 
-    /// <summary>Takes a number of an item id from its stacks; returns the stacks it changed.</summary>
+    /// <summary>Takes a number of an item id from its stacks; returns the stacks it changed, an emptied one with count 0.</summary>
     public List<ItemInfo> Take(int itemId, int number)
     {
         var changed = new List<ItemInfo>();
@@ -62,11 +45,11 @@ internal sealed class HeroGrowthState
 
     public bool InFormation(ulong uid) => Formations.Formation.Any(f => f.HeroId.Contains(uid));
 
-    public void Save() =>
-        _roles.Roles.WriteParts(_roleId, Profile.Level, new Dictionary<string, byte[]>
-        {
-            [PlayerStateStore.HeroesPart] = Heroes.ToByteArray(),
-            [PlayerStateStore.ItemsPart] = Items.ToByteArray(),
-            [RoleStateStore.ProfilePart] = Profile.ToByteArray(),
-        }, _clock.GetUtcNow().ToUnixTimeSeconds());
+    public void Save(bool profile)
+    {
+        state.Write(PlayerStateStore.HeroesPart, Heroes);
+        state.Write(PlayerStateStore.ItemsPart, Items);
+        if (profile)
+            state.SaveProfile();
+    }
 }

@@ -1,6 +1,14 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Realm.Design;
+using Common = DesignSchema.TableColumns.PlayerCommonData;
+using Cost = DesignSchema.TableColumns.EvolveCost;
+using Evolve = DesignSchema.TableColumns.EvolveEvolve;
+using HeroCol = DesignSchema.TableColumns.HeroHero;
+using ItemCol = DesignSchema.TableColumns.ItemProp;
+using Level = DesignSchema.TableColumns.HeroLevelUp;
+using Skill = DesignSchema.TableColumns.HeroSkillSkill;
+using SkillLevel = DesignSchema.TableColumns.HeroSkillLevelUp;
 
 namespace Realm.Game.Heroes;
 
@@ -29,38 +37,38 @@ internal sealed partial class HeroGrowthTables
 
     public HeroGrowthTables(string folder)
     {
-        var heroes = DesignTable.Load(folder, "hero_hero_table");
+        var heroes = DesignTable.Load(folder, HeroCol.FileName, HeroCol.Names);
         for (int r = 0; r < heroes.Count; r++)
         {
             var slots = new (int, int, string)[4];
             for (int k = 0; k < 4; k++)
-                slots[k] = (heroes.Int(r, $"Skill{k + 1}ID"), heroes.Int(r, $"Skill{k + 1}Level"), heroes.Text(r, $"Skill{k + 1}Condition"));
-            _heroes.TryAdd(heroes.Int(r, "ID"), new HeroRow(heroes.Int(r, "ID"), heroes.Int(r, "Class"), heroes.Int(r, "Star"), slots));
+                slots[k] = (heroes.Int(r, HeroCol.Skill1ID + 3 * k), heroes.Int(r, HeroCol.Skill1Level + 3 * k), heroes.Text(r, HeroCol.Skill1Condition + 3 * k));
+            _heroes.TryAdd(heroes.Int(r, HeroCol.ID), new HeroRow(heroes.Int(r, HeroCol.ID), heroes.Int(r, HeroCol.Class), heroes.Int(r, HeroCol.Star), slots));
         }
-        var levels = DesignTable.Load(folder, "hero_levelup_table");
+        var levels = DesignTable.Load(folder, Level.FileName, Level.Names);
         for (int r = 0; r < levels.Count; r++)
-            _levelExp.TryAdd(levels.Int(r, "Level"), levels.Int(r, "Exp"));
-        var items = DesignTable.Load(folder, "item_prop_table");
+            _levelExp.TryAdd(levels.Int(r, Level.Level), levels.Int(r, Level.Exp));
+        var items = DesignTable.Load(folder, ItemCol.FileName, ItemCol.Names);
         for (int r = 0; r < items.Count; r++)
-            _items.TryAdd(items.Int(r, "ID"), new ItemRow(items.Int(r, "ID"), items.Int(r, "Type"), items.Int(r, "ExtraID"), items.Int(r, "ExtraValue")));
-        var curves = DesignTable.Load(folder, "heroskill_levelup_table");
+            _items.TryAdd(items.Int(r, ItemCol.ID), new ItemRow(items.Int(r, ItemCol.ID), items.Int(r, ItemCol.Type), items.Int(r, ItemCol.ExtraID), items.Int(r, ItemCol.ExtraValue)));
+        var curves = DesignTable.Load(folder, SkillLevel.FileName, SkillLevel.Names);
         for (int r = 0; r < curves.Count; r++)
-            _skillCurves.TryAdd(curves.Int(r, "ID"), Ints(curves.Text(r, "Exp")));
-        var skills = DesignTable.Load(folder, "heroskill_skill_table");
+            _skillCurves.TryAdd(curves.Int(r, SkillLevel.ID), Ints(curves.Text(r, SkillLevel.Exp)));
+        var skills = DesignTable.Load(folder, Skill.FileName, Skill.Names);
         for (int r = 0; r < skills.Count; r++)
-            _skillCurveOf.TryAdd(skills.Int(r, "ID"), skills.Int(r, "LevelUpCurveID"));
-        var costs = DesignTable.Load(folder, "evolve_cost_table");
+            _skillCurveOf.TryAdd(skills.Int(r, Skill.ID), skills.Int(r, Skill.LevelUpCurveID));
+        var costs = DesignTable.Load(folder, Cost.FileName, Cost.Names);
         for (int r = 0; r < costs.Count; r++)
-            _costs.Add(new CostRow(costs.Int(r, "Star"), costs.Int(r, "AwakenLevel"), costs.Int(r, "PromotionLevel"),
-                Ints(costs.Text(r, "Materials")), Ints(costs.Text(r, "NumMaterials")), costs.Int(r, "NeedCard"), costs.Int(r, "Coin")));
-        var evolve = DesignTable.Load(folder, "evolve_evolve_table");
+            _costs.Add(new CostRow(costs.Int(r, Cost.Star), costs.Int(r, Cost.AwakenLevel), costs.Int(r, Cost.PromotionLevel),
+                Ints(costs.Text(r, Cost.Materials)), Ints(costs.Text(r, Cost.NumMaterials)), costs.Int(r, Cost.NeedCard), costs.Int(r, Cost.Coin)));
+        var evolve = DesignTable.Load(folder, Evolve.FileName, Evolve.Names);
         for (int r = 0; r < evolve.Count; r++)
         {
-            _evolveTo.TryAdd(evolve.Int(r, "From"), evolve.Int(r, "To"));
-            _evolveFrom.TryAdd(evolve.Int(r, "To"), evolve.Int(r, "From"));
+            _evolveTo.TryAdd(evolve.Int(r, Evolve.From), evolve.Int(r, Evolve.To));
+            _evolveFrom.TryAdd(evolve.Int(r, Evolve.To), evolve.Int(r, Evolve.From));
         }
-        var common = DesignTable.Load(folder, "player_commondata_table");
-        if (common.Count > 0 && LinearLimit().Match(common.Text(0, "PlayerLevelLimit")) is { Success: true } m)
+        var common = DesignTable.Load(folder, Common.FileName, Common.Names);
+        if (common.Count > 0 && LinearLimit().Match(common.Text(0, Common.PlayerLevelLimit)) is { Success: true } m)
             _levelLimit = (int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture), int.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture));
     }
 

@@ -10,16 +10,16 @@ namespace Realm.Game.Heroes;
 /// Experience books raise a hero's level, the rest carrying over from level to level up to the player's cap; skill
 /// books raise one of the hero's skills along its curve. Each use is checked and applied on the stored state once.
 /// </summary>
-internal sealed class HeroUseItemHandler(RealmServices services, PlayerStateStore players, HeroGrowthTables tables, RoleLocks locks)
+internal sealed class HeroUseItemHandler(PlayerStateStore players, HeroGrowthTables tables)
     : EnteredHandler<ReqHeroUseItem>
 {
     public override uint MessageType => (uint)Type.ReqHeroUseItem;
 
     protected override Reply Handle(ClientConnection connection, uint roleId, ReqHeroUseItem request)
     {
-        lock (locks.For(roleId))
+        return players.Edit(roleId, s =>
         {
-            var state = new HeroGrowthState(services.RoleStates, players, roleId, services.Clock);
+            var state = new HeroGrowthState(s);
             if (state.Hero(request.HeroId) is not { } hero)
                 return Reply.Refuse(ErrorCode.NoThisHero);
             if (state.ItemByUid(request.ItemId) is not { } stack || tables.Item((int)stack.Id) is not { } item)
@@ -50,13 +50,13 @@ internal sealed class HeroUseItemHandler(RealmServices services, PlayerStateStor
             var items = state.Take((int)stack.Id, (int)request.Num).Where(i => i.Uid == stack.Uid).ToList();
             if (items.Count == 0)
                 items.Add(new ItemInfo { Uid = stack.Uid, Id = stack.Id, Num = stack.Num });
-            state.Save();
+            state.Save(false);
             connection.QueuePush((uint)Type.ReqHero, new HeroAck { Heros = { hero.Clone() } });
             if (skills.Count > 0)
                 connection.QueuePush((uint)Type.UpdateSkill, new UpdateSkill { HeroUid = hero.Udid, Skills = { skills.Select(s => s.Clone()) } });
             connection.QueuePush((uint)Type.ReqItem, new ItemAck { Items = { items } });
             return Reply.With(new HeroUserItemAck { HeroId = hero.Udid, IsLevelUp = levelUp });
-        }
+        });
     }
 
     /// <summary>Adds experience level by level up to the cap; null when the hero already stands at the cap.</summary>

@@ -2,6 +2,7 @@ using ErrCode;
 using NetMsg;
 using Realm.Accounts;
 using Realm.Net;
+using Realm.Storage;
 using Type = NetMsg.MessageType.Types.Type;
 using UpdateType = NetMsg.UpdatePlayerAck.Types.UpdateType;
 
@@ -17,16 +18,22 @@ internal sealed class SetSexAndNickHandler(RealmServices services) : EnteredHand
         var nick = RoleNameRules.Compose(request.FirstName, request.LastName, request.SecondName);
         if (nick is null || request.Sex > 1)
             return Reply.Refuse(ErrorCode.IllegalName);
-        if (!services.Roles.TrySetNick(roleId, nick))
+        var named = services.RoleStates.Edit(roleId, s =>
+        {
+            if (!RoleStore.TrySetNick(s.Transaction, roleId, nick))
+                return null;
+            var profile = s.Profile;
+            profile.FirstName = request.FirstName;
+            profile.LastName = request.LastName;
+            profile.SecondName = request.SecondName;
+            profile.Sex = request.Sex;
+            profile.Icon = request.Icon;
+            s.SaveProfile();
+            return profile;
+        });
+        if (named is null)
             return Reply.Refuse(ErrorCode.HaveUserName);
-        var profile = services.RoleStates.LoadProfile(roleId);
-        profile.FirstName = request.FirstName;
-        profile.LastName = request.LastName;
-        profile.SecondName = request.SecondName;
-        profile.Sex = request.Sex;
-        profile.Icon = request.Icon;
-        services.RoleStates.SaveProfile(roleId, profile);
-        Player.PlayerPushes.QueueProfile(connection, profile, UpdateType.UpdateNick, UpdateType.UpdateSex, UpdateType.UpdateIcon);
+        Player.PlayerPushes.QueueProfile(connection, named, UpdateType.UpdateNick, UpdateType.UpdateSex, UpdateType.UpdateIcon);
         return Reply.With(new SetSexAndNickAck { Nick = nick });
     }
 }

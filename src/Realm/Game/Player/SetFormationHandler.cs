@@ -14,13 +14,16 @@ internal sealed class SetFormationHandler(PlayerStateStore players) : EnteredHan
     {
         if (request.Pos >= PlayerStateStore.FormationCount || request.Formation is not { } formation || formation.HeroId.Count > PlayerStateStore.Slots)
             return Reply.Refuse(ErrorCode.CliProtoIllegal);
-        if (HeroRules.Refusal(players.Heroes(roleId), formation.HeroId) is { } refusal)
-            return Reply.Refuse(refusal);
-        var stored = players.Formations(roleId);
-        var slots = formation.HeroId.Concat(Enumerable.Repeat(0UL, PlayerStateStore.Slots)).Take(PlayerStateStore.Slots);
-        stored.Formation[(int)request.Pos] = new Formation { HeroId = { slots } };
-        stored.CurFormation = request.Pos;
-        players.Save(roleId, PlayerStateStore.FormationPart, stored);
-        return Reply.With(new Google.Protobuf.WellKnownTypes.Empty());
+        return players.Edit(roleId, s =>
+        {
+            if (HeroRules.Refusal(s.Heroes(), formation.HeroId) is { } refusal)
+                return Reply.Refuse(refusal);
+            var stored = s.Formations();
+            var slots = formation.HeroId.Concat(Enumerable.Repeat(0UL, PlayerStateStore.Slots)).Take(PlayerStateStore.Slots);
+            stored.Formation[(int)request.Pos] = new Formation { HeroId = { slots } };
+            stored.CurFormation = request.Pos;
+            s.Write(PlayerStateStore.FormationPart, stored);
+            return Reply.With(new Google.Protobuf.WellKnownTypes.Empty());
+        });
     }
 }

@@ -14,9 +14,14 @@ internal sealed class SetTeamHandler(PlayerStateStore players) : EnteredHandler<
     {
         if (request.Pos >= PlayerStateStore.TeamCount || request.HeroId.Count > PlayerStateStore.Slots)
             return Reply.Refuse(ErrorCode.CliProtoIllegal);
-        if (HeroRules.Refusal(players.Heroes(roleId), request.HeroId) is { } refusal)
+        return players.Edit(roleId, s => Store(s, connection, request));
+    }
+
+    private static Reply Store(RoleState s, ClientConnection connection, ReqSetTeam request)
+    {
+        if (HeroRules.Refusal(s.Heroes(), request.HeroId) is { } refusal)
             return Reply.Refuse(refusal);
-        var teams = players.Teams(roleId);
+        var teams = s.Teams();
         for (int t = 0; t < teams.Infos.Count; t++)
             if (t != request.Pos && teams.Infos[t].HeroId.Any(uid => uid != 0 && request.HeroId.Contains(uid)))
                 return Reply.Refuse(ErrorCode.HeroIsInTeam);
@@ -29,7 +34,7 @@ internal sealed class SetTeamHandler(PlayerStateStore players) : EnteredHandler<
         for (int c = 0; c < PlayerStateStore.Slots; c++)
             if (c >= old.Length || old[c] != team.HeroId[c])
                 team.CurrentSoldiers[c] = 0;
-        players.Save(roleId, PlayerStateStore.TeamsPart, teams);
+        s.Write(PlayerStateStore.TeamsPart, teams);
         PlayerPushes.QueueTeam(connection, request.Pos, team);
         return Reply.With(new Google.Protobuf.WellKnownTypes.Empty());
     }

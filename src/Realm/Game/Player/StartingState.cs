@@ -1,6 +1,12 @@
 using NetMsg;
 using Realm.Design;
 using Shareproto;
+using City = DesignSchema.TableColumns.WorldCityCity;
+using Hero = DesignSchema.TableColumns.HeroHero;
+using HeroClass = DesignSchema.TableColumns.HeroHeroClass;
+using Skill = DesignSchema.TableColumns.HeroSkillSkill;
+using Evolve = DesignSchema.TableColumns.EvolveEvolve;
+using Item = DesignSchema.TableColumns.ItemProp;
 
 namespace Realm.Game.Player;
 
@@ -14,28 +20,28 @@ internal sealed class StartingState
 
     public StartingState(string designFolder, uint startCityId)
     {
-        var cities = DesignTable.Load(designFolder, "worldcity_city_table");
-        if (cities.Find("ID", (int)startCityId) < 0)
+        var cities = DesignTable.Load(designFolder, City.FileName, City.Names);
+        if (cities.Find(City.ID, (int)startCityId) < 0)
             throw new InvalidDataException($"the start city {startCityId} is not a city of the design tables");
         StartCityId = startCityId;
-        var heroes = DesignTable.Load(designFolder, "hero_hero_table");
-        var classes = DesignTable.Load(designFolder, "hero_heroclass_table");
-        var skills = DesignTable.Load(designFolder, "heroskill_skill_table");
-        var evolve = DesignTable.Load(designFolder, "evolve_evolve_table");
+        var heroes = DesignTable.Load(designFolder, Hero.FileName, Hero.Names);
+        var classes = DesignTable.Load(designFolder, HeroClass.FileName, HeroClass.Names);
+        var skills = DesignTable.Load(designFolder, Skill.FileName, Skill.Names);
+        var evolve = DesignTable.Load(designFolder, Evolve.FileName, Evolve.Names);
         for (int r = 0; r < heroes.Count && _heroes.Count < PlayerStateStore.Slots; r++)
         {
             // A role starts with first forms only; an awakened form is reached by star-up.
-            if (heroes.Int(r, "Use") != 1 || evolve.Find("To", heroes.Int(r, "ID")) >= 0)
+            if (heroes.Int(r, Hero.Use) != 1 || evolve.Find(Evolve.To, heroes.Int(r, Hero.ID)) >= 0)
                 continue;
-            int cls = classes.Find("ID", heroes.Int(r, "Class"));
-            if (cls < 0 || classes.Int(cls, "City") != (int)startCityId)
+            int cls = classes.Find(HeroClass.ID, heroes.Int(r, Hero.Class));
+            if (cls < 0 || classes.Int(cls, HeroClass.City) != (int)startCityId)
                 continue;
             if (ForceId == 0)
-                ForceId = (uint)classes.Int(cls, "Force");
-            var hero = new HeroInfo { Udid = (ulong)(_heroes.Count + 1), Id = (uint)heroes.Int(r, "ID"), Level = 1, StarLevel = 0 };
-            int skill = heroes.Int(r, "Skill1ID");
-            if (skill != 0 && skills.Find("ID", skill) >= 0)
-                hero.Skills.Add(new SkillInfo { Uid = hero.Udid * 10 + 1, SkillId = (uint)skill, SkillLevel = (uint)Math.Max(1, heroes.Int(r, "Skill1Level")) });
+                ForceId = (uint)classes.Int(cls, HeroClass.Force);
+            var hero = new HeroInfo { Udid = (ulong)(_heroes.Count + 1), Id = (uint)heroes.Int(r, Hero.ID), Level = 1, StarLevel = 0 };
+            int skill = heroes.Int(r, Hero.Skill1ID);
+            if (skill != 0 && skills.Find(Skill.ID, skill) >= 0)
+                hero.Skills.Add(new SkillInfo { Uid = hero.Udid * 10 + 1, SkillId = (uint)skill, SkillLevel = (uint)Math.Max(1, heroes.Int(r, Hero.Skill1Level)) });
             _heroes.Add(hero);
         }
         // A spare card of each starting hero, outside every team, to feed a first star-up.
@@ -48,12 +54,12 @@ internal sealed class StartingState
                 skill.Uid = spare.Udid * 10 + 1;
             _spares.Add(spare);
         }
-        var items = DesignTable.Load(designFolder, "item_prop_table");
+        var items = DesignTable.Load(designFolder, Item.FileName, Item.Names);
         for (int r = 0; r < items.Count; r++)
         {
-            int stack = items.Int(r, "Type") switch { 1 => 24 / (1 + items.Int(r, "Star")), 2 => 5, 0 => 30 / Math.Max(1, items.Int(r, "Star")), _ => 0 };
+            int stack = items.Int(r, Item.Type) switch { 1 => 24 / (1 + items.Int(r, Item.Star)), 2 => 5, 0 => 30 / Math.Max(1, items.Int(r, Item.Star)), _ => 0 };
             if (stack > 0)
-                _items.Add(new NetMsg.ItemInfo { Uid = (ulong)(1000 + r), Id = (uint)items.Int(r, "ID"), Num = (uint)stack });
+                _items.Add(new NetMsg.ItemInfo { Uid = (ulong)(1000 + r), Id = (uint)items.Int(r, Item.ID), Num = (uint)stack });
         }
     }
 

@@ -16,16 +16,20 @@ internal sealed class UpdateUserAttrsHandler(PlayerStateStore players) : Entered
         var written = request.Attrs?.Attr ?? [];
         if (written.Any(a => !UserAttrRanges.IsClientKey(a.Key)))
             return Reply.Refuse(ErrorCode.CliProtoIllegal);
-        var stored = players.Attrs(roleId);
-        foreach (var attr in written)
+        players.Edit(roleId, s =>
         {
-            var held = stored.Attr.FirstOrDefault(a => a.Key == attr.Key);
-            if (held is null)
-                stored.Attr.Add(attr.Clone());
-            else
-                (held.Value, held.Strvalue) = (attr.Value, attr.Strvalue);
-        }
-        players.Save(roleId, PlayerStateStore.AttrsPart, stored);
+            var stored = s.Attrs();
+            foreach (var attr in written)
+            {
+                var held = stored.Attr.FirstOrDefault(a => a.Key == attr.Key);
+                if (held is null)
+                    stored.Attr.Add(attr.Clone());
+                else
+                    (held.Value, held.Strvalue) = (attr.Value, attr.Strvalue);
+            }
+            s.Write(PlayerStateStore.AttrsPart, stored);
+            return true;
+        });
         return Reply.With(new SCUpdateUserAttrsForCliAck { Attrs = new UserAttrs { Attr = { written.Select(a => a.Clone()) } } });
     }
 }

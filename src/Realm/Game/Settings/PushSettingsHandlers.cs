@@ -11,8 +11,8 @@ internal static class PushSettingsHandlers
 
     public static HandlerTable AddTo(HandlerTable table, PlayerStateStore players) => table
         .Add(new SetPushSettingsHandler(players))
-        .Add(new StoredPartHandler(NetMsg.MessageType.Types.Type.ReqGetPushSet, role => Read(players, role)));
+        .Add(new StoredPartHandler(NetMsg.MessageType.Types.Type.ReqGetPushSet, role => players.Snapshot(role, Read)));
 
     /// <summary>The stored switches; a role that never set one has none, and the client reads a missing switch as on.</summary>
-    public static ReqPushSet Read(PlayerStateStore players, uint roleId) => players.Read(roleId, Part, ReqPushSet.Parser) ?? new ReqPushSet();
+    public static ReqPushSet Read(RoleState s) => s.Read(Part, ReqPushSet.Parser) ?? new ReqPushSet();
 }

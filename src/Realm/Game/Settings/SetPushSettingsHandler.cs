@@ -10,18 +10,18 @@ internal sealed class SetPushSettingsHandler(PlayerStateStore players) : Entered
 {
     public override uint MessageType => (uint)Type.ReqPushSet;
 
-    protected override Reply Handle(ClientConnection connection, uint roleId, ReqPushSet request)
+    protected override Reply Handle(ClientConnection connection, uint roleId, ReqPushSet request) => players.Edit(roleId, s =>
     {
-        var stored = PushSettingsHandlers.Read(players, roleId);
+        var stored = PushSettingsHandlers.Read(s);
         foreach (var set in request.Pushset)
         {
-            var held = stored.Pushset.FirstOrDefault(s => s.Id == set.Id);
+            var held = stored.Pushset.FirstOrDefault(p => p.Id == set.Id);
             if (held is null)
                 stored.Pushset.Add(set.Clone());
             else
                 held.OnOff = set.OnOff;
         }
-        players.Save(roleId, PushSettingsHandlers.Part, stored);
+        s.Write(PushSettingsHandlers.Part, stored);
         return Reply.With(new Google.Protobuf.WellKnownTypes.Empty());
-    }
+    });
 }

@@ -69,9 +69,9 @@ public sealed class SettingsAccountTests : IDisposable
         PlayerData.Instance.PlayerLastName = "Ren";
         PlayerData.Instance.PlayerSecondName = "Zixiao";
 
-        _net.setConnection(Const.Server.OnlineServer, "127.0.0.1", _server.Port);
+        _net.setConnection(ConnectionId.OnlineServer, "127.0.0.1", _server.Port);
         bool? connected = null;
-        _net.connect(Const.Server.OnlineServer, ok => connected = ok);
+        _net.connect(ConnectionId.OnlineServer, ok => connected = ok);
         Assert.True(_engine.Pump(() => connected is not null));
         Assert.True(connected);
         _server.StartReading();

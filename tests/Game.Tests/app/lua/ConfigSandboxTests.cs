@@ -17,6 +17,13 @@ public class ConfigSandboxTests
         }
 
         public float pow(float a, float b) => MathF.Pow(a, b);
+
+        // Members that lead out of the game's own classes: a framework object, a type, a delegate, a boxed type.
+        public System.Random Rng = new(1);
+        public Type Kind => typeof(File);
+        public object Boxed => typeof(System.Diagnostics.Process);
+        public Action Callback = () => { };
+        public override string ToString() => "supplier";
     }
 
     [Fact]
@@ -55,6 +62,52 @@ public class ConfigSandboxTests
         Assert.Equal("refused(0,0)", ex.ChunkName);
         // A refused cell leaves the state usable and the libraries intact.
         Assert.Equal(3f, LuaSystem.EvalConfigFunction("math.floor(3.7) + #string.rep('a', 0)", "after(0,0)")!.CallNumber(null));
+    }
+
+    // Each cell tries a way from the supplier to the rest of the process; none may get a value back.
+    [Theory]
+    [InlineData("x.GetType()")]
+    [InlineData("x.GetType().Assembly")]
+    [InlineData("x.GetType().Assembly.GetType('System.IO.File')")]
+    [InlineData("x.ToString()")]
+    [InlineData("x.GetHashCode()")]
+    [InlineData("x.Equals(x)")]
+    [InlineData("x.MemberwiseClone()")]
+    [InlineData("x.get_Level()")]
+    [InlineData("x.Kind")]
+    [InlineData("x.Boxed")]
+    [InlineData("x.Rng.Next(1, 5)")]
+    [InlineData("x.Rng.GetType()")]
+    [InlineData("x.Callback")]
+    [InlineData("x.Callback.Method")]
+    public void A_formula_reaches_only_the_members_its_supplier_declares(string cell)
+    {
+        var fn = LuaSystem.EvalConfigFunction(cell, "escape(0,0)")!;
+        Assert.Throws<FormulaException>(() => fn.CallNumber(new Supplier()));
+    }
+
+    [Fact]
+    public void A_formula_cannot_write_a_file_or_start_a_process_through_its_supplier()
+    {
+        string target = Path.Combine(Path.GetTempPath(), "formula-escape-" + Guid.NewGuid().ToString("N"));
+        string cell = $"(function() local t = x.GetType().Assembly.GetType('System.IO.File'); t.GetMethod('WriteAllText').Invoke(nil, '{target}'); " +
+            "local p = x.GetType().Assembly.GetType('System.Diagnostics.Process'); return 1 end)()";
+        var fn = LuaSystem.EvalConfigFunction(cell, "escape(0,1)")!;
+        Assert.Throws<FormulaException>(() => fn.CallNumber(new Supplier()));
+        Assert.False(File.Exists(target));
+    }
+
+    [Theory]
+    [InlineData("#string.rep('a', 1 << 30)")]
+    [InlineData("#string.rep('abcdefgh', 1 << 27)")]
+    [InlineData("(function() local t = {} local s = string.rep('a', 1 << 20) for i = 1, 200 do t[i] = s .. i end return #t end)()")]
+    public void A_formula_that_would_take_too_much_memory_fails_and_allocates_nothing_lasting(string cell)
+    {
+        var fn = LuaSystem.EvalConfigFunction(cell, "memory(0,0)")!;
+        var ex = Assert.Throws<FormulaException>(() => fn.CallNumber(null));
+        Assert.Contains("not enough memory", ex.Message);
+        Assert.True(LuaSystem.Sandbox.MemoryInUse < ConfigSandbox.CallMemoryLimit, $"the formula state holds {LuaSystem.Sandbox.MemoryInUse} bytes");
+        Assert.Equal(2f, LuaSystem.EvalConfigFunction("#string.rep('a', 2)", "after(0,0)")!.CallNumber(null));
     }
 
     [Fact]

@@ -132,9 +132,9 @@ public sealed class HotPatchThunkTests : IDisposable
         using var server = new ScriptedPeer();
         try
         {
-            net.setConnection(Const.Server.LoginServer, "127.0.0.1", server.Port);
+            net.setConnection(ConnectionId.LoginServer, "127.0.0.1", server.Port);
             bool? connected = null;
-            net.connect(Const.Server.LoginServer, ok => connected = ok);
+            net.connect(ConnectionId.LoginServer, ok => connected = ok);
             Assert.True(_engine.Pump(() => connected is not null));
             server.StartReading();
 

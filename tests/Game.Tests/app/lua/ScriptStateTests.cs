@@ -121,6 +121,30 @@ public class ScriptStateTests
         Assert.Equal(0, state.Bridge.KeptCount);
     }
 
+    // What a downloaded module could use to reach files, processes, native code or the interpreter's insides.
+    [Theory]
+    [InlineData("os.execute('true')")]
+    [InlineData("io.open('/etc/passwd')")]
+    [InlineData("require('os')")]
+    [InlineData("require('io')")]
+    [InlineData("package.loadlib('liblua54.so', 'luaopen_os')")]
+    [InlineData("dofile('/etc/passwd')")]
+    [InlineData("loadfile('/etc/passwd')")]
+    [InlineData("debug.getinfo(1)")]
+    [InlineData("assert(load(string.dump(function() return 1 end)))()")]
+    [InlineData("assert(load(string.dump(function() return 1 end), 'b', 'b'))()")]
+    [InlineData("hero.GetType()")]
+    [InlineData("hero.GetType().Assembly")]
+    public void The_main_state_offers_nothing_that_leaves_the_game(string chunk)
+    {
+        using var state = new ScriptState();
+        state.SetGlobal("hero", new Hero());
+        Assert.Throws<LuaScriptException>(() => state.DoString(chunk, "chunk"));
+        // What the modules do use stays.
+        Assert.Equal("a,b|3|x|1", state.DoString(
+            "return table.concat({'a','b'}, ',') .. '|' .. math.floor(3.5) .. '|' .. string.format('%s', 'x') .. '|' .. load('return 1')()", "chunk")[0]);
+    }
+
     [Fact]
     public void Tables_and_functions_come_back_as_handles_that_can_be_called_and_changed()
     {

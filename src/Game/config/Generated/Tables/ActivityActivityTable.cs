@@ -50,7 +50,7 @@ public sealed class ActivityActivityTable : Table<ActivityActivityData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "ActivityActivity", MakeRow);
+        ParseRows(data, "ActivityActivity", MakeRow, FileName, DesignSchema.TableColumns.ActivityActivity.Names);
     }
 
     static ActivityActivityData MakeRow(ConfigDataFileData file, int r) => new(

@@ -50,7 +50,7 @@ public sealed class ActivityActivityTimeTable : Table<ActivityActivityTimeData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "ActivityActivityTime", MakeRow);
+        ParseRows(data, "ActivityActivityTime", MakeRow, FileName, DesignSchema.TableColumns.ActivityActivityTime.Names);
     }
 
     static ActivityActivityTimeData MakeRow(ConfigDataFileData file, int r) => new(

@@ -50,7 +50,7 @@ public sealed class ActivityDrawCardConfigTable : Table<ActivityDrawCardConfigDa
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "ActivityDrawCardConfig", MakeRow);
+        ParseRows(data, "ActivityDrawCardConfig", MakeRow, FileName, DesignSchema.TableColumns.ActivityDrawCardConfig.Names);
     }
 
     static ActivityDrawCardConfigData MakeRow(ConfigDataFileData file, int r) => new(

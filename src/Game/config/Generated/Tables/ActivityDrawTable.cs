@@ -50,7 +50,7 @@ public sealed class ActivityDrawTable : Table<ActivityDrawData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "ActivityDraw", MakeRow);
+        ParseRows(data, "ActivityDraw", MakeRow, FileName, DesignSchema.TableColumns.ActivityDraw.Names);
     }
 
     static ActivityDrawData MakeRow(ConfigDataFileData file, int r) => new(

@@ -50,7 +50,7 @@ public sealed class ActivityFirstRechargeAwardTable : Table<ActivityFirstRecharg
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "ActivityFirstRechargeAward", MakeRow);
+        ParseRows(data, "ActivityFirstRechargeAward", MakeRow, FileName, DesignSchema.TableColumns.ActivityFirstRechargeAward.Names);
     }
 
     static ActivityFirstRechargeAwardData MakeRow(ConfigDataFileData file, int r) => new(

@@ -50,7 +50,7 @@ public sealed class ActivityFirstWeekAwardTable : Table<ActivityFirstWeekAwardDa
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "ActivityFirstWeekAward", MakeRow);
+        ParseRows(data, "ActivityFirstWeekAward", MakeRow, FileName, DesignSchema.TableColumns.ActivityFirstWeekAward.Names);
     }
 
     static ActivityFirstWeekAwardData MakeRow(ConfigDataFileData file, int r) => new(

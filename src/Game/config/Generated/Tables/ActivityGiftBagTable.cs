@@ -50,7 +50,7 @@ public sealed class ActivityGiftBagTable : Table<ActivityGiftBagData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "ActivityGiftBag", MakeRow);
+        ParseRows(data, "ActivityGiftBag", MakeRow, FileName, DesignSchema.TableColumns.ActivityGiftBag.Names);
     }
 
     static ActivityGiftBagData MakeRow(ConfigDataFileData file, int r) => new(

@@ -55,7 +55,7 @@ public sealed class AdvantureConfigTable : Table<AdvantureConfigData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "AdvantureConfig", MakeRow);
+        ParseRows(data, "AdvantureConfig", MakeRow, FileName, DesignSchema.TableColumns.AdvantureConfig.Names);
     }
 
     static AdvantureConfigData MakeRow(ConfigDataFileData file, int r) => new(

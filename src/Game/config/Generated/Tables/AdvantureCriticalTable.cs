@@ -50,7 +50,7 @@ public sealed class AdvantureCriticalTable : Table<AdvantureCriticalData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "AdvantureCritical", MakeRow);
+        ParseRows(data, "AdvantureCritical", MakeRow, FileName, DesignSchema.TableColumns.AdvantureCritical.Names);
     }
 
     static AdvantureCriticalData MakeRow(ConfigDataFileData file, int r) => new(

@@ -54,7 +54,7 @@ public sealed class AdvantureEventTable : Table<AdvantureEventData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "AdvantureEvent", MakeRow);
+        ParseRows(data, "AdvantureEvent", MakeRow, FileName, DesignSchema.TableColumns.AdvantureEvent.Names);
     }
 
     static AdvantureEventData MakeRow(ConfigDataFileData file, int r) => new(

@@ -42,7 +42,7 @@ public sealed class AllUserMailMailTable : Table<AllUserMailMailData>
     }
 
     /// <summary>Parses a delivered file into this instance.</summary>
-    public void load(string data) => ParseRows(data, "AllUserMailMail", MakeRow);
+    public void load(string data) => ParseRows(data, "AllUserMailMail", MakeRow, FileName, DesignSchema.TableColumns.AllUserMailMail.Names);
 
     static AllUserMailMailData MakeRow(ConfigDataFileData file, int r) => new(
         ConfigDataUtil.ToInt(file.value(r, 0), 0),

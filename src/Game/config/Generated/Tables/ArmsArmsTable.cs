@@ -50,7 +50,7 @@ public sealed class ArmsArmsTable : Table<ArmsArmsData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "ArmsArms", MakeRow);
+        ParseRows(data, "ArmsArms", MakeRow, FileName, DesignSchema.TableColumns.ArmsArms.Names);
     }
 
     static ArmsArmsData MakeRow(ConfigDataFileData file, int r) => new(

@@ -59,7 +59,7 @@ public sealed class AwardAwardTable : Table<AwardAwardData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "AwardAward", MakeRow);
+        ParseRows(data, "AwardAward", MakeRow, FileName, DesignSchema.TableColumns.AwardAward.Names);
     }
 
     static AwardAwardData MakeRow(ConfigDataFileData file, int r) => new(

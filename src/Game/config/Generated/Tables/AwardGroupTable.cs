@@ -50,7 +50,7 @@ public sealed class AwardGroupTable : Table<AwardGroupData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "AwardGroup", MakeRow);
+        ParseRows(data, "AwardGroup", MakeRow, FileName, DesignSchema.TableColumns.AwardGroup.Names);
     }
 
     static AwardGroupData MakeRow(ConfigDataFileData file, int r) => new(

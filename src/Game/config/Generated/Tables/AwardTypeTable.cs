@@ -50,7 +50,7 @@ public sealed class AwardTypeTable : Table<AwardTypeData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "AwardType", MakeRow);
+        ParseRows(data, "AwardType", MakeRow, FileName, DesignSchema.TableColumns.AwardType.Names);
     }
 
     static AwardTypeData MakeRow(ConfigDataFileData file, int r) => new(

@@ -50,7 +50,7 @@ public sealed class BadWordsHeroNameTable : Table<BadWordsHeroNameData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "BadWordsHeroName", MakeRow);
+        ParseRows(data, "BadWordsHeroName", MakeRow, FileName, DesignSchema.TableColumns.BadWordsHeroName.Names);
     }
 
     static BadWordsHeroNameData MakeRow(ConfigDataFileData file, int r) => new(

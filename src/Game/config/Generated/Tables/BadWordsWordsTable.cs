@@ -50,7 +50,7 @@ public sealed class BadWordsWordsTable : Table<BadWordsWordsData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "BadWordsWords", MakeRow);
+        ParseRows(data, "BadWordsWords", MakeRow, FileName, DesignSchema.TableColumns.BadWordsWords.Names);
     }
 
     static BadWordsWordsData MakeRow(ConfigDataFileData file, int r) => new(

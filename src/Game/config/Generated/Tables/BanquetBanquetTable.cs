@@ -50,7 +50,7 @@ public sealed class BanquetBanquetTable : Table<BanquetBanquetData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "BanquetBanquet", MakeRow);
+        ParseRows(data, "BanquetBanquet", MakeRow, FileName, DesignSchema.TableColumns.BanquetBanquet.Names);
     }
 
     static BanquetBanquetData MakeRow(ConfigDataFileData file, int r) => new(

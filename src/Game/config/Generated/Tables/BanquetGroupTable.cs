@@ -50,7 +50,7 @@ public sealed class BanquetGroupTable : Table<BanquetGroupData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "BanquetGroup", MakeRow);
+        ParseRows(data, "BanquetGroup", MakeRow, FileName, DesignSchema.TableColumns.BanquetGroup.Names);
     }
 
     static BanquetGroupData MakeRow(ConfigDataFileData file, int r) => new(

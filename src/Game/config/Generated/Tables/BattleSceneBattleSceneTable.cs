@@ -50,7 +50,7 @@ public sealed class BattleSceneBattleSceneTable : Table<BattleSceneBattleSceneDa
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "BattleSceneBattleScene", MakeRow);
+        ParseRows(data, "BattleSceneBattleScene", MakeRow, FileName, DesignSchema.TableColumns.BattleSceneBattleScene.Names);
     }
 
     static BattleSceneBattleSceneData MakeRow(ConfigDataFileData file, int r) => new(

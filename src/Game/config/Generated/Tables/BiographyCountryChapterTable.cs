@@ -50,7 +50,7 @@ public sealed class BiographyCountryChapterTable : Table<BiographyCountryChapter
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "BiographyCountryChapter", MakeRow);
+        ParseRows(data, "BiographyCountryChapter", MakeRow, FileName, DesignSchema.TableColumns.BiographyCountryChapter.Names);
     }
 
     static BiographyCountryChapterData MakeRow(ConfigDataFileData file, int r) => new(

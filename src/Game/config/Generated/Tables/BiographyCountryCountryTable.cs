@@ -50,7 +50,7 @@ public sealed class BiographyCountryCountryTable : Table<BiographyCountryCountry
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "BiographyCountryCountry", MakeRow);
+        ParseRows(data, "BiographyCountryCountry", MakeRow, FileName, DesignSchema.TableColumns.BiographyCountryCountry.Names);
     }
 
     static BiographyCountryCountryData MakeRow(ConfigDataFileData file, int r) => new(

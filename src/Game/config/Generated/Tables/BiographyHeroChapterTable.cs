@@ -50,7 +50,7 @@ public sealed class BiographyHeroChapterTable : Table<BiographyHeroChapterData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "BiographyHeroChapter", MakeRow);
+        ParseRows(data, "BiographyHeroChapter", MakeRow, FileName, DesignSchema.TableColumns.BiographyHeroChapter.Names);
     }
 
     static BiographyHeroChapterData MakeRow(ConfigDataFileData file, int r) => new(

@@ -50,7 +50,7 @@ public sealed class BiographyStepsTable : Table<BiographyStepsData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "BiographySteps", MakeRow);
+        ParseRows(data, "BiographySteps", MakeRow, FileName, DesignSchema.TableColumns.BiographySteps.Names);
     }
 
     static BiographyStepsData MakeRow(ConfigDataFileData file, int r) => new(

@@ -50,7 +50,7 @@ public sealed class BorderCommonDataTable : Table<BorderCommonDataData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "BorderCommonData", MakeRow);
+        ParseRows(data, "BorderCommonData", MakeRow, FileName, DesignSchema.TableColumns.BorderCommonData.Names);
     }
 
     static BorderCommonDataData MakeRow(ConfigDataFileData file, int r) => new(

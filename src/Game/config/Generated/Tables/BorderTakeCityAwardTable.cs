@@ -50,7 +50,7 @@ public sealed class BorderTakeCityAwardTable : Table<BorderTakeCityAwardData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "BorderTakeCityAward", MakeRow);
+        ParseRows(data, "BorderTakeCityAward", MakeRow, FileName, DesignSchema.TableColumns.BorderTakeCityAward.Names);
     }
 
     static BorderTakeCityAwardData MakeRow(ConfigDataFileData file, int r) => new(

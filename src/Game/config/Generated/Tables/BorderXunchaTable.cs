@@ -50,7 +50,7 @@ public sealed class BorderXunchaTable : Table<BorderXunchaData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "BorderXuncha", MakeRow);
+        ParseRows(data, "BorderXuncha", MakeRow, FileName, DesignSchema.TableColumns.BorderXuncha.Names);
     }
 
     static BorderXunchaData MakeRow(ConfigDataFileData file, int r) => new(

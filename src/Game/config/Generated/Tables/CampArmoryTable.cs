@@ -50,7 +50,7 @@ public sealed class CampArmoryTable : Table<CampArmoryData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "CampArmory", MakeRow);
+        ParseRows(data, "CampArmory", MakeRow, FileName, DesignSchema.TableColumns.CampArmory.Names);
     }
 
     static CampArmoryData MakeRow(ConfigDataFileData file, int r) => new(

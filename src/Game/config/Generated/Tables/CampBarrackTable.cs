@@ -50,7 +50,7 @@ public sealed class CampBarrackTable : Table<CampBarrackData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "CampBarrack", MakeRow);
+        ParseRows(data, "CampBarrack", MakeRow, FileName, DesignSchema.TableColumns.CampBarrack.Names);
     }
 
     static CampBarrackData MakeRow(ConfigDataFileData file, int r) => new(

@@ -50,7 +50,7 @@ public sealed class CampBaseTable : Table<CampBaseData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "CampBase", MakeRow);
+        ParseRows(data, "CampBase", MakeRow, FileName, DesignSchema.TableColumns.CampBase.Names);
     }
 
     static CampBaseData MakeRow(ConfigDataFileData file, int r) => new(

@@ -50,7 +50,7 @@ public sealed class CampCampTable : Table<CampCampData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "CampCamp", MakeRow);
+        ParseRows(data, "CampCamp", MakeRow, FileName, DesignSchema.TableColumns.CampCamp.Names);
     }
 
     static CampCampData MakeRow(ConfigDataFileData file, int r) => new(

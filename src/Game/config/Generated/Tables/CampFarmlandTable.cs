@@ -50,7 +50,7 @@ public sealed class CampFarmlandTable : Table<CampFarmlandData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "CampFarmland", MakeRow);
+        ParseRows(data, "CampFarmland", MakeRow, FileName, DesignSchema.TableColumns.CampFarmland.Names);
     }
 
     static CampFarmlandData MakeRow(ConfigDataFileData file, int r) => new(

@@ -50,7 +50,7 @@ public sealed class CampMarketTable : Table<CampMarketData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "CampMarket", MakeRow);
+        ParseRows(data, "CampMarket", MakeRow, FileName, DesignSchema.TableColumns.CampMarket.Names);
     }
 
     static CampMarketData MakeRow(ConfigDataFileData file, int r) => new(

@@ -42,7 +42,7 @@ public sealed class CityOccupationBuffTable : Table<CityOccupationBuffData>
     }
 
     /// <summary>Parses a delivered file into this instance.</summary>
-    public void load(string data) => ParseRows(data, "CityOccupationBuff", MakeRow);
+    public void load(string data) => ParseRows(data, "CityOccupationBuff", MakeRow, FileName, DesignSchema.TableColumns.CityOccupationBuff.Names);
 
     static CityOccupationBuffData MakeRow(ConfigDataFileData file, int r) => new(
         ConfigDataUtil.ToInt(file.value(r, 0), 0),

@@ -42,7 +42,7 @@ public sealed class CityOccupationEffectTable : Table<CityOccupationEffectData>
     }
 
     /// <summary>Parses a delivered file into this instance.</summary>
-    public void load(string data) => ParseRows(data, "CityOccupationEffect", MakeRow);
+    public void load(string data) => ParseRows(data, "CityOccupationEffect", MakeRow, FileName, DesignSchema.TableColumns.CityOccupationEffect.Names);
 
     static CityOccupationEffectData MakeRow(ConfigDataFileData file, int r) => new(
         ConfigDataUtil.ToInt(file.value(r, 0), 0),

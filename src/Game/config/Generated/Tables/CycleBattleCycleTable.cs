@@ -50,7 +50,7 @@ public sealed class CycleBattleCycleTable : Table<CycleBattleCycleData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "CycleBattleCycle", MakeRow);
+        ParseRows(data, "CycleBattleCycle", MakeRow, FileName, DesignSchema.TableColumns.CycleBattleCycle.Names);
     }
 
     static CycleBattleCycleData MakeRow(ConfigDataFileData file, int r) => new(

@@ -50,7 +50,7 @@ public sealed class DialogBanquetDialogTable : Table<DialogBanquetDialogData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "DialogBanquetDialog", MakeRow);
+        ParseRows(data, "DialogBanquetDialog", MakeRow, FileName, DesignSchema.TableColumns.DialogBanquetDialog.Names);
     }
 
     static DialogBanquetDialogData MakeRow(ConfigDataFileData file, int r) => new(

@@ -50,7 +50,7 @@ public sealed class DialogCityBuildingDialogTable : Table<DialogCityBuildingDial
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "DialogCityBuildingDialog", MakeRow);
+        ParseRows(data, "DialogCityBuildingDialog", MakeRow, FileName, DesignSchema.TableColumns.DialogCityBuildingDialog.Names);
     }
 
     static DialogCityBuildingDialogData MakeRow(ConfigDataFileData file, int r) => new(

@@ -50,7 +50,7 @@ public sealed class DialogDialogTable : Table<DialogDialogData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "DialogDialog", MakeRow);
+        ParseRows(data, "DialogDialog", MakeRow, FileName, DesignSchema.TableColumns.DialogDialog.Names);
     }
 
     static DialogDialogData MakeRow(ConfigDataFileData file, int r) => new(

@@ -50,7 +50,7 @@ public sealed class DialogDiscoveryQuestDialogTable : Table<DialogDiscoveryQuest
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "DialogDiscoveryQuestDialog", MakeRow);
+        ParseRows(data, "DialogDiscoveryQuestDialog", MakeRow, FileName, DesignSchema.TableColumns.DialogDiscoveryQuestDialog.Names);
     }
 
     static DialogDiscoveryQuestDialogData MakeRow(ConfigDataFileData file, int r) => new(

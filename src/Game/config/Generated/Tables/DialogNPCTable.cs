@@ -50,7 +50,7 @@ public sealed class DialogNPCTable : Table<DialogNPCData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "DialogNPC", MakeRow);
+        ParseRows(data, "DialogNPC", MakeRow, FileName, DesignSchema.TableColumns.DialogNPC.Names);
     }
 
     static DialogNPCData MakeRow(ConfigDataFileData file, int r) => new(

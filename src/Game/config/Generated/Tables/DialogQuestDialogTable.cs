@@ -50,7 +50,7 @@ public sealed class DialogQuestDialogTable : Table<DialogQuestDialogData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "DialogQuestDialog", MakeRow);
+        ParseRows(data, "DialogQuestDialog", MakeRow, FileName, DesignSchema.TableColumns.DialogQuestDialog.Names);
     }
 
     static DialogQuestDialogData MakeRow(ConfigDataFileData file, int r) => new(

@@ -50,7 +50,7 @@ public sealed class DialogSendGiftDialogTable : Table<DialogSendGiftDialogData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "DialogSendGiftDialog", MakeRow);
+        ParseRows(data, "DialogSendGiftDialog", MakeRow, FileName, DesignSchema.TableColumns.DialogSendGiftDialog.Names);
     }
 
     static DialogSendGiftDialogData MakeRow(ConfigDataFileData file, int r) => new(

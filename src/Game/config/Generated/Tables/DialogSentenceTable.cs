@@ -50,7 +50,7 @@ public sealed class DialogSentenceTable : Table<DialogSentenceData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "DialogSentence", MakeRow);
+        ParseRows(data, "DialogSentence", MakeRow, FileName, DesignSchema.TableColumns.DialogSentence.Names);
     }
 
     static DialogSentenceData MakeRow(ConfigDataFileData file, int r) => new(

@@ -50,7 +50,7 @@ public sealed class DialogVisitQuestDialogTable : Table<DialogVisitQuestDialogDa
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "DialogVisitQuestDialog", MakeRow);
+        ParseRows(data, "DialogVisitQuestDialog", MakeRow, FileName, DesignSchema.TableColumns.DialogVisitQuestDialog.Names);
     }
 
     static DialogVisitQuestDialogData MakeRow(ConfigDataFileData file, int r) => new(

@@ -50,7 +50,7 @@ public sealed class EffectAtlasTable : Table<EffectAtlasData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "EffectAtlas", MakeRow);
+        ParseRows(data, "EffectAtlas", MakeRow, FileName, DesignSchema.TableColumns.EffectAtlas.Names);
     }
 
     static EffectAtlasData MakeRow(ConfigDataFileData file, int r) => new(

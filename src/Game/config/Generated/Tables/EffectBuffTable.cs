@@ -50,7 +50,7 @@ public sealed class EffectBuffTable : Table<EffectBuffData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "EffectBuff", MakeRow);
+        ParseRows(data, "EffectBuff", MakeRow, FileName, DesignSchema.TableColumns.EffectBuff.Names);
     }
 
     static EffectBuffData MakeRow(ConfigDataFileData file, int r) => new(

@@ -50,7 +50,7 @@ public sealed class EffectEffectTable : Table<EffectEffectData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "EffectEffect", MakeRow);
+        ParseRows(data, "EffectEffect", MakeRow, FileName, DesignSchema.TableColumns.EffectEffect.Names);
     }
 
     static EffectEffectData MakeRow(ConfigDataFileData file, int r) => new(

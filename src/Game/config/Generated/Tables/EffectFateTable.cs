@@ -50,7 +50,7 @@ public sealed class EffectFateTable : Table<EffectFateData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "EffectFate", MakeRow);
+        ParseRows(data, "EffectFate", MakeRow, FileName, DesignSchema.TableColumns.EffectFate.Names);
     }
 
     static EffectFateData MakeRow(ConfigDataFileData file, int r) => new(

@@ -50,7 +50,7 @@ public sealed class EffectTitleTable : Table<EffectTitleData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "EffectTitle", MakeRow);
+        ParseRows(data, "EffectTitle", MakeRow, FileName, DesignSchema.TableColumns.EffectTitle.Names);
     }
 
     static EffectTitleData MakeRow(ConfigDataFileData file, int r) => new(

@@ -50,7 +50,7 @@ public sealed class EnemyEnemyTable : Table<EnemyEnemyData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "EnemyEnemy", MakeRow);
+        ParseRows(data, "EnemyEnemy", MakeRow, FileName, DesignSchema.TableColumns.EnemyEnemy.Names);
     }
 
     static EnemyEnemyData MakeRow(ConfigDataFileData file, int r) => new(

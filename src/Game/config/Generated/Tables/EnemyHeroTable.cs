@@ -50,7 +50,7 @@ public sealed class EnemyHeroTable : Table<EnemyHeroData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "EnemyHero", MakeRow);
+        ParseRows(data, "EnemyHero", MakeRow, FileName, DesignSchema.TableColumns.EnemyHero.Names);
     }
 
     static EnemyHeroData MakeRow(ConfigDataFileData file, int r) => new(

@@ -50,7 +50,7 @@ public sealed class EnemyLegionTable : Table<EnemyLegionData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "EnemyLegion", MakeRow);
+        ParseRows(data, "EnemyLegion", MakeRow, FileName, DesignSchema.TableColumns.EnemyLegion.Names);
     }
 
     static EnemyLegionData MakeRow(ConfigDataFileData file, int r) => new(

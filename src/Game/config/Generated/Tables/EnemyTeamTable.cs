@@ -58,7 +58,7 @@ public sealed class EnemyTeamTable : Table<EnemyTeamData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "EnemyTeam", MakeRow);
+        ParseRows(data, "EnemyTeam", MakeRow, FileName, DesignSchema.TableColumns.EnemyTeam.Names);
     }
 
     static EnemyTeamData MakeRow(ConfigDataFileData file, int r) => new(

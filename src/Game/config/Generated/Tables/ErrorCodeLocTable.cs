@@ -50,7 +50,7 @@ public sealed class ErrorCodeLocTable : Table<ErrorCodeLocData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "ErrorCodeLoc", MakeRow);
+        ParseRows(data, "ErrorCodeLoc", MakeRow, FileName, DesignSchema.TableColumns.ErrorCodeLoc.Names);
     }
 
     static ErrorCodeLocData MakeRow(ConfigDataFileData file, int r) => new(

@@ -50,7 +50,7 @@ public sealed class EvolveBonusTable : Table<EvolveBonusData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "EvolveBonus", MakeRow);
+        ParseRows(data, "EvolveBonus", MakeRow, FileName, DesignSchema.TableColumns.EvolveBonus.Names);
     }
 
     static EvolveBonusData MakeRow(ConfigDataFileData file, int r) => new(

@@ -50,7 +50,7 @@ public sealed class EvolveCostTable : Table<EvolveCostData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "EvolveCost", MakeRow);
+        ParseRows(data, "EvolveCost", MakeRow, FileName, DesignSchema.TableColumns.EvolveCost.Names);
     }
 
     static EvolveCostData MakeRow(ConfigDataFileData file, int r) => new(

@@ -50,7 +50,7 @@ public sealed class EvolveEvolveTable : Table<EvolveEvolveData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "EvolveEvolve", MakeRow);
+        ParseRows(data, "EvolveEvolve", MakeRow, FileName, DesignSchema.TableColumns.EvolveEvolve.Names);
     }
 
     static EvolveEvolveData MakeRow(ConfigDataFileData file, int r) => new(

@@ -50,7 +50,7 @@ public sealed class ExchangeActivityActivityTable : Table<ExchangeActivityActivi
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "ExchangeActivityActivity", MakeRow);
+        ParseRows(data, "ExchangeActivityActivity", MakeRow, FileName, DesignSchema.TableColumns.ExchangeActivityActivity.Names);
     }
 
     static ExchangeActivityActivityData MakeRow(ConfigDataFileData file, int r) => new(

@@ -50,7 +50,7 @@ public sealed class ExchangeActivityPoolTable : Table<ExchangeActivityPoolData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "ExchangeActivityPool", MakeRow);
+        ParseRows(data, "ExchangeActivityPool", MakeRow, FileName, DesignSchema.TableColumns.ExchangeActivityPool.Names);
     }
 
     static ExchangeActivityPoolData MakeRow(ConfigDataFileData file, int r) => new(

@@ -50,7 +50,7 @@ public sealed class FeastHeroTable : Table<FeastHeroData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "FeastHero", MakeRow);
+        ParseRows(data, "FeastHero", MakeRow, FileName, DesignSchema.TableColumns.FeastHero.Names);
     }
 
     static FeastHeroData MakeRow(ConfigDataFileData file, int r) => new(

@@ -50,7 +50,7 @@ public sealed class FeastPoolTable : Table<FeastPoolData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "FeastPool", MakeRow);
+        ParseRows(data, "FeastPool", MakeRow, FileName, DesignSchema.TableColumns.FeastPool.Names);
     }
 
     static FeastPoolData MakeRow(ConfigDataFileData file, int r) => new(

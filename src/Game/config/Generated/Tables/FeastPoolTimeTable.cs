@@ -50,7 +50,7 @@ public sealed class FeastPoolTimeTable : Table<FeastPoolTimeData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "FeastPoolTime", MakeRow);
+        ParseRows(data, "FeastPoolTime", MakeRow, FileName, DesignSchema.TableColumns.FeastPoolTime.Names);
     }
 
     static FeastPoolTimeData MakeRow(ConfigDataFileData file, int r) => new(

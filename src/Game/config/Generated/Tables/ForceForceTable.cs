@@ -50,7 +50,7 @@ public sealed class ForceForceTable : Table<ForceForceData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "ForceForce", MakeRow);
+        ParseRows(data, "ForceForce", MakeRow, FileName, DesignSchema.TableColumns.ForceForce.Names);
     }
 
     static ForceForceData MakeRow(ConfigDataFileData file, int r) => new(

@@ -50,7 +50,7 @@ public sealed class ForceSelectConfigTable : Table<ForceSelectConfigData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "ForceSelectConfig", MakeRow);
+        ParseRows(data, "ForceSelectConfig", MakeRow, FileName, DesignSchema.TableColumns.ForceSelectConfig.Names);
     }
 
     static ForceSelectConfigData MakeRow(ConfigDataFileData file, int r) => new(

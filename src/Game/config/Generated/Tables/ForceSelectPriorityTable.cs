@@ -50,7 +50,7 @@ public sealed class ForceSelectPriorityTable : Table<ForceSelectPriorityData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "ForceSelectPriority", MakeRow);
+        ParseRows(data, "ForceSelectPriority", MakeRow, FileName, DesignSchema.TableColumns.ForceSelectPriority.Names);
     }
 
     static ForceSelectPriorityData MakeRow(ConfigDataFileData file, int r) => new(

@@ -50,7 +50,7 @@ public sealed class FormulaEconsumeTable : Table<FormulaEconsumeData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "FormulaEconsume", MakeRow);
+        ParseRows(data, "FormulaEconsume", MakeRow, FileName, DesignSchema.TableColumns.FormulaEconsume.Names);
     }
 
     static FormulaEconsumeData MakeRow(ConfigDataFileData file, int r) => new(

@@ -54,7 +54,7 @@ public sealed class FormulaEnhanceTable : Table<FormulaEnhanceData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "FormulaEnhance", MakeRow);
+        ParseRows(data, "FormulaEnhance", MakeRow, FileName, DesignSchema.TableColumns.FormulaEnhance.Names);
     }
 
     static FormulaEnhanceData MakeRow(ConfigDataFileData file, int r) => new(

@@ -50,7 +50,7 @@ public sealed class FormulaForgeTable : Table<FormulaForgeData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "FormulaForge", MakeRow);
+        ParseRows(data, "FormulaForge", MakeRow, FileName, DesignSchema.TableColumns.FormulaForge.Names);
     }
 
     static FormulaForgeData MakeRow(ConfigDataFileData file, int r) => new(

@@ -50,7 +50,7 @@ public sealed class FormulaRandomTable : Table<FormulaRandomData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "FormulaRandom", MakeRow);
+        ParseRows(data, "FormulaRandom", MakeRow, FileName, DesignSchema.TableColumns.FormulaRandom.Names);
     }
 
     static FormulaRandomData MakeRow(ConfigDataFileData file, int r) => new(

@@ -54,7 +54,7 @@ public sealed class FormulaRecastTable : Table<FormulaRecastData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "FormulaRecast", MakeRow);
+        ParseRows(data, "FormulaRecast", MakeRow, FileName, DesignSchema.TableColumns.FormulaRecast.Names);
     }
 
     static FormulaRecastData MakeRow(ConfigDataFileData file, int r) => new(

@@ -56,7 +56,7 @@ public sealed class FormulaSynthesisTable : Table<FormulaSynthesisData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "FormulaSynthesis", MakeRow);
+        ParseRows(data, "FormulaSynthesis", MakeRow, FileName, DesignSchema.TableColumns.FormulaSynthesis.Names);
     }
 
     static FormulaSynthesisData MakeRow(ConfigDataFileData file, int r) => new(

@@ -50,7 +50,7 @@ public sealed class FunctionOpenFunctionTable : Table<FunctionOpenFunctionData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "FunctionOpenFunction", MakeRow);
+        ParseRows(data, "FunctionOpenFunction", MakeRow, FileName, DesignSchema.TableColumns.FunctionOpenFunction.Names);
     }
 
     static FunctionOpenFunctionData MakeRow(ConfigDataFileData file, int r) => new(

@@ -50,7 +50,7 @@ public sealed class GameTipTipTable : Table<GameTipTipData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "GameTipTip", MakeRow);
+        ParseRows(data, "GameTipTip", MakeRow, FileName, DesignSchema.TableColumns.GameTipTip.Names);
     }
 
     static GameTipTipData MakeRow(ConfigDataFileData file, int r) => new(

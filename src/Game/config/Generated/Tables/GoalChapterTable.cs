@@ -50,7 +50,7 @@ public sealed class GoalChapterTable : Table<GoalChapterData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "GoalChapter", MakeRow);
+        ParseRows(data, "GoalChapter", MakeRow, FileName, DesignSchema.TableColumns.GoalChapter.Names);
     }
 
     static GoalChapterData MakeRow(ConfigDataFileData file, int r) => new(

@@ -50,7 +50,7 @@ public sealed class GoalGoalsTable : Table<GoalGoalsData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "GoalGoals", MakeRow);
+        ParseRows(data, "GoalGoals", MakeRow, FileName, DesignSchema.TableColumns.GoalGoals.Names);
     }
 
     static GoalGoalsData MakeRow(ConfigDataFileData file, int r) => new(

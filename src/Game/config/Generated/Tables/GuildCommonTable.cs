@@ -50,7 +50,7 @@ public sealed class GuildCommonTable : Table<GuildCommonData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "GuildCommon", MakeRow);
+        ParseRows(data, "GuildCommon", MakeRow, FileName, DesignSchema.TableColumns.GuildCommon.Names);
     }
 
     static GuildCommonData MakeRow(ConfigDataFileData file, int r) => new(

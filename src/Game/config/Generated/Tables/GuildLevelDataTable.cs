@@ -50,7 +50,7 @@ public sealed class GuildLevelDataTable : Table<GuildLevelDataData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "GuildLevelData", MakeRow);
+        ParseRows(data, "GuildLevelData", MakeRow, FileName, DesignSchema.TableColumns.GuildLevelData.Names);
     }
 
     static GuildLevelDataData MakeRow(ConfigDataFileData file, int r) => new(

@@ -50,7 +50,7 @@ public sealed class GuildPositionDataTable : Table<GuildPositionDataData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "GuildPositionData", MakeRow);
+        ParseRows(data, "GuildPositionData", MakeRow, FileName, DesignSchema.TableColumns.GuildPositionData.Names);
     }
 
     static GuildPositionDataData MakeRow(ConfigDataFileData file, int r) => new(

@@ -50,7 +50,7 @@ public sealed class GuildTechTable : Table<GuildTechData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "GuildTech", MakeRow);
+        ParseRows(data, "GuildTech", MakeRow, FileName, DesignSchema.TableColumns.GuildTech.Names);
     }
 
     static GuildTechData MakeRow(ConfigDataFileData file, int r) => new(

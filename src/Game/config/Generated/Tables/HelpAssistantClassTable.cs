@@ -50,7 +50,7 @@ public sealed class HelpAssistantClassTable : Table<HelpAssistantClassData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "HelpAssistantClass", MakeRow);
+        ParseRows(data, "HelpAssistantClass", MakeRow, FileName, DesignSchema.TableColumns.HelpAssistantClass.Names);
     }
 
     static HelpAssistantClassData MakeRow(ConfigDataFileData file, int r) => new(

@@ -50,7 +50,7 @@ public sealed class HelpAssistantTable : Table<HelpAssistantData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "HelpAssistant", MakeRow);
+        ParseRows(data, "HelpAssistant", MakeRow, FileName, DesignSchema.TableColumns.HelpAssistant.Names);
     }
 
     static HelpAssistantData MakeRow(ConfigDataFileData file, int r) => new(

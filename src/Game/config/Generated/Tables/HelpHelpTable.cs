@@ -50,7 +50,7 @@ public sealed class HelpHelpTable : Table<HelpHelpData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "HelpHelp", MakeRow);
+        ParseRows(data, "HelpHelp", MakeRow, FileName, DesignSchema.TableColumns.HelpHelp.Names);
     }
 
     static HelpHelpData MakeRow(ConfigDataFileData file, int r) => new(

@@ -50,7 +50,7 @@ public sealed class HeroAnimationTable : Table<HeroAnimationData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "HeroAnimation", MakeRow);
+        ParseRows(data, "HeroAnimation", MakeRow, FileName, DesignSchema.TableColumns.HeroAnimation.Names);
     }
 
     static HeroAnimationData MakeRow(ConfigDataFileData file, int r) => new(

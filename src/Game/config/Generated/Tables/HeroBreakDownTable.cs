@@ -50,7 +50,7 @@ public sealed class HeroBreakDownTable : Table<HeroBreakDownData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "HeroBreakDown", MakeRow);
+        ParseRows(data, "HeroBreakDown", MakeRow, FileName, DesignSchema.TableColumns.HeroBreakDown.Names);
     }
 
     static HeroBreakDownData MakeRow(ConfigDataFileData file, int r) => new(

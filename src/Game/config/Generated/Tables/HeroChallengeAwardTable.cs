@@ -50,7 +50,7 @@ public sealed class HeroChallengeAwardTable : Table<HeroChallengeAwardData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "HeroChallengeAward", MakeRow);
+        ParseRows(data, "HeroChallengeAward", MakeRow, FileName, DesignSchema.TableColumns.HeroChallengeAward.Names);
     }
 
     static HeroChallengeAwardData MakeRow(ConfigDataFileData file, int r) => new(

@@ -50,7 +50,7 @@ public sealed class HeroChallengeBasicTable : Table<HeroChallengeBasicData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "HeroChallengeBasic", MakeRow);
+        ParseRows(data, "HeroChallengeBasic", MakeRow, FileName, DesignSchema.TableColumns.HeroChallengeBasic.Names);
     }
 
     static HeroChallengeBasicData MakeRow(ConfigDataFileData file, int r) => new(

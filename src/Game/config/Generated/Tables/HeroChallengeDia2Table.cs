@@ -50,7 +50,7 @@ public sealed class HeroChallengeDia2Table : Table<HeroChallengeDia2Data>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "HeroChallengeDia2", MakeRow);
+        ParseRows(data, "HeroChallengeDia2", MakeRow, FileName, DesignSchema.TableColumns.HeroChallengeDia2.Names);
     }
 
     static HeroChallengeDia2Data MakeRow(ConfigDataFileData file, int r) => new(

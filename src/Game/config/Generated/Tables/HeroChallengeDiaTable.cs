@@ -50,7 +50,7 @@ public sealed class HeroChallengeDiaTable : Table<HeroChallengeDiaData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "HeroChallengeDia", MakeRow);
+        ParseRows(data, "HeroChallengeDia", MakeRow, FileName, DesignSchema.TableColumns.HeroChallengeDia.Names);
     }
 
     static HeroChallengeDiaData MakeRow(ConfigDataFileData file, int r) => new(

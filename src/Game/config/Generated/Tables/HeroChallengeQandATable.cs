@@ -50,7 +50,7 @@ public sealed class HeroChallengeQandATable : Table<HeroChallengeQandAData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "HeroChallengeQandA", MakeRow);
+        ParseRows(data, "HeroChallengeQandA", MakeRow, FileName, DesignSchema.TableColumns.HeroChallengeQandA.Names);
     }
 
     static HeroChallengeQandAData MakeRow(ConfigDataFileData file, int r) => new(

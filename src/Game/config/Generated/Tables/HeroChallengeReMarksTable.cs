@@ -50,7 +50,7 @@ public sealed class HeroChallengeReMarksTable : Table<HeroChallengeReMarksData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "HeroChallengeReMarks", MakeRow);
+        ParseRows(data, "HeroChallengeReMarks", MakeRow, FileName, DesignSchema.TableColumns.HeroChallengeReMarks.Names);
     }
 
     static HeroChallengeReMarksData MakeRow(ConfigDataFileData file, int r) => new(

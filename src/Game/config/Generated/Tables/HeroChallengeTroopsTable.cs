@@ -50,7 +50,7 @@ public sealed class HeroChallengeTroopsTable : Table<HeroChallengeTroopsData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "HeroChallengeTroops", MakeRow);
+        ParseRows(data, "HeroChallengeTroops", MakeRow, FileName, DesignSchema.TableColumns.HeroChallengeTroops.Names);
     }
 
     static HeroChallengeTroopsData MakeRow(ConfigDataFileData file, int r) => new(

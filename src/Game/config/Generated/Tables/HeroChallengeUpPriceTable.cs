@@ -50,7 +50,7 @@ public sealed class HeroChallengeUpPriceTable : Table<HeroChallengeUpPriceData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "HeroChallengeUpPrice", MakeRow);
+        ParseRows(data, "HeroChallengeUpPrice", MakeRow, FileName, DesignSchema.TableColumns.HeroChallengeUpPrice.Names);
     }
 
     static HeroChallengeUpPriceData MakeRow(ConfigDataFileData file, int r) => new(

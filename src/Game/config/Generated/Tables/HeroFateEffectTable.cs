@@ -42,7 +42,7 @@ public sealed class HeroFateEffectTable : Table<HeroFateEffectData>
     }
 
     /// <summary>Parses a delivered file into this instance.</summary>
-    public void load(string data) => ParseRows(data, "HeroFateEffect", MakeRow);
+    public void load(string data) => ParseRows(data, "HeroFateEffect", MakeRow, FileName, DesignSchema.TableColumns.HeroFateEffect.Names);
 
     static HeroFateEffectData MakeRow(ConfigDataFileData file, int r) => new(
         ConfigDataUtil.ToInt(file.value(r, 0), 0),

@@ -42,7 +42,7 @@ public sealed class HeroFateFateTable : Table<HeroFateFateData>
     }
 
     /// <summary>Parses a delivered file into this instance.</summary>
-    public void load(string data) => ParseRows(data, "HeroFateFate", MakeRow);
+    public void load(string data) => ParseRows(data, "HeroFateFate", MakeRow, FileName, DesignSchema.TableColumns.HeroFateFate.Names);
 
     static HeroFateFateData MakeRow(ConfigDataFileData file, int r) => new(
         ConfigDataUtil.ToInt(file.value(r, 0), 0),

@@ -50,7 +50,7 @@ public sealed class HeroFriendshipLevelUpTable : Table<HeroFriendshipLevelUpData
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "HeroFriendshipLevelUp", MakeRow);
+        ParseRows(data, "HeroFriendshipLevelUp", MakeRow, FileName, DesignSchema.TableColumns.HeroFriendshipLevelUp.Names);
     }
 
     static HeroFriendshipLevelUpData MakeRow(ConfigDataFileData file, int r) => new(

@@ -50,7 +50,7 @@ public sealed class HeroFriendshipWhenGetHeroTable : Table<HeroFriendshipWhenGet
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "HeroFriendshipWhenGetHero", MakeRow);
+        ParseRows(data, "HeroFriendshipWhenGetHero", MakeRow, FileName, DesignSchema.TableColumns.HeroFriendshipWhenGetHero.Names);
     }
 
     static HeroFriendshipWhenGetHeroData MakeRow(ConfigDataFileData file, int r) => new(

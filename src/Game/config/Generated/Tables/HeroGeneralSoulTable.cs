@@ -50,7 +50,7 @@ public sealed class HeroGeneralSoulTable : Table<HeroGeneralSoulData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "HeroGeneralSoul", MakeRow);
+        ParseRows(data, "HeroGeneralSoul", MakeRow, FileName, DesignSchema.TableColumns.HeroGeneralSoul.Names);
     }
 
     static HeroGeneralSoulData MakeRow(ConfigDataFileData file, int r) => new(

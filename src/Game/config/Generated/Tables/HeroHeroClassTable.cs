@@ -50,7 +50,7 @@ public sealed class HeroHeroClassTable : Table<HeroHeroClassData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "HeroHeroClass", MakeRow);
+        ParseRows(data, "HeroHeroClass", MakeRow, FileName, DesignSchema.TableColumns.HeroHeroClass.Names);
     }
 
     static HeroHeroClassData MakeRow(ConfigDataFileData file, int r) => new(

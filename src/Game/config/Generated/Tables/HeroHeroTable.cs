@@ -50,7 +50,7 @@ public sealed class HeroHeroTable : Table<HeroHeroData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "HeroHero", MakeRow);
+        ParseRows(data, "HeroHero", MakeRow, FileName, DesignSchema.TableColumns.HeroHero.Names);
     }
 
     static HeroHeroData MakeRow(ConfigDataFileData file, int r) => new(

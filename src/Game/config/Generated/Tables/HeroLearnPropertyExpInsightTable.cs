@@ -50,7 +50,7 @@ public sealed class HeroLearnPropertyExpInsightTable : Table<HeroLearnPropertyEx
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "HeroLearnPropertyExpInsight", MakeRow);
+        ParseRows(data, "HeroLearnPropertyExpInsight", MakeRow, FileName, DesignSchema.TableColumns.HeroLearnPropertyExpInsight.Names);
     }
 
     static HeroLearnPropertyExpInsightData MakeRow(ConfigDataFileData file, int r) => new(

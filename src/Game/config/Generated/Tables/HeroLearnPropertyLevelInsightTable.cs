@@ -50,7 +50,7 @@ public sealed class HeroLearnPropertyLevelInsightTable : Table<HeroLearnProperty
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "HeroLearnPropertyLevelInsight", MakeRow);
+        ParseRows(data, "HeroLearnPropertyLevelInsight", MakeRow, FileName, DesignSchema.TableColumns.HeroLearnPropertyLevelInsight.Names);
     }
 
     static HeroLearnPropertyLevelInsightData MakeRow(ConfigDataFileData file, int r) => new(

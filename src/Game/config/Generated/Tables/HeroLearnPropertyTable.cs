@@ -55,7 +55,7 @@ public sealed class HeroLearnPropertyTable : Table<HeroLearnPropertyData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "HeroLearnProperty", MakeRow);
+        ParseRows(data, "HeroLearnProperty", MakeRow, FileName, DesignSchema.TableColumns.HeroLearnProperty.Names);
     }
 
     static HeroLearnPropertyData MakeRow(ConfigDataFileData file, int r) => new(

@@ -50,7 +50,7 @@ public sealed class HeroLearnSkillExpInsightTable : Table<HeroLearnSkillExpInsig
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "HeroLearnSkillExpInsight", MakeRow);
+        ParseRows(data, "HeroLearnSkillExpInsight", MakeRow, FileName, DesignSchema.TableColumns.HeroLearnSkillExpInsight.Names);
     }
 
     static HeroLearnSkillExpInsightData MakeRow(ConfigDataFileData file, int r) => new(

@@ -50,7 +50,7 @@ public sealed class HeroLearnSkillLevelInsightTable : Table<HeroLearnSkillLevelI
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "HeroLearnSkillLevelInsight", MakeRow);
+        ParseRows(data, "HeroLearnSkillLevelInsight", MakeRow, FileName, DesignSchema.TableColumns.HeroLearnSkillLevelInsight.Names);
     }
 
     static HeroLearnSkillLevelInsightData MakeRow(ConfigDataFileData file, int r) => new(

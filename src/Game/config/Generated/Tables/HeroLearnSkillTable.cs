@@ -55,7 +55,7 @@ public sealed class HeroLearnSkillTable : Table<HeroLearnSkillData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "HeroLearnSkill", MakeRow);
+        ParseRows(data, "HeroLearnSkill", MakeRow, FileName, DesignSchema.TableColumns.HeroLearnSkill.Names);
     }
 
     static HeroLearnSkillData MakeRow(ConfigDataFileData file, int r) => new(

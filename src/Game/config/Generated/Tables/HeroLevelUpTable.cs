@@ -50,7 +50,7 @@ public sealed class HeroLevelUpTable : Table<HeroLevelUpData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "HeroLevelUp", MakeRow);
+        ParseRows(data, "HeroLevelUp", MakeRow, FileName, DesignSchema.TableColumns.HeroLevelUp.Names);
     }
 
     static HeroLevelUpData MakeRow(ConfigDataFileData file, int r) => new(

@@ -50,7 +50,7 @@ public sealed class HeroPropertyLevelUpTable : Table<HeroPropertyLevelUpData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "HeroPropertyLevelUp", MakeRow);
+        ParseRows(data, "HeroPropertyLevelUp", MakeRow, FileName, DesignSchema.TableColumns.HeroPropertyLevelUp.Names);
     }
 
     static HeroPropertyLevelUpData MakeRow(ConfigDataFileData file, int r) => new(

@@ -59,7 +59,7 @@ public sealed class HeroSkillActionTable : Table<HeroSkillActionData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "HeroSkillAction", MakeRow);
+        ParseRows(data, "HeroSkillAction", MakeRow, FileName, DesignSchema.TableColumns.HeroSkillAction.Names);
     }
 
     static HeroSkillActionData MakeRow(ConfigDataFileData file, int r) => new(

@@ -50,7 +50,7 @@ public sealed class HeroSkillFilterTable : Table<HeroSkillFilterData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "HeroSkillFilter", MakeRow);
+        ParseRows(data, "HeroSkillFilter", MakeRow, FileName, DesignSchema.TableColumns.HeroSkillFilter.Names);
     }
 
     static HeroSkillFilterData MakeRow(ConfigDataFileData file, int r) => new(

@@ -50,7 +50,7 @@ public sealed class HeroSkillLevelUpTable : Table<HeroSkillLevelUpData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "HeroSkillLevelUp", MakeRow);
+        ParseRows(data, "HeroSkillLevelUp", MakeRow, FileName, DesignSchema.TableColumns.HeroSkillLevelUp.Names);
     }
 
     static HeroSkillLevelUpData MakeRow(ConfigDataFileData file, int r) => new(

@@ -54,7 +54,7 @@ public sealed class HeroSkillSkillBuffTable : Table<HeroSkillSkillBuffData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "HeroSkillSkillBuff", MakeRow);
+        ParseRows(data, "HeroSkillSkillBuff", MakeRow, FileName, DesignSchema.TableColumns.HeroSkillSkillBuff.Names);
     }
 
     static HeroSkillSkillBuffData MakeRow(ConfigDataFileData file, int r) => new(

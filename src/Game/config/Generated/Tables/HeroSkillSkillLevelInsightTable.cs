@@ -50,7 +50,7 @@ public sealed class HeroSkillSkillLevelInsightTable : Table<HeroSkillSkillLevelI
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "HeroSkillSkillLevelInsight", MakeRow);
+        ParseRows(data, "HeroSkillSkillLevelInsight", MakeRow, FileName, DesignSchema.TableColumns.HeroSkillSkillLevelInsight.Names);
     }
 
     static HeroSkillSkillLevelInsightData MakeRow(ConfigDataFileData file, int r) => new(

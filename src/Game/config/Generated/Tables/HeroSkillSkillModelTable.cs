@@ -50,7 +50,7 @@ public sealed class HeroSkillSkillModelTable : Table<HeroSkillSkillModelData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "HeroSkillSkillModel", MakeRow);
+        ParseRows(data, "HeroSkillSkillModel", MakeRow, FileName, DesignSchema.TableColumns.HeroSkillSkillModel.Names);
     }
 
     static HeroSkillSkillModelData MakeRow(ConfigDataFileData file, int r) => new(

@@ -54,7 +54,7 @@ public sealed class HeroSkillSkillTable : Table<HeroSkillSkillData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "HeroSkillSkill", MakeRow);
+        ParseRows(data, "HeroSkillSkill", MakeRow, FileName, DesignSchema.TableColumns.HeroSkillSkill.Names);
     }
 
     static HeroSkillSkillData MakeRow(ConfigDataFileData file, int r) => new(

@@ -50,7 +50,7 @@ public sealed class HeroSkillTriggerTable : Table<HeroSkillTriggerData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "HeroSkillTrigger", MakeRow);
+        ParseRows(data, "HeroSkillTrigger", MakeRow, FileName, DesignSchema.TableColumns.HeroSkillTrigger.Names);
     }
 
     static HeroSkillTriggerData MakeRow(ConfigDataFileData file, int r) => new(

@@ -50,7 +50,7 @@ public sealed class HeroSoundUISoundTable : Table<HeroSoundUISoundData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "HeroSoundUISound", MakeRow);
+        ParseRows(data, "HeroSoundUISound", MakeRow, FileName, DesignSchema.TableColumns.HeroSoundUISound.Names);
     }
 
     static HeroSoundUISoundData MakeRow(ConfigDataFileData file, int r) => new(

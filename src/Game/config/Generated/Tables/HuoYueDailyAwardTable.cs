@@ -50,7 +50,7 @@ public sealed class HuoYueDailyAwardTable : Table<HuoYueDailyAwardData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "HuoYueDailyAward", MakeRow);
+        ParseRows(data, "HuoYueDailyAward", MakeRow, FileName, DesignSchema.TableColumns.HuoYueDailyAward.Names);
     }
 
     static HuoYueDailyAwardData MakeRow(ConfigDataFileData file, int r) => new(

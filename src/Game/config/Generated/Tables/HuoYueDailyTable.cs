@@ -50,7 +50,7 @@ public sealed class HuoYueDailyTable : Table<HuoYueDailyData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "HuoYueDaily", MakeRow);
+        ParseRows(data, "HuoYueDaily", MakeRow, FileName, DesignSchema.TableColumns.HuoYueDaily.Names);
     }
 
     static HuoYueDailyData MakeRow(ConfigDataFileData file, int r) => new(

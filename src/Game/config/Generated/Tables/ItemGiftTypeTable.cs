@@ -50,7 +50,7 @@ public sealed class ItemGiftTypeTable : Table<ItemGiftTypeData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "ItemGiftType", MakeRow);
+        ParseRows(data, "ItemGiftType", MakeRow, FileName, DesignSchema.TableColumns.ItemGiftType.Names);
     }
 
     static ItemGiftTypeData MakeRow(ConfigDataFileData file, int r) => new(

@@ -50,7 +50,7 @@ public sealed class ItemPropTable : Table<ItemPropData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "ItemProp", MakeRow);
+        ParseRows(data, "ItemProp", MakeRow, FileName, DesignSchema.TableColumns.ItemProp.Names);
     }
 
     static ItemPropData MakeRow(ConfigDataFileData file, int r) => new(

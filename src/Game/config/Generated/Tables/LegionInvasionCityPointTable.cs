@@ -50,7 +50,7 @@ public sealed class LegionInvasionCityPointTable : Table<LegionInvasionCityPoint
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "LegionInvasionCityPoint", MakeRow);
+        ParseRows(data, "LegionInvasionCityPoint", MakeRow, FileName, DesignSchema.TableColumns.LegionInvasionCityPoint.Names);
     }
 
     static LegionInvasionCityPointData MakeRow(ConfigDataFileData file, int r) => new(

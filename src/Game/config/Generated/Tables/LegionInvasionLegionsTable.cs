@@ -50,7 +50,7 @@ public sealed class LegionInvasionLegionsTable : Table<LegionInvasionLegionsData
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "LegionInvasionLegions", MakeRow);
+        ParseRows(data, "LegionInvasionLegions", MakeRow, FileName, DesignSchema.TableColumns.LegionInvasionLegions.Names);
     }
 
     static LegionInvasionLegionsData MakeRow(ConfigDataFileData file, int r) => new(

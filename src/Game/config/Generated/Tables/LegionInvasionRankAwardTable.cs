@@ -50,7 +50,7 @@ public sealed class LegionInvasionRankAwardTable : Table<LegionInvasionRankAward
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "LegionInvasionRankAward", MakeRow);
+        ParseRows(data, "LegionInvasionRankAward", MakeRow, FileName, DesignSchema.TableColumns.LegionInvasionRankAward.Names);
     }
 
     static LegionInvasionRankAwardData MakeRow(ConfigDataFileData file, int r) => new(

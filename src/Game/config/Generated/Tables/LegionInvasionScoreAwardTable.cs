@@ -50,7 +50,7 @@ public sealed class LegionInvasionScoreAwardTable : Table<LegionInvasionScoreAwa
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "LegionInvasionScoreAward", MakeRow);
+        ParseRows(data, "LegionInvasionScoreAward", MakeRow, FileName, DesignSchema.TableColumns.LegionInvasionScoreAward.Names);
     }
 
     static LegionInvasionScoreAwardData MakeRow(ConfigDataFileData file, int r) => new(

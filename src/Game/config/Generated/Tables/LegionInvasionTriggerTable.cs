@@ -50,7 +50,7 @@ public sealed class LegionInvasionTriggerTable : Table<LegionInvasionTriggerData
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "LegionInvasionTrigger", MakeRow);
+        ParseRows(data, "LegionInvasionTrigger", MakeRow, FileName, DesignSchema.TableColumns.LegionInvasionTrigger.Names);
     }
 
     static LegionInvasionTriggerData MakeRow(ConfigDataFileData file, int r) => new(

@@ -50,7 +50,7 @@ public sealed class LegionInvasionTroopsTable : Table<LegionInvasionTroopsData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "LegionInvasionTroops", MakeRow);
+        ParseRows(data, "LegionInvasionTroops", MakeRow, FileName, DesignSchema.TableColumns.LegionInvasionTroops.Names);
     }
 
     static LegionInvasionTroopsData MakeRow(ConfigDataFileData file, int r) => new(

@@ -50,7 +50,7 @@ public sealed class LocalizationChsTable : Table<LocalizationChsData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "LocalizationChs", MakeRow);
+        ParseRows(data, "LocalizationChs", MakeRow, FileName, DesignSchema.TableColumns.LocalizationChs.Names);
     }
 
     static LocalizationChsData MakeRow(ConfigDataFileData file, int r) => new(

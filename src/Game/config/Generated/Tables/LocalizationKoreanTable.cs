@@ -50,7 +50,7 @@ public sealed class LocalizationKoreanTable : Table<LocalizationKoreanData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "LocalizationKorean", MakeRow);
+        ParseRows(data, "LocalizationKorean", MakeRow, FileName, DesignSchema.TableColumns.LocalizationKorean.Names);
     }
 
     static LocalizationKoreanData MakeRow(ConfigDataFileData file, int r) => new(

@@ -45,7 +45,7 @@ public sealed class LocalizationLocTable : Table<LocalizationLocData>
     }
 
     /// <summary>Parses a delivered file into this instance.</summary>
-    public void load(string data) => ParseRows(data, "LocalizationLoc", MakeRow);
+    public void load(string data) => ParseRows(data, "LocalizationLoc", MakeRow, GetLocTextName(), DesignSchema.TableColumns.LocalizationLoc.Names);
 
     static LocalizationLocData MakeRow(ConfigDataFileData file, int r) => new(
         ConfigDataUtil.ToString(file.value(r, 0), ""),

@@ -50,7 +50,7 @@ public sealed class LocalizationVietnamTable : Table<LocalizationVietnamData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "LocalizationVietnam", MakeRow);
+        ParseRows(data, "LocalizationVietnam", MakeRow, FileName, DesignSchema.TableColumns.LocalizationVietnam.Names);
     }
 
     static LocalizationVietnamData MakeRow(ConfigDataFileData file, int r) => new(

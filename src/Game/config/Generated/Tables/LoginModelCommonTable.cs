@@ -50,7 +50,7 @@ public sealed class LoginModelCommonTable : Table<LoginModelCommonData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "LoginModelCommon", MakeRow);
+        ParseRows(data, "LoginModelCommon", MakeRow, FileName, DesignSchema.TableColumns.LoginModelCommon.Names);
     }
 
     static LoginModelCommonData MakeRow(ConfigDataFileData file, int r) => new(

@@ -50,7 +50,7 @@ public sealed class LoginModelTable : Table<LoginModelData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "LoginModel", MakeRow);
+        ParseRows(data, "LoginModel", MakeRow, FileName, DesignSchema.TableColumns.LoginModel.Names);
     }
 
     static LoginModelData MakeRow(ConfigDataFileData file, int r) => new(

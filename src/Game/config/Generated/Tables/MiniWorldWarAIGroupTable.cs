@@ -50,7 +50,7 @@ public sealed class MiniWorldWarAIGroupTable : Table<MiniWorldWarAIGroupData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "MiniWorldWarAIGroup", MakeRow);
+        ParseRows(data, "MiniWorldWarAIGroup", MakeRow, FileName, DesignSchema.TableColumns.MiniWorldWarAIGroup.Names);
     }
 
     static MiniWorldWarAIGroupData MakeRow(ConfigDataFileData file, int r) => new(

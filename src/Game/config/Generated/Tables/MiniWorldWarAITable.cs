@@ -50,7 +50,7 @@ public sealed class MiniWorldWarAITable : Table<MiniWorldWarAIData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "MiniWorldWarAI", MakeRow);
+        ParseRows(data, "MiniWorldWarAI", MakeRow, FileName, DesignSchema.TableColumns.MiniWorldWarAI.Names);
     }
 
     static MiniWorldWarAIData MakeRow(ConfigDataFileData file, int r) => new(

@@ -50,7 +50,7 @@ public sealed class MiniWorldWarBuildingTable : Table<MiniWorldWarBuildingData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "MiniWorldWarBuilding", MakeRow);
+        ParseRows(data, "MiniWorldWarBuilding", MakeRow, FileName, DesignSchema.TableColumns.MiniWorldWarBuilding.Names);
     }
 
     static MiniWorldWarBuildingData MakeRow(ConfigDataFileData file, int r) => new(

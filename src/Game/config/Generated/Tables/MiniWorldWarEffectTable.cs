@@ -50,7 +50,7 @@ public sealed class MiniWorldWarEffectTable : Table<MiniWorldWarEffectData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "MiniWorldWarEffect", MakeRow);
+        ParseRows(data, "MiniWorldWarEffect", MakeRow, FileName, DesignSchema.TableColumns.MiniWorldWarEffect.Names);
     }
 
     static MiniWorldWarEffectData MakeRow(ConfigDataFileData file, int r) => new(

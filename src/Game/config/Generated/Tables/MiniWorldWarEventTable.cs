@@ -50,7 +50,7 @@ public sealed class MiniWorldWarEventTable : Table<MiniWorldWarEventData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "MiniWorldWarEvent", MakeRow);
+        ParseRows(data, "MiniWorldWarEvent", MakeRow, FileName, DesignSchema.TableColumns.MiniWorldWarEvent.Names);
     }
 
     static MiniWorldWarEventData MakeRow(ConfigDataFileData file, int r) => new(

@@ -50,7 +50,7 @@ public sealed class MiniWorldWarMiniTable : Table<MiniWorldWarMiniData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "MiniWorldWarMini", MakeRow);
+        ParseRows(data, "MiniWorldWarMini", MakeRow, FileName, DesignSchema.TableColumns.MiniWorldWarMini.Names);
     }
 
     static MiniWorldWarMiniData MakeRow(ConfigDataFileData file, int r) => new(

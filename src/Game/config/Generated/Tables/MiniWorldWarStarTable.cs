@@ -50,7 +50,7 @@ public sealed class MiniWorldWarStarTable : Table<MiniWorldWarStarData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "MiniWorldWarStar", MakeRow);
+        ParseRows(data, "MiniWorldWarStar", MakeRow, FileName, DesignSchema.TableColumns.MiniWorldWarStar.Names);
     }
 
     static MiniWorldWarStarData MakeRow(ConfigDataFileData file, int r) => new(

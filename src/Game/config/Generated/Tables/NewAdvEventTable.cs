@@ -50,7 +50,7 @@ public sealed class NewAdvEventTable : Table<NewAdvEventData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "NewAdvEvent", MakeRow);
+        ParseRows(data, "NewAdvEvent", MakeRow, FileName, DesignSchema.TableColumns.NewAdvEvent.Names);
     }
 
     static NewAdvEventData MakeRow(ConfigDataFileData file, int r) => new(

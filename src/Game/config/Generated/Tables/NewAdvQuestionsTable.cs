@@ -50,7 +50,7 @@ public sealed class NewAdvQuestionsTable : Table<NewAdvQuestionsData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "NewAdvQuestions", MakeRow);
+        ParseRows(data, "NewAdvQuestions", MakeRow, FileName, DesignSchema.TableColumns.NewAdvQuestions.Names);
     }
 
     static NewAdvQuestionsData MakeRow(ConfigDataFileData file, int r) => new(

@@ -50,7 +50,7 @@ public sealed class NewAdvWareHouseTable : Table<NewAdvWareHouseData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "NewAdvWareHouse", MakeRow);
+        ParseRows(data, "NewAdvWareHouse", MakeRow, FileName, DesignSchema.TableColumns.NewAdvWareHouse.Names);
     }
 
     static NewAdvWareHouseData MakeRow(ConfigDataFileData file, int r) => new(

@@ -50,7 +50,7 @@ public sealed class NpcLegionsLegionsTable : Table<NpcLegionsLegionsData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "NpcLegionsLegions", MakeRow);
+        ParseRows(data, "NpcLegionsLegions", MakeRow, FileName, DesignSchema.TableColumns.NpcLegionsLegions.Names);
     }
 
     static NpcLegionsLegionsData MakeRow(ConfigDataFileData file, int r) => new(

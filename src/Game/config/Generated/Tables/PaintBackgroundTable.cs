@@ -50,7 +50,7 @@ public sealed class PaintBackgroundTable : Table<PaintBackgroundData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "PaintBackground", MakeRow);
+        ParseRows(data, "PaintBackground", MakeRow, FileName, DesignSchema.TableColumns.PaintBackground.Names);
     }
 
     static PaintBackgroundData MakeRow(ConfigDataFileData file, int r) => new(

@@ -50,7 +50,7 @@ public sealed class PaintPaintTable : Table<PaintPaintData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "PaintPaint", MakeRow);
+        ParseRows(data, "PaintPaint", MakeRow, FileName, DesignSchema.TableColumns.PaintPaint.Names);
     }
 
     static PaintPaintData MakeRow(ConfigDataFileData file, int r) => new(

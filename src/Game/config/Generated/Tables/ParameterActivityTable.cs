@@ -50,7 +50,7 @@ public sealed class ParameterActivityTable : Table<ParameterActivityData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "ParameterActivity", MakeRow);
+        ParseRows(data, "ParameterActivity", MakeRow, FileName, DesignSchema.TableColumns.ParameterActivity.Names);
     }
 
     static ParameterActivityData MakeRow(ConfigDataFileData file, int r) => new(

@@ -50,7 +50,7 @@ public sealed class ParameterAttrBuyTable : Table<ParameterAttrBuyData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "ParameterAttrBuy", MakeRow);
+        ParseRows(data, "ParameterAttrBuy", MakeRow, FileName, DesignSchema.TableColumns.ParameterAttrBuy.Names);
     }
 
     static ParameterAttrBuyData MakeRow(ConfigDataFileData file, int r) => new(

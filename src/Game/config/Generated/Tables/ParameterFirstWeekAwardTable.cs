@@ -50,7 +50,7 @@ public sealed class ParameterFirstWeekAwardTable : Table<ParameterFirstWeekAward
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "ParameterFirstWeekAward", MakeRow);
+        ParseRows(data, "ParameterFirstWeekAward", MakeRow, FileName, DesignSchema.TableColumns.ParameterFirstWeekAward.Names);
     }
 
     static ParameterFirstWeekAwardData MakeRow(ConfigDataFileData file, int r) => new(

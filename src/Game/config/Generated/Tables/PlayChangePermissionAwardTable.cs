@@ -50,7 +50,7 @@ public sealed class PlayChangePermissionAwardTable : Table<PlayChangePermissionA
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "PlayChangePermissionAward", MakeRow);
+        ParseRows(data, "PlayChangePermissionAward", MakeRow, FileName, DesignSchema.TableColumns.PlayChangePermissionAward.Names);
     }
 
     static PlayChangePermissionAwardData MakeRow(ConfigDataFileData file, int r) => new(

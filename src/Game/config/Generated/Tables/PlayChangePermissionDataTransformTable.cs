@@ -50,7 +50,7 @@ public sealed class PlayChangePermissionDataTransformTable : Table<PlayChangePer
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "PlayChangePermissionDataTransform", MakeRow);
+        ParseRows(data, "PlayChangePermissionDataTransform", MakeRow, FileName, DesignSchema.TableColumns.PlayChangePermissionDataTransform.Names);
     }
 
     static PlayChangePermissionDataTransformData MakeRow(ConfigDataFileData file, int r) => new(

@@ -50,7 +50,7 @@ public sealed class PlayChangePermissionServerTable : Table<PlayChangePermission
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "PlayChangePermissionServer", MakeRow);
+        ParseRows(data, "PlayChangePermissionServer", MakeRow, FileName, DesignSchema.TableColumns.PlayChangePermissionServer.Names);
     }
 
     static PlayChangePermissionServerData MakeRow(ConfigDataFileData file, int r) => new(

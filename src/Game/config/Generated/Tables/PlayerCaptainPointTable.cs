@@ -50,7 +50,7 @@ public sealed class PlayerCaptainPointTable : Table<PlayerCaptainPointData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "PlayerCaptainPoint", MakeRow);
+        ParseRows(data, "PlayerCaptainPoint", MakeRow, FileName, DesignSchema.TableColumns.PlayerCaptainPoint.Names);
     }
 
     static PlayerCaptainPointData MakeRow(ConfigDataFileData file, int r) => new(

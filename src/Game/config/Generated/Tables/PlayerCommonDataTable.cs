@@ -54,7 +54,7 @@ public sealed class PlayerCommonDataTable : Table<PlayerCommonDataData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "PlayerCommonData", MakeRow);
+        ParseRows(data, "PlayerCommonData", MakeRow, FileName, DesignSchema.TableColumns.PlayerCommonData.Names);
     }
 
     static PlayerCommonDataData MakeRow(ConfigDataFileData file, int r) => new(

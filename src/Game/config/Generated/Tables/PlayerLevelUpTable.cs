@@ -50,7 +50,7 @@ public sealed class PlayerLevelUpTable : Table<PlayerLevelUpData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "PlayerLevelUp", MakeRow);
+        ParseRows(data, "PlayerLevelUp", MakeRow, FileName, DesignSchema.TableColumns.PlayerLevelUp.Names);
     }
 
     static PlayerLevelUpData MakeRow(ConfigDataFileData file, int r) => new(

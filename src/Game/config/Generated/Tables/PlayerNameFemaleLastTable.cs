@@ -50,7 +50,7 @@ public sealed class PlayerNameFemaleLastTable : Table<PlayerNameFemaleLastData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "PlayerNameFemaleLast", MakeRow);
+        ParseRows(data, "PlayerNameFemaleLast", MakeRow, FileName, DesignSchema.TableColumns.PlayerNameFemaleLast.Names);
     }
 
     static PlayerNameFemaleLastData MakeRow(ConfigDataFileData file, int r) => new(

@@ -50,7 +50,7 @@ public sealed class PlayerNameFirstTable : Table<PlayerNameFirstData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "PlayerNameFirst", MakeRow);
+        ParseRows(data, "PlayerNameFirst", MakeRow, FileName, DesignSchema.TableColumns.PlayerNameFirst.Names);
     }
 
     static PlayerNameFirstData MakeRow(ConfigDataFileData file, int r) => new(

@@ -50,7 +50,7 @@ public sealed class PlayerNameLastTable : Table<PlayerNameLastData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "PlayerNameLast", MakeRow);
+        ParseRows(data, "PlayerNameLast", MakeRow, FileName, DesignSchema.TableColumns.PlayerNameLast.Names);
     }
 
     static PlayerNameLastData MakeRow(ConfigDataFileData file, int r) => new(

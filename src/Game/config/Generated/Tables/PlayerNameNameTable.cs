@@ -42,7 +42,7 @@ public sealed class PlayerNameNameTable : Table<PlayerNameNameData>
     }
 
     /// <summary>Parses a delivered file into this instance.</summary>
-    public void load(string data) => ParseRows(data, "PlayerNameName", MakeRow);
+    public void load(string data) => ParseRows(data, "PlayerNameName", MakeRow, FileName, DesignSchema.TableColumns.PlayerNameName.Names);
 
     static PlayerNameNameData MakeRow(ConfigDataFileData file, int r) => new(
         ConfigDataUtil.ToString(file.value(r, 0), ""));

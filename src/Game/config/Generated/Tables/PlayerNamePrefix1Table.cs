@@ -42,7 +42,7 @@ public sealed class PlayerNamePrefix1Table : Table<PlayerNamePrefix1Data>
     }
 
     /// <summary>Parses a delivered file into this instance.</summary>
-    public void load(string data) => ParseRows(data, "PlayerNamePrefix1", MakeRow);
+    public void load(string data) => ParseRows(data, "PlayerNamePrefix1", MakeRow, FileName, DesignSchema.TableColumns.PlayerNamePrefix1.Names);
 
     static PlayerNamePrefix1Data MakeRow(ConfigDataFileData file, int r) => new(
         ConfigDataUtil.ToString(file.value(r, 0), ""));

@@ -42,7 +42,7 @@ public sealed class PlayerNamePrefix2Table : Table<PlayerNamePrefix2Data>
     }
 
     /// <summary>Parses a delivered file into this instance.</summary>
-    public void load(string data) => ParseRows(data, "PlayerNamePrefix2", MakeRow);
+    public void load(string data) => ParseRows(data, "PlayerNamePrefix2", MakeRow, FileName, DesignSchema.TableColumns.PlayerNamePrefix2.Names);
 
     static PlayerNamePrefix2Data MakeRow(ConfigDataFileData file, int r) => new(
         ConfigDataUtil.ToString(file.value(r, 0), ""));

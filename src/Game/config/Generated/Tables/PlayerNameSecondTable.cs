@@ -50,7 +50,7 @@ public sealed class PlayerNameSecondTable : Table<PlayerNameSecondData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "PlayerNameSecond", MakeRow);
+        ParseRows(data, "PlayerNameSecond", MakeRow, FileName, DesignSchema.TableColumns.PlayerNameSecond.Names);
     }
 
     static PlayerNameSecondData MakeRow(ConfigDataFileData file, int r) => new(

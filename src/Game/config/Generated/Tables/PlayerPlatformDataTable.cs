@@ -50,7 +50,7 @@ public sealed class PlayerPlatformDataTable : Table<PlayerPlatformDataData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "PlayerPlatformData", MakeRow);
+        ParseRows(data, "PlayerPlatformData", MakeRow, FileName, DesignSchema.TableColumns.PlayerPlatformData.Names);
     }
 
     static PlayerPlatformDataData MakeRow(ConfigDataFileData file, int r) => new(

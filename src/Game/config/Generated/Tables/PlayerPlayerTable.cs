@@ -50,7 +50,7 @@ public sealed class PlayerPlayerTable : Table<PlayerPlayerData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "PlayerPlayer", MakeRow);
+        ParseRows(data, "PlayerPlayer", MakeRow, FileName, DesignSchema.TableColumns.PlayerPlayer.Names);
     }
 
     static PlayerPlayerData MakeRow(ConfigDataFileData file, int r) => new(

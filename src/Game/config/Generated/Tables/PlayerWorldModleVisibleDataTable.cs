@@ -50,7 +50,7 @@ public sealed class PlayerWorldModleVisibleDataTable : Table<PlayerWorldModleVis
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "PlayerWorldModleVisibleData", MakeRow);
+        ParseRows(data, "PlayerWorldModleVisibleData", MakeRow, FileName, DesignSchema.TableColumns.PlayerWorldModleVisibleData.Names);
     }
 
     static PlayerWorldModleVisibleDataData MakeRow(ConfigDataFileData file, int r) => new(

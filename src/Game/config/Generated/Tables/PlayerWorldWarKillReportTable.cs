@@ -50,7 +50,7 @@ public sealed class PlayerWorldWarKillReportTable : Table<PlayerWorldWarKillRepo
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "PlayerWorldWarKillReport", MakeRow);
+        ParseRows(data, "PlayerWorldWarKillReport", MakeRow, FileName, DesignSchema.TableColumns.PlayerWorldWarKillReport.Names);
     }
 
     static PlayerWorldWarKillReportData MakeRow(ConfigDataFileData file, int r) => new(

@@ -50,7 +50,7 @@ public sealed class PuzzleDifficultTable : Table<PuzzleDifficultData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "PuzzleDifficult", MakeRow);
+        ParseRows(data, "PuzzleDifficult", MakeRow, FileName, DesignSchema.TableColumns.PuzzleDifficult.Names);
     }
 
     static PuzzleDifficultData MakeRow(ConfigDataFileData file, int r) => new(

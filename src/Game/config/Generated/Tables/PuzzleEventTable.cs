@@ -50,7 +50,7 @@ public sealed class PuzzleEventTable : Table<PuzzleEventData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "PuzzleEvent", MakeRow);
+        ParseRows(data, "PuzzleEvent", MakeRow, FileName, DesignSchema.TableColumns.PuzzleEvent.Names);
     }
 
     static PuzzleEventData MakeRow(ConfigDataFileData file, int r) => new(

@@ -50,7 +50,7 @@ public sealed class PvpActiveAwardTable : Table<PvpActiveAwardData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "PvpActiveAward", MakeRow);
+        ParseRows(data, "PvpActiveAward", MakeRow, FileName, DesignSchema.TableColumns.PvpActiveAward.Names);
     }
 
     static PvpActiveAwardData MakeRow(ConfigDataFileData file, int r) => new(

@@ -42,7 +42,7 @@ public sealed class PvpEnemyTable : Table<PvpEnemyData>
     }
 
     /// <summary>Parses a delivered file into this instance.</summary>
-    public void load(string data) => ParseRows(data, "PvpEnemy", MakeRow);
+    public void load(string data) => ParseRows(data, "PvpEnemy", MakeRow, FileName, DesignSchema.TableColumns.PvpEnemy.Names);
 
     static PvpEnemyData MakeRow(ConfigDataFileData file, int r) => new(
         ConfigDataUtil.ToInt(file.value(r, 0), 0),

@@ -50,7 +50,7 @@ public sealed class PvpFormationRuleTable : Table<PvpFormationRuleData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "PvpFormationRule", MakeRow);
+        ParseRows(data, "PvpFormationRule", MakeRow, FileName, DesignSchema.TableColumns.PvpFormationRule.Names);
     }
 
     static PvpFormationRuleData MakeRow(ConfigDataFileData file, int r) => new(

@@ -50,7 +50,7 @@ public sealed class PvpHighRankAwardTable : Table<PvpHighRankAwardData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "PvpHighRankAward", MakeRow);
+        ParseRows(data, "PvpHighRankAward", MakeRow, FileName, DesignSchema.TableColumns.PvpHighRankAward.Names);
     }
 
     static PvpHighRankAwardData MakeRow(ConfigDataFileData file, int r) => new(

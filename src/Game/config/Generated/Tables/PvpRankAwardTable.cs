@@ -50,7 +50,7 @@ public sealed class PvpRankAwardTable : Table<PvpRankAwardData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "PvpRankAward", MakeRow);
+        ParseRows(data, "PvpRankAward", MakeRow, FileName, DesignSchema.TableColumns.PvpRankAward.Names);
     }
 
     static PvpRankAwardData MakeRow(ConfigDataFileData file, int r) => new(

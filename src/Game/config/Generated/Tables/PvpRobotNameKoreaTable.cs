@@ -50,7 +50,7 @@ public sealed class PvpRobotNameKoreaTable : Table<PvpRobotNameKoreaData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "PvpRobotNameKorea", MakeRow);
+        ParseRows(data, "PvpRobotNameKorea", MakeRow, FileName, DesignSchema.TableColumns.PvpRobotNameKorea.Names);
     }
 
     static PvpRobotNameKoreaData MakeRow(ConfigDataFileData file, int r) => new(

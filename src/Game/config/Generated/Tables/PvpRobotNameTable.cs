@@ -50,7 +50,7 @@ public sealed class PvpRobotNameTable : Table<PvpRobotNameData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "PvpRobotName", MakeRow);
+        ParseRows(data, "PvpRobotName", MakeRow, FileName, DesignSchema.TableColumns.PvpRobotName.Names);
     }
 
     static PvpRobotNameData MakeRow(ConfigDataFileData file, int r) => new(

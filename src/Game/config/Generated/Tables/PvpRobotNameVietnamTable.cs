@@ -50,7 +50,7 @@ public sealed class PvpRobotNameVietnamTable : Table<PvpRobotNameVietnamData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "PvpRobotNameVietnam", MakeRow);
+        ParseRows(data, "PvpRobotNameVietnam", MakeRow, FileName, DesignSchema.TableColumns.PvpRobotNameVietnam.Names);
     }
 
     static PvpRobotNameVietnamData MakeRow(ConfigDataFileData file, int r) => new(

@@ -58,7 +58,7 @@ public sealed class PvpTeamTable : Table<PvpTeamData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "PvpTeam", MakeRow);
+        ParseRows(data, "PvpTeam", MakeRow, FileName, DesignSchema.TableColumns.PvpTeam.Names);
     }
 
     static PvpTeamData MakeRow(ConfigDataFileData file, int r) => new(

@@ -50,7 +50,7 @@ public sealed class QuestBattleCateranTable : Table<QuestBattleCateranData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "QuestBattleCateran", MakeRow);
+        ParseRows(data, "QuestBattleCateran", MakeRow, FileName, DesignSchema.TableColumns.QuestBattleCateran.Names);
     }
 
     static QuestBattleCateranData MakeRow(ConfigDataFileData file, int r) => new(

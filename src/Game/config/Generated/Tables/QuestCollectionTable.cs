@@ -57,7 +57,7 @@ public sealed class QuestCollectionTable : Table<QuestCollectionData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "QuestCollection", MakeRow);
+        ParseRows(data, "QuestCollection", MakeRow, FileName, DesignSchema.TableColumns.QuestCollection.Names);
     }
 
     static QuestCollectionData MakeRow(ConfigDataFileData file, int r) => new(

@@ -50,7 +50,7 @@ public sealed class QuestConscriptionTable : Table<QuestConscriptionData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "QuestConscription", MakeRow);
+        ParseRows(data, "QuestConscription", MakeRow, FileName, DesignSchema.TableColumns.QuestConscription.Names);
     }
 
     static QuestConscriptionData MakeRow(ConfigDataFileData file, int r) => new(

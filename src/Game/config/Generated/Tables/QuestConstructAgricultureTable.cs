@@ -50,7 +50,7 @@ public sealed class QuestConstructAgricultureTable : Table<QuestConstructAgricul
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "QuestConstructAgriculture", MakeRow);
+        ParseRows(data, "QuestConstructAgriculture", MakeRow, FileName, DesignSchema.TableColumns.QuestConstructAgriculture.Names);
     }
 
     static QuestConstructAgricultureData MakeRow(ConfigDataFileData file, int r) => new(

@@ -50,7 +50,7 @@ public sealed class QuestConstructBusinessTable : Table<QuestConstructBusinessDa
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "QuestConstructBusiness", MakeRow);
+        ParseRows(data, "QuestConstructBusiness", MakeRow, FileName, DesignSchema.TableColumns.QuestConstructBusiness.Names);
     }
 
     static QuestConstructBusinessData MakeRow(ConfigDataFileData file, int r) => new(

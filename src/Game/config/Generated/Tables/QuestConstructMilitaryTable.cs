@@ -50,7 +50,7 @@ public sealed class QuestConstructMilitaryTable : Table<QuestConstructMilitaryDa
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "QuestConstructMilitary", MakeRow);
+        ParseRows(data, "QuestConstructMilitary", MakeRow, FileName, DesignSchema.TableColumns.QuestConstructMilitary.Names);
     }
 
     static QuestConstructMilitaryData MakeRow(ConfigDataFileData file, int r) => new(

@@ -50,7 +50,7 @@ public sealed class QuestDiscoveryHeroNameTable : Table<QuestDiscoveryHeroNameDa
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "QuestDiscoveryHeroName", MakeRow);
+        ParseRows(data, "QuestDiscoveryHeroName", MakeRow, FileName, DesignSchema.TableColumns.QuestDiscoveryHeroName.Names);
     }
 
     static QuestDiscoveryHeroNameData MakeRow(ConfigDataFileData file, int r) => new(

@@ -50,7 +50,7 @@ public sealed class QuestDiscoveryHeroPoolTable : Table<QuestDiscoveryHeroPoolDa
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "QuestDiscoveryHeroPool", MakeRow);
+        ParseRows(data, "QuestDiscoveryHeroPool", MakeRow, FileName, DesignSchema.TableColumns.QuestDiscoveryHeroPool.Names);
     }
 
     static QuestDiscoveryHeroPoolData MakeRow(ConfigDataFileData file, int r) => new(

@@ -50,7 +50,7 @@ public sealed class QuestDiscoveryItemPoolTable : Table<QuestDiscoveryItemPoolDa
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "QuestDiscoveryItemPool", MakeRow);
+        ParseRows(data, "QuestDiscoveryItemPool", MakeRow, FileName, DesignSchema.TableColumns.QuestDiscoveryItemPool.Names);
     }
 
     static QuestDiscoveryItemPoolData MakeRow(ConfigDataFileData file, int r) => new(

@@ -50,7 +50,7 @@ public sealed class QuestDiscoveryTable : Table<QuestDiscoveryData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "QuestDiscovery", MakeRow);
+        ParseRows(data, "QuestDiscovery", MakeRow, FileName, DesignSchema.TableColumns.QuestDiscovery.Names);
     }
 
     static QuestDiscoveryData MakeRow(ConfigDataFileData file, int r) => new(

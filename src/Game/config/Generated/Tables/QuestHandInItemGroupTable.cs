@@ -50,7 +50,7 @@ public sealed class QuestHandInItemGroupTable : Table<QuestHandInItemGroupData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "QuestHandInItemGroup", MakeRow);
+        ParseRows(data, "QuestHandInItemGroup", MakeRow, FileName, DesignSchema.TableColumns.QuestHandInItemGroup.Names);
     }
 
     static QuestHandInItemGroupData MakeRow(ConfigDataFileData file, int r) => new(

@@ -50,7 +50,7 @@ public sealed class QuestHandInItemTable : Table<QuestHandInItemData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "QuestHandInItem", MakeRow);
+        ParseRows(data, "QuestHandInItem", MakeRow, FileName, DesignSchema.TableColumns.QuestHandInItem.Names);
     }
 
     static QuestHandInItemData MakeRow(ConfigDataFileData file, int r) => new(

@@ -50,7 +50,7 @@ public sealed class QuestHandInSpecialtyGroupTable : Table<QuestHandInSpecialtyG
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "QuestHandInSpecialtyGroup", MakeRow);
+        ParseRows(data, "QuestHandInSpecialtyGroup", MakeRow, FileName, DesignSchema.TableColumns.QuestHandInSpecialtyGroup.Names);
     }
 
     static QuestHandInSpecialtyGroupData MakeRow(ConfigDataFileData file, int r) => new(

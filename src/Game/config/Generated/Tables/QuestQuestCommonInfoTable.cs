@@ -50,7 +50,7 @@ public sealed class QuestQuestCommonInfoTable : Table<QuestQuestCommonInfoData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "QuestQuestCommonInfo", MakeRow);
+        ParseRows(data, "QuestQuestCommonInfo", MakeRow, FileName, DesignSchema.TableColumns.QuestQuestCommonInfo.Names);
     }
 
     static QuestQuestCommonInfoData MakeRow(ConfigDataFileData file, int r) => new(

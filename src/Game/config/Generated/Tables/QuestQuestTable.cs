@@ -54,7 +54,7 @@ public sealed class QuestQuestTable : Table<QuestQuestData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "QuestQuest", MakeRow);
+        ParseRows(data, "QuestQuest", MakeRow, FileName, DesignSchema.TableColumns.QuestQuest.Names);
     }
 
     static QuestQuestData MakeRow(ConfigDataFileData file, int r) => new(

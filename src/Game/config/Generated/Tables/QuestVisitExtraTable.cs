@@ -50,7 +50,7 @@ public sealed class QuestVisitExtraTable : Table<QuestVisitExtraData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "QuestVisitExtra", MakeRow);
+        ParseRows(data, "QuestVisitExtra", MakeRow, FileName, DesignSchema.TableColumns.QuestVisitExtra.Names);
     }
 
     static QuestVisitExtraData MakeRow(ConfigDataFileData file, int r) => new(

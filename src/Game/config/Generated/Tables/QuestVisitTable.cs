@@ -50,7 +50,7 @@ public sealed class QuestVisitTable : Table<QuestVisitData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "QuestVisit", MakeRow);
+        ParseRows(data, "QuestVisit", MakeRow, FileName, DesignSchema.TableColumns.QuestVisit.Names);
     }
 
     static QuestVisitData MakeRow(ConfigDataFileData file, int r) => new(

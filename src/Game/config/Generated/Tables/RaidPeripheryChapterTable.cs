@@ -50,7 +50,7 @@ public sealed class RaidPeripheryChapterTable : Table<RaidPeripheryChapterData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "RaidPeripheryChapter", MakeRow);
+        ParseRows(data, "RaidPeripheryChapter", MakeRow, FileName, DesignSchema.TableColumns.RaidPeripheryChapter.Names);
     }
 
     static RaidPeripheryChapterData MakeRow(ConfigDataFileData file, int r) => new(

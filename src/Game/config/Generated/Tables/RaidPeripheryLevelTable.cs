@@ -50,7 +50,7 @@ public sealed class RaidPeripheryLevelTable : Table<RaidPeripheryLevelData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "RaidPeripheryLevel", MakeRow);
+        ParseRows(data, "RaidPeripheryLevel", MakeRow, FileName, DesignSchema.TableColumns.RaidPeripheryLevel.Names);
     }
 
     static RaidPeripheryLevelData MakeRow(ConfigDataFileData file, int r) => new(

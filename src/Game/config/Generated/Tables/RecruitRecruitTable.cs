@@ -50,7 +50,7 @@ public sealed class RecruitRecruitTable : Table<RecruitRecruitData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "RecruitRecruit", MakeRow);
+        ParseRows(data, "RecruitRecruit", MakeRow, FileName, DesignSchema.TableColumns.RecruitRecruit.Names);
     }
 
     static RecruitRecruitData MakeRow(ConfigDataFileData file, int r) => new(

@@ -50,7 +50,7 @@ public sealed class ResourceForceTable : Table<ResourceForceData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "ResourceForce", MakeRow);
+        ParseRows(data, "ResourceForce", MakeRow, FileName, DesignSchema.TableColumns.ResourceForce.Names);
     }
 
     static ResourceForceData MakeRow(ConfigDataFileData file, int r) => new(

@@ -55,7 +55,7 @@ public sealed class ResourcePlayerGenerateTable : Table<ResourcePlayerGenerateDa
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "ResourcePlayerGenerate", MakeRow);
+        ParseRows(data, "ResourcePlayerGenerate", MakeRow, FileName, DesignSchema.TableColumns.ResourcePlayerGenerate.Names);
     }
 
     static ResourcePlayerGenerateData MakeRow(ConfigDataFileData file, int r) => new(

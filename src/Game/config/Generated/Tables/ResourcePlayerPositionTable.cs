@@ -50,7 +50,7 @@ public sealed class ResourcePlayerPositionTable : Table<ResourcePlayerPositionDa
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "ResourcePlayerPosition", MakeRow);
+        ParseRows(data, "ResourcePlayerPosition", MakeRow, FileName, DesignSchema.TableColumns.ResourcePlayerPosition.Names);
     }
 
     static ResourcePlayerPositionData MakeRow(ConfigDataFileData file, int r) => new(

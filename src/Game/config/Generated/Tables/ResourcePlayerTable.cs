@@ -54,7 +54,7 @@ public sealed class ResourcePlayerTable : Table<ResourcePlayerData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "ResourcePlayer", MakeRow);
+        ParseRows(data, "ResourcePlayer", MakeRow, FileName, DesignSchema.TableColumns.ResourcePlayer.Names);
     }
 
     static ResourcePlayerData MakeRow(ConfigDataFileData file, int r) => new(

@@ -50,7 +50,7 @@ public sealed class ResourceWorldPositionTable : Table<ResourceWorldPositionData
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "ResourceWorldPosition", MakeRow);
+        ParseRows(data, "ResourceWorldPosition", MakeRow, FileName, DesignSchema.TableColumns.ResourceWorldPosition.Names);
     }
 
     static ResourceWorldPositionData MakeRow(ConfigDataFileData file, int r) => new(

@@ -50,7 +50,7 @@ public sealed class ResourcesSoldierAwardTable : Table<ResourcesSoldierAwardData
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "ResourcesSoldierAward", MakeRow);
+        ParseRows(data, "ResourcesSoldierAward", MakeRow, FileName, DesignSchema.TableColumns.ResourcesSoldierAward.Names);
     }
 
     static ResourcesSoldierAwardData MakeRow(ConfigDataFileData file, int r) => new(

@@ -50,7 +50,7 @@ public sealed class ResourcesSoldierBasicTable : Table<ResourcesSoldierBasicData
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "ResourcesSoldierBasic", MakeRow);
+        ParseRows(data, "ResourcesSoldierBasic", MakeRow, FileName, DesignSchema.TableColumns.ResourcesSoldierBasic.Names);
     }
 
     static ResourcesSoldierBasicData MakeRow(ConfigDataFileData file, int r) => new(

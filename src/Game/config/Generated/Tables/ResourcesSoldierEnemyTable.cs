@@ -50,7 +50,7 @@ public sealed class ResourcesSoldierEnemyTable : Table<ResourcesSoldierEnemyData
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "ResourcesSoldierEnemy", MakeRow);
+        ParseRows(data, "ResourcesSoldierEnemy", MakeRow, FileName, DesignSchema.TableColumns.ResourcesSoldierEnemy.Names);
     }
 
     static ResourcesSoldierEnemyData MakeRow(ConfigDataFileData file, int r) => new(

@@ -50,7 +50,7 @@ public sealed class SensitiveWordsAddTable : Table<SensitiveWordsAddData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "SensitiveWordsAdd", MakeRow);
+        ParseRows(data, "SensitiveWordsAdd", MakeRow, FileName, DesignSchema.TableColumns.SensitiveWordsAdd.Names);
     }
 
     static SensitiveWordsAddData MakeRow(ConfigDataFileData file, int r) => new(

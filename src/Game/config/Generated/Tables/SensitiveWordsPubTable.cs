@@ -50,7 +50,7 @@ public sealed class SensitiveWordsPubTable : Table<SensitiveWordsPubData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "SensitiveWordsPub", MakeRow);
+        ParseRows(data, "SensitiveWordsPub", MakeRow, FileName, DesignSchema.TableColumns.SensitiveWordsPub.Names);
     }
 
     static SensitiveWordsPubData MakeRow(ConfigDataFileData file, int r) => new(

@@ -50,7 +50,7 @@ public sealed class SevenDayEventTable : Table<SevenDayEventData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "SevenDayEvent", MakeRow);
+        ParseRows(data, "SevenDayEvent", MakeRow, FileName, DesignSchema.TableColumns.SevenDayEvent.Names);
     }
 
     static SevenDayEventData MakeRow(ConfigDataFileData file, int r) => new(

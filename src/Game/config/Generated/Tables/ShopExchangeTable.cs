@@ -50,7 +50,7 @@ public sealed class ShopExchangeTable : Table<ShopExchangeData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "ShopExchange", MakeRow);
+        ParseRows(data, "ShopExchange", MakeRow, FileName, DesignSchema.TableColumns.ShopExchange.Names);
     }
 
     static ShopExchangeData MakeRow(ConfigDataFileData file, int r) => new(

@@ -50,7 +50,7 @@ public sealed class ShopGoodsTable : Table<ShopGoodsData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "ShopGoods", MakeRow);
+        ParseRows(data, "ShopGoods", MakeRow, FileName, DesignSchema.TableColumns.ShopGoods.Names);
     }
 
     static ShopGoodsData MakeRow(ConfigDataFileData file, int r) => new(

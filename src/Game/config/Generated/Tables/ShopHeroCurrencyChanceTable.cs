@@ -50,7 +50,7 @@ public sealed class ShopHeroCurrencyChanceTable : Table<ShopHeroCurrencyChanceDa
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "ShopHeroCurrencyChance", MakeRow);
+        ParseRows(data, "ShopHeroCurrencyChance", MakeRow, FileName, DesignSchema.TableColumns.ShopHeroCurrencyChance.Names);
     }
 
     static ShopHeroCurrencyChanceData MakeRow(ConfigDataFileData file, int r) => new(

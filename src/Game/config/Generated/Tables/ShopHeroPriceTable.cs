@@ -50,7 +50,7 @@ public sealed class ShopHeroPriceTable : Table<ShopHeroPriceData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "ShopHeroPrice", MakeRow);
+        ParseRows(data, "ShopHeroPrice", MakeRow, FileName, DesignSchema.TableColumns.ShopHeroPrice.Names);
     }
 
     static ShopHeroPriceData MakeRow(ConfigDataFileData file, int r) => new(

@@ -50,7 +50,7 @@ public sealed class ShopHeroesTable : Table<ShopHeroesData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "ShopHeroes", MakeRow);
+        ParseRows(data, "ShopHeroes", MakeRow, FileName, DesignSchema.TableColumns.ShopHeroes.Names);
     }
 
     static ShopHeroesData MakeRow(ConfigDataFileData file, int r) => new(

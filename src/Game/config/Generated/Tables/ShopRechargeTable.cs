@@ -50,7 +50,7 @@ public sealed class ShopRechargeTable : Table<ShopRechargeData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "ShopRecharge", MakeRow);
+        ParseRows(data, "ShopRecharge", MakeRow, FileName, DesignSchema.TableColumns.ShopRecharge.Names);
     }
 
     static ShopRechargeData MakeRow(ConfigDataFileData file, int r) => new(

@@ -50,7 +50,7 @@ public sealed class ShopShopTable : Table<ShopShopData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "ShopShop", MakeRow);
+        ParseRows(data, "ShopShop", MakeRow, FileName, DesignSchema.TableColumns.ShopShop.Names);
     }
 
     static ShopShopData MakeRow(ConfigDataFileData file, int r) => new(

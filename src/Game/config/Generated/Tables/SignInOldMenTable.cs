@@ -50,7 +50,7 @@ public sealed class SignInOldMenTable : Table<SignInOldMenData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "SignInOldMen", MakeRow);
+        ParseRows(data, "SignInOldMen", MakeRow, FileName, DesignSchema.TableColumns.SignInOldMen.Names);
     }
 
     static SignInOldMenData MakeRow(ConfigDataFileData file, int r) => new(

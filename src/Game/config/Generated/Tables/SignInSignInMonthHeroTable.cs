@@ -50,7 +50,7 @@ public sealed class SignInSignInMonthHeroTable : Table<SignInSignInMonthHeroData
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "SignInSignInMonthHero", MakeRow);
+        ParseRows(data, "SignInSignInMonthHero", MakeRow, FileName, DesignSchema.TableColumns.SignInSignInMonthHero.Names);
     }
 
     static SignInSignInMonthHeroData MakeRow(ConfigDataFileData file, int r) => new(

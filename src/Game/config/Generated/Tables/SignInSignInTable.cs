@@ -50,7 +50,7 @@ public sealed class SignInSignInTable : Table<SignInSignInData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "SignInSignIn", MakeRow);
+        ParseRows(data, "SignInSignIn", MakeRow, FileName, DesignSchema.TableColumns.SignInSignIn.Names);
     }
 
     static SignInSignInData MakeRow(ConfigDataFileData file, int r) => new(

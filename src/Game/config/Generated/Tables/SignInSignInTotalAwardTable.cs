@@ -50,7 +50,7 @@ public sealed class SignInSignInTotalAwardTable : Table<SignInSignInTotalAwardDa
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "SignInSignInTotalAward", MakeRow);
+        ParseRows(data, "SignInSignInTotalAward", MakeRow, FileName, DesignSchema.TableColumns.SignInSignInTotalAward.Names);
     }
 
     static SignInSignInTotalAwardData MakeRow(ConfigDataFileData file, int r) => new(

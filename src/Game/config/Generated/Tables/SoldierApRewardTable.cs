@@ -50,7 +50,7 @@ public sealed class SoldierApRewardTable : Table<SoldierApRewardData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "SoldierApReward", MakeRow);
+        ParseRows(data, "SoldierApReward", MakeRow, FileName, DesignSchema.TableColumns.SoldierApReward.Names);
     }
 
     static SoldierApRewardData MakeRow(ConfigDataFileData file, int r) => new(

@@ -50,7 +50,7 @@ public sealed class SoldierDamageFactorTable : Table<SoldierDamageFactorData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "SoldierDamageFactor", MakeRow);
+        ParseRows(data, "SoldierDamageFactor", MakeRow, FileName, DesignSchema.TableColumns.SoldierDamageFactor.Names);
     }
 
     static SoldierDamageFactorData MakeRow(ConfigDataFileData file, int r) => new(

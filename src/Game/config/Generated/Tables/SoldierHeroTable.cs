@@ -50,7 +50,7 @@ public sealed class SoldierHeroTable : Table<SoldierHeroData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "SoldierHero", MakeRow);
+        ParseRows(data, "SoldierHero", MakeRow, FileName, DesignSchema.TableColumns.SoldierHero.Names);
     }
 
     static SoldierHeroData MakeRow(ConfigDataFileData file, int r) => new(

@@ -50,7 +50,7 @@ public sealed class SoldierSoldierTable : Table<SoldierSoldierData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "SoldierSoldier", MakeRow);
+        ParseRows(data, "SoldierSoldier", MakeRow, FileName, DesignSchema.TableColumns.SoldierSoldier.Names);
     }
 
     static SoldierSoldierData MakeRow(ConfigDataFileData file, int r) => new(

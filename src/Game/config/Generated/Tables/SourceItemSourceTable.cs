@@ -50,7 +50,7 @@ public sealed class SourceItemSourceTable : Table<SourceItemSourceData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "SourceItemSource", MakeRow);
+        ParseRows(data, "SourceItemSource", MakeRow, FileName, DesignSchema.TableColumns.SourceItemSource.Names);
     }
 
     static SourceItemSourceData MakeRow(ConfigDataFileData file, int r) => new(

@@ -50,7 +50,7 @@ public sealed class SourceSourceTable : Table<SourceSourceData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "SourceSource", MakeRow);
+        ParseRows(data, "SourceSource", MakeRow, FileName, DesignSchema.TableColumns.SourceSource.Names);
     }
 
     static SourceSourceData MakeRow(ConfigDataFileData file, int r) => new(

@@ -50,7 +50,7 @@ public sealed class StateStateTable : Table<StateStateData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "StateState", MakeRow);
+        ParseRows(data, "StateState", MakeRow, FileName, DesignSchema.TableColumns.StateState.Names);
     }
 
     static StateStateData MakeRow(ConfigDataFileData file, int r) => new(

@@ -50,7 +50,7 @@ public sealed class SystemMailClientTable : Table<SystemMailClientData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "SystemMailClient", MakeRow);
+        ParseRows(data, "SystemMailClient", MakeRow, FileName, DesignSchema.TableColumns.SystemMailClient.Names);
     }
 
     static SystemMailClientData MakeRow(ConfigDataFileData file, int r) => new(

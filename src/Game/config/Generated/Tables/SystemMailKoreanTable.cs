@@ -50,7 +50,7 @@ public sealed class SystemMailKoreanTable : Table<SystemMailKoreanData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "SystemMailKorean", MakeRow);
+        ParseRows(data, "SystemMailKorean", MakeRow, FileName, DesignSchema.TableColumns.SystemMailKorean.Names);
     }
 
     static SystemMailKoreanData MakeRow(ConfigDataFileData file, int r) => new(

@@ -50,7 +50,7 @@ public sealed class SystemMailMailTable : Table<SystemMailMailData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "SystemMailMail", MakeRow);
+        ParseRows(data, "SystemMailMail", MakeRow, FileName, DesignSchema.TableColumns.SystemMailMail.Names);
     }
 
     static SystemMailMailData MakeRow(ConfigDataFileData file, int r) => new(

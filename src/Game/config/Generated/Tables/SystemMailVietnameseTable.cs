@@ -50,7 +50,7 @@ public sealed class SystemMailVietnameseTable : Table<SystemMailVietnameseData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "SystemMailVietnamese", MakeRow);
+        ParseRows(data, "SystemMailVietnamese", MakeRow, FileName, DesignSchema.TableColumns.SystemMailVietnamese.Names);
     }
 
     static SystemMailVietnameseData MakeRow(ConfigDataFileData file, int r) => new(

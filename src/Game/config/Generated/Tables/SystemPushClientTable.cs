@@ -50,7 +50,7 @@ public sealed class SystemPushClientTable : Table<SystemPushClientData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "SystemPushClient", MakeRow);
+        ParseRows(data, "SystemPushClient", MakeRow, FileName, DesignSchema.TableColumns.SystemPushClient.Names);
     }
 
     static SystemPushClientData MakeRow(ConfigDataFileData file, int r) => new(

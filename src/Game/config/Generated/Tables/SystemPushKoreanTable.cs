@@ -50,7 +50,7 @@ public sealed class SystemPushKoreanTable : Table<SystemPushKoreanData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "SystemPushKorean", MakeRow);
+        ParseRows(data, "SystemPushKorean", MakeRow, FileName, DesignSchema.TableColumns.SystemPushKorean.Names);
     }
 
     static SystemPushKoreanData MakeRow(ConfigDataFileData file, int r) => new(

@@ -50,7 +50,7 @@ public sealed class SystemPushPushTable : Table<SystemPushPushData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "SystemPushPush", MakeRow);
+        ParseRows(data, "SystemPushPush", MakeRow, FileName, DesignSchema.TableColumns.SystemPushPush.Names);
     }
 
     static SystemPushPushData MakeRow(ConfigDataFileData file, int r) => new(

@@ -50,7 +50,7 @@ public sealed class SystemPushVietnameseTable : Table<SystemPushVietnameseData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "SystemPushVietnamese", MakeRow);
+        ParseRows(data, "SystemPushVietnamese", MakeRow, FileName, DesignSchema.TableColumns.SystemPushVietnamese.Names);
     }
 
     static SystemPushVietnameseData MakeRow(ConfigDataFileData file, int r) => new(

@@ -50,7 +50,7 @@ public sealed class TalentSeekConditionTable : Table<TalentSeekConditionData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "TalentSeekCondition", MakeRow);
+        ParseRows(data, "TalentSeekCondition", MakeRow, FileName, DesignSchema.TableColumns.TalentSeekCondition.Names);
     }
 
     static TalentSeekConditionData MakeRow(ConfigDataFileData file, int r) => new(

@@ -50,7 +50,7 @@ public sealed class TalentSeekStartTimeTable : Table<TalentSeekStartTimeData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "TalentSeekStartTime", MakeRow);
+        ParseRows(data, "TalentSeekStartTime", MakeRow, FileName, DesignSchema.TableColumns.TalentSeekStartTime.Names);
     }
 
     static TalentSeekStartTimeData MakeRow(ConfigDataFileData file, int r) => new(

@@ -50,7 +50,7 @@ public sealed class TalentSeekWeekTable : Table<TalentSeekWeekData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "TalentSeekWeek", MakeRow);
+        ParseRows(data, "TalentSeekWeek", MakeRow, FileName, DesignSchema.TableColumns.TalentSeekWeek.Names);
     }
 
     static TalentSeekWeekData MakeRow(ConfigDataFileData file, int r) => new(

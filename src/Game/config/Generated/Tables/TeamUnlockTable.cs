@@ -50,7 +50,7 @@ public sealed class TeamUnlockTable : Table<TeamUnlockData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "TeamUnlock", MakeRow);
+        ParseRows(data, "TeamUnlock", MakeRow, FileName, DesignSchema.TableColumns.TeamUnlock.Names);
     }
 
     static TeamUnlockData MakeRow(ConfigDataFileData file, int r) => new(

@@ -50,7 +50,7 @@ public sealed class TheWorldTrendAchievementEventsTable : Table<TheWorldTrendAch
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "TheWorldTrendAchievementEvents", MakeRow);
+        ParseRows(data, "TheWorldTrendAchievementEvents", MakeRow, FileName, DesignSchema.TableColumns.TheWorldTrendAchievementEvents.Names);
     }
 
     static TheWorldTrendAchievementEventsData MakeRow(ConfigDataFileData file, int r) => new(

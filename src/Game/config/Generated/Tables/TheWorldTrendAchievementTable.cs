@@ -50,7 +50,7 @@ public sealed class TheWorldTrendAchievementTable : Table<TheWorldTrendAchieveme
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "TheWorldTrendAchievement", MakeRow);
+        ParseRows(data, "TheWorldTrendAchievement", MakeRow, FileName, DesignSchema.TableColumns.TheWorldTrendAchievement.Names);
     }
 
     static TheWorldTrendAchievementData MakeRow(ConfigDataFileData file, int r) => new(

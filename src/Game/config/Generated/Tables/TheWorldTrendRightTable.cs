@@ -50,7 +50,7 @@ public sealed class TheWorldTrendRightTable : Table<TheWorldTrendRightData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "TheWorldTrendRight", MakeRow);
+        ParseRows(data, "TheWorldTrendRight", MakeRow, FileName, DesignSchema.TableColumns.TheWorldTrendRight.Names);
     }
 
     static TheWorldTrendRightData MakeRow(ConfigDataFileData file, int r) => new(

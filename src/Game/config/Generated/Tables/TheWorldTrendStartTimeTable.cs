@@ -50,7 +50,7 @@ public sealed class TheWorldTrendStartTimeTable : Table<TheWorldTrendStartTimeDa
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "TheWorldTrendStartTime", MakeRow);
+        ParseRows(data, "TheWorldTrendStartTime", MakeRow, FileName, DesignSchema.TableColumns.TheWorldTrendStartTime.Names);
     }
 
     static TheWorldTrendStartTimeData MakeRow(ConfigDataFileData file, int r) => new(

@@ -50,7 +50,7 @@ public sealed class TheWorldTrendTrendTable : Table<TheWorldTrendTrendData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "TheWorldTrendTrend", MakeRow);
+        ParseRows(data, "TheWorldTrendTrend", MakeRow, FileName, DesignSchema.TableColumns.TheWorldTrendTrend.Names);
     }
 
     static TheWorldTrendTrendData MakeRow(ConfigDataFileData file, int r) => new(

@@ -50,7 +50,7 @@ public sealed class TipsLoadingTable : Table<TipsLoadingData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "TipsLoading", MakeRow);
+        ParseRows(data, "TipsLoading", MakeRow, FileName, DesignSchema.TableColumns.TipsLoading.Names);
     }
 
     static TipsLoadingData MakeRow(ConfigDataFileData file, int r) => new(

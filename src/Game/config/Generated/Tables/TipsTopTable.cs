@@ -50,7 +50,7 @@ public sealed class TipsTopTable : Table<TipsTopData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "TipsTop", MakeRow);
+        ParseRows(data, "TipsTop", MakeRow, FileName, DesignSchema.TableColumns.TipsTop.Names);
     }
 
     static TipsTopData MakeRow(ConfigDataFileData file, int r) => new(

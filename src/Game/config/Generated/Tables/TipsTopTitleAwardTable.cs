@@ -50,7 +50,7 @@ public sealed class TipsTopTitleAwardTable : Table<TipsTopTitleAwardData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "TipsTopTitleAward", MakeRow);
+        ParseRows(data, "TipsTopTitleAward", MakeRow, FileName, DesignSchema.TableColumns.TipsTopTitleAward.Names);
     }
 
     static TipsTopTitleAwardData MakeRow(ConfigDataFileData file, int r) => new(

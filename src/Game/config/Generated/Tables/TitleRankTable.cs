@@ -50,7 +50,7 @@ public sealed class TitleRankTable : Table<TitleRankData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "TitleRank", MakeRow);
+        ParseRows(data, "TitleRank", MakeRow, FileName, DesignSchema.TableColumns.TitleRank.Names);
     }
 
     static TitleRankData MakeRow(ConfigDataFileData file, int r) => new(

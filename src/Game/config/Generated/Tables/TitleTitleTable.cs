@@ -50,7 +50,7 @@ public sealed class TitleTitleTable : Table<TitleTitleData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "TitleTitle", MakeRow);
+        ParseRows(data, "TitleTitle", MakeRow, FileName, DesignSchema.TableColumns.TitleTitle.Names);
     }
 
     static TitleTitleData MakeRow(ConfigDataFileData file, int r) => new(

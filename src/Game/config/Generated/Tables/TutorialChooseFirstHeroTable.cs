@@ -50,7 +50,7 @@ public sealed class TutorialChooseFirstHeroTable : Table<TutorialChooseFirstHero
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "TutorialChooseFirstHero", MakeRow);
+        ParseRows(data, "TutorialChooseFirstHero", MakeRow, FileName, DesignSchema.TableColumns.TutorialChooseFirstHero.Names);
     }
 
     static TutorialChooseFirstHeroData MakeRow(ConfigDataFileData file, int r) => new(

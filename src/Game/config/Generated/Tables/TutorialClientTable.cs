@@ -54,7 +54,7 @@ public sealed class TutorialClientTable : Table<TutorialClientData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "TutorialClient", MakeRow);
+        ParseRows(data, "TutorialClient", MakeRow, FileName, DesignSchema.TableColumns.TutorialClient.Names);
     }
 
     static TutorialClientData MakeRow(ConfigDataFileData file, int r) => new(

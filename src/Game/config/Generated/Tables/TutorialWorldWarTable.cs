@@ -50,7 +50,7 @@ public sealed class TutorialWorldWarTable : Table<TutorialWorldWarData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "TutorialWorldWar", MakeRow);
+        ParseRows(data, "TutorialWorldWar", MakeRow, FileName, DesignSchema.TableColumns.TutorialWorldWar.Names);
     }
 
     static TutorialWorldWarData MakeRow(ConfigDataFileData file, int r) => new(

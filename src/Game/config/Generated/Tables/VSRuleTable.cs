@@ -50,7 +50,7 @@ public sealed class VSRuleTable : Table<VSRuleData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "VSRule", MakeRow);
+        ParseRows(data, "VSRule", MakeRow, FileName, DesignSchema.TableColumns.VSRule.Names);
     }
 
     static VSRuleData MakeRow(ConfigDataFileData file, int r) => new(

@@ -50,7 +50,7 @@ public sealed class VSVSTable : Table<VSVSData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "VSVS", MakeRow);
+        ParseRows(data, "VSVS", MakeRow, FileName, DesignSchema.TableColumns.VSVS.Names);
     }
 
     static VSVSData MakeRow(ConfigDataFileData file, int r) => new(

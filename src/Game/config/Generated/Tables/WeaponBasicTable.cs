@@ -50,7 +50,7 @@ public sealed class WeaponBasicTable : Table<WeaponBasicData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "WeaponBasic", MakeRow);
+        ParseRows(data, "WeaponBasic", MakeRow, FileName, DesignSchema.TableColumns.WeaponBasic.Names);
     }
 
     static WeaponBasicData MakeRow(ConfigDataFileData file, int r) => new(

@@ -50,7 +50,7 @@ public sealed class WeaponEnhanceTable : Table<WeaponEnhanceData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "WeaponEnhance", MakeRow);
+        ParseRows(data, "WeaponEnhance", MakeRow, FileName, DesignSchema.TableColumns.WeaponEnhance.Names);
     }
 
     static WeaponEnhanceData MakeRow(ConfigDataFileData file, int r) => new(

@@ -50,7 +50,7 @@ public sealed class WeaponQualityTable : Table<WeaponQualityData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "WeaponQuality", MakeRow);
+        ParseRows(data, "WeaponQuality", MakeRow, FileName, DesignSchema.TableColumns.WeaponQuality.Names);
     }
 
     static WeaponQualityData MakeRow(ConfigDataFileData file, int r) => new(

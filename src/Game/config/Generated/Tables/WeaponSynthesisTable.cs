@@ -50,7 +50,7 @@ public sealed class WeaponSynthesisTable : Table<WeaponSynthesisData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "WeaponSynthesis", MakeRow);
+        ParseRows(data, "WeaponSynthesis", MakeRow, FileName, DesignSchema.TableColumns.WeaponSynthesis.Names);
     }
 
     static WeaponSynthesisData MakeRow(ConfigDataFileData file, int r) => new(

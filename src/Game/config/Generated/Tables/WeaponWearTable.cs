@@ -50,7 +50,7 @@ public sealed class WeaponWearTable : Table<WeaponWearData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "WeaponWear", MakeRow);
+        ParseRows(data, "WeaponWear", MakeRow, FileName, DesignSchema.TableColumns.WeaponWear.Names);
     }
 
     static WeaponWearData MakeRow(ConfigDataFileData file, int r) => new(

@@ -50,7 +50,7 @@ public sealed class WorldCityCameraSettingTable : Table<WorldCityCameraSettingDa
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "WorldCityCameraSetting", MakeRow);
+        ParseRows(data, "WorldCityCameraSetting", MakeRow, FileName, DesignSchema.TableColumns.WorldCityCameraSetting.Names);
     }
 
     static WorldCityCameraSettingData MakeRow(ConfigDataFileData file, int r) => new(

@@ -50,7 +50,7 @@ public sealed class WorldCityCityTable : Table<WorldCityCityData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "WorldCityCity", MakeRow);
+        ParseRows(data, "WorldCityCity", MakeRow, FileName, DesignSchema.TableColumns.WorldCityCity.Names);
     }
 
     static WorldCityCityData MakeRow(ConfigDataFileData file, int r) => new(

@@ -57,7 +57,7 @@ public sealed class WorldCityCommonDataTable : Table<WorldCityCommonDataData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "WorldCityCommonData", MakeRow);
+        ParseRows(data, "WorldCityCommonData", MakeRow, FileName, DesignSchema.TableColumns.WorldCityCommonData.Names);
     }
 
     static WorldCityCommonDataData MakeRow(ConfigDataFileData file, int r) => new(

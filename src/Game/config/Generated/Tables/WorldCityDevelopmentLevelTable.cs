@@ -50,7 +50,7 @@ public sealed class WorldCityDevelopmentLevelTable : Table<WorldCityDevelopmentL
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "WorldCityDevelopmentLevel", MakeRow);
+        ParseRows(data, "WorldCityDevelopmentLevel", MakeRow, FileName, DesignSchema.TableColumns.WorldCityDevelopmentLevel.Names);
     }
 
     static WorldCityDevelopmentLevelData MakeRow(ConfigDataFileData file, int r) => new(

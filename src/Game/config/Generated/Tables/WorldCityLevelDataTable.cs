@@ -50,7 +50,7 @@ public sealed class WorldCityLevelDataTable : Table<WorldCityLevelDataData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "WorldCityLevelData", MakeRow);
+        ParseRows(data, "WorldCityLevelData", MakeRow, FileName, DesignSchema.TableColumns.WorldCityLevelData.Names);
     }
 
     static WorldCityLevelDataData MakeRow(ConfigDataFileData file, int r) => new(

@@ -50,7 +50,7 @@ public sealed class WorldCityPopulationGrowRateTable : Table<WorldCityPopulation
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "WorldCityPopulationGrowRate", MakeRow);
+        ParseRows(data, "WorldCityPopulationGrowRate", MakeRow, FileName, DesignSchema.TableColumns.WorldCityPopulationGrowRate.Names);
     }
 
     static WorldCityPopulationGrowRateData MakeRow(ConfigDataFileData file, int r) => new(

@@ -50,7 +50,7 @@ public sealed class WorldCityPopulationLostTable : Table<WorldCityPopulationLost
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "WorldCityPopulationLost", MakeRow);
+        ParseRows(data, "WorldCityPopulationLost", MakeRow, FileName, DesignSchema.TableColumns.WorldCityPopulationLost.Names);
     }
 
     static WorldCityPopulationLostData MakeRow(ConfigDataFileData file, int r) => new(

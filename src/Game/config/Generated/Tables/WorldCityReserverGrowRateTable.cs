@@ -50,7 +50,7 @@ public sealed class WorldCityReserverGrowRateTable : Table<WorldCityReserverGrow
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "WorldCityReserverGrowRate", MakeRow);
+        ParseRows(data, "WorldCityReserverGrowRate", MakeRow, FileName, DesignSchema.TableColumns.WorldCityReserverGrowRate.Names);
     }
 
     static WorldCityReserverGrowRateData MakeRow(ConfigDataFileData file, int r) => new(

@@ -50,7 +50,7 @@ public sealed class WorldPathPathTable : Table<WorldPathPathData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "WorldPathPath", MakeRow);
+        ParseRows(data, "WorldPathPath", MakeRow, FileName, DesignSchema.TableColumns.WorldPathPath.Names);
     }
 
     static WorldPathPathData MakeRow(ConfigDataFileData file, int r) => new(

@@ -50,7 +50,7 @@ public sealed class WorldPathWaypointTable : Table<WorldPathWaypointData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "WorldPathWaypoint", MakeRow);
+        ParseRows(data, "WorldPathWaypoint", MakeRow, FileName, DesignSchema.TableColumns.WorldPathWaypoint.Names);
     }
 
     static WorldPathWaypointData MakeRow(ConfigDataFileData file, int r) => new(

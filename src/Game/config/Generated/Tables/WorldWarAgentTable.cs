@@ -50,7 +50,7 @@ public sealed class WorldWarAgentTable : Table<WorldWarAgentData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "WorldWarAgent", MakeRow);
+        ParseRows(data, "WorldWarAgent", MakeRow, FileName, DesignSchema.TableColumns.WorldWarAgent.Names);
     }
 
     static WorldWarAgentData MakeRow(ConfigDataFileData file, int r) => new(

@@ -50,7 +50,7 @@ public sealed class WorldWarAutoWarTable : Table<WorldWarAutoWarData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "WorldWarAutoWar", MakeRow);
+        ParseRows(data, "WorldWarAutoWar", MakeRow, FileName, DesignSchema.TableColumns.WorldWarAutoWar.Names);
     }
 
     static WorldWarAutoWarData MakeRow(ConfigDataFileData file, int r) => new(

@@ -50,7 +50,7 @@ public sealed class WorldWarAwardGroupTable : Table<WorldWarAwardGroupData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "WorldWarAwardGroup", MakeRow);
+        ParseRows(data, "WorldWarAwardGroup", MakeRow, FileName, DesignSchema.TableColumns.WorldWarAwardGroup.Names);
     }
 
     static WorldWarAwardGroupData MakeRow(ConfigDataFileData file, int r) => new(

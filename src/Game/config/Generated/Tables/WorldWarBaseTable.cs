@@ -50,7 +50,7 @@ public sealed class WorldWarBaseTable : Table<WorldWarBaseData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "WorldWarBase", MakeRow);
+        ParseRows(data, "WorldWarBase", MakeRow, FileName, DesignSchema.TableColumns.WorldWarBase.Names);
     }
 
     static WorldWarBaseData MakeRow(ConfigDataFileData file, int r) => new(

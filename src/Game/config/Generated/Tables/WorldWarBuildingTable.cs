@@ -50,7 +50,7 @@ public sealed class WorldWarBuildingTable : Table<WorldWarBuildingData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "WorldWarBuilding", MakeRow);
+        ParseRows(data, "WorldWarBuilding", MakeRow, FileName, DesignSchema.TableColumns.WorldWarBuilding.Names);
     }
 
     static WorldWarBuildingData MakeRow(ConfigDataFileData file, int r) => new(

@@ -50,7 +50,7 @@ public sealed class WorldWarFakeAgentTable : Table<WorldWarFakeAgentData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "WorldWarFakeAgent", MakeRow);
+        ParseRows(data, "WorldWarFakeAgent", MakeRow, FileName, DesignSchema.TableColumns.WorldWarFakeAgent.Names);
     }
 
     static WorldWarFakeAgentData MakeRow(ConfigDataFileData file, int r) => new(

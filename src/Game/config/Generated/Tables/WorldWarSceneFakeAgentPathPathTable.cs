@@ -50,7 +50,7 @@ public sealed class WorldWarSceneFakeAgentPathPathTable : Table<WorldWarSceneFak
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "WorldWarSceneFakeAgentPathPath", MakeRow);
+        ParseRows(data, "WorldWarSceneFakeAgentPathPath", MakeRow, FileName, DesignSchema.TableColumns.WorldWarSceneFakeAgentPathPath.Names);
     }
 
     static WorldWarSceneFakeAgentPathPathData MakeRow(ConfigDataFileData file, int r) => new(

@@ -50,7 +50,7 @@ public sealed class WorldWarScenePathPathTable : Table<WorldWarScenePathPathData
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "WorldWarScenePathPath", MakeRow);
+        ParseRows(data, "WorldWarScenePathPath", MakeRow, FileName, DesignSchema.TableColumns.WorldWarScenePathPath.Names);
     }
 
     static WorldWarScenePathPathData MakeRow(ConfigDataFileData file, int r) => new(

@@ -50,7 +50,7 @@ public sealed class WorldWarWorldWarTable : Table<WorldWarWorldWarData>
     public void load(string variant, string data)
     {
         mVariant = variant;
-        ParseRows(data, "WorldWarWorldWar", MakeRow);
+        ParseRows(data, "WorldWarWorldWar", MakeRow, FileName, DesignSchema.TableColumns.WorldWarWorldWar.Names);
     }
 
     static WorldWarWorldWarData MakeRow(ConfigDataFileData file, int r) => new(

@@ -1,0 +1,81 @@
+using Google.Protobuf;
+using NetMsg;
+using Realm.Storage;
+
+namespace Realm.Game;
+
+/// <summary>
+/// One role's stored state inside one transaction of <see cref="RoleStateStore.Edit{T}"/> or
+/// <see cref="RoleStateStore.Read{T}"/>: reads are current for as long as the transaction lasts, writes land when
+/// it commits. Other tables of the same transaction are reached through <see cref="Transaction"/>.
+/// </summary>
+internal sealed class RoleState(RealmTransaction transaction, uint roleId, long now)
+{
+    private PlayerData? _profile;
+
+    public uint RoleId => roleId;
+
+    public RealmTransaction Transaction => transaction;
+
+    /// <summary>The realm's clock when the transaction began, in Unix seconds.</summary>
+    public long Now => now;
+
+    /// <summary>The role's profile, read once per transaction; change it in place and call <see cref="SaveProfile"/>.</summary>
+    public PlayerData Profile => _profile ??= LoadProfile();
+
+    /// <summary>Stores <see cref="Profile"/> as changed in this transaction, and the level the roles table keeps beside it.</summary>
+    public void SaveProfile()
+    {
+        var profile = Profile;
+        WriteBytes(RoleStateStore.ProfilePart, profile.ToByteArray());
+        RoleStore.SetLevel(transaction, roleId, profile.Level);
+    }
+
+    public byte[]? ReadBytes(string part) => RoleStore.ReadPart(transaction, roleId, part);
+
+    /// <summary>A part of the role's state, or null when never stored.</summary>
+    public T? Read<T>(string part, MessageParser<T> parser) where T : IMessage<T> =>
+        ReadBytes(part) is { } bytes ? parser.ParseFrom(bytes) : default;
+
+    /// <summary>A list part, stored as its entries each with its length in front; empty when never stored.</summary>
+    public List<T> ReadList<T>(string part, MessageParser<T> parser) where T : IMessage<T>
+    {
+        var list = new List<T>();
+        if (ReadBytes(part) is not { } bytes)
+            return list;
+        using var stream = new MemoryStream(bytes);
+        while (stream.Position < stream.Length)
+            list.Add(parser.ParseDelimitedFrom(stream));
+        return list;
+    }
+
+    public void Write(string part, IMessage value)
+    {
+        if (part == RoleStateStore.ProfilePart)
+            throw new InvalidOperationException("the profile is stored through SaveProfile, which keeps the role's level beside it");
+        WriteBytes(part, value.ToByteArray());
+    }
+
+    public void WriteList<T>(string part, IEnumerable<T> values) where T : IMessage<T>
+    {
+        using var buffer = new MemoryStream();
+        foreach (var v in values)
+            v.WriteDelimitedTo(buffer);
+        WriteBytes(part, buffer.ToArray());
+    }
+
+    private void WriteBytes(string part, byte[] bytes)
+    {
+        if (!transaction.Writable)
+            throw new InvalidOperationException($"part {part} of role {roleId} written inside a read; changes go through RoleStateStore.Edit");
+        RoleStore.WritePart(transaction, roleId, part, bytes, now);
+    }
+
+    private PlayerData LoadProfile()
+    {
+        var data = ReadBytes(RoleStateStore.ProfilePart) ?? throw new InvalidOperationException($"role {roleId} has no stored profile");
+        var profile = PlayerData.Parser.ParseFrom(data);
+        profile.Id = roleId;
+        return profile;
+    }
+}

@@ -1,0 +1,81 @@
+using NetMsg;
+using Shareproto;
+using Realm.Tests.Support;
+using Type = NetMsg.MessageType.Types.Type;
+
+namespace Realm.Tests.Flow;
+
+/// <summary>Two connections of one role changing its state at once, over real sockets: every acknowledged write stays.</summary>
+public sealed class ConcurrentWriteTests
+{
+    private const int WritesPerConnection = 150;
+
+    [Fact]
+    public async Task Two_connections_of_one_role_keep_every_acknowledged_attribute_write()
+    {
+        await using var run = await RealmRun.StartAsync();
+        var player = await Player.CreateAndEnterAsync(run.Endpoints, "device-race-attrs");
+        var (first, _) = await player.EnterAsync();
+        var (second, _) = await player.EnterAsync();
+        await using (first)
+        await using (second)
+        {
+            async Task Write(ScriptedClient game, uint firstKey)
+            {
+                for (uint i = 0; i < WritesPerConnection; i++)
+                {
+                    var attr = new UserAttr { Key = firstKey + i, Value = i + 1 };
+                    var ack = await game.SendAsync((uint)Type.CsupdateUserAttrsForCli, new CSUpdateUserAttrsForCli { Attrs = new UserAttrs { Attr = { attr } } });
+                    Assert.Equal(0u, ack.Header.Error);
+                }
+            }
+            await Task.WhenAll(Task.Run(() => Write(first, 20000)), Task.Run(() => Write(second, 50000)));
+
+            var keys = Enumerable.Range(0, WritesPerConnection).SelectMany(i => new[] { 20000u + (uint)i, 50000u + (uint)i }).ToArray();
+            var stored = await first.CallAsync<SCGetUserAttrAck>((uint)Type.CsgetUserAttr, new CSGetUserAttr { Key = { keys } });
+            var lost = keys.Except(stored.Userattrs.Attr.Select(a => a.Key)).Count();
+            Assert.Equal(0, lost);
+        }
+    }
+
+    [Fact]
+    public async Task Renames_during_purchases_never_undo_credited_gold()
+    {
+        await using var run = await RealmRun.StartAsync();
+        var player = await Player.CreateAndEnterAsync(run.Endpoints, "device-race-gold");
+        var (buyer, entered) = await player.EnterAsync();
+        var (renamer, _) = await player.EnterAsync();
+        uint credited = 0;
+        await using (buyer)
+        await using (renamer)
+        {
+            async Task Buy()
+            {
+                for (int i = 0; i < WritesPerConnection / 2; i++)
+                {
+                    var order = await buyer.CallAsync<SCPayOrderIdAck>((uint)Type.CspayOrderIdReq, new CSPayOrderIdReq { GoodsId = 1 });
+                    var done = await buyer.CallAsync<SCPayOrderFinishNtf>((uint)Type.CspayOrderFinishReq,
+                        new CSPayOrderFinishReq { QueryJsonStr = $"{{\"OrderId\":\"{order.OrderId}\",\"GoodsId\":1}}" });
+                    Assert.True(done.Success);
+                    credited += 60;
+                }
+            }
+            async Task Rename()
+            {
+                for (int i = 0; i < WritesPerConnection; i++)
+                {
+                    var named = await renamer.SendAsync((uint)Type.ReqSetSexAndNick, new ReqSetSexAndNick { FirstName = "Cao", LastName = "N" + i, Sex = 0 });
+                    Assert.Equal(0u, named.Header.Error);
+                }
+            }
+            await Task.WhenAll(Task.Run(Buy), Task.Run(Rename));
+        }
+
+        var (again, reentered) = await player.EnterAsync();
+        await using (again)
+        {
+            Assert.Equal(entered.PlayerData.Gold + credited, reentered.PlayerData.Gold);
+            Assert.Equal("N" + (WritesPerConnection - 1), reentered.PlayerData.LastName);
+        }
+    }
+}

@@ -1,0 +1,90 @@
+using Google.Protobuf;
+using NetMsg;
+using Realm.Game;
+using Realm.Storage;
+using Realm.Tests.Support;
+
+namespace Realm.Tests.Storage;
+
+/// <summary>The one way a role's state is changed: a read-modify-write inside one immediate transaction.</summary>
+public sealed class RoleStateEditTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+    private readonly RealmDatabase _database;
+    private readonly RoleStateStore _states;
+    private readonly uint _role;
+
+    public RoleStateEditTests()
+    {
+        _database = new RealmDatabase(_folder.Path);
+        var account = new AccountStore(_database).Create(AccountKind.Guest, "device", null, null, 1);
+        var roles = new RoleStore(_database);
+        _role = roles.Create(account.Id, 1, 1, new Dictionary<string, byte[]> { [RoleStateStore.ProfilePart] = RoleStateStore.NewProfile(1, 1).ToByteArray() })!.Id;
+        _states = new RoleStateStore(roles, TimeProvider.System);
+    }
+
+    public void Dispose()
+    {
+        _database.Dispose();
+        _folder.Dispose();
+    }
+
+    [Fact]
+    public async Task Edits_from_many_threads_each_change_the_current_state()
+    {
+        const int threads = 8, each = 40;
+        await Task.WhenAll(Enumerable.Range(0, threads).Select(_ => Task.Run(() =>
+        {
+            for (int i = 0; i < each; i++)
+                _states.Edit(_role, s =>
+                {
+                    s.Profile.Gold += 1;
+                    s.Profile.Level += 1;
+                    s.SaveProfile();
+                    return true;
+                });
+        })));
+        Assert.Equal((uint)(threads * each), _states.LoadProfile(_role).Gold);
+        // The roles table keeps the level the profile holds.
+        Assert.Equal(1u + threads * each, _states.Roles.Find(_role)!.Level);
+    }
+
+    [Fact]
+    public void An_edit_that_throws_leaves_nothing_of_what_it_wrote()
+    {
+        Assert.Throws<InvalidOperationException>(() => _states.Edit<bool>(_role, s =>
+        {
+            s.Profile.Gold = 500;
+            s.SaveProfile();
+            s.Write("items", new ItemAck { Items = { new ItemInfo { Uid = 1, Id = 2, Num = 3 } } });
+            throw new InvalidOperationException("refused after writing");
+        }));
+        Assert.Equal(0u, _states.LoadProfile(_role).Gold);
+        Assert.Null(_states.Read(_role, s => s.ReadBytes("items")));
+    }
+
+    private static readonly Dictionary<string, Action<RoleState>> Misuses = new()
+    {
+        ["a part written inside a read"] = s => s.Write("items", new ItemAck()),
+        ["the profile saved inside a read"] = s => s.SaveProfile(),
+        ["the profile written as a plain part"] = s => s.Write(RoleStateStore.ProfilePart, new PlayerData()),
+    };
+
+    [Theory]
+    [InlineData("a part written inside a read")]
+    [InlineData("the profile saved inside a read")]
+    [InlineData("the profile written as a plain part")]
+    public void Writes_outside_an_edit_or_around_the_profile_are_refused(string what)
+    {
+        var misuse = Misuses[what];
+        Assert.Throws<InvalidOperationException>(() =>
+        {
+            if (what.Contains("inside a read", StringComparison.Ordinal))
+                _states.Read(_role, s => { misuse(s); return true; });
+            else
+                _states.Edit(_role, s => { misuse(s); return true; });
+        });
+        Assert.Equal(1u, _states.LoadProfile(_role).Level);
+        Assert.Null(_states.Read(_role, s => s.ReadBytes("items")));
+    }
+}
