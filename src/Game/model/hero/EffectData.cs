@@ -176,51 +176,36 @@ public sealed partial class EffectData : LocalDataBase
     public void UpdateHeroExtraRadar(LocalHeroData hero, COEffectType type, IReadOnlyList<float> effect)
     {
         float p = effect.Count > 2 ? effect[2] : 0, a = effect.Count > 3 ? effect[3] : 0;
-        static int Grow(int x, float p, float a) => p != 0 ? x + (int)((p + 1) * x) : x + (int)a;
-        switch (type)
-        {
-            case COEffectType.STRENGTH: hero.ExtraStrength1 = Grow(hero.ExtraStrength1, p, a); break;
-            case COEffectType.WISDOM: hero.ExtraWisdom1 = Grow(hero.ExtraWisdom1, p, a); break;
-            case COEffectType.LUCK: hero.ExtraLuck1 = Grow(hero.ExtraLuck1, p, a); break;
-            case COEffectType.CHARM: hero.ExtraCharm1 = Grow(hero.ExtraCharm1, p, a); break;
-            case COEffectType.LEADERSHIP: hero.ExtraLeadership1 = Grow(hero.ExtraLeadership1, p, a); break;
-            case COEffectType.ALLBASE:
-                // The single kinds test the percent first; ALLBASE tests the addition first.
-                int Each(int x) => a != 0 ? x + (int)a : x + (int)((p + 1) * x);
-                hero.ExtraStrength1 = Each(hero.ExtraStrength1);
-                hero.ExtraCharm1 = Each(hero.ExtraCharm1);
-                hero.ExtraWisdom1 = Each(hero.ExtraWisdom1);
-                hero.ExtraLuck1 = Each(hero.ExtraLuck1);
-                hero.ExtraLeadership1 = Each(hero.ExtraLeadership1);
-                break;
-        }
+        // The single kinds test the percent first; ALLBASE tests the addition first.
+        ChangeRadar(hero, type,
+            x => p != 0 ? x + (int)((p + 1) * x) : x + (int)a,
+            x => a != 0 ? x + (int)a : x + (int)((p + 1) * x));
     }
 
-    /// <summary>Takes one effect off the attribute bonuses: the mirror of <see cref="UpdateHeroExtraRadar"/>.</summary>
+    /// <summary>Takes one effect off the attribute bonuses: the mirror of <see cref="UpdateHeroExtraRadar"/>, a single kind floored at 0.</summary>
     public void RemoveHeroExtraRadar(LocalHeroData hero, COEffectType type, IReadOnlyList<float> effect)
     {
         float p = effect.Count > 2 ? effect[2] : 0, a = effect.Count > 3 ? effect[3] : 0;
-        static int Shrink(int x, float p, float a)
-        {
-            if (p != 0)
-                return x - (int)((p + 1) * x);
-            int r = x - (int)a;
-            return r <= 0 ? 0 : r;
-        }
+        ChangeRadar(hero, type,
+            x => p != 0 ? x - (int)((p + 1) * x) : Math.Max(0, x - (int)a),
+            x => a != 0 ? x - (int)a : x - (int)((p + 1) * x));
+    }
+
+    private static void ChangeRadar(LocalHeroData hero, COEffectType type, Func<int, int> single, Func<int, int> all)
+    {
         switch (type)
         {
-            case COEffectType.STRENGTH: hero.ExtraStrength1 = Shrink(hero.ExtraStrength1, p, a); break;
-            case COEffectType.WISDOM: hero.ExtraWisdom1 = Shrink(hero.ExtraWisdom1, p, a); break;
-            case COEffectType.LUCK: hero.ExtraLuck1 = Shrink(hero.ExtraLuck1, p, a); break;
-            case COEffectType.CHARM: hero.ExtraCharm1 = Shrink(hero.ExtraCharm1, p, a); break;
-            case COEffectType.LEADERSHIP: hero.ExtraLeadership1 = Shrink(hero.ExtraLeadership1, p, a); break;
+            case COEffectType.STRENGTH: hero.ExtraStrength1 = single(hero.ExtraStrength1); break;
+            case COEffectType.WISDOM: hero.ExtraWisdom1 = single(hero.ExtraWisdom1); break;
+            case COEffectType.LUCK: hero.ExtraLuck1 = single(hero.ExtraLuck1); break;
+            case COEffectType.CHARM: hero.ExtraCharm1 = single(hero.ExtraCharm1); break;
+            case COEffectType.LEADERSHIP: hero.ExtraLeadership1 = single(hero.ExtraLeadership1); break;
             case COEffectType.ALLBASE:
-                int Each(int x) => a != 0 ? x - (int)a : x - (int)((p + 1) * x);
-                hero.ExtraStrength1 = Each(hero.ExtraStrength1);
-                hero.ExtraCharm1 = Each(hero.ExtraCharm1);
-                hero.ExtraWisdom1 = Each(hero.ExtraWisdom1);
-                hero.ExtraLuck1 = Each(hero.ExtraLuck1);
-                hero.ExtraLeadership1 = Each(hero.ExtraLeadership1);
+                hero.ExtraStrength1 = all(hero.ExtraStrength1);
+                hero.ExtraCharm1 = all(hero.ExtraCharm1);
+                hero.ExtraWisdom1 = all(hero.ExtraWisdom1);
+                hero.ExtraLuck1 = all(hero.ExtraLuck1);
+                hero.ExtraLeadership1 = all(hero.ExtraLeadership1);
                 break;
         }
     }
