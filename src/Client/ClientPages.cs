@@ -17,5 +17,6 @@ internal static class ClientPages
         Game.Model.Pages.PlayerModelPages.Register(bundles);
         Game.Hud.MainUIPrefab.Register(bundles);
         Game.Hud.MiniMapUIPrefab.Register(bundles);
+        Game.Hud.InfoPagePrefabs.Register(bundles);
     }
 }

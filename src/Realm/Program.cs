@@ -9,6 +9,7 @@ public static class Program
     private const string Usage = """
         usage: Realm [--data FOLDER] [--bundles FOLDER] [--settings FILE]
                      [--login-port N] [--game-port N] [--war-port N] [--http-port N]
+                     [--max-connections N] [--max-connections-per-source N]
         Ports default to 0: the system picks free ones and they are printed.
         """;
 
@@ -74,10 +75,17 @@ public static class Program
                 case "--game-port": options.GamePort = Port(name, value); break;
                 case "--war-port": options.WorldWarPort = Port(name, value); break;
                 case "--http-port": options.HttpPort = Port(name, value); break;
+                case "--max-connections": options.Limits.MaxConnections = Count(name, value); break;
+                case "--max-connections-per-source": options.Limits.MaxConnectionsPerSource = Count(name, value); break;
                 default: throw new ArgumentException($"unknown option {name}");
             }
         }
     }
+
+    private static int Count(string name, string value) =>
+        int.TryParse(value, System.Globalization.CultureInfo.InvariantCulture, out var count) && count > 0
+            ? count
+            : throw new ArgumentException($"{name} must be a whole number above 0, not '{value}'");
 
     private static int Port(string name, string value) =>
         int.TryParse(value, System.Globalization.CultureInfo.InvariantCulture, out var port) && port is >= 0 and <= 65535

@@ -60,9 +60,10 @@ public sealed class RealmHost : IAsyncDisposable
             new RoleStateStore(new RoleStore(database), options.Clock),
             startTime, loggers);
 
-        var login = Server("login", options.LoginPort, LoginServerHandlers.Create(services), secrets, loggers);
-        var game = Server("game", options.GamePort, GameServerHandlers.Create(services), secrets, loggers, services.Online);
-        var worldWar = Server("worldwar", options.WorldWarPort, WorldWarServerHandlers.Create(services), secrets, loggers);
+        var descriptors = DescriptorBudget.ForThisProcess();
+        var login = Server("login", options.LoginPort, LoginServerHandlers.Create(services), secrets, loggers, options.Limits, options.Clock, descriptors);
+        var game = Server("game", options.GamePort, GameServerHandlers.Create(services), secrets, loggers, options.Limits, options.Clock, descriptors, services.Online);
+        var worldWar = Server("worldwar", options.WorldWarPort, WorldWarServerHandlers.Create(services), secrets, loggers, options.Limits, options.Clock, descriptors);
         RealmHttpServer? http = null;
         try
         {
@@ -119,11 +120,13 @@ public sealed class RealmHost : IAsyncDisposable
         var duplicate = options.Servers.GroupBy(s => s.Id).FirstOrDefault(g => g.Count() > 1);
         if (duplicate is not null || options.Servers.Any(s => s.Id == 0))
             throw new ArgumentException($"game server ids must be unique and above 0 (server {duplicate?.Key ?? 0})", nameof(options));
+        options.Limits.Validate();
     }
 
-    private static FrameServer Server(string name, int port, HandlerTable handlers, RealmSecrets secrets, ILoggerFactory loggers, ConnectedRoles? roles = null)
+    private static FrameServer Server(string name, int port, HandlerTable handlers, RealmSecrets secrets, ILoggerFactory loggers,
+        RealmLimits limits, TimeProvider clock, DescriptorBudget descriptors, ConnectedRoles? roles = null)
     {
         var logger = loggers.CreateLogger($"Realm.{name}");
-        return new FrameServer(name, port, new MessageDispatcher(name, handlers, logger), secrets.ScrambleKey, logger, roles);
+        return new FrameServer(name, port, new MessageDispatcher(name, handlers, logger), secrets.ScrambleKey, logger, limits, clock, descriptors, roles);
     }
 }

@@ -41,6 +41,9 @@ public sealed class RealmOptions
     /// <summary>Wall clock of the realm (session ages, registration times, log-upload tokens).</summary>
     public TimeProvider Clock { get; set; } = TimeProvider.System;
 
+    /// <summary>What one client may hold of the realm.</summary>
+    public RealmLimits Limits { get; set; } = new();
+
     /// <summary>Where the realm logs; null logs nothing.</summary>
     public ILoggerFactory? LoggerFactory { get; set; }
 }

@@ -24,6 +24,10 @@ public sealed class Mesh : Object, INativeOwner
     private List<Raylib_cs.Mesh>[]? _gpuParts;
     private int _gpuGeneration = -1;
     private bool _gpuDirty = true;
+    private bool _topologyDirty = true;
+    private bool _dynamic;
+    private List<int[]>[]? _partSources;
+    private (bool normals, bool uv, bool colors) _uploadedShape;
 
     /// <summary>A mesh with no vertices.</summary>
     public Mesh() => GC.SuppressFinalize(this);
@@ -78,6 +82,7 @@ public sealed class Mesh : Object, INativeOwner
                 _normals = [];
                 _colors = [];
                 _uv = [];
+                _topologyDirty = true;
             }
             _vertices = (Vector3[])value.Clone();
             RecalculateBounds();
@@ -127,6 +132,7 @@ public sealed class Mesh : Object, INativeOwner
             while (_submeshes.Count > value) _submeshes.RemoveAt(_submeshes.Count - 1);
             while (_submeshes.Count < value) _submeshes.Add([]);
             _gpuDirty = true;
+            _topologyDirty = true;
         }
     }
 
@@ -147,6 +153,46 @@ public sealed class Mesh : Object, INativeOwner
                 throw new ArgumentException($"index {index} is outside the mesh's {_vertices.Length} vertices", nameof(triangles));
         }
         _submeshes[submesh] = (int[])triangles.Clone();
+        _gpuDirty = true;
+        _topologyDirty = true;
+    }
+
+    /// <summary>
+    /// Marks the mesh as changing often: while its triangles and vertex count stay the same, a change of positions,
+    /// UVs or colours rewrites the GPU buffers in place instead of building them anew.
+    /// </summary>
+    public void MarkDynamic() => _dynamic = true;
+
+    /// <summary>Whether the mesh was marked as changing often.</summary>
+    public bool isDynamic => _dynamic;
+
+    /// <summary>
+    /// Sets positions, UVs and colours in one go from lists (UVs and colours empty or one per vertex), without the
+    /// copies of the array properties; a new vertex count needs <see cref="Clear"/> first while triangles exist.
+    /// </summary>
+    public void SetVertexData(List<Vector3> positions, List<Vector2> uvs, List<Color> vertexColors)
+    {
+        ArgumentNullException.ThrowIfNull(positions);
+        ArgumentNullException.ThrowIfNull(uvs);
+        ArgumentNullException.ThrowIfNull(vertexColors);
+        int n = positions.Count;
+        if ((uvs.Count != 0 && uvs.Count != n) || (vertexColors.Count != 0 && vertexColors.Count != n))
+            throw new ArgumentException($"{uvs.Count} uvs and {vertexColors.Count} colours for {n} vertices");
+        if (n != _vertices.Length)
+        {
+            foreach (var indices in _submeshes)
+                if (indices.Length > 0) throw new InvalidOperationException("the vertex count changes under existing triangles; call Clear first");
+            if (_indexFormat == IndexFormat.UInt16 && n > MaxUInt16Vertices) throw new InvalidOperationException($"{n} vertices need indexFormat UInt32");
+            _vertices = new Vector3[n];
+            _normals = [];
+            _topologyDirty = true;
+        }
+        positions.CopyTo(_vertices);
+        if (_uv.Length != uvs.Count) _uv = new Vector2[uvs.Count];
+        uvs.CopyTo(_uv);
+        if (_colors.Length != vertexColors.Count) _colors = new Color[vertexColors.Count];
+        vertexColors.CopyTo(_colors);
+        RecalculateBounds();
         _gpuDirty = true;
     }
 
@@ -175,6 +221,7 @@ public sealed class Mesh : Object, INativeOwner
         _submeshes.Add([]);
         bounds = default;
         _gpuDirty = true;
+        _topologyDirty = true;
     }
 
     /// <summary>Smooth normals: each vertex gets the area-weighted average of the faces that use it.</summary>
@@ -236,23 +283,98 @@ public sealed class Mesh : Object, INativeOwner
     internal IReadOnlyList<Raylib_cs.Mesh> GetGpuParts(int submesh)
     {
         if (!GraphicsDevice.isAvailable || (uint)submesh >= (uint)_submeshes.Count) return [];
-        if (_gpuGeneration != GraphicsDevice.generation) _gpuDirty = true;
+        if (_gpuGeneration != GraphicsDevice.generation) _gpuDirty = _topologyDirty = true;
+        var shape = (_normals.Length == _vertices.Length && _vertices.Length > 0, _uv.Length == _vertices.Length && _vertices.Length > 0,
+            _colors.Length == _vertices.Length && _vertices.Length > 0);
+        if (_gpuDirty && _dynamic && !_topologyDirty && _gpuParts is not null && _partSources is not null && shape == _uploadedShape)
+        {
+            UpdateInPlace();
+            _gpuDirty = false;
+        }
         if (_gpuDirty || _gpuParts is null)
         {
             ReleaseGpu();
             _gpuParts = new List<Raylib_cs.Mesh>[_submeshes.Count];
-            for (int s = 0; s < _submeshes.Count; s++) _gpuParts[s] = BuildParts(_submeshes[s]);
+            _partSources = new List<int[]>[_submeshes.Count];
+            for (int s = 0; s < _submeshes.Count; s++) _gpuParts[s] = BuildParts(_submeshes[s], _partSources[s] = []);
             _gpuGeneration = GraphicsDevice.generation;
+            _uploadedShape = shape;
             _gpuDirty = false;
+            _topologyDirty = false;
             GC.ReRegisterForFinalize(this);
             NativeResources.Track(this);
         }
         return _gpuParts[submesh];
     }
 
-    private List<Raylib_cs.Mesh> BuildParts(int[] indices)
+    // Rewrites the uploaded parts' positions, normals, UVs and colours from the current arrays, keeping their buffers.
+    private unsafe void UpdateInPlace()
+    {
+        for (int s = 0; s < _gpuParts!.Length; s++)
+        {
+            for (int p = 0; p < _gpuParts[s].Count; p++)
+            {
+                var part = _gpuParts[s][p];
+                int[] sources = _partSources![s][p];
+                int n = sources.Length;
+                for (int i = 0; i < n; i++)
+                {
+                    var v = _vertices[sources[i]];
+                    part.Vertices[i * 3] = v.X;
+                    part.Vertices[i * 3 + 1] = v.Y;
+                    part.Vertices[i * 3 + 2] = v.Z;
+                }
+                Raylib.UpdateMeshBuffer(part, 0, part.Vertices, n * 3 * sizeof(float), 0);
+                if (_uploadedShape.uv)
+                {
+                    for (int i = 0; i < n; i++)
+                    {
+                        var v = _uv[sources[i]];
+                        part.TexCoords[i * 2] = v.X;
+                        part.TexCoords[i * 2 + 1] = v.Y;
+                    }
+                    Raylib.UpdateMeshBuffer(part, 1, part.TexCoords, n * 2 * sizeof(float), 0);
+                }
+                if (_uploadedShape.normals)
+                {
+                    for (int i = 0; i < n; i++)
+                    {
+                        var v = _normals[sources[i]];
+                        part.Normals[i * 3] = v.X;
+                        part.Normals[i * 3 + 1] = v.Y;
+                        part.Normals[i * 3 + 2] = v.Z;
+                    }
+                    Raylib.UpdateMeshBuffer(part, 2, part.Normals, n * 3 * sizeof(float), 0);
+                }
+                if (_uploadedShape.colors)
+                {
+                    for (int i = 0; i < n; i++)
+                    {
+                        var c = _colors[sources[i]];
+                        part.Colors[i * 4] = ToByte(c.r);
+                        part.Colors[i * 4 + 1] = ToByte(c.g);
+                        part.Colors[i * 4 + 2] = ToByte(c.b);
+                        part.Colors[i * 4 + 3] = ToByte(c.a);
+                    }
+                    Raylib.UpdateMeshBuffer(part, 3, part.Colors, n * 4, 0);
+                }
+            }
+        }
+    }
+
+    private List<Raylib_cs.Mesh> BuildParts(int[] indices, List<int[]> sources)
     {
         var parts = new List<Raylib_cs.Mesh>();
+        // One submesh over few enough vertices goes up whole, its indices as they are (no remapping).
+        if (_submeshes.Count == 1 && _vertices.Length <= MaxPartVertices)
+        {
+            if (indices.Length == 0) return parts;
+            var all = new int[_vertices.Length];
+            for (int i = 0; i < all.Length; i++) all[i] = i;
+            sources.Add(all);
+            parts.Add(Upload(all, indices));
+            return parts;
+        }
         var remap = new Dictionary<int, int>();
         var partVertices = new List<int>();
         var partIndices = new List<int>();
@@ -262,6 +384,7 @@ public sealed class Mesh : Object, INativeOwner
             for (int k = 0; k < 3; k++) if (!remap.ContainsKey(indices[t + k])) fresh++;
             if (partVertices.Count + fresh > MaxPartVertices)
             {
+                sources.Add(partVertices.ToArray());
                 parts.Add(Upload(partVertices, partIndices));
                 remap.Clear();
                 partVertices.Clear();
@@ -279,11 +402,15 @@ public sealed class Mesh : Object, INativeOwner
                 partIndices.Add(local);
             }
         }
-        if (partIndices.Count > 0) parts.Add(Upload(partVertices, partIndices));
+        if (partIndices.Count > 0)
+        {
+            sources.Add(partVertices.ToArray());
+            parts.Add(Upload(partVertices, partIndices));
+        }
         return parts;
     }
 
-    private unsafe Raylib_cs.Mesh Upload(List<int> sourceVertices, List<int> localIndices)
+    private unsafe Raylib_cs.Mesh Upload(IReadOnlyList<int> sourceVertices, IReadOnlyList<int> localIndices)
     {
         int n = sourceVertices.Count;
         var mesh = new Raylib_cs.Mesh { VertexCount = n, TriangleCount = localIndices.Count / 3 };
@@ -330,7 +457,7 @@ public sealed class Mesh : Object, INativeOwner
         }
         mesh.Indices = (ushort*)Raylib.MemAlloc((uint)(localIndices.Count * sizeof(ushort)));
         for (int i = 0; i < localIndices.Count; i++) mesh.Indices[i] = (ushort)localIndices[i];
-        Raylib.UploadMesh(ref mesh, false);
+        Raylib.UploadMesh(ref mesh, _dynamic);
         return mesh;
     }
 
@@ -345,6 +472,7 @@ public sealed class Mesh : Object, INativeOwner
     {
         if (_gpuParts is not null) FreeParts(_gpuParts, _gpuGeneration);
         _gpuParts = null;
+        _partSources = null;
         GC.SuppressFinalize(this);
     }
 

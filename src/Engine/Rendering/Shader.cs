@@ -4,7 +4,8 @@ namespace Engine;
 
 /// <summary>
 /// A GLSL 330 program known by name. The built-in ones are "Unlit/Color", "Unlit/Texture", "Unlit/VertexColor",
-/// "Lit/Simple" (one directional light plus ambient) and "Sprite/Alpha" (textured, vertex-coloured, alpha blended).
+/// "Lit/Simple" (one directional light plus ambient), "Sprite/Alpha" (textured, vertex-coloured, alpha blended)
+/// and the sprite-soldier family "Custom/Character2d…" (own, Enemy, Dead, World, WorldEnemy, and Character2dShadow).
 /// The program is compiled the first time it is drawn with under a GL context.
 /// </summary>
 public sealed class Shader
@@ -39,6 +40,17 @@ public sealed class Shader
         Add("Sprite/Alpha", ShaderSources.BasicVertex, ShaderSources.SpriteFragment, TransparentQueue);
         Add("Hidden/BloomThreshold", ShaderSources.BasicVertex, ShaderSources.BloomThresholdFragment, OpaqueQueue);
         Add("Hidden/BloomBlur", ShaderSources.BasicVertex, ShaderSources.BloomBlurFragment, OpaqueQueue);
+        // The batched sprite soldiers: own side, enemy side, dead, world map, and their ground shadows; the
+        // "Opt" names are the same programs for callers that pass the sheet size along.
+        foreach (string b in (string[])["Custom/Character2d", "Custom/Character2dOpt"])
+        {
+            Add(b, CharacterShaderSources.Vertex, CharacterShaderSources.Own, OpaqueQueue);
+            Add(b + "Enemy", CharacterShaderSources.Vertex, CharacterShaderSources.Enemy, OpaqueQueue);
+            Add(b + "Dead", CharacterShaderSources.Vertex, CharacterShaderSources.Dead, OpaqueQueue);
+            Add(b + "World", CharacterShaderSources.Vertex, CharacterShaderSources.World, OpaqueQueue);
+            Add(b + "WorldEnemy", CharacterShaderSources.Vertex, CharacterShaderSources.WorldEnemy, OpaqueQueue);
+        }
+        Add("Custom/Character2dShadow", CharacterShaderSources.Vertex, CharacterShaderSources.Shadow, TransparentQueue);
     }
 
     /// <summary>The name the shader is found by.</summary>

@@ -29,6 +29,7 @@ public sealed partial class PlayerData
         mPlayerAttributeData.OnScupdateUserAttrsForCliAck(NetMessage.Create(Type.CsupdateUserAttrsForCli, attrs));
         mWeaponData.SetData(data.Equips);
         mGoalPlayerData.SetData(Part(data.Chapter, "chapter"), Part(data.Goal, "goal"));
+        SetCurrentGoal();
         UpdatePlayerData();
         UpdateBalanceData();
         SrvStarttime = DateTimeOffset.FromUnixTimeSeconds(data.SrvStarttime).LocalDateTime;

@@ -149,6 +149,7 @@ public sealed partial class PlayerData : LocalDataBase
         Add(Type.ReqRecruitedHero, onRecruitedHeroAck);
         Add(Type.ReqBanquetInfo, onBanquetInfoAck);
         Add(Type.ReqGoal, onGoalAck);
+        Add(Type.ChapterAwardReq, onChapterDataAck);
         Add(Type.CsqueryDetailInfoReq, onGetUserDetailInfo);
         Add(Type.ReqOnlineUsers, onOnlineUsersAck);
         Add(Type.ScguildAddGuildNtf, OnScguildAddGuildNtf);

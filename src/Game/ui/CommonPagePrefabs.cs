@@ -21,9 +21,12 @@ public static class CommonPagePrefabs
     {
         var (root, page, box, title, message) =
             PagePrefabKit.Dialog<MessageBoxUI>(Const.Menu.PAGE_MESSAGEBOX, DialogLayer, 0.55f, 720, 400, "", "Message", 620, 200);
+        page.ColliderBackground = root.transform.Find(MenuPanel.NODE_CONTENT + "/Veil")!.gameObject;
         page.TitleLabel = title;
         page.MessageLabel = message;
-        page.OkButton = PagePrefabKit.Button(box, "ButtonOK", "btn", "OK", 0, -130, 4).button;
+        page.Ok = PagePrefabKit.Button(box, "ButtonOK", "btn", "OK", 0, -130, 4).button.gameObject;
+        page.Close = UIBuild.Button(box, "ButtonClose", PagePrefabKit.Common, "btn", "X", 24, 320, 160, 56, 52, 4).gameObject;
+        AddBoxInClip(root, MessageBoxUI.SHOW_ANIM_NAME);
         return root;
     }
 
@@ -31,11 +34,20 @@ public static class CommonPagePrefabs
     {
         var (root, page, box, _, message) =
             PagePrefabKit.Dialog<MessageBoxConfirmUI>(Const.Menu.PAGE_MESSAGEBOX_CONFIRM, DialogLayer, 0.55f, 720, 400, "Confirm", "Message", 620, 200);
+        page.ColliderBackground = root.transform.Find(MenuPanel.NODE_CONTENT + "/Veil")!.gameObject;
         page.MessageLabel = message;
-        (page.OkButton, page.OkLabel) = PagePrefabKit.Button(box, "ButtonOK", "btn_gold", "OK", 140, -130, 4);
-        page.CancelButton = PagePrefabKit.Button(box, "ButtonCancel", "btn", "Cancel", -140, -130, 4).button;
+        (var yes, page.YesBtnLabel) = PagePrefabKit.Button(box, "ButtonOK", "btn_gold", "OK", 140, -130, 4);
+        page.YesButton = yes.gameObject;
+        page.NoButton = PagePrefabKit.Button(box, "ButtonCancel", "btn", "Cancel", -140, -130, 4).button.gameObject;
+        AddBoxInClip(root, MessageBoxConfirmUI.SHOW_ANIM_NAME);
         return root;
     }
+
+    // The box grows in over a fading veil; played backwards it shrinks away.
+    static void AddBoxInClip(GameObject root, string name) =>
+        root.GetComponent<UIAnimation>()!.AddClip(new UIAnimationClip(name,
+            UIAnimationTrack.Alpha(MenuPanel.NODE_CONTENT, 0, 1, 0, 0.15f),
+            UIAnimationTrack.Scale(MenuPanel.NODE_CONTENT + "/Box", new System.Numerics.Vector3(0.85f, 0.85f, 1), System.Numerics.Vector3.One, 0, 0.15f)));
 
     // Layer 0 with no panels of its own: every page shown above it takes the back key first.
     public static GameObject BuildEscButton()

@@ -291,5 +291,7 @@ public static partial class Const
         public const string PAGE_MINI_WORLD_WAR_NPC_APPEAR = "PageMiniWorldWarNpcAppear";
         public const string PAGE_HERO_GUIDE_PROPERTY = "PageHeroGuideProperty";
         public const string PAGE_ESC_BUTTON = "PageEscButton";
+        public const string PAGE_WORLD_WAR_LIST = "PageWorldWarList";
+        public const string PAGE_MILITARY_GUIDE = "PageMilitaryGuidePanelUI";
     }
 }

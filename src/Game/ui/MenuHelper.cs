@@ -25,13 +25,18 @@ public static partial class MenuHelper
     public static void ShowMessageBoxConfirmPage(string message, Action<bool>? callback, string? okStr = null, bool canCancel = true) =>
         Open(Const.Menu.PAGE_MESSAGEBOX_CONFIRM, new MessageBoxConfirmDataWrapper { Message = message, OkBtnLabel = okStr, Callback = callback, CanCancel = canCancel });
 
-    /// <summary>Adds a hint line: fed to the hint page through its event when it is shown, else the page opens with it.</summary>
+    /// <summary>
+    /// Adds a hint line: fed to the hint page through its event when it is shown, else the page opens with it. A hint
+    /// that comes while the page is still being made for its first show joins the stack once the page is up.
+    /// </summary>
     public static void ShowHintPage(HintType type, string hint)
     {
         var record = new HintDataWrapper { ShowHintType = type, HintContent = hint };
-        if (MenuManager.Instance.isPageShowed(Const.Menu.PAGE_HINT))
-            MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_HINT_UI_SHOW_HINT, new Const.ShowHintData(record));
-        else
+        var manager = MenuManager.Instance;
+        void Join() => manager.sendEvent(Const.UIEvents.EVENT_HINT_UI_SHOW_HINT, new Const.ShowHintData(record));
+        if (manager.isPageShowed(Const.Menu.PAGE_HINT))
+            Join();
+        else if (!manager.runAfterLoadShow(Const.Menu.PAGE_HINT, Join))
             Open(Const.Menu.PAGE_HINT, record);
     }
 

@@ -103,6 +103,8 @@ public partial class MenuManager : GoSingleton2<MenuManager>
 
     public void showPage(string page, object? data, ActionResult? cb, bool isTransition)
     {
+        if (TryQueueShow(page, data, cb, isTransition))
+            return;
         if (mPanels.TryGetValue(page, out var panel))
             showPage(panel, data, cb, isTransition);
         else
@@ -165,6 +167,7 @@ public partial class MenuManager : GoSingleton2<MenuManager>
                 mHidingPanels.Remove(panel.PageName);
             cb?.Invoke(ActionResultType.SUCCESS);
             TrySaveMemory(panel);
+            ShowNextQueued(panel.PageName);
         }, isTransition);
     }
 
@@ -215,6 +218,7 @@ public partial class MenuManager : GoSingleton2<MenuManager>
             if (request.asset)
                 PageBundles.Unload(abName, false);
             cb?.Invoke(ActionResultType.NOT_FOUND);
+            RunAfterLoadShows(name, ActionResultType.NOT_FOUND);
             yield break;
         }
         if (page.PageStatus != MenuPanel.Status.INIT)
@@ -223,14 +227,25 @@ public partial class MenuManager : GoSingleton2<MenuManager>
             yield return null;
         mLoadingAssetBundlePages.Remove(name);
         mLoadedAssetBundlePages.Add(name);
-        if (!page)
+        if (!page || handle.cancelled)
+        {
             cb?.Invoke(ActionResultType.FAIL);
-        else if (handle.cancelled)
-            cb?.Invoke(ActionResultType.FAIL);
+            RunAfterLoadShows(name, ActionResultType.FAIL);
+            if (page)
+                ShowNextQueued(name);
+        }
         else if (preloadOnly)
+        {
             cb?.Invoke(ActionResultType.SUCCESS);
+            RunAfterLoadShows(name, ActionResultType.FAIL);
+            ShowNextQueued(name);
+        }
         else
-            showPage(page, data, cb, isTransition);
+            showPage(page, data, ret =>
+            {
+                cb?.Invoke(ret);
+                RunAfterLoadShows(name, ret);
+            }, isTransition);
     }
 
     public PageAssetRequest LoadAssetBundlePage(string abName, string name) => PageBundles.LoadAsset(abName, name);

@@ -1,44 +1,92 @@
 using Engine;
 using Engine.UI;
+using Game.App;
+using Game.App.Audio;
 
 namespace Game.UI;
 
-/// <summary>The page "PageMessageBox": a title, a message and an OK button that hides the box and then runs the caller's callback.</summary>
+/// <summary>
+/// The page "PageMessageBox": a title, a message and an OK button. Closing it in any way (OK, close, a tap on the
+/// background, the back key) runs the showing's callback once, as the box starts to close.
+/// </summary>
 public class MessageBoxUI : MenuPanel
 {
+    public const string SHOW_ANIM_NAME = "message_box_in";
+    public const string OPEN_SOUND = "2063";
+
+    public GameObject? ColliderBackground, Ok, Close;
     public UILabel? TitleLabel;
     public UILabel? MessageLabel;
-    public UIButton? OkButton;
 
     MenuHelper.MessageBoxDataWrapper? mData;
+    bool mAllowSoundEffect = true;
 
     public override void _init_()
     {
-        OkButton?.onClick.Add(OnClickOk);
+        setAnimationTransition(TRANSITION_SHOW, SHOW_ANIM_NAME);
+        setAnimationTransition(TRANSITION_HIDE, null);
+        Bind(ColliderBackground, OnClickCloseButton);
+        Bind(Close, OnClickCloseButton);
+        Bind(Ok, OnClickOKButton);
         base._init_();
     }
 
     public override void _prepare_()
     {
-        mData = mInitialData as MenuHelper.MessageBoxDataWrapper;
-        if (TitleLabel)
-            TitleLabel!.text = mData?.Title ?? "";
-        if (MessageLabel)
-            MessageLabel!.text = mData?.Message ?? "";
+        mAllowSoundEffect = true;
+        mData = null;
+        switch (mInitialData)
+        {
+            case MenuHelper.MessageBoxDataWrapper data:
+                mData = data;
+                SetTexts(data.Message, string.IsNullOrEmpty(data.Title) ? DefaultTitle() : data.Title);
+                mAllowSoundEffect = data.AllowSoundEffect;
+                break;
+            case string message:
+                SetTexts(message, DefaultTitle());
+                break;
+            default:
+                Debug.Log("Page MessageBox display without value initial data");
+                break;
+        }
+        if (mAllowSoundEffect)
+            SoundGroups.Play(OPEN_SOUND);
         base._prepare_();
+    }
+
+    public override void _submit_()
+    {
+        base._submit_();
+        var callback = mData?.Callback;
+        mData = null;
+        callback?.Invoke();
     }
 
     public override bool tryBack()
     {
-        OnClickOk();
+        OnClickCloseButton(gameObject);
         return true;
     }
 
-    public void OnClickOk()
+    public void OnClickOKButton(GameObject go) => MenuManager.Instance.hidePage(PageName, null, true);
+
+    public void OnClickCloseButton(GameObject go) => MenuManager.Instance.hidePage(PageName, null, true);
+
+    void SetTexts(string? message, string title)
     {
-        var callback = mData?.Callback;
-        mData = null;
-        MenuManager.Instance.hidePage(PageName, null, true);
-        callback?.Invoke();
+        if (MessageLabel)
+            MessageLabel!.text = "[D4CFAA]" + message + "[-]";
+        if (TitleLabel)
+            TitleLabel!.text = title;
+    }
+
+    // A doubled brace in the text shows as one, as it would through a format.
+    static string DefaultTitle() =>
+        LocalizationManager.Instance.text("LOC_MESSAGEBOXUI_TITLE").Replace("{{", "{").Replace("}}", "}");
+
+    internal static void Bind(GameObject? go, UIEventListener.VoidDelegate handler)
+    {
+        if (go != null)
+            UIEventListener.Get(go).onClick = handler;
     }
 }

@@ -13,7 +13,8 @@ internal static class GameServerHandlers
     public static HandlerTable Create(RealmServices services)
     {
         var players = new PlayerStateStore(services.RoleStates);
-        var snapshot = new EnterSnapshot(services, players);
+        var goals = new Goals.GoalRules(services.Options.DesignDataFolder, players);
+        var snapshot = new EnterSnapshot(services, players, goals);
         var table = new HandlerTable()
             .Add(new EnterGameHandler(services, snapshot))
             .Add(new ReLoginHandler(services, snapshot))
@@ -25,6 +26,7 @@ internal static class GameServerHandlers
         Arena.ArenaHandlers.AddTo(table, players);
         table.Add(new Guild.SelfGuildInfoHandler(services));
         Heroes.HeroGrowthHandlers.AddTo(table, services, players);
+        Goals.GoalHandlers.AddTo(table, goals, players);
         return Payment.PaymentHandlers.AddTo(WorldStartHandlers.AddTo(table), services);
     }
 }

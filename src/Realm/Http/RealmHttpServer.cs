@@ -17,6 +17,8 @@ internal sealed class RealmHttpServer : IAsyncDisposable
 {
     public const long MaxLogUploadBytes = 32L * 1024 * 1024;
 
+    public const int MaxConnections = 64;
+
     private static readonly JsonSerializerOptions Json = new() { PropertyNamingPolicy = null, WriteIndented = true };
 
     private readonly WebApplication _app;
@@ -46,6 +48,8 @@ internal sealed class RealmHttpServer : IAsyncDisposable
         {
             kestrel.Listen(IPAddress.Loopback, options.HttpPort);
             kestrel.Limits.MaxRequestBodySize = MaxLogUploadBytes;
+            // Kept within the descriptors the frame servers leave free (see DescriptorBudget).
+            kestrel.Limits.MaxConcurrentConnections = MaxConnections;
         });
         builder.Services.AddSingleton<IHostLifetime, EmbeddedLifetime>();
         builder.Services.Configure<FormOptions>(form => form.MultipartBodyLengthLimit = MaxLogUploadBytes);

@@ -99,4 +99,33 @@ public sealed class MeshTests
         Assert.Equal(2, mesh.triangleCount);
         Assert.Throws<ArgumentOutOfRangeException>(() => mesh.SetTriangles([0, 1, 2], 2));
     }
+
+    [Fact]
+    public void Vertex_data_from_lists_replaces_positions_uvs_and_colours_and_guards_the_triangles()
+    {
+        var mesh = new Mesh();
+        mesh.MarkDynamic();
+        var quad = new List<Vector3> { new(0, 0, 0), new(1, 0, 0), new(1, 1, 0), new(0, 1, 0) };
+        var uvs = new List<Vector2> { Vector2.Zero, Vector2.UnitX, Vector2.One, Vector2.UnitY };
+        var colours = Enumerable.Repeat(new Color(1, 1, 1, 0.5f), 4).ToList();
+        mesh.SetVertexData(quad, uvs, colours);
+        mesh.SetTriangles([0, 2, 1, 0, 3, 2], 0);
+        Assert.True(mesh.isDynamic);
+        Assert.Equal(new Vector3(1, 1, 0), mesh.bounds.max);
+
+        quad[2] = new Vector3(3, 2, 0);
+        colours[0] = new Color(1, 1, 1, 0.25f);
+        mesh.SetVertexData(quad, uvs, colours);
+        Assert.Equal(new Vector3(3, 2, 0), mesh.vertices[2]);
+        Assert.Equal(0.25f, mesh.colors[0].a);
+        Assert.Equal(new Vector3(3, 2, 0), mesh.bounds.max);
+        Assert.Equal(6, mesh.triangles.Length);
+
+        Assert.Throws<InvalidOperationException>(() => mesh.SetVertexData(quad.Take(3).ToList(), [], []));
+        Assert.Throws<ArgumentException>(() => mesh.SetVertexData(quad, uvs.Take(2).ToList(), []));
+        mesh.Clear();
+        mesh.SetVertexData(quad.Take(3).ToList(), [], []);
+        Assert.Equal(3, mesh.vertexCount);
+        Assert.Empty(mesh.uv);
+    }
 }

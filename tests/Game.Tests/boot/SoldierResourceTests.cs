@@ -32,7 +32,6 @@ public sealed class SoldierResourceTests : IDisposable
     [Fact]
     public void One_dead_material_serves_both_sides_and_only_the_first_asker_decides_its_colour_map()
     {
-        Shader.Create("Custom/Character2dDead", "#version 330\nvoid main(){}", "#version 330\nvoid main(){}");
         var sheet = new Texture2D(2, 2);
         ResourceManager facade = ResourceManager.Instance;
         Material? player = facade.createSpriteCharacterMaterial("Infantry", "sheet0", sheet, Soldier2dMatType.DEAD, Soldier2dTeamType.PLAYER);
@@ -41,7 +40,10 @@ public sealed class SoldierResourceTests : IDisposable
         Assert.Same(player, enemy);
         Assert.Equal(Shader.OpaqueQueue - 1, player!.renderQueue);
         Assert.Null(facade.getSpriteCharacterMaterial("Infantry", "sheet1", Soldier2dMatType.DEAD, Soldier2dTeamType.PLAYER));
-        Assert.Null(facade.createSpriteCharacterMaterial("Infantry", "sheet0", sheet, Soldier2dMatType.NORMAL, Soldier2dTeamType.PLAYER));
+        Material? own = facade.createSpriteCharacterMaterial("Infantry", "sheet0", sheet, Soldier2dMatType.NORMAL, Soldier2dTeamType.PLAYER);
+        Assert.NotSame(player, own);
+        Assert.Same(sheet, own!.GetTexture("_Sprite"));
+        Assert.Null(own.GetTexture("_ColorMapTex"));
     }
 
     [Fact]

@@ -12,7 +12,7 @@ public class ConstNamesTests
             .ToList();
 
     [Theory]
-    [InlineData(typeof(Const.Menu), 286)]
+    [InlineData(typeof(Const.Menu), 288)]
     [InlineData(typeof(Const.UIEvents), 175)]
     [InlineData(typeof(Const.TutorialGuide), 304)]
     [InlineData(typeof(Const.BGM), 34)]

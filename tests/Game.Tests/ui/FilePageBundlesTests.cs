@@ -35,7 +35,7 @@ public sealed class FilePageBundlesTests : EngineFixture
         Assert.True(Host.RunUntil(() => results.Count == 1, 2f));
         Assert.Equal([ActionResultType.SUCCESS], results);
         var page = (MessageBoxUI)manager.GetRegisteredPage(Const.Menu.PAGE_MESSAGEBOX)!;
-        Assert.Equal("From a file", page.MessageLabel!.text);
+        Assert.Equal("[D4CFAA]From a file[-]", page.MessageLabel!.text);
         Assert.Equal(1, loader.GetReferenceCount("page_pagemessagebox"));
 
         // A page whose object is gone is unloaded with its bundle at the next phase switch.

@@ -52,13 +52,15 @@ public sealed class PageBundleTests : EngineFixture
         Assert.False(manager.hasPage(Const.Menu.PAGE_MESSAGEBOX, false));
         Assert.True(manager.hasPage(Const.Menu.PAGE_MESSAGEBOX, true));
         manager.showPage(Const.Menu.PAGE_MESSAGEBOX, new MenuHelper.MessageBoxDataWrapper { Message = "Hello" }, Record, false);
+        // A second box asked for during the load waits for the first to close.
         manager.showPage(Const.Menu.PAGE_MESSAGEBOX, null, Record, false);
-        Assert.Equal([ActionResultType.FAIL], results);
-        Assert.True(Host.RunUntil(() => results.Count == 2, 1f));
-        Assert.Equal(ActionResultType.SUCCESS, results[1]);
+        Assert.Empty(results);
+        Assert.True(Host.RunUntil(() => results.Count == 1, 1f));
+        Assert.Equal(ActionResultType.SUCCESS, results[0]);
+        Assert.Single(manager.PendingShows(Const.Menu.PAGE_MESSAGEBOX));
         var page = (MessageBoxUI)manager.GetRegisteredPage(Const.Menu.PAGE_MESSAGEBOX)!;
         Assert.Equal("FitHeight", page.transform.parent!.name);
-        Assert.Equal("Hello", page.MessageLabel!.text);
+        Assert.Equal("[D4CFAA]Hello[-]", page.MessageLabel!.text);
         Assert.Equal(1, bundles.GetReferenceCount("page_pagemessagebox"));
     }
 

@@ -92,15 +92,30 @@ public sealed class LoginToWorldTests : IAsyncLifetime
         }
     }
 
-    [Fact]
-    public async Task HeartbeatIsEchoed()
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(false, 1024 * 1024)]
+    [InlineData(true, 2)]
+    [InlineData(true, 0)]
+    public async Task HeartbeatIsAnsweredAndItsBodyEchoedOnlyToAnEnteredRole(bool entered, int bodyLength)
     {
-        await using var client = await ScriptedClient.ConnectAsync(_realm.Endpoints.Game);
-        var first = await client.SendRawAsync((uint)Type.CsheartbeatReq, []);
-        var second = await client.SendRawAsync((uint)Type.CsheartbeatReq, [8, 1]);
-
-        Assert.Equal(((uint)Type.CsheartbeatReq, 0u, 0), (first.Header.Type, first.Header.Error, first.Body.Length));
-        Assert.Equal([8, 1], second.Body);
+        var body = Enumerable.Range(0, bodyLength).Select(i => (byte)(i * 7)).ToArray();
+        ScriptedClient client;
+        if (entered)
+        {
+            var player = await Player.CreateAndEnterAsync(_realm.Endpoints, "device-beat-" + bodyLength);
+            (client, _) = await player.EnterAsync();
+        }
+        else
+        {
+            client = await ScriptedClient.ConnectAsync(_realm.Endpoints.Game);
+        }
+        await using (client)
+        {
+            var beat = await client.SendRawAsync((uint)Type.CsheartbeatReq, body);
+            Assert.Equal(((uint)Type.CsheartbeatReq, 0u), (beat.Header.Type, beat.Header.Error));
+            Assert.Equal(entered ? body : [], beat.Body);
+        }
     }
 
     [Fact]

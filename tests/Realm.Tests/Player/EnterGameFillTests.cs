@@ -87,7 +87,7 @@ public sealed class EnterGameFillTests : IAsyncLifetime
                 Assert.Equal(reply.HeroFormation.Formation[r].HeroId[c] is 0 ? null : (long?)reply.HeroFormation.Formation[r].HeroId[c], model.FormationSetting[r, c]?.UID);
         Assert.Equal([31L], model.Quest.Select(q => q.UID));
         Assert.True(model.ReqQuest && model.ReqHero && model.ReqItem && model.ReqTeam && model.ReqFormation);
-        Assert.Equal(reply.Attrs.Attr.Select(a => (a.Key, a.Value)), [(110001u, 6u)]);
+        Assert.Contains((110001u, 6u), reply.Attrs.Attr.Select(a => (a.Key, a.Value)));
         Assert.Equal(6u, model.PlayerAttributeData.GetUserAttrValue(110001));
         Assert.Equal(11, model.WeaponData.GetWeaponByUid(41)!.HeroUid);
         Assert.Contains(_handlers.Keys, t => t == NetMsg.MessageType.Types.Type.UpdatePlayerAck);

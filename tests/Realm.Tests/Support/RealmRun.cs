@@ -5,9 +5,9 @@ public sealed class RealmRun : IAsyncDisposable
 {
     private readonly TempFolder _folder = new();
 
-    private RealmRun()
-    {
-    }
+    private readonly Action<RealmOptions>? _configure;
+
+    private RealmRun(Action<RealmOptions>? configure) => _configure = configure;
 
     public RealmHost Host { get; private set; } = null!;
 
@@ -15,9 +15,10 @@ public sealed class RealmRun : IAsyncDisposable
 
     public string DataFolder => _folder.Path;
 
-    public static async Task<RealmRun> StartAsync()
+    /// <summary>Starts a realm; <paramref name="configure"/> changes its options (limits, clock, logger) before each start.</summary>
+    public static async Task<RealmRun> StartAsync(Action<RealmOptions>? configure = null)
     {
-        var run = new RealmRun();
+        var run = new RealmRun(configure);
         run.Host = await RealmHost.StartAsync(run.Options());
         return run;
     }
@@ -34,5 +35,10 @@ public sealed class RealmRun : IAsyncDisposable
         _folder.Dispose();
     }
 
-    private RealmOptions Options() => new() { DataFolder = _folder.Path };
+    private RealmOptions Options()
+    {
+        var options = new RealmOptions { DataFolder = _folder.Path };
+        _configure?.Invoke(options);
+        return options;
+    }
 }

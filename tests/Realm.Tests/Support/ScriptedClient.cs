@@ -21,6 +21,9 @@ public sealed class ScriptedClient : IAsyncDisposable
         return client;
     }
 
+    /// <summary>The socket's stream, for tests that write or read past the frame helpers.</summary>
+    public NetworkStream Stream => _stream;
+
     public Task<Frame> SendAsync(uint type, IMessage? body) => SendRawAsync(type, body?.ToByteArray() ?? []);
 
     /// <summary>Frames of other types that arrived while a reply was awaited: the realm's pushes, in order.</summary>

@@ -29,6 +29,7 @@ public sealed class DesignDataJob : IContentJob
         var seeds = DataSeeds.Read(Path.Combine(repo, "tools/ContentGen/Data/seeds.tsv"));
         var world = SampleWorld.Build(Path.Combine(repo, WorldJob.SeedFolder));
         var fixedRows = SampleWorldTables.Rows(world);
+        FixedTableRows.MergeInto(fixedRows, Path.Combine(repo, FixedTableRows.Folder));
         HeroContent.AddTo(fixedRows, world, repo);
         var texts = TextSeeds.Read(Path.Combine(repo, TextSeeds.File));
         if (!fixedRows.TryGetValue("LocalizationLocTable", out var localization)) fixedRows["LocalizationLocTable"] = localization = new();

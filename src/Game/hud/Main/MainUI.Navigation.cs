@@ -16,7 +16,14 @@ public sealed partial class MainUI
     /// <summary>The adviser's page of goal guidance.</summary>
     public const string PAGE_MILITARY_GUIDE = "PageMilitaryGuidePanelUI";
 
-    static void Show(string page, object? data = null) => Menus.showPage(page, data, null, true);
+    // A page the player asked for; one that this build does not hold says so in the one-line notice.
+    static void Show(string page, object? data = null) => MenuHelper.ShowFeaturePage(page, data);
+
+    /// <summary>The page of the camp, where the camp button leads.</summary>
+    public const string PAGE_CAMP = Const.Menu.PAGE_CAMP;
+
+    /// <summary>The page of a city scene, where the home button leads.</summary>
+    public const string PAGE_CITY = "PageCity";
 
     // A gated function opens only when the gate passes; the gate has shown the lock tip otherwise.
     static bool Gate(FunctionType function) => Player is { } player && Util.TryEnterFunc(player, function);
@@ -26,7 +33,8 @@ public sealed partial class MainUI
     public void OnClickGoHomeButton(GameObject go)
     {
         Menus.sendEvent(Const.UIEvents.EVENT_QUEST_CHANGE_TARGET, null);
-        // The tutorial event and the entry into the camp city wait for the tutorial engine and the city scene.
+        // Entering the camp city needs the city scene.
+        Show(PAGE_CITY);
     }
 
     public void OnClickRechageButton(GameObject go) =>
@@ -35,12 +43,14 @@ public sealed partial class MainUI
     public void OnClickCamp(GameObject go)
     {
         Menus.sendEvent(Const.UIEvents.EVENT_QUEST_CHANGE_TARGET, null);
-        // The tutorial event, the pause of the journey and the entry into the camp wait for their subsystems.
+        Show(PAGE_CAMP);
     }
 
+    // Only the camp and the city lead away from the world map, so the world button is pressed only from there.
     public void OnClickWorldBtn(GameObject go)
     {
-        // The tutorial event and the return to the world map wait for the tutorial engine and the world switch.
+        if (mainUICityType != MainUICityType.CITY_WORLD)
+            Show(PAGE_CITY);
     }
 
     public void OnClickPVP(GameObject go)

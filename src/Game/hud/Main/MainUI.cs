@@ -41,6 +41,7 @@ public sealed partial class MainUI : MenuPanel
     public GameObject? GoalButton, GoalEffect;
     public UILabel? GoalTitle, GoalDesc, GoalProgress;
     public GameObject? MissionBoardPanel, AdvanceBG, CountryTaskBG, GuildSalaryEff;
+    public MainUIGoal? MainUIGoalScripts;
 
     MainUICityType mainUICityType = MainUICityType.CITY_WORLD;
 
@@ -115,7 +116,8 @@ public sealed partial class MainUI : MenuPanel
         UpdateCampCity();
         OnGoalChanged();
         UpdateTask();
-        // The guild world-war tip, the country task entry and the goal guidance component have no subsystems yet.
+        // The guild world-war tip and the country task entry have no subsystems yet.
+        if (MainUIGoalScripts) MainUIGoalScripts!.InitEvent(true);
         SetAdviser();
         RefreshBottonButtonsState();
         base._prepare_();
@@ -131,6 +133,7 @@ public sealed partial class MainUI : MenuPanel
     public override void _submit_()
     {
         SetupListeners(false);
+        if (MainUIGoalScripts) MainUIGoalScripts!.InitEvent(false);
         base._submit_();
     }
 
@@ -139,6 +142,7 @@ public sealed partial class MainUI : MenuPanel
         // Taking the listeners off before putting them on again keeps one set, on the model the reconnection left.
         SetupListeners(false);
         SetupListeners(true);
+        if (MainUIGoalScripts) MainUIGoalScripts!.InitEvent(true);
         base._restore(ret);
     }
 
@@ -176,6 +180,7 @@ public sealed partial class MainUI : MenuPanel
             }
             foreach (var (name, handler) in UIListeners())
                 Menus.registerEvent(name, handler);
+            Model.ModelNet.SetNotify(Type.GiveAward, OnGiveAward);
         }
         else
         {
@@ -192,6 +197,7 @@ public sealed partial class MainUI : MenuPanel
                 p.OnGoalChanged -= OnGoalChanged;
             }
             mListenedPlayer = null;
+            Model.ModelNet.SetNotify(Type.GiveAward, null);
             if (MenuManager.HasInstance)
                 foreach (var (name, handler) in UIListeners())
                     Menus.unregisteEvent(name, handler);
@@ -268,7 +274,7 @@ public sealed partial class MainUI : MenuPanel
     }
 
     // Until the tutorial engine exists no tutorial runs, and the last finished one is the step the server keeps.
-    static int TutorialCurrentId => -1;
+    internal static int TutorialCurrentId => -1;
 
     static int TutorialLastId => Player?.TutorialId ?? 0;
 
@@ -308,6 +314,15 @@ public sealed partial class MainUI : MenuPanel
     {
         MenuHelper.HideWaiting();
         Util.CheckError(message);
+    }
+
+    /// <summary>The server's award push: the award is shown, or the refusal's text.</summary>
+    public void OnGiveAward(NetMessage message)
+    {
+        if (Util.CheckError(message) != ErrCode.ErrorCode.NoError)
+            return;
+        if (message.GetData<NetMsg.GiveAward>() is { Award: { } award })
+            MenuHelper.ShowAwardPage(award, null, 1, false);
     }
 
     public void OnUpdateMainTaskState(EventArgs args)

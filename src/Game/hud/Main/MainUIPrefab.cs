@@ -176,6 +176,23 @@ public static class MainUIPrefab
         page.MissionBoardPanel = board;
         page.AdvanceBG = UIBuild.Sprite(content, "AdvanceBG", common, "panel_paper", 380, 120, -740, -280, 2, UISpriteType.Sliced).gameObject;
         page.CountryTaskBG = UIBuild.Sprite(content, "CountryTaskBG", common, "panel_paper", 380, 120, -740, -280, 2, UISpriteType.Sliced).gameObject;
+        GoalGuidance(content, page, common);
+    }
+
+    // The guidance component with its two marks, drawn above the page's widgets and hidden until a highlight asks.
+    static void GoalGuidance(GameObject content, MainUI page, UIAtlas common)
+    {
+        var node = UIBuild.Child(content, "MainUIGoal");
+        var guide = node.AddComponent<MainUIGoal>();
+        var circle = UIBuild.Sprite(node, "CircleHint", common, "ring", 150, 150, 0, 0, 40);
+        circle.color = UIPalette.Gold;
+        guide.CircleHint = circle.gameObject.AddComponent<GoalHintEffect>();
+        circle.gameObject.SetActive(false);
+        var quad = UIBuild.Sprite(node, "QuadHint", common, "frame_lacquer", 240, 110, 0, 0, 40, UISpriteType.Sliced);
+        quad.color = UIPalette.Gold with { a = 0.8f };
+        guide.QuadHint = quad.gameObject.AddComponent<GoalHintEffect>();
+        quad.gameObject.SetActive(false);
+        page.MainUIGoalScripts = guide;
     }
 
     static void FunctionRows(GameObject content, MainUI page, UIAtlas common, UIAtlas icons)

@@ -7,12 +7,19 @@ using Realm.Game.Player;
 namespace Realm.Game.Entry;
 
 /// <summary>Builds the enter-game answer for a role from its stored state.</summary>
-internal sealed class EnterSnapshot(RealmServices services, PlayerStateStore players)
+internal sealed class EnterSnapshot(RealmServices services, PlayerStateStore players, Goals.GoalRules? goals = null)
 {
     /// <summary>The season of the design data the client loads.</summary>
     public const uint ScriptId = 1;
 
-    public sc_enter_srv Build(uint roleId) => players.Snapshot(roleId, s =>
+    public sc_enter_srv Build(uint roleId)
+    {
+        // Entering counts the day for the login-day goal before the goals are measured.
+        goals?.RecordEntry(roleId);
+        return BuildSnapshot(roleId);
+    }
+
+    private sc_enter_srv BuildSnapshot(uint roleId) => players.Snapshot(roleId, s =>
     {
         var profile = s.Profile;
         var reply = new sc_enter_srv
@@ -33,6 +40,11 @@ internal sealed class EnterSnapshot(RealmServices services, PlayerStateStore pla
         reply.QuestList = new QuestListAck { QuestList = { quests.Select(q => q.Uid) } };
         reply.QuestInfo.Add(quests);
         reply.Equips.Add(s.Equips());
+        if (goals != null)
+        {
+            reply.Chapter = Goals.GoalRules.Chapters(s);
+            reply.Goal = goals.Progress(s);
+        }
         FillAbsentParts(reply);
         return reply;
     });

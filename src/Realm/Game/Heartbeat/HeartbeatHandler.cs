@@ -3,10 +3,14 @@ using Type = NetMsg.MessageType.Types.Type;
 
 namespace Realm.Game.Heartbeat;
 
-/// <summary>Echoes the heartbeat so the client knows the connection lives.</summary>
+/// <summary>
+/// Answers the heartbeat so the client knows the connection lives. The body is echoed only to a role that has
+/// entered; before that the answer is empty, so a stranger cannot make the realm send back what it sends.
+/// </summary>
 internal sealed class HeartbeatHandler : IRequestHandler
 {
     public uint MessageType => (uint)Type.CsheartbeatReq;
 
-    public Reply Handle(ClientConnection connection, ReadOnlySpan<byte> body) => Reply.WithRaw(body.ToArray());
+    public Reply Handle(ClientConnection connection, ReadOnlySpan<byte> body) =>
+        Reply.WithRaw(connection.RoleId is null ? [] : body.ToArray());
 }

@@ -1,0 +1,71 @@
+using Engine;
+using Engine.UI;
+using Game.UI;
+
+namespace Game.Hud;
+
+/// <summary>Builds "PageDialog": a sentence box across the bottom of the screen with the speaker's name plate, and the event-scene frame.</summary>
+public static class DialogUIPrefab
+{
+    public const int Layer = 7;
+
+    public static void Register(RegisteredPageBundles bundles) => bundles.Add(DialogUI.PAGE_NAME, Build);
+
+    public static GameObject Build()
+    {
+        var (root, content, page) = PagePrefabKit.Page<DialogUI>(DialogUI.PAGE_NAME, Layer, 0);
+        var common = PagePrefabKit.Common;
+        var background = UIBuild.Child(content, "BackgroundPaint").AddComponent<UITexture>();
+        background.texture = Texture2D.whiteTexture;
+        background.color = UIPalette.Ink;
+        background.SetDimensions(UIBuild.ScreenWidth, UIBuild.ScreenHeight);
+        background.gameObject.SetActive(false);
+        page.BackgroundPaint = background;
+
+        var top = UIBuild.Sprite(content, "Top", common, "panel_ink", UIBuild.ScreenWidth, 90, 0, 495, 1, UISpriteType.Sliced);
+        top.gameObject.SetActive(false);
+        page.Top = top.gameObject;
+
+        var box = UIBuild.Sprite(content, "DialogContentBackground", common, "panel_ink", 1640, 250, 0, -395, 2, UISpriteType.Sliced);
+        box.color = box.color with { a = 0.92f };
+        box.gameObject.AddComponent<UICollider>();
+        page.DialogContentBackground = box.gameObject;
+        var plate = UIBuild.Sprite(box.gameObject, "NameBackground", common, "frame_lacquer", 360, 60, -560, 135, 3, UISpriteType.Sliced);
+        page.NameBackground = plate.gameObject;
+        page.CharacterName = UIBuild.Label(plate.gameObject, "CharacterName", "", 28, 0, 0, 330, 44, 4, UIPalette.GoldPale, UIResources.bold);
+        page.CharacterName.overflowMethod = UILabelOverflow.ShrinkContent;
+        page.DialogContent = UIBuild.Label(box.gameObject, "DialogContent", "", 32, 0, -5, 1520, 170, 3, UIPalette.Parchment);
+        page.DialogContent.alignment = UITextAlignment.Left;
+        page.DialogContent.overflowMethod = UILabelOverflow.ShrinkContent;
+        var tip = UIBuild.Sprite(box.gameObject, "Tip", UIResources.Atlas("ui_icons"), "icon_arrow", 40, 40, 770, -90, 4);
+        tip.transform.localRotation = System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitZ, -MathF.PI / 2);
+        tip.color = UIPalette.Gold;
+        tip.gameObject.SetActive(false);
+        page.Tip = tip.gameObject;
+
+        var center = UIBuild.Child(content, "Center", 0, -300);
+        center.SetActive(false);
+        page.Center = center;
+        var buttons = UIBuild.Child(center, "CenterButton");
+        buttons.SetActive(false);
+        page.CenterButton = buttons;
+        var grid = UIBuild.Child(buttons, "ButtonListGrid", -160, 0).AddComponent<UIGrid>();
+        grid.cellWidth = 320;
+        page.ButtonListGrid = grid;
+        var list = new List<UIButtonName?>();
+        for (int i = 0; i < 2; i++)
+        {
+            var (button, caption) = PagePrefabKit.Button(grid.gameObject, "Button" + i, i == 0 ? "btn_gold" : "btn", "", 0, 0, 5);
+            var named = button.gameObject.AddComponent<UIButtonName>();
+            named.NameLabel = caption;
+            list.Add(named);
+        }
+        page.ButtonList = [.. list];
+
+        var jump = PagePrefabKit.Button(content, "BioJumpOverBtn", "btn", "Skip", 820, 470, 6).button.gameObject;
+        jump.SetActive(false);
+        page.BioJumpOverBtn = jump;
+        PagePrefabKit.ShowClip(root, DialogUI.PAGE_NAME, MenuPanel.NODE_CONTENT);
+        return root;
+    }
+}

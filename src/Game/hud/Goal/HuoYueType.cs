@@ -1,0 +1,7 @@
+namespace Game.Hud;
+
+/// <summary>The tab the daily-activity page opens on, passed as its page argument.</summary>
+public enum HuoYueType
+{
+    HUE_YUE_DAILY = 0,
+}

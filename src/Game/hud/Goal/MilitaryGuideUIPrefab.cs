@@ -1,0 +1,49 @@
+using Engine;
+using Engine.UI;
+using Game.App;
+using Game.UI;
+
+namespace Game.Hud;
+
+/// <summary>Builds the adviser's page: a box with one row per lesson (title, summary, a listen button and the heard mark).</summary>
+public static class MilitaryGuideUIPrefab
+{
+    public static void Register(RegisteredPageBundles bundles) => bundles.Add(MilitaryGuideUI.PAGE_NAME, Build);
+
+    public static GameObject Build()
+    {
+        string T(string key) => LocalizationManager.Instance.text(key);
+        var (root, page, box, _, message) = PagePrefabKit.Dialog<MilitaryGuideUI>(MilitaryGuideUI.PAGE_NAME, CommonPagePrefabs.DialogLayer - 1,
+            0.55f, 1100, 640, T("LOC_UI_ADVISER_TITLE"), "Intro", 980, 60);
+        message.text = T("LOC_UI_ADVISER_INTRO");
+        message.transform.localPosition = new System.Numerics.Vector3(0, 230, 0);
+        page.ColliderBackground = root.transform.Find(MenuPanel.NODE_CONTENT + "/Veil")!.gameObject;
+        page.CloseButton = UIBuild.Button(box, "CloseButton", PagePrefabKit.Common, "btn", "X", 24, 510, 280, 56, 52, 4).gameObject;
+        var buttons = new List<GameObject?>();
+        var heard = new List<GameObject?>();
+        var marks = new List<GameObject?>();
+        for (int i = 0; i < MilitaryGuideUI.Lessons.Length; i++)
+        {
+            var (_, _, title, summary) = MilitaryGuideUI.Lessons[i];
+            float y = 110 - i * 150;
+            var row = UIBuild.Sprite(box, "Lesson" + i, PagePrefabKit.Common, "panel_paper", 1000, 130, 0, y, 2, UISpriteType.Sliced);
+            var mark = UIBuild.Sprite(row.gameObject, "Mark", PagePrefabKit.Common, "frame_lacquer", 1012, 142, 0, 0, 1, UISpriteType.Sliced);
+            mark.gameObject.SetActive(false);
+            marks.Add(mark.gameObject);
+            var name = UIBuild.Label(row.gameObject, "Title", T(title), 28, -120, 30, 700, 40, 3, UIPalette.Ink, UIResources.bold);
+            name.alignment = UITextAlignment.Left;
+            var text = UIBuild.Label(row.gameObject, "Summary", T(summary), 22, -120, -20, 700, 56, 3, UIPalette.Ink);
+            text.alignment = UITextAlignment.Left;
+            text.overflowMethod = UILabelOverflow.ShrinkContent;
+            buttons.Add(PagePrefabKit.Button(row.gameObject, "Listen", "btn_gold", T("LOC_UI_ADVISER_LISTEN"), 360, 0, 4).button.gameObject);
+            var check = UIBuild.Sprite(row.gameObject, "Heard", UIResources.Atlas("ui_icons"), "icon_check", 44, 44, 200, 0, 4);
+            check.color = UIPalette.Jade;
+            check.gameObject.SetActive(false);
+            heard.Add(check.gameObject);
+        }
+        page.LessonButtons = [.. buttons];
+        page.LessonHeard = [.. heard];
+        page.LessonMarks = [.. marks];
+        return root;
+    }
+}

@@ -1,0 +1,137 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using Game.UI;
+
+namespace Game.Hud;
+
+/// <summary>
+/// The page "PageHint": short notices of gains that stack up at the bottom of a list and vanish together ten seconds
+/// after the last one came. At most five stand at once; a sixth recycles the oldest line.
+/// </summary>
+public sealed class HintUI : MenuPanel
+{
+    /// <summary>Seconds from the last hint until the stack closes.</summary>
+    public const float SHOW_SECONDS = 10f;
+
+    /// <summary>Lines shown at most; with a larger pool the oldest line is recycled.</summary>
+    public const int MAX_SHOWN = 5;
+
+    public UIGrid? HintParent;
+    public HintHint[] Hints = [];
+
+    float mTimer;
+    readonly List<HintHint> mShowedHint = [];
+    readonly List<HintHint> mHideHint = [];
+    readonly Vector3 mDefaultPosition = new(0, -100, 0);
+    bool mUpdateHint;
+
+    /// <summary>The texts of the shown lines, oldest first.</summary>
+    public IEnumerable<string> ShownTexts => mShowedHint.Select(h => h.HintLabel ? h.HintLabel!.text : "");
+
+    public override void _init_()
+    {
+        mUpdateHint = true;
+        InitHint();
+        RefillIdle();
+        base._init_();
+    }
+
+    /// <summary>Empties both lists when asked to.</summary>
+    public void InitHint()
+    {
+        if (!mUpdateHint)
+            return;
+        mHideHint.Clear();
+        mShowedHint.Clear();
+        mUpdateHint = false;
+    }
+
+    public override void _prepare_()
+    {
+        MenuManager.Instance.registerEvent(Const.UIEvents.EVENT_HINT_UI_SHOW_HINT, OnShowHintEvent);
+        if (mHideHint.Count == 0)
+            RefillIdle();
+        ShowHint(mInitialData);
+        base._prepare_();
+    }
+
+    public override void _submit_()
+    {
+        MenuManager.Instance.unregisteEvent(Const.UIEvents.EVENT_HINT_UI_SHOW_HINT, OnShowHintEvent);
+        base._submit_();
+    }
+
+    public override void _restore(ActionResult ret)
+    {
+        MenuManager.Instance.registerEvent(Const.UIEvents.EVENT_HINT_UI_SHOW_HINT, OnShowHintEvent);
+        base._restore(ret);
+    }
+
+    public void OnShowHintEvent(EventArgs args)
+    {
+        if (args is Const.ShowHintData { Info: { } info })
+            ShowHint(info);
+    }
+
+    /// <summary>Adds a line for the hint; every hint, even one that finds no free line, restarts the countdown.</summary>
+    public void ShowHint(object? obj)
+    {
+        if (obj is not MenuHelper.HintDataWrapper hint)
+            return;
+        mTimer = SHOW_SECONDS;
+        if (mHideHint.Count == 0)
+            return;
+        var line = mHideHint[^1];
+        mHideHint.RemoveAt(mHideHint.Count - 1);
+        mShowedHint.Add(line);
+        line.transform.localPosition = mDefaultPosition;
+        line.gameObject.SetActive(true);
+        if (line.HintLabel)
+            line.HintLabel!.text = hint.HintContent ?? "";
+        if (line.HintSprite)
+            line.HintSprite!.spriteName = SpriteOf(hint.ShowHintType);
+        if (mShowedHint.Count > MAX_SHOWN)
+        {
+            var oldest = mShowedHint[0];
+            mShowedHint.RemoveAt(0);
+            oldest.transform.localPosition = mDefaultPosition;
+            oldest.gameObject.SetActive(false);
+            mHideHint.Add(oldest);
+        }
+        for (int i = 0; i < mShowedHint.Count; i++)
+            mShowedHint[i].gameObject.name = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (HintParent)
+            HintParent!.repositionNow = true;
+    }
+
+    /// <summary>The picture of a hint's kind in the icon atlas; none for an unknown kind.</summary>
+    public static string SpriteOf(HintType type) => type switch
+    {
+        HintType.HINT_GET_HERO => "icon_banner",
+        HintType.HINT_FRIENDSHIP_EXP or HintType.HINT_FRIENDSHIP_LEVEL => "icon_star",
+        HintType.HINT_RESOURCE => "icon_gold",
+        _ => "",
+    };
+
+    protected override void Update()
+    {
+        if (!IsShowed)
+            return;
+        mTimer -= Time.deltaTime;
+        if (mTimer > 0)
+            return;
+        mUpdateHint = true;
+        InitHint();
+        MenuManager.Instance.hidePage(PageName, null, true);
+    }
+
+    void RefillIdle()
+    {
+        foreach (var line in Hints)
+        {
+            line.gameObject.SetActive(false);
+            mHideHint.Add(line);
+        }
+    }
+}

@@ -1,0 +1,60 @@
+using Engine;
+using Engine.UI;
+using Game.UI;
+
+namespace Game.Hud;
+
+/// <summary>Builds the pages that tell the player something in passing (the one-line notice and the hint stack) and registers them.</summary>
+public static class InfoPagePrefabs
+{
+    /// <summary>Above the boxes, so that a notice is never hidden by the page it refers to.</summary>
+    public const int NoticeLayer = 9;
+
+    public static void Register(RegisteredPageBundles bundles)
+    {
+        bundles.Add(Const.Menu.PAGE_CHAT_INDICATOR, BuildChatIndicator);
+        bundles.Add(Const.Menu.PAGE_HINT, BuildHint);
+        DialogUIPrefab.Register(bundles);
+        MilitaryGuideUIPrefab.Register(bundles);
+    }
+
+    public static GameObject BuildChatIndicator()
+    {
+        var (root, content, page) = PagePrefabKit.Page<ChatIndicatorUI>(Const.Menu.PAGE_CHAT_INDICATOR, NoticeLayer, 0);
+        // The notice takes no clicks: the block cover of the page would stop the player for its whole life.
+        Engine.Object.DestroyImmediate(root.transform.Find(MenuPanel.NODE_BLOCK)!.gameObject);
+        var strip = UIBuild.Sprite(content, "Strip", PagePrefabKit.Common, "panel_ink", 900, 72, 0, 260, 1, UISpriteType.Sliced);
+        strip.color = strip.color with { a = 0.9f };
+        page.MessageLabel = UIBuild.Label(strip.gameObject, "Message", "", 28, 0, 0, 860, 56, 2, UIPalette.GoldPale);
+        page.MessageLabel.overflowMethod = UILabelOverflow.ShrinkContent;
+        PagePrefabKit.ShowClip(root, Const.Menu.PAGE_CHAT_INDICATOR, MenuPanel.NODE_CONTENT);
+        return root;
+    }
+
+    public static GameObject BuildHint()
+    {
+        var (root, content, page) = PagePrefabKit.Page<HintUI>(Const.Menu.PAGE_HINT, NoticeLayer, 0);
+        Engine.Object.DestroyImmediate(root.transform.Find(MenuPanel.NODE_BLOCK)!.gameObject);
+        var list = UIBuild.Child(content, "HintParent", -700, -120);
+        var grid = list.AddComponent<UIGrid>();
+        grid.arrangement = UIGridArrangement.Vertical;
+        grid.sorting = UIGridSorting.Alphabetic;
+        grid.cellHeight = 60;
+        grid.cellWidth = 520;
+        var lines = new List<HintHint>();
+        for (int i = 0; i < 6; i++)
+        {
+            var back = UIBuild.Sprite(list, "Line" + i, PagePrefabKit.Common, "panel_ink", 500, 52, 0, 0, 1, UISpriteType.Sliced);
+            back.color = back.color with { a = 0.85f };
+            var line = back.gameObject.AddComponent<HintHint>();
+            line.HintSprite = UIBuild.Sprite(back.gameObject, "Icon", UIResources.Atlas("ui_icons"), "", 40, 40, -220, 0, 2);
+            line.HintLabel = UIBuild.Label(back.gameObject, "Text", "", 24, 30, 0, 400, 44, 2, UIPalette.GoldPale);
+            line.HintLabel.alignment = UITextAlignment.Left;
+            line.HintLabel.overflowMethod = UILabelOverflow.ShrinkContent;
+            lines.Add(line);
+        }
+        page.HintParent = grid;
+        page.Hints = lines.ToArray();
+        return root;
+    }
+}

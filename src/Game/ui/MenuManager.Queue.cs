@@ -1,0 +1,68 @@
+namespace Game.UI;
+
+public partial class MenuManager
+{
+    /// <summary>A show that waits for its page to be free.</summary>
+    public sealed record PendingShow(object? Data, ActionResult? Callback, bool IsTransition);
+
+    /// <summary>
+    /// Pages whose show, asked while the page is loading, shown or still closing, waits for the page to close and then
+    /// runs with its own data and callback, instead of being refused: a box that tells or asks the player something must
+    /// never lose its text or its answer because another box was up.
+    /// </summary>
+    public HashSet<string> QueuedPages { get; } = new(StringComparer.Ordinal) { Const.Menu.PAGE_MESSAGEBOX, Const.Menu.PAGE_MESSAGEBOX_CONFIRM };
+
+    readonly Dictionary<string, Queue<PendingShow>> mPendingShows = new(StringComparer.Ordinal);
+    readonly Dictionary<string, List<Action>> mAfterLoadShows = new(StringComparer.Ordinal);
+
+    /// <summary>The shows waiting for the page, oldest first.</summary>
+    public IReadOnlyCollection<PendingShow> PendingShows(string page) =>
+        mPendingShows.TryGetValue(page, out var queue) ? queue : [];
+
+    /// <summary>True while the page is being made from its bundle for its first show.</summary>
+    public bool isPageLoading(string page) => mLoadingAssetBundlePages.ContainsKey(page);
+
+    /// <summary>
+    /// Runs <paramref name="action"/> once the page, now loading, has been shown; false (and nothing kept) when the page
+    /// is not loading. A page whose load fails drops what waited on it.
+    /// </summary>
+    public bool runAfterLoadShow(string page, Action action)
+    {
+        if (!isPageLoading(page))
+            return false;
+        if (!mAfterLoadShows.TryGetValue(page, out var list))
+            mAfterLoadShows[page] = list = [];
+        list.Add(action);
+        return true;
+    }
+
+    bool TryQueueShow(string page, object? data, ActionResult? cb, bool isTransition)
+    {
+        if (!QueuedPages.Contains(page))
+            return false;
+        bool busy = isPageLoading(page)
+            || (mPanels.TryGetValue(page, out var panel) && panel.PageStatus is MenuPanel.Status.SHOWING or MenuPanel.Status.SHOW or MenuPanel.Status.HIDING);
+        if (!busy)
+            return false;
+        if (!mPendingShows.TryGetValue(page, out var queue))
+            mPendingShows[page] = queue = new Queue<PendingShow>();
+        queue.Enqueue(new PendingShow(data, cb, isTransition));
+        return true;
+    }
+
+    void ShowNextQueued(string page)
+    {
+        if (!mPendingShows.TryGetValue(page, out var queue) || queue.Count == 0)
+            return;
+        var next = queue.Dequeue();
+        showPage(page, next.Data, next.Callback, next.IsTransition);
+    }
+
+    void RunAfterLoadShows(string page, int result)
+    {
+        if (!mAfterLoadShows.Remove(page, out var list) || result != ActionResultType.SUCCESS)
+            return;
+        foreach (var action in list)
+            action();
+    }
+}

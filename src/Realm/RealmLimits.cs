@@ -1,0 +1,39 @@
+namespace Realm;
+
+/// <summary>What one client may hold of the realm: connections, unsent bytes, time between frames, log uploads.</summary>
+public sealed class RealmLimits
+{
+    /// <summary>Frames queued for a connection and not yet taken by its client; beyond this the client is too slow and is closed.</summary>
+    public long MaxUnsentBytes { get; set; } = 4L * 1024 * 1024;
+
+    /// <summary>Open connections of one server, from all sources together.</summary>
+    public int MaxConnections { get; set; } = 512;
+
+    /// <summary>Open connections of one server from one address.</summary>
+    public int MaxConnectionsPerSource { get; set; } = 32;
+
+    /// <summary>How long a connection may stay silent between frames; the game client beats every few seconds.</summary>
+    public TimeSpan IdleTimeout { get; set; } = TimeSpan.FromMinutes(5);
+
+    /// <summary>How long a frame may take to arrive once its first byte is in.</summary>
+    public TimeSpan FrameTimeout { get; set; } = TimeSpan.FromSeconds(30);
+
+    /// <summary>The wait before accepting again after an accept failed (out of descriptors, say); doubled up to a second while it keeps failing.</summary>
+    public TimeSpan AcceptRetryDelay { get; set; } = TimeSpan.FromMilliseconds(50);
+
+    /// <summary>Log uploads one address may store within <see cref="LogUploadWindow"/>.</summary>
+    public int MaxLogUploadsPerSource { get; set; } = 20;
+
+    /// <summary>Bytes of logs one address may store within <see cref="LogUploadWindow"/>.</summary>
+    public long MaxLogUploadBytesPerSource { get; set; } = 64L * 1024 * 1024;
+
+    public TimeSpan LogUploadWindow { get; set; } = TimeSpan.FromHours(1);
+
+    internal void Validate()
+    {
+        if (MaxUnsentBytes <= 0 || MaxConnections <= 0 || MaxConnectionsPerSource <= 0 || MaxLogUploadsPerSource <= 0 || MaxLogUploadBytesPerSource <= 0)
+            throw new ArgumentException("the realm's limits must be above 0", "options");
+        if (IdleTimeout <= TimeSpan.Zero || FrameTimeout <= TimeSpan.Zero || AcceptRetryDelay <= TimeSpan.Zero || LogUploadWindow <= TimeSpan.Zero)
+            throw new ArgumentException("the realm's time limits must be above 0", "options");
+    }
+}

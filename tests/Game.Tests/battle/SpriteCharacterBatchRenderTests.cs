@@ -1,0 +1,236 @@
+using System.Numerics;
+using Engine;
+using Game.Battle;
+using Game.Tests.App;
+
+namespace Game.Tests.Battle;
+
+[Collection(EngineHostCollection.Name)]
+public sealed class SpriteCharacterBatchRenderTests : IDisposable
+{
+    private readonly SpriteKindFixture f = new();
+    private readonly Camera camera;
+    private readonly SpriteCharacterBatchRender batch;
+    private readonly GameObject sun;
+
+    // Stands for the battle core's soldier controller: life and camp.
+    private sealed class Owner : MonoBehaviour, ISpriteSoldierOwner
+    {
+        public bool alive = true;
+        public bool player = true;
+        public bool IsSoldierAlive => alive;
+        public bool IsPlayerCamp => player;
+    }
+
+    public SpriteCharacterBatchRenderTests()
+    {
+        f.WriteStandardKind("Foot");
+        f.WriteStandardKind("Bow");
+        var cam = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
+        camera = cam.AddComponent<Camera>();
+        cam.transform.position = new Vector3(0f, 30f, -60f);
+        cam.transform.LookAt(Vector3.Zero);
+        sun = new GameObject("Sun");
+        sun.transform.rotation = Transform.LookRotation(new Vector3(0.3f, -1f, 0.2f), Vector3.UnitZ);
+        var root = new GameObject("Legions");
+        batch = root.AddComponent<SpriteCharacterBatchRender>();
+        batch.RenderCamera = camera;
+        batch.LightObject = sun;
+    }
+
+    public void Dispose() => f.Dispose();
+
+    private (SpriteCharacterBattle ch, Owner owner) Soldier(string kind, Vector3 at, bool player, bool alive = true, string clip = "idle")
+    {
+        var go = new GameObject($"{kind} soldier");
+        go.SetActive(false);
+        go.transform.SetParent(batch.transform, false);
+        go.transform.position = at;
+        var owner = go.AddComponent<Owner>();
+        owner.player = player;
+        owner.alive = alive;
+        var ch = go.AddComponent<SpriteCharacterBattle>();
+        ch.CharacterName = kind;
+        ch.Scale = 0.05f;
+        go.SetActive(true);
+        return (ch, owner);
+    }
+
+    private void Frames(int n)
+    {
+        for (int i = 0; i < n; i++)
+        {
+            f.Boot.Host.Step();
+            Thread.Sleep(1);
+        }
+    }
+
+    private void LoadAndPlay(IEnumerable<SpriteCharacterBattle> crowd, string clip = "idle", bool loop = true)
+    {
+        var list = crowd.ToList();
+        f.Boot.RunUntil(() => list.All(c => c.isLoadingDone), what: "the kinds to load");
+        foreach (var c in list) c.play(clip, loop, 0f);
+        Frames(3);
+    }
+
+    private Dictionary<string, int> QuadsByMaterial() =>
+        batch.DrawCalls.Where(d => d.gameObject.activeSelf).ToDictionary(d => d.mat!.name, d => d.quadCount);
+
+    [Fact]
+    public void A_mixed_crowd_draws_in_one_mesh_per_material_however_many_soldiers_it_has()
+    {
+        var crowd = new List<SpriteCharacterBattle>();
+        var dead = new List<SpriteCharacterBattle>();
+        foreach (string kind in (string[])["Foot", "Bow"])
+        {
+            for (int i = 0; i < 30; i++)
+            {
+                var at = new Vector3((i % 10 - 5) * 3f, 0f, (i / 10) * 3f + (kind == "Bow" ? 12f : 0f));
+                var (ch, _) = Soldier(kind, at, player: i < 12, alive: i < 25);
+                (i < 25 ? crowd : dead).Add(ch);
+            }
+        }
+        LoadAndPlay(crowd);
+        foreach (var d in dead) d.play("dead1", false, 0f);
+        Frames(10);
+
+        var quads = QuadsByMaterial();
+        Assert.Equal(new Dictionary<string, int>
+        {
+            ["Foot#sheet0cfg#NORMAL#PLAYER"] = 12, ["Foot#sheet0cfg#NORMAL#ENEMY"] = 13, ["Foot#sheet0cfg#DEAD"] = 5, ["Foot#sheet0cfg#SHADOW"] = 25,
+            ["Bow#sheet0cfg#NORMAL#PLAYER"] = 12, ["Bow#sheet0cfg#NORMAL#ENEMY"] = 13, ["Bow#sheet0cfg#DEAD"] = 5, ["Bow#sheet0cfg#SHADOW"] = 25,
+        }, quads);
+
+        new RenderPipeline().RenderFrame();
+        Assert.Equal(8, RenderStats.lastFrame.meshDraws);
+    }
+
+    [Fact]
+    public void Two_soldiers_make_one_quad_mesh_and_a_death_moves_one_to_the_dead_mesh()
+    {
+        var (a, _) = Soldier("Foot", new Vector3(-2, 0, 0), player: true);
+        var (b, ownerB) = Soldier("Foot", new Vector3(2, 0, 0), player: true);
+        LoadAndPlay([a, b]);
+        var own = batch.DrawCalls.Single(d => d.mat!.name.EndsWith("NORMAL#PLAYER"));
+        Assert.Equal(8, own.mesh!.vertexCount);
+        Assert.Equal(12, own.mesh.triangles.Length);
+        Assert.Equal(2, QuadsByMaterial()["Foot#sheet0cfg#SHADOW"]);
+
+        ownerB.alive = false;
+        Frames(1);
+        Assert.Equal(1, QuadsByMaterial()["Foot#sheet0cfg#NORMAL#PLAYER"]);
+        Assert.Equal(1, QuadsByMaterial()["Foot#sheet0cfg#DEAD"]);
+        Assert.Equal(6, own.mesh.triangles.Length);
+    }
+
+    public static TheoryData<string, Vector3, bool> Placements => new()
+    {
+        { "just inside the square, ahead", new(1499f, 0f, 0f), true },
+        { "on the square's edge", new(1500f, 0f, 0f), false },
+        { "behind the camera, near", new(-5f, 0f, 0f), false },
+        { "to the side but ahead", new(10f, 0f, 1400f), true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Placements))]
+    public void Soldiers_far_away_or_behind_the_camera_are_not_drawn(string why, Vector3 offset, bool drawn)
+    {
+        camera.transform.position = Vector3.Zero;
+        camera.transform.rotation = Transform.LookRotation(Vector3.UnitX, Vector3.UnitY);
+        var (ch, _) = Soldier("Foot", offset, player: true);
+        LoadAndPlay([ch]);
+        Assert.True(drawn == ch.CachedDrawData!.visible, why);
+        Assert.Equal(drawn ? 1 : 0, QuadsByMaterial().GetValueOrDefault("Foot#sheet0cfg#NORMAL#PLAYER"));
+    }
+
+    [Fact]
+    public void Small_fades_and_small_moves_are_not_drawn_until_they_add_up()
+    {
+        var (ch, _) = Soldier("Foot", Vector3.Zero, player: true);
+        LoadAndPlay([ch]);
+        var own = batch.DrawCalls.Single(d => d.mat!.name.EndsWith("NORMAL#PLAYER"));
+        Color Alpha() => own.mesh!.colors[0];
+        ch.changeSpeed(0f); // hold the picture so only fades and moves change the mesh
+
+        ch.Alpha = 0.99f;
+        Frames(1);
+        Assert.Equal(1f, Alpha().a, 3);
+        ch.Alpha = 0.97f;
+        Frames(1);
+        Assert.Equal(0.97f, Alpha().a, 2);
+
+        float x0 = own.mesh!.vertices[0].X;
+        ch.transform.position = new Vector3(0.4f, 0f, 0f);
+        Frames(1);
+        Assert.Equal(x0, own.mesh.vertices[0].X, 4);
+        ch.transform.position = new Vector3(0.6f, 0f, 0f);
+        Frames(1);
+        Assert.Equal(x0 + 0.6f, own.mesh.vertices[0].X, 4);
+    }
+
+    [Fact]
+    public void Removal_swaps_the_last_character_into_the_gap_and_an_emptied_mesh_switches_off()
+    {
+        var soldiers = Enumerable.Range(0, 3).Select(i => Soldier("Foot", new Vector3(i, 0, 0), player: true).ch).ToList();
+        LoadAndPlay(soldiers);
+        Assert.Equal([0, 1, 2], soldiers.Select(s => s.CachedIndex));
+        soldiers[0].enabled = false;
+        Assert.Equal(-1, soldiers[0].CachedIndex);
+        Assert.Equal(0, soldiers[2].CachedIndex);
+        Assert.Same(soldiers[2], batch.Characters[0]);
+        soldiers[0].enabled = true;
+        Assert.Equal(2, soldiers[0].CachedIndex);
+
+        foreach (var s in soldiers) s.gameObject.SetActive(false);
+        Frames(1);
+        Assert.All(batch.DrawCalls, d => Assert.False(d.gameObject.activeSelf));
+    }
+
+    [Fact]
+    public void A_light_straight_down_flattens_the_picture_onto_the_ground_below_it()
+    {
+        sun.transform.rotation = Transform.LookRotation(-Vector3.UnitY, Vector3.UnitZ);
+        var (ch, _) = Soldier("Foot", new Vector3(3, 0, 4), player: true);
+        LoadAndPlay([ch]);
+        var cache = ch.CachedDrawData!;
+        foreach (var (picture, shadow) in new[] { (cache.a, cache.aa), (cache.b, cache.bb), (cache.c, cache.cc), (cache.d, cache.dd) })
+        {
+            Assert.Equal(picture.X, shadow.X, 3);
+            Assert.Equal(picture.Z, shadow.Z, 3);
+            Assert.Equal(batch.ShadowLift, shadow.Y, 3);
+        }
+    }
+
+    [Fact]
+    public void Qualities_follow_the_camera_distance_with_the_better_one_at_a_threshold()
+    {
+        camera.transform.position = Vector3.Zero;
+        camera.transform.rotation = Transform.LookRotation(Vector3.UnitZ, Vector3.UnitY);
+        var at = Soldier("Foot", new Vector3(0, 0, 500f), player: true).ch;
+        var beyond = Soldier("Foot", new Vector3(0, 0, 500.5f), player: true).ch;
+        var far = Soldier("Foot", new Vector3(0, 0, 1200f), player: true).ch;
+        LoadAndPlay([at, beyond, far]);
+        Assert.Equal(Quality.High, at.mQuality);
+        Assert.Equal(Quality.Medium, beyond.mQuality);
+        Assert.Equal(Quality.None, far.mQuality);
+        Assert.Equal(int.MaxValue, far.SkipFrames);
+    }
+
+    [Fact]
+    public void A_dead_sprite_soldier_fades_out_through_its_fade_over_half_a_second()
+    {
+        var (ch, owner) = Soldier("Foot", Vector3.Zero, player: false);
+        var fade = ch.gameObject.AddComponent<Fade2dSoldier>();
+        LoadAndPlay([ch]);
+        owner.alive = false;
+        var seen = new List<float>();
+        for (float t = 0f; t <= 0.5001f; t += 0.125f)
+        {
+            fade.Alpha = 1f - MathF.Min(1f, 2f * t);
+            Frames(1);
+            seen.Add(MathF.Round(batch.DrawCalls.Single(d => d.mat!.name.EndsWith("DEAD")).mesh!.colors[0].a, 2));
+        }
+        Assert.Equal([1f, 0.75f, 0.5f, 0.25f, 0f], seen);
+        Assert.Equal(0f, ch.Alpha);
+    }
+}

@@ -1,0 +1,237 @@
+using System.Diagnostics;
+using System.Net.Sockets;
+using Microsoft.Extensions.Logging;
+using Protocol.Framing;
+using Realm.Tests.Support;
+using Type = NetMsg.MessageType.Types.Type;
+
+namespace Realm.Tests.Net;
+
+/// <summary>What one client may hold of a realm server, tried over real sockets as a hostile or broken client would.</summary>
+public sealed class ConnectionLimitTests
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
+
+    private static byte[] Beat(int bodyLength) =>
+        Frame.Build((uint)Type.CsheartbeatReq, 0, 1, new byte[bodyLength], SharedSettings.Default.ScrambleKey);
+
+    /// <summary>Reads and drops what arrives until the realm closes; the bytes read, or null when it stayed open.</summary>
+    private static async Task<long?> ReadUntilClosed(Stream stream, TimeSpan within)
+    {
+        var buffer = new byte[64 * 1024];
+        long total = 0;
+        using var timeout = new CancellationTokenSource(within);
+        try
+        {
+            while (true)
+            {
+                var n = await stream.ReadAsync(buffer, timeout.Token);
+                if (n == 0)
+                    return total;
+                total += n;
+            }
+        }
+        catch (OperationCanceledException)
+        {
+            return null;
+        }
+        catch (IOException)
+        {
+            return total;
+        }
+    }
+
+    private static async Task<bool> IsServed(System.Net.IPEndPoint endpoint)
+    {
+        await using var probe = await ScriptedClient.ConnectAsync(endpoint);
+        return (await probe.SendRawAsync((uint)Type.CsheartbeatReq, [])).Header.Error == 0;
+    }
+
+    [Fact]
+    public async Task A_client_that_never_reads_is_closed_once_its_unread_bytes_pass_the_bound()
+    {
+        var log = new CapturingLogger();
+        await using var run = await RealmRun.StartAsync(o =>
+        {
+            o.Limits.MaxUnsentBytes = 1024 * 1024;
+            o.LoggerFactory = new CapturingLoggerFactory(log);
+        });
+        var player = await Player.CreateAndEnterAsync(run.Endpoints, "device-never-reads");
+        var (game, _) = await player.EnterAsync();
+        await using (game)
+        {
+            // The entered role's heartbeats are echoed; 64 MiB of them would all stay queued for a client that never reads.
+            const int beats = 256, body = 256 * 1024;
+            using var sender = new CancellationTokenSource(Patience);
+            try
+            {
+                for (int i = 0; i < beats; i++)
+                    await game.Stream.WriteAsync(Beat(body), sender.Token);
+            }
+            catch (Exception e) when (e is IOException or OperationCanceledException)
+            {
+                // The realm closed the connection while it was being filled.
+            }
+            var read = await ReadUntilClosed(game.Stream, Patience);
+            Assert.NotNull(read);
+            Assert.True(read < (long)beats * body / 4, $"{read} bytes came back before the close");
+        }
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("unread", StringComparison.Ordinal));
+        Assert.True(await IsServed(run.Endpoints.Game));
+    }
+
+    public static TheoryData<string, byte[], int> Stalls => new()
+    {
+        { "silent after connecting", [], 0 },
+        { "half a header", Beat(100)[..10], 0 },
+        { "a frame trickled a byte at a time", Beat(100)[..30], 150 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Stalls))]
+    public async Task A_stalled_connection_is_closed_by_its_time_out(string what, byte[] sent, int trickleMs)
+    {
+        await using var run = await RealmRun.StartAsync(o =>
+        {
+            o.Limits.IdleTimeout = what.StartsWith("silent", StringComparison.Ordinal) ? TimeSpan.FromMilliseconds(400) : Patience * 3;
+            o.Limits.FrameTimeout = TimeSpan.FromMilliseconds(600);
+        });
+        using var client = new TcpClient { NoDelay = true };
+        await client.ConnectAsync(run.Endpoints.Game);
+        var stream = client.GetStream();
+        var stopwatch = Stopwatch.StartNew();
+        await stream.WriteAsync(sent);
+        var closed = ReadUntilClosed(stream, Patience);
+        // A byte now and then must not keep a frame alive past its time-out.
+        for (var b = 0; trickleMs > 0 && !closed.IsCompleted && b < 60; b++)
+        {
+            await Task.Delay(trickleMs);
+            try
+            {
+                await stream.WriteAsync(new byte[] { 0 });
+            }
+            catch (IOException)
+            {
+                break;
+            }
+        }
+        Assert.Equal(0L, await closed);
+        Assert.True(stopwatch.Elapsed < Patience / 2, $"{what}: closed after {stopwatch.Elapsed}");
+        Assert.True(await IsServed(run.Endpoints.Game), what);
+    }
+
+    [Theory]
+    [InlineData(3, 100)]
+    [InlineData(100, 3)]
+    public async Task Connections_beyond_the_caps_are_closed_at_once_and_served_again_when_one_leaves(int perSource, int total)
+    {
+        await using var run = await RealmRun.StartAsync(o =>
+        {
+            o.Limits.MaxConnectionsPerSource = perSource;
+            o.Limits.MaxConnections = total;
+        });
+        var held = new List<ScriptedClient>();
+        for (int i = 0; i < 3; i++)
+        {
+            held.Add(await ScriptedClient.ConnectAsync(run.Endpoints.Login));
+            // Answered, so the realm counts it before the next one arrives.
+            Assert.NotEqual(0u, (await held[^1].SendRawAsync((uint)Type.CsheartbeatReq, [])).Header.Error);
+        }
+
+        using (var beyond = new TcpClient())
+        {
+            await beyond.ConnectAsync(run.Endpoints.Login);
+            Assert.Equal(0L, await ReadUntilClosed(beyond.GetStream(), Patience));
+        }
+        // Each server counts its own connections.
+        Assert.True(await IsServed(run.Endpoints.Game));
+
+        await held[0].DisposeAsync();
+        held.RemoveAt(0);
+        var deadline = Stopwatch.StartNew();
+        while (true)
+        {
+            using var again = new TcpClient();
+            await again.ConnectAsync(run.Endpoints.Login);
+            await again.GetStream().WriteAsync(Beat(0));
+            if (await ReadUntilClosed(again.GetStream(), TimeSpan.FromMilliseconds(300)) is null)
+                break;
+            Assert.True(deadline.Elapsed < Patience, "the freed place was never given again");
+        }
+        foreach (var c in held)
+            await c.DisposeAsync();
+    }
+
+    [Fact]
+    public async Task Garbage_frames_close_their_connections_with_one_warning_for_the_whole_burst()
+    {
+        var log = new CapturingLogger();
+        await using var run = await RealmRun.StartAsync(o => o.LoggerFactory = new CapturingLoggerFactory(log));
+        const int connections = 40;
+        for (int i = 0; i < connections; i++)
+        {
+            using var client = new TcpClient();
+            await client.ConnectAsync(run.Endpoints.Login);
+            // A total length of 3: no frame can be that short.
+            await client.GetStream().WriteAsync(new byte[] { 3, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0 });
+            Assert.Equal(0L, await ReadUntilClosed(client.GetStream(), Patience));
+        }
+        var warnings = log.Entries.Where(e => e.Level == LogLevel.Warning && e.Message.Contains("frame total length", StringComparison.Ordinal)).ToList();
+        Assert.InRange(warnings.Count, 1, 2);
+        Assert.True(await IsServed(run.Endpoints.Game));
+    }
+
+    [Fact]
+    public async Task At_the_descriptor_limit_the_realm_refuses_connections_and_serves_again_once_they_close()
+    {
+        using var folder = new TempFolder();
+        // Caps far above the descriptor limit: only the realm's own budget stands between the flood and the limit.
+        using var process = StandaloneRealm.Start(folder.Path, out var endpoints, descriptorLimit: 400,
+            "--max-connections", "5000", "--max-connections-per-source", "5000");
+        var flood = new List<TcpClient>();
+        try
+        {
+            for (int i = 0; i < 320; i++)
+            {
+                var client = new TcpClient();
+                flood.Add(client);
+                await client.ConnectAsync(endpoints.Game);
+            }
+            await Task.Delay(500);
+            foreach (var client in flood)
+                client.Dispose();
+            flood.Clear();
+
+            var deadline = Stopwatch.StartNew();
+            while (!await IsServedWithin(endpoints.Game, TimeSpan.FromSeconds(2)))
+                Assert.True(deadline.Elapsed < Patience, "the realm stopped accepting after the flood");
+            Assert.False(process.HasExited);
+        }
+        finally
+        {
+            foreach (var client in flood)
+                client.Dispose();
+            process.Kill(entireProcessTree: true);
+            await process.WaitForExitAsync();
+        }
+    }
+
+    private static async Task<bool> IsServedWithin(System.Net.IPEndPoint endpoint, TimeSpan within)
+    {
+        using var client = new TcpClient { NoDelay = true };
+        await client.ConnectAsync(endpoint);
+        var stream = client.GetStream();
+        await stream.WriteAsync(Beat(0));
+        var header = new byte[FrameHeader.HeaderSize];
+        using var timeout = new CancellationTokenSource(within);
+        try
+        {
+            await stream.ReadExactlyAsync(header, timeout.Token);
+            return FrameHeader.FromData(header).Type == (uint)Type.CsheartbeatReq;
+        }
+        catch (Exception e) when (e is OperationCanceledException or IOException or EndOfStreamException)
+        {
+            return false;
+        }
+    }
+}

@@ -1,0 +1,40 @@
+using System.Diagnostics;
+using System.Net;
+
+namespace Realm.Tests.Support;
+
+/// <summary>Runs the realm as its own process, as <c>dotnet run</c> does, and reads the ports it prints.</summary>
+public static class StandaloneRealm
+{
+    /// <param name="descriptorLimit">When set, the process runs under this limit of open descriptors.</param>
+    public static Process Start(string dataFolder, out RealmEndpoints endpoints, int? descriptorLimit = null, params string[] options)
+    {
+        var realm = new[] { Path.Combine(AppContext.BaseDirectory, "Realm.dll"), "--data", dataFolder }.Concat(options);
+        var start = descriptorLimit is { } limit
+            ? new ProcessStartInfo("/bin/sh") { ArgumentList = { "-c", $"ulimit -n {limit} && exec dotnet \"$@\"", "realm" } }
+            : new ProcessStartInfo("dotnet");
+        start.RedirectStandardOutput = true;
+        start.RedirectStandardError = true;
+        foreach (var arg in realm)
+            start.ArgumentList.Add(arg);
+        var process = Process.Start(start) ?? throw new InvalidOperationException("the realm did not start");
+        var ports = new Dictionary<string, string>();
+        while (ports.Count < 4 && process.StandardOutput.ReadLine() is { } line)
+        {
+            var parts = line.Split(' ', 2, StringSplitOptions.RemoveEmptyEntries);
+            if (parts.Length == 2 && parts[0] is "login" or "game" or "worldwar" or "http")
+                ports[parts[0]] = parts[1].Trim();
+        }
+        if (ports.Count < 4)
+        {
+            process.Kill(entireProcessTree: true);
+            throw new InvalidOperationException("the realm printed no ports: " + process.StandardError.ReadToEnd());
+        }
+        // The rest of what it prints is drained so that a full pipe never stalls it.
+        _ = process.StandardOutput.ReadToEndAsync();
+        _ = process.StandardError.ReadToEndAsync();
+        endpoints = new RealmEndpoints(IPEndPoint.Parse(ports["login"]), IPEndPoint.Parse(ports["game"]),
+            IPEndPoint.Parse(ports["worldwar"]), new Uri(ports["http"]));
+        return process;
+    }
+}
