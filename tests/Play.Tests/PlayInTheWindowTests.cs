@@ -93,6 +93,39 @@ public sealed class PlayInTheWindowTests : IDisposable
             player.Click(settings.CloseBtn!, "the settings page's close button");
             player.WaitFor(() => !Shown(Const.Menu.PAGE_SETTINGS), "the settings page to close");
             Assert.False(EngineLoop.HasQuit);
+
+            // Each way back of the settings page leaves only the login scene's pages: nothing of the world stays drawn.
+            foreach (var way in new[] { "Servers", "To login" })
+            {
+                if (!Shown(Const.Menu.PAGE_MAIN))
+                {
+                    player.Click(LoginWidget("Info/Enter"), "the enter button");
+                    player.WaitFor(() => Shown(Const.Menu.PAGE_MAIN) && !LevelLoader.IsLoadingLevel, "the world again", 60);
+                }
+                var world = Engine.Object.FindObjectsOfType<MenuPanel>(includeInactive: true).Where(p => p.RegisterToMenuManager).ToArray();
+                player.Click(((MiniMapUI)MenuManager.Instance.GetRegisteredPage(MiniMapUI.PAGE_NAME)!).SettingButton!, "the settings button");
+                player.WaitFor(() => Shown(Const.Menu.PAGE_SETTINGS), "the settings page");
+                settings = (SettingsUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_SETTINGS)!;
+                world = [.. world, settings];
+                if (way == "Servers")
+                {
+                    player.Click(settings.SelectButtons[0]!, "the account tab");
+                    var account = settings.GetComponentInChildren<SettingsAccountPage>(includeInactive: true)!;
+                    var button = account.KoreanAccount!.activeSelf ? account.LogoutButton! : account.LogoutButtonCN!;
+                    player.Click(button, "the servers button");
+                    player.WaitFor(() => !LevelLoader.IsLoadingLevel && LoginUI.Instance?.ServerList is not null, "the server list", 60);
+                }
+                else
+                {
+                    player.Click(settings.ReturnBtn!, "the return button");
+                    player.WaitFor(() => !LevelLoader.IsLoadingLevel && LoginUI.Instance is { EnterButtonVisible: true } && LoginUI.Instance.ServerList is null, "the login page", 60);
+                }
+                host.Run(20);
+                player.Shot("left by " + way);
+                Assert.All(world, p => Assert.False(p, p.PageName + " of the world is still alive after " + way));
+                if (LoginUI.Instance!.ServerList is not null)
+                    player.Click(LoginWidget("ServerList/Row0"), "the first server");
+            }
         }
         finally
         {

@@ -45,10 +45,14 @@ public partial class MenuManager : GoSingleton2<MenuManager>
         if (!mInited)
             return;
         mInited = false;
+        // Pages from bundles hang under the one root that outlives every scene, so the old phase's pages do not
+        // go with its scenes: they are taken down here, or they would stay drawn and clickable over the next phase.
+        foreach (var handle in mLoadingAssetBundlePages.Values)
+            handle.cancelled = true;
         foreach (var name in mLoadedAssetBundlePages.ToArray())
         {
-            if (mPanels.ContainsKey(name))
-                continue;
+            if (mPanels.TryGetValue(name, out var panel) && panel)
+                Object.DestroyImmediate(panel.gameObject);
             mLoadedAssetBundlePages.Remove(name);
             PageBundles.Unload(GetAssetBundleNameForPage(name), true);
         }

@@ -33,6 +33,11 @@ internal sealed class StartupHarness : IAsyncDisposable
         AssetBundleManager.Reset();
         AssetBundle.UnloadAllAssetBundles(true);
         RemoteConfig.ResetInstance();
+        // A client of an earlier test may have left its connections and sign-in behind, pointing at a realm that is gone.
+        Game.Net.NetManager.ResetInstance();
+        Game.Login.LoginData.ResetInstance();
+        Game.Login.GameInitializer.IsBackToEnterGame = false;
+        Game.Login.GameInitializer.IsBackToSelectServer = false;
         mDesignSource = ConfigData.ConfigDataUtil.Source;
         mModuleSource = Game.App.Lua.LuaSystem.ModuleSource;
         mFactory = UpdaterUI.ViewFactory;
@@ -41,6 +46,15 @@ internal sealed class StartupHarness : IAsyncDisposable
         // The script state lives for the process; a real client requires its main module once, each start-up here does again.
         Game.App.Lua.LuaSystem.MainState.DoString("package.loaded['main'] = nil", "startup-harness");
         UpdaterUI.HandedOver += OnHandedOver;
+        Application.logMessageReceivedThreaded += OnLog;
+    }
+
+    /// <summary>The errors and exceptions logged since the start, for a time-out's message.</summary>
+    public System.Collections.Concurrent.ConcurrentQueue<string> Errors { get; } = new();
+
+    private void OnLog(string condition, string stackTrace, Engine.LogType type)
+    {
+        if (type is Engine.LogType.Error or Engine.LogType.Exception or Engine.LogType.Assert) Errors.Enqueue(condition);
     }
 
     public HeadlessHost Host { get; }
@@ -89,7 +103,7 @@ internal sealed class StartupHarness : IAsyncDisposable
         while (!condition())
         {
             Assert.True(wall.Elapsed.TotalSeconds < realSeconds,
-                $"timed out waiting for {what}; statuses: {string.Join(" / ", Statuses)}; questions: {string.Join(" / ", Questions)}");
+                $"timed out waiting for {what}; statuses: {string.Join(" / ", Statuses)}; questions: {string.Join(" / ", Questions)}; errors: {string.Join(" | ", Errors)}");
             Host.Step();
             if (Boot?.Permission is { Shown: true } permission)
             {
@@ -114,9 +128,12 @@ internal sealed class StartupHarness : IAsyncDisposable
     public async ValueTask DisposeAsync()
     {
         UpdaterUI.HandedOver -= OnHandedOver;
+        Application.logMessageReceivedThreaded -= OnLog;
         UpdaterUI.ViewFactory = mFactory;
         PlatformBridge.Current = mBridge;
         NativeSDK.PlatformSDK.SetInstance(mSdk);
+        Game.Net.NetManager.Instance.OnQuit();
+        Game.Net.NetRestoreManager.DestroySelf();
         if (Boot is not null) await Boot.DisposeAsync();
         AssetBundleManager.Reset();
         AssetBundle.UnloadAllAssetBundles(true);

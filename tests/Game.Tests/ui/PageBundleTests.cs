@@ -101,6 +101,40 @@ public sealed class PageBundleTests : EngineFixture
     }
 
     [Fact]
+    public void TheReleaseAtAPhaseSwitchTakesDownEveryPageFromABundleShownOrHiddenAndTheNextShowBuildsAFreshOne()
+    {
+        manager.showPage("PageLayered", null, Record, false);
+        manager.showPage("PageLayeredToo", null, Record, false);
+        Assert.True(Host.RunUntil(() => results.Count == 2, 1f));
+        manager.hidePage("PageLayeredToo", Record, false);
+        var shown = manager.GetRegisteredPage("PageLayered")!;
+        var hidden = manager.GetRegisteredPage("PageLayeredToo")!;
+        // A load still running at the switch must not show its page in the next phase.
+        manager.showPage(Const.Menu.PAGE_WAITING, null, Record, false);
+
+        manager.release();
+
+        Assert.False(shown);
+        Assert.False(hidden);
+        Assert.False(manager.isPageShowed("PageLayered"));
+        Assert.False(manager.hasPage("PageLayered", false));
+        Assert.False(manager.hasPage("PageLayeredToo", false));
+        Assert.Equal(0, bundles.GetReferenceCount("page_pagelayered"));
+        Assert.Equal(0, bundles.GetReferenceCount("page_pagelayeredtoo"));
+        Assert.True(Host.RunUntil(() => results.Count == 4, 1f));
+        Assert.Equal(ActionResultType.FAIL, results[3]);
+        Assert.False(manager.isPageShowed(Const.Menu.PAGE_WAITING));
+
+        manager.init();
+        manager.showPage("PageLayered", null, Record, false);
+        Assert.True(Host.RunUntil(() => results.Count == 5, 1f));
+        Assert.Equal(ActionResultType.SUCCESS, results[4]);
+        var fresh = manager.GetRegisteredPage("PageLayered")!;
+        Assert.NotSame(shown, fresh);
+        Assert.True(fresh.IsShowed);
+    }
+
+    [Fact]
     public void TwoPagesOfALayerStackTheirRenumberedPanels()
     {
         manager.showPage("PageLayered", null, Record, false);

@@ -48,7 +48,7 @@ public static class TextSeeds
         var codes = new SortedSet<int>();
         foreach (var (key, _) in texts)
             if (key.StartsWith(ErrorKeyPrefix, StringComparison.Ordinal)
-                && int.TryParse(key.AsSpan(ErrorKeyPrefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out var code))
+                && int.TryParse(key.AsSpan(ErrorKeyPrefix.Length), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var code))
                 codes.Add(code);
         return codes.Select(c => new Dictionary<string, string>
         {

@@ -1,0 +1,73 @@
+using Engine;
+using Game.App.Level;
+using Game.App.Settings;
+using Game.Login;
+using Game.UI;
+
+namespace EndToEnd.Tests.ClientStartup;
+
+/// <summary>
+/// The whole client, headless: a guest enters the world and leaves it by each way back of the settings page;
+/// afterwards no page of the world is left alive, drawn or clickable over the login scene.
+/// </summary>
+[Collection(LoginCollection.Name)]
+public sealed class LeavingTheWorldTests
+{
+    public static TheoryData<string> WaysBack => ["servers", "to login", "log out", "quality restart"];
+
+    [Theory]
+    [MemberData(nameof(WaysBack))]
+    public async Task Leaving_the_world_takes_down_every_page_of_the_world(string way)
+    {
+        await using var client = new StartupHarness();
+        client.Begin();
+        client.RunUntil(() => LoginUI.Instance?.AccountPage is not null, what: "the sign-in choice");
+        LoginUI.Instance!.AccountPage!.Guest();
+        client.RunUntil(() => LoginUI.Instance is { EnterButtonVisible: true }, what: "the signed-in login page");
+        LoginUI.Instance!.OnEnterClick();
+        var menus = MenuManager.Instance;
+        client.RunUntil(() => menus.isPageShowed(Const.Menu.PAGE_MAIN) && !LevelLoader.IsLoadingLevel, realSeconds: 60, what: "the world's main page");
+
+        menus.showPage(Const.Menu.PAGE_SETTINGS, null, null, false);
+        client.RunUntil(() => menus.isPageShowed(Const.Menu.PAGE_SETTINGS), what: "the settings page");
+        var settings = (SettingsUI)menus.GetRegisteredPage(Const.Menu.PAGE_SETTINGS)!;
+        var worldPages = Engine.Object.FindObjectsOfType<MenuPanel>(includeInactive: true).Where(p => p.RegisterToMenuManager).ToArray();
+        Assert.Contains(worldPages, p => p.PageName == Const.Menu.PAGE_MAIN);
+        bool backAtLogin = false;
+        Action onLoaded = () => backAtLogin |= LevelLoader.Instance.LevelName == LoginScenes.LoginScene;
+        LevelLoader.onLevelLoaded += onLoaded;
+
+        switch (way)
+        {
+            case "servers":
+                settings.GetComponentInChildren<SettingsAccountPage>(includeInactive: true)!.OnClickBackSelectServer();
+                break;
+            case "to login":
+                settings.OnClickReturnButton();
+                break;
+            case "log out":
+                settings.GetComponentInChildren<SettingsAccountPage>(includeInactive: true)!.OnClickLogout();
+                break;
+            case "quality restart":
+                var other = SettingManager.Instance.QualityPlanSetting == QualityPlan.PLAN_LOW ? QualityPlan.PLAN_HIGH : QualityPlan.PLAN_LOW;
+                settings.OnClickQualityButton(((int)other).ToString(System.Globalization.CultureInfo.InvariantCulture));
+                settings.ChangeQualityPlanCallback(true);
+                break;
+        }
+        client.RunUntil(() => backAtLogin && LoginUI.Instance is not null, realSeconds: 60, what: "the login scene");
+        LevelLoader.onLevelLoaded -= onLoaded;
+        if (way == "servers")
+            client.RunUntil(() => LoginUI.Instance!.ServerList is not null, what: "the server list");
+        else if (way == "log out")
+            client.RunUntil(() => LoginUI.Instance!.AccountPage is not null, what: "the sign-in choice again");
+        else
+            client.RunUntil(() => LoginUI.Instance!.EnterButtonVisible, what: "the login page with its enter button");
+        client.Host.StepFrames(5);
+
+        Assert.All(worldPages, page => Assert.False(page, page.PageName + " of the world is still alive"));
+        Assert.False(menus.isPageShowed(Const.Menu.PAGE_MAIN));
+        Assert.False(menus.isPageShowed(Const.Menu.PAGE_SETTINGS));
+        var drawn = Engine.Object.FindObjectsOfType<MenuPanel>().Where(p => p.gameObject.activeInHierarchy && p.IsShowed).Select(p => p.PageName);
+        Assert.All(drawn, name => Assert.DoesNotContain(name, worldPages.Select(p => p.PageName).Where(n => n != Const.Menu.PAGE_ESC_BUTTON)));
+    }
+}
