@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Diagnostics;
 using Engine;
 
 namespace AssetBundles;
@@ -31,8 +30,8 @@ public sealed class AssetBundleDownloader
 
     private IEnumerator DownloadCor()
     {
-        // Wall time is the point here: the speed shown to the player is bytes per real second.
-        var stopwatch = new Stopwatch();
+        // The speed shown to the player is bytes per real second: the engine's unscaled real time, not game time.
+        double started = 0;
         foreach (DownloadStatus s in _downloads)
         {
             FileDownloadHandler handler;
@@ -48,17 +47,16 @@ public sealed class AssetBundleDownloader
                 request.timeout = Math.Max(5, (s.size - handler.downloadedSize) / MINIMAL_AVG_DOWNLOAD_SPEED);
             request.Send();
             s.isDownloading = true;
-            stopwatch.Restart();
+            started = Time.realtimeSinceStartupAsDouble;
             while (true)
             {
                 s.downloadedSize = (int)Math.Min(int.MaxValue, handler.downloadedSize + request.downloadedBytes);
                 s.progress = s.size > 0 ? s.downloadedSize / (float)s.size : 0f;
-                double seconds = stopwatch.Elapsed.TotalSeconds;
+                double seconds = Time.realtimeSinceStartupAsDouble - started;
                 s.speed = seconds > 0 ? (int)Math.Min(int.MaxValue, s.downloadedSize / seconds) : 0;
                 if (request.isDone) break;
                 yield return null;
             }
-            stopwatch.Stop();
             string? error = Finish(s, handler, request);
             s.isDownloading = false;
             s.isDone = true;

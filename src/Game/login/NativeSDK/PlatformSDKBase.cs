@@ -109,7 +109,7 @@ public abstract partial class PlatformSDKBase : PlatformSDK
 
     public override void Login(bool auto, LoginCallback cb)
     {
-        Debug.Log("SDK Start login " + DateTime.Now.ToString(CultureInfo.CurrentCulture));
+        Debug.Log("SDK Start login " + Game.UI.Timer.Now.ToString(CultureInfo.CurrentCulture));
         mLoginCallback = cb;
         if (!auto && mSelectPageName.Length > 0)
             SelectLogin(mSelectPageName, t => StartLogin(false, t));
