@@ -18,14 +18,12 @@ public sealed class LeavingTests
         int loads = h.LoginLoads;
 
         h.GameRelay.Push((uint)T.SckickPlayer, []);
-        h.PumpOrFail(() => h.Notices.Count > 0, "the kick notice");
-        var notice = h.Notices[^1];
-        Assert.Equal(LoginPromptKind.NetNotice, notice.Type);
-        Assert.Equal(Game.App.LocalizationManager.Instance.text("LOC_PLAYER_KICKED"), notice.Text);
+        h.PumpOrFail(() => h.Notice is not null, "the kick notice");
+        AssertNoticeShows(h, "LOC_PLAYER_KICKED");
         Assert.False(NetManager.Instance.getConnection(ConnectionId.OnlineServer)?.IsConnected ?? false);
         Assert.Equal(loads, h.LoginLoads);
 
-        notice.Confirm();
+        h.ConfirmNotice();
         Assert.Equal(loads + 1, h.LoginLoads);
         h.PumpOrFail(() => h.Steps.Contains("SignedIn") && h.Page.EnterButtonVisible, "the login page after the kick");
         Assert.Single(h.WorldLevels);
@@ -42,14 +40,107 @@ public sealed class LeavingTests
         h.Steps.Clear();
 
         h.GameRelay.BreakAll();
-        h.PumpOrFail(() => h.Notices.Count > 0, "the break notice", frameSeconds: 0.25f);
-        Assert.Equal(Game.App.LocalizationManager.Instance.text("LOC_NET_CONNECTION_BREAK"), h.Notices[^1].Text);
-        h.Notices[^1].Confirm();
+        h.PumpOrFail(() => h.Notice is not null, "the break notice", frameSeconds: 0.25f);
+        AssertNoticeShows(h, "LOC_NET_CONNECTION_BREAK");
+        h.ConfirmNotice();
 
         h.PumpOrFail(() => h.WorldLevels.Count == 2, "the re-entry");
         Assert.DoesNotContain("PageAccountLogin", h.Steps);
         Assert.Equal(role, LoginData.Instance.CurrentServer!.RoleId);
         Assert.False(GameInitializer.IsBackToEnterGame);
+    }
+
+    // The realm program dies mid-game; the notice shows at once (its sockets close), and once the realm runs again
+    // the OK button brings the player back into the game without another word, whether the realm came back before
+    // the button was pressed or only after.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task TheRealmKilledMidGameShowsTheBreakNoticeAndTheClientReentersByItselfOnceItRunsAgain(bool backBeforeOK)
+    {
+        await using var h = LoginHarness.StartWithRealmProgram();
+        {
+            h.LoadLogin();
+            h.SignInAsGuest();
+            h.EnterAndWaitForWorld();
+            var role = LoginData.Instance.CurrentServer!.RoleId;
+
+            h.RealmProgram!.Kill();
+            float killed = Engine.Time.realtimeSinceStartup;
+            h.PumpOrFail(() => h.Notice is not null, "the break notice", frameSeconds: 0.25f);
+            Assert.True(Engine.Time.realtimeSinceStartup - killed <= NetRestoreManager.HeartBeatInterval + NetRestoreManager.HeartBeatMaxDelay);
+            AssertNoticeShows(h, "LOC_NET_CONNECTION_BREAK");
+
+            if (backBeforeOK)
+                h.RealmProgram.Start();
+            h.ConfirmNotice();
+            if (!backBeforeOK)
+            {
+                // With the realm still down the way back stops at the login page's own question; its Yes, once
+                // the realm runs again, carries the re-entry on.
+                h.PumpOrFail(() => h.Page.TopPrompt is { Type: LoginPromptKind.Confirm }, "the login page's retry question", frameSeconds: 0.25f);
+                h.RealmProgram.Start();
+                h.Page.TopPrompt!.Confirm();
+            }
+
+            h.PumpOrFail(() => h.WorldLevels.Count == 2, "the re-entry", frameSeconds: 0.25f);
+            Assert.Equal(role, LoginData.Instance.CurrentServer!.RoleId);
+            Assert.NotNull(NetRestoreManager.Instance);
+            Assert.Null(h.Notice);
+        }
+    }
+
+    // The realm program hangs with its sockets open: only the heartbeat can tell. The notice must come within the
+    // wait for a reply of the last heartbeat sent, and so within one wait to send and one wait for a reply of the
+    // hang, however the beat and the hang fall; a frame or two more is the page's own showing.
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(2.5f)]
+    [InlineData(5f)]
+    public async Task AHungRealmIsFoundByTheHeartbeatWithinItsTwoWaits(float after)
+    {
+        const float Frame = 0.25f, Showing = 4 * Frame;
+        await using var h = LoginHarness.StartWithRealmProgram();
+        {
+            h.LoadLogin();
+            h.SignInAsGuest();
+            h.EnterAndWaitForWorld();
+            for (float t = 0; t < after; t += Frame)
+            {
+                h.Host.Step(Frame);
+                Thread.Sleep(2);
+            }
+
+            h.RealmProgram!.Freeze();
+            float frozen = Engine.Time.realtimeSinceStartup, lastSent = frozen, rest = HeartBeatTimer.Instance.restTime;
+            h.PumpOrFail(() =>
+            {
+                // A wait that starts afresh at the reply deadline is a heartbeat going out.
+                var timer = HeartBeatTimer.Instance;
+                if (timer.restTime > rest && timer.restTime >= NetRestoreManager.HeartBeatMaxDelay - Frame)
+                    lastSent = Engine.Time.realtimeSinceStartup;
+                rest = timer.restTime;
+                return h.Notice is not null;
+            }, "the break notice", frameSeconds: Frame);
+            float found = Engine.Time.realtimeSinceStartup;
+            Assert.True(found - lastSent <= NetRestoreManager.HeartBeatMaxDelay + Showing, $"the break was found {found - lastSent} s after the last heartbeat");
+            Assert.True(found - frozen <= NetRestoreManager.HeartBeatInterval + NetRestoreManager.HeartBeatMaxDelay + Showing,
+                $"the break was found {found - frozen} s after the realm hung");
+            AssertNoticeShows(h, "LOC_NET_CONNECTION_BREAK");
+        }
+    }
+
+    // The notice as drawn: its label holds the localised text (never a raw key, never empty) and its OK button shows.
+    private static void AssertNoticeShows(LoginHarness h, string key)
+    {
+        var notice = h.Notice!;
+        var text = Game.App.LocalizationManager.Instance.text(key);
+        Assert.NotEqual(key, text);
+        Assert.False(string.IsNullOrWhiteSpace(text));
+        Assert.Equal(text, notice.Content);
+        Assert.Equal(text, notice.LabelContent!.text);
+        Assert.True(notice.LabelContent.gameObject.activeInHierarchy);
+        Assert.True(notice.HasOK);
     }
 
     [Fact]

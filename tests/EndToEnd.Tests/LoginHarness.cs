@@ -4,6 +4,7 @@ using Engine.Hosting;
 using Game.App;
 using Game.Login;
 using Game.Net;
+using Game.UI;
 using NativeSDK;
 using Realm;
 using Stopwatch = System.Diagnostics.Stopwatch;
@@ -20,9 +21,13 @@ public sealed class LoginHarness : IAsyncDisposable
     private GameObject? mScene;
     private readonly bool mOwnsClientFolder;
 
-    private LoginHarness(RealmHost realm, string realmFolder, string clientFolder, bool ownsClientFolder)
+    private RealmHost? mRealm;
+    private readonly RealmProcess? mRealmProcess;
+
+    private LoginHarness(RealmHost? realm, RealmProcess? realmProcess, string realmFolder, string clientFolder, bool ownsClientFolder)
     {
-        Realm = realm;
+        mRealm = realm;
+        mRealmProcess = realmProcess;
         mRealmFolder = realmFolder;
         ClientFolder = clientFolder;
         mOwnsClientFolder = ownsClientFolder;
@@ -35,10 +40,10 @@ public sealed class LoginHarness : IAsyncDisposable
         Host.Step();
         ResetStatics();
         NetManager.ResetInstance();
-        GameRelay = new FrameRelay(() => Realm.Endpoints.Game);
-        LoginRelay = new FrameRelay(() => Realm.Endpoints.Login, PointAtGameRelay);
+        GameRelay = new FrameRelay(() => Endpoints.Game);
+        LoginRelay = new FrameRelay(() => Endpoints.Login, PointAtGameRelay);
         LoginSceneHooks.LoginServerAddress = () => $"127.0.0.1:{LoginRelay.Endpoint.Port}";
-        LoginSceneHooks.ServerStatusUrl = () => new Uri(Realm.Endpoints.Http, "server-status.json").ToString();
+        LoginSceneHooks.ServerStatusUrl = () => new Uri(Endpoints.Http, "server-status.json").ToString();
         LoginSceneHooks.PackagedServerStatus = () => null;
         LoginSceneHooks.IsLoadingLevel = () => false;
         LoginSceneHooks.LoadLoginLevel = _ => LoadLogin();
@@ -46,14 +51,20 @@ public sealed class LoginHarness : IAsyncDisposable
         LoginSceneHooks.PlayerModel = new EnterReplyModel();
         ConfigData.ConfigDataUtil.Source = new ConfigData.FolderDataSource(Path.Combine(RepoRoot(), "assets", "data"));
         ConfigData.ConfigDataUtil.RoutineRunner = r => GameApp.StartCoroutine(r);
-        LoginRestoreHost.NoticeShown += OnNotice;
-        GameInitializer.Kicked += OnNotice;
+        if (MenuManager.Instance.PageBundles is RegisteredPageBundles pages)
+            NetNotifyUIPrefab.Register(pages);
         GameInitializer.Step += OnStep;
         Sdk = new PlatformSDKDesktop();
         PlatformSDK.SetInstance(Sdk);
     }
 
-    public RealmHost Realm { get; private set; }
+    /// <summary>The realm run in this process; a harness whose realm is a program of its own has none.</summary>
+    public RealmHost Realm => mRealm ?? throw new InvalidOperationException("the realm runs as a program of its own");
+
+    /// <summary>The realm run as a program of its own, or null.</summary>
+    public RealmProcess? RealmProgram => mRealmProcess;
+
+    public RealmEndpoints Endpoints => mRealmProcess?.Endpoints ?? Realm.Endpoints;
 
     /// <summary>The relays through which the client reaches the realm's login and game servers.</summary>
     public FrameRelay LoginRelay { get; }
@@ -74,7 +85,16 @@ public sealed class LoginHarness : IAsyncDisposable
     public PlatformSDKDesktop Sdk { get; private set; }
     public List<string> WorldLevels { get; } = [];
     public List<string> Steps { get; } = [];
-    public List<LoginPrompt> Notices { get; } = [];
+    /// <summary>The network notice page while it is on screen, as the player sees it.</summary>
+    public NetNotifyUI? Notice => MenuManager.Instance.GetRegisteredPage(Game.UI.Const.Menu.PAGE_NET_NOTIFY) is NetNotifyUI { IsShowed: true } page ? page : null;
+
+    /// <summary>Presses the notice's OK button.</summary>
+    public void ConfirmNotice()
+    {
+        var button = Notice?.ButtonOK?.GetComponent<Engine.UI.UIButton>() ?? throw new Xunit.Sdk.XunitException("no notice with an OK button on screen");
+        Assert.True(button.gameObject.activeInHierarchy, "the notice's OK button is hidden");
+        button.Click();
+    }
     public ConcurrentQueue<(LogType type, string text)> Log { get; } = new();
     public int LoginLoads { get; private set; }
 
@@ -86,7 +106,16 @@ public sealed class LoginHarness : IAsyncDisposable
         var realm = await RealmHost.StartAsync(new RealmOptions { DataFolder = realmFolder });
         var owns = clientFolder is null;
         clientFolder ??= Directory.CreateTempSubdirectory("login-client-").FullName;
-        return new LoginHarness(realm, realmFolder, clientFolder, owns);
+        return new LoginHarness(realm, null, realmFolder, clientFolder, owns);
+    }
+
+    /// <summary>A harness whose realm is the realm program, started in a process of its own.</summary>
+    public static LoginHarness StartWithRealmProgram()
+    {
+        var realmFolder = Directory.CreateTempSubdirectory("login-realm-").FullName;
+        var program = new RealmProcess(realmFolder);
+        program.Start();
+        return new LoginHarness(null, program, realmFolder, Directory.CreateTempSubdirectory("login-client-").FullName, true);
     }
 
     /// <summary>Builds the login level: its page, its controller and its dressing.</summary>
@@ -113,7 +142,6 @@ public sealed class LoginHarness : IAsyncDisposable
         NetRestoreManager.DestroySelf();
         ResetStatics();
         Steps.Clear();
-        Notices.Clear();
         Sdk = new PlatformSDKDesktop();
         PlatformSDK.SetInstance(Sdk);
     }
@@ -160,14 +188,12 @@ public sealed class LoginHarness : IAsyncDisposable
 
     private void OnLog(string condition, string stackTrace, LogType type) => Log.Enqueue((type, condition));
 
-    private void OnNotice(LoginPrompt prompt) => Notices.Add(prompt);
-
     private void OnStep(string step) => Steps.Add(step);
 
     public async Task RestartRealmAsync()
     {
         await Realm.StopAsync();
-        Realm = await RealmHost.StartAsync(new RealmOptions { DataFolder = mRealmFolder });
+        mRealm = await RealmHost.StartAsync(new RealmOptions { DataFolder = mRealmFolder });
     }
 
     private static void ResetStatics()
@@ -179,8 +205,6 @@ public sealed class LoginHarness : IAsyncDisposable
 
     public async ValueTask DisposeAsync()
     {
-        LoginRestoreHost.NoticeShown -= OnNotice;
-        GameInitializer.Kicked -= OnNotice;
         GameInitializer.Step -= OnStep;
         NetManager.Instance.OnQuit();
         NetRestoreManager.DestroySelf();
@@ -190,7 +214,9 @@ public sealed class LoginHarness : IAsyncDisposable
         Application.logMessageReceivedThreaded -= OnLog;
         Host.Dispose();
         Debug.writeToConsole = true;
-        await Realm.StopAsync();
+        if (mRealm is not null)
+            await mRealm.StopAsync();
+        mRealmProcess?.Dispose();
         ResetStatics();
         ConfigData.ConfigDataUtil.Source = null;
         ConfigData.ConfigDataUtil.CurrentVariant = ConfigData.ConfigDataUtil.DEFAULT_VARIANT;

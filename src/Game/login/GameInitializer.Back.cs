@@ -42,18 +42,11 @@ public sealed partial class GameInitializer
         BackToLoginUI(force);
     }
 
-    /// <summary>Raised when the kick notice is shown; its confirmation goes back to the login page.</summary>
-    public static event Action<LoginPrompt>? Kicked;
-
+    // The kick notice is the network notice page, whose OK goes back to the login page.
     private static void OnKick(NetMessage msg)
     {
         NetManager.Instance.disconnectAll();
-        var text = Text("LOC_PLAYER_KICKED");
-        var prompt = new LoginPrompt(LoginPrompt.Kind.NetNotice, text, () => BackToLoginUI(false), null);
         Debug.Log("kicked by the server");
-        if (Kicked is { } handler)
-            handler(prompt);
-        else
-            LoginRestoreHost.Shared.ShowNotice(text, () => BackToLoginUI(false));
+        LoginRestoreHost.Shared.ShowNotice(Text("LOC_PLAYER_KICKED"), () => BackToLoginUI(false));
     }
 }

@@ -8,9 +8,6 @@ public sealed class LoginRestoreHost : INetRestoreHost
 {
     public static readonly LoginRestoreHost Shared = new();
 
-    /// <summary>Raised with every network notice, so that the page showing it (or a test) can answer it.</summary>
-    public static event Action<LoginPrompt>? NoticeShown;
-
     public bool IsLoadingLevel => LoginSceneHooks.IsLoadingLevel();
 
     public bool IsWaitingNet => LoginSceneHooks.IsWaitingNet();
@@ -19,14 +16,7 @@ public sealed class LoginRestoreHost : INetRestoreHost
 
     public void BackToLoginUI(bool force) => GameInitializer.BackToLoginUI(force);
 
-    public void ShowNotice(string content, Action? callback)
-    {
-        var prompt = new LoginPrompt(LoginPrompt.Kind.NetNotice, content, callback, null);
-        if (NoticeShown is { } handler)
-            handler(prompt);
-        else
-            MenuManager.Instance.showPage(Const.Menu.PAGE_NET_NOTIFY, prompt, null, false);
-    }
+    public void ShowNotice(string content, Action? callback) => NetNotifyUI.Show(content, callback);
 
     public void HideWaitingPage() => MenuHelper.HideWaiting();
 

@@ -8,24 +8,26 @@ namespace Game.Net;
 /// <summary>The modal network notice "PageNetNotify": one text and, when a callback is given, an OK button that runs it and closes the notice.</summary>
 public class NetNotifyUI : MenuPanel
 {
-    /// <summary>The page argument: the text and the OK button's callback (none hides the button).</summary>
-    public sealed class InputData
-    {
-        public string Content = "";
-        public Action? Callback;
-    }
+    /// <summary>The page argument, the one record every network notice is shown with: the text and the OK button's callback (none hides the button).</summary>
+    public sealed record InputData(string Content, Action? Callback);
 
     public UILabel? LabelContent;
     public GameObject? ButtonOK;
 
     InputData? mData;
 
+    /// <summary>The notice's text as shown, or null when the page has no notice.</summary>
+    public string? Content => mData?.Content;
+
+    /// <summary>Whether the notice offers its OK button.</summary>
+    public bool HasOK => ButtonOK is { activeSelf: true };
+
     /// <summary>Shows a notice, replacing one already on screen.</summary>
     public static void Show(string content, Action? cb)
     {
         var manager = MenuManager.Instance;
         manager.hidePage(Const.Menu.PAGE_NET_NOTIFY, _ =>
-            manager.showPage(Const.Menu.PAGE_NET_NOTIFY, new InputData { Content = content, Callback = cb }, null, true), true);
+            manager.showPage(Const.Menu.PAGE_NET_NOTIFY, new InputData(content, cb), null, true), true);
     }
 
     public static void Hide() => MenuManager.Instance.hidePage(Const.Menu.PAGE_NET_NOTIFY, null, true);
@@ -40,7 +42,13 @@ public class NetNotifyUI : MenuPanel
 
     public override void _prepare_()
     {
-        mData = mInitialData as InputData ?? new InputData();
+        mData = mInitialData as InputData;
+        if (mData is null)
+        {
+            // A notice without its record would be an empty box the player cannot leave: say so and give a way out.
+            Debug.LogError($"{PageName} was shown with {mInitialData?.GetType().Name ?? "no data"}, not a notice record");
+            mData = new InputData("", Hide);
+        }
         if (LabelContent)
             LabelContent!.text = mData.Content;
         if (ButtonOK)

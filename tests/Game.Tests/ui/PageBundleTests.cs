@@ -179,7 +179,7 @@ public sealed class PageBundleTests : EngineFixture
     [Fact]
     public void TheShowClipPlaysForwardsAndTheHideBackwards()
     {
-        manager.showPage(Const.Menu.PAGE_NET_NOTIFY, new NetNotifyUI.InputData { Content = "Lost", Callback = () => results.Add(99) }, Record, true);
+        manager.showPage(Const.Menu.PAGE_NET_NOTIFY, new NetNotifyUI.InputData("Lost", () => results.Add(99)), Record, true);
         Assert.True(Host.RunUntil(() => results.Count == 1, 2f));
         var page = (NetNotifyUI)manager.GetRegisteredPage(Const.Menu.PAGE_NET_NOTIFY)!;
         Assert.Equal(MenuPanel.Status.SHOW, page.PageStatus);
