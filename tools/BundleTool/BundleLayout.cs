@@ -16,6 +16,7 @@ public static class BundleLayout
     {
         ["data"] = "Assets/DesignData/g/",
         ["lua"] = "Assets/lua/",
+        ["hero_icon"] = "Assets/UI/CharacterIcon/",
     };
 
     /// <summary>The asset name of a file at a path relative to its bundle folder.</summary>

@@ -18,6 +18,24 @@ public static partial class Util
         texture.uvRect = new Rect(row.X1, row.Y1, row.Ratio1, row.Ratio1);
     }
 
+    /// <summary>
+    /// Shows the small portrait of a paint row from the bundle "hero_icon" once it has loaded; the widget keeps its
+    /// picture when the row or its icon is missing, or when another icon was asked for meanwhile.
+    /// </summary>
+    public static void SetCharacterIcon(UITexture texture, int paintID)
+    {
+        var asked = sIconAsked.GetOrCreateValue(texture);
+        asked.Value = paintID;
+        ResourceManager.Instance.getHeroIconByPaintId(paintID, icon =>
+        {
+            if (texture && icon != null && asked.Value == paintID)
+                texture.texture = icon;
+        });
+    }
+
+    // The icon each widget asked for last, so that a slower earlier load does not overwrite a later one.
+    static readonly System.Runtime.CompilerServices.ConditionalWeakTable<UITexture, System.Runtime.CompilerServices.StrongBox<int>> sIconAsked = new();
+
     /// <summary>Shows a hero class's portrait; the widget is left as it was when no class row has the id.</summary>
     public static void SetHeroPaint(UITexture texture, int heroID)
     {

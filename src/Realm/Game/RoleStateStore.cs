@@ -14,6 +14,9 @@ internal sealed class RoleStateStore(RoleStore roles, TimeProvider clock)
     public static PlayerData NewProfile(uint startCityId, long now) => new()
     {
         Level = 1,
+        // Every lord starts at the first official rank and wears the first portrait until choosing one at naming.
+        Rank = 1,
+        Icon = 1,
         CityId = (int)startCityId,
         CampCityId = startCityId,
         RegTime = (uint)now,

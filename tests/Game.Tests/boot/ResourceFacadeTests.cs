@@ -58,6 +58,24 @@ public sealed class ResourceFacadeTests : IDisposable
     }
 
     [Fact]
+    public void A_widget_shows_the_small_portrait_of_its_paint_row_and_a_missing_row_keeps_its_picture()
+    {
+        var widget = new GameObject("portrait").AddComponent<Engine.UI.UITexture>();
+        var before = new Texture2D(1, 1) { name = "before" };
+        widget.texture = before;
+        global::Game.Util.SetCharacterIcon(widget, 99);
+        global::Game.Util.SetCharacterIcon(widget, 1);
+        f.RunUntil(() => widget.texture != before, what: "the portrait");
+        Assert.Equal("assets/ui/charactericon/icon_liu.png", widget.texture!.name.ToLowerInvariant());
+
+        // A later ask for a row without a portrait leaves the shown one; nothing overwrites it afterwards.
+        var shown = widget.texture;
+        global::Game.Util.SetCharacterIcon(widget, 42);
+        for (int i = 0; i < 10; i++) f.Host.Step();
+        Assert.Same(shown, widget.texture);
+    }
+
+    [Fact]
     public void A_background_icon_load_calls_back_later_and_fills_the_cache_after_which_the_callback_comes_at_once()
     {
         var icons = new CharacterIconManager();

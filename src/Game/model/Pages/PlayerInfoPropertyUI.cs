@@ -15,6 +15,9 @@ public sealed class PlayerInfoPropertyUI : MenuPanel
 
     public UISprite? playerExp;
 
+    /// <summary>The portrait of the lord the player wears.</summary>
+    public UITexture? PlayerPaint;
+
     public GameObject? closeBtn;
 
     public Action? OnClickCloseCallback;
@@ -108,6 +111,8 @@ public sealed class PlayerInfoPropertyUI : MenuPanel
         Set(pvpRankLabel, mInfo.PvpRankLabel);
         Set(pvpMedalLabel, mInfo.PvpMedalLabel);
         Set(legionContributionLabel, mInfo.LegionContributionLabel);
+        if (mInfo.PaintId is { } paintId && PlayerPaint != null)
+            Util.SetCharacterIcon(PlayerPaint, paintId);
         if (mInfo.NeedsGuildContribution)
             ModelNet.Send(NetMsg.MessageType.Types.Type.CsgetUserAttr, new NetMsg.CSGetUserAttr { Key = { PlayerInfoProperty.GuildContributeKey } });
     }

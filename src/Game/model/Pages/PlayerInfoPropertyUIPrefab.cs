@@ -24,6 +24,12 @@ public static class PlayerInfoPropertyUIPrefab
         var panel = UIBuild.FramedPanel(content, "Panel", common, 1200, 760, "Lord", 320);
 
         page.playerName = Value(panel, "playerName", -300, 230, 36);
+        var frame = UIBuild.Sprite(panel, "PlayerPaintFrame", common, "ring", 124, 124, 470, 235, 3);
+        frame.color = UIPalette.Gold;
+        var paint = UIBuild.Child(frame.gameObject, "PlayerPaint").AddComponent<UITexture>();
+        paint.SetDimensions(108, 108);
+        paint.depth = 2;
+        page.PlayerPaint = paint;
         page.playerLevel = Row(panel, "playerLevel", "Level", -300, 160);
         page.playerExpLabel = Row(panel, "playerExpLabel", "Experience", -300, 100);
         UIBuild.Sprite(panel, "playerExpBack", common, UIBuild.WhiteSprite, 400, 14, -300, 64, 2, UISpriteType.Sliced).color = UIPalette.InkSoft;

@@ -1,0 +1,65 @@
+using System.Security.Cryptography;
+using ConfigData;
+using ContentGen.Portraits;
+using ContentGen.World;
+using Game.Model;
+
+namespace Game.Tests.Config;
+
+/// <summary>The portraits of the bundle "hero_icon" and the design rows that lead to them.</summary>
+[Collection("design data")]
+public sealed class PortraitContentTests : IDisposable
+{
+    static readonly string IconFolder = Path.Combine(RepoPaths.Root, "assets", PortraitJob.Folder);
+
+    public PortraitContentTests() => SampleData.Use();
+
+    public void Dispose() => TableBase.ClearInstances();
+
+    [Fact]
+    public void Drawing_the_portraits_again_gives_the_committed_pictures_and_no_picture_is_left_over()
+    {
+        var portraits = PortraitSet.Build(SampleWorld.Build(Path.Combine(RepoPaths.Root, WorldJob.SeedFolder)));
+        foreach (var p in portraits)
+            Assert.True(PortraitJob.Draw(p.Look, PortraitJob.IconSize).AsSpan().SequenceEqual(File.ReadAllBytes(Path.Combine(IconFolder, p.Name + ".png"))),
+                p.Name + " differs from its look");
+        Assert.Equal(portraits.Select(p => p.Name + ".png").Order(StringComparer.Ordinal),
+            Directory.GetFiles(IconFolder).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
+    public void Every_portrait_is_a_picture_of_its_own()
+    {
+        var digests = Directory.GetFiles(IconFolder, "*.png").GroupBy(f => Convert.ToHexString(SHA256.HashData(File.ReadAllBytes(f))));
+        Assert.All(digests, g => Assert.True(g.Count() == 1, "the same picture stands for " + string.Join(", ", g.Select(Path.GetFileName))));
+    }
+
+    [Fact]
+    public void Every_hero_class_hero_and_lord_reaches_a_portrait_of_its_own_in_the_icon_bundle()
+    {
+        string IconOf(int paintId)
+        {
+            var row = PaintPaintTableCustom.findById(PaintPaintTable.Instance, paintId);
+            Assert.NotNull(row);
+            Assert.True(File.Exists(Path.Combine(IconFolder, row!.IconID + ".png")), "no picture " + row.IconID);
+            return row.IconID;
+        }
+        var classes = HeroHeroClassTable.Instance.filter(_ => true).ToList();
+        Assert.NotEmpty(classes);
+        Assert.Equal(classes.Count, classes.Select(c => IconOf(c.PaintID)).Distinct().Count());
+        foreach (var hero in HeroHeroTable.Instance.filter(_ => true))
+            Assert.Equal(IconOf(HeroHeroClassTableCustom.findById(HeroHeroClassTable.Instance, hero.Class)!.PaintID), IconOf(hero.PaintID));
+        var lords = PlayerPlayerTable.Instance.filter(_ => true).ToList();
+        Assert.Contains(lords, l => l.ID == 1);
+        Assert.Equal(lords.Count, lords.Select(l => IconOf(l.PaintID)).Distinct().Count());
+        Assert.Empty(lords.Select(l => IconOf(l.PaintID)).Intersect(classes.Select(c => IconOf(c.PaintID))));
+    }
+
+    [Theory]
+    [InlineData(1, 0, "Commoner")]
+    [InlineData(3, 0, "Commandant")]
+    [InlineData(6, 0, "Marquis")]
+    [InlineData(99, 0, "Marquis")]
+    public void A_lord_without_an_office_reads_as_the_English_name_of_the_rank(int rank, int title, string expected) =>
+        Assert.Equal(expected, PlayerInfoProperty.OfficeText(rank, title));
+}
