@@ -134,7 +134,7 @@ public sealed partial class GameInitializer
         Game.UI.Timer.setServerTime((int)reply.Servtime);
         model.SetData(reply);
         PlatformSDKBase.CurrentPlayerId = () => LoginSceneHooks.PlayerModel.PlayerId;
-        Debug.LogWarning(string.Format(CultureInfo.InvariantCulture, "Player of id: {0} initialized", model.PlayerId));
+        Debug.Log(string.Format(CultureInfo.InvariantCulture, "Player of id: {0} initialized", model.PlayerId));
         LoginSceneHooks.StartGameManagers();
         NetRestoreManager.Initialize();
         bool arrived = false;

@@ -36,7 +36,7 @@ public sealed partial class PlayerData
         RegTime = DateTimeOffset.FromUnixTimeSeconds(data.RegTime).LocalDateTime;
         if (data.Firsthavehero is { } first)
         {
-            Engine.Debug.Log(first.Firsthavehero.Count);
+            Engine.Debug.Log("hero classes owned at least once: " + first.Firsthavehero.Count);
             foreach (uint id in first.Firsthavehero)
                 if (!mFirstHaveHeros.Contains((int)id))
                     mFirstHaveHeros.Add((int)id);

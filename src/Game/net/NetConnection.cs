@@ -390,7 +390,8 @@ public sealed class NetConnection
     {
         if (socket != mSocket || args.SocketError is SocketError.OperationAborted or SocketError.Interrupted)
         {
-            Debug.LogWarning($"socket {socket.GetHashCode()} error {args.SocketError}");
+            // A socket closed on purpose (a server switch, a reconnect) ends its pending work this way: nothing is wrong.
+            LogInfo("socket {0} error {1}", socket.GetHashCode(), args.SocketError);
             return true;
         }
         if (args.SocketError == SocketError.Success)
@@ -400,7 +401,7 @@ public sealed class NetConnection
             // A receive that completes with no bytes means the peer has closed its side for good.
             Debug.LogWarning($"Receive Zero Bytes Current 0 Times {GetTimestamp()}");
         }
-        Debug.LogError($"socket error {args.SocketError} BytesTransferred {args.BytesTransferred}\n{Environment.StackTrace}");
+        Debug.LogError($"socket error {args.SocketError} BytesTransferred {args.BytesTransferred}");
         Break(socket);
         return true;
     }

@@ -65,6 +65,9 @@ public sealed class LeavingTheWorldTests
         client.Host.StepFrames(5);
 
         Assert.All(worldPages, page => Assert.False(page, page.PageName + " of the world is still alive"));
+        // The connections closed on the way back end their pending work as aborted: an ordinary event, not a warning.
+        Assert.DoesNotContain(client.Warnings, w => w.Contains("OperationAborted", StringComparison.Ordinal));
+        Assert.Empty(client.Errors);
         Assert.False(menus.isPageShowed(Const.Menu.PAGE_MAIN));
         Assert.False(menus.isPageShowed(Const.Menu.PAGE_SETTINGS));
         var drawn = Engine.Object.FindObjectsOfType<MenuPanel>().Where(p => p.gameObject.activeInHierarchy && p.IsShowed).Select(p => p.PageName);

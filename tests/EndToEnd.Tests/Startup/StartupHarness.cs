@@ -52,9 +52,13 @@ internal sealed class StartupHarness : IAsyncDisposable
     /// <summary>The errors and exceptions logged since the start, for a time-out's message.</summary>
     public System.Collections.Concurrent.ConcurrentQueue<string> Errors { get; } = new();
 
+    /// <summary>The warnings logged since the start.</summary>
+    public System.Collections.Concurrent.ConcurrentQueue<string> Warnings { get; } = new();
+
     private void OnLog(string condition, string stackTrace, Engine.LogType type)
     {
         if (type is Engine.LogType.Error or Engine.LogType.Exception or Engine.LogType.Assert) Errors.Enqueue(condition);
+        else if (type == Engine.LogType.Warning) Warnings.Enqueue(condition);
     }
 
     public HeadlessHost Host { get; }

@@ -29,6 +29,40 @@ public sealed class ApplicationTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(LogType.Log, false)]
+    [InlineData(LogType.Warning, false)]
+    [InlineData(LogType.Error, true)]
+    [InlineData(LogType.Assert, true)]
+    [InlineData(LogType.Exception, true)]
+    public void OnlyWhatWentWrongCarriesAStackTrace(LogType type, bool traced)
+    {
+        string? trace = null;
+        void Listen(string text, string stack, LogType t) { if (text.EndsWith("the line", StringComparison.Ordinal)) trace = stack; }
+        Application.logMessageReceivedThreaded += Listen;
+        try
+        {
+            switch (type)
+            {
+                case LogType.Log: Debug.Log("the line"); break;
+                case LogType.Warning: Debug.LogWarning("the line"); break;
+                case LogType.Error: Debug.LogError("the line"); break;
+                case LogType.Assert: Debug.Assert(false, "the line"); break;
+                default:
+                    try { throw new InvalidOperationException("the line"); }
+                    catch (InvalidOperationException e) { Debug.LogException(e); }
+                    break;
+            }
+        }
+        finally
+        {
+            Application.logMessageReceivedThreaded -= Listen;
+        }
+        Assert.NotNull(trace);
+        Assert.Equal(traced, trace!.Contains(nameof(OnlyWhatWentWrongCarriesAStackTrace), StringComparison.Ordinal));
+        if (!traced) Assert.Equal("", trace);
+    }
+
     [Fact]
     public void LogsFromAnyThreadReachTheThreadedEventAtOnceAndTheMainEventOnTheMainThread()
     {

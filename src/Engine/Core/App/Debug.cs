@@ -2,7 +2,7 @@ using System.Diagnostics;
 
 namespace Engine;
 
-/// <summary>Logging; every message goes to the console and to Application's log events.</summary>
+/// <summary>Logging; every message goes to the console and to Application's log events, errors, assertions and exceptions with their stack trace.</summary>
 public static class Debug
 {
     /// <summary>Whether messages are also written to the process's standard error.</summary>
@@ -53,7 +53,8 @@ public static class Debug
             Console.Error.WriteLine(prefix + text);
         }
         if (!Application.HasLogListeners) return;
-        stackTrace ??= new StackTrace(2, false).ToString();
+        // Only what went wrong carries the caller's stack: a trace under every ordinary line would drown the errors.
+        stackTrace ??= type is LogType.Error or LogType.Assert or LogType.Exception ? new StackTrace(2, false).ToString() : "";
         Application.RaiseLog(text, stackTrace, type);
     }
 }
