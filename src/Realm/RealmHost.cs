@@ -101,6 +101,7 @@ public sealed class RealmHost : IAsyncDisposable
         await _login.DisposeAsync();
         await _game.DisposeAsync();
         await _worldWar.DisposeAsync();
+        Services.WorldClock.Dispose();
         _database.Dispose();
     }
 

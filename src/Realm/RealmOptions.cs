@@ -41,6 +41,12 @@ public sealed class RealmOptions
     /// <summary>Wall clock of the realm (session ages, registration times, log-upload tokens).</summary>
     public TimeProvider Clock { get; set; } = TimeProvider.System;
 
+    /// <summary>Seconds without a war before a computer-run force declares one on a neighbouring city; 0 declares none.</summary>
+    public int WorldWarInterval { get; set; } = 300;
+
+    /// <summary>Whether wars start and end by themselves each second; without it they do so when a world answer is asked for.</summary>
+    public bool RunWorldClock { get; set; } = true;
+
     /// <summary>What one client may hold of the realm.</summary>
     public RealmLimits Limits { get; set; } = new();
 

@@ -30,6 +30,14 @@ internal sealed class RealmServices(
     /// <summary>The roles connected to the game server, for pushes the game sends unasked.</summary>
     public Realm.Net.ConnectedRoles Online { get; } = new();
 
+    /// <summary>The world shared by every role: city owners and wars on cities.</summary>
+    public Game.World.WorldState World { get; } = new(database, new Game.World.WorldMap(options.DesignDataFolder), options.Clock);
+
+    /// <summary>Starts and ends the wars on the realm clock and tells the entered roles.</summary>
+    public Game.World.WorldClock WorldClock => _worldClock ??= new Game.World.WorldClock(World, Online, options.Clock, options.WorldWarInterval, options.RunWorldClock);
+
+    private Game.World.WorldClock? _worldClock;
+
     /// <summary>When the realm first started, in Unix seconds; kept across restarts.</summary>
     public long StartTime => startTime;
 

@@ -14,6 +14,13 @@ public static class ModelNet
     public static Action<MessageType.Types.Type, Action<NetMessage>?> SetNotify { get; set; } =
         (type, handler) => NetManager.Instance.setMessageNotify(type, handler);
 
+    /// <summary>Listens to the messages of a type that no pending request and no push handler takes.</summary>
+    public static Action<int, Action<NetMessage>> Listen { get; set; } =
+        (type, listener) => NetManager.Instance.on(type, message => listener((NetMessage)message!));
+
+    /// <summary>Sends a UI event to the pages.</summary>
+    public static Action<string, EventArgs?> SendUIEvent { get; set; } = (name, argument) => MenuManager.Instance.sendEvent(name, argument);
+
     /// <summary>Sends a plain message on the game connection.</summary>
     public static Action<MessageType.Types.Type, IMessage?> Send { get; set; } = NetHelper.send;
 

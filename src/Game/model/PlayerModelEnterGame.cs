@@ -4,7 +4,7 @@ using Onlineproto;
 
 namespace Game.Model;
 
-/// <summary>The player model as the login flow's enter-game step drives it: a new model, filled, then its first attributes.</summary>
+/// <summary>The player and world models as the login flow's enter-game step drives them: new models, filled, then the player's first attributes.</summary>
 public sealed class PlayerModelEnterGame : IEnterGameModel
 {
     /// <summary>Makes the player model the one the login flow fills, and sends its platform reports through the bridge.</summary>
@@ -14,9 +14,17 @@ public sealed class PlayerModelEnterGame : IEnterGameModel
         PlayerData.PlatformEvent = (name, args) => PlatformSDK.Instance?.OnEvent(name, [.. args]);
     }
 
-    public void Initialize() => PlayerData.Initialize(true);
+    public void Initialize()
+    {
+        PlayerData.Initialize(true);
+        WorldData.Initialize(true);
+    }
 
-    public void SetData(sc_enter_srv reply) => Model.setData(reply);
+    public void SetData(sc_enter_srv reply)
+    {
+        Model.setData(reply);
+        (WorldData.Instance ?? throw new InvalidOperationException("the world model is filled before it is made")).setData(reply);
+    }
 
     public void SyncInitUserAttrData(Action cb) => PlayerData.SyncInitUserAttrData(cb);
 

@@ -27,8 +27,7 @@ public static class WorldCityModel
         var t = model.transform;
         var colour = WorldMeshes.ForceColour(force);
         // The ground slab and the roof carry the force colour, so the owner reads from every camera level.
-        var slab = new Color(colour.r * 0.6f + 0.28f, colour.g * 0.6f + 0.26f, colour.b * 0.6f + 0.2f);
-        WorldMeshes.Box(t, "Ground", new Vector3(0, 0.6f, 0), new Vector3(24, 1.2f, 24), slab);
+        WorldMeshes.Box(t, "Ground", new Vector3(0, 0.6f, 0), new Vector3(24, 1.2f, 24), SlabColour(colour));
         const float half = 9f;
         WorldMeshes.Box(t, "WallN", new Vector3(0, 2.5f, half), new Vector3(19.5f, 5, 1.5f), WorldMeshes.StoneColour);
         WorldMeshes.Box(t, "WallS", new Vector3(0, 2.5f, -half), new Vector3(19.5f, 5, 1.5f), WorldMeshes.StoneColour);
@@ -41,9 +40,24 @@ public static class WorldCityModel
         WorldMeshes.Box(t, "RoofTop", new Vector3(0, 11.2f, 0), new Vector3(6, 1.2f, 6), WorldMeshes.RoofColour);
         WorldMeshes.Box(t, "Pole", new Vector3(0, 14, 0), new Vector3(0.5f, 8, 0.5f), WorldMeshes.PoleColour);
         WorldMeshes.Box(t, "Banner", new Vector3(2, 16.5f, 0), new Vector3(3.6f, 2.6f, 0.3f), colour);
+        go.AddComponent<WorldCityForce>().Force = force;
         var collider = go.AddComponent<BoxCollider>();
         collider.center = new Vector3(0, 8 * scale, 0);
         collider.size = new Vector3(24 * scale, 16 * scale, 24 * scale);
         return go;
+    }
+
+    static Color SlabColour(Color colour) => new(colour.r * 0.6f + 0.28f, colour.g * 0.6f + 0.26f, colour.b * 0.6f + 0.2f);
+
+    /// <summary>Paints a built city in the colours of <paramref name="force"/>: its ground slab, roof and banner.</summary>
+    public static void Recolour(GameObject city, int force)
+    {
+        if (city.GetComponent<WorldCityForce>() is not { } mark || mark.Force == force) return;
+        mark.Force = force;
+        var colour = WorldMeshes.ForceColour(force);
+        if (city.transform.Find("Model") is not { } model) return;
+        foreach (var (part, paint) in new[] { ("Ground", SlabColour(colour)), ("Roof", colour), ("Banner", colour) })
+            if (model.Find(part)?.GetComponent<MeshRenderer>() is { } renderer)
+                renderer.sharedMaterial = WorldMeshes.Lit(paint);
     }
 }

@@ -54,8 +54,7 @@ public sealed class WorldManager : GoSingleton<WorldManager>
         if (mStarted) return;
         mPlayer = WorldPlayerNew.Create(transform);
         InitCities();
-        // War markers, carts, the barrow and other players' agents (and their wake-up once the level has loaded)
-        // follow the world model and the agents, which do not exist yet.
+        SubscribeWorldData();
         RestoreFromCache();
         mRestoreHandler.RestoreRequested += OnRestoreRequest;
         NetManager.Instance.addRestoreHandler(mRestoreHandler);
@@ -67,6 +66,7 @@ public sealed class WorldManager : GoSingleton<WorldManager>
     {
         NetManager.Instance.removeRestoreHandler(mRestoreHandler);
         mRestoreHandler.RestoreRequested -= OnRestoreRequest;
+        UnsubscribeWorldData();
         if (mStarted) SaveCache();
         mStarted = false;
     }
@@ -104,7 +104,53 @@ public sealed class WorldManager : GoSingleton<WorldManager>
         camera.MoveToPosition(waypoint.CachedTransform.position, () => MenuHelper.ShowCityOperationPage(cityId, false));
     }
 
-    void OnRestoreRequest(NetRestoreHandler handler) => handler.MarkAsDone(null);
+    // A reconnect brings a new world model: the cities follow it from then on, painted as it says.
+    void OnRestoreRequest(NetRestoreHandler handler)
+    {
+        UnsubscribeWorldData();
+        SubscribeWorldData();
+        RefreshAllCities();
+        handler.MarkAsDone(null);
+    }
+
+    WorldData? mWorldData;
+
+    void SubscribeWorldData()
+    {
+        mWorldData = WorldData.Instance;
+        if (mWorldData == null) return;
+        mWorldData.OnCityChanged += OnCityChanged;
+        mWorldData.OnAllCityForceChanged += RefreshAllCities;
+        mWorldData.RoadGraphLoaded = WorldPathManager.Instance != null;
+        RefreshAllCities();
+    }
+
+    void UnsubscribeWorldData()
+    {
+        if (mWorldData == null) return;
+        mWorldData.OnCityChanged -= OnCityChanged;
+        mWorldData.OnAllCityForceChanged -= RefreshAllCities;
+        mWorldData.RoadGraphLoaded = false;
+        mWorldData = null;
+    }
+
+    void OnCityChanged(LocalCityData city) => RefreshCity(city.CityId, city.Force);
+
+    /// <summary>Paints every city and its plate in the colours of the owner the world model knows.</summary>
+    public void RefreshAllCities()
+    {
+        if (mWorldData == null) return;
+        foreach (var city in mWorldData.Cities.Values)
+            RefreshCity(city.CityId, city.Force);
+    }
+
+    /// <summary>Paints one city object and its plate for <paramref name="force"/>.</summary>
+    public void RefreshCity(int cityId, int force)
+    {
+        foreach (var (city, id) in mCityIds)
+            if (id == cityId && city) WorldCityModel.Recolour(city.gameObject, force);
+        WorldNamePanel.Instance?.SetCityForce(cityId, force);
+    }
 
     /// <summary>Keeps the avatar's snapshot in the player model for the next world load.</summary>
     public void SaveCache()

@@ -25,8 +25,17 @@ public static class WorldMeshes
     static Dictionary<Color, Material>? sMaterials;
     static Mesh? sCube;
 
-    /// <summary>The colour a force's cities and banners are shown in; grey for no force.</summary>
-    public static Color ForceColour(int force) => force <= 0 ? Neutral : ForceColours[(force - 1) % ForceColours.Length];
+    /// <summary>The colour a force's cities, banners and plates are shown in: its force row's colour, else one of the
+    /// map's own; grey for no force.</summary>
+    public static Color ForceColour(int force)
+    {
+        if (force <= 0) return Neutral;
+        var row = ConfigData.ForceForceTable.Instance.find(r => r.ID == force);
+        if (row != null && row.Color.Length == 8 && row.Color[0] == '[' && row.Color[7] == ']'
+            && Engine.UI.UIColors.TryParseHex(row.Color.AsSpan(1, 6), out var colour))
+            return colour;
+        return ForceColours[(force - 1) % ForceColours.Length];
+    }
 
     /// <summary>The shared lit material of a colour.</summary>
     public static Material Lit(Color colour)

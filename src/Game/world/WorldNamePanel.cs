@@ -3,6 +3,7 @@ using ConfigData;
 using Engine;
 using Engine.UI;
 using Game.App;
+using Game.Model;
 using Game.UI;
 
 namespace Game.World;
@@ -17,9 +18,19 @@ public sealed class WorldNamePanel : GoSingleton<WorldNamePanel>
     public const int PlateDepth = -100;
 
     readonly Dictionary<int, UILabel> mCityNames = new();
+    readonly Dictionary<int, UISprite> mCityForces = new();
 
     /// <summary>The plate labels by city id.</summary>
     public IReadOnlyDictionary<int, UILabel> CityNames => mCityNames;
+
+    /// <summary>The force marks of the plates by city id, in the colour of the city's owner.</summary>
+    public IReadOnlyDictionary<int, UISprite> CityForces => mCityForces;
+
+    /// <summary>Paints the force mark of a city's plate in its owner's colour.</summary>
+    public void SetCityForce(int cityId, int force)
+    {
+        if (mCityForces.TryGetValue(cityId, out var mark) && mark) mark.color = WorldMeshes.ForceColour(force);
+    }
 
     /// <summary>Creates a plate for every city of the city table whose waypoint is on the map; a click calls <paramref name="onClick"/> with the city id.</summary>
     public void InitAllCityNames(Action<int> onClick)
@@ -27,6 +38,7 @@ public sealed class WorldNamePanel : GoSingleton<WorldNamePanel>
         foreach (var label in mCityNames.Values)
             if (label) Engine.Object.Destroy(label.transform.parent!.gameObject);
         mCityNames.Clear();
+        mCityForces.Clear();
         var atlas = UIResources.Atlas("ui_common");
         foreach (var row in WorldCityCityTable.Instance.filter(_ => true))
         {
@@ -45,8 +57,12 @@ public sealed class WorldNamePanel : GoSingleton<WorldNamePanel>
             var id = row.ID;
             UIEventListener.Get(back.gameObject).onClick = _ => onClick(id);
             var colour = row.CityType == CityType.CAPITAL ? UIPalette.Gold : UIPalette.GoldPale;
-            mCityNames[row.ID] = UIBuild.Label(plate, "Name", LocalizationManager.Instance.text(row.LocName), 22, 0, 0, 160, 32, 1, colour, UIResources.bold)
+            mCityNames[row.ID] = UIBuild.Label(plate, "Name", LocalizationManager.Instance.text(row.LocName), 22, 8, 0, 140, 32, 1, colour, UIResources.bold)
                 .WithEffect(UILabelEffect.Outline, UIPalette.Ink);
+            mCityNames[row.ID].overflowMethod = UILabelOverflow.ShrinkContent;
+            var owner = WorldData.Instance?.Cities.GetValueOrDefault(row.ID)?.Force ?? 0;
+            mCityForces[row.ID] = UIBuild.Sprite(plate, "Force", atlas, "circle", 18, 18, -70, 0, 2);
+            mCityForces[row.ID].color = WorldMeshes.ForceColour(owner);
         }
     }
 

@@ -38,4 +38,14 @@ internal sealed class ConnectedRoles
         send(messageType, body);
         return true;
     }
+
+    /// <summary>Sends a push to every connected role.</summary>
+    public void PushAll(uint messageType, IMessage body)
+    {
+        List<ClientConnection> connections;
+        lock (_byRole)
+            connections = [.. _byRole.Values];
+        foreach (var connection in connections)
+            connection.Sender?.Invoke(messageType, body);
+    }
 }

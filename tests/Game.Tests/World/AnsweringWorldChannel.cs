@@ -7,7 +7,8 @@ namespace Game.Tests.World;
 
 /// <summary>
 /// The game server's side of the world's requests: every request is answered at once without error, except those
-/// of the types whose replies go elsewhere (to the player model's push handlers), which get no reply here.
+/// of the types whose replies go elsewhere (to the player model's push handlers), which get no reply here; the war
+/// list goes to the world model.
 /// </summary>
 public sealed class AnsweringWorldChannel(params T[] repliedElsewhere) : IWorldNetChannel
 {
@@ -19,5 +20,11 @@ public sealed class AnsweringWorldChannel(params T[] repliedElsewhere) : IWorldN
         if (!repliedElsewhere.Contains(type)) onReply(NetMessage.Create(type, ErrCode.ErrorCode.NoError));
     }
 
-    public void Send(T type, IMessage? body) => Sent.Add(type);
+    public void Send(T type, IMessage? body)
+    {
+        Sent.Add(type);
+        // The war list is sent plainly and taken by the world model's handler, as the network manager would hand it over.
+        if (type == T.ReqWorldWar && !repliedElsewhere.Contains(type))
+            Game.Model.WorldData.Instance?.onWorldWarAck(NetMessage.Create(type, new NetMsg.WorldWarAck()));
+    }
 }

@@ -134,6 +134,44 @@ public sealed class WorldPhaseTests : IDisposable
     }
 
     [Fact]
+    public void A_city_taken_by_another_force_is_repainted_on_the_map_on_its_plate_and_on_the_mini_map()
+    {
+        const int Runan = 8, Wei = 1, Shu = 2;
+        WorldData.Initialize(true);
+        var all = new NetMsg.AllCityForcesAck();
+        foreach (var row in WorldCityCityTable.Instance.filter(_ => true))
+        {
+            all.CityId.Add((uint)row.ID);
+            all.Force.Add(row.ID <= 8 ? (uint)Wei : row.ID <= 16 ? (uint)Shu : 3u);
+        }
+        _model.Deliver(T.ReqAllCityForces, all);
+        LevelLoader.SetInitialLevelName("Login");
+        LevelLoader.LoadWorldLevel(WorldScenes.WorldScene, false);
+        AnswerCycleBattle();
+        Assert.True(_host.RunUntil(() => !LevelLoader.IsLoadingLevel, 10f));
+        var miniMap = new GameObject("MiniMapTest").AddComponent<Game.Hud.MiniMapUIMap>();
+        miniMap.BuildCityPlates();
+
+        Color Roof() => WorldManager.Instance!.CityParent!.Find("City" + Runan)!.Find("Model")!.Find("Roof")!.GetComponent<MeshRenderer>()!.sharedMaterial!.color;
+        (Color Roof, Color Plate, Color MiniMap) Painted() => (Roof(), WorldNamePanel.Instance!.CityForces[Runan].color, miniMap.CityPlates[Runan].color);
+        var wei = WorldMeshes.ForceColour(Wei);
+        var shu = WorldMeshes.ForceColour(Shu);
+        Assert.NotEqual(wei, shu);
+        Assert.Equal((wei, wei, wei), Painted());
+        Assert.Equal(24, miniMap.CityPlates.Count);
+
+        // The push alone changes nothing: the new owner comes with the city answer it asks for.
+        _model.Deliver(T.SccityChangeForceNtf, new NetMsg.SCCityChangeForceNtf { CityId = Runan, Force = Shu });
+        Assert.Contains(_model.Sent, s => s.Type == T.ReqCityInfo && ((NetMsg.ReqCityInfo)s.Body!).CityId == Runan);
+        Assert.Equal((wei, wei, wei), Painted());
+        _model.Deliver(T.ReqCityInfo, new NetMsg.CityInfoAck { CityId = Runan, Force = Shu });
+
+        Assert.Equal((shu, shu, shu), Painted());
+        Assert.Equal(WorldMeshes.ForceColour(3), WorldNamePanel.Instance!.CityForces[17].color);
+        Engine.Object.Destroy(miniMap.gameObject);
+    }
+
+    [Fact]
     public void A_city_click_glides_the_camera_to_the_city_and_leaves_the_marker_there()
     {
         PlayerData.Instance!.CampCityId = 5;

@@ -130,7 +130,11 @@ public sealed class PhaseWorldLoader : PhaseLoader
         };
         Action onCycleBattleInfo = () => ackCycleBattleInfo = true;
 
-        channel.Request(T.ReqWorldWar, null, rep => ackWorldWar = Answered(rep));
+        // The world model takes the war list; its count of answers (refused ones too) tells that it has come.
+        var world = Game.Model.WorldData.Instance;
+        var warLists = world?.WorldWarListAnswers ?? 0;
+        if (world != null) channel.Send(T.ReqWorldWar, null);
+        else channel.Request(T.ReqWorldWar, null, rep => ackWorldWar = Answered(rep));
         if (model != null)
         {
             model.OnCycleBattleChanged += onCycleBattle;
@@ -156,6 +160,7 @@ public sealed class PhaseWorldLoader : PhaseLoader
         var isPlayerDataReady = false;
         while (!isPlayerDataReady)
         {
+            if (world != null && world.WorldWarListAnswers > warLists) ackWorldWar = true;
             isPlayerDataReady = ackCycleBattle && ackCycleBattleInfo && ackMailInfo && ackPlayerPath && ackWorldWar;
             Progress = Math.Clamp(Progress + 0.003f, 0f, 0.6f);
             yield return null;

@@ -16,10 +16,13 @@ internal sealed class EnterSnapshot(RealmServices services, PlayerStateStore pla
     {
         // Entering counts the day for the login-day goal before the goals are measured.
         goals?.RecordEntry(roleId);
-        return BuildSnapshot(roleId);
+        // The shared world is read before the role's own state, outside the role's snapshot.
+        services.WorldClock.Tick();
+        var cities = services.World.AllCityForces();
+        return BuildSnapshot(roleId, cities);
     }
 
-    private sc_enter_srv BuildSnapshot(uint roleId) => players.Snapshot(roleId, s =>
+    private sc_enter_srv BuildSnapshot(uint roleId, AllCityForcesAck cities) => players.Snapshot(roleId, s =>
     {
         var profile = s.Profile;
         var reply = new sc_enter_srv
@@ -40,6 +43,7 @@ internal sealed class EnterSnapshot(RealmServices services, PlayerStateStore pla
         reply.QuestList = new QuestListAck { QuestList = { quests.Select(q => q.Uid) } };
         reply.QuestInfo.Add(quests);
         reply.Equips.Add(s.Equips());
+        reply.AllCityForces = cities;
         if (goals != null)
         {
             reply.Chapter = Goals.GoalRules.Chapters(s);

@@ -54,7 +54,13 @@ public sealed class LevelLoaderTests : IDisposable
             Pending.Add((type, onReply));
         }
 
-        public void Send(T type, IMessage? body) => Sent.Add(type);
+        public void Send(T type, IMessage? body)
+        {
+            Sent.Add(type);
+            // With a world model the war list is sent plainly and its answer goes to the model's handler.
+            if (type == T.ReqWorldWar && Game.Model.WorldData.Instance is { } world)
+                Pending.Add((type, world.onWorldWarAck));
+        }
 
         public void Answer(T type, ErrCode.ErrorCode error = ErrCode.ErrorCode.NoError)
         {

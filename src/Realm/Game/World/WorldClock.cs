@@ -1,0 +1,81 @@
+using Matchingproto;
+using NetMsg;
+using Realm.Net;
+using Type = NetMsg.MessageType.Types.Type;
+
+namespace Realm.Game.World;
+
+/// <summary>
+/// Runs the world on the realm clock: wars start and end when their time comes and every entered role hears of it;
+/// while no war is open, the computer-run side of one force declares the next one, so the map keeps changing.
+/// </summary>
+internal sealed class WorldClock : IDisposable
+{
+    /// <summary>Seconds between a computer-run declaration and the war's start, and how long such a war lasts.</summary>
+    public const int DeclaredWarStartsIn = 60, DeclaredWarLasts = 180;
+
+    readonly WorldState _world;
+    readonly ConnectedRoles _online;
+    readonly TimeProvider _clock;
+    readonly int _warInterval;
+    readonly ITimer? _timer;
+    readonly object _gate = new();
+    long _lastDeclared;
+    int _nextForce;
+
+    /// <param name="warInterval">Seconds without a war before a computer-run force declares one; 0 declares none.</param>
+    public WorldClock(WorldState world, ConnectedRoles online, TimeProvider clock, int warInterval, bool runTimer)
+    {
+        _world = world;
+        _online = online;
+        _clock = clock;
+        _warInterval = warInterval;
+        _lastDeclared = Now;
+        if (runTimer)
+            _timer = clock.CreateTimer(_ => Tick(), null, TimeSpan.FromSeconds(1), TimeSpan.FromSeconds(1));
+    }
+
+    long Now => _clock.GetUtcNow().ToUnixTimeSeconds();
+
+    /// <summary>Starts and ends the wars that are due and tells every entered role; also run before each world answer.</summary>
+    public void Tick()
+    {
+        lock (_gate)
+        {
+            foreach (var war in _world.StartDue())
+                _online.PushAll(Protocol.MessageTypes.MessageTypeTable.WorldWarStartNumber, new WorldWarStartToOnline
+                {
+                    Worldwarid = (ulong)war.Id, Force1 = (uint)war.Force1, Force2 = (uint)war.Force2,
+                });
+            foreach (var taken in _world.SettleDue())
+            {
+                var war = taken.War;
+                _online.PushAll((uint)Type.WorldWarEnd, new WorldWarEnd
+                {
+                    WorldWarId = (ulong)war.Id, Force1 = (uint)war.Force1, Force2 = (uint)war.Force2,
+                    City1 = (uint)war.City1, City2 = (uint)war.City2, Result = WorldWarResult.Force1Win,
+                });
+                _online.PushAll((uint)Type.SccityChangeForceNtf, new SCCityChangeForceNtf { CityId = (uint)taken.City, Force = (uint)taken.Force });
+            }
+            DeclareWhenQuiet();
+        }
+    }
+
+    void DeclareWhenQuiet()
+    {
+        if (_warInterval <= 0 || Now - _lastDeclared < _warInterval || _world.OpenWars().Count > 0) return;
+        _lastDeclared = Now;
+        var owners = _world.Owners();
+        var forces = _world.Map.Forces;
+        for (int tried = 0; tried < forces.Count; tried++)
+        {
+            var force = forces[_nextForce++ % forces.Count];
+            // The force strikes at the first city of another force next to one of its own.
+            var target = _world.Map.Cities.Values.OrderBy(c => c.Id)
+                .FirstOrDefault(c => owners.GetValueOrDefault(c.Id) != force && c.Neighbours.Any(n => owners.GetValueOrDefault(n) == force));
+            if (target != null && _world.Declare(force, target.Id, DeclaredWarStartsIn, DeclaredWarLasts) != null) return;
+        }
+    }
+
+    public void Dispose() => _timer?.Dispose();
+}

@@ -1,0 +1,57 @@
+using Realm.Design;
+using CityColumns = DesignSchema.TableColumns.WorldCityCity;
+using ForceColumns = DesignSchema.TableColumns.ForceForce;
+using RoadColumns = DesignSchema.TableColumns.WorldPathPath;
+
+namespace Realm.Game.World;
+
+/// <summary>What the realm knows of the world map from the design tables: cities, their neighbours and waypoints, the forces' first cities and the roads.</summary>
+internal sealed class WorldMap
+{
+    public sealed record City(int Id, string Name, int Waypoint, int[] Neighbours, int Level, int Reserve, int Provisions);
+
+    public sealed record Road(int Id, int Start, int End, int Length);
+
+    public WorldMap(string designFolder)
+    {
+        var cities = DesignTable.Load(designFolder, CityColumns.FileName, CityColumns.Names);
+        for (int r = 0; r < cities.Count; r++)
+        {
+            var id = cities.Int(r, CityColumns.ID);
+            Cities[id] = new City(id, cities.Text(r, CityColumns.Name), cities.Int(r, CityColumns.Waypoint), Ints(cities.Text(r, CityColumns.NeighbourCitys)),
+                Math.Max(1, cities.Int(r, CityColumns.Level)), cities.Int(r, CityColumns.Reserver), cities.Int(r, CityColumns.Provisions));
+        }
+        var forces = DesignTable.Load(designFolder, ForceColumns.FileName, ForceColumns.Names);
+        for (int r = 0; r < forces.Count; r++)
+        {
+            var force = forces.Int(r, ForceColumns.ID);
+            Forces.Add(force);
+            foreach (var city in Ints(forces.Text(r, ForceColumns.Cities)))
+                FirstOwners.TryAdd(city, force);
+        }
+        var roads = DesignTable.Load(designFolder, RoadColumns.FileName, RoadColumns.Names);
+        for (int r = 0; r < roads.Count; r++)
+            if (roads.Int(r, RoadColumns.InUse) == 1)
+                Roads.Add(new Road(roads.Int(r, RoadColumns.ID), roads.Int(r, RoadColumns.StartPoint), roads.Int(r, RoadColumns.EndPoint), roads.Int(r, RoadColumns.Length)));
+    }
+
+    public Dictionary<int, City> Cities { get; } = [];
+
+    /// <summary>The forces in table order.</summary>
+    public List<int> Forces { get; } = [];
+
+    /// <summary>The force that holds each city when the realm is new.</summary>
+    public Dictionary<int, int> FirstOwners { get; } = [];
+
+    public List<Road> Roads { get; } = [];
+
+    /// <summary>The road joining two waypoints in either direction, or none.</summary>
+    public Road? RoadBetween(int a, int b) => Roads.FirstOrDefault(r => (r.Start == a && r.End == b) || (r.Start == b && r.End == a));
+
+    /// <summary>The roads leaving a waypoint.</summary>
+    public IEnumerable<Road> RoadsAt(int waypoint) => Roads.Where(r => r.Start == waypoint || r.End == waypoint);
+
+    static int[] Ints(string text) =>
+        [.. text.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+            .Select(t => int.Parse(t, System.Globalization.CultureInfo.InvariantCulture))];
+}

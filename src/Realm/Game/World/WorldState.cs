@@ -1,0 +1,253 @@
+using Microsoft.Data.Sqlite;
+using NetMsg;
+using Realm.Storage;
+
+namespace Realm.Game.World;
+
+/// <summary>
+/// The world shared by every role, kept in the realm's database: who holds each city, and the wars declared on cities
+/// with their start and end on the realm clock. A war that has ended gives its city to the attacking force.
+/// </summary>
+internal sealed class WorldState
+{
+    /// <summary>A war on a city: the attacker marches from <see cref="City1"/> against <see cref="City2"/>.</summary>
+    public sealed record War(long Id, int Force1, int Force2, int City1, int City2, int Type, int Path, long Start, long End);
+
+    /// <summary>A city that changed hands when its war ended.</summary>
+    public sealed record Taken(War War, int City, int Force);
+
+    readonly RealmDatabase _database;
+    readonly TimeProvider _clock;
+    readonly object _gate = new();
+
+    public WorldState(RealmDatabase database, WorldMap map, TimeProvider clock)
+    {
+        _database = database;
+        _clock = clock;
+        Map = map;
+        using var connection = database.Open();
+        using var transaction = connection.BeginTransaction();
+        Execute(connection, transaction, Schema);
+        foreach (var (city, _) in map.Cities)
+        {
+            using var seed = connection.CreateCommand();
+            seed.Transaction = transaction;
+            seed.CommandText = "INSERT INTO world_city(city_id, force) VALUES($city, $force) ON CONFLICT(city_id) DO NOTHING;";
+            seed.Parameters.AddWithValue("$city", city);
+            seed.Parameters.AddWithValue("$force", map.FirstOwners.GetValueOrDefault(city));
+            seed.ExecuteNonQuery();
+        }
+        transaction.Commit();
+    }
+
+    public WorldMap Map { get; }
+
+    long Now => _clock.GetUtcNow().ToUnixTimeSeconds();
+
+    /// <summary>The force holding each city.</summary>
+    public Dictionary<int, int> Owners()
+    {
+        using var connection = _database.Open();
+        return ReadOwners(connection, null);
+    }
+
+    public int OwnerOf(int city) => Owners().GetValueOrDefault(city);
+
+    /// <summary>The wars that have not ended yet, in order of declaration.</summary>
+    public List<War> OpenWars()
+    {
+        using var connection = _database.Open();
+        return ReadWars(connection, null, WarColumns + " WHERE settled = 0 ORDER BY id;");
+    }
+
+    /// <summary>
+    /// Declares a war of <paramref name="force"/> on <paramref name="city"/>, starting after <paramref name="startIn"/> seconds
+    /// and ending <paramref name="lasts"/> seconds later; none when the force holds the city, holds no neighbour of it, or
+    /// the city already has an open war.
+    /// </summary>
+    public War? Declare(int force, int city, int startIn, int lasts)
+    {
+        if (!Map.Cities.TryGetValue(city, out var target) || startIn < 0 || lasts <= 0) return null;
+        lock (_gate)
+        {
+            using var connection = _database.Open();
+            using var transaction = connection.BeginTransaction();
+            var owners = ReadOwners(connection, transaction);
+            var defender = owners.GetValueOrDefault(city);
+            if (defender == force) return null;
+            if (ReadWars(connection, transaction, WarColumns + " WHERE settled = 0 AND city2 = $city;", ("$city", city)).Count > 0)
+                return null;
+            var from = target.Neighbours.Where(n => owners.GetValueOrDefault(n) == force && Map.Cities.ContainsKey(n)).Select(n => Map.Cities[n]).FirstOrDefault();
+            if (from == null) return null;
+            var road = Map.RoadBetween(from.Waypoint, target.Waypoint);
+            var start = Now + startIn;
+            using var insert = connection.CreateCommand();
+            insert.Transaction = transaction;
+            insert.CommandText = """
+                INSERT INTO world_war(force1, force2, city1, city2, type, path, start_time, end_time, settled)
+                VALUES($f1, $f2, $c1, $c2, 1, $path, $start, $end, 0) RETURNING id;
+                """;
+            insert.Parameters.AddWithValue("$f1", force);
+            insert.Parameters.AddWithValue("$f2", defender);
+            insert.Parameters.AddWithValue("$c1", from.Id);
+            insert.Parameters.AddWithValue("$c2", city);
+            insert.Parameters.AddWithValue("$path", road?.Id ?? 0);
+            insert.Parameters.AddWithValue("$start", start);
+            insert.Parameters.AddWithValue("$end", start + lasts);
+            var id = (long)insert.ExecuteScalar()!;
+            transaction.Commit();
+            return new War(id, force, defender, from.Id, city, 1, road?.Id ?? 0, start, start + lasts);
+        }
+    }
+
+    const string WarColumns = "SELECT id, force1, force2, city1, city2, type, path, start_time, end_time FROM world_war";
+
+    /// <summary>The wars whose start has come since the last call; each is reported once.</summary>
+    public List<War> StartDue() => TakeDue(
+        WarColumns + " WHERE settled = 0 AND started = 0 AND start_time <= $now ORDER BY start_time, id;",
+        "UPDATE world_war SET started = 1 WHERE id = $id;");
+
+    /// <summary>Ends every war whose end has come: its city goes to the attacker. Each war is settled once.</summary>
+    public List<Taken> SettleDue() => [.. TakeDue(
+            WarColumns + " WHERE settled = 0 AND end_time <= $now ORDER BY end_time, id;",
+            """
+            UPDATE world_war SET settled = 1 WHERE id = $id;
+            UPDATE world_city SET force = $force WHERE city_id = $city;
+            """)
+        .Select(war => new Taken(war, war.City2, war.Force1))];
+
+    // Reads the wars that are due and marks each in the same transaction, so none is taken twice.
+    List<War> TakeDue(string select, string mark)
+    {
+        lock (_gate)
+        {
+            using var connection = _database.Open();
+            using var transaction = connection.BeginTransaction();
+            var due = ReadWars(connection, transaction, select, ("$now", Now));
+            foreach (var war in due)
+            {
+                using var command = connection.CreateCommand();
+                command.Transaction = transaction;
+                command.CommandText = mark;
+                command.Parameters.AddWithValue("$id", war.Id);
+                command.Parameters.AddWithValue("$force", war.Force1);
+                command.Parameters.AddWithValue("$city", war.City2);
+                command.ExecuteNonQuery();
+            }
+            transaction.Commit();
+            return due;
+        }
+    }
+
+    /// <summary>The all-city answer: every city with its owner and stocks, in city order.</summary>
+    public AllCityForcesAck AllCityForces()
+    {
+        var owners = Owners();
+        var ack = new AllCityForcesAck();
+        foreach (var city in Map.Cities.Values.OrderBy(c => c.Id))
+        {
+            ack.CityId.Add((uint)city.Id);
+            ack.Force.Add((uint)owners.GetValueOrDefault(city.Id));
+            ack.Governor.Add(0);
+            ack.Guild.Add(0);
+            ack.Level.Add((uint)city.Level);
+            ack.SoldiersNumber.Add((uint)city.Reserve);
+            ack.Provisions.Add((uint)city.Provisions);
+            ack.GuildName.Add("");
+        }
+        return ack;
+    }
+
+    /// <summary>One city's answer; none for a city the map does not have.</summary>
+    public CityInfoAck? CityInfo(int cityId)
+    {
+        if (!Map.Cities.TryGetValue(cityId, out var city)) return null;
+        return new CityInfoAck
+        {
+            CityId = (uint)city.Id,
+            Force = (uint)OwnerOf(city.Id),
+            Level = (uint)city.Level,
+            Reserver = (uint)city.Reserve,
+            Provisions = (uint)city.Provisions,
+        };
+    }
+
+    /// <summary>The war list answer with the seconds left on the realm clock.</summary>
+    public WorldWarAck WarList()
+    {
+        var now = Now;
+        var ack = new WorldWarAck();
+        foreach (var war in OpenWars())
+            ack.Wars.Add(new Shareproto.WorldWarInfo
+            {
+                Id = (ulong)war.Id,
+                Force1 = (uint)war.Force1,
+                Force2 = (uint)war.Force2,
+                City1 = (uint)war.City1,
+                City2 = (uint)war.City2,
+                Type = (uint)war.Type,
+                Path = (uint)war.Path,
+                Percent = 0.5f,
+                StartLeftTime = (uint)Math.Max(0, war.Start - now),
+                EndLeftTime = (uint)Math.Max(0, war.End - now),
+                Length = (uint)(war.End - war.Start),
+                // The computer-run side marches as the vanguard of the city it sets out from.
+                Guildname = Google.Protobuf.ByteString.CopyFromUtf8(Map.Cities.TryGetValue(war.City1, out var from) ? from.Name + " Vanguard" : ""),
+            });
+        return ack;
+    }
+
+    static Dictionary<int, int> ReadOwners(SqliteConnection connection, SqliteTransaction? transaction)
+    {
+        using var command = connection.CreateCommand();
+        command.Transaction = transaction;
+        command.CommandText = "SELECT city_id, force FROM world_city;";
+        var owners = new Dictionary<int, int>();
+        using var reader = command.ExecuteReader();
+        while (reader.Read())
+            owners[reader.GetInt32(0)] = reader.GetInt32(1);
+        return owners;
+    }
+
+    static List<War> ReadWars(SqliteConnection connection, SqliteTransaction? transaction, string sql, params (string Name, object Value)[] parameters)
+    {
+        using var command = connection.CreateCommand();
+        command.Transaction = transaction;
+        command.CommandText = sql;
+        foreach (var (name, value) in parameters)
+            command.Parameters.AddWithValue(name, value);
+        var wars = new List<War>();
+        using var reader = command.ExecuteReader();
+        while (reader.Read())
+            wars.Add(new War(reader.GetInt64(0), reader.GetInt32(1), reader.GetInt32(2), reader.GetInt32(3), reader.GetInt32(4),
+                reader.GetInt32(5), reader.GetInt32(6), reader.GetInt64(7), reader.GetInt64(8)));
+        return wars;
+    }
+
+    static void Execute(SqliteConnection connection, SqliteTransaction transaction, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.Transaction = transaction;
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
+    const string Schema = """
+        CREATE TABLE IF NOT EXISTS world_city(
+            city_id INTEGER PRIMARY KEY,
+            force INTEGER NOT NULL);
+        CREATE TABLE IF NOT EXISTS world_war(
+            id INTEGER PRIMARY KEY,
+            force1 INTEGER NOT NULL,
+            force2 INTEGER NOT NULL,
+            city1 INTEGER NOT NULL,
+            city2 INTEGER NOT NULL,
+            type INTEGER NOT NULL,
+            path INTEGER NOT NULL,
+            start_time INTEGER NOT NULL,
+            end_time INTEGER NOT NULL,
+            settled INTEGER NOT NULL,
+            started INTEGER NOT NULL DEFAULT 0);
+        CREATE INDEX IF NOT EXISTS world_war_open ON world_war(settled, end_time);
+        """;
+}

@@ -1,0 +1,78 @@
+using Engine.Hosting;
+using Game.Model;
+using Game.Net;
+using Google.Protobuf;
+using Type = NetMsg.MessageType.Types.Type;
+
+namespace Game.Tests.Model.World;
+
+/// <summary>
+/// A fresh player model and world cache over a small world (three cities, three forces, two roads), with the
+/// cache's handlers and listeners caught so a test delivers messages and reads what was sent, on a stepped clock.
+/// </summary>
+public sealed class WorldFixture : IDisposable
+{
+    public const int Luoyang = 1, Xuchang = 2, Ye = 3, Wei = 1, Shu = 2, Wu = 3;
+
+    readonly Action<int, Action<NetMessage>> mListen = ModelNet.Listen;
+    readonly Action<string, EventArgs?> mSendUIEvent = ModelNet.SendUIEvent;
+
+    public WorldFixture()
+    {
+        Host = new HeadlessHost();
+        ModelNet.Listen = (type, listener) => Listeners[type] = listener;
+        ModelNet.SendUIEvent = (name, _) => UIEvents.Add(name);
+        Model = new ModelFixture(data => data
+            .Table(nameof(ConfigData.WorldCityCityTable), ConfigData.WorldCityCityTable.FileName,
+                City(Luoyang, 101), City(Xuchang, 102), City(Ye, 103))
+            .Table(nameof(ConfigData.ForceForceTable), ConfigData.ForceForceTable.FileName,
+                Force(Wei, "Kingdom of Wei"), Force(Shu, "Kingdom of Shu"), Force(Wu, "Kingdom of Wu"))
+            .Table(nameof(ConfigData.WorldPathPathTable), ConfigData.WorldPathPathTable.FileName,
+                Road(11, 101, 102, 100), Road(12, 103, 102, 50))
+            .Table(nameof(ConfigData.PlayerWorldModleVisibleDataTable), ConfigData.PlayerWorldModleVisibleDataTable.FileName,
+                new Dictionary<string, string> { ["QualityLevel"] = "0", ["PlayerNum"] = "10", ["TeamNum"] = "4", ["TeamWaitingNum"] = "4" },
+                new Dictionary<string, string> { ["QualityLevel"] = "1", ["PlayerNum"] = "10", ["TeamNum"] = "4", ["TeamWaitingNum"] = "4" },
+                new Dictionary<string, string> { ["QualityLevel"] = "2", ["PlayerNum"] = "10", ["TeamNum"] = "4", ["TeamWaitingNum"] = "4" }));
+        Initialize();
+    }
+
+    public HeadlessHost Host { get; }
+    public ModelFixture Model { get; }
+    public Dictionary<int, Action<NetMessage>> Listeners { get; } = [];
+    public List<string> UIEvents { get; } = [];
+    public WorldData World => WorldData.Instance!;
+
+    /// <summary>A new player model and world cache, as every enter-game makes.</summary>
+    public void Initialize()
+    {
+        Model.Initialize();
+        WorldData.Initialize(true);
+    }
+
+    public void Deliver(Type type, IMessage? body) => Model.Deliver(type, body);
+
+    public void DeliverError(Type type) => Model.DeliverError(type);
+
+    public void Wait(double seconds) => Host.AdvanceClock(seconds);
+
+    /// <summary>The city requests sent, by city id, in order.</summary>
+    public List<uint> CityRequests => [.. Model.Sent.Where(s => s.Type == Type.ReqCityInfo).Select(s => ((NetMsg.ReqCityInfo)s.Body!).CityId)];
+
+    static Dictionary<string, string> City(int id, int waypoint) =>
+        new() { ["ID"] = id.ToString(), ["LocName"] = "LOC_CITY_NAME_" + id, ["Waypoint"] = waypoint.ToString(), ["CityType"] = "2" };
+
+    static Dictionary<string, string> Force(int id, string name) => new() { ["ID"] = id.ToString(), ["Name"] = name, ["ShortName"] = name };
+
+    static Dictionary<string, string> Road(int id, int start, int end, int length) => new()
+    {
+        ["ID"] = id.ToString(), ["StartPoint"] = start.ToString(), ["EndPoint"] = end.ToString(), ["Length"] = length.ToString(), ["InUse"] = "1",
+    };
+
+    public void Dispose()
+    {
+        ModelNet.Listen = mListen;
+        ModelNet.SendUIEvent = mSendUIEvent;
+        Model.Dispose();
+        Host.Dispose();
+    }
+}
