@@ -5,6 +5,7 @@ using System.Globalization;
 using Game.App.Level;
 using Game.App.Quit;
 using Game.App.Settings;
+using Game.Hero;
 using Game.Hud;
 using Game.Login;
 using Game.Model;
@@ -93,6 +94,40 @@ public sealed class PlayInTheWindowTests : IDisposable
             player.Click(settings.CloseBtn!, "the settings page's close button");
             player.WaitFor(() => !Shown(Const.Menu.PAGE_SETTINGS), "the settings page to close");
             Assert.False(EngineLoop.HasQuit);
+
+            // The hero button opens the first hero's detail page; a book on its level-up panel raises the hero.
+            player.Click(main.BottomButtons[(int)BottomButton.BUTTON_HERO]!.gameObject, "the hero button");
+            player.WaitFor(() => Shown(HeroInfoUI.PAGE_NAME), "the hero detail page");
+            var heroPage = (HeroInfoUI)MenuManager.Instance.GetRegisteredPage(HeroInfoUI.PAGE_NAME)!;
+            host.Run(30);
+            player.Shot("hero");
+            var shown = heroPage.CurrentHero!;
+            int exp = shown.HeroExp, level = shown.HeroLevel;
+            player.Click(heroPage.LevelUpButton!, "the level-up button");
+            player.WaitFor(() => heroPage.LevelUpPage!.IsShown, "the level-up panel");
+            player.Click(heroPage.LevelUpPage!.LevelUpItems[1], "the second book");
+            player.WaitFor(() => model.GetHeroByUid(shown.UID) is { } own && (own.HeroExp, own.HeroLevel) != (exp, level), "the hero push after the book");
+            host.Run(40);
+            player.Shot("hero-levelup");
+            Assert.Equal(model.GetHeroByUid(shown.UID)!.HeroLevel + Game.App.LocalizationManager.Instance.text("LOC_UI_COMMON_LEVEL"), heroPage.HeroLevel2!.text);
+            player.Click(heroPage.LevelUpPage.BackgroundCollider!, "the veil of the level-up panel");
+            player.WaitFor(() => !heroPage.LevelUpPage.IsActive, "the level-up panel to close");
+            player.Click(heroPage.StarUpButton!, "the star-up button");
+            player.WaitFor(() => Shown(StarUpUI.PAGE_NAME), "the star-up page");
+            host.Run(20);
+            player.Shot("starup");
+            var starPage = (StarUpUI)MenuManager.Instance.GetRegisteredPage(StarUpUI.PAGE_NAME)!;
+            player.Click(starPage.CloseButton!, "the star-up page's close button");
+            player.WaitFor(() => !Shown(StarUpUI.PAGE_NAME), "the star-up page to close");
+            player.Click(heroPage.mSkills[0].Background!, "the first skill");
+            player.WaitFor(() => Shown(SkillUpUI.PAGE_NAME), "the skill page");
+            host.Run(20);
+            player.Shot("skillup");
+            var skillPage = (SkillUpUI)MenuManager.Instance.GetRegisteredPage(SkillUpUI.PAGE_NAME)!;
+            player.Click(skillPage.CloseButton!, "the skill page's close button");
+            player.WaitFor(() => !Shown(SkillUpUI.PAGE_NAME), "the skill page to close");
+            player.Click(heroPage.CloseButton!, "the hero page's close button");
+            player.WaitFor(() => !Shown(HeroInfoUI.PAGE_NAME), "the hero page to close");
 
             // Each way back of the settings page leaves only the login scene's pages: nothing of the world stays drawn.
             foreach (var way in new[] { "Servers", "To login" })

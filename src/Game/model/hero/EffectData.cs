@@ -51,8 +51,8 @@ public sealed partial class EffectData : LocalDataBase
 
     public List<EffectAtlasData> AtlasData => mAtlasData;
 
-    /// <summary>Who holds the world's cities; the design tables' holders until the world cache supplies its own.</summary>
-    public IEffectCitySource CitySource { get; set; } = new DesignCityHolders();
+    /// <summary>Who holds the world's cities: the world cache's holders.</summary>
+    public IEffectCitySource CitySource { get; set; } = new WorldCitySource();
 
     /// <summary>The player model whose heroes and line-ups are read; the signed-in player's unless a test or benchmark names one.</summary>
     public PlayerData? Player { get; set; }
