@@ -106,6 +106,18 @@ public sealed partial class EffectData : LocalDataBase
         return values;
     }
 
+    // The design texts are parsed once: a full rebuild reads the same few texts for every hero.
+    private readonly Dictionary<string, float[]?> mParsed = new(StringComparer.Ordinal);
+
+    private float[]? Parsed(string? text)
+    {
+        if (text is null)
+            return null;
+        if (!mParsed.TryGetValue(text, out var values))
+            mParsed[text] = values = ParseEffect(text);
+        return values;
+    }
+
     private EffectEffectData? EffectRow(float[] effect) =>
         effect.Length > 0 ? mEffectEffectData.GetValueOrDefault((int)effect[0]) : null;
 
@@ -125,7 +137,7 @@ public sealed partial class EffectData : LocalDataBase
         if (effects is null)
             return hero;
         foreach (var text in effects)
-            if (ParseEffect(text) is { } e)
+            if (Parsed(text) is { } e)
                 ApplyEffect(hero, e, buffType, teamType, teamIndex, heroUid);
         return hero;
     }
