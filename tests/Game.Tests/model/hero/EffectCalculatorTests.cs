@@ -17,7 +17,7 @@ public sealed class EffectCalculatorTests : IDisposable
 
     private readonly ModelFixture f = new(data => data
         .Table(nameof(EffectEffectTable), EffectEffectTable.FileName,
-            R(("ID", "1"), ("EffectType", "0")), R(("ID", "2"), ("EffectType", "1")), R(("ID", "9"), ("EffectType", "27")), R(("ID", "14"), ("EffectType", "32")))
+            R(("ID", "1"), ("EffectType", "0")), R(("ID", "2"), ("EffectType", "1")), R(("ID", "9"), ("EffectType", "27")), R(("ID", "14"), ("EffectType", "32")), R(("ID", "5"), ("EffectType", "4")))
         .Table(nameof(EffectBuffTable), EffectBuffTable.FileName, R(("ID", "1"), ("effects", "2:-1:0.1:0")), R(("ID", "2"), ("effects", "1:-1:0:50")), R(("ID", "3"), ("effects", "2:-1:0.05:0,2:2:0.5:0")))
         .Table(nameof(WorldCityCityTable), WorldCityCityTable.FileName, R(("ID", "1"), ("CityOccForceBuff", "1,3"), ("CityOccGuildBuff", "2")))
         .Table(nameof(ForceForceTable), ForceForceTable.FileName, R(("ID", "1"), ("Cities", "1")))
@@ -109,6 +109,48 @@ public sealed class EffectCalculatorTests : IDisposable
         calc.OnMainPageShown();
         Assert.Equal(expected, Entries(A));
         Assert.Equal(bonus, (A.ExtraStrength1, A.ExtraCharm1));
+    }
+
+    private static CommonEffect Resist(uint target, float percent) => new() { Eid = 5, Targettype = target, Valuemult = percent };
+
+    public static TheoryData<string, CommonEffect[], CommonEffect[], int, int> Troops => new()
+    {
+        // What, the troop's guild-tech effects, the general's weapon effects, the index, the power from resist.
+        { "a bare troop", [], [], -1, 0 },
+        { "guild tech for every soldier type", [Resist(uint.MaxValue, 0.1f)], [], -1, 3000 },
+        { "guild tech for another soldier type", [Resist(2, 0.1f)], [], -1, 0 },
+        { "the general's weapon with its index", [], [Resist(4, 0.2f)], 0, 6000 },
+        { "the general's weapon without an index", [], [Resist(4, 0.2f)], -1, 0 },
+        { "both sum", [Resist(uint.MaxValue, 0.1f)], [Resist(uint.MaxValue, 0.2f)], 0, 9000 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Troops))]
+    public void Another_players_general_counts_the_troops_server_effects_and_its_own_weapons_only_with_an_index(
+        string what, CommonEffect[] troopEffects, CommonEffect[] weaponEffects, int index, int resistPower)
+    {
+        Calc();
+        var enemy = new BattleEnemy { Heroid = 9, Star = 3, Level = 1, Strength = 100, Soldiertype = 4, Effs = { weaponEffects } };
+        var troop = new TroopInfo { General = { enemy }, Effs = { troopEffects } };
+        var plain = new LocalHeroData();
+        plain.InitFromBattleEnemy(enemy);
+        Assert.True(plain.GetCurrentPower(FateTeamType.None) + resistPower == HeroPowerHelper.GetPowerFromBattleEnemy(troop, enemy, index), what);
+    }
+
+    [Fact]
+    public void A_troops_force_cities_and_title_raise_its_generals_and_two_generals_are_computed_apart()
+    {
+        Calc();
+        var enemy = new BattleEnemy { Heroid = 9, Star = 3, Level = 1, Strength = 100, Soldiertype = 4 };
+        var bare = new TroopInfo { General = { enemy } };
+        var held = new TroopInfo { General = { enemy }, Forceid = Force, Guildid = Guild, Title = Title };
+        var hero = new LocalHeroData();
+        hero.InitFromBattleEnemy(enemy);
+        HeroPowerHelper.GetPowerFromBattleEnemy(held, enemy, 0);
+        var list = HeroPowerHelper.GetPlayerBuffData(EffectData.Instance!, Force, Guild, Title, []);
+        Assert.Equal([EffectData.BuffType.City, EffectData.BuffType.Legion, EffectData.BuffType.Title], list.Select(b => b.Type));
+        Assert.Equal([EffectData.BuffType.City], HeroPowerHelper.GetPlayerBuffData(EffectData.Instance!, Force, 0, 0, []).Select(b => b.Type));
+        Assert.Equal(hero.GetCurrentPower(FateTeamType.None), HeroPowerHelper.GetPowerFromBattleEnemy(bare, enemy, 0));
     }
 
     [Fact]
