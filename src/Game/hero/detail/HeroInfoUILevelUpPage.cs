@@ -190,7 +190,7 @@ public sealed class HeroInfoUILevelUpPage : MonoBehaviour
     private void Send(long hero, long book, int number)
     {
         Sent.Add((hero, book, number));
-        NetHelper.reqHeroUseItem(hero, book, number, OnHeroUserItemAck);
+        NetHelper.reqHeroUseItemWithAck(hero, book, number, OnHeroUserItemAck);
     }
 
     public void OnHeroUserItemAck(NetRpc rpc)

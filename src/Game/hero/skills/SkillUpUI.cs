@@ -205,7 +205,7 @@ public sealed class SkillUpUI : MenuPanel
         mCheckSkill = mCheckItem = false;
         mOldLevel = mSkill.SkillLevel;
         MenuHelper.ShowWaiting();
-        NetHelper.reqHeroUseItem(mHeroData.UID, mSelectedBook.UID, 1, OnHeroUserItemAck);
+        NetHelper.reqHeroUseItemWithAck(mHeroData.UID, mSelectedBook.UID, 1, OnHeroUserItemAck);
     }
 
     public void OnHeroUserItemAck(NetRpc rpc)

@@ -154,6 +154,35 @@ public sealed class EffectCalculatorTests : IDisposable
     }
 
     [Fact]
+    public void A_battle_formation_gets_flat_sums_with_fates_within_the_whole_list_and_the_title_as_attribute_bonuses()
+    {
+        var calc = Calc();
+        f.Model.ForceId = Force;
+        f.Model.TitleId = Title;
+        f.Model.ActiveHeros.Add(ModelFixture.ClassA);
+        calc.OnMainPageShown();
+        var b = f.Model.GetHeroByUid(2)!;
+        LocalHeroData?[] battle = [A, null, b];
+        calc.UpdateHeroBuffData(battle);
+        calc.UpdateHeroBuffData(battle);
+        // City buffs for every soldier type (0.1 + 0.05) and the bond of A and B (0.2) once, though prepared twice.
+        Assert.Equal(0.35f, MathF.Round(A.GetExternEffect(COEffectType.ATT, out float addition), 3));
+        Assert.Equal(0f, addition);
+        Assert.Equal([1], A.ActiveFates);
+        Assert.Equal((20 + 5, 5), (A.ExtraStrength1, A.ExtraCharm1));
+        // Without a list the collection applies nothing; with an empty one it applies every activated row.
+        calc.AddAtlasEffect(A, null);
+        Assert.Equal(0.35f, MathF.Round(A.GetExternEffect(COEffectType.ATT, out _), 3));
+        calc.AddAtlasEffect(A, []);
+        Assert.Equal(0.4f, MathF.Round(A.GetExternEffect(COEffectType.ATT, out _), 3));
+        // The server's effects for an opponent: every-type ones and those of its own soldier type.
+        var enemy = new LocalHeroData();
+        enemy.InitFromBattleEnemy(new BattleEnemy { Heroid = 9, Star = 3, Soldiertype = 4 });
+        calc.AddEnemyGuildTechAndGodSoliderEffect(enemy, [new CommonEffect { Effecttype = 4, Targettype = uint.MaxValue, Valuemult = 0.1f }, new CommonEffect { Effecttype = 4, Targettype = 2, Valuemult = 0.5f }, new CommonEffect { Effecttype = 4, Targettype = 4, Valuemult = 0.2f }]);
+        Assert.Equal(0.3f, MathF.Round(enemy.GetExternEffect(COEffectType.PHYSICAL_DEF, out _), 3));
+    }
+
+    [Fact]
     public void Fates_count_only_in_their_own_team_kind_and_row_tags()
     {
         var calc = Calc();
