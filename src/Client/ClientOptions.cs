@@ -24,6 +24,9 @@ internal sealed record ClientOptions
     /// <summary>Overrides the per-user data folder.</summary>
     public string? dataDir { get; init; }
 
+    /// <summary>Prints the help and exits.</summary>
+    public bool help { get; init; }
+
     /// <summary>Parses the arguments; throws <see cref="ArgumentException"/> with a message fit for the user.</summary>
     public static ClientOptions Parse(IReadOnlyList<string> args)
     {
@@ -63,6 +66,8 @@ internal sealed record ClientOptions
                 case "--data-dir":
                     options = options with { dataDir = Value() };
                     break;
+                case "--help" or "-h":
+                    return new ClientOptions { help = true };
                 default:
                     throw new ArgumentException($"unknown argument '{arg}'");
             }
@@ -90,5 +95,27 @@ internal sealed record ClientOptions
     }
 
     /// <summary>The usage line printed on a bad command line.</summary>
-    public const string Usage = "usage: Client [--headless] [--frames N] [--scene NAME] [--screenshot PATH] [--data-dir DIR] [--realm HOST:PORT|URL] [--dev-mode]";
+    public const string Usage = "usage: Client [--headless] [--frames N] [--scene NAME] [--screenshot PATH] [--data-dir DIR] [--realm HOST:PORT|URL] [--dev-mode] [--help]";
+
+    /// <summary>The full help: the usage, what each option does, and where the data folder and the log are.</summary>
+    public static string Help(string dataFolder, IEnumerable<string> scenes) => Usage + $"""
+
+
+        Starts the game in a window against a realm (login, game, world-war and HTTP servers) that it runs in
+        this process on loopback ports; a newcomer signs in as a guest or with a name and a password.
+
+          --headless          no window and no sound; needs --frames. Agrees to the first-run notice, signs in
+                              as a guest, enters the server and says at which frame the world was reached
+          --frames N          stop after N frames
+          --screenshot PATH   write a PNG of the last frame (window only; needs --frames)
+          --scene NAME        show a registered scene instead of the game: {string.Join(", ", scenes)}
+          --data-dir DIR      use DIR as the data folder below
+          --realm ADDRESS     play against a realm run elsewhere (its HTTP address, host:port)
+          --dev-mode          the updater's developer mode for this run
+          --help              print this text
+
+        Data folder: {dataFolder}
+          settings (playerprefs.json), downloaded updates, the embedded realm's database (realm/)
+        Log file:    {Path.Combine(dataFolder, "log.txt")} (last_log.txt beside it is the previous run's)
+        """;
 }

@@ -17,8 +17,22 @@ internal static class ClientRunner
         try
         {
             host.Renderer = new RenderPipeline();
-            host.StepFrames(options.frames!.Value);
+            var pilot = boot is null ? null : new HeadlessPilot(boot);
+            for (int i = 0; i < options.frames!.Value && host.IsRunning; i++)
+            {
+                host.Step();
+                if (pilot is null) continue;
+                pilot.AfterFrame(Time.frameCount);
+                // The realm answers in real time: each frame gives its replies a moment, or the virtual clock would
+                // run the sign-in's time-outs out before the first answer came.
+                if (EngineLoop.PendingExternalWork > 0) EngineLoop.WaitForPost(TimeSpan.FromMilliseconds(5));
+                else Thread.Sleep(1);
+            }
             Console.WriteLine($"client: ran {Time.frameCount} frames headless in {Describe(options)}; {RenderStats.lastFrame}");
+            if (pilot is not null)
+                Console.WriteLine(pilot.WorldFrame is { } frame
+                    ? $"client: signed in as a guest and reached the world at frame {frame}"
+                    : "client: the world was not reached in these frames; run more with --frames N");
         }
         finally
         {

@@ -20,6 +20,11 @@ public static class Program
             return 2;
         }
         ClientScenes.RegisterAll();
+        if (options.help)
+        {
+            Console.WriteLine(ClientOptions.Help(Application.PersistentDataPathFor(options.dataDir), SceneRegistry.Names));
+            return 0;
+        }
         if (options.scene is not null && !SceneRegistry.Contains(options.scene))
         {
             Console.Error.WriteLine($"client: no scene is registered as '{options.scene}'; known: {string.Join(", ", SceneRegistry.Names)}");

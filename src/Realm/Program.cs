@@ -9,14 +9,36 @@ public static class Program
     private const string Usage = """
         usage: Realm [--data FOLDER] [--bundles FOLDER] [--settings FILE]
                      [--login-port N] [--game-port N] [--war-port N] [--http-port N]
-                     [--max-connections N] [--max-connections-per-source N]
+                     [--max-connections N] [--max-connections-per-source N] [--help]
         Ports default to 0: the system picks free ones and they are printed.
+        """;
+
+    /// <summary>The full help: the usage, what each option does and where the realm keeps its data.</summary>
+    public static string Help() => Usage + "\n" + $"""
+
+        Runs the local realm on its own (login, game, world-war and HTTP servers) until Ctrl+C; a client
+        plays against it with: Client --realm HOST:PORT (the HTTP address printed at start).
+
+          --data FOLDER         where the database, uploaded logs and bundles are kept
+                                (default {RealmOptions.DefaultDataFolder()})
+          --bundles FOLDER      the bundle updates served to clients (default: "bundles" in the data folder)
+          --settings FILE       the shared settings with the scramble key and the log-upload salt
+          --login-port N        the login server's port; likewise --game-port, --war-port, --http-port
+          --max-connections N   connections accepted at once in all; --max-connections-per-source N
+                                from one address
+          --help                print this text
+        The realm logs to the console.
         """;
 
     public static async Task<int> Main(string[] args)
     {
         using var loggers = LoggerFactory.Create(b => b.AddSimpleConsole(o => o.SingleLine = true).SetMinimumLevel(LogLevel.Information));
         var options = new RealmOptions { LoggerFactory = loggers };
+        if (args.Any(a => a is "-h" or "--help"))
+        {
+            Console.WriteLine(Help());
+            return 0;
+        }
         try
         {
             Parse(args, options);
@@ -61,8 +83,6 @@ public static class Program
         for (var i = 0; i < args.Length; i++)
         {
             var name = args[i];
-            if (name is "-h" or "--help")
-                throw new ArgumentException("");
             if (i + 1 >= args.Length)
                 throw new ArgumentException($"{name} needs a value");
             var value = args[++i];

@@ -6,7 +6,20 @@ namespace Realm;
 public sealed class RealmOptions
 {
     /// <summary>Folder of the SQLite file, uploaded logs and, by default, the bundles; created when missing.</summary>
-    public string DataFolder { get; set; } = Path.Combine(AppContext.BaseDirectory, "realm-data");
+    public string DataFolder { get; set; } = DefaultDataFolder();
+
+    /// <summary>
+    /// A realm run on its own keeps its data in the user's data folder ($XDG_DATA_HOME, else ~/.local/share) under
+    /// "Realm", never in the build output, which a rebuild or a clean may wipe.
+    /// </summary>
+    public static string DefaultDataFolder()
+    {
+        string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        string baseDir = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
+            ? xdg
+            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        return Path.Combine(baseDir, "Realm");
+    }
 
     /// <summary>Folder whose files are served under the bundle address (platform folders with downloads.txt and archives); defaults to "bundles" in the data folder.</summary>
     public string? BundleFolder { get; set; }

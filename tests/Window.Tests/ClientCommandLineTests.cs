@@ -53,6 +53,41 @@ public sealed class ClientCommandLineTests
         Assert.Contains(reason, run.output);
     }
 
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    public void Help_says_where_the_data_folder_and_the_log_are_and_what_each_option_does_and_exits_0(string flag)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "help-data-" + Guid.NewGuid().ToString("N"));
+        Assert.True(ClientOptions.Parse(["--frames", "3", flag]).help);
+        var run = ClientProcess.Run(["--data-dir", folder, flag], TimeSpan.FromSeconds(60));
+        Assert.True(run.exitCode == 0, $"exit {run.exitCode}:\n{run.output}");
+        Assert.Contains("Data folder: " + folder, run.output);
+        Assert.Contains(Path.Combine(folder, "log.txt"), run.output);
+        foreach (var option in new[] { "--headless", "--frames", "--screenshot", "--scene", "--data-dir", "--realm", "--dev-mode" })
+            Assert.Contains("  " + option, run.output);
+        Assert.False(Directory.Exists(folder), "asking for help made the data folder");
+    }
+
+    [Fact]
+    public void Headless_game_signs_in_as_a_guest_on_the_embedded_realm_and_reaches_the_world()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "headless-world-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var run = ClientProcess.Run(["--headless", "--frames", "1500", "--data-dir", folder], TimeSpan.FromSeconds(120));
+            Assert.True(run.exitCode == 0, $"exit {run.exitCode}:\n{run.output}");
+            Assert.Contains("realm started in this process", run.output);
+            Assert.Contains("signed in as a guest and reached the world at frame", run.output);
+            Assert.True(File.Exists(Path.Combine(folder, "log.txt")), "no log in the data folder");
+        }
+        finally
+        {
+            try { Directory.Delete(folder, recursive: true); }
+            catch (IOException) { }
+        }
+    }
+
     [Fact]
     public void Headless_client_runs_its_frames_and_exits_cleanly_and_an_unknown_scene_is_an_error()
     {

@@ -119,6 +119,10 @@ public static class Application
         }
     }
 
+    /// <summary>The folder persistentDataPath would be with the given override (null for none), without creating it.</summary>
+    public static string PersistentDataPathFor(string? overridePath) =>
+        overridePath is null ? DefaultDataPath() : Path.GetFullPath(overridePath);
+
     /// <summary>Points persistentDataPath at a folder (tests, or a host's --data-dir); null restores the default.</summary>
     public static void SetPersistentDataPath(string? path)
     {

@@ -1,0 +1,40 @@
+using Game.App.Level;
+using Game.Login;
+using Game.UI;
+
+namespace Client;
+
+/// <summary>
+/// Plays the start-up of a headless run as a newcomer would in the window: agrees to the permission notice, signs
+/// in as a guest (or lets a remembered account sign in by itself) and enters the chosen server, once each.
+/// </summary>
+internal sealed class HeadlessPilot(ClientBoot boot)
+{
+    bool _signedIn, _entered;
+
+    /// <summary>The frame at which the world's main page was first shown; null until then.</summary>
+    public int? WorldFrame { get; private set; }
+
+    /// <summary>Looks at the screen after a frame and presses what a newcomer would press.</summary>
+    public void AfterFrame(int frame)
+    {
+        if (boot.Permission is { Shown: true } permission && permission.AgreeButton is { } agree)
+            agree.Click();
+        var login = LoginUI.Instance;
+        if (login is not null)
+        {
+            if (!_signedIn && login.AccountPage is { } account)
+            {
+                _signedIn = true;
+                account.Guest();
+            }
+            if (!_entered && login.EnterButtonVisible)
+            {
+                _entered = true;
+                login.OnEnterClick();
+            }
+        }
+        if (WorldFrame is null && MenuManager.HasInstance && MenuManager.Instance.isPageShowed(Const.Menu.PAGE_MAIN) && !LevelLoader.IsLoadingLevel)
+            WorldFrame = frame;
+    }
+}

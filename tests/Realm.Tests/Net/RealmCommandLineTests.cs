@@ -1,0 +1,22 @@
+namespace Realm.Tests.Net;
+
+public sealed class RealmCommandLineTests
+{
+    [Fact]
+    public void A_realm_run_alone_keeps_its_data_in_the_users_data_folder_and_its_help_says_so()
+    {
+        var folder = RealmOptions.DefaultDataFolder();
+        Assert.Equal(folder, new RealmOptions().DataFolder);
+        Assert.False(Path.GetFullPath(folder).StartsWith(Path.GetFullPath(AppContext.BaseDirectory), StringComparison.Ordinal),
+            "the realm's data would live in the build output: " + folder);
+        var help = Program.Help();
+        Assert.Contains(folder, help);
+        foreach (var option in new[] { "--data", "--bundles", "--settings", "--login-port", "--max-connections", "--help" })
+            Assert.Contains("  " + option, help);
+    }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    public async Task Help_exits_0_without_starting_a_realm(string flag) => Assert.Equal(0, await Program.Main([flag]));
+}
