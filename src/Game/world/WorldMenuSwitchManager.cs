@@ -116,7 +116,7 @@ public sealed class WorldMenuSwitchManager : MonoBehaviour
         var target = arg is MenuHelper.IntArgs city ? city.Value : player.CampCityId;
         if (target != player.CurrentCityId)
         {
-            Util.GotoCity(target, null);
+            WorldViews.GotoCity(target, null);
             return;
         }
         if (Shown(PAGE_CAMP))

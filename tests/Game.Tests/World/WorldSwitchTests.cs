@@ -104,8 +104,8 @@ public sealed class WorldSwitchTests : IDisposable
         f.Page(WorldMenuSwitchManager.PAGE_CAMP, holdShow: false);
         WorldMenuSwitchManager.Initialize();
         var entered = 0;
-        Game.Util.EnterCamp(() => entered++);
-        Game.Util.EnterCamp(() => entered++);
+        WorldViews.EnterCamp(() => entered++);
+        WorldViews.EnterCamp(() => entered++);
         f.Host.StepFrames(120);
         Assert.Equal(2, entered);
         Assert.Equal([MainUICityType.CITY_CAMP], Sites.Distinct());

@@ -1,11 +1,10 @@
 using Game.Model;
 using Game.UI;
-using Game.World;
 
-namespace Game;
+namespace Game.World;
 
-// Switching the view between the world, a city and the camp, and waiting until it has switched.
-public static partial class Util
+/// <summary>Switching the view between the world, a city and the camp, and waiting until it has switched.</summary>
+public static class WorldViews
 {
     public static void EnterWorld(Action? callback) =>
         EnterView(WorldEventType.WORLD_EVENT_ENTER_WORLD, Const.UIEvents.EVENT_GO_TO_WORLD, null, callback);
