@@ -11,5 +11,6 @@ internal static class ClientScenes
         if (!SceneRegistry.Contains(PlaceholderScene.Name)) SceneRegistry.Register(PlaceholderScene.Name, PlaceholderScene.Build);
         Engine.UI.Gallery.UIGallery.Register();
         Game.UI.Gallery.PageGallery.Register();
+        Game.Battle.Preview.BattlePreviewScenes.Register();
     }
 }

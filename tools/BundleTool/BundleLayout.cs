@@ -29,7 +29,7 @@ public static class BundleLayout
     /// <summary>The asset kind of a file by its extension; throws for a file no bundle can carry.</summary>
     public static string KindOf(string path) => Path.GetExtension(path).ToLowerInvariant() switch
     {
-        ".txt" or ".lua" or ".json" or ".tsv" or ".csv" or ".xml" => Engine.AssetKinds.Text,
+        ".txt" or ".lua" or ".json" or ".tsv" or ".csv" or ".xml" or ".bytes" => Engine.AssetKinds.Text,
         ".png" => Engine.AssetKinds.Texture,
         ".wav" or ".ogg" => Engine.AssetKinds.Sound,
         ".ttf" or ".otf" => Engine.AssetKinds.Font,

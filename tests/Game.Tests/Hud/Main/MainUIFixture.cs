@@ -17,7 +17,7 @@ namespace Game.Tests.Hud.Main;
 /// </summary>
 public sealed class MainUIFixture : IDisposable
 {
-    public const int Wei = 1, Shu = 2, Luoyang = 10, Chengdu = 11, GoalHero = 7, GoalGuild = 8;
+    public const int Wei = 1, Shu = 2, Luoyang = 10, Chengdu = 11, GoalHero = 7, GoalGuild = 8, GoalLesson = 9;
 
     public readonly ModelFixture Model = new(Tables);
     public readonly HeadlessHost Host = new();
@@ -52,7 +52,8 @@ public sealed class MainUIFixture : IDisposable
             Row(("ID", "4"), ("Type", "2"), ("DefaultState", "2"), ("ConditionType", "1"), ("ConditionNum", "30")))
         .Table(nameof(GoalGoalsTable), GoalGoalsTable.FileName,
             Row(("ID", "7"), ("Type", "5"), ("Name", "Recruit"), ("Desc", "Recruit heroes"), ("Progress", "{1}/{0}"), ("Parameter", "3")),
-            Row(("ID", "8"), ("Type", "33"), ("Name", "Donate"), ("Desc", "Donate to the guild"), ("Progress", "{1}/{2}"), ("Parameter", "1")));
+            Row(("ID", "8"), ("Type", "33"), ("Name", "Donate"), ("Desc", "Donate to the guild"), ("Progress", "{1}/{2}"), ("Parameter", "1")),
+            Row(("ID", "9"), ("Type", "21"), ("Name", "Qualities"), ("Desc", "Hear your adviser"), ("Progress", "{1}/{0}"), ("Parameter", "1")));
 
     static Dictionary<string, string> Row(params (string Column, string Value)[] cells) => cells.ToDictionary(c => c.Column, c => c.Value);
 

@@ -1,0 +1,83 @@
+using ConfigData;
+using Game.Hud;
+using Game.Tests.Hud.Main;
+using Game.UI;
+
+namespace Game.Tests.Hud.Goal;
+
+/// <summary>Goal guidance on the main page: each goal kind of the sample chapter leads to its page, and the page jump opens only web addresses.</summary>
+[Collection(Game.Tests.App.EngineHostCollection.Name)]
+public sealed class MainUIGoalTests : IDisposable
+{
+    private readonly MainUIFixture f = new();
+
+    public void Dispose() => f.Dispose();
+
+    // The kinds of the sample chapter's goals: the three lessons open the adviser's page on their lesson, the login-day
+    // goal has nowhere to lead, the hero-level goal opens the hero list on its heroes.
+    [Theory]
+    [InlineData(GoalType.LEARN_PROPERTY, "PageMilitaryGuidePanelUI", "LEARN_PROPERTY/21")]
+    [InlineData(GoalType.LEARN_SKILL, "PageMilitaryGuidePanelUI", "LEARN_SKILL/22")]
+    [InlineData(GoalType.VS_PRACTICE, "PageMilitaryGuidePanelUI", "VS_PRACTICE/23")]
+    [InlineData(GoalType.CHECK_HERO_LV, "PageHeroList", "HERO_LIST_HERO")]
+    [InlineData(GoalType.NUM_LOGIN_DAY, null, null)]
+    [InlineData(GoalType.INVALID, null, null)]
+    [InlineData((GoalType)71, null, null)]
+    public void Guidance_opens_the_page_of_the_goal_kind_with_its_argument(GoalType kind, string? destination, string? argument)
+    {
+        var notice = f.Page(Const.Menu.PAGE_CHAT_INDICATOR, holdShow: false);
+        var pages = new[] { "PageMilitaryGuidePanelUI", "PageHeroList" }.ToDictionary(p => p, p => f.Page(p, holdShow: false));
+        f.Enter(level: 30);
+        f.Show();
+
+        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_MAIN_UI_GOAL_GOTO_GUIDE, new Const.MainUIGoalGoToGuide(kind, itemId: 0, cityId: -1));
+        f.Host.Step();
+
+        foreach (var (name, page) in pages)
+            Assert.Equal(name == destination, page.IsShowed);
+        Assert.False(notice.IsShowed);
+        if (destination != null)
+            Assert.Equal(argument, pages[destination].InitialData switch
+            {
+                Const.MainUIGoalGoToGuide g => $"{g.type}/{g.cityId}",
+                var other => other?.ToString(),
+            });
+    }
+
+    [Fact]
+    public void The_goal_button_of_an_unfinished_goal_leads_to_its_page_and_stops_listening_once_the_page_is_hidden()
+    {
+        var adviser = f.Page("PageMilitaryGuidePanelUI", holdShow: false);
+        f.Enter(goal: MainUIFixture.GoalLesson, goalProgress: 0);
+        var page = f.Show();
+
+        MainUIFixture.Click(page.GoalButton);
+        f.Host.Step();
+        Assert.True(adviser.IsShowed);
+
+        MenuManager.Instance.hidePage(adviser.PageName, null, false);
+        MenuManager.Instance.hidePage(MainUI.PAGE_NAME, null, false);
+        f.Host.Step();
+        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_MAIN_UI_GOAL_GOTO_GUIDE, new Const.MainUIGoalGoToGuide(GoalType.LEARN_SKILL, 0, -1));
+        f.Host.Step();
+        Assert.False(adviser.IsShowed);
+    }
+
+    [Theory]
+    [InlineData("https://realm.example/notice", true)]
+    [InlineData("http://realm.example", true)]
+    [InlineData("HTTPS://realm.example/a?b=c", true)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("javascript:alert(1)", false)]
+    [InlineData("ftp://realm.example", false)]
+    [InlineData("/usr/bin/xterm", false)]
+    [InlineData("realm.example", false)]
+    [InlineData("http://", false)]
+    [InlineData("", false)]
+    [InlineData(null, false)]
+    public void A_page_jump_opens_only_http_and_https_addresses(string? url, bool opens)
+    {
+        Assert.Equal(opens, MainUIGoal.IsWebAddress(url));
+        Assert.Equal(opens, MainUIGoal.OpenUrl(url));
+    }
+}

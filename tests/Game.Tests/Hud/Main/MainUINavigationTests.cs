@@ -1,0 +1,109 @@
+using ConfigData;
+using Engine;
+using Game.Hud;
+using Game.UI;
+
+namespace Game.Tests.Hud.Main;
+
+/// <summary>Where each button of the main page leads, and what a button whose page this build lacks tells the player.</summary>
+[Collection(Game.Tests.App.EngineHostCollection.Name)]
+public sealed class MainUINavigationTests : IDisposable
+{
+    private readonly MainUIFixture f = new();
+
+    public void Dispose() => f.Dispose();
+
+    static GameObject? Button(MainUI page, string name) => name switch
+    {
+        nameof(MainUI.PlayerButton) => page.PlayerButton,
+        nameof(MainUI.CampButton) => page.CampButton,
+        nameof(MainUI.GoHomeButton) => page.GoHomeButton,
+        nameof(MainUI.NewCampBtn) => page.NewCampBtn,
+        nameof(MainUI.RechargeButton) => page.RechargeButton,
+        nameof(MainUI.HelpButton) => page.HelpButton,
+        nameof(MainUI.AdviserButton) => page.AdviserButton,
+        nameof(MainUI.CityBattleBtn) => page.CityBattleBtn,
+        nameof(MainUI.MyBuffListBtn) => page.MyBuffListBtn,
+        nameof(MainUI.VietnamWarningButton) => page.VietnamWarningButton,
+        _ when Enum.TryParse<BottomButton>(name, out var b) => page.BottomButtons[(int)b]!.gameObject,
+        _ when Enum.TryParse<RightButton>(name, out var r) => page.RightButtons[(int)r]!.gameObject,
+        _ => throw new ArgumentException(name),
+    };
+
+    // Every button with the page it opens and the page argument it passes ("" for none); level 30 opens every gate.
+    [Theory]
+    [InlineData(nameof(MainUI.PlayerButton), "PagePlayerInfoProperty", "")]
+    [InlineData(nameof(MainUI.CampButton), "PageCity", "")]
+    [InlineData(nameof(MainUI.GoHomeButton), "PageCity", "")]
+    [InlineData(nameof(MainUI.NewCampBtn), "PageCamp", "")]
+    [InlineData(nameof(MainUI.RechargeButton), "PageShopPanelUI", "(recharge, 0)")]
+    [InlineData(nameof(MainUI.HelpButton), "PageHelpAssistant", "")]
+    [InlineData(nameof(MainUI.AdviserButton), "PageMilitaryGuidePanelUI", "")]
+    [InlineData(nameof(MainUI.CityBattleBtn), "PageCityBattleUI", "")]
+    [InlineData(nameof(MainUI.MyBuffListBtn), "PageMyBuffListUI", "")]
+    [InlineData(nameof(MainUI.VietnamWarningButton), "PageVietnamWarningTips", "")]
+    [InlineData(nameof(BottomButton.BUTTON_PVP), "PagePVP", "")]
+    [InlineData(nameof(BottomButton.BUTTON_BIO), "PageBiography", "")]
+    [InlineData(nameof(BottomButton.BUTTON_CYCLEBATTLE), "PageCycleBattle", "")]
+    [InlineData(nameof(BottomButton.BUTTON_WEAPON), "PageWeaponEntrance", "")]
+    [InlineData(nameof(BottomButton.BUTTON_GUILD), "PageGuildCreate", "")]
+    [InlineData(nameof(BottomButton.BUTTON_TEAM), "PageTeam", "")]
+    [InlineData(nameof(BottomButton.BUTTON_HERO), "PageHeroList", "")]
+    [InlineData(nameof(RightButton.BUTTON_BAG), "PageBagPanel", "")]
+    [InlineData(nameof(RightButton.BUTTON_FRIEND), "PageFriend", "")]
+    [InlineData(nameof(RightButton.BUTTON_SHOP), "PageShopPanelUI", "(shop, 0)")]
+    public void Each_button_opens_its_page_with_its_argument(string button, string destination, string argument)
+    {
+        var notice = f.Page(Const.Menu.PAGE_CHAT_INDICATOR, holdShow: false);
+        var target = f.Page(destination, holdShow: false);
+        f.Enter(level: 30);
+        var page = f.Show();
+
+        MainUIFixture.Click(Button(page, button));
+        f.Host.Step();
+
+        Assert.True(target.IsShowed, destination + " was not opened");
+        Assert.Equal(argument, Describe(target.InitialData));
+        Assert.False(notice.IsShowed);
+        Assert.Empty(f.Hints);
+    }
+
+    [Fact]
+    public void A_button_whose_page_the_build_lacks_shows_the_not_open_notice()
+    {
+        var notice = f.Page(Const.Menu.PAGE_CHAT_INDICATOR, holdShow: false);
+        f.Enter(level: 30);
+        var page = f.Show();
+
+        MainUIFixture.Click(page.BottomButtons[(int)BottomButton.BUTTON_TEAM]!.gameObject);
+        f.Host.Step();
+
+        Assert.True(notice.IsShowed);
+        Assert.Equal("This part of the realm is not open yet.", notice.InitialData);
+    }
+
+    // Arena opens at 10, weapons at 20, the guild at 30 (the fixture's rows); a closed gate shows its lock tip and nothing else.
+    [Theory]
+    [InlineData(nameof(BottomButton.BUTTON_PVP), "PagePVP", 9, "Arena at level 10")]
+    [InlineData(nameof(BottomButton.BUTTON_WEAPON), "PageWeaponEntrance", 19, "")]
+    [InlineData(nameof(BottomButton.BUTTON_GUILD), "PageGuildCreate", 29, "")]
+    public void A_gated_button_below_its_level_shows_the_lock_tip_and_opens_nothing(string button, string destination, int level, string tip)
+    {
+        var target = f.Page(destination, holdShow: false);
+        f.Enter(level: level);
+        var page = f.Show();
+
+        MainUIFixture.Click(Button(page, button));
+        f.Host.Step();
+
+        Assert.False(target.IsShowed);
+        Assert.Equal([tip], f.Hints);
+    }
+
+    static string Describe(object? data) => data switch
+    {
+        null => "",
+        MenuHelper.DataWrapper<ShopShowUIType, int> w => $"({w.Item1}, {w.Item2})",
+        _ => data.ToString() ?? "",
+    };
+}
