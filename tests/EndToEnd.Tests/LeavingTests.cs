@@ -91,8 +91,9 @@ public sealed class LeavingTests
     }
 
     // The realm program hangs with its sockets open: only the heartbeat can tell. The notice must come within the
-    // wait for a reply of the last heartbeat sent, and so within one wait to send and one wait for a reply of the
-    // hang, however the beat and the hang fall; a frame or two more is the page's own showing.
+    // wait for a reply of the last heartbeat sent, and within one wait to send and one wait for a reply of the last
+    // reply, however the beat and the hang fall; a frame or two more is the page's own showing. The times are the
+    // client's own clock: a reply still on its way when the realm stopped counts from its arrival.
     [Theory]
     [InlineData(0f)]
     [InlineData(2.5f)]
@@ -112,20 +113,22 @@ public sealed class LeavingTests
             }
 
             h.RealmProgram!.Freeze();
-            float frozen = Engine.Time.realtimeSinceStartup, lastSent = frozen, rest = HeartBeatTimer.Instance.restTime;
+            float frozen = Engine.Time.realtimeSinceStartup, lastSent = frozen, lastReply = frozen, rest = HeartBeatTimer.Instance.restTime;
             h.PumpOrFail(() =>
             {
-                // A wait that starts afresh at the reply deadline is a heartbeat going out.
+                // The wait starting afresh at the reply deadline is a heartbeat going out; at the send interval, a reply come in.
                 var timer = HeartBeatTimer.Instance;
                 if (timer.restTime > rest && timer.restTime >= NetRestoreManager.HeartBeatMaxDelay - Frame)
                     lastSent = Engine.Time.realtimeSinceStartup;
+                else if (timer.restTime > rest && timer.restTime >= NetRestoreManager.HeartBeatInterval - Frame)
+                    lastReply = Engine.Time.realtimeSinceStartup;
                 rest = timer.restTime;
                 return h.Notice is not null;
             }, "the break notice", frameSeconds: Frame);
             float found = Engine.Time.realtimeSinceStartup;
             Assert.True(found - lastSent <= NetRestoreManager.HeartBeatMaxDelay + Showing, $"the break was found {found - lastSent} s after the last heartbeat");
-            Assert.True(found - frozen <= NetRestoreManager.HeartBeatInterval + NetRestoreManager.HeartBeatMaxDelay + Showing,
-                $"the break was found {found - frozen} s after the realm hung");
+            Assert.True(found - lastReply <= NetRestoreManager.HeartBeatInterval + NetRestoreManager.HeartBeatMaxDelay + Showing,
+                $"the break was found {found - lastReply} s after the last reply");
             AssertNoticeShows(h, "LOC_NET_CONNECTION_BREAK");
         }
     }

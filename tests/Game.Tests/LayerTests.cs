@@ -70,7 +70,6 @@ public class LayerTests
         ("Game.Model", "Game.UI"), // the player-information pages live in the model folder
         ("Game.Model", "Game.Login"),
         ("Game.Model", "NativeSDK"),
-        ("Game.UI", "Game.Hud"), // the camp-state notice carries the main page's city kind
     ];
 
     private static List<string> Offenders(string from, string to)

@@ -16,6 +16,8 @@ public static partial class AssetBundleManager
     private static bool m_UseInternalOnly;
     private static AssetBundleManifest? m_AssetBundleManifest;
     private static DownloadCache? m_DownloadCache;
+    private static readonly HashSet<string> m_VerifiedDownloads = new(StringComparer.Ordinal);
+    private static readonly HashSet<string> m_DamagedBundles = new(StringComparer.Ordinal);
     private static readonly Dictionary<string, LoadedAssetBundle> m_LoadedAssetBundles = new();
     private static readonly Dictionary<string, BundleLoadOperation> m_LoadingAssetBundles = new();
     private static readonly Dictionary<string, AssetBundleCreateRequest> m_CreateRequests = new();
@@ -73,20 +75,98 @@ public static partial class AssetBundleManager
         m_BaseDownloadingURL = "";
         m_LogMode = LogMode.All;
         RejectedDigests.Clear();
+        m_VerifiedDownloads.Clear();
+        m_DamagedBundles.Clear();
         if (m_Ticker is not null && m_Ticker) Engine.Object.DestroyImmediate(m_Ticker);
         m_Ticker = null;
     }
 
     public static void ReloadManifest()
     {
+        m_VerifiedDownloads.Clear();
         if (m_DownloadCache is not null)
         {
             m_DownloadCache.Clear();
             m_DownloadCache.Load();
         }
-        m_AssetBundleManifest = LoadManifest(GetAssetBundlePath(Utility.GetPlatformName()));
+        string platform = Utility.GetPlatformName();
+        m_AssetBundleManifest = LoadManifest(GetAssetBundlePath(platform));
+        if (m_AssetBundleManifest is null && UsesDownloaded(platform))
+        {
+            ForgetDamaged(platform);
+            m_AssetBundleManifest = LoadManifest(GetAssetBundlePath(platform));
+        }
         if (m_AssetBundleManifest is null) Log(LogType.Error, "Load Asset Bundle Manifest Fail");
         else Log(LogType.Info, "Load Asset Bundle Manifest Success");
+        if (m_AssetBundleManifest is not null && UsesDownloaded(platform)) m_DamagedBundles.Remove(platform);
+        VerifyDownloads();
+    }
+
+    /// <summary>Bundles whose downloaded copy was found damaged and not yet fetched again; they load from the packed copy.</summary>
+    public static IReadOnlyCollection<string> DamagedBundles => m_DamagedBundles;
+
+    /// <summary>Raised with the name of each downloaded bundle found damaged.</summary>
+    public static event Action<string>? BundleDamaged;
+
+    // A downloaded bundle is used only while its bytes have the digest the manifest in use gives it. One that does not
+    // under its own downloaded manifest is damaged (cut short, overwritten): it is deleted and, with the manifest's
+    // record, dropped from the cache, so the packed copies are used and the next update check fetches the chain again.
+    // Under the packed manifest a newer download simply does not match and waits for that update to be applied again.
+    private static void VerifyDownloads()
+    {
+        if (m_UseInternalOnly || m_DownloadCache is null || m_AssetBundleManifest is null) return;
+        string platform = Utility.GetPlatformName();
+        bool ownManifest = UsesDownloaded(platform);
+        foreach (string name in m_DownloadCache.Names.ToArray())
+        {
+            if (name == platform) continue;
+            string? file = DownloadedFile(name);
+            if (file is null || !File.Exists(file)) continue;
+            string expected = m_AssetBundleManifest.GetAssetBundleHash(name);
+            if (expected.Length == 0 || string.Equals(expected, UpdateOperation.Md5Sum(File.ReadAllBytes(file)), StringComparison.OrdinalIgnoreCase))
+            {
+                m_VerifiedDownloads.Add(name);
+                m_DamagedBundles.Remove(name);
+            }
+            else if (ownManifest)
+                ForgetDamaged(name);
+            else
+                Log(LogType.Warning, "Downloaded " + name + " belongs to an update not in use, using the packed copy");
+        }
+    }
+
+    private static void ForgetDamaged(string name)
+    {
+        string platform = Utility.GetPlatformName();
+        Log(LogType.Error, "Downloaded " + name + " is damaged, using the packed copy until it is fetched again");
+        string? file = DownloadedFile(name);
+        try
+        {
+            if (file is not null && File.Exists(file)) File.Delete(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log(LogType.Warning, "Could not delete the damaged " + file + ": " + e.Message);
+        }
+        m_DownloadCache!.Remove(name);
+        m_DownloadCache.Remove(platform);
+        try { m_DownloadCache.Save(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log(LogType.Warning, "Could not save the download cache: " + e.Message);
+        }
+        m_DamagedBundles.Add(name);
+        BundleDamaged?.Invoke(name);
+    }
+
+    private static bool UsesDownloaded(string name) =>
+        !m_UseInternalOnly && m_DownloadCache is not null && m_DownloadCache.ContainsKey(name) && DownloadedFile(name) is { } f && File.Exists(f);
+
+    // The downloaded copy's path; none for a recorded name that is not a plain file name of the download folder.
+    private static string? DownloadedFile(string name)
+    {
+        try { return Utility.PathInside(Utility.GetDownloadAssetsPath(), name); }
+        catch (ArgumentException) { return null; }
     }
 
     public static AssetBundleManifest? LoadManifest(string path)
@@ -108,10 +188,13 @@ public static partial class AssetBundleManager
     {
         if (!m_UseInternalOnly && m_DownloadCache is not null && m_DownloadCache.ContainsKey(name))
         {
-            string downloaded = Utility.GetDownloadAssetsPath() + "/" + name;
-            // A record whose file has gone (deleted by hand, a failed disk) must not leave the bundle unloadable.
-            if (File.Exists(downloaded)) return downloaded;
-            Log(LogType.Warning, "Downloaded " + name + " is missing, using the packed copy");
+            // A record whose file has gone (deleted by hand, a failed disk) must not leave the bundle unloadable, and
+            // a copy that failed its digest is not used.
+            if (UsesDownloaded(name))
+            {
+                if (name == Utility.GetPlatformName() || m_VerifiedDownloads.Contains(name)) return DownloadedFile(name)!;
+            }
+            else Log(LogType.Warning, "Downloaded " + name + " is missing, using the packed copy");
         }
         return Utility.GetPackageAssetsPath() + "/" + name + Utility.AndroidAssetBundleExtension;
     }

@@ -51,6 +51,11 @@ public sealed class DownloadCache
 
     public bool ContainsKey(string name) => m_Names.Contains(name);
 
+    public void Remove(string name)
+    {
+        if (m_Names.Remove(name)) m_Dict.Remove(name);
+    }
+
     public void Clear()
     {
         m_Dict.Clear();

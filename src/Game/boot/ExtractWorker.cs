@@ -34,9 +34,14 @@ public sealed class ExtractWorker
         if (onProgress is not null) GameApp.RunOnMainThread(() => onProgress(value));
     }
 
-    private static void OnEnd()
+    private void OnEnd()
     {
+        int damaged = AssetBundleManager.DamagedBundles.Count;
         AssetBundleManager.ReloadManifest();
+        // A bundle that fails its digest straight after this update came with it: the update is not followed again in
+        // this run, or the updater would fetch and unpack the same bad archive for ever.
+        if (AssetBundleManager.DamagedBundles.Count > damaged && updates.Count > 0)
+            AssetBundleManager.RejectedDigests.Add(updates[^1].to);
         AssetBundleManager.Log(LogType.Info, "Asset Bundle Update Extract Complete");
     }
 

@@ -262,7 +262,7 @@ public sealed partial class UpdaterUI : MonoBehaviour
         }
         if (!req.hasUpdates)
         {
-            SetStatus(T("LOC_UPDATERUI_LATEST_VERSION"));
+            SetStatus(T(NoUpdateStatus()));
             yield return new WaitForSeconds(1f);
             StartCoroutine(GoNext());
             yield break;
@@ -271,6 +271,11 @@ public sealed partial class UpdaterUI : MonoBehaviour
         {
             StartCoroutine(ExtractAndNext(req));
             yield break;
+        }
+        if (AssetBundleManager.DamagedBundles.Count > 0)
+        {
+            SetStatus(T("LOC_UPDATERUI_DAMAGED_REFETCH"));
+            yield return new WaitForSeconds(1f);
         }
         IReadOnlyList<DownloadStatus> downloads = req.downloader.downloads;
         int totalSize = 0;
@@ -325,6 +330,12 @@ public sealed partial class UpdaterUI : MonoBehaviour
         }
         StartCoroutine(ExtractAndNext(req));
     }
+
+    // With nothing left to fetch, the game is up to date only when no update was refused and no download was damaged.
+    private static string NoUpdateStatus() =>
+        AssetBundleManager.RejectedDigests.Count > 0 ? "LOC_UPDATERUI_UPDATE_REFUSED"
+        : AssetBundleManager.DamagedBundles.Count > 0 ? "LOC_UPDATERUI_DAMAGED_PACKED"
+        : "LOC_UPDATERUI_LATEST_VERSION";
 
     public IEnumerator TryAgainForError(string error)
     {

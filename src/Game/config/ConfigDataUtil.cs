@@ -62,13 +62,15 @@ public static class ConfigDataUtil
     static IEnumerator LoadRoutine(string name, DataCallback cb)
     {
         var source = RequireSource();
-        if (CurrentVariant != DEFAULT_VARIANT)
+        // The folder is the one asked for: a season that changes while the file is read must not relabel it.
+        var variant = CurrentVariant;
+        if (variant != DEFAULT_VARIANT)
         {
-            var request = source.LoadTextAsync(CurrentVariant, name);
+            var request = source.LoadTextAsync(variant, name);
             while (!request.IsDone) yield return request.Wait;
             if (request.Text is { } text)
             {
-                cb(CurrentVariant, text);
+                cb(variant, text);
                 yield break;
             }
         }

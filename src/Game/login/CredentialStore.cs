@@ -4,8 +4,9 @@ using Engine;
 namespace Game.Login;
 
 /// <summary>
-/// Credentials (sessions, test-account passwords) in a JSON file of the data folder that only the user may read;
-/// they never go to the plain settings store.
+/// Credentials (the revocable session, the guest's secret) in a JSON file of the data folder that only the user
+/// may read; they never go to the plain settings store. When the file cannot be written the values live on in
+/// memory for this run, and <see cref="TakeWriteError"/> tells the login flow so that it can say so.
 /// </summary>
 public sealed class CredentialStore
 {
@@ -15,6 +16,7 @@ public sealed class CredentialStore
     private readonly object mLock = new();
     private readonly string mPath;
     private Dictionary<string, string>? mValues;
+    private string? mWriteError;
 
     public CredentialStore(string path) => mPath = path;
 
@@ -39,8 +41,22 @@ public sealed class CredentialStore
             return Load().GetValueOrDefault(key, "");
     }
 
-    /// <summary>Stores a value; an empty value removes the key. The file is written at once.</summary>
-    public void Set(string key, string value)
+    /// <summary>The reason the file could not be written since the last call, once; null when every write succeeded.</summary>
+    public string? TakeWriteError()
+    {
+        lock (mLock)
+        {
+            var error = mWriteError;
+            mWriteError = null;
+            return error;
+        }
+    }
+
+    /// <summary>
+    /// Stores a value; an empty value removes the key. The file is written at once; false when it could not be,
+    /// and the value is then kept for this run only.
+    /// </summary>
+    public bool Set(string key, string value)
     {
         string json;
         lock (mLock)
@@ -49,14 +65,25 @@ public sealed class CredentialStore
             if (string.IsNullOrEmpty(value))
             {
                 if (!values.Remove(key))
-                    return;
+                    return true;
             }
             else
             {
                 values[key] = value;
             }
             json = JsonSerializer.Serialize(values);
-            Write(json);
+            try
+            {
+                Write(json);
+                return true;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // The message names the file and the reason, never a value.
+                mWriteError = mPath + ": " + e.GetType().Name;
+                Debug.LogWarning("credential file " + mPath + " cannot be written (" + e.GetType().Name + "); credentials are kept for this run only");
+                return false;
+            }
         }
     }
 
@@ -68,7 +95,7 @@ public sealed class CredentialStore
         {
             mValues = File.Exists(mPath) ? JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(mPath)) ?? [] : [];
         }
-        catch (JsonException)
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
             Debug.LogWarning("credential file unreadable; starting without saved credentials");
             mValues = [];

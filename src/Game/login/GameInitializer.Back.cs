@@ -37,7 +37,8 @@ public sealed partial class GameInitializer
     public static void LogoutToLoginUI(bool force)
     {
         NetManager.Instance.disconnectAll();
-        LoginData.Instance.AutoSession = "";
+        // The login server ends the session as soon as the login scene reaches it again.
+        LoginData.Instance.EndSession();
         PlatformSDK.Instance?.Logout();
         BackToLoginUI(force);
     }

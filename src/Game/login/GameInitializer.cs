@@ -262,10 +262,16 @@ public sealed partial class GameInitializer : MonoBehaviour
 
     public void TryLogin(bool auto)
     {
+        var ended = LoginData.Instance.SessionToEnd;
+        if (ended.Length > 0)
+        {
+            EndSessionThen(ended, () => TryLogin(auto));
+            return;
+        }
         var session = LoginData.Instance.AutoSession;
         if (auto && session.Length > 0)
         {
-            doThirdPartyLogin(LoginData.Instance.LastUserId, "", "AUTO|" + session, OnAutoLoginReply);
+            doThirdPartyLogin(LoginData.Instance.LastUserId, "", Protocol.Accounts.SessionForms.Auto + session, OnAutoLoginReply);
             return;
         }
         PlatformSDK.Instance?.Login(auto, onSDKLoginSuccess);
@@ -330,10 +336,30 @@ public sealed partial class GameInitializer : MonoBehaviour
                 {
                     LoginData.Instance.AutoSession = body!.AutoLoginSession;
                     if (body.AutoLoginSession.Length > 0)
-                        LoginData.Instance.Session = "AUTO|" + body.AutoLoginSession;
+                        LoginData.Instance.Session = Protocol.Accounts.SessionForms.Auto + body.AutoLoginSession;
                 }
-                cb(code, code == ErrorCode.NoError ? body : null);
+                var answer = code == ErrorCode.NoError ? body : null;
+                // A credential file that cannot be written must not stop the sign-in: say so, and go on for this run.
+                if (CredentialStore.Shared.TakeWriteError() is { } unsaved && mLoginUI is { } page)
+                    page.ShowPrompt(LoginPrompt.Kind.MessageBox, string.Format(System.Globalization.CultureInfo.InvariantCulture, Text("LOC_UI_LOGIN_CREDENTIALS_UNSAVED"), unsaved), () => cb(code, answer));
+                else
+                    cb(code, answer);
             })));
+    }
+
+    /// <summary>
+    /// Tells the login server to end a session the player logged out of, then goes on whatever it answers: a
+    /// session it no longer knows is ended all the same.
+    /// </summary>
+    private void EndSessionThen(string session, Action next)
+    {
+        var sdk = PlatformSDK.Instance;
+        NetHelper.reqThirdPartyLogin(sdk?.SourceId ?? 0, sdk?.PlatformId ?? 0, LoginData.Instance.LastUserId, Protocol.Accounts.SessionForms.Logout + session, "", "", _ =>
+        {
+            LoginData.Instance.SessionToEnd = "";
+            if (IsAlive)
+                next();
+        });
     }
 
     /// <summary>The advertising id with the conversion data; without an answer in time the sign-in goes on with none.</summary>

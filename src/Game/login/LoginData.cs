@@ -13,6 +13,7 @@ public sealed partial class LoginData
 
     private string mSession = "";
     public const string AUTO_SESSION_KEY = "__AUTO_LOGIN_SESSION__";
+    public const string SESSION_TO_END_KEY = "__SESSION_TO_END__";
     public const string LAST_USER_ID = "__LAST_USER_ID__";
     public const string RECENT_SERVER_KEY = "RECENTSERVER";
     private int mRecentServerId;
@@ -138,6 +139,22 @@ public sealed partial class LoginData
                 PlayerPrefs.Save();
             }
         }
+    }
+
+    /// <summary>A session the player logged out of, kept until the login server has been told to end it.</summary>
+    public string SessionToEnd
+    {
+        get => CredentialStore.Shared.Get(SESSION_TO_END_KEY);
+        set => CredentialStore.Shared.Set(SESSION_TO_END_KEY, value ?? "");
+    }
+
+    /// <summary>Forgets the saved session and keeps it aside for the login server to end at the next connection.</summary>
+    public void EndSession()
+    {
+        var session = AutoSession;
+        if (session.Length > 0)
+            SessionToEnd = session;
+        AutoSession = "";
     }
 
     public List<ServerInfo> ServerInfos => mServerInfos;

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Game.App;
 using NetMsg;
 using Debug = Engine.Debug;
@@ -40,7 +41,10 @@ public sealed partial class NetManager
     private RestoreOperation? mRestoreOp;
     private readonly Dictionary<MessageType.Types.Type, Action<NetMessage>> mNotifies = [];
     private readonly List<NetRpc> mRpcs = [];
-    private readonly LinkedList<NetMessage> mRecvQueue = new();
+    // Received messages wait here, heartbeat replies in their own queue that is taken first; socket threads
+    // add without a lock, so a frame's handlers never hold up the connection that feeds them.
+    private readonly ConcurrentQueue<NetMessage> mRecvQueue = new();
+    private readonly ConcurrentQueue<NetMessage> mRecvFront = new();
 
     internal NetManager()
     {
@@ -114,8 +118,13 @@ public sealed partial class NetManager
         mNotifies.Clear();
         lock (mRpcs)
             mRpcs.Clear();
-        lock (mRecvQueue)
-            mRecvQueue.Clear();
+        DropReceived();
+    }
+
+    private void DropReceived()
+    {
+        mRecvQueue.Clear();
+        mRecvFront.Clear();
     }
 
     /// <summary>
@@ -196,13 +205,7 @@ public sealed partial class NetManager
     // Socket thread: heartbeat replies go to the front so that a busy frame cannot delay them.
     private void OnRecv(NetMessage msg)
     {
-        lock (mRecvQueue)
-        {
-            if (msg.Type == HeartbeatType)
-                mRecvQueue.AddFirst(msg);
-            else
-                mRecvQueue.AddLast(msg);
-        }
+        (msg.Type == HeartbeatType ? mRecvFront : mRecvQueue).Enqueue(msg);
     }
 
     // Socket thread of the connection that broke; it has already closed itself.
@@ -212,8 +215,7 @@ public sealed partial class NetManager
             disconnect(id);
         lock (mRpcs)
             mRpcs.Clear();
-        lock (mRecvQueue)
-            mRecvQueue.Clear();
+        DropReceived();
         GameApp.RunOnMainThread(() =>
         {
             mNotifies.Clear();
@@ -242,16 +244,8 @@ public sealed partial class NetManager
     /// <summary>Hands every received message to its pending request, push handler or listeners.</summary>
     internal void ProcessRecvs()
     {
-        while (true)
+        while (mRecvFront.TryDequeue(out var msg) || mRecvQueue.TryDequeue(out msg))
         {
-            NetMessage msg;
-            lock (mRecvQueue)
-            {
-                if (mRecvQueue.First is not { } first)
-                    return;
-                msg = first.Value;
-                mRecvQueue.RemoveFirst();
-            }
             if (!TryCompleteRpc(msg))
                 NotifyMessage(msg);
         }
@@ -262,11 +256,13 @@ public sealed partial class NetManager
         NetRpc? found = null;
         lock (mRpcs)
         {
-            int i = mRpcs.FindIndex(r => r.CheckResponseType(msg.Type));
-            if (i >= 0)
+            for (int i = 0; i < mRpcs.Count; i++)
             {
+                if (!mRpcs[i].CheckResponseType(msg.Type))
+                    continue;
                 found = mRpcs[i];
                 mRpcs.RemoveAt(i);
+                break;
             }
         }
         if (found is null)
@@ -327,14 +323,7 @@ public sealed partial class NetManager
     }
 
     /// <summary>The number of received messages not yet processed.</summary>
-    internal int ReceiveQueueCount
-    {
-        get
-        {
-            lock (mRecvQueue)
-                return mRecvQueue.Count;
-        }
-    }
+    internal int ReceiveQueueCount => mRecvQueue.Count + mRecvFront.Count;
 
     /// <summary>The number of remote calls waiting for their reply.</summary>
     internal int PendingCount

@@ -5,10 +5,10 @@ public static partial class MenuHelper
     /// <summary>Where the player has just arrived, sent with "on_update_mainui_site".</summary>
     public sealed class CampStateUpdate : EventArgs
     {
-        public Game.Hud.MainUICityType type;
+        public MainUICityType type;
         public bool isSelfCity;
 
-        public CampStateUpdate(Game.Hud.MainUICityType type, bool isSelfCity)
+        public CampStateUpdate(MainUICityType type, bool isSelfCity)
         {
             this.type = type;
             this.isSelfCity = isSelfCity;

@@ -1,35 +1,82 @@
+using System.Net;
+using System.Security.Cryptography;
 using ErrCode;
+using Protocol.Accounts;
 using Realm.Storage;
 
 namespace Realm.Accounts;
 
-/// <summary>The sign-in rules: guest, named and automatic sign-in, and the sessions they issue.</summary>
+/// <summary>
+/// The sign-in rules: guest, named and automatic sign-in, registration and logout, and the sessions they issue.
+/// The session text of a sign-in request takes one of the <see cref="SessionForms"/>, or, on the internal
+/// platform (0), is the password of a named account.
+/// </summary>
 internal sealed class AccountService(AccountStore accounts, TimeProvider clock)
 {
-    public const string GuestPrefix = "GUEST|";
-    public const string AutoPrefix = "AUTO|";
+    public const string GuestPrefix = SessionForms.Guest;
+    public const string AutoPrefix = SessionForms.Auto;
+    public const string RegisterPrefix = SessionForms.Register;
+    public const string LogoutPrefix = SessionForms.Logout;
 
     /// <summary>Sessions older than this are refused and the player signs in again.</summary>
     public static readonly TimeSpan SessionLifetime = TimeSpan.FromDays(30);
 
     public const int MaxLoginLength = 64;
+    public const int MaxSecretLength = 256;
+
+    /// <summary>Failures of one account name (or guest, or session) that lock its sign-ins for a while.</summary>
+    public const int FreeFailuresPerAccount = 5;
+
+    /// <summary>Failures from one address that lock its sign-ins; higher, as several players may share one address.</summary>
+    public const int FreeFailuresPerSource = 20;
+
+    private readonly SignInThrottle _byAccount = new(clock, FreeFailuresPerAccount);
+    private readonly SignInThrottle _bySource = new(clock, FreeFailuresPerSource);
 
     /// <summary>
-    /// Signs in with the credentials of a sign-in request. The internal account system sends the
-    /// user name as <paramref name="sourceNumber"/> and the password as <paramref name="session"/>;
-    /// an unknown name registers a new account with that password.
+    /// Signs in with the credentials of a sign-in request from <paramref name="source"/>. The internal account
+    /// system sends the user name as <paramref name="sourceNumber"/>; a guest sends its device id there.
     /// </summary>
-    public SignInResult SignIn(string sourceNumber, string session, uint platform)
+    public SignInResult SignIn(string sourceNumber, string session, uint platform, IPAddress? source = null)
     {
-        if (session.StartsWith(AutoPrefix, StringComparison.Ordinal))
-            return SignInAutomatically(sourceNumber, session[AutoPrefix.Length..]);
-        if (session.StartsWith(GuestPrefix, StringComparison.Ordinal))
-            return SignInGuest(sourceNumber, session[GuestPrefix.Length..]);
-        if (platform == 0)
-            return SignInNamed(sourceNumber, session);
-        // Tokens of outside sign-in services cannot be verified here, so they are refused rather than trusted.
-        return SignInResult.Refused(ErrorCode.SourceIllegal);
+        if (session.StartsWith(LogoutPrefix, StringComparison.Ordinal))
+            return SignInResult.Refused(ErrorCode.ErrorSession);
+        if (session.Length > MaxLoginLength + MaxSecretLength)
+            return SignInResult.Refused(ErrorCode.SourceAccountIllegal);
+        var sourceKey = "source:" + (source?.ToString() ?? "");
+        var (accountKey, attempt) = session switch
+        {
+            _ when session.StartsWith(AutoPrefix, StringComparison.Ordinal) =>
+                ("auto:" + sourceNumber, (Func<SignInResult>)(() => SignInAutomatically(sourceNumber, session[AutoPrefix.Length..]))),
+            _ when session.StartsWith(GuestPrefix, StringComparison.Ordinal) =>
+                ("guest:" + sourceNumber, () => SignInGuest(sourceNumber, session[GuestPrefix.Length..])),
+            // Tokens of outside sign-in services cannot be verified here, so they are refused rather than trusted.
+            _ when platform != 0 => ("", () => SignInResult.Refused(ErrorCode.SourceIllegal)),
+            _ when session.StartsWith(RegisterPrefix, StringComparison.Ordinal) =>
+                ("", () => Register(sourceNumber, session[RegisterPrefix.Length..])),
+            _ => ("named:" + sourceNumber, () => SignInNamed(sourceNumber, session)),
+        };
+        if (accountKey.Length == 0)
+            return attempt();
+        if (_bySource.IsLocked(sourceKey) || _byAccount.IsLocked(accountKey))
+            return SignInResult.Refused(ErrorCode.BanLogin);
+        var result = attempt();
+        if (result.Error is ErrorCode.ErrorPassword or ErrorCode.AutoLoginFail)
+        {
+            _byAccount.Failed(accountKey);
+            _bySource.Failed(sourceKey);
+        }
+        else if (result.Error == ErrorCode.NoError)
+        {
+            _byAccount.Succeeded(accountKey);
+        }
+        return result;
     }
+
+    /// <summary>Ends the session named by a logout request; true when it was live.</summary>
+    public bool Logout(string session) =>
+        session.StartsWith(LogoutPrefix, StringComparison.Ordinal) && session.Length > LogoutPrefix.Length
+        && accounts.RemoveSession(SessionTokens.Digest(session[LogoutPrefix.Length..]));
 
     /// <summary>The account that a session names, from the session text the client sends to the game server.</summary>
     public long? ResolveSession(string session)
@@ -52,12 +99,21 @@ internal sealed class AccountService(AccountStore accounts, TimeProvider clock)
         return Issue(account.Id);
     }
 
-    private SignInResult SignInGuest(string sourceNumber, string deviceId)
+    /// <summary>
+    /// A guest is its device id and a random secret that only its own machine keeps. A guest account made before
+    /// guests had secrets takes the first secret it is shown: until then its device id was all it took.
+    /// </summary>
+    private SignInResult SignInGuest(string deviceId, string secret)
     {
-        if (!IsValidLogin(deviceId) || deviceId != sourceNumber)
+        if (!IsValidLogin(deviceId) || secret.Length is 0 or > MaxSecretLength)
             return SignInResult.Refused(ErrorCode.SourceAccountIllegal);
-        var account = accounts.Find(AccountKind.Guest, deviceId) ?? accounts.Create(AccountKind.Guest, deviceId, null, null, Now());
-        return Issue(account.Id);
+        var digest = SecretDigest(secret);
+        var account = accounts.Find(AccountKind.Guest, deviceId) ?? accounts.Create(AccountKind.Guest, deviceId, null, digest, Now());
+        if (account.PasswordHash is null)
+            account = accounts.SetSecretIfNone(account.Id, digest);
+        return account.PasswordHash is { } held && CryptographicOperations.FixedTimeEquals(held, digest)
+            ? Issue(account.Id)
+            : SignInResult.Refused(ErrorCode.ErrorPassword);
     }
 
     private SignInResult SignInNamed(string userName, string password)
@@ -66,25 +122,36 @@ internal sealed class AccountService(AccountStore accounts, TimeProvider clock)
             return SignInResult.Refused(ErrorCode.SourceAccountIllegal);
         if (password.Length == 0)
             return SignInResult.Refused(ErrorCode.ErrorPassword);
+        // An unknown name costs the same hash as a known one, and reads as a wrong password.
         var account = accounts.Find(AccountKind.Named, userName);
-        if (account is null)
-        {
-            var (salt, hash) = PasswordHasher.Hash(password);
-            // When a concurrent registration of the same name won, its password decides below.
-            account = accounts.Create(AccountKind.Named, userName, salt, hash, Now());
-        }
-        return Verify(account, password) ? Issue(account.Id) : SignInResult.Refused(ErrorCode.ErrorPassword);
+        var verified = account is { PasswordSalt: { } salt, PasswordHash: { } hash }
+            ? PasswordHasher.Verify(password, salt, hash)
+            : PasswordHasher.VerifyAgainstNothing(password);
+        return verified ? Issue(account!.Id) : SignInResult.Refused(ErrorCode.ErrorPassword);
     }
 
-    private static bool Verify(AccountRecord account, string password) =>
-        account.PasswordSalt is { } salt && account.PasswordHash is { } hash && PasswordHasher.Verify(password, salt, hash);
+    private SignInResult Register(string userName, string password)
+    {
+        if (!IsValidLogin(userName))
+            return SignInResult.Refused(ErrorCode.SourceAccountIllegal);
+        if (password.Length is 0 or > MaxSecretLength)
+            return SignInResult.Refused(ErrorCode.ErrorPassword);
+        var (salt, hash) = PasswordHasher.Hash(password);
+        return accounts.TryCreate(AccountKind.Named, userName, salt, hash, Now()) is { } account
+            ? Issue(account.Id)
+            : SignInResult.Refused(ErrorCode.HaveUserName);
+    }
 
+    /// <summary>Issues a new session and ends every earlier one of the account: a sign-in rotates the session.</summary>
     private SignInResult Issue(long accountId)
     {
         var token = SessionTokens.NewToken();
-        accounts.AddSession(SessionTokens.Digest(token), accountId, Now());
+        accounts.ReplaceSessions(SessionTokens.Digest(token), accountId, Now());
         return new SignInResult(ErrorCode.NoError, accountId, token);
     }
+
+    // The secret is random and long, so a plain digest protects it as well as a slow hash would.
+    private static byte[] SecretDigest(string secret) => SessionTokens.Digest(secret);
 
     internal static bool IsValidLogin(string login) =>
         login.Length is > 0 and <= MaxLoginLength && !login.Any(char.IsControl) && login.Trim().Length == login.Length;

@@ -19,6 +19,13 @@ internal static class PasswordHasher
     public static bool Verify(string password, byte[] salt, byte[] hash) =>
         hash.Length == HashSize && CryptographicOperations.FixedTimeEquals(Derive(password, salt), hash);
 
+    /// <summary>Spends the time of a verification where there is no account, and fails.</summary>
+    public static bool VerifyAgainstNothing(string password)
+    {
+        Derive(password, new byte[SaltSize]);
+        return false;
+    }
+
     private static byte[] Derive(string password, byte[] salt) =>
         Rfc2898DeriveBytes.Pbkdf2(Encoding.UTF8.GetBytes(password), salt, Iterations, HashAlgorithmName.SHA256, HashSize);
 }

@@ -29,6 +29,7 @@ internal sealed class RealmHttpServer : IAsyncDisposable
     private readonly string _bundleRoot;
     private readonly string _logFolder;
     private readonly ILogger _logger;
+    private readonly UploadQuota _quota;
 
     public RealmHttpServer(RealmOptions options, RealmSecrets secrets, IPEndPoint login, IPEndPoint game, ILogger logger)
     {
@@ -40,7 +41,9 @@ internal sealed class RealmHttpServer : IAsyncDisposable
         _bundleRoot = Path.GetFullPath(options.BundleFolder ?? Path.Combine(options.DataFolder, "bundles"));
         _logFolder = Path.Combine(options.DataFolder, "logs");
         Directory.CreateDirectory(_bundleRoot);
-        Directory.CreateDirectory(_logFolder);
+        // Uploaded logs may hold what players typed: readable by the realm's user only.
+        Storage.UserOnly.OwnFolder(_logFolder);
+        _quota = new UploadQuota(options.Limits, options.Clock);
 
         var builder = WebApplication.CreateSlimBuilder();
         builder.Logging.ClearProviders();
@@ -143,11 +146,29 @@ internal sealed class RealmHttpServer : IAsyncDisposable
         var file = form.Files.GetFile("uploadfile");
         if (file is null)
             return Results.BadRequest("the part uploadfile is missing");
-        // The stored name comes from the upload id only when it is a GUID; any other name is replaced.
+        var source = request.HttpContext.Connection.RemoteIpAddress ?? IPAddress.None;
+        if (!_quota.TryTake(source, file.Length))
+        {
+            _logger.LogWarning("log upload from {Source} refused: over its quota of {Uploads} uploads or {Bytes} bytes per {Window}",
+                source, _options.Limits.MaxLogUploadsPerSource, _options.Limits.MaxLogUploadBytesPerSource, _options.Limits.LogUploadWindow);
+            return Results.StatusCode(StatusCodes.Status429TooManyRequests);
+        }
+        // The stored name comes from the upload id when it is a GUID no earlier upload used; any other gets a fresh id,
+        // so one upload can never replace another's log. The answer names the id the log is stored under.
         var id = Guid.TryParseExact(Path.GetFileNameWithoutExtension(file.FileName), "D", out var parsed) ? parsed : Guid.NewGuid();
-        var target = Path.Combine(_logFolder, $"{id:D}.txt");
-        await using (var output = File.Create(target))
-            await file.CopyToAsync(output);
+        while (true)
+        {
+            try
+            {
+                await using var output = Storage.UserOnly.CreateNew(Path.Combine(_logFolder, $"{id:D}.txt"));
+                await file.CopyToAsync(output);
+                break;
+            }
+            catch (IOException) when (File.Exists(Path.Combine(_logFolder, $"{id:D}.txt")))
+            {
+                id = Guid.NewGuid();
+            }
+        }
         _logger.LogInformation("log upload {Id} stored ({Bytes} bytes, automatic: {Auto})", id, file.Length, form["autoUpload"].ToString());
         return Results.Text(id.ToString("D"));
     }

@@ -1,22 +1,29 @@
+using System.Net;
 using Loginproto;
+using Realm.Accounts;
 using Realm.Net;
 using Type = NetMsg.MessageType.Types.Type;
 
 namespace Realm.Login;
 
-/// <summary>Signs an account in and binds it to the login connection.</summary>
+/// <summary>Signs an account in (or registers it, or ends a session) and binds the result to the login connection.</summary>
 internal sealed class SessionLoginHandler(RealmServices services) : RequestHandler<cs_session_login>
 {
     public override uint MessageType => (uint)Type.ReqThirdPartyLogin;
 
     protected override Reply Handle(ClientConnection connection, cs_session_login request)
     {
-        var result = services.Accounts.SignIn(request.SourceNumber, request.Session, request.Platform);
-        if (result.Error != ErrCode.ErrorCode.NoError)
+        connection.AccountId = null;
+        if (request.Session.StartsWith(AccountService.LogoutPrefix, StringComparison.Ordinal))
         {
-            connection.AccountId = null;
-            return Reply.Refuse(result.Error);
+            // Answered alike whether or not the session was live: the client has let it go either way.
+            services.Accounts.Logout(request.Session);
+            return Reply.With(new sc_session_login { DiscardStatus = AccountDiscardStatus.Normal, SdkRetJson = "{}" });
         }
+        var source = (connection.Remote as IPEndPoint)?.Address;
+        var result = services.Accounts.SignIn(request.SourceNumber, request.Session, request.Platform, source);
+        if (result.Error != ErrCode.ErrorCode.NoError)
+            return Reply.Refuse(result.Error);
         connection.AccountId = result.AccountId;
         return Reply.With(new sc_session_login
         {

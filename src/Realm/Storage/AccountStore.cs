@@ -45,16 +45,34 @@ internal sealed class AccountStore(RealmDatabase database)
         return Find(kind, login) ?? throw new InvalidOperationException($"account {login} vanished after its creation");
     }
 
-    public void AddSession(byte[] tokenHash, long accountId, long now)
+    /// <summary>Creates the account; null when one of that kind and name exists already.</summary>
+    public AccountRecord? TryCreate(AccountKind kind, string login, byte[]? salt, byte[]? hash, long now) => database.Write(tx =>
+        tx.Execute("""
+            INSERT INTO accounts(kind, login, password_salt, password_hash, created)
+            VALUES($kind, $login, $salt, $hash, $created)
+            ON CONFLICT(kind, login) DO NOTHING
+            """, ("$kind", (int)kind), ("$login", login), ("$salt", salt), ("$hash", hash), ("$created", now)) == 1)
+        ? Find(kind, login)
+        : null;
+
+    /// <summary>Gives an account that has no secret yet the one given; the account as stored afterwards.</summary>
+    public AccountRecord SetSecretIfNone(long accountId, byte[] hash)
     {
-        using var connection = database.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = "INSERT INTO sessions(token_hash, account_id, created) VALUES($hash, $account, $created)";
-        command.Parameters.AddWithValue("$hash", tokenHash);
-        command.Parameters.AddWithValue("$account", accountId);
-        command.Parameters.AddWithValue("$created", now);
-        command.ExecuteNonQuery();
+        database.Write(tx => tx.Execute("UPDATE accounts SET password_hash = $hash WHERE id = $id AND password_hash IS NULL", ("$hash", hash), ("$id", accountId)));
+        return Find(accountId) ?? throw new InvalidOperationException($"account {accountId} vanished");
     }
+
+    /// <summary>Makes <paramref name="tokenHash"/> the account's only session: every earlier one ends.</summary>
+    public void ReplaceSessions(byte[] tokenHash, long accountId, long now) => database.Write(tx =>
+    {
+        tx.Execute("DELETE FROM sessions WHERE account_id = $account", ("$account", accountId));
+        return tx.Execute("INSERT INTO sessions(token_hash, account_id, created) VALUES($hash, $account, $created)",
+            ("$hash", tokenHash), ("$account", accountId), ("$created", now));
+    });
+
+    /// <summary>Ends one session; false when it was not live.</summary>
+    public bool RemoveSession(byte[] tokenHash) =>
+        database.Write(tx => tx.Execute("DELETE FROM sessions WHERE token_hash = $hash", ("$hash", tokenHash))) == 1;
 
     /// <summary>The account of a session issued no earlier than <paramref name="notBefore"/>; null when unknown or expired.</summary>
     public long? FindSessionAccount(byte[] tokenHash, long notBefore)

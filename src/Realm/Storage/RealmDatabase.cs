@@ -11,8 +11,10 @@ internal sealed class RealmDatabase : IDisposable
 
     public RealmDatabase(string dataFolder)
     {
-        Directory.CreateDirectory(dataFolder);
+        UserOnly.CreateFolder(dataFolder);
         Path = System.IO.Path.Combine(dataFolder, FileName);
+        // The file holds password hashes and sessions: it is made readable by its user only before SQLite opens it.
+        UserOnly.CreateFile(Path);
         _connectionString = new SqliteConnectionStringBuilder
         {
             DataSource = Path,
@@ -24,6 +26,8 @@ internal sealed class RealmDatabase : IDisposable
         using var connection = Open();
         Execute(connection, "PRAGMA journal_mode=WAL;");
         Execute(connection, Schema);
+        foreach (var companion in new[] { Path + "-wal", Path + "-shm" })
+            UserOnly.Restrict(companion);
     }
 
     public string Path { get; }

@@ -28,7 +28,7 @@ public sealed class VertexAnimDataTests : IDisposable
     }
 
     // A mesh file of two vertices: runs (first, count) with distinct positions per frame (x = frame number).
-    private static byte[] MeshFile(bool normals, (int first, int count)[] runs, bool truncate = false)
+    internal static byte[] MeshFile(bool normals, (int first, int count)[] runs, bool truncate = false)
     {
         using var stream = new MemoryStream();
         using var w = new BinaryWriter(stream);

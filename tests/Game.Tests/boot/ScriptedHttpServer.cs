@@ -21,6 +21,9 @@ public sealed class ScriptedHttpServer : IDisposable
     /// <summary>Answer every request with 200 and the whole file, whatever Range says.</summary>
     public bool IgnoreRange { get; set; }
 
+    /// <summary>The status line of every answer ("500 Internal Server Error"); null answers as a file server would.</summary>
+    public string? Status { get; set; }
+
     public ScriptedHttpServer(byte[] body)
     {
         this.body = body;
@@ -58,7 +61,7 @@ public sealed class ScriptedHttpServer : IDisposable
             bool partial = range is not null && !IgnoreRange;
             if (partial) from = int.Parse(range!["bytes=".Length..range!.IndexOf('-')]);
             int length = body.Length - from;
-            string status = partial ? "206 Partial Content" : "200 OK";
+            string status = Status ?? (partial ? "206 Partial Content" : "200 OK");
             string extra = partial ? $"Content-Range: bytes {from}-{body.Length - 1}/{body.Length}\r\n" : "";
             await stream.WriteAsync(Encoding.ASCII.GetBytes($"HTTP/1.1 {status}\r\nContent-Length: {length}\r\n{extra}Connection: close\r\n\r\n"));
             int send = index == 0 && BreakFirstAfter is { } cut ? Math.Min(cut, length) : length;

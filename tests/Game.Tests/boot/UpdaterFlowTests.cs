@@ -119,6 +119,81 @@ public sealed class UpdaterFlowTests : IAsyncLifetime
         Assert.False(File.Exists(Path.Combine(f.Boot.DownloadFolder, "u1.zip")));
     }
 
+    // Every status the page shows until it hands over.
+    private List<string> StatusesUntilHandOver()
+    {
+        var statuses = new List<string>();
+        f.Boot.RunUntil(() =>
+        {
+            if (Engine.Object.FindObjectOfType<UpdaterUI>()?.Status is { Length: > 0 } status && (statuses.Count == 0 || statuses[^1] != status))
+                statuses.Add(status);
+            return handedOver;
+        }, what: "the hand-over");
+        return statuses;
+    }
+
+    // What an earlier run of this build leaves after installing an update: the bundles of that version downloaded.
+    private void InstallEarlierUpdate(int version)
+    {
+        File.WriteAllText(Path.Combine(Application.persistentDataPath, "version"), "100");
+        Directory.CreateDirectory(f.Boot.DownloadFolder);
+        var cache = new DownloadCache(Path.Combine(f.Boot.DownloadFolder, AssetBundleManager.CacheFileName));
+        foreach (string name in new[] { "data", BootFixture.Platform })
+        {
+            File.Copy(Path.Combine(f.Versions[version], name + ".bundle"), Path.Combine(f.Boot.DownloadFolder, name));
+            cache.Add(name);
+        }
+        cache.Save();
+    }
+
+    [Fact]
+    public async Task A_refused_update_is_reported_as_refused_and_never_as_up_to_date()
+    {
+        UpdateArchiveBuilder.Build(f.Versions[1], f.Versions[2], BootFixture.Platform, f.ServerFolder, "u1.zip");
+        string list = Path.Combine(f.ServerFolder, "downloads.txt");
+        File.WriteAllText(list, File.ReadAllText(list).Replace(f.Digest(2), f.Digest(3)));
+        await Start(0);
+        Answer("LOC_UPDATERUI_DOWNLOAD_FILE_ASK", yes: true);
+
+        List<string> statuses = StatusesUntilHandOver();
+        Assert.Equal("LOC_UPDATERUI_UPDATE_REFUSED", statuses[^1]);
+        Assert.DoesNotContain("LOC_UPDATERUI_LATEST_VERSION", statuses);
+        Assert.Equal("version 1", f.DataText());
+    }
+
+    [Fact]
+    public async Task Damaged_downloads_found_at_start_are_reported_fetched_again_and_in_use_after_the_hand_over()
+    {
+        UpdateArchiveBuilder.Build(f.Versions[1], f.Versions[2], BootFixture.Platform, f.ServerFolder, "u1.zip");
+        // An earlier run installed the update; since then its data bundle was cut short on disk.
+        InstallEarlierUpdate(2);
+        string data = Path.Combine(f.Boot.DownloadFolder, "data");
+        File.WriteAllBytes(data, File.ReadAllBytes(data)[..100]);
+
+        await Start(0);
+        f.Boot.RunUntil(() => Engine.Object.FindObjectOfType<UpdaterUI>()?.dialog?.Content is not null, what: "the download question");
+        Assert.Equal("LOC_UPDATERUI_DAMAGED_REFETCH", Page().Status);
+        Answer("LOC_UPDATERUI_DOWNLOAD_FILE_ASK", yes: true);
+
+        List<string> statuses = StatusesUntilHandOver();
+        Assert.Equal("LOC_UPDATERUI_LATEST_VERSION", statuses[^1]);
+        Assert.Equal("version 2", f.DataText());
+        Assert.Empty(AssetBundleManager.DamagedBundles);
+    }
+
+    [Fact]
+    public async Task Damaged_downloads_with_no_update_to_repair_them_are_reported_and_the_packed_copies_used()
+    {
+        InstallEarlierUpdate(2);
+        File.WriteAllBytes(Path.Combine(f.Boot.DownloadFolder, "data"), new byte[64]);
+
+        await Start(0);
+
+        List<string> statuses = StatusesUntilHandOver();
+        Assert.Equal("LOC_UPDATERUI_DAMAGED_PACKED", statuses[^1]);
+        Assert.Equal("version 1", f.DataText());
+    }
+
     [Fact]
     public async Task The_updater_asks_before_downloading_then_updates_from_the_realm_and_hands_over_with_the_new_bundles()
     {

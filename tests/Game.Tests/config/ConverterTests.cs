@@ -65,6 +65,21 @@ public class ConverterTests
     public void ToStringArray_splits_without_translating(string? cell, string[] expected) =>
         Assert.Equal(expected, ConfigDataUtil.ToStringArray(cell, ""));
 
+    public static TheoryData<string?, CityBuildingType[]> EnumLists => new()
+    {
+        { "1,2", [CityBuildingType.MARKET, CityBuildingType.FARMLAND] },
+        { "6, 3 ,0", [CityBuildingType.GATE, CityBuildingType.BARRACK, CityBuildingType.CITYHALL] },
+        { "-1", [CityBuildingType.INVALID] },
+        { "4,x", [CityBuildingType.MANSION, CityBuildingType.CITYHALL] },
+        { "", [] },
+        { null, [] },
+    };
+
+    [Theory]
+    [MemberData(nameof(EnumLists))]
+    public void ToEnumArray_reads_each_value_as_its_member(string? cell, CityBuildingType[] expected) =>
+        Assert.Equal(expected, ConfigDataUtil.ToEnumArray<CityBuildingType>(cell));
+
     [Fact]
     public void Float_and_flag_lists_convert_each_element()
     {

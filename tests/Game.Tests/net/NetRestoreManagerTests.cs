@@ -194,4 +194,61 @@ public sealed class NetRestoreManagerTests : IDisposable
         Assert.Equal("BackToLoginUI False", mHost.Calls[^1]);
         Assert.False(mNet.getConnection(ConnectionId.OnlineServer)!.IsConnected);
     }
+    // The restore chain run with the manager's completion: every step in turn, then the outcome. A failing step
+    // goes back to the login page (after the load when one is running); a chain that succeeds stays in the game.
+    [Theory]
+    [InlineData(null, false, "a,b,c", null)]
+    [InlineData("", false, "a,b,c", null)]
+    [InlineData("b", false, "a,b", "BackToLoginUI False")]
+    [InlineData("a", true, "a", "BackToLoginUI True")]
+    public void ARestoreChainRunsEveryStepAndOnlyAFailedOneLeavesTheGame(string? failing, bool loading, string requested, string? way)
+    {
+        NetRestoreManager.Initialize();
+        ExpectHeartbeat();
+        var manager = NetRestoreManager.Instance!;
+        var asked = new List<string>();
+        foreach (var name in new[] { "a", "b", "c" })
+        {
+            var step = new NetRestoreHandler(name);
+            step.RestoreRequested += h =>
+            {
+                asked.Add(h.name);
+                h.MarkAsDone(h.name == failing ? "step " + h.name + " failed" : "");
+            };
+            mNet.addRestoreHandler(step);
+        }
+        mHost.IsLoadingLevel = loading;
+        Time.timeScale = 0f;
+        try
+        {
+            mNet.requestRestore(manager.OnRestoreComplete);
+            mEngine.Host.StepFrames(6);
+            if (loading)
+            {
+                Assert.DoesNotContain(mHost.Calls, c => c.StartsWith("BackTo", StringComparison.Ordinal));
+                mHost.IsLoadingLevel = false;
+                Assert.True(mEngine.Pump(() => mHost.Calls.Any(c => c.StartsWith("BackTo", StringComparison.Ordinal))));
+            }
+
+            Assert.Equal(requested, string.Join(",", asked));
+            Assert.False(mNet.Restoring);
+            Assert.Contains("hide waiting", mHost.Calls);
+            Assert.Equal(1f, Time.timeScale);
+            var ways = mHost.Calls.Where(c => c.StartsWith("BackTo", StringComparison.Ordinal)).ToList();
+            if (way is null)
+            {
+                Assert.Empty(ways);
+                Assert.True(mNet.getConnection(ConnectionId.OnlineServer)!.IsConnected);
+            }
+            else
+            {
+                Assert.Equal([way], ways);
+                Assert.False(mNet.getConnection(ConnectionId.OnlineServer)!.IsConnected);
+            }
+        }
+        finally
+        {
+            Time.timeScale = 1f;
+        }
+    }
 }

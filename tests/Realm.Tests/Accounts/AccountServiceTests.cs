@@ -1,3 +1,4 @@
+using System.Net;
 using ErrCode;
 using Realm.Accounts;
 using Realm.Storage;
@@ -40,23 +41,121 @@ public sealed class AccountServiceTests : IDisposable
     }
 
     [Fact]
-    public void NamedAccountRegistersOnFirstSignInAndThenNeedsItsPassword()
+    public void NamedAccountsAreRegisteredByTheirOwnRequestAndThenNeedTheirPassword()
     {
-        var registered = _service.SignIn("liu", "peach-garden", 0);
+        var unknown = _service.SignIn("liu", "peach-garden", 0);
+        var registered = _service.SignIn("liu", "REGISTER|peach-garden", 0);
+        var taken = _service.SignIn("liu", "REGISTER|another-password", 0);
         var again = _service.SignIn("liu", "peach-garden", 0);
         var wrong = _service.SignIn("liu", "peach-garden!", 0);
 
+        // Signing in never registers: the unknown name made no account, so the later registration found it free.
+        Assert.Equal(ErrorCode.ErrorPassword, unknown.Error);
         Assert.Equal(ErrorCode.NoError, registered.Error);
+        Assert.Equal(ErrorCode.HaveUserName, taken.Error);
+        Assert.Equal("", taken.Token);
         Assert.Equal(registered.AccountId, again.AccountId);
         Assert.Equal(ErrorCode.ErrorPassword, wrong.Error);
         Assert.Equal("", wrong.Token);
     }
 
     [Fact]
+    public void A_guest_is_its_device_and_its_secret()
+    {
+        var made = _service.SignIn("device-1", "GUEST|secret-a", 572);
+        var again = _service.SignIn("device-1", "GUEST|secret-a", 572);
+        var otherSecret = _service.SignIn("device-1", "GUEST|secret-b", 572);
+        // What guests sent before they had secrets: the device id alone no longer signs in.
+        var deviceIdOnly = _service.SignIn("device-1", "GUEST|device-1", 572);
+
+        Assert.Equal(ErrorCode.NoError, made.Error);
+        Assert.Equal(made.AccountId, again.AccountId);
+        Assert.Equal(ErrorCode.ErrorPassword, otherSecret.Error);
+        Assert.Equal(ErrorCode.ErrorPassword, deviceIdOnly.Error);
+        var stored = new AccountStore(_database).Find(AccountKind.Guest, "device-1")!;
+        Assert.NotEqual(System.Text.Encoding.UTF8.GetBytes("secret-a"), stored.PasswordHash);
+    }
+
+    [Fact]
+    public void A_guest_from_before_secrets_takes_the_first_secret_it_is_shown()
+    {
+        var old = new AccountStore(_database).Create(AccountKind.Guest, "old-device", null, null, 1);
+
+        var first = _service.SignIn("old-device", "GUEST|new-secret", 572);
+        var other = _service.SignIn("old-device", "GUEST|someone-else", 572);
+
+        Assert.Equal((ErrorCode.NoError, old.Id), (first.Error, first.AccountId));
+        Assert.Equal(ErrorCode.ErrorPassword, other.Error);
+    }
+
+    [Fact]
+    public void Each_sign_in_rotates_the_session_and_logout_ends_it()
+    {
+        var guest = _service.SignIn("device-1", "GUEST|secret", 572);
+        var auto = _service.SignIn("device-1", "AUTO|" + guest.Token, 572);
+        Assert.Equal(ErrorCode.NoError, auto.Error);
+        Assert.Null(_service.ResolveSession("AUTO|" + guest.Token));
+        Assert.Equal(ErrorCode.AutoLoginFail, _service.SignIn("device-1", "AUTO|" + guest.Token, 572).Error);
+        Assert.Equal(guest.AccountId, _service.ResolveSession("AUTO|" + auto.Token));
+
+        var fresh = _service.SignIn("device-1", "GUEST|secret", 572);
+        Assert.Null(_service.ResolveSession("AUTO|" + auto.Token));
+
+        Assert.True(_service.Logout("LOGOUT|" + fresh.Token));
+        Assert.Null(_service.ResolveSession("AUTO|" + fresh.Token));
+        Assert.Equal(ErrorCode.AutoLoginFail, _service.SignIn("device-1", "AUTO|" + fresh.Token, 572).Error);
+        Assert.False(_service.Logout("LOGOUT|" + fresh.Token));
+        // A logout is no sign-in.
+        Assert.Equal(ErrorCode.ErrorSession, _service.SignIn("device-1", "LOGOUT|" + auto.Token, 572).Error);
+    }
+
+    [Theory]
+    [InlineData("one account guessed", AccountService.FreeFailuresPerAccount, false)]
+    [InlineData("many accounts from one address", AccountService.FreeFailuresPerSource, true)]
+    public void Password_guessing_backs_off_on_the_realms_clock(string what, int freeFailures, bool spreadOverNames)
+    {
+        var attacker = IPAddress.Parse("10.0.0.7");
+        _service.SignIn("cao", "REGISTER|right-password", 0, attacker);
+        for (int i = 0; i < freeFailures; i++)
+        {
+            var name = spreadOverNames ? "name" + i : "cao";
+            Assert.Equal(ErrorCode.ErrorPassword, _service.SignIn(name, "guess" + i, 0, attacker).Error);
+        }
+
+        // Locked now: even the right password is refused, without telling whether it was right.
+        Assert.Equal(ErrorCode.BanLogin, _service.SignIn("cao", "right-password", 0, attacker).Error);
+        var elsewhere = _service.SignIn("cao", "right-password", 0, IPAddress.Parse("10.0.0.8"));
+        Assert.Equal(spreadOverNames ? ErrorCode.NoError : ErrorCode.BanLogin, elsewhere.Error);
+
+        _clock.Now += SignInThrottle.FirstLock;
+        Assert.True(ErrorCode.NoError == _service.SignIn("cao", "right-password", 0, attacker).Error, what);
+        // A success clears the account's count; the address's count goes on, and its next lock is twice as long.
+        Assert.Equal(ErrorCode.ErrorPassword, _service.SignIn(spreadOverNames ? "other" : "cao", "wrong", 0, attacker).Error);
+        _clock.Now += SignInThrottle.FirstLock;
+        if (!spreadOverNames)
+            Assert.Equal(ErrorCode.NoError, _service.SignIn("cao", "right-password", 0, attacker).Error);
+        else
+            Assert.Equal(ErrorCode.BanLogin, _service.SignIn("cao", "right-password", 0, attacker).Error);
+    }
+
+    [Fact]
+    public void The_realms_files_are_readable_by_its_user_only()
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        _service.SignIn("guan", "REGISTER|green-dragon", 0);
+        foreach (var file in new[] { _database.Path, _database.Path + "-wal", _database.Path + "-shm" }.Where(File.Exists))
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(file));
+        var fresh = Path.Combine(_folder.Path, "fresh");
+        using (new RealmDatabase(fresh))
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(fresh));
+    }
+
+    [Fact]
     public void PasswordIsStoredOnlyAsASaltedHash()
     {
-        _service.SignIn("guan", "green-dragon", 0);
-        _service.SignIn("zhang", "green-dragon", 0);
+        _service.SignIn("guan", "REGISTER|green-dragon", 0);
+        _service.SignIn("zhang", "REGISTER|green-dragon", 0);
         var store = new AccountStore(_database);
         var guan = store.Find(AccountKind.Named, "guan")!;
         var zhang = store.Find(AccountKind.Named, "zhang")!;
@@ -78,7 +177,7 @@ public sealed class AccountServiceTests : IDisposable
         Assert.Equal(ErrorCode.NoError, auto.Error);
         Assert.Equal(signed.AccountId, auto.AccountId);
         Assert.Equal(ErrorCode.AutoLoginFail, otherUser.Error);
-        Assert.Equal(signed.AccountId, _service.ResolveSession("AUTO|" + signed.Token));
+        Assert.Equal(signed.AccountId, _service.ResolveSession("AUTO|" + auto.Token));
     }
 
     [Fact]
@@ -92,7 +191,10 @@ public sealed class AccountServiceTests : IDisposable
     }
 
     [Theory]
-    [InlineData("device-1", "GUEST|device-2", 572u, ErrorCode.SourceAccountIllegal)]
+    [InlineData("device-1", "GUEST|", 572u, ErrorCode.SourceAccountIllegal)]
+    [InlineData(" padded", "REGISTER|secret", 0u, ErrorCode.SourceAccountIllegal)]
+    [InlineData("name", "REGISTER|", 0u, ErrorCode.ErrorPassword)]
+    [InlineData("someone", "REGISTER|secret", 572u, ErrorCode.SourceIllegal)]
     [InlineData("", "GUEST|", 572u, ErrorCode.SourceAccountIllegal)]
     [InlineData("x", "AUTO|", 572u, ErrorCode.AutoLoginFail)]
     [InlineData("x", "AUTO|0123456789abcdef", 572u, ErrorCode.AutoLoginFail)]

@@ -35,6 +35,33 @@ public sealed class RefusalTests : IAsyncLifetime
         AssertRefused(await game.SendAsync((uint)Type.ReqWorldWar, null), Type.ReqWorldWar, ErrorCode.PleaseLoginFirst);
     }
 
+    [Theory]
+    [InlineData("logged out")]
+    [InlineData("rotated by a new sign-in")]
+    public async Task AnEndedSessionNoLongerEntersTheGame(string how)
+    {
+        var player = await Player.CreateAndEnterAsync(_realm.Endpoints, "device-ended-" + how.Length);
+        var ended = player.EnterRequest();
+        await using (var login = await ScriptedClient.ConnectAsync(_realm.Endpoints.Login))
+        {
+            if (how == "logged out")
+            {
+                var logout = await login.CallAsync<sc_session_login>((uint)Type.ReqThirdPartyLogin,
+                    new cs_session_login { SourceNumber = player.DeviceId, Session = "LOGOUT|" + player.Token, Source = 5 });
+                Assert.Empty(logout.AutoLoginSession);
+                // The logout signed nothing in on its connection.
+                AssertRefused(await login.SendAsync((uint)Type.ReqServerList, null), Type.ReqServerList, ErrorCode.PleaseLoginFirst);
+            }
+            else
+            {
+                await (await player.SignInAsync()).DisposeAsync();
+            }
+        }
+        await using var game = await ScriptedClient.ConnectAsync(_realm.Endpoints.Game);
+        AssertRefused(await game.SendAsync((uint)Type.ReqEnterGame, ended), Type.ReqEnterGame, ErrorCode.ErrorSession);
+        AssertRefused(await game.SendAsync((uint)Type.CsreLogin, new cs_relogin { Userid = player.RoleId, Session = ended.Session }), Type.CsreLogin, ErrorCode.ErrorSession);
+    }
+
     [Fact]
     public async Task AnotherAccountsRoleCannotBeEnteredOrReentered()
     {
@@ -97,17 +124,23 @@ public sealed class RefusalTests : IAsyncLifetime
     }
 
     [Fact]
-    public async Task NamedAccountNeedsItsPasswordOverTheWire()
+    public async Task NamedAccountIsRegisteredOnceAndThenNeedsItsPasswordOverTheWire()
     {
         await using var login = await ScriptedClient.ConnectAsync(_realm.Endpoints.Login);
         var register = await login.CallAsync<sc_session_login>((uint)Type.ReqThirdPartyLogin,
-            new cs_session_login { SourceNumber = "zhuge", Session = "sleeping-dragon", Source = 5 });
+            new cs_session_login { SourceNumber = "zhuge", Session = "REGISTER|sleeping-dragon", Source = 5 });
         Assert.NotEmpty(register.AutoLoginSession);
 
         var wrong = await login.SendAsync((uint)Type.ReqThirdPartyLogin,
             new cs_session_login { SourceNumber = "zhuge", Session = "crouching-tiger", Source = 5 });
+        var taken = await login.SendAsync((uint)Type.ReqThirdPartyLogin,
+            new cs_session_login { SourceNumber = "zhuge", Session = "REGISTER|crouching-tiger", Source = 5 });
+        var unknown = await login.SendAsync((uint)Type.ReqThirdPartyLogin,
+            new cs_session_login { SourceNumber = "pang", Session = "young-phoenix", Source = 5 });
 
         AssertRefused(wrong, Type.ReqThirdPartyLogin, ErrorCode.ErrorPassword);
+        AssertRefused(taken, Type.ReqThirdPartyLogin, ErrorCode.HaveUserName);
+        AssertRefused(unknown, Type.ReqThirdPartyLogin, ErrorCode.ErrorPassword);
     }
 
     [Theory]

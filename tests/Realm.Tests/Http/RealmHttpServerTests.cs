@@ -26,6 +26,8 @@ public sealed class RealmHttpServerTests : IAsyncLifetime
             $"{new string('a', 32)}|{new string('b', 32)}|update-1.zip|{_archive.Length}\n");
         await File.WriteAllTextAsync(Path.Combine(_folder.Path, "secret.txt"), "outside the bundles");
         var options = new RealmOptions { DataFolder = _folder.Path, Clock = _clock };
+        options.Limits.MaxLogUploadsPerSource = 3;
+        options.Limits.MaxLogUploadBytesPerSource = 100;
         _server = new RealmHttpServer(options, new RealmSecrets(0x1234, Salt),
             new IPEndPoint(IPAddress.Loopback, 4001), new IPEndPoint(IPAddress.Loopback, 4002), NullLogger.Instance);
         await _server.StartAsync(CancellationToken.None);
@@ -154,6 +156,44 @@ public sealed class RealmHttpServerTests : IAsyncLifetime
         Assert.True(Guid.TryParse(stored, out _));
         Assert.True(File.Exists(Path.Combine(_folder.Path, "logs", stored + ".txt")));
         Assert.False(File.Exists(Path.Combine(_folder.Path, "..", "escape.txt")));
+    }
+
+    [Fact]
+    public async Task AReusedUploadIdIsStoredUnderAFreshIdAndLeavesTheFirstLogAlone()
+    {
+        var id = Guid.NewGuid().ToString("D");
+        using var first = await UploadAsync(LogUploadToken.Create(_clock.Now, Salt), id + ".txt", "first log");
+        using var second = await UploadAsync(LogUploadToken.Create(_clock.Now, Salt), id + ".txt", "second log");
+
+        Assert.Equal(id, await first.Content.ReadAsStringAsync());
+        var secondId = await second.Content.ReadAsStringAsync();
+        Assert.NotEqual(id, secondId);
+        Assert.Equal("first log", await File.ReadAllTextAsync(Path.Combine(_folder.Path, "logs", id + ".txt")));
+        Assert.Equal("second log", await File.ReadAllTextAsync(Path.Combine(_folder.Path, "logs", secondId + ".txt")));
+        if (!OperatingSystem.IsWindows())
+        {
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(Path.Combine(_folder.Path, "logs", id + ".txt")));
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(Path.Combine(_folder.Path, "logs")));
+        }
+    }
+
+    [Theory]
+    [InlineData("count", 10, 3)]
+    [InlineData("bytes", 40, 2)]
+    public async Task UploadsFromOneSourcePastItsQuotaAreRefusedUntilTheWindowMoves(string what, int bytes, int stored)
+    {
+        var answers = new List<HttpStatusCode>();
+        for (int i = 0; i < stored + 1; i++)
+        {
+            using var response = await UploadAsync(LogUploadToken.Create(_clock.Now, Salt), Guid.NewGuid() + ".txt", new string('x', bytes));
+            answers.Add(response.StatusCode);
+        }
+        Assert.Equal([.. Enumerable.Repeat(HttpStatusCode.OK, stored), HttpStatusCode.TooManyRequests], answers);
+        Assert.Equal(stored, Directory.GetFiles(Path.Combine(_folder.Path, "logs")).Length);
+
+        _clock.Now += TimeSpan.FromHours(1);
+        using var later = await UploadAsync(LogUploadToken.Create(_clock.Now, Salt), Guid.NewGuid() + ".txt", new string('x', bytes));
+        Assert.True(later.StatusCode == HttpStatusCode.OK, what);
     }
 
     public static TheoryData<string?> RefusedTokens()

@@ -94,4 +94,43 @@ public sealed class PaymentFlowTests
             Assert.Equal((uint)ErrorCode.DataError, unknownGoods.Header.Error);
         }
     }
+
+    [Theory]
+    [InlineData("first confirmation", true)]
+    [InlineData("second confirmation", false)]
+    public async Task Only_a_credited_purchase_names_its_platform_order_and_pushes_the_new_gold(string what, bool credits)
+    {
+        await using var run = await RealmRun.StartAsync();
+        var player = await Player.CreateAndEnterAsync(run.Endpoints, "device-push-" + credits);
+        var (game, entered) = await player.EnterAsync();
+        await using (game)
+        {
+            var order = await Order(game, 3);
+            if (!credits)
+            {
+                Assert.True((await Confirm(game, Receipt(order, 3))).Success);
+                await game.SendRawAsync((uint)Type.CsheartbeatReq, []);
+            }
+            game.Pushes.Clear();
+
+            var notice = await Confirm(game, Receipt(order, 3));
+            // A heartbeat behind the confirmation: every push of the confirmation arrives before its answer.
+            await game.SendRawAsync((uint)Type.CsheartbeatReq, []);
+            var goldPushes = game.Pushes.Where(p => p.Header.Type == (uint)Type.UpdatePlayerAck).Select(p => UpdatePlayerAck.Parser.ParseFrom(p.Body)).ToList();
+
+            Assert.True(credits == notice.Success, what);
+            Assert.Equal(order, notice.CpOrderId);
+            Assert.Equal(credits ? "desktop-" + order : "", notice.PlatformOrderId);
+            if (credits)
+            {
+                var push = Assert.Single(goldPushes);
+                Assert.Equal(1UL << (int)UpdatePlayerAck.Types.UpdateType.UpdateGold, push.Mask);
+                Assert.Equal(entered.PlayerData.Gold + 680, push.Player.Gold);
+            }
+            else
+            {
+                Assert.Empty(goldPushes);
+            }
+        }
+    }
 }

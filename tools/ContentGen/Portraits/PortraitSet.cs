@@ -16,6 +16,12 @@ public static class PortraitSet
     /// <summary>How many lord portraits a player can choose from, alternating men and women.</summary>
     public const int Lords = 6;
 
+    /// <summary>The first paint id of the portraits of speakers who are no hero (the adviser, a scout, the quartermaster).</summary>
+    public const int NpcPaintBase = 201;
+
+    /// <summary>How many such speakers have a portrait.</summary>
+    public const int Npcs = 3;
+
     public static List<Portrait> Build(SampleWorld world)
     {
         var list = new List<Portrait>();
@@ -30,6 +36,9 @@ public static class PortraitSet
         for (int n = 0; n < Lords; n++)
             list.Add(new Portrait(LordPaintBase + n, "lord_" + N(n + 1),
                 new PortraitLook(Palette.Bronze, n % 2 == 1, n / 2, n / 2 + 1, n, n % 3, n % 3)));
+        for (int n = 0; n < Npcs; n++)
+            list.Add(new Portrait(NpcPaintBase + n, "npc_" + N(n + 1),
+                new PortraitLook(Palette.Jade, false, (n + 2) % 4, (n + 3) % 4, (n * 2 + 1) % 6, (n + 1) % 3, (n + 2) % 3)));
         return list;
     }
 

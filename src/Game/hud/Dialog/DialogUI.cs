@@ -19,7 +19,7 @@ public sealed class DialogUI : MenuPanel
     /// <summary>Seconds between typed characters; never more than one character a frame.</summary>
     public const float CHARACTER_MOVE_INTERVAL = 0.05f;
 
-    public UITexture? BackgroundPaint;
+    public UITexture? BackgroundPaint, CharacterPaint;
     public UILabel? CharacterName, DialogContent;
     public UIButtonName?[] ButtonList = [];
     public UIGrid? ButtonListGrid;
@@ -115,6 +115,7 @@ public sealed class DialogUI : MenuPanel
         setNodeActive(NameBackground, name.Length > 0);
         SetText(DialogContent, "");
         setNodeActive(Tip, false);
+        SetCharacterPaint(sentence?.Speaker ?? "");
         var text = sentence == null ? "" : LocalizationManager.Instance.text(sentence.Content);
         if (mData?.ContentProccessor is { } process)
             text = process(text);
@@ -284,6 +285,31 @@ public sealed class DialogUI : MenuPanel
             return chosen.Length > 0 ? chosen
                 : EnemyEnemyTableCustom.findById(EnemyEnemyTable.Instance, selected) is { } enemy ? Loc(enemy.Name1) : Invalid();
         return "";
+    }
+
+    /// <summary>Shows the speaker's portrait; a speaker without a row keeps the last one, the empty speaker "NPC0" none.</summary>
+    void SetCharacterPaint(string speaker)
+    {
+        setNodeActive(FriendshipNode, false);
+        if (!CharacterPaint)
+            return;
+        int selected = mData?.SelectedCharacter ?? -1;
+        int? paint = speaker switch
+        {
+            _ when speaker.StartsWith("NPC", StringComparison.Ordinal) => Number(speaker[3..]) is var id && id == 0 ? 0
+                : DialogNPCTableCustom.findById(DialogNPCTable.Instance, id)?.PaintID,
+            _ when speaker.StartsWith("HERO", StringComparison.Ordinal) => HeroHeroClassTableCustom.findById(HeroHeroClassTable.Instance, Number(speaker[4..]))?.PaintID,
+            "PLAYER" => PlayerPlayerTableCustom.findByID(PlayerPlayerTable.Instance, PlayerData.Instance?.PlayerIcon ?? 0)?.PaintID,
+            "SELECTEDHERO" or "SELECADVHERO" => HeroHeroClassTableCustom.findById(HeroHeroClassTable.Instance, selected)?.PaintID ?? (speaker == "SELECADVHERO" ? 0 : null),
+            "SELECTEDENEMY" => EnemyEnemyTableCustom.findById(EnemyEnemyTable.Instance, selected)?.PaintID,
+            _ => null,
+        };
+        if (paint == null)
+            return;
+        // The portrait stands in its frame; no portrait, no frame.
+        (CharacterPaint!.transform.parent?.gameObject ?? CharacterPaint.gameObject).SetActive(paint != 0);
+        if (paint != 0)
+            Util.SetCharacterIcon(CharacterPaint, paint.Value);
     }
 
     static int Number(string text) => int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) ? n : 0;

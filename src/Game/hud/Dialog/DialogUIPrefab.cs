@@ -15,6 +15,8 @@ public static class DialogUIPrefab
     {
         var (root, content, page) = PagePrefabKit.Page<DialogUI>(DialogUI.PAGE_NAME, Layer, 0);
         var common = PagePrefabKit.Common;
+        // The conversation holds the screen: what lies below is dimmed and takes no clicks.
+        PagePrefabKit.Veil(content, 0.45f);
         var background = UIBuild.Child(content, "BackgroundPaint").AddComponent<UITexture>();
         background.texture = Texture2D.whiteTexture;
         background.color = UIPalette.Ink;
@@ -30,7 +32,13 @@ public static class DialogUIPrefab
         box.color = box.color with { a = 0.92f };
         box.gameObject.AddComponent<UICollider>();
         page.DialogContentBackground = box.gameObject;
-        var plate = UIBuild.Sprite(box.gameObject, "NameBackground", common, "frame_lacquer", 360, 60, -560, 135, 3, UISpriteType.Sliced);
+        var frame = UIBuild.Sprite(box.gameObject, "PortraitFrame", common, "frame_lacquer", 236, 236, -690, 200, 3, UISpriteType.Sliced);
+        var portrait = UIBuild.Child(frame.gameObject, "CharacterPaint").AddComponent<UITexture>();
+        portrait.SetDimensions(210, 210);
+        portrait.depth = 4;
+        frame.gameObject.SetActive(false);
+        page.CharacterPaint = portrait;
+        var plate = UIBuild.Sprite(box.gameObject, "NameBackground", common, "frame_lacquer", 360, 60, -360, 135, 3, UISpriteType.Sliced);
         page.NameBackground = plate.gameObject;
         page.CharacterName = UIBuild.Label(plate.gameObject, "CharacterName", "", 28, 0, 0, 330, 44, 4, UIPalette.GoldPale, UIResources.bold);
         page.CharacterName.overflowMethod = UILabelOverflow.ShrinkContent;

@@ -16,6 +16,7 @@ public static class InfoPagePrefabs
         bundles.Add(Const.Menu.PAGE_HINT, BuildHint);
         DialogUIPrefab.Register(bundles);
         MilitaryGuideUIPrefab.Register(bundles);
+        NewsUIPrefab.Register(bundles);
     }
 
     public static GameObject BuildChatIndicator()

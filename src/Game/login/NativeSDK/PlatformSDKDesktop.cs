@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using Engine;
 using Game.Login;
+using Protocol.Accounts;
 
 namespace NativeSDK;
 
@@ -12,7 +13,13 @@ public sealed class PlatformSDKDesktop : PlatformSDKBase
 {
     public const string AccountPageName = "PageAccountLogin";
     public const string MethodGuest = "Guest", MethodSignIn = "SignIn", MethodRegister = "Register";
-    private const string LoginMethodKey = "DESKTOP_LOGIN_METHOD", UserNameKey = "USER_NAME", PasswordKey = "PASSWORD";
+    private const string LoginMethodKey = "DESKTOP_LOGIN_METHOD", UserNameKey = "USER_NAME";
+
+    /// <summary>Where earlier builds kept the named account's password; it is removed wherever it is found.</summary>
+    public const string LegacyPasswordKey = "PASSWORD";
+
+    /// <summary>The guest's secret in the credential file: with the device id, the guest's only way in.</summary>
+    public const string GuestSecretKey = "GUEST_SECRET";
 
     private readonly ConcurrentDictionary<string, string> mNative = new();
     private readonly ConcurrentDictionary<long, LocalNotification> mPushes = new();
@@ -26,7 +33,25 @@ public sealed class PlatformSDKDesktop : PlatformSDKBase
         // Platform 0 is the internal account system of the realm: user name and password, or a guest device id.
         mNative["PlatformId"] = "0";
         mNative["SelectPageName"] = AccountPageName;
+        // Only the revocable session is kept: a password an earlier build remembered goes.
+        CredentialStore.Shared.Set(LegacyPasswordKey, "");
+        if (PlayerPrefs.HasKey(LegacyPasswordKey))
+        {
+            PlayerPrefs.DeleteKey(LegacyPasswordKey);
+            PlayerPrefs.Save();
+        }
         Init();
+    }
+
+    /// <summary>The guest's random secret, made on first use and kept in the user-only credential file, never in a log.</summary>
+    public static string GuestSecret()
+    {
+        var secret = CredentialStore.Shared.Get(GuestSecretKey);
+        if (secret.Length > 0)
+            return secret;
+        secret = Convert.ToHexStringLower(System.Security.Cryptography.RandomNumberGenerator.GetBytes(32));
+        CredentialStore.Shared.Set(GuestSecretKey, secret);
+        return secret;
     }
 
     public DesktopStoreDialog? OpenDialog { get; private set; }
@@ -55,23 +80,19 @@ public sealed class PlatformSDKDesktop : PlatformSDKBase
         switch (type)
         {
             case MethodGuest:
-                Complete(MethodGuest, GetDeviceGuid(), "GUEST|" + GetDeviceGuid());
+                // The device id names the guest and may be seen; the secret proves it and stays in the credential file.
+                Complete(MethodGuest, GetDeviceGuid(), SessionForms.Guest + GuestSecret());
                 return;
             case MethodSignIn or MethodRegister:
                 var user = GetData("pending_user");
                 var password = GetData("pending_password");
                 SetData("pending_user", "");
                 SetData("pending_password", "");
-                if (user.Length == 0 && auto)
-                {
-                    user = PlayerPrefs.GetString(UserNameKey, "");
-                    password = CredentialStore.Shared.Get(PasswordKey);
-                }
+                // The password is never remembered: an automatic sign-in uses the saved session, and without one the player types it.
                 if (user.Length == 0 || password.Length == 0)
                     break;
                 PlayerPrefs.SetString(UserNameKey, user);
-                CredentialStore.Shared.Set(PasswordKey, password);
-                Complete(MethodSignIn, user, password);
+                Complete(MethodSignIn, user, type == MethodRegister ? SessionForms.Register + password : password);
                 return;
         }
         // Nothing remembered or nothing chosen: the player picks a method on the account page.
@@ -94,7 +115,6 @@ public sealed class PlatformSDKDesktop : PlatformSDKBase
     {
         PlayerPrefs.DeleteKey(LoginMethodKey);
         PlayerPrefs.Save();
-        CredentialStore.Shared.Set(PasswordKey, "");
     }
 
     public override void StartPay(int id, int price, string desc, string orderId, string notifyUrl)

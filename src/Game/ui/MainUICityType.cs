@@ -1,4 +1,4 @@
-namespace Game.Hud;
+namespace Game.UI;
 
 /// <summary>Where the player stands, as the main page's site buttons show it.</summary>
 public enum MainUICityType

@@ -1,0 +1,115 @@
+using System.Net;
+using System.Net.Sockets;
+using BenchmarkDotNet.Attributes;
+using Engine.Hosting;
+using Game.Net;
+using Google.Protobuf;
+using NetMsg;
+using Protocol.Framing;
+
+namespace Benchmarks.Net;
+
+/// <summary>
+/// The reply path against the parse it must not outweigh: 20,000 player updates as socket bytes, framed and
+/// parsed by the client's connection on its socket thread and handed on the main thread to their push
+/// handler, next to Google.Protobuf parsing the same 20,000 bodies alone, and the shared frame reader with
+/// the parser registry on the same bytes without a socket.
+/// </summary>
+[MemoryDiagnoser]
+[ShortRunJob]
+public class ReplyPathBenchmark
+{
+    private const int Count = 20_000;
+
+    private byte[] mBody = [];
+    private byte[] mFrames = [];
+    private HeadlessHost? mHost;
+    private NetManager? mNet;
+    private TcpListener? mListener;
+    private Socket? mServerSide;
+    private int mHandled;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        var player = new NetMsg.PlayerData
+        {
+            FirstName = "Liu", LastName = "Bei", Level = 30, Coin = 123_456, Gold = 789, GuildId = (1UL << 32) + 5,
+            Soldiers = { 1000, 200, 300, 400, 500, 600 },
+        };
+        mBody = new UpdatePlayerAck { Mask = 0b1_0000_0000_0011_0000, Player = player }.ToByteArray();
+        using var frames = new MemoryStream();
+        for (int i = 0; i < Count; i++)
+            frames.Write(Frame.Build((uint)MessageType.Types.Type.UpdatePlayerAck, 0, i, mBody));
+        mFrames = frames.ToArray();
+
+        mHost = new HeadlessHost();
+        mNet = NetManager.ResetInstance();
+        mListener = new TcpListener(IPAddress.Loopback, 0);
+        mListener.Start();
+        mNet.setConnection(ConnectionId.OnlineServer, "127.0.0.1", ((IPEndPoint)mListener.LocalEndpoint).Port);
+        bool? connected = null;
+        mNet.connect(ConnectionId.OnlineServer, ok => connected = ok);
+        mServerSide = mListener.AcceptSocket();
+        mServerSide.NoDelay = true;
+        while (connected is null)
+            mHost.Step();
+        if (connected != true)
+            throw new InvalidOperationException("the loopback connection did not come up");
+        mNet.setMessageNotify(MessageType.Types.Type.UpdatePlayerAck, _ => mHandled++);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        mNet?.OnQuit();
+        mServerSide?.Dispose();
+        mListener?.Stop();
+        mHost?.Dispose();
+    }
+
+    [Benchmark(Baseline = true, Description = "Google.Protobuf: parse 20,000 bodies")]
+    public int ParseAlone()
+    {
+        int sum = 0;
+        for (int i = 0; i < Count; i++)
+            sum += (int)UpdatePlayerAck.Parser.ParseFrom(mBody.AsSpan()).Mask & 1;
+        return sum;
+    }
+
+    [Benchmark(Description = "frame reader and parse, no socket")]
+    public int FramesAndParse()
+    {
+        var reader = new FrameReader(initialBufferSize: 65_536);
+        int parsed = 0;
+        for (int off = 0; off < mFrames.Length;)
+        {
+            var space = reader.GetReceiveSpace();
+            int length = Math.Min(space.Count, mFrames.Length - off);
+            mFrames.AsSpan(off, length).CopyTo(space);
+            reader.Advance(length);
+            off += length;
+            while (reader.TryRead(out var header, out var body))
+                parsed += NetConnection.ParseMessage((MessageType.Types.Type)header.Type, 0, body).Data is null ? 0 : 1;
+        }
+        return parsed;
+    }
+
+    [Benchmark(Description = "reply path: socket bytes to 20,000 handled messages on the main thread")]
+    public int SocketToMainThread()
+    {
+        mHandled = 0;
+        // The peer writes from its own thread, as a server would, while the main thread takes what has arrived.
+        var sender = Task.Run(() => mServerSide!.Send(mFrames));
+        // The main thread takes the queue once per millisecond, a frame loop far faster than any real one.
+        while (true)
+        {
+            mNet!.ProcessRecvs();
+            if (mHandled >= Count)
+                break;
+            Thread.Sleep(1);
+        }
+        sender.Wait();
+        return mHandled;
+    }
+}

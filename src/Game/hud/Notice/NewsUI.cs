@@ -1,0 +1,172 @@
+using System.Collections;
+using System.Text.Json;
+using Engine;
+using Engine.UI;
+using Game.App;
+using Game.Boot;
+using Game.UI;
+
+namespace Game.Hud;
+
+/// <summary>
+/// The page "PageNotice": the operator's notices fetched over HTTP from the news address. An address ending in ".json"
+/// names a list of notices, one tab each with its own content address; any other address is itself the one notice.
+/// </summary>
+public sealed class NewsUI : MenuPanel
+{
+    public const string PAGE_NAME = Const.Menu.PAGE_NOTICE;
+
+    /// <summary>One notice: its tab's label (a localisation key or plain text), its title, the address of its text.</summary>
+    public sealed class NoticeInfo
+    {
+        public string Type { get; set; } = "";
+        public string Title { get; set; } = "";
+        public string Url { get; set; } = "";
+    }
+
+    /// <summary>The notices of one showing, in tab order.</summary>
+    public sealed class NoticeData
+    {
+        public NoticeInfo[] NoticeInfos { get; set; } = [];
+    }
+
+    public GameObject? CloseBtn, OKButton, TabTemplate, TabRoot;
+    public UILabel? Content, Title;
+
+    NoticeData mNoticeData = new();
+    readonly List<GameObject> mTabs = [];
+    int mTabIndex;
+
+    /// <summary>The notices shown now.</summary>
+    public NoticeData Notices => mNoticeData;
+
+    /// <summary>The tabs made so far; those beyond the notices are hidden.</summary>
+    public IReadOnlyList<GameObject> Tabs => mTabs;
+
+    public int TabIndex => mTabIndex;
+
+    public override void _init_()
+    {
+        MessageBoxUI.Bind(CloseBtn, _ => OnClickCloseBtn());
+        MessageBoxUI.Bind(OKButton, _ => OnClickCloseBtn());
+        base._init_();
+    }
+
+    public override void _prepare_()
+    {
+        mNoticeData = new NoticeData();
+        mTabIndex = 0;
+        RefershTab();
+        var url = RemoteConfig.Instance.NewsUrl ?? "";
+        int dot = url.LastIndexOf('.');
+        if (dot >= 0 && url[dot..] == ".json")
+            StartCoroutine(LoadNoticeData(url));
+        else
+        {
+            var text = LocalizationManager.Instance.text("LOC_UI_LOGIN_NOTICE");
+            mNoticeData.NoticeInfos = [new NoticeInfo { Type = text, Title = text, Url = url }];
+            RefershTab();
+        }
+        base._prepare_();
+    }
+
+    IEnumerator LoadNoticeData(string url)
+    {
+        MenuHelper.ShowWaiting();
+        var request = HttpRequest.Get(url).Send();
+        while (!request.isDone)
+            yield return null;
+        MenuHelper.HideWaiting();
+        if (!string.IsNullOrEmpty(request.error))
+        {
+            Debug.LogError(request.error);
+            OnClickCloseBtn();
+            yield break;
+        }
+        try
+        {
+            var read = JsonSerializer.Deserialize<NoticeData>(request.text);
+            if (read?.NoticeInfos != null)
+                mNoticeData.NoticeInfos = read.NoticeInfos;
+        }
+        catch (JsonException)
+        {
+            OnClickCloseBtn();
+            yield break;
+        }
+        RefershTab();
+    }
+
+    void RefershTab()
+    {
+        var notices = mNoticeData.NoticeInfos;
+        while (mTabs.Count < notices.Length && TabTemplate && TabRoot)
+        {
+            var tab = Engine.Object.Instantiate(TabTemplate!, TabRoot!.transform);
+            tab.transform.localPosition = System.Numerics.Vector3.Zero;
+            tab.transform.localScale = System.Numerics.Vector3.One;
+            UIEventListener.Get(tab).onClick = OnClickTab;
+            mTabs.Add(tab);
+        }
+        for (int i = 0; i < mTabs.Count; i++)
+        {
+            var tab = mTabs[i];
+            bool active = i < notices.Length;
+            tab.SetActive(active);
+            if (!active)
+                continue;
+            tab.transform.localPosition = new System.Numerics.Vector3(0, -110 * i, 0);
+            tab.name = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+        ChangeTab(mTabIndex, true);
+    }
+
+    public void OnClickTab(GameObject tab)
+    {
+        if (int.TryParse(tab.name, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int index))
+            ChangeTab(index, false);
+    }
+
+    void ChangeTab(int index, bool force)
+    {
+        var notices = mNoticeData.NoticeInfos;
+        if (index >= notices.Length || (index == mTabIndex && !force))
+            return;
+        mTabIndex = index;
+        if (Title) Title!.text = notices[index].Title;
+        for (int j = 0; j < notices.Length && j < mTabs.Count; j++)
+            SetTabState(mTabs[j], LocalizationManager.Instance.text(notices[j].Type), j == index);
+        StartCoroutine(LoadContent(notices[index].Url));
+    }
+
+    static void SetTabState(GameObject tab, string text, bool selected)
+    {
+        if (tab.GetComponent<UISprite>() is { } sprite)
+            sprite.spriteName = selected ? "tab_active" : "tab_inactive";
+        if (tab.transform.Find("Label")?.GetComponent<UILabel>() is { } label)
+            label.text = (selected ? "[ffffff]" : "[f9b796]") + text;
+    }
+
+    IEnumerator LoadContent(string url)
+    {
+        if (Content) Content!.text = "";
+        MenuHelper.ShowWaiting();
+        var request = HttpRequest.Get(url).Send();
+        while (!request.isDone)
+            yield return null;
+        MenuHelper.HideWaiting();
+        if (string.IsNullOrEmpty(request.error))
+        {
+            if (Content) Content!.text = request.text;
+        }
+        else if (request.error.Contains("404", StringComparison.Ordinal))
+            OnClickCloseBtn();
+        else
+        {
+            Debug.LogError(request.error);
+            if (Content) Content!.text = request.error;
+        }
+    }
+
+    public void OnClickCloseBtn() => MenuManager.Instance.hidePage(PageName, null, true);
+}

@@ -1,0 +1,34 @@
+using Engine;
+using Engine.UI;
+using Game.UI;
+
+namespace Game.Hud;
+
+/// <summary>Builds "PageNotice": a box with a column of notice tabs on the left, the notice's title and text on the right.</summary>
+public static class NewsUIPrefab
+{
+    public static void Register(RegisteredPageBundles bundles) => bundles.Add(NewsUI.PAGE_NAME, Build);
+
+    public static GameObject Build()
+    {
+        var common = PagePrefabKit.Common;
+        var (root, page, box, _, message) = PagePrefabKit.Dialog<NewsUI>(NewsUI.PAGE_NAME, CommonPagePrefabs.DialogLayer - 1, 0.55f, 1300, 780,
+            Game.App.LocalizationManager.Instance.text("LOC_UI_LOGIN_NOTICE"), "Content", 860, 520);
+        message.transform.localPosition = new System.Numerics.Vector3(170, -30, 0);
+        message.alignment = UITextAlignment.Left;
+        page.Content = message;
+        page.Title = UIBuild.Label(box, "Title", "", 32, 170, 280, 860, 50, 4, UIPalette.Lacquer, UIResources.bold);
+        UIBuild.Sprite(box, "Divider", common, "divider", 860, 8, 170, 245, 3, UISpriteType.Sliced);
+        page.CloseBtn = UIBuild.Button(box, "CloseBtn", common, "btn", "X", 24, 610, 350, 56, 52, 4).gameObject;
+        page.OKButton = PagePrefabKit.Button(box, "OKButton", "btn_gold", "OK", 170, -330, 4).button.gameObject;
+        var tabs = UIBuild.Child(box, "TabRoot", -470, 270);
+        page.TabRoot = tabs;
+        var template = UIBuild.Sprite(box, "TabTemplate", common, "tab_inactive", 280, 80, -470, 270, 4, UISpriteType.Sliced);
+        template.gameObject.AddComponent<UICollider>();
+        var label = UIBuild.Label(template.gameObject, "Label", "", 26, 0, 0, 250, 50, 5, UIPalette.GoldPale, UIResources.bold);
+        label.overflowMethod = UILabelOverflow.ShrinkContent;
+        template.gameObject.SetActive(false);
+        page.TabTemplate = template.gameObject;
+        return root;
+    }
+}

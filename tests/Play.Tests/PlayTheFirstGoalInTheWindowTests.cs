@@ -1,0 +1,90 @@
+using Client;
+using Engine;
+using Engine.Hosting;
+using Game.App.Level;
+using Game.Hud;
+using Game.Login;
+using Game.Model;
+using Game.UI;
+using Window.Tests;
+
+namespace Play.Tests;
+
+/// <summary>The first goal played in the window with the real mouse: the goal button, the adviser, a lesson's dialogue, the hand-in and its award.</summary>
+public sealed class PlayTheFirstGoalInTheWindowTests : IDisposable
+{
+    const string Title = "play the first goal";
+    readonly string _folder = Path.Combine(Path.GetTempPath(), "play-goal-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_folder, recursive: true); }
+        catch (IOException) { }
+    }
+
+    static GameObject LoginWidget(string path) =>
+        GameObject.Find("Login UI Root")?.transform.Find(path)?.gameObject ?? throw new Xunit.Sdk.XunitException("the login page has no " + path);
+
+    static bool Shown(string page) => MenuManager.Instance.GetRegisteredPage(page) is { PageStatus: MenuPanel.Status.SHOW };
+
+    static T Page<T>(string name) where T : MenuPanel => (T)MenuManager.Instance.GetRegisteredPage(name)!;
+
+    [WindowInputFact]
+    public void A_guest_follows_the_first_goal_through_the_adviser_and_a_dialogue_to_its_award()
+    {
+        WindowEnvironment.AssertDisplay();
+        WindowEnvironment.AssertTool(WindowInputFactAttribute.Tool);
+        var shots = Environment.GetEnvironmentVariable("PLAY_WINDOW_SHOTS") is { Length: > 0 } keep ? keep : Path.Combine(_folder, "shots");
+        EngineLoop.Reset();
+        Application.SetPersistentDataPath(Path.Combine(_folder, "data"));
+        ClientScenes.RegisterAll();
+        using var host = new WindowHost(1280, 720, Title);
+        Application.targetFrameRate = 60;
+        var boot = ClientBoot.Begin(new ClientOptions(), TextWriter.Null);
+        try
+        {
+            var player = new WindowPlayer(host, Title, shots);
+            player.WaitFor(() => boot.Permission.Shown, "the permission dialog", 60);
+            player.Click(boot.Permission.AgreeButton!.gameObject, "the permission dialog's agree button");
+            player.WaitFor(() => LoginUI.Instance?.AccountPage is not null, "the account page", 60);
+            player.Click(LoginWidget("Account/Guest"), "the guest button");
+            player.Click(LoginWidget("Info/Enter"), "the enter button");
+            player.WaitFor(() => Shown(Const.Menu.PAGE_MAIN) && !LevelLoader.IsLoadingLevel, "the world with its main page", 60);
+            var main = Page<MainUI>(Const.Menu.PAGE_MAIN);
+            var model = PlayerData.Instance!;
+            player.WaitFor(() => main.GoalButton!.activeInHierarchy, "the goal button");
+
+            player.Click(main.GoalButton!, "the goal button");
+            player.WaitFor(() => Shown(MilitaryGuideUI.PAGE_NAME), "the adviser's page");
+            host.Run(10);
+            player.Shot("adviser");
+            var adviser = Page<MilitaryGuideUI>(MilitaryGuideUI.PAGE_NAME);
+            player.Click(adviser.LessonButtons[0]!, "the first lesson's listen button");
+            player.WaitFor(() => Shown(DialogUI.PAGE_NAME), "the lesson's dialogue");
+            var dialog = Page<DialogUI>(DialogUI.PAGE_NAME);
+            player.WaitFor(() => dialog.IsLastCharacter, "the first sentence typed out");
+            host.Run(30);
+            player.Shot("dialogue");
+            for (int i = 0; i < 12 && Shown(DialogUI.PAGE_NAME); i++)
+            {
+                player.Click(dialog.DialogContentBackground!, "the sentence box");
+                host.Run(5);
+            }
+            player.WaitFor(() => !Shown(DialogUI.PAGE_NAME), "the end of the dialogue");
+            player.WaitFor(() => model.GoalProgress == 1, "the lesson counted");
+            Assert.True(adviser.tryBack());
+            player.WaitFor(() => adviser.PageStatus == MenuPanel.Status.READY, "the adviser's page to close");
+
+            player.Click(main.GoalButton!, "the goal button of the reached goal");
+            player.WaitFor(() => model.GoalId == 2 && Shown(Const.Menu.PAGE_HINT), "the next goal and the award");
+            host.Run(20);
+            player.Shot("award");
+            Assert.Contains("+200 Copper", Page<HintUI>(Const.Menu.PAGE_HINT).ShownTexts);
+        }
+        finally
+        {
+            EngineLoop.RunQuit();
+            boot.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        }
+    }
+}

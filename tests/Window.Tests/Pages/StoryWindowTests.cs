@@ -1,0 +1,98 @@
+using Engine;
+using Engine.Hosting;
+using Engine.UI;
+using Game.Hud;
+
+namespace Window.Tests.Pages;
+
+/// <summary>The prologue played in the window: its title screen and its story map are drawn, and taps carry it to its end.</summary>
+[Collection(InProcessWindowCollection.Name)]
+public sealed class StoryWindowTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "story-" + Guid.NewGuid().ToString("N"));
+
+    public StoryWindowTests() => Directory.CreateDirectory(_folder);
+
+    public void Dispose()
+    {
+        Game.App.LocalizationManager.Instance.SetTranslator(null);
+        ConfigData.ConfigDataUtil.Source = null;
+        Time.timeScale = 1f;
+        try { Directory.Delete(_folder, recursive: true); }
+        catch (IOException) { }
+    }
+
+    // The English texts as the generated localisation table holds them.
+    static string Repo()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Client3K.slnx"))) dir = dir.Parent;
+        return dir!.FullName;
+    }
+
+    static Dictionary<string, string> EnglishTexts()
+    {
+        var file = Path.Combine(Repo(), "assets", "data", "default", "localization_english_table.txt");
+        return File.ReadLines(file).Skip(1).Select(l => l.Split('\t')).Where(c => c.Length >= 2).GroupBy(c => c[0]).ToDictionary(g => g.Key, g => g.First()[1]);
+    }
+
+    [WindowFact]
+    public void The_prologue_types_its_lines_over_the_title_and_the_story_map_and_ends_covered()
+    {
+        WindowEnvironment.AssertDisplay();
+        var shots = Environment.GetEnvironmentVariable("STORY_SHOTS") is { Length: > 0 } keep ? keep : _folder;
+        var texts = EnglishTexts();
+        Game.App.LocalizationManager.Instance.SetTranslator(key => texts.GetValueOrDefault(key, key));
+        // The portraits are found through the paint rows of the design data.
+        ConfigData.ConfigDataUtil.Source = new ConfigData.FolderDataSource(Path.Combine(Repo(), "assets", "data"));
+        EngineLoop.Reset();
+        StoryScene.Register();
+        using var host = new WindowHost(1280, 720, "Prologue");
+        SceneManager.LoadScene(StoryScene.SceneName);
+        host.Run(2);
+        var story = StoryUI.Instance!;
+        story.IntroUpdateInterval = 0.01f;
+        Time.timeScale = 3f;
+        story.StartCoroutine(story.start());
+
+        void Tap() => UIEventListener.Get(story.ColliderNext!).onClick?.Invoke(story.ColliderNext!);
+        bool RunUntil(Func<bool> condition, int frames)
+        {
+            for (int i = 0; i < frames && !condition(); i++) host.RunFrame();
+            return condition();
+        }
+
+        Assert.True(RunUntil(() => story.LabelContent!.gameObject.activeInHierarchy && story.LabelContent.text == texts["LOC_STORY_2"], 6000), "the title screen's line");
+        host.Run(5);
+        host.TakeScreenshot(Path.Combine(shots, "prologue-title.png"));
+        Assert.True(RunUntil(() => story.StoryContent!.gameObject.activeInHierarchy && story.StoryContent.text == texts["LOC_STORY_3"], 6000), "the story map's first line");
+        host.Run(90);
+        var map = Path.Combine(shots, "prologue-map.png");
+        host.TakeScreenshot(map);
+        host.RunFrame();
+        AssertDrawn(map, "the story map");
+
+        // Every later tap wait ends on a tap; the scene then covers itself with the mask. Its fades run faster from here.
+        Time.timeScale = 10f;
+        Assert.True(RunUntil(() =>
+        {
+            Tap();
+            return story.MainStoryAction!.isDone();
+        }, 20000), "the end of the prologue");
+        Assert.Equal(texts["LOC_STORY_11"], story.LabelIntro!.text);
+        Assert.Equal(1f, story.SpriteMask!.alpha, 3);
+    }
+
+    static void AssertDrawn(string path, string what)
+    {
+        var image = Texture2D.Decode(File.ReadAllBytes(path), what);
+        var colours = new HashSet<int>();
+        for (int y = 0; y < image.height; y += 8)
+        for (int x = 0; x < image.width; x += 8)
+        {
+            var c = image.GetPixel32(x, y);
+            colours.Add((c.r >> 4) << 8 | (c.g >> 4) << 4 | c.b >> 4);
+        }
+        Assert.True(colours.Count > 40, $"{what} shows only {colours.Count} colours");
+    }
+}
