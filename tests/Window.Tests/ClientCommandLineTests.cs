@@ -2,6 +2,10 @@ using Client;
 
 namespace Window.Tests;
 
+// Its child clients open no window, but they must not run while this process opens its own: a child that ends
+// while the native window set-up connects to the display can make that connection fail, and the native
+// library then crashes the whole test process instead of returning an error.
+[Collection(InProcessWindowCollection.Name)]
 public sealed class ClientCommandLineTests
 {
     public static TheoryData<string[], bool, int?, string?, string?> Valid => new()
