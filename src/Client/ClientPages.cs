@@ -16,6 +16,7 @@ internal static class ClientPages
         Game.App.Log.LogPagePrefabs.Register(bundles);
         Game.Model.Pages.PlayerModelPages.Register(bundles);
         Game.Hud.MainUIPrefab.Register(bundles);
+        Game.Hero.HeroPages.Register(bundles);
         Game.Hud.MiniMapUIPrefab.Register(bundles);
         Game.Hud.InfoPagePrefabs.Register(bundles);
     }

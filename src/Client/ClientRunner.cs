@@ -31,7 +31,7 @@ internal static class ClientRunner
             Console.WriteLine($"client: ran {Time.frameCount} frames headless in {Describe(options)}; {RenderStats.lastFrame}");
             if (pilot is not null)
                 Console.WriteLine(pilot.WorldFrame is { } frame
-                    ? $"client: signed in as a guest and reached the world at frame {frame}"
+                    ? $"client: signed in as a guest and reached the world at frame {frame}, {frame - pilot.EnterFrame} frames after entering the game"
                     : "client: the world was not reached in these frames; run more with --frames N");
         }
         finally

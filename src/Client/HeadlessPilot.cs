@@ -12,6 +12,9 @@ internal sealed class HeadlessPilot(ClientBoot boot)
 {
     bool _signedIn, _entered;
 
+    /// <summary>The frame at which "Enter the game" was pressed; null until then.</summary>
+    public int? EnterFrame { get; private set; }
+
     /// <summary>The frame at which the world's main page was first shown; null until then.</summary>
     public int? WorldFrame { get; private set; }
 
@@ -31,6 +34,7 @@ internal sealed class HeadlessPilot(ClientBoot boot)
             if (!_entered && login.EnterButtonVisible)
             {
                 _entered = true;
+                EnterFrame = frame;
                 login.OnEnterClick();
             }
         }

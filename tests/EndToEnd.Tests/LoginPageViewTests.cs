@@ -23,6 +23,18 @@ public sealed class LoginPageViewTests
             click();
         h.PumpOrFail(() => GameObject.Find("Info") is { activeSelf: true }, "the drawn server information");
         Assert.Contains(LoginData.Instance.CurrentServer!.Name, GameObject.Find("Server")!.GetComponent<UILabel>()!.text);
+        Assert.Equal(Game.App.LocalizationManager.MapTranslator("LOC_UI_LOGIN_SIGNED_IN_GUEST"), GameObject.Find("SignedIn")!.GetComponent<UILabel>()!.text);
+
+        // The server list opens on the tab of the servers without a role (all of them) and asks for a fresh list.
+        foreach (var click in Button("Servers").onClick)
+            click();
+        h.PumpOrFail(() => GameObject.Find("ServerList") is { activeSelf: true }, "the drawn server list");
+        Assert.Equal(1, LoginUI.Instance!.ServerList!.CurrentType);
+        Assert.StartsWith("[ffffff]", GameObject.Find("Tab1")!.GetComponentInChildren<UILabel>()!.text);
+        Assert.Contains(LoginData.Instance.CurrentServer!.Name, GameObject.Find("Row0")!.GetComponentInChildren<UILabel>()!.text);
+        foreach (var click in Button("Row0").onClick)
+            click();
+        h.PumpOrFail(() => LoginUI.Instance!.ServerList is null && GameObject.Find("Info") is { activeSelf: true }, "the server chosen");
 
         foreach (var click in Button("Enter").onClick)
             click();

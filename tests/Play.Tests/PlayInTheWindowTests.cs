@@ -1,10 +1,12 @@
 using Client;
 using Engine;
 using Engine.Hosting;
+using Engine.UI;
 using System.Globalization;
 using Game.App.Level;
 using Game.App.Quit;
 using Game.App.Settings;
+using Game.Hero;
 using Game.Hud;
 using Game.Login;
 using Game.Model;
@@ -19,6 +21,36 @@ public sealed class PlayInTheWindowTests : IDisposable
 {
     const string Title = "play in the window";
     readonly string _folder = Path.Combine(Path.GetTempPath(), "play-window-" + Guid.NewGuid().ToString("N"));
+
+    // The mini-map window in screen pixels (rows from the bottom, as the texture holds them) shows a drawn map: many
+    // colours, the land of the player's force tinted in its colour, and the dark lines of roads and borders.
+    static void AssertMiniMapPicture(string shot)
+    {
+        var image = Texture2D.Decode(File.ReadAllBytes(shot), "mini-map");
+        var k = image.height / 1080f;
+        var centre = MiniMapUIPrefab.WindowCenter;
+        int x0 = (int)(image.width / 2f + (centre.X - MiniMapUIPrefab.WindowWidth / 2f + 10) * k), x1 = (int)(image.width / 2f + (centre.X + MiniMapUIPrefab.WindowWidth / 2f - 60) * k);
+        int y0 = (int)(image.height / 2f + (centre.Y - MiniMapUIPrefab.WindowHeight / 2f + 10) * k), y1 = (int)(image.height / 2f + (centre.Y + MiniMapUIPrefab.WindowHeight / 2f - 10) * k);
+        var colours = new HashSet<int>();
+        int tinted = 0, dark = 0;
+        var force = Game.World.WorldMeshes.ForceColour(PlayerData.Instance!.ForceId);
+        for (var y = y0; y < y1; y++)
+            for (var x = x0; x < x1; x++)
+            {
+                var c = image.GetPixel32(x, y);
+                colours.Add((c.r >> 3) << 10 | (c.g >> 3) << 5 | c.b >> 3);
+                // A pixel that lies on the way from the picture's parchment towards the force's colour.
+                var (dr, dg, db) = (c.r - 234f, c.g - 223f, c.b - 194f);
+                var (fr, fg, fb) = (force.r * 255 - 234, force.g * 255 - 223, force.b * 255 - 194);
+                var length = MathF.Sqrt(dr * dr + dg * dg + db * db);
+                if (length > 20 && (dr * fr + dg * fg + db * fb) / (length * MathF.Sqrt(fr * fr + fg * fg + fb * fb)) > 0.9f) tinted++;
+                if (c.r + c.g + c.b < 330) dark++;
+            }
+        var total = (x1 - x0) * (y1 - y0);
+        Assert.True(colours.Count > 40, $"the mini-map shows only {colours.Count} colours");
+        Assert.True(tinted > total / 10, $"only {tinted} of {total} mini-map pixels carry the force's colour");
+        Assert.True(dark > 30, $"only {dark} mini-map pixels are roads or borders");
+    }
 
     public void Dispose()
     {
@@ -65,6 +97,12 @@ public sealed class PlayInTheWindowTests : IDisposable
             player.WaitFor(() => Shown(Const.Menu.PAGE_MAIN) && Shown(MiniMapUI.PAGE_NAME) && !LevelLoader.IsLoadingLevel, "the world with its main page and mini-map", 60);
             player.Shot("world");
 
+            // The mini-map shows the world's picture centred on the avatar, with the plates of the cities around it.
+            var hud = (MiniMapUI)MenuManager.Instance.GetRegisteredPage(MiniMapUI.PAGE_NAME)!;
+            player.WaitFor(() => hud.Map!.IsLoadingDone, "the mini-map's plates");
+            host.Run(5);
+            AssertMiniMapPicture(player.Shot("mini-map"));
+
             // The player panel's button opens the information page with the new role's own data.
             var model = PlayerData.Instance!;
             var main = (MainUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_MAIN)!;
@@ -93,6 +131,40 @@ public sealed class PlayInTheWindowTests : IDisposable
             player.Click(settings.CloseBtn!, "the settings page's close button");
             player.WaitFor(() => !Shown(Const.Menu.PAGE_SETTINGS), "the settings page to close");
             Assert.False(EngineLoop.HasQuit);
+
+            // The hero button opens the first hero's detail page; a book on its level-up panel raises the hero.
+            player.Click(main.BottomButtons[(int)BottomButton.BUTTON_HERO]!.gameObject, "the hero button");
+            player.WaitFor(() => Shown(HeroInfoUI.PAGE_NAME), "the hero detail page");
+            var heroPage = (HeroInfoUI)MenuManager.Instance.GetRegisteredPage(HeroInfoUI.PAGE_NAME)!;
+            host.Run(30);
+            player.Shot("hero");
+            var shown = heroPage.CurrentHero!;
+            int exp = shown.HeroExp, level = shown.HeroLevel;
+            player.Click(heroPage.LevelUpButton!, "the level-up button");
+            player.WaitFor(() => heroPage.LevelUpPage!.IsShown, "the level-up panel");
+            player.Click(heroPage.LevelUpPage!.LevelUpItems[1], "the second book");
+            player.WaitFor(() => model.GetHeroByUid(shown.UID) is { } own && (own.HeroExp, own.HeroLevel) != (exp, level), "the hero push after the book");
+            host.Run(40);
+            player.Shot("hero-levelup");
+            Assert.Equal(model.GetHeroByUid(shown.UID)!.HeroLevel + Game.App.LocalizationManager.Instance.text("LOC_UI_COMMON_LEVEL"), heroPage.HeroLevel2!.text);
+            player.Click(heroPage.LevelUpPage.BackgroundCollider!, "the veil of the level-up panel");
+            player.WaitFor(() => !heroPage.LevelUpPage.IsActive, "the level-up panel to close");
+            player.Click(heroPage.StarUpButton!, "the star-up button");
+            player.WaitFor(() => Shown(StarUpUI.PAGE_NAME), "the star-up page");
+            host.Run(20);
+            player.Shot("starup");
+            var starPage = (StarUpUI)MenuManager.Instance.GetRegisteredPage(StarUpUI.PAGE_NAME)!;
+            player.Click(starPage.CloseButton!, "the star-up page's close button");
+            player.WaitFor(() => !Shown(StarUpUI.PAGE_NAME), "the star-up page to close");
+            player.Click(heroPage.mSkills[0].Background!, "the first skill");
+            player.WaitFor(() => Shown(SkillUpUI.PAGE_NAME), "the skill page");
+            host.Run(20);
+            player.Shot("skillup");
+            var skillPage = (SkillUpUI)MenuManager.Instance.GetRegisteredPage(SkillUpUI.PAGE_NAME)!;
+            player.Click(skillPage.CloseButton!, "the skill page's close button");
+            player.WaitFor(() => !Shown(SkillUpUI.PAGE_NAME), "the skill page to close");
+            player.Click(heroPage.CloseButton!, "the hero page's close button");
+            player.WaitFor(() => !Shown(HeroInfoUI.PAGE_NAME), "the hero page to close");
 
             // Each way back of the settings page leaves only the login scene's pages: nothing of the world stays drawn.
             foreach (var way in new[] { "Servers", "To login" })

@@ -2,7 +2,7 @@ using System.Collections;
 
 namespace ConfigData;
 
-/// <summary>Reloads the design tables of the season variant at enter-game, batch by batch, then runs the registered loaders.</summary>
+/// <summary>Reloads the design tables of the season variant at enter-game, batch by batch within a frame budget, then runs the registered loaders.</summary>
 public static class DesignDataLoader
 {
     /// <summary>Work registered by scripts to run after the tables; it calls <paramref name="next"/> when done.</summary>
@@ -16,6 +16,15 @@ public static class DesignDataLoader
 
     /// <summary>True once the localisation map is ready; set by the localisation service.</summary>
     public static Func<bool> IsLocMapLoaded { get; set; } = () => true;
+
+    /// <summary>The share of the table batches read by the running load, 0 to 1; 1 once they are all in.</summary>
+    public static float Progress { get; private set; } = 1f;
+
+    /// <summary>How long the load may read tables in one frame before it gives the frame back.</summary>
+    public static double FrameBudgetSeconds { get; set; } = 0.008;
+
+    /// <summary>The clock the frame budget is measured on; the engine's real time.</summary>
+    public static Func<double> Clock { get; set; } = () => Engine.Time.realtimeSinceStartupAsDouble;
 
     /// <summary>Appends a loader.</summary>
     public static void AddLoader(Loader loader) => sLoaders.Add(loader);
@@ -31,24 +40,30 @@ public static class DesignDataLoader
 
         TableBase.ClearInstances();
 
-        foreach (var batch in DesignDataBatches.All)
+        // The batches are read in order and as many of them as the frame's budget holds in one frame: waiting a
+        // frame per batch made the enter step wait dozens of frames for a few milliseconds of parsing.
+        var batches = DesignDataBatches.All;
+        Progress = 0f;
+        double frameStart = Clock();
+        for (int b = 0; b < batches.Length; b++)
         {
-            foreach (var entry in batch) entry.LoadAsync(true);
-            foreach (var entry in batch)
+            foreach (var entry in batches[b])
             {
-                if (!entry.Awaited) continue;
-                while (true)
+                if (!entry.Awaited)
                 {
-                    var table = entry.Instance();
-                    if (table.IsLoaded) break;
-                    // A file that is missing or has no rows never makes its table loaded; waiting for it would stall enter-game.
-                    if (table.IsDelivered)
-                    {
-                        ConfigDataUtil.LogWarning(entry.Name + " is empty after loading; enter-game goes on without its rows");
-                        break;
-                    }
-                    yield return null;
+                    entry.LoadAsync(true);
+                    continue;
                 }
+                var table = entry.Instance();
+                // A file that is missing or has no rows never makes its table loaded; waiting for it would stall enter-game.
+                if (!table.IsLoaded)
+                    ConfigDataUtil.LogWarning(entry.Name + " is empty after loading; enter-game goes on without its rows");
+            }
+            Progress = (b + 1) / (float)batches.Length;
+            if (b + 1 < batches.Length && Clock() - frameStart >= FrameBudgetSeconds)
+            {
+                yield return null;
+                frameStart = Clock();
             }
         }
 

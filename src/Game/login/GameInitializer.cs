@@ -293,6 +293,7 @@ public sealed partial class GameInitializer : MonoBehaviour
         if (!IsAlive)
             return;
         Debug.Log("SDK login uid " + uid + " username " + username);
+        mLoginUI?.SetSignedIn(username, token.StartsWith("GUEST|", StringComparison.Ordinal));
         doThirdPartyLogin(uid, "", token, OnPlatformLoginReply);
     }
 

@@ -35,6 +35,9 @@ public sealed partial class LoginData
 
     public int RecentServerId => mRecentServerId;
 
+    /// <summary>The name of the account signed in during this run, empty for a guest; none before the first sign-in.</summary>
+    public string? SignedInName { get; set; }
+
     /// <summary>A hook for script patches; the client itself has nothing to do here.</summary>
     public void init()
     {

@@ -13,8 +13,9 @@ public sealed class LoginPageView : MonoBehaviour
 
     private LoginUI? mPage;
     private UIAtlas? mAtlas;
-    private UILabel? mWait, mNoNetwork, mServer, mAccountError, mPromptText;
-    private GameObject? mInfo, mAccount, mPrompt, mServerList, mCancel;
+    private UILabel? mWait, mNoNetwork, mServer, mServerState, mSignedIn, mAccountError, mPromptText, mRecent;
+    private GameObject? mInfo, mAccount, mPrompt, mServerList, mCancel, mCorner, mLogButton, mRecentRow;
+    private readonly List<(GameObject go, UILabel label)> mTabs = [];
     private UIInput? mName, mPassword;
     private readonly List<(GameObject go, UILabel label)> mServerRows = [];
     private LoginPrompt? mShownPrompt;
@@ -43,11 +44,20 @@ public sealed class LoginPageView : MonoBehaviour
         mNoNetwork = UIBuild.Label(basePanel, "NoNetwork", LoginUI.Text("LOC_UI_LOGIN_NO_NETWORK"), 28, 0, 300, 1200, 40, 1, UIPalette.Lacquer);
 
         mInfo = UIBuild.Panel(rootGo, "Info", 10);
-        UIBuild.Frame(mInfo, mAtlas!, 620, 300, 0);
-        mServer = UIBuild.Label(mInfo, "Server", "", 30, 0, 80, 560, 44, 2, UIPalette.Ink, UIResources.bold);
-        Button(mInfo, "Enter", "btn_gold", LoginUI.Text("LOC_UI_LOGIN_ENTER_GAME"), 0, -10, 300, 64, () => mPage?.OnEnterClick());
-        Button(mInfo, "Servers", "btn", LoginUI.Text("LOC_UI_LOGIN_SERVER_LIST"), -150, -100, 260, 54, () => mPage?.OpenServerList());
-        Button(mInfo, "Switch", "btn", LoginUI.Text("LOC_UI_LOGIN_SWITCH_ACCOUNT"), 150, -100, 260, 54, () => mPage?.OnSwitchAccountClick());
+        UIBuild.Frame(mInfo, mAtlas!, 620, 380, 0);
+        mSignedIn = UIBuild.Label(mInfo, "SignedIn", "", 22, 0, 140, 560, 34, 2, UIPalette.InkSoft);
+        mServer = UIBuild.Label(mInfo, "Server", "", 30, 0, 85, 560, 44, 2, UIPalette.Ink, UIResources.bold);
+        mServerState = UIBuild.Label(mInfo, "ServerState", "", 22, 0, 45, 560, 32, 2, UIPalette.InkSoft);
+        Button(mInfo, "Enter", "btn_gold", LoginUI.Text("LOC_UI_LOGIN_ENTER_GAME"), 0, -30, 300, 64, () => mPage?.OnEnterClick());
+        Button(mInfo, "Servers", "btn", LoginUI.Text("LOC_UI_LOGIN_SERVER_LIST"), -150, -120, 260, 54, () => mPage?.OpenServerList());
+        Button(mInfo, "Switch", "btn", LoginUI.Text("LOC_UI_LOGIN_SWITCH_ACCOUNT"), 150, -120, 260, 54, () => mPage?.OnSwitchAccountClick());
+
+        // The small buttons of the page's corner: settings, notices and, where the developer tools are on, the log.
+        mCorner = UIBuild.Panel(rootGo, "Corner", 10);
+        Button(mCorner, "Settings", "btn", LoginUI.Text("LOC_UI_LOGIN_SETTINGS"), 820, -470, 200, 54, () => mPage?.OnSettingClick());
+        Button(mCorner, "Notices", "btn", LoginUI.Text("LOC_UI_LOGIN_NOTICES"), 610, -470, 200, 54, () => mPage?.OnNoticeClick());
+        mLogButton = Button(mCorner, "Log", "btn", LoginUI.Text("LOC_UI_LOGIN_LOG"), 400, -470, 200, 54, () => mPage?.OnLogClick()).gameObject;
+        mLogButton.SetActive(LoginUI.LogButtonEnabled());
 
         mAccount = UIBuild.Panel(rootGo, "Account", 20);
         UIBuild.Frame(mAccount, mAtlas!, 640, 480, 0);
@@ -59,11 +69,21 @@ public sealed class LoginPageView : MonoBehaviour
         mAccountError = UIBuild.Label(mAccount, "Error", "", 20, 0, -175, 560, 30, 2, UIPalette.Lacquer);
 
         mServerList = UIBuild.Panel(rootGo, "ServerList", 30);
-        UIBuild.Frame(mServerList, mAtlas!, 620, 660, 0);
+        UIBuild.Frame(mServerList, mAtlas!, 680, 880, 0);
+        Button(mServerList, "Close", "btn", "X", 290, 390, 64, 56, () => mPage?.ServerList?.Close());
+        mRecent = UIBuild.Label(mServerList, "RecentCaption", LoginUI.Text("LOC_UI_SERVER_LIST_RECENT"), 22, -150, 390, 300, 34, 2, UIPalette.InkSoft, UIResources.bold, UITextAlignment.Left);
+        var recent = Button(mServerList, "Recent", "btn_jade", "", 0, 330, 580, 58, () => { });
+        mRecentRow = recent.gameObject;
+        for (int t = 0; t < ServerListUI.TabName.Length; t++)
+        {
+            int tab = t;
+            var b = Button(mServerList, "Tab" + t, "btn", LoginUI.Text(ServerListUI.TabName[t]), -145 + t * 290, 250, 280, 54, () => mPage?.ServerList?.ChangeServerTab(tab));
+            mTabs.Add((b.gameObject, b.GetComponentInChildren<UILabel>()!));
+        }
         for (int i = 0; i < MaxServerRows; i++)
         {
             int index = i;
-            var b = Button(mServerList, "Row" + i, "btn", "", 0, 270 - i * 70, 520, 58, () => ChooseServer(index));
+            var b = Button(mServerList, "Row" + i, "btn", "", 0, 170 - i * 70, 580, 58, () => ChooseServer(index));
             mServerRows.Add((b.gameObject, b.GetComponentInChildren<UILabel>()!));
         }
 
@@ -82,7 +102,10 @@ public sealed class LoginPageView : MonoBehaviour
         mNoNetwork!.gameObject.SetActive(mPage.ErrorUIVisible);
         var srv = LoginData.Instance.CurrentServer;
         mInfo!.SetActive(mPage.InfoUIVisible && mPage.EnterButtonVisible && mPage.AccountPage is null);
-        mServer!.text = srv is null ? "" : $"{srv.RealId}  {srv.Name}";
+        mCorner!.SetActive(mPage.AccountPage is null);
+        mServer!.text = srv is null ? "" : Row(srv);
+        mServerState!.text = srv is null ? "" : LoginUI.StateText(srv);
+        mSignedIn!.text = mPage.SignedInText;
         mAccount!.SetActive(mPage.AccountPage is not null);
         mAccountError!.text = mPage.AccountPage?.ErrorText ?? "";
         var list = mPage.ServerList;
@@ -94,8 +117,15 @@ public sealed class LoginPageView : MonoBehaviour
             {
                 mServerRows[i].go.SetActive(i < servers.Count);
                 if (i < servers.Count)
-                    mServerRows[i].label.text = $"{servers[i].RealId}  {servers[i].Name}" + (servers[i].RoleId > 0 ? "  ★" : "");
+                    mServerRows[i].label.text = Row(servers[i]);
             }
+            var recent = list.Recent;
+            mRecentRow!.SetActive(recent is not null);
+            mRecent!.gameObject.SetActive(recent is not null);
+            if (recent is not null)
+                mRecentRow.GetComponentInChildren<UILabel>()!.text = Row(recent);
+            for (int t = 0; t < mTabs.Count; t++)
+                mTabs[t].label.text = (t == list.CurrentType ? "[ffffff]" : "[ababab]") + LoginUI.Text(ServerListUI.TabName[t]) + "[-]";
         }
         mShownPrompt = mPage.TopPrompt;
         mPrompt!.SetActive(mShownPrompt is not null);
@@ -104,6 +134,16 @@ public sealed class LoginPageView : MonoBehaviour
             mPromptText!.text = mShownPrompt.Text;
             mCancel!.SetActive(mShownPrompt.HasCancel);
         }
+    }
+
+    // One server as a row reads: its state mark, number and name, then the recommended and has-role marks.
+    private static string Row(LoginData.ServerInfo s)
+    {
+        var mark = ServerListUI.StateMark(s);
+        var text = (mark.Length > 0 ? mark + "[-]  " : "") + string.Format(System.Globalization.CultureInfo.InvariantCulture, LoginUI.Text("LOC_UI_SERVER_LIST_ID"), s.RealId) + "  " + s.Name;
+        if (s.Recommend) text += "  · " + LoginUI.Text("LOC_UI_SERVER_LIST_RECOMMEND");
+        if (s.RoleId > 0) text += "  ★";
+        return text;
     }
 
     private void ChooseServer(int index)

@@ -78,6 +78,37 @@ public sealed class LoginUI : MonoBehaviour
         OnEnterClick();
     }
 
+    /// <summary>The state text keys by server status: none for Normal, then smooth, crowded, busy and maintenance.</summary>
+    public static readonly string[] ServerState =
+        ["", "LOC_UI_LOGIN_SERVER_STATUS_1", "LOC_UI_LOGIN_SERVER_STATUS_2", "LOC_UI_LOGIN_SERVER_STATUS_3", "LOC_UI_LOGIN_SERVER_STATUS_4"];
+
+    /// <summary>The state text of a server's status.</summary>
+    public static string StateText(LoginData.ServerInfo server)
+    {
+        var key = ServerState[Math.Clamp((int)server.Status, 0, ServerState.Length - 1)];
+        return key.Length == 0 ? "" : Text(key);
+    }
+
+    /// <summary>Who is signed in, as the server panel says it; empty before the first sign-in of the run.</summary>
+    public string SignedInText => LoginData.Instance.SignedInName is not { } name ? ""
+        : name.Length == 0 ? Text("LOC_UI_LOGIN_SIGNED_IN_GUEST")
+        : string.Format(System.Globalization.CultureInfo.InvariantCulture, Text("LOC_UI_LOGIN_SIGNED_IN_AS"), name);
+
+    /// <summary>Records the account the platform signed in (a guest has no name); a later sign-in by the kept session keeps it.</summary>
+    public void SetSignedIn(string userName, bool guest) => LoginData.Instance.SignedInName = guest ? "" : userName;
+
+    /// <summary>Whether the log panel's button is offered: only when the remote configuration enables the developer tools.</summary>
+    public static Func<bool> LogButtonEnabled { get; set; } = () => Game.Boot.RemoteConfig.Instance.EnableGm;
+
+    /// <summary>The settings button: the quality settings page.</summary>
+    public void OnSettingClick() => Game.UI.MenuHelper.ShowFeaturePage(Game.UI.Const.Menu.PAGE_QUALITYUIPANEL);
+
+    /// <summary>The notices button: the notices page.</summary>
+    public void OnNoticeClick() => Game.UI.MenuHelper.ShowFeaturePage(Game.UI.Const.Menu.PAGE_NOTICE);
+
+    /// <summary>The log button: the log panel.</summary>
+    public void OnLogClick() => Game.UI.MenuHelper.ShowFeaturePage(Game.UI.Const.Menu.PAGE_LOG_PANEL_UI);
+
     public ServerListUI OpenServerList()
     {
         ServerList = new ServerListUI(this);

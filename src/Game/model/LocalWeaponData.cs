@@ -16,9 +16,6 @@ public class LocalWeaponData : LocalDataBase
     /// <summary>Raised after a weapon was added, replaced or removed, with that one id.</summary>
     public event Action<List<long>>? OnUpdateAllWeapons;
 
-    /// <summary>Rebuilds the heroes' god-soldier buffs from the worn weapons; the effect calculator installs it.</summary>
-    public static Action<LocalWeaponData>? UpdateGodSoldierBuffData { get; set; }
-
     public IReadOnlyDictionary<long, WeaponItem> Weapons => mWeapons;
 
     public IEnumerable<WeaponItem> InOrder => mOrder.Select(id => mWeapons[id]);
@@ -138,7 +135,6 @@ public class LocalWeaponData : LocalDataBase
 
     private void Changed(long id)
     {
-        UpdateGodSoldierBuffData?.Invoke(this);
         OnUpdateAllWeapons?.Invoke([id]);
     }
 }

@@ -12,11 +12,8 @@ public sealed partial class PlayerData
 {
     public event Action? OnPvpInfoChanged;
 
-    /// <summary>
-    /// The power by which the arena fill prefers heroes; the hero-attribute feature installs it. Without it the
-    /// roster keeps its order.
-    /// </summary>
-    public static Func<LocalHeroData, long>? HeroPower { get; set; }
+    /// <summary>The power by which the arena fill prefers heroes: each hero's power in an arena line-up.</summary>
+    public static long HeroPower(LocalHeroData hero) => hero.GetCurrentPower(FateTeamType.PVP);
 
     /// <summary>Gives the hero of an arena cell its battle position; only the client's copy changes.</summary>
     public void ChangePvpFormationPos(int row, int column, int position) => mPvpFormationPos[row, column] = position;
@@ -62,12 +59,9 @@ public sealed partial class PlayerData
     /// <summary>Orders the roster by power and checks both arena line-ups against it.</summary>
     public void InitPvpFormation()
     {
-        if (HeroPower is { } power)
-        {
-            var byPower = mHeroes.OrderByDescending(power).ToList();
-            mHeroes.Clear();
-            mHeroes.AddRange(byPower);
-        }
+        var byPower = mHeroes.OrderByDescending(HeroPower).ToList();
+        mHeroes.Clear();
+        mHeroes.AddRange(byPower);
         for (int row = 0; row < PvpNumber; row++)
             CheckAndConfigPvpFormation(row, mHeroes);
     }

@@ -17,7 +17,7 @@ public sealed partial class PlayerData
         if (!removeNotEat)
             return list;
         int star = hero.BaseHeroData?.Star ?? 0;
-        var cost = EvolveCostTable.Instance.find(r => r.Star == star && r.PromotionLevel == hero.HeroStarLevel + 1 && r.AwakenLevel == hero.Children.Count);
+        var cost = EvolveCostTableCustom.findByStarAndStarLevel(EvolveCostTable.Instance, star, hero.HeroStarLevel + 1, hero.Children.Count);
         if (cost is null)
             return [];
         var taken = new List<LocalHeroData>();

@@ -54,6 +54,7 @@ public sealed partial class PlayerData : LocalDataBase
             model.mPlayerAttributeData.init();
             ModelNet.RequestPushSettings();
             NetHelper.PlayerLineups = model.Lineups;
+            model.InitEffects();
         }
         sInstance!.ResetState();
     }

@@ -49,6 +49,10 @@ public static partial class NetHelper
 
     public static void reqHeroUseItem(long heroId, long itemId, int number) => post(T.ReqHeroUseItem, new ReqHeroUseItem { HeroId = (ulong)heroId, ItemId = (ulong)itemId, Num = (uint)number });
 
+    public static void reqHeroUseItemWithAck(long heroId, long itemId, int number, Action<NetRpc>? callback) => rpc(T.ReqHeroUseItem, new ReqHeroUseItem { HeroId = (ulong)heroId, ItemId = (ulong)itemId, Num = (uint)number }, callback);
+
+    public static void reqEvolveHero(long heroId, List<long> eatHeroes, Action<NetRpc>? callback) => rpc(T.ReqEvolveHero, new ReqEvolveHero { HeroId = (ulong)heroId, EatHeroId = { eatHeroes.Select(h => (ulong)h) } }, callback);
+
     public static void reqWriteSkillBook(long heroId, List<ItemInfo> items) => post(T.ReqWriteSkillBook, new ReqWriteSkillBook { HeroId = (ulong)heroId, Items = { items } });
 
     public static void reqClearHeroCD(long uid, Action<NetRpc>? callback) => rpc(T.ReqClearHeroCd, new ReqClearHeroCD { HeroId = (ulong)uid }, callback);

@@ -41,5 +41,9 @@ public static partial class MenuHelper
         public bool CanStarUp => NewStarLevel > OldStarLevel || NewAwakenLevel > OldAwakenLevel;
 
         public int TotalCardNum => CostCardNum + RemainCardNum;
+
+        /// <summary>No step of the star ladder follows the new state.</summary>
+        public bool IsMaxStarLevel =>
+            ConfigData.EvolveCostTableCustom.findByStarAndStarLevel(ConfigData.EvolveCostTable.Instance, NewStar, NewStarLevel + 1, NewAwakenLevel) is null;
     }
 }

@@ -4,8 +4,12 @@ namespace Game;
 
 public static partial class Util
 {
-    /// <summary>Makes the supplier of award formulas; the player model installs one that carries the player's level.</summary>
-    public static Func<AwardExpressionData> NewAwardSupplier { get; set; } = () => new AwardExpressionData();
+    /// <summary>Makes the supplier of award formulas: by default one that carries the signed-in player's level at the call.</summary>
+    public static Func<AwardExpressionData> NewAwardSupplier { get; set; } = PlayerAwardSupplier;
+
+    /// <summary>A supplier of award formulas with the signed-in player's level now (level 1 before anyone has signed in).</summary>
+    public static AwardExpressionData PlayerAwardSupplier() =>
+        new() { Level = Game.Model.PlayerData.Instance is { PlayerLevel: > 0 } player ? player.PlayerLevel : 1 };
 
     static AwardAwardData? AwardRow(int awardId) => AwardAwardTableCustom.findById(AwardAwardTable.Instance, awardId);
 

@@ -122,8 +122,15 @@ public sealed class WorldManager : GoSingleton<WorldManager>
         mWorldData.OnCityChanged += OnCityChanged;
         mWorldData.OnAllCityForceChanged += RefreshAllCities;
         mWorldData.RoadGraphLoaded = WorldPathManager.Instance != null;
+        mOnlineTeams ??= gameObject.GetComponent<WorldOnlineTeams>() ?? gameObject.AddComponent<WorldOnlineTeams>();
+        mOnlineTeams.Follow(mWorldData);
         RefreshAllCities();
     }
+
+    WorldOnlineTeams? mOnlineTeams;
+
+    /// <summary>Other players' marching teams shown on the map.</summary>
+    public WorldOnlineTeams? OnlineTeams => mOnlineTeams;
 
     void UnsubscribeWorldData()
     {
@@ -131,6 +138,8 @@ public sealed class WorldManager : GoSingleton<WorldManager>
         mWorldData.OnCityChanged -= OnCityChanged;
         mWorldData.OnAllCityForceChanged -= RefreshAllCities;
         mWorldData.RoadGraphLoaded = false;
+        mOnlineTeams?.Follow(null);
+        mWorldData.ResetWorldTeamPool();
         mWorldData = null;
     }
 

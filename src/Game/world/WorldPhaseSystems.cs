@@ -12,7 +12,22 @@ public sealed class WorldPhaseSystems : IWorldPhaseSystems
     public const int InitialCameraLevel = 1;
 
     /// <summary>Makes these the world phase's systems.</summary>
-    public static void Install() => PhaseWorldLoader.Systems = new WorldPhaseSystems();
+    public static void Install()
+    {
+        PhaseWorldLoader.Systems = new WorldPhaseSystems();
+        if (sManagersHooked) return;
+        sManagersHooked = true;
+        // Every normal enter-game forgets the world pages to reopen; the first one also makes the world, city and camp switch.
+        var before = Game.Login.LoginSceneHooks.StartGameManagers;
+        Game.Login.LoginSceneHooks.StartGameManagers = () =>
+        {
+            before();
+            WorldMenuRestoreManager.Instance.clearLastWorldUI();
+            WorldMenuSwitchManager.Initialize();
+        };
+    }
+
+    static bool sManagersHooked;
 
     public void LoadWorldPath() => WorldPathManager.Instance?.LoadWorldPath();
 

@@ -25,6 +25,7 @@ internal static class GameServerHandlers
         table.Add(new Exchange.ExchangeTimesHandler(players));
         Arena.ArenaHandlers.AddTo(table, players);
         table.Add(new Guild.SelfGuildInfoHandler(services));
+        Heroes.HeroGrowthHandlers.AddTo(table, services, players);
         WorldHandlers.AddTo(table, services.World, services.WorldClock);
         Goals.GoalHandlers.AddTo(table, goals, players);
         return Payment.PaymentHandlers.AddTo(WorldStartHandlers.AddTo(table), services);

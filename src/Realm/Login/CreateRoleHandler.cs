@@ -25,6 +25,7 @@ internal sealed class CreateRoleHandler(RealmServices services) : SignedInHandle
             [PlayerStateStore.HeroesPart] = start.Heroes().ToByteArray(),
             [PlayerStateStore.TeamsPart] = start.Teams().ToByteArray(),
             [PlayerStateStore.FormationPart] = start.Formations().ToByteArray(),
+            [PlayerStateStore.ItemsPart] = start.Items().ToByteArray(),
         });
         return role is null ? Reply.Refuse(ErrorCode.UserIsExist) : Reply.With(new sc_create_role { Userid = role.Id });
     }

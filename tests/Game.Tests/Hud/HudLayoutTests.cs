@@ -146,6 +146,15 @@ public sealed class HudLayoutTests : IDisposable
             if (!w.gameObject.activeInHierarchy) continue;
             var c = w.worldCorners;
             var r = new UIRect(c.Min(p => p.X), c.Min(p => p.Y), c.Max(p => p.X), c.Max(p => p.Y));
+            // What a clipping panel cuts off is not drawn: a widget counts only as far as its panels' windows reach.
+            for (var t = w.transform.parent; t != null && t != node.parent; t = t.parent)
+                if (t.GetComponent<UIPanel>() is { clipping: not UIClipping.None } panel)
+                {
+                    var pc = panel.worldCorners;
+                    var window = new UIRect(pc.Min(p => p.X), pc.Min(p => p.Y), pc.Max(p => p.X), pc.Max(p => p.Y));
+                    r = r.Intersect(window);
+                }
+            if (r.xMin >= r.xMax || r.yMin >= r.yMax) continue;
             all = all is { } a ? new UIRect(Math.Min(a.xMin, r.xMin), Math.Min(a.yMin, r.yMin), Math.Max(a.xMax, r.xMax), Math.Max(a.yMax, r.yMax)) : r;
         }
         return all;

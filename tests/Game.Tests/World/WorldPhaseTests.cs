@@ -172,6 +172,46 @@ public sealed class WorldPhaseTests : IDisposable
     }
 
     [Fact]
+    public void Other_players_teams_walk_their_roads_on_the_map_and_are_put_away_at_their_march_s_end()
+    {
+        WorldData.Initialize(true);
+        LevelLoader.SetInitialLevelName("Login");
+        LevelLoader.LoadWorldLevel(WorldScenes.WorldScene, false);
+        AnswerCycleBattle();
+        Assert.True(_host.RunUntil(() => !LevelLoader.IsLoadingLevel, 10f));
+        _host.StepFrames(2);
+        // With none waiting, the map asks for teams at once.
+        Assert.Contains(_model.Sent, s => s.Type == T.ReqOnlineUserTeams);
+
+        var roads = WorldPathPathTable.Instance.filter(r => r.InUse).Take(6).ToList();
+        var ack = new NetMsg.OnlineUserTeamsAck();
+        for (var i = 0; i < roads.Count; i++)
+            ack.OnlineUserTeams.Add(new NetMsg.OnlineUserTeam
+            {
+                Info = new NetMsg.FriendInfo { UserId = (uint)(900 + i), Force = (uint)(i % 3 + 1), Rank = (uint)i },
+                Mvspeed = 40,
+                Path = new Shareproto.PathInfo { WayPoint = { (uint)roads[i].StartPoint, (uint)roads[i].EndPoint }, EndPath = (uint)roads[i].ID, EndPer = 1 },
+            });
+        _model.Deliver(T.ReqOnlineUserTeams, ack);
+
+        var teams = WorldManager.Instance!.OnlineTeams!;
+        // The pool keeps the highest-ranked teams the quality allows to wait, and as many as it allows walk at once.
+        Assert.InRange(teams.ShownCount, 1, WorldOnlineTeams.MaxShown());
+        Assert.Equal(teams.ShownCount, WorldData.Instance!.MoveWorldTeams.Count);
+        var (team, figure) = teams.Shown.First();
+        var road = roads.Single(r => (uint)r.StartPoint == team.PathData!.WayPoint[0] && (uint)r.EndPoint == team.PathData.WayPoint[1]);
+        var start = WorldPathManager.Instance!.GetWaypoint(road.StartPoint)!.CachedTransform.position;
+        Assert.True(Vector3.Distance(start, figure.position) < 1f, $"the team starts at its first waypoint, not at {figure.position}");
+        _host.StepFrames(30);
+        Assert.True(Vector3.Distance(start, figure.position) > 5f, "the team does not move");
+
+        // Every road of the sample world is walked in well under a minute at this speed: all marches end and go.
+        _host.StepFrames(60 * 40);
+        Assert.Equal(0, teams.ShownCount);
+        Assert.Empty(WorldData.Instance!.MoveWorldTeams);
+    }
+
+    [Fact]
     public void A_city_click_glides_the_camera_to_the_city_and_leaves_the_marker_there()
     {
         PlayerData.Instance!.CampCityId = 5;

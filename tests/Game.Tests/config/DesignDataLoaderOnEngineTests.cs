@@ -26,7 +26,7 @@ public sealed class DesignDataLoaderOnEngineTests : IDisposable
     }
 
     [Fact]
-    public void Every_batch_loads_over_frames_of_the_main_loop_and_a_missing_table_is_logged_not_awaited()
+    public void Every_batch_loads_within_the_frame_budget_of_the_main_loop_and_a_missing_table_is_logged_not_awaited()
     {
         var root = Path.Combine(Path.GetTempPath(), "designdata-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path.Combine(root, "default"));
@@ -42,7 +42,8 @@ public sealed class DesignDataLoaderOnEngineTests : IDisposable
 
             Assert.True(_engine.Pump(() => done, realTimeoutMs: 20000), "the loader did not finish");
 
-            Assert.True(Time.frameCount - startFrame >= DesignDataBatches.All.Length, "the batches took fewer frames than there are batches");
+            // On the virtual clock no time passes within a frame, so every batch fits the first frame's budget.
+            Assert.True(Time.frameCount - startFrame < DesignDataBatches.All.Length, $"the batches took {Time.frameCount - startFrame} frames");
             Assert.True(AwardAwardTable.Instance.IsLoaded);
             Assert.False(ForceForceTable.Instance.IsLoaded);
             Assert.True(_engine.Logged(LogType.Warning, "ForceForceTable is empty after loading"));

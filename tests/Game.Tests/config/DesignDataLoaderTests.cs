@@ -14,6 +14,8 @@ public sealed class DesignDataLoaderTests : IDisposable
         ConfigDataUtil.RoutineRunner = _stepper.Start;
         ConfigDataUtil.Warning += _warnings.Add;
         TableBase.ClearInstances();
+        // A stopped clock: every batch fits the frame's budget.
+        DesignDataLoader.Clock = () => 0;
     }
 
     public void Dispose()
@@ -21,6 +23,7 @@ public sealed class DesignDataLoaderTests : IDisposable
         ConfigDataUtil.Warning -= _warnings.Add;
         ConfigDataUtil.CurrentVariant = ConfigDataUtil.DEFAULT_VARIANT;
         DesignDataLoader.sLoaders.Clear();
+        DesignDataLoader.Clock = () => Engine.Time.realtimeSinceStartupAsDouble;
         TableBase.ClearInstances();
     }
 
@@ -79,8 +82,9 @@ public sealed class DesignDataLoaderTests : IDisposable
         Assert.True(ForceForceTable.Instance.IsLoaded);
         Assert.True(GuildPositionDataTable.Instance.IsLoaded);
         Assert.Single(loaderFrames);
-        // Two frames per batch at least (the folder answers a read in the frame after it was asked, twice with the season folder).
-        Assert.True(frames >= 28 * 2, $"took {frames} frames");
+        // Within the budget the batches cost no frame of their own: the loader's two frames and the folder's reopen remain.
+        Assert.True(frames < DesignDataBatches.All.Length, $"took {frames} frames");
+        Assert.Equal(1f, DesignDataLoader.Progress);
     }
 
     [Fact]
@@ -99,7 +103,31 @@ public sealed class DesignDataLoaderTests : IDisposable
             var wait = 2;
             ConfigDataUtil.RoutineRunner!(Countdown(() => --wait == 0, next));
         }));
-        Assert.Equal(without + 2, delayed);
+        Assert.True(delayed > without, $"a loader that answers later ended the load in {delayed} frames, as soon as without one ({without})");
+    }
+
+    [Theory]
+    [InlineData(0.0, 28)]
+    [InlineData(0.003, 3)]
+    [InlineData(0.02, 1)]
+    public void As_many_batches_are_read_in_a_frame_as_its_budget_holds_and_the_progress_follows_them(double secondsPerBatch, int batchesPerFrame)
+    {
+        // The clock moves on by the given time at every look, as if each batch took that long to read.
+        double now = 0;
+        DesignDataLoader.Clock = () => now += secondsPerBatch;
+        var load = DesignDataLoader.Load(true);
+        var progress = new List<float>();
+        while (load.MoveNext())
+        {
+            progress.Add(DesignDataLoader.Progress);
+            _stepper.Step();
+        }
+        var batches = DesignDataBatches.All.Length;
+        var perFrame = Math.Min(batches, batchesPerFrame);
+        var batchFrames = progress.Where(p => p < 1f).ToList();
+        Assert.Equal((batches + perFrame - 1) / perFrame - 1, batchFrames.Count);
+        Assert.Equal(batchFrames.OrderBy(p => p), batchFrames);
+        Assert.Equal(1f, DesignDataLoader.Progress);
     }
 
     int Run(Action setUp)

@@ -205,7 +205,7 @@ public sealed class UtilRuleHelperTests : IDisposable
     static LocalHeroData StarHero(int starLevel, int children = 0)
     {
         var h = new LocalHeroData { BaseHeroData = HeroHeroTable.Instance.find(r => r.ID == 1), HeroStarLevel = starLevel };
-        for (var i = 0; i < children; i++) h.Children.Add(new LocalHeroData());
+        for (var i = 0; i < children; i++) h.Children.Add(new HeroHeroData());
         return h;
     }
 

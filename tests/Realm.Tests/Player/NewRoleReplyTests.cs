@@ -60,7 +60,9 @@ public sealed class NewRoleReplyTests : IAsyncLifetime
         model.setData(reply);
         Assert.Equal(reply.Heroes.Heros.Count, model.Heroes.Count);
         Assert.All(model.Heroes, h => Assert.NotNull(h.BaseHeroData));
-        Assert.Equal(reply.Heroes.Heros.Select(h => (long?)h.Udid), Enumerable.Range(0, reply.Heroes.Heros.Count).Select(c => model.TeamSetting[0]!.Team[c]?.UID));
+        // The first team holds one card of each starting hero; the spare cards stay outside.
+        var starting = reply.Heroes.Heros.DistinctBy(h => h.Id).ToList();
+        Assert.Equal(starting.Select(h => (long?)h.Udid), Enumerable.Range(0, starting.Count).Select(c => model.TeamSetting[0]!.Team[c]?.UID));
         Assert.Equal((int)reply.PlayerData.Force, model.ForceId);
     }
 }

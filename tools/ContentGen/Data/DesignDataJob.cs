@@ -32,6 +32,7 @@ public sealed class DesignDataJob : IContentJob
         Portraits.PortraitTables.AddTo(fixedRows, world);
         OfficeRows.AddTo(fixedRows);
         FixedTableRows.MergeInto(fixedRows, Path.Combine(repo, FixedTableRows.Folder));
+        HeroContent.AddTo(fixedRows, world, repo);
         var texts = TextSeeds.Read(Path.Combine(repo, TextSeeds.File));
         if (!fixedRows.TryGetValue("LocalizationLocTable", out var localization)) fixedRows["LocalizationLocTable"] = localization = new();
         TextSeeds.MergeInto(localization, texts);

@@ -92,8 +92,12 @@ public sealed partial class MainUI
 
     public void OnClickHero(GameObject go)
     {
-        // The tutorial event of the hero button waits for the tutorial engine.
-        Show(Const.Menu.PAGE_HERO_LIST);
+        // The tutorial event of the hero button waits for the tutorial engine. Until the roster page exists the
+        // button opens the first hero's detail page, which pages through the whole roster.
+        if (Menus.hasPage(Const.Menu.PAGE_HERO_LIST, true))
+            Show(Const.Menu.PAGE_HERO_LIST);
+        else if (Player is { Heroes.Count: > 0 } player)
+            MenuHelper.ShowHeroInfoPage(player.Heroes[0], player.Heroes, null);
     }
 
     public void OnClickBag(GameObject go) => Show(Const.Menu.PAGE_BAGPANEL);

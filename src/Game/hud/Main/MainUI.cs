@@ -125,7 +125,8 @@ public sealed partial class MainUI : MenuPanel
 
     public override void _showEnd()
     {
-        // The tutorial's widget registry and the effect calculator's buff refreshes are not there yet.
+        // The tutorial's widget registry is not there yet.
+        EffectData.Instance?.OnMainPageShown();
         StartCoroutine(UpdatePlayerExpLater());
         base._showEnd();
     }

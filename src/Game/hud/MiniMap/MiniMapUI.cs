@@ -162,19 +162,38 @@ public sealed partial class MiniMapUI : MenuPanel
             UpdateCurrentCityName();
             CheckMapLimit();
         }
-        // The first centring on the current city waits for the waypoint positions, which the client does not load yet.
+        if (mIsFirstUpdateMap) UpdateMapPosition();
         UpdateMenu();
     }
 
     /// <summary>Builds the city layer of the map, on "on_main_init_map".</summary>
-    public void InitMap() => Map?.Init();
+    public void InitMap()
+    {
+        Map?.Init();
+        mIsFirstUpdateMap = true;
+    }
+
+    bool mIsFirstUpdateMap;
+
+    /// <summary>The first centring, on the current city, while the plates are still being made; tried each frame until its waypoint is there.</summary>
+    public void UpdateMapPosition()
+    {
+        var city = Player is { } player ? WorldCityCityTableCustom.findById(WorldCityCityTable.Instance, player.CurrentCityId) : null;
+        if (city == null || !MapTexture || Map is not { HasFrame: true } || Game.World.WorldPathManager.Instance?.GetWaypoint(city.Waypoint) is not { } waypoint)
+            return;
+        var p = Map.ToMap(waypoint.CachedTransform.position);
+        MapTexture!.transform.localPosition = new System.Numerics.Vector3(-p.X * mCurrentMultiple, -p.Y * mCurrentMultiple, 0);
+        mIsFirstUpdateMap = false;
+    }
 
     /// <summary>Places the map picture so that the avatar's point is at the window's origin, at the current zoom.</summary>
     public void LiveLocalPositionUpdate()
     {
-        // The avatar's position comes from the world scene's player, which this page cannot reach yet; the picture stays put.
-        if (MapTexture)
-            MapTexture!.transform.localScale = new System.Numerics.Vector3(mCurrentMultiple, mCurrentMultiple, mCurrentMultiple);
+        if (Game.World.WorldManager.Player is not { } avatar || !MapTexture || Map == null) return;
+        var p = Map.ToMap(avatar.Position);
+        var m = mCurrentMultiple;
+        MapTexture!.transform.localPosition = new System.Numerics.Vector3(-p.X * m, -p.Y * m, 0);
+        MapTexture.transform.localScale = new System.Numerics.Vector3(m, m, m);
     }
 
     /// <summary>Shows the name of the city the player is at; between cities the last name stays.</summary>

@@ -7,6 +7,7 @@ using Game.App;
 using Game.Model;
 using Game.UI;
 using Game.World;
+using AssetBundles;
 
 namespace Game.Hud;
 
@@ -19,15 +20,31 @@ public sealed class MiniMapUIMap : UIComponentBase
     public static readonly Vector3 MAP_SIZE = new(1000, 1000, 0);
 
     Coroutine? mLoading;
+    /// <summary>The map picture's asset in the bundle of the world.</summary>
+    public const string PictureAsset = "Assets/world/minimap.png";
+
+    /// <summary>How much wider than the cities the picture reaches; the picture is drawn for the same frame.</summary>
+    public const float FrameMargin = 1.15f;
+
     readonly Dictionary<int, UISprite> mCityPlates = new();
+    readonly Dictionary<int, GameObject> mCampMarks = new();
+
+    /// <summary>The widget that shows the world's map picture; hidden until the picture is loaded.</summary>
+    public UITexture? Picture;
     WorldData? mWorldData;
     Vector3 mWorldCenter = WORLD_CENTER, mWorldSize = WORLD_SIZE;
 
     /// <summary>The plates of all cities exist.</summary>
     public bool IsLoadingDone { get; private set; }
 
-    /// <summary>The city plates by city id, each in its owner's colour.</summary>
+    /// <summary>The world's frame is known from its cities, so world points can be placed on the picture.</summary>
+    public bool HasFrame { get; private set; }
+
+    /// <summary>The city plates' icons by city id, each in its owner's colour.</summary>
     public IReadOnlyDictionary<int, UISprite> CityPlates => mCityPlates;
+
+    /// <summary>The camp markers of the plates by city id; only the camp city's is shown.</summary>
+    public IReadOnlyDictionary<int, GameObject> CampMarks => mCampMarks;
 
     /// <summary>Starts building the plates; they are done one frame and 0.2 s later.</summary>
     public void Init()
@@ -59,12 +76,22 @@ public sealed class MiniMapUIMap : UIComponentBase
     /// <summary>The map-picture point of a world position in the loaded world.</summary>
     public Vector3 ToMap(Vector3 world) => GetLocalPositionOnMap(world, mWorldCenter, mWorldSize);
 
+    /// <summary>The square of the world the picture covers, around the cities with a margin: its centre and side.</summary>
+    public static (Vector3 Center, Vector3 Size) FrameOf(IReadOnlyCollection<Vector3> cities)
+    {
+        if (cities.Count == 0) return (WORLD_CENTER, WORLD_SIZE);
+        double minX = cities.Min(c => c.X), maxX = cities.Max(c => c.X), minZ = cities.Min(c => c.Z), maxZ = cities.Max(c => c.Z);
+        var side = (float)Math.Max(Math.Max(maxX - minX, maxZ - minZ) * FrameMargin, 1);
+        return (new Vector3((float)((minX + maxX) / 2), 0, (float)((minZ + maxZ) / 2)), new Vector3(side, 0, side));
+    }
+
     /// <summary>One plate per city of the city table at its waypoint, in the colour of its owner, following the world model.</summary>
     public void BuildCityPlates()
     {
         foreach (var plate in mCityPlates.Values)
-            if (plate) Destroy(plate.gameObject);
+            if (plate) Destroy(plate.transform.parent!.gameObject);
         mCityPlates.Clear();
+        mCampMarks.Clear();
         var paths = WorldPathManager.Instance;
         if (paths == null) return;
         var cities = WorldCityCityTable.Instance.filter(_ => true)
@@ -72,22 +99,32 @@ public sealed class MiniMapUIMap : UIComponentBase
             .Where(c => c.waypoint != null)
             .Select(c => (c.row, position: c.waypoint!.CachedTransform.position))
             .ToList();
-        if (cities.Count == 0) return;
-        // The picture is square and spans the cities with a margin: the world's longer side across it.
-        var min = new Vector2(cities.Min(c => c.position.X), cities.Min(c => c.position.Z));
-        var max = new Vector2(cities.Max(c => c.position.X), cities.Max(c => c.position.Z));
-        var side = Math.Max(Math.Max(max.X - min.X, max.Y - min.Y) * 1.15f, 1f);
-        mWorldCenter = new Vector3((min.X + max.X) / 2, 0, (min.Y + max.Y) / 2);
-        mWorldSize = new Vector3(side, 0, side);
+        (mWorldCenter, mWorldSize) = FrameOf([.. cities.Select(c => c.position)]);
+        HasFrame = cities.Count > 0;
+        LoadPicture();
         var atlas = UIResources.Atlas("ui_common");
         foreach (var (row, position) in cities)
         {
             var at = ToMap(position);
-            var size = row.CityType == CityType.CAPITAL ? 30 : 20;
-            var plate = UIBuild.Sprite(gameObject, "City" + row.ID, atlas, "circle", size, size, at.X, at.Y, 4);
-            mCityPlates[row.ID] = plate;
+            var plate = UIBuild.Child(gameObject, "City" + row.ID, at.X, at.Y);
+            var size = row.CityType == CityType.CAPITAL ? 26 : 18;
+            var camp = UIBuild.Sprite(plate, "CampCityIcon", atlas, "ring", size + 14, size + 14, 0, 0, 5);
+            camp.color = UIPalette.Gold;
+            mCampMarks[row.ID] = camp.gameObject;
+            mCityPlates[row.ID] = UIBuild.Sprite(plate, "CityIcon", atlas, "circle", size, size, 0, 0, 6);
+            UIBuild.Label(plate, "CityName", LocalizationManager.Instance.text(row.LocName), 16, 0, -size / 2f - 11, 120, 20, 7, UIPalette.Ink, UIResources.bold)
+                .WithEffect(UILabelEffect.Outline, UIPalette.GoldPale);
         }
         Follow(WorldData.Instance);
+    }
+
+    void LoadPicture()
+    {
+        if (Picture == null) return;
+        var texture = AssetBundleManager.LoadAsset<Texture2D>(WorldSceneContent.BundleName, PictureAsset);
+        Picture.texture = texture;
+        Picture.enabled = texture != null;
+        if (texture == null) Debug.LogWarning("the mini-map has no picture of the world: " + PictureAsset + " is not in the bundle " + WorldSceneContent.BundleName);
     }
 
     void Follow(WorldData? data)
@@ -123,6 +160,8 @@ public sealed class MiniMapUIMap : UIComponentBase
     public void SetCityForce(int cityId, int force)
     {
         if (mCityPlates.TryGetValue(cityId, out var plate) && plate) plate.color = WorldMeshes.ForceColour(force);
+        var camp = PlayerData.Instance?.CampCityId ?? 0;
+        if (mCampMarks.TryGetValue(cityId, out var mark) && mark) mark.SetActive(cityId == camp);
     }
 
     protected override void OnDestroy()

@@ -69,8 +69,16 @@ public static class MiniMapUIPrefab
         land.color = UIColors.FromBytes(0xC9, 0xD6, 0xA8);
         var clouds = UIBuild.Sprite(clip, "Clouds", common, "pattern_cloud", WindowWidth, WindowHeight, 0, 0, 3, UISpriteType.Tiled);
         clouds.color = UIPalette.Jade with { a = 0.25f };
+        // The map picture and the city plates on it move and scale together, so the avatar's point stays at the window's origin.
         var map = UIBuild.Child(clip, "Map");
         page.Map = map.AddComponent<MiniMapUIMap>();
+        page.MapTexture = map;
+        var picture = UIBuild.Child(map, "MapPicture", MiniMapUIMap.MAP_CENTER.X, MiniMapUIMap.MAP_CENTER.Y).AddComponent<UITexture>();
+        picture.width = (int)MiniMapUIMap.MAP_SIZE.X;
+        picture.height = (int)MiniMapUIMap.MAP_SIZE.Y;
+        picture.depth = 3;
+        picture.enabled = false;
+        page.Map.Picture = picture;
         UIBuild.Sprite(clip, "AvatarRing", common, "ring", 34, 34, 0, 0, 5).color = UIPalette.Gold;
         UIBuild.Sprite(clip, "Avatar", common, "circle", 14, 14, 0, 0, 6).color = UIPalette.LacquerBright;
 

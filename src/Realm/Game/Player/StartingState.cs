@@ -5,6 +5,8 @@ using City = DesignSchema.TableColumns.WorldCityCity;
 using Hero = DesignSchema.TableColumns.HeroHero;
 using HeroClass = DesignSchema.TableColumns.HeroHeroClass;
 using Skill = DesignSchema.TableColumns.HeroSkillSkill;
+using Evolve = DesignSchema.TableColumns.EvolveEvolve;
+using Item = DesignSchema.TableColumns.ItemProp;
 
 namespace Realm.Game.Player;
 
@@ -25,22 +27,50 @@ internal sealed class StartingState
         var heroes = DesignTable.Load(designFolder, Hero.FileName, Hero.Names);
         var classes = DesignTable.Load(designFolder, HeroClass.FileName, HeroClass.Names);
         var skills = DesignTable.Load(designFolder, Skill.FileName, Skill.Names);
+        var evolve = DesignTable.Load(designFolder, Evolve.FileName, Evolve.Names);
         for (int r = 0; r < heroes.Count && _heroes.Count < PlayerStateStore.Slots; r++)
         {
-            if (heroes.Int(r, Hero.Use) != 1)
+            // A role starts with first forms only; an awakened form is reached by star-up.
+            if (heroes.Int(r, Hero.Use) != 1 || evolve.Find(Evolve.To, heroes.Int(r, Hero.ID)) >= 0)
                 continue;
             int cls = classes.Find(HeroClass.ID, heroes.Int(r, Hero.Class));
             if (cls < 0 || classes.Int(cls, HeroClass.City) != (int)startCityId)
                 continue;
             if (ForceId == 0)
                 ForceId = (uint)classes.Int(cls, HeroClass.Force);
-            var hero = new HeroInfo { Udid = (ulong)(_heroes.Count + 1), Id = (uint)heroes.Int(r, Hero.ID), Level = 1, StarLevel = (uint)heroes.Int(r, Hero.Star) };
+            var hero = new HeroInfo { Udid = (ulong)(_heroes.Count + 1), Id = (uint)heroes.Int(r, Hero.ID), Level = 1, StarLevel = 0 };
             int skill = heroes.Int(r, Hero.Skill1ID);
             if (skill != 0 && skills.Find(Skill.ID, skill) >= 0)
                 hero.Skills.Add(new SkillInfo { Uid = hero.Udid * 10 + 1, SkillId = (uint)skill, SkillLevel = (uint)Math.Max(1, heroes.Int(r, Hero.Skill1Level)) });
             _heroes.Add(hero);
         }
+        // A spare card of each starting hero, outside every team, to feed a first star-up.
+        int count = _heroes.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var spare = _heroes[i].Clone();
+            spare.Udid = (ulong)(count + i + 1);
+            foreach (var skill in spare.Skills)
+                skill.Uid = spare.Udid * 10 + 1;
+            _spares.Add(spare);
+        }
+        var items = DesignTable.Load(designFolder, Item.FileName, Item.Names);
+        for (int r = 0; r < items.Count; r++)
+        {
+            int stack = items.Int(r, Item.Type) switch { 1 => 24 / (1 + items.Int(r, Item.Star)), 2 => 5, 0 => 30 / Math.Max(1, items.Int(r, Item.Star)), _ => 0 };
+            if (stack > 0)
+                _items.Add(new NetMsg.ItemInfo { Uid = (ulong)(1000 + r), Id = (uint)items.Int(r, Item.ID), Num = (uint)stack });
+        }
     }
+
+    private readonly List<HeroInfo> _spares = [];
+    private readonly List<NetMsg.ItemInfo> _items = [];
+
+    /// <summary>The coin a new role holds.</summary>
+    public const uint StartCoin = 50000;
+
+    /// <summary>What a new role carries: experience and skill books and star-up materials.</summary>
+    public ItemAck Items() => new() { Items = { _items.Select(i => i.Clone()) } };
 
     public uint StartCityId { get; }
 
@@ -50,10 +80,11 @@ internal sealed class StartingState
     {
         var profile = RoleStateStore.NewProfile(StartCityId, now);
         profile.Force = ForceId;
+        profile.Coin = StartCoin;
         return profile;
     }
 
-    public HeroAck Heroes() => new() { Heros = { _heroes.Select(h => h.Clone()) } };
+    public HeroAck Heroes() => new() { Heros = { _heroes.Concat(_spares).Select(h => h.Clone()) } };
 
     /// <summary>The starting heroes in the first team and the first formation, in table order.</summary>
     public TeamInfoAck Teams()

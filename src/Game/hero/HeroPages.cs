@@ -1,0 +1,12 @@
+namespace Game.Hero;
+
+/// <summary>Every page of the hero detail and growth, registered in one call by whoever builds the page bundles.</summary>
+public static class HeroPages
+{
+    public static void Register(Game.UI.RegisteredPageBundles bundles)
+    {
+        HeroInfoUIPrefab.Register(bundles);
+        StarUpUIPrefab.Register(bundles);
+        SkillUpUIPrefab.Register(bundles);
+    }
+}

@@ -1,0 +1,86 @@
+using System.Globalization;
+using ConfigData;
+using Engine;
+using Engine.UI;
+using Game.Model;
+
+namespace Game.Hero;
+
+/// <summary>One skill slot of the hero pages: a learned skill with its level, a locked one with its unlock level, the slot for adding a skill, or nothing.</summary>
+public sealed class HeroInfoSkillButton : MonoBehaviour
+{
+    public enum SlotState { Hidden, Learned, Locked, Empty }
+
+    public GameObject? Background;
+    public UISprite? Frame;
+    public UILabel? SkillName, SkillLevel, Glyph;
+
+    public SlotState State { get; private set; } = SlotState.Hidden;
+
+    public int SkillId { get; private set; } = -1;
+
+    public LocalHeroSkillData? SkillData { get; private set; }
+
+    /// <summary>The condition text of a locked slot.</summary>
+    public string Condition { get; private set; } = "";
+
+    /// <summary>Raised with the slot's background when the player taps it.</summary>
+    public Action<GameObject>? OnClick;
+
+    /// <summary>Attaches the tap of the slot's background; the page calls it once.</summary>
+    public void Init()
+    {
+        if (Background != null)
+            UIEventListener.Get(Background).onClick = go => OnClick?.Invoke(go);
+    }
+
+    /// <summary>A learned skill, with its level shown.</summary>
+    public void SetSkillButton(LocalHeroSkillData skill, LocalHeroData hero, bool showLevel)
+    {
+        SkillData = skill;
+        SkillId = skill.BaseSkillData?.ID ?? skill.SkillId;
+        Show(SlotState.Learned, skill.BaseSkillData?.Name ?? "", showLevel ? Lv(skill.SkillLevel) : "", UIPalette.Jade);
+    }
+
+    /// <summary>A skill the hero will unlock, with the level it comes at and the condition's text.</summary>
+    public void SetSkillButton(int skillId, int level, LocalHeroData hero, string condition = "")
+    {
+        SkillData = null;
+        SkillId = skillId;
+        Condition = condition;
+        var row = HeroSkillSkillTableCustom.findById(HeroSkillSkillTable.Instance, skillId);
+        Show(SlotState.Locked, row?.Name ?? "", Lv(level), UIPalette.Ash);
+    }
+
+    /// <summary>The slot for adding a skill.</summary>
+    public void SetEmpty(LocalHeroData hero)
+    {
+        SkillData = null;
+        SkillId = -1;
+        Show(SlotState.Empty, "", "", UIPalette.ParchmentDeep);
+    }
+
+    public void Hide(LocalHeroData? hero)
+    {
+        State = SlotState.Hidden;
+        SkillData = null;
+        SkillId = -1;
+        gameObject.SetActive(false);
+    }
+
+    private static string Lv(int level) => Game.Model.ModelNet.Text("LOC_UI_COMMON_LEVEL").Trim() + " " + level.ToString(CultureInfo.InvariantCulture);
+
+    private void Show(SlotState state, string name, string level, Color frame)
+    {
+        State = state;
+        gameObject.SetActive(true);
+        if (SkillName != null)
+            SkillName.text = name;
+        if (SkillLevel != null)
+            SkillLevel.text = level;
+        if (Frame != null)
+            Frame.color = frame;
+        if (Glyph != null)
+            Glyph.text = state == SlotState.Empty ? "+" : name.Length > 0 ? name[..1] : "";
+    }
+}

@@ -1,0 +1,447 @@
+using Game.App;
+using System.Globalization;
+using ConfigData;
+using Engine;
+using Engine.UI;
+using Game.Model;
+using Game.UI;
+
+namespace Game.Hero;
+
+/// <summary>
+/// The page "PageHeroInfo": one of the player's heroes with its portrait, level and animated experience bar,
+/// properties and power, the five attributes on a radar chart and its skill slots; from it the player pages
+/// through a list of heroes and reaches level-up, star-up and skill level-up.
+/// </summary>
+public sealed class HeroInfoUI : MenuPanel
+{
+    public const string PAGE_NAME = Const.Menu.PAGE_HERO_INFO;
+    public const float EXP_UPDATE_TIME = 0.01f;
+    public const int SkillSlots = 8;
+    public const string EVENT_RADARCHART_SHOW = "on_hero_info_radarchart_show";
+
+    public UILabel? HeroNameLabel, HeroNameLabel2, HeroLevel, HeroLevel2, HeroLegionType2, HeroStars;
+    public UITexture? HeroPaint;
+    public UILabel? HeroHealth, HeroAttack, HeroSoldiers, TacticsAttack, Exploit, HeroCost, HeroLevelLimit, ExpProgressBarValue, StarProgressLabel;
+    public UISprite? ExpProgressBar, StarProgressBar;
+    public GameObject? LevelUpButton, LevelUpRedPoint, StarUpButton, StarUpButtonRedPoint, LeftButton, RightButton, CloseButton, HeroFateBtn;
+    public RadarChart? RadarChart;
+    public HeroInfoUILevelUpPage? LevelUpPage;
+    public HeroInfoSkillButton[] mSkills = new HeroInfoSkillButton[SkillSlots];
+
+    private LocalHeroData? mCurrentHero;
+    private List<LocalHeroData>? mHeroList;
+    private PlayerData? mPlayer;
+    private const int mMaxHeroLevel = 70;
+    private bool mIsFirstEnter = true, mIsBegin, mIsBarBegin;
+    private float updateTime, mBarUpdateTime;
+    private int mStartEffect, mAddEffectValue;
+    private float mStartBarEffect, mAddBarEffectValue;
+
+    /// <summary>The hero shown: a copy of the model's record, or the record itself after a refresh.</summary>
+    public LocalHeroData? CurrentHero => mCurrentHero;
+
+    /// <summary>The experience number and bar fill shown now.</summary>
+    public (int Number, float Fill) ShownExp => (mStartEffect, mStartBarEffect);
+
+    public override void _init_()
+    {
+        Listen(HeroFateBtn, OnClickHeroFateBtn);
+        Listen(LevelUpButton, _ => { if (mCurrentHero is { } h) LevelUpPage?.Show(h); });
+        Listen(StarUpButton, onClickStarUpButton);
+        Listen(LeftButton, _ => { InitValue(); ChangeHero(false); });
+        Listen(RightButton, _ => { InitValue(); ChangeHero(true); });
+        Listen(CloseButton, _ => onClickCloseButton());
+        foreach (var slot in mSkills)
+        {
+            slot.OnClick = OnClickSkillButton;
+            slot.Init();
+        }
+        LevelUpPage?.Init();
+        base._init_();
+    }
+
+    private static void Listen(GameObject? go, Action<GameObject> click)
+    {
+        if (go != null)
+            UIEventListener.Get(go).onClick = g => click(g);
+    }
+
+    public override void _prepare_()
+    {
+        InitValue();
+        var menus = MenuManager.Instance;
+        menus.registerEvent(EffectData.EVENT_GOD_SOLDIER_HERO_INFO_UI, OnUpdateUI);
+        menus.registerEvent(EVENT_RADARCHART_SHOW, OnRadarChartShow);
+        menus.registerEvent(HeroInfoUILevelUpPage.EVENT_UPDATE_LOCAL_HERO, UpdateLocalHeroEvent);
+        if (mInitialData is MenuHelper.HeroInfoDataWrapper { HeroData: { } hero } data)
+        {
+            mCurrentHero = hero.ShallowClone();
+            mHeroList = data.HeroList;
+            if (LevelUpPage is { IsActive: true })
+                LevelUpPage.HideImmediately();
+            Subscribe();
+        }
+        if (RadarChart != null)
+            RadarChart.gameObject.SetActive(true);
+        UpdateHero(true, true, -1, false);
+        base._prepare_();
+    }
+
+    public override void _submit_()
+    {
+        Unsubscribe();
+        var menus = MenuManager.Instance;
+        menus.unregisteEvent(EffectData.EVENT_GOD_SOLDIER_HERO_INFO_UI, OnUpdateUI);
+        menus.unregisteEvent(EVENT_RADARCHART_SHOW, OnRadarChartShow);
+        menus.unregisteEvent(HeroInfoUILevelUpPage.EVENT_UPDATE_LOCAL_HERO, UpdateLocalHeroEvent);
+        LevelUpPage?.HideImmediately();
+        base._submit_();
+    }
+
+    public override void _restore(ActionResult ret)
+    {
+        Subscribe();
+        base._restore(ret);
+    }
+
+    public override bool tryBack()
+    {
+        onClickCloseButton();
+        return true;
+    }
+
+    private void Subscribe()
+    {
+        Unsubscribe();
+        mPlayer = PlayerData.Instance;
+        if (mPlayer is null)
+            return;
+        mPlayer.OnHeroesChanged += OnHeroesChanged;
+        mPlayer.OnHeroSkillChanged += OnHeroSkillChanged;
+        mPlayer.OnItemsChanged += OnUpdateItemChanged;
+    }
+
+    private void Unsubscribe()
+    {
+        if (mPlayer is null)
+            return;
+        mPlayer.OnHeroesChanged -= OnHeroesChanged;
+        mPlayer.OnHeroSkillChanged -= OnHeroSkillChanged;
+        mPlayer.OnItemsChanged -= OnUpdateItemChanged;
+        mPlayer = null;
+    }
+
+    public void onClickCloseButton() => MenuManager.Instance.hidePage(PAGE_NAME, null, true);
+
+    public void InitValue()
+    {
+        mIsBegin = mIsBarBegin = false;
+        mIsFirstEnter = true;
+        mStartEffect = mAddEffectValue = 0;
+        mStartBarEffect = mAddBarEffectValue = 0;
+    }
+
+    private static string N(int v) => v.ToString(CultureInfo.InvariantCulture);
+
+    private static string T(string key) => LocalizationManager.Instance.text(key);
+
+    /// <summary>Shows the current hero completely; an experience other than -1 is written into the shown hero first.</summary>
+    public void UpdateHero(bool immediately, bool next, int heroExp, bool anim)
+    {
+        if (mCurrentHero is not { BaseHeroData: { } row } hero)
+            return;
+        if (HeroLegionType2 != null)
+            HeroLegionType2.text = SoldierName(row.SoldierType);
+        if (HeroNameLabel != null)
+        {
+            HeroNameLabel.gameObject.SetActive(hero.HeroStarLevel >= 1);
+            HeroNameLabel.text = "+" + N(hero.HeroStarLevel);
+        }
+        if (HeroNameLabel2 != null)
+            HeroNameLabel2.text = T(row.Name1);
+        if (HeroStars != null)
+            HeroStars.text = new string('\u2605', Math.Max(0, row.Star));
+        Set(HeroLevel, N(hero.HeroLevel));
+        Set(HeroLevel2, N(hero.HeroLevel) + T("LOC_UI_COMMON_LEVEL"));
+        Set(HeroAttack, N(hero.GetCurrentFourProperties(FourPropertiesType.TYPE_ATTACK, FateTeamType.None)));
+        Set(HeroHealth, N(hero.GetCurrentFourProperties(FourPropertiesType.TYPE_HEALTH, FateTeamType.None)));
+        Set(HeroSoldiers, N(hero.GetCurrentFourProperties(FourPropertiesType.TYPE_SOLDIERS, FateTeamType.None) / 60));
+        Set(TacticsAttack, N(hero.GetCurrentFourProperties(FourPropertiesType.TYPE_TACTICS_ATTACK, FateTeamType.None)));
+        Set(Exploit, N(hero.GetCurrentPower(FateTeamType.None)));
+        Set(HeroCost, N(row.CaptainPoint));
+
+        var reference = HeroLevelUpTableCustom.findByLevel(HeroLevelUpTable.Instance, hero.HeroLevel + 1)
+            ?? HeroLevelUpTableCustom.findByLevel(HeroLevelUpTable.Instance, hero.HeroLevel == mMaxHeroLevel ? hero.HeroLevel : 1);
+        float need = reference?.Exp ?? 0;
+        if (mIsFirstEnter)
+        {
+            mStartEffect = hero.HeroExp;
+            mStartBarEffect = need > 0 ? hero.HeroExp / need : 0;
+            UpdateExpSlider();
+            mIsFirstEnter = false;
+        }
+        else
+        {
+            if (heroExp != -1)
+                hero.HeroExp = heroExp;
+            mAddEffectValue = hero.HeroExp;
+            if (mStartEffect > mAddEffectValue)
+                mStartEffect = 0;
+            mIsBegin = true;
+            mStartBarEffect = ExpProgressBar?.fillAmount ?? 0;
+            mAddBarEffectValue = need > 0 ? hero.HeroExp / need : 0;
+            if (mStartBarEffect > mAddBarEffectValue)
+                mStartBarEffect = 0;
+            mIsBarBegin = true;
+        }
+        if (HeroPaint != null && HeroHeroClassTableCustom.findById(HeroHeroClassTable.Instance, row.Class) is { } cls)
+            Util.SetCharacterIcon(HeroPaint, cls.PaintID);
+
+        int awaken = hero.Children.Count;
+        var step = EvolveCostTableCustom.findByStarAndStarLevel(EvolveCostTable.Instance, row.Star, hero.HeroStarLevel + 1, awaken);
+        int max = EvolveCostTableCustom.getHeroMaxStarLevel(EvolveCostTable.Instance, row.Star, awaken);
+        if (StarUpButton != null && StarUpButton.GetComponent<UIButton>() is { } starButton)
+            starButton.SetStyle(step is not null ? "btn_gold" : "btn");
+        if (StarProgressBar != null)
+            StarProgressBar.fillAmount = max > 0 ? (float)hero.HeroStarLevel / max : 1;
+        Set(StarProgressLabel, N(hero.HeroStarLevel) + "/" + N(max));
+        UpdateSkillList(0);
+        ShowRadarChart();
+        UpdateRedPoint();
+    }
+
+    private static void Set(UILabel? label, string text)
+    {
+        if (label != null)
+            label.text = text;
+    }
+
+    /// <summary>The soldier type's name as the pages write it.</summary>
+    public static string SoldierName(SoldierType type) => T(type switch
+    {
+        SoldierType.SOLDIER_ARCHER => "LOC_UI_SOLDIER_ARCHER",
+        SoldierType.SOLDIER_CAVALRY => "LOC_UI_SOLDIER_CAVALRY",
+        SoldierType.SOLDIER_CROSSBOWMAN => "LOC_UI_SOLDIER_CROSSBOWMAN",
+        SoldierType.SOLDIER_ELEPHANT => "LOC_UI_SOLDIER_ELEPHANT",
+        SoldierType.SOLDIER_INFANTRY => "LOC_UI_SOLDIER_INFANTRY",
+        SoldierType.SOLDIER_SWORD_SHIELD => "LOC_UI_SOLDIER_SWORD_SHIELD",
+        _ => "LOC_UI_SOLDIER_ARCHER",
+    });
+
+    public void UpdateExpSlider()
+    {
+        if (mCurrentHero is not { } hero)
+            return;
+        if (HeroLevelUpTableCustom.findByLevel(HeroLevelUpTable.Instance, hero.HeroLevel + 1) is { } row)
+        {
+            Set(ExpProgressBarValue, N(mStartEffect) + "/" + N(row.Exp));
+            if (ExpProgressBar != null)
+                ExpProgressBar.fillAmount = mStartBarEffect;
+        }
+        else
+        {
+            Set(ExpProgressBarValue, "");
+            if (ExpProgressBar != null)
+                ExpProgressBar.fillAmount = 1;
+        }
+        Set(HeroLevelLimit, string.Format(CultureInfo.InvariantCulture, LocalizationManager.Instance.text("LOC_UI_FONT_SANS_CURRENT_LEVEL_LIMIT"), getHeroLevelLimit()));
+    }
+
+    // The experience number and bar count up to their targets in steps.
+    protected override void Update()
+    {
+        if (mIsBegin && (updateTime += Time.deltaTime) >= EXP_UPDATE_TIME)
+        {
+            updateTime = 0;
+            int t = mAddEffectValue;
+            int step = t > 49999 ? 10000 : t > 9999 ? 2000 : t < 2000 ? 100 : 400;
+            mStartEffect = t == 0 ? 0 : Math.Min(mStartEffect + step, t);
+            UpdateExpSlider();
+        }
+        if (mIsBarBegin && (mBarUpdateTime += Time.deltaTime) >= EXP_UPDATE_TIME)
+        {
+            mBarUpdateTime = 0;
+            float t = mAddBarEffectValue;
+            float step = t > 0.7f ? 0.14f : t > 0.5f ? 0.1f : t > 0.25f ? 0.05f : t > 0.1f ? 0.02f : 0.01f;
+            mStartBarEffect = t == 0 ? 0 : Math.Min(mStartBarEffect + step, t);
+            UpdateExpSlider();
+        }
+    }
+
+    public int getHeroLevelLimit()
+    {
+        if (PlayerCommonDataTable.Instance.random() is not { } row)
+            return PlayerData.Instance?.PlayerLevel ?? 0;
+        return Math.Min((int)row.PlayerLevelLimit(new HeroLevelExpressionData()), mMaxHeroLevel);
+    }
+
+    public static bool GetIsHaveProp(List<LocalPropData> list) => list.Exists(p => p.Number > 0);
+
+    public bool getIsCanLevelUp(List<LocalPropData> list)
+    {
+        if (mCurrentHero is not { } hero)
+            return false;
+        int limit = getHeroLevelLimit();
+        var row = HeroLevelUpTableCustom.findByLevel(HeroLevelUpTable.Instance, limit);
+        return list.Exists(p => p.BasePropData is { ExtraValue: >= 1 } b && row is not null && hero.HeroExp + b.ExtraValue < row.Exp);
+    }
+
+    public void UpdateRedPoint()
+    {
+        if (mCurrentHero is not { } hero || PlayerData.Instance is not { } player)
+            return;
+        var books = player.GetPropListOfType(ItemType.ITEM_BOOK_EXP);
+        LevelUpRedPoint?.SetActive(books.Count > 0 && GetIsHaveProp(books) && hero.HeroLevel < mMaxHeroLevel
+            && hero.HeroLevel < getHeroLevelLimit() && getIsCanLevelUp(books));
+        StarUpButtonRedPoint?.SetActive(player.GetHeroByUid(hero.UID) is { } own && Util.GetHeroStarUpParam(own, player.GetStarUpCostHero(own, true)).CanStarUp);
+    }
+
+    /// <summary>Fills the eight slots: learned skills, then the skills the hero will unlock, then the slot for adding one.</summary>
+    public void UpdateSkillList(int newSkillId)
+    {
+        if (mCurrentHero is not { } hero)
+            return;
+        int slot = 0;
+        foreach (var skill in hero.HeroSkills)
+            if (slot < mSkills.Length)
+                mSkills[slot++].SetSkillButton(skill, hero, true);
+        foreach (var c in hero.GetAllWillUnlockSkill())
+            if (slot < mSkills.Length && !hero.HeroSkills.Exists(s => s.BaseSkillData?.ID == c.SkillId))
+                mSkills[slot++].SetSkillButton(c.SkillId, c.SkillLevel, hero, c.UnlockCondition);
+        if (slot < mSkills.Length)
+            mSkills[slot++].SetEmpty(hero);
+        while (slot < mSkills.Length)
+            mSkills[slot++].Hide(hero);
+    }
+
+    /// <summary>The five attributes on the chart, in the order strength, wisdom, luck, charm, leadership, over 130.</summary>
+    public void ShowRadarChart()
+    {
+        if (mCurrentHero is not { } h || RadarChart is null)
+            return;
+        float[] values = [h.Strength, h.Wisdom, h.Luck, h.Charm, h.Leadership];
+        RadarChart.SetValueNumbers(values.Select(v => v.ToString(CultureInfo.InvariantCulture)).ToArray());
+        RadarChart.SetValues(values.Select(v => v / 130f).ToArray());
+    }
+
+    public void ChangeHero(bool next)
+    {
+        if (mHeroList is not { Count: > 0 } list || mCurrentHero is not { } hero)
+            return;
+        int i = list.FindIndex(h => h.UID == hero.UID);
+        if (i < 0)
+            return;
+        i = next ? (i + 1) % list.Count : (i - 1 + list.Count) % list.Count;
+        mCurrentHero = list[i].ShallowClone();
+        UpdateHero(false, next, -1, true);
+        LevelUpPage?.UpdateCurrentHeroData(mCurrentHero);
+    }
+
+    /// <summary>With a refresh the shown hero becomes the model's record again; then the hero is shown anew.</summary>
+    public void UpdateLocalHero(bool refresh, int heroExp)
+    {
+        if (refresh && mCurrentHero is { } hero && PlayerData.Instance?.GetHeroByUid(hero.UID) is { } own)
+        {
+            mCurrentHero = own;
+            heroExp = -1;
+        }
+        UpdateHero(true, false, heroExp, false);
+    }
+
+    private void UpdateLocalHeroEvent(EventArgs args)
+    {
+        if (args is Const.HeroInfoLevelUpExp data)
+            UpdateLocalHero(data.isRefresh, data.heroExp);
+    }
+
+    private void OnUpdateUI(EventArgs _)
+    {
+        if (mCurrentHero is { } hero && PlayerData.Instance?.GetHeroByUid(hero.UID) is { } own)
+            mCurrentHero = own;
+        UpdateHero(true, false, -1, false);
+    }
+
+    private void OnRadarChartShow(EventArgs args)
+    {
+        if (args is MenuHelper.BoolArgs b && RadarChart != null)
+            RadarChart.gameObject.SetActive(b.Value);
+    }
+
+    private void OnHeroesChanged(List<long> heroes, List<DataChangeType> types)
+    {
+        if (!IsShowed || mCurrentHero is not { } shown)
+            return;
+        for (int k = 0; k < heroes.Count; k++)
+        {
+            if (heroes[k] == shown.UID && PlayerData.Instance?.GetHeroByUid(shown.UID) is { } own)
+            {
+                mCurrentHero = own.ShallowClone();
+                UpdateHero(true, false, -1, false);
+                LevelUpPage?.UpdateCurrentHeroData(mCurrentHero);
+            }
+            else if (k < types.Count && types[k] == DataChangeType.TYPE_DELETE)
+                mHeroList?.RemoveAll(h => h.UID == heroes[k]);
+        }
+        UpdateRedPoint();
+    }
+
+    private void OnHeroSkillChanged(long hero, int skillID)
+    {
+        if (!IsShowed || mCurrentHero is not { } shown || hero != shown.UID || PlayerData.Instance?.GetHeroByUid(hero) is not { } own)
+            return;
+        mCurrentHero = own.ShallowClone();
+        UpdateSkillList(skillID);
+    }
+
+    private void OnUpdateItemChanged(List<long> list, List<long> subList)
+    {
+        UpdateRedPoint();
+        UpdateSkillList(0);
+    }
+
+    public void onClickStarUpButton(GameObject go)
+    {
+        if (mCurrentHero is not { BaseHeroData: { } row } hero)
+            return;
+        if (EvolveCostTableCustom.findByStarAndStarLevel(EvolveCostTable.Instance, row.Star, hero.HeroStarLevel + 1, hero.Children.Count) is null)
+        {
+            MenuHelper.ShowMessageBoxPage(T("LOC_UI_FONT_SANS_STARUP_MAX_TIP"), null);
+            return;
+        }
+        MenuManager.Instance.showPage(StarUpUI.PAGE_NAME, hero.UID, null, true);
+    }
+
+    private void OnClickHeroFateBtn(GameObject go)
+    {
+        if (mCurrentHero?.BaseHeroData is not { } row)
+            return;
+        var fates = EffectData.Instance?.GetHeroEffectData(mCurrentHero) ?? [];
+        if (fates.Count == 0)
+        {
+            MenuHelper.ShowMessageBoxPage(T("LOC_UI_FONT_SANS_NO_FATE_TIP"), null);
+            return;
+        }
+        MenuHelper.ShowFeaturePage(Const.Menu.PAGE_HERO_FATE_UI);
+    }
+
+    /// <summary>A learned skill opens its level-up page; a locked one tells how it unlocks; the empty slot the study page.</summary>
+    public void OnClickSkillButton(GameObject obj)
+    {
+        var slot = Array.Find(mSkills, s => s.Background == obj);
+        if (slot is null || mCurrentHero is not { } hero)
+            return;
+        switch (slot.State)
+        {
+            case HeroInfoSkillButton.SlotState.Learned:
+                MenuManager.Instance.showPage(SkillUpUI.PAGE_NAME, new MenuHelper.SkillUpDataWrapper { HeroUID = hero.UID, SkillData = slot.SkillData }, null, true);
+                break;
+            case HeroInfoSkillButton.SlotState.Locked:
+                MenuHelper.ShowChatTooFastIndicator(slot.Condition);
+                break;
+            case HeroInfoSkillButton.SlotState.Empty:
+                MenuHelper.ShowFeaturePage(Const.Menu.PAGE_SKILL_STUDY);
+                break;
+        }
+    }
+}

@@ -1,0 +1,141 @@
+using Engine;
+using Engine.UI;
+
+namespace Game.Hero;
+
+/// <summary>
+/// Builds the prefab "PageHeroInfo": the portrait, level and experience on the left, properties in the middle, the
+/// radar chart on the right, the skill slots along the bottom, and the level-up panel that slides up over them.
+/// </summary>
+public static class HeroInfoUIPrefab
+{
+    private static readonly (string Key, string Caption)[] Axes =
+        [("LOC_UI_FONT_SANS_GENERALS_STRENGTH", "Strength"), ("LOC_UI_FONT_SANS_GENERALS_WISDOM", "Wisdom"), ("LOC_UI_FONT_SANS_GENERALS_LUCK", "Luck"),
+         ("LOC_UI_FONT_SANS_GENERALS_CHARM", "Charm"), ("LOC_UI_FONT_SANS_GENERALS_LEADERSHIP", "Leadership")];
+
+    public static void Register(Game.UI.RegisteredPageBundles bundles) => bundles.Add(HeroInfoUI.PAGE_NAME, Build);
+
+    public static GameObject Build()
+    {
+        var common = UIResources.Atlas("ui_common");
+        var (root, content, page) = Game.UI.PagePrefabKit.RegisteredPage<HeroInfoUI>(HeroInfoUI.PAGE_NAME, 5, 70);
+        UIBuild.Backdrop(content, "Backdrop", common).gameObject.AddComponent<UICollider>();
+        var panel = UIBuild.FramedPanel(content, "Panel", common, 1760, 980);
+        string T(string key) => Game.App.LocalizationManager.Instance.text(key);
+
+        // The hero: name, stars, portrait, soldier type and level.
+        page.HeroNameLabel2 = UIBuild.Label(panel, "HeroName", "", 44, -560, 410, 440, 60, 3, UIPalette.Ink, UIResources.bold);
+        page.HeroNameLabel = UIBuild.Label(panel, "HeroStarLevel", "", 32, -330, 410, 90, 50, 3, UIPalette.Lacquer, UIResources.bold, UITextAlignment.Left);
+        page.HeroStars = UIBuild.Label(panel, "HeroStars", "", 30, -560, 360, 320, 40, 3, UIPalette.Gold, UIResources.bold);
+        UIBuild.Sprite(panel, "PaintFrame", common, "frame_lacquer", 320, 320, -560, 180, 2, UISpriteType.Sliced);
+        page.HeroPaint = UIBuild.Child(panel, "HeroPaint", -560, 180).AddComponent<UITexture>();
+        page.HeroPaint.SetDimensions(280, 280);
+        page.HeroPaint.depth = 3;
+        page.HeroLegionType2 = UIBuild.Label(panel, "HeroLegionType", "", 26, -560, 0, 320, 40, 3, UIPalette.InkSoft, UIResources.regular);
+        page.HeroLevel2 = UIBuild.Label(panel, "HeroLevel", "", 30, -560, -45, 320, 44, 3, UIPalette.Ink, UIResources.bold);
+
+        // Experience: the bar with its numbers, the level limit, and the two growth buttons.
+        page.ExpProgressBarValue = UIBuild.Label(panel, "ExpValue", "", 24, -560, -90, 420, 34, 4, UIPalette.InkSoft, UIResources.regular);
+        UIBuild.Sprite(panel, "ExpBack", common, "progress_bg", 420, 24, -560, -125, 3, UISpriteType.Sliced);
+        page.ExpProgressBar = UIBuild.Sprite(panel, "ExpBar", common, "progress_fill_jade", 416, 20, -560, -125, 4, UISpriteType.Filled);
+        page.HeroLevelLimit = UIBuild.Label(panel, "LevelLimit", "", 22, -560, -162, 420, 32, 3, UIPalette.InkSoft, UIResources.regular);
+        var levelUp = UIBuild.Button(panel, "LevelUpButton", common, "btn_jade", T("LOC_UI_HERO_INFO_LEVEL_UP"), 26, -670, -225, 200, 64, 4);
+        page.LevelUpButton = levelUp.gameObject;
+        page.LevelUpRedPoint = Game.UI.PagePrefabKit.RedDot(levelUp.gameObject, common, "Tip", 92, 26, 22, 6);
+        var starUp = UIBuild.Button(panel, "StarUpButton", common, "btn_gold", T("LOC_UI_HERO_INFO_STAR_UP"), 26, -450, -225, 200, 64, 4);
+        page.StarUpButton = starUp.gameObject;
+        page.StarUpButtonRedPoint = Game.UI.PagePrefabKit.RedDot(starUp.gameObject, common, "Tip", 92, 26, 22, 6);
+        UIBuild.Sprite(panel, "StarBack", common, "progress_bg", 200, 14, -450, -276, 3, UISpriteType.Sliced);
+        page.StarProgressBar = UIBuild.Sprite(panel, "StarBar", common, "progress_fill_red", 196, 10, -450, -276, 4, UISpriteType.Filled);
+        page.StarProgressLabel = UIBuild.Label(panel, "StarProgress", "", 20, -670, -276, 200, 30, 4, UIPalette.InkSoft, UIResources.regular);
+
+        // Properties and power.
+        UIBuild.Title(panel, "RightTitle", T("LOC_UI_FONT_SANS_GENERALS_PROPERTY"), 410, 460, 56).transform.localPosition = new System.Numerics.Vector3(-60, 410, 0);
+        UILabel Row(string name, string key, float y)
+        {
+            UIBuild.Label(panel, name + "Title", T(key), 28, -190, y, 260, 44, 3, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Left);
+            return UIBuild.Label(panel, name, "", 30, 60, y, 200, 44, 3, UIPalette.Ink, UIResources.bold, UITextAlignment.Right);
+        }
+        page.HeroAttack = Row("HeroAttack", "LOC_UI_FONT_SANS_GENERALS_ATTACK", 320);
+        page.HeroHealth = Row("HeroHealth", "LOC_UI_FONT_SANS_GENERALS_HP", 250);
+        page.HeroSoldiers = Row("HeroSoldiers", "LOC_UI_FONT_SANS_GENERALS_SOLIDERS", 180);
+        page.TacticsAttack = Row("TacticsAttack", "LOC_UI_FONT_SANS_GENERALS_TACTICS_ATTACK", 110);
+        page.HeroCost = Row("HeroCost", "LOC_UI_HERO_INFO_COST", 40);
+        UIBuild.Sprite(panel, "Divider", common, "divider", 440, 8, -65, -10, 3, UISpriteType.Sliced);
+        page.Exploit = Row("Exploit", "LOC_UI_FONT_SANS_GENERALS_EXPLOIT", -60);
+        page.Exploit.color = UIPalette.Lacquer;
+        page.Exploit.fontSize = 36;
+
+        // The radar chart of the five attributes, each axis named at its end with its number.
+        var chart = UIBuild.Child(panel, "RadarChart", 470, 150).AddComponent<RadarChart>();
+        chart.SetAtlas(common);
+        chart.SetDimensions(420, 420);
+        chart.depth = 3;
+        chart.Radius = 170;
+        for (int i = 0; i < RadarChart.Axes; i++)
+        {
+            var at = chart.Corner(i, 1.3f);
+            UIBuild.Label(chart.gameObject, "Axis" + i, T(Axes[i].Key), 24, at.X, at.Y + 14, 170, 32, 4, UIPalette.InkSoft, UIResources.regular);
+            chart.ValueLabels[i] = UIBuild.Label(chart.gameObject, "Value" + i, "", 26, at.X, at.Y - 16, 170, 32, 4, UIPalette.Ink, UIResources.bold);
+        }
+        page.RadarChart = chart;
+        page.HeroFateBtn = UIBuild.Button(panel, "HeroFateBtn", common, "btn", T("LOC_UI_HERO_INFO_FATES"), 24, 470, -150, 180, 56, 4).gameObject;
+
+        // Eight skill slots along the bottom.
+        UIBuild.Label(panel, "SkillTitle", T("LOC_UI_HERO_INFO_SKILLS"), 26, -770, -330, 120, 40, 3, UIPalette.InkSoft, UIResources.bold);
+        for (int i = 0; i < HeroInfoUI.SkillSlots; i++)
+        {
+            var slotGo = UIBuild.Child(panel, i.ToString(System.Globalization.CultureInfo.InvariantCulture), -610 + 182 * i, -370);
+            var slot = slotGo.AddComponent<HeroInfoSkillButton>();
+            var back = UIBuild.Sprite(slotGo, "Background", common, "slot", 168, 150, 0, 0, 4, UISpriteType.Sliced);
+            back.gameObject.AddComponent<UICollider>();
+            slot.Background = back.gameObject;
+            slot.Frame = UIBuild.Sprite(slotGo, "Frame", common, "circle", 64, 64, 0, 22, 5);
+            slot.Glyph = UIBuild.Label(slotGo, "Glyph", "", 34, 0, 22, 60, 50, 6, UIPalette.GoldPale, UIResources.bold);
+            slot.SkillName = UIBuild.Label(slotGo, "Name", "", 18, 0, -30, 160, 28, 6, UIPalette.GoldPale, UIResources.bold);
+            slot.SkillName.overflowMethod = UILabelOverflow.ShrinkContent;
+            slot.SkillLevel = UIBuild.Label(slotGo, "Level", "", 18, 0, -56, 160, 24, 6, UIPalette.Parchment, UIResources.regular);
+            page.mSkills[i] = slot;
+        }
+
+        page.LeftButton = UIBuild.Button(panel, "LeftButton", common, "btn", "<", 40, -835, 120, 64, 110, 4).gameObject;
+        page.RightButton = UIBuild.Button(panel, "RightButton", common, "btn", ">", 40, 835, 120, 64, 110, 4).gameObject;
+        page.CloseButton = UIBuild.Button(panel, "CloseButton", common, "btn", "X", 28, 830, 440, 64, 56, 4).gameObject;
+
+        page.LevelUpPage = BuildLevelUp(content, common, T);
+        return root;
+    }
+
+    // The level-up panel: a veil that closes it, and a body of four book boxes that slides up from below the screen.
+    private static HeroInfoUILevelUpPage BuildLevelUp(GameObject content, UIAtlas common, Func<string, string> T)
+    {
+        var layer = UIBuild.Panel(content, "LevelUpPanel", 75);
+        var panel = layer.AddComponent<HeroInfoUILevelUpPage>();
+        var veil = UIBuild.Sprite(layer, "BackgroundCollider", common, UIBuild.WhiteSprite, UIBuild.ScreenWidth, UIBuild.ScreenHeight, 0, 0, 0);
+        veil.color = UIPalette.Ink with { a = 0.35f };
+        veil.gameObject.AddComponent<UICollider>();
+        panel.BackgroundCollider = veil.gameObject;
+        var body = UIBuild.Child(layer, "Body", 0, panel.HideY);
+        UIBuild.Frame(body, common, 1180, 300, 1);
+        UIBuild.Label(body, "Hint", T("LOC_UI_HERO_INFO_BOOK_HINT"), 24, 0, 118, 1000, 36, 3, UIPalette.InkSoft, UIResources.regular);
+        const int boxes = 4;
+        panel.LevelUpItems = new GameObject[boxes];
+        panel.ItemNames = new UILabel?[boxes];
+        panel.ItemNumbers = new UILabel?[boxes];
+        panel.ItemValues = new UILabel?[boxes];
+        for (int i = 0; i < boxes; i++)
+        {
+            var box = UIBuild.Sprite(body, "Book" + i, common, "slot", 250, 190, -405 + 270 * i, -20, 3, UISpriteType.Sliced);
+            box.gameObject.AddComponent<UICollider>();
+            panel.LevelUpItems[i] = box.gameObject;
+            var glyph = UIBuild.Sprite(box.gameObject, "Cover", common, "frame_lacquer", 70, 86, -70, 20, 4, UISpriteType.Sliced);
+            UIBuild.Label(glyph.gameObject, "Star", new string('\u2605', i + 1), 16, 0, -28, 70, 20, 5, UIPalette.Gold, UIResources.bold);
+            panel.ItemNames[i] = UIBuild.Label(box.gameObject, "Name", "", 20, 40, 40, 150, 50, 5, UIPalette.GoldPale, UIResources.bold);
+            panel.ItemNames[i]!.overflowMethod = UILabelOverflow.ShrinkContent;
+            panel.ItemValues[i] = UIBuild.Label(box.gameObject, "Exp", "", 22, 40, -2, 150, 30, 5, UIPalette.JadePale, UIResources.bold);
+            panel.ItemNumbers[i] = UIBuild.Label(box.gameObject, "Number", "", 24, 0, -66, 220, 32, 5, UIPalette.Parchment, UIResources.bold);
+        }
+        panel.LevelUpPage = body.transform;
+        return panel;
+    }
+}

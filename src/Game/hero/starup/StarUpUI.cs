@@ -1,0 +1,241 @@
+using Game.App;
+using System.Globalization;
+using ConfigData;
+using Engine;
+using Engine.UI;
+using Game.Model;
+using Game.Net;
+using Game.UI;
+
+namespace Game.Hero;
+
+/// <summary>
+/// The page "PageStarUp": raises a hero's star level with the cards of other heroes of its class, materials and coin.
+/// It shows the hero's values now and after the steps that the chosen heroes pay for, and what those steps cost.
+/// </summary>
+public sealed class StarUpUI : MenuPanel
+{
+    public const string PAGE_NAME = Const.Menu.PAGE_STAR_UP;
+    public const int MaterialSlots = 4;
+    private const string CannotMeet = "[E13131]";
+
+    public UILabel? HeroName, HeroStarUp, NextHeroStarUp, HeroAttack, NextHeroAttack, HeroHealth, NextHeroHealth, HeroSoldiers, NextHeroSoldiers;
+    public UILabel? CostHeroName, CostNumber, CostNormalMoney, SkillInfo, StateTip;
+    public UILabel?[] MaterialNames = new UILabel?[MaterialSlots], MaterialNumbers = new UILabel?[MaterialSlots];
+    public GameObject?[] MaterialSlotsObj = new GameObject?[MaterialSlots];
+    public GameObject? StarUpButton, CloseButton;
+    public UITexture? HeroPaint;
+
+    private LocalHeroData? mCurrentHero;
+    private List<LocalHeroData> mCostHeroes = [];
+    private PlayerData? mPlayer;
+    private bool mCanStarUp, mRequestOpen;
+
+    public bool CanStarUp => mCanStarUp;
+
+    public IReadOnlyList<LocalHeroData> CostHeroes => mCostHeroes;
+
+    public override void _init_()
+    {
+        if (StarUpButton != null)
+            UIEventListener.Get(StarUpButton).onClick = OnClickStarUpButton;
+        if (CloseButton != null)
+            UIEventListener.Get(CloseButton).onClick = OnClickCloseButton;
+        base._init_();
+    }
+
+    public override void _prepare_()
+    {
+        mPlayer = PlayerData.Instance;
+        if (mPlayer is not null)
+        {
+            mPlayer.OnItemsChanged += OnItemChanged;
+            mPlayer.OnHeroesChanged += OnHeroesChanged;
+        }
+        mCurrentHero = mInitialData is long uid ? mPlayer?.GetHeroByUid(uid) : null;
+        mCostHeroes = mCurrentHero is null || mPlayer is null ? [] : mPlayer.GetStarUpCostHero(mCurrentHero, true);
+        UpdateHero();
+        base._prepare_();
+    }
+
+    public override void _showEnd()
+    {
+        base._showEnd();
+        MenuManager.Instance.sendEvent(HeroInfoUI.EVENT_RADARCHART_SHOW, new MenuHelper.BoolArgs(false));
+    }
+
+    public override void _submit_()
+    {
+        if (mPlayer is not null)
+        {
+            mPlayer.OnItemsChanged -= OnItemChanged;
+            mPlayer.OnHeroesChanged -= OnHeroesChanged;
+        }
+        mPlayer = null;
+        MenuManager.Instance.sendEvent(HeroInfoUI.EVENT_RADARCHART_SHOW, new MenuHelper.BoolArgs(true));
+        base._submit_();
+    }
+
+    public override bool tryBack()
+    {
+        OnClickCloseButton(gameObject);
+        return true;
+    }
+
+    private static string N(int v) => v.ToString(CultureInfo.InvariantCulture);
+
+    private static string T(string key) => LocalizationManager.Instance.text(key);
+
+    private static void Set(UILabel? label, string text)
+    {
+        if (label != null)
+            label.text = text;
+    }
+
+    /// <summary>The name of a star state: the star level, with the awakening marked.</summary>
+    public static string StarStateName(int starLevel, int awaken) =>
+        (awaken switch { 0 => "", 1 => T("LOC_UI_COMMON_AWAKEN_LEVEL_1") + " ", _ => T("LOC_UI_COMMON_AWAKEN_LEVEL_2") + " " }) + "+" + N(starLevel);
+
+    /// <summary>Recomputes the preview from the chosen heroes and redraws the page.</summary>
+    public void UpdateHero()
+    {
+        if (mCurrentHero is not { BaseHeroData: { } row } hero || mPlayer is not { } player)
+            return;
+        var p = Util.GetHeroStarUpParam(hero, mCostHeroes);
+        mCanStarUp = p.CanStarUp;
+        var next = EvolveCostTableCustom.findByStarAndStarLevel(EvolveCostTable.Instance, row.Star, hero.HeroStarLevel + 1, hero.Children.Count);
+        Set(HeroName, T(row.Name1));
+        if (HeroPaint != null && HeroHeroClassTableCustom.findById(HeroHeroClassTable.Instance, row.Class) is { } cls)
+            Util.SetCharacterIcon(HeroPaint, cls.PaintID);
+        bool showCost = p.CanStarUp || !p.IsMaxStarLevel;
+        Set(CostHeroName, T(row.Name1));
+        Set(CostNumber, next is null ? "" : "(" + (p.CanStarUp ? "" : CannotMeet) + N(p.TotalCardNum) + "/" + N(next.NeedCard) + (p.CanStarUp ? "" : "[-]") + ")");
+        int slot = 0;
+        foreach (var (itemId, need) in p.Items)
+        {
+            if (slot >= MaterialSlots)
+                break;
+            var item = ItemPropTableCustom.findById(ItemPropTable.Instance, itemId);
+            MaterialSlotsObj[slot]?.SetActive(showCost && item is not null);
+            int have = player.GetStarUpMaterialNumber(itemId);
+            Set(MaterialNames[slot], item is null ? "" : T(item.Name));
+            Set(MaterialNumbers[slot], have < need ? "(" + CannotMeet + N(have) + "/" + N(need) + "[-])" : "(" + N(have) + "/" + N(need) + ")");
+            if (have < need)
+                mCanStarUp = false;
+            slot++;
+        }
+        for (; slot < MaterialSlots; slot++)
+            MaterialSlotsObj[slot]?.SetActive(false);
+        if (showCost && player.NormalMoney < p.Coin)
+        {
+            Set(CostNormalMoney, CannotMeet + N(p.Coin) + "[-]");
+            mCanStarUp = false;
+        }
+        else
+            Set(CostNormalMoney, showCost ? N(p.Coin) : "");
+        if (StarUpButton != null && StarUpButton.GetComponent<UIButton>() is { } button)
+            button.SetStyle(mCanStarUp ? "btn_gold" : "btn");
+        Set(StateTip, StateText(player, hero, p));
+        ShowPropertyAdditionInfo(p.NewStarLevel, p.NewStar, p.NewAwakenLevel);
+        ShowSkillInfo();
+    }
+
+    private string StateText(PlayerData player, LocalHeroData hero, MenuHelper.HeroStarUpParamData p)
+    {
+        if (p.IsMaxStarLevel && !p.CanStarUp)
+            return T("LOC_UI_FONT_SANS_STARUP_MAX_TIP");
+        if (player.GetStarUpCostHero(hero, false).Count == 0)
+            return T("LOC_UI_STAR_UP_NO_CARD");
+        return mCostHeroes.Count == 0 ? T("LOC_UI_STAR_UP_CARD_IN_USE") : string.Format(CultureInfo.InvariantCulture, LocalizationManager.Instance.text("LOC_UI_STAR_UP_CARDS_CHOSEN"), mCostHeroes.Count);
+    }
+
+    /// <summary>The values now and at the previewed state; with no step paid for, the next step is previewed.</summary>
+    public void ShowPropertyAdditionInfo(int starLevel, int star, int awakenLevel)
+    {
+        if (mCurrentHero is not { BaseHeroData: { } row } hero)
+            return;
+        int attack = hero.GetCurrentFourProperties(FourPropertiesType.TYPE_ATTACK, FateTeamType.None);
+        int health = hero.GetCurrentFourProperties(FourPropertiesType.TYPE_HEALTH, FateTeamType.None);
+        int soldiers = hero.GetCurrentFourProperties(FourPropertiesType.TYPE_SOLDIERS, FateTeamType.None) / 60;
+        Set(HeroStarUp, StarStateName(hero.HeroStarLevel, hero.Children.Count));
+        Set(HeroAttack, N(attack));
+        Set(HeroHealth, N(health));
+        Set(HeroSoldiers, N(soldiers));
+        int awaken = hero.Children.Count;
+        if (EvolveCostTableCustom.findByStarAndStarLevel(EvolveCostTable.Instance, row.Star, hero.HeroStarLevel + 1, awaken) is null)
+        {
+            Set(NextHeroStarUp, "");
+            Set(NextHeroAttack, "");
+            Set(NextHeroHealth, "");
+            Set(NextHeroSoldiers, "");
+            return;
+        }
+        if (awakenLevel == awaken && starLevel == hero.HeroStarLevel)
+        {
+            starLevel++;
+            if (starLevel > EvolveCostTableCustom.getHeroMaxStarLevel(EvolveCostTable.Instance, row.Star, awaken))
+                (awakenLevel, star, starLevel) = (awakenLevel + 1, star + 1, 0);
+        }
+        Set(NextHeroStarUp, StarStateName(starLevel, awakenLevel));
+        Set(NextHeroAttack, N(hero.GetFourProperties(star, starLevel, FourPropertiesType.TYPE_ATTACK, FateTeamType.None)));
+        Set(NextHeroHealth, N(hero.GetFourProperties(star, starLevel, FourPropertiesType.TYPE_HEALTH, FateTeamType.None)));
+        Set(NextHeroSoldiers, N(hero.GetFourProperties(star, starLevel, FourPropertiesType.TYPE_SOLDIERS, FateTeamType.None) / 60));
+    }
+
+    /// <summary>The next skill a star level unlocks, or that none is left to unlock.</summary>
+    public void ShowSkillInfo()
+    {
+        if (mCurrentHero is not { } hero)
+            return;
+        hero.GetNextUnlockedSkill(out int skillId, out int level, out string condition);
+        var row = HeroSkillSkillTableCustom.findById(HeroSkillSkillTable.Instance, skillId);
+        Set(SkillInfo, row is null ? T("LOC_UI_STAR_UP_NO_MORE_SKILL") : T(row.Name) + " " + T("LOC_UI_COMMON_LEVEL").Trim() + " " + N(level) + ": " + condition);
+    }
+
+    public void OnClickStarUpButton(GameObject go)
+    {
+        if (mCurrentHero is not { } hero)
+            return;
+        if (!mCanStarUp)
+        {
+            MenuHelper.ShowChatTooFastIndicator(T("LOC_UI_STAR_UP_CANNOT"));
+            return;
+        }
+        ReqEvolveHero(hero);
+    }
+
+    public void ReqEvolveHero(LocalHeroData hero)
+    {
+        mRequestOpen = true;
+        MenuHelper.ShowWaiting();
+        NetHelper.reqEvolveHero(hero.UID, mCostHeroes.Select(h => h.UID).ToList(), OnEvolveHeroAck);
+    }
+
+    public void OnEvolveHeroAck(NetRpc rpc)
+    {
+        MenuHelper.HideWaiting();
+        if (rpc.Response is { Error: not ErrCode.ErrorCode.NoError } reply)
+        {
+            mRequestOpen = false;
+            MenuHelper.ShowMessageBoxPage(Const.GetErrorCodeLoc((int)reply.Error), null);
+        }
+    }
+
+    // The hero push after a star-up: the eaten heroes are gone and the hero stands higher; choose the cards again.
+    private void OnHeroesChanged(List<long> heroes, List<DataChangeType> types)
+    {
+        if (mCurrentHero is null || mPlayer is null)
+            return;
+        if (mRequestOpen && heroes.Contains(mCurrentHero.UID))
+        {
+            mRequestOpen = false;
+            MenuHelper.ShowChatTooFastIndicator(T("LOC_UI_STAR_UP_DONE"));
+        }
+        mCostHeroes = mPlayer.GetStarUpCostHero(mCurrentHero, true);
+        UpdateHero();
+    }
+
+    private void OnItemChanged(List<long> items, List<long> lowered) => UpdateHero();
+
+    public void OnClickCloseButton(GameObject go) => MenuManager.Instance.hidePage(PAGE_NAME, null, true);
+}

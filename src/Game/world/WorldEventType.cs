@@ -1,0 +1,20 @@
+namespace Game.World;
+
+/// <summary>The moments of the world map that features wait for.</summary>
+public enum WorldEventType
+{
+    WORLD_EVENT_ENTER_CITY = 0,
+    WORLD_EVENT_BACK_TO_CITY = 1,
+    WORLD_EVENT_LEAVE_CITY = 2,
+    WORLD_EVENT_REACH_CITY = 3,
+    WORLD_EVENT_ENTER_WORLD = 4,
+    WORLD_EVENT_REACH_MONSTER = 5,
+    WORLD_EVENT_REACH_WORLD_WAR = 6,
+    WORLD_EVENT_ENTER_CAMP = 7,
+    WORLD_EVENT_LEAVE_CAMP = 8,
+    WORLD_EVENT_START_MOVE = 9,
+    WORLD_EVENT_STOP_MOVE = 10,
+    WORLD_EVENT_PAUSE_MOVE = 11,
+    WORLD_EVENT_RESUME_MOVE = 12,
+    WORLD_EVENT_CHANGE_PATH = 13,
+}

@@ -1,0 +1,16 @@
+using Realm.Game.Player;
+using Realm.Net;
+
+namespace Realm.Game.Heroes;
+
+/// <summary>The game server's answers to the heroes' growth: books used on a hero and star-up.</summary>
+internal static class HeroGrowthHandlers
+{
+    public static HandlerTable AddTo(HandlerTable table, RealmServices services, PlayerStateStore players)
+    {
+        var tables = new HeroGrowthTables(services.Options.DesignDataFolder);
+        return table
+            .Add(new HeroUseItemHandler(players, tables))
+            .Add(new EvolveHeroHandler(players, tables));
+    }
+}

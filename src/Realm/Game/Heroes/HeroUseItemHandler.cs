@@ -1,0 +1,102 @@
+using ErrCode;
+using NetMsg;
+using Realm.Game.Player;
+using Realm.Net;
+using Type = NetMsg.MessageType.Types.Type;
+
+namespace Realm.Game.Heroes;
+
+/// <summary>
+/// Experience books raise a hero's level, the rest carrying over from level to level up to the player's cap; skill
+/// books raise one of the hero's skills along its curve. Each use is checked and applied on the stored state once.
+/// </summary>
+internal sealed class HeroUseItemHandler(PlayerStateStore players, HeroGrowthTables tables)
+    : EnteredHandler<ReqHeroUseItem>
+{
+    public override uint MessageType => (uint)Type.ReqHeroUseItem;
+
+    protected override Reply Handle(ClientConnection connection, uint roleId, ReqHeroUseItem request)
+    {
+        return players.Edit(roleId, s =>
+        {
+            var state = new HeroGrowthState(s);
+            if (state.Hero(request.HeroId) is not { } hero)
+                return Reply.Refuse(ErrorCode.NoThisHero);
+            if (state.ItemByUid(request.ItemId) is not { } stack || tables.Item((int)stack.Id) is not { } item)
+                return Reply.Refuse(ErrorCode.NoThisItem);
+            if (request.Num < 1 || request.Num > stack.Num)
+                return Reply.Refuse(ErrorCode.ItemNotEnough);
+            var skills = new List<SkillInfo>();
+            bool levelUp;
+            switch (item.Type)
+            {
+                case HeroGrowthTables.ItemBookExp:
+                    if (RaiseLevel(hero, (long)item.ExtraValue * request.Num, tables.LevelCap((int)state.Profile.Level)) is not { } gained)
+                        return Reply.Refuse(ErrorCode.ExceedUpperLimit);
+                    levelUp = gained;
+                    skills.AddRange(SkillGrants.Apply(hero, tables));
+                    break;
+                case HeroGrowthTables.ItemBookSkill:
+                    if (hero.Skills.FirstOrDefault(s => s.SkillId == (uint)item.ExtraId) is not { } skill)
+                        return Reply.Refuse(ErrorCode.NoThisSkill);
+                    if (RaiseSkill(skill, (long)item.ExtraValue * request.Num, tables.SkillCurve(item.ExtraId)) is not { } raised)
+                        return Reply.Refuse(ErrorCode.ExceedUpperLimit);
+                    levelUp = raised;
+                    skills.Add(skill);
+                    break;
+                default:
+                    return Reply.Refuse(ErrorCode.ItemTypeError);
+            }
+            var items = state.Take((int)stack.Id, (int)request.Num).Where(i => i.Uid == stack.Uid).ToList();
+            if (items.Count == 0)
+                items.Add(new ItemInfo { Uid = stack.Uid, Id = stack.Id, Num = stack.Num });
+            state.Save(false);
+            connection.QueuePush((uint)Type.ReqHero, new HeroAck { Heros = { hero.Clone() } });
+            if (skills.Count > 0)
+                connection.QueuePush((uint)Type.UpdateSkill, new UpdateSkill { HeroUid = hero.Udid, Skills = { skills.Select(s => s.Clone()) } });
+            connection.QueuePush((uint)Type.ReqItem, new ItemAck { Items = { items } });
+            return Reply.With(new HeroUserItemAck { HeroId = hero.Udid, IsLevelUp = levelUp });
+        });
+    }
+
+    /// <summary>Adds experience level by level up to the cap; null when the hero already stands at the cap.</summary>
+    public static bool? RaiseLevel(HeroInfo hero, long amount, int cap, Func<int, int?> levelExp)
+    {
+        if (hero.Level >= cap || levelExp((int)hero.Level + 1) is null)
+            return null;
+        bool gained = false;
+        long exp = hero.Exp + amount;
+        while (hero.Level < cap && levelExp((int)hero.Level + 1) is { } need && exp >= need)
+        {
+            exp -= need;
+            hero.Level++;
+            gained = true;
+        }
+        // At the cap the bar fills no further than one short of the next level; past the table there is no bar.
+        if (levelExp((int)hero.Level + 1) is not { } next)
+            exp = 0;
+        else if (hero.Level >= cap)
+            exp = Math.Min(exp, next - 1);
+        hero.Exp = (uint)exp;
+        return gained;
+    }
+
+    private bool? RaiseLevel(HeroInfo hero, long amount, int cap) => RaiseLevel(hero, amount, cap, tables.LevelExp);
+
+    /// <summary>Adds experience to a skill along its curve; null when the skill already stands at its last level.</summary>
+    public static bool? RaiseSkill(SkillInfo skill, long amount, int[] curve)
+    {
+        if (skill.SkillLevel >= curve.Length)
+            return null;
+        bool gained = false;
+        long exp = skill.SkillExp + amount;
+        while (skill.SkillLevel < curve.Length && exp >= curve[skill.SkillLevel])
+        {
+            exp -= curve[skill.SkillLevel];
+            skill.SkillLevel++;
+            gained = true;
+        }
+        skill.SkillExp = skill.SkillLevel >= curve.Length ? 0 : (uint)exp;
+        return gained;
+    }
+}

@@ -1,0 +1,48 @@
+using System.Globalization;
+using NetMsg;
+
+namespace Realm.Game.Heroes;
+
+/// <summary>The skills a hero's design slots grant at its level and star state: "level>=N", "plevel>=N", "star>=N".</summary>
+internal static class SkillGrants
+{
+    /// <summary>Whether one slot condition is met; a text with no keyword or number is never met.</summary>
+    public static bool Met(string condition, int star, int starLevel, int level)
+    {
+        int at = condition.IndexOf(">=", StringComparison.Ordinal);
+        if (at <= 0 || !int.TryParse(condition[(at + 2)..].Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int n))
+            return false;
+        if (condition.Contains("star", StringComparison.OrdinalIgnoreCase))
+            return star >= n;
+        if (condition.Contains("plevel", StringComparison.OrdinalIgnoreCase))
+            return starLevel >= n;
+        return condition.Contains("level", StringComparison.OrdinalIgnoreCase) && level >= n;
+    }
+
+    /// <summary>Gives the hero every skill its slots grant now, raising a held skill to a slot's level; returns the changed skills.</summary>
+    public static List<SkillInfo> Apply(HeroInfo hero, HeroGrowthTables tables)
+    {
+        var changed = new List<SkillInfo>();
+        if (tables.Hero((int)hero.Id) is not { } row)
+            return changed;
+        foreach (var (id, level, condition) in row.Slots)
+        {
+            if (id == 0 || !tables.IsSkill(id) || !Met(condition, row.Star, (int)hero.StarLevel, (int)hero.Level))
+                continue;
+            var held = hero.Skills.FirstOrDefault(s => s.SkillId == (uint)id);
+            if (held is null)
+            {
+                held = new SkillInfo { Uid = hero.Udid * 100 + (ulong)hero.Skills.Count + 1, SkillId = (uint)id, SkillLevel = (uint)Math.Max(1, level) };
+                hero.Skills.Add(held);
+                changed.Add(held);
+            }
+            else if (held.SkillLevel < level)
+            {
+                held.SkillLevel = (uint)level;
+                held.SkillExp = 0;
+                changed.Add(held);
+            }
+        }
+        return changed;
+    }
+}

@@ -1,0 +1,105 @@
+using ConfigData;
+using Game.Hero;
+using Game.Login;
+using Game.Model;
+using Game.UI;
+using Realm.Game.Player;
+using PlayerData = Game.Model.PlayerData;
+
+namespace EndToEnd.Tests.Hero;
+
+/// <summary>A new role raises a hero's level with books, learns the skill that level brings, raises it and a star, on the pages.</summary>
+[Collection(LoginCollection.Name)]
+public sealed class HeroGrowthEndToEndTests
+{
+    private const int ArtOfWar = 103;
+
+    [Fact]
+    public async Task A_player_levels_a_hero_learns_and_raises_a_skill_and_a_star_and_the_realm_and_the_page_agree()
+    {
+        await using var h = await LoginHarness.StartAsync();
+        var bundles = MenuManager.Instance.PageBundles;
+        try
+        {
+            PlayerModelEnterGame.Install();
+            h.LoadLogin();
+            h.SignInAsGuest();
+            h.EnterAndWaitForWorld();
+            var model = PlayerData.Instance ?? throw new Xunit.Sdk.XunitException("no player model");
+            uint role = (uint)LoginData.Instance.CurrentServer!.RoleId;
+            NetMsg.HeroInfo Stored(long uid) => h.Realm.Services.RoleStates.Read(role, s => s.Heroes()).Heros.Single(x => x.Udid == (ulong)uid);
+
+            var registered = new RegisteredPageBundles();
+            MenuManager.Instance.PageBundles = registered;
+            CommonPagePrefabs.Register(registered);
+            HeroPages.Register(registered);
+            MenuManager.Instance.init();
+
+            // A starting hero whose skill of level 10 has books in the bag.
+            var hero = model.Heroes.First(x => x.BaseHeroData is { } row
+                && model.GetPropListOfType(ItemType.ITEM_BOOK_SKILL).Exists(p => p.BasePropData?.ExtraID == row.Skill2ID));
+            int levelSkill = hero.BaseHeroData!.Skill2ID;
+            MenuHelper.ShowHeroInfoPage(hero, model.Heroes, null);
+            h.PumpOrFail(() => MenuManager.Instance.GetRegisteredPage(HeroInfoUI.PAGE_NAME) is { IsShowed: true }, "the hero detail page");
+            var page = (HeroInfoUI)MenuManager.Instance.GetRegisteredPage(HeroInfoUI.PAGE_NAME)!;
+            Assert.DoesNotContain(hero.HeroSkills, s => s.SkillId == levelSkill);
+
+            // Level up with the Art of War until level 10, each book predicted on the page and confirmed by the realm.
+            page.LevelUpPage!.Show(page.CurrentHero!);
+            h.PumpOrFail(() => page.LevelUpPage.IsShown, "the level-up panel");
+            int box = page.LevelUpPage.Books.ToList().FindIndex(b => b.BasePropData?.ID == ArtOfWar);
+            int power = page.CurrentHero!.GetCurrentPower(FateTeamType.None);
+            while (model.GetHeroByUid(hero.UID)!.HeroLevel < 10)
+            {
+                page.LevelUpPage.OnClickLevelUpItem(page.LevelUpPage.LevelUpItems[box]);
+                var predicted = (page.CurrentHero!.HeroLevel, page.CurrentHero.HeroExp);
+                h.PumpOrFail(() => model.GetHeroByUid(hero.UID) is { } own && (own.HeroLevel, own.HeroExp) == predicted, "the hero push after a book");
+            }
+            var stored = Stored(hero.UID);
+            var own = model.GetHeroByUid(hero.UID)!;
+            Assert.Equal(((int)stored.Level, (int)stored.Exp), (own.HeroLevel, own.HeroExp));
+            h.Host.StepFrames(60);
+            Assert.Equal(own.HeroLevel + LocalizationText("LOC_UI_COMMON_LEVEL"), page.HeroLevel2!.text);
+            Assert.True(int.Parse(page.Exploit!.text, System.Globalization.CultureInfo.InvariantCulture) > power, "the power did not grow with the level");
+
+            // Level 10 brought the skill: the realm, the model and the page's slot agree.
+            h.PumpOrFail(() => model.GetHeroByUid(hero.UID)!.HeroSkills.Exists(s => s.SkillId == levelSkill), "the skill push of level 10");
+            Assert.Contains(stored.Skills, s => s.SkillId == (uint)levelSkill);
+            var slot = page.mSkills.First(s => s.SkillId == levelSkill);
+            Assert.Equal(HeroInfoSkillButton.SlotState.Learned, slot.State);
+
+            // One book of that skill on the skill page.
+            page.OnClickSkillButton(slot.Background!);
+            h.PumpOrFail(() => MenuManager.Instance.GetRegisteredPage(SkillUpUI.PAGE_NAME) is { IsShowed: true }, "the skill page");
+            var skillPage = (SkillUpUI)MenuManager.Instance.GetRegisteredPage(SkillUpUI.PAGE_NAME)!;
+            Assert.NotNull(skillPage.SelectedBook);
+            int exp = own.FindUnlockedSkill(levelSkill)!.SkillExp, level = own.FindUnlockedSkill(levelSkill)!.SkillLevel;
+            skillPage.OnClickSkillUpButton(skillPage.SkillUpButton!);
+            h.PumpOrFail(() => model.GetHeroByUid(hero.UID)!.FindUnlockedSkill(levelSkill) is { } s && (s.SkillExp, s.SkillLevel) != (exp, level), "the skill push after a book");
+            var storedSkill = Stored(hero.UID).Skills.Single(s => s.SkillId == (uint)levelSkill);
+            var modelSkill = model.GetHeroByUid(hero.UID)!.FindUnlockedSkill(levelSkill)!;
+            Assert.Equal(((int)storedSkill.SkillLevel, (int)storedSkill.SkillExp), (modelSkill.SkillLevel, modelSkill.SkillExp));
+            MenuManager.Instance.hidePage(SkillUpUI.PAGE_NAME, null, false);
+
+            // A star with the spare card of the hero.
+            page.onClickStarUpButton(page.StarUpButton!);
+            h.PumpOrFail(() => MenuManager.Instance.GetRegisteredPage(StarUpUI.PAGE_NAME) is { IsShowed: true }, "the star-up page");
+            var starPage = (StarUpUI)MenuManager.Instance.GetRegisteredPage(StarUpUI.PAGE_NAME)!;
+            Assert.True(starPage.CanStarUp, "the spare card, the materials and the coin do not pay for the first star level");
+            var spare = starPage.CostHeroes.Single().UID;
+            starPage.OnClickStarUpButton(starPage.StarUpButton!);
+            h.PumpOrFail(() => model.GetHeroByUid(hero.UID)!.HeroStarLevel == 1, "the hero push after the star-up");
+            Assert.Null(model.GetHeroByUid(spare));
+            Assert.Equal(1u, Stored(hero.UID).StarLevel);
+            Assert.DoesNotContain(h.Realm.Services.RoleStates.Read(role, s => s.Heroes()).Heros, x => x.Udid == (ulong)spare);
+            h.Host.StepFrames(2);
+            Assert.Equal("+1", page.HeroNameLabel!.text);
+        }
+        finally
+        {
+            MenuManager.Instance.PageBundles = bundles;
+        }
+    }
+
+    private static string LocalizationText(string key) => Game.App.LocalizationManager.Instance.text(key);
+}

@@ -1,0 +1,178 @@
+using ErrCode;
+using NetMsg;
+using Realm.Game;
+using Realm.Game.Heroes;
+using Realm.Game.Player;
+using Realm.Storage;
+using Shareproto;
+using ItemInfo = NetMsg.ItemInfo;
+using Realm.Tests.PlayerModel;
+using Type = NetMsg.MessageType.Types.Type;
+
+namespace Realm.Tests.Heroes;
+
+/// <summary>Each growth action checked and applied on the stored state, with the pushes the client waits for.</summary>
+public sealed class HeroGrowthTests : IAsyncLifetime
+{
+    // Cao Cao (class 1, five stars) with a spare card and Xiahou Dun of another class; 1 and 4 stand in the first team.
+    private const uint CaoCao = 1001, XiahouDun = 1002;
+    private const ulong Hero = 1, Spare = 2, Other = 3, InTeam = 4;
+    private const ulong ExpBooks = 10, SkillBooks = 11, Gift = 12, OtherSkillBooks = 13;
+    private const int Tally = 113;
+
+    private PlayerStateFixture f = null!;
+    private RealmDatabase _database = null!;
+    private RoleStateStore _roles = null!;
+    private HeroGrowthTables _tables = null!;
+
+    public async Task InitializeAsync()
+    {
+        f = await PlayerStateFixture.StartAsync();
+        _database = new RealmDatabase(f.Realm.DataFolder);
+        _roles = new RoleStateStore(new RoleStore(_database), TimeProvider.System);
+        _tables = new HeroGrowthTables(new RealmOptions().DesignDataFolder);
+    }
+
+    public async Task DisposeAsync()
+    {
+        _database.Dispose();
+        await f.DisposeAsync();
+    }
+
+    private uint Role => f.Player.RoleId;
+
+    private void Store(uint heroLevel = 1, uint coin = 50000, bool materials = true)
+    {
+        var hero = new HeroInfo { Udid = Hero, Id = CaoCao, Level = heroLevel, Skills = { new SkillInfo { Uid = 1, SkillId = 2001, SkillLevel = 1 }, new SkillInfo { Uid = 2, SkillId = 2101, SkillLevel = 1 } } };
+        f.Save(Role, PlayerStateStore.HeroesPart, new HeroAck
+        {
+            Heros = { hero, new HeroInfo { Udid = Spare, Id = CaoCao, Level = 1 }, new HeroInfo { Udid = Other, Id = XiahouDun, Level = 1 }, new HeroInfo { Udid = InTeam, Id = CaoCao, Level = 1 } },
+        });
+        var items = new ItemAck
+        {
+            Items =
+            {
+                new ItemInfo { Uid = ExpBooks, Id = 101, Num = 5 }, new ItemInfo { Uid = SkillBooks, Id = 105, Num = 3 },
+                new ItemInfo { Uid = Gift, Id = 117, Num = 1 }, new ItemInfo { Uid = OtherSkillBooks, Id = 106, Num = 1 },
+            },
+        };
+        if (materials)
+            for (int i = 0; i < 4; i++)
+                items.Items.Add(new ItemInfo { Uid = 20 + (ulong)i, Id = (uint)(Tally + i), Num = 50 });
+        f.Save(Role, PlayerStateStore.ItemsPart, items);
+        var teams = new TeamInfoAck();
+        teams.Infos.Add(new TeamInfo { HeroId = { InTeam, 0, 0, 0, 0 }, CurrentSoldiers = { new uint[5] }, TotalSoldiers = { new uint[5] } });
+        f.Save(Role, PlayerStateStore.TeamsPart, teams);
+        f.Save(Role, PlayerStateStore.FormationPart, new HeroFormationAck());
+        f.Store.Edit(Role, s =>
+        {
+            s.Profile.Coin = coin;
+            s.SaveProfile();
+            return 0;
+        });
+    }
+
+    public static TheoryData<string, ErrorCode> Actions => new()
+    {
+        { "two experience books", ErrorCode.NoError },
+        { "five experience books carry over", ErrorCode.NoError },
+        { "a book for a hero not held", ErrorCode.NoThisHero },
+        { "an item not held", ErrorCode.NoThisItem },
+        { "more books than held", ErrorCode.ItemNotEnough },
+        { "a gift is no book", ErrorCode.ItemTypeError },
+        { "a hero at the player's level cap", ErrorCode.ExceedUpperLimit },
+        { "three skill books", ErrorCode.NoError },
+        { "a skill book of a skill not learned", ErrorCode.NoThisSkill },
+        { "star-up eating the spare card", ErrorCode.NoError },
+        { "star-up eating itself", ErrorCode.EvolveError },
+        { "star-up eating another class", ErrorCode.EvolveError },
+        { "star-up eating a hero in a team", ErrorCode.HeroIsInTeam },
+        { "star-up eating a hero not held", ErrorCode.NoThisHero },
+        { "star-up eating nothing", ErrorCode.EvolveErrorHaveNotEnoughCard },
+        { "star-up without materials", ErrorCode.NoMaterial },
+        { "star-up without coin", ErrorCode.NotEnoughNormalMoney },
+    };
+
+    [Theory]
+    [MemberData(nameof(Actions))]
+    public async Task A_growth_action_is_applied_once_or_refused_with_its_code(string action, ErrorCode expected)
+    {
+        Store(heroLevel: action.Contains("level cap") ? 22u : 1u, coin: action.Contains("without coin") ? 0u : 50000u, materials: !action.Contains("without materials"));
+        var before = f.Store.Heroes(Role).Clone();
+        var itemsBefore = f.Store.Snapshot(Role, s => s.Items()).Clone();
+        var coinBefore = _roles.LoadProfile(Role).Coin;
+        var (game, _) = await f.Player.EnterAsync();
+        await using var _g = game;
+        (uint Type, Google.Protobuf.IMessage Body) request = action switch
+        {
+            "two experience books" => (56, new ReqHeroUseItem { HeroId = Hero, ItemId = ExpBooks, Num = 2 }),
+            "five experience books carry over" or "a hero at the player's level cap" => (56, new ReqHeroUseItem { HeroId = Hero, ItemId = ExpBooks, Num = 5 }),
+            "a book for a hero not held" => (56, new ReqHeroUseItem { HeroId = 99, ItemId = ExpBooks, Num = 1 }),
+            "an item not held" => (56, new ReqHeroUseItem { HeroId = Hero, ItemId = 99, Num = 1 }),
+            "more books than held" => (56, new ReqHeroUseItem { HeroId = Hero, ItemId = ExpBooks, Num = 6 }),
+            "a gift is no book" => (56, new ReqHeroUseItem { HeroId = Hero, ItemId = Gift, Num = 1 }),
+            "three skill books" => (56, new ReqHeroUseItem { HeroId = Hero, ItemId = SkillBooks, Num = 3 }),
+            "a skill book of a skill not learned" => (56, new ReqHeroUseItem { HeroId = Hero, ItemId = OtherSkillBooks, Num = 1 }),
+            "star-up eating itself" => (76, new ReqEvolveHero { HeroId = Hero, EatHeroId = { Hero } }),
+            "star-up eating another class" => (76, new ReqEvolveHero { HeroId = Hero, EatHeroId = { Other } }),
+            "star-up eating a hero in a team" => (76, new ReqEvolveHero { HeroId = Hero, EatHeroId = { InTeam } }),
+            "star-up eating a hero not held" => (76, new ReqEvolveHero { HeroId = Hero, EatHeroId = { 99 } }),
+            "star-up eating nothing" => (76, new ReqEvolveHero { HeroId = Hero }),
+            _ => (76, new ReqEvolveHero { HeroId = Hero, EatHeroId = { Spare } }),
+        };
+        var frame = await game.SendAsync(request.Type, request.Body);
+        Assert.Equal((uint)expected, frame.Header.Error);
+        var heroes = f.Store.Heroes(Role);
+        var items = f.Store.Snapshot(Role, s => s.Items());
+        var stored = heroes.Heros.Single(h => h.Udid == Hero);
+        if (expected != ErrorCode.NoError)
+        {
+            Assert.Equal(before, heroes);
+            Assert.Equal(itemsBefore, items);
+            Assert.Equal(coinBefore, _roles.LoadProfile(Role).Coin);
+            return;
+        }
+        var pushed = (await game.NextPushAsync<HeroAck>((uint)Type.ReqHero)).Heros.Single(h => h.Udid == Hero);
+        Assert.Equal(stored, pushed);
+        var bag = await game.NextPushAsync<ItemAck>((uint)Type.ReqItem);
+        foreach (var entry in bag.Items)
+            Assert.Equal(items.Items.FirstOrDefault(i => i.Uid == entry.Uid)?.Num ?? 0, entry.Num);
+        switch (action)
+        {
+            case "two experience books":
+                // Level 2 takes 360 of the 400.
+                Assert.Equal((2u, 40u, 3u), (stored.Level, stored.Exp, items.Items.Single(i => i.Uid == ExpBooks).Num));
+                break;
+            case "five experience books carry over":
+                Assert.Equal((2u, 640u), (stored.Level, stored.Exp));
+                Assert.DoesNotContain(items.Items, i => i.Uid == ExpBooks);
+                break;
+            case "three skill books":
+                // 300 experience on the quick curve, whose entry N is what level N takes to the next: 240 to level 2, 60 left.
+                var skill = stored.Skills.Single(s => s.SkillId == 2101);
+                Assert.Equal((2u, 60u), (skill.SkillLevel, skill.SkillExp));
+                var update = await game.NextPushAsync<UpdateSkill>((uint)Type.UpdateSkill);
+                Assert.Equal((Hero, 2u), (update.HeroUid, update.Skills.Single().SkillLevel));
+                break;
+            default:
+                var step = _tables.Step(5, 1, 0)!;
+                Assert.Equal(1u, stored.StarLevel);
+                Assert.DoesNotContain(heroes.Heros, h => h.Udid == Spare);
+                Assert.Equal(coinBefore - (uint)step.Coin, _roles.LoadProfile(Role).Coin);
+                Assert.Equal(50 - step.Numbers[0], items.Items.Where(i => i.Id == step.Materials[0]).Sum(i => (int)i.Num));
+                Assert.Equal(coinBefore - (uint)step.Coin, (await game.NextPushAsync<UpdatePlayerAck>((uint)Type.UpdatePlayerAck)).Player.Coin);
+                break;
+        }
+    }
+
+    [Fact]
+    public async Task The_same_books_sent_twice_are_paid_twice_only_while_they_last()
+    {
+        Store();
+        var (game, _) = await f.Player.EnterAsync();
+        await using var _g = game;
+        Assert.Equal(0u, (await game.SendAsync(56, new ReqHeroUseItem { HeroId = Hero, ItemId = ExpBooks, Num = 3 })).Header.Error);
+        Assert.Equal((uint)ErrorCode.ItemNotEnough, (await game.SendAsync(56, new ReqHeroUseItem { HeroId = Hero, ItemId = ExpBooks, Num = 3 })).Header.Error);
+        Assert.Equal(2u, f.Store.Snapshot(Role, s => s.Items()).Items.Single(i => i.Uid == ExpBooks).Num);
+    }
+}

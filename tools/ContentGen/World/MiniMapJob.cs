@@ -1,0 +1,89 @@
+using System.Globalization;
+using ContentGen.Atlases;
+
+namespace ContentGen.World;
+
+/// <summary>
+/// Draws the mini-map's picture of the sample world into assets/world/minimap.png: parchment land tinted by the force
+/// that first holds each region, a darker line where two forces' lands meet, and the roads. The cities themselves
+/// are plates the client lays over it in their current owner's colour.
+/// </summary>
+public sealed class MiniMapJob : IContentJob
+{
+    /// <summary>The side of the picture in pixels.</summary>
+    public const int Size = 512;
+
+    /// <summary>How much wider than the cities the picture reaches, so the outer cities keep some land around them.</summary>
+    public const double Margin = 1.15;
+
+    public const string FileName = "minimap.png";
+
+    /// <summary>World distance from a city over which its force's tint fades out.</summary>
+    const double TintReach = 150;
+
+    public string Name => "minimap";
+
+    public void Run(string assetsRoot)
+    {
+        var repo = Path.GetFullPath(Path.Combine(assetsRoot, ".."));
+        var output = Path.Combine(assetsRoot, "world");
+        Directory.CreateDirectory(output);
+        File.WriteAllBytes(Path.Combine(output, FileName), Draw(SampleWorld.Build(Path.Combine(repo, WorldJob.SeedFolder))));
+    }
+
+    /// <summary>The square of the world the picture covers: its centre and side, from the cities' bounds.</summary>
+    public static (double X, double Z, double Side) Frame(IEnumerable<(double X, double Z)> cities)
+    {
+        var list = cities.ToList();
+        double minX = list.Min(c => c.X), maxX = list.Max(c => c.X), minZ = list.Min(c => c.Z), maxZ = list.Max(c => c.Z);
+        return ((minX + maxX) / 2, (minZ + maxZ) / 2, Math.Max(Math.Max(maxX - minX, maxZ - minZ) * Margin, 1));
+    }
+
+    public static byte[] Draw(SampleWorld world)
+    {
+        var waypoints = world.Waypoints.ToDictionary(w => w.Id);
+        var cities = world.Cities.Select(c => (waypoints[c.Waypoint].X, waypoints[c.Waypoint].Z, c.Force)).ToList();
+        var (cx, cz, side) = Frame(cities.Select(c => (c.X, c.Z)));
+        var forceColours = world.Forces.ToDictionary(f => f.Id, f => Rgba.Hex(uint.Parse(f.Color, NumberStyles.HexNumber, CultureInfo.InvariantCulture)));
+        // World point of a pixel centre: x to the right, z upwards (the picture's top row is the north).
+        (double X, double Z) World(float px, float py) => (cx + (px / Size - 0.5) * side, cz + (0.5 - py / Size) * side);
+        (float X, float Y) Pixel(double x, double z) => ((float)((x - cx) / side + 0.5) * Size, (float)((cz - z) / side + 0.5) * Size);
+
+        int NearestForce(double x, double z, out double distance)
+        {
+            distance = double.MaxValue;
+            var force = 0;
+            foreach (var c in cities)
+            {
+                var d = Math.Sqrt((c.X - x) * (c.X - x) + (c.Z - z) * (c.Z - z));
+                if (d < distance) (distance, force) = (d, c.Force);
+            }
+            return force;
+        }
+
+        var land = Palette.Parchment;
+        var canvas = new Canvas(Size, Size);
+        canvas.Fill(0, 0, Size, Size, (_, _) => -1, (fx, fy) =>
+        {
+            var (x, z) = World(fx, fy);
+            var force = NearestForce(x, z, out var distance);
+            var step = side / Size;
+            // A pixel whose neighbour a step east or south is nearer another force's city lies on a border.
+            var border = NearestForce(x + step, z, out _) != force || NearestForce(x, z - step, out _) != force;
+            var tint = (float)Math.Clamp(1 - distance / TintReach, 0, 1) * 0.45f + 0.12f;
+            var colour = Rgba.Mix(land, forceColours.GetValueOrDefault(force, Palette.Ash), tint);
+            return border ? Rgba.Mix(colour, Palette.InkSoft, 0.55f) : colour;
+        });
+        var road = Palette.BronzeDeep.WithA(0.85f);
+        foreach (var r in world.Roads)
+            for (var i = 0; i + 1 < r.Nodes.Count; i++)
+            {
+                var (ax, ay) = Pixel(r.Nodes[i].X, r.Nodes[i].Z);
+                var (bx, by) = Pixel(r.Nodes[i + 1].X, r.Nodes[i + 1].Z);
+                int x0 = (int)MathF.Floor(MathF.Min(ax, bx)) - 3, y0 = (int)MathF.Floor(MathF.Min(ay, by)) - 3;
+                int w = (int)MathF.Ceiling(MathF.Abs(ax - bx)) + 7, h = (int)MathF.Ceiling(MathF.Abs(ay - by)) + 7;
+                canvas.Fill(x0, y0, w, h, (fx, fy) => Sdf.Segment(fx + x0, fy + y0, ax, ay, bx, by, 1.3f), (_, _) => road);
+            }
+        return PngEncoder.Encode(Size, Size, canvas.ToRgba());
+    }
+}
