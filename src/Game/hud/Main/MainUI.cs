@@ -116,7 +116,6 @@ public sealed partial class MainUI : MenuPanel
         UpdateCampCity();
         OnGoalChanged();
         UpdateTask();
-        // The guild world-war tip and the country task entry have no subsystems yet.
         if (MainUIGoalScripts) MainUIGoalScripts!.InitEvent(true);
         SetAdviser();
         RefreshBottonButtonsState();
@@ -125,7 +124,6 @@ public sealed partial class MainUI : MenuPanel
 
     public override void _showEnd()
     {
-        // The tutorial's widget registry is not there yet.
         EffectData.Instance?.OnMainPageShown();
         StartCoroutine(UpdatePlayerExpLater());
         base._showEnd();
