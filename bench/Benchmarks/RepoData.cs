@@ -25,4 +25,21 @@ internal static class RepoData
         ConfigDataUtil.Source = new FolderDataSource(DesignData);
         ConfigDataUtil.CurrentVariant = ConfigDataUtil.DEFAULT_VARIANT;
     }
+
+    /// <summary>
+    /// Design tables from the repository, a fresh data folder named after <paramref name="prefix"/>, and a player
+    /// model that sends nothing and shows no error: what a benchmark of the model needs. Returns the data folder.
+    /// </summary>
+    public static string UseQuietPlayerModel(string prefix)
+    {
+        UseDesignData();
+        var folder = Path.Combine(Path.GetTempPath(), prefix + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        global::Engine.Application.SetPersistentDataPath(folder);
+        Game.Model.ModelNet.SetNotify = (_, _) => { };
+        Game.Model.ModelNet.Send = (_, _) => { };
+        Game.Model.ModelNet.ShowError = _ => { };
+        Game.Model.PlayerData.RequestQuestInfo = _ => { };
+        return folder;
+    }
 }

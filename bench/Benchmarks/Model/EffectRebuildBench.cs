@@ -25,14 +25,7 @@ public class EffectRebuildBench
     [GlobalSetup]
     public void Setup()
     {
-        RepoData.UseDesignData();
-        _folder = Path.Combine(Path.GetTempPath(), "effect-bench-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(_folder);
-        global::Engine.Application.SetPersistentDataPath(_folder);
-        ModelNet.SetNotify = (_, _) => { };
-        ModelNet.Send = (_, _) => { };
-        ModelNet.ShowError = _ => { };
-        Game.Model.PlayerData.RequestQuestInfo = _ => { };
+        _folder = RepoData.UseQuietPlayerModel("effect-bench-");
         Game.Model.PlayerData.Initialize(true);
         _model = Game.Model.PlayerData.Instance!;
 

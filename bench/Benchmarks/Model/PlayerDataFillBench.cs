@@ -19,14 +19,7 @@ public class PlayerDataFillBench
     [GlobalSetup]
     public void Setup()
     {
-        RepoData.UseDesignData();
-        _folder = Path.Combine(Path.GetTempPath(), "fill-bench-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(_folder);
-        global::Engine.Application.SetPersistentDataPath(_folder);
-        ModelNet.SetNotify = (_, _) => { };
-        ModelNet.Send = (_, _) => { };
-        ModelNet.ShowError = _ => { };
-        Game.Model.PlayerData.RequestQuestInfo = _ => { };
+        _folder = RepoData.UseQuietPlayerModel("fill-bench-");
 
         uint hero = (uint)HeroHeroTable.Instance.row(0).ID, item = (uint)ItemPropTable.Instance.row(0).ID;
         _reply = new sc_enter_srv { PlayerData = new NetMsg.PlayerData { Id = 1, Level = 20, Soldiers = { 1, 2, 3, 4, 5, 6 } } };
