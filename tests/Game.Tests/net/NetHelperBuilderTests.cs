@@ -89,6 +89,7 @@ public sealed class NetHelperBuilderTests : IDisposable
         yield return None("reqFriendAndBlackInfo", NetHelper.reqFriendAndBlackInfo, T.ReqFriendsInfo, G, null);
         yield return None("reqOnlineUsers", NetHelper.reqOnlineUsers, T.ReqOnlineUsers, G, null);
         yield return None("reqMailInfo", NetHelper.reqMailInfo, T.ReqMailInfo, G, null);
+        yield return None("reqRecentChatInfo", NetHelper.reqRecentChatInfo, T.ScrecentChatInfoNtf, G, null);
         yield return Reply("reqMailDetail", r => NetHelper.reqMailDetail(91, _ => r()), T.ReqMailDetail, G, new ReqMailDetail { Id = 91 });
         yield return Reply("reqDeleteMail", r => NetHelper.reqDeleteMail(92, _ => r()), T.ReqDeleteMail, G, new ReqDeleteMail { Id = 92 });
         yield return Reply("reqGetMailAward", r => NetHelper.reqGetMailAward(93, _ => r()), T.ReqGetMailAward, G, new ReqGetMailAward { Id = 93 });
@@ -139,6 +140,8 @@ public sealed class NetHelperBuilderTests : IDisposable
         yield return None("reqGetArenaRecord", NetHelper.reqGetArenaRecord, T.CsgetArenaRecord, G, null);
         yield return None("reqGetArenaAward", () => NetHelper.reqGetArenaAward(300), T.CsgetArenaAward, G, new CSGetArenaAward { Score = 300 });
         yield return None("reqCycleBattle", NetHelper.reqCycleBattle, T.ReqCycleBattle, G, null);
+        yield return None("reqHeroChallenge", NetHelper.reqHeroChallenge, T.CsgetHeroChallenge, G, null);
+        yield return None("reqLittleWarTeam", NetHelper.reqLittleWarTeam, T.CslittleWarTeamReq, G, null);
         yield return None("reqRefresshCycle", NetHelper.reqRefresshCycle, T.ReqRefresshCycle, G, null);
         yield return None("reqSelectCycleDiff", () => NetHelper.reqSelectCycleDiff(2), T.ReqSelectCycleDiff, G, new ReqSelectCycleDiff { Difficulty = 2 });
         yield return None("reqCycleBattleInfo", NetHelper.reqCycleBattleInfo, T.ReqCycleBattleInfo, G, null);
