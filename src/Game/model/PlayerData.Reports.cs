@@ -35,8 +35,6 @@ public sealed partial class PlayerData
         var title = TitleId != 0 ? TitleTitleTableCustom.findById(TitleTitleTable.Instance, TitleId) : null;
         if (title is null)
             return ModelNet.Text("LOC_PLAYERDATA_NO_OFFICAL_POS");
-        var ranks = TitleRankTable.Instance;
-        var rank = TitleRankTableCustom.findByLevel(ranks, RankId) ?? (ranks.NumRows > 0 ? ranks.row(ranks.NumRows - 1) : null);
-        return (rank is null ? "" : ModelNet.Text(rank.RankName)) + ModelNet.Text(title.TitleName);
+        return PlayerInfoProperty.OfficeText(RankId, title);
     }
 }
