@@ -108,6 +108,7 @@ public sealed class NetHelperBuilderTests : IDisposable
         yield return Reply("reqHeroUseItemWithAck", r => NetHelper.reqHeroUseItemWithAck(1, 2, 3, _ => r()), T.ReqHeroUseItem, G, new ReqHeroUseItem { HeroId = 1, ItemId = 2, Num = 3 });
         yield return Reply("reqEvolveHero", r => NetHelper.reqEvolveHero(5, [6, 7], _ => r()), T.ReqEvolveHero, G, new ReqEvolveHero { HeroId = 5, EatHeroId = { 6, 7 } });
         yield return None("reqWriteSkillBook", () => NetHelper.reqWriteSkillBook(4, [new NetMsg.ItemInfo { Uid = 5, Id = 6, Num = 7 }]), T.ReqWriteSkillBook, G, new ReqWriteSkillBook { HeroId = 4, Items = { new NetMsg.ItemInfo { Uid = 5, Id = 6, Num = 7 } } });
+        yield return Reply("reqWriteSkillBookWithAck", r => NetHelper.reqWriteSkillBookWithAck(4, [new NetMsg.ItemInfo { Uid = 5, Num = 2 }], _ => r()), T.ReqWriteSkillBook, G, new ReqWriteSkillBook { HeroId = 4, Items = { new NetMsg.ItemInfo { Uid = 5, Num = 2 } } });
         yield return Reply("reqClearHeroCD", r => NetHelper.reqClearHeroCD(44, _ => r()), T.ReqClearHeroCd, G, new ReqClearHeroCD { HeroId = 44 });
         yield return None("reqHeroLearnCD", NetHelper.reqHeroLearnCD, T.ReqUserLearnVsCd, G, null);
         yield return None("reqGeneralSoul", NetHelper.reqGeneralSoul, T.ReqHeroGeneralSoul, G, null);
