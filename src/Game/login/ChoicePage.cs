@@ -8,7 +8,7 @@ namespace Game.Login;
 /// A page that asks how to go on: each of its buttons is named after a choice, and a press hides the page and answers
 /// the callback it was shown with by that name, once.
 /// </summary>
-public abstract class ChoicePage : MenuPanel
+public abstract class ChoicePage : MenuPanel<Action<string>>
 {
     protected Action<string>? mChooseCallBack;
 
@@ -25,7 +25,7 @@ public abstract class ChoicePage : MenuPanel
 
     public override void _prepare_()
     {
-        mChooseCallBack = (Action<string>?)mInitialData;
+        mChooseCallBack = Data;
         base._prepare_();
     }
 

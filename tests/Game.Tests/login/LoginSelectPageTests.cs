@@ -31,7 +31,7 @@ public sealed class LoginSelectPageTests : IDisposable
     LoginSelectPage Show(Action<string> answer)
     {
         Assert.True(MenuManager.Instance.hasPage(LoginSelectPage.PAGE_NAME, true));
-        MenuManager.Instance.showPage(LoginSelectPage.PAGE_NAME, answer, null, true);
+        MenuManager.Instance.showPage(LoginSelectPage.Key, answer);
         Assert.True(_engine.Pump(() => MenuManager.Instance.GetRegisteredPage(LoginSelectPage.PAGE_NAME) is { PageStatus: MenuPanel.Status.SHOW }),
             "the choice page did not open");
         return (LoginSelectPage)MenuManager.Instance.GetRegisteredPage(LoginSelectPage.PAGE_NAME)!;
