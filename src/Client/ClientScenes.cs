@@ -12,5 +12,6 @@ internal static class ClientScenes
         Engine.UI.Gallery.UIGallery.Register();
         Game.UI.Gallery.PageGallery.Register();
         Game.Battle.Preview.BattlePreviewScenes.Register();
+        Game.Battle.View.BattleFieldScene.Register();
     }
 }
