@@ -11,6 +11,7 @@ public sealed class TestShell(IGameShell inner) : IGameShell
     public Action<string>? OnShowHint { get; init; }
     public Action? OnRequestPushSettings { get; init; }
     public Action<IEnumerator>? OnStartRoutine { get; init; }
+    public Action<string, string[]>? OnReportPlatformEvent { get; init; }
 
     public void SendUIEvent(string name, EventArgs? argument)
     {
@@ -41,4 +42,13 @@ public sealed class TestShell(IGameShell inner) : IGameShell
     {
         if (OnStartRoutine is { } f) f(routine); else inner.StartRoutine(routine);
     }
+
+    public void ReportPlatformEvent(string name, string[] args)
+    {
+        if (OnReportPlatformEvent is { } f) f(name, args); else inner.ReportPlatformEvent(name, args);
+    }
+
+    public int PlatformSourceId => inner.PlatformSourceId;
+
+    public int CurrentServerId => inner.CurrentServerId;
 }

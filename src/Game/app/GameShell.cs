@@ -1,5 +1,7 @@
 using System.Collections;
 using Game.App.Settings;
+using Game.Login;
+using NativeSDK;
 using Game.UI;
 
 namespace Game.App;
@@ -18,4 +20,10 @@ public sealed class GameShell : IGameShell
     public void RequestPushSettings() => SettingManager.Instance.ReqPushSrttings();
 
     public void StartRoutine(IEnumerator routine) => GameApp.StartCoroutine(routine);
+
+    public void ReportPlatformEvent(string name, string[] args) => PlatformSDK.Instance?.OnEvent(name, [.. args]);
+
+    public int PlatformSourceId => PlatformSDK.Instance?.SourceId ?? 0;
+
+    public int CurrentServerId => LoginData.Instance.CurrentServer?.Id ?? 0;
 }

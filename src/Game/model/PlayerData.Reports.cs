@@ -9,7 +9,7 @@ public sealed partial class PlayerData
     public void UpdatePlayerData()
     {
         string I(int v) => v.ToString(CultureInfo.InvariantCulture);
-        PlatformEvent?.Invoke("updatePlayerData",
+        PlatformEvent("updatePlayerData",
         [
             I(PlayerId), PlayerName, CreateTime, I((int)PlayerSex), I(VipLevel), I(PlayerLevel),
             I(mSoldiers.Length > 0 ? mSoldiers[0] : 0), I(SpecialMoney), I(ForceId), ForceName(), I(TitleId), OfficialPosition(),
@@ -20,7 +20,7 @@ public sealed partial class PlayerData
     public void UpdateBalanceData()
     {
         string I(int v) => v.ToString(CultureInfo.InvariantCulture);
-        PlatformEvent?.Invoke("updateBalanceData", [I(SpecialMoney), I(NormalMoney), I(Wood), I(Provisions), I(Stone), I(Iron)]);
+        PlatformEvent("updateBalanceData", [I(SpecialMoney), I(NormalMoney), I(Wood), I(Provisions), I(Stone), I(Iron)]);
     }
 
     // A force or title the tables lack is reported like none, so the bridge never receives a key.
