@@ -9,6 +9,8 @@ namespace Game.App;
 /// <summary>The application shell as the data layer sees it: the page manager, the message box and hint, the settings, the main loop.</summary>
 public sealed class GameShell : IGameShell
 {
+    public string Translate(string key) => LocalizationManager.MapTranslator(key);
+
     public void SendUIEvent(string name, EventArgs? argument) => MenuManager.Instance.sendEvent(name, argument);
 
     public void ShowError(string text) => MenuHelper.ShowMessageBoxPage(text, null);

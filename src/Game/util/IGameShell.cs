@@ -8,6 +8,9 @@ namespace Game;
 /// </summary>
 public interface IGameShell
 {
+    /// <summary>The localised text of a key; a missing key gives the key itself.</summary>
+    string Translate(string key);
+
     /// <summary>Sends a UI event to the open pages.</summary>
     void SendUIEvent(string name, EventArgs? argument);
 

@@ -62,6 +62,7 @@ public sealed class NetHelperBuilderTests : IDisposable
         yield return Reply("reqReLogin", r => NetHelper.reqReLogin(12, "s", _ => r()), T.CsreLogin, G, new cs_relogin { Userid = 12, Session = "s" });
         yield return None("reqSetSexAndNick", () => NetHelper.reqSetSexAndNick("a", "b", "c", SexType.FEMALE, 5), T.ReqSetSexAndNick, G, new ReqSetSexAndNick { FirstName = "a", LastName = "b", SecondName = "c", Sex = 1, Icon = 5 });
         yield return None("reqGetUserDetailInfo", () => NetHelper.reqGetUserDetailInfo(33), T.CsqueryDetailInfoReq, G, new CSQueryDetailInfoReq { UserId = 33 });
+        yield return Reply("reqGetUserDetailInfo/2", r => NetHelper.reqGetUserDetailInfo(33, _ => r()), T.CsqueryDetailInfoReq, G, new CSQueryDetailInfoReq { UserId = 33 });
         yield return None("reqGetUserAttr/array", () => NetHelper.reqGetUserAttr([USER_ATTR.SvrDayStartKey, USER_ATTR.SvrDayArenaTimesKey]), T.CsgetUserAttr, G, new CSGetUserAttr { Key = { 10000, 10001 } });
         yield return None("reqGetUserAttr/list", () => NetHelper.reqGetUserAttr(new List<int> { 5, 3 }), T.CsgetUserAttr, G, new CSGetUserAttr { Key = { 5, 3 } });
         yield return None("reqGetActiveAttr", NetHelper.reqGetActiveAttr, T.CsgetUserAttr, G, new CSGetUserAttr { Key = { 10004, 10005, 10006, 10007, 10008, 10009, 10010, 10011, 10012, 10013 } });
