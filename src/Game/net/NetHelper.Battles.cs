@@ -51,6 +51,8 @@ public static partial class NetHelper
 
     public static void reqCycleBattle() => post(T.ReqCycleBattle, null);
 
+    public static void reqHeroChallenge() => post(T.CsgetHeroChallenge, null);
+
     public static void reqRefresshCycle() => post(T.ReqRefresshCycle, null);
 
     public static void reqSelectCycleDiff(int difficulty) => post(T.ReqSelectCycleDiff, new ReqSelectCycleDiff { Difficulty = (uint)difficulty });
