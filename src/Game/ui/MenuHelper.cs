@@ -95,7 +95,7 @@ public static partial class MenuHelper
             callback?.Invoke();
             return;
         }
-        Open(Const.Menu.PAGE_DIALOG, new DialogDataWrapper
+        MenuManager.Instance.showPage(PageKeys.Dialog, new DialogDataWrapper
         {
             Id = id,
             CallBack = callback,

@@ -5,5 +5,7 @@ public static class PageKeys
 {
     public static readonly PageKey<string> ChatIndicator = new(Const.Menu.PAGE_CHAT_INDICATOR);
 
+    public static readonly PageKey<MenuHelper.DialogDataWrapper> Dialog = new(Const.Menu.PAGE_DIALOG);
+
     public static readonly PageKey<MenuHelper.MessageBoxConfirmDataWrapper> MessageBoxConfirm = new(Const.Menu.PAGE_MESSAGEBOX_CONFIRM);
 }

@@ -12,7 +12,7 @@ namespace Game.Hud;
 /// The page "PageDialog": plays one scripted conversation sentence by sentence, each with its speaker's name, typed out
 /// character by character. With a background picture it is an event scene that ends in a choice reported to the opener.
 /// </summary>
-public sealed class DialogUI : MenuPanel
+public sealed class DialogUI : MenuPanel<MenuHelper.DialogDataWrapper>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_DIALOG;
 
@@ -59,7 +59,7 @@ public sealed class DialogUI : MenuPanel
         SetText(DialogContent, "");
         setNodeActive(Tip, false);
         setNodeActive(FriendshipNode, false);
-        mData = mInitialData as MenuHelper.DialogDataWrapper;
+        mData = Data;
         if (mData != null)
         {
             mDialog = DialogDialogTableCustom.findById(DialogDialogTable.Instance, mData.Id);

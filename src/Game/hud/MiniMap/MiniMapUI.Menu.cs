@@ -94,7 +94,6 @@ public sealed partial class MiniMapUI
         OnClick(TopButtonObject(TopButton.BUTTON_FULI), OnClickFuLiButton);
         OnClick(TopButtonObject(TopButton.BUTTON_ACTIVITY), () => OpenPage(Const.Menu.PAGE_WORLD_UI_ACTIVITY));
         OnClick(TopButtonObject(TopButton.BUTTON_HUOYUE), () => OpenPage(Const.Menu.PAGE_HUO_YUE, HUE_YUE_DAILY));
-        // The tutorial events that the feast, assistant and world-events clicks raise go to the tutorial engine, not built yet.
         OnClick(TopButtonObject(TopButton.BUTTON_FEAST), () => OpenPage(Const.Menu.PAGE_TAVERN_FEAST_UI));
         OnClick(TopButtonObject(TopButton.BUTTON_BANQUET), OnClickBanquetButton);
         OnClick(TopButtonObject(TopButton.BUTTON_ASSISTANT), () => OpenPage(PAGE_WORLD_WAR_LIST));
@@ -126,7 +125,6 @@ public sealed partial class MiniMapUI
         mIsMenuShowed = !open;
         if (open) ShowMenuButtons(false);
         else HideMenuButtons(false);
-        // The red-dot rules that are asked for fresh states here are not built yet.
         mIsRecharge = false;
         UpdateRechargeBtnState();
         RefreshButtonFuncState();
@@ -153,7 +151,6 @@ public sealed partial class MiniMapUI
     {
         if (mIsMenuShowed)
         {
-            // "on_minimap_ui_top_buttons_show_end" goes to the tutorial engine, not built yet.
             return;
         }
         StartMenuRoutine(Unfold(immediately));
@@ -248,7 +245,6 @@ public sealed partial class MiniMapUI
     {
         if (GetFuncState(FunctionType.WELFARE) != FuncOpenState.OPENED && MiniMapIconEffs.ElementAtOrDefault(1) is { } icon && icon)
             icon.gameObject.SetActive(false);
-        // The welfare rules that light the icon once the function is open are not built yet.
     }
 
     /// <summary>Shows the objectives explanation's red dot while one of its awards can be taken.</summary>
@@ -331,7 +327,6 @@ public sealed partial class MiniMapUI
         if (button.transform.Find("SpriteBG")?.GetComponent<UISprite>() is { } bg) bg.atlas = atlas;
         if (button.transform.Find("Name")?.GetComponent<UILabel>() is { } name)
             name.color = state == FuncOpenState.OPENED ? UIPalette.GoldPale : UIPalette.Ash;
-        // The new-function tip follows the red-dot list of new functions, which is not built yet.
         button.transform.Find("FuncOpenTip")?.gameObject.SetActive(false);
     }
 
@@ -388,7 +383,7 @@ public sealed partial class MiniMapUI
         ShowMenuButtons(true);
         if (wrapper.Type == FunctionType.ONLINEREWARD)
         {
-            // The online award's button comes with that award, which is not built yet; the queue still moves on.
+            // No button stands for the online award here; the queue moves on past it.
             player.FuncOpenData.DequeueWaitOpenList();
             return;
         }
@@ -440,7 +435,6 @@ public sealed partial class MiniMapUI
 
     void OnClickRechargeButton()
     {
-        // The first-recharge promotion is a page of the recharge subsystem, which is not built yet.
         if (ResourceManager.getResource("UI/RechargeEffectShow") == null)
             Debug.LogWarning(PAGE_NAME + ": the recharge promotion UI/RechargeEffectShow does not exist");
     }

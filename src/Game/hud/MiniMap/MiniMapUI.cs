@@ -82,7 +82,6 @@ public sealed partial class MiniMapUI : MenuPanel
         mUIEvents[Const.UIEvents.EVENT_MINMAP_HIDE_MENU_BUTTONS] = _ => HideMenuButtons(false);
         mUIEvents[Const.UIEvents.EVENT_UNLOCK_FUNC] = OnUnlockFunc;
         mUIEvents[Const.UIEvents.EVENT_FUNC_UNLOCK_POS_REQ] = OnFuncUnlockPosReq;
-        // The online-time award's events come with that award, which is not built yet.
         foreach (var (name, handler) in mUIEvents)
             MenuManager.Instance.registerEvent(name, handler);
 
@@ -105,8 +104,6 @@ public sealed partial class MiniMapUI : MenuPanel
         mIsKorea = PlatformUtils.IsKorea();
         IncreaseButton?.SetActive(false);
         ReduceButton?.SetActive(false);
-        // The force overlay, the currency bar, the world model's force and camp events and the online award's validity
-        // check belong to subsystems that are not built yet.
         RegisterBanquetGuideEnd();
         PrepareMenu();
         base._prepare_();
@@ -355,6 +352,6 @@ public sealed partial class MiniMapUI : MenuPanel
     /// <summary>Opens the friends page.</summary>
     public void OnClickSocialButton() => OpenPage(Const.Menu.PAGE_FRIEND);
 
-    // Pages of features that are not built yet are asked for by name all the same; the page manager logs the missing ones.
+    // Pages are asked for by name; the page manager logs a page that no bundle holds.
     static void OpenPage(string page, object? data = null) => MenuManager.Instance.showPage(page, data, null, true);
 }
