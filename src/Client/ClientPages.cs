@@ -17,6 +17,7 @@ internal static class ClientPages
         Game.Model.Pages.PlayerModelPages.Register(bundles);
         Game.Hud.MainUIPrefab.Register(bundles);
         Game.Hero.HeroPages.Register(bundles);
+        Game.Items.ItemPages.Register(bundles);
         Game.Hud.MiniMapUIPrefab.Register(bundles);
         Game.Hud.InfoPagePrefabs.Register(bundles);
     }

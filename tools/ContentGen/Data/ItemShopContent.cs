@@ -1,0 +1,100 @@
+using System.Globalization;
+using ContentGen.World;
+
+namespace ContentGen.Data;
+
+/// <summary>
+/// The playable items beyond the heroes' books and materials (soldier writs, chests, a soul casket, a recruitment
+/// warrant, speed-ups), the awards they open, the shops with their goods and prices, the tavern's recruit pools and
+/// the where-to-get rows that lead the player to each of them.
+/// </summary>
+public static class ItemShopContent
+{
+    public const int SupplyChest = 121, GeneralsChest = 122, TreasureChest = 123, MasterToken = 124, SoulCasket = 125, Warrant = 126;
+
+    /// <summary>The soldier writs: design ids 11 to 13 and 19, each granting the soldiers of its award.</summary>
+    public static readonly (int Id, string Name, int Star, int Soldiers)[] Writs =
+    [
+        (11, "Levy Writ", 1, 500), (12, "Muster Writ", 2, 2000), (13, "Garrison Writ", 3, 5000), (19, "Imperial Conscription Edict", 4, 10000),
+    ];
+
+    /// <summary>The first id of the award rows of items and of the award groups they draw from.</summary>
+    public const int ItemAward = 101, ItemGroup = 101;
+
+    static string N(int v) => v.ToString(CultureInfo.InvariantCulture);
+
+    public static void AddTo(Dictionary<string, List<Dictionary<string, string>>> rows, SampleWorld world)
+    {
+        var heroIds = rows["HeroHeroTable"].Take(world.Heroes.Count).Select(r => int.Parse(r["ID"], CultureInfo.InvariantCulture)).ToList();
+        int classCount = world.Heroes.Count;
+        var items = rows["ItemPropTable"];
+        void Item(int id, int type, int star, string name, string desc, string icon, int extraId, int value)
+        {
+            items.Add(new()
+            {
+                ["ID"] = N(id), ["Type"] = N(type), ["Star"] = N(star), ["Name"] = name, ["Desc"] = desc, ["Icon"] = icon,
+                ["ExtraID"] = N(extraId), ["ExtraValue"] = N(value), ["ExtraValue2"] = "0", ["ExtraValue3"] = "0", ["ExtraValue4"] = "0",
+                ["ExtraStr"] = "", ["IsOpen"] = "1",
+            });
+        }
+        var awards = rows["AwardAwardTable"];
+        var groups = new List<Dictionary<string, string>>();
+        int award = ItemAward;
+        int Award(int coin, int gold, (int Type, int Id, int Num)[] slots, int group, string desc)
+        {
+            var row = new Dictionary<string, string>
+            {
+                ["ID"] = N(award), ["Exp"] = "0", ["ExpHero"] = "0", ["Coin"] = N(coin), ["Gold"] = N(gold), ["Contribution"] = "0", ["Reputation"] = "0",
+                ["AwardDesc"] = desc, ["RandomPercent"] = group == 0 ? "0" : "1", ["RandomGroup"] = N(group), ["RandomTimes"] = "1", ["RandomTimesPercent"] = "1",
+            };
+            for (int k = 0; k < 4; k++)
+            {
+                var (type, id, num) = k < slots.Length ? slots[k] : (-1, 0, 0);
+                row["Item" + N(k + 1) + "Type"] = N(type);
+                row["Item" + N(k + 1) + "Id"] = N(id);
+                row["Item" + N(k + 1) + "Num"] = N(num);
+            }
+            awards.Add(row);
+            return award++;
+        }
+        void Group(int id, double percent, int type, int itemId, int min, int max) => groups.Add(new()
+        {
+            ["ID"] = N(id), ["Percent"] = percent.ToString("0.###", CultureInfo.InvariantCulture), ["Type"] = N(type), ["ItemID"] = N(itemId),
+            ["NumMin"] = N(min), ["NumMax"] = N(max),
+        });
+
+        // Award kinds: hero 0, item 1, coin 9, gold 10, general soul 14, soldiers 19.
+        foreach (var (id, name, star, soldiers) in Writs)
+            Item(id, 20, star, name, "Brings " + soldiers.ToString("N0", CultureInfo.InvariantCulture) + " soldiers into the reserve.", "writ_" + N(star),
+                Award(0, 0, [(19, 0, soldiers)], 0, "LOC_AWARD_DESC_WRIT"), 0);
+
+        Group(ItemGroup, 0.5, 1, 102, 1, 2);
+        Group(ItemGroup, 0.3, 1, 114, 2, 4);
+        Group(ItemGroup, 0.2, 1, 118, 1, 1);
+        Item(SupplyChest, 5, 2, "Supply Chest", "Holds 2,000 copper, two Soldier's Manuals and one more supply of chance.", "chest_1",
+            Award(2000, 0, [(1, 101, 2)], ItemGroup, "LOC_AWARD_DESC_CHEST"), 0);
+        Group(ItemGroup + 1, 0.6, 1, 103, 1, 1);
+        Group(ItemGroup + 1, 0.4, 1, 115, 1, 3);
+        Item(GeneralsChest, 5, 3, "General's Chest", "Holds 50 gold, an Art of War, two Silver Tallies and a prize of chance.", "chest_2",
+            Award(0, 50, [(1, 103, 1), (1, 114, 2)], ItemGroup + 1, "LOC_AWARD_DESC_CHEST"), 0);
+        Group(ItemGroup + 2, 0.5, 1, 116, 1, 2);
+        Group(ItemGroup + 2, 0.5, 1, Warrant, 1, 1);
+        Item(TreasureChest, 5, 4, "Imperial Treasure Chest", "Holds 200 gold, a Strategist's Codex, 10,000 copper and a rare prize.", "chest_3",
+            Award(10000, 200, [(1, 104, 1)], ItemGroup + 2, "LOC_AWARD_DESC_CHEST"), 0);
+        Item(MasterToken, 9, 2, "Master Builder's Token", "Speeds up a camp building by 3 hours.", "speed_2", 0, 10800);
+        for (int c = 1; c <= classCount; c++)
+            Group(ItemGroup + 3, 1.0 / classCount, 14, c, 5, 10);
+        Item(SoulCasket, 24, 3, "Soul Casket", "Holds 5 to 10 souls of one general, chosen by fate.", "casket_1",
+            Award(0, 0, [], ItemGroup + 3, "LOC_AWARD_DESC_CASKET"), 0);
+        foreach (int hero in heroIds)
+            Group(ItemGroup + 4, 1.0 / heroIds.Count, 0, hero, 1, 1);
+        Item(Warrant, 22, 4, "Recruitment Warrant", "Summons one general to your banner.", "warrant_1",
+            Award(0, 0, [], ItemGroup + 4, "LOC_AWARD_DESC_WARRANT"), 0);
+        rows["AwardGroupTable"] = groups;
+        // Awards that name no group of their own draw nothing at random.
+        foreach (var row in awards)
+            if (!row.ContainsKey("RandomGroup"))
+                (row["RandomGroup"], row["RandomTimes"], row["RandomTimesPercent"]) = ("0", "0", "0");
+        items.Sort((a, b) => int.Parse(a["ID"], CultureInfo.InvariantCulture).CompareTo(int.Parse(b["ID"], CultureInfo.InvariantCulture)));
+    }
+}
