@@ -40,12 +40,12 @@ public static class ItemShopContent
         var awards = rows["AwardAwardTable"];
         var groups = new List<Dictionary<string, string>>();
         int award = ItemAward;
-        int Award(int coin, int gold, (int Type, int Id, int Num)[] slots, int group, string desc)
+        int Award(int coin, int gold, (int Type, int Id, int Num)[] slots, int group, string desc, double chance = 1)
         {
             var row = new Dictionary<string, string>
             {
                 ["ID"] = N(award), ["Exp"] = "0", ["ExpHero"] = "0", ["Coin"] = N(coin), ["Gold"] = N(gold), ["Contribution"] = "0", ["Reputation"] = "0",
-                ["AwardDesc"] = desc, ["RandomPercent"] = group == 0 ? "0" : "1", ["RandomGroup"] = N(group), ["RandomTimes"] = "1", ["RandomTimesPercent"] = "1",
+                ["AwardDesc"] = desc, ["RandomPercent"] = chance.ToString("0.###", CultureInfo.InvariantCulture), ["RandomGroup"] = N(group), ["RandomTimes"] = "1", ["RandomTimesPercent"] = "1",
             };
             for (int k = 0; k < 4; k++)
             {
@@ -64,9 +64,14 @@ public static class ItemShopContent
         });
 
         // Award kinds: hero 0, item 1, coin 9, gold 10, general soul 14, soldiers 19.
+        // A writ may bring a tenth more volunteers besides, one time in three.
         foreach (var (id, name, star, soldiers) in Writs)
-            Item(id, 20, star, name, "Brings " + soldiers.ToString("N0", CultureInfo.InvariantCulture) + " soldiers into the reserve.", "writ_" + N(star),
-                Award(0, 0, [(19, 0, soldiers)], 0, "LOC_AWARD_DESC_WRIT"), 0);
+        {
+            int group = ItemGroup + 5 + star;
+            Group(group, 1, 19, 0, soldiers / 20, soldiers / 10);
+            Item(id, 20, star, name, "Brings " + soldiers.ToString("N0", CultureInfo.InvariantCulture) + " soldiers into the reserve, and sometimes volunteers.", "writ_" + N(star),
+                Award(0, 0, [(19, 0, soldiers)], group, "LOC_AWARD_DESC_WRIT", 0.33), 0);
+        }
 
         Group(ItemGroup, 0.5, 1, 102, 1, 2);
         Group(ItemGroup, 0.3, 1, 114, 2, 4);
@@ -91,10 +96,7 @@ public static class ItemShopContent
         Item(Warrant, 22, 4, "Recruitment Warrant", "Summons one general to your banner.", "warrant_1",
             Award(0, 0, [], ItemGroup + 4, "LOC_AWARD_DESC_WARRANT"), 0);
         rows["AwardGroupTable"] = groups;
-        // Awards that name no group of their own draw nothing at random.
-        foreach (var row in awards)
-            if (!row.ContainsKey("RandomGroup"))
-                (row["RandomGroup"], row["RandomTimes"], row["RandomTimesPercent"]) = ("0", "0", "0");
+
         items.Sort((a, b) => int.Parse(a["ID"], CultureInfo.InvariantCulture).CompareTo(int.Parse(b["ID"], CultureInfo.InvariantCulture)));
     }
 }
