@@ -6,5 +6,6 @@ public static class ItemPages
     public static void Register(Game.UI.RegisteredPageBundles bundles)
     {
         BagUseItemAwardUIPrefab.Register(bundles);
+        BagPagesPrefab.Register(bundles);
     }
 }

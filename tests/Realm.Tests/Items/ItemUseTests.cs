@@ -91,8 +91,9 @@ public sealed class ItemUseTests : IAsyncLifetime
                 Assert.Equal(after.Profile.Coin, (await game.NextPushAsync<UpdatePlayerAck>((uint)Type.UpdatePlayerAck)).Player.Coin);
                 break;
             case "three levy writs":
-                Assert.Equal(1500u, Shown(19));
-                Assert.Equal(1500u, after.Profile.Soldiers.Single());
+                // 500 a writ, and now and then a tenth more volunteers.
+                Assert.InRange(Shown(19), 1500u, 1650u);
+                Assert.Equal(Shown(19), after.Profile.Soldiers.Single());
                 break;
             case "a soul casket":
                 var souls = award.Items.Single(i => i.Type == 14);

@@ -96,6 +96,9 @@ public static class ItemShopContent
         Item(Warrant, 22, 4, "Recruitment Warrant", "Summons one general to your banner.", "warrant_1",
             Award(0, 0, [], ItemGroup + 4, "LOC_AWARD_DESC_WARRANT"), 0);
         rows["AwardGroupTable"] = groups;
+        // Item names up to this length show whole on the icons.
+        foreach (var row in rows["PlayerCommonDataTable"])
+            row["ItemNameLimit"] = "28";
 
         items.Sort((a, b) => int.Parse(a["ID"], CultureInfo.InvariantCulture).CompareTo(int.Parse(b["ID"], CultureInfo.InvariantCulture)));
     }
