@@ -38,9 +38,9 @@ public static class BagPagesPrefab
         var marks = new GameObject[tabs.Length];
         for (int i = 0; i < tabs.Length; i++)
         {
-            var b = UIBuild.Button(panel, tabs[i].Name, common, "btn", T(tabs[i].Key), 26, -770, 320 - 110 * i, 200, 90, 4);
+            var b = UIBuild.Button(panel, tabs[i].Name, common, "btn", T(tabs[i].Key), 26, -785, 320 - 110 * i, 180, 90, 4);
             buttons[i] = b.gameObject;
-            marks[i] = UIBuild.Sprite(b.gameObject, "Select", common, "tab_active", 210, 100, 0, 0, 3, UISpriteType.Sliced).gameObject;
+            marks[i] = UIBuild.Sprite(b.gameObject, "Select", common, "tab_active", 190, 100, 0, 0, 3, UISpriteType.Sliced).gameObject;
             marks[i].SetActive(false);
         }
         (page.UsableBtn, page.SkillBtn, page.MaterialBtn, page.AmazingWeaponBtn, page.HeroLoveBtn, page.QuestBtn) =
@@ -63,7 +63,7 @@ public static class BagPagesPrefab
         clip.baseClipRegion = new System.Numerics.Vector4(0, 0, 1000, 780);
         page.PropScrollView = scroll.AddComponent<UIScrollView>();
         page.PropScrollView.movement = UIScrollMovement.Vertical;
-        var grid = UIBuild.Child(scroll, "PropWrapContent", -375, 300);
+        var grid = UIBuild.Child(scroll, "PropWrapContent", -375, 260);
         page.PropWrapContent = grid.AddComponent<UIGrid>();
         page.PropWrapContent.arrangement = UIGridArrangement.Horizontal;
         page.PropWrapContent.maxPerLine = 4;
@@ -84,8 +84,8 @@ public static class BagPagesPrefab
         page.PropFrame = UIBuild.Sprite(info, "PropFrame", ItemIcons.Atlas, "ItemFrameSprite1", 180, 180, 0, 250, 4, UISpriteType.Sliced);
         page.PropName = UIBuild.Label(info, "PropName", "", 32, 0, 120, 420, 50, 4, UIPalette.GoldPale, UIResources.bold);
         page.PropName.overflowMethod = UILabelOverflow.ShrinkContent;
-        UIBuild.Label(info, "NumberTitle", T("LOC_UI_BAG_HELD"), 24, -60, 70, 200, 36, 4, UIPalette.Parchment, UIResources.regular, UITextAlignment.Right);
-        page.PropNumber = UIBuild.Label(info, "PropNumber", "", 26, 60, 70, 160, 36, 4, UIPalette.GoldPale, UIResources.bold, UITextAlignment.Left);
+        UIBuild.Label(info, "NumberTitle", T("LOC_UI_BAG_HELD"), 24, -40, 70, 120, 36, 4, UIPalette.Parchment, UIResources.regular);
+        page.PropNumber = UIBuild.Label(info, "PropNumber", "", 26, 50, 70, 80, 36, 4, UIPalette.GoldPale, UIResources.bold);
         page.PropDes = UIBuild.Label(info, "PropDes", "", 24, 0, -60, 400, 200, 4, UIPalette.Parchment, UIResources.regular);
         page.PropDes.overflowMethod = UILabelOverflow.ShrinkContent;
         page.UseButton = UIBuild.Button(info, "UseButton", common, "btn_gold", T("LOC_UI_BAG_USE"), 28, 0, -240, 260, 70, 5).gameObject;
@@ -108,7 +108,7 @@ public static class BagPagesPrefab
             .WithEffect(UILabelEffect.Outline, UIPalette.Ink);
         row.PropName = UIBuild.Label(go, "PropName", "", 22, 0, -82, 230, 34, 6, UIPalette.Ink, UIResources.bold);
         row.PropName.overflowMethod = UILabelOverflow.ShrinkContent;
-        row.Selected = UIBuild.Sprite(go, "Selected", common, "glow", 210, 210, 0, 20, 1).gameObject;
+        row.Selected = UIBuild.Sprite(go, "Selected", common, "frame_lacquer", 186, 186, 0, 20, 1, UISpriteType.Sliced).gameObject;
         row.Selected.SetActive(false);
         row.Tips = UIBuild.Sprite(go, "Tips", common, "circle", 24, 24, 62, 82, 7);
         row.Tips.color = UIPalette.LacquerBright;

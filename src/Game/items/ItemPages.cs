@@ -7,5 +7,6 @@ public static class ItemPages
     {
         BagUseItemAwardUIPrefab.Register(bundles);
         BagPagesPrefab.Register(bundles);
+        GetWayPanelUIPrefab.Register(bundles);
     }
 }

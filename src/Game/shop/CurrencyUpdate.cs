@@ -124,7 +124,7 @@ public class CurrencyUpdate : UIComponentBase
             icon.SetDimensions(48, 48);
             icon.depth = depth + 1;
             ItemIcons.Show(icon, ItemIcons.AwardIconName(kind, 0));
-            var label = UIBuild.Label(cell, "Amount", "0", 24, 10, 0, 130, 40, depth + 1, UIPalette.GoldPale, UIResources.bold);
+            var label = UIBuild.Label(cell, "Amount", "0", 24, 10, 0, 130, 40, depth + 1, UIPalette.Ink, UIResources.bold);
             var plus = UIBuild.Button(cell, "Plus", common, "btn_jade", "+", 26, 92, 0, 40, 40, depth + 2).gameObject;
             switch (kind)
             {

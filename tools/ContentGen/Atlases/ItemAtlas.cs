@@ -77,6 +77,12 @@ public static class ItemAtlas
             list.Add(new("HeroInfo_Favor" + metal, 64, 64, 20, c => Frame(c, rim, Rgba.Hex(0xE07A9A))));
             list.Add(new("HeroInfo_Patch" + metal, 64, 64, 20, c => Frame(c, rim, Jade)));
         }
+        // The kinds of ways to get a thing.
+        Add("GetWay_Shop", c => Chest(c, Lacquer, 0));
+        Add("GetWay_Resource", Wood);
+        Add("GetWay_Activity", c => Burst(c, Jade));
+        Add("GetWay_Advanture", Reputation);
+        Add("GetWay_NoWay", Warrant);
         list.Add(new("Crit2", 96, 48, c => CritMark(c, 2)));
         list.Add(new("Crit4", 96, 48, c => CritMark(c, 4)));
         list.Add(new("BagUseItemTitle", 400, 72, c => TitleBand(c, Lacquer)));

@@ -23,6 +23,58 @@ public static class ItemShopContent
 
     static string N(int v) => v.ToString(CultureInfo.InvariantCulture);
 
+    // The ways to get things: the goal each leads to (its GoalType), a name and a line of explanation.
+    static readonly (int Id, int Goal, string Name, string Desc)[] Ways =
+    [
+        (1, 29, "General shop", "Buy it with copper or gold in the shop."),
+        (2, 26, "Tavern recruit", "Recruit generals in a city's tavern."),
+        (3, 39, "Decompose generals", "Break spare generals down into soul stones and books."),
+        (4, 41, "Soul shop", "Exchange soul stones and souls for goods."),
+        (5, 1, "City quests", "The quests of the city hall pay it as their reward."),
+        (6, 9, "Camp market", "The camp's market trades it."),
+        (7, 11, "Camp barracks", "Train soldiers in the camp's barracks."),
+        (8, 32, "Resource fields", "Gather it from the resource fields of the world map."),
+        (9, 0, "Adventures", "Adventures on the world map find it."),
+        (10, 13, "Camp treasury", "The camp's treasury collects copper over time."),
+    ];
+
+    static void AddSources(Dictionary<string, List<Dictionary<string, string>>> rows, List<Dictionary<string, string>> items)
+    {
+        rows["SourceItemSourceTable"] = Ways.Select(w => new Dictionary<string, string>
+        {
+            ["WayID"] = N(w.Id), ["WayType"] = N(w.Goal), ["Name"] = w.Name, ["UseItem"] = "0", ["Des"] = w.Desc,
+        }).ToList();
+        var sources = new List<Dictionary<string, string>>();
+        void Source(int type, int id, string ways, string desc) => sources.Add(new()
+        {
+            ["Type"] = N(type), ["ID"] = N(id), ["GetWayID"] = ways, ["Desc"] = desc,
+        });
+        // Item kinds: 0 material, 1 experience book, 2 skill book, 3 gift, 5 chest, 7 ledger, 8 blank scroll, 9 speed-up,
+        // 20 soldier writ, 22 warrant, 24 soul casket.
+        foreach (var item in items)
+        {
+            int id = int.Parse(item["ID"], CultureInfo.InvariantCulture);
+            string ways = item["Type"] switch
+            {
+                "0" => "1,4,9", "1" => "1,5,3", "2" => "1,4", "5" => "1,5", "9" => "1,5", "20" => "1,7", "22" => "1,2", "24" => "4,3",
+                _ => "1",
+            };
+            Source(0, id, ways, item["Desc"]);
+        }
+        // Item 5011 stands for copper on the currency bar; hero 188 for every hero.
+        Source(0, 5011, "10,5", "Copper pays for buildings, star-ups and the goods of the shop.");
+        Source(1, 188, "2,4", "Generals join you from the tavern and from the souls you gather.");
+        foreach (var (id, name) in new[] { (0, "Provisions"), (1, "Wood"), (2, "Stone"), (3, "Iron") })
+            Source(5, id, "8,6", name + " comes from the resource fields and the camp.");
+        Source(8, 0, "10,5", "Copper pays for buildings, star-ups and the goods of the shop.");
+        Source(9, 0, "1", "Gold buys the rarest goods of the shop.");
+        Source(22, 0, "7,1", "Soldiers fill the reserve from which teams are refilled.");
+        Source(6, 0, "5", "Experience raises the lord's level.");
+        Source(7, 15, "1,5,3", "Experience books raise a general's level.");
+        Source(4, 100024, "3", "Soul stones are what decomposed generals leave; the soul shop takes them.");
+        rows["SourceSourceTable"] = sources;
+    }
+
     public static void AddTo(Dictionary<string, List<Dictionary<string, string>>> rows, SampleWorld world)
     {
         var heroIds = rows["HeroHeroTable"].Take(world.Heroes.Count).Select(r => int.Parse(r["ID"], CultureInfo.InvariantCulture)).ToList();
@@ -100,6 +152,7 @@ public static class ItemShopContent
         foreach (var row in rows["PlayerCommonDataTable"])
             row["ItemNameLimit"] = "28";
 
+        AddSources(rows, items);
         items.Sort((a, b) => int.Parse(a["ID"], CultureInfo.InvariantCulture).CompareTo(int.Parse(b["ID"], CultureInfo.InvariantCulture)));
     }
 }
