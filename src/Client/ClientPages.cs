@@ -18,6 +18,7 @@ internal static class ClientPages
         Game.Hud.MainUIPrefab.Register(bundles);
         Game.Hero.HeroPages.Register(bundles);
         Game.Items.ItemPages.Register(bundles);
+        Game.Shop.ShopPagesPrefab.Register(bundles);
         Game.Hud.MiniMapUIPrefab.Register(bundles);
         Game.Hud.InfoPagePrefabs.Register(bundles);
         Game.Login.TermOfServicesUIPrefab.Register(bundles);

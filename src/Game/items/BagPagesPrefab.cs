@@ -137,7 +137,7 @@ public static class BagPagesPrefab
         var slider = fill.gameObject.AddComponent<UISlider>();
         slider.foregroundWidget = fill;
         page.mItemSlider = slider;
-        page.mSubtBtn = UIBuild.Button(panel, "SubBtn", common, "btn", "\u2212", 30, -330, -80, 70, 60, 5).gameObject;
+        page.mSubtBtn = UIBuild.Button(panel, "SubBtn", common, "btn", "-", 30, -330, -80, 70, 60, 5).gameObject;
         page.mAddBtn = UIBuild.Button(panel, "AddBtn", common, "btn", "+", 30, 330, -80, 70, 60, 5).gameObject;
         page.mItemPercentage = UIBuild.Label(panel, "Percentage", "", 26, 0, -130, 300, 36, 5, UIPalette.Ink, UIResources.bold);
         page.mMaxBtn = UIBuild.Button(panel, "MaxBtn", common, "btn_jade", T("LOC_UI_PROPS_DETAIL_MAX"), 26, -160, -220, 220, 64, 5).gameObject;

@@ -136,7 +136,7 @@ public class CurrencyUpdate : UIComponentBase
                 case AwardItemType.GOLD: (bar.SpecialMoney, bar.RechargeButton) = (label, plus); break;
                 default:
                     bar.PvpMoney = label;
-                    Engine.Object.Destroy(plus);
+                    Engine.Object.DestroyImmediate(plus);
                     break;
             }
             x += slot;

@@ -27,6 +27,7 @@ internal static class GameServerHandlers
         table.Add(new Guild.SelfGuildInfoHandler(services));
         Heroes.HeroGrowthHandlers.AddTo(table, services, players);
         Items.ItemHandlers.AddTo(table, services, players);
+        Shops.ShopHandlers.AddTo(table, services, players);
         WorldHandlers.AddTo(table, services.World, services.WorldClock);
         Goals.GoalHandlers.AddTo(table, goals, players);
         return Payment.PaymentHandlers.AddTo(WorldStartHandlers.AddTo(table), services);

@@ -45,6 +45,7 @@ public sealed class ItemPagesWindowTests : IDisposable
         MenuManager.Instance.PageBundles = bundles;
         CommonPagePrefabs.Register(bundles);
         ItemPages.Register(bundles);
+        Game.Shop.ShopPagesPrefab.Register(bundles);
         Client.GlobalsScene.Register();
         SceneManager.LoadScene(Client.GlobalsScene.Name);
         host.Run(2);
@@ -126,5 +127,28 @@ public sealed class ItemPagesWindowTests : IDisposable
         var count = Counter(shot);
         Assert.True(count(-545, 260, 120, 120, Bright) > 500, "the first row's icon is not drawn");
         Assert.True(count(600, 210, 150, 150, Bright) > 500, "the detail's icon is not drawn");
+    }
+
+    [WindowFact]
+    public void The_shop_shows_the_general_shops_goods_with_the_first_selected()
+    {
+        var shot = Environment.GetEnvironmentVariable("SHOP_SHOT") is { Length: > 0 } keep ? keep : Path.Combine(_folder, "shop.png");
+        using var host = Start("shop");
+        MenuHelper.OpenShopPanel(ShopShowUIType.shop, 0);
+        host.Run(60);
+        var ack = new ShopItemAck { ShopId = 10, LeftTime = 3600 };
+        foreach (var (id, currency, price, max, bought) in new (uint, uint, uint, uint, uint)[] { (121, 1, 20, 10, 2), (122, 1, 80, 5, 0), (123, 1, 300, 1, 1), (126, 1, 200, 2, 0), (118, 1, 30, 5, 0), (119, 0, 5000, 10, 0) })
+            ack.Items.Add(new ShopItem { ItemId = id, ItemNum = 1, ItemType = 1, CurrencyType = currency, Price = price, Maxbuynum = max, BuyTimes = bought });
+        PlayerData.Instance!.onShopItemAck(Game.Net.NetMessage.Create(MessageType.Types.Type.ReqShopItem, ack));
+        host.Run(90);
+        host.TakeScreenshot(shot);
+        host.RunFrame();
+        var goods = (Game.Shop.PropShopUI)MenuManager.Instance.GetRegisteredPage(Game.Shop.PropShopUI.PAGE_NAME)!;
+        Assert.True(goods.IsShowed, "the goods page did not show");
+        Assert.Equal(6, goods.Rows.Count);
+        Assert.Equal(121, goods.mSelectPropData!.ItemId);
+        Assert.True(goods.Rows[2].SellOut!.activeSelf);
+        var count = Counter(shot);
+        Assert.True(count(-545, 230, 120, 120, Bright) > 500, "the first goods' icon is not drawn");
     }
 }

@@ -38,6 +38,57 @@ public static class ItemShopContent
         (10, 13, "Camp treasury", "The camp's treasury collects copper over time."),
     ];
 
+    // Currencies: 0 copper, 1 gold, 9 a user attribute (100024: soul stones). Award kinds: 0 hero, 1 item, 14 general souls.
+    static void AddShops(Dictionary<string, List<Dictionary<string, string>>> rows)
+    {
+        Dictionary<string, string> Shop(int id, string hours, int buyTime, bool byMoney, bool byItem, string prices, int countKey, int paid, int goods,
+            string groups, string chances, string minimum) => new()
+        {
+            ["ID"] = N(id), ["RefreshType"] = "0", ["RefreshData"] = hours, ["BuyTime"] = N(buyTime), ["CanRefreshByCurrency"] = byMoney ? "1" : "0",
+            ["RefreshCurrency"] = "1", ["CanRefreshByItem"] = byItem ? "1" : "0", ["RefreshPrice"] = prices, ["UsePriceRefreshTimes"] = N(countKey),
+            ["UsePriceRefreshMaxTimes"] = N(paid), ["RefreshByItem"] = byItem ? "118" : "0", ["GoodsNumber"] = N(goods), ["Group"] = groups,
+            ["GroupChance"] = chances, ["GroupMinNumber"] = minimum,
+        };
+        rows["ShopShopTable"] =
+        [
+            Shop(1, "4", 3, true, true, "20,50,100", 110101, 5, 6, "1,2", "70,30", "3,1"),
+            Shop(10, "24", 0, false, false, "0", 0, 0, 0, "10", "100", "0"),
+            Shop(97, "24", 1, false, false, "0", 0, 0, 4, "97", "100", "4"),
+            Shop(100, "12", 1, true, true, "30,60,120", 110102, 3, 6, "100,101", "60,40", "2,2"),
+        ];
+        var goods = new List<Dictionary<string, string>>();
+        void Goods(int group, int kind, int id, int number, int currency, int price, int maxBuy = 0, int discount = 0, bool outstanding = false, int currencyId = 0) =>
+            goods.Add(new()
+            {
+                ["ID"] = N(goods.Count + 1), ["Group"] = N(group), ["ItemType"] = N(kind), ["ItemID"] = N(id), ["ItemNumber"] = N(number),
+                ["Currency"] = N(currency), ["Price"] = N(price), ["CurrencyID"] = N(currencyId), ["IsOutstanding"] = outstanding ? "1" : "0",
+                ["IsDiscount"] = discount > 0 ? "1" : "0", ["DiscountNumber"] = N(discount), ["MaxBuyNum"] = N(maxBuy), ["SellDay"] = "0",
+            });
+        // The city shop's everyday goods for copper, and its rarer goods for gold.
+        foreach (var (id, price) in new[] { (101, 800), (102, 3500), (113, 1500), (114, 3000), (105, 2000), (106, 2000), (107, 2000), (108, 2500), (117, 1000), (11, 1200), (119, 2500) })
+            Goods(1, 1, id, 1, 0, price);
+        foreach (var (id, price) in new[] { (103, 40), (115, 60), (SupplyChest, 30), (12, 50) })
+            Goods(2, 1, id, 1, 1, price, outstanding: true);
+        // The general shop: always the same goods, some limited per day.
+        foreach (var (id, currency, price, max) in new[]
+        {
+            (SupplyChest, 1, 20, 10), (GeneralsChest, 1, 80, 5), (TreasureChest, 1, 300, 1), (Warrant, 1, 200, 2), (118, 1, 30, 5),
+            (119, 0, 5000, 10), (MasterToken, 1, 60, 5), (SoulCasket, 1, 150, 3), (104, 1, 120, 3), (13, 1, 100, 5),
+        })
+            Goods(10, 1, id, 1, currency, price, max);
+        // The day's offers at a discount.
+        foreach (var (id, price, discount, max) in new[] { (GeneralsChest, 80, 60, 2), (Warrant, 200, 75, 1), (116, 90, 50, 2), (TreasureChest, 300, 80, 1), (19, 150, 70, 1) })
+            Goods(97, 1, id, 1, 1, price, max, discount, outstanding: discount <= 60);
+        // The soul shop: generals, souls and rare goods for soul stones.
+        foreach (int hero in new[] { 1005, 1013, 1017, 1023, 1028, 1035 })
+            Goods(100, 0, hero, 1, 9, 300, currencyId: 100024, outstanding: true);
+        foreach (int cls in new[] { 1, 14, 27, 20 })
+            Goods(101, 14, cls, 10, 9, 120, currencyId: 100024);
+        foreach (var (id, price) in new[] { (116, 200), (104, 150), (118, 50) })
+            Goods(101, 1, id, 1, 9, price, currencyId: 100024);
+        rows["ShopGoodsTable"] = goods;
+    }
+
     static void AddSources(Dictionary<string, List<Dictionary<string, string>>> rows, List<Dictionary<string, string>> items)
     {
         rows["SourceItemSourceTable"] = Ways.Select(w => new Dictionary<string, string>
@@ -153,6 +204,7 @@ public static class ItemShopContent
             row["ItemNameLimit"] = "28";
 
         AddSources(rows, items);
+        AddShops(rows);
         items.Sort((a, b) => int.Parse(a["ID"], CultureInfo.InvariantCulture).CompareTo(int.Parse(b["ID"], CultureInfo.InvariantCulture)));
     }
 }

@@ -340,33 +340,36 @@ public class PropItemBox : UIComponentBase
 
     /// <summary>
     /// Builds a box under a parent: background, icon, frame, soldier badge, crit mark and the name and count labels.
-    /// The frame is the size of the box; the name stands below it.
+    /// The box is laid out at its native 180 and scaled to <paramref name="size"/>; the name stands below the frame.
     /// </summary>
     public static PropItemBox Build(GameObject parent, string name, int size, int depth, bool withName = true)
     {
+        const int native = 180;
         var atlas = ItemIcons.Atlas;
         var root = UIBuild.Child(parent, name);
+        float k = size / (float)native;
+        root.transform.localScale = new Vector3(k, k, 1);
         var box = root.AddComponent<PropItemBox>();
-        box.Background = UIBuild.Sprite(root, "Background", atlas, "ItemBackground1", size, size, 0, 0, depth, UISpriteType.Sliced);
+        box.Background = UIBuild.Sprite(root, "Background", atlas, "ItemBackground1", native - 20, native - 20, 0, 0, depth, UISpriteType.Sliced);
         box.Icon = UIBuild.Child(root, "Icon").AddComponent<UITexture>();
         box.Icon.depth = depth + 1;
-        box.Frame = UIBuild.Sprite(root, "Frame", atlas, "ItemFrameSprite1", size, size, 0, 0, depth + 2, UISpriteType.Sliced);
-        box.Crit = UIBuild.Sprite(root, "Crit", atlas, "Crit2", 72, 36, size * 0.3f, size * 0.38f, depth + 4);
+        box.Frame = UIBuild.Sprite(root, "Frame", atlas, "ItemFrameSprite1", native, native, 0, 0, depth + 2, UISpriteType.Sliced);
+        box.Crit = UIBuild.Sprite(root, "Crit", atlas, "Crit2", 96, 48, 45, 62, depth + 4);
         box.CritTween = box.Crit.gameObject.AddComponent<TweenScale>();
         box.CritTween.from = new Vector3(3, 3, 3);
         box.CritTween.to = Vector3.One;
         box.CritTween.duration = 0.2f;
         box.CritTween.enabled = false;
         box.Crit.gameObject.SetActive(false);
-        box.Number = UIBuild.Label(root, "Number", "", 24, size * 0.1f, -size * 0.36f, (int)(size * 0.8f), 30, depth + 3, Color.white, UIResources.bold, UITextAlignment.Right)
+        box.Number = UIBuild.Label(root, "Number", "", (int)(24 / k), 10, -62, 150, (int)(32 / k), depth + 3, Color.white, UIResources.bold, UITextAlignment.Right)
             .WithEffect(UILabelEffect.Outline, UIPalette.Ink);
         if (withName)
         {
-            box.Name = UIBuild.Label(root, "Name", "", 22, 0, -size / 2f - 20, size + 40, 32, depth + 3, Color.white, UIResources.bold)
+            box.Name = UIBuild.Label(root, "Name", "", (int)(22 / k), 0, -native / 2f - 18 / k, (int)((size + 40) / k), (int)(32 / k), depth + 3, Color.white, UIResources.bold)
                 .WithEffect(UILabelEffect.Outline, UIPalette.Ink);
             box.Name.overflowMethod = UILabelOverflow.ShrinkContent;
         }
-        root.AddComponent<UICollider>().size = new Vector2(size, size);
+        root.AddComponent<UICollider>().size = new Vector2(native, native);
         return box;
     }
 }

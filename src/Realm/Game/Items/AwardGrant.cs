@@ -19,6 +19,8 @@ internal sealed class AwardGrant(RoleState state, HeroGrowthTables heroTables)
     private HeroAck? _heroes;
     private ItemAck? _items;
     private HeroGeneralSoulAck? _souls;
+    private Shareproto.UserAttrs? _attrs;
+    private readonly HashSet<uint> _changedAttrs = [];
     private readonly List<ItemInfo> _changedItems = [];
     private readonly List<HeroInfo> _newHeroes = [];
     private readonly HashSet<uint> _changedSouls = [];
@@ -27,6 +29,8 @@ internal sealed class AwardGrant(RoleState state, HeroGrowthTables heroTables)
     public HeroAck Heroes => _heroes ??= state.Heroes();
 
     public ItemAck Items => _items ??= state.Items();
+
+    public Shareproto.UserAttrs Attrs => _attrs ??= state.Attrs();
 
     public HeroGeneralSoulAck Souls => _souls ??= state.Read(SoulsPart, HeroGeneralSoulAck.Parser) ?? new HeroGeneralSoulAck();
 
@@ -108,6 +112,9 @@ internal sealed class AwardGrant(RoleState state, HeroGrowthTables heroTables)
                     profile.Exploit += n;
                     _profile.Add(UpdateType.UpdateExploit);
                     break;
+                case 21:
+                    AddAttr(entry.Id, (int)n);
+                    break;
                 default:
                     throw new InvalidDataException($"award {award.AwardId} names kind {entry.Type}, which the realm does not pay");
             }
@@ -147,6 +154,22 @@ internal sealed class AwardGrant(RoleState state, HeroGrowthTables heroTables)
         _changedSouls.Add(heroClass);
     }
 
+    /// <summary>The value of a user attribute, 0 when never stored.</summary>
+    public uint Attr(uint key) => Attrs.Attr.FirstOrDefault(a => a.Key == key)?.Value ?? 0;
+
+    /// <summary>Adds to a user attribute (a negative amount takes from it, never below 0).</summary>
+    public void AddAttr(uint key, int num)
+    {
+        var held = Attrs.Attr.FirstOrDefault(a => a.Key == key);
+        if (held == null)
+            Attrs.Attr.Add(held = new Shareproto.UserAttr { Key = key });
+        held.Value = (uint)Math.Max(0, (long)held.Value + num);
+        _changedAttrs.Add(key);
+    }
+
+    /// <summary>Records a change of the profile made outside the grant, so that one push tells it.</summary>
+    public void ProfileChanged(UpdateType bit) => _profile.Add(bit);
+
     public void Save()
     {
         if (_heroes != null)
@@ -155,6 +178,8 @@ internal sealed class AwardGrant(RoleState state, HeroGrowthTables heroTables)
             state.Write(PlayerStateStore.ItemsPart, _items);
         if (_souls != null)
             state.Write(SoulsPart, _souls);
+        if (_attrs != null)
+            state.Write(PlayerStateStore.AttrsPart, _attrs);
         if (_profile.Count > 0)
             state.SaveProfile();
     }
@@ -170,6 +195,11 @@ internal sealed class AwardGrant(RoleState state, HeroGrowthTables heroTables)
             connection.QueuePush((uint)Type.ReqHeroGeneralSoul, new HeroGeneralSoulAck
             {
                 HeroSoul = { Souls.HeroSoul.Where(s => _changedSouls.Contains(s.HeroClass)).Select(s => s.Clone()) },
+            });
+        if (_changedAttrs.Count > 0)
+            connection.QueuePush((uint)Type.CsgetUserAttr, new SCGetUserAttrAck
+            {
+                Userattrs = new Shareproto.UserAttrs { Attr = { Attrs.Attr.Where(a => _changedAttrs.Contains(a.Key)).Select(a => a.Clone()) } },
             });
         var bits = _profile.Concat(alsoChanged).Distinct().ToArray();
         if (bits.Length > 0)
