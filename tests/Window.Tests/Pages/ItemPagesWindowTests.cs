@@ -2,6 +2,7 @@ using Engine;
 using Engine.Hosting;
 using Game.Items;
 using Game.Model;
+using Game.Tests.Shared;
 using Game.UI;
 using NetMsg;
 using Onlineproto;
@@ -14,17 +15,13 @@ namespace Window.Tests.Pages;
 public sealed class ItemPagesWindowTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "item-pages-" + Guid.NewGuid().ToString("N"));
-    private readonly Action<MessageType.Types.Type, Google.Protobuf.IMessage?> _send = ModelNet.Send;
-    private readonly Action<MessageType.Types.Type, Google.Protobuf.IMessage?, Action<Game.Net.NetMessage>> _rpc = ModelNet.Rpc;
-    private readonly Action _pushSettings = ModelNet.RequestPushSettings;
+    private IDisposable? _services;
 
     public ItemPagesWindowTests() => Directory.CreateDirectory(_folder);
 
     public void Dispose()
     {
-        ModelNet.Send = _send;
-        ModelNet.Rpc = _rpc;
-        ModelNet.RequestPushSettings = _pushSettings;
+        _services?.Dispose();
         MenuManager.Instance.PageBundles = new RegisteredPageBundles();
         ConfigData.ConfigDataUtil.Source = null;
         try { Directory.Delete(_folder, recursive: true); }
@@ -37,9 +34,9 @@ public sealed class ItemPagesWindowTests : IDisposable
         EngineLoop.Reset();
         Application.SetPersistentDataPath(_folder);
         ConfigData.ConfigDataUtil.Source = new ConfigData.FolderDataSource(Path.Combine(WindowEnvironment.RepoRoot(), "assets", "data"));
-        ModelNet.Send = (_, _) => { };
-        ModelNet.Rpc = (_, _, _) => { };
-        ModelNet.RequestPushSettings = () => { };
+        _services = TestHostServices.With(
+            net => new TestModelNet(net) { OnSend = (_, _) => { }, OnRpc = (_, _, _) => { } },
+            shell => new TestShell(shell) { OnRequestPushSettings = () => { } });
         var host = new WindowHost(1280, 720, title);
         var bundles = new RegisteredPageBundles();
         MenuManager.Instance.PageBundles = bundles;

@@ -19,7 +19,7 @@ public static class ItemShopContent
     ];
 
     /// <summary>The first id of the award rows of items and of the award groups they draw from.</summary>
-    public const int ItemAward = 101, ItemGroup = 101;
+    public const int ItemAward = 301, ItemGroup = 301;
 
     static string N(int v) => v.ToString(CultureInfo.InvariantCulture);
 
