@@ -43,6 +43,7 @@ public sealed class ItemPagesWindowTests : IDisposable
         CommonPagePrefabs.Register(bundles);
         ItemPages.Register(bundles);
         Game.Shop.ShopPagesPrefab.Register(bundles);
+        Game.Hero.Roster.RosterPages.Register(bundles);
         Client.GlobalsScene.Register();
         SceneManager.LoadScene(Client.GlobalsScene.Name);
         host.Run(2);
@@ -51,6 +52,15 @@ public sealed class ItemPagesWindowTests : IDisposable
         PlayerData.Instance!.setData(new sc_enter_srv
         {
             PlayerData = new NetMsg.PlayerData { Id = 1, Level = 10, Force = 2, Coin = 123456, Gold = 320 },
+            Heroes = new HeroAck
+            {
+                Heros =
+                {
+                    new HeroInfo { Udid = 1, Id = 1014, Level = 15 }, new HeroInfo { Udid = 2, Id = 1015, Level = 12, StarLevel = 2 },
+                    new HeroInfo { Udid = 3, Id = 1016, Level = 9 }, new HeroInfo { Udid = 4, Id = 1017, Level = 20 }, new HeroInfo { Udid = 5, Id = 1020, Level = 3 },
+                    new HeroInfo { Udid = 6, Id = 1005, Level = 1 }, new HeroInfo { Udid = 7, Id = 1013, Level = 6 },
+                },
+            },
             Items = new ItemAck
             {
                 Items =
@@ -147,5 +157,24 @@ public sealed class ItemPagesWindowTests : IDisposable
         Assert.True(goods.Rows[2].SellOut!.activeSelf);
         var count = Counter(shot);
         Assert.True(count(-545, 230, 120, 120, Bright) > 500, "the first goods' icon is not drawn");
+    }
+
+    [WindowFact]
+    public void The_roster_lists_the_heroes_in_line_up_order_and_sorts_them_by_level()
+    {
+        var shot = Environment.GetEnvironmentVariable("ROSTER_SHOT") is { Length: > 0 } keep ? keep : Path.Combine(_folder, "roster.png");
+        using var host = Start("roster");
+        MenuHelper.ShowFeaturePage(Const.Menu.PAGE_HERO_LIST);
+        host.Run(60);
+        var page = (Game.Hero.Roster.HeroListUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_HERO_LIST)!;
+        Assert.True(page.IsShowed, "the roster did not show");
+        page.ChangeSortTab(Game.Hero.Roster.HeroSortType.Level, false);
+        host.Run(60);
+        host.TakeScreenshot(shot);
+        host.RunFrame();
+        Assert.Equal([1017, 1014, 1015, 1016, 1013, 1020, 1005], page.mHeroList.Select(h => h.BaseHeroData!.ID));
+        Assert.Equal("7", page.HeroNumLabel!.text);
+        var count = Counter(shot);
+        Assert.True(count(-805, 185, 110, 110, Bright) > 300, "the first row's portrait is not drawn");
     }
 }

@@ -89,6 +89,41 @@ public static class ItemShopContent
         rows["ShopGoodsTable"] = goods;
     }
 
+
+    // Decomposition returns, the souls an exchange takes by base star, the tavern's recruit rows and its hero shop.
+    static void AddRoster(Dictionary<string, List<Dictionary<string, string>>> rows, SampleWorld world, List<int> heroIds)
+    {
+        rows["HeroBreakDownTable"] = [new() { ["SkillExp"] = "50", ["ExpBook"] = "0.6", ["Star3Para"] = "20", ["Star4Para"] = "60", ["Star5Para"] = "150" }];
+        rows["HeroGeneralSoulTable"] = [.. new[] { (3, 30), (4, 60), (5, 100), (6, 150) }.Select(r => new Dictionary<string, string> { ["Star"] = N(r.Item1), ["Number"] = N(r.Item2) })];
+        var recruits = new List<Dictionary<string, string>>();
+        foreach (var city in world.Cities)
+            for (int k = 0; k < 3; k++)
+            {
+                int hero = heroIds[(city.Id * 7 + k * 11) % heroIds.Count];
+                recruits.Add(new()
+                {
+                    ["ID"] = N(city.Id * 10 + k), ["Hero"] = N(hero), ["Contribution"] = N(new[] { 0, 100, 300 }[k]), ["City"] = N(city.Id),
+                    ["PriceType"] = "0", ["Price"] = N(new[] { 5000, 8000, 12000 }[k]), ["InUse"] = "1", ["CityOnly"] = "0",
+                });
+            }
+        rows["RecruitRecruitTable"] = recruits;
+        // The tavern's hero shop: four generals a day drawn from its pool, for copper or gold.
+        rows["ShopShopTable"].Add(new()
+        {
+            ["ID"] = "2", ["RefreshType"] = "0", ["RefreshData"] = "24", ["BuyTime"] = "1", ["CanRefreshByCurrency"] = "1", ["RefreshCurrency"] = "1",
+            ["CanRefreshByItem"] = "1", ["RefreshPrice"] = "50,100", ["UsePriceRefreshTimes"] = "110103", ["UsePriceRefreshMaxTimes"] = "2",
+            ["RefreshByItem"] = "118", ["GoodsNumber"] = "4", ["Group"] = "2", ["GroupChance"] = "100", ["GroupMinNumber"] = "4",
+        });
+        var goods = rows["ShopGoodsTable"];
+        for (int h = 0; h < heroIds.Count; h += 3)
+            goods.Add(new()
+            {
+                ["ID"] = N(goods.Count + 1), ["Group"] = "2", ["ItemType"] = "0", ["ItemID"] = N(heroIds[h]), ["ItemNumber"] = "1",
+                ["Currency"] = h % 2 == 0 ? "0" : "1", ["Price"] = h % 2 == 0 ? "20000" : "400", ["CurrencyID"] = "0", ["IsOutstanding"] = "0",
+                ["IsDiscount"] = "0", ["DiscountNumber"] = "0", ["MaxBuyNum"] = "1", ["SellDay"] = "0",
+            });
+    }
+
     static void AddSources(Dictionary<string, List<Dictionary<string, string>>> rows, List<Dictionary<string, string>> items)
     {
         rows["SourceItemSourceTable"] = Ways.Select(w => new Dictionary<string, string>
@@ -205,6 +240,7 @@ public static class ItemShopContent
 
         AddSources(rows, items);
         AddShops(rows);
+        AddRoster(rows, world, heroIds);
         items.Sort((a, b) => int.Parse(a["ID"], CultureInfo.InvariantCulture).CompareTo(int.Parse(b["ID"], CultureInfo.InvariantCulture)));
     }
 }
