@@ -56,20 +56,8 @@ public static class BagPagesPrefab
         var (root, content, page) = PagePrefabKit.RegisteredPage<BagListUI>(BagListUI.PAGE_NAME, 5, 85);
         var area = UIBuild.Child(content, "Area");
         UIBuild.Sprite(area, "ListBack", common, "panel_paper", 1020, 800, -170, -40, 1, UISpriteType.Sliced);
-        var scroll = UIBuild.Panel(area, "PropScrollView", 87);
-        scroll.transform.localPosition = new System.Numerics.Vector3(-170, -40, 0);
-        var clip = scroll.GetComponent<UIPanel>()!;
-        clip.clipping = UIClipping.SoftClip;
-        clip.baseClipRegion = new System.Numerics.Vector4(0, 0, 1000, 780);
-        page.PropScrollView = scroll.AddComponent<UIScrollView>();
-        page.PropScrollView.movement = UIScrollMovement.Vertical;
-        var grid = UIBuild.Child(scroll, "PropWrapContent", -375, 260);
-        page.PropWrapContent = grid.AddComponent<UIGrid>();
-        page.PropWrapContent.arrangement = UIGridArrangement.Horizontal;
-        page.PropWrapContent.maxPerLine = 4;
-        page.PropWrapContent.cellWidth = 250;
-        page.PropWrapContent.cellHeight = 240;
-        page.PropWrapContent.sorting = UIGridSorting.Alphabetic;
+        (page.PropScrollView, page.PropWrapContent) = ScrollGrid.Build(area, "PropScrollView", "PropWrapContent", 87, new(-170, -40), new(1000, 780),
+            new(-375, 260), 4, 250, 240);
         page.RowTemplate = Row(content);
         page.RowTemplate.gameObject.SetActive(false);
         page.EmptyLabel = UIBuild.Label(area, "EmptyLabel", T("LOC_UI_BAG_EMPTY"), 30, -170, -40, 800, 60, 3, UIPalette.InkSoft, UIResources.regular);

@@ -22,17 +22,8 @@ public static class GetWayPanelUIPrefab
         page.ItemDesc = UIBuild.Label(panel, "ItemDesc", "", 24, 90, 240, 680, 150, 4, UIPalette.Ink, UIResources.regular, UITextAlignment.Left);
         page.ItemDesc.overflowMethod = UILabelOverflow.ShrinkContent;
         UIBuild.Sprite(panel, "Divider", common, "divider", 900, 8, 0, 130, 3, UISpriteType.Sliced);
-        var scroll = UIBuild.Panel(panel, "scrollView", 122);
-        scroll.transform.localPosition = new System.Numerics.Vector3(0, -150, 0);
-        var clip = scroll.GetComponent<UIPanel>()!;
-        clip.clipping = UIClipping.SoftClip;
-        clip.baseClipRegion = new System.Numerics.Vector4(0, 0, 920, 540);
-        page.WayItemScrollView = scroll.AddComponent<UIScrollView>();
-        var grid = UIBuild.Child(scroll, "WayItemContent", 0, 200);
-        page.WayItemContent = grid.AddComponent<UIGrid>();
-        page.WayItemContent.arrangement = UIGridArrangement.Vertical;
-        page.WayItemContent.cellHeight = 130;
-        page.WayItemContent.sorting = UIGridSorting.Alphabetic;
+        (page.WayItemScrollView, page.WayItemContent) = ScrollGrid.Build(panel, "scrollView", "WayItemContent", 122, new(0, -150), new(920, 540),
+            new(0, 200), 0, 900, 130, arrangement: UIGridArrangement.Vertical);
 
         var template = UIBuild.Child(content, "WayItem");
         var way = template.AddComponent<WayItemUI>();

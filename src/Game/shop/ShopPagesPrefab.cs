@@ -59,18 +59,8 @@ public static class ShopPagesPrefab
             area.transform.localPosition = new System.Numerics.Vector3(-100, 0, 0);
         }
         UIBuild.Sprite(area, "ListBack", common, "panel_paper", 1020, 720, -170, -80, 1, UISpriteType.Sliced);
-        var scroll = UIBuild.Panel(area, "PropScrollView", depth + 2);
-        scroll.transform.localPosition = new System.Numerics.Vector3(-170, -80, 0);
-        var clip = scroll.GetComponent<UIPanel>()!;
-        clip.clipping = UIClipping.SoftClip;
-        clip.baseClipRegion = new System.Numerics.Vector4(0, 0, 1000, 700);
-        page.PropScrollView = scroll.AddComponent<UIScrollView>();
-        var grid = UIBuild.Child(scroll, "PropWrapContent", -375, 190);
-        page.PropWrapContent = grid.AddComponent<UIGrid>();
-        page.PropWrapContent.maxPerLine = 4;
-        page.PropWrapContent.cellWidth = 250;
-        page.PropWrapContent.cellHeight = 300;
-        page.PropWrapContent.sorting = UIGridSorting.Alphabetic;
+        (page.PropScrollView, page.PropWrapContent) = ScrollGrid.Build(area, "PropScrollView", "PropWrapContent", depth + 2, new(-170, -80), new(1000, 700),
+            new(-375, 190), 4, 250, 300);
         page.RowTemplate = Row(content);
         page.RowTemplate.gameObject.SetActive(false);
 

@@ -43,18 +43,8 @@ public static class HeroListUIPrefab
 
         // The list in the middle.
         UIBuild.Sprite(panel, "ListBack", common, "panel_paper", 1420, 520, -180, -30, 1, UISpriteType.Sliced);
-        var scroll = UIBuild.Panel(panel, "ListScrollView", 82);
-        scroll.transform.localPosition = new System.Numerics.Vector3(-180, -30, 0);
-        var clip = scroll.GetComponent<UIPanel>()!;
-        clip.clipping = UIClipping.SoftClip;
-        clip.baseClipRegion = new System.Numerics.Vector4(0, 0, 1400, 500);
-        page.ListScrollView = scroll.AddComponent<UIScrollView>();
-        var grid = UIBuild.Child(scroll, "ListGrid", -510, 170);
-        page.ListGrid = grid.AddComponent<UIGrid>();
-        page.ListGrid.maxPerLine = 4;
-        page.ListGrid.cellWidth = 340;
-        page.ListGrid.cellHeight = 150;
-        page.ListGrid.sorting = UIGridSorting.Alphabetic;
+        (page.ListScrollView, page.ListGrid) = ScrollGrid.Build(panel, "ListScrollView", "ListGrid", 82, new(-180, -30), new(1400, 500),
+            new(-510, 170), 4, 340, 150);
         page.RowTemplate = Row(content);
         page.RowTemplate.gameObject.SetActive(false);
         page.EmptyLabel = UIBuild.Label(panel, "EmptyLabel", T("LOC_UI_HEROLIST_EMPTY"), 28, -180, -10, 800, 60, 3, UIPalette.InkSoft, UIResources.regular);
