@@ -18,7 +18,7 @@ public sealed class HeroRoster
         SoldierType.SOLDIER_CROSSBOWMAN, SoldierType.SOLDIER_SWORD_SHIELD, SoldierType.SOLDIER_ELEPHANT,
     ];
 
-    private readonly Dictionary<long, int> mPower = [];
+    private readonly Dictionary<long, int> mPower = [], mStar = [], mTeam = [];
     private readonly Func<LocalHeroData, int> mTeamIndex;
 
     public HeroRoster(Func<LocalHeroData, int> teamIndex) => mTeamIndex = teamIndex;
@@ -49,16 +49,23 @@ public sealed class HeroRoster
     public static List<LocalHeroData> Filter(IEnumerable<LocalHeroData> all, int subTab, int star, int force) =>
         all.Where(h => Passes(h, subTab, star, force)).ToList();
 
-    int Power(LocalHeroData hero)
+    // What the orders compare, read once per hero for a whole sort.
+    static int Once(Dictionary<long, int> cache, LocalHeroData hero, Func<LocalHeroData, int> read)
     {
-        if (!mPower.TryGetValue(hero.UID, out int power))
-            mPower[hero.UID] = power = hero.GetCurrentPower(FateTeamType.None);
-        return power;
+        if (!cache.TryGetValue(hero.UID, out int value))
+            cache[hero.UID] = value = read(hero);
+        return value;
     }
+
+    int Power(LocalHeroData hero) => Once(mPower, hero, h => h.GetCurrentPower(FateTeamType.None));
+
+    int Star(LocalHeroData hero) => Once(mStar, hero, h => Class(h)?.Star ?? 0);
+
+    int Team(LocalHeroData hero) => Once(mTeam, hero, mTeamIndex);
 
     public int CompareHeroStar(LocalHeroData a, LocalHeroData b)
     {
-        int c = (Class(b)?.Star ?? 0).CompareTo(Class(a)?.Star ?? 0);
+        int c = Star(b).CompareTo(Star(a));
         if (c == 0) c = b.RealCardNum.CompareTo(a.RealCardNum);
         if (c == 0) c = b.HeroLevel.CompareTo(a.HeroLevel);
         if (c == 0) c = Power(b).CompareTo(Power(a));
@@ -80,14 +87,16 @@ public sealed class HeroRoster
 
     public int CompareHeroByFormation(LocalHeroData a, LocalHeroData b)
     {
-        int c = mTeamIndex(b).CompareTo(mTeamIndex(a));
+        int c = Team(b).CompareTo(Team(a));
         return c != 0 ? c : CompareHeroStar(a, b);
     }
 
-    /// <summary>Orders a list in place; powers are read afresh for each sort.</summary>
+    /// <summary>Orders a list in place; powers, stars and line-ups are read afresh for each sort.</summary>
     public void Sort(List<LocalHeroData> heroes, HeroSortType type)
     {
         mPower.Clear();
+        mStar.Clear();
+        mTeam.Clear();
         Comparison<LocalHeroData> compare = type switch
         {
             HeroSortType.Level => CompareHeroLevel,
