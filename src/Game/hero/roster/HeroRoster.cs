@@ -18,7 +18,7 @@ public sealed class HeroRoster
         SoldierType.SOLDIER_CROSSBOWMAN, SoldierType.SOLDIER_SWORD_SHIELD, SoldierType.SOLDIER_ELEPHANT,
     ];
 
-    private readonly Dictionary<long, int> mPower = [], mStar = [], mTeam = [];
+    private readonly Dictionary<long, int> mPower = [], mStar = [], mTeam = [], mCards = [];
     private readonly Func<LocalHeroData, int> mTeamIndex;
 
     public HeroRoster(Func<LocalHeroData, int> teamIndex) => mTeamIndex = teamIndex;
@@ -63,10 +63,12 @@ public sealed class HeroRoster
 
     int Team(LocalHeroData hero) => Once(mTeam, hero, mTeamIndex);
 
+    int Cards(LocalHeroData hero) => Once(mCards, hero, h => h.RealCardNum);
+
     public int CompareHeroStar(LocalHeroData a, LocalHeroData b)
     {
         int c = Star(b).CompareTo(Star(a));
-        if (c == 0) c = b.RealCardNum.CompareTo(a.RealCardNum);
+        if (c == 0) c = Cards(b).CompareTo(Cards(a));
         if (c == 0) c = b.HeroLevel.CompareTo(a.HeroLevel);
         if (c == 0) c = Power(b).CompareTo(Power(a));
         if (c == 0) c = (a.BaseHeroData?.ID ?? 0).CompareTo(b.BaseHeroData?.ID ?? 0);
@@ -91,12 +93,13 @@ public sealed class HeroRoster
         return c != 0 ? c : CompareHeroStar(a, b);
     }
 
-    /// <summary>Orders a list in place; powers, stars and line-ups are read afresh for each sort.</summary>
+    /// <summary>Orders a list in place; powers, stars, cards and line-ups are read afresh for each sort.</summary>
     public void Sort(List<LocalHeroData> heroes, HeroSortType type)
     {
         mPower.Clear();
         mStar.Clear();
         mTeam.Clear();
+        mCards.Clear();
         Comparison<LocalHeroData> compare = type switch
         {
             HeroSortType.Level => CompareHeroLevel,
