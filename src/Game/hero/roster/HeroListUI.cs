@@ -154,7 +154,7 @@ public sealed class HeroListUI : MenuPanel
         SplitBot?.SetActive(type == HeroListType.HERO_LIST_HEROSPLIT);
         ExchangeBtn?.SetActive(type == HeroListType.HERO_LIST_SOUL);
         if (TabTitle != null)
-            TabTitle.text = T("LOC_UI_HEROLIST_TAB_" + N((int)type));
+            TabTitle.text = T(HeroListUIPrefab.TabKeys[(int)type]);
         RefreshSoulStone();
         _heroDecompData.Clear();
         if (heroes)

@@ -16,6 +16,20 @@ public static class HeroListUIPrefab
 
     static string T(string key) => Game.App.LocalizationManager.Instance.text(key);
 
+    /// <summary>The captions of the tabs, in <see cref="HeroListType"/> order.</summary>
+    public static readonly string[] TabKeys =
+    [
+        "LOC_UI_HEROLIST_TAB_0", "LOC_UI_HEROLIST_TAB_1", "LOC_UI_HEROLIST_TAB_2", "LOC_UI_HEROLIST_TAB_3", "LOC_UI_HEROLIST_TAB_4", "LOC_UI_HEROLIST_TAB_5",
+    ];
+
+    static readonly string[] SoldierKeys =
+    [
+        "LOC_UI_HEROLIST_SOLDIER_ALL", "LOC_UI_HEROLIST_SOLDIER_INFANTRY", "LOC_UI_HEROLIST_SOLDIER_CAVALRY", "LOC_UI_HEROLIST_SOLDIER_ARCHER",
+        "LOC_UI_HEROLIST_SOLDIER_CROSSBOW", "LOC_UI_HEROLIST_SOLDIER_SWORD_SHIELD", "LOC_UI_HEROLIST_SOLDIER_ELEPHANT",
+    ];
+
+    static readonly string[] SortKeys = ["LOC_UI_HEROLIST_SORT_STAR", "LOC_UI_HEROLIST_SORT_LEVEL", "LOC_UI_HEROLIST_SORT_POWER", "LOC_UI_HEROLIST_SORT_FORMATION"];
+
     static GameObject Toggle(GameObject parent, string name, string text, float x, float y, int width, int height, int size)
     {
         var common = UIResources.Atlas("ui_common");
@@ -34,12 +48,11 @@ public static class HeroListUIPrefab
         page.resource_controller = CurrencyUpdate.Build(panel, 700, 440, 4, AwardItemType.COIN, AwardItemType.GOLD);
         page.CloseButton = UIBuild.Button(content, "CloseButton", common, "btn", "X", 28, 860, 450, 64, 56, 6).gameObject;
         for (int i = 0; i < page.TabButtons.Length; i++)
-            page.TabButtons[i] = Toggle(panel, "Tab" + i, T("LOC_UI_HEROLIST_TAB_" + i), -640 + 200 * i, 360, 190, 70, 24);
+            page.TabButtons[i] = Toggle(panel, "Tab" + i, T(TabKeys[i]), -640 + 200 * i, 360, 190, 70, 24);
 
         page.SubTabNode = UIBuild.Child(panel, "SubTabs");
-        string[] soldiers = ["ALL", "INFANTRY", "CAVALRY", "ARCHER", "CROSSBOW", "SWORD_SHIELD", "ELEPHANT"];
         for (int i = 0; i < page.SubTabButtons.Length; i++)
-            page.SubTabButtons[i] = Toggle(page.SubTabNode, "SubTab" + i, T("LOC_UI_HEROLIST_SOLDIER_" + soldiers[i]), -740 + 190 * i, 275, 180, 56, 20);
+            page.SubTabButtons[i] = Toggle(page.SubTabNode, "SubTab" + i, T(SoldierKeys[i]), -740 + 190 * i, 275, 180, 56, 20);
 
         // The list in the middle.
         UIBuild.Sprite(panel, "ListBack", common, "panel_paper", 1420, 520, -180, -30, 1, UISpriteType.Sliced);
@@ -55,9 +68,8 @@ public static class HeroListUIPrefab
         // Sort and filter on the right.
         page.FilterNode = UIBuild.Child(panel, "FilterNode", 720, 0);
         UIBuild.Label(page.FilterNode, "SortTitle", T("LOC_UI_HEROLIST_SORT"), 24, 0, 230, 300, 36, 3, UIPalette.Ink, UIResources.bold);
-        string[] sorts = ["STAR", "LEVEL", "POWER", "FORMATION"];
         for (int i = 0; i < page.SortButtons.Length; i++)
-            page.SortButtons[i] = Toggle(page.FilterNode, "Sort" + i, T("LOC_UI_HEROLIST_SORT_" + sorts[i]), -70 + 140 * (i % 2), 175 - 70 * (i / 2), 130, 56, 20);
+            page.SortButtons[i] = Toggle(page.FilterNode, "Sort" + i, T(SortKeys[i]), -70 + 140 * (i % 2), 175 - 70 * (i / 2), 130, 56, 20);
         UIBuild.Label(page.FilterNode, "StarTitle", T("LOC_UI_HEROLIST_FILTER_STAR"), 24, 0, 20, 300, 36, 3, UIPalette.Ink, UIResources.bold);
         string[] stars = [T("LOC_UI_HEROLIST_FILTER_ALL"), "3\u2605", "4\u2605", "5\u2605"];
         for (int i = 0; i < page.StarButtons.Length; i++)
