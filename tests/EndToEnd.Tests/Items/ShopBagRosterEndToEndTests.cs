@@ -17,7 +17,7 @@ namespace EndToEnd.Tests.Items;
 [Collection(LoginCollection.Name)]
 public sealed class ShopBagRosterEndToEndTests
 {
-    private const int SupplyChest = 121, Manual = 101;
+    private const int SupplyChest = 131, Manual = 101;
 
     private static T Page<T>(string name) where T : MenuPanel => (T)MenuManager.Instance.GetRegisteredPage(name)!;
 

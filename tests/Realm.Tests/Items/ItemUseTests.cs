@@ -14,7 +14,7 @@ public sealed class ItemUseTests : IAsyncLifetime
 {
     // Stacks by uid: the design ids of the content's items.
     private const ulong Manuals = 10, Scrolls = 11, Chests = 12, Writs = 13, Caskets = 14, Warrants = 15, Tokens = 16;
-    private const uint Manual = 101, Scroll = 105, SupplyChest = 121, LevyWrit = 11, SoulCasket = 125, Warrant = 126, BuilderToken = 119;
+    private const uint Manual = 101, Scroll = 105, SupplyChest = 131, LevyWrit = 11, SoulCasket = 135, Warrant = 136, BuilderToken = 119;
 
     private PlayerStateFixture f = null!;
 

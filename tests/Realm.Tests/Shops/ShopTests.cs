@@ -111,9 +111,9 @@ public sealed class ShopTests : IAsyncLifetime
         var again = await game.SendAsync((uint)Type.ReqBuyShop, new ReqBuyShop { ShopId = General, ShopPos = SupplyChestPos, BuyNum = 3 }, 700_001);
         Assert.Equal((0u, 0u), (first.Header.Error, again.Header.Error));
         Assert.Equal(40u, Profile.Gold);
-        Assert.Equal(3u, Held(121));
+        Assert.Equal(3u, Held(131));
         var award = (await game.NextPushAsync<GiveAward>((uint)Type.GiveAward)).Award.Items.Single();
-        Assert.Equal((1u, 121u, 3u), (award.Type, award.Id, award.Num));
+        Assert.Equal((1u, 131u, 3u), (award.Type, award.Id, award.Num));
         Assert.Equal(3u, (await game.NextPushAsync<ShopItemAck>((uint)Type.ReqShopItem)).Items[(int)SupplyChestPos].BuyTimes);
         Assert.Equal(40u, (await game.NextPushAsync<UpdatePlayerAck>((uint)Type.UpdatePlayerAck)).Player.Gold);
         // The day's limit of ten leaves seven; tomorrow the count starts again.

@@ -65,8 +65,8 @@ public sealed class ItemPagesWindowTests : IDisposable
             {
                 Items =
                 {
-                    new ItemInfo { Uid = 1, Id = 121, Num = 3 }, new ItemInfo { Uid = 2, Id = 123, Num = 1 }, new ItemInfo { Uid = 3, Id = 126, Num = 1 },
-                    new ItemInfo { Uid = 4, Id = 101, Num = 12 }, new ItemInfo { Uid = 5, Id = 11, Num = 4 }, new ItemInfo { Uid = 6, Id = 125, Num = 2 },
+                    new ItemInfo { Uid = 1, Id = 131, Num = 3 }, new ItemInfo { Uid = 2, Id = 133, Num = 1 }, new ItemInfo { Uid = 3, Id = 136, Num = 1 },
+                    new ItemInfo { Uid = 4, Id = 101, Num = 12 }, new ItemInfo { Uid = 5, Id = 11, Num = 4 }, new ItemInfo { Uid = 6, Id = 135, Num = 2 },
                     new ItemInfo { Uid = 7, Id = 119, Num = 5 }, new ItemInfo { Uid = 8, Id = 118, Num = 2 },
                 },
             },
@@ -130,7 +130,7 @@ public sealed class ItemPagesWindowTests : IDisposable
         host.RunFrame();
         var list = (BagListUI)MenuManager.Instance.GetRegisteredPage(BagListUI.PAGE_NAME)!;
         Assert.True(list.IsShowed, "the bag list did not show");
-        Assert.Equal(123, list.mSelectedPropData!.BasePropData!.ID);
+        Assert.Equal(133, list.mSelectedPropData!.BasePropData!.ID);
         var count = Counter(shot);
         Assert.True(count(-545, 260, 120, 120, Bright) > 500, "the first row's icon is not drawn");
         Assert.True(count(600, 210, 150, 150, Bright) > 500, "the detail's icon is not drawn");
@@ -144,7 +144,7 @@ public sealed class ItemPagesWindowTests : IDisposable
         MenuHelper.OpenShopPanel(ShopShowUIType.shop, 0);
         host.Run(60);
         var ack = new ShopItemAck { ShopId = 10, LeftTime = 3600 };
-        foreach (var (id, currency, price, max, bought) in new (uint, uint, uint, uint, uint)[] { (121, 1, 20, 10, 2), (122, 1, 80, 5, 0), (123, 1, 300, 1, 1), (126, 1, 200, 2, 0), (118, 1, 30, 5, 0), (119, 0, 5000, 10, 0) })
+        foreach (var (id, currency, price, max, bought) in new (uint, uint, uint, uint, uint)[] { (131, 1, 20, 10, 2), (132, 1, 80, 5, 0), (133, 1, 300, 1, 1), (136, 1, 200, 2, 0), (118, 1, 30, 5, 0), (119, 0, 5000, 10, 0) })
             ack.Items.Add(new ShopItem { ItemId = id, ItemNum = 1, ItemType = 1, CurrencyType = currency, Price = price, Maxbuynum = max, BuyTimes = bought });
         PlayerData.Instance!.onShopItemAck(Game.Net.NetMessage.Create(MessageType.Types.Type.ReqShopItem, ack));
         host.Run(90);
@@ -153,7 +153,7 @@ public sealed class ItemPagesWindowTests : IDisposable
         var goods = (Game.Shop.PropShopUI)MenuManager.Instance.GetRegisteredPage(Game.Shop.PropShopUI.PAGE_NAME)!;
         Assert.True(goods.IsShowed, "the goods page did not show");
         Assert.Equal(6, goods.Rows.Count);
-        Assert.Equal(121, goods.mSelectPropData!.ItemId);
+        Assert.Equal(131, goods.mSelectPropData!.ItemId);
         Assert.True(goods.Rows[2].SellOut!.activeSelf);
         var count = Counter(shot);
         Assert.True(count(-545, 230, 120, 120, Bright) > 500, "the first goods' icon is not drawn");

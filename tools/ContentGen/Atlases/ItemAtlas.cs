@@ -42,7 +42,9 @@ public static class ItemAtlas
         Add("refresh_1", Ledger);
         Add("speed_1", c => Hourglass(c, Jade));
         Add("speed_2", c => Hourglass(c, Lacquer));
-        Add("book_blank", BlankScroll);
+        Add("book_blank", c => BlankScroll(c, Ash));
+        Add("book_blank_2", c => BlankScroll(c, Rgba.Hex(0x7D3E8C)));
+        Add("book_blank_3", c => BlankScroll(c, Jade));
         Add("casket_1", Casket);
         Add("warrant_1", Warrant);
         // The award kinds that are no held item.
@@ -227,11 +229,11 @@ public static class ItemAtlas
         c.Fill((x, y) => Sdf.Polygon(x, y, [new(38, 26), new(58, 26), new(48, 38)]), sand);
     }
 
-    static void BlankScroll(Cell c)
+    static void BlankScroll(Cell c, Rgba rods)
     {
         Outline(c, (x, y) => Sdf.RoundRect(x, y, 48, 48, 26, 30, 3), c.Vertical(White, Parchment));
         foreach (var ry in new[] { 16f, 80f })
-            Outline(c, (x, y) => Sdf.RoundRect(x, y, 48, ry, 33, 5, 4), c.Vertical(Ash.Shade(0.3f), Ash));
+            Outline(c, (x, y) => Sdf.RoundRect(x, y, 48, ry, 33, 5, 4), c.Vertical(rods.Shade(0.3f), rods));
     }
 
     static void Casket(Cell c)

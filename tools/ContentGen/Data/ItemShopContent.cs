@@ -10,7 +10,7 @@ namespace ContentGen.Data;
 /// </summary>
 public static class ItemShopContent
 {
-    public const int SupplyChest = 121, GeneralsChest = 122, TreasureChest = 123, MasterToken = 124, SoulCasket = 125, Warrant = 126;
+    public const int SupplyChest = 131, GeneralsChest = 132, TreasureChest = 133, MasterToken = 134, SoulCasket = 135, Warrant = 136;
 
     /// <summary>The soldier writs: design ids 11 to 13 and 19, each granting the soldiers of its award.</summary>
     public static readonly (int Id, string Name, int Star, int Soldiers)[] Writs =
