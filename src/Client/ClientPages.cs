@@ -17,6 +17,9 @@ internal static class ClientPages
         Game.Model.Pages.PlayerModelPages.Register(bundles);
         Game.Hud.MainUIPrefab.Register(bundles);
         Game.Hero.HeroPages.Register(bundles);
+        Game.Items.ItemPages.Register(bundles);
+        Game.Shop.ShopPagesPrefab.Register(bundles);
+        Game.Hero.Roster.RosterPages.Register(bundles);
         Game.Hud.MiniMapUIPrefab.Register(bundles);
         Game.Hud.InfoPagePrefabs.Register(bundles);
         Game.Login.TermOfServicesUIPrefab.Register(bundles);

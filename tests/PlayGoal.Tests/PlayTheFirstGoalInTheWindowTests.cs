@@ -76,10 +76,12 @@ public sealed class PlayTheFirstGoalInTheWindowTests : IDisposable
             player.WaitFor(() => adviser.PageStatus == MenuPanel.Status.READY, "the adviser's page to close");
 
             player.Click(main.GoalButton!, "the goal button of the reached goal");
-            player.WaitFor(() => model.GoalId == 2 && Shown(Const.Menu.PAGE_HINT), "the next goal and the award");
+            player.WaitFor(() => model.GoalId == 2 && Shown(Const.Menu.PAGE_BAG_USE_ITEM), "the next goal and the award");
+            var popup = Page<Game.Items.BagUseItemAwardUI>(Const.Menu.PAGE_BAG_USE_ITEM);
+            player.WaitFor(() => popup.mItemObjects.Count == 2 && popup.mItemObjects.All(Game.Items.BagUseItemAwardUI.IsShown), "the award's cells revealed");
             host.Run(20);
             player.Shot("award");
-            Assert.Contains("+200 Copper", Page<HintUI>(Const.Menu.PAGE_HINT).ShownTexts);
+            Assert.Contains(popup.mItemObjects, c => c.mType == ConfigData.AwardItemType.COIN && c.Number!.text == "200");
         }
         finally
         {

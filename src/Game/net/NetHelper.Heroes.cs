@@ -61,6 +61,8 @@ public static partial class NetHelper
 
     public static void reqHeroLearnCD() => post(T.ReqUserLearnVsCd, null);
 
+    public static void reqHeroBreakDown(List<long> heroes, Action<NetRpc>? callback) => rpc(T.CsheroBreakDownReq, new CSHeroBreakDownReq { HeroId = { heroes.Select(h => (ulong)h) } }, callback);
+
     public static void reqGeneralSoul() => post(T.ReqHeroGeneralSoul, null);
 
     public static void reqGeneralSoulExchangeHero(int heroClass, Action<NetRpc>? callback) => rpc(T.ReqGeneralSoulExchangeHero, new ReqGeneralSoulExchangeHero { HeroId = (uint)heroClass }, callback);

@@ -32,30 +32,69 @@ public static partial class MenuHelper
     }
 
     /// <summary>
-    /// Shows an award: on the award page where it exists, else as one hint line per entry ("+200 Copper"), so that what
-    /// the player gained is always seen. The callback runs when the award page closes, or at once with the hints.
+    /// Offers an award to the listeners of "on_recive_give_award" and opens the award popup when none took it over
+    /// (or <paramref name="isIgnoreEvent"/> is set); an award without entries is not shown and its callback runs at once.
     /// </summary>
-    public static void ShowAwardPage(NetMsg.Award award, Action? callback, int crit = 1, bool isIgnoreEvent = false)
+    public static void ShowAwardPage(NetMsg.Award? award, Action? callback, int crit = 1, bool isIgnoreEvent = false)
     {
-        var manager = MenuManager.Instance;
-        if (manager.hasPage(Const.Menu.PAGE_AWARD, true))
+        var info = new AwardInfo { mAwardWrapper = new AwardDataWrapper { Award = award, Crit = crit, CallBack = callback } };
+        var args = new Const.GiveAwardArgs(info);
+        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_ON_RECIVE_GIVE_AWARD, args);
+        if (award is { Items.Count: > 0 })
         {
-            Open(Const.Menu.PAGE_AWARD, new AwardDataWrapper { Award = award, Crit = crit, CallBack = callback });
+            if (isIgnoreEvent || args.isOpen)
+                Open(Const.Menu.PAGE_BAG_USE_ITEM, info);
             return;
         }
-        foreach (var item in award.Items)
-        {
-            var type = (AwardItemType)item.Type;
-            var name = type == AwardItemType.ITEM
-                ? ItemPropTableCustom.findById(ItemPropTable.Instance, (int)item.Id) is { } prop ? LocalizationManager.Instance.text(prop.Name) : ""
-                : Util.getCommmonItemName(type, (int)item.Id);
-            if (name.Length == 0)
-                continue;
-            ShowHintPage(HintType.HINT_RESOURCE, string.Format(System.Globalization.CultureInfo.InvariantCulture,
-                LocalizationManager.Instance.text("LOC_UI_HINT_AWARD_GAINED"), item.Num * Math.Max(1, crit), name));
-        }
-        if (!isIgnoreEvent)
-            manager.sendEvent(Const.UIEvents.EVENT_ON_RECIVE_GIVE_AWARD, null);
         callback?.Invoke();
+    }
+
+    /// <summary>The detail of an award entry: a hero opens the hero page with a level-1 copy, every other kind the item box.</summary>
+    public static void ShowPropDetailPage(int itemId, AwardItemType type, bool IsShowBtn = true)
+    {
+        if (type != AwardItemType.HERO)
+        {
+            ShowFeaturePage(Const.Menu.PAGE_SHOW_MESSAGE_BOX_UI, new ShowItemDetail { mID = itemId, mType = type, IsShowBtn = IsShowBtn });
+            return;
+        }
+        if (HeroHeroTableCustom.findById(HeroHeroTable.Instance, itemId) is not { } row)
+            return;
+        var hero = new Game.Model.LocalHeroData { BaseHeroData = row, HeroLevel = 1 };
+        ShowFeaturePage(Const.Menu.PAGE_FEAST_HERO, new HeroInfoDataWrapper { HeroData = hero, HeroList = [hero] });
+    }
+
+    /// <summary>Where to get a thing; the callback hears success once the page has been shown.</summary>
+    public static void ShowGetWayMessageBoxUI(int id, SourceItemType type, int cityID = -1, AwardItemType varType = AwardItemType.INVALID, ActionResult? cb = null) =>
+        ShowFeaturePage(Const.Menu.PAGE_GET_WAY_MESSAGEBOX_UI, new GetWayData { ID = id, Type = type, CityID = cityID, ItemType = varType },
+            _ => cb?.Invoke(ActionResultType.SUCCESS));
+
+    /// <summary>Presents the heroes newly got, if any: ids without a hero row are dropped first.</summary>
+    public static void ShowGetHeroList()
+    {
+        if (Game.Model.PlayerData.Instance is not { } player)
+            return;
+        var list = player.GetHeroList;
+        for (int i = list.Count - 1; i >= 0; i--)
+            if (HeroHeroTableCustom.findById(HeroHeroTable.Instance, list[i]) is null)
+                list.RemoveAt(i);
+        if (list.Count == 0)
+            return;
+        ShowFeaturePage(Const.Menu.PAGE_GET_HERO);
+    }
+
+    /// <summary>
+    /// Uses a held item at once: its whole count, or one hero ticket or soul box at a time. The award arrives as its push;
+    /// a refusal shows its text.
+    /// </summary>
+    public static void UsePropMethod(Game.Model.LocalPropData propdata, bool isShowContinue)
+    {
+        int num = propdata.BasePropData?.Type is ItemType.ITEM_HERO_TICKET or ItemType.ITEM_GENERALSOUL_BOX ? 1 : propdata.Number;
+        Open(Const.Menu.PAGE_WAITING, null);
+        Game.Net.NetHelper.reqUseItem(propdata.UID, num, rpc =>
+        {
+            HideWaiting();
+            if (rpc.Response is { } reply)
+                Util.CheckError(reply);
+        });
     }
 }

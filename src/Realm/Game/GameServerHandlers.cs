@@ -26,6 +26,9 @@ internal static class GameServerHandlers
         Arena.ArenaHandlers.AddTo(table, players);
         table.Add(new Guild.SelfGuildInfoHandler(services));
         Heroes.HeroGrowthHandlers.AddTo(table, services, players);
+        Items.ItemHandlers.AddTo(table, services, players);
+        Shops.ShopHandlers.AddTo(table, services, players);
+        Heroes.RosterHandlers.AddTo(table, services, players);
         WorldHandlers.AddTo(table, services.World, services.WorldClock);
         Goals.GoalHandlers.AddTo(table, goals, players);
         Battles.BattleHandlers.AddTo(table, new Battles.BattleRules(services.Options.DesignDataFolder, players));

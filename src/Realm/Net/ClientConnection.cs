@@ -7,6 +7,14 @@ namespace Realm.Net;
 internal sealed class ClientConnection(EndPoint? remote)
 {
     private readonly List<(uint Type, IMessage Body)> _queued = [];
+    private readonly Queue<(uint Type, int Seq)> _answerOrder = new();
+    private readonly Dictionary<(uint Type, int Seq), (Reply Reply, List<(uint, IMessage)> Pushes)> _answers = [];
+
+    /// <summary>How many answers of paying requests a connection keeps for repeats.</summary>
+    public const int KeptAnswers = 64;
+
+    /// <summary>The sequence number of the frame being handled, which a client repeats when it sends a request again.</summary>
+    public int RequestSeq { get; set; }
 
     public EndPoint? Remote { get; } = remote;
 
@@ -27,6 +35,33 @@ internal sealed class ClientConnection(EndPoint? remote)
     {
         lock (_queued)
             _queued.Add((messageType, body));
+    }
+
+    /// <summary>
+    /// Runs a request that costs or pays at most once per sequence number: a repeat of a frame already answered gets the
+    /// first answer and its pushes again, and changes nothing.
+    /// </summary>
+    public Reply Once(uint messageType, Func<Reply> handle)
+    {
+        var key = (messageType, RequestSeq);
+        if (_answers.TryGetValue(key, out var kept))
+        {
+            foreach (var (type, body) in kept.Pushes)
+                QueuePush(type, body);
+            return kept.Reply;
+        }
+        int before;
+        lock (_queued)
+            before = _queued.Count;
+        var reply = handle();
+        List<(uint, IMessage)> pushes;
+        lock (_queued)
+            pushes = _queued.Skip(before).ToList();
+        _answers[key] = (reply, pushes);
+        _answerOrder.Enqueue(key);
+        while (_answerOrder.Count > KeptAnswers)
+            _answers.Remove(_answerOrder.Dequeue());
+        return reply;
     }
 
     /// <summary>Takes the pushes queued while the current request was handled.</summary>

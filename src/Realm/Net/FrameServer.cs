@@ -186,6 +186,7 @@ internal sealed class FrameServer : IAsyncDisposable
             await ReadFramesAsync(stream, frame =>
             {
                 var type = frame.Header.Type;
+                connection.RequestSeq = frame.Header.Seq;
                 var reply = _dispatcher.Dispatch(connection, type, frame.UnscrambledBody(_scrambleKey));
                 Post(type, reply.Error, reply.BodyBytes());
                 foreach (var (pushType, body) in connection.TakeQueued())

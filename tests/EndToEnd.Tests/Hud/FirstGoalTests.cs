@@ -41,6 +41,7 @@ public sealed class FirstGoalTests
             CommonPagePrefabs.Register(registered);
             MainUIPrefab.Register(registered);
             InfoPagePrefabs.Register(registered);
+            Game.Items.ItemPages.Register(registered);
             Menus.init();
             Menus.showPage(MainUI.PAGE_NAME, null, null, false);
             h.PumpOrFail(() => Shown(MainUI.PAGE_NAME), "the main page");
@@ -78,8 +79,10 @@ public sealed class FirstGoalTests
 
             Click(main.GoalButton);
             h.PumpOrFail(() => model.GoalId == 2, "the next goal");
-            h.PumpOrFail(() => Menus.GetRegisteredPage(Const.Menu.PAGE_HINT) is HintUI { IsShowed: true } hint && hint.ShownTexts.Count() == 2, "the award's hints");
-            Assert.Equal(["+50 EXP", "+200 Copper"], Page<HintUI>(Const.Menu.PAGE_HINT).ShownTexts);
+            h.PumpOrFail(() => Menus.GetRegisteredPage(Const.Menu.PAGE_BAG_USE_ITEM) is Game.Items.BagUseItemAwardUI { IsShowed: true } popup
+                && popup.mItemObjects.Count == 2 && popup.mItemObjects.All(Game.Items.BagUseItemAwardUI.IsShown), "the award popup");
+            var cells = Page<Game.Items.BagUseItemAwardUI>(Const.Menu.PAGE_BAG_USE_ITEM).mItemObjects;
+            Assert.Equal([(ConfigData.AwardItemType.EXP, "50"), (ConfigData.AwardItemType.COIN, "200")], cells.Select(c => (c.mType, c.Number!.text)));
             Assert.Equal("The Art of Command", main.GoalTitle.text);
             var after = h.Realm.Services.RoleStates.LoadProfile(role);
             Assert.Equal((before.Coin + 200, before.Exp + 50), (after.Coin, after.Exp));

@@ -113,6 +113,7 @@ public sealed class NetHelperBuilderTests : IDisposable
         yield return Reply("reqClearHeroCD", r => NetHelper.reqClearHeroCD(44, _ => r()), T.ReqClearHeroCd, G, new ReqClearHeroCD { HeroId = 44 });
         yield return None("reqHeroLearnCD", NetHelper.reqHeroLearnCD, T.ReqUserLearnVsCd, G, null);
         yield return None("reqGeneralSoul", NetHelper.reqGeneralSoul, T.ReqHeroGeneralSoul, G, null);
+        yield return Reply("reqHeroBreakDown", r => NetHelper.reqHeroBreakDown([7, 9], _ => r()), T.CsheroBreakDownReq, G, new CSHeroBreakDownReq { HeroId = { 7, 9 } });
         yield return Reply("reqGeneralSoulExchangeHero", r => NetHelper.reqGeneralSoulExchangeHero(15, _ => r()), T.ReqGeneralSoulExchangeHero, G, new ReqGeneralSoulExchangeHero { HeroId = 15 });
         yield return None("reqAtlasHero", () => NetHelper.reqAtlasHero(16), T.ReqAtlasHero, G, new ReqAtlasHero { Heroclassid = 16 });
         yield return None("reqHeroFriendship", NetHelper.reqHeroFriendship, T.ReqHeroFriendship, G, null);

@@ -30,9 +30,14 @@ public sealed class ScriptedClient : IAsyncDisposable
     public List<Frame> Pushes { get; } = [];
 
     /// <summary>Sends a request and reads up to its reply; frames of other types before it are kept in <see cref="Pushes"/>.</summary>
-    public async Task<Frame> SendRawAsync(uint type, byte[] body)
+    public Task<Frame> SendRawAsync(uint type, byte[] body) => SendRawAsync(type, body, Interlocked.Increment(ref s_seq));
+
+    /// <summary>Sends a request under a given sequence number, as a client does that sends a frame again.</summary>
+    public Task<Frame> SendAsync(uint type, IMessage? body, int seq) => SendRawAsync(type, body?.ToByteArray() ?? [], seq);
+
+    private async Task<Frame> SendRawAsync(uint type, byte[] body, int seq)
     {
-        var bytes = Frame.Build(type, 0, Interlocked.Increment(ref s_seq), body, SharedSettings.Default.ScrambleKey);
+        var bytes = Frame.Build(type, 0, seq, body, SharedSettings.Default.ScrambleKey);
         await _stream.WriteAsync(bytes);
         while (true)
         {

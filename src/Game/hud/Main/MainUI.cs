@@ -320,8 +320,14 @@ public sealed partial class MainUI : MenuPanel
     {
         if (Util.CheckError(message) != ErrCode.ErrorCode.NoError)
             return;
-        if (message.GetData<NetMsg.GiveAward>() is { Award: { } award })
-            MenuHelper.ShowAwardPage(award, null, 1, false);
+        if (message.GetData<NetMsg.GiveAward>() is not { Award: { } award })
+            return;
+        // Heroes among the award are announced by the reveal that follows the popup.
+        if (Player is { } player)
+            foreach (var entry in award.Items)
+                if (entry.Type == (uint)AwardItemType.HERO)
+                    player.GetHeroList.AddRange(Enumerable.Repeat((int)entry.Id, (int)entry.Num));
+        MenuHelper.ShowAwardPage(award, null, 1, false);
     }
 
     public void OnUpdateMainTaskState(EventArgs args)

@@ -38,6 +38,7 @@ internal sealed class EnterSnapshot(RealmServices services, PlayerStateStore pla
             HeroFormation = s.Formations(),
             TeamInfo = s.Teams(),
             Attrs = s.Attrs(),
+            HeroGeneralSoul = s.Read(Items.AwardGrant.SoulsPart, HeroGeneralSoulAck.Parser) ?? new HeroGeneralSoulAck(),
         };
         var quests = s.Quests();
         reply.QuestList = new QuestListAck { QuestList = { quests.Select(q => q.Uid) } };

@@ -57,7 +57,9 @@ internal sealed class StartingState
         var items = DesignTable.Load(designFolder, Item.FileName, Item.Names);
         for (int r = 0; r < items.Count; r++)
         {
-            int stack = items.Int(r, Item.Type) switch { 1 => 24 / (1 + items.Int(r, Item.Star)), 2 => 5, 0 => 30 / Math.Max(1, items.Int(r, Item.Star)), 8 => 2, _ => 0 };
+            int star = Math.Max(1, items.Int(r, Item.Star));
+            // Books, empty books, materials, and a few chests, writs, speed-ups and a warrant to open from the bag.
+            int stack = items.Int(r, Item.Type) switch { 1 => 24 / (1 + star), 2 => 5, 0 => 30 / star, 8 => 2, 5 => 4 - Math.Min(3, star - 1), 20 => 5 - star, 9 or 22 or 24 => 1, _ => 0 };
             if (stack > 0)
                 _items.Add(new NetMsg.ItemInfo { Uid = (ulong)(1000 + r), Id = (uint)items.Int(r, Item.ID), Num = (uint)stack });
         }
@@ -69,7 +71,7 @@ internal sealed class StartingState
     /// <summary>The coin a new role holds.</summary>
     public const uint StartCoin = 50000;
 
-    /// <summary>What a new role carries: experience and skill books, empty books and star-up materials.</summary>
+    /// <summary>What a new role carries: experience and skill books, empty books, star-up materials and a few items to open.</summary>
     public ItemAck Items() => new() { Items = { _items.Select(i => i.Clone()) } };
 
     public uint StartCityId { get; }

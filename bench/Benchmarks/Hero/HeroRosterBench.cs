@@ -1,0 +1,78 @@
+using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Engines;
+using ConfigData;
+using Game.Hero.Roster;
+using Game.Model;
+using NetMsg;
+using Onlineproto;
+using Shareproto;
+
+namespace Benchmarks.Hero;
+
+/// <summary>
+/// The roster's narrowing and ordering over 300 heroes of the sample classes with five full world teams and full
+/// line-up grids: each order over the whole roster, a narrowed list, and beside them the recomputation of every
+/// hero's power, which one power sort reads once per hero. The frame budget of 60 frames a second is 16.7 ms.
+/// </summary>
+[MemoryDiagnoser]
+[SimpleJob(RunStrategy.Throughput, launchCount: 1, warmupCount: 3, iterationCount: 5)]
+public class HeroRosterBench
+{
+    private string _folder = "";
+    private Game.Model.PlayerData _model = null!;
+    private HeroRoster _roster = null!;
+    private List<LocalHeroData> _list = [];
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _folder = RepoData.UseQuietPlayerModel("roster-bench-");
+        Game.Model.PlayerData.Initialize(true);
+        _model = Game.Model.PlayerData.Instance!;
+        var heroIds = HeroHeroTable.Instance.filter(r => r.Use).Select(r => (uint)r.ID).ToList();
+        var reply = new sc_enter_srv { PlayerData = new NetMsg.PlayerData { Id = 1, Level = 30, Force = 1 } };
+        reply.Heroes = new HeroAck { Heros = { Enumerable.Range(1, 300).Select(i => new HeroInfo { Udid = (ulong)i, Id = heroIds[i % heroIds.Count], Level = (uint)(1 + i % 40), StarLevel = (uint)(i % 3) }) } };
+        reply.TeamInfo = new TeamInfoAck { Infos = { Enumerable.Range(0, 5).Select(t => new TeamInfo { HeroId = { Enumerable.Range(1, 5).Select(c => (ulong)(t * 5 + c)) }, CurrentSoldiers = { 1, 1, 1, 1, 1 }, TotalSoldiers = { 9, 9, 9, 9, 9 } }) } };
+        reply.HeroFormation = new HeroFormationAck { Formation = { Enumerable.Range(0, 3).Select(r => new Formation { HeroId = { Enumerable.Range(1, 5).Select(c => (ulong)(40 + r * 5 + c)) } }) } };
+        _model.setData(reply);
+        _roster = new HeroRoster(h => HeroRoster.GetHeroTeamIndex(_model, h));
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        global::Engine.Application.SetPersistentDataPath(null);
+        Directory.Delete(_folder, true);
+    }
+
+    [Benchmark(Baseline = true, Description = "power of 300 heroes, recomputed")]
+    public int PowerOfEveryHero()
+    {
+        int sum = 0;
+        foreach (var hero in _model.Heroes)
+        {
+            hero.IsUpdateProperty();
+            sum += hero.GetCurrentPower(FateTeamType.None);
+        }
+        return sum;
+    }
+
+    [Benchmark(Description = "300 heroes by star")]
+    public int ByStar() => Sort(HeroSortType.Star, 0, -1, -1);
+
+    [Benchmark(Description = "300 heroes by power")]
+    public int ByPower() => Sort(HeroSortType.Power, 0, -1, -1);
+
+    [Benchmark(Description = "300 heroes by line-up")]
+    public int ByFormation() => Sort(HeroSortType.Formation, 0, -1, -1);
+
+    [Benchmark(Description = "cavalry of 5 stars by level")]
+    public int Narrowed() => Sort(HeroSortType.Level, 2, 5, -1);
+
+    private int Sort(HeroSortType type, int subTab, int star, int force)
+    {
+        _list = HeroRoster.Filter(_model.Heroes, subTab, star, force);
+        _roster.Sort(_list, type);
+        return _list.Count;
+    }
+}

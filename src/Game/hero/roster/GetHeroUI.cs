@@ -1,0 +1,121 @@
+using System.Globalization;
+using ConfigData;
+using Engine;
+using Engine.UI;
+using Game.App;
+using Game.Model;
+using Game.UI;
+
+namespace Game.Hero.Roster;
+
+/// <summary>
+/// The new-hero reveal "PageGetHero": each hero of the announcement queue arrives on a card, is named in a hint, and
+/// leaves on a tap; the next follows until the queue is empty, then the page closes.
+/// </summary>
+public sealed class GetHeroUI : MenuPanel
+{
+    public const string PAGE_NAME = Const.Menu.PAGE_GET_HERO;
+    public const float CardSeconds = 1f;
+
+    public GameObject? ColliderObject, CardInNode, CardOutNode;
+    public HeroListHeroEntry? CardInHero, CardOutHero;
+    public GameObject?[] ShowSfxQuality = [];
+    public bool InputEnabled { get; private set; }
+
+    /// <summary>The heroes revealed since the page was shown, in order.</summary>
+    public List<int> Revealed { get; } = [];
+
+    public override void _init_()
+    {
+        if (ColliderObject != null)
+            UIEventListener.Get(ColliderObject).onClick = OnClickClose;
+        InitUI();
+        base._init_();
+    }
+
+    public void InitUI()
+    {
+        CardInNode?.SetActive(false);
+        CardOutNode?.SetActive(false);
+        foreach (var sfx in ShowSfxQuality)
+            sfx?.SetActive(false);
+    }
+
+    public override void _prepare_()
+    {
+        Revealed.Clear();
+        if (PlayerData.Instance is { GetHeroList.Count: > 0 })
+            UpdateUI();
+        base._prepare_();
+    }
+
+    /// <summary>The hero just got: the first of the player's heroes of the queued id at star level 0 and level 1.</summary>
+    public static LocalHeroData? NewHero(PlayerData player, int heroId) =>
+        player.Heroes.Find(h => h.BaseHeroData?.ID == heroId && h.HeroStarLevel == 0 && h.HeroLevel == 1)
+        ?? player.Heroes.Find(h => h.BaseHeroData?.ID == heroId);
+
+    public void UpdateUI()
+    {
+        if (PlayerData.Instance is not { GetHeroList.Count: > 0 } player || NewHero(player, player.GetHeroList[0]) is not { } hero)
+            return;
+        string info = hero.BaseHeroData is { } row ? LocalizationManager.Instance.text(row.Desc) : "";
+        CardInHero?.InitHero(hero, info);
+        CardOutHero?.InitHero(hero, info);
+        int star = hero.BaseHeroData?.Star ?? 3;
+        if (ShowSfxQuality.Length > 0)
+            ShowSfxQuality[Math.Clamp(star - 3, 0, ShowSfxQuality.Length - 1)]?.SetActive(true);
+    }
+
+    public override void _showEnd()
+    {
+        base._showEnd();
+        InputEnabled = false;
+        CardInNode?.SetActive(true);
+        Game.UI.Timer.Instance.once(CardSeconds, CardInEnd);
+    }
+
+    public void CardInEnd()
+    {
+        InputEnabled = true;
+        if (PlayerData.Instance is not { GetHeroList.Count: > 0 } player)
+            return;
+        int id = player.GetHeroList[0];
+        if (HeroHeroTableCustom.findById(HeroHeroTable.Instance, id) is { } row)
+            MenuHelper.ShowHintPage(HintType.HINT_GET_HERO, string.Format(CultureInfo.InvariantCulture, LocalizationManager.Instance.text("LOC_UI_HINT_GET_HERO"),
+                LocalizationManager.Instance.text(row.Name1)));
+        player.GetHeroList.RemoveAt(0);
+        Revealed.Add(id);
+    }
+
+    public void OnClickClose(GameObject go)
+    {
+        if (!InputEnabled)
+            return;
+        InputEnabled = false;
+        CardInNode?.SetActive(false);
+        CardOutNode?.SetActive(true);
+        Game.UI.Timer.Instance.once(CardSeconds, CardOutEnd);
+    }
+
+    public void CardOutEnd()
+    {
+        if (PlayerData.Instance is { GetHeroList.Count: > 0 })
+        {
+            InitUI();
+            UpdateUI();
+            CardInNode?.SetActive(true);
+            Game.UI.Timer.Instance.once(CardSeconds, CardInEnd);
+            return;
+        }
+        CardOutNode?.SetActive(false);
+        MenuManager.Instance.hidePage(PAGE_NAME, null, true);
+        if (PlayerData.Instance is { PlayerLevelUped: true })
+            MenuHelper.ShowFeaturePage(Const.Menu.PAGE_LEVEL_UP);
+    }
+
+    public override bool tryBack()
+    {
+        OnClickClose(gameObject);
+        return true;
+    }
+}

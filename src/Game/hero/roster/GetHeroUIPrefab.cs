@@ -1,0 +1,53 @@
+using Engine;
+using Engine.UI;
+using Game.UI;
+
+namespace Game.Hero.Roster;
+
+/// <summary>Builds the prefab "PageGetHero": a veil that takes the tap and the hero card, shown arriving and leaving.</summary>
+public static class GetHeroUIPrefab
+{
+    public static void Register(RegisteredPageBundles bundles) => bundles.Add(GetHeroUI.PAGE_NAME, Build);
+
+    public static GameObject Build()
+    {
+        var common = UIResources.Atlas("ui_common");
+        var (root, content, page) = PagePrefabKit.RegisteredPage<GetHeroUI>(GetHeroUI.PAGE_NAME, 6, 170);
+        page.ColliderObject = PagePrefabKit.Veil(content, 0.75f).gameObject;
+        UIBuild.Label(content, "Title", Game.App.LocalizationManager.Instance.text("LOC_UI_GET_HERO_TITLE"), 44, 0, 260, 800, 60, 5, UIPalette.GoldPale, UIResources.bold)
+            .WithEffect(UILabelEffect.Outline, UIPalette.Ink);
+        HeroListHeroEntry Card(string name, float scale)
+        {
+            var node = UIBuild.Child(content, name);
+            node.transform.localScale = new System.Numerics.Vector3(scale, scale, 1);
+            var card = node.AddComponent<HeroListHeroEntry>();
+            UIBuild.Sprite(node, "Back", common, "panel_ink", 340, 150, 0, 0, 6, UISpriteType.Sliced);
+            card.Portrait = UIBuild.Child(node, "Portrait", -100, 0).AddComponent<UITexture>();
+            card.Portrait.SetDimensions(112, 112);
+            card.Portrait.depth = 7;
+            card.Frame = UIBuild.Sprite(node, "Frame", ItemIcons.Atlas, "HeroFrame_Gold", 120, 120, -100, 0, 8, UISpriteType.Sliced);
+            card.NameLabel = UIBuild.Label(node, "NameLabel", "", 26, 60, 40, 190, 36, 9, UIPalette.GoldPale, UIResources.bold, UITextAlignment.Left);
+            card.StarLabel = UIBuild.Label(node, "StarLabel", "", 20, 60, 8, 190, 28, 9, UIPalette.Gold, UIResources.regular, UITextAlignment.Left);
+            card.LevelLabel = UIBuild.Label(node, "LevelLabel", "", 20, 60, -20, 190, 28, 9, UIPalette.Parchment, UIResources.regular, UITextAlignment.Left);
+            card.InfoLabel = UIBuild.Label(node, "InfoLabel", "", 14, 60, -48, 190, 28, 9, UIPalette.JadePale, UIResources.regular, UITextAlignment.Left);
+            card.InfoLabel.overflowMethod = UILabelOverflow.ShrinkContent;
+            return card;
+        }
+        page.CardInHero = Card("CardInNode", 2f);
+        page.CardInNode = page.CardInHero.gameObject;
+        var grow = page.CardInNode.AddComponent<TweenScale>();
+        (grow.from, grow.to, grow.duration) = (new System.Numerics.Vector3(0.2f, 0.2f, 1), new System.Numerics.Vector3(2, 2, 1), 0.4f);
+        page.CardOutHero = Card("CardOutNode", 1.2f);
+        page.CardOutNode = page.CardOutHero.gameObject;
+        var shrink = page.CardOutNode.AddComponent<TweenAlpha>();
+        (shrink.from, shrink.to, shrink.duration) = (1, 0, 0.8f);
+        page.ShowSfxQuality = new[] { 0, 1, 2 }.Select(i =>
+        {
+            var glow = UIBuild.Sprite(content, "Sfx" + i, common, "glow", 900, 500, 0, 0, 4);
+            glow.color = (i switch { 0 => UIPalette.Jade, 1 => UIPalette.LacquerBright, _ => UIPalette.Gold }) with { a = 0.55f };
+            return (GameObject?)glow.gameObject;
+        }).ToArray();
+        UIBuild.Label(content, "Hint", Game.App.LocalizationManager.Instance.text("LOC_UI_GET_HERO_TAP"), 24, 0, -300, 800, 40, 5, UIPalette.Parchment, UIResources.regular);
+        return root;
+    }
+}

@@ -1,0 +1,65 @@
+using System.Globalization;
+using ConfigData;
+using Engine;
+using Engine.UI;
+using Game.App;
+using Game.Model;
+using Game.UI;
+
+namespace Game.Hero.Roster;
+
+/// <summary>One row of the hero list: portrait, name, stars, level and an info line; grey when the player lacks the hero.</summary>
+public sealed class HeroListHeroEntry : UIComponentBase
+{
+    public UITexture? Portrait;
+    public UISprite? Frame;
+    public UILabel? NameLabel, LevelLabel, StarLabel, InfoLabel;
+    public GameObject? Selected;
+    public int Index;
+    public LocalHeroData? Hero;
+    public int HeroClass;
+
+    static string T(string key) => LocalizationManager.Instance.text(key);
+
+    static string N(int v) => v.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Shows a held hero with the info line the list asks for.</summary>
+    public void InitHero(LocalHeroData hero, string info)
+    {
+        Hero = hero;
+        var row = hero.BaseHeroData;
+        HeroClass = row?.Class ?? 0;
+        var cls = row is null ? null : HeroHeroClassTableCustom.findById(HeroHeroClassTable.Instance, row.Class);
+        Fill(row is null ? "" : T(row.Name1), cls?.Star ?? row?.Star ?? 0, LocalizationManager.Instance.text("LOC_UI_COMMON_LEVEL").Trim() + " " + N(hero.HeroLevel), info, cls?.PaintID ?? 0, false);
+    }
+
+    /// <summary>Shows a hero class: its portrait and name, a line of its own, grey when not held.</summary>
+    public void InitClass(HeroHeroClassData cls, string level, string info, bool gray)
+    {
+        Hero = null;
+        HeroClass = cls.ID;
+        Fill(T(cls.Name1), cls.Star, level, info, cls.PaintID, gray);
+    }
+
+    void Fill(string name, int star, string level, string info, int paint, bool gray)
+    {
+        if (NameLabel != null)
+            NameLabel.text = name;
+        if (StarLabel != null)
+            StarLabel.text = new string('\u2605', Math.Clamp(star, 0, 7));
+        if (LevelLabel != null)
+            LevelLabel.text = level;
+        if (InfoLabel != null)
+            InfoLabel.text = info;
+        if (Frame != null)
+        {
+            Frame.atlas = ItemIcons.Atlas;
+            Frame.spriteName = Const.GetHeroFrameByStar(star);
+        }
+        if (Portrait != null)
+        {
+            Util.SetCharacterIcon(Portrait, paint);
+            Portrait.color = gray ? new Color(0.35f, 0.35f, 0.35f, 1) : Color.white;
+        }
+    }
+}

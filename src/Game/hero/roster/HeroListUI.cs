@@ -1,0 +1,467 @@
+using System.Globalization;
+using ConfigData;
+using Engine;
+using Engine.UI;
+using Game.App;
+using Game.Model;
+using Game.Net;
+using Game.Shop;
+using Game.UI;
+
+namespace Game.Hero.Roster;
+
+/// <summary>
+/// The roster "PageHeroList": the player's heroes narrowed by soldier type, star and force and ordered four ways;
+/// the general souls with their exchange; the friendships; the collection of every general; decomposition into soul
+/// stones and books with its preview; and the choice of a hero to split.
+/// </summary>
+public sealed class HeroListUI : MenuPanel
+{
+    public const string PAGE_NAME = Const.Menu.PAGE_HERO_LIST;
+    public const string PAGE_HERO_SPLIT = "PageHeroSplit";
+
+    public GameObject?[] TabButtons = new GameObject?[6];
+    public GameObject?[] SubTabButtons = new GameObject?[HeroRoster.SubTabs.Length];
+    public GameObject?[] SortButtons = new GameObject?[4];
+    public GameObject?[] StarButtons = new GameObject?[4];
+    public GameObject?[] ForceButtons = new GameObject?[4];
+    public UIGrid? ListGrid;
+    public UIScrollView? ListScrollView;
+    public HeroListHeroEntry? RowTemplate;
+    public UILabel? HeroNumLabel, EmptyLabel, SoulStoneLabel, DecompNumber, TabTitle;
+    public GameObject? CloseButton, DecompBtn, DecompBot, FilterNode, SubTabNode, SoulShopObject, SplitBtn, SplitBot, ExchangeBtn;
+    public UIGrid? DecompAwardGrid;
+    public PropItemBox? DecompAwardItem;
+    public CurrencyUpdate? resource_controller;
+
+    public HeroListType mCurrentHeroListType = HeroListType.HERO_LIST_HERO;
+    public HeroSortType mCurrentHeroSortType = HeroSortType.Formation;
+    public int mCurrentHeroShowType;
+    public int mCurrentHeroFilterStar = -1, mCurrentHeroFilterForce = -1;
+    public long mSelectSplitHero;
+    public int mSelectedSoulClass;
+    public List<LocalHeroData> mAllHeroList = [];
+    public List<LocalHeroData> mHeroList = [];
+    public readonly Dictionary<long, (int SoulStone, long Exp)> _heroDecompData = [];
+
+    private readonly List<HeroListHeroEntry> mRows = [];
+    private readonly List<PropItemBox> mAwardCells = [];
+    private HeroRoster? mRoster;
+    private PlayerData? mPlayer;
+    private bool mRequestOpen;
+    private System.Numerics.Vector3 mListOrigPos;
+
+    public IReadOnlyList<HeroListHeroEntry> Rows => mRows;
+
+    static string T(string key) => LocalizationManager.Instance.text(key);
+
+    static string N(long v) => v.ToString(CultureInfo.InvariantCulture);
+
+    static readonly int[] StarFilters = [-1, 3, 4, 5];
+
+    public override void _init_()
+    {
+        void Bind(GameObject? b, UIEventListener.VoidDelegate click)
+        {
+            if (b != null)
+                UIEventListener.Get(b).onClick = click;
+        }
+        for (int i = 0; i < TabButtons.Length; i++)
+        {
+            var tab = (HeroListType)i;
+            Bind(TabButtons[i], _ => ChangeTab(tab));
+        }
+        for (int i = 0; i < SubTabButtons.Length; i++)
+        {
+            int sub = i;
+            Bind(SubTabButtons[i], _ => ChangeHeroTab(sub, false));
+        }
+        for (int i = 0; i < SortButtons.Length; i++)
+        {
+            var sort = (HeroSortType)i;
+            Bind(SortButtons[i], _ => ChangeSortTab(sort, false));
+        }
+        for (int i = 0; i < StarButtons.Length; i++)
+        {
+            int star = StarFilters[i];
+            Bind(StarButtons[i], _ => OnHeroFilterEvent(new MenuHelper.FilterHeroArgs(star, mCurrentHeroFilterForce)));
+        }
+        for (int i = 0; i < ForceButtons.Length; i++)
+        {
+            int force = i == 0 ? -1 : i;
+            Bind(ForceButtons[i], _ => OnHeroFilterEvent(new MenuHelper.FilterHeroArgs(mCurrentHeroFilterStar, force)));
+        }
+        Bind(CloseButton, _ => MenuManager.Instance.hidePage(PAGE_NAME, null, true));
+        Bind(DecompBtn, OnClickDecompBtn);
+        Bind(SoulShopObject, _ => SoulShop.Open());
+        Bind(SplitBtn, OnClickSplitBtn);
+        Bind(ExchangeBtn, OnClickExchangeBtn);
+        if (ListScrollView != null)
+            mListOrigPos = ListScrollView.transform.localPosition;
+        base._init_();
+    }
+
+    public override void _prepare_()
+    {
+        mPlayer = PlayerData.Instance;
+        mRoster = mPlayer is { } p ? new HeroRoster(h => HeroRoster.GetHeroTeamIndex(p, h)) : null;
+        if (mPlayer != null)
+        {
+            mPlayer.OnHeroesChanged += OnHeroesChanged;
+            mPlayer.OnGeneralSoulChanged += OnSoulsChanged;
+            mPlayer.PlayerAttributeData.OnGetAttribute += OnAttributes;
+        }
+        MenuManager.Instance.registerEvent(Const.UIEvents.EVENT_HEROLIST_DECOMP_CLOSE, OnRefreshDecompEvent);
+        resource_controller?.SetupListeners(true);
+        resource_controller?.InitBaseData();
+        base._prepare_();
+        ChangeTab(mInitialData is HeroListType tab ? tab : HeroListType.HERO_LIST_HERO, true);
+    }
+
+    public override void _submit_()
+    {
+        if (mPlayer != null)
+        {
+            mPlayer.OnHeroesChanged -= OnHeroesChanged;
+            mPlayer.OnGeneralSoulChanged -= OnSoulsChanged;
+            mPlayer.PlayerAttributeData.OnGetAttribute -= OnAttributes;
+        }
+        mPlayer = null;
+        MenuManager.Instance.unregisteEvent(Const.UIEvents.EVENT_HEROLIST_DECOMP_CLOSE, OnRefreshDecompEvent);
+        resource_controller?.SetupListeners(false);
+        base._submit_();
+    }
+
+    public override bool tryBack()
+    {
+        MenuManager.Instance.hidePage(PAGE_NAME, null, true);
+        return true;
+    }
+
+    /// <summary>Enters a tab: the hero tab starts without filter, in line-up order and on all soldier types.</summary>
+    public void ChangeTab(HeroListType type, bool force = false)
+    {
+        if (type == mCurrentHeroListType && !force)
+            return;
+        mCurrentHeroListType = type;
+        mSelectSplitHero = 0;
+        for (int i = 0; i < TabButtons.Length; i++)
+            TabButtons[i]?.transform.Find("Selected")?.gameObject.SetActive(i == (int)type);
+        bool heroes = type is HeroListType.HERO_LIST_HERO or HeroListType.HERO_LIST_HEROSPLIT or HeroListType.HERO_LIST_HERODECOMPOSE;
+        FilterNode?.SetActive(type is HeroListType.HERO_LIST_HERO or HeroListType.HERO_LIST_BOOK);
+        SubTabNode?.SetActive(type is HeroListType.HERO_LIST_HERO or HeroListType.HERO_LIST_BOOK);
+        DecompBot?.SetActive(type == HeroListType.HERO_LIST_HERODECOMPOSE);
+        SplitBot?.SetActive(type == HeroListType.HERO_LIST_HEROSPLIT);
+        ExchangeBtn?.SetActive(type == HeroListType.HERO_LIST_SOUL);
+        if (TabTitle != null)
+            TabTitle.text = T(HeroListUIPrefab.TabKeys[(int)type]);
+        RefreshSoulStone();
+        _heroDecompData.Clear();
+        if (heroes)
+        {
+            mAllHeroList = [.. mPlayer?.Heroes ?? []];
+            if (type == HeroListType.HERO_LIST_HERO)
+            {
+                (mCurrentHeroFilterStar, mCurrentHeroFilterForce, mCurrentHeroSortType) = (-1, -1, HeroSortType.Formation);
+                ChangeHeroTab(0, true);
+            }
+            else
+            {
+                // Heroes that stand in a team or a line-up cannot be decomposed or split, so they are not offered.
+                mHeroList = mPlayer is { } p ? mAllHeroList.Where(h => !p.GetIsTeam(h.UID)).ToList() : [];
+                mRoster?.Sort(mHeroList, HeroSortType.Star);
+                mHeroList.Reverse();
+                DrawHeroes();
+                UpdateHeroDecomposeList();
+            }
+            return;
+        }
+        DrawClasses(type);
+    }
+
+    /// <summary>Selects a soldier-type sub-tab and narrows the list by it and the filters.</summary>
+    public void ChangeHeroTab(int type, bool isForce)
+    {
+        if (type == mCurrentHeroShowType && !isForce)
+            return;
+        mCurrentHeroShowType = type;
+        for (int i = 0; i < SubTabButtons.Length; i++)
+            SubTabButtons[i]?.transform.Find("Selected")?.gameObject.SetActive(i == type);
+        if (mCurrentHeroListType == HeroListType.HERO_LIST_BOOK)
+        {
+            DrawClasses(HeroListType.HERO_LIST_BOOK);
+            return;
+        }
+        mHeroList = HeroRoster.Filter(mAllHeroList, type, mCurrentHeroFilterStar, mCurrentHeroFilterForce);
+        RefreshHeroList();
+    }
+
+    public void ChangeSortTab(HeroSortType type, bool isForce)
+    {
+        if (type == mCurrentHeroSortType && !isForce)
+            return;
+        mCurrentHeroSortType = type;
+        RefreshHeroList();
+    }
+
+    public void OnHeroFilterEvent(EventArgs args)
+    {
+        if (args is not MenuHelper.FilterHeroArgs f || (f.FilterStar == mCurrentHeroFilterStar && f.FilterForce == mCurrentHeroFilterForce))
+            return;
+        (mCurrentHeroFilterStar, mCurrentHeroFilterForce) = (f.FilterStar, f.FilterForce);
+        for (int i = 0; i < StarButtons.Length; i++)
+            StarButtons[i]?.transform.Find("Selected")?.gameObject.SetActive(StarFilters[i] == f.FilterStar);
+        for (int i = 0; i < ForceButtons.Length; i++)
+            ForceButtons[i]?.transform.Find("Selected")?.gameObject.SetActive((i == 0 ? -1 : i) == f.FilterForce);
+        if (mCurrentHeroListType is HeroListType.HERO_LIST_HERO or HeroListType.HERO_LIST_BOOK)
+            ChangeHeroTab(mCurrentHeroShowType, true);
+    }
+
+    public void RefreshHeroList()
+    {
+        mRoster?.Sort(mHeroList, mCurrentHeroSortType);
+        for (int i = 0; i < SortButtons.Length; i++)
+            SortButtons[i]?.transform.Find("Selected")?.gameObject.SetActive(i == (int)mCurrentHeroSortType);
+        DrawHeroes();
+    }
+
+    HeroListHeroEntry Row(int i)
+    {
+        while (mRows.Count <= i)
+        {
+            var go = Instantiate(RowTemplate!.gameObject);
+            go.name = mRows.Count.ToString("D3", CultureInfo.InvariantCulture);
+            go.transform.SetParent(ListGrid!.transform, false);
+            go.AddComponent<UIDragScrollView>().scrollView = ListScrollView;
+            var row = go.GetComponent<HeroListHeroEntry>()!;
+            row.Index = mRows.Count;
+            UIEventListener.Get(go).onClick = OnClickRow;
+            mRows.Add(row);
+        }
+        mRows[i].gameObject.SetActive(true);
+        return mRows[i];
+    }
+
+    void Trim(int count)
+    {
+        for (int i = count; i < mRows.Count; i++)
+            mRows[i].gameObject.SetActive(false);
+        EmptyLabel?.gameObject.SetActive(count == 0);
+        if (HeroNumLabel != null)
+            HeroNumLabel.text = N(count);
+        ListGrid?.Reposition();
+        if (ListScrollView != null)
+            ListScrollView.transform.localPosition = mListOrigPos;
+        if (ListScrollView?.panel is { } panel)
+            panel.clipOffset = System.Numerics.Vector2.Zero;
+    }
+
+    string InfoLine(LocalHeroData hero) => string.Format(CultureInfo.InvariantCulture, T("LOC_UI_HEROLIST_POWER"), hero.GetCurrentPower(FateTeamType.None));
+
+    void DrawHeroes()
+    {
+        if (RowTemplate == null || ListGrid == null)
+            return;
+        for (int i = 0; i < mHeroList.Count; i++)
+        {
+            var row = Row(i);
+            row.InitHero(mHeroList[i], InfoLine(mHeroList[i]));
+            row.Selected?.SetActive(_heroDecompData.ContainsKey(mHeroList[i].UID) || mHeroList[i].UID == mSelectSplitHero);
+        }
+        Trim(mHeroList.Count);
+    }
+
+    /// <summary>The class lists: souls held with what an exchange needs, friendships, and the collection of every general.</summary>
+    void DrawClasses(HeroListType type)
+    {
+        if (RowTemplate == null || ListGrid == null || mPlayer is not { } p)
+            return;
+        var classes = HeroHeroClassTable.Instance.filter(c => true);
+        var held = p.Heroes.Select(h => h.BaseHeroData?.Class ?? 0).ToHashSet();
+        var shown = new List<(HeroHeroClassData Cls, string Level, string Info, bool Gray)>();
+        foreach (var cls in classes)
+        {
+            switch (type)
+            {
+                case HeroListType.HERO_LIST_SOUL:
+                    int souls = p.GetGeneralSoulByClass(cls.ID);
+                    if (souls > 0)
+                        shown.Add((cls, string.Format(CultureInfo.InvariantCulture, T("LOC_UI_HEROLIST_SOULS"), souls, SoulsNeeded(cls)), "", souls < SoulsNeeded(cls)));
+                    break;
+                case HeroListType.HERO_LIST_FAVOR:
+                    if (p.GetHeroFriendshipByClass(cls.ID) is { } f)
+                        shown.Add((cls, string.Format(CultureInfo.InvariantCulture, T("LOC_UI_HEROLIST_FAVOR"), f.Level), "", false));
+                    break;
+                default:
+                    var first = HeroHeroTable.Instance.find(h => h.Class == cls.ID);
+                    if (first is null || (mCurrentHeroFilterStar >= 0 && cls.Star != mCurrentHeroFilterStar))
+                        break;
+                    var sub = mCurrentHeroShowType > 0 && mCurrentHeroShowType < HeroRoster.SubTabs.Length ? HeroRoster.SubTabs[mCurrentHeroShowType] : null;
+                    if (sub is { } s && first.SoldierType != s)
+                        break;
+                    bool has = held.Contains(cls.ID);
+                    shown.Add((cls, has ? T("LOC_UI_HEROLIST_ATLAS_HELD") : T("LOC_UI_HEROLIST_ATLAS_MISSING"), "", !has));
+                    break;
+            }
+        }
+        for (int i = 0; i < shown.Count; i++)
+        {
+            var row = Row(i);
+            row.InitClass(shown[i].Cls, shown[i].Level, shown[i].Info, shown[i].Gray);
+            row.Selected?.SetActive(shown[i].Cls.ID == mSelectedSoulClass && type == HeroListType.HERO_LIST_SOUL);
+        }
+        Trim(shown.Count);
+    }
+
+    /// <summary>The souls an exchange for a general of this class takes: by the class's base star.</summary>
+    public static int SoulsNeeded(HeroHeroClassData cls) =>
+        HeroGeneralSoulTable.Instance.find(r => r.Star == cls.BaseStar)?.Number ?? int.MaxValue;
+
+    public void OnClickRow(GameObject go)
+    {
+        if (go.GetComponent<HeroListHeroEntry>() is not { } row)
+            return;
+        switch (mCurrentHeroListType)
+        {
+            case HeroListType.HERO_LIST_HERO when row.Hero is { } hero:
+                MenuHelper.ShowHeroInfoPage(hero, mHeroList, null);
+                break;
+            case HeroListType.HERO_LIST_HERODECOMPOSE when row.Hero is { } hero:
+                if (!_heroDecompData.Remove(hero.UID))
+                    _heroDecompData[hero.UID] = HeroDecompose.Yield(hero);
+                row.Selected?.SetActive(_heroDecompData.ContainsKey(hero.UID));
+                UpdateHeroDecomposeList();
+                break;
+            case HeroListType.HERO_LIST_HEROSPLIT when row.Hero is { } hero:
+                mSelectSplitHero = mSelectSplitHero == hero.UID ? 0 : hero.UID;
+                DrawHeroes();
+                break;
+            case HeroListType.HERO_LIST_SOUL:
+                mSelectedSoulClass = row.HeroClass;
+                DrawClasses(HeroListType.HERO_LIST_SOUL);
+                break;
+            case HeroListType.HERO_LIST_BOOK when HeroHeroTable.Instance.find(h => h.Class == row.HeroClass) is { } first:
+                MenuHelper.ShowPropDetailPage(first.ID, AwardItemType.HERO, false);
+                break;
+        }
+    }
+
+    /// <summary>The preview of what the chosen heroes leave: soul stones, then books largest first.</summary>
+    public List<(AwardItemType Type, int Id, int Num)> DecompAwards()
+    {
+        int stones = _heroDecompData.Values.Sum(d => d.SoulStone);
+        long exp = _heroDecompData.Values.Sum(d => d.Exp);
+        var list = new List<(AwardItemType, int, int)>();
+        if (stones > 0)
+            list.Add((AwardItemType.USER_ATTR, ItemIcons.SoulStoneAttr, stones));
+        var counts = Util.CheckHeroDecompExpAward((int)Math.Min(int.MaxValue, exp));
+        int[] books = [104, 103, 102, 101];
+        for (int i = 0; i < books.Length; i++)
+            if (counts[i] > 0)
+                list.Add((AwardItemType.ITEM, books[i], counts[i]));
+        return list;
+    }
+
+    public void UpdateHeroDecomposeList()
+    {
+        if (DecompNumber != null)
+            DecompNumber.text = string.Format(CultureInfo.InvariantCulture, T("LOC_UI_HEROLIST_DECOMP_CHOSEN"), _heroDecompData.Count, mHeroList.Count);
+        if (DecompAwardGrid == null || DecompAwardItem == null)
+            return;
+        var awards = DecompAwards();
+        while (mAwardCells.Count < awards.Count)
+        {
+            var cell = Instantiate(DecompAwardItem.gameObject);
+            cell.transform.SetParent(DecompAwardGrid.transform, false);
+            cell.name = mAwardCells.Count.ToString(CultureInfo.InvariantCulture);
+            mAwardCells.Add(cell.GetComponent<PropItemBox>()!);
+        }
+        for (int i = 0; i < mAwardCells.Count; i++)
+        {
+            bool used = i < awards.Count;
+            mAwardCells[i].gameObject.SetActive(used);
+            if (used)
+                mAwardCells[i].Init(awards[i].Type, awards[i].Num, awards[i].Id, 1, 1, false, null, false, -1, false);
+        }
+        DecompAwardGrid.Reposition();
+    }
+
+    /// <summary>Sends the decomposition of the chosen heroes; the award popup plays the decomposition sound for it.</summary>
+    public void OnClickDecompBtn(GameObject go)
+    {
+        if (_heroDecompData.Count == 0)
+        {
+            MenuHelper.ShowChatTooFastIndicator(T("LOC_UI_HEROLIST_DECOMP_NONE"));
+            return;
+        }
+        if (mRequestOpen)
+            return;
+        mRequestOpen = true;
+        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_SET_HERO_DECOM_SOUND, new Const.SetHeroDecomSound(true));
+        MenuHelper.ShowWaiting();
+        NetHelper.reqHeroBreakDown([.. _heroDecompData.Keys], rpc =>
+        {
+            mRequestOpen = false;
+            MenuHelper.HideWaiting();
+            if (rpc.Response is { Error: not ErrCode.ErrorCode.NoError } reply)
+            {
+                MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_SET_HERO_DECOM_SOUND, new Const.SetHeroDecomSound(false));
+                MenuHelper.ShowMessageBoxPage(Const.GetErrorCodeLoc((int)reply.Error), null);
+            }
+        });
+    }
+
+    public void OnClickSplitBtn(GameObject go)
+    {
+        if (mSelectSplitHero <= 0)
+            MenuHelper.ShowChatTooFastIndicator(T("LOC_UI_HEROLIST_SPLIT_NONE"));
+        else
+            MenuHelper.ShowFeaturePage(PAGE_HERO_SPLIT, new Const.HeroSplitData(mSelectSplitHero, null));
+    }
+
+    /// <summary>Exchanges the chosen class's souls for its general, when enough are held.</summary>
+    public void OnClickExchangeBtn(GameObject go)
+    {
+        var cls = HeroHeroClassTableCustom.findById(HeroHeroClassTable.Instance, mSelectedSoulClass);
+        if (cls is null || mPlayer is not { } p)
+        {
+            MenuHelper.ShowChatTooFastIndicator(T("LOC_UI_HEROLIST_SOUL_NONE"));
+            return;
+        }
+        if (p.GetGeneralSoulByClass(cls.ID) < SoulsNeeded(cls))
+        {
+            MenuHelper.ShowChatTooFastIndicator(T("LOC_UI_HEROLIST_SOUL_SHORT"));
+            return;
+        }
+        MenuHelper.ShowWaiting();
+        NetHelper.reqGeneralSoulExchangeHero(cls.ID, rpc =>
+        {
+            MenuHelper.HideWaiting();
+            if (rpc.Response is { Error: not ErrCode.ErrorCode.NoError } reply)
+                MenuHelper.ShowMessageBoxPage(Const.GetErrorCodeLoc((int)reply.Error), null);
+        });
+    }
+
+    void RefreshSoulStone()
+    {
+        if (SoulStoneLabel != null && mPlayer is { } p)
+            SoulStoneLabel.text = N(p.PlayerAttributeData.GetUserAttrValue(ItemIcons.SoulStoneAttr));
+    }
+
+    void OnAttributes(List<uint> keys) => RefreshSoulStone();
+
+    void OnHeroesChanged(List<long> uids, List<DataChangeType> types) => ChangeTab(mCurrentHeroListType, true);
+
+    void OnSoulsChanged(List<int> classes)
+    {
+        if (mCurrentHeroListType == HeroListType.HERO_LIST_SOUL)
+            DrawClasses(HeroListType.HERO_LIST_SOUL);
+    }
+
+    public void OnRefreshDecompEvent(EventArgs args)
+    {
+        RefreshSoulStone();
+        if (mCurrentHeroListType == HeroListType.HERO_LIST_HERODECOMPOSE)
+            ChangeTab(HeroListType.HERO_LIST_HERODECOMPOSE, true);
+    }
+}

@@ -1,0 +1,65 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using Game.UI;
+
+namespace Game.Items;
+
+/// <summary>Builds the prefab "PageBagUseItem": an ink veil that closes on a click, the title band and one clipped row of award cells.</summary>
+public static class BagUseItemAwardUIPrefab
+{
+    public static void Register(RegisteredPageBundles bundles) => bundles.Add(BagUseItemAwardUI.PAGE_NAME, Build);
+
+    public static GameObject Build()
+    {
+        var common = UIResources.Atlas("ui_common");
+        var items = ItemIcons.Atlas;
+        var (root, content, page) = PagePrefabKit.Page<BagUseItemAwardUI>(BagUseItemAwardUI.PAGE_NAME, 6, 150);
+        page.Collider = PagePrefabKit.Veil(content, 0.7f).gameObject;
+        // Everything of the popup hangs from one node, so that the row sits at the screen's middle.
+        var panel = UIBuild.Child(content, "Panel", 0, 310);
+        var bg = UIBuild.Child(panel, "BG", 0, -310);
+        var background = UIBuild.Sprite(bg, "Background", common, "panel_ink", 1900, 342, 0, 0, 1, UISpriteType.Sliced);
+        page.Background = background;
+        page.GetAwardBGeEffect = UIBuild.Sprite(bg, "GetAwardBGeEffect", common, "glow", 1400, 420, 0, 0, 2).gameObject;
+        page.GetAwardBGeEffect.GetComponent<UISprite>()!.color = UIPalette.Gold with { a = 0.35f };
+        page.GetAwardBGeEffect.SetActive(false);
+        page.EffectColliderTop = UIBuild.Sprite(bg, "EffectColliderTop", common, "divider", 1800, 12, 0, 165, 3, UISpriteType.Sliced).gameObject;
+        page.EffectColliderBottom = UIBuild.Sprite(bg, "EffectColliderBottom", common, "divider", 1800, 12, 0, -165, 3, UISpriteType.Sliced).gameObject;
+        page.EffectColliderTop.SetActive(false);
+        page.EffectColliderBottom.SetActive(false);
+        var titleNode = UIBuild.Child(panel, "Title", 0, -150);
+        page.TitleSprite = UIBuild.Sprite(titleNode, "TitleSprite", items, "BagUseItemTitle", 400, 72, 0, 0, 20);
+        UIBuild.Label(titleNode, "TitleText", Game.App.LocalizationManager.Instance.text("LOC_UI_AWARD_POPUP_TITLE"), 32, 0, 2, 360, 50, 21, UIPalette.GoldPale, UIResources.bold)
+            .WithEffect(UILabelEffect.Outline, UIPalette.Ink);
+        page.TitleTween = titleNode.AddComponent<TweenScale>();
+        page.TitleTween.from = new Vector3(0.2f, 0.2f, 1);
+        page.TitleTween.to = Vector3.One;
+        page.TitleTween.enabled = false;
+        page.BioTitleObj = UIBuild.Child(panel, "BioTitle", 0, -210);
+        page.BioTitleName = UIBuild.Label(page.BioTitleObj, "BioTitleName", "", 26, 0, 0, 1200, 40, 21, UIPalette.GoldPale, UIResources.bold);
+        page.BioTitleObj.SetActive(false);
+
+        var scroll = UIBuild.Panel(panel, "ScrollView", 152);
+        var clip = scroll.GetComponent<UIPanel>()!;
+        clip.clipping = UIClipping.SoftClip;
+        page.mScrollView = scroll.AddComponent<UIScrollView>();
+        page.mScrollView.movement = UIScrollMovement.Horizontal;
+        var grid = UIBuild.Child(scroll, "AwardRoot");
+        page.AwardRoot = grid.AddComponent<UIGrid>();
+        page.AwardRoot.cellWidth = 200;
+        page.AwardRoot.cellHeight = 220;
+        page.AwardRoot.pivot = UIWidgetPivot.Center;
+        page.AwardRoot.sorting = UIGridSorting.None;
+
+        var template = PropItemBox.Build(content, "AwardItemTemplate", 140, 10).gameObject;
+        page.AwardItemTemplate = template;
+        template.SetActive(false);
+        var sparkle = UIBuild.Sprite(content, "GetAwardItemEffect", common, "glow", 230, 230, 0, 0, 9);
+        sparkle.color = UIPalette.GoldPale with { a = 0.8f };
+        page.GetAwardItemEffect = sparkle.gameObject;
+        sparkle.gameObject.SetActive(false);
+        PagePrefabKit.ShowClip(root, BagUseItemAwardUI.PAGE_NAME, MenuPanel.NODE_CONTENT + "/Panel");
+        return root;
+    }
+}

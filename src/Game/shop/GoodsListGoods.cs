@@ -1,0 +1,45 @@
+using ConfigData;
+using Engine;
+using Engine.UI;
+using Game.App;
+using Game.Model;
+using Game.UI;
+
+namespace Game.Shop;
+
+/// <summary>One goods row of a shop: the goods' icon, name and count, its price and currency, and the marks for sold out and offers.</summary>
+public sealed class GoodsListGoods : UIComponentBase
+{
+    public PropItemBox? Icon;
+    public UILabel? ItemName, Price, Times;
+    public UITexture? PriceIcon;
+    public GameObject? Selected, SellOut, Outstanding, ItemButton;
+    public UILabel? Discount;
+    public int Index;
+    public LocalGoodsData? Goods;
+
+    /// <summary>Shows goods: the icon of its kind, its name, the price it costs now (struck price and discount in the offers' shop) and what is left.</summary>
+    public void InitGoodsData(LocalGoodsData goods, int shopId)
+    {
+        Goods = goods;
+        Icon?.Init(goods.ItemType, goods.Number, goods.ItemId, 1, 1, false, null, false, -1, goods.ItemType is AwardItemType.GENERALSOUL);
+        if (ItemName != null)
+            ItemName.text = PropShopUI.GoodsName(goods);
+        bool limited = PropShopUI.IsLimitedShop(shopId);
+        if (Price != null)
+            Price.text = Util.GetNumber(limited ? goods.DiscountPrice : goods.Price);
+        ItemIcons.Show(PriceIcon, PropShopUI.CurrencyIconName(goods.CurrencyType, goods.CurrencyID));
+        if (Discount != null)
+        {
+            Discount.gameObject.SetActive(goods.IsDiscount && goods.Discount > 0);
+            Discount.text = string.Format(System.Globalization.CultureInfo.InvariantCulture, LocalizationManager.Instance.text("LOC_UI_PROPSHOPUI_DISCOUNT"), goods.Discount / 10.0);
+        }
+        Outstanding?.SetActive(goods.IsOutstanding);
+        bool soldOut = goods.MaxBuyNum > 0 && goods.BuyTimes >= goods.MaxBuyNum;
+        SellOut?.SetActive(soldOut);
+        if (Times != null)
+            Times.text = goods.MaxBuyNum > 0
+                ? string.Format(System.Globalization.CultureInfo.InvariantCulture, LocalizationManager.Instance.text("LOC_UI_PROPSHOPUI_LEFT"), goods.MaxBuyNum - goods.BuyTimes)
+                : "";
+    }
+}

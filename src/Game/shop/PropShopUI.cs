@@ -1,0 +1,427 @@
+using System.Globalization;
+using ConfigData;
+using Engine;
+using Engine.UI;
+using Game.App;
+using Game.Model;
+using Game.Net;
+using Game.UI;
+
+namespace Game.Shop;
+
+/// <summary>
+/// The goods page "PageShopProp" of one shop: its goods as rows, the selected goods' details, a count from 1 to 99,
+/// the buy button, the shop's currency and its refresh block (time left, refresh with a ledger or gold).
+/// </summary>
+public class PropShopUI : MenuPanel
+{
+    public const string PAGE_NAME = "PageShopProp";
+    public const int MaxOnceBuyNumber = 99;
+    public const int LedgerItemType = (int)ItemType.ITEM_SHOP_REFRESH;
+
+    public UIGrid? PropWrapContent;
+    public UIScrollView? PropScrollView;
+    public GoodsListGoods? RowTemplate;
+    public GameObject? PropInfo;
+    public PropItemBox? PropIcon;
+    public UILabel? PropName, PropDes, Owned, ItemPrice, ItemTotalPrice, ItemNumber, PropNumber;
+    public UITexture? ItemPriceIcon, ItemTotalPriceIcon, CurrencyIcon;
+    public GameObject? ItemSellOut, AddNumber, SubNumber, BuyButton, CloseButton, RefreshButton, RefreshObj;
+    public UILabel? RefreshTime, RefreshNumber, CostNumber;
+
+    public int _showPanelUiType;
+    public int _selectIndex;
+    public LocalGoodsData? mSelectPropData;
+    public GoodsListGoods? mSelectedGoods;
+    public int mItemNumber = 1;
+    public string _buyName = "";
+    public int _buyNum;
+    private float _time;
+    private bool mBuyOpen;
+    private PlayerData? mPlayer;
+    private readonly List<GoodsListGoods> mRows = [];
+
+    public IReadOnlyList<GoodsListGoods> Rows => mRows;
+
+    protected static string T(string key) => LocalizationManager.Instance.text(key);
+
+    static string N(long v) => v.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Shops that price at the discount and count the day's purchases.</summary>
+    public static bool IsLimitedShop(int shopId) => shopId is Const.Shops.SHOP_ACTIVITY_SHOP or Const.Shops.SHOP_TIMELIMIT;
+
+    public static string CurrencyIconName(CurrencyType type, int id) => type switch
+    {
+        CurrencyType.COIN => "award_coin",
+        CurrencyType.GOLD or CurrencyType.BIND_GOLD => "award_gold",
+        CurrencyType.REPUTATION => "award_reputation",
+        CurrencyType.CONTRIBUTION or CurrencyType.GUILD_MONEY => "award_contribution",
+        CurrencyType.EXPLOIT => "award_exploit",
+        CurrencyType.USER_ATTR => ItemIcons.AwardIconName(AwardItemType.USER_ATTR, id),
+        _ => "award_attr",
+    };
+
+    public static string GoodsName(LocalGoodsData goods) => goods.ItemType switch
+    {
+        AwardItemType.HERO => HeroHeroTableCustom.findById(HeroHeroTable.Instance, goods.ItemId) is { } hero ? T(hero.Name1) : "",
+        AwardItemType.ITEM => goods.BasePropData is { } item ? T(item.Name) : ItemPropTableCustom.findById(ItemPropTable.Instance, goods.ItemId) is { } row ? T(row.Name) : "",
+        AwardItemType.GENERALSOUL => HeroHeroClassTableCustom.findById(HeroHeroClassTable.Instance, goods.ItemId) is { } cls
+            ? string.Format(CultureInfo.InvariantCulture, T("LOC_UI_PROPSHOPUI_GENERAL_SOUL"), T(cls.Name1)) : "",
+        _ => Util.getCommmonItemName(goods.ItemType, goods.ItemId),
+    };
+
+    public LocalShopData? Shop => PlayerData.Instance?.ShopDataGet(_showPanelUiType);
+
+    public override void _init_()
+    {
+        void Bind(GameObject? go, UIEventListener.VoidDelegate click)
+        {
+            if (go != null)
+                UIEventListener.Get(go).onClick = click;
+        }
+        Bind(BuyButton, OnClickBuyButton);
+        Bind(CloseButton, OnClickCloseButton);
+        Bind(AddNumber, OnClickAddNumberButton);
+        Bind(SubNumber, OnClickSubNumberButton);
+        Bind(RefreshButton, OnClickRefreshButton);
+        base._init_();
+    }
+
+    public override void _prepare_()
+    {
+        if (mInitialData is not MenuHelper.DataWrapper<int, int> arg)
+            return;
+        _showPanelUiType = arg.Item1;
+        _selectIndex = Math.Max(0, Shop?.GoodsList.FindIndex(g => g.ItemId == arg.Item2 && arg.Item2 != 0) ?? 0);
+        mSelectPropData = null;
+        mPlayer = PlayerData.Instance;
+        if (mPlayer != null)
+            mPlayer.OnHeroesChanged += OnHeroesChanged;
+        UpdateInfo();
+        UpdateTitle();
+        base._prepare_();
+    }
+
+    public override void _submit_()
+    {
+        if (mPlayer != null)
+        {
+            mPlayer.OnHeroesChanged -= OnHeroesChanged;
+            mPlayer.OnShopChanged -= OnShopChanged;
+        }
+        mPlayer = null;
+        base._submit_();
+    }
+
+    /// <summary>Rebuilds the rows from the player model's goods of the shop and selects the row at the selected index.</summary>
+    public void UpdateInfo()
+    {
+        var goods = Shop?.GoodsList ?? [];
+        if (RowTemplate == null || PropWrapContent == null)
+            return;
+        while (mRows.Count < goods.Count)
+        {
+            var go = Instantiate(RowTemplate.gameObject);
+            go.name = mRows.Count.ToString("D2", CultureInfo.InvariantCulture);
+            go.transform.SetParent(PropWrapContent.transform, false);
+            go.SetActive(true);
+            go.AddComponent<UIDragScrollView>().scrollView = PropScrollView;
+            var row = go.GetComponent<GoodsListGoods>()!;
+            row.Index = mRows.Count;
+            UIEventListener.Get(row.ItemButton ?? go).onClick = OnClickGoods;
+            mRows.Add(row);
+        }
+        while (mRows.Count > goods.Count)
+        {
+            Destroy(mRows[^1].gameObject);
+            mRows.RemoveAt(mRows.Count - 1);
+        }
+        if (_selectIndex >= goods.Count)
+            _selectIndex = 0;
+        for (int i = 0; i < mRows.Count; i++)
+        {
+            mRows[i].InitGoodsData(goods[i], _showPanelUiType);
+            mRows[i].Selected?.SetActive(false);
+        }
+        PropWrapContent.Reposition();
+        if (mRows.Count > 0)
+            OnClickGoods(mRows[_selectIndex].ItemButton ?? mRows[_selectIndex].gameObject);
+        else
+        {
+            mSelectPropData = null;
+            UpdateGoodsInfo();
+        }
+    }
+
+    public void OnClickGoods(GameObject obj)
+    {
+        var row = obj.GetComponent<GoodsListGoods>() ?? obj.transform.parent?.gameObject.GetComponent<GoodsListGoods>();
+        if (row?.Goods is not { } goods)
+            return;
+        if (mSelectedGoods != null && mSelectedGoods)
+            mSelectedGoods.Selected?.SetActive(false);
+        row.Selected?.SetActive(true);
+        mSelectedGoods = row;
+        mSelectPropData = goods;
+        _selectIndex = row.Index;
+        mItemNumber = 1;
+        ItemIcons.Show(ItemPriceIcon, CurrencyIconName(goods.CurrencyType, goods.CurrencyID));
+        ItemIcons.Show(ItemTotalPriceIcon, CurrencyIconName(goods.CurrencyType, goods.CurrencyID));
+        UpdateGoodsInfo();
+    }
+
+    public bool SoldOut(LocalGoodsData goods) => goods.MaxBuyNum > 0 && goods.BuyTimes >= goods.MaxBuyNum;
+
+    public void UpdateGoodsInfo()
+    {
+        if (mSelectPropData is not { } goods)
+        {
+            PropInfo?.SetActive(false);
+            return;
+        }
+        PropInfo?.SetActive(true);
+        PropIcon?.Init(goods.ItemType, goods.Number, goods.ItemId, 1, 1, false, null, false, -1, false);
+        _buyName = GoodsName(goods);
+        if (PropName != null)
+            PropName.text = _buyName;
+        if (PropDes != null)
+            PropDes.text = goods.ItemType switch
+            {
+                AwardItemType.HERO => HeroHeroTableCustom.findById(HeroHeroTable.Instance, goods.ItemId) is { } hero ? T(hero.Desc) : "",
+                AwardItemType.ITEM => goods.BasePropData is { } item ? T(item.Desc) : "",
+                AwardItemType.GENERALSOUL => T("LOC_UI_PROPSHOPUI_SOUL_DESC"),
+                _ => "",
+            };
+        int owned = goods.ItemType switch
+        {
+            AwardItemType.ITEM => PlayerData.Instance?.Props.Where(p => p.BasePropData?.ID == goods.ItemId).Sum(p => p.Number) ?? 0,
+            AwardItemType.GENERALSOUL => PlayerData.Instance?.GetGeneralSoulByClass(goods.ItemId) ?? 0,
+            AwardItemType.HERO => PlayerData.Instance?.Heroes.Count(h => h.BaseHeroData?.ID == goods.ItemId) ?? 0,
+            _ => 0,
+        };
+        if (Owned != null)
+            Owned.text = string.Format(CultureInfo.InvariantCulture, T("LOC_UI_PROPSHOPUI_HAVE"), owned);
+        if (PropNumber != null)
+            PropNumber.text = goods.MaxBuyNum > 0
+                ? string.Format(CultureInfo.InvariantCulture, T("LOC_UI_PROPSHOPUI_TODAY_PURCHASE"), goods.BuyTimes, goods.MaxBuyNum) : "";
+        bool soldOut = SoldOut(goods);
+        ItemSellOut?.SetActive(soldOut);
+        BuyButton?.SetActive(!soldOut);
+        UpdateItemNumber();
+    }
+
+    /// <summary>The price of one: the discount price in the offers' shops.</summary>
+    public int UnitPrice(LocalGoodsData goods) => IsLimitedShop(_showPanelUiType) || goods.IsDiscount ? goods.DiscountPrice : goods.Price;
+
+    /// <summary>How much of the goods' currency the player holds.</summary>
+    public static long Held(LocalGoodsData goods)
+    {
+        if (PlayerData.Instance is not { } p)
+            return 0;
+        return goods.CurrencyType switch
+        {
+            CurrencyType.COIN => p.NormalMoney,
+            CurrencyType.GOLD => p.SpecialMoney,
+            CurrencyType.BIND_GOLD => p.SpecialMoney + p.BindSpecialMoney,
+            CurrencyType.REPUTATION => p.Reputation,
+            CurrencyType.EXPLOIT => p.Exploit,
+            CurrencyType.USER_ATTR => p.PlayerAttributeData.GetUserAttrValue((uint)goods.CurrencyID),
+            CurrencyType.GENERAL_SOUL => p.GetGeneralSoulByClass(goods.CurrencyID),
+            _ => 0,
+        };
+    }
+
+    public void UpdateItemNumber()
+    {
+        if (mSelectPropData is not { } goods)
+            return;
+        int most = MaxOnceBuyNumber;
+        if (goods.MaxBuyNum > 0)
+            most = Math.Min(most, Math.Max(1, goods.MaxBuyNum - goods.BuyTimes));
+        mItemNumber = Math.Clamp(mItemNumber, 1, most);
+        if (ItemNumber != null)
+            ItemNumber.text = N(mItemNumber);
+        long unit = UnitPrice(goods), total = unit * mItemNumber;
+        if (ItemPrice != null)
+            ItemPrice.text = Util.GetNumber(unit);
+        if (ItemTotalPrice != null)
+        {
+            ItemTotalPrice.text = Util.GetNumber(total);
+            ItemTotalPrice.color = Held(goods) < total ? UIPalette.LacquerBright : Color.white;
+        }
+    }
+
+    public void OnClickAddNumberButton(GameObject go)
+    {
+        if (mSelectPropData is { } goods && goods.MaxBuyNum > 0 && mItemNumber + 1 > goods.MaxBuyNum - goods.BuyTimes)
+            MenuHelper.ShowChatTooFastIndicator(T("LOC_UI_PROPSHOPUI_MAX_PURCHASE_COUNT"));
+        else
+            mItemNumber++;
+        UpdateItemNumber();
+    }
+
+    public void OnClickSubNumberButton(GameObject go)
+    {
+        mItemNumber--;
+        UpdateItemNumber();
+    }
+
+    /// <summary>Checks the price against what the player holds, then sends one purchase; a second press before the answer sends nothing.</summary>
+    public void OnClickBuyButton(GameObject go)
+    {
+        if (mSelectPropData is not { } goods || mBuyOpen || SoldOut(goods))
+            return;
+        long cost = UnitPrice(goods) * (long)mItemNumber;
+        if (Held(goods) < cost)
+        {
+            GetMoneyWay(goods);
+            return;
+        }
+        mBuyOpen = true;
+        if (PlayerData.Instance is { } p)
+        {
+            p.OnShopChanged -= OnShopChanged;
+            p.OnShopChanged += OnShopChanged;
+        }
+        MenuHelper.ShowWaiting();
+        _buyNum = mItemNumber;
+        NetHelper.reqBuyShop(_showPanelUiType, _selectIndex, mItemNumber, OnBuyShopAck);
+    }
+
+    /// <summary>Where more of a currency comes from: gold from recharge, anything else from its sources.</summary>
+    public virtual void GetMoneyWay(LocalGoodsData goods)
+    {
+        switch (goods.CurrencyType)
+        {
+            case CurrencyType.GOLD or CurrencyType.BIND_GOLD:
+                MenuHelper.ShowMessageBoxConfirmPage(T("LOC_UI_POINT_GOAL_NOENCOUGH"), yes =>
+                {
+                    if (yes)
+                        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_CHANGE_SHOP_TYPE, new Const.ChangeShopType(ShopShowUIType.recharge, 0));
+                });
+                break;
+            case CurrencyType.COIN:
+                MenuHelper.ShowGetWayMessageBoxUI(5011, SourceItemType.ITEM, -1, AwardItemType.COIN, null);
+                break;
+            case CurrencyType.USER_ATTR:
+                MenuHelper.ShowGetWayMessageBoxUI(goods.CurrencyID, SourceItemType.USER_ATTR, -1, AwardItemType.USER_ATTR, null);
+                break;
+            default:
+                MenuHelper.ShowChatTooFastIndicator(T("LOC_UI_PROPSHOPUI_NOT_ENOUGH"));
+                break;
+        }
+    }
+
+    public void OnBuyShopAck(NetRpc rpc)
+    {
+        MenuHelper.HideWaiting();
+        mBuyOpen = false;
+        if (rpc.Response is { Error: not ErrCode.ErrorCode.NoError } reply)
+        {
+            if (PlayerData.Instance is { } p)
+                p.OnShopChanged -= OnShopChanged;
+            MenuHelper.ShowMessageBoxPage(Const.GetErrorCodeLoc((int)reply.Error), null);
+            return;
+        }
+        MenuHelper.ShowChatTooFastIndicator(string.Format(CultureInfo.InvariantCulture, T("LOC_UI_PROPSHOPUI_BUY_SUCCESS"), _buyName, _buyNum));
+    }
+
+    public void OnShopChanged()
+    {
+        if (PlayerData.Instance is { } p)
+            p.OnShopChanged -= OnShopChanged;
+        UpdateInfo();
+        UpdateTitle();
+    }
+
+    // A hero bought here is announced by the new-hero reveal.
+    void OnHeroesChanged(List<long> uids, List<DataChangeType> types)
+    {
+        int at = types.IndexOf(DataChangeType.TYPE_ADD);
+        if (at < 0 || PlayerData.Instance is not { } p || p.GetHeroByUid(uids[at])?.BaseHeroData is not { } row)
+            return;
+        p.GetHeroList.Add(row.ID);
+        MenuHelper.ShowGetHeroList();
+    }
+
+    /// <summary>The shop's currency and what a refresh costs: a ledger when one is held, else gold.</summary>
+    public void UpdateTitle()
+    {
+        var row = ShopShopTable.Instance.find(r => r.ID == _showPanelUiType);
+        var first = Shop?.GoodsList.FirstOrDefault();
+        var currency = first?.CurrencyType ?? CurrencyType.GOLD;
+        ItemIcons.Show(CurrencyIcon, CurrencyIconName(currency, first?.CurrencyID ?? 0));
+        if (RefreshNumber != null)
+            RefreshNumber.text = first is null ? "" : Util.GetNumber(Held(first));
+        int ledgers = PlayerData.Instance?.Props.Where(p => p.BasePropData?.Type == ItemType.ITEM_SHOP_REFRESH && p.Number > 0).Sum(p => p.Number) ?? 0;
+        if (CostNumber == null || row == null)
+            return;
+        CostNumber.text = ledgers > 0
+            ? string.Format(CultureInfo.InvariantCulture, T("LOC_UI_PROPSHOPUI_REFRESH_LEDGER"), ledgers)
+            : row.RefreshPrice.Length > 0 ? string.Format(CultureInfo.InvariantCulture, T("LOC_UI_PROPSHOPUI_REFRESH_GOLD"), row.RefreshPrice[0]) : "";
+    }
+
+    /// <summary>The refresh block: hidden for the general shop, else the time left; past its end, the goods are asked for every 2 seconds.</summary>
+    public void UpdateRefreshTitle()
+    {
+        if (Shop is not { } shop)
+            return;
+        var row = ShopShopTable.Instance.find(r => r.ID == _showPanelUiType);
+        bool refreshes = _showPanelUiType != Const.Shops.SHOP_FIXED && row != null;
+        RefreshObj?.SetActive(refreshes);
+        if (!refreshes)
+            return;
+        if (RefreshTime != null)
+            RefreshTime.text = string.Format(CultureInfo.InvariantCulture, T("LOC_UI_PROPSHOPUI_REFRESH_TIME"), Util.ConvertSecondToCdTime(shop.RefreshTime, true, true));
+        RefreshButton?.SetActive(row!.CanRefreshByItem);
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        if (!IsShowed || _showPanelUiType == 0)
+            return;
+        UpdateRefreshTitle();
+        if (_showPanelUiType == Const.Shops.SHOP_FIXED || Shop is not { RefreshTime: < 1 })
+            return;
+        _time += Time.deltaTime;
+        if (_time > 2f)
+        {
+            _time = 0;
+            NetHelper.reqShopItem(_showPanelUiType);
+        }
+    }
+
+    public void OnClickRefreshButton(GameObject go)
+    {
+        if (PlayerData.Instance is { } p)
+        {
+            p.OnShopChanged -= OnShopChanged;
+            p.OnShopChanged += OnShopChanged;
+        }
+        MenuHelper.ShowWaiting();
+        _selectIndex = 0;
+        NetHelper.reqRefreshShop(_showPanelUiType, OnRefreshShopAck);
+    }
+
+    public void OnRefreshShopAck(NetMessage reply)
+    {
+        MenuHelper.HideWaiting();
+        if (reply.Error == ErrCode.ErrorCode.NoError)
+        {
+            MenuHelper.ShowChatTooFastIndicator(T("LOC_UI_PROPSHOPUI_REFRESH_SICCESS"));
+            return;
+        }
+        if (PlayerData.Instance is { } p)
+            p.OnShopChanged -= OnShopChanged;
+        MenuHelper.ShowMessageBoxPage(Const.GetErrorCodeLoc((int)reply.Error), null);
+    }
+
+    public virtual void OnClickCloseButton(GameObject go) => MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_SHOP_PANEL_CLOSE, null);
+
+    public override bool tryBack()
+    {
+        OnClickCloseButton(gameObject);
+        return true;
+    }
+}

@@ -1,0 +1,204 @@
+using ConfigData;
+using Engine;
+using Engine.UI;
+using Game.Model;
+using Game.Net;
+using Game.UI;
+
+namespace Game.Shop;
+
+/// <summary>
+/// The shop container "PageShopPanelUI": a column of tabs and the currency bar beside one sub-page, the goods page of
+/// a shop (fetched first) or the recharge page. It opens on the tab its argument names.
+/// </summary>
+public sealed class ShopPanelUI : MenuPanel
+{
+    public const string PAGE_NAME = Const.Menu.PAGE_SHOP_PANEL_UI;
+    public const string PAGE_RECHARGE = "PageRechargePanelUI";
+
+    public ShopPanelTab? RechargeButton, CityShopButton, ShopButton, TimeLimitButton, SoulShopButton;
+    public CurrencyUpdate? MoneyUpdate;
+    public GameObject? CloseButton;
+    public int thisShopType;
+    public int _defaultSelectId;
+    public string _currentSubPanel = "";
+    public ShopShowUIType mShowPanelUIType = ShopShowUIType.recharge;
+    private bool mWaiting;
+
+    public override void _init_()
+    {
+        void Bind(ShopPanelTab? tab, UIEventListener.VoidDelegate click)
+        {
+            if (tab != null)
+                UIEventListener.Get(tab.gameObject).onClick = click;
+        }
+        Bind(RechargeButton, OnClickRechargeButton);
+        Bind(CityShopButton, _ => OnClickButton(Const.Shops.SHOP_CITY));
+        Bind(ShopButton, _ => OnClickButton(Const.Shops.SHOP_FIXED));
+        Bind(TimeLimitButton, _ => OnClickButton(Const.Shops.SHOP_TIMELIMIT));
+        Bind(SoulShopButton, _ => SoulShop.Open());
+        if (CloseButton != null)
+            UIEventListener.Get(CloseButton).onClick = _ => back();
+        base._init_();
+    }
+
+    public override void _prepare_()
+    {
+        _currentSubPanel = "";
+        if (mInitialData is MenuHelper.DataWrapper<ShopShowUIType, int> arg)
+        {
+            mShowPanelUIType = arg.Item1;
+            _defaultSelectId = arg.Item2;
+            MenuManager.Instance.registerEvent(Const.UIEvents.EVENT_CHANGE_SHOP_TYPE, ChangeShopTypeEvent);
+            MenuManager.Instance.registerEvent(Const.UIEvents.EVENT_SHOP_PANEL_CLOSE, OnClosePanel);
+            MoneyUpdate?.SetupListeners(true);
+            MoneyUpdate?.InitBaseData();
+        }
+        base._prepare_();
+    }
+
+    public override void _showEnd()
+    {
+        base._showEnd();
+        SwhicthType();
+    }
+
+    /// <summary>Opens the tab that <see cref="mShowPanelUIType"/> names.</summary>
+    public void SwhicthType()
+    {
+        switch (mShowPanelUIType)
+        {
+            case ShopShowUIType.cityShop: OnClickButton(Const.Shops.SHOP_CITY); break;
+            case ShopShowUIType.shop: OnClickButton(Const.Shops.SHOP_FIXED); break;
+            case ShopShowUIType.Guild: OnClickButton(Const.Shops.SHOP_GUILD); break;
+            case ShopShowUIType.Pvp: OnClickButton(Const.Shops.SHOP_PVP); break;
+            case ShopShowUIType.TimeLimit: OnClickButton(Const.Shops.SHOP_TIMELIMIT); break;
+            case ShopShowUIType.Exploit: OnClickButton(Const.Shops.SHOP_Exploit); break;
+            case ShopShowUIType.ScriptShop: OnClickButton(Const.Shops.SHOP_SCRIPT); break;
+            default: OnClickRechargeButton(gameObject); break;
+        }
+    }
+
+    public override void _restore(ActionResult ret)
+    {
+        MoneyUpdate?.SetupListeners(true);
+        MoneyUpdate?.InitBaseData();
+        base._restore(ret);
+    }
+
+    public override void _submit_()
+    {
+        MenuManager.Instance.unregisteEvent(Const.UIEvents.EVENT_CHANGE_SHOP_TYPE, ChangeShopTypeEvent);
+        MenuManager.Instance.unregisteEvent(Const.UIEvents.EVENT_SHOP_PANEL_CLOSE, OnClosePanel);
+        MoneyUpdate?.SetupListeners(false);
+        if (PlayerData.Instance is { } p)
+            p.OnShopChanged -= OnShopChanged;
+        mWaiting = false;
+        base._submit_();
+    }
+
+    /// <summary>Fetches a shop's goods, then shows them on the goods page.</summary>
+    public void OnClickButton(int type)
+    {
+        thisShopType = type;
+        if (PlayerData.Instance is not { } p)
+            return;
+        MenuHelper.ShowWaiting();
+        if (!mWaiting)
+            p.OnShopChanged += OnShopChanged;
+        mWaiting = true;
+        NetHelper.reqShopItem(type);
+    }
+
+    public void OnShopChanged()
+    {
+        MenuHelper.HideWaiting();
+        if (PlayerData.Instance is { } p)
+            p.OnShopChanged -= OnShopChanged;
+        mWaiting = false;
+        UnSelectedAllButtons();
+        var tab = thisShopType switch
+        {
+            Const.Shops.SHOP_CITY => CityShopButton,
+            Const.Shops.SHOP_FIXED => ShopButton,
+            Const.Shops.SHOP_TIMELIMIT => TimeLimitButton,
+            _ => null,
+        };
+        tab?.SetSelected(true);
+        switchSubPanel(PropShopUI.PAGE_NAME, new MenuHelper.DataWrapper<int, int>(thisShopType, _defaultSelectId));
+        _defaultSelectId = 0;
+    }
+
+    public void OnClickRechargeButton(GameObject go)
+    {
+        if (_currentSubPanel == PAGE_RECHARGE)
+            return;
+        UnSelectedAllButtons();
+        RechargeButton?.SetSelected(true);
+        // Recharge is bought in the store dialog of the desktop; the page tells the player where it stands.
+        switchSubPanel(PAGE_RECHARGE, null);
+    }
+
+    public void UnSelectedAllButtons()
+    {
+        foreach (var tab in new[] { RechargeButton, CityShopButton, ShopButton, TimeLimitButton, SoulShopButton })
+            tab?.SetSelected(false);
+    }
+
+    /// <summary>Replaces the shown sub-page: after the shown one has hidden, when one is shown; a page this build lacks says so.</summary>
+    public void switchSubPanel(string page, object? obj)
+    {
+        var menus = MenuManager.Instance;
+        void Show()
+        {
+            if (menus.hasPage(page, true))
+                menus.showPage(page, obj, _ => _currentSubPanel = page, true);
+            else
+            {
+                MenuHelper.ShowNotOpenYet(page);
+                _currentSubPanel = "";
+            }
+        }
+        if (_currentSubPanel.Length == 0 || !menus.isPageShowed(_currentSubPanel))
+            Show();
+        else
+            menus.hidePage(_currentSubPanel, _ => Show(), true);
+    }
+
+    public void ChangeShopTypeEvent(EventArgs args)
+    {
+        if (args is not Const.ChangeShopType change)
+            return;
+        if (change.type == ShopShowUIType.recharge)
+            OnClickRechargeButton(gameObject);
+        else if (change.type == ShopShowUIType.shop)
+        {
+            _defaultSelectId = change.itemId;
+            OnClickButton(Const.Shops.SHOP_FIXED);
+        }
+    }
+
+    /// <summary>Closes the sub-page, then the container.</summary>
+    public void back()
+    {
+        var menus = MenuManager.Instance;
+        if (_currentSubPanel.Length == 0 || !menus.isPageShowed(_currentSubPanel))
+        {
+            menus.hidePage(PAGE_NAME, null, true);
+            return;
+        }
+        menus.hidePage(_currentSubPanel, _ =>
+        {
+            _currentSubPanel = "";
+            menus.hidePage(PAGE_NAME, null, true);
+        }, true);
+    }
+
+    public void OnClosePanel(EventArgs args) => back();
+
+    public override bool tryBack()
+    {
+        back();
+        return true;
+    }
+}

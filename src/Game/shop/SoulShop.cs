@@ -1,0 +1,37 @@
+using Engine;
+using Game.Model;
+using Game.Net;
+using Game.UI;
+
+namespace Game.Shop;
+
+/// <summary>
+/// The soul shop "PageSoulShop": generals, souls and rare goods of shop 100 for soul stones, on the goods page's
+/// layout of its own. Its opener fetches the goods first; closing it tells the hero list.
+/// </summary>
+public sealed class SoulShop : PropShopUI
+{
+    public new const string PAGE_NAME = Const.Menu.PAGE_SOUL_SHOP;
+
+    /// <summary>Fetches the soul shop's goods, then opens the page.</summary>
+    public static void Open()
+    {
+        if (PlayerData.Instance is not { } p)
+            return;
+        void Arrived()
+        {
+            p.OnShopChanged -= Arrived;
+            MenuHelper.HideWaiting();
+            MenuHelper.ShowFeaturePage(PAGE_NAME, new MenuHelper.DataWrapper<int, int>(Const.Shops.SHOP_SOUL, 0));
+        }
+        p.OnShopChanged += Arrived;
+        MenuHelper.ShowWaiting();
+        NetHelper.reqShopItem(Const.Shops.SHOP_SOUL);
+    }
+
+    public override void OnClickCloseButton(GameObject go)
+    {
+        MenuManager.Instance.hidePage(PAGE_NAME, null, true);
+        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_HEROLIST_DECOMP_CLOSE, null);
+    }
+}

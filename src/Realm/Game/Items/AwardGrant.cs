@@ -1,0 +1,210 @@
+using NetMsg;
+using Realm.Game.Heroes;
+using Realm.Game.Player;
+using Realm.Net;
+using Type = NetMsg.MessageType.Types.Type;
+using UpdateType = NetMsg.UpdatePlayerAck.Types.UpdateType;
+
+namespace Realm.Game.Items;
+
+/// <summary>
+/// Pays awards into a role's stored state inside one transaction: money and experience into the profile, items
+/// into the bag, heroes (with their first skills) into the roster, souls into the soul store, soldiers into the
+/// reserve. After <see cref="Save"/>, <see cref="Push"/> tells the client every change and shows it the award.
+/// </summary>
+internal sealed class AwardGrant(RoleState state, HeroGrowthTables heroTables)
+{
+    public const string SoulsPart = "souls";
+
+    private HeroAck? _heroes;
+    private ItemAck? _items;
+    private HeroGeneralSoulAck? _souls;
+    private Shareproto.UserAttrs? _attrs;
+    private readonly HashSet<uint> _changedAttrs = [];
+    private readonly List<ItemInfo> _changedItems = [];
+    private readonly List<HeroInfo> _newHeroes = [];
+    private readonly HashSet<uint> _changedSouls = [];
+    private readonly HashSet<UpdateType> _profile = [];
+
+    public HeroAck Heroes => _heroes ??= state.Heroes();
+
+    public ItemAck Items => _items ??= state.Items();
+
+    public Shareproto.UserAttrs Attrs => _attrs ??= state.Attrs();
+
+    public HeroGeneralSoulAck Souls => _souls ??= state.Read(SoulsPart, HeroGeneralSoulAck.Parser) ?? new HeroGeneralSoulAck();
+
+    /// <summary>The heroes this grant has added, in order.</summary>
+    public IReadOnlyList<HeroInfo> NewHeroes => _newHeroes;
+
+    /// <summary>Records item stacks changed outside the grant (a use taking from a stack), so that one push tells both.</summary>
+    public void ItemsChanged(IEnumerable<ItemInfo> stacks)
+    {
+        foreach (var s in stacks)
+            Remember(s);
+    }
+
+    private void Remember(ItemInfo stack)
+    {
+        _changedItems.RemoveAll(i => i.Uid == stack.Uid);
+        _changedItems.Add(stack.Clone());
+    }
+
+    /// <summary>Pays every entry of an award; the hero entries learn the uids of the heroes they made.</summary>
+    public void Pay(Award award)
+    {
+        var profile = state.Profile;
+        foreach (var entry in award.Items)
+        {
+            uint n = entry.Num;
+            switch (entry.Type)
+            {
+                case 0:
+                    for (uint k = 0; k < n; k++)
+                        entry.HeroIds.Add(AddHero(entry.Id));
+                    break;
+                case 1:
+                    AddItem(entry.Id, n);
+                    break;
+                case 2:
+                    profile.Exp += n;
+                    _profile.Add(UpdateType.UpdateExp);
+                    break;
+                case 9:
+                    profile.Coin += n;
+                    _profile.Add(UpdateType.UpdateCoin);
+                    break;
+                case 10:
+                    profile.Gold += n;
+                    _profile.Add(UpdateType.UpdateGold);
+                    break;
+                case 11:
+                    profile.Contribution += n;
+                    profile.ContributionTotal += n;
+                    _profile.Add(UpdateType.UpdateContribution);
+                    break;
+                case 12:
+                    profile.Reputation += n;
+                    _profile.Add(UpdateType.UpdateReputation);
+                    break;
+                case 14:
+                    AddSouls(entry.Id, (int)n);
+                    break;
+                case 15:
+                    profile.Wood += n;
+                    _profile.Add(UpdateType.UpdateWood);
+                    break;
+                case 16:
+                    profile.Iron += n;
+                    _profile.Add(UpdateType.UpdateIron);
+                    break;
+                case 17:
+                    profile.Stone += n;
+                    _profile.Add(UpdateType.UpdateStone);
+                    break;
+                case 19:
+                    if (profile.Soldiers.Count == 0)
+                        profile.Soldiers.Add(0);
+                    profile.Soldiers[0] += n;
+                    _profile.Add(UpdateType.UpdateSoldiers);
+                    break;
+                case 20:
+                    profile.Exploit += n;
+                    _profile.Add(UpdateType.UpdateExploit);
+                    break;
+                case 21:
+                    AddAttr(entry.Id, (int)n);
+                    break;
+                default:
+                    throw new InvalidDataException($"award {award.AwardId} names kind {entry.Type}, which the realm does not pay");
+            }
+        }
+    }
+
+    /// <summary>Adds to the first stack of an item id, or opens a new stack with the next free uid.</summary>
+    public void AddItem(uint id, uint num)
+    {
+        var stack = Items.Items.FirstOrDefault(i => i.Id == id);
+        if (stack == null)
+        {
+            ulong uid = Items.Items.Select(i => i.Uid).DefaultIfEmpty(1000UL).Max() + 1;
+            Items.Items.Add(stack = new ItemInfo { Uid = uid, Id = id, Num = 0 });
+        }
+        stack.Num += num;
+        Remember(stack);
+    }
+
+    public ulong AddHero(uint heroId)
+    {
+        ulong uid = Heroes.Heros.Select(h => h.Udid).DefaultIfEmpty(0UL).Max() + 1;
+        var hero = new HeroInfo { Udid = uid, Id = heroId, Level = 1 };
+        foreach (var skill in SkillGrants.Apply(hero, heroTables))
+            skill.Uid = uid * 10 + (ulong)hero.Skills.Count;
+        Heroes.Heros.Add(hero);
+        _newHeroes.Add(hero);
+        return uid;
+    }
+
+    public void AddSouls(uint heroClass, int num)
+    {
+        var held = Souls.HeroSoul.FirstOrDefault(s => s.HeroClass == heroClass);
+        if (held == null)
+            Souls.HeroSoul.Add(held = new HeroGeneralSoul { HeroClass = heroClass });
+        held.Num = (uint)Math.Max(0, (int)held.Num + num);
+        _changedSouls.Add(heroClass);
+    }
+
+    /// <summary>The value of a user attribute, 0 when never stored.</summary>
+    public uint Attr(uint key) => Attrs.Attr.FirstOrDefault(a => a.Key == key)?.Value ?? 0;
+
+    /// <summary>Adds to a user attribute (a negative amount takes from it, never below 0).</summary>
+    public void AddAttr(uint key, int num)
+    {
+        var held = Attrs.Attr.FirstOrDefault(a => a.Key == key);
+        if (held == null)
+            Attrs.Attr.Add(held = new Shareproto.UserAttr { Key = key });
+        held.Value = (uint)Math.Max(0, (long)held.Value + num);
+        _changedAttrs.Add(key);
+    }
+
+    /// <summary>Records a change of the profile made outside the grant, so that one push tells it.</summary>
+    public void ProfileChanged(UpdateType bit) => _profile.Add(bit);
+
+    public void Save()
+    {
+        if (_heroes != null)
+            state.Write(PlayerStateStore.HeroesPart, _heroes);
+        if (_items != null)
+            state.Write(PlayerStateStore.ItemsPart, _items);
+        if (_souls != null)
+            state.Write(SoulsPart, _souls);
+        if (_attrs != null)
+            state.Write(PlayerStateStore.AttrsPart, _attrs);
+        if (_profile.Count > 0)
+            state.SaveProfile();
+    }
+
+    /// <summary>Queues the pushes of every change, the award push (41) last when there is an award to show.</summary>
+    public void Push(ClientConnection connection, Award? shown, params UpdateType[] alsoChanged)
+    {
+        if (_newHeroes.Count > 0)
+            connection.QueuePush((uint)Type.ReqHero, new HeroAck { Heros = { _newHeroes.Select(h => h.Clone()) } });
+        if (_changedItems.Count > 0)
+            connection.QueuePush((uint)Type.ReqItem, new ItemAck { Items = { _changedItems } });
+        if (_changedSouls.Count > 0)
+            connection.QueuePush((uint)Type.ReqHeroGeneralSoul, new HeroGeneralSoulAck
+            {
+                HeroSoul = { Souls.HeroSoul.Where(s => _changedSouls.Contains(s.HeroClass)).Select(s => s.Clone()) },
+            });
+        if (_changedAttrs.Count > 0)
+            connection.QueuePush((uint)Type.CsgetUserAttr, new SCGetUserAttrAck
+            {
+                Userattrs = new Shareproto.UserAttrs { Attr = { Attrs.Attr.Where(a => _changedAttrs.Contains(a.Key)).Select(a => a.Clone()) } },
+            });
+        var bits = _profile.Concat(alsoChanged).Distinct().ToArray();
+        if (bits.Length > 0)
+            PlayerPushes.QueueProfile(connection, state.Profile, bits);
+        if (shown is { Items.Count: > 0 })
+            connection.QueuePush((uint)Type.GiveAward, new GiveAward { Award = shown });
+    }
+}

@@ -1,0 +1,57 @@
+using ErrCode;
+using NetMsg;
+using Realm.Game.Heroes;
+using Realm.Game.Player;
+using Realm.Net;
+using Type = NetMsg.MessageType.Types.Type;
+
+namespace Realm.Game.Items;
+
+/// <summary>
+/// Using held items from the bag: chests, soldier writs and soul caskets open their award once per item, a
+/// recruitment warrant summons one general; books go to a hero and speed-ups to a building through their own
+/// requests. Each use is checked and applied on the stored state once, the award pushed after the gain.
+/// </summary>
+internal sealed class UseItemHandler(PlayerStateStore players, AwardTables awards, HeroGrowthTables heroes) : EnteredHandler<ReqUseItem>
+{
+    /// <summary>The most items one request may open.</summary>
+    public const int MaxUse = 100;
+
+    public override uint MessageType => (uint)Type.ReqUseItem;
+
+    protected override Reply Handle(ClientConnection connection, uint roleId, ReqUseItem request) =>
+        connection.Once(MessageType, () => players.Edit(roleId, s => Use(connection, s, request)));
+
+    private Reply Use(ClientConnection connection, RoleState s, ReqUseItem request)
+    {
+        var grant = new AwardGrant(s, heroes);
+        if (grant.Items.Items.FirstOrDefault(i => i.Uid == request.ItemId) is not { } stack || awards.Item((int)stack.Id) is not { } item)
+            return Reply.Refuse(ErrorCode.NoThisItem);
+        if (request.Num < 1 || request.Num > stack.Num)
+            return Reply.Refuse(ErrorCode.ItemNotEnough);
+        if (request.Num > MaxUse)
+            return Reply.Refuse(ErrorCode.ExceedUpperLimit);
+        bool opens = item.Type is AwardTables.ItemBox or AwardTables.ItemFunction or AwardTables.ItemSoulBox or AwardTables.ItemHeroTicket;
+        if (!opens)
+            return Reply.Refuse(ErrorCode.ItemTypeError);
+        if (awards.Award(item.ExtraId) is null)
+            return Reply.Refuse(ErrorCode.DataError);
+        var draws = new RoleDraws(s);
+        var stream = draws.Of(RoleDraws.ItemStream);
+        var shown = new Award { AwardId = (uint)item.ExtraId };
+        for (int k = 0; k < request.Num; k++)
+            foreach (var entry in awards.Roll(item.ExtraId, stream).Items)
+                AwardTables.Add(shown, (int)entry.Type, (int)entry.Id, (int)entry.Num);
+        stack.Num -= request.Num;
+        grant.ItemsChanged([stack]);
+        if (stack.Num == 0)
+            grant.Items.Items.Remove(stack);
+        grant.Pay(shown);
+        grant.Save();
+        draws.Save();
+        grant.Push(connection, shown);
+        if (item.Type == AwardTables.ItemHeroTicket)
+            connection.QueuePush((uint)Type.ReqRaffleHero, new RaffleHeroAck { HeroUId = { grant.NewHeroes.Select(h => h.Udid) } });
+        return Reply.With(new UseItemAck { ItemId = request.ItemId });
+    }
+}

@@ -1,0 +1,180 @@
+using Engine;
+using Engine.Hosting;
+using Game.Items;
+using Game.Model;
+using Game.Tests.Shared;
+using Game.UI;
+using NetMsg;
+using Onlineproto;
+using PlayerData = Game.Model.PlayerData;
+
+namespace Window.Tests.Pages;
+
+/// <summary>The award popup and the bag of the sample tables, drawn in the window at 1280×720.</summary>
+[Collection(InProcessWindowCollection.Name)]
+public sealed class ItemPagesWindowTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "item-pages-" + Guid.NewGuid().ToString("N"));
+    private IDisposable? _services;
+
+    public ItemPagesWindowTests() => Directory.CreateDirectory(_folder);
+
+    public void Dispose()
+    {
+        _services?.Dispose();
+        MenuManager.Instance.PageBundles = new RegisteredPageBundles();
+        ConfigData.ConfigDataUtil.Source = null;
+        try { Directory.Delete(_folder, recursive: true); }
+        catch (IOException) { }
+    }
+
+    private WindowHost Start(string title)
+    {
+        WindowEnvironment.AssertDisplay();
+        EngineLoop.Reset();
+        Application.SetPersistentDataPath(_folder);
+        ConfigData.ConfigDataUtil.Source = new ConfigData.FolderDataSource(Path.Combine(WindowEnvironment.RepoRoot(), "assets", "data"));
+        _services = TestHostServices.With(
+            net => new TestModelNet(net) { OnSend = (_, _) => { }, OnRpc = (_, _, _) => { } },
+            shell => new TestShell(shell) { OnRequestPushSettings = () => { } });
+        var host = new WindowHost(1280, 720, title);
+        var bundles = new RegisteredPageBundles();
+        MenuManager.Instance.PageBundles = bundles;
+        CommonPagePrefabs.Register(bundles);
+        ItemPages.Register(bundles);
+        Game.Shop.ShopPagesPrefab.Register(bundles);
+        Game.Hero.Roster.RosterPages.Register(bundles);
+        Client.GlobalsScene.Register();
+        SceneManager.LoadScene(Client.GlobalsScene.Name);
+        host.Run(2);
+        MenuManager.Instance.init();
+        PlayerData.Initialize(true);
+        PlayerData.Instance!.setData(new sc_enter_srv
+        {
+            PlayerData = new NetMsg.PlayerData { Id = 1, Level = 10, Force = 2, Coin = 123456, Gold = 320 },
+            Heroes = new HeroAck
+            {
+                Heros =
+                {
+                    new HeroInfo { Udid = 1, Id = 1014, Level = 15 }, new HeroInfo { Udid = 2, Id = 1015, Level = 12, StarLevel = 2 },
+                    new HeroInfo { Udid = 3, Id = 1016, Level = 9 }, new HeroInfo { Udid = 4, Id = 1017, Level = 20 }, new HeroInfo { Udid = 5, Id = 1020, Level = 3 },
+                    new HeroInfo { Udid = 6, Id = 1005, Level = 1 }, new HeroInfo { Udid = 7, Id = 1013, Level = 6 },
+                },
+            },
+            Items = new ItemAck
+            {
+                Items =
+                {
+                    new ItemInfo { Uid = 1, Id = 131, Num = 3 }, new ItemInfo { Uid = 2, Id = 133, Num = 1 }, new ItemInfo { Uid = 3, Id = 136, Num = 1 },
+                    new ItemInfo { Uid = 4, Id = 101, Num = 12 }, new ItemInfo { Uid = 5, Id = 11, Num = 4 }, new ItemInfo { Uid = 6, Id = 135, Num = 2 },
+                    new ItemInfo { Uid = 7, Id = 119, Num = 5 }, new ItemInfo { Uid = 8, Id = 118, Num = 2 },
+                },
+            },
+        });
+        return host;
+    }
+
+    private static Func<float, float, float, float, Func<Color32, bool>, int> Counter(string shot)
+    {
+        var image = Texture2D.Decode(File.ReadAllBytes(shot), "shot");
+        float k = image.height / 1080f;
+        return (cx, cy, w, h, test) =>
+        {
+            int n = 0;
+            for (int y = (int)(360 + (cy - h / 2) * k); y < 360 + (cy + h / 2) * k; y++)
+                for (int x = (int)(640 + (cx - w / 2) * k); x < 640 + (cx + w / 2) * k; x++)
+                    if (test(image.GetPixel32(x, y)))
+                        n++;
+            return n;
+        };
+    }
+
+    static bool Bright(Color32 c) => c.r + c.g + c.b > 300;
+
+    [WindowFact]
+    public void The_award_popup_reveals_its_cells_in_a_row_under_its_title()
+    {
+        var shot = Environment.GetEnvironmentVariable("AWARD_POPUP_SHOT") is { Length: > 0 } keep ? keep : Path.Combine(_folder, "award-popup.png");
+        using var host = Start("award popup");
+        var award = new Award();
+        foreach (var (type, id, num) in new (uint, uint, uint)[] { (9, 0, 2000), (1, 101, 2), (1, 118, 1), (10, 0, 50), (19, 0, 500) })
+            award.Items.Add(new AwardItem { Type = type, Id = id, Num = num });
+        MenuHelper.ShowAwardPage(award, null, 2);
+        for (int frame = 0; frame < 900 && !(MenuManager.Instance.GetRegisteredPage(BagUseItemAwardUI.PAGE_NAME) is BagUseItemAwardUI { mItemObjects.Count: 5 } shown
+            && shown.mItemObjects.All(BagUseItemAwardUI.IsShown)); frame++)
+            host.RunFrame();
+        host.Run(30);
+        host.TakeScreenshot(shot);
+        host.RunFrame();
+        var page = (BagUseItemAwardUI)MenuManager.Instance.GetRegisteredPage(BagUseItemAwardUI.PAGE_NAME)!;
+        Assert.True(page.IsShowed, "the popup did not show");
+        Assert.All(page.mItemObjects, c => Assert.True(BagUseItemAwardUI.IsShown(c)));
+        var count = Counter(shot);
+        var failures = new List<string>();
+        if (count(0, 160, 380, 60, c => c.r > c.g + 40) < 2000) failures.Add("the title band is not drawn");
+        // Five cells 200 apart around the middle, each with a bright icon.
+        for (int i = 0; i < 5; i++)
+            if (count(-400 + 200 * i, 0, 120, 120, Bright) < 600) failures.Add("cell " + i + " is not drawn");
+        if (count(0, 0, 1800, 300, c => c.r + c.g + c.b < 120) < 20000) failures.Add("the dark band behind the row is not drawn");
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+    }
+
+    [WindowFact]
+    public void The_bag_lists_the_usable_items_and_details_the_first()
+    {
+        var shot = Environment.GetEnvironmentVariable("BAG_SHOT") is { Length: > 0 } keep ? keep : Path.Combine(_folder, "bag.png");
+        using var host = Start("bag");
+        MenuHelper.ShowFeaturePage(Const.Menu.PAGE_BAGPANEL);
+        host.Run(90);
+        host.TakeScreenshot(shot);
+        host.RunFrame();
+        var list = (BagListUI)MenuManager.Instance.GetRegisteredPage(BagListUI.PAGE_NAME)!;
+        Assert.True(list.IsShowed, "the bag list did not show");
+        Assert.Equal(133, list.mSelectedPropData!.BasePropData!.ID);
+        var count = Counter(shot);
+        Assert.True(count(-545, 260, 120, 120, Bright) > 500, "the first row's icon is not drawn");
+        Assert.True(count(600, 210, 150, 150, Bright) > 500, "the detail's icon is not drawn");
+    }
+
+    [WindowFact]
+    public void The_shop_shows_the_general_shops_goods_with_the_first_selected()
+    {
+        var shot = Environment.GetEnvironmentVariable("SHOP_SHOT") is { Length: > 0 } keep ? keep : Path.Combine(_folder, "shop.png");
+        using var host = Start("shop");
+        MenuHelper.OpenShopPanel(ShopShowUIType.shop, 0);
+        host.Run(60);
+        var ack = new ShopItemAck { ShopId = 10, LeftTime = 3600 };
+        foreach (var (id, currency, price, max, bought) in new (uint, uint, uint, uint, uint)[] { (131, 1, 20, 10, 2), (132, 1, 80, 5, 0), (133, 1, 300, 1, 1), (136, 1, 200, 2, 0), (118, 1, 30, 5, 0), (119, 0, 5000, 10, 0) })
+            ack.Items.Add(new ShopItem { ItemId = id, ItemNum = 1, ItemType = 1, CurrencyType = currency, Price = price, Maxbuynum = max, BuyTimes = bought });
+        PlayerData.Instance!.onShopItemAck(Game.Net.NetMessage.Create(MessageType.Types.Type.ReqShopItem, ack));
+        host.Run(90);
+        host.TakeScreenshot(shot);
+        host.RunFrame();
+        var goods = (Game.Shop.PropShopUI)MenuManager.Instance.GetRegisteredPage(Game.Shop.PropShopUI.PAGE_NAME)!;
+        Assert.True(goods.IsShowed, "the goods page did not show");
+        Assert.Equal(6, goods.Rows.Count);
+        Assert.Equal(131, goods.mSelectPropData!.ItemId);
+        Assert.True(goods.Rows[2].SellOut!.activeSelf);
+        var count = Counter(shot);
+        Assert.True(count(-545, 230, 120, 120, Bright) > 500, "the first goods' icon is not drawn");
+    }
+
+    [WindowFact]
+    public void The_roster_lists_the_heroes_in_line_up_order_and_sorts_them_by_level()
+    {
+        var shot = Environment.GetEnvironmentVariable("ROSTER_SHOT") is { Length: > 0 } keep ? keep : Path.Combine(_folder, "roster.png");
+        using var host = Start("roster");
+        MenuHelper.ShowFeaturePage(Const.Menu.PAGE_HERO_LIST);
+        host.Run(60);
+        var page = (Game.Hero.Roster.HeroListUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_HERO_LIST)!;
+        Assert.True(page.IsShowed, "the roster did not show");
+        page.ChangeSortTab(Game.Hero.Roster.HeroSortType.Level, false);
+        host.Run(60);
+        host.TakeScreenshot(shot);
+        host.RunFrame();
+        Assert.Equal([1017, 1014, 1015, 1016, 1013, 1020, 1005], page.mHeroList.Select(h => h.BaseHeroData!.ID));
+        Assert.Equal("7", page.HeroNumLabel!.text);
+        var count = Counter(shot);
+        Assert.True(count(-805, 185, 110, 110, Bright) > 300, "the first row's portrait is not drawn");
+    }
+}

@@ -1,0 +1,353 @@
+using System.Numerics;
+using static ContentGen.Atlases.Palette;
+
+namespace ContentGen.Atlases;
+
+/// <summary>
+/// The item atlas: one icon per item row's Icon name and one per award kind, each a distinct object in the game's
+/// palette; the tint of a series (books, scrolls, tallies, writs, chests) rises with the item's star.
+/// </summary>
+public static class ItemAtlas
+{
+    public const string Name = "ui_items";
+    const int S = 96;
+
+    // Tints of stars 1 to 4: jade, blue lacquer, violet, gold.
+    static readonly Rgba[] StarTint = [Rgba.Hex(0x3E7D67), Rgba.Hex(0x3B5F9E), Rgba.Hex(0x7D3E8C), Rgba.Hex(0xC08A2A)];
+
+    static Rgba Tint(int star) => StarTint[Math.Clamp(star, 1, StarTint.Length) - 1];
+
+    public static IReadOnlyList<SpriteDef> Sprites()
+    {
+        var list = new List<SpriteDef>();
+        void Add(string name, Action<Cell> draw) => list.Add(new(name, S, S, draw));
+        for (int star = 1; star <= 4; star++)
+        {
+            int s = star;
+            Add("book_exp_" + s, c => Book(c, Tint(s), s));
+            Add("mat_" + s, c => Tally(c, Tint(s), s));
+            Add("writ_" + s, c => Writ(c, Tint(s), s));
+        }
+        for (int k = 1; k <= 8; k++)
+        {
+            int n = k;
+            Add("book_skill_" + n, c => SkillScroll(c, Tint(1 + (n - 1) / 3), n));
+        }
+        for (int k = 1; k <= 3; k++)
+        {
+            int n = k;
+            Add("chest_" + n, c => Chest(c, Tint(n + 1), n));
+        }
+        Add("gift_1", Scarf);
+        Add("refresh_1", Ledger);
+        Add("speed_1", c => Hourglass(c, Jade));
+        Add("speed_2", c => Hourglass(c, Lacquer));
+        Add("book_blank", c => BlankScroll(c, Ash));
+        Add("book_blank_2", c => BlankScroll(c, Rgba.Hex(0x7D3E8C)));
+        Add("book_blank_3", c => BlankScroll(c, Jade));
+        Add("casket_1", Casket);
+        Add("warrant_1", Warrant);
+        // The award kinds that are no held item.
+        Add("award_coin", Coin);
+        Add("award_gold", GoldIngot);
+        Add("award_exp", c => Burst(c, Rgba.Hex(0x3B5F9E)));
+        Add("award_exp_hero", c => Burst(c, Lacquer));
+        Add("award_contribution", Contribution);
+        Add("award_reputation", Reputation);
+        Add("award_wood", Wood);
+        Add("award_iron", Iron);
+        Add("award_stone", Stone);
+        Add("award_provisions", Provisions);
+        Add("award_soldiers", Soldiers);
+        Add("award_exploit", Exploit);
+        Add("award_soul_stone", SoulStone);
+        Add("award_attr", AttrMedal);
+        // Frames and backgrounds of the icons by star, sliced so that one sprite serves every icon size.
+        Rgba[] rims = [Ash, Jade, Rgba.Hex(0x3B5F9E), Rgba.Hex(0x7D3E8C), Gold];
+        for (int star = 1; star <= 5; star++)
+        {
+            var rim = rims[star - 1];
+            list.Add(new("ItemFrameSprite" + star, 64, 64, 20, c => Frame(c, rim)));
+            list.Add(new("ItemBackground" + star, 64, 64, 20, c => Background(c, rim)));
+        }
+        list.Add(new("ItemFrameGift", 64, 64, 20, c => Frame(c, Rgba.Hex(0xE07A9A))));
+        list.Add(new("ItemFrameInvitation", 64, 64, 20, c => Frame(c, LacquerBright)));
+        foreach (var (metal, rim) in new[] { ("Copper", Bronze), ("Silver", Rgba.Hex(0xC9CED3)), ("Gold", Gold) })
+        {
+            list.Add(new("HeroFrame_" + metal, 64, 64, 20, c => Frame(c, rim)));
+            list.Add(new("HeroInfo_Soul" + metal, 64, 64, 20, c => Frame(c, rim, Rgba.Hex(0x4C8FD6))));
+            list.Add(new("HeroInfo_Favor" + metal, 64, 64, 20, c => Frame(c, rim, Rgba.Hex(0xE07A9A))));
+            list.Add(new("HeroInfo_Patch" + metal, 64, 64, 20, c => Frame(c, rim, Jade)));
+        }
+        // The kinds of ways to get a thing.
+        Add("GetWay_Shop", c => Chest(c, Lacquer, 0));
+        Add("GetWay_Resource", Wood);
+        Add("GetWay_Activity", c => Burst(c, Jade));
+        Add("GetWay_Advanture", Reputation);
+        Add("GetWay_NoWay", Warrant);
+        list.Add(new("Crit2", 96, 48, c => CritMark(c, 2)));
+        list.Add(new("Crit4", 96, 48, c => CritMark(c, 4)));
+        list.Add(new("BagUseItemTitle", 400, 72, c => TitleBand(c, Lacquer)));
+        list.Add(new("Bio_BagUseItem_Title", 400, 72, c => TitleBand(c, Jade)));
+        return list;
+    }
+
+    static void Frame(Cell c, Rgba rim, Rgba? inner = null)
+    {
+        c.Fill((x, y) => Sdf.Stroke(Sdf.RoundRect(x, y, 32, 32, 28, 28, 8), 3.5f), Ink);
+        c.Fill((x, y) => Sdf.Stroke(Sdf.RoundRect(x, y, 32, 32, 28, 28, 8), 2.5f), c.Vertical(rim.Shade(0.35f), rim.Shade(-0.3f)));
+        if (inner is { } band)
+            c.Fill((x, y) => Sdf.Stroke(Sdf.RoundRect(x, y, 32, 32, 23, 23, 6), 1.2f), band);
+    }
+
+    static void Background(Cell c, Rgba tint) =>
+        c.Fill((x, y) => Sdf.RoundRect(x, y, 32, 32, 29, 29, 8), c.Vertical(tint.Shade(-0.45f).WithA(0.9f), Ink.WithA(0.9f)));
+
+    static void CritMark(Cell c, int factor)
+    {
+        var burst = Sdf.Star(24, 24, 10, 22, 14);
+        c.Fill((x, y) => Sdf.Polygon(x, y, burst) - 2, Ink);
+        c.Fill((x, y) => Sdf.Polygon(x, y, burst), c.Vertical(LacquerBright, LacquerDeep));
+        // The factor as bars: two or four strokes beside the burst.
+        for (int i = 0; i < factor; i++)
+        {
+            float bx = 54 + i * 9;
+            c.Fill((x, y) => Sdf.RoundRect(x, y, bx, 24, 3, 16, 1.5f) - 1.5f, Ink);
+            c.Fill((x, y) => Sdf.RoundRect(x, y, bx, 24, 3, 16, 1.5f), c.Vertical(GoldPale, Gold));
+        }
+        c.Fill((x, y) => MathF.Min(Sdf.Segment(x, y, 17, 17, 31, 31, 2.5f), Sdf.Segment(x, y, 31, 17, 17, 31, 2.5f)), GoldPale);
+    }
+
+    static void TitleBand(Cell c, Rgba band)
+    {
+        Vector2[] v = [new(8, 36), new(40, 8), new(360, 8), new(392, 36), new(360, 64), new(40, 64)];
+        c.Fill((x, y) => Sdf.Polygon(x, y, v) - 3, Ink);
+        c.Fill((x, y) => Sdf.Polygon(x, y, v), c.Vertical(band.Shade(0.2f), band.Shade(-0.35f)));
+        c.Fill((x, y) => Sdf.Stroke(Sdf.Polygon(x, y, v) + 6, 1.5f), GoldPale);
+    }
+
+    static void Outline(Cell c, Func<float, float, float> shape, Func<float, float, Rgba> fill)
+    {
+        c.Fill((x, y) => shape(x, y) - 3, Ink);
+        c.Fill(shape, fill);
+    }
+
+    static void Pips(Cell c, int count, float y, Rgba color)
+    {
+        float start = 48 - (count - 1) * 7;
+        for (int i = 0; i < count; i++)
+        {
+            float px = start + i * 14;
+            c.Fill((x, yy) => Sdf.Polygon(x, yy, Sdf.Star(px, y, 5, 6, 2.5f)), color);
+        }
+    }
+
+    static void Book(Cell c, Rgba cover, int star)
+    {
+        Outline(c, (x, y) => Sdf.RoundRect(x, y, 50, 48, 30, 38, 4), c.Vertical(cover.Shade(0.25f), cover.Shade(-0.35f)));
+        c.Fill((x, y) => Sdf.RoundRect(x, y, 22, 48, 4, 38, 2), BronzeDeep);
+        c.Fill((x, y) => Sdf.RoundRect(x, y, 54, 36, 18, 10, 2), c.Vertical(Parchment, ParchmentDeep));
+        c.Fill((x, y) => Sdf.Segment(x, y, 42, 36, 66, 36, 1.5f), InkSoft);
+        Pips(c, star, 68, GoldPale);
+    }
+
+    static void SkillScroll(Cell c, Rgba ribbon, int n)
+    {
+        Outline(c, (x, y) => Sdf.RoundRect(x, y, 48, 48, 26, 30, 3), c.Vertical(Parchment, ParchmentDeep));
+        foreach (var ry in new[] { 16f, 80f })
+            Outline(c, (x, y) => Sdf.RoundRect(x, y, 48, ry, 33, 5, 4), c.Vertical(Bronze, BronzeDeep));
+        c.Fill((x, y) => Sdf.RoundRect(x, y, 48, 48, 8, 30, 1), ribbon);
+        // One of eight glyphs on the seal tells the scrolls of different skills apart.
+        var glyph = Sdf.Star(48, 48, 3 + n % 5, 12, n % 2 == 0 ? 5 : 9, n * 0.4f);
+        c.Fill((x, y) => Sdf.Circle(x, y, 48, 48, 16), Ink);
+        c.Fill((x, y) => Sdf.Circle(x, y, 48, 48, 14), ribbon.Shade(-0.2f));
+        c.Fill((x, y) => Sdf.Polygon(x, y, glyph), GoldPale);
+    }
+
+    static void Tally(Cell c, Rgba face, int star)
+    {
+        Vector2[] v = [new(30, 12), new(66, 12), new(74, 24), new(74, 84), new(22, 84), new(22, 24)];
+        Outline(c, (x, y) => Sdf.Polygon(x, y, v), c.Vertical(face.Shade(0.35f), face.Shade(-0.3f)));
+        c.Fill((x, y) => Sdf.Circle(x, y, 48, 24, 5), Ink);
+        foreach (var ly in new[] { 42f, 54f, 66f })
+            c.Fill((x, y) => Sdf.Segment(x, y, 34, ly, 62, ly, 2f), InkSoft.WithA(0.8f));
+        Pips(c, star, 76, GoldPale);
+    }
+
+    static void Writ(Cell c, Rgba flag, int star)
+    {
+        c.Fill((x, y) => Sdf.Segment(x, y, 26, 10, 26, 88, 4f), Ink);
+        c.Fill((x, y) => Sdf.Segment(x, y, 26, 10, 26, 88, 2.5f), BronzeDeep);
+        Vector2[] v = [new(30, 14), new(80, 14), new(70, 34), new(80, 54), new(30, 54)];
+        Outline(c, (x, y) => Sdf.Polygon(x, y, v), c.Vertical(flag.Shade(0.25f), flag.Shade(-0.3f)));
+        // Crossed spears on the flag: soldiers.
+        c.Fill((x, y) => MathF.Min(Sdf.Segment(x, y, 40, 46, 62, 22, 2f), Sdf.Segment(x, y, 62, 46, 40, 22, 2f)), GoldPale);
+        Pips(c, star, 74, Gold);
+    }
+
+    static void Chest(Cell c, Rgba wood, int n)
+    {
+        Outline(c, (x, y) => Sdf.RoundRect(x, y, 48, 62, 36, 22, 4), c.Vertical(wood.Shade(0.1f), wood.Shade(-0.4f)));
+        Outline(c, (x, y) => MathF.Max(Sdf.Circle(x, y, 48, 44, 36), y - 40), c.Vertical(wood.Shade(0.35f), wood.Shade(-0.1f)));
+        foreach (var bx in new[] { 24f, 72f })
+            c.Fill((x, y) => Sdf.RoundRect(x, y, bx, 56, 4, 30, 1), c.Vertical(Gold, Bronze));
+        c.Fill((x, y) => Sdf.RoundRect(x, y, 48, 44, 9, 11, 2), Ink);
+        c.Fill((x, y) => Sdf.RoundRect(x, y, 48, 44, 7, 9, 2), c.Vertical(GoldPale, Gold));
+        for (int i = 0; i < n; i++)
+        {
+            float gx = 48 + (i - (n - 1) / 2f) * 16;
+            c.Fill((x, y) => Sdf.Polygon(x, y, Sdf.Star(gx, 72, 4, 5, 2)), GoldPale);
+        }
+    }
+
+    static void Scarf(Cell c)
+    {
+        Outline(c, (x, y) => MathF.Min(Sdf.Segment(x, y, 20, 30, 76, 30, 10), Sdf.Segment(x, y, 60, 34, 48, 82, 8)), c.Vertical(Rgba.Hex(0xE07A9A), Rgba.Hex(0x9E3A5A)));
+        c.Fill((x, y) => Sdf.Circle(x, y, 60, 32, 9), Rgba.Hex(0xF2B6C8));
+    }
+
+    static void Ledger(Cell c)
+    {
+        Outline(c, (x, y) => Sdf.RoundRect(x, y, 48, 50, 30, 36, 3), c.Vertical(Parchment, ParchmentDeep));
+        for (int i = 0; i < 5; i++)
+        {
+            float ly = 26 + i * 10;
+            c.Fill((x, y) => Sdf.Segment(x, y, 28, ly, 60, ly, 1.3f), InkSoft);
+        }
+        // A circling arrow: new goods.
+        c.Fill((x, y) => Sdf.Stroke(Sdf.Circle(x, y, 66, 70, 13), 3), Lacquer);
+        c.Fill((x, y) => Sdf.Polygon(x, y, [new(74, 56), new(86, 60), new(76, 68)]), Lacquer);
+    }
+
+    static void Hourglass(Cell c, Rgba sand)
+    {
+        foreach (var fy in new[] { 14f, 82f })
+            Outline(c, (x, y) => Sdf.RoundRect(x, y, 48, fy, 28, 5, 3), c.Vertical(Bronze, BronzeDeep));
+        Vector2[] glass = [new(28, 20), new(68, 20), new(52, 48), new(68, 76), new(28, 76), new(44, 48)];
+        Outline(c, (x, y) => Sdf.Polygon(x, y, glass), c.Vertical(White.WithA(0.9f), Parchment));
+        c.Fill((x, y) => Sdf.Polygon(x, y, [new(34, 74), new(62, 74), new(48, 58)]), sand);
+        c.Fill((x, y) => Sdf.Polygon(x, y, [new(38, 26), new(58, 26), new(48, 38)]), sand);
+    }
+
+    static void BlankScroll(Cell c, Rgba rods)
+    {
+        Outline(c, (x, y) => Sdf.RoundRect(x, y, 48, 48, 26, 30, 3), c.Vertical(White, Parchment));
+        foreach (var ry in new[] { 16f, 80f })
+            Outline(c, (x, y) => Sdf.RoundRect(x, y, 48, ry, 33, 5, 4), c.Vertical(rods.Shade(0.3f), rods));
+    }
+
+    static void Casket(Cell c)
+    {
+        Outline(c, (x, y) => Sdf.RoundRect(x, y, 48, 66, 32, 18, 6), c.Vertical(Rgba.Hex(0x4A3B6E), Rgba.Hex(0x231A3A)));
+        c.Fill((x, y) => Sdf.RoundRect(x, y, 48, 52, 34, 4, 2), c.Vertical(Gold, Bronze));
+        // A soul flame rising from the casket.
+        Func<float, float, float> flame = (x, y) => MathF.Min(Sdf.Circle(x, y, 48, 36, 13), Sdf.Polygon(x, y, [new(36, 34), new(48, 6), new(60, 34)]));
+        c.Fill((x, y) => flame(x, y) - 2, Ink);
+        c.Fill(flame, c.Vertical(Rgba.Hex(0xBFE6FF), Rgba.Hex(0x4C8FD6)));
+    }
+
+    static void Warrant(Cell c)
+    {
+        Outline(c, (x, y) => Sdf.RoundRect(x, y, 48, 50, 36, 26, 3), c.Vertical(Parchment, ParchmentDeep));
+        c.Fill((x, y) => MathF.Min(Sdf.Segment(x, y, 14, 28, 48, 54, 1.8f), Sdf.Segment(x, y, 48, 54, 82, 28, 1.8f)), BronzeDeep);
+        c.Fill((x, y) => Sdf.Circle(x, y, 48, 56, 12), Ink);
+        c.Fill((x, y) => Sdf.Circle(x, y, 48, 56, 10), c.Vertical(LacquerBright, LacquerDeep));
+        c.Fill((x, y) => Sdf.Polygon(x, y, Sdf.Star(48, 56, 5, 7, 3)), GoldPale);
+    }
+
+    static void Coin(Cell c)
+    {
+        c.Fill((x, y) => Sdf.Circle(x, y, 48, 48, 38), Ink);
+        c.Fill((x, y) => Sdf.Circle(x, y, 48, 48, 35), c.Vertical(Rgba.Hex(0xE8B67A), Rgba.Hex(0x8A5A2A)));
+        c.Fill((x, y) => Sdf.Stroke(Sdf.Circle(x, y, 48, 48, 27), 1.5f), BronzeDeep);
+        c.Fill((x, y) => Sdf.RoundRect(x, y, 48, 48, 10, 10, 1), Ink);
+    }
+
+    static void GoldIngot(Cell c)
+    {
+        Vector2[] v = [new(14, 66), new(26, 40), new(70, 40), new(82, 66)];
+        Outline(c, (x, y) => Sdf.Polygon(x, y, v), c.Vertical(GoldPale, Gold.Shade(-0.25f)));
+        Outline(c, (x, y) => Sdf.Circle(x, y, 48, 38, 14), c.Vertical(GoldPale, Gold));
+    }
+
+    static void Burst(Cell c, Rgba core)
+    {
+        var rays = Sdf.Star(48, 48, 8, 42, 20);
+        Outline(c, (x, y) => Sdf.Polygon(x, y, rays), c.Vertical(GoldPale, Gold));
+        c.Fill((x, y) => Sdf.Circle(x, y, 48, 48, 16), Ink);
+        c.Fill((x, y) => Sdf.Circle(x, y, 48, 48, 14), c.Vertical(core.Shade(0.3f), core.Shade(-0.2f)));
+    }
+
+    static void Contribution(Cell c)
+    {
+        Outline(c, (x, y) => Sdf.Polygon(x, y, [new(48, 10), new(82, 30), new(82, 66), new(48, 86), new(14, 66), new(14, 30)]), c.Vertical(JadePale, Jade));
+        c.Fill((x, y) => Sdf.Polygon(x, y, Sdf.Star(48, 48, 4, 20, 8, 0)), GoldPale);
+    }
+
+    static void Reputation(Cell c)
+    {
+        foreach (var lx in new[] { 30f, 66f })
+            c.Fill((x, y) => Sdf.Segment(x, y, lx, 70, lx + (lx < 48 ? 10 : -10), 26, 7), Jade);
+        Outline(c, (x, y) => Sdf.Circle(x, y, 48, 46, 16), c.Vertical(GoldPale, Gold));
+        c.Fill((x, y) => Sdf.RoundRect(x, y, 48, 80, 14, 4, 2), Lacquer);
+    }
+
+    static void Wood(Cell c)
+    {
+        foreach (var (ax, ay) in new[] { (18f, 66f), (26f, 48f) })
+        {
+            float bx = ax + 50, by = ay - 26;
+            c.Fill((x, y) => Sdf.Segment(x, y, ax, ay, bx, by, 12), Ink);
+            c.Fill((x, y) => Sdf.Segment(x, y, ax, ay, bx, by, 10), c.Vertical(Bronze.Shade(0.25f), BronzeDeep));
+            c.Fill((x, y) => Sdf.Circle(x, y, bx, by, 10), ParchmentDeep);
+        }
+    }
+
+    static void Iron(Cell c)
+    {
+        foreach (var oy in new[] { 62f, 40f })
+            Outline(c, (x, y) => Sdf.Polygon(x, y, [new(16, oy + 12), new(26, oy - 8), new(70, oy - 8), new(80, oy + 12)]), c.Vertical(Rgba.Hex(0xC9CED3), Rgba.Hex(0x59616A)));
+    }
+
+    static void Stone(Cell c)
+    {
+        Outline(c, (x, y) => Sdf.Polygon(x, y, [new(14, 70), new(24, 34), new(50, 18), new(78, 32), new(84, 70), new(50, 82)]), c.Vertical(Rgba.Hex(0xB8B0A4), Rgba.Hex(0x6E665C)));
+        c.Fill((x, y) => Sdf.Segment(x, y, 34, 40, 56, 60, 1.5f), InkSoft);
+    }
+
+    static void Provisions(Cell c)
+    {
+        Outline(c, (x, y) => MathF.Max(Sdf.Circle(x, y, 48, 46, 36), 46 - y), c.Vertical(LacquerBright, LacquerDeep));
+        foreach (var gx in new[] { 32f, 48f, 64f })
+            c.Fill((x, y) => Sdf.Circle(x, y, gx, 40, 11), c.Vertical(White, Parchment));
+    }
+
+    static void Soldiers(Cell c)
+    {
+        foreach (var hx in new[] { 30f, 48f, 66f })
+        {
+            float hy = hx == 48f ? 30 : 38;
+            Outline(c, (x, y) => Sdf.Circle(x, y, hx, hy, 9), c.Vertical(Parchment, ParchmentDeep));
+            Outline(c, (x, y) => Sdf.RoundRect(x, y, hx, hy + 30, 10, 18, 5), c.Vertical(LacquerBright, LacquerDeep));
+        }
+    }
+
+    static void Exploit(Cell c)
+    {
+        Outline(c, (x, y) => Sdf.Polygon(x, y, [new(24, 12), new(72, 12), new(72, 56), new(48, 84), new(24, 56)]), c.Vertical(LacquerBright, LacquerDeep));
+        c.Fill((x, y) => MathF.Min(Sdf.Segment(x, y, 34, 62, 62, 24, 3), Sdf.Segment(x, y, 62, 62, 34, 24, 3)), GoldPale);
+    }
+
+    static void SoulStone(Cell c)
+    {
+        Outline(c, (x, y) => Sdf.Polygon(x, y, [new(48, 8), new(78, 40), new(48, 88), new(18, 40)]), c.Vertical(Rgba.Hex(0xBFE6FF), Rgba.Hex(0x3B5F9E)));
+        c.Fill((x, y) => Sdf.Segment(x, y, 18, 40, 78, 40, 1.2f), White.WithA(0.7f));
+    }
+
+    static void AttrMedal(Cell c)
+    {
+        c.Fill((x, y) => MathF.Min(Sdf.Segment(x, y, 36, 10, 44, 44, 6), Sdf.Segment(x, y, 60, 10, 52, 44, 6)), Lacquer);
+        Outline(c, (x, y) => Sdf.Circle(x, y, 48, 60, 24), c.Vertical(GoldPale, Bronze));
+        c.Fill((x, y) => Sdf.Polygon(x, y, Sdf.Star(48, 60, 5, 14, 6)), BronzeDeep);
+    }
+}

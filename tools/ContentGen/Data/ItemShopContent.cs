@@ -1,0 +1,246 @@
+using System.Globalization;
+using ContentGen.World;
+
+namespace ContentGen.Data;
+
+/// <summary>
+/// The playable items beyond the heroes' books and materials (soldier writs, chests, a soul casket, a recruitment
+/// warrant, speed-ups), the awards they open, the shops with their goods and prices, the tavern's recruit pools and
+/// the where-to-get rows that lead the player to each of them.
+/// </summary>
+public static class ItemShopContent
+{
+    public const int SupplyChest = 131, GeneralsChest = 132, TreasureChest = 133, MasterToken = 134, SoulCasket = 135, Warrant = 136;
+
+    /// <summary>The soldier writs: design ids 11 to 13 and 19, each granting the soldiers of its award.</summary>
+    public static readonly (int Id, string Name, int Star, int Soldiers)[] Writs =
+    [
+        (11, "Levy Writ", 1, 500), (12, "Muster Writ", 2, 2000), (13, "Garrison Writ", 3, 5000), (19, "Imperial Conscription Edict", 4, 10000),
+    ];
+
+    /// <summary>The first id of the award rows of items and of the award groups they draw from.</summary>
+    public const int ItemAward = 301, ItemGroup = 301;
+
+    static string N(int v) => v.ToString(CultureInfo.InvariantCulture);
+
+    // The ways to get things: the goal each leads to (its GoalType), a name and a line of explanation.
+    static readonly (int Id, int Goal, string Name, string Desc)[] Ways =
+    [
+        (1, 29, "General shop", "Buy it with copper or gold in the shop."),
+        (2, 26, "Tavern recruit", "Recruit generals in a city's tavern."),
+        (3, 39, "Decompose generals", "Break spare generals down into soul stones and books."),
+        (4, 41, "Soul shop", "Exchange soul stones and souls for goods."),
+        (5, 1, "City quests", "The quests of the city hall pay it as their reward."),
+        (6, 9, "Camp market", "The camp's market trades it."),
+        (7, 11, "Camp barracks", "Train soldiers in the camp's barracks."),
+        (8, 32, "Resource fields", "Gather it from the resource fields of the world map."),
+        (9, 0, "Adventures", "Adventures on the world map find it."),
+        (10, 13, "Camp treasury", "The camp's treasury collects copper over time."),
+    ];
+
+    // Currencies: 0 copper, 1 gold, 9 a user attribute (100024: soul stones). Award kinds: 0 hero, 1 item, 14 general souls.
+    static void AddShops(Dictionary<string, List<Dictionary<string, string>>> rows)
+    {
+        Dictionary<string, string> Shop(int id, string hours, int buyTime, bool byMoney, bool byItem, string prices, int countKey, int paid, int goods,
+            string groups, string chances, string minimum) => new()
+        {
+            ["ID"] = N(id), ["RefreshType"] = "0", ["RefreshData"] = hours, ["BuyTime"] = N(buyTime), ["CanRefreshByCurrency"] = byMoney ? "1" : "0",
+            ["RefreshCurrency"] = "1", ["CanRefreshByItem"] = byItem ? "1" : "0", ["RefreshPrice"] = prices, ["UsePriceRefreshTimes"] = N(countKey),
+            ["UsePriceRefreshMaxTimes"] = N(paid), ["RefreshByItem"] = byItem ? "118" : "0", ["GoodsNumber"] = N(goods), ["Group"] = groups,
+            ["GroupChance"] = chances, ["GroupMinNumber"] = minimum,
+        };
+        rows["ShopShopTable"] =
+        [
+            Shop(1, "4", 3, true, true, "20,50,100", 110101, 5, 6, "1,2", "70,30", "3,1"),
+            Shop(10, "24", 0, false, false, "0", 0, 0, 0, "10", "100", "0"),
+            Shop(97, "24", 1, false, false, "0", 0, 0, 4, "97", "100", "4"),
+            Shop(100, "12", 1, true, true, "30,60,120", 110102, 3, 6, "100,101", "60,40", "2,2"),
+        ];
+        var goods = new List<Dictionary<string, string>>();
+        void Goods(int group, int kind, int id, int number, int currency, int price, int maxBuy = 0, int discount = 0, bool outstanding = false, int currencyId = 0) =>
+            goods.Add(new()
+            {
+                ["ID"] = N(goods.Count + 1), ["Group"] = N(group), ["ItemType"] = N(kind), ["ItemID"] = N(id), ["ItemNumber"] = N(number),
+                ["Currency"] = N(currency), ["Price"] = N(price), ["CurrencyID"] = N(currencyId), ["IsOutstanding"] = outstanding ? "1" : "0",
+                ["IsDiscount"] = discount > 0 ? "1" : "0", ["DiscountNumber"] = N(discount), ["MaxBuyNum"] = N(maxBuy), ["SellDay"] = "0",
+            });
+        // The city shop's everyday goods for copper, and its rarer goods for gold.
+        foreach (var (id, price) in new[] { (101, 800), (102, 3500), (113, 1500), (114, 3000), (105, 2000), (106, 2000), (107, 2000), (108, 2500), (117, 1000), (11, 1200), (119, 2500) })
+            Goods(1, 1, id, 1, 0, price);
+        foreach (var (id, price) in new[] { (103, 40), (115, 60), (SupplyChest, 30), (12, 50) })
+            Goods(2, 1, id, 1, 1, price, outstanding: true);
+        // The general shop: always the same goods, some limited per day.
+        foreach (var (id, currency, price, max) in new[]
+        {
+            (SupplyChest, 1, 20, 10), (GeneralsChest, 1, 80, 5), (TreasureChest, 1, 300, 1), (Warrant, 1, 200, 2), (118, 1, 30, 5),
+            (119, 0, 5000, 10), (MasterToken, 1, 60, 5), (SoulCasket, 1, 150, 3), (104, 1, 120, 3), (13, 1, 100, 5),
+        })
+            Goods(10, 1, id, 1, currency, price, max);
+        // The day's offers at a discount.
+        foreach (var (id, price, discount, max) in new[] { (GeneralsChest, 80, 60, 2), (Warrant, 200, 75, 1), (116, 90, 50, 2), (TreasureChest, 300, 80, 1), (19, 150, 70, 1) })
+            Goods(97, 1, id, 1, 1, price, max, discount, outstanding: discount <= 60);
+        // The soul shop: generals, souls and rare goods for soul stones.
+        foreach (int hero in new[] { 1005, 1013, 1017, 1023, 1028, 1035 })
+            Goods(100, 0, hero, 1, 9, 300, currencyId: 100024, outstanding: true);
+        foreach (int cls in new[] { 1, 14, 27, 20 })
+            Goods(101, 14, cls, 10, 9, 120, currencyId: 100024);
+        foreach (var (id, price) in new[] { (116, 200), (104, 150), (118, 50) })
+            Goods(101, 1, id, 1, 9, price, currencyId: 100024);
+        rows["ShopGoodsTable"] = goods;
+    }
+
+
+    // Decomposition returns, the souls an exchange takes by base star, the tavern's recruit rows and its hero shop.
+    static void AddRoster(Dictionary<string, List<Dictionary<string, string>>> rows, SampleWorld world, List<int> heroIds)
+    {
+        rows["HeroBreakDownTable"] = [new() { ["SkillExp"] = "50", ["ExpBook"] = "0.6", ["Star3Para"] = "20", ["Star4Para"] = "60", ["Star5Para"] = "150" }];
+        rows["HeroGeneralSoulTable"] = [.. new[] { (3, 30), (4, 60), (5, 100), (6, 150) }.Select(r => new Dictionary<string, string> { ["Star"] = N(r.Item1), ["Number"] = N(r.Item2) })];
+        var recruits = new List<Dictionary<string, string>>();
+        foreach (var city in world.Cities)
+            for (int k = 0; k < 3; k++)
+            {
+                int hero = heroIds[(city.Id * 7 + k * 11) % heroIds.Count];
+                recruits.Add(new()
+                {
+                    ["ID"] = N(city.Id * 10 + k), ["Hero"] = N(hero), ["Contribution"] = N(new[] { 0, 100, 300 }[k]), ["City"] = N(city.Id),
+                    ["PriceType"] = "0", ["Price"] = N(new[] { 5000, 8000, 12000 }[k]), ["InUse"] = "1", ["CityOnly"] = "0",
+                });
+            }
+        rows["RecruitRecruitTable"] = recruits;
+        // The tavern's hero shop: four generals a day drawn from its pool, for copper or gold.
+        rows["ShopShopTable"].Add(new()
+        {
+            ["ID"] = "2", ["RefreshType"] = "0", ["RefreshData"] = "24", ["BuyTime"] = "1", ["CanRefreshByCurrency"] = "1", ["RefreshCurrency"] = "1",
+            ["CanRefreshByItem"] = "1", ["RefreshPrice"] = "50,100", ["UsePriceRefreshTimes"] = "110103", ["UsePriceRefreshMaxTimes"] = "2",
+            ["RefreshByItem"] = "118", ["GoodsNumber"] = "4", ["Group"] = "2", ["GroupChance"] = "100", ["GroupMinNumber"] = "4",
+        });
+        var goods = rows["ShopGoodsTable"];
+        for (int h = 0; h < heroIds.Count; h += 3)
+            goods.Add(new()
+            {
+                ["ID"] = N(goods.Count + 1), ["Group"] = "2", ["ItemType"] = "0", ["ItemID"] = N(heroIds[h]), ["ItemNumber"] = "1",
+                ["Currency"] = h % 2 == 0 ? "0" : "1", ["Price"] = h % 2 == 0 ? "20000" : "400", ["CurrencyID"] = "0", ["IsOutstanding"] = "0",
+                ["IsDiscount"] = "0", ["DiscountNumber"] = "0", ["MaxBuyNum"] = "1", ["SellDay"] = "0",
+            });
+    }
+
+    static void AddSources(Dictionary<string, List<Dictionary<string, string>>> rows, List<Dictionary<string, string>> items)
+    {
+        rows["SourceItemSourceTable"] = Ways.Select(w => new Dictionary<string, string>
+        {
+            ["WayID"] = N(w.Id), ["WayType"] = N(w.Goal), ["Name"] = w.Name, ["UseItem"] = "0", ["Des"] = w.Desc,
+        }).ToList();
+        var sources = new List<Dictionary<string, string>>();
+        void Source(int type, int id, string ways, string desc) => sources.Add(new()
+        {
+            ["Type"] = N(type), ["ID"] = N(id), ["GetWayID"] = ways, ["Desc"] = desc,
+        });
+        // Item kinds: 0 material, 1 experience book, 2 skill book, 3 gift, 5 chest, 7 ledger, 8 blank scroll, 9 speed-up,
+        // 20 soldier writ, 22 warrant, 24 soul casket.
+        foreach (var item in items)
+        {
+            int id = int.Parse(item["ID"], CultureInfo.InvariantCulture);
+            string ways = item["Type"] switch
+            {
+                "0" => "1,4,9", "1" => "1,5,3", "2" => "1,4", "5" => "1,5", "9" => "1,5", "20" => "1,7", "22" => "1,2", "24" => "4,3",
+                _ => "1",
+            };
+            Source(0, id, ways, item["Desc"]);
+        }
+        // Item 5011 stands for copper on the currency bar; hero 188 for every hero.
+        Source(0, 5011, "10,5", "Copper pays for buildings, star-ups and the goods of the shop.");
+        Source(1, 188, "2,4", "Generals join you from the tavern and from the souls you gather.");
+        foreach (var (id, name) in new[] { (0, "Provisions"), (1, "Wood"), (2, "Stone"), (3, "Iron") })
+            Source(5, id, "8,6", name + " comes from the resource fields and the camp.");
+        Source(8, 0, "10,5", "Copper pays for buildings, star-ups and the goods of the shop.");
+        Source(9, 0, "1", "Gold buys the rarest goods of the shop.");
+        Source(22, 0, "7,1", "Soldiers fill the reserve from which teams are refilled.");
+        Source(6, 0, "5", "Experience raises the lord's level.");
+        Source(7, 15, "1,5,3", "Experience books raise a general's level.");
+        Source(4, 100024, "3", "Soul stones are what decomposed generals leave; the soul shop takes them.");
+        rows["SourceSourceTable"] = sources;
+    }
+
+    public static void AddTo(Dictionary<string, List<Dictionary<string, string>>> rows, SampleWorld world)
+    {
+        var heroIds = rows["HeroHeroTable"].Take(world.Heroes.Count).Select(r => int.Parse(r["ID"], CultureInfo.InvariantCulture)).ToList();
+        int classCount = world.Heroes.Count;
+        var items = rows["ItemPropTable"];
+        void Item(int id, int type, int star, string name, string desc, string icon, int extraId, int value)
+        {
+            items.Add(new()
+            {
+                ["ID"] = N(id), ["Type"] = N(type), ["Star"] = N(star), ["Name"] = name, ["Desc"] = desc, ["Icon"] = icon,
+                ["ExtraID"] = N(extraId), ["ExtraValue"] = N(value), ["ExtraValue2"] = "0", ["ExtraValue3"] = "0", ["ExtraValue4"] = "0",
+                ["ExtraStr"] = "", ["IsOpen"] = "1",
+            });
+        }
+        var awards = rows["AwardAwardTable"];
+        var groups = new List<Dictionary<string, string>>();
+        int award = ItemAward;
+        int Award(int coin, int gold, (int Type, int Id, int Num)[] slots, int group, string desc, double chance = 1)
+        {
+            var row = new Dictionary<string, string>
+            {
+                ["ID"] = N(award), ["Exp"] = "0", ["ExpHero"] = "0", ["Coin"] = N(coin), ["Gold"] = N(gold), ["Contribution"] = "0", ["Reputation"] = "0",
+                ["AwardDesc"] = desc, ["RandomPercent"] = chance.ToString("0.###", CultureInfo.InvariantCulture), ["RandomGroup"] = N(group), ["RandomTimes"] = "1", ["RandomTimesPercent"] = "1",
+            };
+            for (int k = 0; k < 4; k++)
+            {
+                var (type, id, num) = k < slots.Length ? slots[k] : (-1, 0, 0);
+                row["Item" + N(k + 1) + "Type"] = N(type);
+                row["Item" + N(k + 1) + "Id"] = N(id);
+                row["Item" + N(k + 1) + "Num"] = N(num);
+            }
+            awards.Add(row);
+            return award++;
+        }
+        void Group(int id, double percent, int type, int itemId, int min, int max) => groups.Add(new()
+        {
+            ["ID"] = N(id), ["Percent"] = percent.ToString("0.###", CultureInfo.InvariantCulture), ["Type"] = N(type), ["ItemID"] = N(itemId),
+            ["NumMin"] = N(min), ["NumMax"] = N(max),
+        });
+
+        // Award kinds: hero 0, item 1, coin 9, gold 10, general soul 14, soldiers 19.
+        // A writ may bring a tenth more volunteers besides, one time in three.
+        foreach (var (id, name, star, soldiers) in Writs)
+        {
+            int group = ItemGroup + 5 + star;
+            Group(group, 1, 19, 0, soldiers / 20, soldiers / 10);
+            Item(id, 20, star, name, "Brings " + soldiers.ToString("N0", CultureInfo.InvariantCulture) + " soldiers into the reserve, and sometimes volunteers.", "writ_" + N(star),
+                Award(0, 0, [(19, 0, soldiers)], group, "LOC_AWARD_DESC_WRIT", 0.33), 0);
+        }
+
+        Group(ItemGroup, 0.5, 1, 102, 1, 2);
+        Group(ItemGroup, 0.3, 1, 114, 2, 4);
+        Group(ItemGroup, 0.2, 1, 118, 1, 1);
+        Item(SupplyChest, 5, 2, "Supply Chest", "Holds 2,000 copper, two Soldier's Manuals and one more supply of chance.", "chest_1",
+            Award(2000, 0, [(1, 101, 2)], ItemGroup, "LOC_AWARD_DESC_CHEST"), 0);
+        Group(ItemGroup + 1, 0.6, 1, 103, 1, 1);
+        Group(ItemGroup + 1, 0.4, 1, 115, 1, 3);
+        Item(GeneralsChest, 5, 3, "General's Chest", "Holds 50 gold, an Art of War, two Silver Tallies and a prize of chance.", "chest_2",
+            Award(0, 50, [(1, 103, 1), (1, 114, 2)], ItemGroup + 1, "LOC_AWARD_DESC_CHEST"), 0);
+        Group(ItemGroup + 2, 0.5, 1, 116, 1, 2);
+        Group(ItemGroup + 2, 0.5, 1, Warrant, 1, 1);
+        Item(TreasureChest, 5, 4, "Imperial Treasure Chest", "Holds 200 gold, a Strategist's Codex, 10,000 copper and a rare prize.", "chest_3",
+            Award(10000, 200, [(1, 104, 1)], ItemGroup + 2, "LOC_AWARD_DESC_CHEST"), 0);
+        Item(MasterToken, 9, 2, "Master Builder's Token", "Speeds up a camp building by 3 hours.", "speed_2", 0, 10800);
+        for (int c = 1; c <= classCount; c++)
+            Group(ItemGroup + 3, 1.0 / classCount, 14, c, 5, 10);
+        Item(SoulCasket, 24, 3, "Soul Casket", "Holds 5 to 10 souls of one general, chosen by fate.", "casket_1",
+            Award(0, 0, [], ItemGroup + 3, "LOC_AWARD_DESC_CASKET"), 0);
+        foreach (int hero in heroIds)
+            Group(ItemGroup + 4, 1.0 / heroIds.Count, 0, hero, 1, 1);
+        Item(Warrant, 22, 4, "Recruitment Warrant", "Summons one general to your banner.", "warrant_1",
+            Award(0, 0, [], ItemGroup + 4, "LOC_AWARD_DESC_WARRANT"), 0);
+        rows["AwardGroupTable"] = groups;
+        // Item names up to this length show whole on the icons.
+        foreach (var row in rows["PlayerCommonDataTable"])
+            row["ItemNameLimit"] = "28";
+
+        AddSources(rows, items);
+        AddShops(rows);
+        AddRoster(rows, world, heroIds);
+        items.Sort((a, b) => int.Parse(a["ID"], CultureInfo.InvariantCulture).CompareTo(int.Parse(b["ID"], CultureInfo.InvariantCulture)));
+    }
+}
