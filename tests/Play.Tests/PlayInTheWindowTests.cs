@@ -7,6 +7,7 @@ using Game.App.Level;
 using Game.App.Quit;
 using Game.App.Settings;
 using Game.Hero;
+using Game.Hero.Roster;
 using Game.Hud;
 using Game.Login;
 using Game.Model;
@@ -134,6 +135,11 @@ public sealed class PlayInTheWindowTests : IDisposable
 
             // The hero button opens the first hero's detail page; a book on its level-up panel raises the hero.
             player.Click(main.BottomButtons[(int)BottomButton.BUTTON_HERO]!.gameObject, "the hero button");
+            player.WaitFor(() => Shown(HeroListUI.PAGE_NAME), "the hero roster");
+            var roster = (HeroListUI)MenuManager.Instance.GetRegisteredPage(HeroListUI.PAGE_NAME)!;
+            host.Run(10);
+            player.Shot("roster");
+            player.Click(roster.Rows[0].gameObject, "the roster's first hero");
             player.WaitFor(() => Shown(HeroInfoUI.PAGE_NAME), "the hero detail page");
             var heroPage = (HeroInfoUI)MenuManager.Instance.GetRegisteredPage(HeroInfoUI.PAGE_NAME)!;
             host.Run(30);
@@ -238,6 +244,8 @@ public sealed class PlayInTheWindowTests : IDisposable
             player.WaitFor(() => !Shown(GenerateSkillBookUI.PAGE_NAME), "the writing page to close");
             player.Click(heroPage.CloseButton!, "the hero page's close button");
             player.WaitFor(() => !Shown(HeroInfoUI.PAGE_NAME), "the hero page to close");
+            player.Click(roster.CloseButton!, "the roster's close button");
+            player.WaitFor(() => !Shown(HeroListUI.PAGE_NAME), "the roster to close");
 
             // Each way back of the settings page leaves only the login scene's pages: nothing of the world stays drawn.
             foreach (var way in new[] { "Servers", "To login" })
