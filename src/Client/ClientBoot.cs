@@ -80,6 +80,7 @@ internal sealed class ClientBoot : IAsyncDisposable
         UpdaterUI.ViewFactory = () => UpdaterPagePrefab.Build();
         PlatformBridge.Current = new PlatformSdkBridge();
         Game.Model.PlayerModelEnterGame.Install();
+        Game.Tutorial.TutorialWiring.Install();
 
         BootServices.InitLog = LogSystem.InitLog;
         BootServices.SetTranslator = t => LocalizationManager.Instance.SetTranslator(t);

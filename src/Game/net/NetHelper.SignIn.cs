@@ -57,6 +57,8 @@ public static partial class NetHelper
 
     public static void reqSetSexAndNick(string firstName, string lastName, string secondName, SexType sex, uint icon) => post(T.ReqSetSexAndNick, new ReqSetSexAndNick { FirstName = firstName, LastName = lastName, SecondName = secondName, Sex = (uint)sex, Icon = icon });
 
+    public static void reqSetSexAndNick(string firstName, string lastName, string secondName, SexType sex, uint icon, Action<NetRpc>? callback) => rpc(T.ReqSetSexAndNick, new ReqSetSexAndNick { FirstName = firstName, LastName = lastName, SecondName = secondName, Sex = (uint)sex, Icon = icon }, callback);
+
     public static void reqGetUserDetailInfo(uint userId) => post(T.CsqueryDetailInfoReq, new CSQueryDetailInfoReq { UserId = userId });
 
     public static void reqGetUserAttr(USER_ATTR[] attrs) => post(T.CsgetUserAttr, new CSGetUserAttr { Key = { attrs.Select(a => (uint)a) } });
