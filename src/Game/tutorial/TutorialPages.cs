@@ -55,11 +55,11 @@ public static class TutorialPages
         var start = TutorialPageKit.Step<StartActionStart>(steps, "Start");
         page.ActionList = [intro, name, start];
 
-        var panel = UIBuild.Child(content, "NameObject");
-        PagePrefabKit.Veil(panel, 0.5f).depth = 2;
+        // A panel of its own above the page's, so that the box's title tab is drawn over its frame.
+        var panel = UIBuild.Panel(content, "NameObject", 2);
+        PagePrefabKit.Veil(panel, 0.5f);
         var box = UIBuild.Child(panel, "Box");
-        var (frame, _) = PagePrefabKit.Box(box, 1100, 660, "Name Your Lord");
-        frame.depth = 3;
+        PagePrefabKit.Box(box, 1100, 660, "Name Your Lord");
         name.NameObject = panel;
         (name.MalePaint, name.MaleSfx, name.ButtonMale) = Portrait(box, "Male", "Lord", -170);
         (name.FemalePaint, name.FemaleSfx, name.ButtonFemale) = Portrait(box, "Female", "Lady", 170);
@@ -137,7 +137,7 @@ public static class TutorialPages
             region.Depth = land.depth;
             var centre = Centroid(atlas, names[force - 1]) * MapScale;
             var plate = UIBuild.Sprite(land.gameObject, "Name", Common, "nameplate", 220, 52, centre.X, centre.Y, 8, UISpriteType.Sliced);
-            UIBuild.Label(plate.gameObject, "Label", ForceName(force), 26, 0, 0, 200, 40, 9, UIPalette.Ink, UIResources.bold);
+            UIBuild.Label(plate.gameObject, "Label", ForceName(force), 26, 0, 0, 200, 40, 9, UIPalette.GoldPale, UIResources.bold);
             var award = UIBuild.Child(land.gameObject, "Award", centre.X, centre.Y - 60);
             var part1 = UIBuild.Sprite(award, "Part1", Common, "panel_ink", 240, 44, 0, 0, 8, UISpriteType.Sliced);
             UIBuild.Sprite(part1.gameObject, "Gold", UIResources.Atlas("ui_icons"), "icon_gold", 32, 32, -85, 0, 9);
@@ -153,14 +153,13 @@ public static class TutorialPages
         step.ForceAwardNum = UIBuild.Label(map, "ForceAwardNum", "", 24, 330, 370, 100, 30, 9, UIPalette.Gold, UIResources.bold);
         step.ForceAwardNum.gameObject.SetActive(false);
 
-        var city = UIBuild.Child(content, "CityObject");
+        var city = UIBuild.Panel(content, "CityObject", 3);
         step.CityObject = city;
-        var closer = UIBuild.Sprite(city, "PageCollider", Common, UIBuild.WhiteSprite, UIBuild.ScreenWidth, UIBuild.ScreenHeight, 0, 0, 10);
+        var closer = UIBuild.Sprite(city, "PageCollider", Common, UIBuild.WhiteSprite, UIBuild.ScreenWidth, UIBuild.ScreenHeight, 0, 0, 0);
         closer.color = new Color(0, 0, 0, 0.25f);
         closer.gameObject.AddComponent<UICollider>();
         var panel = UIBuild.Child(city, "Panel", 600, 40);
         var (box, _) = PagePrefabKit.Box(panel, 620, 760, "Your Born City");
-        box.depth = 11;
         box.gameObject.AddComponent<UICollider>();
         var info = panel.AddComponent<ChooseBornCityMapCityInfo>();
         info.PageCollider = closer.gameObject;
@@ -186,7 +185,7 @@ public static class TutorialPages
         entry.GovernorNameLabel = UIBuild.Label(entryBack.gameObject, "Governor", "", 20, 100, 0, 150, 30, 13, UIPalette.Parchment);
         entry.CityStateLabel = UIBuild.Label(entryBack.gameObject, "State", "", 20, 215, 0, 80, 30, 13, UIPalette.GoldPale);
         step.Cities = [entry];
-        var selected = UIBuild.Sprite(grid.gameObject, "Selected", Common, "frame_lacquer", 556, 80, 0, 0, 14, UISpriteType.Sliced);
+        var selected = UIBuild.Sprite(panel, "Selected", Common, "frame_lacquer", 560, 84, 0, 0, 11, UISpriteType.Sliced);
         selected.fillCenter = false;
         step.Selected = selected.transform;
         city.SetActive(false);
@@ -237,12 +236,11 @@ public static class TutorialPages
         choose.CardInSfx = Sfx(node, "CardInSfx", 420);
         choose.RelationSfx = Sfx(node, "RelationSfx", 620);
 
-        var infoNode = UIBuild.Child(node, "InfoNode");
+        var infoNode = UIBuild.Panel(node, "InfoNode", 3);
         choose.InfoNode = infoNode;
         choose.InfoHeroNode = UIBuild.Child(infoNode, "InfoHeroNode", 480, 0).transform;
         var infoRoot = UIBuild.Child(infoNode, "Info", -400, 0);
-        var (infoBox, _) = PagePrefabKit.Box(infoRoot, 760, 720, "The Hero");
-        infoBox.depth = 10;
+        PagePrefabKit.Box(infoRoot, 760, 720, "The Hero");
         var info = infoRoot.AddComponent<ChooseFirstHeroInfo>();
         var chart = UIBuild.Child(infoRoot, "RadarChart", 0, 130).AddComponent<RadarChart>();
         chart.SetAtlas(Common);
@@ -290,15 +288,14 @@ public static class TutorialPages
         frame.SetDimensions(330, 450);
         frame.depth = 4;
         card.HeroPaintFrame = frame;
-        var back = UIBuild.Sprite(cardGo, "Back", Common, "frame_lacquer", 320, 440, 0, 0, 4, UISpriteType.Sliced);
-        back.color = UIPalette.Parchment;
+        UIBuild.Sprite(cardGo, "Back", Common, "frame_parchment", 320, 440, 0, 0, 4, UISpriteType.Sliced);
         var paint = UIBuild.Child(cardGo, "HeroPaint", 0, 20).AddComponent<UITexture>();
         paint.SetDimensions(290, 340);
         paint.depth = 5;
         paint.gameObject.AddComponent<UICollider>();
         card.HeroPaint = paint;
         var plate = UIBuild.Sprite(cardGo, "NamePlate", Common, "nameplate", 290, 56, 0, -180, 6, UISpriteType.Sliced);
-        card.HeroNameLabel = UIBuild.Label(plate.gameObject, "HeroName", "", 28, 10, 0, 220, 44, 7, UIPalette.Ink, UIResources.bold);
+        card.HeroNameLabel = UIBuild.Label(plate.gameObject, "HeroName", "", 28, 10, 0, 220, 44, 7, UIPalette.GoldPale, UIResources.bold);
         card.HeroLegionType = UIBuild.Sprite(cardGo, "HeroLegionType", UIResources.Atlas("ui_icons"), "icon_troops", 48, 48, -120, -180, 7);
         var cost = UIBuild.Sprite(cardGo, "CostBack", Common, "circle", 56, 56, 125, 185, 6);
         cost.color = UIPalette.Lacquer;

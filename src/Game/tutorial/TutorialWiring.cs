@@ -3,7 +3,10 @@ using Game.Login;
 
 namespace Game.Tutorial;
 
-/// <summary>Connects the tutorial system to the enter-game sequence, the phase loaders and the way back to the login screen.</summary>
+/// <summary>
+/// Connects the tutorial system to the enter-game sequence, the phase loaders and the way back to the login screen,
+/// and makes the red-dot registry afresh at each game entry after the tutorial system, as the entry's order wants.
+/// </summary>
 public static class TutorialWiring
 {
     static bool sInstalled;
@@ -18,6 +21,7 @@ public static class TutorialWiring
         {
             TutorialSystem.Initialize();
             before();
+            Hud.UIUpdateTips.Initialize(true);
         };
         var raise = LevelLoader.RaiseTutorialEvent;
         LevelLoader.RaiseTutorialEvent = name =>

@@ -119,6 +119,7 @@ public sealed partial class MainUI : MenuPanel
         if (MainUIGoalScripts) MainUIGoalScripts!.InitEvent(true);
         SetAdviser();
         RefreshBottonButtonsState();
+        OnUpdateTips(null);
         base._prepare_();
     }
 
@@ -218,6 +219,7 @@ public sealed partial class MainUI : MenuPanel
         (Const.UIEvents.EVENT_MAIN_UI_SET_GOAL_BTN, OnSetGoalButton),
         (Const.UIEvents.EVENT_CLOSE_PVP_NEW_PALYER_GUIDE, OnClosePVPGuideRedpoint),
         (Const.UIEvents.EVENT_CLOSE_WEAPON_NEW_PLAYER_GUIDE, OnCloseWeaponGuideRedpoint),
+        (Const.UIEvents.ON_UPDATE_MAINUI_TIPS, OnUpdateTips),
     ];
 
     protected override void Update()

@@ -46,7 +46,6 @@ public sealed class ChooseBornCityActionDialogAndMap : TutorialActionDialog
     /// <summary>Whether the server has taken the choice and the closing line is shown.</summary>
     public bool Answered => mAnswered;
 
-    static bool IsAllBlockLoaded() => !World.TerrainStreamManager.HasInstance || !World.TerrainStreamManager.Instance.IsStreaming;
 
     static void FocusToPlayer()
     {
@@ -119,6 +118,8 @@ public sealed class ChooseBornCityActionDialogAndMap : TutorialActionDialog
         Active(MapObject, true);
         Active(CityObject, false);
         Active(MapCollider, false);
+        // The lands take no taps while the counsellor speaks, so a tap anywhere goes on with the dialogue.
+        SetLandsTappable(false);
         base.Show();
     }
 
@@ -131,9 +132,17 @@ public sealed class ChooseBornCityActionDialogAndMap : TutorialActionDialog
     {
         mController?.DialogObject?.ShowOrHide(false);
         Active(MapCollider, true);
+        SetLandsTappable(true);
         foreach (var state in States)
             if (state != null)
                 UIEventListener.Get(state.gameObject).onClick = onClickState;
+    }
+
+    void SetLandsTappable(bool on)
+    {
+        foreach (var state in States)
+            if (state?.GetComponent<UICollider>() is { } collider)
+                collider.enabled = on;
     }
 
     public override void Hide()
@@ -215,8 +224,9 @@ public sealed class ChooseBornCityActionDialogAndMap : TutorialActionDialog
             world.GetCity(cityId, UpdateCityInfo, false);
         else
             MenuHelper.HideWaiting();
-        if (Selected && entry < Cities.Length && Cities[entry] is { } e)
-            Selected!.localPosition = e.transform.localPosition;
+        // The marker stands outside the list's grid, so that the grid does not lay it out as an entry.
+        if (Selected && entry >= 0 && entry < Cities.Length && Cities[entry] is { } e)
+            Selected!.position = e.transform.position;
     }
 
     public void InitCityInfo(int cityId)
@@ -282,12 +292,9 @@ public sealed class ChooseBornCityActionDialogAndMap : TutorialActionDialog
     {
         foreach (var state in States)
             if (state != null)
-            {
                 UIEventListener.Get(state.gameObject).onClick = null;
-                // The lands no longer take taps, so the closing tap reaches the map's collider below them.
-                if (state.GetComponent<UICollider>() is { } collider)
-                    collider.enabled = false;
-            }
+        // The lands no longer take taps, so the closing tap reaches the map's collider below them.
+        SetLandsTappable(false);
         var p = PlayerData.Instance;
         var server = Login.LoginData.Instance.CurrentServer;
         NativeSDK.PlatformSDK.Instance?.OnEvent("createRole", [
@@ -311,8 +318,17 @@ public sealed class ChooseBornCityActionDialogAndMap : TutorialActionDialog
         ShowClosing();
     }
 
-    void ShowClosing()
+    void ShowClosing() => StartCoroutine(Closing());
+
+    /// <summary>Seconds the closing line waits for the server's profile push that names the new force and camp city.</summary>
+    public const float ProfileWait = 3f;
+
+    System.Collections.IEnumerator Closing()
     {
+        // The server pushes the force and camp city right after its answer; the closing line speaks of them.
+        int city = CityInfo?.CityId ?? 0;
+        for (float waited = 0; waited < ProfileWait && city != 0 && PlayerData.Instance?.CampCityId != city; waited += Time.unscaledDeltaTime)
+            yield return null;
         FocusToPlayer();
         NetHelper.reqQuestList();
         SetDialogEnd();
@@ -330,24 +346,9 @@ public sealed class ChooseBornCityActionDialogAndMap : TutorialActionDialog
         mController?.DialogObject?.SetDialog(ReplaceWithSpecifiedName(Text(EndDialog)), EndPaint);
     }
 
-    public void OnClickMapColliderEnd(GameObject? go)
-    {
-        if (IsAllBlockLoaded())
-        {
-            mDone = true;
-            return;
-        }
-        MenuHelper.ShowWaiting();
-        StartCoroutine(WaitForStreaming());
-    }
-
-    System.Collections.IEnumerator WaitForStreaming()
-    {
-        while (!IsAllBlockLoaded())
-            yield return null;
-        MenuHelper.HideWaiting();
-        mDone = true;
-    }
+    // The world's ground is one mesh without streamed blocks, so the final tap never waits for terrain; the realm
+    // puts a new lord in the born city, so there is no journey to start either.
+    public void OnClickMapColliderEnd(GameObject? go) => mDone = true;
 
     public override void OnRestoreRequest(NetRestoreHandler handler)
     {

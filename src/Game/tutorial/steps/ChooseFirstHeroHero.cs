@@ -3,7 +3,6 @@ using ConfigData;
 using Engine;
 using Engine.UI;
 using Game.App;
-using Game.Boot;
 using Game.Model;
 using Game.UI;
 
@@ -33,10 +32,12 @@ public sealed class ChooseFirstHeroHero : MonoBehaviour
         foreach (var c in mHero.GetAllWillUnlockSkill())
             if (HeroSkillSkillTableCustom.findById(HeroSkillSkillTable.Instance, c.SkillId) is { } skill)
                 mHero.HeroSkills.Add(LocalHeroSkillData.Of(skill, 1));
-        if (HeroLegionType) HeroLegionType!.spriteName = Const.GetHeroTypeIconByClass(row.Class);
+        // The soldier-type icon is shown when the card's atlas draws it.
+        if (HeroLegionType && Const.GetHeroTypeIconByClass(row.Class) is var icon && HeroLegionType!.atlas?.GetSprite(icon) != null)
+            HeroLegionType.spriteName = icon;
         if (HeroNameLabel) HeroNameLabel!.text = LocalizationManager.Instance.text(row.Name1);
         if (HeroCost) HeroCost!.text = row.CaptainPoint.ToString(CultureInfo.InvariantCulture);
         if (HeroPaintFrame && Util.GetHeroPaint_Frame(row.Class) is { } frame) HeroPaintFrame!.texture = frame;
-        if (HeroPaint && ResourceManager.Instance.getHeroPaintByPaintId(row.PaintID) is { } paint) HeroPaint!.texture = paint;
+        if (HeroPaint) Util.SetCharacterIcon(HeroPaint!, row.PaintID);
     }
 }
