@@ -81,6 +81,7 @@ internal sealed class ClientBoot : IAsyncDisposable
         UpdaterUI.ViewFactory = () => UpdaterPagePrefab.Build();
         PlatformBridge.Current = new PlatformSdkBridge();
         PlayerModelEnterGame.Install();
+        Game.Tutorial.TutorialWiring.Install();
 
         BootServices.InitLog = LogSystem.InitLog;
         BootServices.SetTranslator = t => LocalizationManager.Instance.SetTranslator(t);

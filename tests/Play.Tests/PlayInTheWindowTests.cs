@@ -96,6 +96,8 @@ public sealed class PlayInTheWindowTests : IDisposable
             player.Click(LoginWidget("Account/Guest"), "the guest button");
             player.Click(LoginWidget("Info/Enter"), "the enter button");
             player.WaitFor(() => Shown(Const.Menu.PAGE_MAIN) && Shown(MiniMapUI.PAGE_NAME) && !LevelLoader.IsLoadingLevel, "the world with its main page and mini-map", 60);
+            // A new role is first led through its naming, born city (Wei, whose capital is the start city), first hero and first goals.
+            FirstTutorialsPlay.PlayThrough(player, host, 0);
             player.Shot("world");
 
             // The mini-map shows the world's picture centred on the avatar, with the plates of the cities around it.

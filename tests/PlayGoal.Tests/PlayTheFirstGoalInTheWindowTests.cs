@@ -50,6 +50,8 @@ public sealed class PlayTheFirstGoalInTheWindowTests : IDisposable
             player.Click(LoginWidget("Account/Guest"), "the guest button");
             player.Click(LoginWidget("Info/Enter"), "the enter button");
             player.WaitFor(() => Shown(Const.Menu.PAGE_MAIN) && !LevelLoader.IsLoadingLevel, "the world with its main page", 60);
+            // A new role is first led through its naming, born city (Shu), first hero and first goals.
+            FirstTutorialsPlay.PlayThrough(player, host, 1);
             var main = Page<MainUI>(Const.Menu.PAGE_MAIN);
             var model = PlayerData.Instance!;
             player.WaitFor(() => main.GoalButton!.activeInHierarchy, "the goal button");

@@ -28,6 +28,12 @@ public static partial class NetHelper
 
     public static void setNewGuide(int id, int extraData) => post(T.SetNewGuide, new SetNewGuide { Step = (uint)id, AddData = (uint)extraData });
 
+    /// <summary>Commits a tutorial (an id of -1 leaves as its unsigned form) and waits for the server's answer.</summary>
+    public static void reqSetNewGuide(int id, int extraData, Action<NetRpc>? callback) => rpc(T.SetNewGuide, new SetNewGuide { Step = unchecked((uint)id), AddData = unchecked((uint)extraData) }, callback);
+
+    /// <summary>The force whose new members get an award, and the award.</summary>
+    public static void reqGetForceActive(Action<NetRpc>? callback) => rpc(T.CsgetForceActive, new CSGetForceActive(), callback);
+
     public static void reqAdvantureInfo() => post(T.ReqAdvantureInfo, null);
 
     public static void reqAdvantue() => post(T.ReqAdvanture, null);

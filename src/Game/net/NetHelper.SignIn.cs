@@ -57,6 +57,8 @@ public static partial class NetHelper
 
     public static void reqSetSexAndNick(string firstName, string lastName, string secondName, SexType sex, uint icon) => post(T.ReqSetSexAndNick, new ReqSetSexAndNick { FirstName = firstName, LastName = lastName, SecondName = secondName, Sex = (uint)sex, Icon = icon });
 
+    public static void reqSetSexAndNick(string firstName, string lastName, string secondName, SexType sex, uint icon, Action<NetRpc>? callback) => rpc(T.ReqSetSexAndNick, new ReqSetSexAndNick { FirstName = firstName, LastName = lastName, SecondName = secondName, Sex = (uint)sex, Icon = icon }, callback);
+
     public static void reqGetUserDetailInfo(uint userId) => post(T.CsqueryDetailInfoReq, new CSQueryDetailInfoReq { UserId = userId });
 
     /// <summary>Asks for a user's details; <paramref name="callback"/> gets the reply, or a not-connected reply when the request could not leave.</summary>

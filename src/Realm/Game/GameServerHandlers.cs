@@ -15,11 +15,14 @@ internal static class GameServerHandlers
         var players = new PlayerStateStore(services.RoleStates);
         var goals = new Goals.GoalRules(services.Options.DesignDataFolder, players);
         var snapshot = new EnterSnapshot(services, players, goals);
+        var tutorials = new Tutorial.TutorialRules(services.Options.DesignDataFolder);
         var table = new HandlerTable()
             .Add(new EnterGameHandler(services, snapshot))
             .Add(new ReLoginHandler(services, snapshot))
             .Add(new HeartbeatHandler())
-            .Add(new SetSexAndNickHandler(services));
+            .Add(new SetSexAndNickHandler(services, tutorials))
+            .Add(new Tutorial.SetNewGuideHandler(services, tutorials))
+            .Add(new Tutorial.ForceActiveHandler(services, tutorials));
         PlayerHandlers.AddTo(table, players);
         Settings.PushSettingsHandlers.AddTo(table, players);
         table.Add(new Exchange.ExchangeTimesHandler(players));

@@ -45,7 +45,8 @@ public sealed class PushTests : IAsyncLifetime
         var named = await game.SendAsync((uint)Type.ReqSetSexAndNick, new ReqSetSexAndNick { FirstName = "Liu", LastName = "Bei", Sex = 1, Icon = 3 });
         Assert.Equal(0u, named.Header.Error);
         var update = await game.NextPushAsync<UpdatePlayerAck>((uint)Type.UpdatePlayerAck);
-        Assert.Equal(1UL << (int)UpdateType.UpdateNick | 1UL << (int)UpdateType.UpdateSex | 1UL << (int)UpdateType.UpdateIcon, update.Mask);
+        // A new role's first naming also completes the naming tutorial.
+        Assert.Equal(1UL << (int)UpdateType.UpdateNick | 1UL << (int)UpdateType.UpdateSex | 1UL << (int)UpdateType.UpdateIcon | 1UL << (int)UpdateType.UpdateNewGuide, update.Mask);
         Assert.Equal(("Liu", "Bei", 1u, 3u), (update.Player.FirstName, update.Player.LastName, update.Player.Sex, update.Player.Icon));
     }
 

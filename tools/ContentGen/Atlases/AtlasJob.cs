@@ -21,7 +21,7 @@ public sealed class AtlasJob : IContentJob
         Write(dir, ItemAtlas.Name, ItemAtlas.Sprites());
     }
 
-    static void Write(string dir, string name, IReadOnlyList<SpriteDef> sprites)
+    public static void Write(string dir, string name, IReadOnlyList<SpriteDef> sprites)
     {
         var canvas = new Canvas(PageSize, PageSize);
         var table = new StringBuilder();

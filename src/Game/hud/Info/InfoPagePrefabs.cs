@@ -17,6 +17,7 @@ public static class InfoPagePrefabs
         DialogUIPrefab.Register(bundles);
         MilitaryGuideUIPrefab.Register(bundles);
         NewsUIPrefab.Register(bundles);
+        GoalChapterOpenUIPrefab.Register(bundles);
     }
 
     public static GameObject BuildChatIndicator()

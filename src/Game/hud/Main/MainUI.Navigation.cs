@@ -32,6 +32,7 @@ public sealed partial class MainUI
 
     public void OnClickGoHomeButton(GameObject go)
     {
+        Tutorials?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_MAIN_CLICK_GO_HOME_BUTTON, null);
         Menus.sendEvent(Const.UIEvents.EVENT_QUEST_CHANGE_TARGET, null);
         // Entering the camp city needs the city scene.
         Show(PAGE_CITY);
@@ -42,6 +43,7 @@ public sealed partial class MainUI
 
     public void OnClickCamp(GameObject go)
     {
+        Tutorials?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_MAIN_CLICK_CAMP_BUTTON, null);
         Menus.sendEvent(Const.UIEvents.EVENT_QUEST_CHANGE_TARGET, null);
         Show(PAGE_CAMP);
     }
@@ -49,8 +51,10 @@ public sealed partial class MainUI
     // Only the camp and the city lead away from the world map, so the world button is pressed only from there.
     public void OnClickWorldBtn(GameObject go)
     {
-        if (mainUICityType != MainUICityType.CITY_WORLD)
-            Show(PAGE_CITY);
+        if (mainUICityType == MainUICityType.CITY_WORLD)
+            return;
+        Tutorials?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_MAIN_CLICK_WORLD_BUTTON, null);
+        Show(PAGE_CITY);
     }
 
     public void OnClickPVP(GameObject go)
@@ -92,8 +96,8 @@ public sealed partial class MainUI
 
     public void OnClickHero(GameObject go)
     {
-        // The tutorial event of the hero button waits for the tutorial engine. Until the roster page exists the
-        // button opens the first hero's detail page, which pages through the whole roster.
+        // Until the roster page exists the button opens the first hero's detail page, which pages through the whole roster.
+        Tutorials?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_MAIN_CLICK_HERO_BUTTON, null);
         if (Menus.hasPage(Const.Menu.PAGE_HERO_LIST, true))
             Show(Const.Menu.PAGE_HERO_LIST);
         else if (Player is { Heroes.Count: > 0 } player)

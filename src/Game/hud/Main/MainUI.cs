@@ -119,12 +119,14 @@ public sealed partial class MainUI : MenuPanel
         if (MainUIGoalScripts) MainUIGoalScripts!.InitEvent(true);
         SetAdviser();
         RefreshBottonButtonsState();
+        OnUpdateTips(null);
         base._prepare_();
     }
 
     public override void _showEnd()
     {
         EffectData.Instance?.OnMainPageShown();
+        RegisterTutorialWidgets();
         StartCoroutine(UpdatePlayerExpLater());
         base._showEnd();
     }
@@ -217,6 +219,7 @@ public sealed partial class MainUI : MenuPanel
         (Const.UIEvents.EVENT_MAIN_UI_SET_GOAL_BTN, OnSetGoalButton),
         (Const.UIEvents.EVENT_CLOSE_PVP_NEW_PALYER_GUIDE, OnClosePVPGuideRedpoint),
         (Const.UIEvents.EVENT_CLOSE_WEAPON_NEW_PLAYER_GUIDE, OnCloseWeaponGuideRedpoint),
+        (Const.UIEvents.ON_UPDATE_MAINUI_TIPS, OnUpdateTips),
     ];
 
     protected override void Update()
@@ -272,10 +275,25 @@ public sealed partial class MainUI : MenuPanel
         // The level-up page is queued for the restore of world pages, which is not there yet.
     }
 
-    // Until the tutorial engine exists no tutorial runs, and the last finished one is the step the server keeps.
-    internal static int TutorialCurrentId => -1;
+    static Tutorial.TutorialSystem? Tutorials => Tutorial.TutorialSystem.Instance;
 
-    static int TutorialLastId => Player?.TutorialId ?? 0;
+    // Without a tutorial system (before the first game entry) no tutorial runs and the server's step is the last one done.
+    internal static int TutorialCurrentId => Tutorials?.CurrentId ?? -1;
+
+    static int TutorialLastId => Tutorials?.LastId ?? Player?.TutorialId ?? 0;
+
+    /// <summary>Offers the site, team and hero buttons to the tutorial once the page is up.</summary>
+    void RegisterTutorialWidgets()
+    {
+        if (Tutorials is not { } tutorials)
+            return;
+        tutorials.SetData(PAGE_NAME, Const.TutorialGuide.DATA_MAIN_CAMP_BUTTON, NewCampBtn);
+        tutorials.SetData(PAGE_NAME, Const.TutorialGuide.DATA_MAIN_WORLD_BUTTON, NewWorldBtn);
+        tutorials.SetData(PAGE_NAME, Const.TutorialGuide.DATA_MAIN_TEAM_BUTTON, Bottom(BottomButton.BUTTON_TEAM));
+        tutorials.SetData(PAGE_NAME, Const.TutorialGuide.DATA_MAIN_GO_HOME_BUTTON, GoHomeButton);
+        tutorials.SetData(PAGE_NAME, Const.TutorialGuide.DATA_MAIN_HERO_BUTTON, Bottom(BottomButton.BUTTON_HERO));
+        tutorials.SetData(PAGE_NAME, Const.TutorialGuide.DATA_MAIN_CHAPTER_TASK_BUTTON, GoalButton);
+    }
 
     /// <summary>Shows the goal button for the current goal with its texts, or hides it without a goal row.</summary>
     public void OnGoalChanged()

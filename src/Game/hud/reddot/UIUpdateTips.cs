@@ -1,0 +1,109 @@
+using Game.Model;
+using Game.UI;
+
+namespace Game.Hud;
+
+/// <summary>
+/// The red-dot registry: one rule object per area, refreshed when the player model changes, and the UI events that
+/// tell the main page and the mini-map to ask the rules again. Pages read the rule fields through
+/// <see cref="Instance"/> and show or hide their own dot; a rule never touches a widget.
+/// </summary>
+public sealed class UIUpdateTips
+{
+    public const string EVENT_MAIN_TIPS = Const.UIEvents.ON_UPDATE_MAINUI_TIPS;
+    public const string EVENT_MINI_TIPS = Const.UIEvents.TIPS_MINIUI_EVENT;
+    public const string EVENT_MAIL_EFFECT = Const.UIEvents.ON_UPDATE_MAINUI_EMAIL_EFF;
+
+    public readonly UiTipsBag uiTipsBag = new(true, []);
+    public readonly UiTipsSocial uiTipsSocial = new();
+    public readonly UITipsGenerals uiTipsGenerals;
+    public readonly UiTipsHeroList uiTipsHeroList = new();
+    public readonly UITipsHeroStarUp uiTipsHeroStarUp = new();
+    public readonly UITipsFunction UITipsFunction = new();
+
+    static UIUpdateTips? sInstance;
+
+    PlayerData? mPlayer;
+
+    UIUpdateTips() => uiTipsGenerals = new UITipsGenerals(() => uiTipsHeroStarUp);
+
+    /// <summary>The current registry; null before the first game entry.</summary>
+    public static UIUpdateTips? Instance => sInstance;
+
+    /// <summary>Makes a new registry with fresh rules (always when forced) and subscribes it to the player model.</summary>
+    public static void Initialize(bool force)
+    {
+        if (sInstance != null && !force)
+            return;
+        sInstance?.Unsubscribe();
+        sInstance = new UIUpdateTips();
+        sInstance.Subscribe(PlayerData.Instance);
+    }
+
+    void Subscribe(PlayerData? player)
+    {
+        mPlayer = player;
+        if (player == null)
+            return;
+        player.OnItemsChanged += OnUpdateItemChanged;
+        player.OnBanquetChanged += OnUpdateBanquetChanged;
+        player.PlayerAttributeData.OnAttributeChanged += OnUpdateAttrChanged;
+        player.OnUnreadChange += OnUpdatePlayerUnreadMsgChanged;
+        player.OnMailChanged += OnUpdateMailInfo;
+        player.OnMailAwardGet += OnGetMailAward;
+        player.OnMailDelete += OnDeleteMail;
+        player.OnHeroesChanged += OnUpdateHeroesChanged;
+        player.OnPlayerLevelChanged += OnPlayerLevelChanged;
+    }
+
+    // The old registry leaves the model it listened to, which may live on after a reconnection.
+    void Unsubscribe()
+    {
+        if (mPlayer is not { } player)
+            return;
+        player.OnItemsChanged -= OnUpdateItemChanged;
+        player.OnBanquetChanged -= OnUpdateBanquetChanged;
+        player.PlayerAttributeData.OnAttributeChanged -= OnUpdateAttrChanged;
+        player.OnUnreadChange -= OnUpdatePlayerUnreadMsgChanged;
+        player.OnMailChanged -= OnUpdateMailInfo;
+        player.OnMailAwardGet -= OnGetMailAward;
+        player.OnMailDelete -= OnDeleteMail;
+        player.OnHeroesChanged -= OnUpdateHeroesChanged;
+        player.OnPlayerLevelChanged -= OnPlayerLevelChanged;
+        mPlayer = null;
+    }
+
+    static void Send(params string[] events)
+    {
+        if (!MenuManager.HasInstance)
+            return;
+        foreach (var name in events)
+            MenuManager.Instance.sendEvent(name, null);
+    }
+
+    void OnUpdateAttrChanged(List<uint> keys) => Send(EVENT_MAIN_TIPS, EVENT_MINI_TIPS);
+
+    void OnUpdateItemChanged(List<long> list, List<long> subList)
+    {
+        uiTipsBag.UpdateBagPropTips(list, subList);
+        Send(EVENT_MAIN_TIPS, EVENT_MINI_TIPS);
+    }
+
+    void OnUpdateBanquetChanged() => Send(EVENT_MINI_TIPS);
+
+    void OnUpdatePlayerUnreadMsgChanged() => Send(EVENT_MAIN_TIPS);
+
+    void OnUpdateMailInfo() => Send(EVENT_MAIN_TIPS, EVENT_MAIL_EFFECT);
+
+    void OnDeleteMail() => Send(EVENT_MAIN_TIPS);
+
+    void OnGetMailAward(List<ulong> mails) => Send(EVENT_MAIN_TIPS);
+
+    void OnUpdateHeroesChanged(List<long> list, List<DataChangeType> types)
+    {
+        uiTipsHeroList.UpdateHeroList(list, types);
+        Send(EVENT_MAIN_TIPS);
+    }
+
+    void OnPlayerLevelChanged(int previous, int current) => Send(EVENT_MAIN_TIPS);
+}

@@ -1,0 +1,92 @@
+using System.Collections;
+using System.Globalization;
+using ConfigData;
+using Engine;
+using Engine.UI;
+using Game.App;
+using Game.Model;
+using Game.UI;
+
+namespace Game.Tutorial;
+
+/// <summary>
+/// The tutorial's dialogue box: a speaker portrait, the speaker's name and the sentence. The portrait name says
+/// who speaks: "npc" + id, "hero" + hero class id, "player", or "governor" (of the player's current city).
+/// </summary>
+public sealed class TutorialDialogEntry : UIComponentBase
+{
+    public UITexture? Paint;
+    public UILabel? NameLabel;
+    public UILabel? Dialog;
+
+    /// <summary>Finds the governor of a city: the hero class id, or null while the city is not known.</summary>
+    public static Func<int, int?> CityGovernor { get; set; } = _ => null;
+
+    public string SpeakerName => NameLabel ? NameLabel!.text : "";
+
+    public string Sentence => Dialog ? Dialog!.text : "";
+
+    public void ShowOrHide(bool isShow)
+    {
+        if (!isShow)
+            StopAllCoroutines();
+        gameObject.SetActive(isShow);
+    }
+
+    public void SetDialog(string content, string paintName)
+    {
+        if (Dialog) Dialog!.text = content;
+        if (NameLabel) NameLabel!.text = GetName(paintName);
+        if (gameObject.activeInHierarchy)
+            StartCoroutine(LoadPaintCoroutine(paintName));
+    }
+
+    static string Loc(string key) => LocalizationManager.Instance.text(key);
+
+    public static string GetName(string textureName)
+    {
+        if (textureName.StartsWith("npc", StringComparison.Ordinal))
+            return DialogNPCTableCustom.findById(DialogNPCTable.Instance, parseId(textureName[3..])) is { } npc ? Loc(npc.Name) : "";
+        if (textureName.StartsWith("hero", StringComparison.Ordinal))
+            return HeroHeroClassTableCustom.findById(HeroHeroClassTable.Instance, parseId(textureName[4..])) is { } hero ? Loc(hero.Name1) : "";
+        if (textureName == "player")
+            return PlayerData.Instance?.PlayerName ?? "";
+        if (textureName.StartsWith("governor", StringComparison.Ordinal))
+            return CityGovernor(PlayerData.Instance?.CurrentCityId ?? 0) is int g && HeroHeroClassTableCustom.findById(HeroHeroClassTable.Instance, g) is { } gov ? Loc(gov.Name1) : "";
+        return "";
+    }
+
+    /// <summary>The paint row of a portrait name, or null for a name of no known kind.</summary>
+    public static int? PaintOf(string textureName)
+    {
+        if (textureName.StartsWith("npc", StringComparison.Ordinal))
+            return DialogNPCTableCustom.findById(DialogNPCTable.Instance, parseId(textureName[3..]))?.PaintID;
+        if (textureName.StartsWith("hero", StringComparison.Ordinal))
+            return HeroHeroClassTableCustom.findById(HeroHeroClassTable.Instance, parseId(textureName[4..]))?.PaintID;
+        if (textureName == "player")
+            return PlayerPlayerTableCustom.findByID(PlayerPlayerTable.Instance, PlayerData.Instance?.PlayerIcon ?? 0)?.PaintID;
+        if (textureName.StartsWith("governor", StringComparison.Ordinal))
+            return CityGovernor(PlayerData.Instance?.CurrentCityId ?? 0) is int g ? HeroHeroClassTableCustom.findById(HeroHeroClassTable.Instance, g)?.PaintID : null;
+        return null;
+    }
+
+    public IEnumerator LoadPaintCoroutine(string textureName)
+    {
+        int? paint = PaintOf(textureName);
+        // A governor whose city is not known yet is waited for; a name of no known kind keeps the box waiting until hidden.
+        while (paint == null)
+        {
+            yield return null;
+            paint = PaintOf(textureName);
+        }
+        if (Paint && paint.Value != 0)
+        {
+            Util.SetCharacterIcon(Paint!, paint.Value);
+            Paint!.gameObject.SetActive(false);
+            Paint.gameObject.SetActive(true);
+        }
+        yield return null;
+    }
+
+    public static int parseId(string idstr) => int.TryParse(idstr, NumberStyles.Integer, CultureInfo.InvariantCulture, out int id) ? id : 0;
+}

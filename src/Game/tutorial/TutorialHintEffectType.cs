@@ -1,0 +1,7 @@
+namespace Game.Tutorial;
+
+public enum TutorialHintEffectType
+{
+    QUAD = 0,
+    CIRCLE = 1,
+}

@@ -1,0 +1,135 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using Game.UI;
+
+namespace Game.Tutorial;
+
+/// <summary>
+/// Builds the tutorial's pages: the mask, the templates the pages clone (dialogue box, hint box, finger, dark
+/// page) and the frame of a tutorial page, to which each tutorial adds its own widgets and steps.
+/// </summary>
+public static class TutorialPageKit
+{
+    /// <summary>Above the feature pages a step points at, below the message boxes a step may raise.</summary>
+    public const int Layer = 6;
+
+    /// <summary>Depth of the dialogue box inside a tutorial page: above every widget a step lifts.</summary>
+    public const int DialogDepth = 80;
+
+    public static void Register(RegisteredPageBundles bundles)
+    {
+        bundles.Add(TutorialSystem.MaskPageName, BuildMask);
+        PrefabRegistry.Register(TutorialControllerBase.TutorialPath + "Dialog", BuildDialog);
+        PrefabRegistry.Register(TutorialControllerBase.TutorialPath + "Hint", BuildHint);
+        PrefabRegistry.Register(TutorialControllerBase.TutorialPath + "TutorialFinger", BuildFinger);
+        PrefabRegistry.Register(TutorialControllerBase.TutorialPath + "BlackPage", BuildBlackPage);
+    }
+
+    public static GameObject BuildMask()
+    {
+        var (root, content, _) = PagePrefabKit.Page<TutorialMaskUI>(TutorialSystem.MaskPageName, Layer, 0);
+        var cover = UIBuild.Sprite(content, "Cover", PagePrefabKit.Common, UIBuild.WhiteSprite, UIBuild.ScreenWidth, UIBuild.ScreenHeight, 0, 0, 0);
+        cover.color = new Color(0, 0, 0, 0.01f);
+        cover.gameObject.AddComponent<UICollider>();
+        return root;
+    }
+
+    /// <summary>The frame of a tutorial page: its click catcher, its two highlight frames and the node its steps hang under.</summary>
+    public static (GameObject root, GameObject content, GameObject steps, T page) Page<T>(string pageName) where T : TutorialControllerBase, new()
+    {
+        var (root, content, page) = PagePrefabKit.Page<T>(pageName, Layer, 1);
+        Engine.Object.DestroyImmediate(root.transform.Find(MenuPanel.NODE_BLOCK)!.gameObject);
+        var collider = UIBuild.Sprite(content, "Collider", PagePrefabKit.Common, UIBuild.WhiteSprite, UIBuild.ScreenWidth, UIBuild.ScreenHeight, 0, 0, 0);
+        collider.color = new Color(0, 0, 0, 0.01f);
+        collider.gameObject.AddComponent<UICollider>();
+        page.ColliderObject = collider.gameObject;
+        page.QuadHint = Frame(content, "QuadHint", TutorialHintEffectType.QUAD);
+        page.CircleHint = Frame(content, "CircleHint", TutorialHintEffectType.CIRCLE);
+        // Steps stand two levels below the content, so that a widget a step lifts lands in the content's panel.
+        var steps = UIBuild.Child(content, "Steps");
+        return (root, content, steps, page);
+    }
+
+    /// <summary>A step of type <typeparamref name="T"/> on its own node under the page's step node.</summary>
+    public static T Step<T>(GameObject steps, string name) where T : TutorialActionBase, new() => UIBuild.Child(steps, name).AddComponent<T>();
+
+    static TutorialHintEffect Frame(GameObject parent, string name, TutorialHintEffectType type)
+    {
+        var node = UIBuild.Child(parent, name);
+        var effect = node.AddComponent<TutorialHintEffect>();
+        effect.EffectType = type;
+        var sprite = type == TutorialHintEffectType.QUAD
+            ? UIBuild.Sprite(node, "Frame", PagePrefabKit.Common, "frame_lacquer", 100, 100, 0, 0, DialogDepth - 2, UISpriteType.Sliced)
+            : UIBuild.Sprite(node, "Frame", PagePrefabKit.Common, "ring", 100, 100, 0, 0, DialogDepth - 2);
+        sprite.color = UIPalette.Gold;
+        if (type == TutorialHintEffectType.QUAD)
+            sprite.fillCenter = false;
+        effect.FrameWidget = sprite;
+        var glow = UIBuild.Sprite(sprite.gameObject, "Glow", PagePrefabKit.Common, "glow", 160, 160, 0, 0, DialogDepth - 3);
+        glow.color = UIPalette.GoldPale with { a = 0.6f };
+        var pulse = TweenAlpha.Begin(glow.gameObject, 0.6f, 0.15f);
+        pulse.style = UITweenStyle.PingPong;
+        effect.Particles = [glow.gameObject];
+        node.SetActive(false);
+        return effect;
+    }
+
+    public static GameObject BuildDialog()
+    {
+        var common = PagePrefabKit.Common;
+        var root = new GameObject("Dialog");
+        var back = UIBuild.Sprite(root, "Box", common, "panel_ink", 1500, 230, 0, -400, DialogDepth, UISpriteType.Sliced);
+        back.color = UIPalette.Ink with { a = 0.93f };
+        var box = back.gameObject;
+        var entry = root.AddComponent<TutorialDialogEntry>();
+        var frame = UIBuild.Sprite(box, "PortraitFrame", common, "frame_lacquer", 250, 250, -620, 120, DialogDepth + 1, UISpriteType.Sliced);
+        var paint = UIBuild.Child(frame.gameObject, "Paint").AddComponent<UITexture>();
+        paint.SetDimensions(224, 224);
+        paint.depth = DialogDepth + 2;
+        entry.Paint = paint;
+        var plate = UIBuild.Sprite(box, "NamePlate", common, "frame_lacquer", 340, 56, -300, 110, DialogDepth + 1, UISpriteType.Sliced);
+        entry.NameLabel = UIBuild.Label(plate.gameObject, "Name", "", 28, 0, 0, 320, 44, DialogDepth + 2, UIPalette.GoldPale, UIResources.bold);
+        entry.NameLabel.overflowMethod = UILabelOverflow.ShrinkContent;
+        entry.Dialog = UIBuild.Label(box, "Sentence", "", 30, 110, -15, 1180, 160, DialogDepth + 1, UIPalette.Parchment);
+        entry.Dialog.alignment = UITextAlignment.Left;
+        entry.Dialog.overflowMethod = UILabelOverflow.ShrinkContent;
+        var more = UIBuild.Sprite(box, "More", UIResources.Atlas("ui_icons"), "icon_arrow", 36, 36, 705, -85, DialogDepth + 2);
+        more.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2);
+        more.color = UIPalette.Gold;
+        return root;
+    }
+
+    public static GameObject BuildHint()
+    {
+        var root = new GameObject("Hint");
+        var strip = UIBuild.Sprite(root, "Strip", PagePrefabKit.Common, "panel_ink", 1000, 70, 0, 300, DialogDepth, UISpriteType.Sliced);
+        strip.color = UIPalette.Ink with { a = 0.88f };
+        // The box's own widget carries the alpha the hint step fades.
+        var fade = root.AddComponent<UIWidget>();
+        fade.SetDimensions(1000, 70);
+        var entry = root.AddComponent<TutorialHintEntry>();
+        entry.HintLabel = UIBuild.Label(strip.gameObject, "Text", "", 28, 0, 0, 960, 54, DialogDepth + 1, UIPalette.GoldPale);
+        entry.HintLabel.overflowMethod = UILabelOverflow.ShrinkContent;
+        return root;
+    }
+
+    public static GameObject BuildFinger()
+    {
+        var root = new GameObject("TutorialFinger");
+        var arrow = UIBuild.Sprite(root, "Arrow", UIResources.Atlas("ui_icons"), "icon_arrow", 72, 72, 0, 90, DialogDepth - 1);
+        arrow.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2);
+        arrow.color = UIPalette.GoldPale;
+        var bob = TweenPosition.Begin(arrow.gameObject, 0.5f, new Vector3(0, 70, 0));
+        bob.style = UITweenStyle.PingPong;
+        return root;
+    }
+
+    public static GameObject BuildBlackPage()
+    {
+        var root = new GameObject("BlackPage");
+        var veil = UIBuild.Sprite(root, "Veil", PagePrefabKit.Common, UIBuild.WhiteSprite, UIBuild.ScreenWidth, UIBuild.ScreenHeight, 0, 0, 0);
+        veil.color = UIPalette.Ink with { a = 0.55f };
+        return root;
+    }
+}

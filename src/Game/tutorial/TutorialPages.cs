@@ -1,0 +1,329 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using Game.Hero;
+using Game.UI;
+
+namespace Game.Tutorial;
+
+/// <summary>
+/// Registers the tutorial's mask and templates and builds the tutorial pages the tutorial table names: the naming
+/// of the lord, the born-city choice, the first-hero choice and the opening of the first goals.
+/// </summary>
+public static class TutorialPages
+{
+    public const string CreatePlayer = "TutorialCreatePlayer";
+    public const string ChooseBornCity = "TutorialChooseBornCity";
+    public const string ChooseFirstHero = "TutorialChooseFirstHero";
+    public const string UnlockGoal = "TutorialUnlockGoal";
+
+    /// <summary>The atlas of the born-city map's lands.</summary>
+    public const string MapAtlas = "ui_tutorial";
+
+    /// <summary>How much larger than its picture the born-city map is drawn.</summary>
+    public const float MapScale = 1.5f;
+
+    const string Adviser = "npc1";
+
+    public static void Register(RegisteredPageBundles bundles)
+    {
+        TutorialPageKit.Register(bundles);
+        bundles.Add(CreatePlayer, BuildCreatePlayer);
+        bundles.Add(ChooseBornCity, BuildChooseBornCity);
+        bundles.Add(ChooseFirstHero, BuildChooseFirstHero);
+        bundles.Add(UnlockGoal, BuildUnlockGoal);
+    }
+
+    static UIAtlas Common => PagePrefabKit.Common;
+
+    static TutorialActionDialog Talk(GameObject steps, string name, string paint, params string[] keys)
+    {
+        var talk = TutorialPageKit.Step<TutorialActionDialog>(steps, name);
+        talk.Dialog = keys;
+        talk.Paint = [.. keys.Select(_ => paint)];
+        return talk;
+    }
+
+    static UILabel Caption(GameObject parent, string name, string text, int size, float x, float y, int w, Color color) =>
+        UIBuild.Label(parent, name, text, size, x, y, w, size + 14, 6, color, UIResources.bold);
+
+    public static GameObject BuildCreatePlayer()
+    {
+        var (root, content, steps, page) = TutorialPageKit.Page<TutorialControllerBase>(CreatePlayer);
+        var intro = Talk(steps, "Intro", Adviser, "LOC_TUTORIAL_INTRO_1", "LOC_TUTORIAL_INTRO_2", "LOC_TUTORIAL_INTRO_3");
+        var name = TutorialPageKit.Step<CreatePlayerActionName>(steps, "Name");
+        var start = TutorialPageKit.Step<StartActionStart>(steps, "Start");
+        page.ActionList = [intro, name, start];
+
+        // A panel of its own above the page's, so that the box's title tab is drawn over its frame.
+        var panel = UIBuild.Panel(content, "NameObject", 2);
+        PagePrefabKit.Veil(panel, 0.5f);
+        var box = UIBuild.Child(panel, "Box");
+        PagePrefabKit.Box(box, 1100, 660, "Name Your Lord");
+        name.NameObject = panel;
+        (name.MalePaint, name.MaleSfx, name.ButtonMale) = Portrait(box, "Male", "Lord", -170);
+        (name.FemalePaint, name.FemaleSfx, name.ButtonFemale) = Portrait(box, "Female", "Lady", 170);
+        (name.FirstObj, name.NameInput) = Field(box, "First", "Family name", -330, 220);
+        (name.LastObj, name.LastNameInput) = Field(box, "Last", "Given name", -60, 220);
+        (name.SecondObj, name.SecondNameInput) = Field(box, "Second", "Style", 180, 140);
+        name.RandomButton = PagePrefabKit.Button(box, "RandomButton", "btn", "Random", 400, -120, 6).button.gameObject;
+        name.ConfirmButton = PagePrefabKit.Button(box, "ConfirmButton", "btn_gold", "Confirm", 0, -250, 6).button.gameObject;
+        var bottom = UIBuild.Sprite(box, "NameBottomEffect", Common, "divider", 900, 8, 0, -185, 5, UISpriteType.Sliced);
+        name.NameBotEffect = bottom.gameObject;
+        panel.SetActive(false);
+        return root;
+    }
+
+    static (UITexture paint, GameObject sfx, GameObject button) Portrait(GameObject box, string name, string caption, float x)
+    {
+        var glow = UIBuild.Sprite(box, name + "Sfx", Common, "glow", 300, 300, x, 130, 4);
+        glow.color = UIPalette.GoldPale with { a = 0.8f };
+        var frame = UIBuild.Sprite(box, name + "Frame", Common, "frame_lacquer", 230, 230, x, 130, 5, UISpriteType.Sliced);
+        var paint = UIBuild.Child(frame.gameObject, name + "Paint").AddComponent<UITexture>();
+        paint.SetDimensions(204, 204);
+        paint.depth = 6;
+        paint.gameObject.AddComponent<UICollider>();
+        var button = UIBuild.Button(box, "Button" + name, Common, "btn", caption, 26, x, -5, 160, 50, 6).gameObject;
+        return (paint, glow.gameObject, button);
+    }
+
+    static (GameObject node, UIInput input) Field(GameObject box, string name, string caption, float x, int width)
+    {
+        var node = UIBuild.Child(box, name + "Obj", x, -120);
+        UIBuild.Label(node, "Caption", caption, 22, 0, 46, width, 30, 6, UIPalette.InkSoft, UIResources.bold);
+        var back = UIBuild.Sprite(node, "Input", Common, "input_bg", width, 56, 0, 0, 5, UISpriteType.Sliced);
+        back.gameObject.AddComponent<UICollider>();
+        var input = back.gameObject.AddComponent<UIInput>();
+        input.label = UIBuild.Label(back.gameObject, "Text", "", 28, 0, 0, width - 20, 40, 6, UIPalette.Ink);
+        input.activeTextColor = UIPalette.Ink;
+        input.characterLimit = 8;
+        var caret = UIBuild.Sprite(back.gameObject, "Caret", Common, UIBuild.WhiteSprite, 2, 30, 0, 0, 7);
+        caret.color = UIPalette.Lacquer;
+        caret.enabled = false;
+        input.caret = caret;
+        return (node, input);
+    }
+
+    public static GameObject BuildChooseBornCity()
+    {
+        var (root, content, steps, page) = TutorialPageKit.Page<TutorialControllerBase>(ChooseBornCity);
+        var step = TutorialPageKit.Step<ChooseBornCityActionDialogAndMap>(steps, "ChooseBornCity");
+        step.Dialog = ["LOC_TUTORIAL_BORN_CITY_1", "LOC_TUTORIAL_BORN_CITY_2", "LOC_TUTORIAL_BORN_CITY_3"];
+        step.Paint = [Adviser, Adviser, Adviser];
+        step.EndDialog = "LOC_TUTORIAL_BORN_CITY_END";
+        step.EndPaint = Adviser;
+        page.ActionList = [step];
+
+        var collider = UIBuild.Sprite(content, "MapCollider", Common, UIBuild.WhiteSprite, UIBuild.ScreenWidth, UIBuild.ScreenHeight, 0, 0, 1);
+        collider.color = new Color(0, 0, 0, 0.01f);
+        collider.gameObject.AddComponent<UICollider>();
+        step.MapCollider = collider.gameObject;
+
+        var map = UIBuild.Child(content, "MapObject", -260, 60);
+        step.MapObject = map;
+        var (parchment, _) = PagePrefabKit.Box(map, 820, 820, "Choose Your Kingdom");
+        parchment.depth = 2;
+        var atlas = UIResources.Atlas(MapAtlas);
+        var names = new[] { "Force003_Block", "Force005_Block", "Force006_Block" };
+        step.mListTex = names;
+        var states = new List<ChooseBornCityMapForce?>();
+        for (int force = 1; force <= names.Length; force++)
+        {
+            var land = UIBuild.Sprite(map, "Force" + force, atlas, names[force - 1], (int)(480 * MapScale), (int)(480 * MapScale), 0, -20, 3);
+            land.gameObject.AddComponent<UICollider>();
+            var region = land.gameObject.AddComponent<ChooseBornCityMapForce>();
+            region.Background = land;
+            region.ForceId = force;
+            region.Depth = land.depth;
+            var centre = Centroid(atlas, names[force - 1]) * MapScale;
+            var plate = UIBuild.Sprite(land.gameObject, "Name", Common, "nameplate", 220, 52, centre.X, centre.Y, 8, UISpriteType.Sliced);
+            UIBuild.Label(plate.gameObject, "Label", ForceName(force), 26, 0, 0, 200, 40, 9, UIPalette.GoldPale, UIResources.bold);
+            var award = UIBuild.Child(land.gameObject, "Award", centre.X, centre.Y - 60);
+            var part1 = UIBuild.Sprite(award, "Part1", Common, "panel_ink", 240, 44, 0, 0, 8, UISpriteType.Sliced);
+            UIBuild.Sprite(part1.gameObject, "Gold", UIResources.Atlas("ui_icons"), "icon_gold", 32, 32, -85, 0, 9);
+            UIBuild.Label(part1.gameObject, "Bonus", "join bonus", 20, 30, 0, 150, 30, 9, UIPalette.GoldPale);
+            UIBuild.Label(award, "AwardNum", "", 24, -45, 0, 60, 30, 10, UIPalette.Gold, UIResources.bold);
+            var part2 = UIBuild.Sprite(award, "Part2", Common, "glow", 260, 120, 0, 0, 7);
+            part2.color = UIPalette.GoldPale;
+            part2.gameObject.SetActive(false);
+            award.SetActive(false);
+            states.Add(region);
+        }
+        step.States = [.. states];
+        step.ForceAwardNum = UIBuild.Label(map, "ForceAwardNum", "", 24, 330, 370, 100, 30, 9, UIPalette.Gold, UIResources.bold);
+        step.ForceAwardNum.gameObject.SetActive(false);
+
+        var city = UIBuild.Panel(content, "CityObject", 3);
+        step.CityObject = city;
+        var closer = UIBuild.Sprite(city, "PageCollider", Common, UIBuild.WhiteSprite, UIBuild.ScreenWidth, UIBuild.ScreenHeight, 0, 0, 0);
+        closer.color = new Color(0, 0, 0, 0.25f);
+        closer.gameObject.AddComponent<UICollider>();
+        var panel = UIBuild.Child(city, "Panel", 600, 40);
+        var (box, _) = PagePrefabKit.Box(panel, 620, 760, "Your Born City");
+        box.gameObject.AddComponent<UICollider>();
+        var info = panel.AddComponent<ChooseBornCityMapCityInfo>();
+        info.PageCollider = closer.gameObject;
+        info.NameLabel = Caption(panel, "CityName", "", 40, 0, 260, 560, UIPalette.Ink);
+        info.TypeLabel = Caption(panel, "CityType", "", 24, 0, 210, 560, UIPalette.InkSoft);
+        UIBuild.Label(panel, "ForceCaption", "Held by", 22, -150, 150, 200, 30, 12, UIPalette.InkSoft);
+        info.ForceLabel = Caption(panel, "Force", "", 26, 120, 150, 300, UIPalette.Lacquer);
+        UIBuild.Label(panel, "GovernorCaption", "Governor", 22, -150, 100, 200, 30, 12, UIPalette.InkSoft);
+        info.GovernorLabel = Caption(panel, "Governor", "", 26, 120, 100, 300, UIPalette.Ink);
+        info.DescLabel = UIBuild.Label(panel, "Desc", "", 24, 0, -20, 540, 170, 12, UIPalette.Ink);
+        info.DescLabel.overflowMethod = UILabelOverflow.ShrinkContent;
+        info.ConfirmButton = PagePrefabKit.Button(panel, "ConfirmButton", "btn_gold", "Settle Here", 0, -300, 12).button.gameObject;
+        step.CityInfo = info;
+        var grid = UIBuild.Child(panel, "CityGrid", 0, -150).AddComponent<UIGrid>();
+        grid.cellHeight = 70;
+        step.CityGrid = grid;
+        var entryBack = UIBuild.Sprite(grid.gameObject, "City0", Common, "slot", 540, 64, 0, 0, 12, UISpriteType.Sliced);
+        entryBack.gameObject.AddComponent<UICollider>();
+        var entry = entryBack.gameObject.AddComponent<ChooseBornCityMapCity>();
+        entry.Background = entryBack.gameObject;
+        entry.CityNameLabel = UIBuild.Label(entryBack.gameObject, "Name", "", 24, -170, 0, 180, 32, 13, UIPalette.GoldPale, UIResources.bold);
+        entry.CityTypeLabel = UIBuild.Label(entryBack.gameObject, "Type", "", 20, -30, 0, 110, 30, 13, UIPalette.Parchment);
+        entry.GovernorNameLabel = UIBuild.Label(entryBack.gameObject, "Governor", "", 20, 100, 0, 150, 30, 13, UIPalette.Parchment);
+        entry.CityStateLabel = UIBuild.Label(entryBack.gameObject, "State", "", 20, 215, 0, 80, 30, 13, UIPalette.GoldPale);
+        step.Cities = [entry];
+        var selected = UIBuild.Sprite(panel, "Selected", Common, "frame_lacquer", 560, 84, 0, 0, 11, UISpriteType.Sliced);
+        selected.fillCenter = false;
+        step.Selected = selected.transform;
+        city.SetActive(false);
+        return root;
+    }
+
+    static string ForceName(int force) => ConfigData.ForceForceTableCustom.findById(ConfigData.ForceForceTable.Instance, force) is { } row
+        ? App.LocalizationManager.Instance.text(row.Name) : "";
+
+    // The middle of a land's opaque pixels, in the sprite's own units from its centre.
+    static Vector2 Centroid(UIAtlas atlas, string sprite)
+    {
+        if (atlas.GetSprite(sprite) is not { } s)
+            return Vector2.Zero;
+        var texture = atlas.texture;
+        double sx = 0, sy = 0;
+        int n = 0;
+        for (int y = 0; y < s.height; y += 6)
+            for (int x = 0; x < s.width; x += 6)
+                if (texture.GetPixel32(s.x + x, texture.height - 1 - (s.y + y)).a > 200)
+                {
+                    sx += x;
+                    sy += y;
+                    n++;
+                }
+        return n == 0 ? Vector2.Zero : new Vector2((float)(sx / n - s.width / 2.0), (float)(s.height / 2.0 - sy / n));
+    }
+
+    public static GameObject BuildChooseFirstHero()
+    {
+        var (root, content, steps, page) = TutorialPageKit.Page<TutorialControllerBase>(ChooseFirstHero);
+        var leader = TutorialPageKit.Step<ChooseFirstHeroActionDialog>(steps, "Leader");
+        leader.index = 1;
+        var choose = TutorialPageKit.Step<ChooseFirstHeroActionChoose>(steps, "Choose");
+        page.ActionList = [leader, choose];
+
+        var node = UIBuild.Child(content, "ChooseNode", 0, 60);
+        PagePrefabKit.Veil(node, 0.6f).depth = 2;
+        choose.ChooseNode = node;
+        var cards = new List<ChooseFirstHeroHero?>();
+        for (int i = 0; i < 3; i++)
+            cards.Add(Card(node, i, -460 + 460 * i));
+        choose.Heroes = [.. cards];
+        var strip = UIBuild.Sprite(node, "DialogStrip", Common, "panel_ink", 1300, 80, 0, -390, 8, UISpriteType.Sliced);
+        choose.ChooseDialog = UIBuild.Label(strip.gameObject, "ChooseDialog", "", 30, 0, 0, 1260, 60, 9, UIPalette.GoldPale);
+        choose.ChooseDialog.overflowMethod = UILabelOverflow.ShrinkContent;
+        choose.CardOutSfx = Sfx(node, "CardOutSfx", 420);
+        choose.CardInSfx = Sfx(node, "CardInSfx", 420);
+        choose.RelationSfx = Sfx(node, "RelationSfx", 620);
+
+        var infoNode = UIBuild.Panel(node, "InfoNode", 3);
+        choose.InfoNode = infoNode;
+        choose.InfoHeroNode = UIBuild.Child(infoNode, "InfoHeroNode", 480, 0).transform;
+        var infoRoot = UIBuild.Child(infoNode, "Info", -400, 0);
+        PagePrefabKit.Box(infoRoot, 760, 720, "The Hero");
+        var info = infoRoot.AddComponent<ChooseFirstHeroInfo>();
+        var chart = UIBuild.Child(infoRoot, "RadarChart", 0, 130).AddComponent<RadarChart>();
+        chart.SetAtlas(Common);
+        chart.SetDimensions(300, 300);
+        chart.depth = 11;
+        chart.Radius = 120;
+        string[] axes = ["Strength", "Wisdom", "Luck", "Charm", "Leadership"];
+        for (int a = 0; a < RadarChart.Axes; a++)
+        {
+            var at = chart.Corner(a, 1.35f);
+            UIBuild.Label(chart.gameObject, "Axis" + a, axes[a], 20, at.X, at.Y + 12, 150, 28, 12, UIPalette.InkSoft, UIResources.regular);
+            chart.ValueLabels[a] = UIBuild.Label(chart.gameObject, "Value" + a, "", 22, at.X, at.Y - 14, 150, 28, 12, UIPalette.Ink, UIResources.bold);
+        }
+        info.RadarChart = chart;
+        var skills = UIBuild.Child(infoRoot, "SkillParent", -255, -140).AddComponent<UIGrid>();
+        skills.cellWidth = 170;
+        skills.cellHeight = 120;
+        skills.maxPerLine = 4;
+        for (int i = 0; i < info.mSkills.Length; i++)
+            info.mSkills[i] = SkillSlot(skills.gameObject, i);
+        info.SkillParent = skills;
+        info.Desc = UIBuild.Label(infoRoot, "Desc", "", 22, 0, -320, 700, 56, 11, UIPalette.Ink);
+        info.Desc.overflowMethod = UILabelOverflow.ShrinkContent;
+        choose.Info = info;
+        choose.BackButton = PagePrefabKit.Button(infoNode, "BackButton", "btn", "Back", 360, -300, 12).button.gameObject;
+        choose.ChooseButton = PagePrefabKit.Button(infoNode, "ChooseButton", "btn_gold", "Choose", 600, -300, 12).button.gameObject;
+        infoNode.SetActive(false);
+        node.SetActive(false);
+        return root;
+    }
+
+    static GameObject Sfx(GameObject parent, string name, int size)
+    {
+        var glow = UIBuild.Sprite(parent, name, Common, "glow", size, size, 0, 0, 3);
+        glow.color = UIPalette.GoldPale with { a = 0.85f };
+        glow.gameObject.SetActive(false);
+        return glow.gameObject;
+    }
+
+    static ChooseFirstHeroHero Card(GameObject parent, int index, float x)
+    {
+        var cardGo = UIBuild.Child(parent, "Hero" + index, x, 40);
+        var card = cardGo.AddComponent<ChooseFirstHeroHero>();
+        var frame = UIBuild.Child(cardGo, "HeroPaintFrame").AddComponent<UITexture>();
+        frame.SetDimensions(330, 450);
+        frame.depth = 4;
+        card.HeroPaintFrame = frame;
+        UIBuild.Sprite(cardGo, "Back", Common, "frame_parchment", 320, 440, 0, 0, 4, UISpriteType.Sliced);
+        var paint = UIBuild.Child(cardGo, "HeroPaint", 0, 20).AddComponent<UITexture>();
+        paint.SetDimensions(290, 340);
+        paint.depth = 5;
+        paint.gameObject.AddComponent<UICollider>();
+        card.HeroPaint = paint;
+        var plate = UIBuild.Sprite(cardGo, "NamePlate", Common, "nameplate", 290, 56, 0, -180, 6, UISpriteType.Sliced);
+        card.HeroNameLabel = UIBuild.Label(plate.gameObject, "HeroName", "", 28, 10, 0, 220, 44, 7, UIPalette.GoldPale, UIResources.bold);
+        card.HeroLegionType = UIBuild.Sprite(cardGo, "HeroLegionType", UIResources.Atlas("ui_icons"), "icon_troops", 48, 48, -120, -180, 7);
+        var cost = UIBuild.Sprite(cardGo, "CostBack", Common, "circle", 56, 56, 125, 185, 6);
+        cost.color = UIPalette.Lacquer;
+        card.HeroCost = UIBuild.Label(cost.gameObject, "HeroCost", "", 26, 0, 0, 50, 40, 7, UIPalette.GoldPale, UIResources.bold);
+        return card;
+    }
+
+    static HeroInfoSkillButton SkillSlot(GameObject parent, int i)
+    {
+        var slotGo = UIBuild.Child(parent, i.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var slot = slotGo.AddComponent<HeroInfoSkillButton>();
+        var back = UIBuild.Sprite(slotGo, "Background", Common, "slot", 160, 110, 0, 0, 11, UISpriteType.Sliced);
+        slot.Background = back.gameObject;
+        slot.Frame = UIBuild.Sprite(slotGo, "Frame", Common, "circle", 52, 52, 0, 18, 12);
+        slot.Glyph = UIBuild.Label(slotGo, "Glyph", "", 28, 0, 18, 50, 40, 13, UIPalette.GoldPale, UIResources.bold);
+        slot.SkillName = UIBuild.Label(slotGo, "Name", "", 18, 0, -30, 150, 26, 13, UIPalette.GoldPale, UIResources.bold);
+        slot.SkillName.overflowMethod = UILabelOverflow.ShrinkContent;
+        slot.SkillLevel = UIBuild.Label(slotGo, "Level", "", 16, 0, -50, 150, 22, 13, UIPalette.Parchment, UIResources.regular);
+        slotGo.SetActive(false);
+        return slot;
+    }
+
+    public static GameObject BuildUnlockGoal()
+    {
+        var (root, _, steps, page) = TutorialPageKit.Page<TutorialControllerBase>(UnlockGoal);
+        var talk = Talk(steps, "Goals", Adviser, "LOC_TUTORIAL_GOAL_1", "LOC_TUTORIAL_GOAL_2");
+        var unlock = TutorialPageKit.Step<UnlockGoalActionUnlock>(steps, "Unlock");
+        page.ActionList = [talk, unlock];
+        return root;
+    }
+}

@@ -1,0 +1,290 @@
+using ConfigData;
+using Engine;
+using Game.Model;
+using Game.UI;
+
+namespace Game.Tutorial;
+
+/// <summary>
+/// The tutorial engine: it picks the next tutorial of "tutorial_client_table", shows it as a page over
+/// "TutorialMask", and is where pages and tutorial steps meet.
+/// <para>How a page takes part (every call on the main thread; keys are the constants of
+/// <see cref="Const.TutorialGuide"/>, compared by exact text):</para>
+/// <list type="bullet">
+/// <item>When a widget a step may point at exists (usually at the end of the page's show), register it:
+/// <c>TutorialSystem.Instance?.SetData(Const.Menu.PAGE_MAIN, Const.TutorialGuide.DATA_MAIN_CAMP_BUTTON, button)</c>;
+/// drop the page's widgets when it closes with <c>RemoveAllDataByType(pageName)</c>.</item>
+/// <item>Report what the player did, before the page acts on a plain click and after the server's answer for a
+/// confirmed action: <c>TutorialSystem.Instance?.SendEvent(pageName, Const.TutorialGuide.EVENT_..., args)</c>.
+/// A step may change a <see cref="Const.SubBuildingEnterArgs"/> passed as args; the page reads it back when
+/// <see cref="SendEvent(string, string, EventArgs?)"/> returns.</item>
+/// <item>Read <see cref="CurrentId"/> (-1 when no tutorial runs) and <see cref="LastId"/> to adapt a page to a
+/// running or finished tutorial.</item>
+/// </list>
+/// Steps subscribe to <see cref="OnEvent"/> and compare both the type (page name, empty for system events) and
+/// the name of each event.
+/// </summary>
+public sealed partial class TutorialSystem : UIComponentBase
+{
+    public const string TutorialDoneEventName = "on_current_tutorial_done";
+    public const string MainTutorialSkipEventName = "on_main_tutorial_skip";
+    public const string EnterWorldEventName = "on_enter_world";
+    public const string LogoutEventName = "on_logout";
+
+    /// <summary>The page under every tutorial page.</summary>
+    public const string MaskPageName = "TutorialMask";
+
+    /// <summary>A tutorial event's subscriber; type and name are never null, args never null.</summary>
+    public delegate void EventHandler(string type, string name, EventArgs args);
+
+    /// <summary>Told of every registration, with the widget registered before under the same keys.</summary>
+    public delegate void DataEventHandler(string type, string name, GameObject? data, GameObject? prev);
+
+    /// <summary>Master switch; when off the system carries events and widgets and shows no tutorial.</summary>
+    public static bool Enabled = true;
+
+    static TutorialSystem? sInstance;
+
+    // Subscriptions in the order they were made; a delivery walks a copy, so changes during it count from the next event.
+    readonly List<EventHandler> mSubscribers = [];
+
+    /// <summary>The tutorial event hub.</summary>
+    public event EventHandler OnEvent
+    {
+        add { if (value != null) mSubscribers.Add(value); }
+        remove { int i = mSubscribers.LastIndexOf(value); if (i >= 0) mSubscribers.RemoveAt(i); }
+    }
+
+    /// <summary>Raised by every <see cref="SetData"/>.</summary>
+    public event DataEventHandler? OnDataEvent;
+
+    TutorialClientData? mCurrent;
+    readonly List<TutorialClientData> mNexts = [];
+    readonly List<DataRecord> mDatas = [];
+    readonly List<EventRecord> mEventTutorials = [];
+    // Rows whose successor would lead back into the chain already walked: the chain ends there instead of looping.
+    readonly HashSet<int> mChainEnds = [];
+
+    /// <summary>The highest tutorial id known to be finished in this run.</summary>
+    public int LastId { get; set; }
+
+    /// <summary>The single instance, or null before the first <see cref="Initialize"/>.</summary>
+    public static TutorialSystem? Instance => sInstance != null && sInstance ? sInstance : null;
+
+    /// <summary>The tutorial being shown, or -1.</summary>
+    public int CurrentId => mCurrent?.ID ?? -1;
+
+    /// <summary>The tutorials queued to come, in queue order.</summary>
+    public IReadOnlyList<TutorialClientData> Nexts => mNexts;
+
+    /// <summary>Opens a tutorial page; the page manager's by default, a test's own where it drives pages itself.</summary>
+    public static Action<string, ActionResult?> ShowPage { get; set; } =
+        (name, cb) => MenuManager.Instance.showPage(name, null, cb, true);
+
+    /// <summary>Creates the system afresh, from the progress the server stored; called at every game entry.</summary>
+    public static void Initialize()
+    {
+        if (Instance is { } old)
+        {
+            old.mSubscribers.Clear();
+            Destroy(old.gameObject);
+        }
+        var go = new GameObject("_TutorialSystem");
+        DontDestroyOnLoad(go);
+        sInstance = go.AddComponent<TutorialSystem>();
+        sInstance.OnInit();
+    }
+
+    public static string Safe(string? v) => string.IsNullOrEmpty(v) ? "" : v;
+
+    public static void LogFormat(string format, params object?[] args) =>
+        Debug.Log(string.Format(System.Globalization.CultureInfo.InvariantCulture, format, args));
+
+    static TutorialClientTable Table => TutorialClientTable.Instance;
+
+    void OnInit()
+    {
+        if (!Enabled)
+            return;
+        OnEvent += ProcessEvent;
+        Table.each(TryAddEventTutorial);
+        FindChainEnds();
+        LastId = PlayerData.Instance?.TutorialId ?? 0;
+        if (TutorialClientTableCustom.findById(Table, LastId) is { } last && !mChainEnds.Contains(last.ID) && TutorialClientTableCustom.findById(Table, last.NextID) is { } next)
+            mNexts.Add(next);
+        if (CheckNext())
+            OnEvent += OnFirstEnterWorld;
+    }
+
+    /// <summary>The rows after which the chain stops because their successor was met before (a cycle of the table).</summary>
+    public IReadOnlyCollection<int> ChainEnds => mChainEnds;
+
+    // The main chain is walked from row 0, and each event tutorial's chain from its row.
+    void FindChainEnds()
+    {
+        if (TutorialClientTableCustom.findById(Table, 0) is { } start)
+            WalkChain(start);
+        foreach (var record in mEventTutorials)
+            WalkChain(record.data);
+    }
+
+    void WalkChain(TutorialClientData start)
+    {
+        var seen = new HashSet<int> { start.ID };
+        for (var r = start; !mChainEnds.Contains(r.ID) && TutorialClientTableCustom.findById(Table, r.NextID) is { } next; r = next)
+        {
+            if (seen.Add(next.ID))
+                continue;
+            mChainEnds.Add(r.ID);
+            Debug.LogError($"tutorial {r.ID} leads back to tutorial {next.ID}; the chain ends at {r.ID}");
+            break;
+        }
+    }
+
+    void TryAddEventTutorial(TutorialClientData row)
+    {
+        foreach (var name in row.Events)
+            mEventTutorials.Add(new EventRecord(name, row));
+    }
+
+    void TriggerEventTutorials(string evName)
+    {
+        var x = new TutorialExpressionData(LastId);
+        foreach (var record in mEventTutorials)
+            if (record.name == evName && record.data.UnlockCondition(x))
+                mNexts.Add(record.data);
+    }
+
+    bool CheckNext()
+    {
+        var x = new TutorialExpressionData(LastId);
+        int found = mNexts.FindIndex(r => r.UnlockCondition(x));
+        if (found < 0)
+            return false;
+        mCurrent = mNexts[found];
+        mNexts.RemoveAt(found);
+        if (!mChainEnds.Contains(mCurrent.ID) && TutorialClientTableCustom.findById(Table, mCurrent.NextID) is { } next)
+            mNexts.Add(next);
+        return true;
+    }
+
+    void ProcessEvent(string type, string name, EventArgs args)
+    {
+        if (type.Length != 0)
+            return;
+        TriggerEventTutorials(name);
+        switch (name)
+        {
+            case TutorialDoneEventName:
+                OnCurrentTutorialDone();
+                break;
+            case MainTutorialSkipEventName:
+                mCurrent = null;
+                mNexts.Clear();
+                break;
+            case EnterWorldEventName:
+                if (mCurrent == null && CheckNext())
+                    ActiveCurrentTutorial();
+                break;
+        }
+    }
+
+    void OnFirstEnterWorld(string type, string name, EventArgs args)
+    {
+        if (type.Length != 0 || name != EnterWorldEventName)
+            return;
+        OnEvent -= OnFirstEnterWorld;
+        ActiveCurrentTutorial();
+    }
+
+    void ActiveCurrentTutorial()
+    {
+        if (mCurrent == null)
+            return;
+        MenuHelper.ShowWaiting();
+        if (!MenuManager.Instance.isPageShowed(MaskPageName))
+            ShowPage(MaskPageName, null);
+        string page = Boot.PlatformUtils.IsKorea() && mCurrent.ID == 1 ? "TutorialCreatePlayer2" : mCurrent.Prefab;
+        ShowPage(page, ret =>
+        {
+            if (ret == ActionResultType.SUCCESS)
+                MenuHelper.HideWaiting();
+        });
+    }
+
+    void OnCurrentTutorialDone()
+    {
+        if (LastId < CurrentId)
+            LastId = CurrentId;
+        mCurrent = null;
+        if (CheckNext())
+            ActiveCurrentTutorial();
+        else if (MenuManager.Instance.isPageShowed(MaskPageName))
+            MenuManager.Instance.hidePage(MaskPageName, null, true);
+    }
+
+    /// <summary>Raises a tutorial event to every subscriber, in the order they subscribed.</summary>
+    public void SendEvent(string? type, string? name, EventArgs? args)
+    {
+        if (mSubscribers.Count == 0)
+            return;
+        string t = Safe(type), n = Safe(name);
+        var a = args ?? EventArgs.Empty;
+        foreach (var handler in mSubscribers.ToArray())
+            handler(t, n, a);
+    }
+
+    /// <summary>Raises a system event (empty type).</summary>
+    public void SendEvent(string? name, EventArgs? args) => SendEvent("", name, args);
+
+    /// <summary>Registers or replaces the widget of a page that a step may point at.</summary>
+    public void SetData(string? type, string? name, GameObject? value)
+    {
+        string t = Safe(type), n = Safe(name);
+        int i = FindData(t, n);
+        GameObject? prev = null;
+        if (i < 0)
+            mDatas.Add(new DataRecord(t, n, value));
+        else
+        {
+            prev = mDatas[i].data;
+            mDatas[i] = mDatas[i] with { data = value };
+        }
+        OnDataEvent?.Invoke(t, n, value, prev);
+    }
+
+    /// <summary>The registered widget, or null.</summary>
+    public GameObject? GetData(string? type, string? name)
+    {
+        int i = FindData(Safe(type), Safe(name));
+        return i < 0 ? null : mDatas[i].data;
+    }
+
+    public int FindData(string type, string name) => mDatas.FindIndex(r => r.Check(type, name));
+
+    /// <summary>Drops every widget registered under one page name; the order of the rest is not kept.</summary>
+    public void RemoveAllDataByType(string? type)
+    {
+        string t = Safe(type);
+        for (int i = 0; i < mDatas.Count;)
+        {
+            if (mDatas[i].type == t)
+            {
+                mDatas[i] = mDatas[^1];
+                mDatas.RemoveAt(mDatas.Count - 1);
+            }
+            else
+                i++;
+        }
+    }
+
+    /// <summary>The registered widgets in registry order, as (page, widget name).</summary>
+    public IEnumerable<(string Type, string Name)> DataKeys => mDatas.Select(d => (d.type, d.name));
+
+    protected override void OnDestroy()
+    {
+        if (sInstance == this)
+            sInstance = null;
+        base.OnDestroy();
+    }
+}

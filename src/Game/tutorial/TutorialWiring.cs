@@ -1,0 +1,34 @@
+using Game.App.Level;
+using Game.Login;
+
+namespace Game.Tutorial;
+
+/// <summary>
+/// Connects the tutorial system to the enter-game sequence, the phase loaders and the way back to the login screen,
+/// and makes the red-dot registry afresh at each game entry after the tutorial system, as the entry's order wants.
+/// </summary>
+public static class TutorialWiring
+{
+    static bool sInstalled;
+
+    public static void Install()
+    {
+        if (sInstalled)
+            return;
+        sInstalled = true;
+        var before = LoginSceneHooks.StartGameManagers;
+        LoginSceneHooks.StartGameManagers = () =>
+        {
+            TutorialSystem.Initialize();
+            before();
+            Hud.UIUpdateTips.Initialize(true);
+        };
+        var raise = LevelLoader.RaiseTutorialEvent;
+        LevelLoader.RaiseTutorialEvent = name =>
+        {
+            raise?.Invoke(name);
+            TutorialSystem.Instance?.SendEvent(name, null);
+        };
+        GameInitializer.TutorialLogout += () => TutorialSystem.Instance?.SendEvent(TutorialSystem.LogoutEventName, null);
+    }
+}

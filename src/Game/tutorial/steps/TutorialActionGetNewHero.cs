@@ -1,0 +1,61 @@
+using System.Globalization;
+using ConfigData;
+using Game.Model;
+using Game.UI;
+
+namespace Game.Tutorial;
+
+/// <summary>
+/// Commits the tutorial when shown, talks, then reveals the hero the activity parameter names; done when the
+/// reveal page has closed.
+/// </summary>
+public sealed class TutorialActionGetNewHero : TutorialActionDialog
+{
+    /// <summary>The activity parameter whose value names the hero given here, as "…;hero id".</summary>
+    public const ActivityParameter NEWGUID_GET_EXHERO = (ActivityParameter)28;
+
+    /// <summary>Opens the new-hero reveal for the heroes waiting in the player model.</summary>
+    internal static void ShowGetHeroList() => MenuHelper.ShowFeaturePage(Const.Menu.PAGE_GET_HERO);
+
+    public override void Show()
+    {
+        mDone = false;
+        SetNewGuide(0);
+        base.Show();
+    }
+
+    public override void DialogEnd()
+    {
+        base.Hide();
+        var row = ParameterActivityTable.Instance.find(r => r.Name == NEWGUID_GET_EXHERO);
+        var parts = (row?.Value ?? "").Split(';');
+        if (parts.Length < 2 || !int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int heroId))
+        {
+            mDone = true;
+            return;
+        }
+        if (TutorialSystem.Instance is { } system)
+            system.OnEvent += OnGetHeroPanelHide;
+        if (HeroHeroTableCustom.findById(HeroHeroTable.Instance, heroId) is { } hero)
+            PlayerData.Instance?.GetHeroList.Add(hero.ID);
+        ShowGetHeroList();
+    }
+
+    public void OnGetHeroPanelHide(string type, string name, EventArgs args) => GetHeroPanelHide(this, type, name, () => mDone = true);
+
+    /// <summary>The reveal's end for both hero-gain steps: done when the reveal page closes, given up on logout.</summary>
+    internal static void GetHeroPanelHide(TutorialActionBase step, string type, string name, Action done)
+    {
+        bool logout = type.Length == 0 && name == TutorialSystem.LogoutEventName;
+        bool closed = type == Const.Menu.PAGE_GET_HERO && name == Const.TutorialGuide.EVENT_GET_HERO_PANELUI_HIDE;
+        if (!logout && !closed)
+            return;
+        if (TutorialSystem.Instance is { } system)
+        {
+            if (step is TutorialActionGetNewHero n) system.OnEvent -= n.OnGetHeroPanelHide;
+            if (step is TutorialActionGetHeroAction a) system.OnEvent -= a.OnGetHeroPanelHide;
+        }
+        if (closed)
+            done();
+    }
+}

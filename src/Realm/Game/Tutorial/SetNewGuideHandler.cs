@@ -1,0 +1,78 @@
+using ErrCode;
+using NetMsg;
+using Realm.Game.Player;
+using Realm.Net;
+using Type = NetMsg.MessageType.Types.Type;
+using UpdateType = NetMsg.UpdatePlayerAck.Types.UpdateType;
+
+namespace Realm.Game.Tutorial;
+
+/// <summary>
+/// Stores a role's tutorial progress. The born-city tutorial's commit carries the chosen city: the role joins the
+/// force that holds it and makes it its camp city. The first-hero tutorial's commit carries the chosen card: the
+/// role gets that hero. A commit of a tutorial already stored changes and pays nothing.
+/// </summary>
+internal sealed class SetNewGuideHandler(RealmServices services, TutorialRules rules) : EnteredHandler<SetNewGuide>
+{
+    public override uint MessageType => (uint)Type.SetNewGuide;
+
+    sealed record Outcome(ErrorCode Error, PlayerData? Profile = null, HeroInfo? Hero = null, UpdateType[]? Changed = null);
+
+    protected override Reply Handle(ClientConnection connection, uint roleId, SetNewGuide request)
+    {
+        // The step is sent as an unsigned copy of the client's int; -1 (no tutorial shown) is no tutorial of the table.
+        int step = request.Step > int.MaxValue ? -1 : (int)request.Step;
+        if (!rules.Exists(step))
+            return Reply.Refuse(ErrorCode.CliProtoIllegal);
+        var outcome = services.RoleStates.Edit(roleId, s =>
+        {
+            var profile = s.Profile;
+            if (step <= profile.NewGuide)
+                return new Outcome(ErrorCode.NoError);
+            var changed = new List<UpdateType> { UpdateType.UpdateNewGuide };
+            HeroInfo? hero = null;
+            switch (rules.PageOf(step))
+            {
+                case TutorialRules.BornCityPage:
+                    int city = (int)request.AddData;
+                    int force = services.World.OwnerOf(city);
+                    if (rules.CapitalOf(city) == 0)
+                        return new Outcome(ErrorCode.NoThisCity);
+                    if (!rules.CanChoose(force))
+                        return new Outcome(ErrorCode.NoThisForce);
+                    if (force == rules.AwardForce(services.World))
+                    {
+                        profile.Gold += TutorialRules.JoinAward;
+                        changed.Add(UpdateType.UpdateGold);
+                    }
+                    // The new lord starts out in the born city, where the camp stands.
+                    profile.Force = (uint)force;
+                    profile.CampCityId = (uint)city;
+                    profile.CityId = city;
+                    changed.Add(UpdateType.UpdateForce);
+                    changed.Add(UpdateType.UpdateCampCityId);
+                    changed.Add(UpdateType.UpdateCityId);
+                    break;
+                case TutorialRules.FirstHeroPage:
+                    int heroId = rules.FirstHeroOf((int)profile.Force, request.AddData);
+                    if (heroId == 0)
+                        return new Outcome(ErrorCode.NoThisHero);
+                    var heroes = s.Heroes();
+                    hero = rules.NewHero(heroId, heroes.Heros);
+                    heroes.Heros.Add(hero);
+                    s.Write(PlayerStateStore.HeroesPart, heroes);
+                    break;
+            }
+            profile.NewGuide = (uint)step;
+            s.SaveProfile();
+            return new Outcome(ErrorCode.NoError, profile, hero, [.. changed]);
+        });
+        if (outcome.Error != ErrorCode.NoError)
+            return Reply.Refuse(outcome.Error);
+        if (outcome.Profile is { } changedProfile)
+            PlayerPushes.QueueProfile(connection, changedProfile, outcome.Changed!);
+        if (outcome.Hero is { } granted)
+            connection.QueuePush((uint)Type.ReqHero, new HeroAck { Heros = { granted.Clone() } });
+        return Reply.With(new SetNewGuideAck { Step = (uint)step });
+    }
+}

@@ -1,0 +1,164 @@
+using Engine;
+using Engine.UI;
+using Game.Hud;
+using Game.Login;
+using Game.Model;
+using Game.Tutorial;
+using Game.UI;
+using Object = Engine.Object;
+using PlayerData = Game.Model.PlayerData;
+
+namespace EndToEnd.Tests.Tutorial;
+
+/// <summary>
+/// A new guest is led through the first tutorials against the realm: names the lord, chooses Shu's capital as born
+/// city, takes the second of Shu's heroes and reaches the first goal; a restart after each tutorial goes on at the
+/// next one, as the realm stored it.
+/// </summary>
+[Collection(LoginCollection.Name)]
+public sealed class FirstTutorialsTests
+{
+    const int Shu = 2, ShuCapital = 9, ZhaoYun = 1017;
+
+    static MenuManager Menus => MenuManager.Instance;
+
+    static bool Shown(string name) => Menus.GetRegisteredPage(name) is { PageStatus: MenuPanel.Status.SHOW };
+
+    static void Click(GameObject? go) => UIEventListener.Get(go!).onClick!(go!);
+
+    static TutorialControllerBase Tutorial(string name) => (TutorialControllerBase)Menus.GetRegisteredPage(name)!;
+
+    // Enters the world as the world phase does: the main page, then the tutorial's world entry.
+    static void EnterWorld(LoginHarness h)
+    {
+        h.EnterAndWaitForWorld();
+        TutorialSystem.Initialize();
+        Menus.showPage(MainUI.PAGE_NAME, null, null, false);
+        h.PumpOrFail(() => Shown(MainUI.PAGE_NAME), "the main page");
+        TutorialSystem.Instance!.SendEvent(TutorialSystem.EnterWorldEventName, null);
+    }
+
+    // Taps the page's collider through every sentence of a talking step, each tap after the 0.7 s a sentence is held.
+    static void TalkThrough(LoginHarness h, TutorialControllerBase page, TutorialActionDialog talk, Func<bool>? over = null)
+    {
+        over ??= () => !page || !ReferenceEquals(page.CurrentAction, talk);
+        for (int i = 0; i < 12 && !over() && !talk.Done; i++)
+        {
+            h.Host.StepFrames(50);
+            Click(page.ColliderObject);
+        }
+        h.PumpOrFail(over, "the end of the dialogue");
+    }
+
+    static TutorialControllerBase WaitPage(LoginHarness h, string name)
+    {
+        h.PumpOrFail(() => Shown(name), name);
+        return Tutorial(name);
+    }
+
+    void Restart(LoginHarness h)
+    {
+        h.RestartClient();
+        h.LoadLogin();
+        h.PumpOrFail(() => LoginUI.Instance?.AccountPage is not null || LoginUI.Instance?.InfoUIVisible == true, "the login page");
+        if (LoginUI.Instance?.AccountPage is not null)
+            h.SignInAsGuest();
+        EnterWorld(h);
+    }
+
+    [Fact]
+    public async Task A_new_guest_names_the_lord_chooses_a_born_city_and_a_first_hero_and_reaches_the_first_goal()
+    {
+        await using var h = await LoginHarness.StartAsync();
+        var bundles = Menus.PageBundles;
+        var registered = new RegisteredPageBundles();
+        try
+        {
+            PlayerModelEnterGame.Install();
+            Game.Boot.PlatformBridge.Initialize();
+            Menus.PageBundles = registered;
+            CommonPagePrefabs.Register(registered);
+            MainUIPrefab.Register(registered);
+            InfoPagePrefabs.Register(registered);
+            TutorialPages.Register(registered);
+            Menus.init();
+            h.LoadLogin();
+            h.SignInAsGuest();
+            EnterWorld(h);
+            uint role = (uint)LoginData.Instance.CurrentServer!.RoleId;
+            var realm = h.Realm.Services.RoleStates;
+
+            // Naming: the random name is sent with the chosen sex; the realm stores it and the naming tutorial as done.
+            var naming = WaitPage(h, TutorialPages.CreatePlayer);
+            Assert.True(Shown(TutorialSystem.MaskPageName));
+            TalkThrough(h, naming, (TutorialActionDialog)naming.ActionList[0]!);
+            var name = (CreatePlayerActionName)naming.ActionList[1]!;
+            h.PumpOrFail(() => ReferenceEquals(naming.CurrentAction, name), "the naming step");
+            Click(name.ButtonFemale);
+            Assert.Equal(ConfigData.SexType.FEMALE, name.Sex);
+            string first = name.NameInput!.value, last = name.LastNameInput!.value, second = name.SecondNameInput!.value;
+            Assert.All(new[] { first, last, second }, part => Assert.False(string.IsNullOrEmpty(part)));
+            Click(name.ConfirmButton);
+            h.PumpOrFail(() => realm.LoadProfile(role).NewGuide == 1, "the stored naming");
+            var named = realm.LoadProfile(role);
+            Assert.Equal((first, last, second, 1u, 2u), (named.FirstName, named.LastName, named.SecondName, named.Sex, named.Icon));
+
+            // A restart after the naming goes on with the born city.
+            Restart(h);
+            var born = WaitPage(h, TutorialPages.ChooseBornCity);
+            Assert.Equal(2, TutorialSystem.Instance!.CurrentId);
+            var step = (ChooseBornCityActionDialogAndMap)born.ActionList[0]!;
+            TalkThrough(h, born, step, () => step.MapCollider!.activeSelf);
+            Assert.True(step.MapCollider!.activeSelf);
+            // A tap on the land of Shu, where its name stands, finds Shu by the picture's opaque pixels.
+            var shu = step.States[Shu - 1]!;
+            var plate = shu.transform.Find("Name")!;
+            Assert.Same(shu, step.ForceAt(plate.position));
+            step.OpenForce(shu);
+            Assert.Equal(ShuCapital, step.CityInfo!.CityId);
+            h.PumpOrFail(() => step.CityInfo.ForceLabel!.text == "Kingdom of Shu", "the capital's live information");
+            Click(step.CityInfo.ConfirmButton);
+            h.PumpOrFail(() => step.Answered, "the realm's answer to the born city");
+            var model = PlayerData.Instance!;
+            h.PumpOrFail(() => model.ForceId == Shu && model.CampCityId == ShuCapital, "the force and camp city on the model");
+            Click(step.MapCollider);
+
+            // A restart after the born city goes on with the first hero, whose cards are Shu's.
+            Restart(h);
+            var heroes = WaitPage(h, TutorialPages.ChooseFirstHero);
+            TalkThrough(h, heroes, (TutorialActionDialog)heroes.ActionList[0]!);
+            var choose = (ChooseFirstHeroActionChoose)heroes.ActionList[1]!;
+            h.PumpOrFail(() => choose.CanSelect, "the cards' presentation", frameSeconds: 0.1f);
+            Assert.Equal(["Guan Yu", "Zhao Yun", "Zhuge Liang"], choose.Heroes.Select(c => c!.HeroNameLabel!.text));
+            Click(choose.Heroes[1]!.HeroPaint!.gameObject);
+            h.PumpOrFail(() => choose.ChooseButton!.activeInHierarchy, "the card's details", frameSeconds: 0.1f);
+            Click(choose.ChooseButton);
+            model = PlayerData.Instance!;
+            h.PumpOrFail(() => model.Heroes.Any(x => x.BaseHeroData?.ID == ZhaoYun), "the first hero", frameSeconds: 0.1f);
+            Assert.Equal(ZhaoYun, model.SelectedHero);
+
+            // The goals open: the chapter page, then the goal button flies in and the chain ends.
+            h.PumpOrFail(() => Shown(TutorialPages.UnlockGoal), "the goal tutorial", frameSeconds: 0.1f);
+            var goals = Tutorial(TutorialPages.UnlockGoal);
+            TalkThrough(h, goals, (TutorialActionDialog)goals.ActionList[0]!);
+            h.PumpOrFail(() => Shown(GoalChapterOpenUI.PAGE_NAME), "the chapter's opening");
+            var chapter = (GoalChapterOpenUI)Menus.GetRegisteredPage(GoalChapterOpenUI.PAGE_NAME)!;
+            Assert.Equal("The New Commander", chapter.TitleLabel!.text);
+            Click(chapter.CloseButton);
+            h.PumpOrFail(() => TutorialSystem.Instance!.CurrentId < 0 && !Shown(TutorialSystem.MaskPageName), "the end of the tutorials", frameSeconds: 0.1f);
+            var main = (MainUI)Menus.GetRegisteredPage(MainUI.PAGE_NAME)!;
+            Assert.True(main.GoalButton!.activeSelf);
+            Assert.Equal(1, model.GoalId);
+
+            var stored = realm.LoadProfile(role);
+            Assert.Equal((4u, (uint)Shu, (uint)ShuCapital), (stored.NewGuide, stored.Force, stored.CampCityId));
+            Assert.Equal(4, TutorialSystem.Instance!.LastId);
+        }
+        finally
+        {
+            if (TutorialSystem.Instance is { } system)
+                Object.DestroyImmediate(system.gameObject);
+            Menus.PageBundles = bundles;
+        }
+    }
+}

@@ -1,0 +1,75 @@
+using Engine.Hosting;
+using Engine.UI;
+using Game.Tutorial;
+using Game.UI;
+
+namespace Play.Tests;
+
+/// <summary>Plays a new role's first tutorials in the window with the real mouse: naming, the born city, the first hero, the first goals.</summary>
+internal static class FirstTutorialsPlay
+{
+    static bool Shown(string page) => MenuManager.Instance.isPageShowed(page);
+
+    static TutorialControllerBase Page(string name) => (TutorialControllerBase)MenuManager.Instance.GetRegisteredPage(name)!;
+
+    // Taps the screen's middle once a sentence has been held long enough, until the talking step is over.
+    static void TalkThrough(WindowPlayer player, WindowHost host, TutorialControllerBase page, TutorialActionDialog talk, string what)
+    {
+        for (int i = 0; i < 12 && page && ReferenceEquals(page.CurrentAction, talk) && !talk.Done && !(talk is ChooseBornCityActionDialogAndMap map && map.MapCollider!.activeSelf); i++)
+        {
+            host.Run(50);
+            player.Click(page.ColliderObject!, what);
+        }
+    }
+
+    /// <summary>Plays from the naming page to the end of the goal tutorial, joining the force of that place on the map's list (0 Wei, 1 Shu, 2 Wu), taking a shot of each step.</summary>
+    public static void PlayThrough(WindowPlayer player, WindowHost host, int force)
+    {
+        player.WaitFor(() => Shown(TutorialPages.CreatePlayer), "the naming tutorial", 60);
+        var naming = Page(TutorialPages.CreatePlayer);
+        TalkThrough(player, host, naming, (TutorialActionDialog)naming.ActionList[0]!, "the counsellor's welcome");
+        var name = (CreatePlayerActionName)naming.ActionList[1]!;
+        player.WaitFor(() => ReferenceEquals(naming.CurrentAction, name), "the naming step");
+        host.Run(30);
+        player.Shot("tutorial-naming");
+        player.Click(name.ConfirmButton!, "the naming's confirm button");
+
+        player.WaitFor(() => Shown(TutorialPages.ChooseBornCity), "the born-city tutorial");
+        var born = Page(TutorialPages.ChooseBornCity);
+        var map = (ChooseBornCityActionDialogAndMap)born.ActionList[0]!;
+        TalkThrough(player, host, born, map, "the counsellor's words on the kingdoms");
+        player.WaitFor(() => map.MapCollider!.activeSelf, "the map of the kingdoms");
+        host.Run(20);
+        player.Shot("tutorial-born-city-map");
+        player.Click(map.States[force]!.transform.Find("Name")!.gameObject, "the land of the chosen kingdom");
+        player.WaitFor(() => map.CityObject!.activeSelf, "the capital's panel");
+        host.Run(30);
+        player.Shot("tutorial-born-city");
+        player.Click(map.CityInfo!.ConfirmButton!, "the born city's confirm button");
+        player.WaitFor(() => map.Answered, "the realm's answer to the born city");
+        host.Run(60);
+        player.Click(map.MapCollider!, "the map after the answer");
+
+        player.WaitFor(() => Shown(TutorialPages.ChooseFirstHero), "the first-hero tutorial");
+        var heroes = Page(TutorialPages.ChooseFirstHero);
+        TalkThrough(player, host, heroes, (TutorialActionDialog)heroes.ActionList[0]!, "the leader's words");
+        var choose = (ChooseFirstHeroActionChoose)heroes.ActionList[1]!;
+        player.WaitFor(() => choose.CanSelect, "the cards");
+        player.Shot("tutorial-first-hero");
+        player.Click(choose.Heroes[1]!.HeroPaint!.gameObject, "the second card");
+        player.WaitFor(() => choose.ChooseButton!.activeInHierarchy, "the card's details");
+        host.Run(70);
+        player.Shot("tutorial-first-hero-details");
+        player.Click(choose.ChooseButton!, "the choose button");
+
+        player.WaitFor(() => Shown(TutorialPages.UnlockGoal), "the goal tutorial", 60);
+        var goals = Page(TutorialPages.UnlockGoal);
+        TalkThrough(player, host, goals, (TutorialActionDialog)goals.ActionList[0]!, "the counsellor's words on goals");
+        player.WaitFor(() => Shown(Game.Hud.GoalChapterOpenUI.PAGE_NAME), "the chapter's opening");
+        host.Run(20);
+        player.Shot("tutorial-goals");
+        var chapter = (Game.Hud.GoalChapterOpenUI)MenuManager.Instance.GetRegisteredPage(Game.Hud.GoalChapterOpenUI.PAGE_NAME)!;
+        player.Click(chapter.CloseButton!, "the chapter's begin button");
+        player.WaitFor(() => TutorialSystem.Instance is { CurrentId: < 0 } && !Shown(TutorialSystem.MaskPageName), "the end of the tutorials", 30);
+    }
+}

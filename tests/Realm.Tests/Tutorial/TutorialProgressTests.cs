@@ -1,0 +1,98 @@
+using ErrCode;
+using NetMsg;
+using Realm.Tests.PlayerModel;
+using Type = NetMsg.MessageType.Types.Type;
+using UpdateType = NetMsg.UpdatePlayerAck.Types.UpdateType;
+
+namespace Realm.Tests.Tutorial;
+
+/// <summary>A role's tutorial progress as the realm keeps it: the naming, the born city and the first hero it gives, and what it refuses.</summary>
+public sealed class TutorialProgressTests : IAsyncLifetime
+{
+    // The tutorial table's chain: naming (1), born city (2), first hero (3), goals (4); Shu's capital is city 9.
+    const uint Naming = 1, BornCity = 2, FirstHero = 3, Goals = 4, ShuCapital = 9;
+
+    private PlayerStateFixture f = null!;
+
+    public async Task InitializeAsync() => f = await PlayerStateFixture.StartAsync();
+
+    public async Task DisposeAsync() => await f.DisposeAsync();
+
+    static async Task<uint> Commit(Support.ScriptedClient game, uint step, uint extra) =>
+        (await game.SendAsync((uint)Type.SetNewGuide, new SetNewGuide { Step = step, AddData = extra })).Header.Error;
+
+    PlayerData Stored => f.Realm.Host.Services.RoleStates.LoadProfile(f.Player.RoleId);
+
+    [Fact]
+    public async Task The_first_naming_completes_the_naming_tutorial_and_a_rename_changes_the_progress_no_more()
+    {
+        var (game, entered) = await f.Player.EnterAsync();
+        await using var _g = game;
+        Assert.Equal(0u, entered.PlayerData.NewGuide);
+        Assert.Equal(0u, (await game.SendAsync((uint)Type.ReqSetSexAndNick, new ReqSetSexAndNick { FirstName = "Li", LastName = "Feng", SecondName = "Yu", Sex = 0, Icon = 1 })).Header.Error);
+        var update = await game.NextPushAsync<UpdatePlayerAck>((uint)Type.UpdatePlayerAck);
+        Assert.NotEqual(0UL, update.Mask & 1UL << (int)UpdateType.UpdateNewGuide);
+        Assert.Equal(Naming, update.Player.NewGuide);
+        Assert.Equal(0u, await Commit(game, BornCity, ShuCapital));
+        Assert.Equal(0u, (await game.SendAsync((uint)Type.ReqSetSexAndNick, new ReqSetSexAndNick { FirstName = "Ma", LastName = "Dai", SecondName = "Bo", Sex = 0, Icon = 1 })).Header.Error);
+        Assert.Equal(BornCity, Stored.NewGuide);
+    }
+
+    public static TheoryData<string, string, uint, uint, ErrorCode> Refusals() => new()
+    {
+        { "a name with a bad word", "name", 0, 0, ErrorCode.IllegalName },
+        { "a step of no tutorial", "step", 99, 0, ErrorCode.CliProtoIllegal },
+        { "the step of no tutorial shown", "step", uint.MaxValue, 0, ErrorCode.CliProtoIllegal },
+        { "a born city that is no capital", "step", BornCity, 2, ErrorCode.NoThisCity },
+        { "a card the force does not offer", "card", FirstHero, 7, ErrorCode.NoThisHero },
+    };
+
+    [Theory]
+    [MemberData(nameof(Refusals))]
+    public async Task A_refused_commit_or_name_changes_nothing(string what, string kind, uint step, uint extra, ErrorCode expected)
+    {
+        var (game, _) = await f.Player.EnterAsync();
+        await using var _g = game;
+        var before = Stored;
+        int heroes = f.Store.Heroes(f.Player.RoleId).Heros.Count;
+        uint error = kind switch
+        {
+            "name" => (await game.SendAsync((uint)Type.ReqSetSexAndNick, new ReqSetSexAndNick { FirstName = "Fool", LastName = "Li", SecondName = "Yu" })).Header.Error,
+            "card" => await Commit(game, BornCity, ShuCapital) is 0 ? await Commit(game, step, extra) : 1,
+            _ => await Commit(game, step, extra),
+        };
+        Assert.True((uint)expected == error, $"{what}: error {error}");
+        var after = Stored;
+        Assert.Equal(kind == "card" ? BornCity : before.NewGuide, after.NewGuide);
+        Assert.Equal(heroes, f.Store.Heroes(f.Player.RoleId).Heros.Count);
+    }
+
+    [Fact]
+    public async Task The_born_city_gives_force_and_camp_city_the_first_hero_follows_and_a_repeated_commit_pays_nothing()
+    {
+        var (game, _) = await f.Player.EnterAsync();
+        await using var _g = game;
+        var award = await game.CallAsync<SCGetForceActive>((uint)Type.CsgetForceActive, new CSGetForceActive());
+        var before = Stored;
+        int heroesBefore = f.Store.Heroes(f.Player.RoleId).Heros.Count;
+
+        Assert.Equal(0u, await Commit(game, BornCity, ShuCapital));
+        var profile = await game.NextPushAsync<UpdatePlayerAck>((uint)Type.UpdatePlayerAck);
+        Assert.Equal((2u, ShuCapital, BornCity), (profile.Player.Force, profile.Player.CampCityId, profile.Player.NewGuide));
+        uint bonus = award.Force == 2 ? award.Award : 0;
+        Assert.Equal(before.Gold + bonus, Stored.Gold);
+
+        // The second card of Shu's offer is Zhao Yun (hero 1017).
+        Assert.Equal(0u, await Commit(game, FirstHero, 1));
+        var hero = await game.NextPushAsync<HeroAck>((uint)Type.ReqHero);
+        Assert.Equal(1017u, Assert.Single(hero.Heros).Id);
+        Assert.Equal(0u, await Commit(game, FirstHero, 1));
+        Assert.Equal(0u, await Commit(game, BornCity, 17));
+        var stored = Stored;
+        Assert.Equal((2u, ShuCapital, FirstHero, before.Gold + bonus), (stored.Force, stored.CampCityId, stored.NewGuide, stored.Gold));
+        Assert.Equal(heroesBefore + 1, f.Store.Heroes(f.Player.RoleId).Heros.Count);
+
+        Assert.Equal(0u, await Commit(game, Goals, 0));
+        Assert.Equal(Goals, Stored.NewGuide);
+    }
+}

@@ -1,0 +1,141 @@
+using Engine;
+using Engine.Hosting;
+using Engine.UI;
+using Game.Model;
+using Game.Tests.Shared;
+using Game.Tutorial;
+using Game.UI;
+using PlayerData = Game.Model.PlayerData;
+
+namespace Window.Tests.Pages;
+
+/// <summary>The naming step and the born-city map of the first tutorials, drawn in the window at 1280×720.</summary>
+[Collection(InProcessWindowCollection.Name)]
+public sealed class FirstTutorialsWindowTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "tutorials-" + Guid.NewGuid().ToString("N"));
+    private IDisposable? _services;
+
+    public FirstTutorialsWindowTests() => Directory.CreateDirectory(_folder);
+
+    public void Dispose()
+    {
+        if (TutorialSystem.Instance is { } system)
+            Engine.Object.DestroyImmediate(system.gameObject);
+        _services?.Dispose();
+        MenuManager.Instance.PageBundles = new RegisteredPageBundles();
+        ConfigData.ConfigDataUtil.Source = null;
+        try { Directory.Delete(_folder, recursive: true); }
+        catch (IOException) { }
+    }
+
+    WindowHost Start(string title)
+    {
+        WindowEnvironment.AssertDisplay();
+        EngineLoop.Reset();
+        Application.SetPersistentDataPath(_folder);
+        ConfigData.ConfigDataUtil.Source = new ConfigData.FolderDataSource(Path.Combine(WindowEnvironment.RepoRoot(), "assets", "data"));
+        _services = TestHostServices.With(
+            net => new TestModelNet(net) { OnSend = (_, _) => { }, OnRpc = (_, _, _) => { } },
+            shell => new TestShell(shell) { OnRequestPushSettings = () => { } });
+        Game.Boot.PlatformBridge.Initialize();
+        var host = new WindowHost(1280, 720, title);
+        var bundles = new RegisteredPageBundles();
+        MenuManager.Instance.PageBundles = bundles;
+        TutorialPages.Register(bundles);
+        Client.GlobalsScene.Register();
+        SceneManager.LoadScene(Client.GlobalsScene.Name);
+        host.Run(2);
+        MenuManager.Instance.init();
+        PlayerData.Initialize(true);
+        PlayerData.Instance!.setData(new Onlineproto.sc_enter_srv { PlayerData = new NetMsg.PlayerData { Id = 1, Level = 1, FirstName = "Li", LastName = "Feng", CityId = 1, CampCityId = 1 } });
+        return host;
+    }
+
+    // Shows a tutorial page over the mask and taps through its opening sentences.
+    static TutorialControllerBase ShowAndTalk(WindowHost host, string page, int sentences)
+    {
+        MenuManager.Instance.showPage(TutorialSystem.MaskPageName, null, null, false);
+        MenuManager.Instance.showPage(page, null, null, false);
+        host.Run(20);
+        var tutorial = (TutorialControllerBase)MenuManager.Instance.GetRegisteredPage(page)!;
+        for (int i = 0; i < sentences; i++)
+        {
+            host.Run(50);
+            UIEventListener.Get(tutorial.ColliderObject!).onClick!(tutorial.ColliderObject!);
+        }
+        host.Run(30);
+        return tutorial;
+    }
+
+    static (Texture2D image, float k) Load(string shot)
+    {
+        var image = Texture2D.Decode(File.ReadAllBytes(shot), "shot");
+        return (image, image.height / 1080f);
+    }
+
+    // Pixels of a design-space rectangle (centre x, y; rows of the picture count from the bottom) that pass a test.
+    static int Count(Texture2D image, float k, float cx, float cy, float w, float h, Func<Color32, bool> test)
+    {
+        int n = 0;
+        for (int y = (int)(360 + (cy - h / 2) * k); y < 360 + (cy + h / 2) * k; y++)
+            for (int x = (int)(640 + (cx - w / 2) * k); x < 640 + (cx + w / 2) * k; x++)
+                if (test(image.GetPixel32(x, y)))
+                    n++;
+        return n;
+    }
+
+    static bool Ink(Color32 c) => c.r + c.g + c.b < 200;
+
+    [WindowFact]
+    public void The_naming_step_shows_both_portraits_the_three_name_fields_with_a_random_name_and_the_buttons()
+    {
+        using var host = Start("tutorial naming");
+        var shot = Environment.GetEnvironmentVariable("TUTORIAL_NAME_SHOT") is { Length: > 0 } keep ? keep : Path.Combine(_folder, "naming.png");
+        var page = ShowAndTalk(host, TutorialPages.CreatePlayer, 3);
+        var name = (CreatePlayerActionName)page.ActionList[1]!;
+        Assert.Same(name, page.CurrentAction);
+        Assert.True(name.NameObject!.activeInHierarchy);
+        host.Run(30);
+        host.TakeScreenshot(shot);
+        host.RunFrame();
+        Assert.False(string.IsNullOrEmpty(name.NameInput!.value));
+        var (image, k) = Load(shot);
+        var failures = new List<string>();
+        if (Count(image, k, 0, 300, 340, 40, c => c.r > c.b + 40) < 500) failures.Add("the title tab is not drawn");
+        if (Count(image, k, -330, -120, 200, 40, Ink) < 40) failures.Add("the family name is not written in its field");
+        if (Count(image, k, 0, -250, 200, 50, c => c.r > 150 && c.g > 110 && c.b < 110) < 800) failures.Add("the confirm button is not drawn");
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+    }
+
+    [WindowFact]
+    public void The_born_city_map_shows_the_three_kingdoms_and_a_tapped_kingdoms_capital()
+    {
+        using var host = Start("tutorial born city");
+        var shotMap = Path.Combine(_folder, "born-city-map.png");
+        var shot = Environment.GetEnvironmentVariable("TUTORIAL_BORN_CITY_SHOT") is { Length: > 0 } keep ? keep : Path.Combine(_folder, "born-city.png");
+        var page = ShowAndTalk(host, TutorialPages.ChooseBornCity, 3);
+        var step = (ChooseBornCityActionDialogAndMap)page.ActionList[0]!;
+        Assert.True(step.MapCollider!.activeSelf, "the opening dialogue did not end");
+        // This window has no realm: the refused request for the join bonus says so in a box, which goes.
+        MenuManager.Instance.hidePage(Const.Menu.PAGE_MESSAGEBOX, null, false);
+        host.Run(10);
+        host.TakeScreenshot(shotMap);
+        host.RunFrame();
+        var (map, k) = Load(shotMap);
+        // Each kingdom's land is drawn in its own tint where its name plate stands.
+        foreach (var state in step.States)
+        {
+            var p = page.transform.InverseTransformPoint(state!.transform.Find("Name")!.position);
+            int tinted = Count(map, k, p.X, p.Y - 60, 60, 30, c => Math.Max(c.r, Math.Max(c.g, c.b)) - Math.Min(c.r, Math.Min(c.g, c.b)) > 25);
+            Assert.True(tinted > 100, $"the land of force {state.ForceId} is not drawn ({tinted})");
+        }
+        step.OpenForce(step.States[1]!);
+        host.Run(40);
+        host.TakeScreenshot(shot);
+        host.RunFrame();
+        Assert.Equal("Chengdu", step.CityInfo!.NameLabel!.text);
+        var (image, k2) = Load(shot);
+        Assert.True(Count(image, k2, 600, 300, 400, 50, Ink) > 150, "the capital's name is not drawn on its panel");
+    }
+}
