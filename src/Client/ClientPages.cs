@@ -19,5 +19,6 @@ internal static class ClientPages
         Game.Hero.HeroPages.Register(bundles);
         Game.Hud.MiniMapUIPrefab.Register(bundles);
         Game.Hud.InfoPagePrefabs.Register(bundles);
+        Game.Camp.CampPages.Register(bundles);
     }
 }

@@ -28,6 +28,7 @@ internal static class GameServerHandlers
         Heroes.HeroGrowthHandlers.AddTo(table, services, players);
         WorldHandlers.AddTo(table, services.World, services.WorldClock);
         Goals.GoalHandlers.AddTo(table, goals, players);
+        Camp.CampHandlers.AddTo(table, services, players);
         return Payment.PaymentHandlers.AddTo(WorldStartHandlers.AddTo(table), services);
     }
 }

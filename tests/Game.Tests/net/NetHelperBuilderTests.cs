@@ -168,6 +168,12 @@ public sealed class NetHelperBuilderTests : IDisposable
         yield return None("reqCampState", NetHelper.reqCampState, T.ReqCampState, G, new ReqCampState { Types_ = { CampType.BaseCamp, CampType.MarketCamp, CampType.FarmlandCamp, CampType.BarrackCamp, CampType.ArmoryCamp } });
         yield return None("reqCampBarrackSoldiers", () => NetHelper.reqCampBarrackSoldiers(250), T.ReqCampBarrackSoldiers, G, new ReqCampBarrackSoldiers { SoldiersNumber = 250 });
         yield return None("reqClearCampBarrackCD", NetHelper.reqClearCampBarrackCD, T.ReqClearCampBarrackCd, G, null);
+        yield return Reply("reqLevelUpCamp", r => NetHelper.reqLevelUpCamp(CampType.MarketCamp, _ => r()), T.ReqLevelUpCamp, G, new ReqLevelUpCamp { Type = CampType.MarketCamp });
+        yield return Reply("reqGetCampOut", r => NetHelper.reqGetCampOut(CampType.FarmlandCamp, _ => r()), T.ReqGetCampOut, G, new ReqGetCampOut { Type = CampType.FarmlandCamp });
+        yield return Reply("reqClearCampCD", r => NetHelper.reqClearCampCD(CampType.ArmoryCamp, _ => r()), T.ReqClearCampCd, G, new ReqClearCampCD { Type = CampType.ArmoryCamp });
+        yield return Reply("reqCampFullOutput", r => NetHelper.reqCampFullOutput(CampType.MarketCamp, _ => r()), T.ReqCampFullOutput, G, new ReqCampFullOutput { Type = CampType.MarketCamp });
+        yield return Reply("reqTrainCampSoldiers", r => NetHelper.reqTrainCampSoldiers(300, _ => r()), T.ReqCampBarrackSoldiers, G, new ReqCampBarrackSoldiers { SoldiersNumber = 300 });
+        yield return Reply("reqFinishCampTraining", r => NetHelper.reqFinishCampTraining(_ => r()), T.ReqClearCampBarrackCd, G, null);
 
         // World war: lobby on the game connection, scene on the war connection.
         yield return None("reqWorldWar", NetHelper.reqWorldWar, T.ReqWorldWar, G, null);

@@ -18,6 +18,7 @@ public sealed class AtlasJob : IContentJob
         Directory.CreateDirectory(dir);
         Write(dir, CommonAtlas.Name, CommonAtlas.Sprites());
         Write(dir, IconAtlas.Name, IconAtlas.Sprites());
+        Write(dir, CampAtlas.Name, CampAtlas.Sprites());
     }
 
     static void Write(string dir, string name, IReadOnlyList<SpriteDef> sprites)

@@ -33,6 +33,7 @@ public sealed class DesignDataJob : IContentJob
         OfficeRows.AddTo(fixedRows);
         FixedTableRows.MergeInto(fixedRows, Path.Combine(repo, FixedTableRows.Folder));
         HeroContent.AddTo(fixedRows, world, repo);
+        CampContent.AddTo(fixedRows);
         var texts = TextSeeds.Read(Path.Combine(repo, TextSeeds.File));
         if (!fixedRows.TryGetValue("LocalizationLocTable", out var localization)) fixedRows["LocalizationLocTable"] = localization = new();
         TextSeeds.MergeInto(localization, texts);

@@ -69,6 +69,9 @@ internal sealed class StartingState
     /// <summary>The coin a new role holds.</summary>
     public const uint StartCoin = 50000;
 
+    /// <summary>The provisions, wood, stone and iron a new role holds, enough for its first camp upgrades and soldiers.</summary>
+    public const uint StartProvisions = 3000, StartWood = 2000, StartStone = 2000, StartIron = 2000;
+
     /// <summary>What a new role carries: experience and skill books and star-up materials.</summary>
     public ItemAck Items() => new() { Items = { _items.Select(i => i.Clone()) } };
 
@@ -81,6 +84,10 @@ internal sealed class StartingState
         var profile = RoleStateStore.NewProfile(StartCityId, now);
         profile.Force = ForceId;
         profile.Coin = StartCoin;
+        profile.Stamina = StartProvisions;
+        profile.Wood = StartWood;
+        profile.Stone = StartStone;
+        profile.Iron = StartIron;
         return profile;
     }
 
