@@ -20,5 +20,6 @@ internal static class ClientPages
         Game.Hud.MiniMapUIPrefab.Register(bundles);
         Game.Hud.InfoPagePrefabs.Register(bundles);
         Game.Camp.CampPages.Register(bundles);
+        Game.Login.TermOfServicesUIPrefab.Register(bundles);
     }
 }

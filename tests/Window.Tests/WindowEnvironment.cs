@@ -37,4 +37,13 @@ public static class WindowEnvironment
         if (!hasDisplay)
             Assert.Fail($"{RequireVariable}=1 but DISPLAY is unset: the window tests cannot open a window (run them under xvfb-run)");
     }
+
+    /// <summary>The repository's root folder, found upwards from the test's output.</summary>
+    public static string RepoRoot()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Client3K.slnx")))
+            dir = dir.Parent;
+        return dir?.FullName ?? throw new InvalidOperationException("repository root not found");
+    }
 }

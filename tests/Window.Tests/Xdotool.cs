@@ -17,4 +17,15 @@ internal static class Xdotool
         Assert.True(process.ExitCode == 0, $"xdotool {string.Join(' ', args)} failed: {error}");
         return output;
     }
+
+    /// <summary>Moves the mouse to a point of the window and presses and releases the left button, with the pauses a frame loop needs to see each step.</summary>
+    public static void Click(string window, int x, int y)
+    {
+        Run("mousemove", "--window", window, x.ToString(System.Globalization.CultureInfo.InvariantCulture), y.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Thread.Sleep(150);
+        Run("mousedown", "1");
+        Thread.Sleep(150);
+        Run("mouseup", "1");
+        Thread.Sleep(150);
+    }
 }

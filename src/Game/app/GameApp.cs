@@ -1,12 +1,14 @@
 using System.Collections;
 using Engine;
+using Game.UI;
 
 namespace Game.App;
 
 /// <summary>
 /// The application shell's main loop: one hidden object kept across scene loads whose routine runs the
 /// main-thread queue twice a frame (before <see cref="OnUpdate"/> and after drawing) and raises the
-/// per-frame event. It also forwards the application's quit, pause and focus notices.
+/// per-frame event. It also forwards the application's quit, pause and focus notices, chooses the memory mode when
+/// it is made and answers the engine's low-memory notice with a release.
 /// </summary>
 public static class GameApp
 {
@@ -43,6 +45,17 @@ public static class GameApp
         var runner = go.AddComponent<Runner>();
         mRunner = runner;
         runner.StartCoroutine(StartCor());
+        MemoryStrategy.DetectMemoryMode();
+        // The engine drops its subscribers with its run, as the runner goes with it; one subscription a run.
+        Application.lowMemory -= OnLowMemory;
+        Application.lowMemory += OnLowMemory;
+    }
+
+    /// <summary>The engine is short of memory: log the figures and release what nothing uses (the strategy skips a release too soon after the last).</summary>
+    public static void OnLowMemory()
+    {
+        Debug.Log(string.Format("Recevie Low Memory Warning (cur {0} {1})", MemoryStrategy.CurrentMemory, MemoryStrategy.NativeUsedMemory));
+        StartCoroutine(MemoryStrategy.ReleaseMemory());
     }
 
     /// <summary>Queues <paramref name="func"/> to run on the main thread at the next queue run; callable from any thread.</summary>

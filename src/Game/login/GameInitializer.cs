@@ -64,7 +64,7 @@ public sealed partial class GameInitializer : MonoBehaviour
             mLoginUI.ErrorUIVisible = false;
         }
         if (PlatformSDK.Instance?.CheckFlag("IsKorea") == true)
-            TermOfServicesUI.ShowIfNeed(mLoginUI, () => StartCoroutine(StartNext(false)));
+            TermOfServicesUI.ShowIfNeed(() => StartCoroutine(StartNext(false)));
         else
             StartCoroutine(StartNext(!IsBackToSelectServer && !IsBackToEnterGame));
         // The bottom of the back-key chain: from here the back key brings up the platform's quit question.

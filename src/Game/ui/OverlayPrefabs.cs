@@ -4,7 +4,7 @@ using Engine.UI;
 
 namespace Game.UI;
 
-/// <summary>Builds the two scene overlays: the loading screen layer and the loading cloud.</summary>
+/// <summary>Builds the scene overlays: the loading screen layer, the loading circle and the loading cloud.</summary>
 public static class OverlayPrefabs
 {
     /// <summary>The loading screen under <paramref name="parent"/> (its component wakes at once and starts hidden).</summary>
@@ -29,6 +29,12 @@ public static class OverlayPrefabs
         bar.depth = 3;
         var percent = UIBuild.Label(bottom.gameObject, "Percent", "0%", 26, 760, 20, 100, 40, 4, UIPalette.GoldPale, UIResources.bold);
         var hint = UIBuild.Label(bottom.gameObject, "Hint", "", 24, 0, -40, 1400, 40, 4, UIPalette.Parchment);
+        // A fresh tip each time the layer is shown.
+        var tipStrip = UIBuild.Sprite(dissolve, "TipStrip", PagePrefabKit.Common, "panel_ink", 1500, 60, 0, -335, 1, UISpriteType.Sliced);
+        tipStrip.color = tipStrip.color with { a = 0.75f };
+        var tipLabel = UIBuild.Label(tipStrip.gameObject, "Tip", "", 26, 0, 0, 1440, 44, 2, UIPalette.Parchment);
+        tipLabel.overflowMethod = UILabelOverflow.ShrinkContent;
+        tipStrip.gameObject.AddComponent<LoadingScreenTip>().TipLabel = tipLabel;
         var capture = UIBuild.Child(dissolve, "Capture", 0, 0).AddComponent<UITexture>();
         capture.SetDimensions(1920, 1080);
         capture.depth = 10;
@@ -49,6 +55,24 @@ public static class OverlayPrefabs
         screen.FireEndPosition = new Vector3(-3, 2.5f, 1);
         go.SetActive(true);
         return screen;
+    }
+
+    /// <summary>The spinning indicator under <paramref name="parent"/>: a gold ring with a bright head, hidden until shown.</summary>
+    public static LoadingCircle BuildLoadingCircle(GameObject parent, int panelDepth, float x, float y)
+    {
+        var go = UIBuild.Child(parent, "LoadingCircle", x, y);
+        go.SetActive(false);
+        go.AddComponent<UIPanel>().depth = panelDepth;
+        var spinner = UIBuild.Child(go, "Circle");
+        var ring = UIBuild.Sprite(spinner, "Ring", PagePrefabKit.Common, "ring", 96, 96, 0, 0, 1);
+        ring.color = UIPalette.Gold;
+        // The head shows the turn: without it a round ring looks still.
+        var head = UIBuild.Sprite(spinner, "Head", PagePrefabKit.Common, "circle", 26, 26, 0, 38, 2);
+        head.color = UIPalette.GoldPale;
+        var circle = go.AddComponent<LoadingCircle>();
+        circle.Circle = spinner.transform;
+        go.SetActive(true);
+        return circle;
     }
 
     /// <summary>The cloud overlay under <paramref name="parent"/>: clouds that slide in from both sides over an ink mask.</summary>

@@ -138,4 +138,35 @@ public sealed class GameAppTests : IDisposable
             GameApp.OnFocus -= Focus;
         }
     }
+
+    [Fact]
+    public void TheEnginesLowMemoryNoticeLogsTheFiguresAndReleasesOnceTheGuardAllows()
+    {
+        int releases = 0;
+        void Count() => releases++;
+        Game.UI.MemoryStrategy.AddUnusedAssetReleaser(Count);
+        Game.UI.MemoryStrategy.LastReleaseTime = 0;
+        try
+        {
+            // Within the run's first two seconds the notice is logged but the release is skipped.
+            Engine.Hosting.EngineLoop.NotifyLowMemory();
+            Assert.True(mEngine.Logged(LogType.Log, "Recevie Low Memory Warning (cur "));
+            Assert.Equal(0, releases);
+            mEngine.Host.Step(2.5f);
+            Engine.Hosting.EngineLoop.NotifyLowMemory();
+            mEngine.Host.StepFrames(2);
+            Assert.Equal(1, releases);
+            Assert.True(mEngine.Logged(LogType.Log, ") Done"));
+            Assert.False(Game.UI.MemoryStrategy.IsReleasing);
+            // A second notice right after the release finds the guard closed.
+            Engine.Hosting.EngineLoop.NotifyLowMemory();
+            mEngine.Host.StepFrames(2);
+            Assert.Equal(1, releases);
+            Assert.True(mEngine.Logged(LogType.Log, "Detect Max Memory "));
+        }
+        finally
+        {
+            Game.UI.MemoryStrategy.RemoveUnusedAssetReleaser(Count);
+        }
+    }
 }

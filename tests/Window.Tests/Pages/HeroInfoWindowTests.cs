@@ -37,7 +37,7 @@ public sealed class HeroInfoWindowTests : IDisposable
         WindowEnvironment.AssertDisplay();
         EngineLoop.Reset();
         Application.SetPersistentDataPath(_folder);
-        ConfigData.ConfigDataUtil.Source = new ConfigData.FolderDataSource(Path.Combine(RepoRoot(), "assets", "data"));
+        ConfigData.ConfigDataUtil.Source = new ConfigData.FolderDataSource(Path.Combine(WindowEnvironment.RepoRoot(), "assets", "data"));
         // The page is shown on a model filled as the enter-game fills it, with nothing sent anywhere.
         ModelNet.Send = (_, _) => { };
         ModelNet.Rpc = (_, _, _) => { };
@@ -90,13 +90,5 @@ public sealed class HeroInfoWindowTests : IDisposable
         if (Count(-100, 250, 500, 300, Ink) < 500) failures.Add("the property rows are not drawn");
         if (Count(-610, -370, 160, 140, c => c.r < 120 && c.g < 120 && c.b < 120) < 2000) failures.Add("the first skill slot is not drawn");
         Assert.True(failures.Count == 0, string.Join("\n", failures));
-    }
-
-    private static string RepoRoot()
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Client3K.slnx")))
-            dir = dir.Parent;
-        return dir?.FullName ?? throw new InvalidOperationException("repository root not found");
     }
 }

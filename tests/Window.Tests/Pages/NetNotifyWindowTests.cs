@@ -32,7 +32,7 @@ public sealed class NetNotifyWindowTests : IDisposable
         WindowEnvironment.AssertDisplay();
         WindowEnvironment.AssertTool(WindowInputFactAttribute.Tool);
         EngineLoop.Reset();
-        ConfigData.ConfigDataUtil.Source = new ConfigData.FolderDataSource(Path.Combine(RepoRoot(), "assets", "data"));
+        ConfigData.ConfigDataUtil.Source = new ConfigData.FolderDataSource(Path.Combine(WindowEnvironment.RepoRoot(), "assets", "data"));
         string shot = Path.Combine(_folder, key + ".png");
         using var host = new WindowHost(1280, 720, Title);
         Application.targetFrameRate = 60;
@@ -74,15 +74,7 @@ public sealed class NetNotifyWindowTests : IDisposable
         Assert.True(gold > sampled / 3, $"the notice's OK button is not drawn: {gold} gold of {sampled} pixels");
 
         string window = Xdotool.Run("search", "--name", $"^{Title}$").Split('\n', StringSplitOptions.RemoveEmptyEntries).First();
-        var click = Task.Run(() =>
-        {
-            Xdotool.Run("mousemove", "--window", window, "640", "440");
-            Thread.Sleep(150);
-            Xdotool.Run("mousedown", "1");
-            Thread.Sleep(150);
-            Xdotool.Run("mouseup", "1");
-            Thread.Sleep(150);
-        });
+        var click = Task.Run(() => Xdotool.Click(window, 640, 440));
         var deadline = Stopwatch.StartNew();
         while ((!click.IsCompleted || answered == 0) && deadline.Elapsed < TimeSpan.FromSeconds(10))
             Assert.True(host.RunFrame(), "the window closed");
@@ -91,13 +83,5 @@ public sealed class NetNotifyWindowTests : IDisposable
 
         Assert.Equal(1, answered);
         Assert.False(MenuManager.Instance.isPageShowed(Const.Menu.PAGE_NET_NOTIFY));
-    }
-
-    private static string RepoRoot()
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Client3K.slnx")))
-            dir = dir.Parent;
-        return dir?.FullName ?? throw new InvalidOperationException("repository root not found");
     }
 }

@@ -14,6 +14,7 @@ public sealed class PageGalleryWindowTests : IDisposable
 
     public void Dispose()
     {
+        ConfigData.ConfigDataUtil.Source = null;
         try { Directory.Delete(_folder, recursive: true); }
         catch (IOException) { }
     }
@@ -24,12 +25,17 @@ public sealed class PageGalleryWindowTests : IDisposable
         WindowEnvironment.AssertDisplay();
         var shot = Environment.GetEnvironmentVariable("PAGE_GALLERY_SHOT") is { Length: > 0 } keep ? keep : Path.Combine(_folder, "pages.png");
         EngineLoop.Reset();
+        // The loading screen's tip line reads the design tables.
+        ConfigData.ConfigDataUtil.Source = new ConfigData.FolderDataSource(Path.Combine(WindowEnvironment.RepoRoot(), "assets", "data"));
         PageGallery.Register();
         using (var host = new WindowHost(1280, 720, "Page gallery"))
         {
             SceneManager.LoadScene(PageGallery.SceneName);
             // Past the waiting page's half-second delay and the clouds' entry.
             host.Run(90);
+            // The circle hides itself at its first run; scripts show it when they want it.
+            Game.UI.LoadingCircle.Instance!.Show();
+            host.Run(10);
             host.TakeScreenshot(shot);
             host.RunFrame();
             Assert.True(UIRenderer.instance.batchCount > 0, "the UI drew no batches");

@@ -69,6 +69,7 @@ public static class PageGallery
         var screenHolder = Holder(cards[2]);
         var screen = OverlayPrefabs.BuildLoadingScreen(screenHolder, 52);
         screen.Preview(0.62f, "Marching to Luoyang…");
+        OverlayPrefabs.BuildLoadingCircle(screenHolder, 60, 820, 400);
 
         var cloudHolder = Holder(cards[3]);
         var behind = UIBuild.Sprite(cloudHolder, "WorldMap", PagePrefabKit.Common, "panel_paper", 1920, 1080, 0, 0, 0, UISpriteType.Sliced);

@@ -1,0 +1,429 @@
+using System.Numerics;
+using Game.Battle.Sim.Navigation;
+
+namespace Game.Battle.Sim.Avoidance;
+
+/// <summary>
+/// Reciprocal velocity-obstacle avoidance of every unit of a battle: each step every agent picks, among the velocities
+/// that keep it clear of the agents it collides with for its time horizon, the one nearest to the velocity its owner
+/// wants (an optimal reciprocal collision-avoidance program), and moves by it; a move that would leave the walkable
+/// area is dropped. Agents are found through a uniform grid rebuilt each step, which also serves range queries.
+/// Agents are kept in the order they joined; leaving moves the last agent into the freed place.
+/// </summary>
+public sealed class RVOSimulator
+{
+    private const float Epsilon = 1e-5f;
+
+    private readonly List<RVOAgent> mAgents = new(512);
+    private readonly NavMesh? mMesh;
+    private readonly float mCellSize;
+    private readonly Vector2 mMin;
+    private readonly int mColumns;
+    private readonly int mRows;
+    private readonly int[] mCells;
+    private bool mGridValid;
+
+    private OrcaLine[] mLines = new OrcaLine[32];
+    private OrcaLine[] mProjected = new OrcaLine[32];
+    private RVOAgent[] mNeighbours = new RVOAgent[32];
+    private float[] mNeighbourDist = new float[32];
+    private readonly HashSet<RVOController> mMap = [];
+
+    public RVOSimulator(Vector2 min, Vector2 max, float cellSize, NavMesh? mesh)
+    {
+        mMin = min;
+        mCellSize = cellSize;
+        mColumns = Math.Max(1, (int)MathF.Ceiling((max.X - min.X) / cellSize));
+        mRows = Math.Max(1, (int)MathF.Ceiling((max.Y - min.Y) / cellSize));
+        mCells = new int[mColumns * mRows];
+        mMesh = mesh;
+    }
+
+    public int AgentCount => mAgents.Count;
+
+    /// <summary>Whether the simulation is paused: paused, no agent is in it; resuming adds back every registered agent.</summary>
+    public bool IsPaused
+    {
+        get => mPaused;
+        set
+        {
+            if (value == mPaused)
+                return;
+            mPaused = value;
+            if (value)
+            {
+                while (mAgents.Count > 0)
+                    RemoveAgent(mAgents[^1]);
+            }
+            else
+            {
+                foreach (var controller in mRegistered)
+                {
+                    if (controller.Agent is { } agent)
+                        AddAgent(agent);
+                }
+            }
+        }
+    }
+
+    private bool mPaused;
+    private readonly List<RVOController> mRegistered = new(512);
+
+    internal void Register(RVOController controller)
+    {
+        if (mMap.Add(controller))
+            mRegistered.Add(controller);
+    }
+
+    internal void Unregister(RVOController controller)
+    {
+        if (mMap.Remove(controller))
+            mRegistered.Remove(controller);
+    }
+
+    public bool IsRegistered(RVOController controller) => mMap.Contains(controller);
+
+    public void AddAgent(RVOAgent agent)
+    {
+        if (agent.InSimulation)
+            return;
+        agent.Index = mAgents.Count;
+        mAgents.Add(agent);
+        mGridValid = false;
+    }
+
+    public void RemoveAgent(RVOAgent agent)
+    {
+        int i = agent.Index;
+        if (i < 0)
+            return;
+        int last = mAgents.Count - 1;
+        mAgents[i] = mAgents[last];
+        mAgents[i].Index = i;
+        mAgents.RemoveAt(last);
+        agent.Index = -1;
+        mGridValid = false;
+    }
+
+    /// <summary>One step: every agent's new velocity is chosen against the others' current ones, then all move.</summary>
+    public void Step(float dt)
+    {
+        if (mPaused || dt <= 0)
+            return;
+        RebuildGrid();
+        for (int i = 0; i < mAgents.Count; i++)
+            ComputeNewVelocity(mAgents[i], dt);
+        for (int i = 0; i < mAgents.Count; i++)
+        {
+            var agent = mAgents[i];
+            agent.Velocity = agent.Locked ? Vector2.Zero : agent.NewVelocity;
+            if (agent.Velocity == Vector2.Zero)
+                continue;
+            Vector2 next = agent.Position + agent.Velocity * dt;
+            if (mMesh is null || mMesh.IsWalkable(next) || !mMesh.IsWalkable(agent.Position))
+            {
+                agent.Position = next;
+                continue;
+            }
+            // Against the border the agent slides along it: the part of the move along the other axis is kept.
+            var alongX = new Vector2(next.X, agent.Position.Y);
+            var alongY = new Vector2(agent.Position.X, next.Y);
+            bool x = MathF.Abs(agent.Velocity.X) >= MathF.Abs(agent.Velocity.Y);
+            Vector2 first = x ? alongX : alongY, second = x ? alongY : alongX;
+            if (mMesh.IsWalkable(first))
+                next = first;
+            else if (mMesh.IsWalkable(second))
+                next = second;
+            else
+                next = agent.Position;
+            agent.Velocity = (next - agent.Position) / dt;
+            agent.Position = next;
+        }
+        mGridValid = false;
+    }
+
+    /// <summary>
+    /// Calls back for every agent within range of the point, nearest cells first in grid order; the callback returns the
+    /// squared range to go on with: the same goes on, a smaller one narrows, a larger one is ignored, 0 ends the query.
+    /// </summary>
+    public void Query(Vector2 point, float range, Func<RVOAgent, float, float> callback)
+    {
+        RebuildGrid();
+        float rangeSqr = range * range;
+        CellRange(point, range, out int c0, out int c1, out int r0, out int r1);
+        for (int r = r0; r <= r1; r++)
+        {
+            for (int c = c0; c <= c1; c++)
+            {
+                for (int i = mCells[r * mColumns + c]; i >= 0; i = mAgents[i].NextInCell)
+                {
+                    var agent = mAgents[i];
+                    if (Vector2.DistanceSquared(agent.Position, point) > rangeSqr)
+                        continue;
+                    float next = callback(agent, rangeSqr);
+                    if (next <= 0)
+                        return;
+                    if (next < rangeSqr)
+                        rangeSqr = next;
+                }
+            }
+        }
+    }
+
+    private void RebuildGrid()
+    {
+        if (mGridValid)
+            return;
+        Array.Fill(mCells, -1);
+        for (int i = mAgents.Count - 1; i >= 0; i--)
+        {
+            var agent = mAgents[i];
+            int cell = CellOf(agent.Position);
+            agent.NextInCell = mCells[cell];
+            mCells[cell] = i;
+        }
+        mGridValid = true;
+    }
+
+    private int CellOf(Vector2 p)
+    {
+        int c = Math.Clamp((int)((p.X - mMin.X) / mCellSize), 0, mColumns - 1);
+        int r = Math.Clamp((int)((p.Y - mMin.Y) / mCellSize), 0, mRows - 1);
+        return r * mColumns + c;
+    }
+
+    private void CellRange(Vector2 p, float range, out int c0, out int c1, out int r0, out int r1)
+    {
+        c0 = Math.Clamp((int)((p.X - range - mMin.X) / mCellSize), 0, mColumns - 1);
+        c1 = Math.Clamp((int)((p.X + range - mMin.X) / mCellSize), 0, mColumns - 1);
+        r0 = Math.Clamp((int)((p.Y - range - mMin.Y) / mCellSize), 0, mRows - 1);
+        r1 = Math.Clamp((int)((p.Y + range - mMin.Y) / mCellSize), 0, mRows - 1);
+    }
+
+    private int FindNeighbours(RVOAgent agent)
+    {
+        int count = 0;
+        int max = Math.Min(agent.MaxNeighbours, mNeighbours.Length);
+        float range = agent.NeighbourDist;
+        float rangeSqr = range * range;
+        CellRange(agent.Position, range, out int c0, out int c1, out int r0, out int r1);
+        for (int r = r0; r <= r1; r++)
+        {
+            for (int c = c0; c <= c1; c++)
+            {
+                for (int i = mCells[r * mColumns + c]; i >= 0; i = mAgents[i].NextInCell)
+                {
+                    var other = mAgents[i];
+                    if (other == agent || (other.Layer & agent.CollidesWith) == 0)
+                        continue;
+                    float d = Vector2.DistanceSquared(agent.Position, other.Position);
+                    if (d >= rangeSqr)
+                        continue;
+                    // Insertion into the nearest-first list; the farthest falls out when it is full.
+                    if (count < max)
+                        count++;
+                    else if (d >= mNeighbourDist[count - 1])
+                        continue;
+                    int j = count - 1;
+                    while (j > 0 && mNeighbourDist[j - 1] > d)
+                    {
+                        mNeighbours[j] = mNeighbours[j - 1];
+                        mNeighbourDist[j] = mNeighbourDist[j - 1];
+                        j--;
+                    }
+                    mNeighbours[j] = other;
+                    mNeighbourDist[j] = d;
+                    if (count == max)
+                        rangeSqr = mNeighbourDist[count - 1];
+                }
+            }
+        }
+        return count;
+    }
+
+    private void ComputeNewVelocity(RVOAgent agent, float dt)
+    {
+        if (agent.Locked)
+        {
+            agent.NewVelocity = Vector2.Zero;
+            return;
+        }
+        if (agent.MaxNeighbours > mNeighbours.Length)
+        {
+            int size = agent.MaxNeighbours;
+            mNeighbours = new RVOAgent[size];
+            mNeighbourDist = new float[size];
+            mLines = new OrcaLine[size];
+            mProjected = new OrcaLine[size];
+        }
+        int neighbours = FindNeighbours(agent);
+        float invTimeHorizon = 1f / agent.AgentTimeHorizon;
+        int lineCount = 0;
+        for (int n = 0; n < neighbours; n++)
+        {
+            var other = mNeighbours[n];
+            Vector2 relativePosition = other.Position - agent.Position;
+            Vector2 relativeVelocity = agent.Velocity - other.Velocity;
+            float distSq = relativePosition.LengthSquared();
+            float combinedRadius = agent.Radius + other.Radius;
+            float combinedRadiusSq = combinedRadius * combinedRadius;
+            OrcaLine line;
+            Vector2 u;
+            if (distSq > combinedRadiusSq)
+            {
+                Vector2 w = relativeVelocity - invTimeHorizon * relativePosition;
+                float wLengthSq = w.LengthSquared();
+                float dot1 = Vector2.Dot(w, relativePosition);
+                if (dot1 < 0f && dot1 * dot1 > combinedRadiusSq * wLengthSq)
+                {
+                    float wLength = MathF.Sqrt(wLengthSq);
+                    Vector2 unitW = w / wLength;
+                    line.Direction = new Vector2(unitW.Y, -unitW.X);
+                    u = (combinedRadius * invTimeHorizon - wLength) * unitW;
+                }
+                else
+                {
+                    float leg = MathF.Sqrt(distSq - combinedRadiusSq);
+                    if (Det(relativePosition, w) > 0f)
+                    {
+                        line.Direction = new Vector2(relativePosition.X * leg - relativePosition.Y * combinedRadius,
+                            relativePosition.X * combinedRadius + relativePosition.Y * leg) / distSq;
+                    }
+                    else
+                    {
+                        line.Direction = -new Vector2(relativePosition.X * leg + relativePosition.Y * combinedRadius,
+                            -relativePosition.X * combinedRadius + relativePosition.Y * leg) / distSq;
+                    }
+                    float dot2 = Vector2.Dot(relativeVelocity, line.Direction);
+                    u = dot2 * line.Direction - relativeVelocity;
+                }
+            }
+            else
+            {
+                float invTimeStep = 1f / dt;
+                Vector2 w = relativeVelocity - invTimeStep * relativePosition;
+                float wLength = w.Length();
+                Vector2 unitW = wLength > Epsilon ? w / wLength : new Vector2(1, 0);
+                line.Direction = new Vector2(unitW.Y, -unitW.X);
+                u = (combinedRadius * invTimeStep - wLength) * unitW;
+            }
+            // A locked agent does not give way, so this one takes the whole correction.
+            line.Point = agent.Velocity + (other.Locked ? 1f : 0.5f) * u;
+            mLines[lineCount++] = line;
+        }
+
+        Vector2 preferred = agent.DesiredVelocity;
+        Vector2 result = Vector2.Zero;
+        int fail = LinearProgram2(mLines, lineCount, agent.MaxSpeed, preferred, false, ref result);
+        if (fail < lineCount)
+            LinearProgram3(mLines, lineCount, 0, fail, agent.MaxSpeed, ref result);
+        agent.NewVelocity = result;
+    }
+
+    private static float Det(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
+
+    private static bool LinearProgram1(OrcaLine[] lines, int lineNo, float radius, Vector2 optVelocity, bool directionOpt, ref Vector2 result)
+    {
+        float dotProduct = Vector2.Dot(lines[lineNo].Point, lines[lineNo].Direction);
+        float discriminant = dotProduct * dotProduct + radius * radius - lines[lineNo].Point.LengthSquared();
+        if (discriminant < 0f)
+            return false;
+        float sqrtDiscriminant = MathF.Sqrt(discriminant);
+        float tLeft = -dotProduct - sqrtDiscriminant;
+        float tRight = -dotProduct + sqrtDiscriminant;
+        for (int i = 0; i < lineNo; i++)
+        {
+            float denominator = Det(lines[lineNo].Direction, lines[i].Direction);
+            float numerator = Det(lines[i].Direction, lines[lineNo].Point - lines[i].Point);
+            if (MathF.Abs(denominator) <= Epsilon)
+            {
+                if (numerator < 0f)
+                    return false;
+                continue;
+            }
+            float t = numerator / denominator;
+            if (denominator >= 0f)
+                tRight = MathF.Min(tRight, t);
+            else
+                tLeft = MathF.Max(tLeft, t);
+            if (tLeft > tRight)
+                return false;
+        }
+        if (directionOpt)
+        {
+            result = Vector2.Dot(optVelocity, lines[lineNo].Direction) > 0f
+                ? lines[lineNo].Point + tRight * lines[lineNo].Direction
+                : lines[lineNo].Point + tLeft * lines[lineNo].Direction;
+        }
+        else
+        {
+            float t = Vector2.Dot(lines[lineNo].Direction, optVelocity - lines[lineNo].Point);
+            if (t < tLeft)
+                result = lines[lineNo].Point + tLeft * lines[lineNo].Direction;
+            else if (t > tRight)
+                result = lines[lineNo].Point + tRight * lines[lineNo].Direction;
+            else
+                result = lines[lineNo].Point + t * lines[lineNo].Direction;
+        }
+        return true;
+    }
+
+    private static int LinearProgram2(OrcaLine[] lines, int count, float radius, Vector2 optVelocity, bool directionOpt, ref Vector2 result)
+    {
+        if (directionOpt)
+            result = optVelocity * radius;
+        else if (optVelocity.LengthSquared() > radius * radius)
+            result = Vector2.Normalize(optVelocity) * radius;
+        else
+            result = optVelocity;
+        for (int i = 0; i < count; i++)
+        {
+            if (Det(lines[i].Direction, lines[i].Point - result) > 0f)
+            {
+                Vector2 temp = result;
+                if (!LinearProgram1(lines, i, radius, optVelocity, directionOpt, ref result))
+                {
+                    result = temp;
+                    return i;
+                }
+            }
+        }
+        return count;
+    }
+
+    private void LinearProgram3(OrcaLine[] lines, int count, int obstacleLines, int beginLine, float radius, ref Vector2 result)
+    {
+        float distance = 0f;
+        for (int i = beginLine; i < count; i++)
+        {
+            if (Det(lines[i].Direction, lines[i].Point - result) <= distance)
+                continue;
+            int projected = 0;
+            for (int k = 0; k < obstacleLines; k++)
+                mProjected[projected++] = lines[k];
+            for (int j = obstacleLines; j < i; j++)
+            {
+                OrcaLine line;
+                float determinant = Det(lines[i].Direction, lines[j].Direction);
+                if (MathF.Abs(determinant) <= Epsilon)
+                {
+                    if (Vector2.Dot(lines[i].Direction, lines[j].Direction) > 0f)
+                        continue;
+                    line.Point = 0.5f * (lines[i].Point + lines[j].Point);
+                }
+                else
+                {
+                    line.Point = lines[i].Point + Det(lines[j].Direction, lines[i].Point - lines[j].Point) / determinant * lines[i].Direction;
+                }
+                Vector2 dir = lines[j].Direction - lines[i].Direction;
+                float len = dir.Length();
+                line.Direction = len > Epsilon ? dir / len : dir;
+                mProjected[projected++] = line;
+            }
+            Vector2 temp = result;
+            if (LinearProgram2(mProjected, projected, radius, new Vector2(-lines[i].Direction.Y, lines[i].Direction.X), true, ref result) < projected)
+                result = temp;
+            distance = Det(lines[i].Direction, lines[i].Point - result);
+        }
+    }
+}

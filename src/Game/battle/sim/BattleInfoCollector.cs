@@ -1,0 +1,48 @@
+namespace Game.Battle.Sim;
+
+/// <summary>How much damage and healing each unit did in one battle and how often each hero skill was cast.</summary>
+public sealed class BattleInfoCollector
+{
+    private readonly Dictionary<SoldierControllerBase, float> mDamages = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<SoldierControllerBase, float> mHeals = new(ReferenceEqualityComparer.Instance);
+    private readonly List<SkillCastRecord> mCasts = [];
+
+    public void Clear()
+    {
+        mDamages.Clear();
+        mHeals.Clear();
+        mCasts.Clear();
+    }
+
+    public void Damage(SoldierControllerBase? attacker, float value) => AddValue(mDamages, attacker, value);
+
+    public void Heal(SoldierControllerBase? healer, float value) => AddValue(mHeals, healer, value);
+
+    public void Cast(int skillId, int skillLevel, SoldierControllerBase owner)
+    {
+        foreach (var record in mCasts)
+        {
+            if (record.Owner == owner && record.SkillId == skillId)
+            {
+                record.AddOne();
+                return;
+            }
+        }
+        var created = new SkillCastRecord(skillId, skillLevel, owner);
+        created.AddOne();
+        mCasts.Add(created);
+    }
+
+    public float GetTotalDamage(SoldierControllerBase? attacker) => attacker is not null && mDamages.TryGetValue(attacker, out float v) ? v : 0f;
+
+    public float GetTotalHeal(SoldierControllerBase? healer) => healer is not null && mHeals.TryGetValue(healer, out float v) ? v : 0f;
+
+    public IReadOnlyList<SkillCastRecord> GetSkillCastRecords() => mCasts;
+
+    private static void AddValue(Dictionary<SoldierControllerBase, float> map, SoldierControllerBase? unit, float value)
+    {
+        if (unit is null)
+            return;
+        map[unit] = map.TryGetValue(unit, out float old) ? old + value : value;
+    }
+}

@@ -1,0 +1,13 @@
+namespace Game.Battle.Sim;
+
+/// <summary>
+/// Where the hero skill engine joins the battle: its damage and death triggers, the attend trigger when the fight
+/// begins, and the buff a legion earns for wiping out an enemy legion. A battle without skills uses <see cref="NoSkills"/>.
+/// </summary>
+public interface IBattleSkillHooks
+{
+    void TriggerDamage(SoldierControllerBase unit, SoldierControllerBase? attacker, float oldHp, float damage);
+    void TriggerDead(SoldierControllerBase unit, SoldierControllerBase? attacker);
+    void TriggerAttend(BattleSimulation battle);
+    void RewardLegionKill(LegionControllerBase killerLegion);
+}

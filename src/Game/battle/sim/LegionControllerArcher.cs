@@ -1,0 +1,3 @@
+namespace Game.Battle.Sim;
+
+public sealed class LegionControllerArcher(BattleSimulation sim) : LegionControllerColumns(sim);

@@ -1,0 +1,195 @@
+using System.Collections;
+using System.Numerics;
+
+namespace Game.Battle.Sim;
+
+public abstract partial class LegionControllerBase
+{
+    private readonly List<Vector3> mThinned = new(32);
+    private bool mSeekDone;
+
+    /// <summary>Gives the legion a route (copied); a list without points changes nothing. True when taken.</summary>
+    public bool SetWayPointList(List<Vector3> wayPointList)
+    {
+        if (wayPointList.Count == 0)
+            return false;
+        if (!ReferenceEquals(wayPointList, mWayPointList))
+        {
+            mWayPointList.Clear();
+            mWayPointList.AddRange(wayPointList);
+        }
+        mCurrentWayPoint = 0;
+        TargetPosition = mWayPointList[0];
+        CalculatePosition(false, false);
+        GiveSlots();
+        return true;
+    }
+
+    private void GiveSlots()
+    {
+        for (int i = 0; i < mSoldiers.Count; i++)
+            mSoldiers[i].TargetPosition = mPosition[i];
+    }
+
+    public void UpdateWaypointMove()
+    {
+        if (mWayPointList.Count == 0)
+            return;
+        float dt = Sim.DeltaTime;
+        float full = mLegionSpeed * extraProperties.MoveSpeedFactor;
+        if (StartAcceleration > 0 && RVO.maxSpeed < full)
+        {
+            RVO.maxSpeed += StartAcceleration * dt * full;
+            if (RVO.maxSpeed >= full)
+            {
+                RVO.maxSpeed = full;
+                StartAcceleration = 0;
+            }
+        }
+        Vector3 d = TargetPosition - Position;
+        d.Y = 0;
+        float v = RVO.maxSpeed;
+        if (d.LengthSquared() >= v * v)
+        {
+            RVO.Move(d);
+            return;
+        }
+        mCurrentWayPoint++;
+        while (mCurrentWayPoint < mWayPointList.Count && Vector3.Distance(mWayPointList[mCurrentWayPoint], Position) < v)
+            mCurrentWayPoint++;
+        if (mCurrentWayPoint < mWayPointList.Count)
+        {
+            TargetPosition = mWayPointList[mCurrentWayPoint];
+        }
+        else
+        {
+            mState = LegionState.LEGION_STATE_IDLE;
+            mUpdateCountDown = -1;
+            mRepathCountDown = -1;
+        }
+        CalculatePosition(false, mWayPointList.Count == 1);
+        GiveSlots();
+    }
+
+    /// <summary>A routine that finds a path to the point and takes it as the route.</summary>
+    public IEnumerator SeekTo(Vector3 targetPos)
+    {
+        if (!IsAlive)
+            yield break;
+        while (PathSeeker.IsRunning)
+            yield return null;
+        mSeekDone = false;
+        PathSeeker.StartPath(Position, targetPos, mOnPathComplete, PathSeek);
+        while (!mSeekDone)
+            yield return null;
+    }
+
+    /// <summary>Drops the points of a found path that lie within 20 units of the last kept one; the end is always kept.</summary>
+    public List<Vector3> ThinPath(List<Vector3> path)
+    {
+        mThinned.Clear();
+        if (path.Count == 0)
+            return mThinned;
+        mThinned.Add(path[0]);
+        for (int i = 1; i < path.Count; i++)
+        {
+            if (i == path.Count - 1 || Vector3.DistanceSquared(path[i], mThinned[^1]) > SmallestWaypointDistanceSqr)
+                mThinned.Add(path[i]);
+        }
+        return mThinned;
+    }
+
+    public void SetInitialPosition(Vector3 pos, bool adjustSoldiers)
+    {
+        RootPosition = pos;
+        RVO.Teleport(pos);
+        TargetPosition = pos;
+        if (!adjustSoldiers)
+            return;
+        CalculatePosition(true, true);
+        for (int i = 0; i < mSoldiers.Count; i++)
+            mSoldiers[i].InitPosition(AdjustPositionByGround(mPosition[i]));
+    }
+
+    public void Teleport(Vector3 pos, Vector3 dir, LegionState state)
+    {
+        RVO.Teleport(pos);
+        if (dir != Vector3.Zero)
+            Forward = Vector3.Normalize(new Vector3(dir.X, 0, dir.Z));
+        TargetPosition = pos;
+        ResetRandomOffset();
+        CalculatePosition(true, true);
+        for (int i = 0; i < mSoldiers.Count; i++)
+            mSoldiers[i].InitPosition(AdjustPositionByGround(mPosition[i]));
+        mState = state;
+        mUpdateCountDown = -1;
+        mRepathCountDown = -1;
+    }
+
+    /// <summary>New slot jitter from the battle's stream: 0 or −0.3 intervals on each horizontal axis.</summary>
+    public void ResetRandomOffset()
+    {
+        for (int k = 0; k < mRandomOffset.Length; k++)
+        {
+            int i = Sim.Random.Range(-1, 1);
+            int j = Sim.Random.Range(-1, 1);
+            mRandomOffset[k] = new Vector3(i * mLegionInterval * 0.3f, 0, j * mLegionInterval * 0.3f);
+        }
+    }
+
+    /// <summary>Lays the slots out without jitter, for a check of the bare shape.</summary>
+    internal void ClearRandomOffsets() => Array.Clear(mRandomOffset);
+
+    public void SetRVOLayer(int layer, int normalLayer)
+    {
+        mRVOLayer = layer;
+        mNormalLayer = normalLayer;
+        mCatchUpLayer = layer | 2;
+        for (int i = 0; i < mSoldiers.Count; i++)
+        {
+            mSoldiers[i].RVO.layer = layer;
+            mSoldiers[i].RVO.collidesWith = layer;
+        }
+    }
+
+    public void SetAllRVOEnabled(bool enabled)
+    {
+        RVO.enabled = enabled;
+        for (int i = 0; i < mSoldiers.Count; i++)
+            mSoldiers[i].RVO.enabled = enabled;
+    }
+
+    /// <summary>Moves the legion's formation point; the units are given their new slots.</summary>
+    protected void SetTargetPosition(Vector3 pos) => TargetPosition = pos;
+
+    protected SoldierControllerBase[] mSorted = [];
+
+    /// <summary>Copies the unit list into the scratch array sorted by distance to the point; equal distances keep list order.</summary>
+    protected int SortByDistance(Vector3 centre)
+    {
+        int count = mSoldiers.Count;
+        if (mSorted.Length < count)
+            mSorted = new SoldierControllerBase[Math.Max(count, mMaxNumber)];
+        for (int i = 0; i < count; i++)
+            mSorted[i] = mSoldiers[i];
+        SortByDistance(mSorted, count, centre);
+        return count;
+    }
+
+    /// <summary>Sorts the first count units by distance to the point, keeping equal distances in their order (no allocation).</summary>
+    protected static void SortByDistance(SoldierControllerBase[] units, int count, Vector3 centre)
+    {
+        for (int i = 1; i < count; i++)
+        {
+            var unit = units[i];
+            float d = Vector3.DistanceSquared(unit.Position, centre);
+            int j = i - 1;
+            while (j >= 0 && Vector3.DistanceSquared(units[j].Position, centre) > d)
+            {
+                units[j + 1] = units[j];
+                j--;
+            }
+            units[j + 1] = unit;
+        }
+    }
+}

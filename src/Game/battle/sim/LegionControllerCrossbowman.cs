@@ -1,0 +1,3 @@
+namespace Game.Battle.Sim;
+
+public sealed class LegionControllerCrossbowman(BattleSimulation sim) : LegionControllerColumns(sim);

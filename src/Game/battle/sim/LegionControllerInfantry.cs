@@ -1,0 +1,8 @@
+namespace Game.Battle.Sim;
+
+public sealed class LegionControllerInfantry(BattleSimulation sim) : LegionControllerSquare(sim)
+{
+    protected override int SideLength => 6;
+
+    protected override float Interval => 7;
+}

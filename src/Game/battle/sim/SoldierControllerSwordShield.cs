@@ -1,0 +1,6 @@
+namespace Game.Battle.Sim;
+
+public sealed class SoldierControllerSwordShield(BattleSimulation sim) : SoldierControllerBase(sim)
+{
+    public override void FindNearestEnemy() => FindNearestEnemyForMelee();
+}

@@ -1,0 +1,87 @@
+using System.Diagnostics;
+using Engine;
+using Engine.Hosting;
+using Game.Boot;
+using Game.Login;
+using Game.UI;
+
+namespace Window.Tests.Pages;
+
+/// <summary>The terms page as a newcomer sees it: both texts in their panels, both boxes ticked, and a click on a box takes the accept button away.</summary>
+[Collection(InProcessWindowCollection.Name)]
+public sealed class TermOfServicesWindowTests : IDisposable
+{
+    private const string Title = "terms test";
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "terms-" + Guid.NewGuid().ToString("N"));
+
+    public TermOfServicesWindowTests()
+    {
+        Directory.CreateDirectory(_folder);
+        Application.SetPersistentDataPath(_folder);
+    }
+
+    public void Dispose()
+    {
+        MenuManager.Instance.PageBundles = new RegisteredPageBundles();
+        ConfigData.ConfigDataUtil.Source = null;
+        Application.SetPersistentDataPath(null);
+        try { Directory.Delete(_folder, recursive: true); }
+        catch (IOException) { }
+    }
+
+    [WindowInputFact]
+    public void Both_texts_show_in_their_panels_and_unticking_a_box_takes_the_accept_button_away()
+    {
+        WindowEnvironment.AssertDisplay();
+        WindowEnvironment.AssertTool(WindowInputFactAttribute.Tool);
+        EngineLoop.Reset();
+        ConfigData.ConfigDataUtil.Source = new ConfigData.FolderDataSource(Path.Combine(WindowEnvironment.RepoRoot(), "assets", "data"));
+        Assert.Contains("Fair play", PackedResources.LoadText(TermOfServicesUI.TermsText) ?? "", StringComparison.Ordinal);
+        Assert.Contains("What is kept", PackedResources.LoadText(TermOfServicesUI.ClauseText) ?? "", StringComparison.Ordinal);
+        string shot = Environment.GetEnvironmentVariable("TERMS_SHOT") is { Length: > 0 } keep ? keep : Path.Combine(_folder, "terms.png");
+        using var host = new WindowHost(1280, 720, Title);
+        Application.targetFrameRate = 60;
+        MenuManager.Instance.PageBundles = new RegisteredPageBundles();
+        Client.GlobalsScene.Register();
+        SceneManager.LoadScene(Client.GlobalsScene.Name);
+        host.Run(2);
+        MenuManager.Instance.init();
+        TermOfServicesUI.ShowIfNeed(() => { });
+        host.Run(60);
+        host.TakeScreenshot(shot);
+        host.RunFrame();
+        var page = (TermOfServicesUI)MenuManager.Instance.GetRegisteredPage(TermOfServicesUI.PAGE_NAME)!;
+        Assert.True(page.Button!.activeSelf);
+
+        var image = Texture2D.Decode(File.ReadAllBytes(shot), "terms");
+        // Design points to pixels: the design's 1080 rows fill the 720 of the window; texture rows count from the bottom.
+        const float k = 720f / 1080f;
+        int Dark(float cx, float cy, float w, float h)
+        {
+            int dark = 0;
+            for (float y = cy - h / 2; y < cy + h / 2; y += 3)
+                for (float x = cx - w / 2; x < cx + w / 2; x += 3)
+                {
+                    var c = image.GetPixel32((int)(640 + x * k), (int)(360 + y * k));
+                    if (c.r + c.g + c.b < 250) dark++;
+                }
+            return dark;
+        }
+        Assert.True(Dark(-370, 200, 600, 200) > 100, "the terms panel shows no text");
+        Assert.True(Dark(370, 200, 600, 200) > 100, "the personal-information panel shows no text");
+        // The button's bronze face is much darker than the parchment around it.
+        var face = image.GetPixel32(640, (int)(360 - 380 * k));
+        Assert.True(face.r + face.g + face.b < 400 && face.r > face.b + 40, $"the accept button is not drawn: {face}");
+
+        string window = Xdotool.Run("search", "--name", $"^{Title}$").Split('\n', StringSplitOptions.RemoveEmptyEntries).First();
+        int boxX = (int)(640 + (-370 - 350 + 22) * k), boxY = (int)(360 + 290 * k);
+        var click = Task.Run(() => Xdotool.Click(window, boxX, boxY));
+        var deadline = Stopwatch.StartNew();
+        while ((!click.IsCompleted || page.Toggle1!.value) && deadline.Elapsed < TimeSpan.FromSeconds(10))
+            Assert.True(host.RunFrame(), "the window closed");
+        click.GetAwaiter().GetResult();
+        Assert.False(page.Toggle1!.value);
+        Assert.False(page.Button.activeSelf);
+        Assert.True(page.Toggle2!.value);
+    }
+}
