@@ -36,10 +36,12 @@ internal static class RepoData
         var folder = Path.Combine(Path.GetTempPath(), prefix + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         global::Engine.Application.SetPersistentDataPath(folder);
-        Game.Model.ModelNet.SetNotify = (_, _) => { };
-        Game.Model.ModelNet.Send = (_, _) => { };
-        Game.Model.ModelNet.ShowError = _ => { };
-        Game.Model.PlayerData.RequestQuestInfo = _ => { };
+        var services = global::Game.GameServices.Current;
+        global::Game.GameServices.Install(services with
+        {
+            Net = new global::Game.Tests.Shared.TestModelNet(services.Net) { OnSetNotify = (_, _) => { }, OnSend = (_, _) => { }, OnRequestQuestInfo = _ => { } },
+            Shell = new global::Game.Tests.Shared.TestShell(services.Shell) { OnShowError = _ => { } },
+        });
         return folder;
     }
 }

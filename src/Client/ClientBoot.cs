@@ -73,6 +73,7 @@ internal sealed class ClientBoot : IAsyncDisposable
     /// <summary>Installs what the boot path and the login flow call of the shell, the pages and the remote configuration.</summary>
     public static void Wire()
     {
+        Game.GameServices.Install(ClientServices.Build());
         GlobalsScene.Register();
         LoginScenes.Register();
         Game.World.WorldScenes.Register();
@@ -86,7 +87,6 @@ internal sealed class ClientBoot : IAsyncDisposable
         BootServices.InitSettings = () => SettingManager.Instance.Init();
         BootServices.EnterLoginPhase = EnterLoginPhase;
         BootServices.AutoUploadLog = (url, done) => LogSystem.UploadLog(url, (error, id) => done(error, id), auto: true);
-        ConfigData.ConfigDataUtil.RoutineRunner = r => GameApp.StartCoroutine(r);
 
         LoginSceneHooks.IsLoadingLevel = () => LevelLoader.IsLoadingLevel;
         LoginSceneHooks.IsWaitingNet = () => LevelLoader.Instance.IsWaitingNet;

@@ -50,7 +50,6 @@ public sealed class LoginHarness : IAsyncDisposable
         LoginSceneHooks.LoadWorldLevel = name => WorldLevels.Add(name);
         LoginSceneHooks.PlayerModel = new EnterReplyModel();
         ConfigData.ConfigDataUtil.Source = new ConfigData.FolderDataSource(Path.Combine(RepoRoot(), "assets", "data"));
-        ConfigData.ConfigDataUtil.RoutineRunner = r => GameApp.StartCoroutine(r);
         if (MenuManager.Instance.PageBundles is RegisteredPageBundles pages)
             NetNotifyUIPrefab.Register(pages);
         GameInitializer.Step += OnStep;

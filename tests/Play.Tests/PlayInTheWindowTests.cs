@@ -163,6 +163,39 @@ public sealed class PlayInTheWindowTests : IDisposable
             var skillPage = (SkillUpUI)MenuManager.Instance.GetRegisteredPage(SkillUpUI.PAGE_NAME)!;
             player.Click(skillPage.CloseButton!, "the skill page's close button");
             player.WaitFor(() => !Shown(SkillUpUI.PAGE_NAME), "the skill page to close");
+            var lockedSlot = heroPage.mSkills.First(s => s.State == HeroInfoSkillButton.SlotState.Locked);
+            player.Click(lockedSlot.Background!, "a locked skill");
+            player.WaitFor(() => Shown(SkillUnlockUI.PAGE_NAME), "the unlock page");
+            host.Run(20);
+            player.Shot("skill-unlock");
+            var unlockPage = (SkillUnlockUI)MenuManager.Instance.GetRegisteredPage(SkillUnlockUI.PAGE_NAME)!;
+            player.Click(unlockPage.SkillBook!.Background!, "the unlock page's book place");
+            player.WaitFor(() => unlockPage.IsBookShown, "the unlock page's books");
+            player.Shot("skill-unlock-books");
+            player.Click(unlockPage.CloseButton!, "the unlock page's close button");
+            player.WaitFor(() => !Shown(SkillUnlockUI.PAGE_NAME), "the unlock page to close");
+            var emptySlot = heroPage.mSkills.First(s => s.State == HeroInfoSkillButton.SlotState.Empty);
+            player.Click(emptySlot.Background!, "the empty skill slot");
+            player.WaitFor(() => Shown(SkillStudyUI.PAGE_NAME), "the study page");
+            var studyPage = (SkillStudyUI)MenuManager.Instance.GetRegisteredPage(SkillStudyUI.PAGE_NAME)!;
+            player.Click(studyPage.SkillBook!.Background!, "the study page's book place");
+            player.WaitFor(() => studyPage.IsBookShown, "the study page's books");
+            player.Shot("skill-study-books");
+            if (studyPage.mBookList.Count > 0)
+            {
+                player.Click(studyPage.Rows[0].Background!, "the first book to study");
+                player.WaitFor(() => !studyPage.IsBookShown && !studyPage.IsBookShowing, "the study page's books to close");
+                player.Shot("skill-study-chosen");
+            }
+            player.Click(studyPage.CloseButton!, "the study page's close button");
+            player.WaitFor(() => !Shown(SkillStudyUI.PAGE_NAME), "the study page to close");
+            MenuManager.Instance.showPage(SkillInfoUI.PAGE_NAME, new MenuHelper.DataWrapper<int, int>(lockedSlot.SkillId, 1), null, true);
+            player.WaitFor(() => Shown(SkillInfoUI.PAGE_NAME), "the skill popup");
+            host.Run(20);
+            player.Shot("skill-info");
+            var infoPage = (SkillInfoUI)MenuManager.Instance.GetRegisteredPage(SkillInfoUI.PAGE_NAME)!;
+            player.Click(infoPage.CloseButton!, "the skill popup's close button");
+            player.WaitFor(() => !Shown(SkillInfoUI.PAGE_NAME), "the skill popup to close");
             player.Click(heroPage.CloseButton!, "the hero page's close button");
             player.WaitFor(() => !Shown(HeroInfoUI.PAGE_NAME), "the hero page to close");
 

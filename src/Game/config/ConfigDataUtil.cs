@@ -22,9 +22,6 @@ public static class ConfigDataUtil
     /// <summary>Where files are read from; set once at start-up (the bundle "data"), or a folder by tools and tests.</summary>
     public static IDesignDataSource? Source { get; set; }
 
-    /// <summary>Starts a resumable routine; the game's main loop unless a tool or test sets another.</summary>
-    public static Action<IEnumerator>? RoutineRunner { get; set; } = routine => Game.App.GameApp.StartCoroutine(routine);
-
     /// <summary>Raised with every warning text the loader writes (after it is logged).</summary>
     public static event Action<string>? Warning;
 
@@ -51,8 +48,7 @@ public static class ConfigDataUtil
             cb("", "");
             return;
         }
-        var runner = RoutineRunner ?? throw new InvalidOperationException("ConfigDataUtil.RoutineRunner is not set: no background load can start");
-        runner(LoadRoutine(name, cb));
+        Game.GameServices.Current.Shell.StartRoutine(LoadRoutine(name, cb));
     }
 
     /// <summary>The same lookup for tables that keep no variant: <paramref name="cb"/> receives only the text.</summary>

@@ -8,5 +8,8 @@ public static class HeroPages
         HeroInfoUIPrefab.Register(bundles);
         StarUpUIPrefab.Register(bundles);
         SkillUpUIPrefab.Register(bundles);
+        SkillInfoUIPrefab.Register(bundles);
+        SkillStudyUIPrefab.Register(bundles);
+        SkillUnlockUIPrefab.Register(bundles);
     }
 }

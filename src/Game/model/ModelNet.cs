@@ -1,7 +1,6 @@
 using ErrCode;
 using Game.App;
 using Game.Net;
-using Game.UI;
 using Google.Protobuf;
 using NetMsg;
 
@@ -11,31 +10,29 @@ namespace Game.Model;
 public static class ModelNet
 {
     /// <summary>Registers (or, with null, removes) the push handler of a message type.</summary>
-    public static Action<MessageType.Types.Type, Action<NetMessage>?> SetNotify { get; set; } =
-        (type, handler) => NetManager.Instance.setMessageNotify(type, handler);
+    public static void SetNotify(MessageType.Types.Type type, Action<NetMessage>? handler) => GameServices.Current.Net.SetNotify(type, handler);
 
     /// <summary>Listens to the messages of a type that no pending request and no push handler takes.</summary>
-    public static Action<int, Action<NetMessage>> Listen { get; set; } =
-        (type, listener) => NetManager.Instance.on(type, message => listener((NetMessage)message!));
+    public static void Listen(int type, Action<NetMessage> listener) => GameServices.Current.Net.Listen(type, listener);
 
     /// <summary>Sends a UI event to the pages.</summary>
-    public static Action<string, EventArgs?> SendUIEvent { get; set; } = (name, argument) => MenuManager.Instance.sendEvent(name, argument);
+    public static void SendUIEvent(string name, EventArgs? argument) => GameServices.Current.Shell.SendUIEvent(name, argument);
 
     /// <summary>Sends a plain message on the game connection.</summary>
-    public static Action<MessageType.Types.Type, IMessage?> Send { get; set; } = NetHelper.send;
+    public static void Send(MessageType.Types.Type type, IMessage? body) => GameServices.Current.Net.Send(type, body);
 
     /// <summary>Sends a request on the game connection; the callback gets the answer on the main thread.</summary>
-    public static Action<MessageType.Types.Type, IMessage?, Action<NetMessage>> Rpc { get; set; } =
-        (type, body, callback) => NetHelper.send(NetRpc.Create(type, body, callback, true));
+    public static void Rpc(MessageType.Types.Type type, IMessage? body, Action<NetMessage> callback) =>
+        GameServices.Current.Net.Rpc(type, body, callback);
 
     /// <summary>Sends one arena line-up row as the grids hold it.</summary>
-    public static Action<int> SendPvpFormation { get; set; } = NetHelper.SetPvpHeroFormation;
+    public static void SendPvpFormation(int formationType) => GameServices.Current.Net.SendPvpFormation(formationType);
 
     /// <summary>Asks the game server for the player's push switches, as every new model does.</summary>
-    public static Action RequestPushSettings { get; set; } = () => Game.App.Settings.SettingManager.Instance.ReqPushSrttings();
+    public static void RequestPushSettings() => GameServices.Current.Shell.RequestPushSettings();
 
-    /// <summary>Shows an error text to the player; the message box by default.</summary>
-    public static Action<string> ShowError { get; set; } = text => MenuHelper.ShowMessageBoxPage(text, null);
+    /// <summary>Shows an error text to the player.</summary>
+    public static void ShowError(string text) => GameServices.Current.Shell.ShowError(text);
 
     /// <summary>True when the message carries an error code; the code's localised text has then been shown.</summary>
     public static bool CheckError(NetMessage message)

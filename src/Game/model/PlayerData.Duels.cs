@@ -24,8 +24,12 @@ public sealed partial class PlayerData
         OnBattleInfoChange?.Invoke(ack.BattleId);
     }
 
+    /// <summary>The error code of the last battle-end reply; no error when it was accepted.</summary>
+    public ErrCode.ErrorCode LastBattleEndError { get; private set; }
+
     public void OnBattleEndAck(NetMessage message)
     {
+        LastBattleEndError = message.Error;
         if (ModelNet.CheckError(message))
         {
             Engine.Debug.LogWarning("battle end refused: " + ModelNet.Text("LOC_ERROR_CODE_" + (int)message.Error));

@@ -13,8 +13,8 @@ public sealed partial class PlayerData
 
     public List<LocalQuestData> Quest => mQuest;
 
-    /// <summary>Sends the detail request of one listed quest; the quest feature's builder by default.</summary>
-    public static Action<long> RequestQuestInfo { get; set; } = NetHelper.reqQuestInfo;
+    /// <summary>Sends the detail request of one listed quest.</summary>
+    public static void RequestQuestInfo(long uid) => GameServices.Current.Net.RequestQuestInfo(uid);
 
     public void onQuestListAck(NetMessage message)
     {

@@ -9,11 +9,11 @@ namespace Game;
 
 public static partial class Util
 {
-    /// <summary>Opens a page with its data and transition; the page framework in the game, a recorder in tests.</summary>
-    public static Action<string, object?> OpenPage { get; set; } = (page, data) => MenuManager.Instance.showPage(page, data, null, true);
+    /// <summary>Opens a page with its data and transition.</summary>
+    public static void OpenPage(string page, object? data) => GameServices.Current.Shell.OpenPage(page, data);
 
     /// <summary>Shows the one-line floating hint.</summary>
-    public static Action<string> ShowHint { get; set; } = MenuHelper.ShowChatTooFastIndicator;
+    public static void ShowHint(string text) => GameServices.Current.Shell.ShowHint(text);
 
     /// <summary>0 for a reply without error; otherwise shows the error's text in the message box and returns the code.</summary>
     public static ErrorCode CheckError(NetMessage message)

@@ -101,5 +101,88 @@ public sealed class HeroGrowthEndToEndTests
         }
     }
 
+    [Fact]
+    public async Task A_player_unlocks_a_locked_skill_early_and_studies_a_new_one_with_books_and_the_realm_and_the_pages_agree()
+    {
+        await using var h = await LoginHarness.StartAsync();
+        var bundles = MenuManager.Instance.PageBundles;
+        try
+        {
+            PlayerModelEnterGame.Install();
+            h.LoadLogin();
+            h.SignInAsGuest();
+            h.EnterAndWaitForWorld();
+            var model = PlayerData.Instance ?? throw new Xunit.Sdk.XunitException("no player model");
+            uint role = (uint)LoginData.Instance.CurrentServer!.RoleId;
+            var stored = () => h.Realm.Services.RoleStates.Read(role, s => s.Heroes());
+            var registered = new RegisteredPageBundles();
+            MenuManager.Instance.PageBundles = registered;
+            CommonPagePrefabs.Register(registered);
+            HeroPages.Register(registered);
+            MenuManager.Instance.init();
+
+            // A starting hero whose level-10 skill has books in the bag, and who may study some other held book.
+            var books = model.GetPropListOfType(ItemType.ITEM_BOOK_SKILL);
+            var hero = model.Heroes.First(x => x.BaseHeroData is { } row && books.Exists(p => p.BasePropData?.ExtraID == row.Skill2ID)
+                && SkillStudyUI.StudyBooks(model, x).Exists(p => p.BasePropData?.ExtraID != row.Skill2ID));
+            int locked = hero.BaseHeroData!.Skill2ID;
+            MenuHelper.ShowHeroInfoPage(hero, model.Heroes, null);
+            h.PumpOrFail(() => MenuManager.Instance.GetRegisteredPage(HeroInfoUI.PAGE_NAME) is { IsShowed: true }, "the hero detail page");
+            var page = (HeroInfoUI)MenuManager.Instance.GetRegisteredPage(HeroInfoUI.PAGE_NAME)!;
+
+            // The locked slot opens the unlock page with the skill's books; one book unlocks it before level 10.
+            var slot = page.mSkills.First(s => s.SkillId == locked);
+            Assert.Equal(HeroInfoSkillButton.SlotState.Locked, slot.State);
+            page.OnClickSkillButton(slot.Background!);
+            h.PumpOrFail(() => MenuManager.Instance.GetRegisteredPage(SkillUnlockUI.PAGE_NAME) is { IsShowed: true }, "the unlock page");
+            var unlock = (SkillUnlockUI)MenuManager.Instance.GetRegisteredPage(SkillUnlockUI.PAGE_NAME)!;
+            Assert.Equal(locked, unlock.SkillId);
+            unlock.OnClickUnlockButton(unlock.UnlockButton!);
+            h.PumpOrFail(() => unlock.IsBookShown, "the book panel opened by the unlock button without a book");
+            Assert.Null(unlock.SelectedBook);
+            Assert.Equal(locked, unlock.Books[0].CurrentBookSkill!.BasePropData!.ExtraID);
+            int held = unlock.Books[0].CurrentBookSkill!.Number;
+            unlock.OnClickBook(unlock.Books[0].Background!);
+            h.PumpOrFail(() => !unlock.IsBookShown && !unlock.IsBookShowing, "the book panel closing on a choice");
+            unlock.OnClickUnlockButton(unlock.UnlockButton!);
+            h.PumpOrFail(() => model.GetHeroByUid(hero.UID)!.FindUnlockedSkill(locked) is not null, "the skill push of the unlock");
+            Assert.True(model.GetHeroByUid(hero.UID)!.HeroLevel < 10);
+            Assert.Contains(stored().Heros.Single(x => x.Udid == (ulong)hero.UID).Skills, s => s.SkillId == (uint)locked);
+            h.PumpOrFail(() => model.GetPropByUid(unlock.SelectedBook!.UID)?.Number == held - 1, "the bag push of the spent book");
+            Assert.True(unlock.IsFinishing);
+            h.PumpOrFail(() => !unlock.IsShowed, "the unlock page closing after the effect");
+            Assert.True(unlock.IconUnlocked);
+            h.PumpOrFail(() => page.mSkills.Any(s => s.SkillId == locked && s.State == HeroInfoSkillButton.SlotState.Learned), "the learned slot on the detail page");
+
+            // The empty slot opens the study page: only books of skills the hero lacks and its troops may study.
+            var empty = page.mSkills.First(s => s.State == HeroInfoSkillButton.SlotState.Empty);
+            page.OnClickSkillButton(empty.Background!);
+            h.PumpOrFail(() => MenuManager.Instance.GetRegisteredPage(SkillStudyUI.PAGE_NAME) is { IsShowed: true }, "the study page");
+            var study = (SkillStudyUI)MenuManager.Instance.GetRegisteredPage(SkillStudyUI.PAGE_NAME)!;
+            var own = model.GetHeroByUid(hero.UID)!;
+            Assert.NotEmpty(study.mBookList);
+            Assert.All(study.mBookList, b =>
+            {
+                Assert.DoesNotContain(own.HeroSkills, s => s.SkillId == b.BasePropData!.ExtraID);
+                Assert.True(own.CanStudyHeroSkill(HeroSkillSkillTableCustom.findById(HeroSkillSkillTable.Instance, b.BasePropData!.ExtraID)!));
+            });
+            Assert.DoesNotContain(study.mBookList, b => b.BasePropData!.ExtraID == locked);
+            study.OnClickBookButton(study.SkillBook!.Background!);
+            h.PumpOrFail(() => study.IsBookShown, "the study book panel");
+            study.OnClickBook(study.Rows[0].Background!);
+            int learned = study.SelectedBook!.BasePropData!.ExtraID;
+            Assert.Equal(Game.App.LocalizationManager.Instance.text(HeroSkillSkillTableCustom.findById(HeroSkillSkillTable.Instance, learned)!.Name), study.SkillName!.text);
+            study.OnClickStudyButton(study.StudyButton!);
+            h.PumpOrFail(() => model.GetHeroByUid(hero.UID)!.FindUnlockedSkill(learned) is { SkillLevel: 1 }, "the skill push of the study");
+            Assert.Contains(stored().Heros.Single(x => x.Udid == (ulong)hero.UID).Skills, s => s.SkillId == (uint)learned);
+            h.PumpOrFail(() => !study.IsShowed, "the study page closing after the effect");
+            Assert.Contains(page.mSkills, s => s.SkillId == learned && s.State == HeroInfoSkillButton.SlotState.Learned);
+        }
+        finally
+        {
+            MenuManager.Instance.PageBundles = bundles;
+        }
+    }
+
     private static string LocalizationText(string key) => Game.App.LocalizationManager.Instance.text(key);
 }

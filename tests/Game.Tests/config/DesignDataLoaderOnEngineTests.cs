@@ -13,7 +13,6 @@ public sealed class DesignDataLoaderOnEngineTests : IDisposable
     public DesignDataLoaderOnEngineTests()
     {
         ConfigDataUtil.Source = new FolderDataSource(RepoPaths.DefaultData);
-        ConfigDataUtil.RoutineRunner = routine => Game.App.GameApp.StartCoroutine(routine);
         TableBase.ClearInstances();
     }
 

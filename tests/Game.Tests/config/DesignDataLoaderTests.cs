@@ -1,3 +1,4 @@
+using Game.Tests.Shared;
 using ConfigData;
 
 namespace Game.Tests.Config;
@@ -6,12 +7,13 @@ namespace Game.Tests.Config;
 public sealed class DesignDataLoaderTests : IDisposable
 {
     readonly RoutineStepper _stepper = new();
+    readonly IDisposable _services;
     readonly List<string> _warnings = new();
 
     public DesignDataLoaderTests()
     {
         ConfigDataUtil.Source = new FolderDataSource(RepoPaths.DefaultData);
-        ConfigDataUtil.RoutineRunner = _stepper.Start;
+        _services = TestHostServices.With(shell: shell => new TestShell(shell) { OnStartRoutine = _stepper.Start });
         ConfigDataUtil.Warning += _warnings.Add;
         TableBase.ClearInstances();
         // A stopped clock: every batch fits the frame's budget.
@@ -20,6 +22,7 @@ public sealed class DesignDataLoaderTests : IDisposable
 
     public void Dispose()
     {
+        _services.Dispose();
         ConfigDataUtil.Warning -= _warnings.Add;
         ConfigDataUtil.CurrentVariant = ConfigDataUtil.DEFAULT_VARIANT;
         DesignDataLoader.sLoaders.Clear();
@@ -69,7 +72,7 @@ public sealed class DesignDataLoaderTests : IDisposable
         {
             loaderFrames.Add(_stepper.Frame);
             var wait = 2;
-            ConfigDataUtil.RoutineRunner!(Countdown(() => --wait == 0, next));
+            GameServices.Current.Shell.StartRoutine(Countdown(() => --wait == 0, next));
         });
         var routine = DesignDataLoader.Load(true);
         _stepper.Start(routine);
@@ -101,7 +104,7 @@ public sealed class DesignDataLoaderTests : IDisposable
         var delayed = Run(() => DesignDataLoader.AddLoader(next =>
         {
             var wait = 2;
-            ConfigDataUtil.RoutineRunner!(Countdown(() => --wait == 0, next));
+            GameServices.Current.Shell.StartRoutine(Countdown(() => --wait == 0, next));
         }));
         Assert.True(delayed > without, $"a loader that answers later ended the load in {delayed} frames, as soon as without one ({without})");
     }

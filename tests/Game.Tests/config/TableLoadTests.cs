@@ -1,3 +1,4 @@
+using Game.Tests.Shared;
 using ConfigData;
 
 namespace Game.Tests.Config;
@@ -8,6 +9,7 @@ public sealed class TableLoadTests : IDisposable
     readonly string _root = Path.Combine(Path.GetTempPath(), "tables-" + Guid.NewGuid().ToString("N"));
     readonly List<string> _warnings = new();
     readonly RoutineStepper _stepper = new();
+    readonly IDisposable _services;
 
     public TableLoadTests()
     {
@@ -15,7 +17,7 @@ public sealed class TableLoadTests : IDisposable
         Write("default", "award_type_table", "Type\tName\tDesc\tIcon\n1\tItem\tAn item\ticon_item\n");
         Write("season_3", "award_group_table", "ID\tPercent\tType\tItemID\tNumMin\tNumMax\n9\t1\t2\t200\t5\t6\n");
         ConfigDataUtil.Source = new FolderDataSource(_root);
-        ConfigDataUtil.RoutineRunner = _stepper.Start;
+        _services = TestHostServices.With(shell: shell => new TestShell(shell) { OnStartRoutine = _stepper.Start });
         ConfigDataUtil.CurrentVariant = ConfigDataUtil.DEFAULT_VARIANT;
         ConfigDataUtil.Warning += _warnings.Add;
         TableBase.ClearInstances();
@@ -23,6 +25,7 @@ public sealed class TableLoadTests : IDisposable
 
     public void Dispose()
     {
+        _services.Dispose();
         ConfigDataUtil.Warning -= _warnings.Add;
         ConfigDataUtil.CurrentVariant = ConfigDataUtil.DEFAULT_VARIANT;
         TableBase.ClearInstances();

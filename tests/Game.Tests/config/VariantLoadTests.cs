@@ -1,3 +1,4 @@
+using Game.Tests.Shared;
 using ConfigData;
 
 namespace Game.Tests.Config;
@@ -7,6 +8,7 @@ namespace Game.Tests.Config;
 public sealed class VariantLoadTests : IDisposable
 {
     readonly RoutineStepper _stepper = new();
+    readonly IDisposable _services;
     readonly string _root = Path.Combine(Path.GetTempPath(), "variants-" + Guid.NewGuid().ToString("N"));
 
     public VariantLoadTests()
@@ -17,12 +19,13 @@ public sealed class VariantLoadTests : IDisposable
             File.WriteAllText(Path.Combine(_root, variant, PlayerCaptainPointTable.FileName + ".txt"), $"Level\tCaptainPoint\n{level}\t3\n");
         }
         ConfigDataUtil.Source = new FolderDataSource(_root);
-        ConfigDataUtil.RoutineRunner = _stepper.Start;
+        _services = TestHostServices.With(shell: shell => new TestShell(shell) { OnStartRoutine = _stepper.Start });
         TableBase.ClearInstances();
     }
 
     public void Dispose()
     {
+        _services.Dispose();
         ConfigDataUtil.CurrentVariant = ConfigDataUtil.DEFAULT_VARIANT;
         ConfigDataUtil.Source = null;
         TableBase.ClearInstances();

@@ -2,6 +2,7 @@ using ConfigData;
 using Engine;
 using Game.Model;
 using Game.Net;
+using Game.Tests.Shared;
 using Game.Tests.UI;
 using Google.Protobuf;
 using Type = NetMsg.MessageType.Types.Type;
@@ -28,8 +29,7 @@ public sealed class ModelFixture : IDisposable
     public List<int> PvpRowsSent { get; } = [];
     public int PushSettingRequests { get; private set; }
 
-    private readonly Action<string> mShowError = ModelNet.ShowError;
-    private readonly Action<long> mRequestQuestInfo = PlayerData.RequestQuestInfo;
+    private readonly IDisposable mServices;
     private readonly Action<int>? mAtlasBuffChanged = PlayerData.AtlasBuffChanged;
 
     public ModelFixture(Action<DesignDataFolder>? moreTables = null)
@@ -46,19 +46,26 @@ public sealed class ModelFixture : IDisposable
                 new Dictionary<string, string> { ["Level"] = "2", ["Exp"] = "100" });
         moreTables?.Invoke(mData);
         mData.Use();
-        ModelNet.SetNotify = (type, handler) =>
-        {
-            if (handler is null)
-                Handlers.Remove(type);
-            else if (!Handlers.TryAdd(type, handler))
-                throw new InvalidOperationException($"{type} registered twice");
-        };
-        ModelNet.Send = (type, body) => Sent.Add((type, body));
-        ModelNet.Rpc = (type, body, answer) => Rpcs.Add((type, body, answer));
-        ModelNet.SendPvpFormation = PvpRowsSent.Add;
-        ModelNet.RequestPushSettings = () => PushSettingRequests++;
-        ModelNet.ShowError = Errors.Add;
-        PlayerData.RequestQuestInfo = QuestRequests.Add;
+        mServices = TestHostServices.With(
+            net => new TestModelNet(net)
+            {
+                OnSetNotify = (type, handler) =>
+                {
+                    if (handler is null)
+                        Handlers.Remove(type);
+                    else if (!Handlers.TryAdd(type, handler))
+                        throw new InvalidOperationException($"{type} registered twice");
+                },
+                OnSend = (type, body) => Sent.Add((type, body)),
+                OnRpc = (type, body, answer) => Rpcs.Add((type, body, answer)),
+                OnSendPvpFormation = PvpRowsSent.Add,
+                OnRequestQuestInfo = QuestRequests.Add,
+            },
+            shell => new TestShell(shell)
+            {
+                OnRequestPushSettings = () => PushSettingRequests++,
+                OnShowError = Errors.Add,
+            });
         PlayerData.AtlasBuffChanged = _ => { };
         PlayerData.PlatformEvent = (name, args) => PlatformEvents.Add((name, args));
         Initialize();
@@ -82,13 +89,7 @@ public sealed class ModelFixture : IDisposable
 
     public void Dispose()
     {
-        ModelNet.SetNotify = (type, handler) => NetManager.Instance.setMessageNotify(type, handler);
-        ModelNet.Send = NetHelper.send;
-        ModelNet.Rpc = (type, body, answer) => NetHelper.send(NetRpc.Create(type, body, answer, true));
-        ModelNet.SendPvpFormation = NetHelper.SetPvpHeroFormation;
-        ModelNet.RequestPushSettings = () => Game.App.Settings.SettingManager.Instance.ReqPushSrttings();
-        ModelNet.ShowError = mShowError;
-        PlayerData.RequestQuestInfo = mRequestQuestInfo;
+        mServices.Dispose();
         PlayerData.AtlasBuffChanged = mAtlasBuffChanged;
         PlayerData.PlatformEvent = null;
         Application.SetPersistentDataPath(null);

@@ -1,6 +1,7 @@
 using ConfigData;
 using Game.Net;
 using Game.Tests.Model;
+using Game.Tests.Shared;
 using GameUtil = Game.Util;
 
 namespace Game.Tests.Util;
@@ -16,8 +17,7 @@ public sealed class UtilReplyTests : IDisposable
 
     readonly List<(string Page, object? Data)> _pages = [];
     readonly List<string> _hints = [];
-    readonly Action<string, object?> _openBefore = GameUtil.OpenPage;
-    readonly Action<string> _hintBefore = GameUtil.ShowHint;
+    readonly IDisposable _services;
     readonly Func<string, string> _before = GameUtil.Translate;
 
     static Dictionary<string, string> Func(int type, int condition, int num, string tip) => new()
@@ -28,15 +28,13 @@ public sealed class UtilReplyTests : IDisposable
 
     public UtilReplyTests()
     {
-        GameUtil.OpenPage = (p, d) => _pages.Add((p, d));
-        GameUtil.ShowHint = _hints.Add;
+        _services = TestHostServices.With(shell: shell => new TestShell(shell) { OnOpenPage = (p, d) => _pages.Add((p, d)), OnShowHint = _hints.Add });
         GameUtil.Translate = k => k switch { "LOCK_RANK" => "rank {0}", "LOCK_LEVEL" => "level {0}", "RANK_3" => "Captain", _ => k };
     }
 
     public void Dispose()
     {
-        GameUtil.OpenPage = _openBefore;
-        GameUtil.ShowHint = _hintBefore;
+        _services.Dispose();
         GameUtil.Translate = _before;
         f.Dispose();
     }

@@ -17,7 +17,7 @@ public sealed class HeroGrowthTests : IAsyncLifetime
     // Cao Cao (class 1, five stars) with a spare card and Xiahou Dun of another class; 1 and 4 stand in the first team.
     private const uint CaoCao = 1001, XiahouDun = 1002;
     private const ulong Hero = 1, Spare = 2, Other = 3, InTeam = 4;
-    private const ulong ExpBooks = 10, SkillBooks = 11, Gift = 12, OtherSkillBooks = 13;
+    private const ulong ExpBooks = 10, SkillBooks = 11, Gift = 12, OtherSkillBooks = 13, CavalryBooks = 14;
     private const int Tally = 113;
 
     private PlayerStateFixture f = null!;
@@ -41,9 +41,15 @@ public sealed class HeroGrowthTests : IAsyncLifetime
 
     private uint Role => f.Player.RoleId;
 
-    private void Store(uint heroLevel = 1, uint coin = 50000, bool materials = true)
+    // Cao Cao's own skill and Shield Wall, the shared skill his slots bring at level 10; or eight skills in all.
+    private void Store(uint heroLevel = 1, uint coin = 50000, bool materials = true, bool withShieldWall = true, bool eightSkills = false)
     {
-        var hero = new HeroInfo { Udid = Hero, Id = CaoCao, Level = heroLevel, Skills = { new SkillInfo { Uid = 1, SkillId = 2001, SkillLevel = 1 }, new SkillInfo { Uid = 2, SkillId = 2101, SkillLevel = 1 } } };
+        var hero = new HeroInfo { Udid = Hero, Id = CaoCao, Level = heroLevel, Skills = { new SkillInfo { Uid = 1, SkillId = 2001, SkillLevel = 1 } } };
+        if (withShieldWall)
+            hero.Skills.Add(new SkillInfo { Uid = 2, SkillId = 2101, SkillLevel = 1 });
+        if (eightSkills)
+            foreach (uint id in new uint[] { 2104, 2105, 2107, 2109, 2111, 2112 })
+                hero.Skills.Add(new SkillInfo { Uid = id, SkillId = id, SkillLevel = 1 });
         f.Save(Role, PlayerStateStore.HeroesPart, new HeroAck
         {
             Heros = { hero, new HeroInfo { Udid = Spare, Id = CaoCao, Level = 1 }, new HeroInfo { Udid = Other, Id = XiahouDun, Level = 1 }, new HeroInfo { Udid = InTeam, Id = CaoCao, Level = 1 } },
@@ -54,6 +60,7 @@ public sealed class HeroGrowthTests : IAsyncLifetime
             {
                 new ItemInfo { Uid = ExpBooks, Id = 101, Num = 5 }, new ItemInfo { Uid = SkillBooks, Id = 105, Num = 3 },
                 new ItemInfo { Uid = Gift, Id = 117, Num = 1 }, new ItemInfo { Uid = OtherSkillBooks, Id = 106, Num = 1 },
+                new ItemInfo { Uid = CavalryBooks, Id = 107, Num = 3 },
             },
         };
         if (materials)
@@ -82,7 +89,10 @@ public sealed class HeroGrowthTests : IAsyncLifetime
         { "a gift is no book", ErrorCode.ItemTypeError },
         { "a hero at the player's level cap", ErrorCode.ExceedUpperLimit },
         { "three skill books", ErrorCode.NoError },
-        { "a skill book of a skill not learned", ErrorCode.NoThisSkill },
+        { "a skill book of a skill the hero's troops cannot study", ErrorCode.NoThisSkill },
+        { "a skill book unlocks a skill of the hero's slots early", ErrorCode.NoError },
+        { "two skill books teach a skill the hero's troops can study", ErrorCode.NoError },
+        { "a skill book for a hero with eight skills", ErrorCode.ExceedUpperLimit },
         { "star-up eating the spare card", ErrorCode.NoError },
         { "star-up eating itself", ErrorCode.EvolveError },
         { "star-up eating another class", ErrorCode.EvolveError },
@@ -97,7 +107,8 @@ public sealed class HeroGrowthTests : IAsyncLifetime
     [MemberData(nameof(Actions))]
     public async Task A_growth_action_is_applied_once_or_refused_with_its_code(string action, ErrorCode expected)
     {
-        Store(heroLevel: action.Contains("level cap") ? 22u : 1u, coin: action.Contains("without coin") ? 0u : 50000u, materials: !action.Contains("without materials"));
+        Store(heroLevel: action.Contains("level cap") ? 22u : 1u, coin: action.Contains("without coin") ? 0u : 50000u, materials: !action.Contains("without materials"),
+            withShieldWall: !action.Contains("unlocks"), eightSkills: action.Contains("eight skills"));
         var before = f.Store.Heroes(Role).Clone();
         var itemsBefore = f.Store.Snapshot(Role, s => s.Items()).Clone();
         var coinBefore = _roles.LoadProfile(Role).Coin;
@@ -112,7 +123,10 @@ public sealed class HeroGrowthTests : IAsyncLifetime
             "more books than held" => (56, new ReqHeroUseItem { HeroId = Hero, ItemId = ExpBooks, Num = 6 }),
             "a gift is no book" => (56, new ReqHeroUseItem { HeroId = Hero, ItemId = Gift, Num = 1 }),
             "three skill books" => (56, new ReqHeroUseItem { HeroId = Hero, ItemId = SkillBooks, Num = 3 }),
-            "a skill book of a skill not learned" => (56, new ReqHeroUseItem { HeroId = Hero, ItemId = OtherSkillBooks, Num = 1 }),
+            "a skill book of a skill the hero's troops cannot study" => (56, new ReqHeroUseItem { HeroId = Hero, ItemId = OtherSkillBooks, Num = 1 }),
+            "a skill book unlocks a skill of the hero's slots early" => (56, new ReqHeroUseItem { HeroId = Hero, ItemId = SkillBooks, Num = 1 }),
+            "two skill books teach a skill the hero's troops can study" => (56, new ReqHeroUseItem { HeroId = Hero, ItemId = CavalryBooks, Num = 2 }),
+            "a skill book for a hero with eight skills" => (56, new ReqHeroUseItem { HeroId = Hero, ItemId = CavalryBooks, Num = 1 }),
             "star-up eating itself" => (76, new ReqEvolveHero { HeroId = Hero, EatHeroId = { Hero } }),
             "star-up eating another class" => (76, new ReqEvolveHero { HeroId = Hero, EatHeroId = { Other } }),
             "star-up eating a hero in a team" => (76, new ReqEvolveHero { HeroId = Hero, EatHeroId = { InTeam } }),
@@ -153,6 +167,19 @@ public sealed class HeroGrowthTests : IAsyncLifetime
                 Assert.Equal((2u, 60u), (skill.SkillLevel, skill.SkillExp));
                 var update = await game.NextPushAsync<UpdateSkill>((uint)Type.UpdateSkill);
                 Assert.Equal((Hero, 2u), (update.HeroUid, update.Skills.Single().SkillLevel));
+                break;
+            case "a skill book unlocks a skill of the hero's slots early":
+                // Shield Wall is no cavalry skill to study, but it stands in Cao Cao's slots: the book brings it before level 10.
+                Assert.Equal((1u, 0u), (stored.Skills.Single(s => s.SkillId == 2101).SkillLevel, stored.Skills.Single(s => s.SkillId == 2101).SkillExp));
+                Assert.Equal(2u, items.Items.Single(i => i.Uid == SkillBooks).Num);
+                Assert.Equal(2101u, (await game.NextPushAsync<UpdateSkill>((uint)Type.UpdateSkill)).Skills.Single().SkillId);
+                break;
+            case "two skill books teach a skill the hero's troops can study":
+                // The first book teaches Flank Charge at level 1, the second gives it 100 experience.
+                var charge = stored.Skills.Single(s => s.SkillId == 2103);
+                Assert.Equal((1u, 100u, 3), (charge.SkillLevel, charge.SkillExp, stored.Skills.Count));
+                Assert.Equal(1u, items.Items.Single(i => i.Uid == CavalryBooks).Num);
+                Assert.Equal(2103u, (await game.NextPushAsync<UpdateSkill>((uint)Type.UpdateSkill)).Skills.Single().SkillId);
                 break;
             default:
                 var step = _tables.Step(5, 1, 0)!;

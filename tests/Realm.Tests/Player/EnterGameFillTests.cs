@@ -1,5 +1,6 @@
 using ConfigData;
 using Game.Model;
+using global::Game.Tests.Shared;
 using NetMsg;
 using Realm.Game.Player;
 using Shareproto;
@@ -14,11 +15,7 @@ public sealed class EnterGameFillTests : IAsyncLifetime
 {
     private PlayerStateFixture f = null!;
     private readonly Dictionary<NetMsg.MessageType.Types.Type, Action<global::Game.Net.NetMessage>> _handlers = [];
-    private readonly Action<NetMsg.MessageType.Types.Type, Action<global::Game.Net.NetMessage>?> _setNotify = ModelNet.SetNotify;
-    private readonly Action<NetMsg.MessageType.Types.Type, Google.Protobuf.IMessage?> _send = ModelNet.Send;
-    private readonly Action<string> _showError = ModelNet.ShowError;
-    private readonly Action _pushSettings = ModelNet.RequestPushSettings;
-    private readonly Action<long> _requestQuestInfo = global::Game.Model.PlayerData.RequestQuestInfo;
+    private IDisposable? _services;
 
     public async Task InitializeAsync()
     {
@@ -29,20 +26,23 @@ public sealed class EnterGameFillTests : IAsyncLifetime
         ConfigDataUtil.Source = new FolderDataSource(Path.Combine(root.FullName, "assets", "data"));
         TableBase.ClearInstances();
         Engine.Application.SetPersistentDataPath(f.Realm.DataFolder);
-        ModelNet.SetNotify = (type, handler) => { if (handler is null) _handlers.Remove(type); else _handlers[type] = handler; };
-        ModelNet.Send = (_, _) => { };
-        ModelNet.RequestPushSettings = () => { };
-        ModelNet.ShowError = text => throw new Xunit.Sdk.XunitException("error shown: " + text);
-        global::Game.Model.PlayerData.RequestQuestInfo = _ => { };
+        _services = TestHostServices.With(
+            net => new TestModelNet(net)
+            {
+                OnSetNotify = (type, handler) => { if (handler is null) _handlers.Remove(type); else _handlers[type] = handler; },
+                OnSend = (_, _) => { },
+                OnRequestQuestInfo = _ => { },
+            },
+            shell => new TestShell(shell)
+            {
+                OnRequestPushSettings = () => { },
+                OnShowError = text => throw new Xunit.Sdk.XunitException("error shown: " + text),
+            });
     }
 
     public async Task DisposeAsync()
     {
-        ModelNet.SetNotify = _setNotify;
-        ModelNet.Send = _send;
-        ModelNet.RequestPushSettings = _pushSettings;
-        ModelNet.ShowError = _showError;
-        global::Game.Model.PlayerData.RequestQuestInfo = _requestQuestInfo;
+        _services?.Dispose();
         ConfigDataUtil.Source = null;
         TableBase.ClearInstances();
         Engine.Application.SetPersistentDataPath(null);

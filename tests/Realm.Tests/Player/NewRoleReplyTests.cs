@@ -1,5 +1,6 @@
 using ConfigData;
 using Game.Model;
+using global::Game.Tests.Shared;
 
 namespace Realm.Tests.PlayerModel;
 
@@ -8,9 +9,7 @@ namespace Realm.Tests.PlayerModel;
 public sealed class NewRoleReplyTests : IAsyncLifetime
 {
     private PlayerStateFixture f = null!;
-    private readonly Action<NetMsg.MessageType.Types.Type, Action<global::Game.Net.NetMessage>?> _setNotify = ModelNet.SetNotify;
-    private readonly Action<NetMsg.MessageType.Types.Type, Google.Protobuf.IMessage?> _send = ModelNet.Send;
-    private readonly Action _pushSettings = ModelNet.RequestPushSettings;
+    private IDisposable? _services;
 
     public async Task InitializeAsync()
     {
@@ -19,16 +18,14 @@ public sealed class NewRoleReplyTests : IAsyncLifetime
         ConfigDataUtil.Source = new FolderDataSource(Path.Combine(AppContext.BaseDirectory, "data"));
         TableBase.ClearInstances();
         Engine.Application.SetPersistentDataPath(f.Realm.DataFolder);
-        ModelNet.SetNotify = (_, _) => { };
-        ModelNet.Send = (_, _) => { };
-        ModelNet.RequestPushSettings = () => { };
+        _services = TestHostServices.With(
+            net => new TestModelNet(net) { OnSetNotify = (_, _) => { }, OnSend = (_, _) => { } },
+            shell => new TestShell(shell) { OnRequestPushSettings = () => { } });
     }
 
     public async Task DisposeAsync()
     {
-        ModelNet.SetNotify = _setNotify;
-        ModelNet.Send = _send;
-        ModelNet.RequestPushSettings = _pushSettings;
+        _services?.Dispose();
         ConfigDataUtil.Source = null;
         TableBase.ClearInstances();
         Engine.Application.SetPersistentDataPath(null);

@@ -2,6 +2,7 @@ using Engine;
 using Engine.Hosting;
 using Game.Hero;
 using Game.Model;
+using Game.Tests.Shared;
 using Game.UI;
 using NetMsg;
 using Onlineproto;
@@ -14,17 +15,13 @@ namespace Window.Tests.Pages;
 public sealed class HeroInfoWindowTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "hero-info-" + Guid.NewGuid().ToString("N"));
-    private readonly Action<MessageType.Types.Type, Google.Protobuf.IMessage?> _send = ModelNet.Send;
-    private readonly Action<MessageType.Types.Type, Google.Protobuf.IMessage?, Action<Game.Net.NetMessage>> _rpc = ModelNet.Rpc;
-    private readonly Action _pushSettings = ModelNet.RequestPushSettings;
+    private IDisposable? _services;
 
     public HeroInfoWindowTests() => Directory.CreateDirectory(_folder);
 
     public void Dispose()
     {
-        ModelNet.Send = _send;
-        ModelNet.Rpc = _rpc;
-        ModelNet.RequestPushSettings = _pushSettings;
+        _services?.Dispose();
         MenuManager.Instance.PageBundles = new RegisteredPageBundles();
         ConfigData.ConfigDataUtil.Source = null;
         try { Directory.Delete(_folder, recursive: true); }
@@ -39,9 +36,9 @@ public sealed class HeroInfoWindowTests : IDisposable
         Application.SetPersistentDataPath(_folder);
         ConfigData.ConfigDataUtil.Source = new ConfigData.FolderDataSource(Path.Combine(WindowEnvironment.RepoRoot(), "assets", "data"));
         // The page is shown on a model filled as the enter-game fills it, with nothing sent anywhere.
-        ModelNet.Send = (_, _) => { };
-        ModelNet.Rpc = (_, _, _) => { };
-        ModelNet.RequestPushSettings = () => { };
+        _services = TestHostServices.With(
+            net => new TestModelNet(net) { OnSend = (_, _) => { }, OnRpc = (_, _, _) => { } },
+            shell => new TestShell(shell) { OnRequestPushSettings = () => { } });
         var shot = Environment.GetEnvironmentVariable("HERO_INFO_SHOT") is { Length: > 0 } keep ? keep : Path.Combine(_folder, "hero-info.png");
         using var host = new WindowHost(1280, 720, "hero info");
         MenuManager.Instance.PageBundles = new RegisteredPageBundles();

@@ -33,6 +33,7 @@ public static class IconAtlas
         list.Add(new("icon_check", 64, 64, c => Mark(c, (x, y) => MathF.Min(Sdf.Segment(x, y, 14, 34, 26, 46, 5.5f), Sdf.Segment(x, y, 26, 46, 50, 18, 5.5f)))));
         list.Add(new("icon_mail", 64, 64, Mail));
         list.Add(new("icon_gear", 64, 64, Gear));
+        list.AddRange(SkillMarks.Sprites());
         return list;
     }
 

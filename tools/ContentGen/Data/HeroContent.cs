@@ -41,21 +41,32 @@ public static class HeroContent
         return seeds;
     }
 
-    // Shared skills: a name, what it does, the soldier types it suits (none: any) and its level curve.
-    static readonly (string Name, string Desc, int Curve)[] Shared =
+    // Soldier-type bits of the skills' study masks: archer 0, cavalry 1, crossbowman 2, elephant 3, infantry 4, sword and shield 5.
+    const int Archer = 1, Cavalry = 2, Crossbow = 4, Elephant = 8, Infantry = 16, Shield = 32, AnyTroop = 63;
+
+    const int CastModel = 1, PassiveModel = 2;
+
+    // The shared skills that work on their own instead of being cast.
+    static readonly HashSet<string> Passive = ["Iron Discipline", "Field Medic", "Taunt"];
+
+    // Skill kinds as bits of the Types mask: damage 1, heal 2, buff 4, debuff 8.
+    const int Damage = 1, Heal = 2, Buff = 4, Debuff = 8;
+
+    // Shared skills: a name, what it does, its level curve, the soldier types that may study it from a book, and its kinds.
+    static readonly (string Name, string Desc, int Curve, int Troops, int Kinds)[] Shared =
     [
-        ("Shield Wall", "The front row raises its shields: resist rises for a while.", 1),
-        ("Volley", "Every archer looses one more arrow at the nearest enemy.", 1),
-        ("Flank Charge", "Rides around the enemy and strikes its side.", 2),
-        ("War Drums", "Drums speed up the attacks of nearby allies.", 1),
-        ("Ambush", "Hidden troops strike the first enemy to pass.", 2),
-        ("Fire Arrows", "Burning arrows that keep hurting for a few seconds.", 2),
-        ("Rally", "Restores a part of the soldiers lost so far.", 3),
-        ("Taunt", "Draws the enemy's attacks onto this hero's troop.", 1),
-        ("Feint", "A false retreat that lowers the enemy's guard.", 3),
-        ("Iron Discipline", "The troop cannot be stunned for a while.", 3),
-        ("Battle Cry", "A shout that lowers the attack of enemies nearby.", 2),
-        ("Field Medic", "Heals the most wounded ally a little every few seconds.", 3),
+        ("Shield Wall", "The front row raises its shields: resist rises for a while.", 1, Infantry | Shield, Buff),
+        ("Volley", "Every archer looses one more arrow at the nearest enemy.", 1, Archer | Crossbow, Damage),
+        ("Flank Charge", "Rides around the enemy and strikes its side.", 2, Cavalry, Damage),
+        ("War Drums", "Drums speed up the attacks of nearby allies.", 1, AnyTroop, Buff),
+        ("Ambush", "Hidden troops strike the first enemy to pass.", 2, Infantry | Archer | Crossbow, Damage),
+        ("Fire Arrows", "Burning arrows that keep hurting for a few seconds.", 2, Archer | Crossbow, Damage | Debuff),
+        ("Rally", "Restores a part of the soldiers lost so far.", 3, AnyTroop, Heal),
+        ("Taunt", "Draws the enemy's attacks onto this hero's troop.", 1, Infantry | Shield | Elephant, Buff),
+        ("Feint", "A false retreat that lowers the enemy's guard.", 3, Cavalry | Infantry, Debuff),
+        ("Iron Discipline", "The troop cannot be stunned for a while.", 3, Shield | Infantry | Elephant, Buff),
+        ("Battle Cry", "A shout that lowers the attack of enemies nearby.", 2, AnyTroop, Debuff),
+        ("Field Medic", "Heals the most wounded ally a little every few seconds.", 3, AnyTroop, Heal),
     ];
 
     static readonly (COEffectTypeName Type, int Id, string Name, string Desc)[] Effects =
@@ -209,10 +220,16 @@ public static class HeroContent
 
         var skills = new List<Dictionary<string, string>>();
         for (int i = 0; i < seeds.Count; i++)
-            skills.Add(Skill(SignatureSkill + i, seeds[i].Skill, seeds[i].SkillDesc, world.Heroes[i].Star, 1 + i % 3, exclusive: true));
+            skills.Add(Skill(SignatureSkill + i, seeds[i].Skill, seeds[i].SkillDesc, world.Heroes[i].Star, 1 + i % 3, exclusive: true, 0, Damage));
         for (int k = 0; k < Shared.Length; k++)
-            skills.Add(Skill(SharedSkill + k, Shared[k].Name, Shared[k].Desc, 3, Shared[k].Curve, exclusive: false));
+            skills.Add(Skill(SharedSkill + k, Shared[k].Name, Shared[k].Desc, 3, Shared[k].Curve, exclusive: false, Shared[k].Troops, Shared[k].Kinds));
         rows["HeroSkillSkillTable"] = skills;
+        // Two skill models: one cast when the rage is full, one that works on its own from the start of a battle.
+        rows["HeroSkillSkillModelTable"] =
+        [
+            new() { ["ID"] = N(CastModel), ["Trigger"] = "0", ["InitialTargetFilter"] = "1", ["Actions"] = "1" },
+            new() { ["ID"] = N(PassiveModel), ["Trigger"] = "1", ["InitialTargetFilter"] = "1", ["Actions"] = "1" },
+        ];
         // Experience for each next skill level: quick, steady and slow learners.
         rows["HeroSkillLevelUpTable"] =
         [
@@ -278,10 +295,12 @@ public static class HeroContent
         rows["PlayerCommonDataTable"] = Enumerable.Range(0, 5).Select(_ => new Dictionary<string, string> { ["PlayerLevelLimit"] = "x.Level * 2 + 20" }).ToList();
     }
 
-    static Dictionary<string, string> Skill(int id, string name, string desc, int star, int curve, bool exclusive) => new()
+    // The cast cost is in rage, 25 to a point: two to four points.
+    static Dictionary<string, string> Skill(int id, string name, string desc, int star, int curve, bool exclusive, int troops, int kinds) => new()
     {
-        ["ID"] = N(id), ["Star"] = N(star), ["Types"] = "1", ["IsExclusive"] = exclusive ? "1" : "0", ["Name"] = name, ["Desc"] = desc,
-        ["IconID"] = "skill_" + N(id), ["IsBattleSkill"] = "1", ["CastCost"] = N(2 + id % 3), ["SoldierType"] = "0", ["AnimName"] = "attack",
+        ["ID"] = N(id), ["Star"] = N(star), ["Types"] = N(kinds), ["IsExclusive"] = exclusive ? "1" : "0", ["Name"] = name, ["Desc"] = desc,
+        ["IconID"] = "skill_" + N(id), ["IsBattleSkill"] = "1", ["SkillModel"] = N(Passive.Contains(name) ? PassiveModel : CastModel),
+        ["CastCost"] = N(Passive.Contains(name) ? 0 : 25 * (2 + id % 3)), ["SoldierType"] = N(troops), ["AnimName"] = "attack",
         ["EffectName"] = "", ["DamageEffectName"] = "", ["SoundGroup"] = "", ["HeroSoundTypeName"] = "", ["LevelUpCurveID"] = N(curve),
         ["SkillParam1"] = "", ["SkillParam2"] = "", ["SpecialSkill"] = "0",
     };

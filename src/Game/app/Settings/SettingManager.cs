@@ -49,12 +49,6 @@ public sealed class SettingManager : Singleton<SettingManager>
     /// <summary>The device side of push notifications; none until the platform bridge sets it.</summary>
     public IPushPlatform? Platform { get; set; }
 
-    /// <summary>Sends a message on the game-server connection; the network manager unless a test replaces it.</summary>
-    internal Action<NetMessage> SendMessage { get; set; } = msg => NetManager.Instance.send(ConnectionId.OnlineServer, msg);
-
-    /// <summary>Sends a remote call on the game-server connection.</summary>
-    internal Action<NetRpc> SendRpc { get; set; } = rpc => NetManager.Instance.send(ConnectionId.OnlineServer, rpc);
-
     /// <summary>The current plan.</summary>
     public QualityPlan QualityPlanSetting => mQualityPlanSetting;
 
@@ -195,8 +189,7 @@ public sealed class SettingManager : Singleton<SettingManager>
             sReqPushSettingsPatch.Invoke(this);
             return;
         }
-        var req = NetMessage.Create(MessageType.Types.Type.ReqGetPushSet, null);
-        SendRpc(NetRpc.Create(req, rpc => { if (rpc.Response is { } rep) OnPushSettings(rep); }, callOnMainThread: true));
+        NetHelper.reqGetPushSet(OnPushSettings);
     }
 
     internal void OnPushSettings(NetMessage rep)
@@ -241,7 +234,7 @@ public sealed class SettingManager : Singleton<SettingManager>
     {
         mPusHSettings[type] = onOff;
         var body = new ReqPushSet { Pushset = { new PushSet { Id = (uint)type, OnOff = onOff } } };
-        SendMessage(NetMessage.Create(MessageType.Types.Type.ReqPushSet, body));
+        NetHelper.reqPushSet(body);
         if (type is PushType._0To8 or PushType.PushOnOff) TellPlatform();
     }
 

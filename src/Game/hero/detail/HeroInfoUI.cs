@@ -425,7 +425,7 @@ public sealed class HeroInfoUI : MenuPanel
         MenuHelper.ShowFeaturePage(Const.Menu.PAGE_HERO_FATE_UI);
     }
 
-    /// <summary>A learned skill opens its level-up page; a locked one tells how it unlocks; the empty slot the study page.</summary>
+    /// <summary>A learned skill opens its level-up page, a locked one the page that unlocks it early, the empty slot the study page.</summary>
     public void OnClickSkillButton(GameObject obj)
     {
         var slot = Array.Find(mSkills, s => s.Background == obj);
@@ -437,10 +437,10 @@ public sealed class HeroInfoUI : MenuPanel
                 MenuManager.Instance.showPage(SkillUpUI.PAGE_NAME, new MenuHelper.SkillUpDataWrapper { HeroUID = hero.UID, SkillData = slot.SkillData }, null, true);
                 break;
             case HeroInfoSkillButton.SlotState.Locked:
-                MenuHelper.ShowChatTooFastIndicator(slot.Condition);
+                MenuHelper.ShowSkillUnlockPage(hero.UID, slot.SkillId);
                 break;
             case HeroInfoSkillButton.SlotState.Empty:
-                MenuHelper.ShowFeaturePage(Const.Menu.PAGE_SKILL_STUDY);
+                MenuManager.Instance.showPage(SkillStudyUI.PAGE_NAME, hero.UID, null, true);
                 break;
         }
     }

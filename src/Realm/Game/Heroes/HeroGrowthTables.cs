@@ -7,6 +7,7 @@ using Evolve = DesignSchema.TableColumns.EvolveEvolve;
 using HeroCol = DesignSchema.TableColumns.HeroHero;
 using ItemCol = DesignSchema.TableColumns.ItemProp;
 using Level = DesignSchema.TableColumns.HeroLevelUp;
+using Anim = DesignSchema.TableColumns.HeroAnimation;
 using Skill = DesignSchema.TableColumns.HeroSkillSkill;
 using SkillLevel = DesignSchema.TableColumns.HeroSkillLevelUp;
 
@@ -17,7 +18,10 @@ internal sealed partial class HeroGrowthTables
 {
     public const int MaxHeroLevel = 70;
 
-    public sealed record HeroRow(int Id, int Class, int Star, (int Id, int Level, string Condition)[] Slots);
+    public sealed record HeroRow(int Id, int Class, int Star, (int Id, int Level, string Condition)[] Slots, int SoldierType = -1, string Model = "");
+
+    /// <summary>Who may study a skill: heroes of the soldier types in the mask, or without a mask those whose model has the animation.</summary>
+    public sealed record SkillRow(int Id, int SoldierMask, string AnimName);
 
     public sealed record ItemRow(int Id, int Type, int ExtraId, int ExtraValue);
 
@@ -30,6 +34,8 @@ internal sealed partial class HeroGrowthTables
     private readonly Dictionary<int, ItemRow> _items = [];
     private readonly Dictionary<int, int[]> _skillCurves = [];
     private readonly Dictionary<int, int> _skillCurveOf = [];
+    private readonly Dictionary<int, SkillRow> _skills = [];
+    private readonly Dictionary<string, string[]> _animations = [];
     private readonly List<CostRow> _costs = [];
     private readonly Dictionary<int, int> _evolveTo = [];
     private readonly Dictionary<int, int> _evolveFrom = [];
@@ -43,7 +49,8 @@ internal sealed partial class HeroGrowthTables
             var slots = new (int, int, string)[4];
             for (int k = 0; k < 4; k++)
                 slots[k] = (heroes.Int(r, HeroCol.Skill1ID + 3 * k), heroes.Int(r, HeroCol.Skill1Level + 3 * k), heroes.Text(r, HeroCol.Skill1Condition + 3 * k));
-            _heroes.TryAdd(heroes.Int(r, HeroCol.ID), new HeroRow(heroes.Int(r, HeroCol.ID), heroes.Int(r, HeroCol.Class), heroes.Int(r, HeroCol.Star), slots));
+            _heroes.TryAdd(heroes.Int(r, HeroCol.ID), new HeroRow(heroes.Int(r, HeroCol.ID), heroes.Int(r, HeroCol.Class), heroes.Int(r, HeroCol.Star), slots,
+                heroes.Int(r, HeroCol.SoldierType), heroes.Text(r, HeroCol.HeroModel)));
         }
         var levels = DesignTable.Load(folder, Level.FileName, Level.Names);
         for (int r = 0; r < levels.Count; r++)
@@ -56,7 +63,13 @@ internal sealed partial class HeroGrowthTables
             _skillCurves.TryAdd(curves.Int(r, SkillLevel.ID), Ints(curves.Text(r, SkillLevel.Exp)));
         var skills = DesignTable.Load(folder, Skill.FileName, Skill.Names);
         for (int r = 0; r < skills.Count; r++)
+        {
             _skillCurveOf.TryAdd(skills.Int(r, Skill.ID), skills.Int(r, Skill.LevelUpCurveID));
+            _skills.TryAdd(skills.Int(r, Skill.ID), new SkillRow(skills.Int(r, Skill.ID), skills.Int(r, Skill.SoldierType), skills.Text(r, Skill.AnimName)));
+        }
+        var animations = DesignTable.Load(folder, Anim.FileName, Anim.Names);
+        for (int r = 0; r < animations.Count; r++)
+            _animations.TryAdd(animations.Text(r, Anim.HeroModel), animations.Text(r, Anim.AnimName).Split(',', StringSplitOptions.TrimEntries));
         var costs = DesignTable.Load(folder, Cost.FileName, Cost.Names);
         for (int r = 0; r < costs.Count; r++)
             _costs.Add(new CostRow(costs.Int(r, Cost.Star), costs.Int(r, Cost.AwakenLevel), costs.Int(r, Cost.PromotionLevel),
@@ -95,6 +108,16 @@ internal sealed partial class HeroGrowthTables
         _skillCurveOf.TryGetValue(skillId, out int curve) && _skillCurves.TryGetValue(curve, out var exp) ? exp : [];
 
     public bool IsSkill(int skillId) => _skillCurveOf.ContainsKey(skillId);
+
+    /// <summary>Whether a hero of this design row may study the skill from a book, by the same rule the client shows.</summary>
+    public bool CanStudy(int heroId, int skillId)
+    {
+        if (Hero(heroId) is not { } hero || !_skills.TryGetValue(skillId, out var skill))
+            return false;
+        if (skill.SoldierMask != 0)
+            return hero.SoldierType is >= 0 and < 31 && (skill.SoldierMask & (1 << hero.SoldierType)) != 0;
+        return _animations.TryGetValue(hero.Model, out var names) && Array.IndexOf(names, skill.AnimName) >= 0;
+    }
 
     public int MaxStarLevel(int star, int awaken) =>
         _costs.Where(c => c.Star == star && c.Awaken == awaken).Select(c => c.Level).DefaultIfEmpty(0).Max();

@@ -8,11 +8,14 @@ namespace Realm.Game.Heroes;
 
 /// <summary>
 /// Experience books raise a hero's level, the rest carrying over from level to level up to the player's cap; skill
-/// books raise one of the hero's skills along its curve. Each use is checked and applied on the stored state once.
+/// books raise one of the hero's skills along its curve, or teach a skill the hero may have and lacks. Each use is checked and applied on the stored state once.
 /// </summary>
 internal sealed class HeroUseItemHandler(PlayerStateStore players, HeroGrowthTables tables)
     : EnteredHandler<ReqHeroUseItem>
 {
+    /// <summary>The skill slots a hero has on its pages.</summary>
+    public const int MaxSkills = 8;
+
     public override uint MessageType => (uint)Type.ReqHeroUseItem;
 
     protected override Reply Handle(ClientConnection connection, uint roleId, ReqHeroUseItem request)
@@ -37,12 +40,23 @@ internal sealed class HeroUseItemHandler(PlayerStateStore players, HeroGrowthTab
                     skills.AddRange(SkillGrants.Apply(hero, tables));
                     break;
                 case HeroGrowthTables.ItemBookSkill:
-                    if (hero.Skills.FirstOrDefault(s => s.SkillId == (uint)item.ExtraId) is not { } skill)
+                    if (hero.Skills.FirstOrDefault(s => s.SkillId == (uint)item.ExtraId) is { } skill)
+                    {
+                        if (RaiseSkill(skill, (long)item.ExtraValue * request.Num, tables.SkillCurve(item.ExtraId)) is not { } raised)
+                            return Reply.Refuse(ErrorCode.ExceedUpperLimit);
+                        levelUp = raised;
+                        skills.Add(skill);
+                        break;
+                    }
+                    // A book of a skill the hero lacks teaches it: a skill of its own slots early, or one its troops can study.
+                    if (!tables.IsSkill(item.ExtraId) || !SkillGrants.IsSlotSkill(hero, item.ExtraId, tables) && !tables.CanStudy((int)hero.Id, item.ExtraId))
                         return Reply.Refuse(ErrorCode.NoThisSkill);
-                    if (RaiseSkill(skill, (long)item.ExtraValue * request.Num, tables.SkillCurve(item.ExtraId)) is not { } raised)
+                    if (hero.Skills.Count >= MaxSkills)
                         return Reply.Refuse(ErrorCode.ExceedUpperLimit);
-                    levelUp = raised;
-                    skills.Add(skill);
+                    var learned = SkillGrants.Learn(hero, item.ExtraId, 1);
+                    // Books beyond the first that teaches the skill go into its experience.
+                    levelUp = RaiseSkill(learned, (long)item.ExtraValue * (request.Num - 1), tables.SkillCurve(item.ExtraId)) ?? false;
+                    skills.Add(learned);
                     break;
                 default:
                     return Reply.Refuse(ErrorCode.ItemTypeError);

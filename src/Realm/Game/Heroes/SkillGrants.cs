@@ -19,6 +19,18 @@ internal static class SkillGrants
         return condition.Contains("level", StringComparison.OrdinalIgnoreCase) && level >= n;
     }
 
+    /// <summary>Adds a skill the hero did not hold, at a level of at least 1.</summary>
+    public static SkillInfo Learn(HeroInfo hero, int skillId, int level)
+    {
+        var skill = new SkillInfo { Uid = hero.Udid * 100 + (ulong)hero.Skills.Count + 1, SkillId = (uint)skillId, SkillLevel = (uint)Math.Max(1, level) };
+        hero.Skills.Add(skill);
+        return skill;
+    }
+
+    /// <summary>Whether the skill stands in one of the hero's design slots, met or not yet.</summary>
+    public static bool IsSlotSkill(HeroInfo hero, int skillId, HeroGrowthTables tables) =>
+        tables.Hero((int)hero.Id) is { } row && Array.Exists(row.Slots, s => s.Id == skillId);
+
     /// <summary>Gives the hero every skill its slots grant now, raising a held skill to a slot's level; returns the changed skills.</summary>
     public static List<SkillInfo> Apply(HeroInfo hero, HeroGrowthTables tables)
     {
@@ -31,11 +43,7 @@ internal static class SkillGrants
                 continue;
             var held = hero.Skills.FirstOrDefault(s => s.SkillId == (uint)id);
             if (held is null)
-            {
-                held = new SkillInfo { Uid = hero.Udid * 100 + (ulong)hero.Skills.Count + 1, SkillId = (uint)id, SkillLevel = (uint)Math.Max(1, level) };
-                hero.Skills.Add(held);
-                changed.Add(held);
-            }
+                changed.Add(Learn(hero, id, level));
             else if (held.SkillLevel < level)
             {
                 held.SkillLevel = (uint)level;

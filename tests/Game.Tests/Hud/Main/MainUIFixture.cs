@@ -1,3 +1,4 @@
+using Game.Tests.Shared;
 using ConfigData;
 using Engine;
 using Engine.Hosting;
@@ -25,13 +26,13 @@ public sealed class MainUIFixture : IDisposable
     public readonly List<string> Hints = [];
     public readonly List<(string Name, EventArgs Args)> Events = [];
 
-    private readonly Action<string> mHintBefore = Game.Util.ShowHint;
+    private readonly IDisposable mServices;
     private readonly List<TestPage> mPages = [];
     private readonly List<(string, Action<EventArgs>)> mListeners = [];
 
     public MainUIFixture()
     {
-        Game.Util.ShowHint = Hints.Add;
+        mServices = TestHostServices.With(shell: shell => new TestShell(shell) { OnShowHint = Hints.Add });
         MenuManager.Instance.PageBundles = Bundles;
         MainUIPrefab.Register(Bundles);
         MenuManager.Instance.init();
@@ -117,7 +118,7 @@ public sealed class MainUIFixture : IDisposable
         foreach (var (name, listener) in mListeners)
             MenuManager.Instance.unregisteEvent(name, listener);
         MenuManager.Instance.PageBundles = new RegisteredPageBundles();
-        Game.Util.ShowHint = mHintBefore;
+        mServices.Dispose();
         Host.Dispose();
         Model.Dispose();
     }

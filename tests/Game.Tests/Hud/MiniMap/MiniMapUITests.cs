@@ -116,7 +116,6 @@ public sealed class MiniMapUITests : IDisposable
     {
         var settings = SettingManager.Instance;
         settings.Init();
-        settings.SendMessage = _ => { };
         SettingsUIPrefab.Register(_bundles);
         var page = Show();
 

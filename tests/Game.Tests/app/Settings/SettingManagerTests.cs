@@ -5,6 +5,7 @@ using Game.App;
 using Game.App.Settings;
 using Game.Net;
 using Game.Tests.App.Lua;
+using Game.Tests.Net;
 using NetMsg;
 
 namespace Game.Tests.App.Settings;
@@ -14,7 +15,6 @@ public sealed class SettingManagerTests : IDisposable
 {
     readonly TempFolder _data = new();
     HeadlessHost _host;
-    readonly List<NetMessage> _sent = new();
 
     public SettingManagerTests()
     {
@@ -30,7 +30,7 @@ public sealed class SettingManagerTests : IDisposable
 
     SettingManager NewManager()
     {
-        var manager = new SettingManager { SendMessage = _sent.Add, SendRpc = _ => { } };
+        var manager = new SettingManager();
         manager.Init();
         return manager;
     }
@@ -132,6 +132,7 @@ public sealed class SettingManagerTests : IDisposable
     [Fact]
     public void Push_switches_read_on_until_the_server_says_otherwise_and_the_master_switch_rules_them_all()
     {
+        using var server = new GameConnectionPeer(() => _host.Step());
         var manager = NewManager();
         Assert.True(manager.CanPush(PushType.Camp, new DateTime(2026, 1, 1, 3, 0, 0)));
 
@@ -144,7 +145,8 @@ public sealed class SettingManagerTests : IDisposable
         Assert.False(manager.GetPushSetting(PushType.Guild));
         Assert.False(manager.GetPushSetting(PushType.PushOnOff));
         // The master off also saves the night switch off.
-        Assert.Equal([(12u, false), (11u, false)], _sent.Select(m => (m.GetData<ReqPushSet>()!.Pushset[0].Id, m.GetData<ReqPushSet>()!.Pushset[0].OnOff)));
+        var saved = new[] { server.Next(MessageType.Types.Type.ReqPushSet, ReqPushSet.Parser), server.Next(MessageType.Types.Type.ReqPushSet, ReqPushSet.Parser) };
+        Assert.Equal([(12u, false), (11u, false)], saved.Select(m => (m.Pushset.Single().Id, m.Pushset.Single().OnOff)));
 
         manager.UpdatePushSetting(PushType.PushOnOff, true);
         Assert.True(manager.GetPushSetting(PushType.Guild));

@@ -56,7 +56,6 @@ public sealed class SettingsAccountTests : IDisposable
     {
         Application.SetPersistentDataPath(_data.Path);
         SettingManager.Instance.Init();
-        SettingManager.Instance.SendMessage = _ => { };
         SettingsUI.IsKorea = () => true;
         PlatformSDK.SetInstance(_platform);
         LoginSceneHooks.LoadLoginLevel = _loginLoads.Add;

@@ -24,7 +24,6 @@ public sealed class SettingsUITests : IDisposable
         Application.SetPersistentDataPath(_data.Path);
         var settings = SettingManager.Instance;
         settings.Init();
-        settings.SendMessage = _ => { };
         settings.ChangeQualityPlan((int)QualityPlan.PLAN_MEDIUM);
         settings.MusicOn = true;
         settings.UpdatePushSetting(PushType.PushOnOff, true);

@@ -1,6 +1,7 @@
 using Engine.Hosting;
 using Game.Model;
 using Game.Net;
+using Game.Tests.Shared;
 using Google.Protobuf;
 using Type = NetMsg.MessageType.Types.Type;
 
@@ -14,14 +15,14 @@ public sealed class WorldFixture : IDisposable
 {
     public const int Luoyang = 1, Xuchang = 2, Ye = 3, Wei = 1, Shu = 2, Wu = 3;
 
-    readonly Action<int, Action<NetMessage>> mListen = ModelNet.Listen;
-    readonly Action<string, EventArgs?> mSendUIEvent = ModelNet.SendUIEvent;
+    readonly IDisposable mServices;
 
     public WorldFixture()
     {
         Host = new HeadlessHost();
-        ModelNet.Listen = (type, listener) => Listeners[type] = listener;
-        ModelNet.SendUIEvent = (name, _) => UIEvents.Add(name);
+        mServices = TestHostServices.With(
+            net => new TestModelNet(net) { OnListen = (type, listener) => Listeners[type] = listener },
+            shell => new TestShell(shell) { OnSendUIEvent = (name, _) => UIEvents.Add(name) });
         Model = new ModelFixture(data => data
             .Table(nameof(ConfigData.WorldCityCityTable), ConfigData.WorldCityCityTable.FileName,
                 City(Luoyang, 101), City(Xuchang, 102), City(Ye, 103))
@@ -70,9 +71,8 @@ public sealed class WorldFixture : IDisposable
 
     public void Dispose()
     {
-        ModelNet.Listen = mListen;
-        ModelNet.SendUIEvent = mSendUIEvent;
         Model.Dispose();
+        mServices.Dispose();
         Host.Dispose();
     }
 }

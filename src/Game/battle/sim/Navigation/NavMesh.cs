@@ -204,7 +204,50 @@ public sealed class NavMesh
             return false;
         BuildPortals(s, g);
         Funnel(s, g, path, height);
+        PullStraight(path);
         KeepClear(path);
+        return true;
+    }
+
+    /// <summary>
+    /// The corridor the search picked is one of many through a finely cut area; the funnel's path is the shortest
+    /// within it, so corners that a straight walk can skip are dropped: from each kept point, on to the farthest
+    /// later point in plain sight.
+    /// </summary>
+    private void PullStraight(List<Vector3> path)
+    {
+        if (path.Count <= 2)
+            return;
+        int kept = 0;
+        int anchor = 0;
+        while (anchor < path.Count - 1)
+        {
+            int next = anchor + 1;
+            Vector2 a = new(path[anchor].X, path[anchor].Z);
+            for (int j = path.Count - 1; j > anchor + 1; j--)
+            {
+                if (IsClear(a, new Vector2(path[j].X, path[j].Z)))
+                {
+                    next = j;
+                    break;
+                }
+            }
+            path[++kept] = path[next];
+            anchor = next;
+        }
+        path.RemoveRange(kept + 1, path.Count - kept - 1);
+    }
+
+    /// <summary>Whether the straight line between two points stays on walkable ground (checked every unit).</summary>
+    public bool IsClear(Vector2 a, Vector2 b)
+    {
+        float length = Vector2.Distance(a, b);
+        int steps = Math.Max(1, (int)MathF.Ceiling(length));
+        for (int i = 1; i < steps; i++)
+        {
+            if (!IsWalkable(Vector2.Lerp(a, b, (float)i / steps)))
+                return false;
+        }
         return true;
     }
 
@@ -225,10 +268,11 @@ public sealed class NavMesh
             if (bend.LengthSquared() < 1e-6f)
                 continue;
             Vector2 outward = -Vector2.Normalize(bend);
+            Vector2 before = new(path[i - 1].X, path[i - 1].Z), after = new(path[i + 1].X, path[i + 1].Z);
             for (float d = Clearance; d >= 1f; d *= 0.5f)
             {
                 Vector2 moved = c + outward * d;
-                if (IsWalkable(moved))
+                if (IsWalkable(moved) && IsClear(before, moved) && IsClear(moved, after))
                 {
                     path[i] = new Vector3(moved.X, path[i].Y, moved.Y);
                     break;

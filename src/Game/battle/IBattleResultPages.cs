@@ -1,0 +1,14 @@
+namespace Game.Battle;
+
+/// <summary>The pages around the end of a battle: the waiting veil and the result page.</summary>
+public interface IBattleResultPages
+{
+    void ShowWaiting();
+
+    void HideWaiting();
+
+    void ShowResult(bool isWin, bool isPvp, NetMsg.Award? award);
+
+    /// <summary>The game server refused the report: the refusal has been shown, and the player goes back without a result.</summary>
+    void ShowRefused(ErrCode.ErrorCode error);
+}

@@ -1,0 +1,66 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+
+namespace Game.Hero;
+
+/// <summary>
+/// The layout the study and unlock pages share: a framed box with the skill's mark, name and description at the top, the
+/// chosen book's place, the request button, and the book panel that slides up over the lower half.
+/// </summary>
+public static class SkillBookPagePrefab
+{
+    public const int Width = 1100, Height = 720;
+    private const float BookPanelY = -200;
+
+    public static (GameObject Root, GameObject Panel, GameObject BookPanel, T Page) Build<T>(string pageName, string title) where T : SkillBookPage, new()
+    {
+        var common = UIResources.Atlas("ui_common");
+        var (root, content, page) = Game.UI.PagePrefabKit.RegisteredPage<T>(pageName, 5, 95);
+        page.ColliderObject = Game.UI.PagePrefabKit.Veil(content, 0.55f).gameObject;
+        var panel = UIBuild.FramedPanel(content, "Panel", common, Width, Height, title, 320);
+        panel.AddComponent<UICollider>().size = new Vector2(Width, Height);
+
+        UIBuild.Sprite(panel, "IconFrame", common, "ring", 150, 150, -400, 170, 3);
+        page.SkillIcon = UIBuild.Sprite(panel, "SkillIcon", common, "circle", 128, 128, -400, 170, 4);
+        page.SkillGlyph = UIBuild.Label(panel, "SkillGlyph", "", 60, -400, 170, 120, 90, 5, UIPalette.Ink, UIResources.bold);
+        page.SkillName = UIBuild.Label(panel, "SkillName", "", 32, 80, 230, 740, 50, 3, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
+        page.SkillName.overflowMethod = UILabelOverflow.ShrinkContent;
+        page.SkillDescription = UIBuild.Label(panel, "SkillDescription", "", 24, 80, 150, 740, 90, 3, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Left);
+        page.SkillDescription.overflowMethod = UILabelOverflow.ShrinkContent;
+
+        // The chosen book: a tap opens or closes the book panel.
+        page.SkillBook = BookItem(panel, common, "SkillBook", -400, 0, 300, 110);
+        page.CloseButton = UIBuild.Button(panel, "CloseButton", common, "btn", "X", 28, 515, 330, 64, 56, 4).gameObject;
+
+        // A panel of its own above the box, so that the clip can fade it as a whole.
+        var bookPanel = UIBuild.Panel(panel, "BookPanel", 96);
+        bookPanel.transform.localPosition = new Vector3(0, BookPanelY, 0);
+        UIBuild.Sprite(bookPanel, "Background", common, "panel_ink", 1040, 250, 0, 0, 1, UISpriteType.Sliced).gameObject.AddComponent<UICollider>();
+        page.BookPanel = bookPanel;
+        UIEventListener.Get(bookPanel.transform.Find("Background")!.gameObject).onClick = page.OnClickBookButton;
+        var anim = root.AddComponent<UIAnimation>();
+        const string path = Game.UI.MenuPanel.NODE_CONTENT + "/Panel/BookPanel";
+        anim.AddClip(new UIAnimationClip(SkillBookPage.SHOW_BOOK_ANIM_NAME,
+            UIAnimationTrack.Position(path, new Vector3(0, BookPanelY - 80, 0), new Vector3(0, BookPanelY, 0), 0, 0.2f),
+            UIAnimationTrack.Alpha(path, 0, 1, 0, 0.2f)));
+        return (root, panel, bookPanel, page);
+    }
+
+    /// <summary>A book's place: a dark slot with the name over the count and a gold marker when chosen.</summary>
+    public static SkillBookItem BookItem(GameObject parent, UIAtlas common, string name, float x, float y, int width, int height, int depth = 3)
+    {
+        var slot = UIBuild.Sprite(parent, name, common, "slot", width, height, x, y, depth, UISpriteType.Sliced);
+        slot.gameObject.AddComponent<UICollider>();
+        var item = slot.gameObject.AddComponent<SkillBookItem>();
+        item.Background = slot.gameObject;
+        var selected = UIBuild.Sprite(slot.gameObject, "Selected", common, "frame_lacquer", width + 10, height + 10, 0, 0, depth - 1, UISpriteType.Sliced);
+        selected.color = UIPalette.Gold;
+        item.SelectedObj = selected.gameObject;
+        item.NameLabel = UIBuild.Label(slot.gameObject, "Name", "", 24, 0, height / 6f, width - 20, 34, depth + 1, UIPalette.GoldPale, UIResources.bold);
+        item.NameLabel.overflowMethod = UILabelOverflow.ShrinkContent;
+        item.NumberLabel = UIBuild.Label(slot.gameObject, "Number", "", 22, 0, -height / 4f, width - 20, 30, depth + 1, UIPalette.Parchment, UIResources.regular);
+        selected.gameObject.SetActive(false);
+        return item;
+    }
+}

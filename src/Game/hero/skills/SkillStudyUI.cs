@@ -1,0 +1,104 @@
+using ConfigData;
+using Engine;
+using Engine.UI;
+using Game.Model;
+using Game.UI;
+
+namespace Game.Hero;
+
+/// <summary>
+/// The page "PageSkillStudy": teaches a hero a skill it does not have yet. It lists every skill book of the player whose
+/// skill the hero lacks and may learn; the player picks one and studies it with one request.
+/// </summary>
+public sealed class SkillStudyUI : SkillBookPage
+{
+    public const string PAGE_NAME = Const.Menu.PAGE_SKILL_STUDY;
+
+    public GameObject? StudyButton, EmptyHint;
+    public SkillBookItem[] Rows = [];
+
+    public readonly List<LocalPropData> mBookList = [];
+    private SkillBookItem? mCurrentSelected;
+
+    public override void _init_()
+    {
+        if (StudyButton != null)
+            UIEventListener.Get(StudyButton).onClick = OnClickStudyButton;
+        foreach (var row in Rows)
+            if (row.Background != null)
+                UIEventListener.Get(row.Background).onClick = OnClickBook;
+        base._init_();
+    }
+
+    public override void _prepare_()
+    {
+        if (mInitialData is long uid)
+        {
+            mHeroData = PlayerData.Instance?.GetHeroByUid(uid);
+            mSelectedBook = null;
+            mCurrentSelected = null;
+            SkillBook?.Init(null, T("LOC_UI_SKILL_STUDY_CHOOSE_BOOK"));
+            ShowSkill(null, true);
+            Set(SkillName, T("LOC_UI_FONT_SANS_GENERALS_NO_START"));
+            Set(SkillDescription, T("LOC_UI_FONT_SANS_GENERALS_NO_SELEC_SKILL"));
+            FillBooks();
+        }
+        base._prepare_();
+    }
+
+    /// <summary>The player's skill books whose skill the hero lacks and may study, one row per stack, in bag order.</summary>
+    public static List<LocalPropData> StudyBooks(PlayerData player, LocalHeroData hero)
+    {
+        var list = new List<LocalPropData>();
+        foreach (var item in player.GetPropListOfType(ItemType.ITEM_BOOK_SKILL))
+        {
+            int skillId = item.BasePropData?.ExtraID ?? 0;
+            if (hero.HeroSkills.Exists(s => s.BaseSkillData?.ID == skillId))
+                continue;
+            if (HeroSkillSkillTableCustom.findById(HeroSkillSkillTable.Instance, skillId) is { } row && hero.CanStudyHeroSkill(row))
+                list.Add(item);
+        }
+        return list;
+    }
+
+    private void FillBooks()
+    {
+        mBookList.Clear();
+        if (PlayerData.Instance is { } player && mHeroData is { } hero)
+            mBookList.AddRange(StudyBooks(player, hero));
+        for (int i = 0; i < Rows.Length; i++)
+        {
+            Rows[i].gameObject.SetActive(i < mBookList.Count);
+            if (i < mBookList.Count)
+                Rows[i].Init(mBookList[i]);
+        }
+        EmptyHint?.SetActive(mBookList.Count == 0);
+    }
+
+    /// <summary>A row chooses its book and shows the skill it teaches; the panel closes.</summary>
+    public void OnClickBook(GameObject go)
+    {
+        mCurrentSelected?.SetSelected(false);
+        var row = Array.Find(Rows, r => r.Background == go);
+        if (row?.CurrentBookSkill is null)
+            return;
+        row.SetSelected(true);
+        mCurrentSelected = row;
+        mSelectedBook = row.CurrentBookSkill;
+        SetSelectItem(row);
+    }
+
+    public void SetSelectItem(SkillBookItem item)
+    {
+        if (item.CurrentBookSkill?.BasePropData is not { } book
+            || HeroSkillSkillTableCustom.findById(HeroSkillSkillTable.Instance, book.ExtraID) is not { } row)
+            return;
+        mSelectedBook = item.CurrentBookSkill;
+        SkillBook?.Init(mSelectedBook);
+        ShowSkill(row, false);
+        if (mIsBookShown)
+            CloseBookPanel();
+    }
+
+    public void OnClickStudyButton(GameObject go) => SendUseBook();
+}

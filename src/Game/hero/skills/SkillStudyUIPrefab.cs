@@ -1,0 +1,25 @@
+using Engine;
+using Engine.UI;
+
+namespace Game.Hero;
+
+/// <summary>Builds the prefab "PageSkillStudy": the shared layout, the study button, and eight book rows in the book panel.</summary>
+public static class SkillStudyUIPrefab
+{
+    public const int BookRows = 8;
+
+    public static void Register(Game.UI.RegisteredPageBundles bundles) => bundles.Add(SkillStudyUI.PAGE_NAME, Build);
+
+    public static GameObject Build()
+    {
+        var common = UIResources.Atlas("ui_common");
+        string T(string key) => Game.App.LocalizationManager.Instance.text(key);
+        var (root, panel, books, page) = SkillBookPagePrefab.Build<SkillStudyUI>(SkillStudyUI.PAGE_NAME, T("LOC_UI_SKILL_STUDY_TITLE"));
+        page.RequestButton = page.StudyButton = UIBuild.Button(panel, "StudyButton", common, "btn_gold", T("LOC_UI_SKILL_STUDY_STUDY"), 28, 300, -260, 260, 70, 4).gameObject;
+        page.Rows = new SkillBookItem[BookRows];
+        for (int i = 0; i < BookRows; i++)
+            page.Rows[i] = SkillBookPagePrefab.BookItem(books, common, "Book" + i, -375 + 250 * (i % 4), 58 - 116 * (i / 4), 230, 104, 3);
+        page.EmptyHint = UIBuild.Label(books, "EmptyHint", T("LOC_UI_SKILL_STUDY_NO_BOOK"), 26, 0, 0, 900, 40, 3, UIPalette.Parchment, UIResources.regular).gameObject;
+        return root;
+    }
+}

@@ -1,0 +1,51 @@
+using Game.Model;
+
+namespace Game;
+
+/// <summary>
+/// The services one host runs the game with. The client builds them at start (<c>ClientServices.Build</c>) and
+/// installs them; a test host builds its own, replacing the parts it records, and installs them for its run with
+/// <see cref="Use"/>. Static facades such as <c>ModelNet</c> and <c>ConfigDataUtil.LoadData</c> reach the host's
+/// services through <see cref="Current"/>; nothing else wires one layer to another.
+/// </summary>
+public sealed record GameServices
+{
+    private static GameServices? sCurrent;
+
+    /// <summary>The player model's side of the network.</summary>
+    public required IModelNet Net { get; init; }
+
+    /// <summary>What the data layer asks of the application shell.</summary>
+    public required IGameShell Shell { get; init; }
+
+    /// <summary>The services of this host; a host that installed none gets an error that says so.</summary>
+    public static GameServices Current =>
+        sCurrent ?? throw new InvalidOperationException("no GameServices are installed: the client installs them at start, a test host installs its own");
+
+    /// <summary>Whether a host has installed its services.</summary>
+    public static bool IsInstalled => sCurrent is not null;
+
+    /// <summary>Installs <paramref name="services"/> as this host's services.</summary>
+    public static void Install(GameServices services) => sCurrent = services;
+
+    /// <summary>Installs <paramref name="services"/> until the returned scope is disposed, then gives back the ones before.</summary>
+    public static IDisposable Use(GameServices services)
+    {
+        var before = sCurrent;
+        sCurrent = services;
+        return new Scope(before);
+    }
+
+    private sealed class Scope(GameServices? before) : IDisposable
+    {
+        private bool mDisposed;
+
+        public void Dispose()
+        {
+            if (mDisposed)
+                return;
+            mDisposed = true;
+            sCurrent = before;
+        }
+    }
+}

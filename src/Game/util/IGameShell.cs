@@ -1,0 +1,28 @@
+using System.Collections;
+
+namespace Game;
+
+/// <summary>
+/// What the data layer asks of the application shell above it: page events and pages, the player's notices,
+/// the push switches, and the main loop's routines. The shell implements it; the data layer never names the shell.
+/// </summary>
+public interface IGameShell
+{
+    /// <summary>Sends a UI event to the open pages.</summary>
+    void SendUIEvent(string name, EventArgs? argument);
+
+    /// <summary>Shows an error text to the player.</summary>
+    void ShowError(string text);
+
+    /// <summary>Opens a page with its data and transition.</summary>
+    void OpenPage(string page, object? data);
+
+    /// <summary>Shows the one-line floating hint.</summary>
+    void ShowHint(string text);
+
+    /// <summary>Asks the game server for the player's push switches, as every new model does.</summary>
+    void RequestPushSettings();
+
+    /// <summary>Starts a resumable routine that lives as long as the application.</summary>
+    void StartRoutine(IEnumerator routine);
+}

@@ -1,0 +1,54 @@
+using NetMsg;
+using Realm.Game.Player;
+using Realm.Net;
+using Type = NetMsg.MessageType.Types.Type;
+using UpdateType = NetMsg.UpdatePlayerAck.Types.UpdateType;
+
+namespace Realm.Game.Battles;
+
+/// <summary>The field battle requests: the enemies of a battle, starting it, and its end with the award push after a victory.</summary>
+internal static class BattleHandlers
+{
+    public static HandlerTable AddTo(HandlerTable table, BattleRules rules) => table
+        .Add(new BattleHandler(rules))
+        .Add(new BattleStartHandler(rules))
+        .Add(new BattleEndHandler(rules));
+
+    sealed class BattleHandler(BattleRules rules) : EnteredHandler<ReqBattle>
+    {
+        public override uint MessageType => (uint)Type.ReqBattle;
+
+        protected override Reply Handle(ClientConnection connection, uint roleId, ReqBattle request) =>
+            rules.Enemies(request.BattleId) is { } found
+                ? Reply.With(new BattleAck { BattleId = request.BattleId, Enemys = { found.Enemies }, TeamId = (uint)request.BattleId })
+                : Reply.Refuse(ErrCode.ErrorCode.BattleNotFound);
+    }
+
+    sealed class BattleStartHandler(BattleRules rules) : EnteredHandler<ReqBattleStart>
+    {
+        public override uint MessageType => (uint)Type.ReqBattleStart;
+
+        protected override Reply Handle(ClientConnection connection, uint roleId, ReqBattleStart request)
+        {
+            var (error, ack) = rules.Start(roleId, request.BattleId);
+            return ack is null ? Reply.Refuse(error) : Reply.With(ack);
+        }
+    }
+
+    sealed class BattleEndHandler(BattleRules rules) : EnteredHandler<ReqBattleEnd>
+    {
+        public override uint MessageType => (uint)Type.ReqBattleEnd;
+
+        protected override Reply Handle(ClientConnection connection, uint roleId, ReqBattleEnd request)
+        {
+            var (error, ended) = rules.End(roleId, request);
+            if (ended is null)
+                return Reply.Refuse(error);
+            if (ended.Profile is { } profile)
+                PlayerPushes.QueueProfile(connection, profile, UpdateType.UpdateExp, UpdateType.UpdateCoin, UpdateType.UpdateGold);
+            if (ended.Paid is { } paid)
+                connection.QueuePush((uint)Type.GiveAward, new GiveAward { Award = paid });
+            return Reply.With(ended.Ack);
+        }
+    }
+}

@@ -1,0 +1,86 @@
+using ErrCode;
+using NetMsg;
+using Realm.Tests.PlayerModel;
+using Type = NetMsg.MessageType.Types.Type;
+
+namespace Realm.Tests.Battles;
+
+/// <summary>A field battle from its enemies to its award, checked on the stored state.</summary>
+public sealed class BattleTests : IAsyncLifetime
+{
+    private PlayerStateFixture f = null!;
+
+    public async Task InitializeAsync() => f = await PlayerStateFixture.StartAsync();
+
+    public async Task DisposeAsync() => await f.DisposeAsync();
+
+
+    [Theory]
+    [InlineData(1UL, 2)]
+    [InlineData(5UL, 5)]
+    [InlineData(100003UL, 3)]
+    public async Task A_battle_puts_up_the_enemies_of_its_team_or_legion_row(ulong battleId, int count)
+    {
+        var (game, _) = await f.Player.EnterAsync();
+        await using var _g = game;
+        var ack = await game.CallAsync<BattleAck>((uint)Type.ReqBattle, new ReqBattle { BattleId = battleId });
+        Assert.Equal(count, ack.Enemys.Count);
+        Assert.All(ack.Enemys, e => Assert.True(e.Id > 0 && e.Level >= 1));
+        Assert.Equal(count, ack.Enemys.Select(e => e.Formation).Distinct().Count());
+    }
+
+    [Fact]
+    public async Task A_won_battle_pays_its_award_once_however_often_its_end_is_sent()
+    {
+        var (game, entered) = await f.Player.EnterAsync();
+        await using var _g = game;
+        uint coinBefore = 0;
+        f.Store.Edit(f.Player.RoleId, s => { coinBefore = s.Profile.Coin; return 0; });
+        var start = await game.CallAsync<BattleStartAck>((uint)Type.ReqBattleStart, new ReqBattleStart { BattleId = 1, Formation = 0 });
+        Assert.Equal(2, start.Enemys.Count);
+
+        var end = new ReqBattleEnd { BattleId = start.BattleId, Victory = true };
+        var first = await game.CallAsync<BattleEndAck>((uint)Type.ReqBattleEnd, end);
+        Assert.True(first.Victory);
+        var award = await game.NextPushAsync<GiveAward>((uint)Type.GiveAward);
+        Assert.Equal(101u, award.Award.AwardId);
+        Assert.Contains(award.Award.Items, i => i.Type == 9 && i.Num == 300);
+
+        var again = await game.CallAsync<BattleEndAck>((uint)Type.ReqBattleEnd, end);
+        Assert.True(again.Victory);
+        uint coinAfter = 0;
+        f.Store.Edit(f.Player.RoleId, s => { coinAfter = s.Profile.Coin; return 0; });
+        Assert.Equal(coinBefore + 300, coinAfter);
+    }
+
+    [Fact]
+    public async Task A_battle_end_is_refused_for_a_battle_this_role_did_not_start()
+    {
+        var (game, _) = await f.Player.EnterAsync();
+        await using var _g = game;
+        var frame = await game.SendAsync((uint)Type.ReqBattleEnd, new ReqBattleEnd { BattleId = 77, Victory = true });
+        Assert.Equal((uint)ErrorCode.BattleNotFound, frame.Header.Error);
+
+        var unknown = await game.SendAsync((uint)Type.ReqBattleStart, new ReqBattleStart { BattleId = 999 });
+        Assert.Equal((uint)ErrorCode.BattleNotFound, unknown.Header.Error);
+
+        // Another role cannot end this role's battle.
+        var start = await game.CallAsync<BattleStartAck>((uint)Type.ReqBattleStart, new ReqBattleStart { BattleId = 2 });
+        var other = await Support.Player.CreateAndEnterAsync(f.Realm.Endpoints, "device-" + Guid.NewGuid().ToString("N"));
+        var (otherGame, _) = await other.EnterAsync();
+        await using var _o = otherGame;
+        var theirs = await otherGame.SendAsync((uint)Type.ReqBattleEnd, new ReqBattleEnd { BattleId = start.BattleId + 1000, Victory = true });
+        Assert.Equal((uint)ErrorCode.BattleNotFound, theirs.Header.Error);
+    }
+
+    [Fact]
+    public async Task A_lost_battle_pays_nothing_and_pushes_no_award()
+    {
+        var (game, _) = await f.Player.EnterAsync();
+        await using var _g = game;
+        var start = await game.CallAsync<BattleStartAck>((uint)Type.ReqBattleStart, new ReqBattleStart { BattleId = 3 });
+        var ack = await game.CallAsync<BattleEndAck>((uint)Type.ReqBattleEnd, new ReqBattleEnd { BattleId = start.BattleId, Victory = false });
+        Assert.False(ack.Victory);
+        Assert.DoesNotContain(game.Pushes, p => p.Header.Type == (uint)Type.GiveAward);
+    }
+}

@@ -1,0 +1,26 @@
+using System.Runtime.CompilerServices;
+using Game.Model;
+using Game.App;
+
+namespace Game.Tests.Shared;
+
+/// <summary>
+/// The services of a test process: the client's own, installed before the first test runs. A test that records
+/// what the model sends or shows swaps in its own for its run (<see cref="With"/> and <see cref="GameServices.Use"/>).
+/// </summary>
+public static class TestHostServices
+{
+    [ModuleInitializer]
+    internal static void Install() => GameServices.Install(ClientServices.Build());
+
+    /// <summary>The current services with the model's network side and the shell replaced where <paramref name="net"/> and <paramref name="shell"/> say.</summary>
+    public static IDisposable With(Func<IModelNet, TestModelNet>? net = null, Func<IGameShell, TestShell>? shell = null)
+    {
+        var current = GameServices.Current;
+        return GameServices.Use(current with
+        {
+            Net = net is null ? current.Net : net(current.Net),
+            Shell = shell is null ? current.Shell : shell(current.Shell),
+        });
+    }
+}

@@ -1,0 +1,44 @@
+using System.Collections;
+
+namespace Game.Tests.Shared;
+
+/// <summary>The shell as a test host's data layer sees it: each member a test sets replaces that call; the rest go to <paramref name="inner"/>.</summary>
+public sealed class TestShell(IGameShell inner) : IGameShell
+{
+    public Action<string, EventArgs?>? OnSendUIEvent { get; init; }
+    public Action<string>? OnShowError { get; init; }
+    public Action<string, object?>? OnOpenPage { get; init; }
+    public Action<string>? OnShowHint { get; init; }
+    public Action? OnRequestPushSettings { get; init; }
+    public Action<IEnumerator>? OnStartRoutine { get; init; }
+
+    public void SendUIEvent(string name, EventArgs? argument)
+    {
+        if (OnSendUIEvent is { } f) f(name, argument); else inner.SendUIEvent(name, argument);
+    }
+
+    public void ShowError(string text)
+    {
+        if (OnShowError is { } f) f(text); else inner.ShowError(text);
+    }
+
+    public void OpenPage(string page, object? data)
+    {
+        if (OnOpenPage is { } f) f(page, data); else inner.OpenPage(page, data);
+    }
+
+    public void ShowHint(string text)
+    {
+        if (OnShowHint is { } f) f(text); else inner.ShowHint(text);
+    }
+
+    public void RequestPushSettings()
+    {
+        if (OnRequestPushSettings is { } f) f(); else inner.RequestPushSettings();
+    }
+
+    public void StartRoutine(IEnumerator routine)
+    {
+        if (OnStartRoutine is { } f) f(routine); else inner.StartRoutine(routine);
+    }
+}
