@@ -2,6 +2,7 @@ using Engine;
 using Engine.Hosting;
 using Game.Camp;
 using Game.Model;
+using Game.Tests.Shared;
 using Game.UI;
 using NetMsg;
 using Onlineproto;
@@ -14,17 +15,13 @@ namespace Window.Tests.Pages;
 public sealed class CampWindowTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "camp-" + Guid.NewGuid().ToString("N"));
-    private readonly Action<MessageType.Types.Type, Google.Protobuf.IMessage?> _send = ModelNet.Send;
-    private readonly Action<MessageType.Types.Type, Google.Protobuf.IMessage?, Action<Game.Net.NetMessage>> _rpc = ModelNet.Rpc;
-    private readonly Action _pushSettings = ModelNet.RequestPushSettings;
+    private IDisposable? _services;
 
     public CampWindowTests() => Directory.CreateDirectory(_folder);
 
     public void Dispose()
     {
-        ModelNet.Send = _send;
-        ModelNet.Rpc = _rpc;
-        ModelNet.RequestPushSettings = _pushSettings;
+        _services?.Dispose();
         MenuManager.Instance.PageBundles = new RegisteredPageBundles();
         ConfigData.ConfigDataUtil.Source = null;
         try { Directory.Delete(_folder, recursive: true); }
@@ -37,10 +34,10 @@ public sealed class CampWindowTests : IDisposable
         WindowEnvironment.AssertDisplay();
         EngineLoop.Reset();
         Application.SetPersistentDataPath(_folder);
-        ConfigData.ConfigDataUtil.Source = new ConfigData.FolderDataSource(Path.Combine(RepoRoot(), "assets", "data"));
-        ModelNet.Send = (_, _) => { };
-        ModelNet.Rpc = (_, _, _) => { };
-        ModelNet.RequestPushSettings = () => { };
+        ConfigData.ConfigDataUtil.Source = new ConfigData.FolderDataSource(Path.Combine(WindowEnvironment.RepoRoot(), "assets", "data"));
+        _services = TestHostServices.With(
+            net => new TestModelNet(net) { OnSend = (_, _) => { }, OnRpc = (_, _, _) => { } },
+            shell => new TestShell(shell) { OnRequestPushSettings = () => { } });
         var shot = Environment.GetEnvironmentVariable("CAMP_SHOT") is { Length: > 0 } keep ? keep : Path.Combine(_folder, "camp.png");
         using var host = new WindowHost(1280, 720, "camp");
         MenuManager.Instance.PageBundles = new RegisteredPageBundles();
@@ -108,13 +105,5 @@ public sealed class CampWindowTests : IDisposable
         Assert.Null(page.LevelUpInfo(CampType.BaseCamp));
         Assert.Equal(1, page.UpgradesSeenEnding);
         Assert.NotNull(page.LevelUpInfo(CampType.FarmlandCamp));
-    }
-
-    private static string RepoRoot()
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Client3K.slnx")))
-            dir = dir.Parent;
-        return dir?.FullName ?? throw new InvalidOperationException("repository root not found");
     }
 }
