@@ -20,6 +20,7 @@ internal static class ClientPages
         Game.Hud.MiniMapUIPrefab.Register(bundles);
         Game.Hud.InfoPagePrefabs.Register(bundles);
         Game.Camp.CampPages.Register(bundles);
+        Game.Team.TeamPages.Register(bundles);
         Game.Login.TermOfServicesUIPrefab.Register(bundles);
     }
 }

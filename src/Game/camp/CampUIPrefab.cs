@@ -232,7 +232,7 @@ public static class CampUIPrefab
         info.ItemNumber = UIBuild.Label(row.gameObject, "ItemNumber", "", 26, 200, 0, 80, 36, 6, UIPalette.Ink, UIResources.bold);
         var use = UIBuild.Button(row.gameObject, "UseButton", Common, "btn_gold", "", 22, 320, 0, 130, 56, 6);
         info.UseButton = use.gameObject;
-        info.UseBtnLabel = use.GetComponentInChildren<UILabel>();
+        info.UseBtnLabel = use.GetComponentInChildren<UILabel>(true);
         return info;
     }
 
@@ -249,7 +249,7 @@ public static class CampUIPrefab
         p.CountDownTime = UIBuild.Label(node, "CountDownTime", "", 22, 0, -45, 560, 32, 5, UIPalette.InkSoft, UIResources.regular);
         var use = UIBuild.Button(node, "UseButton", Common, "btn_gold", "", 24, 0, -120, 220, 64, 5);
         p.UseButton = use.gameObject;
-        p.UseBtnLabel = use.GetComponentInChildren<UILabel>();
+        p.UseBtnLabel = use.GetComponentInChildren<UILabel>(true);
         node.SetActive(false);
         return p;
     }

@@ -13,6 +13,7 @@ internal static class GameServerHandlers
     public static HandlerTable Create(RealmServices services)
     {
         var players = new PlayerStateStore(services.RoleStates);
+        var teamTables = new Team.TeamTables(services.Options.DesignDataFolder);
         var goals = new Goals.GoalRules(services.Options.DesignDataFolder, players);
         var snapshot = new EnterSnapshot(services, players, goals);
         var table = new HandlerTable()
@@ -20,7 +21,7 @@ internal static class GameServerHandlers
             .Add(new ReLoginHandler(services, snapshot))
             .Add(new HeartbeatHandler())
             .Add(new SetSexAndNickHandler(services));
-        PlayerHandlers.AddTo(table, players);
+        PlayerHandlers.AddTo(table, players, teamTables);
         Settings.PushSettingsHandlers.AddTo(table, players);
         table.Add(new Exchange.ExchangeTimesHandler(players));
         Arena.ArenaHandlers.AddTo(table, players);
@@ -29,6 +30,7 @@ internal static class GameServerHandlers
         WorldHandlers.AddTo(table, services.World, services.WorldClock);
         Goals.GoalHandlers.AddTo(table, goals, players);
         Camp.CampHandlers.AddTo(table, services, players);
+        Team.TeamHandlers.AddTo(table, teamTables, players);
         Battles.BattleHandlers.AddTo(table, new Battles.BattleRules(services.Options.DesignDataFolder, players));
         return Payment.PaymentHandlers.AddTo(WorldStartHandlers.AddTo(table), services);
     }

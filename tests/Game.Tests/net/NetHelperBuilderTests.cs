@@ -100,6 +100,7 @@ public sealed class NetHelperBuilderTests : IDisposable
         yield return None("reqTeamInfo", NetHelper.reqTeamInfo, T.ReqTeamInfo, G, null);
         yield return None("reqSetTeam", () => NetHelper.reqSetTeam(2), T.ReqSetTeam, G, new ReqSetTeam { Pos = 2, HeroId = { 0, 0, 42 } });
         yield return None("reqSetTeamSoldierType", () => NetHelper.reqSetTeamSoldierType(1, 3), T.ReqSetTeamSoldierType, G, new ReqSetTeamSoldierType { Pos = 1, SoldierType = 3 });
+        yield return Reply("reqSetTeamSoldierTypeWithAck", r => NetHelper.reqSetTeamSoldierTypeWithAck(2, 4, _ => r()), T.ReqSetTeamSoldierType, G, new ReqSetTeamSoldierType { Pos = 2, SoldierType = 4 });
         yield return None("reqSetMiniWorldWarTeam", () => NetHelper.reqSetMiniWorldWarTeam(1), T.CslittleWarTeamSet, G, new LittleWarTeam { Idx = 1, Type = 3, Huid = { 51, 0 } });
         yield return None("reqRecoverTeamSoldiers", () => NetHelper.reqRecoverTeamSoldiers(2), T.ReqRecoverTeamSoldiers, G, new ReqRecoverTeamSoldiers { TeamPos = 2 });
         yield return Reply("reqUseItem", r => NetHelper.reqUseItem(5000000000, 3, _ => r()), T.ReqUseItem, G, new ReqUseItem { ItemId = 5000000000, Num = 3 });

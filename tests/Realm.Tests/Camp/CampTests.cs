@@ -118,8 +118,10 @@ public sealed class CampTests : IAsyncLifetime
                 CampRules.Of(camps, CampType.MarketCamp).FullOutputFreeTime = (uint)(Now + 3600);
                 CampRules.Of(camps, CampType.FarmlandCamp).FullOutputFreeTime = (uint)(Now + 3600);
                 f.Save(Role, CampParts.CampPart, camps);
-                if (action.Contains("farmland"))
-                    f.Save(Role, PlayerStateStore.ItemsPart, new ItemAck { Items = { new ItemInfo { Uid = WritUid, Id = TreasuryWrit, Num = 1 } } });
+                // The bag holds no fill of the building named: none at all, or only the market's writ.
+                f.Save(Role, PlayerStateStore.ItemsPart, action.Contains("farmland")
+                    ? new ItemAck { Items = { new ItemInfo { Uid = WritUid, Id = TreasuryWrit, Num = 1 } } }
+                    : new ItemAck());
                 break;
         }
         var (game, _) = await f.Player.EnterAsync();

@@ -57,7 +57,7 @@ internal sealed class StartingState
         var items = DesignTable.Load(designFolder, Item.FileName, Item.Names);
         for (int r = 0; r < items.Count; r++)
         {
-            int stack = items.Int(r, Item.Type) switch { 1 => 24 / (1 + items.Int(r, Item.Star)), 2 => 5, 0 => 30 / Math.Max(1, items.Int(r, Item.Star)), _ => 0 };
+            int stack = items.Int(r, Item.Type) switch { 1 => 24 / (1 + items.Int(r, Item.Star)), 2 => 5, 0 => 30 / Math.Max(1, items.Int(r, Item.Star)), 9 or 10 => 2, _ => 0 };
             if (stack > 0)
                 _items.Add(new NetMsg.ItemInfo { Uid = (ulong)(1000 + r), Id = (uint)items.Int(r, Item.ID), Num = (uint)stack });
         }
