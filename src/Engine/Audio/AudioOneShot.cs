@@ -20,7 +20,7 @@ internal sealed class AudioOneShot : IDisposable
     public float time { get; private set; }
 
     /// <summary>Starts the native voice when a device is open.</summary>
-    public void Start(float volume, float pitch)
+    public void Start(float volume, float pitch, float pan)
     {
         if (!AudioDevice.isReady) return;
         if (clip.loadType == AudioClipLoadType.Streaming)
@@ -35,32 +35,34 @@ internal sealed class AudioOneShot : IDisposable
             _aliasGeneration = AudioDevice.generation;
             Raylib.PlaySound(_alias);
         }
-        Feed(volume, pitch);
+        Feed(volume, pitch, pan);
     }
 
     /// <summary>Moves the voice on; false once it has played to the end.</summary>
-    public bool Advance(float dt, float volume, float pitch)
+    public bool Advance(float dt, float volume, float pitch, float pan)
     {
         time += dt * MathF.Max(0f, pitch);
         if (time >= clip.length) return false;
-        Feed(volume, pitch);
+        Feed(volume, pitch, pan);
         return true;
     }
 
-    private void Feed(float volume, float pitch)
+    private void Feed(float volume, float pitch, float pan)
     {
         if (!AudioDevice.isReady) return;
-        float v = volume * volumeScale, p = MathF.Max(0.01f, pitch);
+        float v = volume * volumeScale, p = MathF.Max(0.01f, pitch), native = AudioSource.NativePan(pan);
         if (_stream is { isLive: true })
         {
             Raylib.SetMusicVolume(_stream.music, v);
             Raylib.SetMusicPitch(_stream.music, p);
+            Raylib.SetMusicPan(_stream.music, native);
             Raylib.UpdateMusicStream(_stream.music);
         }
         else if (AliasLive())
         {
             Raylib.SetSoundVolume(_alias, v);
             Raylib.SetSoundPitch(_alias, p);
+            Raylib.SetSoundPan(_alias, native);
         }
     }
 

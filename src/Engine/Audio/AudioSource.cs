@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 
 namespace Engine;
@@ -5,7 +6,8 @@ namespace Engine;
 /// <summary>
 /// Plays a clip through a named bus. Position and playing state advance on the engine's unscaled clock whether
 /// or not a device is open, so the same code runs (silently) headless. Streamed clips play as music and obey
-/// the music mute; decoded clips obey the sound mute.
+/// the music mute; decoded clips obey the sound mute. A source with a spatial blend is heard from its place:
+/// quieter with distance from the <see cref="AudioListener"/>, panned to its side and pitched by its approach.
 /// </summary>
 public sealed class AudioSource : Behaviour
 {
@@ -18,6 +20,8 @@ public sealed class AudioSource : Behaviour
     private AudioClip? _streamClip;
     private bool _nativeStarted;
     private readonly List<AudioOneShot> _oneShots = [];
+    private Vector3 _lastPosition, _lastEars;
+    private bool _hasLast;
 
     /// <summary>The clip played; changing it stops playback.</summary>
     public AudioClip? clip
@@ -55,6 +59,108 @@ public sealed class AudioSource : Behaviour
     [field: SerializeField]
     public string bus { get; set; } = AudioBuses.DefaultBus;
 
+    /// <summary>0 plays the sound flat (2D); 1 places it fully in the world (3D); between blends the two.</summary>
+    [field: SerializeField]
+    public float spatialBlend { get; set; }
+
+    /// <summary>How the loudness falls with distance.</summary>
+    [field: SerializeField]
+    public AudioRolloffMode rolloffMode { get; set; } = AudioRolloffMode.Logarithmic;
+
+    /// <summary>Distance within which the source is at full loudness.</summary>
+    [field: SerializeField]
+    public float minDistance { get; set; } = 1f;
+
+    /// <summary>Distance where the fall with distance ends.</summary>
+    [field: SerializeField]
+    public float maxDistance { get; set; } = 500f;
+
+    /// <summary>How strongly approach and retreat bend the pitch (0: not at all).</summary>
+    [field: SerializeField]
+    public float dopplerLevel { get; set; } = 1f;
+
+    /// <summary>Degrees over which the sound spreads: 0 pans it fully to its side, 360 is heard from everywhere.</summary>
+    [field: SerializeField]
+    public float spread { get; set; }
+
+    /// <summary>Keys (distance / most distance, gain) of the custom fall, in rising distance.</summary>
+    [field: SerializeField]
+    public Vector2[] customRolloff { get; set; } = [];
+
+    /// <summary>The 3D settings as one value, to copy a template source's settings onto others.</summary>
+    public AudioSpatialSettings spatialSettings
+    {
+        get => new(rolloffMode, minDistance, maxDistance, dopplerLevel, spread, (Vector2[])customRolloff.Clone());
+        set
+        {
+            rolloffMode = value.rolloffMode;
+            minDistance = value.minDistance;
+            maxDistance = value.maxDistance;
+            dopplerLevel = value.dopplerLevel;
+            spread = value.spread;
+            customRolloff = (Vector2[])(value.customRolloff ?? []).Clone();
+        }
+    }
+
+    /// <summary>The share of the volume its distance from the listener leaves (1 for a 2D source or nobody listening).</summary>
+    public float spatialGain
+    {
+        get
+        {
+            if (spatialBlend <= 0f || !AudioListener.TryGetEars(out var ears, out _)) return 1f;
+            float fall = DistanceGain(Vector3.Distance(ears, transform.position));
+            return 1f + (fall - 1f) * Math.Clamp(spatialBlend, 0f, 1f);
+        }
+    }
+
+    /// <summary>Where it is heard, -1 fully left to 1 fully right (0 for a 2D source or nobody listening).</summary>
+    public float pan
+    {
+        get
+        {
+            if (spatialBlend <= 0f || !AudioListener.TryGetEars(out var ears, out var right)) return 0f;
+            var to = transform.position - ears;
+            if (to.LengthSquared() < 1e-8f) return 0f;
+            float side = Vector3.Dot(Vector3.Normalize(to), right);
+            return side * Math.Clamp(spatialBlend, 0f, 1f) * (1f - Math.Clamp(spread, 0f, 360f) / 360f);
+        }
+    }
+
+    /// <summary>The pitch factor of the last step's approach (above 1) or retreat (below 1) relative to the listener.</summary>
+    public float dopplerPitch { get; private set; } = 1f;
+
+    /// <summary>The gain of the distance fall alone, by the roll-off mode.</summary>
+    public float DistanceGain(float distance)
+    {
+        float min = MathF.Max(minDistance, 1e-4f), max = MathF.Max(maxDistance, min);
+        switch (rolloffMode)
+        {
+            case AudioRolloffMode.Linear:
+                if (distance <= min) return 1f;
+                return max <= min ? 0f : Math.Clamp(1f - (distance - min) / (max - min), 0f, 1f);
+            case AudioRolloffMode.Custom:
+                return EvaluateCurve(customRolloff, Math.Clamp(distance / max, 0f, 1f));
+            default:
+                return min / Math.Clamp(distance, min, max);
+        }
+    }
+
+    // Straight lines between the keys; before the first and after the last key their gains hold; no keys: full.
+    private static float EvaluateCurve(Vector2[] keys, float x)
+    {
+        if (keys.Length == 0) return 1f;
+        if (x <= keys[0].X) return Math.Clamp(keys[0].Y, 0f, 1f);
+        for (int i = 1; i < keys.Length; i++)
+        {
+            if (x > keys[i].X) continue;
+            var a = keys[i - 1];
+            var b = keys[i];
+            float t = b.X > a.X ? (x - a.X) / (b.X - a.X) : 1f;
+            return Math.Clamp(a.Y + (b.Y - a.Y) * t, 0f, 1f);
+        }
+        return Math.Clamp(keys[^1].Y, 0f, 1f);
+    }
+
     /// <summary>Whether it is playing (false while paused or stopped).</summary>
     public bool isPlaying { get; private set; }
 
@@ -75,7 +181,7 @@ public sealed class AudioSource : Behaviour
     private float VolumeFor(bool isMusic)
     {
         if (mute || (isMusic ? AudioBuses.musicMuted : AudioBuses.soundMuted)) return 0f;
-        return Math.Clamp(volume, 0f, 1f) * AudioBuses.GetGain(bus);
+        return Math.Clamp(volume, 0f, 1f) * AudioBuses.GetGain(bus) * spatialGain;
     }
 
     /// <summary>Plays the clip from the start (nothing happens without a clip).</summary>
@@ -95,7 +201,7 @@ public sealed class AudioSource : Behaviour
         if (clip.length <= 0f) return;
         var voice = new AudioOneShot(clip, volumeScale);
         _oneShots.Add(voice);
-        voice.Start(VolumeFor(clip), pitch);
+        voice.Start(VolumeFor(clip), pitch * dopplerPitch, pan);
     }
 
     /// <summary>The number of one-shot voices still playing.</summary>
@@ -153,10 +259,12 @@ public sealed class AudioSource : Behaviour
     /// <summary>Moves the position on by a time step, ending or wrapping at the clip's end, and feeds the device.</summary>
     internal void Advance(float dt)
     {
+        TrackMotion(dt);
+        float heardPitch = pitch * dopplerPitch, heardPan = _oneShots.Count > 0 ? pan : 0f;
         for (int i = _oneShots.Count - 1; i >= 0; i--)
         {
             var voice = _oneShots[i];
-            if (voice.Advance(dt, VolumeFor(voice.clip), pitch)) continue;
+            if (voice.Advance(dt, VolumeFor(voice.clip), heardPitch, heardPan)) continue;
             voice.Dispose();
             _oneShots.RemoveAt(i);
         }
@@ -177,6 +285,34 @@ public sealed class AudioSource : Behaviour
             }
         }
         FeedNative();
+    }
+
+    // Approach speeds of the source and the listener along the line between them give the pitch bend.
+    private void TrackMotion(float dt)
+    {
+        if (spatialBlend <= 0f || dopplerLevel <= 0f || !AudioListener.TryGetEars(out var ears, out _))
+        {
+            dopplerPitch = 1f;
+            _hasLast = false;
+            return;
+        }
+        var here = transform.position;
+        if (_hasLast && dt > 0f)
+        {
+            var line = here - ears;
+            if (line.LengthSquared() > 1e-8f)
+            {
+                line = Vector3.Normalize(line);
+                const float speedOfSound = 343f;
+                float listenerTowards = Vector3.Dot((ears - _lastEars) / dt, line);
+                float sourceTowards = -Vector3.Dot((here - _lastPosition) / dt, line);
+                float factor = (speedOfSound + listenerTowards) / MathF.Max(1f, speedOfSound - sourceTowards);
+                dopplerPitch = Math.Clamp(1f + (factor - 1f) * dopplerLevel * Math.Clamp(spatialBlend, 0f, 1f), 0.5f, 2f);
+            }
+        }
+        _lastPosition = here;
+        _lastEars = ears;
+        _hasLast = true;
     }
 
     private void StartNative(bool fromStart)
@@ -203,17 +339,19 @@ public sealed class AudioSource : Behaviour
     private void FeedNative()
     {
         if (!AudioDevice.isReady) return;
-        float v = effectiveVolume, p = MathF.Max(0.01f, pitch);
+        float v = effectiveVolume, p = MathF.Max(0.01f, pitch * dopplerPitch), native = NativePan(pan);
         if (isMusic && _stream is { isLive: true })
         {
             Raylib.SetMusicVolume(_stream.music, v);
             Raylib.SetMusicPitch(_stream.music, p);
+            Raylib.SetMusicPan(_stream.music, native);
             Raylib.UpdateMusicStream(_stream.music);
         }
         else if (!isMusic && AliasLive())
         {
             Raylib.SetSoundVolume(_alias, v);
             Raylib.SetSoundPitch(_alias, p);
+            Raylib.SetSoundPan(_alias, native);
         }
     }
 
@@ -231,6 +369,9 @@ public sealed class AudioSource : Behaviour
         if (_stream is { isLive: true }) Raylib.StopMusicStream(_stream.music);
         if (AliasLive()) Raylib.StopSound(_alias);
     }
+
+    /// <summary>The native pan of a pan from -1 (left) to 1 (right): the audio library puts its left channel at 1 and centre at 0.5.</summary>
+    internal static float NativePan(float pan) => 0.5f - Math.Clamp(pan, -1f, 1f) * 0.5f;
 
     private bool EnsureStream()
     {

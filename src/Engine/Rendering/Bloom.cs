@@ -76,7 +76,7 @@ public static class Bloom
         // Targets keep their bottom row first, so they are drawn with a flipped source rectangle.
         Raylib.DrawTexturePro(sceneTarget.Texture, new Rectangle(0, 0, scene.width, -scene.height), new Rectangle(0, 0, w, h),
             Vector2.Zero, 0f, new Raylib_cs.Color(255, 255, 255, 255));
-        Raylib.BeginBlendMode(BlendMode.Additive);
+        Raylib.BeginBlendMode(Raylib_cs.BlendMode.Additive);
         byte k = (byte)(Math.Clamp(intensity, 0f, 1f) * 255f + 0.5f);
         Raylib.DrawTexturePro(Native(_half), new Rectangle(0, 0, _half.width, -_half.height), new Rectangle(0, 0, w, h),
             Vector2.Zero, 0f, new Raylib_cs.Color(k, k, k, (byte)255));

@@ -162,6 +162,7 @@ internal static unsafe class GlDraw
         foreach (var batch in list.batches)
         {
             uint id = (batch.texture ?? Texture2D.whiteTexture).GetNativeId();
+            if (batch.blend == BlendMode.Additive) Raylib.BeginBlendMode(Raylib_cs.BlendMode.Additive);
             Rlgl.SetTexture(id);
             Rlgl.Begin(DrawMode.Quads);
             for (int q = 0; q < batch.count; q++)
@@ -176,6 +177,7 @@ internal static unsafe class GlDraw
             Rlgl.End();
             Rlgl.DrawRenderBatchActive();
             Rlgl.SetTexture(0);
+            if (batch.blend == BlendMode.Additive) Raylib.EndBlendMode();
         }
         Raylib.EndShaderMode();
         Rlgl.EnableBackfaceCulling();

@@ -84,59 +84,26 @@ public sealed class LineRenderer : Renderer
         return true;
     }
 
+    private Vector3[] _world = [];
+    private float[] _fraction = [];
+
     internal override void Collect(RenderList list, in CameraView view)
     {
         int n = _positions.Length;
         if (n < 2) return;
         var world = transform.localToWorldMatrix;
-        var points = new Vector3[n];
-        for (int i = 0; i < n; i++) points[i] = WorldPoint(i, world);
+        if (_world.Length < n)
+        {
+            _world = new Vector3[n];
+            _fraction = new float[n];
+        }
         int segments = loop ? n : n - 1;
-
-        // Each point gets one side vector, the average of its two segments', so neighbouring quads share an edge.
-        var sides = new Vector3[n];
-        for (int s = 0; s < segments; s++)
-        {
-            var side = SegmentSide(points[s], points[(s + 1) % n], view);
-            sides[s] += side;
-            sides[(s + 1) % n] += side;
-        }
         for (int i = 0; i < n; i++)
-            sides[i] = sides[i].LengthSquared() > 1e-12f ? Vector3.Normalize(sides[i]) : Vector3.Zero;
-
-        for (int s = 0; s < segments; s++)
         {
-            int ia = s, ib = (s + 1) % n;
-            if (sides[ia] == Vector3.Zero || sides[ib] == Vector3.Zero) continue;
-            float ta = (float)s / segments, tb = (float)(s + 1) / segments;
-            var a = points[ia];
-            var b = points[ib];
-            var sa = sides[ia] * (Lerp(startWidth, endWidth, ta) * 0.5f);
-            var sb = sides[ib] * (Lerp(startWidth, endWidth, tb) * 0.5f);
-            var ca = LerpColor(startColor, endColor, ta);
-            var cb = LerpColor(startColor, endColor, tb);
-            list.AddQuad(texture, sortingOrder,
-                new QuadVertex(a - sa, new Vector2(0f, 0f), ca),
-                new QuadVertex(a + sa, new Vector2(0f, 1f), ca),
-                new QuadVertex(b + sb, new Vector2(1f, 1f), cb),
-                new QuadVertex(b - sb, new Vector2(1f, 0f), cb),
-                view.DepthOf((a + b) * 0.5f));
+            _world[i] = WorldPoint(i, world);
+            _fraction[i] = (float)i / segments;
         }
+        Ribbon.Add(list, view, _world.AsSpan(0, n), _fraction.AsSpan(0, n), loop, startWidth, endWidth, startColor, endColor,
+            texture, sortingOrder, BlendMode.Alpha, texturePerSegment: true);
     }
-
-    /// <summary>The unit vector across a segment, in the plane facing the camera (zero for a degenerate segment).</summary>
-    private static Vector3 SegmentSide(Vector3 a, Vector3 b, in CameraView view)
-    {
-        var along = b - a;
-        if (along.LengthSquared() < 1e-12f) return Vector3.Zero;
-        var toEye = view.orthographic ? -view.forward : view.position - (a + b) * 0.5f;
-        var side = Vector3.Cross(along, toEye);
-        if (side.LengthSquared() < 1e-12f) side = Vector3.Cross(along, view.up);
-        return side.LengthSquared() < 1e-12f ? Vector3.Zero : Vector3.Normalize(side);
-    }
-
-    private static float Lerp(float a, float b, float t) => a + (b - a) * t;
-
-    private static Color LerpColor(Color a, Color b, float t) =>
-        new(a.r + (b.r - a.r) * t, a.g + (b.g - a.g) * t, a.b + (b.b - a.b) * t, a.a + (b.a - a.a) * t);
 }

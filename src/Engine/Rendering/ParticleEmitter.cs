@@ -3,8 +3,9 @@ using System.Numerics;
 namespace Engine;
 
 /// <summary>
-/// Emits camera-facing particles from the transform's position in a cone around its up axis. They move on the
-/// scaled clock, fade from the start to the end colour and size, and are drawn in one batch per texture.
+/// Emits camera-facing particles from a shape at the transform, at a rate and in bursts over a cycle of a
+/// duration (looping or once). They move on the scaled clock, turn, step through the frames of a sheet, fade from
+/// the start to the end colour and size, and are drawn in one batch per texture and blending.
 /// </summary>
 public sealed class ParticleEmitter : Renderer
 {
@@ -13,14 +14,38 @@ public sealed class ParticleEmitter : Renderer
     private Random? _random;
     [SerializeField]
     private int _seed = 1;
+    private bool _playing = true;
+    private bool _paused;
+    private float _delayLeft;
+    private float _cycleTime;
 
-    /// <summary>Whether new particles are emitted (live ones go on either way).</summary>
+    /// <summary>Whether new particles are emitted while playing (live ones go on either way).</summary>
     [field: SerializeField]
     public bool emitting { get; set; } = true;
+
+    /// <summary>Whether it starts playing when it wakes; otherwise it waits for <see cref="Play"/>.</summary>
+    [field: SerializeField]
+    public bool playOnAwake { get; set; } = true;
+
+    /// <summary>Seconds of one emission cycle; bursts are timed inside it.</summary>
+    [field: SerializeField]
+    public float duration { get; set; } = 5f;
+
+    /// <summary>Whether the cycle starts again at its end; otherwise the emitter stops emitting there.</summary>
+    [field: SerializeField]
+    public bool looping { get; set; } = true;
+
+    /// <summary>Seconds after <see cref="Play"/> before the cycle starts.</summary>
+    [field: SerializeField]
+    public float startDelay { get; set; }
 
     /// <summary>Particles per second.</summary>
     [field: SerializeField]
     public float rate { get; set; } = 10f;
+
+    /// <summary>Particles emitted at given times of each cycle.</summary>
+    [field: SerializeField]
+    public ParticleBurst[] bursts { get; set; } = [];
 
     /// <summary>Seconds each particle lives.</summary>
     [field: SerializeField]
@@ -29,6 +54,18 @@ public sealed class ParticleEmitter : Renderer
     /// <summary>Initial speed in world units per second.</summary>
     [field: SerializeField]
     public float speed { get; set; } = 1f;
+
+    /// <summary>Where particles start and which way they go.</summary>
+    [field: SerializeField]
+    public ParticleShape shape { get; set; } = ParticleShape.Cone;
+
+    /// <summary>Radius of the cone's disc, the ball or the circle, in world units.</summary>
+    [field: SerializeField]
+    public float shapeRadius { get; set; }
+
+    /// <summary>Size of the box shape along the transform's right, up and forward axes.</summary>
+    [field: SerializeField]
+    public Vector3 boxSize { get; set; } = Vector3.One;
 
     /// <summary>Half-angle in degrees of the emission cone around the transform's up axis.</summary>
     [field: SerializeField]
@@ -46,6 +83,18 @@ public sealed class ParticleEmitter : Renderer
     [field: SerializeField]
     public float endSize { get; set; } = 0.2f;
 
+    /// <summary>The least turn at birth, in degrees; each particle takes a turn between this and the most.</summary>
+    [field: SerializeField]
+    public float startRotationMin { get; set; }
+
+    /// <summary>The most turn at birth, in degrees.</summary>
+    [field: SerializeField]
+    public float startRotationMax { get; set; }
+
+    /// <summary>Degrees per second a particle turns.</summary>
+    [field: SerializeField]
+    public float rotationSpeed { get; set; }
+
     /// <summary>Colour at birth.</summary>
     [field: SerializeField]
     public Color startColor { get; set; } = new Color(1f, 1f, 1f, 1f);
@@ -57,6 +106,30 @@ public sealed class ParticleEmitter : Renderer
     /// <summary>The particle texture; null draws plain quads.</summary>
     [field: SerializeField]
     public Texture? texture { get; set; }
+
+    /// <summary>The region of the texture the particles use (the whole sheet when it holds frames), v upwards.</summary>
+    [field: SerializeField]
+    public Rect uvRect { get; set; } = new Rect(0f, 0f, 1f, 1f);
+
+    /// <summary>Columns of frames in the sheet region.</summary>
+    [field: SerializeField]
+    public int sheetColumns { get; set; } = 1;
+
+    /// <summary>Rows of frames in the sheet region; frame 0 is the top left, counting along the rows.</summary>
+    [field: SerializeField]
+    public int sheetRows { get; set; } = 1;
+
+    /// <summary>Frames used (0: every cell of the sheet).</summary>
+    [field: SerializeField]
+    public int sheetFrames { get; set; }
+
+    /// <summary>How many times a particle runs through the frames in its life.</summary>
+    [field: SerializeField]
+    public float sheetCycles { get; set; } = 1f;
+
+    /// <summary>How the particles mix with what lies behind them.</summary>
+    [field: SerializeField]
+    public BlendMode blendMode { get; set; } = BlendMode.Alpha;
 
     /// <summary>The material whose render queue places the particles; its main texture is used when no texture is set.</summary>
     [field: SerializeField]
@@ -94,8 +167,48 @@ public sealed class ParticleEmitter : Renderer
     /// <summary>The number of live particles.</summary>
     public int particleCount { get; private set; }
 
+    /// <summary>Whether the cycle runs (not stopped, not paused).</summary>
+    public bool isPlaying => _playing && !_paused;
+
+    /// <summary>Whether it is held: nothing moves, ages or is emitted, but live particles are drawn.</summary>
+    public bool isPaused => _paused;
+
+    /// <summary>Whether it still shows anything or will: playing, or particles alive.</summary>
+    public bool isAlive => _playing || particleCount > 0;
+
+    /// <summary>Seconds into the current cycle.</summary>
+    public float time => _cycleTime;
+
     /// <summary>A copy of the live particles.</summary>
     public Particle[] GetParticles() => _particles.AsSpan(0, particleCount).ToArray();
+
+    /// <summary>Starts the cycle from its beginning, or goes on from where a pause held it.</summary>
+    public void Play()
+    {
+        if (_paused && _playing)
+        {
+            _paused = false;
+            return;
+        }
+        _paused = false;
+        if (_playing && _cycleTime > 0f) return;
+        _playing = true;
+        _cycleTime = 0f;
+        _pending = 0f;
+        _delayLeft = startDelay;
+    }
+
+    /// <summary>Holds everything where it is until <see cref="Play"/>.</summary>
+    public void Pause() => _paused = true;
+
+    /// <summary>Stops emitting; the live particles run out their lives unless <paramref name="clear"/> removes them.</summary>
+    public void Stop(bool clear = false)
+    {
+        _playing = false;
+        _paused = false;
+        _cycleTime = 0f;
+        if (clear) Clear();
+    }
 
     /// <summary>Emits a number of particles now (up to the maximum).</summary>
     public void Emit(int count)
@@ -110,12 +223,17 @@ public sealed class ParticleEmitter : Renderer
         _pending = 0f;
     }
 
+    protected override void Awake()
+    {
+        if (!playOnAwake) _playing = false;
+    }
+
     protected override void Update() => Simulate(Time.deltaTime);
 
-    /// <summary>Advances the particles by a time step and emits what the rate asks for.</summary>
+    /// <summary>Advances the particles by a time step and emits what the rate and the bursts ask for.</summary>
     internal void Simulate(float dt)
     {
-        if (dt <= 0f) return;
+        if (dt <= 0f || _paused) return;
         int alive = 0;
         for (int i = 0; i < particleCount; i++)
         {
@@ -124,20 +242,68 @@ public sealed class ParticleEmitter : Renderer
             if (p.age >= p.lifetime) continue;
             p.velocity += gravity * dt;
             p.position += p.velocity * dt;
+            p.rotation += p.angularVelocity * dt;
             _particles[alive++] = p;
         }
         particleCount = alive;
-        if (!emitting || rate <= 0f) return;
-        _pending += rate * dt;
-        while (_pending >= 1f)
+        if (!_playing) return;
+        if (_delayLeft > 0f)
         {
-            _pending -= 1f;
-            if (particleCount >= maxParticles) continue;
-            Spawn();
+            _delayLeft -= dt;
+            if (_delayLeft > 0f) return;
+            dt = -_delayLeft;
+            _delayLeft = 0f;
+        }
+        float cycle = MathF.Max(duration, 0.01f);
+        while (_playing)
+        {
+            float from = _cycleTime, to = from + dt;
+            if (to < cycle)
+            {
+                EmitBetween(from, to, dt);
+                _cycleTime = to;
+                return;
+            }
+            EmitBetween(from, cycle, cycle - from);
+            dt = to - cycle;
+            _cycleTime = 0f;
+            if (!looping)
+            {
+                _playing = false;
+                return;
+            }
+            if (dt <= 0f) return;
+        }
+    }
+
+    // The rate's share of a stretch of the cycle, and the bursts whose moments fall in [from, to).
+    private void EmitBetween(float from, float to, float span)
+    {
+        if (!emitting) return;
+        if (rate > 0f)
+        {
+            _pending += rate * span;
+            // A hair of slack, so that steps whose sum is a whole number of particles give all of them.
+            while (_pending >= 1f - 1e-4f)
+            {
+                _pending -= 1f;
+                if (particleCount < maxParticles) Spawn();
+            }
+        }
+        foreach (var burst in bursts)
+        {
+            int cycles = Math.Max(1, burst.cycles);
+            for (int k = 0; k < cycles; k++)
+            {
+                float at = burst.time + k * MathF.Max(0f, burst.interval);
+                if (at >= from && at < to) Emit(burst.count);
+            }
         }
     }
 
     private Random Rng() => _random ??= new Random(_seed);
+
+    private float Random01() => (float)Rng().NextDouble();
 
     private void Spawn()
     {
@@ -146,19 +312,91 @@ public sealed class ParticleEmitter : Renderer
         var axis = Vector3.Transform(Vector3.UnitY, rotation);
         var side = Vector3.Transform(Vector3.UnitX, rotation);
         var front = Vector3.Transform(Vector3.UnitZ, rotation);
-        float spread = spreadAngle * MathF.PI / 180f;
-        // Uniform over the cone's cap: cos(theta) uniform between cos(spread) and 1.
-        float cosTheta = 1f - (float)Rng().NextDouble() * (1f - MathF.Cos(spread));
-        float sinTheta = MathF.Sqrt(MathF.Max(0f, 1f - cosTheta * cosTheta));
-        float phi = (float)Rng().NextDouble() * MathF.PI * 2f;
-        var direction = axis * cosTheta + (side * MathF.Cos(phi) + front * MathF.Sin(phi)) * sinTheta;
+        var origin = transform.position;
+        Vector3 position, direction;
+        switch (shape)
+        {
+            case ParticleShape.Sphere:
+            case ParticleShape.Hemisphere:
+            {
+                // Uniform on the sphere: z uniform in [-1, 1] (or [0, 1] for the upper half), a random longitude.
+                float z = shape == ParticleShape.Sphere ? Random01() * 2f - 1f : Random01();
+                float r = MathF.Sqrt(MathF.Max(0f, 1f - z * z));
+                float phi = Random01() * MathF.Tau;
+                direction = axis * z + (side * MathF.Cos(phi) + front * MathF.Sin(phi)) * r;
+                position = origin + direction * (shapeRadius * MathF.Cbrt(Random01()));
+                break;
+            }
+            case ParticleShape.Box:
+                direction = ConeDirection(axis, side, front);
+                position = origin + side * ((Random01() - 0.5f) * boxSize.X) + axis * ((Random01() - 0.5f) * boxSize.Y)
+                    + front * ((Random01() - 0.5f) * boxSize.Z);
+                break;
+            case ParticleShape.Circle:
+            {
+                float phi = Random01() * MathF.Tau;
+                direction = side * MathF.Cos(phi) + front * MathF.Sin(phi);
+                position = origin + direction * shapeRadius;
+                break;
+            }
+            default:
+            {
+                direction = ConeDirection(axis, side, front);
+                float phi = Random01() * MathF.Tau, r = shapeRadius * MathF.Sqrt(Random01());
+                position = origin + (side * MathF.Cos(phi) + front * MathF.Sin(phi)) * r;
+                break;
+            }
+        }
+        float turn = startRotationMin + (startRotationMax - startRotationMin) * Random01();
         _particles[particleCount++] = new Particle
         {
-            position = transform.position,
+            position = position,
             velocity = direction * speed,
             age = 0f,
             lifetime = MathF.Max(lifetime, 1e-3f),
+            rotation = turn,
+            angularVelocity = rotationSpeed,
         };
+    }
+
+    private Vector3 ConeDirection(Vector3 axis, Vector3 side, Vector3 front)
+    {
+        float spread = spreadAngle * MathF.PI / 180f;
+        // Uniform over the cone's cap: cos(theta) uniform between cos(spread) and 1.
+        float cosTheta = 1f - Random01() * (1f - MathF.Cos(spread));
+        float sinTheta = MathF.Sqrt(MathF.Max(0f, 1f - cosTheta * cosTheta));
+        float phi = Random01() * MathF.PI * 2f;
+        return axis * cosTheta + (side * MathF.Cos(phi) + front * MathF.Sin(phi)) * sinTheta;
+    }
+
+    /// <summary>The sheet frame shown at a fraction of a particle's life.</summary>
+    public int FrameAt(float normalizedAge)
+    {
+        int frames = FrameCount;
+        if (frames <= 1) return 0;
+        float passes = MathF.Max(sheetCycles, 0f) * frames;
+        int f = (int)(Math.Clamp(normalizedAge, 0f, 1f) * passes);
+        if (f >= (int)MathF.Ceiling(passes)) f = (int)MathF.Ceiling(passes) - 1;
+        return Math.Max(0, f) % frames;
+    }
+
+    /// <summary>The texture rectangle of a sheet frame (v upwards, frame 0 at the top left).</summary>
+    public Rect FrameUv(int frame)
+    {
+        int cols = Math.Max(1, sheetColumns), rows = Math.Max(1, sheetRows);
+        var uv = uvRect;
+        float w = uv.width / cols, h = uv.height / rows;
+        int col = frame % cols, row = frame / cols % rows;
+        return new Rect(uv.x + col * w, uv.y + uv.height - (row + 1) * h, w, h);
+    }
+
+    private int FrameCount
+    {
+        get
+        {
+            int cells = Math.Max(1, sheetColumns) * Math.Max(1, sheetRows);
+            return sheetFrames > 0 ? Math.Min(sheetFrames, cells) : cells;
+        }
     }
 
     internal override bool TryGetWorldBounds(out Vector3 min, out Vector3 max)
@@ -187,23 +425,15 @@ public sealed class ParticleEmitter : Renderer
         // Screen pixels run y down, so the quads face the viewer through the root's flipping matrix as they are.
         var list = _overlayList ??= new RenderList();
         list.Clear();
+        var right = Vector3.TransformNormal(Vector3.UnitX, toScreen);
+        var up = Vector3.TransformNormal(Vector3.UnitY, toScreen);
+        right.Z = 0f;
+        up.Z = 0f;
         for (int i = 0; i < particleCount; i++)
         {
-            var p = _particles[i];
-            float half = SizeAt(p.normalizedAge) * 0.5f;
-            var c = ColorAt(p.normalizedAge);
-            var o = Vector3.Transform(p.position, toScreen);
-            var right = Vector3.TransformNormal(Vector3.UnitX, toScreen) * half;
-            var up = Vector3.TransformNormal(Vector3.UnitY, toScreen) * half;
+            var o = Vector3.Transform(_particles[i].position, toScreen);
             o.Z = 0f;
-            right.Z = 0f;
-            up.Z = 0f;
-            list.AddQuad(texture ?? material?.mainTexture, 0,
-                new QuadVertex(o - right - up, new Vector2(0f, 0f), c),
-                new QuadVertex(o - right + up, new Vector2(0f, 1f), c),
-                new QuadVertex(o + right + up, new Vector2(1f, 1f), c),
-                new QuadVertex(o + right - up, new Vector2(1f, 0f), c),
-                -i);
+            AddParticle(list, _particles[i], o, right, up, 0, -i);
         }
         list.Sort();
         if (GraphicsDevice.isAvailable) GlDraw.OverlayQuads(list);
@@ -211,34 +441,38 @@ public sealed class ParticleEmitter : Renderer
 
     private RenderList? _overlayList;
 
-    private float SizeAt(float t) => startSize + (endSize - startSize) * t;
-
-    private Color ColorAt(float t) => new(
-        startColor.r + (endColor.r - startColor.r) * t,
-        startColor.g + (endColor.g - startColor.g) * t,
-        startColor.b + (endColor.b - startColor.b) * t,
-        startColor.a + (endColor.a - startColor.a) * t);
+    private static Color ColorAt(Color a, Color b, float t) => new(
+        a.r + (b.r - a.r) * t,
+        a.g + (b.g - a.g) * t,
+        a.b + (b.b - a.b) * t,
+        a.a + (b.a - a.a) * t);
 
     internal override void Collect(RenderList list, in CameraView view)
     {
         for (int i = 0; i < particleCount; i++)
+            AddParticle(list, _particles[i], _particles[i].position, view.right, view.up, sortingOrder, view.DepthOf(_particles[i].position));
+    }
+
+    // One particle's quad about its centre, turned by its rotation, with the uv of its current frame.
+    private void AddParticle(RenderList list, in Particle p, Vector3 centre, Vector3 right, Vector3 up, int order, float depth)
+    {
+        float t = p.normalizedAge;
+        float half = (startSize + (endSize - startSize) * t) * 0.5f;
+        var c = ColorAt(startColor, endColor, t);
+        var r = right * half;
+        var u = up * half;
+        if (p.rotation != 0f)
         {
-            var p = _particles[i];
-            float t = p.normalizedAge;
-            float half = (startSize + (endSize - startSize) * t) * 0.5f;
-            var c = new Color(
-                startColor.r + (endColor.r - startColor.r) * t,
-                startColor.g + (endColor.g - startColor.g) * t,
-                startColor.b + (endColor.b - startColor.b) * t,
-                startColor.a + (endColor.a - startColor.a) * t);
-            var right = view.right * half;
-            var up = view.up * half;
-            list.AddQuad(texture ?? material?.mainTexture, sortingOrder,
-                new QuadVertex(p.position - right - up, new Vector2(0f, 0f), c),
-                new QuadVertex(p.position - right + up, new Vector2(0f, 1f), c),
-                new QuadVertex(p.position + right + up, new Vector2(1f, 1f), c),
-                new QuadVertex(p.position + right - up, new Vector2(1f, 0f), c),
-                view.DepthOf(p.position));
+            float a = p.rotation * MathF.PI / 180f, cos = MathF.Cos(a), sin = MathF.Sin(a);
+            (r, u) = (r * cos + u * sin, u * cos - r * sin);
         }
+        var uv = FrameCount > 1 ? FrameUv(FrameAt(t)) : uvRect;
+        float u0 = uv.x, v0 = uv.y, u1 = uv.x + uv.width, v1 = uv.y + uv.height;
+        list.AddQuad(texture ?? material?.mainTexture, order, blendMode,
+            new QuadVertex(centre - r - u, new Vector2(u0, v0), c),
+            new QuadVertex(centre - r + u, new Vector2(u0, v1), c),
+            new QuadVertex(centre + r + u, new Vector2(u1, v1), c),
+            new QuadVertex(centre + r - u, new Vector2(u1, v0), c),
+            depth);
     }
 }

@@ -1,19 +1,21 @@
 namespace Engine;
 
-/// <summary>The quads of one frame sharing a texture and sorting order, drawn in one call.</summary>
+/// <summary>The quads of one frame sharing a texture, sorting order and blending, drawn in one call.</summary>
 internal sealed class QuadBatch
 {
     private QuadVertex[] _vertices = new QuadVertex[64];
     private float[] _depths = new float[16];
     private int[] _order = new int[16];
 
-    public QuadBatch(Texture? texture, int sortingOrder)
+    public QuadBatch(Texture? texture, int sortingOrder, BlendMode blend = BlendMode.Alpha)
     {
         this.texture = texture;
         this.sortingOrder = sortingOrder;
+        this.blend = blend;
     }
 
     public Texture? texture { get; }
+    public BlendMode blend { get; }
     public int sortingOrder { get; }
     public int count { get; private set; }
 

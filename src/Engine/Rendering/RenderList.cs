@@ -3,7 +3,7 @@ namespace Engine;
 /// <summary>What one camera draws this frame, grouped and ordered for drawing.</summary>
 internal sealed class RenderList
 {
-    private readonly Dictionary<(Texture? texture, int order), QuadBatch> _batchesByKey = [];
+    private readonly Dictionary<(Texture? texture, int order, BlendMode blend), QuadBatch> _batchesByKey = [];
     private readonly List<QuadBatch> _batches = [];
 
     public List<MeshDraw> opaque { get; } = [];
@@ -20,7 +20,7 @@ internal sealed class RenderList
         transparent.Clear();
         _batches.Clear();
         quadCount = 0;
-        List<(Texture?, int)>? unused = null;
+        List<(Texture?, int, BlendMode)>? unused = null;
         foreach (var (key, batch) in _batchesByKey)
         {
             // A batch empty for a whole frame is dropped, so textures that went away are not kept alive.
@@ -37,12 +37,16 @@ internal sealed class RenderList
     }
 
     /// <summary>Adds a quad (corners in drawing order around it) to the batch of its texture; null draws white.</summary>
-    public void AddQuad(Texture? texture, int sortingOrder, in QuadVertex v0, in QuadVertex v1, in QuadVertex v2, in QuadVertex v3, float depth)
+    public void AddQuad(Texture? texture, int sortingOrder, in QuadVertex v0, in QuadVertex v1, in QuadVertex v2, in QuadVertex v3, float depth) =>
+        AddQuad(texture, sortingOrder, BlendMode.Alpha, v0, v1, v2, v3, depth);
+
+    /// <summary>Adds a quad to the batch of its texture, order and blending.</summary>
+    public void AddQuad(Texture? texture, int sortingOrder, BlendMode blend, in QuadVertex v0, in QuadVertex v1, in QuadVertex v2, in QuadVertex v3, float depth)
     {
-        var key = (texture, sortingOrder);
+        var key = (texture, sortingOrder, blend);
         if (!_batchesByKey.TryGetValue(key, out var batch))
         {
-            batch = new QuadBatch(texture, sortingOrder);
+            batch = new QuadBatch(texture, sortingOrder, blend);
             _batchesByKey[key] = batch;
         }
         batch.Add(v0, v1, v2, v3, depth);

@@ -171,6 +171,40 @@ public class UILabel : UIWidget
 
     internal override bool snapToPixels => true;
 
+    /// <summary>
+    /// The link of the clickable span ("[url=link]…[/url]") under a world point, or null. A span covers its glyphs
+    /// and the gaps between them on each of its lines, over the whole line height.
+    /// </summary>
+    public string? GetUrlAtPosition(Vector3 worldPoint)
+    {
+        var local = Vector3.Transform(worldPoint, transform.worldToLocalMatrix);
+        return GetUrlAtLocalPoint(new Vector2(local.X, local.Y));
+    }
+
+    /// <summary>The link of the clickable span under a point in the label's own space, or null.</summary>
+    public string? GetUrlAtLocalPoint(Vector2 point)
+    {
+        var layout = Measured();
+        if (layout == null) return null;
+        var d = drawingDimensions;
+        float x = point.X - d.X, y = d.W - point.Y;
+        var glyphs = layout.glyphs;
+        for (var i = 0; i < glyphs.Count; i++)
+        {
+            var g = glyphs[i];
+            if (g.link == null) continue;
+            // The glyphs of one span on one line, from the first one's left to the last one's advance.
+            var j = i;
+            while (j + 1 < glyphs.Count && glyphs[j + 1].line == g.line && glyphs[j + 1].link == g.link) j++;
+            var last = glyphs[j];
+            float left = g.x - g.glyph.offsetX, right = last.x - last.glyph.offsetX + last.glyph.advance;
+            float top = g.y - g.glyph.offsetY;
+            if (x >= left && x <= right && y >= top && y <= top + layout.fontSize) return g.link;
+            i = j;
+        }
+        return null;
+    }
+
     /// <summary>Lays the text out again now, resizing the label when its overflow says so.</summary>
     public void ProcessText()
     {

@@ -2,7 +2,10 @@ using System.Text;
 
 namespace Engine.UI;
 
-/// <summary>The colour markup of labels: "[rrggbb]" (or "[rrggbbaa]") starts a colour, "[-]" returns to the one before; tags nest.</summary>
+/// <summary>
+/// The markup of labels: "[rrggbb]" (or "[rrggbbaa]") starts a colour, "[-]" returns to the one before (colours
+/// nest); "[url=link]" starts a clickable span that "[/url]" ends (spans do not nest: a new one ends the last).
+/// </summary>
 public static class UIMarkup
 {
     /// <summary>
@@ -20,16 +23,24 @@ public static class UIMarkup
             return runs;
         }
         var stack = new List<Color>();
+        string? link = null;
         var sb = new StringBuilder();
         void Flush()
         {
             if (sb.Length == 0) return;
-            runs.Add(new UIMarkupRun(sb.ToString(), stack.Count > 0 ? stack[^1] : null));
+            runs.Add(new UIMarkupRun(sb.ToString(), stack.Count > 0 ? stack[^1] : null, link));
             sb.Clear();
         }
         var i = 0;
         while (i < text.Length)
         {
+            if (text[i] == '[' && TryReadLink(text, i, out var linkLength, out var opened))
+            {
+                Flush();
+                link = opened;
+                i += linkLength;
+                continue;
+            }
             if (text[i] == '[' && TryReadTag(text, i, out var len, out var color))
             {
                 Flush();
@@ -43,6 +54,34 @@ public static class UIMarkup
         }
         Flush();
         return runs;
+    }
+
+    /// <summary>The length of the markup tag at a position (0 when none starts there), as <see cref="Parse"/> reads it.</summary>
+    public static int TagLengthAt(string text, int i)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        if (i < 0 || i >= text.Length || text[i] != '[') return 0;
+        if (TryReadLink(text, i, out var linkLength, out _)) return linkLength;
+        return TryReadTag(text, i, out var len, out _) ? len : 0;
+    }
+
+    // "[url=" link "]" (a link of no brackets, maybe empty) opens a span, "[/url]" closes it (link null).
+    static bool TryReadLink(string text, int i, out int length, out string? link)
+    {
+        length = 0;
+        link = null;
+        const string open = "[url=", close = "[/url]";
+        if (string.CompareOrdinal(text, i, close, 0, close.Length) == 0)
+        {
+            length = close.Length;
+            return true;
+        }
+        if (string.CompareOrdinal(text, i, open, 0, open.Length) != 0) return false;
+        var end = text.IndexOf(']', i + open.Length);
+        if (end < 0 || text.IndexOf('[', i + open.Length, end - i - open.Length) >= 0) return false;
+        link = text.Substring(i + open.Length, end - i - open.Length);
+        length = end - i + 1;
+        return true;
     }
 
     /// <summary>The text without its colour tags, as a player would read it.</summary>

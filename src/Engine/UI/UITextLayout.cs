@@ -8,7 +8,7 @@ public static class UITextLayout
     /// <summary>The smallest size a shrinking label goes down to.</summary>
     public const int MinShrinkSize = 6;
 
-    readonly record struct Ch(int cp, Color? color);
+    readonly record struct Ch(int cp, Color? color, string? link);
 
     /// <summary>Lays out <paramref name="runs"/> with <paramref name="font"/> as the settings ask.</summary>
     public static UITextLayoutResult Layout(IReadOnlyList<UIMarkupRun> runs, UIFont font, UITextSettings s)
@@ -65,7 +65,7 @@ public static class UITextLayout
                     i++;
                 }
                 if (cp == '\r') continue;
-                list.Add(new Ch(cp, run.color));
+                list.Add(new Ch(cp, run.color, run.link));
             }
         }
         return list;
@@ -156,7 +156,7 @@ public static class UITextLayout
                 var (ch, x) = l[k];
                 if (ch.cp == ' ') continue;
                 var g = face.Glyph(ch.cp);
-                result.glyphs.Add(new UIPlacedGlyph(g, x + g.offsetX, li * lineHeight + g.offsetY, li, ch.color));
+                result.glyphs.Add(new UIPlacedGlyph(g, x + g.offsetX, li * lineHeight + g.offsetY, li, ch.color, ch.link));
             }
         }
         var height = lines.Count == 0 ? 0 : lines.Count * lineHeight - s.spacingY;

@@ -6,10 +6,13 @@ using Object = Engine.Object;
 namespace Game.Net;
 
 /// <summary>The modal network notice "PageNetNotify": one text and, when a callback is given, an OK button that runs it and closes the notice.</summary>
-public class NetNotifyUI : MenuPanel
+public class NetNotifyUI : MenuPanel<NetNotifyUI.InputData>
 {
     /// <summary>The page argument, the one record every network notice is shown with: the text and the OK button's callback (none hides the button).</summary>
     public sealed record InputData(string Content, Action? Callback);
+
+    /// <summary>The page's key: its name and its data.</summary>
+    public static readonly PageKey<InputData> Page = new(Const.Menu.PAGE_NET_NOTIFY);
 
     public UILabel? LabelContent;
     public GameObject? ButtonOK;
@@ -27,7 +30,7 @@ public class NetNotifyUI : MenuPanel
     {
         var manager = MenuManager.Instance;
         manager.hidePage(Const.Menu.PAGE_NET_NOTIFY, _ =>
-            manager.showPage(Const.Menu.PAGE_NET_NOTIFY, new InputData(content, cb), null, true), true);
+            manager.showPage(Page, new InputData(content, cb)), true);
     }
 
     public static void Hide() => MenuManager.Instance.hidePage(Const.Menu.PAGE_NET_NOTIFY, null, true);
@@ -42,11 +45,12 @@ public class NetNotifyUI : MenuPanel
 
     public override void _prepare_()
     {
-        mData = mInitialData as InputData;
+        mData = Data;
         if (mData is null)
         {
             // A notice without its record would be an empty box the player cannot leave: say so and give a way out.
-            Debug.LogError($"{PageName} was shown with {mInitialData?.GetType().Name ?? "no data"}, not a notice record");
+            if (mInitialData is null)
+                Debug.LogError($"{PageName} was shown with no data, not a notice record");
             mData = new InputData("", Hide);
         }
         if (LabelContent)

@@ -23,7 +23,7 @@ public static partial class MenuHelper
         Open(Const.Menu.PAGE_MESSAGEBOX, new MessageBoxDataWrapper { Message = message, Callback = callback, Title = title, AllowSoundEffect = true });
 
     public static void ShowMessageBoxConfirmPage(string message, Action<bool>? callback, string? okStr = null, bool canCancel = true) =>
-        Open(Const.Menu.PAGE_MESSAGEBOX_CONFIRM, new MessageBoxConfirmDataWrapper { Message = message, OkBtnLabel = okStr, Callback = callback, CanCancel = canCancel });
+        MenuManager.Instance.showPage(PageKeys.MessageBoxConfirm, new MessageBoxConfirmDataWrapper { Message = message, OkBtnLabel = okStr, Callback = callback, CanCancel = canCancel });
 
     /// <summary>
     /// Adds a hint line: fed to the hint page through its event when it is shown, else the page opens with it. A hint
@@ -45,7 +45,7 @@ public static partial class MenuHelper
     {
         if (MenuManager.Instance.isPageShowed(Const.Menu.PAGE_CHAT_INDICATOR))
             MenuManager.Instance.hidePage(Const.Menu.PAGE_CHAT_INDICATOR, null, true);
-        Open(Const.Menu.PAGE_CHAT_INDICATOR, msg);
+        MenuManager.Instance.showPage(PageKeys.ChatIndicator, msg);
     }
 
     public static void ShowSkillUnlockPage(long heroUID, int skillId) =>

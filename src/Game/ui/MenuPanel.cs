@@ -88,6 +88,9 @@ public class MenuPanel : MonoBehaviour
 
     public virtual void _showEnd() { }
 
+    /// <summary>Takes the data of a show before the page prepares; a typed page keeps it as its own type.</summary>
+    internal virtual void AcceptData(object? data) { }
+
     protected override void Awake()
     {
         mStatus = Status.CREATE;
@@ -133,6 +136,7 @@ public class MenuPanel : MonoBehaviour
         }
         mStatus = Status.SHOWING;
         mInitialData = data;
+        AcceptData(data);
         if (!PageHotPatch.TryRun(this, nameof(_prepare_))) _prepare_();
         setNodeActive(mContentUI, true);
         playTransition(TRANSITION_SHOW, () => showEnd(cb, ActionResultType.SUCCESS), !useTransition);

@@ -9,7 +9,7 @@ namespace Game.UI;
 /// The page "PageMessageBoxConfirm": a question answered yes or no; the answer goes to the caller right after the box
 /// starts to close. A tap beside the box closes it without an answer when the question may be dismissed.
 /// </summary>
-public class MessageBoxConfirmUI : MenuPanel
+public class MessageBoxConfirmUI : MenuPanel<MenuHelper.MessageBoxConfirmDataWrapper>
 {
     public const string SHOW_ANIM_NAME = "message_box_in";
     public const string OPEN_SOUND = "2060";
@@ -21,6 +21,7 @@ public class MessageBoxConfirmUI : MenuPanel
     public UILabel? MessageLabel;
     public UILabel? YesBtnLabel;
 
+    // The question until it is answered or dismissed; null after, so a second click answers nothing.
     MenuHelper.MessageBoxConfirmDataWrapper? mData;
 
     public override void _init_()
@@ -35,7 +36,7 @@ public class MessageBoxConfirmUI : MenuPanel
 
     public override void _prepare_()
     {
-        mData = mInitialData as MenuHelper.MessageBoxConfirmDataWrapper;
+        mData = Data;
         if (mData == null)
             Debug.Log("Page MessageBox display without value initial data");
         else

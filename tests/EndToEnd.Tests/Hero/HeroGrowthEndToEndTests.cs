@@ -62,6 +62,14 @@ public sealed class HeroGrowthEndToEndTests
             Assert.Equal(own.HeroLevel + LocalizationText("LOC_UI_COMMON_LEVEL"), page.HeroLevel2!.text);
             Assert.True(int.Parse(page.Exploit!.text, System.Globalization.CultureInfo.InvariantCulture) > power, "the power did not grow with the level");
 
+            // The training panel and the detail properties read the same hero.
+            page.PropertyUpButton!.GetComponent<Engine.UI.UIEventListener>()!.onClick!(page.PropertyUpButton);
+            Assert.True(page.PropertyPage!.IsShown);
+            Assert.Equal("0/" + HeroInfoUIPropertyPage.Need(0, 0), page.PropertyPage.SlideLabels[0]!.text);
+            page.ONClickBasePropertyButton(page.BasePropertyButton!);
+            Assert.Equal((own.GetCurrentFourProperties(FourPropertiesType.TYPE_SOLDIERS, FateTeamType.None) / 60).ToString(System.Globalization.CultureInfo.InvariantCulture), page.Max_Soilders!.text);
+            page.OnClickReturnButton(page.ReturnButton!);
+
             // Level 10 brought the skill: the realm, the model and the page's slot agree.
             h.PumpOrFail(() => model.GetHeroByUid(hero.UID)!.HeroSkills.Exists(s => s.SkillId == levelSkill), "the skill push of level 10");
             Assert.Contains(stored.Skills, s => s.SkillId == (uint)levelSkill);
@@ -87,8 +95,16 @@ public sealed class HeroGrowthEndToEndTests
             var starPage = (StarUpUI)MenuManager.Instance.GetRegisteredPage(StarUpUI.PAGE_NAME)!;
             Assert.True(starPage.CanStarUp, "the spare card, the materials and the coin do not pay for the first star level");
             var spare = starPage.CostHeroes.Single().UID;
+            int healthBefore = model.GetHeroByUid(hero.UID)!.GetCurrentFourProperties(FourPropertiesType.TYPE_HEALTH, FateTeamType.None);
             starPage.OnClickStarUpButton(starPage.StarUpButton!);
             h.PumpOrFail(() => model.GetHeroByUid(hero.UID)!.HeroStarLevel == 1, "the hero push after the star-up");
+            // The result card shows what the star added, from the hero as the realm left it.
+            var card = starPage.AdvanceInfo!;
+            Assert.True(card.IsShown);
+            int healthAfter = model.GetHeroByUid(hero.UID)!.GetCurrentFourProperties(FourPropertiesType.TYPE_HEALTH, FateTeamType.None);
+            Assert.True(healthAfter > healthBefore, "a star level did not raise the health");
+            Assert.Equal(healthAfter - healthBefore, card.mTransferHealth);
+            Assert.Equal(healthAfter + "[00FF00](+" + (healthAfter - healthBefore) + ")[-]", card.QiXueUpNumberLabel!.text);
             Assert.Null(model.GetHeroByUid(spare));
             Assert.Equal(1u, Stored(hero.UID).StarLevel);
             Assert.DoesNotContain(h.Realm.Services.RoleStates.Read(role, s => s.Heroes()).Heros, x => x.Udid == (ulong)spare);

@@ -84,6 +84,11 @@ public sealed class CharacterContentTests : IDisposable
         // Everyone plays a clip, but the fallen whose death has come to rest before the fade.
         Assert.All(batch.Characters, c => Assert.True(c.IsPlaying || c.GetComponent<PreviewSoldier>() is { alive: false }, c.name + " stands still"));
         Assert.Contains(batch.Characters, c => c.GetComponent<PreviewSoldier>() is { alive: false });
+        // Landings play hits from the pool filled while building: some show now, and none was cloned late.
+        var hits = crowd.HitEffects!;
+        Assert.Equal(BattlePreviewScenes.Bursts, hits.createdCount);
+        Assert.Equal(0, hits.grownWhilePlaying);
+        Assert.InRange(hits.idleCount, 0, BattlePreviewScenes.Bursts - 1);
 
         new RenderPipeline().RenderFrame();
         var stats = RenderStats.lastFrame;

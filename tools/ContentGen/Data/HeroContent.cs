@@ -237,6 +237,12 @@ public static class HeroContent
             new() { ["ID"] = "2", ["Exp"] = string.Join(',', Enumerable.Range(1, 10).Select(l => N(80 * l * l + 40 * l))) },
             new() { ["ID"] = "3", ["Exp"] = string.Join(',', Enumerable.Range(1, 10).Select(l => N(100 * l * l + 100 * l))) },
         ];
+        // Training an attribute: row L is what going from level L-1 to L takes; strength and leadership train slowest, luck quickest.
+        rows["HeroPropertyLevelUpTable"] = Enumerable.Range(1, 30).Select(l => new Dictionary<string, string>
+        {
+            ["Level"] = N(l), ["StrengthExp"] = N(60 * l * l + 40), ["LeadershipExp"] = N(60 * l * l + 40), ["WisdomExp"] = N(50 * l * l + 50),
+            ["CharmExp"] = N(40 * l * l + 60), ["LuckExp"] = N(30 * l * l + 70),
+        }).ToList();
         rows["HeroLevelUpTable"] = Enumerable.Range(1, 70)
             .Select(l => new Dictionary<string, string> { ["Level"] = N(l), ["Exp"] = N(l == 1 ? 0 : (int)Math.Round(120 * Math.Pow(l, 1.6) / 10) * 10) }).ToList();
 

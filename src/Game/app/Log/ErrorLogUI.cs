@@ -5,7 +5,7 @@ using Game.UI;
 namespace Game.App.Log;
 
 /// <summary>The page "PageErrorLog": shows a text given to it.</summary>
-public sealed class ErrorLogUI : MenuPanel
+public sealed class ErrorLogUI : MenuPanel<string>
 {
     /// <summary>The animation of the page's show transition.</summary>
     public const string SHOW_ANIM_NAME = "message_box_in";
@@ -22,7 +22,7 @@ public sealed class ErrorLogUI : MenuPanel
 
     public override void _prepare_()
     {
-        if (mInitialData is string text && MessageLabel != null) MessageLabel.text = text;
+        if (Data is { } text && MessageLabel != null) MessageLabel.text = text;
         base._prepare_();
     }
 

@@ -12,8 +12,6 @@ public sealed class BattleCrowd : MonoBehaviour
 {
     private readonly List<Member> _members = [];
     private readonly List<Shot> _shots = [];
-    private readonly List<SpriteRenderer> _bursts = [];
-    private readonly List<float> _burstAge = [];
     private Random _random = new(25);
     private float _clock;
     private float _nextDeath;
@@ -29,7 +27,8 @@ public sealed class BattleCrowd : MonoBehaviour
 
     public Rect ArrowUv { get; set; }
 
-    public Rect[] HitUv { get; set; } = [];
+    /// <summary>The pooled hit effect played where a shot lands (filled while the scene is built).</summary>
+    public EffectPool? HitEffects { get; set; }
 
     public int ProjectilesInFlight => _shots.Count;
 
@@ -69,14 +68,6 @@ public sealed class BattleCrowd : MonoBehaviour
     /// <summary>Adds a projectile sprite to the pool that the volleys reuse.</summary>
     public void AddProjectile(SpriteRenderer sprite) => _shots.Add(new Shot { Sprite = sprite, Duration = 1f, Age = 2f });
 
-    /// <summary>Adds a hit-burst sprite to the pool that landings reuse.</summary>
-    public void AddBurst(SpriteRenderer sprite)
-    {
-        sprite.gameObject.SetActive(false);
-        _bursts.Add(sprite);
-        _burstAge.Add(-1f);
-    }
-
     protected override void Update()
     {
         float dt = Time.deltaTime;
@@ -109,19 +100,6 @@ public sealed class BattleCrowd : MonoBehaviour
             }
         }
         foreach (var shot in _shots) Fly(shot, dt);
-        for (int i = 0; i < _bursts.Count; i++)
-        {
-            if (_burstAge[i] < 0f) continue;
-            _burstAge[i] += dt;
-            int frame = (int)(_burstAge[i] / 0.07f);
-            if (frame >= HitUv.Length)
-            {
-                _burstAge[i] = -1f;
-                _bursts[i].gameObject.SetActive(false);
-                continue;
-            }
-            _bursts[i].uvRect = HitUv[frame];
-        }
     }
 
     // A fallen soldier lies until its clip ends, fades over half a second, then stands in its place again.
@@ -151,6 +129,7 @@ public sealed class BattleCrowd : MonoBehaviour
         shot.To = to.Home + new Vector3(_random.NextSingle() - 0.5f, 0.2f, _random.NextSingle() - 0.5f);
         shot.Duration = 1.1f + _random.NextSingle() * 0.9f;
         shot.Age = -delay;
+        shot.Sprite.GetComponent<TrailRenderer>()?.Clear();
     }
 
     private void Fly(Shot shot, float dt)
@@ -185,16 +164,6 @@ public sealed class BattleCrowd : MonoBehaviour
         return Quaternion.CreateFromRotationMatrix(m);
     }
 
-    private void Burst(Vector3 at)
-    {
-        for (int i = 0; i < _bursts.Count; i++)
-        {
-            if (_burstAge[i] >= 0f) continue;
-            _burstAge[i] = 0f;
-            _bursts[i].transform.position = at + new Vector3(0, 0.5f, 0);
-            _bursts[i].uvRect = HitUv.Length > 0 ? HitUv[0] : new Rect(0, 0, 1, 1);
-            _bursts[i].gameObject.SetActive(true);
-            return;
-        }
-    }
+    // A landing plays a pooled hit; when every hit is still showing, this landing simply has none.
+    private void Burst(Vector3 at) => HitEffects?.Play(at + new Vector3(0, 0.5f, 0), Quaternion.Identity);
 }

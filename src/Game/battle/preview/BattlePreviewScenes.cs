@@ -128,26 +128,31 @@ public static class BattlePreviewScenes
         var table = EffectTable(ResourceManager.Instance.getTextAsset("Effects/effects_table")?.text ?? "", effects);
         crowd.EffectTexture = effects;
         crowd.ArrowUv = table.GetValueOrDefault("arrow", new Rect(0, 0, 1, 1));
-        crowd.HitUv = Enumerable.Range(0, 4).Select(i => table.GetValueOrDefault("hit" + i, new Rect(0, 0, 1, 1))).ToArray();
+        var pale = new Color(1f, 0.95f, 0.8f, 0.9f);
         for (int i = 0; i < projectiles; i++)
         {
             var go = new GameObject("Projectile");
             var sprite = go.AddComponent<SpriteRenderer>();
             sprite.texture = effects;
-            sprite.uvRect = i % 5 == 4 ? table.GetValueOrDefault("bolt", crowd.ArrowUv) : crowd.ArrowUv;
-            sprite.size = i % 5 == 4 ? new Vector2(0.9f, 0.15f) : new Vector2(1.2f, 0.15f);
+            bool bolt = i % 5 == 4;
+            sprite.uvRect = bolt ? table.GetValueOrDefault("bolt", crowd.ArrowUv) : crowd.ArrowUv;
+            sprite.size = bolt ? new Vector2(0.9f, 0.15f) : new Vector2(1.2f, 0.15f);
             sprite.sortingOrder = 1;
+            if (bolt)
+            {
+                var trail = go.AddComponent<TrailRenderer>();
+                trail.time = 0.18f;
+                trail.minVertexDistance = 0.4f;
+                trail.startWidth = 0.14f;
+                trail.startColor = pale;
+                trail.endColor = new Color(pale.r, pale.g, pale.b, 0f);
+                trail.sortingOrder = 1;
+            }
             crowd.AddProjectile(sprite);
         }
-        for (int i = 0; i < Bursts; i++)
-        {
-            var go = new GameObject("Hit");
-            var sprite = go.AddComponent<Billboard>();
-            sprite.texture = effects;
-            sprite.size = new Vector2(1.4f, 1.4f);
-            sprite.sortingOrder = 2;
-            crowd.AddBurst(sprite);
-        }
+        var hits = new GameObject("HitEffects");
+        crowd.HitEffects = new EffectPool(HitSpark(effects, table), hits.transform);
+        crowd.HitEffects.Prefill(Bursts);
         foreach (var (player, z) in new[] { (true, -16f), (false, 16f) })
         {
             var aura = new GameObject("Aura");
@@ -166,6 +171,11 @@ public static class BattlePreviewScenes
             pillar.size = new Vector2(1.6f, 5f);
             var sparks = summon.AddComponent<ParticleEmitter>();
             sparks.texture = effects;
+            sparks.uvRect = table.GetValueOrDefault("spark", new Rect(0, 0, 1, 1));
+            sparks.blendMode = BlendMode.Additive;
+            sparks.shape = ParticleShape.Circle;
+            sparks.shapeRadius = 0.8f;
+            sparks.gravity = new Vector3(0f, 1.5f, 0f);
             sparks.rate = 25f;
             sparks.lifetime = 1.4f;
             sparks.speed = 2.2f;
@@ -175,6 +185,60 @@ public static class BattlePreviewScenes
             sparks.endColor = new Color(1f, 0.6f, 0.2f, 0f);
         }
         return crowd;
+    }
+
+    /// <summary>
+    /// The hit effect prefab: the four-frame flash of the effect sheet turned at random, and additive sparks thrown
+    /// up and falling back. Kept inactive as a template; the crowd plays clones of it from a pool.
+    /// </summary>
+    static GameObject HitSpark(Texture? effects, Dictionary<string, Rect> table)
+    {
+        var root = new GameObject("HitSpark");
+        root.SetActive(false);
+        root.AddComponent<Effect>().lifeTime = 0.6f;
+        var first = table.GetValueOrDefault("hit0", new Rect(0, 0, 1, 1));
+        var last = table.GetValueOrDefault("hit3", first);
+        var flash = Child(root, "Flash").AddComponent<ParticleEmitter>();
+        flash.texture = effects;
+        flash.uvRect = new Rect(first.x, first.y, last.x + last.width - first.x, first.height);
+        flash.sheetColumns = 4;
+        flash.rate = 0f;
+        flash.bursts = [new ParticleBurst(0f, 1)];
+        flash.looping = false;
+        flash.duration = 0.3f;
+        flash.lifetime = 0.3f;
+        flash.speed = 0f;
+        flash.startSize = 1.3f;
+        flash.endSize = 1.8f;
+        flash.startRotationMax = 360f;
+        flash.endColor = new Color(1f, 1f, 1f, 0.5f);
+        flash.sortingOrder = 2;
+        var sparks = Child(root, "Sparks").AddComponent<ParticleEmitter>();
+        sparks.texture = effects;
+        sparks.uvRect = table.GetValueOrDefault("spark", new Rect(0, 0, 1, 1));
+        sparks.blendMode = BlendMode.Additive;
+        sparks.shape = ParticleShape.Hemisphere;
+        sparks.shapeRadius = 0.2f;
+        sparks.rate = 0f;
+        sparks.bursts = [new ParticleBurst(0f, 8)];
+        sparks.looping = false;
+        sparks.duration = 0.3f;
+        sparks.lifetime = 0.5f;
+        sparks.speed = 4f;
+        sparks.gravity = new Vector3(0f, -12f, 0f);
+        sparks.startSize = 0.35f;
+        sparks.endSize = 0.08f;
+        sparks.startColor = new Color(1f, 0.9f, 0.5f, 1f);
+        sparks.endColor = new Color(1f, 0.5f, 0.1f, 0f);
+        sparks.sortingOrder = 2;
+        return root;
+    }
+
+    static GameObject Child(GameObject parent, string name)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(parent.transform, false);
+        return go;
     }
 
     /// <summary>The effect sheet's table as texture-space rectangles (v upwards).</summary>

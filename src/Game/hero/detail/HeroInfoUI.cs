@@ -25,6 +25,11 @@ public sealed class HeroInfoUI : MenuPanel
     public UILabel? HeroHealth, HeroAttack, HeroSoldiers, TacticsAttack, Exploit, HeroCost, HeroLevelLimit, ExpProgressBarValue, StarProgressLabel;
     public UISprite? ExpProgressBar, StarProgressBar;
     public GameObject? LevelUpButton, LevelUpRedPoint, StarUpButton, StarUpButtonRedPoint, LeftButton, RightButton, CloseButton, HeroFateBtn;
+    public GameObject? PropertyUpButton, VisitButton, HeroWeaponBtn, BasePropertyButton, ReturnButton, BasePanelUI, RadarChartPropertyInfo;
+    public UILabel? RightTitleLabel;
+    public UILabel? BaseLeadershipLabel, BaseStrengthLabel, BaseWisdomLabel, BaseCharmLabel, BaseLuckLabel;
+    public UILabel? Max_HP, Max_Attack, Max_Soilders, Max_Resist, Max_TacticsAttack, Max_TacticsResist, Max_GongCheng, Max_Speed;
+    public HeroInfoUIPropertyPage? PropertyPage;
     public RadarChart? RadarChart;
     public HeroInfoUILevelUpPage? LevelUpPage;
     public HeroInfoSkillButton[] mSkills = new HeroInfoSkillButton[SkillSlots];
@@ -47,11 +52,17 @@ public sealed class HeroInfoUI : MenuPanel
     public override void _init_()
     {
         Listen(HeroFateBtn, OnClickHeroFateBtn);
+        Listen(HeroWeaponBtn, OnClickHeroWeaponBtn);
+        Listen(PropertyUpButton, _ => { if (mCurrentHero is { } h) PropertyPage?.Show(h); });
         Listen(LevelUpButton, _ => { if (mCurrentHero is { } h) LevelUpPage?.Show(h); });
         Listen(StarUpButton, onClickStarUpButton);
         Listen(LeftButton, _ => { InitValue(); ChangeHero(false); });
         Listen(RightButton, _ => { InitValue(); ChangeHero(true); });
         Listen(CloseButton, _ => onClickCloseButton());
+        Listen(VisitButton, onClickVisitButton);
+        Listen(BasePropertyButton, ONClickBasePropertyButton);
+        Listen(ReturnButton, OnClickReturnButton);
+        PropertyPage?.Init();
         foreach (var slot in mSkills)
         {
             slot.OnClick = OnClickSkillButton;
@@ -82,6 +93,8 @@ public sealed class HeroInfoUI : MenuPanel
                 LevelUpPage.HideImmediately();
             Subscribe();
         }
+        HeroWeaponBtn?.SetActive(PlayerData.Instance?.FuncOpenData.GetFuncState(FunctionType.WEAPON) == FuncOpenState.OPENED);
+        OnClickReturnButton(gameObject);
         if (RadarChart != null)
             RadarChart.gameObject.SetActive(true);
         UpdateHero(true, true, -1, false);
@@ -96,6 +109,7 @@ public sealed class HeroInfoUI : MenuPanel
         menus.unregisteEvent(EVENT_RADARCHART_SHOW, OnRadarChartShow);
         menus.unregisteEvent(HeroInfoUILevelUpPage.EVENT_UPDATE_LOCAL_HERO, UpdateLocalHeroEvent);
         LevelUpPage?.HideImmediately();
+        PropertyPage?.gameObject.SetActive(false);
         base._submit_();
     }
 
@@ -208,6 +222,8 @@ public sealed class HeroInfoUI : MenuPanel
         Set(StarProgressLabel, N(hero.HeroStarLevel) + "/" + N(max));
         UpdateSkillList(0);
         ShowRadarChart();
+        if (RadarChartPropertyInfo is { activeSelf: true })
+            UpdateRadarChartPropertyInfo();
         UpdateRedPoint();
     }
 
@@ -423,6 +439,79 @@ public sealed class HeroInfoUI : MenuPanel
             return;
         }
         MenuHelper.ShowFeaturePage(Const.Menu.PAGE_HERO_FATE_UI);
+    }
+
+    /// <summary>The detail properties in place of the base ones: the five attributes and the hero's full values.</summary>
+    public void ONClickBasePropertyButton(GameObject go)
+    {
+        if (RadarChartPropertyInfo is null)
+            return;
+        RadarChartPropertyInfo.SetActive(true);
+        BasePanelUI?.SetActive(false);
+        Set(RightTitleLabel, T("LOC_UI_FONT_SANS_GENERALS_DETAIL_PROPERTY"));
+        UpdateRadarChartPropertyInfo();
+    }
+
+    public void OnClickReturnButton(GameObject go)
+    {
+        RadarChartPropertyInfo?.SetActive(false);
+        BasePanelUI?.SetActive(true);
+        Set(RightTitleLabel, T("LOC_UI_FONT_SANS_GENERALS_PROPERTY"));
+    }
+
+    public void UpdateRadarChartPropertyInfo()
+    {
+        if (mCurrentHero is not { BaseHeroData: { } row } hero)
+            return;
+        Set(BaseLeadershipLabel, N(hero.Leadership));
+        Set(BaseStrengthLabel, N(hero.Strength));
+        Set(BaseWisdomLabel, N(hero.Wisdom));
+        Set(BaseCharmLabel, N(hero.Charm));
+        Set(BaseLuckLabel, N(hero.Luck));
+        int P(FourPropertiesType t) => hero.GetCurrentFourProperties(t, FateTeamType.None);
+        Set(Max_HP, N(P(FourPropertiesType.TYPE_HEALTH)));
+        Set(Max_Attack, N(P(FourPropertiesType.TYPE_ATTACK)));
+        Set(Max_Soilders, N(P(FourPropertiesType.TYPE_SOLDIERS) / 60));
+        Set(Max_Resist, N(P(FourPropertiesType.TYPE_RESIST)) + "%");
+        Set(Max_TacticsAttack, N(P(FourPropertiesType.TYPE_TACTICS_ATTACK)));
+        Set(Max_TacticsResist, N(P(FourPropertiesType.TYPE_TACTICS_RESIST)) + "%");
+        Set(Max_GongCheng, N(P(FourPropertiesType.TYPE_GONGCHENG)));
+        float speed = SoldierSoldierCustom.findByType(SoldierSoldierTable.Instance, row.SoldierType) is { } soldier ? soldier.Speed : 0;
+        Set(Max_Speed, speed.ToString("0.00", CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>
+    /// Asks to travel to the city where the hero person stays: the world's record of it, else the home city of its class.
+    /// In the player's own city the player hears so instead.
+    /// </summary>
+    public void onClickVisitButton(GameObject go)
+    {
+        if (mCurrentHero?.BaseHeroData is not { } row
+            || HeroHeroClassTableCustom.findById(HeroHeroClassTable.Instance, row.Class) is not { } cls)
+            return;
+        int city = WorldData.Instance?.GetHeroClass(row.Class) is { CityId: > 0 } person ? person.CityId : cls.City;
+        string name = T(cls.Name1);
+        if (city == PlayerData.Instance?.CurrentCityId)
+        {
+            MenuHelper.ShowMessageBoxPage(string.Format(CultureInfo.InvariantCulture, T("LOC_UI_HERO_INFO_VISIT_ERROR"), name), null);
+            return;
+        }
+        if (WorldCityCityTableCustom.findById(WorldCityCityTable.Instance, city) is not { } cityRow)
+            return;
+        MenuHelper.ShowMessageBoxConfirmPage(string.Format(CultureInfo.InvariantCulture, T("LOC_UI_HERO_INFO_VISIT_CONFIRM"), T(cityRow.LocName), name), ok =>
+        {
+            if (!ok)
+                return;
+            MenuManager.Instance.hidePage(PAGE_NAME, null, true);
+            MenuManager.Instance.hidePage(Const.Menu.PAGE_HERO_LIST, null, true);
+            Game.World.WorldViews.GotoCity(city, null);
+        });
+    }
+
+    private void OnClickHeroWeaponBtn(GameObject go)
+    {
+        if (mCurrentHero is { } hero)
+            MenuHelper.ShowFeaturePage(Const.Menu.PAGE_WEAPON_HERO_INFO, new MenuHelper.LongArgs(hero.UID));
     }
 
     /// <summary>A learned skill opens its level-up page, a locked one the page that unlocks it early, the empty slot the study page.</summary>

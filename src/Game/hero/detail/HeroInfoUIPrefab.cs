@@ -49,22 +49,42 @@ public static class HeroInfoUIPrefab
         page.StarProgressBar = UIBuild.Sprite(panel, "StarBar", common, "progress_fill_red", 196, 10, -450, -276, 4, UISpriteType.Filled);
         page.StarProgressLabel = UIBuild.Label(panel, "StarProgress", "", 20, -670, -276, 200, 30, 4, UIPalette.InkSoft, UIResources.regular);
 
-        // Properties and power.
-        UIBuild.Title(panel, "RightTitle", T("LOC_UI_FONT_SANS_GENERALS_PROPERTY"), 410, 460, 56).transform.localPosition = new System.Numerics.Vector3(-60, 410, 0);
-        UILabel Row(string name, string key, float y)
+        // Properties and power, or in their place the detail properties.
+        page.RightTitleLabel = UIBuild.Title(panel, "RightTitle", T("LOC_UI_FONT_SANS_GENERALS_PROPERTY"), 410, 460, 56);
+        page.RightTitleLabel.transform.localPosition = new System.Numerics.Vector3(-60, 410, 0);
+        var basePanel = UIBuild.Child(panel, "BasePanelUI");
+        page.BasePanelUI = basePanel;
+        UILabel Row(GameObject parent, string name, string key, float y, int size = 28, float step = 0)
         {
-            UIBuild.Label(panel, name + "Title", T(key), 28, -190, y, 260, 44, 3, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Left);
-            return UIBuild.Label(panel, name, "", 30, 60, y, 200, 44, 3, UIPalette.Ink, UIResources.bold, UITextAlignment.Right);
+            UIBuild.Label(parent, name + "Title", T(key), size, -190, y, 260, 44, 3, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Left);
+            return UIBuild.Label(parent, name, "", size + 2, 60, y, 200, 44, 3, UIPalette.Ink, UIResources.bold, UITextAlignment.Right);
         }
-        page.HeroAttack = Row("HeroAttack", "LOC_UI_FONT_SANS_GENERALS_ATTACK", 320);
-        page.HeroHealth = Row("HeroHealth", "LOC_UI_FONT_SANS_GENERALS_HP", 250);
-        page.HeroSoldiers = Row("HeroSoldiers", "LOC_UI_FONT_SANS_GENERALS_SOLIDERS", 180);
-        page.TacticsAttack = Row("TacticsAttack", "LOC_UI_FONT_SANS_GENERALS_TACTICS_ATTACK", 110);
-        page.HeroCost = Row("HeroCost", "LOC_UI_HERO_INFO_COST", 40);
-        UIBuild.Sprite(panel, "Divider", common, "divider", 440, 8, -65, -10, 3, UISpriteType.Sliced);
-        page.Exploit = Row("Exploit", "LOC_UI_FONT_SANS_GENERALS_EXPLOIT", -60);
+        page.HeroAttack = Row(basePanel, "HeroAttack", "LOC_UI_FONT_SANS_GENERALS_ATTACK", 320);
+        page.HeroHealth = Row(basePanel, "HeroHealth", "LOC_UI_FONT_SANS_GENERALS_HP", 250);
+        page.HeroSoldiers = Row(basePanel, "HeroSoldiers", "LOC_UI_FONT_SANS_GENERALS_SOLIDERS", 180);
+        page.TacticsAttack = Row(basePanel, "TacticsAttack", "LOC_UI_FONT_SANS_GENERALS_TACTICS_ATTACK", 110);
+        page.HeroCost = Row(basePanel, "HeroCost", "LOC_UI_HERO_INFO_COST", 40);
+        UIBuild.Sprite(basePanel, "Divider", common, "divider", 440, 8, -65, -10, 3, UISpriteType.Sliced);
+        page.Exploit = Row(basePanel, "Exploit", "LOC_UI_FONT_SANS_GENERALS_EXPLOIT", -60);
         page.Exploit.color = UIPalette.Lacquer;
         page.Exploit.fontSize = 36;
+
+        // The detail properties: the full values of a battle, eight rows at a smaller size.
+        var detail = UIBuild.Child(panel, "RadarChartPropertyInfo");
+        page.RadarChartPropertyInfo = detail;
+        (string Name, string Key)[] details =
+        [
+            ("Max_HP", "LOC_UI_FONT_SANS_GENERALS_HP"), ("Max_Attack", "LOC_UI_FONT_SANS_GENERALS_ATTACK"), ("Max_Soilders", "LOC_UI_FONT_SANS_GENERALS_SOLIDERS"),
+            ("Max_Resist", "LOC_UI_HERO_INFO_RESIST"), ("Max_TacticsAttack", "LOC_UI_FONT_SANS_GENERALS_TACTICS_ATTACK"), ("Max_TacticsResist", "LOC_UI_HERO_INFO_TACTICS_RESIST"),
+            ("Max_GongCheng", "LOC_UI_HERO_INFO_SIEGE"), ("Max_Speed", "LOC_UI_HERO_INFO_SPEED"),
+        ];
+        var maxLabels = details.Select((d, i) => Row(detail, d.Name, d.Key, 330 - 50 * i, 24)).ToArray();
+        (page.Max_HP, page.Max_Attack, page.Max_Soilders, page.Max_Resist) = (maxLabels[0], maxLabels[1], maxLabels[2], maxLabels[3]);
+        (page.Max_TacticsAttack, page.Max_TacticsResist, page.Max_GongCheng, page.Max_Speed) = (maxLabels[4], maxLabels[5], maxLabels[6], maxLabels[7]);
+        page.ReturnButton = UIBuild.Button(detail, "ReturnButton", common, "btn", T("LOC_UI_HERO_INFO_BACK"), 24, -65, -150, 200, 56, 4).gameObject;
+
+        page.PropertyUpButton = UIBuild.Button(basePanel, "PropertyUpButton", common, "btn_jade", T("LOC_UI_HERO_INFO_TRAINING"), 24, -180, -150, 200, 56, 4).gameObject;
+        page.BasePropertyButton = UIBuild.Button(basePanel, "BasePropertyButton", common, "btn", T("LOC_UI_HERO_INFO_DETAILS"), 24, 50, -150, 200, 56, 4).gameObject;
 
         // The radar chart of the five attributes, each axis named at its end with its number.
         var chart = UIBuild.Child(panel, "RadarChart", 470, 150).AddComponent<RadarChart>();
@@ -79,7 +99,21 @@ public static class HeroInfoUIPrefab
             chart.ValueLabels[i] = UIBuild.Label(chart.gameObject, "Value" + i, "", 26, at.X, at.Y - 16, 170, 32, 4, UIPalette.Ink, UIResources.bold);
         }
         page.RadarChart = chart;
-        page.HeroFateBtn = UIBuild.Button(panel, "HeroFateBtn", common, "btn", T("LOC_UI_HERO_INFO_FATES"), 24, 470, -150, 180, 56, 4).gameObject;
+        page.HeroFateBtn = UIBuild.Button(panel, "HeroFateBtn", common, "btn", T("LOC_UI_HERO_INFO_FATES"), 24, 330, -150, 160, 56, 4).gameObject;
+        page.VisitButton = UIBuild.Button(panel, "VisitButton", common, "btn", T("LOC_UI_HERO_INFO_VISIT"), 24, 510, -150, 160, 56, 4).gameObject;
+        page.HeroWeaponBtn = UIBuild.Button(panel, "HeroWeaponBtn", common, "btn", T("LOC_UI_HERO_INFO_WEAPON"), 24, 690, -150, 160, 56, 4).gameObject;
+
+        // The five attributes again with their radar numbers, in the detail view only.
+        UILabel Attribute(string name, string key, int i)
+        {
+            UIBuild.Label(detail, name + "Title", T(key), 20, 250 + 140 * i, -205, 136, 30, 3, UIPalette.InkSoft, UIResources.regular).overflowMethod = UILabelOverflow.ShrinkContent;
+            return UIBuild.Label(detail, name, "", 26, 250 + 140 * i, -240, 136, 34, 3, UIPalette.Ink, UIResources.bold);
+        }
+        page.BaseStrengthLabel = Attribute("BaseStrengthLabel", "LOC_UI_FONT_SANS_GENERALS_STRENGTH", 0);
+        page.BaseLeadershipLabel = Attribute("BaseLeadershipLabel", "LOC_UI_FONT_SANS_GENERALS_LEADERSHIP", 1);
+        page.BaseWisdomLabel = Attribute("BaseWisdomLabel", "LOC_UI_FONT_SANS_GENERALS_WISDOM", 2);
+        page.BaseCharmLabel = Attribute("BaseCharmLabel", "LOC_UI_FONT_SANS_GENERALS_CHARM", 3);
+        page.BaseLuckLabel = Attribute("BaseLuckLabel", "LOC_UI_FONT_SANS_GENERALS_LUCK", 4);
 
         // Eight skill slots along the bottom.
         UIBuild.Label(panel, "SkillTitle", T("LOC_UI_HERO_INFO_SKILLS"), 26, -770, -330, 120, 40, 3, UIPalette.InkSoft, UIResources.bold);
@@ -103,7 +137,34 @@ public static class HeroInfoUIPrefab
         page.CloseButton = UIBuild.Button(panel, "CloseButton", common, "btn", "X", 28, 830, 440, 64, 56, 4).gameObject;
 
         page.LevelUpPage = BuildLevelUp(content, common, T);
+        page.PropertyPage = BuildPropertyPage(content, common, T);
         return root;
+    }
+
+    // The training panel: a veil that closes it and a box of five attribute rows with level, bar and experience.
+    private static HeroInfoUIPropertyPage BuildPropertyPage(GameObject content, UIAtlas common, Func<string, string> T)
+    {
+        var layer = UIBuild.Panel(content, "PropertyPanel", 76);
+        var page = layer.AddComponent<HeroInfoUIPropertyPage>();
+        var veil = UIBuild.Sprite(layer, "ColliderObject", common, UIBuild.WhiteSprite, UIBuild.ScreenWidth, UIBuild.ScreenHeight, 0, 0, 0);
+        veil.color = UIPalette.Ink with { a = 0.35f };
+        veil.gameObject.AddComponent<UICollider>();
+        page.ColliderObject = veil.gameObject;
+        var box = UIBuild.FramedPanel(layer, "Box", common, 900, 560, T("LOC_UI_HERO_INFO_TRAINING_TITLE"), 230);
+        string[] keys = ["LOC_UI_FONT_SANS_GENERALS_STRENGTH", "LOC_UI_FONT_SANS_GENERALS_LEADERSHIP", "LOC_UI_FONT_SANS_GENERALS_WISDOM",
+            "LOC_UI_FONT_SANS_GENERALS_CHARM", "LOC_UI_FONT_SANS_GENERALS_LUCK"];
+        for (int i = 0; i < HeroInfoUIPropertyPage.Attributes; i++)
+        {
+            float y = 130 - 75 * i;
+            UIBuild.Label(box, "Name" + i, T(keys[i]), 26, -300, y, 180, 40, 3, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Left);
+            page.LevelLabels[i] = UIBuild.Label(box, "Level" + i, "", 26, -150, y, 100, 40, 3, UIPalette.Ink, UIResources.bold);
+            UIBuild.Sprite(box, "Back" + i, common, "progress_bg", 360, 22, 110, y, 3, UISpriteType.Sliced);
+            page.Progress[i] = UIBuild.Sprite(box, "Progress" + i, common, "progress_fill_jade", 356, 18, 110, y, 4, UISpriteType.Filled);
+            page.SlideLabels[i] = UIBuild.Label(box, "Exp" + i, "", 22, 350, y, 140, 34, 3, UIPalette.InkSoft, UIResources.regular);
+            page.PlusLabels[i] = UIBuild.Label(box, "Plus" + i, "", 22, -80, y, 60, 34, 3, UIPalette.Jade, UIResources.bold);
+        }
+        UIBuild.Label(box, "Hint", T("LOC_UI_HERO_INFO_TRAINING_HINT"), 22, 0, -235, 820, 34, 3, UIPalette.InkSoft, UIResources.regular);
+        return page;
     }
 
     // The level-up panel: a veil that closes it, and a body of four book boxes that slides up from below the screen.

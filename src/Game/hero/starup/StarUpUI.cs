@@ -25,11 +25,13 @@ public sealed class StarUpUI : MenuPanel
     public GameObject?[] MaterialSlotsObj = new GameObject?[MaterialSlots];
     public GameObject? StarUpButton, CloseButton;
     public UITexture? HeroPaint;
+    public AdvancePropertyInfo? AdvanceInfo;
 
     private LocalHeroData? mCurrentHero;
     private List<LocalHeroData> mCostHeroes = [];
     private PlayerData? mPlayer;
     private bool mCanStarUp, mRequestOpen;
+    private (int Health, int Attack, int Soldiers) mBefore;
 
     public bool CanStarUp => mCanStarUp;
 
@@ -37,6 +39,7 @@ public sealed class StarUpUI : MenuPanel
 
     public override void _init_()
     {
+        AdvanceInfo?.Init();
         if (StarUpButton != null)
             UIEventListener.Get(StarUpButton).onClick = OnClickStarUpButton;
         if (CloseButton != null)
@@ -207,6 +210,7 @@ public sealed class StarUpUI : MenuPanel
     public void ReqEvolveHero(LocalHeroData hero)
     {
         mRequestOpen = true;
+        mBefore = Values(hero);
         MenuHelper.ShowWaiting();
         NetHelper.reqEvolveHero(hero.UID, mCostHeroes.Select(h => h.UID).ToList(), OnEvolveHeroAck);
     }
@@ -230,6 +234,7 @@ public sealed class StarUpUI : MenuPanel
         {
             mRequestOpen = false;
             MenuHelper.ShowChatTooFastIndicator(T("LOC_UI_STAR_UP_DONE"));
+            ShowAdvance(mPlayer.GetHeroByUid(mCurrentHero.UID) ?? mCurrentHero);
         }
         mCostHeroes = mPlayer.GetStarUpCostHero(mCurrentHero, true);
         UpdateHero();
@@ -237,5 +242,22 @@ public sealed class StarUpUI : MenuPanel
 
     private void OnItemChanged(List<long> items, List<long> lowered) => UpdateHero();
 
-    public void OnClickCloseButton(GameObject go) => MenuManager.Instance.hidePage(PAGE_NAME, null, true);
+    private static (int Health, int Attack, int Soldiers) Values(LocalHeroData hero) =>
+        (hero.GetCurrentFourProperties(FourPropertiesType.TYPE_HEALTH, FateTeamType.None),
+         hero.GetCurrentFourProperties(FourPropertiesType.TYPE_ATTACK, FateTeamType.None),
+         hero.GetCurrentFourProperties(FourPropertiesType.TYPE_SOLDIERS, FateTeamType.None) / 60);
+
+    /// <summary>The result card with what the star-up added; the skill section follows when the new star state unlocked one.</summary>
+    private void ShowAdvance(LocalHeroData hero)
+    {
+        var after = Values(hero);
+        hero.GetCurrentLockedSkill(out _, out _, out _, out bool isNewSkill);
+        AdvanceInfo?.InitData(hero, after.Health - mBefore.Health, after.Attack - mBefore.Attack, after.Soldiers - mBefore.Soldiers, null, isNewSkill);
+    }
+
+    public void OnClickCloseButton(GameObject go)
+    {
+        AdvanceInfo?.gameObject.SetActive(false);
+        MenuManager.Instance.hidePage(PAGE_NAME, null, true);
+    }
 }

@@ -8,6 +8,49 @@ public static class StarUpUIPrefab
 {
     public static void Register(Game.UI.RegisteredPageBundles bundles) => bundles.Add(StarUpUI.PAGE_NAME, Build);
 
+    // The star-up result card over the page: the three properties before and after, and the skill section that slides in.
+    private static AdvancePropertyInfo BuildAdvance(GameObject content, UIAtlas common, Func<string, string> T)
+    {
+        var layer = UIBuild.Panel(content, "AdvancePropertyInfo", 96);
+        var card = layer.AddComponent<AdvancePropertyInfo>();
+        var veil = Game.UI.PagePrefabKit.Veil(layer, 0.5f);
+        card.ColliderObject = veil.gameObject;
+        var box = UIBuild.FramedPanel(layer, "Box", common, 760, 640);
+        card.TitleNameObj = UIBuild.Label(box, "TitleNameObj", T("LOC_UI_ADVANCEPROPERTYINFO_TITLE"), 40, 0, 260, 600, 56, 3, UIPalette.Lacquer, UIResources.bold).gameObject;
+        card.TitleEffect = UIBuild.Sprite(box, "TitleEffect", common, "glow", 520, 90, 0, 260, 2).gameObject;
+        var info = UIBuild.Child(box, "BaseInfoObj", 0, 140);
+        card.BaseInfoObj = info;
+        card.BasePropertyEffect = UIBuild.Sprite(info, "BasePropertyEffect", common, "divider", 600, 8, 0, -100, 3, UISpriteType.Sliced).gameObject;
+        (UILabel, UILabel) Row(string name, float y)
+        {
+            var before = UIBuild.Label(info, name, "", 28, -150, y, 300, 40, 3, UIPalette.Ink, UIResources.regular, UITextAlignment.Left);
+            var up = UIBuild.Label(info, name + "UpNumber", "", 28, 170, y, 300, 40, 3, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
+            UIBuild.Label(info, name + "Arrow", "\u2192", 28, 0, y, 40, 40, 3, UIPalette.Bronze, UIResources.bold);
+            return (before, up);
+        }
+        (card.QiXueLabel, card.QiXueUpNumberLabel) = Row("QiXue", 40);
+        (card.GongJiLabel, card.GongJiUpNumberLabel) = Row("GongJi", -10);
+        (card.BingLiLabel, card.BingLiUpNumberLabel) = Row("BingLi", -60);
+
+        var skill = UIBuild.Child(box, "SkillInfoObj", 0, -130);
+        card.SkillInfoObj = skill;
+        card.SkillTitleEffect = UIBuild.Label(skill, "SkillTitle", T("LOC_UI_ADVANCEPROPERTYINFO_NEW_SKILL"), 26, 0, 70, 400, 36, 3, UIPalette.Jade, UIResources.bold).gameObject;
+        card.SkillIconEffect = UIBuild.Sprite(skill, "SkillIconEffect", common, "ring", 110, 110, -250, -10, 3).gameObject;
+        card.SkillIcon = UIBuild.Sprite(skill, "SkillIcon", common, "circle", 92, 92, -250, -10, 4);
+        card.SkillGlyph = UIBuild.Label(skill, "SkillGlyph", "", 44, -250, -10, 80, 60, 5, UIPalette.Ink, UIResources.bold);
+        card.SkillName = UIBuild.Label(skill, "SkillName", "", 26, 60, 25, 520, 36, 3, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
+        card.SkillLevel = UIBuild.Label(skill, "SkillLevel", "", 22, -50, -15, 300, 32, 3, UIPalette.Ink, UIResources.regular, UITextAlignment.Left);
+        card.SkillNuQi = UIBuild.Label(skill, "SkillNuQi", "", 22, 200, -15, 200, 32, 3, UIPalette.Ink, UIResources.regular, UITextAlignment.Left);
+        card.SkillDesc = UIBuild.Label(skill, "SkillDesc", "", 22, 60, -65, 520, 60, 3, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Left);
+        card.SkillDesc.overflowMethod = UILabelOverflow.ShrinkContent;
+        UIBuild.Label(box, "CloseTip", T("LOC_UI_ADVANCEPROPERTYINFO_CLOSE"), 22, 0, -285, 600, 32, 3, UIPalette.InkSoft, UIResources.regular);
+        var anim = layer.AddComponent<UIAnimation>();
+        const string path = "Box/SkillInfoObj";
+        anim.AddClip(new UIAnimationClip("advance_skill_in",
+            UIAnimationTrack.Position(path, new System.Numerics.Vector3(-300, -130, 0), new System.Numerics.Vector3(0, -130, 0), 0, 0.3f)));
+        return card;
+    }
+
     public static GameObject Build()
     {
         var common = UIResources.Atlas("ui_common");
@@ -60,6 +103,7 @@ public static class StarUpUIPrefab
         page.StateTip.overflowMethod = UILabelOverflow.ShrinkContent;
         page.StarUpButton = UIBuild.Button(panel, "StarUpButton", common, "btn_gold", T("LOC_UI_HERO_INFO_STAR_UP"), 28, 0, -370, 260, 70, 4).gameObject;
         page.CloseButton = UIBuild.Button(panel, "CloseButton", common, "btn", "X", 28, 575, 390, 64, 56, 4).gameObject;
+        page.AdvanceInfo = BuildAdvance(content, common, T);
         return root;
     }
 }

@@ -5,7 +5,7 @@ using Game.UI;
 namespace Game.Hud;
 
 /// <summary>The page "PageChatIndicator": the one-line notice of every feature (a lock tip, a refusal, "not open yet"), gone after a few seconds.</summary>
-public sealed class ChatIndicatorUI : MenuPanel
+public sealed class ChatIndicatorUI : MenuPanel<string>
 {
     /// <summary>Seconds the notice stays up.</summary>
     public const float SHOW_SECONDS = 2.5f;
@@ -20,7 +20,7 @@ public sealed class ChatIndicatorUI : MenuPanel
     public override void _prepare_()
     {
         if (MessageLabel)
-            MessageLabel!.text = mInitialData as string ?? "";
+            MessageLabel!.text = Data ?? "";
         mTimer = SHOW_SECONDS;
         base._prepare_();
     }

@@ -3,6 +3,7 @@ using Engine;
 using Engine.Hosting;
 using Engine.UI;
 using Game.Model.Pages;
+using Game.Tests.UI;
 using Game.UI;
 using NetMsg;
 using Type = NetMsg.MessageType.Types.Type;
@@ -14,22 +15,12 @@ public sealed class LevelUpUITests : IDisposable
 {
     private readonly ModelFixture f = new(data => data.Table(nameof(PlayerCaptainPointTable), PlayerCaptainPointTable.FileName,
         new Dictionary<string, string> { ["Level"] = "1", ["CaptainPoint"] = "3" }, new Dictionary<string, string> { ["Level"] = "2", ["CaptainPoint"] = "5" }));
-    private readonly HeadlessHost _host = new();
-    private readonly RegisteredPageBundles _bundles = new();
+    private readonly PageFixture _pages = new(LevelUpUIPrefab.Register);
     private LevelUpUI _page = null!;
-
-    public LevelUpUITests()
-    {
-        MenuManager.Instance.PageBundles = _bundles;
-        LevelUpUIPrefab.Register(_bundles);
-        MenuManager.Instance.init();
-        _host.Step();
-    }
 
     public void Dispose()
     {
-        MenuManager.Instance.PageBundles = new RegisteredPageBundles();
-        _host.Dispose();
+        _pages.Dispose();
         f.Dispose();
     }
 
@@ -41,10 +32,8 @@ public sealed class LevelUpUITests : IDisposable
         bool funcOpen = false;
         MenuManager.Instance.registerEvent(Const.UIEvents.EVENT_SHOW_FUNC_OPEN, _ => funcOpen = true);
 
-        MenuManager.Instance.showPage(LevelUpUI.PAGE_NAME, null, null, false);
-        Assert.True(_host.RunUntil(() => MenuManager.Instance.GetRegisteredPage(LevelUpUI.PAGE_NAME) is { IsShowed: true }, 1f));
-        _page = (LevelUpUI)MenuManager.Instance.GetRegisteredPage(LevelUpUI.PAGE_NAME)!;
-        _host.StepFrames(60);
+        _page = _pages.Show<LevelUpUI>(LevelUpUI.PAGE_NAME);
+        _pages.Host.StepFrames(60);
 
         Assert.False(f.Model.PlayerLevelUped);
         Assert.Equal(["1"], _page.NumBefore.Where(l => l!.gameObject.activeSelf).Select(l => l!.text));
@@ -55,7 +44,7 @@ public sealed class LevelUpUITests : IDisposable
             shown[1].transform.Find("newValue")!.gameObject.GetComponent<UILabel>()!.text));
 
         _page.OnClickCloseButton();
-        _host.StepFrames(30);
+        _pages.Host.StepFrames(30);
         Assert.False(MenuManager.Instance.isPageShowed(LevelUpUI.PAGE_NAME));
         Assert.True(funcOpen);
     }

@@ -1,6 +1,6 @@
 using ConfigData;
-using Engine.Hosting;
 using Game.Model.Pages;
+using Game.Tests.UI;
 using Game.UI;
 
 namespace Game.Tests.Model.Pages;
@@ -13,30 +13,15 @@ public sealed class PlayerInfoTitleUITests : IDisposable
             new Dictionary<string, string> { ["ID"] = "4", ["TitleName"] = "Marquis" })
         .Table(nameof(ForceForceTable), ForceForceTable.FileName,
             new Dictionary<string, string> { ["ID"] = "2", ["Name"] = "Shu", ["IconBig"] = "emblem_shu" }));
-    private readonly HeadlessHost _host = new();
-    private readonly RegisteredPageBundles _bundles = new();
-
-    public PlayerInfoTitleUITests()
-    {
-        MenuManager.Instance.PageBundles = _bundles;
-        PlayerModelPages.Register(_bundles);
-        MenuManager.Instance.init();
-        _host.Step();
-    }
+    private readonly PageFixture _pages = new(PlayerModelPages.Register);
 
     public void Dispose()
     {
-        MenuManager.Instance.PageBundles = new RegisteredPageBundles();
-        _host.Dispose();
+        _pages.Dispose();
         f.Dispose();
     }
 
-    private T Show<T>(string name) where T : MenuPanel
-    {
-        MenuManager.Instance.showPage(name, null, null, false);
-        Assert.True(_host.RunUntil(() => MenuManager.Instance.GetRegisteredPage(name) is { IsShowed: true }, 1f));
-        return (T)MenuManager.Instance.GetRegisteredPage(name)!;
-    }
+    private T Show<T>(string name) where T : MenuPanel => _pages.Show<T>(name);
 
     [Fact]
     public void The_title_page_shows_the_title_name_and_the_force_emblem_each_time_it_is_shown()
@@ -47,7 +32,7 @@ public sealed class PlayerInfoTitleUITests : IDisposable
         Assert.Equal(("Marquis", "emblem_shu"), (page.TitleName!.text, page.ForceName!.spriteName));
 
         MenuManager.Instance.hidePage(PlayerInfoTitleUI.PAGE_NAME, null, false);
-        _host.StepFrames(30);
+        _pages.Host.StepFrames(30);
         f.Model.TitleId = 9;
         page = Show<PlayerInfoTitleUI>(PlayerInfoTitleUI.PAGE_NAME);
         Assert.Equal("", page.TitleName!.text);
