@@ -80,7 +80,7 @@ internal sealed class ClientBoot : IAsyncDisposable
         Game.World.WorldPhaseSystems.Install();
         UpdaterUI.ViewFactory = () => UpdaterPagePrefab.Build();
         PlatformBridge.Current = new PlatformSdkBridge();
-        Game.Model.PlayerModelEnterGame.Install();
+        PlayerModelEnterGame.Install();
 
         BootServices.InitLog = LogSystem.InitLog;
         BootServices.SetTranslator = t => LocalizationManager.Instance.SetTranslator(t);

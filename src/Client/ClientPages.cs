@@ -9,7 +9,7 @@ internal static class ClientPages
     public static void Register(RegisteredPageBundles bundles)
     {
         CommonPagePrefabs.Register(bundles);
-        Game.Net.NetNotifyUIPrefab.Register(bundles);
+        NetNotifyUIPrefab.Register(bundles);
         Game.App.Quit.QuitUIPrefab.Register(bundles);
         Game.App.Settings.SettingsUIPrefab.Register(bundles);
         Game.App.Settings.SettingQualityUIPrefab.Register(bundles);
@@ -22,5 +22,6 @@ internal static class ClientPages
         Game.Camp.CampPages.Register(bundles);
         Game.Team.TeamPages.Register(bundles);
         Game.Login.TermOfServicesUIPrefab.Register(bundles);
+        Game.Login.LoginSelectPagePrefab.Register(bundles);
     }
 }

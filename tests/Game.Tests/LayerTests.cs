@@ -60,7 +60,6 @@ public class LayerTests
     private static readonly HashSet<(string From, string To)> EdgesStillToCut =
     [
         ("Game.Net", "Game.App"), // the main-thread queue, the frame and quit hooks, the patch slots of the builders
-        ("Game.Net", "Game.UI"), // the break notice page sits in the net folder
         ("Game.Net", "ConfigData"), // the user-attribute enumeration of the attribute builders
         ("ConfigData", "Game.App"), // formula cells run in the script host
         ("Game", "Game.App"),
@@ -68,8 +67,6 @@ public class LayerTests
         ("Game", "Game.Boot"),
         ("Game.Model", "Game.App"),
         ("Game.Model", "Game.UI"), // the player-information pages live in the model folder
-        ("Game.Model", "Game.Login"),
-        ("Game.Model", "NativeSDK"),
     ];
 
     private static List<string> Offenders(string from, string to)

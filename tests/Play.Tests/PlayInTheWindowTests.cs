@@ -219,6 +219,16 @@ public sealed class PlayInTheWindowTests : IDisposable
             var infoPage = (SkillInfoUI)MenuManager.Instance.GetRegisteredPage(SkillInfoUI.PAGE_NAME)!;
             player.Click(infoPage.CloseButton!, "the skill popup's close button");
             player.WaitFor(() => !Shown(SkillInfoUI.PAGE_NAME), "the skill popup to close");
+            var spare = model.Heroes.First(x => !model.GetIsTeam(x.UID));
+            MenuManager.Instance.showPage(GenerateSkillBookUI.PAGE_NAME, spare.UID, null, true);
+            player.WaitFor(() => Shown(GenerateSkillBookUI.PAGE_NAME), "the skill-book writing page");
+            var writing = (GenerateSkillBookUI)MenuManager.Instance.GetRegisteredPage(GenerateSkillBookUI.PAGE_NAME)!;
+            player.Click(writing.Props[0].Background!, "a kind of empty book");
+            player.Click(writing.Props[0].Background!, "the same kind again");
+            host.Run(20);
+            player.Shot("write-books");
+            player.Click(writing.CloseButton!, "the writing page's close button");
+            player.WaitFor(() => !Shown(GenerateSkillBookUI.PAGE_NAME), "the writing page to close");
             player.Click(heroPage.CloseButton!, "the hero page's close button");
             player.WaitFor(() => !Shown(HeroInfoUI.PAGE_NAME), "the hero page to close");
 

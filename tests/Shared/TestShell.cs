@@ -5,12 +5,16 @@ namespace Game.Tests.Shared;
 /// <summary>The shell as a test host's data layer sees it: each member a test sets replaces that call; the rest go to <paramref name="inner"/>.</summary>
 public sealed class TestShell(IGameShell inner) : IGameShell
 {
+    public Func<string, string>? OnTranslate { get; init; }
     public Action<string, EventArgs?>? OnSendUIEvent { get; init; }
     public Action<string>? OnShowError { get; init; }
     public Action<string, object?>? OnOpenPage { get; init; }
     public Action<string>? OnShowHint { get; init; }
     public Action? OnRequestPushSettings { get; init; }
     public Action<IEnumerator>? OnStartRoutine { get; init; }
+    public Action<string, string[]>? OnReportPlatformEvent { get; init; }
+
+    public string Translate(string key) => OnTranslate is { } f ? f(key) : inner.Translate(key);
 
     public void SendUIEvent(string name, EventArgs? argument)
     {
@@ -41,4 +45,13 @@ public sealed class TestShell(IGameShell inner) : IGameShell
     {
         if (OnStartRoutine is { } f) f(routine); else inner.StartRoutine(routine);
     }
+
+    public void ReportPlatformEvent(string name, string[] args)
+    {
+        if (OnReportPlatformEvent is { } f) f(name, args); else inner.ReportPlatformEvent(name, args);
+    }
+
+    public int PlatformSourceId => inner.PlatformSourceId;
+
+    public int CurrentServerId => inner.CurrentServerId;
 }

@@ -16,6 +16,7 @@ internal sealed class UIOverlayLayers(UIRenderer ui) : ILayeredOverlay
     public int BuildLayers()
     {
         ui.Build();
+        if (GraphicsDevice.isAvailable) ui.Upload();
         _queues.Clear();
         UIPanel? panel = null;
         int index = 0;

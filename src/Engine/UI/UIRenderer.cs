@@ -5,7 +5,8 @@ namespace Engine.UI;
 
 /// <summary>
 /// Turns every enabled panel into the frame's batches: panels in depth order, widgets in depth order within each,
-/// quads clipped to the panel (scissor for hard edges, CPU fade for soft ones), and draws them through rlgl.
+/// quads clipped to the panel (scissor for hard edges, CPU fade for soft ones), and draws them: the frame's
+/// vertices go to the GPU in one write and each batch is one indexed draw (see <see cref="bulkSubmit"/>).
 /// Building needs no window, so the headless host and the benchmark measure the same work the window does.
 /// </summary>
 public sealed class UIRenderer : IOverlayRenderer
@@ -20,6 +21,14 @@ public sealed class UIRenderer : IOverlayRenderer
 
     /// <summary>Number of batches of the last frame.</summary>
     public int batchCount => drawList.calls.Count;
+
+    /// <summary>
+    /// Whether batches are drawn from one upload of the frame's vertices (on) or vertex by vertex through rlgl's
+    /// immediate calls (off: the slower path, kept for batches with a material of their own and for comparison).
+    /// </summary>
+    public static bool bulkSubmit { get; set; } = true;
+
+    bool _uploaded;
 
     /// <summary>Builds the frame's batches from the enabled panels.</summary>
     public void Build()
@@ -140,10 +149,14 @@ public sealed class UIRenderer : IOverlayRenderer
         Flush();
     }
 
+    /// <summary>Sends the built frame's vertices to the GPU when the bulk path is on; the draws then use ranges of them.</summary>
+    internal void Upload() => _uploaded = bulkSubmit && UIQuadBuffer.Upload(drawList.vertices);
+
     /// <summary>Draws the last built batches through rlgl.</summary>
     public void Flush()
     {
         if (!GraphicsDevice.isAvailable) return;
+        Upload();
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
@@ -161,6 +174,12 @@ public sealed class UIRenderer : IOverlayRenderer
             var x = (int)MathF.Floor(sc.xMin);
             var y = (int)MathF.Floor(sc.yMin);
             Raylib.BeginScissorMode(x, y, Math.Max(0, (int)MathF.Ceiling(sc.xMax) - x), Math.Max(0, (int)MathF.Ceiling(sc.yMax) - y));
+        }
+        if (_uploaded && call.material == null)
+        {
+            UIQuadBuffer.Draw(call.start, call.count, call.texture.GetNativeId());
+            if (call.scissor != null) Raylib.EndScissorMode();
+            return;
         }
         call.material?.Begin();
         Rlgl.SetTexture(call.texture.GetNativeId());

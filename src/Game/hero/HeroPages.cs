@@ -11,5 +11,6 @@ public static class HeroPages
         SkillInfoUIPrefab.Register(bundles);
         SkillStudyUIPrefab.Register(bundles);
         SkillUnlockUIPrefab.Register(bundles);
+        GenerateSkillBookUIPrefab.Register(bundles);
     }
 }

@@ -162,7 +162,11 @@ public sealed partial class GameInitializer : MonoBehaviour
             return;
         }
         ui.HideWaitUI();
-        ui.OpenAccountPage(pageName, cb);
+        // A platform that names a choice page of its own gets it; the desktop's account page answers every other name.
+        if (MenuManager.Instance.hasPage(pageName, true))
+            MenuManager.Instance.showPage(pageName, cb, null, true);
+        else
+            ui.OpenAccountPage(pageName, cb);
         Step?.Invoke(pageName);
     }
 

@@ -44,5 +44,5 @@ public static class ModelNet
     }
 
     /// <summary>The localised text of a key; a missing key gives the key itself.</summary>
-    public static string Text(string key) => LocalizationManager.MapTranslator(key);
+    public static string Text(string key) => GameServices.Current.Shell.Translate(key);
 }

@@ -1,7 +1,5 @@
 using ConfigData;
-using Game.Login;
 using Game.Net;
-using NativeSDK;
 using NetMsg;
 using Type = NetMsg.MessageType.Types.Type;
 
@@ -23,8 +21,8 @@ public sealed partial class PlayerData
     {
         var request = new CSGetUserArenaInfo
         {
-            Source = (uint)(PlatformSDK.Instance?.SourceId ?? 0),
-            ServerId = (uint)(LoginData.Instance.CurrentServer?.Id ?? 0),
+            Source = (uint)GameServices.Current.Shell.PlatformSourceId,
+            ServerId = (uint)GameServices.Current.Shell.CurrentServerId,
         };
         ModelNet.Rpc(Type.CsgetUserArenaInfo, request, OnUserArenaInfoAck);
     }

@@ -232,7 +232,7 @@ public sealed partial class PlayerData
         {
             PlayerLevelUped = true;
             UpdatePlayerData();
-            PlatformEvent?.Invoke("levelUp", []);
+            PlatformEvent("levelUp", []);
         }
         if (PlayerLevel >= PVP_LIMIT_LEVEL)
             RefreshPvpInfo();

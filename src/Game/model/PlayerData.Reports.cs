@@ -9,7 +9,7 @@ public sealed partial class PlayerData
     public void UpdatePlayerData()
     {
         string I(int v) => v.ToString(CultureInfo.InvariantCulture);
-        PlatformEvent?.Invoke("updatePlayerData",
+        PlatformEvent("updatePlayerData",
         [
             I(PlayerId), PlayerName, CreateTime, I((int)PlayerSex), I(VipLevel), I(PlayerLevel),
             I(mSoldiers.Length > 0 ? mSoldiers[0] : 0), I(SpecialMoney), I(ForceId), ForceName(), I(TitleId), OfficialPosition(),
@@ -20,7 +20,7 @@ public sealed partial class PlayerData
     public void UpdateBalanceData()
     {
         string I(int v) => v.ToString(CultureInfo.InvariantCulture);
-        PlatformEvent?.Invoke("updateBalanceData", [I(SpecialMoney), I(NormalMoney), I(Wood), I(Provisions), I(Stone), I(Iron)]);
+        PlatformEvent("updateBalanceData", [I(SpecialMoney), I(NormalMoney), I(Wood), I(Provisions), I(Stone), I(Iron)]);
     }
 
     // A force or title the tables lack is reported like none, so the bridge never receives a key.
@@ -35,8 +35,6 @@ public sealed partial class PlayerData
         var title = TitleId != 0 ? TitleTitleTableCustom.findById(TitleTitleTable.Instance, TitleId) : null;
         if (title is null)
             return ModelNet.Text("LOC_PLAYERDATA_NO_OFFICAL_POS");
-        var ranks = TitleRankTable.Instance;
-        var rank = TitleRankTableCustom.findByLevel(ranks, RankId) ?? (ranks.NumRows > 0 ? ranks.row(ranks.NumRows - 1) : null);
-        return (rank is null ? "" : ModelNet.Text(rank.RankName)) + ModelNet.Text(title.TitleName);
+        return PlayerInfoProperty.OfficeText(RankId, title);
     }
 }

@@ -29,7 +29,7 @@ public sealed partial class PlayerData : LocalDataBase
     public IReadOnlyList<(Type Type, Action<NetMessage> Handler)> MessageHandlers => mHandlers;
 
     /// <summary>The platform bridge's event sink: an event name and its text arguments.</summary>
-    public static Action<string, string[]>? PlatformEvent { get; set; }
+    public static void PlatformEvent(string name, string[] args) => GameServices.Current.Shell.ReportPlatformEvent(name, args);
 
     public PlayerLineups Lineups { get; }
 

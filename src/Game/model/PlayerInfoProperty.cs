@@ -63,13 +63,25 @@ public sealed class PlayerInfoProperty
             LegionContributionLabel = Util.GetNumber((long)attrs.GetUserAttrValue(GuildContributeKey));
     }
 
-    /// <summary>The rank name of <paramref name="rankId"/> (the last rank when none matches) followed by the title's name.</summary>
-    public static string OfficeText(int rankId, int titleId)
+    /// <summary>The text that joins a rank and an office, "{0}" the rank and "{1}" the office, so each language orders and separates them.</summary>
+    public const string OfficeFormatKey = "LOC_TITLE_RANK_AND_OFFICE";
+
+    /// <summary>The rank name of <paramref name="rankId"/> (the last rank when none matches) with the title's name when there is a title.</summary>
+    public static string OfficeText(int rankId, int titleId) =>
+        OfficeText(rankId, TitleTitleTableCustom.findById(TitleTitleTable.Instance, titleId));
+
+    internal static string OfficeText(int rankId, TitleTitleData? title)
     {
         var ranks = TitleRankTable.Instance;
         var rank = TitleRankTableCustom.findByLevel(ranks, rankId) ?? (ranks.NumRows > 0 ? ranks.row(ranks.NumRows - 1) : null);
-        var title = TitleTitleTableCustom.findById(TitleTitleTable.Instance, titleId);
-        return (rank is null ? "" : ModelNet.Text(rank.RankName)) + (title is null ? "" : ModelNet.Text(title.TitleName));
+        string rankName = rank is null ? "" : ModelNet.Text(rank.RankName);
+        if (title is null)
+            return rankName;
+        string office = ModelNet.Text(title.TitleName);
+        if (rankName.Length == 0)
+            return office;
+        // Joined in one string the two English names ran together ("CommonerClerk").
+        return string.Format(CultureInfo.InvariantCulture, ModelNet.Text(OfficeFormatKey), rankName, office);
     }
 
     /// <summary>The arena rank, or the not-ranked text for 0 and for ranks past the last award row.</summary>

@@ -29,6 +29,9 @@ public static partial class NetHelper
         post(T.ReqBattleEnd, msg);
     }
 
+    /// <summary>Sends a battle's end report as it was built, the same bytes each time it goes again after a reconnect.</summary>
+    public static void reqBattleEnd(ReqBattleEnd report) => post(T.ReqBattleEnd, report);
+
     // Every duel kind uses this message; the adventure duel's ware and event ids travel in bioId and chapterId.
     public static void reqVSBattleBegin(int type, long uid, int id, int wid, int eid, ulong challengeId) => post(T.ReqVsbattleBegin, new ReqVSBattleBegin { Type = (uint)type, Id = (uint)id, HeroId = (ulong)uid, Challengeid = challengeId, BioId = (uint)wid, ChapterId = (uint)eid });
 
@@ -47,6 +50,8 @@ public static partial class NetHelper
     public static void reqGetArenaAward(int score) => post(T.CsgetArenaAward, new CSGetArenaAward { Score = (uint)score });
 
     public static void reqCycleBattle() => post(T.ReqCycleBattle, null);
+
+    public static void reqHeroChallenge() => post(T.CsgetHeroChallenge, null);
 
     public static void reqRefresshCycle() => post(T.ReqRefresshCycle, null);
 

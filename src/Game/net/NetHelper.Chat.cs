@@ -51,6 +51,8 @@ public static partial class NetHelper
 
     public static void reqMailInfo() => post(T.ReqMailInfo, null);
 
+    public static void reqRecentChatInfo() => post(T.ScrecentChatInfoNtf, null);
+
     public static void reqMailDetail(ulong id, Action<NetMessage>? cb) => ack(T.ReqMailDetail, new ReqMailDetail { Id = id }, cb);
 
     public static void reqDeleteMail(ulong id, Action<NetMessage>? cb) => ack(T.ReqDeleteMail, new ReqDeleteMail { Id = id }, cb);

@@ -57,6 +57,8 @@ public static partial class NetHelper
 
     public static void reqWriteSkillBook(long heroId, List<ItemInfo> items) => post(T.ReqWriteSkillBook, new ReqWriteSkillBook { HeroId = (ulong)heroId, Items = { items } });
 
+    public static void reqWriteSkillBookWithAck(long heroId, List<ItemInfo> items, Action<NetRpc>? callback) => rpc(T.ReqWriteSkillBook, new ReqWriteSkillBook { HeroId = (ulong)heroId, Items = { items } }, callback);
+
     public static void reqClearHeroCD(long uid, Action<NetRpc>? callback) => rpc(T.ReqClearHeroCd, new ReqClearHeroCD { HeroId = (ulong)uid }, callback);
 
     public static void reqHeroLearnCD() => post(T.ReqUserLearnVsCd, null);

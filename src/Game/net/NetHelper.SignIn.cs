@@ -59,6 +59,10 @@ public static partial class NetHelper
 
     public static void reqGetUserDetailInfo(uint userId) => post(T.CsqueryDetailInfoReq, new CSQueryDetailInfoReq { UserId = userId });
 
+    /// <summary>Asks for a user's details; <paramref name="callback"/> gets the reply, or a not-connected reply when the request could not leave.</summary>
+    public static void reqGetUserDetailInfo(uint userId, Action<NetMessage> callback) =>
+        call(ConnectionId.OnlineServer, T.CsqueryDetailInfoReq, new CSQueryDetailInfoReq { UserId = userId }, callback);
+
     public static void reqGetUserAttr(USER_ATTR[] attrs) => post(T.CsgetUserAttr, new CSGetUserAttr { Key = { attrs.Select(a => (uint)a) } });
 
     public static void reqGetUserAttr(List<int> attrs) => post(T.CsgetUserAttr, new CSGetUserAttr { Key = { attrs.Select(a => (uint)a) } });

@@ -8,6 +8,8 @@ public static partial class NetHelper
 {
     public static void reqWorldWar() => post(T.ReqWorldWar, null);
 
+    public static void reqLittleWarTeam() => post(T.CslittleWarTeamReq, null);
+
     public static void reqWorldWarInfo(ulong worldWarId) => post(T.ReqWorldWarInfo, new ReqWorldWarInfo { WorldWarId = worldWarId });
 
     public static void reqWorldWarTopList(ulong worldWarId, int userId, int type) => post(T.ReqWorldWarTopList, new ReqWorldWarTopList { Id = worldWarId, Userid = (uint)userId, Type = (uint)type });

@@ -36,7 +36,29 @@ public static partial class Const
         _ => "ffffff",
     };
 
+    /// <summary>The opaque colour an item's name is written in for a star count.</summary>
+    public static Engine.Color GetItemNameColorByStar(int star)
+    {
+        Engine.UI.UIColors.TryParseHex(GetItemNameColorHexByStar(star), out var color);
+        return color;
+    }
+
     public static string GetSkillNameColorByStar(int star) => GetItemNameColorHexByStar(star).ToUpperInvariant();
+
+    /// <summary>The currency's word in the shop's sprite names; the resources and the currencies without a sprite are "UnknowCurrency".</summary>
+    public static string GetShopNameOfCurrency(ConfigData.CurrencyType type) => type switch
+    {
+        ConfigData.CurrencyType.COIN => "Coin",
+        ConfigData.CurrencyType.GOLD => "Gold",
+        ConfigData.CurrencyType.REPUTATION => "Reputation",
+        ConfigData.CurrencyType.CONTRIBUTION => "Contribution",
+        ConfigData.CurrencyType.EXPLOIT => "Exploit",
+        _ => "UnknowCurrency",
+    };
+
+    /// <summary>The shop's sprite of a price: by the user attribute's id for a user attribute, else by the currency's word.</summary>
+    public static string GetShopCurrencySpriteName(ConfigData.CurrencyType type, int id) =>
+        "Shop_" + (type == ConfigData.CurrencyType.USER_ATTR ? id.ToString(System.Globalization.CultureInfo.InvariantCulture) : GetShopNameOfCurrency(type));
 
     public static string GetHeroFrameByStar(int star) => star switch
     {

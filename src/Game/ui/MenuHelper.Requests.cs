@@ -1,32 +1,23 @@
 using Game.Net;
-using T = NetMsg.MessageType.Types.Type;
 
 namespace Game.UI;
 
 public static partial class MenuHelper
 {
     /// <summary>
-    /// The request step of the openers: shows the waiting page, waits once for the next <paramref name="replyType"/> and
-    /// sends <paramref name="request"/> on <paramref name="connection"/>. The reply hides the waiting page before
-    /// <paramref name="onReply"/> runs. A request that cannot go out withdraws the wait and hides the page at once, so no
-    /// stale handler catches a later reply; the result then is false.
+    /// The request step of the openers: shows the waiting page and sends through <paramref name="request"/>, a builder
+    /// that takes a reply callback. The reply hides the waiting page before <paramref name="onReply"/> runs; a request
+    /// that could not leave comes back as a not-connected reply the same way, so the page never stays up.
     /// </summary>
-    public static bool SendWithWaiting(ConnectionId connection, T replyType, NetMessage request, Action<NetMessage> onReply)
+    public static void SendWithWaiting(Action<Action<NetMessage>> request, Action<NetMessage> onReply)
     {
         ArgumentNullException.ThrowIfNull(request);
         ArgumentNullException.ThrowIfNull(onReply);
-        var net = NetManager.Instance;
-        EventSystem.Callback handler = obj =>
+        Open(Const.Menu.PAGE_WAITING, null);
+        request(reply =>
         {
             HideWaiting();
-            onReply((NetMessage)obj!);
-        };
-        Open(Const.Menu.PAGE_WAITING, null);
-        net.once(replyType, handler);
-        if (net.getConnection(connection) is { IsConnected: true } conn && conn.Send(request, false))
-            return true;
-        net.removeListener(replyType, handler);
-        HideWaiting();
-        return false;
+            onReply(reply);
+        });
     }
 }

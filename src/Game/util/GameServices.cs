@@ -10,7 +10,8 @@ namespace Game;
 /// </summary>
 public sealed record GameServices
 {
-    private static GameServices? sCurrent;
+    private static GameServices? sInstalled;
+    private static readonly List<(object Scope, GameServices Services)> sScopes = [];
 
     /// <summary>The player model's side of the network.</summary>
     public required IModelNet Net { get; init; }
@@ -20,32 +21,28 @@ public sealed record GameServices
 
     /// <summary>The services of this host; a host that installed none gets an error that says so.</summary>
     public static GameServices Current =>
-        sCurrent ?? throw new InvalidOperationException("no GameServices are installed: the client installs them at start, a test host installs its own");
+        (sScopes.Count > 0 ? sScopes[^1].Services : sInstalled)
+        ?? throw new InvalidOperationException("no GameServices are installed: the client installs them at start, a test host installs its own");
 
     /// <summary>Whether a host has installed its services.</summary>
-    public static bool IsInstalled => sCurrent is not null;
+    public static bool IsInstalled => sInstalled is not null || sScopes.Count > 0;
 
     /// <summary>Installs <paramref name="services"/> as this host's services.</summary>
-    public static void Install(GameServices services) => sCurrent = services;
+    public static void Install(GameServices services) => sInstalled = services;
 
-    /// <summary>Installs <paramref name="services"/> until the returned scope is disposed, then gives back the ones before.</summary>
+    /// <summary>
+    /// Puts <paramref name="services"/> in force until the returned scope is disposed. Scopes may end in any order:
+    /// the services of the latest scope still open are in force, and with none open those installed.
+    /// </summary>
     public static IDisposable Use(GameServices services)
     {
-        var before = sCurrent;
-        sCurrent = services;
-        return new Scope(before);
+        var scope = new Scope();
+        sScopes.Add((scope, services));
+        return scope;
     }
 
-    private sealed class Scope(GameServices? before) : IDisposable
+    private sealed class Scope : IDisposable
     {
-        private bool mDisposed;
-
-        public void Dispose()
-        {
-            if (mDisposed)
-                return;
-            mDisposed = true;
-            sCurrent = before;
-        }
+        public void Dispose() => sScopes.RemoveAll(s => ReferenceEquals(s.Scope, this));
     }
 }

@@ -8,6 +8,9 @@ namespace Game;
 /// </summary>
 public interface IGameShell
 {
+    /// <summary>The localised text of a key; a missing key gives the key itself.</summary>
+    string Translate(string key);
+
     /// <summary>Sends a UI event to the open pages.</summary>
     void SendUIEvent(string name, EventArgs? argument);
 
@@ -25,4 +28,13 @@ public interface IGameShell
 
     /// <summary>Starts a resumable routine that lives as long as the application.</summary>
     void StartRoutine(IEnumerator routine);
+
+    /// <summary>Reports a player event to the platform's analytics.</summary>
+    void ReportPlatformEvent(string name, string[] args);
+
+    /// <summary>The platform's source id, which some requests carry.</summary>
+    int PlatformSourceId { get; }
+
+    /// <summary>The id of the server the player signed in to; 0 before one is chosen.</summary>
+    int CurrentServerId { get; }
 }

@@ -93,4 +93,52 @@ public static partial class Util
         if (index < 0) index = 0;
         return cellLength * index;
     }
+
+    /// <summary>
+    /// Loads the picture at <paramref name="url"/> into the widget, then runs <paramref name="onFinished"/>; a failed
+    /// request leaves the widget's picture and passes its error to <paramref name="onError"/>. The load runs on the
+    /// widget, so it ends with the widget.
+    /// </summary>
+    public static void SetGameTipsBG(string url, UITexture texture, Action? onFinished, Action<string>? onError) =>
+        texture.StartCoroutine(LoadGameTipsBG(url, texture, onFinished, onError));
+
+    static System.Collections.IEnumerator LoadGameTipsBG(string url, UITexture texture, Action? onFinished, Action<string>? onError)
+    {
+        var request = HttpRequest.Get(url).Send();
+        try
+        {
+            while (!request.isDone)
+                yield return null;
+        }
+        finally
+        {
+            // A routine stopped while it waits gives up its request.
+            if (!request.isDone)
+                request.Abort();
+        }
+        if (!string.IsNullOrEmpty(request.error))
+        {
+            onError?.Invoke(request.error!);
+            yield break;
+        }
+        var picture = new Texture2D(1, 1) { name = url };
+        if (!picture.LoadImage(request.bytes))
+        {
+            onError?.Invoke("the answer is not a picture");
+            yield break;
+        }
+        texture.texture = picture;
+        onFinished?.Invoke();
+    }
+
+    /// <summary>
+    /// A screen position in pixels as a position of the UI's space, whose origin is the screen's centre: scaled to the
+    /// UI root's visible size, less its integer halves.
+    /// </summary>
+    public static Vector3 ScreenPosToUIPos(Vector3 screenPos)
+    {
+        var size = UIRoot.list.Count > 0 ? UIRoot.list[0].designSize : new Vector2(UIBuild.ScreenWidth, UIBuild.ScreenHeight);
+        int w = (int)size.X, h = (int)size.Y;
+        return new Vector3(screenPos.X * w / Screen.width - w / 2, screenPos.Y * h / Screen.height - h / 2, 0);
+    }
 }

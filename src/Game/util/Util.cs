@@ -7,7 +7,7 @@ namespace Game;
 public static partial class Util
 {
     /// <summary>Turns localisation keys into texts; the localisation service unless a test or tool installs another.</summary>
-    public static Func<string, string> Translate { get; set; } = LocalizationManager.MapTranslator;
+    public static string Translate(string key) => GameServices.Current.Shell.Translate(key);
 
     static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
 

@@ -2,6 +2,7 @@ using ConfigData;
 using Game.Hero;
 using Game.Login;
 using Game.Model;
+using Game.Net;
 using Game.UI;
 using Realm.Game.Player;
 using PlayerData = Game.Model.PlayerData;
@@ -193,6 +194,79 @@ public sealed class HeroGrowthEndToEndTests
             Assert.Contains(stored().Heros.Single(x => x.Udid == (ulong)hero.UID).Skills, s => s.SkillId == (uint)learned);
             h.PumpOrFail(() => !study.IsShowed, "the study page closing after the effect");
             Assert.Contains(page.mSkills, s => s.SkillId == learned && s.State == HeroInfoSkillButton.SlotState.Learned);
+        }
+        finally
+        {
+            MenuManager.Instance.PageBundles = bundles;
+        }
+    }
+
+    [Fact]
+    public async Task A_player_writes_a_spare_hero_into_empty_books_and_gets_the_book_the_page_promised_surely()
+    {
+        await using var h = await LoginHarness.StartAsync();
+        var bundles = MenuManager.Instance.PageBundles;
+        try
+        {
+            PlayerModelEnterGame.Install();
+            h.LoadLogin();
+            h.SignInAsGuest();
+            h.EnterAndWaitForWorld();
+            var model = PlayerData.Instance ?? throw new Xunit.Sdk.XunitException("no player model");
+            uint role = (uint)LoginData.Instance.CurrentServer!.RoleId;
+            var registered = new RegisteredPageBundles();
+            MenuManager.Instance.PageBundles = registered;
+            CommonPagePrefabs.Register(registered);
+            HeroPages.Register(registered);
+            MenuManager.Instance.init();
+
+            // A spare card of a hero above three stars, outside every team, first taught a shared skill of three stars.
+            var spare = model.Heroes.First(x => !model.GetIsTeam(x.UID) && x.BaseHeroData!.Star > 3 && SkillStudyUI.StudyBooks(model, x).Count > 0);
+            var study = SkillStudyUI.StudyBooks(model, spare)[0];
+            int shared = study.BasePropData!.ExtraID;
+            NetHelper.reqHeroUseItemWithAck(spare.UID, study.UID, 1, null);
+            h.PumpOrFail(() => model.GetHeroByUid(spare.UID)!.FindUnlockedSkill(shared) is not null, "the studied skill");
+            int booksBefore = model.GetPropListOfType(ItemType.ITEM_BOOK_SKILL).Where(p => p.BasePropData!.ExtraID == shared).Sum(p => p.Number);
+
+            // From the detail page: a hero in a team is refused, the spare opens the writing page.
+            var inTeam = model.Heroes.First(x => model.GetIsTeam(x.UID));
+            MenuHelper.ShowHeroInfoPage(inTeam, model.Heroes, null);
+            h.PumpOrFail(() => MenuManager.Instance.GetRegisteredPage(HeroInfoUI.PAGE_NAME) is { IsShowed: true }, "the hero detail page");
+            var page = (HeroInfoUI)MenuManager.Instance.GetRegisteredPage(HeroInfoUI.PAGE_NAME)!;
+            page.onClickGenerateButton(page.GenerateSkillBookButton!);
+            h.PumpOrFail(() => MenuManager.Instance.isPageShowed(Const.Menu.PAGE_MESSAGEBOX), "the refusal for a hero in a team");
+            Assert.False(MenuManager.Instance.isPageShowed(GenerateSkillBookUI.PAGE_NAME));
+            MenuManager.Instance.hidePage(Const.Menu.PAGE_MESSAGEBOX, null, false);
+            while (page.CurrentHero!.UID != spare.UID)
+                page.ChangeHero(true);
+            page.onClickGenerateButton(page.GenerateSkillBookButton!);
+            h.PumpOrFail(() => MenuManager.Instance.GetRegisteredPage(GenerateSkillBookUI.PAGE_NAME) is { IsShowed: true }, "the writing page");
+            var writing = (GenerateSkillBookUI)MenuManager.Instance.GetRegisteredPage(GenerateSkillBookUI.PAGE_NAME)!;
+
+            // Nothing placed, nothing promised; two blank scrolls of three stars promise the shared skill surely.
+            Assert.All(writing.Results, r => Assert.False(r.gameObject.activeSelf));
+            var blank = writing.Props.First(p => p.PropData!.BasePropData!.ExtraValue == 3);
+            int held = blank.PropData!.Number;
+            writing.OnClickProp(blank.Background!);
+            Assert.Equal(held - 1, blank.PropData.Number);
+            var (sure, possible) = writing.PreviewBooks();
+            Assert.Contains(possible, b => b.ExtraID == shared);
+            writing.OnClickProp(blank.Background!);
+            (sure, possible) = writing.PreviewBooks();
+            Assert.Equal(shared, sure.Single().ExtraID);
+            Assert.True(writing.Results[0].GetNode!.activeSelf);
+            // Taking one out and placing it again gives the same promise.
+            writing.OnClickCost(writing.Costs[1].Background!);
+            Assert.Equal(held - 1, blank.PropData.Number);
+            writing.OnClickProp(blank.Background!);
+
+            writing.onClickGenerateButton(writing.GenerateButton!);
+            h.PumpOrFail(() => model.GetHeroByUid(spare.UID) is null, "the hero push of the written hero");
+            h.PumpOrFail(() => model.GetPropListOfType(ItemType.ITEM_BOOK_SKILL).Where(p => p.BasePropData!.ExtraID == shared).Sum(p => p.Number) == booksBefore + 1, "the written book in the bag");
+            h.PumpOrFail(() => !writing.IsShowed && !page.IsShowed, "both pages closing");
+            var stored = h.Realm.Services.RoleStates.Read(role, s => (s.Heroes(), s.Items()));
+            Assert.DoesNotContain(stored.Item1.Heros, x => x.Udid == (ulong)spare.UID);
+            Assert.Equal(held - 2, (int)stored.Item2.Items.Where(i => i.Id == (uint)blank.PropData.BasePropData!.ID).Sum(i => i.Num));
         }
         finally
         {

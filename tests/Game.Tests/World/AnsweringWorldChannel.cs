@@ -14,13 +14,13 @@ public sealed class AnsweringWorldChannel(params T[] repliedElsewhere) : IWorldN
 {
     public List<T> Sent { get; } = new();
 
-    public void Request(T type, IMessage? body, Action<NetMessage> onReply)
+    public void Request(T type, Action send, Action<NetMessage> onReply)
     {
         Sent.Add(type);
         if (!repliedElsewhere.Contains(type)) onReply(NetMessage.Create(type, ErrCode.ErrorCode.NoError));
     }
 
-    public void Send(T type, IMessage? body)
+    public void Send(T type, Action send)
     {
         Sent.Add(type);
         // The war list is sent plainly and taken by the world model's handler, as the network manager would hand it over.

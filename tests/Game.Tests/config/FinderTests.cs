@@ -106,4 +106,58 @@ public sealed class FinderTests : IDisposable
         Assert.Equal(2, MiniWorldWarCustom.findByIdAEid(events, 1, MiniWorldWarEventType.CREATE_BUILDING)!.OrderID);
         Assert.Equal(1, MiniWorldWarCustom.findByFidAOid(events, 1, 0, 1)!.OrderID);
     }
+
+    [Fact]
+    public void Effects_atlas_entries_and_pools_are_found_by_their_keys_first_row_first()
+    {
+        var effects = Load(EffectEffectTable.Instance, "ID\tName\n7\tLOC_A\n7\tLOC_B\n8\tLOC_C\n");
+        Assert.Equal("LOC_A", EffectEffectTableCustom.findByID(effects, 7)!.Name);
+        Assert.Null(EffectEffectTableCustom.findByID(effects, 9));
+        var atlas = Load(EffectAtlasTable.Instance, "ID\tName\n3\tLOC_WEI\n4\tLOC_SHU\n");
+        Assert.Equal("LOC_SHU", EffectAtlasTableCustom.findById(atlas, 4)!.Name);
+        Assert.Null(EffectAtlasTableCustom.findById(atlas, 5));
+
+        var pools = Load(FeastPoolTable.Instance, "ID\tFreeConditionType\tFreeParameter\tState\n"
+            + "1\t1\t2\t0\n2\t1\t3\t1\n3\t1\t3\t1\n4\t0\t3\t0\n");
+        var free = (FeastFreeConditionType)1;
+        Assert.Equal(2, FeastCustom.findByTypeAFId(pools, free, 3)!.ID);
+        Assert.Equal(4, FeastCustom.findByTypeAFId(pools, (FeastFreeConditionType)0, 3)!.ID);
+        Assert.Null(FeastCustom.findByTypeAFId(pools, free, 9));
+        Assert.Equal([2, 3], FeastCustom.findByState(pools, 1).Select(p => p.ID));
+        Assert.Empty(FeastCustom.findByState(pools, 5));
+    }
+
+    sealed class DeviceClock(DateTimeOffset now) : TimeProvider
+    {
+        public DateTimeOffset Now = now;
+        public override DateTimeOffset GetUtcNow() => Now;
+        public override TimeZoneInfo LocalTimeZone => TimeZoneInfo.Utc;
+    }
+
+    // Activity 1 runs for a day from 1000000000 (2001-09-09 01:46:40 UTC); activity 2 ends where it starts.
+    [Theory]
+    [InlineData(999_999_999, new int[0])]
+    [InlineData(1_000_000_000, new[] { 1 })]
+    [InlineData(1_000_086_399, new[] { 1 })]
+    [InlineData(1_000_086_400, new int[0])]
+    public void Open_activities_follow_the_device_clock_from_the_instant_of_the_start_to_before_the_end(long deviceSeconds, int[] open)
+    {
+        var activities = Load(ExchangeActivityActivityTable.Instance, "ActivityID\tStartTime\tEndTime\n"
+            + "1\t1000000000\t1000086400\n2\t1000000000\t1000000000\n");
+        var clock = new DeviceClock(DateTimeOffset.FromUnixTimeSeconds(deviceSeconds));
+        var previous = ExchangeActivityTableCustom.DeviceClock;
+        ExchangeActivityTableCustom.DeviceClock = clock;
+        try
+        {
+            Assert.Equal(open, ExchangeActivityTableCustom.findOpen(activities).Select(a => a.ActivityID));
+        }
+        finally
+        {
+            ExchangeActivityTableCustom.DeviceClock = previous;
+        }
+        var pool = Load(ExchangeActivityPoolTable.Instance, "ID\tActicityID\n5\t1\n6\t1\n5\t2\n");
+        Assert.Equal([5, 6], ExchangeActivityTableCustom.findById(pool, 1).Select(p => p.ID));
+        Assert.Empty(ExchangeActivityTableCustom.findById(pool, 3));
+        Assert.Null(ExchangeActivityTableCustom.findById(activities, 3));
+    }
 }

@@ -77,9 +77,7 @@ public sealed class SampleWorldTests : IDisposable
     [Fact]
     public void Shared_texts_read_the_world_through_the_real_tables()
     {
-        var before = Game.Util.Translate;
-        Game.Util.Translate = k => LocalizationLocTable.Instance.find(r => r.ID == k)?.Text ?? k;
-        try
+        using (Game.Tests.Shared.TestHostServices.With(shell: s => new Game.Tests.Shared.TestShell(s) { OnTranslate = k => LocalizationLocTable.Instance.find(r => r.ID == k)?.Text ?? k }))
         {
             Assert.Equal("Cao Cao", Game.Util.sGetHeroNameByClass(1));
             Assert.Equal("", Game.Util.sGetHeroNameByClass(999));
@@ -90,10 +88,6 @@ public sealed class SampleWorldTests : IDisposable
             var graph = WorldRoadGraph.FromTables();
             var neighbour = WorldCityCityTableCustom.findById(WorldCityCityTable.Instance, 1)!.NeighbourCitys[0];
             Assert.True(Game.Util.GetCityCityDistance(graph, 1, neighbour) > 0);
-        }
-        finally
-        {
-            Game.Util.Translate = before;
         }
     }
 }

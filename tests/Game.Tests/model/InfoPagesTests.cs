@@ -18,6 +18,7 @@ public sealed class InfoPagesTests : IDisposable
             Row(("Level", "1"), ("CaptainPoint", "3")), Row(("Level", "2"), ("CaptainPoint", "5")), Row(("Level", "3"), ("CaptainPoint", "5")))
         .Table(nameof(TitleRankTable), TitleRankTable.FileName, Row(("Level", "1"), ("RankName", "Clerk")), Row(("Level", "2"), ("RankName", "Prefect")))
         .Table(nameof(TitleTitleTable), TitleTitleTable.FileName, Row(("ID", "4"), ("TitleName", "Marquis")))
+        .Table(nameof(LocalizationLocTable), LocalizationLocTable.GetLocTextName(), Row(("ID", PlayerInfoProperty.OfficeFormatKey), ("Text", "{0}, {1}")))
         .Table(nameof(PvpRankAwardTable), PvpRankAwardTable.FileName, Row(("Rank", "1,10")), Row(("Rank", "11,101")))
         .Table(nameof(PlayerPlayerTable), PlayerPlayerTable.FileName, Row(("ID", "3"), ("PaintID", "77"))));
 
@@ -32,7 +33,7 @@ public sealed class InfoPagesTests : IDisposable
         page.UpdatePlayerInfo(m);
         Assert.Equal(("CaoCao", "1", 77, "350/1200", "9"), (page.PlayerName, page.PlayerLevel, page.PaintId, page.PlayerExpLabel, page.PlayerID));
         Assert.Equal(350f / 1200, page.PlayerExp);
-        Assert.Equal("PrefectMarquis", page.PlayerOffical);
+        Assert.Equal("Prefect, Marquis", page.PlayerOffical);
         Assert.True(page.NeedsGuildContribution);
         Assert.Equal("0", page.LegionContributionLabel);
 
@@ -125,7 +126,7 @@ public sealed class InfoPagesTests : IDisposable
         };
         var page = new PlayerInfoPropertySuccint();
         page.InitPanel(info, h => h.HeroLevel);
-        Assert.Equal(("12", "7" + ModelNet.Text("LOC_UI_COMMON_LEVEL"), "ClerkMarquis"), (page.PlayerId, page.PlayerLevel, page.PlayerOffical));
+        Assert.Equal(("12", "7" + ModelNet.Text("LOC_UI_COMMON_LEVEL"), "Clerk, Marquis"), (page.PlayerId, page.PlayerLevel, page.PlayerOffical));
         Assert.Equal(ModelNet.Text("LOC_UI_PLAYERINFOPROPERTYSUCCINT_NOT_JOIN"), page.PlayerLegion);
         Assert.Equal([6, 5, 4, 2, 1], page.HeroList.Select(h => h.HeroLevel));
     }

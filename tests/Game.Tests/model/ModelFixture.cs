@@ -65,9 +65,9 @@ public sealed class ModelFixture : IDisposable
             {
                 OnRequestPushSettings = () => PushSettingRequests++,
                 OnShowError = Errors.Add,
+                OnReportPlatformEvent = (name, args) => PlatformEvents.Add((name, args)),
             });
         PlayerData.AtlasBuffChanged = _ => { };
-        PlayerData.PlatformEvent = (name, args) => PlatformEvents.Add((name, args));
         Initialize();
     }
 
@@ -91,7 +91,6 @@ public sealed class ModelFixture : IDisposable
     {
         mServices.Dispose();
         PlayerData.AtlasBuffChanged = mAtlasBuffChanged;
-        PlayerData.PlatformEvent = null;
         Application.SetPersistentDataPath(null);
         mData.Dispose();
         // The text table outlives the folder; give it back the repository's texts for the tests that follow.

@@ -24,7 +24,6 @@ public sealed class PlayerModelEnterGameTests : IDisposable
     public void The_login_flow_makes_fills_and_waits_for_the_first_attributes()
     {
         PlayerModelEnterGame.Install();
-        PlayerData.PlatformEvent = (name, args) => f.PlatformEvents.Add((name, args));
         var model = LoginSceneHooks.PlayerModel;
         var old = PlayerData.Instance;
 

@@ -62,6 +62,7 @@ public sealed class NetHelperBuilderTests : IDisposable
         yield return Reply("reqReLogin", r => NetHelper.reqReLogin(12, "s", _ => r()), T.CsreLogin, G, new cs_relogin { Userid = 12, Session = "s" });
         yield return None("reqSetSexAndNick", () => NetHelper.reqSetSexAndNick("a", "b", "c", SexType.FEMALE, 5), T.ReqSetSexAndNick, G, new ReqSetSexAndNick { FirstName = "a", LastName = "b", SecondName = "c", Sex = 1, Icon = 5 });
         yield return None("reqGetUserDetailInfo", () => NetHelper.reqGetUserDetailInfo(33), T.CsqueryDetailInfoReq, G, new CSQueryDetailInfoReq { UserId = 33 });
+        yield return Reply("reqGetUserDetailInfo/2", r => NetHelper.reqGetUserDetailInfo(33, _ => r()), T.CsqueryDetailInfoReq, G, new CSQueryDetailInfoReq { UserId = 33 });
         yield return None("reqGetUserAttr/array", () => NetHelper.reqGetUserAttr([USER_ATTR.SvrDayStartKey, USER_ATTR.SvrDayArenaTimesKey]), T.CsgetUserAttr, G, new CSGetUserAttr { Key = { 10000, 10001 } });
         yield return None("reqGetUserAttr/list", () => NetHelper.reqGetUserAttr(new List<int> { 5, 3 }), T.CsgetUserAttr, G, new CSGetUserAttr { Key = { 5, 3 } });
         yield return None("reqGetActiveAttr", NetHelper.reqGetActiveAttr, T.CsgetUserAttr, G, new CSGetUserAttr { Key = { 10004, 10005, 10006, 10007, 10008, 10009, 10010, 10011, 10012, 10013 } });
@@ -89,6 +90,7 @@ public sealed class NetHelperBuilderTests : IDisposable
         yield return None("reqFriendAndBlackInfo", NetHelper.reqFriendAndBlackInfo, T.ReqFriendsInfo, G, null);
         yield return None("reqOnlineUsers", NetHelper.reqOnlineUsers, T.ReqOnlineUsers, G, null);
         yield return None("reqMailInfo", NetHelper.reqMailInfo, T.ReqMailInfo, G, null);
+        yield return None("reqRecentChatInfo", NetHelper.reqRecentChatInfo, T.ScrecentChatInfoNtf, G, null);
         yield return Reply("reqMailDetail", r => NetHelper.reqMailDetail(91, _ => r()), T.ReqMailDetail, G, new ReqMailDetail { Id = 91 });
         yield return Reply("reqDeleteMail", r => NetHelper.reqDeleteMail(92, _ => r()), T.ReqDeleteMail, G, new ReqDeleteMail { Id = 92 });
         yield return Reply("reqGetMailAward", r => NetHelper.reqGetMailAward(93, _ => r()), T.ReqGetMailAward, G, new ReqGetMailAward { Id = 93 });
@@ -108,6 +110,7 @@ public sealed class NetHelperBuilderTests : IDisposable
         yield return Reply("reqHeroUseItemWithAck", r => NetHelper.reqHeroUseItemWithAck(1, 2, 3, _ => r()), T.ReqHeroUseItem, G, new ReqHeroUseItem { HeroId = 1, ItemId = 2, Num = 3 });
         yield return Reply("reqEvolveHero", r => NetHelper.reqEvolveHero(5, [6, 7], _ => r()), T.ReqEvolveHero, G, new ReqEvolveHero { HeroId = 5, EatHeroId = { 6, 7 } });
         yield return None("reqWriteSkillBook", () => NetHelper.reqWriteSkillBook(4, [new NetMsg.ItemInfo { Uid = 5, Id = 6, Num = 7 }]), T.ReqWriteSkillBook, G, new ReqWriteSkillBook { HeroId = 4, Items = { new NetMsg.ItemInfo { Uid = 5, Id = 6, Num = 7 } } });
+        yield return Reply("reqWriteSkillBookWithAck", r => NetHelper.reqWriteSkillBookWithAck(4, [new NetMsg.ItemInfo { Uid = 5, Num = 2 }], _ => r()), T.ReqWriteSkillBook, G, new ReqWriteSkillBook { HeroId = 4, Items = { new NetMsg.ItemInfo { Uid = 5, Num = 2 } } });
         yield return Reply("reqClearHeroCD", r => NetHelper.reqClearHeroCD(44, _ => r()), T.ReqClearHeroCd, G, new ReqClearHeroCD { HeroId = 44 });
         yield return None("reqHeroLearnCD", NetHelper.reqHeroLearnCD, T.ReqUserLearnVsCd, G, null);
         yield return None("reqGeneralSoul", NetHelper.reqGeneralSoul, T.ReqHeroGeneralSoul, G, null);
@@ -140,6 +143,8 @@ public sealed class NetHelperBuilderTests : IDisposable
         yield return None("reqGetArenaRecord", NetHelper.reqGetArenaRecord, T.CsgetArenaRecord, G, null);
         yield return None("reqGetArenaAward", () => NetHelper.reqGetArenaAward(300), T.CsgetArenaAward, G, new CSGetArenaAward { Score = 300 });
         yield return None("reqCycleBattle", NetHelper.reqCycleBattle, T.ReqCycleBattle, G, null);
+        yield return None("reqHeroChallenge", NetHelper.reqHeroChallenge, T.CsgetHeroChallenge, G, null);
+        yield return None("reqLittleWarTeam", NetHelper.reqLittleWarTeam, T.CslittleWarTeamReq, G, null);
         yield return None("reqRefresshCycle", NetHelper.reqRefresshCycle, T.ReqRefresshCycle, G, null);
         yield return None("reqSelectCycleDiff", () => NetHelper.reqSelectCycleDiff(2), T.ReqSelectCycleDiff, G, new ReqSelectCycleDiff { Difficulty = 2 });
         yield return None("reqCycleBattleInfo", NetHelper.reqCycleBattleInfo, T.ReqCycleBattleInfo, G, null);

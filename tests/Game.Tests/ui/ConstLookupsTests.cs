@@ -23,6 +23,24 @@ public class ConstLookupsTests
         Assert.Equal(heroFrame, Const.GetHeroFrameByStar(star));
         Assert.Equal(cardFrame, Const.GetCardHeroFrameByStar(star));
         Assert.Equal(colour.ToUpperInvariant(), Const.GetSkillNameColorByStar(star));
+        var c = Const.GetItemNameColorByStar(star);
+        int Byte(float f) => (int)MathF.Round(f * 255);
+        Assert.Equal(colour, $"{Byte(c.r):x2}{Byte(c.g):x2}{Byte(c.b):x2}");
+        Assert.Equal(1f, c.a);
+    }
+
+    [Theory]
+    [InlineData(ConfigData.CurrencyType.COIN, 0, "Coin", "Shop_Coin")]
+    [InlineData(ConfigData.CurrencyType.GOLD, 3, "Gold", "Shop_Gold")]
+    [InlineData(ConfigData.CurrencyType.CONTRIBUTION, 0, "Contribution", "Shop_Contribution")]
+    [InlineData(ConfigData.CurrencyType.WOOD, 0, "UnknowCurrency", "Shop_UnknowCurrency")]
+    [InlineData(ConfigData.CurrencyType.EXPLOIT, 0, "Exploit", "Shop_Exploit")]
+    [InlineData(ConfigData.CurrencyType.USER_ATTR, 7, "UnknowCurrency", "Shop_7")]
+    [InlineData(ConfigData.CurrencyType.GENERAL_SOUL, 7, "UnknowCurrency", "Shop_UnknowCurrency")]
+    public void ShopCurrencyNames(ConfigData.CurrencyType type, int id, string word, string sprite)
+    {
+        Assert.Equal(word, Const.GetShopNameOfCurrency(type));
+        Assert.Equal(sprite, Const.GetShopCurrencySpriteName(type, id));
     }
 
     [Theory]

@@ -58,14 +58,13 @@ public sealed class MenuHelperRequestTests : EngineFixture
 
     bool WaitingShown => manager.isPageShowed(Const.Menu.PAGE_WAITING);
 
-    bool Send() => MenuHelper.SendWithWaiting(ConnectionId.OnlineServer, T.CsqueryDetailInfoReq,
-        NetMessage.Create(T.CsqueryDetailInfoReq, new CSQueryDetailInfoReq { UserId = 77 }), replies.Add);
+    void Send() => MenuHelper.SendWithWaiting(reply => NetHelper.reqGetUserDetailInfo(77, reply), replies.Add);
 
     [Fact]
     public void TheReplyHidesTheWaitingPageAndIsHandledOnce()
     {
         Connect();
-        Assert.True(Send());
+        Send();
         var frame = peer.NextFrame();
         Assert.Equal((uint)T.CsqueryDetailInfoReq, frame.Header.Type);
         Assert.Equal(77u, CSQueryDetailInfoReq.Parser.ParseFrom(frame.Body).UserId);
@@ -79,17 +78,19 @@ public sealed class MenuHelperRequestTests : EngineFixture
     }
 
     [Fact]
-    public void ARequestThatCannotGoOutWithdrawsItsHandlerAndHidesTheWaitingPage()
+    public void ARequestThatCannotGoOutAnswersNotConnectedOnceHidesTheWaitingPageAndTakesNoLaterReply()
     {
-        Assert.False(Send());
+        Send();
+        Assert.True(Pump(() => replies.Count > 0));
         Host.StepFrames(30);
         Assert.False(WaitingShown);
+        Assert.Equal(NetMessage.ErrorNotConnected, Assert.Single(replies).Error);
 
         // Once connected, a reply of the same type must not reach the withdrawn handler.
         Connect();
         peer.SendFrame((uint)T.CsqueryDetailInfoReq, []);
         Assert.True(SpinWait.SpinUntil(() => net.ReceiveQueueCount > 0, 5000));
         Host.StepFrames(5);
-        Assert.Empty(replies);
+        Assert.Single(replies);
     }
 }

@@ -1,3 +1,4 @@
+using Game.Tests.Shared;
 using ConfigData;
 using Game.Tests.Config;
 using GameUtil = Game.Util;
@@ -24,7 +25,7 @@ public sealed class UtilHistoryLineTests : IDisposable
         ["H1"] = "Guan", ["H2"] = "Guan2",
     };
 
-    readonly Func<string, string> _before = GameUtil.Translate;
+    IDisposable? _translate;
 
     public UtilHistoryLineTests()
     {
@@ -40,12 +41,12 @@ public sealed class UtilHistoryLineTests : IDisposable
             h.setName1(name);
             HeroHeroTable.Instance.add(h);
         }
-        GameUtil.Translate = k => Texts.GetValueOrDefault(k, k);
+        _translate = TestHostServices.With(shell: s => new TestShell(s) { OnTranslate = k => Texts.GetValueOrDefault(k, k) });
     }
 
     public void Dispose()
     {
-        GameUtil.Translate = _before;
+        _translate?.Dispose();
         TableBase.ClearInstances();
         ConfigDataUtil.Source = null;
     }

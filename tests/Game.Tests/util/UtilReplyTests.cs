@@ -18,7 +18,6 @@ public sealed class UtilReplyTests : IDisposable
     readonly List<(string Page, object? Data)> _pages = [];
     readonly List<string> _hints = [];
     readonly IDisposable _services;
-    readonly Func<string, string> _before = GameUtil.Translate;
 
     static Dictionary<string, string> Func(int type, int condition, int num, string tip) => new()
     {
@@ -28,14 +27,17 @@ public sealed class UtilReplyTests : IDisposable
 
     public UtilReplyTests()
     {
-        _services = TestHostServices.With(shell: shell => new TestShell(shell) { OnOpenPage = (p, d) => _pages.Add((p, d)), OnShowHint = _hints.Add });
-        GameUtil.Translate = k => k switch { "LOCK_RANK" => "rank {0}", "LOCK_LEVEL" => "level {0}", "RANK_3" => "Captain", _ => k };
+        _services = TestHostServices.With(shell: shell => new TestShell(shell)
+        {
+            OnOpenPage = (p, d) => _pages.Add((p, d)),
+            OnShowHint = _hints.Add,
+            OnTranslate = k => k switch { "LOCK_RANK" => "rank {0}", "LOCK_LEVEL" => "level {0}", "RANK_3" => "Captain", _ => k },
+        });
     }
 
     public void Dispose()
     {
         _services.Dispose();
-        GameUtil.Translate = _before;
         f.Dispose();
     }
 

@@ -1,3 +1,4 @@
+using Game.Tests.Shared;
 using ConfigData;
 using Game.Model;
 using Game.Tests.Config;
@@ -25,7 +26,7 @@ public sealed class UtilRuleHelperTests : IDisposable
         public int ItemCount(int id) => 0;
     }
 
-    readonly Func<string, string> _before = GameUtil.Translate;
+    IDisposable? _translate;
 
     public UtilRuleHelperTests()
     {
@@ -35,12 +36,12 @@ public sealed class UtilRuleHelperTests : IDisposable
         // Rows added by hand replace the sample world's, so finders see only the fixture.
         HeroHeroTable.Instance.clear();
         WorldCityCityTable.Instance.clear();
-        GameUtil.Translate = k => "<" + k + ">";
+        _translate = TestHostServices.With(shell: s => new TestShell(s) { OnTranslate = k => "<" + k + ">" });
     }
 
     public void Dispose()
     {
-        GameUtil.Translate = _before;
+        _translate?.Dispose();
         TableBase.ClearInstances();
         ConfigDataUtil.Source = null;
     }

@@ -1,3 +1,4 @@
+using Game.Tests.Shared;
 using GameUtil = Game.Util;
 
 namespace Game.Tests.Util;
@@ -15,11 +16,11 @@ public sealed class UtilTextTests : IDisposable
         ["LOC_UI_COMMON_YI"] = "{0}Y",
     };
 
-    readonly Func<string, string> _before = GameUtil.Translate;
+    IDisposable? _translate;
 
-    public UtilTextTests() => GameUtil.Translate = k => Texts.GetValueOrDefault(k, k);
+    public UtilTextTests() => _translate = TestHostServices.With(shell: s => new TestShell(s) { OnTranslate = k => Texts.GetValueOrDefault(k, k) });
 
-    public void Dispose() => GameUtil.Translate = _before;
+    public void Dispose() => _translate?.Dispose();
 
     public static TheoryData<string, Func<string>> Cases() => new()
     {

@@ -1,3 +1,4 @@
+using Game.Tests.Shared;
 using GameUtil = Game.Util;
 
 namespace Game.Tests.Util;
@@ -5,24 +6,24 @@ namespace Game.Tests.Util;
 [Collection("design data")]
 public sealed class UtilTimeTests : IDisposable
 {
-    readonly Func<string, string> _before = GameUtil.Translate;
+    IDisposable? _translate;
     readonly TimeZoneInfo _zone = GameUtil.ServerTimeZone;
 
     public UtilTimeTests()
     {
-        GameUtil.Translate = k => k switch
+        _translate = TestHostServices.With(shell: s => new TestShell(s) { OnTranslate = k => k switch
         {
             "LOC_UTIL_DAY" => "d",
             "LOC_UI_COMMON_HOUR" => "h",
             "LOC_UI_COMMON_MINUTE" => "m",
             _ => k,
-        };
+        } });
         GameUtil.ServerTimeZone = TimeZoneInfo.Utc;
     }
 
     public void Dispose()
     {
-        GameUtil.Translate = _before;
+        _translate?.Dispose();
         GameUtil.ServerTimeZone = _zone;
     }
 

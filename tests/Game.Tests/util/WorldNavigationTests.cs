@@ -1,3 +1,4 @@
+using Game.Tests.Shared;
 using ConfigData;
 using Game.Tests.Config;
 using GameUtil = Game.Util;
@@ -23,7 +24,7 @@ public sealed class WorldNavigationTests : IDisposable
         + "2\tB\t1,3\t1\tCITY_B\t\t2\n"
         + "3\tC\t2\t2\tCITY_C\t\t4\n";
 
-    readonly Func<string, string> _before = GameUtil.Translate;
+    IDisposable? _translate;
     readonly WorldRoadGraph _roads;
 
     public WorldNavigationTests()
@@ -34,13 +35,13 @@ public sealed class WorldNavigationTests : IDisposable
         WorldPathWaypointTable.Instance.load("default", TableFixture.Full<WorldPathWaypointTable>(Waypoints));
         WorldPathPathTable.Instance.load("default", TableFixture.Full<WorldPathPathTable>(Paths));
         WorldCityCityTable.Instance.load("default", TableFixture.Full<WorldCityCityTable>(Cities));
-        GameUtil.Translate = k => k == "LOC_UTIL_NEAR" ? "near {0}" : k == "CITY_B" ? "Bee" : k;
+        _translate = TestHostServices.With(shell: s => new TestShell(s) { OnTranslate = k => k == "LOC_UTIL_NEAR" ? "near {0}" : k == "CITY_B" ? "Bee" : k });
         _roads = WorldRoadGraph.FromTables();
     }
 
     public void Dispose()
     {
-        GameUtil.Translate = _before;
+        _translate?.Dispose();
         TableBase.ClearInstances();
     }
 

@@ -17,7 +17,7 @@ public sealed class HeroGrowthTests : IAsyncLifetime
     // Cao Cao (class 1, five stars) with a spare card and Xiahou Dun of another class; 1 and 4 stand in the first team.
     private const uint CaoCao = 1001, XiahouDun = 1002;
     private const ulong Hero = 1, Spare = 2, Other = 3, InTeam = 4;
-    private const ulong ExpBooks = 10, SkillBooks = 11, Gift = 12, OtherSkillBooks = 13, CavalryBooks = 14;
+    private const ulong ExpBooks = 10, SkillBooks = 11, Gift = 12, OtherSkillBooks = 13, CavalryBooks = 14, BlankScrolls = 15;
     private const int Tally = 113;
 
     private PlayerStateFixture f = null!;
@@ -60,7 +60,7 @@ public sealed class HeroGrowthTests : IAsyncLifetime
             {
                 new ItemInfo { Uid = ExpBooks, Id = 101, Num = 5 }, new ItemInfo { Uid = SkillBooks, Id = 105, Num = 3 },
                 new ItemInfo { Uid = Gift, Id = 117, Num = 1 }, new ItemInfo { Uid = OtherSkillBooks, Id = 106, Num = 1 },
-                new ItemInfo { Uid = CavalryBooks, Id = 107, Num = 3 },
+                new ItemInfo { Uid = CavalryBooks, Id = 107, Num = 3 }, new ItemInfo { Uid = BlankScrolls, Id = 120, Num = 2 },
             },
         };
         if (materials)
@@ -190,6 +190,66 @@ public sealed class HeroGrowthTests : IAsyncLifetime
                 Assert.Equal(coinBefore - (uint)step.Coin, (await game.NextPushAsync<UpdatePlayerAck>((uint)Type.UpdatePlayerAck)).Player.Coin);
                 break;
         }
+    }
+
+    public static TheoryData<string, ErrorCode> Writings => new()
+    {
+        { "two blank scrolls", ErrorCode.NoError },
+        { "one blank scroll sent as two entries of one", ErrorCode.NoError },
+        { "a hero in a team", ErrorCode.HeroIsInTeam },
+        { "a hero not held", ErrorCode.NoThisHero },
+        { "an experience book is no empty book", ErrorCode.ItemTypeError },
+        { "more scrolls than held", ErrorCode.ItemNotEnough },
+        { "no scroll", ErrorCode.ItemNotEnough },
+    };
+
+    [Theory]
+    [MemberData(nameof(Writings))]
+    public async Task Writing_a_hero_into_skill_books_spends_the_hero_and_the_books_once_or_is_refused(string action, ErrorCode expected)
+    {
+        Store();
+        var before = f.Store.Heroes(Role).Clone();
+        var itemsBefore = f.Store.Snapshot(Role, s => s.Items()).Clone();
+        var (game, _) = await f.Player.EnterAsync();
+        await using var _g = game;
+        var request = new ReqWriteSkillBook { HeroId = action.Contains("team") ? InTeam : action.Contains("not held") ? 99 : Hero };
+        switch (action)
+        {
+            case "two blank scrolls" or "a hero in a team" or "a hero not held":
+                request.Items.Add(new ItemInfo { Uid = BlankScrolls, Num = 2 });
+                break;
+            case "one blank scroll sent as two entries of one":
+                request.Items.Add(new ItemInfo { Uid = BlankScrolls, Num = 1 });
+                request.Items.Add(new ItemInfo { Uid = BlankScrolls, Num = 1 });
+                break;
+            case "an experience book is no empty book":
+                request.Items.Add(new ItemInfo { Uid = ExpBooks, Num = 1 });
+                break;
+            case "more scrolls than held":
+                request.Items.Add(new ItemInfo { Uid = BlankScrolls, Num = 2 });
+                request.Items.Add(new ItemInfo { Uid = BlankScrolls, Num = 1 });
+                break;
+        }
+        var frame = await game.SendAsync((uint)Type.ReqWriteSkillBook, request);
+        Assert.Equal((uint)expected, frame.Header.Error);
+        var heroes = f.Store.Heroes(Role);
+        var items = f.Store.Snapshot(Role, s => s.Items());
+        if (expected != ErrorCode.NoError)
+        {
+            Assert.Equal(before, heroes);
+            Assert.Equal(itemsBefore, items);
+            return;
+        }
+        // Cao Cao's own skill has five stars and no book; two scrolls of three stars surely write his Shield Wall.
+        var reply = WriteSkillBookAck.Parser.ParseFrom(frame.Body);
+        Assert.Equal(105u, reply.Items.Single().Id);
+        Assert.DoesNotContain(heroes.Heros, h => h.Udid == Hero);
+        Assert.DoesNotContain(items.Items, i => i.Uid == BlankScrolls);
+        Assert.Equal(4u, items.Items.Single(i => i.Uid == SkillBooks).Num);
+        Assert.Equal(0u, (await game.NextPushAsync<HeroAck>((uint)Type.ReqHero)).Heros.Single(h => h.Udid == Hero).Id);
+        var bag = await game.NextPushAsync<ItemAck>((uint)Type.ReqItem);
+        Assert.Equal((0u, 4u), (bag.Items.Single(i => i.Uid == BlankScrolls).Num, bag.Items.Single(i => i.Uid == SkillBooks).Num));
+        Assert.Equal((uint)ErrorCode.NoThisHero, (await game.SendAsync((uint)Type.ReqWriteSkillBook, request)).Header.Error);
     }
 
     [Fact]

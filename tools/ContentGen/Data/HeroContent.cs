@@ -337,7 +337,10 @@ public static class HeroContent
         Add(3, 1, "Silk Scarf", "A gift a hero is glad to receive.", "gift_1", 0, 10, 0);
         Add(7, 1, "Shop Ledger", "Refreshes the goods of a shop.", "refresh_1", 0, 1, 0);
         Add(9, 1, "Builder's Token", "Speeds up a camp building by 30 minutes.", "speed_1", 0, 1800, 0);
-        Add(8, 1, "Blank Scroll", "A scroll on which a hero can write a skill book.", "book_blank", 0, 0, 0);
+        // Empty books by grade: two of a grade write a skill of that star surely; a higher grade serves a lower star.
+        Add(8, 3, "Blank Scroll", "An empty book: a hero can write its skills of three stars into it.", "book_blank", 0, 3, 0);
+        Add(8, 4, "Silk Scroll", "An empty book: a hero can write its skills of up to four stars into it.", "book_blank_2", 0, 4, 0);
+        Add(8, 5, "Jade Scroll", "An empty book: a hero can write its skills of up to five stars into it.", "book_blank_3", 0, 5, 0);
         return items;
     }
 }

@@ -1,13 +1,12 @@
 using Game.Net;
-using Google.Protobuf;
 using NetMsg;
 
 namespace Game.App.Level;
 
-/// <summary>The world phase's requests on the game-server connection of the network manager.</summary>
+/// <summary>The world phase's requests on the game connection of the network manager.</summary>
 public sealed class NetWorldChannel : IWorldNetChannel
 {
-    public void Request(MessageType.Types.Type type, IMessage? body, Action<NetMessage> onReply)
+    public void Request(MessageType.Types.Type type, Action send, Action<NetMessage> onReply)
     {
         // Replies carry the request's type; a one-shot listener registered before the send takes the first.
         NetManager.Instance.once(type, obj =>
@@ -15,8 +14,8 @@ public sealed class NetWorldChannel : IWorldNetChannel
             if (obj is NetMessage reply) onReply(reply);
             else onReply(NetMessage.Create(type, NetMessage.ErrorNotConnected));
         });
-        NetHelper.send(type, body);
+        send();
     }
 
-    public void Send(MessageType.Types.Type type, IMessage? body) => NetHelper.send(type, body);
+    public void Send(MessageType.Types.Type type, Action send) => send();
 }

@@ -133,8 +133,8 @@ public sealed class PhaseWorldLoader : PhaseLoader
         // The world model takes the war list; its count of answers (refused ones too) tells that it has come.
         var world = Game.Model.WorldData.Instance;
         var warLists = world?.WorldWarListAnswers ?? 0;
-        if (world != null) channel.Send(T.ReqWorldWar, null);
-        else channel.Request(T.ReqWorldWar, null, rep => ackWorldWar = Answered(rep));
+        if (world != null) channel.Send(T.ReqWorldWar, NetHelper.reqWorldWar);
+        else channel.Request(T.ReqWorldWar, NetHelper.reqWorldWar, rep => ackWorldWar = Answered(rep));
         if (model != null)
         {
             model.OnCycleBattleChanged += onCycleBattle;
@@ -146,16 +146,16 @@ public sealed class PhaseWorldLoader : PhaseLoader
             Debug.LogError("the world loads without a player model; the cycle-battle answers are not awaited");
             ackCycleBattle = ackCycleBattleInfo = true;
         }
-        channel.Send(T.ReqCycleBattle, null);
-        channel.Request(T.CsgetResourcesSoldier, null, rep => Systems?.OnScGetResourcesSoldierAck(rep));
+        channel.Send(T.ReqCycleBattle, NetHelper.reqCycleBattle);
+        channel.Request(T.CsgetResourcesSoldier, NetHelper.reqGetResourcesSoldiers, rep => Systems?.OnScGetResourcesSoldierAck(rep));
         GetHeroChallengeData();
-        channel.Request(T.ReqMailInfo, null, rep => ackMailInfo = Answered(rep));
-        channel.Send(T.CslittleWarTeamReq, null);
-        channel.Send(T.ReqFriendsInfo, null);
-        channel.Send(T.ScrecentChatInfoNtf, null);
-        channel.Send(T.ReqShopItem, new ReqShopItem { ShopId = SHOP_FIXED });
-        channel.Send(T.CsgetAllLegionInvasion, null);
-        channel.Request(T.ReqRunPath, null, rep => ackPlayerPath = Answered(rep));
+        channel.Request(T.ReqMailInfo, NetHelper.reqMailInfo, rep => ackMailInfo = Answered(rep));
+        channel.Send(T.CslittleWarTeamReq, NetHelper.reqLittleWarTeam);
+        channel.Send(T.ReqFriendsInfo, NetHelper.reqFriendAndBlackInfo);
+        channel.Send(T.ScrecentChatInfoNtf, NetHelper.reqRecentChatInfo);
+        channel.Send(T.ReqShopItem, () => NetHelper.reqShopItem(SHOP_FIXED));
+        channel.Send(T.CsgetAllLegionInvasion, NetHelper.reqGetAllLegionInvasion);
+        channel.Request(T.ReqRunPath, NetHelper.reqRunPath, rep => ackPlayerPath = Answered(rep));
 
         var isPlayerDataReady = false;
         while (!isPlayerDataReady)
@@ -171,7 +171,7 @@ public sealed class PhaseWorldLoader : PhaseLoader
         foreach (var position in Systems?.TeamPositions ?? [])
         {
             hasTeam = true;
-            channel.Request(T.ReqTeamRunPath, new ReqTeamRunPath { Position = (uint)position }, rep => teamPathAnswered = Answered(rep));
+            channel.Request(T.ReqTeamRunPath, () => NetHelper.reqTeamRunPath(position), rep => teamPathAnswered = Answered(rep));
         }
         if (hasTeam)
         {
@@ -193,7 +193,7 @@ public sealed class PhaseWorldLoader : PhaseLoader
     }
 
     /// <summary>Asks for the hero challenges; the reply goes to the world's systems.</summary>
-    public void GetHeroChallengeData() => Channel.Request(T.CsgetHeroChallenge, null, rep => Systems?.OnHeroChallengeAck(rep));
+    public void GetHeroChallengeData() => Channel.Request(T.CsgetHeroChallenge, NetHelper.reqHeroChallenge, rep => Systems?.OnHeroChallengeAck(rep));
 
     /// <summary>The restore step "World": asks for the world's data again.</summary>
     public void OnRestoreRequest(NetRestoreHandler handler)

@@ -173,6 +173,7 @@ internal sealed class ObjectBridge
                     && m.GetParameters().All(p => !IsReflective(p.ParameterType) && !p.ParameterType.IsByRef && !p.ParameterType.IsPointer))
                 .ToArray();
             if (methods.Length > 0) access = new MemberAccess(null, null, methods);
+            else if (ExtensionMethods(type, name) is { Length: > 0 } extensions) access = new MemberAccess(null, null, extensions, Extension: true);
         }
         _members[(type, name)] = access;
         return access;
@@ -219,11 +220,14 @@ internal sealed class ObjectBridge
             var member = Member(target.GetType(), name);
             if (member?.Methods == null) throw new MissingMethodException($"{target.GetType().Name} has no method '{name}'");
             var argc = l.GetTop() - 2;
-            var method = member.Methods.FirstOrDefault(m => m.GetParameters().Length == argc)
+            // An extension takes the object itself as its first argument.
+            int self = member.Extension ? 1 : 0;
+            var method = member.Methods.FirstOrDefault(m => m.GetParameters().Length == argc + self)
                 ?? throw new MissingMethodException($"{target.GetType().Name}.{name} takes no {argc} arguments");
             var parameters = method.GetParameters();
-            var args = new object?[argc];
-            for (var i = 0; i < argc; i++) args[i] = ToClr(l, i + 3, parameters[i].ParameterType);
+            var args = new object?[argc + self];
+            if (self == 1) args[0] = target;
+            for (var i = 0; i < argc; i++) args[i + self] = ToClr(l, i + 3, parameters[i + self].ParameterType);
             var result = method.Invoke(method.IsStatic ? null : target, args);
             l.PushBoolean(true);
             if (method.ReturnType == typeof(void)) l.PushNil();
@@ -304,5 +308,11 @@ internal sealed class ObjectBridge
     static string Describe(Exception ex) =>
         ex is TargetInvocationException { InnerException: { } inner } ? inner.GetType().Name + ": " + inner.Message : ex.Message;
 
-    sealed record MemberAccess(PropertyInfo? Property, FieldInfo? Field, MethodInfo[]? Methods);
+    // The game's own operations that scripts call on an object of another assembly as if they were its methods.
+    static MethodInfo[] ExtensionMethods(Type type, string name) =>
+        typeof(Extensions).GetMethods(BindingFlags.Public | BindingFlags.Static)
+            .Where(m => m.Name == name && m.GetParameters() is { Length: > 0 } p && p[0].ParameterType.IsAssignableFrom(type))
+            .ToArray();
+
+    sealed record MemberAccess(PropertyInfo? Property, FieldInfo? Field, MethodInfo[]? Methods, bool Extension = false);
 }

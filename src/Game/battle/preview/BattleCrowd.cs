@@ -154,7 +154,7 @@ public sealed class BattleCrowd : MonoBehaviour
     }
 
     // The sprite's x axis along the flight, its face turned to the camera as far as the flight allows.
-    private static Quaternion FlightRotation(Vector3 along, Vector3 cameraForward)
+    internal static Quaternion FlightRotation(Vector3 along, Vector3 cameraForward)
     {
         var normal = -cameraForward - Vector3.Dot(-cameraForward, along) * along;
         if (normal.LengthSquared() < 1e-6f) normal = Vector3.UnitY;

@@ -38,7 +38,7 @@ public static class BattlePreviewScenes
         DynamicResources.Initialize();
     }
 
-    static (Camera camera, GameObject sun) Stage(Vector3 cameraAt, Vector3 lookAt)
+    internal static (Camera camera, GameObject sun) Stage(Vector3 cameraAt, Vector3 lookAt, float groundSize = 220f)
     {
         var cameraGo = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
         var camera = cameraGo.AddComponent<Camera>();
@@ -53,12 +53,12 @@ public static class BattlePreviewScenes
         sun.transform.rotation = Transform.LookRotation(new Vector3(0.35f, -1f, 0.45f), Vector3.UnitZ);
         RenderSettings.ambientLight = new Color(0.4f, 0.4f, 0.45f, 1f);
         var ground = new GameObject("Ground");
-        ground.AddComponent<MeshFilter>().sharedMesh = MeshPrimitives.Plane(220f, 220f, 8);
+        ground.AddComponent<MeshFilter>().sharedMesh = MeshPrimitives.Plane(groundSize, groundSize, 8);
         ground.AddComponent<MeshRenderer>().sharedMaterial = new Material(Shader.Find("Lit/Simple")!) { name = "Ground", color = new Color(0.46f, 0.52f, 0.3f, 1f) };
         return (camera, sun);
     }
 
-    static SpriteCharacterBatchRender Legions(Camera camera, GameObject sun)
+    internal static SpriteCharacterBatchRender Legions(Camera camera, GameObject sun)
     {
         var root = new GameObject("Legions");
         var batch = root.AddComponent<SpriteCharacterBatchRender>();

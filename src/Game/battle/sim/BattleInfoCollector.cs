@@ -5,6 +5,13 @@ public sealed class BattleInfoCollector
 {
     private readonly Dictionary<SoldierControllerBase, float> mDamages = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<SoldierControllerBase, float> mHeals = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>Makes room for every unit of a battle up front, so that recording never grows the tables mid-fight.</summary>
+    public void Reserve(int units)
+    {
+        mDamages.EnsureCapacity(units);
+        mHeals.EnsureCapacity(units);
+    }
     private readonly List<SkillCastRecord> mCasts = [];
 
     public void Clear()

@@ -52,6 +52,9 @@ public sealed class BattleSimulation
         LoadLegion(setup.MyLegions, setup.OpponentLegions);
         PlaceOnSlots(setup.MyPositions, setup.OpponentPositions);
         PreloadProjectiles();
+        int units = AllUnits().Count();
+        Info.Reserve(units * 2);
+        mDying.Capacity = Math.Max(mDying.Capacity, units * 2);
         Rvo.IsPaused = true;
     }
 
@@ -74,7 +77,7 @@ public sealed class BattleSimulation
     public FastList<LegionControllerBase> MyLegions => mMyLegions;
     public FastList<LegionControllerBase> OpponentLegions => mOpponentLegions;
     public FastList<ProjectileBase> FlyingProjectiles => mProjectiles;
-    public List<SoldierControllerBase> ScratchUnits { get; } = new(64);
+    public List<SoldierControllerBase> ScratchUnits { get; } = new(512);
     public GameState CurrentState => mCurrentState;
     public bool IsWin => mIsWin;
     public bool IsGameStart => mGameTime > 0;
@@ -231,7 +234,7 @@ public sealed class BattleSimulation
                 counts[legion.HeroData.HeroProjectile] = counts.GetValueOrDefault(legion.HeroData.HeroProjectile) + 2;
         }
         foreach (var (name, count) in counts)
-            Projectiles.Prepare(name, count * 2);
+            Projectiles.Prepare(name, count * 3);
         Projectiles.Loading = false;
     }
 

@@ -7,7 +7,7 @@ namespace Game.Battle.Sim;
 public sealed class ProjectileFactory(BattleSimulation sim)
 {
     private readonly Dictionary<string, Stack<ProjectileBase>> mPool = [];
-    private readonly List<ProjectileBase> mLingering = new(64);
+    private readonly List<ProjectileBase> mLingering = new(512);
 
     /// <summary>How many projectiles were made after the pools were filled.</summary>
     public int MadeInFight { get; private set; }

@@ -8,6 +8,9 @@ namespace Game.Battle.Sim;
 public abstract partial class SoldierControllerBase
 {
     private EscapeHelper? mEscapeHelper;
+
+    // Made with the unit, so that a unit's first flight allocates nothing mid-fight.
+    private void MakeEscapeHelper() => mEscapeHelper = new EscapeHelper(this);
     private readonly LegionControllerBase?[] mNearestLegions = new LegionControllerBase?[2];
 
     protected bool TargetIsValid => mTarget is { CanBeSelected: true };
@@ -314,8 +317,7 @@ public abstract partial class SoldierControllerBase
         }
         if (mIsAttacking || !Sim.Ground.IsInBattleField(Position))
             return false;
-        mEscapeHelper ??= new EscapeHelper(this);
-        var found = mEscapeHelper.Check(mIsHero ? GameBattleConfig.HERO_ESCAPE_RANGE : GameBattleConfig.DEFAULT_ESCAPE_RANGE, Sim.Time);
+        var found = mEscapeHelper!.Check(mIsHero ? GameBattleConfig.HERO_ESCAPE_RANGE : GameBattleConfig.DEFAULT_ESCAPE_RANGE, Sim.Time);
         if (found is null)
         {
             mEscapeHelper.Reset();

@@ -52,7 +52,7 @@ public abstract partial class SoldierControllerBase : ISpriteSoldierOwner
     protected SoldierControllerBase? mTarget;
     protected SoldierControllerBase? mLastAttacker;
     protected Vector3 mTargetPosition;
-    protected readonly List<SoldierControllerBase> mAttackerList = new(4);
+    protected readonly List<SoldierControllerBase> mAttackerList = new(40);
     protected float mAttackTimer = -1;
     protected bool mIsMoving;
     protected float mAnimationSpeedUpdateTimer;
@@ -95,6 +95,7 @@ public abstract partial class SoldierControllerBase : ISpriteSoldierOwner
             UserData = this,
         };
         UnitId = sim.NextUnitId();
+        MakeEscapeHelper();
     }
 
     /// <summary>A number that tells the units of one battle apart, in the order they were made.</summary>

@@ -25,7 +25,7 @@ public sealed class HeroInfoUI : MenuPanel
     public UILabel? HeroHealth, HeroAttack, HeroSoldiers, TacticsAttack, Exploit, HeroCost, HeroLevelLimit, ExpProgressBarValue, StarProgressLabel;
     public UISprite? ExpProgressBar, StarProgressBar;
     public GameObject? LevelUpButton, LevelUpRedPoint, StarUpButton, StarUpButtonRedPoint, LeftButton, RightButton, CloseButton, HeroFateBtn;
-    public GameObject? PropertyUpButton, VisitButton, HeroWeaponBtn, BasePropertyButton, ReturnButton, BasePanelUI, RadarChartPropertyInfo;
+    public GameObject? PropertyUpButton, GenerateSkillBookButton, VisitButton, HeroWeaponBtn, BasePropertyButton, ReturnButton, BasePanelUI, RadarChartPropertyInfo;
     public UILabel? RightTitleLabel;
     public UILabel? BaseLeadershipLabel, BaseStrengthLabel, BaseWisdomLabel, BaseCharmLabel, BaseLuckLabel;
     public UILabel? Max_HP, Max_Attack, Max_Soilders, Max_Resist, Max_TacticsAttack, Max_TacticsResist, Max_GongCheng, Max_Speed;
@@ -60,6 +60,7 @@ public sealed class HeroInfoUI : MenuPanel
         Listen(RightButton, _ => { InitValue(); ChangeHero(true); });
         Listen(CloseButton, _ => onClickCloseButton());
         Listen(VisitButton, onClickVisitButton);
+        Listen(GenerateSkillBookButton, onClickGenerateButton);
         Listen(BasePropertyButton, ONClickBasePropertyButton);
         Listen(ReturnButton, OnClickReturnButton);
         PropertyPage?.Init();
@@ -506,6 +507,19 @@ public sealed class HeroInfoUI : MenuPanel
             MenuManager.Instance.hidePage(Const.Menu.PAGE_HERO_LIST, null, true);
             Game.World.WorldViews.GotoCity(city, null);
         });
+    }
+
+    /// <summary>Opens the skill-book writing page for a hero that stands in no team or formation.</summary>
+    public void onClickGenerateButton(GameObject go)
+    {
+        if (mCurrentHero is not { } hero)
+            return;
+        if (PlayerData.Instance?.GetIsTeam(hero.UID) == true)
+        {
+            MenuHelper.ShowMessageBoxPage(T("LOC_UI_FONT_SANS_GENERALS_TIP"), null);
+            return;
+        }
+        MenuManager.Instance.showPage(GenerateSkillBookUI.PAGE_NAME, hero.UID, null, true);
     }
 
     private void OnClickHeroWeaponBtn(GameObject go)

@@ -84,6 +84,7 @@ public static class HeroInfoUIPrefab
         page.ReturnButton = UIBuild.Button(detail, "ReturnButton", common, "btn", T("LOC_UI_HERO_INFO_BACK"), 24, -65, -150, 200, 56, 4).gameObject;
 
         page.PropertyUpButton = UIBuild.Button(basePanel, "PropertyUpButton", common, "btn_jade", T("LOC_UI_HERO_INFO_TRAINING"), 24, -180, -150, 200, 56, 4).gameObject;
+        page.GenerateSkillBookButton = UIBuild.Button(basePanel, "GenerateSkillBookButton", common, "btn", T("LOC_UI_HERO_INFO_WRITE_BOOKS"), 24, -65, -225, 240, 56, 4).gameObject;
         page.BasePropertyButton = UIBuild.Button(basePanel, "BasePropertyButton", common, "btn", T("LOC_UI_HERO_INFO_DETAILS"), 24, 50, -150, 200, 56, 4).gameObject;
 
         // The radar chart of the five attributes, each axis named at its end with its number.
@@ -119,16 +120,7 @@ public static class HeroInfoUIPrefab
         UIBuild.Label(panel, "SkillTitle", T("LOC_UI_HERO_INFO_SKILLS"), 26, -770, -330, 120, 40, 3, UIPalette.InkSoft, UIResources.bold);
         for (int i = 0; i < HeroInfoUI.SkillSlots; i++)
         {
-            var slotGo = UIBuild.Child(panel, i.ToString(System.Globalization.CultureInfo.InvariantCulture), -610 + 182 * i, -370);
-            var slot = slotGo.AddComponent<HeroInfoSkillButton>();
-            var back = UIBuild.Sprite(slotGo, "Background", common, "slot", 168, 150, 0, 0, 4, UISpriteType.Sliced);
-            back.gameObject.AddComponent<UICollider>();
-            slot.Background = back.gameObject;
-            slot.Frame = UIBuild.Sprite(slotGo, "Frame", common, "circle", 64, 64, 0, 22, 5);
-            slot.Glyph = UIBuild.Label(slotGo, "Glyph", "", 34, 0, 22, 60, 50, 6, UIPalette.GoldPale, UIResources.bold);
-            slot.SkillName = UIBuild.Label(slotGo, "Name", "", 18, 0, -30, 160, 28, 6, UIPalette.GoldPale, UIResources.bold);
-            slot.SkillName.overflowMethod = UILabelOverflow.ShrinkContent;
-            slot.SkillLevel = UIBuild.Label(slotGo, "Level", "", 18, 0, -56, 160, 24, 6, UIPalette.Parchment, UIResources.regular);
+            var slot = SkillSlot(panel, common, i.ToString(System.Globalization.CultureInfo.InvariantCulture), -610 + 182 * i, -370);
             page.mSkills[i] = slot;
         }
 
@@ -139,6 +131,22 @@ public static class HeroInfoUIPrefab
         page.LevelUpPage = BuildLevelUp(content, common, T);
         page.PropertyPage = BuildPropertyPage(content, common, T);
         return root;
+    }
+
+    /// <summary>A skill slot: a dark tile that takes the taps, the skill's mark with its first letter, its name and level.</summary>
+    public static HeroInfoSkillButton SkillSlot(GameObject parent, UIAtlas common, string name, float x, float y)
+    {
+        var slotGo = UIBuild.Child(parent, name, x, y);
+        var slot = slotGo.AddComponent<HeroInfoSkillButton>();
+        var back = UIBuild.Sprite(slotGo, "Background", common, "slot", 168, 150, 0, 0, 4, UISpriteType.Sliced);
+        back.gameObject.AddComponent<UICollider>();
+        slot.Background = back.gameObject;
+        slot.Frame = UIBuild.Sprite(slotGo, "Frame", common, "circle", 64, 64, 0, 22, 5);
+        slot.Glyph = UIBuild.Label(slotGo, "Glyph", "", 34, 0, 22, 60, 50, 6, UIPalette.GoldPale, UIResources.bold);
+        slot.SkillName = UIBuild.Label(slotGo, "Name", "", 18, 0, -30, 160, 28, 6, UIPalette.GoldPale, UIResources.bold);
+        slot.SkillName.overflowMethod = UILabelOverflow.ShrinkContent;
+        slot.SkillLevel = UIBuild.Label(slotGo, "Level", "", 18, 0, -56, 160, 24, 6, UIPalette.Parchment, UIResources.regular);
+        return slot;
     }
 
     // The training panel: a veil that closes it and a box of five attribute rows with level, bar and experience.

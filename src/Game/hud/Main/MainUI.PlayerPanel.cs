@@ -86,7 +86,7 @@ public sealed partial class MainUI
             NetHelper.reqGetUserAttr([USER_ATTR.SvrDayArenaTimesKey]);
             NetHelper.reqGetActiveAttr();
         }
-        PlayerData.PlatformEvent?.Invoke("OnPlayerLevelChanged",
+        PlayerData.PlatformEvent("OnPlayerLevelChanged",
         [
             player.PlayerId.ToString(CultureInfo.InvariantCulture), player.PlayerName,
             oldLevel.ToString(CultureInfo.InvariantCulture), newLevel.ToString(CultureInfo.InvariantCulture),

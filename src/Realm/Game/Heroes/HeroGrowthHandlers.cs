@@ -3,7 +3,7 @@ using Realm.Net;
 
 namespace Realm.Game.Heroes;
 
-/// <summary>The game server's answers to the heroes' growth: books used on a hero and star-up.</summary>
+/// <summary>The game server's answers to the heroes' growth: books used on a hero, star-up and writing a hero into skill books.</summary>
 internal static class HeroGrowthHandlers
 {
     public static HandlerTable AddTo(HandlerTable table, RealmServices services, PlayerStateStore players)
@@ -11,6 +11,7 @@ internal static class HeroGrowthHandlers
         var tables = new HeroGrowthTables(services.Options.DesignDataFolder);
         return table
             .Add(new HeroUseItemHandler(players, tables))
-            .Add(new EvolveHeroHandler(players, tables));
+            .Add(new EvolveHeroHandler(players, tables))
+            .Add(new WriteSkillBookHandler(players, tables, Random.Shared));
     }
 }

@@ -41,6 +41,20 @@ internal sealed class HeroGrowthState(RoleState state)
         return changed;
     }
 
+    /// <summary>Adds a number of an item id to its first stack, or to a new stack; returns the stack as it now stands.</summary>
+    public ItemInfo Give(int itemId, int number)
+    {
+        var stack = Items.Items.FirstOrDefault(i => i.Id == (uint)itemId);
+        if (stack is null)
+        {
+            ulong uid = Items.Items.Count == 0 ? 1000 : Math.Max(1000, Items.Items.Max(i => i.Uid) + 1);
+            stack = new ItemInfo { Uid = uid, Id = (uint)itemId };
+            Items.Items.Add(stack);
+        }
+        stack.Num += (uint)number;
+        return stack.Clone();
+    }
+
     public bool InTeam(ulong uid) => Teams.Infos.Any(t => t.HeroId.Contains(uid));
 
     public bool InFormation(ulong uid) => Formations.Formation.Any(f => f.HeroId.Contains(uid));

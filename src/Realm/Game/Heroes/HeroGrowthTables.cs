@@ -21,17 +21,18 @@ internal sealed partial class HeroGrowthTables
     public sealed record HeroRow(int Id, int Class, int Star, (int Id, int Level, string Condition)[] Slots, int SoldierType = -1, string Model = "");
 
     /// <summary>Who may study a skill: heroes of the soldier types in the mask, or without a mask those whose model has the animation.</summary>
-    public sealed record SkillRow(int Id, int SoldierMask, string AnimName);
+    public sealed record SkillRow(int Id, int SoldierMask, string AnimName, int Star = 0);
 
-    public sealed record ItemRow(int Id, int Type, int ExtraId, int ExtraValue);
+    public sealed record ItemRow(int Id, int Type, int ExtraId, int ExtraValue, int ExtraValue2 = 0);
 
     public sealed record CostRow(int Star, int Awaken, int Level, int[] Materials, int[] Numbers, int NeedCard, int Coin);
 
-    public const int ItemMaterial = 0, ItemBookExp = 1, ItemBookSkill = 2;
+    public const int ItemMaterial = 0, ItemBookExp = 1, ItemBookSkill = 2, ItemEmptyBookSkill = 8;
 
     private readonly Dictionary<int, HeroRow> _heroes = [];
     private readonly Dictionary<int, int> _levelExp = [];
     private readonly Dictionary<int, ItemRow> _items = [];
+    private readonly List<ItemRow> _itemOrder = [];
     private readonly Dictionary<int, int[]> _skillCurves = [];
     private readonly Dictionary<int, int> _skillCurveOf = [];
     private readonly Dictionary<int, SkillRow> _skills = [];
@@ -57,7 +58,11 @@ internal sealed partial class HeroGrowthTables
             _levelExp.TryAdd(levels.Int(r, Level.Level), levels.Int(r, Level.Exp));
         var items = DesignTable.Load(folder, ItemCol.FileName, ItemCol.Names);
         for (int r = 0; r < items.Count; r++)
-            _items.TryAdd(items.Int(r, ItemCol.ID), new ItemRow(items.Int(r, ItemCol.ID), items.Int(r, ItemCol.Type), items.Int(r, ItemCol.ExtraID), items.Int(r, ItemCol.ExtraValue)));
+        {
+            var row = new ItemRow(items.Int(r, ItemCol.ID), items.Int(r, ItemCol.Type), items.Int(r, ItemCol.ExtraID), items.Int(r, ItemCol.ExtraValue), items.Int(r, ItemCol.ExtraValue2));
+            _items.TryAdd(row.Id, row);
+            _itemOrder.Add(row);
+        }
         var curves = DesignTable.Load(folder, SkillLevel.FileName, SkillLevel.Names);
         for (int r = 0; r < curves.Count; r++)
             _skillCurves.TryAdd(curves.Int(r, SkillLevel.ID), Ints(curves.Text(r, SkillLevel.Exp)));
@@ -65,7 +70,7 @@ internal sealed partial class HeroGrowthTables
         for (int r = 0; r < skills.Count; r++)
         {
             _skillCurveOf.TryAdd(skills.Int(r, Skill.ID), skills.Int(r, Skill.LevelUpCurveID));
-            _skills.TryAdd(skills.Int(r, Skill.ID), new SkillRow(skills.Int(r, Skill.ID), skills.Int(r, Skill.SoldierType), skills.Text(r, Skill.AnimName)));
+            _skills.TryAdd(skills.Int(r, Skill.ID), new SkillRow(skills.Int(r, Skill.ID), skills.Int(r, Skill.SoldierType), skills.Text(r, Skill.AnimName), skills.Int(r, Skill.Star)));
         }
         var animations = DesignTable.Load(folder, Anim.FileName, Anim.Names);
         for (int r = 0; r < animations.Count; r++)
@@ -108,6 +113,13 @@ internal sealed partial class HeroGrowthTables
         _skillCurveOf.TryGetValue(skillId, out int curve) && _skillCurves.TryGetValue(curve, out var exp) ? exp : [];
 
     public bool IsSkill(int skillId) => _skillCurveOf.ContainsKey(skillId);
+
+    /// <summary>The star of a skill; 0 without a row.</summary>
+    public int SkillStar(int skillId) => _skills.TryGetValue(skillId, out var row) ? row.Star : 0;
+
+    /// <summary>The skill book of a skill at a level: the first item row teaching that skill at that level.</summary>
+    public ItemRow? SkillBookOf(int skillId, int level) =>
+        _itemOrder.FirstOrDefault(i => i.ExtraId == skillId && i.ExtraValue2 == level);
 
     /// <summary>Whether a hero of this design row may study the skill from a book, by the same rule the client shows.</summary>
     public bool CanStudy(int heroId, int skillId)

@@ -57,7 +57,7 @@ internal sealed class StartingState
         var items = DesignTable.Load(designFolder, Item.FileName, Item.Names);
         for (int r = 0; r < items.Count; r++)
         {
-            int stack = items.Int(r, Item.Type) switch { 1 => 24 / (1 + items.Int(r, Item.Star)), 2 => 5, 0 => 30 / Math.Max(1, items.Int(r, Item.Star)), 9 or 10 => 2, _ => 0 };
+            int stack = items.Int(r, Item.Type) switch { 1 => 24 / (1 + items.Int(r, Item.Star)), 2 => 5, 0 => 30 / Math.Max(1, items.Int(r, Item.Star)), 8 or 9 or 10 => 2, _ => 0 };
             if (stack > 0)
                 _items.Add(new NetMsg.ItemInfo { Uid = (ulong)(1000 + r), Id = (uint)items.Int(r, Item.ID), Num = (uint)stack });
         }
@@ -72,7 +72,7 @@ internal sealed class StartingState
     /// <summary>The provisions, wood, stone and iron a new role holds, enough for its first camp upgrades and soldiers.</summary>
     public const uint StartProvisions = 3000, StartWood = 2000, StartStone = 2000, StartIron = 2000;
 
-    /// <summary>What a new role carries: experience and skill books and star-up materials.</summary>
+    /// <summary>What a new role carries: experience and skill books, empty books, star-up materials and camp items.</summary>
     public ItemAck Items() => new() { Items = { _items.Select(i => i.Clone()) } };
 
     public uint StartCityId { get; }

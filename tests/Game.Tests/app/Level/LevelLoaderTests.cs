@@ -48,13 +48,13 @@ public sealed class LevelLoaderTests : IDisposable
         public readonly List<(T Type, Action<NetMessage> Reply)> Pending = new();
         public readonly List<T> Sent = new();
 
-        public void Request(T type, IMessage? body, Action<NetMessage> onReply)
+        public void Request(T type, Action send, Action<NetMessage> onReply)
         {
             Sent.Add(type);
             Pending.Add((type, onReply));
         }
 
-        public void Send(T type, IMessage? body)
+        public void Send(T type, Action send)
         {
             Sent.Add(type);
             // With a world model the war list is sent plainly and its answer goes to the model's handler.

@@ -6,6 +6,6 @@ namespace ConfigData;
 public static partial class EffectEffectTableCustom
 {
     /// <summary>The first row of the table whose ID match the arguments, or null.</summary>
-    public static EffectEffectData? findById(EffectEffectTable table, int id) =>
-        table.findFirstByKey("findById.ID", r => r.ID, id);
+    public static EffectEffectData? findByID(EffectEffectTable table, int id) =>
+        table.findFirstByKey("findByID.ID", r => r.ID, id);
 }

@@ -8,4 +8,12 @@ public static partial class FeastCustom
     /// <summary>The first row of the table whose ID match the arguments, or null.</summary>
     public static FeastPoolData? findById(FeastPoolTable table, int id) =>
         table.findFirstByKey("findById.ID", r => r.ID, id);
+
+    /// <summary>Every row of the table whose State match the arguments.</summary>
+    public static List<FeastPoolData> findByState(FeastPoolTable table, int state) =>
+        table.filter(r => r.State == state);
+
+    /// <summary>The first row of the table whose FreeConditionType and FreeParameter match the arguments, or null.</summary>
+    public static FeastPoolData? findByTypeAFId(FeastPoolTable table, FeastFreeConditionType type, int forceid) =>
+        table.find(r => r.FreeConditionType == type && r.FreeParameter == forceid);
 }

@@ -1,18 +1,13 @@
-using Game.Login;
-using NativeSDK;
+using Game.Model;
 using Onlineproto;
 
-namespace Game.Model;
+namespace Game.Login;
 
 /// <summary>The player and world models as the login flow's enter-game step drives them: new models, filled, then the player's first attributes.</summary>
 public sealed class PlayerModelEnterGame : IEnterGameModel
 {
-    /// <summary>Makes the player model the one the login flow fills, and sends its platform reports through the bridge.</summary>
-    public static void Install()
-    {
-        LoginSceneHooks.PlayerModel = new PlayerModelEnterGame();
-        PlayerData.PlatformEvent = (name, args) => PlatformSDK.Instance?.OnEvent(name, [.. args]);
-    }
+    /// <summary>Makes the player model the one the login flow fills.</summary>
+    public static void Install() => LoginSceneHooks.PlayerModel = new PlayerModelEnterGame();
 
     public void Initialize()
     {

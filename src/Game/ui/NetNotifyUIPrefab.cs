@@ -1,8 +1,7 @@
 using Engine;
 using Engine.UI;
-using Game.UI;
 
-namespace Game.Net;
+namespace Game.UI;
 
 /// <summary>Builds the prefab "PageNetNotify": a lacquer-framed notice above every other page, with its OK button.</summary>
 public static class NetNotifyUIPrefab

@@ -1,9 +1,8 @@
 using Engine;
 using Engine.UI;
-using Game.UI;
 using Object = Engine.Object;
 
-namespace Game.Net;
+namespace Game.UI;
 
 /// <summary>The modal network notice "PageNetNotify": one text and, when a callback is given, an OK button that runs it and closes the notice.</summary>
 public class NetNotifyUI : MenuPanel<NetNotifyUI.InputData>

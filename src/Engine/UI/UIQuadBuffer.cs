@@ -1,0 +1,120 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Engine.UI;
+
+/// <summary>
+/// The UI's vertices on the GPU: the whole frame's quads go up in one buffer write, and each batch is one indexed
+/// draw of its range with the default shader, instead of three native calls per vertex. Quads past what 16-bit
+/// indices reach, and batches with a material of their own, are left to the immediate path.
+/// </summary>
+internal static unsafe class UIQuadBuffer
+{
+    /// <summary>The most quads one frame can send this way (16-bit indices).</summary>
+    public const int MaxQuads = 65536 / 4;
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct GpuVertex
+    {
+        public float x, y, u, v;
+        public uint rgba;
+    }
+
+    private static GpuVertex[] _staging = [];
+    private static uint _vao, _vbo, _ebo;
+    private static int _capacity;
+    private static int _generation = -1;
+
+    /// <summary>Whether the frame's quads are on the GPU for <see cref="Draw"/>.</summary>
+    public static bool ready { get; private set; }
+
+    /// <summary>Sends the frame's vertices up; false (and the immediate path) when they do not fit or GL is missing.</summary>
+    public static bool Upload(ReadOnlySpan<UIScreenVertex> vertices)
+    {
+        ready = false;
+        if (!GraphicsDevice.isAvailable || vertices.Length == 0 || vertices.Length > MaxQuads * 4) return false;
+        Ensure(vertices.Length / 4);
+        if (_staging.Length < vertices.Length) _staging = new GpuVertex[_capacity * 4];
+        for (int i = 0; i < vertices.Length; i++)
+        {
+            ref readonly var s = ref vertices[i];
+            // Widgets count v down from the picture's top; engine textures keep their bottom row first.
+            _staging[i] = new GpuVertex { x = s.x, y = s.y, u = s.u, v = 1f - s.v, rgba = s.rgba };
+        }
+        fixed (GpuVertex* p = _staging) Rlgl.UpdateVertexBuffer(_vbo, p, vertices.Length * sizeof(GpuVertex), 0);
+        ready = true;
+        return true;
+    }
+
+    /// <summary>Draws quads [first, first + count) of the uploaded frame with a texture and the current matrices.</summary>
+    public static void Draw(int firstVertex, int vertexCount, uint texture)
+    {
+        if (!ready || vertexCount <= 0) return;
+        Rlgl.DrawRenderBatchActive();
+        uint shader = Rlgl.GetShaderIdDefault();
+        int* locs = Rlgl.GetShaderLocsDefault();
+        Rlgl.EnableShader(shader);
+        // The native matrices hold the column-vector maths row by row, so the product reads as it is written there.
+        var mvp = Rlgl.GetMatrixProjection() * Rlgl.GetMatrixModelview();
+        Rlgl.SetUniformMatrix(locs[(int)ShaderLocationIndex.MatrixMvp], mvp);
+        var white = new System.Numerics.Vector4(1f, 1f, 1f, 1f);
+        Rlgl.SetUniform(locs[(int)ShaderLocationIndex.ColorDiffuse], &white, (int)ShaderUniformDataType.Vec4, 1);
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(texture);
+        int sampler = 0;
+        Rlgl.SetUniform(locs[(int)ShaderLocationIndex.MapAlbedo], &sampler, (int)ShaderUniformDataType.Int, 1);
+        Rlgl.EnableVertexArray(_vao);
+        Rlgl.DrawVertexArrayElements(firstVertex / 4 * 6, vertexCount / 4 * 6, null);
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
+    }
+
+    private static void Ensure(int quads)
+    {
+        if (_generation == GraphicsDevice.generation && quads <= _capacity) return;
+        if (_generation == GraphicsDevice.generation && _vao != 0)
+        {
+            Rlgl.UnloadVertexArray(_vao);
+            Rlgl.UnloadVertexBuffer(_vbo);
+            Rlgl.UnloadVertexBuffer(_ebo);
+        }
+        _generation = GraphicsDevice.generation;
+        _capacity = Math.Min(MaxQuads, Math.Max(1024, NextPowerOfTwo(quads)));
+        int* locs = Rlgl.GetShaderLocsDefault();
+        _vao = Rlgl.LoadVertexArray();
+        Rlgl.EnableVertexArray(_vao);
+        _vbo = Rlgl.LoadVertexBuffer(null, _capacity * 4 * sizeof(GpuVertex), true);
+        int stride = sizeof(GpuVertex);
+        const int glFloat = 0x1406, glUnsignedByte = 0x1401;
+        uint position = (uint)locs[(int)ShaderLocationIndex.VertexPosition];
+        uint uv = (uint)locs[(int)ShaderLocationIndex.VertexTexcoord01];
+        uint colour = (uint)locs[(int)ShaderLocationIndex.VertexColor];
+        Rlgl.SetVertexAttribute(position, 2, glFloat, false, stride, 0);
+        Rlgl.EnableVertexAttribute(position);
+        Rlgl.SetVertexAttribute(uv, 2, glFloat, false, stride, 8);
+        Rlgl.EnableVertexAttribute(uv);
+        Rlgl.SetVertexAttribute(colour, 4, glUnsignedByte, true, stride, 16);
+        Rlgl.EnableVertexAttribute(colour);
+        var indices = new ushort[_capacity * 6];
+        for (int q = 0; q < _capacity; q++)
+        {
+            int v = q * 4, i = q * 6;
+            indices[i] = (ushort)v;
+            indices[i + 1] = (ushort)(v + 1);
+            indices[i + 2] = (ushort)(v + 2);
+            indices[i + 3] = (ushort)v;
+            indices[i + 4] = (ushort)(v + 2);
+            indices[i + 5] = (ushort)(v + 3);
+        }
+        fixed (ushort* p = indices) _ebo = Rlgl.LoadVertexBufferElement(p, indices.Length * sizeof(ushort), false);
+        Rlgl.DisableVertexArray();
+    }
+
+    private static int NextPowerOfTwo(int n)
+    {
+        int p = 1;
+        while (p < n) p <<= 1;
+        return p;
+    }
+}

@@ -1,0 +1,110 @@
+using ConfigData;
+using Game.Battle.Sim;
+using Game.Model;
+
+namespace Game.Battle;
+
+/// <summary>
+/// Turns the player model's hero records and the design tables into the plain records a battle starts from: each
+/// legion's health, attack and modifiers as the legion set-up computes them from its hero, and the soldier rows.
+/// </summary>
+public static class BattleSetupBuilder
+{
+    /// <summary>The soldier, damage-factor, kill-reward and hero-soldier rows of the design data.</summary>
+    public static BattleTuning Tuning()
+    {
+        var tuning = new BattleTuning();
+        foreach (var row in SoldierSoldierTable.Instance.filter(_ => true))
+        {
+            tuning.SetSoldier(row.SoldierType, new SoldierTuning
+            {
+                Speed = row.Speed, SearchDistance = row.SearchDistance, AttackInterval = row.AttackInterval, AttackPoint = row.AttackPoint,
+                AttackAnimation = row.AttackAnimation, AttackRadius = row.AttackRadius, CriticalRate = row.CriticalRate, CriticalDamage = row.CriticalDamage,
+            });
+        }
+        foreach (var row in SoldierDamageFactorTable.Instance.filter(_ => true))
+        {
+            for (var target = SoldierType.SOLDIER_ARCHER; target <= SoldierType.SOLDIER_SWORD_SHIELD; target++)
+                tuning.SetDamageFactor(row.SoldierType, target, GetFactorFromSoldierDamageFactorData(row, target));
+        }
+        foreach (var row in SoldierApRewardTable.Instance.filter(_ => true))
+            tuning.SetApReward(row.SoldierType, row.SoldierReward, row.HeroReward);
+        return tuning;
+    }
+
+    /// <summary>The factor of a damage-factor row against one target type; 1 for any other type.</summary>
+    public static float GetFactorFromSoldierDamageFactorData(SoldierDamageFactorData row, SoldierType target) => target switch
+    {
+        SoldierType.SOLDIER_ARCHER => row.Archer,
+        SoldierType.SOLDIER_CAVALRY => row.Cavalry,
+        SoldierType.SOLDIER_CROSSBOWMAN => row.Crossbow,
+        SoldierType.SOLDIER_ELEPHANT => row.Elephant,
+        SoldierType.SOLDIER_INFANTRY => row.Infantry,
+        SoldierType.SOLDIER_SWORD_SHIELD => row.SwordShield,
+        _ => 1f,
+    };
+
+    /// <summary>One legion's set-up from its hero record.</summary>
+    public static LegionSetup Legion(LocalHeroData hero)
+    {
+        var none = FateTeamType.None;
+        float bloodPercent = hero.GetExternEffect(COEffectType.BLOOD, out float bloodFlat);
+        float soldierPercent = hero.GetExternEffect(COEffectType.SOLDIER_POWER, out float soldierFlat);
+        float health = hero.GetCurrentFourProperties(FourPropertiesType.TYPE_HEALTH, none);
+        float soldiers = hero.GetCurrentFourProperties(FourPropertiesType.TYPE_SOLDIERS, none);
+        float att = hero.GetExternEffect(COEffectType.ATT, out _);
+        var row = hero.BaseHeroData;
+        var heroRow = row is null ? null : SoldierHeroTable.Instance.find(r => r.Model == row.HeroModel);
+        return new LegionSetup
+        {
+            SoldierType = row?.SoldierType ?? SoldierType.SOLDIER_INFANTRY,
+            Uid = hero.UID,
+            HeroId = row?.ID ?? 0,
+            EnemyDataId = hero.EnemyDataId,
+            Level = hero.HeroLevel,
+            StarLevel = hero.HeroStarLevel,
+            Power = hero.GetCurrentPower(none),
+            HeroAttack = hero.GetCurrentFourProperties(FourPropertiesType.TYPE_ATTACK, none),
+            HeroHealth = bloodFlat + (1 + bloodPercent) * health,
+            SoldierAttack = hero.CalcSoldierAttack(),
+            SoldiersHealth = soldierFlat + (1 + soldierPercent) * soldiers,
+            SoldierProperty = soldiers,
+            HealthProperty = health,
+            HeroLostHp = hero.HeroLostHp,
+            SoldierLostHp = hero.SoldierLostHp,
+            InitialAp = hero.GetInitialAp(),
+            ResistFactor = hero.GetExternEffect(COEffectType.PHYSICAL_DEF, out _) + hero.GetCurrentFourProperties(FourPropertiesType.TYPE_RESIST, none) / 100f,
+            TacticsResistFactor = hero.GetExternEffect(COEffectType.CURL_DEF, out _) + hero.GetCurrentFourProperties(FourPropertiesType.TYPE_TACTICS_RESIST, none) / 100f,
+            AttackFactor = att + hero.GetExternEffect(COEffectType.PHYSICAL_ATT, out _),
+            TacticsAttackFactor = att + hero.GetExternEffect(COEffectType.CURL_ATT, out _),
+            LifeStealFactor = hero.GetExternEffect(COEffectType.NOMAL_ATT_SUCK, out _),
+            HeroProjectile = row?.HeroProjectile ?? "",
+            HeroTuning = heroRow is null ? null : new SoldierTuning
+            {
+                AttackInterval = heroRow.AttackInterval, AttackPoint = heroRow.AttackPoint, AttackAnimation = heroRow.AttackAnimation,
+                AttackRadius = heroRow.AttackRadius, CriticalRate = heroRow.CriticalRate, CriticalDamage = heroRow.CriticalDamage, ApRecoverRate = heroRow.ApRecoverRate,
+            },
+        };
+    }
+
+    /// <summary>An opponent's record from a battle's enemy entry, as the battle logic generates it.</summary>
+    public static LocalHeroData Opponent(Shareproto.BattleEnemy enemy)
+    {
+        var hero = new LocalHeroData();
+        hero.InitFromBattleEnemy(enemy);
+        return hero;
+    }
+
+    /// <summary>A whole battle: the ground of a scene, both line-ups and the seed.</summary>
+    public static BattleSetup Build(string sceneName, IEnumerable<LocalHeroData> mine, IEnumerable<LocalHeroData> theirs, ulong seed,
+        IReadOnlyList<int>? myPositions = null, IReadOnlyList<int>? opponentPositions = null) => new()
+    {
+        Ground = BattleGrounds.Build(sceneName),
+        Tuning = Tuning(),
+        MyLegions = mine.Select(Legion).ToArray(),
+        OpponentLegions = theirs.Select(Legion).ToArray(),
+        MyPositions = myPositions ?? [],
+        OpponentPositions = opponentPositions ?? [],
+        Seed = seed,
+    };
+}

@@ -1,0 +1,116 @@
+using System.Numerics;
+using AssetBundles;
+using ConfigData;
+using Engine;
+using Game.Battle.Preview;
+using Game.Battle.Sim;
+using Game.Boot;
+
+namespace Game.Battle.View;
+
+/// <summary>
+/// The test scene "BattleField": a five-against-five battle of the sample design rows on the open plain, shown by
+/// the battle presenter from its opening cinema to its end.
+/// </summary>
+public static class BattleFieldScene
+{
+    public const string Name = "BattleField";
+
+    /// <summary>The same battle at eight times the speed, to see it to its end in a short run.</summary>
+    public const string FastName = "BattleFieldFast";
+
+    public static void Register()
+    {
+        if (!SceneRegistry.Contains(Name))
+            SceneRegistry.Register(Name, _ => Build(BattleGrounds.Plain, 7));
+        if (!SceneRegistry.Contains(FastName))
+            SceneRegistry.Register(FastName, _ =>
+            {
+                Time.timeScale = 8f;
+                Build(BattleGrounds.Plain, 7);
+            });
+    }
+
+    private static readonly SoldierType[] MyKinds =
+        [SoldierType.SOLDIER_INFANTRY, SoldierType.SOLDIER_ARCHER, SoldierType.SOLDIER_CAVALRY, SoldierType.SOLDIER_SWORD_SHIELD, SoldierType.SOLDIER_CROSSBOWMAN];
+
+    private static readonly SoldierType[] TheirKinds =
+        [SoldierType.SOLDIER_SWORD_SHIELD, SoldierType.SOLDIER_CROSSBOWMAN, SoldierType.SOLDIER_INFANTRY, SoldierType.SOLDIER_ELEPHANT, SoldierType.SOLDIER_ARCHER];
+
+    /// <summary>A sample line-up: a legion of each kind at the strength of a hero of level 20.</summary>
+    public static LegionSetup SampleLegion(SoldierType type, int index) => new()
+    {
+        SoldierType = type, Uid = 1 + index, HeroId = 1001 + index, Level = 20, StarLevel = 3, Power = 3000,
+        HeroAttack = 90, HeroHealth = 2600, SoldierAttack = 16, SoldiersHealth = 5600, SoldierProperty = 5600, HealthProperty = 2600, InitialAp = 25,
+    };
+
+    public static BattleSetup SampleSetup(string sceneName, ulong seed) => new()
+    {
+        Ground = BattleGrounds.Build(sceneName),
+        Tuning = BattleSetupBuilder.Tuning(),
+        MyLegions = MyKinds.Select(SampleLegion).ToArray(),
+        OpponentLegions = TheirKinds.Select(SampleLegion).ToArray(),
+        Seed = seed,
+    };
+
+    public static BattlePresenter Build(string sceneName, ulong seed)
+    {
+        BattlePreviewScenes.OpenBundles();
+        ConfigDataUtil.Source ??= new Game.Boot.BundleDesignDataSource();
+        var battle = new BattleSimulation(SampleSetup(sceneName, seed));
+        var (camera, sun) = BattlePreviewScenes.Stage(new Vector3(0f, 120f, 140f), Vector3.Zero, groundSize: 300f);
+        var batch = BattlePreviewScenes.Legions(camera, sun);
+        var presenter = batch.gameObject.AddComponent<BattlePresenter>();
+        presenter.Batch = batch;
+        var battleCamera = camera.gameObject.AddComponent<BattleCamera>();
+        battleCamera.Focus = () => Focus(battle);
+
+        var audio = new GameObject("BattleSound").AddComponent<AudioSource>();
+        var voices = new SpatialBattleVoices(audio, name => ResourceManager.getResource("Sounds/" + name) as AudioClip,
+            () => (camera.transform.position, camera.transform.right));
+        presenter.Voices = voices;
+        presenter.Sounds = new BattleSoundController(voices);
+
+        var effects = ResourceManager.Instance.getTexture("Effects/effects");
+        var table = BattlePreviewScenes.EffectTable(ResourceManager.Instance.getTextAsset("Effects/effects_table")?.text ?? "", effects);
+        var arrow = table.GetValueOrDefault("arrow", new Rect(0, 0, 1, 1));
+        for (int i = 0; i < 400; i++)
+        {
+            var sprite = new GameObject("Shot").AddComponent<SpriteRenderer>();
+            sprite.texture = effects;
+            sprite.uvRect = arrow;
+            sprite.size = new Vector2(1.4f, 0.18f);
+            sprite.sortingOrder = 1;
+            presenter.AddShot(sprite);
+        }
+        presenter.HitUv = Enumerable.Range(0, 4).Select(i => table.GetValueOrDefault("hit" + i, new Rect(0, 0, 1, 1))).ToArray();
+        for (int i = 0; i < 64; i++)
+        {
+            var burst = new GameObject("Hit").AddComponent<Billboard>();
+            burst.texture = effects;
+            burst.size = new Vector2(1.6f, 1.6f);
+            burst.sortingOrder = 2;
+            presenter.AddBurst(burst);
+        }
+        presenter.Show(battle, battleCamera);
+        return presenter;
+    }
+
+    /// <summary>Where the camera looks: the middle of the living units, drawn.</summary>
+    public static Vector3 Focus(BattleSimulation battle)
+    {
+        Vector3 sum = Vector3.Zero;
+        int n = 0;
+        foreach (var list in (Game.UI.FastList<LegionControllerBase>[])[battle.MyLegions, battle.OpponentLegions])
+        {
+            for (int l = 0; l < list.Count; l++)
+            {
+                if (!list[l].IsAlive)
+                    continue;
+                sum += list[l].Position;
+                n++;
+            }
+        }
+        return BattlePresenter.Drawn(n > 0 ? sum / n : Vector3.Zero);
+    }
+}

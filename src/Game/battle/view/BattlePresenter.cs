@@ -1,0 +1,268 @@
+using System.Numerics;
+using ConfigData;
+using Engine;
+using Game.Battle.Preview;
+using Game.Battle.Sim;
+
+namespace Game.Battle.View;
+
+/// <summary>
+/// Shows a battle as it is fought: every unit as a sprite character at its place and in its clip, shots in the air,
+/// hit bursts and the battle's sounds. It feeds the battle with the frames' time and only observes what happens, so
+/// the fight on screen is the one a headless run of the same seed gives. Shots and bursts come from pools filled
+/// when the scene is built; nothing is made while the battle fires.
+/// </summary>
+public sealed class BattlePresenter : MonoBehaviour, IBattleObserver
+{
+    /// <summary>Drawn metres per battle unit.</summary>
+    public const float WorldScale = 0.3f;
+
+    private readonly List<BattleUnitView> mViews = [];
+    private readonly List<SpriteRenderer> mShots = [];
+    private readonly List<Billboard> mBursts = [];
+    private readonly List<float> mBurstAge = [];
+    private readonly System.Random mSoundChance = new(41);
+    private BattleDriver? mDriver;
+    private IBattleCamera mCamera = new StubBattleCamera();
+    private bool mStarted;
+
+    public BattleSimulation? Battle { get; private set; }
+
+    public SpriteCharacterBatchRender? Batch { get; set; }
+
+    public BattleSoundController? Sounds { get; set; }
+
+    public IBattleVoices? Voices { get; set; }
+
+    public Rect[] HitUv { get; set; } = [];
+
+    /// <summary>Starts the fight without drawn routes once the opening cinema has ended.</summary>
+    public bool AutoStart { get; set; } = true;
+
+    public int ShotsDrawn { get; private set; }
+
+    public int UnitsDrawn => mViews.Count(v => v.gameObject.activeSelf);
+
+    /// <summary>Takes the battle to show and the camera that plays its clips.</summary>
+    public void Show(BattleSimulation battle, IBattleCamera camera)
+    {
+        Battle = battle;
+        battle.Observer = this;
+        mCamera = camera;
+        mDriver = new BattleDriver(battle);
+        foreach (var unit in battle.AllUnits())
+            MakeView(unit);
+    }
+
+    public void AddShot(SpriteRenderer sprite)
+    {
+        sprite.gameObject.SetActive(false);
+        mShots.Add(sprite);
+    }
+
+    public void AddBurst(Billboard sprite)
+    {
+        sprite.gameObject.SetActive(false);
+        mBursts.Add(sprite);
+        mBurstAge.Add(-1f);
+    }
+
+    public static Vector3 Drawn(Vector3 battlePosition) => battlePosition * WorldScale;
+
+    private static string KindName(SoldierControllerBase unit) => unit.IsHero ? "Hero" : unit.Kind switch
+    {
+        SoldierType.SOLDIER_ARCHER => "Archer",
+        SoldierType.SOLDIER_CAVALRY => "Cavalry",
+        SoldierType.SOLDIER_CROSSBOWMAN => "Crossbowman",
+        SoldierType.SOLDIER_ELEPHANT => "Elephant",
+        SoldierType.SOLDIER_SWORD_SHIELD => "SwordShield",
+        _ => "Infantry",
+    };
+
+    /// <summary>The sheet clip that shows a unit's clip: the sheets have one run, one attack and two deaths.</summary>
+    public static string SheetClip(string clip) => clip switch
+    {
+        "dead1" or "dead2" => clip,
+        "attack1" or "attack2" => "attack",
+        "run1" or "rune1" or "runq1" => "run",
+        "walk1" => "walk",
+        _ => "idle",
+    };
+
+    private void MakeView(SoldierControllerBase unit)
+    {
+        if (Batch is null)
+            return;
+        var go = new GameObject(KindName(unit));
+        go.SetActive(false);
+        go.transform.SetParent(Batch.transform, false);
+        var view = go.AddComponent<BattleUnitView>();
+        view.Unit = unit;
+        var ch = go.AddComponent<SpriteCharacterBattle>();
+        ch.CharacterName = KindName(unit);
+        ch.Scale = 1f / BattlePreviewScenes.PixelsPerMetre * (unit.IsHero ? 1.25f : 1f);
+        go.AddComponent<Fade2dSoldier>();
+        view.Character = ch;
+        Place(view);
+        go.SetActive(unit.Active);
+        mViews.Add(view);
+    }
+
+    private static void Place(BattleUnitView view)
+    {
+        var unit = view.Unit!;
+        var tf = view.transform;
+        tf.position = Drawn(unit.Position);
+        Vector3 f = unit.Forward;
+        if (f.LengthSquared() > 1e-6f)
+            tf.rotation = Transform.LookRotation(Vector3.Normalize(new Vector3(f.X, 0, f.Z)), Vector3.UnitY);
+    }
+
+    protected override void Start()
+    {
+        if (Battle is null || mStarted)
+            return;
+        mStarted = true;
+        mCamera.PlayStartCinema(() =>
+        {
+            Battle.FinishStartCinema();
+            if (!AutoStart)
+                return;
+            Battle.FastStart();
+            mCamera.PlayBattleBegin(true);
+        });
+    }
+
+    protected override void Update()
+    {
+        if (Battle is null || mDriver is null)
+            return;
+        mDriver.Advance(Time.deltaTime);
+        foreach (var view in mViews)
+        {
+            var unit = view.Unit!;
+            if (!unit.Active)
+            {
+                if (view.gameObject.activeSelf)
+                    view.gameObject.SetActive(false);
+                continue;
+            }
+            Place(view);
+            string clip = SheetClip(unit.ClipName);
+            if (clip != view.ShownClip && view.Character is { isLoadingDone: true } ch)
+            {
+                view.ShownClip = clip;
+                ch.play(clip, unit.ClipLoop, clip.StartsWith("dead", StringComparison.Ordinal) ? 0f : -1f);
+            }
+            if (view.Character is { } character)
+                character.Alpha = unit.FadeAlpha;
+        }
+        DrawShots();
+        AgeBursts(Time.deltaTime);
+        Sounds?.PlayQueued(Battle.Time);
+    }
+
+    private void DrawShots()
+    {
+        var flying = Battle!.FlyingProjectiles;
+        var camera = Camera.main;
+        int n = Math.Min(flying.Count, mShots.Count);
+        for (int i = 0; i < mShots.Count; i++)
+        {
+            var sprite = mShots[i];
+            bool show = i < n;
+            if (sprite.gameObject.activeSelf != show)
+                sprite.gameObject.SetActive(show);
+            if (!show)
+                continue;
+            var p = flying[i];
+            sprite.transform.position = Drawn(p.Position);
+            if (camera is not null)
+                sprite.transform.rotation = BattleCrowd.FlightRotation(Vector3.Normalize(p.Direction), camera.transform.forward);
+        }
+        ShotsDrawn = n;
+    }
+
+    private void Burst(Vector3 at)
+    {
+        for (int i = 0; i < mBursts.Count; i++)
+        {
+            if (mBurstAge[i] >= 0f)
+                continue;
+            mBurstAge[i] = 0f;
+            mBursts[i].transform.position = Drawn(at) + new Vector3(0, 0.6f, 0);
+            if (HitUv.Length > 0)
+                mBursts[i].uvRect = HitUv[0];
+            mBursts[i].gameObject.SetActive(true);
+            return;
+        }
+    }
+
+    private void AgeBursts(float dt)
+    {
+        for (int i = 0; i < mBursts.Count; i++)
+        {
+            if (mBurstAge[i] < 0f)
+                continue;
+            mBurstAge[i] += dt;
+            int frame = (int)(mBurstAge[i] / 0.07f);
+            if (frame >= Math.Max(HitUv.Length, 1))
+            {
+                mBurstAge[i] = -1f;
+                mBursts[i].gameObject.SetActive(false);
+                continue;
+            }
+            if (HitUv.Length > 0)
+                mBursts[i].uvRect = HitUv[frame];
+        }
+    }
+
+    // ---- what the battle tells ----
+
+    public void OnUnitSpawned(SoldierControllerBase unit) => MakeView(unit);
+
+    public void OnProjectileHit(ProjectileBase projectile) => Burst(projectile.Position);
+
+    public void OnEffect(string name, Vector3 position) => Burst(position);
+
+    public void OnAttackSound(SoldierControllerBase unit)
+    {
+        if (unit.Kind == SoldierType.SOLDIER_ELEPHANT && !unit.IsHero && mSoundChance.NextSingle() <= GameBattleConfig.SOLDIER_ELEPHANT_ATTACK_SOUND_OPPORTIUNITY)
+            Sounds?.PlaySoldierSoundAndForget(Drawn(unit.Position), "elephant_attack");
+    }
+
+    public void OnHit(SoldierControllerBase unit, SoldierControllerBase? attacker)
+    {
+        if (attacker is null || Sounds is null)
+            return;
+        string? sound = attacker.Kind switch
+        {
+            SoldierType.SOLDIER_ARCHER or SoldierType.SOLDIER_CROSSBOWMAN => mSoundChance.NextSingle() < 0.9f ? "arrow_hit_1" : "arrow_hit_2",
+            SoldierType.SOLDIER_ELEPHANT => null,
+            _ => attacker.IsHero ? null : "sword_hit",
+        };
+        if (sound is not null)
+            Sounds.PlaySoldierSoundAndForget(Drawn(unit.Position), sound);
+    }
+
+    public void OnDeath(SoldierControllerBase unit, SoldierControllerBase? attacker)
+    {
+        if (Sounds is null || unit.IsHero)
+            return;
+        bool byElephant = attacker is { Kind: SoldierType.SOLDIER_ELEPHANT, IsHero: false };
+        if (byElephant || mSoundChance.NextSingle() <= GameBattleConfig.SOLDIER_DIE_SOUND_OPPORTUNITY)
+            Sounds.PlaySoldierSoundAndForget(Drawn(unit.Position), unit.Kind == SoldierType.SOLDIER_ELEPHANT ? "elephant_die" : "soldier_die");
+    }
+
+    public void OnFirstContact(SoldierControllerBase unit) => Voices?.Play3D("first_contact", Drawn(unit.Position), 1f, 0f);
+
+    public void OnBaseBattleSound(string name, float delay) => Voices?.Play2D(name, 1f);
+
+    public void OnGameEnd(BattleOutcome outcome)
+    {
+        Voices?.Play2D(outcome.IsWin ? "2008" : "2009", 1f);
+        Engine.Debug.Log($"battle ended: win={outcome.IsWin} after {outcome.GameTime:0.0} s");
+    }
+
+    public void OnLog(string message) => Engine.Debug.Log(message);
+}

@@ -1,0 +1,15 @@
+namespace Game.UI;
+
+public static partial class Const
+{
+    /// <summary>The quest a shortcut row carries out or shows; none for a row without a quest.</summary>
+    public sealed class QuestTaskData : EventArgs
+    {
+        public Game.Model.LocalQuestData? quest;
+
+        public QuestTaskData(Game.Model.LocalQuestData? quest)
+        {
+            this.quest = quest;
+        }
+    }
+}

@@ -1,0 +1,15 @@
+namespace Game.UI;
+
+public static partial class Const
+{
+    /// <summary>The hero the duel's hero choice reports.</summary>
+    public sealed class VSChooseMyHeroData : EventArgs
+    {
+        public Game.Model.LocalHeroData heroData;
+
+        public VSChooseMyHeroData(Game.Model.LocalHeroData heroData)
+        {
+            this.heroData = heroData;
+        }
+    }
+}

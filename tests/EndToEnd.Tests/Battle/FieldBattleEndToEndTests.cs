@@ -1,0 +1,70 @@
+using ErrCode;
+using Game.Battle;
+using Game.Battle.Sim;
+using Game.Login;
+using Game.Model;
+using Game.Net;
+using NetMsg;
+using Realm.Game.Player;
+using PlayerData = Game.Model.PlayerData;
+using Type = NetMsg.MessageType.Types.Type;
+
+namespace EndToEnd.Tests.Battle;
+
+/// <summary>A five-against-five field battle of the sample data, fought headless, reported, and paid once by the realm.</summary>
+[Collection(LoginCollection.Name)]
+public sealed class FieldBattleEndToEndTests
+{
+    private sealed class Pages : IBattleResultPages
+    {
+        public readonly List<string> Log = [];
+
+        public void ShowWaiting() => Log.Add("waiting");
+        public void HideWaiting() => Log.Add("hide waiting");
+        public void ShowResult(bool isWin, bool isPvp, Award? award) => Log.Add($"result {isWin} {award?.AwardId}");
+        public void ShowRefused(ErrorCode error) => Log.Add($"refused {error}");
+    }
+
+    [Fact]
+    public async Task A_five_against_five_battle_runs_to_its_end_report_and_the_realm_pays_its_award_once()
+    {
+        await using var h = await LoginHarness.StartAsync();
+        PlayerModelEnterGame.Install();
+        h.LoadLogin();
+        h.SignInAsGuest();
+        h.EnterAndWaitForWorld();
+        var model = PlayerData.Instance ?? throw new Xunit.Sdk.XunitException("no player model");
+        uint role = (uint)LoginData.Instance.CurrentServer!.RoleId;
+        uint Coin() => h.Realm.Services.RoleStates.Read(role, s => s.Profile.Coin);
+
+        BattleStartAck? start = null;
+        ModelNet.Rpc(Type.ReqBattleStart, new ReqBattleStart { BattleId = 5 }, m => start = m.GetData<BattleStartAck>());
+        h.PumpOrFail(() => start is not null, "the battle start");
+        Assert.Equal(5, start!.Enemys.Count);
+
+        // A seasoned line-up of five of the role's heroes against the five of the enemy team.
+        var mine = model.Heroes.Where(x => x.BaseHeroData is not null).Take(5).Select(x => { var c = x.Clone(); c.HeroLevel = 40; c.HeroStarLevel = 5; return c; }).ToList();
+        while (mine.Count < 5)
+            mine.Add(mine[0].Clone());
+        var theirs = start.Enemys.Select(BattleSetupBuilder.Opponent).ToList();
+        var setup = BattleSetupBuilder.Build(BattleGrounds.Plain, mine, theirs, seed: 9, opponentPositions: start.Enemys.Select(e => (int)e.Formation).ToList());
+        var battle = new BattleSimulation(setup);
+        battle.FastStart();
+        Assert.True(battle.RunToEnd(30 * 600), "the battle did not end");
+        Assert.True(battle.Outcome!.IsWin, battle.Outcome.Describe());
+
+        uint before = Coin();
+        var pages = new Pages();
+        var reporter = new BattleEndReporter(new NetBattleEndChannel(NetManager.Instance, model), pages);
+        reporter.GameEnd(battle.Outcome, new BattleReportContext { BattleId = (long)start.BattleId });
+        h.PumpOrFail(() => reporter.IsCompleted, "the end report's reply and award");
+        Assert.Equal(["waiting", "hide waiting", "result True 105"], pages.Log);
+        Assert.Equal(before + 1000, Coin());
+
+        // The same report again, as a reconnect would send it: answered, and nothing more is paid.
+        var again = new BattleEndReporter(new NetBattleEndChannel(NetManager.Instance, model), new Pages());
+        again.GameEnd(battle.Outcome, new BattleReportContext { BattleId = (long)start.BattleId });
+        h.PumpOrFail(() => again.IsCompleted, "the repeated report");
+        Assert.Equal(before + 1000, Coin());
+    }
+}
