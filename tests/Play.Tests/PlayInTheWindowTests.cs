@@ -219,6 +219,13 @@ public sealed class PlayInTheWindowTests : IDisposable
             var infoPage = (SkillInfoUI)MenuManager.Instance.GetRegisteredPage(SkillInfoUI.PAGE_NAME)!;
             player.Click(infoPage.CloseButton!, "the skill popup's close button");
             player.WaitFor(() => !Shown(SkillInfoUI.PAGE_NAME), "the skill popup to close");
+            player.Click(heroPage.HeroFateBtn!, "the fates button");
+            player.WaitFor(() => Shown(HeroFateUI.PAGE_NAME), "the fate page");
+            host.Run(20);
+            player.Shot("fates");
+            var fatePage = (HeroFateUI)MenuManager.Instance.GetRegisteredPage(HeroFateUI.PAGE_NAME)!;
+            player.Click(fatePage.CloseButton!, "the fate page's close button");
+            player.WaitFor(() => !Shown(HeroFateUI.PAGE_NAME), "the fate page to close");
             var spare = model.Heroes.First(x => !model.GetIsTeam(x.UID));
             MenuManager.Instance.showPage(GenerateSkillBookUI.PAGE_NAME, spare.UID, null, true);
             player.WaitFor(() => Shown(GenerateSkillBookUI.PAGE_NAME), "the skill-book writing page");

@@ -12,5 +12,6 @@ public static class HeroPages
         SkillStudyUIPrefab.Register(bundles);
         SkillUnlockUIPrefab.Register(bundles);
         GenerateSkillBookUIPrefab.Register(bundles);
+        HeroFateUIPrefab.Register(bundles);
     }
 }

@@ -274,5 +274,72 @@ public sealed class HeroGrowthEndToEndTests
         }
     }
 
+    [Fact]
+    public async Task The_fate_page_shows_a_heros_bonds_in_the_line_ups_that_hold_it_and_follows_line_up_changes()
+    {
+        await using var h = await LoginHarness.StartAsync();
+        var bundles = MenuManager.Instance.PageBundles;
+        try
+        {
+            PlayerModelEnterGame.Install();
+            h.LoadLogin();
+            h.SignInAsGuest();
+            h.EnterAndWaitForWorld();
+            var model = PlayerData.Instance ?? throw new Xunit.Sdk.XunitException("no player model");
+            var registered = new RegisteredPageBundles();
+            MenuManager.Instance.PageBundles = registered;
+            CommonPagePrefabs.Register(registered);
+            HeroPages.Register(registered);
+            MenuManager.Instance.init();
+            var effects = EffectData.Instance!;
+
+            // A hero of the first team with fate bonds; the new role's heroes stand in world team 0 and formation 0.
+            var hero = model.TeamSetting[0]!.Team.OfType<LocalHeroData>().First(x => effects.GetHeroEffectData(x).Count > 0);
+            MenuHelper.ShowHeroInfoPage(hero, model.Heroes, null);
+            h.PumpOrFail(() => MenuManager.Instance.GetRegisteredPage(HeroInfoUI.PAGE_NAME) is { IsShowed: true }, "the hero detail page");
+            var info = (HeroInfoUI)MenuManager.Instance.GetRegisteredPage(HeroInfoUI.PAGE_NAME)!;
+            info.HeroFateBtn!.GetComponent<Engine.UI.UIEventListener>()!.onClick!(info.HeroFateBtn);
+            h.PumpOrFail(() => MenuManager.Instance.GetRegisteredPage(HeroFateUI.PAGE_NAME) is { IsShowed: true }, "the fate page");
+            var page = (HeroFateUI)MenuManager.Instance.GetRegisteredPage(HeroFateUI.PAGE_NAME)!;
+
+            // The world team is chosen first; its members fill the strip; the formation has a tab of its own.
+            Assert.Equal((FateTeamType.TEAM, 0), (page.mCurSelectType, page.mCurrentTeamIndex));
+            Assert.Equal([FateTeamType.TEAM, FateTeamType.PVE], page.TeamTabs.Where(t => t.gameObject.activeSelf).Select(t => t.Kind));
+            int members = model.TeamSetting[0]!.Team.Count(x => x is not null);
+            Assert.Equal(members, page.mTeamHeros.Count(m => m.gameObject.activeSelf));
+
+            // Each bond on the board is in colour exactly when all its heroes stand in the team; the chosen one says so.
+            Assert.Equal(effects.GetHeroEffectData(hero).Count, page.mData.Count);
+            for (int i = 0; i < Math.Min(page.mData.Count, HeroFateUI.Slots); i++)
+                Assert.Equal(effects.GetIsTeamIn(page.mData[i].HeroIds, FateTeamType.TEAM, 0), page.FateLists[i].IsColour);
+            var first = page.mData[0];
+            bool inEffect = effects.GetIsTeamIn(first.HeroIds, FateTeamType.TEAM, 0);
+            Assert.StartsWith(inEffect ? "[76D83A]" : "[FF5D55]", page.FateResultState!.text);
+            foreach (var card in page.mFateHeros.Where(c => c.gameObject.activeSelf))
+                Assert.Equal(!card.IsTeamIn, card.Shadow!.activeSelf);
+
+            // The formation's tab switches the board to that line-up.
+            page.OnClickTeamButton(page.TeamTabs[1].Background!);
+            Assert.Equal((FateTeamType.PVE, 0), (page.mCurSelectType, page.mCurrentTeamIndex));
+
+            // Taking the hero out of the world team rebuilds the tabs without it.
+            page.OnClickTeamButton(page.TeamTabs[0].Background!);
+            int slot = Array.FindIndex(model.TeamSetting[0]!.Team, x => x?.UID == hero.UID);
+            model.ChangeTeamSetting(0, slot, null);
+            Assert.Equal([FateTeamType.PVE], page.TeamTabs.Where(t => t.gameObject.activeSelf).Select(t => t.Kind));
+            Assert.Equal(FateTeamType.PVE, page.mCurSelectType);
+            Assert.False(page.IsPrepare);
+
+            // A tap on another member shows that member's bonds.
+            var other = page.mTeamHeros.First(m => m.gameObject.activeSelf && m.gameObject.name != hero.BaseHeroData!.ID.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            page.OnClickFateDetail(other.Background!);
+            Assert.NotEqual(hero.UID, page.CurrentHero!.UID);
+        }
+        finally
+        {
+            MenuManager.Instance.PageBundles = bundles;
+        }
+    }
+
     private static string LocalizationText(string key) => Game.App.LocalizationManager.Instance.text(key);
 }

@@ -109,9 +109,9 @@ public static class HeroContent
         ("Tiger Guards", ["Dian Wei", "Xu Chu"], ["5:0.12:0"], "Bodyguards of Cao Cao: resist +12%."),
         ("Counsel of Wei", ["Guo Jia", "Xun Yu", "Sima Yi"], ["4:0.1:0", "6:0.06:0"], "Three strategists: tactics attack +10%, tactics resist +6%."),
         ("Five Elite Generals", ["Zhang Liao", "Xu Huang", "Zhang He"], ["7:0:2"], "The elite of Wei: each leads 120 more soldiers."),
-        ("Lord and Muse", ["Cao Cao", "Zhen Ji"], ["12:0:0", "1:0.06:0"], "Poetry at court: health +6%."),
+        ("Lord and Muse", ["Cao Cao", "Zhen Ji"], ["12:0:4", "1:0.06:0"], "Poetry at court: charm +4, health +6%."),
         ("Red Cliffs", ["Zhou Yu", "Huang Gai", "Lu Su"], ["4:0.12:0", "8:0.1:0"], "The fire at Red Cliffs: tactics attack +12%, siege +10%."),
-        ("The Two Qiao", ["Da Qiao", "Xiao Qiao"], ["12:0:0", "6:0.1:0"], "The sisters of Jiangdong: tactics resist +10%."),
+        ("The Two Qiao", ["Da Qiao", "Xiao Qiao"], ["12:0:6", "6:0.1:0"], "The sisters of Jiangdong: charm +6, tactics resist +10%."),
         ("Sworn Friends of Jiangdong", ["Sun Ce", "Zhou Yu"], ["2:0.1:0"], "The Little Conqueror and his friend: attack +10%."),
         ("Brocade Sails", ["Gan Ning", "Ling Tong"], ["3:0.08:0", "5:0.08:0"], "Rivals turned comrades: attack and resist +8%."),
         ("Commanders of Wu", ["Lu Meng", "Lu Xun"], ["4:0.1:0"], "The heirs of Zhou Yu: tactics attack +10%."),
@@ -273,7 +273,7 @@ public static class HeroContent
         rows["EffectFateTable"] = Fates.Select((f, k) => new Dictionary<string, string>
         {
             ["ID"] = N(k + 1), ["Type"] = "1", ["Name"] = f.Name, ["HeroIds"] = string.Join(',', f.Heroes.Select(n => N(byName[n]))),
-            ["effects"] = string.Join(',', f.Effects), ["Desc"] = f.Desc, ["Use"] = "1", ["Fateclass"] = "1",
+            ["effects"] = string.Join(',', f.Effects), ["Desc"] = f.Desc, ["Use"] = "0", ["Fateclass"] = "1",
         }).ToList();
         // Each collected hero gives a small bonus to every hero of its soldier type.
         rows["EffectAtlasTable"] = world.Heroes.Select((h, i) => new Dictionary<string, string>

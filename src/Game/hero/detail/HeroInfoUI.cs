@@ -439,7 +439,7 @@ public sealed class HeroInfoUI : MenuPanel
             MenuHelper.ShowMessageBoxPage(T("LOC_UI_FONT_SANS_NO_FATE_TIP"), null);
             return;
         }
-        MenuHelper.ShowFeaturePage(Const.Menu.PAGE_HERO_FATE_UI);
+        MenuManager.Instance.showPage(HeroFateUI.PAGE_NAME, new HeroFateInitData(mCurrentHero, false), null, true);
     }
 
     /// <summary>The detail properties in place of the base ones: the five attributes and the hero's full values.</summary>
