@@ -23,6 +23,8 @@ internal static class ClientPages
         Game.Hud.MiniMapUIPrefab.Register(bundles);
         Game.Hud.InfoPagePrefabs.Register(bundles);
         Game.Tutorial.TutorialPages.Register(bundles);
+        Game.Camp.CampPages.Register(bundles);
+        Game.Team.TeamPages.Register(bundles);
         Game.Login.TermOfServicesUIPrefab.Register(bundles);
         Game.Login.LoginSelectPagePrefab.Register(bundles);
     }

@@ -102,6 +102,7 @@ public sealed class RealmHost : IAsyncDisposable
         await _game.DisposeAsync();
         await _worldWar.DisposeAsync();
         Services.WorldClock.Dispose();
+        Services.CampClock.Dispose();
         _database.Dispose();
     }
 

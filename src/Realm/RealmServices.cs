@@ -38,6 +38,11 @@ internal sealed class RealmServices(
 
     private Game.World.WorldClock? _worldClock;
 
+    /// <summary>Pushes the camp state when an upgrade or a training ends on the realm clock.</summary>
+    public Game.Camp.CampClock CampClock => _campClock ??= new Game.Camp.CampClock(roleStates, Online, options.Clock, options.RunWorldClock);
+
+    private Game.Camp.CampClock? _campClock;
+
     /// <summary>When the realm first started, in Unix seconds; kept across restarts.</summary>
     public long StartTime => startTime;
 

@@ -99,10 +99,11 @@ public sealed class LoginHarness : IAsyncDisposable
 
     public LoginUI Page => LoginUI.Instance ?? throw new InvalidOperationException("no login page");
 
-    public static async Task<LoginHarness> StartAsync(string? clientFolder = null)
+    /// <param name="clock">The realm's clock, when a test moves it by hand.</param>
+    public static async Task<LoginHarness> StartAsync(string? clientFolder = null, TimeProvider? clock = null)
     {
         var realmFolder = Directory.CreateTempSubdirectory("login-realm-").FullName;
-        var realm = await RealmHost.StartAsync(new RealmOptions { DataFolder = realmFolder });
+        var realm = await RealmHost.StartAsync(new RealmOptions { DataFolder = realmFolder, Clock = clock ?? TimeProvider.System });
         var owns = clientFolder is null;
         clientFolder ??= Directory.CreateTempSubdirectory("login-client-").FullName;
         return new LoginHarness(realm, null, realmFolder, clientFolder, owns);
@@ -189,10 +190,10 @@ public sealed class LoginHarness : IAsyncDisposable
 
     private void OnStep(string step) => Steps.Add(step);
 
-    public async Task RestartRealmAsync()
+    public async Task RestartRealmAsync(TimeProvider? clock = null)
     {
         await Realm.StopAsync();
-        mRealm = await RealmHost.StartAsync(new RealmOptions { DataFolder = mRealmFolder });
+        mRealm = await RealmHost.StartAsync(new RealmOptions { DataFolder = mRealmFolder, Clock = clock ?? TimeProvider.System });
     }
 
     private static void ResetStatics()

@@ -161,6 +161,7 @@ public sealed partial class PlayerData : LocalDataBase
         Add(Type.CslittleWarTeamReq, OnMiniWorldWarTeamInfoAck);
         Add(Type.CslittleWarTeamSet, OnMiniWorldWarTeamUpdate);
         Add(Type.ReqExChangeTimes, OnReqExChangeTimes);
+        Add(Type.ReqCampState, onCampStateAck);
         foreach (var (type, handler) in mHandlers)
             ModelNet.SetNotify(type, handler);
     }

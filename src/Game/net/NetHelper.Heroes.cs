@@ -37,6 +37,8 @@ public static partial class NetHelper
 
     public static void reqSetTeamSoldierType(int index, int type) => post(T.ReqSetTeamSoldierType, new ReqSetTeamSoldierType { Pos = (uint)index, SoldierType = (uint)type });
 
+    public static void reqSetTeamSoldierTypeWithAck(int index, int type, Action<NetRpc>? callback) => rpc(T.ReqSetTeamSoldierType, new ReqSetTeamSoldierType { Pos = (uint)index, SoldierType = (uint)type }, callback);
+
     public static void reqSetMiniWorldWarTeam(int teamIndex)
     {
         var (soldierType, heroes) = Lineups.MiniWorldWarTeam(teamIndex);

@@ -52,4 +52,16 @@ public static partial class NetHelper
     public static void reqCampBarrackSoldiers(int number) => post(T.ReqCampBarrackSoldiers, new ReqCampBarrackSoldiers { SoldiersNumber = (uint)number });
 
     public static void reqClearCampBarrackCD() => post(T.ReqClearCampBarrackCd, null);
+
+    public static void reqLevelUpCamp(CampType type, Action<NetRpc>? callback) => rpc(T.ReqLevelUpCamp, new ReqLevelUpCamp { Type = type }, callback);
+
+    public static void reqGetCampOut(CampType type, Action<NetRpc>? callback) => rpc(T.ReqGetCampOut, new ReqGetCampOut { Type = type }, callback);
+
+    public static void reqClearCampCD(CampType type, Action<NetRpc>? callback) => rpc(T.ReqClearCampCd, new ReqClearCampCD { Type = type }, callback);
+
+    public static void reqCampFullOutput(CampType type, Action<NetRpc>? callback) => rpc(T.ReqCampFullOutput, new ReqCampFullOutput { Type = type }, callback);
+
+    public static void reqTrainCampSoldiers(int number, Action<NetRpc>? callback) => rpc(T.ReqCampBarrackSoldiers, new ReqCampBarrackSoldiers { SoldiersNumber = (uint)number }, callback);
+
+    public static void reqFinishCampTraining(Action<NetRpc>? callback) => rpc(T.ReqClearCampBarrackCd, null, callback);
 }

@@ -63,5 +63,8 @@ public static partial class Const
         public const string HERO_DECOMP = "2031";
         public const string TEAM_MOVE = "2013";
         public const string CAMP_BUILDING_LEVEL_UP = "2024";
+        public const string CAMP_GATHER_MONEY = "2023";
+        public const string CAMP_GATHER_PROVISIONS = "2022";
+        public const string CAMP_FINISH_NOW = "2025";
     }
 }

@@ -54,6 +54,17 @@ internal sealed class DesignTable
             : throw new InvalidDataException($"the design table {Name}, row {row + 1}, column {column + 1} holds \"{text}\", not a number");
     }
 
+    /// <summary>A single-precision cell; an empty cell reads as 0, anything else that is not a number is an error.</summary>
+    public float Float(int row, int column)
+    {
+        var text = Text(row, column);
+        if (text.Length == 0)
+            return 0;
+        return float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float value)
+            ? value
+            : throw new InvalidDataException($"the design table {Name}, row {row + 1}, column {column + 1} holds \"{text}\", not a number");
+    }
+
     /// <summary>The index of the first row whose column holds the value, or -1.</summary>
     public int Find(int column, int value)
     {

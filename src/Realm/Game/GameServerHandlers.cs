@@ -13,6 +13,7 @@ internal static class GameServerHandlers
     public static HandlerTable Create(RealmServices services)
     {
         var players = new PlayerStateStore(services.RoleStates);
+        var teamTables = new Team.TeamTables(services.Options.DesignDataFolder);
         var goals = new Goals.GoalRules(services.Options.DesignDataFolder, players);
         var snapshot = new EnterSnapshot(services, players, goals);
         var tutorials = new Tutorial.TutorialRules(services.Options.DesignDataFolder);
@@ -23,17 +24,19 @@ internal static class GameServerHandlers
             .Add(new SetSexAndNickHandler(services, tutorials))
             .Add(new Tutorial.SetNewGuideHandler(services, tutorials))
             .Add(new Tutorial.ForceActiveHandler(services, tutorials));
-        PlayerHandlers.AddTo(table, players);
+        PlayerHandlers.AddTo(table, players, teamTables);
         Settings.PushSettingsHandlers.AddTo(table, players);
         table.Add(new Exchange.ExchangeTimesHandler(players));
         Arena.ArenaHandlers.AddTo(table, players);
         table.Add(new Guild.SelfGuildInfoHandler(services));
         Heroes.HeroGrowthHandlers.AddTo(table, services, players);
-        Items.ItemHandlers.AddTo(table, services, players);
+        var camp = Camp.CampHandlers.AddTo(table, services, players);
+        Items.ItemHandlers.AddTo(table, services, players, camp.UseItem);
         Shops.ShopHandlers.AddTo(table, services, players);
         Heroes.RosterHandlers.AddTo(table, services, players);
         WorldHandlers.AddTo(table, services.World, services.WorldClock);
         Goals.GoalHandlers.AddTo(table, goals, players);
+        Team.TeamHandlers.AddTo(table, teamTables, players);
         Battles.BattleHandlers.AddTo(table, new Battles.BattleRules(services.Options.DesignDataFolder, players));
         return Payment.PaymentHandlers.AddTo(WorldStartHandlers.AddTo(table), services);
     }

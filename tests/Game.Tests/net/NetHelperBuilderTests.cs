@@ -103,6 +103,7 @@ public sealed class NetHelperBuilderTests : IDisposable
         yield return None("reqTeamInfo", NetHelper.reqTeamInfo, T.ReqTeamInfo, G, null);
         yield return None("reqSetTeam", () => NetHelper.reqSetTeam(2), T.ReqSetTeam, G, new ReqSetTeam { Pos = 2, HeroId = { 0, 0, 42 } });
         yield return None("reqSetTeamSoldierType", () => NetHelper.reqSetTeamSoldierType(1, 3), T.ReqSetTeamSoldierType, G, new ReqSetTeamSoldierType { Pos = 1, SoldierType = 3 });
+        yield return Reply("reqSetTeamSoldierTypeWithAck", r => NetHelper.reqSetTeamSoldierTypeWithAck(2, 4, _ => r()), T.ReqSetTeamSoldierType, G, new ReqSetTeamSoldierType { Pos = 2, SoldierType = 4 });
         yield return None("reqSetMiniWorldWarTeam", () => NetHelper.reqSetMiniWorldWarTeam(1), T.CslittleWarTeamSet, G, new LittleWarTeam { Idx = 1, Type = 3, Huid = { 51, 0 } });
         yield return None("reqRecoverTeamSoldiers", () => NetHelper.reqRecoverTeamSoldiers(2), T.ReqRecoverTeamSoldiers, G, new ReqRecoverTeamSoldiers { TeamPos = 2 });
         yield return Reply("reqUseItem", r => NetHelper.reqUseItem(5000000000, 3, _ => r()), T.ReqUseItem, G, new ReqUseItem { ItemId = 5000000000, Num = 3 });
@@ -175,6 +176,12 @@ public sealed class NetHelperBuilderTests : IDisposable
         yield return None("reqCampState", NetHelper.reqCampState, T.ReqCampState, G, new ReqCampState { Types_ = { CampType.BaseCamp, CampType.MarketCamp, CampType.FarmlandCamp, CampType.BarrackCamp, CampType.ArmoryCamp } });
         yield return None("reqCampBarrackSoldiers", () => NetHelper.reqCampBarrackSoldiers(250), T.ReqCampBarrackSoldiers, G, new ReqCampBarrackSoldiers { SoldiersNumber = 250 });
         yield return None("reqClearCampBarrackCD", NetHelper.reqClearCampBarrackCD, T.ReqClearCampBarrackCd, G, null);
+        yield return Reply("reqLevelUpCamp", r => NetHelper.reqLevelUpCamp(CampType.MarketCamp, _ => r()), T.ReqLevelUpCamp, G, new ReqLevelUpCamp { Type = CampType.MarketCamp });
+        yield return Reply("reqGetCampOut", r => NetHelper.reqGetCampOut(CampType.FarmlandCamp, _ => r()), T.ReqGetCampOut, G, new ReqGetCampOut { Type = CampType.FarmlandCamp });
+        yield return Reply("reqClearCampCD", r => NetHelper.reqClearCampCD(CampType.ArmoryCamp, _ => r()), T.ReqClearCampCd, G, new ReqClearCampCD { Type = CampType.ArmoryCamp });
+        yield return Reply("reqCampFullOutput", r => NetHelper.reqCampFullOutput(CampType.MarketCamp, _ => r()), T.ReqCampFullOutput, G, new ReqCampFullOutput { Type = CampType.MarketCamp });
+        yield return Reply("reqTrainCampSoldiers", r => NetHelper.reqTrainCampSoldiers(300, _ => r()), T.ReqCampBarrackSoldiers, G, new ReqCampBarrackSoldiers { SoldiersNumber = 300 });
+        yield return Reply("reqFinishCampTraining", r => NetHelper.reqFinishCampTraining(_ => r()), T.ReqClearCampBarrackCd, G, null);
 
         // World war: lobby on the game connection, scene on the war connection.
         yield return None("reqWorldWar", NetHelper.reqWorldWar, T.ReqWorldWar, G, null);

@@ -16,7 +16,7 @@ public class ConstNamesTests
     [InlineData(typeof(Const.UIEvents), 175)]
     [InlineData(typeof(Const.TutorialGuide), 304)]
     [InlineData(typeof(Const.BGM), 34)]
-    [InlineData(typeof(Const.SoundEffect), 58)]
+    [InlineData(typeof(Const.SoundEffect), 61)]
     [InlineData(typeof(Const.ResourcePath), 49)]
     public void GroupHoldsEveryName(Type group, int count) => Assert.Equal(count, Strings(group).Count);
 

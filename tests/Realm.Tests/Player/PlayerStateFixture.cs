@@ -16,9 +16,10 @@ public sealed class PlayerStateFixture : IAsyncDisposable
 
     internal PlayerStateStore Store { get; private set; } = null!;
 
-    public static async Task<PlayerStateFixture> StartAsync()
+    /// <param name="configure">Changes the realm's options (its clock, say) before it starts.</param>
+    public static async Task<PlayerStateFixture> StartAsync(Action<RealmOptions>? configure = null)
     {
-        var f = new PlayerStateFixture { Realm = await RealmRun.StartAsync() };
+        var f = new PlayerStateFixture { Realm = await RealmRun.StartAsync(configure) };
         f.Player = await Support.Player.CreateAndEnterAsync(f.Realm.Endpoints, "device-" + Guid.NewGuid().ToString("N"));
         f._database = new RealmDatabase(f.Realm.DataFolder);
         f.Store = new PlayerStateStore(new RoleStateStore(new RoleStore(f._database), TimeProvider.System));

@@ -19,6 +19,7 @@ public sealed class AtlasJob : IContentJob
         Write(dir, CommonAtlas.Name, CommonAtlas.Sprites());
         Write(dir, IconAtlas.Name, IconAtlas.Sprites());
         Write(dir, ItemAtlas.Name, ItemAtlas.Sprites());
+        Write(dir, CampAtlas.Name, CampAtlas.Sprites());
     }
 
     public static void Write(string dir, string name, IReadOnlyList<SpriteDef> sprites)

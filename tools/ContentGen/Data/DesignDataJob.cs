@@ -34,6 +34,7 @@ public sealed class DesignDataJob : IContentJob
         FixedTableRows.MergeInto(fixedRows, Path.Combine(repo, FixedTableRows.Folder));
         HeroContent.AddTo(fixedRows, world, repo);
         ItemShopContent.AddTo(fixedRows, world);
+        CampContent.AddTo(fixedRows);
         var texts = TextSeeds.Read(Path.Combine(repo, TextSeeds.File));
         if (!fixedRows.TryGetValue("LocalizationLocTable", out var localization)) fixedRows["LocalizationLocTable"] = localization = new();
         TextSeeds.MergeInto(localization, texts);

@@ -92,7 +92,14 @@ public sealed partial class MainUI
         Menus.sendEvent(Const.UIEvents.EVENT_MAIN_UI_GOAL_GOTO_GUIDE, new Const.MainUIGoalGoToGuide(GoalType.GUILD_DONATE, itemId: 0, cityId: -1));
     }
 
-    public void OnClickTeam(GameObject go) => Show(Const.Menu.PAGE_TEAM);
+    // Until the team page is built the team button edits the world teams' line-ups directly.
+    public void OnClickTeam(GameObject go)
+    {
+        if (Menus.hasPage(Const.Menu.PAGE_TEAM, true))
+            Show(Const.Menu.PAGE_TEAM);
+        else
+            Show(Const.Menu.PAGE_TROOP_SETTING_UI, new Game.Team.TroopSettingUI.TroopShowData(TroopPageType.TEAM, 0, true));
+    }
 
     public void OnClickHero(GameObject go)
     {

@@ -12,7 +12,8 @@ namespace Realm.Game.Items;
 /// recruitment warrant summons one general; books go to a hero and speed-ups to a building through their own
 /// requests. Each use is checked and applied on the stored state once, the award pushed after the gain.
 /// </summary>
-internal sealed class UseItemHandler(PlayerStateStore players, AwardTables awards, HeroGrowthTables heroes) : EnteredHandler<ReqUseItem>
+internal sealed class UseItemHandler(PlayerStateStore players, AwardTables awards, HeroGrowthTables heroes,
+    Func<ClientConnection, uint, ulong, Reply?>? otherUse = null) : EnteredHandler<ReqUseItem>
 {
     /// <summary>The most items one request may open.</summary>
     public const int MaxUse = 100;
@@ -20,7 +21,9 @@ internal sealed class UseItemHandler(PlayerStateStore players, AwardTables award
     public override uint MessageType => (uint)Type.ReqUseItem;
 
     protected override Reply Handle(ClientConnection connection, uint roleId, ReqUseItem request) =>
-        connection.Once(MessageType, () => players.Edit(roleId, s => Use(connection, s, request)));
+        connection.Once(MessageType, () =>
+            (request.Num == 1 ? otherUse?.Invoke(connection, roleId, request.ItemId) : null)
+            ?? players.Edit(roleId, s => Use(connection, s, request)));
 
     private Reply Use(ClientConnection connection, RoleState s, ReqUseItem request)
     {

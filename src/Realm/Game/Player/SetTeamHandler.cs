@@ -6,7 +6,7 @@ using Type = NetMsg.MessageType.Types.Type;
 namespace Realm.Game.Player;
 
 /// <summary>Puts held heroes into one world team; a hero stands in one team at a time.</summary>
-internal sealed class SetTeamHandler(PlayerStateStore players) : EnteredHandler<ReqSetTeam>
+internal sealed class SetTeamHandler(PlayerStateStore players, Team.TeamTables tables) : EnteredHandler<ReqSetTeam>
 {
     public override uint MessageType => (uint)Type.ReqSetTeam;
 
@@ -14,10 +14,10 @@ internal sealed class SetTeamHandler(PlayerStateStore players) : EnteredHandler<
     {
         if (request.Pos >= PlayerStateStore.TeamCount || request.HeroId.Count > PlayerStateStore.Slots)
             return Reply.Refuse(ErrorCode.CliProtoIllegal);
-        return players.Edit(roleId, s => Store(s, connection, request));
+        return players.Edit(roleId, s => Store(s, connection, request, tables));
     }
 
-    private static Reply Store(RoleState s, ClientConnection connection, ReqSetTeam request)
+    private static Reply Store(RoleState s, ClientConnection connection, ReqSetTeam request, Team.TeamTables tables)
     {
         if (HeroRules.Refusal(s.Heroes(), request.HeroId) is { } refusal)
             return Reply.Refuse(refusal);
@@ -30,10 +30,14 @@ internal sealed class SetTeamHandler(PlayerStateStore players) : EnteredHandler<
         team.HeroId.Clear();
         team.HeroId.Add(request.HeroId.Concat(Enumerable.Repeat(0UL, PlayerStateStore.Slots)).Take(PlayerStateStore.Slots));
         Pad(team);
-        // A slot that changed hero starts with no soldiers.
+        // A slot that changed hero starts with no soldiers and leads as many as its hero's leadership gives.
+        var held = s.Heroes();
         for (int c = 0; c < PlayerStateStore.Slots; c++)
             if (c >= old.Length || old[c] != team.HeroId[c])
+            {
                 team.CurrentSoldiers[c] = 0;
+                team.TotalSoldiers[c] = held.Heros.FirstOrDefault(h => h.Udid == team.HeroId[c]) is { } hero ? tables.FullStrength(hero.Id) : 0;
+            }
         s.Write(PlayerStateStore.TeamsPart, teams);
         PlayerPushes.QueueTeam(connection, request.Pos, team);
         return Reply.With(new Google.Protobuf.WellKnownTypes.Empty());

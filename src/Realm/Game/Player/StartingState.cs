@@ -59,7 +59,7 @@ internal sealed class StartingState
         {
             int star = Math.Max(1, items.Int(r, Item.Star));
             // Books, empty books, materials, and a few chests, writs, speed-ups and a warrant to open from the bag.
-            int stack = items.Int(r, Item.Type) switch { 1 => 24 / (1 + star), 2 => 5, 0 => 30 / star, 8 => 2, 5 => 4 - Math.Min(3, star - 1), 20 => 5 - star, 9 or 22 or 24 => 1, _ => 0 };
+            int stack = items.Int(r, Item.Type) switch { 1 => 24 / (1 + star), 2 => 5, 0 => 30 / star, 8 or 9 or 10 => 2, 5 => 4 - Math.Min(3, star - 1), 20 => 5 - star, 22 or 24 => 1, _ => 0 };
             if (stack > 0)
                 _items.Add(new NetMsg.ItemInfo { Uid = (ulong)(1000 + r), Id = (uint)items.Int(r, Item.ID), Num = (uint)stack });
         }
@@ -71,7 +71,10 @@ internal sealed class StartingState
     /// <summary>The coin a new role holds.</summary>
     public const uint StartCoin = 50000;
 
-    /// <summary>What a new role carries: experience and skill books, empty books, star-up materials and a few items to open.</summary>
+    /// <summary>The provisions, wood, stone and iron a new role holds, enough for its first camp upgrades and soldiers.</summary>
+    public const uint StartProvisions = 3000, StartWood = 2000, StartStone = 2000, StartIron = 2000;
+
+    /// <summary>What a new role carries: experience and skill books, empty books, star-up materials, camp items and a few items to open.</summary>
     public ItemAck Items() => new() { Items = { _items.Select(i => i.Clone()) } };
 
     public uint StartCityId { get; }
@@ -83,6 +86,10 @@ internal sealed class StartingState
         var profile = RoleStateStore.NewProfile(StartCityId, now);
         profile.Force = ForceId;
         profile.Coin = StartCoin;
+        profile.Stamina = StartProvisions;
+        profile.Wood = StartWood;
+        profile.Stone = StartStone;
+        profile.Iron = StartIron;
         return profile;
     }
 

@@ -1,0 +1,178 @@
+using System.Globalization;
+using ConfigData;
+using Engine;
+using Engine.UI;
+using Game.App;
+using Game.Model;
+using Game.Net;
+using Game.UI;
+using NetMsg;
+using PlayerData = Game.Model.PlayerData;
+
+namespace Game.Camp;
+
+/// <summary>
+/// The page "PageCampBarrackSoldiers": how many soldiers to train, in units of 100 within the batch's capacity, what
+/// that costs in provisions, wood, stone and iron, and how long it takes; the train button starts the batch.
+/// </summary>
+public sealed class CampBarrackSoldiersUI : MenuPanel
+{
+    public const string PAGE_NAME = Const.Menu.PAGE_CAMP_BARRACK_SOLDIERS;
+    public const int STEP = 100;
+
+    public UILabel? TitleLabel, TitleBuildName, BuildLevel, PlayerSoldiers, SoldiersNumber, ProvisionsNumber, WoodNumber, StoneNumber, IronNumber, SoldiersTime;
+    public UISprite? SoldiersSlider, ProvisionSprite, WoodSprite, StoneSprite, IronSprite;
+    public GameObject? CloseButton, ColliderObject, OKButton, AddButton, SubtractButton, MaxButton;
+
+    private int mCurrentNumber, mMaxNumer;
+
+    /// <summary>The chosen number of units.</summary>
+    public int CurrentNumber => mCurrentNumber;
+
+    /// <summary>The batch's capacity in units.</summary>
+    public int MaxNumber => mMaxNumer;
+
+    private static string T(string key) => LocalizationManager.Instance.text(key);
+
+    private static void Set(UILabel? label, string text)
+    {
+        if (label != null)
+            label.text = text;
+    }
+
+    private static void Bind(GameObject? go, Action click)
+    {
+        if (go != null)
+            UIEventListener.Get(go).onClick = _ => click();
+    }
+
+    public override void _init_()
+    {
+        Bind(CloseButton, OnClickCloseButton);
+        Bind(ColliderObject, OnClickCloseButton);
+        Bind(OKButton, OnClickOKButton);
+        Bind(AddButton, OnClickAddButton);
+        Bind(SubtractButton, OnClickSubtractButton);
+        Bind(MaxButton, OnClickMaxButton);
+        base._init_();
+    }
+
+    public override void _prepare_()
+    {
+        if (Barracks() is { } state)
+        {
+            Set(TitleLabel, T("LOC_UI_CAMP_NAME_BARRACK"));
+            Set(TitleBuildName, T(CampCampCustom.findById(CampCampTable.Instance, (int)CampType.BarrackCamp)?.Name ?? ""));
+            Set(BuildLevel, state.Level.ToString(CultureInfo.InvariantCulture) + T("LOC_UI_COMMON_LEVEL"));
+            InitTrainNode();
+        }
+        base._prepare_();
+    }
+
+    public override bool tryBack()
+    {
+        OnClickCloseButton();
+        return true;
+    }
+
+    private static CampState? Barracks() => PlayerData.Instance?.CampData.Get(CampType.BarrackCamp);
+
+    private static CampBarrackData? Row() => Barracks() is { } s ? CampBarrackCustom.findByLevel(CampBarrackTable.Instance, (int)s.Level) : null;
+
+    /// <summary>Units the player can afford now within the capacity; 0 without the barracks' state or row.</summary>
+    public static int AffordableMax() =>
+        PlayerData.Instance is { } p && Barracks() is { } s ? Util.CalculateCurrentMax(new PlayerHoldings(p), (int)s.Level) : 0;
+
+    public void InitTrainNode()
+    {
+        mCurrentNumber = AffordableMax();
+        mMaxNumer = Barracks() is { } s ? Util.CalculateMax((int)s.Level) : 0;
+        UpdateTrainNode();
+    }
+
+    public void UpdateTrainNode()
+    {
+        if (Row() is not { } row || PlayerData.Instance is not { } p)
+            return;
+        if (SoldiersSlider != null)
+            SoldiersSlider.fillAmount = mMaxNumer > 0 ? (float)mCurrentNumber / mMaxNumer : 0;
+        Set(SoldiersNumber, (mCurrentNumber * STEP).ToString(CultureInfo.InvariantCulture));
+        Set(PlayerSoldiers, (mMaxNumer * STEP).ToString(CultureInfo.InvariantCulture));
+        Need(ProvisionsNumber, ProvisionSprite, row.SoldiersProvisions, p.Provisions);
+        Need(WoodNumber, WoodSprite, row.SoldiersWood, p.Wood);
+        Need(StoneNumber, StoneSprite, row.SoldiersStone, p.Stone);
+        Need(IronNumber, IronSprite, row.SoldiersIron, p.Iron);
+        Set(SoldiersTime, string.Format(CultureInfo.InvariantCulture, T("LOC_UI_FONT_SANS_CAMP_BARRACK_SOLDIERS_TIME"),
+            Util.ConvertSecondToCdTime(mCurrentNumber * row.SoldiersTime, true, true)));
+    }
+
+    private void Need(UILabel? label, UISprite? mark, int unitCost, int stock)
+    {
+        int need = mCurrentNumber * unitCost;
+        bool shortOf = need > stock;
+        Set(label, (shortOf ? "[FF0000]" : "[FFFFFF]") + Util.GetNumber(need) + "[-]/" + stock.ToString(CultureInfo.InvariantCulture));
+        if (mark != null)
+            mark.spriteName = shortOf ? "icon_close" : "icon_check";
+    }
+
+    public void OnClickAddButton()
+    {
+        if (mCurrentNumber < mMaxNumer)
+            mCurrentNumber++;
+        UpdateTrainNode();
+    }
+
+    public void OnClickSubtractButton()
+    {
+        if (mCurrentNumber > 0)
+            mCurrentNumber--;
+        UpdateTrainNode();
+    }
+
+    public void OnClickMaxButton()
+    {
+        mCurrentNumber = AffordableMax();
+        UpdateTrainNode();
+    }
+
+    /// <summary>Tests the capacity and the four resources, then asks the realm to start the batch.</summary>
+    public void OnClickOKButton()
+    {
+        if (mCurrentNumber <= 0)
+            return;
+        if (Row() is { } row && PlayerData.Instance is { } p)
+        {
+            if (mCurrentNumber * STEP > row.SoldiersMax)
+            {
+                MenuHelper.ShowMessageBoxPage(T("LOC_ERROR_CODE_WRONG_NUMBER"), null);
+                return;
+            }
+            bool[] shortOf =
+            [
+                mCurrentNumber * row.SoldiersProvisions > p.Provisions, mCurrentNumber * row.SoldiersWood > p.Wood,
+                mCurrentNumber * row.SoldiersStone > p.Stone, mCurrentNumber * row.SoldiersIron > p.Iron,
+            ];
+            int count = shortOf.Count(s => s);
+            if (count >= 2)
+            {
+                MenuHelper.ShowMessageBoxPage(T("LOC_UI_CAMP_LEVELUP_RESOURCE_TIP_MULTIPLE"), null);
+                return;
+            }
+            if (count == 1)
+            {
+                string[] keys = ["LOC_UI_COMMON_PROVISIONS", "LOC_UI_COMMON_WOOD", "LOC_UI_COMMON_STONE", "LOC_UI_COMMON_IRON"];
+                MenuHelper.ShowMessageBoxPage(string.Format(CultureInfo.InvariantCulture, T("LOC_UI_COMMON_CITYTASK_NO_ENOUGH"), T(keys[Array.IndexOf(shortOf, true)])), null);
+                return;
+            }
+        }
+        MenuHelper.ShowWaiting();
+        NetHelper.reqTrainCampSoldiers(mCurrentNumber * STEP, rpc =>
+        {
+            MenuHelper.HideWaiting();
+            if (!CampReplies.Failed(rpc))
+                OnClickCloseButton();
+        });
+    }
+
+    public void OnClickCloseButton() => MenuManager.Instance.hidePage(PAGE_NAME, null, true);
+}

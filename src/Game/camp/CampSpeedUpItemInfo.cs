@@ -1,0 +1,72 @@
+using System.Globalization;
+using ConfigData;
+using Engine;
+using Engine.UI;
+using Game.App;
+using Game.Model;
+using Game.Net;
+using Game.UI;
+
+namespace Game.Camp;
+
+/// <summary>One speed-up item of the speed-up panel: its name, what it does, the count held and a use or shop button.</summary>
+public sealed class CampSpeedUpItemInfo : MonoBehaviour
+{
+    public UILabel? ItemDes, ItemName, ItemNumber, UseBtnLabel;
+    public GameObject? UseButton;
+
+    /// <summary>The panel that holds the row.</summary>
+    public CampSpeedUpPanel? Panel;
+
+    private ItemPropData? mItemInfo;
+    private LocalPropData? mLocalPropData;
+    private bool mIsBug;
+
+    public ItemPropData? Item => mItemInfo;
+
+    /// <summary>True while the player holds none: the button leads to the shop.</summary>
+    public bool LeadsToShop => mIsBug;
+
+    private static string T(string key) => LocalizationManager.Instance.text(key);
+
+    public void InitItemInfo(ItemPropData item)
+    {
+        mItemInfo = item;
+        if (UseButton != null)
+            UIEventListener.Get(UseButton).onClick = _ => OnClickUseButton();
+        Refresh();
+    }
+
+    /// <summary>Shows the count the player model holds now.</summary>
+    public void Refresh()
+    {
+        if (mItemInfo is not { } item)
+            return;
+        mLocalPropData = PlayerData.Instance?.GetCampSpeedUpItem(item.Type, item.ID);
+        mIsBug = mLocalPropData is not { Number: > 0 };
+        if (ItemName != null) ItemName.text = T(item.Name);
+        if (ItemDes != null) ItemDes.text = T(item.Desc);
+        if (ItemNumber != null) ItemNumber.text = (mLocalPropData?.Number ?? 0).ToString(CultureInfo.InvariantCulture);
+        if (UseBtnLabel != null) UseBtnLabel.text = T(mIsBug ? "LOC_UI_FONT_SANS_ADVANTURE_BUG" : "LOC_UI_CAMPSPEEDUPITEMINFO_USE");
+        if (UseButton != null && UseButton.GetComponent<UIButton>() is { } button)
+            button.SetStyle(mIsBug ? "btn" : "btn_gold");
+    }
+
+    /// <summary>Uses one held item on its building; without one, the shop opens instead.</summary>
+    public void OnClickUseButton()
+    {
+        if (mIsBug || mLocalPropData is not { } held)
+        {
+            Panel?.OnClickCloseButton();
+            MenuHelper.ShowFeaturePage(Const.Menu.PAGE_SHOP_PANEL_UI, new MenuHelper.DataWrapper<ShopShowUIType, int>(ShopShowUIType.shop, 0));
+            return;
+        }
+        MenuHelper.ShowWaiting();
+        NetHelper.reqUseItem(held.UID, 1, rpc =>
+        {
+            MenuHelper.HideWaiting();
+            if (!CampReplies.Failed(rpc))
+                Refresh();
+        });
+    }
+}

@@ -1,0 +1,327 @@
+using System.Globalization;
+using ConfigData;
+using Engine;
+using Engine.UI;
+using Game.App;
+using Game.Model;
+using Game.Net;
+using Game.UI;
+
+namespace Game.Team;
+
+/// <summary>
+/// The page "PageTroopSetting": edits one line-up of five hero slots at a time in one of four modes (the battle
+/// formations, the arena line-ups, the world teams, the mini world-war teams). Each placement or removal goes into the
+/// player model at once; when the page closes after an auto-save opening, every line-up that differs from the
+/// snapshot taken at opening is sent, and a world team's soldier type is made one that its heroes have.
+/// </summary>
+public sealed class TroopSettingUI : MenuPanel
+{
+    public const string PAGE_NAME = Const.Menu.PAGE_TROOP_SETTING_UI;
+    public const int CardsPerPage = 10;
+
+    /// <summary>The page data: the mode, the line-up to show first and whether the changes are sent at closing.</summary>
+    public sealed record TroopShowData(TroopPageType Type, int TeamIndex, bool AutoSave);
+
+    public UILabel? TitleName, TeamName, CostLabel, PowerLabel, SoldierTypeLabel, PageLabel;
+    public GameObject? CloseBtn, Bg, LeftSwhBtn, RightSwhBtn, PowerSortBtn, TimeInSortBtn, PrevPageBtn, NextPageBtn, SoldierTypeBtn;
+    public TroopMemberEntry?[] Members = new TroopMemberEntry?[TroopLineups.Slots];
+    public TroopHeroEntry?[] Cards = new TroopHeroEntry?[CardsPerPage];
+
+    private TroopPageType mPageType = TroopPageType.PVE;
+    private int mCurrentTeamIndex;
+    private bool mAutoSave;
+    private int mCurSort;
+    private int mPage;
+    private long[,]? mSnapshot;
+    private TroopLineups? mLineups;
+    private List<LocalHeroData> mHeroList = [];
+
+    public TroopPageType PageType => mPageType;
+
+    public int CurrentTeamIndex => mCurrentTeamIndex;
+
+    public IReadOnlyList<LocalHeroData> HeroList => mHeroList;
+
+    public TroopLineups? Lineups => mLineups;
+
+    private static string T(string key) => LocalizationManager.Instance.text(key);
+
+    private static void Toast(string key) => MenuHelper.ShowChatTooFastIndicator(T(key));
+
+    private static void Set(UILabel? label, string text)
+    {
+        if (label != null)
+            label.text = text;
+    }
+
+    private static void Bind(GameObject? go, Action click)
+    {
+        if (go != null)
+            UIEventListener.Get(go).onClick = _ => click();
+    }
+
+    public override void _init_()
+    {
+        Bind(CloseBtn, OnClosePanel);
+        Bind(Bg, OnClosePanel);
+        Bind(LeftSwhBtn, OnLeftSwitch);
+        Bind(RightSwhBtn, OnRightSwitch);
+        Bind(PowerSortBtn, OnPowerSortBtn);
+        Bind(TimeInSortBtn, OnTimeInSortBtn);
+        Bind(PrevPageBtn, () => TurnPage(-1));
+        Bind(NextPageBtn, () => TurnPage(1));
+        Bind(SoldierTypeBtn, OnSoldierTypeBtn);
+        for (int i = 0; i < Members.Length; i++)
+        {
+            int slot = i;
+            Bind(Members[i]?.gameObject, () => OnClickMember(slot));
+        }
+        for (int i = 0; i < Cards.Length; i++)
+        {
+            int card = i;
+            Bind(Cards[i]?.gameObject, () => OnClickCard(card));
+        }
+        base._init_();
+    }
+
+    public override void _prepare_()
+    {
+        mCurSort = 0;
+        mPage = 0;
+        if (mInitialData is TroopShowData data && PlayerData.Instance is { } player)
+        {
+            (mPageType, mCurrentTeamIndex, mAutoSave) = (data.Type, data.TeamIndex, data.AutoSave);
+            mLineups = new TroopLineups(player, mPageType);
+            mCurrentTeamIndex = Math.Clamp(mCurrentTeamIndex, 0, mLineups.Rows - 1);
+            mSnapshot = mLineups.Snapshot();
+            Set(TitleName, T(mPageType is TroopPageType.TEAM or TroopPageType.MINI_WORLDWAR_TEAM ? "LOC_UI_TROOP_TITLE_1" : "LOC_UI_TROOP_TITLE_2"));
+            player.OnHeroesChanged += OnHeroesChanged;
+        }
+        Redraw();
+        base._prepare_();
+    }
+
+    public override void _submit_()
+    {
+        if (mLineups?.Player is { } player)
+            player.OnHeroesChanged -= OnHeroesChanged;
+        if (mAutoSave)
+            Submit();
+        base._submit_();
+    }
+
+    public override bool tryBack()
+    {
+        OnClosePanel();
+        return true;
+    }
+
+    private void OnHeroesChanged(List<long> uids, List<DataChangeType> types) => RefreshHeroList();
+
+    private void Redraw()
+    {
+        RefreshArrowState();
+        InitMemberList();
+        RefreshData();
+        RefreshHeroList();
+    }
+
+    public void RefreshArrowState()
+    {
+        if (mLineups is null)
+            return;
+        int last = mPageType switch
+        {
+            TroopPageType.PVE => PlayerData.FormationNumber - 1,
+            TroopPageType.MINI_WORLDWAR_TEAM => PlayerData.TeamNumber - 1,
+            TroopPageType.TEAM => Util.GetTeamUnlockNum(mLineups.Player) - 1,
+            _ => 0,
+        };
+        LeftSwhBtn?.SetActive(mPageType != TroopPageType.PVP && mCurrentTeamIndex > 0);
+        RightSwhBtn?.SetActive(mPageType != TroopPageType.PVP && mCurrentTeamIndex < last);
+        SoldierTypeBtn?.SetActive(mPageType is TroopPageType.TEAM or TroopPageType.MINI_WORLDWAR_TEAM);
+    }
+
+    public void InitMemberList()
+    {
+        if (mLineups is null)
+            return;
+        string name = mPageType switch
+        {
+            TroopPageType.TEAM or TroopPageType.MINI_WORLDWAR_TEAM => T("LOC_UI_COMMON_TEAM") + (mCurrentTeamIndex + 1).ToString(CultureInfo.InvariantCulture),
+            TroopPageType.PVP => T(mCurrentTeamIndex == 0 ? "LOC_UI_PVP_ATTACK_FORMATION" : "LOC_UI_PVP_DEFEND_FORMATION"),
+            _ => T("LOC_UI_FORMATION_TAB_1") + " " + (mCurrentTeamIndex + 1).ToString(CultureInfo.InvariantCulture),
+        };
+        Set(TeamName, name);
+        for (int i = 0; i < Members.Length; i++)
+            Members[i]?.InitData(mLineups.Slot(mCurrentTeamIndex, i), i);
+        var team = mPageType == TroopPageType.TEAM ? mLineups.Player.TeamSetting[mCurrentTeamIndex]
+            : mPageType == TroopPageType.MINI_WORLDWAR_TEAM ? mLineups.Player.MiniWorldWarTeam[mCurrentTeamIndex] : null;
+        Set(SoldierTypeLabel, team is null ? "" : SoldierTypeNames.Name(team.TeamSoldierType));
+    }
+
+    public void RefreshData()
+    {
+        if (mLineups is null)
+            return;
+        Set(CostLabel, string.Format(CultureInfo.InvariantCulture, "{0}/{1}", mLineups.LeaderShip(mCurrentTeamIndex), mLineups.LeaderShipLimit()));
+        Set(PowerLabel, mLineups.Power(mCurrentTeamIndex).ToString(CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>Every hero of the player in the order chosen, shown a page of cards at a time; none is left out.</summary>
+    public void RefreshHeroList()
+    {
+        if (mLineups is null)
+            return;
+        var row = mCurrentTeamIndex;
+        mHeroList = TroopHeroOrder.Sort(mLineups.Player.Heroes, mCurSort, h => mLineups.HeroState(h, row), h => mLineups.MemberIndex(h, row));
+        int pages = Math.Max(1, (mHeroList.Count + CardsPerPage - 1) / CardsPerPage);
+        mPage = Math.Clamp(mPage, 0, pages - 1);
+        for (int i = 0; i < Cards.Length; i++)
+        {
+            int index = mPage * CardsPerPage + i;
+            var hero = index < mHeroList.Count ? mHeroList[index] : null;
+            Cards[i]?.gameObject.SetActive(hero is not null);
+            if (hero is not null)
+                Cards[i]?.InitData(hero, mLineups.TeamIndex(hero, row), mLineups.HeroState(hero, row));
+        }
+        Set(PageLabel, (mPage + 1).ToString(CultureInfo.InvariantCulture) + "/" + pages.ToString(CultureInfo.InvariantCulture));
+        PrevPageBtn?.SetActive(mPage > 0);
+        NextPageBtn?.SetActive(mPage < pages - 1);
+        if (PowerSortBtn?.GetComponent<UIButton>() is { } power)
+            power.SetStyle(mCurSort == 1 ? "btn_gold" : "btn");
+        if (TimeInSortBtn?.GetComponent<UIButton>() is { } timeIn)
+            timeIn.SetStyle(mCurSort == 2 ? "btn_gold" : "btn");
+    }
+
+    private void TurnPage(int step)
+    {
+        mPage += step;
+        RefreshHeroList();
+    }
+
+    private void OnClickCard(int card)
+    {
+        int index = mPage * CardsPerPage + card;
+        if (mLineups is null || index >= mHeroList.Count)
+            return;
+        var hero = mHeroList[index];
+        switch (mLineups.HeroState(hero, mCurrentTeamIndex))
+        {
+            case TroopLineups.StateInLineup: Toast("LOC_ERROR_CODE_HERO_IS_IN_TEAM"); break;
+            case TroopLineups.StateSameClass: Toast("LOC_UI_TEAM_SETTING_SAME_HERO"); break;
+            case TroopLineups.StateOtherRow: Toast("LOC_UI_TEAM_REPLACE_TIP_1"); break;
+            default: OnClickHero(hero); break;
+        }
+    }
+
+    /// <summary>Adds a free hero to the first empty slot, within the leadership limit.</summary>
+    public void OnClickHero(LocalHeroData hero)
+    {
+        if (mLineups is not { } l)
+            return;
+        int slot = l.EmptyIndex(mCurrentTeamIndex);
+        if (slot == -2)
+        {
+            Toast("LOC_UI_TEAM_INFO_FORMATION_ERROR");
+            return;
+        }
+        if (slot == -1)
+        {
+            Toast("LOC_UI_TEAM_FULL_TIP");
+            return;
+        }
+        if (l.LeaderShipLimit() < l.LeaderShip(mCurrentTeamIndex) + (hero.BaseHeroData?.CaptainPoint ?? 0))
+        {
+            Toast("LOC_UI_FORMATION_SETTING_OVERLIMITNUM");
+            return;
+        }
+        if (mPageType != TroopPageType.PVP && !l.RemoveFromOthers(hero))
+        {
+            Toast("LOC_UI_TEAM_REPLACE_TIP");
+            return;
+        }
+        l.Set(mCurrentTeamIndex, slot, hero);
+        InitMemberList();
+        RefreshData();
+        RefreshHeroList();
+    }
+
+    /// <summary>Takes the hero out of a slot; the arena's last hero stays, a world team that may not change keeps its heroes.</summary>
+    public void OnClickMember(int slot)
+    {
+        if (mLineups is not { } l || l.Slot(mCurrentTeamIndex, slot) is null)
+            return;
+        if (mPageType == TroopPageType.PVP && l.Heroes(mCurrentTeamIndex).Count < 2)
+        {
+            Toast("LOC_UI_COMMON_PVP_TEAM_NOCAN_NULL");
+            return;
+        }
+        if (!l.Editable(mCurrentTeamIndex))
+        {
+            Toast("LOC_UI_TEAM_INFO_FORMATION_ERROR");
+            return;
+        }
+        l.Set(mCurrentTeamIndex, slot, null);
+        InitMemberList();
+        RefreshData();
+        RefreshHeroList();
+    }
+
+    public void OnLeftSwitch() => SwitchRow(-1);
+
+    public void OnRightSwitch() => SwitchRow(1);
+
+    private void SwitchRow(int step)
+    {
+        if (mLineups is null)
+            return;
+        mCurrentTeamIndex = Math.Clamp(mCurrentTeamIndex + step, 0, mLineups.Rows - 1);
+        mPage = 0;
+        Redraw();
+    }
+
+    public void OnPowerSortBtn()
+    {
+        mCurSort = mCurSort == 1 ? 0 : 1;
+        RefreshHeroList();
+    }
+
+    public void OnTimeInSortBtn()
+    {
+        mCurSort = mCurSort == 2 ? 0 : 2;
+        RefreshHeroList();
+    }
+
+    private void OnSoldierTypeBtn()
+    {
+        if (mPageType is TroopPageType.TEAM or TroopPageType.MINI_WORLDWAR_TEAM)
+            MenuHelper.ShowFeaturePage(ChooseTeamSoldierTypeUI.PAGE_NAME, new TroopShowData(mPageType, mCurrentTeamIndex, false));
+    }
+
+    public void OnClosePanel() => MenuManager.Instance.hidePage(PAGE_NAME, null, true);
+
+    /// <summary>Sends each line-up of the mode that differs from the opening snapshot, in row order.</summary>
+    public void Submit()
+    {
+        if (mLineups is not { } l || mSnapshot is not { } snapshot)
+            return;
+        foreach (var step in l.SubmitPlan(snapshot, mCurrentTeamIndex))
+        {
+            switch (step.Kind)
+            {
+                case TroopLineups.SubmitKind.Formation: NetHelper.SetHeroFormation(step.Row); break;
+                case TroopLineups.SubmitKind.Arena: NetHelper.SetPvpHeroFormation(step.Row); break;
+                case TroopLineups.SubmitKind.Team: NetHelper.reqSetTeam(step.Row); break;
+                case TroopLineups.SubmitKind.TeamSoldierType: NetHelper.reqSetTeamSoldierType(step.Row, step.SoldierType); break;
+                default:
+                    if (l.Player.MiniWorldWarTeam[step.Row] is { } team)
+                        team.TeamSoldierType = step.SoldierType;
+                    NetHelper.reqSetMiniWorldWarTeam(step.Row);
+                    break;
+            }
+        }
+        mSnapshot = null;
+    }
+}

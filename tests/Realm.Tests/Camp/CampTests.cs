@@ -1,0 +1,288 @@
+using ErrCode;
+using NetMsg;
+using Realm.Game.Camp;
+using Realm.Game.Player;
+using Realm.Tests.PlayerModel;
+using Realm.Tests.Support;
+using Shareproto;
+using ItemInfo = NetMsg.ItemInfo;
+using Type = NetMsg.MessageType.Types.Type;
+
+namespace Realm.Tests.Camp;
+
+/// <summary>The camp on the realm clock: every cost and limit checked on the stored state, production and upgrades running while away.</summary>
+public sealed class CampTests : IAsyncLifetime
+{
+    private readonly ManualClock _clock = new(new DateTimeOffset(2026, 12, 28, 9, 0, 0, TimeSpan.Zero));
+    private PlayerStateFixture f = null!;
+    private CampTables _tables = null!;
+
+    // Camp items of the design tables: market speed-ups of 150 and 300, the market's fill.
+    private const uint MarketDrums = 301, MerchantCharter = 302, TreasuryWrit = 305;
+    private const ulong DrumsUid = 70, CharterUid = 71, WritUid = 72;
+
+    public async Task InitializeAsync()
+    {
+        f = await PlayerStateFixture.StartAsync(o =>
+        {
+            o.Clock = _clock;
+            o.RunWorldClock = false;
+        });
+        _tables = new CampTables(new RealmOptions().DesignDataFolder);
+    }
+
+    public async Task DisposeAsync() => await f.DisposeAsync();
+
+    private uint Role => f.Player.RoleId;
+
+    private long Now => _clock.Now.ToUnixTimeSeconds();
+
+    private void Pass(int seconds) => _clock.Now = _clock.Now.AddSeconds(seconds);
+
+    private void Rich(uint level = 30, uint coin = 100000, uint resources = 10000, uint gold = 100, uint bound = 0) => f.ChangeProfile(Role, p =>
+    {
+        (p.Level, p.Coin, p.Stamina, p.Wood, p.Stone, p.Iron, p.Gold, p.Bindgold) = (level, coin, resources, resources, resources, resources, gold, bound);
+    });
+
+    /// <summary>Stores a camp: each building's level and, when given, the moment its upgrade ends.</summary>
+    private void Camp(params (CampType Type, uint Level, long UpgradeEnds)[] buildings)
+    {
+        var camps = CampRules.Starting(Now);
+        foreach (var (type, level, ends) in buildings)
+        {
+            var camp = CampRules.Of(camps, type);
+            camp.Level = level;
+            camp.LevelUpTime = (uint)ends;
+        }
+        f.Save(Role, CampParts.CampPart, camps);
+    }
+
+    private UserCamps Stored() => f.Store.Snapshot(Role, s => s.Read(CampParts.CampPart, UserCamps.Parser))!;
+
+    private static ReqLevelUpCamp Raise(CampType type) => new() { Type = type };
+
+    public static TheoryData<string, ErrorCode> Actions => new()
+    {
+        { "raise the main camp", ErrorCode.NoError },
+        { "raise the main camp while it is being raised", ErrorCode.ExceedUpperLimit },
+        { "raise the market to the main camp's level", ErrorCode.TargetUnfinished },
+        { "raise the main camp below the lord's level", ErrorCode.TargetUnfinished },
+        { "raise the main camp at its top level", ErrorCode.DataError },
+        { "raise without copper", ErrorCode.NotEnoughNormalMoney },
+        { "raise without wood", ErrorCode.NotEnoughWood },
+        { "finish an upgrade now", ErrorCode.NoError },
+        { "finish an upgrade now with bound gold first", ErrorCode.NoError },
+        { "finish an upgrade now without gold", ErrorCode.NotEnoughSpecialMoney },
+        { "finish now with nothing being raised", ErrorCode.DataError },
+        { "train 300 soldiers", ErrorCode.NoError },
+        { "train 250 soldiers", ErrorCode.WrongNumber },
+        { "train more than one batch holds", ErrorCode.WrongNumber },
+        { "train without provisions", ErrorCode.NotEnoughProvisions },
+        { "collect soldiers still training", ErrorCode.CampBarrackSoldiersNotFinished },
+        { "finish the training now", ErrorCode.NoError },
+        { "fill the market with the free fill", ErrorCode.NoError },
+        { "fill the market again with no fill left", ErrorCode.ItemNotEnough },
+        { "fill the farmland with a writ of the market", ErrorCode.ItemNotEnough },
+        { "fill a full market", ErrorCode.CampFullOutput },
+        { "gather the main camp", ErrorCode.CliProtoIllegal },
+    };
+
+    [Theory]
+    [MemberData(nameof(Actions))]
+    public async Task A_camp_action_is_applied_once_or_refused_with_its_code(string action, ErrorCode expected)
+    {
+        Rich(level: action.Contains("lord's level") ? 1u : 30u, coin: action.Contains("without copper") ? 10u : 100000u,
+            resources: action.Contains("without wood") ? 0u : 10000u, gold: action.Contains("without gold") ? 1u : 100u,
+            bound: action.Contains("bound gold") ? 5u : 0u);
+        if (action.Contains("without wood"))
+            f.ChangeProfile(Role, p => p.Stamina = 10000);
+        if (action.Contains("without provisions"))
+            f.ChangeProfile(Role, p => p.Stamina = 0);
+        var running = Now + 600;
+        switch (action)
+        {
+            case "raise the main camp while it is being raised":
+            case "finish an upgrade now":
+            case "finish an upgrade now with bound gold first":
+            case "finish an upgrade now without gold":
+                Camp((CampType.BaseCamp, 2, running));
+                break;
+            case "raise the main camp below the lord's level":
+                Camp((CampType.BaseCamp, 2, 0));
+                break;
+            case "raise the main camp at its top level":
+                Camp((CampType.BaseCamp, 10, 0));
+                break;
+            case "fill the market again with no fill left" or "fill the farmland with a writ of the market":
+                var camps = CampRules.Starting(Now);
+                CampRules.Of(camps, CampType.MarketCamp).FullOutputFreeTime = (uint)(Now + 3600);
+                CampRules.Of(camps, CampType.FarmlandCamp).FullOutputFreeTime = (uint)(Now + 3600);
+                f.Save(Role, CampParts.CampPart, camps);
+                // The bag holds no fill of the building named: none at all, or only the market's writ.
+                f.Save(Role, PlayerStateStore.ItemsPart, action.Contains("farmland")
+                    ? new ItemAck { Items = { new ItemInfo { Uid = WritUid, Id = TreasuryWrit, Num = 1 } } }
+                    : new ItemAck());
+                break;
+        }
+        var (game, _) = await f.Player.EnterAsync();
+        await using var _g = game;
+        if (action is "collect soldiers still training" or "finish the training now")
+        {
+            Assert.Equal(0u, (await game.SendAsync((uint)Type.ReqCampBarrackSoldiers, new ReqCampBarrackSoldiers { SoldiersNumber = 300 })).Header.Error);
+            await game.NextPushAsync<CampStateAck>((uint)Type.ReqCampState);
+        }
+        if (action == "fill a full market")
+        {
+            Assert.Equal(0u, (await game.SendAsync((uint)Type.ReqCampFullOutput, new ReqCampFullOutput { Type = CampType.MarketCamp })).Header.Error);
+            await game.NextPushAsync<CampStateAck>((uint)Type.ReqCampState);
+        }
+        var before = f.Store.Snapshot(Role, s => (s.Profile.Clone(), s.Read(CampParts.CampPart, UserCamps.Parser)?.Clone(), s.Items().Clone()));
+        (uint Type, Google.Protobuf.IMessage? Body) request = action switch
+        {
+            "raise the market to the main camp's level" => ((uint)Type.ReqLevelUpCamp, Raise(CampType.MarketCamp)),
+            "raise without wood" or "raise without copper" => ((uint)Type.ReqLevelUpCamp, Raise(CampType.BaseCamp)),
+            var a when a.StartsWith("raise", StringComparison.Ordinal) => ((uint)Type.ReqLevelUpCamp, Raise(CampType.BaseCamp)),
+            var a when a.StartsWith("finish an upgrade", StringComparison.Ordinal) || a.StartsWith("finish now", StringComparison.Ordinal)
+                => ((uint)Type.ReqClearCampCd, new ReqClearCampCD { Type = CampType.BaseCamp }),
+            "finish the training now" => ((uint)Type.ReqClearCampBarrackCd, null),
+            "train 250 soldiers" => ((uint)Type.ReqCampBarrackSoldiers, new ReqCampBarrackSoldiers { SoldiersNumber = 250 }),
+            "train more than one batch holds" => ((uint)Type.ReqCampBarrackSoldiers, new ReqCampBarrackSoldiers { SoldiersNumber = 600 }),
+            var a when a.StartsWith("train", StringComparison.Ordinal) => ((uint)Type.ReqCampBarrackSoldiers, new ReqCampBarrackSoldiers { SoldiersNumber = 300 }),
+            "collect soldiers still training" => ((uint)Type.ReqGetCampOut, new ReqGetCampOut { Type = CampType.BarrackCamp }),
+            "gather the main camp" => ((uint)Type.ReqGetCampOut, new ReqGetCampOut { Type = CampType.BaseCamp }),
+            "fill the farmland with a writ of the market" => ((uint)Type.ReqCampFullOutput, new ReqCampFullOutput { Type = CampType.FarmlandCamp }),
+            _ => ((uint)Type.ReqCampFullOutput, new ReqCampFullOutput { Type = CampType.MarketCamp }),
+        };
+        var frame = await game.SendAsync(request.Type, request.Body);
+        Assert.Equal((uint)expected, frame.Header.Error);
+        var after = f.Store.Snapshot(Role, s => (s.Profile.Clone(), s.Read(CampParts.CampPart, UserCamps.Parser)?.Clone(), s.Items().Clone()));
+        if (expected != ErrorCode.NoError)
+        {
+            Assert.Equal(before.Item1, after.Item1);
+            Assert.Equal(before.Item3, after.Item3);
+            if (before.Item2 is { } stored)
+                Assert.Equal(stored.Camps.Select(c => (c.Level, c.LevelUpTime, c.OutputData)), after.Item2!.Camps.Select(c => (c.Level, c.LevelUpTime, c.OutputData)));
+            return;
+        }
+        var pushed = await game.NextPushAsync<CampStateAck>((uint)Type.ReqCampState);
+        var camp = after.Item2!;
+        var p = after.Item1;
+        switch (action)
+        {
+            case "raise the main camp":
+                var row = _tables.Level(CampType.BaseCamp, 1)!;
+                Assert.Equal((uint)(Now + row.LevelUpTime), CampRules.Of(camp, CampType.BaseCamp).LevelUpTime);
+                Assert.Equal((100000u - (uint)row.Coin, 10000u - (uint)row.Provisions, 10000u - (uint)row.Wood), (p.Coin, p.Stamina, p.Wood));
+                Assert.Equal((uint)row.PlayerExp, p.Exp - before.Item1.Exp);
+                Assert.Equal((uint)row.LevelUpTime, pushed.States.Single(s => s.Type == CampType.BaseCamp).LeftTime);
+                break;
+            case "finish an upgrade now":
+                // 600 s left at 3 gold a started minute.
+                Assert.Equal((3u, 0u, 100u - 30u), (CampRules.Of(camp, CampType.BaseCamp).Level, CampRules.Of(camp, CampType.BaseCamp).LevelUpTime, p.Gold));
+                Assert.Equal(0u, pushed.States.Single(s => s.Type == CampType.BaseCamp).LeftTime);
+                break;
+            case "finish an upgrade now with bound gold first":
+                Assert.Equal((0u, 100u - 25u), (p.Bindgold, p.Gold));
+                break;
+            case "train 300 soldiers":
+                var barracks = _tables.Level(CampType.BarrackCamp, 1)!;
+                Assert.Equal((300f, (uint)(Now + 3 * barracks.SoldiersTime)), (CampRules.Of(camp, CampType.BarrackCamp).OutputData, CampRules.Of(camp, CampType.BarrackCamp).OutputTime));
+                Assert.Equal(10000u - 3u * (uint)barracks.SoldiersProvisions, p.Stamina);
+                Assert.Equal((uint)(3 * barracks.SoldiersTime), pushed.States.Single(s => s.Type == CampType.BarrackCamp).BuildingWorkLeftTime);
+                break;
+            case "finish the training now":
+                // 33 s of training left cost one gold, and the batch is ready at once.
+                Assert.Equal(99u, p.Gold);
+                Assert.Equal(0u, pushed.States.Single(s => s.Type == CampType.BarrackCamp).BuildingWorkLeftTime);
+                Assert.Equal(300u, (await game.CallAsync<GetCampOutAck>((uint)Type.ReqGetCampOut, new ReqGetCampOut { Type = CampType.BarrackCamp })).Output);
+                Assert.Equal(300u, f.Store.Snapshot(Role, s => s.Profile.Soldiers[0]));
+                break;
+            case "fill the market with the free fill":
+                var market = pushed.States.Single(s => s.Type == CampType.MarketCamp);
+                Assert.Equal(((uint)_tables.Level(CampType.MarketCamp, 1)!.OutputCap, 1u), (market.OutputData, market.FullOutputData));
+                Assert.Equal((uint)_tables.Building(CampType.MarketCamp)!.FullOutputFreeTime, market.FullOutputFreeTime);
+                break;
+        }
+    }
+
+    [Fact]
+    public async Task At_most_two_buildings_upgrade_at_once_and_a_third_may_start_when_one_has_ended()
+    {
+        Rich();
+        Camp((CampType.BaseCamp, 3, 0));
+        var (game, _) = await f.Player.EnterAsync();
+        await using var _g = game;
+        Assert.Equal(0u, (await game.SendAsync((uint)Type.ReqLevelUpCamp, Raise(CampType.MarketCamp))).Header.Error);
+        Assert.Equal(0u, (await game.SendAsync((uint)Type.ReqLevelUpCamp, Raise(CampType.BaseCamp))).Header.Error);
+        Assert.Equal((uint)ErrorCode.ExceedUpperLimit, (await game.SendAsync((uint)Type.ReqLevelUpCamp, Raise(CampType.BarrackCamp))).Header.Error);
+        Assert.Equal((uint)ErrorCode.ExceedUpperLimit, (await game.SendAsync((uint)Type.ReqLevelUpCamp, Raise(CampType.FarmlandCamp))).Header.Error);
+        Assert.Equal(2, CampRules.RunningUpgrades(Stored()));
+        Pass(_tables.Level(CampType.MarketCamp, 1)!.LevelUpTime);
+        Assert.Equal(0u, (await game.SendAsync((uint)Type.ReqLevelUpCamp, Raise(CampType.BarrackCamp))).Header.Error);
+        var camp = Stored();
+        Assert.Equal((2u, 0u), (CampRules.Of(camp, CampType.MarketCamp).Level, CampRules.Of(camp, CampType.MarketCamp).LevelUpTime));
+        Assert.Equal(2, CampRules.RunningUpgrades(camp));
+    }
+
+    [Fact]
+    public async Task Output_accrues_while_away_at_the_rate_of_each_stretch_and_an_ended_upgrade_is_pushed_on_the_clock()
+    {
+        Rich();
+        f.Save(Role, PlayerStateStore.ItemsPart, new ItemAck { Items = { new ItemInfo { Uid = DrumsUid, Id = MarketDrums, Num = 2 }, new ItemInfo { Uid = CharterUid, Id = MerchantCharter, Num = 1 } } });
+        Camp((CampType.BaseCamp, 3, 0), (CampType.MarketCamp, 1, Now + 1800));
+        var (game, _) = await f.Player.EnterAsync();
+        await using var _g = game;
+        var level1 = _tables.Level(CampType.MarketCamp, 1)!;
+        var level2 = _tables.Level(CampType.MarketCamp, 2)!;
+
+        // Away for an hour: half an hour at level 1, then half an hour at level 2 once the upgrade ended.
+        Pass(3600);
+        var state = (await game.CallAsync<CampStateAck>((uint)Type.ReqCampState, new ReqCampState { Types_ = { CampType.MarketCamp } })).States.Single();
+        Assert.Equal((2u, 0u, (uint)(level1.OutputPerHour / 2 + level2.OutputPerHour / 2)), (state.Level, state.LeftTime, state.OutputData));
+        var gathered = await game.CallAsync<GetCampOutAck>((uint)Type.ReqGetCampOut, new ReqGetCampOut { Type = CampType.MarketCamp });
+        Assert.Equal(state.OutputData, gathered.Output);
+        Assert.Equal(100000u + gathered.Output, f.Store.Snapshot(Role, s => s.Profile.Coin));
+        Assert.Equal((uint)ErrorCode.NoError, (await game.SendAsync((uint)Type.ReqGetCampOut, new ReqGetCampOut { Type = CampType.MarketCamp })).Header.Error);
+        Assert.Equal(100000u + gathered.Output, f.Store.Snapshot(Role, s => s.Profile.Coin));
+        for (int i = 0; i < 2; i++)
+            await game.NextPushAsync<CampStateAck>((uint)Type.ReqCampState);
+
+        // A speed-up runs for its hour at its multiple; a second of a kind runs beside it and the larger counts.
+        Assert.Equal(DrumsUid, (await game.CallAsync<UseItemAck>((uint)Type.ReqUseItem, new ReqUseItem { ItemId = DrumsUid, Num = 1 })).ItemId);
+        var sped = (await game.NextPushAsync<CampStateAck>((uint)Type.ReqCampState)).States.Single();
+        Assert.Equal((150u, (uint)CampActions.SpeedUpSeconds), (sped.SpeedUp.Single().Speed, sped.SpeedUp.Single().LeftTime));
+        Assert.Equal(1u, f.Store.Snapshot(Role, s => s.Items()).Items.Single(i => i.Uid == DrumsUid).Num);
+        Pass(1800);
+        Assert.Equal(CharterUid, (await game.CallAsync<UseItemAck>((uint)Type.ReqUseItem, new ReqUseItem { ItemId = CharterUid, Num = 1 })).ItemId);
+        Assert.DoesNotContain(f.Store.Snapshot(Role, s => s.Items()).Items, i => i.Uid == CharterUid);
+        Assert.Equal(2, (await game.NextPushAsync<CampStateAck>((uint)Type.ReqCampState)).States.Single().SpeedUp.Count);
+        Pass(3600);
+        state = (await game.CallAsync<CampStateAck>((uint)Type.ReqCampState, new ReqCampState())).States.Single(s => s.Type == CampType.MarketCamp);
+        // Half an hour at 1.5 times, half an hour at 3 times (both running), half an hour at 3 times, then nothing runs.
+        Assert.Equal((uint)Math.Min(level2.OutputCap, level2.OutputPerHour * (0.75 + 1.5 + 1.5)), state.OutputData);
+        Assert.Empty(state.SpeedUp);
+
+        // An upgrade that ends while the role is connected is pushed on the realm clock.
+        Assert.Equal(0u, (await game.SendAsync((uint)Type.ReqLevelUpCamp, Raise(CampType.ArmoryCamp))).Header.Error);
+        Assert.Equal(1u, (await game.NextPushAsync<CampStateAck>((uint)Type.ReqCampState)).States.Single(s => s.Type == CampType.ArmoryCamp).Level);
+        Pass(_tables.Level(CampType.ArmoryCamp, 1)!.LevelUpTime);
+        f.Realm.Host.Services.CampClock.Tick();
+        var ended = await game.NextPushAsync<CampStateAck>((uint)Type.ReqCampState);
+        Assert.Equal((2u, 0u), (ended.States.Single(s => s.Type == CampType.ArmoryCamp).Level, ended.States.Single(s => s.Type == CampType.ArmoryCamp).LeftTime));
+    }
+
+    [Fact]
+    public async Task A_camp_item_is_used_only_on_the_building_it_names_and_other_items_are_not_taken_for_one()
+    {
+        Rich();
+        f.Save(Role, PlayerStateStore.ItemsPart, new ItemAck { Items = { new ItemInfo { Uid = 80, Id = 101, Num = 3 }, new ItemInfo { Uid = WritUid, Id = TreasuryWrit, Num = 1 } } });
+        var (game, _) = await f.Player.EnterAsync();
+        await using var _g = game;
+        Assert.Equal((uint)ErrorCode.NoThisItem, (await game.SendAsync((uint)Type.ReqUseItem, new ReqUseItem { ItemId = 80, Num = 1 })).Header.Error);
+        Assert.Equal((uint)ErrorCode.NoThisItem, (await game.SendAsync((uint)Type.ReqUseItem, new ReqUseItem { ItemId = 999, Num = 1 })).Header.Error);
+        Assert.Equal(0u, (await game.SendAsync((uint)Type.ReqUseItem, new ReqUseItem { ItemId = WritUid, Num = 1 })).Header.Error);
+        Assert.Equal((uint)_tables.Level(CampType.MarketCamp, 1)!.OutputCap, (await game.NextPushAsync<CampStateAck>((uint)Type.ReqCampState)).States.Single().OutputData);
+        Assert.Equal(3u, f.Store.Snapshot(Role, s => s.Items()).Items.Single(i => i.Uid == 80).Num);
+        Assert.DoesNotContain(f.Store.Snapshot(Role, s => s.Items()).Items, i => i.Uid == WritUid);
+    }
+}

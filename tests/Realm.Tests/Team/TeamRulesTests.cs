@@ -1,0 +1,112 @@
+using ErrCode;
+using NetMsg;
+using Realm.Game.Player;
+using Realm.Game.Team;
+using Realm.Tests.PlayerModel;
+using Shareproto;
+using Type = NetMsg.MessageType.Types.Type;
+
+namespace Realm.Tests.Team;
+
+/// <summary>Line-up changes checked on the stored state: held heroes only, each in one team, soldier types the team's heroes have.</summary>
+public sealed class TeamRulesTests : IAsyncLifetime
+{
+    // Heroes of the design tables: 1001 and 1004 lead cavalry, 1002 infantry, 1003 archers.
+    private const ulong Cavalry = 11, Infantry = 12, Archer = 13, SecondCavalry = 14, InTeamTwo = 15;
+    private PlayerStateFixture f = null!;
+    private TeamTables _tables = null!;
+
+    public async Task InitializeAsync()
+    {
+        f = await PlayerStateFixture.StartAsync();
+        _tables = new TeamTables(new RealmOptions().DesignDataFolder);
+        f.Save(Role, PlayerStateStore.HeroesPart, new HeroAck
+        {
+            Heros =
+            {
+                new HeroInfo { Udid = Cavalry, Id = 1001, Level = 1 }, new HeroInfo { Udid = Infantry, Id = 1002, Level = 1 },
+                new HeroInfo { Udid = Archer, Id = 1003, Level = 1 }, new HeroInfo { Udid = SecondCavalry, Id = 1004, Level = 1 },
+                new HeroInfo { Udid = InTeamTwo, Id = 1005, Level = 1 },
+            },
+        });
+        var teams = new TeamInfoAck();
+        teams.Infos.Add(new TeamInfo { HeroId = { Cavalry, Infantry, 0, 0, 0 }, CurrentSoldiers = { 100, 0, 0, 0, 0 }, TotalSoldiers = { 960, 820, 0, 0, 0 }, SoldierType = 1 });
+        teams.Infos.Add(new TeamInfo { HeroId = { 0, 0, 0, 0, 0 }, CurrentSoldiers = { new uint[5] }, TotalSoldiers = { new uint[5] } });
+        teams.Infos.Add(new TeamInfo { HeroId = { InTeamTwo, 0, 0, 0, 0 }, CurrentSoldiers = { 840, 0, 0, 0, 0 }, TotalSoldiers = { 840, 0, 0, 0, 0 } });
+        f.Save(Role, PlayerStateStore.TeamsPart, teams);
+        f.ChangeProfile(Role, p => p.Soldiers.Add(500));
+    }
+
+    public async Task DisposeAsync() => await f.DisposeAsync();
+
+    private uint Role => f.Player.RoleId;
+
+    public static TheoryData<string, ErrorCode> Changes => new()
+    {
+        { "a team of held heroes", ErrorCode.NoError },
+        { "a hero the role does not hold", ErrorCode.NoThisHero },
+        { "one hero in two slots", ErrorCode.HeroIsInFormation },
+        { "a hero that stands in another team", ErrorCode.HeroIsInTeam },
+        { "a team past the last", ErrorCode.CliProtoIllegal },
+        { "the soldier type of one of the team's heroes", ErrorCode.NoError },
+        { "a soldier type none of the team's heroes has", ErrorCode.WrongType },
+        { "a soldier type of an empty team", ErrorCode.WrongType },
+        { "a soldier type that does not exist", ErrorCode.CliProtoIllegal },
+        { "recover a team short of soldiers", ErrorCode.NoError },
+        { "recover a team at full strength", ErrorCode.RecoverTeamSoldiersError },
+        { "recover with no soldiers in reserve", ErrorCode.NotEnoughPower },
+    };
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public async Task A_line_up_change_is_refused_on_the_stored_state_or_applied(string change, ErrorCode expected)
+    {
+        if (change.Contains("no soldiers in reserve"))
+            f.ChangeProfile(Role, p => p.Soldiers[0] = 0);
+        var (game, _) = await f.Player.EnterAsync();
+        await using var _g = game;
+        var before = f.Store.Teams(Role).Clone();
+        (uint Type, Google.Protobuf.IMessage Body) request = change switch
+        {
+            "a team of held heroes" => ((uint)Type.ReqSetTeam, new ReqSetTeam { Pos = 1, HeroId = { Archer, SecondCavalry } }),
+            "a hero the role does not hold" => ((uint)Type.ReqSetTeam, new ReqSetTeam { Pos = 1, HeroId = { 99 } }),
+            "one hero in two slots" => ((uint)Type.ReqSetTeam, new ReqSetTeam { Pos = 1, HeroId = { Archer, Archer } }),
+            "a hero that stands in another team" => ((uint)Type.ReqSetTeam, new ReqSetTeam { Pos = 1, HeroId = { Cavalry } }),
+            "a team past the last" => ((uint)Type.ReqSetTeam, new ReqSetTeam { Pos = 5, HeroId = { Archer } }),
+            "the soldier type of one of the team's heroes" => ((uint)Type.ReqSetTeamSoldierType, new ReqSetTeamSoldierType { Pos = 0, SoldierType = 4 }),
+            "a soldier type none of the team's heroes has" => ((uint)Type.ReqSetTeamSoldierType, new ReqSetTeamSoldierType { Pos = 0, SoldierType = 0 }),
+            "a soldier type of an empty team" => ((uint)Type.ReqSetTeamSoldierType, new ReqSetTeamSoldierType { Pos = 1, SoldierType = 1 }),
+            "a soldier type that does not exist" => ((uint)Type.ReqSetTeamSoldierType, new ReqSetTeamSoldierType { Pos = 0, SoldierType = 9 }),
+            "recover a team at full strength" => ((uint)Type.ReqRecoverTeamSoldiers, new ReqRecoverTeamSoldiers { TeamPos = 2 }),
+            _ => ((uint)Type.ReqRecoverTeamSoldiers, new ReqRecoverTeamSoldiers { TeamPos = 0 }),
+        };
+        var frame = await game.SendAsync(request.Type, request.Body);
+        Assert.Equal((uint)expected, frame.Header.Error);
+        var after = f.Store.Teams(Role);
+        if (expected != ErrorCode.NoError)
+        {
+            Assert.Equal(before, after);
+            return;
+        }
+        var pushed = await game.NextPushAsync<UpdateTeam>((uint)Type.UpdateTeam);
+        switch (change)
+        {
+            case "a team of held heroes":
+                // New slots start empty and lead as many soldiers as their hero's leadership gives.
+                Assert.Equal([Archer, SecondCavalry, 0UL, 0UL, 0UL], after.Infos[1].HeroId);
+                Assert.Equal([_tables.FullStrength(1003), _tables.FullStrength(1004)], after.Infos[1].TotalSoldiers.Take(2));
+                Assert.Equal([0u, 0u], after.Infos[1].CurrentSoldiers.Take(2));
+                Assert.Equal(after.Infos[1].HeroId, pushed.Data.HeroId);
+                break;
+            case "the soldier type of one of the team's heroes":
+                Assert.Equal((4u, 4u), (after.Infos[0].SoldierType, pushed.Data.SoldierType));
+                break;
+            default:
+                // 860 + 820 soldiers were missing; the 500 in reserve go to the first slots in order.
+                Assert.Equal([600u, 0u], after.Infos[0].CurrentSoldiers.Take(2));
+                Assert.Equal(0u, f.Store.Snapshot(Role, s => s.Profile.Soldiers[0]));
+                Assert.Equal(after.Infos[0].CurrentSoldiers, pushed.Data.CurrentSoldiers);
+                break;
+        }
+    }
+}

@@ -1,0 +1,109 @@
+using Engine;
+using Engine.Hosting;
+using Game.Camp;
+using Game.Model;
+using Game.Tests.Shared;
+using Game.UI;
+using NetMsg;
+using Onlineproto;
+using PlayerData = Game.Model.PlayerData;
+
+namespace Window.Tests.Pages;
+
+/// <summary>The camp drawn in the window at 1280×720: its buildings, their countdowns and output, and an upgrade finishing on screen.</summary>
+[Collection(InProcessWindowCollection.Name)]
+public sealed class CampWindowTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "camp-" + Guid.NewGuid().ToString("N"));
+    private IDisposable? _services;
+
+    public CampWindowTests() => Directory.CreateDirectory(_folder);
+
+    public void Dispose()
+    {
+        _services?.Dispose();
+        MenuManager.Instance.PageBundles = new RegisteredPageBundles();
+        ConfigData.ConfigDataUtil.Source = null;
+        try { Directory.Delete(_folder, recursive: true); }
+        catch (IOException) { }
+    }
+
+    [WindowFact]
+    public void The_camp_shows_its_buildings_and_timers_and_an_upgrade_finishes_on_screen()
+    {
+        WindowEnvironment.AssertDisplay();
+        EngineLoop.Reset();
+        Application.SetPersistentDataPath(_folder);
+        ConfigData.ConfigDataUtil.Source = new ConfigData.FolderDataSource(Path.Combine(WindowEnvironment.RepoRoot(), "assets", "data"));
+        _services = TestHostServices.With(
+            net => new TestModelNet(net) { OnSend = (_, _) => { }, OnRpc = (_, _, _) => { } },
+            shell => new TestShell(shell) { OnRequestPushSettings = () => { } });
+        var shot = Environment.GetEnvironmentVariable("CAMP_SHOT") is { Length: > 0 } keep ? keep : Path.Combine(_folder, "camp.png");
+        using var host = new WindowHost(1280, 720, "camp");
+        MenuManager.Instance.PageBundles = new RegisteredPageBundles();
+        CommonPagePrefabs.Register((RegisteredPageBundles)MenuManager.Instance.PageBundles);
+        CampPages.Register((RegisteredPageBundles)MenuManager.Instance.PageBundles);
+        Client.GlobalsScene.Register();
+        SceneManager.LoadScene(Client.GlobalsScene.Name);
+        host.Run(2);
+        MenuManager.Instance.init();
+        PlayerData.Initialize(true);
+        var model = PlayerData.Instance!;
+        model.setData(new sc_enter_srv
+        {
+            PlayerData = new NetMsg.PlayerData { Id = 1, Level = 12, Force = 2, Coin = 24000, Stamina = 3200, Wood = 1800, Stone = 900, Iron = 600, Gold = 40 },
+        });
+        // The main camp finishes in two seconds; the market has copper to gather; the barracks train.
+        var states = new CampStateAck
+        {
+            States =
+            {
+                new CampState { Type = CampType.BaseCamp, Level = 3, LeftTime = 2 },
+                new CampState { Type = CampType.MarketCamp, Level = 2, OutputData = 260, FullOutputFreeTime = 0 },
+                new CampState { Type = CampType.FarmlandCamp, Level = 2, LeftTime = 35 },
+                new CampState { Type = CampType.BarrackCamp, Level = 2, OutputData = 300, BuildingWorkLeftTime = 240 },
+                new CampState { Type = CampType.ArmoryCamp, Level = 1 },
+            },
+        };
+        model.onCampStateAck(Game.Net.NetMessage.Create(MessageType.Types.Type.ReqCampState, states));
+
+        MenuHelper.ShowFeaturePage(CampUI.PAGE_NAME);
+        host.Run(30);
+        host.TakeScreenshot(shot);
+        host.RunFrame();
+        Assert.True(MenuManager.Instance.isPageShowed(CampUI.PAGE_NAME), "the camp did not show");
+        var page = (CampUI)MenuManager.Instance.GetRegisteredPage(CampUI.PAGE_NAME)!;
+        Assert.NotNull(page.LevelUpInfo(CampType.BaseCamp));
+        Assert.NotNull(page.LevelUpInfo(CampType.FarmlandCamp));
+        Assert.True(page.MoneyHintNode!.activeSelf, "the market's copper is not offered");
+        Assert.Equal("260", page.MoneyNumber!.text);
+        Assert.True(page.BarrackSoldiersInfo!.activeSelf, "the barracks' training is not shown");
+
+        var image = Texture2D.Decode(File.ReadAllBytes(shot), "camp");
+        float k = image.height / 1080f;
+        int Count(float cx, float cy, float w, float h, Func<Color32, bool> test)
+        {
+            int n = 0;
+            for (int y = (int)(360 + (cy - h / 2) * k); y < 360 + (cy + h / 2) * k; y++)
+                for (int x = (int)(640 + (cx - w / 2) * k); x < 640 + (cx + w / 2) * k; x++)
+                    if (test(image.GetPixel32(x, y)))
+                        n++;
+            return n;
+        }
+        static bool Lacquer(Color32 c) => c.r > c.g + 50 && c.r > c.b + 50;
+        static bool Parchment(Color32 c) => c.r > 180 && c.g > 160 && c.b > 110;
+        var failures = new List<string>();
+        var (hx, hy) = CampUIPrefab.BuildingAt[(int)CampType.BaseCamp];
+        if (Count(hx, hy, 260, 160, Lacquer) < 1500) failures.Add("the main camp's hall is not drawn");
+        var (bx, by) = CampUIPrefab.BuildingAt[(int)CampType.BarrackCamp];
+        if (Count(bx, by, 260, 160, Parchment) < 1500) failures.Add("the barracks' tents are not drawn");
+        if (Count(-770, 190, 300, 360, Parchment) < 3000) failures.Add("the info panel is not drawn");
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+
+        // The main camp's countdown runs out on screen: its notice goes and the page asks for the new state.
+        host.Run(200);
+        Assert.Null(page.LevelUpInfo(CampType.BaseCamp));
+        Assert.Equal(1, page.UpgradesSeenEnding);
+        Assert.NotNull(page.LevelUpInfo(CampType.FarmlandCamp));
+    }
+}

@@ -1,0 +1,92 @@
+using Engine;
+using Engine.Hosting;
+using Game;
+using Game.Team;
+using Game.Model;
+using Game.Tests.Shared;
+using Game.UI;
+using NetMsg;
+using Shareproto;
+using Onlineproto;
+using PlayerData = Game.Model.PlayerData;
+
+namespace Window.Tests.Pages;
+
+/// <summary>The line-up editor drawn in the window at 1280×720 with a world team and the hero cards.</summary>
+[Collection(InProcessWindowCollection.Name)]
+public sealed class TroopSettingWindowTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "troop-" + Guid.NewGuid().ToString("N"));
+    private IDisposable? _services;
+
+    public TroopSettingWindowTests() => Directory.CreateDirectory(_folder);
+
+    public void Dispose()
+    {
+        _services?.Dispose();
+        MenuManager.Instance.PageBundles = new RegisteredPageBundles();
+        ConfigData.ConfigDataUtil.Source = null;
+        try { Directory.Delete(_folder, recursive: true); }
+        catch (IOException) { }
+    }
+
+    [WindowFact]
+    public void The_line_up_editor_shows_the_teams_slots_and_the_heroes_to_choose_from()
+    {
+        WindowEnvironment.AssertDisplay();
+        EngineLoop.Reset();
+        Application.SetPersistentDataPath(_folder);
+        ConfigData.ConfigDataUtil.Source = new ConfigData.FolderDataSource(Path.Combine(WindowEnvironment.RepoRoot(), "assets", "data"));
+        _services = TestHostServices.With(
+            net => new TestModelNet(net) { OnSend = (_, _) => { }, OnRpc = (_, _, _) => { } },
+            shell => new TestShell(shell) { OnRequestPushSettings = () => { } });
+        var shot = Environment.GetEnvironmentVariable("TROOP_SHOT") is { Length: > 0 } keep ? keep : Path.Combine(_folder, "troop.png");
+        using var host = new WindowHost(1280, 720, "line-up");
+        MenuManager.Instance.PageBundles = new RegisteredPageBundles();
+        CommonPagePrefabs.Register((RegisteredPageBundles)MenuManager.Instance.PageBundles);
+        TeamPages.Register((RegisteredPageBundles)MenuManager.Instance.PageBundles);
+        Client.GlobalsScene.Register();
+        SceneManager.LoadScene(Client.GlobalsScene.Name);
+        host.Run(2);
+        MenuManager.Instance.init();
+        PlayerData.Initialize(true);
+        var model = PlayerData.Instance!;
+        var heroes = new HeroAck();
+        uint[] ids = [1001, 1002, 1003, 1004, 1005, 1006, 1007];
+        for (int i = 0; i < ids.Length; i++)
+            heroes.Heros.Add(new HeroInfo { Udid = (ulong)(i + 1), Id = ids[i], Level = (uint)(5 + i) });
+        model.setData(new sc_enter_srv
+        {
+            PlayerData = new NetMsg.PlayerData { Id = 1, Level = 20, Force = 2, Rank = 3 },
+            Heroes = heroes,
+            TeamInfo = new TeamInfoAck { Infos = { new TeamInfo { HeroId = { 1, 2, 3 }, CurrentSoldiers = { 900, 800, 700 }, TotalSoldiers = { 960, 820, 800 }, SoldierType = 1 } } },
+        });
+
+        MenuHelper.ShowFeaturePage(TroopSettingUI.PAGE_NAME, new TroopSettingUI.TroopShowData(TroopPageType.TEAM, 0, false));
+        host.Run(40);
+        host.TakeScreenshot(shot);
+        host.RunFrame();
+        Assert.True(MenuManager.Instance.isPageShowed(TroopSettingUI.PAGE_NAME), "the line-up editor did not show");
+        var page = (TroopSettingUI)MenuManager.Instance.GetRegisteredPage(TroopSettingUI.PAGE_NAME)!;
+        Assert.Equal([1L, 2L, 3L], page.Members.Take(3).Select(m => m!.HeroData!.UID));
+        Assert.Equal(7, page.HeroList.Count);
+
+        var image = Texture2D.Decode(File.ReadAllBytes(shot), "line-up");
+        float k = image.height / 1080f;
+        int Count(float cx, float cy, float w, float h, Func<Color32, bool> test)
+        {
+            int n = 0;
+            for (int y = (int)(360 + (cy - h / 2) * k); y < 360 + (cy + h / 2) * k; y++)
+                for (int x = (int)(640 + (cx - w / 2) * k); x < 640 + (cx + w / 2) * k; x++)
+                    if (test(image.GetPixel32(x, y)))
+                        n++;
+            return n;
+        }
+        static bool Parchment(Color32 c) => c.r > 180 && c.g > 160 && c.b > 110;
+        static bool Ink(Color32 c) => c.r + c.g + c.b < 200;
+        var failures = new List<string>();
+        if (Count(-560, 250, 240, 220, Ink) < 2000) failures.Add("the first slot is not drawn");
+        if (Count(-640, -20, 290, 140, Parchment) < 3000) failures.Add("the first hero card is not drawn");
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+    }
+}
