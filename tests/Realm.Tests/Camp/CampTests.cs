@@ -278,7 +278,8 @@ public sealed class CampTests : IAsyncLifetime
         f.Save(Role, PlayerStateStore.ItemsPart, new ItemAck { Items = { new ItemInfo { Uid = 80, Id = 101, Num = 3 }, new ItemInfo { Uid = WritUid, Id = TreasuryWrit, Num = 1 } } });
         var (game, _) = await f.Player.EnterAsync();
         await using var _g = game;
-        Assert.Equal((uint)ErrorCode.NoThisItem, (await game.SendAsync((uint)Type.ReqUseItem, new ReqUseItem { ItemId = 80, Num = 1 })).Header.Error);
+        // A book is not used from the bag: the item-use handler refuses it as the wrong kind and takes nothing.
+        Assert.Equal((uint)ErrorCode.ItemTypeError, (await game.SendAsync((uint)Type.ReqUseItem, new ReqUseItem { ItemId = 80, Num = 1 })).Header.Error);
         Assert.Equal((uint)ErrorCode.NoThisItem, (await game.SendAsync((uint)Type.ReqUseItem, new ReqUseItem { ItemId = 999, Num = 1 })).Header.Error);
         Assert.Equal(0u, (await game.SendAsync((uint)Type.ReqUseItem, new ReqUseItem { ItemId = WritUid, Num = 1 })).Header.Error);
         Assert.Equal((uint)_tables.Level(CampType.MarketCamp, 1)!.OutputCap, (await game.NextPushAsync<CampStateAck>((uint)Type.ReqCampState)).States.Single().OutputData);
