@@ -61,7 +61,12 @@ public sealed class FirstTutorialsWindowTests : IDisposable
         var tutorial = (TutorialControllerBase)MenuManager.Instance.GetRegisteredPage(page)!;
         for (int i = 0; i < sentences; i++)
         {
-            host.Run(50);
+            // A tap closer than the dialogue's click interval to the last one is ignored: wait by the clock, since
+            // how many frames make that interval depends on how fast this window draws.
+            float since = Time.time;
+            host.Run(10);
+            while (Time.time - since <= TutorialActionDialog.ClickInterval + 0.1f)
+                host.RunFrame();
             UIEventListener.Get(tutorial.ColliderObject!).onClick!(tutorial.ColliderObject!);
         }
         host.Run(30);
