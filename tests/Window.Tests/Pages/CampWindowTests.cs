@@ -100,8 +100,11 @@ public sealed class CampWindowTests : IDisposable
         if (Count(-770, 190, 300, 360, Parchment) < 3000) failures.Add("the info panel is not drawn");
         Assert.True(failures.Count == 0, string.Join("\n", failures));
 
-        // The main camp's countdown runs out on screen: its notice goes and the page asks for the new state.
-        host.Run(200);
+        // The main camp's countdown runs out on screen: its notice goes and the page asks for the new state. The
+        // wait is by the clock: how many frames make two seconds depends on how fast this window draws.
+        float since = Time.time;
+        while (Time.time - since < 3f)
+            host.RunFrame();
         Assert.Null(page.LevelUpInfo(CampType.BaseCamp));
         Assert.Equal(1, page.UpgradesSeenEnding);
         Assert.NotNull(page.LevelUpInfo(CampType.FarmlandCamp));
