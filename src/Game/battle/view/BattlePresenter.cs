@@ -262,6 +262,8 @@ public sealed class BattlePresenter : MonoBehaviour, IBattleObserver
     {
         Voices?.Play2D(outcome.IsWin ? "2008" : "2009", 1f);
         Engine.Debug.Log($"battle ended: win={outcome.IsWin} after {outcome.GameTime:0.0} s");
+        if (Voices is SpatialBattleVoices voices)
+            Engine.Debug.Log($"battle sounds: {voices.Played} played, {voices.Missing.Count} missing{(voices.Missing.Count > 0 ? ": " + string.Join(", ", voices.Missing.Order(StringComparer.Ordinal)) : "")}");
     }
 
     public void OnLog(string message) => Engine.Debug.Log(message);
