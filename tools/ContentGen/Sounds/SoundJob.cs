@@ -44,6 +44,7 @@ public sealed class SoundJob : IContentJob
         yield return ("arrow_hit_1", ArrowHit(21, 170f));
         yield return ("arrow_hit_2", ArrowHit(22, 120f));
         yield return ("soldier_die", Cry(31, 210f, 95f, 0.5f));
+        yield return ("hero_selected", Cry(32, 240f, 300f, 0.35f));
         yield return ("elephant_attack", Trumpet(41, 260f, 540f, 0.75f));
         yield return ("elephant_die", Trumpet(42, 330f, 110f, 1.1f));
         yield return ("elephant_roar", Trumpet(43, 300f, 420f, 0.9f));

@@ -41,6 +41,7 @@ public sealed class BattleSimulation
         Ground = setup.Ground;
         Tuning = setup.Tuning;
         Random = new BattleRandom(setup.Seed);
+        SoundRandom = new BattleRandom(setup.Seed ^ 0x5EED_50D5UL);
         Observer = observer ?? NullBattleObserver.Instance;
         Skills = skills ?? NoSkills.Instance;
         Vector3 half = Ground.SizeInWorld / 2 + new Vector3(50, 0, 50);
@@ -64,6 +65,12 @@ public sealed class BattleSimulation
     public RVOSimulator Rvo { get; }
     public PathService Paths { get; }
     public IBattleObserver Observer { get; set; }
+
+    /// <summary>The loops and calls the legions start and stop; nobody hears a battle that has no audio set.</summary>
+    public IBattleAudio Audio { get; set; } = NullBattleAudio.Instance;
+
+    /// <summary>The chances of the sounds (roars, a hero's line) on a stream of their own, apart from the fight's.</summary>
+    public BattleRandom SoundRandom { get; }
     public IBattleSkillHooks Skills { get; }
     public BattleInfoCollector Info { get; } = new();
     public ProjectileFactory Projectiles { get; }

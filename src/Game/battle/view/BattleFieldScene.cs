@@ -78,6 +78,7 @@ public static class BattleFieldScene
         var voices = new SpatialBattleVoices(audio, name => ResourceManager.getResource("Sounds/" + name) as AudioClip,
             () => (camera.transform.position, camera.transform.right));
         presenter.Voices = voices;
+        presenter.Loops = new LegionLoops(audio.gameObject, name => ResourceManager.getResource("Sounds/" + name) as AudioClip, voices);
         presenter.Sounds = new BattleSoundController(voices);
 
         var effects = ResourceManager.Instance.getTexture("Effects/effects");
