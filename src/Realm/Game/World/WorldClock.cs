@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Logging;
 using Matchingproto;
 using NetMsg;
 using Realm.Net;
@@ -18,13 +19,13 @@ internal sealed class WorldClock : IDisposable
     readonly ConnectedRoles _online;
     readonly TimeProvider _clock;
     readonly int _warInterval;
-    readonly ITimer? _timer;
+    readonly RealmTicker? _timer;
     readonly object _gate = new();
     long _lastDeclared;
     int _nextForce;
 
     /// <param name="warInterval">Seconds without a war before a computer-run force declares one; 0 declares none.</param>
-    public WorldClock(WorldState world, ConnectedRoles online, TimeProvider clock, int warInterval, bool runTimer)
+    public WorldClock(WorldState world, ConnectedRoles online, TimeProvider clock, int warInterval, bool runTimer, ILogger? log = null)
     {
         _world = world;
         _online = online;
@@ -32,7 +33,7 @@ internal sealed class WorldClock : IDisposable
         _warInterval = warInterval;
         _lastDeclared = Now;
         if (runTimer)
-            _timer = clock.CreateTimer(_ => Tick(), null, TimeSpan.FromSeconds(1), TimeSpan.FromSeconds(1));
+            _timer = new RealmTicker(clock, Tick, log);
     }
 
     long Now => _clock.GetUtcNow().ToUnixTimeSeconds();
