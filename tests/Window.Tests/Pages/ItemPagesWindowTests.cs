@@ -177,4 +177,40 @@ public sealed class ItemPagesWindowTests : IDisposable
         var count = Counter(shot);
         Assert.True(count(-805, 185, 110, 110, Bright) > 300, "the first row's portrait is not drawn");
     }
+    [WindowFact]
+    public void The_tavern_lists_the_citys_offers_and_the_hero_shop_and_details_the_first()
+    {
+        var shot = Environment.GetEnvironmentVariable("RECRUIT_SHOT") is { Length: > 0 } keep ? keep : Path.Combine(_folder, "recruit.png");
+        using var host = Start("tavern recruit");
+        var p = PlayerData.Instance!;
+        p.CurrentCityId = 1;
+        p.Contribution = 150;
+        var ack = new ShopItemAck { ShopId = 2, LeftTime = 3 * 3600 + 125 };
+        foreach (var (hero, currency, price) in new (uint, uint, uint)[] { (1001, 0, 20000), (1010, 1, 400), (1019, 0, 20000) })
+            ack.Items.Add(new ShopItem { ItemId = hero, ItemNum = 1, ItemType = 0, CurrencyType = currency, Price = price, Maxbuynum = 1 });
+        p.onShopItemAck(Game.Net.NetMessage.Create(MessageType.Types.Type.ReqShopItem, ack));
+        MenuHelper.ShowFeaturePage(Game.Shop.RecruitUI.PAGE_NAME);
+        host.Run(90);
+        host.TakeScreenshot(shot);
+        host.RunFrame();
+        var page = (Game.Shop.RecruitUI)MenuManager.Instance.GetRegisteredPage(Game.Shop.RecruitUI.PAGE_NAME)!;
+        Assert.True(page.IsShowed, "the tavern did not show");
+        // City 1 offers rows 10 (no contribution) and 11 (100); row 12 asks 300, more than the player has.
+        Assert.Equal([10, 11, -1, -1, -1], page.RecruitItems.Select(i => i.recruitItem?.ID ?? -1));
+        Assert.Equal(5, page.Heroes.Count(h => h.gameObject.activeSelf));
+        Assert.True(page.Heroes[0].IsSelected);
+        Assert.Same(page.RecruitItems[0], page.HeroInfo!.RecruitData);
+        Assert.True(page.HeroInfo.RecruitButtonEnabled, "the first offer can be paid and its contribution is met");
+        Assert.StartsWith("03:02", page.CountdownTimeLabel!.text);
+        var count = Counter(shot);
+        Assert.True(count(-632, 290, 300, 100, Bright) > 200, "the first row's icon is not drawn");
+        Assert.True(count(670, 205, 160, 160, c => c.r > c.b + 30) > 800, "the radar chart is not drawn");
+
+        // Choosing the fourth row changes the info over to it.
+        page.OnClickRecruitButton(page.Heroes[3].gameObject);
+        host.Run(40);
+        Assert.Same(page.RecruitItems[3], page.HeroInfo.RecruitData);
+        Assert.False(page.Blocker!.activeSelf, "the blocker stayed after the change");
+        Assert.True(page.Heroes[3].IsSelected && !page.Heroes[0].IsSelected);
+    }
 }

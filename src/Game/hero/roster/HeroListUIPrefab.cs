@@ -22,7 +22,8 @@ public static class HeroListUIPrefab
         "LOC_UI_HEROLIST_TAB_0", "LOC_UI_HEROLIST_TAB_1", "LOC_UI_HEROLIST_TAB_2", "LOC_UI_HEROLIST_TAB_3", "LOC_UI_HEROLIST_TAB_4", "LOC_UI_HEROLIST_TAB_5",
     ];
 
-    static readonly string[] SoldierKeys =
+    /// <summary>The captions of the soldier types, in <see cref="HeroRoster.SubTabs"/> order.</summary>
+    public static readonly string[] SoldierKeys =
     [
         "LOC_UI_HEROLIST_SOLDIER_ALL", "LOC_UI_HEROLIST_SOLDIER_INFANTRY", "LOC_UI_HEROLIST_SOLDIER_CAVALRY", "LOC_UI_HEROLIST_SOLDIER_ARCHER",
         "LOC_UI_HEROLIST_SOLDIER_CROSSBOW", "LOC_UI_HEROLIST_SOLDIER_SWORD_SHIELD", "LOC_UI_HEROLIST_SOLDIER_ELEPHANT",
