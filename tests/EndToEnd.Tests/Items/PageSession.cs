@@ -50,4 +50,8 @@ internal sealed class PageSession : IDisposable
     }
 
     public void Dispose() => MenuManager.Instance.PageBundles = _bundles;
+
+    public static T Page<T>(string name) where T : MenuPanel => (T)MenuManager.Instance.GetRegisteredPage(name)!;
+
+    public static bool Shown(string name) => MenuManager.Instance.GetRegisteredPage(name) is { PageStatus: MenuPanel.Status.SHOW };
 }

@@ -8,6 +8,8 @@ using Game.UI;
 using Realm.Game.Player;
 using PlayerData = Game.Model.PlayerData;
 
+using static EndToEnd.Tests.Items.PageSession;
+
 namespace EndToEnd.Tests.Items;
 
 /// <summary>
@@ -18,10 +20,6 @@ namespace EndToEnd.Tests.Items;
 public sealed class ShopBagRosterEndToEndTests
 {
     private const int SupplyChest = 131, Manual = 101;
-
-    private static T Page<T>(string name) where T : MenuPanel => (T)MenuManager.Instance.GetRegisteredPage(name)!;
-
-    private static bool Shown(string name) => MenuManager.Instance.GetRegisteredPage(name) is { PageStatus: MenuPanel.Status.SHOW };
 
     [Fact]
     public async Task A_player_buys_a_chest_opens_it_recruits_a_general_and_decomposes_it()
@@ -103,8 +101,13 @@ public sealed class ShopBagRosterEndToEndTests
         roster.ChangeTab(HeroListType.HERO_LIST_HERODECOMPOSE);
         var entry = roster.Rows.First(r => r.gameObject.activeSelf && r.Hero?.UID == recruited.UID);
         roster.OnClickRow(entry.gameObject);
-        Assert.Contains(roster.DecompAwards(), a => a.Type == AwardItemType.USER_ATTR);
+        Assert.Contains(roster.DecompAwards(), a => a.Id == HeroDecompAward.SoulStoneId && a.Num > 0);
         roster.OnClickDecompBtn(roster.DecompBtn!);
+        // A general fresh from the tavern is untrained: the preview sends at once, without the question.
+        h.PumpOrFail(() => Shown(HeroDecompcheck.PAGE_NAME), "the decomposition preview");
+        var preview = Page<HeroDecompcheck>(HeroDecompcheck.PAGE_NAME);
+        Assert.False(preview.IsTrain);
+        preview.OnClickDecomp(preview.DecompBtn!);
         h.PumpOrFail(() => model.GetHeroByUid(recruited.UID) is null, "the general gone from the model");
         Assert.DoesNotContain(h.Realm.Services.RoleStates.Read(role, s => s.Heroes()).Heros, x => x.Udid == (ulong)recruited.UID);
         uint stones = h.Realm.Services.RoleStates.Read(role, s => s.Attrs()).Attr.Single(a => a.Key == 100024).Value;

@@ -5,6 +5,8 @@ using Game.Shop;
 using Game.UI;
 using Realm.Game.Player;
 
+using static EndToEnd.Tests.Items.PageSession;
+
 namespace EndToEnd.Tests.Items;
 
 /// <summary>
@@ -14,10 +16,6 @@ namespace EndToEnd.Tests.Items;
 [Collection(LoginCollection.Name)]
 public sealed class TavernRecruitEndToEndTests
 {
-    private static T Page<T>(string name) where T : MenuPanel => (T)MenuManager.Instance.GetRegisteredPage(name)!;
-
-    private static bool Shown(string name) => MenuManager.Instance.GetRegisteredPage(name) is { PageStatus: MenuPanel.Status.SHOW };
-
     [Fact]
     public async Task A_player_recruits_in_the_tavern_and_buys_from_its_hero_shop()
     {
