@@ -52,6 +52,7 @@ public sealed class BattleSimulation
         Info.Clear();
         LoadLegion(setup.MyLegions, setup.OpponentLegions);
         PlaceOnSlots(setup.MyPositions, setup.OpponentPositions);
+        Skills.OnLegionsLoaded(this);
         PreloadProjectiles();
         int units = AllUnits().Count();
         Info.Reserve(units * 2);
@@ -222,6 +223,32 @@ public sealed class BattleSimulation
         }
         mMyPositionIndex[legionIndex] = slot;
         mMyLegions[legionIndex].SetInitialPosition(Ground.MySlots[slot], true);
+    }
+
+    /// <summary>
+    /// Brings a legion into the running battle (a summon) at a point, facing a direction, for a number of seconds
+    /// (0 or less: the rest of the battle). Summoned legions leave the lists when the battle ends.
+    /// </summary>
+    public LegionControllerBase? AddLegion(LegionSetup setup, LegionCamp camp, Vector3 pos, Vector3 forward, float duration)
+    {
+        var legion = CreateLegion(setup.SoldierType, camp);
+        if (legion is null)
+            return null;
+        var list = AlliesOf(camp);
+        legion.Setup(list.Count, Vector3.Zero, setup);
+        legion.IsSummoned = true;
+        forward.Y = 0;
+        legion.Forward = forward.LengthSquared() > 1e-8f ? Vector3.Normalize(forward) : (camp == LegionCamp.LEGION_CAMP_1 ? 1 : -1) * Vector3.Normalize(Ground.ForwardDirection);
+        legion.SetInitialPosition(new Vector3(pos.X, Ground.GroundHeight, pos.Z), true);
+        list.Add(legion);
+        UpdateRVOLayers();
+        legion.SetAllRVOEnabled(mCurrentState == GameState.GAME_STATE_GAME);
+        if (duration > 0)
+            legion.Lifetime = duration;
+        for (int i = 0; i < legion.Soldiers.Count; i++)
+            Observer.OnUnitSpawned(legion.Soldiers[i]);
+        Skills.OnLegionAdded(this, legion);
+        return legion;
     }
 
     private void PreloadProjectiles()
