@@ -20,6 +20,9 @@ public static class BattleSkipRule
 
     public const float CycleBattleFactor = 1.3f;
 
+    /// <summary>The activity parameter whose value is the skip's power multiple.</summary>
+    public const int MultipleParameter = 8;
+
     /// <summary>Whether the kind of battle offers a skip at all; a border patrol only while it fights no player's team.</summary>
     public static bool Skippable(int kind, long battleTeamId) =>
         kind is not (PvpAttack or PvpDefense) && !(kind == BorderXuncha && battleTeamId != 0);

@@ -6,6 +6,7 @@ using Realm.Game.Player;
 using Realm.Storage;
 using Shareproto;
 using Active_ = DesignSchema.TableColumns.PvpActiveAward;
+using HighRank_ = DesignSchema.TableColumns.PvpHighRankAward;
 using Name_ = DesignSchema.TableColumns.PvpRobotName;
 
 namespace Realm.Game.Arena;
@@ -27,6 +28,17 @@ internal sealed class ArenaRules(EnemyTeams teams, BattleAwards awards, string d
 
     private readonly DesignTable mActive = DesignTable.Load(designFolder, Active_.FileName, Active_.Names);
     private readonly DesignTable mNames = DesignTable.Load(designFolder, Name_.FileName, Name_.Names);
+    private readonly List<(int, int, float)> mBestRankBands = LoadBands(designFolder);
+
+    private static List<(int, int, float)> LoadBands(string designFolder)
+    {
+        var rows = DesignTable.Load(designFolder, HighRank_.FileName, HighRank_.Names);
+        var bands = new List<(int, int, float)>();
+        for (int r = 0; r < rows.Count; r++)
+            if (EnemyTeams.Ints(rows.Text(r, HighRank_.Rank)) is [int first, int end])
+                bands.Add((first, end, rows.Float(r, HighRank_.AwardID)));
+        return bands;
+    }
 
     public bool Names(ulong sourceId, uint battleType) => battleType == 1;
 
@@ -153,11 +165,20 @@ internal sealed class ArenaRules(EnemyTeams teams, BattleAwards awards, string d
         ack.Newrank = (uint)mine;
         var attrs = s.Attrs();
         uint best = Attr(attrs, BestRankKey);
+        // A victory always answers an award, empty or the gold of a new best rank, which the result page waits for.
+        Award? paid = won ? new Award() : null;
         if (best == 0 || mine < best)
         {
+            int gold = won ? DesignSchema.Rules.ArenaBestRankReward.Reward((int)best, mine, mBestRankBands) : 0;
             SetAttr(attrs, BestRankKey, (uint)mine);
             SetAttr(attrs, BestRankTimeKey, (uint)s.Now);
             s.Write(PlayerStateStore.AttrsPart, attrs);
+            if (gold > 0)
+            {
+                s.Profile.Gold += (uint)gold;
+                s.SaveProfile();
+                paid!.Items.Add(new NetMsg.AwardItem { Type = BattleAwards.Gold, Num = (uint)gold });
+            }
         }
         var troop = Troop(s.Transaction, s.Now, opponent);
         AddRecord(s, new ArenaRecordInfo { Isattack = true, Isvictory = won, Opponentuserid = opponent, Opponentlevel = troop.General.Count == 0 ? 1 : troop.General.Max(g => g.Level), Time = (uint)s.Now, Rank = mine, Opponentname = troop.Username });
@@ -166,7 +187,7 @@ internal sealed class ArenaRules(EnemyTeams teams, BattleAwards awards, string d
             var other = new RoleState(s.Transaction, opponent, s.Now);
             AddRecord(other, new ArenaRecordInfo { Isattack = false, Isvictory = !won, Opponentuserid = s.RoleId, Opponentlevel = s.Profile.Level, Time = (uint)s.Now, Rank = ArenaLadder.RankOf(s.Transaction, opponent), Opponentname = NameOf(s.Profile) });
         }
-        return BattleSettlement.Nothing;
+        return new BattleSettlement(paid, paid is { Items.Count: > 0 }, []);
     }
 
     private static void AddRecord(RoleState s, ArenaRecordInfo record)

@@ -18,9 +18,6 @@ internal sealed class BattleRules
 {
     public const string BattlesPart = "battles", EndsPart = "battle_ends", PaidPart = "battle_paid";
 
-    /// <summary>The activity parameter that holds the skip's power multiple.</summary>
-    public const int SkipMultipleParameter = 8;
-
     /// <summary>Only the latest battles are kept: an older one can no longer be ended.</summary>
     const int Kept = 32;
 
@@ -35,7 +32,7 @@ internal sealed class BattleRules
         mSources = [.. sources];
         mPower = new BattlePower(designFolder);
         var parameters = DesignTable.Load(designFolder, Parameter_.FileName, Parameter_.Names);
-        int row = parameters.Find(Parameter_.Name, SkipMultipleParameter);
+        int row = parameters.Find(Parameter_.Name, BattleSkipRule.MultipleParameter);
         if (row >= 0)
             mSkipMultiple = parameters.Float(row, Parameter_.Value);
     }
@@ -104,6 +101,9 @@ internal sealed class BattleRules
     {
         var ack = new BattleEndAck { BattleId = battle.BattleId, Victory = won };
         var settled = source.Ended(s, battle.TypeData, won, ack);
+        // The client waits for an award after every victory: one that pays nothing is answered empty.
+        if (won && settled.Paid is null)
+            settled = settled with { Paid = new Award() };
         var ids = Stored(s).Select(b => b.BattleId).ToHashSet();
         var ends = s.ReadList(EndsPart, BattleEndAck.Parser).Where(e => ids.Contains(e.BattleId)).Append(ack);
         s.WriteList(EndsPart, ends);
