@@ -18,21 +18,21 @@ public static class BattleInfoUIPrefab
         page.ColliderObject = PagePrefabKit.Veil(content, 0.6f).gameObject;
         var panel = UIBuild.FramedPanel(content, "Panel", common, 1400, 820);
         page.CloseButton = UIBuild.Button(panel, "CloseButton", common, "btn", "X", 28, 650, 365, 64, 56, 4).gameObject;
-        UIBuild.Sprite(panel, "PaintFrame", common, "slot", 380, 500, -470, 100, 3, UISpriteType.Sliced);
-        page.HeroPaint = UIBuild.Child(panel, "HeroPaint", -470, 100).AddComponent<UITexture>();
-        page.HeroPaint.SetDimensions(350, 470);
+        UIBuild.Sprite(panel, "PaintFrame", common, "slot", 340, 440, -470, 130, 3, UISpriteType.Sliced);
+        page.HeroPaint = UIBuild.Child(panel, "HeroPaint", -470, 130).AddComponent<UITexture>();
+        page.HeroPaint.SetDimensions(310, 410);
         page.HeroPaint.depth = 4;
 
         UIBuild.Label(panel, "Title", T("LOC_UI_BATTLE_INFO_TITLE"), 30, 0, 330, 500, 44, 3, UIPalette.InkSoft, UIResources.bold, UITextAlignment.Left);
         page.EnemyName = UIBuild.Label(panel, "EnemyName", "", 44, 200, 270, 900, 60, 3, UIPalette.Lacquer, UIResources.bold, UITextAlignment.Left);
         Row(panel, "LeaderTitle", T("LOC_UI_BATTLE_INFO_LEADER"), 180, out page.LeaderName);
-        Row(panel, "LevelTitle", T("LOC_UI_COMMON_LEVEL"), 120, out page.LeaderLevel);
+        Row(panel, "LevelTitle", T("LOC_UI_RANK_LIST_LEVEL"), 120, out page.LeaderLevel);
         Row(panel, "SoldierTitle", T("LOC_UI_BATTLE_INFO_SOLDIERS"), 60, out page.LeaderSolider);
         Row(panel, "PowerTitle", T("LOC_UI_RANK_LIST_POWER"), 0, out page.PowerLabel);
 
         for (int i = 0; i < page.Icons.Length; i++)
         {
-            var frame = UIBuild.Sprite(panel, "Icon" + i, common, "panel_paper", 200, 190, -400 + i * 210, -230, 3, UISpriteType.Sliced);
+            var frame = UIBuild.Sprite(panel, "Icon" + i, common, "panel_paper", 200, 190, -420 + i * 210, -240, 3, UISpriteType.Sliced);
             var icon = frame.gameObject.AddComponent<BattleInfoIcon>();
             icon.Icon = UIBuild.Child(frame.gameObject, "Icon", 0, 25).AddComponent<UITexture>();
             icon.Icon.SetDimensions(110, 110);

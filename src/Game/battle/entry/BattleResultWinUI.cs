@@ -77,16 +77,18 @@ public sealed class BattleResultWinUI : MenuPanel
         PvpInfoPanel?.SetActive(pvp);
         PveInfoPanel?.SetActive(!pvp);
         var (playerExp, heroGains) = Gains(data?.award);
-        var play = GamePlay.Instance;
-        var mine = play?.Formations ?? [];
-        var theirs = play?.Opponents ?? [];
+        // The sides as the battle was set up: the line-up row it fought with and the realm's enemies.
+        var grid = pvp ? player.PvpFormationSetting : player.FormationSetting;
+        int row = pvp ? 0 : player.CurrentFormation;
+        var mine = Enumerable.Range(0, grid.GetLength(1)).Select(c => grid[row, c]).OfType<LocalHeroData>().ToList();
+        var theirs = player.BattleEnemies.Select(PvpFormationSettingUI.GenerateOpponentHero).OfType<LocalHeroData>().ToList();
         for (int i = 0; i < Entries; i++)
         {
             if (AllyEntries[i] is { } ally)
             {
                 ally.gameObject.SetActive(i < mine.Count);
                 if (i < mine.Count)
-                    ally.initAlly(player.GetHeroByUid(mine[i].UID) ?? mine[i], heroGains.GetValueOrDefault(mine[i].UID));
+                    ally.initAlly(mine[i], heroGains.GetValueOrDefault(mine[i].UID));
             }
             if (EnemyEntries[i] is { } enemy)
             {

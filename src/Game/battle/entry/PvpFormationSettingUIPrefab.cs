@@ -30,17 +30,17 @@ public static class PvpFormationSettingUIPrefab
         for (int i = 0; i < page.Tabs.Length; i++)
             page.Tabs[i] = UIBuild.Button(page.TabRoot, "Tab" + i, common, "btn", T("LOC_UI_FORMATION_SETTING_" + (i + 1).ToString(CultureInfo.InvariantCulture)), 24, i * 210, 0, 200, 56, 4).gameObject;
         UIBuild.Label(panel, "LeadershipTitle", T("LOC_UI_TROOP_LEADERSHIP"), 24, 330, 300, 170, 36, 3, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Right);
-        page.LeadershipNumber = UIBuild.Label(panel, "LeadershipNumber", "", 28, 480, 300, 140, 40, 3, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
-        UIBuild.Label(panel, "PowerTitle", T("LOC_UI_RANK_LIST_POWER"), 24, 610, 300, 100, 36, 3, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Right);
-        page.PowerNumber = UIBuild.Label(panel, "PowerNumber", "", 28, 740, 300, 150, 40, 3, UIPalette.Lacquer, UIResources.bold, UITextAlignment.Left);
+        page.LeadershipNumber = UIBuild.Label(panel, "LeadershipNumber", "", 28, 500, 300, 140, 40, 3, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
+        UIBuild.Label(panel, "PowerTitle", T("LOC_UI_RANK_LIST_POWER"), 24, 630, 300, 100, 36, 3, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Right);
+        page.PowerNumber = UIBuild.Label(panel, "PowerNumber", "", 28, 770, 300, 150, 40, 3, UIPalette.Lacquer, UIResources.bold, UITextAlignment.Left);
 
         for (int i = 0; i < PvpFormationSettingUI.Columns; i++)
             page.HeroList[i] = Slot(panel, i, common, -640 + i * 320, 40);
 
-        page.SkipNode = UIBuild.Child(panel, "SkipNode", -420, -330);
-        page.SkipTips = UIBuild.Label(page.SkipNode, "SkipTips", "", 24, 20, 0, 560, 60, 4, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Left);
+        page.SkipNode = UIBuild.Child(panel, "SkipNode", -520, -330);
+        page.SkipTips = UIBuild.Label(page.SkipNode, "SkipTips", "", 24, 240, 0, 560, 60, 4, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Left);
         page.SkipTips.overflowMethod = UILabelOverflow.ShrinkContent;
-        page.SkipBtn = UIBuild.Button(page.SkipNode, "SkipBtn", common, "btn_jade", T("LOC_UI_BATTLE_SKIP"), 28, -310, 0, 180, 70, 4).gameObject;
+        page.SkipBtn = UIBuild.Button(page.SkipNode, "SkipBtn", common, "btn_jade", T("LOC_UI_BATTLE_SKIP"), 28, -150, 0, 180, 70, 4).gameObject;
 
         page.EmbattleBtn = UIBuild.Button(panel, "EmbattleBtn", common, "btn_jade", T("LOC_UI_EMBATTLE"), 28, -187, -330, 260, 76, 4).gameObject;
         var start = UIBuild.Button(panel, "StartButton", common, "btn_gold", T("LOC_UI_ENEMY_INFO_BATTLE_BUTTON"), 30, 560, -330, 300, 84, 4);
@@ -65,10 +65,10 @@ public static class PvpFormationSettingUIPrefab
         entry.Name = UIBuild.Label(hero, "Name", "", 26, 0, -30, 260, 36, 5, UIPalette.GoldPale, UIResources.bold);
         entry.Name.overflowMethod = UILabelOverflow.ShrinkContent;
         entry.Cost = UIBuild.Label(hero, "Cost", "", 20, 0, -66, 240, 28, 5, UIPalette.Parchment, UIResources.regular);
-        entry.Value1Title = UIBuild.Label(hero, "Value1Title", "", 20, -60, -104, 120, 28, 5, UIPalette.Parchment, UIResources.regular, UITextAlignment.Right);
-        entry.Value1 = UIBuild.Label(hero, "Value1", "", 22, 60, -104, 120, 28, 5, UIPalette.Gold, UIResources.bold, UITextAlignment.Left);
-        entry.Value2Title = UIBuild.Label(hero, "Value2Title", "", 20, -60, -140, 120, 28, 5, UIPalette.Parchment, UIResources.regular, UITextAlignment.Right);
-        entry.Value2 = UIBuild.Label(hero, "Value2", "", 22, 60, -140, 120, 28, 5, UIPalette.GoldPale, UIResources.bold, UITextAlignment.Left);
+        entry.Value1Title = UIBuild.Label(hero, "Value1Title", "", 20, -70, -104, 120, 28, 5, UIPalette.Parchment, UIResources.regular, UITextAlignment.Right);
+        entry.Value1 = UIBuild.Label(hero, "Value1", "", 22, 70, -104, 120, 28, 5, UIPalette.Gold, UIResources.bold, UITextAlignment.Left);
+        entry.Value2Title = UIBuild.Label(hero, "Value2Title", "", 20, -70, -140, 120, 28, 5, UIPalette.Parchment, UIResources.regular, UITextAlignment.Right);
+        entry.Value2 = UIBuild.Label(hero, "Value2", "", 22, 70, -140, 120, 28, 5, UIPalette.GoldPale, UIResources.bold, UITextAlignment.Left);
         return entry;
     }
 }
