@@ -57,7 +57,12 @@ public static class BattleFieldScene
     {
         BattlePreviewScenes.OpenBundles();
         ConfigDataUtil.Source ??= new Game.Boot.BundleDesignDataSource();
-        var battle = new BattleSimulation(SampleSetup(sceneName, seed));
+        return Present(new BattleSimulation(SampleSetup(sceneName, seed)));
+    }
+
+    /// <summary>Builds the stage, camera, sound and pools of a battle and shows it from its first step.</summary>
+    public static BattlePresenter Present(BattleSimulation battle)
+    {
         var (camera, sun) = BattlePreviewScenes.Stage(new Vector3(0f, 120f, 140f), Vector3.Zero, groundSize: 300f);
         var batch = BattlePreviewScenes.Legions(camera, sun);
         var presenter = batch.gameObject.AddComponent<BattlePresenter>();
