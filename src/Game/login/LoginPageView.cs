@@ -15,6 +15,7 @@ public sealed class LoginPageView : MonoBehaviour
     private UIAtlas? mAtlas;
     private UILabel? mWait, mNoNetwork, mServer, mServerState, mSignedIn, mAccountError, mPromptText, mRecent;
     private GameObject? mInfo, mAccount, mPrompt, mServerList, mCancel, mCorner, mLogButton, mRecentRow;
+    private GameObject? mCarryOn, mVietnam, mSettings, mNotices, mSwitch, mKoreaSwitch;
     private readonly List<(GameObject go, UILabel label)> mTabs = [];
     private UIInput? mName, mPassword;
     private readonly List<(GameObject go, UILabel label)> mServerRows = [];
@@ -38,10 +39,27 @@ public sealed class LoginPageView : MonoBehaviour
         rootGo.AddComponent<UICamera>();
 
         var basePanel = UIBuild.Panel(rootGo, "Page", 0);
-        var title = UIBuild.Label(basePanel, "Title", "Three Kingdoms", 64, 0, 380, 900, 90, 1, UIPalette.GoldPale, UIResources.bold)
+        // The background picture under everything, hidden when the build packs none.
+        var background = UIBuild.Child(basePanel, "Background", 0, 0).AddComponent<UITexture>();
+        background.SetDimensions(1920, 1080);
+        background.depth = 0;
+        background.texture = mPage!.Background;
+        background.gameObject.SetActive(mPage.Background is not null);
+        var logo = UIBuild.Child(basePanel, "Logo", 0, 340).AddComponent<UITexture>();
+        logo.depth = 1;
+        logo.texture = mPage.Logo;
+        // The regional layout shows the logo at its picture's own size; the others fit it to the page's top.
+        if (mPage.IsKoreaLayout && mPage.Logo is { } picture)
+            logo.SetDimensions(picture.width, picture.height);
+        else
+            logo.SetDimensions(512, 320);
+        logo.gameObject.SetActive(mPage.Logo is not null);
+        var title = UIBuild.Label(basePanel, "Title", "Three Kingdoms", mPage.Logo is null ? 64 : 40, 0, mPage.Logo is null ? 380 : 238, mPage.Logo is null ? 900 : 360, 60, 2, UIPalette.GoldPale, UIResources.bold)
             .WithEffect(UILabelEffect.Outline, UIPalette.Lacquer);
-        mWait = UIBuild.Label(basePanel, "Wait", "", 26, 0, -420, 1200, 40, 1, UIPalette.GoldPale);
-        mNoNetwork = UIBuild.Label(basePanel, "NoNetwork", LoginUI.Text("LOC_UI_LOGIN_NO_NETWORK"), 28, 0, 300, 1200, 40, 1, UIPalette.Lacquer);
+        title.overflowMethod = UILabelOverflow.ShrinkContent;
+        mWait = UIBuild.Label(basePanel, "Wait", "", 26, 0, -420, 1200, 40, 3, UIPalette.GoldPale)
+            .WithEffect(UILabelEffect.Outline, UIPalette.Ink);
+        mNoNetwork = UIBuild.Label(basePanel, "NoNetwork", LoginUI.Text("LOC_UI_LOGIN_NO_NETWORK"), 28, 0, -360, 1200, 40, 3, UIPalette.Lacquer);
 
         mInfo = UIBuild.Panel(rootGo, "Info", 10);
         UIBuild.Frame(mInfo, mAtlas!, 620, 380, 0);
@@ -50,14 +68,23 @@ public sealed class LoginPageView : MonoBehaviour
         mServerState = UIBuild.Label(mInfo, "ServerState", "", 22, 0, 45, 560, 32, 2, UIPalette.InkSoft);
         Button(mInfo, "Enter", "btn_gold", LoginUI.Text("LOC_UI_LOGIN_ENTER_GAME"), 0, -30, 300, 64, () => mPage?.OnEnterClick());
         Button(mInfo, "Servers", "btn", LoginUI.Text("LOC_UI_LOGIN_SERVER_LIST"), -150, -120, 260, 54, () => mPage?.OpenServerList());
-        Button(mInfo, "Switch", "btn", LoginUI.Text("LOC_UI_LOGIN_SWITCH_ACCOUNT"), 150, -120, 260, 54, () => mPage?.OnSwitchAccountClick());
+        mSwitch = Button(mInfo, "Switch", "btn", LoginUI.Text("LOC_UI_LOGIN_SWITCH_ACCOUNT"), 150, -120, 260, 54, () => mPage?.OnSwitchAccountClick()).gameObject;
+        mKoreaSwitch = Button(mInfo, "KoreaSwitch", "btn", LoginUI.Text("LOC_UI_LOGIN_SWITCH_ACCOUNT"), 150, -120, 260, 54, () => mPage?.OnSwitchAccountClick()).gameObject;
+        mSwitch.SetActive(!mPage.IsKoreaLayout);
+        mKoreaSwitch.SetActive(mPage.IsKoreaLayout);
 
-        // The small buttons of the page's corner: settings, notices and, where the developer tools are on, the log.
+        // The small buttons of the page's corner: settings, notices, the log where the developer tools are on, the
+        // carry-over of an account where the platform offers it, and the regional warning.
         mCorner = UIBuild.Panel(rootGo, "Corner", 10);
-        Button(mCorner, "Settings", "btn", LoginUI.Text("LOC_UI_LOGIN_SETTINGS"), 820, -470, 200, 54, () => mPage?.OnSettingClick());
-        Button(mCorner, "Notices", "btn", LoginUI.Text("LOC_UI_LOGIN_NOTICES"), 610, -470, 200, 54, () => mPage?.OnNoticeClick());
+        mSettings = Button(mCorner, "Settings", "btn", LoginUI.Text("LOC_UI_LOGIN_SETTINGS"), 820, -470, 200, 54, () => mPage?.OnSettingClick()).gameObject;
+        mNotices = Button(mCorner, "Notices", "btn", LoginUI.Text("LOC_UI_LOGIN_NOTICES"), 610, -470, 200, 54, () => mPage?.OnNoticeClick()).gameObject;
         mLogButton = Button(mCorner, "Log", "btn", LoginUI.Text("LOC_UI_LOGIN_LOG"), 400, -470, 200, 54, () => mPage?.OnLogClick()).gameObject;
-        mLogButton.SetActive(LoginUI.LogButtonEnabled());
+        mCarryOn = Button(mCorner, "CarryOn", "btn", LoginUI.Text("LOC_UI_LOGIN_CARRY_ON"), -800, -470, 260, 54, () => mPage?.OnCarryOnAccountClick()).gameObject;
+        mVietnam = Button(mCorner, "Vietnam", "btn", LoginUI.Text("LOC_UI_LOGIN_REGION_WARNING"), -800, 470, 260, 54, () => mPage?.OnVietnamClick()).gameObject;
+        mSettings.SetActive(!mPage.IsKoreaLayout);
+        mNotices.SetActive(!mPage.IsKoreaLayout);
+        mLogButton.SetActive(mPage.LogButtonVisible);
+        mVietnam.SetActive(mPage.VietnamVisible);
 
         mAccount = UIBuild.Panel(rootGo, "Account", 20);
         UIBuild.Frame(mAccount, mAtlas!, 640, 480, 0);
@@ -103,6 +130,7 @@ public sealed class LoginPageView : MonoBehaviour
         var srv = LoginData.Instance.CurrentServer;
         mInfo!.SetActive(mPage.InfoUIVisible && mPage.EnterButtonVisible && mPage.AccountPage is null);
         mCorner!.SetActive(mPage.AccountPage is null);
+        mCarryOn!.SetActive(mPage.CarryOnVisible && mPage.InfoUIVisible);
         mServer!.text = srv is null ? "" : Row(srv);
         mServerState!.text = srv is null ? "" : LoginUI.StateText(srv);
         mSignedIn!.text = mPage.SignedInText;
