@@ -13,11 +13,11 @@ public sealed class LoginPageView : MonoBehaviour
 
     private LoginUI? mPage;
     private UIAtlas? mAtlas;
-    private UILabel? mWait, mNoNetwork, mServer, mServerState, mSignedIn, mAccountError, mPromptText, mRecent;
+    private UILabel? mWait, mNoNetwork, mServer, mServerState, mSignedIn, mPromptText, mRecent;
+    private AccountPage? mAccountScreen;
     private GameObject? mInfo, mAccount, mPrompt, mServerList, mCancel, mCorner, mLogButton, mRecentRow;
     private GameObject? mCarryOn, mVietnam, mSettings, mNotices, mSwitch, mKoreaSwitch;
     private readonly List<(GameObject go, UILabel label)> mTabs = [];
-    private UIInput? mName, mPassword;
     private readonly List<(GameObject go, UILabel label)> mServerRows = [];
     private LoginPrompt? mShownPrompt;
 
@@ -86,14 +86,8 @@ public sealed class LoginPageView : MonoBehaviour
         mLogButton.SetActive(mPage.LogButtonVisible);
         mVietnam.SetActive(mPage.VietnamVisible);
 
-        mAccount = UIBuild.Panel(rootGo, "Account", 20);
-        UIBuild.Frame(mAccount, mAtlas!, 640, 480, 0);
-        Button(mAccount, "Guest", "btn_jade", LoginUI.Text("LOC_UI_LOGIN_GUEST"), 0, 160, 360, 64, () => mPage?.AccountPage?.Guest());
-        mName = Field(mAccount, "Name", 60, LoginUI.Text("LOC_UI_LOGIN_ACCOUNT_NAME"), UIInputType.Standard);
-        mPassword = Field(mAccount, "Password", -10, LoginUI.Text("LOC_UI_LOGIN_PASSWORD"), UIInputType.Password);
-        Button(mAccount, "Register", "btn", LoginUI.Text("LOC_UI_LOGIN_REGISTER"), -140, -100, 240, 56, () => mPage?.AccountPage?.Register(mName.value, mPassword.value));
-        Button(mAccount, "SignIn", "btn_gold", LoginUI.Text("LOC_UI_LOGIN_SIGN_IN"), 140, -100, 240, 56, () => mPage?.AccountPage?.SignIn(mName.value, mPassword.value));
-        mAccountError = UIBuild.Label(mAccount, "Error", "", 20, 0, -175, 560, 30, 2, UIPalette.Lacquer);
+        mAccountScreen = AccountPagePrefab.Build(rootGo, mAtlas!, 20);
+        mAccount = mAccountScreen.gameObject;
 
         mServerList = UIBuild.Panel(rootGo, "ServerList", 30);
         UIBuild.Frame(mServerList, mAtlas!, 680, 880, 0);
@@ -134,8 +128,11 @@ public sealed class LoginPageView : MonoBehaviour
         mServer!.text = srv is null ? "" : Row(srv);
         mServerState!.text = srv is null ? "" : LoginUI.StateText(srv);
         mSignedIn!.text = mPage.SignedInText;
-        mAccount!.SetActive(mPage.AccountPage is not null);
-        mAccountError!.text = mPage.AccountPage?.ErrorText ?? "";
+        // The account screen follows the sign-in choice: opened on its first page for each new one, closed once answered.
+        if (mPage.AccountPage is { } choice && !ReferenceEquals(mAccountScreen!.Session, choice))
+            mAccountScreen.Open(choice);
+        else if (mPage.AccountPage is null && mAccount!.activeSelf)
+            mAccountScreen!.Close();
         var list = mPage.ServerList;
         mServerList!.SetActive(list is not null);
         if (list is not null)
@@ -187,23 +184,5 @@ public sealed class LoginPageView : MonoBehaviour
         UIBuild.Label(b.gameObject, "Label", text, 22, 0, 1, w - UIBuild.CaptionInsetX, h - UIBuild.CaptionInsetY, 4, UIPalette.GoldPale, UIResources.bold);
         b.onClick.Add(click);
         return b;
-    }
-
-    private UIInput Field(GameObject parent, string name, float y, string placeholder, UIInputType type)
-    {
-        var bg = UIBuild.Sprite(parent, name, mAtlas!, "input_bg", 420, 52, 0, y, 2, UISpriteType.Sliced);
-        bg.gameObject.AddComponent<UICollider>();
-        var input = bg.gameObject.AddComponent<UIInput>();
-        input.label = UIBuild.Label(bg.gameObject, "Text", "", 22, 0, 0, 390, 34, 4, UIPalette.Ink);
-        input.label.alignment = UITextAlignment.Left;
-        input.defaultText = placeholder;
-        input.activeTextColor = UIPalette.Ink;
-        input.inputType = type;
-        input.characterLimit = 64;
-        var caret = UIBuild.Sprite(bg.gameObject, "Caret", mAtlas!, "white", 2, 26, 0, 0, 5, UISpriteType.Simple);
-        caret.color = UIPalette.Lacquer;
-        caret.enabled = false;
-        input.caret = caret;
-        return input;
     }
 }

@@ -74,4 +74,63 @@ public sealed class LoginPageWindowTests : IDisposable
             Assert.True(face.r > face.b + 30, $"no {what} button: {face}");
         }
     }
+
+    [WindowFact]
+    public void The_account_screen_draws_its_first_page_and_the_registration_page_with_its_tick_and_error_strip()
+    {
+        WindowEnvironment.AssertDisplay();
+        EngineLoop.Reset();
+        Application.SetPersistentDataPath(_folder);
+        ConfigData.ConfigDataUtil.Source = new ConfigData.FolderDataSource(Path.Combine(WindowEnvironment.RepoRoot(), "assets", "data"));
+        string keep = Environment.GetEnvironmentVariable("ACCOUNT_PAGE_SHOT") ?? "";
+        using var host = new WindowHost(1280, 720, "account page test");
+        MenuManager.Instance.PageBundles = new RegisteredPageBundles();
+        Client.GlobalsScene.Register();
+        SceneManager.LoadScene(Client.GlobalsScene.Name);
+        host.Run(2);
+        MenuManager.Instance.init();
+        LoginData.ResetInstance();
+        LoginScenes.Register();
+        SceneManager.LoadScene(LoginScenes.LoginUIScene, LoadSceneMode.Additive);
+        host.Run(2);
+        LoginUI.Instance!.OpenAccountPage("PageAccountLogin", _ => { });
+        host.Run(10);
+        const float k = 720f / 1080f;
+        Texture2D Shot(string name)
+        {
+            string path = keep.Length > 0 ? keep.Replace(".png", "-" + name + ".png", StringComparison.Ordinal) : Path.Combine(_folder, name + ".png");
+            host.TakeScreenshot(path);
+            host.RunFrame();
+            return Texture2D.Decode(File.ReadAllBytes(path), name);
+        }
+        var first = Shot("first");
+        // The guest button is jade, the account button gold, one above the other.
+        var guest = first.GetPixel32(640 - (int)(150 * k), 360 + (int)((70 - 90) * k));
+        Assert.True(guest.g > guest.r, $"no jade guest button: {guest}");
+
+        var screen = UnityLikeFind<AccountPage>();
+        screen.ShowUserRegister();
+        screen.UserRegister!.UserNameInput!.value = "liubei";
+        screen.UserRegister.OnRegister();
+        host.Run(10);
+        var register = Shot("register");
+        // The error strip under the box is ink dark with pale text; the tick stands in its box.
+        var strip = register.GetPixel32(640 - (int)(280 * k), 360 - (int)((230 + 90) * k));
+        Assert.True(strip.r + strip.g + strip.b < 3 * 90, $"no error strip: {strip}");
+        Assert.Equal(Game.App.LocalizationManager.MapTranslator("LOC_UI_ACCOUNT_EMPTY"), screen.ErrorMessage!.Message);
+
+        Click(screen.UserRegister.ServiceAndPrivacyButton);
+        host.Run(5);
+        var terms = Shot("terms");
+        var paper = terms.GetPixel32(640, 360 - (int)(90 * k));
+        Assert.True(paper.r > 180 && paper.g > 160, $"no terms paper: {paper}");
+    }
+
+    private static void Click(Engine.UI.UIButton? button)
+    {
+        foreach (var click in button!.onClick)
+            click();
+    }
+
+    private static T UnityLikeFind<T>() where T : class => Engine.Object.FindObjectOfType<T>() ?? throw new Xunit.Sdk.XunitException("no " + typeof(T).Name);
 }
