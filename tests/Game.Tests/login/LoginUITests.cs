@@ -130,8 +130,7 @@ public sealed class LoginUITests : IDisposable
     public void The_logo_and_background_come_from_the_packed_pictures_and_their_absence_leaves_both_empty()
     {
         var page = Page(new Platform(0), Srv(101));
-        Assert.Equal((512, 320), (page.Logo!.width, page.Logo.height));
-        Assert.NotNull(page.Background);
+        Assert.Equal(("GameLogo", "LoginBg"), (page.Logo?.name, page.Background?.name));
         Engine.Object.DestroyImmediate(page.gameObject);
 
         PackedResources.Root = mFolder.Path;
