@@ -53,11 +53,12 @@ public static class BattleFieldScene
         Seed = seed,
     };
 
-    public static BattlePresenter Build(string sceneName, ulong seed)
+    /// <summary>The battle scene's objects for a battle; without a set-up, the sample line-ups without skills.</summary>
+    public static BattlePresenter Build(string sceneName, ulong seed, BattleSetup? setup = null, IBattleSkillHooks? skills = null, bool autoStart = true)
     {
         BattlePreviewScenes.OpenBundles();
         ConfigDataUtil.Source ??= new Game.Boot.BundleDesignDataSource();
-        var battle = new BattleSimulation(SampleSetup(sceneName, seed));
+        var battle = new BattleSimulation(setup ?? SampleSetup(sceneName, seed), null, skills);
         var (camera, sun) = BattlePreviewScenes.Stage(new Vector3(0f, 120f, 140f), Vector3.Zero, groundSize: 300f);
         var batch = BattlePreviewScenes.Legions(camera, sun);
         var presenter = batch.gameObject.AddComponent<BattlePresenter>();
@@ -92,6 +93,7 @@ public static class BattleFieldScene
             burst.sortingOrder = 2;
             presenter.AddBurst(burst);
         }
+        presenter.AutoStart = autoStart;
         presenter.Show(battle, battleCamera);
         return presenter;
     }
