@@ -25,6 +25,7 @@ public static class BattlePagesPrefab
         manager.Add(BattleUIType.BATTLE_UI_FORMATION, Formation(managerGo, T));
         manager.Add(BattleUIType.BATTLE_UI_ROUTE, Route(managerGo, T));
         manager.Add(BattleUIType.BATTLE_UI_GAME, Game(managerGo, T));
+        manager.Add(BattleUIType.BATTLE_UI_SKILL_SKIP, SkillSkip(managerGo, T));
         manager.Add(BattleUIType.BATTLE_UI_BLACK, Black(managerGo));
         return manager;
     }
@@ -207,6 +208,13 @@ public static class BattlePagesPrefab
         page.NumbersRoot = UIBuild.Panel(p, "Numbers", 11);
         for (int i = 0; i < 48; i++)
             page.NumberPool.Add(UIBuild.Label(page.NumbersRoot, "Number" + i, "", 22, 0, 0, 120, 30, 1, GoldPale, UIResources.bold).WithEffect(UILabelEffect.Outline, Ink, 2));
+        return page;
+    }
+
+    private static BattleUISkillSkip SkillSkip(GameObject parent, Func<string, string> T)
+    {
+        var page = Page<BattleUISkillSkip>(parent, "SkillSkip", 95);
+        page.SkipButton = Button(page.PagePanel!, "SkipButton", T("LOC_UI_BATTLE_SKIP"), 800, -480);
         return page;
     }
 

@@ -15,9 +15,9 @@ public sealed class BattlePagesTests
     public void The_pages_register_once_and_a_page_of_another_kind_is_not_handed_out()
     {
         using var f = new BattlePagesFixture();
-        Assert.Equal(5, f.Manager.NumUIPages);
+        Assert.Equal(6, f.Manager.NumUIPages);
         Assert.Null(f.Manager.GetPage<BattleUIRoute>(BattleUIType.BATTLE_UI_FORMATION));
-        Assert.Null(f.Manager.getUIPage(BattleUIType.BATTLE_UI_SKILL_SKIP));
+        Assert.False(f.Manager.getUIPage(BattleUIType.BATTLE_UI_SKILL_SKIP)!.IsShowed);
         f.Context.Flow.EnterFormation();
         Assert.Equal(GameState.GAME_STATE_FORMATION, f.Battle.CurrentState);
         Assert.True(f.Formation.IsShowed);
