@@ -110,7 +110,7 @@ public static class BattlePagesScene
     {
         Game.Battle.Preview.BattlePreviewScenes.OpenBundles();
         ConfigDataUtil.Source ??= new Game.Boot.BundleDesignDataSource();
-        var engine = new HeroSkillEngine();
+        var engine = new HeroSkillEngine(summonSetup: BattleSetupBuilder.Summon);
         var presenter = BattleFieldScene.Build(sceneName, seed, SetupWithSkills(sceneName, seed), engine, autoStart: false);
         var battle = presenter.Battle!;
         var rootGo = new GameObject("Battle UI Root");
