@@ -128,7 +128,7 @@ public static class BattlePagesScene
         var flow = new BattleUIFlow(context);
         manager.Init(context);
         var legions = manager.GetPage<BattleUILegions>(BattleUIType.BATTLE_UI_LEGIONS)!;
-        battle.Observer = new CompositeBattleObserver(presenter, legions);
+        battle.Observer = new CompositeBattleObserver(presenter, legions, manager.GetPage<BattleUIGame>(BattleUIType.BATTLE_UI_GAME)!.ReportManager!);
         var driver = rootGo.AddComponent<BattlePagesDriver>();
         driver.Context = context;
         var gestures = rootGo.AddComponent<GestureService>();

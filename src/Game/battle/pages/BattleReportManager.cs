@@ -6,7 +6,7 @@ using Game.Battle.Skill;
 namespace Game.Battle.Pages;
 
 /// <summary>The battle reports of the game page: a banner for each skill cast and each fallen hero, a few at a time, each for a while.</summary>
-public sealed class BattleReportManager : MonoBehaviour
+public sealed class BattleReportManager : MonoBehaviour, IBattleObserver
 {
     public const float BannerTime = 2.5f;
 
@@ -33,6 +33,12 @@ public sealed class BattleReportManager : MonoBehaviour
         string who = mContext.Settings.HeroName(set.Owner.Legion);
         Show(string.Format(System.Globalization.CultureInfo.InvariantCulture, mContext.Text("LOC_UI_BATTLE_SKILL_CAST"), who, skill.Name),
             set.Owner.Legion.Camp == LegionCamp.LEGION_CAMP_1 ? UIPalette.GoldPale : new Color(1f, 0.7f, 0.6f, 1f));
+    }
+
+    public void OnDeath(SoldierControllerBase unit, SoldierControllerBase? attacker)
+    {
+        if (unit.IsHero)
+            ShowKillReport(unit);
     }
 
     public void ShowKillReport(SoldierControllerBase hero)

@@ -13,12 +13,14 @@ namespace Game.Battle.Pages;
 public sealed class BattleUILegions : BattleUIBase, IBattleObserver
 {
     public const float NumberLife = 1f;
+    public const float BorderDistance = 40, RepulsionDistance = 140, ShoutTime = 1.5f;
 
     public readonly List<BattleUILegionInfo> LegionInofs = [];
     public readonly List<UILabel> NumberPool = [];
     public GameObject? EntriesRoot, NumbersRoot;
     private readonly List<(UILabel Label, float Age, Vector2 From)> mNumbers = [];
     private int mCount;
+    private readonly List<(BattleUILegionInfo Entry, float Left)> mShouts = [];
 
     public int NumbersShowing => mNumbers.Count;
     public int NumbersShown => mCount;
@@ -40,7 +42,22 @@ public sealed class BattleUILegions : BattleUIBase, IBattleObserver
         foreach (var label in NumberPool)
             label.gameObject.SetActive(false);
         PagePanel?.SetActive(false);
+        context.Engine.SkillCast += (set, skill) => Shout(set.Owner.Legion, skill.Name);
     }
+
+    /// <summary>The widget of a legion whose hero begins a skill shows the skill's name for a while.</summary>
+    public void Shout(LegionControllerBase legion, string skillName)
+    {
+        var entry = LegionInofs.Find(e => e.Legion == legion);
+        if (entry?.Name is null)
+            return;
+        entry.Name.text = skillName;
+        entry.Name.color = UIPalette.GoldPale;
+        mShouts.RemoveAll(s => s.Entry == entry);
+        mShouts.Add((entry, ShoutTime));
+    }
+
+    public bool IsShouting(LegionControllerBase legion) => mShouts.Exists(s => s.Entry.Legion == legion);
 
     public void SetEntriesVisible(bool v)
     {
@@ -81,6 +98,24 @@ public sealed class BattleUILegions : BattleUIBase, IBattleObserver
             }
             entry.Refresh(mContext);
         }
+        Separate();
+        for (int i = 0; i < mShouts.Count;)
+        {
+            var (entry, left) = mShouts[i];
+            left -= dt;
+            if (left > 0)
+            {
+                mShouts[i] = (entry, left);
+                i++;
+                continue;
+            }
+            if (entry.Legion is not null && entry.Name is not null)
+            {
+                entry.Name.text = mContext.Settings.HeroName(entry.Legion);
+                entry.Name.color = UIPalette.Parchment;
+            }
+            mShouts.RemoveAt(i);
+        }
         for (int i = 0; i < mNumbers.Count;)
         {
             var (label, age, from) = mNumbers[i];
@@ -96,6 +131,37 @@ public sealed class BattleUILegions : BattleUIBase, IBattleObserver
             label.alpha = 1 - age / NumberLife;
             mNumbers[i] = (label, age, from);
             i++;
+        }
+    }
+
+    /// <summary>Widgets closer than the push-apart distance move away from each other; all stay clear of the screen's edges.</summary>
+    private void Separate()
+    {
+        var half = new Vector2(960, 540);
+        for (int i = 0; i < LegionInofs.Count; i++)
+        {
+            var a = LegionInofs[i];
+            if (!a.gameObject.activeSelf || a.Legion is not { IsAlive: true })
+                continue;
+            var pa = a.transform.localPosition;
+            for (int j = i + 1; j < LegionInofs.Count; j++)
+            {
+                var b = LegionInofs[j];
+                if (!b.gameObject.activeSelf || b.Legion is not { IsAlive: true })
+                    continue;
+                var pb = b.transform.localPosition;
+                var d = new Vector2(pb.X - pa.X, pb.Y - pa.Y);
+                float len = d.Length();
+                if (len >= RepulsionDistance)
+                    continue;
+                var push = (len > 1e-3f ? d / len : new Vector2(0, 1)) * (RepulsionDistance - len) * 0.25f;
+                pa -= new Vector3(0, push.Y, 0);
+                b.transform.localPosition = pb + new Vector3(0, push.Y, 0);
+            }
+            // The edge margin is kept from the widget's own edge, half its 80-unit bars out from its middle.
+            pa.X = Math.Clamp(pa.X, -half.X + BorderDistance + 40, half.X - BorderDistance - 40);
+            pa.Y = Math.Clamp(pa.Y, -half.Y + BorderDistance, half.Y - BorderDistance);
+            a.transform.localPosition = pa;
         }
     }
 

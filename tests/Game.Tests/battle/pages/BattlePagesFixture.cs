@@ -35,7 +35,7 @@ public sealed class BattlePagesFixture : EngineFixture
         Context = new BattleUIContext(Battle, Skills.Engine, settings);
         _ = new BattleUIFlow(Context);
         Manager.Init(Context);
-        Battle.Observer = Manager.GetPage<BattleUILegions>(BattleUIType.BATTLE_UI_LEGIONS)!;
+        Battle.Observer = new CompositeBattleObserver(Manager.GetPage<BattleUILegions>(BattleUIType.BATTLE_UI_LEGIONS)!, Manager.GetPage<BattleUIGame>(BattleUIType.BATTLE_UI_GAME)!.ReportManager!);
         mDriver = new BattleDriver(Battle);
     }
 

@@ -181,5 +181,6 @@ public sealed class BattlePagesTests
         Assert.True(bar.Totals.Theirs < before);
         Assert.True(bar.Countdown < 300);
         Assert.True(f.Legions.NumbersShown > 0, "damage numbers show over the units");
+        Assert.Contains("LOC_UI_BATTLE_HERO_FELL", f.Game.ReportManager!.Showing);
     }
 }

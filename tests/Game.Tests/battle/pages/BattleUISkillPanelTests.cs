@@ -40,6 +40,8 @@ public sealed class BattleUISkillPanelTests
         f.Run(0.5f);
         card.OnSkillButton(0);
         Assert.True(card.HeroSkills[0].IsWaitingToBegin);
+        f.Run(0.1f);
+        Assert.True(f.Legions.IsShouting(card.Hero!.Legion), "the legion's widget shouts the skill's name");
         Assert.Equal(-1, card.SelectedSkillIdx);
         card.OnSkillButton(2);
         Assert.Equal(2, card.SelectedSkillIdx);
@@ -99,7 +101,8 @@ public sealed class BattleUISkillPanelTests
         var casts = a.Outcome.Casts;
         Assert.Contains(casts, c => c.Owner.Legion.Camp == LegionCamp.LEGION_CAMP_1 && c.Owner.Legion.Id == 2);
         Assert.Contains(casts, c => c.Owner.Legion.Camp == LegionCamp.LEGION_CAMP_2);
-        Assert.Equal(casts.Sum(c => c.Count), a.Reports);
+        int fallen = a.Outcome.MyLegions.Concat(a.Outcome.OpponentLegions).Count(l => l.HeroHp <= 0);
+        Assert.Equal(casts.Sum(c => c.Count) + fallen, a.Reports);
         Assert.Equal((a.Outcome.IsWin, a.Outcome.Steps, a.Reports, a.Hand), (b.Outcome.IsWin, b.Outcome.Steps, b.Reports, b.Hand));
         Assert.Equal(a.Outcome.MyLegions.Select(l => l.HeroHp), b.Outcome.MyLegions.Select(l => l.HeroHp));
     }
