@@ -26,6 +26,9 @@ public sealed class BattlePageSettings
     /// <summary>The name shown for a legion's hero.</summary>
     public Func<Game.Battle.Sim.LegionControllerBase, string> HeroName { get; set; } = l => "Legion " + (l.Id + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
+    /// <summary>Puts a legion's hero portrait on a texture widget; none leaves the card's plain frame.</summary>
+    public Action<Engine.UI.UITexture, Game.Battle.Sim.LegionControllerBase>? ShowPortrait { get; set; }
+
     /// <summary>The page text of a localisation key.</summary>
     public Func<string, string> Text { get; set; } = key => key;
 }

@@ -162,6 +162,10 @@ public static class BattlePagesPrefab
         var card = go.AddComponent<BattleUISkillHero>();
         Box(go, "Back", 300, 210, 0, 0, 2, new Color(0.1f, 0.09f, 0.08f, 0.82f));
         card.HeadIcon = Box(go, "Head", 64, 64, -110, 55, 3, BattleUIRouteLegion.Blue);
+        card.Portrait = UIMath.AddChild<UITexture>(go, "Portrait");
+        card.Portrait.transform.localPosition = new System.Numerics.Vector3(-110, 55, 0);
+        card.Portrait.SetDimensions(60, 60);
+        card.Portrait.depth = 4;
         card.CastEffect = Box(go, "CastEffect", 300, 210, 0, 0, 1, new Color(GoldPale.r, GoldPale.g, GoldPale.b, 0.6f));
         card.CastEffect.enabled = false;
         card.ReadyEffect = Box(go, "ReadyEffect", 70, 70, -110, 55, 2, Gold);

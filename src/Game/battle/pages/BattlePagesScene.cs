@@ -122,6 +122,11 @@ public static class BattlePagesScene
         {
             PlayerName = "Liu Bei's army", OpponentName = "Yellow Turbans", PlayerLevel = 12, AutoSkill = false,
             Text = key => LocalizationManager.Instance.text(key), HeroName = HeroName,
+            ShowPortrait = (texture, legion) =>
+            {
+                if (HeroHeroClassTableCustom.findById(HeroHeroClassTable.Instance, legion.HeroData.HeroClass) is { } row)
+                    Util.SetCharacterIcon(texture, row.PaintID);
+            },
         };
         var manager = BattlePagesPrefab.Build(rootGo, settings);
         var context = new BattleUIContext(battle, engine, settings) { WorldToUI = p => WorldToUI(root, p) };

@@ -24,6 +24,7 @@ public sealed class BattleUISkillHero : MonoBehaviour
     public readonly UILabel?[] SkillCds = new UILabel?[MaxSkills];
     public readonly UISprite?[] SkillSelected = new UISprite?[MaxSkills];
     public UISprite? HeadIcon, ReadyEffect, CastEffect;
+    public UITexture? Portrait;
 
     private SoldierControllerBase? mHero;
     private readonly List<HeroSkill> mSkills = [];
@@ -185,6 +186,8 @@ public sealed class BattleUISkillHero : MonoBehaviour
             mWasDead = true;
             if (HeadIcon is not null)
                 HeadIcon.color = UIPalette.Ash;
+            if (Portrait is not null)
+                Portrait.color = new Color(0.35f, 0.35f, 0.35f, 1f);
             mTimer = 0.3f;
         }
         if (mHero.IsAlive)
