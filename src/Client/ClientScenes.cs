@@ -14,5 +14,6 @@ internal static class ClientScenes
         Game.UI.Gallery.PageGallery.Register();
         Game.Battle.Preview.BattlePreviewScenes.Register();
         Game.Battle.View.BattleFieldScene.Register();
+        Game.Battle.Pages.BattlePagesScene.Register();
     }
 }

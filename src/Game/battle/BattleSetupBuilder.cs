@@ -94,6 +94,19 @@ public static class BattleSetupBuilder
         };
     }
 
+    /// <summary>A summoned legion's set-up: the hero row at the star and level, with the battle skills of its row; none without the row.</summary>
+    public static LegionSetup? Summon(int heroId, int star, int level)
+    {
+        var row = HeroHeroTable.Instance.find(h => h.ID == heroId);
+        if (row is null)
+            return null;
+        var hero = new LocalHeroData { BaseHeroData = row, HeroLevel = Math.Max(level, 1), HeroStarLevel = Math.Max(star, 0) };
+        foreach (var (id, skillLevel) in new[] { (row.Skill1ID, row.Skill1Level), (row.Skill2ID, row.Skill2Level), (row.Skill3ID, row.Skill3Level) })
+            if (id != 0 && skillLevel > 0 && HeroSkillSkillTableCustom.findById(HeroSkillSkillTable.Instance, id) is { } skill)
+                hero.HeroSkills.Add(LocalHeroSkillData.Of(skill, skillLevel));
+        return Legion(hero);
+    }
+
     /// <summary>An opponent's record from a battle's enemy entry, as the battle logic generates it.</summary>
     public static LocalHeroData Opponent(Shareproto.BattleEnemy enemy)
     {

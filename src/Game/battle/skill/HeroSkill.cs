@@ -149,6 +149,7 @@ public sealed class HeroSkill
                 }
                 mOwner.PlayClip(mClip.Name, mClip.Length);
                 mAnimationTime = mClip.Length;
+                HeroSkillEngine.SkillsOf(mOwner)?.SkillReleaseAnimation.Play(mClip.Length);
             }
         }
         if (!string.IsNullOrEmpty(mRow.EffectName) && mOwner is not null)
@@ -199,6 +200,9 @@ public sealed class HeroSkill
     {
         mIsCasting = false;
         if (mOwner is not null)
+        {
             mOwner.RVO.enableRotation = true;
+            HeroSkillEngine.SkillsOf(mOwner)?.SkillReleaseAnimation.Stop();
+        }
     }
 }

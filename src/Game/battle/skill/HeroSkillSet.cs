@@ -33,6 +33,9 @@ public sealed class HeroSkillSet : IHeroSkillSet
     public IReadOnlyList<HeroSkill> PassiveHeroSkills => mPassive;
     public HeroSkill? CurrentActiveHeroSkill { get; private set; }
 
+    /// <summary>The hero's swell and glow while it casts an animated skill.</summary>
+    public HeroSkillReleaseAnimation SkillReleaseAnimation { get; } = new();
+
     /// <summary>Seconds on the automatic-cast clock (it marks ready skills when it reaches 5).</summary>
     public float AutoCastTimer => mAutoTimer;
 
@@ -79,6 +82,7 @@ public sealed class HeroSkillSet : IHeroSkillSet
 
     public bool Update(float dt)
     {
+        SkillReleaseAnimation.Update(dt);
         if (mPassiveDelay > 0)
             mPassiveDelay -= dt;
         for (int i = 0; i < mActive.Count; i++)

@@ -53,15 +53,17 @@ public static class BattleFieldScene
         Seed = seed,
     };
 
-    public static BattlePresenter Build(string sceneName, ulong seed)
+    /// <summary>The battle scene's objects for a battle; without a set-up, the sample line-ups without skills.</summary>
+    public static BattlePresenter Build(string sceneName, ulong seed, BattleSetup? setup = null, IBattleSkillHooks? skills = null, bool autoStart = true)
     {
         BattlePreviewScenes.OpenBundles();
         ConfigDataUtil.Source ??= new Game.Boot.BundleDesignDataSource();
-        return Present(new BattleSimulation(SampleSetup(sceneName, seed)));
+        return Present(new BattleSimulation(setup ?? SampleSetup(sceneName, seed), null, skills), autoStart);
     }
 
-    /// <summary>Builds the stage, camera, sound and pools of a battle and shows it from its first step.</summary>
-    public static BattlePresenter Present(BattleSimulation battle)
+    /// <summary>Builds the stage, camera, sound and pools of a battle and shows it from its first step (or, without
+    /// <paramref name="autoStart"/>, from where its pages start it).</summary>
+    public static BattlePresenter Present(BattleSimulation battle, bool autoStart = true)
     {
         var (camera, sun) = BattlePreviewScenes.Stage(new Vector3(0f, 120f, 140f), Vector3.Zero, groundSize: 300f);
         var batch = BattlePreviewScenes.Legions(camera, sun);
@@ -107,6 +109,7 @@ public static class BattleFieldScene
             burst.sortingOrder = 2;
             presenter.AddBurst(burst);
         }
+        presenter.AutoStart = autoStart;
         presenter.Show(battle, battleCamera);
         return presenter;
     }

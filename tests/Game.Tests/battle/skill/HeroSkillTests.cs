@@ -145,3 +145,41 @@ public class HeroSkillTests
         Assert.Empty(b.Battle.Info.GetSkillCastRecords());
     }
 }
+
+public class HeroSkillReleaseAnimationTests
+{
+    [Theory]
+    [InlineData(3f, 1f, 2f, 3f)]
+    [InlineData(1.5f, 1f, 1f, 2f)]
+    public void The_highlight_grows_holds_and_shrinks_over_the_cast(float time, float growEnd, float holdEnd, float end)
+    {
+        var a = new HeroSkillReleaseAnimation();
+        a.Play(time);
+        float t = 0, dt = 0.05f, peakAt = -1, restAt = -1;
+        while (t < 5)
+        {
+            a.Update(dt);
+            t += dt;
+            if (peakAt < 0 && a.Scale == a.TargetScale)
+                peakAt = t;
+            if (restAt < 0 && !a.IsPlaying)
+                restAt = t;
+        }
+        Assert.InRange(peakAt, growEnd, growEnd + 0.11f);
+        Assert.InRange(restAt, end, end + 0.16f);
+        Assert.Equal(System.Numerics.Vector3.One, a.Scale);
+        Assert.True(holdEnd <= end);
+    }
+
+    [Fact]
+    public void Stop_restores_the_rest_look_at_once()
+    {
+        var a = new HeroSkillReleaseAnimation();
+        a.Play(3);
+        for (int i = 0; i < 10; i++)
+            a.Update(0.05f);
+        Assert.NotEqual(System.Numerics.Vector3.One, a.Scale);
+        a.Stop();
+        Assert.Equal((System.Numerics.Vector3.One, 0f), (a.Scale, a.CurrentOutlineWidth));
+    }
+}

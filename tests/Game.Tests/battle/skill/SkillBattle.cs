@@ -13,10 +13,11 @@ public sealed class SkillBattle
     public readonly BattleSimulation Battle;
 
     public SkillBattle(SkillRows rows, LegionSkill[]? mySkills = null, LegionSkill[]? theirSkills = null, int mine = 2, int theirs = 2, ulong seed = 7,
-        Func<LegionSetup, int, LegionSetup>? myLegion = null, Func<LegionSetup, int, LegionSetup>? theirLegion = null)
+        Func<LegionSetup, int, LegionSetup>? myLegion = null, Func<LegionSetup, int, LegionSetup>? theirLegion = null,
+        Func<int, int, int, LegionSetup?>? summonSetup = null)
     {
         Rows = rows;
-        Engine = new HeroSkillEngine(rows);
+        Engine = new HeroSkillEngine(rows, summonSetup);
         var setup = new BattleSetup
         {
             Ground = Ground(),

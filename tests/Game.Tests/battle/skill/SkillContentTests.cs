@@ -78,6 +78,37 @@ public sealed class SkillContentTests : IDisposable
     }
 
     [Fact]
+    public void A_summon_at_a_location_brings_a_legion_of_the_sample_hero_row_with_its_skills_for_its_time()
+    {
+        var hero = HeroHeroTable.Instance.filter(h => h.Skill1ID != 0).First();
+        Assert.Null(Game.Battle.BattleSetupBuilder.Summon(987654, 1, 1));
+        var rows = new SkillRows();
+        rows.AddAction(1, SkillActionType.SUMMON_AT, [SkillRows.SourceLegion], more: a =>
+        {
+            a.setSummonHeroId(hero.ID);
+            a.setSummonHeroStar(3);
+            a.setSummonHeroLevel(SkillRows.F("x.SkillLevel * 5"));
+            a.setSummonLocations([1]);
+            a.setSummonDuration(SkillRows.F("4"));
+            a.setDelay(0.5f);
+        });
+        var b = new SkillBattle(rows, summonSetup: Game.Battle.BattleSetupBuilder.Summon).Start();
+        b.RunChain(1, null);
+        Assert.Equal(2, b.Battle.MyLegions.Count);
+        b.Steps(20);
+        Assert.Equal(3, b.Battle.MyLegions.Count);
+        var summoned = b.Battle.MyLegions[2];
+        Assert.True(summoned.IsSummoned);
+        Assert.Equal(hero.SoldierType, summoned.SoldiersOfLegion);
+        Assert.Equal(5, summoned.HeroData.Level);
+        Assert.True(summoned.Hero!.MaxHp > 0);
+        Assert.NotEmpty(summoned.HeroData.Skills);
+        Assert.NotNull(HeroSkillEngine.SkillsOf(summoned.Hero));
+        b.Steps(30 * 5);
+        Assert.False(summoned.IsAlive);
+    }
+
+    [Fact]
     public void A_battle_of_sample_heroes_casts_their_skills_and_ends_the_same_from_the_same_seed()
     {
         var (a, engine) = Fight(5);

@@ -1,0 +1,84 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using Game.Battle.Sim;
+
+namespace Game.Battle.Pages;
+
+/// <summary>
+/// Starts the battle screen's flow once the opening cinema is over, and hands the route page the player's finger:
+/// a tap, or a drag from its start through its moves to its end, in the screen's design units.
+/// </summary>
+public sealed class BattlePagesDriver : MonoBehaviour
+{
+    public BattleUIContext? Context;
+    private bool mEntered;
+    private UIRoot? mRoot;
+    private Vector2 mDown;
+    private float mClock;
+    private readonly List<(float At, Action Step)> mScript = [];
+
+    /// <summary>Runs a step of a scripted visit that many seconds after the formation page first showed.</summary>
+    public void At(float seconds, Action step) => mScript.Add((seconds, step));
+
+    public BattleUIRoute? Route => Context?.Manager.GetPage<BattleUIRoute>(BattleUIType.BATTLE_UI_ROUTE);
+    public BattleUIGame? Game => Context?.Manager.GetPage<BattleUIGame>(BattleUIType.BATTLE_UI_GAME);
+    public BattleUIFormation? Formation => Context?.Manager.GetPage<BattleUIFormation>(BattleUIType.BATTLE_UI_FORMATION);
+
+    public void Listen(GestureService gestures, UIRoot root)
+    {
+        mRoot = root;
+        gestures.touchStart += p => mDown = ToUI(p);
+        gestures.swipe += (p, delta) =>
+        {
+            var q = ToUI(p);
+            if (Route is not { IsShowed: true } route)
+                return;
+            if (route.DrawnPoints.Count == 0 && Vector2.Distance(ToUI(p - delta), mDown) < 1e-3f)
+                route.On_SwipeStart(mDown, q);
+            else
+                route.On_Swipe(q);
+        };
+        gestures.touchUp += (p, swiped) =>
+        {
+            if (Route is not { IsShowed: true } route)
+                return;
+            if (swiped)
+                route.On_SwipeEnd();
+            else
+                route.On_SimpleTap(ToUI(p));
+        };
+    }
+
+    // Mouse pixels (origin bottom left) to design units around the middle.
+    private Vector2 ToUI(Vector2 screen)
+    {
+        var size = UIRoot.screenSize();
+        float k = mRoot?.pixelScale ?? 1;
+        return new Vector2((screen.X - size.X / 2) / k, (screen.Y - size.Y / 2) / k);
+    }
+
+    protected override void Update()
+    {
+        if (Context is null || Context.Battle.CurrentState == GameState.GAME_STATE_START_CINEMA)
+            return;
+        if (!mEntered)
+        {
+            mEntered = true;
+            Context.Flow.EnterFormation();
+            return;
+        }
+        mClock += Time.deltaTime;
+        for (int i = 0; i < mScript.Count;)
+        {
+            if (mScript[i].At > mClock)
+            {
+                i++;
+                continue;
+            }
+            var step = mScript[i].Step;
+            mScript.RemoveAt(i);
+            step();
+        }
+    }
+}

@@ -1,0 +1,231 @@
+using Engine;
+using Engine.UI;
+using static Engine.UI.UIPalette;
+
+namespace Game.Battle.Pages;
+
+/// <summary>
+/// Builds the battle screen's pages under a UI root: the black fade, formation, route, game and legions pages with
+/// their force bars, hero cards, route map and pools of icons, lines, numbers and banners, registered with one manager.
+/// Positions are in the 1920 × 1080 design units around the screen's middle.
+/// </summary>
+public static class BattlePagesPrefab
+{
+    public const string BlueArrow = "BattleBlueArrow", RedArrow = "BattleRedArrow";
+
+    private static UIAtlas Common => UIResources.Atlas("ui_common");
+
+    public static BattleUIManager Build(GameObject root, BattlePageSettings settings)
+    {
+        UILabel.defaultFont ??= UIResources.regular;
+        string T(string key) => settings.Text(key);
+        var managerGo = UIBuild.Child(root, "BattleUI");
+        var manager = managerGo.AddComponent<BattleUIManager>();
+        manager.Add(BattleUIType.BATTLE_UI_LEGIONS, Legions(managerGo));
+        manager.Add(BattleUIType.BATTLE_UI_FORMATION, Formation(managerGo, T));
+        manager.Add(BattleUIType.BATTLE_UI_ROUTE, Route(managerGo, T));
+        manager.Add(BattleUIType.BATTLE_UI_GAME, Game(managerGo, T));
+        manager.Add(BattleUIType.BATTLE_UI_SKILL_SKIP, SkillSkip(managerGo, T));
+        manager.Add(BattleUIType.BATTLE_UI_BLACK, Black(managerGo));
+        return manager;
+    }
+
+    private static T Page<T>(GameObject parent, string name, int depth) where T : BattleUIBase, new()
+    {
+        var go = UIBuild.Child(parent, name);
+        var page = go.AddComponent<T>();
+        page.PagePanel = UIBuild.Panel(go, "Panel", depth);
+        return page;
+    }
+
+    private static UIButton Button(GameObject parent, string name, string text, float x, float y, int width = 220, string style = "btn") =>
+        UIBuild.Button(parent, name, Common, style, text, 28, x, y, width, 68, 6);
+
+    private static UISprite Box(GameObject parent, string name, int w, int h, float x, float y, int depth, Color color)
+    {
+        var s = UIBuild.Sprite(parent, name, Common, UIBuild.WhiteSprite, w, h, x, y, depth);
+        s.color = color;
+        return s;
+    }
+
+    private static BattleUIForceInfo ForceBar(GameObject parent)
+    {
+        var go = UIBuild.Child(parent, "ForceInfo", 0, 480);
+        var info = go.AddComponent<BattleUIForceInfo>();
+        Box(go, "Back", 1500, 92, 0, 0, 1, new Color(0.08f, 0.07f, 0.06f, 0.72f));
+        info.CountdownLabel = UIBuild.Label(go, "Countdown", "05:00", 38, 0, 0, 160, 50, 3, GoldPale, UIResources.bold);
+        BattleUIForceInfo.ForceHolder Side(string name, float sign, Color fill)
+        {
+            var side = new BattleUIForceInfo.ForceHolder
+            {
+                Name = UIBuild.Label(go, name + "Name", "", 26, sign * 600, 18, 280, 36, 3, Parchment, UIResources.bold),
+                SoldiersLabel = UIBuild.Label(go, name + "Soldiers", "", 24, sign * 330, 18, 180, 34, 3, Parchment),
+                SoldiersBar = BattleBar.Make(go, name + "Bar", sign * 230, -18, 340, 14, 3, fill),
+            };
+            side.HeroParent = UIBuild.Child(go, name + "Heroes", sign * 660 - 68, -20);
+            side.HeroTemplate = Box(side.HeroParent, "Hero0", 24, 24, 0, 0, 4, Gold);
+            return side;
+        }
+        info.MyForce = Side("My", -1, BattleUIRouteLegion.Blue);
+        info.OpponentForce = Side("Opponent", 1, LacquerBright);
+        return info;
+    }
+
+    private static BattleUIFormation Formation(GameObject parent, Func<string, string> T)
+    {
+        var page = Page<BattleUIFormation>(parent, "Formation", 20);
+        var p = page.PagePanel!;
+        page.ForceInfo = ForceBar(p);
+        UIBuild.Label(p, "Hint", T("LOC_UI_BATTLE_FORMATION_HINT"), 28, 0, -400, 1200, 40, 3, Parchment).WithEffect(UILabelEffect.Outline, Ink, 2);
+        page.RetreatButton = Button(p, "RetreatButton", T("LOC_UI_BATTLE_RETREAT_BTN"), -800, -480);
+        page.FinishButton = Button(p, "FinishButton", T("LOC_UI_BATTLE_COMMAND"), 520, -480, 260);
+        page.FastStartButton = Button(p, "FastStartButton", T("LOC_UI_BATTLE_FIGHT"), 800, -480, 240, "btn_gold");
+        page.TimeLabel = UIBuild.Label(p, "TimeLabel", "10", 64, 0, -380, 200, 80, 4, GoldPale, UIResources.bold).WithEffect(UILabelEffect.Outline, Ink, 2);
+        page.Tip = UIBuild.Label(p, "Tip", T("LOC_UI_BATTLE_AUTO_START"), 26, 0, -450, 800, 36, 4, Parchment).gameObject;
+        return page;
+    }
+
+    private static BattleUIRoute Route(GameObject parent, Func<string, string> T)
+    {
+        var page = Page<BattleUIRoute>(parent, "Route", 30);
+        var p = page.PagePanel!;
+        Box(p, "Veil", 1920, 1080, 0, 0, 0, new Color(0.05f, 0.05f, 0.05f, 0.92f));
+        page.Background = Box(p, "Background", (int)page.mRouteWidth, (int)page.mRouteHeight, page.mRouteOffsetX, page.mRouteOffsetY, 1, new Color(0.36f, 0.42f, 0.27f, 1f));
+        for (int i = 1; i < 10; i++)
+            Box(p, "GridX" + i, 2, (int)page.mRouteHeight, page.mRouteOffsetX - page.mRouteWidth / 2 + i * page.mRouteWidth / 10, page.mRouteOffsetY, 2, new Color(1, 1, 1, 0.08f));
+        for (int i = 1; i < 6; i++)
+            Box(p, "GridY" + i, (int)page.mRouteWidth, 2, page.mRouteOffsetX, page.mRouteOffsetY - page.mRouteHeight / 2 + i * page.mRouteHeight / 6, 2, new Color(1, 1, 1, 0.08f));
+        UIBuild.Label(p, "Title", T("LOC_UI_BATTLE_ROUTE_HINT"), 28, 0, 490, 1500, 40, 3, Parchment);
+        var lines = UIBuild.Panel(p, "Lines", 31);
+        page.LinesRoot = lines;
+        if (!UILineCaps.Contains(BlueArrow))
+        {
+            UILineCaps.Register(BlueArrow, new UILineCap { headTexture = Engine.UI.Gallery.UIDrawingGallery.ArrowHead(48, 32), tailTexture = Engine.UI.Gallery.UIDrawingGallery.Dot(24), headScale = 2.2f, tailScale = 1.4f });
+            UILineCaps.Register(RedArrow, new UILineCap { headTexture = Engine.UI.Gallery.UIDrawingGallery.ArrowHead(48, 32), tailTexture = Engine.UI.Gallery.UIDrawingGallery.Dot(24), headScale = 2.2f, tailScale = 1.4f });
+        }
+        for (int i = 0; i < 2 * BattleUIRoute.LinesPerColour; i++)
+        {
+            var line = UIMath.AddChild<UIPolyline>(lines, "line" + (i + 1));
+            line.depth = 1;
+            bool blue = i < BattleUIRoute.LinesPerColour;
+            line.color = blue ? new Color(0.35f, 0.55f, 0.95f, 0.95f) : LacquerBright;
+            line.lineWidth = BattleUIRoute.DefaultLineWidth;
+            line.capName = blue ? BlueArrow : RedArrow;
+            page.mLinePool.Add(line);
+        }
+        var icons = UIBuild.Panel(p, "Legions", 32);
+        page.LegionRoot = icons;
+        for (int i = 0; i < BattleUIRoute.MaxIcons; i++)
+        {
+            var go = UIBuild.Child(icons, "Legion" + i);
+            var icon = go.AddComponent<BattleUIRouteLegion>();
+            icon.GlowEffect = Box(go, "Glow", 104, 104, 0, 0, 1, BattleUIRouteLegion.Blue);
+            icon.IconBackground = Box(go, "Frame", 84, 84, 0, 0, 2, Ink);
+            icon.Name = UIBuild.Label(go, "Name", "", 34, 0, 8, 80, 44, 3, Parchment, UIResources.bold);
+            icon.LegionType = UIBuild.Label(go, "Type", "", 16, 0, -22, 84, 22, 3, GoldPale);
+            icon.HeroHealthBar = BattleBar.Make(go, "HeroHp", 0, -52, 84, 6, 4, JadePale);
+            icon.LegionHealth = BattleBar.Make(go, "Soldiers", 0, -62, 84, 6, 4, Gold);
+            page.mLegionPool.Add(icon);
+        }
+        page.PatrolModeButton = Button(p, "PatrolModeButton", T("LOC_UI_BATTLE_PATROL"), -620, -500);
+        page.TargetModeButton = Button(p, "TargetModeButton", T("LOC_UI_BATTLE_TARGET"), -380, -500);
+        page.FormationButton = Button(p, "FormationButton", T("LOC_UI_BATTLE_FORMATION"), 500, -500);
+        page.StartButton = Button(p, "StartButton", T("LOC_UI_BATTLE_START"), 760, -500, 220, "btn_gold");
+        return page;
+    }
+
+    private static BattleUIGame Game(GameObject parent, Func<string, string> T)
+    {
+        var page = Page<BattleUIGame>(parent, "Game", 20);
+        var p = page.PagePanel!;
+        page.ForceInfo = ForceBar(p);
+        page.RouteButton = Button(p, "RouteButton", T("LOC_UI_BATTLE_ROUTE"), 840, 330);
+        page.AutoSkillButton = Button(p, "AutoSkillButton", T("LOC_UI_BATTLE_ENABLE_AUTO_SKILL"), 840, 250);
+        page.HeroIconToggleButton = Button(p, "HeroIconToggleButton", T("LOC_UI_DISABLE_HEAD_ICON"), 840, 170);
+        page.RetreatButton = Button(p, "RetreatButton", T("LOC_UI_BATTLE_RETREAT_BTN"), 840, 90);
+        page.SkipButton = Button(p, "SkipButton", T("LOC_UI_BATTLE_SKIP"), 840, 10);
+        page.SkipCountdown = UIBuild.Label(page.SkipButton.gameObject, "Countdown", "", 26, -150, 0, 60, 36, 8, GoldPale, UIResources.bold).WithEffect(UILabelEffect.Outline, Ink, 2);
+        var reports = UIBuild.Child(p, "Reports", 0, 360);
+        page.ReportManager = reports.AddComponent<BattleReportManager>();
+        for (int i = 0; i < 3; i++)
+            page.ReportManager.Banners.Add(UIBuild.Label(reports, "Banner" + i, "", 32, 0, 0, 1100, 44, 6, GoldPale, UIResources.bold).WithEffect(UILabelEffect.Outline, Ink, 2));
+        var panelGo = UIBuild.Child(p, "SkillPanel", 0, -420);
+        page.SkillPanel = panelGo.AddComponent<BattleUISkillPanel2>();
+        for (int i = 0; i < 5; i++)
+            page.SkillPanel.mHeros.Add(Card(panelGo, i));
+        return page;
+    }
+
+    private static BattleUISkillHero Card(GameObject parent, int i)
+    {
+        var go = UIBuild.Child(parent, "Hero" + i, -640 + i * 320, 0);
+        var card = go.AddComponent<BattleUISkillHero>();
+        Box(go, "Back", 300, 210, 0, 0, 2, new Color(0.1f, 0.09f, 0.08f, 0.82f));
+        card.HeadIcon = Box(go, "Head", 64, 64, -110, 55, 3, BattleUIRouteLegion.Blue);
+        card.Portrait = UIMath.AddChild<UITexture>(go, "Portrait");
+        card.Portrait.transform.localPosition = new System.Numerics.Vector3(-110, 55, 0);
+        card.Portrait.SetDimensions(60, 60);
+        card.Portrait.depth = 4;
+        card.CastEffect = Box(go, "CastEffect", 300, 210, 0, 0, 1, new Color(GoldPale.r, GoldPale.g, GoldPale.b, 0.6f));
+        card.CastEffect.enabled = false;
+        card.ReadyEffect = Box(go, "ReadyEffect", 70, 70, -110, 55, 2, Gold);
+        card.Name = UIBuild.Label(go, "Name", "", 22, 40, 78, 200, 30, 4, Parchment, UIResources.bold, UITextAlignment.Left);
+        card.Status = UIBuild.Label(go, "Status", "", 18, 40, 54, 200, 24, 4, LacquerBright, null, UITextAlignment.Left);
+        card.HpBar = BattleBar.Make(go, "Hp", 40, 34, 190, 10, 4, JadePale);
+        card.SoldiersBar = BattleBar.Make(go, "Soldiers", 40, 20, 190, 8, 4, Gold);
+        for (int k = 0; k < BattleUISkillHero.ApLightCount; k++)
+            card.ApLights[k] = Box(go, "Ap" + k, 22, 22, -130 + k * 28, 4, 4, Gold);
+        for (int k = 0; k < BattleUISkillHero.BuffIconCount; k++)
+        {
+            card.BuffIcons[k] = Box(go, "Buff" + k, 14, 14, 20 + k * 18, 4, 4, Jade);
+            card.BuffIcons[k]!.enabled = false;
+        }
+        for (int k = 0; k < BattleUISkillHero.MaxSkills; k++)
+        {
+            float x = k % 2 == 0 ? -72 : 72, y = k < 2 ? -36 : -78;
+            var button = UIBuild.Button(go, "Skill" + k, Common, "btn", "", 16, x, y, 140, 38, 5);
+            card.SkillButtons[k] = button;
+            if (button.GetComponentInChildren<UILabel>(true) is { } caption)
+                caption.transform.localPosition = new System.Numerics.Vector3(-10, caption.transform.localPosition.Y, 0);
+            Box(button.gameObject, "CdBack", 26, 26, 56, 0, 7, new Color(0, 0, 0, 0.55f));
+            card.SkillCds[k] = UIBuild.Label(button.gameObject, "Cd", "", 18, 56, 0, 26, 24, 8, GoldPale, UIResources.bold);
+            card.SkillSelected[k] = Box(button.gameObject, "Selected", 146, 44, 0, 0, 4, Jade);
+            card.SkillSelected[k]!.enabled = false;
+        }
+        return card;
+    }
+
+    private static BattleUILegions Legions(GameObject parent)
+    {
+        var page = Page<BattleUILegions>(parent, "Legions", 10);
+        var p = page.PagePanel!;
+        page.EntriesRoot = UIBuild.Child(p, "Entries");
+        for (int i = 0; i < 12; i++)
+        {
+            var go = UIBuild.Child(page.EntriesRoot, "Legion" + i);
+            var entry = go.AddComponent<BattleUILegionInfo>();
+            entry.Name = UIBuild.Label(go, "Name", "", 16, 0, 18, 160, 22, 3, Parchment).WithEffect(UILabelEffect.Outline, Ink, 1);
+            entry.HeroBar = BattleBar.Make(go, "Hero", 0, 2, 80, 8, 3, JadePale);
+            entry.SoldiersBar = BattleBar.Make(go, "Soldiers", 0, -8, 80, 6, 3, Gold);
+            page.LegionInofs.Add(entry);
+        }
+        page.NumbersRoot = UIBuild.Panel(p, "Numbers", 11);
+        for (int i = 0; i < 48; i++)
+            page.NumberPool.Add(UIBuild.Label(page.NumbersRoot, "Number" + i, "", 22, 0, 0, 120, 30, 1, GoldPale, UIResources.bold).WithEffect(UILabelEffect.Outline, Ink, 2));
+        return page;
+    }
+
+    private static BattleUISkillSkip SkillSkip(GameObject parent, Func<string, string> T)
+    {
+        var page = Page<BattleUISkillSkip>(parent, "SkillSkip", 95);
+        page.SkipButton = Button(page.PagePanel!, "SkipButton", T("LOC_UI_BATTLE_SKIP"), 800, -480);
+        return page;
+    }
+
+    private static BattleUIBlack Black(GameObject parent)
+    {
+        var page = Page<BattleUIBlack>(parent, "Black", 90);
+        page.Black = Box(page.PagePanel!, "Black", 1920, 1080, 0, 0, 1, new Color(0, 0, 0, 1));
+        return page;
+    }
+}

@@ -1,0 +1,156 @@
+using System.Numerics;
+using ConfigData;
+using Engine;
+using Engine.UI;
+using Game.App;
+using Game.Battle.Sim;
+using Game.Battle.Skill;
+using Game.Battle.View;
+
+namespace Game.Battle.Pages;
+
+/// <summary>
+/// The test scene "BattleFieldPages": the sample battle with the sample heroes' skills under the battle screen's pages,
+/// from the formation page through route planning to the fight, for looking at and for the window tests.
+/// </summary>
+public static class BattlePagesScene
+{
+    public const string Name = "BattleFieldPages";
+
+    /// <summary>The same battle visited by a script: the route page with two routes drawn, or the fight with skills cast by hand.</summary>
+    public const string RouteName = "BattleFieldPagesRoute", SkillName = "BattleFieldPagesSkill";
+
+    public static void Register()
+    {
+        if (SceneRegistry.Contains(Name))
+            return;
+        SceneRegistry.Register(Name, _ => Build(BattleGrounds.Plain, 11));
+        SceneRegistry.Register(RouteName, _ => DrawRoutes(Build(BattleGrounds.Plain, 11)));
+        SceneRegistry.Register(SkillName, _ => CastByHand(Build(BattleGrounds.Plain, 11)));
+    }
+
+    /// <summary>Goes to the route page, drags a curved route from the first legion and sends the second against an enemy.</summary>
+    public static BattlePagesDriver DrawRoutes(BattlePagesDriver driver)
+    {
+        driver.At(0.5f, () => driver.Formation!.OnStartClicked());
+        driver.At(1.2f, () =>
+        {
+            var route = driver.Route!;
+            var from = route.IconPosition(route.MyLegions[0]);
+            var to = route.IconPosition(route.OpponentLegions[2]);
+            route.On_SwipeStart(from, from);
+            for (int i = 1; i <= 12; i++)
+            {
+                float t = i / 12f;
+                route.On_Swipe(Vector2.Lerp(from, to, t) + new Vector2(0, 180 * MathF.Sin(MathF.PI * t)));
+            }
+            route.On_SwipeEnd();
+            route.OnClickModeButton(false);
+        });
+        driver.At(1.4f, () =>
+        {
+            var route = driver.Route!;
+            route.On_SimpleTap(route.IconPosition(route.MyLegions[1]));
+            route.On_SimpleTap(route.IconPosition(route.OpponentLegions[0]));
+        });
+        return driver;
+    }
+
+    /// <summary>Starts the fight at once and casts each own hero's first skill by hand as soon as it is ready.</summary>
+    public static BattlePagesDriver CastByHand(BattlePagesDriver driver)
+    {
+        driver.At(0.5f, () => driver.Formation!.OnFastStartClicked());
+        for (int k = 0; k < 40; k++)
+            driver.At(3f + 0.25f * k, () =>
+            {
+                foreach (var card in driver.Game!.SkillPanel!.Heros)
+                {
+                    if (!card.gameObject.activeSelf || card.HeroSkills.Count == 0 || !card.HeroSkills[0].IsReady() || !card.IsNormalStatus())
+                        continue;
+                    card.OnSkillButton(0);
+                    Engine.Debug.Log("cast by hand: " + card.HeroSkills[0].Name);
+                }
+            });
+        return driver;
+    }
+
+    /// <summary>The sample line-ups, each hero with the battle skills of a sample hero row.</summary>
+    public static BattleSetup SetupWithSkills(string sceneName, ulong seed)
+    {
+        var setup = BattleFieldScene.SampleSetup(sceneName, seed);
+        var heroes = HeroHeroTable.Instance.filter(h => h.Skill1ID != 0).Take(setup.MyLegions.Count + setup.OpponentLegions.Count).ToList();
+        LegionSetup With(LegionSetup l, int i)
+        {
+            if (i >= heroes.Count)
+                return l;
+            var h = heroes[i];
+            return l with
+            {
+                HeroId = h.ID, HeroClass = h.Class, Strength = h.Strength, Leadership = h.Leadership, Wisdom = h.Wisdom, Charm = h.Charm, Luck = h.Luck,
+                TacticsAttack = l.HeroAttack * 0.8f, HealPower = l.HeroAttack * 0.6f, InitialAp = 75,
+                Skills = new[] { (h.Skill1ID, h.Skill1Level), (h.Skill2ID, h.Skill2Level), (h.Skill3ID, h.Skill3Level) }
+                    .Where(s => s.Item1 != 0 && s.Item2 > 0).Select(s => new LegionSkill(s.Item1, Math.Max(s.Item2, 3))).ToArray(),
+            };
+        }
+        int mine = setup.MyLegions.Count;
+        return setup with
+        {
+            MyLegions = setup.MyLegions.Select(With).ToArray(),
+            OpponentLegions = setup.OpponentLegions.Select((l, i) => With(l, mine + i)).ToArray(),
+        };
+    }
+
+    public static string HeroName(LegionControllerBase legion)
+    {
+        var row = HeroHeroTable.Instance.find(h => h.ID == legion.HeroData.HeroId);
+        return row is null || string.IsNullOrEmpty(row.Name1) ? "Legion " + (legion.Id + 1) : LocalizationManager.Instance.text(row.Name1);
+    }
+
+    public static BattlePagesDriver Build(string sceneName, ulong seed)
+    {
+        Game.Battle.Preview.BattlePreviewScenes.OpenBundles();
+        ConfigDataUtil.Source ??= new Game.Boot.BundleDesignDataSource();
+        var engine = new HeroSkillEngine(summonSetup: BattleSetupBuilder.Summon);
+        var presenter = BattleFieldScene.Build(sceneName, seed, SetupWithSkills(sceneName, seed), engine, autoStart: false);
+        var battle = presenter.Battle!;
+        var rootGo = new GameObject("Battle UI Root");
+        var root = rootGo.AddComponent<UIRoot>();
+        root.fitWidth = true;
+        root.fitHeight = true;
+        rootGo.AddComponent<UICamera>();
+        var settings = new BattlePageSettings
+        {
+            PlayerName = "Liu Bei's army", OpponentName = "Yellow Turbans", PlayerLevel = 12, AutoSkill = false,
+            Text = key => LocalizationManager.Instance.text(key), HeroName = HeroName,
+            ShowPortrait = (texture, legion) =>
+            {
+                if (HeroHeroClassTableCustom.findById(HeroHeroClassTable.Instance, legion.HeroData.HeroClass) is { } row)
+                    Util.SetCharacterIcon(texture, row.PaintID);
+            },
+        };
+        var manager = BattlePagesPrefab.Build(rootGo, settings);
+        var context = new BattleUIContext(battle, engine, settings) { WorldToUI = p => WorldToUI(root, p) };
+        var flow = new BattleUIFlow(context);
+        manager.Init(context);
+        var legions = manager.GetPage<BattleUILegions>(BattleUIType.BATTLE_UI_LEGIONS)!;
+        battle.Observer = new CompositeBattleObserver(presenter, legions, manager.GetPage<BattleUIGame>(BattleUIType.BATTLE_UI_GAME)!.ReportManager!);
+        var driver = rootGo.AddComponent<BattlePagesDriver>();
+        driver.Context = context;
+        var gestures = rootGo.AddComponent<GestureService>();
+        driver.Listen(gestures, root);
+        return driver;
+    }
+
+    /// <summary>A battle point in the root's design units (origin in the middle, y up), through the battle camera.</summary>
+    public static Vector2? WorldToUI(UIRoot root, Vector3 p)
+    {
+        if (Camera.main is not { } camera)
+            return null;
+        var s = camera.WorldToScreenPoint(BattlePresenter.Drawn(p));
+        if (s.Z <= 0)
+            return null;
+        var size = UIRoot.screenSize();
+        float k = root.pixelScale;
+        return new Vector2((s.X - size.X / 2) / k, (s.Y - size.Y / 2) / k);
+    }
+}

@@ -1,0 +1,59 @@
+using System.Globalization;
+using Engine.UI;
+using Game.Battle.Sim;
+using Game.UI;
+
+namespace Game.Battle.Pages;
+
+/// <summary>The skip button's state: a cool-down of fight time, then allowed while the own side is three times as strong.</summary>
+public sealed class BattleSkip(UIButton skipButton, UILabel? cdLabel, BattleSimulation battle)
+{
+    public float countdown = GameBattleConfig.BATTLE_SKIP_CD;
+    public int currentCd = (int)GameBattleConfig.BATTLE_SKIP_CD;
+    public UIButton SkipButton => skipButton;
+
+    public void Init()
+    {
+        if (cdLabel is not null)
+            cdLabel.text = currentCd.ToString(CultureInfo.InvariantCulture);
+        skipButton.isEnabled = false;
+    }
+
+    /// <summary>One frame; true once skipping is allowed.</summary>
+    public bool OnUpdate(float dt)
+    {
+        if (countdown > 0)
+        {
+            if (battle.CurrentState == GameState.GAME_STATE_GAME)
+                countdown -= dt;
+            if (countdown <= 0)
+            {
+                if (cdLabel is not null)
+                    cdLabel.text = "";
+                skipButton.isEnabled = true;
+            }
+            else if ((int)MathF.Floor(countdown) != currentCd)
+            {
+                currentCd = (int)MathF.Floor(countdown);
+                if (cdLabel is not null)
+                    cdLabel.text = (currentCd + 1).ToString(CultureInfo.InvariantCulture);
+            }
+            return false;
+        }
+        if (GetTotalLegionHealth(battle.MyLegions) >= GameBattleConfig.BATTLE_SKIP_SOLDIERS_DELTA_TIMES * GetTotalLegionHealth(battle.OpponentLegions))
+        {
+            BattleButtonStyle.Restyle(skipButton, "btn_gold");
+            return true;
+        }
+        return false;
+    }
+
+    public static float GetTotalLegionHealth(FastList<LegionControllerBase> legions)
+    {
+        float sum = 0;
+        for (int i = 0; i < legions.Count; i++)
+            if (legions[i].IsAlive)
+                sum += legions[i].SoldiersHealth + (legions[i].Hero?.Hp ?? 0);
+        return sum;
+    }
+}

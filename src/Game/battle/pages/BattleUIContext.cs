@@ -1,0 +1,20 @@
+using System.Numerics;
+using Game.Battle.Sim;
+using Game.Battle.Skill;
+
+namespace Game.Battle.Pages;
+
+/// <summary>What the battle pages share: the battle, its skill engine, the page manager, the flow, the settings and where a unit shows on screen.</summary>
+public sealed class BattleUIContext(BattleSimulation battle, HeroSkillEngine engine, BattlePageSettings settings)
+{
+    public BattleSimulation Battle { get; } = battle;
+    public HeroSkillEngine Engine { get; } = engine;
+    public BattlePageSettings Settings { get; } = settings;
+    public BattleUIManager Manager { get; set; } = null!;
+    public BattleUIFlow Flow { get; set; } = null!;
+
+    /// <summary>A battle point in the screen's design units (origin in the middle, y up); none when it is behind the camera.</summary>
+    public Func<Vector3, Vector2?> WorldToUI { get; set; } = p => new Vector2(p.X, -p.Z);
+
+    public string Text(string key) => Settings.Text(key);
+}

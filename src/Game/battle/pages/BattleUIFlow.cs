@@ -1,0 +1,109 @@
+using Game.Battle.Sim;
+
+namespace Game.Battle.Pages;
+
+/// <summary>
+/// Which battle pages show as the battle goes from formation to route planning to the fight and back, and what the
+/// pages' buttons do to the battle: the battle logic's side of the page table. The camera's moves between the views
+/// are the caller's; here a view change is immediate.
+/// </summary>
+public sealed class BattleUIFlow
+{
+    private readonly BattleUIContext mContext;
+    private BattleUIFormation? mFormation;
+
+    public BattleUIFlow(BattleUIContext context)
+    {
+        mContext = context;
+        context.Flow = this;
+        context.Battle.GameEnded += _ => OnGameEnd();
+    }
+
+    private BattleSimulation Battle => mContext.Battle;
+    private BattleUIManager Manager => mContext.Manager;
+
+    /// <summary>The battle logic enters the formation state: the formation and legions pages, one subscription each.</summary>
+    public void EnterFormation()
+    {
+        if (Battle.CurrentState == GameState.GAME_STATE_START_CINEMA)
+            Battle.FinishStartCinema();
+        else
+            Battle.ChangeState(GameState.GAME_STATE_FORMATION);
+        mFormation = Manager.GetPage<BattleUIFormation>(BattleUIType.BATTLE_UI_FORMATION);
+        if (mFormation is not null)
+        {
+            mFormation.onClick -= OnFormationUIClick;
+            mFormation.onClick += OnFormationUIClick;
+            mFormation.onFastStartClick -= OnFormationUIFastStartClick;
+            mFormation.onFastStartClick += OnFormationUIFastStartClick;
+        }
+        Manager.ShowPage(BattleUIType.BATTLE_UI_FORMATION);
+        Manager.ShowPage(BattleUIType.BATTLE_UI_LEGIONS);
+    }
+
+    private void OnFormationUIClick()
+    {
+        Manager.HidePage(BattleUIType.BATTLE_UI_FORMATION);
+        Manager.HidePage(BattleUIType.BATTLE_UI_LEGIONS);
+        Battle.ChangeState(GameState.GAME_STATE_ROUTE);
+        Manager.ShowPage(BattleUIType.BATTLE_UI_ROUTE);
+    }
+
+    private void OnFormationUIFastStartClick()
+    {
+        Manager.GetPage<BattleUIRoute>(BattleUIType.BATTLE_UI_ROUTE)?.SkipRoute();
+        Manager.HidePage(BattleUIType.BATTLE_UI_FORMATION);
+        Manager.HidePage(BattleUIType.BATTLE_UI_LEGIONS);
+        Battle.AutoSeek();
+        Battle.BeginBattle(true);
+        ShowGame();
+    }
+
+    public void ShowGame()
+    {
+        Manager.ShowPage(BattleUIType.BATTLE_UI_GAME);
+        Manager.ShowPage(BattleUIType.BATTLE_UI_LEGIONS);
+    }
+
+    /// <summary>The route page's Start at the first visit, once the default routes are made: the fight begins.</summary>
+    public void BeginFromRoute()
+    {
+        Manager.HidePage(BattleUIType.BATTLE_UI_ROUTE);
+        Battle.BeginBattle(false);
+        ShowGame();
+    }
+
+    /// <summary>The route page's Start at a later visit: back to the fight.</summary>
+    public void ReturnToGame()
+    {
+        Manager.HidePage(BattleUIType.BATTLE_UI_ROUTE);
+        Battle.ChangeState(GameState.GAME_STATE_GAME);
+        ShowGame();
+    }
+
+    /// <summary>The route page's Formation button: back to placing the legions.</summary>
+    public void BackToFormation()
+    {
+        Manager.HidePage(BattleUIType.BATTLE_UI_ROUTE);
+        EnterFormation();
+    }
+
+    /// <summary>The game page's Route button.</summary>
+    public void GameToRoute()
+    {
+        Manager.HidePage(BattleUIType.BATTLE_UI_GAME);
+        Manager.HidePage(BattleUIType.BATTLE_UI_LEGIONS);
+        Battle.ChangeState(GameState.GAME_STATE_ROUTE);
+        Manager.ShowPage(BattleUIType.BATTLE_UI_ROUTE);
+    }
+
+    public void Retreat() => Battle.Retreat();
+
+    private void OnGameEnd()
+    {
+        Manager.HidePage(BattleUIType.BATTLE_UI_FORMATION);
+        Manager.HidePage(BattleUIType.BATTLE_UI_GAME);
+        Manager.HidePage(BattleUIType.BATTLE_UI_LEGIONS);
+        Manager.HidePage(BattleUIType.BATTLE_UI_ROUTE);
+    }
+}

@@ -1,0 +1,164 @@
+using System.Globalization;
+using Engine;
+using Engine.UI;
+using Game.Battle.Sim;
+using Game.UI;
+
+namespace Game.Battle.Pages;
+
+/// <summary>
+/// The bar that compares the two sides on the formation and game pages: names, remaining health as a number and a bar,
+/// a marker per legion that turns to a fallen marker, and the fight's clock between them.
+/// </summary>
+public sealed class BattleUIForceInfo : MonoBehaviour
+{
+    public sealed class ForceHolder
+    {
+        public UILabel? Name, SoldiersLabel;
+        public BattleBar? SoldiersBar;
+        public GameObject? HeroParent;
+        public UISprite? HeroTemplate;
+        public float HeroDeltaX = 34;
+    }
+
+    public readonly struct HeroIconHolder(UISprite icon, LegionControllerBase legion)
+    {
+        public readonly UISprite icon = icon;
+        public readonly LegionControllerBase legion = legion;
+    }
+
+    public static readonly Color AliveMarker = UIPalette.Gold, FallenMarker = UIPalette.Ash;
+
+    public UILabel? CountdownLabel;
+    public ForceHolder MyForce = new(), OpponentForce = new();
+    private int mMyTotalSoldiers, mOpponentTotalSoldiers, mMyMaxTotalSoldiers, mOpponentMaxTotalSoldiers;
+    private float mCountdown = 300;
+    private float mTimer;
+    private readonly List<HeroIconHolder> mHeroIcons = [];
+    private BattleUIContext? mContext;
+
+    public float Countdown => mCountdown;
+    public (int Mine, int Theirs) Totals => (mMyTotalSoldiers, mOpponentTotalSoldiers);
+    public int TrackedMarkers => mHeroIcons.Count;
+
+    public void Init(BattleUIContext context)
+    {
+        mContext = context;
+        var battle = context.Battle;
+        if (MyForce.Name is not null)
+            MyForce.Name.text = context.Settings.PlayerName;
+        if (OpponentForce.Name is not null)
+            OpponentForce.Name.text = context.Settings.OpponentName;
+        Refresh();
+        mMyMaxTotalSoldiers = GetMaxSoldierNumber(battle.MyLegions);
+        mOpponentMaxTotalSoldiers = GetMaxSoldierNumber(battle.OpponentLegions);
+        InitHeroIcons(MyForce, battle.MyLegions);
+        InitHeroIcons(OpponentForce, battle.OpponentLegions);
+        UpdateCountdownLabel();
+        UpdateTotalSoldierNumber(MyForce, mMyTotalSoldiers);
+        UpdateTotalSoldierNumber(OpponentForce, mOpponentTotalSoldiers);
+        UpdateTotalSoldiersBar(MyForce, mMyTotalSoldiers, mMyMaxTotalSoldiers, true);
+        UpdateTotalSoldiersBar(OpponentForce, mOpponentTotalSoldiers, mOpponentMaxTotalSoldiers, true);
+    }
+
+    public static int GetMaxSoldierNumber(FastList<LegionControllerBase> legions)
+    {
+        float sum = 0;
+        for (int i = 0; i < legions.Count; i++)
+            if (!legions[i].IsSummoned)
+                sum += legions[i].MaxSoldiersHealth + (legions[i].Hero?.MaxHp ?? 0);
+        return (int)sum;
+    }
+
+    public static int GetCurrentSoldierNumber(FastList<LegionControllerBase> legions)
+    {
+        float sum = 0;
+        for (int i = 0; i < legions.Count; i++)
+            if (legions[i].IsAlive && !legions[i].IsSummoned)
+                sum += legions[i].SoldiersHealth + (legions[i].Hero?.Hp ?? 0);
+        return (int)sum;
+    }
+
+    private void Refresh()
+    {
+        if (mContext is null)
+            return;
+        mMyTotalSoldiers = GetCurrentSoldierNumber(mContext.Battle.MyLegions);
+        mOpponentTotalSoldiers = GetCurrentSoldierNumber(mContext.Battle.OpponentLegions);
+    }
+
+    private void InitHeroIcons(ForceHolder force, FastList<LegionControllerBase> legions)
+    {
+        if (force.HeroTemplate is null || force.HeroParent is null)
+            return;
+        for (int i = 0; i < legions.Count; i++)
+        {
+            var icon = i == 0 ? force.HeroTemplate : UIBuild.Sprite(force.HeroParent, "Hero" + i, force.HeroTemplate.atlas!, force.HeroTemplate.spriteName ?? UIBuild.WhiteSprite,
+                force.HeroTemplate.width, force.HeroTemplate.height, i * force.HeroDeltaX, 0, force.HeroTemplate.depth);
+            icon.color = AliveMarker;
+            mHeroIcons.Add(new HeroIconHolder(icon, legions[i]));
+        }
+    }
+
+    public void UpdateCountdownLabel()
+    {
+        if (CountdownLabel is null)
+            return;
+        int s = Math.Max(0, (int)MathF.Floor(mCountdown));
+        CountdownLabel.text = string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", s / 60, s % 60);
+    }
+
+    private static void UpdateTotalSoldierNumber(ForceHolder force, int v)
+    {
+        if (force.SoldiersLabel is not null)
+            force.SoldiersLabel.text = v.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private static void UpdateTotalSoldiersBar(ForceHolder force, int v, int max, bool direct)
+    {
+        if (force.SoldiersBar is null || max <= 0)
+            return;
+        float target = (float)v / max;
+        float next = direct ? target : force.SoldiersBar.value + (target - force.SoldiersBar.value) * 0.1f;
+        if (MathF.Abs(next - force.SoldiersBar.value) > 1e-4f)
+            force.SoldiersBar.value = next;
+    }
+
+    /// <summary>One frame of the bar: the clock in the fight, the numbers once a second, the bars gliding, fallen markers at once.</summary>
+    public void Tick(float dt)
+    {
+        if (mContext is null)
+            return;
+        if (mCountdown > 0 && mContext.Battle.CurrentState == GameState.GAME_STATE_GAME)
+            mCountdown = Math.Max(0, mCountdown - dt);
+        mTimer += dt;
+        if (mTimer > 1)
+        {
+            mTimer -= 1;
+            UpdateCountdownLabel();
+            Refresh();
+            UpdateTotalSoldierNumber(MyForce, mMyTotalSoldiers);
+            UpdateTotalSoldierNumber(OpponentForce, mOpponentTotalSoldiers);
+        }
+        UpdateTotalSoldiersBar(MyForce, mMyTotalSoldiers, mMyMaxTotalSoldiers, false);
+        UpdateTotalSoldiersBar(OpponentForce, mOpponentTotalSoldiers, mOpponentMaxTotalSoldiers, false);
+        UpdateHeroIcons();
+    }
+
+    private void UpdateHeroIcons()
+    {
+        for (int i = 0; i < mHeroIcons.Count;)
+        {
+            if (mHeroIcons[i].legion.IsAlive)
+            {
+                i++;
+                continue;
+            }
+            mHeroIcons[i].icon.color = FallenMarker;
+            mHeroIcons[i] = mHeroIcons[^1];
+            mHeroIcons.RemoveAt(mHeroIcons.Count - 1);
+        }
+    }
+
+    protected override void LateUpdate() => Tick(Time.deltaTime);
+}

@@ -1,0 +1,109 @@
+using System.Globalization;
+using Engine;
+using Engine.UI;
+
+namespace Game.Battle.Pages;
+
+/// <summary>
+/// The page shown while the player places the own legions: go on to route planning, start the fight at once, or
+/// retreat. Under automatic control it counts down from 10 and starts the fight by itself; the count ends when the
+/// page hides or the fight starts, so it never starts a fight twice or from a hidden page.
+/// </summary>
+public sealed class BattleUIFormation : BattleUIBase
+{
+    public const int AUTO_COUNTDOWN_TIME = 10;
+
+    public UIButton? FinishButton, FastStartButton, RetreatButton;
+    public BattleUIForceInfo? ForceInfo;
+    public UILabel? TimeLabel;
+    public GameObject? Tip;
+
+    public event Action? onClick;
+    public event Action? onFastStartClick;
+
+    private bool mCounting;
+    private int mCounter;
+    private float mWait;
+
+    public bool IsCountingDown => mCounting;
+
+    public override void Init(BattleUIContext context)
+    {
+        base.Init(context);
+        FinishButton?.onClick.Add(OnStartClicked);
+        FastStartButton?.onClick.Add(OnFastStartClicked);
+        RetreatButton?.onClick.Add(OnClickRetreat);
+        if (context.Settings.HasTutorial)
+            RetreatButton?.gameObject.SetActive(false);
+        bool auto = context.Settings.IsAutoControl;
+        FinishButton?.gameObject.SetActive(!auto);
+        TimeLabel?.gameObject.SetActive(auto);
+        Tip?.SetActive(auto);
+        if (TimeLabel is not null)
+            TimeLabel.text = AUTO_COUNTDOWN_TIME.ToString(CultureInfo.InvariantCulture);
+        PagePanel?.SetActive(false);
+        ForceInfo?.Init(context);
+    }
+
+    public override void Show()
+    {
+        base.Show();
+        if (mContext.Settings.IsAutoControl)
+            AutoCountdownStart();
+    }
+
+    public override void Hide()
+    {
+        mCounting = false;
+        base.Hide();
+    }
+
+    public void OnStartClicked() => onClick?.Invoke();
+
+    public void OnFastStartClicked()
+    {
+        mCounting = false;
+        onFastStartClick?.Invoke();
+    }
+
+    public void OnClickRetreat()
+    {
+        var confirm = mContext.Settings.Confirm ?? ((_, yes) => yes());
+        confirm(mContext.Text("LOC_UI_BATTLE_RETREAT"), mContext.Flow.Retreat);
+    }
+
+    /// <summary>Counts "10" down to "0" a second a step, then starts the fight as the start button does.</summary>
+    public void AutoCountdownStart()
+    {
+        mCounting = true;
+        mCounter = AUTO_COUNTDOWN_TIME;
+        mWait = 1;
+        ShowCount();
+    }
+
+    private void ShowCount()
+    {
+        if (TimeLabel is not null)
+            TimeLabel.text = Math.Max(mCounter, 0).ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>One frame of the countdown.</summary>
+    public void Tick(float dt)
+    {
+        if (!mCounting)
+            return;
+        mWait -= dt;
+        if (mWait > 0)
+            return;
+        if (mCounter >= 1)
+        {
+            mCounter--;
+            ShowCount();
+            mWait += mCounter >= 1 ? 1 : 0.1f;
+            return;
+        }
+        OnFastStartClicked();
+    }
+
+    protected override void Update() => Tick(Time.deltaTime);
+}

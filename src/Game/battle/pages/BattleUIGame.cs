@@ -1,0 +1,155 @@
+using Engine;
+using Engine.UI;
+using Game.Battle.Sim;
+
+namespace Game.Battle.Pages;
+
+/// <summary>
+/// The page of the fight: back to route planning, automatic skills on or off, head icons on or off, retreat, and skip
+/// once the cool-down has passed and the own side is three times as strong; it carries the hero skill panel, the
+/// battle reports and the force bar.
+/// </summary>
+public sealed class BattleUIGame : BattleUIBase
+{
+    public const int AutoSkillLevel = 10;
+
+    public UIButton? RouteButton, AutoSkillButton, HeroIconToggleButton, RetreatButton, SkipButton;
+    public UILabel? SkipCountdown;
+    public BattleReportManager? ReportManager;
+    public BattleUISkillPanel2? SkillPanel;
+    public BattleUIForceInfo? ForceInfo;
+    private bool mIsHeroIconToggleOn = true;
+    private BattleSkip? skipUpdater;
+
+    public bool IsSkipAllowed => skipUpdater is null && !mContext.Settings.IsAutoControl;
+
+    public bool mIsAutoSkill
+    {
+        get => SkillPanel?.AutoSkillEnabled ?? false;
+        set
+        {
+            if (SkillPanel is not null)
+                SkillPanel.AutoSkillEnabled = value;
+        }
+    }
+
+    public bool HeroIconsShown => mIsHeroIconToggleOn;
+
+    public override void Init(BattleUIContext context)
+    {
+        base.Init(context);
+        RouteButton?.onClick.Add(OnClickRouteButton);
+        AutoSkillButton?.onClick.Add(OnClickAutoSkill);
+        HeroIconToggleButton?.onClick.Add(OnClickHeroIconToggle);
+        RetreatButton?.onClick.Add(OnClickRetreatButton);
+        SkipButton?.onClick.Add(OnClickSkip);
+        ReportManager?.Init(context);
+        SkillPanel?.Init(context);
+        ForceInfo?.Init(context);
+        PagePanel?.SetActive(false);
+        var settings = context.Settings;
+        if (settings.HasTutorial)
+            RetreatButton?.gameObject.SetActive(false);
+        if (settings.IsAutoControl)
+        {
+            AutoSkillButton?.gameObject.SetActive(false);
+            RouteButton?.gameObject.SetActive(false);
+            SkipButton?.gameObject.SetActive(false);
+        }
+        else if (SkipButton is not null)
+        {
+            skipUpdater = new BattleSkip(SkipButton, SkipCountdown, context.Battle);
+            skipUpdater.Init();
+        }
+        if (!CanAutoSkill())
+            settings.AutoSkill = false;
+        SetAutoSkill(settings.IsAutoControl || settings.AutoSkill);
+        mIsHeroIconToggleOn = settings.ShowHeroIcon;
+        SetHeroIconToggle(mIsHeroIconToggleOn);
+    }
+
+    public override void Show()
+    {
+        base.Show();
+        SetHeroIconVisible(mIsHeroIconToggleOn);
+    }
+
+    public bool CanAutoSkill() => mContext.Settings.PlayerLevel >= AutoSkillLevel;
+
+    public void SetAutoSkill(bool enabled)
+    {
+        mIsAutoSkill = enabled;
+        if (AutoSkillButton?.GetComponentInChildren<UILabel>(true) is { } label)
+            label.text = mContext.Text(enabled ? "LOC_UI_BATTLE_DISABLE_AUTO_SKILL" : "LOC_UI_BATTLE_ENABLE_AUTO_SKILL");
+    }
+
+    public void OnClickAutoSkill()
+    {
+        if (!CanAutoSkill())
+        {
+            mContext.Settings.Notice?.Invoke(string.Format(System.Globalization.CultureInfo.InvariantCulture, mContext.Text("LOC_UI_LEVEL_LIMIT_TIP"), AutoSkillLevel));
+            return;
+        }
+        SetAutoSkill(!mIsAutoSkill);
+        mContext.Settings.AutoSkill = mIsAutoSkill;
+        mContext.Settings.Save?.Invoke(mContext.Settings);
+    }
+
+    public void OnClickHeroIconToggle()
+    {
+        mIsHeroIconToggleOn = !mIsHeroIconToggleOn;
+        SetHeroIconToggle(mIsHeroIconToggleOn);
+        SetHeroIconVisible(mIsHeroIconToggleOn);
+        mContext.Settings.ShowHeroIcon = mIsHeroIconToggleOn;
+        mContext.Settings.Save?.Invoke(mContext.Settings);
+    }
+
+    public void SetHeroIconToggle(bool v)
+    {
+        if (HeroIconToggleButton?.GetComponentInChildren<UILabel>(true) is { } label)
+            label.text = mContext.Text(v ? "LOC_UI_DISABLE_HEAD_ICON" : "LOC_UI_ENABLE_HEAD_ICON");
+    }
+
+    public void SetHeroIconVisible(bool v) => mContext.Manager.GetPage<BattleUILegions>(BattleUIType.BATTLE_UI_LEGIONS)?.SetEntriesVisible(v);
+
+    public bool CheckHasHeroInSpecialAttack()
+    {
+        foreach (var list in new[] { mContext.Battle.MyLegions, mContext.Battle.OpponentLegions })
+            for (int i = 0; i < list.Count; i++)
+                if (list[i].Hero is { IsSpecialAttack: true })
+                    return true;
+        return false;
+    }
+
+    public void OnClickRouteButton()
+    {
+        if (CheckHasHeroInSpecialAttack())
+            return;
+        mContext.Flow.GameToRoute();
+    }
+
+    public void OnClickRetreatButton()
+    {
+        var confirm = mContext.Settings.Confirm ?? ((_, yes) => yes());
+        confirm(mContext.Text("LOC_UI_BATTLE_RETREAT"), mContext.Flow.Retreat);
+    }
+
+    public void OnClickSkip()
+    {
+        if (skipUpdater is not null)
+        {
+            mContext.Settings.Notice?.Invoke(mContext.Text("LOC_NOT_ALLOW_SKIP_BATTLE"));
+            return;
+        }
+        if (mContext.Battle.CurrentState != GameState.GAME_STATE_RESULT)
+            mContext.Battle.Skip();
+    }
+
+    public void Tick(float dt)
+    {
+        if (skipUpdater is not null && skipUpdater.OnUpdate(dt))
+            skipUpdater = null;
+    }
+
+    protected override void Update() => Tick(Time.deltaTime);
+}

@@ -1,0 +1,25 @@
+using System.Numerics;
+using Game.Battle.Sim;
+
+namespace Game.Battle.Pages;
+
+/// <summary>Hands every battle event to several observers in order: the drawing and the battle pages both watch one battle.</summary>
+public sealed class CompositeBattleObserver(params IBattleObserver[] observers) : IBattleObserver
+{
+    public void OnUnitSpawned(SoldierControllerBase unit) { foreach (var o in observers) o.OnUnitSpawned(unit); }
+    public void OnUnitClip(SoldierControllerBase unit) { foreach (var o in observers) o.OnUnitClip(unit); }
+    public void OnAttackSound(SoldierControllerBase unit) { foreach (var o in observers) o.OnAttackSound(unit); }
+    public void OnHit(SoldierControllerBase unit, SoldierControllerBase? attacker) { foreach (var o in observers) o.OnHit(unit, attacker); }
+    public void OnDeath(SoldierControllerBase unit, SoldierControllerBase? attacker) { foreach (var o in observers) o.OnDeath(unit, attacker); }
+    public void OnDamageShown(SoldierControllerBase unit, int value) { foreach (var o in observers) o.OnDamageShown(unit, value); }
+    public void OnHealShown(SoldierControllerBase unit, int value) { foreach (var o in observers) o.OnHealShown(unit, value); }
+    public void OnEffect(string name, Vector3 position) { foreach (var o in observers) o.OnEffect(name, position); }
+    public void OnProjectileShot(ProjectileBase projectile) { foreach (var o in observers) o.OnProjectileShot(projectile); }
+    public void OnProjectileHit(ProjectileBase projectile) { foreach (var o in observers) o.OnProjectileHit(projectile); }
+    public void OnLegionDefeated(LegionControllerBase legion) { foreach (var o in observers) o.OnLegionDefeated(legion); }
+    public void OnFirstContact(SoldierControllerBase unit) { foreach (var o in observers) o.OnFirstContact(unit); }
+    public void OnBaseBattleSound(string name, float delay) { foreach (var o in observers) o.OnBaseBattleSound(name, delay); }
+    public void OnStateChanged(GameState state) { foreach (var o in observers) o.OnStateChanged(state); }
+    public void OnGameEnd(BattleOutcome outcome) { foreach (var o in observers) o.OnGameEnd(outcome); }
+    public void OnLog(string message) { foreach (var o in observers) o.OnLog(message); }
+}

@@ -1,0 +1,74 @@
+using System.Numerics;
+using ConfigData;
+using Engine;
+using Engine.UI;
+using Game.Battle.Pages;
+using Game.Battle.Sim;
+using Game.Battle.Skill;
+using Game.Tests.Battle.Skill;
+using Game.Tests.UI;
+
+namespace Game.Tests.Battle.Pages;
+
+/// <summary>The battle screen's pages over a small battle on the headless engine; the battle steps with the frames.</summary>
+public sealed class BattlePagesFixture : EngineFixture
+{
+    public readonly SkillBattle Skills;
+    public readonly BattleUIContext Context;
+    public readonly BattleUIManager Manager;
+    public readonly List<string> Notices = [];
+    private readonly BattleDriver mDriver;
+
+    public BattlePagesFixture(SkillRows? rows = null, LegionSkill[]? mySkills = null, LegionSkill[]? theirSkills = null, int mine = 3, int theirs = 3,
+        ulong seed = 7, bool autoControl = false, int level = 12, Func<LegionSetup, int, LegionSetup>? myLegion = null, bool autoSkill = false)
+    {
+        UILabel.defaultFont ??= UIResources.regular;
+        Skills = new SkillBattle(rows ?? new SkillRows(), mySkills, theirSkills, mine, theirs, seed, myLegion);
+        var settings = new BattlePageSettings
+        {
+            PlayerName = "Us", OpponentName = "Them", IsAutoControl = autoControl, PlayerLevel = level, AutoSkill = autoSkill,
+            Notice = Notices.Add, Confirm = (_, yes) => yes(),
+        };
+        var rootGo = new GameObject("UI Root");
+        rootGo.AddComponent<UIRoot>();
+        Manager = BattlePagesPrefab.Build(rootGo, settings);
+        Context = new BattleUIContext(Battle, Skills.Engine, settings);
+        _ = new BattleUIFlow(Context);
+        Manager.Init(Context);
+        Battle.Observer = new CompositeBattleObserver(Manager.GetPage<BattleUILegions>(BattleUIType.BATTLE_UI_LEGIONS)!, Manager.GetPage<BattleUIGame>(BattleUIType.BATTLE_UI_GAME)!.ReportManager!);
+        mDriver = new BattleDriver(Battle);
+    }
+
+    public BattleSimulation Battle => Skills.Battle;
+    public BattleUIFormation Formation => Manager.GetPage<BattleUIFormation>(BattleUIType.BATTLE_UI_FORMATION)!;
+    public BattleUIRoute Route => Manager.GetPage<BattleUIRoute>(BattleUIType.BATTLE_UI_ROUTE)!;
+    public BattleUIGame Game => Manager.GetPage<BattleUIGame>(BattleUIType.BATTLE_UI_GAME)!;
+    public BattleUILegions Legions => Manager.GetPage<BattleUILegions>(BattleUIType.BATTLE_UI_LEGIONS)!;
+
+    /// <summary>Frames of 1/30 s: the pages' updates run and the battle takes its steps.</summary>
+    public void Run(float seconds)
+    {
+        int frames = (int)MathF.Round(seconds * 30);
+        for (int i = 0; i < frames; i++)
+        {
+            Host.Step(1f / 30);
+            mDriver.Advance(1f / 30);
+        }
+    }
+
+    public static void Click(UIButton? button)
+    {
+        Assert.NotNull(button);
+        foreach (var action in button!.onClick.ToArray())
+            action();
+    }
+
+    /// <summary>A drag on the route page from a point through points, then the finger lifted.</summary>
+    public void Drag(Vector2 from, params Vector2[] through)
+    {
+        Route.On_SwipeStart(from, from);
+        foreach (var p in through)
+            Route.On_Swipe(p);
+        Route.On_SwipeEnd();
+    }
+}

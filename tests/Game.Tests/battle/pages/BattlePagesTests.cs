@@ -1,0 +1,186 @@
+using System.Numerics;
+using ConfigData;
+using Game.Battle.Pages;
+using Game.Battle.Sim;
+using Game.Battle.Skill;
+using Game.Tests.Battle.Skill;
+using Game.Tests.UI;
+
+namespace Game.Tests.Battle.Pages;
+
+[Collection(EngineFixture.Collection)]
+public sealed class BattlePagesTests
+{
+    [Fact]
+    public void The_pages_register_once_and_a_page_of_another_kind_is_not_handed_out()
+    {
+        using var f = new BattlePagesFixture();
+        Assert.Equal(6, f.Manager.NumUIPages);
+        Assert.Null(f.Manager.GetPage<BattleUIRoute>(BattleUIType.BATTLE_UI_FORMATION));
+        Assert.False(f.Manager.getUIPage(BattleUIType.BATTLE_UI_SKILL_SKIP)!.IsShowed);
+        f.Context.Flow.EnterFormation();
+        Assert.Equal(GameState.GAME_STATE_FORMATION, f.Battle.CurrentState);
+        Assert.True(f.Formation.IsShowed);
+        Assert.True(f.Legions.IsShowed);
+    }
+
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void Under_automatic_control_the_countdown_starts_the_fight_once_and_never_from_a_hidden_page(bool hideFirst, int starts)
+    {
+        using var f = new BattlePagesFixture(autoControl: true);
+        int fired = 0;
+        f.Context.Flow.EnterFormation();
+        f.Formation.onFastStartClick += () => fired++;
+        Assert.False(f.Formation.FinishButton!.gameObject.activeSelf);
+        Assert.Equal("10", f.Formation.TimeLabel!.text);
+        f.Run(5);
+        Assert.Equal("5", f.Formation.TimeLabel.text);
+        if (hideFirst)
+            f.Manager.HidePage(BattleUIType.BATTLE_UI_FORMATION);
+        f.Run(5.05f);
+        Assert.Equal(0, fired);
+        f.Run(1);
+        Assert.Equal(starts, fired);
+        if (!hideFirst)
+            Assert.Equal(GameState.GAME_STATE_GAME, f.Battle.CurrentState);
+        f.Run(12);
+        Assert.Equal(starts, fired);
+    }
+
+    [Fact]
+    public void A_route_drawn_on_the_map_becomes_the_legions_path_and_the_legion_follows_it_when_the_fight_begins()
+    {
+        using var f = new BattlePagesFixture();
+        f.Context.Flow.EnterFormation();
+        BattlePagesFixture.Click(f.Formation.FinishButton);
+        Assert.True(f.Route.IsShowed);
+        Assert.Equal(GameState.GAME_STATE_ROUTE, f.Battle.CurrentState);
+        var route = f.Route;
+        var icon = route.MyLegions[0];
+        var from = route.IconPosition(icon);
+        var drawn = Enumerable.Range(1, 6).Select(i => from + new Vector2(60 * i, -25 * i)).ToArray();
+        f.Drag(from, drawn);
+        var legion = icon.Legion;
+        var expected = drawn.Select(route.FromRouteToWorld).ToList();
+        Assert.True(expected.Count == legion.WayPoints.Count, string.Join(" ", legion.WayPoints) + " for " + string.Join(" ", expected) + " drawn " + string.Join(" ", route.DrawnPoints) + " from " + from);
+        for (int i = 0; i < expected.Count; i++)
+            Assert.True(Vector3.Distance(expected[i], legion.WayPoints[i]) < 0.01f, $"waypoint {i}: {legion.WayPoints[i]} for {expected[i]}");
+        Assert.Equal(LegionState.LEGION_STATE_PATROL, legion.State);
+        Assert.True(route.MyLegionsDirty[0]);
+        Assert.False(route.MyLegionsDirty[1]);
+
+        BattlePagesFixture.Click(route.StartButton);
+        f.Run(1);
+        Assert.Equal(GameState.GAME_STATE_GAME, f.Battle.CurrentState);
+        Assert.False(route.IsShowed);
+        Assert.True(f.Game.IsShowed);
+        Assert.True(f.Battle.MyLegions[1].WayPoints.Count > 0, "a legion without a drawn route gets a default one");
+        Assert.Equal(expected.Count, legion.WayPoints.Count);
+        float before = Vector3.Distance(legion.Position, expected[^1]);
+        f.Run(3);
+        Assert.True(Vector3.Distance(legion.Position, expected[^1]) < before - 20, $"the legion walks its drawn route: {before} then {Vector3.Distance(legion.Position, expected[^1])}");
+    }
+
+    [Fact]
+    public void A_drawing_through_the_rocks_keeps_its_walkable_start_and_goes_round_them_and_one_off_the_ground_is_dropped()
+    {
+        using var f = new BattlePagesFixture();
+        f.Context.Flow.EnterFormation();
+        BattlePagesFixture.Click(f.Formation.FinishButton);
+        var route = f.Route;
+        var legion = route.MyLegions[2].Legion;
+        var from = route.IconPosition(route.MyLegions[2]);
+        // The middle legion's straight line to the enemy's middle crosses the rock outcrop at x 0..40 ... 80 of the ground.
+        var end = route.FromWorldToRoute(new Vector3(0, 0, -150));
+        f.Drag(from, Enumerable.Range(1, 10).Select(i => Vector2.Lerp(from, end, i / 10f)).ToArray());
+        Assert.NotEmpty(legion.WayPoints);
+        Assert.All(legion.WayPoints, p => Assert.True(f.Battle.Ground.Walkable.IsWalkable(new Vector2(p.X, p.Z)), $"{p} is off the ground"));
+        Assert.True(Vector3.Distance(legion.WayPoints[^1], route.FromRouteToWorld(end)) < 40);
+
+        var other = route.MyLegions[0].Legion;
+        var before = other.WayPoints.ToList();
+        var rock = route.FromWorldToRoute(new Vector3(-90, 0, 0));
+        f.Drag(route.IconPosition(route.MyLegions[0]), rock, rock + new Vector2(30, 0), rock + new Vector2(60, 0));
+        Assert.Equal(before, other.WayPoints);
+    }
+
+    [Fact]
+    public void A_tap_on_an_enemy_in_target_mode_marches_the_selected_legion_on_it_and_formation_takes_the_orders_back()
+    {
+        using var f = new BattlePagesFixture();
+        f.Context.Flow.EnterFormation();
+        BattlePagesFixture.Click(f.Formation.FinishButton);
+        var route = f.Route;
+        BattlePagesFixture.Click(route.TargetModeButton);
+        f.Run(0.2f);
+        route.On_SimpleTap(route.IconPosition(route.MyLegions[1]));
+        Assert.Same(route.MyLegions[1], route.CurrentLegion);
+        route.On_SimpleTap(route.IconPosition(route.OpponentLegions[2]));
+        var legion = route.MyLegions[1].Legion;
+        Assert.Equal(LegionState.LEGION_STATE_MARCH, legion.State);
+        Assert.Same(route.OpponentLegions[2].Legion, legion.TargetLegion);
+        Assert.True(Vector3.Distance(legion.WayPoints[^1], route.OpponentLegions[2].Legion.Position) < 1);
+        BattlePagesFixture.Click(route.FormationButton);
+        Assert.Equal(GameState.GAME_STATE_FORMATION, f.Battle.CurrentState);
+        Assert.Null(legion.TargetLegion);
+        Assert.Equal(LegionState.LEGION_STATE_PATROL, legion.State);
+        Assert.True(f.Formation.IsShowed);
+    }
+
+    [Fact]
+    public void Skipping_waits_fifteen_seconds_of_fight_and_a_three_times_stronger_side_then_ends_the_battle_as_won()
+    {
+        using var f = new BattlePagesFixture(mine: 3, theirs: 1);
+        f.Context.Flow.EnterFormation();
+        BattlePagesFixture.Click(f.Formation.FastStartButton);
+        Assert.True(f.Game.IsShowed);
+        f.Run(5);
+        BattlePagesFixture.Click(f.Game.SkipButton);
+        Assert.Equal(["LOC_NOT_ALLOW_SKIP_BATTLE"], f.Notices);
+        Assert.Null(f.Battle.Outcome);
+        f.Run(11);
+        Assert.True(f.Game.IsSkipAllowed);
+        BattlePagesFixture.Click(f.Game.SkipButton);
+        Assert.NotNull(f.Battle.Outcome);
+        Assert.True(f.Battle.Outcome!.IsWin);
+        Assert.False(f.Game.IsShowed);
+    }
+
+    [Theory]
+    [InlineData(300f, 100f, true)]
+    [InlineData(299f, 100f, false)]
+    [InlineData(1f, 0f, true)]
+    public void The_skip_is_allowed_at_three_times_the_enemys_health(float mine, float theirs, bool allowed) =>
+        Assert.Equal(allowed, mine >= GameBattleConfig.BATTLE_SKIP_SOLDIERS_DELTA_TIMES * theirs);
+
+    [Fact]
+    public void Automatic_skills_below_level_ten_give_the_level_notice_and_stay_off()
+    {
+        using var f = new BattlePagesFixture(level: 9);
+        f.Context.Settings.AutoSkill = true;
+        BattlePagesFixture.Click(f.Game.AutoSkillButton);
+        Assert.Equal(["LOC_UI_LEVEL_LIMIT_TIP"], f.Notices);
+        Assert.False(f.Game.mIsAutoSkill);
+    }
+
+    [Fact]
+    public void The_force_bar_counts_both_sides_and_marks_a_fallen_legion()
+    {
+        using var f = new BattlePagesFixture();
+        f.Context.Flow.EnterFormation();
+        BattlePagesFixture.Click(f.Formation.FastStartButton);
+        var bar = f.Game.ForceInfo!;
+        int before = bar.Totals.Theirs;
+        Assert.Equal(6, bar.TrackedMarkers);
+        foreach (var u in f.Battle.OpponentLegions[1].Soldiers.ToArray())
+            u.DoDamageToMe(1e7f, null, false, false, null);
+        f.Run(1.2f);
+        Assert.Equal(5, bar.TrackedMarkers);
+        Assert.True(bar.Totals.Theirs < before);
+        Assert.True(bar.Countdown < 300);
+        Assert.True(f.Legions.NumbersShown > 0, "damage numbers show over the units");
+        Assert.Contains("LOC_UI_BATTLE_HERO_FELL", f.Game.ReportManager!.Showing);
+    }
+}
