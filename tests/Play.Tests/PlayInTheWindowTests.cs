@@ -267,6 +267,39 @@ public sealed class PlayInTheWindowTests : IDisposable
             player.Click(roster.CloseButton!, "the roster's close button");
             player.WaitFor(() => !Shown(HeroListUI.PAGE_NAME), "the roster to close");
 
+            // The team button: the five world teams, the first team's detail panel and fates, and its line-up with the heroes' portraits.
+            player.Click(main.BottomButtons[(int)BottomButton.BUTTON_TEAM]!.gameObject, "the team button");
+            player.WaitFor(() => Shown(Game.Team.TeamUI.PAGE_NAME), "the team page");
+            host.Run(30);
+            player.Shot("teams");
+            var teams = (Game.Team.TeamUI)MenuManager.Instance.GetRegisteredPage(Game.Team.TeamUI.PAGE_NAME)!;
+            player.Click(teams.Cards[0].gameObject, "the first team's card");
+            player.WaitFor(() => teams.IsInfoPanelShow && teams.InfoPanel!.gameObject.activeSelf, "the team's detail panel");
+            host.Run(40);
+            player.Shot("team-detail");
+            player.Click(teams.InfoPanel!.FateBtn!, "the team's fate button");
+            player.WaitFor(() => Shown(FateDeatillInfoUI.PAGE_NAME), "the fate detail page");
+            host.Run(30);
+            player.Shot("fate-detail");
+            var fateDetail = (FateDeatillInfoUI)MenuManager.Instance.GetRegisteredPage(FateDeatillInfoUI.PAGE_NAME)!;
+            player.Click(fateDetail.CloseButton!, "the fate detail page's close button");
+            player.WaitFor(() => !Shown(FateDeatillInfoUI.PAGE_NAME), "the fate detail page to close");
+            player.Click(teams.Cards[0].FormationBtn!, "the first team's line-up button");
+            player.WaitFor(() => Shown(Game.Team.TroopSettingUI.PAGE_NAME), "the line-up editor");
+            host.Run(40);
+            player.Shot("lineup");
+            var editor = (Game.Team.TroopSettingUI)MenuManager.Instance.GetRegisteredPage(Game.Team.TroopSettingUI.PAGE_NAME)!;
+            player.Click(editor.CloseBtn!, "the line-up editor's close button");
+            player.WaitFor(() => !Shown(Game.Team.TroopSettingUI.PAGE_NAME), "the line-up editor to close");
+            player.Click(teams.AddSoldierBtn!, "the add-soldiers button");
+            player.WaitFor(() => teams.AddSoldierPanel!.activeSelf, "the soldier panel");
+            host.Run(20);
+            player.Shot("team-soldiers");
+            player.Click(teams.SoldierPanelCloseBtn!, "the soldier panel's close button");
+            player.WaitFor(() => !teams.AddSoldierPanel!.activeSelf, "the soldier panel to close");
+            player.Click(teams.CloseButton!, "the team page's close button");
+            player.WaitFor(() => !Shown(Game.Team.TeamUI.PAGE_NAME), "the team page to close");
+
             // Each way back of the settings page leaves only the login scene's pages: nothing of the world stays drawn.
             foreach (var way in new[] { "Servers", "To login" })
             {

@@ -274,7 +274,7 @@ public static class HeroContent
         rows["EffectFateTable"] = Fates.Select((f, k) => new Dictionary<string, string>
         {
             ["ID"] = N(k + 1), ["Type"] = "1", ["Name"] = f.Name, ["HeroIds"] = string.Join(',', f.Heroes.Select(n => N(byName[n]))),
-            ["effects"] = string.Join(',', f.Effects), ["Desc"] = f.Desc, ["Use"] = "0", ["Fateclass"] = "1",
+            ["effects"] = string.Join(',', f.Effects), ["Desc"] = f.Desc, ["Use"] = "0", ["Fateclass"] = N(k + 1),
         }).ToList();
         // Each collected hero gives a small bonus to every hero of its soldier type.
         rows["EffectAtlasTable"] = world.Heroes.Select((h, i) => new Dictionary<string, string>

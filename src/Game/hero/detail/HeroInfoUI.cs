@@ -22,6 +22,7 @@ public sealed class HeroInfoUI : MenuPanel
 
     public UILabel? HeroNameLabel, HeroNameLabel2, HeroLevel, HeroLevel2, HeroLegionType2, HeroStars;
     public UITexture? HeroPaint;
+    public UISprite? HeroPaintFrame;
     public UILabel? HeroHealth, HeroAttack, HeroSoldiers, TacticsAttack, Exploit, HeroCost, HeroLevelLimit, ExpProgressBarValue, StarProgressLabel;
     public UISprite? ExpProgressBar, StarProgressBar;
     public GameObject? LevelUpButton, LevelUpRedPoint, StarUpButton, StarUpButtonRedPoint, LeftButton, RightButton, CloseButton, HeroFateBtn;
@@ -232,6 +233,8 @@ public sealed class HeroInfoUI : MenuPanel
         }
         if (HeroPaint != null && HeroHeroClassTableCustom.findById(HeroHeroClassTable.Instance, row.Class) is { } cls)
             Util.SetCharacterIcon(HeroPaint, cls.PaintID);
+        if (HeroPaintFrame != null)
+            HeroPaintFrame.spriteName = Const.GetCardHeroFrame(row.Class);
 
         int awaken = hero.Children.Count;
         var step = EvolveCostTableCustom.findByStarAndStarLevel(EvolveCostTable.Instance, row.Star, hero.HeroStarLevel + 1, awaken);
