@@ -246,6 +246,23 @@ public sealed class HeroGrowthEndToEndTests
             Assert.Contains(stored().Heros.Single(x => x.Udid == (ulong)hero.UID).Skills, s => s.SkillId == (uint)learned);
             h.PumpOrFail(() => !study.IsShowed, "the study page closing after the effect");
             Assert.Contains(page.mSkills, s => s.SkillId == learned && s.State == HeroInfoSkillButton.SlotState.Learned);
+
+            // The panel of the empty slot studies a skill itself: the second book of its list, the learning effect, the close.
+            empty = page.mSkills.First(s => s.State == HeroInfoSkillButton.SlotState.Empty);
+            page.OnClickSkillButton(empty.Background!);
+            h.PumpOrFail(() => panel.IsOpen && panel.State == Game.UI.SkillState.AddSkill, "the skill panel of the empty slot again");
+            Assert.DoesNotContain(panel.Books, b => b.BasePropData!.ExtraID == learned);
+            var row = panel.ShownBookRows.Last();
+            panel.OnClickSelectButton(row.gameObject);
+            int second = panel.SelectedBook!.BasePropData!.ExtraID;
+            Assert.Equal(second, panel.SkillId);
+            panel.OnClickSkillUpButton(panel.SkillStudyButton!);
+            Assert.True(panel.IsPending);
+            h.PumpOrFail(() => model.GetHeroByUid(hero.UID)!.FindUnlockedSkill(second) is { SkillLevel: 1 }, "the skill push of the panel's study");
+            Assert.Contains(stored().Heros.Single(x => x.Udid == (ulong)hero.UID).Skills, s => s.SkillId == (uint)second);
+            h.PumpOrFail(() => !panel.gameObject.activeSelf, "the panel closing after the learning effect");
+            Assert.False(panel.IconLocked);
+            Assert.Contains(page.mSkills, s => s.SkillId == second && s.State == HeroInfoSkillButton.SlotState.Learned);
         }
         finally
         {

@@ -9,14 +9,14 @@ using PlayerData = Game.Model.PlayerData;
 namespace EndToEnd.Tests.Team;
 
 /// <summary>
-/// A new role on the team page: the first team's detail panel, a soldier writ turned into reserve soldiers, the team
-/// refilled from the reserve and then dismissed; the realm's stored state and the pages agree at each step.
+/// A new role on the team page: the first team's detail panel, soldier writs turned into reserve soldiers (a tap and a
+/// hold), a refill refused for a full team, the team dismissed; the realm's stored state and the pages agree at each step.
 /// </summary>
 [Collection(LoginCollection.Name)]
 public sealed class TeamPageEndToEndTests
 {
     [Fact]
-    public async Task A_player_fills_the_reserve_refills_and_dismisses_a_team_on_the_team_page_and_the_realm_agrees()
+    public async Task A_player_fills_the_reserve_by_tap_and_hold_and_dismisses_a_team_on_the_team_page_and_the_realm_agrees()
     {
         await using var h = await LoginHarness.StartAsync();
         var bundles = MenuManager.Instance.PageBundles;
@@ -62,16 +62,29 @@ public sealed class TeamPageEndToEndTests
             Assert.Equal((uint)model.Soldiers[0], store.LoadProfile(role).Soldiers[0]);
             h.PumpOrFail(() => page.Soldiers!.text == model.Soldiers[0].ToString(System.Globalization.CultureInfo.InvariantCulture), "the reserve label");
 
-            // The first team refilled from the reserve, as the realm counts it.
-            if (Util.CanTeamRecover(model, 0))
+            // Holding a writ counts one more after 0.7 s, 0.5 s and 0.3 s; released then, the three go in one request.
+            page.InitSoldierAddPanel(false);
+            var held = page.Tokens.First(t => t.Number >= 3);
             {
-                panel.OnClickRecoverBtn();
-                h.PumpOrFail(() => !Util.CanTeamRecover(model, 0) || model.Soldiers[0] == 0, "the refilled team");
-                var stored = store.Read(role, s => s.Teams()).Infos[0];
-                Assert.Equal(stored.CurrentSoldiers.Select(x => (int)x), model.GetTeamInfoById(0)!.CurrentSoldiers);
+                var cell = page.TokenCells[page.Tokens.ToList().IndexOf(held)];
+                int before = model.Soldiers[0], count = held.Number;
+                page.OnPressUseSoldier(cell.gameObject, true);
+                // (frames of 10 ms since the press, writs counted by then)
+                foreach (var (frames, counted) in new[] { (69, 0), (3, 1), (47, 1), (4, 2), (27, 2), (4, 3) })
+                {
+                    h.Host.StepFrames(frames, 0.01f);
+                    Assert.Equal(counted, page.CountedItems);
+                }
+                page.OnPressUseSoldier(cell.gameObject, false);
+                Assert.Equal(0, page.CountedItems);
+                h.PumpOrFail(() => model.GetPropByUid(held.UID)?.Number == count - 3 || model.GetPropByUid(held.UID) is null && count == 3, "the three writs spent at once");
+                h.PumpOrFail(() => model.Soldiers[0] >= before + 3 * TeamUI.SoldiersOf(held.BasePropData!), "the three writs' soldiers");
+                Assert.Equal((uint)model.Soldiers[0], store.LoadProfile(role).Soldiers[0]);
             }
-            else
-                Assert.Equal("LOC_UI_TEAM_RECOVER_FULL_TIP", TeamRecovery.Refusal(model, 0, allowLegion: true));
+
+            // A new role's first team has every soldier it can hold: a refill is refused before anything is sent.
+            Assert.False(Util.CanTeamRecover(model, 0));
+            Assert.Equal("LOC_UI_TEAM_RECOVER_FULL_TIP", TeamRecovery.Refusal(model, 0, allowLegion: true));
 
             // Dismissed: every slot empty in the model and on the realm, and the panel closes.
             panel.Dismiss();
