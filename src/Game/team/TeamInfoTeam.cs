@@ -75,17 +75,24 @@ public sealed class TeamInfoTeam : UIComponentBase
             UpdateInfo();
             return;
         }
+        var lines = UnlockLines(player, teamIndex);
+        Set(UnLockTasks[0], lines?.Level ?? "");
+        Set(UnLockTasks[1], lines?.Rank ?? "");
+    }
+
+    /// <summary>
+    /// What opens a locked slot: the lord level and the title rank it needs, each red while the player lacks it and
+    /// green once reached; null when the slot or its rank has no row.
+    /// </summary>
+    public static (string Level, string Rank)? UnlockLines(PlayerData player, int teamIndex)
+    {
         if (TeamUnlockTableCustom.findByPosition(TeamUnlockTable.Instance, teamIndex) is not { } row
             || TitleRankTable.Instance.find(r => r.Level == row.Rank) is not { } rank)
-        {
-            foreach (var label in UnLockTasks)
-                Set(label, "");
-            return;
-        }
-        string Colour(bool reached) => reached ? "[8ef85a]" : "[ff0000]";
-        Set(UnLockTasks[0], Colour(player.PlayerLevel >= row.Level) + string.Format(CultureInfo.InvariantCulture, T("LOC_UI_TEAMINFOTEAM_LORD_UPDATE_LEVEL"), row.Level));
+            return null;
+        static string Colour(bool reached) => reached ? "[8ef85a]" : "[ff0000]";
+        string level = Colour(player.PlayerLevel >= row.Level) + string.Format(CultureInfo.InvariantCulture, T("LOC_UI_TEAMINFOTEAM_LORD_UPDATE_LEVEL"), row.Level);
         string rankName = T(rank.RankName);
-        Set(UnLockTasks[1], Colour(player.RankId >= row.Rank) + string.Format(CultureInfo.InvariantCulture, T("LOC_UI_TEAMINFOTEAM_LORD_UPDATE_TITLE_RANK"), rankName));
+        return (level, Colour(player.RankId >= row.Rank) + string.Format(CultureInfo.InvariantCulture, T("LOC_UI_TEAMINFOTEAM_LORD_UPDATE_TITLE_RANK"), rankName));
     }
 
     /// <summary>Refreshes the status line, soldiers and power of the card's team.</summary>
