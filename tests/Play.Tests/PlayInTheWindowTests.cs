@@ -187,7 +187,15 @@ public sealed class PlayInTheWindowTests : IDisposable
             player.WaitFor(() => !starPage.AdvanceInfo.IsShown, "the result card to close");
             player.Click(starPage.CloseButton!, "the star-up page's close button");
             player.WaitFor(() => !Shown(StarUpUI.PAGE_NAME), "the star-up page to close");
+            var skillPanel = heroPage.HeroSkillUpUI!;
             player.Click(heroPage.mSkills[0].Background!, "the first skill");
+            player.WaitFor(() => skillPanel.IsOpen, "the skill panel");
+            host.Run(30);
+            player.Shot("skill-panel");
+            player.Click(skillPanel.ZhanFaUpButton!.gameObject, "the skill panel's book tab");
+            player.WaitFor(() => skillPanel.IsBookTab, "the book tab");
+            player.Shot("skill-panel-books");
+            player.Click(skillPanel.PageButton!.gameObject, "the skill panel's full page button");
             player.WaitFor(() => Shown(SkillUpUI.PAGE_NAME), "the skill page");
             host.Run(20);
             player.Shot("skillup");
@@ -195,7 +203,12 @@ public sealed class PlayInTheWindowTests : IDisposable
             player.Click(skillPage.CloseButton!, "the skill page's close button");
             player.WaitFor(() => !Shown(SkillUpUI.PAGE_NAME), "the skill page to close");
             var lockedSlot = heroPage.mSkills.First(s => s.State == HeroInfoSkillButton.SlotState.Locked);
+            player.WaitFor(() => !skillPanel.gameObject.activeSelf, "the skill panel to close");
             player.Click(lockedSlot.Background!, "a locked skill");
+            player.WaitFor(() => skillPanel.IsOpen, "the skill panel of a locked skill");
+            host.Run(30);
+            player.Shot("skill-panel-locked");
+            player.Click(skillPanel.PageButton!.gameObject, "the skill panel's full page button");
             player.WaitFor(() => Shown(SkillUnlockUI.PAGE_NAME), "the unlock page");
             host.Run(20);
             player.Shot("skill-unlock");
@@ -206,7 +219,12 @@ public sealed class PlayInTheWindowTests : IDisposable
             player.Click(unlockPage.CloseButton!, "the unlock page's close button");
             player.WaitFor(() => !Shown(SkillUnlockUI.PAGE_NAME), "the unlock page to close");
             var emptySlot = heroPage.mSkills.First(s => s.State == HeroInfoSkillButton.SlotState.Empty);
+            player.WaitFor(() => !skillPanel.gameObject.activeSelf, "the skill panel to close");
             player.Click(emptySlot.Background!, "the empty skill slot");
+            player.WaitFor(() => skillPanel.IsOpen, "the skill panel of the empty slot");
+            host.Run(30);
+            player.Shot("skill-panel-new");
+            player.Click(skillPanel.PageButton!.gameObject, "the skill panel's full page button");
             player.WaitFor(() => Shown(SkillStudyUI.PAGE_NAME), "the study page");
             var studyPage = (SkillStudyUI)MenuManager.Instance.GetRegisteredPage(SkillStudyUI.PAGE_NAME)!;
             player.Click(studyPage.SkillBook!.Background!, "the study page's book place");
@@ -248,6 +266,39 @@ public sealed class PlayInTheWindowTests : IDisposable
             player.WaitFor(() => !Shown(HeroInfoUI.PAGE_NAME), "the hero page to close");
             player.Click(roster.CloseButton!, "the roster's close button");
             player.WaitFor(() => !Shown(HeroListUI.PAGE_NAME), "the roster to close");
+
+            // The team button: the five world teams, the first team's detail panel and fates, and its line-up with the heroes' portraits.
+            player.Click(main.BottomButtons[(int)BottomButton.BUTTON_TEAM]!.gameObject, "the team button");
+            player.WaitFor(() => Shown(Game.Team.TeamUI.PAGE_NAME), "the team page");
+            host.Run(30);
+            player.Shot("teams");
+            var teams = (Game.Team.TeamUI)MenuManager.Instance.GetRegisteredPage(Game.Team.TeamUI.PAGE_NAME)!;
+            player.Click(teams.Cards[0].gameObject, "the first team's card");
+            player.WaitFor(() => teams.IsInfoPanelShow && teams.InfoPanel!.gameObject.activeSelf, "the team's detail panel");
+            host.Run(40);
+            player.Shot("team-detail");
+            player.Click(teams.InfoPanel!.FateBtn!, "the team's fate button");
+            player.WaitFor(() => Shown(FateDeatillInfoUI.PAGE_NAME), "the fate detail page");
+            host.Run(30);
+            player.Shot("fate-detail");
+            var fateDetail = (FateDeatillInfoUI)MenuManager.Instance.GetRegisteredPage(FateDeatillInfoUI.PAGE_NAME)!;
+            player.Click(fateDetail.CloseButton!, "the fate detail page's close button");
+            player.WaitFor(() => !Shown(FateDeatillInfoUI.PAGE_NAME), "the fate detail page to close");
+            player.Click(teams.Cards[0].FormationBtn!, "the first team's line-up button");
+            player.WaitFor(() => Shown(Game.Team.TroopSettingUI.PAGE_NAME), "the line-up editor");
+            host.Run(40);
+            player.Shot("lineup");
+            var editor = (Game.Team.TroopSettingUI)MenuManager.Instance.GetRegisteredPage(Game.Team.TroopSettingUI.PAGE_NAME)!;
+            player.Click(editor.CloseBtn!, "the line-up editor's close button");
+            player.WaitFor(() => !Shown(Game.Team.TroopSettingUI.PAGE_NAME), "the line-up editor to close");
+            player.Click(teams.AddSoldierBtn!, "the add-soldiers button");
+            player.WaitFor(() => teams.AddSoldierPanel!.activeSelf, "the soldier panel");
+            host.Run(20);
+            player.Shot("team-soldiers");
+            player.Click(teams.SoldierPanelCloseBtn!, "the soldier panel's close button");
+            player.WaitFor(() => !teams.AddSoldierPanel!.activeSelf, "the soldier panel to close");
+            player.Click(teams.CloseButton!, "the team page's close button");
+            player.WaitFor(() => !Shown(Game.Team.TeamUI.PAGE_NAME), "the team page to close");
 
             // Each way back of the settings page leaves only the login scene's pages: nothing of the world stays drawn.
             foreach (var way in new[] { "Servers", "To login" })

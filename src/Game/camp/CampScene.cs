@@ -21,9 +21,62 @@ public static class CampScene
         _ => "camp_armory",
     };
 
-    /// <summary>The ground, drawn at half the screen's size and shown over the whole screen.</summary>
-    public static void Build(GameObject content) =>
+    /// <summary>The ground, drawn at half the screen's size and shown over the whole screen, with two soldiers walking its roads.</summary>
+    public static void Build(GameObject content)
+    {
         UIBuild.Sprite(content, "Ground", Atlas, "camp_ground", UIBuild.ScreenWidth, UIBuild.ScreenHeight, 0, 0, 1);
+        Walker(content, "Infantry0", new(-80, 10, 0), new(320, 30, 0), 7, true);
+        Walker(content, "Infantry1", new(330, -40, 0), new(10, -70, 0), 6, false);
+    }
+
+    /// <summary>The clouds over the camp, above the buildings, each slowly changing its tint.</summary>
+    public static void Clouds(GameObject content)
+    {
+        (float X, float Y, float Seconds)[] clouds = [(-660, 60, 7), (-60, 370, 9), (760, 300, 8)];
+        for (int i = 0; i < clouds.Length; i++)
+        {
+            var sprite = UIBuild.Sprite(content, "Cloud" + i, Atlas, "camp_cloud", 330, 150, clouds[i].X, clouds[i].Y, 9);
+            var cloud = sprite.gameObject.AddComponent<CampUICloud>();
+            cloud.Cloud = sprite;
+            cloud.ColorFrom = Color.white with { a = 0.9f };
+            cloud.ColorTo = UIPalette.ParchmentDeep with { a = 0.55f };
+            cloud.ChangeTime = clouds[i].Seconds;
+        }
+    }
+
+    /// <summary>One soldier's figure with its clip player.</summary>
+    public static CampSpriteAnimation Figure(GameObject parent, string name, float x, float y, int depth)
+    {
+        var sprite = UIBuild.Sprite(parent, name, Atlas, CampSoldierClips.IDLE_PREFIX + "1", 40, 56, x, y, depth);
+        var anim = sprite.gameObject.AddComponent<CampSpriteAnimation>();
+        anim.Sprite = sprite;
+        return anim;
+    }
+
+    private static void Walker(GameObject content, string name, System.Numerics.Vector3 from, System.Numerics.Vector3 to, float seconds, bool leftToRight)
+    {
+        var anim = Figure(content, name, from.X, from.Y, 3);
+        var walker = anim.gameObject.AddComponent<CampUIInfantry>();
+        (walker.AnimationController, walker.From, walker.To, walker.MoveTime, walker.FromLeftToRight) = (anim, from, to, seconds, leftToRight);
+    }
+
+    /// <summary>The troop that drills in front of the barracks at <paramref name="x"/>, <paramref name="y"/> (its first slot).</summary>
+    public static CampBarrackTroop Troop(GameObject content, float x, float y)
+    {
+        var node = UIBuild.Child(content, "BarrackSoldiersNode", x, y);
+        var troop = node.AddComponent<CampBarrackTroop>();
+        var dust = UIBuild.Sprite(node, "DustEffect", Atlas, "camp_cloud", 300, 90, -40, -30, 9);
+        dust.color = UIPalette.ParchmentDeep with { a = 0.45f };
+        troop.DustEffect = dust.gameObject;
+        dust.gameObject.SetActive(false);
+        for (int k = 0; k < CampBarrackTroop.Soldiers; k++)
+        {
+            var at = CampBarrackTroop.Slot(k);
+            troop.Anims[k] = Figure(node, "Soldier" + k, at.X, at.Y, 10 + k / 4);
+        }
+        node.SetActive(false);
+        return troop;
+    }
 
     /// <summary>A building's picture standing on the ground, taking the clicks meant for the building.</summary>
     public static UISprite Picture(GameObject content, string name, CampType type, float x, float y)

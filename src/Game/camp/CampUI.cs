@@ -38,6 +38,10 @@ public sealed class CampUI : MenuPanel
     public GameObject? NumberNode;
     public UILabel? Number;
     public GameObject? BarrackSoldiersInfo, BarrackSoldiersResult, BarSoldiClearCDBtn;
+    public CampBarrackTroop? BarrackTroop;
+
+    // The troop marches in once per training batch.
+    private bool mIsFirstEnter;
     public UILabel? BarSoldiersTimeLabel, BarSoldiersCurNumLabel, CurSoldersNumber;
     public UISprite? BarSoldiersSlider;
     public UILabel? MoneyLabel, ProvisionsLabel, WoodLabel, StoneLabel, IronLabel, GoldLabel;
@@ -301,8 +305,11 @@ public sealed class CampUI : MenuPanel
             return;
         if (state.OutputData == 0)
         {
+            mIsFirstEnter = false;
             BarrackSoldiersInfo?.SetActive(false);
             BarrackSoldiersResult?.SetActive(false);
+            if (BarrackTroop is { State: not "out" } idle)
+                idle.Hide();
             return;
         }
         int left = player.CampData.GetTrainingLeftTime();
@@ -310,7 +317,15 @@ public sealed class CampUI : MenuPanel
         BarrackSoldiersInfo?.SetActive(!done);
         BarrackSoldiersResult?.SetActive(done);
         if (done)
+        {
+            BarrackTroop?.StandIdle();
             return;
+        }
+        if (!mIsFirstEnter)
+        {
+            mIsFirstEnter = true;
+            BarrackTroop?.MarchIn();
+        }
         Set(BarSoldiersTimeLabel, Util.ConvertSecondToCdTime(left, true, true));
         Set(BarSoldiersCurNumLabel, T("LOC_NPC_NAME_107") + " X " + N(state.OutputData));
         if (BarSoldiersSlider != null && state.BuildingWorkLeftTime > 0)
@@ -415,7 +430,11 @@ public sealed class CampUI : MenuPanel
             if (CampReplies.Failed(rpc))
                 return;
             if (rpc.Response?.GetData<GetCampOutAck>() is { } ack)
+            {
                 ShowNumber(ack);
+                if (ack.Type == CampType.BarrackCamp && ack.Output > 0)
+                    BarrackTroop?.MarchOut();
+            }
         });
     }
 

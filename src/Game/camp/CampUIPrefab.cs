@@ -58,6 +58,7 @@ public static class CampUIPrefab
             Building(page, content, (CampType)t);
         Production(page, content);
         Barracks(page, content);
+        CampScene.Clouds(content);
         ActionMenu(page, content);
         page.NumberNode = UIBuild.Child(content, "NumberNode");
         page.Number = UIBuild.Label(page.NumberNode, "Number", "", 44, 0, 0, 260, 60, 30, UIPalette.GoldPale, UIResources.bold).WithEffect(UILabelEffect.Outline, UIPalette.Ink, 2);
@@ -122,6 +123,7 @@ public static class CampUIPrefab
         page.BarrackSoldiersResult = collect.gameObject;
         collect.gameObject.SetActive(false);
         page.CurSoldersNumber = UIBuild.Label(content, "CurSoldersNumber", "", 22, x, y - 236, 300, 30, 20, UIPalette.GoldPale, UIResources.bold);
+        page.BarrackTroop = CampScene.Troop(content, x - 220, y - 40);
     }
 
     // The menu under a selected building: its name, description and output or level limit, and up to three buttons.

@@ -13,5 +13,7 @@ public static class HeroPages
         SkillUnlockUIPrefab.Register(bundles);
         GenerateSkillBookUIPrefab.Register(bundles);
         HeroFateUIPrefab.Register(bundles);
+        FateDeatillInfoUIPrefab.Register(bundles);
+        HeroSelectUIPrefab.Register(bundles);
     }
 }

@@ -47,6 +47,8 @@ public static partial class NetHelper
 
     public static void reqRecoverTeamSoldiers(int teamPos) => post(T.ReqRecoverTeamSoldiers, new ReqRecoverTeamSoldiers { TeamPos = (uint)teamPos });
 
+    public static void reqRecoverTeamSoldiersWithAck(int teamPos, Action<NetRpc>? callback) => rpc(T.ReqRecoverTeamSoldiers, new ReqRecoverTeamSoldiers { TeamPos = (uint)teamPos }, callback);
+
     public static void reqUseItem(long itemId, int number, Action<NetRpc>? callback) => rpc(T.ReqUseItem, new ReqUseItem { ItemId = (ulong)itemId, Num = (uint)number }, callback);
 
     public static void reqHeroUseItem(long heroId, long itemId, int number) => post(T.ReqHeroUseItem, new ReqHeroUseItem { HeroId = (ulong)heroId, ItemId = (ulong)itemId, Num = (uint)number });

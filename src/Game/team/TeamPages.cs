@@ -7,5 +7,6 @@ public static class TeamPages
     {
         TroopSettingUIPrefab.Register(bundles);
         ChooseTeamSoldierTypeUIPrefab.Register(bundles);
+        TeamUIPrefab.Register(bundles);
     }
 }

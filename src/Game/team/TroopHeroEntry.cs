@@ -12,7 +12,9 @@ public sealed class TroopHeroEntry : MonoBehaviour
 {
     public UITexture? Icon;
     public UILabel? Level, Name, Cost, Value1, State;
-    public GameObject? SelectFrame;
+    public GameObject? SelectFrame, FateObj;
+    public UIGrid? FateRoot;
+    public UILabel?[] FateLabels = [];
 
     private LocalHeroData? mHeroData;
     private int mTeamIndex = -1, mTeamMemberIndex = TroopLineups.StateFree;

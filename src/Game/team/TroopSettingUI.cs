@@ -4,6 +4,7 @@ using Engine;
 using Engine.UI;
 using Game.App;
 using Game.Model;
+using Game.Hero;
 using Game.Net;
 using Game.UI;
 
@@ -15,7 +16,7 @@ namespace Game.Team;
 /// player model at once; when the page closes after an auto-save opening, every line-up that differs from the
 /// snapshot taken at opening is sent, and a world team's soldier type is made one that its heroes have.
 /// </summary>
-public sealed class TroopSettingUI : MenuPanel
+public sealed partial class TroopSettingUI : MenuPanel
 {
     public const string PAGE_NAME = Const.Menu.PAGE_TROOP_SETTING_UI;
     public const int CardsPerPage = 10;
@@ -72,6 +73,8 @@ public sealed class TroopSettingUI : MenuPanel
         Bind(PrevPageBtn, () => TurnPage(-1));
         Bind(NextPageBtn, () => TurnPage(1));
         Bind(SoldierTypeBtn, OnSoldierTypeBtn);
+        Bind(fateBtn, OnFateBtn);
+        Bind(FateToggleBtn, OnFateToggle);
         for (int i = 0; i < Members.Length; i++)
         {
             int slot = i;
@@ -98,6 +101,8 @@ public sealed class TroopSettingUI : MenuPanel
             Set(TitleName, T(mPageType is TroopPageType.TEAM or TroopPageType.MINI_WORLDWAR_TEAM ? "LOC_UI_TROOP_TITLE_1" : "LOC_UI_TROOP_TITLE_2"));
             player.OnHeroesChanged += OnHeroesChanged;
         }
+        MenuManager.Instance.registerEvent(FateDeatillInfoUI.EVENT_TROOP_SETTING_UPDATE_UI, OnTroopSettingUpdate);
+        EnterRow();
         Redraw();
         base._prepare_();
     }
@@ -106,6 +111,7 @@ public sealed class TroopSettingUI : MenuPanel
     {
         if (mLineups?.Player is { } player)
             player.OnHeroesChanged -= OnHeroesChanged;
+        MenuManager.Instance.unregisteEvent(FateDeatillInfoUI.EVENT_TROOP_SETTING_UPDATE_UI, OnTroopSettingUpdate);
         if (mAutoSave)
             Submit();
         base._submit_();
@@ -124,7 +130,17 @@ public sealed class TroopSettingUI : MenuPanel
         RefreshArrowState();
         InitMemberList();
         RefreshData();
+        RefreshActationFateInfo(null, false);
         RefreshHeroList();
+    }
+
+    // Entering a row: its active fates count as known (no tip), and the tip and count-up start afresh.
+    private void EnterRow()
+    {
+        mIsFirstEnter = true;
+        mIsBegin = false;
+        StopAllCoroutines();
+        EffectTip?.SetActive(false);
     }
 
     public void RefreshArrowState()
@@ -183,8 +199,11 @@ public sealed class TroopSettingUI : MenuPanel
             int index = mPage * CardsPerPage + i;
             var hero = index < mHeroList.Count ? mHeroList[index] : null;
             Cards[i]?.gameObject.SetActive(hero is not null);
-            if (hero is not null)
-                Cards[i]?.InitData(hero, mLineups.TeamIndex(hero, row), mLineups.HeroState(hero, row));
+            if (hero is not null && Cards[i] is { } card)
+            {
+                card.InitData(hero, mLineups.TeamIndex(hero, row), mLineups.HeroState(hero, row));
+                UpdateFateLabels(card, hero.BaseHeroData?.Class ?? 0, mLineups.TeamIndex(hero, row));
+            }
         }
         Set(PageLabel, (mPage + 1).ToString(CultureInfo.InvariantCulture) + "/" + pages.ToString(CultureInfo.InvariantCulture));
         PrevPageBtn?.SetActive(mPage > 0);
@@ -245,6 +264,7 @@ public sealed class TroopSettingUI : MenuPanel
         l.Set(mCurrentTeamIndex, slot, hero);
         InitMemberList();
         RefreshData();
+        RefreshActationFateInfo(hero, true);
         RefreshHeroList();
     }
 
@@ -263,9 +283,12 @@ public sealed class TroopSettingUI : MenuPanel
             Toast("LOC_UI_TEAM_INFO_FORMATION_ERROR");
             return;
         }
+        var removed = l.Slot(mCurrentTeamIndex, slot);
         l.Set(mCurrentTeamIndex, slot, null);
         InitMemberList();
         RefreshData();
+        RemoveFateList(removed?.BaseHeroData is { } r ? EffectData.Instance?.GetFateDataByIndex([r.Class]) : null);
+        RefreshActationFateInfo(null, false);
         RefreshHeroList();
     }
 
@@ -279,6 +302,7 @@ public sealed class TroopSettingUI : MenuPanel
             return;
         mCurrentTeamIndex = Math.Clamp(mCurrentTeamIndex + step, 0, mLineups.Rows - 1);
         mPage = 0;
+        EnterRow();
         Redraw();
     }
 

@@ -12,6 +12,8 @@ namespace Game.Team;
 public static class TroopSettingUIPrefab
 {
     public const int SlotWidth = 250, SlotHeight = 230, CardWidth = 300, CardHeight = 150;
+    public const string TipClip = "troop_fate_tip";
+    public const float FateRowX = -520, FateRowY = 122;
 
     public static void Register(RegisteredPageBundles bundles) => bundles.Add(TroopSettingUI.PAGE_NAME, Build);
 
@@ -36,17 +38,40 @@ public static class TroopSettingUIPrefab
         page.SoldierTypeBtn = UIBuild.Button(panel, "SoldierTypeBtn", common, "btn_jade", "", 22, -560, 395, 240, 52, 4).gameObject;
         page.SoldierTypeLabel = page.SoldierTypeBtn.GetComponentInChildren<UILabel>(true);
         for (int i = 0; i < TroopLineups.Slots; i++)
-            page.Members[i] = Slot(panel, i, common, icons, -560 + i * 280, 250);
-        page.LeftSwhBtn = UIBuild.Button(panel, "LeftSwhBtn", common, "btn", "<", 36, -840, 250, 60, 120, 4).gameObject;
-        page.RightSwhBtn = UIBuild.Button(panel, "RightSwhBtn", common, "btn", ">", 36, 840, 250, 60, 120, 4).gameObject;
-        UIBuild.Sprite(panel, "Divider", common, "divider", 1640, 8, 0, 110, 3, UISpriteType.Sliced);
+            page.Members[i] = Slot(panel, i, common, icons, -560 + i * 280, 270);
+        page.LeftSwhBtn = UIBuild.Button(panel, "LeftSwhBtn", common, "btn", "<", 36, -840, 270, 60, 120, 4).gameObject;
+        page.RightSwhBtn = UIBuild.Button(panel, "RightSwhBtn", common, "btn", ">", 36, 840, 270, 60, 120, 4).gameObject;
+
+        // The fates the line-up activates, the button to their details, and the tip of a fate just completed.
+        UIBuild.Label(panel, "FateTitle", T("LOC_UI_TROOP_FATES"), 22, FateRowX - 130, FateRowY, 120, 32, 3, UIPalette.InkSoft, UIResources.bold, UITextAlignment.Right);
+        page.fateRoot = UIBuild.Child(panel, "fateRoot", FateRowX, FateRowY).AddComponent<UIGrid>();
+        page.fateRoot.cellWidth = TroopSettingUI.fateLabelWidth;
+        page.fateRoot.sorting = UIGridSorting.Alphabetic;
+        page.fateLabel = UIBuild.Label(page.fateRoot.gameObject, "fateLabel", "", 20, 0, 0, 100, 30, 4, UIPalette.Jade, UIResources.bold);
+        page.fateLabel.overflowMethod = UILabelOverflow.ShrinkContent;
+        page.fateBtn = UIBuild.Button(panel, "fateBtn", common, "btn", T("LOC_UI_TROOP_FATE_DETAIL"), 20, TroopSettingUI.FateButtonX(FateRowX, 0, 40), FateRowY, 150, 44, 4).gameObject;
+        UIBuild.Sprite(panel, "Divider", common, "divider", 1640, 8, 0, 92, 3, UISpriteType.Sliced);
+        var tipRoot = UIBuild.Panel(panel, "TipRoot", 84);
+        var tip = UIBuild.Sprite(tipRoot, "EffectTip", common, "panel_ink", 620, 150, 0, 280, 1, UISpriteType.Sliced).gameObject;
+        page.EffectTip = tip;
+        UIBuild.Label(tip, "Title", T("LOC_UI_TROOP_FATE_ACTIVE"), 22, 0, 45, 580, 30, 2, UIPalette.Parchment, UIResources.regular);
+        page.fateNameLabel = UIBuild.Label(tip, "fateNameLabel", "", 32, 0, 8, 580, 44, 2, UIPalette.GoldPale, UIResources.bold);
+        UIBuild.Label(tip, "PowerTitle", T("LOC_UI_RANK_LIST_POWER"), 22, -150, -42, 160, 32, 2, UIPalette.Parchment, UIResources.regular, UITextAlignment.Right);
+        page.CurPowerNumber = UIBuild.Label(tip, "CurPowerNumber", "", 28, 20, -42, 160, 36, 2, UIPalette.Gold, UIResources.bold, UITextAlignment.Left);
+        page.NextPowerNumber = UIBuild.Label(tip, "NextPowerNumber", "", 26, 190, -42, 140, 36, 2, UIPalette.JadePale, UIResources.bold, UITextAlignment.Left);
+        page.EffectTipAnimation = tipRoot.AddComponent<UIAnimation>();
+        page.EffectTipAnimation.AddClip(new UIAnimationClip(TipClip,
+            UIAnimationTrack.Scale("EffectTip", new System.Numerics.Vector3(0.6f, 0.6f, 1), System.Numerics.Vector3.One, 0, 0.2f),
+            UIAnimationTrack.Alpha("EffectTip", 0, 1, 0, 0.2f)));
+        tip.SetActive(false);
 
         // The hero list: a page of cards, the two sort buttons and the page buttons.
-        UIBuild.Label(panel, "ListTitle", T("LOC_UI_TROOP_HEROES"), 26, -700, 75, 300, 38, 3, UIPalette.InkSoft, UIResources.bold, UITextAlignment.Left);
-        page.PowerSortBtn = UIBuild.Button(panel, "PowerSortBtn", common, "btn", T("LOC_UI_TROOP_SORT_POWER"), 22, 460, 75, 180, 50, 4).gameObject;
-        page.TimeInSortBtn = UIBuild.Button(panel, "TimeInSortBtn", common, "btn", T("LOC_UI_TROOP_SORT_TIME_IN"), 22, 660, 75, 180, 50, 4).gameObject;
+        UIBuild.Label(panel, "ListTitle", T("LOC_UI_TROOP_HEROES"), 26, -700, 58, 300, 38, 3, UIPalette.InkSoft, UIResources.bold, UITextAlignment.Left);
+        page.FateToggleBtn = UIBuild.Button(panel, "FateToggleBtn", common, "btn", T("LOC_UI_TROOP_FATE_TOGGLE"), 22, 260, 58, 180, 50, 4).gameObject;
+        page.PowerSortBtn = UIBuild.Button(panel, "PowerSortBtn", common, "btn", T("LOC_UI_TROOP_SORT_POWER"), 22, 460, 58, 180, 50, 4).gameObject;
+        page.TimeInSortBtn = UIBuild.Button(panel, "TimeInSortBtn", common, "btn", T("LOC_UI_TROOP_SORT_TIME_IN"), 22, 660, 58, 180, 50, 4).gameObject;
         for (int i = 0; i < TroopSettingUI.CardsPerPage; i++)
-            page.Cards[i] = Card(panel, i, common, -640 + (i % 5) * 320, -20 - (i / 5) * 170);
+            page.Cards[i] = Card(panel, i, common, -640 + (i % 5) * 320, -45 - (i / 5) * 170);
         page.PrevPageBtn = UIBuild.Button(panel, "PrevPageBtn", common, "btn", "<", 30, -100, -420, 80, 56, 4).gameObject;
         page.PageLabel = UIBuild.Label(panel, "PageLabel", "", 26, 0, -420, 120, 40, 3, UIPalette.Ink, UIResources.bold);
         page.NextPageBtn = UIBuild.Button(panel, "NextPageBtn", common, "btn", ">", 30, 100, -420, 80, 56, 4).gameObject;
@@ -85,6 +110,19 @@ public static class TroopSettingUIPrefab
         card.Cost = UIBuild.Label(frame.gameObject, "Cost", "", 18, 50, -12, 180, 26, 4, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Left);
         card.Value1 = UIBuild.Label(frame.gameObject, "Value1", "", 20, 50, -38, 180, 26, 4, UIPalette.Lacquer, UIResources.bold, UITextAlignment.Left);
         card.State = UIBuild.Label(frame.gameObject, "State", "", 16, 50, -62, 180, 24, 4, UIPalette.Jade, UIResources.bold, UITextAlignment.Left);
+        // The inactive fates this hero would take part in, over the portrait's foot.
+        card.FateObj = UIBuild.Child(frame.gameObject, "FateObj", -95, -50);
+        card.FateRoot = UIBuild.Child(card.FateObj, "FateRoot", 0, 0).AddComponent<UIGrid>();
+        card.FateRoot.arrangement = UIGridArrangement.Vertical;
+        card.FateRoot.cellHeight = 20;
+        card.FateLabels = new UILabel?[2];
+        for (int i = 0; i < card.FateLabels.Length; i++)
+        {
+            card.FateLabels[i] = UIBuild.Label(card.FateRoot.gameObject, "Fate" + i, "", 15, 0, 0, 110, 20, 6, Color.white, UIResources.bold)
+                .WithEffect(UILabelEffect.Outline, UIPalette.Jade);
+            card.FateLabels[i]!.overflowMethod = UILabelOverflow.ShrinkContent;
+        }
+        card.FateObj.SetActive(false);
         return card;
     }
 }

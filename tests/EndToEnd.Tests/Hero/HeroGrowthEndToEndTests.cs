@@ -77,8 +77,47 @@ public sealed class HeroGrowthEndToEndTests
             var slot = page.mSkills.First(s => s.SkillId == levelSkill);
             Assert.Equal(HeroInfoSkillButton.SlotState.Learned, slot.State);
 
-            // One book of that skill on the skill page.
+            // The slot opens the skill panel: the heroes whose class teaches the skill, then its books on the book tab.
             page.OnClickSkillButton(slot.Background!);
+            var panel = page.HeroSkillUpUI!;
+            h.PumpOrFail(() => panel.IsOpen, "the skill panel");
+            Assert.Equal(Game.UI.SkillState.Lock, panel.State);
+            Assert.NotEmpty(panel.Heroes);
+            Assert.Equal(panel.Heroes.Count, panel.ShownRows.Count());
+            Assert.All(panel.Heroes, x => Assert.Contains(levelSkill, HeroHeroClassTableCustom.findById(HeroHeroClassTable.Instance, x.BaseHeroData!.Class)!.SkillID));
+            Assert.Equal(panel.Heroes.Select(x => x.BaseHeroData!.Class).Distinct().Count(), panel.Heroes.Count);
+            panel.OnClickZhanFaButton(panel.ZhanFaUpButton!.gameObject);
+            Assert.True(panel.IsBookTab);
+            Assert.All(panel.Books, b => Assert.Equal(levelSkill, b.BasePropData!.ExtraID));
+            Assert.Equal(panel.Books.Count, panel.ShownRows.Count());
+            // Without a chosen book nothing is sent.
+            panel.OnClickSkillUpButton(panel.SkillUpButton!.gameObject);
+            Assert.False(panel.IsPending);
+            panel.OnClickSelectButton(panel.ShownRows.First().gameObject);
+            var before = own.FindUnlockedSkill(levelSkill)!;
+            var beforeInfo = new NetMsg.SkillInfo { SkillId = (uint)levelSkill, SkillLevel = (uint)before.SkillLevel, SkillExp = (uint)before.SkillExp };
+            var tables = new Realm.Game.Heroes.HeroGrowthTables(new Realm.RealmOptions().DesignDataFolder);
+            var curve = tables.SkillCurve(levelSkill);
+            double chance = tables.InsightChance(Realm.Game.Heroes.HeroUseItemHandler.Fill(beforeInfo, curve), before.SkillLevel, panel.SelectedBook!.BasePropData!.ExtraValue2, tables.Luck(Stored(hero.UID)));
+            // The page shows the chance the realm rolls against (the base luck here: no luck effect is in force).
+            Assert.Equal(chance, panel.GetInSightNumber(), 3);
+            Assert.Equal(panel.InsightText(), panel.SkillDunWuNumber!.text);
+            bool insight = Realm.Game.Heroes.HeroUseItemHandler.InsightRoll(role, (ulong)hero.UID, beforeInfo) * 100 < chance;
+            int exp0 = before.SkillExp, level0 = before.SkillLevel;
+            panel.OnClickSkillUpButton(panel.SkillUpButton!.gameObject);
+            h.PumpOrFail(() => model.GetHeroByUid(hero.UID)!.FindUnlockedSkill(levelSkill) is { } s && (s.SkillExp, s.SkillLevel) != (exp0, level0), "the skill push after the panel's book");
+            h.PumpOrFail(() => !panel.gameObject.activeSelf, "the skill panel closing after the use");
+            Assert.Equal(insight ? "insight" : "plain", panel.LastResult);
+            var afterPanel = model.GetHeroByUid(hero.UID)!.FindUnlockedSkill(levelSkill)!;
+            Assert.Equal(((int)Stored(hero.UID).Skills.Single(x => x.SkillId == (uint)levelSkill).SkillLevel, (int)Stored(hero.UID).Skills.Single(x => x.SkillId == (uint)levelSkill).SkillExp), (afterPanel.SkillLevel, afterPanel.SkillExp));
+            Assert.Equal((levelSkill, afterPanel.SkillLevel > level0 ? Game.UI.WorldUISfxHelper.UI_SFX_SKILL_LEVELUP : Game.UI.WorldUISfxHelper.UI_SFX_SKILL_NOLEVELUP), page.LastSkillEffect);
+
+            // One book of that skill on the full skill page, reached from the panel.
+            own = model.GetHeroByUid(hero.UID)!;
+            slot = page.mSkills.First(s => s.SkillId == levelSkill);
+            page.OnClickSkillButton(slot.Background!);
+            h.PumpOrFail(() => panel.IsOpen, "the skill panel again");
+            panel.OnClickPageButton(panel.PageButton!.gameObject);
             h.PumpOrFail(() => MenuManager.Instance.GetRegisteredPage(SkillUpUI.PAGE_NAME) is { IsShowed: true }, "the skill page");
             var skillPage = (SkillUpUI)MenuManager.Instance.GetRegisteredPage(SkillUpUI.PAGE_NAME)!;
             Assert.NotNull(skillPage.SelectedBook);
@@ -151,6 +190,14 @@ public sealed class HeroGrowthEndToEndTests
             var slot = page.mSkills.First(s => s.SkillId == locked);
             Assert.Equal(HeroInfoSkillButton.SlotState.Locked, slot.State);
             page.OnClickSkillButton(slot.Background!);
+            var panel = page.HeroSkillUpUI!;
+            h.PumpOrFail(() => panel.IsOpen, "the skill panel of the locked slot");
+            Assert.Equal(Game.UI.SkillState.UnLock, panel.State);
+            Assert.Equal("Lv.1", panel.SkillFromLevel!.text);
+            Assert.True(panel.GenerateDesc!.gameObject.activeSelf);
+            Assert.Equal(hero.GetAllWillUnlockSkill().First(c => c.SkillId == locked).UnlockCondition, panel.GenerateDesc.text);
+            Assert.True(panel.IconLocked);
+            panel.OnClickPageButton(panel.PageButton!.gameObject);
             h.PumpOrFail(() => MenuManager.Instance.GetRegisteredPage(SkillUnlockUI.PAGE_NAME) is { IsShowed: true }, "the unlock page");
             var unlock = (SkillUnlockUI)MenuManager.Instance.GetRegisteredPage(SkillUnlockUI.PAGE_NAME)!;
             Assert.Equal(locked, unlock.SkillId);
@@ -174,6 +221,11 @@ public sealed class HeroGrowthEndToEndTests
             // The empty slot opens the study page: only books of skills the hero lacks and its troops may study.
             var empty = page.mSkills.First(s => s.State == HeroInfoSkillButton.SlotState.Empty);
             page.OnClickSkillButton(empty.Background!);
+            h.PumpOrFail(() => panel.IsOpen, "the skill panel of the empty slot");
+            Assert.Equal(Game.UI.SkillState.AddSkill, panel.State);
+            Assert.Equal(SkillStudyUI.StudyBooks(model, model.GetHeroByUid(hero.UID)!).Select(b => b.UID), panel.Books.Select(b => b.UID));
+            Assert.Equal(panel.Books[0].UID, panel.SelectedBook!.UID);
+            panel.OnClickPageButton(panel.PageButton!.gameObject);
             h.PumpOrFail(() => MenuManager.Instance.GetRegisteredPage(SkillStudyUI.PAGE_NAME) is { IsShowed: true }, "the study page");
             var study = (SkillStudyUI)MenuManager.Instance.GetRegisteredPage(SkillStudyUI.PAGE_NAME)!;
             var own = model.GetHeroByUid(hero.UID)!;
@@ -194,6 +246,23 @@ public sealed class HeroGrowthEndToEndTests
             Assert.Contains(stored().Heros.Single(x => x.Udid == (ulong)hero.UID).Skills, s => s.SkillId == (uint)learned);
             h.PumpOrFail(() => !study.IsShowed, "the study page closing after the effect");
             Assert.Contains(page.mSkills, s => s.SkillId == learned && s.State == HeroInfoSkillButton.SlotState.Learned);
+
+            // The panel of the empty slot studies a skill itself: the second book of its list, the learning effect, the close.
+            empty = page.mSkills.First(s => s.State == HeroInfoSkillButton.SlotState.Empty);
+            page.OnClickSkillButton(empty.Background!);
+            h.PumpOrFail(() => panel.IsOpen && panel.State == Game.UI.SkillState.AddSkill, "the skill panel of the empty slot again");
+            Assert.DoesNotContain(panel.Books, b => b.BasePropData!.ExtraID == learned);
+            var row = panel.ShownBookRows.Last();
+            panel.OnClickSelectButton(row.gameObject);
+            int second = panel.SelectedBook!.BasePropData!.ExtraID;
+            Assert.Equal(second, panel.SkillId);
+            panel.OnClickSkillUpButton(panel.SkillStudyButton!);
+            Assert.True(panel.IsPending);
+            h.PumpOrFail(() => model.GetHeroByUid(hero.UID)!.FindUnlockedSkill(second) is { SkillLevel: 1 }, "the skill push of the panel's study");
+            Assert.Contains(stored().Heros.Single(x => x.Udid == (ulong)hero.UID).Skills, s => s.SkillId == (uint)second);
+            h.PumpOrFail(() => !panel.gameObject.activeSelf, "the panel closing after the learning effect");
+            Assert.False(panel.IconLocked);
+            Assert.Contains(page.mSkills, s => s.SkillId == second && s.State == HeroInfoSkillButton.SlotState.Learned);
         }
         finally
         {

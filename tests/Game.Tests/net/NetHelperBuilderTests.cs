@@ -106,6 +106,7 @@ public sealed class NetHelperBuilderTests : IDisposable
         yield return Reply("reqSetTeamSoldierTypeWithAck", r => NetHelper.reqSetTeamSoldierTypeWithAck(2, 4, _ => r()), T.ReqSetTeamSoldierType, G, new ReqSetTeamSoldierType { Pos = 2, SoldierType = 4 });
         yield return None("reqSetMiniWorldWarTeam", () => NetHelper.reqSetMiniWorldWarTeam(1), T.CslittleWarTeamSet, G, new LittleWarTeam { Idx = 1, Type = 3, Huid = { 51, 0 } });
         yield return None("reqRecoverTeamSoldiers", () => NetHelper.reqRecoverTeamSoldiers(2), T.ReqRecoverTeamSoldiers, G, new ReqRecoverTeamSoldiers { TeamPos = 2 });
+        yield return Reply("reqRecoverTeamSoldiersWithAck", r => NetHelper.reqRecoverTeamSoldiersWithAck(2, _ => r()), T.ReqRecoverTeamSoldiers, G, new ReqRecoverTeamSoldiers { TeamPos = 2 });
         yield return Reply("reqUseItem", r => NetHelper.reqUseItem(5000000000, 3, _ => r()), T.ReqUseItem, G, new ReqUseItem { ItemId = 5000000000, Num = 3 });
         yield return None("reqHeroUseItem", () => NetHelper.reqHeroUseItem(1, 2, 3), T.ReqHeroUseItem, G, new ReqHeroUseItem { HeroId = 1, ItemId = 2, Num = 3 });
         yield return Reply("reqHeroUseItemWithAck", r => NetHelper.reqHeroUseItemWithAck(1, 2, 3, _ => r()), T.ReqHeroUseItem, G, new ReqHeroUseItem { HeroId = 1, ItemId = 2, Num = 3 });

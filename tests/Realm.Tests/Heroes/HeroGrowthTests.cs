@@ -192,6 +192,37 @@ public sealed class HeroGrowthTests : IAsyncLifetime
         }
     }
 
+    [Fact]
+    public async Task A_skill_book_brings_an_insight_exactly_when_the_roll_falls_under_the_chance_and_the_insight_fills_the_bar()
+    {
+        // Shield Wall at level 1 on the quick curve; the roll is drawn from the skill's state, so two experiences give both outcomes.
+        var curve = _tables.SkillCurve(2101);
+        int luck = _tables.Luck(new HeroInfo { Id = CaoCao });
+        bool Insight(uint exp)
+        {
+            var skill = new SkillInfo { SkillId = 2101, SkillLevel = 1, SkillExp = exp };
+            return HeroUseItemHandler.InsightRoll(Role, Hero, skill) * 100 < _tables.InsightChance(HeroUseItemHandler.Fill(skill, curve), 1, 1, luck);
+        }
+        var exps = Enumerable.Range(0, curve[1] - 100).Select(e => (uint)e).ToList();
+        uint yes = exps.First(Insight), no = exps.First(e => !Insight(e));
+        foreach (var (exp, insight) in new[] { (yes, true), (no, false) })
+        {
+            Store();
+            var heroes = f.Store.Heroes(Role).Clone();
+            heroes.Heros.Single(h => h.Udid == Hero).Skills.Single(s => s.SkillId == 2101).SkillExp = exp;
+            f.Save(Role, PlayerStateStore.HeroesPart, heroes);
+            var (game, _) = await f.Player.EnterAsync();
+            await using var _g = game;
+            var frame = await game.SendAsync(56, new ReqHeroUseItem { HeroId = Hero, ItemId = SkillBooks, Num = 1 });
+            Assert.Equal(0u, frame.Header.Error);
+            var reply = HeroUserItemAck.Parser.ParseFrom(frame.Body);
+            var stored = f.Store.Heroes(Role).Heros.Single(h => h.Udid == Hero).Skills.Single(s => s.SkillId == 2101);
+            // An insight fills the rest of the bar and the book's 100 go on into level 2; without one the book adds 100.
+            var expected = insight ? (2u, 100u) : (1u, exp + 100);
+            Assert.Equal((insight, insight, expected), (reply.IsInsight, reply.IsLevelUp, (stored.SkillLevel, stored.SkillExp)));
+        }
+    }
+
     public static TheoryData<string, ErrorCode> Writings => new()
     {
         { "two blank scrolls", ErrorCode.NoError },

@@ -45,6 +45,7 @@ public sealed class TroopSettingWindowTests : IDisposable
         MenuManager.Instance.PageBundles = new RegisteredPageBundles();
         CommonPagePrefabs.Register((RegisteredPageBundles)MenuManager.Instance.PageBundles);
         TeamPages.Register((RegisteredPageBundles)MenuManager.Instance.PageBundles);
+        Game.Hero.HeroPages.Register((RegisteredPageBundles)MenuManager.Instance.PageBundles);
         Client.GlobalsScene.Register();
         SceneManager.LoadScene(Client.GlobalsScene.Name);
         host.Run(2);
@@ -88,5 +89,22 @@ public sealed class TroopSettingWindowTests : IDisposable
         if (Count(-560, 250, 240, 220, Ink) < 2000) failures.Add("the first slot is not drawn");
         if (Count(-640, -20, 290, 140, Parchment) < 3000) failures.Add("the first hero card is not drawn");
         Assert.True(failures.Count == 0, string.Join("\n", failures));
+
+        // Cao Cao and the Xiahou brothers stand together: their fates are in the row, and the fate button opens their details.
+        Assert.NotEmpty(page.mFates);
+        page.OnFateBtn();
+        host.Run(10);
+        var detail = (Game.Hero.FateDeatillInfoUI)MenuManager.Instance.GetRegisteredPage(Game.Hero.FateDeatillInfoUI.PAGE_NAME)!;
+        Assert.True(detail.IsShowed, "the fate detail page did not show");
+        // Xiahou Dun's tab: the brothers' fate is active and first.
+        detail.OnClickHeroButton(detail.ShownTabs.First(t => t.gameObject.name == "2").gameObject);
+        host.Run(30);
+        var fateShot = Environment.GetEnvironmentVariable("FATE_DETAIL_SHOT") is { Length: > 0 } keepFate ? keepFate : Path.Combine(_folder, "fate-detail.png");
+        host.TakeScreenshot(fateShot);
+        host.RunFrame();
+        Assert.Equal(3, detail.ShownTabs.Count());
+        Assert.StartsWith("[FDDD74]", detail.ShownFates.First().FateName!.text);
+        image = Texture2D.Decode(File.ReadAllBytes(fateShot), "fate detail");
+        Assert.True(Count(-590, 300, 340, 120, c => c.r < 120 && c.g < 120 && c.b < 120) > 2000, "the first tab is not drawn");
     }
 }

@@ -25,7 +25,61 @@ public static class CampAtlas
         new("camp_farmland", PictureWidth, PictureHeight, Farmland),
         new("camp_barrack", PictureWidth, PictureHeight, Barracks),
         new("camp_armory", PictureWidth, PictureHeight, Armory),
+        new("camp_cloud", 220, 100, Cloud),
+        .. InfantryFrames(),
     ];
+
+    /// <summary>The side of one frame of the camp's soldiers.</summary>
+    public const int SoldierWidth = 40, SoldierHeight = 56;
+
+    /// <summary>The frame counts of the soldiers' clips, by clip name; a frame is the clip name followed by its number from 1.</summary>
+    public static readonly (string Clip, int Frames)[] SoldierClips =
+    [
+        ("infantryidle", 2), ("infantryleftstart", 2), ("infantryleftwalk", 4), ("infantryleftend", 2),
+        ("infantryrightstart", 2), ("infantryrightwalk", 4), ("infantryrightend", 2), ("infantrytraining", 4),
+    ];
+
+    static IEnumerable<SpriteDef> InfantryFrames()
+    {
+        foreach (var (clip, frames) in SoldierClips)
+            for (int f = 0; f < frames; f++)
+            {
+                int frame = f;
+                yield return new(clip + (f + 1), SoldierWidth, SoldierHeight, c => Soldier(c, clip, frame, frames));
+            }
+    }
+
+    // A small spearman: facing left or right, legs apart by the walk's phase, the spear thrust forward in the drill.
+    static void Soldier(Cell c, string clip, int frame, int frames)
+    {
+        bool right = clip.Contains("right");
+        float dir = right ? 1 : -1;
+        float phase = frames > 1 ? frame / (float)frames : 0;
+        bool walking = clip.EndsWith("walk");
+        bool drill = clip == "infantrytraining";
+        float stride = walking ? 6 * MathF.Sin(phase * MathF.Tau) : clip.EndsWith("start") || clip.EndsWith("end") ? 3 * (frame == 0 ? 1 : -1) : 0;
+        float bob = walking ? MathF.Abs(MathF.Sin(phase * MathF.Tau)) : clip == "infantryidle" ? frame : 0;
+        float cx = 20, top = 10 - bob;
+        c.Fill((x, y) => Sdf.RoundRect(x, y, cx, 53, 11, 3, 3), Ink.WithA(0.25f));
+        c.Fill((x, y) => Sdf.Segment(x, y, cx - 3, top + 30, cx - 3 - stride, 51, 2.6f), BronzeDeep);
+        c.Fill((x, y) => Sdf.Segment(x, y, cx + 3, top + 30, cx + 3 + stride, 51, 2.6f), BronzeDeep);
+        c.Fill((x, y) => Sdf.RoundRect(x, y, cx, top + 22, 7, 11, 3), c.Vertical(Lacquer, LacquerDeep));
+        c.Fill((x, y) => Sdf.Circle(x, y, cx, top + 6, 5.5f), Rgba.Hex(0xE2B48A));
+        c.Fill((x, y) => Sdf.RoundRect(x, y, cx, top + 1, 6, 2.5f, 1.5f), Ink);
+        float thrust = drill ? 5 * MathF.Sin(phase * MathF.Tau) : 0;
+        float face = drill ? 1 : dir;
+        float hx = cx + face * (8 + thrust);
+        c.Fill((x, y) => Sdf.Segment(x, y, hx - face * 4, top + 40, hx + face * 6, top - 6, 1.3f), Bronze);
+        c.Fill((x, y) => Sdf.Polygon(x, y, [new(hx + face * 6, top - 12), new(hx + face * 3.5f, top - 5), new(hx + face * 8.5f, top - 5)]), Ash.Shade(0.3f));
+    }
+
+    static void Cloud(Cell c)
+    {
+        (float X, float Y, float R)[] puffs = [(60, 62, 30), (100, 46, 38), (146, 56, 32), (180, 66, 22), (40, 72, 20)];
+        foreach (var (px, py, r) in puffs)
+            c.Fill((x, y) => Sdf.Circle(x, y, px, py, r), Parchment.WithA(0.85f));
+        c.Fill((x, y) => Sdf.RoundRect(x, y, 110, 78, 84, 14, 14), Parchment.WithA(0.85f));
+    }
 
     static Vector2 OnGround(float x, float y) => new(GroundWidth / 2f + x / 2, GroundHeight / 2f - y / 2);
 

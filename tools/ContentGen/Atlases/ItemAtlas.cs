@@ -78,7 +78,12 @@ public static class ItemAtlas
             list.Add(new("HeroInfo_Soul" + metal, 64, 64, 20, c => Frame(c, rim, Rgba.Hex(0x4C8FD6))));
             list.Add(new("HeroInfo_Favor" + metal, 64, 64, 20, c => Frame(c, rim, Rgba.Hex(0xE07A9A))));
             list.Add(new("HeroInfo_Patch" + metal, 64, 64, 20, c => Frame(c, rim, Jade)));
+            // The frame of a hero in a team's slot: the metal of its star with a parchment line inside.
+            list.Add(new("Team_HeroFrame" + metal, 64, 64, 20, c => Frame(c, rim, Parchment)));
         }
+        // The frames of a hero's portrait card by its star: bronze, silver and gold, each with a second line of its own tint.
+        foreach (var (star, rim, band) in new[] { (3, Bronze, Rgba.Hex(0xD9A066)), (4, Rgba.Hex(0xC9CED3), Rgba.Hex(0x8FA3B8)), (5, Gold, LacquerBright) })
+            list.Add(new("HeroCardFrame" + star, 64, 64, 20, c => Frame(c, rim, band)));
         // The kinds of ways to get a thing.
         Add("GetWay_Shop", c => Chest(c, Lacquer, 0));
         Add("GetWay_Resource", Wood);

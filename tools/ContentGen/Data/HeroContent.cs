@@ -195,9 +195,10 @@ public static class HeroContent
             cls["VsModel"] = "";
             cls["VsHorseName"] = "";
             cls["VSArmName"] = "";
-            cls["SkillID"] = N(SignatureSkill + i);
-            cls["SkillLevel"] = "1";
-            cls["SkillExp"] = "0";
+            // The hero person knows its own skill and the two shared ones of its slots, and teaches them to visitors.
+            cls["SkillID"] = string.Join(',', new[] { SignatureSkill + i, shared1, shared2 }.Select(N));
+            cls["SkillLevel"] = "1,1,1";
+            cls["SkillExp"] = "0,0,0";
         }
 
         // The great heroes awaken into a second form one star higher, whose own skill grows with the new star.
@@ -273,7 +274,7 @@ public static class HeroContent
         rows["EffectFateTable"] = Fates.Select((f, k) => new Dictionary<string, string>
         {
             ["ID"] = N(k + 1), ["Type"] = "1", ["Name"] = f.Name, ["HeroIds"] = string.Join(',', f.Heroes.Select(n => N(byName[n]))),
-            ["effects"] = string.Join(',', f.Effects), ["Desc"] = f.Desc, ["Use"] = "0", ["Fateclass"] = "1",
+            ["effects"] = string.Join(',', f.Effects), ["Desc"] = f.Desc, ["Use"] = "0", ["Fateclass"] = N(k + 1),
         }).ToList();
         // Each collected hero gives a small bonus to every hero of its soldier type.
         rows["EffectAtlasTable"] = world.Heroes.Select((h, i) => new Dictionary<string, string>
@@ -298,7 +299,7 @@ public static class HeroContent
             new() { ["ID"] = "5", ["Name"] = "Marquis", ["effects"] = "2:-1:0.05:0,1:-1:0.05:0,14:-1:0:5" },
         ];
         rows["ItemPropTable"] = Items();
-        rows["PlayerCommonDataTable"] = Enumerable.Range(0, 5).Select(_ => new Dictionary<string, string> { ["PlayerLevelLimit"] = "x.Level * 2 + 20" }).ToList();
+        rows["PlayerCommonDataTable"] = Enumerable.Range(0, 5).Select(_ => new Dictionary<string, string> { ["PlayerLevelLimit"] = "x.Level * 2 + 20", ["SkillLevelLimit"] = "10" }).ToList();
     }
 
     // The cast cost is in rage, 25 to a point: two to four points.

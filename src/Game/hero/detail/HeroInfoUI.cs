@@ -22,6 +22,7 @@ public sealed class HeroInfoUI : MenuPanel
 
     public UILabel? HeroNameLabel, HeroNameLabel2, HeroLevel, HeroLevel2, HeroLegionType2, HeroStars;
     public UITexture? HeroPaint;
+    public UISprite? HeroPaintFrame;
     public UILabel? HeroHealth, HeroAttack, HeroSoldiers, TacticsAttack, Exploit, HeroCost, HeroLevelLimit, ExpProgressBarValue, StarProgressLabel;
     public UISprite? ExpProgressBar, StarProgressBar;
     public GameObject? LevelUpButton, LevelUpRedPoint, StarUpButton, StarUpButtonRedPoint, LeftButton, RightButton, CloseButton, HeroFateBtn;
@@ -32,6 +33,11 @@ public sealed class HeroInfoUI : MenuPanel
     public HeroInfoUIPropertyPage? PropertyPage;
     public RadarChart? RadarChart;
     public HeroInfoUILevelUpPage? LevelUpPage;
+    public HeroSkillUp? HeroSkillUpUI;
+    public UIPanel? SkillPanel;
+
+    /// <summary>Where the skill panel slides from and to.</summary>
+    public static readonly System.Numerics.Vector3 SkillPanelFrom = new(-421, -35.5f, 0), SkillPanelTo = new(423, -35.5f, 0);
     public HeroInfoSkillButton[] mSkills = new HeroInfoSkillButton[SkillSlots];
 
     private LocalHeroData? mCurrentHero;
@@ -42,6 +48,11 @@ public sealed class HeroInfoUI : MenuPanel
     private float updateTime, mBarUpdateTime;
     private int mStartEffect, mAddEffectValue;
     private float mStartBarEffect, mAddBarEffectValue;
+    private Const.SkillChangeData? SkillEffectData;
+    private GameObject? mSkillEffect;
+
+    /// <summary>The effect the skill slots played last: the skill and the effect's resource path.</summary>
+    public (int SkillId, string Path)? LastSkillEffect { get; private set; }
 
     /// <summary>The hero shown: a copy of the model's record, or the record itself after a refresh.</summary>
     public LocalHeroData? CurrentHero => mCurrentHero;
@@ -86,6 +97,13 @@ public sealed class HeroInfoUI : MenuPanel
         menus.registerEvent(EffectData.EVENT_GOD_SOLDIER_HERO_INFO_UI, OnUpdateUI);
         menus.registerEvent(EVENT_RADARCHART_SHOW, OnRadarChartShow);
         menus.registerEvent(HeroInfoUILevelUpPage.EVENT_UPDATE_LOCAL_HERO, UpdateLocalHeroEvent);
+        menus.registerEvent(Const.UIEvents.EVENT_HERO_INFO_SKILL_LEVEL_UP_EFFECT, onSkillChangeEffect);
+        if (HeroSkillUpUI != null)
+        {
+            if (HeroSkillUpUI.TweenBackgound != null)
+                HeroSkillUpUI.TweenBackgound.transform.localPosition = SkillPanelFrom;
+            HeroSkillUpUI.gameObject.SetActive(false);
+        }
         if (mInitialData is MenuHelper.HeroInfoDataWrapper { HeroData: { } hero } data)
         {
             mCurrentHero = hero.ShallowClone();
@@ -109,6 +127,9 @@ public sealed class HeroInfoUI : MenuPanel
         menus.unregisteEvent(EffectData.EVENT_GOD_SOLDIER_HERO_INFO_UI, OnUpdateUI);
         menus.unregisteEvent(EVENT_RADARCHART_SHOW, OnRadarChartShow);
         menus.unregisteEvent(HeroInfoUILevelUpPage.EVENT_UPDATE_LOCAL_HERO, UpdateLocalHeroEvent);
+        menus.unregisteEvent(Const.UIEvents.EVENT_HERO_INFO_SKILL_LEVEL_UP_EFFECT, onSkillChangeEffect);
+        StopAllCoroutines();
+        DestroyEffect();
         LevelUpPage?.HideImmediately();
         PropertyPage?.gameObject.SetActive(false);
         base._submit_();
@@ -212,6 +233,8 @@ public sealed class HeroInfoUI : MenuPanel
         }
         if (HeroPaint != null && HeroHeroClassTableCustom.findById(HeroHeroClassTable.Instance, row.Class) is { } cls)
             Util.SetCharacterIcon(HeroPaint, cls.PaintID);
+        if (HeroPaintFrame != null)
+            HeroPaintFrame.spriteName = Const.GetCardHeroFrame(row.Class);
 
         int awaken = hero.Children.Count;
         var step = EvolveCostTableCustom.findByStarAndStarLevel(EvolveCostTable.Instance, row.Star, hero.HeroStarLevel + 1, awaken);
@@ -322,7 +345,14 @@ public sealed class HeroInfoUI : MenuPanel
         int slot = 0;
         foreach (var skill in hero.HeroSkills)
             if (slot < mSkills.Length)
+            {
                 mSkills[slot++].SetSkillButton(skill, hero, true);
+                if (newSkillId != 0 && skill.BaseSkillData?.ID == newSkillId)
+                {
+                    SkillEffectData = new Const.SkillChangeData(SkillState.AddSkill, newSkillId, false);
+                    ShowSkillEffect();
+                }
+            }
         foreach (var c in hero.GetAllWillUnlockSkill())
             if (slot < mSkills.Length && !hero.HeroSkills.Exists(s => s.BaseSkillData?.ID == c.SkillId))
                 mSkills[slot++].SetSkillButton(c.SkillId, c.SkillLevel, hero, c.UnlockCondition);
@@ -481,32 +511,11 @@ public sealed class HeroInfoUI : MenuPanel
         Set(Max_Speed, speed.ToString("0.00", CultureInfo.InvariantCulture));
     }
 
-    /// <summary>
-    /// Asks to travel to the city where the hero person stays: the world's record of it, else the home city of its class.
-    /// In the player's own city the player hears so instead.
-    /// </summary>
+    /// <summary>Asks to travel to the city where the shown hero's person stays.</summary>
     public void onClickVisitButton(GameObject go)
     {
-        if (mCurrentHero?.BaseHeroData is not { } row
-            || HeroHeroClassTableCustom.findById(HeroHeroClassTable.Instance, row.Class) is not { } cls)
-            return;
-        int city = WorldData.Instance?.GetHeroClass(row.Class) is { CityId: > 0 } person ? person.CityId : cls.City;
-        string name = T(cls.Name1);
-        if (city == PlayerData.Instance?.CurrentCityId)
-        {
-            MenuHelper.ShowMessageBoxPage(string.Format(CultureInfo.InvariantCulture, T("LOC_UI_HERO_INFO_VISIT_ERROR"), name), null);
-            return;
-        }
-        if (WorldCityCityTableCustom.findById(WorldCityCityTable.Instance, city) is not { } cityRow)
-            return;
-        MenuHelper.ShowMessageBoxConfirmPage(string.Format(CultureInfo.InvariantCulture, T("LOC_UI_HERO_INFO_VISIT_CONFIRM"), T(cityRow.LocName), name), ok =>
-        {
-            if (!ok)
-                return;
-            MenuManager.Instance.hidePage(PAGE_NAME, null, true);
-            MenuManager.Instance.hidePage(Const.Menu.PAGE_HERO_LIST, null, true);
-            Game.World.WorldViews.GotoCity(city, null);
-        });
+        if (mCurrentHero?.BaseHeroData is { } row)
+            HeroVisit.Visit(row.Class);
     }
 
     /// <summary>Opens the skill-book writing page for a hero that stands in no team or formation.</summary>
@@ -528,23 +537,89 @@ public sealed class HeroInfoUI : MenuPanel
             MenuHelper.ShowFeaturePage(Const.Menu.PAGE_WEAPON_HERO_INFO, new MenuHelper.LongArgs(hero.UID));
     }
 
-    /// <summary>A learned skill opens its level-up page, a locked one the page that unlocks it early, the empty slot the study page.</summary>
+    /// <summary>
+    /// Opens the skill panel for a slot: a learned skill, a locked one or the empty slot. A closed panel slides in; an
+    /// open one only changes its content.
+    /// </summary>
     public void OnClickSkillButton(GameObject obj)
     {
         var slot = Array.Find(mSkills, s => s.Background == obj);
-        if (slot is null || mCurrentHero is not { } hero)
+        if (slot is null || mCurrentHero is not { } hero || HeroSkillUpUI is not { } panel)
             return;
         switch (slot.State)
         {
-            case HeroInfoSkillButton.SlotState.Learned:
-                MenuManager.Instance.showPage(SkillUpUI.PAGE_NAME, new MenuHelper.SkillUpDataWrapper { HeroUID = hero.UID, SkillData = slot.SkillData }, null, true);
-                break;
-            case HeroInfoSkillButton.SlotState.Locked:
-                MenuHelper.ShowSkillUnlockPage(hero.UID, slot.SkillId);
-                break;
             case HeroInfoSkillButton.SlotState.Empty:
-                MenuManager.Instance.showPage(SkillStudyUI.PAGE_NAME, hero.UID, null, true);
+                panel.InitAddSkill(hero.UID);
+                break;
+            case HeroInfoSkillButton.SlotState.Learned:
+                panel.Init(new MenuHelper.SkillUpDataWrapper { HeroUID = hero.UID, SkillData = slot.SkillData });
+                break;
+            default:
+                panel.InitUnLock(new MenuHelper.SkillUnlockDataWrapper(hero.UID, slot.SkillId));
                 break;
         }
+        if (!panel.IsOpen && panel.TweenBackgound is { } tween)
+        {
+            tween.from = SkillPanelFrom;
+            tween.to = SkillPanelTo;
+            panel.gameObject.SetActive(true);
+            tween.ResetToBeginning();
+            tween.PlayForward();
+            tween.enabled = true;
+        }
+    }
+
+    private void onSkillChangeEffect(EventArgs args)
+    {
+        SkillEffectData = args as Const.SkillChangeData;
+        if (SkillEffectData != null)
+            StartCoroutine(ShowSkillEffectLater());
+    }
+
+    private System.Collections.IEnumerator ShowSkillEffectLater()
+    {
+        yield return new WaitForSeconds(0.2f);
+        ShowSkillEffect();
+    }
+
+    /// <summary>Plays the effect of the last skill change on its slot: a level gained, experience gained, or a new skill.</summary>
+    public void ShowSkillEffect()
+    {
+        if (SkillEffectData is not { } data)
+            return;
+        string? path = data.type switch
+        {
+            SkillState.Lock => data.IsLevelUp ? WorldUISfxHelper.UI_SFX_SKILL_LEVELUP : WorldUISfxHelper.UI_SFX_SKILL_NOLEVELUP,
+            SkillState.AddSkill => WorldUISfxHelper.UI_SFX_SKILL_LERAN_SKILL_RIGHT,
+            _ => null,
+        };
+        if (path is null)
+            return;
+        foreach (var slot in mSkills)
+        {
+            if (slot.SkillId != data.skillId)
+                continue;
+            LastSkillEffect = (data.skillId, path);
+            if (WorldUISfxHelper.CreateUISfx(path, slot.transform, SkillPanel, out var instance) is { } sfx && instance != null)
+            {
+                DestroyEffect();
+                mSkillEffect = instance;
+                instance.SetActive(true);
+                StartCoroutine(DestroyEffectLater(sfx.LifeTime + 1));
+            }
+        }
+    }
+
+    private System.Collections.IEnumerator DestroyEffectLater(float seconds)
+    {
+        yield return new WaitForSeconds(seconds);
+        DestroyEffect();
+    }
+
+    public void DestroyEffect()
+    {
+        if (mSkillEffect != null)
+            Destroy(mSkillEffect);
+        mSkillEffect = null;
     }
 }

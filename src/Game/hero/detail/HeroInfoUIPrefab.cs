@@ -31,6 +31,7 @@ public static class HeroInfoUIPrefab
         page.HeroPaint = UIBuild.Child(panel, "HeroPaint", -560, 180).AddComponent<UITexture>();
         page.HeroPaint.SetDimensions(280, 280);
         page.HeroPaint.depth = 3;
+        page.HeroPaintFrame = UIBuild.Sprite(panel, "HeroPaintFrame", Game.UI.ItemIcons.Atlas, "HeroCardFrame3", 300, 300, -560, 180, 4, UISpriteType.Sliced);
         page.HeroLegionType2 = UIBuild.Label(panel, "HeroLegionType", "", 26, -560, 0, 320, 40, 3, UIPalette.InkSoft, UIResources.regular);
         page.HeroLevel2 = UIBuild.Label(panel, "HeroLevel", "", 30, -560, -45, 320, 44, 3, UIPalette.Ink, UIResources.bold);
 
@@ -129,6 +130,8 @@ public static class HeroInfoUIPrefab
         page.CloseButton = UIBuild.Button(panel, "CloseButton", common, "btn", "X", 28, 830, 440, 64, 56, 4).gameObject;
 
         page.LevelUpPage = BuildLevelUp(content, common, T);
+        page.HeroSkillUpUI = HeroSkillUpPrefab.Build(content, common, T);
+        page.SkillPanel = content.GetComponentInParent<UIPanel>();
         page.PropertyPage = BuildPropertyPage(content, common, T);
         return root;
     }
@@ -149,15 +152,23 @@ public static class HeroInfoUIPrefab
         return slot;
     }
 
+    /// <summary>A panel of its own over the page with its component and a screen-wide veil under it that takes the taps.</summary>
+    public static (GameObject Layer, T Component, GameObject Veil) VeiledLayer<T>(GameObject content, UIAtlas common, string name, int depth, string veilName, float alpha)
+        where T : Component, new()
+    {
+        var layer = UIBuild.Panel(content, name, depth);
+        var component = layer.AddComponent<T>();
+        var veil = UIBuild.Sprite(layer, veilName, common, UIBuild.WhiteSprite, UIBuild.ScreenWidth, UIBuild.ScreenHeight, 0, 0, 0);
+        veil.color = UIPalette.Ink with { a = alpha };
+        veil.gameObject.AddComponent<UICollider>();
+        return (layer, component, veil.gameObject);
+    }
+
     // The training panel: a veil that closes it and a box of five attribute rows with level, bar and experience.
     private static HeroInfoUIPropertyPage BuildPropertyPage(GameObject content, UIAtlas common, Func<string, string> T)
     {
-        var layer = UIBuild.Panel(content, "PropertyPanel", 76);
-        var page = layer.AddComponent<HeroInfoUIPropertyPage>();
-        var veil = UIBuild.Sprite(layer, "ColliderObject", common, UIBuild.WhiteSprite, UIBuild.ScreenWidth, UIBuild.ScreenHeight, 0, 0, 0);
-        veil.color = UIPalette.Ink with { a = 0.35f };
-        veil.gameObject.AddComponent<UICollider>();
-        page.ColliderObject = veil.gameObject;
+        var (layer, page, veil) = VeiledLayer<HeroInfoUIPropertyPage>(content, common, "PropertyPanel", 76, "ColliderObject", 0.35f);
+        page.ColliderObject = veil;
         var box = UIBuild.FramedPanel(layer, "Box", common, 900, 560, T("LOC_UI_HERO_INFO_TRAINING_TITLE"), 230);
         string[] keys = ["LOC_UI_FONT_SANS_GENERALS_STRENGTH", "LOC_UI_FONT_SANS_GENERALS_LEADERSHIP", "LOC_UI_FONT_SANS_GENERALS_WISDOM",
             "LOC_UI_FONT_SANS_GENERALS_CHARM", "LOC_UI_FONT_SANS_GENERALS_LUCK"];
@@ -178,12 +189,8 @@ public static class HeroInfoUIPrefab
     // The level-up panel: a veil that closes it, and a body of four book boxes that slides up from below the screen.
     private static HeroInfoUILevelUpPage BuildLevelUp(GameObject content, UIAtlas common, Func<string, string> T)
     {
-        var layer = UIBuild.Panel(content, "LevelUpPanel", 75);
-        var panel = layer.AddComponent<HeroInfoUILevelUpPage>();
-        var veil = UIBuild.Sprite(layer, "BackgroundCollider", common, UIBuild.WhiteSprite, UIBuild.ScreenWidth, UIBuild.ScreenHeight, 0, 0, 0);
-        veil.color = UIPalette.Ink with { a = 0.35f };
-        veil.gameObject.AddComponent<UICollider>();
-        panel.BackgroundCollider = veil.gameObject;
+        var (layer, panel, veil) = VeiledLayer<HeroInfoUILevelUpPage>(content, common, "LevelUpPanel", 75, "BackgroundCollider", 0.35f);
+        panel.BackgroundCollider = veil;
         var body = UIBuild.Child(layer, "Body", 0, panel.HideY);
         UIBuild.Frame(body, common, 1180, 300, 1);
         UIBuild.Label(body, "Hint", T("LOC_UI_HERO_INFO_BOOK_HINT"), 24, 0, 118, 1000, 36, 3, UIPalette.InkSoft, UIResources.regular);

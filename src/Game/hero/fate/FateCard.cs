@@ -13,6 +13,7 @@ public sealed class FateCard : MonoBehaviour
 {
     public GameObject? Background, Shadow, TeamSelected, TeamLeader;
     public UITexture? Icon;
+    public UISprite? Frame;
     public UILabel? Name, ShadowLabel;
 
     public bool IsTeamIn { get; private set; }
@@ -31,6 +32,8 @@ public sealed class FateCard : MonoBehaviour
             Game.Util.SetCharacterIcon(Icon, row.PaintID);
             Icon.color = isTeamIn ? Color.white : UIPalette.Ash;
         }
+        if (Frame != null)
+            Frame.spriteName = Game.UI.Const.GetCardHeroFrame(heroClass);
         Shadow?.SetActive(!isTeamIn);
         if (ShadowLabel != null)
             ShadowLabel.text = isTeamIn ? "" : LocalizationManager.Instance.text(owned ? "LOC_UI_FONT_FATE_NO_TEAM" : "LOC_UI_FONT_FATE_NO_GET");

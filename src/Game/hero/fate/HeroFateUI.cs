@@ -307,7 +307,7 @@ public sealed class HeroFateUI : MenuPanel
 
     /// <summary>Opens the line-up editor for the selected line-up; its edits come back as line-up changes.</summary>
     public void OnEditTeamBtn(GameObject go) =>
-        MenuHelper.ShowFeaturePage(Const.Menu.PAGE_TROOP_SETTING_UI, new MenuHelper.DataWrapper<TroopPageType, int>(getTeamType(mCurSelectType), mCurrentTeamIndex));
+        MenuHelper.ShowFeaturePage(Const.Menu.PAGE_TROOP_SETTING_UI, new Game.Team.TroopSettingUI.TroopShowData(getTeamType(mCurSelectType), Math.Max(0, mCurrentTeamIndex), true));
 
     private void onTeamChanged(int team, int pos, LocalHeroData? hero)
     {

@@ -83,8 +83,8 @@ public static class HeroFateUIPrefab
         return root;
     }
 
-    // A hero card: portrait, name, and either the bond's shadow note or the member marks.
-    private static FateCard Card(GameObject parent, UIAtlas common, string name, float x, float y, bool bond)
+    /// <summary>A hero card: portrait, name, and either the bond's shadow note or the member marks.</summary>
+    public static FateCard Card(GameObject parent, UIAtlas common, string name, float x, float y, bool bond)
     {
         var back = UIBuild.Sprite(parent, name, common, "slot", 104, 140, x, y, 3, UISpriteType.Sliced);
         back.gameObject.AddComponent<UICollider>();
@@ -93,6 +93,7 @@ public static class HeroFateUIPrefab
         card.Icon = UIBuild.Child(back.gameObject, "Icon", 0, 14).AddComponent<UITexture>();
         card.Icon.SetDimensions(84, 84);
         card.Icon.depth = 4;
+        card.Frame = UIBuild.Sprite(back.gameObject, "Frame", Game.UI.ItemIcons.Atlas, "HeroCardFrame3", 92, 92, 0, 14, 5, UISpriteType.Sliced);
         card.Name = UIBuild.Label(back.gameObject, "Name", "", 18, 0, -50, 100, 26, 5, UIPalette.GoldPale, UIResources.bold);
         card.Name.overflowMethod = UILabelOverflow.ShrinkContent;
         if (bond)

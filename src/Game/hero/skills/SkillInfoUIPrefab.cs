@@ -28,20 +28,27 @@ public static class SkillInfoUIPrefab
         page.Level = UIBuild.Sprite(panel, "Level", icons, "BattleSkillType1", 48, 48, 120, 120, 4);
 
         // Rage points of a cast skill: the template is the first, the copies follow it to the right.
-        var group = UIBuild.Child(panel, "SkillTypeAndCostObj", -60, 60);
-        page.SkillTypeAndCostObj = group;
-        UIBuild.Label(group, "RageTitle", Game.App.LocalizationManager.Instance.text("LOC_UI_SKILL_INFO_RAGE"), 22, -10, 0, 160, 32, 3, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Left);
-        var costRoot = UIBuild.Child(group, "CostRoot", 0, 0);
-        var point = UIBuild.Sprite(costRoot, "CostTemplate", common, "circle", 16, 16, 98, 0, 4);
-        point.color = UIPalette.Lacquer;
-        page.Cost = group.AddComponent<SkillCostPoints>();
-        page.Cost.CostTemplate = point.gameObject;
-        page.Cost.CostRoot = costRoot;
+        page.Cost = RagePoints(panel, common, -60, 60, -10, 0);
+        page.SkillTypeAndCostObj = page.Cost.gameObject;
 
         UIBuild.Sprite(panel, "Divider", common, "divider", 700, 8, 0, 10, 3, UISpriteType.Sliced);
         page.Description = UIBuild.Label(panel, "Description", "", 26, 0, -90, 700, 170, 3, UIPalette.Ink, UIResources.regular, UITextAlignment.Left);
         page.Description.overflowMethod = UILabelOverflow.ShrinkContent;
         page.CloseButton = UIBuild.Button(panel, "CloseButton", common, "btn", "X", 28, 370, 220, 64, 56, 4).gameObject;
         return root;
+    }
+
+    /// <summary>The group "SkillTypeAndCostObj": the rage title and the points, the template first and its copies to its right.</summary>
+    public static SkillCostPoints RagePoints(GameObject parent, UIAtlas common, float x, float y, float titleX, float rootX)
+    {
+        var group = UIBuild.Child(parent, "SkillTypeAndCostObj", x, y);
+        UIBuild.Label(group, "RageTitle", Game.App.LocalizationManager.Instance.text("LOC_UI_SKILL_INFO_RAGE"), 22, titleX, 0, 160, 32, 3, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Left);
+        var costRoot = UIBuild.Child(group, "CostRoot", rootX, 0);
+        var point = UIBuild.Sprite(costRoot, "CostTemplate", common, "circle", 16, 16, 98, 0, 4);
+        point.color = UIPalette.Lacquer;
+        var cost = group.AddComponent<SkillCostPoints>();
+        cost.CostTemplate = point.gameObject;
+        cost.CostRoot = costRoot;
+        return cost;
     }
 }

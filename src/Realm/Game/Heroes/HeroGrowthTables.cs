@@ -88,6 +88,7 @@ internal sealed partial class HeroGrowthTables
         var common = DesignTable.Load(folder, Common.FileName, Common.Names);
         if (common.Count > 0 && LinearLimit().Match(common.Text(0, Common.PlayerLevelLimit)) is { Success: true } m)
             _levelLimit = (int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture), int.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture));
+        LoadInsight(folder);
     }
 
     // The realm reads the level-limit formula of the form "x.Level * a + b"; any other form leaves the hard cap.

@@ -30,7 +30,7 @@ internal sealed class HeroUseItemHandler(PlayerStateStore players, HeroGrowthTab
             if (request.Num < 1 || request.Num > stack.Num)
                 return Reply.Refuse(ErrorCode.ItemNotEnough);
             var skills = new List<SkillInfo>();
-            bool levelUp;
+            bool levelUp, insight = false;
             switch (item.Type)
             {
                 case HeroGrowthTables.ItemBookExp:
@@ -42,7 +42,14 @@ internal sealed class HeroUseItemHandler(PlayerStateStore players, HeroGrowthTab
                 case HeroGrowthTables.ItemBookSkill:
                     if (hero.Skills.FirstOrDefault(s => s.SkillId == (uint)item.ExtraId) is { } skill)
                     {
-                        if (RaiseSkill(skill, (long)item.ExtraValue * request.Num, tables.SkillCurve(item.ExtraId)) is not { } raised)
+                        var curve = tables.SkillCurve(item.ExtraId);
+                        long amount = (long)item.ExtraValue * request.Num;
+                        // An insight fills the rest of the skill's bar on top of what the books bring.
+                        insight = skill.SkillLevel < curve.Length
+                            && InsightRoll(roleId, hero.Udid, skill) * 100 < tables.InsightChance(Fill(skill, curve), (int)skill.SkillLevel, item.ExtraValue2, tables.Luck(hero));
+                        if (insight)
+                            amount += curve[skill.SkillLevel] - skill.SkillExp;
+                        if (RaiseSkill(skill, amount, curve) is not { } raised)
                             return Reply.Refuse(ErrorCode.ExceedUpperLimit);
                         levelUp = raised;
                         skills.Add(skill);
@@ -69,8 +76,30 @@ internal sealed class HeroUseItemHandler(PlayerStateStore players, HeroGrowthTab
             if (skills.Count > 0)
                 connection.QueuePush((uint)Type.UpdateSkill, new UpdateSkill { HeroUid = hero.Udid, Skills = { skills.Select(s => s.Clone()) } });
             connection.QueuePush((uint)Type.ReqItem, new ItemAck { Items = { items } });
-            return Reply.With(new HeroUserItemAck { HeroId = hero.Udid, IsLevelUp = levelUp });
+            return Reply.With(new HeroUserItemAck { HeroId = hero.Udid, IsLevelUp = levelUp, IsInsight = insight });
         });
+    }
+
+    /// <summary>How full a skill's bar is at its level.</summary>
+    public static double Fill(SkillInfo skill, int[] curve) =>
+        skill.SkillLevel < curve.Length && curve[skill.SkillLevel] > 0 ? (double)skill.SkillExp / curve[skill.SkillLevel] : 1;
+
+    /// <summary>
+    /// The roll in [0, 1) of a book on a skill. It is drawn from the role, the hero and the skill's level and experience, so
+    /// that the same request on the same state is answered alike however often it is sent; each book moves the state on.
+    /// </summary>
+    public static double InsightRoll(uint roleId, ulong heroUid, SkillInfo skill)
+    {
+        ulong h = 0;
+        foreach (ulong part in new[] { roleId, heroUid, skill.SkillId, skill.SkillLevel, skill.SkillExp })
+        {
+            // Each part is mixed through the whole word (the split-mix finaliser), so a step of one in any part moves every bit.
+            h += part + 0x9E3779B97F4A7C15UL;
+            h = (h ^ (h >> 30)) * 0xBF58476D1CE4E5B9UL;
+            h = (h ^ (h >> 27)) * 0x94D049BB133111EBUL;
+            h ^= h >> 31;
+        }
+        return (h >> 11) / (double)(1UL << 53);
     }
 
     /// <summary>Adds experience level by level up to the cap; null when the hero already stands at the cap.</summary>

@@ -1,0 +1,31 @@
+using Engine;
+using Engine.UI;
+
+namespace Game.Hero;
+
+/// <summary>Builds the prefab "PageHeroSelect": a box with the hero's name, a row of its copies with their levels, and the confirm button.</summary>
+public static class HeroSelectUIPrefab
+{
+    public static void Register(Game.UI.RegisteredPageBundles bundles) => bundles.Add(HeroSelectUI.PAGE_NAME, Build);
+
+    public static GameObject Build()
+    {
+        var common = UIResources.Atlas("ui_common");
+        string T(string key) => Game.App.LocalizationManager.Instance.text(key);
+        var (root, content, page) = Game.UI.PagePrefabKit.RegisteredPage<HeroSelectUI>(HeroSelectUI.PAGE_NAME, 6, 112);
+        Game.UI.PagePrefabKit.Veil(content, 0.55f).gameObject.AddComponent<UICollider>();
+        var panel = UIBuild.FramedPanel(content, "Panel", common, 1000, 520, T("LOC_UI_HERO_SELECT_TITLE"), 210);
+        page.Title = UIBuild.Label(panel, "HeroName", "", 30, 0, 140, 600, 44, 3, UIPalette.Ink, UIResources.bold);
+        page.Cards = new FateCard[HeroSelectUI.Rows];
+        page.Notes = new UILabel?[HeroSelectUI.Rows];
+        for (int i = 0; i < HeroSelectUI.Rows; i++)
+        {
+            float x = -375 + 150 * i;
+            page.Cards[i] = HeroFateUIPrefab.Card(panel, common, "Hero" + i, x, 10, false);
+            page.Notes[i] = UIBuild.Label(panel, "Note" + i, "", 18, x, -100, 140, 50, 3, UIPalette.InkSoft, UIResources.regular);
+        }
+        page.ConfirmButton = UIBuild.Button(panel, "ConfirmButton", common, "btn_gold", T("LOC_UI_HERO_SELECT_CONFIRM"), 26, 0, -190, 240, 64, 4).gameObject;
+        page.CloseButton = UIBuild.Button(panel, "CloseButton", common, "btn", "X", 28, 455, 215, 64, 56, 4).gameObject;
+        return root;
+    }
+}

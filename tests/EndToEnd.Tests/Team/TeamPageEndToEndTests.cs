@@ -1,0 +1,100 @@
+using Game;
+using Game.Login;
+using Game.Model;
+using Game.Team;
+using Game.UI;
+using Realm.Game.Player;
+using PlayerData = Game.Model.PlayerData;
+
+namespace EndToEnd.Tests.Team;
+
+/// <summary>
+/// A new role on the team page: the first team's detail panel, soldier writs turned into reserve soldiers (a tap and a
+/// hold), a refill refused for a full team, the team dismissed; the realm's stored state and the pages agree at each step.
+/// </summary>
+[Collection(LoginCollection.Name)]
+public sealed class TeamPageEndToEndTests
+{
+    [Fact]
+    public async Task A_player_fills_the_reserve_by_tap_and_hold_and_dismisses_a_team_on_the_team_page_and_the_realm_agrees()
+    {
+        await using var h = await LoginHarness.StartAsync();
+        var bundles = MenuManager.Instance.PageBundles;
+        try
+        {
+            PlayerModelEnterGame.Install();
+            h.LoadLogin();
+            h.SignInAsGuest();
+            h.EnterAndWaitForWorld();
+            var registered = new RegisteredPageBundles();
+            MenuManager.Instance.PageBundles = registered;
+            CommonPagePrefabs.Register(registered);
+            TeamPages.Register(registered);
+            Game.Hero.HeroPages.Register(registered);
+            MenuManager.Instance.init();
+            var model = PlayerData.Instance ?? throw new Xunit.Sdk.XunitException("no player model");
+            uint role = (uint)LoginData.Instance.CurrentServer!.RoleId;
+            var store = h.Realm.Services.RoleStates;
+
+            // Opened on the first team: its detail panel with the heroes and the sums of their properties.
+            MenuHelper.ShowFeaturePage(TeamUI.PAGE_NAME, 0);
+            h.PumpOrFail(() => MenuManager.Instance.GetRegisteredPage(TeamUI.PAGE_NAME) is { IsShowed: true }, "the team page");
+            var page = (TeamUI)MenuManager.Instance.GetRegisteredPage(TeamUI.PAGE_NAME)!;
+            Assert.Equal(5, page.Teams.Count);
+            Assert.True(page.IsInfoPanelShow);
+            Assert.True(page.SelectTeam!.IsHighLighted);
+            var panel = page.InfoPanel!;
+            var team = model.GetTeamInfoById(0)!;
+            Assert.Equal(team.Team.Where(x => x is not null).Select(x => x!.UID), panel.mTeamHeros.Where(e => e.Hero is not null).Select(e => e.Hero!.UID));
+            int attack = team.Team.Where(x => x is not null).Sum(x => x!.GetCurrentFourProperties(FourPropertiesType.TYPE_ATTACK, FateTeamType.TEAM) + x.GetCurrentFourProperties(FourPropertiesType.TYPE_TACTICS_ATTACK, FateTeamType.TEAM));
+            Assert.Equal(attack.ToString(System.Globalization.CultureInfo.InvariantCulture), panel.attackLabel!.text);
+            // A slot the role has not opened yet says what opens it.
+            var locked = page.Teams.First(c => c.IsLocked);
+            Assert.NotEqual("", locked.UnLockTasks[0]!.text);
+
+            // A writ from the soldier panel: the reserve grows on the realm and on the page.
+            page.InitSoldierAddPanel(true);
+            Assert.NotEmpty(page.Tokens);
+            int reserve = model.Soldiers[0];
+            var writ = page.Tokens[0];
+            page.OnClickUseSoldier(page.TokenCells[0].gameObject);
+            h.PumpOrFail(() => model.Soldiers[0] >= reserve + TeamUI.SoldiersOf(writ.BasePropData!), "the writ's soldiers in the reserve");
+            Assert.Equal((uint)model.Soldiers[0], store.LoadProfile(role).Soldiers[0]);
+            h.PumpOrFail(() => page.Soldiers!.text == model.Soldiers[0].ToString(System.Globalization.CultureInfo.InvariantCulture), "the reserve label");
+
+            // Holding a writ counts one more after 0.7 s, 0.5 s and 0.3 s; released then, the three go in one request.
+            page.InitSoldierAddPanel(false);
+            var held = page.Tokens.First(t => t.Number >= 3);
+            {
+                var cell = page.TokenCells[page.Tokens.ToList().IndexOf(held)];
+                int before = model.Soldiers[0], count = held.Number;
+                page.OnPressUseSoldier(cell.gameObject, true);
+                // (frames of 10 ms since the press, writs counted by then)
+                foreach (var (frames, counted) in new[] { (69, 0), (3, 1), (47, 1), (4, 2), (27, 2), (4, 3) })
+                {
+                    h.Host.StepFrames(frames, 0.01f);
+                    Assert.Equal(counted, page.CountedItems);
+                }
+                page.OnPressUseSoldier(cell.gameObject, false);
+                Assert.Equal(0, page.CountedItems);
+                h.PumpOrFail(() => model.GetPropByUid(held.UID)?.Number == count - 3 || model.GetPropByUid(held.UID) is null && count == 3, "the three writs spent at once");
+                h.PumpOrFail(() => model.Soldiers[0] >= before + 3 * TeamUI.SoldiersOf(held.BasePropData!), "the three writs' soldiers");
+                Assert.Equal((uint)model.Soldiers[0], store.LoadProfile(role).Soldiers[0]);
+            }
+
+            // A new role's first team has every soldier it can hold: a refill is refused before anything is sent.
+            Assert.False(Util.CanTeamRecover(model, 0));
+            Assert.Equal("LOC_UI_TEAM_RECOVER_FULL_TIP", TeamRecovery.Refusal(model, 0, allowLegion: true));
+
+            // Dismissed: every slot empty in the model and on the realm, and the panel closes.
+            panel.Dismiss();
+            Assert.All(model.GetTeamInfoById(0)!.Team, x => Assert.Null(x));
+            h.PumpOrFail(() => store.Read(role, s => s.Teams()).Infos[0].HeroId.All(x => x == 0), "the dismissed team on the realm");
+            h.PumpOrFail(() => !page.IsInfoPanelShow, "the detail panel to close");
+        }
+        finally
+        {
+            MenuManager.Instance.PageBundles = bundles;
+        }
+    }
+}
