@@ -6,8 +6,10 @@ namespace Game.Battle.View;
 /// The steering of the battle's main camera: the player pans, zooms and switches the view only once the fight has
 /// begun. While he has not steered it, the battle camera keeps following the fighting on its own.
 /// </summary>
-public sealed class BattleCameraController : AreaCameraController
+public sealed class BattleCameraController : AreaCameraController, IBattleCameraController
 {
+    private readonly Dictionary<Action<BattleCameraMode>, Action<Mode>> mPageListeners = [];
+
     /// <summary>The battle whose start opens the control.</summary>
     public BattleSimulation? Battle { get; set; }
 
@@ -15,6 +17,28 @@ public sealed class BattleCameraController : AreaCameraController
     public BattleCamera? Follower { get; set; }
 
     public override bool IsEnableControl => Battle?.IsGameStart == true;
+
+    // What the pages see of the controller: the same two views, under the names of the shared interface.
+    BattleCameraMode IBattleCameraController.CurrentMode => (BattleCameraMode)(int)CurrentMode;
+
+    bool IBattleCameraController.IsEnableControl() => IsEnableControl;
+
+    event Action<BattleCameraMode>? IBattleCameraController.ModeChangeCallback
+    {
+        add
+        {
+            if (value is null || mPageListeners.ContainsKey(value))
+                return;
+            Action<Mode> listener = mode => value((BattleCameraMode)(int)mode);
+            mPageListeners[value] = listener;
+            ModeChangeCallback += listener;
+        }
+        remove
+        {
+            if (value is not null && mPageListeners.Remove(value, out var listener))
+                ModeChangeCallback -= listener;
+        }
+    }
 
     protected override void OnSteered()
     {

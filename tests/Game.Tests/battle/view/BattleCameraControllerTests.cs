@@ -146,4 +146,23 @@ public sealed class BattleCameraControllerTests : IDisposable
 
         Assert.Equal(before, steering.CameraPosition);
     }
+
+    [Fact]
+    public void The_pages_find_the_controller_on_the_main_camera_and_hear_its_modes()
+    {
+        var steering = Camera(null, out _);
+        steering.gameObject.tag = Engine.Camera.MainCameraTag;
+        steering.gameObject.AddComponent<Engine.Camera>();
+        var heard = new List<BattleCameraMode>();
+
+        var found = Game.Util.GetBattleCameraController();
+        Assert.Same(steering, found);
+        found!.ModeChangeCallback += heard.Add;
+        Assert.Equal(BattleCameraMode.FREE, found.CurrentMode);
+        Assert.False(found.IsEnableControl());
+        found.switchMode();
+
+        Assert.Equal([BattleCameraMode.EAGEL], heard);
+        Assert.Equal(BattleCameraMode.EAGEL, found.CurrentMode);
+    }
 }
