@@ -11,6 +11,7 @@ internal static class ClientScenes
         if (!SceneRegistry.Contains(PlaceholderScene.Name)) SceneRegistry.Register(PlaceholderScene.Name, PlaceholderScene.Build);
         Engine.UI.Gallery.UIGallery.Register();
         Engine.UI.Gallery.UIDrawingGallery.Register();
+        Engine.Audio.Preview.SpatialAudioPreview.Register();
         Game.UI.Gallery.PageGallery.Register();
         Game.Battle.Preview.BattlePreviewScenes.Register();
         Game.Battle.View.BattleFieldScene.Register();

@@ -17,6 +17,27 @@ public sealed class BattleCrowdWindowTests : IDisposable
     }
 
     [WindowFact]
+    public void The_vertex_animation_preview_draws_its_model_and_the_panel_of_clips_and_camera_sliders()
+    {
+        WindowEnvironment.AssertDisplay();
+        var shot = Path.Combine(_folder, "shots", "vertex-preview.png");
+        var run = ClientProcess.Run(["--frames", "40", "--screenshot", shot, "--data-dir", _folder, "--scene", BattlePreviewScenes.VertexPreviewScene], TimeSpan.FromSeconds(90));
+        Assert.True(run.exitCode == 0 && File.Exists(shot), $"the client exited with {run.exitCode}:\n{run.output}");
+        var image = Texture2D.Decode(File.ReadAllBytes(shot), "vertex-preview");
+        // The paper column on the left; the model's lacquer coat in the middle of the view (rows count from the bottom).
+        var paper = image.GetPixel32(130, 360 - 300);
+        Assert.True(paper.r > 180 && paper.g > 160 && paper.b > 120, $"no panel: {paper}");
+        int coat = 0;
+        for (int y = 300; y < 600; y += 2)
+            for (int x = 500; x < 800; x += 2)
+            {
+                var c = image.GetPixel32(x, y);
+                if (c.r > c.g + 40 && c.r > c.b + 40) coat++;
+            }
+        Assert.True(coat > 300, $"only {coat} pixels of the model's coat");
+    }
+
+    [WindowFact]
     public void The_battle_crowd_scene_draws_both_armies_with_shots_in_the_air()
     {
         WindowEnvironment.AssertDisplay();

@@ -164,6 +164,55 @@ public sealed class RenderFeatureWindowTests
         void main() { finalColor = vec4(tint.rgb * gain + offset.rgb, 1.0); }
         """;
 
+    [WindowFact]
+    public void Copies_drawn_in_one_instanced_call_look_the_same_as_each_drawn_alone()
+    {
+        WindowEnvironment.AssertDisplay();
+        var instancedShot = Path.Combine(Path.GetTempPath(), $"instanced-{Guid.NewGuid():N}.png");
+        var aloneShot = Path.Combine(Path.GetTempPath(), $"alone-{Guid.NewGuid():N}.png");
+        using (var host = new WindowHost(320, 240, "instancing"))
+        {
+            new GameObject("sun").AddComponent<Light>().transform.rotation = Quaternion.CreateFromYawPitchRoll(0.5f, 0.9f, 0f);
+            var shared = new Material(Shader.Find("Lit/Simple")!) { color = Yellow };
+            var mesh = MeshPrimitives.Cube();
+            var renderers = new List<MeshRenderer>();
+            for (int i = 0; i < 20; i++)
+            {
+                var go = new GameObject("part " + i);
+                go.transform.position = new Vector3(i % 5 * 1.6f - 3.2f, i / 5 * 1.4f - 2.1f, 0f);
+                go.transform.rotation = Quaternion.CreateFromYawPitchRoll(i * 0.3f, i * 0.2f, 0f);
+                go.transform.localScale = Vector3.One * (0.6f + i % 3 * 0.2f);
+                go.AddComponent<MeshFilter>().sharedMesh = mesh;
+                var renderer = go.AddComponent<MeshRenderer>();
+                renderer.sharedMaterial = shared;
+                renderers.Add(renderer);
+            }
+            Camera(new Vector3(0f, 0f, -9f), -1, Blue);
+
+            host.TakeScreenshot(instancedShot);
+            Assert.True(host.RunFrame());
+            Assert.Equal((1, 20), (RenderStats.lastFrame.instancedCalls, RenderStats.lastFrame.instancedMeshes));
+            foreach (var renderer in renderers) renderer.sharedMaterial = new Material(shared);
+            host.TakeScreenshot(aloneShot);
+            Assert.True(host.RunFrame());
+            Assert.Equal(0, RenderStats.lastFrame.instancedCalls);
+        }
+        var instanced = Texture2D.Decode(File.ReadAllBytes(instancedShot), "instanced");
+        var alone = Texture2D.Decode(File.ReadAllBytes(aloneShot), "alone");
+        int cubePixels = 0, differing = 0;
+        for (int y = 0; y < 240; y++)
+            for (int x = 0; x < 320; x++)
+            {
+                Color32 a = instanced.GetPixel32(x, y), b = alone.GetPixel32(x, y);
+                if (a.b < 128) cubePixels++;
+                if (Math.Abs(a.r - b.r) + Math.Abs(a.g - b.g) + Math.Abs(a.b - b.b) > 24) differing++;
+            }
+        Assert.True(cubePixels > 320 * 240 / 8, $"the cubes cover only {cubePixels} pixels");
+        Assert.True(differing < 320 * 240 / 200, $"{differing} pixels differ between the instanced and the single draws");
+        File.Delete(instancedShot);
+        File.Delete(aloneShot);
+    }
+
     private static Camera Camera(Vector3 position, int mask, Color background)
     {
         var camera = new GameObject("camera").AddComponent<Camera>();

@@ -33,6 +33,8 @@ internal sealed class AudioOneShot : IDisposable
         {
             if (!clip.TryMakeAlias(out _alias)) return;
             _aliasGeneration = AudioDevice.generation;
+            // Set before it starts, so the first moment is not heard at full volume in the middle.
+            Feed(volume, pitch, pan);
             Raylib.PlaySound(_alias);
         }
         Feed(volume, pitch, pan);

@@ -329,6 +329,9 @@ public sealed class AudioSource : Behaviour
         else
         {
             if (!EnsureAlias()) return;
+            // Volume, pitch and pan go first: the device mixes on its own thread, and a sound started before them
+            // would be heard for a moment at full volume in the middle.
+            FeedNative();
             if (fromStart || !_nativeStarted) Raylib.PlaySound(_alias);
             else Raylib.ResumeSound(_alias);
         }
@@ -370,8 +373,11 @@ public sealed class AudioSource : Behaviour
         if (AliasLive()) Raylib.StopSound(_alias);
     }
 
-    /// <summary>The native pan of a pan from -1 (left) to 1 (right): the audio library puts its left channel at 1 and centre at 0.5.</summary>
-    internal static float NativePan(float pan) => 0.5f - Math.Clamp(pan, -1f, 1f) * 0.5f;
+    /// <summary>
+    /// The native pan of a pan from -1 (left) to 1 (right): the audio library takes -1 to 1 with the centre at 0 and
+    /// its left channel loudest at +1 (as a recording of its output shows), so the sign turns over.
+    /// </summary>
+    internal static float NativePan(float pan) => -Math.Clamp(pan, -1f, 1f);
 
     private bool EnsureStream()
     {

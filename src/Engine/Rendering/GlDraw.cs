@@ -41,7 +41,13 @@ internal static unsafe class GlDraw
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(0);
 
-        foreach (var draw in list.opaque) Mesh(draw);
+        for (int i = 0; i < list.opaque.Count;)
+        {
+            int run = list.InstanceRun(i);
+            if (run == 1 || !Instanced(list.opaque, i, run))
+                for (int k = i; k < i + run; k++) Mesh(list.opaque[k]);
+            i += run;
+        }
         Rlgl.DisableDepthMask();
         foreach (var draw in list.transparent) Mesh(draw);
         Quads(list);
@@ -83,8 +89,32 @@ internal static unsafe class GlDraw
         if (parts.Count == 0) return;
         var material = draw.material;
         if (!material.shader.TryGetProgram(out var program)) return;
-        EnsureNative();
+        Bind(material, material.shader, program);
+        var world = Matrix4x4.Transpose(draw.world);
+        foreach (var part in parts) Raylib.DrawMesh(part, _native, world);
+    }
 
+    private static Matrix4x4[] _transforms = new Matrix4x4[64];
+
+    // Draws copies of one mesh and material in one call per GPU part; false when the instanced program is not there.
+    private static bool Instanced(List<MeshDraw> draws, int start, int count)
+    {
+        var first = draws[start];
+        var shader = first.material.shader.instanced!;
+        if (!first.material.shader.TryGetProgram(out _) || !shader.TryGetProgram(out var program) || shader.compileFailed) return false;
+        var parts = first.mesh.GetGpuParts(first.submesh);
+        if (parts.Count == 0) return true;
+        if (_transforms.Length < count) _transforms = new Matrix4x4[Math.Max(count, _transforms.Length * 2)];
+        for (int i = 0; i < count; i++) _transforms[i] = Matrix4x4.Transpose(draws[start + i].world);
+        Bind(first.material, shader, program);
+        foreach (var part in parts) Raylib.DrawMeshInstanced(part, _native, _transforms, count);
+        return true;
+    }
+
+    // Puts a material's textures and uniforms on the program and the native material drawn with.
+    private static void Bind(Material material, Shader shader, Raylib_cs.Shader program)
+    {
+        EnsureNative();
         var maps = _native.Maps;
         for (int i = 0; i < MaxMaps; i++) maps[i].Texture = default;
         maps[0].Texture = (material.mainTexture ?? Texture2D.whiteTexture).GetNativeTexture();
@@ -93,7 +123,7 @@ internal static unsafe class GlDraw
         foreach (var (name, texture) in material.textures)
         {
             if (name == Material.MainTextureProperty || texture is null || slot >= MaxMaps) continue;
-            int location = material.shader.GetLocation(name);
+            int location = shader.GetLocation(name);
             if (location < 0) continue;
             program.Locs[(int)ShaderLocationIndex.MapAlbedo + slot] = location;
             maps[slot].Texture = texture.GetNativeTexture();
@@ -101,22 +131,19 @@ internal static unsafe class GlDraw
         }
         _native.Shader = program;
 
-        SetLighting(material.shader, program);
-        foreach (var (name, value) in material.floats) SetUniform(material.shader, program, name, value, ShaderUniformDataType.Float);
-        foreach (var (name, value) in material.vectors) SetUniform(material.shader, program, name, value, ShaderUniformDataType.Vec4);
+        SetLighting(shader, program);
+        foreach (var (name, value) in material.floats) SetUniform(shader, program, name, value, ShaderUniformDataType.Float);
+        foreach (var (name, value) in material.vectors) SetUniform(shader, program, name, value, ShaderUniformDataType.Vec4);
         foreach (var (name, value) in material.colors)
         {
             if (name == Material.ColorProperty) continue;
-            SetUniform(material.shader, program, name, new Vector4(value.r, value.g, value.b, value.a), ShaderUniformDataType.Vec4);
+            SetUniform(shader, program, name, new Vector4(value.r, value.g, value.b, value.a), ShaderUniformDataType.Vec4);
         }
         foreach (var (name, value) in material.matrices)
         {
-            int location = material.shader.GetLocation(name);
+            int location = shader.GetLocation(name);
             if (location >= 0) Raylib.SetShaderValueMatrix(program, location, Matrix4x4.Transpose(value));
         }
-
-        var world = Matrix4x4.Transpose(draw.world);
-        foreach (var part in parts) Raylib.DrawMesh(part, _native, world);
     }
 
     private static void SetLighting(Shader shader, Raylib_cs.Shader program)

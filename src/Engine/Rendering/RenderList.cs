@@ -14,6 +14,38 @@ internal sealed class RenderList
 
     public int quadCount { get; private set; }
 
+    /// <summary>
+    /// How many opaque draws from <paramref name="start"/> on (after <see cref="Sort"/>) are copies of its mesh,
+    /// submesh and material that one instanced call draws; 1 when it is drawn alone.
+    /// </summary>
+    public int InstanceRun(int start)
+    {
+        var first = opaque[start];
+        if (!first.material.shader.supportsInstancing) return 1;
+        int end = start + 1;
+        while (end < opaque.Count && ReferenceEquals(opaque[end].mesh, first.mesh) && opaque[end].submesh == first.submesh
+               && ReferenceEquals(opaque[end].material, first.material))
+            end++;
+        return end - start >= MinInstances ? end - start : 1;
+    }
+
+    /// <summary>The instanced calls of the opaque list and the meshes they draw together.</summary>
+    public (int calls, int meshes) CountInstanced()
+    {
+        int calls = 0, meshes = 0;
+        for (int i = 0; i < opaque.Count;)
+        {
+            int run = InstanceRun(i);
+            if (run > 1)
+            {
+                calls++;
+                meshes += run;
+            }
+            i += run;
+        }
+        return (calls, meshes);
+    }
+
     public void Clear()
     {
         opaque.Clear();
@@ -53,15 +85,33 @@ internal sealed class RenderList
         quadCount++;
     }
 
-    /// <summary>Opaque meshes by queue then front to back (less overdraw); transparent ones and batches back to front.</summary>
+    /// <summary>The least copies of one mesh and material drawn in one instanced call.</summary>
+    public const int MinInstances = 2;
+
+    /// <summary>
+    /// Opaque meshes by queue, then the copies of one mesh and material of an instancing shader side by side (one
+    /// call draws them), the rest front to back (less overdraw); transparent ones and batches back to front.
+    /// </summary>
     public void Sort()
     {
-        opaque.Sort((a, b) =>
+        opaque.Sort(static (a, b) =>
         {
             int q = a.material.renderQueue.CompareTo(b.material.renderQueue);
             if (q != 0) return q;
             int s = a.sortingOrder.CompareTo(b.sortingOrder);
-            return s != 0 ? s : a.depth.CompareTo(b.depth);
+            if (s != 0) return s;
+            bool ai = a.material.shader.supportsInstancing, bi = b.material.shader.supportsInstancing;
+            if (ai != bi) return ai ? -1 : 1;
+            if (ai)
+            {
+                int m = a.material.GetInstanceID().CompareTo(b.material.GetInstanceID());
+                if (m != 0) return m;
+                m = a.mesh.GetInstanceID().CompareTo(b.mesh.GetInstanceID());
+                if (m != 0) return m;
+                m = a.submesh.CompareTo(b.submesh);
+                if (m != 0) return m;
+            }
+            return a.depth.CompareTo(b.depth);
         });
         transparent.Sort((a, b) =>
         {

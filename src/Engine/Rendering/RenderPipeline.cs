@@ -95,6 +95,9 @@ public sealed class RenderPipeline : IFrameRenderer
             Collect(view);
             stats.cameras++;
             stats.meshDraws += _list.opaque.Count + _list.transparent.Count;
+            var (calls, meshes) = _list.CountInstanced();
+            stats.instancedCalls += calls;
+            stats.instancedMeshes += meshes;
             stats.quadBatches += _list.batches.Count;
             stats.quads += _list.quadCount;
             if (gl) GlDraw.Camera(camera, view, _list, bloomScene);

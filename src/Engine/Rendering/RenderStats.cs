@@ -23,6 +23,12 @@ public sealed class RenderStats
     /// <summary>Submeshes drawn.</summary>
     public int meshDraws { get; internal set; }
 
+    /// <summary>Instanced calls, each drawing several copies of one mesh and material.</summary>
+    public int instancedCalls { get; internal set; }
+
+    /// <summary>Submeshes drawn by the instanced calls.</summary>
+    public int instancedMeshes { get; internal set; }
+
     /// <summary>Batches of quads (sprites, billboards, lines, particles) drawn, one per texture and sorting order and camera.</summary>
     public int quadBatches { get; internal set; }
 
@@ -35,8 +41,8 @@ public sealed class RenderStats
     /// <summary>Every batch of the frame: quad batches plus overlay batches.</summary>
     public int batches => quadBatches + overlayBatches;
 
-    /// <summary>Every draw call of the frame: mesh draws, quad batches and overlay batches.</summary>
-    public int drawCalls => meshDraws + quadBatches + overlayBatches;
+    /// <summary>Every draw call of the frame: single mesh draws, instanced calls, quad batches and overlay batches.</summary>
+    public int drawCalls => meshDraws - instancedMeshes + instancedCalls + quadBatches + overlayBatches;
 
     /// <summary>An overlay reports that it issued a batch (one draw call) while drawing this frame.</summary>
     public static void CountOverlayBatch(int count = 1) => _current.overlayBatches += count;
@@ -48,5 +54,5 @@ public sealed class RenderStats
     internal static void EndFrame() => lastFrame = _current;
 
     public override string ToString() =>
-        $"frame {frame}: {cameras} cameras, {visibleRenderers} visible, {culledRenderers} culled, {drawCalls} draw calls ({meshDraws} meshes, {quadBatches} quad batches of {quads} quads, {overlayBatches} overlay)";
+        $"frame {frame}: {cameras} cameras, {visibleRenderers} visible, {culledRenderers} culled, {drawCalls} draw calls ({meshDraws} meshes, {instancedMeshes} of them in {instancedCalls} instanced calls, {quadBatches} quad batches of {quads} quads, {overlayBatches} overlay)";
 }

@@ -22,6 +22,7 @@ public sealed class Shader
     private readonly Dictionary<string, int> _locations = new(StringComparer.Ordinal);
     private Raylib_cs.Shader _program;
     private int _generation = -1;
+    private bool _instanceAttribute;
 
     private Shader(string name, string vertexSource, string fragmentSource, int renderQueue)
     {
@@ -33,10 +34,10 @@ public sealed class Shader
 
     static Shader()
     {
-        Add("Unlit/Color", ShaderSources.FogVertex, ShaderSources.UnlitColorFragment, OpaqueQueue);
-        Add("Unlit/Texture", ShaderSources.FogVertex, ShaderSources.UnlitTextureFragment, OpaqueQueue);
-        Add("Unlit/VertexColor", ShaderSources.FogVertex, ShaderSources.VertexColorFragment, OpaqueQueue);
-        Add("Lit/Simple", ShaderSources.LitVertex, ShaderSources.LitFragment, OpaqueQueue);
+        Add("Unlit/Color", ShaderSources.FogVertex, ShaderSources.UnlitColorFragment, OpaqueQueue, ShaderSources.FogVertexInstanced);
+        Add("Unlit/Texture", ShaderSources.FogVertex, ShaderSources.UnlitTextureFragment, OpaqueQueue, ShaderSources.FogVertexInstanced);
+        Add("Unlit/VertexColor", ShaderSources.FogVertex, ShaderSources.VertexColorFragment, OpaqueQueue, ShaderSources.FogVertexInstanced);
+        Add("Lit/Simple", ShaderSources.LitVertex, ShaderSources.LitFragment, OpaqueQueue, ShaderSources.LitVertexInstanced);
         Add("Sprite/Alpha", ShaderSources.BasicVertex, ShaderSources.SpriteFragment, TransparentQueue);
         Add("Hidden/BloomThreshold", ShaderSources.BasicVertex, ShaderSources.BloomThresholdFragment, OpaqueQueue);
         Add("Hidden/BloomBlur", ShaderSources.BasicVertex, ShaderSources.BloomBlurFragment, OpaqueQueue);
@@ -84,10 +85,17 @@ public sealed class Shader
         return shader;
     }
 
-    private static void Add(string name, string vs, string fs, int queue) => Registered[name] = new Shader(name, vs, fs, queue);
+    private static void Add(string name, string vs, string fs, int queue, string? instancedVertex = null) =>
+        Registered[name] = new Shader(name, vs, fs, queue) { instanced = instancedVertex is null ? null : new Shader(name + " (instanced)", instancedVertex, fs, queue) { _instanceAttribute = true } };
+
+    /// <summary>The same program drawing many copies of one mesh in one call, the model matrix per copy; null when the shader has none.</summary>
+    internal Shader? instanced { get; private init; }
+
+    /// <summary>Whether copies of one mesh with a material of this shader are drawn together in one call.</summary>
+    public bool supportsInstancing => instanced is not null;
 
     /// <summary>The compiled program; false without a GL context.</summary>
-    internal bool TryGetProgram(out Raylib_cs.Shader program)
+    internal unsafe bool TryGetProgram(out Raylib_cs.Shader program)
     {
         program = default;
         if (!GraphicsDevice.isAvailable) return false;
@@ -98,6 +106,9 @@ public sealed class Shader
             _generation = GraphicsDevice.generation;
             compileFailed = _program.Id == 0 || _program.Id == Rlgl.GetShaderIdDefault();
             if (compileFailed) Debug.LogError($"shader '{name}' did not compile; drawing with the default program");
+            // The per-copy model matrix is an attribute of the instanced twin, where the library looks for the model matrix.
+            else if (_instanceAttribute)
+                _program.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(_program, "instanceTransform");
         }
         program = _program;
         return _program.Id != 0;

@@ -43,6 +43,53 @@ internal static class ShaderSources
         }
         """;
 
+    // The instanced twins of the two mesh vertex programs: the model matrix comes per instance as an attribute, and
+    // mvp is then view × projection alone. Normals turn with the instance's rotation (scales are kept uniform).
+    public const string FogVertexInstanced = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        uniform mat4 matView;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out float fragDistance;
+        void main()
+        {
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            fragDistance = length((matView * world).xyz);
+            gl_Position = mvp * world;
+        }
+        """;
+
+    public const string LitVertexInstanced = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        uniform mat4 matView;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 fragNormal;
+        out float fragDistance;
+        void main()
+        {
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            fragNormal = normalize(mat3(instanceTransform) * vertexNormal);
+            fragDistance = length((matView * world).xyz);
+            gl_Position = mvp * world;
+        }
+        """;
+
     // The distance fog every lit and unlit mesh shader applies; fogParams = (mode, density, start, end).
     const string FogFragment = """
         uniform vec4 fogParams;

@@ -33,7 +33,7 @@ public sealed class RecruitHero : UIComponentBase
             RecruitUIHeroInfo.LightStars(StarRoot, hero.Star);
             if (HeroNameLabel != null)
                 HeroNameLabel.text = LocalizationManager.Instance.text(hero.Name1);
-            RecruitUIHeroInfo.ShowSoldierType(SoldierType, hero.Class);
+            Game.Hero.Roster.HeroRoster.ShowSoldierType(SoldierType, hero.Class);
             if (Paint != null && HeroHeroClassTableCustom.findById(HeroHeroClassTable.Instance, hero.Class) is { } cls)
                 Util.SetCharacterIcon(Paint, cls.PaintID);
         }

@@ -58,16 +58,6 @@ public sealed class RecruitUIHeroInfo : UIComponentBase
         root.GetComponent<UIGrid>()?.Reposition();
     }
 
-    /// <summary>The caption of a hero class's soldier type.</summary>
-    public static void ShowSoldierType(UILabel? label, int heroClass)
-    {
-        if (label == null)
-            return;
-        var cls = HeroHeroClassTableCustom.findById(HeroHeroClassTable.Instance, heroClass);
-        int at = cls is null ? -1 : Array.IndexOf(HeroRoster.SubTabs, (SoldierType?)cls.SoldierType);
-        label.text = at > 0 ? T(HeroListUIPrefab.SoldierKeys[at]) : "";
-    }
-
     /// <summary>Made once: the recruit button's press, its sprites, and the eight hidden skill buttons.</summary>
     public void Create()
     {
@@ -104,7 +94,7 @@ public sealed class RecruitUIHeroInfo : UIComponentBase
             var cls = HeroHeroClassTableCustom.findById(HeroHeroClassTable.Instance, row.Class);
             if (includeNameAndPaint)
                 ShowNameAndPaint(NameLabel, Paint, row);
-            ShowSoldierType(SoldierType, row.Class);
+            HeroRoster.ShowSoldierType(SoldierType, row.Class);
             if (PropChart != null)
             {
                 int[] values = [row.Strength, row.Wisdom, row.Luck, row.Charm, row.Leadership];

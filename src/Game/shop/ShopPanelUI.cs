@@ -129,14 +129,26 @@ public sealed class ShopPanelUI : MenuPanel
         _defaultSelectId = 0;
     }
 
+    /// <summary>The recharge tab: asks for the discount card first, then shows the recharge page with it.</summary>
     public void OnClickRechargeButton(GameObject go)
     {
         if (_currentSubPanel == PAGE_RECHARGE)
             return;
+        MenuHelper.ShowWaiting();
+        NetHelper.reqQueryDiscountCardInfo(OnDiscountCardInfoAck);
         UnSelectedAllButtons();
         RechargeButton?.SetSelected(true);
-        // Recharge is bought in the store dialog of the desktop; the page tells the player where it stands.
-        switchSubPanel(PAGE_RECHARGE, null);
+    }
+
+    public void OnDiscountCardInfoAck(NetRpc rpc)
+    {
+        MenuHelper.HideWaiting();
+        if (rpc.Response is { Error: not ErrCode.ErrorCode.NoError } reply)
+        {
+            MenuHelper.ShowMessageBoxPage(Const.GetErrorCodeLoc((int)reply.Error), null);
+            return;
+        }
+        switchSubPanel(PAGE_RECHARGE, rpc.Response?.GetData<NetMsg.SCQueryDiscountCardInfoAck>());
     }
 
     public void UnSelectedAllButtons()

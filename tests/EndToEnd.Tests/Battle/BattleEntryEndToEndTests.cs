@@ -17,7 +17,7 @@ public sealed class BattleEntryEndToEndTests
     internal static MenuPanel? Shown(string page) => MenuManager.Instance.GetRegisteredPage(page) is { IsShowed: true } p ? p : null;
 
     /// <summary>Signs in, enters the world and registers the battle pages beside the common ones.</summary>
-    internal static PlayerData Enter(LoginHarness h)
+    internal static PlayerData Enter(LoginHarness h, Action<RegisteredPageBundles>? morePages = null)
     {
         PlayerModelEnterGame.Install();
         h.LoadLogin();
@@ -27,16 +27,28 @@ public sealed class BattleEntryEndToEndTests
         MenuManager.Instance.PageBundles = registered;
         CommonPagePrefabs.Register(registered);
         BattleEntryPages.Register(registered);
+        morePages?.Invoke(registered);
         MenuManager.Instance.init();
         // The way back from a battle loads the world level itself, as the client does.
         Game.World.WorldScenes.Register();
         Game.World.WorldPhaseSystems.Install();
         var model = PlayerData.Instance ?? throw new Xunit.Sdk.XunitException("no player model");
-        // Seasoned heroes, so that the fight is won.
+        // Seasoned heroes, as many in the first line-ups as the lord's leadership allows, so that the fights are won.
         foreach (var hero in model.Heroes)
         {
             hero.HeroLevel = 40;
             hero.IsUpdateProperty();
+        }
+        int limit = ConfigData.PlayerCaptainPointTableCustom.findByLevel(ConfigData.PlayerCaptainPointTable.Instance, model.PlayerLevel)?.CaptainPoint ?? 0;
+        int used = 0, column = 0;
+        foreach (var hero in model.Heroes.Where(x => x.BaseHeroData is not null).OrderByDescending(x => x.GetCurrentPower(FateTeamType.None)))
+        {
+            if (column == PlayerData.FormationMemberNumber || used + hero.BaseHeroData!.CaptainPoint > limit)
+                continue;
+            used += hero.BaseHeroData.CaptainPoint;
+            model.ChangeFormationSetting(model.CurrentFormation, column, hero);
+            model.ChangePvpFormationSetting(0, column, hero);
+            column++;
         }
         return model;
     }
@@ -58,6 +70,7 @@ public sealed class BattleEntryEndToEndTests
             Time.timeScale = 1f;
         }
         Assert.Equal(worlds, h.WorldLevels.Count);
+        Assert.True(Shown(BattleResultWinUI.PAGE_NAME) is not null, "the battle was lost: " + GamePlay.Instance?.Battle?.Outcome?.Describe());
     }
 
     [Fact]
@@ -89,5 +102,52 @@ public sealed class BattleEntryEndToEndTests
         h.PumpOrFail(() => Game.App.Level.LevelLoader.Instance.LevelName == Game.World.WorldScenes.WorldScene && !Game.App.Level.LevelLoader.IsLoadingLevel, "the world again");
         Assert.True(model.BattleResult);
         Assert.Equal(coin + 300, (uint)model.NormalMoney);
+    }
+
+    [Fact]
+    public async Task A_skip_is_checked_on_the_realm_and_only_the_award_after_its_acceptance_ends_the_start_page()
+    {
+        await using var h = await LoginHarness.StartAsync();
+        var model = Enter(h);
+        uint role = (uint)LoginData.Instance.CurrentServer!.RoleId;
+        var store = h.Realm.Services.RoleStates;
+        uint coin = store.Read(role, s => s.Profile.Coin);
+        BattleEntry.RequestBattle(1, EnterBattleType.Pve);
+        h.PumpOrFail(() => Shown(BattleInfoUI.PAGE_NAME) is not null, "the battle information");
+        ((BattleInfoUI)Shown(BattleInfoUI.PAGE_NAME)!).OnClickStartButton();
+        h.PumpOrFail(() => Shown(PvpFormationSettingUI.PAGE_NAME) is not null, "the start page");
+        var start = (PvpFormationSettingUI)Shown(PvpFormationSettingUI.PAGE_NAME)!;
+
+        // At level 1 the page refuses to skip and sends nothing.
+        start.OnClickSkip(null);
+        h.Pump(() => false, 300);
+        Assert.Equal(coin, store.Read(role, s => s.Profile.Coin));
+
+        // A client that claims level 12 while the realm holds level 1 is refused by the realm, and the page stays.
+        model.PlayerLevel = 12;
+        start.OnClickSkip(null);
+        h.PumpOrFail(() => Shown(Const.Menu.PAGE_MESSAGEBOX) is not null, "the realm's refusal");
+        Assert.False(start.SkipAccepted);
+        // An award that arrives meanwhile is not taken for the skip's outcome: the page stays and the popup may open.
+        var unrelated = new Const.GiveAwardArgs(new Game.AwardInfo { mAwardWrapper = new MenuHelper.AwardDataWrapper { Award = new NetMsg.Award() } });
+        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_ON_RECIVE_GIVE_AWARD, unrelated);
+        Assert.True(unrelated.isOpen);
+        Assert.NotNull(Shown(PvpFormationSettingUI.PAGE_NAME));
+        MenuManager.Instance.hidePage(Const.Menu.PAGE_MESSAGEBOX, null, false);
+
+        // At level 12 on the realm too the skip is accepted, paid once, and its award ends the page.
+        store.Edit(role, s => { s.Profile.Level = 12; s.SaveProfile(); return 0; });
+        // The main page turns award messages into the award event; it is not up in this harness, so the test does it.
+        ModelNet.SetNotify(NetMsg.MessageType.Types.Type.GiveAward, m => MenuHelper.ShowAwardPage(m.GetData<NetMsg.GiveAward>()?.Award, null));
+        try
+        {
+            start.OnClickSkip(null);
+            h.PumpOrFail(() => Shown(PvpFormationSettingUI.PAGE_NAME) is null, "the start page ended by the skip's award");
+        }
+        finally
+        {
+            ModelNet.SetNotify(NetMsg.MessageType.Types.Type.GiveAward, null);
+        }
+        Assert.Equal(coin + 300, store.Read(role, s => s.Profile.Coin));
     }
 }

@@ -151,10 +151,10 @@ public sealed class SpatialAudioTests : IDisposable
     }
 
     [Fact]
-    public void The_native_pan_puts_the_left_channel_at_one_and_the_centre_at_a_half()
+    public void The_native_pan_turns_the_sign_over_keeps_the_centre_and_clamps()
     {
         Assert.Equal(1f, AudioSource.NativePan(-1f));
-        Assert.Equal(0.5f, AudioSource.NativePan(0f));
-        Assert.Equal(0f, AudioSource.NativePan(3f));
+        Assert.Equal(0f, AudioSource.NativePan(0f));
+        Assert.Equal(-1f, AudioSource.NativePan(3f));
     }
 }

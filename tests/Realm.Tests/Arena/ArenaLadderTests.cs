@@ -31,7 +31,7 @@ public sealed class ArenaLadderTests : IAsyncLifetime
 
         var opponents = await a.CallAsync<SCGetArenaOpponentListAck>((uint)Type.CsgetArenaOpponentList, new CSGetArenaOpponentList());
         Assert.Equal(ArenaRules.OpponentCount, opponents.Ranklist.Rankinfo.Count);
-        Assert.All(opponents.Ranklist.Rankinfo, o => { Assert.True(o.Rank <= ArenaLadder.RobotCount); Assert.Equal(5, o.Troop.General.Count); Assert.NotEmpty(o.Troop.Username); });
+        Assert.All(opponents.Ranklist.Rankinfo, o => { Assert.True(o.Rank <= ArenaLadder.RobotCount); Assert.InRange(o.Troop.General.Count, 2, 5); Assert.NotEmpty(o.Troop.Username); });
         var robot = opponents.Ranklist.Rankinfo.Single(o => o.Rank == ArenaLadder.RobotCount);
 
         var lost = await Fight(a, robot.Userid, win: false);

@@ -170,4 +170,19 @@ public sealed class ShopTests : IAsyncLifetime
         Assert.Equal(heroes + 1, _store.Heroes(Role).Heros.Count);
         Assert.Equal(1000u - goods.Items[hero].Price, (await game.NextPushAsync<SCGetUserAttrAck>((uint)Type.CsgetUserAttr)).Userattrs.Attr.Single().Value);
     }
+    [Fact]
+    public async Task The_recharge_tab_hears_the_roles_stored_discount_card_and_none_before_one_is_bought()
+    {
+        var (game, _) = await _player.EnterAsync();
+        await using var _g = game;
+        var none = await game.CallAsync<SCQueryDiscountCardInfoAck>((uint)Type.CsqueryDiscountCardInfoReq, null);
+        Assert.Equal((0u, 0u, 0u), (none.ExpireTs, none.LastGetAwardTs, none.DailyAward));
+        _store.Edit(Role, s =>
+        {
+            s.Write(ShopHandlers.DiscountCardPart, new SCQueryDiscountCardInfoAck { ExpireTs = 1_900_000_000, LastGetAwardTs = 1_800_000_000, DailyAward = 100 });
+            return 0;
+        });
+        var card = await game.CallAsync<SCQueryDiscountCardInfoAck>((uint)Type.CsqueryDiscountCardInfoReq, null);
+        Assert.Equal((1_900_000_000u, 1_800_000_000u, 100u), (card.ExpireTs, card.LastGetAwardTs, card.DailyAward));
+    }
 }

@@ -138,6 +138,45 @@ public sealed class BattleEntryWindowTests : IDisposable
         Assert.True(lose.ShowEnded, "the defeat show did not end");
         image = Texture2D.Decode(File.ReadAllBytes(Shot("battle-defeat")), "defeat");
         if (Count(image, 0, 170, 900, 110, Parchment) < 5000) failures.Add("the first option is not drawn");
+        MenuManager.Instance.hidePage(BattleResultLoseUI.PAGE_NAME, null, false);
+
+        // The arena with seven opponents and the cycle battle's round page.
+        Game.Arena.ArenaPages.Register(bundles);
+        MenuManager.Instance.showPage(Game.Arena.PvpUI.PAGE_NAME, null, null, true);
+        host.Run(3);
+        var arena = (Game.Arena.PvpUI)MenuManager.Instance.GetRegisteredPage(Game.Arena.PvpUI.PAGE_NAME)!;
+        for (int i = 0; i < Game.Arena.PvpUI.MAX_ENEMY_NUM; i++)
+        {
+            var troop = new Shareproto.TroopInfo { Username = "Gao Shun " + (i + 1) };
+            troop.General.Add(new Shareproto.BattleEnemy { Id = (uint)(i + 1), Star = 3, Promotion = 1, Level = (uint)(20 - i), Strength = 90, Leadership = 80, Wisdom = 60 });
+            arena.Enemies[i]!.InitData(new Shareproto.RankInfo { Userid = (uint)(900 + i), Rank = (uint)(14 + i), Level = (uint)(20 - i), Troop = troop });
+            arena.Enemies[i]!.gameObject.SetActive(true);
+        }
+        model.PvpRank = 21;
+        model.PvpTime = 4;
+        arena.RefreshData();
+        // No realm answers here: the refusal of the opponent request and the waiting veil are put away.
+        MenuHelper.HideWaiting();
+        MenuManager.Instance.hidePage(Const.Menu.PAGE_MESSAGEBOX, null, false);
+        host.Run(20);
+        host.TakeScreenshot(Shot("arena"));
+        host.RunFrame();
+        Assert.True(arena.IsShowed, "the arena did not show");
+        image = Texture2D.Decode(File.ReadAllBytes(Shot("arena")), "arena");
+        if (Count(image, -780, -130, 180, 60, c => c.r > 90 && c.r > c.b + 40 && c.g > c.b) < 2000) failures.Add("the first opponent's fight button is not drawn");
+        MenuManager.Instance.hidePage(Game.Arena.PvpUI.PAGE_NAME, null, false);
+
+        model.onCycleBattleAck(Game.Net.NetMessage.Create(MessageType.Types.Type.ReqCycleBattle, new CycleBattleAck { MaxDifficulty = 2, CurDifficulty = 2, CurRound = 4, LeftUnlockTimes = 2, MaxRound = 10 }));
+        MenuManager.Instance.showPage(Game.Arena.CycleBattleRoundUI.PAGE_NAME, null, null, true);
+        host.Run(20);
+        MenuManager.Instance.hidePage(Const.Menu.PAGE_MESSAGEBOX, null, false);
+        host.Run(2);
+        host.TakeScreenshot(Shot("cycle-round"));
+        host.RunFrame();
+        var rounds = (Game.Arena.CycleBattleRoundUI)MenuManager.Instance.GetRegisteredPage(Game.Arena.CycleBattleRoundUI.PAGE_NAME)!;
+        Assert.True(rounds.IsShowed, "the round page did not show");
+        Assert.Equal("Round 4 of 10", rounds.CurrentRoundLabel!.text);
+        Assert.Contains("4", rounds.SweepBattleTips!.text);
         Assert.True(failures.Count == 0, string.Join("\n", failures));
     }
 }

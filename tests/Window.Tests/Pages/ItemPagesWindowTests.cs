@@ -301,4 +301,49 @@ public sealed class ItemPagesWindowTests : IDisposable
         filter.OnClickFilterBtn(filter.FilterBtn!);
         Assert.Equal(all, roster.mHeroList.Count);
     }
+    [WindowFact]
+    public void The_collection_shows_every_class_with_the_activation_of_held_ones_and_sums_the_bonus_gained()
+    {
+        var shot = Environment.GetEnvironmentVariable("ATLAS_SHOT") is { Length: > 0 } keep ? keep : Path.Combine(_folder, "atlas.png");
+        using var host = Start("collection");
+        var p = PlayerData.Instance!;
+        // The held generals' classes, and one class (Cao Cao) already activated.
+        p.FirstHaveHeros.AddRange([14, 15, 16, 17, 20, 5, 13, 1]);
+        p.ActiveHeros.Add(1);
+        Game.Model.EffectData.Instance?.UpdateAtlasInfoToClass(1);
+        MenuHelper.ShowFeaturePage(Const.Menu.PAGE_HERO_LIST, Game.Hero.Roster.HeroListType.HERO_LIST_BOOK);
+        host.Run(60);
+        var roster = (Game.Hero.Roster.HeroListUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_HERO_LIST)!;
+        var cards = roster.MapItems.Where(c => c.gameObject.activeSelf).ToList();
+        Assert.Equal(ConfigData.HeroHeroClassTable.Instance.NumRows, cards.Count);
+        var caoCao = cards.Single(c => c.da!.BaseHeroData!.Class == 1);
+        var liuBei = cards.Single(c => c.da!.BaseHeroData!.Class == 14);
+        var never = cards.First(c => !p.FirstHaveHeros.Contains(c.da!.BaseHeroData!.Class));
+        Assert.False(caoCao.active!.activeSelf, "an activated class offers activation");
+        Assert.True(liuBei.active!.activeSelf, "a held class offers no activation");
+        Assert.False(never.active!.activeSelf, "a class never held offers activation");
+        Assert.StartsWith("+", liuBei.AddAttr!.text.Split(' ')[^1]);
+        Assert.Equal("8/40", roster.Attribute!.heroTotle!.text);
+        host.TakeScreenshot(shot);
+        host.RunFrame();
+        var count = Counter(shot);
+        Assert.True(count(760, 170, 300, 120, c => c.r + c.g + c.b < 200) > 500, "the summary is not drawn");
+
+        // The realm's answer to an activation: the card loses its button, the summary sums and shows the gain.
+        liuBei.OnActivateHero(liuBei.active);
+        p.OnGetNewHero(Game.Net.NetMessage.Create(MessageType.Types.Type.ReqAtlasHero, new AtlasHeroAck { Type = 1, Heroclassid = 14, Result = 0 }));
+        host.Run(10);
+        if (Environment.GetEnvironmentVariable("ATLAS_GAIN_SHOT") is { Length: > 0 } gain)
+        {
+            host.TakeScreenshot(gain);
+            host.RunFrame();
+        }
+        Assert.Contains(14, p.ActiveHeros);
+        Assert.False(roster.MapItems.Single(c => c.gameObject.activeSelf && c.da!.BaseHeroData!.Class == 14).active!.activeSelf);
+        if (Game.Model.EffectData.Instance != null)
+        {
+            Assert.True(roster.Attribute.effect!.activeSelf, "the gain is not shown");
+            Assert.NotEmpty(roster.Attribute.dicPre);
+        }
+    }
 }

@@ -166,6 +166,15 @@ public static class ItemShopContent
         rows["FeastPoolTimeTable"] = [new() { ["ID"] = "1", ["SourceId"] = N(LimitedPool), ["ServerId"] = "1", ["StartTime"] = "0", ["EndTime"] = "2000000000" }];
     }
 
+    // Each force's card mark, which the collection counts by: "HeroInfo_" and the family name of the force's leader.
+    static void AddForceMarks(Dictionary<string, List<Dictionary<string, string>>> rows)
+    {
+        var names = rows["HeroHeroClassTable"].ToDictionary(r => r["ID"], r => r["Name1"]);
+        foreach (var force in rows["ForceForceTable"])
+            if (names.TryGetValue(force["Leader"], out var leader) && leader.Split(' ')[0] is { Length: > 0 } family)
+                force["CardIcon"] = "HeroInfo_" + family;
+    }
+
     static void AddSources(Dictionary<string, List<Dictionary<string, string>>> rows, List<Dictionary<string, string>> items)
     {
         rows["SourceItemSourceTable"] = Ways.Select(w => new Dictionary<string, string>
@@ -284,6 +293,7 @@ public static class ItemShopContent
         AddShops(rows);
         AddRoster(rows, world, heroIds);
         AddFeast(rows);
+        AddForceMarks(rows);
         items.Sort((a, b) => int.Parse(a["ID"], CultureInfo.InvariantCulture).CompareTo(int.Parse(b["ID"], CultureInfo.InvariantCulture)));
     }
 }

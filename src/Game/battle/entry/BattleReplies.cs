@@ -8,7 +8,8 @@ public static class BattleReplies
 {
     public static bool Failed(NetRpc rpc)
     {
-        if (rpc.Response is not { } reply)
+        // A request that could not leave is the network notice's business, not a refusal to show.
+        if (rpc.Response is not { } reply || rpc.SendFailed)
             return true;
         if (reply.Error == ErrCode.ErrorCode.NoError)
             return false;

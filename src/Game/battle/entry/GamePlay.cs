@@ -69,7 +69,8 @@ public sealed class GamePlay : MonoBehaviour
             if (grid[row, c] is not { } hero)
                 continue;
             Formations.Add(hero);
-            FormationPositions.Add(positions is null ? c : positions[row, c]);
+            // A saved battle position is a cell of the 5 × 3 field; its column is the slot the legion starts at.
+            FormationPositions.Add(positions is null ? c : positions[row, c] % grid.GetLength(1));
         }
     }
 
@@ -137,6 +138,6 @@ public sealed class GamePlay : MonoBehaviour
             WorldMenuRestoreManager.Instance.restoreLastWorldUI();
         }
         LevelLoader.onLevelLoaded += Restore;
-        Game.Login.LoginSceneHooks.LoadWorldLevel(WorldScenes.WorldScene);
+        LevelLoader.LoadWorldLevel(WorldScenes.WorldScene, false);
     }
 }

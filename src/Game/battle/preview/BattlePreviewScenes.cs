@@ -14,6 +14,7 @@ public static class BattlePreviewScenes
 {
     public const string CrowdScene = "BattleCrowd";
     public const string PreviewScene = "SpritePreview";
+    public const string VertexPreviewScene = "VertexAnimPreview";
 
     /// <summary>Soldiers per side in the crowd scene, and projectiles kept in the air.</summary>
     public const int SoldiersPerSide = 180, Projectiles = 200, Bursts = 48;
@@ -29,6 +30,7 @@ public static class BattlePreviewScenes
     {
         if (!SceneRegistry.Contains(CrowdScene)) SceneRegistry.Register(CrowdScene, scene => BuildCrowd(SoldiersPerSide, Projectiles));
         if (!SceneRegistry.Contains(PreviewScene)) SceneRegistry.Register(PreviewScene, _ => BuildPreview());
+        if (!SceneRegistry.Contains(VertexPreviewScene)) SceneRegistry.Register(VertexPreviewScene, _ => BuildVertexPreview("Hero"));
     }
 
     /// <summary>The packed bundles and the dynamic-resource index, as the boot would have them.</summary>
@@ -277,5 +279,38 @@ public static class BattlePreviewScenes
         tool.IsRotate = true;
         tool.RotateSpeed = 20f;
         return tool;
+    }
+
+    /// <summary>
+    /// Builds the vertex-animation preview: one model kind ("Character3d/kind": clip list, baked mesh, palette) on the
+    /// ground, the orbiting camera and the panel that picks and plays its clips.
+    /// </summary>
+    public static VertexAnimPreview BuildVertexPreview(string kind)
+    {
+        OpenBundles();
+        var (camera, _) = Stage(new Vector3(0f, 6f, -14f), Vector3.Zero);
+        var model = new GameObject(kind);
+        model.SetActive(false);
+        var anim = model.AddComponent<VertexAnim>();
+        anim.AnimListData = ResourceManager.Instance.getTextAsset("Character3d/" + kind + "/animlist");
+        var body = new GameObject("Body");
+        body.transform.SetParent(model.transform, false);
+        var part = body.AddComponent<VertexAnimMesh>();
+        part.AnimData = ResourceManager.Instance.getTextAsset("Character3d/" + kind + "/mesh");
+        body.AddComponent<MeshRenderer>().sharedMaterial = new Material(Shader.Find("Lit/Simple")!)
+        {
+            name = kind,
+            mainTexture = ResourceManager.Instance.getTexture("Character3d/" + kind + "/palette"),
+        };
+        model.SetActive(true);
+        var preview = new GameObject("Preview").AddComponent<VertexAnimPreview>();
+        preview.Anim = anim;
+        preview.Target = model;
+        preview._cameraDistance = 9f;
+        preview._cameraHeightAngle = 20f;
+        preview._cameraRotateAngle = 250f;
+        VertexAnimPreviewPanel.Build(preview);
+        camera.fieldOfView = 40f;
+        return preview;
     }
 }

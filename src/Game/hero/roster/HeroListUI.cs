@@ -24,6 +24,9 @@ public sealed class HeroListUI : MenuPanel
     public GameObject?[] SubTabButtons = new GameObject?[HeroRoster.SubTabs.Length];
     public GameObject?[] SortButtons = new GameObject?[4];
     public HeroListFilterUI? FilterUI;
+    public HeroAttribute? Attribute;
+    public HeroMapItem? MapItemTemplate;
+    public GameObject? SortNode;
     public GameObject? FilterButton;
     public UILabel? FilterLabel;
     public UIGrid? ListGrid;
@@ -47,12 +50,16 @@ public sealed class HeroListUI : MenuPanel
     public readonly Dictionary<int, LocalHeroDecompData> _heroDecompData = [];
 
     private readonly List<HeroListHeroEntry> mRows = [];
+    private readonly List<HeroMapItem> mMapItems = [];
     private readonly List<PropItemBox> mAwardCells = [];
     private HeroRoster? mRoster;
     private PlayerData? mPlayer;
     private System.Numerics.Vector3 mListOrigPos;
 
     public IReadOnlyList<HeroListHeroEntry> Rows => mRows;
+
+    /// <summary>The collection's cards, the shown ones first.</summary>
+    public IReadOnlyList<HeroMapItem> MapItems => mMapItems;
 
     static string T(string key) => LocalizationManager.Instance.text(key);
 
@@ -100,8 +107,10 @@ public sealed class HeroListUI : MenuPanel
             mPlayer.OnHeroesChanged += OnHeroesChanged;
             mPlayer.OnGeneralSoulChanged += OnSoulsChanged;
             mPlayer.PlayerAttributeData.OnGetAttribute += OnAttributes;
+            mPlayer.OnGetNewHeroOrActiveHero += OnCollectionChanged;
         }
         MenuManager.Instance.registerEvent(Const.UIEvents.EVENT_HEROLIST_DECOMP_CLOSE, OnRefreshDecompEvent);
+        MenuManager.Instance.registerEvent(Const.UIEvents.EVENT_UPDATE_PLAYER_EFFECT_CARRY_OUT_EVENT, OnEffectsCarriedOut);
         MenuManager.Instance.registerEvent(Const.UIEvents.EVENT_HERO_LIST_FILTER_HERO, OnHeroFilterEvent);
         resource_controller?.SetupListeners(true);
         resource_controller?.InitBaseData();
@@ -116,9 +125,13 @@ public sealed class HeroListUI : MenuPanel
             mPlayer.OnHeroesChanged -= OnHeroesChanged;
             mPlayer.OnGeneralSoulChanged -= OnSoulsChanged;
             mPlayer.PlayerAttributeData.OnGetAttribute -= OnAttributes;
+            mPlayer.OnGetNewHeroOrActiveHero -= OnCollectionChanged;
         }
         mPlayer = null;
+        Attribute?.CloseEffect();
+        Attribute?.Release();
         MenuManager.Instance.unregisteEvent(Const.UIEvents.EVENT_HEROLIST_DECOMP_CLOSE, OnRefreshDecompEvent);
+        MenuManager.Instance.unregisteEvent(Const.UIEvents.EVENT_UPDATE_PLAYER_EFFECT_CARRY_OUT_EVENT, OnEffectsCarriedOut);
         MenuManager.Instance.unregisteEvent(Const.UIEvents.EVENT_HERO_LIST_FILTER_HERO, OnHeroFilterEvent);
         FilterUI?.SetFilter(false);
         resource_controller?.SetupListeners(false);
@@ -148,6 +161,13 @@ public sealed class HeroListUI : MenuPanel
         bool heroes = type is HeroListType.HERO_LIST_HERO or HeroListType.HERO_LIST_HEROSPLIT or HeroListType.HERO_LIST_HERODECOMPOSE;
         FilterNode?.SetActive(type is HeroListType.HERO_LIST_HERO or HeroListType.HERO_LIST_BOOK or HeroListType.HERO_LIST_HEROSPLIT);
         SubTabNode?.SetActive(type is HeroListType.HERO_LIST_HERO or HeroListType.HERO_LIST_BOOK);
+        SortNode?.SetActive(type == HeroListType.HERO_LIST_HERO);
+        Attribute?.gameObject.SetActive(type == HeroListType.HERO_LIST_BOOK);
+        if (type == HeroListType.HERO_LIST_BOOK)
+        {
+            Attribute?.InitAttributeData();
+            Attribute?.CloseEffect();
+        }
         DecompBot?.SetActive(type == HeroListType.HERO_LIST_HERODECOMPOSE);
         SplitBot?.SetActive(type == HeroListType.HERO_LIST_HEROSPLIT);
         ExchangeBtn?.SetActive(type == HeroListType.HERO_LIST_SOUL);
@@ -275,10 +295,13 @@ public sealed class HeroListUI : MenuPanel
         return mRows[i];
     }
 
-    void Trim(int count)
+    void Trim(int count, int cards = 0)
     {
         for (int i = count; i < mRows.Count; i++)
             mRows[i].gameObject.SetActive(false);
+        for (int i = cards; i < mMapItems.Count; i++)
+            mMapItems[i].gameObject.SetActive(false);
+        count += cards;
         EmptyLabel?.gameObject.SetActive(count == 0);
         if (HeroNumLabel != null)
             HeroNumLabel.text = N(count);
@@ -312,6 +335,11 @@ public sealed class HeroListUI : MenuPanel
     {
         if (RowTemplate == null || ListGrid == null || mPlayer is not { } p)
             return;
+        if (type == HeroListType.HERO_LIST_BOOK && MapItemTemplate != null && Attribute != null)
+        {
+            DrawCollection();
+            return;
+        }
         var classes = HeroHeroClassTable.Instance.filter(c => true);
         var held = p.Heroes.Select(h => h.BaseHeroData?.Class ?? 0).ToHashSet();
         var shown = new List<(HeroHeroClassData Cls, string Level, string Info, bool Gray)>();
@@ -347,6 +375,42 @@ public sealed class HeroListUI : MenuPanel
             row.Selected?.SetActive(shown[i].Cls.ID == mSelectedSoulClass && type == HeroListType.HERO_LIST_SOUL);
         }
         Trim(shown.Count);
+    }
+
+    /// <summary>The collection: a card for every class, narrowed by the soldier-type sub-tab and the filters.</summary>
+    void DrawCollection()
+    {
+        if (Attribute!.allHerolList.Count == 0)
+            Attribute.allHerolList = HeroAttribute.GetAllHeroes();
+        var shown = HeroRoster.Filter(Attribute.allHerolList, mCurrentHeroShowType, mCurrentHeroFilterStar, mCurrentHeroFilterForce);
+        for (int i = 0; i < shown.Count; i++)
+        {
+            while (mMapItems.Count <= i)
+            {
+                var go = Instantiate(MapItemTemplate!.gameObject);
+                go.name = "card" + mMapItems.Count.ToString("D3", CultureInfo.InvariantCulture);
+                go.transform.SetParent(ListGrid!.transform, false);
+                go.AddComponent<UIDragScrollView>().scrollView = ListScrollView;
+                mMapItems.Add(go.GetComponent<HeroMapItem>()!);
+            }
+            mMapItems[i].gameObject.SetActive(true);
+            mMapItems[i].InitData(shown[i]);
+        }
+        Trim(0, shown.Count);
+    }
+
+    // An activation's answer (or a first acquisition) redraws the collection's cards.
+    void OnCollectionChanged(int heroClass, bool first)
+    {
+        if (mCurrentHeroListType == HeroListType.HERO_LIST_BOOK)
+            DrawClasses(HeroListType.HERO_LIST_BOOK);
+    }
+
+    // The effect calculator took a new collection bonus: the summary sums it and shows the gain.
+    public void OnEffectsCarriedOut(EventArgs args)
+    {
+        if (mCurrentHeroListType == HeroListType.HERO_LIST_BOOK)
+            Attribute?.InitAttributeData();
     }
 
     /// <summary>The souls an exchange for a general of this class takes: by the class's base star.</summary>

@@ -68,13 +68,17 @@ public static class HeroListUIPrefab
 
         // Sort and filter on the right.
         page.FilterNode = UIBuild.Child(panel, "FilterNode", 720, 0);
-        UIBuild.Label(page.FilterNode, "SortTitle", T("LOC_UI_HEROLIST_SORT"), 24, 0, 230, 300, 36, 3, UIPalette.Ink, UIResources.bold);
+        page.SortNode = UIBuild.Child(page.FilterNode, "SortNode");
+        UIBuild.Label(page.SortNode, "SortTitle", T("LOC_UI_HEROLIST_SORT"), 24, 0, 230, 300, 36, 3, UIPalette.Ink, UIResources.bold);
         for (int i = 0; i < page.SortButtons.Length; i++)
-            page.SortButtons[i] = Toggle(page.FilterNode, "Sort" + i, T(SortKeys[i]), -70 + 140 * (i % 2), 175 - 70 * (i / 2), 130, 56, 20);
-        UIBuild.Label(page.FilterNode, "FilterTitle", T("LOC_UI_HEROLIST_FILTER"), 24, 0, 20, 300, 36, 3, UIPalette.Ink, UIResources.bold);
-        page.FilterButton = UIBuild.Button(page.FilterNode, "FilterButton", common, "btn_jade", T("LOC_UI_HEROLIST_FILTER_OPEN"), 22, 0, -40, 200, 56, 5).gameObject;
-        page.FilterLabel = UIBuild.Label(page.FilterNode, "FilterLabel", "", 20, 0, -100, 280, 60, 3, UIPalette.InkSoft, UIResources.regular);
+            page.SortButtons[i] = Toggle(page.SortNode, "Sort" + i, T(SortKeys[i]), -70 + 140 * (i % 2), 175 - 70 * (i / 2), 130, 56, 20);
+        UIBuild.Label(page.FilterNode, "FilterTitle", T("LOC_UI_HEROLIST_FILTER"), 24, 0, -150, 300, 36, 3, UIPalette.Ink, UIResources.bold);
+        page.FilterButton = UIBuild.Button(page.FilterNode, "FilterButton", common, "btn_jade", T("LOC_UI_HEROLIST_FILTER_OPEN"), 22, 0, -210, 200, 56, 5).gameObject;
+        page.FilterLabel = UIBuild.Label(page.FilterNode, "FilterLabel", "", 20, 0, -265, 280, 40, 3, UIPalette.InkSoft, UIResources.regular);
         page.FilterLabel.overflowMethod = UILabelOverflow.ShrinkContent;
+        page.Attribute = Attribute(panel);
+        page.MapItemTemplate = MapItem(content);
+        page.MapItemTemplate.gameObject.SetActive(false);
         page.FilterUI = Filter(content);
 
         // The bottom bars.
@@ -129,6 +133,89 @@ public static class HeroListUIPrefab
         return filter;
     }
 
+    // The collection's summary in the right column: the share held, counts per force and of five stars, the bonuses gained.
+    static HeroAttribute Attribute(GameObject panel)
+    {
+        var go = UIBuild.Child(panel, "HeroAttribute", 720, 0);
+        var a = go.AddComponent<HeroAttribute>();
+        UILabel Line(string name, float x, float y, int width, int size, Color color, UIFont font, UITextAlignment align = UITextAlignment.Center) =>
+            UIBuild.Label(go, name, "", size, x, y, width, 32, 3, color, font, align);
+        a.title = Line("title", 0, 300, 320, 24, UIPalette.Ink, UIResources.bold);
+        UIBuild.Label(go, "TotalTitle", T("LOC_UI_HEROLIST_ATLAS_TOTAL"), 20, -60, 262, 200, 30, 3, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Left);
+        a.heroTotle = Line("heroTotle", 110, 262, 100, 22, UIPalette.Ink, UIResources.bold, UITextAlignment.Right);
+        UIBuild.Label(go, "FiveTitle", T("LOC_UI_HEROLIST_ATLAS_FIVE"), 20, -60, 228, 200, 30, 3, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Left);
+        a.fiveStarHero = Line("fiveStarHero", 110, 228, 100, 22, UIPalette.Ink, UIResources.bold, UITextAlignment.Right);
+        string[] forces = ["LOC_UI_HEROLIST_ATLAS_LIU", "LOC_UI_HEROLIST_ATLAS_CAO", "LOC_UI_HEROLIST_ATLAS_SUN", "LOC_UI_HEROLIST_ATLAS_QUN"];
+        var labels = new UILabel[4];
+        for (int i = 0; i < 4; i++)
+        {
+            float x = i % 2 == 0 ? -80 : 80, y = 192 - 34 * (i / 2);
+            UIBuild.Label(go, "Force" + i, T(forces[i]), 20, x - 40, y, 70, 30, 3, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Left);
+            labels[i] = Line("ForceCount" + i, x + 37, y, 66, 20, UIPalette.Ink, UIResources.bold, UITextAlignment.Right);
+        }
+        (a.lbForce, a.ccForce, a.scForce, a.qxForce) = (labels[0], labels[1], labels[2], labels[3]);
+        UIBuild.Label(go, "BonusTitle", T("LOC_UI_HEROLIST_ATLAS_BONUS"), 22, 0, 112, 320, 32, 3, UIPalette.Ink, UIResources.bold);
+        a.Inactive = Line("Inactive", 0, 72, 320, 20, UIPalette.InkSoft, UIResources.regular);
+        a.Inactive.text = T("LOC_UI_HEROLIST_ATLAS_NONE");
+        var grid = UIBuild.Child(go, "grid", 0, 72);
+        a.grid = grid.AddComponent<UIGrid>();
+        a.grid.arrangement = UIGridArrangement.Vertical;
+        a.grid.cellHeight = 34;
+        a.grid.maxPerLine = 0;
+        a.grid.sorting = UIGridSorting.Alphabetic;
+        var temp = UIBuild.Child(go, "temp");
+        var number = UIBuild.Label(temp, "ForceNum", "", 20, 110, 0, 90, 30, 4, UIPalette.Jade, UIResources.bold, UITextAlignment.Right);
+        UIBuild.Label(number.gameObject, "force", "", 20, -170, 0, 200, 30, 4, UIPalette.Ink, UIResources.regular, UITextAlignment.Left);
+        var glow = UIBuild.Child(number.gameObject, "effect_ui_tujian-on3_pfb");
+        UIBuild.Sprite(glow, "Glow", UIResources.Atlas("ui_common"), "frame_lacquer", 320, 32, -110, 0, 3, UISpriteType.Sliced).color = UIPalette.Gold with { a = 0.35f };
+        UIBuild.Label(UIBuild.Child(glow, "UI"), "+Number", "", 16, -65, 0, 50, 26, 5, UIPalette.Lacquer, UIResources.bold, UITextAlignment.Left);
+        glow.SetActive(false);
+        temp.SetActive(false);
+        a.temp = temp;
+        a.effect = UIBuild.Child(go, "effect", 0, -78);
+        UIBuild.Sprite(a.effect, "Back", UIResources.Atlas("ui_common"), "panel_ink", 320, 70, 0, 0, 3, UISpriteType.Sliced);
+        a.effectName = UIBuild.Label(a.effect, "effectName", "", 20, -60, 12, 180, 28, 4, UIPalette.GoldPale, UIResources.bold, UITextAlignment.Left);
+        a.effectNumber = UIBuild.Label(a.effect, "effectNumber", "", 20, -60, -16, 180, 28, 4, UIPalette.Parchment, UIResources.regular, UITextAlignment.Left);
+        a.addEffectNumber = UIBuild.Label(a.effect, "addEffectNumber", "", 26, 100, 0, 110, 36, 4, UIPalette.JadePale, UIResources.bold, UITextAlignment.Right);
+        a.effect.SetActive(false);
+        go.SetActive(false);
+        return a;
+    }
+
+    // A card of the collection: portrait, name, soldier type, stars, and the activation button with its bonus.
+    static HeroMapItem MapItem(GameObject parent)
+    {
+        var common = UIResources.Atlas("ui_common");
+        var go = UIBuild.Child(parent, "HeroMapItem");
+        var card = go.AddComponent<HeroMapItem>();
+        UIBuild.Sprite(go, "Back", common, "slot", 330, 136, 0, 0, 1, UISpriteType.Sliced);
+        (card.paint, card.frame, card.heroName) = Portrait(go, "paint", "frame", "heroName", 42);
+        var stars = UIBuild.Child(go, "starGrid", -25, 14);
+        card.starGrid = stars.AddComponent<UIGrid>();
+        card.starGrid.cellWidth = 22;
+        card.starTemplate = UIBuild.Label(go, "starTemplate", "\u2605", 20, 0, 0, 22, 22, 5, UIPalette.Gold, UIResources.bold).gameObject;
+        card.starTemplate.SetActive(false);
+        card.heroType = UIBuild.Label(go, "heroType", "", 18, 60, -14, 190, 26, 5, UIPalette.Parchment, UIResources.regular, UITextAlignment.Left);
+        card.active = UIBuild.Button(go, "active", common, "btn_jade", 60, -46, 196, 40, 6).gameObject;
+        card.AddAttr = UIBuild.Label(card.active, "AddAttr", "", 16, 0, 0, 186, 30, 7, UIPalette.Ink, UIResources.bold);
+        card.AddAttr.overflowMethod = UILabelOverflow.ShrinkContent;
+        card.click = UIBuild.Child(go, "click", -100, 0);
+        card.click.AddComponent<UICollider>().size = new System.Numerics.Vector2(120, 120);
+        return card;
+    }
+
+    // The left of a roster card: the portrait in its star frame, and the name beside it at the given height.
+    static (UITexture Portrait, UISprite Frame, UILabel Name) Portrait(GameObject go, string portrait, string frame, string name, float nameY)
+    {
+        var texture = UIBuild.Child(go, portrait, -100, 0).AddComponent<UITexture>();
+        texture.SetDimensions(112, 112);
+        texture.depth = 3;
+        var sprite = UIBuild.Sprite(go, frame, ItemIcons.Atlas, "HeroFrame_Copper", 120, 120, -100, 0, 4, UISpriteType.Sliced);
+        var label = UIBuild.Label(go, name, "", 24, 60, nameY, 190, 34, 5, UIPalette.GoldPale, UIResources.bold, UITextAlignment.Left);
+        label.overflowMethod = UILabelOverflow.ShrinkContent;
+        return (texture, sprite, label);
+    }
+
     static HeroListHeroEntry Row(GameObject parent)
     {
         var common = UIResources.Atlas("ui_common");
@@ -140,12 +227,7 @@ public static class HeroListUIPrefab
         row.InTeam = UIBuild.Label(go, "InTeam", T("LOC_UI_HEROLIST_IN_TEAM"), 20, -100, -48, 112, 26, 6, UIPalette.LacquerBright, UIResources.bold)
             .WithEffect(UILabelEffect.Outline, UIPalette.Ink).gameObject;
         row.InTeam.SetActive(false);
-        row.Portrait = UIBuild.Child(go, "Portrait", -100, 0).AddComponent<UITexture>();
-        row.Portrait.SetDimensions(112, 112);
-        row.Portrait.depth = 3;
-        row.Frame = UIBuild.Sprite(go, "Frame", ItemIcons.Atlas, "HeroFrame_Copper", 120, 120, -100, 0, 4, UISpriteType.Sliced);
-        row.NameLabel = UIBuild.Label(go, "NameLabel", "", 24, 60, 38, 190, 34, 5, UIPalette.GoldPale, UIResources.bold, UITextAlignment.Left);
-        row.NameLabel.overflowMethod = UILabelOverflow.ShrinkContent;
+        (row.Portrait, row.Frame, row.NameLabel) = Portrait(go, "Portrait", "Frame", "NameLabel", 38);
         row.StarLabel = UIBuild.Label(go, "StarLabel", "", 20, 60, 8, 190, 28, 5, UIPalette.Gold, UIResources.regular, UITextAlignment.Left);
         row.LevelLabel = UIBuild.Label(go, "LevelLabel", "", 20, 60, -20, 190, 28, 5, UIPalette.Parchment, UIResources.regular, UITextAlignment.Left);
         row.InfoLabel = UIBuild.Label(go, "InfoLabel", "", 20, 60, -46, 190, 28, 5, UIPalette.JadePale, UIResources.regular, UITextAlignment.Left);

@@ -110,6 +110,16 @@ public sealed class HeroRoster
         heroes.Sort(compare);
     }
 
+    /// <summary>Writes the caption of a hero class's soldier type on a label.</summary>
+    public static void ShowSoldierType(Engine.UI.UILabel? label, int heroClass)
+    {
+        if (label == null)
+            return;
+        var cls = HeroHeroClassTableCustom.findById(HeroHeroClassTable.Instance, heroClass);
+        int at = cls is null ? -1 : Array.IndexOf(SubTabs, (SoldierType?)cls.SoldierType);
+        label.text = at > 0 ? Game.App.LocalizationManager.Instance.text(HeroListUIPrefab.SoldierKeys[at]) : "";
+    }
+
     /// <summary>Orders a list with the heroes that <paramref name="inTeam"/> holds first, each part by stars.</summary>
     public void SortTeamFirst(List<LocalHeroData> heroes, Func<LocalHeroData, bool> inTeam)
     {

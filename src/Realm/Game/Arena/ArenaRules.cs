@@ -90,6 +90,8 @@ internal sealed class ArenaRules(EnemyTeams teams, BattleAwards awards, string d
     public RankList Opponents(RoleState s)
     {
         int rank = ArenaLadder.Join(s.Transaction, s.RoleId);
+        // The page asks for its opponents before the day's attributes: they are renewed here already.
+        DailyAttrs(s);
         var list = new RankList();
         foreach (var (r, holder) in ArenaLadder.Opponents(s.Transaction, rank, OpponentCount))
         {
@@ -119,9 +121,12 @@ internal sealed class ArenaRules(EnemyTeams teams, BattleAwards awards, string d
         var troop = new TroopInfo { Username = RobotName(n) };
         int count = teams.Enemies.Count;
         int level = Math.Max(1, 42 - 2 * n);
-        int star = n <= 5 ? 3 : n <= 12 ? 2 : 1;
+        // Stars the evolve table knows, so that every robot has properties.
+        int star = n <= 5 ? 5 : n <= 12 ? 4 : 3;
         var used = new HashSet<int>();
-        for (int k = 0; k < 5 && count > 0; k++)
+        // The lowest robots field fewer heroes, so that a newcomer can climb past them.
+        int heroes = n >= 16 ? 2 : n >= 11 ? 3 : n >= 6 ? 4 : 5;
+        for (int k = 0; k < heroes && count > 0; k++)
         {
             int row = (n * 3 + k * 2) % count;
             while (!used.Add(row))

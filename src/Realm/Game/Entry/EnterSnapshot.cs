@@ -12,6 +12,9 @@ internal sealed class EnterSnapshot(RealmServices services, PlayerStateStore pla
     /// <summary>The season of the design data the client loads.</summary>
     public const uint ScriptId = 1;
 
+    // The hero rows that tell a held hero's class, for the collection's lists.
+    private readonly Lazy<Heroes.HeroGrowthTables> heroTables = new(() => new Heroes.HeroGrowthTables(services.Options.DesignDataFolder));
+
     public sc_enter_srv Build(uint roleId)
     {
         // Entering counts the day for the login-day goal before the goals are measured.
@@ -40,6 +43,8 @@ internal sealed class EnterSnapshot(RealmServices services, PlayerStateStore pla
             Attrs = s.Attrs(),
             HeroGeneralSoul = s.Read(Items.AwardGrant.SoulsPart, HeroGeneralSoulAck.Parser) ?? new HeroGeneralSoulAck(),
         };
+        var atlas = new Heroes.HeroAtlas(s, heroTables.Value);
+        (reply.Firsthavehero, reply.Atlashero) = (atlas.First, atlas.Active);
         var quests = s.Quests();
         reply.QuestList = new QuestListAck { QuestList = { quests.Select(q => q.Uid) } };
         reply.QuestInfo.Add(quests);

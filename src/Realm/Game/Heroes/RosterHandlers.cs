@@ -33,7 +33,8 @@ internal static class RosterHandlers
             .Add(new HeroBreakDownHandler(players, tables, folder))
             .Add(new SoulExchangeHandler(players, tables, rules))
             .Add(new RecruitHeroHandler(players, tables, rules))
-            .Add(new RecruitedHeroHandler(players));
+            .Add(new RecruitedHeroHandler(players))
+            .Add(new AtlasHeroHandler(players, tables));
     }
 
     /// <summary>The design rows of souls and recruits: souls an exchange takes by base star, the first form of each class, the recruit rows.</summary>

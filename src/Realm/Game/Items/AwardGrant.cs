@@ -25,6 +25,8 @@ internal sealed class AwardGrant(RoleState state, HeroGrowthTables heroTables)
     private readonly List<HeroInfo> _newHeroes = [];
     private readonly HashSet<uint> _changedSouls = [];
     private readonly HashSet<UpdateType> _profile = [];
+    private readonly List<int> _newClasses = [];
+    private Realm.Game.Heroes.HeroAtlas? _atlas;
 
     public HeroAck Heroes => _heroes ??= state.Heroes();
 
@@ -140,8 +142,13 @@ internal sealed class AwardGrant(RoleState state, HeroGrowthTables heroTables)
         var hero = new HeroInfo { Udid = uid, Id = heroId, Level = 1 };
         foreach (var skill in SkillGrants.Apply(hero, heroTables))
             skill.Uid = uid * 10 + (ulong)hero.Skills.Count;
+        // A class held for the first time enters the collection, where it can be activated (read before the hero joins).
+        var atlas = _atlas ??= new Realm.Game.Heroes.HeroAtlas(state, heroTables);
+        _ = atlas.First;
         Heroes.Heros.Add(hero);
         _newHeroes.Add(hero);
+        if (heroTables.Hero((int)heroId) is { } row && atlas.Hold(row.Class))
+            _newClasses.Add(row.Class);
         return uid;
     }
 
@@ -182,6 +189,7 @@ internal sealed class AwardGrant(RoleState state, HeroGrowthTables heroTables)
             state.Write(PlayerStateStore.AttrsPart, _attrs);
         if (_profile.Count > 0)
             state.SaveProfile();
+        _atlas?.Save();
     }
 
     /// <summary>Queues the pushes of every change, the award push (41) last when there is an award to show.</summary>
@@ -189,6 +197,8 @@ internal sealed class AwardGrant(RoleState state, HeroGrowthTables heroTables)
     {
         if (_newHeroes.Count > 0)
             connection.QueuePush((uint)Type.ReqHero, new HeroAck { Heros = { _newHeroes.Select(h => h.Clone()) } });
+        foreach (int heroClass in _newClasses)
+            connection.QueuePush((uint)Type.ReqAtlasHero, new AtlasHeroAck { Type = 0, Heroclassid = (uint)heroClass });
         if (_changedItems.Count > 0)
             connection.QueuePush((uint)Type.ReqItem, new ItemAck { Items = { _changedItems } });
         if (_changedSouls.Count > 0)

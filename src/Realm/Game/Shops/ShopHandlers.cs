@@ -28,10 +28,18 @@ internal static class ShopHandlers
         var shops = new ShopTables(folder);
         var heroes = new HeroGrowthTables(folder);
         return table
+            .Add(new StoredPartHandler(Type.CsqueryDiscountCardInfoReq, role => players.Snapshot(role, DiscountCard)))
             .Add(new ShopItemHandler(players, shops))
             .Add(new BuyShopHandler(players, shops, heroes))
             .Add(new RefreshShopHandler(players, shops, heroes));
     }
+
+    /// <summary>The stored part of the role's discount card: when it runs out, when its daily award was last taken, what that award is.</summary>
+    public const string DiscountCardPart = "discount_card";
+
+    /// <summary>The role's discount card as the recharge tab shows it; a role that never bought one has none (all zero).</summary>
+    public static SCQueryDiscountCardInfoAck DiscountCard(RoleState s) =>
+        s.Read(DiscountCardPart, SCQueryDiscountCardInfoAck.Parser) ?? new SCQueryDiscountCardInfoAck();
 
     sealed class ShopItemHandler(PlayerStateStore players, ShopTables shops) : EnteredHandler<ReqShopItem>
     {

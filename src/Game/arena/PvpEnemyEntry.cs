@@ -1,0 +1,28 @@
+using System.Globalization;
+using Engine;
+using Engine.UI;
+using Game.Battle.Entry;
+using Game.Model;
+
+namespace Game.Arena;
+
+/// <summary>One arena opponent: name, rank, level and the power of its defence line-up, with the fight button.</summary>
+public sealed class PvpEnemyEntry : MonoBehaviour
+{
+    public UILabel? NameLabel, RankLabel, LevelLabel, PowerLabel;
+    public GameObject? FightBtn;
+
+    public Shareproto.RankInfo? Info { get; private set; }
+
+    public static int TroopPower(Shareproto.TroopInfo? troop) =>
+        troop?.General.Select(PvpFormationSettingUI.GenerateOpponentHero).OfType<LocalHeroData>().Sum(h => h.GetCurrentPower(FateTeamType.None)) ?? 0;
+
+    public void InitData(Shareproto.RankInfo info)
+    {
+        Info = info;
+        if (NameLabel != null) NameLabel.text = info.Troop?.Username ?? "";
+        if (RankLabel != null) RankLabel.text = "#" + info.Rank.ToString(CultureInfo.InvariantCulture);
+        if (LevelLabel != null) LevelLabel.text = "Lv " + info.Level.ToString(CultureInfo.InvariantCulture);
+        if (PowerLabel != null) PowerLabel.text = TroopPower(info.Troop).ToString(CultureInfo.InvariantCulture);
+    }
+}

@@ -1,0 +1,308 @@
+using System.Globalization;
+using ConfigData;
+using Engine;
+using Engine.UI;
+using Game.App;
+using Game.Battle.Entry;
+using Game.Model;
+using Game.Net;
+using Game.UI;
+using NetMsg;
+using PlayerData = Game.Model.PlayerData;
+
+namespace Game.Arena;
+
+/// <summary>
+/// The arena page "PagePVP": the player's rank, defence power and battles left today, the activity and its next
+/// stage, up to seven opponents to fight, the defence line-up, and the records, rank awards and activity awards.
+/// </summary>
+public sealed class PvpUI : MenuPanel
+{
+    public const string PAGE_NAME = Const.Menu.PAGE_PVP;
+    public const int MAX_ENEMY_NUM = 7;
+    public const float REFRESH_ENEMY_TIME = 5f;
+    public const int DailyTimes = 5;
+
+    /// <summary>The user attributes of the arena: times left, activity, best rank and its time, the stage flags.</summary>
+    public const uint TimesKey = 10001, ActiveKey = 10002, BestRankKey = 100001, BestRankTimeKey = 100002, MedalKey = 100003, FirstStageKey = 10004, LastStageKey = 10013;
+
+    public UILabel? MainPlayerName, MainPlayerLevel, MainPlayerRank, MainPlayerPower, BattleTimes, ActiveValueTip, RefreshLabel, PanelText;
+    public UILabel?[] DefenceSlots = new UILabel?[PlayerData.FormationMemberNumber];
+    public PvpEnemyEntry?[] Enemies = new PvpEnemyEntry?[MAX_ENEMY_NUM];
+    public GameObject? CloseBtn, RefreshBtn, ActiveBtn, RankBtn, RankRewardBtn, RecordBtn, FormationBtn, InfoPanel, InfoPanelClose;
+
+    private readonly SortedDictionary<int, uint> mStageKeys = [];
+    private bool mIsRefreshEnemyList;
+    private float mRefreshTime;
+    private int mOpponentRequests;
+
+    public bool IsRefreshCooling => mIsRefreshEnemyList;
+    public int OpponentRequests => mOpponentRequests;
+    public IEnumerable<Shareproto.RankInfo> ShownOpponents => Enemies.Where(e => e is { } && e.gameObject.activeSelf && e.Info is not null).Select(e => e!.Info!);
+
+    private static string T(string key) => LocalizationManager.Instance.text(key);
+
+    private static string N(long v) => v.ToString(CultureInfo.InvariantCulture);
+
+    public override void _init_()
+    {
+        Bind(CloseBtn, () => MenuManager.Instance.hidePage(PAGE_NAME, null, true));
+        Bind(RefreshBtn, () => OnReqOpponentList(true));
+        Bind(ActiveBtn, OnOpenActiveReward);
+        Bind(RankBtn, () => MenuHelper.ShowNotOpenYet(Const.Menu.PAGE_RANKPANEL));
+        Bind(RankRewardBtn, OnOpenRankReward);
+        Bind(RecordBtn, OnOpenRecord);
+        Bind(FormationBtn, OnAdjustFormation);
+        Bind(InfoPanelClose, CloseAllPanel);
+        foreach (var entry in Enemies)
+            if (entry?.FightBtn is { } fight)
+                UIEventListener.Get(fight).onClick = _ => OnFight(entry);
+        for (int i = 0; i < PvpActiveAwardTable.Instance.NumRows; i++)
+        {
+            var row = PvpActiveAwardTable.Instance.row(i);
+            mStageKeys[row.Active] = (uint)row.Key;
+        }
+        base._init_();
+    }
+
+    private static void Bind(GameObject? go, Action click)
+    {
+        if (go != null)
+            UIEventListener.Get(go).onClick = _ => click();
+    }
+
+    public override void _prepare_()
+    {
+        if (PlayerData.Instance is { } player)
+        {
+            player.PlayerAttributeData.OnAttributeChanged += OnGetUserAttrAck;
+            player.OnPvpInfoChanged += OnPvpInfoChanged;
+            player.OnPvpFormationSettingChanged += OnDefenceChanged;
+        }
+        InitPanel();
+        base._prepare_();
+    }
+
+    public override void _submit_()
+    {
+        if (PlayerData.Instance is { } player)
+        {
+            player.PlayerAttributeData.OnAttributeChanged -= OnGetUserAttrAck;
+            player.OnPvpInfoChanged -= OnPvpInfoChanged;
+            player.OnPvpFormationSettingChanged -= OnDefenceChanged;
+        }
+        base._submit_();
+    }
+
+    public override bool tryBack()
+    {
+        if (InfoPanel is { activeSelf: true })
+            CloseAllPanel();
+        else
+            MenuManager.Instance.hidePage(PAGE_NAME, null, true);
+        return true;
+    }
+
+    public void InitPanel()
+    {
+        if (RefreshLabel != null) RefreshLabel.text = T("LOC_UI_PVP_REFRESH_ENEMY_1");
+        CloseAllPanel();
+        OnReqOpponentList(false);
+        NetHelper.reqGetUserAttr([(int)ActiveKey, (int)TimesKey, (int)BestRankKey, (int)BestRankTimeKey, (int)MedalKey]);
+        NetHelper.reqGetUserAttr(Enumerable.Range((int)FirstStageKey, (int)(LastStageKey - FirstStageKey + 1)).ToList());
+        MenuHelper.ShowWaiting();
+        PlayerData.Instance?.RefreshPvpInfo();
+        if (MainPlayerName != null && PlayerData.Instance is { } player) MainPlayerName.text = player.PlayerName;
+        RefreshData();
+    }
+
+    /// <summary>The activity threshold of the first stage above the highest taken, else the last one.</summary>
+    public int GetNextActiveStage()
+    {
+        int taken = PlayerData.Instance?.PvpActiveAward ?? 0;
+        foreach (int active in mStageKeys.Keys)
+            if (active > taken)
+                return active;
+        return mStageKeys.Count == 0 ? 0 : mStageKeys.Keys.Last();
+    }
+
+    public void RefreshData()
+    {
+        if (PlayerData.Instance is not { } player)
+            return;
+        int lastRank = PvpRankAwardTable.Instance.NumRows > 0 ? PvpRankAwardTable.Instance.row(PvpRankAwardTable.Instance.NumRows - 1).Rank.ElementAtOrDefault(1) : 0;
+        string rank = player.PvpRank != 0 && player.PvpRank <= lastRank - 1 ? N(player.PvpRank) : T("LOC_UI_RANK_LIST_NOTRANKLIST");
+        if (MainPlayerRank != null) MainPlayerRank.text = T("LOC_UI_PVP_RANK_NAME") + ": " + rank;
+        if (BattleTimes != null) BattleTimes.text = string.Format(CultureInfo.InvariantCulture, T("LOC_UI_PVP_BATTLE_TIME"), player.PvpTime, DailyTimes);
+        if (MainPlayerLevel != null) MainPlayerLevel.text = "Lv " + N(player.PlayerLevel);
+        if (ActiveValueTip != null) ActiveValueTip.text = string.Format(CultureInfo.InvariantCulture, T("LOC_UI_PVP_ACTIVE_AWARD_1"), player.PvpActive, GetNextActiveStage());
+        int power = 0;
+        for (int c = 0; c < PlayerData.FormationMemberNumber; c++)
+        {
+            var hero = player.PvpFormationSetting[1, c];
+            if (DefenceSlots[c] is { } slot)
+                slot.text = hero?.BaseHeroData is { } row ? T(row.Name1) + "\nLv " + N(hero.HeroLevel) : T("LOC_UI_TROOP_EMPTY_SLOT");
+            power += hero?.GetCurrentPower(FateTeamType.None) ?? 0;
+        }
+        if (MainPlayerPower != null) MainPlayerPower.text = T("LOC_UI_RANK_LIST_POWER") + ": " + N(power);
+    }
+
+    private void OnDefenceChanged(int row, int column, LocalHeroData? hero) => RefreshData();
+
+    private void OnPvpInfoChanged()
+    {
+        MenuHelper.HideWaiting();
+        RefreshData();
+    }
+
+    /// <summary>The arena attributes: times left, activity, best rank, and the stages taken (the highest taken threshold, never lowered).</summary>
+    public void OnGetUserAttrAck(List<uint> keys)
+    {
+        if (PlayerData.Instance is not { } player || keys.Count == 0)
+            return;
+        var attrs = player.PlayerAttributeData;
+        foreach (uint k in keys)
+        {
+            int v = (int)attrs.GetUserAttrValue(k);
+            switch (k)
+            {
+                case TimesKey: player.PvpTime = v; break;
+                case ActiveKey: player.PvpActive = v; break;
+                case BestRankKey: player.PvpHighestRank = v; break;
+                case BestRankTimeKey: player.PvpHighestRankTime = v; break;
+            }
+        }
+        foreach (var (active, key) in mStageKeys)
+            if (attrs.GetUserAttrValue(key) == 1 && active >= player.PvpActiveAward)
+                player.PvpActiveAward = active;
+        RefreshData();
+    }
+
+    /// <summary>Asks for opponents; a tap starts a cool-down of five seconds in which another tap does nothing.</summary>
+    public void OnReqOpponentList(bool tapped)
+    {
+        if (tapped && mIsRefreshEnemyList)
+            return;
+        if (tapped)
+            mIsRefreshEnemyList = true;
+        mOpponentRequests++;
+        NetHelper.reqGetOpponentList(OnOpponentListAck);
+    }
+
+    private void OnOpponentListAck(NetRpc rpc)
+    {
+        if (BattleReplies.Failed(rpc) || rpc.Response?.GetData<SCGetArenaOpponentListAck>() is not { } ack)
+            return;
+        var list = ack.Ranklist?.Rankinfo.OrderBy(r => r.Rank).ToList() ?? [];
+        for (int i = 0; i < MAX_ENEMY_NUM; i++)
+        {
+            if (Enemies[i] is not { } entry)
+                continue;
+            entry.gameObject.SetActive(i < list.Count);
+            if (i < list.Count)
+                entry.InitData(list[i]);
+        }
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        if (!mIsRefreshEnemyList)
+            return;
+        mRefreshTime += Time.deltaTime;
+        if (mRefreshTime >= REFRESH_ENEMY_TIME)
+        {
+            mIsRefreshEnemyList = false;
+            mRefreshTime = 0;
+            if (RefreshLabel != null) RefreshLabel.text = T("LOC_UI_PVP_REFRESH_ENEMY_1");
+        }
+        else if (RefreshLabel != null)
+            RefreshLabel.text = string.Format(CultureInfo.InvariantCulture, T("LOC_UI_PVP_REFRESH_ENEMY_2"), (int)(REFRESH_ENEMY_TIME - MathF.Floor(mRefreshTime)));
+    }
+
+    /// <summary>An opponent's fight button: the start page for an attack on that opponent, while battles are left today.</summary>
+    public void OnFight(PvpEnemyEntry entry)
+    {
+        if (entry.Info is not { } info)
+            return;
+        if ((PlayerData.Instance?.PvpTime ?? 0) < 1)
+        {
+            MenuHelper.ShowChatTooFastIndicator(T("LOC_UI_PVP_TIME_TIP"));
+            return;
+        }
+        BattleEntry.ShowPvpFormationSettings(info.Userid, EnterBattleType.PvpAttack, false, false);
+    }
+
+    public void OnAdjustFormation() => BattleEntry.ShowPvpFormationSettings(0, EnterBattleType.PvpDefense, false, false);
+
+    /// <summary>Claims the lowest stage reached and not yet taken; with none, lists the stages.</summary>
+    public void OnOpenActiveReward()
+    {
+        if (PlayerData.Instance is not { } player)
+            return;
+        int next = GetNextActiveStage();
+        if (player.PvpActive >= next && player.PvpActiveAward < next)
+        {
+            MenuHelper.ShowWaiting();
+            NetHelper.reqGetArenaAward(next, rpc =>
+            {
+                MenuHelper.HideWaiting();
+                if (BattleReplies.Failed(rpc))
+                    return;
+                NetHelper.reqGetUserAttr(Enumerable.Range((int)FirstStageKey, (int)(LastStageKey - FirstStageKey + 1)).ToList());
+                NetHelper.reqGetUserAttr([(int)MedalKey]);
+            });
+            return;
+        }
+        ShowPanel(string.Join("\n", mStageKeys.Select(s => string.Format(CultureInfo.InvariantCulture, T("LOC_UI_PVP_STAGE"), s.Key)
+            + (player.PlayerAttributeData.GetUserAttrValue(s.Value) == 1 ? "  -  " + T("LOC_UI_PVP_STAGE_TAKEN") : "")
+            + "  " + AwardText(PvpActiveAwardTable.Instance.find(r => r.Active == s.Key)?.AwardID ?? 0))));
+    }
+
+    private static string AwardText(int awardId) => Game.Arena.AwardText.Of(awardId);
+
+    public void OnOpenRankReward()
+    {
+        var lines = new List<string>();
+        for (int i = 0; i < PvpRankAwardTable.Instance.NumRows; i++)
+        {
+            var row = PvpRankAwardTable.Instance.row(i);
+            if (row.Rank.Length == 2)
+                lines.Add(string.Format(CultureInfo.InvariantCulture, T("LOC_UI_PVP_RANK_BAND"), row.Rank[0], row.Rank[1] - 1) + ": " + AwardText((int)row.AwardID));
+        }
+        ShowPanel(string.Join("\n", lines));
+    }
+
+    public void OnOpenRecord()
+    {
+        MenuHelper.ShowWaiting();
+        NetHelper.reqGetArenaRecord(rpc =>
+        {
+            if (BattleReplies.Failed(rpc))
+                return;
+            MenuHelper.HideWaiting();
+            if (rpc.Response?.GetData<SCGetArenaRecordAck>() is not { Record: { } record })
+            {
+                MenuHelper.ShowChatTooFastIndicator(T("LOC_UI_PVP_GET_RECORD_FAIL"));
+                return;
+            }
+            ShowPanel(record.Record.Count == 0 ? T("LOC_UI_PVP_NO_RECORD") : string.Join("\n", record.Record.Take(8).Select(RecordText)));
+        });
+    }
+
+    public static string RecordText(Shareproto.ArenaRecordInfo r) => string.Format(CultureInfo.InvariantCulture, T((r.Isattack, r.Isvictory) switch
+    {
+        (true, true) => "LOC_UI_PVP_RECORD_ATTACK_WIN",
+        (true, false) => "LOC_UI_PVP_RECORD_ATTACK_LOSE",
+        (false, false) => "LOC_UI_PVP_RECORD_DEFEND_LOSE",
+        _ => "LOC_UI_PVP_RECORD_DEFEND_WIN",
+    }), r.Opponentname, r.Rank);
+
+    private void ShowPanel(string text)
+    {
+        if (PanelText != null) PanelText.text = text;
+        InfoPanel?.SetActive(true);
+    }
+
+    public void CloseAllPanel() => InfoPanel?.SetActive(false);
+}

@@ -1,0 +1,132 @@
+using System.Globalization;
+using ConfigData;
+using Engine;
+using Engine.UI;
+using Game.App;
+using Game.Battle.Entry;
+using Game.UI;
+using PlayerData = Game.Model.PlayerData;
+
+namespace Game.Arena;
+
+/// <summary>
+/// The round page "PageCycleBattleRound": the previous, current and next round of the running cycle, the current
+/// enemy team, the round's awards, the challenge button into the round's battle and the sweep button with its line.
+/// </summary>
+public sealed class CycleBattleRoundUI : MenuPanel
+{
+    public const string PAGE_NAME = Const.Menu.PAGE_CYCLE_BATTLE_ROUND;
+    public const int SweepMargin = 6;
+
+    public UILabel? LastRoundLabel, CurrentRoundLabel, NextRoundLabel, CurrentEnemyName, AwardsLabel, SweepBattleTips;
+    public GameObject? LastNode, NextNode, StartButton, CloseButton, SweepButton, CurrentDefeate;
+
+    private static string T(string key) => LocalizationManager.Instance.text(key);
+
+    private static string N(int v) => v.ToString(CultureInfo.InvariantCulture);
+
+    public override void _init_()
+    {
+        if (StartButton != null) UIEventListener.Get(StartButton).onClick = _ => OnClickStartButton();
+        if (CloseButton != null) UIEventListener.Get(CloseButton).onClick = _ => OnClickCloseButton();
+        if (SweepButton != null) UIEventListener.Get(SweepButton).onClick = _ => OnClickSweepButton();
+        base._init_();
+    }
+
+    public override void _prepare_()
+    {
+        MenuManager.Instance.registerEvent(Const.UIEvents.EVENT_CLOSE_CYCLEBATTLESWEEP, OnSweepClose);
+        UpdateUI();
+        base._prepare_();
+    }
+
+    public override void _submit_()
+    {
+        MenuManager.Instance.unregisteEvent(Const.UIEvents.EVENT_CLOSE_CYCLEBATTLESWEEP, OnSweepClose);
+        base._submit_();
+    }
+
+    private void OnSweepClose(EventArgs _) => UpdateUI();
+
+    /// <summary>
+    /// The sweep state: 0 below the highest unlocked difficulty (every round); at the highest, 1 while the round lies
+    /// within the round record less six, -1 past it (a reset is needed), -2 with a record below seven rounds.
+    /// </summary>
+    public static int IsCanSweep(int currentDifficulty, int maxDifficulty, int currentRound, int maxRound)
+    {
+        if (currentDifficulty < maxDifficulty)
+            return 0;
+        if (maxRound < SweepMargin + 1)
+            return -2;
+        return currentRound > maxRound - SweepMargin ? -1 : 1;
+    }
+
+    public void UpdateUI()
+    {
+        if (PlayerData.Instance?.CycleBattleData is not { } d)
+            return;
+        var table = CycleBattleCycleTable.Instance;
+        int total = CycleBattleCycleCustom.GetTotalRound(table, d.CurrentDifficulty);
+        bool done = d.CurrentRound == 0;
+        int round = done ? total : d.CurrentRound;
+        CurrentDefeate?.SetActive(done);
+        StartButton?.SetActive(!done);
+        SweepButton?.SetActive(!done);
+        SweepBattleTips?.gameObject.SetActive(!done);
+        if (CurrentRoundLabel != null) CurrentRoundLabel.text = string.Format(CultureInfo.InvariantCulture, T("LOC_UI_CYCLE_BATTLE_ROUND"), round, total);
+        LastNode?.SetActive(round > 1);
+        if (LastRoundLabel != null) LastRoundLabel.text = string.Format(CultureInfo.InvariantCulture, T("LOC_UI_CYCLE_BATTLE_ROUND"), round - 1, total);
+        NextNode?.SetActive(round < total);
+        if (NextRoundLabel != null) NextRoundLabel.text = string.Format(CultureInfo.InvariantCulture, T("LOC_UI_CYCLE_BATTLE_ROUND"), round + 1, total);
+        var row = CycleBattleCycleCustom.findByDifficultyAndRound(table, d.CurrentDifficulty, round);
+        if (row is null)
+            return;
+        int team = row.EnemyTeams.Length == 0 ? 0 : row.EnemyTeams[(round - row.Round[0]) % row.EnemyTeams.Length];
+        if (CurrentEnemyName != null)
+            CurrentEnemyName.text = EnemyTeamTableCustom.findById(EnemyTeamTable.Instance, d.EnemyTeam != 0 ? d.EnemyTeam : team) is { } t ? T(t.Name) : "";
+        if (AwardsLabel != null)
+            AwardsLabel.text = AwardText.Of(row.NormalAward, "\n");
+        int state = IsCanSweep(d.CurrentDifficulty, d.MaxDifficulty, d.CurrentRound, d.MaxRound);
+        if (SweepBattleTips != null)
+            SweepBattleTips.text = state switch
+            {
+                0 => string.Format(CultureInfo.InvariantCulture, T("LOC_UI_CYCLE_BATTLE_SWEEP_TIP"), total),
+                1 => string.Format(CultureInfo.InvariantCulture, T("LOC_UI_CYCLE_BATTLE_SWEEP_TIP"), d.MaxRound - SweepMargin),
+                -1 => T("LOC_UI_CYCLEBATTLEROUNDUI_CURRENT_MOP_UP_ROUND_HAS_RECORDS_NEED_RESET"),
+                _ => T("LOC_UI_CYCLEBATTLEROUNDUI_MOPPING_UP_NOT_ENOUGH_ROUNDS"),
+            };
+        if (SweepButton?.GetComponent<UIButton>() is { } button)
+            button.SetStyle(state == -2 ? "btn" : "btn_jade");
+    }
+
+    /// <summary>Into the round's battle: the realm is asked for its enemies and the information page follows, as reaching its monster on the map does.</summary>
+    public void OnClickStartButton()
+    {
+        if (PlayerData.Instance?.CycleBattleData is not { } d || d.CurrentDifficulty == 0 || d.CurrentRound == 0 || d.BattleId == 0)
+            return;
+        MenuManager.Instance.hidePage(PAGE_NAME, null, true);
+        BattleEntry.RequestBattle(d.BattleId, EnterBattleType.CycleBattle);
+    }
+
+    public void OnClickSweepButton()
+    {
+        if (PlayerData.Instance?.CycleBattleData is not { } d)
+            return;
+        switch (IsCanSweep(d.CurrentDifficulty, d.MaxDifficulty, d.CurrentRound, d.MaxRound))
+        {
+            case -1:
+                MenuHelper.ShowChatTooFastIndicator(T("LOC_UI_CYCLEBATTLEROUNDUI_CURRENT_MOP_UP_ROUND_HAS_RECORDS_NEED_RESET"));
+                return;
+            case -2:
+                MenuHelper.ShowChatTooFastIndicator(T("LOC_UI_CYCLEBATTLEROUNDUI_MOPPING_UP_NOT_ENOUGH_ROUNDS"));
+                return;
+        }
+        MenuManager.Instance.showPage(CycleBattleSweep.PAGE_NAME, null, null, true);
+    }
+
+    public void OnClickCloseButton()
+    {
+        MenuManager.Instance.hidePage(PAGE_NAME, null, true);
+        MenuManager.Instance.showPage(CycleBattleUI.PAGE_NAME, null, null, true);
+    }
+}

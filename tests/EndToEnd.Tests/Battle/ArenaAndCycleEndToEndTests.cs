@@ -1,0 +1,103 @@
+using Game.Arena;
+using Game.Battle.Entry;
+using Game.Login;
+using Game.UI;
+using Realm.Game.Arena;
+using static EndToEnd.Tests.Battle.BattleEntryEndToEndTests;
+
+namespace EndToEnd.Tests.Battle;
+
+/// <summary>The arena and the cycle battle played headless against the realm through their pages and the battle phase.</summary>
+[Collection(LoginCollection.Name)]
+public sealed class ArenaAndCycleEndToEndTests
+{
+    [Fact]
+    public async Task A_player_fights_the_arena_opponent_above_and_climbs_to_its_rank()
+    {
+        await using var h = await LoginHarness.StartAsync();
+        var model = Enter(h, ArenaPages.Register);
+        uint role = (uint)LoginData.Instance.CurrentServer!.RoleId;
+
+        MenuManager.Instance.showPage(PvpUI.PAGE_NAME, null, null, true);
+        h.PumpOrFail(() => Shown(PvpUI.PAGE_NAME) is PvpUI p && p.ShownOpponents.Count() == PvpUI.MAX_ENEMY_NUM && model.PvpRank > 0 && model.PvpTime == 5, "the arena, its opponents and the rank");
+        var arena = (PvpUI)Shown(PvpUI.PAGE_NAME)!;
+        Assert.Equal(ArenaLadder.RobotCount + 1, model.PvpRank);
+        // The opponent just above: the robot holding the lowest robot rank.
+        var above = arena.ShownOpponents.Single(o => o.Rank == ArenaLadder.RobotCount);
+        var entry = arena.Enemies.First(e => e!.Info == above)!;
+        arena.OnFight(entry);
+        h.PumpOrFail(() => Shown(PvpFormationSettingUI.PAGE_NAME) is PvpFormationSettingUI s && s.BattleData!.BattleType == EnterBattleType.PvpAttack, "the arena start page");
+        Assert.False(((PvpFormationSettingUI)Shown(PvpFormationSettingUI.PAGE_NAME)!).SkipNode!.activeSelf);
+
+        FightToResult(h);
+        Assert.NotNull(Shown(BattleResultWinUI.PAGE_NAME));
+        int rank = h.Realm.Services.RoleStates.Roles.Database.Read(tx => ArenaLadder.RankOf(tx, role));
+        Assert.Equal(ArenaLadder.RobotCount, rank);
+        h.PumpOrFail(() => model.PvpRank == ArenaLadder.RobotCount, "the new rank on the model");
+        // The arena is the page the world reopens.
+        Assert.Contains(Game.World.WorldMenuRestoreManager.Instance.LastWorldUIs, i => i.PageName == PvpUI.PAGE_NAME);
+    }
+
+    [Fact]
+    public async Task A_player_wins_a_cycle_round_and_sweeps_the_rounds_of_an_easier_difficulty()
+    {
+        await using var h = await LoginHarness.StartAsync();
+        var model = Enter(h, ArenaPages.Register);
+        var cycle = model.CycleBattleData;
+
+        // Difficulty 1 is chosen and its first round opens.
+        MenuManager.Instance.showPage(CycleBattleUI.PAGE_NAME, null, null, true);
+        h.PumpOrFail(() => Shown(CycleBattleUI.PAGE_NAME) is not null, "the cycle battle page");
+        ((CycleBattleUI)Shown(CycleBattleUI.PAGE_NAME)!).OnClickStartButton();
+        h.PumpOrFail(() => Shown(CycleBattleRoundUI.PAGE_NAME) is not null && cycle.BattleId != 0, "the round page and its enemy");
+        Assert.Equal((1, 1), (cycle.CurrentDifficulty, cycle.CurrentRound));
+
+        // Each round of difficulty 1 is fought; winning the last unlocks difficulty 2.
+        for (int round = 1; round <= 3; round++)
+        {
+            if (Shown(CycleBattleRoundUI.PAGE_NAME) is null)
+                MenuManager.Instance.showPage(CycleBattleRoundUI.PAGE_NAME, null, null, true);
+            h.PumpOrFail(() => Shown(CycleBattleRoundUI.PAGE_NAME) is not null && cycle.CurrentRound == round, "round " + round);
+            ((CycleBattleRoundUI)Shown(CycleBattleRoundUI.PAGE_NAME)!).OnClickStartButton();
+            h.PumpOrFail(() => Shown(BattleInfoUI.PAGE_NAME) is not null, "the round's information");
+            var info = (BattleInfoUI)Shown(BattleInfoUI.PAGE_NAME)!;
+            info.OnClickStartButton();
+            h.PumpOrFail(() => Shown(PvpFormationSettingUI.PAGE_NAME) is not null, "the round's start page");
+            FightToResult(h);
+            var win = (BattleResultWinUI)Shown(BattleResultWinUI.PAGE_NAME)!;
+            h.PumpOrFail(() => win.ShowEnded, "the victory show");
+            win.close();
+            h.PumpOrFail(() => Game.App.Level.LevelLoader.Instance.LevelName == Game.World.WorldScenes.WorldScene && !Game.App.Level.LevelLoader.IsLoadingLevel,
+                "the world again (level " + Game.App.Level.LevelLoader.Instance.LevelName + ", loading " + Game.App.Level.LevelLoader.Instance.LoadingLevelName + ", victory page " + win.PageStatus + ", returned " + model.ReturnFromBattle + ", worlds " + string.Join(",", h.WorldLevels) + ")");
+            h.PumpOrFail(() => cycle.CurrentRound == (round == 3 ? 0 : round + 1), "the next round");
+            if (round < 3)
+                h.PumpOrFail(() => cycle.BattleId % 1000 == round + 1, "the next round's enemy");
+        }
+        Assert.Equal(2, cycle.MaxDifficulty);
+
+        // A reset, difficulty 1 again, and its three rounds swept without a fight.
+        MenuManager.Instance.hidePage(CycleBattleRoundUI.PAGE_NAME, null, false);
+        MenuManager.Instance.showPage(CycleBattleUI.PAGE_NAME, null, null, true);
+        h.PumpOrFail(() => Shown(CycleBattleUI.PAGE_NAME) is not null, "the cycle battle page again");
+        var entryPage = (CycleBattleUI)Shown(CycleBattleUI.PAGE_NAME)!;
+        int resets = cycle.ResetTimes;
+        Game.Net.NetHelper.reqRefresshCycle();
+        h.PumpOrFail(() => cycle.ResetTimes == resets - 1 && cycle.CurrentDifficulty == 0, "the reset");
+        entryPage.UpdateUi();
+        entryPage.OnClickDifficultyButton(1);
+        entryPage.OnClickStartButton();
+        h.PumpOrFail(() => Shown(CycleBattleRoundUI.PAGE_NAME) is not null && cycle.CurrentRound == 1, "difficulty 1 again");
+        Assert.Equal(0, CycleBattleRoundUI.IsCanSweep(cycle.CurrentDifficulty, cycle.MaxDifficulty, cycle.CurrentRound, cycle.MaxRound));
+        int coin = model.NormalMoney;
+        ((CycleBattleRoundUI)Shown(CycleBattleRoundUI.PAGE_NAME)!).OnClickSweepButton();
+        if (!h.Pump(() => Shown(CycleBattleSweep.PAGE_NAME) is CycleBattleSweep s && s.Finished, frameSeconds: 0.1f))
+            throw new Xunit.Sdk.XunitException("the sweep did not end: " + (Shown(CycleBattleSweep.PAGE_NAME) is CycleBattleSweep p
+                ? $"swept {p.Swept.Count}, awaiting {p.AwaitingState}, round {cycle.CurrentRound}" : "no sweep page"));
+        var sweep = (CycleBattleSweep)Shown(CycleBattleSweep.PAGE_NAME)!;
+        Assert.Equal([1, 2, 3], sweep.Swept.Select(s => s.Round));
+        Assert.Equal(0, cycle.CurrentRound);
+        h.PumpOrFail(() => model.NormalMoney == coin + 3 * 300, "the swept copper");
+        sweep.Close();
+        h.PumpOrFail(() => Shown(Const.Menu.PAGE_BAG_USE_ITEM) is not null || Shown(CycleBattleSweep.PAGE_NAME) is null, "the sweep closed");
+    }
+}

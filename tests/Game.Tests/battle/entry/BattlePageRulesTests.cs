@@ -1,0 +1,85 @@
+using Game.Arena;
+using Game.Battle.Entry;
+using NetMsg;
+
+namespace Game.Tests.Battle.Entry;
+
+/// <summary>The arithmetic of the battle and challenge pages: the counters, the experience replay's start, the sweep rules and the summed sweep award.</summary>
+public sealed class BattlePageRulesTests
+{
+    [Theory]
+    [InlineData(1000, 3000, 10000, 1f / 30, 1333)]   // a third of a second's worth at 30 frames a second
+    [InlineData(2990, 3000, 10000, 1f / 30, 3000)]   // never past the target
+    [InlineData(100, 101, 4, 0.01f, 101)]            // a step that truncates to 0 still moves one unit
+    [InlineData(500, 400, -500, 0.001f, 499)]        // downwards, one unit at least
+    public void A_counter_steps_towards_its_target_by_its_speed_and_stops_on_it(int current, int target, int speed, float frame, int expected) =>
+        Assert.Equal(expected, PvpFormationSettingUI.StepCounter(current, target, speed, frame));
+
+    [Theory]
+    [InlineData(5, 30, 250, 2, 80, 250)]   // 30 in level 5, all of 4 and 3, 20 of level 2
+    [InlineData(5, 30, 20, 5, 10, 20)]     // no level-up
+    [InlineData(2, 10, 500, 1, 0, 110)]    // the part below level 1 is not replayed
+    [InlineData(3, 40, 0, 3, 40, 0)]       // nothing gained
+    public void The_experience_replay_starts_where_the_gain_began(int level, int exp, int gain, int levelFrom, int expFrom, int increase) =>
+        Assert.Equal((levelFrom, expFrom, increase), BattleResultHeroInfo.FindStart(level, exp, gain, _ => 100));
+
+    [Theory]
+    [InlineData(1, 2, 3, 0, 0)]    // below the highest difficulty everything sweeps
+    [InlineData(2, 2, 4, 6, -2)]   // a record below seven rounds
+    [InlineData(2, 2, 4, 10, 1)]   // up to 10 - 6
+    [InlineData(2, 2, 5, 10, -1)]  // past it: reset first
+    public void The_sweep_state_follows_the_difficulty_and_the_round_record(int current, int max, int round, int record, int expected) =>
+        Assert.Equal(expected, CycleBattleRoundUI.IsCanSweep(current, max, round, record));
+
+    [Theory]
+    [InlineData(1, 2, 10, 0, 10)]
+    [InlineData(2, 2, 10, 12, 6)]
+    public void A_sweep_goes_to_the_difficultys_total_or_the_record_less_six(int current, int max, int total, int record, int limit) =>
+        Assert.Equal(limit, CycleBattleSweep.Limit(current, max, total, record));
+
+    [Fact]
+    public void The_swept_awards_add_up_by_kind_and_id_and_keep_kinds_apart()
+    {
+        Award Round() => new() { Items = { new AwardItem { Type = 9, Num = 100 }, new AwardItem { Type = 1, Id = 131, Num = 1 }, new AwardItem { Type = 0, Id = 131, Num = 1 } } };
+        var sum = CycleBattleSweep.Sum([Round(), Round()]);
+        Assert.Equal([(9u, 0u, 200u), (1u, 131u, 2u), (0u, 131u, 2u)], sum.Items.Select(i => (i.Type, i.Id, i.Num)));
+    }
+
+    [Theory]
+    [InlineData(EnterBattleType.CycleBattle, 1000, 1300)]
+    [InlineData(EnterBattleType.CycleBattle, 999, 1298)]
+    [InlineData(EnterBattleType.Pve, 999, 999)]
+    public void The_information_page_shows_a_cycle_battles_power_a_third_higher(EnterBattleType type, int power, int shown) =>
+        Assert.Equal(shown, BattleInfoUI.ShownPower(type, power));
+
+    [Fact]
+    public void The_battle_data_swaps_the_openers_order_and_names_its_kinds()
+    {
+        var data = new EnterBattleData(7, EnterBattleType.PvpAttack, cannotClose: true, isContinuousBattle: false);
+        Assert.True(data.CannotClose);
+        Assert.False(data.IsContinuousBattle);
+        Assert.Equal([EnterBattleType.PvpAttack, EnterBattleType.PvpDefense], Enum.GetValues<EnterBattleType>().Where(t => new EnterBattleData(0, t, false, false).IsPvpBattle));
+        Assert.Equal([EnterBattleType.BioHero, EnterBattleType.BioCountry], Enum.GetValues<EnterBattleType>().Where(t => new EnterBattleData(0, t, false, false).IsBioBattle));
+    }
+
+    [Fact]
+    public void A_second_start_cannot_take_the_set_up_slot_and_a_failed_start_frees_it()
+    {
+        object first = new(), second = new();
+        try
+        {
+            Assert.True(GamePlay.SetInitFormationCallback(first, _ => { }));
+            Assert.False(GamePlay.SetInitFormationCallback(second, _ => { }));
+            GamePlay.ClearInitFormationCallback(second);
+            Assert.True(GamePlay.HasPendingStart);
+            GamePlay.ClearInitFormationCallback(first);
+            Assert.False(GamePlay.HasPendingStart);
+            Assert.True(GamePlay.SetInitFormationCallback(second, _ => { }));
+        }
+        finally
+        {
+            GamePlay.ClearInitFormationCallback(first);
+            GamePlay.ClearInitFormationCallback(second);
+        }
+    }
+}
