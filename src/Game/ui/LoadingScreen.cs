@@ -145,6 +145,14 @@ public class LoadingScreen : MonoBehaviour, Game.App.Level.ILoadingScreen
         mPrepared = false;
         Progress = 0;
         HintText = "";
+        // A screen that is not shown (hidden, or left behind by a scene that has gone) cannot cover the switch: the
+        // level goes on loading uncovered instead of waiting for ever for a dissolve that never runs.
+        if (!this || !gameObject.activeInHierarchy)
+        {
+            Debug.LogWarning("LoadingScreen is not shown: the level loads uncovered");
+            mPrepared = true;
+            return;
+        }
         StartCoroutine(DissolveRoutine());
     }
 

@@ -72,4 +72,16 @@ public sealed class LoadingWidgetsTests : EngineFixture
         }
         Assert.Equal(["Heroes grow with books.", "Roads link the cities."], seen.Order());
     }
+
+    [Fact]
+    public void A_loading_layer_that_is_not_shown_lets_the_level_load_at_once_instead_of_holding_it()
+    {
+        var root = UIBuild.Root("Overlay", 0);
+        var screen = OverlayPrefabs.BuildLoadingScreen(root, 5);
+        root.gameObject.SetActive(false);
+
+        screen.Play();
+
+        Assert.True(screen.Prepared, "a hidden loading layer kept the level loader waiting for its dissolve");
+    }
 }
