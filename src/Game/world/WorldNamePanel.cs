@@ -66,6 +66,59 @@ public sealed class WorldNamePanel : GoSingleton<WorldNamePanel>
         }
     }
 
+    /// <summary>How far above its troop an invasion plate floats.</summary>
+    public static readonly Vector3 TroopPlateOffset = new(0, 18, 0);
+
+    readonly Dictionary<ulong, GameObject> mBarbariansMonsters = new();
+
+    /// <summary>The invasion-troop plates by invasion point id.</summary>
+    public IReadOnlyDictionary<ulong, GameObject> BarbariansMonsterNames => mBarbariansMonsters;
+
+    /// <summary>With an invasion: makes or fills again the plate of its troop at the point; without one: the plate goes.</summary>
+    public void UpdateBarbariansMonsterName(BarbariansMonsterData? data, ulong pointId)
+    {
+        if (data == null)
+        {
+            if (mBarbariansMonsters.TryGetValue(pointId, out var gone)) RemoveBarbariansMonsterName(pointId, gone);
+            return;
+        }
+        if (WorldMonsterManager.Instance?.GetWorldMonster(WorldMonster.MonsterType.BARBARIANS_MONSTER, pointId) is not { } monster) return;
+        if (!mBarbariansMonsters.TryGetValue(pointId, out var plate) || !plate)
+        {
+            plate = UIBuild.Panel(gameObject, "Troop" + pointId, PlateDepth);
+            var back = UIBuild.Sprite(plate, "Back", UIResources.Atlas("ui_common"), "nameplate", 230, 36, 0, 0, 0, UISpriteType.Sliced);
+            back.color = TroopPlateColour;
+            UIBuild.Label(plate, "Name", "", 20, 0, 0, 214, 30, 1, UIPalette.GoldPale, UIResources.bold)
+                .WithEffect(UILabelEffect.Outline, UIPalette.Ink).overflowMethod = UILabelOverflow.ShrinkContent;
+            var anchor = plate.AddComponent<UIWorldAnchor>();
+            anchor.customProjector = ThroughWorldCamera;
+            anchor.worldOffset = TroopPlateOffset;
+            anchor.referenceDistance = 650;
+            anchor.minScale = 0.5f;
+            anchor.maxScale = 1f;
+            anchor.baseDepth = PlateDepth;
+            mBarbariansMonsters[pointId] = plate;
+        }
+        plate.GetComponent<UIWorldAnchor>()!.target = monster.CachedTransform;
+        plate.transform.Find("Name")!.GetComponent<UILabel>()!.text =
+            GetBarbariansMonsterName((int)data.LegionInfo.TriggerId, (int)data.LegionInfo.TriggerState);
+        plate.SetActive(true);
+    }
+
+    public void RemoveBarbariansMonsterName(ulong pointId, GameObject plate)
+    {
+        mBarbariansMonsters.Remove(pointId);
+        if (plate) Engine.Object.Destroy(plate);
+    }
+
+    /// <summary>An invasion troop's name as its plate shows it: the troop's name followed by "Lv." and its level.</summary>
+    public static string GetBarbariansMonsterName(int triggerId, int state) =>
+        WorldMonsterManager.TroopOf(triggerId, state) is { } troop
+            ? LocalizationManager.Instance.text(troop.TroopName) + "Lv." + troop.TroopLevel.ToString(System.Globalization.CultureInfo.InvariantCulture)
+            : "";
+
+    static readonly Color TroopPlateColour = new(0.55f, 0.16f, 0.12f);
+
     /// <summary>Projects a world point through the world camera (the UI's screen y runs down); null when behind it or without one.</summary>
     public static (Vector2 screen, float distance)? ThroughWorldCamera(Vector3 world) =>
         UIWorldAnchor.Through(WorldCameraController.Instance?.WorldCamera, world);
