@@ -124,10 +124,22 @@ public sealed class WorldManager : GoSingleton<WorldManager>
         mWorldData.RoadGraphLoaded = WorldPathManager.Instance != null;
         mOnlineTeams ??= gameObject.GetComponent<WorldOnlineTeams>() ?? gameObject.AddComponent<WorldOnlineTeams>();
         mOnlineTeams.Follow(mWorldData);
+        if (mOnlinePlayers == null)
+        {
+            mOnlinePlayers = gameObject.AddComponent<WorldOnlinePlayers>();
+            mOnlinePlayers.ResetOnlinePool();
+            gameObject.AddComponent<WorldCarts>().Begin(mOnlinePlayers);
+        }
+        mOnlinePlayers.Follow(PlayerData.Instance);
+        mOnlinePlayers.GenerateDummyPlayers();
         RefreshAllCities();
     }
 
     WorldOnlineTeams? mOnlineTeams;
+    WorldOnlinePlayers? mOnlinePlayers;
+
+    /// <summary>Other players' avatars walking between cities.</summary>
+    public WorldOnlinePlayers? OnlinePlayers => mOnlinePlayers;
 
     /// <summary>Other players' marching teams shown on the map.</summary>
     public WorldOnlineTeams? OnlineTeams => mOnlineTeams;
@@ -139,6 +151,7 @@ public sealed class WorldManager : GoSingleton<WorldManager>
         mWorldData.OnAllCityForceChanged -= RefreshAllCities;
         mWorldData.RoadGraphLoaded = false;
         mOnlineTeams?.Follow(null);
+        mOnlinePlayers?.Follow(null);
         mWorldData.ResetWorldTeamPool();
         mWorldData = null;
     }

@@ -117,6 +117,55 @@ public sealed class WorldNamePanel : GoSingleton<WorldNamePanel>
             ? LocalizationManager.Instance.text(troop.TroopName) + "Lv." + troop.TroopLevel.ToString(System.Globalization.CultureInfo.InvariantCulture)
             : "";
 
+    /// <summary>How far above another player's avatar its plate floats.</summary>
+    public static readonly Vector3 PlayerPlateOffset = new(0, 14, 0);
+
+    readonly Dictionary<Transform, GameObject> mPlayerNames = new();
+
+    /// <summary>The plates of other players' avatars by the avatar's object.</summary>
+    public IReadOnlyDictionary<Transform, GameObject> PlayerNames => mPlayerNames;
+
+    /// <summary>A plate over another player's avatar: the name, and the force's short name in its colour.</summary>
+    public void InitPlayerName(Transform avatar, string name, int force)
+    {
+        if (!mPlayerNames.TryGetValue(avatar, out var plate) || !plate)
+        {
+            plate = UIBuild.Panel(gameObject, "Player" + mPlayerNames.Count, PlateDepth);
+            var back = UIBuild.Sprite(plate, "Back", UIResources.Atlas("ui_common"), "nameplate", 200, 34, 0, 0, 0, UISpriteType.Sliced);
+            back.color = back.color with { a = 0.85f };
+            UIBuild.Label(plate, "ForceName", "", 18, -70, 0, 56, 28, 1, UIPalette.GoldPale, UIResources.bold)
+                .WithEffect(UILabelEffect.Outline, UIPalette.Ink).overflowMethod = UILabelOverflow.ShrinkContent;
+            UIBuild.Label(plate, "Name", "", 18, 26, 0, 130, 28, 1, UIPalette.GoldPale)
+                .WithEffect(UILabelEffect.Outline, UIPalette.Ink).overflowMethod = UILabelOverflow.ShrinkContent;
+            var anchor = plate.AddComponent<UIWorldAnchor>();
+            anchor.customProjector = ThroughWorldCamera;
+            anchor.worldOffset = PlayerPlateOffset;
+            anchor.referenceDistance = 650;
+            anchor.minScale = 0.5f;
+            anchor.maxScale = 1f;
+            anchor.baseDepth = PlateDepth;
+            mPlayerNames[avatar] = plate;
+        }
+        plate.GetComponent<UIWorldAnchor>()!.target = avatar;
+        plate.transform.Find("Name")!.GetComponent<UILabel>()!.text = name;
+        var forceLabel = plate.transform.Find("ForceName")!.GetComponent<UILabel>()!;
+        var row = ForceForceTableCustom.findById(ForceForceTable.Instance, force);
+        if (row != null) forceLabel.text = LocalizationManager.Instance.text(row.ShortName);
+        forceLabel.color = WorldMeshes.ForceColour(force);
+        plate.SetActive(true);
+    }
+
+    public void RemovePlayerName(Transform avatar)
+    {
+        if (!mPlayerNames.Remove(avatar, out var plate)) return;
+        if (plate) Engine.Object.Destroy(plate);
+    }
+
+    public void SetPlayerNameVisible(Transform avatar, bool visible)
+    {
+        if (mPlayerNames.TryGetValue(avatar, out var plate) && plate && plate.activeSelf != visible) plate.SetActive(visible);
+    }
+
     static readonly Color TroopPlateColour = new(0.55f, 0.16f, 0.12f);
 
     /// <summary>Projects a world point through the world camera (the UI's screen y runs down); null when behind it or without one.</summary>
