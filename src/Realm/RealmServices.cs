@@ -37,7 +37,8 @@ internal sealed class RealmServices(
     public Game.World.WorldInvasions Invasions { get; } = new(database, new Game.World.WorldMap(options.DesignDataFolder), options.DesignDataFolder, options.Clock);
 
     /// <summary>Starts and ends the wars and invasions on the realm clock and tells the entered roles.</summary>
-    public Game.World.WorldClock WorldClock => _worldClock ??= new Game.World.WorldClock(World, Invasions, Online, options.Clock, options.WorldWarInterval, options.RunWorldClock);
+    public Game.World.WorldClock WorldClock => _worldClock ??= new Game.World.WorldClock(World, Invasions, Online, options.Clock, options.WorldWarInterval, options.RunWorldClock,
+        loggers.CreateLogger<Game.World.WorldClock>());
 
     private Game.World.WorldClock? _worldClock;
 

@@ -119,6 +119,19 @@ public sealed class WorldStateTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task A_stopped_realm_s_world_clock_ticks_no_more_though_its_database_is_gone()
+    {
+        var clock = _host.Services.WorldClock;
+        await _host.StopAsync();
+        Directory.Delete(_folder.Path, recursive: true);
+        _clock.Now += TimeSpan.FromSeconds(3600);
+        clock.Tick();
+        Assert.False(Directory.Exists(_folder.Path));
+        Directory.CreateDirectory(_folder.Path);
+        _host = await StartAsync();
+    }
+
+    [Fact]
     public void While_no_war_is_open_a_computer_run_force_declares_one_on_a_neighbouring_city_of_another_force()
     {
         var world = _host.Services.World;

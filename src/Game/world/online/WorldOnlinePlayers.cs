@@ -47,14 +47,14 @@ public sealed class WorldOnlinePlayers : MonoBehaviour
         return (rows.FirstOrDefault(r => r.QualityLevel == quality) ?? rows.FirstOrDefault())?.PlayerNum ?? 0;
     }
 
-    /// <summary>Makes the pool of idle avatars for this world load.</summary>
-    public void ResetOnlinePool()
+    /// <summary>Makes the pool of idle avatars for this world load: as many as the quality setting says, or <paramref name="count"/>.</summary>
+    public void ResetOnlinePool(int? count = null)
     {
         foreach (var avatar in mPool.Concat(mPlayers.Values))
             if (avatar.Figure) Destroy(avatar.Figure);
         mPool.Clear();
         mPlayers.Clear();
-        for (int i = PoolSize(); i > 0; i--)
+        for (int i = count ?? PoolSize(); i > 0; i--)
         {
             var figure = BuildFigure("OnlinePlayer" + i);
             figure.SetActive(false);
