@@ -10,6 +10,10 @@ public sealed class WorldRoadWalk
     readonly List<int> mWaypoints;
     int mSegment;
     float mTravel;
+    // The road of the current segment, looked up once per segment.
+    int mRoadSegment = -1;
+    WorldPathPathData? mRow;
+    WorldPath? mPath;
 
     /// <param name="waypoints">The waypoints in walking order; two or more make a walk.</param>
     /// <param name="travel">How far along the first road the walk starts.</param>
@@ -32,8 +36,14 @@ public sealed class WorldRoadWalk
         {
             var a = mWaypoints[mSegment];
             var b = mWaypoints[mSegment + 1];
-            var row = WorldPathPathTableCustom.findByWaypoint(WorldPathPathTable.Instance, a, b);
-            var path = row != null ? WorldPathManager.Instance?.GetPath(row.ID) : null;
+            if (mRoadSegment != mSegment)
+            {
+                mRoadSegment = mSegment;
+                mRow = WorldPathPathTableCustom.findByWaypoint(WorldPathPathTable.Instance, a, b);
+                mPath = mRow != null ? WorldPathManager.Instance?.GetPath(mRow.ID) : null;
+            }
+            var row = mRow;
+            var path = mPath;
             if (row == null || path == null || row.Length <= 0) return false;
             if (mTravel < row.Length)
             {
