@@ -166,6 +166,63 @@ public sealed class WorldNamePanel : GoSingleton<WorldNamePanel>
         if (mPlayerNames.TryGetValue(avatar, out var plate) && plate && plate.activeSelf != visible) plate.SetActive(visible);
     }
 
+    /// <summary>How far above the meeting point of a war's troops its plate floats.</summary>
+    public static readonly Vector3 WarPlateOffset = new(5, 40, 0);
+
+    readonly Dictionary<ulong, GameObject> mWarNames = new();
+
+    /// <summary>The war plates by war id.</summary>
+    public IReadOnlyDictionary<ulong, GameObject> WarNames => mWarNames;
+
+    /// <summary>The plate of a war: each side's leader, force and city, the attacker on the left.</summary>
+    public void InitWorldWarName(WorldWar war)
+    {
+        var data = war.Data;
+        if (mWarNames.TryGetValue(war.Id, out var old) && old) Engine.Object.Destroy(old);
+        var plate = UIBuild.Panel(gameObject, "War" + war.Id, PlateDepth);
+        var back = UIBuild.Sprite(plate, "Back", UIResources.Atlas("ui_common"), "nameplate", 420, 64, 0, 0, 0, UISpriteType.Sliced);
+        back.color = back.color with { a = 0.92f };
+        UIBuild.Label(plate, "Versus", "VS", 22, 0, 0, 40, 30, 2, UIPalette.Gold, UIResources.bold).WithEffect(UILabelEffect.Outline, UIPalette.Ink);
+        SetWarSide(UIBuild.Child(plate, "AttackForce", -105, 0), data.Force1, data.City1);
+        SetWarSide(UIBuild.Child(plate, "DefendForce", 105, 0), data.Force2, data.City2);
+        var anchor = plate.AddComponent<UIWorldAnchor>();
+        anchor.customProjector = ThroughWorldCamera;
+        anchor.target = war.Root?.transform;
+        anchor.worldOffset = WarPlateOffset;
+        anchor.referenceDistance = 650;
+        anchor.minScale = 0.5f;
+        anchor.maxScale = 1f;
+        anchor.baseDepth = PlateDepth;
+        plate.SetActive(true);
+        mWarNames[war.Id] = plate;
+    }
+
+    static void SetWarSide(GameObject side, int force, int city)
+    {
+        var row = ForceForceTableCustom.findById(ForceForceTable.Instance, force);
+        var icon = UIBuild.Child(side, "LeaderIcon", -70, 0).AddComponent<UITexture>();
+        icon.texture = Texture2D.whiteTexture;
+        icon.color = WorldMeshes.ForceColour(force);
+        icon.SetDimensions(48, 48);
+        icon.depth = 2;
+        if (row != null) Util.SetCharacterIcon(icon, HeroPaintOfClass(row.Leader));
+        var name = UIBuild.Label(side, "LeaderName", row != null ? LocalizationManager.Instance.text(row.ShortName) : "", 18, 20, 12, 120, 24, 2,
+            WorldMeshes.ForceColour(force), UIResources.bold).WithEffect(UILabelEffect.Outline, UIPalette.Ink);
+        name.overflowMethod = UILabelOverflow.ShrinkContent;
+        var cityRow = WorldCityCityTableCustom.findById(WorldCityCityTable.Instance, city);
+        var cityName = UIBuild.Label(side, "CityName", cityRow != null ? LocalizationManager.Instance.text(cityRow.LocName) : "", 18, 20, -12, 120, 24, 2,
+            UIPalette.GoldPale).WithEffect(UILabelEffect.Outline, UIPalette.Ink);
+        cityName.overflowMethod = UILabelOverflow.ShrinkContent;
+    }
+
+    // The portrait of a force's leader: the paint of the leader's hero class.
+    static int HeroPaintOfClass(int heroClass) => HeroHeroClassTableCustom.findById(HeroHeroClassTable.Instance, heroClass)?.PaintID ?? 0;
+
+    public void RemoveWorldWarName(ulong id)
+    {
+        if (mWarNames.Remove(id, out var plate) && plate) Engine.Object.Destroy(plate);
+    }
+
     static readonly Color TroopPlateColour = new(0.55f, 0.16f, 0.12f);
 
     /// <summary>Projects a world point through the world camera (the UI's screen y runs down); null when behind it or without one.</summary>

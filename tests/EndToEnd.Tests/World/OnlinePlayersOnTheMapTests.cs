@@ -24,7 +24,7 @@ public sealed class OnlinePlayersOnTheMapTests
         var pool = WorldOnlinePlayers.PoolSize();
         Assert.True(pool > 0, "the quality setting shows no other players");
         // The realm's computer-run players fill the pool as soon as the map is up.
-        h.PumpOrFail(() => players.Shown.Count() == Math.Min(pool, 9), "other players' avatars");
+        h.PumpOrFail(() => players.Shown.Count() == Math.Min(pool, 9), "other players' avatars", frameSeconds: 0.1f);
         var plates = WorldNamePanel.Instance!;
         foreach (var (user, figure) in players.Shown)
         {
@@ -38,7 +38,8 @@ public sealed class OnlinePlayersOnTheMapTests
         // They walk: a few seconds later each stands elsewhere, or has arrived and made room for the next.
         var before = players.Shown.ToDictionary(s => s.User.UserId, s => s.Figure.position);
         var carts = manager.GetComponent<WorldCarts>()!;
-        h.PumpOrFail(() => carts.CartsOnTheRoad > 0 && carts.BarrowOnTheRoad, "a cart and the barrow on the road");
+        h.PumpOrFail(() => carts.CartsOnTheRoad > 0 && carts.BarrowOnTheRoad, "a cart and the barrow on the road", frameSeconds: 0.1f);
+        h.Host.StepFrames(10, 0.1f);
         Assert.Contains(players.Shown, s => !before.TryGetValue(s.User.UserId, out var at) || at != s.Figure.position);
         Assert.InRange(carts.CartsOnTheRoad, 1, WorldCarts.CartCount);
     }
