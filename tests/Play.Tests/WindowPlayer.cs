@@ -45,11 +45,15 @@ internal sealed class WindowPlayer(WindowHost host, string title, string shots)
         {
             Xdotool.Run("mousemove", "--window", Window, x, y);
             Thread.Sleep(120);
-            // Held over a few frames, as a hand does; a press and release inside one frame would not be seen.
+            // Held over a few frames, as a hand does; a press and release inside one frame would not be seen, and on a
+            // loaded machine one frame may take longer than the hold, so the hold lasts at least two frames.
+            WaitFrames(1);
             Xdotool.Run("mousedown", "1");
             Thread.Sleep(150);
+            WaitFrames(2);
             Xdotool.Run("mouseup", "1");
             Thread.Sleep(150);
+            WaitFrames(2);
         });
     }
 
@@ -73,11 +77,25 @@ internal sealed class WindowPlayer(WindowHost host, string title, string shots)
         return path;
     }
 
+    int _frames;
+
+    // Waits on the script's thread until the window has run this many more frames (at most 5 s).
+    void WaitFrames(int count)
+    {
+        var until = Volatile.Read(ref _frames) + count;
+        var clock = Stopwatch.StartNew();
+        while (Volatile.Read(ref _frames) < until && clock.Elapsed < TimeSpan.FromSeconds(5)) Thread.Sleep(5);
+    }
+
     void Drive(Action script)
     {
         var task = Task.Run(script);
         var clock = Stopwatch.StartNew();
-        while (!task.IsCompleted && clock.Elapsed < TimeSpan.FromSeconds(20)) Assert.True(host.RunFrame(), "the window closed while being played");
+        while (!task.IsCompleted && clock.Elapsed < TimeSpan.FromSeconds(20))
+        {
+            Assert.True(host.RunFrame(), "the window closed while being played");
+            Interlocked.Increment(ref _frames);
+        }
         task.GetAwaiter().GetResult();
         host.Run(3);
     }

@@ -72,6 +72,23 @@ public sealed class MainUINavigationTests : IDisposable
     }
 
     [Fact]
+    public void The_world_button_leads_back_from_the_camp_to_the_world_map()
+    {
+        var camp = f.Page(Const.Menu.PAGE_CAMP, holdShow: false);
+        f.Enter(level: 30);
+        var page = f.Show();
+        MainUIFixture.Click(page.NewCampBtn);
+        f.Host.StepFrames(5);
+        Assert.True(camp.IsShowed);
+        Assert.Equal(MainUICityType.CITY_CAMP, page.CityType);
+
+        MainUIFixture.Click(page.NewWorldBtn);
+        f.Host.StepFrames(5);
+        Assert.False(camp.IsShowed);
+        Assert.Equal(MainUICityType.CITY_WORLD, page.CityType);
+    }
+
+    [Fact]
     public void A_button_whose_page_the_build_lacks_shows_the_not_open_notice()
     {
         var notice = f.Page(Const.Menu.PAGE_CHAT_INDICATOR, holdShow: false);
