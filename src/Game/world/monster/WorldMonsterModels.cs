@@ -47,21 +47,19 @@ public static class WorldMonsterModels
         var collider = click.AddComponent<BoxCollider>();
         collider.center = new Vector3(0, 5 * look.Scale, 0);
         collider.size = new Vector3(9 * look.Scale, 10 * look.Scale, 9 * look.Scale);
-        var model = new GameObject("Model");
-        model.transform.SetParent(go.transform, false);
-        model.transform.localScale = new Vector3(look.Scale);
-        var t = model.transform;
-        // Three warriors in a knot, the middle one with the mark of the troop.
+        // Three warriors in a knot, the middle one taller, with the mark of the troop; one mesh per look.
+        var boxes = new List<(Vector3, Vector3, Color)>();
         foreach (var (x, z, h) in new[] { (-2.4f, 0.8f, 4.6f), (2.4f, 0.8f, 4.6f), (0f, -1.2f, 5.4f) })
         {
-            WorldMeshes.Box(t, "Body", new Vector3(x, h / 2, z), new Vector3(2.2f, h, 2.2f), look.Body);
-            WorldMeshes.Box(t, "Head", new Vector3(x, h + 0.7f, z), new Vector3(1.4f, 1.4f, 1.4f), look.Mark);
+            boxes.Add((new Vector3(x, h / 2, z) * look.Scale, new Vector3(2.2f, h, 2.2f) * look.Scale, look.Body));
+            boxes.Add((new Vector3(x, h + 0.7f, z) * look.Scale, new Vector3(1.4f) * look.Scale, look.Mark));
         }
         if (look.Banner)
         {
-            WorldMeshes.Box(t, "Pole", new Vector3(0, 6, -1.2f), new Vector3(0.4f, 12, 0.4f), WorldMeshes.PoleColour);
-            WorldMeshes.Box(t, "Banner", new Vector3(1.4f, 10.5f, -1.2f), new Vector3(2.6f, 2.2f, 0.2f), look.Mark);
+            boxes.Add((new Vector3(0, 6, -1.2f) * look.Scale, new Vector3(0.4f, 12, 0.4f) * look.Scale, WorldMeshes.PoleColour));
+            boxes.Add((new Vector3(1.4f, 10.5f, -1.2f) * look.Scale, new Vector3(2.6f, 2.2f, 0.2f) * look.Scale, look.Mark));
         }
+        WorldMeshes.Figure(go.transform, "Model", "monster " + resourcePath, [.. boxes]);
         return go.AddComponent<WorldMonster>();
     }
 }

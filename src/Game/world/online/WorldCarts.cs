@@ -49,8 +49,9 @@ public sealed class WorldCarts : MonoBehaviour
     {
         var go = new GameObject(name);
         go.transform.SetParent(transform, false);
-        WorldMeshes.Box(go.transform, "Bed", new Vector3(0, 1.6f, 0), new Vector3(2.4f, 1.2f, 3.6f), colour);
-        WorldMeshes.Box(go.transform, "Load", new Vector3(0, 2.6f, 0), new Vector3(2f, 1f, 2.6f), WorldMeshes.RoadColour);
+        WorldMeshes.Figure(go.transform, "Model", "cart" + colour,
+            (new Vector3(0, 1.6f, 0), new Vector3(2.4f, 1.2f, 3.6f), colour),
+            (new Vector3(0, 2.6f, 0), new Vector3(2f, 1f, 2.6f), WorldMeshes.RoadColour));
         return go;
     }
 

@@ -73,12 +73,15 @@ public sealed class WorldOnlinePlayers : MonoBehaviour
     {
         var go = new GameObject(name);
         go.transform.SetParent(transform, false);
-        var model = new GameObject("Model");
-        model.transform.SetParent(go.transform, false);
-        WorldMeshes.Box(model.transform, "Horse", new Vector3(0, 2.2f, 0), new Vector3(2.2f, 2.4f, 5.2f), WorldMeshes.PoleColour);
-        WorldMeshes.Box(model.transform, "Rider", new Vector3(0, 5, 0), new Vector3(1.8f, 3.2f, 1.8f), WorldMeshes.StoneColour);
+        RiderModel(go.transform, 0);
         return go;
     }
+
+    // A horse and its rider in the force's colour, one mesh per force.
+    static GameObject RiderModel(Transform parent, int force) =>
+        WorldMeshes.Figure(parent, "Model", "rider" + force,
+            (new Vector3(0, 2.2f, 0), new Vector3(2.2f, 2.4f, 5.2f), WorldMeshes.PoleColour),
+            (new Vector3(0, 5, 0), new Vector3(1.8f, 3.2f, 1.8f), WorldMeshes.ForceColour(force)));
 
     /// <summary>Sends idle avatars out for the queued users, newest first; a user already shown is dropped.</summary>
     public void GenerateDummyPlayers()
@@ -101,8 +104,10 @@ public sealed class WorldOnlinePlayers : MonoBehaviour
 
     static void Paint(GameObject figure, int force)
     {
-        if (figure.transform.Find("Model/Rider")?.GetComponent<MeshRenderer>() is { } rider)
-            rider.sharedMaterial = WorldMeshes.Lit(WorldMeshes.ForceColour(force));
+        if (figure.transform.Find("Model")?.GetComponent<MeshFilter>() is not { } model) return;
+        var painted = RiderModel(figure.transform, force);
+        model.sharedMesh = painted.GetComponent<MeshFilter>()!.sharedMesh;
+        Engine.Object.DestroyImmediate(painted);
     }
 
     /// <summary>

@@ -56,10 +56,11 @@ public sealed class WorldWar
         go.transform.position = at;
         go.transform.rotation = Quaternion.CreateFromYawPitchRoll(MathF.Atan2(facing.X, facing.Z), 0, 0);
         var colour = WorldMeshes.ForceColour(force);
-        foreach (var x in new[] { -1.6f, 1.6f })
-            WorldMeshes.Box(go.transform, "Soldier", new Vector3(x, 2.4f, 0), new Vector3(1.6f, 4.8f, 1.6f), colour);
-        WorldMeshes.Box(go.transform, "Pole", new Vector3(0, 5, -0.8f), new Vector3(0.3f, 10, 0.3f), WorldMeshes.PoleColour);
-        WorldMeshes.Box(go.transform, "Banner", new Vector3(1.2f, 8.6f, -0.8f), new Vector3(2.2f, 1.8f, 0.2f), colour);
+        WorldMeshes.Figure(go.transform, "Model", "war troop" + force,
+            (new Vector3(-1.6f, 2.4f, 0), new Vector3(1.6f, 4.8f, 1.6f), colour),
+            (new Vector3(1.6f, 2.4f, 0), new Vector3(1.6f, 4.8f, 1.6f), colour),
+            (new Vector3(0, 5, -0.8f), new Vector3(0.3f, 10, 0.3f), WorldMeshes.PoleColour),
+            (new Vector3(1.2f, 8.6f, -0.8f), new Vector3(2.2f, 1.8f, 0.2f), colour));
     }
 
     /// <summary>Removes the plate and both troops.</summary>
