@@ -27,7 +27,12 @@ internal static class GameServerHandlers
         PlayerHandlers.AddTo(table, players, teamTables);
         Settings.PushSettingsHandlers.AddTo(table, players);
         table.Add(new Exchange.ExchangeTimesHandler(players));
-        Arena.ArenaHandlers.AddTo(table, players);
+        var enemyTeams = new Battles.EnemyTeams(services.Options.DesignDataFolder);
+        var battleAwards = new Battles.BattleAwards(services.Options.DesignDataFolder);
+        var arena = new Arena.ArenaRules(enemyTeams, battleAwards, services.Options.DesignDataFolder);
+        var cycle = new Cycle.CycleBattleRules(services.Options.DesignDataFolder, enemyTeams, battleAwards);
+        Arena.ArenaHandlers.AddTo(table, players, arena);
+        Cycle.CycleBattleHandlers.AddTo(table, players, cycle);
         table.Add(new Guild.SelfGuildInfoHandler(services));
         Heroes.HeroGrowthHandlers.AddTo(table, services, players);
         var camp = Camp.CampHandlers.AddTo(table, services, players);
@@ -37,7 +42,8 @@ internal static class GameServerHandlers
         WorldHandlers.AddTo(table, services.World, services.Invasions, services.WorldClock, services.Online, services.RoleStates.LoadProfile);
         Goals.GoalHandlers.AddTo(table, goals, players);
         Team.TeamHandlers.AddTo(table, teamTables, players);
-        Battles.BattleHandlers.AddTo(table, new Battles.BattleRules(services.Options.DesignDataFolder, players));
+        Battles.BattleHandlers.AddTo(table, new Battles.BattleRules(services.Options.DesignDataFolder, players,
+            [new Battles.FieldBattleSource(enemyTeams, battleAwards), cycle, arena]));
         return Payment.PaymentHandlers.AddTo(WorldStartHandlers.AddTo(table), services);
     }
 }

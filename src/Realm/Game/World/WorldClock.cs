@@ -1,5 +1,5 @@
-using Matchingproto;
 using Microsoft.Extensions.Logging;
+using Matchingproto;
 using NetMsg;
 using Realm.Net;
 using Type = NetMsg.MessageType.Types.Type;
@@ -20,17 +20,14 @@ internal sealed class WorldClock : IDisposable
     readonly ConnectedRoles _online;
     readonly TimeProvider _clock;
     readonly int _warInterval;
-    readonly ITimer? _timer;
+    readonly RealmTicker? _timer;
     readonly object _gate = new();
-    readonly ILogger? _log;
-    bool _stopped;
     long _lastDeclared;
     int _nextForce;
 
     /// <param name="warInterval">Seconds without a war before a computer-run force declares one; 0 declares none.</param>
     public WorldClock(WorldState world, WorldInvasions invasions, ConnectedRoles online, TimeProvider clock, int warInterval, bool runTimer, ILogger? log = null)
     {
-        _log = log;
         _world = world;
         _invasions = invasions;
         _online = online;
@@ -38,7 +35,7 @@ internal sealed class WorldClock : IDisposable
         _warInterval = warInterval;
         _lastDeclared = Now;
         if (runTimer)
-            _timer = clock.CreateTimer(_ => TickOnTimer(), null, TimeSpan.FromSeconds(1), TimeSpan.FromSeconds(1));
+            _timer = new RealmTicker(clock, Tick, log);
     }
 
     long Now => _clock.GetUtcNow().ToUnixTimeSeconds();
@@ -48,7 +45,6 @@ internal sealed class WorldClock : IDisposable
     {
         lock (_gate)
         {
-            if (_stopped) return;
             foreach (var war in _world.StartDue())
                 _online.PushAll(Protocol.MessageTypes.MessageTypeTable.WorldWarStartNumber, new WorldWarStartToOnline
                 {
@@ -86,24 +82,5 @@ internal sealed class WorldClock : IDisposable
         }
     }
 
-    // A tick on the timer's thread must never end the realm's process: what goes wrong is logged and the next tick tries again.
-    void TickOnTimer()
-    {
-        try
-        {
-            Tick();
-        }
-        catch (Exception e)
-        {
-            _log?.LogError(e, "the world clock's tick failed");
-        }
-    }
-
-    /// <summary>Stops the clock: waits for a tick under way, and no tick runs afterwards, so the database may close.</summary>
-    public void Dispose()
-    {
-        lock (_gate)
-            _stopped = true;
-        _timer?.Dispose();
-    }
+    public void Dispose() => _timer?.Dispose();
 }

@@ -8,8 +8,6 @@ namespace Realm.Game.World;
 internal static class WorldStartHandlers
 {
     public static HandlerTable AddTo(HandlerTable table) => table
-        .Add(new EmptyAnswerHandler(Type.ReqCycleBattle))
-        .Add(new EmptyAnswerHandler(Type.ReqCycleBattleInfo))
         .Add(new EmptyAnswerHandler(Type.CsgetResourcesSoldier))
         .Add(new EmptyAnswerHandler(Type.CsgetHeroChallenge))
         .Add(new EmptyAnswerHandler(Type.ReqMailInfo))
