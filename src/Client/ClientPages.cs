@@ -22,6 +22,7 @@ internal static class ClientPages
         Game.Hero.Roster.RosterPages.Register(bundles);
         Game.Hud.MiniMapUIPrefab.Register(bundles);
         Game.Hud.InfoPagePrefabs.Register(bundles);
+        Game.World.WorldPages.Register(bundles);
         Game.Tutorial.TutorialPages.Register(bundles);
         Game.Camp.CampPages.Register(bundles);
         Game.Team.TeamPages.Register(bundles);

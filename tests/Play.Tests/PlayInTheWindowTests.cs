@@ -106,6 +106,28 @@ public sealed class PlayInTheWindowTests : IDisposable
             host.Run(5);
             AssertMiniMapPicture(player.Shot("mini-map"));
 
+            // The realm's invasion stands on the roads into its city, each troop under its plate; others ride between cities.
+            var troops = Game.World.WorldMonsterManager.Instance!;
+            player.WaitFor(() => troops.Monsters.Count > 0, "the invasion's troops");
+            var troop = troops.Monsters[0];
+            var arrived = false;
+            Game.World.WorldCameraController.Instance!.MoveToPosition(troop.CachedTransform.position, () => arrived = true);
+            player.WaitFor(() => arrived, "the camera over the invasion");
+            host.Run(20);
+            player.Shot("invasion");
+            var troopPlate = Game.World.WorldNamePanel.Instance!.BarbariansMonsterNames[troop.DataUID];
+            Assert.True(troopPlate.activeInHierarchy, "the troop's plate is hidden");
+            Assert.EndsWith("Lv.10", troopPlate.transform.Find("Name")!.GetComponent<UILabel>()!.text);
+            Assert.NotEmpty(Game.World.WorldManager.Instance!.OnlinePlayers!.Shown);
+            // The monster page of a map enemy: its title, the march there and the close.
+            MenuManager.Instance.showPage(Const.Menu.PAGE_MONSTER, troop, null, true);
+            player.WaitFor(() => Shown(Const.Menu.PAGE_MONSTER), "the monster page");
+            host.Run(20);
+            player.Shot("monster");
+            var monsterPage = (Game.World.MonsterUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_MONSTER)!;
+            player.Click(monsterPage.CloseButton!, "the monster page's close button");
+            player.WaitFor(() => !Shown(Const.Menu.PAGE_MONSTER), "the monster page to close");
+
             // The player panel's button opens the information page with the new role's own data.
             var model = PlayerData.Instance!;
             var main = (MainUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_MAIN)!;

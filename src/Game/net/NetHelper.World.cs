@@ -47,6 +47,10 @@ public static partial class NetHelper
 
     public static void reqGetAllLegionInvasion() => post(T.CsgetAllLegionInvasion, null);
 
+    /// <summary>Asks for the legions standing at one invasion point.</summary>
+    public static void reqGetLegionInvasion(ulong pointId, Action<NetRpc>? callback) =>
+        rpc(T.CsgetLegionInvasion, new Shareproto.CSGetLegionInvasion { PointId = pointId }, callback);
+
     public static void reqCampState() => post(T.ReqCampState, new ReqCampState { Types_ = { AllCampBuildings } });
 
     public static void reqCampBarrackSoldiers(int number) => post(T.ReqCampBarrackSoldiers, new ReqCampBarrackSoldiers { SoldiersNumber = (uint)number });

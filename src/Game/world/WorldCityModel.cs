@@ -29,16 +29,21 @@ public static class WorldCityModel
         // The ground slab and the roof carry the force colour, so the owner reads from every camera level.
         WorldMeshes.Box(t, "Ground", new Vector3(0, 0.6f, 0), new Vector3(24, 1.2f, 24), SlabColour(colour));
         const float half = 9f;
-        WorldMeshes.Box(t, "WallN", new Vector3(0, 2.5f, half), new Vector3(19.5f, 5, 1.5f), WorldMeshes.StoneColour);
-        WorldMeshes.Box(t, "WallS", new Vector3(0, 2.5f, -half), new Vector3(19.5f, 5, 1.5f), WorldMeshes.StoneColour);
-        WorldMeshes.Box(t, "WallE", new Vector3(half, 2.5f, 0), new Vector3(1.5f, 5, 19.5f), WorldMeshes.StoneColour);
-        WorldMeshes.Box(t, "WallW", new Vector3(-half, 2.5f, 0), new Vector3(1.5f, 5, 19.5f), WorldMeshes.StoneColour);
+        // The stone of the walls, towers and keep is one mesh for all cities; only the force-coloured parts are boxes of their own.
+        var stone = new List<(Vector3, Vector3, Color)>
+        {
+            (new Vector3(0, 2.5f, half), new Vector3(19.5f, 5, 1.5f), WorldMeshes.StoneColour),
+            (new Vector3(0, 2.5f, -half), new Vector3(19.5f, 5, 1.5f), WorldMeshes.StoneColour),
+            (new Vector3(half, 2.5f, 0), new Vector3(1.5f, 5, 19.5f), WorldMeshes.StoneColour),
+            (new Vector3(-half, 2.5f, 0), new Vector3(1.5f, 5, 19.5f), WorldMeshes.StoneColour),
+        };
         foreach (var (x, z) in new[] { (-half, -half), (half, -half), (-half, half), (half, half) })
-            WorldMeshes.Box(t, "Tower", new Vector3(x, 3.5f, z), new Vector3(3, 7, 3), WorldMeshes.StoneColour);
-        WorldMeshes.Box(t, "Keep", new Vector3(0, 4.5f, 0), new Vector3(8, 9, 8), WorldMeshes.StoneColour);
+            stone.Add((new Vector3(x, 3.5f, z), new Vector3(3, 7, 3), WorldMeshes.StoneColour));
+        stone.Add((new Vector3(0, 4.5f, 0), new Vector3(8, 9, 8), WorldMeshes.StoneColour));
+        stone.Add((new Vector3(0, 11.2f, 0), new Vector3(6, 1.2f, 6), WorldMeshes.RoofColour));
+        stone.Add((new Vector3(0, 14, 0), new Vector3(0.5f, 8, 0.5f), WorldMeshes.PoleColour));
+        WorldMeshes.Figure(t, "Stone", "city stone", [.. stone]);
         WorldMeshes.Box(t, "Roof", new Vector3(0, 9.8f, 0), new Vector3(10.5f, 1.6f, 10.5f), colour);
-        WorldMeshes.Box(t, "RoofTop", new Vector3(0, 11.2f, 0), new Vector3(6, 1.2f, 6), WorldMeshes.RoofColour);
-        WorldMeshes.Box(t, "Pole", new Vector3(0, 14, 0), new Vector3(0.5f, 8, 0.5f), WorldMeshes.PoleColour);
         WorldMeshes.Box(t, "Banner", new Vector3(2, 16.5f, 0), new Vector3(3.6f, 2.6f, 0.3f), colour);
         go.AddComponent<WorldCityForce>().Force = force;
         var collider = go.AddComponent<BoxCollider>();

@@ -121,13 +121,56 @@ public sealed class WorldManager : GoSingleton<WorldManager>
         if (mWorldData == null) return;
         mWorldData.OnCityChanged += OnCityChanged;
         mWorldData.OnAllCityForceChanged += RefreshAllCities;
+        mWorldData.OnWorldWarChanged += OnWorldWarChanged;
         mWorldData.RoadGraphLoaded = WorldPathManager.Instance != null;
         mOnlineTeams ??= gameObject.GetComponent<WorldOnlineTeams>() ?? gameObject.AddComponent<WorldOnlineTeams>();
         mOnlineTeams.Follow(mWorldData);
+        if (mOnlinePlayers == null)
+        {
+            mOnlinePlayers = gameObject.AddComponent<WorldOnlinePlayers>();
+            mOnlinePlayers.ResetOnlinePool();
+            gameObject.AddComponent<WorldCarts>().Begin(mOnlinePlayers);
+        }
+        mOnlinePlayers.Follow(PlayerData.Instance);
+        mOnlinePlayers.GenerateDummyPlayers();
         RefreshAllCities();
+        OnWorldWarChanged();
+    }
+
+    readonly Dictionary<ulong, WorldWar> mWorldWars = new();
+
+    /// <summary>The war markers by war id.</summary>
+    public IReadOnlyDictionary<ulong, WorldWar> WorldWars => mWorldWars;
+
+    public WorldWar? GetWorldWar(ulong id) => mWorldWars.GetValueOrDefault(id);
+
+    /// <summary>Whether the player's force is one of the war's two sides.</summary>
+    public static bool HasPlayerForce(LocalWorldWarData data) =>
+        PlayerData.Instance is { } player && (player.ForceId == data.Force1 || player.ForceId == data.Force2);
+
+    /// <summary>Markers of wars no longer listed go; listed wars of the player's force on the world map get one.</summary>
+    public void OnWorldWarChanged()
+    {
+        if (mWorldData == null) return;
+        foreach (var id in mWorldWars.Keys.Where(id => !mWorldData.WorldWars.ContainsKey(id)).ToList())
+        {
+            mWorldWars[id].Release();
+            mWorldWars.Remove(id);
+        }
+        foreach (var (id, data) in mWorldData.WorldWars)
+        {
+            if (mWorldWars.ContainsKey(id) || data.UID == 0 || !HasPlayerForce(data) || data.WorldWarSceneType != 1) continue;
+            var war = new WorldWar(data);
+            mWorldWars[data.UID] = war;
+            war.Init(WorldWarParent);
+        }
     }
 
     WorldOnlineTeams? mOnlineTeams;
+    WorldOnlinePlayers? mOnlinePlayers;
+
+    /// <summary>Other players' avatars walking between cities.</summary>
+    public WorldOnlinePlayers? OnlinePlayers => mOnlinePlayers;
 
     /// <summary>Other players' marching teams shown on the map.</summary>
     public WorldOnlineTeams? OnlineTeams => mOnlineTeams;
@@ -137,8 +180,10 @@ public sealed class WorldManager : GoSingleton<WorldManager>
         if (mWorldData == null) return;
         mWorldData.OnCityChanged -= OnCityChanged;
         mWorldData.OnAllCityForceChanged -= RefreshAllCities;
+        mWorldData.OnWorldWarChanged -= OnWorldWarChanged;
         mWorldData.RoadGraphLoaded = false;
         mOnlineTeams?.Follow(null);
+        mOnlinePlayers?.Follow(null);
         mWorldData.ResetWorldTeamPool();
         mWorldData = null;
     }

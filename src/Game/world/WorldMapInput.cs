@@ -6,7 +6,7 @@ namespace Game.World;
 
 /// <summary>
 /// The player's hands on the map: a drag moves the view, the wheel steps between camera levels and a click
-/// without a drag on a city opens it. Input that starts over a UI widget is the UI's.
+/// without a drag on a map monster or a city opens it. Input that starts over a UI widget is the UI's.
 /// </summary>
 public sealed class WorldMapInput : MonoBehaviour
 {
@@ -57,6 +57,12 @@ public sealed class WorldMapInput : MonoBehaviour
     {
         if (WorldManager.Instance is not { } manager) return;
         var ray = camera.ScreenPointToRay(new Vector3(screen.X, screen.Y, 0));
+        if (Physics.Raycast(ray, out var monsterHit, camera.farClipPlane, 1 << WorldMonster.ClickLayer)
+            && monsterHit.collider.transform.parent?.GetComponent<WorldMonster>() is { } monster)
+        {
+            monster.OnClick(monsterHit.collider.gameObject);
+            return;
+        }
         if (Physics.Raycast(ray, out var hit, camera.farClipPlane, 1 << WorldCityModel.CityLayer) && manager.CityOf(hit.collider.transform) is var id and > 0)
             manager.OnClickCity(id);
     }

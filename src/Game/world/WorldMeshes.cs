@@ -59,6 +59,50 @@ public static class WorldMeshes
         return go;
     }
 
+    static Dictionary<string, Mesh>? sFigures;
+
+    /// <summary>
+    /// A figure of several coloured boxes drawn as one mesh (one draw call), shared by every figure of the same
+    /// <paramref name="key"/>; the boxes are (local centre, size, colour).
+    /// </summary>
+    public static GameObject Figure(Transform parent, string name, string key, params (Vector3 Centre, Vector3 Size, Color Colour)[] boxes)
+    {
+        sFigures ??= new Dictionary<string, Mesh>();
+        if (!sFigures.TryGetValue(key, out var mesh) || !mesh)
+            sFigures[key] = mesh = FigureMesh(key, boxes);
+        var go = new GameObject(name);
+        go.transform.SetParent(parent, false);
+        go.AddComponent<MeshFilter>().sharedMesh = mesh;
+        go.AddComponent<MeshRenderer>().sharedMaterial = Lit(Color.white);
+        return go;
+    }
+
+    static Mesh FigureMesh(string key, (Vector3 Centre, Vector3 Size, Color Colour)[] boxes)
+    {
+        if (sCube == null || !sCube) sCube = MeshPrimitives.Cube();
+        var cubeVertices = sCube.vertices;
+        var cubeNormals = sCube.normals;
+        var cubeTriangles = sCube.triangles;
+        var vertices = new List<Vector3>();
+        var normals = new List<Vector3>();
+        var colours = new List<Color>();
+        var triangles = new List<int>();
+        foreach (var (centre, size, colour) in boxes)
+        {
+            var first = vertices.Count;
+            foreach (var v in cubeVertices) vertices.Add(centre + v * size);
+            normals.AddRange(cubeNormals);
+            for (int i = 0; i < cubeVertices.Length; i++) colours.Add(colour);
+            foreach (var t in cubeTriangles) triangles.Add(first + t);
+        }
+        var mesh = new Mesh { name = "Figure " + key, vertices = [.. vertices] };
+        mesh.normals = [.. normals];
+        mesh.colors = [.. colours];
+        mesh.triangles = [.. triangles];
+        mesh.RecalculateBounds();
+        return mesh;
+    }
+
     /// <summary>An object drawing a mesh of its own with a material under a parent; the mesh goes when the object goes.</summary>
     public static GameObject MeshObject(Transform? parent, string name, Mesh mesh, Material material)
     {

@@ -66,6 +66,165 @@ public sealed class WorldNamePanel : GoSingleton<WorldNamePanel>
         }
     }
 
+    /// <summary>How far above its troop an invasion plate floats.</summary>
+    public static readonly Vector3 TroopPlateOffset = new(0, 18, 0);
+
+    readonly Dictionary<ulong, GameObject> mBarbariansMonsters = new();
+
+    /// <summary>The invasion-troop plates by invasion point id.</summary>
+    public IReadOnlyDictionary<ulong, GameObject> BarbariansMonsterNames => mBarbariansMonsters;
+
+    /// <summary>With an invasion: makes or fills again the plate of its troop at the point; without one: the plate goes.</summary>
+    public void UpdateBarbariansMonsterName(BarbariansMonsterData? data, ulong pointId)
+    {
+        if (data == null)
+        {
+            if (mBarbariansMonsters.TryGetValue(pointId, out var gone)) RemoveBarbariansMonsterName(pointId, gone);
+            return;
+        }
+        if (WorldMonsterManager.Instance?.GetWorldMonster(WorldMonster.MonsterType.BARBARIANS_MONSTER, pointId) is not { } monster) return;
+        if (!mBarbariansMonsters.TryGetValue(pointId, out var plate) || !plate)
+        {
+            plate = UIBuild.Panel(gameObject, "Troop" + pointId, PlateDepth);
+            var back = UIBuild.Sprite(plate, "Back", UIResources.Atlas("ui_common"), "nameplate", 230, 36, 0, 0, 0, UISpriteType.Sliced);
+            back.color = TroopPlateColour;
+            UIBuild.Label(plate, "Name", "", 20, 0, 0, 214, 30, 1, UIPalette.GoldPale, UIResources.bold)
+                .WithEffect(UILabelEffect.Outline, UIPalette.Ink).overflowMethod = UILabelOverflow.ShrinkContent;
+            var anchor = plate.AddComponent<UIWorldAnchor>();
+            anchor.customProjector = ThroughWorldCamera;
+            anchor.worldOffset = TroopPlateOffset;
+            anchor.referenceDistance = 650;
+            anchor.minScale = 0.5f;
+            anchor.maxScale = 1f;
+            anchor.baseDepth = PlateDepth;
+            mBarbariansMonsters[pointId] = plate;
+        }
+        plate.GetComponent<UIWorldAnchor>()!.target = monster.CachedTransform;
+        plate.transform.Find("Name")!.GetComponent<UILabel>()!.text =
+            GetBarbariansMonsterName((int)data.LegionInfo.TriggerId, (int)data.LegionInfo.TriggerState);
+        plate.SetActive(true);
+    }
+
+    public void RemoveBarbariansMonsterName(ulong pointId, GameObject plate)
+    {
+        mBarbariansMonsters.Remove(pointId);
+        if (plate) Engine.Object.Destroy(plate);
+    }
+
+    /// <summary>An invasion troop's name as its plate shows it: the troop's name followed by "Lv." and its level.</summary>
+    public static string GetBarbariansMonsterName(int triggerId, int state) =>
+        WorldMonsterManager.TroopOf(triggerId, state) is { } troop
+            ? LocalizationManager.Instance.text(troop.TroopName) + "Lv." + troop.TroopLevel.ToString(System.Globalization.CultureInfo.InvariantCulture)
+            : "";
+
+    /// <summary>How far above another player's avatar its plate floats.</summary>
+    public static readonly Vector3 PlayerPlateOffset = new(0, 14, 0);
+
+    readonly Dictionary<Transform, GameObject> mPlayerNames = new();
+
+    /// <summary>The plates of other players' avatars by the avatar's object.</summary>
+    public IReadOnlyDictionary<Transform, GameObject> PlayerNames => mPlayerNames;
+
+    /// <summary>A plate over another player's avatar: the name, and the force's short name in its colour.</summary>
+    public void InitPlayerName(Transform avatar, string name, int force)
+    {
+        if (!mPlayerNames.TryGetValue(avatar, out var plate) || !plate)
+        {
+            plate = UIBuild.Panel(gameObject, "Player" + mPlayerNames.Count, PlateDepth);
+            var back = UIBuild.Sprite(plate, "Back", UIResources.Atlas("ui_common"), "nameplate", 200, 34, 0, 0, 0, UISpriteType.Sliced);
+            back.color = back.color with { a = 0.85f };
+            UIBuild.Label(plate, "ForceName", "", 18, -70, 0, 56, 28, 1, UIPalette.GoldPale, UIResources.bold)
+                .WithEffect(UILabelEffect.Outline, UIPalette.Ink).overflowMethod = UILabelOverflow.ShrinkContent;
+            UIBuild.Label(plate, "Name", "", 18, 26, 0, 130, 28, 1, UIPalette.GoldPale)
+                .WithEffect(UILabelEffect.Outline, UIPalette.Ink).overflowMethod = UILabelOverflow.ShrinkContent;
+            var anchor = plate.AddComponent<UIWorldAnchor>();
+            anchor.customProjector = ThroughWorldCamera;
+            anchor.worldOffset = PlayerPlateOffset;
+            anchor.referenceDistance = 650;
+            anchor.minScale = 0.5f;
+            anchor.maxScale = 1f;
+            anchor.baseDepth = PlateDepth;
+            mPlayerNames[avatar] = plate;
+        }
+        plate.GetComponent<UIWorldAnchor>()!.target = avatar;
+        plate.transform.Find("Name")!.GetComponent<UILabel>()!.text = name;
+        var forceLabel = plate.transform.Find("ForceName")!.GetComponent<UILabel>()!;
+        var row = ForceForceTableCustom.findById(ForceForceTable.Instance, force);
+        if (row != null) forceLabel.text = LocalizationManager.Instance.text(row.ShortName);
+        forceLabel.color = WorldMeshes.ForceColour(force);
+        plate.SetActive(true);
+    }
+
+    public void RemovePlayerName(Transform avatar)
+    {
+        if (!mPlayerNames.Remove(avatar, out var plate)) return;
+        if (plate) Engine.Object.Destroy(plate);
+    }
+
+    public void SetPlayerNameVisible(Transform avatar, bool visible)
+    {
+        if (mPlayerNames.TryGetValue(avatar, out var plate) && plate && plate.activeSelf != visible) plate.SetActive(visible);
+    }
+
+    /// <summary>How far above the meeting point of a war's troops its plate floats.</summary>
+    public static readonly Vector3 WarPlateOffset = new(5, 40, 0);
+
+    readonly Dictionary<ulong, GameObject> mWarNames = new();
+
+    /// <summary>The war plates by war id.</summary>
+    public IReadOnlyDictionary<ulong, GameObject> WarNames => mWarNames;
+
+    /// <summary>The plate of a war: each side's leader, force and city, the attacker on the left.</summary>
+    public void InitWorldWarName(WorldWar war)
+    {
+        var data = war.Data;
+        if (mWarNames.TryGetValue(war.Id, out var old) && old) Engine.Object.Destroy(old);
+        var plate = UIBuild.Panel(gameObject, "War" + war.Id, PlateDepth);
+        var back = UIBuild.Sprite(plate, "Back", UIResources.Atlas("ui_common"), "nameplate", 420, 64, 0, 0, 0, UISpriteType.Sliced);
+        back.color = back.color with { a = 0.92f };
+        UIBuild.Label(plate, "Versus", "VS", 22, 0, 0, 40, 30, 2, UIPalette.Gold, UIResources.bold).WithEffect(UILabelEffect.Outline, UIPalette.Ink);
+        SetWarSide(UIBuild.Child(plate, "AttackForce", -105, 0), data.Force1, data.City1);
+        SetWarSide(UIBuild.Child(plate, "DefendForce", 105, 0), data.Force2, data.City2);
+        var anchor = plate.AddComponent<UIWorldAnchor>();
+        anchor.customProjector = ThroughWorldCamera;
+        anchor.target = war.Root?.transform;
+        anchor.worldOffset = WarPlateOffset;
+        anchor.referenceDistance = 650;
+        anchor.minScale = 0.5f;
+        anchor.maxScale = 1f;
+        anchor.baseDepth = PlateDepth;
+        plate.SetActive(true);
+        mWarNames[war.Id] = plate;
+    }
+
+    static void SetWarSide(GameObject side, int force, int city)
+    {
+        var row = ForceForceTableCustom.findById(ForceForceTable.Instance, force);
+        var icon = UIBuild.Child(side, "LeaderIcon", -70, 0).AddComponent<UITexture>();
+        icon.texture = Texture2D.whiteTexture;
+        icon.color = WorldMeshes.ForceColour(force);
+        icon.SetDimensions(48, 48);
+        icon.depth = 2;
+        if (row != null) Util.SetCharacterIcon(icon, HeroPaintOfClass(row.Leader));
+        var name = UIBuild.Label(side, "LeaderName", row != null ? LocalizationManager.Instance.text(row.ShortName) : "", 18, 20, 12, 120, 24, 2,
+            WorldMeshes.ForceColour(force), UIResources.bold).WithEffect(UILabelEffect.Outline, UIPalette.Ink);
+        name.overflowMethod = UILabelOverflow.ShrinkContent;
+        var cityRow = WorldCityCityTableCustom.findById(WorldCityCityTable.Instance, city);
+        var cityName = UIBuild.Label(side, "CityName", cityRow != null ? LocalizationManager.Instance.text(cityRow.LocName) : "", 18, 20, -12, 120, 24, 2,
+            UIPalette.GoldPale).WithEffect(UILabelEffect.Outline, UIPalette.Ink);
+        cityName.overflowMethod = UILabelOverflow.ShrinkContent;
+    }
+
+    // The portrait of a force's leader: the paint of the leader's hero class.
+    static int HeroPaintOfClass(int heroClass) => HeroHeroClassTableCustom.findById(HeroHeroClassTable.Instance, heroClass)?.PaintID ?? 0;
+
+    public void RemoveWorldWarName(ulong id)
+    {
+        if (mWarNames.Remove(id, out var plate) && plate) Engine.Object.Destroy(plate);
+    }
+
+    static readonly Color TroopPlateColour = new(0.55f, 0.16f, 0.12f);
+
     /// <summary>Projects a world point through the world camera (the UI's screen y runs down); null when behind it or without one.</summary>
     public static (Vector2 screen, float distance)? ThroughWorldCamera(Vector3 world) =>
         UIWorldAnchor.Through(WorldCameraController.Instance?.WorldCamera, world);

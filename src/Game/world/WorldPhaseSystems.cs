@@ -33,7 +33,8 @@ public sealed class WorldPhaseSystems : IWorldPhaseSystems
 
     public void BuildWorld()
     {
-        // Map monsters, marching teams, resource points and force borders come first; none of them exists yet.
+        // The map monsters come first, then the scene controller.
+        WorldMonsterManager.Instance?.LoadWorldMonster();
         WorldManager.Instance?.Init();
     }
 

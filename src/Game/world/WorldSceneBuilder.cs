@@ -49,6 +49,10 @@ public static class WorldSceneBuilder
         var types = WorldCityCityTable.Instance.filter(_ => true).ToDictionary(r => r.ID, r => r.CityType);
         foreach (var city in content.Cities)
             WorldCityModel.Build(cityParent.transform, city.Id, city.Position, city.Force, types.GetValueOrDefault(city.Id, CityType.NORMAL));
+        var monstersGo = new GameObject("WorldMonsterManager");
+        var sprites = new GameObject("SpriteParent");
+        sprites.transform.SetParent(monstersGo.transform, false);
+        monstersGo.AddComponent<WorldMonsterManager>().SpriteParent = sprites.transform;
         var manager = managerGo.AddComponent<WorldManager>();
         manager.CityParent = cityParent.transform;
         manager.WorldWarParent = warParent.transform;

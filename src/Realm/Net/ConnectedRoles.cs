@@ -21,6 +21,13 @@ internal sealed class ConnectedRoles
                 _byRole.Remove(roleId);
     }
 
+    /// <summary>The roles connected now, in id order.</summary>
+    public List<uint> Roles()
+    {
+        lock (_byRole)
+            return [.. _byRole.Keys.Order()];
+    }
+
     public bool IsConnected(uint roleId)
     {
         lock (_byRole)

@@ -278,4 +278,67 @@ public sealed class WorldPhaseTests : IDisposable
         Assert.True(_host.RunUntil(() => !camera.IsChangingLevel, 2f));
         Assert.Equal(2, camera.CameraLevel);
     }
+
+    [Fact]
+    public void Map_monsters_stand_by_their_roads_for_quests_in_progress_and_active_invasions_and_follow_their_changes()
+    {
+        var model = PlayerData.Instance!;
+        WorldData.Initialize(true);
+        var road = WorldPathPathTable.Instance.find(r => r.InUse)!;
+        LocalQuestData Quest(long uid, NetMsg.QuestType type, NetMsg.QuestState state, uint enemyPath) => new()
+        {
+            UID = uid, QuestType = type, QuestState = state,
+            QuestData = new NetMsg.QuestData
+            {
+                Battle = new NetMsg.QuestBattle { EnemyPath = enemyPath, Percent = 0.5f },
+                Discovery = new NetMsg.QuestDiscovery { EnemyPath = enemyPath, Percent = 0.5f },
+            },
+        };
+        model.Quest.Add(Quest(11, NetMsg.QuestType.BattleCateran, NetMsg.QuestState.AcceptQuest, (uint)road.ID));
+        model.Quest.Add(Quest(12, NetMsg.QuestType.BattleCateran, NetMsg.QuestState.NotAcceptQuest, (uint)road.ID));
+        model.Quest.Add(Quest(13, NetMsg.QuestType.Discovery, NetMsg.QuestState.FinishQuest, 0));
+        model.Quest.Add(Quest(14, NetMsg.QuestType.Discovery, NetMsg.QuestState.AcceptQuest, (uint)road.ID));
+        // An invasion not yet under way gets no troops at the load; the same invasion under way later does.
+        var now = (uint)Game.Util.ServerNow();
+        Shareproto.LegionInvasionProgress Invasion(uint state) => new()
+        {
+            TriggerId = 1, TriggerState = state, RefreshTime = now, AttackCityTime = now + 600, StartTime = now, EndTime = now + 700,
+            Points = new Shareproto.LegionInvasionPoints { Point = { new Shareproto.LegionInvasionPoint { PointId = 1001, Path = new Shareproto.LegionInvasionPath { PathId = (uint)road.ID, PathPercent = 0.3f } } } },
+        };
+        void Push(uint state) => WorldData.Instance!.onBarbariansMonsterUpdate(
+            Game.Net.NetMessage.Create(T.ScnotifyLegionInvasion, new Shareproto.SCLegionInvasionUpdate { Info = Invasion(state) }));
+        LevelLoader.SetInitialLevelName("Login");
+        LevelLoader.LoadWorldLevel(WorldScenes.WorldScene, false);
+        Push(1);
+        AnswerCycleBattle();
+        Assert.True(_host.RunUntil(() => !LevelLoader.IsLoadingLevel, 10f));
+
+        var monsters = WorldMonsterManager.Instance!;
+        Assert.Equal([(WorldMonster.MonsterType.QUEST_BATTLE, 11UL), (WorldMonster.MonsterType.QUEST_DISCOVERY, 14UL)],
+            monsters.Monsters.Select(m => (m.Type, m.DataUID)));
+        var foe = monsters.GetWorldMonster(WorldMonster.MonsterType.QUEST_BATTLE, 11)!;
+        Assert.Equal(11L, foe.MonsterId);
+        Assert.Equal("WorldMonster2", foe.gameObject.name);
+        var q = WorldPathManager.Instance!.GetPath(road.ID)!.GetPositionOnPath(0.5f);
+        var at = foe.CachedTransform.position;
+        Assert.InRange(Vector2.Distance(new Vector2(at.X, at.Z), new Vector2(q.X, q.Z)), 2.99f, 5.01f);
+        Assert.Same(foe, monsters.GetWorldMonster(foe.MonsterId));
+
+        // A quest handed in loses its monster; another change of state keeps it.
+        model.onQuestInfoAck(Game.Net.NetMessage.Create(T.ReqQuestInfo, new NetMsg.QuestInfoAck { Uid = 14, Type = NetMsg.QuestType.Discovery, State = NetMsg.QuestState.FinishQuest, Data = Quest(14, NetMsg.QuestType.Discovery, NetMsg.QuestState.FinishQuest, (uint)road.ID).QuestData }));
+        model.onQuestInfoAck(Game.Net.NetMessage.Create(T.ReqQuestInfo, new NetMsg.QuestInfoAck { Uid = 11, Type = NetMsg.QuestType.BattleCateran, State = NetMsg.QuestState.SubmitQuest, Data = Quest(11, NetMsg.QuestType.BattleCateran, NetMsg.QuestState.SubmitQuest, (uint)road.ID).QuestData }));
+        Assert.Equal([(WorldMonster.MonsterType.QUEST_DISCOVERY, 14UL)], monsters.Monsters.Select(m => (m.Type, m.DataUID)));
+
+        // The invasion under way: its troop, named by its own trigger's legion, with its plate; over, both go.
+        Push(2);
+        var troop = monsters.GetWorldMonster(WorldMonster.MonsterType.BARBARIANS_MONSTER, 1001)!;
+        Assert.Equal(1001L + 5L * (1L << 28), troop.MonsterId);
+        Assert.Equal("BarbarianRaider", troop.gameObject.name);
+        Assert.Equal("Turban LootersLv.10", WorldNamePanel.Instance!.BarbariansMonsterNames[1001].transform.Find("Name")!.GetComponent<Engine.UI.UILabel>()!.text);
+        Push(3);
+        Assert.Equal("BarbarianElite", monsters.GetWorldMonster(WorldMonster.MonsterType.BARBARIANS_MONSTER, 1001)!.gameObject.name);
+        Push(0);
+        Assert.Null(monsters.GetWorldMonster(WorldMonster.MonsterType.BARBARIANS_MONSTER, 1001));
+        Assert.False(WorldNamePanel.Instance.BarbariansMonsterNames.ContainsKey(1001));
+    }
 }

@@ -96,6 +96,42 @@ public sealed class WorldStateTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task The_on_line_users_are_the_other_entered_roles_and_the_computer_run_players_never_the_asker()
+    {
+        var first = await Player.CreateAndEnterAsync(_host.Endpoints, "device-" + Guid.NewGuid().ToString("N"));
+        var second = await Player.CreateAndEnterAsync(_host.Endpoints, "device-" + Guid.NewGuid().ToString("N"));
+        var (a, _) = await first.EnterAsync();
+        await using var _a = a;
+        var (b, _) = await second.EnterAsync();
+        await using var _b = b;
+        var unnamed = await Player.CreateAndEnterAsync(_host.Endpoints, "device-" + Guid.NewGuid().ToString("N"));
+        var (c, _) = await unnamed.EnterAsync();
+        await using var _c = c;
+        await b.CallAsync<SetSexAndNickAck>((uint)Type.ReqSetSexAndNick, new ReqSetSexAndNick { FirstName = "Liu", LastName = "Bei", SecondName = "Xd", Sex = 0, Icon = 1 });
+
+        var users = (await a.CallAsync<OnlineUsersAck>((uint)Type.ReqOnlineUsers, new Empty())).OnlineUsers;
+        Assert.Equal("Liu Bei", Assert.Single(users, u => u.UserId == second.RoleId).Name);
+        Assert.DoesNotContain(users, u => u.UserId == first.RoleId || u.UserId == unnamed.RoleId);
+        var computer = users.Where(u => u.UserId >= Realm.Game.World.ComputerPlayers.FirstUserId).ToList();
+        Assert.Equal(9, computer.Count);
+        Assert.Equal([1u, 2u, 3u], computer.Select(u => u.Force).Distinct().Order());
+        Assert.All(users, u => Assert.False(string.IsNullOrWhiteSpace(u.Name)));
+    }
+
+    [Fact]
+    public async Task A_stopped_realm_s_world_clock_ticks_no_more_though_its_database_is_gone()
+    {
+        var clock = _host.Services.WorldClock;
+        await _host.StopAsync();
+        Directory.Delete(_folder.Path, recursive: true);
+        _clock.Now += TimeSpan.FromSeconds(3600);
+        clock.Tick();
+        Assert.False(Directory.Exists(_folder.Path));
+        Directory.CreateDirectory(_folder.Path);
+        _host = await StartAsync();
+    }
+
+    [Fact]
     public void While_no_war_is_open_a_computer_run_force_declares_one_on_a_neighbouring_city_of_another_force()
     {
         var world = _host.Services.World;

@@ -30,12 +30,12 @@ public sealed partial class MainUI
 
     public void OnClickPlayer(GameObject go) => Show(Const.Menu.PAGE_PLAYER_INFO_PROPERTY);
 
+    // The camp city is entered through the world, city and camp switch, which opens the city view or says it is not open.
     public void OnClickGoHomeButton(GameObject go)
     {
-        Tutorials?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_MAIN_CLICK_GO_HOME_BUTTON, null);
         Menus.sendEvent(Const.UIEvents.EVENT_QUEST_CHANGE_TARGET, null);
-        // Entering the camp city needs the city scene.
-        Show(PAGE_CITY);
+        Tutorials?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_MAIN_CLICK_GO_HOME_BUTTON, null);
+        Menus.sendEvent(Const.UIEvents.EVENT_GO_TO_CITY, new MenuHelper.IntArgs(Player?.CampCityId ?? 0));
     }
 
     public void OnClickRechageButton(GameObject go) =>
@@ -43,18 +43,15 @@ public sealed partial class MainUI
 
     public void OnClickCamp(GameObject go)
     {
-        Tutorials?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_MAIN_CLICK_CAMP_BUTTON, null);
         Menus.sendEvent(Const.UIEvents.EVENT_QUEST_CHANGE_TARGET, null);
-        Show(PAGE_CAMP);
+        Tutorials?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_MAIN_CLICK_CAMP_BUTTON, null);
+        Menus.sendEvent(Const.UIEvents.EVENT_GO_TO_CAMP, null);
     }
 
-    // Only the camp and the city lead away from the world map, so the world button is pressed only from there.
     public void OnClickWorldBtn(GameObject go)
     {
-        if (mainUICityType == MainUICityType.CITY_WORLD)
-            return;
         Tutorials?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_MAIN_CLICK_WORLD_BUTTON, null);
-        Show(PAGE_CITY);
+        Menus.sendEvent(Const.UIEvents.EVENT_GO_TO_WORLD, null);
     }
 
     public void OnClickPVP(GameObject go)

@@ -20,6 +20,18 @@ internal static class ComputerPlayers
         ["Zhou Yu", "Lu Meng", "Gan Ning"],
     ];
 
+    /// <summary>The computer-run players as the on-line users answer names them, force by force.</summary>
+    public static IEnumerable<FriendInfo> Users(WorldState world)
+    {
+        uint next = 0;
+        foreach (var force in world.Map.Forces)
+        {
+            var names = Names[(force - 1) % Names.Length];
+            for (int i = 0; i < names.Length; i++)
+                yield return new FriendInfo { UserId = FirstUserId + next++, Name = names[i], Force = (uint)force, Rank = (uint)(3 - i), Level = (uint)(20 + 5 * i) };
+        }
+    }
+
     /// <summary>The teams as the online-teams answer carries them; each force's players march out of its cities in city order.</summary>
     public static OnlineUserTeamsAck Teams(WorldState world)
     {

@@ -22,6 +22,7 @@ internal sealed class WorldClock : IDisposable
     readonly int _warInterval;
     readonly RealmTicker? _timer;
     readonly object _gate = new();
+    bool _stopped;
     long _lastDeclared;
     int _nextForce;
 
@@ -45,6 +46,8 @@ internal sealed class WorldClock : IDisposable
     {
         lock (_gate)
         {
+            // A stopped realm's database may be gone; a late call (a handler, a test) does nothing.
+            if (_stopped) return;
             foreach (var war in _world.StartDue())
                 _online.PushAll(Protocol.MessageTypes.MessageTypeTable.WorldWarStartNumber, new WorldWarStartToOnline
                 {
@@ -82,5 +85,10 @@ internal sealed class WorldClock : IDisposable
         }
     }
 
-    public void Dispose() => _timer?.Dispose();
+    public void Dispose()
+    {
+        _timer?.Dispose();
+        lock (_gate)
+            _stopped = true;
+    }
 }

@@ -9,12 +9,38 @@ namespace Realm.Game.World;
 /// <summary>The answers about the shared world: one city's owner, and the wars on cities; each settles what is due first.</summary>
 internal static class WorldHandlers
 {
-    public static HandlerTable AddTo(HandlerTable table, WorldState world, WorldInvasions invasions, WorldClock clock) => table
+    public static HandlerTable AddTo(HandlerTable table, WorldState world, WorldInvasions invasions, WorldClock clock, ConnectedRoles online,
+        Func<uint, NetMsg.PlayerData> profile) => table
+        .Add(new OnlineUsersHandler(world, online, profile))
         .Add(new CityInfoHandler(world, clock))
         .Add(new WarListHandler(world, clock))
         .Add(new OnlineTeamsHandler(world))
         .Add(new AllInvasionsHandler(invasions, clock))
         .Add(new InvasionPointHandler(invasions, clock));
+
+    /// <summary>Who is on line besides the asker: the other entered roles that have their name, then the computer-run players.</summary>
+    sealed class OnlineUsersHandler(WorldState world, ConnectedRoles online, Func<uint, NetMsg.PlayerData> profile) : EnteredHandler<Empty>
+    {
+        public override uint MessageType => (uint)Type.ReqOnlineUsers;
+
+        protected override Reply Handle(ClientConnection connection, uint roleId, Empty request)
+        {
+            var ack = new OnlineUsersAck();
+            foreach (var other in online.Roles())
+            {
+                if (other == roleId) continue;
+                var p = profile(other);
+                // A role that has not chosen its name yet is still at its start, not on the map.
+                if (string.IsNullOrWhiteSpace(p.FirstName + p.LastName)) continue;
+                ack.OnlineUsers.Add(new FriendInfo
+                {
+                    UserId = other, Name = (p.FirstName + " " + p.LastName).Trim(), Force = p.Force, Level = p.Level, Rank = 1,
+                });
+            }
+            ack.OnlineUsers.Add(ComputerPlayers.Users(world));
+            return Reply.With(ack);
+        }
+    }
 
     sealed class AllInvasionsHandler(WorldInvasions invasions, WorldClock clock) : EnteredHandler<Empty>
     {

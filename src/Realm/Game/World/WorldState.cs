@@ -79,7 +79,8 @@ internal sealed class WorldState
                 return null;
             var from = target.Neighbours.Where(n => owners.GetValueOrDefault(n) == force && Map.Cities.ContainsKey(n)).Select(n => Map.Cities[n]).FirstOrDefault();
             if (from == null) return null;
-            var road = Map.RoadBetween(from.Waypoint, target.Waypoint);
+            // The war is fought on the road between the two cities, or, where none joins them directly, on a road into the city.
+            var road = Map.RoadBetween(from.Waypoint, target.Waypoint) ?? Map.RoadsAt(target.Waypoint).OrderBy(r => r.Id).FirstOrDefault();
             var start = Now + startIn;
             using var insert = connection.CreateCommand();
             insert.Transaction = transaction;

@@ -11,6 +11,9 @@ public sealed class MainUINavigationTests : IDisposable
 {
     private readonly MainUIFixture f = new();
 
+    // The site buttons lead through the world, city and camp switch.
+    public MainUINavigationTests() => Game.World.WorldMenuSwitchManager.Initialize();
+
     public void Dispose() => f.Dispose();
 
     static GameObject? Button(MainUI page, string name) => name switch
@@ -33,8 +36,8 @@ public sealed class MainUINavigationTests : IDisposable
     // Every button with the page it opens and the page argument it passes ("" for none); level 30 opens every gate.
     [Theory]
     [InlineData(nameof(MainUI.PlayerButton), "PagePlayerInfoProperty", "")]
-    [InlineData(nameof(MainUI.CampButton), "PageCity", "")]
-    [InlineData(nameof(MainUI.GoHomeButton), "PageCity", "")]
+    [InlineData(nameof(MainUI.CampButton), "PageCity", "city 10")]
+    [InlineData(nameof(MainUI.GoHomeButton), "PageCity", "city 10")]
     [InlineData(nameof(MainUI.NewCampBtn), "PageCamp", "")]
     [InlineData(nameof(MainUI.RechargeButton), "PageShopPanelUI", "(recharge, 0)")]
     [InlineData(nameof(MainUI.HelpButton), "PageHelpAssistant", "")]
@@ -66,6 +69,23 @@ public sealed class MainUINavigationTests : IDisposable
         Assert.Equal(argument, Describe(target.InitialData));
         Assert.False(notice.IsShowed);
         Assert.Empty(f.Hints);
+    }
+
+    [Fact]
+    public void The_world_button_leads_back_from_the_camp_to_the_world_map()
+    {
+        var camp = f.Page(Const.Menu.PAGE_CAMP, holdShow: false);
+        f.Enter(level: 30);
+        var page = f.Show();
+        MainUIFixture.Click(page.NewCampBtn);
+        f.Host.StepFrames(5);
+        Assert.True(camp.IsShowed);
+        Assert.Equal(MainUICityType.CITY_CAMP, page.CityType);
+
+        MainUIFixture.Click(page.NewWorldBtn);
+        f.Host.StepFrames(5);
+        Assert.False(camp.IsShowed);
+        Assert.Equal(MainUICityType.CITY_WORLD, page.CityType);
     }
 
     [Fact]
@@ -104,6 +124,7 @@ public sealed class MainUINavigationTests : IDisposable
     {
         null => "",
         MenuHelper.DataWrapper<ShopShowUIType, int> w => $"({w.Item1}, {w.Item2})",
+        MenuHelper.IntArgs city => "city " + city.Value,
         _ => data.ToString() ?? "",
     };
 }

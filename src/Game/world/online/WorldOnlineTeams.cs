@@ -22,9 +22,7 @@ public sealed class WorldOnlineTeams : MonoBehaviour
     {
         public OnlineWorldTeamData Team = null!;
         public GameObject Figure = null!;
-        public List<int> Waypoints = new();
-        public int Segment;
-        public float Travel;
+        public WorldRoadWalk Walk = null!;
     }
 
     readonly List<Marcher> mShown = new();
@@ -58,12 +56,11 @@ public sealed class WorldOnlineTeams : MonoBehaviour
         {
             var waypoints = team.WayPoints;
             if (waypoints.Count < 2) continue;
-            var marcher = new Marcher { Team = team, Waypoints = [.. waypoints], Figure = Build(team) };
             // The march starts where the simulation has brought the team on its first road.
             var first = paths.GetPath(team.CurrentPath);
-            marcher.Travel = team.CurrentPercent * (first != null ? Length(team.CurrentPath) : 0);
+            var marcher = new Marcher { Team = team, Figure = Build(team), Walk = new WorldRoadWalk(waypoints, team.CurrentPercent * (first != null ? Length(team.CurrentPath) : 0)) };
             mShown.Add(marcher);
-            Place(marcher);
+            marcher.Walk.Advance(marcher.Figure.transform, 0);
         }
     }
 
@@ -92,36 +89,8 @@ public sealed class WorldOnlineTeams : MonoBehaviour
         for (var i = mShown.Count - 1; i >= 0; i--)
         {
             var m = mShown[i];
-            m.Travel += m.Team.MoveSpeed * Time.deltaTime;
-            if (!Place(m)) Recycle(i);
+            if (!m.Walk.Advance(m.Figure.transform, m.Team.MoveSpeed * Time.deltaTime)) Recycle(i);
         }
-    }
-
-    // Puts the figure where its travel has brought it; false once the march is over.
-    bool Place(Marcher m)
-    {
-        while (m.Segment + 1 < m.Waypoints.Count)
-        {
-            var a = m.Waypoints[m.Segment];
-            var b = m.Waypoints[m.Segment + 1];
-            var row = WorldPathPathTableCustom.findByWaypoint(WorldPathPathTable.Instance, a, b);
-            var path = row != null ? WorldPathManager.Instance?.GetPath(row.ID) : null;
-            if (row == null || path == null || row.Length <= 0) return false;
-            if (m.Travel < row.Length)
-            {
-                var percent = m.Travel / row.Length;
-                var native = row.StartPoint == a ? percent : 1 - percent;
-                var at = path.GetPositionOnPath(native);
-                var ahead = path.GetPositionOnPath(Math.Clamp(row.StartPoint == a ? native + 0.01f : native - 0.01f, 0, 1));
-                m.Figure.transform.position = at;
-                var dir = ahead - at;
-                if (dir.LengthSquared() > 1e-6f) m.Figure.transform.rotation = Quaternion.CreateFromYawPitchRoll(MathF.Atan2(dir.X, dir.Z), 0, 0);
-                return true;
-            }
-            m.Travel -= row.Length;
-            m.Segment++;
-        }
-        return false;
     }
 
     void Recycle(int index)

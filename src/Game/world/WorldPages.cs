@@ -1,0 +1,9 @@
+using Game.UI;
+
+namespace Game.World;
+
+/// <summary>The pages of the world map itself, registered in their page bundles.</summary>
+public static class WorldPages
+{
+    public static void Register(RegisteredPageBundles bundles) => MonsterUIPrefab.Register(bundles);
+}

@@ -1,0 +1,73 @@
+using System.Numerics;
+using Engine;
+using Game.Model;
+
+namespace Game.World;
+
+/// <summary>
+/// The marker of a war on a city that concerns the player's force: two troops in their forces' colours facing each
+/// other on the war's road at its place along it, under the war's plate.
+/// </summary>
+public sealed class WorldWar
+{
+    /// <summary>How far apart the two troops stand along the road.</summary>
+    public const float Gap = 6f;
+
+    readonly LocalWorldWarData mData;
+    GameObject? mRoot;
+
+    public WorldWar(LocalWorldWarData data) => mData = data;
+
+    public ulong Id => mData.UID;
+
+    public LocalWorldWarData Data => mData;
+
+    /// <summary>Where the two troops meet; the plate stands above it.</summary>
+    public Vector3 Position { get; private set; }
+
+    /// <summary>The marker's object, holding both troops; none before <see cref="Init"/> or after <see cref="Release"/>.</summary>
+    public GameObject? Root => mRoot;
+
+    /// <summary>Places the two troops on the war's road under <paramref name="parent"/> and makes the war's plate.</summary>
+    public void Init(Transform? parent)
+    {
+        var path = WorldPathManager.Instance?.GetPath(mData.Path);
+        var at = path?.GetPositionOnPath(mData.Percent) ?? CityPosition(mData.City2);
+        var ahead = path?.GetPositionOnPath(Math.Clamp(mData.Percent + 0.02f, 0, 1)) ?? at + Vector3.UnitZ;
+        var along = ahead - at;
+        along.Y = 0;
+        along = along.LengthSquared() > 1e-6f ? Vector3.Normalize(along) : Vector3.UnitZ;
+        Position = at;
+        mRoot = new GameObject("WorldWar" + mData.UID);
+        if (parent != null) mRoot.transform.SetParent(parent, false);
+        mRoot.transform.position = at;
+        Troop("Attacker", mData.Force1, at - along * Gap / 2, along);
+        Troop("Defender", mData.Force2, at + along * Gap / 2, -along);
+        WorldNamePanel.Instance?.InitWorldWarName(this);
+    }
+
+    static Vector3 CityPosition(int cityId) =>
+        WorldPathManager.Instance?.GetCityWaypoint(cityId)?.CachedTransform.position ?? Vector3.Zero;
+
+    void Troop(string name, int force, Vector3 at, Vector3 facing)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(mRoot!.transform, false);
+        go.transform.position = at;
+        go.transform.rotation = Quaternion.CreateFromYawPitchRoll(MathF.Atan2(facing.X, facing.Z), 0, 0);
+        var colour = WorldMeshes.ForceColour(force);
+        WorldMeshes.Figure(go.transform, "Model", "war troop" + force,
+            (new Vector3(-1.6f, 2.4f, 0), new Vector3(1.6f, 4.8f, 1.6f), colour),
+            (new Vector3(1.6f, 2.4f, 0), new Vector3(1.6f, 4.8f, 1.6f), colour),
+            (new Vector3(0, 5, -0.8f), new Vector3(0.3f, 10, 0.3f), WorldMeshes.PoleColour),
+            (new Vector3(1.2f, 8.6f, -0.8f), new Vector3(2.2f, 1.8f, 0.2f), colour));
+    }
+
+    /// <summary>Removes the plate and both troops.</summary>
+    public void Release()
+    {
+        WorldNamePanel.Instance?.RemoveWorldWarName(mData.UID);
+        if (mRoot) Engine.Object.Destroy(mRoot!);
+        mRoot = null;
+    }
+}

@@ -1,0 +1,48 @@
+using Engine;
+using Game.App.Level;
+using Game.World;
+
+namespace EndToEnd.Tests.World;
+
+/// <summary>
+/// Loads the world map itself after a harness's enter-game, with the world's systems asking the realm for what they
+/// need, and puts the systems away afterwards.
+/// </summary>
+public sealed class WorldMapLoad : IDisposable
+{
+    readonly Func<string?> mSource = WorldSceneContent.Source;
+    readonly ILoadingScreen? mScreen = LevelLoader.LoadingScreen;
+
+    WorldMapLoad() { }
+
+    public static WorldMapLoad Start(LoginHarness h)
+    {
+        var load = new WorldMapLoad();
+        var scene = File.ReadAllText(Path.Combine(RepoRoot(), "assets", "world", "world_scene.json"));
+        WorldSceneContent.Source = () => scene;
+        if (!SceneRegistry.Contains(WorldScenes.WorldScene)) SceneRegistry.Register(WorldScenes.WorldScene, WorldScenes.BuildWorld);
+        if (!SceneRegistry.Contains(WorldScenes.WorldUIScene)) SceneRegistry.Register(WorldScenes.WorldUIScene, WorldScenes.BuildWorldUI);
+        WorldPhaseSystems.Install();
+        // The harness's login scene keeps its loading screen hidden; this load runs without one.
+        LevelLoader.LoadingScreen = null;
+        LevelLoader.LoadWorldLevel(WorldScenes.WorldScene, false);
+        h.PumpOrFail(() => !LevelLoader.IsLoadingLevel && WorldManager.Instance is { IsStarted: true }, "the world map's load");
+        return load;
+    }
+
+    static string RepoRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Client3K.slnx"))) return dir.FullName;
+        throw new DirectoryNotFoundException("no repository above the test's folder");
+    }
+
+    public void Dispose()
+    {
+        PhaseWorldLoader.Systems = null;
+        LevelLoader.LoadingScreen = mScreen;
+        WorldSceneContent.Source = mSource;
+        Game.Net.NetManager.Instance.clearRestoreHandlers();
+        RenderSettings.Reset();
+    }
+}
