@@ -35,6 +35,7 @@ internal static class GameServerHandlers
         Shops.ShopHandlers.AddTo(table, services, players);
         Heroes.RosterHandlers.AddTo(table, services, players);
         WorldHandlers.AddTo(table, services.World, services.WorldClock);
+        World.Marches.MarchHandlers.AddTo(table, services.MarchClock, services.Loggers.CreateLogger("Realm.Marches"));
         Goals.GoalHandlers.AddTo(table, goals, players);
         Team.TeamHandlers.AddTo(table, teamTables, players);
         Battles.BattleHandlers.AddTo(table, new Battles.BattleRules(services.Options.DesignDataFolder, players));
