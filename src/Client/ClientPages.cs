@@ -26,6 +26,7 @@ internal static class ClientPages
         Game.Camp.CampPages.Register(bundles);
         Game.Team.TeamPages.Register(bundles);
         Game.World.MarchPages.Register(bundles);
+        Game.City.CityPages.Register(bundles);
         Game.Login.TermOfServicesUIPrefab.Register(bundles);
         Game.Login.LoginSelectPagePrefab.Register(bundles);
     }

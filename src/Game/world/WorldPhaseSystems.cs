@@ -33,7 +33,8 @@ public sealed class WorldPhaseSystems : IWorldPhaseSystems
 
     public void BuildWorld()
     {
-        // Map monsters, marching teams, resource points and force borders come first; none of them exists yet.
+        // Map monsters, marching teams, resource points and force borders come first; of them the marching teams exist.
+        WorldWarTeamManager.Ensure().LoadWorldWarTeam();
         WorldManager.Instance?.Init();
     }
 

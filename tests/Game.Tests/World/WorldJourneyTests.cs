@@ -83,12 +83,20 @@ public sealed class WorldJourneyTests : IDisposable
         return WorldManager.Player ?? throw new Xunit.Sdk.XunitException("the world has no avatar");
     }
 
-    // What the avatar told the game server, in order: run-state reports and arrivals.
-    List<(RunState State, PathInfo Path)> Reports(List<int> arrivals)
+    // What the avatar told the game server, in order: run-state reports and arrivals. The frames cross a socket, so
+    // the wait is for as many reports as the test expects (or a quiet spell when it expects none).
+    List<(RunState State, PathInfo Path)> Reports(List<int> arrivals, int expected = 0, int arrivalsExpected = 0)
     {
         var reports = new List<(RunState, PathInfo)>();
-        while (_game.Received.TryTake(out var frame, 300))
+        var wall = System.Diagnostics.Stopwatch.StartNew();
+        while (wall.ElapsedMilliseconds < 5000)
         {
+            var enough = reports.Count >= expected && arrivals.Count >= arrivalsExpected;
+            if (!_game.Received.TryTake(out var frame, enough ? 300 : 100))
+            {
+                if (enough) break;
+                continue;
+            }
             if (frame.Header.Type == (uint)T.SetRunPath)
             {
                 var report = SetRunPath.Parser.ParseFrom(frame.Body);
@@ -130,7 +138,7 @@ public sealed class WorldJourneyTests : IDisposable
         // At its speed, give or take the frames lost at the waypoints, as the realm times it.
         Assert.InRange(Time.time - started, seconds - 0.1f, seconds + MarchSpeeds.DriftSeconds);
         var arrivals = new List<int>();
-        var reports = Reports(arrivals);
+        var reports = Reports(arrivals, 5, 1);
         Assert.Equal([RunState.Runing, RunState.Runing, RunState.Runing, RunState.Runing, RunState.ArrivedTarget], reports.Select(r => r.State));
         foreach (var (state, path) in reports)
         {
@@ -165,7 +173,7 @@ public sealed class WorldJourneyTests : IDisposable
         avatar.Resume();
         _host.StepFrames(5);
         Assert.NotEqual(at, avatar.Position);
-        var reports = Reports([]);
+        var reports = Reports([], 3);
         Assert.Equal([RunState.Runing, RunState.PauseRun, RunState.Runing], reports.Select(r => r.State).Take(3));
         // The halt reports where the avatar stood: decoding puts it there again.
         var halted = PathInfoCodec.Decode(reports[1].Path, RunState.PauseRun, DesignRoads.Current)!;
@@ -210,9 +218,83 @@ public sealed class WorldJourneyTests : IDisposable
         var avatar = LoadWorld();
         avatar.GotoCity(-1, 1, true);
         var arrivals = new List<int>();
-        Assert.Empty(Reports(arrivals));
+        Assert.Empty(Reports(arrivals, 0, 1));
         Assert.Equal([1], arrivals);
         Assert.Equal(1, model.CurrentCityId);
         Assert.False(avatar.IsMoving);
+    }
+
+    List<NetMsg.SetTeamRunPath> TeamReports(int expected = 0)
+    {
+        var reports = new List<NetMsg.SetTeamRunPath>();
+        var wall = System.Diagnostics.Stopwatch.StartNew();
+        while (wall.ElapsedMilliseconds < 5000)
+        {
+            var enough = reports.Count >= expected;
+            if (!_game.Received.TryTake(out var frame, enough ? 300 : 100))
+            {
+                if (enough) break;
+                continue;
+            }
+            if (frame.Header.Type == (uint)T.SetTeamRunPath) reports.Add(NetMsg.SetTeamRunPath.Parser.ParseFrom(frame.Body));
+        }
+        return reports;
+    }
+
+    [Fact]
+    public void A_team_sent_to_a_border_city_marches_on_the_realm_s_word_stands_there_and_comes_home()
+    {
+        var model = PlayerData.Instance!;
+        model.CampCityId = model.CurrentCityId = 1;
+        LoadWorld();
+        var (city, route) = CityThreeRoadsFrom(1);
+        var teams = WorldWarTeamManager.Instance!;
+
+        teams.GotoBorder(0, city, false, 0, false);
+        var shown = teams.TeamList[0];
+        Assert.Equal(route, shown.Waypoints);
+        Assert.Equal(1, WorldRoad.Instance!.DispatchRoadCount);
+        var sent = Assert.Single(TeamReports(1));
+        Assert.Equal((0u, RunState.Runing, RunTargetType.RunToBorder, (ulong)city), (sent.Position, sent.Path.State, sent.Path.Path.RunTarget, sent.Path.Path.TargetID));
+        // It stops a hundredth of the last road short of the city, so the city's waypoint is not listed.
+        Assert.Equal(route.Take(3).Select(w => (uint)w), sent.Path.Path.WayPoint);
+        Assert.Equal(1 - WorldWarTeam.OutsideCity, sent.Path.Path.EndPer, 4);
+
+        // The realm's start replaces the drawn march by one replayed from its path; nothing goes back.
+        var start = sent.Path.Clone();
+        start.Mvspeed = MarchSpeeds.Team;
+        model.onTeamRunPathAck(NetMessage.Create(T.ReqTeamRunPath, new NetMsg.TeamRunPathAck { Position = 0, CurCity = -1, Path = start }));
+        Assert.True(teams.TeamList[0].FromServer);
+        _host.StepFrames(10);
+        Assert.Empty(TeamReports());
+
+        var seconds = RouteWalker.Length(PathInfoCodec.Decode(start.Path, RunState.Runing, DesignRoads.Current)!, DesignRoads.Current) / MarchSpeeds.Team;
+        Assert.True(_host.RunUntil(() => teams.TeamList.Count == 0, seconds + 2f), "the march did not end");
+        Assert.Equal(0, WorldRoad.Instance.DispatchRoadCount);
+
+        // The realm's arrival puts a team beside the city.
+        var arrived = start.Clone();
+        arrived.State = RunState.ArrivedTarget;
+        arrived.Path = PathInfoCodec.Encode(PathInfoCodec.Decode(start.Path, RunState.ArrivedTarget, DesignRoads.Current)!, RunState.ArrivedTarget, DesignRoads.Current);
+        arrived.Path.RunTarget = RunTargetType.RunToBorder;
+        arrived.Path.TargetID = (ulong)city;
+        model.onTeamArrivedTarAck(NetMessage.Create(T.ReqTeamArrivedTar, new NetMsg.TeamArrivedTarAck { Position = 0, Path = arrived }));
+        var stay = teams.StayTeams[0].transform.position;
+        var gate = WorldPathManager.Instance!.GetWaypoint(route[^1])!.CachedTransform.position;
+        Assert.InRange(Vector3.Distance(stay, gate), WorldWarTeamManager.StayDistance - 0.5f, WorldWarTeamManager.StayDistance + 0.5f);
+
+        // Home again: the march starts where the team stands and ends with the team in its camp city, shown nowhere.
+        teams.GoBackToCampCity(0, false, 0, false);
+        var home = Assert.Single(TeamReports(1));
+        Assert.Equal((RunTargetType.RunToCity, 1UL), (home.Path.Path.RunTarget, home.Path.Path.TargetID));
+        var back = PathInfoCodec.Decode(home.Path.Path, RunState.Runing, DesignRoads.Current)!;
+        Assert.Equal(route[^1], back.Waypoints[0]);
+        Assert.Equal(City(1).Waypoint, back.Waypoints[^1]);
+        var done = home.Path.Clone();
+        done.State = RunState.ArrivedTarget;
+        model.onTeamArrivedTarAck(NetMessage.Create(T.ReqTeamArrivedTar, new NetMsg.TeamArrivedTarAck { Position = 0, Path = done }));
+        Assert.Equal(1, model.TeamMoveData[0]!.CurrentCityId);
+        Assert.Empty(teams.TeamList);
+        Assert.Empty(teams.StayTeams);
     }
 }

@@ -19,12 +19,35 @@ public sealed class DesignRoads : IRoadGraph
         mTable = table;
         mRows = table.NumRows;
         mFirstRow = mRows > 0 ? table.row(0) : null;
-        foreach (var row in table.filter(r => r.InUse))
+        var rows = table.filter(r => r.InUse);
+        foreach (var problem in Validate(rows)) Engine.Debug.LogError("road table: " + problem);
+        foreach (var row in rows)
         {
             var road = new Road(row.ID, row.StartPoint, row.EndPoint, row.Length);
+            if (!mBetween.TryAdd(Key(row.StartPoint, row.EndPoint), road)) continue;
             mById.TryAdd(row.ID, road);
-            mBetween.TryAdd(Key(row.StartPoint, row.EndPoint), road);
         }
+    }
+
+    /// <summary>
+    /// What is wrong with the roads in use: two roads joining the same two waypoints (a route between them could not
+    /// say which it takes, so the later one is refused), a road from a waypoint to itself, a repeated id, a road
+    /// without length.
+    /// </summary>
+    public static List<string> Validate(IEnumerable<WorldPathPathData> rows)
+    {
+        var problems = new List<string>();
+        var pairs = new Dictionary<(int, int), int>();
+        var ids = new HashSet<int>();
+        foreach (var row in rows.Where(r => r.InUse))
+        {
+            if (!ids.Add(row.ID)) problems.Add($"road {row.ID} is listed twice");
+            if (row.StartPoint == row.EndPoint) problems.Add($"road {row.ID} leads from waypoint {row.StartPoint} to itself");
+            if (row.Length <= 0) problems.Add($"road {row.ID} has no length");
+            if (!pairs.TryAdd(Key(row.StartPoint, row.EndPoint), row.ID))
+                problems.Add($"road {row.ID} joins waypoints {row.StartPoint} and {row.EndPoint} like road {pairs[Key(row.StartPoint, row.EndPoint)]}; it is refused");
+        }
+        return problems;
     }
 
     /// <summary>The graph of the road table now loaded.</summary>
