@@ -80,7 +80,7 @@ public sealed class CityOperationUI : MenuPanel<MenuHelper.DataWrapper<int, bool
         var row = WorldCityCityTableCustom.findById(WorldCityCityTable.Instance, mCityId);
         if (city == null || row == null) return;
         if (InfoRoot != null && WorldPathManager.Instance?.GetWaypoint(row.Waypoint) is { } node && Camera.main is { } camera)
-            InfoRoot.localPosition = Util.ScreenPosToUIPos(camera.WorldToScreenPoint(node.CachedTransform.position));
+            InfoRoot.localPosition = KeepOnScreen(Util.ScreenPosToUIPos(camera.WorldToScreenPoint(node.CachedTransform.position)));
         if (CityNameLabel != null) CityNameLabel.text = Text(row.LocName);
         if (CityLevelLabel != null)
             CityLevelLabel.text = city.Level.ToString(System.Globalization.CultureInfo.InvariantCulture) + Text("LOC_UI_COMMON_LEVEL") + " " + row.CityType switch
@@ -107,6 +107,17 @@ public sealed class CityOperationUI : MenuPanel<MenuHelper.DataWrapper<int, bool
         DeclareWarButton?.SetActive(!own);
         CityInfoButton?.SetActive(true);
         DefenceTeamButton?.SetActive(true);
+    }
+
+    /// <summary>The card's offset from the city and its half size, in design units.</summary>
+    public static readonly Vector2 CardOffset = new(330, 40), CardHalf = new(260, 235);
+
+    // The card beside the city, moved in where the city is so near an edge that the card would leave the screen.
+    static Vector3 KeepOnScreen(Vector3 city)
+    {
+        var x = Math.Clamp(city.X, -960 + CardHalf.X - CardOffset.X, 960 - CardHalf.X - CardOffset.X);
+        var y = Math.Clamp(city.Y, -540 + CardHalf.Y - CardOffset.Y, 540 - CardHalf.Y - CardOffset.Y);
+        return new Vector3(x, y, 0);
     }
 
     /// <summary>A city of another force may be attacked or declared on only beside a city of the player's force.</summary>

@@ -28,7 +28,8 @@ public static class CityOperationUIPrefab
         var info = UIBuild.Child(content, "InfoRoot", 0, 0);
         page.InfoRoot = info.transform;
         // The card stands to the right of the city so the city itself stays in sight.
-        var card = UIBuild.Sprite(info, "Card", common, "frame_parchment", 520, 470, 330, 40, 2, UISpriteType.Sliced);
+        var card = UIBuild.Sprite(info, "Card", common, "frame_parchment", (int)(2 * CityOperationUI.CardHalf.X), (int)(2 * CityOperationUI.CardHalf.Y),
+            CityOperationUI.CardOffset.X, CityOperationUI.CardOffset.Y, 2, UISpriteType.Sliced);
         card.gameObject.AddComponent<UICollider>();
         var box = card.gameObject;
         page.CityNameLabel = UIBuild.Label(box, "CityName", "", 36, 0, 185, 440, 50, 4, UIPalette.Lacquer, UIResources.bold);

@@ -8,7 +8,7 @@ namespace Game.World;
 public static class MoveInfoUIPrefab
 {
     /// <summary>Under the boxes and notices, over the main screen.</summary>
-    public const int Layer = 6;
+    public const int Layer = 7;
 
     public static void Register(RegisteredPageBundles bundles) => bundles.Add(MoveInfoUI.PAGE_NAME, Build);
 
@@ -19,7 +19,8 @@ public static class MoveInfoUIPrefab
         var (root, content, page) = PagePrefabKit.Page<MoveInfoUI>(MoveInfoUI.PAGE_NAME, Layer, 0);
         // The strip takes no clicks outside its buttons: the map stays in the player's hands while the avatar travels.
         Engine.Object.DestroyImmediate(root.transform.Find(MenuPanel.NODE_BLOCK)!.gameObject);
-        var strip = UIBuild.Sprite(content, "Strip", PagePrefabKit.Common, "panel_ink", 980, 150, 0, 330, 1, UISpriteType.Sliced);
+        // Right of the player panel at the top left, clear of it at every window size of the design's aspect.
+        var strip = UIBuild.Sprite(content, "Strip", PagePrefabKit.Common, "panel_ink", 940, 150, 110, 330, 1, UISpriteType.Sliced);
         strip.color = strip.color with { a = 0.92f };
         var box = strip.gameObject;
         page.MoveInfo = UIBuild.Label(box, "MoveInfo", Text("LOC_UI_MOVE_INFO_RUNNING"), 30, -250, 38, 380, 44, 2, UIPalette.Gold, UIResources.bold);
@@ -36,8 +37,8 @@ public static class MoveInfoUIPrefab
         page.RelatedQuest.alignment = UITextAlignment.Left;
         page.RelatedQuest.overflowMethod = UILabelOverflow.ShrinkContent;
         page.PauseButton = PagePrefabKit.Button(box, "PauseButton", "btn", Text("LOC_UI_MOVE_INFO_PAUSE"), 300, 0, 3).button.gameObject;
-        page.ResumeButton = PagePrefabKit.Button(box, "ResumeButton", "btn_gold", Text("LOC_UI_MOVE_INFO_RESUME"), 200, 0, 3).button.gameObject;
-        page.CampCityButton = PagePrefabKit.Button(box, "CampCityButton", "btn", Text("LOC_UI_MOVE_INFO_CAMP_CITY"), 380, 0, 3).button.gameObject;
+        page.ResumeButton = PagePrefabKit.Button(box, "ResumeButton", "btn_gold", Text("LOC_UI_MOVE_INFO_RESUME"), 130, 0, 3).button.gameObject;
+        page.CampCityButton = PagePrefabKit.Button(box, "CampCityButton", "btn", Text("LOC_UI_MOVE_INFO_CAMP_CITY"), 355, 0, 3).button.gameObject;
         page.ChangeTargetButton = PagePrefabKit.Button(box, "ChangeTargetButton", "btn", Text("LOC_UI_MOVE_INFO_CHANGE"), 380, -100, 3).button.gameObject;
         page.ChangeTargetButton.SetActive(false);
         PagePrefabKit.ShowClip(root, MoveInfoUI.PAGE_NAME, MenuPanel.NODE_CONTENT);
