@@ -33,9 +33,10 @@ public sealed class WorldPhaseSystems : IWorldPhaseSystems
 
     public void BuildWorld()
     {
-        // Map monsters, marching teams, resource points and force borders come first; of them the marching teams exist.
-        WorldWarTeamManager.Ensure().LoadWorldWarTeam();
+        // Map monsters, marching teams, resource points and force borders come first; none of them exists yet.
         WorldManager.Instance?.Init();
+        // The player's marching teams: five pooled figures, and the slots already on the road shown at once.
+        WorldWarTeamManager.Ensure().LoadWorldWarTeam();
     }
 
     public string GetInitWorldBgm() => WorldManager.Instance?.GetInitWorldBgm() ?? "";

@@ -35,10 +35,11 @@ internal static class GameServerHandlers
         Shops.ShopHandlers.AddTo(table, services, players);
         Heroes.RosterHandlers.AddTo(table, services, players);
         WorldHandlers.AddTo(table, services.World, services.WorldClock);
-        World.Marches.MarchHandlers.AddTo(table, services.MarchClock, services.Loggers.CreateLogger("Realm.Marches"));
         Goals.GoalHandlers.AddTo(table, goals, players);
         Team.TeamHandlers.AddTo(table, teamTables, players);
         Battles.BattleHandlers.AddTo(table, new Battles.BattleRules(services.Options.DesignDataFolder, players));
-        return Payment.PaymentHandlers.AddTo(WorldStartHandlers.AddTo(table), services);
+        Payment.PaymentHandlers.AddTo(WorldStartHandlers.AddTo(table), services);
+        // The journey and the teams' marches take the place of the world load's stand-in answers for 28 and 185.
+        return World.Marches.MarchHandlers.AddTo(table, services.MarchClock, services.Loggers.CreateLogger("Realm.Marches"));
     }
 }

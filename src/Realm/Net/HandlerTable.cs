@@ -15,5 +15,14 @@ internal sealed class HandlerTable
         return this;
     }
 
+    /// <summary>Puts a feature's handler in the place of the stand-in answer that a type had until the feature existed.</summary>
+    public HandlerTable Replace(IRequestHandler handler)
+    {
+        if (!_handlers.ContainsKey(handler.MessageType))
+            throw new InvalidOperationException($"message type {handler.MessageType} has no stand-in answer to replace");
+        _handlers[handler.MessageType] = handler;
+        return this;
+    }
+
     public IRequestHandler? Find(uint messageType) => _handlers.GetValueOrDefault(messageType);
 }

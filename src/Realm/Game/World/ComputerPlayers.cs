@@ -3,8 +3,8 @@ using NetMsg;
 namespace Realm.Game.World;
 
 /// <summary>
-/// The computer-run players who live on the map: three of each force, each marching a team between one of its force's
-/// cities and a neighbouring city on the realm's clock, so a single player's world is not empty.
+/// The computer-run players who live on the map: three of each force, each marching a team along a road out of one of
+/// its force's cities, so a single player's world is not empty.
 /// </summary>
 internal static class ComputerPlayers
 {
@@ -20,12 +20,8 @@ internal static class ComputerPlayers
         ["Zhou Yu", "Lu Meng", "Gan Ning"],
     ];
 
-    /// <summary>
-    /// The teams as the online-teams answer carries them: each force's players march out of its cities in city order,
-    /// to a neighbouring city and back along the shortest roads, for ever, each at its own phase of the realm's clock.
-    /// The run path says where each team is at <paramref name="now"/>.
-    /// </summary>
-    public static OnlineUserTeamsAck Teams(WorldState world, Marches.RealmRoads roads, long now)
+    /// <summary>The teams as the online-teams answer carries them; each force's players march out of its cities in city order.</summary>
+    public static OnlineUserTeamsAck Teams(WorldState world)
     {
         var owners = world.Owners();
         var ack = new OnlineUserTeamsAck();
@@ -38,7 +34,9 @@ internal static class ComputerPlayers
             {
                 var city = cities[i % cities.Count];
                 var user = FirstUserId + next++;
-                if (March(world.Map, roads, city, i, user, now) is not { } path) continue;
+                // Each walks to a neighbouring city and back along the shortest roads, for ever, at its own phase of
+                // the realm's clock; the run path says where it is now.
+                if (March(world.Map, Roads(world.Map), city, i, user, world.Now) is not { } path) continue;
                 ack.OnlineUserTeams.Add(new OnlineUserTeam
                 {
                     Info = new FriendInfo { UserId = user, Name = names[i], Force = (uint)force, Rank = (uint)(3 - i), Level = (uint)(20 + 5 * i) },
@@ -54,6 +52,11 @@ internal static class ComputerPlayers
         return ack;
     }
 
+    // One road lookup per map, shared by the connections that ask at the same time.
+    static readonly System.Runtime.CompilerServices.ConditionalWeakTable<WorldMap, Marches.RealmRoads> sRoads = new();
+
+    static Marches.RealmRoads Roads(WorldMap map) => sRoads.GetValue(map, m => new Marches.RealmRoads(m));
+
     // The i-th player of a city walks to its i-th neighbour and back; where it is now on that endless round.
     static Shareproto.PathInfo? March(WorldMap map, Marches.RealmRoads roads, WorldMap.City city, int i, uint user, long now)
     {
@@ -61,24 +64,29 @@ internal static class ComputerPlayers
         if (neighbours.Count == 0) return null;
         var to = map.Cities[neighbours[i % neighbours.Count]];
         if (roads.Route(city.Waypoint, to.Waypoint) is not { Count: >= 2 } way) return null;
-        var route = new Protocol.Routes.RunRoute { Waypoints = way, StartPercent = roads.Between(way[0], way[1])!.Value.Relative(way[0], 0) };
-        route.CurrentPercent = route.StartPercent;
+        var route = Start(way, roads);
         var length = Protocol.Routes.RouteWalker.Length(route, roads);
         if (length <= 0) return null;
-        var seconds = length / MarchSpeed;
-        var phase = (now + user * 37L) % (long)Math.Ceiling(2 * seconds);
+        var seconds = (long)Math.Ceiling(length / MarchSpeed);
+        var phase = (now + user * 37L) % (2 * seconds);
         if (phase >= seconds)
         {
             // On the way back: the same roads walked the other way.
             way.Reverse();
-            route = new Protocol.Routes.RunRoute { Waypoints = way, StartPercent = roads.Between(way[0], way[1])!.Value.Relative(way[0], 0) };
-            route.CurrentPercent = route.StartPercent;
-            phase -= (long)seconds;
+            route = Start(way, roads);
+            phase -= seconds;
         }
         Protocol.Routes.RouteWalker.Walk(route, phase * MarchSpeed, roads);
         var path = Protocol.Routes.PathInfoCodec.Encode(route, Shareproto.RunState.Runing, roads);
         path.RunTarget = Shareproto.RunTargetType.RunToCity;
         path.TargetID = (ulong)(way[^1] == to.Waypoint ? to.Id : city.Id);
         return path;
+    }
+
+    static Protocol.Routes.RunRoute Start(List<int> way, Marches.RealmRoads roads)
+    {
+        var route = new Protocol.Routes.RunRoute { Waypoints = way, StartPercent = roads.Between(way[0], way[1])!.Value.Relative(way[0], 0) };
+        route.CurrentPercent = route.StartPercent;
+        return route;
     }
 }

@@ -35,7 +35,7 @@ internal sealed class WorldClock : IDisposable
             _timer = clock.CreateTimer(_ => Tick(), null, TimeSpan.FromSeconds(1), TimeSpan.FromSeconds(1));
     }
 
-    public long Now => _clock.GetUtcNow().ToUnixTimeSeconds();
+    long Now => _clock.GetUtcNow().ToUnixTimeSeconds();
 
     /// <summary>Starts and ends the wars that are due and tells every entered role; also run before each world answer.</summary>
     public void Tick()

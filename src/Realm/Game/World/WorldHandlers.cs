@@ -12,7 +12,7 @@ internal static class WorldHandlers
     public static HandlerTable AddTo(HandlerTable table, WorldState world, WorldClock clock) => table
         .Add(new CityInfoHandler(world, clock))
         .Add(new WarListHandler(world, clock))
-        .Add(new OnlineTeamsHandler(world, new Marches.RealmRoads(world.Map), clock));
+        .Add(new OnlineTeamsHandler(world));
 
     sealed class CityInfoHandler(WorldState world, WorldClock clock) : EnteredHandler<ReqCityInfo>
     {
@@ -36,11 +36,11 @@ internal static class WorldHandlers
         }
     }
 
-    sealed class OnlineTeamsHandler(WorldState world, Marches.RealmRoads roads, WorldClock clock) : EnteredHandler<Empty>
+    sealed class OnlineTeamsHandler(WorldState world) : EnteredHandler<Empty>
     {
         public override uint MessageType => (uint)Type.ReqOnlineUserTeams;
 
         protected override Reply Handle(ClientConnection connection, uint roleId, Empty request) =>
-            Reply.With(ComputerPlayers.Teams(world, roads, clock.Now));
+            Reply.With(ComputerPlayers.Teams(world));
     }
 }

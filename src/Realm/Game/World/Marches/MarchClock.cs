@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Logging;
 using Realm.Net;
 using Type = NetMsg.MessageType.Types.Type;
 
@@ -15,14 +16,31 @@ internal sealed class MarchClock : IDisposable
     readonly TimeProvider _clock;
     readonly ITimer? _timer;
     readonly SortedSet<(long At, uint Role, int Slot)> _due = [];
+    readonly object _gate = new();
+    readonly ILogger? _log;
+    bool _stopped;
 
-    public MarchClock(MarchBook book, ConnectedRoles online, TimeProvider clock, bool runTimer)
+    public MarchClock(MarchBook book, ConnectedRoles online, TimeProvider clock, bool runTimer, ILogger? log = null)
     {
         _book = book;
         _online = online;
         _clock = clock;
+        _log = log;
         if (runTimer)
-            _timer = clock.CreateTimer(_ => Tick(), null, TimeSpan.FromSeconds(1), TimeSpan.FromSeconds(1));
+            _timer = clock.CreateTimer(_ => TickOnTimer(), null, TimeSpan.FromSeconds(1), TimeSpan.FromSeconds(1));
+    }
+
+    // A tick on the timer's thread must never end the realm's process: what goes wrong is logged and the next tick tries again.
+    void TickOnTimer()
+    {
+        try
+        {
+            Tick();
+        }
+        catch (Exception e)
+        {
+            _log?.LogError(e, "the march clock's tick failed");
+        }
     }
 
     public MarchBook Book => _book;
@@ -44,6 +62,12 @@ internal sealed class MarchClock : IDisposable
     /// <summary>Ends what is due and pushes the teams' arrivals; run every second and by tests after moving the clock.</summary>
     public void Tick()
     {
+        lock (_gate)
+            if (!_stopped) Settle();
+    }
+
+    void Settle()
+    {
         var now = Now;
         List<(long At, uint Role, int Slot)> ready;
         lock (_due)
@@ -63,5 +87,11 @@ internal sealed class MarchClock : IDisposable
         }
     }
 
-    public void Dispose() => _timer?.Dispose();
+    /// <summary>Stops the clock: waits for a tick under way, and no tick runs afterwards, so the database may close.</summary>
+    public void Dispose()
+    {
+        lock (_gate)
+            _stopped = true;
+        _timer?.Dispose();
+    }
 }
