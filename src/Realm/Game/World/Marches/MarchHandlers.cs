@@ -11,12 +11,12 @@ namespace Realm.Game.World.Marches;
 /// <summary>The player's journey (28, 30, 31) and the teams' marches (185, 187), answered by the realm's march book.</summary>
 internal static class MarchHandlers
 {
-    /// <summary>Adds the handlers; those of 28 and 185 replace the stand-in answers the world load had until now.</summary>
+    /// <summary>Adds the handlers; those of 28 and 185 take the place of the stand-in answers the world load had until now.</summary>
     public static HandlerTable AddTo(HandlerTable table, MarchClock clock, ILogger logger) => table
-        .Replace(new JourneyHandler(clock))
+        .Add(new JourneyHandler(clock))
         .Add(new JourneyReportHandler(clock, logger))
         .Add(new ArrivedCityHandler(clock, logger))
-        .Replace(new TeamPathHandler(clock))
+        .Add(new TeamPathHandler(clock))
         .Add(new TeamStartHandler(clock, logger));
 
     sealed class JourneyHandler(MarchClock clock) : EnteredHandler<Empty>
