@@ -8,7 +8,8 @@ namespace Game.City;
 /// <summary>Builds "PageCityOperation": a parchment card over the tapped city with its facts and two columns of buttons.</summary>
 public static class CityOperationUIPrefab
 {
-    public const int Layer = 6;
+    /// <summary>Over the map and the main screen, under the pages features open.</summary>
+    public const int Layer = 1;
 
     public static void Register(RegisteredPageBundles bundles) => bundles.Add(CityOperationUI.PAGE_NAME, Build);
 

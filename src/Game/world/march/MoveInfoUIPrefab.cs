@@ -7,8 +7,8 @@ namespace Game.World;
 /// <summary>Builds "PageMoveInfo": an ink strip at the top of the map with the journey's caption, target and purpose, and its buttons.</summary>
 public static class MoveInfoUIPrefab
 {
-    /// <summary>Under the boxes and notices, over the main screen.</summary>
-    public const int Layer = 7;
+    /// <summary>Just over the main screen, under every page a feature opens over the map.</summary>
+    public const int Layer = 1;
 
     public static void Register(RegisteredPageBundles bundles) => bundles.Add(MoveInfoUI.PAGE_NAME, Build);
 

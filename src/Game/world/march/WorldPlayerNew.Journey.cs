@@ -39,6 +39,16 @@ public sealed partial class WorldPlayerNew
         WorldRoad.Ensure();
     }
 
+    /// <summary>Where the banner bearer stands beside a city it waits in, so the city does not hide it; on the road it walks the road.</summary>
+    public static readonly System.Numerics.Vector3 StandBesideCity = new(28, 0, -22);
+
+    protected override void LateUpdate()
+    {
+        if (Agent.LandModel is { } model)
+            model.transform.localPosition = IsMoving || Agent.CurrentWaypoint == -1 ? System.Numerics.Vector3.Zero
+                : System.Numerics.Vector3.Transform(StandBesideCity, System.Numerics.Quaternion.Inverse(transform.rotation));
+    }
+
     public bool IsMoving => Agent.IsMoving;
 
     public bool IsPause => Agent.IsPause;
