@@ -18,6 +18,8 @@ internal static class ClientPages
         Game.Hud.MainUIPrefab.Register(bundles);
         Game.Hero.HeroPages.Register(bundles);
         Game.Items.ItemPages.Register(bundles);
+        Game.World.MarchPages.Register(bundles);
+        Game.City.CityPages.Register(bundles);
         Game.Shop.ShopPagesPrefab.Register(bundles);
         Game.Hero.Roster.RosterPages.Register(bundles);
         Game.Hud.MiniMapUIPrefab.Register(bundles);

@@ -103,6 +103,7 @@ public sealed class RealmHost : IAsyncDisposable
         await _worldWar.DisposeAsync();
         Services.WorldClock.Dispose();
         Services.CampClock.Dispose();
+        Services.MarchClock.Dispose();
         _database.Dispose();
     }
 

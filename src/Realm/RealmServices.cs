@@ -46,6 +46,12 @@ internal sealed class RealmServices(
 
     private Game.Camp.CampClock? _campClock;
 
+    /// <summary>Owns the player's journeys and the teams' marches, and ends them on the realm clock.</summary>
+    public Game.World.Marches.MarchClock MarchClock => _marchClock ??= new Game.World.Marches.MarchClock(
+        new Game.World.Marches.MarchBook(roleStates, World.Map), Online, options.Clock, options.RunWorldClock, loggers.CreateLogger("Realm.Marches"));
+
+    private Game.World.Marches.MarchClock? _marchClock;
+
     /// <summary>When the realm first started, in Unix seconds; kept across restarts.</summary>
     public long StartTime => startTime;
 

@@ -162,6 +162,8 @@ public sealed partial class PlayerData : LocalDataBase
         Add(Type.CslittleWarTeamSet, OnMiniWorldWarTeamUpdate);
         Add(Type.ReqExChangeTimes, OnReqExChangeTimes);
         Add(Type.ReqCampState, onCampStateAck);
+        Add(Type.ReqTeamRunPath, onTeamRunPathAck);
+        Add(Type.ReqTeamArrivedTar, onTeamArrivedTarAck);
         foreach (var (type, handler) in mHandlers)
             ModelNet.SetNotify(type, handler);
     }

@@ -36,6 +36,8 @@ public sealed class WorldPhaseSystems : IWorldPhaseSystems
         // The map monsters come first, then the scene controller.
         WorldMonsterManager.Instance?.LoadWorldMonster();
         WorldManager.Instance?.Init();
+        // The player's marching teams: five pooled figures, and the slots already on the road shown at once.
+        WorldWarTeamManager.Ensure().LoadWorldWarTeam();
     }
 
     public string GetInitWorldBgm() => WorldManager.Instance?.GetInitWorldBgm() ?? "";

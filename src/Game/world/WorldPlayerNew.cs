@@ -6,7 +6,7 @@ using Game.Model;
 namespace Game.World;
 
 /// <summary>The player's avatar on the world map: it stands on the waypoint of the city the player is in.</summary>
-public sealed class WorldPlayerNew : MonoBehaviour
+public sealed partial class WorldPlayerNew : MonoBehaviour
 {
     public const string ObjectName = "WorldPlayer";
 
@@ -20,16 +20,17 @@ public sealed class WorldPlayerNew : MonoBehaviour
     public object? Snapshoot() => null;
 
     /// <summary>
-    /// Places the avatar after the world scene has loaded: on the current city, or on the camp city when the player
-    /// has no current city. Travel along a road is not rebuilt yet, so a player on the road also stands at the camp.
+    /// Places the avatar after the world scene has loaded: on the road where its journey stands, or on the current
+    /// city, or on the camp city when the player has no current city yet.
     /// </summary>
     public void Restore(object? snapshot)
     {
         var model = PlayerData.Instance;
         if (model == null) return;
+        if (model.CurrentCityId == -1 && RestoreJourney(snapshot, model)) return;
         var cityId = CityToStandIn(model.CurrentCityId, model.CampCityId);
         if (WorldPathManager.Instance?.GetCityWaypoint(cityId) is not { } waypoint) return;
-        transform.position = waypoint.CachedTransform.position;
+        Agent.SetPosition(waypoint.Id);
         PlacedCityId = cityId;
     }
 
@@ -46,11 +47,12 @@ public sealed class WorldPlayerNew : MonoBehaviour
         go.transform.SetParent(parent, false);
         var model = new GameObject("Model");
         model.transform.SetParent(go.transform, false);
-        model.transform.localPosition = new Vector3(28, 0, -22);
+        model.transform.localPosition = Vector3.Zero;
         model.transform.localScale = new Vector3(1.8f);
         WorldMeshes.Box(model.transform, "Body", new Vector3(0, 3, 0), new Vector3(3, 6, 3), WorldMeshes.PlayerColour);
         WorldMeshes.Box(model.transform, "Pole", new Vector3(0, 9, 0), new Vector3(0.6f, 18, 0.6f), WorldMeshes.PoleColour);
         WorldMeshes.Box(model.transform, "Banner", new Vector3(2.6f, 15, 0), new Vector3(4.6f, 5, 0.4f), WorldMeshes.PlayerColour);
+        go.AddComponent<WorldAgent>().LandModel = model;
         return go.AddComponent<WorldPlayerNew>();
     }
 }

@@ -12,23 +12,31 @@ public static class WorldRoadMesh
     /// <summary>Curve samples per stretch between two nodes.</summary>
     public const int SamplesPerSection = 4;
 
-    public static Mesh Build(IEnumerable<IReadOnlyList<Vector3>> roads, Color colour)
-    {
-        var vertices = new List<Vector3>();
-        var triangles = new List<int>();
-        foreach (var nodes in roads)
+    public static Mesh Build(IEnumerable<IReadOnlyList<Vector3>> roads, Color colour) =>
+        Ribbons(roads.Where(n => n.Count >= 2).Select(nodes =>
         {
-            if (nodes.Count < 2) continue;
             var count = (nodes.Count - 1) * SamplesPerSection + 1;
             var points = new Vector3[count];
             for (var i = 0; i < count; i++) points[i] = TweenPath.PointOnPath(nodes, (float)i / (count - 1));
+            return points;
+        }), colour, Width, Lift, "World Roads");
+
+    /// <summary>One mesh of flat ribbons <paramref name="width"/> wide through each list of points, <paramref name="lift"/> above them.</summary>
+    public static Mesh Ribbons(IEnumerable<Vector3[]> lines, Color colour, float width, float lift, string name)
+    {
+        var vertices = new List<Vector3>();
+        var triangles = new List<int>();
+        foreach (var points in lines)
+        {
+            var count = points.Length;
+            if (count < 2) continue;
             var first = vertices.Count;
             for (var i = 0; i < count; i++)
             {
                 var along = points[Math.Min(i + 1, count - 1)] - points[Math.Max(i - 1, 0)];
                 along.Y = 0;
-                var side = along.LengthSquared() > 0 ? Vector3.Normalize(new Vector3(-along.Z, 0, along.X)) * (Width / 2) : Vector3.Zero;
-                var centre = new Vector3(points[i].X, points[i].Y + Lift, points[i].Z);
+                var side = along.LengthSquared() > 0 ? Vector3.Normalize(new Vector3(-along.Z, 0, along.X)) * (width / 2) : Vector3.Zero;
+                var centre = new Vector3(points[i].X, points[i].Y + lift, points[i].Z);
                 vertices.Add(centre - side);
                 vertices.Add(centre + side);
             }
@@ -40,7 +48,7 @@ public static class WorldRoadMesh
         }
         var mesh = new Mesh
         {
-            name = "World Roads",
+            name = name,
             indexFormat = vertices.Count > Mesh.MaxUInt16Vertices ? IndexFormat.UInt32 : IndexFormat.UInt16,
         };
         mesh.vertices = vertices.ToArray();

@@ -30,7 +30,7 @@ public static class WorldViews
 
     /// <summary>
     /// Sends the player's avatar to a city on the world map after bringing the camera back to it; in that city already,
-    /// only calls back. The avatar's march along the roads is not open yet: the player hears so and nothing moves.
+    /// only calls back. The avatar walks the roads from where it is (its journey is the realm's to time).
     /// </summary>
     public static void GotoCity(int cityID, Action? callback)
     {
@@ -39,9 +39,18 @@ public static class WorldViews
             callback?.Invoke();
             return;
         }
-        if (WorldManager.Player is { } avatar && WorldCameraController.Instance is { } camera)
-            camera.MoveToPosition(avatar.Position, () => MenuHelper.ShowNotOpenYet("the march to city " + cityID));
-        else MenuHelper.ShowNotOpenYet("the march to city " + cityID);
+        if (WorldManager.Player is not { } avatar)
+        {
+            MenuHelper.ShowNotOpenYet("the march to city " + cityID);
+            return;
+        }
+        void Go()
+        {
+            avatar.GotoCity(-1, cityID, true);
+            callback?.Invoke();
+        }
+        if (WorldCameraController.Instance is { } camera) camera.MoveToPosition(avatar.Position, Go);
+        else Go();
     }
 
     /// <summary>Hides <paramref name="panelName"/> when it is shown and then sets the flag; otherwise the flag is left.</summary>

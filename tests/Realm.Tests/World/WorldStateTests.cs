@@ -86,13 +86,23 @@ public sealed class WorldStateTests : IAsyncLifetime
         Assert.Equal([1u, 2u, 3u], teams.OnlineUserTeams.Select(t => t.Info.Force).Distinct().Order());
         var map = _host.Services.World.Map;
         var owners = _host.Services.World.Owners();
+        var roads = new Realm.Game.World.Marches.RealmRoads(map);
         foreach (var team in teams.OnlineUserTeams)
         {
-            var from = map.Cities.Values.Single(c => c.Waypoint == team.Path.WayPoint[0]);
-            Assert.Equal((int)team.Info.Force, owners[from.Id]);
-            Assert.NotNull(map.RoadBetween((int)team.Path.WayPoint[0], (int)team.Path.WayPoint[1]));
+            // Each march is a route of the map between a city of the team's force and one of its neighbours.
+            var route = Protocol.Routes.PathInfoCodec.Decode(team.Path, Shareproto.RunState.Runing, roads);
+            Assert.NotNull(route);
+            var ends = new[] { route.Waypoints[0], route.Waypoints[^1] }.Select(w => map.Cities.Values.Single(c => c.Waypoint == w)).ToList();
+            Assert.Contains(ends, c => owners[c.Id] == (int)team.Info.Force);
+            Assert.Contains(ends[1].Id, ends[0].Neighbours);
             Assert.NotEqual(player.RoleId, team.Info.UserId);
         }
+
+        // On the realm's clock they march on.
+        _clock.Now += TimeSpan.FromSeconds(3);
+        var later = await game.CallAsync<OnlineUserTeamsAck>((uint)Type.ReqOnlineUserTeams, new Empty());
+        Assert.All(later.OnlineUserTeams.Zip(teams.OnlineUserTeams), p => Assert.NotEqual(
+            (p.First.Path.CurPath, p.First.Path.CurPer, p.First.Path.WayPoint[0]), (p.Second.Path.CurPath, p.Second.Path.CurPer, p.Second.Path.WayPoint[0])));
     }
 
     [Fact]

@@ -17,6 +17,9 @@ public static class CommonAtlas
             new("frame_lacquer", 96, 96, 30, c => Frame(c, LacquerBright.Shade(-0.1f), LacquerDeep)),
             new("panel_ink", 64, 64, 20, c => Panel(c, InkSoft.WithA(0.94f), Ink.WithA(0.94f), Bronze)),
             new("panel_paper", 64, 64, 20, c => Panel(c, Parchment, ParchmentDeep, BronzeDeep)),
+            // The force line of the city popup: a city of the player's force, and of another force.
+            new("ForceResourceTitle", 64, 64, 20, c => Panel(c, Jade.Shade(-0.1f), Jade.Shade(-0.4f), Bronze)),
+            new("ForceResourceTitle2", 64, 64, 20, c => Panel(c, LacquerBright.Shade(-0.1f), LacquerDeep, Bronze)),
             new("slot", 96, 96, 24, Slot),
             new("nameplate", 128, 40, 20, 18, 20, 18, Nameplate),
             new("divider", 128, 12, 24, 0, 24, 0, Divider),

@@ -155,7 +155,11 @@ public sealed class PhaseWorldLoader : PhaseLoader
         channel.Send(T.ScrecentChatInfoNtf, NetHelper.reqRecentChatInfo);
         channel.Send(T.ReqShopItem, () => NetHelper.reqShopItem(SHOP_FIXED));
         channel.Send(T.CsgetAllLegionInvasion, NetHelper.reqGetAllLegionInvasion);
-        channel.Request(T.ReqRunPath, NetHelper.reqRunPath, rep => ackPlayerPath = Answered(rep));
+        channel.Request(T.ReqRunPath, NetHelper.reqRunPath, rep =>
+        {
+            model?.RefreshPlayerPath(rep);
+            ackPlayerPath = Answered(rep);
+        });
 
         var isPlayerDataReady = false;
         while (!isPlayerDataReady)
@@ -171,7 +175,11 @@ public sealed class PhaseWorldLoader : PhaseLoader
         foreach (var position in Systems?.TeamPositions ?? [])
         {
             hasTeam = true;
-            channel.Request(T.ReqTeamRunPath, () => NetHelper.reqTeamRunPath(position), rep => teamPathAnswered = Answered(rep));
+            channel.Request(T.ReqTeamRunPath, () => NetHelper.reqTeamRunPath(position), rep =>
+            {
+                model?.onTeamRunPathAck(rep);
+                teamPathAnswered = Answered(rep);
+            });
         }
         if (hasTeam)
         {

@@ -91,18 +91,29 @@ public sealed class OnlineWorldTeamData : LocalDataBase
     {
         mMoveSpeed = info.Mvspeed;
         var path = info.Path;
-        mWaypoints.AddRange(path.WayPoint.Select(w => (int)w));
-        var end = WorldPathPathTable.Instance.find(r => r.ID == (int)path.EndPath);
-        mEndPercent = path.EndPer;
-        if (end != null && path.EndPer > 0 && path.EndPer < 1 && mWaypoints.Count > 0)
-            mWaypoints.Add(mWaypoints[^1] == end.StartPoint ? end.EndPoint : end.StartPoint);
-        if (mWaypoints.Count >= 2)
+        // A record that is a route of the map starts where it says the team is: on the segment after curWayPointInd.
+        if (path != null && Protocol.Routes.PathInfoCodec.Decode(path, RunState.Runing, DesignRoads.Current) is { } route)
         {
-            var last = WorldPathPathTableCustom.findByWaypoint(WorldPathPathTable.Instance, mWaypoints[^2], mWaypoints[^1]);
-            if (last != null && last.StartPoint != mWaypoints[^2] && mEndPercent >= 0) mEndPercent = 1 - mEndPercent;
-            mCurrentPath = new CurrentPathData(mWaypoints[0], mWaypoints[1], path.CurPer);
+            mWaypoints.AddRange(route.Waypoints.Skip(route.MoveIndex - 1));
+            mEndPercent = route.EndPercent;
+            mCurrentPath = new CurrentPathData(mWaypoints[0], mWaypoints[1], 0) { percent = route.CurrentPercent };
         }
-        else mIsComplete = true;
+        else
+        {
+            mWaypoints.AddRange(path?.WayPoint.Select(w => (int)w) ?? []);
+            var end = path == null ? null : WorldPathPathTable.Instance.find(r => r.ID == (int)path.EndPath);
+            mEndPercent = path?.EndPer ?? -1;
+            if (end != null && path!.EndPer > 0 && path.EndPer < 1 && mWaypoints.Count > 0)
+                mWaypoints.Add(mWaypoints[^1] == end.StartPoint ? end.EndPoint : end.StartPoint);
+            if (mWaypoints.Count >= 2)
+            {
+                var last = WorldPathPathTableCustom.findByWaypoint(WorldPathPathTable.Instance, mWaypoints[^2], mWaypoints[^1]);
+                if (last != null && last.StartPoint != mWaypoints[^2] && mEndPercent >= 0) mEndPercent = 1 - mEndPercent;
+                mCurrentPath = new CurrentPathData(mWaypoints[0], mWaypoints[1], path!.CurPer);
+            }
+            else mIsComplete = true;
+        }
+        path ??= new PathInfo();
         mEndPathId = (int)path.EndPath;
         TeamId = Util.HashToLong((int)info.Info.UserId, (int)info.Position);
         UserInfo = info.Info;
@@ -122,13 +133,18 @@ public sealed class OnlineWorldTeamData : LocalDataBase
     public int EndPath => mEndPathId;
     public float EndPercent => mEndPercent;
 
-    /// <summary>The waypoints from the one the current segment comes from; the passed ones are removed on each read.</summary>
+    /// <summary>The waypoints from the one the current segment comes from; the passed ones are removed (once).</summary>
     public List<int> WayPoints
     {
         get
         {
+            // The passed waypoints go once: the index then counts from the new front, so a second read removes nothing.
             var passed = Math.Min(mCurrentMoveIdx - 1, mWaypoints.Count);
-            if (passed > 0) mWaypoints.RemoveRange(0, passed);
+            if (passed > 0)
+            {
+                mWaypoints.RemoveRange(0, passed);
+                mCurrentMoveIdx -= passed;
+            }
             return mWaypoints;
         }
     }

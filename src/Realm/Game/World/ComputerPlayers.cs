@@ -45,11 +45,10 @@ internal static class ComputerPlayers
             for (int i = 0; i < names.Length && cities.Count > 0; i++)
             {
                 var city = cities[i % cities.Count];
-                var roads = world.Map.RoadsAt(city.Waypoint).OrderBy(r => r.Id).ToList();
-                if (roads.Count == 0) continue;
-                var road = roads[i % roads.Count];
-                var to = road.Start == city.Waypoint ? road.End : road.Start;
                 var user = FirstUserId + next++;
+                // Each walks to a neighbouring city and back along the shortest roads, for ever, at its own phase of
+                // the realm's clock; the run path says where it is now.
+                if (March(world.Map, Roads(world.Map), city, i, user, world.Now) is not { } path) continue;
                 ack.OnlineUserTeams.Add(new OnlineUserTeam
                 {
                     Info = new FriendInfo { UserId = user, Name = names[i], Force = (uint)force, Rank = (uint)(3 - i), Level = (uint)(20 + 5 * i) },
@@ -58,18 +57,48 @@ internal static class ComputerPlayers
                     Power = (uint)(1200 + 300 * i),
                     CurrentSoldiers = 800,
                     TotalSoldiers = 1000,
-                    Path = new Shareproto.PathInfo
-                    {
-                        StartPath = (uint)road.Id,
-                        EndPath = (uint)road.Id,
-                        EndPer = 1,
-                        CurPath = (uint)road.Id,
-                        CurPer = 0.1f * i,
-                        WayPoint = { (uint)city.Waypoint, (uint)to },
-                    },
+                    Path = path,
                 });
             }
         }
         return ack;
+    }
+
+    // One road lookup per map, shared by the connections that ask at the same time.
+    static readonly System.Runtime.CompilerServices.ConditionalWeakTable<WorldMap, Marches.RealmRoads> sRoads = new();
+
+    static Marches.RealmRoads Roads(WorldMap map) => sRoads.GetValue(map, m => new Marches.RealmRoads(m));
+
+    // The i-th player of a city walks to its i-th neighbour and back; where it is now on that endless round.
+    static Shareproto.PathInfo? March(WorldMap map, Marches.RealmRoads roads, WorldMap.City city, int i, uint user, long now)
+    {
+        var neighbours = city.Neighbours.Where(map.Cities.ContainsKey).ToList();
+        if (neighbours.Count == 0) return null;
+        var to = map.Cities[neighbours[i % neighbours.Count]];
+        if (roads.Route(city.Waypoint, to.Waypoint) is not { Count: >= 2 } way) return null;
+        var route = Start(way, roads);
+        var length = Protocol.Routes.RouteWalker.Length(route, roads);
+        if (length <= 0) return null;
+        var seconds = (long)Math.Ceiling(length / MarchSpeed);
+        var phase = (now + user * 37L) % (2 * seconds);
+        if (phase >= seconds)
+        {
+            // On the way back: the same roads walked the other way.
+            way.Reverse();
+            route = Start(way, roads);
+            phase -= seconds;
+        }
+        Protocol.Routes.RouteWalker.Walk(route, phase * MarchSpeed, roads);
+        var path = Protocol.Routes.PathInfoCodec.Encode(route, Shareproto.RunState.Runing, roads);
+        path.RunTarget = Shareproto.RunTargetType.RunToCity;
+        path.TargetID = (ulong)(way[^1] == to.Waypoint ? to.Id : city.Id);
+        return path;
+    }
+
+    static Protocol.Routes.RunRoute Start(List<int> way, Marches.RealmRoads roads)
+    {
+        var route = new Protocol.Routes.RunRoute { Waypoints = way, StartPercent = roads.Between(way[0], way[1])!.Value.Relative(way[0], 0) };
+        route.CurrentPercent = route.StartPercent;
+        return route;
     }
 }

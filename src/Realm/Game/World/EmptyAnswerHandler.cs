@@ -9,7 +9,7 @@ namespace Realm.Game.World;
 /// Answers a request of the world's start-up with an empty but valid body of the type's reply message, for
 /// the features whose own handler does not exist yet: the client's world phase waits for these answers.
 /// </summary>
-internal sealed class EmptyAnswerHandler : IRequestHandler
+internal sealed class EmptyAnswerHandler : IStandInHandler
 {
     private readonly Google.Protobuf.Reflection.MessageDescriptor _reply;
     private readonly Action<IMessage, byte[]>? _echo;

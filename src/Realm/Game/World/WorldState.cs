@@ -42,7 +42,8 @@ internal sealed class WorldState
 
     public WorldMap Map { get; }
 
-    long Now => _clock.GetUtcNow().ToUnixTimeSeconds();
+    /// <summary>The realm's clock in Unix seconds.</summary>
+    public long Now => _clock.GetUtcNow().ToUnixTimeSeconds();
 
     /// <summary>The force holding each city.</summary>
     public Dictionary<int, int> Owners()

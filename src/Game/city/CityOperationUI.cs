@@ -1,0 +1,175 @@
+using System.Numerics;
+using ConfigData;
+using Engine;
+using Engine.UI;
+using Game.Model;
+using Game.UI;
+using Game.World;
+
+namespace Game.City;
+
+/// <summary>
+/// The page "PageCityOperation": the popup over a city tapped on the world map, with its name, level and kind,
+/// governor, guild and force, and the ways to go there, send a team or act on it. The actions of features not built
+/// yet say so.
+/// </summary>
+public sealed class CityOperationUI : MenuPanel<MenuHelper.DataWrapper<int, bool>>
+{
+    public const string PAGE_NAME = Const.Menu.PAGE_CITY_OPERATION;
+
+    public UILabel? CityNameLabel, CityLevelLabel, GovernorLabel, GuildLabel, ForceLabel;
+    public UISprite? ForceTypeSprite;
+    public GameObject? CityInfoButton, DefenceTeamButton, GoToButton, EnterButton, AttackButton, DefenceButton, XunchaButton, DeclareWarButton;
+    public GameObject? ColliderObject, SfxParentNode;
+    public Transform? InfoRoot;
+
+    int mCityId;
+
+    public int CityId => mCityId;
+
+    static string Text(string key) => Game.App.LocalizationManager.Instance.text(key);
+
+    static void Hide() => MenuManager.Instance.hidePage(PAGE_NAME, null, true);
+
+    public override void _init_()
+    {
+        base._init_();
+        MessageBoxUI.Bind(CityInfoButton, _ => NotOpen("the city details"));
+        MessageBoxUI.Bind(DefenceTeamButton, _ => NotOpen("the city's defence teams"));
+        MessageBoxUI.Bind(GoToButton, _ => OnClickGoTo());
+        MessageBoxUI.Bind(EnterButton, _ => NotOpen("the city view"));
+        MessageBoxUI.Bind(AttackButton, _ => OnClickAttack());
+        MessageBoxUI.Bind(DefenceButton, _ => OnClickDefence());
+        MessageBoxUI.Bind(XunchaButton, _ => MenuHelper.ShowNotOpenYet("the border patrol"));
+        MessageBoxUI.Bind(DeclareWarButton, _ => OnClickDeclareWar());
+        MessageBoxUI.Bind(ColliderObject, _ => Hide());
+    }
+
+    public override void _prepare_()
+    {
+        mCityId = Data?.Item1 ?? 0;
+        SfxParentNode?.SetActive(Data?.Item2 ?? false);
+        UpdateUI();
+        base._prepare_();
+    }
+
+    public override void _submit_()
+    {
+        if (PlayerData.Instance is { } model) model.IsShowCitysfx = 0;
+        SfxParentNode?.SetActive(false);
+        base._submit_();
+    }
+
+    public override void _restore(ActionResult ret)
+    {
+        UpdateUI();
+        base._restore(ret);
+    }
+
+    static void NotOpen(string what)
+    {
+        Hide();
+        MenuHelper.ShowNotOpenYet(what);
+    }
+
+    /// <summary>Fills the popup from the world model's record of the city; without a record it is asked for and nothing changes.</summary>
+    public void UpdateUI()
+    {
+        if (InfoRoot != null) InfoRoot.localPosition = Vector3.Zero;
+        var city = WorldData.Instance?.GetCity(mCityId, null, true);
+        var row = WorldCityCityTableCustom.findById(WorldCityCityTable.Instance, mCityId);
+        if (city == null || row == null) return;
+        if (InfoRoot != null && WorldPathManager.Instance?.GetWaypoint(row.Waypoint) is { } node && Camera.main is { } camera)
+            InfoRoot.localPosition = KeepOnScreen(Util.ScreenPosToUIPos(camera.WorldToScreenPoint(node.CachedTransform.position)));
+        if (CityNameLabel != null) CityNameLabel.text = Text(row.LocName);
+        if (CityLevelLabel != null)
+            CityLevelLabel.text = city.Level.ToString(System.Globalization.CultureInfo.InvariantCulture) + Text("LOC_UI_COMMON_LEVEL") + " " + row.CityType switch
+            {
+                CityType.CAPITAL => Text("LOC_UI_CITY_TYPE_CAPITAL"),
+                CityType.NORMAL => Text("LOC_UI_CITY_TYPE_NORMAL"),
+                CityType.PASS => Text("LOC_UI_CITY_TYPE_PASS"),
+                _ => "",
+            };
+        if (GovernorLabel != null && HeroHeroClassTableCustom.findById(HeroHeroClassTable.Instance, city.Governor) is { } governor) GovernorLabel.text = Text(governor.Name1);
+        if (GuildLabel != null) GuildLabel.text = string.IsNullOrEmpty(city.GuildName) ? Text("LOC_UI_COMMON_NONE") : city.GuildName;
+        if (ForceLabel != null && ForceForceTableCustom.findById(ForceForceTable.Instance, city.Force) is { } force
+            && HeroHeroClassTableCustom.findById(HeroHeroClassTable.Instance, force.Leader) is { } leader)
+            ForceLabel.text = Text(leader.Name1);
+        var here = PlayerData.Instance?.CurrentCityId == mCityId;
+        GoToButton?.SetActive(!here);
+        EnterButton?.SetActive(here);
+        var own = city.Force == (PlayerData.Instance?.ForceId ?? -1);
+        if (ForceTypeSprite != null) ForceTypeSprite.spriteName = own ? "ForceResourceTitle" : "ForceResourceTitle2";
+        if (ForceLabel != null) ForceLabel.color = own ? UIColors.FromBytes(131, 191, 254) : UIColors.FromBytes(255, 117, 119);
+        AttackButton?.SetActive(!own);
+        DefenceButton?.SetActive(own);
+        XunchaButton?.SetActive(own);
+        DeclareWarButton?.SetActive(!own);
+        CityInfoButton?.SetActive(true);
+        DefenceTeamButton?.SetActive(true);
+    }
+
+    /// <summary>The card's offset from the city and its half size, in design units.</summary>
+    public static readonly Vector2 CardOffset = new(330, 40), CardHalf = new(260, 235);
+
+    // The card beside the city, moved in where the city is so near an edge that the card would leave the screen.
+    static Vector3 KeepOnScreen(Vector3 city)
+    {
+        var x = Math.Clamp(city.X, -960 + CardHalf.X - CardOffset.X, 960 - CardHalf.X - CardOffset.X);
+        var y = Math.Clamp(city.Y, -540 + CardHalf.Y - CardOffset.Y, 540 - CardHalf.Y - CardOffset.Y);
+        return new Vector3(x, y, 0);
+    }
+
+    /// <summary>A city of another force may be attacked or declared on only beside a city of the player's force.</summary>
+    public bool CanAttack()
+    {
+        var row = WorldCityCityTableCustom.findById(WorldCityCityTable.Instance, mCityId);
+        if (row == null || WorldData.Instance is not { } world || PlayerData.Instance is not { } model) return false;
+        return world.Cities.Values.Any(c => c.Force == model.ForceId && c.BaseCityData is { } b && row.NeighbourCitys.Contains(b.ID));
+    }
+
+    void OnClickGoTo()
+    {
+        Hide();
+        WorldViews.GotoCity(mCityId, null);
+    }
+
+    void OnClickAttack()
+    {
+        if (!CanAttack())
+        {
+            MenuHelper.ShowChatTooFastIndicator(Text("LOC_UI_CITYOPERATIONUI_ONLE_CAN_ATTACK_NEARBY_CITY"));
+            return;
+        }
+        NotOpen("the choice of teams for an attack");
+    }
+
+    void OnClickDeclareWar()
+    {
+        if (!CanAttack())
+        {
+            MenuHelper.ShowChatTooFastIndicator(Text("LOC_UI_CITYOPERATIONUI_ONLE_CAN_DECLARD_WAR_TO_NEARBY_CITY"));
+            return;
+        }
+        NotOpen("the declaration of war");
+    }
+
+    /// <summary>
+    /// Sends the first of the player's teams in the camp city to stand at this city; the chooser of teams is not built
+    /// yet, so the first free team goes.
+    /// </summary>
+    void OnClickDefence()
+    {
+        Hide();
+        if (PlayerData.Instance is not { } model || WorldWarTeamManager.Instance is not { } marches) return;
+        for (var slot = 0; slot < PlayerData.TeamNumber; slot++)
+        {
+            if (model.GetTeamInfoById(slot) == null || marches.TeamList.ContainsKey(slot)) continue;
+            var record = model.getTeamMoveData(slot);
+            if (record != null && record.IsOut) continue;
+            marches.GotoBorder(slot, mCityId, false, 0, false);
+            return;
+        }
+        MenuHelper.ShowChatTooFastIndicator(Text("LOC_UI_CITYOPERATIONUI_NO_FREE_TEAM"));
+    }
+}

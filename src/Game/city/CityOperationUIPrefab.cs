@@ -1,0 +1,67 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using Game.UI;
+
+namespace Game.City;
+
+/// <summary>Builds "PageCityOperation": a parchment card over the tapped city with its facts and two columns of buttons.</summary>
+public static class CityOperationUIPrefab
+{
+    /// <summary>Over the map and the main screen, under the pages features open.</summary>
+    public const int Layer = 1;
+
+    public static void Register(RegisteredPageBundles bundles) => bundles.Add(CityOperationUI.PAGE_NAME, Build);
+
+    static string Text(string key) => Game.App.LocalizationManager.Instance.text(key);
+
+    public static GameObject Build()
+    {
+        var common = PagePrefabKit.Common;
+        var (root, content, page) = PagePrefabKit.Page<CityOperationUI>(CityOperationUI.PAGE_NAME, Layer, 0);
+        // A tap anywhere around the card closes it.
+        Engine.Object.DestroyImmediate(root.transform.Find(MenuPanel.NODE_BLOCK)!.gameObject);
+        var around = UIBuild.Backdrop(content, "Collider", common);
+        around.color = new Color(0, 0, 0, 0.01f);
+        around.gameObject.AddComponent<UICollider>();
+        page.ColliderObject = around.gameObject;
+
+        var info = UIBuild.Child(content, "InfoRoot", 0, 0);
+        page.InfoRoot = info.transform;
+        // The card stands to the right of the city so the city itself stays in sight.
+        var card = UIBuild.Sprite(info, "Card", common, "frame_parchment", (int)(2 * CityOperationUI.CardHalf.X), (int)(2 * CityOperationUI.CardHalf.Y),
+            CityOperationUI.CardOffset.X, CityOperationUI.CardOffset.Y, 2, UISpriteType.Sliced);
+        card.gameObject.AddComponent<UICollider>();
+        var box = card.gameObject;
+        page.CityNameLabel = UIBuild.Label(box, "CityName", "", 36, 0, 185, 440, 50, 4, UIPalette.Lacquer, UIResources.bold);
+        page.CityLevelLabel = UIBuild.Label(box, "CityLevel", "", 24, 0, 145, 440, 34, 4, UIPalette.InkSoft);
+        var line = UIBuild.Sprite(box, "ForceType", common, "ForceResourceTitle", 440, 46, 0, 95, 3, UISpriteType.Sliced);
+        page.ForceTypeSprite = line;
+        UIBuild.Label(line.gameObject, "ForceCaption", Text("LOC_UI_CITYOPERATIONUI_FORCE"), 22, -140, 0, 130, 34, 4, UIPalette.GoldPale).alignment = UITextAlignment.Left;
+        page.ForceLabel = UIBuild.Label(line.gameObject, "Force", "", 24, 60, 0, 260, 34, 4, UIPalette.Parchment, UIResources.bold);
+        page.ForceLabel.alignment = UITextAlignment.Left;
+        UIBuild.Label(box, "GovernorCaption", Text("LOC_UI_CITYOPERATIONUI_GOVERNOR"), 22, -140, 50, 130, 32, 4, UIPalette.BronzeDeep).alignment = UITextAlignment.Left;
+        page.GovernorLabel = UIBuild.Label(box, "Governor", "", 24, 60, 50, 260, 32, 4, UIPalette.Ink);
+        page.GovernorLabel.alignment = UITextAlignment.Left;
+        UIBuild.Label(box, "GuildCaption", Text("LOC_UI_CITYOPERATIONUI_GUILD"), 22, -140, 14, 130, 32, 4, UIPalette.BronzeDeep).alignment = UITextAlignment.Left;
+        page.GuildLabel = UIBuild.Label(box, "Guild", "", 24, 60, 14, 260, 32, 4, UIPalette.Ink);
+        page.GuildLabel.alignment = UITextAlignment.Left;
+
+        // Two columns of buttons; in each state at most four of each column are shown.
+        GameObject Button(string name, string style, string key, float x, float y) =>
+            PagePrefabKit.Button(box, name, style, Text(key), x, y, 5).button.gameObject;
+        page.GoToButton = Button("GoToButton", "btn_gold", "LOC_UI_CITYOPERATIONUI_GOTO", -115, -45);
+        page.EnterButton = Button("EnterButton", "btn_gold", "LOC_UI_CITYOPERATIONUI_ENTER", -115, -45);
+        page.DefenceButton = Button("DefenceButton", "btn", "LOC_UI_CITYOPERATIONUI_DEFENCE", 115, -45);
+        page.AttackButton = Button("AttackButton", "btn", "LOC_UI_CITYOPERATIONUI_ATTACK", 115, -45);
+        page.XunchaButton = Button("XunchaButton", "btn", "LOC_UI_CITYOPERATIONUI_XUNCHA", 115, -115);
+        page.DeclareWarButton = Button("DeclareWarButton", "btn", "LOC_UI_CITYOPERATIONUI_DECLARE_WAR", 115, -115);
+        page.CityInfoButton = Button("CityInfoButton", "btn_jade", "LOC_UI_CITYOPERATIONUI_INFO", -115, -115);
+        page.DefenceTeamButton = Button("DefenceTeamButton", "btn_jade", "LOC_UI_CITYOPERATIONUI_DEFENCE_TEAMS", -115, -185);
+        var sfx = UIBuild.Sprite(page.EnterButton, "Sfx", common, "glow", 260, 100, 0, 0, 4);
+        page.SfxParentNode = sfx.gameObject;
+        sfx.gameObject.SetActive(false);
+        PagePrefabKit.ShowClip(root, CityOperationUI.PAGE_NAME, MenuPanel.NODE_CONTENT);
+        return root;
+    }
+}

@@ -1,0 +1,7 @@
+namespace Game.World;
+
+/// <summary>Every page of journeys and marches, registered in one call by whoever builds the page bundles.</summary>
+public static class MarchPages
+{
+    public static void Register(Game.UI.RegisteredPageBundles bundles) => MoveInfoUIPrefab.Register(bundles);
+}

@@ -1,0 +1,47 @@
+using Engine;
+using Engine.UI;
+using Game.UI;
+
+namespace Game.World;
+
+/// <summary>Builds "PageMoveInfo": an ink strip at the top of the map with the journey's caption, target and purpose, and its buttons.</summary>
+public static class MoveInfoUIPrefab
+{
+    /// <summary>Just over the main screen, under every page a feature opens over the map.</summary>
+    public const int Layer = 1;
+
+    public static void Register(RegisteredPageBundles bundles) => bundles.Add(MoveInfoUI.PAGE_NAME, Build);
+
+    static string Text(string key) => Game.App.LocalizationManager.Instance.text(key);
+
+    public static GameObject Build()
+    {
+        var (root, content, page) = PagePrefabKit.Page<MoveInfoUI>(MoveInfoUI.PAGE_NAME, Layer, 0);
+        // The strip takes no clicks outside its buttons: the map stays in the player's hands while the avatar travels.
+        Engine.Object.DestroyImmediate(root.transform.Find(MenuPanel.NODE_BLOCK)!.gameObject);
+        // Right of the player panel at the top left, clear of it at every window size of the design's aspect.
+        var strip = UIBuild.Sprite(content, "Strip", PagePrefabKit.Common, "panel_ink", 940, 150, 110, 330, 1, UISpriteType.Sliced);
+        strip.color = strip.color with { a = 0.92f };
+        var box = strip.gameObject;
+        page.MoveInfo = UIBuild.Label(box, "MoveInfo", Text("LOC_UI_MOVE_INFO_RUNNING"), 30, -250, 38, 380, 44, 2, UIPalette.Gold, UIResources.bold);
+        page.MoveInfo.alignment = UITextAlignment.Left;
+        page.Ellipsis = UIBuild.Label(box, "Ellipsis", "", 30, -20, 38, 90, 44, 2, UIPalette.Gold, UIResources.bold);
+        page.Ellipsis.alignment = UITextAlignment.Left;
+        page.PauseInfo = UIBuild.Label(box, "PauseInfo", Text("LOC_UI_MOVE_INFO_PAUSED"), 30, -250, 38, 380, 44, 2, UIPalette.LacquerBright, UIResources.bold);
+        page.PauseInfo.alignment = UITextAlignment.Left;
+        UIBuild.Label(box, "TargetCaption", Text("LOC_UI_MOVE_INFO_TARGET"), 24, -380, -8, 120, 36, 2, UIPalette.GoldPale).alignment = UITextAlignment.Left;
+        page.Target = UIBuild.Label(box, "Target", "", 24, -170, -8, 300, 36, 2, UIPalette.Parchment);
+        page.Target.alignment = UITextAlignment.Left;
+        UIBuild.Label(box, "QuestCaption", Text("LOC_UI_MOVE_INFO_QUEST"), 24, -380, -46, 120, 36, 2, UIPalette.GoldPale).alignment = UITextAlignment.Left;
+        page.RelatedQuest = UIBuild.Label(box, "RelatedQuest", "", 24, -170, -46, 300, 36, 2, UIPalette.Parchment);
+        page.RelatedQuest.alignment = UITextAlignment.Left;
+        page.RelatedQuest.overflowMethod = UILabelOverflow.ShrinkContent;
+        page.PauseButton = PagePrefabKit.Button(box, "PauseButton", "btn", Text("LOC_UI_MOVE_INFO_PAUSE"), 300, 0, 3).button.gameObject;
+        page.ResumeButton = PagePrefabKit.Button(box, "ResumeButton", "btn_gold", Text("LOC_UI_MOVE_INFO_RESUME"), 130, 0, 3).button.gameObject;
+        page.CampCityButton = PagePrefabKit.Button(box, "CampCityButton", "btn", Text("LOC_UI_MOVE_INFO_CAMP_CITY"), 355, 0, 3).button.gameObject;
+        page.ChangeTargetButton = PagePrefabKit.Button(box, "ChangeTargetButton", "btn", Text("LOC_UI_MOVE_INFO_CHANGE"), 380, -100, 3).button.gameObject;
+        page.ChangeTargetButton.SetActive(false);
+        PagePrefabKit.ShowClip(root, MoveInfoUI.PAGE_NAME, MenuPanel.NODE_CONTENT);
+        return root;
+    }
+}

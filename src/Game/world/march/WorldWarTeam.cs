@@ -1,0 +1,187 @@
+using System.Numerics;
+using ConfigData;
+using Engine;
+using Game.Model;
+using Game.Net;
+using Protocol.Routes;
+using Shareproto;
+
+namespace Game.World;
+
+/// <summary>
+/// One of the player's world teams marching on the map, bound to the slot's move record: it routes to its target,
+/// keeps the record's run path current as it passes waypoints, reports a march started on this client to the realm
+/// once (187), and handles the end of its march. A march replayed from the realm's run path reports nothing.
+/// </summary>
+public class WorldWarTeam : WorldAgent
+{
+    /// <summary>How far short of a city a march to it stops, as a share of the last road.</summary>
+    public const float OutsideCity = 0.01f;
+
+    public bool IsLegion;
+    public ulong LegionId;
+    public int TeamIndex;
+    public MoveData? MoveData;
+    public bool FromServer;
+
+    bool mReported;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        UpdateTeamMoveSpeed(0);
+        onUpdatePathInfo += OnRunState;
+    }
+
+    public void UpdateTeamMoveSpeed(float speed) => Speed = speed > 0 ? speed : MarchSpeeds.Team;
+
+    static WorldCityCityData? CityRow(int id) => WorldCityCityTableCustom.findById(WorldCityCityTable.Instance, id);
+
+    // The not-again rule: a march already running to the same target is left alone unless forced.
+    bool AlreadyGoing(TargetType kind, ulong id) =>
+        MoveData is { CurrentCityId: -1 } m && m.TargetType == kind && m.GetTargetId(kind) == id && !IsPause && IsMoving;
+
+    /// <summary>Marches to just outside a border city.</summary>
+    public void GotoBorder(int cityId, bool force)
+    {
+        if (MoveData == null || (!force && AlreadyGoing(TargetType.TARGET_BORDER, unchecked((ulong)(long)cityId)))) return;
+        MoveData.TargetBorderId = cityId;
+        MoveData.DispatchTargetId = unchecked((ulong)(long)cityId);
+        DispatchTeamByCity(TargetType.TARGET_BORDER, cityId);
+    }
+
+    /// <summary>Marches back into the camp city.</summary>
+    public void GoBackToCampCity(bool force)
+    {
+        if (MoveData == null || PlayerData.Instance is not { } model) return;
+        if (!force && MoveData.CurrentCityId == model.CampCityId) return;
+        if (CityRow(model.CampCityId) is not { } camp) return;
+        MoveData.MoveTime = 0;
+        MoveData.TargetType = TargetType.TARGET_CITY;
+        var from = MoveData.CurrentCityId > 0 ? CityRow(MoveData.CurrentCityId) : null;
+        MoveData.CurrentCityId = -1;
+        MoveData.TargetCityId = camp.ID;
+        mReported = false;
+        if (from != null)
+        {
+            SetPosition(from.Waypoint);
+            MoveTo(camp.Waypoint);
+        }
+        else MoveTo(camp.Waypoint);
+        HighlightRoad();
+    }
+
+    /// <summary>A march to just outside a city: from the city the team stands in, or on along the present route.</summary>
+    public void DispatchTeamByCity(TargetType type, int endCityId)
+    {
+        if (MoveData == null || PlayerData.Instance is not { } model) return;
+        var graph = WorldPathManager.Instance;
+        var end = CityRow(endCityId);
+        var roads = DesignRoads.Current;
+        var fromCity = MoveData.CurrentCityId > 0 ? CityRow(MoveData.CurrentCityId) : MoveData.CurrentCityId == 0 ? CityRow(model.CampCityId) : null;
+        List<int>? route = null;
+        var endPercent = RunRoute.EndsAtWaypoint;
+        if (fromCity != null)
+        {
+            if (end == null || graph == null) return;
+            if (fromCity.ID == end.ID)
+            {
+                var first = WorldPathPathTableCustom.findByWaypoint(WorldPathPathTable.Instance, fromCity.Waypoint).FirstOrDefault();
+                if (first == null)
+                {
+                    Debug.LogError($"Can't find path data of city {fromCity.ID}");
+                    return;
+                }
+                route = [fromCity.Waypoint, first.StartPoint == fromCity.Waypoint ? first.EndPoint : first.StartPoint];
+                endPercent = first.StartPoint == fromCity.Waypoint ? OutsideCity : 1 - OutsideCity;
+            }
+            else
+            {
+                route = graph.GeneratePathWaypointToWaypoint(fromCity.Waypoint, end.Waypoint);
+                if (route == null || route.Count < 2) return;
+                var last = roads.Between(route[^2], route[^1])!.Value;
+                endPercent = last.Relative(route[^2], 1 - OutsideCity);
+            }
+            SetPosition(fromCity.Waypoint);
+        }
+        MoveData.CurrentCityId = -1;
+        MoveData.TargetType = type;
+        MoveData.DispatchTarget = type;
+        MoveData.MoveTime = 0;
+        mReported = false;
+        if (route != null) Move(route, endPercent);
+        else if (IsMoving) CallUpdatePathInfo(RunState.Runing);
+        HighlightRoad();
+    }
+
+    void HighlightRoad()
+    {
+        if (WorldRoad.Instance is { } road && Waypoints is { } w)
+            road.highlightDispatchTeamRoad(TeamIndex, [.. w], mStartPercent, mEndPercent);
+    }
+
+    // The march's run states: the first report of a march started here goes to the realm; every report keeps the
+    // move record's run path current; the end of the march is handled by the target's kind.
+    void OnRunState(WorldAgent agent, RunState state)
+    {
+        if (MoveData == null) return;
+        var path = GeneratePathInfo(state);
+        path.RunTarget = (RunTargetType)(int)MoveData.TargetType;
+        path.TargetID = MoveData.GetTargetId(MoveData.TargetType);
+        if (MoveData.PathData?.Path?.CurPath != path.CurPath) MoveData.MoveTime = 0;
+        MoveData.PathData = new RunPathAck { Path = path, State = state, Mvspeed = Speed };
+        if (state == RunState.Runing && !mReported)
+        {
+            mReported = true;
+            if (!FromServer && !IsLegion) NetHelper.setTeamRunPath(TeamIndex, MoveData.PathData.Clone());
+        }
+        if (state == RunState.ArrivedTarget) onStop();
+    }
+
+    /// <summary>The end of a march drawn here: a city or a border is reached at once; any other target waits for the realm.</summary>
+    protected virtual void onStop()
+    {
+        if (MoveData == null) return;
+        switch (MoveData.TargetType)
+        {
+            case TargetType.TARGET_CITY:
+                MoveData.CurrentCityId = MoveData.TargetCityId;
+                MoveData.TargetCityId = -1;
+                MoveData.DispatchTarget = TargetType.TARGET_CITY;
+                MoveData.DispatchTargetId = Model.MoveData.INVALID_DISPATCH_TARGET_ID;
+                Recycle();
+                break;
+            case TargetType.TARGET_BORDER:
+                Recycle();
+                break;
+        }
+    }
+
+    void Recycle() => WorldWarTeamManager.Instance?.RecycleTeam(this);
+
+    /// <summary>Places the team from its move record without starting a march.</summary>
+    public void RecoverPosition()
+    {
+        var model = PlayerData.Instance;
+        if (MoveData == null || MoveData.CurrentCityId >= 1 || MoveData.PathData?.Path == null)
+        {
+            var city = CityRow(MoveData is { CurrentCityId: >= 1 } m ? m.CurrentCityId : model?.CampCityId ?? 0);
+            if (city != null) SetPosition(city.Waypoint);
+            return;
+        }
+        var ack = MoveData.PathData;
+        if (PathInfoCodec.Decode(ack.Path, ack.State, DesignRoads.Current) is not { } route) return;
+        var w = route.Waypoints;
+        SetPosition(DesignRoads.Current.Between(w[route.MoveIndex - 1], w[route.MoveIndex])!.Value.Id, route.CurrentPercent);
+    }
+
+    /// <summary>Takes up the march a run path describes, at the realm's speed; an arrived march ends at once.</summary>
+    public void RecoverFromMessage(RunPathAck message)
+    {
+        UpdateTeamMoveSpeed(message.Mvspeed);
+        mReported = true;
+        Restore(message.Path, message.State);
+        if (message.State == RunState.ArrivedTarget) onStop();
+        else HighlightRoad();
+    }
+}

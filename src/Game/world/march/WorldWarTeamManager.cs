@@ -1,0 +1,199 @@
+using System.Numerics;
+using ConfigData;
+using Engine;
+using Game.Model;
+using Game.UI;
+using Protocol.Routes;
+using Shareproto;
+
+namespace Game.World;
+
+/// <summary>
+/// The marches of the player's five world teams on the map: pages dispatch teams through it, and every run path
+/// the realm sends for a slot (185, 188) replaces what the slot shows by a march replayed from that path, or by a
+/// team standing at the target it reached.
+/// </summary>
+public sealed class WorldWarTeamManager : GoSingleton<WorldWarTeamManager>
+{
+    public const string ObjectName = "WorldWarTeamManager";
+
+    /// <summary>How far from its target a standing team waits.</summary>
+    public const float StayDistance = 12f;
+
+    readonly Dictionary<int, WorldWarTeam> mTeamList = new();
+    readonly Queue<WorldWarTeam> mTeamPool = new();
+    readonly Dictionary<int, GameObject> mStayTeamList = new();
+    PlayerData? mModel;
+    readonly System.Random mRandom = new(7);
+
+    public IReadOnlyDictionary<int, WorldWarTeam> TeamList => mTeamList;
+
+    public IReadOnlyDictionary<int, GameObject> StayTeams => mStayTeamList;
+
+    /// <summary>The scene's manager, made at the root of the world scene when there is none yet.</summary>
+    public static WorldWarTeamManager Ensure() => Instance is { } live && live ? live : new GameObject(ObjectName).AddComponent<WorldWarTeamManager>();
+
+    /// <summary>Once per world load: five pooled marching teams, then every slot the model knows to be on the road.</summary>
+    public void LoadWorldWarTeam()
+    {
+        foreach (var team in mTeamList.Values) Destroy(team.gameObject);
+        mTeamList.Clear();
+        while (mTeamPool.Count > 0) Destroy(mTeamPool.Dequeue().gameObject);
+        foreach (var stay in mStayTeamList.Values) Destroy(stay);
+        mStayTeamList.Clear();
+        Follow(PlayerData.Instance);
+        for (var i = 0; i < PlayerData.TeamNumber; i++)
+        {
+            var team = CreateWorldWarTeam("WorldWarTeam" + i);
+            team.gameObject.SetActive(false);
+            mTeamPool.Enqueue(team);
+        }
+        // Teams already marching when the world loads are shown at once, from the run paths the load fetched.
+        for (var i = 0; i < PlayerData.TeamNumber; i++)
+            if (mModel?.getTeamMoveData(i) != null) OnTeamRunPathChanged(i);
+    }
+
+    void Follow(PlayerData? model)
+    {
+        if (mModel != null) mModel.OnTeamRunPathChanged -= OnTeamRunPathChanged;
+        mModel = model;
+        if (model != null) model.OnTeamRunPathChanged += OnTeamRunPathChanged;
+    }
+
+    protected override void OnDestroy()
+    {
+        Follow(null);
+        base.OnDestroy();
+    }
+
+    WorldWarTeam CreateWorldWarTeam(string name)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(transform, false);
+        var model = new GameObject("Model");
+        model.transform.SetParent(go.transform, false);
+        model.transform.localScale = new Vector3(1.4f);
+        var colour = WorldMeshes.PlayerColour;
+        WorldMeshes.Box(model.transform, "Rider", new Vector3(0, 3, 0), new Vector3(3, 6, 5), colour);
+        WorldMeshes.Box(model.transform, "Pole", new Vector3(0, 8, -1.5f), new Vector3(0.4f, 7, 0.4f), WorldMeshes.PoleColour);
+        WorldMeshes.Box(model.transform, "Banner", new Vector3(1.4f, 10, -1.5f), new Vector3(2.6f, 1.8f, 0.2f), WorldMeshes.ForceColour(PlayerData.Instance?.ForceId ?? 0));
+        var team = go.AddComponent<WorldWarTeam>();
+        team.LandModel = model;
+        return team;
+    }
+
+    // Shows slot i's marching team placed from its move record; the one already shown is reused.
+    WorldWarTeam? Take(int teamIndex, bool fromServer)
+    {
+        if (mTeamList.TryGetValue(teamIndex, out var shown))
+        {
+            shown.FromServer = fromServer;
+            return shown;
+        }
+        if (mModel?.getTeamMoveData(teamIndex) is not { } record || mTeamPool.Count == 0) return null;
+        var team = mTeamPool.Dequeue();
+        team.TeamIndex = teamIndex;
+        team.MoveData = record;
+        team.FromServer = fromServer;
+        mTeamList[teamIndex] = team;
+        team.gameObject.SetActive(true);
+        team.RecoverPosition();
+        return team;
+    }
+
+    /// <summary>Sends a team to just outside a border city; a team that already stands there is left alone.</summary>
+    public void GotoBorder(int teamIndex, int cityId, bool force, float speed, bool fromServer)
+    {
+        var record = EnsureRecord(teamIndex);
+        if (!mTeamList.ContainsKey(teamIndex) && record is { CurrentCityId: -1, IsArrive: true } && record.hasTarget(RunTargetType.RunToBorder, cityId)) return;
+        if (Take(teamIndex, fromServer) is not { } team) return;
+        team.UpdateTeamMoveSpeed(speed);
+        team.GotoBorder(cityId, force);
+    }
+
+    /// <summary>Sends a team back into the camp city; a team that is there already is left alone.</summary>
+    public void GoBackToCampCity(int teamIndex, bool force, float speed, bool fromServer)
+    {
+        var record = EnsureRecord(teamIndex);
+        if (!mTeamList.ContainsKey(teamIndex) && record != null && record.CurrentCityId == mModel?.CampCityId) return;
+        if (Take(teamIndex, fromServer) is not { } team) return;
+        team.UpdateTeamMoveSpeed(speed);
+        team.GoBackToCampCity(force);
+    }
+
+    // A slot whose team stands in the camp has no move record until the realm first answers for it: a dispatch from a
+    // page starts from the camp city then.
+    MoveData? EnsureRecord(int teamIndex)
+    {
+        if (mModel == null || teamIndex is < 0 or >= PlayerData.TeamNumber) return null;
+        return mModel.TeamMoveData[teamIndex] ??= new MoveData { CurrentCityId = mModel.CampCityId };
+    }
+
+    /// <summary>The realm sent a run path for a slot: the shown march goes, and a march on the road is replayed from the path.</summary>
+    public void OnTeamRunPathChanged(int position)
+    {
+        if (mTeamList.TryGetValue(position, out var shown)) RecycleTeam(shown);
+        if (mModel?.getTeamMoveData(position) is not { } record) return;
+        // Only the marches this map can show are replayed: back to the camp and to a border city.
+        if (record.IsOut && !record.IsArrive && record.PathData?.Path is { RunTarget: RunTargetType.RunToCity or RunTargetType.RunToBorder }
+            && Take(position, true) is { } team)
+            team.RecoverFromMessage(record.PathData);
+        UpdateStayTeam(position);
+    }
+
+    /// <summary>A team that reached a target outside any city stands beside it, facing it when it attacks.</summary>
+    public void UpdateStayTeam(int position)
+    {
+        if (mModel?.getTeamMoveData(position) is not { } record || record.PathData?.Path is not { } path || path.RunTarget == RunTargetType.RunToWorldWar) return;
+        if (record.IsOut && record.IsArrive)
+        {
+            ClearStayTeam(position);
+            var cityId = unchecked((int)path.TargetID);
+            var attack = path.RunTarget == RunTargetType.RunToBorder && WorldData.Instance?.Cities.GetValueOrDefault(cityId) is { } city && city.Force != mModel.ForceId;
+            var stay = new GameObject("StayTeam" + position);
+            stay.transform.SetParent(transform, false);
+            var colour = attack ? WorldMeshes.ForceColour(mModel.ForceId) : WorldMeshes.PlayerColour;
+            WorldMeshes.Box(stay.transform, "Tent", new Vector3(0, 2.5f, 0), new Vector3(7, 5, 7), colour);
+            WorldMeshes.Box(stay.transform, "Pole", new Vector3(0, 8, 0), new Vector3(0.5f, 8, 0.5f), WorldMeshes.PoleColour);
+            mStayTeamList[position] = stay;
+            PlaceBeside(stay.transform, record, attack);
+        }
+        else ClearStayTeam(position);
+    }
+
+    void PlaceBeside(Transform stay, MoveData record, bool attack)
+    {
+        var path = record.PathData.Path;
+        var end = PathInfoCodec.Decode(path, RunState.ArrivedTarget, DesignRoads.Current);
+        var own = end != null && WorldPathManager.Instance?.GetPath(DesignRoads.Current.Between(end.Waypoints[^2], end.Waypoints[^1])!.Value.Id) is { } road
+            ? road.GetPositionOnPath(end.CurrentPercent) : Vector3.Zero;
+        var target = own;
+        if (path.RunTarget == RunTargetType.RunToBorder
+            && WorldCityCityTableCustom.findById(WorldCityCityTable.Instance, unchecked((int)path.TargetID)) is { } row
+            && WorldPathManager.Instance?.GetWaypoint(row.Waypoint) is { } w)
+            target = w.CachedTransform.position;
+        var d = own - target;
+        d = d.LengthSquared() > 1e-8f ? Vector3.Normalize(d) : Vector3.Zero;
+        var angle = (float)(mRandom.NextDouble() * Math.PI - Math.PI / 2);
+        d = Vector3.Transform(d, Quaternion.CreateFromAxisAngle(Vector3.UnitY, angle));
+        stay.position = target + d * StayDistance;
+        var face = attack ? -d : d;
+        if (face.LengthSquared() > 1e-8f) stay.rotation = Quaternion.CreateFromYawPitchRoll(MathF.Atan2(face.X, face.Z), 0, 0);
+    }
+
+    public void ClearStayTeam(int position)
+    {
+        if (mStayTeamList.Remove(position, out var stay)) Destroy(stay);
+    }
+
+    /// <summary>A march that ended goes back to the pool, and its dispatch road with it.</summary>
+    public void RecycleTeam(WorldWarTeam team)
+    {
+        if (!mTeamList.TryGetValue(team.TeamIndex, out var shown) || shown != team) return;
+        mTeamList.Remove(team.TeamIndex);
+        team.Stop();
+        team.gameObject.SetActive(false);
+        mTeamPool.Enqueue(team);
+        WorldRoad.Instance?.clearDispatchTeamRoad(team.TeamIndex);
+    }
+}

@@ -1,0 +1,187 @@
+using ErrCode;
+using NetMsg;
+using Protocol.Routes;
+using Realm.Game.Player;
+using Shareproto;
+
+namespace Realm.Game.World.Marches;
+
+/// <summary>
+/// The realm's word on every march: the player's journey and the five teams' marches of each role. A route is taken
+/// only when it is a route of the map (neighbouring waypoints joined by roads) that starts where the traveller is by
+/// the realm's clock, give or take <see cref="MarchSpeeds.DriftSeconds"/> of walking; the realm then times the
+/// arrival from the route's length and the speed, and a claimed arrival before that time is refused.
+/// </summary>
+internal sealed class MarchBook(RoleStateStore roles, WorldMap map)
+{
+    public const string JourneyPart = "journey";
+    public const int TeamSlots = 5;
+
+    /// <summary>A team's march part.</summary>
+    public static string TeamPart(int slot) => "march" + slot;
+
+    public RealmRoads Roads { get; } = new(map);
+
+    public WorldMap Map => map;
+
+    /// <summary>A change the clock must hear of: the role, the slot (-1 for the journey) and the second it is due.</summary>
+    public readonly record struct Due(uint Role, int Slot, long At);
+
+    /// <summary>A team that reached the end of its march, for the arrival push.</summary>
+    public readonly record struct Arrival(uint Role, int Slot, TeamArrivedTarAck Ack);
+
+    // ---- the player's journey ----
+
+    /// <summary>The journey as it stands now (28); an empty record when the player is in a city.</summary>
+    public RunPathAck Journey(uint role) => roles.Read(role, s =>
+        s.Read(JourneyPart, UserTeam.Parser) is { } r ? new StoredMarch(r).AnswerAt(s.Now, Roads) ?? new RunPathAck() : new RunPathAck());
+
+    /// <summary>A run-state report of the journey (30). Returns the refusal, or none with the moment to watch.</summary>
+    public (ErrorCode? Refused, Due? Due) ReportJourney(uint role, SetRunPath report) => roles.Edit<(ErrorCode?, Due?)>(role, s =>
+    {
+        var stored = s.Read(JourneyPart, UserTeam.Parser) is { } r ? new StoredMarch(r) : null;
+        var route = PathInfoCodec.Decode(report.Path, report.State, Roads);
+        if (route == null) return (ErrorCode.InvalidWorldPathRoute, null);
+        var now = s.Now;
+        var current = stored is { OnTheRoad: true } ? stored.At(now, Roads, out var arrivedNow) : null;
+        var sameWay = current != null && stored!.Record.Path.Path is { } p && PathInfoCodec.Decode(p, RunState.NonRunState, Roads) is { } was && was.SameWay(route);
+
+        switch (report.State)
+        {
+            case RunState.ArrivedTarget:
+                if (!sameWay || RouteWalker.Remaining(current!, Roads) > MarchSpeeds.Journey * MarchSpeeds.DriftSeconds)
+                    return (ErrorCode.InvalidWorldPathRoute, null);
+                RouteWalker.Walk(current!, float.MaxValue, Roads);
+                Keep(s, StoredMarch.Fixed(current!, RunState.ArrivedTarget, MarchSpeeds.Journey, stored!.Record.Path.Path.RunTarget, stored.Record.Path.Path.TargetID, now, Roads));
+                return (null, null);
+            case RunState.Runing or RunState.PauseRun when sameWay:
+                // A report along the route already taken: the realm keeps its own place and only pauses or goes on.
+                if (stored!.State == report.State) return (null, null);
+                var target = stored.Record.Path.Path;
+                var fixedNow = StoredMarch.Fixed(current!, report.State, MarchSpeeds.Journey, target.RunTarget, target.TargetID, now, Roads);
+                Keep(s, fixedNow);
+                return (null, fixedNow.DueAt(Roads) is { } at ? new Due(role, -1, at) : null);
+            case RunState.Runing or RunState.PauseRun:
+                var from = current != null ? MarchPlace.Of(current, Roads) : PlaceInCity(s.Profile.CityId > 0 ? s.Profile.CityId : (int)s.Profile.CampCityId);
+                if (from == null || MarchPlace.Gap(from.Value, MarchPlace.StartOf(route, Roads)) > MarchSpeeds.Journey * MarchSpeeds.DriftSeconds)
+                    return (ErrorCode.InvalidWorldPathRoute, null);
+                route.MoveIndex = 1;
+                route.CurrentPercent = route.StartPercent;
+                var taken = StoredMarch.Fixed(route, report.State, MarchSpeeds.Journey, report.Path.RunTarget, report.Path.TargetID, now, Roads);
+                Keep(s, taken);
+                if (s.Profile.CityId != -1)
+                {
+                    s.Profile.CityId = -1;
+                    s.SaveProfile();
+                }
+                return (null, taken.DueAt(Roads) is { } due ? new Due(role, -1, due) : null);
+            default:
+                return (null, null);
+        }
+    });
+
+    /// <summary>The player says the journey reached a city (31): taken only when the realm's clock has it there too.</summary>
+    public ErrorCode? ArriveCity(uint role, int cityId) => roles.Edit<ErrorCode?>(role, s =>
+    {
+        if (s.Read(JourneyPart, UserTeam.Parser) is not { } r) return ErrorCode.InvalidWorldPathRoute;
+        var stored = new StoredMarch(r);
+        if (!EndsInCity(stored, cityId) || stored.At(s.Now, Roads, out _) is not { } at
+            || (stored.State != RunState.ArrivedTarget && RouteWalker.Remaining(at, Roads) > MarchSpeeds.Journey * MarchSpeeds.DriftSeconds))
+            return ErrorCode.InvalidWorldPathRoute;
+        Settle(s, cityId);
+        return null;
+    });
+
+    /// <summary>Ends a due journey on the realm's clock: a journey to a city puts the player in it.</summary>
+    public void SettleJourney(uint role) => roles.Edit(role, s =>
+    {
+        if (s.Read(JourneyPart, UserTeam.Parser) is not { } r) return 0;
+        var stored = new StoredMarch(r);
+        if (stored.State != RunState.Runing || stored.At(s.Now, Roads, out var arrived) is not { } at || !arrived) return 0;
+        var target = r.Path.Path;
+        if (target.RunTarget == RunTargetType.RunToCity && EndsInCity(stored, (int)target.TargetID)) Settle(s, (int)target.TargetID);
+        else Keep(s, StoredMarch.Fixed(at, RunState.ArrivedTarget, stored.Speed, target.RunTarget, target.TargetID, s.Now, Roads));
+        return 0;
+    });
+
+    void Settle(RoleState s, int cityId)
+    {
+        s.Write(JourneyPart, new UserTeam());
+        s.Profile.CityId = cityId;
+        s.SaveProfile();
+    }
+
+    bool EndsInCity(StoredMarch march, int cityId) =>
+        map.Cities.TryGetValue(cityId, out var city) && march.Record.Path?.Path is { } p
+        && p.RunTarget == RunTargetType.RunToCity && (int)p.TargetID == cityId
+        && PathInfoCodec.Decode(p, RunState.NonRunState, Roads) is { EndsInsideRoad: false } route && route.Waypoints[^1] == city.Waypoint;
+
+    static void Keep(RoleState s, StoredMarch march) => s.Write(JourneyPart, march.Record);
+
+    MarchPlace? PlaceInCity(int cityId) => map.Cities.TryGetValue(cityId, out var c) ? MarchPlace.At(c.Waypoint) : null;
+
+    // ---- the teams ----
+
+    /// <summary>A team's march as it stands now (185): in its city with no path, or on the road.</summary>
+    public TeamRunPathAck TeamPath(uint role, int slot) => roles.Read(role, s =>
+    {
+        var ack = new TeamRunPathAck { Position = (uint)slot };
+        if (s.Read(TeamPart(slot), UserTeam.Parser) is { } r)
+        {
+            var stored = new StoredMarch(r);
+            ack.CurCity = r.CurCity;
+            if (stored.AnswerAt(s.Now, Roads) is { } path && r.CurCity < 0) ack.Path = path;
+        }
+        else ack.CurCity = (int)s.Profile.CampCityId;
+        return ack;
+    });
+
+    /// <summary>
+    /// A team's march starting (187): the team must exist, and the route start where the team is. On success the
+    /// answer is the march as the realm keeps it, pushed to the client as the start (185).
+    /// </summary>
+    public (ErrorCode? Refused, TeamRunPathAck? Start, Due? Due) StartTeam(uint role, SetTeamRunPath start) => roles.Edit<(ErrorCode?, TeamRunPathAck?, Due?)>(role, s =>
+    {
+        var slot = (int)start.Position;
+        if (slot >= TeamSlots || start.Path?.Path is not { } path) return (ErrorCode.CliProtoIllegal, null, null);
+        var teams = s.Teams();
+        if (slot >= teams.Infos.Count || teams.Infos[slot].HeroId.All(h => h == 0)) return (ErrorCode.SetTeamError, null, null);
+        var route = PathInfoCodec.Decode(path, RunState.Runing, Roads);
+        if (route == null) return (ErrorCode.InvalidWorldPathRoute, null, null);
+        var stored = s.Read(TeamPart(slot), UserTeam.Parser) is { } r ? new StoredMarch(r) : null;
+        MarchPlace? from;
+        if (stored is { OnTheRoad: true } && stored.At(s.Now, Roads, out _) is { } current) from = MarchPlace.Of(current, Roads);
+        else from = PlaceInCity(stored is { Record.CurCity: > 0 } ? stored.Record.CurCity : (int)s.Profile.CampCityId);
+        if (from == null || MarchPlace.Gap(from.Value, MarchPlace.StartOf(route, Roads)) > MarchSpeeds.Team * MarchSpeeds.DriftSeconds)
+            return (ErrorCode.InvalidWorldPathRoute, null, null);
+        route.MoveIndex = 1;
+        route.CurrentPercent = route.StartPercent;
+        var taken = StoredMarch.Fixed(route, RunState.Runing, MarchSpeeds.Team, path.RunTarget, path.TargetID, s.Now, Roads);
+        s.Write(TeamPart(slot), taken.Record);
+        var ack = new TeamRunPathAck { Position = (uint)slot, CurCity = -1, Path = taken.Record.Path.Clone() };
+        return (null, ack, taken.DueAt(Roads) is { } at ? new Due(role, slot, at) : null);
+    });
+
+    /// <summary>Ends a team's march that is due on the realm's clock; the push of its arrival (188), or none.</summary>
+    public TeamArrivedTarAck? SettleTeam(uint role, int slot) => roles.Edit<TeamArrivedTarAck?>(role, s =>
+    {
+        if (s.Read(TeamPart(slot), UserTeam.Parser) is not { } r) return null;
+        var stored = new StoredMarch(r);
+        if (stored.State != RunState.Runing || stored.At(s.Now, Roads, out var arrived) is not { } at || !arrived) return null;
+        var target = r.Path.Path;
+        var city = target.RunTarget == RunTargetType.RunToCity && EndsInCity(stored, (int)target.TargetID) ? (int)target.TargetID : -1;
+        var done = StoredMarch.Fixed(at, RunState.ArrivedTarget, stored.Speed, target.RunTarget, target.TargetID, s.Now, Roads, city);
+        s.Write(TeamPart(slot), done.Record);
+        return new TeamArrivedTarAck { Position = (uint)slot, Path = done.Record.Path.Clone() };
+    });
+
+    /// <summary>The moments still to come of a role's marches, to be watched again after a restart or an entry.</summary>
+    public List<Due> Pending(uint role) => roles.Read(role, s =>
+    {
+        var due = new List<Due>();
+        if (s.Read(JourneyPart, UserTeam.Parser) is { } j && new StoredMarch(j).DueAt(Roads) is { } at) due.Add(new Due(role, -1, at));
+        for (var slot = 0; slot < TeamSlots; slot++)
+            if (s.Read(TeamPart(slot), UserTeam.Parser) is { } t && new StoredMarch(t).DueAt(Roads) is { } teamAt) due.Add(new Due(role, slot, teamAt));
+        return due;
+    });
+}

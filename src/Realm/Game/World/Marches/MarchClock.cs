@@ -1,0 +1,97 @@
+using Microsoft.Extensions.Logging;
+using Realm.Net;
+using Type = NetMsg.MessageType.Types.Type;
+
+namespace Realm.Game.World.Marches;
+
+/// <summary>
+/// Ends marches when the realm's clock reaches their arrival: a team's arrival is pushed to its role (188), a
+/// journey to a city puts the player in the city. The moments are learnt whenever a march is taken and when a role
+/// asks for its marches, so a restart loses none of those the role comes back to.
+/// </summary>
+internal sealed class MarchClock : IDisposable
+{
+    readonly MarchBook _book;
+    readonly ConnectedRoles _online;
+    readonly TimeProvider _clock;
+    readonly ITimer? _timer;
+    readonly SortedSet<(long At, uint Role, int Slot)> _due = [];
+    readonly object _gate = new();
+    readonly ILogger? _log;
+    bool _stopped;
+
+    public MarchClock(MarchBook book, ConnectedRoles online, TimeProvider clock, bool runTimer, ILogger? log = null)
+    {
+        _book = book;
+        _online = online;
+        _clock = clock;
+        _log = log;
+        if (runTimer)
+            _timer = clock.CreateTimer(_ => TickOnTimer(), null, TimeSpan.FromSeconds(1), TimeSpan.FromSeconds(1));
+    }
+
+    // A tick on the timer's thread must never end the realm's process: what goes wrong is logged and the next tick tries again.
+    void TickOnTimer()
+    {
+        try
+        {
+            Tick();
+        }
+        catch (Exception e)
+        {
+            _log?.LogError(e, "the march clock's tick failed");
+        }
+    }
+
+    public MarchBook Book => _book;
+
+    long Now => _clock.GetUtcNow().ToUnixTimeSeconds();
+
+    public void Watch(MarchBook.Due? due)
+    {
+        if (due is not { } d) return;
+        lock (_due) _due.Add((d.At, d.Role, d.Slot));
+    }
+
+    /// <summary>Watches every march of a role still to end.</summary>
+    public void WatchRole(uint role)
+    {
+        foreach (var due in _book.Pending(role)) Watch(due);
+    }
+
+    /// <summary>Ends what is due and pushes the teams' arrivals; run every second and by tests after moving the clock.</summary>
+    public void Tick()
+    {
+        lock (_gate)
+            if (!_stopped) Settle();
+    }
+
+    void Settle()
+    {
+        var now = Now;
+        List<(long At, uint Role, int Slot)> ready;
+        lock (_due)
+        {
+            ready = _due.TakeWhile(d => d.At <= now).ToList();
+            foreach (var d in ready) _due.Remove(d);
+        }
+        foreach (var (_, role, slot) in ready)
+        {
+            if (slot < 0)
+            {
+                _book.SettleJourney(role);
+                continue;
+            }
+            if (_book.SettleTeam(role, slot) is { } arrived)
+                _online.Push(role, (uint)Type.ReqTeamArrivedTar, arrived);
+        }
+    }
+
+    /// <summary>Stops the clock: waits for a tick under way, and no tick runs afterwards, so the database may close.</summary>
+    public void Dispose()
+    {
+        lock (_gate)
+            _stopped = true;
+        _timer?.Dispose();
+    }
+}

@@ -1,0 +1,300 @@
+using System.Numerics;
+using ConfigData;
+using Engine;
+using Engine.Hosting;
+using Game.App.Level;
+using Game.App.Settings;
+using Game.Model;
+using Game.Net;
+using Game.Tests.App;
+using Game.Tests.App.Lua;
+using Game.Tests.Config;
+using Game.Tests.Model;
+using Game.Tests.Net;
+using Game.World;
+using Protocol.Routes;
+using Shareproto;
+using T = NetMsg.MessageType.Types.Type;
+
+namespace Game.Tests.World;
+
+/// <summary>The player's journey on the loaded sample world, headless, with the game connection on a scripted peer.</summary>
+[Collection(EngineHostCollection.Name)]
+public sealed class WorldJourneyTests : IDisposable
+{
+    readonly TempFolder _data = new();
+    readonly HeadlessHost _host = new();
+    readonly ModelFixture _model = new();
+    readonly AnsweringWorldChannel _channel = new(T.ReqCycleBattle, T.ReqCycleBattleInfo);
+    readonly Func<string?> _source = WorldSceneContent.Source;
+    readonly NetManager _net = NetManager.ResetInstance();
+    readonly ScriptedPeer _game = new();
+
+    public WorldJourneyTests()
+    {
+        Application.SetPersistentDataPath(_data.Path);
+        PlayerPrefs.SetInt(SettingManager.QUALITY_TEST, 1);
+        SampleData.Use();
+        var scene = File.ReadAllText(Path.Combine(RepoPaths.Root, "assets", "world", "world_scene.json"));
+        WorldSceneContent.Source = () => scene;
+        SceneRegistry.Register(WorldScenes.WorldScene, WorldScenes.BuildWorld);
+        SceneRegistry.Register(WorldScenes.WorldUIScene, WorldScenes.BuildWorldUI);
+        WorldPhaseSystems.Install();
+        ((PhaseWorldLoader)LevelLoader.Instance.GetLoader(LevelLoader.LoaderType.World)).Channel = _channel;
+        _net.setConnection(ConnectionId.OnlineServer, "127.0.0.1", _game.Port);
+        bool? connected = null;
+        _net.connect(ConnectionId.OnlineServer, r => connected = r);
+        var wall = System.Diagnostics.Stopwatch.StartNew();
+        while (connected is null && wall.ElapsedMilliseconds < 5000)
+        {
+            _host.Step(0f);
+            Thread.Sleep(1);
+        }
+        Assert.True(connected == true, "the game connection did not open");
+        _game.StartReading();
+        if (Game.UI.MenuManager.Instance.PageBundles is Game.UI.RegisteredPageBundles pages) MarchPages.Register(pages);
+    }
+
+    public void Dispose()
+    {
+        PhaseWorldLoader.Systems = null;
+        WorldSceneContent.Source = _source;
+        DynamicSceneLoader.loadedSceneBundles.Clear();
+        _net.clearRestoreHandlers();
+        _net.OnQuit();
+        _game.Dispose();
+        _host.Dispose();
+        RenderSettings.Reset();
+        _model.Dispose();
+        TableBase.ClearInstances();
+        _data.Dispose();
+    }
+
+    WorldPlayerNew LoadWorld()
+    {
+        LevelLoader.SetInitialLevelName("Login");
+        LevelLoader.LoadWorldLevel(WorldScenes.WorldScene, false);
+        Assert.True(_host.RunUntil(() => LevelLoader.Instance.IsWaitingNet, 5f));
+        var model = PlayerData.Instance!;
+        model.onCycleBattleAck(NetMessage.Create(T.ReqCycleBattle, new NetMsg.CycleBattleAck()));
+        model.onCycleBattleInfoAck(NetMessage.Create(T.ReqCycleBattleInfo, new NetMsg.CycleBattleInfoAck()));
+        Assert.True(_host.RunUntil(() => !LevelLoader.IsLoadingLevel, 10f));
+        _host.StepFrames(2);
+        return WorldManager.Player ?? throw new Xunit.Sdk.XunitException("the world has no avatar");
+    }
+
+    // What the avatar told the game server, in order: run-state reports and arrivals. The frames cross a socket, so
+    // the wait is for as many reports as the test expects (or a quiet spell when it expects none).
+    List<(RunState State, PathInfo Path)> Reports(List<int> arrivals, int expected = 0, int arrivalsExpected = 0)
+    {
+        var reports = new List<(RunState, PathInfo)>();
+        var wall = System.Diagnostics.Stopwatch.StartNew();
+        while (wall.ElapsedMilliseconds < 5000)
+        {
+            var enough = reports.Count >= expected && arrivals.Count >= arrivalsExpected;
+            if (!_game.Received.TryTake(out var frame, enough ? 300 : 100))
+            {
+                if (enough) break;
+                continue;
+            }
+            if (frame.Header.Type == (uint)T.SetRunPath)
+            {
+                var report = SetRunPath.Parser.ParseFrom(frame.Body);
+                reports.Add((report.State, report.Path));
+            }
+            else if (frame.Header.Type == (uint)T.ArrivedCity) arrivals.Add(NetMsg.ArrivedCity.Parser.ParseFrom(frame.Body).CityId);
+        }
+        return reports;
+    }
+
+    static WorldCityCityData City(int id) => WorldCityCityTableCustom.findById(WorldCityCityTable.Instance, id)!;
+
+    // A city whose shortest route from the camp city crosses three roads.
+    static (int City, List<int> Route) CityThreeRoadsFrom(int camp) => WorldCityCityTable.Instance.filter(_ => true)
+        .Select(c => (c.ID, WorldPathManager.Instance!.GeneratePathWaypointToWaypoint(City(camp).Waypoint, c.Waypoint)))
+        .First(t => t.Item2?.Count == 4)!;
+
+    [Fact]
+    public void A_journey_walks_the_searched_route_reports_each_waypoint_and_arrives_in_its_city()
+    {
+        var model = PlayerData.Instance!;
+        model.CampCityId = model.CurrentCityId = 1;
+        var avatar = LoadWorld();
+        var (city, route) = CityThreeRoadsFrom(1);
+        var reached = new List<object?>();
+        WorldEventCenter.Instance.ListenToEvent(WorldEventType.WORLD_EVENT_REACH_CITY, reached.Add);
+
+        avatar.GotoCity(-1, city, true);
+        Assert.Equal(route, avatar.Agent.Waypoints);
+        Assert.Equal((-1, (int)TargetType.TARGET_CITY, city), (model.CurrentCityId, model.TargetType, model.TargetCityId));
+        Assert.Equal(CameraMode.FOLLOW_PLAYER, WorldCameraController.Instance!.WorldCameraMode);
+        Assert.NotNull(WorldRoad.Instance!.Highlighted);
+        _host.StepFrames(3);
+        Assert.True(Game.UI.MenuManager.Instance.isPageShowed(MoveInfoUI.PAGE_NAME), "the move information is not shown");
+
+        var seconds = RouteWalker.Length(PathInfoCodec.Decode(avatar.Agent.GeneratePathInfo(RunState.Runing), RunState.NonRunState, DesignRoads.Current)!, DesignRoads.Current) / avatar.Agent.Speed;
+        var started = Time.time;
+        Assert.True(_host.RunUntil(() => model.CurrentCityId == city, seconds + 2f), "the avatar did not arrive");
+        // At its speed, give or take the frames lost at the waypoints, as the realm times it.
+        Assert.InRange(Time.time - started, seconds - 0.1f, seconds + MarchSpeeds.DriftSeconds);
+        var arrivals = new List<int>();
+        var reports = Reports(arrivals, 5, 1);
+        Assert.Equal([RunState.Runing, RunState.Runing, RunState.Runing, RunState.Runing, RunState.ArrivedTarget], reports.Select(r => r.State));
+        foreach (var (state, path) in reports)
+        {
+            Assert.Equal((RunTargetType.RunToCity, (ulong)city), (path.RunTarget, path.TargetID));
+            Assert.Equal(route, PathInfoCodec.Decode(path, state, DesignRoads.Current)!.Waypoints);
+        }
+        Assert.Equal([0u, 1u, 2u, 2u, 2u], reports.Select(r => r.Path.CurWayPointInd));
+        Assert.Equal([city], arrivals);
+        Assert.Equal([(object?)city], reached);
+        Assert.Equal(((int)TargetType.TARGET_NONE, -1), (model.TargetType, model.TargetCityId));
+        Assert.Null(WorldRoad.Instance.Highlighted);
+        Assert.False(avatar.IsMoving);
+        var end = WorldPathManager.Instance!.GetWaypoint(route[^1])!.CachedTransform.position;
+        Assert.True(Vector3.Distance(new Vector3(end.X, 0, end.Z), new Vector3(avatar.Position.X, 0, avatar.Position.Z)) < 0.5f);
+    }
+
+    [Fact]
+    public void A_halted_journey_stays_put_tells_the_realm_and_marches_on_when_resumed()
+    {
+        var model = PlayerData.Instance!;
+        model.CampCityId = model.CurrentCityId = 1;
+        var avatar = LoadWorld();
+        var (city, _) = CityThreeRoadsFrom(1);
+        avatar.GotoCity(-1, city, true);
+        _host.StepFrames(20);
+        avatar.Pause();
+        var at = avatar.Position;
+        _host.StepFrames(60);
+        Assert.Equal(at, avatar.Position);
+        Assert.True(avatar.IsMoving && avatar.IsPause);
+        Assert.Equal(CameraMode.DRAG_MODE, WorldCameraController.Instance!.WorldCameraMode);
+        avatar.Resume();
+        _host.StepFrames(5);
+        Assert.NotEqual(at, avatar.Position);
+        var reports = Reports([], 3);
+        Assert.Equal([RunState.Runing, RunState.PauseRun, RunState.Runing], reports.Select(r => r.State).Take(3));
+        // The halt reports where the avatar stood: decoding puts it there again.
+        var halted = PathInfoCodec.Decode(reports[1].Path, RunState.PauseRun, DesignRoads.Current)!;
+        var road = WorldPathManager.Instance!.GetPath(DesignRoads.Current.Between(halted.Waypoints[halted.MoveIndex - 1], halted.Waypoints[halted.MoveIndex])!.Value.Id)!;
+        var point = new CurveUtils.CRSpline(CurveUtils.CRSpline.ExtendControlPoints(road.Path.nodes, false)).Interp(halted.CurrentPercent);
+        Assert.True(Vector3.Distance(new Vector3(point.X, 0, point.Z), new Vector3(at.X, 0, at.Z)) < 0.5f);
+    }
+
+    [Fact]
+    public void A_journey_the_realm_kept_is_taken_up_where_the_realm_has_it_without_a_report()
+    {
+        var model = PlayerData.Instance!;
+        model.CampCityId = model.CurrentCityId = 1;
+        var avatar = LoadWorld();
+        var waypoint = City(1).Waypoint;
+        var (city, route) = CityThreeRoadsFrom(1);
+        var roads = DesignRoads.Current;
+        var journey = new RunRoute { Waypoints = route, StartPercent = roads.Between(route[0], route[1])!.Value.Relative(route[0], 0) };
+        journey.CurrentPercent = journey.StartPercent;
+        RouteWalker.Walk(journey, RouteWalker.Length(journey, roads) / 2, roads);
+        var path = PathInfoCodec.Encode(journey, RunState.Runing, roads);
+        path.RunTarget = RunTargetType.RunToCity;
+        path.TargetID = (ulong)city;
+        model.PlayerPath = new RunPathAck { Path = path, State = RunState.Runing, Mvspeed = MarchSpeeds.Journey };
+        model.CurrentCityId = -1;
+        // As the next world load does: no snapshot of the scene, so the realm's run path places the avatar.
+        WorldManager.Instance!.RestoreFromCache();
+        Assert.True(avatar.IsMoving);
+        Assert.Equal(route, avatar.Agent.Waypoints);
+        Assert.Equal(journey.MoveIndex, PathInfoCodec.Decode(avatar.Agent.GeneratePathInfo(RunState.Runing), RunState.Runing, roads)!.MoveIndex);
+        Assert.Equal(city, model.TargetCityId);
+        Assert.DoesNotContain(Reports([]), r => r.State == RunState.Runing && r.Path.CurWayPointInd == 0);
+        Assert.NotEqual(waypoint, avatar.Agent.CurrentWaypoint);
+        Assert.True(_host.RunUntil(() => model.CurrentCityId == city, 30f));
+    }
+
+    [Fact]
+    public void Going_to_the_city_the_player_stands_in_arrives_at_once_without_a_run_path()
+    {
+        var model = PlayerData.Instance!;
+        model.CampCityId = model.CurrentCityId = 1;
+        var avatar = LoadWorld();
+        avatar.GotoCity(-1, 1, true);
+        var arrivals = new List<int>();
+        Assert.Empty(Reports(arrivals, 0, 1));
+        Assert.Equal([1], arrivals);
+        Assert.Equal(1, model.CurrentCityId);
+        Assert.False(avatar.IsMoving);
+    }
+
+    List<NetMsg.SetTeamRunPath> TeamReports(int expected = 0)
+    {
+        var reports = new List<NetMsg.SetTeamRunPath>();
+        var wall = System.Diagnostics.Stopwatch.StartNew();
+        while (wall.ElapsedMilliseconds < 5000)
+        {
+            var enough = reports.Count >= expected;
+            if (!_game.Received.TryTake(out var frame, enough ? 300 : 100))
+            {
+                if (enough) break;
+                continue;
+            }
+            if (frame.Header.Type == (uint)T.SetTeamRunPath) reports.Add(NetMsg.SetTeamRunPath.Parser.ParseFrom(frame.Body));
+        }
+        return reports;
+    }
+
+    [Fact]
+    public void A_team_sent_to_a_border_city_marches_on_the_realm_s_word_stands_there_and_comes_home()
+    {
+        var model = PlayerData.Instance!;
+        model.CampCityId = model.CurrentCityId = 1;
+        LoadWorld();
+        var (city, route) = CityThreeRoadsFrom(1);
+        var teams = WorldWarTeamManager.Instance!;
+
+        teams.GotoBorder(0, city, false, 0, false);
+        var shown = teams.TeamList[0];
+        Assert.Equal(route, shown.Waypoints);
+        Assert.Equal(1, WorldRoad.Instance!.DispatchRoadCount);
+        var sent = Assert.Single(TeamReports(1));
+        Assert.Equal((0u, RunState.Runing, RunTargetType.RunToBorder, (ulong)city), (sent.Position, sent.Path.State, sent.Path.Path.RunTarget, sent.Path.Path.TargetID));
+        // It stops a hundredth of the last road short of the city, so the city's waypoint is not listed.
+        Assert.Equal(route.Take(3).Select(w => (uint)w), sent.Path.Path.WayPoint);
+        Assert.Equal(1 - WorldWarTeam.OutsideCity, sent.Path.Path.EndPer, 4);
+
+        // The realm's start replaces the drawn march by one replayed from its path; nothing goes back.
+        var start = sent.Path.Clone();
+        start.Mvspeed = MarchSpeeds.Team;
+        model.onTeamRunPathAck(NetMessage.Create(T.ReqTeamRunPath, new NetMsg.TeamRunPathAck { Position = 0, CurCity = -1, Path = start }));
+        Assert.True(teams.TeamList[0].FromServer);
+        _host.StepFrames(10);
+        Assert.Empty(TeamReports());
+
+        var seconds = RouteWalker.Length(PathInfoCodec.Decode(start.Path, RunState.Runing, DesignRoads.Current)!, DesignRoads.Current) / MarchSpeeds.Team;
+        Assert.True(_host.RunUntil(() => teams.TeamList.Count == 0, seconds + 2f), "the march did not end");
+        Assert.Equal(0, WorldRoad.Instance.DispatchRoadCount);
+
+        // The realm's arrival puts a team beside the city.
+        var arrived = start.Clone();
+        arrived.State = RunState.ArrivedTarget;
+        arrived.Path = PathInfoCodec.Encode(PathInfoCodec.Decode(start.Path, RunState.ArrivedTarget, DesignRoads.Current)!, RunState.ArrivedTarget, DesignRoads.Current);
+        arrived.Path.RunTarget = RunTargetType.RunToBorder;
+        arrived.Path.TargetID = (ulong)city;
+        model.onTeamArrivedTarAck(NetMessage.Create(T.ReqTeamArrivedTar, new NetMsg.TeamArrivedTarAck { Position = 0, Path = arrived }));
+        var stay = teams.StayTeams[0].transform.position;
+        var gate = WorldPathManager.Instance!.GetWaypoint(route[^1])!.CachedTransform.position;
+        Assert.InRange(Vector3.Distance(stay, gate), WorldWarTeamManager.StayDistance - 0.5f, WorldWarTeamManager.StayDistance + 0.5f);
+
+        // Home again: the march starts where the team stands and ends with the team in its camp city, shown nowhere.
+        teams.GoBackToCampCity(0, false, 0, false);
+        var home = Assert.Single(TeamReports(1));
+        Assert.Equal((RunTargetType.RunToCity, 1UL), (home.Path.Path.RunTarget, home.Path.Path.TargetID));
+        var back = PathInfoCodec.Decode(home.Path.Path, RunState.Runing, DesignRoads.Current)!;
+        Assert.Equal(route[^1], back.Waypoints[0]);
+        Assert.Equal(City(1).Waypoint, back.Waypoints[^1]);
+        var done = home.Path.Clone();
+        done.State = RunState.ArrivedTarget;
+        model.onTeamArrivedTarAck(NetMessage.Create(T.ReqTeamArrivedTar, new NetMsg.TeamArrivedTarAck { Position = 0, Path = done }));
+        Assert.Equal(1, model.TeamMoveData[0]!.CurrentCityId);
+        Assert.Empty(teams.TeamList);
+        Assert.Empty(teams.StayTeams);
+    }
+}

@@ -1,0 +1,151 @@
+using Engine;
+using Engine.Hosting;
+using Game.App.Level;
+using Game.Model;
+using Game.Net;
+using Game.Tests.Shared;
+using Game.UI;
+using Game.World;
+using PlayerData = Game.Model.PlayerData;
+using T = NetMsg.MessageType.Types.Type;
+
+namespace Window.Tests.Pages;
+
+/// <summary>The world map in the window at 1280×720 with the avatar on a highlighted road, a team marching, the move information and the city popup.</summary>
+[Collection(InProcessWindowCollection.Name)]
+public sealed class MarchWindowTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "march-" + Guid.NewGuid().ToString("N"));
+    private IDisposable? _services;
+    private readonly Func<string?> _source = WorldSceneContent.Source;
+
+    public MarchWindowTests() => Directory.CreateDirectory(_folder);
+
+    public void Dispose()
+    {
+        PhaseWorldLoader.Systems = null;
+        WorldSceneContent.Source = _source;
+        _services?.Dispose();
+        MenuManager.Instance.PageBundles = new RegisteredPageBundles();
+        ConfigData.ConfigDataUtil.Source = null;
+        try { Directory.Delete(_folder, recursive: true); }
+        catch (IOException) { }
+    }
+
+    // Every world request is answered at once with nothing; the war list goes to the world model.
+    sealed class QuietChannel : IWorldNetChannel
+    {
+        public void Request(T type, Action send, Action<NetMessage> onReply) => onReply(NetMessage.Create(type, ErrCode.ErrorCode.NoError));
+
+        public void Send(T type, Action send)
+        {
+            if (type == T.ReqWorldWar) WorldData.Instance?.onWorldWarAck(NetMessage.Create(type, new NetMsg.WorldWarAck()));
+        }
+    }
+
+    static int Count(Texture2D image, Func<Color32, bool> test, int x0 = 0, int y0 = 0, int x1 = 1280, int y1 = 720)
+    {
+        int n = 0;
+        for (int y = y0; y < y1; y++)
+            for (int x = x0; x < x1; x++)
+                if (test(image.GetPixel32(x, y))) n++;
+        return n;
+    }
+
+    [WindowFact]
+    public void The_avatar_travels_a_highlighted_road_a_team_marches_and_the_city_popup_offers_its_actions()
+    {
+        WindowEnvironment.AssertDisplay();
+        EngineLoop.Reset();
+        Application.SetPersistentDataPath(_folder);
+        ConfigData.ConfigDataUtil.Source = new ConfigData.FolderDataSource(Path.Combine(WindowEnvironment.RepoRoot(), "assets", "data"));
+        _services = TestHostServices.With(
+            net => new TestModelNet(net) { OnSend = (_, _) => { }, OnRpc = (_, _, _) => { } },
+            shell => new TestShell(shell) { OnRequestPushSettings = () => { } });
+        var scene = File.ReadAllText(Path.Combine(WindowEnvironment.RepoRoot(), "assets", "world", "world_scene.json"));
+        WorldSceneContent.Source = () => scene;
+        var journeyShot = Environment.GetEnvironmentVariable("MARCH_SHOT") is { Length: > 0 } keep ? keep : Path.Combine(_folder, "journey.png");
+        var popupShot = Path.Combine(Path.GetDirectoryName(journeyShot)!, "city-popup.png");
+        using var host = new WindowHost(1280, 720, "march");
+        var bundles = new RegisteredPageBundles();
+        MenuManager.Instance.PageBundles = bundles;
+        CommonPagePrefabs.Register(bundles);
+        MarchPages.Register(bundles);
+        Game.City.CityPages.Register(bundles);
+        Client.GlobalsScene.Register();
+        SceneManager.LoadScene(Client.GlobalsScene.Name);
+        host.Run(2);
+        MenuManager.Instance.init();
+        PlayerData.Initialize(true);
+        var model = PlayerData.Instance!;
+        model.setData(new Onlineproto.sc_enter_srv { PlayerData = new NetMsg.PlayerData { Id = 1, Level = 12, Force = 1, CityId = 1, CampCityId = 1 } });
+        WorldData.Initialize(true);
+        var forces = new NetMsg.AllCityForcesAck();
+        foreach (var row in ConfigData.ForceForceTable.Instance.filter(_ => true))
+            foreach (var city in row.Cities)
+            {
+                forces.CityId.Add((uint)city);
+                forces.Force.Add((uint)row.ID);
+                forces.Level.Add(3);
+            }
+        WorldData.Instance!.onAllCityForcesAck(NetMessage.Create(T.ReqAllCityForces, forces));
+
+        WorldScenes.Register();
+        WorldPhaseSystems.Install();
+        ((PhaseWorldLoader)LevelLoader.Instance.GetLoader(LevelLoader.LoaderType.World)).Channel = new QuietChannel();
+        LevelLoader.SetInitialLevelName("Login");
+        LevelLoader.LoadWorldLevel(WorldScenes.WorldScene, false);
+        for (var i = 0; i < 600 && !LevelLoader.Instance.IsWaitingNet; i++) host.RunFrame();
+        model.onCycleBattleAck(NetMessage.Create(T.ReqCycleBattle, new NetMsg.CycleBattleAck()));
+        model.onCycleBattleInfoAck(NetMessage.Create(T.ReqCycleBattleInfo, new NetMsg.CycleBattleInfoAck()));
+        for (var i = 0; i < 900 && LevelLoader.IsLoadingLevel; i++) host.RunFrame();
+        Assert.False(LevelLoader.IsLoadingLevel, "the world did not load");
+        var avatar = WorldManager.Player!;
+
+        // Three roads away, with a team of the player marching to a city on the other side.
+        var paths = WorldPathManager.Instance!;
+        int WaypointOf(int id) => ConfigData.WorldCityCityTableCustom.findById(ConfigData.WorldCityCityTable.Instance, id)!.Waypoint;
+        var far = ConfigData.WorldCityCityTable.Instance.filter(_ => true).First(c => paths.GeneratePathWaypointToWaypoint(WaypointOf(1), c.Waypoint)?.Count == 4).ID;
+        var farRoute = paths.GeneratePathWaypointToWaypoint(WaypointOf(1), WaypointOf(far))!;
+        // The team goes another way, so its road is not under the avatar's.
+        var border = ConfigData.WorldCityCityTable.Instance.filter(_ => true)
+            .First(c => paths.GeneratePathWaypointToWaypoint(WaypointOf(1), c.Waypoint) is { Count: >= 2 } r && r[1] != farRoute[1]).ID;
+        avatar.GotoCity(-1, far, true);
+        WorldWarTeamManager.Instance!.GotoBorder(0, border, false, 0, false);
+        var started = Time.time;
+        while (Time.time - started < 1.5f) host.RunFrame();
+        Assert.True(avatar.IsMoving);
+        Assert.NotNull(WorldRoad.Instance!.Highlighted);
+        Assert.True(MenuManager.Instance.isPageShowed(MoveInfoUI.PAGE_NAME));
+        host.TakeScreenshot(journeyShot);
+        host.RunFrame();
+        var journey = Texture2D.Decode(File.ReadAllBytes(journeyShot), "journey");
+        var failures = new List<string>();
+        // The route's bright gold ribbon and the team's pale blue road are on the map.
+        if (Count(journey, c => c.r > 220 && c.g > 180 && c.b < 120) < 150) failures.Add("the highlighted route is not drawn");
+        if (Count(journey, c => c.b > 200 && c.b > c.r + 35) < 40) failures.Add("the team's dispatch road is not drawn");
+        // The move information strip at the top: dark ink with gold writing.
+        // (Rows of the picture count from the bottom: the strip stands 90 to 190 pixels below the top.)
+        if (Count(journey, c => c.r + c.g + c.b < 240, 420, 540, 900, 620) < 20000) failures.Add("the move information is not drawn");
+
+        avatar.Pause();
+        MenuHelper.ShowCityOperationPage(border, false);
+        host.Run(40);
+        Assert.True(MenuManager.Instance.isPageShowed(Game.City.CityOperationUI.PAGE_NAME));
+        var popup = (Game.City.CityOperationUI)MenuManager.Instance.GetRegisteredPage(Game.City.CityOperationUI.PAGE_NAME)!;
+        Assert.StartsWith("3", popup.CityLevelLabel!.text);
+        var own = WorldData.Instance!.Cities[border].Force == model.ForceId;
+        Assert.True(popup.GoToButton!.activeSelf && !popup.EnterButton!.activeSelf);
+        Assert.Equal((own, !own), (popup.DefenceButton!.activeSelf, popup.AttackButton!.activeSelf));
+        // The card stands beside the city and wholly on the screen, even for a city near the bottom edge.
+        var frame = popup.transform.Find("_Content/InfoRoot/Card")!.GetComponent<Engine.UI.UISprite>()!;
+        var centre = popup.transform.InverseTransformPoint(frame.transform.position);
+        Assert.InRange(centre.X, -960 + frame.width / 2f, 960 - frame.width / 2f);
+        Assert.InRange(centre.Y, -540 + frame.height / 2f, 540 - frame.height / 2f);
+        host.TakeScreenshot(popupShot);
+        host.RunFrame();
+        var card = Texture2D.Decode(File.ReadAllBytes(popupShot), "popup");
+        if (Count(card, c => c.r > 200 && c.g > 185 && c.b > 140 && c.b < 215) < 20000) failures.Add("the popup's parchment card is not drawn");
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+    }
+}
