@@ -346,4 +346,33 @@ public sealed class ItemPagesWindowTests : IDisposable
             Assert.NotEmpty(roster.Attribute.dicPre);
         }
     }
+    [WindowFact]
+    public void The_soul_tab_lists_hireable_classes_first_and_points_short_ones_to_where_souls_come_from()
+    {
+        var shot = Environment.GetEnvironmentVariable("SOUL_SHOT") is { Length: > 0 } keep ? keep : Path.Combine(_folder, "souls.png");
+        using var host = Start("souls");
+        var p = PlayerData.Instance!;
+        // Five-star Cao Cao with more than the 100 souls asked, five-star Liu Bei and three-star Xu Huang short of theirs.
+        p.onGeneralSoulAck(Game.Net.NetMessage.Create(MessageType.Types.Type.ReqHeroGeneralSoul, new HeroGeneralSoulAck
+        {
+            HeroSoul = { new HeroGeneralSoul { HeroClass = 5, Num = 10 }, new HeroGeneralSoul { HeroClass = 14, Num = 40 }, new HeroGeneralSoul { HeroClass = 1, Num = 120 } },
+        }));
+        MenuHelper.ShowFeaturePage(Const.Menu.PAGE_HERO_LIST, Game.Hero.Roster.HeroListType.HERO_LIST_SOUL);
+        host.Run(60);
+        host.TakeScreenshot(shot);
+        host.RunFrame();
+        var roster = (Game.Hero.Roster.HeroListUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_HERO_LIST)!;
+        var rows = roster.SoulRows.Where(r => r.gameObject.activeSelf).ToList();
+        Assert.Equal([1, 14, 5], rows.Select(r => r.HeroClass));
+        Assert.True(rows[0].CanHire);
+        Assert.False(rows[1].CanHire);
+        Assert.Equal("40/100", rows[1].HeroClassProgress!.text);
+        Assert.Equal(0.6f, rows[1].HeroClassProgressBar!.value, 3);
+        var count = Counter(shot);
+        Assert.True(count(-510, 170, 300, 120, c => c.g > c.r + 20) > 300, "the first row's hire button or bar is not drawn");
+
+        roster.OnClickGeneralSoul(rows[2].BtnSprite!.gameObject);
+        host.Run(30);
+        Assert.True(MenuManager.Instance.isPageShowed(Game.Items.GetWayPanelUI.PAGE_NAME), "a short class does not lead to where souls come from");
+    }
 }

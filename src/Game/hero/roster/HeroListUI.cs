@@ -26,6 +26,7 @@ public sealed class HeroListUI : MenuPanel
     public HeroListFilterUI? FilterUI;
     public HeroAttribute? Attribute;
     public HeroMapItem? MapItemTemplate;
+    public HeroListSoulEntry? SoulRowTemplate;
     public GameObject? SortNode;
     public GameObject? FilterButton;
     public UILabel? FilterLabel;
@@ -51,12 +52,17 @@ public sealed class HeroListUI : MenuPanel
 
     private readonly List<HeroListHeroEntry> mRows = [];
     private readonly List<HeroMapItem> mMapItems = [];
+    private readonly List<HeroListSoulEntry> mSoulRows = [];
+    public List<GeneralSoulData> mGeneralList = [];
     private readonly List<PropItemBox> mAwardCells = [];
     private HeroRoster? mRoster;
     private PlayerData? mPlayer;
     private System.Numerics.Vector3 mListOrigPos;
 
     public IReadOnlyList<HeroListHeroEntry> Rows => mRows;
+
+    /// <summary>The soul tab's rows, the shown ones first.</summary>
+    public IReadOnlyList<HeroListSoulEntry> SoulRows => mSoulRows;
 
     /// <summary>The collection's cards, the shown ones first.</summary>
     public IReadOnlyList<HeroMapItem> MapItems => mMapItems;
@@ -170,7 +176,7 @@ public sealed class HeroListUI : MenuPanel
         }
         DecompBot?.SetActive(type == HeroListType.HERO_LIST_HERODECOMPOSE);
         SplitBot?.SetActive(type == HeroListType.HERO_LIST_HEROSPLIT);
-        ExchangeBtn?.SetActive(type == HeroListType.HERO_LIST_SOUL);
+        ExchangeBtn?.SetActive(type == HeroListType.HERO_LIST_SOUL && SoulRowTemplate == null);
         if (TabTitle != null)
             TabTitle.text = T(HeroListUIPrefab.TabKeys[(int)type]);
         RefreshSoulStone();
@@ -301,6 +307,9 @@ public sealed class HeroListUI : MenuPanel
             mRows[i].gameObject.SetActive(false);
         for (int i = cards; i < mMapItems.Count; i++)
             mMapItems[i].gameObject.SetActive(false);
+        if (mCurrentHeroListType != HeroListType.HERO_LIST_SOUL || SoulRowTemplate == null)
+            foreach (var row in mSoulRows)
+                row.gameObject.SetActive(false);
         count += cards;
         EmptyLabel?.gameObject.SetActive(count == 0);
         if (HeroNumLabel != null)
@@ -340,6 +349,11 @@ public sealed class HeroListUI : MenuPanel
             DrawCollection();
             return;
         }
+        if (type == HeroListType.HERO_LIST_SOUL && SoulRowTemplate != null)
+        {
+            RefreshGeneralSoulList();
+            return;
+        }
         var classes = HeroHeroClassTable.Instance.filter(c => true);
         var held = p.Heroes.Select(h => h.BaseHeroData?.Class ?? 0).ToHashSet();
         var shown = new List<(HeroHeroClassData Cls, string Level, string Info, bool Gray)>();
@@ -375,6 +389,70 @@ public sealed class HeroListUI : MenuPanel
             row.Selected?.SetActive(shown[i].Cls.ID == mSelectedSoulClass && type == HeroListType.HERO_LIST_SOUL);
         }
         Trim(shown.Count);
+    }
+
+    /// <summary>The soul tab: the souls held per class, the classes that can be hired first, then by star and id.</summary>
+    public void RefreshGeneralSoulList()
+    {
+        static HeroHeroClassData? Cls(GeneralSoulData d) => HeroHeroClassTableCustom.findById(HeroHeroClassTable.Instance, d.HeroClass);
+        bool Hire(GeneralSoulData d) => Cls(d) is { } c && d.GeneralSoul >= SoulsNeeded(c);
+        mGeneralList = [.. (mPlayer?.GeneralSoul.Values ?? Enumerable.Empty<GeneralSoulData>())
+            .OrderByDescending(Hire).ThenByDescending(d => Cls(d)?.Star ?? 0).ThenBy(d => d.HeroClass)];
+        for (int i = 0; i < mGeneralList.Count; i++)
+        {
+            while (mSoulRows.Count <= i)
+            {
+                var go = Instantiate(SoulRowTemplate!.gameObject);
+                go.name = "soul" + mSoulRows.Count.ToString("D3", CultureInfo.InvariantCulture);
+                go.transform.SetParent(ListGrid!.transform, false);
+                go.AddComponent<UIDragScrollView>().scrollView = ListScrollView;
+                var row = go.GetComponent<HeroListSoulEntry>()!;
+                if (row.BtnSprite != null)
+                    UIEventListener.Get(row.BtnSprite.gameObject).onClick = OnClickGeneralSoul;
+                mSoulRows.Add(row);
+            }
+            mSoulRows[i].gameObject.SetActive(true);
+            mSoulRows[i].InitHeroData(mGeneralList[i].HeroClass);
+        }
+        for (int i = mGeneralList.Count; i < mSoulRows.Count; i++)
+            mSoulRows[i].gameObject.SetActive(false);
+        Trim(0, 0);
+        EmptyLabel?.gameObject.SetActive(mGeneralList.Count == 0);
+        if (HeroNumLabel != null)
+            HeroNumLabel.text = N(mGeneralList.Count);
+    }
+
+    /// <summary>A soul row's button: hires the general when the souls reach the number asked, else shows where souls come from.</summary>
+    public void OnClickGeneralSoul(GameObject go)
+    {
+        var row = go.GetComponentInParent<HeroListSoulEntry>();
+        if (row == null || HeroHeroClassTableCustom.findById(HeroHeroClassTable.Instance, row.HeroClass) is not { } cls || mPlayer is not { } p)
+            return;
+        if (p.GetGeneralSoulByClass(cls.ID) < SoulsNeeded(cls))
+        {
+            MenuHelper.ShowGetWayMessageBoxUI(cls.ID, SourceItemType.HERO_SOUL, cls.City, AwardItemType.GENERALSOUL, null);
+            return;
+        }
+        MenuHelper.ShowWaiting();
+        NetHelper.reqGeneralSoulExchangeHero(cls.ID, OnGeneralSoulExchangeHeroAck);
+    }
+
+    public void OnGeneralSoulExchangeHeroAck(NetRpc rpc)
+    {
+        MenuHelper.HideWaiting();
+        if (rpc.Response is { Error: not ErrCode.ErrorCode.NoError } reply)
+        {
+            MenuHelper.ShowMessageBoxPage(Const.GetErrorCodeLoc((int)reply.Error), null);
+            return;
+        }
+        if (mCurrentHeroListType == HeroListType.HERO_LIST_SOUL)
+            RefreshGeneralSoulList();
+        if (rpc.Response?.GetData<NetMsg.GeneralSoulExchangeHeroAck>() is { } ack
+            && HeroHeroTableCustom.findByClass(HeroHeroTable.Instance, (int)ack.HeroId) is { } hero && mPlayer is { } p)
+        {
+            p.GetHeroList.Add(hero.ID);
+            MenuHelper.ShowGetHeroList();
+        }
     }
 
     /// <summary>The collection: a card for every class, narrowed by the soldier-type sub-tab and the filters.</summary>

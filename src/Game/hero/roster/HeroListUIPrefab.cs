@@ -79,6 +79,8 @@ public static class HeroListUIPrefab
         page.Attribute = Attribute(panel);
         page.MapItemTemplate = MapItem(content);
         page.MapItemTemplate.gameObject.SetActive(false);
+        page.SoulRowTemplate = SoulRow(content);
+        page.SoulRowTemplate.gameObject.SetActive(false);
         page.FilterUI = Filter(content);
 
         // The bottom bars.
@@ -180,6 +182,29 @@ public static class HeroListUIPrefab
         a.effect.SetActive(false);
         go.SetActive(false);
         return a;
+    }
+
+    // A row of the soul tab: portrait, name, the souls held against those needed on a bar, and the hire button.
+    static HeroListSoulEntry SoulRow(GameObject parent)
+    {
+        var common = UIResources.Atlas("ui_common");
+        var go = UIBuild.Child(parent, "HeroListSoulEntry");
+        var row = go.AddComponent<HeroListSoulEntry>();
+        UIBuild.Sprite(go, "Back", common, "slot", 330, 136, 0, 0, 1, UISpriteType.Sliced);
+        (row.HeroClassPaint, row.Frame, row.HeroClassNameLabel) = Portrait(go, "HeroClassPaint", "Frame", "HeroClassNameLabel", 42);
+        var bar = UIBuild.Child(go, "HeroClassProgressBar", 60, 4);
+        var held = UIBuild.Sprite(bar, "Back", common, UIBuild.WhiteSprite, 190, 18, 0, 0, 5);
+        held.color = UIPalette.Jade;
+        var missing = UIBuild.Sprite(bar, "Missing", common, UIBuild.WhiteSprite, 190, 18, 0, 0, 6);
+        missing.color = UIPalette.InkSoft;
+        row.HeroClassProgressBar = bar.AddComponent<UIProgressBar>();
+        row.HeroClassProgressBar.backgroundWidget = held;
+        row.HeroClassProgressBar.foregroundWidget = missing;
+        row.HeroClassProgressBar.fillDirection = UIProgressFill.RightToLeft;
+        row.HeroClassProgress = UIBuild.Label(go, "HeroClassProgress", "", 18, 60, 4, 190, 22, 7, UIPalette.GoldPale, UIResources.bold);
+        row.BtnSprite = UIBuild.Button(go, "BtnSprite", common, "btn", 60, -38, 170, 44, 6);
+        row.BtnLabel = UIBuild.Caption(row.BtnSprite, "", 18, UITextAlignment.Center, "BtnLabel");
+        return row;
     }
 
     // A card of the collection: portrait, name, soldier type, stars, and the activation button with its bonus.
