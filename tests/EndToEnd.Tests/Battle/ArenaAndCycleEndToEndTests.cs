@@ -100,4 +100,32 @@ public sealed class ArenaAndCycleEndToEndTests
         sweep.Close();
         h.PumpOrFail(() => Shown(Const.Menu.PAGE_BAG_USE_ITEM) is not null || Shown(CycleBattleSweep.PAGE_NAME) is null, "the sweep closed");
     }
+
+    [Fact]
+    public async Task A_duel_is_played_back_from_the_realms_turns_with_the_players_choice_each_clash()
+    {
+        await using var h = await LoginHarness.StartAsync();
+        var model = Enter(h, Game.Duel.DuelPages.Register);
+        var hero = model.Heroes[0];
+        Game.Net.NetHelper.reqVSBattleBegin(1, hero.UID, 1, 0, 0, 0);
+        h.PumpOrFail(() => model.VSData.BattleId != 0 && model.VSData.Player1Data.Player is not null, "the duel's sides");
+        MenuManager.Instance.showPage(Game.Duel.DuelUI.PAGE_NAME, null, null, true);
+        h.PumpOrFail(() => Shown(Game.Duel.DuelUI.PAGE_NAME) is not null, "the duel page");
+        var duel = (Game.Duel.DuelUI)Shown(Game.Duel.DuelUI.PAGE_NAME)!;
+        var choices = new[] { Game.Duel.DuelUI.VSInputType.ATTACK, Game.Duel.DuelUI.VSInputType.DEFENCE, Game.Duel.DuelUI.VSInputType.ULTRA, Game.Duel.DuelUI.VSInputType.ATTACK, Game.Duel.DuelUI.VSInputType.DEFENCE };
+        foreach (var choice in choices)
+        {
+            if (model.VSData.IsEnd)
+                break;
+            int played = duel.CurrentRound;
+            duel.PushInput(choice);
+            // A second choice before the realm has answered the first is not taken.
+            duel.PushInput(choice);
+            Assert.Equal(played + 1, duel.CurrentInputRound);
+            h.PumpOrFail(() => duel.CurrentRound == played + 1, "clash " + (played + 1));
+        }
+        h.PumpOrFail(() => model.VSData.IsEnd && duel.ResultLabel!.text.Length > 0, "the duel's result");
+        Assert.Equal(duel.CurrentRound, model.VSData.Player1Data.Turns.Count);
+        Assert.InRange(model.VSData.Player1Data.Victory, 1, 3);
+    }
 }
