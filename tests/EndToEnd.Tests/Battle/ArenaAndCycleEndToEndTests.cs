@@ -36,6 +36,17 @@ public sealed class ArenaAndCycleEndToEndTests
         h.PumpOrFail(() => model.PvpRank == ArenaLadder.RobotCount, "the new rank on the model");
         // The arena is the page the world reopens.
         Assert.Contains(Game.World.WorldMenuRestoreManager.Instance.LastWorldUIs, i => i.PageName == PvpUI.PAGE_NAME);
+
+        // The arena leaderboard lists the ladder with the player at the new rank.
+        MenuManager.Instance.showPage(RankPanelUI.PAGE_NAME, RankPanelUI.RANK_PVP, null, true);
+        h.PumpOrFail(() => Shown(RankPanelUI.PAGE_NAME) is RankPanelUI r && r.List is not null, "the arena leaderboard");
+        var board = (RankPanelUI)Shown(RankPanelUI.PAGE_NAME)!;
+        Assert.Equal((uint)ArenaLadder.RobotCount, board.List!.MyRanking);
+        Assert.Contains(board.List.TopData, r => r.UserID == role && r.SortID == ArenaLadder.RobotCount);
+        board.Select(RankPanelUI.RANK_LEVEL);
+        h.PumpOrFail(() => board.List!.Type == NetMsg.TopListType.Level, "the level leaderboard");
+        // A role not yet named has not entered the lists by name.
+        Assert.Equal(model.PlayerName.Length == 0 ? 0u : 1u, Math.Min(board.List!.MyRanking, 1u));
     }
 
     [Fact]
