@@ -41,7 +41,7 @@ internal static class GameServerHandlers
         Items.ItemHandlers.AddTo(table, services, players, camp.UseItem);
         Shops.ShopHandlers.AddTo(table, services, players);
         Heroes.RosterHandlers.AddTo(table, services, players);
-        WorldHandlers.AddTo(table, services.World, services.WorldClock);
+        WorldHandlers.AddTo(table, services.World, services.Invasions, services.WorldClock);
         Goals.GoalHandlers.AddTo(table, goals, players);
         Team.TeamHandlers.AddTo(table, teamTables, players);
         Battles.BattleHandlers.AddTo(table, new Battles.BattleRules(services.Options.DesignDataFolder, players,

@@ -14,7 +14,6 @@ internal static class WorldStartHandlers
         .Add(new EmptyAnswerHandler(Type.CslittleWarTeamReq))
         .Add(new EmptyAnswerHandler(Type.ReqFriendsInfo))
         .Add(new EmptyAnswerHandler(Type.ScrecentChatInfoNtf))
-        .Add(new EmptyAnswerHandler(Type.CsgetAllLegionInvasion))
         .Add(new EmptyAnswerHandler(Type.ReqRunPath))
         .Add(new EmptyAnswerHandler(Type.ReqTeamRunPath, (reply, body) => ((TeamRunPathAck)reply).Position = ReqTeamRunPath.Parser.ParseFrom(body).Position));
 }
