@@ -30,6 +30,7 @@ internal static class ClientPages
         Game.Team.TeamPages.Register(bundles);
         Game.Battle.Entry.BattleEntryPages.Register(bundles);
         Game.Arena.ArenaPages.Register(bundles);
+        Game.Duel.DuelPages.Register(bundles);
         Game.Login.TermOfServicesUIPrefab.Register(bundles);
         Game.Login.LoginSelectPagePrefab.Register(bundles);
     }

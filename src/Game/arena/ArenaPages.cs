@@ -7,5 +7,6 @@ public static class ArenaPages
     {
         PvpUIPrefab.Register(bundles);
         CycleBattlePagesPrefab.Register(bundles);
+        RankPanelUIPrefab.Register(bundles);
     }
 }

@@ -49,7 +49,7 @@ public sealed class PvpUI : MenuPanel
         Bind(CloseBtn, () => MenuManager.Instance.hidePage(PAGE_NAME, null, true));
         Bind(RefreshBtn, () => OnReqOpponentList(true));
         Bind(ActiveBtn, OnOpenActiveReward);
-        Bind(RankBtn, () => MenuHelper.ShowNotOpenYet(Const.Menu.PAGE_RANKPANEL));
+        Bind(RankBtn, () => MenuManager.Instance.showPage(RankPanelUI.PAGE_NAME, RankPanelUI.RANK_PVP, null, true));
         Bind(RankRewardBtn, OnOpenRankReward);
         Bind(RecordBtn, OnOpenRecord);
         Bind(FormationBtn, OnAdjustFormation);

@@ -60,6 +60,8 @@ public static partial class NetHelper
 
     public static void reqGetArenaAward(int score, Action<NetRpc> callback) => rpc(T.CsgetArenaAward, new CSGetArenaAward { Score = (uint)score }, callback);
 
+    public static void reqTopList(TopListType type, Action<NetRpc> callback) => rpc(T.ReqTopList, new ReqTopList { Type = type }, callback);
+
     public static void reqCSCycleClearReq(Action<NetRpc> callback) => rpc(T.CscycleClearReq, null, callback);
 
     public static void reqGetArenaRecord() => post(T.CsgetArenaRecord, null);

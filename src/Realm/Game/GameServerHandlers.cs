@@ -33,6 +33,8 @@ internal static class GameServerHandlers
         var cycle = new Cycle.CycleBattleRules(services.Options.DesignDataFolder, enemyTeams, battleAwards);
         Arena.ArenaHandlers.AddTo(table, players, arena);
         Cycle.CycleBattleHandlers.AddTo(table, players, cycle);
+        Duel.DuelHandlers.AddTo(table, players, services.Options.DesignDataFolder);
+        table.Add(new Rankings.TopListHandler(services, new Rankings.RankingRules(arena)));
         table.Add(new Guild.SelfGuildInfoHandler(services));
         Heroes.HeroGrowthHandlers.AddTo(table, services, players);
         var camp = Camp.CampHandlers.AddTo(table, services, players);

@@ -36,6 +36,17 @@ public sealed class ArenaAndCycleEndToEndTests
         h.PumpOrFail(() => model.PvpRank == ArenaLadder.RobotCount, "the new rank on the model");
         // The arena is the page the world reopens.
         Assert.Contains(Game.World.WorldMenuRestoreManager.Instance.LastWorldUIs, i => i.PageName == PvpUI.PAGE_NAME);
+
+        // The arena leaderboard lists the ladder with the player at the new rank.
+        MenuManager.Instance.showPage(RankPanelUI.PAGE_NAME, RankPanelUI.RANK_PVP, null, true);
+        h.PumpOrFail(() => Shown(RankPanelUI.PAGE_NAME) is RankPanelUI r && r.List is not null, "the arena leaderboard");
+        var board = (RankPanelUI)Shown(RankPanelUI.PAGE_NAME)!;
+        Assert.Equal((uint)ArenaLadder.RobotCount, board.List!.MyRanking);
+        Assert.Contains(board.List.TopData, r => r.UserID == role && r.SortID == ArenaLadder.RobotCount);
+        board.Select(RankPanelUI.RANK_LEVEL);
+        h.PumpOrFail(() => board.List!.Type == NetMsg.TopListType.Level, "the level leaderboard");
+        // A role not yet named has not entered the lists by name.
+        Assert.Equal(model.PlayerName.Length == 0 ? 0u : 1u, Math.Min(board.List!.MyRanking, 1u));
     }
 
     [Fact]
@@ -99,5 +110,33 @@ public sealed class ArenaAndCycleEndToEndTests
         h.PumpOrFail(() => model.NormalMoney == coin + 3 * 300, "the swept copper");
         sweep.Close();
         h.PumpOrFail(() => Shown(Const.Menu.PAGE_BAG_USE_ITEM) is not null || Shown(CycleBattleSweep.PAGE_NAME) is null, "the sweep closed");
+    }
+
+    [Fact]
+    public async Task A_duel_is_played_back_from_the_realms_turns_with_the_players_choice_each_clash()
+    {
+        await using var h = await LoginHarness.StartAsync();
+        var model = Enter(h, Game.Duel.DuelPages.Register);
+        var hero = model.Heroes[0];
+        Game.Net.NetHelper.reqVSBattleBegin(1, hero.UID, 1, 0, 0, 0);
+        h.PumpOrFail(() => model.VSData.BattleId != 0 && model.VSData.Player1Data.Player is not null, "the duel's sides");
+        MenuManager.Instance.showPage(Game.Duel.DuelUI.PAGE_NAME, null, null, true);
+        h.PumpOrFail(() => Shown(Game.Duel.DuelUI.PAGE_NAME) is not null, "the duel page");
+        var duel = (Game.Duel.DuelUI)Shown(Game.Duel.DuelUI.PAGE_NAME)!;
+        var choices = new[] { Game.Duel.DuelUI.VSInputType.ATTACK, Game.Duel.DuelUI.VSInputType.DEFENCE, Game.Duel.DuelUI.VSInputType.ULTRA, Game.Duel.DuelUI.VSInputType.ATTACK, Game.Duel.DuelUI.VSInputType.DEFENCE };
+        foreach (var choice in choices)
+        {
+            if (model.VSData.IsEnd)
+                break;
+            int played = duel.CurrentRound;
+            duel.PushInput(choice);
+            // A second choice before the realm has answered the first is not taken.
+            duel.PushInput(choice);
+            Assert.Equal(played + 1, duel.CurrentInputRound);
+            h.PumpOrFail(() => duel.CurrentRound == played + 1, "clash " + (played + 1));
+        }
+        h.PumpOrFail(() => model.VSData.IsEnd && duel.ResultLabel!.text.Length > 0, "the duel's result");
+        Assert.Equal(duel.CurrentRound, model.VSData.Player1Data.Turns.Count);
+        Assert.InRange(model.VSData.Player1Data.Victory, 1, 3);
     }
 }

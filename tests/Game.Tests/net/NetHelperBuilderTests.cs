@@ -141,6 +141,7 @@ public sealed class NetHelperBuilderTests : IDisposable
         yield return Reply("reqGetOpponentList/cb", r => NetHelper.reqGetOpponentList(_ => r()), T.CsgetArenaOpponentList, G, null);
         yield return Reply("reqGetArenaRecord/cb", r => NetHelper.reqGetArenaRecord(_ => r()), T.CsgetArenaRecord, G, null);
         yield return Reply("reqGetArenaAward/cb", r => NetHelper.reqGetArenaAward(3, _ => r()), T.CsgetArenaAward, G, new CSGetArenaAward { Score = 3 });
+        yield return Reply("reqTopList", r => NetHelper.reqTopList(TopListType.Arena, _ => r()), T.ReqTopList, G, new ReqTopList { Type = TopListType.Arena });
         yield return Reply("reqCSCycleClearReq/cb", r => NetHelper.reqCSCycleClearReq(_ => r()), T.CscycleClearReq, G, null);
         yield return None("reqBattleEnd/full", () => NetHelper.reqBattleEnd(70, true, 4, [new BattleEnemy { Id = 1 }], new TeamInfo { ClusterId = 8 }, true, "log é"), T.ReqBattleEnd, G, new ReqBattleEnd { BattleId = 70, Victory = true, Battletype = 4, Enemys = { new BattleEnemy { Id = 1 } }, Team = new TeamInfo { ClusterId = 8 }, IsSkip = true, Battleinfo = ByteString.CopyFromUtf8("log é") });
         yield return None("reqBattleEnd/bare", () => NetHelper.reqBattleEnd(70, false, 4, [], null, false, ""), T.ReqBattleEnd, G, new ReqBattleEnd { BattleId = 70, Battletype = 4 });

@@ -177,6 +177,29 @@ public sealed class BattleEntryWindowTests : IDisposable
         Assert.True(rounds.IsShowed, "the round page did not show");
         Assert.Equal("Round 4 of 10", rounds.CurrentRoundLabel!.text);
         Assert.Contains("4", rounds.SweepBattleTips!.text);
+        MenuManager.Instance.hidePage(Game.Arena.CycleBattleRoundUI.PAGE_NAME, null, false);
+
+        // The duel with two clashes played back.
+        Game.Duel.DuelPages.Register(bundles);
+        var begin = new VSBattleBeginAck { BattleId = 3, Type = 1, Players = { new VSBattlePlayer { UserId = 1, Id = 1001, Hp = 1200, Strength = 110 }, new VSBattlePlayer { UserId = 0, Id = 1, Hp = 1000, Strength = 90 } } };
+        model.OnVsBattleBeginAck(Game.Net.NetMessage.Create(MessageType.Types.Type.ReqVsbattleBegin, begin));
+        MenuManager.Instance.showPage(Game.Duel.DuelUI.PAGE_NAME, null, null, true);
+        host.Run(3);
+        foreach (var (turn, l, r) in new[] { (1u, (900u, 35u, 2u), (1000u, 35u, 1u)), (2u, (900u, 70u, 1u), (880u, 70u, 1u)) })
+            model.onVsbattleTurn(Game.Net.NetMessage.Create(MessageType.Types.Type.VsbattleTurn, new VSBattleTurn
+            {
+                BattleId = 3, Turn = turn,
+                State = { new VSBattleUnitState { Hp = l.Item1, Nuqi = l.Item2, OptType = l.Item3 }, new VSBattleUnitState { Hp = r.Item1, Nuqi = r.Item2, OptType = r.Item3 } },
+            }));
+        host.Run(20);
+        host.TakeScreenshot(Shot("duel"));
+        host.RunFrame();
+        var duel = (Game.Duel.DuelUI)MenuManager.Instance.GetRegisteredPage(Game.Duel.DuelUI.PAGE_NAME)!;
+        Assert.True(duel.IsShowed, "the duel did not show");
+        Assert.Equal(2, duel.CurrentRound);
+        Assert.Equal("900/1200", duel.LeftHp!.text);
+        image = Texture2D.Decode(File.ReadAllBytes(Shot("duel")), "duel");
+        if (Count(image, -560, 180, 600, 240, Parchment) < 20000) failures.Add("the left hero's panel is not drawn");
         Assert.True(failures.Count == 0, string.Join("\n", failures));
     }
 }

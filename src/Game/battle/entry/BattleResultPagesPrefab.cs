@@ -52,8 +52,8 @@ public static class BattleResultPagesPrefab
         entry.Level = UIBuild.Label(frame.gameObject, "Level", "", 22, -170, -20, 220, 30, 4, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Left);
         if (!withExp)
             return entry;
-        UIBuild.Sprite(frame.gameObject, "ExpBack", common, "divider", 220, 18, 90, -4, 4, UISpriteType.Sliced);
-        entry.Exp = UIBuild.Sprite(frame.gameObject, "Exp", common, "btn_jade", 218, 16, -19, -4, 5, UISpriteType.Sliced);
+        UIBuild.Sprite(frame.gameObject, "ExpBack", common, "progress_bg", 222, 20, 90, -4, 4, UISpriteType.Sliced);
+        entry.Exp = UIBuild.Sprite(frame.gameObject, "Exp", common, "progress_fill_jade", 218, 16, -19, -4, 5, UISpriteType.Sliced);
         entry.Exp.pivot = UIWidgetPivot.Left;
         entry.ExpNum = UIBuild.Label(frame.gameObject, "ExpNum", "", 18, 90, 24, 220, 26, 5, UIPalette.InkSoft, UIResources.regular);
         entry.ExpGain = UIBuild.Label(frame.gameObject, "ExpGain", "", 24, 300, 0, 120, 34, 5, UIPalette.Jade, UIResources.bold);

@@ -1,0 +1,85 @@
+using ErrCode;
+using Google.Protobuf;
+using NetMsg;
+using Realm.Game.Duel;
+using Realm.Tests.PlayerModel;
+using Type = NetMsg.MessageType.Types.Type;
+
+namespace Realm.Tests.Duel;
+
+/// <summary>Hero duels decided on the realm from a seeded stream, one clash per choice.</summary>
+public sealed class DuelTests : IAsyncLifetime
+{
+    private PlayerStateFixture f = null!;
+
+    public async Task InitializeAsync() => f = await PlayerStateFixture.StartAsync();
+
+    public async Task DisposeAsync() => await f.DisposeAsync();
+
+    private static VSBattlePlayer Side(uint hp, uint strength) => new() { Hp = hp, Strength = strength };
+
+    private static List<VSBattleTurn> Play(ulong seed, params uint[] choices)
+    {
+        var match = new DuelMatch(seed, Side(900, 120), Side(900, 110));
+        var turns = new List<VSBattleTurn>();
+        foreach (uint c in choices)
+        {
+            if (match.IsEnd)
+                break;
+            turns.Add(match.Play(1, c));
+        }
+        return turns;
+    }
+
+    [Theory]
+    [InlineData(DuelMatch.Defence, DuelMatch.Attack, 1)]
+    [InlineData(DuelMatch.Attack, DuelMatch.Ultra, 1)]
+    [InlineData(DuelMatch.Ultra, DuelMatch.Defence, 1)]
+    [InlineData(DuelMatch.Attack, DuelMatch.Defence, -1)]
+    [InlineData(DuelMatch.Defence, DuelMatch.Defence, 0)]
+    public void Defence_stops_an_attack_an_attack_beats_a_fury_strike_and_a_fury_strike_breaks_a_defence(uint a, uint b, int expected) =>
+        Assert.Equal(expected, DuelMatch.Meet(a, b));
+
+    [Fact]
+    public void A_duel_is_played_to_its_end_from_its_seed_the_same_every_time()
+    {
+        uint[] choices = [DuelMatch.Attack, DuelMatch.Defence, DuelMatch.Attack, DuelMatch.Ultra, DuelMatch.Defence];
+        var first = Play(42, choices);
+        var again = Play(42, choices);
+        Assert.Equal(first.Select(t => t.ToByteString()), again.Select(t => t.ToByteString()));
+        Assert.InRange(first.Count, 1, DuelMatch.MaxTurns);
+        var last = first[^1].State;
+        Assert.True(first.Count == DuelMatch.MaxTurns || last[0].Hp == 0 || last[1].Hp == 0, "the duel stopped early");
+        // Another seed draws other clashes somewhere over a few duels.
+        Assert.Contains(Enumerable.Range(1, 8), s => !Play((ulong)s, choices).Select(t => t.ToByteString()).SequenceEqual(first.Select(t => t.ToByteString())));
+        // A fury strike without full rage is fought as an attack.
+        Assert.Equal(DuelMatch.Attack, Play(42, DuelMatch.Ultra)[0].State[0].OptType);
+    }
+
+    [Fact]
+    public async Task Each_clash_is_chosen_once_in_order_and_the_fifth_or_a_fall_ends_the_duel()
+    {
+        var (game, entered) = await f.Player.EnterAsync();
+        await using var _g = game;
+        ulong hero = entered.Heroes.Heros[0].Udid;
+        var begin = await game.CallAsync<VSBattleBeginAck>((uint)Type.ReqVsbattleBegin, new ReqVSBattleBegin { Type = 1, Id = 1, HeroId = hero });
+        Assert.Equal(2, begin.Players.Count);
+        Assert.Equal(f.Player.RoleId, begin.Players[0].UserId);
+
+        var skipped = await game.SendAsync((uint)Type.ReqVsbattleOpt, new ReqVSBattleOpt { BattleId = begin.BattleId, Turn = 2, Type = DuelMatch.Attack });
+        Assert.Equal((uint)ErrorCode.CliProtoIllegal, skipped.Header.Error);
+        VSBattleEnd? end = null;
+        for (uint turn = 1; turn <= DuelMatch.MaxTurns && end is null; turn++)
+        {
+            await game.CallAsync<VSBattleOptAck>((uint)Type.ReqVsbattleOpt, new ReqVSBattleOpt { BattleId = begin.BattleId, Turn = turn, Type = turn % 2 == 0 ? DuelMatch.Defence : DuelMatch.Attack });
+            var played = await game.NextPushAsync<VSBattleTurn>((uint)Type.VsbattleTurn);
+            Assert.Equal(turn, played.Turn);
+            var again = await game.SendAsync((uint)Type.ReqVsbattleOpt, new ReqVSBattleOpt { BattleId = begin.BattleId, Turn = turn, Type = DuelMatch.Attack });
+            Assert.Equal((uint)ErrorCode.CliProtoIllegal, again.Header.Error);
+            if (turn == DuelMatch.MaxTurns || played.State.Any(x => x.Hp == 0))
+                end = await game.NextPushAsync<VSBattleEnd>((uint)Type.VsbattleEnd);
+        }
+        Assert.NotNull(end);
+        Assert.InRange(end!.Player1Victory, 1u, 3u);
+    }
+}

@@ -1,0 +1,39 @@
+using NetMsg;
+using Realm.Game.Arena;
+using Realm.Tests.PlayerModel;
+using Type = NetMsg.MessageType.Types.Type;
+
+namespace Realm.Tests.Rankings;
+
+/// <summary>The leaderboards rank every named role of the realm and tell the asking role its own place.</summary>
+public sealed class TopListTests : IAsyncLifetime
+{
+    private PlayerStateFixture f = null!;
+
+    public async Task InitializeAsync() => f = await PlayerStateFixture.StartAsync();
+
+    public async Task DisposeAsync() => await f.DisposeAsync();
+
+    [Fact]
+    public async Task The_level_list_orders_all_roles_and_the_arena_list_is_the_ladder_with_its_robots()
+    {
+        var other = await Support.Player.CreateAndEnterAsync(f.Realm.Endpoints, "device-" + Guid.NewGuid().ToString("N"));
+        f.ChangeProfile(f.Player.RoleId, p => { p.FirstName = "Gao"; p.LastName = "Shun"; p.Level = 12; p.Reputation = 40; });
+        f.ChangeProfile(other.RoleId, p => { p.FirstName = "Zhang"; p.LastName = "Liao"; p.Level = 20; p.Reputation = 10; });
+        var (game, _) = await f.Player.EnterAsync();
+        await using var _g = game;
+
+        var level = await game.CallAsync<TopListAck>((uint)Type.ReqTopList, new ReqTopList { Type = TopListType.Level });
+        Assert.Equal([other.RoleId, f.Player.RoleId], level.TopData.Select(r => r.UserID).Take(2));
+        Assert.Equal([1u, 2u], level.TopData.Select(r => r.SortID).Take(2));
+        Assert.Equal(2u, level.MyRanking);
+        var reputation = await game.CallAsync<TopListAck>((uint)Type.ReqTopList, new ReqTopList { Type = TopListType.Reputation });
+        Assert.Equal(1u, reputation.MyRanking);
+
+        await game.CallAsync<SCGetUserArenaInfoAck>((uint)Type.CsgetUserArenaInfo, new CSGetUserArenaInfo());
+        var arena = await game.CallAsync<TopListAck>((uint)Type.ReqTopList, new ReqTopList { Type = TopListType.Arena });
+        Assert.Equal(ArenaLadder.RobotCount + 1, arena.TopData.Count);
+        Assert.All(arena.TopData.Take(ArenaLadder.RobotCount), r => Assert.True(ArenaLadder.IsRobot(r.UserID) && r.Nick.Length > 0 && r.TroopInfo.General.Count > 0));
+        Assert.Equal((uint)ArenaLadder.RobotCount + 1, arena.MyRanking);
+    }
+}
