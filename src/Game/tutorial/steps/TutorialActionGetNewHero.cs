@@ -1,5 +1,6 @@
 using System.Globalization;
 using ConfigData;
+using Engine;
 using Game.Model;
 using Game.UI;
 
@@ -7,7 +8,8 @@ namespace Game.Tutorial;
 
 /// <summary>
 /// Commits the tutorial when shown, talks, then reveals the hero the activity parameter names; done when the
-/// reveal page has closed.
+/// reveal page has closed. The server gives the hero with the commit, so the reveal waits for the commit's answer
+/// (and the pushes after it) before it opens.
 /// </summary>
 public sealed class TutorialActionGetNewHero : TutorialActionDialog
 {
@@ -17,19 +19,48 @@ public sealed class TutorialActionGetNewHero : TutorialActionDialog
     /// <summary>Opens the new-hero reveal for the heroes waiting in the player model.</summary>
     internal static void ShowGetHeroList() => MenuHelper.ShowFeaturePage(Const.Menu.PAGE_GET_HERO);
 
+    bool mCommitted;
+
     public override void Show()
     {
         mDone = false;
+        mCommitted = false;
         SetNewGuide(0);
         base.Show();
     }
 
+    public override void OnSetNewGuideSuc() => mCommitted = true;
+
     public override void DialogEnd()
     {
         base.Hide();
+        StartCoroutine(RevealWhenCommitted());
+    }
+
+    /// <summary>How long the reveal waits after the commit's answer for the hero's push.</summary>
+    public const float PushPatience = 3f;
+
+    System.Collections.IEnumerator RevealWhenCommitted()
+    {
+        while (!mCommitted)
+            yield return null;
+        int heroId = NewHeroId();
+        for (float waited = 0; heroId != 0 && waited < PushPatience && PlayerData.Instance?.Heroes.Exists(h => h.BaseHeroData?.ID == heroId) != true; waited += Time.deltaTime)
+            yield return null;
+        Reveal(heroId);
+    }
+
+    /// <summary>The hero the activity parameter names, as "…;hero id"; 0 when it names none.</summary>
+    public static int NewHeroId()
+    {
         var row = ParameterActivityTable.Instance.find(r => r.Name == NEWGUID_GET_EXHERO);
         var parts = (row?.Value ?? "").Split(';');
-        if (parts.Length < 2 || !int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int heroId))
+        return parts.Length >= 2 && int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int heroId) ? heroId : 0;
+    }
+
+    void Reveal(int heroId)
+    {
+        if (heroId == 0)
         {
             mDone = true;
             return;
