@@ -10,9 +10,20 @@ public static class StandaloneRealm
     public static Process Start(string dataFolder, out RealmEndpoints endpoints, int? descriptorLimit = null, params string[] options)
     {
         var realm = new[] { Path.Combine(AppContext.BaseDirectory, "Realm.dll"), "--data", dataFolder }.Concat(options);
-        var start = descriptorLimit is { } limit
-            ? new ProcessStartInfo("/bin/sh") { ArgumentList = { "-c", $"ulimit -n {limit} && exec dotnet \"$@\"", "realm" } }
-            : new ProcessStartInfo("dotnet");
+        // A watcher beside the realm ends it once this test process is gone, so that a test host that dies before
+        // its clean-up cannot leave a realm behind holding its ports (and whatever else the host had inherited).
+        var limitLine = descriptorLimit is { } limit ? $"ulimit -n {limit} || exit 1; " : "";
+        var start = new ProcessStartInfo("/bin/sh")
+        {
+            ArgumentList =
+            {
+                "-c",
+                limitLine + "dotnet \"$@\" & realm=$!; " +
+                $"( while kill -0 {Environment.ProcessId} 2>/dev/null && kill -0 $realm 2>/dev/null; do sleep 1; done; kill -9 $realm 2>/dev/null ) >/dev/null 2>&1 & " +
+                "wait $realm",
+                "realm",
+            },
+        };
         start.RedirectStandardOutput = true;
         start.RedirectStandardError = true;
         foreach (var arg in realm)
