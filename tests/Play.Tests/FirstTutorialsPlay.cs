@@ -86,7 +86,7 @@ internal static class FirstTutorialsPlay
         player.WaitFor(() => !heroes || heroes.CurrentAction is ChooseFirstHeroActionReachCity, "the journey home");
         if (heroes && Game.World.WorldManager.Player is { } avatar && TutorialJourney.IsWalking(avatar))
         {
-            host.Run(60);
+            host.Run(8);
             player.Shot("tutorial-journey");
         }
 

@@ -16,8 +16,8 @@ public sealed class ChooseFirstHeroActionReachCity : TutorialActionBase
         int camp = PlayerData.Instance?.CampCityId ?? 0;
         if (WorldManager.Player is not { } avatar || !avatar)
         {
-            // No world drawn: the model alone says where the lord is.
-            mDone = (PlayerData.Instance?.CurrentCityId ?? 0) == camp;
+            // No world drawn: there is no avatar to travel, and the realm has the lord where it says.
+            mDone = true;
             return;
         }
         int here = TutorialJourney.CityOf(avatar);

@@ -2,6 +2,7 @@ using System.Globalization;
 using ConfigData;
 using Engine;
 using Game.Model;
+using Game.Net;
 using Game.UI;
 
 namespace Game.Tutorial;
@@ -31,23 +32,43 @@ public sealed class TutorialActionGetNewHero : TutorialActionDialog
 
     public override void OnSetNewGuideSuc() => mCommitted = true;
 
+    // A commit lost with the connection goes out again; one the server stored has given the hero, which the
+    // entry's state brings back.
+    public override void OnRestoreRequest(NetRestoreHandler handler)
+    {
+        base.OnRestoreRequest(handler);
+        if (PlayerData.Instance?.TutorialId == mTutorialId)
+            SetNewGuide(0);
+        else
+            mCommitted = true;
+    }
+
     public override void DialogEnd()
     {
         base.Hide();
-        StartCoroutine(RevealWhenCommitted());
+        int heroId = NewHeroId();
+        if (heroId == 0)
+        {
+            mDone = true;
+            return;
+        }
+        StartCoroutine(RevealWhenCommitted(heroId));
     }
 
     /// <summary>How long the reveal waits after the commit's answer for the hero's push.</summary>
     public const float PushPatience = 3f;
 
-    System.Collections.IEnumerator RevealWhenCommitted()
+    System.Collections.IEnumerator RevealWhenCommitted(int heroId)
     {
         while (!mCommitted)
             yield return null;
-        int heroId = NewHeroId();
-        for (float waited = 0; heroId != 0 && waited < PushPatience && PlayerData.Instance?.Heroes.Exists(h => h.BaseHeroData?.ID == heroId) != true; waited += Time.deltaTime)
+        for (float waited = 0; waited < PushPatience && PlayerData.Instance?.Heroes.Exists(h => h.BaseHeroData?.ID == heroId) != true; waited += Time.deltaTime)
             yield return null;
-        Reveal(heroId);
+        if (TutorialSystem.Instance is { } system)
+            system.OnEvent += OnGetHeroPanelHide;
+        if (HeroHeroTableCustom.findById(HeroHeroTable.Instance, heroId) is { } hero)
+            PlayerData.Instance?.GetHeroList.Add(hero.ID);
+        ShowGetHeroList();
     }
 
     /// <summary>The hero the activity parameter names, as "…;hero id"; 0 when it names none.</summary>
@@ -56,20 +77,6 @@ public sealed class TutorialActionGetNewHero : TutorialActionDialog
         var row = ParameterActivityTable.Instance.find(r => r.Name == NEWGUID_GET_EXHERO);
         var parts = (row?.Value ?? "").Split(';');
         return parts.Length >= 2 && int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int heroId) ? heroId : 0;
-    }
-
-    void Reveal(int heroId)
-    {
-        if (heroId == 0)
-        {
-            mDone = true;
-            return;
-        }
-        if (TutorialSystem.Instance is { } system)
-            system.OnEvent += OnGetHeroPanelHide;
-        if (HeroHeroTableCustom.findById(HeroHeroTable.Instance, heroId) is { } hero)
-            PlayerData.Instance?.GetHeroList.Add(hero.ID);
-        ShowGetHeroList();
     }
 
     public void OnGetHeroPanelHide(string type, string name, EventArgs args) => GetHeroPanelHide(this, type, name, () => mDone = true);
