@@ -12,6 +12,9 @@ internal static class GlobalsScene
 {
     public const string Name = "Globals";
 
+    /// <summary>The panel depths of the loading layer and the cloud: above the pages of every layer (a layer's pages start at 100 × layer).</summary>
+    public const int LoadingScreenDepth = 3000, LoadingCloudDepth = 2900;
+
     /// <summary>Registers the scene unless a builder of that name exists.</summary>
     public static void Register()
     {
@@ -33,6 +36,10 @@ internal static class GlobalsScene
         holder.AddComponent<UICamera>();
         holder.AddComponent<UIPanel>();
         holder.AddComponent<MenuRoot>();
+
+        // The loading layer covers every phase switch and the cloud every view change of the world map: both above any page.
+        LevelLoader.LoadingScreen = OverlayPrefabs.BuildLoadingScreen(holder, LoadingScreenDepth);
+        OverlayPrefabs.BuildLoadingCloud(holder, LoadingCloudDepth);
 
         // Created here so that they exist, and live on, before the login scenes ask for them.
         _ = LevelLoader.Instance;

@@ -93,7 +93,7 @@ public sealed class PlayInTheWindowTests : IDisposable
             player.WaitFor(() => !Shown(QuitUI.PAGE_NAME), "the quit page to close");
             Assert.False(EngineLoop.HasQuit, "no is not quitting");
 
-            player.Click(LoginWidget("Account/Guest"), "the guest button");
+            player.Click(LoginWidget("Account/FirstLogin/Guest"), "the guest button");
             player.Click(LoginWidget("Info/Enter"), "the enter button");
             player.WaitFor(() => Shown(Const.Menu.PAGE_MAIN) && Shown(MiniMapUI.PAGE_NAME) && !LevelLoader.IsLoadingLevel, "the world with its main page and mini-map", 60);
             // A new role is first led through its naming, born city (Wei, whose capital is the start city), first hero and first goals.

@@ -96,6 +96,18 @@ public sealed class Animation : Behaviour
         clip ??= newClip;
     }
 
+    /// <summary>Removes the clip of a name and its play state; the default clip stays as it was even when it was that clip.</summary>
+    public void RemoveClip(string name)
+    {
+        Sync();
+        int at = _clipNames.IndexOf(name);
+        if (at < 0) return;
+        _clips.RemoveAt(at);
+        _clipNames.RemoveAt(at);
+        _order.Remove(_states[name]);
+        _states.Remove(name);
+    }
+
     /// <summary>Plays the default clip; false when there is none.</summary>
     public bool Play() => clip is not null && _clipNames.Count > 0 && Play(NameOf(clip));
 

@@ -33,6 +33,12 @@ public static class AssetDecoders
         lock (Decoders) Decoders.Remove(kind);
     }
 
+    /// <summary>The decoder of a kind, or null (so that one replaced for a while can be put back).</summary>
+    public static IAssetDecoder? Get(string kind)
+    {
+        lock (Decoders) return Decoders.GetValueOrDefault(kind);
+    }
+
     /// <summary>Whether a kind has a decoder.</summary>
     public static bool IsRegistered(string kind)
     {

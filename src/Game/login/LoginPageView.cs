@@ -13,10 +13,11 @@ public sealed class LoginPageView : MonoBehaviour
 
     private LoginUI? mPage;
     private UIAtlas? mAtlas;
-    private UILabel? mWait, mNoNetwork, mServer, mServerState, mSignedIn, mAccountError, mPromptText, mRecent;
+    private UILabel? mWait, mNoNetwork, mServer, mServerState, mSignedIn, mPromptText, mRecent;
+    private AccountPage? mAccountScreen;
     private GameObject? mInfo, mAccount, mPrompt, mServerList, mCancel, mCorner, mLogButton, mRecentRow;
+    private GameObject? mCarryOn, mVietnam, mSettings, mNotices, mSwitch, mKoreaSwitch;
     private readonly List<(GameObject go, UILabel label)> mTabs = [];
-    private UIInput? mName, mPassword;
     private readonly List<(GameObject go, UILabel label)> mServerRows = [];
     private LoginPrompt? mShownPrompt;
 
@@ -38,10 +39,27 @@ public sealed class LoginPageView : MonoBehaviour
         rootGo.AddComponent<UICamera>();
 
         var basePanel = UIBuild.Panel(rootGo, "Page", 0);
-        var title = UIBuild.Label(basePanel, "Title", "Three Kingdoms", 64, 0, 380, 900, 90, 1, UIPalette.GoldPale, UIResources.bold)
+        // The background picture under everything, hidden when the build packs none.
+        var background = UIBuild.Child(basePanel, "Background", 0, 0).AddComponent<UITexture>();
+        background.SetDimensions(1920, 1080);
+        background.depth = 0;
+        background.texture = mPage!.Background;
+        background.gameObject.SetActive(mPage.Background is not null);
+        var logo = UIBuild.Child(basePanel, "Logo", 0, 340).AddComponent<UITexture>();
+        logo.depth = 1;
+        logo.texture = mPage.Logo;
+        // The regional layout shows the logo at its picture's own size; the others fit it to the page's top.
+        if (mPage.IsKoreaLayout && mPage.Logo is { } picture)
+            logo.SetDimensions(picture.width, picture.height);
+        else
+            logo.SetDimensions(512, 320);
+        logo.gameObject.SetActive(mPage.Logo is not null);
+        var title = UIBuild.Label(basePanel, "Title", "Three Kingdoms", mPage.Logo is null ? 64 : 40, 0, mPage.Logo is null ? 380 : 238, mPage.Logo is null ? 900 : 360, 60, 2, UIPalette.GoldPale, UIResources.bold)
             .WithEffect(UILabelEffect.Outline, UIPalette.Lacquer);
-        mWait = UIBuild.Label(basePanel, "Wait", "", 26, 0, -420, 1200, 40, 1, UIPalette.GoldPale);
-        mNoNetwork = UIBuild.Label(basePanel, "NoNetwork", LoginUI.Text("LOC_UI_LOGIN_NO_NETWORK"), 28, 0, 300, 1200, 40, 1, UIPalette.Lacquer);
+        title.overflowMethod = UILabelOverflow.ShrinkContent;
+        mWait = UIBuild.Label(basePanel, "Wait", "", 26, 0, -420, 1200, 40, 3, UIPalette.GoldPale)
+            .WithEffect(UILabelEffect.Outline, UIPalette.Ink);
+        mNoNetwork = UIBuild.Label(basePanel, "NoNetwork", LoginUI.Text("LOC_UI_LOGIN_NO_NETWORK"), 28, 0, -360, 1200, 40, 3, UIPalette.Lacquer);
 
         mInfo = UIBuild.Panel(rootGo, "Info", 10);
         UIBuild.Frame(mInfo, mAtlas!, 620, 380, 0);
@@ -50,23 +68,26 @@ public sealed class LoginPageView : MonoBehaviour
         mServerState = UIBuild.Label(mInfo, "ServerState", "", 22, 0, 45, 560, 32, 2, UIPalette.InkSoft);
         Button(mInfo, "Enter", "btn_gold", LoginUI.Text("LOC_UI_LOGIN_ENTER_GAME"), 0, -30, 300, 64, () => mPage?.OnEnterClick());
         Button(mInfo, "Servers", "btn", LoginUI.Text("LOC_UI_LOGIN_SERVER_LIST"), -150, -120, 260, 54, () => mPage?.OpenServerList());
-        Button(mInfo, "Switch", "btn", LoginUI.Text("LOC_UI_LOGIN_SWITCH_ACCOUNT"), 150, -120, 260, 54, () => mPage?.OnSwitchAccountClick());
+        mSwitch = Button(mInfo, "Switch", "btn", LoginUI.Text("LOC_UI_LOGIN_SWITCH_ACCOUNT"), 150, -120, 260, 54, () => mPage?.OnSwitchAccountClick()).gameObject;
+        mKoreaSwitch = Button(mInfo, "KoreaSwitch", "btn", LoginUI.Text("LOC_UI_LOGIN_SWITCH_ACCOUNT"), 150, -120, 260, 54, () => mPage?.OnSwitchAccountClick()).gameObject;
+        mSwitch.SetActive(!mPage.IsKoreaLayout);
+        mKoreaSwitch.SetActive(mPage.IsKoreaLayout);
 
-        // The small buttons of the page's corner: settings, notices and, where the developer tools are on, the log.
+        // The small buttons of the page's corner: settings, notices, the log where the developer tools are on, the
+        // carry-over of an account where the platform offers it, and the regional warning.
         mCorner = UIBuild.Panel(rootGo, "Corner", 10);
-        Button(mCorner, "Settings", "btn", LoginUI.Text("LOC_UI_LOGIN_SETTINGS"), 820, -470, 200, 54, () => mPage?.OnSettingClick());
-        Button(mCorner, "Notices", "btn", LoginUI.Text("LOC_UI_LOGIN_NOTICES"), 610, -470, 200, 54, () => mPage?.OnNoticeClick());
+        mSettings = Button(mCorner, "Settings", "btn", LoginUI.Text("LOC_UI_LOGIN_SETTINGS"), 820, -470, 200, 54, () => mPage?.OnSettingClick()).gameObject;
+        mNotices = Button(mCorner, "Notices", "btn", LoginUI.Text("LOC_UI_LOGIN_NOTICES"), 610, -470, 200, 54, () => mPage?.OnNoticeClick()).gameObject;
         mLogButton = Button(mCorner, "Log", "btn", LoginUI.Text("LOC_UI_LOGIN_LOG"), 400, -470, 200, 54, () => mPage?.OnLogClick()).gameObject;
-        mLogButton.SetActive(LoginUI.LogButtonEnabled());
+        mCarryOn = Button(mCorner, "CarryOn", "btn", LoginUI.Text("LOC_UI_LOGIN_CARRY_ON"), -800, -470, 260, 54, () => mPage?.OnCarryOnAccountClick()).gameObject;
+        mVietnam = Button(mCorner, "Vietnam", "btn", LoginUI.Text("LOC_UI_LOGIN_REGION_WARNING"), -800, 470, 260, 54, () => mPage?.OnVietnamClick()).gameObject;
+        mSettings.SetActive(!mPage.IsKoreaLayout);
+        mNotices.SetActive(!mPage.IsKoreaLayout);
+        mLogButton.SetActive(mPage.LogButtonVisible);
+        mVietnam.SetActive(mPage.VietnamVisible);
 
-        mAccount = UIBuild.Panel(rootGo, "Account", 20);
-        UIBuild.Frame(mAccount, mAtlas!, 640, 480, 0);
-        Button(mAccount, "Guest", "btn_jade", LoginUI.Text("LOC_UI_LOGIN_GUEST"), 0, 160, 360, 64, () => mPage?.AccountPage?.Guest());
-        mName = Field(mAccount, "Name", 60, LoginUI.Text("LOC_UI_LOGIN_ACCOUNT_NAME"), UIInputType.Standard);
-        mPassword = Field(mAccount, "Password", -10, LoginUI.Text("LOC_UI_LOGIN_PASSWORD"), UIInputType.Password);
-        Button(mAccount, "Register", "btn", LoginUI.Text("LOC_UI_LOGIN_REGISTER"), -140, -100, 240, 56, () => mPage?.AccountPage?.Register(mName.value, mPassword.value));
-        Button(mAccount, "SignIn", "btn_gold", LoginUI.Text("LOC_UI_LOGIN_SIGN_IN"), 140, -100, 240, 56, () => mPage?.AccountPage?.SignIn(mName.value, mPassword.value));
-        mAccountError = UIBuild.Label(mAccount, "Error", "", 20, 0, -175, 560, 30, 2, UIPalette.Lacquer);
+        mAccountScreen = AccountPagePrefab.Build(rootGo, mAtlas!, 20);
+        mAccount = mAccountScreen.gameObject;
 
         mServerList = UIBuild.Panel(rootGo, "ServerList", 30);
         UIBuild.Frame(mServerList, mAtlas!, 680, 880, 0);
@@ -103,11 +124,15 @@ public sealed class LoginPageView : MonoBehaviour
         var srv = LoginData.Instance.CurrentServer;
         mInfo!.SetActive(mPage.InfoUIVisible && mPage.EnterButtonVisible && mPage.AccountPage is null);
         mCorner!.SetActive(mPage.AccountPage is null);
+        mCarryOn!.SetActive(mPage.CarryOnVisible && mPage.InfoUIVisible);
         mServer!.text = srv is null ? "" : Row(srv);
         mServerState!.text = srv is null ? "" : LoginUI.StateText(srv);
         mSignedIn!.text = mPage.SignedInText;
-        mAccount!.SetActive(mPage.AccountPage is not null);
-        mAccountError!.text = mPage.AccountPage?.ErrorText ?? "";
+        // The account screen follows the sign-in choice: opened on its first page for each new one, closed once answered.
+        if (mPage.AccountPage is { } choice && !ReferenceEquals(mAccountScreen!.Session, choice))
+            mAccountScreen.Open(choice);
+        else if (mPage.AccountPage is null && mAccount!.activeSelf)
+            mAccountScreen!.Close();
         var list = mPage.ServerList;
         mServerList!.SetActive(list is not null);
         if (list is not null)
@@ -159,23 +184,5 @@ public sealed class LoginPageView : MonoBehaviour
         UIBuild.Label(b.gameObject, "Label", text, 22, 0, 1, w - UIBuild.CaptionInsetX, h - UIBuild.CaptionInsetY, 4, UIPalette.GoldPale, UIResources.bold);
         b.onClick.Add(click);
         return b;
-    }
-
-    private UIInput Field(GameObject parent, string name, float y, string placeholder, UIInputType type)
-    {
-        var bg = UIBuild.Sprite(parent, name, mAtlas!, "input_bg", 420, 52, 0, y, 2, UISpriteType.Sliced);
-        bg.gameObject.AddComponent<UICollider>();
-        var input = bg.gameObject.AddComponent<UIInput>();
-        input.label = UIBuild.Label(bg.gameObject, "Text", "", 22, 0, 0, 390, 34, 4, UIPalette.Ink);
-        input.label.alignment = UITextAlignment.Left;
-        input.defaultText = placeholder;
-        input.activeTextColor = UIPalette.Ink;
-        input.inputType = type;
-        input.characterLimit = 64;
-        var caret = UIBuild.Sprite(bg.gameObject, "Caret", mAtlas!, "white", 2, 26, 0, 0, 5, UISpriteType.Simple);
-        caret.color = UIPalette.Lacquer;
-        caret.enabled = false;
-        input.caret = caret;
-        return input;
     }
 }

@@ -1,5 +1,7 @@
 using Engine;
 using Game.App;
+using Game.Boot;
+using NativeSDK;
 
 namespace Game.Login;
 
@@ -37,7 +39,38 @@ public sealed class LoginUI : MonoBehaviour
 
     public ServerListUI? ServerList { get; private set; }
 
-    protected override void Awake() => sInstance = this;
+    /// <summary>The platform whose players may carry an account over from another device.</summary>
+    public const int CarryOnPlatformId = 551;
+
+    /// <summary>Whether the carry-over button shows: only on the platform that offers it, set by each <see cref="ShowInfo"/>.</summary>
+    public bool CarryOnVisible { get; private set; }
+
+    /// <summary>The regional layout: its own switch-account button; no notices, settings, log or ordinary switch buttons.</summary>
+    public bool IsKoreaLayout { get; private set; }
+
+    /// <summary>Whether the regional warning button shows.</summary>
+    public bool VietnamVisible { get; private set; }
+
+    /// <summary>The packed game logo, or none when the build has none (the logo stays empty).</summary>
+    public Texture? Logo { get; private set; }
+
+    /// <summary>The packed background picture, or none (the background is hidden).</summary>
+    public Texture? Background { get; private set; }
+
+    /// <summary>Whether the log panel's button shows: the developer tools are on and the layout is not the regional one.</summary>
+    public bool LogButtonVisible => !IsKoreaLayout && LogButtonEnabled();
+
+    protected override void Awake()
+    {
+        sInstance = this;
+        IsKoreaLayout = Flag("IsKorea");
+        VietnamVisible = Flag("IsVietnam");
+        Logo = PackedResources.Load("GameLogo") as Texture;
+        Background = PackedResources.Load("LoginBg") as Texture;
+    }
+
+    // The platform's region switches; before a platform is made there are none.
+    private static bool Flag(string name) => PlatformSDK.Instance?.CheckFlag(name) ?? false;
 
     protected override void OnDestroy()
     {
@@ -60,6 +93,7 @@ public sealed class LoginUI : MonoBehaviour
     /// <summary>Shows the current server with the enter button; the player goes on by pressing it.</summary>
     public void ShowInfo()
     {
+        CarryOnVisible = PlatformSDK.Instance?.PlatformId == CarryOnPlatformId;
         InfoUIVisible = true;
         EnterButtonVisible = LoginData.Instance.CurrentServer is not null;
     }
@@ -109,6 +143,9 @@ public sealed class LoginUI : MonoBehaviour
     /// <summary>The log button: the log panel.</summary>
     public void OnLogClick() => Game.UI.MenuHelper.ShowFeaturePage(Game.UI.Const.Menu.PAGE_LOG_PANEL_UI);
 
+    /// <summary>The regional warning button: the warning tips page.</summary>
+    public void OnVietnamClick() => Game.UI.MenuHelper.ShowFeaturePage(Game.UI.Const.Menu.PAGE_VIETNAM_WARNING);
+
     public ServerListUI OpenServerList()
     {
         ServerList = new ServerListUI(this);
@@ -126,10 +163,8 @@ public sealed class LoginUI : MonoBehaviour
             return;
         if (srv.Status == LoginData.ServerStatus.Maintenance)
         {
-            var text = Text("LOC_UI_LOGIN_SERVER_MAINTENANCE");
-            if (srv.StartTime.Length > 0)
-                text += " " + srv.StartTime;
-            ShowPrompt(LoginPrompt.Kind.MessageBox, text, null);
+            // Refused with a hint that says when it opens (or to choose another); the recent server stays as it was.
+            Game.UI.MenuHelper.ShowChatTooFastIndicator(ServerListUI.RefusalText(srv, Game.UI.Timer.Now)!);
             return;
         }
         PlayerPrefs.SetInt(LoginData.RECENT_SERVER_KEY, srv.Id);
@@ -140,7 +175,16 @@ public sealed class LoginUI : MonoBehaviour
 
     public void OnSwitchAccountClick() => OnSwitchAccount?.Invoke();
 
-    public void OnCarryOnAccountClick() => OnCarryOnAccount?.Invoke();
+    /// <summary>The carry-over button: refused with a hint when a server already holds a role of this account.</summary>
+    public void OnCarryOnAccountClick()
+    {
+        if (LoginData.Instance.ServerInfos.Any(s => s.RoleId > 0))
+        {
+            Game.UI.MenuHelper.ShowChatTooFastIndicator(Text("LOC_UI_FONT_LOGIN_UI_CARRY_ON_HAVE_ACCOUNT_TIP"));
+            return;
+        }
+        OnCarryOnAccount?.Invoke();
+    }
 
     /// <summary>Opens the sign-in choice page that the platform names; the page answers <paramref name="cb"/> with the method.</summary>
     public AccountLoginUI OpenAccountPage(string pageName, Action<string> cb)

@@ -9,7 +9,7 @@ using Object = Engine.Object;
 namespace Game.UI;
 
 /// <summary>Covers every phase switch: the old scene's last image dissolves over the loading layout for two seconds, then the new phase loads.</summary>
-public class LoadingScreen : MonoBehaviour
+public class LoadingScreen : MonoBehaviour, Game.App.Level.ILoadingScreen
 {
     public const string BackgroundFolder = "s_UI_BackgroundTexture/";
     const float DissolveSeconds = 2f;
@@ -41,7 +41,7 @@ public class LoadingScreen : MonoBehaviour
     public static Func<IEnumerable<PaintBackgroundData>> BackgroundRows { get; set; } = DefaultRows;
 
     /// <summary>Loads a background painting by resource path; none when it cannot be loaded.</summary>
-    public static Func<string, Texture?> TextureLoader { get; set; } = _ => null;
+    public static Func<string, Texture?> TextureLoader { get; set; } = path => Game.Boot.ResourceManager.getResource(path) as Texture;
 
     public static LoadingScreen? Instance => sInstance;
 
@@ -111,7 +111,9 @@ public class LoadingScreen : MonoBehaviour
     protected override void Awake()
     {
         sInstance = this;
-        Object.DontDestroyOnLoad(gameObject);
+        // Under a holder that is already kept across loads (the global UI) the holder keeps it.
+        if (transform.parent is null)
+            Object.DontDestroyOnLoad(gameObject);
         if (DissolveRender)
         {
             var t = DissolveRender!.transform;
@@ -182,7 +184,8 @@ public class LoadingScreen : MonoBehaviour
         yield return new WaitForEndOfFrame();
 
         var sceneCamera = Camera.main;
-        if (sceneCamera != null && sceneCamera.targetTexture == null && SystemInfo.graphicsDeviceName.Length > 0)
+        // Only the old scene's own camera is captured and switched off: one kept across loads would stay off for good.
+        if (sceneCamera != null && sceneCamera.targetTexture == null && SystemInfo.graphicsDeviceName.Length > 0 && !IsKeptAcrossLoads(sceneCamera.gameObject))
         {
             mRenderTexture ??= new RenderTexture(Screen.width, Screen.height);
             // The camera draws the old scene into the capture once more, then is switched off for good.
@@ -219,6 +222,10 @@ public class LoadingScreen : MonoBehaviour
         ReleaseCapture();
         mPrepared = true;
     }
+
+    static bool IsKeptAcrossLoads(GameObject go) => go.scene.name == KeptSceneName;
+
+    const string KeptSceneName = "DontDestroyOnLoad";
 
     void ReleaseCapture()
     {

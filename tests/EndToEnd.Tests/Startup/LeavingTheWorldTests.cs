@@ -24,9 +24,25 @@ public sealed class LeavingTheWorldTests
         client.RunUntil(() => LoginUI.Instance?.AccountPage is not null, what: "the sign-in choice");
         LoginUI.Instance!.AccountPage!.Guest();
         client.RunUntil(() => LoginUI.Instance is { EnterButtonVisible: true }, what: "the signed-in login page");
+        // The switch to the world goes behind the client's own loading layer, which shows the progress and goes away.
+        var screen = Assert.IsType<LoadingScreen>(LevelLoader.LoadingScreen);
+        Assert.False(screen.Dissolve!.activeInHierarchy);
+        bool covered = false;
+        float shownProgress = 0;
         LoginUI.Instance!.OnEnterClick();
         var menus = MenuManager.Instance;
-        client.RunUntil(() => menus.isPageShowed(Const.Menu.PAGE_MAIN) && !LevelLoader.IsLoadingLevel, realSeconds: 60, what: "the world's main page");
+        client.RunUntil(() =>
+        {
+            if (screen.Dissolve.activeInHierarchy)
+            {
+                covered = true;
+                shownProgress = Math.Max(shownProgress, screen.Progress);
+            }
+            return menus.isPageShowed(Const.Menu.PAGE_MAIN) && !LevelLoader.IsLoadingLevel;
+        }, realSeconds: 60, what: "the world's main page");
+        Assert.True(covered, "the loading layer never covered the switch");
+        Assert.True(shownProgress > 0.5f, "the loading layer showed no progress: " + shownProgress);
+        Assert.False(screen.Dissolve.activeInHierarchy);
 
         menus.showPage(Const.Menu.PAGE_SETTINGS, null, null, false);
         client.RunUntil(() => menus.isPageShowed(Const.Menu.PAGE_SETTINGS), what: "the settings page");

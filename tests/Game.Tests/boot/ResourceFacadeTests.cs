@@ -12,6 +12,7 @@ namespace Game.Tests.Boot;
 public sealed class ResourceFacadeTests : IDisposable
 {
     private readonly BootFixture f = new();
+    private readonly IAssetDecoder? mTextureDecoder;
 
     public ResourceFacadeTests()
     {
@@ -23,6 +24,7 @@ public sealed class ResourceFacadeTests : IDisposable
             string.Join('\t', DesignSchema.TableColumns.HeroHeroClass.Names) + "\n3" + new string('\t', 15) + "1\n");
         TableBase.ClearInstances();
         ConfigDataUtil.Source = new FolderDataSource(Path.Combine(f.Root, "tables"));
+        mTextureDecoder = AssetDecoders.Get(AssetKinds.Texture);
         AssetDecoders.Register(AssetKinds.Texture, (name, bytes) => new Texture2D(1, 1) { name = name });
 
         File.WriteAllBytes(Path.Combine(f.PackageFolder, "hero_icon.bundle"),
@@ -40,7 +42,9 @@ public sealed class ResourceFacadeTests : IDisposable
 
     public void Dispose()
     {
-        AssetDecoders.Unregister(AssetKinds.Texture);
+        // The engine's own decoder goes back for the tests after this one.
+        if (mTextureDecoder is not null) AssetDecoders.Register(AssetKinds.Texture, mTextureDecoder);
+        else AssetDecoders.Unregister(AssetKinds.Texture);
         ConfigDataUtil.Source = null;
         TableBase.ClearInstances();
         f.Dispose();

@@ -1,4 +1,5 @@
 using ContentGen.Data;
+using ContentGen.Scenery;
 using ContentGen.World;
 using TableGen;
 
@@ -42,5 +43,12 @@ public class GeneratedFilesTests
     {
         foreach (var (name, text) in WorldJob.Build(RepoPaths.Root))
             Assert.True(text == File.ReadAllText(Path.Combine(RepoPaths.Root, "assets", "world", name)), name + " differs from the world's seed");
+    }
+
+    [Fact]
+    public void Generating_the_packed_pictures_again_gives_the_committed_bytes()
+    {
+        foreach (var (path, bytes) in SceneryJob.Build())
+            Assert.True(bytes.AsSpan().SequenceEqual(File.ReadAllBytes(Path.Combine(RepoPaths.Root, path))), path + " differs from its painter");
     }
 }

@@ -1,0 +1,119 @@
+using Engine;
+using Engine.UI;
+using Game.Boot;
+
+namespace Game.Login;
+
+/// <summary>Builds the account screen in a framed box: its five pages, the error strip and the terms text.</summary>
+public static class AccountPagePrefab
+{
+    private const int BoxWidth = 680, BoxHeight = 520;
+
+    // Below the emblem, whose ribbon ends 180 units above the middle.
+    private const float BoxY = -90;
+
+    /// <summary>The screen under <paramref name="parent"/> in a panel of <paramref name="depth"/>, hidden until opened.</summary>
+    public static AccountPage Build(GameObject parent, UIAtlas atlas, int depth)
+    {
+        var root = UIBuild.Panel(parent, "Account", depth);
+        root.SetActive(false);
+        root.transform.localPosition = new System.Numerics.Vector3(0, BoxY, 0);
+        UIBuild.Frame(root, atlas, BoxWidth, BoxHeight, 0);
+        var screen = root.AddComponent<AccountPage>();
+
+        var first = Page(root, "FirstLogin", "LOC_UI_ACCOUNT_TITLE");
+        var firstPage = first.AddComponent<FirstLoginPage>();
+        firstPage.GuestButton = Button(first, atlas, "Guest", "btn_jade", "LOC_UI_LOGIN_GUEST", 0, 70, 400);
+        firstPage.RegisterLoginButton = Button(first, atlas, "Accounts", "btn_gold", "LOC_UI_ACCOUNT_USE_ACCOUNT", 0, -30, 400);
+        UIBuild.Label(first, "Note", T("LOC_UI_ACCOUNT_GUEST_NOTE"), 20, 0, -120, 580, 60, 3, UIPalette.InkSoft);
+        screen.FirstLogin = firstPage;
+
+        var login = Page(root, "UserLogin", "LOC_UI_LOGIN_SIGN_IN");
+        var loginPage = login.AddComponent<UserLoginPage>();
+        loginPage.UserNameInput = Field(login, atlas, "Name", 110, "LOC_UI_LOGIN_ACCOUNT_NAME", UIInputType.Standard);
+        loginPage.PasswordInput = Field(login, atlas, "Password", 40, "LOC_UI_LOGIN_PASSWORD", UIInputType.Password);
+        loginPage.RegisterButton = Button(login, atlas, "Register", "btn", "LOC_UI_LOGIN_REGISTER", -140, -50, 240);
+        loginPage.LoginButton = Button(login, atlas, "SignIn", "btn_gold", "LOC_UI_LOGIN_SIGN_IN", 140, -50, 240);
+        loginPage.BackButton = Button(login, atlas, "Back", "btn", "LOC_UI_COMMON_BACK", 0, -135, 240);
+        screen.UserLogin = loginPage;
+
+        var register = Page(root, "UserRegister", "LOC_UI_LOGIN_REGISTER");
+        var registerPage = register.AddComponent<UserRegisterPage>();
+        registerPage.UserNameInput = Field(register, atlas, "Name", 120, "LOC_UI_LOGIN_ACCOUNT_NAME", UIInputType.Standard);
+        registerPage.PasswordInput = Field(register, atlas, "Password", 52, "LOC_UI_LOGIN_PASSWORD", UIInputType.Password);
+        var box = UIBuild.Sprite(register, "Agree", atlas, "toggle_off", 40, 40, -250, -10, 4);
+        box.gameObject.AddComponent<UICollider>();
+        registerPage.AgreeCheckButton = box.gameObject.AddComponent<UIButton>();
+        registerPage.AgreeCheckIcon = UIBuild.Sprite(box.gameObject, "Check", atlas, "toggle_on", 40, 40, 0, 0, 5).gameObject;
+        UIBuild.Label(register, "AgreeText", T("LOC_UI_ACCOUNT_AGREE"), 20, -40, -10, 360, 36, 4, UIPalette.Ink, null, UITextAlignment.Left).overflowMethod = UILabelOverflow.ShrinkContent;
+        registerPage.ServiceAndPrivacyButton = Button(register, atlas, "Terms", "btn", "LOC_UI_ACCOUNT_READ_TERMS", 215, -10, 170, 48);
+        registerPage.LoginButton = Button(register, atlas, "SignIn", "btn", "LOC_UI_LOGIN_SIGN_IN", -140, -85, 240);
+        registerPage.RegisterButton = Button(register, atlas, "Register", "btn_gold", "LOC_UI_LOGIN_REGISTER", 140, -85, 240);
+        registerPage.BackButton = Button(register, atlas, "Back", "btn", "LOC_UI_COMMON_BACK", 0, -160, 240);
+        screen.UserRegister = registerPage;
+
+        var guest = Page(root, "GuestLogin", "LOC_UI_LOGIN_GUEST");
+        var guestPage = guest.AddComponent<GuestLoginPage>();
+        guestPage.GuestInfo = UIBuild.Label(guest, "Info", "", 24, 0, 40, 580, 120, 3, UIPalette.Ink);
+        var touch = UIBuild.Child(guest, "Touch", 0, 0);
+        touch.AddComponent<UICollider>().size = new System.Numerics.Vector2(BoxWidth, BoxHeight);
+        touch.AddComponent<UIButton>();
+        guestPage.ColliderObject = touch;
+        screen.GuestLogin = guestPage;
+
+        var error = UIBuild.Child(root, "Error", 0, -230);
+        var strip = UIBuild.Sprite(error, "Strip", atlas, "panel_ink", 600, 48, 0, 0, 6, UISpriteType.Sliced);
+        var stripLabel = UIBuild.Label(error, "Text", "", 22, 0, 0, 570, 40, 7, UIPalette.GoldPale);
+        stripLabel.overflowMethod = UILabelOverflow.ShrinkContent;
+        screen.ErrorMessage = error.AddComponent<ErrorMessagePage>();
+        var view = error.AddComponent<ErrorMessageStrip>();
+        view.Strip = strip;
+        view.Label = stripLabel;
+
+        // The terms lie over the registration page in a panel of their own, above the box.
+        var terms = UIBuild.Panel(root, "ServiceAndPrivacy", depth + 1);
+        UIBuild.Frame(terms, atlas, BoxWidth + 40, BoxHeight + 20, 0);
+        UIBuild.Label(terms, "Title", T("LOC_UI_ACCOUNT_TERMS_TITLE"), 28, 0, 225, 600, 40, 2, UIPalette.Lacquer, UIResources.bold);
+        var text = UIBuild.Label(terms, "Text", PackedResources.LoadText("TermOfServices") ?? T("LOC_UI_ACCOUNT_TERMS_MISSING"), 20, 0, 5, 620, 360, 2, UIPalette.Ink, null, UITextAlignment.Left);
+        text.overflowMethod = UILabelOverflow.ShrinkContent;
+        var termsPage = terms.AddComponent<ServiceAndPrivacyPage>();
+        termsPage.BackButton = Button(terms, atlas, "Back", "btn_gold", "LOC_UI_COMMON_BACK", 0, -215, 240);
+        screen.ServiceAndPrivacy = termsPage;
+        return screen;
+    }
+
+    private static GameObject Page(GameObject root, string name, string titleKey)
+    {
+        var page = UIBuild.Child(root, name, 0, 0);
+        UIBuild.Label(page, "Title", T(titleKey), 30, 0, 205, 600, 44, 3, UIPalette.Lacquer, UIResources.bold);
+        return page;
+    }
+
+    private static UIButton Button(GameObject parent, UIAtlas atlas, string name, string style, string key, float x, float y, int w, int h = 58)
+    {
+        var b = UIBuild.Button(parent, name, atlas, style, x, y, w, h, 3);
+        UIBuild.Label(b.gameObject, "Label", T(key), 22, 0, 1, w - UIBuild.CaptionInsetX, h - UIBuild.CaptionInsetY, 4, UIPalette.GoldPale, UIResources.bold)
+            .overflowMethod = UILabelOverflow.ShrinkContent;
+        return b;
+    }
+
+    private static UIInput Field(GameObject parent, UIAtlas atlas, string name, float y, string placeholderKey, UIInputType type)
+    {
+        var bg = UIBuild.Sprite(parent, name, atlas, "input_bg", 440, 54, 0, y, 2, UISpriteType.Sliced);
+        bg.gameObject.AddComponent<UICollider>();
+        var input = bg.gameObject.AddComponent<UIInput>();
+        input.label = UIBuild.Label(bg.gameObject, "Text", "", 22, 0, 0, 410, 34, 4, UIPalette.Ink);
+        input.label.alignment = UITextAlignment.Left;
+        input.defaultText = T(placeholderKey);
+        input.activeTextColor = UIPalette.Ink;
+        input.inputType = type;
+        input.characterLimit = 64;
+        var caret = UIBuild.Sprite(bg.gameObject, "Caret", atlas, "white", 2, 26, 0, 0, 5, UISpriteType.Simple);
+        caret.color = UIPalette.Lacquer;
+        caret.enabled = false;
+        input.caret = caret;
+        return input;
+    }
+
+    private static string T(string key) => LoginUI.Text(key);
+}

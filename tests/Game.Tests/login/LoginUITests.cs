@@ -1,0 +1,142 @@
+using Engine;
+using Game.Boot;
+using Game.Login;
+using Game.Tests.App;
+using Game.UI;
+using NativeSDK;
+using Status = Game.Login.LoginData.ServerStatus;
+
+namespace Game.Tests.Login;
+
+/// <summary>The login page's own decisions: which buttons the platform gets, the carry-over and maintenance refusals, the packed pictures.</summary>
+[Collection(EngineHostCollection.Name)]
+public sealed class LoginUITests : IDisposable
+{
+    private readonly DataFolder mFolder = new();
+    private readonly EngineTestHost mEngine = new();
+    private readonly MenuPanel mHint;
+    private readonly string mPackedRoot = PackedResources.Root;
+    private readonly Func<bool> mLogEnabled = LoginUI.LogButtonEnabled;
+
+    private sealed class Platform(int platformId, params string[] flags) : PlatformSDK
+    {
+        public override int SourceId => 0;
+        public override int PlatformId => platformId;
+        public override bool CheckFlag(string name) => flags.Contains(name);
+        public override void Login(bool auto, LoginCallback cb) { }
+    }
+
+    public LoginUITests()
+    {
+        LoginData.ResetInstance();
+        ConfigData.ConfigDataUtil.Source = new ConfigData.FolderDataSource(Game.Tests.Config.RepoPaths.DefaultData);
+        PackedResources.Root = Path.Combine(Game.Tests.Config.RepoPaths.Root, "src", "Game", "boot", "Resources");
+        MenuManager.Instance.init();
+        mHint = new GameObject(Const.Menu.PAGE_CHAT_INDICATOR).AddComponent<MenuPanel>();
+        mHint.PageName = Const.Menu.PAGE_CHAT_INDICATOR;
+        MenuManager.Instance.registePanel(mHint);
+    }
+
+    public void Dispose()
+    {
+        PlatformSDK.SetInstance(null);
+        PackedResources.Root = mPackedRoot;
+        LoginUI.LogButtonEnabled = mLogEnabled;
+        Engine.Object.DestroyImmediate(mHint.gameObject);
+        LoginData.ResetInstance();
+        ConfigData.ConfigDataUtil.Source = null;
+        ConfigData.TableBase.ClearInstances();
+        mEngine.Dispose();
+        mFolder.Dispose();
+    }
+
+    private static LoginData.ServerInfo Srv(int id, int role = 0, Status status = Status.Fluency, string start = "") =>
+        new() { Id = id, BaseId = 100, Name = "S" + id, RoleId = role, Status = status, StartTime = start };
+
+    private static LoginUI Page(PlatformSDK sdk, params LoginData.ServerInfo[] servers)
+    {
+        PlatformSDK.SetInstance(sdk);
+        LoginData.Instance.initServersConfig(new LoginData.ServerConfig { Servers = [.. servers] });
+        LoginData.Instance.CurrentServer = servers[0];
+        var page = new GameObject("LoginUI").AddComponent<LoginUI>();
+        page.ShowInfo();
+        return page;
+    }
+
+    private string? Hint() => mHint.IsShowed || MenuManager.Instance.isPageShowed(Const.Menu.PAGE_CHAT_INDICATOR) ? mHint.InitialData as string : null;
+
+    public static TheoryData<int, string[], bool, bool, bool, bool, bool> Layouts => new()
+    {
+        // platform id, region flags, developer tools → carry-over, regional layout, regional warning, log button
+        { 0, [], true, false, false, false, true },
+        { 551, [], false, true, false, false, false },
+        { 0, ["IsKorea"], true, false, true, false, false },
+        { 0, ["IsVietnam"], false, false, false, true, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Layouts))]
+    public void The_platform_decides_the_carry_over_the_regional_buttons_and_the_log_button(int platformId, string[] flags, bool gm, bool carryOn, bool korea, bool vietnam, bool log)
+    {
+        LoginUI.LogButtonEnabled = () => gm;
+        var page = Page(new Platform(platformId, flags), Srv(105));
+        Assert.Equal((carryOn, korea, vietnam, log), (page.CarryOnVisible, page.IsKoreaLayout, page.VietnamVisible, page.LogButtonVisible));
+        Engine.Object.DestroyImmediate(page.gameObject);
+    }
+
+    [Fact]
+    public void Carrying_an_account_over_is_refused_with_a_hint_as_soon_as_one_server_holds_a_role()
+    {
+        var page = Page(new Platform(551), Srv(101), Srv(102, role: 7));
+        int raised = 0;
+        page.OnCarryOnAccount += () => raised++;
+        page.OnCarryOnAccountClick();
+        mEngine.Host.Step();
+        Assert.Equal(0, raised);
+        Assert.Equal(LoginUI.Text("LOC_UI_FONT_LOGIN_UI_CARRY_ON_HAVE_ACCOUNT_TIP"), Hint());
+        Engine.Object.DestroyImmediate(page.gameObject);
+
+        page = Page(new Platform(551), Srv(101), Srv(102));
+        page.OnCarryOnAccount += () => raised++;
+        page.OnCarryOnAccountClick();
+        Assert.Equal(1, raised);
+        Engine.Object.DestroyImmediate(page.gameObject);
+    }
+
+    [Fact]
+    public void A_server_in_maintenance_is_refused_with_when_it_opens_and_the_recent_server_is_left_alone()
+    {
+        PlayerPrefs.SetInt(LoginData.RECENT_SERVER_KEY, 3);
+        var ahead = Game.UI.Timer.Now.AddHours(1).ToString("yyyy-MM-dd HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture);
+        var page = Page(new Platform(0), Srv(101, status: Status.Maintenance, start: ahead));
+        int entered = 0;
+        page.EnterGameClicked += () => entered++;
+        page.OnEnterClick();
+        Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, LoginUI.Text("LOC_UI_LOGIN_SERVER_ERROR_TIP_3"), ahead), Hint());
+        LoginData.Instance.CurrentServer = Srv(102, status: Status.Maintenance, start: "2020-01-02 10:00:00");
+        page.OnEnterClick();
+        Assert.Equal(LoginUI.Text("LOC_UI_LOGIN_SERVER_ERROR_TIP_5"), Hint());
+        Assert.Equal((0, 3), (entered, PlayerPrefs.GetInt(LoginData.RECENT_SERVER_KEY, 0)));
+
+        // Any other server becomes the recent one before the event, also with no one listening.
+        Engine.Object.DestroyImmediate(page.gameObject);
+        page = Page(new Platform(0), Srv(104));
+        page.OnEnterClick();
+        Assert.Equal(104, PlayerPrefs.GetInt(LoginData.RECENT_SERVER_KEY, 0));
+        Engine.Object.DestroyImmediate(page.gameObject);
+    }
+
+    [Fact]
+    public void The_logo_and_background_come_from_the_packed_pictures_and_their_absence_leaves_both_empty()
+    {
+        var page = Page(new Platform(0), Srv(101));
+        Assert.Equal(("GameLogo", "LoginBg"), (page.Logo?.name, page.Background?.name));
+        Engine.Object.DestroyImmediate(page.gameObject);
+
+        PackedResources.Root = mFolder.Path;
+        page = Page(new Platform(0), Srv(101));
+        Assert.Null(page.Logo);
+        Assert.Null(page.Background);
+        Engine.Object.DestroyImmediate(page.gameObject);
+    }
+}

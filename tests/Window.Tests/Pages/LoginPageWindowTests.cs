@@ -1,0 +1,136 @@
+using Engine;
+using Engine.Hosting;
+using Game.Login;
+using Game.UI;
+using NativeSDK;
+
+namespace Window.Tests.Pages;
+
+/// <summary>The login page as drawn: the background painting, the emblem with the title, the server panel and the platform's extra buttons.</summary>
+[Collection(InProcessWindowCollection.Name)]
+public sealed class LoginPageWindowTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "login-page-" + Guid.NewGuid().ToString("N"));
+
+    public LoginPageWindowTests() => Directory.CreateDirectory(_folder);
+
+    private sealed class CarryOverPlatform : PlatformSDK
+    {
+        public override int SourceId => 0;
+        public override int PlatformId => LoginUI.CarryOnPlatformId;
+        public override bool CheckFlag(string name) => name == "IsVietnam";
+        public override void Login(bool auto, LoginCallback cb) { }
+    }
+
+    public void Dispose()
+    {
+        PlatformSDK.SetInstance(null);
+        LoginData.ResetInstance();
+        MenuManager.Instance.PageBundles = new RegisteredPageBundles();
+        ConfigData.ConfigDataUtil.Source = null;
+        try { Directory.Delete(_folder, recursive: true); }
+        catch (IOException) { }
+    }
+
+    [WindowFact]
+    public void The_login_page_draws_its_painting_emblem_server_panel_and_the_carry_over_and_warning_buttons()
+    {
+        WindowEnvironment.AssertDisplay();
+        EngineLoop.Reset();
+        Application.SetPersistentDataPath(_folder);
+        ConfigData.ConfigDataUtil.Source = new ConfigData.FolderDataSource(Path.Combine(WindowEnvironment.RepoRoot(), "assets", "data"));
+        string shot = Environment.GetEnvironmentVariable("LOGIN_PAGE_SHOT") is { Length: > 0 } keep ? keep : Path.Combine(_folder, "login.png");
+        using var host = new WindowHost(1280, 720, "login page test");
+        MenuManager.Instance.PageBundles = new RegisteredPageBundles();
+        Client.GlobalsScene.Register();
+        SceneManager.LoadScene(Client.GlobalsScene.Name);
+        host.Run(2);
+        MenuManager.Instance.init();
+        PlatformSDK.SetInstance(new CarryOverPlatform());
+        LoginData.ResetInstance();
+        var server = new LoginData.ServerInfo { Id = 105, BaseId = 100, Name = "Luoyang", Status = LoginData.ServerStatus.Crowd };
+        LoginData.Instance.initServersConfig(new LoginData.ServerConfig { Servers = [server] });
+        LoginData.Instance.CurrentServer = server;
+        LoginScenes.Register();
+        SceneManager.LoadScene(LoginScenes.LoginUIScene, LoadSceneMode.Additive);
+        host.Run(2);
+        LoginUI.Instance!.ShowInfo();
+        host.Run(20);
+        host.TakeScreenshot(shot);
+        host.RunFrame();
+
+        var image = Texture2D.Decode(File.ReadAllBytes(shot), "login");
+        const float k = 720f / 1080f;
+        Color32 At(float x, float y) => image.GetPixel32((int)(640 + x * k), (int)(360 + y * k));
+        // The sky of the painting is lighter than the page's ink ground, the seal at the emblem's heart is lacquer red.
+        var sky = At(-900, 150);
+        Assert.True(sky.r + sky.g + sky.b > 3 * 60, $"no painting behind the page: {sky}");
+        var seal = At(-70, 360);
+        Assert.True(seal.r > seal.g + 60 && seal.r > seal.b + 60, $"no emblem: {seal}");
+        // The carry-over button (bottom left) and the regional warning (top left) are bronze buttons.
+        foreach (var (x, y, what) in new[] { (-800f, -470f, "carry-over"), (-800f, 470f, "warning") })
+        {
+            var face = At(x - 100, y);
+            Assert.True(face.r > face.b + 30, $"no {what} button: {face}");
+        }
+    }
+
+    [WindowFact]
+    public void The_account_screen_draws_its_first_page_and_the_registration_page_with_its_tick_and_error_strip()
+    {
+        WindowEnvironment.AssertDisplay();
+        EngineLoop.Reset();
+        Application.SetPersistentDataPath(_folder);
+        ConfigData.ConfigDataUtil.Source = new ConfigData.FolderDataSource(Path.Combine(WindowEnvironment.RepoRoot(), "assets", "data"));
+        string keep = Environment.GetEnvironmentVariable("ACCOUNT_PAGE_SHOT") ?? "";
+        using var host = new WindowHost(1280, 720, "account page test");
+        MenuManager.Instance.PageBundles = new RegisteredPageBundles();
+        Client.GlobalsScene.Register();
+        SceneManager.LoadScene(Client.GlobalsScene.Name);
+        host.Run(2);
+        MenuManager.Instance.init();
+        LoginData.ResetInstance();
+        LoginScenes.Register();
+        SceneManager.LoadScene(LoginScenes.LoginUIScene, LoadSceneMode.Additive);
+        host.Run(2);
+        LoginUI.Instance!.OpenAccountPage("PageAccountLogin", _ => { });
+        host.Run(10);
+        const float k = 720f / 1080f;
+        Texture2D Shot(string name)
+        {
+            string path = keep.Length > 0 ? keep.Replace(".png", "-" + name + ".png", StringComparison.Ordinal) : Path.Combine(_folder, name + ".png");
+            host.TakeScreenshot(path);
+            host.RunFrame();
+            return Texture2D.Decode(File.ReadAllBytes(path), name);
+        }
+        var first = Shot("first");
+        // The guest button is jade, the account button gold, one above the other.
+        var guest = first.GetPixel32(640 - (int)(150 * k), 360 + (int)((70 - 90) * k));
+        Assert.True(guest.g > guest.r, $"no jade guest button: {guest}");
+
+        var screen = UnityLikeFind<AccountPage>();
+        screen.ShowUserRegister();
+        screen.UserRegister!.UserNameInput!.value = "liubei";
+        screen.UserRegister.OnRegister();
+        host.Run(10);
+        var register = Shot("register");
+        // The error strip under the box is ink dark with pale text; the tick stands in its box.
+        var strip = register.GetPixel32(640 - (int)(280 * k), 360 - (int)((230 + 90) * k));
+        Assert.True(strip.r + strip.g + strip.b < 3 * 90, $"no error strip: {strip}");
+        Assert.Equal(Game.App.LocalizationManager.MapTranslator("LOC_UI_ACCOUNT_EMPTY"), screen.ErrorMessage!.Message);
+
+        Click(screen.UserRegister.ServiceAndPrivacyButton);
+        host.Run(5);
+        var terms = Shot("terms");
+        var paper = terms.GetPixel32(640, 360 - (int)(90 * k));
+        Assert.True(paper.r > 180 && paper.g > 160, $"no terms paper: {paper}");
+    }
+
+    private static void Click(Engine.UI.UIButton? button)
+    {
+        foreach (var click in button!.onClick)
+            click();
+    }
+
+    private static T UnityLikeFind<T>() where T : class => Engine.Object.FindObjectOfType<T>() ?? throw new Xunit.Sdk.XunitException("no " + typeof(T).Name);
+}

@@ -1,0 +1,50 @@
+using ContentGen.Atlases;
+
+namespace ContentGen.Scenery;
+
+/// <summary>
+/// Writes the pictures packed with the application (src/Game/boot/Resources): the login page's emblem "GameLogo" and
+/// background "LoginBg", and the loading screen's paintings under "s_UI_BackgroundTexture".
+/// </summary>
+public sealed class SceneryJob : IContentJob
+{
+    /// <summary>The packed resources' folder, relative to the repository.</summary>
+    public const string Folder = "src/Game/boot/Resources";
+
+    /// <summary>The loading paintings' sub-folder, as the loading screen asks for them.</summary>
+    public const string LoadingFolder = "s_UI_BackgroundTexture";
+
+    public static readonly ScenePainting Login = new("LoginBg", 41, ScenePainting.Subject.City, 0.3f, 0.55f);
+
+    /// <summary>The loading screen's paintings, named as the background table's loading rows name them.</summary>
+    public static readonly ScenePainting[] Loading =
+    [
+        new("LoadingMarch", 7, ScenePainting.Subject.March, 0.75f, 0.8f),
+        new("LoadingRiver", 13, ScenePainting.Subject.River, 0.5f, 0.25f),
+        new("LoadingCity", 29, ScenePainting.Subject.City, 0.2f, 1f),
+    ];
+
+    public string Name => "scenery";
+
+    public void Run(string assetsRoot)
+    {
+        var repo = Path.GetFullPath(Path.Combine(assetsRoot, ".."));
+        foreach (var (path, bytes) in Build())
+        {
+            var full = Path.Combine(repo, path);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            File.WriteAllBytes(full, bytes);
+        }
+    }
+
+    /// <summary>Every picture by its path relative to the repository.</summary>
+    public static IEnumerable<(string Path, byte[] Bytes)> Build()
+    {
+        yield return (Folder + "/GameLogo.png", PngEncoder.Encode(GameLogo.Width, GameLogo.Height, GameLogo.Paint()));
+        yield return (Folder + "/" + Login.Name + ".png", Encode(Login));
+        foreach (var p in Loading)
+            yield return (Folder + "/" + LoadingFolder + "/" + p.Name + ".png", Encode(p));
+    }
+
+    static byte[] Encode(ScenePainting p) => PngEncoder.Encode(ScenePainting.Width, ScenePainting.Height, p.Paint());
+}
