@@ -5,21 +5,38 @@ using Game.UI;
 
 namespace Play.Tests;
 
-/// <summary>Plays a new role's first tutorials in the window with the real mouse: naming, the born city, the first hero, the first goals.</summary>
+/// <summary>
+/// Plays a new role's first tutorials in the window with the real mouse: naming, the born city, the first hero and
+/// the journey home, the new officer, the visiting officer, the first goals.
+/// </summary>
 internal static class FirstTutorialsPlay
 {
     static bool Shown(string page) => MenuManager.Instance.isPageShowed(page);
 
     static TutorialControllerBase Page(string name) => (TutorialControllerBase)MenuManager.Instance.GetRegisteredPage(name)!;
 
-    // Taps the screen's middle once a sentence has been held long enough, until the talking step is over.
-    static void TalkThrough(WindowPlayer player, WindowHost host, TutorialControllerBase page, TutorialActionDialog talk, string what)
+    // Taps the screen's middle once a sentence has been held long enough, until the talking step is over or has
+    // let go of the collider after its last line.
+    static void TalkThrough(WindowPlayer player, WindowHost host, TutorialControllerBase page, TutorialActionDialog talk, string what, Func<bool>? over = null)
     {
-        for (int i = 0; i < 12 && page && ReferenceEquals(page.CurrentAction, talk) && !talk.Done && !(talk is ChooseBornCityActionDialogAndMap map && map.MapCollider!.activeSelf); i++)
+        for (int i = 0; i < 12 && page && ReferenceEquals(page.CurrentAction, talk) && !talk.Done && !(talk is ChooseBornCityActionDialogAndMap map && map.MapCollider!.activeSelf) && over?.Invoke() != true; i++)
         {
             host.Run(50);
+            if (!page || !ReferenceEquals(page.CurrentAction, talk) || over?.Invoke() == true || Engine.UI.UIEventListener.Get(page.ColliderObject!).onClick is null)
+                break;
             player.Click(page.ColliderObject!, what);
         }
+    }
+
+    // Taps the reveal once its card has arrived, until it has closed.
+    static void CloseReveal(WindowPlayer player, string what)
+    {
+        player.WaitFor(() => Shown(Game.Hero.Roster.GetHeroUI.PAGE_NAME), what);
+        var reveal = (Game.Hero.Roster.GetHeroUI)MenuManager.Instance.GetRegisteredPage(Game.Hero.Roster.GetHeroUI.PAGE_NAME)!;
+        player.WaitFor(() => reveal.InputEnabled, what + ": the card");
+        player.Shot("tutorial-reveal-" + what.Replace(' ', '-'));
+        player.Click(reveal.ColliderObject!, what);
+        player.WaitFor(() => !Shown(Game.Hero.Roster.GetHeroUI.PAGE_NAME), what + ": its end");
     }
 
     /// <summary>Plays from the naming page to the end of the goal tutorial, joining the force of that place on the map's list (0 Wei, 1 Shu, 2 Wu), taking a shot of each step.</summary>
@@ -61,6 +78,33 @@ internal static class FirstTutorialsPlay
         host.Run(70);
         player.Shot("tutorial-first-hero-details");
         player.Click(choose.ChooseButton!, "the choose button");
+
+        var banner = (ChooseFirstHeroActionDialogAndIcon)heroes.ActionList[2]!;
+        player.WaitFor(() => ReferenceEquals(heroes.CurrentAction, banner), "the banner", 30);
+        host.Run(15);
+        player.Shot("tutorial-banner");
+        player.WaitFor(() => !heroes || heroes.CurrentAction is ChooseFirstHeroActionReachCity, "the journey home");
+        if (heroes && Game.World.WorldManager.Player is { } avatar && TutorialJourney.IsWalking(avatar))
+        {
+            host.Run(8);
+            player.Shot("tutorial-journey");
+        }
+
+        player.WaitFor(() => Shown(TutorialPages.GetNewHero), "the new officer's tutorial", 30);
+        var newHero = Page(TutorialPages.GetNewHero);
+        player.Shot("tutorial-new-officer");
+        TalkThrough(player, host, newHero, (TutorialActionDialog)newHero.ActionList[0]!, "the counsellor's words on the new officer", () => Shown(Game.Hero.Roster.GetHeroUI.PAGE_NAME));
+        CloseReveal(player, "new officer");
+
+        player.WaitFor(() => Shown(TutorialPages.GetHeroAction), "the visiting officer's tutorial", 30);
+        var visit = Page(TutorialPages.GetHeroAction);
+        var call = (TutorialActionGetHeroAction)visit.ActionList[0]!;
+        TalkThrough(player, host, visit, call, "the words on the visiting officer", () => call.DialogIndex == call.Dialog.Length - 1);
+        host.Run(30);
+        player.Shot("tutorial-visiting-officer");
+        player.Click(call.mGetHeroBtn!, "the call button");
+        CloseReveal(player, "visiting officer");
+        player.WaitFor(() => !Shown(Game.UI.Const.Menu.PAGE_BAG_USE_ITEM), "the award popup's end with the reveal");
 
         player.WaitFor(() => Shown(TutorialPages.UnlockGoal), "the goal tutorial", 60);
         var goals = Page(TutorialPages.UnlockGoal);

@@ -27,6 +27,9 @@ public class TutorialControllerBase : MenuPanel
 
     protected int mActionIndex;
 
+    /// <summary>The developer's skip corner, when developer commands are on.</summary>
+    public TutorialDeveloperOverlay? DeveloperOverlay { get; private set; }
+
     /// <summary>The step being run.</summary>
     public TutorialActionBase? CurrentAction => mActionIndex >= 0 && mActionIndex < ActionList.Length ? ActionList[mActionIndex] : null;
 
@@ -38,6 +41,7 @@ public class TutorialControllerBase : MenuPanel
         HintObject = CreateTutorialTemp("Hint")?.GetComponent<TutorialHintEntry>();
         FingerObject = CreateTutorialTemp("TutorialFinger");
         BlackPage = CreateTutorialTemp("BlackPage");
+        DeveloperOverlay = TutorialDeveloperOverlay.AddTo(mContentUI ?? transform.Find(NODE_CONTENT)?.gameObject ?? gameObject);
         base._init_();
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 using Game.Hero;
+using Game.Hero.Roster;
 using Game.UI;
 
 namespace Game.Tutorial;
@@ -16,6 +17,11 @@ public static class TutorialPages
     public const string ChooseBornCity = "TutorialChooseBornCity";
     public const string ChooseFirstHero = "TutorialChooseFirstHero";
     public const string UnlockGoal = "TutorialUnlockGoal";
+    public const string GetNewHero = "TutorialGetNewHero";
+    public const string GetHeroAction = "TutorialGetHeroAction";
+
+    /// <summary>How long the banner of the first-hero tutorial's icon step plays.</summary>
+    public const float BannerSeconds = 2.4f;
 
     /// <summary>The atlas of the born-city map's lands.</summary>
     public const string MapAtlas = "ui_tutorial";
@@ -32,6 +38,8 @@ public static class TutorialPages
         bundles.Add(ChooseBornCity, BuildChooseBornCity);
         bundles.Add(ChooseFirstHero, BuildChooseFirstHero);
         bundles.Add(UnlockGoal, BuildUnlockGoal);
+        bundles.Add(GetNewHero, BuildGetNewHero);
+        bundles.Add(GetHeroAction, BuildGetHeroAction);
     }
 
     static UIAtlas Common => PagePrefabKit.Common;
@@ -220,7 +228,12 @@ public static class TutorialPages
         var leader = TutorialPageKit.Step<ChooseFirstHeroActionDialog>(steps, "Leader");
         leader.index = 1;
         var choose = TutorialPageKit.Step<ChooseFirstHeroActionChoose>(steps, "Choose");
-        page.ActionList = [leader, choose];
+        var banner = TutorialPageKit.Step<ChooseFirstHeroActionDialogAndIcon>(steps, "Banner");
+        banner.Dialog = ["LOC_TUTORIAL_ICON_1"];
+        banner.Paint = [Adviser];
+        banner.IconObject = Banner(content);
+        var home = TutorialPageKit.Step<ChooseFirstHeroActionReachCity>(steps, "ReachCity");
+        page.ActionList = [leader, choose, banner, home];
 
         var node = UIBuild.Child(content, "ChooseNode", 0, 60);
         PagePrefabKit.Veil(node, 0.6f).depth = 2;
@@ -272,6 +285,26 @@ public static class TutorialPages
         return root;
     }
 
+    // The lord's banner rises, grows past its size and settles, above a glow.
+    static GameObject Banner(GameObject content)
+    {
+        var node = UIBuild.Child(content, "IconObject", 0, 120);
+        var glow = UIBuild.Sprite(node, "Glow", Common, "glow", 520, 520, 0, 0, 3);
+        glow.color = UIPalette.GoldPale with { a = 0.8f };
+        UIBuild.Sprite(node, "Banner", UIResources.Atlas("ui_icons"), "icon_banner", 300, 300, 0, 0, 4);
+        var animation = node.AddComponent<Animation>();
+        var clip = new AnimationClip("BannerRise");
+        clip.AddTrack("", AnimationProperty.LocalScale)
+            .Key(0, new Vector3(0.2f, 0.2f, 1)).Key(0.6f, new Vector3(1.2f, 1.2f, 1)).Key(0.9f, Vector3.One).Key(BannerSeconds, Vector3.One);
+        clip.AddTrack("", AnimationProperty.LocalPosition)
+            .Key(0, new Vector3(0, 20, 0)).Key(0.9f, new Vector3(0, 120, 0)).Key(BannerSeconds, new Vector3(0, 120, 0));
+        animation.AddClip(clip);
+        animation.clip = clip;
+        animation.playAutomatically = false;
+        node.SetActive(false);
+        return node;
+    }
+
     static GameObject Sfx(GameObject parent, string name, int size)
     {
         var glow = UIBuild.Sprite(parent, name, Common, "glow", size, size, 0, 0, 3);
@@ -316,6 +349,48 @@ public static class TutorialPages
         slot.SkillLevel = UIBuild.Label(slotGo, "Level", "", 16, 0, -50, 150, 22, 13, UIPalette.Parchment, UIResources.regular);
         slotGo.SetActive(false);
         return slot;
+    }
+
+    public static GameObject BuildGetNewHero()
+    {
+        var (root, _, steps, page) = TutorialPageKit.Page<TutorialControllerBase>(GetNewHero);
+        var step = TutorialPageKit.Step<TutorialActionGetNewHero>(steps, "NewHero");
+        step.Dialog = ["LOC_TUTORIAL_NEW_HERO_1", "LOC_TUTORIAL_NEW_HERO_2"];
+        step.Paint = [Adviser, Adviser];
+        page.ActionList = [step];
+        return root;
+    }
+
+    public static GameObject BuildGetHeroAction()
+    {
+        var (root, content, steps, page) = TutorialPageKit.Page<TutorialControllerBase>(GetHeroAction);
+        var step = TutorialPageKit.Step<TutorialActionGetHeroAction>(steps, "VisitHero");
+        step.Dialog = ["LOC_TUTORIAL_VISIT_HERO_1", "LOC_TUTORIAL_VISIT_HERO_2"];
+        step.Paint = ["hero", "hero"];
+        // Above the screen's middle, where the dialogue's taps land.
+        var info = UIBuild.Child(content, "mHeroInfo", 0, 230);
+        var (box, _) = PagePrefabKit.Box(info, 560, 400, "A Visiting Officer");
+        box.depth = 2;
+        box.gameObject.AddComponent<UICollider>();
+        var entryNode = UIBuild.Child(info, "mHeroTemplate", 0, 70);
+        var entry = entryNode.AddComponent<HeroListHeroEntry>();
+        UIBuild.Sprite(entryNode, "Back", Common, "panel_ink", 440, 150, 0, 0, 6, UISpriteType.Sliced);
+        entry.Portrait = UIBuild.Child(entryNode, "Portrait", -140, 0).AddComponent<UITexture>();
+        entry.Portrait.SetDimensions(112, 112);
+        entry.Portrait.depth = 7;
+        entry.Frame = UIBuild.Sprite(entryNode, "Frame", ItemIcons.Atlas, "HeroFrame_Gold", 120, 120, -140, 0, 8, UISpriteType.Sliced);
+        entry.NameLabel = UIBuild.Label(entryNode, "NameLabel", "", 28, 50, 40, 260, 36, 9, UIPalette.GoldPale, UIResources.bold, UITextAlignment.Left);
+        entry.StarLabel = UIBuild.Label(entryNode, "StarLabel", "", 20, 50, 6, 260, 28, 9, UIPalette.Gold, UIResources.regular, UITextAlignment.Left);
+        entry.LevelLabel = UIBuild.Label(entryNode, "LevelLabel", "", 20, 50, -22, 260, 28, 9, UIPalette.Parchment, UIResources.regular, UITextAlignment.Left);
+        entry.InfoLabel = UIBuild.Label(entryNode, "InfoLabel", "", 18, 50, -50, 260, 28, 9, UIPalette.JadePale, UIResources.regular, UITextAlignment.Left);
+        entry.InfoLabel.overflowMethod = UILabelOverflow.ShrinkContent;
+        step.mHeroTemplate = entry;
+        // The finger points at the button from above, between it and the officer.
+        step.mGetHeroBtn = PagePrefabKit.Button(info, "mGetHeroBtn", "btn_gold", "Call Him", 0, -130, 12).button.gameObject;
+        step.mHeroInfo = info;
+        info.SetActive(false);
+        page.ActionList = [step];
+        return root;
     }
 
     public static GameObject BuildUnlockGoal()

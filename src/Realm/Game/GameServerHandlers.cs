@@ -22,8 +22,10 @@ internal static class GameServerHandlers
             .Add(new ReLoginHandler(services, snapshot))
             .Add(new HeartbeatHandler())
             .Add(new SetSexAndNickHandler(services, tutorials))
-            .Add(new Tutorial.SetNewGuideHandler(services, tutorials))
-            .Add(new Tutorial.ForceActiveHandler(services, tutorials));
+            .Add(new Tutorial.SetNewGuideHandler(services, tutorials, new Heroes.HeroGrowthTables(services.Options.DesignDataFolder)))
+            .Add(new Tutorial.ForceActiveHandler(services, tutorials))
+            .Add(new Tutorial.GmCommandHandler(services, tutorials))
+            .Add(new RedDots.TalentSeekStartHandler(services));
         PlayerHandlers.AddTo(table, players, teamTables);
         Settings.PushSettingsHandlers.AddTo(table, players);
         table.Add(new Exchange.ExchangeTimesHandler(players));

@@ -12,13 +12,13 @@ namespace EndToEnd.Tests.Tutorial;
 
 /// <summary>
 /// A new guest is led through the first tutorials against the realm: names the lord, chooses Shu's capital as born
-/// city, takes the second of Shu's heroes and reaches the first goal; a restart after each tutorial goes on at the
-/// next one, as the realm stored it.
+/// city, takes the second of Shu's heroes, travels home, is joined by a new officer, calls a visiting officer with
+/// his souls and reaches the first goal; a restart after a tutorial goes on at the next one, as the realm stored it.
 /// </summary>
 [Collection(LoginCollection.Name)]
 public sealed class FirstTutorialsTests
 {
-    const int Shu = 2, ShuCapital = 9, ZhaoYun = 1017;
+    const int Shu = 2, ShuCapital = 9, ZhaoYun = 1017, JiangWei = 1023, GuanYuClass = 15, GuanYu = 1015;
 
     static MenuManager Menus => MenuManager.Instance;
 
@@ -45,9 +45,20 @@ public sealed class FirstTutorialsTests
         for (int i = 0; i < 12 && !over() && !talk.Done; i++)
         {
             h.Host.StepFrames(50);
-            Click(page.ColliderObject);
+            // A step past its last line has let go of the collider.
+            if (!over() && !talk.Done && UIEventListener.Get(page.ColliderObject!).onClick is { } tap)
+                tap(page.ColliderObject!);
         }
         h.PumpOrFail(over, "the end of the dialogue");
+    }
+
+    // Taps the reveal once its card has arrived, until it has closed.
+    static void CloseReveal(LoginHarness h)
+    {
+        var reveal = (Game.Hero.Roster.GetHeroUI)Menus.GetRegisteredPage(Game.Hero.Roster.GetHeroUI.PAGE_NAME)!;
+        h.PumpOrFail(() => reveal.InputEnabled, "the revealed card", frameSeconds: 0.1f);
+        Click(reveal.ColliderObject);
+        h.PumpOrFail(() => !Shown(Game.Hero.Roster.GetHeroUI.PAGE_NAME), "the reveal's end", frameSeconds: 0.1f);
     }
 
     static TutorialControllerBase WaitPage(LoginHarness h, string name)
@@ -80,6 +91,8 @@ public sealed class FirstTutorialsTests
             CommonPagePrefabs.Register(registered);
             MainUIPrefab.Register(registered);
             InfoPagePrefabs.Register(registered);
+            Game.Items.ItemPages.Register(registered);
+            Game.Hero.Roster.RosterPages.Register(registered);
             TutorialPages.Register(registered);
             Menus.init();
             h.LoadLogin();
@@ -137,6 +150,40 @@ public sealed class FirstTutorialsTests
             h.PumpOrFail(() => model.Heroes.Any(x => x.BaseHeroData?.ID == ZhaoYun), "the first hero", frameSeconds: 0.1f);
             Assert.Equal(ZhaoYun, model.SelectedHero);
 
+            // The banner rises under one line, then the lord's avatar goes home to the camp city.
+            var banner = (ChooseFirstHeroActionDialogAndIcon)heroes.ActionList[2]!;
+            h.PumpOrFail(() => ReferenceEquals(heroes.CurrentAction, banner), "the banner", frameSeconds: 0.1f);
+            Assert.True(banner.IconObject!.activeSelf);
+            h.PumpOrFail(() => !heroes || heroes.CurrentAction is ChooseFirstHeroActionReachCity, "the journey home", frameSeconds: 0.1f);
+            h.PumpOrFail(() => Shown(TutorialPages.GetNewHero), "the new officer's tutorial", frameSeconds: 0.1f);
+            if (Game.World.WorldManager.Player is { } avatar && avatar)
+                Assert.Equal(ShuCapital, TutorialJourney.CityOf(avatar));
+
+            // A new officer joins: the commit gives him and the visitor's souls; the reveal shows him.
+            var newHero = WaitPage(h, TutorialPages.GetNewHero);
+            var joins = (TutorialActionGetNewHero)newHero.ActionList[0]!;
+            TalkThrough(h, newHero, joins, () => Shown(Game.Hero.Roster.GetHeroUI.PAGE_NAME));
+            Assert.Contains(model.Heroes, x => x.BaseHeroData?.ID == JiangWei);
+            Assert.Equal(60, model.GetGeneralSoulByClass(GuanYuClass));
+            CloseReveal(h);
+            h.PumpOrFail(() => realm.LoadProfile(role).NewGuide == 4 && !Shown(TutorialPages.GetNewHero), "the new officer's tutorial done");
+
+            // A restart after it goes on with the visitor: his souls call him, and the reveal shows him.
+            Restart(h);
+            var visit = WaitPage(h, TutorialPages.GetHeroAction);
+            var call = (TutorialActionGetHeroAction)visit.ActionList[0]!;
+            Assert.Equal(GuanYuClass, call.HeroId);
+            Assert.True(call.mHeroInfo!.activeSelf);
+            Assert.Equal((60, 60), call.Souls());
+            TalkThrough(h, visit, call, () => call.DialogIndex == call.Dialog.Length - 1);
+            Click(call.mGetHeroBtn);
+            model = PlayerData.Instance!;
+            h.PumpOrFail(() => model.GetGeneralSoulByClass(GuanYuClass) == 0, "the souls spent", frameSeconds: 0.1f);
+            h.PumpOrFail(() => Shown(Game.Hero.Roster.GetHeroUI.PAGE_NAME), "the visitor's reveal", frameSeconds: 0.1f);
+            Assert.Equal(2, model.Heroes.Count(x => x.BaseHeroData?.ID is GuanYu or JiangWei));
+            Assert.Equal(0, model.GetGeneralSoulByClass(GuanYuClass));
+            CloseReveal(h);
+
             // The goals open: the chapter page, then the goal button flies in and the chain ends.
             h.PumpOrFail(() => Shown(TutorialPages.UnlockGoal), "the goal tutorial", frameSeconds: 0.1f);
             var goals = Tutorial(TutorialPages.UnlockGoal);
@@ -151,8 +198,8 @@ public sealed class FirstTutorialsTests
             Assert.Equal(1, model.GoalId);
 
             var stored = realm.LoadProfile(role);
-            Assert.Equal((4u, (uint)Shu, (uint)ShuCapital), (stored.NewGuide, stored.Force, stored.CampCityId));
-            Assert.Equal(4, TutorialSystem.Instance!.LastId);
+            Assert.Equal((6u, (uint)Shu, (uint)ShuCapital), (stored.NewGuide, stored.Force, stored.CampCityId));
+            Assert.Equal(6, TutorialSystem.Instance!.LastId);
         }
         finally
         {

@@ -250,6 +250,10 @@ public sealed class NetHelperBuilderTests : IDisposable
         yield return None("setNewGuide", () => NetHelper.setNewGuide(1001, 2), T.SetNewGuide, G, new SetNewGuide { Step = 1001, AddData = 2 });
         yield return Reply("reqSetNewGuide", r => NetHelper.reqSetNewGuide(-1, 7, _ => r()), T.SetNewGuide, G, new SetNewGuide { Step = 4294967295, AddData = 7 });
         yield return Reply("reqGetForceActive", r => NetHelper.reqGetForceActive(_ => r()), T.CsgetForceActive, G, new CSGetForceActive());
+        yield return Reply("reqGetTalentSeekStartTime", r => NetHelper.reqGetTalentSeekStartTime(_ => r()), T.CsgetTalentSeekStartTime, G, new CSGetTalentSeekStartTime());
+        yield return Reply("reqPuzzleInfo", r => NetHelper.reqPuzzleInfo(_ => r()), T.PuzzleInfoReq, G, new PuzzleInfoReq());
+        yield return Reply("reqSevenDay", r => NetHelper.reqSevenDay(_ => r()), T.SevenDayReq, G, new SevenDayReq());
+        yield return Reply("reqActivityRemainTimeArr", r => NetHelper.reqActivityRemainTimeArr(_ => r()), T.CsactivityRemainTimeArr, G, new CSActivityRemainTimeArr());
         yield return None("reqAdvantureInfo", NetHelper.reqAdvantureInfo, T.ReqAdvantureInfo, G, null);
         yield return None("reqAdvantue", NetHelper.reqAdvantue, T.ReqAdvanture, G, null);
         yield return None("reqAdvantureDone", () => NetHelper.reqAdvantureDone(8), T.ReqAdvantureEventDone, G, new ReqAdvantureEventDone { Id = 8 });

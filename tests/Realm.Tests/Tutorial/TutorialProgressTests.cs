@@ -9,8 +9,12 @@ namespace Realm.Tests.Tutorial;
 /// <summary>A role's tutorial progress as the realm keeps it: the naming, the born city and the first hero it gives, and what it refuses.</summary>
 public sealed class TutorialProgressTests : IAsyncLifetime
 {
-    // The tutorial table's chain: naming (1), born city (2), first hero (3), goals (4); Shu's capital is city 9.
-    const uint Naming = 1, BornCity = 2, FirstHero = 3, Goals = 4, ShuCapital = 9;
+    // The tutorial table's chain: naming (1), born city (2), first hero (3), new officer (4), visiting officer (5),
+    // goals (6); Shu's capital is city 9.
+    const uint Naming = 1, BornCity = 2, FirstHero = 3, NewOfficer = 4, Visit = 5, Goals = 6, ShuCapital = 9;
+
+    // The new officer is Jiang Wei (hero 1023); Shu's visitor is Guan Yu (class 15, four stars: 60 souls).
+    const uint JiangWei = 1023, GuanYuClass = 15, VisitSouls = 60;
 
     private PlayerStateFixture f = null!;
 
@@ -94,5 +98,31 @@ public sealed class TutorialProgressTests : IAsyncLifetime
 
         Assert.Equal(0u, await Commit(game, Goals, 0));
         Assert.Equal(Goals, Stored.NewGuide);
+    }
+
+    [Fact]
+    public async Task The_new_officer_commit_gives_him_and_the_visitors_souls_once()
+    {
+        var (game, _) = await f.Player.EnterAsync();
+        await using var _g = game;
+        Assert.Equal(0u, await Commit(game, BornCity, ShuCapital));
+        Assert.Equal(0u, await Commit(game, FirstHero, 1));
+        await game.NextPushAsync<HeroAck>((uint)Type.ReqHero);
+        int heroesBefore = f.Store.Heroes(f.Player.RoleId).Heros.Count;
+
+        Assert.Equal(0u, await Commit(game, NewOfficer, 0));
+        var hero = await game.NextPushAsync<HeroAck>((uint)Type.ReqHero);
+        Assert.Contains(hero.Heros, h => h.Id == JiangWei);
+        var souls = await game.NextPushAsync<HeroGeneralSoulAck>((uint)Type.ReqHeroGeneralSoul);
+        Assert.Equal(VisitSouls, souls.HeroSoul.Single(s => s.HeroClass == GuanYuClass).Num);
+        Assert.Equal(0u, await Commit(game, NewOfficer, 0));
+        Assert.Equal(heroesBefore + 1, f.Store.Heroes(f.Player.RoleId).Heros.Count);
+
+        // The souls call the visitor once; the visit's own commit gives nothing more.
+        Assert.Equal(0u, (await game.SendAsync((uint)Type.ReqGeneralSoulExchangeHero, new ReqGeneralSoulExchangeHero { HeroId = GuanYuClass })).Header.Error);
+        Assert.Equal(0u, await Commit(game, Visit, 0));
+        Assert.NotEqual(0u, (await game.SendAsync((uint)Type.ReqGeneralSoulExchangeHero, new ReqGeneralSoulExchangeHero { HeroId = GuanYuClass })).Header.Error);
+        Assert.Equal(heroesBefore + 2, f.Store.Heroes(f.Player.RoleId).Heros.Count);
+        Assert.Equal(Visit, Stored.NewGuide);
     }
 }

@@ -109,6 +109,7 @@ public sealed class GetHeroUI : MenuPanel
         }
         CardOutNode?.SetActive(false);
         MenuManager.Instance.hidePage(PAGE_NAME, null, true);
+        Game.Tutorial.TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_GET_HERO_PANELUI_HIDE, null);
         if (PlayerData.Instance is { PlayerLevelUped: true })
             MenuHelper.ShowFeaturePage(Const.Menu.PAGE_LEVEL_UP);
     }

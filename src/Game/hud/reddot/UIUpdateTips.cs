@@ -1,5 +1,8 @@
+using ErrCode;
 using Game.Model;
+using Game.Net;
 using Game.UI;
+using T = NetMsg.MessageType.Types.Type;
 
 namespace Game.Hud;
 
@@ -15,6 +18,7 @@ public sealed class UIUpdateTips
     public const string EVENT_MAIL_EFFECT = Const.UIEvents.ON_UPDATE_MAINUI_EMAIL_EFF;
 
     public readonly UiTipsBag uiTipsBag = new(true, []);
+    public readonly UITipsFuLi uiTipsFuLi = new([]);
     public readonly UiTipsSocial uiTipsSocial = new();
     public readonly UITipsGenerals uiTipsGenerals;
     public readonly UiTipsHeroList uiTipsHeroList = new();
@@ -24,6 +28,11 @@ public sealed class UIUpdateTips
     static UIUpdateTips? sInstance;
 
     PlayerData? mPlayer;
+
+    /// <summary>A request for the talent seek's start time is pending.</summary>
+    bool _isNetReque;
+
+    public bool IsNetRequest => _isNetReque;
 
     UIUpdateTips() => uiTipsGenerals = new UITipsGenerals(() => uiTipsHeroStarUp);
 
@@ -54,11 +63,23 @@ public sealed class UIUpdateTips
         player.OnMailDelete += OnDeleteMail;
         player.OnHeroesChanged += OnUpdateHeroesChanged;
         player.OnPlayerLevelChanged += OnPlayerLevelChanged;
+        mPushes = NetManager.Instance;
+        mPushes.setMessageNotify(T.PuzzleEventDoneReq, OnHeroCollectChanged);
+        mPushes.setMessageNotify(T.SevenDayEventDoneReq, OnSevenQueChanged);
     }
+
+    NetManager? mPushes;
 
     // The old registry leaves the model it listened to, which may live on after a reconnection.
     void Unsubscribe()
     {
+        // The network manager of the last entry may still hold the push handlers; the new registry installs its own.
+        if (mPushes is { } pushes && ReferenceEquals(pushes, NetManager.Instance))
+        {
+            pushes.setMessageNotify(T.PuzzleEventDoneReq, null);
+            pushes.setMessageNotify(T.SevenDayEventDoneReq, null);
+        }
+        mPushes = null;
         if (mPlayer is not { } player)
             return;
         player.OnItemsChanged -= OnUpdateItemChanged;
@@ -81,7 +102,35 @@ public sealed class UIUpdateTips
             MenuManager.Instance.sendEvent(name, null);
     }
 
-    void OnUpdateAttrChanged(List<uint> keys) => Send(EVENT_MAIN_TIPS, EVENT_MINI_TIPS);
+    void OnUpdateAttrChanged(List<uint> keys)
+    {
+        if (mPlayer is { TalenkSeekStartTime: not 0 } || _isNetReque)
+            uiTipsFuLi.FuLiTipsUpdate();
+        else
+        {
+            _isNetReque = true;
+            NetHelper.reqGetTalentSeekStartTime(rpc =>
+            {
+                // An error leaves the request marked pending: later changes refresh the rule without asking again.
+                if (rpc.Response is not { Error: ErrorCode.NoError } reply || reply.GetData<NetMsg.SCGetTalentSeekStartTime>() is not { } start)
+                    return;
+                if (mPlayer != null)
+                    mPlayer.TalenkSeekStartTime = (int)start.Timestamp;
+                uiTipsFuLi.FuLiTipsUpdate();
+                _isNetReque = false;
+            });
+        }
+        Send(EVENT_MAIN_TIPS, EVENT_MINI_TIPS);
+    }
+
+    // The pushes only say that something changed; the welfare rule asks again.
+    void OnHeroCollectChanged(NetMessage message)
+    {
+        if (!Boot.PlatformUtils.IsKorea())
+            uiTipsFuLi.GetHeroCollectState();
+    }
+
+    void OnSevenQueChanged(NetMessage message) => uiTipsFuLi.GetSevenQueState();
 
     void OnUpdateItemChanged(List<long> list, List<long> subList)
     {

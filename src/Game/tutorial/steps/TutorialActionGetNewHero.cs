@@ -1,13 +1,16 @@
 using System.Globalization;
 using ConfigData;
+using Engine;
 using Game.Model;
+using Game.Net;
 using Game.UI;
 
 namespace Game.Tutorial;
 
 /// <summary>
 /// Commits the tutorial when shown, talks, then reveals the hero the activity parameter names; done when the
-/// reveal page has closed.
+/// reveal page has closed. The server gives the hero with the commit, so the reveal waits for the commit's answer
+/// (and the pushes after it) before it opens.
 /// </summary>
 public sealed class TutorialActionGetNewHero : TutorialActionDialog
 {
@@ -17,28 +20,63 @@ public sealed class TutorialActionGetNewHero : TutorialActionDialog
     /// <summary>Opens the new-hero reveal for the heroes waiting in the player model.</summary>
     internal static void ShowGetHeroList() => MenuHelper.ShowFeaturePage(Const.Menu.PAGE_GET_HERO);
 
+    bool mCommitted;
+
     public override void Show()
     {
         mDone = false;
+        mCommitted = false;
         SetNewGuide(0);
         base.Show();
+    }
+
+    public override void OnSetNewGuideSuc() => mCommitted = true;
+
+    // A commit lost with the connection goes out again; one the server stored has given the hero, which the
+    // entry's state brings back.
+    public override void OnRestoreRequest(NetRestoreHandler handler)
+    {
+        base.OnRestoreRequest(handler);
+        if (PlayerData.Instance?.TutorialId == mTutorialId)
+            SetNewGuide(0);
+        else
+            mCommitted = true;
     }
 
     public override void DialogEnd()
     {
         base.Hide();
-        var row = ParameterActivityTable.Instance.find(r => r.Name == NEWGUID_GET_EXHERO);
-        var parts = (row?.Value ?? "").Split(';');
-        if (parts.Length < 2 || !int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int heroId))
+        int heroId = NewHeroId();
+        if (heroId == 0)
         {
             mDone = true;
             return;
         }
+        StartCoroutine(RevealWhenCommitted(heroId));
+    }
+
+    /// <summary>How long the reveal waits after the commit's answer for the hero's push.</summary>
+    public const float PushPatience = 3f;
+
+    System.Collections.IEnumerator RevealWhenCommitted(int heroId)
+    {
+        while (!mCommitted)
+            yield return null;
+        for (float waited = 0; waited < PushPatience && PlayerData.Instance?.Heroes.Exists(h => h.BaseHeroData?.ID == heroId) != true; waited += Time.deltaTime)
+            yield return null;
         if (TutorialSystem.Instance is { } system)
             system.OnEvent += OnGetHeroPanelHide;
         if (HeroHeroTableCustom.findById(HeroHeroTable.Instance, heroId) is { } hero)
             PlayerData.Instance?.GetHeroList.Add(hero.ID);
         ShowGetHeroList();
+    }
+
+    /// <summary>The hero the activity parameter names, as "…;hero id"; 0 when it names none.</summary>
+    public static int NewHeroId()
+    {
+        var row = ParameterActivityTable.Instance.find(r => r.Name == NEWGUID_GET_EXHERO);
+        var parts = (row?.Value ?? "").Split(';');
+        return parts.Length >= 2 && int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int heroId) ? heroId : 0;
     }
 
     public void OnGetHeroPanelHide(string type, string name, EventArgs args) => GetHeroPanelHide(this, type, name, () => mDone = true);

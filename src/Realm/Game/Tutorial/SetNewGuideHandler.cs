@@ -1,5 +1,7 @@
 using ErrCode;
 using NetMsg;
+using Realm.Game.Heroes;
+using Realm.Game.Items;
 using Realm.Game.Player;
 using Realm.Net;
 using Type = NetMsg.MessageType.Types.Type;
@@ -10,13 +12,15 @@ namespace Realm.Game.Tutorial;
 /// <summary>
 /// Stores a role's tutorial progress. The born-city tutorial's commit carries the chosen city: the role joins the
 /// force that holds it and makes it its camp city. The first-hero tutorial's commit carries the chosen card: the
-/// role gets that hero. A commit of a tutorial already stored changes and pays nothing.
+/// role gets that hero. The new-officer tutorial's commit gives the officer the design data names, and the commit
+/// before the visit tutorial gives the visiting officer's souls, so that the lord can call him there. A commit of a
+/// tutorial already stored changes and pays nothing.
 /// </summary>
-internal sealed class SetNewGuideHandler(RealmServices services, TutorialRules rules) : EnteredHandler<SetNewGuide>
+internal sealed class SetNewGuideHandler(RealmServices services, TutorialRules rules, HeroGrowthTables heroTables) : EnteredHandler<SetNewGuide>
 {
     public override uint MessageType => (uint)Type.SetNewGuide;
 
-    sealed record Outcome(ErrorCode Error, PlayerData? Profile = null, HeroInfo? Hero = null, UpdateType[]? Changed = null);
+    sealed record Outcome(ErrorCode Error, PlayerData? Profile = null, HeroInfo? Hero = null, UpdateType[]? Changed = null, AwardGrant? Grant = null);
 
     protected override Reply Handle(ClientConnection connection, uint roleId, SetNewGuide request)
     {
@@ -63,9 +67,21 @@ internal sealed class SetNewGuideHandler(RealmServices services, TutorialRules r
                     s.Write(PlayerStateStore.HeroesPart, heroes);
                     break;
             }
+            AwardGrant? grant = null;
+            if (rules.PageOf(step) == TutorialRules.GetNewHeroPage && rules.NewOfficer != 0)
+                (grant ??= new AwardGrant(s, heroTables)).AddHero((uint)rules.NewOfficer);
+            if (rules.PageOf(rules.NextOf(step)) == TutorialRules.VisitHeroPage
+                && rules.VisitHeroClass((int)profile.CampCityId, (int)profile.Force) is var visitor and not 0)
+            {
+                grant ??= new AwardGrant(s, heroTables);
+                int held = (int)(grant.Souls.HeroSoul.FirstOrDefault(x => x.HeroClass == (uint)visitor)?.Num ?? 0);
+                if (held < rules.SoulsNeeded(visitor))
+                    grant.AddSouls((uint)visitor, rules.SoulsNeeded(visitor) - held);
+            }
+            grant?.Save();
             profile.NewGuide = (uint)step;
             s.SaveProfile();
-            return new Outcome(ErrorCode.NoError, profile, hero, [.. changed]);
+            return new Outcome(ErrorCode.NoError, profile, hero, [.. changed], grant);
         });
         if (outcome.Error != ErrorCode.NoError)
             return Reply.Refuse(outcome.Error);
@@ -73,6 +89,7 @@ internal sealed class SetNewGuideHandler(RealmServices services, TutorialRules r
             PlayerPushes.QueueProfile(connection, changedProfile, outcome.Changed!);
         if (outcome.Hero is { } granted)
             connection.QueuePush((uint)Type.ReqHero, new HeroAck { Heros = { granted.Clone() } });
+        outcome.Grant?.Push(connection, null);
         return Reply.With(new SetNewGuideAck { Step = (uint)step });
     }
 }

@@ -5,13 +5,18 @@ using Client = DesignSchema.TableColumns.TutorialClient;
 using FirstHero = DesignSchema.TableColumns.TutorialChooseFirstHero;
 using Force = DesignSchema.TableColumns.ForceForce;
 using Hero = DesignSchema.TableColumns.HeroHero;
+using HeroClass = DesignSchema.TableColumns.HeroHeroClass;
+using Parameter = DesignSchema.TableColumns.ParameterActivity;
+using Recruit = DesignSchema.TableColumns.RecruitRecruit;
+using Soul = DesignSchema.TableColumns.HeroGeneralSoul;
 using Skill = DesignSchema.TableColumns.HeroSkillSkill;
 
 namespace Realm.Game.Tutorial;
 
 /// <summary>
 /// What the realm knows of the tutorials, from the design tables: which ids exist, which tutorial names the role,
-/// and what the commits of the born-city and first-hero tutorials give (a force and camp city, a hero).
+/// and what the commits give: a force and camp city (born city), a hero (first hero, the new officer), and the
+/// souls of the officer the lord may call in the visit tutorial.
 /// </summary>
 internal sealed class TutorialRules
 {
@@ -21,10 +26,23 @@ internal sealed class TutorialRules
     /// <summary>The tutorial page whose commit carries the position of the chosen first hero's card.</summary>
     public const string FirstHeroPage = "TutorialChooseFirstHero";
 
+    /// <summary>The tutorial page whose commit gives the officer the activity parameter names.</summary>
+    public const string GetNewHeroPage = "TutorialGetNewHero";
+
+    /// <summary>The tutorial page in which the lord trades a visiting officer's souls for the officer.</summary>
+    public const string VisitHeroPage = "TutorialGetHeroAction";
+
+    /// <summary>The activity parameter naming the new officer, as "count;hero id".</summary>
+    public const int NewGuideExHeroParameter = 28;
+
     /// <summary>The gold a new lord gets for joining the force the realm asks new lords to join.</summary>
     public const uint JoinAward = 200;
 
     readonly Dictionary<int, string> _pages = [];
+    readonly Dictionary<int, int> _next = [];
+    readonly List<(int Id, int Force, int BaseStar, int Star)> _classes = [];
+    readonly List<(int Hero, int City, bool CityOnly)> _recruits = [];
+    readonly Dictionary<int, int> _soulsByStar = [];
     readonly Dictionary<int, int[]> _heroesByForce = [];
     readonly Dictionary<int, (int Capital, bool CanChoose)> _forces = [];
     readonly DesignTable _heroes, _skills;
@@ -33,7 +51,10 @@ internal sealed class TutorialRules
     {
         var client = DesignTable.Load(designFolder, Client.FileName, Client.Names);
         for (int r = 0; r < client.Count; r++)
+        {
             _pages.TryAdd(client.Int(r, Client.ID), client.Text(r, Client.Prefab));
+            _next.TryAdd(client.Int(r, Client.ID), client.Int(r, Client.NextID));
+        }
         int start = client.Find(Client.ID, 0);
         NamingTutorial = start >= 0 && _pages.ContainsKey(client.Int(start, Client.NextID)) ? client.Int(start, Client.NextID) : 0;
         var first = DesignTable.Load(designFolder, FirstHero.FileName, FirstHero.Names);
@@ -44,7 +65,69 @@ internal sealed class TutorialRules
             _forces[forces.Int(r, Force.ID)] = (forces.Int(r, Force.Capital), forces.Int(r, Force.CanChoose) != 0);
         _heroes = DesignTable.Load(designFolder, Hero.FileName, Hero.Names);
         _skills = DesignTable.Load(designFolder, Skill.FileName, Skill.Names);
+        var classes = DesignTable.Load(designFolder, HeroClass.FileName, HeroClass.Names);
+        for (int r = 0; r < classes.Count; r++)
+            _classes.Add((classes.Int(r, HeroClass.ID), classes.Int(r, HeroClass.Force), classes.Int(r, HeroClass.BaseStar), classes.Int(r, HeroClass.Star)));
+        var recruits = DesignTable.Load(designFolder, Recruit.FileName, Recruit.Names);
+        for (int r = 0; r < recruits.Count; r++)
+            _recruits.Add((recruits.Int(r, Recruit.Hero), recruits.Int(r, Recruit.City), recruits.Int(r, Recruit.CityOnly) != 0));
+        var souls = DesignTable.Load(designFolder, Soul.FileName, Soul.Names);
+        for (int r = 0; r < souls.Count; r++)
+            _soulsByStar.TryAdd(souls.Int(r, Soul.Star), souls.Int(r, Soul.Number));
+        var parameters = DesignTable.Load(designFolder, Parameter.FileName, Parameter.Names);
+        int exHero = parameters.Find(Parameter.Name, NewGuideExHeroParameter);
+        var parts = exHero < 0 ? [] : parameters.Text(exHero, Parameter.Value).Split(';');
+        if (parts.Length >= 2 && int.TryParse(parts[1], System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int id)
+            && _heroes.Find(Hero.ID, id) >= 0)
+            NewOfficer = id;
     }
+
+    /// <summary>The hero design id the new-officer tutorial gives; 0 when the parameter names no hero.</summary>
+    public int NewOfficer { get; }
+
+    /// <summary>The last tutorial of the main chain that starts at row 0; 0 without a chain. A chain that leads back ends where it would loop.</summary>
+    public int LastOfChain
+    {
+        get
+        {
+            int last = 0;
+            var seen = new HashSet<int> { 0 };
+            for (int id = NextOf(0); id > 0 && Exists(id) && seen.Add(id); id = NextOf(id))
+                last = id;
+            return last;
+        }
+    }
+
+    /// <summary>The tutorial after this one in the chain; -1 at the end or for an unknown id.</summary>
+    public int NextOf(int id) => _next.GetValueOrDefault(id, -1);
+
+    /// <summary>
+    /// The hero class that visits a new lord: the city-only recruit of the camp city, else the first 4-star, then
+    /// 5-star, then 3-star class of the force; 0 when none.
+    /// </summary>
+    public int VisitHeroClass(int campCity, int force)
+    {
+        foreach (var recruit in _recruits.Where(r => r.City == campCity))
+        {
+            if (!recruit.CityOnly)
+                continue;
+            int row = _heroes.Find(Hero.ID, recruit.Hero);
+            if (row < 0)
+                continue;
+            int cls = _heroes.Int(row, Hero.Class);
+            if (cls != 0)
+                return cls;
+            break;
+        }
+        foreach (int star in new[] { 4, 5, 3 })
+            if (_classes.FirstOrDefault(c => c.Force == force && c.BaseStar == star) is { Id: not 0 } found)
+                return found.Id;
+        return 0;
+    }
+
+    /// <summary>The souls a hero class needs to be called, by its star; 0 for an unknown class.</summary>
+    public int SoulsNeeded(int heroClass) =>
+        _classes.FirstOrDefault(c => c.Id == heroClass) is { Id: not 0 } c && _soulsByStar.TryGetValue(c.Star, out int n) ? n : 0;
 
     static int[] Ints(string cell) =>
         [.. cell.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).Select(t => int.Parse(t, System.Globalization.CultureInfo.InvariantCulture))];

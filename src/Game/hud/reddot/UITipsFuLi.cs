@@ -1,0 +1,128 @@
+using System.Globalization;
+using ConfigData;
+using ErrCode;
+using Game.Model;
+using Game.Net;
+using Game.UI;
+
+namespace Game.Hud;
+
+/// <summary>
+/// The welfare area's red dots that the registry drives: the weekly talent-seek conditions reached and not yet
+/// taken (computed at once), the hero collection and the seven-day quests (asked of the server, the flags set from
+/// the replies, after which the mini-map and the welfare pages are told to ask again).
+/// </summary>
+public sealed class UITipsFuLi(List<uint> needGetAward)
+{
+    public const int A_WEEK_SECONDS = 604800;
+    public const int EXTRA_FIVE_HOURS = 18000;
+    public const int TotalTargetNum = 6;
+
+    /// <summary>The activity whose times bound the hero collection.</summary>
+    public const uint HeroCollectActivity = 16;
+
+    /// <summary>The activity parameter of the seven-day quests' score award, as "score;…".</summary>
+    public const ActivityParameter SEVEN_DAY_BAST_AWARD = (ActivityParameter)13;
+
+    public readonly List<uint> needGetAward = needGetAward;
+    public int mCurrentId;
+    public bool CheckHeroCollectState;
+    public bool CheckHeroCollectFinishState;
+    public bool CheckSevenQueState;
+
+    static DateTime Now => Util.ConvertDateTime(Util.ServerNow());
+
+    static void Send()
+    {
+        if (!MenuManager.HasInstance)
+            return;
+        MenuManager.Instance.sendEvent(Const.UIEvents.TIPS_MINIUI_EVENT, null);
+        MenuManager.Instance.sendEvent(Const.UIEvents.TIPS_FULLTITLE_EVENT, null);
+    }
+
+    /// <summary>The talent-seek awards of this week's conditions reached and not taken; one key per such condition.</summary>
+    public void FuLiTipsUpdate()
+    {
+        needGetAward.Clear();
+        if (PlayerData.Instance is not { } player)
+            return;
+        var start = Util.ConvertDateTime(player.TalenkSeekStartTime);
+        var now = Now;
+        if (now <= start)
+            return;
+        var monday = start.Date.AddDays(-(((int)start.DayOfWeek + 6) % 7));
+        mCurrentId = (int)MathF.Ceiling((float)((now - monday).TotalSeconds - EXTRA_FIVE_HOURS) / A_WEEK_SECONDS);
+        var week = TalentSeekWeekTable.Instance.find(r => r.ID == mCurrentId);
+        if (week == null || AwardAwardTableCustom.findById(AwardAwardTable.Instance, week.WeekAwardID) == null)
+            return;
+        var attrs = player.PlayerAttributeData;
+        uint taken = attrs.GetUserAttrValue((uint)week.AwardKey);
+        for (int i = 0; i < TotalTargetNum && i < week.Conditions.Length; i++)
+        {
+            var condition = TalentSeekConditionTable.Instance.find(r => r.ID == week.Conditions[i]);
+            if (condition == null || i >= week.Targets.Length)
+                continue;
+            if ((long)attrs.GetUserAttrValue((uint)condition.AttrKey) >= week.Targets[i] && (taken & 1u << i) == 0)
+                needGetAward.Add((uint)week.AwardKey);
+        }
+    }
+
+    /// <summary>Asks for the hero collection, then for the activity times that may have ended it.</summary>
+    public void GetHeroCollectState()
+    {
+        CheckHeroCollectState = false;
+        CheckHeroCollectFinishState = false;
+        NetHelper.reqPuzzleInfo(rpc =>
+        {
+            if (rpc.Response is { Error: ErrorCode.NoError } reply && reply.GetData<NetMsg.PuzzleInfoAck>() is { } info)
+            {
+                CheckHeroCollectState = !info.Isend && (info.Evns.Any(e => e.State == 1) || info.Evns.All(e => e.State == 2));
+                CheckHeroCollectFinishState = info.Isend;
+                Send();
+            }
+            NetHelper.reqActivityRemainTimeArr(times =>
+            {
+                if (times.Response is { Error: ErrorCode.NoError } answer && answer.GetData<NetMsg.SCActivityRemainTimeArr>() is { } arr)
+                    foreach (var activity in arr.Idremains.Where(t => t.Id == HeroCollectActivity))
+                        foreach (var time in activity.Remaintimes)
+                            if (Now >= Util.ConvertDateTime(time.Endtime))
+                                CheckHeroCollectState = false;
+                Send();
+            });
+        });
+    }
+
+    /// <summary>Asks for the seven-day quests: a dot when a quest of the days shown so far can be taken, or the score's award.</summary>
+    public void GetSevenQueState()
+    {
+        CheckSevenQueState = false;
+        NetHelper.reqSevenDay(rpc =>
+        {
+            if (rpc.Response is not { Error: ErrorCode.NoError } reply || reply.GetData<NetMsg.SevenDayAck>() is not { } ack)
+                return;
+            var parts = (ParameterActivityTable.Instance.find(r => r.Name == SEVEN_DAY_BAST_AWARD)?.Value ?? "").Split(';');
+            if (parts.Length < 2)
+                return;
+            int days = GetSevenQuestionShowDays();
+            int count = ack.Svns.Count(e => e.State == 1 && SevenDayEventTable.Instance.find(r => r.ID == e.Id) is { } row && row.StartDay <= days);
+            CheckSevenQueState = count > 0
+                || (ack.Get != 1 && int.TryParse(parts[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out int score) && ack.Score >= score);
+            Send();
+        });
+    }
+
+    /// <summary>The day of the seven-day quests: whole days from 05:00 of the registration date, counting from 1.</summary>
+    public static int GetSevenQuestionShowDays()
+    {
+        var reg = PlayerData.Instance?.RegTime ?? Now;
+        return (int)(Now - reg.Date.AddHours(5)).TotalDays + 1;
+    }
+
+    public void OnHeroCollectChanged(NetMessage message)
+    {
+        if (!Boot.PlatformUtils.IsKorea())
+            GetHeroCollectState();
+    }
+
+    public void OnSevenQueChanged(NetMessage message) => GetSevenQueState();
+}
