@@ -25,6 +25,7 @@ internal static class ClientPages
         Game.Tutorial.TutorialPages.Register(bundles);
         Game.Camp.CampPages.Register(bundles);
         Game.Team.TeamPages.Register(bundles);
+        Game.Battle.Entry.BattleEntryPages.Register(bundles);
         Game.Login.TermOfServicesUIPrefab.Register(bundles);
         Game.Login.LoginSelectPagePrefab.Register(bundles);
     }

@@ -33,13 +33,16 @@ internal sealed class RealmServices(
     /// <summary>The world shared by every role: city owners and wars on cities.</summary>
     public Game.World.WorldState World { get; } = new(database, new Game.World.WorldMap(options.DesignDataFolder), options.Clock);
 
-    /// <summary>Starts and ends the wars on the realm clock and tells the entered roles.</summary>
-    public Game.World.WorldClock WorldClock => _worldClock ??= new Game.World.WorldClock(World, Online, options.Clock, options.WorldWarInterval, options.RunWorldClock);
+    /// <summary>The barbarian invasions on the roads into the cities, one open at a time.</summary>
+    public Game.World.WorldInvasions Invasions { get; } = new(database, new Game.World.WorldMap(options.DesignDataFolder), options.DesignDataFolder, options.Clock);
+
+    /// <summary>Starts and ends the wars and invasions on the realm clock and tells the entered roles.</summary>
+    public Game.World.WorldClock WorldClock => _worldClock ??= new Game.World.WorldClock(World, Invasions, Online, options.Clock, options.WorldWarInterval, options.RunWorldClock, loggers.CreateLogger("Realm.WorldClock"));
 
     private Game.World.WorldClock? _worldClock;
 
     /// <summary>Pushes the camp state when an upgrade or a training ends on the realm clock.</summary>
-    public Game.Camp.CampClock CampClock => _campClock ??= new Game.Camp.CampClock(roleStates, Online, options.Clock, options.RunWorldClock);
+    public Game.Camp.CampClock CampClock => _campClock ??= new Game.Camp.CampClock(roleStates, Online, options.Clock, options.RunWorldClock, loggers.CreateLogger("Realm.CampClock"));
 
     private Game.Camp.CampClock? _campClock;
 

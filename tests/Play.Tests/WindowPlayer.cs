@@ -11,11 +11,12 @@ namespace Play.Tests;
 internal sealed class WindowPlayer(WindowHost host, string title, string shots)
 {
     string? _window;
+    long _frames;
 
     string Window => _window ??= Xdotool.Run("search", "--name", $"^{title}$").Split('\n', StringSplitOptions.RemoveEmptyEntries).First();
 
     /// <summary>Runs frames until the condition holds; fails with what was awaited after the time-out.</summary>
-    public void WaitFor(Func<bool> condition, string what, double seconds = 30)
+    public void WaitFor(Func<bool> condition, string what, double seconds = 60)
     {
         var clock = Stopwatch.StartNew();
         while (!condition())
@@ -44,12 +45,13 @@ internal sealed class WindowPlayer(WindowHost host, string title, string shots)
         Drive(() =>
         {
             Xdotool.Run("mousemove", "--window", Window, x, y);
-            Thread.Sleep(120);
-            // Held over a few frames, as a hand does; a press and release inside one frame would not be seen.
+            Hold(120);
+            // Held over a few frames, as a hand does; a press and release inside one frame would not be seen, and
+            // on a loaded machine a frame can take longer than any fixed pause.
             Xdotool.Run("mousedown", "1");
-            Thread.Sleep(150);
+            Hold(150);
             Xdotool.Run("mouseup", "1");
-            Thread.Sleep(150);
+            Hold(150);
         });
     }
 
@@ -58,9 +60,9 @@ internal sealed class WindowPlayer(WindowHost host, string title, string shots)
     {
         Xdotool.Run("windowfocus", "--sync", Window);
         Xdotool.Run("keydown", key);
-        Thread.Sleep(150);
+        Hold(150);
         Xdotool.Run("keyup", key);
-        Thread.Sleep(150);
+        Hold(150);
     });
 
     /// <summary>Writes the window as it stands to the shots folder and returns the file.</summary>
@@ -73,11 +75,24 @@ internal sealed class WindowPlayer(WindowHost host, string title, string shots)
         return path;
     }
 
+    // Waits at least the milliseconds and at least two whole frames of the window, from the driving thread.
+    void Hold(int milliseconds)
+    {
+        long until = Interlocked.Read(ref _frames) + 2;
+        Thread.Sleep(milliseconds);
+        var clock = Stopwatch.StartNew();
+        while (Interlocked.Read(ref _frames) < until && clock.Elapsed < TimeSpan.FromSeconds(10)) Thread.Sleep(5);
+    }
+
     void Drive(Action script)
     {
         var task = Task.Run(script);
         var clock = Stopwatch.StartNew();
-        while (!task.IsCompleted && clock.Elapsed < TimeSpan.FromSeconds(20)) Assert.True(host.RunFrame(), "the window closed while being played");
+        while (!task.IsCompleted && clock.Elapsed < TimeSpan.FromSeconds(40))
+        {
+            Assert.True(host.RunFrame(), "the window closed while being played");
+            Interlocked.Increment(ref _frames);
+        }
         task.GetAwaiter().GetResult();
         host.Run(3);
     }

@@ -56,5 +56,7 @@ public sealed class BattleFieldWindowTests : IDisposable
 
         Assert.True(run.exitCode == 0, $"the client exited with {run.exitCode}:\n{run.output}");
         Assert.Contains("battle ended: win=", run.output);
+        // Every blow, hit, fall, drum and call of the fight finds its sound in the bundles.
+        Assert.Matches(@"battle sounds: [1-9]\d* played, [1-9]\d* loops, 0 missing", run.output);
     }
 }

@@ -18,39 +18,16 @@ namespace Benchmarks.Battle;
 /// billboards (4,000 textured quads a frame). Needs a display (run it under xvfb-run).
 /// </summary>
 [SimpleJob(RunStrategy.Throughput, launchCount: 1, warmupCount: 3, iterationCount: 8)]
-public class SpriteCrowdBenchmark
+public class SpriteCrowdBenchmark : SoldierWindowBench
 {
-    private WindowHost? _host;
-    private string? _folder;
-    private Raylib_cs.Texture2D? _sheet;
-    private (Vector3 at, Rectangle source)[] _raw = [];
-
-    private void Open()
-    {
-        _folder = Path.Combine(Path.GetTempPath(), "sprite-bench-" + Guid.NewGuid().ToString("N"));
-        // The generated characters as built-in resources, as the dynamic bundles would deliver them.
-        string source = Path.Combine(RepoData.Root, "assets", "ABRes");
-        foreach (string file in Directory.GetFiles(source, "*", SearchOption.AllDirectories))
-        {
-            string target = Path.Combine(_folder, "Resources", Path.GetRelativePath(source, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target);
-        }
-        Utility.StreamingAssetsOverride = Path.Combine(_folder, "app");
-        PackedResources.Root = Path.Combine(_folder, "Resources");
-        Application.SetPersistentDataPath(Path.Combine(_folder, "data"));
-        _host = new WindowHost(1280, 720, "sprite crowd");
-        Application.targetFrameRate = -1;
-    }
-
     private void Settle(BattleCrowd crowd)
     {
         for (int i = 0; i < 2000 && crowd.Started == 0; i++)
         {
-            _host!.RunFrame();
+            Host!.RunFrame();
             Thread.Sleep(1);
         }
-        for (int i = 0; i < 240; i++) _host!.RunFrame();
+        for (int i = 0; i < 240; i++) Host!.RunFrame();
         var batch = crowd.GetComponent<SpriteCharacterBatchRender>()!;
         Console.WriteLine($"// {batch.Characters.Count} soldiers, {crowd.ProjectilesInFlight} shots, " +
             $"{batch.DrawCalls.Count(d => d.gameObject.activeSelf)} sprite meshes; {RenderStats.lastFrame}");
@@ -59,62 +36,32 @@ public class SpriteCrowdBenchmark
     [GlobalSetup(Target = nameof(BattleSceneFrame))]
     public void SetupScene()
     {
-        Open();
+        Open("sprite crowd");
         Settle(BattlePreviewScenes.BuildCrowd(BattlePreviewScenes.SoldiersPerSide, BattlePreviewScenes.Projectiles));
     }
 
     [GlobalSetup(Target = nameof(Crowd2000Frame))]
     public void SetupCrowd()
     {
-        Open();
+        Open("sprite crowd");
         Settle(BattlePreviewScenes.BuildCrowd(1000, 0));
     }
 
     [GlobalSetup(Target = nameof(RawBillboards4000))]
-    public void SetupRaw()
-    {
-        Open();
-        string sheet = Path.Combine(PackedResources.Root, "Character2d", "Infantry", "sheet0.png");
-        _sheet = Raylib.LoadTexture(sheet);
-        var random = new Random(5);
-        _raw = new (Vector3, Rectangle)[4000];
-        for (int i = 0; i < _raw.Length; i++)
-        {
-            var at = new Vector3(random.NextSingle() * 76f - 38f, 0f, random.NextSingle() * 60f - 30f);
-            _raw[i] = (at, new Rectangle((i % 40) * 20, (i / 40 % 4) * 40, 16, 34));
-        }
-    }
+    public void SetupRaw() => OpenRaw("sprite crowd", 4000, 76f, 60f);
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        if (_sheet is { } sheet) Raylib.UnloadTexture(sheet);
-        _host?.Dispose();
-        Utility.StreamingAssetsOverride = null;
-        try { if (_folder is not null) Directory.Delete(_folder, recursive: true); }
-        catch (IOException) { }
-    }
+    public void Cleanup() => Close();
 
     /// <summary>One frame of the battle preview scene.</summary>
     [Benchmark]
-    public bool BattleSceneFrame() => _host!.RunFrame();
+    public bool BattleSceneFrame() => Host!.RunFrame();
 
     /// <summary>One frame of 2,000 soldiers (with their shadows) marching and fighting.</summary>
     [Benchmark]
-    public bool Crowd2000Frame() => _host!.RunFrame();
+    public bool Crowd2000Frame() => Host!.RunFrame();
 
     /// <summary>The limit: 4,000 textured billboards drawn straight through Raylib, each picture cut from the sheet.</summary>
     [Benchmark(Baseline = true)]
-    public int RawBillboards4000()
-    {
-        var camera = new Camera3D(new Vector3(-46f, 34f, -30f), new Vector3(0f, 0f, 2f), Vector3.UnitY, 40f, CameraProjection.Perspective);
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(new Raylib_cs.Color(107, 133, 158, 255));
-        Raylib.BeginMode3D(camera);
-        Raylib.DrawPlane(Vector3.Zero, new Vector2(220f, 220f), new Raylib_cs.Color(117, 133, 77, 255));
-        foreach (var (at, source) in _raw) Raylib.DrawBillboardRec(camera, _sheet!.Value, source, at + new Vector3(0, 1f, 0), new Vector2(0.94f, 2f), Raylib_cs.Color.White);
-        Raylib.EndMode3D();
-        Raylib.EndDrawing();
-        return _raw.Length;
-    }
+    public int RawBillboards4000() => DrawRaw(new Vector3(-46f, 34f, -30f), new Vector3(0f, 0f, 2f), 220f);
 }

@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
 using ConfigData;
+using Benchmarks.Model;
 using Game.Hero.Roster;
 using Game.Model;
 using NetMsg;
@@ -29,11 +30,11 @@ public class HeroRosterBench
         _folder = RepoData.UseQuietPlayerModel("roster-bench-");
         Game.Model.PlayerData.Initialize(true);
         _model = Game.Model.PlayerData.Instance!;
-        var heroIds = HeroHeroTable.Instance.filter(r => r.Use).Select(r => (uint)r.ID).ToList();
-        var reply = new sc_enter_srv { PlayerData = new NetMsg.PlayerData { Id = 1, Level = 30, Force = 1 } };
-        reply.Heroes = new HeroAck { Heros = { Enumerable.Range(1, 300).Select(i => new HeroInfo { Udid = (ulong)i, Id = heroIds[i % heroIds.Count], Level = (uint)(1 + i % 40), StarLevel = (uint)(i % 3) }) } };
-        reply.TeamInfo = new TeamInfoAck { Infos = { Enumerable.Range(0, 5).Select(t => new TeamInfo { HeroId = { Enumerable.Range(1, 5).Select(c => (ulong)(t * 5 + c)) }, CurrentSoldiers = { 1, 1, 1, 1, 1 }, TotalSoldiers = { 9, 9, 9, 9, 9 } }) } };
-        reply.HeroFormation = new HeroFormationAck { Formation = { Enumerable.Range(0, 3).Select(r => new Formation { HeroId = { Enumerable.Range(1, 5).Select(c => (ulong)(40 + r * 5 + c)) } }) } };
+        var reply = SampleRoster.EnterReply(new NetMsg.PlayerData { Id = 1, Level = 30, Force = 1 }, (i, hero) =>
+        {
+            hero.Level = (uint)(1 + i % 40);
+            hero.StarLevel = (uint)(i % 3);
+        });
         _model.setData(reply);
         _roster = new HeroRoster(h => HeroRoster.GetHeroTeamIndex(_model, h));
     }
@@ -46,16 +47,7 @@ public class HeroRosterBench
     }
 
     [Benchmark(Baseline = true, Description = "power of 300 heroes, recomputed")]
-    public int PowerOfEveryHero()
-    {
-        int sum = 0;
-        foreach (var hero in _model.Heroes)
-        {
-            hero.IsUpdateProperty();
-            sum += hero.GetCurrentPower(FateTeamType.None);
-        }
-        return sum;
-    }
+    public int PowerOfEveryHero() => SampleRoster.PowerOfEveryHero(_model);
 
     [Benchmark(Description = "300 heroes by star")]
     public int ByStar() => Sort(HeroSortType.Star, 0, -1, -1);

@@ -29,11 +29,7 @@ public class EffectRebuildBench
         Game.Model.PlayerData.Initialize(true);
         _model = Game.Model.PlayerData.Instance!;
 
-        var heroIds = HeroHeroTable.Instance.filter(r => r.Use).Select(r => (uint)r.ID).ToList();
-        var reply = new sc_enter_srv { PlayerData = new NetMsg.PlayerData { Id = 1, Level = 30, Force = 1, Title = 3 } };
-        reply.Heroes = new HeroAck { Heros = { Enumerable.Range(1, 300).Select(i => new HeroInfo { Udid = (ulong)i, Id = heroIds[i % heroIds.Count], Level = 20 }) } };
-        reply.TeamInfo = new TeamInfoAck { Infos = { Enumerable.Range(0, 5).Select(t => new TeamInfo { HeroId = { Enumerable.Range(1, 5).Select(c => (ulong)(t * 5 + c)) }, CurrentSoldiers = { 1, 1, 1, 1, 1 }, TotalSoldiers = { 9, 9, 9, 9, 9 } }) } };
-        reply.HeroFormation = new HeroFormationAck { Formation = { Enumerable.Range(0, 3).Select(r => new Formation { HeroId = { Enumerable.Range(1, 5).Select(c => (ulong)(40 + r * 5 + c)) } }) } };
+        var reply = SampleRoster.EnterReply(new NetMsg.PlayerData { Id = 1, Level = 30, Force = 1, Title = 3 }, (_, hero) => hero.Level = 20);
         reply.Equips.Add(Enumerable.Range(1, 30).Select(i => new EquipData { Id = (ulong)i, Herouid = (ulong)(i * 10), Feff = new CommonEffect { Eid = 2, Valuemult = 0.05f, Valueadd = 3 } }));
         _model.setData(reply);
         _model.ActiveHeros.AddRange(Enumerable.Range(1, 40));
@@ -51,16 +47,7 @@ public class EffectRebuildBench
     }
 
     [Benchmark(Baseline = true, Description = "power of 300 heroes, recomputed")]
-    public int PowerOfEveryHero()
-    {
-        int sum = 0;
-        foreach (var hero in _model.Heroes)
-        {
-            hero.IsUpdateProperty();
-            sum += hero.GetCurrentPower(FateTeamType.None);
-        }
-        return sum;
-    }
+    public int PowerOfEveryHero() => SampleRoster.PowerOfEveryHero(_model);
 
     [Benchmark(Description = "full rebuild of 300 heroes")]
     public int FullRebuild()

@@ -79,6 +79,13 @@ public static class BattleSetupBuilder
             TacticsAttackFactor = att + hero.GetExternEffect(COEffectType.CURL_ATT, out _),
             LifeStealFactor = hero.GetExternEffect(COEffectType.NOMAL_ATT_SUCK, out _),
             HeroProjectile = row?.HeroProjectile ?? "",
+            Strength = hero.Strength, Leadership = hero.Leadership, Wisdom = hero.Wisdom, Charm = hero.Charm, Luck = hero.Luck,
+            HeroClass = row?.Class ?? 0,
+            Sex = hero.Sex,
+            CardForce = hero.CardForce,
+            TacticsAttack = hero.GetCurrentFourProperties(FourPropertiesType.TYPE_TACTICS_ATTACK, none),
+            HealPower = hero.GetCurrentFourProperties(FourPropertiesType.TYPE_HEAL_POWER, none),
+            Skills = hero.HeroSkills.Where(s => s.IsBattleSkill && s.SkillLevel > 0).Select(s => new LegionSkill(s.BaseSkillData!.ID, s.SkillLevel)).ToArray(),
             HeroTuning = heroRow is null ? null : new SoldierTuning
             {
                 AttackInterval = heroRow.AttackInterval, AttackPoint = heroRow.AttackPoint, AttackAnimation = heroRow.AttackAnimation,

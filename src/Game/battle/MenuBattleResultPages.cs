@@ -9,8 +9,14 @@ public sealed class MenuBattleResultPages(Action<bool> backToWorld) : IBattleRes
 
     public void HideWaiting() => MenuHelper.HideWaiting();
 
-    public void ShowResult(bool isWin, bool isPvp, NetMsg.Award? award) =>
-        MenuManager.Instance.showPage(Const.Menu.PAGE_BATTLE_RESULT_INFO, new MenuHelper.BattleResultDataWrapper(isWin, isPvp, award), null, true);
+    /// <summary>A victory shows the victory page with the award; a defeat the defeat page.</summary>
+    public void ShowResult(bool isWin, bool isPvp, NetMsg.Award? award)
+    {
+        if (isWin)
+            MenuManager.Instance.showPage(Const.Menu.PAGE_BATTLE_RESULT_INFO, new Entry.BattleResultWinUI.InputData(award), null, true);
+        else
+            MenuManager.Instance.showPage(Const.Menu.PAGE_BATTLE_LOSE_UI, null, null, true);
+    }
 
     // The refusal's text has been shown by the reply's error check; the player leaves without a result.
     public void ShowRefused(ErrCode.ErrorCode error) => backToWorld(false);

@@ -14,6 +14,15 @@ public static partial class NetHelper
 
     public static void reqBattle(long uid) => post(T.ReqBattle, new ReqBattle { BattleId = (ulong)uid });
 
+    public static void reqBattle(long uid, Action<NetRpc> callback) => rpc(T.ReqBattle, new ReqBattle { BattleId = (ulong)uid }, callback);
+
+    public static void reqBattleStart(long uid, int formation, int type, Action<NetRpc> callback) =>
+        rpc(T.ReqBattleStart, new ReqBattleStart { BattleId = (ulong)uid, Formation = (uint)formation, Battletype = (uint)type }, callback);
+
+    /// <summary>Reports a battle skipped from its start page as won; its award follows as the usual award message.</summary>
+    public static void reqSkipBattle(long uid, int enterBattleType, Action<NetRpc> callback) =>
+        rpc(T.ReqBattleEnd, new ReqBattleEnd { BattleId = (ulong)uid, Victory = true, Battletype = (uint)enterBattleType, IsSkip = true }, callback);
+
     public static void reqBattleStart(long uid, int formation, int type) => post(T.ReqBattleStart, new ReqBattleStart { BattleId = (ulong)uid, Formation = (uint)formation, Battletype = (uint)type });
 
     public static void reqBattleEnd(long uid, bool isWin, int battleType, List<BattleEnemy>? enemies, TeamInfo? teamInfo, bool isSkip, string battleInfo)
@@ -44,6 +53,14 @@ public static partial class NetHelper
     public static void reqVSBattleOpt(ulong battleId, int turn, int type) => post(T.ReqVsbattleOpt, new ReqVSBattleOpt { BattleId = battleId, Turn = (uint)turn, Type = (uint)type });
 
     public static void reqGetOpponentList() => post(T.CsgetArenaOpponentList, null);
+
+    public static void reqGetOpponentList(Action<NetRpc> callback) => rpc(T.CsgetArenaOpponentList, null, callback);
+
+    public static void reqGetArenaRecord(Action<NetRpc> callback) => rpc(T.CsgetArenaRecord, null, callback);
+
+    public static void reqGetArenaAward(int score, Action<NetRpc> callback) => rpc(T.CsgetArenaAward, new CSGetArenaAward { Score = (uint)score }, callback);
+
+    public static void reqCSCycleClearReq(Action<NetRpc> callback) => rpc(T.CscycleClearReq, null, callback);
 
     public static void reqGetArenaRecord() => post(T.CsgetArenaRecord, null);
 

@@ -16,6 +16,7 @@ public static class ShopPagesPrefab
         bundles.Add(ShopPanelUI.PAGE_NAME, BuildPanel);
         bundles.Add(PropShopUI.PAGE_NAME, () => BuildGoods<PropShopUI>(PropShopUI.PAGE_NAME, 85, null));
         bundles.Add(SoulShop.PAGE_NAME, () => BuildGoods<SoulShop>(SoulShop.PAGE_NAME, 95, "LOC_UI_SOULSHOP_TITLE"));
+        RecruitUIPrefab.Register(bundles);
     }
 
     static string T(string key) => Game.App.LocalizationManager.Instance.text(key);

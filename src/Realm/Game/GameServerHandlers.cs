@@ -27,17 +27,23 @@ internal static class GameServerHandlers
         PlayerHandlers.AddTo(table, players, teamTables);
         Settings.PushSettingsHandlers.AddTo(table, players);
         table.Add(new Exchange.ExchangeTimesHandler(players));
-        Arena.ArenaHandlers.AddTo(table, players);
+        var enemyTeams = new Battles.EnemyTeams(services.Options.DesignDataFolder);
+        var battleAwards = new Battles.BattleAwards(services.Options.DesignDataFolder);
+        var arena = new Arena.ArenaRules(enemyTeams, battleAwards, services.Options.DesignDataFolder);
+        var cycle = new Cycle.CycleBattleRules(services.Options.DesignDataFolder, enemyTeams, battleAwards);
+        Arena.ArenaHandlers.AddTo(table, players, arena);
+        Cycle.CycleBattleHandlers.AddTo(table, players, cycle);
         table.Add(new Guild.SelfGuildInfoHandler(services));
         Heroes.HeroGrowthHandlers.AddTo(table, services, players);
         var camp = Camp.CampHandlers.AddTo(table, services, players);
         Items.ItemHandlers.AddTo(table, services, players, camp.UseItem);
         Shops.ShopHandlers.AddTo(table, services, players);
         Heroes.RosterHandlers.AddTo(table, services, players);
-        WorldHandlers.AddTo(table, services.World, services.WorldClock);
+        WorldHandlers.AddTo(table, services.World, services.Invasions, services.WorldClock);
         Goals.GoalHandlers.AddTo(table, goals, players);
         Team.TeamHandlers.AddTo(table, teamTables, players);
-        Battles.BattleHandlers.AddTo(table, new Battles.BattleRules(services.Options.DesignDataFolder, players));
+        Battles.BattleHandlers.AddTo(table, new Battles.BattleRules(services.Options.DesignDataFolder, players,
+            [new Battles.FieldBattleSource(enemyTeams, battleAwards), cycle, arena]));
         return Payment.PaymentHandlers.AddTo(WorldStartHandlers.AddTo(table), services);
     }
 }

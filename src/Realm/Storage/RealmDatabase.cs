@@ -112,5 +112,8 @@ internal sealed class RealmDatabase : IDisposable
             data BLOB NOT NULL,
             updated INTEGER NOT NULL,
             PRIMARY KEY(role_id, part));
+        CREATE TABLE IF NOT EXISTS arena_ladder(
+            rank INTEGER PRIMARY KEY,
+            holder INTEGER NOT NULL UNIQUE);
         """;
 }

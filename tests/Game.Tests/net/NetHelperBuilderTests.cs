@@ -134,6 +134,13 @@ public sealed class NetHelperBuilderTests : IDisposable
         // Battles, duels, arena, cycle battle and rankings.
         yield return None("reqBattle", () => NetHelper.reqBattle(70), T.ReqBattle, G, new ReqBattle { BattleId = 70 });
         yield return None("reqBattleStart", () => NetHelper.reqBattleStart(70, 2, 3), T.ReqBattleStart, G, new ReqBattleStart { BattleId = 70, Formation = 2, Battletype = 3 });
+        yield return Reply("reqBattleStart/cb", r => NetHelper.reqBattleStart(71, 1, 1, _ => r()), T.ReqBattleStart, G, new ReqBattleStart { BattleId = 71, Formation = 1, Battletype = 1 });
+        yield return Reply("reqBattle/cb", r => NetHelper.reqBattle(72, _ => r()), T.ReqBattle, G, new ReqBattle { BattleId = 72 });
+        yield return Reply("reqSkipBattle", r => NetHelper.reqSkipBattle(73, 3, _ => r()), T.ReqBattleEnd, G, new ReqBattleEnd { BattleId = 73, Victory = true, Battletype = 3, IsSkip = true });
+        yield return Reply("reqGetOpponentList/cb", r => NetHelper.reqGetOpponentList(_ => r()), T.CsgetArenaOpponentList, G, null);
+        yield return Reply("reqGetArenaRecord/cb", r => NetHelper.reqGetArenaRecord(_ => r()), T.CsgetArenaRecord, G, null);
+        yield return Reply("reqGetArenaAward/cb", r => NetHelper.reqGetArenaAward(3, _ => r()), T.CsgetArenaAward, G, new CSGetArenaAward { Score = 3 });
+        yield return Reply("reqCSCycleClearReq/cb", r => NetHelper.reqCSCycleClearReq(_ => r()), T.CscycleClearReq, G, null);
         yield return None("reqBattleEnd/full", () => NetHelper.reqBattleEnd(70, true, 4, [new BattleEnemy { Id = 1 }], new TeamInfo { ClusterId = 8 }, true, "log é"), T.ReqBattleEnd, G, new ReqBattleEnd { BattleId = 70, Victory = true, Battletype = 4, Enemys = { new BattleEnemy { Id = 1 } }, Team = new TeamInfo { ClusterId = 8 }, IsSkip = true, Battleinfo = ByteString.CopyFromUtf8("log é") });
         yield return None("reqBattleEnd/bare", () => NetHelper.reqBattleEnd(70, false, 4, [], null, false, ""), T.ReqBattleEnd, G, new ReqBattleEnd { BattleId = 70, Battletype = 4 });
         yield return None("reqVSBattleBegin", () => NetHelper.reqVSBattleBegin(6, 2, 3, 4, 5, 6), T.ReqVsbattleBegin, G, new ReqVSBattleBegin { Type = 6, HeroId = 2, Id = 3, BioId = 4, ChapterId = 5, Challengeid = 6 });

@@ -99,7 +99,7 @@ public sealed class WorldStateTests : IAsyncLifetime
     public void While_no_war_is_open_a_computer_run_force_declares_one_on_a_neighbouring_city_of_another_force()
     {
         var world = _host.Services.World;
-        using var clock = new Realm.Game.World.WorldClock(world, new Realm.Net.ConnectedRoles(), _clock, warInterval: 300, runTimer: false);
+        using var clock = new Realm.Game.World.WorldClock(world, _host.Services.Invasions, new Realm.Net.ConnectedRoles(), _clock, warInterval: 300, runTimer: false);
         clock.Tick();
         Assert.Empty(world.OpenWars());
         _clock.Now += TimeSpan.FromSeconds(300);

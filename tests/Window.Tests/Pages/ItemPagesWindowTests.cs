@@ -177,4 +177,128 @@ public sealed class ItemPagesWindowTests : IDisposable
         var count = Counter(shot);
         Assert.True(count(-805, 185, 110, 110, Bright) > 300, "the first row's portrait is not drawn");
     }
+    [WindowFact]
+    public void The_tavern_lists_the_citys_offers_and_the_hero_shop_and_details_the_first()
+    {
+        var shot = Environment.GetEnvironmentVariable("RECRUIT_SHOT") is { Length: > 0 } keep ? keep : Path.Combine(_folder, "recruit.png");
+        using var host = Start("tavern recruit");
+        var p = PlayerData.Instance!;
+        p.CurrentCityId = 1;
+        p.Contribution = 150;
+        var ack = new ShopItemAck { ShopId = 2, LeftTime = 3 * 3600 + 125 };
+        foreach (var (hero, currency, price) in new (uint, uint, uint)[] { (1001, 0, 20000), (1010, 1, 400), (1019, 0, 20000) })
+            ack.Items.Add(new ShopItem { ItemId = hero, ItemNum = 1, ItemType = 0, CurrencyType = currency, Price = price, Maxbuynum = 1 });
+        p.onShopItemAck(Game.Net.NetMessage.Create(MessageType.Types.Type.ReqShopItem, ack));
+        MenuHelper.ShowFeaturePage(Game.Shop.RecruitUI.PAGE_NAME);
+        host.Run(90);
+        host.TakeScreenshot(shot);
+        host.RunFrame();
+        var page = (Game.Shop.RecruitUI)MenuManager.Instance.GetRegisteredPage(Game.Shop.RecruitUI.PAGE_NAME)!;
+        Assert.True(page.IsShowed, "the tavern did not show");
+        // City 1 offers rows 10 (no contribution) and 11 (100); row 12 asks 300, more than the player has.
+        Assert.Equal([10, 11, -1, -1, -1], page.RecruitItems.Select(i => i.recruitItem?.ID ?? -1));
+        Assert.Equal(5, page.Heroes.Count(h => h.gameObject.activeSelf));
+        Assert.True(page.Heroes[0].IsSelected);
+        Assert.Same(page.RecruitItems[0], page.HeroInfo!.RecruitData);
+        Assert.True(page.HeroInfo.RecruitButtonEnabled, "the first offer can be paid and its contribution is met");
+        Assert.StartsWith("03:02", page.CountdownTimeLabel!.text);
+        var count = Counter(shot);
+        Assert.True(count(-632, 290, 300, 100, Bright) > 200, "the first row's icon is not drawn");
+        Assert.True(count(670, 205, 160, 160, c => c.r > c.b + 30) > 800, "the radar chart is not drawn");
+
+        // Choosing the fourth row changes the info over to it.
+        page.OnClickRecruitButton(page.Heroes[3].gameObject);
+        host.Run(40);
+        Assert.Same(page.RecruitItems[3], page.HeroInfo.RecruitData);
+        Assert.False(page.Blocker!.activeSelf, "the blocker stayed after the change");
+        Assert.True(page.Heroes[3].IsSelected && !page.Heroes[0].IsSelected);
+    }
+    [WindowFact]
+    public void The_decomposition_preview_groups_the_chosen_generals_by_star_and_asks_about_trained_ones()
+    {
+        var shot = Environment.GetEnvironmentVariable("DECOMP_SHOT") is { Length: > 0 } keep ? keep : Path.Combine(_folder, "decomp.png");
+        var ask = Environment.GetEnvironmentVariable("DECOMP_CONFIRM_SHOT") is { Length: > 0 } keep2 ? keep2 : Path.Combine(_folder, "decomp-confirm.png");
+        using var host = Start("decomposition");
+        MenuHelper.ShowFeaturePage(Const.Menu.PAGE_HERO_LIST, Game.Hero.Roster.HeroListType.HERO_LIST_HERODECOMPOSE);
+        host.Run(60);
+        var roster = (Game.Hero.Roster.HeroListUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_HERO_LIST)!;
+        Assert.Equal(Game.Hero.Roster.HeroListType.HERO_LIST_HERODECOMPOSE, roster.mCurrentHeroListType);
+        foreach (int i in new[] { 0, 2, 3, 5 })
+            roster.OnClickRow(roster.Rows[i].gameObject);
+        Assert.Equal(4, roster._heroDecompData.Count);
+        if (Environment.GetEnvironmentVariable("DECOMP_TAB_SHOT") is { Length: > 0 } tab)
+        {
+            host.Run(10);
+            host.TakeScreenshot(tab);
+            host.RunFrame();
+        }
+        roster.OnClickDecompBtn(roster.DecompBtn!);
+        host.Run(60);
+        host.TakeScreenshot(shot);
+        host.RunFrame();
+        var preview = (Game.Hero.Roster.HeroDecompcheck)MenuManager.Instance.GetRegisteredPage(Game.Hero.Roster.HeroDecompcheck.PAGE_NAME)!;
+        Assert.True(preview.IsShowed, "the preview did not show");
+        Assert.True(preview.IsTrain);
+        Assert.Equal(4, preview.LvData.Sum(l => l.Count));
+        Assert.True(preview.HeroDecompcheckGrids[0]!.gameObject.activeSelf);
+        var count = Counter(shot);
+        Assert.True(count(-440, -300, 120, 120, Bright) > 300, "the soul-stone cell is not drawn");
+
+        preview.OnClickDecomp(preview.DecompBtn!);
+        host.Run(40);
+        host.TakeScreenshot(ask);
+        host.RunFrame();
+        var confirm = (Game.Hero.Roster.HeroDecompConfirm)MenuManager.Instance.GetRegisteredPage(Game.Hero.Roster.HeroDecompConfirm.PAGE_NAME)!;
+        Assert.True(confirm.IsShowed && confirm.Ticked, "the question did not show ticked");
+        confirm.OnClickCheckBox(confirm.CheckBox!);
+        Assert.True(PlayerData.Instance!.HeroDecompCheckTips);
+        confirm.OnClickCancal(confirm.Cancal!);
+        host.Run(30);
+        Assert.False(confirm.IsShowed);
+        Assert.True(PlayerData.Instance.HeroDecompCheckTips, "cancel after unticking changed the question's flag");
+    }
+    [WindowFact]
+    public void The_filter_overlay_narrows_the_roster_by_star_and_force_only_when_applied()
+    {
+        var shot = Environment.GetEnvironmentVariable("FILTER_SHOT") is { Length: > 0 } keep ? keep : Path.Combine(_folder, "filter.png");
+        using var host = Start("filter");
+        MenuHelper.ShowFeaturePage(Const.Menu.PAGE_HERO_LIST);
+        host.Run(60);
+        var roster = (Game.Hero.Roster.HeroListUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_HERO_LIST)!;
+        int all = roster.mHeroList.Count;
+        var filter = roster.FilterUI!;
+        roster.OnClickFilterButton(roster.FilterButton!);
+        host.Run(20);
+        host.TakeScreenshot(shot);
+        host.RunFrame();
+        Assert.True(filter.gameObject.activeSelf, "the overlay did not open");
+        Assert.Equal(3, filter.mStarFilters.Count);
+        Assert.Equal(4, filter.mForceFilters.Count);
+        var count = Counter(shot);
+        Assert.True(count(0, 155, 800, 80, c => c.r > c.g + 40) > 3000, "the star buttons are not drawn");
+
+        // A second tap clears a star; closing drops the choice.
+        filter.OnClickStarFilter(filter.mStarFilters[2]);
+        filter.OnClickStarFilter(filter.mStarFilters[2]);
+        Assert.Equal(-1, filter.mFilterStar);
+        filter.OnClickStarFilter(filter.mStarFilters[1]);
+        filter.OnClickCloseBtn(filter.CloseBtn!);
+        Assert.Equal(all, roster.mHeroList.Count);
+
+        // Applying four stars narrows the list; the overlay opens again on that choice without new buttons.
+        roster.OnClickFilterButton(roster.FilterButton!);
+        Assert.Equal(-1, filter.mFilterStar);
+        filter.OnClickStarFilter(filter.mStarFilters[1]);
+        filter.OnClickFilterBtn(filter.FilterBtn!);
+        Assert.False(filter.gameObject.activeSelf);
+        Assert.NotEmpty(roster.mHeroList);
+        Assert.True(roster.mHeroList.Count < all);
+        Assert.All(roster.mHeroList, h => Assert.Equal(4, ConfigData.HeroHeroClassTableCustom.findById(ConfigData.HeroHeroClassTable.Instance, h.BaseHeroData!.Class)!.Star));
+        roster.OnClickFilterButton(roster.FilterButton!);
+        Assert.Equal(4, filter.mFilterStar);
+        Assert.Equal(3, filter.mStarFilters.Count);
+        filter.OnClickClearBtn(filter.ClearBtn!);
+        filter.OnClickFilterBtn(filter.FilterBtn!);
+        Assert.Equal(all, roster.mHeroList.Count);
+    }
 }

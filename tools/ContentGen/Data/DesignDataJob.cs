@@ -33,6 +33,7 @@ public sealed class DesignDataJob : IContentJob
         OfficeRows.AddTo(fixedRows);
         FixedTableRows.MergeInto(fixedRows, Path.Combine(repo, FixedTableRows.Folder));
         HeroContent.AddTo(fixedRows, world, repo);
+        SkillContent.AddTo(fixedRows);
         ItemShopContent.AddTo(fixedRows, world);
         CampContent.AddTo(fixedRows);
         var texts = TextSeeds.Read(Path.Combine(repo, TextSeeds.File));

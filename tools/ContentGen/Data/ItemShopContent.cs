@@ -124,6 +124,48 @@ public static class ItemShopContent
             });
     }
 
+    /// <summary>The feast's pools: the world pool 1, one pool per force, the limited pool 500.</summary>
+    public const int WorldPool = 1, LimitedPool = 500;
+
+    // The tavern feast's draw pools and their heroes: the world pool draws every general by rarity (his class's star),
+    // each force's pool the generals of that force for contribution, the limited pool a few five-star generals for gold.
+    static void AddFeast(Dictionary<string, List<Dictionary<string, string>>> rows)
+    {
+        var classes = rows["HeroHeroClassTable"].ToDictionary(r => r["ID"], r => (Force: int.Parse(r["Force"], CultureInfo.InvariantCulture),
+            Star: int.Parse(r["Star"], CultureInfo.InvariantCulture)));
+        var heroes = rows["HeroHeroTable"].Where(r => classes.ContainsKey(r["Class"]))
+            .Select(r => (Id: int.Parse(r["ID"], CultureInfo.InvariantCulture), Class: int.Parse(r["Class"], CultureInfo.InvariantCulture), classes[r["Class"]].Force, classes[r["Class"]].Star))
+            .GroupBy(h => h.Class).Select(g => g.First()).ToList();
+        Dictionary<string, string> Pool(int id, int group, string rarities, string chances, int priceType, int one, int ten, bool free, int condition, int parameter,
+            string paint, int state) => new()
+        {
+            ["ID"] = N(id), ["GroupID"] = N(group), ["Rarities"] = rarities, ["Chances"] = chances, ["PriceType"] = N(priceType), ["OnePrice"] = N(one),
+            ["TenPrice"] = N(ten), ["HasFreeTimes"] = free ? "1" : "0", ["FreeConditionType"] = N(condition), ["FreeParameter"] = N(parameter),
+            ["FreeIconName"] = free ? "feast_free" : "", ["DrawCardOnline"] = "1", ["Paint"] = paint, ["MustFive"] = "", ["ExtAward"] = "0", ["State"] = N(state),
+        };
+        var forces = heroes.Select(h => h.Force).Distinct().Order().ToList();
+        var fives = heroes.Where(h => h.Star >= 5).Take(3).ToList();
+        var pools = new List<Dictionary<string, string>> { Pool(WorldPool, 1, "3,4,5", "70,25,5", 1, 100, 900, true, 0, 0, "", 0) };
+        foreach (int force in forces)
+            pools.Add(Pool(1 + force, 10 + force, "3,4,5", "60,30,10", 3, 200, 1800, true, 1, force, "", 0));
+        pools.Add(Pool(LimitedPool, LimitedPool, "4,5", "70,30", 1, 150, 1350, false, 0, 0, string.Join(",", fives.Select(h => N(h.Class))), 1));
+        rows["FeastPoolTable"] = pools;
+        var entries = new List<Dictionary<string, string>>();
+        void Entry(int group, int rarity, int hero, int chance) => entries.Add(new()
+        {
+            ["GroupID"] = N(group), ["Rarity"] = N(rarity), ["HeroID"] = N(hero), ["Chance"] = N(chance),
+        });
+        foreach (var h in heroes)
+            Entry(1, h.Star, h.Id, 10);
+        foreach (var h in heroes)
+            Entry(10 + h.Force, h.Star, h.Id, 10);
+        foreach (var h in heroes.Where(h => h.Star >= 4))
+            Entry(LimitedPool, h.Star, h.Id, fives.Contains(h) ? 30 : 5);
+        rows["FeastHeroTable"] = entries;
+        // The limited pool's window: open for the sample realm's whole life.
+        rows["FeastPoolTimeTable"] = [new() { ["ID"] = "1", ["SourceId"] = N(LimitedPool), ["ServerId"] = "1", ["StartTime"] = "0", ["EndTime"] = "2000000000" }];
+    }
+
     static void AddSources(Dictionary<string, List<Dictionary<string, string>>> rows, List<Dictionary<string, string>> items)
     {
         rows["SourceItemSourceTable"] = Ways.Select(w => new Dictionary<string, string>
@@ -241,6 +283,7 @@ public static class ItemShopContent
         AddSources(rows, items);
         AddShops(rows);
         AddRoster(rows, world, heroIds);
+        AddFeast(rows);
         items.Sort((a, b) => int.Parse(a["ID"], CultureInfo.InvariantCulture).CompareTo(int.Parse(b["ID"], CultureInfo.InvariantCulture)));
     }
 }

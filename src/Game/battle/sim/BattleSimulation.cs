@@ -41,6 +41,7 @@ public sealed class BattleSimulation
         Ground = setup.Ground;
         Tuning = setup.Tuning;
         Random = new BattleRandom(setup.Seed);
+        SoundRandom = new BattleRandom(setup.Seed ^ 0x5EED_50D5UL);
         Observer = observer ?? NullBattleObserver.Instance;
         Skills = skills ?? NoSkills.Instance;
         Vector3 half = Ground.SizeInWorld / 2 + new Vector3(50, 0, 50);
@@ -51,6 +52,7 @@ public sealed class BattleSimulation
         Info.Clear();
         LoadLegion(setup.MyLegions, setup.OpponentLegions);
         PlaceOnSlots(setup.MyPositions, setup.OpponentPositions);
+        Skills.OnLegionsLoaded(this);
         PreloadProjectiles();
         int units = AllUnits().Count();
         Info.Reserve(units * 2);
@@ -64,6 +66,12 @@ public sealed class BattleSimulation
     public RVOSimulator Rvo { get; }
     public PathService Paths { get; }
     public IBattleObserver Observer { get; set; }
+
+    /// <summary>The loops and calls the legions start and stop; nobody hears a battle that has no audio set.</summary>
+    public IBattleAudio Audio { get; set; } = NullBattleAudio.Instance;
+
+    /// <summary>The chances of the sounds (roars, a hero's line) on a stream of their own, apart from the fight's.</summary>
+    public BattleRandom SoundRandom { get; }
     public IBattleSkillHooks Skills { get; }
     public BattleInfoCollector Info { get; } = new();
     public ProjectileFactory Projectiles { get; }
@@ -215,6 +223,32 @@ public sealed class BattleSimulation
         }
         mMyPositionIndex[legionIndex] = slot;
         mMyLegions[legionIndex].SetInitialPosition(Ground.MySlots[slot], true);
+    }
+
+    /// <summary>
+    /// Brings a legion into the running battle (a summon) at a point, facing a direction, for a number of seconds
+    /// (0 or less: the rest of the battle). Summoned legions leave the lists when the battle ends.
+    /// </summary>
+    public LegionControllerBase? AddLegion(LegionSetup setup, LegionCamp camp, Vector3 pos, Vector3 forward, float duration)
+    {
+        var legion = CreateLegion(setup.SoldierType, camp);
+        if (legion is null)
+            return null;
+        var list = AlliesOf(camp);
+        legion.Setup(list.Count, Vector3.Zero, setup);
+        legion.IsSummoned = true;
+        forward.Y = 0;
+        legion.Forward = forward.LengthSquared() > 1e-8f ? Vector3.Normalize(forward) : (camp == LegionCamp.LEGION_CAMP_1 ? 1 : -1) * Vector3.Normalize(Ground.ForwardDirection);
+        legion.SetInitialPosition(new Vector3(pos.X, Ground.GroundHeight, pos.Z), true);
+        list.Add(legion);
+        UpdateRVOLayers();
+        legion.SetAllRVOEnabled(mCurrentState == GameState.GAME_STATE_GAME);
+        if (duration > 0)
+            legion.Lifetime = duration;
+        for (int i = 0; i < legion.Soldiers.Count; i++)
+            Observer.OnUnitSpawned(legion.Soldiers[i]);
+        Skills.OnLegionAdded(this, legion);
+        return legion;
     }
 
     private void PreloadProjectiles()

@@ -6,6 +6,12 @@ namespace Game.Battle.Sim;
 /// </summary>
 public interface IBattleSkillHooks
 {
+    /// <summary>The legions are made and placed; the engine gives each hero its skills before anything moves.</summary>
+    void OnLegionsLoaded(BattleSimulation battle);
+
+    /// <summary>A legion joined the running battle (a summon).</summary>
+    void OnLegionAdded(BattleSimulation battle, LegionControllerBase legion);
+
     void TriggerDamage(SoldierControllerBase unit, SoldierControllerBase? attacker, float oldHp, float damage);
     void TriggerDead(SoldierControllerBase unit, SoldierControllerBase? attacker);
     void TriggerAttend(BattleSimulation battle);

@@ -25,4 +25,14 @@ public interface IHeroSkillBuff
     bool IsAppearing { get; }
 
     void ShowEffect(bool show);
+
+    bool IsData();
+
+    int GetDataTag();
+
+    float GetDataValue();
+
+    string GetIcon();
+
+    float GetRemainingTime();
 }

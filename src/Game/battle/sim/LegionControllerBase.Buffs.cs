@@ -63,6 +63,27 @@ public abstract partial class LegionControllerBase
             ShowNextBuffEffect(shownIndex);
     }
 
+    public int GetBuffCount() => mBuffList.Count;
+
+    public int GetBuffId(int idx) => mBuffList[idx].Id;
+
+    public string GetBuffIcon(int idx) => mBuffList[idx].GetIcon();
+
+    public float GetBuffRemainingTime(int idx) => mBuffList[idx].GetRemainingTime();
+
+    /// <summary>The sum of the values of the legion's data buffs with the tag; 0 when none.</summary>
+    public float GetBuffDataValue(int tag)
+    {
+        float sum = 0;
+        for (int i = 0; i < mBuffList.Count; i++)
+        {
+            var buff = mBuffList[i];
+            if (buff.IsData() && buff.GetDataTag() == tag)
+                sum += buff.GetDataValue();
+        }
+        return sum;
+    }
+
     public void RemoveBuffByEffectClass(int effectClass)
     {
         int shownIndex = -1;

@@ -243,6 +243,7 @@ public abstract partial class LegionControllerBase
         }
         if (!IsAlive)
         {
+            mSoundPlayer?.Stop();
             UpdateSoldiers();
             if (mSoldiers.Count == 0)
                 Active = false;
@@ -254,6 +255,7 @@ public abstract partial class LegionControllerBase
             RVO.OnUpdate(dt);
         UpdateBuff();
         UpdateSoldiers();
+        SoundPlayer.Update(mSoldiers);
         UpdateAbnormalStatus();
         switch (mState)
         {
@@ -301,6 +303,11 @@ public abstract partial class LegionControllerBase
             case GameState.GAME_STATE_GAME:
                 return false;
             default:
+                // Out of the fight the loops hold, to go on with the next fighting frame; the result ends them.
+                if (Sim.CurrentState == GameState.GAME_STATE_RESULT)
+                    mSoundPlayer?.Stop();
+                else
+                    mSoundPlayer?.Pause();
                 UpdateSoldiers();
                 RVO.Move(Vector3.Zero);
                 return true;

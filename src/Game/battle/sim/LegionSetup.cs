@@ -50,6 +50,27 @@ public sealed record LegionSetup
     /// <summary>The hero unit's tuning from the hero-soldier table; null keeps the unit's defaults.</summary>
     public SoldierTuning? HeroTuning { get; init; }
 
+    /// <summary>The hero's five attributes as the skills' formulas and filters read them.</summary>
+    public int Strength { get; init; }
+    public int Leadership { get; init; }
+    public int Wisdom { get; init; }
+    public int Charm { get; init; }
+    public int Luck { get; init; }
+
+    /// <summary>The hero's class id (its hero-class row), 0 when unknown.</summary>
+    public int HeroClass { get; init; }
+
+    public SexType Sex { get; init; } = SexType.MALE;
+
+    /// <summary>The force of the hero's card, as force filters of skills read it.</summary>
+    public int CardForce { get; init; }
+
+    public float TacticsAttack { get; init; }
+    public float HealPower { get; init; }
+
+    /// <summary>The hero's battle skills by skill row id and level.</summary>
+    public IReadOnlyList<LegionSkill> Skills { get; init; } = [];
+
     /// <summary>The design id of the hero's projectile, or empty for the kind's default.</summary>
     public string HeroProjectile { get; init; } = "";
 }

@@ -130,7 +130,14 @@ public abstract partial class SoldierControllerBase : ISpriteSoldierOwner
     public bool IsMoving => mIsMoving;
     public List<SoldierControllerBase> Attackers => mAttackerList;
     public float StartAcceleration { get; set; }
-    public bool IsSpecialAttack => false;
+    /// <summary>True while the hero casts a skill.</summary>
+    public bool IsSpecialAttack { get; set; }
+
+    /// <summary>The hero's skills, when the battle has a skill engine.</summary>
+    public IHeroSkillSet? SkillSet { get; set; }
+
+    /// <summary>While set, the hero's own periodic casting stands still: its skills are cast when something marks them.</summary>
+    public bool ManualCastSkill { get; set; }
     public FadeStatus Fade => mFadeStatus;
     public float FadeAlpha => mFadeStatus == FadeStatus.FADING ? 1f - Math.Clamp(mFadeTime * 2f, 0f, 1f) : mFadeStatus == FadeStatus.DONE ? 0f : 1f;
     public float Ap { get => mAp; set => mAp = Math.Clamp(value, 0f, GameBattleConfig.MAX_AP); }
@@ -212,7 +219,11 @@ public abstract partial class SoldierControllerBase : ISpriteSoldierOwner
             return;
         RVO.layer = Legion.SoldierLayer;
         if (mIsHero)
+        {
             UpdateApRecover(dt);
+            if (SkillSet is { } skills && skills.Update(dt))
+                return;
+        }
         if (!mIsAttacking && Legion.IsPaused)
         {
             Move(Vector3.Zero);
@@ -389,6 +400,13 @@ public abstract partial class SoldierControllerBase : ISpriteSoldierOwner
             return;
         mCurrentNormalAnimationNameIdx = -1;
         StartClip(name, isLoop, 1f);
+    }
+
+    /// <summary>Plays a named clip of a known length once (a skill's cast clip).</summary>
+    public void PlayClip(string name, float length)
+    {
+        mCurrentNormalAnimationNameIdx = -1;
+        StartClip(name, false, length);
     }
 
     private float ClipLength(NormalAnimationType t) => t switch

@@ -22,6 +22,9 @@ public sealed class BattleCamera : MonoBehaviour, IBattleCamera
 
     public bool IsPlayingSequence => mClip.Count > 0;
 
+    /// <summary>Whether the camera follows the fighting between its clips; off once the player steers it himself.</summary>
+    public bool FollowsFight { get; set; } = true;
+
     public void PlayStartCinema(Action finished)
     {
         mClip.Clear();
@@ -61,6 +64,8 @@ public sealed class BattleCamera : MonoBehaviour, IBattleCamera
             }
             return;
         }
+        if (!FollowsFight)
+            return;
         Vector3 focus = Focus?.Invoke() ?? Vector3.Zero;
         float k = 1f - MathF.Exp(-dt * 1.5f);
         mLook = Vector3.Lerp(mLook, focus, k);

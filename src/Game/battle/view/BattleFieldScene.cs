@@ -57,18 +57,33 @@ public static class BattleFieldScene
     {
         BattlePreviewScenes.OpenBundles();
         ConfigDataUtil.Source ??= new Game.Boot.BundleDesignDataSource();
-        var battle = new BattleSimulation(SampleSetup(sceneName, seed));
+        return Present(new BattleSimulation(SampleSetup(sceneName, seed)));
+    }
+
+    /// <summary>Builds the stage, camera, sound and pools of a battle and shows it from its first step.</summary>
+    public static BattlePresenter Present(BattleSimulation battle)
+    {
         var (camera, sun) = BattlePreviewScenes.Stage(new Vector3(0f, 120f, 140f), Vector3.Zero, groundSize: 300f);
         var batch = BattlePreviewScenes.Legions(camera, sun);
         var presenter = batch.gameObject.AddComponent<BattlePresenter>();
         presenter.Batch = batch;
         var battleCamera = camera.gameObject.AddComponent<BattleCamera>();
         battleCamera.Focus = () => Focus(battle);
+        // The player's steering once the fight is on: a box over the field, and an overview from high behind the own side.
+        var steering = camera.gameObject.AddComponent<BattleCameraController>();
+        steering.Battle = battle;
+        steering.Follower = battleCamera;
+        steering.CameraHeightMin = 25f;
+        steering.CameraHeightMax = 160f;
+        steering.CameraMoveArea = new Vector4(170f, -130f, -140f, 140f);
+        steering.EagelCamPosition = new Vector3(0f, 150f, 120f);
+        steering.EagelCamRotationEular = new Vector3(51f, 180f, 0f);
 
         var audio = new GameObject("BattleSound").AddComponent<AudioSource>();
         var voices = new SpatialBattleVoices(audio, name => ResourceManager.getResource("Sounds/" + name) as AudioClip,
             () => (camera.transform.position, camera.transform.right));
         presenter.Voices = voices;
+        presenter.Loops = new LegionLoops(audio.gameObject, name => ResourceManager.getResource("Sounds/" + name) as AudioClip, voices);
         presenter.Sounds = new BattleSoundController(voices);
 
         var effects = ResourceManager.Instance.getTexture("Effects/effects");

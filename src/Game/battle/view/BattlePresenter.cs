@@ -34,6 +34,9 @@ public sealed class BattlePresenter : MonoBehaviour, IBattleObserver
 
     public IBattleVoices? Voices { get; set; }
 
+    /// <summary>The legions' loops; set before <see cref="Show"/>, the battle starts and stops them through it.</summary>
+    public LegionLoops? Loops { get; set; }
+
     public Rect[] HitUv { get; set; } = [];
 
     /// <summary>Starts the fight without drawn routes once the opening cinema has ended.</summary>
@@ -48,6 +51,8 @@ public sealed class BattlePresenter : MonoBehaviour, IBattleObserver
     {
         Battle = battle;
         battle.Observer = this;
+        if (Loops is not null)
+            battle.Audio = Loops;
         mCamera = camera;
         mDriver = new BattleDriver(battle);
         foreach (var unit in battle.AllUnits())
@@ -138,6 +143,7 @@ public sealed class BattlePresenter : MonoBehaviour, IBattleObserver
         if (Battle is null || mDriver is null)
             return;
         mDriver.Advance(Time.deltaTime);
+        Loops?.Follow();
         foreach (var view in mViews)
         {
             var unit = view.Unit!;
@@ -262,6 +268,11 @@ public sealed class BattlePresenter : MonoBehaviour, IBattleObserver
     {
         Voices?.Play2D(outcome.IsWin ? "2008" : "2009", 1f);
         Engine.Debug.Log($"battle ended: win={outcome.IsWin} after {outcome.GameTime:0.0} s");
+        if (Voices is SpatialBattleVoices voices)
+        {
+            var missing = voices.Missing.Concat(Loops?.Missing ?? []).Distinct().Order(StringComparer.Ordinal).ToList();
+            Engine.Debug.Log($"battle sounds: {voices.Played} played, {Loops?.Started ?? 0} loops, {missing.Count} missing{(missing.Count > 0 ? ": " + string.Join(", ", missing) : "")}");
+        }
     }
 
     public void OnLog(string message) => Engine.Debug.Log(message);

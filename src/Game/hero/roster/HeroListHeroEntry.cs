@@ -14,7 +14,7 @@ public sealed class HeroListHeroEntry : UIComponentBase
     public UITexture? Portrait;
     public UISprite? Frame;
     public UILabel? NameLabel, LevelLabel, StarLabel, InfoLabel;
-    public GameObject? Selected;
+    public GameObject? Selected, InTeam;
     public int Index;
     public LocalHeroData? Hero;
     public int HeroClass;
@@ -31,6 +31,14 @@ public sealed class HeroListHeroEntry : UIComponentBase
         HeroClass = row?.Class ?? 0;
         var cls = row is null ? null : HeroHeroClassTableCustom.findById(HeroHeroClassTable.Instance, row.Class);
         Fill(row is null ? "" : T(row.Name1), cls?.Star ?? row?.Star ?? 0, LocalizationManager.Instance.text("LOC_UI_COMMON_LEVEL").Trim() + " " + N(hero.HeroLevel), info, cls?.PaintID ?? 0, false);
+    }
+
+    /// <summary>Marks a hero that stands in a team or a line-up: greyed and labelled, it cannot be chosen.</summary>
+    public void SetInTeam(bool inTeam)
+    {
+        InTeam?.SetActive(inTeam);
+        if (inTeam && Portrait != null)
+            Portrait.color = new Color(0.35f, 0.35f, 0.35f, 1);
     }
 
     /// <summary>Shows a hero class: its portrait and name, a line of its own, grey when not held.</summary>

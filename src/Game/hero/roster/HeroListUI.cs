@@ -23,12 +23,13 @@ public sealed class HeroListUI : MenuPanel
     public GameObject?[] TabButtons = new GameObject?[6];
     public GameObject?[] SubTabButtons = new GameObject?[HeroRoster.SubTabs.Length];
     public GameObject?[] SortButtons = new GameObject?[4];
-    public GameObject?[] StarButtons = new GameObject?[4];
-    public GameObject?[] ForceButtons = new GameObject?[4];
+    public HeroListFilterUI? FilterUI;
+    public GameObject? FilterButton;
+    public UILabel? FilterLabel;
     public UIGrid? ListGrid;
     public UIScrollView? ListScrollView;
     public HeroListHeroEntry? RowTemplate;
-    public UILabel? HeroNumLabel, EmptyLabel, SoulStoneLabel, DecompNumber, TabTitle;
+    public UILabel? HeroNumLabel, EmptyLabel, SoulStoneLabel, DecompNumber, TabTitle, DecompTips;
     public GameObject? CloseButton, DecompBtn, DecompBot, FilterNode, SubTabNode, SoulShopObject, SplitBtn, SplitBot, ExchangeBtn;
     public UIGrid? DecompAwardGrid;
     public PropItemBox? DecompAwardItem;
@@ -42,13 +43,13 @@ public sealed class HeroListUI : MenuPanel
     public int mSelectedSoulClass;
     public List<LocalHeroData> mAllHeroList = [];
     public List<LocalHeroData> mHeroList = [];
-    public readonly Dictionary<long, (int SoulStone, long Exp)> _heroDecompData = [];
+    /// <summary>The decomposition choice: the index in the decomposition list to what that hero leaves.</summary>
+    public readonly Dictionary<int, LocalHeroDecompData> _heroDecompData = [];
 
     private readonly List<HeroListHeroEntry> mRows = [];
     private readonly List<PropItemBox> mAwardCells = [];
     private HeroRoster? mRoster;
     private PlayerData? mPlayer;
-    private bool mRequestOpen;
     private System.Numerics.Vector3 mListOrigPos;
 
     public IReadOnlyList<HeroListHeroEntry> Rows => mRows;
@@ -56,8 +57,6 @@ public sealed class HeroListUI : MenuPanel
     static string T(string key) => LocalizationManager.Instance.text(key);
 
     static string N(long v) => v.ToString(CultureInfo.InvariantCulture);
-
-    static readonly int[] StarFilters = [-1, 3, 4, 5];
 
     public override void _init_()
     {
@@ -81,16 +80,7 @@ public sealed class HeroListUI : MenuPanel
             var sort = (HeroSortType)i;
             Bind(SortButtons[i], _ => ChangeSortTab(sort, false));
         }
-        for (int i = 0; i < StarButtons.Length; i++)
-        {
-            int star = StarFilters[i];
-            Bind(StarButtons[i], _ => OnHeroFilterEvent(new MenuHelper.FilterHeroArgs(star, mCurrentHeroFilterForce)));
-        }
-        for (int i = 0; i < ForceButtons.Length; i++)
-        {
-            int force = i == 0 ? -1 : i;
-            Bind(ForceButtons[i], _ => OnHeroFilterEvent(new MenuHelper.FilterHeroArgs(mCurrentHeroFilterStar, force)));
-        }
+        Bind(FilterButton, OnClickFilterButton);
         Bind(CloseButton, _ => MenuManager.Instance.hidePage(PAGE_NAME, null, true));
         Bind(DecompBtn, OnClickDecompBtn);
         Bind(SoulShopObject, _ => SoulShop.Open());
@@ -112,6 +102,7 @@ public sealed class HeroListUI : MenuPanel
             mPlayer.PlayerAttributeData.OnGetAttribute += OnAttributes;
         }
         MenuManager.Instance.registerEvent(Const.UIEvents.EVENT_HEROLIST_DECOMP_CLOSE, OnRefreshDecompEvent);
+        MenuManager.Instance.registerEvent(Const.UIEvents.EVENT_HERO_LIST_FILTER_HERO, OnHeroFilterEvent);
         resource_controller?.SetupListeners(true);
         resource_controller?.InitBaseData();
         base._prepare_();
@@ -128,6 +119,8 @@ public sealed class HeroListUI : MenuPanel
         }
         mPlayer = null;
         MenuManager.Instance.unregisteEvent(Const.UIEvents.EVENT_HEROLIST_DECOMP_CLOSE, OnRefreshDecompEvent);
+        MenuManager.Instance.unregisteEvent(Const.UIEvents.EVENT_HERO_LIST_FILTER_HERO, OnHeroFilterEvent);
+        FilterUI?.SetFilter(false);
         resource_controller?.SetupListeners(false);
         base._submit_();
     }
@@ -145,10 +138,15 @@ public sealed class HeroListUI : MenuPanel
             return;
         mCurrentHeroListType = type;
         mSelectSplitHero = 0;
+        // Every tab starts without a filter; the overlay closes without applying.
+        (mCurrentHeroFilterStar, mCurrentHeroFilterForce) = (-1, -1);
+        FilterUI?.InitFilterUI(-1, -1);
+        FilterUI?.SetFilter(false);
+        ShowFilterState();
         for (int i = 0; i < TabButtons.Length; i++)
             TabButtons[i]?.transform.Find("Selected")?.gameObject.SetActive(i == (int)type);
         bool heroes = type is HeroListType.HERO_LIST_HERO or HeroListType.HERO_LIST_HEROSPLIT or HeroListType.HERO_LIST_HERODECOMPOSE;
-        FilterNode?.SetActive(type is HeroListType.HERO_LIST_HERO or HeroListType.HERO_LIST_BOOK);
+        FilterNode?.SetActive(type is HeroListType.HERO_LIST_HERO or HeroListType.HERO_LIST_BOOK or HeroListType.HERO_LIST_HEROSPLIT);
         SubTabNode?.SetActive(type is HeroListType.HERO_LIST_HERO or HeroListType.HERO_LIST_BOOK);
         DecompBot?.SetActive(type == HeroListType.HERO_LIST_HERODECOMPOSE);
         SplitBot?.SetActive(type == HeroListType.HERO_LIST_HEROSPLIT);
@@ -162,18 +160,20 @@ public sealed class HeroListUI : MenuPanel
             mAllHeroList = [.. mPlayer?.Heroes ?? []];
             if (type == HeroListType.HERO_LIST_HERO)
             {
-                (mCurrentHeroFilterStar, mCurrentHeroFilterForce, mCurrentHeroSortType) = (-1, -1, HeroSortType.Formation);
+                mCurrentHeroSortType = HeroSortType.Formation;
                 ChangeHeroTab(0, true);
             }
-            else
+            else if (type == HeroListType.HERO_LIST_HERODECOMPOSE)
             {
-                // Heroes that stand in a team or a line-up cannot be decomposed or split, so they are not offered.
-                mHeroList = mPlayer is { } p ? mAllHeroList.Where(h => !p.GetIsTeam(h.UID)).ToList() : [];
-                mRoster?.Sort(mHeroList, HeroSortType.Star);
-                mHeroList.Reverse();
+                // Heroes in a team or a line-up stand first, grey, and cannot be chosen.
+                mHeroList = [.. mAllHeroList];
+                if (mPlayer is { } p)
+                    mRoster?.SortTeamFirst(mHeroList, h => p.GetIsTeam(h.UID));
                 DrawHeroes();
                 UpdateHeroDecomposeList();
             }
+            else
+                RefreshHeroSplitList();
             return;
         }
         DrawClasses(type);
@@ -209,12 +209,45 @@ public sealed class HeroListUI : MenuPanel
         if (args is not MenuHelper.FilterHeroArgs f || (f.FilterStar == mCurrentHeroFilterStar && f.FilterForce == mCurrentHeroFilterForce))
             return;
         (mCurrentHeroFilterStar, mCurrentHeroFilterForce) = (f.FilterStar, f.FilterForce);
-        for (int i = 0; i < StarButtons.Length; i++)
-            StarButtons[i]?.transform.Find("Selected")?.gameObject.SetActive(StarFilters[i] == f.FilterStar);
-        for (int i = 0; i < ForceButtons.Length; i++)
-            ForceButtons[i]?.transform.Find("Selected")?.gameObject.SetActive((i == 0 ? -1 : i) == f.FilterForce);
+        ShowFilterState();
         if (mCurrentHeroListType is HeroListType.HERO_LIST_HERO or HeroListType.HERO_LIST_BOOK)
             ChangeHeroTab(mCurrentHeroShowType, true);
+        else if (mCurrentHeroListType == HeroListType.HERO_LIST_HEROSPLIT)
+        {
+            mSelectSplitHero = 0;
+            RefreshHeroSplitList();
+        }
+    }
+
+    /// <summary>Opens the filter overlay on the page's current filter.</summary>
+    public void OnClickFilterButton(GameObject go)
+    {
+        if (FilterUI == null)
+            return;
+        FilterUI.InitFilterUI(mCurrentHeroFilterStar, mCurrentHeroFilterForce);
+        FilterUI.gameObject.SetActive(true);
+    }
+
+    // The filter button's line: what the list is narrowed to, or that it is not.
+    void ShowFilterState()
+    {
+        if (FilterLabel == null)
+            return;
+        var parts = new List<string>();
+        if (mCurrentHeroFilterStar >= 0)
+            parts.Add(new string('\u2605', mCurrentHeroFilterStar));
+        if (mCurrentHeroFilterForce >= 0)
+            parts.Add(HeroListFilterUI.GetForceName(mCurrentHeroFilterForce));
+        FilterLabel.text = parts.Count == 0 ? T("LOC_UI_HEROLIST_FILTER_NONE") : string.Join(", ", parts);
+    }
+
+    /// <summary>The split tab: raised heroes (star levels or earlier forms) that pass the filters, by star level, level, power, id.</summary>
+    public void RefreshHeroSplitList()
+    {
+        mHeroList = HeroRoster.Filter(mAllHeroList, 0, mCurrentHeroFilterStar, mCurrentHeroFilterForce)
+            .Where(h => h.HeroStarLevel > 0 || h.Children.Count > 0).ToList();
+        mHeroList.Sort(HeroRoster.CompareHeroByStarLevel);
+        DrawHeroes();
     }
 
     public void RefreshHeroList()
@@ -262,11 +295,14 @@ public sealed class HeroListUI : MenuPanel
     {
         if (RowTemplate == null || ListGrid == null)
             return;
+        bool decompose = mCurrentHeroListType == HeroListType.HERO_LIST_HERODECOMPOSE;
         for (int i = 0; i < mHeroList.Count; i++)
         {
             var row = Row(i);
             row.InitHero(mHeroList[i], InfoLine(mHeroList[i]));
-            row.Selected?.SetActive(_heroDecompData.ContainsKey(mHeroList[i].UID) || mHeroList[i].UID == mSelectSplitHero);
+            row.SetInTeam(decompose && mPlayer?.GetIsTeam(mHeroList[i].UID) == true);
+            row.Selected?.SetActive(decompose ? _heroDecompData.ContainsKey(i)
+                : mCurrentHeroListType == HeroListType.HERO_LIST_HEROSPLIT && mHeroList[i].UID == mSelectSplitHero);
         }
         Trim(mHeroList.Count);
     }
@@ -326,13 +362,18 @@ public sealed class HeroListUI : MenuPanel
             case HeroListType.HERO_LIST_HERO when row.Hero is { } hero:
                 MenuHelper.ShowHeroInfoPage(hero, mHeroList, null);
                 break;
-            case HeroListType.HERO_LIST_HERODECOMPOSE when row.Hero is { } hero:
-                if (!_heroDecompData.Remove(hero.UID))
-                    _heroDecompData[hero.UID] = HeroDecompose.Yield(hero);
-                row.Selected?.SetActive(_heroDecompData.ContainsKey(hero.UID));
+            case HeroListType.HERO_LIST_HERODECOMPOSE when row.Hero is { } hero && mPlayer?.GetIsTeam(hero.UID) != true:
+                if (!_heroDecompData.Remove(row.Index))
+                    _heroDecompData[row.Index] = HeroDecompose.Yield(hero).Copy();
+                row.Selected?.SetActive(_heroDecompData.ContainsKey(row.Index));
                 UpdateHeroDecomposeList();
                 break;
             case HeroListType.HERO_LIST_HEROSPLIT when row.Hero is { } hero:
+                if (mPlayer?.GetIsTeam(hero.UID) == true)
+                {
+                    MenuHelper.ShowChatTooFastIndicator(T("LOC_UI_HEROLIST_SPLIT_TIP"));
+                    break;
+                }
                 mSelectSplitHero = mSelectSplitHero == hero.UID ? 0 : hero.UID;
                 DrawHeroes();
                 break;
@@ -347,68 +388,42 @@ public sealed class HeroListUI : MenuPanel
     }
 
     /// <summary>The preview of what the chosen heroes leave: soul stones, then books largest first.</summary>
-    public List<(AwardItemType Type, int Id, int Num)> DecompAwards()
-    {
-        int stones = _heroDecompData.Values.Sum(d => d.SoulStone);
-        long exp = _heroDecompData.Values.Sum(d => d.Exp);
-        var list = new List<(AwardItemType, int, int)>();
-        if (stones > 0)
-            list.Add((AwardItemType.USER_ATTR, ItemIcons.SoulStoneAttr, stones));
-        var counts = Util.CheckHeroDecompExpAward((int)Math.Min(int.MaxValue, exp));
-        int[] books = [104, 103, 102, 101];
-        for (int i = 0; i < books.Length; i++)
-            if (counts[i] > 0)
-                list.Add((AwardItemType.ITEM, books[i], counts[i]));
-        return list;
-    }
+    public List<HeroDecompAward> DecompAwards() => HeroDecompose.Awards(_heroDecompData.Values);
+
+    /// <summary>Whether the decompose button takes presses: at least one hero chosen and not all.</summary>
+    public bool DecompBtnEnabled { get; private set; }
 
     public void UpdateHeroDecomposeList()
     {
+        int chosen = _heroDecompData.Count, all = mHeroList.Count;
         if (DecompNumber != null)
-            DecompNumber.text = string.Format(CultureInfo.InvariantCulture, T("LOC_UI_HEROLIST_DECOMP_CHOSEN"), _heroDecompData.Count, mHeroList.Count);
-        if (DecompAwardGrid == null || DecompAwardItem == null)
-            return;
-        var awards = DecompAwards();
-        while (mAwardCells.Count < awards.Count)
-        {
-            var cell = Instantiate(DecompAwardItem.gameObject);
-            cell.transform.SetParent(DecompAwardGrid.transform, false);
-            cell.name = mAwardCells.Count.ToString(CultureInfo.InvariantCulture);
-            mAwardCells.Add(cell.GetComponent<PropItemBox>()!);
-        }
-        for (int i = 0; i < mAwardCells.Count; i++)
-        {
-            bool used = i < awards.Count;
-            mAwardCells[i].gameObject.SetActive(used);
-            if (used)
-                mAwardCells[i].Init(awards[i].Type, awards[i].Num, awards[i].Id, 1, 1, false, null, false, -1, false);
-        }
-        DecompAwardGrid.Reposition();
+            DecompNumber.text = string.Format(CultureInfo.InvariantCulture, T("LOC_UI_HEROLIST_DECOMP_CHOSEN"), chosen, all);
+        UpdateDecompBtnEnable(chosen >= 1 && chosen < all);
+        DecompTips?.gameObject.SetActive(chosen == 0);
+        DecompAwardGrid?.gameObject.SetActive(chosen > 0);
+        if (chosen > 0 && DecompAwardGrid != null && DecompAwardItem != null)
+            HeroDecompose.CreateAward(DecompAwardGrid, DecompAwardItem, mAwardCells, DecompAwards());
+        if (chosen >= all)
+            MenuHelper.ShowMessageBoxPage(T("LOC_UI_HEROLISTUI_LACK_OF_GENERALS_PROMPT"), null);
     }
 
-    /// <summary>Sends the decomposition of the chosen heroes; the award popup plays the decomposition sound for it.</summary>
+    public void UpdateDecompBtnEnable(bool state)
+    {
+        DecompBtnEnabled = state;
+        if (DecompBtn == null)
+            return;
+        if (DecompBtn.GetComponent<UICollider>() is { } collider)
+            collider.enabled = state;
+        foreach (var sprite in DecompBtn.GetComponentsInChildren<UISprite>(true))
+            sprite.color = state ? Color.white : new Color(0.45f, 0.45f, 0.45f, 1);
+    }
+
+    /// <summary>Hands the choice to the decomposition preview, which asks, sends and reports.</summary>
     public void OnClickDecompBtn(GameObject go)
     {
-        if (_heroDecompData.Count == 0)
-        {
-            MenuHelper.ShowChatTooFastIndicator(T("LOC_UI_HEROLIST_DECOMP_NONE"));
+        if (!DecompBtnEnabled)
             return;
-        }
-        if (mRequestOpen)
-            return;
-        mRequestOpen = true;
-        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_SET_HERO_DECOM_SOUND, new Const.SetHeroDecomSound(true));
-        MenuHelper.ShowWaiting();
-        NetHelper.reqHeroBreakDown([.. _heroDecompData.Keys], rpc =>
-        {
-            mRequestOpen = false;
-            MenuHelper.HideWaiting();
-            if (rpc.Response is { Error: not ErrCode.ErrorCode.NoError } reply)
-            {
-                MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_SET_HERO_DECOM_SOUND, new Const.SetHeroDecomSound(false));
-                MenuHelper.ShowMessageBoxPage(Const.GetErrorCodeLoc((int)reply.Error), null);
-            }
-        });
+        MenuManager.Instance.showPage(HeroDecompcheck.PAGE_NAME, _heroDecompData, null, true);
     }
 
     public void OnClickSplitBtn(GameObject go)

@@ -22,7 +22,8 @@ public static class HeroListUIPrefab
         "LOC_UI_HEROLIST_TAB_0", "LOC_UI_HEROLIST_TAB_1", "LOC_UI_HEROLIST_TAB_2", "LOC_UI_HEROLIST_TAB_3", "LOC_UI_HEROLIST_TAB_4", "LOC_UI_HEROLIST_TAB_5",
     ];
 
-    static readonly string[] SoldierKeys =
+    /// <summary>The captions of the soldier types, in <see cref="HeroRoster.SubTabs"/> order.</summary>
+    public static readonly string[] SoldierKeys =
     [
         "LOC_UI_HEROLIST_SOLDIER_ALL", "LOC_UI_HEROLIST_SOLDIER_INFANTRY", "LOC_UI_HEROLIST_SOLDIER_CAVALRY", "LOC_UI_HEROLIST_SOLDIER_ARCHER",
         "LOC_UI_HEROLIST_SOLDIER_CROSSBOW", "LOC_UI_HEROLIST_SOLDIER_SWORD_SHIELD", "LOC_UI_HEROLIST_SOLDIER_ELEPHANT",
@@ -70,16 +71,11 @@ public static class HeroListUIPrefab
         UIBuild.Label(page.FilterNode, "SortTitle", T("LOC_UI_HEROLIST_SORT"), 24, 0, 230, 300, 36, 3, UIPalette.Ink, UIResources.bold);
         for (int i = 0; i < page.SortButtons.Length; i++)
             page.SortButtons[i] = Toggle(page.FilterNode, "Sort" + i, T(SortKeys[i]), -70 + 140 * (i % 2), 175 - 70 * (i / 2), 130, 56, 20);
-        UIBuild.Label(page.FilterNode, "StarTitle", T("LOC_UI_HEROLIST_FILTER_STAR"), 24, 0, 20, 300, 36, 3, UIPalette.Ink, UIResources.bold);
-        string[] stars = [T("LOC_UI_HEROLIST_FILTER_ALL"), "3\u2605", "4\u2605", "5\u2605"];
-        for (int i = 0; i < page.StarButtons.Length; i++)
-            page.StarButtons[i] = Toggle(page.FilterNode, "Star" + i, stars[i], -70 + 140 * (i % 2), -35 - 70 * (i / 2), 130, 56, 20);
-        UIBuild.Label(page.FilterNode, "ForceTitle", T("LOC_UI_HEROLIST_FILTER_FORCE"), 24, 0, -190, 300, 36, 3, UIPalette.Ink, UIResources.bold);
-        for (int i = 0; i < page.ForceButtons.Length; i++)
-        {
-            string text = i == 0 ? T("LOC_UI_HEROLIST_FILTER_ALL") : ForceForceTable.Instance.find(f => f.ID == i) is { } force ? T(force.Name) : i.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            page.ForceButtons[i] = Toggle(page.FilterNode, "Force" + i, text, -70 + 140 * (i % 2), -245 - 70 * (i / 2), 130, 56, 20);
-        }
+        UIBuild.Label(page.FilterNode, "FilterTitle", T("LOC_UI_HEROLIST_FILTER"), 24, 0, 20, 300, 36, 3, UIPalette.Ink, UIResources.bold);
+        page.FilterButton = UIBuild.Button(page.FilterNode, "FilterButton", common, "btn_jade", T("LOC_UI_HEROLIST_FILTER_OPEN"), 22, 0, -40, 200, 56, 5).gameObject;
+        page.FilterLabel = UIBuild.Label(page.FilterNode, "FilterLabel", "", 20, 0, -100, 280, 60, 3, UIPalette.InkSoft, UIResources.regular);
+        page.FilterLabel.overflowMethod = UILabelOverflow.ShrinkContent;
+        page.FilterUI = Filter(content);
 
         // The bottom bars.
         var bottom = UIBuild.Child(panel, "Bottom", 0, -400);
@@ -94,11 +90,43 @@ public static class HeroListUIPrefab
         page.DecompAwardGrid.pivot = UIWidgetPivot.Left;
         page.DecompAwardItem = PropItemBox.Build(content, "DecompAwardItem", 90, 6, withName: false);
         page.DecompAwardItem.gameObject.SetActive(false);
+        page.DecompTips = UIBuild.Label(page.DecompBot, "DecompTips", T("LOC_UI_HEROLIST_DECOMP_TIPS"), 22, 180, 0, 560, 36, 3, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Left);
         page.DecompBtn = UIBuild.Button(page.DecompBot, "DecompBtn", common, "btn_gold", T("LOC_UI_HEROLIST_DECOMPOSE"), 26, 600, 0, 220, 66, 5).gameObject;
         page.SplitBot = UIBuild.Child(bottom, "SplitBot");
         page.SplitBtn = UIBuild.Button(page.SplitBot, "SplitBtn", common, "btn_gold", T("LOC_UI_HEROLIST_SPLIT"), 26, 600, 0, 220, 66, 5).gameObject;
         page.ExchangeBtn = UIBuild.Button(bottom, "ExchangeBtn", common, "btn_gold", T("LOC_UI_HEROLIST_EXCHANGE"), 26, 600, 0, 220, 66, 5).gameObject;
         return root;
+    }
+
+    // The filter overlay: a mask over the page, a box with the star row above the force row, clear, apply and close.
+    static HeroListFilterUI Filter(GameObject content)
+    {
+        var common = UIResources.Atlas("ui_common");
+        var layer = UIBuild.Panel(content, "HeroListFilterUI", 95);
+        var filter = layer.AddComponent<HeroListFilterUI>();
+        var mask = PagePrefabKit.Veil(layer, 0.5f);
+        filter.Mask = mask.gameObject;
+        PagePrefabKit.Box(layer, 1300, 620, T("LOC_UI_HEROLIST_FILTER"));
+        UIBuild.Label(layer, "StarTitle", T("LOC_UI_HEROLIST_FILTER_STAR"), 24, -480, 230, 200, 36, 3, UIPalette.InkSoft, UIResources.bold, UITextAlignment.Left);
+        UIBuild.Label(layer, "ForceTitle", T("LOC_UI_HEROLIST_FILTER_FORCE"), 24, -480, -60, 200, 36, 3, UIPalette.InkSoft, UIResources.bold, UITextAlignment.Left);
+        GameObject Template(string name, bool icon)
+        {
+            var b = UIBuild.Button(layer, name, common, "btn", 0, 0, 250, 80, 4).gameObject;
+            UIBuild.Label(b, "Label", "", 24, icon ? 20 : 0, 0, icon ? 190 : 230, 40, 6, UIPalette.GoldPale, UIResources.bold).overflowMethod = UILabelOverflow.ShrinkContent;
+            if (icon)
+                UIBuild.Sprite(b, "Icon", ItemIcons.Atlas, "", 44, 44, -95, 0, 6);
+            var select = UIBuild.Sprite(b, "Select", common, "tab_active", 262, 92, 0, 0, 5, UISpriteType.Sliced).gameObject;
+            select.SetActive(false);
+            b.SetActive(false);
+            return b;
+        }
+        filter.StarTemp = Template("StarTemp", false);
+        filter.ForceTemp = Template("ForceTemp", true);
+        filter.ClearBtn = PagePrefabKit.Button(layer, "ClearBtn", "btn", T("LOC_UI_HEROLIST_FILTER_CLEAR"), -150, -255, 6).button.gameObject;
+        filter.FilterBtn = PagePrefabKit.Button(layer, "FilterBtn", "btn_gold", T("LOC_UI_HEROLIST_FILTER_APPLY"), 150, -255, 6).button.gameObject;
+        filter.CloseBtn = UIBuild.Button(layer, "CloseBtn", common, "btn", "X", 28, 620, 280, 64, 56, 6).gameObject;
+        layer.SetActive(false);
+        return filter;
     }
 
     static HeroListHeroEntry Row(GameObject parent)
@@ -109,6 +137,9 @@ public static class HeroListUIPrefab
         UIBuild.Sprite(go, "Back", common, "slot", 330, 136, 0, 0, 1, UISpriteType.Sliced);
         row.Selected = UIBuild.Sprite(go, "Selected", common, "frame_lacquer", 340, 146, 0, 0, 2, UISpriteType.Sliced).gameObject;
         row.Selected.SetActive(false);
+        row.InTeam = UIBuild.Label(go, "InTeam", T("LOC_UI_HEROLIST_IN_TEAM"), 20, -100, -48, 112, 26, 6, UIPalette.LacquerBright, UIResources.bold)
+            .WithEffect(UILabelEffect.Outline, UIPalette.Ink).gameObject;
+        row.InTeam.SetActive(false);
         row.Portrait = UIBuild.Child(go, "Portrait", -100, 0).AddComponent<UITexture>();
         row.Portrait.SetDimensions(112, 112);
         row.Portrait.depth = 3;

@@ -110,6 +110,25 @@ public sealed class HeroRoster
         heroes.Sort(compare);
     }
 
+    /// <summary>Orders a list with the heroes that <paramref name="inTeam"/> holds first, each part by stars.</summary>
+    public void SortTeamFirst(List<LocalHeroData> heroes, Func<LocalHeroData, bool> inTeam)
+    {
+        Sort(heroes, HeroSortType.Star);
+        var ordered = heroes.Where(inTeam).Concat(heroes.Where(h => !inTeam(h))).ToList();
+        heroes.Clear();
+        heroes.AddRange(ordered);
+    }
+
+    /// <summary>The split tab's order: star level, then level, then power, each higher first, then the lower id.</summary>
+    public static int CompareHeroByStarLevel(LocalHeroData a, LocalHeroData b)
+    {
+        int c = b.HeroStarLevel.CompareTo(a.HeroStarLevel);
+        if (c == 0) c = b.HeroLevel.CompareTo(a.HeroLevel);
+        if (c == 0) c = b.GetCurrentPower(FateTeamType.None).CompareTo(a.GetCurrentPower(FateTeamType.None));
+        if (c == 0) c = (a.BaseHeroData?.ID ?? 0).CompareTo(b.BaseHeroData?.ID ?? 0);
+        return c;
+    }
+
     /// <summary>2 in the arena line-up, else 1 in the battle line-up, else 0 in a world team, else -1.</summary>
     public static int GetHeroTeamIndex(PlayerData player, LocalHeroData hero)
     {

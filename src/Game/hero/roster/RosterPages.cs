@@ -7,5 +7,6 @@ public static class RosterPages
     {
         HeroListUIPrefab.Register(bundles);
         GetHeroUIPrefab.Register(bundles);
+        HeroDecompPagesPrefab.Register(bundles);
     }
 }

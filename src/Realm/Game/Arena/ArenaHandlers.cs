@@ -4,14 +4,17 @@ using Realm.Net;
 
 namespace Realm.Game.Arena;
 
-/// <summary>The role's two arena line-ups: stored as the client sends them and answered with the rank.</summary>
+/// <summary>The arena's requests: the role's rank and line-ups, storing a line-up, the opponents, the records and the activity stages.</summary>
 internal static class ArenaHandlers
 {
     public const string Part = "arena";
 
-    public static HandlerTable AddTo(HandlerTable table, PlayerStateStore players) => table
-        .Add(new ArenaInfoHandler(players))
-        .Add(new UpdateArenaHandler(players));
+    public static HandlerTable AddTo(HandlerTable table, PlayerStateStore players, ArenaRules rules) => table
+        .Add(new ArenaInfoHandler(players, rules))
+        .Add(new UpdateArenaHandler(players))
+        .Add(new ArenaOpponentsHandler(players, rules))
+        .Add(new ArenaRecordHandler(players, rules))
+        .Add(new ArenaAwardHandler(players, rules));
 
     public static SCGetUserArenaInfoAck Read(RoleState s) =>
         s.Read(Part, SCGetUserArenaInfoAck.Parser)

@@ -6,7 +6,7 @@ using UpdateType = NetMsg.UpdatePlayerAck.Types.UpdateType;
 
 namespace Realm.Game.Battles;
 
-/// <summary>The field battle requests: the enemies of a battle, starting it, and its end with the award push after a victory.</summary>
+/// <summary>The battle requests of every kind: the enemies of a battle, starting it, and its end (or skip) with the award push after a victory.</summary>
 internal static class BattleHandlers
 {
     public static HandlerTable AddTo(HandlerTable table, BattleRules rules) => table
@@ -19,8 +19,8 @@ internal static class BattleHandlers
         public override uint MessageType => (uint)Type.ReqBattle;
 
         protected override Reply Handle(ClientConnection connection, uint roleId, ReqBattle request) =>
-            rules.Enemies(request.BattleId) is { } found
-                ? Reply.With(new BattleAck { BattleId = request.BattleId, Enemys = { found.Enemies }, TeamId = (uint)request.BattleId })
+            rules.Enemies(roleId, request.BattleId) is { Enemies: { } enemies }
+                ? Reply.With(new BattleAck { BattleId = request.BattleId, Enemys = { enemies }, TeamId = (uint)request.BattleId })
                 : Reply.Refuse(ErrCode.ErrorCode.BattleNotFound);
     }
 
@@ -30,7 +30,7 @@ internal static class BattleHandlers
 
         protected override Reply Handle(ClientConnection connection, uint roleId, ReqBattleStart request)
         {
-            var (error, ack) = rules.Start(roleId, request.BattleId);
+            var (error, ack) = rules.Start(roleId, request.BattleId, request.Battletype);
             return ack is null ? Reply.Refuse(error) : Reply.With(ack);
         }
     }
@@ -48,6 +48,8 @@ internal static class BattleHandlers
                 PlayerPushes.QueueProfile(connection, profile, UpdateType.UpdateExp, UpdateType.UpdateCoin, UpdateType.UpdateGold);
             if (ended.Paid is { } paid)
                 connection.QueuePush((uint)Type.GiveAward, new GiveAward { Award = paid });
+            foreach (var (type, body) in ended.Pushes)
+                connection.QueuePush(type, body);
             return Reply.With(ended.Ack);
         }
     }

@@ -1,205 +1,158 @@
-using System.Globalization;
-using System.Text.RegularExpressions;
+using DesignSchema.Rules;
+using ErrCode;
 using NetMsg;
 using Realm.Design;
 using Realm.Game.Player;
 using Shareproto;
-using Award_ = DesignSchema.TableColumns.AwardAward;
-using Enemy_ = DesignSchema.TableColumns.EnemyEnemy;
-using Legion_ = DesignSchema.TableColumns.EnemyLegion;
-using Team_ = DesignSchema.TableColumns.EnemyTeam;
+using Parameter_ = DesignSchema.TableColumns.ParameterActivity;
 
 namespace Realm.Game.Battles;
 
 /// <summary>
-/// Field battles against the game's own opponents: which enemies a battle id puts up (an enemy team, or an NPC
-/// legion at <see cref="LegionBattleBase"/> plus its row id), starting a battle for a role, and its end, accepted
-/// once per started battle and only from the role that started it; a victory pays the team's award once.
+/// Starting and ending battles of every kind the realm puts up. A start gives a role-own battle id; the end is
+/// accepted once per battle id and only from the role that started it, and its settlement (award, ranks, rounds) is
+/// applied then; a repeat is answered as the first was and changes nothing. A skip is checked here by the same rule
+/// the start page offers it by, measured on the stored line-up, and is a battle started and won at once.
 /// </summary>
-internal sealed partial class BattleRules
+internal sealed class BattleRules
 {
-    public const string BattlesPart = "battles";
+    public const string BattlesPart = "battles", EndsPart = "battle_ends", PaidPart = "battle_paid";
 
-    /// <summary>Battle ids from here on name a row of the NPC legion table.</summary>
-    public const ulong LegionBattleBase = 100000;
-
-    /// <summary>The award of an NPC legion battle is the enemy team award of the same strength.</summary>
-    const int LegionAwardBase = 100;
+    /// <summary>Only the latest battles are kept: an older one can no longer be ended.</summary>
+    const int Kept = 32;
 
     readonly PlayerStateStore mPlayers;
-    readonly DesignTable mEnemies;
-    readonly DesignTable mTeams;
-    readonly DesignTable mLegions;
-    readonly Dictionary<int, (int Exp, int Coin, int Gold)> mAwards = [];
+    readonly List<IBattleSource> mSources;
+    readonly BattlePower mPower;
+    readonly float mSkipMultiple = 1f;
 
-    public BattleRules(string designFolder, PlayerStateStore players)
+    public BattleRules(string designFolder, PlayerStateStore players, IEnumerable<IBattleSource> sources)
     {
         mPlayers = players;
-        mEnemies = DesignTable.Load(designFolder, Enemy_.FileName, Enemy_.Names);
-        mTeams = DesignTable.Load(designFolder, Team_.FileName, Team_.Names);
-        mLegions = DesignTable.Load(designFolder, Legion_.FileName, Legion_.Names);
-        var awards = DesignTable.Load(designFolder, Award_.FileName, Award_.Names);
-        for (int r = 0; r < awards.Count; r++)
-            mAwards[awards.Int(r, Award_.ID)] = (awards.Int(r, Award_.Exp), awards.Int(r, Award_.Coin), awards.Int(r, Award_.Gold));
+        mSources = [.. sources];
+        mPower = new BattlePower(designFolder);
+        var parameters = DesignTable.Load(designFolder, Parameter_.FileName, Parameter_.Names);
+        int row = parameters.Find(Parameter_.Name, BattleSkipRule.MultipleParameter);
+        if (row >= 0)
+            mSkipMultiple = parameters.Float(row, Parameter_.Value);
     }
 
-    [GeneratedRegex(@"^\s*x\.(id|force|sex|soldier)\((\d+)\)\s*$")]
-    private static partial Regex MemberFormula();
+    public BattlePower Power => mPower;
 
-    /// <summary>The enemies a battle id puts up, with the award its victory pays; none for an unknown id.</summary>
-    public (List<BattleEnemy> Enemies, int AwardId)? Enemies(ulong battleId) =>
-        battleId >= LegionBattleBase ? LegionEnemies((int)(battleId - LegionBattleBase)) : TeamEnemies((int)battleId);
+    public float SkipMultiple => mSkipMultiple;
 
-    private (List<BattleEnemy>, int)? TeamEnemies(int teamId)
-    {
-        int row = mTeams.Find(Team_.ID, teamId);
-        if (row < 0)
-            return null;
-        var stars = Ints(mTeams.Text(row, Team_.Star));
-        var promotions = Ints(mTeams.Text(row, Team_.Promotion));
-        var formation = Ints(mTeams.Text(row, Team_.Formation));
-        var enemies = new List<BattleEnemy>();
-        int[] members = [Team_.Member1, Team_.Member2, Team_.Member3, Team_.Member4, Team_.Member5];
-        for (int place = 0; place < stars.Length && place < members.Length; place++)
-        {
-            int enemyRow = FindMember(mTeams.Text(row, members[place]));
-            if (enemyRow < 0)
-                continue;
-            var levels = Ints(mTeams.Text(row, members[place] + 1));
-            enemies.Add(Enemy(enemyRow, stars[place], place < promotions.Length ? promotions[place] : 1,
-                levels.Length > 0 ? levels[0] : 1, place < formation.Length ? formation[place] : place));
-        }
-        return (enemies, mTeams.Int(row, Team_.AwardID));
-    }
+    private IBattleSource? Source(ulong sourceId, uint battleType) => mSources.Find(x => x.Names(sourceId, battleType));
 
-    private (List<BattleEnemy>, int)? LegionEnemies(int legionId)
-    {
-        int row = mLegions.Find(Legion_.ID, legionId);
-        if (row < 0)
-            return null;
-        var stars = Ints(mLegions.Text(row, Legion_.Star));
-        var levels = Ints(mLegions.Text(row, Legion_.Level));
-        var enemies = new List<BattleEnemy>();
-        int[] masks = [Legion_.SoldierType1, Legion_.SoldierType2, Legion_.SoldierType3, Legion_.SoldierType4, Legion_.SoldierType5];
-        for (int place = 0; place < stars.Length && place < masks.Length; place++)
-        {
-            int mask = mLegions.Int(row, masks[place]);
-            // The first enemy whose soldier type the place allows, not yet standing in this legion.
-            int enemyRow = -1;
-            for (int e = 0; e < mEnemies.Count && enemyRow < 0; e++)
-            {
-                int type = mEnemies.Int(e, Enemy_.SoldierType);
-                uint id = (uint)mEnemies.Int(e, Enemy_.ID);
-                if ((mask & (1 << type)) != 0 && enemies.All(x => x.Id != id))
-                    enemyRow = e;
-            }
-            if (enemyRow >= 0)
-                enemies.Add(Enemy(enemyRow, stars[place], 1, place < levels.Length ? levels[place] : 1, place));
-        }
-        return (enemies, LegionAwardBase + legionId);
-    }
+    /// <summary>The enemies a battle puts up for the role, without starting it.</summary>
+    public (ErrorCode Error, List<BattleEnemy>? Enemies) Enemies(uint roleId, ulong sourceId, uint battleType = 0) =>
+        Source(sourceId, battleType) is { } source ? mPlayers.Snapshot(roleId, s => source.Enemies(s, sourceId)) : (ErrorCode.BattleNotFound, null);
 
-    private BattleEnemy Enemy(int enemyRow, int star, int promotion, int level, int formation) => new()
-    {
-        Id = (uint)mEnemies.Int(enemyRow, Enemy_.ID),
-        Star = (uint)Math.Max(star, 1),
-        Promotion = (uint)Math.Max(promotion, 1),
-        Level = (uint)Math.Max(level, 1),
-        Formation = (uint)Math.Clamp(formation, 0, 4),
-        Strength = (uint)mEnemies.Int(enemyRow, Enemy_.Strength),
-        Leadership = (uint)mEnemies.Int(enemyRow, Enemy_.Leadership),
-        Wisdom = (uint)mEnemies.Int(enemyRow, Enemy_.Wisdom),
-        Charm = (uint)mEnemies.Int(enemyRow, Enemy_.Charm),
-    };
-
-    /// <summary>The enemy row a member formula of the simple forms picks, or -1.</summary>
-    private int FindMember(string formula)
-    {
-        var m = MemberFormula().Match(formula);
-        if (!m.Success)
-            return -1;
-        int n = int.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture);
-        int column = m.Groups[1].Value switch
-        {
-            "id" => Enemy_.ID,
-            "force" => Enemy_.Force,
-            "sex" => Enemy_.Sex,
-            _ => Enemy_.SoldierType,
-        };
-        for (int e = 0; e < mEnemies.Count; e++)
-        {
-            if (mEnemies.Int(e, column) == n)
-                return e;
-        }
-        return -1;
-    }
-
-    private static int[] Ints(string cell) => cell.Split(',', StringSplitOptions.RemoveEmptyEntries)
-        .Select(c => int.TryParse(c, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) ? v : 0).ToArray();
-
-    /// <summary>The role's battles: battle id, the id it was started from (TypeData), and how it ended (TeamId: 0 not yet, 1 lost, 2 won).</summary>
+    /// <summary>The role's battles: battle id, the id it was started from (TypeData), its battle code (TypeData1) and how it ended (TeamId: 0 not yet, 1 lost, 2 won).</summary>
     private static List<BattleAck> Stored(RoleState s) => s.ReadList(BattlesPart, BattleAck.Parser);
 
     /// <summary>Starts a battle for the role: a new battle id that only this role can end.</summary>
-    public (ErrCode.ErrorCode Error, BattleStartAck? Ack) Start(uint roleId, ulong sourceId) => mPlayers.Edit<(ErrCode.ErrorCode, BattleStartAck?)>(roleId, s =>
+    public (ErrorCode Error, BattleStartAck? Ack) Start(uint roleId, ulong sourceId, uint battleType = 0) => mPlayers.Edit<(ErrorCode, BattleStartAck?)>(roleId, s =>
     {
-        if (Enemies(sourceId) is not { } found)
-            return (ErrCode.ErrorCode.BattleNotFound, null);
-        var battles = Stored(s);
-        ulong next = battles.Count == 0 ? 1 : battles.Max(b => b.BattleId) + 1;
-        battles.Add(new BattleAck { BattleId = next, TypeData = sourceId });
-        // Only the latest battles are kept: an older one can no longer be ended.
-        if (battles.Count > 32)
-            battles.RemoveRange(0, battles.Count - 32);
-        s.WriteList(BattlesPart, battles);
-        return (ErrCode.ErrorCode.NoError, new BattleStartAck { BattleId = next, Enemys = { found.Enemies }, TeamId = (uint)sourceId });
+        if (Source(sourceId, battleType) is not { } source)
+            return (ErrorCode.BattleNotFound, null);
+        var (error, enemies) = source.Enemies(s, sourceId);
+        if (enemies is null)
+            return (error, null);
+        source.Started(s, sourceId);
+        ulong id = Record(s, sourceId, battleType, 0);
+        return (ErrorCode.NoError, new BattleStartAck { BattleId = id, Enemys = { enemies }, TeamId = (uint)sourceId });
     });
 
-    public sealed record Ended(BattleEndAck Ack, NetMsg.Award? Paid, PlayerData? Profile);
+    private static ulong Record(RoleState s, ulong sourceId, uint battleType, uint state)
+    {
+        var battles = Stored(s);
+        ulong next = battles.Count == 0 ? 1 : battles.Max(b => b.BattleId) + 1;
+        battles.Add(new BattleAck { BattleId = next, TypeData = sourceId, TypeData1 = battleType, TeamId = state });
+        if (battles.Count > Kept)
+            battles.RemoveRange(0, battles.Count - Kept);
+        s.WriteList(BattlesPart, battles);
+        return next;
+    }
+
+    public sealed record Ended(BattleEndAck Ack, Award? Paid, PlayerData? Profile, IReadOnlyList<(uint Type, Google.Protobuf.IMessage Body)> Pushes);
 
     /// <summary>
-    /// Ends a battle the role started. The first end is applied: a victory pays the award into the profile. A repeat
-    /// (the report sent again after a reconnect) is answered alike and pays nothing.
+    /// Ends a battle the role started, or skips one it may skip. The first end is applied; a repeat (the report sent
+    /// again after a reconnect) is answered alike, shows the same award again and pays nothing.
     /// </summary>
-    public (ErrCode.ErrorCode Error, Ended? Result) End(uint roleId, ReqBattleEnd request) => mPlayers.Edit<(ErrCode.ErrorCode, Ended?)>(roleId, s =>
+    public (ErrorCode Error, Ended? Result) End(uint roleId, ReqBattleEnd request) => mPlayers.Edit<(ErrorCode, Ended?)>(roleId, s =>
     {
+        if (request.IsSkip)
+            return Skip(s, request);
         var battles = Stored(s);
         var battle = battles.Find(b => b.BattleId == request.BattleId);
         if (battle is null)
-            return (ErrCode.ErrorCode.BattleNotFound, null);
-        int awardId = Enemies(battle.TypeData)?.AwardId ?? 0;
+            return (ErrorCode.BattleNotFound, null);
         if (battle.TeamId != 0)
-        {
-            bool won = battle.TeamId == 2;
-            return (ErrCode.ErrorCode.NoError, new Ended(new BattleEndAck { BattleId = battle.BattleId, Victory = won }, won ? Award(awardId) : null, null));
-        }
+            return (ErrorCode.NoError, Repeat(s, battle));
+        if (Source(battle.TypeData, (uint)battle.TypeData1) is not { } source)
+            return (ErrorCode.BattleNotFound, null);
         battle.TeamId = request.Victory ? 2u : 1u;
         s.WriteList(BattlesPart, battles);
-        var ack = new BattleEndAck { BattleId = battle.BattleId, Victory = request.Victory };
-        if (!request.Victory)
-            return (ErrCode.ErrorCode.NoError, new Ended(ack, null, null));
-        var paid = Award(awardId);
-        var profile = s.Profile;
-        if (mAwards.TryGetValue(awardId, out var award))
-        {
-            profile.Exp += (uint)Math.Max(0, award.Exp);
-            profile.Coin += (uint)Math.Max(0, award.Coin);
-            profile.Gold += (uint)Math.Max(0, award.Gold);
-            s.SaveProfile();
-        }
-        return (ErrCode.ErrorCode.NoError, new Ended(ack, paid, profile));
+        return (ErrorCode.NoError, Settle(s, source, battle, request.Victory));
     });
 
-    private NetMsg.Award Award(int awardId)
+    private Ended Settle(RoleState s, IBattleSource source, BattleAck battle, bool won)
     {
-        var paid = new NetMsg.Award { AwardId = (uint)awardId };
-        if (mAwards.TryGetValue(awardId, out var award))
+        var ack = new BattleEndAck { BattleId = battle.BattleId, Victory = won };
+        var settled = source.Ended(s, battle.TypeData, won, ack);
+        // The client waits for an award after every victory: one that pays nothing is answered empty.
+        if (won && settled.Paid is null)
+            settled = settled with { Paid = new Award() };
+        var ids = Stored(s).Select(b => b.BattleId).ToHashSet();
+        var ends = s.ReadList(EndsPart, BattleEndAck.Parser).Where(e => ids.Contains(e.BattleId)).Append(ack);
+        s.WriteList(EndsPart, ends);
+        if (settled.Paid is { } paid)
         {
-            // Award kinds: experience 2, copper 9, gold 10.
-            if (award.Exp > 0) paid.Items.Add(new NetMsg.AwardItem { Type = 2, Num = (uint)award.Exp });
-            if (award.Coin > 0) paid.Items.Add(new NetMsg.AwardItem { Type = 9, Num = (uint)award.Coin });
-            if (award.Gold > 0) paid.Items.Add(new NetMsg.AwardItem { Type = 10, Num = (uint)award.Gold });
+            // A battle id beside the award it paid, so that a repeated end shows the same award.
+            var paidList = s.ReadList(PaidPart, QuestBattle.Parser).Where(p => ids.Contains(p.BattleId)).Append(new QuestBattle { BattleId = battle.BattleId, Award = paid });
+            s.WriteList(PaidPart, paidList);
         }
-        return paid;
+        return new Ended(ack, settled.Paid, settled.ProfileChanged ? s.Profile : null, settled.Pushes);
+    }
+
+    private static Ended Repeat(RoleState s, BattleAck battle)
+    {
+        var ack = s.ReadList(EndsPart, BattleEndAck.Parser).Find(e => e.BattleId == battle.BattleId)
+            ?? new BattleEndAck { BattleId = battle.BattleId, Victory = battle.TeamId == 2 };
+        var paid = s.ReadList(PaidPart, QuestBattle.Parser).Find(p => p.BattleId == battle.BattleId)?.Award;
+        return new Ended(ack, paid, null, []);
+    }
+
+    /// <summary>The first rule the skip of a battle breaks for the role, measured on what the realm holds.</summary>
+    public BattleSkipRule.Refusal SkipRefusal(RoleState s, int kind, List<BattleEnemy> enemies)
+    {
+        var formations = s.Formations();
+        var row = formations.CurFormation < formations.Formation.Count ? formations.Formation[(int)formations.CurFormation] : null;
+        int linePower = mPower.OfFormation(s.Heroes(), row);
+        return BattleSkipRule.Check(kind, 0, (int)s.Profile.Level, linePower, mPower.Of(enemies), mSkipMultiple);
+    }
+
+    private (ErrorCode, Ended?) Skip(RoleState s, ReqBattleEnd request)
+    {
+        int kind = (int)request.Battletype;
+        // A skipped battle is fought as the field battle code, whatever kind of page it was skipped from.
+        if (!BattleSkipRule.Skippable(kind, 0) || Source(request.BattleId, 0) is not { } source)
+            return (ErrorCode.CliProtoIllegal, null);
+        var (error, enemies) = source.Enemies(s, request.BattleId);
+        if (enemies is null)
+            return (error, null);
+        switch (SkipRefusal(s, kind, enemies))
+        {
+            case BattleSkipRule.Refusal.Level:
+                return (ErrorCode.SkilpBattleLevelInvalid, null);
+            case BattleSkipRule.Refusal.Power:
+                return (ErrorCode.SkilpBattleFightValInvalid, null);
+            case BattleSkipRule.Refusal.NotSkippable:
+                return (ErrorCode.CliProtoIllegal, null);
+        }
+        source.Started(s, request.BattleId);
+        ulong id = Record(s, request.BattleId, 0, 2);
+        return (ErrorCode.NoError, Settle(s, source, new BattleAck { BattleId = id, TypeData = request.BattleId }, true));
     }
 }

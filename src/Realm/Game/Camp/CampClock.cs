@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Logging;
 using Realm.Net;
 using Shareproto;
 using Type = NetMsg.MessageType.Types.Type;
@@ -13,17 +14,17 @@ internal sealed class CampClock : IDisposable
     private readonly RoleStateStore _roles;
     private readonly ConnectedRoles _online;
     private readonly TimeProvider _clock;
-    private readonly ITimer? _timer;
+    private readonly RealmTicker? _timer;
     private readonly Dictionary<uint, SortedSet<long>> _due = [];
     private CampTables? _tables;
 
-    public CampClock(RoleStateStore roles, ConnectedRoles online, TimeProvider clock, bool runTimer)
+    public CampClock(RoleStateStore roles, ConnectedRoles online, TimeProvider clock, bool runTimer, ILogger? log = null)
     {
         _roles = roles;
         _online = online;
         _clock = clock;
         if (runTimer)
-            _timer = clock.CreateTimer(_ => Tick(), null, TimeSpan.FromSeconds(1), TimeSpan.FromSeconds(1));
+            _timer = new RealmTicker(clock, Tick, log);
     }
 
     /// <summary>The tables the pushed states are settled with; set once the camp's handlers exist.</summary>

@@ -45,6 +45,7 @@ internal sealed class EnterSnapshot(RealmServices services, PlayerStateStore pla
         reply.QuestInfo.Add(quests);
         reply.Equips.Add(s.Equips());
         reply.AllCityForces = cities;
+        reply.CycleBattle = Cycle.CycleBattleRules.Read(s);
         if (goals != null)
         {
             reply.Chapter = Goals.GoalRules.Chapters(s);

@@ -28,6 +28,7 @@ internal static class RosterHandlers
         var folder = services.Options.DesignDataFolder;
         var tables = new HeroGrowthTables(folder);
         var rules = new RosterRules(folder);
+        RaffleHandlers.AddTo(table, services, players);
         return table
             .Add(new HeroBreakDownHandler(players, tables, folder))
             .Add(new SoulExchangeHandler(players, tables, rules))
@@ -124,6 +125,12 @@ internal static class RosterHandlers
                 grant.Save();
                 done.Add(request.RecruitId);
                 s.Write(RecruitedPart, new RecruitHero { Recruitheros = { done } });
+                // The offer's new status goes ahead of the reply, so that the tavern shows it recruited when the reply comes.
+                var status = new RecruitedHeroAck { RecruitId = { request.RecruitId }, Recruited = { true } };
+                if (connection.Sender is { } send)
+                    send((uint)Type.ReqRecruitedHero, status);
+                else
+                    connection.QueuePush((uint)Type.ReqRecruitedHero, status);
                 grant.Push(connection, award);
                 return Reply.With(new RecruitHeroAck { RecruitId = request.RecruitId });
             }));

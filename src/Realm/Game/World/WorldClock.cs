@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Logging;
 using Matchingproto;
 using NetMsg;
 using Realm.Net;
@@ -6,7 +7,7 @@ using Type = NetMsg.MessageType.Types.Type;
 namespace Realm.Game.World;
 
 /// <summary>
-/// Runs the world on the realm clock: wars start and end when their time comes and every entered role hears of it;
+/// Runs the world on the realm clock: wars start and end when their time comes, invasions come and go, and every entered role hears of it;
 /// while no war is open, the computer-run side of one force declares the next one, so the map keeps changing.
 /// </summary>
 internal sealed class WorldClock : IDisposable
@@ -15,24 +16,26 @@ internal sealed class WorldClock : IDisposable
     public const int DeclaredWarStartsIn = 60, DeclaredWarLasts = 180;
 
     readonly WorldState _world;
+    readonly WorldInvasions _invasions;
     readonly ConnectedRoles _online;
     readonly TimeProvider _clock;
     readonly int _warInterval;
-    readonly ITimer? _timer;
+    readonly RealmTicker? _timer;
     readonly object _gate = new();
     long _lastDeclared;
     int _nextForce;
 
     /// <param name="warInterval">Seconds without a war before a computer-run force declares one; 0 declares none.</param>
-    public WorldClock(WorldState world, ConnectedRoles online, TimeProvider clock, int warInterval, bool runTimer)
+    public WorldClock(WorldState world, WorldInvasions invasions, ConnectedRoles online, TimeProvider clock, int warInterval, bool runTimer, ILogger? log = null)
     {
         _world = world;
+        _invasions = invasions;
         _online = online;
         _clock = clock;
         _warInterval = warInterval;
         _lastDeclared = Now;
         if (runTimer)
-            _timer = clock.CreateTimer(_ => Tick(), null, TimeSpan.FromSeconds(1), TimeSpan.FromSeconds(1));
+            _timer = new RealmTicker(clock, Tick, log);
     }
 
     long Now => _clock.GetUtcNow().ToUnixTimeSeconds();
@@ -58,6 +61,8 @@ internal sealed class WorldClock : IDisposable
                 _online.PushAll((uint)Type.SccityChangeForceNtf, new SCCityChangeForceNtf { CityId = (uint)taken.City, Force = (uint)taken.Force });
             }
             DeclareWhenQuiet();
+            foreach (var progress in _invasions.Advance())
+                _online.PushAll((uint)Type.ScnotifyLegionInvasion, new Shareproto.SCLegionInvasionUpdate { Info = progress });
         }
     }
 

@@ -8,15 +8,12 @@ namespace Realm.Game.World;
 internal static class WorldStartHandlers
 {
     public static HandlerTable AddTo(HandlerTable table) => table
-        .Add(new EmptyAnswerHandler(Type.ReqCycleBattle))
-        .Add(new EmptyAnswerHandler(Type.ReqCycleBattleInfo))
         .Add(new EmptyAnswerHandler(Type.CsgetResourcesSoldier))
         .Add(new EmptyAnswerHandler(Type.CsgetHeroChallenge))
         .Add(new EmptyAnswerHandler(Type.ReqMailInfo))
         .Add(new EmptyAnswerHandler(Type.CslittleWarTeamReq))
         .Add(new EmptyAnswerHandler(Type.ReqFriendsInfo))
         .Add(new EmptyAnswerHandler(Type.ScrecentChatInfoNtf))
-        .Add(new EmptyAnswerHandler(Type.CsgetAllLegionInvasion))
         .Add(new EmptyAnswerHandler(Type.ReqRunPath))
         .Add(new EmptyAnswerHandler(Type.ReqTeamRunPath, (reply, body) => ((TeamRunPathAck)reply).Position = ReqTeamRunPath.Parser.ParseFrom(body).Position));
 }

@@ -1,0 +1,35 @@
+using Game.Net;
+using Game.UI;
+using NetMsg;
+using PlayerData = Game.Model.PlayerData;
+
+namespace Game.Battle.Entry;
+
+/// <summary>The ways into a battle: the start page directly, the information page first, or the realm asked for the enemies first.</summary>
+public static class BattleEntry
+{
+    public static void ShowPvpFormationSettings(long battleId, EnterBattleType battleType, bool isContinuedBattle, bool cannotClose) =>
+        MenuManager.Instance.showPage(PvpFormationSettingUI.PAGE_NAME, new EnterBattleData(battleId, battleType, cannotClose, isContinuedBattle), null, true);
+
+    public static void ShowBattleInfo(long battleId, EnterBattleType battleType, bool isContinuedBattle, bool cannotClose) =>
+        MenuManager.Instance.showPage(BattleInfoUI.PAGE_NAME, new EnterBattleData(battleId, battleType, cannotClose, isContinuedBattle), null, true);
+
+    /// <summary>
+    /// What reaching a battle on the map does (a quest monster, a cycle round): asks the realm for the battle's
+    /// enemies, keeps them on the player model and opens the information page.
+    /// </summary>
+    public static void RequestBattle(long battleId, EnterBattleType battleType, bool isContinuedBattle = false)
+    {
+        MenuHelper.ShowWaiting();
+        NetHelper.reqBattle(battleId, rpc =>
+        {
+            MenuHelper.HideWaiting();
+            if (BattleReplies.Failed(rpc) || rpc.Response?.GetData<BattleAck>() is not { } ack || PlayerData.Instance is not { } player)
+                return;
+            player.BattleEnemies.Clear();
+            player.BattleEnemies.AddRange(ack.Enemys.Select(e => e.Clone()));
+            player.BattleTeamId = (int)ack.TeamId;
+            ShowBattleInfo(battleId, battleType, isContinuedBattle, false);
+        });
+    }
+}

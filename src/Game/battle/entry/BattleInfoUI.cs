@@ -1,0 +1,106 @@
+using System.Globalization;
+using ConfigData;
+using DesignSchema.Rules;
+using Engine;
+using Engine.UI;
+using Game.App;
+using Game.Model;
+using Game.UI;
+using PlayerData = Game.Model.PlayerData;
+
+namespace Game.Battle.Entry;
+
+/// <summary>
+/// The page "PageBattleInfo": the enemy side before a battle from the map: its name, the leader's portrait, name and
+/// level, the soldiers and power of all its heroes (a cycle battle's power 1.3 times), and an icon per enemy hero.
+/// Its start button goes on to the start page with the same battle.
+/// </summary>
+public sealed class BattleInfoUI : MenuPanel
+{
+    public const string PAGE_NAME = Const.Menu.PAGE_BATTLE_INFO;
+
+    public UITexture? HeroPaint;
+    public UILabel? EnemyName, LeaderName, LeaderLevel, LeaderSolider, PowerLabel;
+    public BattleInfoIcon?[] Icons = new BattleInfoIcon?[PlayerData.FormationMemberNumber];
+    public GameObject? StartButton, CloseButton, ColliderObject;
+
+    private static string T(string key) => LocalizationManager.Instance.text(key);
+
+    private EnterBattleData? Data => mInitialData as EnterBattleData;
+
+    public override void _init_()
+    {
+        if (StartButton != null) UIEventListener.Get(StartButton).onClick = _ => OnClickStartButton();
+        if (CloseButton != null) UIEventListener.Get(CloseButton).onClick = _ => OnClickCloseButton();
+        if (ColliderObject != null) UIEventListener.Get(ColliderObject).onClick = _ => OnClickCloseButton();
+        base._init_();
+    }
+
+    public override void _prepare_()
+    {
+        UpdateUI();
+        base._prepare_();
+    }
+
+    public override bool tryBack()
+    {
+        OnClickCloseButton();
+        return true;
+    }
+
+    /// <summary>The power shown: a cycle battle's enemies count 1.3 times, in single precision and truncated.</summary>
+    public static int ShownPower(EnterBattleType type, int power) =>
+        type == EnterBattleType.CycleBattle ? (int)(power * BattleSkipRule.CycleBattleFactor) : power;
+
+    public void UpdateUI()
+    {
+        if (Data is not { } data || PlayerData.Instance is not { } player)
+            return;
+        CloseButton?.SetActive(!data.CannotClose);
+        bool roundMode = player.BattleEnemies.Any(e => e.HeroHp > 0);
+        int soldiers = 0, power = 0;
+        var heroes = new List<LocalHeroData>();
+        foreach (var record in player.BattleEnemies)
+        {
+            var hero = new LocalHeroData();
+            hero.InitFromBattleEnemy(record);
+            soldiers += hero.GetCurrentFourProperties(FourPropertiesType.TYPE_SOLDIERS, FateTeamType.None);
+            power += hero.GetCurrentPower(FateTeamType.None);
+            if (heroes.Count == 0 && hero.BaseHeroData is { } row)
+            {
+                if (LeaderName != null) LeaderName.text = T(row.Name1);
+                if (LeaderLevel != null) LeaderLevel.text = "Lv " + record.Level.ToString(CultureInfo.InvariantCulture);
+                if (EnemyName != null && EnemyTeamTableCustom.findById(EnemyTeamTable.Instance, player.BattleTeamId) is { } team)
+                    EnemyName.text = T(team.Name);
+                if (HeroPaint != null)
+                    Util.SetCharacterPaint(HeroPaint, row.PaintID);
+            }
+            heroes.Add(hero);
+        }
+        for (int i = 0; i < Icons.Length; i++)
+        {
+            if (Icons[i] is not { } icon)
+                continue;
+            icon.gameObject.SetActive(i < heroes.Count);
+            if (i < heroes.Count)
+                icon.Init(heroes[i], roundMode);
+        }
+        if (LeaderSolider != null) LeaderSolider.text = soldiers.ToString(CultureInfo.InvariantCulture);
+        if (PowerLabel != null) PowerLabel.text = ShownPower(data.BattleType, power).ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void OnClickStartButton()
+    {
+        if (Data is not { } data)
+            return;
+        MenuManager.Instance.hidePage(PAGE_NAME, null, true);
+        MenuManager.Instance.showPage(PvpFormationSettingUI.PAGE_NAME, data, null, true);
+    }
+
+    public void OnClickCloseButton()
+    {
+        if (Data is { CannotClose: true })
+            return;
+        MenuManager.Instance.hidePage(PAGE_NAME, null, true);
+    }
+}

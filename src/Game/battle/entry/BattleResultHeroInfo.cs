@@ -1,0 +1,150 @@
+using System.Globalization;
+using ConfigData;
+using Engine;
+using Engine.UI;
+using Game.App;
+using Game.Model;
+
+namespace Game.Battle.Entry;
+
+/// <summary>
+/// One entry of the victory page: a hero or the player, with an experience bar that replays the battle's gain from
+/// where it stood before, through every level-up, within a longest duration.
+/// </summary>
+public sealed class BattleResultHeroInfo : MonoBehaviour
+{
+    public const float EXP_INC_SPEED = 200f;
+
+    public UITexture? Icon;
+    public UILabel? Name, Level, ExpNum, ExpGain;
+    public UISprite? Exp;
+    public float ExpFillMaxWidth = 218;
+
+    private Func<int, int> mGetLevelExp = _ => 1;
+    private int mHeroLevelFrom, mHeroExpFrom, mHeroLevelTo, mHeroExpTo, mIncreaseExp;
+    private bool mPlaying;
+    private float mSpeed;
+    private int mShownLevel;
+    private float mShownExp;
+    private Action? mDone;
+
+    public bool IsPlaying => mPlaying;
+    public (int Level, int Exp) Shown => (mShownLevel, (int)mShownExp);
+
+    /// <summary>Where a gain started from, walking down from the current level and experience; the gain below level 1 is not replayed.</summary>
+    public static (int LevelFrom, int ExpFrom, int Increase) FindStart(int level, int exp, int gain, Func<int, int> capacity)
+    {
+        if (gain < 1)
+            return (level, exp, 0);
+        if (exp >= gain)
+            return (level, exp - gain, gain);
+        int a = level, b = exp, left = gain, increase = 0, levelFrom = level;
+        while (true)
+        {
+            int total = increase + b;
+            if (a == 1)
+                return (levelFrom, 0, total);
+            levelFrom = a - 1;
+            int c = capacity(a - 1);
+            increase = total;
+            left -= b;
+            if (c >= left)
+                return (levelFrom, c - left, increase + left);
+            a--;
+            b = c;
+        }
+    }
+
+    public static int HeroLevelExp(int level) =>
+        (HeroLevelUpTable.Instance.find(r => r.Level == level + 1) ?? (HeroLevelUpTable.Instance.NumRows > 0 ? HeroLevelUpTable.Instance.row(HeroLevelUpTable.Instance.NumRows - 1) : null))?.Exp ?? 1;
+
+    public static int PlayerLevelExp(int level) =>
+        (PlayerLevelUpTable.Instance.find(r => r.Level == level + 1) ?? (PlayerLevelUpTable.Instance.NumRows > 0 ? PlayerLevelUpTable.Instance.row(PlayerLevelUpTable.Instance.NumRows - 1) : null))?.Exp ?? 1;
+
+    public void initPlayer(PlayerData player, int expGain)
+    {
+        Name?.gameObject.SetActive(false);
+        if (ExpGain != null) ExpGain.text = "+" + expGain.ToString(CultureInfo.InvariantCulture);
+        Prepare(player.PlayerLevel, player.PlayerExp, expGain, PlayerLevelExp);
+    }
+
+    public void initAlly(LocalHeroData hero, int expGain)
+    {
+        if (Name != null && hero.BaseHeroData is { } row) Name.text = LocalizationManager.Instance.text(row.Name1);
+        if (ExpGain != null) ExpGain.text = expGain > 0 ? "+" + expGain.ToString(CultureInfo.InvariantCulture) : "";
+        if (Icon != null && hero.BaseHeroData is { } r && HeroHeroClassTableCustom.findById(HeroHeroClassTable.Instance, r.Class) is { } cls)
+            Util.SetCharacterIcon(Icon, cls.PaintID);
+        Prepare(hero.HeroLevel, hero.HeroExp, expGain, HeroLevelExp);
+    }
+
+    public void initEnemy(LocalHeroData hero)
+    {
+        if (Name != null && hero.BaseHeroData is { } row) Name.text = LocalizationManager.Instance.text(row.Name1);
+        if (Icon != null && hero.BaseHeroData is { } r) Util.SetCharacterIcon(Icon, r.PaintID);
+        SetLevel(hero.HeroLevel);
+        ExpNum?.gameObject.SetActive(false);
+        Exp?.gameObject.SetActive(false);
+        mHeroLevelFrom = mHeroLevelTo = hero.HeroLevel;
+    }
+
+    private void Prepare(int level, int exp, int gain, Func<int, int> capacity)
+    {
+        mGetLevelExp = capacity;
+        (mHeroLevelFrom, mHeroExpFrom, mIncreaseExp) = FindStart(level, exp, gain, capacity);
+        (mHeroLevelTo, mHeroExpTo) = (level, exp);
+        mShownLevel = mHeroLevelFrom;
+        mShownExp = mHeroExpFrom;
+        SetLevel(mShownLevel);
+        SetExp();
+    }
+
+    /// <summary>Replays the gain; <paramref name="cb"/> runs once at its end, at once when there is nothing to replay.</summary>
+    public void startGainExpAnimation(Action? cb, float maxDuration)
+    {
+        if (mHeroLevelFrom == mHeroLevelTo && mHeroExpFrom == mHeroExpTo)
+        {
+            cb?.Invoke();
+            return;
+        }
+        mSpeed = mIncreaseExp / EXP_INC_SPEED > maxDuration ? mIncreaseExp / maxDuration : EXP_INC_SPEED;
+        mDone = cb;
+        mPlaying = true;
+    }
+
+    protected override void Update()
+    {
+        if (!mPlaying)
+            return;
+        mShownExp += mSpeed * Time.deltaTime;
+        // Each level passed fills its bar and pops the level.
+        while (mShownLevel < mHeroLevelTo && mShownExp >= mGetLevelExp(mShownLevel))
+        {
+            mShownExp -= mGetLevelExp(mShownLevel);
+            mShownLevel++;
+            SetLevel(mShownLevel);
+        }
+        if (mShownLevel >= mHeroLevelTo && mShownExp >= mHeroExpTo)
+        {
+            mShownExp = mHeroExpTo;
+            mPlaying = false;
+            SetExp();
+            var done = mDone;
+            mDone = null;
+            done?.Invoke();
+            return;
+        }
+        SetExp();
+    }
+
+    private void SetLevel(int level)
+    {
+        if (Level != null) Level.text = "Lv " + level.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private void SetExp()
+    {
+        int max = Math.Max(1, mGetLevelExp(mShownLevel));
+        if (ExpNum != null) ExpNum.text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", (int)mShownExp, max);
+        if (Exp != null) Exp.width = Math.Max(1, (int)(ExpFillMaxWidth * Math.Clamp(mShownExp / max, 0, 1)));
+    }
+}

@@ -1,0 +1,41 @@
+using System.Globalization;
+using Engine;
+using Engine.UI;
+using Game.App;
+using Game.UI;
+
+namespace Game.Battle.Entry;
+
+/// <summary>Builds the prefab "PageEmbattle": the battle field's cells as a grid, the defence heroes as tiles over them, and the close button.</summary>
+public static class PvpEmbattleUIPrefab
+{
+    public static void Register(RegisteredPageBundles bundles) => bundles.Add(PvpEmbattleUI.PAGE_NAME, Build);
+
+    public static GameObject Build()
+    {
+        var common = PagePrefabKit.Common;
+        string T(string key) => LocalizationManager.Instance.text(key);
+        var (root, content, page) = PagePrefabKit.RegisteredPage<PvpEmbattleUI>(PvpEmbattleUI.PAGE_NAME, 6, 95);
+        page.Bg = PagePrefabKit.Veil(content, 0.6f).gameObject;
+        var panel = UIBuild.FramedPanel(content, "Panel", common, 1400, 760);
+        UIBuild.Label(panel, "Title", T("LOC_UI_HEROLIST_TAB_LEFT_1"), 36, -450, 330, 400, 50, 3, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
+        UIBuild.Label(panel, "Hint", T("LOC_UI_EMBATTLE_HINT"), 22, 150, 330, 800, 40, 3, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Left);
+        page.CloseBtn = UIBuild.Button(panel, "CloseBtn", common, "btn", "X", 28, 650, 335, 64, 56, 4).gameObject;
+        var grid = UIBuild.Child(panel, "HeroRoot", 0, -30);
+        for (int k = 0; k < PvpEmbattleUI.MAX_FRAME_COUNT; k++)
+        {
+            var cell = UIBuild.Sprite(grid, "Cell" + k.ToString(CultureInfo.InvariantCulture), common, "slot", 225, 145, 0, 0, 3, UISpriteType.Sliced);
+            cell.gameObject.AddComponent<UICollider>();
+            page.Containers[k] = cell.gameObject;
+        }
+        for (int i = 0; i < PvpEmbattleUI.MAX_HERO_COUNT; i++)
+        {
+            var tile = UIBuild.Sprite(grid, "Hero" + i.ToString(CultureInfo.InvariantCulture), common, "panel_paper", 200, 120, 0, 0, 5, UISpriteType.Sliced);
+            tile.gameObject.AddComponent<UICollider>();
+            page.Heros[i] = tile.gameObject;
+            page.HeroNames[i] = UIBuild.Label(tile.gameObject, "Name", "", 22, 0, 0, 190, 110, 6, UIPalette.Ink, UIResources.bold);
+            page.HeroNames[i]!.overflowMethod = UILabelOverflow.ShrinkContent;
+        }
+        return root;
+    }
+}

@@ -1,0 +1,584 @@
+using System.Globalization;
+using ConfigData;
+using DesignSchema.Rules;
+using Engine;
+using Engine.UI;
+using Game.App;
+using Game.App.Level;
+using Game.Model;
+using Game.Net;
+using Game.UI;
+using Game.World;
+using NetMsg;
+using PlayerData = Game.Model.PlayerData;
+
+namespace Game.Battle.Entry;
+
+/// <summary>
+/// The page "PagePvpFormationSetting" every battle passes through: the line-up that will fight with its power and
+/// leadership, the PvE line-up tabs, and the three ways out: start the battle, skip it (when the one skip rule allows),
+/// or close. Only an award that arrives after the realm has accepted this page's skip is taken as the skip's outcome,
+/// and a start takes the battle scene's one set-up slot or is refused while another start holds it; a failed start frees it.
+/// </summary>
+public sealed class PvpFormationSettingUI : MenuPanel
+{
+    public const string PAGE_NAME = Const.Menu.PAGE_PVP_FORMATION_SETTING;
+    public const float CHANGE_TIME = 0.2f;
+    public const int Columns = 5;
+
+    public UILabel? LeadershipNumber, PowerNumber, SkipTips, StartLabel;
+    public FormationHeroEntry?[] HeroList = new FormationHeroEntry?[Columns];
+    public GameObject?[] Tabs = new GameObject?[PlayerData.FormationNumber];
+    public GameObject? StartButton, EmbattleBtn, CloseButton, ColliderObject, SkipBtn, TabRoot, SkipNode;
+
+    public static readonly Color SelectColor = new(1, 1, 1, 1), UnSelectColor = new(0.6156863f, 0.5882353f, 0.5176471f, 1);
+
+    private EnterBattleData? mBattleData;
+    private LocalHeroData?[,]? mPreFormationSetting;
+    private int mCurrentFormationIndex;
+    private bool mIsCurrentFormationChanged;
+    private bool mIsCanStart;
+    private bool mSkipAccepted;
+    private bool mSkipSent;
+    private float _multiple = 1f;
+    private int mCurrentPower, mTargetPower, mPowerSpeed, mCurrentLeadership, mTargetLeadership, mLeadershipSpeed;
+
+    public EnterBattleData? BattleData => mBattleData;
+    public int CurrentFormationIndex => mCurrentFormationIndex;
+    public bool IsCurrentFormationChanged => mIsCurrentFormationChanged;
+    public bool IsOverLeadership => mIsCanStart;
+    public int ShownPower => mCurrentPower;
+    public float SkipMultiple => _multiple;
+
+    private static string T(string key) => LocalizationManager.Instance.text(key);
+
+    private static string N(int v) => v.ToString(CultureInfo.InvariantCulture);
+
+    private bool IsPvp => mBattleData?.IsPvpBattle ?? false;
+
+    private static LocalHeroData?[,] Grid(PlayerData player, bool pvp) => pvp ? player.PvpFormationSetting : player.FormationSetting;
+
+    public override void _init_()
+    {
+        var row = ParameterActivityTable.Instance.find(r => (int)r.Name == BattleSkipRule.MultipleParameter);
+        if (row is not null && float.TryParse(row.Value, NumberStyles.Float, CultureInfo.InvariantCulture, out float m))
+            _multiple = m;
+        Bind(StartButton, OnClickStartButton);
+        Bind(EmbattleBtn, OnClickEmbattleBtn);
+        Bind(CloseButton, OnClickCloseButton);
+        Bind(SkipBtn, OnClickSkip);
+        foreach (var entry in HeroList)
+            Bind(entry?.gameObject, OnClickHero);
+        for (int i = 0; i < Tabs.Length; i++)
+        {
+            if (Tabs[i] is not { } tab)
+                continue;
+            tab.name = N(i);
+            Bind(tab, OnClickPage);
+        }
+        base._init_();
+    }
+
+    private static void Bind(GameObject? go, Action<GameObject> click)
+    {
+        if (go != null)
+            UIEventListener.Get(go).onClick = g => click(g);
+    }
+
+    public override void _prepare_()
+    {
+        MenuManager.Instance.registerEvent(Const.UIEvents.EVENT_ON_RECIVE_GIVE_AWARD, OnGiveAward);
+        mSkipAccepted = mSkipSent = false;
+        if (ColliderObject != null)
+            UIEventListener.Get(ColliderObject).onClick = g => OnClickCloseButton(g);
+        if (mInitialData is EnterBattleData data && PlayerData.Instance is { } player)
+        {
+            mBattleData = data;
+            EmbattleBtn?.SetActive(data.BattleType == EnterBattleType.PvpDefense);
+            var grid = Grid(player, data.IsPvpBattle);
+            mPreFormationSetting = new LocalHeroData?[grid.GetLength(0), grid.GetLength(1)];
+            mCurrentFormationIndex = data.IsPvpBattle ? (data.BattleType == EnterBattleType.PvpAttack ? 0 : 1) : player.CurrentFormation;
+            if (StartLabel != null)
+                StartLabel.text = T(data.BattleType switch
+                {
+                    EnterBattleType.PvpAttack => "LOC_UI_PVP_CHALLENGE",
+                    EnterBattleType.PvpDefense => "LOC_UI_ENEMY_INFO_SAVE_BUTTON",
+                    _ => "LOC_UI_ENEMY_INFO_BATTLE_BUTTON",
+                });
+            for (int r = 0; r < grid.GetLength(0); r++)
+                for (int c = 0; c < grid.GetLength(1); c++)
+                    mPreFormationSetting[r, c] = grid[r, c];
+            if (data.IsPvpBattle)
+                player.OnPvpFormationSettingChanged += OnFormationSettingChanged;
+            else
+                player.OnFormationSettingChanged += OnFormationSettingChanged;
+            for (int i = 0; i < Tabs.Length; i++)
+                Tabs[i]?.SetActive(i < mPreFormationSetting.GetLength(0));
+            TabRoot?.SetActive(!data.IsPvpBattle);
+            mIsCurrentFormationChanged = false;
+            ChangeTeamIndex(mCurrentFormationIndex, true);
+        }
+        base._prepare_();
+    }
+
+    public override void _submit_()
+    {
+        MenuManager.Instance.unregisteEvent(Const.UIEvents.EVENT_ON_RECIVE_GIVE_AWARD, OnGiveAward);
+        Unsubscribe();
+        base._submit_();
+    }
+
+    private void Unsubscribe()
+    {
+        if (PlayerData.Instance is not { } player)
+            return;
+        player.OnPvpFormationSettingChanged -= OnFormationSettingChanged;
+        player.OnFormationSettingChanged -= OnFormationSettingChanged;
+    }
+
+    public override bool tryBack()
+    {
+        OnClickCloseButton(null);
+        return true;
+    }
+
+    public void ChangeTeamIndex(int index, bool isForce)
+    {
+        if (index == mCurrentFormationIndex && !isForce)
+            return;
+        mCurrentFormationIndex = index;
+        for (int i = 0; i < Tabs.Length; i++)
+        {
+            if (Tabs[i] is not { } tab)
+                continue;
+            bool on = i == index;
+            if (tab.GetComponent<UISprite>() is { } sprite)
+                sprite.spriteName = on ? "btn_gold" : "btn";
+            if (tab.GetComponentInChildren<UILabel>(true) is { } label)
+                label.color = on ? SelectColor : UnSelectColor;
+        }
+        UpdateFormationSetting(isForce);
+    }
+
+    public void OnClickPage(GameObject tab)
+    {
+        if (int.TryParse(tab.name, NumberStyles.Integer, CultureInfo.InvariantCulture, out int index))
+            ChangeTeamIndex(index, false);
+    }
+
+    private void OnFormationSettingChanged(int row, int column, LocalHeroData? hero)
+    {
+        mIsCurrentFormationChanged = true;
+        if (row != mCurrentFormationIndex)
+            return;
+        UpdateHero(column);
+        UpdatePowerAndLeadership(true);
+    }
+
+    // The line-up panel: every slot, then the counters.
+    public void UpdateFormationSetting(bool immediately)
+    {
+        if (PlayerData.Instance is not { } player)
+            return;
+        var grid = Grid(player, IsPvp);
+        if (mCurrentFormationIndex >= grid.GetLength(0)) mCurrentFormationIndex = 0;
+        if (mCurrentFormationIndex < 0) mCurrentFormationIndex = grid.GetLength(0) - 1;
+        for (int c = 0; c < HeroList.Length; c++)
+            UpdateHero(c);
+        UpdatePowerAndLeadership(immediately);
+    }
+
+    private void UpdateHero(int column)
+    {
+        if (PlayerData.Instance is not { } player || column >= HeroList.Length)
+            return;
+        var grid = Grid(player, IsPvp);
+        HeroList[column]?.InitData(column < grid.GetLength(1) ? grid[mCurrentFormationIndex, column] : null, IsPvp);
+    }
+
+    public void UpdatePowerAndLeadership(bool immediately)
+    {
+        if (PlayerData.Instance is not { } player)
+            return;
+        var grid = Grid(player, IsPvp);
+        int power = 0, leadership = 0;
+        for (int c = 0; c < grid.GetLength(1); c++)
+            if (grid[mCurrentFormationIndex, c] is { BaseHeroData: { } row } hero)
+            {
+                power += hero.GetCurrentPower(FateTeamType.None);
+                leadership += row.CaptainPoint;
+            }
+        if (immediately)
+        {
+            mCurrentPower = mTargetPower = power;
+            mCurrentLeadership = mTargetLeadership = leadership;
+            mPowerSpeed = mLeadershipSpeed = 0;
+            SetPower(power);
+            UpdateSkipArea(true);
+            SetLeadership(leadership);
+            return;
+        }
+        mTargetPower = power;
+        mPowerSpeed = (int)((power - mCurrentPower) / CHANGE_TIME);
+        mTargetLeadership = leadership;
+        mLeadershipSpeed = (int)((leadership - mCurrentLeadership) / CHANGE_TIME);
+    }
+
+    /// <summary>One step of a counter towards its target at its speed: at least one unit, never past the target.</summary>
+    public static int StepCounter(int current, int target, int speed, float frameTime)
+    {
+        int step = (int)(speed * frameTime);
+        if (step == 0)
+            step = speed < 1 ? -1 : 1;
+        int next = current + step;
+        return (step > 0 && next > target) || (step < 0 && next < target) ? target : next;
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        if (mCurrentPower != mTargetPower)
+        {
+            mCurrentPower = StepCounter(mCurrentPower, mTargetPower, mPowerSpeed, Time.deltaTime);
+            SetPower(mCurrentPower);
+            UpdateSkipArea(false);
+        }
+        if (mCurrentLeadership != mTargetLeadership)
+        {
+            mCurrentLeadership = StepCounter(mCurrentLeadership, mTargetLeadership, mLeadershipSpeed, Time.deltaTime);
+            SetLeadership(mCurrentLeadership);
+        }
+    }
+
+    private void SetPower(int power)
+    {
+        if (PowerNumber != null)
+            PowerNumber.text = N(power);
+    }
+
+    private void SetLeadership(int leadership)
+    {
+        int limit = PlayerData.Instance is { } player ? PlayerCaptainPointTableCustom.findByLevel(PlayerCaptainPointTable.Instance, player.PlayerLevel)?.CaptainPoint ?? 0 : 0;
+        if (LeadershipNumber != null)
+            LeadershipNumber.text = N(leadership) + "/" + N(limit);
+        mIsCanStart = leadership > limit;
+    }
+
+    /// <summary>The enemies' power as the rule measures it: each enemy record built as a hero, summed.</summary>
+    public static int GetEnemiesPower(PlayerData player)
+    {
+        int sum = 0;
+        foreach (var enemy in player.BattleEnemies)
+        {
+            var hero = new LocalHeroData();
+            hero.InitFromBattleEnemy(enemy);
+            sum += hero.GetCurrentPower(FateTeamType.None);
+        }
+        return sum;
+    }
+
+    private int Kind => (int)(mBattleData?.BattleType ?? EnterBattleType.Pve);
+
+    private float RequiredPower(PlayerData player) => BattleSkipRule.Required(Kind, GetEnemiesPower(player), _multiple);
+
+    private void UpdateSkipArea(bool withTip)
+    {
+        if (PlayerData.Instance is not { } player)
+            return;
+        bool visible = BattleSkipRule.Skippable(Kind, player.BattleTeamId);
+        SkipNode?.SetActive(visible);
+        if (!visible || !withTip || SkipTips == null)
+            return;
+        SkipTips.text = BattleSkipRule.LevelMet(player.PlayerLevel)
+            ? string.Format(CultureInfo.InvariantCulture, T("LOC_UI_PVPFORMATIONSETTINGUI_NEED_MORE_TROOP_POWER"), (int)RequiredPower(player))
+            : string.Format(CultureInfo.InvariantCulture, T("LOC_UI_PVPFORMATIONSETTINGUI_OPEN_SKIP_FEATURE"), BattleSkipRule.OpenLevel);
+    }
+
+    /// <summary>Whether the grid or the chosen row differs from what the realm was last told.</summary>
+    public void CheckFormation()
+    {
+        mIsCurrentFormationChanged = false;
+        if (PlayerData.Instance is not { } player || mPreFormationSetting is null)
+            return;
+        var grid = Grid(player, IsPvp);
+        for (int r = 0; r < grid.GetLength(0) && !mIsCurrentFormationChanged; r++)
+            for (int c = 0; c < grid.GetLength(1) && !mIsCurrentFormationChanged; c++)
+            {
+                var now = grid[r, c];
+                var before = mPreFormationSetting[r, c];
+                if ((now is null) != (before is null) || (now is not null && before is not null && now.UID != before.UID))
+                    mIsCurrentFormationChanged = true;
+            }
+        if (!IsPvp && !mIsCurrentFormationChanged && player.CurrentFormation != mCurrentFormationIndex)
+            mIsCurrentFormationChanged = true;
+    }
+
+    /// <summary>Tells the realm a changed line-up before a start, a skip or the positions page; false when the line-up may not fight.</summary>
+    public bool SubmitFormation()
+    {
+        if (!HeroList.Any(e => e?.HeroData is not null))
+        {
+            MenuHelper.ShowMessageBoxPage(T("LOC_UI_FORMATION_SETTING_EMPTY"), null);
+            return false;
+        }
+        if (mIsCanStart)
+        {
+            MenuHelper.ShowMessageBoxPage(T("LOC_UI_FORMATION_SETTING_OVERLIMITNUM"), null);
+            return false;
+        }
+        if (PlayerData.Instance is not { } player)
+            return false;
+        CheckFormation();
+        if (mIsCurrentFormationChanged)
+        {
+            mIsCurrentFormationChanged = false;
+            if (!IsPvp)
+            {
+                player.CurrentFormation = mCurrentFormationIndex;
+                NetHelper.SetHeroFormation(player.CurrentFormation);
+                return true;
+            }
+            player.BattleFormationIndex = mCurrentFormationIndex;
+            NetHelper.SetPvpHeroFormation(mCurrentFormationIndex);
+        }
+        if (IsPvp)
+            MenuManager.Instance.hidePage(PAGE_NAME, null, true);
+        return true;
+    }
+
+    public void OnClickHero(GameObject? _)
+    {
+        var type = IsPvp ? TroopPageType.PVP : TroopPageType.PVE;
+        MenuHelper.ShowFeaturePage(Const.Menu.PAGE_TROOP_SETTING_UI, new Game.Team.TroopSettingUI.TroopShowData(type, mCurrentFormationIndex, !IsPvp));
+    }
+
+    public void OnClickEmbattleBtn(GameObject? _)
+    {
+        if (!SubmitFormation())
+            return;
+        MenuManager.Instance.hidePage(PAGE_NAME, null, true);
+        MenuManager.Instance.showPage(PvpEmbattleUI.PAGE_NAME, null, null, true);
+    }
+
+    public void OnClickCloseButton(GameObject? _)
+    {
+        if (mBattleData is not { } data || data.CannotClose)
+            return;
+        if (data.BattleType == EnterBattleType.PvpAttack)
+            SubmitFormation();
+        if (data.BattleType == EnterBattleType.BioHero)
+        {
+            MenuHelper.ShowMessageBoxConfirmPage(T("LOC_UI_FONT_SANS_BIO_IS_CUREENT_LEAVE"), ok => { if (ok) CloseCurrentUI(); });
+            return;
+        }
+        CloseCurrentUI();
+    }
+
+    public void CloseCurrentUI()
+    {
+        if (PlayerData.Instance is { } player && mBattleData is { } data)
+        {
+            if (data.IsPvpBattle && mPreFormationSetting is not null)
+                for (int c = 0; c < mPreFormationSetting.GetLength(1); c++)
+                    player.ChangePvpFormationSetting(mCurrentFormationIndex, c, mPreFormationSetting[mCurrentFormationIndex, c]);
+        }
+        MenuManager.Instance.hidePage(PAGE_NAME, null, true);
+    }
+
+    // ---- Starting (the start button) ----
+
+    public void OnClickStartButton(GameObject? _)
+    {
+        if (mBattleData is not { } data || PlayerData.Instance is not { } player)
+            return;
+        if (data.BattleType == EnterBattleType.PvpDefense)
+        {
+            SubmitFormation();
+            return;
+        }
+        if (data.BattleType == EnterBattleType.PvpAttack && player.PvpTime < 1)
+        {
+            MenuHelper.ShowChatTooFastIndicator(T("LOC_UI_PVP_TIME_TIP"));
+            return;
+        }
+        if (!SubmitFormation())
+            return;
+        if (EnemyTeamTableCustom.findById(EnemyTeamTable.Instance, player.BattleTeamId) is { } team && player.Provisions < team.ProvisionsCost)
+        {
+            MenuHelper.ShowMessageBoxConfirmPage(T("LOC_ERROR_CODE_BATTLE_NOT_ENOUGH_PROVISIONS"), ok => { if (ok) MenuManager.Instance.hidePage(PAGE_NAME, null, true); });
+            return;
+        }
+        // The battle scene's set-up slot is this start's until the battle takes it or the start fails.
+        if (!GamePlay.SetInitFormationCallback(this, play => SetUpBattle(play, data)))
+        {
+            MenuHelper.ShowChatTooFastIndicator(T("LOC_UI_BATTLE_ALREADY_STARTING"));
+            return;
+        }
+        if (data.BattleId < 0)
+        {
+            player.BattleEnemies.Clear();
+            StartBattle(data);
+            return;
+        }
+        MenuHelper.ShowWaiting();
+        NetHelper.reqBattleStart(data.BattleId, mCurrentFormationIndex, data.IsPvpBattle ? 1 : 0, rpc => OnStartReply(rpc, data));
+    }
+
+    private void OnStartReply(NetRpc rpc, EnterBattleData data)
+    {
+        MenuHelper.HideWaiting();
+        if (BattleReplies.Failed(rpc) || rpc.Response?.GetData<BattleStartAck>() is not { } ack || PlayerData.Instance is not { } player)
+        {
+            GamePlay.ClearInitFormationCallback(this);
+            return;
+        }
+        RegisterWorldRestore(data.BattleType);
+        player.BattleType = data.IsPvpBattle ? 1 : 0;
+        player.IsAutoControl = data.IsPvpBattle;
+        player.BattleTeamId = (int)ack.TeamId;
+        player.BattleEnemies.Clear();
+        player.BattleEnemies.AddRange(ack.Enemys.Select(e => e.Clone()));
+        player.EnemyTitleId = (int)ack.Title;
+        player.SetBattleEnemyBuffs([.. ack.Buffvec]);
+        // The realm's own battle id is what its end report names.
+        player.BattleId = (long)ack.BattleId;
+        if (!data.IsPvpBattle && ack.Enemys.Count > 0 && EnemyEnemyTableCustom.findById(EnemyEnemyTable.Instance, (int)ack.Enemys[0].Id) is { } enemy)
+        {
+            if (player.TutorialIdOfBattle >= 1)
+                player.IsAutoControl = false;
+            player.OpponentName = T(enemy.Name1);
+            player.OpponentIcon = enemy.PaintID;
+        }
+        StartBattle(data);
+    }
+
+    private static void RegisterWorldRestore(EnterBattleType kind)
+    {
+        string page = kind switch
+        {
+            EnterBattleType.PvpAttack => Const.Menu.PAGE_PVP,
+            EnterBattleType.CycleBattle => Const.Menu.PAGE_CYCLE_BATTLE_ROUND,
+            _ => "",
+        };
+        if (page.Length > 0)
+            WorldMenuRestoreManager.Instance.addLastWorldUI(new LastWorldUIInfo(page, null, null, null), true);
+    }
+
+    private void StartBattle(EnterBattleData data)
+    {
+        Unsubscribe();
+        if (PlayerData.Instance is not { } player)
+            return;
+        if (data.BattleId < 0)
+            player.BattleId = data.BattleId;
+        player.IsContinuousBattle = data.IsContinuousBattle;
+        var rows = BattleSceneBattleSceneTable.Instance.filter(r => r.BattleType.Contains(player.BattleType));
+        var scene = rows.Count > 0 ? rows[Random.Shared.Next(rows.Count)] : BattleSceneBattleSceneTable.Instance.random();
+        if (scene is null)
+        {
+            GamePlay.ClearInitFormationCallback(this);
+            return;
+        }
+        player.BattleSceneId = scene.ID;
+        GamePlayPhase.Install();
+        LevelLoader.LoadBattleLevel(scene.Name, false);
+    }
+
+    // The battle scene's set-up: the own line-up row and the opponents built from the enemies the realm sent.
+    private static void SetUpBattle(GamePlay play, EnterBattleData data)
+    {
+        if (PlayerData.Instance is not { } player)
+            return;
+        if (data.IsPvpBattle)
+            play.setupBattleFormation(player.PvpFormationSetting, 0, player.PvpFormationPos);
+        else
+            play.setupBattleFormation(player.FormationSetting, player.CurrentFormation);
+        play.Opponents.Clear();
+        play.OpponentPositions.Clear();
+        foreach (var enemy in player.BattleEnemies)
+        {
+            if (GenerateOpponentHero(enemy) is not { } hero)
+                continue;
+            play.Opponents.Add(hero);
+            play.OpponentPositions.Add((int)enemy.Formation);
+        }
+    }
+
+    /// <summary>An opponent from its record: a design enemy by its id, else a hero by its hero id or class; none when no row fits.</summary>
+    public static LocalHeroData? GenerateOpponentHero(Shareproto.BattleEnemy enemy)
+    {
+        var hero = new LocalHeroData();
+        if (enemy.Id != 0)
+        {
+            hero.InitFromBattleEnemy(enemy);
+            return hero;
+        }
+        var row = HeroHeroTableCustom.findById(HeroHeroTable.Instance, (int)enemy.Heroid) ?? HeroHeroTable.Instance.find(r => r.Class == (int)enemy.Heroid);
+        if (row is null)
+            return null;
+        hero.BaseHeroData = row;
+        hero.HeroLostHp = enemy.HeroHp;
+        hero.SoldierLostHp = enemy.SoldierHp;
+        hero.HeroLevel = (int)enemy.Level;
+        hero.HeroStarLevel = (int)enemy.Promotion;
+        for (int i = 0; i < enemy.Skill.Count && i < enemy.SkillLevel.Count; i++)
+            if (HeroSkillSkillTableCustom.findById(HeroSkillSkillTable.Instance, (int)enemy.Skill[i]) is { } skill)
+                hero.HeroSkills.Add(LocalHeroSkillData.Of(skill, (int)enemy.SkillLevel[i]));
+        return hero;
+    }
+
+    // ---- Skipping ----
+
+    public void OnClickSkip(GameObject? _)
+    {
+        if (mBattleData is not { } data || PlayerData.Instance is not { } player || mSkipSent)
+            return;
+        if (!BattleSkipRule.LevelMet(player.PlayerLevel))
+        {
+            MenuHelper.ShowChatTooFastIndicator(T("LOC_UI_PVPFORMATIONSETTINGUI_NEED_LEVEL10"));
+            return;
+        }
+        if (BattleSkipRule.Check(Kind, player.BattleTeamId, player.PlayerLevel, mCurrentPower, GetEnemiesPower(player), _multiple) != BattleSkipRule.Refusal.None)
+        {
+            MenuHelper.ShowChatTooFastIndicator(T("LOC_UI_PVPFORMATIONSETTINGUI_POWER_NOT_WNOUGH"));
+            return;
+        }
+        if (!SubmitFormation())
+            return;
+        mSkipSent = true;
+        NetHelper.reqSkipBattle(data.BattleId, (int)data.BattleType, rpc =>
+        {
+            mSkipSent = false;
+            // Only now is an award this page's outcome; a refusal leaves the page as it was, able to start.
+            mSkipAccepted = !BattleReplies.Failed(rpc);
+        });
+    }
+
+    /// <summary>Whether the realm accepted this page's skip, so that the next award is its outcome.</summary>
+    public bool SkipAccepted => mSkipAccepted;
+
+    public void OnGiveAward(EventArgs arg)
+    {
+        if (!mSkipAccepted || arg is not Const.GiveAwardArgs args)
+            return;
+        mSkipAccepted = false;
+        args.isOpen = false;
+        bool bio = mBattleData?.IsBioBattle ?? false;
+        var info = args.awardInfo;
+        bool hasItems = info.mAwardWrapper?.Award is { Items.Count: > 0 };
+        OnBattleEnd(hasItems && !bio ? () => MenuManager.Instance.showPage(Const.Menu.PAGE_BAG_USE_ITEM, info, null, true) : null);
+    }
+
+    /// <summary>Ends the page after a skip's award: shows it, then leaves for the page the kind of battle returns to.</summary>
+    public void OnBattleEnd(Action? cb)
+    {
+        var kind = mBattleData?.BattleType ?? EnterBattleType.Pve;
+        if (PlayerData.Instance is { } player && mBattleData is { IsBioBattle: true })
+            player.BattleResult = true;
+        if (kind != EnterBattleType.NewAdv)
+            cb?.Invoke();
+        if (kind == EnterBattleType.CycleBattle)
+            MenuManager.Instance.showPage(Const.Menu.PAGE_CYCLE_BATTLE_ROUND, null, null, true);
+        MenuManager.Instance.hidePage(PAGE_NAME, null, true);
+    }
+}

@@ -1,0 +1,133 @@
+using System.Numerics;
+using ConfigData;
+using Game.Battle.Sim;
+
+namespace Game.Battle.Skill;
+
+/// <summary>
+/// A timed effect on a legion from one buff row. An add-buff action keeps one template per row, initialises it at
+/// each cast and gives every target legion a copy; the legion begins, runs down, replaces and ends its copies.
+/// </summary>
+public abstract class HeroSkillBuff : IHeroSkillBuff
+{
+    protected HeroSkillSkillBuffData mData = null!;
+    protected float mAppearTimer = -1;
+    protected float mDuration;
+    protected bool mEffectShown;
+    protected bool mHasEffectObject;
+    protected SoldierControllerBase? mSource;
+    protected HeroSkillEngine mEngine = null!;
+
+    public HeroSkillSkillBuffData Data => mData;
+    public SoldierControllerBase? Source => mSource;
+
+    /// <summary>The buff of a row's type; none when the id names no row.</summary>
+    public static HeroSkillBuff? Create(HeroSkillEngine engine, int id)
+    {
+        if (engine.Data.Buff(id) is not { } row)
+            return null;
+        HeroSkillBuff buff = row.Type switch
+        {
+            >= SkillBuffType.LEGION_HP and <= SkillBuffType.AP => new SkillBuffValueChange(),
+            SkillBuffType.INTRINSIC_PROPERTY => new SkillBuffIntrinsicProperty(),
+            SkillBuffType.PROPERTY_PERCENT or SkillBuffType.ATTACK_CORRECT or SkillBuffType.RESIST_CORRECT => new SkillBuffProperty(),
+            SkillBuffType.FLAG => new SkillBuffFlag(),
+            SkillBuffType.PASSIVE_SKILL => new SkillBuffPassiveSkill(),
+            SkillBuffType.DATA => new SkillBuffData(),
+            _ => throw new NotSupportedException($"SkillBuff type {row.Type} Not Support!"),
+        };
+        buff.mData = row;
+        buff.mEngine = engine;
+        return buff;
+    }
+
+    public void PreloadEffects()
+    {
+        if (!string.IsNullOrEmpty(mData.AppearEffectName))
+            mEngine.PreloadSceneSfx(mData.AppearEffectName);
+        if (!string.IsNullOrEmpty(mData.EffectName))
+            mEngine.PreloadSceneSfx(mData.EffectName);
+    }
+
+    public int Id => mData.ID;
+    public int GetId() => mData.ID;
+    public bool IsData() => mData.Type == SkillBuffType.DATA;
+    public int GetDataTag() => IsData() ? mData.DataTag : 0;
+    public virtual float GetDataValue() => 0;
+    public string GetIcon() => mData.Icon;
+    public bool IsAppearing => mAppearTimer >= 0;
+    public bool HasEffect => !string.IsNullOrEmpty(mData.EffectName);
+    public float GetRemainingTime() => mDuration;
+
+    /// <summary>Whether the looping effect of this buff is the one its legion shows now.</summary>
+    public bool IsEffectShown => mEffectShown;
+
+    public bool CheckReplace(IHeroSkillBuff other) => other is HeroSkillBuff b && b.mData.Class == mData.Class;
+
+    public bool CheckEffectClass(int effectClass) => mData.EffectClass == effectClass;
+
+    public void ShowEffect(bool show)
+    {
+        if (mHasEffectObject)
+            mEffectShown = show;
+    }
+
+    protected float EvalValue(float additionValue) => mData.Value(new SkillBuffExpressionData(additionValue));
+
+    public virtual void Init(SoldierControllerBase? source, float duration, float additionValue)
+    {
+        mSource = source;
+        mDuration = duration == 0 ? mData.DefaultDuration : duration;
+    }
+
+    public virtual void Begin(LegionControllerBase target)
+    {
+        if (!string.IsNullOrEmpty(mData.AppearEffectName))
+        {
+            mAppearTimer = 0;
+            PlayOnHero(target, mData.AppearEffectName);
+        }
+        mHasEffectObject = HasEffect;
+        ShowEffect(false);
+    }
+
+    protected void PlayOnHero(LegionControllerBase target, string effect)
+    {
+        if (target.Hero is { } hero)
+            mEngine.PlayEffect(effect, hero.Position + new Vector3(0, 4, 0));
+    }
+
+    public virtual bool Update(LegionControllerBase target, float deltaTime)
+    {
+        if (mDuration < 0)
+            return false;
+        if (IsAppearing)
+        {
+            mAppearTimer += deltaTime;
+            if (mAppearTimer >= GameBattleConfig.LEGION_BUFF_APPEAR_EFFECT_TIME)
+                mAppearTimer = -1;
+        }
+        mDuration -= deltaTime;
+        return mDuration <= 0;
+    }
+
+    public virtual void End(LegionControllerBase target)
+    {
+        mHasEffectObject = false;
+        mEffectShown = false;
+    }
+
+    /// <summary>A copy on the same row for one legion: source and duration, and the kind's own values.</summary>
+    public HeroSkillBuff Clone()
+    {
+        var copy = (HeroSkillBuff)MemberwiseClone();
+        copy.mAppearTimer = -1;
+        copy.mEffectShown = false;
+        copy.mHasEffectObject = false;
+        copy.CloneOwn();
+        return copy;
+    }
+
+    /// <summary>Gives a copy fresh objects where the kind holds any (everything else is copied as a value).</summary>
+    protected virtual void CloneOwn() { }
+}

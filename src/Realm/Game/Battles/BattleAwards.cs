@@ -1,0 +1,48 @@
+using NetMsg;
+using Realm.Design;
+using Award_ = DesignSchema.TableColumns.AwardAward;
+
+namespace Realm.Game.Battles;
+
+/// <summary>The battle awards of the award table: what an award id lists, and paying it into a role's profile.</summary>
+internal sealed class BattleAwards
+{
+    // Award kinds: experience 2, copper 9, gold 10.
+    public const uint Exp = 2, Coin = 9, Gold = 10;
+
+    private readonly Dictionary<int, (int Exp, int Coin, int Gold)> mAwards = [];
+
+    public BattleAwards(string designFolder)
+    {
+        var awards = DesignTable.Load(designFolder, Award_.FileName, Award_.Names);
+        for (int r = 0; r < awards.Count; r++)
+            mAwards[awards.Int(r, Award_.ID)] = (awards.Int(r, Award_.Exp), awards.Int(r, Award_.Coin), awards.Int(r, Award_.Gold));
+    }
+
+    /// <summary>The award's list as the client is shown it; an unknown id lists nothing.</summary>
+    public Award Listed(int awardId)
+    {
+        var paid = new Award { AwardId = (uint)awardId };
+        if (mAwards.TryGetValue(awardId, out var award))
+        {
+            if (award.Exp > 0) paid.Items.Add(new AwardItem { Type = Exp, Num = (uint)award.Exp });
+            if (award.Coin > 0) paid.Items.Add(new AwardItem { Type = Coin, Num = (uint)award.Coin });
+            if (award.Gold > 0) paid.Items.Add(new AwardItem { Type = Gold, Num = (uint)award.Gold });
+        }
+        return paid;
+    }
+
+    /// <summary>Pays the award into the role's profile and answers its list.</summary>
+    public Award Pay(RoleState s, int awardId)
+    {
+        if (mAwards.TryGetValue(awardId, out var award))
+        {
+            var profile = s.Profile;
+            profile.Exp += (uint)Math.Max(0, award.Exp);
+            profile.Coin += (uint)Math.Max(0, award.Coin);
+            profile.Gold += (uint)Math.Max(0, award.Gold);
+            s.SaveProfile();
+        }
+        return Listed(awardId);
+    }
+}

@@ -1,0 +1,28 @@
+using ErrCode;
+using NetMsg;
+using Shareproto;
+
+namespace Realm.Game.Battles;
+
+/// <summary>Field battles against an enemy team (its id) or an NPC legion (<see cref="LegionBattleBase"/> plus its row id); a victory pays the team's award.</summary>
+internal sealed class FieldBattleSource(EnemyTeams teams, BattleAwards awards) : IBattleSource
+{
+    /// <summary>Battle ids from here on name a row of the NPC legion table.</summary>
+    public const ulong LegionBattleBase = 100000;
+
+    /// <summary>Battle ids from here on belong to other kinds of battle.</summary>
+    public const ulong End = 200000;
+
+    public bool Names(ulong sourceId, uint battleType) => battleType == 0 && sourceId < End;
+
+    private (List<BattleEnemy> Enemies, int AwardId)? Find(ulong sourceId) =>
+        sourceId >= LegionBattleBase ? teams.LegionEnemies((int)(sourceId - LegionBattleBase)) : teams.TeamEnemies((int)sourceId);
+
+    public (ErrorCode, List<BattleEnemy>?) Enemies(RoleState s, ulong sourceId) =>
+        Find(sourceId) is { } found ? (ErrorCode.NoError, found.Enemies) : (ErrorCode.BattleNotFound, null);
+
+    public void Started(RoleState s, ulong sourceId) { }
+
+    public BattleSettlement Ended(RoleState s, ulong sourceId, bool won, BattleEndAck ack) =>
+        won && Find(sourceId) is { } found ? new BattleSettlement(awards.Pay(s, found.AwardId), true, []) : BattleSettlement.Nothing;
+}

@@ -1,0 +1,30 @@
+using Google.Protobuf;
+using NetMsg;
+using Shareproto;
+
+namespace Realm.Game.Battles;
+
+/// <summary>
+/// One kind of battle the realm puts up: which battle ids it names, the enemies it sets against a role, whether the
+/// role may start it now, and what a victory or a defeat changes. Every method runs inside the role's transaction.
+/// </summary>
+internal interface IBattleSource
+{
+    /// <summary>The battle code this kind is started with (0 a field battle, 1 an arena battle).</summary>
+    bool Names(ulong sourceId, uint battleType);
+
+    /// <summary>The enemies the battle puts up for the role, or the refusal.</summary>
+    (ErrCode.ErrorCode Error, List<BattleEnemy>? Enemies) Enemies(RoleState s, ulong sourceId);
+
+    /// <summary>Takes what starting costs (an arena battle time); called once the start is accepted.</summary>
+    void Started(RoleState s, ulong sourceId);
+
+    /// <summary>Applies the first end of the battle: pays a victory, moves ranks or rounds, fills the answer.</summary>
+    BattleSettlement Ended(RoleState s, ulong sourceId, bool won, BattleEndAck ack);
+}
+
+/// <summary>What an ended battle paid and what the client is told besides the answer.</summary>
+internal sealed record BattleSettlement(Award? Paid, bool ProfileChanged, IReadOnlyList<(uint Type, IMessage Body)> Pushes)
+{
+    public static readonly BattleSettlement Nothing = new(null, false, []);
+}

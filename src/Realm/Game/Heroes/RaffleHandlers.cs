@@ -1,0 +1,211 @@
+using System.Globalization;
+using ErrCode;
+using NetMsg;
+using Realm.Design;
+using Realm.Game.Items;
+using Realm.Game.Player;
+using Realm.Game.Shops;
+using Realm.Net;
+using HeroCol = DesignSchema.TableColumns.FeastHero;
+using PoolCol = DesignSchema.TableColumns.FeastPool;
+using TimeCol = DesignSchema.TableColumns.FeastPoolTime;
+using Type = NetMsg.MessageType.Types.Type;
+
+namespace Realm.Game.Heroes;
+
+/// <summary>
+/// The tavern feast's draws: one or ten heroes from a pool, each drawn from the role's seeded stream of that pool (a
+/// rarity by the pool's chances, then a hero of that rarity by the heroes' chances), paid in the pool's currency, except
+/// the single draw that a pool with free draws gives once per <see cref="FreeDrawSeconds"/> on the realm clock; and the
+/// pools' counters with the time left to each free draw.
+/// </summary>
+internal static class RaffleHandlers
+{
+    public const string Part = "raffles";
+
+    /// <summary>How long after a free draw the pool's next one comes.</summary>
+    public const long FreeDrawSeconds = 24 * 3600;
+
+    /// <summary>What a pool without free draws reports as the time to its next one: never.</summary>
+    public const uint NoFreeDraw = int.MaxValue;
+
+    public const int ForceCondition = 1;
+
+    public static HandlerTable AddTo(HandlerTable table, RealmServices services, PlayerStateStore players)
+    {
+        var folder = services.Options.DesignDataFolder;
+        var pools = new FeastTables(folder);
+        var heroes = new HeroGrowthTables(folder);
+        return table
+            .Add(new RaffleHeroHandler(players, pools, heroes))
+            .Add(new RaffleTimesHandler(players, pools));
+    }
+
+    /// <summary>The pools, their heroes by group and the limited pools' windows.</summary>
+    internal sealed class FeastTables
+    {
+        public sealed record Pool(int Id, int Group, int[] Rarities, int[] Chances, int PriceType, int OnePrice, int TenPrice, bool HasFreeTimes,
+            int Condition, int Parameter, int State);
+
+        public sealed record Entry(int Rarity, int Hero, int Chance);
+
+        private readonly Dictionary<int, Pool> _pools = [];
+        private readonly Dictionary<int, List<Entry>> _groups = [];
+        private readonly Dictionary<int, (long Start, long End)> _windows = [];
+
+        public FeastTables(string folder)
+        {
+            var pools = DesignTable.Load(folder, PoolCol.FileName, PoolCol.Names);
+            for (int r = 0; r < pools.Count; r++)
+                _pools.TryAdd(pools.Int(r, PoolCol.ID), new Pool(pools.Int(r, PoolCol.ID), pools.Int(r, PoolCol.GroupID), Ints(pools.Text(r, PoolCol.Rarities)),
+                    Ints(pools.Text(r, PoolCol.Chances)), pools.Int(r, PoolCol.PriceType), pools.Int(r, PoolCol.OnePrice), pools.Int(r, PoolCol.TenPrice),
+                    pools.Int(r, PoolCol.HasFreeTimes) == 1, pools.Int(r, PoolCol.FreeConditionType), pools.Int(r, PoolCol.FreeParameter), pools.Int(r, PoolCol.State)));
+            var heroes = DesignTable.Load(folder, HeroCol.FileName, HeroCol.Names);
+            for (int r = 0; r < heroes.Count; r++)
+            {
+                int group = heroes.Int(r, HeroCol.GroupID);
+                if (!_groups.TryGetValue(group, out var list))
+                    _groups[group] = list = [];
+                list.Add(new Entry(heroes.Int(r, HeroCol.Rarity), heroes.Int(r, HeroCol.HeroID), heroes.Int(r, HeroCol.Chance)));
+            }
+            var windows = DesignTable.Load(folder, TimeCol.FileName, TimeCol.Names);
+            for (int r = 0; r < windows.Count; r++)
+                _windows.TryAdd(windows.Int(r, TimeCol.SourceId), (windows.Int(r, TimeCol.StartTime), windows.Int(r, TimeCol.EndTime)));
+        }
+
+        static int[] Ints(string text) =>
+            text.Length == 0 ? [] : text.Split(',').Select(t => int.TryParse(t.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) ? v : 0).ToArray();
+
+        public Pool? Find(int id) => _pools.GetValueOrDefault(id);
+
+        public IReadOnlyList<Entry> Group(int group) => _groups.GetValueOrDefault(group) ?? [];
+
+        /// <summary>Whether a limited pool is open at the time; pools outside the limited state are always open.</summary>
+        public bool IsOpen(Pool pool, long now) =>
+            pool.State != 1 || (_windows.TryGetValue(pool.Id, out var w) && now >= w.Start && now < w.End);
+    }
+
+    /// <summary>
+    /// One hero of a pool: a rarity by the pool's chances, then a hero of that rarity by the entries' chances; a
+    /// rarity that no entry has falls back to the whole group. Null when the group has no hero with a chance.
+    /// </summary>
+    public static int? Draw(FeastTables.Pool pool, IReadOnlyList<FeastTables.Entry> group, RoleDraws.Stream stream)
+    {
+        var candidates = group.Where(e => e.Chance > 0).ToList();
+        if (candidates.Count == 0)
+            return null;
+        int total = 0;
+        for (int i = 0; i < pool.Rarities.Length && i < pool.Chances.Length; i++)
+            total += Math.Max(0, pool.Chances[i]);
+        if (total > 0)
+        {
+            int roll = stream.Next(total), rarity = pool.Rarities[0];
+            for (int i = 0; i < pool.Rarities.Length && i < pool.Chances.Length; i++)
+            {
+                roll -= Math.Max(0, pool.Chances[i]);
+                if (roll < 0)
+                {
+                    rarity = pool.Rarities[i];
+                    break;
+                }
+            }
+            if (candidates.Where(e => e.Rarity == rarity).ToList() is { Count: > 0 } ofRarity)
+                candidates = ofRarity;
+        }
+        int pick = stream.Next(candidates.Sum(e => e.Chance));
+        foreach (var e in candidates)
+        {
+            pick -= e.Chance;
+            if (pick < 0)
+                return e.Hero;
+        }
+        return candidates[^1].Hero;
+    }
+
+    static List<Shareproto.RaffleHeroTimes> Counters(RoleState s) => [.. (s.Read(Part, Shareproto.RaffleHero.Parser) ?? new Shareproto.RaffleHero()).RaffTimes];
+
+    static Shareproto.RaffleHeroTimes Counter(List<Shareproto.RaffleHeroTimes> all, int pool)
+    {
+        var c = all.FirstOrDefault(x => x.Id == (uint)pool);
+        if (c == null)
+            all.Add(c = new Shareproto.RaffleHeroTimes { Id = (uint)pool });
+        return c;
+    }
+
+    /// <summary>A pool's counters as the client reads them, with the seconds left to its free draw at <paramref name="now"/>.</summary>
+    public static RaffleHeroTimesData Times(FeastTables.Pool pool, Shareproto.RaffleHeroTimes? counter, long now) => new()
+    {
+        Id = (uint)pool.Id,
+        Times = counter?.TotoluseTimes ?? 0,
+        OneRaffTime = counter?.OneRaffTimes ?? 0,
+        FreeRaffLeftTime = pool.HasFreeTimes ? (uint)Math.Clamp((long)(counter?.NextFreeRaffTime ?? 0) - now, 0, NoFreeDraw) : NoFreeDraw,
+    };
+
+    sealed class RaffleHeroHandler(PlayerStateStore players, FeastTables pools, HeroGrowthTables heroes) : EnteredHandler<ReqRaffleHero>
+    {
+        public override uint MessageType => (uint)Type.ReqRaffleHero;
+
+        protected override Reply Handle(ClientConnection connection, uint roleId, ReqRaffleHero request)
+        {
+            if (pools.Find((int)request.Id) is not { } pool)
+                return Reply.Refuse(ErrorCode.DataError);
+            if (request.Num is not (1 or 10))
+                return Reply.Refuse(ErrorCode.WrongNumber);
+            return connection.Once(MessageType, () => players.Edit(roleId, s =>
+            {
+                if (pool.Condition == ForceCondition && s.Profile.Force != (uint)pool.Parameter)
+                    return Reply.Refuse(ErrorCode.NoThisForce);
+                if (!pools.IsOpen(pool, s.Now))
+                    return Reply.Refuse(ErrorCode.InvalidOperation);
+                var all = Counters(s);
+                var counter = Counter(all, pool.Id);
+                var grant = new AwardGrant(s, heroes);
+                bool free = request.Num == 1 && pool.HasFreeTimes && (long)counter.NextFreeRaffTime <= s.Now;
+                if (!free)
+                {
+                    var paid = ShopHandlers.Pay(grant, s, pool.PriceType, 0, request.Num == 1 ? pool.OnePrice : pool.TenPrice);
+                    if (paid != ErrorCode.NoError)
+                        return Reply.Refuse(paid);
+                }
+                var draws = new RoleDraws(s);
+                var stream = draws.Of(RoleDraws.RecruitStream + pool.Id);
+                var award = new Award();
+                var group = pools.Group(pool.Group);
+                for (int i = 0; i < request.Num; i++)
+                {
+                    if (Draw(pool, group, stream) is not { } hero)
+                        return Reply.Refuse(ErrorCode.DataError);
+                    AwardTables.Add(award, 0, hero, 1);
+                }
+                grant.Pay(award);
+                grant.Save();
+                draws.Save();
+                if (free)
+                {
+                    counter.NextFreeRaffTime = (uint)(s.Now + FreeDrawSeconds);
+                    counter.OneRaffTimes++;
+                }
+                counter.UseTimes += request.Num;
+                counter.TotoluseTimes += request.Num;
+                s.Write(Part, new Shareproto.RaffleHero { RaffTimes = { all } });
+                grant.Push(connection, award);
+                return Reply.With(new RaffleHeroAck { HeroUId = { grant.NewHeroes.Select(h => h.Udid) } });
+            }));
+        }
+    }
+
+    sealed class RaffleTimesHandler(PlayerStateStore players, FeastTables pools) : EnteredHandler<ReqRaffleHeroTimes>
+    {
+        public override uint MessageType => (uint)Type.ReqRaffleHeroTimes;
+
+        protected override Reply Handle(ClientConnection connection, uint roleId, ReqRaffleHeroTimes request)
+        {
+            var (all, now) = players.Snapshot(roleId, s => (Counters(s), s.Now));
+            var ack = new RaffleHeroTimesAck();
+            foreach (uint id in request.Id)
+                if (pools.Find((int)id) is { } pool)
+                    ack.Datas.Add(Times(pool, all.FirstOrDefault(c => c.Id == id), now));
+            return Reply.With(ack);
+        }
+    }
+}

@@ -1,0 +1,32 @@
+using ContentGen.Sounds;
+using Game.Tests.Config;
+
+namespace Game.Tests.Battle;
+
+public sealed class SoundContentTests
+{
+    [Fact]
+    public void Generating_the_sounds_again_gives_the_committed_bytes()
+    {
+        var built = SoundJob.Build();
+        string root = Path.Combine(RepoPaths.Root, "assets");
+        foreach (var (path, bytes) in built)
+            Assert.True(bytes.AsSpan().SequenceEqual(File.ReadAllBytes(Path.Combine(root, path))), path + " differs from its generator");
+        var committed = Directory.GetFiles(Path.Combine(root, SoundJob.Folder))
+            .Select(p => Path.GetRelativePath(root, p).Replace('\\', '/')).Order(StringComparer.Ordinal);
+        Assert.Equal(built.Keys, committed);
+    }
+
+    [Fact]
+    public void Every_sound_is_heard_and_none_clips()
+    {
+        foreach (var (name, wave) in SoundJob.Sounds())
+        {
+            float peak = wave.Samples.Max(Math.Abs);
+            double rms = Math.Sqrt(wave.Samples.Average(s => (double)s * s));
+            Assert.True(peak is > 0.3f and <= 0.9f, $"{name} peaks at {peak}");
+            Assert.True(rms > 0.02, $"{name} is hardly heard: rms {rms:0.000}");
+            Assert.True(wave.Seconds is > 0.1f and < 3f, $"{name} lasts {wave.Seconds} s");
+        }
+    }
+}

@@ -1,0 +1,159 @@
+using ConfigData;
+using Game.Battle.Sim;
+using Game.Battle.Skill;
+
+namespace Game.Tests.Battle.Skill;
+
+public class SkillBuffTests
+{
+    private static HeroSkillBuff Put(SkillBattle b, int id, LegionControllerBase on, SoldierControllerBase? source, float duration = 0, float addition = 0)
+    {
+        var buff = HeroSkillBuff.Create(b.Engine, id)!;
+        buff.Init(source, duration, addition);
+        var copy = buff.Clone();
+        on.AddBuff(copy);
+        return copy;
+    }
+
+    [Fact]
+    public void A_value_change_ticks_at_the_start_and_each_interval_and_a_duration_of_zero_takes_the_rows()
+    {
+        var rows = new SkillRows();
+        rows.AddBuff(1, SkillBuffType.MORALE, "0.1", duration: 3.5f, more: r => r.setInterval(1));
+        var b = new SkillBattle(rows).Start();
+        b.Mine(0).Morale = 1;
+        var buff = Put(b, 1, b.Mine(0), null);
+        Assert.Equal(3.5f, buff.GetRemainingTime());
+        b.Steps(30 * 4);
+        Assert.Equal(1.4f, b.Mine(0).Morale, 3);
+        Assert.Equal(0, b.Mine(0).GetBuffCount());
+    }
+
+    [Theory]
+    [InlineData(SkillBuffType.LEGION_HP, -100f, 0f, 100f, 100f)]
+    [InlineData(SkillBuffType.HERO_DAMAGE, 100f, 0.25f, 80f, 0f)]
+    [InlineData(SkillBuffType.SOLDIER_TACTICS_DAMAGE, 100f, 0.25f, 0f, 100f)]
+    public void Damage_by_a_buff_takes_the_resist_of_the_unit_and_never_passes_to_the_soldiers(SkillBuffType type, float v, float resist, float heroLoss, float soldierLoss)
+    {
+        var rows = new SkillRows();
+        rows.AddBuff(1, type, v.ToString(System.Globalization.CultureInfo.InvariantCulture), duration: 0.01f, more: r => r.setInterval(10));
+        var b = new SkillBattle(rows);
+        var l = b.Theirs(0);
+        l.heroExtraProperties.ResistFactor = resist;
+        var hero = l.Hero!;
+        hero.Hp = hero.MaxHp * 0.3f;
+        var soldier = l.Soldiers[1];
+        float h = hero.Hp, s = soldier.Hp;
+        Put(b, 1, l, b.MyHero());
+        Assert.Equal(h - heroLoss, hero.Hp, 2);
+        Assert.Equal(s - soldierLoss, soldier.Hp, 2);
+    }
+
+    [Theory]
+    [InlineData(true, 0.2f, -0.5f, 60f)]
+    [InlineData(false, 0f, -0.5f, 50f)]
+    public void A_heal_counts_the_casters_heal_cast_and_the_legions_heal_accept_and_without_a_caster_it_counts_once(bool withSource, float cast, float accept, float healed)
+    {
+        var rows = new SkillRows();
+        rows.AddBuff(1, SkillBuffType.HERO_HP, "100", duration: 0.01f, more: r => r.setInterval(10));
+        var b = new SkillBattle(rows);
+        b.Mine(0).heroExtraProperties.healCastFactor = cast;
+        var l = b.Mine(1);
+        l.extraProperties.healAcceptFactor = accept;
+        l.Hero!.Hp = 10;
+        Put(b, 1, l, withSource ? b.MyHero() : null);
+        Assert.Equal(10 + healed, l.Hero.Hp, 3);
+    }
+
+    [Fact]
+    public void A_buff_of_the_same_class_replaces_the_first_after_ending_it_and_flags_are_not_counted()
+    {
+        var rows = new SkillRows();
+        rows.AddBuff(1, SkillBuffType.FLAG, null, duration: 5, cls: 9, more: r => r.setFlag(1 << (int)LegionBuffStatus.SILENT));
+        rows.AddBuff(2, SkillBuffType.FLAG, null, duration: 1, cls: 8, more: r => r.setFlag(1 << (int)LegionBuffStatus.SILENT));
+        rows.AddBuff(3, SkillBuffType.PROPERTY_PERCENT, "0.5", duration: 5, cls: 9, more: r => r.setProperty(SkillBuffPropertyType.HERO_ATTACK));
+        var b = new SkillBattle(rows).Start();
+        var l = b.Mine(0);
+        Put(b, 1, l, null);
+        Put(b, 2, l, null);
+        b.Steps(40);
+        Assert.False(l.CheckBuffStatus(LegionBuffStatus.SILENT));
+        Assert.Equal(1, l.GetBuffCount());
+        Put(b, 3, l, null);
+        Assert.Equal([3], Enumerable.Range(0, l.GetBuffCount()).Select(l.GetBuffId));
+        Assert.Equal(0.5f, l.heroExtraProperties.AttackFactor, 4);
+    }
+
+    [Fact]
+    public void A_dynamic_property_follows_the_heros_health_and_not_the_soldiers()
+    {
+        var rows = new SkillRows();
+        rows.AddBuff(1, SkillBuffType.PROPERTY_PERCENT, "x.Dynamic(1 - x.HealthPercent)", duration: -1, more: r => r.setProperty(SkillBuffPropertyType.HERO_ATTACK));
+        rows.AddBuff(2, SkillBuffType.PROPERTY_PERCENT, "1 - x.HealthPercent", duration: -1, cls: 7, more: r => r.setProperty(SkillBuffPropertyType.SOLDIER_ATTACK));
+        var b = new SkillBattle(rows).Start();
+        var l = b.Mine(0);
+        Put(b, 1, l, null);
+        Put(b, 2, l, null);
+        l.Hero!.Hp = l.Hero.MaxHp / 2;
+        l.Soldiers[1].Hp = 1;
+        b.Steps(1);
+        Assert.Equal(0.5f, l.heroExtraProperties.AttackFactor, 3);
+        Assert.Equal(0f, l.soldierExtraProperties.AttackFactor, 3);
+    }
+
+    [Fact]
+    public void Data_buffs_sum_by_tag_with_values_cut_to_whole_numbers_and_morale_and_ap_stay_in_their_bounds()
+    {
+        var rows = new SkillRows();
+        rows.AddBuff(1, SkillBuffType.DATA, "2.9", more: r => r.setDataTag(7));
+        rows.AddBuff(2, SkillBuffType.DATA, "3", more: r => r.setDataTag(7));
+        rows.AddBuff(3, SkillBuffType.DATA, "5", more: r => r.setDataTag(8));
+        rows.AddBuff(4, SkillBuffType.MORALE, "1", more: r => r.setInterval(100));
+        rows.AddBuff(5, SkillBuffType.AP, "50", more: r => r.setInterval(100));
+        var b = new SkillBattle(rows);
+        var l = b.Mine(0);
+        for (int id = 1; id <= 3; id++)
+            Put(b, id, l, null);
+        Assert.Equal(5f, l.GetBuffDataValue(7));
+        l.Morale = 1.5f;
+        b.MyHero().Ap = 100;
+        Put(b, 4, l, null);
+        Put(b, 5, l, null);
+        Assert.Equal((2f, 125f), (l.Morale, b.MyHero().Ap));
+    }
+
+    [Fact]
+    public void A_taunted_legion_fights_the_casters_legion_until_that_legion_falls()
+    {
+        var rows = new SkillRows();
+        rows.AddBuff(1, SkillBuffType.FLAG, null, duration: 30, more: r => r.setFlag(1 << (int)LegionBuffStatus.TAUNT));
+        var b = new SkillBattle(rows).Start();
+        var enemy = b.Theirs(0);
+        Put(b, 1, enemy, b.MyHero(1));
+        Assert.Same(b.Mine(1), enemy.TargetLegion);
+        Assert.True(enemy.CheckBuffStatus(LegionBuffStatus.TAUNT));
+        foreach (var u in b.Mine(1).Soldiers.ToArray())
+            u.DoDamageToMe(1e7f, null, false, false, null);
+        b.Steps(1);
+        Assert.False(enemy.CheckBuffStatus(LegionBuffStatus.TAUNT));
+    }
+
+    [Fact]
+    public void A_passive_skill_buff_adds_nothing_for_a_skill_the_hero_holds_and_removes_nothing_then()
+    {
+        var rows = new SkillRows();
+        rows.AddTrigger(1, SkillTriggerType.HP_LESS_EQUAL, 0.3f);
+        rows.AddAction(1, SkillActionType.ADD_MORALE, [SkillRows.SourceLegion], "0.1");
+        rows.AddSkill(70, [1], trigger: 1);
+        rows.AddSkill(71, [1], trigger: 1);
+        rows.AddBuff(1, SkillBuffType.PASSIVE_SKILL, "2", duration: 1, more: r => r.setPassiveSkillId(70));
+        rows.AddBuff(2, SkillBuffType.PASSIVE_SKILL, "2", duration: 1, cls: 5, more: r => r.setPassiveSkillId(71));
+        var b = new SkillBattle(rows, [new LegionSkill(70, 1)]).Start();
+        Put(b, 1, b.Mine(0), null);
+        Put(b, 2, b.Mine(0), null);
+        Assert.Equal([70, 71], b.MySkills().PassiveHeroSkills.Select(s => s.Id));
+        Assert.Contains("Extern Passive Skill 70 Already Exists!", b.Engine.Messages);
+        b.Steps(31);
+        Assert.Equal([70], b.MySkills().PassiveHeroSkills.Select(s => s.Id));
+    }
+}

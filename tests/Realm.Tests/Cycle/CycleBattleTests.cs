@@ -1,0 +1,92 @@
+using ErrCode;
+using NetMsg;
+using Realm.Game.Cycle;
+using Realm.Tests.PlayerModel;
+using Type = NetMsg.MessageType.Types.Type;
+
+namespace Realm.Tests.Cycle;
+
+/// <summary>A cycle from its difficulty through its rounds, a reset and a sweep, as the stored state and the state pushes tell it.</summary>
+public sealed class CycleBattleTests : IAsyncLifetime
+{
+    private PlayerStateFixture f = null!;
+
+    public async Task InitializeAsync() => f = await PlayerStateFixture.StartAsync();
+
+    public async Task DisposeAsync() => await f.DisposeAsync();
+
+    private static async Task<CycleBattleAck> Told(Support.ScriptedClient game, uint type, Google.Protobuf.IMessage? body, ErrorCode expected = ErrorCode.NoError)
+    {
+        var frame = await game.SendAsync(type, body);
+        Assert.Equal((uint)expected, frame.Header.Error);
+        return await game.NextPushAsync<CycleBattleAck>((uint)Type.ReqCycleBattle);
+    }
+
+    private static async Task<Award> WinRound(Support.ScriptedClient game)
+    {
+        var info = await game.CallAsync<CycleBattleInfoAck>((uint)Type.ReqCycleBattleInfo, null);
+        var start = await game.CallAsync<BattleStartAck>((uint)Type.ReqBattleStart, new ReqBattleStart { BattleId = info.BattleId });
+        Assert.NotEmpty(start.Enemys);
+        await game.CallAsync<BattleEndAck>((uint)Type.ReqBattleEnd, new ReqBattleEnd { BattleId = start.BattleId, Victory = true });
+        var award = (await game.NextPushAsync<GiveAward>((uint)Type.GiveAward)).Award;
+        await game.NextPushAsync<CycleBattleAck>((uint)Type.ReqCycleBattle);
+        return award;
+    }
+
+    [Fact]
+    public async Task Rounds_are_won_in_order_unlock_the_next_difficulty_and_a_reset_opens_a_sweep_of_the_easier_one()
+    {
+        var (game, entered) = await f.Player.EnterAsync();
+        await using var _g = game;
+        Assert.Equal((1u, 0u, CycleBattleRules.DailyResets), (entered.CycleBattle.MaxDifficulty, entered.CycleBattle.CurDifficulty, entered.CycleBattle.LeftUnlockTimes));
+
+        var locked = await Told(game, (uint)Type.ReqSelectCycleDiff, new ReqSelectCycleDiff { Difficulty = 2 }, ErrorCode.ClearCycleDiffInvalid);
+        Assert.Equal(0u, locked.CurDifficulty);
+        var chosen = await Told(game, (uint)Type.ReqSelectCycleDiff, new ReqSelectCycleDiff { Difficulty = 1 });
+        Assert.Equal((1u, 1u), (chosen.CurDifficulty, chosen.CurRound));
+        var info = await game.CallAsync<CycleBattleInfoAck>((uint)Type.ReqCycleBattleInfo, null);
+        Assert.Equal((CycleBattleRules.BattleBase + 1001, 1u), (info.BattleId, info.EnemyTeam));
+        Assert.True(info.EnemyPath > 0);
+
+        // An old round's battle cannot be started once it is won.
+        Assert.Equal(102u, (await WinRound(game)).AwardId);
+        var stale = await game.SendAsync((uint)Type.ReqBattleStart, new ReqBattleStart { BattleId = info.BattleId });
+        Assert.Equal((uint)ErrorCode.BattleNotFound, stale.Header.Error);
+        await WinRound(game);
+        await WinRound(game);
+        var state = await game.CallAsync<CycleBattleAck>((uint)Type.ReqCycleBattle, null);
+        Assert.Equal((2u, 1u, 0u, 0u), (state.MaxDifficulty, state.CurDifficulty, state.CurRound, state.MaxRound));
+        var done = await game.SendAsync((uint)Type.CscycleClearReq, new CSCycleClearReq());
+        Assert.Equal((uint)ErrorCode.ClearCycleRoundInvalid, done.Header.Error);
+
+        var reset = await Told(game, (uint)Type.ReqRefresshCycle, null);
+        Assert.Equal((0u, CycleBattleRules.DailyResets - 1), (reset.CurDifficulty, reset.LeftUnlockTimes));
+        await Told(game, (uint)Type.ReqSelectCycleDiff, new ReqSelectCycleDiff { Difficulty = 1 });
+        uint coin = f.Store.Snapshot(f.Player.RoleId, s => s.Profile.Coin);
+        for (uint round = 1; round <= 3; round++)
+        {
+            var swept = await game.CallAsync<SCCycleClearAck>((uint)Type.CscycleClearReq, new CSCycleClearReq());
+            Assert.Equal(101u, swept.Award.AwardId);
+            var after = await game.NextPushAsync<CycleBattleAck>((uint)Type.ReqCycleBattle);
+            Assert.Equal(round == 3 ? 0u : round + 1, after.CurRound);
+        }
+        Assert.Equal(coin + 3 * 300, f.Store.Snapshot(f.Player.RoleId, s => s.Profile.Coin));
+
+        // At the highest difficulty with no round record nothing may be swept.
+        await Told(game, (uint)Type.ReqRefresshCycle, null);
+        await Told(game, (uint)Type.ReqSelectCycleDiff, new ReqSelectCycleDiff { Difficulty = 2 });
+        var top = await game.SendAsync((uint)Type.CscycleClearReq, new CSCycleClearReq());
+        Assert.Equal((uint)ErrorCode.ClearCycleRoundInvalid, top.Header.Error);
+    }
+
+    [Fact]
+    public async Task The_resets_run_out_for_the_day()
+    {
+        var (game, _) = await f.Player.EnterAsync();
+        await using var _g = game;
+        for (int i = 0; i < CycleBattleRules.DailyResets; i++)
+            await Told(game, (uint)Type.ReqRefresshCycle, null);
+        var none = await Told(game, (uint)Type.ReqRefresshCycle, null, ErrorCode.NoTimes);
+        Assert.Equal(0u, none.LeftUnlockTimes);
+    }
+}

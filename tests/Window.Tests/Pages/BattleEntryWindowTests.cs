@@ -1,0 +1,143 @@
+using Engine;
+using Engine.Hosting;
+using Game.Battle.Entry;
+using Game.Model;
+using Game.Tests.Shared;
+using Game.UI;
+using NetMsg;
+using Onlineproto;
+using PlayerData = Game.Model.PlayerData;
+
+namespace Window.Tests.Pages;
+
+/// <summary>The pages around a battle drawn in the window at 1280×720: the enemy's information, the start page, the victory and the defeat page.</summary>
+[Collection(InProcessWindowCollection.Name)]
+public sealed class BattleEntryWindowTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "battle-entry-" + Guid.NewGuid().ToString("N"));
+    private IDisposable? _services;
+
+    public BattleEntryWindowTests() => Directory.CreateDirectory(_folder);
+
+    public void Dispose()
+    {
+        _services?.Dispose();
+        MenuManager.Instance.PageBundles = new RegisteredPageBundles();
+        ConfigData.ConfigDataUtil.Source = null;
+        try { Directory.Delete(_folder, recursive: true); }
+        catch (IOException) { }
+    }
+
+    private string Shot(string name) =>
+        Environment.GetEnvironmentVariable("BATTLE_ENTRY_SHOTS") is { Length: > 0 } keep ? Path.Combine(keep, name + ".png") : Path.Combine(_folder, name + ".png");
+
+    private static int Count(Texture2D image, float cx, float cy, float w, float h, Func<Color32, bool> test)
+    {
+        float k = image.height / 1080f;
+        int n = 0;
+        for (int y = (int)(360 + (cy - h / 2) * k); y < 360 + (cy + h / 2) * k; y++)
+            for (int x = (int)(640 + (cx - w / 2) * k); x < 640 + (cx + w / 2) * k; x++)
+                if (test(image.GetPixel32(x, y)))
+                    n++;
+        return n;
+    }
+
+    private static bool Parchment(Color32 c) => c.r > 180 && c.g > 160 && c.b > 110;
+    private static bool Gold(Color32 c) => c.r > 190 && c.g > 140 && c.b < 130;
+
+    [WindowFact]
+    public void The_information_start_victory_and_defeat_pages_are_drawn_with_the_battle_they_belong_to()
+    {
+        WindowEnvironment.AssertDisplay();
+        EngineLoop.Reset();
+        Application.SetPersistentDataPath(_folder);
+        ConfigData.ConfigDataUtil.Source = new ConfigData.FolderDataSource(Path.Combine(WindowEnvironment.RepoRoot(), "assets", "data"));
+        var sent = new List<MessageType.Types.Type>();
+        _services = TestHostServices.With(
+            net => new TestModelNet(net) { OnSend = (t, _) => sent.Add(t), OnRpc = (_, _, _) => { } },
+            shell => new TestShell(shell) { OnRequestPushSettings = () => { } });
+        using var host = new WindowHost(1280, 720, "battle entry");
+        var bundles = new RegisteredPageBundles();
+        MenuManager.Instance.PageBundles = bundles;
+        CommonPagePrefabs.Register(bundles);
+        BattleEntryPages.Register(bundles);
+        Client.GlobalsScene.Register();
+        SceneManager.LoadScene(Client.GlobalsScene.Name);
+        host.Run(2);
+        MenuManager.Instance.init();
+        PlayerData.Initialize(true);
+        var model = PlayerData.Instance!;
+        var heroes = new HeroAck();
+        uint[] ids = [1001, 1002, 1003, 1004, 1005];
+        for (int i = 0; i < ids.Length; i++)
+            heroes.Heros.Add(new HeroInfo { Udid = (ulong)(i + 1), Id = ids[i], Level = (uint)(12 + i), Exp = 40 });
+        model.setData(new sc_enter_srv
+        {
+            PlayerData = new NetMsg.PlayerData { Id = 1, Level = 12, Exp = 120, Force = 2 },
+            Heroes = heroes,
+            HeroFormation = new HeroFormationAck { Formation = { new Formation { HeroId = { 1, 2, 3, 0, 0 } }, new Formation(), new Formation() } },
+        });
+        model.BattleTeamId = 3;
+        model.BattleEnemies.Clear();
+        foreach (var (id, place) in new[] { (9u, 0u), (10u, 1u), (6u, 2u) })
+            model.BattleEnemies.Add(new Shareproto.BattleEnemy { Id = id, Star = 3, Promotion = 1, Level = 10, Formation = place, Strength = 90, Leadership = 80, Wisdom = 60, Charm = 50 });
+        var failures = new List<string>();
+
+        BattleEntry.ShowBattleInfo(3, EnterBattleType.Pve, false, false);
+        host.Run(30);
+        host.TakeScreenshot(Shot("battle-info"));
+        host.RunFrame();
+        var info = (BattleInfoUI)MenuManager.Instance.GetRegisteredPage(BattleInfoUI.PAGE_NAME)!;
+        Assert.True(info.IsShowed, "the information page did not show");
+        Assert.Equal(3, info.Icons.Count(i => i!.gameObject.activeSelf));
+        var image = Texture2D.Decode(File.ReadAllBytes(Shot("battle-info")), "info");
+        if (Count(image, 0, -230, 1000, 190, Parchment) < 6000) failures.Add("the enemy heroes' row is not drawn");
+
+        info.OnClickStartButton();
+        host.Run(30);
+        host.TakeScreenshot(Shot("battle-start"));
+        host.RunFrame();
+        var start = (PvpFormationSettingUI)MenuManager.Instance.GetRegisteredPage(PvpFormationSettingUI.PAGE_NAME)!;
+        Assert.True(start.IsShowed, "the start page did not show");
+        Assert.Equal([1L, 2L, 3L], start.HeroList.Where(e => e!.HeroData is not null).Select(e => e!.HeroData!.UID));
+        Assert.True(start.SkipNode!.activeSelf, "the skip area of a quest battle is hidden");
+        image = Texture2D.Decode(File.ReadAllBytes(Shot("battle-start")), "start");
+        if (Count(image, 560, -330, 300, 84, c => c.r > 90 && c.r > c.b + 40 && c.g > c.b) < 8000) failures.Add("the start button is not drawn");
+        MenuManager.Instance.hidePage(PvpFormationSettingUI.PAGE_NAME, null, false);
+
+        var award = new Award { AwardId = 103 };
+        award.Items.Add(new AwardItem { Type = 2, Num = 130 });
+        award.Items.Add(new AwardItem { Type = 9, Num = 600 });
+        award.Items.Add(new AwardItem { Type = 10, Num = 10 });
+        model.BattleType = 0;
+        MenuManager.Instance.showPage(BattleResultWinUI.PAGE_NAME, new BattleResultWinUI.InputData(award), null, true);
+        host.Run(3);
+        var win = (BattleResultWinUI)MenuManager.Instance.GetRegisteredPage(BattleResultWinUI.PAGE_NAME)!;
+        float since = Time.time;
+        while (!win.ShowEnded && Time.time - since < 5f)
+            host.RunFrame();
+        host.Run(5);
+        host.TakeScreenshot(Shot("battle-victory"));
+        host.RunFrame();
+        Assert.True(win.ShowEnded, "the victory show did not end");
+        Assert.Contains("600", win.AwardLines!.text);
+        Assert.Equal(3, win.AllyEntries.Count(e => e!.gameObject.activeSelf));
+        Assert.Equal(3, win.EnemyEntries.Count(e => e!.gameObject.activeSelf));
+        image = Texture2D.Decode(File.ReadAllBytes(Shot("battle-victory")), "victory");
+        if (Count(image, 0, 400, 600, 110, Gold) < 3000) failures.Add("the victory title is not drawn");
+        MenuManager.Instance.hidePage(BattleResultWinUI.PAGE_NAME, null, false);
+
+        MenuManager.Instance.showPage(BattleResultLoseUI.PAGE_NAME, null, null, true);
+        host.Run(3);
+        var lose = (BattleResultLoseUI)MenuManager.Instance.GetRegisteredPage(BattleResultLoseUI.PAGE_NAME)!;
+        since = Time.time;
+        while (Time.time - since < 1.5f)
+            host.RunFrame();
+        host.TakeScreenshot(Shot("battle-defeat"));
+        host.RunFrame();
+        Assert.True(lose.ShowEnded, "the defeat show did not end");
+        image = Texture2D.Decode(File.ReadAllBytes(Shot("battle-defeat")), "defeat");
+        if (Count(image, 0, 170, 900, 110, Parchment) < 5000) failures.Add("the first option is not drawn");
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+    }
+}

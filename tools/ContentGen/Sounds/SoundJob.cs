@@ -1,0 +1,235 @@
+namespace ContentGen.Sounds;
+
+/// <summary>
+/// Generates the battle's sounds under assets/ABRes/Sounds: the blows, hits and deaths of the soldiers, the drums
+/// of the first contact, the din of the fight, the legions' footstep and volley loops, the beasts' roars, the
+/// horn calls of a chosen legion and the victory and defeat calls, each synthesised from a fixed seed.
+/// </summary>
+public sealed class SoundJob : IContentJob
+{
+    public const string Folder = "ABRes/Sounds/";
+
+    /// <summary>The soldier kinds by the names their sounds start with, with the pace and weight of their step.</summary>
+    public static readonly (string Kind, float StepsPerSecond, float Weight)[] Marchers =
+    [
+        ("archer", 3f, 0.8f), ("cavalry", 5f, 1.2f), ("crossbowman", 3f, 0.9f),
+        ("elephant", 1.5f, 2.2f), ("infantry", 3f, 1f), ("swordshield", 3f, 1.1f),
+    ];
+
+    public string Name => "sounds";
+
+    public void Run(string assetsRoot)
+    {
+        foreach (var (path, bytes) in Build())
+        {
+            string full = Path.Combine(assetsRoot, path);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            File.WriteAllBytes(full, bytes);
+        }
+    }
+
+    /// <summary>Every file by its path under assets/.</summary>
+    public static SortedDictionary<string, byte[]> Build()
+    {
+        var files = new SortedDictionary<string, byte[]>(StringComparer.Ordinal);
+        foreach (var (name, wave) in Sounds())
+            files[Folder + name + ".wav"] = wave.SoftEdges().ToWav();
+        return files;
+    }
+
+    /// <summary>Every sound by its name.</summary>
+    public static IEnumerable<(string Name, Wave Wave)> Sounds()
+    {
+        yield return ("sword_hit", SwordHit(11));
+        yield return ("arrow_hit_1", ArrowHit(21, 170f));
+        yield return ("arrow_hit_2", ArrowHit(22, 120f));
+        yield return ("soldier_die", Cry(31, 210f, 95f, 0.5f));
+        yield return ("hero_selected", Cry(32, 240f, 300f, 0.35f));
+        yield return ("elephant_attack", Trumpet(41, 260f, 540f, 0.75f));
+        yield return ("elephant_die", Trumpet(42, 330f, 110f, 1.1f));
+        yield return ("elephant_roar", Trumpet(43, 300f, 420f, 0.9f));
+        yield return ("horse_roar", Neigh(51));
+        yield return ("first_contact", Drums(61, 3, 0.28f));
+        yield return ("battle_sounds_1", Din(71, 2.5f, clashesPerSecond: 9f));
+        yield return ("battle_sounds_2", Din(72, 2.5f, clashesPerSecond: 4f));
+        yield return ("2008", Call(81, [262f, 330f, 392f, 523f], 0.26f));
+        yield return ("2009", Call(82, [392f, 311f, 262f, 196f], 0.34f));
+        for (int level = 1; level <= 3; level++)
+            yield return ("arrow_attack_" + level, Volley((uint)(90 + level), 1.5f, arrowsPerSecond: 4f * level * level));
+        uint seed = 100;
+        foreach (var (kind, pace, weight) in Marchers)
+        {
+            yield return (kind + "_footstep_1", March(seed++, 1f, pace, weight, clatter: 0f));
+            yield return (kind + "_footstep_2", March(seed++, 1f, pace * 1.5f, weight, clatter: 0.35f));
+            yield return (kind + "_selected", Horn(seed++, 180f * 2f / (1f + weight)));
+        }
+    }
+
+    private static Wave SwordHit(uint seed)
+    {
+        var s = new Synth(seed);
+        var wave = new Wave(0.35f);
+        var hiss = s.Hiss(2500f);
+        wave.Add(0f, 0.35f, t => Synth.Clang(t, 1150f, 0.12f) + 0.6f * hiss(t) * Synth.Decay(t, 0.015f));
+        return wave.Normalise(0.8f);
+    }
+
+    private static Wave ArrowHit(uint seed, float knock)
+    {
+        var s = new Synth(seed);
+        var wave = new Wave(0.18f);
+        var thud = s.Rumble(900f);
+        wave.Add(0f, 0.18f, t => 2.5f * thud(t) * Synth.Decay(t, 0.03f) + 0.8f * MathF.Sin(2f * MathF.PI * knock * t) * Synth.Decay(t, 0.05f));
+        return wave.Normalise(0.7f);
+    }
+
+    private static Wave Cry(uint seed, float from, float to, float seconds)
+    {
+        var s = new Synth(seed);
+        var wave = new Wave(seconds);
+        var voice = Synth.Glide(from, to, seconds, brightness: 1.2f);
+        var breath = s.Hiss(1800f);
+        wave.Add(0f, seconds, t => (voice(t) + 0.25f * breath(t)) * Synth.Strike(t, 0.04f, seconds * 0.45f));
+        return wave.Normalise(0.6f);
+    }
+
+    private static Wave Trumpet(uint seed, float from, float to, float seconds)
+    {
+        var s = new Synth(seed);
+        var wave = new Wave(seconds);
+        var tone = Synth.Glide(from, to, seconds * 0.7f, brightness: 1.8f);
+        var breath = s.Hiss(3000f);
+        wave.Add(0f, seconds, t =>
+        {
+            float vibrato = 1f + 0.15f * MathF.Sin(2f * MathF.PI * 7f * t);
+            float swell = t < 0.08f ? t / 0.08f : Synth.Decay(t - 0.08f, seconds * 0.6f);
+            return (tone(t) * vibrato + 0.2f * breath(t)) * swell;
+        });
+        return wave.Normalise(0.75f);
+    }
+
+    private static Wave Neigh(uint seed)
+    {
+        var s = new Synth(seed);
+        var wave = new Wave(0.9f);
+        float phase = 0f;
+        var breath = s.Hiss(2000f);
+        wave.Add(0f, 0.9f, t =>
+        {
+            float f = 620f + 260f * MathF.Sin(2f * MathF.PI * 11f * t) * Synth.Decay(t, 0.5f) - 250f * t;
+            phase += 2f * MathF.PI * f / Wave.Rate;
+            return (MathF.Sin(phase) + 0.4f * MathF.Sin(2f * phase) + 0.3f * breath(t)) * Synth.Strike(t, 0.05f, 0.35f);
+        });
+        return wave.Normalise(0.65f);
+    }
+
+    private static Wave Drums(uint seed, int beats, float gap)
+    {
+        var s = new Synth(seed);
+        var wave = new Wave(beats * gap + 0.5f);
+        for (int i = 0; i < beats; i++)
+        {
+            var skin = s.Rumble(400f);
+            float accent = i == beats - 1 ? 1.3f : 1f;
+            wave.Add(i * gap, 0.5f, t =>
+            {
+                float pitch = 62f + 40f * Synth.Decay(t, 0.04f);
+                return accent * (MathF.Sin(2f * MathF.PI * pitch * t) + 0.6f * skin(t) * Synth.Decay(t, 0.02f)) * Synth.Decay(t, 0.16f);
+            });
+        }
+        return wave.Normalise(0.85f);
+    }
+
+    // The din of a battle as a loop: a roar of many voices with blows struck at random within it.
+    private static Wave Din(uint seed, float seconds, float clashesPerSecond)
+    {
+        var s = new Synth(seed);
+        var wave = new Wave(seconds);
+        var crowd = s.Rumble(500f);
+        wave.Add(0f, seconds, t => 1.6f * crowd(t) * (0.8f + 0.2f * MathF.Sin(2f * MathF.PI * t / seconds * 3f)));
+        int clashes = (int)(clashesPerSecond * seconds);
+        for (int i = 0; i < clashes; i++)
+        {
+            float at = s.Next() * (seconds - 0.3f);
+            float pitch = 900f + 700f * s.Next();
+            float loud = 0.15f + 0.25f * s.Next();
+            wave.Add(at, 0.3f, t => loud * Synth.Clang(t, pitch, 0.08f));
+        }
+        return wave.Normalise(0.55f);
+    }
+
+    private static Wave Call(uint seed, float[] notes, float length)
+    {
+        var s = new Synth(seed);
+        var wave = new Wave(notes.Length * length + 0.6f);
+        var breath = s.Hiss(4000f);
+        for (int i = 0; i < notes.Length; i++)
+        {
+            float f = notes[i];
+            float hold = i == notes.Length - 1 ? length + 0.5f : length;
+            wave.Add(i * length, hold, t =>
+            {
+                float env = Math.Min(1f, t / 0.02f) * Math.Min(1f, (hold - t) / 0.05f);
+                float phase = 2f * MathF.PI * f * t;
+                return env * (MathF.Sin(phase) + 0.5f * MathF.Sin(2f * phase) + 0.33f * MathF.Sin(3f * phase) + 0.05f * breath(t));
+            });
+        }
+        return wave.Normalise(0.7f);
+    }
+
+    // A loop of arrows leaving the bows: short rising hisses, denser at the louder levels.
+    private static Wave Volley(uint seed, float seconds, float arrowsPerSecond)
+    {
+        var s = new Synth(seed);
+        var wave = new Wave(seconds);
+        int arrows = (int)(arrowsPerSecond * seconds);
+        for (int i = 0; i < arrows; i++)
+        {
+            float at = s.Next() * (seconds - 0.35f);
+            var air = s.Hiss(1500f + 1500f * s.Next());
+            wave.Add(at, 0.35f, t => air(t) * MathF.Sin(MathF.PI * t / 0.35f) * 0.5f);
+        }
+        return wave.Normalise(0.5f);
+    }
+
+    // A loop of feet (or hooves) at a pace; after contact the step quickens and arms clatter over it.
+    private static Wave March(uint seed, float seconds, float stepsPerSecond, float weight, float clatter)
+    {
+        var s = new Synth(seed);
+        var wave = new Wave(seconds);
+        int steps = (int)MathF.Round(stepsPerSecond * seconds);
+        float gap = seconds / steps;
+        for (int i = 0; i < steps; i++)
+        {
+            var ground = s.Rumble(300f + 500f / weight);
+            float jitter = (s.Next() - 0.5f) * gap * 0.15f;
+            float thump = 45f + 60f / weight;
+            wave.Add(Math.Max(0f, i * gap + jitter), gap, t =>
+                (1.8f * ground(t) * Synth.Decay(t, 0.03f * weight) + 0.5f * weight * MathF.Sin(2f * MathF.PI * thump * t) * Synth.Decay(t, 0.05f * weight)));
+            if (clatter > 0f)
+            {
+                float pitch = 1400f + 600f * s.Next();
+                wave.Add(i * gap + gap * 0.5f, 0.15f, t => clatter * Synth.Clang(t, pitch, 0.03f));
+            }
+        }
+        return wave.Normalise(0.6f);
+    }
+
+    // The horn call of a legion that the player picks: two notes, lower for the heavier kinds.
+    private static Wave Horn(uint seed, float pitch)
+    {
+        var s = new Synth(seed);
+        var wave = new Wave(0.55f);
+        var breath = s.Hiss(3000f);
+        wave.Add(0f, 0.2f, t => Note(t, 0.2f, pitch) + 0.04f * breath(t));
+        wave.Add(0.2f, 0.35f, t => Note(t, 0.35f, pitch * 1.5f) + 0.04f * breath(t));
+        return wave.Normalise(0.6f);
+
+        static float Note(float t, float hold, float f)
+        {
+            float env = Math.Min(1f, t / 0.015f) * Math.Min(1f, (hold - t) / 0.04f);
+            float phase = 2f * MathF.PI * f * t;
+            return env * (MathF.Sin(phase) + 0.6f * MathF.Sin(2f * phase) + 0.4f * MathF.Sin(3f * phase) + 0.2f * MathF.Sin(4f * phase));
+        }
+    }
+}
