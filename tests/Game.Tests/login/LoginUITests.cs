@@ -32,6 +32,9 @@ public sealed class LoginUITests : IDisposable
         ConfigData.ConfigDataUtil.Source = new ConfigData.FolderDataSource(Game.Tests.Config.RepoPaths.DefaultData);
         PackedResources.Root = Path.Combine(Game.Tests.Config.RepoPaths.Root, "src", "Game", "boot", "Resources");
         MenuManager.Instance.init();
+        // A notice page an earlier test left registered would take the hints in place of this one.
+        if (MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_CHAT_INDICATOR) is { } left)
+            MenuManager.Instance.unregistePanel(left);
         mHint = new GameObject(Const.Menu.PAGE_CHAT_INDICATOR).AddComponent<MenuPanel>();
         mHint.PageName = Const.Menu.PAGE_CHAT_INDICATOR;
         MenuManager.Instance.registePanel(mHint);
@@ -42,6 +45,7 @@ public sealed class LoginUITests : IDisposable
         PlatformSDK.SetInstance(null);
         PackedResources.Root = mPackedRoot;
         LoginUI.LogButtonEnabled = mLogEnabled;
+        MenuManager.Instance.unregistePanel(mHint);
         Engine.Object.DestroyImmediate(mHint.gameObject);
         LoginData.ResetInstance();
         ConfigData.ConfigDataUtil.Source = null;
@@ -107,14 +111,18 @@ public sealed class LoginUITests : IDisposable
     public void A_server_in_maintenance_is_refused_with_when_it_opens_and_the_recent_server_is_left_alone()
     {
         PlayerPrefs.SetInt(LoginData.RECENT_SERVER_KEY, 3);
-        var ahead = Game.UI.Timer.Now.AddHours(1).ToString("yyyy-MM-dd HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture);
+        // Times around the game's clock, which other tests may have set anywhere.
+        string At(double hours) => Game.UI.Timer.Now.AddHours(hours).ToString("yyyy-MM-dd HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture);
+        var ahead = At(1);
         var page = Page(new Platform(0), Srv(101, status: Status.Maintenance, start: ahead));
         int entered = 0;
         page.EnterGameClicked += () => entered++;
         page.OnEnterClick();
+        mEngine.Host.StepFrames(3);
         Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, LoginUI.Text("LOC_UI_LOGIN_SERVER_ERROR_TIP_3"), ahead), Hint());
-        LoginData.Instance.CurrentServer = Srv(102, status: Status.Maintenance, start: "2020-01-02 10:00:00");
+        LoginData.Instance.CurrentServer = Srv(102, status: Status.Maintenance, start: At(-1));
         page.OnEnterClick();
+        mEngine.Host.StepFrames(3);
         Assert.Equal(LoginUI.Text("LOC_UI_LOGIN_SERVER_ERROR_TIP_5"), Hint());
         Assert.Equal((0, 3), (entered, PlayerPrefs.GetInt(LoginData.RECENT_SERVER_KEY, 0)));
 
