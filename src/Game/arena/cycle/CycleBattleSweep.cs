@@ -138,6 +138,13 @@ public sealed class CycleBattleSweep : MenuPanel
 
     private void OnGiveAward(EventArgs arg)
     {
+        // Only the sweep that stands takes the awards over; one left behind by a page that has gone lets go of them,
+        // or every later award of the game would open no popup.
+        if (!this || !IsShowed)
+        {
+            MenuManager.Instance.unregisteEvent(Const.UIEvents.EVENT_ON_RECIVE_GIVE_AWARD, OnGiveAward);
+            return;
+        }
         if (arg is Const.GiveAwardArgs args)
             args.isOpen = false;
     }
