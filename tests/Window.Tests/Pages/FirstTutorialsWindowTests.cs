@@ -108,7 +108,8 @@ public sealed class FirstTutorialsWindowTests : IDisposable
         var (image, k) = Load(shot);
         var failures = new List<string>();
         if (Count(image, k, 0, 300, 340, 40, c => c.r > c.b + 40) < 500) failures.Add("the title tab is not drawn");
-        if (Count(image, k, -330, -120, 200, 40, Ink) < 40) failures.Add("the family name is not written in its field");
+        // The family name is drawn at random; the shortest (two narrow letters) leaves few ink pixels, an empty field none.
+        if (Count(image, k, -330, -120, 200, 40, Ink) < 12) failures.Add("the family name is not written in its field");
         if (Count(image, k, 0, -250, 200, 50, c => c.r > 150 && c.g > 110 && c.b < 110) < 800) failures.Add("the confirm button is not drawn");
         Assert.True(failures.Count == 0, string.Join("\n", failures));
     }
