@@ -10,8 +10,7 @@ namespace Game.City;
 
 /// <summary>
 /// The page "PageCityOperation": the popup over a city tapped on the world map, with its name, level and kind,
-/// governor, guild and force, and the ways to go there, send a team or act on it. The actions of features not built
-/// yet say so.
+/// governor, guild and force, and the ways to go there, send a team or act on it.
 /// </summary>
 public sealed class CityOperationUI : MenuPanel<MenuHelper.DataWrapper<int, bool>>
 {
@@ -155,8 +154,7 @@ public sealed class CityOperationUI : MenuPanel<MenuHelper.DataWrapper<int, bool
     }
 
     /// <summary>
-    /// Sends the first of the player's teams in the camp city to stand at this city; the chooser of teams is not built
-    /// yet, so the first free team goes.
+    /// Sends the first free team of the player's camp city to stand at this city.
     /// </summary>
     void OnClickDefence()
     {

@@ -416,7 +416,7 @@ public sealed partial class RecruitUI : MenuPanel
         var ledgers = ItemPropTableCustom.findByType(ItemPropTable.Instance, ItemType.ITEM_SHOP_REFRESH);
         if (ledgers.Count == 0)
             return;
-        // The not-enough-item box leads to where a ledger is got; where that box is not built, the where-to-get page does.
+        // Short of ledgers: the not-enough-item box when it is registered, else the where-to-get page.
         if (MenuManager.Instance.hasPage(Const.Menu.PAGE_WING_MESSAGEBOX_UI, true))
             MenuManager.Instance.showPage(Const.Menu.PAGE_WING_MESSAGEBOX_UI, new NoEnoughItem
             {
