@@ -61,7 +61,6 @@ public class LayerTests
     // shrinks: a new upward edge fails the first test, and a cut edge left on the list fails the second.
     private static readonly HashSet<(string From, string To)> EdgesStillToCut =
     [
-        ("ConfigData", "Game.App"), // formula cells run in the script host
         ("Game", "Game.App"),
         ("Game", "Game.UI"),
         ("Game", "Game.Boot"),

@@ -1,3 +1,4 @@
+using Game.App.Lua;
 using Game.Model;
 using Game.Net;
 
@@ -10,6 +11,6 @@ public static class ClientServices
     public static GameServices Build()
     {
         NetManager.UseHost(GameAppNetHost.Instance);
-        return new() { Net = new NetManagerModelNet(), Shell = new GameShell() };
+        return new() { Net = new NetManagerModelNet(), Shell = new GameShell(), Formulas = new LuaFormulaCompiler() };
     }
 }

@@ -19,6 +19,9 @@ public sealed record GameServices
     /// <summary>What the data layer asks of the application shell.</summary>
     public required IGameShell Shell { get; init; }
 
+    /// <summary>The compiler of the design tables' formula cells.</summary>
+    public required ConfigData.IFormulaCompiler Formulas { get; init; }
+
     /// <summary>The services of this host; a host that installed none gets an error that says so.</summary>
     public static GameServices Current =>
         (sScopes.Count > 0 ? sScopes[^1].Services : sInstalled)
