@@ -20,8 +20,8 @@ public interface INetHost
     /// <summary>Starts calling <paramref name="onUpdate"/> once a frame and <paramref name="onQuit"/> when the application quits.</summary>
     void Attach(Action onUpdate, Action onQuit);
 
-    /// <summary>Stops the calls that <see cref="Attach"/> started.</summary>
-    void Detach(Action onUpdate, Action onQuit);
+    /// <summary>Stops the calls that <see cref="Attach"/> started, each of the two given.</summary>
+    void Detach(Action? onUpdate, Action? onQuit);
 
     /// <summary>
     /// The patch installed for the request builder named <paramref name="builder"/>, or null when the builder runs

@@ -324,7 +324,9 @@ public sealed partial class NetManager
 
     internal void OnQuit()
     {
-        Host.Detach(OnUpdate, OnQuit);
+        // The frame hook goes with the application's run; the quit hook stays, so that every later run's end
+        // closes what that run opened.
+        Host.Detach(OnUpdate, null);
         disconnectAll();
     }
 
@@ -333,7 +335,11 @@ public sealed partial class NetManager
     {
         lock (sInstanceLock)
         {
-            sInstance?.OnQuit();
+            if (sInstance is { } old)
+            {
+                old.Host.Detach(null, old.OnQuit);
+                old.OnQuit();
+            }
             return sInstance = new NetManager(RequireHost());
         }
     }

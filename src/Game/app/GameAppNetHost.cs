@@ -30,10 +30,10 @@ public sealed class GameAppNetHost : INetHost
     }
 
     /// <inheritdoc />
-    public void Detach(Action onUpdate, Action onQuit)
+    public void Detach(Action? onUpdate, Action? onQuit)
     {
-        GameApp.OnUpdate -= onUpdate;
-        GameApp.OnQuit -= onQuit;
+        if (onUpdate is not null) GameApp.OnUpdate -= onUpdate;
+        if (onQuit is not null) GameApp.OnQuit -= onQuit;
     }
 
     /// <inheritdoc />
