@@ -70,11 +70,17 @@ internal sealed class ClientBoot : IAsyncDisposable
         return new ClientBoot(realm, remoteConfig, startup, splash, permission);
     }
 
-    /// <summary>Installs what the boot path and the login flow call of the shell, the pages and the remote configuration.</summary>
-    public static void Wire()
+    /// <summary>Installs the client's services, which every run needs, a named scene's as well as the start-up's.</summary>
+    public static void InstallServices()
     {
         Game.GameServices.Install(ClientServices.Build());
         ShellServices.Install(ClientServices.BuildShell(EnterLoginPhase));
+    }
+
+    /// <summary>Installs what the boot path and the login flow call of the shell, the pages and the remote configuration.</summary>
+    public static void Wire()
+    {
+        InstallServices();
         GlobalsScene.Register();
         LoginScenes.Register();
         Game.World.WorldScenes.Register();
