@@ -117,7 +117,7 @@ public sealed class PlayInTheWindowTests : IDisposable
             player.Shot("invasion");
             var troopPlate = Game.World.WorldNamePanel.Instance!.BarbariansMonsterNames[troop.DataUID];
             Assert.True(troopPlate.activeInHierarchy, "the troop's plate is hidden");
-            Assert.EndsWith("Lv.10", troopPlate.transform.Find("Name")!.GetComponent<UILabel>()!.text);
+            Assert.EndsWith(" Lv.10", troopPlate.transform.Find("Name")!.GetComponent<UILabel>()!.text);
             Assert.NotEmpty(Game.World.WorldManager.Instance!.OnlinePlayers!.Shown);
             // The monster page of a map enemy: its title, the march there and the close.
             MenuManager.Instance.showPage(Const.Menu.PAGE_MONSTER, troop, null, true);
