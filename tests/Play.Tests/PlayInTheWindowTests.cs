@@ -128,6 +128,26 @@ public sealed class PlayInTheWindowTests : IDisposable
             player.Click(monsterPage.CloseButton!, "the monster page's close button");
             player.WaitFor(() => !Shown(Const.Menu.PAGE_MONSTER), "the monster page to close");
 
+            // Another player met on the map: the camera glides to the avatar and the page of that lord opens.
+            var worldMap = Game.World.WorldManager.Instance!;
+            var (_, rider) = worldMap.OnlinePlayers!.Shown.First();
+            Assert.True(worldMap.OnClickAgent(rider.Find("Model/Click")!));
+            player.WaitFor(() => MenuManager.Instance.GetRegisteredPage(Game.World.PlayerInfoUI.PAGE_NAME) is { PageStatus: MenuPanel.Status.SHOW }, "the other player's page");
+            host.Run(10);
+            player.Shot("player-info");
+            var lordPage = (Game.World.PlayerInfoUI)MenuManager.Instance.GetRegisteredPage(Game.World.PlayerInfoUI.PAGE_NAME)!;
+            player.Click(lordPage.CloseButton!, "the other player's page's close button");
+            player.WaitFor(() => !Shown(Game.World.PlayerInfoUI.PAGE_NAME), "the other player's page to close");
+            player.WaitFor(() => worldMap.OnlineTeams!.ShownCount > 0, "a marching team");
+            var (_, marcher) = worldMap.OnlineTeams!.Shown.First();
+            Assert.True(worldMap.OnClickAgent(marcher.Find("Model/Click")!));
+            player.WaitFor(() => MenuManager.Instance.GetRegisteredPage(Game.World.WorldTeamInfoUI.PAGE_NAME) is { PageStatus: MenuPanel.Status.SHOW }, "the team's page");
+            host.Run(10);
+            player.Shot("team-info");
+            var teamPage = (Game.World.WorldTeamInfoUI)MenuManager.Instance.GetRegisteredPage(Game.World.WorldTeamInfoUI.PAGE_NAME)!;
+            player.Click(teamPage.CloseButton!, "the team page's close button");
+            player.WaitFor(() => !Shown(Game.World.WorldTeamInfoUI.PAGE_NAME), "the team's page to close");
+
             // The player panel's button opens the information page with the new role's own data.
             var model = PlayerData.Instance!;
             var main = (MainUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_MAIN)!;

@@ -45,7 +45,12 @@ internal static class ComputerPlayers
     {
         UserId = FirstUserId + (uint)(forceIndex * PerForce + i), Name = Names[(force - 1) % Names.Length][i], Force = (uint)force,
         Rank = (uint)(3 - i), Level = (uint)(20 + 5 * i),
+        // The lords' portraits of the player table, one of its men's (odd ids) for each of these men.
+        Icon = (uint)(1 + 2 * ((forceIndex * PerForce + i) % Portraits)),
     };
+
+    // How many men's portraits the player table holds.
+    const int Portraits = 3;
 
     static uint[] HeroesOf(int force, int i) => Heroes[(force - 1) % Heroes.Length][i];
 
