@@ -44,13 +44,7 @@ public sealed partial class WorldNamePanel
             UIBuild.Sprite(plate, "StateIcon", icons, "", 26, 26, -42, 0, 1);
             UIBuild.Label(plate, "Name", "", 18, 38, 0, 110, 28, 1, UIPalette.GoldPale)
                 .WithEffect(UILabelEffect.Outline, UIPalette.Ink).overflowMethod = UILabelOverflow.ShrinkContent;
-            var anchor = plate.AddComponent<UIWorldAnchor>();
-            anchor.customProjector = ThroughWorldCamera;
-            anchor.worldOffset = TeamPlateOffset;
-            anchor.referenceDistance = 650;
-            anchor.minScale = 0.5f;
-            anchor.maxScale = 1f;
-            anchor.baseDepth = PlateDepth;
+            AnchorPlate(plate, TeamPlateOffset);
             mWorldTeams[id] = plate;
             mWorldTeamTimes[id] = 0;
         }

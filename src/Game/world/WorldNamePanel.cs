@@ -90,13 +90,7 @@ public sealed partial class WorldNamePanel : GoSingleton<WorldNamePanel>
             back.color = TroopPlateColour;
             UIBuild.Label(plate, "Name", "", 20, 0, 0, 214, 30, 1, UIPalette.GoldPale, UIResources.bold)
                 .WithEffect(UILabelEffect.Outline, UIPalette.Ink).overflowMethod = UILabelOverflow.ShrinkContent;
-            var anchor = plate.AddComponent<UIWorldAnchor>();
-            anchor.customProjector = ThroughWorldCamera;
-            anchor.worldOffset = TroopPlateOffset;
-            anchor.referenceDistance = 650;
-            anchor.minScale = 0.5f;
-            anchor.maxScale = 1f;
-            anchor.baseDepth = PlateDepth;
+            AnchorPlate(plate, TroopPlateOffset);
             mBarbariansMonsters[pointId] = plate;
         }
         plate.GetComponent<UIWorldAnchor>()!.target = monster.CachedTransform;
@@ -137,13 +131,7 @@ public sealed partial class WorldNamePanel : GoSingleton<WorldNamePanel>
                 .WithEffect(UILabelEffect.Outline, UIPalette.Ink).overflowMethod = UILabelOverflow.ShrinkContent;
             UIBuild.Label(plate, "Name", "", 18, 26, 0, 130, 28, 1, UIPalette.GoldPale)
                 .WithEffect(UILabelEffect.Outline, UIPalette.Ink).overflowMethod = UILabelOverflow.ShrinkContent;
-            var anchor = plate.AddComponent<UIWorldAnchor>();
-            anchor.customProjector = ThroughWorldCamera;
-            anchor.worldOffset = PlayerPlateOffset;
-            anchor.referenceDistance = 650;
-            anchor.minScale = 0.5f;
-            anchor.maxScale = 1f;
-            anchor.baseDepth = PlateDepth;
+            AnchorPlate(plate, PlayerPlateOffset);
             mPlayerNames[avatar] = plate;
         }
         plate.GetComponent<UIWorldAnchor>()!.target = avatar;
@@ -213,14 +201,7 @@ public sealed partial class WorldNamePanel : GoSingleton<WorldNamePanel>
         UIBuild.Label(plate, "Versus", "VS", 22, 0, 0, 40, 30, 2, UIPalette.Gold, UIResources.bold).WithEffect(UILabelEffect.Outline, UIPalette.Ink);
         SetWarSide(UIBuild.Child(plate, "AttackForce", -105, 0), data.Force1, data.City1);
         SetWarSide(UIBuild.Child(plate, "DefendForce", 105, 0), data.Force2, data.City2);
-        var anchor = plate.AddComponent<UIWorldAnchor>();
-        anchor.customProjector = ThroughWorldCamera;
-        anchor.target = war.Root?.transform;
-        anchor.worldOffset = WarPlateOffset;
-        anchor.referenceDistance = 650;
-        anchor.minScale = 0.5f;
-        anchor.maxScale = 1f;
-        anchor.baseDepth = PlateDepth;
+        AnchorPlate(plate, WarPlateOffset).target = war.Root?.transform;
         plate.SetActive(true);
         mWarNames[war.Id] = plate;
     }
@@ -249,6 +230,19 @@ public sealed partial class WorldNamePanel : GoSingleton<WorldNamePanel>
     public void RemoveWorldWarName(ulong id)
     {
         if (mWarNames.Remove(id, out var plate) && plate) Engine.Object.Destroy(plate);
+    }
+
+    // Pins a plate of a moving or small thing over it through the world camera, scaled by distance and sorted with the others.
+    static UIWorldAnchor AnchorPlate(GameObject plate, Vector3 offset)
+    {
+        var anchor = plate.AddComponent<UIWorldAnchor>();
+        anchor.customProjector = ThroughWorldCamera;
+        anchor.worldOffset = offset;
+        anchor.referenceDistance = 650;
+        anchor.minScale = 0.5f;
+        anchor.maxScale = 1f;
+        anchor.baseDepth = PlateDepth;
+        return anchor;
     }
 
     static readonly Color TroopPlateColour = new(0.55f, 0.16f, 0.12f);
