@@ -82,15 +82,7 @@ public sealed class BattlePresenter : MonoBehaviour, IBattleObserver
 
     /// <summary>The marker under a hero: "Sfx", the side ("My" or "Opponent"), "HeroIndicator" and the soldier type's name.</summary>
     public static string HeroIndicatorName(LegionCamp camp, SoldierType type) =>
-        "Sfx" + (camp == LegionCamp.LEGION_CAMP_1 ? "My" : "Opponent") + "HeroIndicator" + type switch
-        {
-            SoldierType.SOLDIER_CAVALRY => "Cavalry",
-            SoldierType.SOLDIER_CROSSBOWMAN => "Crossbowman",
-            SoldierType.SOLDIER_ELEPHANT => "Elephant",
-            SoldierType.SOLDIER_INFANTRY => "Infantry",
-            SoldierType.SOLDIER_SWORD_SHIELD => "SwordShield",
-            _ => "Archer",
-        };
+        "Sfx" + (camp == LegionCamp.LEGION_CAMP_1 ? "My" : "Opponent") + "HeroIndicator" + Game.UI.Const.GetSoldierTypeName(type);
 
     private static void RegisterPreloads(BattleSimulation battle, BattleResLoader res)
     {
