@@ -28,15 +28,15 @@ public static class HeroSplitUIPrefab
         var after = Card(content, "After", 330, T("LOC_UI_HEROSPLIT_AFTER"));
         (page.AfterPortrait, page.AfterFrame, page.AfterName, page.AfterState) = after;
 
-        UIBuild.Sprite(content, "AwardBack", common, "panel_paper", 1180, 200, 0, -150, 2, UISpriteType.Sliced);
-        UIBuild.Label(content, "AwardTitle", T("LOC_UI_HEROSPLIT_RETURNED"), 24, -420, -75, 300, 36, 3, UIPalette.InkSoft, UIResources.bold, UITextAlignment.Left);
-        var grid = UIBuild.Child(content, "AwardGrid", -500, -165);
+        UIBuild.Sprite(content, "AwardBack", common, "panel_paper", 1180, 220, 0, -155, 2, UISpriteType.Sliced);
+        UIBuild.Label(content, "AwardTitle", T("LOC_UI_HEROSPLIT_RETURNED"), 24, -420, -68, 300, 36, 3, UIPalette.InkSoft, UIResources.bold, UITextAlignment.Left);
+        var grid = UIBuild.Child(content, "AwardGrid", -500, -148);
         page.AwardGrid = grid.AddComponent<UIGrid>();
         page.AwardGrid.cellWidth = 130;
         page.AwardGrid.pivot = UIWidgetPivot.Left;
-        page.AwardItem = PropItemBox.Build(content, "AwardItem", 100, 6, withName: false);
+        page.AwardItem = PropItemBox.Build(content, "AwardItem", 100, 6, withName: true);
         page.AwardItem.gameObject.SetActive(false);
-        page.NothingLabel = UIBuild.Label(content, "NothingLabel", T("LOC_UI_HEROSPLIT_NOTHING"), 24, 0, -165, 900, 40, 4, UIPalette.InkSoft, UIResources.regular);
+        page.NothingLabel = UIBuild.Label(content, "NothingLabel", T("LOC_UI_HEROSPLIT_NOTHING"), 24, 0, -148, 900, 40, 4, UIPalette.InkSoft, UIResources.regular);
         var note = UIBuild.Label(content, "Note", T("LOC_UI_HEROSPLIT_NOTE"), 22, 0, -280, 1150, 40, 3, UIPalette.Ink, UIResources.regular);
         note.overflowMethod = UILabelOverflow.ShrinkContent;
 
