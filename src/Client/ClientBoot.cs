@@ -85,7 +85,6 @@ internal sealed class ClientBoot : IAsyncDisposable
         LoginScenes.Register();
         Game.World.WorldScenes.Register();
         Game.World.WorldPhaseSystems.Install();
-        UpdaterUI.ViewFactory = () => UpdaterPagePrefab.Build();
         PlatformBridge.Current = new PlatformSdkBridge();
         PlayerModelEnterGame.Install();
         Game.Tutorial.TutorialWiring.Install();

@@ -18,6 +18,14 @@ public sealed class TestShell(IGameShell inner) : IGameShell
 
     public string Translate(string key) => OnTranslate is { } f ? f(key) : inner.Translate(key);
 
+    public void ListenUIEvent(string name, Action<EventArgs> listener) => inner.ListenUIEvent(name, listener);
+
+    public void UnlistenUIEvent(string name, Action<EventArgs> listener) => inner.UnlistenUIEvent(name, listener);
+
+    public DateTime ServerNow => inner.ServerNow;
+
+    public int QualityPlan => inner.QualityPlan;
+
     public void RebuildTexts()
     {
         if (OnRebuildTexts is { } f) f();

@@ -33,6 +33,7 @@ public static class ClientServices
             InitSettings = () => SettingManager.Instance.Init(),
             EnterLoginPhase = enterLoginPhase,
             AutoUploadLog = (url, done) => LogSystem.UploadLog(url, (error, id) => done(error, id), auto: true),
+            UpdaterView = () => Game.Boot.Views.UpdaterPagePrefab.Build(),
         },
         Login = new LoginHost
         {

@@ -15,9 +15,31 @@ public sealed class GameShell : IGameShell
     public void RebuildTexts() => LocalizationManager.InitLocMap();
 
     /// <inheritdoc />
-    public bool IsKorea => Game.Boot.PlatformUtils.IsKorea();
+    // Before the start-up has brought the platform up (a page shown by a host without one) the build is the plain one.
+    public bool IsKorea => Game.Boot.PlatformBridge.IsInitialized && Game.Boot.PlatformUtils.IsKorea();
 
-    public void SendUIEvent(string name, EventArgs? argument) => MenuManager.Instance.sendEvent(name, argument);
+    public void SendUIEvent(string name, EventArgs? argument)
+    {
+        if (MenuManager.HasInstance) MenuManager.Instance.sendEvent(name, argument);
+    }
+
+    /// <inheritdoc />
+    public void ListenUIEvent(string name, Action<EventArgs> listener)
+    {
+        if (MenuManager.HasInstance) MenuManager.Instance.registerEvent(name, listener);
+    }
+
+    /// <inheritdoc />
+    public void UnlistenUIEvent(string name, Action<EventArgs> listener)
+    {
+        if (MenuManager.HasInstance) MenuManager.Instance.unregisteEvent(name, listener);
+    }
+
+    /// <inheritdoc />
+    public DateTime ServerNow => Game.UI.Timer.Now;
+
+    /// <inheritdoc />
+    public int QualityPlan => (int)Game.App.Settings.SettingManager.Instance.QualityPlanSetting;
 
     public void ShowError(string text) => MenuHelper.ShowMessageBoxPage(text, null);
 

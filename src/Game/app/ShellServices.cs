@@ -22,6 +22,9 @@ public sealed record ShellServices
     /// <summary>The shell services of this host.</summary>
     public static ShellServices Current => sHost.Current;
 
+    /// <summary>The shell services the host installed, whatever scope is open.</summary>
+    public static ShellServices Installed => sHost.Installed;
+
     /// <summary>Installs <paramref name="services"/> as this host's shell services.</summary>
     public static void Install(ShellServices services) => sHost.Install(services);
 

@@ -29,6 +29,9 @@ public sealed record BootHost
     /// <summary>Starts the login phase: page manager, page events, audio listener and bus, initial level name.</summary>
     public Action EnterLoginPhase { get; init; } = () => { };
 
+    /// <summary>Builds the updater's page; none runs the updater without one.</summary>
+    public Func<IUpdaterView?> UpdaterView { get; init; } = () => null;
+
     /// <summary>Uploads the log automatically when the previous run logged an error; gets the address and a callback (error, log id).</summary>
     public Action<string, Action<string, string>> AutoUploadLog { get; init; } = (_, done) => done("", "");
 

@@ -27,6 +27,9 @@ public static class BootServices
     /// <summary>Starts the login phase.</summary>
     public static void EnterLoginPhase() => Host.EnterLoginPhase();
 
+    /// <summary>Builds the updater's page, or none.</summary>
+    public static IUpdaterView? UpdaterView() => Host.UpdaterView();
+
     /// <summary>Uploads the log automatically when the previous run logged an error.</summary>
     public static void AutoUploadLog(string url, Action<string, string> done) => Host.AutoUploadLog(url, done);
 }

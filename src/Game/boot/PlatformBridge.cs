@@ -13,10 +13,13 @@ public static class PlatformBridge
         sInitialized = Current;
     }
 
+    /// <summary>Whether the bridge in use has been initialised.</summary>
+    public static bool IsInitialized => sInitialized is not null && ReferenceEquals(sInitialized, Current);
+
     /// <summary>Asks a switch; only after <see cref="Initialize"/>, as the region switches are not known before.</summary>
     public static bool CheckFlag(string name)
     {
-        if (sInitialized is null || !ReferenceEquals(sInitialized, Current))
+        if (!IsInitialized)
             throw new InvalidOperationException($"The platform bridge is asked for \"{name}\" before it was initialised.");
         return Current.CheckFlag(name);
     }

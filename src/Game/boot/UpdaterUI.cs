@@ -17,8 +17,6 @@ public sealed partial class UpdaterUI : MonoBehaviour
     public const int RemoteConfigTimeout = 5;
     public const int RetriesBeforeAsking = 5;
 
-    /// <summary>Makes the page's view when the scene is built; none draws nothing (headless runs answer the dialog in code).</summary>
-    public static Func<IUpdaterView?> ViewFactory { get; set; } = () => null;
 
     /// <summary>The client's --dev-mode flag: developer questions for this run.</summary>
     public static bool CommandLineDevMode { get; set; }
@@ -59,7 +57,7 @@ public sealed partial class UpdaterUI : MonoBehaviour
         {
             var go = new GameObject(SceneName);
             var page = go.AddComponent<UpdaterUI>();
-            page.view = ViewFactory();
+            page.view = BootServices.UpdaterView();
         });
     }
 

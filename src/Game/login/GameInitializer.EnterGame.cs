@@ -133,7 +133,6 @@ public sealed partial class GameInitializer
         model.Initialize();
         Game.UI.Timer.setServerTime((int)reply.Servtime);
         model.SetData(reply);
-        PlatformSDKBase.CurrentPlayerId = () => LoginSceneHooks.PlayerModel.PlayerId;
         Debug.Log(string.Format(CultureInfo.InvariantCulture, "Player of id: {0} initialized", model.PlayerId));
         LoginSceneHooks.StartGameManagers();
         NetRestoreManager.Initialize();

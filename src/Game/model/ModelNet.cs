@@ -1,5 +1,4 @@
 using ErrCode;
-using Game.App;
 using Game.Net;
 using Google.Protobuf;
 using NetMsg;

@@ -8,7 +8,7 @@ public sealed partial class PlayerData
     private LocalCampData? mCampData;
 
     /// <summary>The camp's last states from the server; created empty with the model.</summary>
-    public LocalCampData CampData => mCampData ??= new LocalCampData(() => Game.UI.Timer.Now);
+    public LocalCampData CampData => mCampData ??= new LocalCampData(() => GameServices.Current.Shell.ServerNow);
 
     /// <summary>Raised after each camp-state message, with or without an error, with the message.</summary>
     public event Action<NetMessage>? OnCampStateChanged;

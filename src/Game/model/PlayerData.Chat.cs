@@ -1,5 +1,4 @@
 using Game.Net;
-using Game.UI;
 using NetMsg;
 
 namespace Game.Model;
@@ -127,6 +126,9 @@ public sealed partial class PlayerData
     {
         if (message.Error != ErrCode.ErrorCode.NoError || message.GetData<ReqExChangeTimesAck>() is not { } ack)
             return;
-        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_UPDATE_EXCHANGE_ACT_TIMES, new ExchangeTimesData(ack));
+        ModelNet.SendUIEvent(EVENT_UPDATE_EXCHANGE_ACT_TIMES, new ExchangeTimesData(ack));
     }
+
+    /// <summary>The UI event that carries the exchange counts.</summary>
+    public const string EVENT_UPDATE_EXCHANGE_ACT_TIMES = "on_update_exchange_act_times";
 }

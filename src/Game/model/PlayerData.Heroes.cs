@@ -1,6 +1,5 @@
 using ConfigData;
 using Game.Net;
-using Game.UI;
 using NetMsg;
 
 namespace Game.Model;
@@ -245,14 +244,10 @@ public sealed partial class PlayerData
         {
             mActiveHeros.Add(c);
             CurActivationHeroClassId = c;
-            AtlasBuffChanged?.Invoke(c);
+            ModelNet.SendUIEvent(EffectData.EVENT_UPDATE_PLAYER_ATLAS_BUFF_DATA, new UpdateAtlasBuffData(c));
         }
         OnGetNewHeroOrActiveHero?.Invoke(c, first);
     }
-
-    /// <summary>Sends the atlas-buff UI event for a newly activated class; the page layer installs it.</summary>
-    public static Action<int>? AtlasBuffChanged { get; set; } = classId =>
-        MenuManager.Instance.sendEvent("on_update_player_atlas_buff_data", new Const.UpdateAtlasBuffData(classId));
 
     public LocalHeroData? GetHeroByUid(long uid) => mHeroes.Find(h => h.UID == uid);
 

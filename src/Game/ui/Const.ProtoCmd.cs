@@ -6,6 +6,6 @@ public static partial class Const
     public static class ProtoCmd
     {
         /// <summary>The game server's notice that a world war starts.</summary>
-        public const int WorldWarStartToOnline = 32004;
+        public const int WorldWarStartToOnline = Game.Model.WorldData.WorldWarStartToOnline;
     }
 }

@@ -140,7 +140,7 @@ public static partial class Const
         public const string EVENT_WORLD_WAR_SCENE_AGENT_DEFEATED = "on_world_war_scene_agent_defeated";
         public const string EVENT_WORLD_WAR_SCENE_AGENT_BATTLE_STATE_CHANGE = "on_world_war_scene_agent_battle_state_changed";
         public const string EVENT_WORLD_WAR_SCENE_AGENT_SELECT = "on_world_war_scene_agent_select";
-        public const string EVENT_UPDATE_PLAYER_BUFF_DATA = "on_update_player_buff_data";
+        public const string EVENT_UPDATE_PLAYER_BUFF_DATA = Game.Model.EffectData.EVENT_UPDATE_PLAYER_BUFF_DATA;
         public const string EVENT_UPDATE_PLAYER_ATLAS_BUFF_DATA = "on_update_player_atlas_buff_data";
         public const string EVENT_UPDATE_PLAYER_EFFECT_CARRY_OUT_EVENT = "on_update_player_effect_carry_out_event";
         public const string EVENT_UPDATE_HERO_LIST_TEAM_STATE = "on_update_hero_list_team_state";
@@ -170,7 +170,7 @@ public static partial class Const
         public const string ECENT_CLOSE_FORGE_SUCCESS = "on_close_forge_success";
         public const string EVENT_CHANGE_GOAL_TITLE = "on_change_goal_title";
         public const string EVENT_CHANGE_GOAL_GET_AWARD = "onChange_goal_get_award";
-        public const string EVENT_UPDATE_EXCHANGE_ACT_TIMES = "on_update_exchange_act_times";
+        public const string EVENT_UPDATE_EXCHANGE_ACT_TIMES = Game.Model.PlayerData.EVENT_UPDATE_EXCHANGE_ACT_TIMES;
         public const string EVENT_SHOW_FUNC_OPEN = "on_show_func_open";
         public const string EVENT_UNLOCK_FUNC = "on_unlock_func";
         public const string EVENT_FUNC_UNLOCK_POS_REQ = "on_req_func_unlock_pos";

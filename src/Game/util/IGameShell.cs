@@ -17,6 +17,18 @@ public interface IGameShell
     /// <summary>Sends a UI event to the open pages.</summary>
     void SendUIEvent(string name, EventArgs? argument);
 
+    /// <summary>Starts hearing the UI event <paramref name="name"/>; nothing when no page manager runs.</summary>
+    void ListenUIEvent(string name, Action<EventArgs> listener);
+
+    /// <summary>Stops hearing the UI event <paramref name="name"/>.</summary>
+    void UnlistenUIEvent(string name, Action<EventArgs> listener);
+
+    /// <summary>The server's time now (the device clock corrected by the last server time).</summary>
+    DateTime ServerNow { get; }
+
+    /// <summary>The quality plan the player chose in the settings.</summary>
+    int QualityPlan { get; }
+
     /// <summary>Shows an error text to the player.</summary>
     void ShowError(string text);
 

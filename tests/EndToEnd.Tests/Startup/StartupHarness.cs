@@ -14,7 +14,7 @@ namespace EndToEnd.Tests.ClientStartup;
 /// </summary>
 internal sealed class StartupHarness : IAsyncDisposable
 {
-    private readonly Func<IUpdaterView?> mFactory;
+    private readonly Game.App.ShellServices mShell;
     private readonly ConfigData.IDesignDataSource? mDesignSource;
     private readonly Game.App.Lua.ILuaModuleSource mModuleSource;
     private readonly IPlatformBridge mBridge;
@@ -40,7 +40,7 @@ internal sealed class StartupHarness : IAsyncDisposable
         Game.Login.GameInitializer.IsBackToSelectServer = false;
         mDesignSource = ConfigData.ConfigDataUtil.Source;
         mModuleSource = Game.App.Lua.LuaSystem.ModuleSource;
-        mFactory = UpdaterUI.ViewFactory;
+        mShell = Game.App.ShellServices.Installed;
         mBridge = PlatformBridge.Current;
         mSdk = NativeSDK.PlatformSDK.Instance;
         // The script state lives for the process; a real client requires its main module once, each start-up here does again.
@@ -88,13 +88,19 @@ internal sealed class StartupHarness : IAsyncDisposable
     public void Begin(ClientOptions? options = null)
     {
         Boot = ClientBoot.Begin(options ?? new ClientOptions(), TextWriter.Null);
-        Func<IUpdaterView?> wired = UpdaterUI.ViewFactory;
-        UpdaterUI.ViewFactory = () =>
+        Game.App.ShellServices.ExtendBoot(boot =>
         {
-            IUpdaterView? view = wired();
-            if (view is UpdaterPageView page) UpdaterPages.Add(page);
-            return view is null ? null : new StatusRecorder(view, Statuses);
-        };
+            Func<IUpdaterView?> wired = boot.UpdaterView;
+            return boot with
+            {
+                UpdaterView = () =>
+                {
+                    IUpdaterView? view = wired();
+                    if (view is UpdaterPageView page) UpdaterPages.Add(page);
+                    return view is null ? null : new StatusRecorder(view, Statuses);
+                },
+            };
+        });
     }
 
     /// <summary>
@@ -133,7 +139,7 @@ internal sealed class StartupHarness : IAsyncDisposable
     {
         UpdaterUI.HandedOver -= OnHandedOver;
         Application.logMessageReceivedThreaded -= OnLog;
-        UpdaterUI.ViewFactory = mFactory;
+        Game.App.ShellServices.Install(mShell);
         PlatformBridge.Current = mBridge;
         NativeSDK.PlatformSDK.SetInstance(mSdk);
         Game.Net.NetManager.Instance.OnQuit();

@@ -30,7 +30,6 @@ public sealed class ModelFixture : IDisposable
     public int PushSettingRequests { get; private set; }
 
     private readonly IDisposable mServices;
-    private readonly Action<int>? mAtlasBuffChanged = PlayerData.AtlasBuffChanged;
 
     public ModelFixture(Action<DesignDataFolder>? moreTables = null)
     {
@@ -67,7 +66,6 @@ public sealed class ModelFixture : IDisposable
                 OnShowError = Errors.Add,
                 OnReportPlatformEvent = (name, args) => PlatformEvents.Add((name, args)),
             });
-        PlayerData.AtlasBuffChanged = _ => { };
         Initialize();
     }
 
@@ -90,7 +88,6 @@ public sealed class ModelFixture : IDisposable
     public void Dispose()
     {
         mServices.Dispose();
-        PlayerData.AtlasBuffChanged = mAtlasBuffChanged;
         Application.SetPersistentDataPath(null);
         mData.Dispose();
         // The text table outlives the folder; give it back the repository's texts for the tests that follow.

@@ -12,8 +12,6 @@ public sealed class QuitUI : MenuPanel
     /// <summary>The page's name.</summary>
     public const string PAGE_NAME = "PageQuit";
 
-    /// <summary>Whether this is the region build that shows its own panel; the platform bridge answers it.</summary>
-    public static Func<bool> IsKorea { get; set; } = () => false;
 
     /// <summary>The community forum's address: a setting of the build.</summary>
     public static string LINK_URL => BuildConfig.Instance.ForumUrl;
@@ -31,7 +29,7 @@ public sealed class QuitUI : MenuPanel
 
     public override void _init_()
     {
-        var korea = IsKorea();
+        var korea = GameServices.Current.Shell.IsKorea;
         CNQuit?.SetActive(!korea);
         KoreanQuit?.SetActive(korea);
         OnClick(YesButton, OnClickYesButton);

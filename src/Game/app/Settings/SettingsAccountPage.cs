@@ -44,7 +44,7 @@ public sealed class SettingsAccountPage : UIComponentBase
         OnClick(DiscardAccountButton, OnClickLogout);
         OnClick(AchButton, OnClickAchButton);
         OnClick(AchButtonIOS, OnClickAchButton);
-        var region = SettingsUI.IsKorea();
+        var region = GameServices.Current.Shell.IsKorea;
         KoreanAccount?.SetActive(region);
         CNAccount?.SetActive(!region);
         RefreshBasicInfo();

@@ -36,7 +36,7 @@ public sealed class SettingsOtherPage : UIComponentBase
     protected override void Start()
     {
         Template?.SetActive(false);
-        var region = SettingsUI.IsKorea();
+        var region = GameServices.Current.Shell.IsKorea;
         Grid?.gameObject.SetActive(region);
         if (region && Template != null && Grid != null)
         {

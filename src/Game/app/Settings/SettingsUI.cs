@@ -29,8 +29,6 @@ public sealed class SettingsUI : MenuPanel
         "LOC_UI_SETTING_ACCOUNT_SETTING", "LOC_UI_SETTING_GMAE_SETTING", "LOC_UI_SETTING_OTHER_SETTING", "LOC_UI_SETTING_PUSH_SETTING",
     ];
 
-    /// <summary>Whether this is the region build; the platform bridge answers it.</summary>
-    public static Func<bool> IsKorea { get; set; } = PlatformUtils.IsKorea;
 
     public SettingItem? MusicBtn;
     public SettingItem? SoundBtn;
@@ -104,7 +102,7 @@ public sealed class SettingsUI : MenuPanel
             mSelectButtons[i] = go;
         }
         mLeftPushButtonGo = mSelectButtons[LeftPushButtonIndex];
-        mLeftPushButtonGo?.SetActive(!IsKorea());
+        mLeftPushButtonGo?.SetActive(!GameServices.Current.Shell.IsKorea);
         SelectGrid.Reposition();
         OnClickSelectButton(0);
     }

@@ -27,11 +27,27 @@ public abstract partial class PlatformSDKBase : PlatformSDK
     private readonly object mFileLock = new();
     private ulong mOrderPlayerId;
 
-    /// <summary>The current player's id, for the name of the orders file; set by whoever owns the player model.</summary>
-    public static Func<ulong> CurrentPlayerId { get; set; } = () => 0;
+    /// <summary>The current player's id, for the name of the orders file: the id of the model the enter step fills.</summary>
+    private static ulong CurrentPlayerId() => Game.Login.LoginSceneHooks.PlayerModel.PlayerId;
 
-    /// <summary>The recharge table's rows as (item id, column name → value); empty until the shop's tables exist.</summary>
-    public static Func<IEnumerable<(int itemId, Func<string, string?> column)>> RechargeRows { get; set; } = () => [];
+    /// <summary>The recharge table's rows in table order as (item id, column name → the row's value as text, none for a name that is no column).</summary>
+    private static List<(int itemId, Func<string, string?> column)> RechargeRows()
+    {
+        var rows = new List<(int, Func<string, string?>)>();
+        ConfigData.ShopRechargeTable.Instance.each(row => rows.Add((row.ItemID, name => ColumnText(row, name))));
+        return rows;
+    }
+
+    // A column of a recharge row by its name, as the native side reads it: numbers in decimal, texts as they stand.
+    private static string? ColumnText(ConfigData.ShopRechargeData row, string name) =>
+        typeof(ConfigData.ShopRechargeData).GetProperty(name, System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Instance)?.GetValue(row) switch
+        {
+            null => null,
+            string text => text,
+            int number => number.ToString(CultureInfo.InvariantCulture),
+            int[] numbers => string.Join(",", numbers.Select(n => n.ToString(CultureInfo.InvariantCulture))),
+            var other => Convert.ToString(other, CultureInfo.InvariantCulture),
+        };
 
     protected void Init()
     {

@@ -1,7 +1,6 @@
 using ConfigData;
 using Engine;
 using Game.Net;
-using Game.UI;
 using NetMsg;
 using Type = NetMsg.MessageType.Types.Type;
 
@@ -106,10 +105,13 @@ public sealed partial class WorldData : LocalDataBase
             ModelNet.SetNotify(type, handler);
         // The war information and the war start reach the cache only when no request of their own claimed them.
         ModelNet.Listen((int)Type.ReqWorldWarInfo, m => { if (sInstance == this) onWorldWarInfoAck(m); });
-        ModelNet.Listen(Const.ProtoCmd.WorldWarStartToOnline, m => { if (sInstance == this) onWorldWarStart(m); });
+        ModelNet.Listen(WorldWarStartToOnline, m => { if (sInstance == this) onWorldWarStart(m); });
     }
 
     void Add(Type type, Action<NetMessage> handler) => mHandlers.Add((type, handler));
+
+    /// <summary>The message number of the war start as the game server forwards it.</summary>
+    public const int WorldWarStartToOnline = 32004;
 
     static float Now => Time.realtimeSinceStartup;
 
@@ -216,7 +218,7 @@ public sealed partial class WorldData : LocalDataBase
             queued?.Invoke(city);
         mOnCityChanged?.Invoke(city);
         if (city.Force != oldForce || city.Guild != oldGuild)
-            ModelNet.SendUIEvent(Const.UIEvents.EVENT_UPDATE_PLAYER_BUFF_DATA, null);
+            ModelNet.SendUIEvent(EffectData.EVENT_UPDATE_PLAYER_BUFF_DATA, null);
     }
 
     public void onHeroClassAck(NetMessage message)

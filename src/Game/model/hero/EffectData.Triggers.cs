@@ -1,4 +1,3 @@
-using Game.UI;
 
 namespace Game.Model;
 
@@ -23,21 +22,15 @@ public sealed partial class EffectData
         player.OnFormationSettingChanged += (row, _, _) => RebuildGridRow(player.FormationSetting, row, 3);
         player.OnPvpFormationSettingChanged += (row, _, _) => RebuildGridRow(player.PvpFormationSetting, row, 2);
         player.WeaponData.OnUpdateAllWeapons += _ => UpdateGodSoldierBuffData();
-        if (MenuManager.HasInstance)
-        {
-            MenuManager.Instance.registerEvent(EVENT_UPDATE_PLAYER_BUFF_DATA, OnUpdatePlayerBuffData);
-            MenuManager.Instance.registerEvent(EVENT_UPDATE_PLAYER_ATLAS_BUFF_DATA, OnUpdateAtlasBuffData);
-        }
+        GameServices.Current.Shell.ListenUIEvent(EVENT_UPDATE_PLAYER_BUFF_DATA, OnUpdatePlayerBuffData);
+        GameServices.Current.Shell.ListenUIEvent(EVENT_UPDATE_PLAYER_ATLAS_BUFF_DATA, OnUpdateAtlasBuffData);
     }
 
     /// <summary>Drops the page-event listeners of a calculator that an enter-game replaced.</summary>
     public void Detach()
     {
-        if (MenuManager.HasInstance)
-        {
-            MenuManager.Instance.unregisteEvent(EVENT_UPDATE_PLAYER_BUFF_DATA, OnUpdatePlayerBuffData);
-            MenuManager.Instance.unregisteEvent(EVENT_UPDATE_PLAYER_ATLAS_BUFF_DATA, OnUpdateAtlasBuffData);
-        }
+        GameServices.Current.Shell.UnlistenUIEvent(EVENT_UPDATE_PLAYER_BUFF_DATA, OnUpdatePlayerBuffData);
+        GameServices.Current.Shell.UnlistenUIEvent(EVENT_UPDATE_PLAYER_ATLAS_BUFF_DATA, OnUpdateAtlasBuffData);
     }
 
     /// <summary>The rebuild that showing the main page runs: the buff list, every hero, the weapons.</summary>
@@ -55,11 +48,10 @@ public sealed partial class EffectData
 
     private void OnUpdateAtlasBuffData(EventArgs args)
     {
-        if (args is not Const.UpdateAtlasBuffData data)
+        if (args is not UpdateAtlasBuffData data)
             return;
         var row = UpdateAtlasInfoToClass(data.classId);
-        if (MenuManager.HasInstance)
-            MenuManager.Instance.sendEvent(EVENT_PLAYER_EFFECT_CARRY_OUT, null);
+        ModelNet.SendUIEvent(EVENT_PLAYER_EFFECT_CARRY_OUT, null);
         if (Model is { } player)
             foreach (var hero in player.Heroes)
                 UpdateAtlasToPlayer(hero, row);

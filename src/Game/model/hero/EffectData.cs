@@ -1,6 +1,5 @@
 using System.Globalization;
 using ConfigData;
-using Game.UI;
 
 namespace Game.Model;
 
@@ -376,8 +375,7 @@ public sealed partial class EffectData : LocalDataBase
         if (Model is { } player)
             foreach (var hero in player.Heroes)
                 ApplyWeapons(hero);
-        if (MenuManager.HasInstance)
-            MenuManager.Instance.sendEvent(EVENT_GOD_SOLDIER_HERO_INFO_UI, null);
+        ModelNet.SendUIEvent(EVENT_GOD_SOLDIER_HERO_INFO_UI, null);
     }
 
     private void ApplyWeapons(LocalHeroData hero)

@@ -12,6 +12,9 @@ public sealed class QuitUITests : IDisposable
     readonly HeadlessHost _host = new();
     readonly QuitUI _page;
 
+    // The platform bridge is not started in these tests; the build variant comes from the shell.
+    private readonly IDisposable _shell = Game.Tests.Shared.TestHostServices.With(shell: inner => new Game.Tests.Shared.TestShell(inner) { Korea = false });
+
     public QuitUITests()
     {
         QuitUIPrefab.Register(new Game.UI.RegisteredPageBundles());
@@ -22,8 +25,8 @@ public sealed class QuitUITests : IDisposable
 
     public void Dispose()
     {
-        QuitUI.IsKorea = () => false;
         _host.Dispose();
+        _shell.Dispose();
     }
 
     List<bool> Show()
@@ -77,7 +80,7 @@ public sealed class QuitUITests : IDisposable
     [InlineData(true)]
     public void Each_build_shows_its_own_panel_and_both_are_wired(bool korea)
     {
-        QuitUI.IsKorea = () => korea;
+        using var shell = Game.Tests.Shared.TestHostServices.With(shell: inner => new Game.Tests.Shared.TestShell(inner) { Korea = korea });
         var page = PrefabRegistry.Instantiate(QuitUI.PAGE_NAME).GetComponent<QuitUI>()!;
         page.init();
         Assert.Equal(!korea, page.CNQuit!.activeSelf);

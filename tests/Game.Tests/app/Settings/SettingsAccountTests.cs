@@ -42,6 +42,7 @@ public sealed class SettingsAccountTests : IDisposable
         public override void Bind(string type, BindCallback? cb) => cb?.Invoke(BindAnswer.error, BindAnswer.uid, "name", BindAnswer.token);
     }
 
+    readonly IDisposable _korea;
     readonly TempFolder _data = new();
     readonly EngineTestHost _engine = new();
     readonly NetManager _net = NetManager.ResetInstance();
@@ -56,7 +57,7 @@ public sealed class SettingsAccountTests : IDisposable
     {
         Application.SetPersistentDataPath(_data.Path);
         SettingManager.Instance.Init();
-        SettingsUI.IsKorea = () => true;
+        _korea = Game.Tests.Shared.TestHostServices.With(shell: inner => new Game.Tests.Shared.TestShell(inner) { Korea = true });
         PlatformSDK.SetInstance(_platform);
         _loadLogin = Game.App.ShellServices.Use(Game.App.ShellServices.Current with
         {
@@ -95,7 +96,7 @@ public sealed class SettingsAccountTests : IDisposable
 
     public void Dispose()
     {
-        SettingsUI.IsKorea = Game.Boot.PlatformUtils.IsKorea;
+        _korea.Dispose();
         PlatformSDK.SetInstance(null);
         _loadLogin.Dispose();
         GameInitializer.IsBackToSelectServer = false;

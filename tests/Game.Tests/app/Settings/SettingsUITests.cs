@@ -12,6 +12,7 @@ namespace Game.Tests.App.Settings;
 [Collection(Game.Tests.App.EngineHostCollection.Name)]
 public sealed class SettingsUITests : IDisposable
 {
+    readonly IDisposable mKorea;
     readonly TempFolder _data = new();
     readonly HeadlessHost _host = new();
     readonly SettingsUI _page;
@@ -31,7 +32,7 @@ public sealed class SettingsUITests : IDisposable
         {
             Login = Game.App.ShellServices.Current.Login with { LoadLoginLevel = _backToLogin.Add },
         });
-        SettingsUI.IsKorea = () => false;
+        mKorea = Game.Tests.Shared.TestHostServices.With(shell: inner => new Game.Tests.Shared.TestShell(inner) { Korea = false });
         SettingsUIPrefab.Register(new Game.UI.RegisteredPageBundles());
         MenuManager.Instance.init();
         _confirm = new GameObject("confirm").AddComponent<MenuPanel>();
@@ -44,7 +45,7 @@ public sealed class SettingsUITests : IDisposable
     public void Dispose()
     {
         mLoadLogin.Dispose();
-        SettingsUI.IsKorea = Game.Boot.PlatformUtils.IsKorea;
+        mKorea.Dispose();
         _host.Dispose();
         _data.Dispose();
     }
