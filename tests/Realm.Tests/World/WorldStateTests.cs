@@ -166,6 +166,34 @@ public sealed class WorldStateTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task A_war_s_information_counts_down_on_the_realm_clock_and_its_record_is_kept_once_it_is_over()
+    {
+        var player = await Player.CreateAndEnterAsync(_host.Endpoints, "device-" + Guid.NewGuid().ToString("N"));
+        var (c, _) = await player.EnterAsync();
+        await using var _c = c;
+        var world = _host.Services.World;
+        var owners = world.Owners();
+        var target = world.Map.Cities.Values.First(t => t.Neighbours.Any(n => owners.GetValueOrDefault(n) != owners[t.Id] && owners.GetValueOrDefault(n) > 0));
+        var attacker = owners[target.Neighbours.First(n => owners.GetValueOrDefault(n) != owners[target.Id] && owners.GetValueOrDefault(n) > 0)];
+        _host.Services.RoleStates.Edit(player.RoleId, s => { s.Profile.Force = (uint)attacker; s.SaveProfile(); return 0; });
+
+        // Nothing fought yet: no record to show.
+        Assert.NotEqual(0u, (await c.SendAsync((uint)Type.CsgetWorldWarDetailLog, new Empty())).Header.Error);
+        var war = world.Declare(attacker, target.Id, startIn: 100, lasts: 300)!;
+        var info = await c.CallAsync<WorldWarInfoAck>((uint)Type.ReqWorldWarInfo, new ReqWorldWarInfo { WorldWarId = (ulong)war.Id });
+        Assert.Equal(((ulong)war.Id, 100u, 400u), (info.WorldWarId, info.Startlefttime, info.Endlefttime));
+        _clock.Now += TimeSpan.FromSeconds(150);
+        info = await c.CallAsync<WorldWarInfoAck>((uint)Type.ReqWorldWarInfo, new ReqWorldWarInfo { WorldWarId = (ulong)war.Id });
+        Assert.Equal((0u, 250u), (info.Startlefttime, info.Endlefttime));
+        Assert.NotEqual(0u, (await c.SendAsync((uint)Type.ReqWorldWarInfo, new ReqWorldWarInfo { WorldWarId = (ulong)war.Id + 99 })).Header.Error);
+
+        _clock.Now += TimeSpan.FromSeconds(300);
+        Assert.NotEqual(0u, (await c.SendAsync((uint)Type.ReqWorldWarInfo, new ReqWorldWarInfo { WorldWarId = (ulong)war.Id })).Header.Error);
+        var log = await c.CallAsync<Cacheproto.SCGetWorldWarDetailLog>((uint)Type.CsgetWorldWarDetailLog, new Empty());
+        Assert.Equal(((ulong)war.Id, (uint)attacker, (uint)target.Id), (log.Warinfo.Uid, log.Warinfo.Force1, log.Warinfo.City2));
+    }
+
+    [Fact]
     public async Task A_stopped_realm_s_world_clock_ticks_no_more_though_its_database_is_gone()
     {
         var clock = _host.Services.WorldClock;

@@ -16,7 +16,48 @@ internal static class WorldHandlers
         .Add(new WarListHandler(world, clock))
         .Add(new OnlineTeamsHandler(world))
         .Add(new AllInvasionsHandler(invasions, clock))
-        .Add(new InvasionPointHandler(invasions, clock));
+        .Add(new InvasionPointHandler(invasions, clock))
+        .Add(new WarInfoHandler(world, clock))
+        .Add(new WarDetailLogHandler(world, clock, profile));
+
+    /// <summary>How long an open war has until it starts and until it ends; a war that is over or unknown is refused.</summary>
+    sealed class WarInfoHandler(WorldState world, WorldClock clock) : EnteredHandler<ReqWorldWarInfo>
+    {
+        public override uint MessageType => (uint)Type.ReqWorldWarInfo;
+
+        protected override Reply Handle(ClientConnection connection, uint roleId, ReqWorldWarInfo request)
+        {
+            clock.Tick();
+            if (world.OpenWar((long)request.WorldWarId) is not { } war) return Reply.Refuse(ErrorCode.DataError);
+            return Reply.With(new WorldWarInfoAck
+            {
+                WorldWarId = (ulong)war.Id,
+                Startlefttime = (uint)Math.Max(0, war.Start - world.Now),
+                Endlefttime = (uint)Math.Max(0, war.End - world.Now),
+            });
+        }
+    }
+
+    /// <summary>The record of the last war the asker's force fought; refused while it has fought none.</summary>
+    sealed class WarDetailLogHandler(WorldState world, WorldClock clock, Func<uint, NetMsg.PlayerData> profile) : EnteredHandler<Empty>
+    {
+        public override uint MessageType => (uint)Type.CsgetWorldWarDetailLog;
+
+        protected override Reply Handle(ClientConnection connection, uint roleId, Empty request)
+        {
+            clock.Tick();
+            if (world.LastSettledWar((int)profile(roleId).Force) is not { } war) return Reply.Refuse(ErrorCode.DataError);
+            return Reply.With(new Cacheproto.SCGetWorldWarDetailLog
+            {
+                Warinfo = new Cacheproto.WarInfo
+                {
+                    Uid = (ulong)war.Id, Force1 = (uint)war.Force1, Force2 = (uint)war.Force2, City1 = (uint)war.City1, City2 = (uint)war.City2,
+                    Type = (uint)war.Type, Path = (uint)war.Path, Starttime = (uint)war.Start, Endtime = (uint)war.End,
+                    Length = (uint)(war.End - war.Start), Isvsend = true,
+                },
+            });
+        }
+    }
 
     /// <summary>Who is on line besides the asker: the other entered roles that have their name, then the computer-run players.</summary>
     sealed class OnlineUsersHandler(WorldState world, ConnectedRoles online, Func<uint, NetMsg.PlayerData> profile) : EnteredHandler<Empty>

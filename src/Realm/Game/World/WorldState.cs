@@ -104,6 +104,17 @@ internal sealed class WorldState
 
     const string WarColumns = "SELECT id, force1, force2, city1, city2, type, path, start_time, end_time FROM world_war";
 
+    /// <summary>The war of that id that has not ended yet, or none.</summary>
+    public War? OpenWar(long id) => OpenWars().FirstOrDefault(w => w.Id == id);
+
+    /// <summary>The war that ended last among those <paramref name="force"/> fought on either side, or none.</summary>
+    public War? LastSettledWar(int force)
+    {
+        using var connection = _database.Open();
+        return ReadWars(connection, null, WarColumns + " WHERE settled = 1 AND (force1 = $force OR force2 = $force) ORDER BY end_time DESC, id DESC LIMIT 1;",
+            ("$force", force)).FirstOrDefault();
+    }
+
     /// <summary>The wars whose start has come since the last call; each is reported once.</summary>
     public List<War> StartDue() => TakeDue(
         WarColumns + " WHERE settled = 0 AND started = 0 AND start_time <= $now ORDER BY start_time, id;",
