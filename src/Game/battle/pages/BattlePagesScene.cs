@@ -156,7 +156,8 @@ public static class BattlePagesScene
             },
         };
         var manager = BattlePagesPrefab.Build(rootGo, settings);
-        var context = new BattleUIContext(battle, engine, settings) { WorldToUI = p => WorldToUI(root, p), Camera = presenter.BattleCamera };
+        var context = new BattleUIContext(battle, engine, settings) { WorldToUI = p => WorldToUI(root, p), Camera = presenter.BattleCamera,
+            CameraPosition = () => Camera.main is { } c ? c.transform.position / BattlePresenter.WorldScale : null };
         var flow = new BattleUIFlow(context);
         manager.Init(context);
         var legions = manager.GetPage<BattleUILegions>(BattleUIType.BATTLE_UI_LEGIONS)!;
