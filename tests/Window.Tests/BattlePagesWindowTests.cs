@@ -30,7 +30,7 @@ public sealed class BattlePagesWindowTests : IDisposable
     public void The_route_page_shows_the_map_with_the_legions_and_a_drawn_route_and_a_searched_one()
     {
         WindowEnvironment.AssertDisplay();
-        var (image, output) = Shot(BattlePagesScene.RouteName, 300, "battle-route.png");
+        var (image, output) = Shot(BattlePagesScene.RouteName, 420, "battle-route.png");
         Assert.DoesNotContain("Exception", output);
         int map = 0, blue = 0, red = 0, sampled = 0;
         for (int y = 0; y < image.height; y += 2)
@@ -65,5 +65,30 @@ public sealed class BattlePagesWindowTests : IDisposable
                     cards++;
             }
         Assert.True(cards > sampled / 4, $"the hero cards cover {cards} of {sampled} pixels at the bottom");
+    }
+
+    [WindowFact]
+    public void The_formation_view_shows_both_lines_and_a_legion_dragged_to_another_slot_swaps_with_the_one_there()
+    {
+        WindowEnvironment.AssertDisplay();
+        var (image, output) = Shot(BattlePagesScene.FormationName, 200, "battle-formation.png");
+        Assert.DoesNotContain("Exception", output);
+        Assert.Contains("formation drag: legion 0", output);
+        Assert.Contains("formation after the drop: 3, 1, 2, 0, 4", output);
+        // The own side's blue slot marks lie in the lower half, the enemy's red units in the upper third under the force bar (y from the bottom).
+        int marks = 0, enemies = 0, sampled = 0;
+        for (int y = 0; y < image.height; y += 2)
+            for (int x = 0; x < image.width; x += 2)
+            {
+                var c = image.GetPixel32(x, y);
+                sampled++;
+                bool lower = y < image.height / 2;
+                if (lower && c.b > 150 && c.g > 140 && c.r < 110)
+                    marks++;
+                else if (y > image.height * 2 / 3 && y < image.height * 88 / 100 && c.r > 140 && c.g < 70 && c.b < 70)
+                    enemies++;
+            }
+        Assert.True(marks > sampled / 800, $"the own slot marks show {marks} of {sampled} pixels");
+        Assert.True(enemies > sampled / 3000, $"the enemy line shows {enemies} pixels");
     }
 }

@@ -86,6 +86,7 @@ public static class BattleSetupBuilder
             TacticsAttack = hero.GetCurrentFourProperties(FourPropertiesType.TYPE_TACTICS_ATTACK, none),
             HealPower = hero.GetCurrentFourProperties(FourPropertiesType.TYPE_HEAL_POWER, none),
             Skills = hero.HeroSkills.Where(s => s.IsBattleSkill && s.SkillLevel > 0).Select(s => new LegionSkill(s.BaseSkillData!.ID, s.SkillLevel)).ToArray(),
+            ActiveFates = [.. hero.ActiveFates],
             HeroTuning = heroRow is null ? null : new SoldierTuning
             {
                 AttackInterval = heroRow.AttackInterval, AttackPoint = heroRow.AttackPoint, AttackAnimation = heroRow.AttackAnimation,

@@ -147,6 +147,7 @@ public static class BattlePagesPrefab
         page.SkipCountdown = UIBuild.Label(page.SkipButton.gameObject, "Countdown", "", 26, -150, 0, 60, 36, 8, GoldPale, UIResources.bold).WithEffect(UILabelEffect.Outline, Ink, 2);
         var reports = UIBuild.Child(p, "Reports", 0, 360);
         page.ReportManager = reports.AddComponent<BattleReportManager>();
+        page.ReportManager.HUDPanel = UIBuild.Child(p, "HpBars");
         for (int i = 0; i < 3; i++)
             page.ReportManager.Banners.Add(UIBuild.Label(reports, "Banner" + i, "", 32, 0, 0, 1100, 44, 6, GoldPale, UIResources.bold).WithEffect(UILabelEffect.Outline, Ink, 2));
         var panelGo = UIBuild.Child(p, "SkillPanel", 0, -420);

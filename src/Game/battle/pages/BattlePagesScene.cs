@@ -37,7 +37,8 @@ public static class BattlePagesScene
     public static BattlePagesDriver DrawRoutes(BattlePagesDriver driver)
     {
         driver.At(0.5f, () => driver.Formation!.OnStartClicked());
-        driver.At(1.2f, () =>
+        // The route page opens once the camera has glided to the top view.
+        driver.At(2.2f, () =>
         {
             var route = driver.Route!;
             var from = route.IconPosition(route.MyLegions[0]);
@@ -51,7 +52,7 @@ public static class BattlePagesScene
             route.On_SwipeEnd();
             route.OnClickModeButton(false);
         });
-        driver.At(1.4f, () =>
+        driver.At(2.4f, () =>
         {
             var route = driver.Route!;
             route.On_SimpleTap(route.IconPosition(route.MyLegions[1]));
@@ -60,7 +61,7 @@ public static class BattlePagesScene
         return driver;
     }
 
-    /// <summary>Picks the first own legion on its slot mark and drags it most of the way to the fourth slot, holding it there.</summary>
+    /// <summary>Once the formation view is reached, picks the first own legion on its slot mark, drags it towards the fourth slot and drops it there.</summary>
     public static BattlePagesDriver DragLegion(BattlePagesDriver driver)
     {
         Vector2 Screen(Vector3 battlePoint)
@@ -68,7 +69,7 @@ public static class BattlePagesScene
             var s = Camera.main!.WorldToScreenPoint(BattlePresenter.Drawn(battlePoint));
             return new Vector2(s.X, s.Y);
         }
-        driver.At(1f, () =>
+        driver.At(3f, () =>
         {
             var formation = driver.Presenter!.Formation!;
             var slots = driver.Context!.Battle.Ground.MySlots;
@@ -76,6 +77,8 @@ public static class BattlePagesScene
             for (int i = 1; i <= 8; i++)
                 formation.Drag(Screen(Vector3.Lerp(slots[0], slots[3], i * 0.1f) + new Vector3(0, 0, -40)));
             Engine.Debug.Log($"formation drag: {(formation.IsDragging ? "legion " + formation.SelectedLegion : "nothing picked")}");
+            formation.Drop(Screen(slots[3] + new Vector3(10, 0, -20)));
+            Engine.Debug.Log("formation after the drop: " + string.Join(", ", formation.GetCurrentMyLegionIndexs()));
         });
         return driver;
     }
@@ -153,7 +156,8 @@ public static class BattlePagesScene
             },
         };
         var manager = BattlePagesPrefab.Build(rootGo, settings);
-        var context = new BattleUIContext(battle, engine, settings) { WorldToUI = p => WorldToUI(root, p) };
+        var context = new BattleUIContext(battle, engine, settings) { WorldToUI = p => WorldToUI(root, p), Camera = presenter.BattleCamera,
+            CameraPosition = () => Camera.main is { } c ? c.transform.position / BattlePresenter.WorldScale : null };
         var flow = new BattleUIFlow(context);
         manager.Init(context);
         var legions = manager.GetPage<BattleUILegions>(BattleUIType.BATTLE_UI_LEGIONS)!;

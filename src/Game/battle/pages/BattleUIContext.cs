@@ -13,8 +13,14 @@ public sealed class BattleUIContext(BattleSimulation battle, HeroSkillEngine eng
     public BattleUIManager Manager { get; set; } = null!;
     public BattleUIFlow Flow { get; set; } = null!;
 
+    /// <summary>The camera whose glides carry the views from page to page; unseen, every glide ends at once.</summary>
+    public Game.Battle.View.IBattleCamera Camera { get; set; } = new Game.Battle.View.StubBattleCamera();
+
     /// <summary>A battle point in the screen's design units (origin in the middle, y up); none when it is behind the camera.</summary>
     public Func<Vector3, Vector2?> WorldToUI { get; set; } = p => new Vector2(p.X, -p.Z);
+
+    /// <summary>Where the camera stands, in battle units; none without a camera (the widgets then stay where they are).</summary>
+    public Func<Vector3?> CameraPosition { get; set; } = () => Vector3.Zero;
 
     public string Text(string key) => Settings.Text(key);
 }

@@ -4,8 +4,8 @@ namespace Game.Battle.Pages;
 
 /// <summary>
 /// Which battle pages show as the battle goes from formation to route planning to the fight and back, and what the
-/// pages' buttons do to the battle: the battle logic's side of the page table. The camera's moves between the views
-/// are the caller's; here a view change is immediate.
+/// pages' buttons do to the battle: the battle logic's side of the page table. Between the views the camera glides;
+/// the next page shows when its glide has ended.
 /// </summary>
 public sealed class BattleUIFlow
 {
@@ -50,8 +50,13 @@ public sealed class BattleUIFlow
     {
         Manager.HidePage(BattleUIType.BATTLE_UI_FORMATION);
         Manager.HidePage(BattleUIType.BATTLE_UI_LEGIONS);
-        Battle.ChangeState(GameState.GAME_STATE_ROUTE);
-        Manager.ShowPage(BattleUIType.BATTLE_UI_ROUTE);
+        mContext.Camera.PlayFormationToRoute(() =>
+        {
+            if (Battle.CurrentState != GameState.GAME_STATE_FORMATION)
+                return;
+            Battle.ChangeState(GameState.GAME_STATE_ROUTE);
+            Manager.ShowPage(BattleUIType.BATTLE_UI_ROUTE);
+        });
         SaveSceneFormation();
     }
 
@@ -62,6 +67,7 @@ public sealed class BattleUIFlow
         Manager.HidePage(BattleUIType.BATTLE_UI_LEGIONS);
         Battle.AutoSeek();
         Battle.BeginBattle(true);
+        mContext.Camera.PlayBattleBegin(true);
         ShowGame();
         SaveSceneFormation();
     }
@@ -77,6 +83,7 @@ public sealed class BattleUIFlow
     {
         Manager.HidePage(BattleUIType.BATTLE_UI_ROUTE);
         Battle.BeginBattle(false);
+        mContext.Camera.PlayBattleBegin(false);
         ShowGame();
     }
 
@@ -85,14 +92,22 @@ public sealed class BattleUIFlow
     {
         Manager.HidePage(BattleUIType.BATTLE_UI_ROUTE);
         Battle.ChangeState(GameState.GAME_STATE_GAME);
-        ShowGame();
+        mContext.Camera.PlayRouteToGame(() =>
+        {
+            if (Battle.CurrentState == GameState.GAME_STATE_GAME)
+                ShowGame();
+        });
     }
 
     /// <summary>The route page's Formation button: back to placing the legions.</summary>
     public void BackToFormation()
     {
         Manager.HidePage(BattleUIType.BATTLE_UI_ROUTE);
-        EnterFormation();
+        mContext.Camera.PlayRouteToFormation(() =>
+        {
+            if (Battle.CurrentState == GameState.GAME_STATE_ROUTE)
+                EnterFormation();
+        });
     }
 
     /// <summary>The game page's Route button.</summary>
@@ -101,7 +116,12 @@ public sealed class BattleUIFlow
         Manager.HidePage(BattleUIType.BATTLE_UI_GAME);
         Manager.HidePage(BattleUIType.BATTLE_UI_LEGIONS);
         Battle.ChangeState(GameState.GAME_STATE_ROUTE);
-        Manager.ShowPage(BattleUIType.BATTLE_UI_ROUTE);
+        // A battle that ends while the camera glides shows no route page after its end.
+        mContext.Camera.PlayGameToRoute(() =>
+        {
+            if (Battle.CurrentState == GameState.GAME_STATE_ROUTE)
+                Manager.ShowPage(BattleUIType.BATTLE_UI_ROUTE);
+        });
     }
 
     public void Retreat() => Battle.Retreat();

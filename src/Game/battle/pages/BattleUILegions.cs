@@ -2,18 +2,32 @@ using System.Globalization;
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using ConfigData;
 using Game.Battle.Sim;
 
 namespace Game.Battle.Pages;
 
 /// <summary>
 /// The overlay over the battlefield: a health widget over every legion and floating numbers for damage and heals.
-/// Entries and numbers are made up front and pooled; a number that finds the pool empty is not shown.
+/// The widgets follow their heroes on screen, keep clear of the edges, push each other apart and are layered so that
+/// nearer legions draw over farther ones; a summoned legion takes a spare widget. Entries and numbers are made up
+/// front and pooled; a number that finds the pool empty is not shown.
 /// </summary>
 public sealed class BattleUILegions : BattleUIBase, IBattleObserver
 {
     public const float NumberLife = 1f;
-    public const float BorderDistance = 40, RepulsionDistance = 140, ShoutTime = 1.5f;
+    public const float BorderDistance = 40, HorizontalDistance = 10, RepulsionDistance = 140, ShoutTime = 1.5f;
+    public const float LegionInfoNormalHeight = 20, LegionInfoCavalryHeight = 25, LegionInfoElephantHeight = 30;
+    private const float mRepulsionDistanceSqr = RepulsionDistance * RepulsionDistance;
+    private readonly List<Vector3> mTempForces = [];
+    private readonly List<BattleUILegionInfo> mOrder = [];
+    private readonly Comparison<BattleUILegionInfo> mFarthestFirst;
+    private Vector3 mCameraAt;
+
+    public BattleUILegions() => mFarthestFirst = (a, b) => Distance(b).CompareTo(Distance(a));
+
+    private float Distance(BattleUILegionInfo info) =>
+        info.Legion?.Hero is { } hero ? Vector3.DistanceSquared(mCameraAt, hero.Position) : 0f;
 
     public readonly List<BattleUILegionInfo> LegionInofs = [];
     public readonly List<UILabel> NumberPool = [];
@@ -32,12 +46,9 @@ public sealed class BattleUILegions : BattleUIBase, IBattleObserver
         for (int i = 0; i < LegionInofs.Count; i++)
         {
             var entry = LegionInofs[i];
-            entry.Legion = i < all.Count ? all[i] : null;
-            entry.gameObject.SetActive(entry.Legion is not null);
-            if (entry.Legion is not null && entry.Name is not null)
-                entry.Name.text = context.Settings.HeroName(entry.Legion);
-            if (entry.HeroBar?.Fill is { } fill)
-                fill.color = entry.Legion?.Camp == LegionCamp.LEGION_CAMP_1 ? BattleUIRouteLegion.Blue : UIPalette.LacquerBright;
+            entry.gameObject.SetActive(i < all.Count);
+            if (i < all.Count)
+                Take(entry, all[i]);
         }
         foreach (var label in NumberPool)
             label.gameObject.SetActive(false);
@@ -45,9 +56,35 @@ public sealed class BattleUILegions : BattleUIBase, IBattleObserver
         context.Engine.SkillCast += (set, skill) => Shout(set.Owner.Legion, skill.Name);
     }
 
-    /// <summary>The widget of a legion whose hero begins a skill shows the skill's name for a while.</summary>
+    private void Take(BattleUILegionInfo entry, LegionControllerBase legion)
+    {
+        entry.Init(legion);
+        if (entry.Name is not null)
+            entry.Name.text = mContext.Settings.HeroName(legion);
+        if (entry.HeroBar?.Fill is { } fill)
+            fill.color = legion.Camp == LegionCamp.LEGION_CAMP_1 ? BattleUIRouteLegion.Blue : UIPalette.LacquerBright;
+    }
+
+    /// <summary>A summoned legion's hero appears: a spare widget follows the new legion.</summary>
+    public void OnUnitSpawned(SoldierControllerBase unit)
+    {
+        if (!unit.IsHero || LegionInofs.Exists(e => e.Legion == unit.Legion) || LegionInofs.Find(e => e.Legion is null) is not { } spare)
+            return;
+        Take(spare, unit.Legion);
+        spare.gameObject.SetActive(true);
+    }
+
+    public override void Show()
+    {
+        base.Show();
+        UpdateLegions(true);
+    }
+
+    /// <summary>The widget of a legion whose hero begins a skill shows the skill's name for a while, only while the page shows.</summary>
     public void Shout(LegionControllerBase legion, string skillName)
     {
+        if (!mIsShowed)
+            return;
         var entry = LegionInofs.Find(e => e.Legion == legion);
         if (entry?.Name is null)
             return;
@@ -62,7 +99,7 @@ public sealed class BattleUILegions : BattleUIBase, IBattleObserver
     public void SetEntriesVisible(bool v)
     {
         foreach (var entry in LegionInofs)
-            if (entry.Legion is { IsAlive: true })
+            if (entry.Legion is { IsAlive: true } && !entry.Fallen)
                 entry.gameObject.SetActive(v);
     }
 
@@ -88,17 +125,8 @@ public sealed class BattleUILegions : BattleUIBase, IBattleObserver
     public void Tick(float dt)
     {
         foreach (var entry in LegionInofs)
-        {
-            if (entry.Legion is not { } legion)
-                continue;
-            if (!legion.IsAlive)
-            {
-                entry.gameObject.SetActive(false);
-                continue;
-            }
-            entry.Refresh(mContext);
-        }
-        Separate();
+            entry.Refresh();
+        UpdateLegions(false);
         for (int i = 0; i < mShouts.Count;)
         {
             var (entry, left) = mShouts[i];
@@ -134,34 +162,83 @@ public sealed class BattleUILegions : BattleUIBase, IBattleObserver
         }
     }
 
-    /// <summary>Widgets closer than the push-apart distance move away from each other; all stay clear of the screen's edges.</summary>
-    private void Separate()
+    /// <summary>The anchor of a legion's widget: above its hero, higher for riders and beasts.</summary>
+    public static Vector3 Anchor(LegionControllerBase legion)
     {
-        var half = new Vector2(960, 540);
-        for (int i = 0; i < LegionInofs.Count; i++)
+        var at = legion.Hero?.Position ?? legion.Position;
+        float up = legion.SoldiersOfLegion switch
         {
-            var a = LegionInofs[i];
-            if (!a.gameObject.activeSelf || a.Legion is not { IsAlive: true })
-                continue;
-            var pa = a.transform.localPosition;
-            for (int j = i + 1; j < LegionInofs.Count; j++)
+            SoldierType.SOLDIER_CAVALRY => LegionInfoCavalryHeight,
+            SoldierType.SOLDIER_ELEPHANT => LegionInfoElephantHeight,
+            _ => LegionInfoNormalHeight,
+        };
+        return at + new Vector3(0, up, 0);
+    }
+
+    private static bool Living(BattleUILegionInfo e) => e.Legion is { IsAlive: true } && !e.Fallen;
+
+    /// <summary>
+    /// Places the widgets: farthest legion first (lowest depths), each towards the screen point above its hero kept
+    /// clear of the edges, then pairs too close pushed apart; with <paramref name="now"/> they jump there, otherwise
+    /// they move halfway each frame.
+    /// </summary>
+    public void UpdateLegions(bool now)
+    {
+        mTempForces.Clear();
+        if (mContext.CameraPosition() is not { } camera)
+            return;
+        mCameraAt = camera;
+        mOrder.Clear();
+        foreach (var entry in LegionInofs)
+        {
+            if (entry.Legion is not null)
+                mOrder.Add(entry);
+        }
+        mOrder.Sort(mFarthestFirst);
+        var half = new Vector2(960, 540);
+        for (int i = 0; i < mOrder.Count; i++)
+        {
+            var e = mOrder[i];
+            if (!Living(e))
             {
-                var b = LegionInofs[j];
-                if (!b.gameObject.activeSelf || b.Legion is not { IsAlive: true })
-                    continue;
-                var pb = b.transform.localPosition;
-                var d = new Vector2(pb.X - pa.X, pb.Y - pa.Y);
-                float len = d.Length();
-                if (len >= RepulsionDistance)
-                    continue;
-                var push = (len > 1e-3f ? d / len : new Vector2(0, 1)) * (RepulsionDistance - len) * 0.25f;
-                pa -= new Vector3(0, push.Y, 0);
-                b.transform.localPosition = pb + new Vector3(0, push.Y, 0);
+                mTempForces.Add(Vector3.Zero);
+                continue;
             }
-            // The edge margin is kept from the widget's own edge, half its 80-unit bars out from its middle.
-            pa.X = Math.Clamp(pa.X, -half.X + BorderDistance + 40, half.X - BorderDistance - 40);
-            pa.Y = Math.Clamp(pa.Y, -half.Y + BorderDistance, half.Y - BorderDistance);
-            a.transform.localPosition = pa;
+            e.ResetDepth(i * 20);
+            var p = mContext.WorldToUI(Anchor(e.Legion!)) ?? Vector2.Zero;
+            float x = Math.Clamp(p.X + HorizontalDistance, -half.X + BorderDistance, half.X - BorderDistance);
+            float y = Math.Clamp(p.Y, -half.Y + BorderDistance, half.Y - BorderDistance);
+            var at = e.transform.localPosition;
+            mTempForces.Add(new Vector3(x - at.X, y - at.Y, 0));
+        }
+        for (int i = 0; i < mOrder.Count; i++)
+        {
+            if (!Living(mOrder[i]))
+                continue;
+            for (int j = i + 1; j < mOrder.Count; j++)
+            {
+                if (!Living(mOrder[j]))
+                    continue;
+                var a = mOrder[i].transform.localPosition + mTempForces[i];
+                var b = mOrder[j].transform.localPosition + mTempForces[j];
+                var v = new Vector3(a.X - b.X, a.Y - b.Y, 0);
+                float lengthSqr = v.LengthSquared();
+                if (lengthSqr >= mRepulsionDistanceSqr || lengthSqr < 1e-8f)
+                    continue;
+                float length = MathF.Sqrt(lengthSqr);
+                var push = v / length * (RepulsionDistance - length);
+                mTempForces[i] += push / 2;
+                mTempForces[j] -= push / 2;
+            }
+        }
+        for (int i = 0; i < mOrder.Count; i++)
+        {
+            if (!Living(mOrder[i]))
+                continue;
+            var tf = mOrder[i].transform;
+            var target = tf.localPosition + mTempForces[i];
+            target.Z = 0;
+            tf.localPosition = now ? target : (tf.localPosition + target) / 2;
         }
     }
 

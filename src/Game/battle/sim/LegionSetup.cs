@@ -71,6 +71,9 @@ public sealed record LegionSetup
     /// <summary>The hero's battle skills by skill row id and level.</summary>
     public IReadOnlyList<LegionSkill> Skills { get; init; } = [];
 
+    /// <summary>The fate bonds active for the hero when the battle starts (fate ids).</summary>
+    public IReadOnlyList<int> ActiveFates { get; init; } = [];
+
     /// <summary>The design id of the hero's projectile, or empty for the kind's default.</summary>
     public string HeroProjectile { get; init; } = "";
 }

@@ -4,9 +4,11 @@ using Engine;
 namespace Game.Battle.View;
 
 /// <summary>
-/// The battle camera: its clips are the opening cinema (a sweep from high over the field down to the own lines) and
-/// the battle-begin move (in towards the front); between clips it follows the fighting, looking at the middle of the
-/// living units from behind the own side, eased so that it never jumps.
+/// The battle camera: its clips are the opening cinema (a sweep from high over the field down to the formation view
+/// behind the own slots) and the battle-begin move (in towards the front); it glides in 1.5 s between the formation
+/// view, the top view over the field where routes are drawn, and the game view, each remembered when left. Between
+/// clips in the fight it follows the fighting, looking at the middle of the living units from behind the own side,
+/// eased so that it never jumps; in the top view it holds still.
 /// </summary>
 public sealed class BattleCamera : MonoBehaviour, IBattleCamera
 {
@@ -14,13 +16,44 @@ public sealed class BattleCamera : MonoBehaviour, IBattleCamera
     private float mClipTime;
     private Action? mFinished;
     private Vector3 mLook;
+    private Glide? mGlide;
+    private bool mHold;
+    private Vector3 mFormationPosition, mGamePosition;
+    private Quaternion mFormationRotation = Quaternion.Identity, mGameRotation = Quaternion.Identity, mRouteRotation = Quaternion.Identity;
+    private bool mRouteRotationSet;
 
+    /// <summary>Seconds of a glide between two views.</summary>
+    public const float GlideTime = 1.5f;
+
+    private sealed class Glide(Vector3 fromPosition, Quaternion fromRotation, Vector3 toPosition, Quaternion toRotation, Action finished)
+    {
+        public readonly Vector3 FromPosition = fromPosition, ToPosition = toPosition;
+        public readonly Quaternion FromRotation = fromRotation, ToRotation = toRotation;
+        public readonly Action Finished = finished;
+        public float Time;
+    }
+
+    /// <summary>Where the formation view looks: the middle of the own legions; none leaves the cinema on the fighting.</summary>
+    public Func<Vector3>? FormationFocus { get; set; }
+
+    /// <summary>The top view over the field used while routes are drawn.</summary>
+    public Vector3 TopPositionForWorldCamera { get; set; } = new(0f, 260f, 0f);
+
+    /// <summary>The own legions' facing: the top view is turned so that they look up the screen.</summary>
+    public Vector3 ForwardDirection { get; set; } = new(0f, 0f, -1f);
+
+    /// <summary>Where the formation view stands from the middle of the own legions, and how far ahead of it it looks.</summary>
+    public Vector3 FormationOffset { get; set; } = new(0f, 125f, 95f);
+
+    public float FormationLookAhead { get; set; } = 45f;
+
+    public bool IsGliding => mGlide is not null;
     /// <summary>The point the camera follows between its clips.</summary>
     public Func<Vector3>? Focus { get; set; }
 
     public Vector3 Offset { get; set; } = new(-30f, 52f, 70f);
 
-    public bool IsPlayingSequence => mClip.Count > 0;
+    public bool IsPlayingSequence => mClip.Count > 0 || mGlide is not null;
 
     /// <summary>Whether the camera follows the fighting between its clips; off once the player steers it himself.</summary>
     public bool FollowsFight { get; set; } = true;
@@ -29,13 +62,71 @@ public sealed class BattleCamera : MonoBehaviour, IBattleCamera
     {
         mClip.Clear();
         Vector3 focus = Focus?.Invoke() ?? Vector3.Zero;
-        mClip.Add((focus + new Vector3(0, 150, 120), focus + Offset * 1.3f, focus, focus + new Vector3(0, 0, 30), 2.5f));
+        if (FormationFocus?.Invoke() is { } own)
+        {
+            Vector3 back = -Vector3.Normalize(new Vector3(ForwardDirection.X, 0, ForwardDirection.Z));
+            Vector3 end = own + back * FormationOffset.Z + new Vector3(FormationOffset.X, FormationOffset.Y, 0);
+            mClip.Add((focus + new Vector3(0, 150, 120), end, focus, own - back * FormationLookAhead, 2.5f));
+        }
+        else
+        {
+            mClip.Add((focus + new Vector3(0, 150, 120), focus + Offset * 1.3f, focus, focus + new Vector3(0, 0, 30), 2.5f));
+        }
         mClipTime = 0;
-        mFinished = finished;
+        mFinished = () =>
+        {
+            // The formation view holds still until the fight begins.
+            mHold = FormationFocus is not null;
+            finished();
+        };
+    }
+
+    public void PlayFormationToRoute(Action finished)
+    {
+        mFormationPosition = transform.position;
+        mFormationRotation = transform.rotation;
+        StartGlide(TopPositionForWorldCamera, RouteRotation(), () => { mHold = true; finished(); });
+    }
+
+    public void PlayRouteToFormation(Action finished)
+    {
+        mRouteRotation = transform.rotation;
+        StartGlide(mFormationPosition, mFormationRotation, () => { mHold = true; finished(); });
+    }
+
+    public void PlayGameToRoute(Action finished)
+    {
+        mGamePosition = transform.position;
+        mGameRotation = transform.rotation;
+        StartGlide(TopPositionForWorldCamera, RouteRotation(), () => { mHold = true; finished(); });
+    }
+
+    public void PlayRouteToGame(Action finished)
+    {
+        mRouteRotation = transform.rotation;
+        StartGlide(mGamePosition, mGameRotation, () => { mHold = false; finished(); });
+    }
+
+    /// <summary>Straight down, turned so that the own side's facing points up the screen; the rotation it last left the top view with.</summary>
+    private Quaternion RouteRotation()
+    {
+        if (mRouteRotationSet)
+            return mRouteRotation;
+        mRouteRotationSet = true;
+        var f = new Vector3(ForwardDirection.X, 0, ForwardDirection.Z);
+        mRouteRotation = Transform.LookRotation(-Vector3.UnitY, f.LengthSquared() > 1e-6f ? Vector3.Normalize(f) : -Vector3.UnitZ);
+        return mRouteRotation;
+    }
+
+    private void StartGlide(Vector3 position, Quaternion rotation, Action finished)
+    {
+        mClip.Clear();
+        mGlide = new Glide(transform.position, transform.rotation, position, rotation, finished);
     }
 
     public void PlayBattleBegin(bool fastBegin)
     {
+        mHold = false;
         Vector3 focus = Focus?.Invoke() ?? Vector3.Zero;
         mClip.Clear();
         mClip.Add((transform.position, focus + Offset, mLook, focus, fastBegin ? 0.6f : 1.5f));
@@ -46,6 +137,22 @@ public sealed class BattleCamera : MonoBehaviour, IBattleCamera
     protected override void LateUpdate()
     {
         float dt = Time.deltaTime;
+        if (mGlide is { } glide)
+        {
+            glide.Time += dt;
+            float g = Math.Clamp(glide.Time / GlideTime, 0f, 1f);
+            // Ease in and out, cubic.
+            float e = g < 0.5f ? 4 * g * g * g : 1 - MathF.Pow(-2 * g + 2, 3) / 2;
+            transform.position = Vector3.Lerp(glide.FromPosition, glide.ToPosition, e);
+            transform.rotation = Quaternion.Slerp(glide.FromRotation, glide.ToRotation, e);
+            if (g >= 1f)
+            {
+                mGlide = null;
+                mLook = transform.position + transform.forward * 100f;
+                glide.Finished();
+            }
+            return;
+        }
         if (mClip.Count > 0)
         {
             var (from, to, lookFrom, lookTo, seconds) = mClip[0];
@@ -64,7 +171,7 @@ public sealed class BattleCamera : MonoBehaviour, IBattleCamera
             }
             return;
         }
-        if (!FollowsFight)
+        if (!FollowsFight || mHold)
             return;
         Vector3 focus = Focus?.Invoke() ?? Vector3.Zero;
         float k = 1f - MathF.Exp(-dt * 1.5f);

@@ -16,7 +16,7 @@ public sealed class BattleCameraController : AreaCameraController, IBattleCamera
     /// <summary>The camera that follows the fighting until the player steers it himself.</summary>
     public BattleCamera? Follower { get; set; }
 
-    public override bool IsEnableControl => Battle?.IsGameStart == true;
+    public override bool IsEnableControl => Battle is { IsGameStart: true, CurrentState: GameState.GAME_STATE_GAME } && Follower?.IsPlayingSequence != true;
 
     // What the pages see of the controller: the same two views, under the names of the shared interface.
     BattleCameraMode IBattleCameraController.CurrentMode => (BattleCameraMode)(int)CurrentMode;

@@ -72,6 +72,9 @@ public static class BattleFieldScene
         presenter.Batch = batch;
         var battleCamera = camera.gameObject.AddComponent<BattleCamera>();
         battleCamera.Focus = () => Focus(battle);
+        battleCamera.FormationFocus = () => FormationFocus(battle);
+        battleCamera.ForwardDirection = battle.Ground.ForwardDirection;
+        battleCamera.TopPositionForWorldCamera = BattlePresenter.Drawn(battle.Ground.CenterInWorld) + new Vector3(0f, 260f, 0f);
         // The player's steering once the fight is on: a box over the field, and an overview from high behind the own side.
         var steering = camera.gameObject.AddComponent<BattleCameraController>();
         steering.Battle = battle;
@@ -136,6 +139,16 @@ public static class BattleFieldScene
         var res = new BattleResLoader(factory);
         res.Initialize(Game.App.Settings.SettingManager.Instance.QualityPlanSetting);
         return res;
+    }
+
+    /// <summary>The middle of the own slots, drawn: what the formation view frames.</summary>
+    public static Vector3 FormationFocus(BattleSimulation battle)
+    {
+        var slots = battle.Ground.MySlots;
+        Vector3 sum = Vector3.Zero;
+        foreach (var s in slots)
+            sum += s;
+        return BattlePresenter.Drawn(slots.Length > 0 ? sum / slots.Length : Vector3.Zero);
     }
 
     /// <summary>Where the camera looks: the middle of the living units, drawn.</summary>

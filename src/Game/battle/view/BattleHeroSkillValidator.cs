@@ -21,7 +21,7 @@ public sealed class BattleHeroSkillValidator : MonoBehaviour
     }
 
     /// <summary>The failures of the skill table's preloads, in the order they are found.</summary>
-    public static List<string> CheckSkillPreloads(HeroSkillEngine engine, SfxFactory sfx, Func<int, bool> heroExists)
+    public static List<string> CheckSkillPreloads(HeroSkillEngine engine, Func<string, bool> sfxValid, Func<int, bool> heroExists)
     {
         foreach (var row in HeroSkillSkillTable.Instance.filter(_ => true))
         {
@@ -42,7 +42,7 @@ public sealed class BattleHeroSkillValidator : MonoBehaviour
         }
         foreach (string name in engine.PreloadedSceneSfx.Distinct(StringComparer.Ordinal))
         {
-            if (!sfx.Validate(name))
+            if (!sfxValid(name))
                 failures.Add($"Scene Sfx {name} Validate Fail!");
         }
         return failures;
@@ -55,7 +55,7 @@ public sealed class BattleHeroSkillValidator : MonoBehaviour
         var sheet = Game.Boot.ResourceManager.Instance.getTexture("Effects/effects");
         var cells = Preview.BattlePreviewScenes.EffectTable(Game.Boot.ResourceManager.Instance.getTextAsset("Effects/effects_table")?.text ?? "", sheet);
         var res = BattleFieldScene.EffectPools(cells, sheet);
-        var failures = CheckSkillPreloads(new HeroSkillEngine(), res.Sfx, id => HeroHeroTable.Instance.find(h => h.ID == id) is not null);
+        var failures = CheckSkillPreloads(new HeroSkillEngine(), res.Sfx.Validate, id => HeroHeroTable.Instance.find(h => h.ID == id) is not null);
         foreach (string failure in failures)
             Engine.Debug.LogError(failure);
         Engine.Debug.Log($"skill preloads checked: {failures.Count} failing");

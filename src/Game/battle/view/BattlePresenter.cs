@@ -29,6 +29,9 @@ public sealed class BattlePresenter : MonoBehaviour, IBattleObserver
 
     public BattleSimulation? Battle { get; private set; }
 
+    /// <summary>The camera that plays the battle's clips and glides.</summary>
+    public IBattleCamera BattleCamera => mCamera;
+
     public SpriteCharacterBatchRender? Batch { get; set; }
 
     public BattleSoundController? Sounds { get; set; }

@@ -1,6 +1,10 @@
 namespace Game.Battle.View;
 
-/// <summary>The battle's camera as the battle's flow uses it: its opening cinema and its move when the fight begins.</summary>
+/// <summary>
+/// The battle's camera as the battle's flow uses it: its opening cinema, its move when the fight begins, and the
+/// glides between the formation, route and game views. Each callback runs when its move has ended; a camera that
+/// cannot be seen (the default of the glides) ends every move the moment it starts.
+/// </summary>
 public interface IBattleCamera
 {
     /// <summary>Plays the opening cinema; the callback runs when it has ended.</summary>
@@ -9,4 +13,12 @@ public interface IBattleCamera
     void PlayBattleBegin(bool fastBegin);
 
     bool IsPlayingSequence { get; }
+
+    void PlayFormationToRoute(Action finished) => finished();
+
+    void PlayRouteToFormation(Action finished) => finished();
+
+    void PlayGameToRoute(Action finished) => finished();
+
+    void PlayRouteToGame(Action finished) => finished();
 }

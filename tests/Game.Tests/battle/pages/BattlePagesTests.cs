@@ -24,6 +24,52 @@ public sealed class BattlePagesTests
         Assert.True(f.Legions.IsShowed);
     }
 
+    // A camera whose glides end when the test says so.
+    private sealed class HeldCamera : Game.Battle.View.IBattleCamera
+    {
+        public readonly List<Action> Pending = [];
+        public void PlayStartCinema(Action finished) => finished();
+        public void PlayBattleBegin(bool fastBegin) { }
+        public bool IsPlayingSequence => Pending.Count > 0;
+        public void PlayFormationToRoute(Action finished) => Pending.Add(finished);
+        public void PlayRouteToFormation(Action finished) => Pending.Add(finished);
+        public void PlayGameToRoute(Action finished) => Pending.Add(finished);
+        public void PlayRouteToGame(Action finished) => Pending.Add(finished);
+
+        public void End()
+        {
+            var pending = Pending.ToArray();
+            Pending.Clear();
+            foreach (var p in pending)
+                p();
+        }
+    }
+
+    [Fact]
+    public void The_next_page_shows_when_the_camera_has_glided_there_and_a_battle_ended_meanwhile_shows_none()
+    {
+        using var f = new BattlePagesFixture();
+        var camera = new HeldCamera();
+        f.Context.Camera = camera;
+        f.Context.Flow.EnterFormation();
+        f.Formation.OnStartClicked();
+        Assert.False(f.Formation.IsShowed);
+        Assert.False(f.Route.IsShowed);
+        Assert.Equal(GameState.GAME_STATE_FORMATION, f.Battle.CurrentState);
+        camera.End();
+        Assert.Equal(GameState.GAME_STATE_ROUTE, f.Battle.CurrentState);
+        Assert.True(f.Route.IsShowed);
+
+        f.Context.Flow.BeginFromRoute();
+        f.Run(2);
+        f.Context.Flow.GameToRoute();
+        Assert.False(f.Route.IsShowed);
+        f.Context.Flow.Retreat();
+        camera.End();
+        Assert.False(f.Route.IsShowed);
+        Assert.Equal(GameState.GAME_STATE_RESULT, f.Battle.CurrentState);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -1,5 +1,5 @@
 using Engine;
-using Engine.Hosting;
+using Game.Tests.UI;
 using Game.App.Settings;
 using Game.Battle;
 using Game.Battle.Sim;
@@ -8,11 +8,12 @@ using Game.Battle.View;
 namespace Game.Tests.Battle.View;
 
 /// <summary>The battle's resource front: quality variants, the copies made while loading and when registering is over.</summary>
+[Collection(EngineFixture.Collection)]
 public sealed class BattleResLoaderTests : IDisposable
 {
-    private readonly HeadlessHost mHost = new();
+    private readonly EngineFixture mEngine = new();
 
-    public void Dispose() => mHost.Dispose();
+    public void Dispose() => mEngine.Dispose();
 
     // Templates exist for "Hit", "Hit_Low", "Flash" and "Flash_Medium".
     private static GameObject? Template(string name)

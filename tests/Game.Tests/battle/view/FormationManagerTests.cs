@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine;
-using Engine.Hosting;
+using Game.Tests.UI;
 using Game.Battle.Sim;
 using Game.Battle.View;
 using Game.Tests.Battle.Sim;
@@ -8,9 +8,10 @@ using Game.Tests.Battle.Sim;
 namespace Game.Tests.Battle.View;
 
 /// <summary>The player's drag and drop of the own legions between formation slots, seen from a camera over the field.</summary>
+[Collection(EngineFixture.Collection)]
 public sealed class FormationManagerTests : IDisposable
 {
-    private readonly HeadlessHost mHost = new();
+    private readonly EngineFixture mEngine = new();
     private readonly BattleSimulation mBattle;
     private readonly FormationManager mFormation;
     private readonly Camera mCamera;
@@ -27,10 +28,10 @@ public sealed class FormationManagerTests : IDisposable
         go.transform.LookAt(Vector3.Zero);
         mFormation = new GameObject("Formation").AddComponent<FormationManager>();
         mFormation.Init(mBattle, null, new Rect(0, 0, 1, 1));
-        mHost.StepFrames(1, 1f / 30f);
+        mEngine.Host.StepFrames(1, 1f / 30f);
     }
 
-    public void Dispose() => mHost.Dispose();
+    public void Dispose() => mEngine.Dispose();
 
     private static BattleSetup Setup(int[] mine, int[] theirs) => BattleFixture.FiveAgainstFive(5) with
     {
@@ -108,13 +109,13 @@ public sealed class FormationManagerTests : IDisposable
 
         mFormation.Press(MySlot(0));
         mBattle.ChangeState(GameState.GAME_STATE_ROUTE);
-        mHost.StepFrames(1, 1f / 30f);
+        mEngine.Host.StepFrames(1, 1f / 30f);
         Assert.False(mFormation.IsDragging);
         mFormation.Press(MySlot(1));
         Assert.False(mFormation.IsDragging);
 
         mBattle.BeginBattle(true);
-        mHost.StepFrames(1, 1f / 30f);
+        mEngine.Host.StepFrames(1, 1f / 30f);
         Assert.All(mFormation.MyColliderList.Concat(mFormation.OpponentColliderList), c => Assert.False(c.gameObject.activeSelf));
     }
 

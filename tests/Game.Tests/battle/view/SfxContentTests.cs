@@ -1,5 +1,4 @@
 using ConfigData;
-using Engine.Hosting;
 using Game.Battle.Sim;
 using Game.Battle.Skill;
 using Game.Battle.View;
@@ -11,33 +10,25 @@ namespace Game.Tests.Battle.View;
 [Collection("design data")]
 public sealed class SfxContentTests : IDisposable
 {
-    private readonly HeadlessHost mHost = new();
-
     public SfxContentTests() => SampleData.Use();
 
-    public void Dispose()
-    {
-        TableBase.ClearInstances();
-        mHost.Dispose();
-    }
+    public void Dispose() => TableBase.ClearInstances();
 
-    private static SfxFactory Factory()
-    {
-        var looks = SfxLookTable.Parse(File.ReadAllText(Path.Combine(RepoPaths.Root, "assets", "ABRes", "Effects", "sfx_table.txt")));
-        return new SfxFactory(new SfxTemplates(looks, null, new Dictionary<string, Engine.Rect>()).Load);
-    }
+    // The looks the generator wrote; a name with a look has a template (the templates are built from them).
+    private static Dictionary<string, SfxLook> Looks() =>
+        SfxLookTable.Parse(File.ReadAllText(Path.Combine(RepoPaths.Root, "assets", "ABRes", "Effects", "sfx_table.txt")));
 
     [Fact]
     public void The_skill_tables_preloads_all_validate()
     {
-        var failures = BattleHeroSkillValidator.CheckSkillPreloads(new HeroSkillEngine(), Factory(), id => HeroHeroTable.Instance.find(h => h.ID == id) is not null);
+        var failures = BattleHeroSkillValidator.CheckSkillPreloads(new HeroSkillEngine(), Looks().ContainsKey, id => HeroHeroTable.Instance.find(h => h.ID == id) is not null);
         Assert.Empty(failures);
     }
 
     [Fact]
     public void Every_effect_a_skill_a_blow_or_a_hero_shows_has_a_look()
     {
-        var factory = Factory();
+        var looks = Looks();
         var names = new List<string> { "SfxMeleeLight", "SfxMeleeHeavy" };
         foreach (var skill in HeroSkillSkillTable.Instance.filter(_ => true))
         {
@@ -49,7 +40,7 @@ public sealed class SfxContentTests : IDisposable
         foreach (var camp in new[] { LegionCamp.LEGION_CAMP_1, LegionCamp.LEGION_CAMP_2 })
             for (var type = SoldierType.SOLDIER_ARCHER; type <= SoldierType.SOLDIER_SWORD_SHIELD; type++)
                 names.Add(BattlePresenter.HeroIndicatorName(camp, type));
-        var missing = names.Where(n => !string.IsNullOrEmpty(n) && !factory.Validate(n)).Distinct().ToList();
+        var missing = names.Where(n => !string.IsNullOrEmpty(n) && !looks.ContainsKey(n)).Distinct().ToList();
         Assert.Empty(missing);
         Assert.Equal("SfxOpponentHeroIndicatorElephant", BattlePresenter.HeroIndicatorName(LegionCamp.LEGION_CAMP_2, SoldierType.SOLDIER_ELEPHANT));
         Assert.Equal("SfxMyHeroSkillReleaseStar3", HeroSkill.ReleaseSfxName(LegionCamp.LEGION_CAMP_1, 3));

@@ -1,5 +1,5 @@
 using Engine;
-using Engine.Hosting;
+using Game.Tests.UI;
 using Game.Battle.Sim;
 using Game.Battle.View;
 using Game.Tests.Battle.Sim;
@@ -7,13 +7,14 @@ using Game.Tests.Battle.Sim;
 namespace Game.Tests.Battle.View;
 
 /// <summary>The battle's pooled effects: their life, their host, their pools and the errors of a bad template.</summary>
+[Collection(EngineFixture.Collection)]
 public sealed class SfxFactoryTests : IDisposable
 {
-    private readonly HeadlessHost mHost = new();
+    private readonly EngineFixture mEngine = new();
     private readonly List<string> mErrors = [];
     private readonly RecordingVoices mVoices = new();
 
-    public void Dispose() => mHost.Dispose();
+    public void Dispose() => mEngine.Dispose();
 
     private sealed class RecordingVoices : ISfxVoices
     {
@@ -119,7 +120,7 @@ public sealed class SfxFactoryTests : IDisposable
         once.Play(unit, 0f, null);
         once.Step(0.5f);
         once.Step(0.6f);
-        mHost.StepFrames(1, 1f / 60f);
+        mEngine.Host.StepFrames(1, 1f / 60f);
         Assert.True(once == null);
         Kill(sim, unit);
         Assert.Equal(0, factory.IdleCount("Once"));
@@ -160,7 +161,7 @@ public sealed class SfxFactoryTests : IDisposable
         var stray = new GameObject("Stray").AddComponent<SfxBase>();
         stray.SfxType = "Gone";
         factory.RecycleSfx(stray);
-        mHost.StepFrames(1, 1f / 60f);
+        mEngine.Host.StepFrames(1, 1f / 60f);
         Assert.Equal("Sfx Pool Not Found", mErrors[^1]);
         Assert.True(stray == null);
     }

@@ -1,0 +1,69 @@
+using System.Numerics;
+using ConfigData;
+using Game.Battle.Pages;
+using Game.Battle.Sim;
+using Game.Tests.Battle.Sim;
+using Game.Tests.UI;
+
+namespace Game.Tests.Battle.Pages;
+
+/// <summary>The widgets over the legions: where they sit, how they keep apart, which draws on top and when they go.</summary>
+[Collection(EngineFixture.Collection)]
+public sealed class BattleUILegionsTests
+{
+    [Theory]
+    [InlineData(SoldierType.SOLDIER_CAVALRY, 25f)]
+    [InlineData(SoldierType.SOLDIER_ELEPHANT, 30f)]
+    [InlineData(SoldierType.SOLDIER_ARCHER, 20f)]
+    [InlineData(SoldierType.SOLDIER_SWORD_SHIELD, 20f)]
+    public void A_widget_hangs_higher_over_riders_and_beasts(SoldierType type, float height)
+    {
+        var battle = new BattleSimulation(BattleFixture.FiveAgainstFive(3) with { MyLegions = [BattleFixture.Legion(type)] });
+        var legion = battle.MyLegions[0];
+        Assert.Equal(legion.Hero!.Position + new Vector3(0, height, 0), BattleUILegions.Anchor(legion));
+    }
+
+    [Fact]
+    public void Widgets_too_close_are_pushed_apart_the_nearest_draws_on_top_and_all_keep_off_the_edges()
+    {
+        using var f = new BattlePagesFixture();
+        f.Context.CameraPosition = () => new Vector3(0, 300, 600);
+        var a = f.Battle.MyLegions[0];
+        var b = f.Battle.MyLegions[1];
+        b.SetInitialPosition(a.Position + new Vector3(30, 0, 0), true);
+        var far = f.Battle.OpponentLegions[0];
+        far.SetInitialPosition(new Vector3(5000, 0, -200), true);
+        f.Context.Flow.EnterFormation();
+        f.Run(1);
+        var wa = f.Legions.LegionInofs.Find(e => e.Legion == a)!;
+        var wb = f.Legions.LegionInofs.Find(e => e.Legion == b)!;
+        float apart = Vector3.Distance(wa.transform.localPosition, wb.transform.localPosition);
+        Assert.InRange(apart, BattleUILegions.RepulsionDistance - 8, BattleUILegions.RepulsionDistance + 8);
+        var wfar = f.Legions.LegionInofs.Find(e => e.Legion == far)!;
+        Assert.Equal(960 - BattleUILegions.BorderDistance, wfar.transform.localPosition.X, 1f);
+        // The legion nearest the camera (the own side, at +z) draws over the enemy far away.
+        Assert.True(wa.Name!.depth > wfar.Name!.depth);
+    }
+
+    [Fact]
+    public void A_fallen_legion_hides_its_widget_for_good_and_a_hurt_hero_s_bar_shrinks_a_tenth_a_frame()
+    {
+        using var f = new BattlePagesFixture();
+        f.Context.Flow.EnterFormation();
+        f.Run(0.2f);
+        var hero = f.Battle.MyLegions[0].Hero!;
+        var widget = f.Legions.LegionInofs.Find(e => e.Legion == hero.Legion)!;
+        hero.Hp = hero.MaxHp / 2;
+        f.Run(1f / 30);
+        Assert.Equal(0.95f, widget.CurrentHeroHealthPercent, 3);
+        f.Run(2);
+        Assert.Equal(0.5f, widget.CurrentHeroHealthPercent, 2);
+
+        var gone = f.Battle.OpponentLegions[1];
+        foreach (var unit in gone.Soldiers.ToArray())
+            unit.DoDamageToMe(unit.Hp + 1, null, false, false, null);
+        f.Run(1);
+        f.Legions.SetEntriesVisible(true);
+        Assert.False(f.Legions.LegionInofs.Find(e => e.Legion == gone)!.gameObject.activeSelf);
+    }
+}
