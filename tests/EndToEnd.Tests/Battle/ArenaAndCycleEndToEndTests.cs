@@ -54,6 +54,8 @@ public sealed class ArenaAndCycleEndToEndTests
     {
         await using var h = await LoginHarness.StartAsync();
         var model = Enter(h, ArenaPages.Register);
+        // The round's start walks the avatar to the round's enemy on the world map.
+        using var map = EndToEnd.Tests.World.WorldMapLoad.Start(h);
         var cycle = model.CycleBattleData;
 
         // Difficulty 1 is chosen and its first round opens.
@@ -69,8 +71,9 @@ public sealed class ArenaAndCycleEndToEndTests
             if (Shown(CycleBattleRoundUI.PAGE_NAME) is null)
                 MenuManager.Instance.showPage(CycleBattleRoundUI.PAGE_NAME, null, null, true);
             h.PumpOrFail(() => Shown(CycleBattleRoundUI.PAGE_NAME) is not null && cycle.CurrentRound == round, "round " + round);
+            h.PumpOrFail(() => Game.World.WorldMonsterManager.Instance?.GetWorldMonster(Game.World.WorldMonster.MonsterType.CYCLE_BATTLE, (ulong)round) is not null, "round " + round + "'s enemy on the map");
             ((CycleBattleRoundUI)Shown(CycleBattleRoundUI.PAGE_NAME)!).OnClickStartButton();
-            h.PumpOrFail(() => Shown(BattleInfoUI.PAGE_NAME) is not null, "the round's information");
+            h.PumpOrFail(() => Shown(BattleInfoUI.PAGE_NAME) is not null, "the round's information after the walk", frameSeconds: 0.1f);
             var info = (BattleInfoUI)Shown(BattleInfoUI.PAGE_NAME)!;
             info.OnClickStartButton();
             h.PumpOrFail(() => Shown(PvpFormationSettingUI.PAGE_NAME) is not null, "the round's start page");
