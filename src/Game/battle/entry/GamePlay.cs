@@ -101,7 +101,12 @@ public sealed class GamePlay : MonoBehaviour
         Battle = new BattleSimulation(setup, null, Skills);
         Battle.GameEnded += OnGameEnd;
         if (ShowScene)
+        {
             mPresenter = BattleFieldScene.Present(Battle, autoStart: false);
+            // Drawn after the shared UI camera, which clears the screen first.
+            if (mPresenter.Batch?.RenderCamera is { } camera)
+                camera.depth = 1;
+        }
         else
             mDriver = new BattleDriver(Battle);
     }
