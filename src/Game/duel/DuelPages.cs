@@ -1,7 +1,7 @@
 namespace Game.Duel;
 
-/// <summary>Every page of the duel, registered in one call by whoever builds the page bundles.</summary>
+/// <summary>The duel's scenes, registered in one call by whoever builds the client's pages and scenes.</summary>
 public static class DuelPages
 {
-    public static void Register(Game.UI.RegisteredPageBundles bundles) => DuelUIPrefab.Register(bundles);
+    public static void Register(Game.UI.RegisteredPageBundles bundles) => DuelScenes.Register();
 }

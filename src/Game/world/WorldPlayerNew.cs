@@ -37,9 +37,6 @@ public sealed partial class WorldPlayerNew : MonoBehaviour
     /// <summary>The city the avatar stands in for the model's current city (0: none yet, -1: on the road) and camp city.</summary>
     public static int CityToStandIn(int currentCityId, int campCityId) => currentCityId > 0 ? currentCityId : campCityId;
 
-    /// <summary>Sends the avatar to a map monster; the journey along the roads is not open in this build, and the player is told so.</summary>
-    public void GotoMonster(long monsterId) => Game.UI.MenuHelper.ShowNotOpenYet("journey to monster " + monsterId);
-
     /// <summary>Makes the avatar with its model: a banner bearer beside the city it stands in.</summary>
     public static WorldPlayerNew Create(Transform parent)
     {

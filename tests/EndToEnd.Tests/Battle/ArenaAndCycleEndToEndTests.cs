@@ -54,6 +54,8 @@ public sealed class ArenaAndCycleEndToEndTests
     {
         await using var h = await LoginHarness.StartAsync();
         var model = Enter(h, ArenaPages.Register);
+        // The round's start walks the avatar to the round's enemy on the world map.
+        using var map = EndToEnd.Tests.World.WorldMapLoad.Start(h);
         var cycle = model.CycleBattleData;
 
         // Difficulty 1 is chosen and its first round opens.
@@ -69,8 +71,9 @@ public sealed class ArenaAndCycleEndToEndTests
             if (Shown(CycleBattleRoundUI.PAGE_NAME) is null)
                 MenuManager.Instance.showPage(CycleBattleRoundUI.PAGE_NAME, null, null, true);
             h.PumpOrFail(() => Shown(CycleBattleRoundUI.PAGE_NAME) is not null && cycle.CurrentRound == round, "round " + round);
+            h.PumpOrFail(() => Game.World.WorldMonsterManager.Instance?.GetWorldMonster(Game.World.WorldMonster.MonsterType.CYCLE_BATTLE, (ulong)round) is not null, "round " + round + "'s enemy on the map");
             ((CycleBattleRoundUI)Shown(CycleBattleRoundUI.PAGE_NAME)!).OnClickStartButton();
-            h.PumpOrFail(() => Shown(BattleInfoUI.PAGE_NAME) is not null, "the round's information");
+            h.PumpOrFail(() => Shown(BattleInfoUI.PAGE_NAME) is not null, "the round's information after the walk", frameSeconds: 0.1f);
             var info = (BattleInfoUI)Shown(BattleInfoUI.PAGE_NAME)!;
             info.OnClickStartButton();
             h.PumpOrFail(() => Shown(PvpFormationSettingUI.PAGE_NAME) is not null, "the round's start page");
@@ -113,30 +116,61 @@ public sealed class ArenaAndCycleEndToEndTests
     }
 
     [Fact]
-    public async Task A_duel_is_played_back_from_the_realms_turns_with_the_players_choice_each_clash()
+    public async Task A_duel_is_played_in_its_scene_from_the_realms_turns_with_the_players_choice_each_clash_and_left_again()
     {
         await using var h = await LoginHarness.StartAsync();
         var model = Enter(h, Game.Duel.DuelPages.Register);
         var hero = model.Heroes[0];
         Game.Net.NetHelper.reqVSBattleBegin(1, hero.UID, 1, 0, 0, 0);
         h.PumpOrFail(() => model.VSData.BattleId != 0 && model.VSData.Player1Data.Player is not null, "the duel's sides");
-        MenuManager.Instance.showPage(Game.Duel.DuelUI.PAGE_NAME, null, null, true);
-        h.PumpOrFail(() => Shown(Game.Duel.DuelUI.PAGE_NAME) is not null, "the duel page");
-        var duel = (Game.Duel.DuelUI)Shown(Game.Duel.DuelUI.PAGE_NAME)!;
-        var choices = new[] { Game.Duel.DuelUI.VSInputType.ATTACK, Game.Duel.DuelUI.VSInputType.DEFENCE, Game.Duel.DuelUI.VSInputType.ULTRA, Game.Duel.DuelUI.VSInputType.ATTACK, Game.Duel.DuelUI.VSInputType.DEFENCE };
-        foreach (var choice in choices)
+        int done = 0;
+        void Done() => done++;
+        Game.Duel.VSLoading.OnVSDone += Done;
+        try
         {
-            if (model.VSData.IsEnd)
-                break;
-            int played = duel.CurrentRound;
-            duel.PushInput(choice);
-            // A second choice before the realm has answered the first is not taken.
-            duel.PushInput(choice);
-            Assert.Equal(played + 1, duel.CurrentInputRound);
-            h.PumpOrFail(() => duel.CurrentRound == played + 1, "clash " + (played + 1));
+            Game.Duel.VSLoading.Show(true);
+            h.PumpOrFail(() => Game.Duel.VSController2.Instance is { InputEnabled: true }, "the charge with the choices open");
+            var duel = Game.Duel.VSController2.Instance!;
+            var panel = Game.Duel.VSUIPanel.Instance!;
+            Assert.False(duel.IsReplay);
+            Assert.True(panel.ButtonRoot!.activeSelf);
+            Assert.Equal(hero.BaseHeroData is { } row ? Game.App.LocalizationManager.Instance.text(row.Name1) : "", duel.LeftHero!.HeroName);
+            // A second show while the duel is up is ignored.
+            Game.Duel.VSLoading.Show(true);
+
+            // Each clash takes the player's choice, queued ahead of the charge; the realm answers each in order.
+            var choices = new[] { Game.Duel.VSInputType.DEFENCE, Game.Duel.VSInputType.ATTACK, Game.Duel.VSInputType.DEFENCE, Game.Duel.VSInputType.ATTACK, Game.Duel.VSInputType.DEFENCE };
+            foreach (var choice in choices.Take(3))
+                duel.PushInput(choice);
+            Assert.Equal(3, duel.CurrentInputRound);
+            Assert.Equal(0, duel.CurrentRound);
+            h.PumpOrFail(() => model.VSData.Player1Data.Turns.Count == 3 || model.VSData.IsEnd, "the realm's first three turns");
+            h.PumpOrFail(() => duel.CurrentRound >= 1, "the first clash", frameSeconds: 0.05f);
+            Assert.Equal((int)model.VSData.Player1Data.Turns[0].Hp, duel.LeftHero.CurrentHP);
+            foreach (var choice in choices.Skip(3))
+                duel.PushInput(choice);
+            Assert.False(duel.InputEnabled, "the choices stay open after the fifth");
+            if (!h.Pump(() => panel.ShownResult != -1, 30000, 0.05f))
+                throw new Xunit.Sdk.XunitException($"no settlement: clash {duel.CurrentRound}, scene {duel.SceneState}, time scale {Engine.Time.timeScale}, turns {model.VSData.Player1Data.Turns.Count}, end {model.VSData.IsEnd}, choices {duel.CurrentInputRound}");
+            Assert.True(model.VSData.IsEnd);
+            Assert.Equal(duel.CurrentRound, model.VSData.Player1Data.Turns.Count);
+            Assert.Equal(model.VSData.Player1Data.Victory, panel.ShownResult);
+            Assert.InRange(panel.ShownResult, 1, 3);
+            Assert.True(panel.ResultPage!.activeSelf);
+            Assert.Equal(1f, Engine.Time.timeScale);
+
+            // Leaving unloads the duel's scenes and tells the feature that started it, once.
+            duel.Retreat();
+            if (!h.Pump(() => done == 1 && Game.Duel.VSController2.Instance is null && !Game.Duel.VSLoading.Instance!.IsLoading))
+                throw new Xunit.Sdk.XunitException($"not back: done {done}, controller {Game.Duel.VSController2.Instance is not null}, loading {Game.Duel.VSLoading.Instance?.IsLoading}, scenes {Engine.SceneManager.sceneCount}");
+            Assert.False(model.IsInVS);
+            h.Pump(() => false, 200);
+            Assert.Equal(1, done);
         }
-        h.PumpOrFail(() => model.VSData.IsEnd && duel.ResultLabel!.text.Length > 0, "the duel's result");
-        Assert.Equal(duel.CurrentRound, model.VSData.Player1Data.Turns.Count);
-        Assert.InRange(model.VSData.Player1Data.Victory, 1, 3);
+        finally
+        {
+            Game.Duel.VSLoading.OnVSDone -= Done;
+            Engine.Time.timeScale = 1;
+        }
     }
 }

@@ -60,6 +60,11 @@ public sealed class BattleEntryEndToEndTests
         int worlds = h.WorldLevels.Count;
         start.OnClickStartButton(null);
         h.PumpOrFail(() => GamePlay.Instance?.Battle is not null, "the battle scene");
+        // The in-battle formation page comes up; its fight button starts the battle without drawn routes.
+        h.PumpOrFail(() => GamePlay.Instance?.Pages?.Formation is { IsShowed: true }, "the in-battle formation page");
+        Assert.Equal(Game.Battle.Sim.GameState.GAME_STATE_FORMATION, GamePlay.Instance!.Battle!.CurrentState);
+        GamePlay.Instance.Pages!.Formation!.OnFastStartClicked();
+        Assert.True(GamePlay.Instance.Pages.Game!.IsShowed, "the game page after the start");
         Time.timeScale = 8f;
         try
         {

@@ -179,27 +179,47 @@ public sealed class BattleEntryWindowTests : IDisposable
         Assert.Contains("4", rounds.SweepBattleTips!.text);
         MenuManager.Instance.hidePage(Game.Arena.CycleBattleRoundUI.PAGE_NAME, null, false);
 
-        // The duel with two clashes played back.
+        // The duel in its scene: a finished duel's five turns played back over the field, then its settlement.
         Game.Duel.DuelPages.Register(bundles);
-        var begin = new VSBattleBeginAck { BattleId = 3, Type = 1, Players = { new VSBattlePlayer { UserId = 1, Id = 1001, Hp = 1200, Strength = 110 }, new VSBattlePlayer { UserId = 0, Id = 1, Hp = 1000, Strength = 90 } } };
+        var begin = new VSBattleBeginAck { BattleId = 3, Type = 1, Players = { new VSBattlePlayer { UserId = 1, Id = 1001, Hp = 1200, Strength = 110, Nuqi = 1 }, new VSBattlePlayer { UserId = 0, Id = 1, Hp = 1000, Strength = 90 } } };
         model.OnVsBattleBeginAck(Game.Net.NetMessage.Create(MessageType.Types.Type.ReqVsbattleBegin, begin));
-        MenuManager.Instance.showPage(Game.Duel.DuelUI.PAGE_NAME, null, null, true);
-        host.Run(3);
-        foreach (var (turn, l, r) in new[] { (1u, (900u, 35u, 2u), (1000u, 35u, 1u)), (2u, (900u, 70u, 1u), (880u, 70u, 1u)) })
+        uint[] leftHp = [1080, 930, 930, 760, 640], rightHp = [860, 860, 640, 470, 250];
+        for (uint turn = 1; turn <= 5; turn++)
             model.onVsbattleTurn(Game.Net.NetMessage.Create(MessageType.Types.Type.VsbattleTurn, new VSBattleTurn
             {
                 BattleId = 3, Turn = turn,
-                State = { new VSBattleUnitState { Hp = l.Item1, Nuqi = l.Item2, OptType = l.Item3 }, new VSBattleUnitState { Hp = r.Item1, Nuqi = r.Item2, OptType = r.Item3 } },
+                State = { new VSBattleUnitState { Hp = leftHp[turn - 1], Nuqi = Math.Min(turn, 3), OptType = turn % 2 + 1 }, new VSBattleUnitState { Hp = rightHp[turn - 1], Nuqi = 1, OptType = 1 } },
             }));
+        model.onVsbattleEnd(Game.Net.NetMessage.Create(MessageType.Types.Type.VsbattleEnd, new VSBattleEnd { BattleId = 3, Player1Victory = 1 }));
+        Game.Duel.VSLoading.Show(true);
+        since = Time.realtimeSinceStartup;
+        while (Game.Duel.VSController2.Instance is not { CurrentRound: >= 2 } && Time.realtimeSinceStartup - since < 60f)
+            host.RunFrame();
         host.Run(20);
         host.TakeScreenshot(Shot("duel"));
         host.RunFrame();
-        var duel = (Game.Duel.DuelUI)MenuManager.Instance.GetRegisteredPage(Game.Duel.DuelUI.PAGE_NAME)!;
-        Assert.True(duel.IsShowed, "the duel did not show");
-        Assert.Equal(2, duel.CurrentRound);
-        Assert.Equal("900/1200", duel.LeftHp!.text);
+        var duel = Game.Duel.VSController2.Instance!;
+        var vsPanel = Game.Duel.VSUIPanel.Instance!;
+        Assert.True(duel.CurrentRound >= 2, "the duel's clashes were not played");
         image = Texture2D.Decode(File.ReadAllBytes(Shot("duel")), "duel");
-        if (Count(image, -560, 180, 600, 240, Parchment) < 20000) failures.Add("the left hero's panel is not drawn");
+        if (Count(image, -560, 380, 600, 140, Parchment) < 12000) failures.Add("the left hero's card is not drawn");
+        if (Count(image, 0, -100, 1400, 300, c => c.g > c.b + 20 && c.g > 90) < 20000) failures.Add("the field is not drawn");
+        since = Time.realtimeSinceStartup;
+        while (vsPanel.ShownResult == -1 && Time.realtimeSinceStartup - since < 90f)
+            host.RunFrame();
+        host.Run(40);
+        host.TakeScreenshot(Shot("duel-result"));
+        host.RunFrame();
+        Assert.Equal(1, vsPanel.ShownResult);
+        // 640 of 1200 health left, 750 of the opponent's 1000 taken: whole per cents, truncated.
+        Assert.Equal(("53%", "75%", "5"), (vsPanel.TiLiNum!.text, vsPanel.HurtNum!.text, vsPanel.RoundNum!.text));
+        image = Texture2D.Decode(File.ReadAllBytes(Shot("duel-result")), "duel result");
+        if (Count(image, 0, 0, 1000, 560, Parchment) < 60000) failures.Add("the settlement is not drawn");
+        duel.Retreat();
+        since = Time.realtimeSinceStartup;
+        while (Game.Duel.VSController2.Instance is not null && Time.realtimeSinceStartup - since < 10f)
+            host.RunFrame();
+        Assert.Null(Game.Duel.VSController2.Instance);
         Assert.True(failures.Count == 0, string.Join("\n", failures));
     }
 }

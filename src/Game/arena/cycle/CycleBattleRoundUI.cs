@@ -4,7 +4,9 @@ using Engine;
 using Engine.UI;
 using Game.App;
 using Game.Battle.Entry;
+using Game.Model;
 using Game.UI;
+using Game.World;
 using PlayerData = Game.Model.PlayerData;
 
 namespace Game.Arena;
@@ -99,13 +101,26 @@ public sealed class CycleBattleRoundUI : MenuPanel
             button.SetStyle(state == -2 ? "btn" : "btn_jade");
     }
 
-    /// <summary>Into the round's battle: the realm is asked for its enemies and the information page follows, as reaching its monster on the map does.</summary>
+    /// <summary>
+    /// The road into the round's battle: the avatar is sent on the world map to the round's enemy, and reaching it
+    /// asks the realm for the battle. Without the enemy on the map nothing happens but a line in the log.
+    /// </summary>
     public void OnClickStartButton()
     {
-        if (PlayerData.Instance?.CycleBattleData is not { } d || d.CurrentDifficulty == 0 || d.CurrentRound == 0 || d.BattleId == 0)
+        if (PlayerData.Instance?.CycleBattleData is not { } d || d.CurrentDifficulty == 0 || d.CurrentRound == 0)
             return;
-        MenuManager.Instance.hidePage(PAGE_NAME, null, true);
-        BattleEntry.RequestBattle(d.BattleId, EnterBattleType.CycleBattle);
+        static WorldMonster? Enemy(LocalCycleBattleData d) =>
+            WorldMonsterManager.Instance?.GetWorldMonster(WorldMonster.MonsterType.CYCLE_BATTLE, (ulong)d.CurrentRound);
+        if (Enemy(d) is null)
+        {
+            Debug.LogWarning("invalid cycle battle event, can't find monster.");
+            return;
+        }
+        MenuManager.Instance.hidePage(PAGE_NAME, _ => WorldViews.EnterWorld(() =>
+        {
+            if (Enemy(d) is { } monster)
+                WorldManager.Player?.GotoMonster(monster.MonsterId);
+        }), true);
     }
 
     public void OnClickSweepButton()

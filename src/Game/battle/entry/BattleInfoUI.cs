@@ -26,7 +26,7 @@ public sealed class BattleInfoUI : MenuPanel
 
     private static string T(string key) => LocalizationManager.Instance.text(key);
 
-    private EnterBattleData? Data => mInitialData as EnterBattleData;
+    public EnterBattleData? BattleData => mInitialData as EnterBattleData;
 
     public override void _init_()
     {
@@ -54,7 +54,7 @@ public sealed class BattleInfoUI : MenuPanel
 
     public void UpdateUI()
     {
-        if (Data is not { } data || PlayerData.Instance is not { } player)
+        if (BattleData is not { } data || PlayerData.Instance is not { } player)
             return;
         CloseButton?.SetActive(!data.CannotClose);
         bool roundMode = player.BattleEnemies.Any(e => e.HeroHp > 0);
@@ -91,7 +91,7 @@ public sealed class BattleInfoUI : MenuPanel
 
     public void OnClickStartButton()
     {
-        if (Data is not { } data)
+        if (BattleData is not { } data)
             return;
         MenuManager.Instance.hidePage(PAGE_NAME, null, true);
         MenuManager.Instance.showPage(PvpFormationSettingUI.PAGE_NAME, data, null, true);
@@ -99,7 +99,7 @@ public sealed class BattleInfoUI : MenuPanel
 
     public void OnClickCloseButton()
     {
-        if (Data is { CannotClose: true })
+        if (BattleData is { CannotClose: true })
             return;
         MenuManager.Instance.hidePage(PAGE_NAME, null, true);
     }

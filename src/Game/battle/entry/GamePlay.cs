@@ -1,6 +1,8 @@
 using Engine;
 using Game.App.Level;
+using Game.Battle.Pages;
 using Game.Battle.Sim;
+using Game.Battle.Skill;
 using Game.Battle.View;
 using Game.Model;
 using Game.Net;
@@ -82,7 +84,10 @@ public sealed class GamePlay : MonoBehaviour
             Instance = null;
     }
 
-    /// <summary>Runs the start's set-up callback once, then builds the battle of the scene's ground with a seed from the battle id.</summary>
+    /// <summary>
+    /// Runs the start's set-up callback once, then builds the battle of the scene's ground with a seed from the battle
+    /// id and the heroes' skills; with a window the battle's drawing takes it and steps it, else this controller does.
+    /// </summary>
     public void LoadLegions(string groundName)
     {
         var callback = sInitFormationCallback;
@@ -92,20 +97,43 @@ public sealed class GamePlay : MonoBehaviour
         var player = PlayerData.Instance;
         ulong seed = (ulong)(player?.BattleId ?? 0) * 2654435761UL + 17;
         var setup = BattleSetupBuilder.Build(groundName, Formations, Opponents, seed, FormationPositions, OpponentPositions);
-        Battle = new BattleSimulation(setup);
+        Skills = new HeroSkillEngine(summonSetup: BattleSetupBuilder.Summon);
+        Battle = new BattleSimulation(setup, null, Skills);
         Battle.GameEnded += OnGameEnd;
-        mDriver = new BattleDriver(Battle);
         if (ShowScene)
-            BattleFieldScene.Present(Battle);
+        {
+            mPresenter = BattleFieldScene.Present(Battle, autoStart: false);
+            // Drawn after the shared UI camera, which clears the screen first.
+            if (mPresenter.Batch?.RenderCamera is { } camera)
+                camera.depth = 1;
+        }
+        else
+            mDriver = new BattleDriver(Battle);
     }
 
     /// <summary>Whether the battle is drawn; a host without a window runs it unseen.</summary>
     public static bool ShowScene => Engine.Hosting.EngineLoop.Host is { IsHeadless: false };
 
-    private BattleDriver? mDriver;
+    public HeroSkillEngine? Skills { get; private set; }
 
-    /// <summary>Starts the fight; the in-battle formation page does this when it is built, else the battle begins at once.</summary>
-    public void Begin() => Battle?.FastStart();
+    /// <summary>The in-battle pages' driver, once the battle UI is up.</summary>
+    public BattlePagesDriver? Pages { get; private set; }
+
+    private BattleDriver? mDriver;
+    private BattlePresenter? mPresenter;
+
+    /// <summary>
+    /// Puts up the in-battle pages: the formation page, from which the player plans routes or starts the fight. Without
+    /// a window there is no opening cinema to wait for, so the battle goes straight to placing the legions.
+    /// </summary>
+    public void Begin()
+    {
+        if (Battle is null || PlayerData.Instance is not { } player)
+            return;
+        Pages = BattleScreen.Build(Battle, Skills!, mPresenter, player);
+        if (mPresenter is null)
+            Battle.FinishStartCinema();
+    }
 
     protected override void Update() => mDriver?.Advance(Time.deltaTime);
 

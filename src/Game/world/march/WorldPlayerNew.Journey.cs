@@ -235,6 +235,11 @@ public sealed partial class WorldPlayerNew
             mArrivalCity = model.TargetCityId;
             handler = OnReachCity;
         }
+        else if ((TargetType)model.TargetType == TargetType.TARGET_MONSTER)
+        {
+            model.TargetMonsterId = unchecked((long)path.TargetID);
+            handler = OnReachMonster;
+        }
         Agent.Restore(path, ack.State);
         if (Agent.IsMoving)
         {

@@ -22,7 +22,7 @@ internal static class DuelHandlers
     {
         var heroes = DesignTable.Load(designFolder, Hero_.FileName, Hero_.Names);
         var enemies = DesignTable.Load(designFolder, Enemy_.FileName, Enemy_.Names);
-        return table.Add(new BeginHandler(players, heroes, enemies)).Add(new OptHandler(players));
+        return table.Add(new BeginHandler(players, heroes, enemies)).Add(new OptHandler(players)).Add(new ReadyHandler(players));
     }
 
     // The stored duel: the begin answer (players, id), with the choices made so far in its turns' option fields.
@@ -64,6 +64,17 @@ internal static class DuelHandlers
             s.Write(Part, duel);
             return Reply.With(duel);
         });
+    }
+
+    /// <summary>The client has the duel's scene up: answered for the role's own duel only.</summary>
+    sealed class ReadyHandler(PlayerStateStore players) : EnteredHandler<ReqVSBattleReady>
+    {
+        public override uint MessageType => (uint)Type.ReqVsbattleReady;
+
+        protected override Reply Handle(ClientConnection connection, uint roleId, ReqVSBattleReady request) =>
+            players.Snapshot(roleId, s => Stored(s) is { } duel && duel.BattleId == request.BattleId)
+                ? Reply.With(new VSBattleReadyAck { BattleId = request.BattleId })
+                : Reply.Refuse(ErrorCode.BattleNotFound);
     }
 
     sealed class OptHandler(PlayerStateStore players) : EnteredHandler<ReqVSBattleOpt>

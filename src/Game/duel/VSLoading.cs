@@ -1,0 +1,136 @@
+using System.Collections;
+using Engine;
+using Engine.UI;
+using Game.Model;
+using Game.Net;
+using Game.UI;
+
+namespace Game.Duel;
+
+/// <summary>
+/// The cover over a duel's way in and out: it hides the scenes below, loads the duel's scene and overlay on top of
+/// them, tells the realm the client is ready and starts the playback; leaving unloads both, turns the cameras below
+/// back on and raises <see cref="OnVSDone"/>. A request while it is busy, a second duel while one is up and a leave
+/// without one are ignored.
+/// </summary>
+public sealed class VSLoading : MonoBehaviour
+{
+    public const float ShowSeconds = 0.4f, HideSeconds = 0.4f;
+
+    private static VSLoading? sInstance;
+
+    /// <summary>Raised once a duel has been left and its scenes are gone.</summary>
+    public static event Action? OnVSDone;
+
+    public UISprite? Cover;
+
+    private bool mIsLoading;
+    private readonly List<Camera> mCameraList = [];
+
+    public static VSLoading? Instance => sInstance;
+
+    /// <summary>Whether the cover is busy (showing, entering, hiding or leaving).</summary>
+    public bool IsLoading => mIsLoading;
+
+    /// <summary>Enters (<paramref name="load"/>) or leaves the duel held in the player model.</summary>
+    public static void Show(bool load)
+    {
+        if (sInstance is null || !sInstance)
+            sInstance = Create();
+        sInstance.ShowVSLoading(load);
+    }
+
+    private static VSLoading Create()
+    {
+        DuelScenes.Register();
+        var go = new GameObject("VSLoading");
+        DontDestroyOnLoad(go);
+        var root = go.AddComponent<UIRoot>();
+        root.fitWidth = true;
+        root.fitHeight = true;
+        go.AddComponent<UICamera>();
+        var panel = UIBuild.Panel(go, "Panel", 200);
+        var loading = go.AddComponent<VSLoading>();
+        loading.Cover = UIBuild.Sprite(panel, "Cover", PagePrefabKit.Common, UIBuild.WhiteSprite, 1920, 1080, 0, 0, 1);
+        loading.Cover.color = new Color(0.07f, 0.06f, 0.05f, 1);
+        loading.Cover.alpha = 0;
+        return loading;
+    }
+
+    /// <summary>Whether a duel's scenes are up.</summary>
+    public bool InDuel => mInDuel;
+
+    private bool mInDuel;
+
+    public void ShowVSLoading(bool load)
+    {
+        // A duel on top of a duel would leave the first one's scenes behind for ever; leaving without one does nothing.
+        if (mIsLoading || mInDuel == load)
+            return;
+        mIsLoading = true;
+        StartCoroutine(load ? Load() : Unload());
+    }
+
+    private IEnumerator Fade(float to, float seconds)
+    {
+        if (Cover is null)
+            yield break;
+        float from = Cover.alpha;
+        for (float t = 0; t < seconds; t += Time.unscaledDeltaTime)
+        {
+            Cover.alpha = from + (to - from) * t / seconds;
+            yield return null;
+        }
+        Cover.alpha = to;
+    }
+
+    private IEnumerator Load()
+    {
+        yield return Fade(1, ShowSeconds);
+        if (PlayerData.Instance is { } player)
+            player.IsInVS = true;
+        mCameraList.Clear();
+        var own = GetComponent<Camera>();
+        foreach (var camera in Camera.allCameras)
+            if (camera != own && camera.gameObject.activeSelf && camera.gameObject.scene.name != "DontDestroyOnLoad")
+            {
+                mCameraList.Add(camera);
+                camera.gameObject.SetActive(false);
+            }
+        SceneManager.LoadScene(DuelScenes.Scene, LoadSceneMode.Additive);
+        SceneManager.LoadScene(DuelScenes.UIScene, LoadSceneMode.Additive);
+        yield return null;
+        while (VSController2.Instance is null || VSUIPanel.Instance is null)
+            yield return null;
+        yield return VSController2.Instance.Init();
+        VSUIPanel.Instance.Init();
+        var duel = PlayerData.Instance?.VSData;
+        if (duel is not null && duel.Player1Data.Turns.Count == 0 && IsDuellist(duel))
+            NetHelper.reqVSBattleReady(duel.BattleId);
+        VSController2.Instance.StartPlay();
+        mInDuel = true;
+        yield return Fade(0, HideSeconds);
+        mIsLoading = false;
+    }
+
+    private static bool IsDuellist(LocalVSData duel) => PlayerData.Instance is { } p
+        && (duel.Player1Data.Player?.UserId == (uint)p.PlayerId || duel.Player2Data.Player?.UserId == (uint)p.PlayerId);
+
+    private IEnumerator Unload()
+    {
+        yield return Fade(1, ShowSeconds);
+        if (PlayerData.Instance is { } player)
+            player.IsInVS = false;
+        mInDuel = false;
+        yield return SceneManager.UnloadSceneAsync(DuelScenes.UIScene);
+        yield return SceneManager.UnloadSceneAsync(DuelScenes.Scene);
+        foreach (var camera in mCameraList)
+            if (camera)
+                camera.gameObject.SetActive(true);
+        mCameraList.Clear();
+        yield return new WaitForSecondsRealtime(0.2f);
+        OnVSDone?.Invoke();
+        yield return Fade(0, HideSeconds);
+        mIsLoading = false;
+    }
+}

@@ -1,0 +1,163 @@
+using Client;
+using Engine;
+using Engine.Hosting;
+using Game.App.Level;
+using Game.Arena;
+using Game.Battle.Entry;
+using Game.Hud;
+using Game.Login;
+using Game.Model;
+using Game.UI;
+using Game.World;
+using Play.Tests;
+using Window.Tests;
+
+namespace PlayBattle.Tests;
+
+/// <summary>
+/// A battle entered from the world map by the whole client in its window, with the real mouse: the cycle battle's
+/// round, the walk to its enemy, the enemy's information, the start page, the in-battle formation page, the fight,
+/// the victory page and the world map again.
+/// </summary>
+public sealed class PlayWorldBattleInTheWindowTests : IDisposable
+{
+    const string Title = "play a battle from the world";
+    readonly string _folder = Path.Combine(Path.GetTempPath(), "play-battle-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_folder, recursive: true); }
+        catch (IOException) { }
+    }
+
+    static GameObject LoginWidget(string path) =>
+        GameObject.Find("Login UI Root")?.transform.Find(path)?.gameObject ?? throw new Xunit.Sdk.XunitException("the login page has no " + path);
+
+    static bool Shown(string page) => MenuManager.Instance.GetRegisteredPage(page) is { PageStatus: MenuPanel.Status.SHOW };
+
+    static T Page<T>(string name) where T : MenuPanel => (T)MenuManager.Instance.GetRegisteredPage(name)!;
+
+    // The share of a shot's pixels that are not the clear colour's near-black: a drawn screen, not an empty one.
+    static float Drawn(string shot)
+    {
+        var image = Texture2D.Decode(File.ReadAllBytes(shot), "shot");
+        int lit = 0, total = 0;
+        for (int y = 0; y < image.height; y += 4)
+            for (int x = 0; x < image.width; x += 4)
+            {
+                var c = image.GetPixel32(x, y);
+                total++;
+                if (c.r + c.g + c.b > 60) lit++;
+            }
+        return lit / (float)total;
+    }
+
+    // Seasoned heroes, as many in the first line-up as the lord's leadership allows, so that the round is won.
+    static void Season(PlayerData model)
+    {
+        foreach (var hero in model.Heroes)
+        {
+            hero.HeroLevel = 40;
+            hero.IsUpdateProperty();
+        }
+        int limit = ConfigData.PlayerCaptainPointTableCustom.findByLevel(ConfigData.PlayerCaptainPointTable.Instance, model.PlayerLevel)?.CaptainPoint ?? 0;
+        int used = 0, column = 0;
+        foreach (var hero in model.Heroes.Where(x => x.BaseHeroData is not null).OrderByDescending(x => x.GetCurrentPower(FateTeamType.None)))
+        {
+            if (column == PlayerData.FormationMemberNumber || used + hero.BaseHeroData!.CaptainPoint > limit)
+                continue;
+            used += hero.BaseHeroData.CaptainPoint;
+            model.ChangeFormationSetting(model.CurrentFormation, column, hero);
+            column++;
+        }
+    }
+
+    [WindowInputFact]
+    public void A_guest_walks_to_the_cycle_rounds_enemy_fights_it_under_the_battle_pages_and_returns_to_the_world_map()
+    {
+        WindowEnvironment.AssertDisplay();
+        WindowEnvironment.AssertTool(WindowInputFactAttribute.Tool);
+        var shots = Environment.GetEnvironmentVariable("PLAY_WINDOW_SHOTS") is { Length: > 0 } keep ? keep : Path.Combine(_folder, "shots");
+        EngineLoop.Reset();
+        Application.SetPersistentDataPath(Path.Combine(_folder, "data"));
+        ClientScenes.RegisterAll();
+        using var host = new WindowHost(1280, 720, Title);
+        Application.targetFrameRate = 60;
+        var boot = ClientBoot.Begin(new ClientOptions(), TextWriter.Null);
+        try
+        {
+            var player = new WindowPlayer(host, Title, shots);
+            player.WaitFor(() => boot.Permission.Shown, "the permission dialog", 60);
+            player.Click(boot.Permission.AgreeButton!.gameObject, "the permission dialog's agree button");
+            player.WaitFor(() => LoginUI.Instance?.AccountPage is not null, "the account page", 60);
+            player.Click(LoginWidget("Account/FirstLogin/Guest"), "the guest button");
+            player.Click(LoginWidget("Info/Enter"), "the enter button");
+            player.WaitFor(() => Shown(Const.Menu.PAGE_MAIN) && !LevelLoader.IsLoadingLevel, "the world with its main page", 60);
+            FirstTutorialsPlay.PlayThrough(player, host, 1);
+            var model = PlayerData.Instance!;
+            Season(model);
+            var main = Page<MainUI>(Const.Menu.PAGE_MAIN);
+
+            // The cycle battle from the main page's button: the first difficulty and its first round.
+            player.Click(main.BottomButtons[(int)BottomButton.BUTTON_CYCLEBATTLE]!.gameObject, "the cycle battle button");
+            player.WaitFor(() => Shown(CycleBattleUI.PAGE_NAME), "the cycle battle page");
+            var cyclePage = Page<CycleBattleUI>(CycleBattleUI.PAGE_NAME);
+            player.Click(cyclePage.StartButton!, "the cycle battle's start button");
+            var cycle = model.CycleBattleData;
+            player.WaitFor(() => Shown(CycleBattleRoundUI.PAGE_NAME) && cycle.CurrentRound == 1 && cycle.BattleId != 0, "the first round");
+            player.WaitFor(() => WorldMonsterManager.Instance?.GetWorldMonster(WorldMonster.MonsterType.CYCLE_BATTLE, 1) is { } m && m.gameObject.activeInHierarchy, "the round's enemy on the map");
+            host.Run(20);
+            player.Shot("cycle-round");
+
+            // The round's challenge walks the avatar to the enemy; reaching it shows the enemy's information.
+            player.Click(Page<CycleBattleRoundUI>(CycleBattleRoundUI.PAGE_NAME).StartButton!, "the round's challenge button");
+            player.WaitFor(() => WorldManager.Player is { IsMoving: true }, "the walk to the enemy");
+            host.Run(30);
+            player.Shot("walk-to-enemy");
+            player.WaitFor(() => Shown(BattleInfoUI.PAGE_NAME), "the enemy's information on arrival", 90);
+            host.Run(20);
+            Assert.True(Drawn(player.Shot("world-battle-info")) > 0.5f, "the information page over the map is not drawn");
+            player.Click(Page<BattleInfoUI>(BattleInfoUI.PAGE_NAME).StartButton!, "the information page's start button");
+            player.WaitFor(() => Shown(PvpFormationSettingUI.PAGE_NAME), "the start page");
+            host.Run(20);
+            player.Shot("world-battle-start");
+            player.Click(Page<PvpFormationSettingUI>(PvpFormationSettingUI.PAGE_NAME).StartButton!, "the start page's start button");
+
+            // The battle scene under the in-battle pages: the formation page first, its fight button starts the battle.
+            player.WaitFor(() => GamePlay.Instance?.Pages?.Formation is { IsShowed: true } && !LevelLoader.IsLoadingLevel, "the in-battle formation page", 90);
+            host.Run(30);
+            Assert.True(Drawn(player.Shot("battle-formation")) > 0.5f, "the battle field under the formation page is not drawn");
+            var pages = GamePlay.Instance!.Pages!;
+            player.Click(pages.Formation!.FastStartButton!.gameObject, "the formation page's fight button");
+            player.WaitFor(() => pages.Game is { IsShowed: true }, "the game page");
+            Assert.Equal(Game.Battle.Sim.GameState.GAME_STATE_GAME, GamePlay.Instance.Battle!.CurrentState);
+            host.Run(150);
+            player.Shot("battle-fight");
+
+            Time.timeScale = 4f;
+            try
+            {
+                player.WaitFor(() => Shown(BattleResultWinUI.PAGE_NAME) || Shown(BattleResultLoseUI.PAGE_NAME), "the result page", 180);
+            }
+            finally
+            {
+                Time.timeScale = 1f;
+            }
+            Assert.True(Shown(BattleResultWinUI.PAGE_NAME), "the round was lost: " + GamePlay.Instance?.Battle?.Outcome?.Describe());
+            var win = Page<BattleResultWinUI>(BattleResultWinUI.PAGE_NAME);
+            player.WaitFor(() => win.ShowEnded, "the victory show");
+            host.Run(10);
+            player.Shot("battle-victory");
+            player.Click(win.Bg!, "the victory page");
+            player.WaitFor(() => LevelLoader.Instance.LevelName == WorldScenes.WorldScene && !LevelLoader.IsLoadingLevel && Shown(Const.Menu.PAGE_MAIN), "the world map again", 90);
+            player.WaitFor(() => cycle.CurrentRound == 2, "the next round");
+            host.Run(30);
+            Assert.True(Drawn(player.Shot("world-after-battle")) > 0.5f, "the world map after the battle is not drawn");
+        }
+        finally
+        {
+            EngineLoop.RunQuit();
+            boot.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        }
+    }
+}
