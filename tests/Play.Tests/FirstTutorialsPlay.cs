@@ -84,13 +84,16 @@ internal static class FirstTutorialsPlay
         host.Run(15);
         player.Shot("tutorial-banner");
         player.WaitFor(() => !heroes || heroes.CurrentAction is ChooseFirstHeroActionReachCity, "the journey home");
-        if (heroes && Game.World.WorldManager.Player is { } avatar && TutorialJourney.IsWalking(avatar))
+        if (heroes && Game.World.WorldManager.Player is { } avatar && avatar.IsMoving)
         {
             host.Run(8);
             player.Shot("tutorial-journey");
         }
 
-        player.WaitFor(() => Shown(TutorialPages.GetNewHero), "the new officer's tutorial", 30);
+        // The journey home goes at the march's pace, stopping at the cities on the way.
+        player.WaitFor(() => Shown(TutorialPages.GetNewHero), "the new officer's tutorial", 90);
+        var lord = Game.Model.PlayerData.Instance!;
+        Xunit.Assert.Equal(lord.CampCityId, lord.CurrentCityId);
         var newHero = Page(TutorialPages.GetNewHero);
         player.Shot("tutorial-new-officer");
         TalkThrough(player, host, newHero, (TutorialActionDialog)newHero.ActionList[0]!, "the counsellor's words on the new officer", () => Shown(Game.Hero.Roster.GetHeroUI.PAGE_NAME));

@@ -165,7 +165,7 @@ public sealed class BagListUI : MenuPanel
         if (row.Index < 0 || row.Index >= mPropList.Count)
             return;
         var item = mPropList[row.Index];
-        row.InitBagPropData(item);
+        row.InitBagPropData(item, Game.Hud.RedDotMarks.IsPropNew(item));
         row.Selected?.SetActive(mSelectedPropData != null && mSelectedPropData.UID == item.UID);
         if (row.Index == _selectIndex && (mSelectedPropData == null || mSelectedPropData.UID != item.UID))
             OnClickProp(row.gameObject);
@@ -182,6 +182,7 @@ public sealed class BagListUI : MenuPanel
             MenuHelper.ShowFeaturePage(PAGE_RANDOM_AWARD, Util.GetCommonAwardData(box.ExtraID));
         row.Selected?.SetActive(true);
         row.Tips?.gameObject.SetActive(false);
+        Game.Hud.RedDotMarks.PropSelected(item);
         mSelectedProp = row;
         mSelectedPropData = item;
         _selectIndex = row.Index;

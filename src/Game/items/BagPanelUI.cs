@@ -54,6 +54,7 @@ public sealed class BagPanelUI : MenuPanel
         MoneyUpdate?.SetupListeners(false);
         MenuManager.Instance.unregisteEvent(Const.UIEvents.EVENT_CLOSE_BAG_PANEL_UI, OnClosePanel);
         _currentSubPanel = BagTabType.BAG_TAB_NULL;
+        Game.Hud.RedDotMarks.BagClosed();
         base._submit_();
     }
 

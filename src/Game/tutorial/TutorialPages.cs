@@ -372,18 +372,7 @@ public static class TutorialPages
         var (box, _) = PagePrefabKit.Box(info, 560, 400, "A Visiting Officer");
         box.depth = 2;
         box.gameObject.AddComponent<UICollider>();
-        var entryNode = UIBuild.Child(info, "mHeroTemplate", 0, 70);
-        var entry = entryNode.AddComponent<HeroListHeroEntry>();
-        UIBuild.Sprite(entryNode, "Back", Common, "panel_ink", 440, 150, 0, 0, 6, UISpriteType.Sliced);
-        entry.Portrait = UIBuild.Child(entryNode, "Portrait", -140, 0).AddComponent<UITexture>();
-        entry.Portrait.SetDimensions(112, 112);
-        entry.Portrait.depth = 7;
-        entry.Frame = UIBuild.Sprite(entryNode, "Frame", ItemIcons.Atlas, "HeroFrame_Gold", 120, 120, -140, 0, 8, UISpriteType.Sliced);
-        entry.NameLabel = UIBuild.Label(entryNode, "NameLabel", "", 28, 50, 40, 260, 36, 9, UIPalette.GoldPale, UIResources.bold, UITextAlignment.Left);
-        entry.StarLabel = UIBuild.Label(entryNode, "StarLabel", "", 20, 50, 6, 260, 28, 9, UIPalette.Gold, UIResources.regular, UITextAlignment.Left);
-        entry.LevelLabel = UIBuild.Label(entryNode, "LevelLabel", "", 20, 50, -22, 260, 28, 9, UIPalette.Parchment, UIResources.regular, UITextAlignment.Left);
-        entry.InfoLabel = UIBuild.Label(entryNode, "InfoLabel", "", 18, 50, -50, 260, 28, 9, UIPalette.JadePale, UIResources.regular, UITextAlignment.Left);
-        entry.InfoLabel.overflowMethod = UILabelOverflow.ShrinkContent;
+        var entry = HeroCardPrefab.Build(info, "mHeroTemplate", 440, 0, 70);
         step.mHeroTemplate = entry;
         // The finger points at the button from above, between it and the officer.
         step.mGetHeroBtn = PagePrefabKit.Button(info, "mGetHeroBtn", "btn_gold", "Call Him", 0, -130, 12).button.gameObject;

@@ -168,7 +168,7 @@ public sealed class FirstTutorialsTests
             h.PumpOrFail(() => !heroes || heroes.CurrentAction is ChooseFirstHeroActionReachCity, "the journey home", frameSeconds: 0.1f);
             h.PumpOrFail(() => Shown(TutorialPages.GetNewHero), "the new officer's tutorial", frameSeconds: 0.1f);
             if (Game.World.WorldManager.Player is { } avatar && avatar)
-                Assert.Equal(ShuCapital, TutorialJourney.CityOf(avatar));
+                Assert.Equal(ShuCapital, model.CurrentCityId);
 
             // A new officer joins: the commit gives him and the visitor's souls; the reveal shows him.
             var newHero = WaitPage(h, TutorialPages.GetNewHero);

@@ -334,7 +334,7 @@ public sealed class HeroInfoUI : MenuPanel
         var books = player.GetPropListOfType(ItemType.ITEM_BOOK_EXP);
         LevelUpRedPoint?.SetActive(books.Count > 0 && GetIsHaveProp(books) && hero.HeroLevel < mMaxHeroLevel
             && hero.HeroLevel < getHeroLevelLimit() && getIsCanLevelUp(books));
-        StarUpButtonRedPoint?.SetActive(player.GetHeroByUid(hero.UID) is { } own && Util.GetHeroStarUpParam(own, player.GetStarUpCostHero(own, true)).CanStarUp);
+        StarUpButtonRedPoint?.SetActive(player.GetHeroByUid(hero.UID) is { } own && Game.Hud.RedDotMarks.StarUp.CanHeroStarUp(own));
     }
 
     /// <summary>Fills the eight slots: learned skills, then the skills the hero will unlock, then the slot for adding one.</summary>

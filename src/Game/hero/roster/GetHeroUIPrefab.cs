@@ -18,19 +18,8 @@ public static class GetHeroUIPrefab
             .WithEffect(UILabelEffect.Outline, UIPalette.Ink);
         HeroListHeroEntry Card(string name, float scale)
         {
-            var node = UIBuild.Child(content, name);
-            node.transform.localScale = new System.Numerics.Vector3(scale, scale, 1);
-            var card = node.AddComponent<HeroListHeroEntry>();
-            UIBuild.Sprite(node, "Back", common, "panel_ink", 340, 150, 0, 0, 6, UISpriteType.Sliced);
-            card.Portrait = UIBuild.Child(node, "Portrait", -100, 0).AddComponent<UITexture>();
-            card.Portrait.SetDimensions(112, 112);
-            card.Portrait.depth = 7;
-            card.Frame = UIBuild.Sprite(node, "Frame", ItemIcons.Atlas, "HeroFrame_Gold", 120, 120, -100, 0, 8, UISpriteType.Sliced);
-            card.NameLabel = UIBuild.Label(node, "NameLabel", "", 26, 60, 40, 190, 36, 9, UIPalette.GoldPale, UIResources.bold, UITextAlignment.Left);
-            card.StarLabel = UIBuild.Label(node, "StarLabel", "", 20, 60, 8, 190, 28, 9, UIPalette.Gold, UIResources.regular, UITextAlignment.Left);
-            card.LevelLabel = UIBuild.Label(node, "LevelLabel", "", 20, 60, -20, 190, 28, 9, UIPalette.Parchment, UIResources.regular, UITextAlignment.Left);
-            card.InfoLabel = UIBuild.Label(node, "InfoLabel", "", 14, 60, -48, 190, 28, 9, UIPalette.JadePale, UIResources.regular, UITextAlignment.Left);
-            card.InfoLabel.overflowMethod = UILabelOverflow.ShrinkContent;
+            var card = HeroCardPrefab.Build(content, name);
+            card.transform.localScale = new System.Numerics.Vector3(scale, scale, 1);
             return card;
         }
         page.CardInHero = Card("CardInNode", 2f);

@@ -134,6 +134,7 @@ public sealed class HeroListUI : MenuPanel
             mPlayer.OnGetNewHeroOrActiveHero -= OnCollectionChanged;
         }
         mPlayer = null;
+        Game.Hud.RedDotMarks.HeroListClosed();
         Attribute?.CloseEffect();
         Attribute?.Release();
         MenuManager.Instance.unregisteEvent(Const.UIEvents.EVENT_HEROLIST_DECOMP_CLOSE, OnRefreshDecompEvent);
@@ -157,6 +158,7 @@ public sealed class HeroListUI : MenuPanel
             return;
         mCurrentHeroListType = type;
         mSelectSplitHero = 0;
+        Game.Hud.RedDotMarks.HeroListTabs(TabButtons[(int)HeroListType.HERO_LIST_HERO], TabButtons[(int)HeroListType.HERO_LIST_SOUL]);
         // Every tab starts without a filter; the overlay closes without applying.
         (mCurrentHeroFilterStar, mCurrentHeroFilterForce) = (-1, -1);
         FilterUI?.InitFilterUI(-1, -1);
@@ -319,6 +321,7 @@ public sealed class HeroListUI : MenuPanel
             mRows.Add(row);
         }
         mRows[i].gameObject.SetActive(true);
+        Game.Hud.RedDotMarks.HeroEntry(mRows[i].gameObject, null, false);
         return mRows[i];
     }
 
@@ -353,6 +356,7 @@ public sealed class HeroListUI : MenuPanel
         {
             var row = Row(i);
             row.InitHero(mHeroList[i], InfoLine(mHeroList[i]));
+            Game.Hud.RedDotMarks.HeroEntry(row.gameObject, mHeroList[i], mCurrentHeroListType == HeroListType.HERO_LIST_HERO);
             row.SetInTeam(decompose && mPlayer?.GetIsTeam(mHeroList[i].UID) == true);
             row.Selected?.SetActive(decompose ? _heroDecompData.ContainsKey(i)
                 : mCurrentHeroListType == HeroListType.HERO_LIST_HEROSPLIT && mHeroList[i].UID == mSelectSplitHero);
@@ -523,6 +527,8 @@ public sealed class HeroListUI : MenuPanel
         switch (mCurrentHeroListType)
         {
             case HeroListType.HERO_LIST_HERO when row.Hero is { } hero:
+                Game.Hud.RedDotMarks.HeroOpened(hero.UID);
+                Game.Hud.RedDotMarks.HeroEntry(row.gameObject, hero, true);
                 MenuHelper.ShowHeroInfoPage(hero, mHeroList, null);
                 break;
             case HeroListType.HERO_LIST_HERODECOMPOSE when row.Hero is { } hero && mPlayer?.GetIsTeam(hero.UID) != true:

@@ -50,6 +50,8 @@ public static class HeroListUIPrefab
         page.CloseButton = UIBuild.Button(content, "CloseButton", common, "btn", "X", 28, 860, 450, 64, 56, 6).gameObject;
         for (int i = 0; i < page.TabButtons.Length; i++)
             page.TabButtons[i] = Toggle(panel, "Tab" + i, T(TabKeys[i]), -640 + 200 * i, 360, 190, 70, 24);
+        foreach (var tab in new[] { HeroListType.HERO_LIST_HERO, HeroListType.HERO_LIST_SOUL })
+            PagePrefabKit.RedDot(page.TabButtons[(int)tab]!, common, Game.Hud.RedDotMarks.Tip, 85, 28, 22, 7);
 
         page.SubTabNode = UIBuild.Child(panel, "SubTabs");
         for (int i = 0; i < page.SubTabButtons.Length; i++)
@@ -258,6 +260,8 @@ public static class HeroListUIPrefab
         row.StarLabel = UIBuild.Label(go, "StarLabel", "", 20, 60, 8, 190, 28, 5, UIPalette.Gold, UIResources.regular, UITextAlignment.Left);
         row.LevelLabel = UIBuild.Label(go, "LevelLabel", "", 20, 60, -20, 190, 28, 5, UIPalette.Parchment, UIResources.regular, UITextAlignment.Left);
         row.InfoLabel = UIBuild.Label(go, "InfoLabel", "", 20, 60, -46, 190, 28, 5, UIPalette.JadePale, UIResources.regular, UITextAlignment.Left);
+        PagePrefabKit.RedDot(go, common, Game.Hud.RedDotMarks.Tip, 150, 52, 22, 7);
+        Game.Hud.RedDotMarks.NewMark(go, -100, 52, 7);
         go.AddComponent<UICollider>().size = new System.Numerics.Vector2(330, 136);
         return row;
     }

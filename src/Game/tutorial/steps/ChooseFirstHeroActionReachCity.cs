@@ -4,41 +4,42 @@ using Game.World;
 namespace Game.Tutorial;
 
 /// <summary>
-/// The lord's avatar travels home to the camp city; the step ends on arrival there, at once when the avatar already
-/// stands in it. Where the avatar stands is read from the avatar itself: the realm settles the lord in the born city
-/// with the born-city choice, and the avatar still stands where the world placed it.
+/// The lord travels home to the camp city on the world's journey (the realm checks the route and the arrival); the
+/// step ends on arrival there, at once when the lord already stands in it.
 /// </summary>
 public sealed class ChooseFirstHeroActionReachCity : TutorialActionBase
 {
     public override void Show()
     {
         mDone = false;
-        int camp = PlayerData.Instance?.CampCityId ?? 0;
-        if (WorldManager.Player is not { } avatar || !avatar)
+        if (PlayerData.Instance is not { } model || WorldManager.Player is not { } avatar || !avatar)
         {
-            // No world drawn: there is no avatar to travel, and the realm has the lord where it says.
+            // No world drawn: there is no avatar to travel.
             mDone = true;
             return;
         }
-        int here = TutorialJourney.CityOf(avatar);
-        if (here > 0)
+        if (model.CurrentCityId > 0)
         {
-            if (here == camp)
+            if (model.CurrentCityId == model.CampCityId)
                 mDone = true;
             else
-                GoHome(here);
+                GoHome();
         }
-        else if (TutorialJourney.IsWalking(avatar))
+        else if (avatar.IsMoving)
             WorldEventCenter.Instance.ListenToEvent(WorldEventType.WORLD_EVENT_REACH_CITY, OnReachCity);
+        else
+            GoHome();
     }
 
-    void GoHome(int from)
+    void GoHome()
     {
         WorldEventCenter.Instance.ListenToEvent(WorldEventType.WORLD_EVENT_REACH_CITY, OnReachCity);
-        int camp = PlayerData.Instance?.CampCityId ?? 0;
-        if (WorldManager.Player is not { } avatar || !TutorialJourney.GotoCity(avatar, from, camp))
+        if (PlayerData.Instance is not { } model || WorldManager.Player is not { } avatar)
+            return;
+        avatar.GotoCity(model.CurrentCityId, model.CampCityId, true);
+        // A lord the roads cannot take home stays where the realm has him, and the tutorial does not wait for ever.
+        if (!mDone && !avatar.IsMoving)
         {
-            // No road in the scene between the two: the lord is home as the realm says, and the step does not wait for ever.
             WorldEventCenter.Instance.IgnoreEvent(WorldEventType.WORLD_EVENT_REACH_CITY, OnReachCity);
             mDone = true;
         }
@@ -47,11 +48,10 @@ public sealed class ChooseFirstHeroActionReachCity : TutorialActionBase
     public void OnReachCity(object? city)
     {
         WorldEventCenter.Instance.IgnoreEvent(WorldEventType.WORLD_EVENT_REACH_CITY, OnReachCity);
-        int reached = city is int id ? id : 0;
-        if (reached == (PlayerData.Instance?.CampCityId ?? 0))
+        if (city is int id && id == (PlayerData.Instance?.CampCityId ?? 0))
             mDone = true;
         else
-            GoHome(reached);
+            GoHome();
     }
 
     protected override void OnDestroy()

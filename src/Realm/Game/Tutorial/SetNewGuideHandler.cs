@@ -49,13 +49,11 @@ internal sealed class SetNewGuideHandler(RealmServices services, TutorialRules r
                         profile.Gold += TutorialRules.JoinAward;
                         changed.Add(UpdateType.UpdateGold);
                     }
-                    // The new lord starts out in the born city, where the camp stands.
+                    // The camp stands in the born city; the lord travels there on the first hero's journey home.
                     profile.Force = (uint)force;
                     profile.CampCityId = (uint)city;
-                    profile.CityId = city;
                     changed.Add(UpdateType.UpdateForce);
                     changed.Add(UpdateType.UpdateCampCityId);
-                    changed.Add(UpdateType.UpdateCityId);
                     break;
                 case TutorialRules.FirstHeroPage:
                     int heroId = rules.FirstHeroOf((int)profile.Force, request.AddData);

@@ -22,7 +22,13 @@ public sealed class RedDotRuleTests : IDisposable
             new Dictionary<string, string> { ["ID"] = ModelFixture.ClassB.ToString(), ["Star"] = "4" })
         .Table(nameof(HeroGeneralSoulTable), HeroGeneralSoulTable.FileName,
             new Dictionary<string, string> { ["Star"] = "3", ["Number"] = "10" },
-            new Dictionary<string, string> { ["Star"] = "4", ["Number"] = "20" }));
+            new Dictionary<string, string> { ["Star"] = "4", ["Number"] = "20" })
+        .Table(nameof(EvolveCostTable), EvolveCostTable.FileName,
+            new Dictionary<string, string>
+            {
+                ["Star"] = "0", ["PromotionLevel"] = "1", ["AwakenLevel"] = "0", ["NeedCard"] = "1", ["Coin"] = "500",
+                ["Materials"] = ModelFixture.Herb.ToString(), ["NumMaterials"] = "2",
+            }));
     readonly HeadlessHost mHost = new();
     readonly List<string> mEvents = [];
     readonly Action<EventArgs> mMain, mMini, mMail;
@@ -152,6 +158,25 @@ public sealed class RedDotRuleTests : IDisposable
         Heroes((5, ModelFixture.HeroA));
         Assert.False(Tips.uiTipsHeroStarUp.CanHeroStarUp(Player.GetHeroByUid(5)!));
         Assert.False(Tips.uiTipsGenerals.GetIsShowRedPoint());
+    }
+
+    public static TheoryData<string, uint, uint, bool, bool> StarUps() => new()
+    {
+        { "coin, a card and the materials suffice", 500, 2, true, true },
+        { "a copper short", 499, 2, true, false },
+        { "a material short", 500, 1, true, false },
+        { "no card to spend", 500, 2, false, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(StarUps))]
+    public void A_hero_stars_up_only_with_the_next_stars_card_coin_and_materials_and_then_the_heroes_dot_lights(string what, uint coin, uint herbs, bool spare, bool can)
+    {
+        mModel.Model.setData(new Onlineproto.sc_enter_srv { PlayerData = new NetMsg.PlayerData { Id = 42, Level = 1, Coin = coin } });
+        Heroes(spare ? [(5, ModelFixture.HeroA), (6, ModelFixture.HeroA)] : [(5, ModelFixture.HeroA)]);
+        Items((900, ModelFixture.Herb, herbs));
+        Assert.True(can == Tips.uiTipsHeroStarUp.CanHeroStarUp(Player.GetHeroByUid(5)!), what);
+        Assert.Equal(can, Tips.uiTipsGenerals.GetIsShowRedPoint());
     }
 
     [Fact]

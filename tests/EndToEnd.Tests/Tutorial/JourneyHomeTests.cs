@@ -1,0 +1,90 @@
+using Engine;
+using Engine.Hosting;
+using Game.App.Level;
+using Game.Login;
+using Game.Model;
+using Game.Tutorial;
+using Game.World;
+
+namespace EndToEnd.Tests.Tutorial;
+
+/// <summary>
+/// The first hero's journey home on the world's march, headless against the realm: the lord walks from where he
+/// stands to the camp city, the realm takes the route and the arrival, and the step ends there.
+/// </summary>
+[Collection(LoginCollection.Name)]
+public sealed class JourneyHomeTests
+{
+    static string Repo()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Client3K.slnx"))) dir = dir.Parent;
+        return dir?.FullName ?? throw new InvalidOperationException("repository root not found");
+    }
+
+    [Fact]
+    public async Task The_lord_travels_the_roads_to_the_camp_city_and_the_step_ends_when_the_realm_has_him_there()
+    {
+        var clock = new ManualRealmClock(DateTimeOffset.UtcNow);
+        await using var h = await LoginHarness.StartAsync(clock: clock);
+        var source = WorldSceneContent.Source;
+        GameObject? holder = null;
+        try
+        {
+            PlayerModelEnterGame.Install();
+            WorldScenes.Register();
+            WorldPhaseSystems.Install();
+            var scene = File.ReadAllText(Path.Combine(Repo(), "assets", "world", "world_scene.json"));
+            WorldSceneContent.Source = () => scene;
+            LevelLoader.SetInitialLevelName("Login");
+            h.LoadLogin();
+            h.SignInAsGuest();
+            LoginSceneHooks.LoadWorldLevel = name => LevelLoader.LoadWorldLevel(name, false);
+            LoginSceneHooks.IsLoadingLevel = () => LevelLoader.IsLoadingLevel;
+            h.Page.OnEnterClick();
+            h.PumpOrFail(() => WorldManager.Player != null && !LevelLoader.IsLoadingLevel, "the world scene");
+
+            // The camp stands three roads from where the lord is, as after choosing a far born city.
+            var model = PlayerData.Instance!;
+            var role = (uint)model.PlayerId;
+            var paths = WorldPathManager.Instance!;
+            var here = ConfigData.WorldCityCityTableCustom.findById(ConfigData.WorldCityCityTable.Instance, model.CurrentCityId)!;
+            int camp = ConfigData.WorldCityCityTable.Instance.filter(_ => true)
+                .First(c => paths.GeneratePathWaypointToWaypoint(here.Waypoint, c.Waypoint)?.Count == 4).ID;
+            h.Realm.Services.RoleStates.Edit(role, s =>
+            {
+                s.Profile.CampCityId = (uint)camp;
+                s.SaveProfile();
+                return true;
+            });
+            model.CampCityId = camp;
+
+            holder = new GameObject("JourneyHome");
+            var step = holder.AddComponent<ChooseFirstHeroActionReachCity>();
+            step.Show();
+            Assert.False(step.Done);
+            Assert.True(WorldManager.Player!.IsMoving);
+            h.PumpOrFail(() => h.Realm.Services.MarchClock.Book.Journey(role).Path != null, "the realm taking the journey");
+
+            var home = h.Pump(() =>
+            {
+                clock.Advance(TimeSpan.FromSeconds(HeadlessHost.DefaultFrameSeconds));
+                return step.Done;
+            }, realTimeoutMs: 20000);
+            Assert.True(home, "the lord did not arrive home");
+            Assert.Equal(camp, model.CurrentCityId);
+            h.PumpOrFail(() => h.Realm.Services.RoleStates.LoadProfile(role).CityId == camp, "the realm taking the arrival");
+
+            // Shown again at home, the step ends at once.
+            step.Show();
+            Assert.True(step.Done);
+        }
+        finally
+        {
+            if (holder != null)
+                Engine.Object.DestroyImmediate(holder);
+            PhaseWorldLoader.Systems = null;
+            WorldSceneContent.Source = source;
+        }
+    }
+}
