@@ -82,6 +82,7 @@ internal sealed class ClientBoot : IAsyncDisposable
         PlatformBridge.Current = new PlatformSdkBridge();
         PlayerModelEnterGame.Install();
         Game.Tutorial.TutorialWiring.Install();
+        CardEffectTemplates.Register();
 
         BootServices.InitLog = LogSystem.InitLog;
         BootServices.SetTranslator = t => LocalizationManager.Instance.SetTranslator(t);
