@@ -83,6 +83,7 @@ internal sealed class ClientBoot : IAsyncDisposable
         PlayerModelEnterGame.Install();
         Game.Tutorial.TutorialWiring.Install();
         CardEffectTemplates.Register();
+        Game.LoginScene.LoginSceneDressing.Install();
 
         BootServices.InitLog = LogSystem.InitLog;
         BootServices.SetTranslator = t => LocalizationManager.Instance.SetTranslator(t);

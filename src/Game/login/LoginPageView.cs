@@ -46,7 +46,8 @@ public sealed class LoginPageView : MonoBehaviour
         background.SetDimensions(1920, 1080);
         background.depth = 0;
         background.texture = mPage!.Background;
-        background.gameObject.SetActive(mPage.Background is not null);
+        // The login scene's stage shows the picture behind its hero groups; without a stage the page shows it.
+        background.gameObject.SetActive(mPage.Background is not null && ModelAnimation.Instance?.SetActiveScript is null);
         var logo = UIBuild.Child(basePanel, "Logo", 0, 340).AddComponent<UITexture>();
         logo.depth = 1;
         logo.texture = mPage.Logo;

@@ -5,9 +5,9 @@ public static partial class Const
     /// <summary>The story step a skipped biography battle continues from.</summary>
     public sealed class BioInputData : EventArgs
     {
-        public Game.Bio.BiographyUI.InputData data;
+        public BiographyUI.InputData data;
 
-        public BioInputData(Game.Bio.BiographyUI.InputData data)
+        public BioInputData(BiographyUI.InputData data)
         {
             this.data = data;
         }

@@ -5,9 +5,9 @@ public static partial class Const
     /// <summary>The hero cells of the mansion's list, handed to scripts.</summary>
     public sealed class MansionHerosArgs : EventArgs
     {
-        public List<Game.City.CityMansionHero> mHeros;
+        public List<CityMansionHero> mHeros;
 
-        public MansionHerosArgs(List<Game.City.CityMansionHero> mHeros)
+        public MansionHerosArgs(List<CityMansionHero> mHeros)
         {
             this.mHeros = mHeros;
         }

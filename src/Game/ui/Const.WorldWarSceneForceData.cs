@@ -5,9 +5,9 @@ public static partial class Const
     /// <summary>The war board's model of the player's own force, when it is made or changes.</summary>
     public sealed class WorldWarSceneForceData : EventArgs
     {
-        public Game.WorldWar.WorldWarSceneForce force;
+        public WorldWarSceneForce force;
 
-        public WorldWarSceneForceData(Game.WorldWar.WorldWarSceneForce force)
+        public WorldWarSceneForceData(WorldWarSceneForce force)
         {
             this.force = force;
         }

@@ -1,7 +1,7 @@
 using ConfigData;
 using Engine;
 
-namespace Game.WorldWar;
+namespace Game.UI;
 
 /// <summary>
 /// The war board's model of one agent or group of agents: which side it shows, whether it is one of the player's

@@ -1,4 +1,4 @@
-namespace Game.Bio;
+namespace Game.UI;
 
 /// <summary>The biography pages (hero and country stories).</summary>
 public partial class BiographyUI

@@ -1,4 +1,4 @@
-namespace Game.WorldWar;
+namespace Game.UI;
 
 /// <summary>The side a war-board force model shows.</summary>
 public enum WorldWarSceneForceType

@@ -1,7 +1,6 @@
 using Engine.UI;
-using Game.UI;
 
-namespace Game.City;
+namespace Game.UI;
 
 /// <summary>One cell of the mansion's hero list: the hero class it shows, with its name.</summary>
 public sealed class CityMansionHero : UIComponentBase
