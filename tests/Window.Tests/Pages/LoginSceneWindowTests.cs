@@ -12,10 +12,13 @@ public sealed class LoginSceneWindowTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "login-scene-" + Guid.NewGuid().ToString("N"));
 
+    private readonly int _frameRate = Application.targetFrameRate;
+
     public LoginSceneWindowTests() => Directory.CreateDirectory(_folder);
 
     public void Dispose()
     {
+        Application.targetFrameRate = _frameRate;
         ModelAnimation.LayOut = _ => { };
         ModelAnimation.Arrange = _ => { };
         LoginData.ResetInstance();

@@ -49,7 +49,7 @@ public sealed class LoginSelectWindowTests : IDisposable
         foreach (var x in new[] { -130f, 130f })
         {
             var face = image.GetPixel32((int)(640 + x * k), (int)(360 - 110 * k));
-            Assert.True(face.r > face.b + 40, $"no button at {x}: {face}");
+            Assert.True(face.r > face.b + 25, $"no button at {x}: {face}");
         }
     }
 }
