@@ -56,10 +56,12 @@ public sealed class LoginSceneWindowTests : IDisposable
         LoginUI.Instance!.ShowInfo();
 
         var timeline = ModelAnimation.Instance!.SetActiveScript!;
+        // The show's clock started with the scene; earlier tests of this process moved the engine's clock on.
+        float start = Time.time;
         // Seconds into the show, and which group stands then.
         foreach (var (at, group) in new[] { (3.5f, 1), (9.5f, 2), (15.5f, 3) })
         {
-            while (Time.time < at + 0.1f)
+            while (Time.time < start + at + 0.1f)
                 host.RunFrame();
             string shot = prefix + "-" + group + ".png";
             host.TakeScreenshot(shot);
