@@ -46,10 +46,10 @@ public sealed class LoginPageViewTests
     {
         await using var h = await LoginHarness.StartAsync();
         var quits = 0;
-        var quit = LoginSceneHooks.Quit;
-        LoginSceneHooks.Quit = () => quits++;
-        LoginSceneHooks.LoginServerAddress = () => "realm.example";
-        try
+        using var shell = Game.App.ShellServices.Use(Game.App.ShellServices.Current with
+        {
+            Login = Game.App.ShellServices.Current.Login with { Quit = () => quits++, LoginServerAddress = () => "realm.example" },
+        });
         {
             LoginScenes.Register();
             SceneManager.LoadScene(LoginScenes.LoginScene);
@@ -63,10 +63,6 @@ public sealed class LoginPageViewTests
             foreach (var click in Button("NotifyConfirm").onClick)
                 click();
             Assert.Equal(1, quits);
-        }
-        finally
-        {
-            LoginSceneHooks.Quit = quit;
         }
     }
 }

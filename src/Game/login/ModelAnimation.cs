@@ -34,11 +34,7 @@ public sealed class ModelAnimation : MonoBehaviour
 
     private bool mBuilt;
 
-    /// <summary>The device's acceleration; a desktop has no sensor and lies still, face up.</summary>
-    public static Func<Vector3> Acceleration { get; set; } = () => new Vector3(0f, 0f, -1f);
-
-    /// <summary>Lays out the scene's stage (camera, roots, timeline) when the scene placed none; the client sets it.</summary>
-    public static Action<ModelAnimation> LayOut { get; set; } = _ => { };
+    private static LoginHost Host => Game.App.ShellServices.Current.Login;
 
     public static ModelAnimation? Instance => sInstance is { IsAlive: true } ? sInstance : null;
 
@@ -52,7 +48,7 @@ public sealed class ModelAnimation : MonoBehaviour
         sInstance = this;
         mDelta = DefaultValue;
         Application.targetFrameRate = 30;
-        LayOut(this);
+        Host.LayOutScene(this);
         CameraObj?.SetActive(false);
         SceneEffectobj?.SetActive(false);
     }
@@ -107,11 +103,8 @@ public sealed class ModelAnimation : MonoBehaviour
             if (SpeciallHero.HeroAni is not null)
                 animators.Add(SpeciallHero.HeroAni);
         }
-        Arrange(this);
+        Host.ArrangeScene(this);
     }
-
-    /// <summary>Spreads the built groups over the stage; the client sets it with the layout.</summary>
-    public static Action<ModelAnimation> Arrange { get; set; } = _ => { };
 
     protected override void LateUpdate()
     {
@@ -121,7 +114,7 @@ public sealed class ModelAnimation : MonoBehaviour
         SceneEffectobj?.SetActive(true);
         if (!mIsFirstLateUpdate || MainCamera is null || CameraTransform is null || Cameratarget is null)
             return;
-        mGravity = Acceleration();
+        mGravity = Host.Acceleration();
         AnimationDirection = Cameratarget.position - CameraTransform.position;
         var q = TiltStep(mVectorGravioty, ref mDelta, mGravity, AnimationDirection);
         AnimationDirection = Vector3.Transform(AnimationDirection, q);

@@ -13,14 +13,14 @@ public sealed class LoginSceneWindowTests : IDisposable
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "login-scene-" + Guid.NewGuid().ToString("N"));
 
     private readonly int _frameRate = Application.targetFrameRate;
+    private IDisposable? _shell;
 
     public LoginSceneWindowTests() => Directory.CreateDirectory(_folder);
 
     public void Dispose()
     {
         Application.targetFrameRate = _frameRate;
-        ModelAnimation.LayOut = _ => { };
-        ModelAnimation.Arrange = _ => { };
+        _shell?.Dispose();
         LoginData.ResetInstance();
         MenuManager.Instance.PageBundles = new RegisteredPageBundles();
         ConfigData.ConfigDataUtil.Source = null;
@@ -43,7 +43,11 @@ public sealed class LoginSceneWindowTests : IDisposable
         host.Run(2);
         MenuManager.Instance.init();
         Game.Battle.Preview.BattlePreviewScenes.OpenBundles();
-        LoginSceneDressing.Install();
+        _shell = Game.App.ShellServices.Use(Game.App.ShellServices.Current with
+        {
+            Login = Game.App.ShellServices.Current.Login with { LayOutScene = LoginSceneDressing.LayOut, ArrangeScene = LoginSceneDressing.Arrange },
+        });
+        LoginSceneDressing.RegisterTemplates();
         new GameObject("LoginScene").AddComponent<ModelAnimation>();
         Assert.Equal(13, ModelAnimation.Init());
         LoginData.ResetInstance();

@@ -23,8 +23,15 @@ public static class LoginSceneDressing
     /// <summary>The seconds of one turn of the show: each group has six.</summary>
     public const float TimelineSeconds = 18f;
 
-    /// <summary>Registers the templates and the stage; the client calls it once at start-up.</summary>
+    /// <summary>Registers the templates and puts the stage into the login host; the client calls it once at start-up.</summary>
     public static void Install()
+    {
+        RegisterTemplates();
+        Game.App.ShellServices.ExtendLogin(login => login with { LayOutScene = LayOut, ArrangeScene = Arrange });
+    }
+
+    /// <summary>Registers the horse, hero, weapon and controller templates the login model table names.</summary>
+    public static void RegisterTemplates()
     {
         foreach (var horse in Horses)
             PrefabRegistry.Register(LoginHero2.ModelPath + horse, () => BuildHorse(horse));
@@ -43,8 +50,6 @@ public static class LoginSceneDressing
             go.AddComponent<HeroAvatars>().Avatars.AddRange(["Figure", "LeftHand", "RightHand"]);
             return go;
         });
-        ModelAnimation.LayOut = LayOut;
-        ModelAnimation.Arrange = Arrange;
     }
 
     private static SpriteCharacter Figure(GameObject parent, string kind, bool own)
