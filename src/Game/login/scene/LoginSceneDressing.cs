@@ -30,6 +30,30 @@ public static class LoginSceneDressing
         Game.App.ShellServices.ExtendLogin(login => login with { LayOutScene = LayOut, ArrangeScene = Arrange });
     }
 
+    /// <summary>The test scene of the show: the stage, the groups and the login page over them, without a login.</summary>
+    public const string ShowScene = "LoginShow";
+
+    /// <summary>Registers the test scene "LoginShow" (once per process).</summary>
+    public static void RegisterScene()
+    {
+        if (SceneRegistry.Contains(ShowScene))
+            return;
+        SceneRegistry.Register(ShowScene, _ =>
+        {
+            Game.Battle.Preview.BattlePreviewScenes.OpenBundles();
+            ConfigData.ConfigDataUtil.Source ??= new BundleDesignDataSource();
+            Install();
+            new GameObject("LoginScene").AddComponent<ModelAnimation>();
+            ModelAnimation.Init();
+            var server = new LoginData.ServerInfo { Id = 101, BaseId = 100, Name = "Luoyang" };
+            LoginData.Instance.initServersConfig(new LoginData.ServerConfig { Servers = [server] });
+            LoginData.Instance.CurrentServer = server;
+            var page = new GameObject("LoginUI");
+            page.AddComponent<LoginUI>().ShowInfo();
+            page.AddComponent<LoginPageView>();
+        });
+    }
+
     /// <summary>Registers the horse, hero, weapon and controller templates the login model table names.</summary>
     public static void RegisterTemplates()
     {
