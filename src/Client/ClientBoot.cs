@@ -88,6 +88,8 @@ internal sealed class ClientBoot : IAsyncDisposable
         PlatformBridge.Current = new PlatformSdkBridge();
         PlayerModelEnterGame.Install();
         Game.Tutorial.TutorialWiring.Install();
+        CardEffectTemplates.Register();
+        Game.LoginScene.LoginSceneDressing.Install();
     }
 
     /// <summary>The login phase after the updater loaded its scenes: the page manager, the login sound bus and the level name (the pages were registered with the global scene).</summary>

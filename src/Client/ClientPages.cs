@@ -33,5 +33,6 @@ internal static class ClientPages
         Game.Duel.DuelPages.Register(bundles);
         Game.Login.TermOfServicesUIPrefab.Register(bundles);
         Game.Login.LoginSelectPagePrefab.Register(bundles);
+        Game.Login.SelectPlatformUIPrefab.Register(bundles);
     }
 }

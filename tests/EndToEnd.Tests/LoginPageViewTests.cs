@@ -40,4 +40,27 @@ public sealed class LoginPageViewTests
             click();
         h.PumpOrFail(() => h.WorldLevels.Count == 1, "the world level");
     }
+
+    [Fact]
+    public async Task ALoginAddressThatCannotWorkIsToldOnTheCheckNoticeWhoseButtonQuits()
+    {
+        await using var h = await LoginHarness.StartAsync();
+        var quits = 0;
+        using var shell = Game.App.ShellServices.Use(Game.App.ShellServices.Current with
+        {
+            Login = Game.App.ShellServices.Current.Login with { Quit = () => quits++, LoginServerAddress = () => "realm.example" },
+        });
+        LoginScenes.Register();
+        SceneManager.LoadScene(LoginScenes.LoginScene);
+        SceneManager.LoadScene(LoginScenes.LoginUIScene, LoadSceneMode.Additive);
+        h.PumpOrFail(() => GameObject.Find("CheckNotify") is { activeSelf: true }, "the drawn check notice");
+        Assert.Contains("\"realm.example\"", LoginUI.Instance!.CheckNotifyText);
+        Assert.Equal(LoginUI.Instance.CheckNotifyText, GameObject.Find("CheckNotify")!.GetComponentInChildren<UILabel>()!.text);
+        // No retry is offered: trying the same address again cannot work.
+        Assert.Null(LoginUI.Instance.TopPrompt);
+        Assert.Equal(0, quits);
+        foreach (var click in Button("NotifyConfirm").onClick)
+            click();
+        Assert.Equal(1, quits);
+    }
 }

@@ -25,9 +25,13 @@ public static class Bloom
     /// <summary>How many horizontal-then-vertical blur passes spread the glow.</summary>
     public static int blurPasses { get; set; } = 2;
 
+    /// <summary>The projectors the glow treats: their light is added to what lies below.</summary>
+    public static List<Projector> projectors { get; } = [];
+
     /// <summary>Switches the effect off with the default settings (a fresh engine).</summary>
     public static void Reset()
     {
+        projectors.Clear();
         enabled = false;
         threshold = 0.8f;
         intensity = 0.8f;

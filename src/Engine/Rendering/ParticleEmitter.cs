@@ -75,6 +75,25 @@ public sealed class ParticleEmitter : Renderer
     [field: SerializeField]
     public Vector3 gravity { get; set; }
 
+    /// <summary>Whether particles strike the colliders of <see cref="collidesWith"/> and the <see cref="collisionPlanes"/>.</summary>
+    [field: SerializeField]
+    public bool collisionEnabled { get; set; }
+
+    /// <summary>The layers whose colliders particles strike.</summary>
+    [field: SerializeField]
+    public int collidesWith { get; set; } = Physics.AllLayers;
+
+    /// <summary>Planes particles strike besides colliders: each through its transform's position, facing its up axis.</summary>
+    public List<Transform> collisionPlanes { get; } = [];
+
+    /// <summary>The share of its speed a particle keeps, turned away from the surface, after striking it.</summary>
+    [field: SerializeField]
+    public float bounce { get; set; }
+
+    /// <summary>The share of its whole lifetime a particle loses by striking something (1: it dies there).</summary>
+    [field: SerializeField]
+    public float lifetimeLoss { get; set; } = 1f;
+
     /// <summary>Size at birth.</summary>
     [field: SerializeField]
     public float startSize { get; set; } = 0.2f;
@@ -179,6 +198,21 @@ public sealed class ParticleEmitter : Renderer
     /// <summary>Seconds into the current cycle.</summary>
     public float time => _cycleTime;
 
+    private readonly List<(GameObject other, ParticleCollisionEvent hit)> _collisions = [];
+
+    /// <summary>The number of collisions of the last step: enough room for the events of any one object struck.</summary>
+    public int GetSafeCollisionEventSize() => _collisions.Count;
+
+    /// <summary>Fills <paramref name="into"/> with the last step's collisions with <paramref name="other"/>, in order; answers how many.</summary>
+    public int GetCollisionEvents(GameObject other, List<ParticleCollisionEvent> into)
+    {
+        into.Clear();
+        foreach (var (o, hit) in _collisions)
+            if (ReferenceEquals(o, other))
+                into.Add(hit);
+        return into.Count;
+    }
+
     /// <summary>A copy of the live particles.</summary>
     public Particle[] GetParticles() => _particles.AsSpan(0, particleCount).ToArray();
 
@@ -234,6 +268,7 @@ public sealed class ParticleEmitter : Renderer
     internal void Simulate(float dt)
     {
         if (dt <= 0f || _paused) return;
+        _collisions.Clear();
         int alive = 0;
         for (int i = 0; i < particleCount; i++)
         {
@@ -241,11 +276,15 @@ public sealed class ParticleEmitter : Renderer
             p.age += dt;
             if (p.age >= p.lifetime) continue;
             p.velocity += gravity * dt;
+            var from = p.position;
             p.position += p.velocity * dt;
             p.rotation += p.angularVelocity * dt;
+            if (collisionEnabled && Strike(ref p, from) && p.age >= p.lifetime) continue;
             _particles[alive++] = p;
         }
         particleCount = alive;
+        if (collisionEnabled)
+            ReportCollisions();
         if (!_playing) return;
         if (_delayLeft > 0f)
         {
@@ -274,6 +313,56 @@ public sealed class ParticleEmitter : Renderer
             }
             if (dt <= 0f) return;
         }
+    }
+
+    // The nearest surface the particle's step crossed, if any: the particle stops there, keeps the bounce share of
+    // its speed mirrored off the surface, and loses its share of lifetime; the strike is kept for the step's report.
+    private bool Strike(ref Particle p, Vector3 from)
+    {
+        var step = p.position - from;
+        float length = step.Length();
+        if (length < 1e-7f) return false;
+        var dir = step / length;
+        bool found = false;
+        float nearest = length;
+        var hit = new ParticleCollisionEvent();
+        GameObject? other = null;
+        if (Physics.Raycast(new Ray(from, dir), out var rayHit, length, collidesWith))
+        {
+            found = true;
+            nearest = rayHit.distance;
+            hit = new ParticleCollisionEvent { intersection = rayHit.point, normal = rayHit.normal, velocity = p.velocity, colliderComponent = rayHit.collider };
+            other = rayHit.collider.gameObject;
+        }
+        foreach (var plane in collisionPlanes)
+        {
+            if (plane is null || !plane) continue;
+            var n = Vector3.Normalize(Vector3.TransformNormal(Vector3.UnitY, plane.localToWorldMatrix));
+            float before = Vector3.Dot(from - plane.position, n), after = Vector3.Dot(p.position - plane.position, n);
+            if (before < 0f || after >= 0f) continue;
+            float at = before / (before - after) * length;
+            if (found && at >= nearest) continue;
+            found = true;
+            nearest = at;
+            hit = new ParticleCollisionEvent { intersection = from + dir * at, normal = n, velocity = p.velocity, colliderComponent = plane };
+            other = plane.gameObject;
+        }
+        if (!found) return false;
+        _collisions.Add((other!, hit));
+        p.position = hit.intersection + hit.normal * 1e-4f;
+        p.velocity = Vector3.Reflect(p.velocity, hit.normal) * bounce;
+        p.age += lifetimeLoss * p.lifetime;
+        return true;
+    }
+
+    // Each object struck in the step hears of it once: "OnParticleCollision" with that object, on this emitter's object.
+    private void ReportCollisions()
+    {
+        if (_collisions.Count == 0) return;
+        var told = new HashSet<GameObject>();
+        foreach (var (other, _) in _collisions.ToArray())
+            if (told.Add(other))
+                Messages.Send(gameObject, "OnParticleCollision", other);
     }
 
     // The rate's share of a stretch of the cycle, and the bursts whose moments fall in [from, to).

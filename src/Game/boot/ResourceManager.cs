@@ -58,6 +58,10 @@ public sealed partial class ResourceManager : MonoBehaviour
             ? new AssetBundleReq(r)
             : new ResourceReq(FixPathForResources(path), type);
 
+    /// <summary>A template object by path: a prefab built in code when one is registered under the path, else the resource.</summary>
+    public static GameObject? getPrefab(string path) =>
+        PrefabRegistry.Contains(path) ? PrefabRegistry.GetTemplate(path) : getResource(path) as GameObject;
+
     public static string FixPathForResources(string path)
     {
         int slash = path.LastIndexOf('/');

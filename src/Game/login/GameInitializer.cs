@@ -105,8 +105,10 @@ public sealed partial class GameInitializer : MonoBehaviour
         var address = LoginSceneHooks.LoginServerAddress();
         if (LoginSceneHooks.SplitAddress(address) is not { } hp)
         {
+            // The address comes from the client's configuration, so trying again cannot mend it: say so and offer to quit.
             Debug.LogError("the login server address is not host:port: " + address);
-            LoadConfigRetry();
+            mLoginUI!.ShowCheckNotify(string.Format(System.Globalization.CultureInfo.InvariantCulture, Text("LOC_UI_LOGIN_CHECK_ADDRESS"), address));
+            Step?.Invoke("CheckNotify");
             yield break;
         }
         net.setConnection(LoginConnection, hp.host, hp.port);

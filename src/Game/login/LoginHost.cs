@@ -51,4 +51,13 @@ public sealed record LoginHost
 
     /// <summary>Seconds between two connection attempts.</summary>
     public float RetryDelay { get; init; } = 2f;
+
+    /// <summary>Lays out the login scene's stage (camera, group roots, timeline) when the scene placed none.</summary>
+    public Action<ModelAnimation> LayOutScene { get; init; } = _ => { };
+
+    /// <summary>Spreads the login scene's built hero groups over the stage.</summary>
+    public Action<ModelAnimation> ArrangeScene { get; init; } = _ => { };
+
+    /// <summary>The device's acceleration for the login scene's tilt camera; a desktop has no sensor and lies still, face up.</summary>
+    public Func<System.Numerics.Vector3> Acceleration { get; init; } = () => new System.Numerics.Vector3(0f, 0f, -1f);
 }

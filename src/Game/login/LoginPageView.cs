@@ -16,6 +16,8 @@ public sealed class LoginPageView : MonoBehaviour
     private UILabel? mWait, mNoNetwork, mServer, mServerState, mSignedIn, mPromptText, mRecent;
     private AccountPage? mAccountScreen;
     private GameObject? mInfo, mAccount, mPrompt, mServerList, mCancel, mCorner, mLogButton, mRecentRow;
+    private UILabel? mCheckNotifyText;
+    private GameObject? mCheckNotify;
     private GameObject? mCarryOn, mVietnam, mSettings, mNotices, mSwitch, mKoreaSwitch;
     private readonly List<(GameObject go, UILabel label)> mTabs = [];
     private readonly List<(GameObject go, UILabel label)> mServerRows = [];
@@ -44,7 +46,8 @@ public sealed class LoginPageView : MonoBehaviour
         background.SetDimensions(1920, 1080);
         background.depth = 0;
         background.texture = mPage!.Background;
-        background.gameObject.SetActive(mPage.Background is not null);
+        // The login scene's stage shows the picture behind its hero groups; without a stage the page shows it.
+        background.gameObject.SetActive(mPage.Background is not null && ModelAnimation.Instance?.SetActiveScript is null);
         var logo = UIBuild.Child(basePanel, "Logo", 0, 340).AddComponent<UITexture>();
         logo.depth = 1;
         logo.texture = mPage.Logo;
@@ -113,6 +116,12 @@ public sealed class LoginPageView : MonoBehaviour
         mPromptText = UIBuild.Label(mPrompt, "Text", "", 26, 0, 50, 680, 150, 2, UIPalette.Ink);
         Button(mPrompt, "OK", "btn_gold", LoginUI.Text("LOC_UI_COMMON_OK"), 0, -100, 240, 56, () => mShownPrompt?.Confirm());
         mCancel = Button(mPrompt, "Cancel", "btn", LoginUI.Text("LOC_UI_COMMON_CANCEL"), 150, -100, 240, 56, () => mShownPrompt?.Cancel()).gameObject;
+
+        // The check notice stands over everything else: the client cannot go on, and its one button quits.
+        mCheckNotify = UIBuild.Panel(rootGo, "CheckNotify", 50);
+        UIBuild.Frame(mCheckNotify, mAtlas!, 800, 340, 0);
+        mCheckNotifyText = UIBuild.Label(mCheckNotify, "Text", "", 26, 0, 50, 720, 170, 2, UIPalette.Ink);
+        Button(mCheckNotify, "NotifyConfirm", "btn_gold", LoginUI.Text("LOC_UI_LOGIN_QUIT"), 0, -110, 240, 56, () => mPage?.OnNotifyConfirmClick());
     }
 
     protected override void Update()
@@ -152,6 +161,8 @@ public sealed class LoginPageView : MonoBehaviour
             for (int t = 0; t < mTabs.Count; t++)
                 mTabs[t].label.text = (t == list.CurrentType ? "[ffffff]" : "[ababab]") + LoginUI.Text(ServerListUI.TabName[t]) + "[-]";
         }
+        mCheckNotify!.SetActive(mPage.CheckNotifyText is not null);
+        mCheckNotifyText!.text = mPage.CheckNotifyText ?? "";
         mShownPrompt = mPage.TopPrompt;
         mPrompt!.SetActive(mShownPrompt is not null);
         if (mShownPrompt is not null)

@@ -1,5 +1,4 @@
 using Engine;
-using Game.App;
 using Game.UI;
 
 namespace Game.Login;
@@ -14,16 +13,9 @@ public static class LoginSelectPagePrefab
 
     public static GameObject Build()
     {
-        static string T(string key) => LocalizationManager.Instance.text(key);
-        var (root, page, box, _, message) = PagePrefabKit.Dialog<LoginSelectPage>(LoginSelectPage.PAGE_NAME, CommonPagePrefabs.DialogLayer, 0.6f,
-            720, 420, T("LOC_UI_LOGIN_SELECT_TITLE"), "Message", 620, 120);
-        message.text = T("LOC_UI_LOGIN_SELECT_MESSAGE");
-        for (int i = 0; i < Methods.Length; i++)
-        {
-            var caption = string.Format(System.Globalization.CultureInfo.InvariantCulture, T("LOC_UI_LOGIN_SELECT_WITH"), Methods[i]);
-            var (button, _) = PagePrefabKit.Button(box, Methods[i], i == 0 ? "btn_gold" : "btn", caption, (i - 0.5f) * 260, -110, 4);
-            page.Buttons.Add(button.gameObject);
-        }
+        var (root, page, buttons) = ChoicePagePrefab.Build<LoginSelectPage>(LoginSelectPage.PAGE_NAME, "LOC_UI_LOGIN_SELECT_TITLE",
+            "LOC_UI_LOGIN_SELECT_MESSAGE", Methods, m => ChoicePagePrefab.Format("LOC_UI_LOGIN_SELECT_WITH", m));
+        page.Buttons.AddRange(buttons);
         return root;
     }
 }

@@ -80,6 +80,19 @@ public sealed class LoginUI : MonoBehaviour
 
     public void ShowWaitUI(string text) => mWaitText = text;
 
+    /// <summary>The check notice while it is shown: what the client found wrong with its own set-up, which no retry mends.</summary>
+    public string? CheckNotifyText { get; private set; }
+
+    /// <summary>Shows the check notice over everything; its only button quits.</summary>
+    public void ShowCheckNotify(string text)
+    {
+        mWaitText = null;
+        CheckNotifyText = text;
+    }
+
+    /// <summary>The check notice's confirm button: quits the application.</summary>
+    public void OnNotifyConfirmClick() => LoginSceneHooks.Quit();
+
     public void HideWaitUI() => mWaitText = null;
 
     public LoginPrompt ShowPrompt(LoginPrompt.Kind kind, string text, Action? onConfirm, Action? onCancel = null)

@@ -20,7 +20,7 @@ public static partial class Util
     {
         var hero = HeroHeroTableCustom.findById(HeroHeroTable.Instance, heroId);
         if (hero == null) return false;
-        var template = hero.EffectCard.Length > 0 ? ResourceManager.getResource(Const.ResourcePath.EFFECT_CARDS + hero.EffectCard) as GameObject : null;
+        var template = hero.EffectCard.Length > 0 ? ResourceManager.getPrefab(Const.ResourcePath.EFFECT_CARDS + hero.EffectCard) : null;
         if (template == null) return false;
         var portrait = PaintPaintTableCustom.findById(PaintPaintTable.Instance, hero.PaintID) is { } row
             ? ResourceManager.getResource(Const.ResourcePath.CHARACTER_PAINT + row.PaintID) as Texture

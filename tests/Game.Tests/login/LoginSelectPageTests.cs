@@ -6,7 +6,7 @@ using Game.UI;
 
 namespace Game.Tests.Login;
 
-// The sign-in choice page over the real page manager: a press hides it and answers once with the button's name.
+// The two choice pages over the real page manager: a press hides the page and answers once with the button's name.
 [Collection(EngineHostCollection.Name)]
 public sealed class LoginSelectPageTests : IDisposable
 {
@@ -19,6 +19,7 @@ public sealed class LoginSelectPageTests : IDisposable
         MenuManager.Instance.PageBundles = bundles;
         CommonPagePrefabs.Register(bundles);
         LoginSelectPagePrefab.Register(bundles);
+        SelectPlatformUIPrefab.Register(bundles);
         MenuManager.Instance.init();
     }
 
@@ -28,35 +29,47 @@ public sealed class LoginSelectPageTests : IDisposable
         _engine.Dispose();
     }
 
-    LoginSelectPage Show(Action<string> answer)
+    ChoicePage Show(string pageName, Action<string> answer)
     {
-        Assert.True(MenuManager.Instance.hasPage(LoginSelectPage.PAGE_NAME, true));
-        MenuManager.Instance.showPage(LoginSelectPage.Key, answer);
-        Assert.True(_engine.Pump(() => MenuManager.Instance.GetRegisteredPage(LoginSelectPage.PAGE_NAME) is { PageStatus: MenuPanel.Status.SHOW }),
+        Assert.True(MenuManager.Instance.hasPage(pageName, true));
+        MenuManager.Instance.showPage(pageName, answer, null, true);
+        Assert.True(_engine.Pump(() => MenuManager.Instance.GetRegisteredPage(pageName) is { PageStatus: MenuPanel.Status.SHOW }),
             "the choice page did not open");
-        return (LoginSelectPage)MenuManager.Instance.GetRegisteredPage(LoginSelectPage.PAGE_NAME)!;
+        return (ChoicePage)MenuManager.Instance.GetRegisteredPage(pageName)!;
     }
+
+    static List<GameObject> Buttons(ChoicePage page) => page switch
+    {
+        LoginSelectPage select => select.Buttons,
+        SelectPlatformUI platform => [platform.QBtn!, platform.WBtn!],
+        _ => throw new InvalidOperationException(page.GetType().Name),
+    };
+
+    static string[] Choices(string pageName) => pageName == LoginSelectPage.PAGE_NAME ? LoginSelectPagePrefab.Methods : SelectPlatformUIPrefab.Platforms;
 
     static void Click(GameObject button) => UIEventListener.Get(button).onClick!(button);
 
     [Theory]
-    [InlineData(0, "Google")]
-    [InlineData(1, "Facebook")]
-    public void A_press_hides_the_page_and_answers_once_with_the_buttons_name(int index, string method)
+    [InlineData(LoginSelectPage.PAGE_NAME, 0)]
+    [InlineData(LoginSelectPage.PAGE_NAME, 1)]
+    [InlineData(SelectPlatformUI.PAGE_NAME, 0)]
+    [InlineData(SelectPlatformUI.PAGE_NAME, 1)]
+    public void A_press_hides_the_page_and_answers_once_with_the_buttons_name(string pageName, int index)
     {
         var answers = new List<string>();
-        var page = Show(answers.Add);
-        Assert.Equal(LoginSelectPagePrefab.Methods, page.Buttons.Select(b => b.name));
-        Click(page.Buttons[index]);
-        Click(page.Buttons[1 - index]);
-        Assert.Equal([method], answers);
+        var page = Show(pageName, answers.Add);
+        var choices = Choices(pageName);
+        Assert.Equal(choices, Buttons(page).Select(b => b.name));
+        Click(Buttons(page)[index]);
+        Click(Buttons(page)[1 - index]);
+        Assert.Equal([choices[index]], answers);
         Assert.True(_engine.Pump(() => page.PageStatus == MenuPanel.Status.READY), "the choice page stayed");
 
         // The next showing answers its own callback.
         var later = new List<string>();
-        page = Show(later.Add);
-        Click(page.Buttons[index]);
-        Assert.Equal([method], later);
-        Assert.Equal([method], answers);
+        page = Show(pageName, later.Add);
+        Click(Buttons(page)[index]);
+        Assert.Equal([choices[index]], later);
+        Assert.Equal([choices[index]], answers);
     }
 }

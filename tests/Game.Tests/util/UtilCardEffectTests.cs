@@ -47,11 +47,11 @@ public sealed class UtilCardEffectTests : IDisposable
     }
 
     [Theory]
-    [InlineData(1001)]
+    [InlineData(1005)]
     [InlineData(99999)]
     public void A_hero_without_an_effect_or_without_a_row_gets_none_and_the_portrait_is_left_alone(int heroId)
     {
-        Assert.Equal("", HeroHeroTableCustom.findById(HeroHeroTable.Instance, 1001)!.EffectCard);
+        Assert.Equal("", HeroHeroTableCustom.findById(HeroHeroTable.Instance, 1005)!.EffectCard);
         var paint = new GameObject("Paint");
         Assert.False(GameUtil.SetDynamicCardEffect(paint, heroId));
         Assert.Null(paint.GetComponent<Animation>());
@@ -84,5 +84,27 @@ public sealed class UtilCardEffectTests : IDisposable
         Assert.True(anim.IsPlaying("CardGlow"));
         Engine.Object.DestroyImmediate(paint);
         Engine.Object.DestroyImmediate(template);
+    }
+
+    [Fact]
+    public void The_hero_whose_row_names_the_gold_card_gets_its_template_and_the_clip_swells_the_portrait()
+    {
+        Game.Boot.CardEffectTemplates.Register();
+        var caoCao = HeroHeroTableCustom.findById(HeroHeroTable.Instance, 1001)!;
+        Assert.Equal(Game.Boot.CardEffectTemplates.GoldBreath, caoCao.EffectCard);
+        var template = Game.Boot.ResourceManager.getPrefab(Game.UI.Const.ResourcePath.EFFECT_CARDS + caoCao.EffectCard)!;
+
+        var paint = new GameObject("Paint");
+        var renderer = paint.AddComponent<MeshRenderer>();
+        Assert.True(GameUtil.SetDynamicCardEffect(paint, 1001));
+        Assert.Same(template.GetComponent<MeshRenderer>()!.sharedMaterial, renderer.sharedMaterial);
+        var anim = paint.GetComponent<Animation>()!;
+        Assert.True(anim.IsPlaying(Game.Boot.CardEffectTemplates.GoldBreath));
+        mHost.StepFrames(36, 1f / 30f);
+        Assert.InRange(paint.transform.localScale.X, 1.035f, 1.045f);
+        mHost.StepFrames(36, 1f / 30f);
+        Assert.InRange(paint.transform.localScale.X, 0.995f, 1.01f);
+        Assert.True(anim.IsPlaying(Game.Boot.CardEffectTemplates.GoldBreath), "the effect stopped after one swell");
+        Engine.Object.DestroyImmediate(paint);
     }
 }

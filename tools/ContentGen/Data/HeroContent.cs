@@ -157,7 +157,8 @@ public static class HeroContent
             hero["Charm"] = N(s.Charm);
             hero["Luck"] = N(s.Luck);
             hero["CaptainPoint"] = N(s.Captain);
-            hero["EffectCard"] = "";
+            // The ruler of Wei wears the gold card effect (a template the client builds under that name).
+            hero["EffectCard"] = h.Name == "Cao Cao" ? "CardGoldBreath" : "";
             hero["BattleLine"] = "";
             hero["Title"] = "";
             hero["Desc"] = s.SkillDesc;

@@ -1,0 +1,15 @@
+namespace Game.UI;
+
+public static partial class Const
+{
+    /// <summary>An adventure event newly added to a spot.</summary>
+    public sealed class AdvEventUpdate : EventArgs
+    {
+        public Game.Model.AdvantureDataNew.EventData data;
+
+        public AdvEventUpdate(Game.Model.AdvantureDataNew.EventData data)
+        {
+            this.data = data;
+        }
+    }
+}

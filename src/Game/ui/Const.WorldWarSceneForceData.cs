@@ -1,0 +1,15 @@
+namespace Game.UI;
+
+public static partial class Const
+{
+    /// <summary>The war board's model of the player's own force, when it is made or changes.</summary>
+    public sealed class WorldWarSceneForceData : EventArgs
+    {
+        public WorldWarSceneForce force;
+
+        public WorldWarSceneForceData(WorldWarSceneForce force)
+        {
+            this.force = force;
+        }
+    }
+}
