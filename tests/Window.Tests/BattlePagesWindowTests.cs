@@ -71,7 +71,7 @@ public sealed class BattlePagesWindowTests : IDisposable
     public void The_formation_view_shows_both_lines_and_a_legion_dragged_to_another_slot_swaps_with_the_one_there()
     {
         WindowEnvironment.AssertDisplay();
-        var (image, output) = Shot(BattlePagesScene.FormationName, 200, "battle-formation.png");
+        var (image, output) = Shot(BattlePagesScene.FormationName, 400, "battle-formation.png");
         Assert.DoesNotContain("Exception", output);
         Assert.Contains("formation drag: legion 0", output);
         Assert.Contains("formation after the drop: 3, 1, 2, 0, 4", output);
