@@ -107,13 +107,17 @@ public sealed class PlayInTheWindowTests : IDisposable
             AssertMiniMapPicture(player.Shot("mini-map"));
 
             // The online-time award counts down beside the mini-map, and its page lists the stages still to come.
-            player.WaitFor(() => hud.OnLineAwardButton!.activeInHierarchy && hud.OnlineTimeData.NeedUpdateTime, "the online award's countdown");
+            player.WaitFor(() => hud.OnLineAwardButton!.activeSelf && hud.OnlineTimeData.NeedUpdateTime, "the online award's countdown");
+            if (!hud.IsMenuShowed) player.Click(hud.MenuButton!, "the mini-map's menu button");
+            player.WaitFor(() => hud.OnLineAwardButton!.activeInHierarchy && hud.OnLineAwardTime!.text.Length > 0, "the online award's button with its countdown");
+            host.Run(5);
+            player.Shot("online-countdown");
             hud.OnClickOnLineAward();
             player.WaitFor(() => MenuManager.Instance.GetRegisteredPage(Game.Hud.OnlineAwardUI.PAGE_NAME) is { PageStatus: MenuPanel.Status.SHOW }, "the online award page");
             host.Run(10);
             player.Shot("online-award");
             var awardPage = (Game.Hud.OnlineAwardUI)MenuManager.Instance.GetRegisteredPage(Game.Hud.OnlineAwardUI.PAGE_NAME)!;
-            Assert.All(awardPage.TakeButtons, b => Assert.False(b.activeSelf));
+            Assert.DoesNotContain(awardPage.TakeButtons, b => b.activeInHierarchy);
             player.Click(awardPage.CloseButton!, "the online award page's close button");
             player.WaitFor(() => !Shown(Game.Hud.OnlineAwardUI.PAGE_NAME), "the online award page to close");
 

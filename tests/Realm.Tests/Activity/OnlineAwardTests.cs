@@ -28,7 +28,8 @@ public sealed class OnlineAwardTests : IAsyncLifetime
     {
         var ack = await c.CallAsync<SCGetUserAttrAck>((uint)Type.CsgetUserAttr,
             new CSGetUserAttr { Key = { OnlineAward.TakenKey, OnlineAward.OnlineTimeKey } });
-        uint Of(uint key) => ack.Userattrs.Attr.FirstOrDefault(a => a.Key == key)?.Value ?? 0;
+        // Both are answered from the first ask on: the client rebuilds its record only from an answer with both.
+        uint Of(uint key) => Assert.Single(ack.Userattrs.Attr, a => a.Key == key).Value;
         return (Of(OnlineAward.OnlineTimeKey), Of(OnlineAward.TakenKey));
     }
 

@@ -15,7 +15,7 @@ public static class OnlineAwardUIPrefab
     public static GameObject Build()
     {
         var (root, page, box, _, message) = PagePrefabKit.Dialog<OnlineAwardUI>(OnlineAwardUI.PAGE_NAME, CommonPagePrefabs.DialogLayer - 1,
-            0.35f, 900, 560, T("LOC_UI_ONLINE_AWARD_TITLE"), "Desc", 780, 50);
+            0.35f, 900, 560, T("LOC_UI_ONLINE_AWARD_TITLE"), "Desc", 780, 80);
         message.text = T("LOC_ACTIVITY_ONLINE_AWARD_DESC");
         message.transform.localPosition = new System.Numerics.Vector3(0, 190, 0);
         page.PageCollider = root.transform.Find(MenuPanel.NODE_CONTENT + "/Veil")!.gameObject;

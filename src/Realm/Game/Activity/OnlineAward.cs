@@ -70,6 +70,9 @@ internal sealed class OnlineAward
             grant.AddAttr(OnlineTimeKey, -(int)grant.Attr(OnlineTimeKey));
             s.Write(DayPart, new Int64Value { Value = today });
         }
+        // Both attributes are always answered, so the client can tell a first stage from an answer that lacks one.
+        if (grant.Attrs.Attr.All(a => a.Key != TakenKey)) grant.AddAttr(TakenKey, 0);
+        if (grant.Attrs.Attr.All(a => a.Key != OnlineTimeKey)) grant.AddAttr(OnlineTimeKey, 0);
         var mark = mMarks.GetValue(connection, _ => new StrongBox<long>(now));
         // Only the part of the time since the last count that falls on today counts for today.
         var since = Math.Max(mark.Value, today * 86400);
