@@ -106,6 +106,21 @@ public sealed class PlayInTheWindowTests : IDisposable
             host.Run(5);
             AssertMiniMapPicture(player.Shot("mini-map"));
 
+            // The online-time award counts down beside the mini-map, and its page lists the stages still to come.
+            player.WaitFor(() => hud.OnLineAwardButton!.activeSelf && hud.OnlineTimeData.NeedUpdateTime, "the online award's countdown");
+            if (!hud.IsMenuShowed) player.Click(hud.MenuButton!, "the mini-map's menu button");
+            player.WaitFor(() => hud.OnLineAwardButton!.activeInHierarchy && hud.OnLineAwardTime!.text.Length > 0, "the online award's button with its countdown");
+            host.Run(5);
+            player.Shot("online-countdown");
+            hud.OnClickOnLineAward();
+            player.WaitFor(() => MenuManager.Instance.GetRegisteredPage(Game.Hud.OnlineAwardUI.PAGE_NAME) is { PageStatus: MenuPanel.Status.SHOW }, "the online award page");
+            host.Run(10);
+            player.Shot("online-award");
+            var awardPage = (Game.Hud.OnlineAwardUI)MenuManager.Instance.GetRegisteredPage(Game.Hud.OnlineAwardUI.PAGE_NAME)!;
+            Assert.DoesNotContain(awardPage.TakeButtons, b => b.activeInHierarchy);
+            player.Click(awardPage.CloseButton!, "the online award page's close button");
+            player.WaitFor(() => !Shown(Game.Hud.OnlineAwardUI.PAGE_NAME), "the online award page to close");
+
             // The realm's invasion stands on the roads into its city, each troop under its plate; others ride between cities.
             var troops = Game.World.WorldMonsterManager.Instance!;
             player.WaitFor(() => troops.Monsters.Count > 0, "the invasion's troops");

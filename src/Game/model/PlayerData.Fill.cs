@@ -25,6 +25,9 @@ public sealed partial class PlayerData
         onHeroLearnCDAck(Wrap(Type.ReqUserLearnVsCd, data.UserLearnVsCd, "userLearnVsCd"));
         onCycleBattleAck(Wrap(Type.ReqCycleBattle, data.CycleBattle, "cycleBattle"));
         onResourceInfoAck(Wrap(Type.ReqResourceInfo, data.ResourceInfo, "resourceInfo"));
+        // Each team's march as the team-path reply gives it, read against the cities just set from the profile.
+        foreach (var path in data.TeamRunPath)
+            onTeamRunPathAck(NetMessage.Create(Type.ReqTeamRunPath, path.Clone()));
         var attrs = new SCUpdateUserAttrsForCliAck { Attrs = Part(data.Attrs, "attrs").Clone() };
         mPlayerAttributeData.OnScupdateUserAttrsForCliAck(NetMessage.Create(Type.CsupdateUserAttrsForCli, attrs));
         mWeaponData.SetData(data.Equips);

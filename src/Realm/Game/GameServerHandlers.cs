@@ -26,7 +26,10 @@ internal static class GameServerHandlers
             .Add(new Tutorial.ForceActiveHandler(services, tutorials))
             .Add(new Tutorial.GmCommandHandler(services, tutorials))
             .Add(new RedDots.TalentSeekStartHandler(services));
-        PlayerHandlers.AddTo(table, players, teamTables);
+        var online = new Activity.OnlineAward(services.Options.DesignDataFolder, new Items.AwardTables(services.Options.DesignDataFolder),
+            new Heroes.HeroGrowthTables(services.Options.DesignDataFolder), services.Clock);
+        PlayerHandlers.AddTo(table, players, teamTables, online);
+        table.Add(new Activity.OnlineAward.TakeHandler(online, players));
         Settings.PushSettingsHandlers.AddTo(table, players);
         table.Add(new Exchange.ExchangeTimesHandler(players));
         var enemyTeams = new Battles.EnemyTeams(services.Options.DesignDataFolder);

@@ -39,7 +39,7 @@ public sealed class EnterGameFillTests : IDisposable
 
         f.Model.setData(new sc_enter_srv
         {
-            PlayerData = new NetMsg.PlayerData { Id = 42, Level = 8, Coin = 300, FirstName = "Liu", LastName = "Bei", Soldiers = { 1, 2, 3, 4, 5, 6 }, GuildId = 9 },
+            PlayerData = new NetMsg.PlayerData { Id = 42, Level = 8, Coin = 300, FirstName = "Liu", LastName = "Bei", Soldiers = { 1, 2, 3, 4, 5, 6 }, GuildId = 9, CityId = 3, CampCityId = 7 },
             Heroes = new HeroAck { Heros = { new HeroInfo { Udid = 1, Id = ModelFixture.HeroA } } },
             Items = new ItemAck { Items = { new ItemInfo { Uid = 2, Id = ModelFixture.Herb, Num = 4 } } },
             HeroFormation = new HeroFormationAck { Formation = { new Formation { HeroId = { 1 } } }, CurFormation = 1 },
@@ -49,6 +49,12 @@ public sealed class EnterGameFillTests : IDisposable
             Attrs = new UserAttrs { Attr = { new UserAttr { Key = 100006, Value = 250 } } },
             Equips = { new EquipData { Id = 8, Herouid = 1 } },
             Firsthavehero = new FirstHaveHero { Firsthavehero = { 30, 30, 31 } },
+            TeamRunPath =
+            {
+                new TeamRunPathAck { Position = 1 },
+                new TeamRunPathAck { Position = 2, CurCity = 0, Path = new RunPathAck { State = RunState.Runing } },
+                new TeamRunPathAck { Position = 3, CurCity = 12, Path = new RunPathAck() },
+            },
             Atlashero = new AtlasHero { Atlashero = { 30 } },
             SrvStarttime = 1_700_000_000,
         });
@@ -56,6 +62,9 @@ public sealed class EnterGameFillTests : IDisposable
         var m = f.Model;
         Assert.Equal((42, 8, 300, "LiuBei", 9UL), (m.PlayerId, m.PlayerLevel, m.NormalMoney, m.PlayerName, m.GuildId));
         Assert.Equal([1, 2, 3, 4, 5, 6], m.Soldiers);
+        // A team without a path stands in the camp city; a path from city 0 starts where the player stands.
+        Assert.Equal([null, 7, 3, 12, null], m.TeamMoveData.Select(t => t?.CurrentCityId));
+        Assert.True(m.ReqTeamRunPath);
         Assert.Equal(1, heroEvents);
         Assert.Same(m.Heroes[0], m.FormationSetting[0, 0]);
         Assert.Same(m.Heroes[0], m.TeamSetting[0]!.Team[0]);

@@ -19,6 +19,7 @@ public static class InfoPagePrefabs
         NewsUIPrefab.Register(bundles);
         GoalChapterOpenUIPrefab.Register(bundles);
         AssistantUIPrefab.Register(bundles);
+        OnlineAwardUIPrefab.Register(bundles);
     }
 
     public static GameObject BuildChatIndicator()

@@ -48,8 +48,8 @@ public sealed partial class MiniMapUI
     public GameObject? ObjectivesTip;
     public GameObject? RankButton;
 
-    // The resource-monster search needs the player model's resource monsters and the online award its own subsystem;
-    // neither is in the client yet, so the page has no button for them.
+    // The resource-monster search needs the player model's resource monsters, which the client does not hold, so the
+    // page has no button for it.
 
     public Vector3 START_POS = Vector3.Zero;
     public int X_OFFSET = 134;
@@ -383,8 +383,9 @@ public sealed partial class MiniMapUI
         ShowMenuButtons(true);
         if (wrapper.Type == FunctionType.ONLINEREWARD)
         {
-            // No button stands for the online award here; the queue moves on past it.
+            ShowFuncOpenEffect(wrapper.Type, OnLineAwardButton, true, player.FuncOpenData.GetDefaultState(wrapper.Type));
             player.FuncOpenData.DequeueWaitOpenList();
+            ReqOnlineAttr();
             return;
         }
         ShowFuncOpenEffect(wrapper.Type, TopButtons.ElementAtOrDefault(slot)?.gameObject, true,

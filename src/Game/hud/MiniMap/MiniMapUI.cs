@@ -87,6 +87,7 @@ public sealed partial class MiniMapUI : MenuPanel
 
         OnClick(MapButton, OnClickMapButton);
         OnClick(PlayerButton, OnClickPlayerButton);
+        OnClick(OnLineAwardButton, OnClickOnLineAward);
         OnClick(IncreaseButton, OnClickIncreaseButton);
         OnClick(ReduceButton, OnClickReduceButton);
         OnClick(SettingButton, OnClickSettingButton);
@@ -106,6 +107,7 @@ public sealed partial class MiniMapUI : MenuPanel
         ReduceButton?.SetActive(false);
         RegisterBanquetGuideEnd();
         PrepareMenu();
+        CheckOnlineActivityTime();
         base._prepare_();
     }
 
@@ -119,6 +121,7 @@ public sealed partial class MiniMapUI : MenuPanel
     {
         MenuManager.Instance.unregisteEvent(Const.UIEvents.EVENT_CLOSE_BANQUET_NEW_PALYER_GUIDE, OnCloseBanquetGuideRedpoint);
         MenuManager.Instance.unregisteEvent(Const.UIEvents.TIPS_MINIUI_EVENT, OnRefreshMiniUITips);
+        FollowAttributes(null);
         base._submit_();
     }
 
@@ -161,6 +164,8 @@ public sealed partial class MiniMapUI : MenuPanel
         }
         if (mIsFirstUpdateMap) UpdateMapPosition();
         UpdateMenu();
+        UpdateOnlineRemainTime(Time.deltaTime);
+        UpdateOnlineAwardTip();
     }
 
     /// <summary>Builds the city layer of the map, on "on_main_init_map".</summary>

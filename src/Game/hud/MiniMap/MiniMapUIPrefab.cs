@@ -141,7 +141,13 @@ public static class MiniMapUIPrefab
         var rank = FunctionButton(second, "RankButton", common, icons, "icon_star", "LOC_UI_MINIMAP_RANK", "Ranks", 0, 0);
         rank.transform.localScale = new Vector3(TopRowScale, TopRowScale, 1);
         page.RankButton = rank.gameObject;
-        page.SecondButtons = [rank];
+        var online = FunctionButton(second, "OnLineAwardButton", common, icons, "icon_gold", "LOC_UI_MINIMAP_ONLINE_AWARD", "Online", 0, 0);
+        online.transform.localScale = new Vector3(TopRowScale, TopRowScale, 1);
+        page.OnLineAwardButton = online.gameObject;
+        page.OnLineAwardTime = UIBuild.Label(online.gameObject, "Time", "", 20, 0, -70, 130, 28, 6, UIPalette.GoldPale, UIResources.bold)
+            .WithEffect(UILabelEffect.Outline, UIPalette.Ink);
+        page.OnLineAwardTip = PagePrefabKit.RedDot(online.gameObject, common, "Tip", 40, 40, 22, 8);
+        page.SecondButtons = [rank, online];
     }
 
     static void BuildBanner(GameObject content, MiniMapUI page, UIAtlas common)

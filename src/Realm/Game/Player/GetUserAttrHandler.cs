@@ -5,13 +5,18 @@ using Type = NetMsg.MessageType.Types.Type;
 
 namespace Realm.Game.Player;
 
-/// <summary>Answers the stored attributes of the keys asked for, in the order asked; a key never stored is left out.</summary>
-internal sealed class GetUserAttrHandler(PlayerStateStore players) : EnteredHandler<CSGetUserAttr>
+/// <summary>
+/// Answers the stored attributes of the keys asked for, in the order asked; a key never stored is left out. An
+/// attribute the realm counts as time passes (the seconds on line) is brought up to date first.
+/// </summary>
+internal sealed class GetUserAttrHandler(PlayerStateStore players, Activity.OnlineAward? online = null) : EnteredHandler<CSGetUserAttr>
 {
     public override uint MessageType => (uint)Type.CsgetUserAttr;
 
     protected override Reply Handle(ClientConnection connection, uint roleId, CSGetUserAttr request)
     {
+        if (online != null && request.Key.Contains(Activity.OnlineAward.OnlineTimeKey))
+            online.CountFor(connection, players, roleId);
         var stored = players.Attrs(roleId).Attr.ToDictionary(a => a.Key);
         var answer = new UserAttrs();
         foreach (uint key in request.Key)

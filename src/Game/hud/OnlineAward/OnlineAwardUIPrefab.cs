@@ -1,0 +1,48 @@
+using Engine;
+using Engine.UI;
+using Game.App;
+using Game.UI;
+
+namespace Game.Hud;
+
+/// <summary>Builds "PageOnlineAward": a parchment box with a row per stage: its time, its award and its take button or state.</summary>
+public static class OnlineAwardUIPrefab
+{
+    public static void Register(RegisteredPageBundles bundles) => bundles.Add(OnlineAwardUI.PAGE_NAME, Build);
+
+    static string T(string key) => LocalizationManager.Instance.text(key);
+
+    public static GameObject Build()
+    {
+        var (root, page, box, _, message) = PagePrefabKit.Dialog<OnlineAwardUI>(OnlineAwardUI.PAGE_NAME, CommonPagePrefabs.DialogLayer - 1,
+            0.35f, 900, 560, T("LOC_UI_ONLINE_AWARD_TITLE"), "Desc", 780, 80);
+        message.text = T("LOC_ACTIVITY_ONLINE_AWARD_DESC");
+        message.transform.localPosition = new System.Numerics.Vector3(0, 190, 0);
+        page.PageCollider = root.transform.Find(MenuPanel.NODE_CONTENT + "/Veil")!.gameObject;
+        page.CloseButton = UIBuild.Button(box, "CloseButton", PagePrefabKit.Common, "btn", "X", 24, 410, 240, 56, 52, 6).gameObject;
+        var rows = new List<GameObject>();
+        var stages = new List<UILabel>();
+        var awards = new List<UILabel>();
+        var states = new List<UILabel>();
+        var takes = new List<GameObject>();
+        for (int i = 0; i < OnlineAwardUI.MaxStages; i++)
+        {
+            var row = UIBuild.Sprite(box, "Stage" + i, PagePrefabKit.Common, "panel_paper", 800, 80, 0, 100 - i * 92, 4, UISpriteType.Sliced).gameObject;
+            rows.Add(row);
+            stages.Add(UIBuild.Label(row, "Time", "", 26, -290, 0, 200, 40, 5, UIPalette.LacquerDeep, UIResources.bold, UITextAlignment.Left));
+            var award = UIBuild.Label(row, "Award", "", 24, -20, 0, 340, 40, 5, UIPalette.Ink, UIResources.regular, UITextAlignment.Left);
+            award.overflowMethod = UILabelOverflow.ShrinkContent;
+            awards.Add(award);
+            states.Add(UIBuild.Label(row, "State", "", 24, 290, 0, 180, 40, 5, UIPalette.InkSoft, UIResources.bold));
+            var (take, _) = PagePrefabKit.Button(row, "TakeButton", "btn_gold", T("LOC_UI_ONLINE_AWARD_TAKE"), 290, 0, 6);
+            take.transform.localScale = new System.Numerics.Vector3(0.8f, 0.8f, 1);
+            takes.Add(take.gameObject);
+        }
+        page.Rows = [.. rows];
+        page.StageLabels = [.. stages];
+        page.AwardLabels = [.. awards];
+        page.StateLabels = [.. states];
+        page.TakeButtons = [.. takes];
+        return root;
+    }
+}
