@@ -64,6 +64,7 @@ public static class WorldSceneBuilder
         var controller = cameraGo.AddComponent<WorldCameraController>();
         controller.CameraConfigs.AddRange(Levels.Select(l => Level(l.Height, l.Pitch, l.Fov, min, max)));
         cameraGo.AddComponent<WorldMapInput>();
+        cameraGo.AddComponent<WorldCameraBgmController>().CenterPos = centre;
         manager.MainCamera = camera;
         controller.init(centre, 1);
     }

@@ -73,10 +73,9 @@ public sealed class BundleTerrainBlockSource : ITerrainBlockSource
         if (AssetBundleManager.GetRawAssetBundle(ResourceBundleName(id)) is { } resources) mAssets[id] = resources.LoadAllAssets();
     }
 
-    void Register(int id)
-    {
-        if (!SceneRegistry.Contains(SceneName(id))) SceneRegistry.Register(SceneName(id), _ => BuildBlock(id));
-    }
+    // Registered again by every load: a later visit to the world has a source of its own, and its block scenes
+    // must build from its layout.
+    void Register(int id) => SceneRegistry.Register(SceneName(id), _ => BuildBlock(id));
 
     void BuildBlock(int id)
     {
