@@ -57,12 +57,15 @@ public sealed class TerrainStreamManager : GoSingleton2<TerrainStreamManager>
     void loadPVSConfigFiles() => mPVSConfigFiles = PVSConfigSet.Load(path => ResourceManager.getResource<TextAsset>(path)?.text);
 
     /// <summary>Loads the shared bundle and the camera's blocks at once and switches streaming on; refused (logged)
-    /// when the grids do not match the camera's levels.</summary>
+    /// when the grids do not match the camera's levels, and nothing while it streams already.</summary>
     public void start()
     {
+        if (mStreamer is { IsShareABLoaded: true }) return;
         var camera = WorldCameraController.Instance;
+        // A manager made before the resource index was filled found no grids; it looks again.
+        if (mPVSConfigFiles.Count == 0) loadPVSConfigFiles();
         mSource ??= new BundleTerrainBlockSource(this);
-        mStreamer ??= new TerrainBlockStreamer(mSource, mPVSConfigFiles);
+        mStreamer = new TerrainBlockStreamer(mSource, mPVSConfigFiles);
         mStreamer.NumLoadingBlock = NumLoadingBlock;
         var position = camera != null ? camera.CachedTransform.position : Vector3.Zero;
         if (!mStreamer.start(camera?.CameraConfigs.Count ?? 0, camera?.CameraLevel ?? 0, position)) return;

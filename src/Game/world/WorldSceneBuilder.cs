@@ -65,6 +65,7 @@ public static class WorldSceneBuilder
         controller.CameraConfigs.AddRange(Levels.Select(l => Level(l.Height, l.Pitch, l.Fov, min, max)));
         cameraGo.AddComponent<WorldMapInput>();
         cameraGo.AddComponent<WorldCameraBgmController>().CenterPos = centre;
+        cameraGo.AddComponent<WorldMapOpener>();
         manager.MainCamera = camera;
         controller.init(centre, 1);
     }
@@ -80,11 +81,11 @@ public static class WorldSceneBuilder
         go.AddComponent<WorldNamePanel>();
     }
 
-    // The ground itself streams in blocks around the camera (TerrainStreamManager); the roads lie on it whole.
+    // The ground itself streams in blocks around the camera (TerrainStreamManager); the roads lie on it whole,
+    // one generated road per path.
     static void BuildGround(WorldSceneContent content)
     {
-        var roads = WorldRoadMesh.Build(content.Paths.Select(p => p.Nodes), WorldMeshes.RoadColour);
-        WorldMeshes.MeshObject(null, "Roads", roads, WorldMeshes.Lit(Color.white));
+        WorldRoad.Build(content.Paths);
     }
 
     /// <summary>The road graph's scene objects: a waypoint object per waypoint, a path object with its curve per road, and their manager.</summary>

@@ -124,7 +124,7 @@ public sealed class WorldPhaseTests : IDisposable
 
         // Leaving the world releases it: the avatar's snapshot is kept, streaming stops and the roads' mesh goes.
         // (This host packs no bundles, so no terrain block streams in here; the window tests stream them.)
-        var groundMesh = GameObject.Find("Roads")!.GetComponent<MeshFilter>()!.sharedMesh!;
+        var groundMesh = WorldRoad.Instance!.Roads[0].mesh.filter.sharedMesh!;
         LevelLoader.LoadBattleLevel("Battle1", false);
         Assert.True(_host.RunUntil(() => !LevelLoader.IsLoadingLevel, 10f));
         Assert.IsType<WorldManager.CacheData>(model.WorldAgentCache);

@@ -58,6 +58,9 @@ public sealed class MarchWindowTests : IDisposable
     WindowHost LoadWorld(string title)
     {
         var host = new WindowHost(1280, 720, title);
+        // Bundles as the client ships them, with nothing left loading from a window test before.
+        AssetBundles.AssetBundleManager.Reset();
+        AssetBundles.Utility.StreamingAssetsOverride = null;
         AssetBundles.AssetBundleManager.UseInternalOnly = true;
         AssetBundles.AssetBundleManager.Initialize();
         Game.Boot.DynamicResources.Initialize();
@@ -71,6 +74,7 @@ public sealed class MarchWindowTests : IDisposable
         MenuManager.Instance.PageBundles = bundles;
         CommonPagePrefabs.Register(bundles);
         MarchPages.Register(bundles);
+        WorldMapPages.Register(bundles);
         Game.City.CityPages.Register(bundles);
         Client.GlobalsScene.Register();
         SceneManager.LoadScene(Client.GlobalsScene.Name);
@@ -173,7 +177,9 @@ public sealed class MarchWindowTests : IDisposable
         var streaming = TerrainStreamManager.Instance;
         var camera = WorldCameraController.Instance!;
         var layout = TerrainBlockLayout.Parse(File.ReadAllText(Path.Combine(WindowEnvironment.RepoRoot(), "assets", "WorldBlocks", "worldblock_share", "blocks.txt")));
-        Assert.True(streaming.IsAllBlockLoaded, "the world opened before its first blocks were in");
+        // The first blocks load with the world; one whose load at once was refused follows within a few frames.
+        for (var i = 0; i < 120 && !streaming.IsAllBlockLoaded; i++) host.RunFrame();
+        Assert.True(streaming.IsAllBlockLoaded, $"the first blocks did not load ({streaming.PVSConfigFiles.Count} grids): {streaming.getBlockStatusInfo()}");
         var failures = new List<string>();
         var focus = WorldManager.Player!.Position;
         for (var level = 0; level < camera.CameraConfigs.Count; level++)
@@ -195,6 +201,35 @@ public sealed class MarchWindowTests : IDisposable
             var ground = Count(image, c => c.g > c.b + 10 && c.g >= c.r - 30);
             if (ground < 1280 * 720 / 3) failures.Add($"level {level}: only {ground} pixels of ground");
         }
+
+        // Zooming out past the top level opens the strategic map over the world; closing it brings the world back.
+        camera.init(focus, 1);
+        host.Run(2);
+        camera.nextLevel(true);
+        for (var i = 0; i < 120 && !MenuManager.Instance.isPageShowed(WorldMapUI.PAGE_NAME); i++) host.RunFrame();
+        Assert.True(MenuManager.Instance.isPageShowed(WorldMapUI.PAGE_NAME), "the strategic map did not open");
+        host.Run(30);
+        Assert.False(camera.WorldCamera.enabled);
+        var map = (WorldMapUI)MenuManager.Instance.GetRegisteredPage(WorldMapUI.PAGE_NAME)!;
+        map.ChangeShowType(MapShowType.CITY, true);
+        map.ClampPosition(System.Numerics.Vector3.Zero);
+        map.Scale(-100000, new System.Numerics.Vector2(640, 360));
+        for (var i = 0; i < 120 && !map.Picture!.enabled; i++) host.RunFrame();
+        host.Run(2);
+        var whole = Path.Combine(shots, "world-map.png");
+        host.TakeScreenshot(whole);
+        host.RunFrame();
+        map.FocusOnCity(PlayerData.Instance!.CampCityId);
+        host.Run(5);
+        host.TakeScreenshot(Path.Combine(shots, "world-map-focus.png"));
+        host.RunFrame();
+        var picture = Texture2D.Decode(File.ReadAllBytes(whole), "map");
+        // The pale picture of the world fills the middle of the screen over the ink ground.
+        if (Count(picture, c => c.r + c.g + c.b > 450, 400, 100, 880, 620) < 150000) failures.Add("the strategic map's picture is not drawn");
+        map.Close();
+        for (var i = 0; i < 600 && !camera.WorldCamera.enabled; i++) host.RunFrame();
+        Assert.True(camera.WorldCamera.enabled, "the world did not come back after the strategic map");
+        Assert.Equal(1, camera.CameraLevel);
         Assert.True(failures.Count == 0, string.Join("\n", failures));
     }
 }
