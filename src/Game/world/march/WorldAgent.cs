@@ -478,7 +478,7 @@ public class WorldAgent : WorldObject
     {
         if (mCurrentAni != null) mCurrentAni.Play(ani);
         else if (mCurrentModel?.GetComponent<WorldAgentSpritesAnimation>() is { } sprites) sprites.Play(ani);
-        else if (mCurrentModel != null) Messages.Send(mCurrentModel, nameof(World2dAnimation.Play), ani);
+        else mCurrentModel?.GetComponent<World2dAnimation>()?.Play(ani);
     }
 
     public void StopAnimation()
