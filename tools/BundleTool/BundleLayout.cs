@@ -14,6 +14,12 @@ public static class BundleLayout
 
     public const string DynamicFolder = "ABRes";
 
+    /// <summary>The folder of the world map's terrain blocks: one bundle per folder under it, of the folder's own name.</summary>
+    public const string BlockFolder = "WorldBlocks";
+
+    /// <summary>The suffix of a bundle that another of the same name without it depends on ("worldblock_3_res").</summary>
+    public const string ResourceSuffix = "_res";
+
     private static readonly Dictionary<string, string> Prefixes = new(StringComparer.OrdinalIgnoreCase)
     {
         ["data"] = "Assets/DesignData/g/",
@@ -63,10 +69,20 @@ public static class BundleLayout
                 }
                 continue;
             }
+            if (string.Equals(folder, BlockFolder, StringComparison.OrdinalIgnoreCase))
+            {
+                foreach (string sub in Directory.GetDirectories(dir).Order(StringComparer.Ordinal))
+                    AddFiles(plan, Path.GetFileName(sub).ToLowerInvariant(), sub, rel => $"Assets/{BlockFolder}/{Path.GetFileName(sub)}/{rel}");
+                continue;
+            }
             AddFiles(plan, folder.ToLowerInvariant(), dir, rel => AssetName(folder, rel));
         }
         return plan;
     }
+
+    /// <summary>The bundles a bundle of the plan depends on: its resource bundle, when the plan has one.</summary>
+    public static string[] Dependencies(string bundle, IReadOnlyDictionary<string, SortedDictionary<string, string>> plan) =>
+        plan.ContainsKey(bundle + ResourceSuffix) ? [bundle + ResourceSuffix] : [];
 
     private static void AddFiles(SortedDictionary<string, SortedDictionary<string, string>> plan, string bundle, string dir, Func<string, string> name)
     {

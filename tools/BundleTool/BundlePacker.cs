@@ -19,7 +19,7 @@ public static class BundlePacker
             foreach (var (name, file) in assets) writer.Add(name, BundleLayout.KindOf(file), File.ReadAllBytes(file));
             byte[] bytes = writer.ToBytes();
             WriteIfChanged(Path.Combine(outFolder, bundle + Extension), bytes);
-            entries.Add((bundle, [], UpdateDigest(bytes)));
+            entries.Add((bundle, BundleLayout.Dependencies(bundle, plan), UpdateDigest(bytes)));
         }
         var manifest = new AssetBundleManifest(entries);
         byte[] manifestBundle = new BundleWriter(platform).Add("AssetBundleManifest", AssetKinds.Manifest, manifest.ToJson()).ToBytes();

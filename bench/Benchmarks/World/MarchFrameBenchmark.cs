@@ -10,14 +10,20 @@ using Raylib_cs;
 namespace Benchmarks.World;
 
 /// <summary>
-/// Whole window frames of the world map (terrain, roads, cities, camera at level 1) with 200 teams marching on its
-/// roads, each a walking agent of three boxes, beside the limit it is judged against: raw Raylib drawing the same
-/// 600 boxes over one ground plane. Needs a display (run it under xvfb-run).
+/// Whole window frames of the world map at each camera level (the ground streamed in blocks from the client's packed
+/// bundles, roads, cities) with 200 teams marching on its roads, each a walking agent of three boxes drawn by
+/// instanced calls, beside the limit it is judged against: raw Raylib drawing the same 600 boxes over one ground
+/// plane. The cleanup prints the median and the slowest frame in a hundred of 600 timed frames. Needs a display
+/// (run it under xvfb-run) and the client built in Release (its bundles are read from its output folder).
 /// </summary>
 [SimpleJob(RunStrategy.Throughput, launchCount: 1, warmupCount: 3, iterationCount: 8)]
 public class MarchFrameBenchmark
 {
     public const int Teams = 200;
+
+    /// <summary>The camera level of the world frames.</summary>
+    [Params(0, 1, 2)]
+    public int Level;
 
     WindowHost? _host;
     string? _folder;
@@ -39,11 +45,19 @@ public class MarchFrameBenchmark
     {
         Open();
         var content = WorldSceneContent.Parse(File.ReadAllText(Path.Combine(RepoData.Root, "assets", "world", "world_scene.json")));
+        AssetBundles.Utility.StreamingAssetsOverride = Path.Combine(RepoData.Root, "src", "Client", "bin", "Release", "net10.0");
+        AssetBundles.AssetBundleManager.UseInternalOnly = true;
+        AssetBundles.AssetBundleManager.Initialize();
+        Game.Boot.DynamicResources.Initialize();
         WorldSceneBuilder.Build(content);
         var paths = WorldPathManager.Instance!;
         paths.LoadWorldPath();
         var (min, max) = content.Bounds();
-        WorldCameraController.Instance?.init(new Vector3((min.X + max.X) / 2, 0, (min.Y + max.Y) / 2), 1);
+        WorldCameraController.Instance!.init(new Vector3((min.X + max.X) / 2, 0, (min.Y + max.Y) / 2), Level);
+        var streaming = TerrainStreamManager.Instance;
+        streaming.start();
+        for (var i = 0; i < 600 && !streaming.IsAllBlockLoaded; i++) _host!.RunFrame();
+        if (!streaming.IsAllBlockLoaded) throw new InvalidOperationException("the terrain blocks did not load: build the client in Release first");
         var random = new Random(11);
         var waypoints = paths.WaypointList.Select(w => w.Id).ToArray();
         var started = 0;
@@ -64,7 +78,7 @@ public class MarchFrameBenchmark
             else global::Engine.Object.Destroy(go);
         }
         for (var i = 0; i < 60; i++) _host!.RunFrame();
-        Console.WriteLine($"// {started} marches; {RenderStats.lastFrame}");
+        Console.WriteLine($"// level {Level}: {started} marches, {streaming.Streamer!.Blocks.Count} terrain blocks; {RenderStats.lastFrame}");
     }
 
     [GlobalSetup(Target = nameof(RawRaylib600Boxes))]
@@ -80,6 +94,21 @@ public class MarchFrameBenchmark
     [GlobalCleanup]
     public void Cleanup()
     {
+        if (_host != null)
+        {
+            var times = new double[600];
+            for (int i = 0; i < times.Length; i++)
+            {
+                var start = System.Diagnostics.Stopwatch.GetTimestamp();
+                if (_rawBoxes.Length > 0) RawRaylib600Boxes();
+                else _host.RunFrame();
+                times[i] = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            }
+            Array.Sort(times);
+            Console.WriteLine($"// {(_rawBoxes.Length > 0 ? "raw" : "world level " + Level)}: median {times[times.Length / 2]:F2} ms (goal 16.7), slowest 1 in 100 {times[times.Length * 99 / 100]:F2} ms (goal 33)");
+        }
+        AssetBundles.AssetBundleManager.Reset();
+        AssetBundles.Utility.StreamingAssetsOverride = null;
         _host?.Dispose();
         if (_folder != null && Directory.Exists(_folder)) Directory.Delete(_folder, true);
     }

@@ -149,6 +149,29 @@ internal static class ShaderSources
         }
         """;
 
+    /// <summary>
+    /// Road ribbons whose vertex colour carries states instead of a colour: r blends the water road colour (0) into
+    /// the land road colour (1), g into the highlight colour, b into the dispatch colour, and a is the edge fade.
+    /// </summary>
+    public const string RoadFragment = $$"""
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform vec4 _LandColor;
+        uniform vec4 _WaterColor;
+        uniform vec4 _HighlightColor;
+        uniform vec4 _DispatchColor;
+        out vec4 finalColor;
+        {{FogFragment}}
+        void main()
+        {
+            vec3 c = mix(_WaterColor.rgb, _LandColor.rgb, fragColor.r);
+            c = mix(c, _HighlightColor.rgb, fragColor.g);
+            c = mix(c, _DispatchColor.rgb, fragColor.b);
+            finalColor = vec4(applyFog(c), fragColor.a);
+        }
+        """;
+
     public const string LitVertex = """
         #version 330
         in vec3 vertexPosition;

@@ -1,24 +1,75 @@
 using System.Collections;
+using System.Numerics;
 using Engine;
 using Game.App.Level;
+using Game.Boot;
 using Game.UI;
 
 namespace Game.World;
 
 /// <summary>
-/// Streams the world's terrain around the camera. The map's ground is one mesh of the world scene, with no
-/// separate terrain blocks, so streaming is a switch: there is never a block to load or to wait for.
+/// Streams the world map's ground around the camera: the visibility grid of the camera's level names the terrain
+/// blocks its cell needs; they load in the background a few at a time as additive scenes from their bundles and go
+/// again once the camera has left them. The shared bundle brings the blocks' layout and the water over the lakes.
 /// </summary>
 public sealed class TerrainStreamManager : GoSingleton2<TerrainStreamManager>
 {
-    bool mStreaming;
+    public const float STREAMING_CHECK_UPDATE_INTERVAL = TerrainBlockStreamer.STREAMING_CHECK_UPDATE_INTERVAL;
 
-    public bool IsStreaming => mStreaming;
+    /// <summary>Ground reaching this far beyond the blocks keeps the water plane's edge out of sight.</summary>
+    const float WaterReach = 2000;
 
-    /// <summary>Switches streaming on; once the level switch has finished, later loads run at low background priority.</summary>
+    Dictionary<int, PVSConfigFile> mPVSConfigFiles = new();
+    TerrainBlockStreamer? mStreamer;
+    BundleTerrainBlockSource? mSource;
+    GameObject? mWater;
+    DebugText? mMonitor;
+
+    /// <summary>The most block loads in flight at once.</summary>
+    public int NumLoadingBlock = 1;
+
+    /// <summary>Shows the blocks' states over the bottom of the screen.</summary>
+    public bool StreamingMonitor;
+
+    /// <summary>Run once, then cleared, on the first frame in which every block is loaded.</summary>
+    public Action? onStreamingLoadCompleteCallBack;
+
+    public IReadOnlyDictionary<int, PVSConfigFile> PVSConfigFiles => mPVSConfigFiles;
+
+    /// <summary>The blocks and their states; null before <see cref="start"/>.</summary>
+    public TerrainBlockStreamer? Streamer => mStreamer;
+
+    public bool ShouldStreaming
+    {
+        get => mStreamer?.ShouldStreaming ?? false;
+        set
+        {
+            if (mStreamer != null) mStreamer.ShouldStreaming = value;
+        }
+    }
+
+    public bool IsStreaming => ShouldStreaming;
+
+    public bool IsAllBlockLoaded => mStreamer?.IsAllBlockLoaded ?? false;
+
+    public override void _init() => loadPVSConfigFiles();
+
+    void loadPVSConfigFiles() => mPVSConfigFiles = PVSConfigSet.Load(path => ResourceManager.getResource<TextAsset>(path)?.text);
+
+    /// <summary>Loads the shared bundle and the camera's blocks at once and switches streaming on; refused (logged)
+    /// when the grids do not match the camera's levels, and nothing while it streams already.</summary>
     public void start()
     {
-        mStreaming = true;
+        if (mStreamer is { IsShareABLoaded: true }) return;
+        var camera = WorldCameraController.Instance;
+        // A manager made before the resource index was filled found no grids; it looks again.
+        if (mPVSConfigFiles.Count == 0) loadPVSConfigFiles();
+        mSource ??= new BundleTerrainBlockSource(this);
+        mStreamer = new TerrainBlockStreamer(mSource, mPVSConfigFiles);
+        mStreamer.NumLoadingBlock = NumLoadingBlock;
+        var position = camera != null ? camera.CachedTransform.position : Vector3.Zero;
+        if (!mStreamer.start(camera?.CameraConfigs.Count ?? 0, camera?.CameraLevel ?? 0, position)) return;
+        BuildWater();
         LevelLoader.onLevelLoaded -= OnLevelLoaded;
         LevelLoader.onLevelLoaded += OnLevelLoaded;
     }
@@ -29,11 +80,66 @@ public sealed class TerrainStreamManager : GoSingleton2<TerrainStreamManager>
         Application.backgroundLoadingPriority = ThreadPriority.Lowest;
     }
 
-    /// <summary>Stops streaming; with no blocks there is nothing to wait for or let go.</summary>
+    void BuildWater()
+    {
+        if (mSource?.Layout is not { } layout || mWater != null) return;
+        var width = layout.BlocksX * layout.BlockSide + 2 * WaterReach;
+        var depth = layout.BlocksZ * layout.BlockSide + 2 * WaterReach;
+        mWater = WorldMeshes.MeshObject(null, "Water", MeshPrimitives.Plane(width, depth), WorldMeshes.Lit(WorldMeshes.WaterColour));
+        mWater.transform.position = new Vector3(layout.Origin.X - WaterReach + width / 2, layout.WaterHeight, layout.Origin.Y - WaterReach + depth / 2);
+    }
+
+    /// <summary>Whether moving the camera there needs blocks that are not known yet; changes nothing.</summary>
+    public bool needNewBlocks(Vector3 position, int level) => mStreamer?.needNewBlocks(position, level) ?? false;
+
+    /// <summary>Makes the blocks around a camera target the visible set and starts loading them.</summary>
+    public void preloadBlocks(Vector3 position, int level) => mStreamer?.preloadBlocks(position, level);
+
+    protected override void Update()
+    {
+        if (mStreamer == null) return;
+        mStreamer.NumLoadingBlock = NumLoadingBlock;
+        mStreamer.onStreamingLoadCompleteCallBack ??= TakeCallback();
+        if (WorldCameraController.Instance is { } camera)
+            mStreamer.Update(Time.deltaTime, camera.CameraLevel, camera.CachedTransform.position);
+        else
+            mStreamer.Update(Time.deltaTime, 0, Vector3.Zero);
+        UpdateMonitor();
+    }
+
+    // The caller's one-shot callback moves onto the streamer, which runs it once every block is in.
+    Action? TakeCallback()
+    {
+        var callback = onStreamingLoadCompleteCallBack;
+        onStreamingLoadCompleteCallBack = null;
+        return callback;
+    }
+
+    void UpdateMonitor()
+    {
+        if (!StreamingMonitor)
+        {
+            if (mMonitor != null) mMonitor.enabled = false;
+            return;
+        }
+        mMonitor ??= gameObject.AddComponent<DebugText>();
+        mMonitor.enabled = true;
+        mMonitor.color = new Color(0, 1, 0);
+        mMonitor.fontSize = 20;
+        mMonitor.position = new Vector2(10, 100);
+        mMonitor.text = getBlockStatusInfo();
+    }
+
+    /// <summary>The overlay's text: counts by state, loads in flight, and each block.</summary>
+    public string getBlockStatusInfo() => mStreamer?.getBlockStatusInfo() ?? "";
+
+    /// <summary>Stops streaming, waits for the loads in flight and lets every block and the shared bundle go.</summary>
     public IEnumerator end()
     {
-        mStreaming = false;
-        yield break;
+        if (mStreamer == null) yield break;
+        while (!mStreamer.end()) yield return null;
+        if (mWater != null) Engine.Object.Destroy(mWater);
+        mWater = null;
     }
 
     public override void _release() => LevelLoader.onLevelLoaded -= OnLevelLoaded;

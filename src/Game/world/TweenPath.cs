@@ -30,5 +30,21 @@ public sealed class TweenPath : MonoBehaviour
         return 0.5f * ((-a + 3f * b - 3f * c + d) * (u * u * u) + (2f * a - 5f * b + 4f * c - d) * (u * u) + (-a + c) * u + 2f * b);
     }
 
+    /// <summary>The length of the curve through a node list, summed over 20 straight pieces per stretch.</summary>
+    public static float PathLength(IReadOnlyList<Vector3> path)
+    {
+        if (path.Count < 2) return 0;
+        var pieces = (path.Count - 1) * 20;
+        var length = 0f;
+        var previous = PointOnPath(path, 0);
+        for (var i = 1; i <= pieces; i++)
+        {
+            var point = PointOnPath(path, (float)i / pieces);
+            length += Vector3.Distance(previous, point);
+            previous = point;
+        }
+        return length;
+    }
+
     public Vector3 GetPoint(float percent) => PointOnPath(nodes, percent);
 }

@@ -7,20 +7,17 @@ using Engine.UI;
 namespace Game.World;
 
 /// <summary>
-/// Builds the world map from its scene content: the ground, the roads, the road graph's waypoints and paths,
+/// Builds the world map from its scene content: the roads, the road graph's waypoints and paths,
 /// a city object on every city's waypoint, the world camera with its levels, and the light.
 /// </summary>
 public static class WorldSceneBuilder
 {
     public const string CameraName = "WorldCamera";
 
-    /// <summary>The seed of the ground's hills; one fixed world.</summary>
-    public const int TerrainSeed = 20261227;
-
     public static readonly Color SkyColour = new(0.64f, 0.74f, 0.82f);
 
     /// <summary>The camera levels as height, downward pitch and field of view, nearest first.</summary>
-    static readonly (float Height, float Pitch, float Fov)[] Levels = [(190, 52, 40), (360, 56, 40), (660, 62, 42)];
+    public static readonly (float Height, float Pitch, float Fov)[] Levels = [(190, 52, 40), (360, 56, 40), (660, 62, 42)];
 
     /// <summary>Builds "World2" into the scene being loaded.</summary>
     public static void Build(WorldSceneContent content)
@@ -67,6 +64,8 @@ public static class WorldSceneBuilder
         var controller = cameraGo.AddComponent<WorldCameraController>();
         controller.CameraConfigs.AddRange(Levels.Select(l => Level(l.Height, l.Pitch, l.Fov, min, max)));
         cameraGo.AddComponent<WorldMapInput>();
+        cameraGo.AddComponent<WorldCameraBgmController>().CenterPos = centre;
+        cameraGo.AddComponent<WorldMapOpener>();
         manager.MainCamera = camera;
         controller.init(centre, 1);
     }
@@ -82,23 +81,11 @@ public static class WorldSceneBuilder
         go.AddComponent<WorldNamePanel>();
     }
 
+    // The ground itself streams in blocks around the camera (TerrainStreamManager); the roads lie on it whole,
+    // one generated road per path.
     static void BuildGround(WorldSceneContent content)
     {
-        var terrain = WorldTerrain.Build(content, TerrainSeed);
-        var ground = WorldMeshes.MeshObject(null, "Terrain", terrain.CreateMesh(), WorldMeshes.Lit(Color.white));
-        ground.transform.position = terrain.Origin;
-        ground.layer = WorldCameraController.GroundLayer;
-        var collider = ground.AddComponent<HeightFieldCollider>();
-        collider.cellSize = WorldTerrain.CellSize;
-        collider.SetHeights(terrain.Columns, terrain.Rows, terrain.Heights);
-
-        var width = (terrain.Columns - 1) * WorldTerrain.CellSize;
-        var depth = (terrain.Rows - 1) * WorldTerrain.CellSize;
-        var water = WorldMeshes.MeshObject(null, "Water", MeshPrimitives.Plane(width, depth), WorldMeshes.Lit(WorldMeshes.WaterColour));
-        water.transform.position = terrain.Origin + new Vector3(width / 2, -2.5f, depth / 2);
-
-        var roads = WorldRoadMesh.Build(content.Paths.Select(p => p.Nodes), WorldMeshes.RoadColour);
-        WorldMeshes.MeshObject(null, "Roads", roads, WorldMeshes.Lit(Color.white));
+        WorldRoad.Build(content.Paths);
     }
 
     /// <summary>The road graph's scene objects: a waypoint object per waypoint, a path object with its curve per road, and their manager.</summary>

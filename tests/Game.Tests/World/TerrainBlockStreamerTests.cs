@@ -14,7 +14,13 @@ public sealed class TerrainBlockStreamerTests
 
         public void LoadShared() => Calls.Add("share");
         public void UnloadShared() => Calls.Add("-share");
-        public void LoadNow(int id) => Calls.Add("now " + id);
+        public bool RefuseNow;
+
+        public bool LoadNow(int id)
+        {
+            Calls.Add((RefuseNow ? "refused " : "now ") + id);
+            return !RefuseNow;
+        }
         public void Unload(int id) => Calls.Add("-" + id);
 
         public void BeginLoad(int id, Action done)
@@ -92,6 +98,21 @@ public sealed class TerrainBlockStreamerTests
         var loads = source.Calls.Where(c => c.StartsWith("load ", StringComparison.Ordinal)).Select(c => int.Parse(c[5..])).ToList();
         Assert.Equal(18, loads.Count);
         Assert.Equal(streamer.Blocks.Where(b => loads.Contains(b.id)).Select(b => b.id), loads);
+    }
+
+    [Fact]
+    public void First_blocks_whose_load_at_once_is_refused_load_in_the_background_and_are_waited_for()
+    {
+        var source = new Source { RefuseNow = true };
+        var streamer = new TerrainBlockStreamer(source, Grids());
+        Assert.True(streamer.start(1, 0, Cell(0, 0)));
+        Assert.False(streamer.IsAllBlockLoaded);
+        streamer.Update(0.02f, 0, Cell(0, 0));
+        source.Finish();
+        streamer.Update(0.02f, 0, Cell(0, 0));
+        source.Finish();
+        Assert.Equal(["share", "refused 0", "refused 100", "load 0", "load 100"], source.Calls);
+        Assert.True(streamer.IsAllBlockLoaded);
     }
 
     [Fact]

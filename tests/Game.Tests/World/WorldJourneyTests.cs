@@ -129,6 +129,9 @@ public sealed class WorldJourneyTests : IDisposable
         Assert.Equal((-1, (int)TargetType.TARGET_CITY, city), (model.CurrentCityId, model.TargetType, model.TargetCityId));
         Assert.Equal(CameraMode.FOLLOW_PLAYER, WorldCameraController.Instance!.WorldCameraMode);
         Assert.NotNull(WorldRoad.Instance!.Highlighted);
+        // The roads of the route carry the highlight in their colours, the other roads none.
+        var onRoute = route.Zip(route.Skip(1), (a, b) => DesignRoads.Current.Between(a, b)!.Value.Id).ToHashSet();
+        Assert.All(WorldRoad.Instance.Roads, r => Assert.Equal(onRoute.Contains(r.id), r.mesh.filter.sharedMesh!.colors.Any(c => c.g == 1)));
         _host.StepFrames(3);
         Assert.True(Game.UI.MenuManager.Instance.isPageShowed(MoveInfoUI.PAGE_NAME), "the move information is not shown");
 
@@ -150,6 +153,7 @@ public sealed class WorldJourneyTests : IDisposable
         Assert.Equal([(object?)city], reached);
         Assert.Equal(((int)TargetType.TARGET_NONE, -1), (model.TargetType, model.TargetCityId));
         Assert.Null(WorldRoad.Instance.Highlighted);
+        Assert.All(WorldRoad.Instance.Roads, r => Assert.DoesNotContain(r.mesh.filter.sharedMesh!.colors, c => c.g != 0));
         Assert.False(avatar.IsMoving);
         var end = WorldPathManager.Instance!.GetWaypoint(route[^1])!.CachedTransform.position;
         Assert.True(Vector3.Distance(new Vector3(end.X, 0, end.Z), new Vector3(avatar.Position.X, 0, avatar.Position.Z)) < 0.5f);
@@ -254,6 +258,11 @@ public sealed class WorldJourneyTests : IDisposable
         var shown = teams.TeamList[0];
         Assert.Equal(route, shown.Waypoints);
         Assert.Equal(1, WorldRoad.Instance!.DispatchRoadCount);
+        // The team's own road lies over its route, in the dispatch colour, drawn after the roads.
+        var dispatch = WorldRoad.Instance.DispatchRoad(0)!;
+        Assert.Equal(WorldRoad.DispatchObjectPrefix + 0, dispatch.name);
+        Assert.Contains(dispatch.GetComponent<MeshFilter>()!.sharedMesh!.colors, c => c.b == 1);
+        Assert.True(dispatch.GetComponent<MeshRenderer>()!.sharedMaterial!.renderQueue > WorldRoad.Instance.NormalMaterial!.renderQueue);
         var sent = Assert.Single(TeamReports(1));
         Assert.Equal((0u, RunState.Runing, RunTargetType.RunToBorder, (ulong)city), (sent.Position, sent.Path.State, sent.Path.Path.RunTarget, sent.Path.Path.TargetID));
         // It stops a hundredth of the last road short of the city, so the city's waypoint is not listed.

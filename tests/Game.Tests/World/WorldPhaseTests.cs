@@ -120,11 +120,11 @@ public sealed class WorldPhaseTests : IDisposable
 
         Assert.Equal(WorldCityCityTable.Instance.NumRows, WorldNamePanel.Instance!.CityNames.Count);
         Assert.Equal("Luoyang", WorldNamePanel.Instance.CityNames[1].text);
-        Assert.True(TerrainStreamManager.Instance.IsStreaming);
         Assert.Empty(model.GetFriendshipList);
 
-        // Leaving the world releases it: the avatar's snapshot is kept, streaming stops and the ground's mesh goes.
-        var groundMesh = GameObject.Find("Terrain")!.GetComponent<MeshFilter>()!.sharedMesh!;
+        // Leaving the world releases it: the avatar's snapshot is kept, streaming stops and the roads' mesh goes.
+        // (This host packs no bundles, so no terrain block streams in here; the window tests stream them.)
+        var groundMesh = WorldRoad.Instance!.Roads[0].mesh.filter.sharedMesh!;
         LevelLoader.LoadBattleLevel("Battle1", false);
         Assert.True(_host.RunUntil(() => !LevelLoader.IsLoadingLevel, 10f));
         Assert.IsType<WorldManager.CacheData>(model.WorldAgentCache);

@@ -48,20 +48,4 @@ public sealed class WorldSceneContentTests
             WorldSceneContent.Source = before;
         }
     }
-
-    [Fact]
-    public void The_ground_is_level_under_every_waypoint_and_road_of_the_sample_world()
-    {
-        var content = WorldSceneContent.Parse(File.ReadAllText(Path.Combine(Config.RepoPaths.Root, "assets", "world", "world_scene.json")));
-        var terrain = WorldTerrain.Build(content, WorldSceneBuilder.TerrainSeed);
-        float At(Vector3 p)
-        {
-            var x = (int)MathF.Round((p.X - terrain.Origin.X) / WorldTerrain.CellSize);
-            var z = (int)MathF.Round((p.Z - terrain.Origin.Z) / WorldTerrain.CellSize);
-            return terrain.Height(x, z);
-        }
-        Assert.All(content.Waypoints.Select(w => w.Position).Concat(content.Paths.SelectMany(p => p.Nodes)), p => Assert.Equal(0f, At(p)));
-        // Away from the roads the land rises somewhere into hills.
-        Assert.True(terrain.Heights.Max() > 40f);
-    }
 }

@@ -62,6 +62,26 @@ public sealed class BundleToolTests : IDisposable
     }
 
     [Fact]
+    public void Each_terrain_block_folder_is_a_bundle_that_depends_on_its_resource_bundle()
+    {
+        string assets = Assets("blocks", "x");
+        foreach (var (folder, file) in new[] { ("worldblock_3", "heights.txt"), ("worldblock_3_res", "ground.png"), ("worldblock_share", "blocks.txt") })
+        {
+            Directory.CreateDirectory(Path.Combine(assets, BundleLayout.BlockFolder, folder));
+            File.WriteAllText(Path.Combine(assets, BundleLayout.BlockFolder, folder, file), "1");
+        }
+        string packed = Path.Combine(f.Root, "pb");
+        BundlePacker.Pack(assets, packed, BootFixture.Platform);
+
+        var block = Engine.AssetBundle.ReadManifest(Path.Combine(packed, "worldblock_3.bundle"));
+        Assert.Equal(["Assets/WorldBlocks/worldblock_3/heights.txt"], block.assets.Select(a => a.Name));
+        var manifest = AssetBundles.AssetBundleManager.LoadManifest(Path.Combine(packed, BootFixture.Platform + ".bundle"))!;
+        Assert.Equal(["worldblock_3_res"], manifest.GetDirectDependencies("worldblock_3"));
+        Assert.Empty(manifest.GetDirectDependencies("worldblock_3_res"));
+        Assert.Empty(manifest.GetDirectDependencies("worldblock_share"));
+    }
+
+    [Fact]
     public void A_picture_of_an_s_folder_is_a_bundle_of_its_own_under_the_name_the_dynamic_index_asks_for_and_other_folders_stay_whole()
     {
         string assets = Assets("s", "x");

@@ -1,5 +1,6 @@
 using ContentGen.Data;
 using ContentGen.Scenery;
+using ContentGen.Terrain;
 using ContentGen.World;
 using TableGen;
 
@@ -50,5 +51,17 @@ public class GeneratedFilesTests
     {
         foreach (var (path, bytes) in SceneryJob.Build())
             Assert.True(bytes.AsSpan().SequenceEqual(File.ReadAllBytes(Path.Combine(RepoPaths.Root, path))), path + " differs from its painter");
+    }
+
+    [Fact]
+    public void Generating_the_terrain_blocks_and_grids_again_gives_the_committed_bytes()
+    {
+        var built = TerrainBlockJob.Build(RepoPaths.Root);
+        foreach (var (path, bytes) in built)
+            Assert.True(bytes.AsSpan().SequenceEqual(File.ReadAllBytes(Path.Combine(RepoPaths.Root, "assets", path))), path + " differs from the world's seed");
+        var blocks = Path.Combine(RepoPaths.Root, "assets", TerrainBlockJob.BlocksFolder);
+        var committed = Directory.GetFiles(blocks, "*", SearchOption.AllDirectories)
+            .Select(p => TerrainBlockJob.BlocksFolder + "/" + Path.GetRelativePath(blocks, p).Replace('\\', '/')).Order(StringComparer.Ordinal);
+        Assert.Equal(built.Keys.Where(k => k.StartsWith(TerrainBlockJob.BlocksFolder + "/", StringComparison.Ordinal)), committed);
     }
 }

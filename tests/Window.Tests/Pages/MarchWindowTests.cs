@@ -28,6 +28,7 @@ public sealed class MarchWindowTests : IDisposable
         _services?.Dispose();
         MenuManager.Instance.PageBundles = new RegisteredPageBundles();
         ConfigData.ConfigDataUtil.Source = null;
+        AssetBundles.AssetBundleManager.Reset();
         try { Directory.Delete(_folder, recursive: true); }
         catch (IOException) { }
     }
@@ -52,25 +53,28 @@ public sealed class MarchWindowTests : IDisposable
         return n;
     }
 
-    [WindowFact]
-    public void The_avatar_travels_a_highlighted_road_a_team_marches_and_the_city_popup_offers_its_actions()
+    // The world map loaded in the window as the world phase loads it, its ground streamed from the packed block
+    // bundles, the player in city 1 and every city held at level 3 by its force's owner.
+    WindowHost LoadWorld(string title)
     {
-        WindowEnvironment.AssertDisplay();
-        EngineLoop.Reset();
-        Application.SetPersistentDataPath(_folder);
+        var host = new WindowHost(1280, 720, title);
+        // Bundles as the client ships them, with nothing left loading from a window test before.
+        AssetBundles.AssetBundleManager.Reset();
+        AssetBundles.Utility.StreamingAssetsOverride = null;
+        AssetBundles.AssetBundleManager.UseInternalOnly = true;
+        AssetBundles.AssetBundleManager.Initialize();
+        Game.Boot.DynamicResources.Initialize();
         ConfigData.ConfigDataUtil.Source = new ConfigData.FolderDataSource(Path.Combine(WindowEnvironment.RepoRoot(), "assets", "data"));
         _services = TestHostServices.With(
             net => new TestModelNet(net) { OnSend = (_, _) => { }, OnRpc = (_, _, _) => { } },
             shell => new TestShell(shell) { OnRequestPushSettings = () => { } });
         var scene = File.ReadAllText(Path.Combine(WindowEnvironment.RepoRoot(), "assets", "world", "world_scene.json"));
         WorldSceneContent.Source = () => scene;
-        var journeyShot = Environment.GetEnvironmentVariable("MARCH_SHOT") is { Length: > 0 } keep ? keep : Path.Combine(_folder, "journey.png");
-        var popupShot = Path.Combine(Path.GetDirectoryName(journeyShot)!, "city-popup.png");
-        using var host = new WindowHost(1280, 720, "march");
         var bundles = new RegisteredPageBundles();
         MenuManager.Instance.PageBundles = bundles;
         CommonPagePrefabs.Register(bundles);
         MarchPages.Register(bundles);
+        WorldMapPages.Register(bundles);
         Game.City.CityPages.Register(bundles);
         Client.GlobalsScene.Register();
         SceneManager.LoadScene(Client.GlobalsScene.Name);
@@ -100,6 +104,19 @@ public sealed class MarchWindowTests : IDisposable
         model.onCycleBattleInfoAck(NetMessage.Create(T.ReqCycleBattleInfo, new NetMsg.CycleBattleInfoAck()));
         for (var i = 0; i < 900 && LevelLoader.IsLoadingLevel; i++) host.RunFrame();
         Assert.False(LevelLoader.IsLoadingLevel, "the world did not load");
+        return host;
+    }
+
+    [WindowFact]
+    public void The_avatar_travels_a_highlighted_road_a_team_marches_and_the_city_popup_offers_its_actions()
+    {
+        WindowEnvironment.AssertDisplay();
+        EngineLoop.Reset();
+        Application.SetPersistentDataPath(_folder);
+        var journeyShot = Environment.GetEnvironmentVariable("MARCH_SHOT") is { Length: > 0 } keep ? keep : Path.Combine(_folder, "journey.png");
+        var popupShot = Path.Combine(Path.GetDirectoryName(journeyShot)!, "city-popup.png");
+        using var host = LoadWorld("march");
+        var model = PlayerData.Instance!;
         var avatar = WorldManager.Player!;
 
         // Three roads away, with a team of the player marching to a city on the other side.
@@ -146,6 +163,73 @@ public sealed class MarchWindowTests : IDisposable
         host.RunFrame();
         var card = Texture2D.Decode(File.ReadAllBytes(popupShot), "popup");
         if (Count(card, c => c.r > 200 && c.g > 185 && c.b > 140 && c.b < 215) < 20000) failures.Add("the popup's parchment card is not drawn");
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+    }
+
+    [WindowFact]
+    public void The_ground_streams_in_around_the_camera_at_every_camera_level()
+    {
+        WindowEnvironment.AssertDisplay();
+        EngineLoop.Reset();
+        Application.SetPersistentDataPath(_folder);
+        var shots = Environment.GetEnvironmentVariable("WORLD_LEVEL_SHOTS") is { Length: > 0 } keep ? keep : _folder;
+        using var host = LoadWorld("world levels");
+        var streaming = TerrainStreamManager.Instance;
+        var camera = WorldCameraController.Instance!;
+        var layout = TerrainBlockLayout.Parse(File.ReadAllText(Path.Combine(WindowEnvironment.RepoRoot(), "assets", "WorldBlocks", "worldblock_share", "blocks.txt")));
+        // The first blocks load with the world; one whose load at once was refused follows within a few frames.
+        for (var i = 0; i < 120 && !streaming.IsAllBlockLoaded; i++) host.RunFrame();
+        Assert.True(streaming.IsAllBlockLoaded, $"the first blocks did not load ({streaming.PVSConfigFiles.Count} grids): {streaming.getBlockStatusInfo()}");
+        var failures = new List<string>();
+        var focus = WorldManager.Player!.Position;
+        for (var level = 0; level < camera.CameraConfigs.Count; level++)
+        {
+            camera.init(focus, level);
+            host.Run(2);
+            for (var i = 0; i < 600 && !streaming.IsAllBlockLoaded; i++) host.RunFrame();
+            Assert.True(streaming.IsAllBlockLoaded, $"level {level}: the blocks did not finish loading");
+            var (cx, cz) = streaming.PVSConfigFiles[level].CellOf(camera.CachedTransform.position);
+            var wanted = streaming.PVSConfigFiles[level].getBlockIds(cx, cz);
+            var present = Engine.Object.FindObjectsOfType<TerrainBlock>().Select(b => b.Id).ToHashSet();
+            Assert.Equal(wanted.ToHashSet(), present);
+            if (level == 0 && present.Count >= layout.Count) failures.Add("the nearest level loads every block of the map");
+            var shot = Path.Combine(shots, $"world-level-{level}.png");
+            host.TakeScreenshot(shot);
+            host.RunFrame();
+            var image = Texture2D.Decode(File.ReadAllBytes(shot), "level");
+            // The ground's meadows and hills fill most of the picture; the sky colour shows little or nowhere.
+            var ground = Count(image, c => c.g > c.b + 10 && c.g >= c.r - 30);
+            if (ground < 1280 * 720 / 3) failures.Add($"level {level}: only {ground} pixels of ground");
+        }
+
+        // Zooming out past the top level opens the strategic map over the world; closing it brings the world back.
+        camera.init(focus, 1);
+        host.Run(2);
+        camera.nextLevel(true);
+        for (var i = 0; i < 120 && !MenuManager.Instance.isPageShowed(WorldMapUI.PAGE_NAME); i++) host.RunFrame();
+        Assert.True(MenuManager.Instance.isPageShowed(WorldMapUI.PAGE_NAME), "the strategic map did not open");
+        host.Run(30);
+        Assert.False(camera.WorldCamera.enabled);
+        var map = (WorldMapUI)MenuManager.Instance.GetRegisteredPage(WorldMapUI.PAGE_NAME)!;
+        map.ChangeShowType(MapShowType.CITY, true);
+        map.ClampPosition(System.Numerics.Vector3.Zero);
+        map.Scale(-100000, new System.Numerics.Vector2(640, 360));
+        for (var i = 0; i < 120 && !map.Picture!.enabled; i++) host.RunFrame();
+        host.Run(2);
+        var whole = Path.Combine(shots, "world-map.png");
+        host.TakeScreenshot(whole);
+        host.RunFrame();
+        map.FocusOnCity(PlayerData.Instance!.CampCityId);
+        host.Run(5);
+        host.TakeScreenshot(Path.Combine(shots, "world-map-focus.png"));
+        host.RunFrame();
+        var picture = Texture2D.Decode(File.ReadAllBytes(whole), "map");
+        // The pale picture of the world fills the middle of the screen over the ink ground.
+        if (Count(picture, c => c.r + c.g + c.b > 450, 400, 100, 880, 620) < 150000) failures.Add("the strategic map's picture is not drawn");
+        map.Close();
+        for (var i = 0; i < 600 && !camera.WorldCamera.enabled; i++) host.RunFrame();
+        Assert.True(camera.WorldCamera.enabled, "the world did not come back after the strategic map");
+        Assert.Equal(1, camera.CameraLevel);
         Assert.True(failures.Count == 0, string.Join("\n", failures));
     }
 }

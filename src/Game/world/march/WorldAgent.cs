@@ -469,19 +469,29 @@ public class WorldAgent : WorldObject
     {
         if (mCurrentAniName == ani) return;
         mCurrentAniName = ani;
-        mCurrentAni?.Play(ani);
+        PlayOnModel(ani);
+    }
+
+    // The model's engine animation plays the clip; a model without one plays it on its sprite characters, or on its
+    // frame animation.
+    void PlayOnModel(string ani)
+    {
+        if (mCurrentAni != null) mCurrentAni.Play(ani);
+        else if (mCurrentModel?.GetComponent<WorldAgentSpritesAnimation>() is { } sprites) sprites.Play(ani);
+        else mCurrentModel?.GetComponent<World2dAnimation>()?.Play(ani);
     }
 
     public void StopAnimation()
     {
         if (mCurrentAniName == null) return;
         mCurrentAniName = null;
+        mCurrentModel?.GetComponent<WorldAgentSpritesAnimation>()?.Stop();
         mCurrentAni?.Stop();
     }
 
     public void ResumeAnimate()
     {
-        if (mCurrentAniName is { } name) mCurrentAni?.Play(name);
+        if (mCurrentAniName is { } name) PlayOnModel(name);
     }
 
     /// <summary>The ground below a point: the first hit of a ray cast down on the water and land layers, else the point.</summary>

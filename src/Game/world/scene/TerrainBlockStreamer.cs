@@ -59,11 +59,9 @@ public sealed class TerrainBlockStreamer
         IsShareABLoaded = true;
         mSource.LoadShared();
         calcualteVisibleBlocks(level, camera);
+        // A block whose load at once is refused (a background load is under way) waits its turn in the queue.
         foreach (var id in mVisibleBlocks)
-        {
-            mBlocks.Add(new Block(id, BlockStatus.LOAD));
-            mSource.LoadNow(id);
-        }
+            mBlocks.Add(new Block(id, mSource.LoadNow(id) ? BlockStatus.LOAD : BlockStatus.PREPARE));
         return true;
     }
 

@@ -1,89 +1,262 @@
 using System.Numerics;
 using Engine;
 using Game.Model;
+using Protocol.Routes;
+using Object = Engine.Object;
 
 namespace Game.World;
 
 /// <summary>
-/// Highlights on the roads: the player's chosen route from where the journey began to where it ends, and the road
-/// of each dispatched team, drawn as bright ribbons over the road mesh.
+/// The drawn roads of the world map: one generated road mesh per path, whose colours mark a stretch as the player's
+/// highlighted route or as dispatched; and for each dispatched team a road object of its own over the team's route.
 /// </summary>
 public sealed class WorldRoad : MonoBehaviour
 {
     public const string ObjectName = "WorldRoad";
-    public const float HighlightWidth = 3.2f, HighlightLift = 0.9f;
-    public const int SamplesPerRoad = 24;
+    public const string DispatchObjectPrefix = "RoadDispatchTeam";
 
+    /// <summary>The colours the road material gives the states its meshes carry.</summary>
+    public static readonly Color LandColour = new(0.80f, 0.68f, 0.46f);
+    public static readonly Color WaterColour = new(0.62f, 0.56f, 0.44f);
     public static readonly Color RouteColour = new(1f, 0.86f, 0.30f);
     public static readonly Color DispatchColour = new(0.55f, 0.85f, 1f);
 
+    /// <summary>Scene roads are built before the ground streams in; their curves lie this far above the level ground.</summary>
+    public const float SceneRoadLift = 0.4f;
+
     static WorldRoad? sInstance;
 
-    GameObject? mRoute;
-    readonly Dictionary<int, GameObject> mDispatch = new();
+    public readonly List<RoadRenderData> Roads = new();
+    public Material? NormalMaterial;
+    readonly List<DispatchTeamRoad> mDispatchTeamRoad = new();
+    Material? mDispatchMaterial;
+    readonly List<Mesh> mDispatchTeamRoadMeshes = new();
+    RoadGenerator? mGenerator;
+    List<int>? mHighlighted;
 
     public static WorldRoad? Instance => sInstance != null && sInstance ? sInstance : null;
 
-    /// <summary>The scene's road highlighter, made at the root of the scene when there is none yet.</summary>
+    /// <summary>The scene's roads, made at the root of the scene without path roads when there are none yet.</summary>
     public static WorldRoad Ensure() => Instance ?? new GameObject(ObjectName).AddComponent<WorldRoad>();
+
+    public RoadGenerator Generator => mGenerator ??= new RoadGenerator(new RoadGenerateConfig
+    {
+        segmentLength = 5, roadWidth = 5, numWidthSegment = 1, softEdgeWidth = 2, numHeadSegment = 4, yoffset = 0.1f,
+    });
 
     protected override void Awake() => sInstance = this;
 
     protected override void OnDestroy()
     {
         if (sInstance == this) sInstance = null;
+        foreach (var road in Roads)
+            if (road.mesh.filter != null && road.mesh.filter.sharedMesh is { } mesh) Object.Destroy(mesh);
+        foreach (var road in mDispatchTeamRoad)
+            if (road.mesh.filter.sharedMesh is { } mesh) Object.Destroy(mesh);
+        if (mDispatchMaterial != null) Object.Destroy(mDispatchMaterial);
         base.OnDestroy();
     }
 
-    /// <summary>The highlighted route as lines of points; none while nothing is highlighted.</summary>
-    public GameObject? Highlighted => mRoute;
+    /// <summary>The road material: the road colours by state, blended at the soft edges.</summary>
+    public static Material CreateNormalMaterial()
+    {
+        var material = new Material(Shader.Find("Custom/Road")!) { name = "World Road" };
+        material.SetColor("_LandColor", LandColour);
+        material.SetColor("_WaterColor", WaterColour);
+        material.SetColor("_HighlightColor", RouteColour);
+        material.SetColor("_DispatchColor", DispatchColour);
+        return material;
+    }
 
-    /// <summary>Shows a route: from native <paramref name="start"/> on its first road to <paramref name="end"/> on its last (-1: its last waypoint).</summary>
+    /// <summary>Builds the road of every path of the scene content, each its own object under a new road owner.</summary>
+    public static WorldRoad Build(IEnumerable<WorldScenePath> paths)
+    {
+        var owner = new GameObject(ObjectName).AddComponent<WorldRoad>();
+        owner.NormalMaterial = CreateNormalMaterial();
+        foreach (var path in paths)
+        {
+            var nodes = path.Nodes.Select(n => n + new Vector3(0, SceneRoadLift, 0)).ToList();
+            var go = new GameObject("Road" + path.Id);
+            go.transform.SetParent(owner.transform, false);
+            var filter = go.AddComponent<MeshFilter>();
+            filter.sharedMesh = owner.Generator.generate(nodes, RoadState.Normal, 0, 1);
+            var render = go.AddComponent<MeshRenderer>();
+            render.sharedMaterial = owner.NormalMaterial;
+            owner.Roads.Add(new RoadRenderData(path.Id, render, filter));
+        }
+        return owner;
+    }
+
+    /// <summary>The waypoints of the highlighted route; none while nothing is highlighted.</summary>
+    public IReadOnlyList<int>? Highlighted => mHighlighted;
+
+    public RoadRenderData? GetRoad(int pathId) => Roads.Find(r => r.id == pathId);
+
+    /// <summary>Highlights a route: from native <paramref name="start"/> on its first path to native
+    /// <paramref name="end"/> on its last (-1: the last waypoint). The route shown before is cleared first.</summary>
     public void highlight(IReadOnlyList<int> waypoints, float start, float end)
     {
         clearHighlight();
-        var lines = RouteLines(waypoints, start, end);
-        if (lines.Count == 0) return;
-        mRoute = WorldMeshes.MeshObject(transform, "HighlightedRoute", WorldRoadMesh.Ribbons(lines, RouteColour, HighlightWidth, HighlightLift, "Highlighted Route"), WorldMeshes.Lit(Color.white));
+        if (waypoints.Count < 2) return;
+        mHighlighted = [.. waypoints];
+        var n = waypoints.Count;
+        if (n == 2)
+        {
+            highlight(waypoints[0], waypoints[1], start, end);
+            return;
+        }
+        highlight(waypoints[0], waypoints[1], start, -1);
+        for (var i = 3; i <= n - 1; i++) highlight(waypoints[i - 2], waypoints[i - 1], -1, -1);
+        highlight(waypoints[n - 2], waypoints[n - 1], -1, end);
     }
 
+    /// <summary>Highlights the path joining two waypoints; -1 stands for the end the traveller enters or leaves by.</summary>
+    public void highlight(int startWaypoint, int endWaypoint, float start, float end)
+    {
+        if (DesignRoads.Current.Between(startWaypoint, endWaypoint) is not { } road) return;
+        var forward = road.Start == startWaypoint;
+        if (start < 0) start = forward ? 0 : 1;
+        if (end < 0) end = forward ? 1 : 0;
+        highlight(road.Id, start, end);
+    }
+
+    public void highlight(int pathId, float start, float end)
+    {
+        if (GetRoad(pathId) is { } road) _changeState(road.mesh, start, end, true, false);
+    }
+
+    public void dispatch(int pathId, float start, float end)
+    {
+        if (GetRoad(pathId) is { } road) _changeState(road.mesh, start, end, false, true);
+    }
+
+    public void clear(int pathId)
+    {
+        if (GetRoad(pathId) is { } road) _changeState(road.mesh, 0, 1, false, false);
+    }
+
+    /// <summary>Clears the marks on the path of each consecutive pair of waypoints.</summary>
+    public void clearHighlight(IReadOnlyList<int> waypoints)
+    {
+        for (var i = 1; i < waypoints.Count; i++)
+            if (DesignRoads.Current.Between(waypoints[i - 1], waypoints[i]) is { } road) clear(road.Id);
+    }
+
+    /// <summary>Clears the route highlighted last.</summary>
     public void clearHighlight()
     {
-        if (mRoute != null) Destroy(mRoute);
-        mRoute = null;
+        if (mHighlighted != null) clearHighlight(mHighlighted);
+        mHighlighted = null;
     }
 
-    /// <summary>Shows the road a dispatched team walks; a second call for the same slot replaces the first.</summary>
+    // The percentages pick a share of the vertex list, which the generator lays out evenly along the path.
+    static void _changeState(RenderMesh render, float start, float end, bool highlight, bool dispatch)
+    {
+        if (render.filter.sharedMesh is not { } mesh) return;
+        mesh.MarkDynamic();
+        var colours = mesh.colors;
+        var count = colours.Length;
+        float s = Math.Clamp(start, 0f, 1f), e = Math.Clamp(end, 0f, 1f);
+        var to = (int)MathF.Floor(MathF.Max(s, e) * count);
+        for (var i = (int)MathF.Floor(MathF.Min(s, e) * count); i < to; i++)
+            colours[i] = new Color(colours[i].r, highlight ? 1 : 0, dispatch ? 1 : 0, colours[i].a);
+        mesh.colors = colours;
+    }
+
+    /// <summary>The dispatch roads' material: the road material one queue later, so they draw over the roads.</summary>
+    public Material getDispatchMaterial()
+    {
+        if (mDispatchMaterial == null)
+        {
+            var normal = NormalMaterial ??= CreateNormalMaterial();
+            mDispatchMaterial = new Material(normal) { name = "World Dispatch Road" };
+            mDispatchMaterial.renderQueue = normal.renderQueue + 1;
+        }
+        return mDispatchMaterial;
+    }
+
+    /// <summary>Builds or replaces the road of a dispatched team along its route, native percents on its first and
+    /// last paths (-1: the route's ends). Nothing for a team without a move record.</summary>
     public void highlightDispatchTeamRoad(int teamIndex, IReadOnlyList<int> waypoints, float start, float end)
     {
-        clearDispatchTeamRoad(teamIndex);
-        var lines = RouteLines(waypoints, start, end);
-        if (lines.Count == 0) return;
-        mDispatch[teamIndex] = WorldMeshes.MeshObject(transform, "DispatchRoad" + teamIndex,
-            WorldRoadMesh.Ribbons(lines, DispatchColour, HighlightWidth * 0.6f, HighlightLift * 0.8f, "Dispatch Road"), WorldMeshes.Lit(Color.white));
+        if (PlayerData.Instance?.getTeamMoveData(teamIndex) == null || waypoints.Count < 2) return;
+        mDispatchTeamRoadMeshes.Clear();
+        var n = waypoints.Count;
+        if (n == 2) addRoadNodes(waypoints[0], waypoints[1], start, end);
+        else
+        {
+            addRoadNodes(waypoints[0], waypoints[1], start, -1);
+            for (var i = 3; i <= n - 1; i++) addRoadNodes(waypoints[i - 2], waypoints[i - 1], -1, -1);
+            addRoadNodes(waypoints[n - 2], waypoints[n - 1], -1, end);
+        }
+        if (mDispatchTeamRoadMeshes.Count == 0) return;
+        var merged = Merge(mDispatchTeamRoadMeshes);
+        foreach (var piece in mDispatchTeamRoadMeshes) Object.Destroy(piece);
+        mDispatchTeamRoadMeshes.Clear();
+        if (mDispatchTeamRoad.Find(r => r.id == teamIndex) is { } shown)
+        {
+            if (shown.mesh.filter.sharedMesh is { } old) Object.Destroy(old);
+            shown.mesh.filter.sharedMesh = merged;
+            return;
+        }
+        var go = new GameObject(DispatchObjectPrefix + teamIndex);
+        go.transform.SetParent(transform, false);
+        go.AddComponent<MeshFilter>().sharedMesh = merged;
+        go.AddComponent<MeshRenderer>().sharedMaterial = getDispatchMaterial();
+        mDispatchTeamRoad.Add(new DispatchTeamRoad(teamIndex, go));
     }
 
+    /// <summary>Destroys a team's dispatch road at once.</summary>
     public void clearDispatchTeamRoad(int teamIndex)
     {
-        if (mDispatch.Remove(teamIndex, out var go)) Destroy(go);
+        if (mDispatchTeamRoad.Find(r => r.id == teamIndex) is not { } road) return;
+        mDispatchTeamRoad.Remove(road);
+        if (road.mesh.filter.sharedMesh is { } mesh) Object.DestroyImmediate(mesh);
+        Object.DestroyImmediate(road.obj);
     }
 
-    public int DispatchRoadCount => mDispatch.Count;
+    public int DispatchRoadCount => mDispatchTeamRoad.Count;
 
-    /// <summary>Points along each road of a route, cut at the route's start and end percents.</summary>
-    public static List<Vector3[]> RouteLines(IReadOnlyList<int> waypoints, float start, float end)
+    public GameObject? DispatchRoad(int teamIndex) => mDispatchTeamRoad.Find(r => r.id == teamIndex)?.obj;
+
+    /// <summary>A dispatch piece of a path's curve from start to end; nothing when the path is not in the scene.</summary>
+    public void addRoadNodes(int pathId, float start, float end)
     {
-        var lines = new List<Vector3[]>();
-        var roads = DesignRoads.Current;
-        for (var i = 1; i < waypoints.Count; i++)
+        if (WorldPathManager.Instance?.GetPath(pathId) is not { } path) return;
+        mDispatchTeamRoadMeshes.Add(Generator.generate(path.Path.nodes, RoadState.Dispatch, start, end));
+    }
+
+    /// <summary>The piece of the path joining two waypoints; -1 stands for the end the traveller leaves by (start)
+    /// or enters by (end), the reverse of <see cref="highlight(int, int, float, float)"/>.</summary>
+    public void addRoadNodes(int startWaypoint, int endWaypoint, float start, float end)
+    {
+        if (DesignRoads.Current.Between(startWaypoint, endWaypoint) is not { } road) return;
+        var forward = road.Start == startWaypoint;
+        if (start < 0) start = forward ? 1 : 0;
+        if (end < 0) end = forward ? 0 : 1;
+        addRoadNodes(road.Id, start, end);
+    }
+
+    static Mesh Merge(List<Mesh> pieces)
+    {
+        var vertices = new List<Vector3>();
+        var normals = new List<Vector3>();
+        var colours = new List<Color>();
+        var triangles = new List<int>();
+        foreach (var piece in pieces)
         {
-            if (roads.Between(waypoints[i - 1], waypoints[i]) is not { } road || WorldPathManager.Instance?.GetPath(road.Id) is not { } path) continue;
-            var from = i == 1 ? start : road.Relative(waypoints[i - 1], 0);
-            var to = i == waypoints.Count - 1 && end >= 0 ? end : road.Relative(waypoints[i - 1], 1);
-            var points = new Vector3[SamplesPerRoad + 1];
-            for (var k = 0; k <= SamplesPerRoad; k++) points[k] = path.GetPositionOnPath(from + (to - from) * k / SamplesPerRoad);
-            lines.Add(points);
+            var offset = vertices.Count;
+            vertices.AddRange(piece.vertices);
+            normals.AddRange(piece.normals);
+            colours.AddRange(piece.colors);
+            triangles.AddRange(piece.triangles.Select(t => t + offset));
         }
-        return lines;
+        var mesh = new Mesh { name = "Dispatch Road", indexFormat = vertices.Count > Mesh.MaxUInt16Vertices ? IndexFormat.UInt32 : IndexFormat.UInt16 };
+        mesh.vertices = [.. vertices];
+        mesh.normals = [.. normals];
+        mesh.colors = [.. colours];
+        mesh.triangles = [.. triangles];
+        mesh.RecalculateBounds();
+        return mesh;
     }
 }

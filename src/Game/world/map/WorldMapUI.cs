@@ -1,0 +1,424 @@
+using System.Collections;
+using System.Numerics;
+using ConfigData;
+using Engine;
+using Engine.UI;
+using Game.App;
+using Game.Hud;
+using Game.Model;
+using Game.UI;
+
+namespace Game.World;
+
+/// <summary>
+/// The page "PageWorldMap": the whole world as one flat picture the player pans and zooms, with a marker per city,
+/// either its name in its force's colour or its force's mark. It opens when the world camera starts for its highest
+/// level, and closing it sends the camera back where it came from. While it is up the 3D map is not drawn and the
+/// ground does not stream.
+/// </summary>
+public sealed class WorldMapUI : MenuPanel<WorldMapOpenData>
+{
+    public const string PAGE_NAME = Const.Menu.PAGE_WORLD_MAP;
+    public const string EVENT_FOCUS_ON_CITY = "on_world_map_focus_on_city";
+
+    public static readonly string[] SelectTabSprite = ["tab_active", "tab_active", "tab_active"];
+    public static readonly string[] UnSelectTabSprite = ["tab_inactive", "tab_inactive", "tab_inactive"];
+    public const float ForceMapAlpha = 0.5f;
+    public const float SCALE_CHANGE_SPRITE = 1.2f;
+    public static readonly Vector3 LABEL_SCALE = new(0.5f, 0.5f, 0.5f);
+    public const float SCALE_MAX = 4;
+    public static readonly Vector3 MAP_CENTER = new(46, -16, 0);
+    public static readonly Vector3 MAP_SIZE = new(1040, 1040, 0);
+    public const float MIN_Y = -450, MAX_Y = 460;
+
+    /// <summary>The world's square the picture shows; the cities' frame once the map knows them.</summary>
+    public Vector3 WORLD_CENTER = new(2500, 0, 2500);
+    public Vector3 WORLD_SIZE = new(5000, 0, 5000);
+
+    public Transform? BackgroundTransform;
+    public GameObject? CloseButton, MaskBg, CityForceTemplate, CityNameTemplate, ForceTemplate, CityListBtn, ForceListBtn, TabRoot;
+    public GameObject[] SelectTabs = [];
+    public Transform? CityForceRoot, CityNameRoot;
+    public UITexture? Picture;
+
+    bool mIsPinch;
+    int mLandLayerMask;
+    Camera? mMainCamera;
+    readonly List<LocalCityData> mCityDataList = new();
+    readonly List<UISprite> mCityForceIconList = new();
+    readonly List<UISprite> mCityNameIconList = new();
+    readonly List<UILabel> mCityNameLabelList = new();
+    readonly List<int> mWorldWarCitys = new();
+    readonly Dictionary<int, Color> mForceColors = new();
+    MapShowType mCurType;
+    WorldData? mWorld;
+    GestureService? mGestures;
+
+    public MapShowType CurType => mCurType;
+    public float MapScale => BackgroundTransform?.localScale.X ?? 1;
+    public Vector3 MapPosition => BackgroundTransform?.localPosition ?? Vector3.Zero;
+    public IReadOnlyList<UISprite> CityForceIcons => mCityForceIconList;
+    public IReadOnlyList<UISprite> CityNameIcons => mCityNameIconList;
+    public IReadOnlyList<UILabel> CityNameLabels => mCityNameLabelList;
+    public IReadOnlyList<LocalCityData> Cities => mCityDataList;
+
+    static string Text(string key) => LocalizationManager.Instance.text(key);
+
+    public override void _init_()
+    {
+        mLandLayerMask = (1 << RoadGenerator.WaterLayer) | (1 << WorldCameraController.GroundLayer);
+        for (var i = 0; i < SelectTabs.Length; i++)
+        {
+            SelectTabs[i].name = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            var type = (MapShowType)i;
+            MessageBoxUI.Bind(SelectTabs[i], _ => ChangeShowType(type, false));
+        }
+        MessageBoxUI.Bind(CloseButton, _ => Close());
+        // The two list panels of the map are not built yet; their buttons say so.
+        MessageBoxUI.Bind(CityListBtn, _ => MenuHelper.ShowNotOpenYet("the strategic map's city list"));
+        MessageBoxUI.Bind(ForceListBtn, _ => MenuHelper.ShowNotOpenYet("the strategic map's force list"));
+        mGestures = GetComponent<GestureService>();
+        foreach (var row in ForceForceTable.Instance.filter(_ => true)) AddForceColor(row);
+        var routine = CreateCityRoutine();
+        while (routine.MoveNext() && routine.Current == null) { }
+        base._init_();
+    }
+
+    // The markers of every city of the world model; all made at once here (the page is set up while loading).
+    IEnumerator CreateCityRoutine()
+    {
+        mWorld = WorldData.Instance;
+        mCityDataList.Clear();
+        if (mWorld != null) mCityDataList.AddRange(mWorld.Cities.Values);
+        RebuildWars();
+        var frame = MiniMapUIMap.FrameOf([.. mCityDataList.Select(WaypointOf).OfType<Vector3>()]);
+        (WORLD_CENTER, WORLD_SIZE) = frame;
+        for (var i = 0; i < mCityDataList.Count; i++)
+        {
+            var city = mCityDataList[i];
+            var force = ForceRow(city);
+            var capital = IsCapital(city, force);
+            var marker = Engine.Object.Instantiate((capital ? ForceTemplate : CityForceTemplate)!, CityForceRoot!);
+            marker.transform.localScale = Vector3.One;
+            var sprite = marker.GetComponent<UISprite>()!;
+            sprite.color = GetForceColor(force?.ID ?? 0) with { a = 1 };
+            var cityId = city.CityId;
+            MessageBoxUI.Bind(marker, _ => OnClickCity(cityId));
+            mCityForceIconList.Add(sprite);
+            marker.SetActive(true);
+            var name = Engine.Object.Instantiate(CityNameTemplate!, CityNameRoot!);
+            name.transform.localScale = Vector3.One;
+            var nameSprite = name.GetComponent<UISprite>()!;
+            nameSprite.spriteName = capital ? "ring" : "circle";
+            nameSprite.color = sprite.color;
+            mCityNameIconList.Add(nameSprite);
+            mCityNameLabelList.Add(name.GetComponentInChildren<UILabel>(true)!);
+            MessageBoxUI.Bind(name, _ => OnClickCity(cityId));
+            name.SetActive(true);
+            if (i % 20 == 0) yield return null;
+        }
+        mCurType = MapShowType.CITY;
+        ChangeShowType(MapShowType.CITY, true);
+        yield break;
+    }
+
+    static Vector3? WaypointOf(LocalCityData city) =>
+        WorldPathManager.Instance?.GetCityWaypoint(city.CityId)?.CachedTransform.position;
+
+    static ForceForceData? ForceRow(LocalCityData city) => ForceForceTable.Instance.find(r => r.ID == city.Force);
+
+    static bool IsCapital(LocalCityData city, ForceForceData? force) => force != null && force.Capital == city.CityId;
+
+    public void AddForceColor(ForceForceData row) => mForceColors[row.ID] = WorldMeshes.ForceColour(row.ID) with { a = ForceMapAlpha };
+
+    public Color GetForceColor(int id) => mForceColors.TryGetValue(id, out var c) ? c : new Color(0, 0, 0, 0);
+
+    void RebuildWars()
+    {
+        mWorldWarCitys.Clear();
+        if (mWorld == null) return;
+        foreach (var war in mWorld.WorldWars.Values)
+        {
+            mWorldWarCitys.Add(war.City1);
+            mWorldWarCitys.Add(war.City2);
+        }
+    }
+
+    public override void _prepare_()
+    {
+        if (mWorld != null)
+        {
+            mWorld.OnWorldWarChanged += OnWorldWarChanged;
+            mWorld.OnCityChanged += OnCityForceChanged;
+        }
+        MenuManager.Instance.registerEvent(EVENT_FOCUS_ON_CITY, OnFocusOnCity);
+        OnWorldWarChanged();
+        Open(Data?.TriggerBySelf ?? false);
+        if (TerrainStreamManager.HasInstance) TerrainStreamManager.Instance.ShouldStreaming = false;
+        LoadPicture();
+        mMainCamera = WorldCameraController.Instance?.WorldCamera;
+        if (mMainCamera != null) mMainCamera.enabled = false;
+        ShowCity();
+        if (mGestures != null)
+        {
+            mGestures.swipe += OnSwipe;
+            mGestures.pinch += OnPinch;
+            mGestures.touchUp += OnTouchUp;
+        }
+        base._prepare_();
+    }
+
+    // The mini-map's picture of the world, drawn for the same frame around the cities; loaded in the background, as
+    // the ground's blocks may be streaming in when the map opens.
+    void LoadPicture()
+    {
+        if (Picture == null || Picture.texture != null) return;
+        StartCoroutine(LoadPictureRoutine(Picture));
+    }
+
+    static IEnumerator LoadPictureRoutine(UITexture picture)
+    {
+        var request = AssetBundles.AssetBundleManager.LoadAssetAsync<Texture2D>(WorldSceneContent.BundleName, MiniMapUIMap.PictureAsset);
+        yield return request;
+        picture.texture = request.asset as Texture2D;
+        picture.enabled = picture.texture != null;
+        if (picture.texture == null) Debug.LogWarning("the strategic map has no picture of the world: " + MiniMapUIMap.PictureAsset + " is not in the bundle " + WorldSceneContent.BundleName);
+    }
+
+    // Zoomed in on the land the camera looked at when the player zoomed out to the map; whole when a button sent it.
+    void Open(bool triggerBySelf)
+    {
+        if (BackgroundTransform == null) return;
+        if (!triggerBySelf)
+        {
+            BackgroundTransform.localScale = Vector3.One;
+            ClampPosition(Vector3.Zero);
+            return;
+        }
+        BackgroundTransform.localScale = new Vector3(SCALE_MAX);
+        if (WorldCameraController.Instance?.WorldCamera is not { } camera)
+        {
+            ClampPosition(Vector3.Zero);
+            return;
+        }
+        var from = camera.transform.position;
+        if (Physics.Raycast(from, camera.transform.forward, out var hit, float.PositiveInfinity, mLandLayerMask)
+            || Physics.Raycast(from, -Vector3.UnitY, out hit, float.PositiveInfinity, mLandLayerMask))
+            ClampPosition(-SCALE_MAX * GetLocalPositionOnMap(hit.point));
+    }
+
+    public override void _submit_()
+    {
+        if (mGestures != null)
+        {
+            mGestures.swipe -= OnSwipe;
+            mGestures.pinch -= OnPinch;
+            mGestures.touchUp -= OnTouchUp;
+        }
+        if (mWorld != null)
+        {
+            mWorld.OnWorldWarChanged -= OnWorldWarChanged;
+            mWorld.OnCityChanged -= OnCityForceChanged;
+        }
+        MenuManager.Instance.unregisteEvent(EVENT_FOCUS_ON_CITY, OnFocusOnCity);
+        base._submit_();
+    }
+
+    public override bool tryBack()
+    {
+        Close();
+        return true;
+    }
+
+    /// <summary>Hides the map and sends the camera back to the level it came from; the 3D map shows again once its
+    /// ground has streamed in.</summary>
+    public void Close()
+    {
+        MenuManager.Instance.hidePage(PAGE_NAME, null, true);
+        if (WorldCameraController.Instance is not { } camera) return;
+        camera.WorldCameraMode = CameraMode.DRAG_MODE;
+        camera.backToPrevLevel();
+        if (WorldManager.Player is { IsMoving: true }) camera.WorldCameraMode = CameraMode.FOLLOW_PLAYER;
+        if (camera.GetComponent<WorldMapOpener>() is { } opener) opener.RestoreWhenLoaded(mMainCamera);
+        else if (mMainCamera != null) mMainCamera.enabled = true;
+    }
+
+    /// <summary>The picture point of a world position: x along the picture's x, z along its y (clamped to the picture).</summary>
+    public Vector3 GetLocalPositionOnMap(Vector3 p) => new(
+        (p.X - WORLD_CENTER.X) / WORLD_SIZE.X * MAP_SIZE.X + MAP_CENTER.X,
+        Math.Clamp((p.Z - WORLD_CENTER.Z) / WORLD_SIZE.Z * MAP_SIZE.Y + MAP_CENTER.Y, MIN_Y, MAX_Y),
+        0);
+
+    /// <summary>Keeps the pan position where the zoomed picture still covers the screen, and stores it.</summary>
+    public Vector3 ClampPosition(Vector3 p)
+    {
+        var s = MapScale;
+        var aspect = Screen.height > 0 ? (float)Screen.width / Screen.height : 16f / 9f;
+        var limitX = MathF.Max(960 * s - 540 * aspect, 0);
+        var limitY = MathF.Max(540 * s - 540, 0);
+        var clamped = new Vector3(Math.Clamp(p.X, -limitX, limitX), Math.Clamp(p.Y, -limitY, limitY), p.Z);
+        if (BackgroundTransform != null) BackgroundTransform.localPosition = clamped;
+        return clamped;
+    }
+
+    /// <summary>One zoom step by a pinch's length around a screen point.</summary>
+    public void Scale(float length, Vector2 touchPoint)
+    {
+        if (BackgroundTransform == null) return;
+        float w = Screen.width, h = Screen.height;
+        var s0 = MapScale;
+        var s1 = Math.Clamp(s0 + Time.deltaTime * length * 100 / w, 1, SCALE_MAX);
+        BackgroundTransform.localScale = new Vector3(s1);
+        var t = new Vector3((touchPoint.X - w * 0.5f) / (h * 1920 / 1080) * 1920, (touchPoint.Y - h * 0.5f) / h * 1080, 0);
+        var a = t - s0 * MapPosition;
+        ClampPosition(MapPosition + a * (1 / s1 - 1 / s0));
+        UpdateCitySpriteSize(s1);
+        if ((s0 < SCALE_CHANGE_SPRITE && s1 >= SCALE_CHANGE_SPRITE) || (s0 > SCALE_CHANGE_SPRITE && s1 <= SCALE_CHANGE_SPRITE))
+        {
+            UpdateCitySprite();
+            UpdateCityLabelSize();
+        }
+    }
+
+    void OnSwipe(Vector2 position, Vector2 delta)
+    {
+        if (mIsPinch || !IsShowed) return;
+        var dx = Math.Clamp(delta.X, -120, 120);
+        var dy = Math.Clamp(delta.Y, -120, 120);
+        ClampPosition(MapPosition + new Vector3(dx, dy, 0));
+    }
+
+    void OnPinch(float amount, Vector2 centre)
+    {
+        mIsPinch = true;
+        Scale(amount, centre);
+    }
+
+    void OnTouchUp(Vector2 position, bool swiped) => mIsPinch = false;
+
+    protected override void Update()
+    {
+        // The mouse wheel zooms like a pinch: turned away from the player it spreads the fingers.
+        if (IsShowed && Input.mouseScrollDelta.Y != 0)
+            Scale(Input.mouseScrollDelta.Y * 400, new Vector2(Input.mousePosition.X, Input.mousePosition.Y));
+    }
+
+    /// <summary>Places every marker on the picture at its city's waypoint and refreshes them.</summary>
+    public void ShowCity()
+    {
+        for (var i = 0; i < mCityDataList.Count; i++)
+        {
+            if (WaypointOf(mCityDataList[i]) is not { } at) continue;
+            var local = GetLocalPositionOnMap(at);
+            mCityForceIconList[i].transform.localPosition = local;
+            mCityNameIconList[i].transform.localPosition = local;
+        }
+        UpdateCitySprite();
+        UpdateCityLabel();
+        UpdateCityLabelSize();
+        UpdateCitySpriteSize(MapScale);
+    }
+
+    /// <summary>Each city's markers in its force's colour, the war mark on the cities at war.</summary>
+    public void UpdateCitySprite()
+    {
+        for (var i = 0; i < mCityNameIconList.Count && i < mCityDataList.Count; i++)
+        {
+            var city = mCityDataList[i];
+            var colour = GetForceColor(city.Force) with { a = 1 };
+            mCityNameIconList[i].color = colour;
+            mCityNameIconList[i].transform.Find("Mark")?.gameObject.SetActive(mWorldWarCitys.Contains(city.CityId));
+            mCityForceIconList[i].color = colour;
+        }
+    }
+
+    /// <summary>The city names; the player's camp city in green.</summary>
+    public void UpdateCityLabel()
+    {
+        var camp = PlayerData.Instance?.CampCityId ?? 0;
+        for (var i = 0; i < mCityNameLabelList.Count && i < mCityDataList.Count; i++)
+        {
+            var city = mCityDataList[i];
+            var name = city.BaseCityData != null ? Text(city.BaseCityData.LocName) : "";
+            mCityNameLabelList[i].text = city.CityId == camp ? "[24ec41]" + name : name;
+        }
+    }
+
+    /// <summary>Zoomed in past the change scale the names are drawn finer: twice the size at half the scale.</summary>
+    public void UpdateCityLabelSize()
+    {
+        var fine = MapScale > SCALE_CHANGE_SPRITE;
+        foreach (var label in mCityNameLabelList)
+        {
+            label.fontSize = fine ? 32 : 16;
+            label.transform.localScale = fine ? LABEL_SCALE : Vector3.One;
+        }
+    }
+
+    /// <summary>Markers shrink by the fourth root of the zoom, so they grow slower than the picture.</summary>
+    public void UpdateCitySpriteSize(float currentScale)
+    {
+        var scale = new Vector3(1 / MathF.Pow(currentScale, 0.25f));
+        foreach (var sprite in mCityForceIconList) sprite.transform.localScale = scale;
+        foreach (var sprite in mCityNameIconList) sprite.transform.localScale = scale;
+    }
+
+    /// <summary>Shows the name markers or the force markers; the locked tab only says that it is locked.</summary>
+    public void ChangeShowType(MapShowType type, bool force)
+    {
+        if (type == MapShowType.UNOPEN)
+        {
+            MenuHelper.ShowChatTooFastIndicator(Text("LOC_UI_COMMON_LOCKED"));
+            return;
+        }
+        if (type == mCurType && !force) return;
+        mCurType = type;
+        for (var i = 0; i < SelectTabs.Length && i < 2; i++) Tab(i, false);
+        if ((int)type < SelectTabs.Length) Tab((int)type, true);
+        CityForceRoot?.gameObject.SetActive(type == MapShowType.FORCE);
+        CityNameRoot?.gameObject.SetActive(type != MapShowType.FORCE);
+    }
+
+    void Tab(int index, bool selected)
+    {
+        if (SelectTabs[index].transform.Find("Mark")?.GetComponent<UISprite>() is { } mark)
+            mark.spriteName = selected ? SelectTabSprite[index] : UnSelectTabSprite[index];
+        SelectTabs[index].transform.Find("Effect")?.gameObject.SetActive(selected);
+    }
+
+    /// <summary>Zooms all the way in with the city's marker in the middle of the screen.</summary>
+    public void FocusOnCity(int cityId)
+    {
+        if (BackgroundTransform == null) return;
+        var s0 = MapScale;
+        BackgroundTransform.localScale = new Vector3(SCALE_MAX);
+        UpdateCitySpriteSize(SCALE_MAX);
+        if (s0 < SCALE_CHANGE_SPRITE)
+        {
+            UpdateCitySprite();
+            UpdateCityLabelSize();
+        }
+        var index = mCityDataList.FindIndex(c => c.CityId == cityId);
+        if (index < 0) return;
+        var m = mCityForceIconList[index].transform.localPosition;
+        BackgroundTransform.localPosition = new Vector3(-m.X * SCALE_MAX, -m.Y * SCALE_MAX, BackgroundTransform.localPosition.Z);
+    }
+
+    void OnFocusOnCity(EventArgs args) => FocusOnCity(args is MenuHelper.IntArgs i ? i.Value : 0);
+
+    void OnClickCity(int cityId) => MenuHelper.ShowNotOpenYet(Const.Menu.PAGE_CITY_DETAIL + " " + cityId);
+
+    void OnWorldWarChanged()
+    {
+        RebuildWars();
+        UpdateCitySprite();
+    }
+
+    void OnCityForceChanged(LocalCityData city)
+    {
+        if (mWorld == null) return;
+        mCityDataList.Clear();
+        mCityDataList.AddRange(mWorld.Cities.Values);
+        UpdateCitySprite();
+    }
+}

@@ -1,0 +1,90 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using Game.UI;
+
+namespace Game.World;
+
+/// <summary>Builds "PageWorldMap": the world's picture over an ink ground, the city markers on it, the show tabs at the
+/// top left, the two list buttons at the sides and the close button at the top right.</summary>
+public static class WorldMapUIPrefab
+{
+    /// <summary>Over the main screen and the move information, under the popups a marker opens.</summary>
+    public const int Layer = 2;
+
+    public static void Register(RegisteredPageBundles bundles) => bundles.Add(WorldMapUI.PAGE_NAME, Build);
+
+    static string Text(string key) => Game.App.LocalizationManager.Instance.text(key);
+
+    public static GameObject Build()
+    {
+        var (root, content, page) = PagePrefabKit.Page<WorldMapUI>(WorldMapUI.PAGE_NAME, Layer, 0);
+        root.AddComponent<GestureService>();
+        var common = PagePrefabKit.Common;
+        var mask = UIBuild.Backdrop(content, "MaskBg", common, 0);
+        mask.color = UIPalette.Ink;
+        page.MaskBg = mask.gameObject;
+
+        var background = UIBuild.Child(content, "Background");
+        page.BackgroundTransform = background.transform;
+        var picture = UIBuild.Child(background, "MapPicture", WorldMapUI.MAP_CENTER.X, WorldMapUI.MAP_CENTER.Y).AddComponent<UITexture>();
+        picture.width = (int)WorldMapUI.MAP_SIZE.X;
+        picture.height = (int)WorldMapUI.MAP_SIZE.Y;
+        picture.depth = 1;
+        picture.enabled = false;
+        page.Picture = picture;
+        page.CityForceRoot = UIBuild.Child(background, "CityForceRoot").transform;
+        page.CityNameRoot = UIBuild.Child(background, "CityNameRoot").transform;
+
+        // The marker templates stay switched off under the page; the page copies them per city.
+        var templates = UIBuild.Child(content, "Templates");
+        var cityForce = UIBuild.Sprite(templates, "CityForce", common, "circle", 24, 24, 0, 0, 4);
+        page.CityForceTemplate = cityForce.gameObject;
+        var capital = UIBuild.Sprite(templates, "Force", common, "ring", 38, 38, 0, 0, 4);
+        UIBuild.Sprite(capital.gameObject, "Icon", common, "circle", 18, 18, 0, 0, 5).color = UIPalette.GoldPale;
+        page.ForceTemplate = capital.gameObject;
+        var cityName = UIBuild.Sprite(templates, "CityName", common, "circle", 18, 18, 0, 0, 4);
+        var mark = UIBuild.Sprite(cityName.gameObject, "Mark", common, "glow", 40, 40, 0, 0, 3);
+        mark.color = UIPalette.LacquerBright;
+        mark.gameObject.SetActive(false);
+        UIBuild.Label(cityName.gameObject, "Name", "", 16, 0, -22, 160, 24, 6, UIPalette.Parchment, UIResources.bold)
+            .WithEffect(UILabelEffect.Outline, UIPalette.Ink);
+        page.CityNameTemplate = cityName.gameObject;
+        foreach (var t in new[] { cityForce.gameObject, capital.gameObject, cityName.gameObject })
+        {
+            t.AddComponent<BoxCollider>().size = new Vector3(40, 40, 1);
+            t.SetActive(false);
+        }
+
+        var tabs = UIBuild.Child(content, "TabRoot", -760, 470);
+        page.TabRoot = tabs;
+        var captions = new[] { "LOC_UI_WORLD_MAP_TAB_CITY", "LOC_UI_WORLD_MAP_TAB_FORCE", "LOC_UI_WORLD_MAP_TAB_LOCKED" };
+        page.SelectTabs = captions.Select((caption, i) =>
+        {
+            var tab = UIBuild.Button(tabs, "Tab" + i, common, "btn", i * 190f, 0, 180, 60, 10).gameObject;
+            UIBuild.Sprite(tab, "Mark", common, WorldMapUI.UnSelectTabSprite[i], 170, 50, 0, 0, 11, UISpriteType.Sliced);
+            var effect = UIBuild.Sprite(tab, "Effect", common, "glow", 200, 80, 0, 0, 9);
+            effect.color = UIPalette.Gold with { a = 0.6f };
+            effect.gameObject.SetActive(false);
+            UIBuild.Label(tab, "Caption", Text(caption), 24, 0, 0, 160, 40, 12, UIPalette.GoldPale, UIResources.bold)
+                .WithEffect(UILabelEffect.Outline, UIPalette.Ink);
+            return tab;
+        }).ToArray();
+
+        page.CityListBtn = ListButton(content, "CityListBtn", Text("LOC_UI_WORLD_MAP_CITY_LIST"), -880, 90);
+        page.ForceListBtn = ListButton(content, "ForceListBtn", Text("LOC_UI_WORLD_MAP_FORCE_LIST"), 880, -90);
+        page.CloseButton = PagePrefabKit.Button(content, "CloseButton", "btn", Text("LOC_UI_WORLD_MAP_CLOSE"), 820, 470, 10).button.gameObject;
+        PagePrefabKit.ShowClip(root, WorldMapUI.PAGE_NAME, MenuPanel.NODE_CONTENT);
+        return root;
+    }
+
+    static GameObject ListButton(GameObject parent, string name, string caption, float x, float markTurn)
+    {
+        var button = UIBuild.Button(parent, name, PagePrefabKit.Common, "btn", x, 0, 120, 200, 10).gameObject;
+        var mark = UIBuild.Sprite(button, "Mark", PagePrefabKit.Common, "tab_active", 60, 24, 0, 60, 11);
+        mark.transform.localEulerAngles = new Vector3(0, 0, markTurn);
+        var label = UIBuild.Label(button, "Caption", caption, 22, 0, -20, 110, 100, 11, UIPalette.GoldPale, UIResources.bold);
+        label.overflowMethod = UILabelOverflow.ShrinkContent;
+        return button;
+    }
+}

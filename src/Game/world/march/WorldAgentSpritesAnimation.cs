@@ -1,0 +1,37 @@
+using Engine;
+using Game.Battle;
+
+namespace Game.World;
+
+/// <summary>Plays an agent's two animations on the batched sprite characters of its model, in the own side's look when
+/// the model is the player's.</summary>
+public sealed class WorldAgentSpritesAnimation : MonoBehaviour
+{
+    public SpriteCharacter[] Characters = [];
+    public bool IsPlayer;
+
+    protected override void Start()
+    {
+        // The flag from the model's data is applied to every character, so SetIsPlayer must not skip it.
+        var wanted = IsPlayer;
+        IsPlayer = !wanted;
+        SetIsPlayer(wanted);
+    }
+
+    public void Play(string name)
+    {
+        foreach (var character in Characters) character.play(name, true, 0);
+    }
+
+    public void Stop()
+    {
+        foreach (var character in Characters) character.stop();
+    }
+
+    public void SetIsPlayer(bool isPlayer)
+    {
+        if (IsPlayer == isPlayer) return;
+        IsPlayer = isPlayer;
+        foreach (var character in Characters) character.IsPlayer = isPlayer;
+    }
+}
