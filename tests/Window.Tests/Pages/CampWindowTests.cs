@@ -85,7 +85,7 @@ public sealed class CampWindowTests
         // choice, which this window has not registered, so the player is told that way is not open.
         page.OnClickVSButton();
         host.Run(30);
-        var vsShot = Environment.GetEnvironmentVariable("CAMP_VS_SHOT") is { Length: > 0 } vsKeep ? vsKeep : Path.Combine(_folder, "camp-vs.png");
+        var vsShot = session.ShotPath("CAMP_VS_SHOT", "camp-vs.png");
         host.TakeScreenshot(vsShot);
         host.RunFrame();
         Assert.True(MenuManager.Instance.isPageShowed(CampVSUI.PAGE_NAME), "the training duels did not show");
