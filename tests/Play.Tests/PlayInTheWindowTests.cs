@@ -356,6 +356,13 @@ public sealed class PlayInTheWindowTests : IDisposable
             player.WaitFor(() => !teams.AddSoldierPanel!.activeSelf, "the soldier panel to close");
             player.Click(teams.CloseButton!, "the team page's close button");
             player.WaitFor(() => !Shown(Game.Team.TeamUI.PAGE_NAME), "the team page to close");
+            // The team shortcut bar over the map: the first team's entry with its status and soldiers.
+            MenuManager.Instance.showPage(Game.Team.TeamShortcutUI.PAGE_NAME, null, null, false);
+            player.WaitFor(() => Shown(Game.Team.TeamShortcutUI.PAGE_NAME), "the team shortcut bar");
+            host.Run(20);
+            player.Shot("team-shortcut");
+            MenuManager.Instance.hidePage(Game.Team.TeamShortcutUI.PAGE_NAME, null, false);
+            player.WaitFor(() => !Shown(Game.Team.TeamShortcutUI.PAGE_NAME), "the team shortcut bar to close");
 
             // Each way back of the settings page leaves only the login scene's pages: nothing of the world stays drawn.
             foreach (var way in new[] { "Servers", "To login" })

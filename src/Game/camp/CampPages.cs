@@ -8,5 +8,6 @@ public static class CampPages
         CampUIPrefab.Register(bundles);
         CampLevelUpUIPrefab.Register(bundles);
         CampBarrackSoldiersUIPrefab.Register(bundles);
+        CampVSUIPrefab.Register(bundles);
     }
 }

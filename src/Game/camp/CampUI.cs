@@ -101,6 +101,7 @@ public sealed class CampUI : MenuPanel
         Bind(LevelUpButton, _ => OpenLevelUp(mSelectedBuilding));
         Bind(FullPropsButton, _ => OnClickFullPropsButton());
         Bind(BarrackSoldiersButton, _ => OnClickBarrackSoldiersButton());
+        Bind(VSButton, _ => OnClickVSButton());
         Bind(BarrackSoldiersResult, _ => OnClickBarrackSoldiersNode());
         Bind(BarSoldiClearCDBtn, _ => OnClearBarracksoldierCD());
         MoneyHintNode?.SetActive(false);
@@ -406,6 +407,9 @@ public sealed class CampUI : MenuPanel
     };
 
     private ActionButton Kind(GameObject go) => Enum.GetValues<ActionButton>().First(k => Widget(k) == go);
+
+    /// <summary>Opens the training duels.</summary>
+    public void OnClickVSButton() => MenuManager.Instance.showPage(CampVSUI.PAGE_NAME, null, null, true);
 
     public void HideButtons()
     {

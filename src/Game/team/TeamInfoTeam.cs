@@ -61,7 +61,7 @@ public sealed class TeamInfoTeam : UIComponentBase
                 bool empty = Array.TrueForAll(team.Team, h => h is null);
                 if (!empty)
                 {
-                    bool canMove = TeamStatus.CanTeamMove(player, teamIndex);
+                    bool canMove = Util.CanTeamMove(player, teamIndex);
                     if (TypeIcon != null)
                         TypeIcon.spriteName = Const.GetHeroTypeIconByStar(5, (SoldierType)team.TeamSoldierType);
                     foreach (var go in new[] { Mask, OutTip, LocateBtn, BackBtn })
@@ -100,7 +100,7 @@ public sealed class TeamInfoTeam : UIComponentBase
     {
         if (PlayerData.Instance is not { } player)
             return;
-        string position = TeamStatus.GetTeamPosition(player, mTeamIndex);
+        string position = Util.GetTeamPosition(player, mTeamIndex);
         if (mIsBattle)
         {
             Set(Status, position + "-" + T("LOC_UI_TEAM_INFO_STATUS_MINI_WORLD_WAR"));
@@ -109,9 +109,22 @@ public sealed class TeamInfoTeam : UIComponentBase
         }
         else
         {
-            Set(Status, position + "-" + TeamStatus.GetTeamStatus(player, mTeamIndex));
+            Set(Status, position + "-" + Util.GetTeamStatus(player, mTeamIndex));
             if (StatusMark != null)
-                StatusMark.spriteName = TeamStatus.GetTeamStatusSprite(player, mTeamIndex);
+                StatusMark.spriteName = Util.GetTeamStatusSprite(player, mTeamIndex);
+        }
+        // The arrival countdown of a team on the road.
+        if (player.getTeamMoveData(mTeamIndex) is { CurrentCityId: < 1, PathData.Path: not null } move)
+        {
+            bool running = move.PathData.State == Shareproto.RunState.Runing;
+            MoveTip?.SetActive(running);
+            if (running)
+            {
+                int seconds = 0;
+                float share = 0;
+                Util.GetTeamArriveTime(player, mTeamIndex, move.MoveTime, ref seconds, ref share);
+                Set(MoveLabel, Util.ConvertSecondToCdTime(seconds, true, true));
+            }
         }
         if (player.GetTeamInfoById(mTeamIndex) is not { } team)
             return;

@@ -113,7 +113,7 @@ public sealed class TeamInfoUI : UIComponentBase
         }
         if (team is not null && Array.Exists(team.Team, h => h is not null) && typeIcon != null)
             typeIcon.spriteName = Const.GetHeroTypeIconByStar(5, (SoldierType)team.TeamSoldierType);
-        bool canMove = TeamStatus.CanTeamMove(player, teamIndex);
+        bool canMove = Util.CanTeamMove(player, teamIndex);
         recoverBtn?.SetActive(canMove);
         recoverTip?.SetActive(!canMove);
         Set(attackLabel, N(attack));
@@ -127,8 +127,8 @@ public sealed class TeamInfoUI : UIComponentBase
     {
         if (PlayerData.Instance is not { } player)
             return;
-        Set(stateLabel, TeamStatus.GetTeamStatus(player, mTeamIndex));
-        Set(locationLabel, TeamStatus.GetTeamPosition(player, mTeamIndex));
+        Set(stateLabel, Util.GetTeamStatus(player, mTeamIndex));
+        Set(locationLabel, Util.GetTeamPosition(player, mTeamIndex));
         if (player.GetTeamInfoById(mTeamIndex) is not { } team)
             return;
         int current = team.GetCurrentSoldier(), total = team.GetTotalSoldier();
@@ -199,7 +199,7 @@ public sealed class TeamInfoUI : UIComponentBase
 
     public void OnClickChangeTypeBtn()
     {
-        if (PlayerData.Instance is { } player && !TeamStatus.CanTeamMove(player, mTeamIndex))
+        if (PlayerData.Instance is { } player && !Util.CanTeamMove(player, mTeamIndex))
         {
             Toast("LOC_UI_TEAMINFOUI_NEED_GET_TROOP_BACK");
             return;
@@ -217,7 +217,7 @@ public sealed class TeamInfoUI : UIComponentBase
     /// <summary>Empties the team's five slots and sends it; a team in a legion keeps its heroes and the player hears why.</summary>
     public void Dismiss()
     {
-        if (PlayerData.Instance is not { } player || mTeamIndex >= PlayerData.TeamNumber || !TeamStatus.CanTeamMove(player, mTeamIndex))
+        if (PlayerData.Instance is not { } player || mTeamIndex >= PlayerData.TeamNumber || !Util.CanTeamMove(player, mTeamIndex))
         {
             MenuHelper.ShowMessageBoxPage(T("LOC_UI_TEAM_INFO_DISMISS_ERROR"), null);
             return;
@@ -231,15 +231,33 @@ public sealed class TeamInfoUI : UIComponentBase
 
     public void OnClickRecoverBtn() => TeamRecovery.Recover(mTeamIndex, allowLegion: true);
 
-    // No team marches on the map yet: a team is always home, and the button says the way is not open.
     public void OnClickGoHomeBtn()
     {
-        MenuHelper.ShowNotOpenYet("team march home");
+        TeamMarches.TeamGoToCampCity(mTeamIndex, null);
         UpdateInfo();
     }
 
-    public void OnClickCheckBtn() =>
+    // Set while the camera turns to the team, so that a second tap does not start a second move.
+    private bool mIsLocating;
+
+    /// <summary>Turns the world camera to the team on the map; a hint when the map does not know where it is.</summary>
+    public void OnClickCheckBtn()
+    {
+        if (mIsLocating)
+            return;
+        var position = System.Numerics.Vector3.Zero;
+        if (PlayerData.Instance is { } player && mTeamIndex < player.TeamMoveData.Length
+            && TeamMarches.GetPosition(true, player.TeamMoveData[mTeamIndex], mTeamIndex, ref position))
+        {
+            MenuManager.Instance.hidePage(TeamUI.PAGE_NAME, null, true);
+            MenuManager.Instance.sendEvent(TeamUI.EVENT_TEAM_CHANGE, null);
+            mIsLocating = true;
+            if (TeamMarches.MoveToTargetPosition(position, () => mIsLocating = false))
+                return;
+            mIsLocating = false;
+        }
         MenuHelper.ShowChatTooFastIndicator(string.Format(CultureInfo.InvariantCulture, T("LOC_UI_TEAM_LOCATE_TIP"), mTeamIndex + 1));
+    }
 
     public void OnClickFateButton()
     {

@@ -8,5 +8,7 @@ public static class TeamPages
         TroopSettingUIPrefab.Register(bundles);
         ChooseTeamSoldierTypeUIPrefab.Register(bundles);
         TeamUIPrefab.Register(bundles);
+        TeamShortcutUIPrefab.Register(bundles);
+        TeamOperationUIPrefab.Register(bundles);
     }
 }

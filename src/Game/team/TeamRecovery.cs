@@ -18,7 +18,7 @@ public static class TeamRecovery
             return "LOC_UI_TEAM_RECOVER_FAIL_TIP";
         if (!Util.CanTeamRecover(player, index))
             return "LOC_UI_TEAM_RECOVER_FULL_TIP";
-        if (index >= PlayerData.TeamNumber || !allowLegion && !TeamStatus.CanTeamMove(player, index))
+        if (index >= PlayerData.TeamNumber || !allowLegion && !Util.CanTeamMove(player, index))
             return "LOC_UI_TEAM_INFO_RECOVER_ERROR";
         return null;
     }

@@ -231,10 +231,9 @@ public sealed class TeamUI : MenuPanel
 
     public void OnClickTeam(TeamInfoTeam card) => OpenEditor(card.mTeamIndex);
 
-    // No team marches on the map yet: a team is always home, and the button says the way is not open.
     public void OnClickGoHomeBtn(TeamInfoTeam card)
     {
-        MenuHelper.ShowNotOpenYet("team march home");
+        TeamMarches.TeamGoToCampCity(card.mTeamIndex, null);
         card.UpdateInfo();
     }
 

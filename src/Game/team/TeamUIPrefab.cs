@@ -108,7 +108,7 @@ public static class TeamUIPrefab
         for (int i = 0; i < card.TeamHeros.Length; i++)
             card.TeamHeros[i] = HeroEntry(node, common, icons, "Hero" + i, -315 + 98 * i, 12, 90, false);
         card.TypeIcon = UIBuild.Sprite(node, "TypeIcon", icons, "SoldierType_Infantry", 36, 36, 300, 48, 4);
-        card.StatusMark = UIBuild.Sprite(node, "StatusMark", common, "circle", 16, 16, -300, -60, 4);
+        card.StatusMark = UIBuild.Sprite(node, "StatusMark", icons, "Rest", 28, 28, -300, -60, 4);
         card.Status = UIBuild.Label(node, "Status", "", 18, -170, -60, 250, 26, 4, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Left);
         card.Status.overflowMethod = UILabelOverflow.ShrinkContent;
         card.Soldiers = UIBuild.Label(node, "Soldiers", "", 20, 235, 12, 150, 28, 4, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);

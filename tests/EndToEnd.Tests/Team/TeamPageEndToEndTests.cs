@@ -1,6 +1,7 @@
 using Game;
 using Game.Login;
 using Game.Model;
+using Game.Net;
 using Game.Team;
 using Game.UI;
 using Realm.Game.Player;
@@ -35,6 +36,10 @@ public sealed class TeamPageEndToEndTests
             var model = PlayerData.Instance ?? throw new Xunit.Sdk.XunitException("no player model");
             uint role = (uint)LoginData.Instance.CurrentServer!.RoleId;
             var store = h.Realm.Services.RoleStates;
+            // The world's load asks where each team stands; this host loads no world scene, so the test asks for team 0.
+            NetHelper.reqTeamRunPath(0);
+            h.PumpOrFail(() => model.getTeamMoveData(0) is { CurrentCityId: >= 1 }, "team 0's march record in its city");
+            Assert.True(Util.CanTeamMove(model, 0));
 
             // Opened on the first team: its detail panel with the heroes and the sums of their properties.
             MenuHelper.ShowFeaturePage(TeamUI.PAGE_NAME, 0);
@@ -85,6 +90,36 @@ public sealed class TeamPageEndToEndTests
             // A new role's first team has every soldier it can hold: a refill is refused before anything is sent.
             Assert.False(Util.CanTeamRecover(model, 0));
             Assert.Equal("LOC_UI_TEAM_RECOVER_FULL_TIP", TeamRecovery.Refusal(model, 0, allowLegion: true));
+
+            // The team rests in the camp city: its card and the shortcut bar's entry say so, with its soldiers.
+            string idle = Game.App.LocalizationManager.Instance.text("LOC_UI_TEAM_INFO_STATUS_IDLE");
+            Assert.EndsWith("-" + idle, page.Teams[0].Status!.text);
+            MenuManager.Instance.showPage(TeamShortcutUI.PAGE_NAME, null, null, false);
+            h.PumpOrFail(() => MenuManager.Instance.GetRegisteredPage(TeamShortcutUI.PAGE_NAME) is { IsShowed: true }, "the shortcut bar");
+            var bar = (TeamShortcutUI)MenuManager.Instance.GetRegisteredPage(TeamShortcutUI.PAGE_NAME)!;
+            var entries = bar.Items.Where(i => i.gameObject.activeSelf).ToList();
+            Assert.Equal([0], entries.Select(e => e.Index));
+            Assert.True(entries[0].IsTeam);
+            Assert.Equal(idle, entries[0].Status!.text);
+            Assert.Equal(team.GetCurrentSoldier() + "/" + team.GetTotalSoldier(), entries[0].Soldiers!.text);
+            MenuManager.Instance.hidePage(TeamShortcutUI.PAGE_NAME, null, false);
+            // The main screen's entry of the team: leader, status, and soldiers on the progress line while it rests.
+            var holder = new Engine.GameObject("MainTeams");
+            var entry = MainTeamTempletePrefab.Create(holder, "Team0", 0, 0, 10);
+            entry.InitData(0);
+            Assert.True(entry.TeamNode!.activeSelf);
+            Assert.Equal(idle, entry.Status!.text);
+            Assert.Equal(MainTeamTemplete.ShowInfoType.Rest, MainTeamTemplete.KindOf(model.getTeamMoveData(0)));
+            Assert.EndsWith(" " + team.GetCurrentSoldier() + "/" + team.GetTotalSoldier(), entry.ProDesc!.text);
+            Assert.Equal(team.GetTotalSoldier() > 0 ? (float)team.GetCurrentSoldier() / team.GetTotalSoldier() : 0f, entry.SoldierPro!.fillAmount);
+            Assert.False(entry.WarMark!.activeSelf);
+            entry.Tick();
+            Assert.Equal(1, entry.ExploitTick);
+            var lockedEntry = MainTeamTempletePrefab.Create(holder, "Team4", 0, 0, 10);
+            lockedEntry.InitData(4);
+            Assert.True(lockedEntry.UnLockTask!.activeSelf);
+            Assert.StartsWith("[acacac]", lockedEntry.UnlockDesc!.text);
+            Engine.Object.Destroy(holder);
 
             // Dismissed: every slot empty in the model and on the realm, and the panel closes.
             panel.Dismiss();

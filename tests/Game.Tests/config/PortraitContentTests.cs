@@ -82,6 +82,19 @@ public sealed class PortraitContentTests : IDisposable
         Assert.Empty(lords.Select(l => IconOf(l.PaintID)).Intersect(classes.Select(c => IconOf(c.PaintID))));
     }
 
+    [Fact]
+    public void The_camps_training_opponents_are_enemies_whose_portraits_are_painted()
+    {
+        foreach (var (enemyId, paint) in Game.Camp.CampVSUI.Opponents)
+        {
+            var enemy = EnemyEnemyTableCustom.findById(EnemyEnemyTable.Instance, enemyId);
+            Assert.True(enemy != null, "no enemy row " + enemyId);
+            Assert.Equal(paint, enemy!.PaintID);
+            var path = Game.Boot.ResourceManager.getPaintAssetPath(paint);
+            Assert.True(path.Length > 0 && File.Exists(Path.Combine(PaintFolder, path[Game.Boot.ResourceManager.PaintPrefix.Length..] + ".png")), "no painting for paint " + paint);
+        }
+    }
+
     [Theory]
     [InlineData(1, 0, "Commoner")]
     [InlineData(3, 0, "Commandant")]

@@ -38,4 +38,19 @@ public sealed class TeamCardUnlockTests : IDisposable
     [InlineData(3)]
     [InlineData(4)]
     public void A_slot_without_its_rows_shows_no_condition(int slot) => Assert.Null(TeamInfoTeam.UnlockLines(f.Model, slot));
+
+    [Theory]
+    [InlineData(20, 5, "[8ef85a]", "[8ef85a]")]
+    [InlineData(19, 5, "[acacac]", "[8ef85a]")]
+    [InlineData(25, 2, "[8ef85a]", "[acacac]")]
+    public void The_main_screen_entry_of_a_locked_slot_greys_what_the_player_still_lacks(int level, int rank, string levelColour, string rankColour)
+    {
+        var p = f.Model;
+        (p.PlayerLevel, p.RankId) = (level, rank);
+        string line = MainTeamTemplete.UnlockLine(p, 2)!;
+        Assert.StartsWith(levelColour, line);
+        Assert.Contains("[-]" + rankColour, line);
+        Assert.Contains("Captain", line);
+        Assert.Null(MainTeamTemplete.UnlockLine(p, 4));
+    }
 }

@@ -80,5 +80,21 @@ public sealed class CampWindowTests
         Assert.Null(page.LevelUpInfo(CampType.BaseCamp));
         Assert.Equal(1, page.UpgradesSeenEnding);
         Assert.NotNull(page.LevelUpInfo(CampType.FarmlandCamp));
+
+        // The training duels: three opponents with their names; a choice closes the page and goes to the duel's hero
+        // choice, which this window has not registered, so the player is told that way is not open.
+        page.OnClickVSButton();
+        host.Run(30);
+        var vsShot = session.ShotPath("CAMP_VS_SHOT", "camp-vs.png");
+        host.TakeScreenshot(vsShot);
+        host.RunFrame();
+        Assert.True(MenuManager.Instance.isPageShowed(CampVSUI.PAGE_NAME), "the training duels did not show");
+        var vs = (CampVSUI)MenuManager.Instance.GetRegisteredPage(CampVSUI.PAGE_NAME)!;
+        Assert.Equal(["Drill Instructor Han", "Veteran Sergeant Lei", "Zhou Yu"],
+            new[] { 0, 1, 2 }.Select(i => vs.transform.Find("_Content/Panel/Name" + i)?.gameObject.GetComponent<Engine.UI.UILabel>()?.text));
+        vs.OnClickEasyButton();
+        host.Run(30);
+        Assert.Equal(90000, vs.ChosenOpponent);
+        Assert.False(MenuManager.Instance.isPageShowed(CampVSUI.PAGE_NAME), "the training duels stayed open");
     }
 }

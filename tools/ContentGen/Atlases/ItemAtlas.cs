@@ -90,6 +90,20 @@ public static class ItemAtlas
         // The bands over a fate hero missing from the line-up: owned (bronze) or still to be got (lacquer).
         list.Add(new("CityBuildingButtonBelt", 64, 32, 10, c => Belt(c, Bronze)));
         list.Add(new("FateHeroTipBg", 64, 32, 10, c => Belt(c, LacquerDeep)));
+        // What a world team is doing, as the team lists mark it.
+        list.Add(new("Rest", 48, 48, c => StatusDisc(c, Jade, Tent)));
+        list.Add(new("CityRestStateIcon", 48, 48, c => StatusDisc(c, Jade, Gate)));
+        list.Add(new("RunState", 48, 48, c => StatusDisc(c, Rgba.Hex(0x3B5F9E), Chevrons)));
+        list.Add(new("Corps", 48, 48, c => StatusDisc(c, Rgba.Hex(0x7D3E8C), Banners)));
+        list.Add(new("CityWarStateIcon", 48, 48, c => StatusDisc(c, LacquerDeep, Swords)));
+        list.Add(new("MiningState", 48, 48, c => StatusDisc(c, BronzeDeep, Pick)));
+        list.Add(new("ProvisionsState", S, S, Provisions));
+        list.Add(new("WoodState", S, S, Wood));
+        list.Add(new("StoneState", S, S, Stone));
+        list.Add(new("IronState", S, S, Iron));
+        // The flags of a team entry and of the legion entry of the team shortcut bar.
+        list.Add(new("PlayerResourceTeamIdle", 48, 48, c => Pennant(c, Jade, 1)));
+        list.Add(new("PlayerResourceLegionIdle", 48, 48, c => Pennant(c, Lacquer, 2)));
         // The kinds of ways to get a thing.
         Add("GetWay_Shop", c => Chest(c, Lacquer, 0));
         Add("GetWay_Resource", Wood);
@@ -113,6 +127,59 @@ public static class ItemAtlas
 
     static void Background(Cell c, Rgba tint) =>
         c.Fill((x, y) => Sdf.RoundRect(x, y, 32, 32, 29, 29, 8), c.Vertical(tint.Shade(-0.45f).WithA(0.9f), Ink.WithA(0.9f)));
+
+    static void StatusDisc(Cell c, Rgba tint, Action<Cell> glyph)
+    {
+        c.Fill((x, y) => Sdf.Circle(x, y, 24, 24, 22), Ink);
+        c.Fill((x, y) => Sdf.Circle(x, y, 24, 24, 20), c.Vertical(tint.Shade(0.25f), tint.Shade(-0.35f)));
+        glyph(c);
+    }
+
+    static void Tent(Cell c) =>
+        c.Fill((x, y) => MathF.Max(Sdf.Polygon(x, y, [new(24, 11), new(37, 34), new(11, 34)]), -Sdf.Polygon(x, y, [new(24, 22), new(28, 34), new(20, 34)])), GoldPale);
+
+    static void Gate(Cell c)
+    {
+        c.Fill((x, y) => Sdf.Polygon(x, y, [new(9, 20), new(24, 11), new(39, 20)]), GoldPale);
+        c.Fill((x, y) => MathF.Max(Sdf.RoundRect(x, y, 24, 28, 11, 8, 1), -Sdf.RoundRect(x, y, 24, 31, 4, 6, 2)), GoldPale);
+    }
+
+    static void Chevrons(Cell c)
+    {
+        foreach (float dx in new[] { -6f, 6f })
+            c.Fill((x, y) => MathF.Min(Sdf.Segment(x, y, 18 + dx, 15, 27 + dx, 24, 2.6f), Sdf.Segment(x, y, 27 + dx, 24, 18 + dx, 33, 2.6f)), GoldPale);
+    }
+
+    static void Banners(Cell c)
+    {
+        foreach (float bx in new[] { 14f, 23f, 32f })
+        {
+            float top = bx == 23f ? 10 : 14;
+            c.Fill((x, y) => Sdf.Segment(x, y, bx, top, bx, 37, 1.2f), GoldPale);
+            c.Fill((x, y) => Sdf.Polygon(x, y, [new(bx + 1, top), new(bx + 8, top + 3), new(bx + 1, top + 7)]), GoldPale);
+        }
+    }
+
+    static void Swords(Cell c)
+    {
+        c.Fill((x, y) => MathF.Min(Sdf.Segment(x, y, 13, 13, 35, 35, 2), Sdf.Segment(x, y, 35, 13, 13, 35, 2)), Parchment);
+        c.Fill((x, y) => MathF.Min(Sdf.Segment(x, y, 14, 30, 19, 35, 2.2f), Sdf.Segment(x, y, 34, 30, 29, 35, 2.2f)), Gold);
+    }
+
+    static void Pick(Cell c)
+    {
+        c.Fill((x, y) => Sdf.Segment(x, y, 16, 36, 31, 15, 2), Gold);
+        c.Fill((x, y) => MathF.Max(Sdf.Stroke(Sdf.Circle(x, y, 30, 30, 15), 2.4f), y - 20), Parchment);
+    }
+
+    static void Pennant(Cell c, Rgba tint, int tails)
+    {
+        c.Fill((x, y) => Sdf.Segment(x, y, 10, 5, 10, 44, 2.5f) - 1.5f, Ink);
+        c.Fill((x, y) => Sdf.Segment(x, y, 10, 5, 10, 44, 2.5f), Bronze);
+        Vector2[] flag = tails == 1 ? [new(12, 7), new(42, 15), new(12, 26)] : [new(12, 7), new(42, 7), new(34, 16), new(42, 26), new(12, 26)];
+        c.Fill((x, y) => Sdf.Polygon(x, y, flag) - 2, Ink);
+        c.Fill((x, y) => Sdf.Polygon(x, y, flag), c.Vertical(tint.Shade(0.2f), tint.Shade(-0.35f)));
+    }
 
     static void Belt(Cell c, Rgba tint)
     {

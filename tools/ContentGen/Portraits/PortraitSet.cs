@@ -22,6 +22,9 @@ public static class PortraitSet
     /// <summary>How many such speakers have a portrait.</summary>
     public const int Npcs = 3;
 
+    /// <summary>The paint ids of the camp's two training opponents that are no hero (the third, the hard one, is a hero's).</summary>
+    public static readonly int[] TrainerPaints = [87, 53];
+
     /// <summary>The portraits of the world's hero classes, lords and speakers; a hero holds the weapon of <paramref name="soldierTypes"/>[its class index].</summary>
     public static List<Portrait> Build(SampleWorld world, IReadOnlyList<int> soldierTypes)
     {
@@ -41,6 +44,9 @@ public static class PortraitSet
         for (int n = 0; n < Npcs; n++)
             list.Add(new Portrait(NpcPaintBase + n, "npc_" + N(n + 1),
                 new PortraitLook(Palette.Jade, false, (n + 2) % 4, (n + 3) % 4, (n * 2 + 1) % 6, (n + 1) % 3, (n + 2) % 3, NpcWeapons[n % NpcWeapons.Length])));
+        // The drill instructor (easy) and the veteran sergeant (normal) of the camp's training duels.
+        list.Add(new Portrait(TrainerPaints[0], "trainer_1", new PortraitLook(Palette.Ash, false, 3, 1, 2, 1, 0, PortraitWeapon.Spear)));
+        list.Add(new Portrait(TrainerPaints[1], "trainer_2", new PortraitLook(Palette.Ash, false, 1, 3, 5, 2, 2, PortraitWeapon.SwordShield)));
         return list;
     }
 

@@ -1,0 +1,45 @@
+using Engine;
+using Engine.UI;
+using Game.App;
+using Game.UI;
+
+namespace Game.Camp;
+
+/// <summary>Builds the prefab "PageCampVS": the three opponents side by side, each with its portrait, name and challenge button.</summary>
+public static class CampVSUIPrefab
+{
+    public static void Register(RegisteredPageBundles bundles) => bundles.Add(CampVSUI.PAGE_NAME, Build);
+
+    public static GameObject Build()
+    {
+        var common = PagePrefabKit.Common;
+        string T(string key) => LocalizationManager.Instance.text(key);
+        var (root, content, page) = PagePrefabKit.RegisteredPage<CampVSUI>(CampVSUI.PAGE_NAME, 5, 80);
+        var veil = PagePrefabKit.Veil(content, 0.55f);
+        veil.gameObject.AddComponent<UICollider>();
+        page.ColliderObject = veil.gameObject;
+        var panel = UIBuild.FramedPanel(content, "Panel", common, 1200, 760, T("LOC_UI_CAMPVS_TITLE"), 330);
+        panel.AddComponent<UICollider>().size = new System.Numerics.Vector2(1200, 760);
+        page.CloseButton = UIBuild.Button(panel, "CloseButton", common, "btn", "X", 28, 560, 335, 64, 56, 4).gameObject;
+        (string Key, string Button)[] columns = [("LOC_UI_CAMPVS_EASY", "btn_jade"), ("LOC_UI_CAMPVS_NORMAL", "btn_gold"), ("LOC_UI_CAMPVS_HARD", "btn")];
+        for (int i = 0; i < columns.Length; i++)
+        {
+            float x = -380 + 380 * i;
+            UIBuild.Sprite(panel, "Frame" + i, common, "frame_lacquer", 244, 300, x, 90, 2, UISpriteType.Sliced);
+            var texture = UIBuild.Child(panel, "Opponent" + i, x, 90).AddComponent<UITexture>();
+            texture.SetDimensions(216, 270);
+            texture.depth = 3;
+            var enemy = ConfigData.EnemyEnemyTableCustom.findById(ConfigData.EnemyEnemyTable.Instance, CampVSUI.Opponents[i].Enemy);
+            UIBuild.Label(panel, "Name" + i, enemy is null ? "" : T(enemy.Name1), 26, x, -90, 320, 40, 3, UIPalette.Ink, UIResources.bold).overflowMethod = UILabelOverflow.ShrinkContent;
+            UIBuild.Label(panel, "Title" + i, enemy is null ? "" : T(enemy.Title), 20, x, -128, 320, 30, 3, UIPalette.InkSoft, UIResources.regular).overflowMethod = UILabelOverflow.ShrinkContent;
+            var button = UIBuild.Button(panel, "Button" + i, common, columns[i].Button, T(columns[i].Key), 26, x, -220, 220, 64, 4).gameObject;
+            switch (i)
+            {
+                case 0: (page.EasyTexture, page.EasyButton) = (texture, button); break;
+                case 1: (page.NormalTexture, page.NormalButton) = (texture, button); break;
+                default: (page.HardTexture, page.HardButton) = (texture, button); break;
+            }
+        }
+        return root;
+    }
+}

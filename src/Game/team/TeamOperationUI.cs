@@ -1,0 +1,142 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using Game.Model;
+using Game.UI;
+using Game.World;
+using Shareproto;
+
+namespace Game.Team;
+
+/// <summary>
+/// The page "PageTeamOperation": the small action page the map shows for a world team that is outside every city:
+/// its details, sending it home and closing, while the camera follows the team as it marches. It closes itself
+/// when the team enters a city.
+/// </summary>
+public sealed class TeamOperationUI : MenuPanel
+{
+    public const string PAGE_NAME = Const.Menu.PAGE_TEAM_OPERATION;
+    public const float TIME_INTERVAL = 1.0f;
+
+    public UILabel? BattleTime;
+    public GameObject? DetailBtn, BattleBtn, RetreatBtn, CloseBtn;
+
+    private int mTeamIndex;
+    private float mWarTimer, mTimer;
+    private ulong mBattleId;
+    private bool mIsMove, mIsUpdate;
+    private PlayerData? mPlayer;
+
+    public int TeamIndex => mTeamIndex;
+    public bool IsMove => mIsMove;
+
+    private static void Bind(GameObject? go, Action click)
+    {
+        if (go != null)
+            UIEventListener.Get(go).onClick = _ => click();
+    }
+
+    public override void _init_()
+    {
+        Bind(DetailBtn, OnClickDetailBtn);
+        Bind(BattleBtn, OnClickBattleBtn);
+        Bind(RetreatBtn, OnClickRetreatBtn);
+        Bind(CloseBtn, OnClickCloseBtn);
+        base._init_();
+    }
+
+    public override void _prepare_()
+    {
+        (mTimer, mIsMove, mIsUpdate) = (0, false, true);
+        if (mInitialData is int index)
+            mTeamIndex = index;
+        Follow(PlayerData.Instance);
+        InitBtnState();
+        base._prepare_();
+    }
+
+    public override void _submit_()
+    {
+        Follow(null);
+        (mIsMove, mIsUpdate) = (false, false);
+        base._submit_();
+    }
+
+    private void Follow(PlayerData? player)
+    {
+        if (mPlayer != null)
+            mPlayer.OnTeamInfoChanged -= OnTeamInfoChanged;
+        mPlayer = player;
+        if (player != null)
+            player.OnTeamInfoChanged += OnTeamInfoChanged;
+    }
+
+    private void OnTeamInfoChanged(int index)
+    {
+        if (index == mTeamIndex)
+            InitBtnState();
+    }
+
+    /// <summary>Which actions the team has now; a team back in a city closes the page.</summary>
+    public void InitBtnState()
+    {
+        foreach (var go in new[] { DetailBtn, BattleBtn, RetreatBtn })
+            go?.SetActive(false);
+        (mBattleId, mWarTimer) = (0, 0);
+        if (PlayerData.Instance is not { } player || mTeamIndex >= PlayerData.TeamNumber || mTeamIndex >= player.TeamMoveData.Length
+            || player.GetTeamInfoById(mTeamIndex) == null || player.TeamMoveData[mTeamIndex] is not { } move)
+            return;
+        if (move.CurrentCityId >= 1)
+        {
+            MenuManager.Instance.hidePage(PAGE_NAME, null, true);
+            return;
+        }
+        mIsMove = move.PathData?.State == RunState.Runing;
+        DetailBtn?.SetActive(true);
+        RetreatBtn?.SetActive(true);
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        if (!mIsUpdate)
+            return;
+        if ((mTimer += Time.deltaTime) >= TIME_INTERVAL)
+        {
+            mTimer = 0;
+            if (mBattleId != 0 && --mWarTimer <= 0)
+                MenuManager.Instance.hidePage(PAGE_NAME, null, true);
+        }
+        if (!mIsMove || PlayerData.Instance?.getTeamMoveData(mTeamIndex) is not { } move)
+            return;
+        var position = Vector3.Zero;
+        if (TeamMarches.GetPosition(true, move, mTeamIndex, ref position))
+            WorldCameraController.Instance?.FocusToPosition(position);
+    }
+
+    public void OnClickDetailBtn()
+    {
+        MenuManager.Instance.showPage(TeamUI.PAGE_NAME, mTeamIndex, null, true);
+        MenuManager.Instance.hidePage(PAGE_NAME, null, true);
+    }
+
+    /// <summary>
+    /// Takes the team's line-up into the battle with the resource's guards. The offer comes with the guards' record
+    /// of the teams that reached them, which the player model does not keep: the battle id stays 0 and nothing is sent.
+    /// </summary>
+    public void OnClickBattleBtn()
+    {
+        if (PlayerData.Instance is { } player)
+            ResourceMonsterLineup.Prepare(player, mTeamIndex);
+    }
+
+    public void OnClickRetreatBtn() => TeamMarches.TeamGoToCampCity(mTeamIndex, () => MenuManager.Instance.hidePage(PAGE_NAME, null, true));
+
+    public void OnClickCloseBtn() => MenuManager.Instance.hidePage(PAGE_NAME, null, true);
+
+    public override bool tryBack()
+    {
+        OnClickCloseBtn();
+        return true;
+    }
+}
