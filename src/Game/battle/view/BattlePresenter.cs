@@ -401,6 +401,12 @@ public sealed class BattlePresenter : MonoBehaviour, IBattleObserver
             var missing = voices.Missing.Concat(Loops?.Missing ?? []).Distinct().Order(StringComparer.Ordinal).ToList();
             Engine.Debug.Log($"battle sounds: {voices.Played} played, {Loops?.Started ?? 0} loops, {missing.Count} missing{(missing.Count > 0 ? ": " + string.Join(", ", missing) : "")}");
         }
+        if (Res is { Sfx: var sfx })
+        {
+            var effectVoices = sfx.Voices as SfxVoicePool;
+            var silent = effectVoices?.Missing.Order(StringComparer.Ordinal).ToList() ?? [];
+            Engine.Debug.Log($"battle effects: {sfx.Created} made, {sfx.CreatedWhileEmpty} made while fighting; effect sounds: {effectVoices?.Played ?? 0} played, {silent.Count} missing{(silent.Count > 0 ? ": " + string.Join(", ", silent) : "")}");
+        }
     }
 
     public void OnLog(string message) => Engine.Debug.Log(message);
