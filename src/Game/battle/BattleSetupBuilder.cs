@@ -79,6 +79,7 @@ public static class BattleSetupBuilder
             TacticsAttackFactor = att + hero.GetExternEffect(COEffectType.CURL_ATT, out _),
             LifeStealFactor = hero.GetExternEffect(COEffectType.NOMAL_ATT_SUCK, out _),
             HeroProjectile = row?.HeroProjectile ?? "",
+            SoundGroup = row?.SoundGroup ?? "",
             Strength = hero.Strength, Leadership = hero.Leadership, Wisdom = hero.Wisdom, Charm = hero.Charm, Luck = hero.Luck,
             HeroClass = row?.Class ?? 0,
             Sex = hero.Sex,

@@ -3,7 +3,8 @@ namespace ContentGen.Sounds;
 /// <summary>
 /// Generates the battle's sounds under assets/ABRes/Sounds: the blows, hits and deaths of the soldiers, the drums
 /// of the first contact, the din of the fight, the legions' footstep and volley loops, the beasts' roars, the
-/// horn calls of a chosen legion and the victory and defeat calls, each synthesised from a fixed seed.
+/// horn calls of a chosen legion, the hero skills' casts and the victory and defeat calls, each synthesised from a
+/// fixed seed.
 /// </summary>
 public sealed class SoundJob : IContentJob
 {
@@ -56,6 +57,18 @@ public sealed class SoundJob : IContentJob
         yield return ("2009", Call(82, [392f, 311f, 262f, 196f], 0.34f));
         for (int level = 1; level <= 3; level++)
             yield return ("arrow_attack_" + level, Volley((uint)(90 + level), 1.5f, arrowsPerSecond: 4f * level * level));
+        // The sounds of the hero skills, played with their cast effects, and the flash of a cast's release.
+        yield return ("skill_arrow", Volley(301, 0.9f, arrowsPerSecond: 22f));
+        yield return ("skill_blade", SwordHit(302));
+        yield return ("skill_charge", March(303, 0.9f, 7f, 1.2f, clatter: 0.45f));
+        yield return ("skill_dance", Call(304, [392f, 494f, 587f, 494f, 659f], 0.14f));
+        yield return ("skill_drum", Drums(305, 4, 0.2f));
+        yield return ("skill_fire", Din(306, 1.1f, clashesPerSecond: 14f));
+        yield return ("skill_guard", Horn(307, 140f));
+        yield return ("skill_heal", Call(308, [523f, 659f, 784f], 0.2f));
+        yield return ("skill_roar", Cry(309, 180f, 120f, 0.7f));
+        yield return ("skill_scroll", Call(310, [392f, 440f, 523f], 0.22f));
+        yield return ("release_skill", Call(311, [330f, 494f], 0.14f));
         uint seed = 100;
         foreach (var (kind, pace, weight) in Marchers)
         {

@@ -76,4 +76,7 @@ public sealed record LegionSetup
 
     /// <summary>The design id of the hero's projectile, or empty for the kind's default.</summary>
     public string HeroProjectile { get; init; } = "";
+
+    /// <summary>The hero's voice group: its lines are the sounds "{group}_Attack", "_Hurt", "_Die", "_Hit" and a skill's line; empty for a silent hero.</summary>
+    public string SoundGroup { get; init; } = "";
 }

@@ -359,15 +359,40 @@ public sealed class BattlePresenter : MonoBehaviour, IBattleObserver
             CreateSpecialAttackSfx(view, sfxType, star, sound);
     }
 
+    /// <summary>A hero's line by its voice group; none for a hero without one.</summary>
+    public static string? HeroLine(SoldierControllerBase unit, string line) =>
+        unit.IsHero && unit.Legion.HeroData.SoundGroup is { Length: > 0 } group ? group + "_" + line : null;
+
+    public void OnHeroSound(SoldierControllerBase hero, string name)
+    {
+        if (HeroLine(hero, name) is { } line)
+            Voices?.Play3D(line, Drawn(hero.Position), 1f, 0f);
+    }
+
     public void OnAttackSound(SoldierControllerBase unit)
     {
-        if (unit.Kind == SoldierType.SOLDIER_ELEPHANT && !unit.IsHero && mSoundChance.NextSingle() <= GameBattleConfig.SOLDIER_ELEPHANT_ATTACK_SOUND_OPPORTIUNITY)
+        if (HeroLine(unit, "Attack") is { } attack)
+        {
+            Voices?.Play3D(attack, Drawn(unit.Position), 1f, 0f);
+            return;
+        }
+        if (unit.Kind == SoldierType.SOLDIER_ELEPHANT && mSoundChance.NextSingle() <= GameBattleConfig.SOLDIER_ELEPHANT_ATTACK_SOUND_OPPORTIUNITY)
             Sounds?.PlaySoldierSoundAndForget(Drawn(unit.Position), "elephant_attack");
     }
 
     public void OnHit(SoldierControllerBase unit, SoldierControllerBase? attacker)
     {
-        if (attacker is null || Sounds is null)
+        if (HeroLine(unit, "Hurt") is { } hurt)
+            Voices?.Play3D(hurt, Drawn(unit.Position), 1f, 0f);
+        if (attacker is null)
+            return;
+        // A hero with a blow of his own voices it at the one he hits, in place of the common hit.
+        if (HeroLine(attacker, "Hit") is { } hit && Voices is { } voices && voices.Has(hit))
+        {
+            voices.Play3D(hit, Drawn(unit.Position), 1f, 0f);
+            return;
+        }
+        if (Sounds is null)
             return;
         string? sound = attacker.Kind switch
         {
@@ -381,6 +406,8 @@ public sealed class BattlePresenter : MonoBehaviour, IBattleObserver
 
     public void OnDeath(SoldierControllerBase unit, SoldierControllerBase? attacker)
     {
+        if (HeroLine(unit, "Die") is { } die)
+            Voices?.Play3D(die, Drawn(unit.Position), 1f, 0f);
         if (Sounds is null || unit.IsHero)
             return;
         bool byElephant = attacker is { Kind: SoldierType.SOLDIER_ELEPHANT, IsHero: false };
@@ -400,6 +427,12 @@ public sealed class BattlePresenter : MonoBehaviour, IBattleObserver
         {
             var missing = voices.Missing.Concat(Loops?.Missing ?? []).Distinct().Order(StringComparer.Ordinal).ToList();
             Engine.Debug.Log($"battle sounds: {voices.Played} played, {Loops?.Started ?? 0} loops, {missing.Count} missing{(missing.Count > 0 ? ": " + string.Join(", ", missing) : "")}");
+        }
+        if (Res is { Sfx: var sfx })
+        {
+            var effectVoices = sfx.Voices as SfxVoicePool;
+            var silent = effectVoices?.Missing.Order(StringComparer.Ordinal).ToList() ?? [];
+            Engine.Debug.Log($"battle effects: {sfx.Created} made, {sfx.CreatedWhileEmpty} made while fighting; effect sounds: {effectVoices?.Played ?? 0} played, {silent.Count} missing{(silent.Count > 0 ? ": " + string.Join(", ", silent) : "")}");
         }
     }
 

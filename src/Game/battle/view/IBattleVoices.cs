@@ -8,4 +8,7 @@ public interface IBattleVoices
     void Play3D(string name, Vector3 at, float volume, float delay);
 
     void Play2D(string name, float volume);
+
+    /// <summary>Whether a sound of the name exists.</summary>
+    bool Has(string name) => true;
 }

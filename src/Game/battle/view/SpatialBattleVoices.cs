@@ -36,6 +36,8 @@ public sealed class SpatialBattleVoices(AudioSource output, Func<string, AudioCl
 
     public void Play2D(string name, float volume) => Voice(name, volume);
 
+    public bool Has(string name) => clips(name) is not null;
+
     private void Voice(string name, float volume)
     {
         if (clips(name) is not { } clip)

@@ -45,4 +45,12 @@ public sealed class SfxContentTests : IDisposable
         Assert.Equal("SfxOpponentHeroIndicatorElephant", BattlePresenter.HeroIndicatorName(LegionCamp.LEGION_CAMP_2, SoldierType.SOLDIER_ELEPHANT));
         Assert.Equal("SfxMyHeroSkillReleaseStar3", HeroSkill.ReleaseSfxName(LegionCamp.LEGION_CAMP_1, 3));
     }
+
+    [Fact]
+    public void Every_skill_s_cast_sound_and_the_release_sound_are_generated()
+    {
+        var sounds = Path.Combine(RepoPaths.Root, "assets", "ABRes", "Sounds");
+        var names = HeroSkillSkillTable.Instance.filter(_ => true).Select(s => s.SoundGroup).Where(n => !string.IsNullOrEmpty(n)).Append("release_skill").Distinct();
+        Assert.DoesNotContain(names, n => !File.Exists(Path.Combine(sounds, n + ".wav")));
+    }
 }
