@@ -87,7 +87,14 @@ public static class BattleScreen
         return row is null ? "" : LocalizationManager.Instance.text(row.Name1);
     }
 
-    public static string HeroName(LegionControllerBase legion) => BattlePagesScene.HeroName(legion);
+    /// <summary>A legion's hero by its hero row, else by its hero class (the enemies' legions carry their class only).</summary>
+    public static string HeroName(LegionControllerBase legion)
+    {
+        if (HeroHeroTable.Instance.find(h => h.ID == legion.HeroData.HeroId) is null
+            && HeroHeroClassTableCustom.findById(HeroHeroClassTable.Instance, legion.HeroData.HeroClass) is { Name1.Length: > 0 } cls)
+            return LocalizationManager.Instance.text(cls.Name1);
+        return BattlePagesScene.HeroName(legion);
+    }
 
     private static void ShowPortrait(UITexture texture, LegionControllerBase legion)
     {
