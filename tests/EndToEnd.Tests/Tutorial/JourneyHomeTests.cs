@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Hosting;
+using Game.App;
 using Game.App.Level;
 using Game.Login;
 using Game.Model;
@@ -39,8 +40,11 @@ public sealed class JourneyHomeTests
             LevelLoader.SetInitialLevelName("Login");
             h.LoadLogin();
             h.SignInAsGuest();
-            LoginSceneHooks.LoadWorldLevel = name => LevelLoader.LoadWorldLevel(name, false);
-            LoginSceneHooks.IsLoadingLevel = () => LevelLoader.IsLoadingLevel;
+            ShellServices.ExtendLogin(login => login with
+            {
+                LoadWorldLevel = name => LevelLoader.LoadWorldLevel(name, false),
+                IsLoadingLevel = () => LevelLoader.IsLoadingLevel,
+            });
             h.Page.OnEnterClick();
             h.PumpOrFail(() => WorldManager.Player != null && !LevelLoader.IsLoadingLevel, "the world scene");
 
