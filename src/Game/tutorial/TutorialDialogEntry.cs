@@ -19,8 +19,12 @@ public sealed class TutorialDialogEntry : UIComponentBase
     public UILabel? NameLabel;
     public UILabel? Dialog;
 
-    /// <summary>Finds the governor of a city: the hero class id, or null while the city is not known.</summary>
-    public static Func<int, int?> CityGovernor { get; set; } = _ => null;
+    /// <summary>
+    /// The hero class governing the player's current city, from the world's cache: any cached record for the name, one
+    /// fresh enough for the portrait. Null while the city is not known; the city is asked for then.
+    /// </summary>
+    static int? CityGovernor(bool fresh) =>
+        PlayerData.Instance?.CurrentCityId is > 0 and var city && WorldData.Instance?.GetCity(city, null, !fresh) is { } known ? known.Governor : null;
 
     public string SpeakerName => NameLabel ? NameLabel!.text : "";
 
@@ -52,7 +56,7 @@ public sealed class TutorialDialogEntry : UIComponentBase
         if (textureName == "player")
             return PlayerData.Instance?.PlayerName ?? "";
         if (textureName.StartsWith("governor", StringComparison.Ordinal))
-            return CityGovernor(PlayerData.Instance?.CurrentCityId ?? 0) is int g && HeroHeroClassTableCustom.findById(HeroHeroClassTable.Instance, g) is { } gov ? Loc(gov.Name1) : "";
+            return CityGovernor(false) is int g && HeroHeroClassTableCustom.findById(HeroHeroClassTable.Instance, g) is { } gov ? Loc(gov.Name1) : "";
         return "";
     }
 
@@ -66,7 +70,7 @@ public sealed class TutorialDialogEntry : UIComponentBase
         if (textureName == "player")
             return PlayerPlayerTableCustom.findByID(PlayerPlayerTable.Instance, PlayerData.Instance?.PlayerIcon ?? 0)?.PaintID;
         if (textureName.StartsWith("governor", StringComparison.Ordinal))
-            return CityGovernor(PlayerData.Instance?.CurrentCityId ?? 0) is int g ? HeroHeroClassTableCustom.findById(HeroHeroClassTable.Instance, g)?.PaintID : null;
+            return CityGovernor(true) is int g ? HeroHeroClassTableCustom.findById(HeroHeroClassTable.Instance, g)?.PaintID : null;
         return null;
     }
 

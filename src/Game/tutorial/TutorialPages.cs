@@ -372,7 +372,7 @@ public static class TutorialPages
         var (box, _) = PagePrefabKit.Box(info, 560, 400, "A Visiting Officer");
         box.depth = 2;
         box.gameObject.AddComponent<UICollider>();
-        var entry = HeroCardPrefab.Build(info, "mHeroTemplate", 440, 0, 70);
+        var entry = HeroCardPrefab.Build(info, "mHeroTemplate", 440, 0, 70, infoSize: 18);
         step.mHeroTemplate = entry;
         // The finger points at the button from above, between it and the officer.
         step.mGetHeroBtn = PagePrefabKit.Button(info, "mGetHeroBtn", "btn_gold", "Call Him", 0, -130, 12).button.gameObject;

@@ -1,6 +1,7 @@
 using Game.App;
 using Engine;
 using Engine.Hosting;
+using Game.App;
 using Game.App.Level;
 using Game.Login;
 using Game.Model;

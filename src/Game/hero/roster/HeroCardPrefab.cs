@@ -7,14 +7,15 @@ namespace Game.Hero.Roster;
 /// <summary>Builds a hero card: a dark plate with the portrait in its frame on the left and the name, stars, level and an info line beside it.</summary>
 public static class HeroCardPrefab
 {
-    /// <summary>The card under <paramref name="parent"/>, <paramref name="width"/> wide and centred on (x, y), drawn at depths 6 to 9.</summary>
-    public static HeroListHeroEntry Build(GameObject parent, string name, int width = 340, float x = 0, float y = 0)
+    /// <summary>The card under <paramref name="parent"/>, <paramref name="width"/> wide and centred on (x, y), drawn at depths 6 to 9; the info line in <paramref name="infoSize"/>.</summary>
+    public static HeroListHeroEntry Build(GameObject parent, string name, int width = 340, float x = 0, float y = 0, int infoSize = 14)
     {
         var node = UIBuild.Child(parent, name, x, y);
         var card = node.AddComponent<HeroListHeroEntry>();
         UIBuild.Sprite(node, "Back", UIResources.Atlas("ui_common"), "panel_ink", width, 150, 0, 0, 6, UISpriteType.Sliced);
-        float portrait = -width / 2f + 70, text = portrait + 160;
+        // The texts begin just right of the portrait's frame and run to the plate's right edge.
         int textWidth = width - 150;
+        float portrait = -width / 2f + 70, text = portrait + 65 + textWidth / 2f;
         card.Portrait = UIBuild.Child(node, "Portrait", portrait, 0).AddComponent<UITexture>();
         card.Portrait.SetDimensions(112, 112);
         card.Portrait.depth = 7;
@@ -22,7 +23,7 @@ public static class HeroCardPrefab
         card.NameLabel = UIBuild.Label(node, "NameLabel", "", 26, text, 40, textWidth, 36, 9, UIPalette.GoldPale, UIResources.bold, UITextAlignment.Left);
         card.StarLabel = UIBuild.Label(node, "StarLabel", "", 20, text, 8, textWidth, 28, 9, UIPalette.Gold, UIResources.regular, UITextAlignment.Left);
         card.LevelLabel = UIBuild.Label(node, "LevelLabel", "", 20, text, -20, textWidth, 28, 9, UIPalette.Parchment, UIResources.regular, UITextAlignment.Left);
-        card.InfoLabel = UIBuild.Label(node, "InfoLabel", "", 14, text, -48, textWidth, 28, 9, UIPalette.JadePale, UIResources.regular, UITextAlignment.Left);
+        card.InfoLabel = UIBuild.Label(node, "InfoLabel", "", infoSize, text, -48, textWidth, 28, 9, UIPalette.JadePale, UIResources.regular, UITextAlignment.Left);
         card.InfoLabel.overflowMethod = UILabelOverflow.ShrinkContent;
         return card;
     }

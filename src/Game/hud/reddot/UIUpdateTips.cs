@@ -63,6 +63,7 @@ public sealed class UIUpdateTips
         player.OnMailDelete += OnDeleteMail;
         player.OnHeroesChanged += OnUpdateHeroesChanged;
         player.OnPlayerLevelChanged += OnPlayerLevelChanged;
+        LocalFuncOpenData.MarkNewFunction += OnNewFunction;
         mPushes = NetManager.Instance;
         mPushes.setMessageNotify(T.PuzzleEventDoneReq, OnHeroCollectChanged);
         mPushes.setMessageNotify(T.SevenDayEventDoneReq, OnSevenQueChanged);
@@ -91,6 +92,7 @@ public sealed class UIUpdateTips
         player.OnMailDelete -= OnDeleteMail;
         player.OnHeroesChanged -= OnUpdateHeroesChanged;
         player.OnPlayerLevelChanged -= OnPlayerLevelChanged;
+        LocalFuncOpenData.MarkNewFunction -= OnNewFunction;
         mPlayer = null;
     }
 
@@ -155,4 +157,7 @@ public sealed class UIUpdateTips
     }
 
     void OnPlayerLevelChanged(int previous, int current) => Send(EVENT_MAIN_TIPS);
+
+    // A function opened in play keeps its new mark on the device until its button is used.
+    void OnNewFunction(ConfigData.FunctionType type) => UITipsFunction.Add(type);
 }

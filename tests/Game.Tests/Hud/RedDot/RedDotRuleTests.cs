@@ -23,6 +23,8 @@ public sealed class RedDotRuleTests : IDisposable
         .Table(nameof(HeroGeneralSoulTable), HeroGeneralSoulTable.FileName,
             new Dictionary<string, string> { ["Star"] = "3", ["Number"] = "10" },
             new Dictionary<string, string> { ["Star"] = "4", ["Number"] = "20" })
+        .Table(nameof(FunctionOpenFunctionTable), FunctionOpenFunctionTable.FileName,
+            new Dictionary<string, string> { ["ID"] = "1", ["Type"] = ((int)FunctionType.ARENARANK).ToString(), ["DefaultState"] = "2", ["ConditionType"] = "1", ["ConditionNum"] = "5" })
         .Table(nameof(EvolveCostTable), EvolveCostTable.FileName,
             new Dictionary<string, string>
             {
@@ -130,6 +132,21 @@ public sealed class RedDotRuleTests : IDisposable
         UIUpdateTips.Instance.UITipsFunction.Remove(FunctionType.WEAPON);
         Assert.Equal("", PlayerPrefs.GetString("FuncOpen42", "unset"));
         Assert.False(UIUpdateTips.Instance.UITipsFunction.Contains(FunctionType.WEAPON));
+    }
+
+    [Fact]
+    public void A_function_that_opens_in_play_is_marked_new_by_the_registry()
+    {
+        Assert.False(Tips.UITipsFunction.Contains(FunctionType.ARENARANK));
+        mModel.Deliver(Type.UpdatePlayerAck, new UpdatePlayerAck { Mask = 2, Player = new NetMsg.PlayerData { Level = 5 } });
+        try
+        {
+            Assert.True(Tips.UITipsFunction.Contains(FunctionType.ARENARANK));
+        }
+        finally
+        {
+            Tips.UITipsFunction.Remove(FunctionType.ARENARANK);
+        }
     }
 
     public static TheoryData<string, int, int, int, bool> Social() => new()
