@@ -8,9 +8,13 @@ public partial class MenuManager
     /// <summary>
     /// Pages whose show, asked while the page is loading, shown or still closing, waits for the page to close and then
     /// runs with its own data and callback, instead of being refused: a box that tells or asks the player something must
-    /// never lose its text or its answer because another box was up.
+    /// never lose its text or its answer because another box was up, nor an award its popup because the previous
+    /// award's popup was still up or closing.
     /// </summary>
-    public HashSet<string> QueuedPages { get; } = new(StringComparer.Ordinal) { Const.Menu.PAGE_MESSAGEBOX, Const.Menu.PAGE_MESSAGEBOX_CONFIRM };
+    public HashSet<string> QueuedPages { get; } = new(StringComparer.Ordinal)
+    {
+        Const.Menu.PAGE_MESSAGEBOX, Const.Menu.PAGE_MESSAGEBOX_CONFIRM, Const.Menu.PAGE_BAG_USE_ITEM,
+    };
 
     readonly Dictionary<string, Queue<PendingShow>> mPendingShows = new(StringComparer.Ordinal);
     readonly Dictionary<string, List<Action>> mAfterLoadShows = new(StringComparer.Ordinal);

@@ -21,7 +21,7 @@ public sealed class ShopBagRosterEndToEndTests
 {
     private const int SupplyChest = 131, Manual = 101;
 
-    [Fact(Skip = "In full runs of this project the chests' award popup sometimes never opens (3 of 5 runs); alone it passes every time: some state an earlier test leaves behind takes the award over, to be found before this check comes back")]
+    [Fact]
     public async Task A_player_buys_a_chest_opens_it_recruits_a_general_and_decomposes_it()
     {
         await using var h = await LoginHarness.StartAsync();

@@ -141,4 +141,24 @@ public sealed class BagUseItemAwardUITests : IDisposable
         MenuManager.Instance.unregisteEvent(Const.UIEvents.EVENT_ON_RECIVE_GIVE_AWARD, TakeOver);
         Assert.Equal(1, called);
     }
+
+    [Theory]
+    [InlineData(MenuPanel.Status.HIDING)]
+    [InlineData(MenuPanel.Status.SHOW)]
+    public void An_award_that_comes_while_the_popup_is_up_or_closing_is_shown_after_it(MenuPanel.Status when)
+    {
+        MenuHelper.ShowAwardPage(Herbs(1), null);
+        var page = Shown();
+        Assert.True(_host.RunUntil(() => page.PageStatus == MenuPanel.Status.SHOW, 1f));
+        if (when == MenuPanel.Status.HIDING)
+            page.close(page.Collider!);
+        Assert.Equal(when, page.PageStatus);
+        MenuHelper.ShowAwardPage(Herbs(3), null);
+        if (when == MenuPanel.Status.SHOW)
+        {
+            Assert.Single(page.mItemObjects);
+            page.close(page.Collider!);
+        }
+        Assert.True(_host.RunUntil(() => page.PageStatus == MenuPanel.Status.SHOW && page.mItemObjects.Count == 3, 2f), "the second award was lost");
+    }
 }

@@ -258,6 +258,39 @@ public sealed class ItemPagesWindowTests : IDisposable
         Assert.True(PlayerData.Instance.HeroDecompCheckTips, "cancel after unticking changed the question's flag");
     }
     [WindowFact]
+    public void The_split_page_shows_the_general_before_and_after_and_what_comes_back()
+    {
+        var shot = Environment.GetEnvironmentVariable("SPLIT_SHOT") is { Length: > 0 } keep ? keep : Path.Combine(_folder, "split.png");
+        using var host = Start("split");
+        MenuHelper.ShowFeaturePage(Const.Menu.PAGE_HERO_LIST, Game.Hero.Roster.HeroListType.HERO_LIST_HEROSPLIT);
+        host.Run(60);
+        var roster = (Game.Hero.Roster.HeroListUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_HERO_LIST)!;
+        // Only the general at star level 2 can be split.
+        Assert.Equal([2L], roster.mHeroList.Select(x => x.UID));
+        roster.OnClickRow(roster.Rows[0].gameObject);
+        if (Environment.GetEnvironmentVariable("SPLIT_TAB_SHOT") is { Length: > 0 } tab)
+        {
+            host.Run(10);
+            host.TakeScreenshot(tab);
+            host.RunFrame();
+        }
+        roster.OnClickSplitBtn(roster.SplitBtn!);
+        host.Run(60);
+        host.TakeScreenshot(shot);
+        host.RunFrame();
+        var page = (Game.Hero.Roster.HeroSplitUI)MenuManager.Instance.GetRegisteredPage(Game.Hero.Roster.HeroSplitUI.PAGE_NAME)!;
+        Assert.True(page.IsShowed, "the split page did not show");
+        Assert.NotEmpty(page.Returned.Items);
+        var count = Counter(shot);
+        var failures = new List<string>();
+        for (int i = 0; i < page.Returned.Items.Count; i++)
+            if (count(-435 + 130 * i, -148, 100, 100, Bright) < 300) failures.Add("cell " + i + " is not drawn");
+        foreach (int x in new[] { -330, 330 })
+            if (count(x, 170, 190, 190, c => c.r + c.g + c.b < 200) < 8000) failures.Add("the card at " + x + " is not drawn");
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+    }
+
+    [WindowFact]
     public void The_filter_overlay_narrows_the_roster_by_star_and_force_only_when_applied()
     {
         var shot = Environment.GetEnvironmentVariable("FILTER_SHOT") is { Length: > 0 } keep ? keep : Path.Combine(_folder, "filter.png");

@@ -18,7 +18,7 @@ namespace Game.Hero.Roster;
 public sealed class HeroListUI : MenuPanel
 {
     public const string PAGE_NAME = Const.Menu.PAGE_HERO_LIST;
-    public const string PAGE_HERO_SPLIT = "PageHeroSplit";
+    public const string PAGE_HERO_SPLIT = Const.Menu.PAGE_HERO_SPLIT;
 
     public GameObject?[] TabButtons = new GameObject?[6];
     public GameObject?[] SubTabButtons = new GameObject?[HeroRoster.SubTabs.Length];
@@ -33,7 +33,7 @@ public sealed class HeroListUI : MenuPanel
     public UIGrid? ListGrid;
     public UIScrollView? ListScrollView;
     public HeroListHeroEntry? RowTemplate;
-    public UILabel? HeroNumLabel, EmptyLabel, SoulStoneLabel, DecompNumber, TabTitle, DecompTips;
+    public UILabel? HeroNumLabel, EmptyLabel, SoulStoneLabel, DecompNumber, TabTitle, DecompTips, SplitLabel;
     public GameObject? CloseButton, DecompBtn, DecompBot, FilterNode, SubTabNode, SoulShopObject, SplitBtn, SplitBot, ExchangeBtn;
     public UIGrid? DecompAwardGrid;
     public PropItemBox? DecompAwardItem;
@@ -273,7 +273,28 @@ public sealed class HeroListUI : MenuPanel
         mHeroList = HeroRoster.Filter(mAllHeroList, 0, mCurrentHeroFilterStar, mCurrentHeroFilterForce)
             .Where(h => h.HeroStarLevel > 0 || h.Children.Count > 0).ToList();
         mHeroList.Sort(HeroRoster.CompareHeroByStarLevel);
+        RefreshHeroSplitState();
         DrawHeroes();
+    }
+
+    /// <summary>The split bar: the chosen hero's name, level, awakening and star level on a bright button, or the hint on a grey one.</summary>
+    public void RefreshHeroSplitState()
+    {
+        bool chosen = mSelectSplitHero > 0;
+        if (SplitBtn != null)
+            foreach (var sprite in SplitBtn.GetComponentsInChildren<UISprite>(true))
+                sprite.color = chosen ? Color.white : new Color(0.45f, 0.45f, 0.45f, 1);
+        if (SplitLabel == null)
+            return;
+        if (!chosen)
+        {
+            SplitLabel.text = T("LOC_UI_HEROLIST_SPLIT_TIP_1");
+            return;
+        }
+        string text = T("LOC_UI_FONT_10568") + " ";
+        if (mPlayer?.GetHeroByUid(mSelectSplitHero) is { BaseHeroData: { } row } hero)
+            text += T(row.Name1) + "  " + HeroSplitUI.StateText(hero.HeroLevel, hero.Children.Count, hero.HeroStarLevel);
+        SplitLabel.text = text;
     }
 
     public void RefreshHeroList()
@@ -517,7 +538,7 @@ public sealed class HeroListUI : MenuPanel
                     break;
                 }
                 mSelectSplitHero = mSelectSplitHero == hero.UID ? 0 : hero.UID;
-                DrawHeroes();
+                RefreshHeroSplitList();
                 break;
             case HeroListType.HERO_LIST_SOUL:
                 mSelectedSoulClass = row.HeroClass;
@@ -573,7 +594,12 @@ public sealed class HeroListUI : MenuPanel
         if (mSelectSplitHero <= 0)
             MenuHelper.ShowChatTooFastIndicator(T("LOC_UI_HEROLIST_SPLIT_NONE"));
         else
-            MenuHelper.ShowFeaturePage(PAGE_HERO_SPLIT, new Const.HeroSplitData(mSelectSplitHero, null));
+            MenuHelper.ShowFeaturePage(PAGE_HERO_SPLIT, new Const.HeroSplitData(mSelectSplitHero, split =>
+            {
+                // The tab is rebuilt from the model, which the realm's pushes have already changed.
+                if (split && mPlayer != null)
+                    ChangeTab(mCurrentHeroListType, true);
+            }));
     }
 
     /// <summary>Exchanges the chosen class's souls for its general, when enough are held.</summary>

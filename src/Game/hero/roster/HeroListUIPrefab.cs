@@ -100,6 +100,8 @@ public static class HeroListUIPrefab
         page.DecompBtn = UIBuild.Button(page.DecompBot, "DecompBtn", common, "btn_gold", T("LOC_UI_HEROLIST_DECOMPOSE"), 26, 600, 0, 220, 66, 5).gameObject;
         page.SplitBot = UIBuild.Child(bottom, "SplitBot");
         page.SplitBtn = UIBuild.Button(page.SplitBot, "SplitBtn", common, "btn_gold", T("LOC_UI_HEROLIST_SPLIT"), 26, 600, 0, 220, 66, 5).gameObject;
+        page.SplitLabel = UIBuild.Label(page.SplitBot, "SplitLabel", "", 24, 100, 0, 700, 40, 3, UIPalette.Ink, UIResources.regular, UITextAlignment.Right);
+        page.SplitLabel.overflowMethod = UILabelOverflow.ShrinkContent;
         page.ExchangeBtn = UIBuild.Button(bottom, "ExchangeBtn", common, "btn_gold", T("LOC_UI_HEROLIST_EXCHANGE"), 26, 600, 0, 220, 66, 5).gameObject;
         return root;
     }

@@ -8,5 +8,6 @@ public static class RosterPages
         HeroListUIPrefab.Register(bundles);
         GetHeroUIPrefab.Register(bundles);
         HeroDecompPagesPrefab.Register(bundles);
+        HeroSplitUIPrefab.Register(bundles);
     }
 }

@@ -118,26 +118,7 @@ public partial class LocalHeroData : LocalDataBase
             : null;
 
     /// <summary>How many hero cards the hero is worth when eaten by a star-up: every step it has passed, and itself.</summary>
-    public int RealCardNum
-    {
-        get
-        {
-            int awaken = mChildren.Count, star = mBaseHeroData?.Star ?? 0, level = mHeroStarLevel, sum = 0;
-            var table = EvolveCostTable.Instance;
-            while (level > 0 || awaken > 0)
-            {
-                sum += table.find(r => r.Star == star && r.PromotionLevel == level && r.AwakenLevel == awaken)?.NeedCard ?? 0;
-                level--;
-                if (level < 0 && awaken >= 1)
-                {
-                    awaken--;
-                    star--;
-                    level = EvolveCostTableCustom.getHeroMaxStarLevel(table, star, awaken);
-                }
-            }
-            return sum + 1;
-        }
-    }
+    public int RealCardNum => PassedStarSteps().Sum(r => r.NeedCard) + 1;
 
     private void Dirty(ref int field, int value)
     {

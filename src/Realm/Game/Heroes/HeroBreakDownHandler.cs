@@ -16,7 +16,8 @@ namespace Realm.Game.Heroes;
 /// <summary>
 /// Decomposition: heroes the player lets go turn into soul stones (by the class's base star, the star state and the
 /// skills' experience) and experience books (a share of the experience the hero had gathered, largest books first).
-/// The heroes must stand in no team or line-up and at least one hero must remain; each request pays once.
+/// The heroes must stand in no team or line-up and at least one hero must remain; each request pays once. The same
+/// request with the split type splits one raised hero instead (<see cref="HeroSplit"/>).
 /// </summary>
 internal sealed class HeroBreakDownHandler : EnteredHandler<CSHeroBreakDownReq>
 {
@@ -25,6 +26,7 @@ internal sealed class HeroBreakDownHandler : EnteredHandler<CSHeroBreakDownReq>
 
     private readonly PlayerStateStore _players;
     private readonly HeroGrowthTables _tables;
+    private readonly HeroSplit _split;
     private readonly Dictionary<int, int> _baseStar = [];
     private readonly Dictionary<int, int> _bookExp = [];
     private readonly (int SkillExp, double ExpBook, int Star3, int Star4, int Star5) _params;
@@ -33,6 +35,7 @@ internal sealed class HeroBreakDownHandler : EnteredHandler<CSHeroBreakDownReq>
     {
         _players = players;
         _tables = tables;
+        _split = new HeroSplit(tables);
         var classes = DesignTable.Load(folder, ClassCol.FileName, ClassCol.Names);
         for (int r = 0; r < classes.Count; r++)
             _baseStar.TryAdd(classes.Int(r, ClassCol.ID), classes.Int(r, ClassCol.BaseStar));
@@ -90,6 +93,10 @@ internal sealed class HeroBreakDownHandler : EnteredHandler<CSHeroBreakDownReq>
     protected override Reply Handle(ClientConnection connection, uint roleId, CSHeroBreakDownReq request)
     {
         if (request.HeroId.Count == 0 || request.HeroId.Distinct().Count() != request.HeroId.Count)
+            return Reply.Refuse(ErrorCode.NoThisHero);
+        if (request.Type == HeroSplit.RequestType)
+            return connection.Once(MessageType, () => _players.Edit(roleId, s => _split.Split(connection, s, request.HeroId)));
+        if (request.Type != 0)
             return Reply.Refuse(ErrorCode.NoThisHero);
         return connection.Once(MessageType, () => _players.Edit(roleId, s =>
         {

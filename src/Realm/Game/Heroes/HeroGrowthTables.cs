@@ -163,15 +163,26 @@ internal sealed partial class HeroGrowthTables
         return n;
     }
 
-    /// <summary>The cards a hero is worth when eaten: the need of every step it has passed, and itself.</summary>
-    public int CardWorth(int heroId, int starLevel)
+    /// <summary>The hero id of the first form: the id itself when no earlier form stands behind it.</summary>
+    public int FirstForm(int heroId)
     {
+        var seen = new HashSet<int> { heroId };
+        while (_evolveFrom.TryGetValue(heroId, out int from) && seen.Add(from))
+            heroId = from;
+        return heroId;
+    }
+
+    /// <summary>The steps of the star ladder a hero at this form and star level has passed, the last one first.</summary>
+    public List<CostRow> PassedSteps(int heroId, int starLevel)
+    {
+        var steps = new List<CostRow>();
         if (Hero(heroId) is not { } row)
-            return 1;
-        int awaken = AwakenLevel(heroId), star = row.Star, level = starLevel, sum = 0;
+            return steps;
+        int awaken = AwakenLevel(heroId), star = row.Star, level = starLevel;
         while (level > 0 || awaken > 0)
         {
-            sum += ExactStep(star, level, awaken)?.NeedCard ?? 0;
+            if (ExactStep(star, level, awaken) is { } step)
+                steps.Add(step);
             level--;
             if (level < 0 && awaken >= 1)
             {
@@ -180,6 +191,9 @@ internal sealed partial class HeroGrowthTables
                 level = MaxStarLevel(star, awaken);
             }
         }
-        return sum + 1;
+        return steps;
     }
+
+    /// <summary>The cards a hero is worth when eaten: the need of every step it has passed, and itself.</summary>
+    public int CardWorth(int heroId, int starLevel) => PassedSteps(heroId, starLevel).Sum(s => s.NeedCard) + 1;
 }
