@@ -48,6 +48,9 @@ public sealed class LoginPageView : MonoBehaviour
         background.texture = mPage!.Background;
         // The login scene's stage shows the picture behind its hero groups; without a stage the page shows it.
         background.gameObject.SetActive(mPage.Background is not null && ModelAnimation.Instance?.SetActiveScript is null);
+        var video = gameObject.AddComponent<LoginUIVideo>();
+        video.Bg = background;
+        video.Init();
         var logo = UIBuild.Child(basePanel, "Logo", 0, 340).AddComponent<UITexture>();
         logo.depth = 1;
         logo.texture = mPage.Logo;

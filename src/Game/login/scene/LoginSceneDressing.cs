@@ -260,9 +260,9 @@ public static class LoginSceneDressing
         timeline.HeroOne = m.SceneOneRoot.gameObject;
         timeline.HeroTwo = m.SceneTwoRoot.gameObject;
         timeline.HeroThree = m.SceneThreeRoot.gameObject;
-        timeline.Hero_One = Companion(stage, "CompanionOne", -11f);
-        timeline.Hero_Two = Companion(stage, "CompanionTwo", 11f);
-        timeline.Hero_Three = Companion(stage, "CompanionThree", -11f);
+        timeline.Hero_One = Companion(stage, "CompanionOne", -16f);
+        timeline.Hero_Two = Companion(stage, "CompanionTwo", 16f);
+        timeline.Hero_Three = Companion(stage, "CompanionThree", -16f);
         timeline.ModelAniamtionScripts = m;
         m.SetActiveScript = timeline;
         var player = script.AddComponent<Animation>();
@@ -284,7 +284,7 @@ public static class LoginSceneDressing
     {
         var go = new GameObject(name);
         go.transform.SetParent(stage.transform, false);
-        go.transform.localPosition = new Vector3(x, 0f, 9f);
+        go.transform.localPosition = new Vector3(x, 0f, 16f);
         Figure(go, "Flag", own: true);
         go.SetActive(false);
         return go;
