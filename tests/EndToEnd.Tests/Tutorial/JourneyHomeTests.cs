@@ -1,7 +1,6 @@
 using Game.App;
 using Engine;
 using Engine.Hosting;
-using Game.App;
 using Game.App.Level;
 using Game.Login;
 using Game.Model;
