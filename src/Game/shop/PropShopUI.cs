@@ -305,7 +305,7 @@ public class PropShopUI : MenuPanel
     /// </summary>
     public virtual void GetMoneyWay(bool isbuy)
     {
-        string Key(string route) => isbuy ? "LOC_UI_PROPSHOPUI_NOT_WNOUGH_GO_" + route : "LOC_UI_PROPSHOPUI_GO_" + route;
+        string Key(string buy, string ask) => isbuy ? buy : ask;
         void Confirm(string text, Action yes) => MenuHelper.ShowMessageBoxConfirmPage(T(text), ok =>
         {
             if (ok)
@@ -315,29 +315,29 @@ public class PropShopUI : MenuPanel
         switch (_showPanelUiType)
         {
             case Const.Shops.SHOP_CITY when mSelectPropData is { CurrencyType: CurrencyType.GOLD }:
-                Confirm(isbuy ? Key("RECHARGE") : Key("SHOP"), () => Switch(ShopShowUIType.recharge));
+                Confirm(Key("LOC_UI_PROPSHOPUI_NOT_WNOUGH_GO_RECHARGE", "LOC_UI_PROPSHOPUI_GO_SHOP"), () => Switch(ShopShowUIType.recharge));
                 break;
             case Const.Shops.SHOP_CITY:
-                Confirm(Key("SHOP"), () => Switch(ShopShowUIType.shop));
+                Confirm(Key("LOC_UI_PROPSHOPUI_NOT_WNOUGH_GO_SHOP", "LOC_UI_PROPSHOPUI_GO_SHOP"), () => Switch(ShopShowUIType.shop));
                 break;
             case Const.Shops.SHOP_SCRIPT:
                 MenuHelper.ShowChatTooFastIndicator(T("LOC_SHOP_PROP_UI_SHORT_OF_SCRIPT_POINTS"));
                 break;
             case Const.Shops.SHOP_Exploit:
-                Confirm(Key("GET_WAY"), () => MenuHelper.ShowGetWayMessageBoxUI(6, SourceItemType.WARWORK, -1, AwardItemType.EXPLOIT, null));
+                Confirm(Key("LOC_UI_PROPSHOPUI_NOT_WNOUGH_GO_GET_WAY", "LOC_UI_PROPSHOPUI_GO_GET_WAY"), () => MenuHelper.ShowGetWayMessageBoxUI(6, SourceItemType.WARWORK, -1, AwardItemType.EXPLOIT, null));
                 break;
             case Const.Shops.SHOP_TIMELIMIT:
-                Confirm(Key("RECHARGE"), () => Switch(ShopShowUIType.recharge));
+                Confirm(Key("LOC_UI_PROPSHOPUI_NOT_WNOUGH_GO_RECHARGE", "LOC_UI_PROPSHOPUI_GO_RECHARGE"), () => Switch(ShopShowUIType.recharge));
                 break;
             case Const.Shops.SHOP_GUILD:
-                Confirm(Key("GUILD"), () =>
+                Confirm(Key("LOC_UI_PROPSHOPUI_NOT_WNOUGH_GO_GUILD", "LOC_UI_PROPSHOPUI_GO_GUILD"), () =>
                 {
                     ShopGuildRoute.Start(PlayerData.Instance);
                     OnClickCloseButton(gameObject);
                 });
                 break;
             case Const.Shops.SHOP_PVP:
-                Confirm(Key("TJE_NOT_SAME"), () =>
+                Confirm(Key("LOC_UI_PROPSHOPUI_NOT_WNOUGH_GO_TJE_NOT_SAME", "LOC_UI_PROPSHOPUI_GO_TJE_NOT_SAME"), () =>
                 {
                     if (PlayerData.Instance is { } p && Util.TryEnterFunc(p, FunctionType.ARENARANK))
                         MenuHelper.ShowFeaturePage(Const.Menu.PAGE_PVP);

@@ -168,6 +168,18 @@ public static class ItemShopContent
         rows["FeastPoolTimeTable"] = [new() { ["ID"] = "1", ["SourceId"] = N(LimitedPool), ["ServerId"] = "1", ["StartTime"] = "0", ["EndTime"] = "2000000000" }];
     }
 
+    // Every general's voice line on first sight: by sex, the deep or the bright voice in turn by class id.
+    static void AddVoices(Dictionary<string, List<Dictionary<string, string>>> rows)
+    {
+        var voices = ContentGen.Sounds.VoiceLines.Voices;
+        rows["HeroSoundUISoundTable"] = rows["HeroHeroClassTable"].Select(r =>
+        {
+            int id = int.Parse(r["ID"], CultureInfo.InvariantCulture), sex = r["Sex"] == "1" ? 1 : 0;
+            var mine = voices.Where(v => v.Sex == sex).ToList();
+            return new Dictionary<string, string> { ["HeroID"] = N(id), ["Type"] = "APPEARANCE", ["Sound"] = mine[id % mine.Count].Name };
+        }).ToList();
+    }
+
     // Each force's card mark, which the collection counts by: "HeroInfo_" and the family name of the force's leader.
     static void AddForceMarks(Dictionary<string, List<Dictionary<string, string>>> rows)
     {
@@ -296,6 +308,12 @@ public static class ItemShopContent
         AddRoster(rows, world, heroIds);
         AddFeast(rows);
         AddForceMarks(rows);
+        AddVoices(rows);
+        // The friendship ladder: the experience each level takes; no cooldowns of teaching in this world.
+        rows["HeroFriendshipLevelUpTable"] = new[] { 100, 250, 450, 700, 1000, 1400 }.Select((exp, i) => new Dictionary<string, string>
+        {
+            ["Level"] = N(i + 1), ["Exp"] = N(exp), ["TeacherLearnCD"] = "0", ["StudentLearnCD"] = "0",
+        }).ToList();
         items.Sort((a, b) => int.Parse(a["ID"], CultureInfo.InvariantCulture).CompareTo(int.Parse(b["ID"], CultureInfo.InvariantCulture)));
     }
 }

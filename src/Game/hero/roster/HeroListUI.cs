@@ -6,6 +6,7 @@ using Game.App;
 using Game.Model;
 using Game.Net;
 using Game.Shop;
+using Game.Tutorial;
 using Game.UI;
 
 namespace Game.Hero.Roster;
@@ -27,6 +28,7 @@ public sealed class HeroListUI : MenuPanel
     public HeroAttribute? Attribute;
     public HeroMapItem? MapItemTemplate;
     public HeroListSoulEntry? SoulRowTemplate;
+    public HeroListFavorEntry? FavorRowTemplate;
     public GameObject? SortNode;
     public GameObject? FilterButton;
     public UILabel? FilterLabel;
@@ -53,16 +55,22 @@ public sealed class HeroListUI : MenuPanel
     private readonly List<HeroListHeroEntry> mRows = [];
     private readonly List<HeroMapItem> mMapItems = [];
     private readonly List<HeroListSoulEntry> mSoulRows = [];
+    private readonly List<HeroListFavorEntry> mFavorRows = [];
+    public List<HeroFriendshipData> mFriendshipList = [];
     public List<GeneralSoulData> mGeneralList = [];
     private readonly List<PropItemBox> mAwardCells = [];
     private HeroRoster? mRoster;
     private PlayerData? mPlayer;
     private System.Numerics.Vector3 mListOrigPos;
+    private Coroutine? mFocus;
 
     public IReadOnlyList<HeroListHeroEntry> Rows => mRows;
 
     /// <summary>The soul tab's rows, the shown ones first.</summary>
     public IReadOnlyList<HeroListSoulEntry> SoulRows => mSoulRows;
+
+    /// <summary>The friendship tab's rows, the shown ones first.</summary>
+    public IReadOnlyList<HeroListFavorEntry> FavorRows => mFavorRows;
 
     /// <summary>The collection's cards, the shown ones first.</summary>
     public IReadOnlyList<HeroMapItem> MapItems => mMapItems;
@@ -82,6 +90,7 @@ public sealed class HeroListUI : MenuPanel
         {
             var tab = (HeroListType)i;
             Bind(TabButtons[i], _ => ChangeTab(tab));
+            TabButtons[i]?.GetComponent<HeroListTabEntry>()?.InitData("", "", Color.white, UIPalette.GoldPale);
         }
         for (int i = 0; i < SubTabButtons.Length; i++)
         {
@@ -94,7 +103,7 @@ public sealed class HeroListUI : MenuPanel
             Bind(SortButtons[i], _ => ChangeSortTab(sort, false));
         }
         Bind(FilterButton, OnClickFilterButton);
-        Bind(CloseButton, _ => MenuManager.Instance.hidePage(PAGE_NAME, null, true));
+        Bind(CloseButton, OnClickCloseButton);
         Bind(DecompBtn, OnClickDecompBtn);
         Bind(SoulShopObject, _ => SoulShop.Open());
         Bind(SplitBtn, OnClickSplitBtn);
@@ -141,13 +150,33 @@ public sealed class HeroListUI : MenuPanel
         MenuManager.Instance.unregisteEvent(Const.UIEvents.EVENT_HERO_LIST_FILTER_HERO, OnHeroFilterEvent);
         FilterUI?.SetFilter(false);
         resource_controller?.SetupListeners(false);
+        if (mFocus != null)
+            StopCoroutine(mFocus);
+        mFocus = null;
+        // The heroes gained since the last visit have been seen: the main screen's mark goes.
+        Game.Hud.UIUpdateTips.Instance?.uiTipsHeroList.ClearTip();
+        MenuManager.Instance.sendEvent(Const.UIEvents.ON_UPDATE_MAINUI_TIPS, null);
+        TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_HERO_LIST_LEAVE, null);
         base._submit_();
+    }
+
+    public override void _showEnd()
+    {
+        base._showEnd();
+        TutorialSystem.Instance?.SetData(PAGE_NAME, Const.TutorialGuide.DATA_HERO_LIST_CLOSE_BUTTON, CloseButton);
     }
 
     public override bool tryBack()
     {
-        MenuManager.Instance.hidePage(PAGE_NAME, null, true);
+        OnClickCloseButton(gameObject);
         return true;
+    }
+
+    public void OnClickCloseButton(GameObject go)
+    {
+        TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_HERO_LIST_CLOSE_BUTTON, null);
+        MenuManager.Instance.hidePage(PAGE_NAME, null, true);
+        Attribute?.CloseEffect();
     }
 
     /// <summary>Enters a tab: the hero tab starts without filter, in line-up order and on all soldier types.</summary>
@@ -163,7 +192,11 @@ public sealed class HeroListUI : MenuPanel
         FilterUI?.SetFilter(false);
         ShowFilterState();
         for (int i = 0; i < TabButtons.Length; i++)
-            TabButtons[i]?.transform.Find("Selected")?.gameObject.SetActive(i == (int)type);
+            if (TabButtons[i]?.GetComponent<HeroListTabEntry>() is { } tab)
+                tab.SetSelected(i == (int)type);
+            else
+                TabButtons[i]?.transform.Find("Selected")?.gameObject.SetActive(i == (int)type);
+        RefreshTabTips();
         bool heroes = type is HeroListType.HERO_LIST_HERO or HeroListType.HERO_LIST_HEROSPLIT or HeroListType.HERO_LIST_HERODECOMPOSE;
         FilterNode?.SetActive(type is HeroListType.HERO_LIST_HERO or HeroListType.HERO_LIST_BOOK or HeroListType.HERO_LIST_HEROSPLIT);
         SubTabNode?.SetActive(type is HeroListType.HERO_LIST_HERO or HeroListType.HERO_LIST_BOOK);
@@ -204,6 +237,18 @@ public sealed class HeroListUI : MenuPanel
         }
         DrawClasses(type);
     }
+
+    /// <summary>The tabs' red dots: generals gained since the last visit on the hero tab, classes whose souls suffice on the soul tab.</summary>
+    public void RefreshTabTips()
+    {
+        var tips = Game.Hud.UIUpdateTips.Instance?.uiTipsHeroList;
+        if (tips != null && mPlayer != null)
+            tips.UpdateSoulList(mPlayer.GeneralSoul);
+        Tab(HeroListType.HERO_LIST_HERO)?.SetTips(tips is { mNewHero.Count: > 0 });
+        Tab(HeroListType.HERO_LIST_SOUL)?.SetTips(tips is { SoulNum: > 0 });
+    }
+
+    HeroListTabEntry? Tab(HeroListType type) => TabButtons[(int)type]?.GetComponent<HeroListTabEntry>();
 
     /// <summary>Selects a soldier-type sub-tab and narrows the list by it and the filters.</summary>
     public void ChangeHeroTab(int type, bool isForce)
@@ -331,6 +376,9 @@ public sealed class HeroListUI : MenuPanel
         if (mCurrentHeroListType != HeroListType.HERO_LIST_SOUL || SoulRowTemplate == null)
             foreach (var row in mSoulRows)
                 row.gameObject.SetActive(false);
+        if (mCurrentHeroListType != HeroListType.HERO_LIST_FAVOR || FavorRowTemplate == null)
+            foreach (var row in mFavorRows)
+                row.gameObject.SetActive(false);
         count += cards;
         EmptyLabel?.gameObject.SetActive(count == 0);
         if (HeroNumLabel != null)
@@ -358,6 +406,29 @@ public sealed class HeroListUI : MenuPanel
                 : mCurrentHeroListType == HeroListType.HERO_LIST_HEROSPLIT && mHeroList[i].UID == mSelectSplitHero);
         }
         Trim(mHeroList.Count);
+        if (mCurrentHeroListType == HeroListType.HERO_LIST_HERO && mPlayer is { } p && mHeroList.Any(h => IsTutorialHero(p, h)))
+        {
+            if (mFocus != null)
+                StopCoroutine(mFocus);
+            mFocus = StartCoroutine(FocusTutorialHero());
+        }
+    }
+
+    // The first hero the player chose, once raised past level 1, is what the tutorial points at on this page.
+    static bool IsTutorialHero(PlayerData p, LocalHeroData hero) => hero.BaseHeroData?.ID == p.SelectedHero && hero.HeroLevel > 1;
+
+    System.Collections.IEnumerator FocusTutorialHero()
+    {
+        yield return new WaitForSeconds(0.5f);
+        mFocus = null;
+        if (mPlayer is not { } p)
+            yield break;
+        foreach (var row in mRows)
+            if (row.gameObject.activeSelf && row.Hero is { } hero && IsTutorialHero(p, hero))
+            {
+                TutorialSystem.Instance?.SetData(PAGE_NAME, Const.TutorialGuide.DATA_HERO_LIST_HERO_CARD_BUTTON, row.gameObject);
+                TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_HERO_LIST_UPDATE_HERO_POSITION, null);
+            }
     }
 
     /// <summary>The class lists: souls held with what an exchange needs, friendships, and the collection of every general.</summary>
@@ -373,6 +444,11 @@ public sealed class HeroListUI : MenuPanel
         if (type == HeroListType.HERO_LIST_SOUL && SoulRowTemplate != null)
         {
             RefreshGeneralSoulList();
+            return;
+        }
+        if (type == HeroListType.HERO_LIST_FAVOR && FavorRowTemplate != null)
+        {
+            RefreshFriendshipList();
             return;
         }
         var classes = HeroHeroClassTable.Instance.filter(c => true);
@@ -441,6 +517,43 @@ public sealed class HeroListUI : MenuPanel
         EmptyLabel?.gameObject.SetActive(mGeneralList.Count == 0);
         if (HeroNumLabel != null)
             HeroNumLabel.text = N(mGeneralList.Count);
+    }
+
+    /// <summary>The friendship tab: the player's friendships, the higher class star first, then the higher level, then the more experience.</summary>
+    public void RefreshFriendshipList()
+    {
+        static int Star(HeroFriendshipData d) => HeroHeroClassTableCustom.findById(HeroHeroClassTable.Instance, d.HeroClass)?.Star ?? 0;
+        mFriendshipList = [.. (mPlayer?.HeroFriendship.Values ?? Enumerable.Empty<HeroFriendshipData>())
+            .OrderByDescending(Star).ThenByDescending(d => d.Level).ThenByDescending(d => d.Exp)];
+        for (int i = 0; i < mFriendshipList.Count; i++)
+        {
+            while (mFavorRows.Count <= i)
+            {
+                var go = Instantiate(FavorRowTemplate!.gameObject);
+                go.name = "favor" + mFavorRows.Count.ToString("D3", CultureInfo.InvariantCulture);
+                go.transform.SetParent(ListGrid!.transform, false);
+                go.AddComponent<UIDragScrollView>().scrollView = ListScrollView;
+                var row = go.GetComponent<HeroListFavorEntry>()!;
+                if (row.VisitBtn != null)
+                    UIEventListener.Get(row.VisitBtn).onClick = OnClickFavor;
+                mFavorRows.Add(row);
+            }
+            mFavorRows[i].gameObject.SetActive(true);
+            mFavorRows[i].InitHeroData(mFriendshipList[i].HeroClass);
+        }
+        for (int i = mFriendshipList.Count; i < mFavorRows.Count; i++)
+            mFavorRows[i].gameObject.SetActive(false);
+        Trim(0, 0);
+        EmptyLabel?.gameObject.SetActive(false);
+        if (HeroNumLabel != null)
+            HeroNumLabel.text = N(mFriendshipList.Count);
+    }
+
+    /// <summary>A friendship row's visit: to the city where the general stays, after the question.</summary>
+    public void OnClickFavor(GameObject go)
+    {
+        if (go.GetComponentInParent<HeroListFavorEntry>() is { } row)
+            HeroVisit.Visit(row.HeroClass);
     }
 
     /// <summary>A soul row's button: hires the general when the souls reach the number asked, else shows where souls come from.</summary>
@@ -523,6 +636,8 @@ public sealed class HeroListUI : MenuPanel
         switch (mCurrentHeroListType)
         {
             case HeroListType.HERO_LIST_HERO when row.Hero is { } hero:
+                TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_HERO_LIST_HERO_HERO_BUTTON, null);
+                Game.Hud.UIUpdateTips.Instance?.uiTipsHeroList.RemoveNewHero(hero.UID);
                 MenuHelper.ShowHeroInfoPage(hero, mHeroList, null);
                 break;
             case HeroListType.HERO_LIST_HERODECOMPOSE when row.Hero is { } hero && mPlayer?.GetIsTeam(hero.UID) != true:
