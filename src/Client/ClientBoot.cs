@@ -70,10 +70,17 @@ internal sealed class ClientBoot : IAsyncDisposable
         return new ClientBoot(realm, remoteConfig, startup, splash, permission);
     }
 
+    /// <summary>Installs the client's services, which every run needs, a named scene's as well as the start-up's.</summary>
+    public static void InstallServices()
+    {
+        Game.GameServices.Install(ClientServices.Build());
+        ShellServices.Install(ClientServices.BuildShell(EnterLoginPhase));
+    }
+
     /// <summary>Installs what the boot path and the login flow call of the shell, the pages and the remote configuration.</summary>
     public static void Wire()
     {
-        Game.GameServices.Install(ClientServices.Build());
+        InstallServices();
         GlobalsScene.Register();
         LoginScenes.Register();
         Game.World.WorldScenes.Register();
@@ -82,21 +89,6 @@ internal sealed class ClientBoot : IAsyncDisposable
         PlatformBridge.Current = new PlatformSdkBridge();
         PlayerModelEnterGame.Install();
         Game.Tutorial.TutorialWiring.Install();
-
-        BootServices.InitLog = LogSystem.InitLog;
-        BootServices.SetTranslator = t => LocalizationManager.Instance.SetTranslator(t);
-        BootServices.InitSettings = () => SettingManager.Instance.Init();
-        BootServices.EnterLoginPhase = EnterLoginPhase;
-        BootServices.AutoUploadLog = (url, done) => LogSystem.UploadLog(url, (error, id) => done(error, id), auto: true);
-
-        LoginSceneHooks.IsLoadingLevel = () => LevelLoader.IsLoadingLevel;
-        LoginSceneHooks.IsWaitingNet = () => LevelLoader.Instance.IsWaitingNet;
-        LoginSceneHooks.LoadLoginLevel = force => LevelLoader.LoadLoginLevel(LoginScenes.LoginScene, force);
-        LoginSceneHooks.LoadWorldLevel = name => LevelLoader.LoadWorldLevel(name, false);
-        LoginSceneHooks.LoginServerAddress = () =>
-            RemoteConfig.Instance.LoginServerHost is { Length: > 0 } host ? $"{host}:{RemoteConfig.Instance.LoginServerPort}" : "";
-        LoginSceneHooks.ServerStatusUrl = () => RemoteConfig.Instance.ServerStatusUrl ?? "";
-        LoginSceneHooks.EnableNews = () => RemoteConfig.Instance.EnableNews;
     }
 
     /// <summary>The login phase after the updater loaded its scenes: the page manager, the login sound bus and the level name (the pages were registered with the global scene).</summary>

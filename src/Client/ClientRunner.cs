@@ -91,6 +91,7 @@ internal static class ClientRunner
         if (options.dataDir is not null) Application.SetPersistentDataPath(options.dataDir);
         if (options.scene is not null)
         {
+            ClientBoot.InstallServices();
             SceneManager.LoadScene(options.scene);
             return null;
         }

@@ -7,8 +7,6 @@ using System.Diagnostics.CodeAnalysis;
     Scope = "member", Target = "~F:Game.UI.Timer.mSeverCheckTime")]
 [assembly: SuppressMessage("ApiDesign", "RS0030", Justification = "a log file's start line carries the wall-clock moment",
     Scope = "member", Target = "~M:Game.App.Log.LogSystem.InitLog(System.String)")]
-[assembly: SuppressMessage("ApiDesign", "RS0030", Justification = "the connection log's stamps are wall-clock seconds",
-    Scope = "member", Target = "~M:Game.Net.NetConnection.GetTimestamp~System.Int64")]
 [assembly: SuppressMessage("ApiDesign", "RS0030", Justification = "the remote-configuration server reads t as the wall-clock moment of the request",
     Scope = "member", Target = "~M:Game.Boot.UpdaterUI.WaitRemoteConfig(Game.Boot.UpdaterUI.RemoteConfigResult)~System.Collections.IEnumerator")]
 [assembly: SuppressMessage("ApiDesign", "RS0030", Justification = "a server's opening hour is a wall-clock moment, checked before any server time is known",

@@ -1,3 +1,4 @@
+using Game.App;
 using Game.Login;
 using Game.Net;
 using LoginPromptKind = Game.Login.LoginPrompt.Kind;
@@ -179,23 +180,18 @@ public sealed class LeavingTests
     public async Task UserAttributesThatNeverArriveLeadBackToTheLoginPageInsteadOfWaitingForEver()
     {
         await using var h = await LoginHarness.StartAsync();
-        LoginSceneHooks.PlayerModel = new SilentAttributes();
-        LoginSceneHooks.AttributeTimeout = 3f;
-        try
+        using var shell = ShellServices.Use(ShellServices.Current with
         {
-            h.LoadLogin();
-            h.SignInAsGuest();
-            h.Page.OnEnterClick();
-            h.PumpOrFail(() => h.Page.TopPrompt is { Type: LoginPromptKind.MessageBox }, "the time-out box", frameSeconds: 0.25f);
-            Assert.Empty(h.WorldLevels);
-            Assert.Null(NetRestoreManager.Instance);
+            Login = ShellServices.Current.Login with { PlayerModel = new SilentAttributes(), AttributeTimeout = 3f },
+        });
+        h.LoadLogin();
+        h.SignInAsGuest();
+        h.Page.OnEnterClick();
+        h.PumpOrFail(() => h.Page.TopPrompt is { Type: LoginPromptKind.MessageBox }, "the time-out box", frameSeconds: 0.25f);
+        Assert.Empty(h.WorldLevels);
+        Assert.Null(NetRestoreManager.Instance);
 
-            h.Page.TopPrompt!.Confirm();
-            h.PumpOrFail(() => h.Steps.Count(s => s == "SignedIn") == 2 && h.Page.EnterButtonVisible, "the login page again");
-        }
-        finally
-        {
-            LoginSceneHooks.AttributeTimeout = 15f;
-        }
+        h.Page.TopPrompt!.Confirm();
+        h.PumpOrFail(() => h.Steps.Count(s => s == "SignedIn") == 2 && h.Page.EnterButtonVisible, "the login page again");
     }
 }

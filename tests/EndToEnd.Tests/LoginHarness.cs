@@ -42,13 +42,16 @@ public sealed class LoginHarness : IAsyncDisposable
         NetManager.ResetInstance();
         GameRelay = new FrameRelay(() => Endpoints.Game);
         LoginRelay = new FrameRelay(() => Endpoints.Login, PointAtGameRelay);
-        LoginSceneHooks.LoginServerAddress = () => $"127.0.0.1:{LoginRelay.Endpoint.Port}";
-        LoginSceneHooks.ServerStatusUrl = () => new Uri(Endpoints.Http, "server-status.json").ToString();
-        LoginSceneHooks.PackagedServerStatus = () => null;
-        LoginSceneHooks.IsLoadingLevel = () => false;
-        LoginSceneHooks.LoadLoginLevel = _ => LoadLogin();
-        LoginSceneHooks.LoadWorldLevel = name => WorldLevels.Add(name);
-        LoginSceneHooks.PlayerModel = new EnterReplyModel();
+        ShellServices.ExtendLogin(login => login with
+        {
+            LoginServerAddress = () => $"127.0.0.1:{LoginRelay.Endpoint.Port}",
+            ServerStatusUrl = () => new Uri(Endpoints.Http, "server-status.json").ToString(),
+            PackagedServerStatus = () => null,
+            IsLoadingLevel = () => false,
+            LoadLoginLevel = _ => LoadLogin(),
+            LoadWorldLevel = name => WorldLevels.Add(name),
+            PlayerModel = new EnterReplyModel(),
+        });
         ConfigData.ConfigDataUtil.Source = new ConfigData.FolderDataSource(Path.Combine(RepoRoot(), "assets", "data"));
         if (MenuManager.Instance.PageBundles is RegisteredPageBundles pages)
             NetNotifyUIPrefab.Register(pages);

@@ -9,7 +9,9 @@ namespace Game.Tests;
 /// </summary>
 public class LayerTests
 {
-    private static readonly Assembly Client = typeof(Game.Net.NetManager).Assembly;
+    // The network layer is an assembly of its own, so its edges upward cannot compile; it is scanned with the rest
+    // so that the game's edges into it are seen too.
+    private static readonly Assembly[] Client = [typeof(Game.Net.NetManager).Assembly, typeof(Game.GameServices).Assembly];
 
     private static readonly (string Layer, string[] Namespaces)[] Lower =
     [
@@ -24,7 +26,7 @@ public class LayerTests
     private static readonly (string Layer, string[] Namespaces)[] Layers =
     [
         .. Lower,
-        ("features", [.. Client.GetTypes().Select(t => t.Namespace).OfType<string>()
+        ("features", [.. Client.SelectMany(a => a.GetTypes()).Select(t => t.Namespace).OfType<string>()
             .Select(n => n.StartsWith("Game.", StringComparison.Ordinal) ? string.Join('.', n.Split('.').Take(2)) : n.Split('.')[0])
             .Distinct().Where(n => n != "Game" && !n.StartsWith("<", StringComparison.Ordinal) && !Lower.Any(l => l.Namespaces.Contains(n)))
             .Where(n => n is not ("Microsoft" or "System")).Order()]),
@@ -41,7 +43,7 @@ public class LayerTests
     // The dependency targets of a namespace: the root namespace "Game" stands for its own types only.
     private static string[] Targets(string ns) =>
         ns == "Game"
-            ? [.. Client.GetTypes().Where(t => t.Namespace == "Game" && !t.IsNested).Select(t => t.FullName!)]
+            ? [.. Client.SelectMany(a => a.GetTypes()).Where(t => t.Namespace == "Game" && !t.IsNested).Select(t => t.FullName!)]
             : [ns];
 
     public static TheoryData<string, string> ForbiddenEdges()
@@ -59,9 +61,6 @@ public class LayerTests
     // shrinks: a new upward edge fails the first test, and a cut edge left on the list fails the second.
     private static readonly HashSet<(string From, string To)> EdgesStillToCut =
     [
-        ("Game.Net", "Game.App"), // the main-thread queue, the frame and quit hooks, the patch slots of the builders
-        ("Game.Net", "ConfigData"), // the user-attribute enumeration of the attribute builders
-        ("ConfigData", "Game.App"), // formula cells run in the script host
         ("Game", "Game.App"),
         ("Game", "Game.UI"),
         ("Game", "Game.Boot"),
@@ -72,8 +71,8 @@ public class LayerTests
     private static List<string> Offenders(string from, string to)
     {
         var types = from == "Game"
-            ? Types.InAssembly(Client).That().ResideInNamespaceMatching("^Game$")
-            : Types.InAssembly(Client).That().ResideInNamespaceMatching("^" + from.Replace(".", "\\.") + "(\\..*)?$");
+            ? Types.InAssemblies(Client).That().ResideInNamespaceMatching("^Game$")
+            : Types.InAssemblies(Client).That().ResideInNamespaceMatching("^" + from.Replace(".", "\\.") + "(\\..*)?$");
         var result = types.ShouldNot().HaveDependencyOnAny(Targets(to)).GetResult();
         return [.. (result.FailingTypeNames ?? []).Where(n => !n.Contains('<', StringComparison.Ordinal)).Order()];
     }

@@ -117,7 +117,7 @@ public sealed class PlayInTheWindowTests : IDisposable
             player.Shot("invasion");
             var troopPlate = Game.World.WorldNamePanel.Instance!.BarbariansMonsterNames[troop.DataUID];
             Assert.True(troopPlate.activeInHierarchy, "the troop's plate is hidden");
-            Assert.EndsWith("Lv.10", troopPlate.transform.Find("Name")!.GetComponent<UILabel>()!.text);
+            Assert.EndsWith(" Lv.10", troopPlate.transform.Find("Name")!.GetComponent<UILabel>()!.text);
             Assert.NotEmpty(Game.World.WorldManager.Instance!.OnlinePlayers!.Shown);
             // The monster page of a map enemy: its title, the march there and the close.
             MenuManager.Instance.showPage(Const.Menu.PAGE_MONSTER, troop, null, true);
@@ -127,6 +127,26 @@ public sealed class PlayInTheWindowTests : IDisposable
             var monsterPage = (Game.World.MonsterUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_MONSTER)!;
             player.Click(monsterPage.CloseButton!, "the monster page's close button");
             player.WaitFor(() => !Shown(Const.Menu.PAGE_MONSTER), "the monster page to close");
+
+            // Another player met on the map: the camera glides to the avatar and the page of that lord opens.
+            var worldMap = Game.World.WorldManager.Instance!;
+            var (_, rider) = worldMap.OnlinePlayers!.Shown.First();
+            Assert.True(worldMap.OnClickAgent(rider.Find("Model/Click")!));
+            player.WaitFor(() => MenuManager.Instance.GetRegisteredPage(Game.World.PlayerInfoUI.PAGE_NAME) is { PageStatus: MenuPanel.Status.SHOW }, "the other player's page");
+            host.Run(10);
+            player.Shot("player-info");
+            var lordPage = (Game.World.PlayerInfoUI)MenuManager.Instance.GetRegisteredPage(Game.World.PlayerInfoUI.PAGE_NAME)!;
+            player.Click(lordPage.CloseButton!, "the other player's page's close button");
+            player.WaitFor(() => !Shown(Game.World.PlayerInfoUI.PAGE_NAME), "the other player's page to close");
+            player.WaitFor(() => worldMap.OnlineTeams!.ShownCount > 0, "a marching team");
+            var (_, marcher) = worldMap.OnlineTeams!.Shown.First();
+            Assert.True(worldMap.OnClickAgent(marcher.Find("Model/Click")!));
+            player.WaitFor(() => MenuManager.Instance.GetRegisteredPage(Game.World.WorldTeamInfoUI.PAGE_NAME) is { PageStatus: MenuPanel.Status.SHOW }, "the team's page");
+            host.Run(10);
+            player.Shot("team-info");
+            var teamPage = (Game.World.WorldTeamInfoUI)MenuManager.Instance.GetRegisteredPage(Game.World.WorldTeamInfoUI.PAGE_NAME)!;
+            player.Click(teamPage.CloseButton!, "the team page's close button");
+            player.WaitFor(() => !Shown(Game.World.WorldTeamInfoUI.PAGE_NAME), "the team's page to close");
 
             // The player panel's button opens the information page with the new role's own data.
             var model = PlayerData.Instance!;

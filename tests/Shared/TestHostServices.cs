@@ -11,7 +11,11 @@ namespace Game.Tests.Shared;
 public static class TestHostServices
 {
     [ModuleInitializer]
-    internal static void Install() => GameServices.Install(ClientServices.Build());
+    internal static void Install()
+    {
+        GameServices.Install(ClientServices.Build());
+        ShellServices.Install(new ShellServices());
+    }
 
     /// <summary>The current services with the model's network side and the shell replaced where <paramref name="net"/> and <paramref name="shell"/> say.</summary>
     public static IDisposable With(Func<IModelNet, TestModelNet>? net = null, Func<IGameShell, TestShell>? shell = null)

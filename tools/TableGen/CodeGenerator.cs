@@ -266,7 +266,6 @@ public static class CodeGenerator
     static string RowClass(TableSchema t, List<ColumnSchema> cols)
     {
         var sb = new StringBuilder(Banner);
-        if (cols.Any(c => c.Type == "formula")) sb.Append("using Game.App.Lua;\n\n");
         sb.Append("namespace ConfigData;\n\n");
         sb.Append($"/// <summary>One row of {(t.File == "" ? "the text table" : "\"" + t.File + "\"")}.</summary>\n");
         sb.Append($"public sealed partial class {t.Row}\n{{\n");

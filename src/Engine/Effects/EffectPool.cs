@@ -32,6 +32,9 @@ public sealed class EffectPool
     /// <summary>Idle effects ready to play.</summary>
     public int idleCount => _idle.Count;
 
+    /// <summary>Called once for every clone the pool makes, before it is first handed out or put idle.</summary>
+    public Action<Effect>? created { get; set; }
+
     /// <summary>Clones made in all.</summary>
     public int createdCount { get; private set; }
 
@@ -105,6 +108,7 @@ public sealed class EffectPool
         var effect = clone.GetComponent<Effect>() ?? clone.AddComponent<Effect>();
         effect.pool = this;
         createdCount++;
+        created?.Invoke(effect);
         return effect;
     }
 }

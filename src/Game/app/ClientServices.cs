@@ -1,10 +1,49 @@
+using Game.App.Level;
+using Game.App.Log;
+using Game.App.Lua;
+using Game.App.Settings;
+using Game.Boot;
+using Game.Login;
 using Game.Model;
+using Game.Net;
 
 namespace Game.App;
 
-/// <summary>Builds the services a game client runs with: the network manager behind the model, the shell above it.</summary>
+/// <summary>Builds the services a game client runs with: the network manager on the shell's main loop, the model's side of it, the shell above.</summary>
 public static class ClientServices
 {
-    /// <summary>A fresh set of the client's services.</summary>
-    public static GameServices Build() => new() { Net = new NetManagerModelNet(), Shell = new GameShell() };
+    /// <summary>A fresh set of the client's services; the network manager is set to run on the shell's main loop.</summary>
+    public static GameServices Build()
+    {
+        NetManager.UseHost(GameAppNetHost.Instance);
+        return new() { Net = new NetManagerModelNet(), Shell = new GameShell(), Formulas = new LuaFormulaCompiler() };
+    }
+
+    /// <summary>
+    /// The client's shell services: start-up opens the log, translates, reads the settings and enters the login phase
+    /// through the shell; the login flow switches scenes through the level loader and reads its addresses from the
+    /// remote configuration. <paramref name="enterLoginPhase"/> is the host's start of the login phase.
+    /// </summary>
+    public static ShellServices BuildShell(Action enterLoginPhase) => new()
+    {
+        Boot = new BootHost
+        {
+            InitLog = LogSystem.InitLog,
+            SetTranslator = t => LocalizationManager.Instance.SetTranslator(t),
+            InitSettings = () => SettingManager.Instance.Init(),
+            EnterLoginPhase = enterLoginPhase,
+            AutoUploadLog = (url, done) => LogSystem.UploadLog(url, (error, id) => done(error, id), auto: true),
+        },
+        Login = new LoginHost
+        {
+            IsLoadingLevel = () => LevelLoader.IsLoadingLevel,
+            IsWaitingNet = () => LevelLoader.Instance.IsWaitingNet,
+            LoadLoginLevel = force => LevelLoader.LoadLoginLevel(LoginScenes.LoginScene, force),
+            LoadWorldLevel = name => LevelLoader.LoadWorldLevel(name, false),
+            LoginServerAddress = () =>
+                RemoteConfig.Instance.LoginServerHost is { Length: > 0 } host ? $"{host}:{RemoteConfig.Instance.LoginServerPort}" : "",
+            ServerStatusUrl = () => RemoteConfig.Instance.ServerStatusUrl ?? "",
+            EnableNews = () => RemoteConfig.Instance.EnableNews,
+        },
+    };
 }

@@ -1,40 +1,32 @@
 using System.Collections;
-using AssetBundles;
 using Engine;
 using Game.App;
 
 namespace Game.Boot;
 
-/// <summary>
-/// The services of neighbouring subsystems that start-up and the hand-over call, in one place so the client wires
-/// each once. The defaults are what this client does while a neighbour has not installed its own.
-/// </summary>
+/// <summary>The calls of start-up into its neighbours, through the boot part of the host's shell services.</summary>
 public static class BootServices
 {
+    private static BootHost Host => ShellServices.Current.Boot;
+
     /// <summary>Opens the log file (the application shell's log system).</summary>
-    public static Action InitLog { get; set; } = () => { };
+    public static void InitLog() => Host.InitLog();
 
     /// <summary>Installs or removes the translator that answers every localisation lookup.</summary>
-    public static Action<LocalizationManager.Translator?> SetTranslator { get; set; } = _ => { };
+    public static void SetTranslator(LocalizationManager.Translator? translator) => Host.SetTranslator(translator);
 
     /// <summary>Runs the main script module.</summary>
-    public static Action LoadMainScript { get; set; } = Game.App.Lua.LuaSystem.LoadMainScript;
+    public static void LoadMainScript() => Host.LoadMainScript();
 
     /// <summary>Initialises the player settings.</summary>
-    public static Action InitSettings { get; set; } = () => { };
+    public static void InitSettings() => Host.InitSettings();
 
-    /// <summary>Loads a scene from its bundle (the scene's name in lower case) and ends when it is loaded.</summary>
-    public static Func<string, LoadSceneMode, IEnumerator> LoadSceneAsync { get; set; } = LoadSceneFromBundle;
+    /// <summary>Loads a scene from its bundle and ends when it is loaded.</summary>
+    public static IEnumerator LoadSceneAsync(string scene, LoadSceneMode mode) => Host.LoadSceneAsync(scene, mode);
 
-    /// <summary>Starts the login phase: page manager, page events, audio listener and bus, initial level name.</summary>
-    public static Action EnterLoginPhase { get; set; } = () => { };
+    /// <summary>Starts the login phase.</summary>
+    public static void EnterLoginPhase() => Host.EnterLoginPhase();
 
-    /// <summary>Uploads the log automatically when the previous run logged an error; gets the address and a callback (error, log id).</summary>
-    public static Action<string, Action<string, string>> AutoUploadLog { get; set; } = (_, done) => done("", "");
-
-    private static IEnumerator LoadSceneFromBundle(string scene, LoadSceneMode mode)
-    {
-        AssetBundleLoadRequest request = AssetBundleManager.LoadLevelAsync(SceneRegistry.BundleNameOf(scene), scene, mode);
-        yield return request;
-    }
+    /// <summary>Uploads the log automatically when the previous run logged an error.</summary>
+    public static void AutoUploadLog(string url, Action<string, string> done) => Host.AutoUploadLog(url, done);
 }

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using Game.App.Lua;
 
 namespace ConfigData;
 
@@ -151,7 +150,7 @@ public static class ConfigDataUtil
     public static string[] ToStringArray(string? val, string def) => val == null ? [] : val.Split(',');
 
     /// <summary>A formula cell compiled in the formula state under <paramref name="chunkName"/>, or none.</summary>
-    public static ConfigFunction? ToFunc(string? val, string chunkName) => LuaSystem.EvalConfigFunction(val, chunkName);
+    public static ConfigFunction? ToFunc(string? val, string chunkName) => Game.GameServices.Current.Formulas.Compile(val, chunkName);
 
     /// <summary>An enumeration list: the integer list taken value by value.</summary>
     public static TEnum[] ToEnumArray<TEnum>(string? val) where TEnum : struct, Enum

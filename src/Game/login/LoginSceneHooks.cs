@@ -1,54 +1,53 @@
-using Engine;
+using Game.App;
 
 namespace Game.Login;
 
-/// <summary>
-/// What the login flow needs of the application shell and the start-up: the level loader, the login address
-/// and server status of the remote configuration, and the network check. The client sets them at start-up.
-/// </summary>
+/// <summary>The login flow's view of the shell, through the login part of the host's shell services.</summary>
 public static class LoginSceneHooks
 {
+    private static LoginHost Host => ShellServices.Current.Login;
+
     /// <summary>True while a level is loading.</summary>
-    public static Func<bool> IsLoadingLevel { get; set; } = () => false;
+    public static bool IsLoadingLevel() => Host.IsLoadingLevel();
 
     /// <summary>True while the level loader waits for network data.</summary>
-    public static Func<bool> IsWaitingNet { get; set; } = () => false;
+    public static bool IsWaitingNet() => Host.IsWaitingNet();
 
     /// <summary>Loads the login level; force loads even while another level loads.</summary>
-    public static Action<bool> LoadLoginLevel { get; set; } = force => SceneManager.LoadScene("Login");
+    public static void LoadLoginLevel(bool force) => Host.LoadLoginLevel(force);
 
     /// <summary>Loads the world level by name.</summary>
-    public static Action<string> LoadWorldLevel { get; set; } = name => SceneManager.LoadScene(name);
+    public static void LoadWorldLevel(string name) => Host.LoadWorldLevel(name);
 
     /// <summary>The login server as "host:port".</summary>
-    public static Func<string> LoginServerAddress { get; set; } = () => "";
+    public static string LoginServerAddress() => Host.LoginServerAddress();
 
     /// <summary>The packaged server status configuration, or none to fetch it from <see cref="ServerStatusUrl"/>.</summary>
-    public static Func<string?> PackagedServerStatus { get; set; } = () => null;
+    public static string? PackagedServerStatus() => Host.PackagedServerStatus();
 
     /// <summary>The server status address of the remote configuration.</summary>
-    public static Func<string> ServerStatusUrl { get; set; } = () => "";
+    public static string ServerStatusUrl() => Host.ServerStatusUrl();
 
     /// <summary>Whether the remote configuration enables the login notice.</summary>
-    public static Func<bool> EnableNews { get; set; } = () => false;
+    public static bool EnableNews() => Host.EnableNews();
 
     /// <summary>Quits the application.</summary>
-    public static Action Quit { get; set; } = Application.Quit;
+    public static void Quit() => Host.Quit();
 
     /// <summary>The player model that the enter-game step recreates and fills.</summary>
-    public static IEnterGameModel PlayerModel { get; set; } = new EnterReplyModel();
+    public static IEnterGameModel PlayerModel => Host.PlayerModel;
 
-    /// <summary>Starts the managers of the game phase (tutorial, world menus, red dots); the heartbeat is started here.</summary>
-    public static Action StartGameManagers { get; set; } = () => { };
+    /// <summary>Starts the managers of the game phase.</summary>
+    public static void StartGameManagers() => Host.StartGameManagers();
 
-    /// <summary>Seconds the enter step waits for the user attributes before it gives up and goes back to the login page.</summary>
-    public static float AttributeTimeout { get; set; } = 15f;
+    /// <summary>Seconds the enter step waits for the user attributes.</summary>
+    public static float AttributeTimeout => Host.AttributeTimeout;
 
-    /// <summary>Seconds the sign-in waits for the advertising id before it signs in without one.</summary>
-    public static float AdIdTimeout { get; set; } = 5f;
+    /// <summary>Seconds the sign-in waits for the advertising id.</summary>
+    public static float AdIdTimeout => Host.AdIdTimeout;
 
     /// <summary>Seconds between two connection attempts.</summary>
-    public static float RetryDelay { get; set; } = 2f;
+    public static float RetryDelay => Host.RetryDelay;
 
     /// <summary>Splits "host:port"; none when the text is not of that form.</summary>
     public static (string host, int port)? SplitAddress(string address)

@@ -7,7 +7,7 @@ namespace Game.Login;
 public sealed class PlayerModelEnterGame : IEnterGameModel
 {
     /// <summary>Makes the player model the one the login flow fills.</summary>
-    public static void Install() => LoginSceneHooks.PlayerModel = new PlayerModelEnterGame();
+    public static void Install() => Game.App.ShellServices.ExtendLogin(login => login with { PlayerModel = new PlayerModelEnterGame() });
 
     public void Initialize()
     {

@@ -1,3 +1,4 @@
+using Game.App;
 using Game.App.Level;
 using Game.Login;
 
@@ -16,19 +17,20 @@ public static class TutorialWiring
         if (sInstalled)
             return;
         sInstalled = true;
-        var before = LoginSceneHooks.StartGameManagers;
-        LoginSceneHooks.StartGameManagers = () =>
+        ShellServices.ExtendLogin(login =>
         {
-            TutorialSystem.Initialize();
-            before();
-            Hud.UIUpdateTips.Initialize(true);
-        };
-        var raise = LevelLoader.RaiseTutorialEvent;
-        LevelLoader.RaiseTutorialEvent = name =>
-        {
-            raise?.Invoke(name);
-            TutorialSystem.Instance?.SendEvent(name, null);
-        };
+            var before = login.StartGameManagers;
+            return login with
+            {
+                StartGameManagers = () =>
+                {
+                    TutorialSystem.Initialize();
+                    before();
+                    Hud.UIUpdateTips.Initialize(true);
+                },
+            };
+        });
+        LevelLoader.TutorialEventRaised += name => TutorialSystem.Instance?.SendEvent(name, null);
         GameInitializer.TutorialLogout += () => TutorialSystem.Instance?.SendEvent(TutorialSystem.LogoutEventName, null);
     }
 }

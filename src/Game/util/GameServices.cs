@@ -10,8 +10,8 @@ namespace Game;
 /// </summary>
 public sealed record GameServices
 {
-    private static GameServices? sInstalled;
-    private static readonly List<(object Scope, GameServices Services)> sScopes = [];
+    private static readonly HostScoped<GameServices> sHost =
+        new("no GameServices are installed: the client installs them at start, a test host installs its own");
 
     /// <summary>The player model's side of the network.</summary>
     public required IModelNet Net { get; init; }
@@ -19,30 +19,18 @@ public sealed record GameServices
     /// <summary>What the data layer asks of the application shell.</summary>
     public required IGameShell Shell { get; init; }
 
+    /// <summary>The compiler of the design tables' formula cells.</summary>
+    public required ConfigData.IFormulaCompiler Formulas { get; init; }
+
     /// <summary>The services of this host; a host that installed none gets an error that says so.</summary>
-    public static GameServices Current =>
-        (sScopes.Count > 0 ? sScopes[^1].Services : sInstalled)
-        ?? throw new InvalidOperationException("no GameServices are installed: the client installs them at start, a test host installs its own");
+    public static GameServices Current => sHost.Current;
 
     /// <summary>Whether a host has installed its services.</summary>
-    public static bool IsInstalled => sInstalled is not null || sScopes.Count > 0;
+    public static bool IsInstalled => sHost.IsInstalled;
 
     /// <summary>Installs <paramref name="services"/> as this host's services.</summary>
-    public static void Install(GameServices services) => sInstalled = services;
+    public static void Install(GameServices services) => sHost.Install(services);
 
-    /// <summary>
-    /// Puts <paramref name="services"/> in force until the returned scope is disposed. Scopes may end in any order:
-    /// the services of the latest scope still open are in force, and with none open those installed.
-    /// </summary>
-    public static IDisposable Use(GameServices services)
-    {
-        var scope = new Scope();
-        sScopes.Add((scope, services));
-        return scope;
-    }
-
-    private sealed class Scope : IDisposable
-    {
-        public void Dispose() => sScopes.RemoveAll(s => ReferenceEquals(s.Scope, this));
-    }
+    /// <summary>Puts <paramref name="services"/> in force until the returned scope is disposed (see <see cref="HostScoped{T}.Use"/>).</summary>
+    public static IDisposable Use(GameServices services) => sHost.Use(services);
 }

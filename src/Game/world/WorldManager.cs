@@ -104,6 +104,32 @@ public sealed class WorldManager : GoSingleton<WorldManager>
         camera.MoveToPosition(waypoint.CachedTransform.position, () => MenuHelper.ShowCityOperationPage(cityId, false));
     }
 
+    /// <summary>
+    /// A click on another player's avatar or team: the camera glides there, then the player's details (asked of the
+    /// server) or the team's page open. False when the clicked part is neither.
+    /// </summary>
+    public bool OnClickAgent(Transform hit)
+    {
+        if (mOnlinePlayers?.UserOf(hit) is { } user)
+        {
+            MoveThen(hit, () => MenuHelper.ShowPlayerInfoPage(user.UserId));
+            return true;
+        }
+        if (mOnlineTeams?.TeamOf(hit) is { } team)
+        {
+            MoveThen(hit, () => MenuManager.Instance.showPage(Const.Menu.PAGE_TEAM_INFO_UI, team, null, true));
+            return true;
+        }
+        return false;
+    }
+
+    static void MoveThen(Transform hit, Action then)
+    {
+        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_MAIN_HIDE_MENU_BUTTONS, null);
+        if (WorldCameraController.Instance is { } camera) camera.MoveToPosition(hit.position, then);
+        else then();
+    }
+
     // A reconnect brings a new world model: the cities follow it from then on, painted as it says.
     void OnRestoreRequest(NetRestoreHandler handler)
     {

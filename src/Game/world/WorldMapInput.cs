@@ -6,7 +6,7 @@ namespace Game.World;
 
 /// <summary>
 /// The player's hands on the map: a drag moves the view, the wheel steps between camera levels and a click
-/// without a drag on a map monster or a city opens it. Input that starts over a UI widget is the UI's.
+/// without a drag on a map monster, another player, a team or a city opens it. Input that starts over a UI widget is the UI's.
 /// </summary>
 public sealed class WorldMapInput : MonoBehaviour
 {
@@ -63,6 +63,8 @@ public sealed class WorldMapInput : MonoBehaviour
             monster.OnClick(monsterHit.collider.gameObject);
             return;
         }
+        if (Physics.Raycast(ray, out var agentHit, camera.farClipPlane, 1 << WorldOnlinePlayers.ClickLayer) && manager.OnClickAgent(agentHit.collider.transform))
+            return;
         if (Physics.Raycast(ray, out var hit, camera.farClipPlane, 1 << WorldCityModel.CityLayer) && manager.CityOf(hit.collider.transform) is var id and > 0)
             manager.OnClickCity(id);
     }

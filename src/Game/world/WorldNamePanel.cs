@@ -9,7 +9,7 @@ using Game.UI;
 namespace Game.World;
 
 /// <summary>The name plates of the world map: one per city, over its waypoint, drawn through the world camera and clickable.</summary>
-public sealed class WorldNamePanel : GoSingleton<WorldNamePanel>
+public sealed partial class WorldNamePanel : GoSingleton<WorldNamePanel>
 {
     /// <summary>How far above its waypoint a city's plate floats.</summary>
     public static readonly Vector3 PlateOffset = new(0, 36, 0);
@@ -52,7 +52,7 @@ public sealed class WorldNamePanel : GoSingleton<WorldNamePanel>
             anchor.minScale = 0.55f;
             anchor.maxScale = 1.1f;
             anchor.baseDepth = PlateDepth;
-            var back = UIBuild.Sprite(plate, "Back", atlas, "nameplate", 170, 40, 0, 0, 0, UISpriteType.Sliced);
+            var back = UIBuild.Sprite(plate, "Back", atlas, "nameplate", (int)CityPlateSize.X, (int)CityPlateSize.Y, 0, 0, 0, UISpriteType.Sliced);
             back.gameObject.AddComponent<UICollider>();
             var id = row.ID;
             UIEventListener.Get(back.gameObject).onClick = _ => onClick(id);
@@ -90,13 +90,7 @@ public sealed class WorldNamePanel : GoSingleton<WorldNamePanel>
             back.color = TroopPlateColour;
             UIBuild.Label(plate, "Name", "", 20, 0, 0, 214, 30, 1, UIPalette.GoldPale, UIResources.bold)
                 .WithEffect(UILabelEffect.Outline, UIPalette.Ink).overflowMethod = UILabelOverflow.ShrinkContent;
-            var anchor = plate.AddComponent<UIWorldAnchor>();
-            anchor.customProjector = ThroughWorldCamera;
-            anchor.worldOffset = TroopPlateOffset;
-            anchor.referenceDistance = 650;
-            anchor.minScale = 0.5f;
-            anchor.maxScale = 1f;
-            anchor.baseDepth = PlateDepth;
+            AnchorPlate(plate, TroopPlateOffset);
             mBarbariansMonsters[pointId] = plate;
         }
         plate.GetComponent<UIWorldAnchor>()!.target = monster.CachedTransform;
@@ -111,10 +105,10 @@ public sealed class WorldNamePanel : GoSingleton<WorldNamePanel>
         if (plate) Engine.Object.Destroy(plate);
     }
 
-    /// <summary>An invasion troop's name as its plate shows it: the troop's name followed by "Lv." and its level.</summary>
+    /// <summary>An invasion troop's name as its plate shows it: the troop's name, a space, "Lv." and its level.</summary>
     public static string GetBarbariansMonsterName(int triggerId, int state) =>
         WorldMonsterManager.TroopOf(triggerId, state) is { } troop
-            ? LocalizationManager.Instance.text(troop.TroopName) + "Lv." + troop.TroopLevel.ToString(System.Globalization.CultureInfo.InvariantCulture)
+            ? LocalizationManager.Instance.text(troop.TroopName) + " Lv." + troop.TroopLevel.ToString(System.Globalization.CultureInfo.InvariantCulture)
             : "";
 
     /// <summary>How far above another player's avatar its plate floats.</summary>
@@ -131,19 +125,13 @@ public sealed class WorldNamePanel : GoSingleton<WorldNamePanel>
         if (!mPlayerNames.TryGetValue(avatar, out var plate) || !plate)
         {
             plate = UIBuild.Panel(gameObject, "Player" + mPlayerNames.Count, PlateDepth);
-            var back = UIBuild.Sprite(plate, "Back", UIResources.Atlas("ui_common"), "nameplate", 200, 34, 0, 0, 0, UISpriteType.Sliced);
+            var back = UIBuild.Sprite(plate, "Back", UIResources.Atlas("ui_common"), "nameplate", (int)PlayerPlateSize.X, (int)PlayerPlateSize.Y, 0, 0, 0, UISpriteType.Sliced);
             back.color = back.color with { a = 0.85f };
             UIBuild.Label(plate, "ForceName", "", 18, -70, 0, 56, 28, 1, UIPalette.GoldPale, UIResources.bold)
                 .WithEffect(UILabelEffect.Outline, UIPalette.Ink).overflowMethod = UILabelOverflow.ShrinkContent;
             UIBuild.Label(plate, "Name", "", 18, 26, 0, 130, 28, 1, UIPalette.GoldPale)
                 .WithEffect(UILabelEffect.Outline, UIPalette.Ink).overflowMethod = UILabelOverflow.ShrinkContent;
-            var anchor = plate.AddComponent<UIWorldAnchor>();
-            anchor.customProjector = ThroughWorldCamera;
-            anchor.worldOffset = PlayerPlateOffset;
-            anchor.referenceDistance = 650;
-            anchor.minScale = 0.5f;
-            anchor.maxScale = 1f;
-            anchor.baseDepth = PlateDepth;
+            AnchorPlate(plate, PlayerPlateOffset);
             mPlayerNames[avatar] = plate;
         }
         plate.GetComponent<UIWorldAnchor>()!.target = avatar;
@@ -161,9 +149,37 @@ public sealed class WorldNamePanel : GoSingleton<WorldNamePanel>
         if (plate) Engine.Object.Destroy(plate);
     }
 
+    /// <summary>Shows or hides an avatar's plate; a plate that would lie over a city's plate stays hidden, so a city's name is never covered.</summary>
     public void SetPlayerNameVisible(Transform avatar, bool visible)
     {
-        if (mPlayerNames.TryGetValue(avatar, out var plate) && plate && plate.activeSelf != visible) plate.SetActive(visible);
+        if (!mPlayerNames.TryGetValue(avatar, out var plate) || !plate) return;
+        visible = visible && !CoversCityPlate(plate, PlayerPlateSize);
+        if (plate.activeSelf != visible) plate.SetActive(visible);
+    }
+
+    static readonly Vector2 PlayerPlateSize = new(200, 34);
+    static readonly Vector2 CityPlateSize = new(170, 40);
+
+    /// <summary>
+    /// Whether a moving thing's plate (of <paramref name="size"/> before scaling), placed where it is this frame, overlaps the
+    /// plate of a city on screen. Plates share the panel as parent, so their local positions and scales compare directly.
+    /// </summary>
+    public bool CoversCityPlate(GameObject plate, Vector2 size)
+    {
+        if (plate.GetComponent<UIWorldAnchor>() is not { } anchor) return false;
+        anchor.UpdatePlacement();
+        if (!anchor.isOnScreen) return false;
+        var at = plate.transform.localPosition;
+        var s = plate.transform.localScale.X;
+        foreach (var label in mCityNames.Values)
+        {
+            if (!label || label.transform.parent is not { } city || city.GetComponent<UIWorldAnchor>() is not { isOnScreen: true }) continue;
+            var c = city.localPosition;
+            var k = city.localScale.X;
+            if (MathF.Abs(at.X - c.X) * 2 < size.X * s + CityPlateSize.X * k && MathF.Abs(at.Y - c.Y) * 2 < size.Y * s + CityPlateSize.Y * k)
+                return true;
+        }
+        return false;
     }
 
     /// <summary>How far above the meeting point of a war's troops its plate floats.</summary>
@@ -185,14 +201,7 @@ public sealed class WorldNamePanel : GoSingleton<WorldNamePanel>
         UIBuild.Label(plate, "Versus", "VS", 22, 0, 0, 40, 30, 2, UIPalette.Gold, UIResources.bold).WithEffect(UILabelEffect.Outline, UIPalette.Ink);
         SetWarSide(UIBuild.Child(plate, "AttackForce", -105, 0), data.Force1, data.City1);
         SetWarSide(UIBuild.Child(plate, "DefendForce", 105, 0), data.Force2, data.City2);
-        var anchor = plate.AddComponent<UIWorldAnchor>();
-        anchor.customProjector = ThroughWorldCamera;
-        anchor.target = war.Root?.transform;
-        anchor.worldOffset = WarPlateOffset;
-        anchor.referenceDistance = 650;
-        anchor.minScale = 0.5f;
-        anchor.maxScale = 1f;
-        anchor.baseDepth = PlateDepth;
+        AnchorPlate(plate, WarPlateOffset).target = war.Root?.transform;
         plate.SetActive(true);
         mWarNames[war.Id] = plate;
     }
@@ -221,6 +230,19 @@ public sealed class WorldNamePanel : GoSingleton<WorldNamePanel>
     public void RemoveWorldWarName(ulong id)
     {
         if (mWarNames.Remove(id, out var plate) && plate) Engine.Object.Destroy(plate);
+    }
+
+    // Pins a plate of a moving or small thing over it through the world camera, scaled by distance and sorted with the others.
+    static UIWorldAnchor AnchorPlate(GameObject plate, Vector3 offset)
+    {
+        var anchor = plate.AddComponent<UIWorldAnchor>();
+        anchor.customProjector = ThroughWorldCamera;
+        anchor.worldOffset = offset;
+        anchor.referenceDistance = 650;
+        anchor.minScale = 0.5f;
+        anchor.maxScale = 1f;
+        anchor.baseDepth = PlateDepth;
+        return anchor;
     }
 
     static readonly Color TroopPlateColour = new(0.55f, 0.16f, 0.12f);

@@ -5,5 +5,9 @@ namespace Game.World;
 /// <summary>The pages of the world map itself, registered in their page bundles.</summary>
 public static class WorldPages
 {
-    public static void Register(RegisteredPageBundles bundles) => MonsterUIPrefab.Register(bundles);
+    public static void Register(RegisteredPageBundles bundles)
+    {
+        MonsterUIPrefab.Register(bundles);
+        WorldInfoPagePrefabs.Register(bundles);
+    }
 }

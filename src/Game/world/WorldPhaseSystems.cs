@@ -18,13 +18,19 @@ public sealed class WorldPhaseSystems : IWorldPhaseSystems
         if (sManagersHooked) return;
         sManagersHooked = true;
         // Every normal enter-game forgets the world pages to reopen; the first one also makes the world, city and camp switch.
-        var before = Game.Login.LoginSceneHooks.StartGameManagers;
-        Game.Login.LoginSceneHooks.StartGameManagers = () =>
+        Game.App.ShellServices.ExtendLogin(login =>
         {
-            before();
-            WorldMenuRestoreManager.Instance.clearLastWorldUI();
-            WorldMenuSwitchManager.Initialize();
-        };
+            var before = login.StartGameManagers;
+            return login with
+            {
+                StartGameManagers = () =>
+                {
+                    before();
+                    WorldMenuRestoreManager.Instance.clearLastWorldUI();
+                    WorldMenuSwitchManager.Initialize();
+                },
+            };
+        });
     }
 
     static bool sManagersHooked;

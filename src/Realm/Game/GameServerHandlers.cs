@@ -45,6 +45,7 @@ internal static class GameServerHandlers
         Shops.ShopHandlers.AddTo(table, services, players);
         Heroes.RosterHandlers.AddTo(table, services, players);
         WorldHandlers.AddTo(table, services.World, services.Invasions, services.WorldClock, services.Online, services.RoleStates.LoadProfile);
+        table.Add(new UserDetailHandler(services.World, services.RoleStates, players));
         Goals.GoalHandlers.AddTo(table, goals, players);
         World.Marches.MarchHandlers.AddTo(table, services.MarchClock, services.Loggers.CreateLogger("Realm.Marches"));
         Team.TeamHandlers.AddTo(table, teamTables, players);

@@ -51,7 +51,7 @@ public sealed class InvasionOnTheMapTests
                 Assert.Equal(name, plates.BarbariansMonsterNames[point.PointId].transform.Find("Name")!.GetComponent<UILabel>()!.text);
             }
         }
-        AssertTroops("BarbarianRaider", "Turban LootersLv.10");
+        AssertTroops("BarbarianRaider", "Turban Looters Lv.10");
 
         // A click asks the realm for the troop at the point and keeps its answer; the troop's page is not in this build.
         var first = open.Points.Point[0].PointId;
@@ -66,7 +66,7 @@ public sealed class InvasionOnTheMapTests
         clock.Advance(TimeSpan.FromSeconds(trigger.AttackAfter / 3));
         h.Realm.Services.WorldClock.Tick();
         h.PumpOrFail(() => Troops().All(t => t.gameObject.name == "BarbarianElite") && Troops().Count == open.Points.Point.Count, "the elite troops");
-        AssertTroops("BarbarianElite", "Turban ZealotsLv.15");
+        AssertTroops("BarbarianElite", "Turban Zealots Lv.15");
 
         clock.Advance(TimeSpan.FromSeconds(trigger.AttackAfter));
         h.Realm.Services.WorldClock.Tick();

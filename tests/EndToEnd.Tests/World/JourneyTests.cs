@@ -1,3 +1,4 @@
+using Game.App;
 using Engine.Hosting;
 using Game.App.Level;
 using Game.Login;
@@ -34,8 +35,11 @@ public sealed class JourneyTests
             h.LoadLogin();
             h.SignInAsGuest();
             // The level loader takes the login flow's switch to the world, as in the client.
-            LoginSceneHooks.LoadWorldLevel = name => LevelLoader.LoadWorldLevel(name, false);
-            LoginSceneHooks.IsLoadingLevel = () => LevelLoader.IsLoadingLevel;
+            ShellServices.ExtendLogin(login => login with
+            {
+                LoadWorldLevel = name => LevelLoader.LoadWorldLevel(name, false),
+                IsLoadingLevel = () => LevelLoader.IsLoadingLevel,
+            });
             h.Page.OnEnterClick();
             h.PumpOrFail(() => WorldManager.Player != null && !LevelLoader.IsLoadingLevel, "the world scene");
 

@@ -1,6 +1,8 @@
 using Engine.UI;
 using Game.Login;
 using Game.Model;
+using Game.Hud;
+using Game.UI;
 using Game.World;
 
 namespace EndToEnd.Tests.World;
@@ -42,5 +44,47 @@ public sealed class OnlinePlayersOnTheMapTests
         h.Host.StepFrames(10, 0.1f);
         Assert.Contains(players.Shown, s => !before.TryGetValue(s.User.UserId, out var at) || at != s.Figure.position);
         Assert.InRange(carts.CartsOnTheRoad, 1, WorldCarts.CartCount);
+    }
+
+    [Fact]
+    public async Task A_click_on_another_player_or_a_marching_team_opens_its_information_page()
+    {
+        await using var h = await LoginHarness.StartAsync();
+        PlayerModelEnterGame.Install();
+        h.LoadLogin();
+        h.SignInAsGuest();
+        h.EnterAndWaitForWorld();
+        using var map = WorldMapLoad.Start(h);
+        var manager = WorldManager.Instance!;
+        var pages = MenuManager.Instance;
+        var registered = new RegisteredPageBundles();
+        pages.PageBundles = registered;
+        CommonPagePrefabs.Register(registered);
+        InfoPagePrefabs.Register(registered);
+        WorldPages.Register(registered);
+        h.PumpOrFail(() => manager.OnlinePlayers!.Shown.Any() && manager.OnlineTeams!.ShownCount > 0, "other players and teams on the map", frameSeconds: 0.1f);
+
+        // The avatar: the camera glides there, the realm is asked who it is, and the page names the lord and the heroes.
+        var (user, figure) = manager.OnlinePlayers!.Shown.First();
+        Assert.True(manager.OnClickAgent(figure.Find("Model/Click")!));
+        h.PumpOrFail(() => pages.GetRegisteredPage(PlayerInfoUI.PAGE_NAME) is { PageStatus: MenuPanel.Status.SHOW }, "the player's page");
+        var info = (PlayerInfoUI)pages.GetRegisteredPage(PlayerInfoUI.PAGE_NAME)!;
+        Assert.Equal(user.Name, info.PlayerName!.text);
+        Assert.Contains(info.PlayerForce!.text, new[] { "Kingdom of Wei", "Kingdom of Shu", "Kingdom of Wu" });
+        Assert.Equal(3, info.Info.HeroList.Count);
+        Assert.All(info.Heroes!.Names.Take(3), n => Assert.False(string.IsNullOrEmpty(n.text)));
+        h.PumpOrFail(() => !pages.isPageShowed(Const.Menu.PAGE_WAITING), "the waiting page gone");
+        info.OnClickCloseButton(null);
+        h.PumpOrFail(() => !pages.isPageShowed(PlayerInfoUI.PAGE_NAME), "the player's page closed");
+
+        // The team: its page opens with the team as it marches, heading for a city.
+        var (team, teamFigure) = manager.OnlineTeams!.Shown.First();
+        Assert.True(manager.OnClickAgent(teamFigure.Find("Model/Click")!));
+        h.PumpOrFail(() => pages.isPageShowed(WorldTeamInfoUI.PAGE_NAME), "the team's page");
+        var teamPage = (WorldTeamInfoUI)pages.GetRegisteredPage(WorldTeamInfoUI.PAGE_NAME)!;
+        Assert.Equal(team.UserInfo!.Name, teamPage.OwnerName!.text);
+        Assert.Equal("800/1000", teamPage.Soldiers!.text);
+        Assert.NotEqual("None", teamPage.Target!.text);
+        Assert.False(string.IsNullOrEmpty(teamPage.Heroes!.Names[0].text));
     }
 }

@@ -188,7 +188,7 @@ public sealed class WorldPhaseTests : IDisposable
         for (var i = 0; i < roads.Count; i++)
             ack.OnlineUserTeams.Add(new NetMsg.OnlineUserTeam
             {
-                Info = new NetMsg.FriendInfo { UserId = (uint)(900 + i), Force = (uint)(i % 3 + 1), Rank = (uint)i },
+                Info = new NetMsg.FriendInfo { UserId = (uint)(900 + i), Name = "Lord " + i, Force = (uint)(i % 3 + 1), Rank = (uint)i },
                 Mvspeed = 40,
                 Path = new Shareproto.PathInfo { WayPoint = { (uint)roads[i].StartPoint, (uint)roads[i].EndPoint }, EndPath = (uint)roads[i].ID, EndPer = 1 },
             });
@@ -205,10 +205,59 @@ public sealed class WorldPhaseTests : IDisposable
         _host.StepFrames(30);
         Assert.True(Vector3.Distance(start, figure.position) > 5f, "the team does not move");
 
+        // Each walking team has its plate: its lord and force name first, its heading mark after five seconds, and back.
+        var names = WorldNamePanel.Instance!;
+        Assert.Equal(teams.Shown.Select(t => t.Team.TeamId).Order(), names.WorldTeamNames.Keys.Order());
+        var plate = names.WorldTeamNames[team.TeamId];
+        Assert.Equal(team.UserInfo!.Name, plate.transform.Find("Name")!.GetComponent<Engine.UI.UILabel>()!.text);
+        bool ForceNameShown() => plate.transform.Find("ForceName")!.gameObject.activeSelf;
+        Assert.NotEqual(ForceNameShown(), plate.transform.Find("StateIcon")!.gameObject.activeSelf);
+        plate.SetActive(true);
+        var shown = ForceNameShown();
+        names.UpdateWorldTeamNameState(WorldNamePanel.TeamPlateFlipSeconds / 2);
+        Assert.Equal(shown, ForceNameShown());
+        names.UpdateWorldTeamNameState(WorldNamePanel.TeamPlateFlipSeconds / 2);
+        Assert.NotEqual(shown, ForceNameShown());
+        Assert.NotEqual(ForceNameShown(), plate.transform.Find("StateIcon")!.gameObject.activeSelf);
+
+        // A click on a team's figure opens its page with that team.
+        Assert.True(WorldManager.Instance!.OnClickAgent(figure.Find("Model/Click")!));
+        Assert.False(WorldManager.Instance.OnClickAgent(WorldPathManager.Instance!.GetWaypoint(road.StartPoint)!.CachedTransform));
+
         // Every road of the sample world is walked in well under a minute at this speed: all marches end and go.
         _host.StepFrames(60 * 40);
         Assert.Equal(0, teams.ShownCount);
         Assert.Empty(WorldData.Instance!.MoveWorldTeams);
+        Assert.Empty(names.WorldTeamNames);
+    }
+
+    [Fact]
+    public void An_avatar_s_plate_gives_way_to_a_city_s_plate_it_would_cover_and_comes_back_clear_of_it()
+    {
+        PlayerData.Instance!.CampCityId = 5;
+        LevelLoader.SetInitialLevelName("Login");
+        LevelLoader.LoadWorldLevel(WorldScenes.WorldScene, false);
+        AnswerCycleBattle();
+        Assert.True(_host.RunUntil(() => !LevelLoader.IsLoadingLevel, 10f));
+        _host.StepFrames(2);
+        var names = WorldNamePanel.Instance!;
+        var avatar = new GameObject("Walker").transform;
+        names.InitPlayerName(avatar, "Walker", 2);
+        var plate = names.PlayerNames[avatar];
+        // Where the avatar's plate would stand on the city's own.
+        var city = WaypointOf(5) + WorldNamePanel.PlateOffset - WorldNamePanel.PlayerPlateOffset;
+        var road = WorldPathPathTable.Instance.find(r => r.InUse && (r.StartPoint == WorldPathManager.Instance!.GetCityWaypoint(5)!.Id
+            || r.EndPoint == WorldPathManager.Instance!.GetCityWaypoint(5)!.Id))!;
+        var midway = WorldPathManager.Instance!.GetPath(road.ID)!.GetPositionOnPath(0.5f);
+
+        foreach (var (at, shown) in new[] { (city, false), (midway, true), (city + new Vector3(3, -4, 1), false) })
+        {
+            avatar.position = at;
+            names.SetPlayerNameVisible(avatar, true);
+            Assert.True(shown == plate.activeSelf, $"at {at} the plate is {(plate.activeSelf ? "shown" : "hidden")}");
+        }
+        names.SetPlayerNameVisible(avatar, false);
+        Assert.False(plate.activeSelf);
     }
 
     [Fact]
@@ -334,7 +383,7 @@ public sealed class WorldPhaseTests : IDisposable
         var troop = monsters.GetWorldMonster(WorldMonster.MonsterType.BARBARIANS_MONSTER, 1001)!;
         Assert.Equal(1001L + 5L * (1L << 28), troop.MonsterId);
         Assert.Equal("BarbarianRaider", troop.gameObject.name);
-        Assert.Equal("Turban LootersLv.10", WorldNamePanel.Instance!.BarbariansMonsterNames[1001].transform.Find("Name")!.GetComponent<Engine.UI.UILabel>()!.text);
+        Assert.Equal("Turban Looters Lv.10", WorldNamePanel.Instance!.BarbariansMonsterNames[1001].transform.Find("Name")!.GetComponent<Engine.UI.UILabel>()!.text);
         Push(3);
         Assert.Equal("BarbarianElite", monsters.GetWorldMonster(WorldMonster.MonsterType.BARBARIANS_MONSTER, 1001)!.gameObject.name);
         Push(0);

@@ -13,13 +13,14 @@ public sealed class UpdaterFlowTests : IAsyncLifetime
     private readonly UpdateFixture f = new();
     private readonly List<string> scenesLoaded = new();
     private bool handedOver;
+    private IDisposable? mShell;
 
     public Task InitializeAsync() => Task.CompletedTask;
 
     public async Task DisposeAsync()
     {
         UpdaterUI.HandedOver -= OnHandedOver;
-        BootServices.LoadMainScript = Game.App.Lua.LuaSystem.LoadMainScript;
+        mShell?.Dispose();
         UpdaterUI.CommandLineDevMode = false;
         UpdaterUITextManager.Release();
         PlatformBridge.Reset();
@@ -41,7 +42,10 @@ public sealed class UpdaterFlowTests : IAsyncLifetime
         File.WriteAllText(Path.Combine(PackedResources.Root, "UpdaterUIText.txt"), "LOC_UPDATERUI_UPDATE_CLIENT\tPlease update the client.\nbroken line\n");
         foreach (string scene in new[] { "Globals", "Login", "LoginUI" })
             SceneRegistry.Register(scene, s => scenesLoaded.Add(s.name));
-        BootServices.LoadMainScript = () => scenesLoaded.Add("main script");
+        mShell = Game.App.ShellServices.Use(Game.App.ShellServices.Current with
+        {
+            Boot = Game.App.ShellServices.Current.Boot with { LoadMainScript = () => scenesLoaded.Add("main script") },
+        });
         UpdaterUI.HandedOver += OnHandedOver;
         BootSequence.Begin(args, remoteConfigUrl: f.Realm.Endpoints.RemoteConfig.ToString());
     }

@@ -12,18 +12,20 @@ namespace Game.Tests.Model;
 public sealed class PlayerModelEnterGameTests : IDisposable
 {
     private readonly ModelFixture f = new();
-    private readonly IEnterGameModel mBefore = LoginSceneHooks.PlayerModel;
+    private readonly IDisposable mShell = Game.App.ShellServices.Use(Game.App.ShellServices.Current with
+    {
+        Login = Game.App.ShellServices.Current.Login with { PlayerModel = new PlayerModelEnterGame() },
+    });
 
     public void Dispose()
     {
-        LoginSceneHooks.PlayerModel = mBefore;
+        mShell.Dispose();
         f.Dispose();
     }
 
     [Fact]
     public void The_login_flow_makes_fills_and_waits_for_the_first_attributes()
     {
-        PlayerModelEnterGame.Install();
         var model = LoginSceneHooks.PlayerModel;
         var old = PlayerData.Instance;
 

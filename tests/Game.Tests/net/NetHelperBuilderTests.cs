@@ -60,8 +60,8 @@ public sealed class NetHelperBuilderTests : IDisposable
         yield return Reply("reqGameServerInfo", r => NetHelper.reqGameServerInfo(8, 9, _ => r()), T.ReqOnlineInfo, L, new cs_get_online_info { ServerId = 8, OriginalServerId = 9 });
         yield return Reply("reqEnterGame", r => NetHelper.reqEnterGame(1, 2, 3, 4, null, "s", null, "d", null, "en", null, _ => r()), T.ReqEnterGame, G, new cs_enter_srv { Source = 1, PlatformId = 2, ServerId = 3, Userid = 4, Session = "s", Device = "d", Language = "en" });
         yield return Reply("reqReLogin", r => NetHelper.reqReLogin(12, "s", _ => r()), T.CsreLogin, G, new cs_relogin { Userid = 12, Session = "s" });
-        yield return Reply("reqSetSexAndNick/6", r => NetHelper.reqSetSexAndNick("a", "b", "c", SexType.MALE, 1, _ => r()), T.ReqSetSexAndNick, G, new ReqSetSexAndNick { FirstName = "a", LastName = "b", SecondName = "c", Sex = 0, Icon = 1 });
-        yield return None("reqSetSexAndNick", () => NetHelper.reqSetSexAndNick("a", "b", "c", SexType.FEMALE, 5), T.ReqSetSexAndNick, G, new ReqSetSexAndNick { FirstName = "a", LastName = "b", SecondName = "c", Sex = 1, Icon = 5 });
+        yield return Reply("reqSetSexAndNick/6", r => NetHelper.reqSetSexAndNick("a", "b", "c", (uint)SexType.MALE, 1, _ => r()), T.ReqSetSexAndNick, G, new ReqSetSexAndNick { FirstName = "a", LastName = "b", SecondName = "c", Sex = 0, Icon = 1 });
+        yield return None("reqSetSexAndNick", () => NetHelper.reqSetSexAndNick("a", "b", "c", (uint)SexType.FEMALE, 5), T.ReqSetSexAndNick, G, new ReqSetSexAndNick { FirstName = "a", LastName = "b", SecondName = "c", Sex = 1, Icon = 5 });
         yield return None("reqGetUserDetailInfo", () => NetHelper.reqGetUserDetailInfo(33), T.CsqueryDetailInfoReq, G, new CSQueryDetailInfoReq { UserId = 33 });
         yield return Reply("reqGetUserDetailInfo/2", r => NetHelper.reqGetUserDetailInfo(33, _ => r()), T.CsqueryDetailInfoReq, G, new CSQueryDetailInfoReq { UserId = 33 });
         yield return None("reqGetUserAttr/array", () => NetHelper.reqGetUserAttr([USER_ATTR.SvrDayStartKey, USER_ATTR.SvrDayArenaTimesKey]), T.CsgetUserAttr, G, new CSGetUserAttr { Key = { 10000, 10001 } });

@@ -129,6 +129,43 @@ public sealed class WorldStateTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task A_user_s_details_name_a_role_s_profile_and_heroes_a_computer_player_s_and_nobody_for_an_unknown_id()
+    {
+        var asker = await Player.CreateAndEnterAsync(_host.Endpoints, "device-" + Guid.NewGuid().ToString("N"));
+        var other = await Player.CreateAndEnterAsync(_host.Endpoints, "device-" + Guid.NewGuid().ToString("N"));
+        var (a, _) = await asker.EnterAsync();
+        await using var _a = a;
+        var (b, _) = await other.EnterAsync();
+        await using var _b = b;
+        await b.CallAsync<SetSexAndNickAck>((uint)Type.ReqSetSexAndNick, new ReqSetSexAndNick { FirstName = "Sun", LastName = "Ce", SecondName = "Xd", Sex = 0, Icon = 1 });
+        async Task<UserDetailInfo> Detail(uint id) =>
+            (await a.CallAsync<SCQueryDetailInfoAck>((uint)Type.CsqueryDetailInfoReq, new CSQueryDetailInfoReq { UserId = id })).DetailInfo;
+
+        var role = await Detail(other.RoleId);
+        Assert.Equal(("Sun Ce", other.RoleId), (role.BasicInfo.Name, role.BasicInfo.UserId));
+        var heroes = _host.Services.RoleStates.Read(other.RoleId, s => Realm.Game.Player.PlayerParts.Heroes(s)).Heros;
+        Assert.NotEmpty(heroes);
+        Assert.Equal(heroes.Select(h => (h.Id, h.Level)), role.Heros.Select(h => (h.HeroId, h.Level)));
+        Assert.Equal(_host.Services.RoleStates.LoadProfile(other.RoleId).CampCityId, role.Capital);
+
+        // The computer-run players answer with the names the on-line list gives them and the heroes their teams march with.
+        var users = (await a.CallAsync<OnlineUsersAck>((uint)Type.ReqOnlineUsers, new Empty())).OnlineUsers;
+        var teams = (await a.CallAsync<OnlineUserTeamsAck>((uint)Type.ReqOnlineUserTeams, new Empty())).OnlineUserTeams;
+        foreach (var computer in users.Where(u => u.UserId >= Realm.Game.World.ComputerPlayers.FirstUserId))
+        {
+            var detail = await Detail(computer.UserId);
+            Assert.Equal((computer.Name, computer.Force), (detail.BasicInfo.Name, detail.BasicInfo.Force));
+            Assert.Equal(3, detail.Heros.Count);
+            if (teams.FirstOrDefault(t => t.Info.UserId == computer.UserId) is { } team)
+                Assert.Equal(team.Heroes, detail.Heros.Select(h => h.HeroId));
+            Assert.Equal((int)computer.Force, _host.Services.World.OwnerOf((int)detail.Capital));
+        }
+
+        foreach (var nobody in new[] { 0u, 0x7FFFFFFFu, other.RoleId + 1000 })
+            Assert.Null((await Detail(nobody)).BasicInfo);
+    }
+
+    [Fact]
     public async Task A_stopped_realm_s_world_clock_ticks_no_more_though_its_database_is_gone()
     {
         var clock = _host.Services.WorldClock;

@@ -41,6 +41,7 @@ public sealed class CharacterJob : IContentJob
         foreach (string kind in CharacterKinds.Names) Kind(kind, files);
         files["ABRes/Character2d/ColorMap.png"] = ColorMap();
         foreach (var (path, bytes) in EffectSheet.Build()) files[path] = bytes;
+        foreach (var (path, bytes) in SfxLooks.Build()) files[path] = bytes;
         return files;
     }
 

@@ -26,8 +26,11 @@ public sealed partial class LevelLoader : GoSingleton2<LevelLoader>
     /// <summary>Raised when a switch has completed.</summary>
     public static event Action? onLevelLoaded;
 
-    /// <summary>Raises a tutorial event by name; none until the tutorial engine takes it.</summary>
-    public static Action<string>? RaiseTutorialEvent { get; set; }
+    /// <summary>Raised with the name of a tutorial event when a phase is entered ("on_enter_world", ...); the tutorial engine listens.</summary>
+    public static event Action<string>? TutorialEventRaised;
+
+    /// <summary>Raises the tutorial event <paramref name="name"/>.</summary>
+    internal static void RaiseTutorialEvent(string name) => TutorialEventRaised?.Invoke(name);
 
     /// <summary>The loading screen that covers switches; none until the page framework provides it (then nothing covers the screen).</summary>
     public static ILoadingScreen? LoadingScreen { get; set; }
@@ -42,7 +45,6 @@ public sealed partial class LevelLoader : GoSingleton2<LevelLoader>
     {
         base._init();
         DontDestroyOnLoad(gameObject);
-        InstallLoginHooks();
         mLoaders[LoaderType.Login] = new PhaseLoginLoader();
         mLoaders[LoaderType.World] = new PhaseWorldLoader();
         mLoaders[LoaderType.Battle] = new PhaseBattleLoader();

@@ -61,7 +61,7 @@ public sealed class PhaseBattleLoader : PhaseLoader
         MenuManager.Instance.hidePage(Const.Menu.PAGE_WORLD_BACKGROUND, null, true);
         if (systems != null) yield return LevelLoader.Instance.StartCoroutine(systems.ReleaseMemory());
 
-        LevelLoader.RaiseTutorialEvent?.Invoke("on_enter_battle");
+        LevelLoader.RaiseTutorialEvent("on_enter_battle");
         yield return null;
 
         if (camera != null) camera.enabled = true;

@@ -99,7 +99,7 @@ public sealed class PhaseWorldLoader : PhaseLoader
         menus.sendEvent(Const.UIEvents.EVENT_LOAD_WORLD_UI, null);
         Systems?.OnMainPageShown();
         menus.sendEvent(Const.UIEvents.EVENT_RESTORE_LAST_WORLD_UI, null);
-        LevelLoader.RaiseTutorialEvent?.Invoke("on_enter_world");
+        LevelLoader.RaiseTutorialEvent("on_enter_world");
         yield return null;
 
         Systems?.OnLoadFinished();

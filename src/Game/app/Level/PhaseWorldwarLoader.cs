@@ -52,7 +52,7 @@ public sealed class PhaseWorldwarLoader : PhaseLoader
 
         if (Systems != null) yield return loader.StartCoroutine(Systems.ShowPages());
         MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_UPDATE_WORLDWAR_SCENE_HEALTHBAR, null);
-        LevelLoader.RaiseTutorialEvent?.Invoke("on_enter_worldwar");
+        LevelLoader.RaiseTutorialEvent("on_enter_worldwar");
         Progress = 1f;
         yield return new WaitForSeconds(0.5f);
     }

@@ -1,3 +1,4 @@
+using ConfigData;
 using System.Collections.Concurrent;
 using System.Runtime.InteropServices;
 using System.Text;
@@ -9,7 +10,7 @@ namespace Game.App.Lua;
 /// The formula state: base, math and string only, a read-only environment, suppliers seen only through their own
 /// declared members, and an instruction and a memory limit per call.
 /// </summary>
-public sealed class ConfigSandbox
+public sealed class ConfigSandbox : IFormulaSandbox
 {
     /// <summary>Instructions one formula call may run before it is stopped.</summary>
     public const int InstructionLimit = 1_000_000;
@@ -205,6 +206,12 @@ public sealed class ConfigSandbox
 
     /// <summary>Queues a function reference for release; safe from any thread.</summary>
     internal void Drop(int reference) => _dropped.Enqueue(reference);
+
+    void IFormulaSandbox.Drop(int reference) => Drop(reference);
+
+    float IFormulaSandbox.CallNumber(ConfigFunction fn, object? supplier) => Call(fn, supplier).AsNumber();
+
+    bool IFormulaSandbox.CallFlag(ConfigFunction fn, object? supplier) => Call(fn, supplier).AsFlag();
 
     /// <summary>Releases the references queued by collected functions and objects; main thread only.</summary>
     public void ReleaseDropped()

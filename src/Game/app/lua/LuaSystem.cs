@@ -1,3 +1,4 @@
+using ConfigData;
 using Engine;
 using Game.App.LuaPages;
 using Game.App.Templates;

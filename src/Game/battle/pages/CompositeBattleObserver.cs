@@ -14,6 +14,10 @@ public sealed class CompositeBattleObserver(params IBattleObserver[] observers) 
     public void OnDamageShown(SoldierControllerBase unit, int value) { foreach (var o in observers) o.OnDamageShown(unit, value); }
     public void OnHealShown(SoldierControllerBase unit, int value) { foreach (var o in observers) o.OnHealShown(unit, value); }
     public void OnEffect(string name, Vector3 position) { foreach (var o in observers) o.OnEffect(name, position); }
+    public void OnDamageEffect(string name, Vector3 position) { foreach (var o in observers) o.OnDamageEffect(name, position); }
+    public void OnUnitEffect(SoldierControllerBase unit, string name, bool hosted) { foreach (var o in observers) o.OnUnitEffect(unit, name, hosted); }
+    public void OnHeroSound(SoldierControllerBase hero, string name) { foreach (var o in observers) o.OnHeroSound(hero, name); }
+    public void OnSpecialAttackEffect(SoldierControllerBase hero, string sfxType, int star, string sound) { foreach (var o in observers) o.OnSpecialAttackEffect(hero, sfxType, star, sound); }
     public void OnProjectileShot(ProjectileBase projectile) { foreach (var o in observers) o.OnProjectileShot(projectile); }
     public void OnProjectileHit(ProjectileBase projectile) { foreach (var o in observers) o.OnProjectileHit(projectile); }
     public void OnLegionDefeated(LegionControllerBase legion) { foreach (var o in observers) o.OnLegionDefeated(legion); }

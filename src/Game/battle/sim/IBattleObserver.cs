@@ -14,6 +14,18 @@ public interface IBattleObserver
     void OnDamageShown(SoldierControllerBase unit, int value) { }
     void OnHealShown(SoldierControllerBase unit, int value) { }
     void OnEffect(string name, System.Numerics.Vector3 position) { }
+
+    /// <summary>The flash of a blow where it lands; shown only when a pooled copy is free.</summary>
+    void OnDamageEffect(string name, System.Numerics.Vector3 position) { }
+
+    /// <summary>An effect on a unit that follows it; a hosted one ends when the unit dies.</summary>
+    void OnUnitEffect(SoldierControllerBase unit, string name, bool hosted) { }
+
+    /// <summary>A hero begins a skill: its effect with its sound, and the release flash of the hero's star.</summary>
+    /// <summary>A hero says one of his lines ("Attack", "Hurt", "Die", a skill's line) at his place.</summary>
+    void OnHeroSound(SoldierControllerBase hero, string name) { }
+
+    void OnSpecialAttackEffect(SoldierControllerBase hero, string sfxType, int star, string sound) { }
     void OnProjectileShot(ProjectileBase projectile) { }
     void OnProjectileHit(ProjectileBase projectile) { }
     void OnLegionDefeated(LegionControllerBase legion) { }

@@ -16,4 +16,7 @@ public interface IBattleSkillHooks
     void TriggerDead(SoldierControllerBase unit, SoldierControllerBase? attacker);
     void TriggerAttend(BattleSimulation battle);
     void RewardLegionKill(LegionControllerBase killerLegion);
+
+    /// <summary>The scene effects the skills asked for while loading, one entry per copy wanted.</summary>
+    IReadOnlyList<string> PreloadedSceneSfx => [];
 }

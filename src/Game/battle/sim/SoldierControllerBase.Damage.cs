@@ -70,6 +70,7 @@ public abstract partial class SoldierControllerBase
         {
             Die(attacker?.Position ?? Vector3.Zero, fly);
             Sim.Observer.OnDeath(this, attacker);
+            OnDie?.Invoke(this, attacker);
             Sim.Skills.TriggerDead(this, attacker);
             if (attacker is not null)
             {
@@ -81,7 +82,7 @@ public abstract partial class SoldierControllerBase
         if (string.IsNullOrEmpty(damageEffect) && Sim.Random.IsRandomTrue(50))
             damageEffect = attacker?.Kind is SoldierType.SOLDIER_CAVALRY or SoldierType.SOLDIER_ELEPHANT ? "SfxMeleeHeavy" : "SfxMeleeLight";
         if (!string.IsNullOrEmpty(damageEffect))
-            Sim.Observer.OnEffect(damageEffect, Position + new Vector3(0, 4, 0));
+            Sim.Observer.OnDamageEffect(damageEffect, Position + new Vector3(0, 4, 0));
     }
 
     /// <summary>A badly hurt hero passes half of a hit to his nearest soldier within reach; returns the part he keeps.</summary>

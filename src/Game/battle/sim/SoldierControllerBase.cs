@@ -110,6 +110,9 @@ public abstract partial class SoldierControllerBase : ISpriteSoldierOwner
     public Vector3 Position => RVO.Position;
     public Vector3 Forward => RVO.Forward;
     public bool Active { get; set; } = true;
+
+    /// <summary>Raised when the unit dies, with its killer when there is one; effects bound to the unit end on it.</summary>
+    public event Action<SoldierControllerBase, SoldierControllerBase?>? OnDie;
     public bool IsSelected { get => mIsSelected; set => mIsSelected = value; }
     public SoldierControllerBase? Target
     {

@@ -88,10 +88,18 @@ public sealed class HeroSkill
         mCDTimer = mCDTime;
     }
 
+    /// <summary>The release flash of a hero of the side for a skill of the star.</summary>
+    public static string ReleaseSfxName(Game.Battle.Sim.LegionCamp camp, int star) =>
+        "Sfx" + (camp == Game.Battle.Sim.LegionCamp.LEGION_CAMP_1 ? "My" : "Opponent") + "HeroSkillReleaseStar" + star.ToString(CultureInfo.InvariantCulture);
+
     public void PreloadEffects()
     {
         if (!string.IsNullOrEmpty(mRow.EffectName) && mOwner is not null)
+        {
+            // The release flash of the skill's star, and the skill's own effect.
+            mEngine.PreloadSceneSfx(ReleaseSfxName(mOwner.Legion.Camp, mRow.Star));
             mEngine.PreloadSceneSfx(mRow.EffectName);
+        }
         mModel?.PreloadEffects();
     }
 
@@ -153,7 +161,9 @@ public sealed class HeroSkill
             }
         }
         if (!string.IsNullOrEmpty(mRow.EffectName) && mOwner is not null)
-            mEngine.PlayEffect(mRow.EffectName, mOwner.Position + new Vector3(0, 4, 0));
+            mEngine.Battle.Observer.OnSpecialAttackEffect(mOwner, mRow.EffectName, mRow.Star, mRow.SoundGroup);
+        if (!string.IsNullOrEmpty(mRow.HeroSoundTypeName) && mOwner is not null)
+            mEngine.Battle.Observer.OnHeroSound(mOwner, mRow.HeroSoundTypeName);
         if (!mIsWaitingToBegin)
             MarkAsCast();
         mIsWaitingToBegin = false;

@@ -17,7 +17,7 @@ public sealed class HeroSkillEngine : IBattleSkillHooks
     private readonly Dictionary<int, ActionBase?> sActionMap = [];
     private readonly Dictionary<int, FilterBase> mFilterMap = [];
     private readonly Dictionary<int, string?> mRefusals = [];
-    private readonly HashSet<string> mPreloadSfx = new(StringComparer.Ordinal);
+    private readonly List<string> mPreloadSfx = [];
     private readonly Dictionary<string, int> mPreloadProjectiles = new(StringComparer.Ordinal);
     private readonly HashSet<(int, int, int)> mPreloadSummons = [];
     private readonly List<string> mMessages = [];
@@ -56,7 +56,11 @@ public sealed class HeroSkillEngine : IBattleSkillHooks
     /// <summary>Errors raised inside a cast's steps; the cast went on.</summary>
     public List<Exception> Exceptions { get; } = [];
 
-    public IReadOnlyCollection<string> PreloadedSceneSfx => mPreloadSfx;
+    /// <summary>The scene effects asked for while loading, one entry per copy wanted.</summary>
+    public IReadOnlyList<string> PreloadedSceneSfx => mPreloadSfx;
+
+    /// <summary>The summoned legions asked for while loading: hero, star and level.</summary>
+    public IReadOnlyCollection<(int HeroId, int Star, int Level)> PreloadedSummons => mPreloadSummons;
     public IReadOnlyDictionary<string, int> PreloadedProjectiles => mPreloadProjectiles;
 
     /// <summary>A hero began a skill: the battle reports and the skill panel show it.</summary>
@@ -175,6 +179,15 @@ public sealed class HeroSkillEngine : IBattleSkillHooks
             return;
         Battle.Observer.OnEffect(name, position);
         EffectPlayed?.Invoke(name, position);
+    }
+
+    /// <summary>An effect that follows a unit; hosted, it ends when the unit dies.</summary>
+    public void PlayEffectOn(string name, SoldierControllerBase unit, bool hosted)
+    {
+        if (string.IsNullOrEmpty(name))
+            return;
+        Battle.Observer.OnUnitEffect(unit, name, hosted);
+        EffectPlayed?.Invoke(name, unit.Position);
     }
 
     public void Warn(string message)

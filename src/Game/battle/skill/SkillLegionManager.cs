@@ -87,8 +87,15 @@ public sealed class SkillLegionManager(HeroSkillEngine engine)
         {
             var pos = own.Position + own.Right * 40f;
             var legion = Battle.AddLegion(setup, own.Camp, pos, own.Forward, duration);
-            if (legion is not null)
-                legion.TargetLegion = own.TargetLegion;
+            if (legion is null)
+                return;
+            legion.TargetLegion = own.TargetLegion;
+            // The mirror's units shine with the summon's effect until they fall.
+            if (!string.IsNullOrEmpty(effect))
+            {
+                for (int i = 0; i < legion.Soldiers.Count; i++)
+                    engine.PlayEffectOn(effect, legion.Soldiers[i], true);
+            }
         });
     }
 

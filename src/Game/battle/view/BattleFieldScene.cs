@@ -21,6 +21,7 @@ public static class BattleFieldScene
 
     public static void Register()
     {
+        BattleHeroSkillValidator.Register();
         if (!SceneRegistry.Contains(Name))
             SceneRegistry.Register(Name, _ => Build(BattleGrounds.Plain, 7));
         if (!SceneRegistry.Contains(FastName))
@@ -109,9 +110,28 @@ public static class BattleFieldScene
             burst.sortingOrder = 2;
             presenter.AddBurst(burst);
         }
+        presenter.Res = EffectPools(table, effects);
         presenter.AutoStart = autoStart;
         presenter.Show(battle, battleCamera);
         return presenter;
+    }
+
+    /// <summary>
+    /// The battle's effect pools over the generated looks, loaded for the graphics quality; effect sounds play on a
+    /// pool of sources in the field.
+    /// </summary>
+    public static BattleResLoader EffectPools(Dictionary<string, Rect> cells, Texture? sheet)
+    {
+        var looks = SfxLookTable.Parse(ResourceManager.Instance.getTextAsset(SfxLookTable.Asset)?.text ?? "");
+        var templates = new SfxTemplates(looks, sheet, cells);
+        var root = new GameObject("Sfx");
+        var voices = root.AddComponent<SfxVoicePool>();
+        voices.Clips = name => ResourceManager.getResource("Sounds/" + name) as AudioClip;
+        voices.Prefill(24);
+        var factory = new SfxFactory(templates.Load, root.transform) { Voices = voices };
+        var res = new BattleResLoader(factory);
+        res.Initialize(Game.App.Settings.SettingManager.Instance.QualityPlanSetting);
+        return res;
     }
 
     /// <summary>Where the camera looks: the middle of the living units, drawn.</summary>

@@ -18,6 +18,7 @@ public sealed class BattlePresenter : MonoBehaviour, IBattleObserver
     public const float WorldScale = 0.3f;
 
     private readonly List<BattleUnitView> mViews = [];
+    private readonly Dictionary<SoldierControllerBase, BattleUnitView> mViewOf = new(ReferenceEqualityComparer.Instance);
     private readonly List<SpriteRenderer> mShots = [];
     private readonly List<Billboard> mBursts = [];
     private readonly List<float> mBurstAge = [];
@@ -39,6 +40,12 @@ public sealed class BattlePresenter : MonoBehaviour, IBattleObserver
 
     public Rect[] HitUv { get; set; } = [];
 
+    /// <summary>The battle's effect pools; set before <see cref="Show"/>, which registers what the battle will show.</summary>
+    public BattleResLoader? Res { get; set; }
+
+    /// <summary>The routine that fills the hit-effect pools over the first frames.</summary>
+    public System.Collections.IEnumerator? PendingPreload { get; private set; }
+
     /// <summary>Starts the fight without drawn routes once the opening cinema has ended.</summary>
     public bool AutoStart { get; set; } = true;
 
@@ -57,6 +64,93 @@ public sealed class BattlePresenter : MonoBehaviour, IBattleObserver
         mDriver = new BattleDriver(battle);
         foreach (var unit in battle.AllUnits())
             MakeView(unit);
+        if (Res is not null)
+        {
+            RegisterPreloads(battle, Res);
+            PendingPreload = Res.PerformPreload();
+        }
+        foreach (var view in mViews)
+        {
+            if (view.Unit is { IsHero: true } hero)
+                InitHeroIndicator(view, hero);
+        }
+    }
+
+    /// <summary>The hit effect a legion's soldiers cause: a heavy flash for riders and beasts, a light one otherwise.</summary>
+    public static string LegionHitEffect(SoldierType type) =>
+        type is SoldierType.SOLDIER_CAVALRY or SoldierType.SOLDIER_ELEPHANT ? "SfxMeleeHeavy" : "SfxMeleeLight";
+
+    /// <summary>The marker under a hero: "Sfx", the side ("My" or "Opponent"), "HeroIndicator" and the soldier type's name.</summary>
+    public static string HeroIndicatorName(LegionCamp camp, SoldierType type) =>
+        "Sfx" + (camp == LegionCamp.LEGION_CAMP_1 ? "My" : "Opponent") + "HeroIndicator" + Game.UI.Const.GetSoldierTypeName(type);
+
+    private static void RegisterPreloads(BattleSimulation battle, BattleResLoader res)
+    {
+        foreach (var list in (Game.UI.FastList<LegionControllerBase>[])[battle.MyLegions, battle.OpponentLegions])
+        {
+            for (int i = 0; i < list.Count; i++)
+            {
+                res.PreloadLegionHitEffect(LegionHitEffect(list[i].SoldiersOfLegion), list[i].Soldiers.Count);
+                res.PreloadSceneSfx(HeroIndicatorName(list[i].Camp, list[i].SoldiersOfLegion));
+            }
+        }
+        foreach (string name in battle.Skills.PreloadedSceneSfx)
+            res.PreloadSceneSfx(name);
+    }
+
+    private void InitHeroIndicator(BattleUnitView view, SoldierControllerBase hero) =>
+        AddSfxToSelf(view, HeroIndicatorName(hero.Legion.Camp, hero.Legion.SoldiersOfLegion), true);
+
+    /// <summary>An effect attached to a unit's drawn place; played at once with the unit as host when <paramref name="autoPlay"/>.</summary>
+    public SfxBase? AddSfxToSelf(BattleUnitView view, string name, bool autoPlay)
+    {
+        if (Res?.CreateSceneSfx(name, false, true) is not { } sfx)
+            return null;
+        sfx.transform.SetParent(view.transform, false);
+        sfx.transform.localPosition = Vector3.Zero;
+        sfx.transform.localRotation = Quaternion.Identity;
+        if (autoPlay)
+            sfx.Play(view.Unit, 0f, null);
+        return sfx;
+    }
+
+    /// <summary>The skill's effect with its sound, and the release flash of the star lasting as long, both bound to the hero.</summary>
+    public void CreateSpecialAttackSfx(BattleUnitView view, string sfxType, int star, string sound)
+    {
+        var hero = view.Unit!;
+        var release = AddSfxToSelf(view, Skill.HeroSkill.ReleaseSfxName(hero.Legion.Camp, star), false);
+        var effect = AddSfxToSelf(view, sfxType, false);
+        effect?.Play(hero, 0f, sound);
+        if (release is null)
+            return;
+        if (effect is null)
+        {
+            // Nothing to flash for: the release effect goes back unplayed.
+            Res!.Sfx.RecycleSfx(release);
+            return;
+        }
+        release.LifeTime = effect.LifeTime;
+        release.Play(hero, 0f, "release_skill");
+    }
+
+    private void PlaySceneSfx(string name, Vector3 at, bool ignoreQualityCtrl, bool autoCreate)
+    {
+        if (Res?.CreateSceneSfx(name, ignoreQualityCtrl, autoCreate) is not { } sfx)
+            return;
+        sfx.transform.position = Drawn(at);
+        sfx.Play(null, 0f, null);
+    }
+
+    /// <summary>Effects left on a unit that stops being drawn go on where they are, out of its tree.</summary>
+    private void ReleaseAttached(BattleUnitView view)
+    {
+        var tf = view.transform;
+        for (int i = tf.childCount - 1; i >= 0; i--)
+        {
+            var child = tf.GetChild(i);
+            if (child.GetComponent<SfxBase>() is not null)
+                child.SetParent(Res?.Sfx.Root, true);
+        }
     }
 
     public void AddShot(SpriteRenderer sprite)
@@ -111,6 +205,7 @@ public sealed class BattlePresenter : MonoBehaviour, IBattleObserver
         Place(view);
         go.SetActive(unit.Active);
         mViews.Add(view);
+        mViewOf[unit] = view;
     }
 
     private static void Place(BattleUnitView view)
@@ -144,13 +239,18 @@ public sealed class BattlePresenter : MonoBehaviour, IBattleObserver
             return;
         mDriver.Advance(Time.deltaTime);
         Loops?.Follow();
+        if (PendingPreload is not null && !PendingPreload.MoveNext())
+            PendingPreload = null;
         foreach (var view in mViews)
         {
             var unit = view.Unit!;
             if (!unit.Active)
             {
                 if (view.gameObject.activeSelf)
+                {
+                    ReleaseAttached(view);
                     view.gameObject.SetActive(false);
+                }
                 continue;
             }
             Place(view);
@@ -225,11 +325,33 @@ public sealed class BattlePresenter : MonoBehaviour, IBattleObserver
 
     // ---- what the battle tells ----
 
-    public void OnUnitSpawned(SoldierControllerBase unit) => MakeView(unit);
+    public void OnUnitSpawned(SoldierControllerBase unit)
+    {
+        MakeView(unit);
+        if (unit.IsHero && mViewOf.TryGetValue(unit, out var view))
+            InitHeroIndicator(view, unit);
+    }
 
     public void OnProjectileHit(ProjectileBase projectile) => Burst(projectile.Position);
 
-    public void OnEffect(string name, Vector3 position) => Burst(position);
+    public void OnEffect(string name, Vector3 position) => PlaySceneSfx(name, position, false, true);
+
+    public void OnDamageEffect(string name, Vector3 position) => PlaySceneSfx(name, position, true, false);
+
+    public void OnUnitEffect(SoldierControllerBase unit, string name, bool hosted)
+    {
+        if (!mViewOf.TryGetValue(unit, out var view))
+            return;
+        var sfx = AddSfxToSelf(view, name, hosted);
+        if (!hosted)
+            sfx?.Play(null, 0f, null);
+    }
+
+    public void OnSpecialAttackEffect(SoldierControllerBase hero, string sfxType, int star, string sound)
+    {
+        if (mViewOf.TryGetValue(hero, out var view))
+            CreateSpecialAttackSfx(view, sfxType, star, sound);
+    }
 
     public void OnAttackSound(SoldierControllerBase unit)
     {

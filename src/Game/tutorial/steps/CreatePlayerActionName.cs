@@ -235,7 +235,7 @@ public sealed class CreatePlayerActionName : TutorialActionBase
         }
         var (f, l, s) = SentParts(NameLanguage, first, last, second);
         MenuHelper.ShowWaiting();
-        NetHelper.reqSetSexAndNick(f, l, s, mSexType, (uint)mSexType + 1, rpc =>
+        NetHelper.reqSetSexAndNick(f, l, s, (uint)mSexType, (uint)mSexType + 1, rpc =>
         {
             MenuHelper.HideWaiting();
             var error = rpc.Response?.Error ?? ErrorCode.NoError;

@@ -19,6 +19,9 @@ public sealed class WorldOnlinePlayers : MonoBehaviour
     public const float MAX_MODEL_VISIBLE_DISTANCE = 1200f;
     public const float WalkSpeed = 10f;
 
+    /// <summary>The layer of the click boxes of other players' avatars and teams.</summary>
+    public const int ClickLayer = 12;
+
     sealed class Avatar
     {
         public GameObject Figure = null!;
@@ -73,8 +76,26 @@ public sealed class WorldOnlinePlayers : MonoBehaviour
     {
         var go = new GameObject(name);
         go.transform.SetParent(transform, false);
-        RiderModel(go.transform, 0);
+        AddClickBox(RiderModel(go.transform, 0).transform, new Vector3(0, 3.5f, 0), new Vector3(5, 7, 7));
         return go;
+    }
+
+    /// <summary>A click box on <see cref="ClickLayer"/> under a figure's model, so a hidden model takes no clicks.</summary>
+    public static void AddClickBox(Transform model, Vector3 centre, Vector3 size)
+    {
+        var click = new GameObject("Click") { layer = ClickLayer };
+        click.transform.SetParent(model, false);
+        var box = click.AddComponent<BoxCollider>();
+        box.center = centre;
+        box.size = size;
+    }
+
+    /// <summary>The user whose avatar a clicked part belongs to; none for anything else.</summary>
+    public FriendInfo? UserOf(Transform hit)
+    {
+        foreach (var avatar in mPlayers.Values)
+            if (hit.IsChildOf(avatar.Figure.transform)) return avatar.User;
+        return null;
     }
 
     // A horse and its rider in the force's colour, one mesh per force.

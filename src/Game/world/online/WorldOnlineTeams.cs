@@ -61,6 +61,7 @@ public sealed class WorldOnlineTeams : MonoBehaviour
             var marcher = new Marcher { Team = team, Figure = Build(team), Walk = new WorldRoadWalk(waypoints, team.CurrentPercent * (first != null ? Length(team.CurrentPath) : 0)) };
             mShown.Add(marcher);
             marcher.Walk.Advance(marcher.Figure.transform, 0);
+            WorldNamePanel.Instance?.UpdateWorldTeamName(team, team.TeamId, marcher.Figure.transform);
         }
     }
 
@@ -69,11 +70,21 @@ public sealed class WorldOnlineTeams : MonoBehaviour
         var go = new GameObject("OnlineTeam" + team.TeamId);
         go.transform.SetParent(transform, false);
         var colour = WorldMeshes.ForceColour((int)(team.UserInfo?.Force ?? 0));
-        var t = go.transform;
+        var t = new GameObject("Model").transform;
+        t.SetParent(go.transform, false);
         WorldMeshes.Box(t, "Rider", new Vector3(0, 3, 0), new Vector3(3, 6, 5), colour);
         WorldMeshes.Box(t, "Pole", new Vector3(0, 8, -1.5f), new Vector3(0.4f, 7, 0.4f), WorldMeshes.PoleColour);
         WorldMeshes.Box(t, "Banner", new Vector3(1.4f, 10, -1.5f), new Vector3(2.6f, 1.8f, 0.2f), colour);
+        WorldOnlinePlayers.AddClickBox(t, new Vector3(0, 5, 0), new Vector3(6, 11, 7));
         return go;
+    }
+
+    /// <summary>The team whose figure a clicked part belongs to; none for anything else.</summary>
+    public OnlineWorldTeamData? TeamOf(Transform hit)
+    {
+        foreach (var m in mShown)
+            if (hit.IsChildOf(m.Figure.transform)) return m.Team;
+        return null;
     }
 
     static float Length(int roadId) => WorldPathPathTable.Instance.find(r => r.ID == roadId)?.Length ?? 0;
@@ -91,6 +102,21 @@ public sealed class WorldOnlineTeams : MonoBehaviour
             var m = mShown[i];
             if (!m.Walk.Advance(m.Figure.transform, m.Team.MoveSpeed * Time.deltaTime)) Recycle(i);
         }
+        WorldNamePanel.Instance?.UpdateWorldTeamNameState(Time.deltaTime);
+        UpdateTeamModelVisible();
+    }
+
+    /// <summary>Hides the figures and plates of teams far away or out of the world camera's view; they keep marching.</summary>
+    public void UpdateTeamModelVisible()
+    {
+        if (WorldCameraController.Instance?.WorldCamera is not { isActiveAndEnabled: true } camera) return;
+        foreach (var m in mShown)
+        {
+            var visible = WorldOnlinePlayers.IsWorldModelVisible(camera, m.Figure.transform.position);
+            var model = m.Figure.transform.Find("Model")!.gameObject;
+            if (model.activeSelf != visible) model.SetActive(visible);
+            WorldNamePanel.Instance?.SetWorldTeamNameVisible(m.Team.TeamId, visible);
+        }
     }
 
     void Recycle(int index)
@@ -98,6 +124,7 @@ public sealed class WorldOnlineTeams : MonoBehaviour
         var m = mShown[index];
         mShown.RemoveAt(index);
         mWorld?.RemoveMoveWorldTeamData(m.Team.TeamId);
+        WorldNamePanel.Instance?.UpdateWorldTeamName(null, m.Team.TeamId);
         Destroy(m.Figure);
         TakeTeams();
     }

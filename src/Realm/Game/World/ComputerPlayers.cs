@@ -13,6 +13,8 @@ internal static class ComputerPlayers
 
     public const float MarchSpeed = 8f;
 
+    const int PerForce = 3;
+
     static readonly string[][] Names =
     [
         ["Cao Ren", "Xiahou Dun", "Zhang Liao"],
@@ -20,16 +22,52 @@ internal static class ComputerPlayers
         ["Zhou Yu", "Lu Meng", "Gan Ning"],
     ];
 
+    // The heroes each of them leads (the hero table's ids), the player's namesake first.
+    static readonly uint[][][] Heroes =
+    [
+        [[1012, 1005, 1008], [1002, 1003, 1007], [1004, 1006, 1009]],
+        [[1015, 1019, 1024], [1016, 1018, 1022], [1017, 1021, 1023]],
+        [[1028, 1033, 1039], [1029, 1030, 1034], [1031, 1032, 1035]],
+    ];
+
     /// <summary>The computer-run players as the on-line users answer names them, force by force.</summary>
     public static IEnumerable<FriendInfo> Users(WorldState world)
     {
-        uint next = 0;
-        foreach (var force in world.Map.Forces)
-        {
-            var names = Names[(force - 1) % Names.Length];
-            for (int i = 0; i < names.Length; i++)
-                yield return new FriendInfo { UserId = FirstUserId + next++, Name = names[i], Force = (uint)force, Rank = (uint)(3 - i), Level = (uint)(20 + 5 * i) };
-        }
+        var forces = world.Map.Forces;
+        for (int f = 0; f < forces.Count; f++)
+            for (int i = 0; i < PerForce; i++)
+                yield return User(f, forces[f], i);
+    }
+
+    // The i-th player of the f-th force: the ids count through the forces in map order, so every answer names a
+    // player by the same id whether or not its force holds a city now.
+    static FriendInfo User(int forceIndex, int force, int i) => new()
+    {
+        UserId = FirstUserId + (uint)(forceIndex * PerForce + i), Name = Names[(force - 1) % Names.Length][i], Force = (uint)force,
+        Rank = (uint)(3 - i), Level = (uint)(20 + 5 * i),
+        // The lords' portraits of the player table, one of its men's (odd ids) for each of these men.
+        Icon = (uint)(1 + 2 * ((forceIndex * PerForce + i) % Portraits)),
+    };
+
+    // How many men's portraits the player table holds.
+    const int Portraits = 3;
+
+    static uint[] HeroesOf(int force, int i) => Heroes[(force - 1) % Heroes.Length][i];
+
+    /// <summary>What the detail answer tells of a computer-run player: who, the city its force holds first, its heroes; null for any other id.</summary>
+    public static UserDetailInfo? Detail(WorldState world, uint userId)
+    {
+        var index = (long)userId - FirstUserId;
+        var forces = world.Map.Forces;
+        if (index < 0 || index >= forces.Count * (long)PerForce) return null;
+        int f = (int)(index / PerForce), i = (int)(index % PerForce);
+        var user = User(f, forces[f], i);
+        var owners = world.Owners();
+        var capital = world.Map.Cities.Values.Where(c => owners.GetValueOrDefault(c.Id) == forces[f]).Select(c => c.Id).DefaultIfEmpty(0).Min();
+        var detail = new UserDetailInfo { BasicInfo = user, Capital = (uint)capital, Reputation = 500 + 250 * (uint)i };
+        foreach (var hero in HeroesOf(forces[f], i))
+            detail.Heros.Add(new NBHeroInfo { HeroId = hero, Level = user.Level, StarLevel = (uint)(3 - i % 2) });
+        return detail;
     }
 
     /// <summary>The teams as the online-teams answer carries them; each force's players march out of its cities in city order.</summary>
@@ -37,23 +75,25 @@ internal static class ComputerPlayers
     {
         var owners = world.Owners();
         var ack = new OnlineUserTeamsAck();
-        uint next = 0;
-        foreach (var force in world.Map.Forces)
+        var forces = world.Map.Forces;
+        for (int f = 0; f < forces.Count; f++)
         {
-            var names = Names[(force - 1) % Names.Length];
+            var force = forces[f];
             var cities = world.Map.Cities.Values.Where(c => owners.GetValueOrDefault(c.Id) == force).OrderBy(c => c.Id).ToList();
-            for (int i = 0; i < names.Length && cities.Count > 0; i++)
+            for (int i = 0; i < PerForce && cities.Count > 0; i++)
             {
                 var city = cities[i % cities.Count];
-                var user = FirstUserId + next++;
+                var info = User(f, force, i);
+                var user = info.UserId;
                 // Each walks to a neighbouring city and back along the shortest roads, for ever, at its own phase of
                 // the realm's clock; the run path says where it is now.
                 if (March(world.Map, Roads(world.Map), city, i, user, world.Now) is not { } path) continue;
                 ack.OnlineUserTeams.Add(new OnlineUserTeam
                 {
-                    Info = new FriendInfo { UserId = user, Name = names[i], Force = (uint)force, Rank = (uint)(3 - i), Level = (uint)(20 + 5 * i) },
+                    Info = info,
                     Position = 0,
                     Mvspeed = MarchSpeed,
+                    Heroes = { HeroesOf(force, i) },
                     Power = (uint)(1200 + 300 * i),
                     CurrentSoldiers = 800,
                     TotalSoldiers = 1000,

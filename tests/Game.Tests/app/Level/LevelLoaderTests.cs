@@ -1,3 +1,4 @@
+using Game.App;
 using System.Collections;
 using Engine;
 using Engine.Hosting;
@@ -79,15 +80,17 @@ public sealed class LevelLoaderTests : IDisposable
         foreach (var scene in new[] { "Login", "LoginUI", "World2", "WorldUI", "Battle1" })
             SceneRegistry.Register(scene, s => new GameObject(s.name + " root"));
         LevelLoader.onLevelLoaded += OnLoaded;
-        LevelLoader.RaiseTutorialEvent = e => _trace.Add($"{Time.frameCount}: tutorial {e}");
+        LevelLoader.TutorialEventRaised += OnTutorialEvent;
     }
 
     void OnLoaded() => _trace.Add($"{Time.frameCount}: level loaded {LevelLoader.Instance.LevelName}");
 
+    void OnTutorialEvent(string e) => _trace.Add($"{Time.frameCount}: tutorial {e}");
+
     public void Dispose()
     {
         LevelLoader.onLevelLoaded -= OnLoaded;
-        LevelLoader.RaiseTutorialEvent = null;
+        LevelLoader.TutorialEventRaised -= OnTutorialEvent;
         PhaseWorldLoader.Systems = null;
         DynamicSceneLoader.loadedSceneBundles.Clear();
         DynamicSceneLoader.Bundles = new SceneBundles();
@@ -280,6 +283,8 @@ public sealed class LevelLoaderTests : IDisposable
     [Fact]
     public void The_login_flow_s_way_back_and_the_break_handling_go_through_the_loader()
     {
+        // The client's own login wiring.
+        using var shell = ShellServices.Use(ShellServices.Current with { Login = ClientServices.BuildShell(() => { }).Login });
         var world = Use(LevelLoader.LoaderType.World, "world");
         Use(LevelLoader.LoaderType.Login, "login");
         world.Hold = true;

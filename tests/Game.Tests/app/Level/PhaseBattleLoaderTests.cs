@@ -47,13 +47,15 @@ public sealed class PhaseBattleLoaderTests : IDisposable
             go.AddComponent<Camera>();
         });
         SceneRegistry.Register("BattleUI", s => new GameObject("battle ui"));
-        LevelLoader.RaiseTutorialEvent = e => _trace.Add($"tutorial {e} camera={(Camera.main != null ? "on" : "off")}");
+        LevelLoader.TutorialEventRaised += OnTutorialEvent;
     }
+
+    void OnTutorialEvent(string e) => _trace.Add($"tutorial {e} camera={(Camera.main != null ? "on" : "off")}");
 
     public void Dispose()
     {
         PhaseBattleLoader.Systems = null;
-        LevelLoader.RaiseTutorialEvent = null;
+        LevelLoader.TutorialEventRaised -= OnTutorialEvent;
         DynamicSceneLoader.loadedSceneBundles.Clear();
         _host.Dispose();
         _data.Dispose();

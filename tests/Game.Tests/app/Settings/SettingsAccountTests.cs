@@ -48,7 +48,7 @@ public sealed class SettingsAccountTests : IDisposable
     readonly ScriptedPeer _server = new();
     readonly Platform _platform = new();
     readonly List<bool> _loginLoads = new();
-    readonly Action<bool> _loadLogin = LoginSceneHooks.LoadLoginLevel;
+    readonly IDisposable _loadLogin;
     readonly Dictionary<string, MenuPanel> _pages = new();
     readonly SettingsUI _page;
 
@@ -58,7 +58,10 @@ public sealed class SettingsAccountTests : IDisposable
         SettingManager.Instance.Init();
         SettingsUI.IsKorea = () => true;
         PlatformSDK.SetInstance(_platform);
-        LoginSceneHooks.LoadLoginLevel = _loginLoads.Add;
+        _loadLogin = Game.App.ShellServices.Use(Game.App.ShellServices.Current with
+        {
+            Login = Game.App.ShellServices.Current.Login with { LoadLoginLevel = _loginLoads.Add },
+        });
         GameInitializer.IsBackToSelectServer = false;
         LoginData.ResetInstance();
         LoginData.Instance.CurrentServer = new LoginData.ServerInfo { Id = 3, Name = "Luoyang" };
@@ -94,7 +97,7 @@ public sealed class SettingsAccountTests : IDisposable
     {
         SettingsUI.IsKorea = Game.Boot.PlatformUtils.IsKorea;
         PlatformSDK.SetInstance(null);
-        LoginSceneHooks.LoadLoginLevel = _loadLogin;
+        _loadLogin.Dispose();
         GameInitializer.IsBackToSelectServer = false;
         LoginData.ResetInstance();
         _net.OnQuit();

@@ -17,7 +17,7 @@ public sealed class SettingsUITests : IDisposable
     readonly SettingsUI _page;
     readonly MenuPanel _confirm;
     readonly List<bool> _backToLogin = new();
-    readonly Action<bool> mLoadLogin;
+    readonly IDisposable mLoadLogin;
 
     public SettingsUITests()
     {
@@ -27,8 +27,10 @@ public sealed class SettingsUITests : IDisposable
         settings.ChangeQualityPlan((int)QualityPlan.PLAN_MEDIUM);
         settings.MusicOn = true;
         settings.UpdatePushSetting(PushType.PushOnOff, true);
-        mLoadLogin = LoginSceneHooks.LoadLoginLevel;
-        LoginSceneHooks.LoadLoginLevel = _backToLogin.Add;
+        mLoadLogin = Game.App.ShellServices.Use(Game.App.ShellServices.Current with
+        {
+            Login = Game.App.ShellServices.Current.Login with { LoadLoginLevel = _backToLogin.Add },
+        });
         SettingsUI.IsKorea = () => false;
         SettingsUIPrefab.Register(new Game.UI.RegisteredPageBundles());
         MenuManager.Instance.init();
@@ -41,7 +43,7 @@ public sealed class SettingsUITests : IDisposable
 
     public void Dispose()
     {
-        LoginSceneHooks.LoadLoginLevel = mLoadLogin;
+        mLoadLogin.Dispose();
         SettingsUI.IsKorea = Game.Boot.PlatformUtils.IsKorea;
         _host.Dispose();
         _data.Dispose();

@@ -1,3 +1,4 @@
+using ConfigData;
 using Game.App.Lua;
 
 namespace Game.Tests.App.Lua;

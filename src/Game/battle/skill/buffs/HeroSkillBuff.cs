@@ -94,7 +94,7 @@ public abstract class HeroSkillBuff : IHeroSkillBuff
     protected void PlayOnHero(LegionControllerBase target, string effect)
     {
         if (target.Hero is { } hero)
-            mEngine.PlayEffect(effect, hero.Position + new Vector3(0, 4, 0));
+            mEngine.PlayEffectOn(effect, hero, false);
     }
 
     public virtual bool Update(LegionControllerBase target, float deltaTime)

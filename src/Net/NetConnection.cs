@@ -1,7 +1,6 @@
 using System.Net;
 using System.Net.Sockets;
 using ErrCode;
-using Game.App;
 using Google.Protobuf;
 using NetMsg;
 using Protocol.Framing;
@@ -154,7 +153,7 @@ public sealed class NetConnection
         if (!LogEnabled)
             return;
         Debug.Log(string.Format(System.Globalization.CultureInfo.InvariantCulture,
-            "[NetConnection]{2}|{1}:{0}", string.Format(System.Globalization.CultureInfo.InvariantCulture, fmt, args), GameApp.Time, GetTimestamp()));
+            "[NetConnection]{2}|{1}:{0}", string.Format(System.Globalization.CultureInfo.InvariantCulture, fmt, args), NetManager.HostTime, GetTimestamp()));
     }
 
     private static SocketAsyncEventArgs NewArgs(Action<Socket, SocketAsyncEventArgs> handler, Socket socket)

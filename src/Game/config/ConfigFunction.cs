@@ -1,16 +1,16 @@
-namespace Game.App.Lua;
+namespace ConfigData;
 
 /// <summary>A formula cell compiled in the formula state, called with one variable supplier bound to x.</summary>
 public sealed class ConfigFunction
 {
-    readonly ConfigSandbox _sandbox;
+    readonly IFormulaSandbox _sandbox;
 
     internal int Reference { get; }
 
     /// <summary>The chunk name that identifies the cell in messages, e.g. "award_award_table(12,3)".</summary>
     public string ChunkName { get; }
 
-    internal ConfigFunction(ConfigSandbox sandbox, int reference, string chunkName)
+    internal ConfigFunction(IFormulaSandbox sandbox, int reference, string chunkName)
     {
         _sandbox = sandbox;
         Reference = reference;
@@ -21,8 +21,8 @@ public sealed class ConfigFunction
     ~ConfigFunction() => _sandbox.Drop(Reference);
 
     /// <summary>Calls the formula and returns its value as a decimal (a flag counts 1 or 0, anything else 0).</summary>
-    public float CallNumber(object? supplier) => _sandbox.Call(this, supplier).AsNumber();
+    public float CallNumber(object? supplier) => _sandbox.CallNumber(this, supplier);
 
     /// <summary>Calls the formula and returns its value as a flag (Lua truth; a number is true when not 0).</summary>
-    public bool CallFlag(object? supplier) => _sandbox.Call(this, supplier).AsFlag();
+    public bool CallFlag(object? supplier) => _sandbox.CallFlag(this, supplier);
 }

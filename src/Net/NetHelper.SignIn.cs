@@ -1,5 +1,4 @@
 using CommonEnum;
-using ConfigData;
 using Loginproto;
 using NetMsg;
 using Onlineproto;
@@ -55,9 +54,9 @@ public static partial class NetHelper
         ack(T.CsreLogin, msg, cb);
     }
 
-    public static void reqSetSexAndNick(string firstName, string lastName, string secondName, SexType sex, uint icon) => post(T.ReqSetSexAndNick, new ReqSetSexAndNick { FirstName = firstName, LastName = lastName, SecondName = secondName, Sex = (uint)sex, Icon = icon });
+    public static void reqSetSexAndNick(string firstName, string lastName, string secondName, uint sex, uint icon) => post(T.ReqSetSexAndNick, new ReqSetSexAndNick { FirstName = firstName, LastName = lastName, SecondName = secondName, Sex = sex, Icon = icon });
 
-    public static void reqSetSexAndNick(string firstName, string lastName, string secondName, SexType sex, uint icon, Action<NetRpc>? callback) => rpc(T.ReqSetSexAndNick, new ReqSetSexAndNick { FirstName = firstName, LastName = lastName, SecondName = secondName, Sex = (uint)sex, Icon = icon }, callback);
+    public static void reqSetSexAndNick(string firstName, string lastName, string secondName, uint sex, uint icon, Action<NetRpc>? callback) => rpc(T.ReqSetSexAndNick, new ReqSetSexAndNick { FirstName = firstName, LastName = lastName, SecondName = secondName, Sex = sex, Icon = icon }, callback);
 
     public static void reqGetUserDetailInfo(uint userId) => post(T.CsqueryDetailInfoReq, new CSQueryDetailInfoReq { UserId = userId });
 

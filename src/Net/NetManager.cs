@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using Game.App;
 using NetMsg;
 using Debug = Engine.Debug;
 
@@ -15,9 +14,10 @@ public sealed partial class NetManager
     private const MessageType.Types.Type HeartbeatType = MessageType.Types.Type.CsheartbeatReq;
 
     private static NetManager? sInstance;
+    private static INetHost? sHost;
     private static readonly Lock sInstanceLock = new();
 
-    /// <summary>The manager, made at first use and kept for the whole run.</summary>
+    /// <summary>The manager, made at first use on the host given to <see cref="UseHost"/> and kept for the whole run.</summary>
     public static NetManager Instance
     {
         get
@@ -25,9 +25,30 @@ public sealed partial class NetManager
             if (sInstance is { } m)
                 return m;
             lock (sInstanceLock)
-                return sInstance ??= new NetManager();
+                return sInstance ??= new NetManager(RequireHost());
         }
     }
+
+    /// <summary>
+    /// Sets the application the manager runs in. The client's shell does this when it builds its services, before
+    /// anything talks to a server; a manager made later (at first use or by <see cref="ResetInstance"/>) runs on it.
+    /// </summary>
+    public static void UseHost(INetHost host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        lock (sInstanceLock)
+            sHost = host;
+    }
+
+    /// <summary>The application the manager runs in.</summary>
+    public INetHost Host { get; }
+
+    /// <summary>The host's clock, for log lines written before a host was set (0 then).</summary>
+    internal static float HostTime => sHost?.Time ?? 0f;
+
+    private static INetHost RequireHost() =>
+        sHost ?? throw new InvalidOperationException(
+            "the network manager has no host: the client sets it when it builds its services, a test host calls NetManager.UseHost first");
 
     /// <summary>Guard of push handlers and listeners; none until the login controller sets it.</summary>
     public static Action<Exception>? OnException;
@@ -46,12 +67,11 @@ public sealed partial class NetManager
     private readonly ConcurrentQueue<NetMessage> mRecvQueue = new();
     private readonly ConcurrentQueue<NetMessage> mRecvFront = new();
 
-    internal NetManager()
+    internal NetManager(INetHost host)
     {
+        Host = host;
         setConnection(ConnectionId.LoginServer, "", 0);
-        GameApp.EnsureCreated();
-        GameApp.OnUpdate += OnUpdate;
-        GameApp.OnQuit += OnQuit;
+        host.Attach(OnUpdate, OnQuit);
     }
 
     public bool Restoring => mRestoreOp is not null;
@@ -81,7 +101,7 @@ public sealed partial class NetManager
             return;
         var op = new ConnectionInfo.ConnectOp();
         info.curOp = op;
-        info.conn.Connect(info.host, info.port, success => GameApp.RunOnMainThread(() =>
+        info.conn.Connect(info.host, info.port, success => Host.RunOnMainThread(() =>
         {
             bool canceled;
             lock (op)
@@ -142,7 +162,7 @@ public sealed partial class NetManager
         lock (mRpcs)
             removed = mRpcs.Remove(rpc);
         if (removed)
-            GameApp.RunOnMainThread(rpc.FailNotConnected);
+            Host.RunOnMainThread(rpc.FailNotConnected);
     }
 
     /// <summary>Sends a plain message; heartbeats overtake the waiting messages. Dropped when the connection is not up.</summary>
@@ -216,12 +236,12 @@ public sealed partial class NetManager
         lock (mRpcs)
             mRpcs.Clear();
         DropReceived();
-        GameApp.RunOnMainThread(() =>
+        Host.RunOnMainThread(() =>
         {
             mNotifies.Clear();
             mEvents = new EventSystem();
         });
-        GameApp.RunOnMainThread(DoBreak);
+        Host.RunOnMainThread(DoBreak);
     }
 
     private void DoBreak()
@@ -304,7 +324,9 @@ public sealed partial class NetManager
 
     internal void OnQuit()
     {
-        GameApp.OnUpdate -= OnUpdate;
+        // The frame hook goes with the application's run; the quit hook stays, so that every later run's end
+        // closes what that run opened.
+        Host.Detach(OnUpdate, null);
         disconnectAll();
     }
 
@@ -315,10 +337,10 @@ public sealed partial class NetManager
         {
             if (sInstance is { } old)
             {
-                GameApp.OnQuit -= old.OnQuit;
+                old.Host.Detach(null, old.OnQuit);
                 old.OnQuit();
             }
-            return sInstance = new NetManager();
+            return sInstance = new NetManager(RequireHost());
         }
     }
 

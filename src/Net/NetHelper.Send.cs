@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using Game.App.Lua;
 using Google.Protobuf;
 using NetMsg;
 using T = NetMsg.MessageType.Types.Type;
@@ -66,8 +65,8 @@ public static partial class NetHelper
     // with a one-shot reply listener, or as a plain message.
     private static void Dispatch(ConnectionId conn, T type, IMessage? body, NetRpc? call, Action<NetMessage>? ackCb, string builder)
     {
-        if (HotPatchRegistry.Find(nameof(NetHelper), builder) is { IsSet: true } patch)
-            patch.Invoke(type, body, (object?)call ?? ackCb, (Action)(() => Transmit(conn, type, body, call, ackCb)));
+        if (NetManager.Instance.Host.BuilderPatch(builder) is { } patch)
+            patch(type, body, (object?)call ?? ackCb, () => Transmit(conn, type, body, call, ackCb));
         else
             Transmit(conn, type, body, call, ackCb);
     }

@@ -1,6 +1,5 @@
 using ErrCode;
 using Google.Protobuf;
-using Game.App;
 using NetMsg;
 
 namespace Game.Net;
@@ -51,7 +50,7 @@ public sealed class NetRpc
         if (isMainThread || !mCallOnMainThread)
             ProtectComplete();
         else
-            GameApp.RunOnMainThread(ProtectComplete);
+            NetManager.Instance.Host.RunOnMainThread(ProtectComplete);
     }
 
     /// <summary>Completes the request with the client's own "not connected" error instead of a reply.</summary>

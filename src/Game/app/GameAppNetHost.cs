@@ -1,0 +1,44 @@
+using Game.App.Lua;
+using Game.Net;
+using Google.Protobuf;
+using NetMsg;
+
+namespace Game.App;
+
+/// <summary>The shell as the network manager's host: its main loop, its clock and the script patch slots of "NetHelper".</summary>
+public sealed class GameAppNetHost : INetHost
+{
+    /// <summary>The one host; the shell's loop is static, so is this.</summary>
+    public static readonly GameAppNetHost Instance = new();
+
+    private GameAppNetHost()
+    {
+    }
+
+    /// <inheritdoc />
+    public void RunOnMainThread(Action call) => GameApp.RunOnMainThread(call);
+
+    /// <inheritdoc />
+    public float Time => GameApp.Time;
+
+    /// <inheritdoc />
+    public void Attach(Action onUpdate, Action onQuit)
+    {
+        GameApp.EnsureCreated();
+        GameApp.OnUpdate += onUpdate;
+        GameApp.OnQuit += onQuit;
+    }
+
+    /// <inheritdoc />
+    public void Detach(Action? onUpdate, Action? onQuit)
+    {
+        if (onUpdate is not null) GameApp.OnUpdate -= onUpdate;
+        if (onQuit is not null) GameApp.OnQuit -= onQuit;
+    }
+
+    /// <inheritdoc />
+    public Action<MessageType.Types.Type, IMessage?, object?, Action>? BuilderPatch(string builder) =>
+        HotPatchRegistry.Find(nameof(NetHelper), builder) is { IsSet: true } slot
+            ? (type, body, reply, send) => slot.Invoke(type, body, reply, send)
+            : null;
+}

@@ -1,0 +1,42 @@
+using Game.Boot;
+using Game.Login;
+
+namespace Game.App;
+
+/// <summary>
+/// The shell's part of one host's services: what start-up and the login flow call of their neighbours. The client
+/// builds it at start (<see cref="ClientServices.BuildShell"/>); a test host builds its own, replacing the parts it
+/// fakes, and installs it or puts it in force for one run with <see cref="Use"/>.
+/// </summary>
+public sealed record ShellServices
+{
+    private static readonly HostScoped<ShellServices> sHost =
+        new("no ShellServices are installed: the client installs them at start, a test host installs its own");
+
+    /// <summary>Start-up's neighbours.</summary>
+    public BootHost Boot { get; init; } = new();
+
+    /// <summary>The login flow's neighbours.</summary>
+    public LoginHost Login { get; init; } = new();
+
+    /// <summary>The shell services of this host.</summary>
+    public static ShellServices Current => sHost.Current;
+
+    /// <summary>Installs <paramref name="services"/> as this host's shell services.</summary>
+    public static void Install(ShellServices services) => sHost.Install(services);
+
+    /// <summary>
+    /// Installs the installed services changed by <paramref name="change"/>: how a subsystem adds its part to what
+    /// the host wired (the game-phase managers of the world and the tutorial, the enter step's player model).
+    /// </summary>
+    public static void Extend(Func<ShellServices, ShellServices> change) => sHost.Install(change(sHost.Installed));
+
+    /// <summary>Installs the installed services with the login part changed by <paramref name="change"/>.</summary>
+    public static void ExtendLogin(Func<LoginHost, LoginHost> change) => Extend(s => s with { Login = change(s.Login) });
+
+    /// <summary>Installs the installed services with the boot part changed by <paramref name="change"/>.</summary>
+    public static void ExtendBoot(Func<BootHost, BootHost> change) => Extend(s => s with { Boot = change(s.Boot) });
+
+    /// <summary>Puts <paramref name="services"/> in force until the returned scope is disposed.</summary>
+    public static IDisposable Use(ShellServices services) => sHost.Use(services);
+}

@@ -1,0 +1,40 @@
+using System.Collections;
+using AssetBundles;
+using Engine;
+using Game.App;
+
+namespace Game.Boot;
+
+/// <summary>
+/// What start-up and the hand-over call of the neighbouring subsystems. A host builds one with its own parts; the
+/// defaults are what start-up does where a host gives nothing.
+/// </summary>
+public sealed record BootHost
+{
+    /// <summary>Opens the log file (the application shell's log system).</summary>
+    public Action InitLog { get; init; } = () => { };
+
+    /// <summary>Installs or removes the translator that answers every localisation lookup.</summary>
+    public Action<LocalizationManager.Translator?> SetTranslator { get; init; } = _ => { };
+
+    /// <summary>Runs the main script module.</summary>
+    public Action LoadMainScript { get; init; } = Game.App.Lua.LuaSystem.LoadMainScript;
+
+    /// <summary>Initialises the player settings.</summary>
+    public Action InitSettings { get; init; } = () => { };
+
+    /// <summary>Loads a scene from its bundle (the scene's name in lower case) and ends when it is loaded.</summary>
+    public Func<string, LoadSceneMode, IEnumerator> LoadSceneAsync { get; init; } = LoadSceneFromBundle;
+
+    /// <summary>Starts the login phase: page manager, page events, audio listener and bus, initial level name.</summary>
+    public Action EnterLoginPhase { get; init; } = () => { };
+
+    /// <summary>Uploads the log automatically when the previous run logged an error; gets the address and a callback (error, log id).</summary>
+    public Action<string, Action<string, string>> AutoUploadLog { get; init; } = (_, done) => done("", "");
+
+    private static IEnumerator LoadSceneFromBundle(string scene, LoadSceneMode mode)
+    {
+        AssetBundleLoadRequest request = AssetBundleManager.LoadLevelAsync(SceneRegistry.BundleNameOf(scene), scene, mode);
+        yield return request;
+    }
+}

@@ -1,0 +1,54 @@
+using Engine;
+
+namespace Game.Login;
+
+/// <summary>
+/// What the login flow needs of the application shell and the start-up: the level loader, the login address and
+/// server status of the remote configuration, the network check, the player model the enter step fills and the
+/// managers of the game phase. A host builds one with its own parts; the defaults are what the flow does where a
+/// host gives nothing.
+/// </summary>
+public sealed record LoginHost
+{
+    /// <summary>True while a level is loading.</summary>
+    public Func<bool> IsLoadingLevel { get; init; } = () => false;
+
+    /// <summary>True while the level loader waits for network data.</summary>
+    public Func<bool> IsWaitingNet { get; init; } = () => false;
+
+    /// <summary>Loads the login level; force loads even while another level loads.</summary>
+    public Action<bool> LoadLoginLevel { get; init; } = force => SceneManager.LoadScene("Login");
+
+    /// <summary>Loads the world level by name.</summary>
+    public Action<string> LoadWorldLevel { get; init; } = name => SceneManager.LoadScene(name);
+
+    /// <summary>The login server as "host:port".</summary>
+    public Func<string> LoginServerAddress { get; init; } = () => "";
+
+    /// <summary>The packaged server status configuration, or none to fetch it from <see cref="ServerStatusUrl"/>.</summary>
+    public Func<string?> PackagedServerStatus { get; init; } = () => null;
+
+    /// <summary>The server status address of the remote configuration.</summary>
+    public Func<string> ServerStatusUrl { get; init; } = () => "";
+
+    /// <summary>Whether the remote configuration enables the login notice.</summary>
+    public Func<bool> EnableNews { get; init; } = () => false;
+
+    /// <summary>Quits the application.</summary>
+    public Action Quit { get; init; } = Application.Quit;
+
+    /// <summary>The player model that the enter-game step recreates and fills.</summary>
+    public IEnterGameModel PlayerModel { get; init; } = new EnterReplyModel();
+
+    /// <summary>Starts the managers of the game phase (tutorial, world menus, red dots); the heartbeat is started by the flow.</summary>
+    public Action StartGameManagers { get; init; } = () => { };
+
+    /// <summary>Seconds the enter step waits for the user attributes before it gives up and goes back to the login page.</summary>
+    public float AttributeTimeout { get; init; } = 15f;
+
+    /// <summary>Seconds the sign-in waits for the advertising id before it signs in without one.</summary>
+    public float AdIdTimeout { get; init; } = 5f;
+
+    /// <summary>Seconds between two connection attempts.</summary>
+    public float RetryDelay { get; init; } = 2f;
+}

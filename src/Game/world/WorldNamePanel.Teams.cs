@@ -1,0 +1,112 @@
+using System.Numerics;
+using ConfigData;
+using Engine;
+using Engine.UI;
+using Game.App;
+using Game.Model;
+using Game.UI;
+
+namespace Game.World;
+
+public sealed partial class WorldNamePanel
+{
+    /// <summary>How far above a marching team's figure its plate floats.</summary>
+    public static readonly Vector3 TeamPlateOffset = new(0, 16, 0);
+
+    /// <summary>Seconds a team plate shows its force name, then its heading mark, in turn.</summary>
+    public const float TeamPlateFlipSeconds = 5f;
+
+    static readonly Vector2 TeamPlateSize = new(200, 34);
+
+    readonly Dictionary<long, GameObject> mWorldTeams = new();
+    readonly Dictionary<long, float> mWorldTeamTimes = new();
+
+    /// <summary>The plates of other players' marching teams by team id.</summary>
+    public IReadOnlyDictionary<long, GameObject> WorldTeamNames => mWorldTeams;
+
+    /// <summary>With a team: fills its plate again or makes one over <paramref name="figure"/>; without one: the plate of the id goes.</summary>
+    public void UpdateWorldTeamName(OnlineWorldTeamData? team, long id, Transform? figure = null)
+    {
+        if (team == null)
+        {
+            if (mWorldTeams.TryGetValue(id, out var gone)) RemoveWorldTeamName(id, gone);
+            return;
+        }
+        if (!mWorldTeams.TryGetValue(id, out var plate) || !plate)
+        {
+            plate = UIBuild.Panel(gameObject, "Team" + id, PlateDepth);
+            var back = UIBuild.Sprite(plate, "Back", UIResources.Atlas("ui_common"), "nameplate", (int)TeamPlateSize.X, (int)TeamPlateSize.Y, 0, 0, 0, UISpriteType.Sliced);
+            back.color = back.color with { a = 0.85f };
+            var icons = UIResources.Atlas("ui_icons");
+            UIBuild.Sprite(plate, "ForceIcon", icons, "", 26, 26, -84, 0, 1);
+            UIBuild.Label(plate, "ForceName", "", 18, -42, 0, 50, 28, 1, UIPalette.GoldPale, UIResources.bold)
+                .WithEffect(UILabelEffect.Outline, UIPalette.Ink).overflowMethod = UILabelOverflow.ShrinkContent;
+            UIBuild.Sprite(plate, "StateIcon", icons, "", 26, 26, -42, 0, 1);
+            UIBuild.Label(plate, "Name", "", 18, 38, 0, 110, 28, 1, UIPalette.GoldPale)
+                .WithEffect(UILabelEffect.Outline, UIPalette.Ink).overflowMethod = UILabelOverflow.ShrinkContent;
+            AnchorPlate(plate, TeamPlateOffset);
+            mWorldTeams[id] = plate;
+            mWorldTeamTimes[id] = 0;
+        }
+        if (figure != null) plate.GetComponent<UIWorldAnchor>()!.target = figure;
+        var force = (int)(team.UserInfo?.Force ?? 0);
+        var row = ForceForceTableCustom.findById(ForceForceTable.Instance, force);
+        var t = plate.transform;
+        t.Find("Name")!.GetComponent<UILabel>()!.text = Util.GetNickName(team.UserInfo?.Name ?? "");
+        var forceName = t.Find("ForceName")!.GetComponent<UILabel>()!;
+        if (row != null) forceName.text = LocalizationManager.Instance.text(row.ShortName);
+        forceName.color = WorldMeshes.ForceColour(force);
+        t.Find("ForceIcon")!.GetComponent<UISprite>()!.spriteName = "Force" + (row?.ID ?? force);
+        t.Find("StateIcon")!.GetComponent<UISprite>()!.spriteName = TeamStateSprite(team.PathData);
+        forceName.gameObject.SetActive(true);
+        t.Find("StateIcon")!.gameObject.SetActive(false);
+        plate.SetActive(true);
+    }
+
+    /// <summary>The mark of what a team marches for: a sword against another force's city or an invasion, a shield toward a war or
+    /// its own border, the wood of a resource point, a banner for a city at rest.</summary>
+    public static string TeamStateSprite(Shareproto.PathInfo? path) => path?.RunTarget switch
+    {
+        Shareproto.RunTargetType.RunToLegionInvasion => "icon_sword",
+        Shareproto.RunTargetType.RunToWorldWar => "icon_shield",
+        Shareproto.RunTargetType.RunToForceResource => "icon_wood",
+        Shareproto.RunTargetType.RunToBorder => WorldData.Instance?.Cities.GetValueOrDefault((int)path.TargetID) is not { } city ? "icon_banner"
+            : city.Force == PlayerData.Instance?.ForceId ? "icon_shield" : "icon_sword",
+        _ => "icon_banner",
+    };
+
+    public void RemoveWorldTeamName(long id, GameObject plate)
+    {
+        if (!mWorldTeams.Remove(id)) return;
+        mWorldTeamTimes.Remove(id);
+        if (plate) Engine.Object.Destroy(plate);
+    }
+
+    /// <summary>Every frame: each shown team plate counts its time and, every few seconds, swaps its force name for its heading mark.</summary>
+    public void UpdateWorldTeamNameState(float deltaTime)
+    {
+        foreach (var (id, plate) in mWorldTeams)
+        {
+            if (!plate || !plate.activeSelf) continue;
+            var time = mWorldTeamTimes.GetValueOrDefault(id) + deltaTime;
+            if (time >= TeamPlateFlipSeconds)
+            {
+                time = 0;
+                foreach (var part in new[] { "ForceName", "StateIcon" })
+                {
+                    var go = plate.transform.Find(part)!.gameObject;
+                    go.SetActive(!go.activeSelf);
+                }
+            }
+            mWorldTeamTimes[id] = time;
+        }
+    }
+
+    /// <summary>Shows or hides a team's plate; like an avatar's, it stays hidden while it would cover a city's plate.</summary>
+    public void SetWorldTeamNameVisible(long id, bool visible)
+    {
+        if (!mWorldTeams.TryGetValue(id, out var plate) || !plate) return;
+        visible = visible && !CoversCityPlate(plate, TeamPlateSize);
+        if (plate.activeSelf != visible) plate.SetActive(visible);
+    }
+}

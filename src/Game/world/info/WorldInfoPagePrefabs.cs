@@ -1,0 +1,79 @@
+using Engine;
+using Engine.UI;
+using Game.App;
+using Game.UI;
+
+namespace Game.World;
+
+/// <summary>Builds "PagePlayerInfo" and "PageTeamInfo": parchment boxes with a column of captions and values over a row of heroes.</summary>
+public static class WorldInfoPagePrefabs
+{
+    const int Width = 900, Height = 640;
+
+    public static void Register(RegisteredPageBundles bundles)
+    {
+        bundles.Add(PlayerInfoUI.PAGE_NAME, BuildPlayerInfo);
+        bundles.Add(WorldTeamInfoUI.PAGE_NAME, BuildTeamInfo);
+    }
+
+    static string T(string key) => LocalizationManager.Instance.text(key);
+
+    public static GameObject BuildPlayerInfo()
+    {
+        var (root, page, box, _, message) = PagePrefabKit.Dialog<PlayerInfoUI>(PlayerInfoUI.PAGE_NAME, CommonPagePrefabs.DialogLayer - 1,
+            0.35f, Width, Height, T("LOC_UI_PLAYER_INFO_TITLE"), "Hint", 10, 10);
+        message.gameObject.SetActive(false);
+        page.PageCollider = root.transform.Find(MenuPanel.NODE_CONTENT + "/Veil")!.gameObject;
+        page.CloseButton = CloseButton(box);
+        var frame = UIBuild.Sprite(box, "PlayerPaintFrame", PagePrefabKit.Common, "ring", 150, 150, -320, 170, 4);
+        frame.color = UIPalette.Gold;
+        var paint = UIBuild.Child(frame.gameObject, "PlayerPaint").AddComponent<UITexture>();
+        paint.SetDimensions(132, 132);
+        paint.depth = 5;
+        page.PlayerPaint = paint;
+        page.PlayerName = UIBuild.Label(box, "PlayerName", "", 32, -320, 60, 260, 44, 4, UIPalette.Ink, UIResources.bold);
+        page.PlayerName.overflowMethod = UILabelOverflow.ShrinkContent;
+        page.PlayerLevel = Row(box, "PlayerLevel", T("LOC_UI_LEVEL_UP_TITLE_1"), 225);
+        page.PlayerId = Row(box, "PlayerId", T("LOC_UI_PLAYER_INFO_ID"), 180);
+        page.PlayerForce = Row(box, "PlayerForce", T("LOC_UI_CITYOPERATIONUI_FORCE"), 135);
+        page.PlayerCampCity = Row(box, "PlayerCampCity", T("LOC_UI_PLAYER_INFO_CAMP_CITY"), 90);
+        page.PlayerOffical = Row(box, "PlayerOffical", T("LOC_UI_PLAYER_INFO_OFFICE"), 45);
+        page.PlayerLegion = Row(box, "PlayerLegion", T("LOC_UI_CITYOPERATIONUI_GUILD"), 0);
+        HeroCaption(box);
+        page.Heroes = WorldInfoHeroes.Build(box, 0, -170, 4);
+        return root;
+    }
+
+    public static GameObject BuildTeamInfo()
+    {
+        var (root, page, box, _, message) = PagePrefabKit.Dialog<WorldTeamInfoUI>(WorldTeamInfoUI.PAGE_NAME, CommonPagePrefabs.DialogLayer - 1,
+            0.35f, Width, Height, T("LOC_UI_WORLD_TEAM_INFO_TITLE"), "Hint", 10, 10);
+        message.gameObject.SetActive(false);
+        page.PageCollider = root.transform.Find(MenuPanel.NODE_CONTENT + "/Veil")!.gameObject;
+        page.CloseButton = CloseButton(box);
+        page.OwnerName = Row(box, "OwnerName", T("LOC_UI_WORLD_TEAM_INFO_LORD"), 225);
+        page.OwnerForce = Row(box, "OwnerForce", T("LOC_UI_CITYOPERATIONUI_FORCE"), 180);
+        page.OwnerLevel = Row(box, "OwnerLevel", T("LOC_UI_LEVEL_UP_TITLE_1"), 135);
+        page.Soldiers = Row(box, "Soldiers", T("LOC_UI_COMMON_SOLDIERS"), 90);
+        page.Power = Row(box, "Power", T("LOC_UI_HEROLIST_SORT_POWER"), 45);
+        page.Target = Row(box, "Target", T("LOC_UI_WORLD_TEAM_INFO_TARGET"), 0);
+        HeroCaption(box);
+        page.Heroes = WorldInfoHeroes.Build(box, 0, -170, 4);
+        return root;
+    }
+
+    static GameObject CloseButton(GameObject box) =>
+        UIBuild.Button(box, "CloseButton", PagePrefabKit.Common, "btn", "X", 24, Width / 2f - 40, Height / 2f - 40, 56, 52, 6).gameObject;
+
+    static void HeroCaption(GameObject box) =>
+        UIBuild.Label(box, "HeroesCaption", T("LOC_UI_TROOP_HEROES"), 24, 0, -50, 400, 36, 4, UIPalette.LacquerDeep, UIResources.bold);
+
+    // A caption and its value in the right-hand column of the box.
+    static UILabel Row(GameObject box, string name, string caption, float y)
+    {
+        UIBuild.Label(box, name + "Caption", caption, 24, -20, y, 200, 40, 4, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Left);
+        var value = UIBuild.Label(box, name, "", 26, 300, y, 380, 40, 4, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
+        value.overflowMethod = UILabelOverflow.ShrinkContent;
+        return value;
+    }
+}
