@@ -1,7 +1,6 @@
 using Game.Net;
 using Game.UI;
 using NetMsg;
-using T = NetMsg.MessageType.Types.Type;
 
 namespace Game.Shop;
 
@@ -17,9 +16,9 @@ public static class ShopGuildRoute
     {
         MenuHelper.ShowWaiting();
         if (player is { GuildId: not 0 })
-            NetHelper.send(NetRpc.Create(T.CsquerySelfGuildInfoReq, new CSQuerySelfGuildInfoReq { First = !player.ReqGuildInfo }, OnSCQuerySelfGuildInfoAck, true));
+            NetHelper.reqSelfGuildInfo(!player.ReqGuildInfo, OnSCQuerySelfGuildInfoAck);
         else
-            NetHelper.send(NetRpc.Create(T.CsqueryGuildListReq, new CSQueryGuildListReq { Start = 0, End = 49, SearchStr = "" }, OnSCQueryGuildListAck, true));
+            NetHelper.reqGuildList(0, 49, "", OnSCQueryGuildListAck);
     }
 
     public static void OnSCQuerySelfGuildInfoAck(NetRpc rpc)
