@@ -36,7 +36,13 @@ public sealed class HeroListUI : MenuPanel
     public UIScrollView? ListScrollView;
     public HeroListHeroEntry? RowTemplate;
     public UILabel? HeroNumLabel, EmptyLabel, SoulStoneLabel, DecompNumber, TabTitle, DecompTips, SplitLabel;
-    public GameObject? CloseButton, DecompBtn, DecompBot, FilterNode, SubTabNode, SoulShopObject, SplitBtn, SplitBot, ExchangeBtn;
+    public GameObject? CloseButton, DecompBtn, DecompBot, FilterNode, SubTabNode, SoulShopObject, SplitBtn, SplitBot, ExchangeBtn, GetTimeBtn;
+    public UILabel? GetTimeLabel;
+
+    /// <summary>Whether the collection stands in the order its classes were first held; the choice lasts until logout.</summary>
+    public static bool IsTimeSort;
+    // The tutorial system whose events reset the order; a new system after a re-entry is subscribed again.
+    static TutorialSystem? sResetSortOn;
     public UIGrid? DecompAwardGrid;
     public PropItemBox? DecompAwardItem;
     public CurrencyUpdate? resource_controller;
@@ -108,6 +114,7 @@ public sealed class HeroListUI : MenuPanel
         Bind(SoulShopObject, _ => SoulShop.Open());
         Bind(SplitBtn, OnClickSplitBtn);
         Bind(ExchangeBtn, OnClickExchangeBtn);
+        Bind(GetTimeBtn, OnClickGetTimeBtn);
         if (ListScrollView != null)
             mListOrigPos = ListScrollView.transform.localPosition;
         base._init_();
@@ -127,6 +134,11 @@ public sealed class HeroListUI : MenuPanel
         MenuManager.Instance.registerEvent(Const.UIEvents.EVENT_HEROLIST_DECOMP_CLOSE, OnRefreshDecompEvent);
         MenuManager.Instance.registerEvent(Const.UIEvents.EVENT_UPDATE_PLAYER_EFFECT_CARRY_OUT_EVENT, OnEffectsCarriedOut);
         MenuManager.Instance.registerEvent(Const.UIEvents.EVENT_HERO_LIST_FILTER_HERO, OnHeroFilterEvent);
+        if (TutorialSystem.Instance is { } tutorial && !ReferenceEquals(sResetSortOn, tutorial))
+        {
+            tutorial.OnEvent += ResetSort;
+            sResetSortOn = tutorial;
+        }
         resource_controller?.SetupListeners(true);
         resource_controller?.InitBaseData();
         base._prepare_();
@@ -210,6 +222,8 @@ public sealed class HeroListUI : MenuPanel
         DecompBot?.SetActive(type == HeroListType.HERO_LIST_HERODECOMPOSE);
         SplitBot?.SetActive(type == HeroListType.HERO_LIST_HEROSPLIT);
         ExchangeBtn?.SetActive(type == HeroListType.HERO_LIST_SOUL && SoulRowTemplate == null);
+        GetTimeBtn?.SetActive(type == HeroListType.HERO_LIST_BOOK);
+        ShowGetTimeState();
         if (TabTitle != null)
             TabTitle.text = T(HeroListUIPrefab.TabKeys[(int)type]);
         RefreshSoulStone();
@@ -592,8 +606,8 @@ public sealed class HeroListUI : MenuPanel
     /// <summary>The collection: a card for every class, narrowed by the soldier-type sub-tab and the filters.</summary>
     void DrawCollection()
     {
-        if (Attribute!.allHerolList.Count == 0)
-            Attribute.allHerolList = HeroAttribute.GetAllHeroes();
+        Attribute!.allHerolList = IsTimeSort && mPlayer is { } p
+            ? HeroRoster.ByFirstHeld(HeroAttribute.GetAllHeroes(), p.FirstHaveHeros) : HeroAttribute.GetAllHeroes();
         var shown = HeroRoster.Filter(Attribute.allHerolList, mCurrentHeroShowType, mCurrentHeroFilterStar, mCurrentHeroFilterForce);
         for (int i = 0; i < shown.Count; i++)
         {
@@ -609,6 +623,33 @@ public sealed class HeroListUI : MenuPanel
             mMapItems[i].InitData(shown[i]);
         }
         Trim(0, shown.Count);
+    }
+
+    /// <summary>Switches the collection between table order and the order its classes were first held.</summary>
+    public void OnClickGetTimeBtn(GameObject go)
+    {
+        IsTimeSort = !IsTimeSort;
+        ShowGetTimeState();
+        if (mCurrentHeroListType == HeroListType.HERO_LIST_BOOK)
+            DrawClasses(HeroListType.HERO_LIST_BOOK);
+    }
+
+    void ShowGetTimeState()
+    {
+        GetTimeBtn?.transform.Find("Icon1")?.gameObject.SetActive(IsTimeSort);
+        if (GetTimeLabel != null)
+            GetTimeLabel.text = T(IsTimeSort ? "LOC_UI_HEROLIST_ORDER_FIRST_HELD" : "LOC_UI_HEROLIST_ORDER_TABLE");
+    }
+
+    // The order chosen lasts across openings of the page, until the player logs out.
+    static void ResetSort(string type, string name, EventArgs args)
+    {
+        if (type.Length != 0 || name != TutorialSystem.LogoutEventName)
+            return;
+        IsTimeSort = false;
+        if (sResetSortOn is { } tutorial)
+            tutorial.OnEvent -= ResetSort;
+        sResetSortOn = null;
     }
 
     // An activation's answer (or a first acquisition) redraws the collection's cards.

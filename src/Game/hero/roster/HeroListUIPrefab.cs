@@ -80,6 +80,10 @@ public static class HeroListUIPrefab
             page.SortButtons[i] = Toggle(page.SortNode, "Sort" + i, T(SortKeys[i]), -70 + 140 * (i % 2), 175 - 70 * (i / 2), 130, 56, 20);
         UIBuild.Label(page.FilterNode, "FilterTitle", T("LOC_UI_HEROLIST_FILTER"), 24, 0, -150, 300, 36, 3, UIPalette.Ink, UIResources.bold);
         page.FilterButton = UIBuild.Button(page.FilterNode, "FilterButton", common, "btn_jade", T("LOC_UI_HEROLIST_FILTER_OPEN"), 22, 0, -210, 200, 56, 5).gameObject;
+        var getTime = UIBuild.Button(page.FilterNode, "GetTimeBtn", common, "btn", 0, -330, 240, 60, 5);
+        page.GetTimeBtn = getTime.gameObject;
+        page.GetTimeLabel = UIBuild.Caption(getTime, T("LOC_UI_HEROLIST_ORDER_TABLE"), 20);
+        UIBuild.Sprite(page.GetTimeBtn, "Icon1", common, "tab_active", 250, 70, 0, 0, 4, UISpriteType.Sliced).gameObject.SetActive(false);
         page.FilterLabel = UIBuild.Label(page.FilterNode, "FilterLabel", "", 20, 0, -265, 280, 40, 3, UIPalette.InkSoft, UIResources.regular);
         page.FilterLabel.overflowMethod = UILabelOverflow.ShrinkContent;
         page.Attribute = Attribute(panel);
