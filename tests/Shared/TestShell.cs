@@ -13,8 +13,16 @@ public sealed class TestShell(IGameShell inner) : IGameShell
     public Action? OnRequestPushSettings { get; init; }
     public Action<IEnumerator>? OnStartRoutine { get; init; }
     public Action<string, string[]>? OnReportPlatformEvent { get; init; }
+    public Action? OnRebuildTexts { get; init; }
+    public bool? Korea { get; init; }
 
     public string Translate(string key) => OnTranslate is { } f ? f(key) : inner.Translate(key);
+
+    public void RebuildTexts()
+    {
+        if (OnRebuildTexts is { } f) f();
+        else inner.RebuildTexts();
+    }
 
     public void SendUIEvent(string name, EventArgs? argument)
     {
@@ -50,6 +58,8 @@ public sealed class TestShell(IGameShell inner) : IGameShell
     {
         if (OnReportPlatformEvent is { } f) f(name, args); else inner.ReportPlatformEvent(name, args);
     }
+
+    public bool IsKorea => Korea ?? inner.IsKorea;
 
     public int PlatformSourceId => inner.PlatformSourceId;
 

@@ -3,7 +3,9 @@ namespace BundleTool;
 /// <summary>
 /// How the folders of assets/ become bundles: each top-level folder is one bundle of its lower-case name, its files
 /// the assets, named by a folder-specific prefix and the path inside the folder. "ABRes" holds the dynamic
-/// resources: one folder bundle "name_dyn" per folder under it.
+/// resources: one folder bundle "name_dyn" per folder under it, except that a folder whose name starts with "s_"
+/// (large single pictures such as the characters' paintings) gives one bundle "dyn_s_folder_file" per file, so that
+/// each loads and unloads alone.
 /// </summary>
 public static class BundleLayout
 {
@@ -47,7 +49,18 @@ public static class BundleLayout
             if (string.Equals(folder, DynamicFolder, StringComparison.OrdinalIgnoreCase))
             {
                 foreach (string sub in Directory.GetDirectories(dir).Order(StringComparer.Ordinal))
-                    AddFiles(plan, Path.GetFileName(sub).ToLowerInvariant() + "_dyn", sub, rel => $"Assets/ABRes/{Path.GetFileName(sub)}/{rel}");
+                {
+                    string name = Path.GetFileName(sub);
+                    if (name.StartsWith("s_", StringComparison.OrdinalIgnoreCase))
+                        foreach (string file in Directory.GetFiles(sub).Order(StringComparer.Ordinal))
+                        {
+                            string stem = Path.GetFileNameWithoutExtension(file);
+                            if (stem.StartsWith('.')) continue;
+                            plan[("dyn_" + name + "_" + stem).ToLowerInvariant()] = new(StringComparer.Ordinal) { [$"Assets/ABRes/{name}/{Path.GetFileName(file)}"] = file };
+                        }
+                    else
+                        AddFiles(plan, name.ToLowerInvariant() + "_dyn", sub, rel => $"Assets/ABRes/{name}/{rel}");
+                }
                 continue;
             }
             AddFiles(plan, folder.ToLowerInvariant(), dir, rel => AssetName(folder, rel));

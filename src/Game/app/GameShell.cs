@@ -11,6 +11,12 @@ public sealed class GameShell : IGameShell
 {
     public string Translate(string key) => LocalizationManager.MapTranslator(key);
 
+    /// <inheritdoc />
+    public void RebuildTexts() => LocalizationManager.InitLocMap();
+
+    /// <inheritdoc />
+    public bool IsKorea => Game.Boot.PlatformUtils.IsKorea();
+
     public void SendUIEvent(string name, EventArgs? argument) => MenuManager.Instance.sendEvent(name, argument);
 
     public void ShowError(string text) => MenuHelper.ShowMessageBoxPage(text, null);

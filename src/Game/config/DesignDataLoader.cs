@@ -11,12 +11,6 @@ public static class DesignDataLoader
     /// <summary>Registered loaders in registration order; kept for the whole run.</summary>
     public static readonly List<Loader> sLoaders = new();
 
-    /// <summary>Rebuilds the localisation map from the fresh text table; set by the localisation service.</summary>
-    public static Action? InitLocMap { get; set; }
-
-    /// <summary>True once the localisation map is ready; set by the localisation service.</summary>
-    public static Func<bool> IsLocMapLoaded { get; set; } = () => true;
-
     /// <summary>The share of the table batches read by the running load, 0 to 1; 1 once they are all in.</summary>
     public static float Progress { get; private set; } = 1f;
 
@@ -74,7 +68,7 @@ public static class DesignDataLoader
             while (waiting) yield return null;
         }
 
-        InitLocMap?.Invoke();
-        while (!IsLocMapLoaded()) yield return null;
+        // The season's text table may differ from the one the texts were read from.
+        Game.GameServices.Current.Shell.RebuildTexts();
     }
 }

@@ -9,11 +9,11 @@ public class LocalFuncOpenData : LocalDataBase
     private readonly Queue<FunctionType> mWaitOpenList = new();
     private PlayerData? mPlayer;
 
-    /// <summary>Whether a function that opens during play is announced; the platform layer installs the regional rule.</summary>
-    public static Func<FunctionType, bool> ShowFuncOpenTip { get; set; } = _ => true;
+    /// <summary>Raised with each function that opens during play, for the red dots' new-function marks.</summary>
+    public static event Action<FunctionType>? MarkNewFunction;
 
-    /// <summary>Marks a newly opened function for the red dots; the red-dot rules install it.</summary>
-    public static Action<FunctionType>? MarkNewFunction { get; set; }
+    /// <summary>Whether a function that opens during play is announced: every one but the feast on the regional variant.</summary>
+    public static bool ShowFuncOpenTip(FunctionType function) => function != FunctionType.BANQUET || !GameServices.Current.Shell.IsKorea;
 
     public IReadOnlyList<FunctionType> OpenedFuncList => mOpenedFuncList;
 

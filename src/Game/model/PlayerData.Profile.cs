@@ -220,8 +220,8 @@ public sealed partial class PlayerData
     /// <summary>The chat channel of the player's force, joined again when the force changes.</summary>
     public const int ForceChatChannel = 2;
 
-    /// <summary>Joins the chat room of a channel; the chat feature installs it.</summary>
-    public static Action<int>? JoinNationRoom { get; set; }
+    /// <summary>Raised with the force's chat channel when the player's force changes, so that the chat joins its room.</summary>
+    public static event Action<int>? JoinNationRoom;
 
     private void ApplyLevel(int level)
     {

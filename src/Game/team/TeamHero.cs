@@ -76,7 +76,13 @@ public sealed class TeamHero : UIComponentBase
 
     private void LoadPortrait()
     {
-        if (HeroPaint != null && mHeroData?.BaseHeroData is { } row)
-            Util.SetHeroTexture(HeroPaint, row.Class);
+        if (HeroPaint == null || mHeroData?.BaseHeroData is not { } row)
+            return;
+        var paint = HeroPaint;
+        Game.Boot.ResourceManager.Instance.getHeroPaintByClassAsync(row.Class, texture =>
+        {
+            if (paint)
+                paint.texture = texture;
+        });
     }
 }

@@ -11,6 +11,9 @@ public interface IGameShell
     /// <summary>The localised text of a key; a missing key gives the key itself.</summary>
     string Translate(string key);
 
+    /// <summary>Rebuilds the localised texts from the text table just loaded (after the season's tables are read again).</summary>
+    void RebuildTexts();
+
     /// <summary>Sends a UI event to the open pages.</summary>
     void SendUIEvent(string name, EventArgs? argument);
 
@@ -34,6 +37,9 @@ public interface IGameShell
 
     /// <summary>The platform's source id, which some requests carry.</summary>
     int PlatformSourceId { get; }
+
+    /// <summary>Whether the client runs as the regional platform variant.</summary>
+    bool IsKorea { get; }
 
     /// <summary>The id of the server the player signed in to; 0 before one is chosen.</summary>
     int CurrentServerId { get; }

@@ -47,6 +47,7 @@ internal static class GameServerHandlers
         WorldHandlers.AddTo(table, services.World, services.Invasions, services.WorldClock, services.Online, services.RoleStates.LoadProfile);
         table.Add(new UserDetailHandler(services.World, services.RoleStates, players));
         Goals.GoalHandlers.AddTo(table, goals, players);
+        RedDots.WelfareHandlers.AddTo(table, services, players);
         World.Marches.MarchHandlers.AddTo(table, services.MarchClock, services.Loggers.CreateLogger("Realm.Marches"));
         Team.TeamHandlers.AddTo(table, teamTables, players);
         Battles.BattleHandlers.AddTo(table, new Battles.BattleRules(services.Options.DesignDataFolder, players,

@@ -15,6 +15,9 @@ internal sealed class RoleState(RealmTransaction transaction, uint roleId, long 
 
     public uint RoleId => roleId;
 
+    /// <summary>Some part was written in this transaction.</summary>
+    public bool Wrote { get; private set; }
+
     public RealmTransaction Transaction => transaction;
 
     /// <summary>The realm's clock when the transaction began, in Unix seconds.</summary>
@@ -69,6 +72,7 @@ internal sealed class RoleState(RealmTransaction transaction, uint roleId, long 
         if (!transaction.Writable)
             throw new InvalidOperationException($"part {part} of role {roleId} written inside a read; changes go through RoleStateStore.Edit");
         RoleStore.WritePart(transaction, roleId, part, bytes, now);
+        Wrote = true;
     }
 
     private PlayerData LoadProfile()

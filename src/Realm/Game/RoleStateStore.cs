@@ -33,8 +33,17 @@ internal sealed class RoleStateStore(RoleStore roles, TimeProvider clock)
     /// <see cref="RoleState.Profile"/> as read here; a profile read before the edit is never written back.
     /// Refuse before the first write: only an exception rolls a write back.
     /// </summary>
-    public T Edit<T>(uint roleId, Func<RoleState, T> change) =>
-        roles.Database.Write(tx => change(new RoleState(tx, roleId, Now())));
+    public T Edit<T>(uint roleId, Func<RoleState, T> change)
+    {
+        RoleState? state = null;
+        var result = roles.Database.Write(tx => change(state = new RoleState(tx, roleId, Now())));
+        if (state is { Wrote: true })
+            Changed?.Invoke(roleId);
+        return result;
+    }
+
+    /// <summary>A role's stored state has changed: raised after the edit that wrote it has committed.</summary>
+    public event Action<uint>? Changed;
 
     /// <summary>Reads parts of a role's state from one consistent snapshot; writing inside throws.</summary>
     public T Read<T>(uint roleId, Func<RoleState, T> read) =>

@@ -25,4 +25,15 @@ internal sealed class HandlerTable
     }
 
     public IRequestHandler? Find(uint messageType) => _handlers.GetValueOrDefault(messageType);
+
+    private readonly List<Action<ClientConnection>> _after = [];
+
+    /// <summary>Adds a step that runs after every handled request, outside its transactions; its pushes follow the reply.</summary>
+    public HandlerTable After(Action<ClientConnection> step)
+    {
+        _after.Add(step);
+        return this;
+    }
+
+    public IReadOnlyList<Action<ClientConnection>> AfterSteps => _after;
 }

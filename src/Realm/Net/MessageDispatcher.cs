@@ -26,7 +26,9 @@ internal sealed class MessageDispatcher(string serverName, HandlerTable handlers
         }
         try
         {
-            return handler.Handle(connection, body);
+            var reply = handler.Handle(connection, body);
+            RunAfterSteps(connection, messageType);
+            return reply;
         }
         catch (InvalidProtocolBufferException e)
         {
@@ -37,6 +39,22 @@ internal sealed class MessageDispatcher(string serverName, HandlerTable handlers
         {
             logger.LogError(e, "{Server}: handler {Handler} of message type {Type} failed", serverName, handler.GetType().Name, messageType);
             return Reply.Refuse(ErrorCode.DataError);
+        }
+    }
+
+    // A failing step costs its own pushes only: the request it follows has been answered.
+    private void RunAfterSteps(ClientConnection connection, uint messageType)
+    {
+        foreach (var step in handlers.AfterSteps)
+        {
+            try
+            {
+                step(connection);
+            }
+            catch (Exception e)
+            {
+                logger.LogError(e, "{Server}: a step after message type {Type} failed", serverName, messageType);
+            }
         }
     }
 }

@@ -105,11 +105,12 @@ public sealed class LineupFatesEndToEndTests
             entry = detail.ShownFates.First(e => e.gameObject.name == fate.ID.ToString(System.Globalization.CultureInfo.InvariantCulture));
             Assert.StartsWith("[7A706C]", entry.FateName!.text);
             var missing = entry.Templete.First(c => c.gameObject.activeSelf);
-            Assert.False(missing.IsTeamIn);
-            Assert.True(missing.IsOwned);
+            Assert.True(missing.Shadow!.activeSelf);
+            Assert.Equal(FateDeatillInfoUI.OwnedShadow, missing.Shadow.transform.Find("Sprite")!.gameObject.GetComponent<Engine.UI.UISprite>()!.spriteName);
+            Assert.Equal(Game.App.LocalizationManager.Instance.text("LOC_UI_FONT_FATE_NO_TEAM"), missing.Shadow.transform.Find("Label")!.gameObject.GetComponent<Engine.UI.UILabel>()!.text);
 
             // Linking it back: the hero choice opens with a free copy chosen, and the confirmation puts it in the empty slot.
-            detail.OnClickLinkHeroBtn(missing.Background!);
+            detail.OnClickLinkHeroBtn(missing.gameObject);
             h.PumpOrFail(() => MenuManager.Instance.GetRegisteredPage(HeroSelectUI.PAGE_NAME) is { IsShowed: true }, "the hero choice");
             var select = (HeroSelectUI)MenuManager.Instance.GetRegisteredPage(HeroSelectUI.PAGE_NAME)!;
             Assert.Equal(pair[1].BaseHeroData!.Class, model.GetHeroByUid(select.Chosen)!.BaseHeroData!.Class);

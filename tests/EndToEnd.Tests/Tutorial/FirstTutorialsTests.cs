@@ -5,6 +5,7 @@ using Game.Login;
 using Game.Model;
 using Game.Tutorial;
 using Game.UI;
+using Realm.Game.Player;
 using Object = Engine.Object;
 using PlayerData = Game.Model.PlayerData;
 
@@ -75,6 +76,16 @@ public sealed class FirstTutorialsTests
         if (LoginUI.Instance?.AccountPage is not null)
             h.SignInAsGuest();
         EnterWorld(h);
+        AssertHeroesAreTheRealms(h);
+    }
+
+    // The model holds each stored hero once, whatever it held before the restart.
+    static void AssertHeroesAreTheRealms(LoginHarness h)
+    {
+        uint role = (uint)LoginData.Instance.CurrentServer!.RoleId;
+        var stored = h.Realm.Services.RoleStates.Read(role, s => s.Heroes()).Heros.Select(x => ((long)x.Udid, (int)x.Id)).Order().ToList();
+        var held = PlayerData.Instance!.Heroes.Select(x => (x.UID, x.BaseHeroData?.ID ?? 0)).Order().ToList();
+        Assert.Equal(stored, held);
     }
 
     [Fact]
@@ -168,7 +179,9 @@ public sealed class FirstTutorialsTests
             CloseReveal(h);
             h.PumpOrFail(() => realm.LoadProfile(role).NewGuide == 4 && !Shown(TutorialPages.GetNewHero), "the new officer's tutorial done");
 
-            // A restart after it goes on with the visitor: his souls call him, and the reveal shows him.
+            // A restart of the realm and the client after it goes on with the visitor: his souls call him, and the reveal shows him.
+            await h.RestartRealmAsync();
+            realm = h.Realm.Services.RoleStates;
             Restart(h);
             var visit = WaitPage(h, TutorialPages.GetHeroAction);
             var call = (TutorialActionGetHeroAction)visit.ActionList[0]!;

@@ -60,4 +60,25 @@ public sealed class BundleToolTests : IDisposable
         Assert.Equal(["data", BootFixture.Platform], zip.Entries.Select(e => e.FullName));
         Assert.Equal(line + "\n", File.ReadAllText(Path.Combine(server, "downloads.txt")));
     }
+
+    [Fact]
+    public void A_picture_of_an_s_folder_is_a_bundle_of_its_own_under_the_name_the_dynamic_index_asks_for_and_other_folders_stay_whole()
+    {
+        string assets = Assets("s", "x");
+        Directory.CreateDirectory(Path.Combine(assets, "ABRes", "s_UI_CharacterPaint"));
+        Directory.CreateDirectory(Path.Combine(assets, "ABRes", "Sounds"));
+        File.WriteAllText(Path.Combine(assets, "ABRes", "s_UI_CharacterPaint", "Hero_1.png"), "p1");
+        File.WriteAllText(Path.Combine(assets, "ABRes", "s_UI_CharacterPaint", "hero0.png"), "p0");
+        File.WriteAllText(Path.Combine(assets, "ABRes", "Sounds", "a.wav"), "a");
+        File.WriteAllText(Path.Combine(assets, "ABRes", "Sounds", "b.wav"), "b");
+
+        var plan = BundleLayout.Plan(assets);
+
+        string bundle = Game.Boot.DynamicResources.GetAssetBundleName(Game.Boot.DynamicResources.FixPath("s_UI_CharacterPaint/Hero_1"));
+        Assert.Equal("dyn_s_ui_characterpaint_hero_1", bundle);
+        Assert.Equal(["Assets/ABRes/s_UI_CharacterPaint/Hero_1.png"], plan[bundle].Keys);
+        Assert.Equal(["Assets/ABRes/s_UI_CharacterPaint/hero0.png"], plan["dyn_s_ui_characterpaint_hero0"].Keys);
+        Assert.Equal(["Assets/ABRes/Sounds/a.wav", "Assets/ABRes/Sounds/b.wav"], plan["sounds_dyn"].Keys);
+        Assert.DoesNotContain("s_ui_characterpaint_dyn", plan.Keys);
+    }
 }

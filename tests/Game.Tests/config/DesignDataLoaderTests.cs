@@ -9,11 +9,12 @@ public sealed class DesignDataLoaderTests : IDisposable
     readonly RoutineStepper _stepper = new();
     readonly IDisposable _services;
     readonly List<string> _warnings = new();
+    readonly List<string> _order = new();
 
     public DesignDataLoaderTests()
     {
         ConfigDataUtil.Source = new FolderDataSource(RepoPaths.DefaultData);
-        _services = TestHostServices.With(shell: shell => new TestShell(shell) { OnStartRoutine = _stepper.Start });
+        _services = TestHostServices.With(shell: shell => new TestShell(shell) { OnStartRoutine = _stepper.Start, OnRebuildTexts = () => _order.Add("texts rebuilt") });
         ConfigDataUtil.Warning += _warnings.Add;
         TableBase.ClearInstances();
         // A stopped clock: every batch fits the frame's budget.
@@ -72,7 +73,7 @@ public sealed class DesignDataLoaderTests : IDisposable
         {
             loaderFrames.Add(_stepper.Frame);
             var wait = 2;
-            GameServices.Current.Shell.StartRoutine(Countdown(() => --wait == 0, next));
+            GameServices.Current.Shell.StartRoutine(Countdown(() => --wait == 0, () => { _order.Add("loader done"); next(); }));
         });
         var routine = DesignDataLoader.Load(true);
         _stepper.Start(routine);
@@ -85,6 +86,8 @@ public sealed class DesignDataLoaderTests : IDisposable
         Assert.True(ForceForceTable.Instance.IsLoaded);
         Assert.True(GuildPositionDataTable.Instance.IsLoaded);
         Assert.Single(loaderFrames);
+        // The season's text table is read with the rest, so the texts are rebuilt from it once the loaders are done.
+        Assert.Equal(["loader done", "texts rebuilt"], _order);
         // Within the budget the batches cost no frame of their own: the loader's two frames and the folder's reopen remain.
         Assert.True(frames < DesignDataBatches.All.Length, $"took {frames} frames");
         Assert.Equal(1f, DesignDataLoader.Progress);

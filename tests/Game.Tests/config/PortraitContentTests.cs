@@ -11,6 +11,7 @@ namespace Game.Tests.Config;
 public sealed class PortraitContentTests : IDisposable
 {
     static readonly string IconFolder = Path.Combine(RepoPaths.Root, "assets", PortraitJob.Folder);
+    static readonly string PaintFolder = Path.Combine(RepoPaths.Root, "assets", PortraitJob.PaintFolder);
 
     public PortraitContentTests() => SampleData.Use();
 
@@ -19,12 +20,38 @@ public sealed class PortraitContentTests : IDisposable
     [Fact]
     public void Drawing_the_portraits_again_gives_the_committed_pictures_and_no_picture_is_left_over()
     {
-        var portraits = PortraitSet.Build(SampleWorld.Build(Path.Combine(RepoPaths.Root, WorldJob.SeedFolder)));
+        var portraits = PortraitSet.Build(SampleWorld.Build(Path.Combine(RepoPaths.Root, WorldJob.SeedFolder)), ContentGen.Data.HeroContent.SoldierTypes(RepoPaths.Root));
         foreach (var p in portraits)
             Assert.True(PortraitJob.Draw(p.Look, PortraitJob.IconSize).AsSpan().SequenceEqual(File.ReadAllBytes(Path.Combine(IconFolder, p.Name + ".png"))),
                 p.Name + " differs from its look");
         Assert.Equal(portraits.Select(p => p.Name + ".png").Order(StringComparer.Ordinal),
             Directory.GetFiles(IconFolder).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
+    public void Painting_the_half_length_pictures_again_gives_the_committed_ones_with_the_missing_painting_beside_them()
+    {
+        var portraits = PortraitSet.Build(SampleWorld.Build(Path.Combine(RepoPaths.Root, WorldJob.SeedFolder)), ContentGen.Data.HeroContent.SoldierTypes(RepoPaths.Root));
+        foreach (var p in portraits)
+            Assert.True(PaintingPainter.Draw(p.Look).AsSpan().SequenceEqual(File.ReadAllBytes(Path.Combine(PaintFolder, p.Name + ".png"))),
+                p.Name + "'s painting differs from its look");
+        Assert.True(PaintingPainter.DrawMissing().AsSpan().SequenceEqual(File.ReadAllBytes(Path.Combine(PaintFolder, PortraitJob.MissingPaint + ".png"))));
+        Assert.Equal(portraits.Select(p => p.Name + ".png").Append(PortraitJob.MissingPaint + ".png").Order(StringComparer.Ordinal),
+            Directory.GetFiles(PaintFolder).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        var digests = Directory.GetFiles(PaintFolder, "*.png").GroupBy(f => Convert.ToHexString(SHA256.HashData(File.ReadAllBytes(f))));
+        Assert.All(digests, g => Assert.True(g.Count() == 1, "the same painting stands for " + string.Join(", ", g.Select(Path.GetFileName))));
+    }
+
+    [Fact]
+    public void The_resource_path_of_every_hero_classs_painting_names_a_painting_of_the_paint_folder()
+    {
+        foreach (var cls in HeroHeroClassTable.Instance.filter(_ => true))
+        {
+            var path = Game.Boot.ResourceManager.getPaintAssetPath(cls.PaintID);
+            Assert.StartsWith(Game.Boot.ResourceManager.PaintPrefix, path);
+            Assert.True(File.Exists(Path.Combine(PaintFolder, path[Game.Boot.ResourceManager.PaintPrefix.Length..] + ".png")), "no painting at " + path);
+        }
+        Assert.True(File.Exists(Path.Combine(PaintFolder, Game.Boot.ResourceManager.MissingPaint[Game.Boot.ResourceManager.PaintPrefix.Length..] + ".png")));
     }
 
     [Fact]

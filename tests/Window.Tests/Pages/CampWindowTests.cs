@@ -12,43 +12,15 @@ namespace Window.Tests.Pages;
 
 /// <summary>The camp drawn in the window at 1280×720: its buildings, their countdowns and output, and an upgrade finishing on screen.</summary>
 [Collection(InProcessWindowCollection.Name)]
-public sealed class CampWindowTests : IDisposable
+public sealed class CampWindowTests
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "camp-" + Guid.NewGuid().ToString("N"));
-    private IDisposable? _services;
-
-    public CampWindowTests() => Directory.CreateDirectory(_folder);
-
-    public void Dispose()
-    {
-        _services?.Dispose();
-        MenuManager.Instance.PageBundles = new RegisteredPageBundles();
-        ConfigData.ConfigDataUtil.Source = null;
-        try { Directory.Delete(_folder, recursive: true); }
-        catch (IOException) { }
-    }
-
     [WindowFact]
     public void The_camp_shows_its_buildings_and_timers_and_an_upgrade_finishes_on_screen()
     {
-        WindowEnvironment.AssertDisplay();
-        EngineLoop.Reset();
-        Application.SetPersistentDataPath(_folder);
-        ConfigData.ConfigDataUtil.Source = new ConfigData.FolderDataSource(Path.Combine(WindowEnvironment.RepoRoot(), "assets", "data"));
-        _services = TestHostServices.With(
-            net => new TestModelNet(net) { OnSend = (_, _) => { }, OnRpc = (_, _, _) => { } },
-            shell => new TestShell(shell) { OnRequestPushSettings = () => { } });
-        var shot = Environment.GetEnvironmentVariable("CAMP_SHOT") is { Length: > 0 } keep ? keep : Path.Combine(_folder, "camp.png");
-        using var host = new WindowHost(1280, 720, "camp");
-        MenuManager.Instance.PageBundles = new RegisteredPageBundles();
-        CommonPagePrefabs.Register((RegisteredPageBundles)MenuManager.Instance.PageBundles);
-        CampPages.Register((RegisteredPageBundles)MenuManager.Instance.PageBundles);
-        Client.GlobalsScene.Register();
-        SceneManager.LoadScene(Client.GlobalsScene.Name);
-        host.Run(2);
-        MenuManager.Instance.init();
-        PlayerData.Initialize(true);
-        var model = PlayerData.Instance!;
+        using var session = new PageWindowSession("camp", CampPages.Register);
+        var shot = session.ShotPath("CAMP_SHOT", "camp.png");
+        var host = session.Host;
+        var model = session.Model;
         model.setData(new sc_enter_srv
         {
             PlayerData = new NetMsg.PlayerData { Id = 1, Level = 12, Force = 2, Coin = 24000, Stamina = 3200, Wood = 1800, Stone = 900, Iron = 600, Gold = 40 },

@@ -84,6 +84,12 @@ public static class ItemAtlas
         // The frames of a hero's portrait card by its star: bronze, silver and gold, each with a second line of its own tint.
         foreach (var (star, rim, band) in new[] { (3, Bronze, Rgba.Hex(0xD9A066)), (4, Rgba.Hex(0xC9CED3), Rgba.Hex(0x8FA3B8)), (5, Gold, LacquerBright) })
             list.Add(new("HeroCardFrame" + star, 64, 64, 20, c => Frame(c, rim, band)));
+        // A hero's star, and the banner that marks the leader of a line-up.
+        list.Add(new("HeroStar", 48, 48, HeroStar));
+        list.Add(new("TeamLeaderMark", 48, 48, LeaderMark));
+        // The bands over a fate hero missing from the line-up: owned (bronze) or still to be got (lacquer).
+        list.Add(new("CityBuildingButtonBelt", 64, 32, 10, c => Belt(c, Bronze)));
+        list.Add(new("FateHeroTipBg", 64, 32, 10, c => Belt(c, LacquerDeep)));
         // The kinds of ways to get a thing.
         Add("GetWay_Shop", c => Chest(c, Lacquer, 0));
         Add("GetWay_Resource", Wood);
@@ -107,6 +113,31 @@ public static class ItemAtlas
 
     static void Background(Cell c, Rgba tint) =>
         c.Fill((x, y) => Sdf.RoundRect(x, y, 32, 32, 29, 29, 8), c.Vertical(tint.Shade(-0.45f).WithA(0.9f), Ink.WithA(0.9f)));
+
+    static void Belt(Cell c, Rgba tint)
+    {
+        c.Fill((x, y) => Sdf.RoundRect(x, y, 32, 16, 31, 14, 5), c.Vertical(tint.Shade(0.15f).WithA(0.88f), tint.Shade(-0.35f).WithA(0.88f)));
+        c.Fill((x, y) => Sdf.Stroke(Sdf.RoundRect(x, y, 32, 16, 29, 12, 4), 0.8f), GoldPale.WithA(0.8f));
+    }
+
+    static void HeroStar(Cell c)
+    {
+        var star = Sdf.Star(24, 25, 5, 21, 9.5f);
+        c.Fill((x, y) => Sdf.Polygon(x, y, star) - 2, Ink);
+        c.Fill((x, y) => Sdf.Polygon(x, y, star), c.Vertical(GoldPale, Bronze));
+        // A bright facet on the upper left, so the star reads as cut metal rather than a flat glyph.
+        c.Fill((x, y) => MathF.Max(Sdf.Polygon(x, y, star) + 2, (x - 24) + (y - 25)), GoldPale.WithA(0.55f));
+    }
+
+    static void LeaderMark(Cell c)
+    {
+        c.Fill((x, y) => Sdf.Segment(x, y, 12, 6, 12, 44, 2.5f) - 1.5f, Ink);
+        c.Fill((x, y) => Sdf.Segment(x, y, 12, 6, 12, 44, 2.5f), Bronze);
+        Vector2[] flag = [new(14, 8), new(42, 8), new(34, 18), new(42, 28), new(14, 28)];
+        c.Fill((x, y) => Sdf.Polygon(x, y, flag) - 2, Ink);
+        c.Fill((x, y) => Sdf.Polygon(x, y, flag), c.Vertical(LacquerBright, LacquerDeep));
+        c.Fill((x, y) => Sdf.Stroke(Sdf.Circle(x, y, 24, 18, 4.5f), 1.2f), GoldPale);
+    }
 
     static void CritMark(Cell c, int factor)
     {

@@ -77,7 +77,7 @@ public static class SfxLooks
         foreach (var (side, colour) in new[] { ("My", Palette.Jade.Shade(0.2f)), ("Opponent", Palette.Lacquer.Shade(0.1f)) })
         {
             foreach (string type in SoldierTypes)
-                yield return new("Sfx" + side + "HeroIndicator" + type, "marker", colour, 2.2f, 0, -1f);
+                yield return new("Sfx" + side + "HeroIndicator" + type, "marker", colour, 3.2f, 0, -1f);
             for (int star = 1; star <= 5; star++)
                 yield return new("Sfx" + side + "HeroSkillReleaseStar" + star.ToString(CultureInfo.InvariantCulture), "ring", colour.Shade(0.15f * star), 2.6f + star * 0.2f, 4 + star * 2, 1f);
         }

@@ -29,13 +29,14 @@ public sealed class DesignDataJob : IContentJob
         var seeds = DataSeeds.Read(Path.Combine(repo, "tools/ContentGen/Data/seeds.tsv"));
         var world = SampleWorld.Build(Path.Combine(repo, WorldJob.SeedFolder));
         var fixedRows = SampleWorldTables.Rows(world);
-        Portraits.PortraitTables.AddTo(fixedRows, world);
+        Portraits.PortraitTables.AddTo(fixedRows, world, repo);
         OfficeRows.AddTo(fixedRows);
         FixedTableRows.MergeInto(fixedRows, Path.Combine(repo, FixedTableRows.Folder));
         HeroContent.AddTo(fixedRows, world, repo);
         SkillContent.AddTo(fixedRows);
         ItemShopContent.AddTo(fixedRows, world);
         CampContent.AddTo(fixedRows);
+        WelfareContent.AddTo(fixedRows);
         var texts = TextSeeds.Read(Path.Combine(repo, TextSeeds.File));
         if (!fixedRows.TryGetValue("LocalizationLocTable", out var localization)) fixedRows["LocalizationLocTable"] = localization = new();
         TextSeeds.MergeInto(localization, texts);

@@ -28,6 +28,9 @@ public static class HeroContent
 
     sealed record Seed(string Name, int Soldier, int Strength, int Leadership, int Wisdom, int Charm, int Luck, int Captain, string Skill, string SkillDesc);
 
+    /// <summary>The soldier type of each hero of the seed file, in the sample world's order of hero classes.</summary>
+    public static int[] SoldierTypes(string repo) => Read(Path.Combine(repo, File)).Select(s => s.Soldier).ToArray();
+
     static List<Seed> Read(string path)
     {
         var lines = System.IO.File.ReadAllLines(path).Where(l => l.Length > 0).ToList();

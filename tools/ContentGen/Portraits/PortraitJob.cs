@@ -3,7 +3,11 @@ using ContentGen.World;
 
 namespace ContentGen.Portraits;
 
-/// <summary>Writes the portrait icons of the bundle "hero_icon" under assets/hero_icon, one PNG per portrait row.</summary>
+/// <summary>
+/// Writes the portraits of every portrait row: the round icon into the bundle "hero_icon" (assets/hero_icon) and the
+/// half-length painting into assets/ABRes/s_UI_CharacterPaint, where each picture is a bundle of its own, with the
+/// painting "hero0" shown for a row whose painting is missing.
+/// </summary>
 public sealed class PortraitJob : IContentJob
 {
     /// <summary>The side of an icon in pixels.</summary>
@@ -11,17 +15,34 @@ public sealed class PortraitJob : IContentJob
 
     public const string Folder = "hero_icon";
 
+    /// <summary>The folder of the paintings under assets/.</summary>
+    public static readonly string PaintFolder = Path.Combine("ABRes", "s_UI_CharacterPaint");
+
+    /// <summary>The painting's name for a row without one.</summary>
+    public const string MissingPaint = "hero0";
+
     public string Name => "portraits";
 
     public void Run(string assetsRoot)
     {
         var repo = Path.GetFullPath(Path.Combine(assetsRoot, ".."));
-        var dir = Path.Combine(assetsRoot, Folder);
+        var dir = Fresh(Path.Combine(assetsRoot, Folder));
+        var paints = Fresh(Path.Combine(assetsRoot, PaintFolder));
+        foreach (var p in PortraitSet.Build(SampleWorld.Build(Path.Combine(repo, WorldJob.SeedFolder)), Data.HeroContent.SoldierTypes(repo)))
+        {
+            File.WriteAllBytes(Path.Combine(dir, p.Name + ".png"), Draw(p.Look, IconSize));
+            File.WriteAllBytes(Path.Combine(paints, p.Name + ".png"), PaintingPainter.Draw(p.Look));
+        }
+        File.WriteAllBytes(Path.Combine(paints, MissingPaint + ".png"), PaintingPainter.DrawMissing());
+    }
+
+    // The folder emptied of its earlier pictures, so that a portrait row removed leaves no picture behind.
+    static string Fresh(string dir)
+    {
         if (Directory.Exists(dir))
             foreach (var stale in Directory.GetFiles(dir, "*.png")) File.Delete(stale);
         Directory.CreateDirectory(dir);
-        foreach (var p in PortraitSet.Build(SampleWorld.Build(Path.Combine(repo, WorldJob.SeedFolder))))
-            File.WriteAllBytes(Path.Combine(dir, p.Name + ".png"), Draw(p.Look, IconSize));
+        return dir;
     }
 
     /// <summary>The PNG of one portrait at the given side.</summary>

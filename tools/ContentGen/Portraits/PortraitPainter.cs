@@ -9,9 +9,9 @@ namespace ContentGen.Portraits;
 /// </summary>
 public static class PortraitPainter
 {
-    static readonly Rgba[] Robes = [Palette.Lacquer, Palette.Jade, Palette.Bronze, Palette.InkSoft, Palette.LacquerDeep, Palette.BronzeDeep];
-    static readonly Rgba[] Skins = [Rgba.Hex(0xE8C39E), Rgba.Hex(0xD9A97C), Rgba.Hex(0xC68E62)];
-    static readonly Rgba Hair = Rgba.Hex(0x1E1A18);
+    internal static readonly Rgba[] Robes = [Palette.Lacquer, Palette.Jade, Palette.Bronze, Palette.InkSoft, Palette.LacquerDeep, Palette.BronzeDeep];
+    internal static readonly Rgba[] Skins = [Rgba.Hex(0xE8C39E), Rgba.Hex(0xD9A97C), Rgba.Hex(0xC68E62)];
+    internal static readonly Rgba Hair = Rgba.Hex(0x1E1A18);
 
     public static void Paint(Cell cell, PortraitLook look)
     {
@@ -30,9 +30,22 @@ public static class PortraitPainter
         cell.Fill(U((x, y) => Sdf.Polygon(x, y, [new(0.38f, 0.74f), new(0.5f, 0.9f), new(0.62f, 0.74f), new(0.58f, 0.72f), new(0.5f, 0.82f), new(0.42f, 0.72f)])), Palette.Gold);
         cell.Fill(U((x, y) => Sdf.RoundRect(x, y, 0.5f, 0.68f, 0.07f, 0.08f, 0.03f)), skin.Shade(-0.12f));
 
+        cell.Fill(U((x, y) => Sdf.Stroke(Sdf.Circle(x, y, 0.5f, 0.5f, 0.465f), 0.012f)), Palette.Gold);
+        PaintHead(cell, look);
+    }
+
+    /// <summary>
+    /// Paints the head of a look into a square cell: hair, face, headgear and beard, with the face's centre at
+    /// (0.5, 0.47) of the cell and the chin at 0.67. The icon and the painting share it, so a hero looks alike in both.
+    /// </summary>
+    public static void PaintHead(Cell cell, PortraitLook look)
+    {
+        float s = cell.W;
+        Func<float, float, float> U(Func<float, float, float> unitShape) => (x, y) => unitShape(x / s, y / s) * s;
+        var robe = Robes[look.Robe % Robes.Length];
+        var skin = Skins[look.Skin % Skins.Length];
         if (look.Female)
             cell.Fill(U((x, y) => Ellipse(x, y, 0.5f, 0.5f, 0.22f, 0.27f)), Hair);
-        cell.Fill(U((x, y) => Sdf.Stroke(Sdf.Circle(x, y, 0.5f, 0.5f, 0.465f), 0.012f)), Palette.Gold);
         // The face.
         cell.Fill(U((x, y) => Ellipse(x, y, 0.5f, 0.47f, 0.16f, 0.2f)), skin);
         var brow = look.Brow * 0.012f;
@@ -96,7 +109,7 @@ public static class PortraitPainter
     }
 
     // An ellipse's distance, close enough at the edge for anti-aliasing.
-    static float Ellipse(float x, float y, float cx, float cy, float rx, float ry)
+    internal static float Ellipse(float x, float y, float cx, float cy, float rx, float ry)
     {
         var p = new Vector2((x - cx) / rx, (y - cy) / ry);
         return (p.Length() - 1) * MathF.Min(rx, ry);

@@ -31,4 +31,25 @@ public sealed class BattlePageSettings
 
     /// <summary>The page text of a localisation key.</summary>
     public Func<string, string> Text { get; set; } = key => key;
+
+    /// <summary>
+    /// The settings of the player's battle as the start page stored it: the two switches of the battle settings file
+    /// (written back there), automatic control, the tutorial, the level and both names.
+    /// </summary>
+    public static BattlePageSettings FromPlayer(Game.Model.PlayerData player) => new()
+    {
+        AutoSkill = player.BattleAutoSkill,
+        ShowHeroIcon = player.BattleShowHeroIcon,
+        IsAutoControl = player.IsAutoControl,
+        HasTutorial = player.TutorialIdOfBattle >= 1,
+        PlayerLevel = player.PlayerLevel,
+        PlayerName = player.PlayerName,
+        OpponentName = player.OpponentName ?? "",
+        Save = settings =>
+        {
+            player.BattleAutoSkill = settings.AutoSkill;
+            player.BattleShowHeroIcon = settings.ShowHeroIcon;
+            player.SaveBattleConfigData();
+        },
+    };
 }

@@ -12,6 +12,9 @@ namespace Game.Battle.Pages;
 public sealed class BattlePagesDriver : MonoBehaviour
 {
     public BattleUIContext? Context;
+
+    /// <summary>The drawn battle, for scripts that act on the field itself.</summary>
+    public Game.Battle.View.BattlePresenter? Presenter { get; set; }
     private bool mEntered;
     private UIRoot? mRoot;
     private Vector2 mDown;

@@ -20,6 +20,9 @@ public static class BattlePagesScene
     /// <summary>The same battle visited by a script: the route page with two routes drawn, or the fight with skills cast by hand.</summary>
     public const string RouteName = "BattleFieldPagesRoute", SkillName = "BattleFieldPagesSkill";
 
+    /// <summary>The same battle with the first legion being dragged from its slot towards the fourth.</summary>
+    public const string FormationName = "BattleFieldPagesFormation";
+
     public static void Register()
     {
         if (SceneRegistry.Contains(Name))
@@ -27,6 +30,7 @@ public static class BattlePagesScene
         SceneRegistry.Register(Name, _ => Build(BattleGrounds.Plain, 11));
         SceneRegistry.Register(RouteName, _ => DrawRoutes(Build(BattleGrounds.Plain, 11)));
         SceneRegistry.Register(SkillName, _ => CastByHand(Build(BattleGrounds.Plain, 11)));
+        SceneRegistry.Register(FormationName, _ => DragLegion(Build(BattleGrounds.Plain, 11)));
     }
 
     /// <summary>Goes to the route page, drags a curved route from the first legion and sends the second against an enemy.</summary>
@@ -52,6 +56,26 @@ public static class BattlePagesScene
             var route = driver.Route!;
             route.On_SimpleTap(route.IconPosition(route.MyLegions[1]));
             route.On_SimpleTap(route.IconPosition(route.OpponentLegions[0]));
+        });
+        return driver;
+    }
+
+    /// <summary>Picks the first own legion on its slot mark and drags it most of the way to the fourth slot, holding it there.</summary>
+    public static BattlePagesDriver DragLegion(BattlePagesDriver driver)
+    {
+        Vector2 Screen(Vector3 battlePoint)
+        {
+            var s = Camera.main!.WorldToScreenPoint(BattlePresenter.Drawn(battlePoint));
+            return new Vector2(s.X, s.Y);
+        }
+        driver.At(1f, () =>
+        {
+            var formation = driver.Presenter!.Formation!;
+            var slots = driver.Context!.Battle.Ground.MySlots;
+            formation.Press(Screen(slots[0]));
+            for (int i = 1; i <= 8; i++)
+                formation.Drag(Screen(Vector3.Lerp(slots[0], slots[3], i * 0.1f) + new Vector3(0, 0, -40)));
+            Engine.Debug.Log($"formation drag: {(formation.IsDragging ? "legion " + formation.SelectedLegion : "nothing picked")}");
         });
         return driver;
     }
@@ -136,6 +160,8 @@ public static class BattlePagesScene
         battle.Observer = new CompositeBattleObserver(presenter, legions, manager.GetPage<BattleUIGame>(BattleUIType.BATTLE_UI_GAME)!.ReportManager!);
         var driver = rootGo.AddComponent<BattlePagesDriver>();
         driver.Context = context;
+        driver.Presenter = presenter;
+        flow.SaveFormation = slots => Engine.Debug.Log("formation kept: " + string.Join(", ", slots));
         var gestures = rootGo.AddComponent<GestureService>();
         driver.Listen(gestures, root);
         return driver;

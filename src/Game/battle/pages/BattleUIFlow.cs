@@ -19,7 +19,12 @@ public sealed class BattleUIFlow
         context.Battle.GameEnded += _ => OnGameEnd();
     }
 
+    /// <summary>Keeps where the player placed the own legions (their slots in own-legion order) for the next battle with the same line-up.</summary>
+    public Action<IReadOnlyList<int>>? SaveFormation { get; set; }
+
     private BattleSimulation Battle => mContext.Battle;
+
+    private void SaveSceneFormation() => SaveFormation?.Invoke(Battle.MyLegionsPositionIndex);
     private BattleUIManager Manager => mContext.Manager;
 
     /// <summary>The battle logic enters the formation state: the formation and legions pages, one subscription each.</summary>
@@ -47,6 +52,7 @@ public sealed class BattleUIFlow
         Manager.HidePage(BattleUIType.BATTLE_UI_LEGIONS);
         Battle.ChangeState(GameState.GAME_STATE_ROUTE);
         Manager.ShowPage(BattleUIType.BATTLE_UI_ROUTE);
+        SaveSceneFormation();
     }
 
     private void OnFormationUIFastStartClick()
@@ -57,6 +63,7 @@ public sealed class BattleUIFlow
         Battle.AutoSeek();
         Battle.BeginBattle(true);
         ShowGame();
+        SaveSceneFormation();
     }
 
     public void ShowGame()

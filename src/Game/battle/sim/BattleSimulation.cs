@@ -34,6 +34,7 @@ public sealed class BattleSimulation
     private bool mIsManyPeopleBattleSound;
     private readonly List<int> mMyPositionIndex = [];
     private readonly List<int> mOpponentPositionIndex = [];
+    private float mReadyTime;
 
     public BattleSimulation(BattleSetup setup, IBattleObserver? observer = null, IBattleSkillHooks? skills = null)
     {
@@ -295,11 +296,9 @@ public sealed class BattleSimulation
             return;
         mCurrentState = state;
         Rvo.IsPaused = state != GameState.GAME_STATE_GAME;
+        // The first formation step restarts the ready poses at once.
         if (state == GameState.GAME_STATE_FORMATION)
-        {
-            for (int i = 0; i < mMyLegions.Count; i++)
-                mMyLegions[i].ResetReadyTime();
-        }
+            mReadyTime = 0;
         Observer.OnStateChanged(state);
     }
 
@@ -547,12 +546,29 @@ public sealed class BattleSimulation
     // ---- the step ----
 
     /// <summary>One fixed step of the whole battle.</summary>
+    /// <summary>
+    /// While the player places the legions, the own soldiers take their ready pose now and then: at once, then every
+    /// 10 to 20 s. The poses draw from the sound stream, so time spent on the formation page never changes the fight.
+    /// </summary>
+    private void UpdateFormationReadyTime()
+    {
+        if (mCurrentState != GameState.GAME_STATE_FORMATION)
+            return;
+        mReadyTime -= FixedStep;
+        if (mReadyTime > 0)
+            return;
+        mReadyTime = SoundRandom.Range(10f, 20f);
+        for (int i = 0; i < mMyLegions.Count; i++)
+            mMyLegions[i].ResetReadyTime();
+    }
+
     public void Step()
     {
         Paths.Complete();
         UpdateBaseBattleSound();
         UpdateLogic();
         UpdateTimers();
+        UpdateFormationReadyTime();
         try
         {
             if (mCurrentState == GameState.GAME_STATE_GAME)

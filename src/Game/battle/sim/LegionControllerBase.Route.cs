@@ -111,6 +111,18 @@ public abstract partial class LegionControllerBase
             mSoldiers[i].InitPosition(AdjustPositionByGround(mPosition[i]));
     }
 
+    /// <summary>
+    /// Carries the standing legion to a point with its soldiers as they stand (a drag on the formation page); draws
+    /// nothing from the battle's stream, so how long a drag lasts never changes the fight.
+    /// </summary>
+    public void DragTo(Vector3 pos)
+    {
+        Vector3 delta = pos - RootPosition;
+        SetInitialPosition(pos, false);
+        for (int i = 0; i < mSoldiers.Count; i++)
+            mSoldiers[i].ShiftBy(delta);
+    }
+
     public void Teleport(Vector3 pos, Vector3 dir, LegionState state)
     {
         RVO.Teleport(pos);

@@ -186,6 +186,13 @@ public abstract partial class SoldierControllerBase : ISpriteSoldierOwner
             Active = false;
     }
 
+    /// <summary>Moves the standing unit and its aim point by a step, as it is.</summary>
+    public void ShiftBy(Vector3 delta)
+    {
+        RVO.Teleport(Position + delta);
+        mTargetPosition += delta;
+    }
+
     public void InitPosition(Vector3 pos)
     {
         RVO.Teleport(pos);
@@ -199,7 +206,7 @@ public abstract partial class SoldierControllerBase : ISpriteSoldierOwner
 
     public void ResetStartTime() => mStartTimer = Sim.Random.Range(0f, 0.5f);
 
-    public void ResetReadyTime() => mReadyTimer = Sim.Random.Range(0f, 0.5f);
+    public void ResetReadyTime() => mReadyTimer = Sim.SoundRandom.Range(0f, 0.5f);
 
     public void Move(Vector3 vel)
     {
@@ -392,7 +399,9 @@ public abstract partial class SoldierControllerBase : ISpriteSoldierOwner
     {
         if (IsPlaying(t))
             return;
-        int idx = 2 * (int)t + Sim.Random.Range(0, 2);
+        // Which of the two clips of a kind plays is only seen, never felt: it draws from the sound stream, so the
+        // poses struck while the player places the legions leave the fight's stream alone.
+        int idx = 2 * (int)t + Sim.SoundRandom.Range(0, 2);
         mCurrentNormalAnimationNameIdx = idx;
         StartClip(mNormalAnimationNames[idx], isLoop, ClipLength(t));
     }

@@ -111,6 +111,10 @@ public static class BattleFieldScene
             presenter.AddBurst(burst);
         }
         presenter.Res = EffectPools(table, effects);
+        var formation = new GameObject("Formation").AddComponent<FormationManager>();
+        formation.Init(battle, effects, table.GetValueOrDefault("aura", new Rect(0, 0, 1, 1)));
+        formation.OnPicked = legion => legion.PlayFormationSelectedSound();
+        presenter.Formation = formation;
         presenter.AutoStart = autoStart;
         presenter.Show(battle, battleCamera);
         return presenter;

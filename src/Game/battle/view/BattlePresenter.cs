@@ -40,6 +40,9 @@ public sealed class BattlePresenter : MonoBehaviour, IBattleObserver
 
     public Rect[] HitUv { get; set; } = [];
 
+    /// <summary>The slot marks and the player's drag of the own legions while they are placed.</summary>
+    public FormationManager? Formation { get; set; }
+
     /// <summary>The battle's effect pools; set before <see cref="Show"/>, which registers what the battle will show.</summary>
     public BattleResLoader? Res { get; set; }
 

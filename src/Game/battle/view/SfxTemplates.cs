@@ -71,20 +71,9 @@ public sealed class SfxTemplates
                 break;
             }
             case "ring":
-            {
-                var ring = Emitter(root, "Ring", Cell("aura"));
-                ring.shape = ParticleShape.Cone;
-                ring.bursts = [new ParticleBurst(0f, 1)];
-                ring.lifetime = look.Life;
-                ring.speed = 0f;
-                ring.startSize = look.Size * 0.6f;
-                ring.endSize = look.Size;
-                ring.startColor = c;
-                ring.endColor = fade;
-                ring.transform.localPosition = new Vector3(0, -1f, 0);
+                Ground(root, look, c);
                 Sparks(root, look, ParticleShape.Circle, burst: false, new Vector3(0, 1.6f, 0));
                 break;
-            }
             case "pillar":
             {
                 var pillar = Emitter(root, "Pillar", Cell("summon0") with { width = Cell("summon3").x + Cell("summon3").width - Cell("summon0").x });
@@ -96,30 +85,35 @@ public sealed class SfxTemplates
                 pillar.endSize = look.Size * 1.2f;
                 pillar.startColor = c;
                 pillar.endColor = fade;
+                pillar.transform.localPosition = new Vector3(0, look.Size * 0.5f, 0);
                 Sparks(root, look, ParticleShape.Circle, burst: false, new Vector3(0, 2.4f, 0));
                 break;
             }
             case "swirl":
-                Sparks(root, look, ParticleShape.Circle, burst: false, new Vector3(0, 0.6f, 0)).transform.localPosition = new Vector3(0, 0.6f, 0);
+                // Over the head of the unit it is on.
+                Sparks(root, look, ParticleShape.Circle, burst: false, new Vector3(0, 0.6f, 0)).transform.localPosition = new Vector3(0, 2.2f, 0);
                 break;
             default:
-            {
                 // A marker: a steady ring under the hero that lasts as long as he does.
-                var marker = Emitter(root, "Marker", Cell("aura"));
-                marker.rate = 1.25f;
-                marker.looping = true;
-                marker.lifetime = 0.8f;
-                marker.speed = 0f;
-                marker.startSize = look.Size;
-                marker.endSize = look.Size;
-                marker.startColor = c;
-                marker.endColor = c with { a = c.a * 0.5f };
-                marker.bursts = [new ParticleBurst(0f, 1)];
-                marker.transform.localPosition = new Vector3(0, -1.1f, 0);
+                Ground(root, look, c);
                 break;
-            }
         }
         return root;
+    }
+
+    /// <summary>A ring lying on the ground around the effect's foot.</summary>
+    private void Ground(GameObject root, SfxLook look, Color c)
+    {
+        var go = new GameObject("Ring");
+        go.transform.SetParent(root.transform, false);
+        go.transform.localPosition = new Vector3(0, 0.08f, 0);
+        go.transform.localRotation = Transform.LookRotation(Vector3.UnitY, Vector3.UnitZ);
+        var ring = go.AddComponent<SpriteRenderer>();
+        ring.texture = mSheet;
+        ring.uvRect = Cell("aura");
+        ring.size = new Vector2(look.Size, look.Size);
+        ring.color = c;
+        ring.sortingOrder = 1;
     }
 
     private ParticleEmitter Sparks(GameObject root, SfxLook look, ParticleShape shape, bool burst, Vector3 gravity)

@@ -20,7 +20,8 @@ public sealed class HeroInfoUI : MenuPanel
     public const int SkillSlots = 8;
     public const string EVENT_RADARCHART_SHOW = "on_hero_info_radarchart_show";
 
-    public UILabel? HeroNameLabel, HeroNameLabel2, HeroLevel, HeroLevel2, HeroLegionType2, HeroStars;
+    public UILabel? HeroNameLabel, HeroNameLabel2, HeroLevel, HeroLevel2, HeroLegionType2;
+    public HeroStarRow? HeroStars;
     public UITexture? HeroPaint;
     public UISprite? HeroPaintFrame;
     public UILabel? HeroHealth, HeroAttack, HeroSoldiers, TacticsAttack, Exploit, HeroCost, HeroLevelLimit, ExpProgressBarValue, StarProgressLabel;
@@ -196,8 +197,7 @@ public sealed class HeroInfoUI : MenuPanel
         }
         if (HeroNameLabel2 != null)
             HeroNameLabel2.text = T(row.Name1);
-        if (HeroStars != null)
-            HeroStars.text = new string('\u2605', Math.Max(0, row.Star));
+        HeroStars?.Show(row.Star);
         Set(HeroLevel, N(hero.HeroLevel));
         Set(HeroLevel2, N(hero.HeroLevel) + T("LOC_UI_COMMON_LEVEL"));
         Set(HeroAttack, N(hero.GetCurrentFourProperties(FourPropertiesType.TYPE_ATTACK, FateTeamType.None)));
@@ -231,8 +231,8 @@ public sealed class HeroInfoUI : MenuPanel
                 mStartBarEffect = 0;
             mIsBarBegin = true;
         }
-        if (HeroPaint != null && HeroHeroClassTableCustom.findById(HeroHeroClassTable.Instance, row.Class) is { } cls)
-            Util.SetCharacterIcon(HeroPaint, cls.PaintID);
+        if (HeroPaint != null)
+            Util.SetHeroTexture(HeroPaint, row.Class);
         if (HeroPaintFrame != null)
             HeroPaintFrame.spriteName = Const.GetCardHeroFrame(row.Class);
 

@@ -26,12 +26,13 @@ public static class HeroInfoUIPrefab
         // The hero: name, stars, portrait, soldier type and level.
         page.HeroNameLabel2 = UIBuild.Label(panel, "HeroName", "", 44, -560, 410, 440, 60, 3, UIPalette.Ink, UIResources.bold);
         page.HeroNameLabel = UIBuild.Label(panel, "HeroStarLevel", "", 32, -330, 410, 90, 50, 3, UIPalette.Lacquer, UIResources.bold, UITextAlignment.Left);
-        page.HeroStars = UIBuild.Label(panel, "HeroStars", "", 30, -560, 360, 320, 40, 3, UIPalette.Gold, UIResources.bold);
-        UIBuild.Sprite(panel, "PaintFrame", common, "frame_lacquer", 320, 320, -560, 180, 2, UISpriteType.Sliced);
+        page.HeroStars = HeroStarRow.Create(panel, "HeroStars", 7, 34, -560, 360, 3);
+        // The half-length painting, 4:5, in its star's frame.
+        UIBuild.Sprite(panel, "PaintFrame", common, "frame_lacquer", 262, 320, -560, 180, 2, UISpriteType.Sliced);
         page.HeroPaint = UIBuild.Child(panel, "HeroPaint", -560, 180).AddComponent<UITexture>();
-        page.HeroPaint.SetDimensions(280, 280);
+        page.HeroPaint.SetDimensions(224, 280);
         page.HeroPaint.depth = 3;
-        page.HeroPaintFrame = UIBuild.Sprite(panel, "HeroPaintFrame", Game.UI.ItemIcons.Atlas, "HeroCardFrame3", 300, 300, -560, 180, 4, UISpriteType.Sliced);
+        page.HeroPaintFrame = UIBuild.Sprite(panel, "HeroPaintFrame", Game.UI.ItemIcons.Atlas, "HeroCardFrame3", 244, 300, -560, 180, 4, UISpriteType.Sliced);
         page.HeroLegionType2 = UIBuild.Label(panel, "HeroLegionType", "", 26, -560, 0, 320, 40, 3, UIPalette.InkSoft, UIResources.regular);
         page.HeroLevel2 = UIBuild.Label(panel, "HeroLevel", "", 30, -560, -45, 320, 44, 3, UIPalette.Ink, UIResources.bold);
 

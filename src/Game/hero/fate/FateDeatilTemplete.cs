@@ -10,7 +10,7 @@ namespace Game.Hero;
 /// </summary>
 public sealed class FateDeatilTemplete : UIComponentBase
 {
-    public FateCard[] Templete = [];
+    public HeroInfoFateTemplete[] Templete = [];
     public UILabel? FateNumber, FateUnlockNum, FateName, FateEffect;
     public GameObject? Selected, DeleteBtn, heroRoot;
     public int index;

@@ -145,8 +145,9 @@ public sealed class FateDeatillInfoUI : MenuPanel
             tab.gameObject.name = N(cls.ID);
             if (tab.Templete.Length > 0)
             {
-                tab.Templete[0].Show(cls.ID, true, true);
-                tab.Templete[0].gameObject.name = N(cls.ID);
+                var card = tab.Templete[0];
+                card.gameObject.name = N(cls.ID);
+                FillCard(card, cls);
             }
             Set(tab.FateNumber, string.Format(CultureInfo.InvariantCulture, T("LOC_UI_FONT_SANS_FATE_DETAIL_NUMBER"), cls.Fate.Length));
             Set(tab.FateUnlockNum, string.Format(CultureInfo.InvariantCulture, T("LOC_UI_FONT_SANS_FATE_DETAIL_UNLOCK_NUMBER"), GetNum(cls.Fate)));
@@ -222,24 +223,50 @@ public sealed class FateDeatillInfoUI : MenuPanel
     }
 
     /// <summary>Fills card <paramref name="index"/> of a fate entry with a fate hero and hides the cards after it; the shown tab's own hero is not repeated.</summary>
-    public void RefreshHeroList(int heroClass, bool IsTeamIn, int index, FateCard[] heroLists)
+    public void RefreshHeroList(int heroClass, bool IsTeamIn, int index, HeroInfoFateTemplete[] heroLists)
     {
-        if (index < heroLists.Length && HeroHeroClassTableCustom.findById(HeroHeroClassTable.Instance, heroClass) is not null)
+        if (index < heroLists.Length && HeroHeroClassTableCustom.findById(HeroHeroClassTable.Instance, heroClass) is { } row)
         {
             var card = heroLists[index];
-            bool owned = PlayerData.Instance?.IsGetHeroByClass(heroClass) is not null;
-            card.Show(heroClass, IsTeamIn, owned);
-            card.gameObject.name = N(heroClass);
             card.gameObject.SetActive(heroClass != mCurHeroClass);
-            if (card.Background != null)
-                UIEventListener.Get(card.Background).onClick = OnClickLinkHeroBtn;
+            card.gameObject.name = N(heroClass);
+            UIEventListener.Get(card.gameObject).onClick = OnClickLinkHeroBtn;
+            FillCard(card, row);
+            card.Shadow?.SetActive(!IsTeamIn);
+            if (card.Paint != null)
+                card.Paint.color = IsTeamIn ? Color.white : UIPalette.Ash;
+            if (!IsTeamIn)
+            {
+                bool owned = PlayerData.Instance?.IsGetHeroByClass(heroClass) is not null;
+                if (ShadowSprite(card) is { } belt)
+                    belt.spriteName = owned ? OwnedShadow : NotOwnedShadow;
+                if (card.Shadow?.transform.Find("Label")?.gameObject.GetComponent<UILabel>() is { } label)
+                    label.text = T(owned ? "LOC_UI_FONT_FATE_NO_TEAM" : "LOC_UI_FONT_FATE_NO_GET");
+            }
         }
         for (int i = index + 1; i < heroLists.Length; i++)
         {
             heroLists[i].gameObject.SetActive(false);
-            if (heroLists[i].Background != null)
-                UIEventListener.Get(heroLists[i].Background!).onClick = null;
+            UIEventListener.Get(heroLists[i].gameObject).onClick = null;
         }
+    }
+
+    /// <summary>The shadow's sprite over an owned hero outside the line-up; another sprite means the hero is not owned.</summary>
+    public const string OwnedShadow = "CityBuildingButtonBelt";
+
+    public const string NotOwnedShadow = "FateHeroTipBg";
+
+    private static UISprite? ShadowSprite(HeroInfoFateTemplete card) => card.Shadow?.transform.Find("Sprite")?.gameObject.GetComponent<UISprite>();
+
+    // Name, frame and icon of a hero class on a card; the icon lands when it has loaded.
+    private static void FillCard(HeroInfoFateTemplete card, HeroHeroClassData cls)
+    {
+        if (card.Name != null)
+            card.Name.text = T(cls.Name1);
+        if (card.Frame != null)
+            card.Frame.spriteName = Const.GetCardHeroFrame(cls.ID);
+        if (card.Paint != null)
+            Util.SetCharacterIcon(card.Paint, cls.PaintID);
     }
 
     public void OnClickHeroButton(GameObject tab)
@@ -258,7 +285,7 @@ public sealed class FateDeatillInfoUI : MenuPanel
     /// <summary>A fate hero's card: in the line-up already, not owned (where to get it), or owned (linked in through the hero choice).</summary>
     public void OnClickLinkHeroBtn(GameObject go)
     {
-        var cardObject = go.GetComponent<FateCard>() is { } c ? c : go.transform.parent?.GetComponent<FateCard>();
+        var cardObject = go.GetComponent<HeroInfoFateTemplete>() is { } c ? c : go.transform.parent?.GetComponent<HeroInfoFateTemplete>();
         if (cardObject is null || mHerosInitData is not { } data)
             return;
         int cls = ClassOf(cardObject.gameObject);
@@ -269,12 +296,12 @@ public sealed class FateDeatillInfoUI : MenuPanel
             Toast("LOC_UI_FONT_FATE_NO_SERVING_HERO");
             return;
         }
-        if (cardObject.IsTeamIn)
+        if (cardObject.Shadow is not { activeSelf: true })
         {
             Toast("LOC_UI_FONT_FATE_HASED_TEAM_IN");
             return;
         }
-        if (!cardObject.IsOwned)
+        if (ShadowSprite(cardObject)?.spriteName != OwnedShadow)
         {
             MenuHelper.ShowGetWayMessageBoxUI(cls, SourceItemType.HERO, -1, AwardItemType.HERO, null);
             return;

@@ -36,7 +36,8 @@ public static class FateDeatillInfoUIPrefab
         tab.gameObject.AddComponent<UICollider>();
         var left = tab.gameObject.AddComponent<FateDeatilTemplete>();
         left.Selected = UIBuild.Sprite(tab.gameObject, "Selected", common, "frame_lacquer", 372, 152, 0, 0, 2, UISpriteType.Sliced).gameObject;
-        left.Templete = [HeroFateUIPrefab.Card(tab.gameObject, common, "Card", -115, 0, false)];
+        left.Templete = [Card(tab.gameObject, common, "Card", -115, 0, tappable: false)];
+        left.Templete[0].gameObject.SetActive(true);
         left.FateNumber = UIBuild.Label(tab.gameObject, "FateNumber", "", 22, 40, 0, 180, 32, 5, UIPalette.GoldPale, UIResources.bold, UITextAlignment.Left);
         left.FateUnlockNum = UIBuild.Label(tab.gameObject, "FateUnlockNum", "", 22, 40, -40, 180, 32, 5, UIPalette.JadePale, UIResources.bold, UITextAlignment.Left);
         left.DeleteBtn = UIBuild.Button(tab.gameObject, "DeleteBtn", common, "btn", T("LOC_UI_FATE_DETAIL_REMOVE"), 18, 125, 45, 100, 40, 6).gameObject;
@@ -61,10 +62,33 @@ public static class FateDeatillInfoUIPrefab
         grid.arrangement = UIGridArrangement.Horizontal;
         grid.cellWidth = 116;
         grid.sorting = UIGridSorting.None;
-        right.Templete = new FateCard[FateCards];
+        right.Templete = new HeroInfoFateTemplete[FateCards];
         for (int i = 0; i < FateCards; i++)
-            right.Templete[i] = HeroFateUIPrefab.Card(right.heroRoot, common, "Hero" + i, 0, 0, true);
+            right.Templete[i] = Card(right.heroRoot, common, "Hero" + i, 0, 0, tappable: true);
         page.RightTemplete = right;
         return root;
+    }
+
+    /// <summary>A hero card: icon in its frame, name, and the shadow with its band and note; hidden until filled.</summary>
+    static HeroInfoFateTemplete Card(GameObject parent, UIAtlas common, string name, float x, float y, bool tappable)
+    {
+        var back = UIBuild.Sprite(parent, name, common, "slot", 104, 140, x, y, 3, UISpriteType.Sliced);
+        if (tappable)
+            back.gameObject.AddComponent<UICollider>();
+        var card = back.gameObject.AddComponent<HeroInfoFateTemplete>();
+        card.Background = back;
+        card.Paint = UIBuild.Child(back.gameObject, "Paint", 0, 14).AddComponent<UITexture>();
+        card.Paint.SetDimensions(84, 84);
+        card.Paint.depth = 4;
+        card.Frame = UIBuild.Sprite(back.gameObject, "Frame", ItemIcons.Atlas, "HeroCardFrame3", 92, 92, 0, 14, 5, UISpriteType.Sliced);
+        card.Name = UIBuild.Label(back.gameObject, "Name", "", 18, 0, -50, 100, 26, 5, UIPalette.GoldPale, UIResources.bold);
+        card.Name.overflowMethod = UILabelOverflow.ShrinkContent;
+        var shadow = UIBuild.Child(back.gameObject, "Shadow", 0, 14);
+        UIBuild.Sprite(shadow, "Sprite", ItemIcons.Atlas, FateDeatillInfoUI.NotOwnedShadow, 100, 40, 0, 0, 6, UISpriteType.Sliced);
+        UIBuild.Label(shadow, "Label", "", 16, 0, 0, 96, 36, 7, UIPalette.Parchment, UIResources.bold).overflowMethod = UILabelOverflow.ShrinkContent;
+        card.Shadow = shadow;
+        shadow.SetActive(false);
+        back.gameObject.SetActive(false);
+        return card;
     }
 }

@@ -160,7 +160,7 @@ public sealed class HeroFateUI : MenuPanel
         {
             mCurrentHeroFates = [.. cls.Fate];
             if (HeroPaint != null)
-                Util.SetCharacterIcon(HeroPaint, cls.PaintID);
+                Util.SetCharacterPaint(HeroPaint, cls.PaintID);
         }
         Set(HeroName, hero.BaseHeroData is { } row ? T(row.Name1) : "");
     }

@@ -20,9 +20,9 @@ public static class HeroFateUIPrefab
         var panel = UIBuild.FramedPanel(content, "Panel", common, 1760, 980, T("LOC_UI_HEROFATEUI_TITLE"), 440);
 
         // The hero and the line-ups that hold it.
-        UIBuild.Sprite(panel, "PaintFrame", common, "frame_lacquer", 210, 210, -700, 270, 2, UISpriteType.Sliced);
-        page.HeroPaint = UIBuild.Child(panel, "HeroPaint", -700, 270).AddComponent<UITexture>();
-        page.HeroPaint.SetDimensions(180, 180);
+        UIBuild.Sprite(panel, "PaintFrame", common, "frame_lacquer", 204, 254, -700, 290, 2, UISpriteType.Sliced);
+        page.HeroPaint = UIBuild.Child(panel, "HeroPaint", -700, 290).AddComponent<UITexture>();
+        page.HeroPaint.SetDimensions(180, 225);
         page.HeroPaint.depth = 3;
         page.HeroName = UIBuild.Label(panel, "HeroName", "", 32, -700, 135, 300, 44, 3, UIPalette.Ink, UIResources.bold);
         UIBuild.Label(panel, "TabsTitle", T("LOC_UI_HEROFATEUI_LINEUPS"), 22, -700, 80, 300, 32, 3, UIPalette.InkSoft, UIResources.regular);
@@ -107,7 +107,7 @@ public static class HeroFateUIPrefab
         else
         {
             card.TeamSelected = UIBuild.Sprite(back.gameObject, "TeamSelected", common, "frame_lacquer", 112, 148, 0, 0, 2, UISpriteType.Sliced).gameObject;
-            card.TeamLeader = UIBuild.Label(back.gameObject, "TeamLeader", "\u2605", 24, 0, 58, 40, 30, 6, UIPalette.Gold, UIResources.bold).gameObject;
+            card.TeamLeader = UIBuild.Sprite(back.gameObject, "TeamLeader", Game.UI.ItemIcons.Atlas, "TeamLeaderMark", 32, 32, 0, 58, 6).gameObject;
         }
         back.gameObject.SetActive(false);
         return card;

@@ -5,6 +5,7 @@ using Engine;
 using Engine.UI;
 using Game.App;
 using Game.Model;
+using Game.Boot;
 using Game.Net;
 using Game.UI;
 
@@ -19,7 +20,8 @@ public sealed class GenerateSkillBookUI : MenuPanel
 {
     public const string PAGE_NAME = Const.Menu.PAGE_GENERATE_SKILL_BOOK;
 
-    public UILabel? HeroLegionType, HeroNameLabel, HeroLevel, HeroAttack, HeroHealth, HeroSoldiers, HeroCost, HeroStars;
+    public UILabel? HeroLegionType, HeroNameLabel, HeroLevel, HeroAttack, HeroHealth, HeroSoldiers, HeroCost, HeroStarLevel;
+    public HeroStarRow? Stars;
     public UITexture? HeroPaint;
     public GameObject? CloseButton, GenerateButton, NoResult;
     public HeroInfoSkillButton[] mSkills = [];
@@ -81,9 +83,10 @@ public sealed class GenerateSkillBookUI : MenuPanel
         Set(HeroHealth, N(hero.GetCurrentFourProperties(FourPropertiesType.TYPE_HEALTH, FateTeamType.None)));
         Set(HeroSoldiers, N(hero.GetCurrentFourProperties(FourPropertiesType.TYPE_SOLDIERS, FateTeamType.None) / 60));
         Set(HeroCost, N(row.CaptainPoint));
-        Set(HeroStars, new string('\u2605', Math.Max(0, row.Star)) + (hero.HeroStarLevel > 0 ? " +" + N(hero.HeroStarLevel) : ""));
-        if (HeroPaint != null && HeroHeroClassTableCustom.findById(HeroHeroClassTable.Instance, row.Class) is { } cls)
-            Util.SetCharacterIcon(HeroPaint, cls.PaintID);
+        Stars?.Show(row.Star);
+        Set(HeroStarLevel, hero.HeroStarLevel > 0 ? "+" + N(hero.HeroStarLevel) : "");
+        if (HeroPaint != null)
+            HeroPaint.texture = ResourceManager.Instance.getHeroPaintByPaintId(row.PaintID);
         UpdateSkillList();
         foreach (var cost in Costs)
         {

@@ -22,12 +22,13 @@ public static class GenerateSkillBookUIPrefab
         var panel = UIBuild.FramedPanel(content, "Panel", common, 1640, 900, T("LOC_UI_GENERATE_SKILL_BOOK_TITLE"), 400);
 
         // The hero: portrait, name, stars, soldier type and level, and its properties.
-        UIBuild.Sprite(panel, "PaintFrame", common, "frame_lacquer", 230, 230, -620, 210, 2, UISpriteType.Sliced);
-        page.HeroPaint = UIBuild.Child(panel, "HeroPaint", -620, 210).AddComponent<UITexture>();
-        page.HeroPaint.SetDimensions(200, 200);
+        UIBuild.Sprite(panel, "PaintFrame", common, "frame_lacquer", 200, 248, -620, 225, 2, UISpriteType.Sliced);
+        page.HeroPaint = UIBuild.Child(panel, "HeroPaint", -620, 225).AddComponent<UITexture>();
+        page.HeroPaint.SetDimensions(176, 220);
         page.HeroPaint.depth = 3;
         page.HeroNameLabel = UIBuild.Label(panel, "HeroNameLabel", "", 34, -620, 60, 320, 46, 3, UIPalette.Ink, UIResources.bold);
-        page.HeroStars = UIBuild.Label(panel, "HeroStars", "", 26, -620, 20, 320, 36, 3, UIPalette.Gold, UIResources.bold);
+        page.Stars = HeroStarRow.Create(panel, "Stars", 7, 28, -640, 20, 3);
+        page.HeroStarLevel = UIBuild.Label(panel, "HeroStarLevel", "", 26, -500, 20, 80, 36, 3, UIPalette.Lacquer, UIResources.bold, UITextAlignment.Left);
         page.HeroLegionType = UIBuild.Label(panel, "HeroLegionType", "", 24, -680, -20, 180, 34, 3, UIPalette.InkSoft, UIResources.regular);
         page.HeroLevel = UIBuild.Label(panel, "HeroLevel", "", 26, -540, -20, 140, 34, 3, UIPalette.Ink, UIResources.bold);
         UILabel Row(string name, string key, float y)

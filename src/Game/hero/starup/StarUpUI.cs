@@ -4,6 +4,7 @@ using ConfigData;
 using Engine;
 using Engine.UI;
 using Game.Model;
+using Game.Boot;
 using Game.Net;
 using Game.UI;
 
@@ -108,8 +109,8 @@ public sealed class StarUpUI : MenuPanel
         mCanStarUp = p.CanStarUp;
         var next = EvolveCostTableCustom.findByStarAndStarLevel(EvolveCostTable.Instance, row.Star, hero.HeroStarLevel + 1, hero.Children.Count);
         Set(HeroName, T(row.Name1));
-        if (HeroPaint != null && HeroHeroClassTableCustom.findById(HeroHeroClassTable.Instance, row.Class) is { } cls)
-            Util.SetCharacterIcon(HeroPaint, cls.PaintID);
+        if (HeroPaint != null)
+            HeroPaint.texture = ResourceManager.Instance.getHeroPaintByPaintId(row.PaintID);
         bool showCost = p.CanStarUp || !p.IsMaxStarLevel;
         Set(CostHeroName, T(row.Name1));
         Set(CostNumber, next is null ? "" : "(" + (p.CanStarUp ? "" : CannotMeet) + N(p.TotalCardNum) + "/" + N(next.NeedCard) + (p.CanStarUp ? "" : "[-]") + ")");

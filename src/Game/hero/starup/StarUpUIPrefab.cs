@@ -59,9 +59,9 @@ public static class StarUpUIPrefab
         string T(string key) => Game.App.LocalizationManager.Instance.text(key);
         var panel = UIBuild.FramedPanel(content, "Panel", common, 1240, 860, T("LOC_UI_STAR_UP_TITLE"), 370);
 
-        UIBuild.Sprite(panel, "PaintFrame", common, "frame_lacquer", 220, 220, -460, 170, 2, UISpriteType.Sliced);
-        page.HeroPaint = UIBuild.Child(panel, "HeroPaint", -460, 170).AddComponent<UITexture>();
-        page.HeroPaint.SetDimensions(190, 190);
+        UIBuild.Sprite(panel, "PaintFrame", common, "frame_lacquer", 192, 238, -460, 180, 2, UISpriteType.Sliced);
+        page.HeroPaint = UIBuild.Child(panel, "HeroPaint", -460, 180).AddComponent<UITexture>();
+        page.HeroPaint.SetDimensions(168, 210);
         page.HeroPaint.depth = 3;
         page.HeroName = UIBuild.Label(panel, "HeroName", "", 32, -460, 30, 300, 44, 3, UIPalette.Ink, UIResources.bold);
 

@@ -114,7 +114,8 @@ public sealed class UITipsFuLi(List<uint> needGetAward)
     /// <summary>The day of the seven-day quests: whole days from 05:00 of the registration date, counting from 1.</summary>
     public static int GetSevenQuestionShowDays()
     {
-        var reg = PlayerData.Instance?.RegTime ?? Now;
+        // The model keeps the registration in the device's zone; the day turns at 05:00 in the server's, as now does.
+        var reg = PlayerData.Instance is { } player ? Util.ConvertDateTime(new DateTimeOffset(player.RegTime).ToUnixTimeSeconds()) : Now;
         return (int)(Now - reg.Date.AddHours(5)).TotalDays + 1;
     }
 

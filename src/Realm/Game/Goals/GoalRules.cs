@@ -19,9 +19,6 @@ internal sealed class GoalRules
     /// <summary>The chapter every role follows.</summary>
     public const uint MainChapter = 1;
 
-    // Goal kinds the rules measure; every other kind counts no progress.
-    const int LearnProperty = 21, LearnSkill = 22, VsPractice = 23, NumLoginDay = 54, CheckHeroLv = 62;
-
     /// <summary>The client's own attribute that records a heard lesson is this plus the lesson's goal kind.</summary>
     public const uint LessonAttrBase = 20100;
 
@@ -79,13 +76,7 @@ internal sealed class GoalRules
         return ack;
     }
 
-    static int Measure(Goal goal, UserAttrs attrs, HeroAck heroes) => goal.Type switch
-    {
-        LearnProperty or LearnSkill or VsPractice => (int)Attr(attrs, LessonAttrBase + (uint)goal.Type),
-        NumLoginDay => (int)Attr(attrs, LoginDaysAttr),
-        CheckHeroLv => heroes.Heros.Count == 0 ? 0 : (int)heroes.Heros.Max(h => h.Level),
-        _ => 0,
-    };
+    static int Measure(Goal goal, UserAttrs attrs, HeroAck heroes) => GoalMeasure.Of(goal.Type, 0, attrs, heroes);
 
     static uint Attr(UserAttrs attrs, uint key) => attrs.Attr.FirstOrDefault(a => a.Key == key)?.Value ?? 0;
 

@@ -25,6 +25,24 @@ public sealed class BattlePagesTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Leaving_the_formation_keeps_where_the_player_placed_the_legions(bool fastStart)
+    {
+        using var f = new BattlePagesFixture();
+        var saved = new List<int[]>();
+        f.Context.Flow.SaveFormation = slots => saved.Add(slots.ToArray());
+        f.Context.Flow.EnterFormation();
+        f.Battle.DropLegion(0, 2);
+        if (fastStart)
+            f.Formation.OnFastStartClicked();
+        else
+            f.Formation.OnStartClicked();
+        Assert.Equal([[2, 1, 0]], saved);
+        Assert.Equal(fastStart ? GameState.GAME_STATE_GAME : GameState.GAME_STATE_ROUTE, f.Battle.CurrentState);
+    }
+
+    [Theory]
     [InlineData(false, 1)]
     [InlineData(true, 0)]
     public void Under_automatic_control_the_countdown_starts_the_fight_once_and_never_from_a_hidden_page(bool hideFirst, int starts)

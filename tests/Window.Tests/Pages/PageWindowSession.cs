@@ -1,0 +1,69 @@
+using Engine;
+using Engine.Hosting;
+using Game.Tests.Shared;
+using Game.UI;
+using Google.Protobuf;
+using NetMsg;
+using PlayerData = Game.Model.PlayerData;
+
+namespace Window.Tests.Pages;
+
+/// <summary>
+/// The window a page test draws in: 1280×720 with the global scene, the page manager holding the common pages and the
+/// feature's own, and a fresh player model on the repository's design tables whose requests go nowhere (or to the
+/// test's recorder). Disposing it closes the window and puts back what it changed.
+/// </summary>
+internal sealed class PageWindowSession : IDisposable
+{
+    private readonly IDisposable mServices;
+
+    /// <summary>Opens the window titled <paramref name="title"/>; <paramref name="register"/> adds the feature's pages.</summary>
+    public PageWindowSession(string title, Action<RegisteredPageBundles> register, Action<MessageType.Types.Type, IMessage?>? onSend = null)
+    {
+        WindowEnvironment.AssertDisplay();
+        Folder = Path.Combine(Path.GetTempPath(), "page-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Folder);
+        EngineLoop.Reset();
+        Application.SetPersistentDataPath(Folder);
+        ConfigData.ConfigDataUtil.Source = new ConfigData.FolderDataSource(Path.Combine(WindowEnvironment.RepoRoot(), "assets", "data"));
+        mServices = TestHostServices.With(
+            net => new TestModelNet(net) { OnSend = onSend ?? ((_, _) => { }), OnRpc = (_, _, _) => { } },
+            shell => new TestShell(shell) { OnRequestPushSettings = () => { } });
+        Host = new WindowHost(1280, 720, title);
+        Pages = new RegisteredPageBundles();
+        MenuManager.Instance.PageBundles = Pages;
+        CommonPagePrefabs.Register(Pages);
+        register(Pages);
+        Client.GlobalsScene.Register();
+        SceneManager.LoadScene(Client.GlobalsScene.Name);
+        Host.Run(2);
+        MenuManager.Instance.init();
+        PlayerData.Initialize(true);
+    }
+
+    /// <summary>The test's own folder, the persistent data path while the window is open.</summary>
+    public string Folder { get; }
+
+    /// <summary>The window.</summary>
+    public WindowHost Host { get; }
+
+    /// <summary>The page bundles the page manager opens pages from.</summary>
+    public RegisteredPageBundles Pages { get; }
+
+    /// <summary>The player model the pages show.</summary>
+    public PlayerData Model => PlayerData.Instance!;
+
+    /// <summary>Where a screenshot goes: the path in the environment variable <paramref name="keepVariable"/> when set (to look at it), else the test's folder.</summary>
+    public string ShotPath(string keepVariable, string name) =>
+        Environment.GetEnvironmentVariable(keepVariable) is { Length: > 0 } keep ? keep : Path.Combine(Folder, name);
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        mServices.Dispose();
+        MenuManager.Instance.PageBundles = new RegisteredPageBundles();
+        ConfigData.ConfigDataUtil.Source = null;
+        try { Directory.Delete(Folder, recursive: true); }
+        catch (IOException) { }
+    }
+}
