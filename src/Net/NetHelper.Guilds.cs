@@ -10,6 +10,12 @@ public static partial class NetHelper
 
     public static void reqSelfGuildInfo(bool isFirst) => post(T.CsquerySelfGuildInfoReq, new CSQuerySelfGuildInfoReq { First = isFirst });
 
+    public static void reqSelfGuildInfo(bool isFirst, Action<NetRpc> callback) =>
+        rpc(T.CsquerySelfGuildInfoReq, new CSQuerySelfGuildInfoReq { First = isFirst }, callback);
+
+    public static void reqGuildList(int start, int end, string str, Action<NetRpc> callback) =>
+        rpc(T.CsqueryGuildListReq, new CSQueryGuildListReq { Start = (uint)start, End = (uint)end, SearchStr = str }, callback);
+
     public static void reqCSCreateGuildReq(string name) => post(T.CscreateGuildReq, new CSCreateGuildReq { Name = name });
 
     public static void reqCSJoinGuildReq(ulong id) => post(T.CsjoinGuildReq, new CSJoinGuildReq { Id = id });

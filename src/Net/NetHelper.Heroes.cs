@@ -67,6 +67,13 @@ public static partial class NetHelper
 
     public static void reqHeroBreakDown(List<long> heroes, Action<NetRpc>? callback) => rpc(T.CsheroBreakDownReq, new CSHeroBreakDownReq { HeroId = { heroes.Select(h => (ulong)h) } }, callback);
 
+    /// <summary>The type of the decomposition request that splits one raised hero instead.</summary>
+    public const uint HeroSplitType = 1;
+
+    /// <summary>Splits one raised hero back to its first form; the changes come as pushes, the reply carries the error code.</summary>
+    public static void reqHeroSplit(long uid, Action<NetRpc>? callback) =>
+        rpc(T.CsheroBreakDownReq, new CSHeroBreakDownReq { HeroId = { (ulong)uid }, Type = HeroSplitType }, callback);
+
     public static void reqGeneralSoul() => post(T.ReqHeroGeneralSoul, null);
 
     public static void reqGeneralSoulExchangeHero(int heroClass, Action<NetRpc>? callback) => rpc(T.ReqGeneralSoulExchangeHero, new ReqGeneralSoulExchangeHero { HeroId = (uint)heroClass }, callback);

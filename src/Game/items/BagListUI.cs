@@ -41,6 +41,9 @@ public sealed class BagListUI : MenuPanel
 
     static readonly Color DetailName = new(252 / 255f, 224 / 255f, 147 / 255f, 1);
 
+    // The items received since the bag last closed, which their rows mark new until selected.
+    static Game.Hud.UiTipsBag? NewItems => Game.Hud.UIUpdateTips.Instance?.uiTipsBag;
+
     /// <summary>The rows on screen, in list order.</summary>
     public IReadOnlyList<PropListProp> Rows => mRows;
 
@@ -165,7 +168,7 @@ public sealed class BagListUI : MenuPanel
         if (row.Index < 0 || row.Index >= mPropList.Count)
             return;
         var item = mPropList[row.Index];
-        row.InitBagPropData(item, Game.Hud.RedDotMarks.IsPropNew(item));
+        row.InitBagPropData(item, Game.Hud.RedDotMarks.IsPropNew(item) || NewItems?.mPropList.Exists(p => p.UID == item.UID) == true);
         row.Selected?.SetActive(mSelectedPropData != null && mSelectedPropData.UID == item.UID);
         if (row.Index == _selectIndex && (mSelectedPropData == null || mSelectedPropData.UID != item.UID))
             OnClickProp(row.gameObject);
@@ -183,6 +186,7 @@ public sealed class BagListUI : MenuPanel
         row.Selected?.SetActive(true);
         row.Tips?.gameObject.SetActive(false);
         Game.Hud.RedDotMarks.PropSelected(item);
+        NewItems?.mPropList.RemoveAll(p => p.UID == item.UID);
         mSelectedProp = row;
         mSelectedPropData = item;
         _selectIndex = row.Index;
@@ -261,6 +265,7 @@ public sealed class BagListUI : MenuPanel
 
     public void OnClickCloseButton(GameObject obj)
     {
+        NewItems?.ClearTip();
         MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_CLOSE_BAG_PANEL_UI, null);
         MenuManager.Instance.sendEvent(Const.UIEvents.ON_UPDATE_MAINUI_TIPS, null);
     }

@@ -26,7 +26,7 @@ public class PropShopUI : MenuPanel
     public PropItemBox? PropIcon;
     public UILabel? PropName, PropDes, Owned, ItemPrice, ItemTotalPrice, ItemNumber, PropNumber;
     public UITexture? ItemPriceIcon, ItemTotalPriceIcon, CurrencyIcon;
-    public GameObject? ItemSellOut, AddNumber, SubNumber, BuyButton, CloseButton, RefreshButton, RefreshObj;
+    public GameObject? ItemSellOut, AddNumber, SubNumber, BuyButton, CloseButton, RefreshButton, RefreshObj, ContributionBtn;
     public UILabel? RefreshTime, RefreshNumber, CostNumber;
 
     public int _showPanelUiType;
@@ -84,6 +84,7 @@ public class PropShopUI : MenuPanel
         Bind(AddNumber, OnClickAddNumberButton);
         Bind(SubNumber, OnClickSubNumberButton);
         Bind(RefreshButton, OnClickRefreshButton);
+        Bind(ContributionBtn, OnClickContributionBtn);
         base._init_();
     }
 
@@ -99,6 +100,7 @@ public class PropShopUI : MenuPanel
             mPlayer.OnHeroesChanged += OnHeroesChanged;
         UpdateInfo();
         UpdateTitle();
+        SetContributionBtnState();
         base._prepare_();
     }
 
@@ -288,8 +290,69 @@ public class PropShopUI : MenuPanel
         NetHelper.reqBuyShop(_showPanelUiType, _selectIndex, mItemNumber, OnBuyShopAck);
     }
 
-    /// <summary>Where more of a currency comes from: gold from recharge, anything else from its sources.</summary>
-    public virtual void GetMoneyWay(LocalGoodsData goods)
+    /// <summary>The button that shows where the shop's currency comes from: in every shop but the script shop.</summary>
+    public void SetContributionBtnState() => ContributionBtn?.SetActive(_showPanelUiType != Const.Shops.SHOP_SCRIPT);
+
+    public void OnClickContributionBtn(GameObject go) => GetMoneyWay(false);
+
+    /// <summary>A purchase the player cannot pay: where the shop's currency comes from.</summary>
+    public void GetMoneyWay(LocalGoodsData goods) => GetMoneyWay(true);
+
+    /// <summary>
+    /// Where the shop's currency comes from, after a purchase the player could not pay (<paramref name="isbuy"/>) or
+    /// from the contribution button: a confirm box per shop whose yes leads to recharge, the general shop, where
+    /// exploit is got, the arena or the guild. Shops with no route of their own point to their currency's sources.
+    /// </summary>
+    public virtual void GetMoneyWay(bool isbuy)
+    {
+        string Key(string buy, string ask) => isbuy ? buy : ask;
+        void Confirm(string text, Action yes) => MenuHelper.ShowMessageBoxConfirmPage(T(text), ok =>
+        {
+            if (ok)
+                yes();
+        });
+        void Switch(ShopShowUIType type) => MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_CHANGE_SHOP_TYPE, new Const.ChangeShopType(type, 0));
+        switch (_showPanelUiType)
+        {
+            case Const.Shops.SHOP_CITY when mSelectPropData is { CurrencyType: CurrencyType.GOLD }:
+                Confirm(Key("LOC_UI_PROPSHOPUI_NOT_WNOUGH_GO_RECHARGE", "LOC_UI_PROPSHOPUI_GO_SHOP"), () => Switch(ShopShowUIType.recharge));
+                break;
+            case Const.Shops.SHOP_CITY:
+                Confirm(Key("LOC_UI_PROPSHOPUI_NOT_WNOUGH_GO_SHOP", "LOC_UI_PROPSHOPUI_GO_SHOP"), () => Switch(ShopShowUIType.shop));
+                break;
+            case Const.Shops.SHOP_SCRIPT:
+                MenuHelper.ShowChatTooFastIndicator(T("LOC_SHOP_PROP_UI_SHORT_OF_SCRIPT_POINTS"));
+                break;
+            case Const.Shops.SHOP_Exploit:
+                Confirm(Key("LOC_UI_PROPSHOPUI_NOT_WNOUGH_GO_GET_WAY", "LOC_UI_PROPSHOPUI_GO_GET_WAY"), () => MenuHelper.ShowGetWayMessageBoxUI(6, SourceItemType.WARWORK, -1, AwardItemType.EXPLOIT, null));
+                break;
+            case Const.Shops.SHOP_TIMELIMIT:
+                Confirm(Key("LOC_UI_PROPSHOPUI_NOT_WNOUGH_GO_RECHARGE", "LOC_UI_PROPSHOPUI_GO_RECHARGE"), () => Switch(ShopShowUIType.recharge));
+                break;
+            case Const.Shops.SHOP_GUILD:
+                Confirm(Key("LOC_UI_PROPSHOPUI_NOT_WNOUGH_GO_GUILD", "LOC_UI_PROPSHOPUI_GO_GUILD"), () =>
+                {
+                    ShopGuildRoute.Start(PlayerData.Instance);
+                    OnClickCloseButton(gameObject);
+                });
+                break;
+            case Const.Shops.SHOP_PVP:
+                Confirm(Key("LOC_UI_PROPSHOPUI_NOT_WNOUGH_GO_TJE_NOT_SAME", "LOC_UI_PROPSHOPUI_GO_TJE_NOT_SAME"), () =>
+                {
+                    if (PlayerData.Instance is { } p && Util.TryEnterFunc(p, FunctionType.ARENARANK))
+                        MenuHelper.ShowFeaturePage(Const.Menu.PAGE_PVP);
+                    OnClickCloseButton(gameObject);
+                });
+                break;
+            default:
+                if (mSelectPropData is { } goods)
+                    CurrencySources(goods);
+                break;
+        }
+    }
+
+    /// <summary>Where a currency comes from in a shop with no route of its own: gold from recharge, the rest from its sources.</summary>
+    void CurrencySources(LocalGoodsData goods)
     {
         switch (goods.CurrencyType)
         {

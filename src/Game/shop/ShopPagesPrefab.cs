@@ -71,6 +71,7 @@ public static class ShopPagesPrefab
         page.CurrencyIcon.SetDimensions(48, 48);
         page.CurrencyIcon.depth = 4;
         page.RefreshNumber = UIBuild.Label(header, "RefreshNumber", "", 26, -340, 0, 180, 40, 4, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
+        page.ContributionBtn = UIBuild.Button(header, "ContributionBtn", common, "btn_jade", "+", 28, -228, 0, 48, 48, 5).gameObject;
         page.RefreshObj = UIBuild.Child(header, "RefreshObj");
         page.RefreshTime = UIBuild.Label(page.RefreshObj, "RefreshTime", "", 24, -20, 0, 380, 40, 4, UIPalette.InkSoft, UIResources.regular);
         page.CostNumber = UIBuild.Label(page.RefreshObj, "CostNumber", "", 22, 230, 0, 200, 40, 4, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Right);

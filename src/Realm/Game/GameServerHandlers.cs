@@ -41,6 +41,7 @@ internal static class GameServerHandlers
         Duel.DuelHandlers.AddTo(table, players, services.Options.DesignDataFolder);
         table.Add(new Rankings.TopListHandler(services, new Rankings.RankingRules(arena)));
         table.Add(new Guild.SelfGuildInfoHandler(services));
+        table.Add(new Guild.GuildListHandler());
         Heroes.HeroGrowthHandlers.AddTo(table, services, players);
         var camp = Camp.CampHandlers.AddTo(table, services, players);
         Items.ItemHandlers.AddTo(table, services, players, camp.UseItem);

@@ -12,7 +12,7 @@ public sealed class SoundContentTests
         string root = Path.Combine(RepoPaths.Root, "assets");
         foreach (var (path, bytes) in built)
             Assert.True(bytes.AsSpan().SequenceEqual(File.ReadAllBytes(Path.Combine(root, path))), path + " differs from its generator");
-        var committed = Directory.GetFiles(Path.Combine(root, SoundJob.Folder))
+        var committed = new[] { SoundJob.Folder, VoiceLines.Folder }.SelectMany(folder => Directory.GetFiles(Path.Combine(root, folder)))
             .Select(p => Path.GetRelativePath(root, p).Replace('\\', '/')).Order(StringComparer.Ordinal);
         Assert.Equal(built.Keys, committed);
     }
@@ -20,7 +20,7 @@ public sealed class SoundContentTests
     [Fact]
     public void Every_sound_is_heard_and_none_clips()
     {
-        foreach (var (name, wave) in SoundJob.Sounds())
+        foreach (var (name, wave) in SoundJob.Sounds().Concat(VoiceLines.Lines()))
         {
             float peak = wave.Samples.Max(Math.Abs);
             double rms = Math.Sqrt(wave.Samples.Average(s => (double)s * s));
@@ -28,5 +28,8 @@ public sealed class SoundContentTests
             Assert.True(rms > 0.02, $"{name} is hardly heard: rms {rms:0.000}");
             Assert.True(wave.Seconds is > 0.1f and < 3f, $"{name} lasts {wave.Seconds} s");
         }
+        // Each voice is its own: no two generals' lines are the same clip.
+        var voices = VoiceLines.Lines().Select(l => l.Wave.ToWav()).ToList();
+        Assert.Equal(voices.Count, voices.Select(Convert.ToBase64String).Distinct().Count());
     }
 }

@@ -93,4 +93,19 @@ public sealed class HeroRosterTests
         int at = first.FindIndex(h => h.BaseHeroData!.ID == 1035);
         Assert.Equal(1035, first[at + 1].BaseHeroData!.ID);
     }
+
+    [Theory]
+    // Classes in the order first held, each once; classes never held follow in table order.
+    [InlineData(new[] { 20, 5, 1 }, new[] { 20, 5, 1 })]
+    [InlineData(new[] { 5, 5, 999 }, new[] { 5 })]
+    [InlineData(new int[0], new int[0])]
+    public void The_collection_in_acquisition_order_starts_with_the_classes_first_held(int[] firstHeld, int[] leading)
+    {
+        var shells = HeroAttribute.GetAllHeroes();
+        var ordered = HeroRoster.ByFirstHeld(shells, firstHeld);
+        Assert.Equal(shells.Count, ordered.Count);
+        Assert.Equal(leading, ordered.Take(leading.Length).Select(h => h.BaseHeroData!.Class));
+        var rest = shells.Where(h => !leading.Contains(h.BaseHeroData!.Class)).Select(h => h.BaseHeroData!.Class);
+        Assert.Equal(rest, ordered.Skip(leading.Length).Select(h => h.BaseHeroData!.Class));
+    }
 }

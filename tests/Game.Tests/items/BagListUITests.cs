@@ -135,4 +135,29 @@ public sealed class BagListUITests : IDisposable
         Assert.Equal("100/150", detail.mItemPercentage!.text);
         Assert.NotNull(page);
     }
+
+    [Fact]
+    public void Items_received_since_the_bag_last_closed_are_marked_new_until_selected_and_the_close_clears_them()
+    {
+        Game.Hud.UIUpdateTips.Initialize(true);
+        var tips = Game.Hud.UIUpdateTips.Instance!.uiTipsBag;
+        // The first change after entering marks nothing; later gains are marked, removals are not.
+        f.Deliver(Type.ReqItem, new ItemAck { Items = { new ItemInfo { Uid = 120, Id = 20, Num = 4 } } });
+        Assert.Empty(tips.mPropList);
+        f.Deliver(Type.ReqItem, new ItemAck { Items = { new ItemInfo { Uid = 109, Id = 9, Num = 4 }, new ItemInfo { Uid = 107, Id = 7, Num = 4 } } });
+        Assert.Equal([109L, 107L], tips.mPropList.Select(p => p.UID));
+
+        var page = Show(BagTabType.BAG_TAB_USABLE);
+        bool Marked(int id) => page.Rows.Single(r => r.PropData!.BasePropData!.ID == id).Tips!.gameObject.activeSelf;
+        // The first row (9) is selected as the bag opens, which takes its mark; 7 stays marked, 3 was never new.
+        Assert.Equal((false, true, false), (Marked(9), Marked(7), Marked(3)));
+        page.OnClickProp(page.Rows.Single(r => r.PropData!.BasePropData!.ID == 7).gameObject);
+        Assert.False(Marked(7));
+        Assert.Empty(tips.mPropList);
+
+        f.Deliver(Type.ReqItem, new ItemAck { Items = { new ItemInfo { Uid = 103, Id = 3, Num = 2 } } });
+        Assert.True(Marked(3));
+        page.OnClickCloseButton(page.CloseButton!);
+        Assert.Empty(tips.mPropList);
+    }
 }

@@ -117,6 +117,7 @@ public sealed class NetHelperBuilderTests : IDisposable
         yield return None("reqHeroLearnCD", NetHelper.reqHeroLearnCD, T.ReqUserLearnVsCd, G, null);
         yield return None("reqGeneralSoul", NetHelper.reqGeneralSoul, T.ReqHeroGeneralSoul, G, null);
         yield return Reply("reqHeroBreakDown", r => NetHelper.reqHeroBreakDown([7, 9], _ => r()), T.CsheroBreakDownReq, G, new CSHeroBreakDownReq { HeroId = { 7, 9 } });
+        yield return Reply("reqHeroSplit", r => NetHelper.reqHeroSplit(7, _ => r()), T.CsheroBreakDownReq, G, new CSHeroBreakDownReq { HeroId = { 7 }, Type = NetHelper.HeroSplitType });
         yield return Reply("reqGeneralSoulExchangeHero", r => NetHelper.reqGeneralSoulExchangeHero(15, _ => r()), T.ReqGeneralSoulExchangeHero, G, new ReqGeneralSoulExchangeHero { HeroId = 15 });
         yield return None("reqAtlasHero", () => NetHelper.reqAtlasHero(16), T.ReqAtlasHero, G, new ReqAtlasHero { Heroclassid = 16 });
         yield return None("reqHeroFriendship", NetHelper.reqHeroFriendship, T.ReqHeroFriendship, G, null);
@@ -222,6 +223,8 @@ public sealed class NetHelperBuilderTests : IDisposable
         // Guilds.
         yield return None("reqGuildList", () => NetHelper.reqGuildList(0, 20, "wei"), T.CsqueryGuildListReq, G, new CSQueryGuildListReq { End = 20, SearchStr = "wei" });
         yield return None("reqSelfGuildInfo", () => NetHelper.reqSelfGuildInfo(true), T.CsquerySelfGuildInfoReq, G, new CSQuerySelfGuildInfoReq { First = true });
+        yield return Reply("reqGuildList", r => NetHelper.reqGuildList(0, 49, "", _ => r()), T.CsqueryGuildListReq, G, new CSQueryGuildListReq { End = 49 });
+        yield return Reply("reqSelfGuildInfo", r => NetHelper.reqSelfGuildInfo(false, _ => r()), T.CsquerySelfGuildInfoReq, G, new CSQuerySelfGuildInfoReq());
         yield return None("reqCSCreateGuildReq", () => NetHelper.reqCSCreateGuildReq("Shu"), T.CscreateGuildReq, G, new CSCreateGuildReq { Name = "Shu" });
         yield return None("reqCSJoinGuildReq", () => NetHelper.reqCSJoinGuildReq(123), T.CsjoinGuildReq, G, new CSJoinGuildReq { Id = 123 });
         yield return None("reqScquitGuild", () => NetHelper.reqScquitGuild(123), T.CsquitGuildReq, G, new CSQuitGuildReq { Id = 123 });

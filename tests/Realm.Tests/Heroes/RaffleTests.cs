@@ -162,4 +162,33 @@ public sealed class RaffleTests : IAsyncLifetime
         Assert.NotEqual(Run(5), Run(6));
         Assert.True(Run(5).Distinct().Count() > 3, "the stream does not move on between draws");
     }
+
+    [Fact]
+    public void Every_ten_draw_of_a_pool_with_guaranteed_generals_holds_a_five_star_general()
+    {
+        var tables = new RaffleHandlers.FeastTables(new RealmOptions().DesignDataFolder);
+        var world = tables.Find((int)World)!;
+        var group = tables.Group(world.Group);
+        var fives = group.Where(e => e.Rarity == 5).Select(e => e.Hero).ToHashSet();
+        Assert.NotEmpty(world.MustFive!);
+        Assert.All(world.MustFive!, h => Assert.Contains(h, fives));
+        int without = 0;
+        for (uint role = 1; role <= 40; role++)
+        {
+            var guaranteed = RaffleHandlers.DrawAll(world, group, new RoleDraws.Stream(role, new RaffleHeroTimesData { Id = 2001 }), 10)!;
+            var plain = RaffleHandlers.DrawAll(world with { MustFive = [] }, group, new RoleDraws.Stream(role, new RaffleHeroTimesData { Id = 2001 }), 10)!;
+            Assert.Equal(10, guaranteed.Count);
+            Assert.True(guaranteed.Any(fives.Contains), "a ten-draw of role " + role + " has no five-star general");
+            // Only the tenth draw ever changes, and only when the batch held no five-star general.
+            Assert.Equal(plain.Take(9), guaranteed.Take(9));
+            if (!plain.Any(fives.Contains))
+                without++;
+            else
+                Assert.Equal(plain, guaranteed);
+            // A single draw is never helped.
+            Assert.Equal(RaffleHandlers.DrawAll(world with { MustFive = [] }, group, new RoleDraws.Stream(role, new RaffleHeroTimesData { Id = 2002 }), 1),
+                RaffleHandlers.DrawAll(world, group, new RoleDraws.Stream(role, new RaffleHeroTimesData { Id = 2002 }), 1));
+        }
+        Assert.True(without > 5, "the world pool's chances alone already give most ten-draws a five-star general");
+    }
 }

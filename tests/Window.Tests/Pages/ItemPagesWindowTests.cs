@@ -291,6 +291,26 @@ public sealed class ItemPagesWindowTests : IDisposable
     }
 
     [WindowFact]
+    public void The_friendship_tab_lists_the_friendships_by_star_level_and_experience()
+    {
+        var shot = Environment.GetEnvironmentVariable("FAVOR_SHOT") is { Length: > 0 } keep ? keep : Path.Combine(_folder, "favor.png");
+        using var host = Start("friendship");
+        foreach (var (cls, level, exp) in new[] { (14, 2, 30), (5, 4, 10), (20, 3, 90) })
+            PlayerData.Instance!.HeroFriendship[cls] = new HeroFriendshipData { HeroClass = cls, Level = level, Exp = exp };
+        MenuHelper.ShowFeaturePage(Const.Menu.PAGE_HERO_LIST, Game.Hero.Roster.HeroListType.HERO_LIST_FAVOR);
+        host.Run(60);
+        host.TakeScreenshot(shot);
+        host.RunFrame();
+        var roster = (Game.Hero.Roster.HeroListUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_HERO_LIST)!;
+        var shown = roster.FavorRows.Where(r => r.gameObject.activeSelf).ToList();
+        Assert.Equal(roster.mFriendshipList.Select(f => f.HeroClass), shown.Select(r => r.HeroClass));
+        Assert.Equal(3, shown.Count);
+        Assert.All(shown, r => Assert.Contains("/", r.HeroClassProgress!.text));
+        var count = Counter(shot);
+        Assert.True(count(-510, 170, 300, 120, c => c.g > c.r + 20) > 300, "the first row's visit button is not drawn");
+    }
+
+    [WindowFact]
     public void The_filter_overlay_narrows_the_roster_by_star_and_force_only_when_applied()
     {
         var shot = Environment.GetEnvironmentVariable("FILTER_SHOT") is { Length: > 0 } keep ? keep : Path.Combine(_folder, "filter.png");

@@ -137,18 +137,20 @@ public static class ItemShopContent
             .Select(r => (Id: int.Parse(r["ID"], CultureInfo.InvariantCulture), Class: int.Parse(r["Class"], CultureInfo.InvariantCulture), classes[r["Class"]].Force, classes[r["Class"]].Star))
             .GroupBy(h => h.Class).Select(g => g.First()).ToList();
         Dictionary<string, string> Pool(int id, int group, string rarities, string chances, int priceType, int one, int ten, bool free, int condition, int parameter,
-            string paint, int state) => new()
+            string paint, int state, string mustFive) => new()
         {
             ["ID"] = N(id), ["GroupID"] = N(group), ["Rarities"] = rarities, ["Chances"] = chances, ["PriceType"] = N(priceType), ["OnePrice"] = N(one),
             ["TenPrice"] = N(ten), ["HasFreeTimes"] = free ? "1" : "0", ["FreeConditionType"] = N(condition), ["FreeParameter"] = N(parameter),
-            ["FreeIconName"] = free ? "feast_free" : "", ["DrawCardOnline"] = "1", ["Paint"] = paint, ["MustFive"] = "", ["ExtAward"] = "0", ["State"] = N(state),
+            ["FreeIconName"] = free ? "feast_free" : "", ["DrawCardOnline"] = "1", ["Paint"] = paint, ["MustFive"] = mustFive, ["ExtAward"] = "0", ["State"] = N(state),
         };
         var forces = heroes.Select(h => h.Force).Distinct().Order().ToList();
         var fives = heroes.Where(h => h.Star >= 5).Take(3).ToList();
-        var pools = new List<Dictionary<string, string>> { Pool(WorldPool, 1, "3,4,5", "70,25,5", 1, 100, 900, true, 0, 0, "", 0) };
+        // A ten-draw holds at least one of the pool's five-star generals.
+        string Fives(IEnumerable<(int Id, int Class, int Force, int Star)> of) => string.Join(",", of.Where(h => h.Star >= 5).Select(h => N(h.Id)));
+        var pools = new List<Dictionary<string, string>> { Pool(WorldPool, 1, "3,4,5", "70,25,5", 1, 100, 900, true, 0, 0, "", 0, Fives(heroes)) };
         foreach (int force in forces)
-            pools.Add(Pool(1 + force, 10 + force, "3,4,5", "60,30,10", 3, 200, 1800, true, 1, force, "", 0));
-        pools.Add(Pool(LimitedPool, LimitedPool, "4,5", "70,30", 1, 150, 1350, false, 0, 0, string.Join(",", fives.Select(h => N(h.Class))), 1));
+            pools.Add(Pool(1 + force, 10 + force, "3,4,5", "60,30,10", 3, 200, 1800, true, 1, force, "", 0, Fives(heroes.Where(h => h.Force == force))));
+        pools.Add(Pool(LimitedPool, LimitedPool, "4,5", "70,30", 1, 150, 1350, false, 0, 0, string.Join(",", fives.Select(h => N(h.Class))), 1, Fives(fives)));
         rows["FeastPoolTable"] = pools;
         var entries = new List<Dictionary<string, string>>();
         void Entry(int group, int rarity, int hero, int chance) => entries.Add(new()
@@ -164,6 +166,18 @@ public static class ItemShopContent
         rows["FeastHeroTable"] = entries;
         // The limited pool's window: open for the sample realm's whole life.
         rows["FeastPoolTimeTable"] = [new() { ["ID"] = "1", ["SourceId"] = N(LimitedPool), ["ServerId"] = "1", ["StartTime"] = "0", ["EndTime"] = "2000000000" }];
+    }
+
+    // Every general's voice line on first sight: by sex, the deep or the bright voice in turn by class id.
+    static void AddVoices(Dictionary<string, List<Dictionary<string, string>>> rows)
+    {
+        var voices = ContentGen.Sounds.VoiceLines.Voices;
+        rows["HeroSoundUISoundTable"] = rows["HeroHeroClassTable"].Select(r =>
+        {
+            int id = int.Parse(r["ID"], CultureInfo.InvariantCulture), sex = r["Sex"] == "1" ? 1 : 0;
+            var mine = voices.Where(v => v.Sex == sex).ToList();
+            return new Dictionary<string, string> { ["HeroID"] = N(id), ["Type"] = "APPEARANCE", ["Sound"] = mine[id % mine.Count].Name };
+        }).ToList();
     }
 
     // Each force's card mark, which the collection counts by: "HeroInfo_" and the family name of the force's leader.
@@ -294,6 +308,12 @@ public static class ItemShopContent
         AddRoster(rows, world, heroIds);
         AddFeast(rows);
         AddForceMarks(rows);
+        AddVoices(rows);
+        // The friendship ladder: the experience each level takes; no cooldowns of teaching in this world.
+        rows["HeroFriendshipLevelUpTable"] = new[] { 100, 250, 450, 700, 1000, 1400 }.Select((exp, i) => new Dictionary<string, string>
+        {
+            ["Level"] = N(i + 1), ["Exp"] = N(exp), ["TeacherLearnCD"] = "0", ["StudentLearnCD"] = "0",
+        }).ToList();
         items.Sort((a, b) => int.Parse(a["ID"], CultureInfo.InvariantCulture).CompareTo(int.Parse(b["ID"], CultureInfo.InvariantCulture)));
     }
 }

@@ -81,8 +81,11 @@ public sealed class GetHeroUI : MenuPanel
             return;
         int id = player.GetHeroList[0];
         if (HeroHeroTableCustom.findById(HeroHeroTable.Instance, id) is { } row)
+        {
             MenuHelper.ShowHintPage(HintType.HINT_GET_HERO, string.Format(CultureInfo.InvariantCulture, LocalizationManager.Instance.text("LOC_UI_HINT_GET_HERO"),
                 LocalizationManager.Instance.text(row.Name1)));
+            HeroUISounds.Play(row.Class, HeroUISounds.APPEARANCE);
+        }
         player.GetHeroList.RemoveAt(0);
         Revealed.Add(id);
     }

@@ -6,6 +6,7 @@ using Game.App;
 using Game.Model;
 using Game.Net;
 using Game.Shop;
+using Game.Tutorial;
 using Game.UI;
 
 namespace Game.Hero.Roster;
@@ -27,6 +28,7 @@ public sealed class HeroListUI : MenuPanel
     public HeroAttribute? Attribute;
     public HeroMapItem? MapItemTemplate;
     public HeroListSoulEntry? SoulRowTemplate;
+    public HeroListFavorEntry? FavorRowTemplate;
     public GameObject? SortNode;
     public GameObject? FilterButton;
     public UILabel? FilterLabel;
@@ -34,7 +36,13 @@ public sealed class HeroListUI : MenuPanel
     public UIScrollView? ListScrollView;
     public HeroListHeroEntry? RowTemplate;
     public UILabel? HeroNumLabel, EmptyLabel, SoulStoneLabel, DecompNumber, TabTitle, DecompTips, SplitLabel;
-    public GameObject? CloseButton, DecompBtn, DecompBot, FilterNode, SubTabNode, SoulShopObject, SplitBtn, SplitBot, ExchangeBtn;
+    public GameObject? CloseButton, DecompBtn, DecompBot, FilterNode, SubTabNode, SoulShopObject, SplitBtn, SplitBot, ExchangeBtn, GetTimeBtn;
+    public UILabel? GetTimeLabel;
+
+    /// <summary>Whether the collection stands in the order its classes were first held; the choice lasts until logout.</summary>
+    public static bool IsTimeSort;
+    // The tutorial system whose events reset the order; a new system after a re-entry is subscribed again.
+    static TutorialSystem? sResetSortOn;
     public UIGrid? DecompAwardGrid;
     public PropItemBox? DecompAwardItem;
     public CurrencyUpdate? resource_controller;
@@ -53,16 +61,22 @@ public sealed class HeroListUI : MenuPanel
     private readonly List<HeroListHeroEntry> mRows = [];
     private readonly List<HeroMapItem> mMapItems = [];
     private readonly List<HeroListSoulEntry> mSoulRows = [];
+    private readonly List<HeroListFavorEntry> mFavorRows = [];
+    public List<HeroFriendshipData> mFriendshipList = [];
     public List<GeneralSoulData> mGeneralList = [];
     private readonly List<PropItemBox> mAwardCells = [];
     private HeroRoster? mRoster;
     private PlayerData? mPlayer;
     private System.Numerics.Vector3 mListOrigPos;
+    private Coroutine? mFocus;
 
     public IReadOnlyList<HeroListHeroEntry> Rows => mRows;
 
     /// <summary>The soul tab's rows, the shown ones first.</summary>
     public IReadOnlyList<HeroListSoulEntry> SoulRows => mSoulRows;
+
+    /// <summary>The friendship tab's rows, the shown ones first.</summary>
+    public IReadOnlyList<HeroListFavorEntry> FavorRows => mFavorRows;
 
     /// <summary>The collection's cards, the shown ones first.</summary>
     public IReadOnlyList<HeroMapItem> MapItems => mMapItems;
@@ -82,6 +96,7 @@ public sealed class HeroListUI : MenuPanel
         {
             var tab = (HeroListType)i;
             Bind(TabButtons[i], _ => ChangeTab(tab));
+            TabButtons[i]?.GetComponent<HeroListTabEntry>()?.InitData("", "", Color.white, UIPalette.GoldPale);
         }
         for (int i = 0; i < SubTabButtons.Length; i++)
         {
@@ -94,11 +109,12 @@ public sealed class HeroListUI : MenuPanel
             Bind(SortButtons[i], _ => ChangeSortTab(sort, false));
         }
         Bind(FilterButton, OnClickFilterButton);
-        Bind(CloseButton, _ => MenuManager.Instance.hidePage(PAGE_NAME, null, true));
+        Bind(CloseButton, OnClickCloseButton);
         Bind(DecompBtn, OnClickDecompBtn);
         Bind(SoulShopObject, _ => SoulShop.Open());
         Bind(SplitBtn, OnClickSplitBtn);
         Bind(ExchangeBtn, OnClickExchangeBtn);
+        Bind(GetTimeBtn, OnClickGetTimeBtn);
         if (ListScrollView != null)
             mListOrigPos = ListScrollView.transform.localPosition;
         base._init_();
@@ -118,6 +134,11 @@ public sealed class HeroListUI : MenuPanel
         MenuManager.Instance.registerEvent(Const.UIEvents.EVENT_HEROLIST_DECOMP_CLOSE, OnRefreshDecompEvent);
         MenuManager.Instance.registerEvent(Const.UIEvents.EVENT_UPDATE_PLAYER_EFFECT_CARRY_OUT_EVENT, OnEffectsCarriedOut);
         MenuManager.Instance.registerEvent(Const.UIEvents.EVENT_HERO_LIST_FILTER_HERO, OnHeroFilterEvent);
+        if (TutorialSystem.Instance is { } tutorial && !ReferenceEquals(sResetSortOn, tutorial))
+        {
+            tutorial.OnEvent += ResetSort;
+            sResetSortOn = tutorial;
+        }
         resource_controller?.SetupListeners(true);
         resource_controller?.InitBaseData();
         base._prepare_();
@@ -142,13 +163,33 @@ public sealed class HeroListUI : MenuPanel
         MenuManager.Instance.unregisteEvent(Const.UIEvents.EVENT_HERO_LIST_FILTER_HERO, OnHeroFilterEvent);
         FilterUI?.SetFilter(false);
         resource_controller?.SetupListeners(false);
+        if (mFocus != null)
+            StopCoroutine(mFocus);
+        mFocus = null;
+        // The heroes gained since the last visit have been seen: the main screen's mark goes.
+        Game.Hud.UIUpdateTips.Instance?.uiTipsHeroList.ClearTip();
+        MenuManager.Instance.sendEvent(Const.UIEvents.ON_UPDATE_MAINUI_TIPS, null);
+        TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_HERO_LIST_LEAVE, null);
         base._submit_();
+    }
+
+    public override void _showEnd()
+    {
+        base._showEnd();
+        TutorialSystem.Instance?.SetData(PAGE_NAME, Const.TutorialGuide.DATA_HERO_LIST_CLOSE_BUTTON, CloseButton);
     }
 
     public override bool tryBack()
     {
-        MenuManager.Instance.hidePage(PAGE_NAME, null, true);
+        OnClickCloseButton(gameObject);
         return true;
+    }
+
+    public void OnClickCloseButton(GameObject go)
+    {
+        TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_HERO_LIST_CLOSE_BUTTON, null);
+        MenuManager.Instance.hidePage(PAGE_NAME, null, true);
+        Attribute?.CloseEffect();
     }
 
     /// <summary>Enters a tab: the hero tab starts without filter, in line-up order and on all soldier types.</summary>
@@ -165,7 +206,11 @@ public sealed class HeroListUI : MenuPanel
         FilterUI?.SetFilter(false);
         ShowFilterState();
         for (int i = 0; i < TabButtons.Length; i++)
-            TabButtons[i]?.transform.Find("Selected")?.gameObject.SetActive(i == (int)type);
+            if (TabButtons[i]?.GetComponent<HeroListTabEntry>() is { } tab)
+                tab.SetSelected(i == (int)type);
+            else
+                TabButtons[i]?.transform.Find("Selected")?.gameObject.SetActive(i == (int)type);
+        RefreshTabTips();
         bool heroes = type is HeroListType.HERO_LIST_HERO or HeroListType.HERO_LIST_HEROSPLIT or HeroListType.HERO_LIST_HERODECOMPOSE;
         FilterNode?.SetActive(type is HeroListType.HERO_LIST_HERO or HeroListType.HERO_LIST_BOOK or HeroListType.HERO_LIST_HEROSPLIT);
         SubTabNode?.SetActive(type is HeroListType.HERO_LIST_HERO or HeroListType.HERO_LIST_BOOK);
@@ -179,6 +224,8 @@ public sealed class HeroListUI : MenuPanel
         DecompBot?.SetActive(type == HeroListType.HERO_LIST_HERODECOMPOSE);
         SplitBot?.SetActive(type == HeroListType.HERO_LIST_HEROSPLIT);
         ExchangeBtn?.SetActive(type == HeroListType.HERO_LIST_SOUL && SoulRowTemplate == null);
+        GetTimeBtn?.SetActive(type == HeroListType.HERO_LIST_BOOK);
+        ShowGetTimeState();
         if (TabTitle != null)
             TabTitle.text = T(HeroListUIPrefab.TabKeys[(int)type]);
         RefreshSoulStone();
@@ -206,6 +253,18 @@ public sealed class HeroListUI : MenuPanel
         }
         DrawClasses(type);
     }
+
+    /// <summary>The tabs' red dots: generals gained since the last visit on the hero tab, classes whose souls suffice on the soul tab.</summary>
+    public void RefreshTabTips()
+    {
+        var tips = Game.Hud.UIUpdateTips.Instance?.uiTipsHeroList;
+        if (tips != null && mPlayer != null)
+            tips.UpdateSoulList(mPlayer.GeneralSoul);
+        Tab(HeroListType.HERO_LIST_HERO)?.SetTips(tips is { mNewHero.Count: > 0 });
+        Tab(HeroListType.HERO_LIST_SOUL)?.SetTips(tips is { SoulNum: > 0 });
+    }
+
+    HeroListTabEntry? Tab(HeroListType type) => TabButtons[(int)type]?.GetComponent<HeroListTabEntry>();
 
     /// <summary>Selects a soldier-type sub-tab and narrows the list by it and the filters.</summary>
     public void ChangeHeroTab(int type, bool isForce)
@@ -334,6 +393,9 @@ public sealed class HeroListUI : MenuPanel
         if (mCurrentHeroListType != HeroListType.HERO_LIST_SOUL || SoulRowTemplate == null)
             foreach (var row in mSoulRows)
                 row.gameObject.SetActive(false);
+        if (mCurrentHeroListType != HeroListType.HERO_LIST_FAVOR || FavorRowTemplate == null)
+            foreach (var row in mFavorRows)
+                row.gameObject.SetActive(false);
         count += cards;
         EmptyLabel?.gameObject.SetActive(count == 0);
         if (HeroNumLabel != null)
@@ -362,6 +424,29 @@ public sealed class HeroListUI : MenuPanel
                 : mCurrentHeroListType == HeroListType.HERO_LIST_HEROSPLIT && mHeroList[i].UID == mSelectSplitHero);
         }
         Trim(mHeroList.Count);
+        if (mCurrentHeroListType == HeroListType.HERO_LIST_HERO && mPlayer is { } p && mHeroList.Any(h => IsTutorialHero(p, h)))
+        {
+            if (mFocus != null)
+                StopCoroutine(mFocus);
+            mFocus = StartCoroutine(FocusTutorialHero());
+        }
+    }
+
+    // The first hero the player chose, once raised past level 1, is what the tutorial points at on this page.
+    static bool IsTutorialHero(PlayerData p, LocalHeroData hero) => hero.BaseHeroData?.ID == p.SelectedHero && hero.HeroLevel > 1;
+
+    System.Collections.IEnumerator FocusTutorialHero()
+    {
+        yield return new WaitForSeconds(0.5f);
+        mFocus = null;
+        if (mPlayer is not { } p)
+            yield break;
+        foreach (var row in mRows)
+            if (row.gameObject.activeSelf && row.Hero is { } hero && IsTutorialHero(p, hero))
+            {
+                TutorialSystem.Instance?.SetData(PAGE_NAME, Const.TutorialGuide.DATA_HERO_LIST_HERO_CARD_BUTTON, row.gameObject);
+                TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_HERO_LIST_UPDATE_HERO_POSITION, null);
+            }
     }
 
     /// <summary>The class lists: souls held with what an exchange needs, friendships, and the collection of every general.</summary>
@@ -377,6 +462,11 @@ public sealed class HeroListUI : MenuPanel
         if (type == HeroListType.HERO_LIST_SOUL && SoulRowTemplate != null)
         {
             RefreshGeneralSoulList();
+            return;
+        }
+        if (type == HeroListType.HERO_LIST_FAVOR && FavorRowTemplate != null)
+        {
+            RefreshFriendshipList();
             return;
         }
         var classes = HeroHeroClassTable.Instance.filter(c => true);
@@ -447,6 +537,43 @@ public sealed class HeroListUI : MenuPanel
             HeroNumLabel.text = N(mGeneralList.Count);
     }
 
+    /// <summary>The friendship tab: the player's friendships, the higher class star first, then the higher level, then the more experience.</summary>
+    public void RefreshFriendshipList()
+    {
+        static int Star(HeroFriendshipData d) => HeroHeroClassTableCustom.findById(HeroHeroClassTable.Instance, d.HeroClass)?.Star ?? 0;
+        mFriendshipList = [.. (mPlayer?.HeroFriendship.Values ?? Enumerable.Empty<HeroFriendshipData>())
+            .OrderByDescending(Star).ThenByDescending(d => d.Level).ThenByDescending(d => d.Exp)];
+        for (int i = 0; i < mFriendshipList.Count; i++)
+        {
+            while (mFavorRows.Count <= i)
+            {
+                var go = Instantiate(FavorRowTemplate!.gameObject);
+                go.name = "favor" + mFavorRows.Count.ToString("D3", CultureInfo.InvariantCulture);
+                go.transform.SetParent(ListGrid!.transform, false);
+                go.AddComponent<UIDragScrollView>().scrollView = ListScrollView;
+                var row = go.GetComponent<HeroListFavorEntry>()!;
+                if (row.VisitBtn != null)
+                    UIEventListener.Get(row.VisitBtn).onClick = OnClickFavor;
+                mFavorRows.Add(row);
+            }
+            mFavorRows[i].gameObject.SetActive(true);
+            mFavorRows[i].InitHeroData(mFriendshipList[i].HeroClass);
+        }
+        for (int i = mFriendshipList.Count; i < mFavorRows.Count; i++)
+            mFavorRows[i].gameObject.SetActive(false);
+        Trim(0, 0);
+        EmptyLabel?.gameObject.SetActive(false);
+        if (HeroNumLabel != null)
+            HeroNumLabel.text = N(mFriendshipList.Count);
+    }
+
+    /// <summary>A friendship row's visit: to the city where the general stays, after the question.</summary>
+    public void OnClickFavor(GameObject go)
+    {
+        if (go.GetComponentInParent<HeroListFavorEntry>() is { } row)
+            HeroVisit.Visit(row.HeroClass);
+    }
+
     /// <summary>A soul row's button: hires the general when the souls reach the number asked, else shows where souls come from.</summary>
     public void OnClickGeneralSoul(GameObject go)
     {
@@ -483,8 +610,8 @@ public sealed class HeroListUI : MenuPanel
     /// <summary>The collection: a card for every class, narrowed by the soldier-type sub-tab and the filters.</summary>
     void DrawCollection()
     {
-        if (Attribute!.allHerolList.Count == 0)
-            Attribute.allHerolList = HeroAttribute.GetAllHeroes();
+        Attribute!.allHerolList = IsTimeSort && mPlayer is { } p
+            ? HeroRoster.ByFirstHeld(HeroAttribute.GetAllHeroes(), p.FirstHaveHeros) : HeroAttribute.GetAllHeroes();
         var shown = HeroRoster.Filter(Attribute.allHerolList, mCurrentHeroShowType, mCurrentHeroFilterStar, mCurrentHeroFilterForce);
         for (int i = 0; i < shown.Count; i++)
         {
@@ -500,6 +627,33 @@ public sealed class HeroListUI : MenuPanel
             mMapItems[i].InitData(shown[i]);
         }
         Trim(0, shown.Count);
+    }
+
+    /// <summary>Switches the collection between table order and the order its classes were first held.</summary>
+    public void OnClickGetTimeBtn(GameObject go)
+    {
+        IsTimeSort = !IsTimeSort;
+        ShowGetTimeState();
+        if (mCurrentHeroListType == HeroListType.HERO_LIST_BOOK)
+            DrawClasses(HeroListType.HERO_LIST_BOOK);
+    }
+
+    void ShowGetTimeState()
+    {
+        GetTimeBtn?.transform.Find("Icon1")?.gameObject.SetActive(IsTimeSort);
+        if (GetTimeLabel != null)
+            GetTimeLabel.text = T(IsTimeSort ? "LOC_UI_HEROLIST_ORDER_FIRST_HELD" : "LOC_UI_HEROLIST_ORDER_TABLE");
+    }
+
+    // The order chosen lasts across openings of the page, until the player logs out.
+    static void ResetSort(string type, string name, EventArgs args)
+    {
+        if (type.Length != 0 || name != TutorialSystem.LogoutEventName)
+            return;
+        IsTimeSort = false;
+        if (sResetSortOn is { } tutorial)
+            tutorial.OnEvent -= ResetSort;
+        sResetSortOn = null;
     }
 
     // An activation's answer (or a first acquisition) redraws the collection's cards.
@@ -529,6 +683,8 @@ public sealed class HeroListUI : MenuPanel
             case HeroListType.HERO_LIST_HERO when row.Hero is { } hero:
                 Game.Hud.RedDotMarks.HeroOpened(hero.UID);
                 Game.Hud.RedDotMarks.HeroEntry(row.gameObject, hero, true);
+                TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_HERO_LIST_HERO_HERO_BUTTON, null);
+                Game.Hud.UIUpdateTips.Instance?.uiTipsHeroList.RemoveNewHero(hero.UID);
                 MenuHelper.ShowHeroInfoPage(hero, mHeroList, null);
                 break;
             case HeroListType.HERO_LIST_HERODECOMPOSE when row.Hero is { } hero && mPlayer?.GetIsTeam(hero.UID) != true:

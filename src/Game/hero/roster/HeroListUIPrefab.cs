@@ -49,7 +49,13 @@ public static class HeroListUIPrefab
         page.resource_controller = CurrencyUpdate.Build(panel, 700, 440, 4, AwardItemType.COIN, AwardItemType.GOLD);
         page.CloseButton = UIBuild.Button(content, "CloseButton", common, "btn", "X", 28, 860, 450, 64, 56, 6).gameObject;
         for (int i = 0; i < page.TabButtons.Length; i++)
+        {
             page.TabButtons[i] = Toggle(panel, "Tab" + i, T(TabKeys[i]), -640 + 200 * i, 360, 190, 70, 24);
+            var tab = page.TabButtons[i]!.AddComponent<HeroListTabEntry>();
+            tab.Title = page.TabButtons[i]!.transform.Find("Label")?.GetComponent<UILabel>();
+            tab.HighLight = page.TabButtons[i]!.transform.Find("Selected")?.gameObject;
+            tab.Tips = PagePrefabKit.RedDot(page.TabButtons[i]!, common, "Tips", 84, 26, 24, 8);
+        }
         foreach (var tab in new[] { HeroListType.HERO_LIST_HERO, HeroListType.HERO_LIST_SOUL })
             PagePrefabKit.RedDot(page.TabButtons[(int)tab]!, common, Game.Hud.RedDotMarks.Tip, 85, 28, 22, 7);
 
@@ -76,6 +82,10 @@ public static class HeroListUIPrefab
             page.SortButtons[i] = Toggle(page.SortNode, "Sort" + i, T(SortKeys[i]), -70 + 140 * (i % 2), 175 - 70 * (i / 2), 130, 56, 20);
         UIBuild.Label(page.FilterNode, "FilterTitle", T("LOC_UI_HEROLIST_FILTER"), 24, 0, -150, 300, 36, 3, UIPalette.Ink, UIResources.bold);
         page.FilterButton = UIBuild.Button(page.FilterNode, "FilterButton", common, "btn_jade", T("LOC_UI_HEROLIST_FILTER_OPEN"), 22, 0, -210, 200, 56, 5).gameObject;
+        var getTime = UIBuild.Button(page.FilterNode, "GetTimeBtn", common, "btn", 0, -330, 240, 60, 5);
+        page.GetTimeBtn = getTime.gameObject;
+        page.GetTimeLabel = UIBuild.Caption(getTime, T("LOC_UI_HEROLIST_ORDER_TABLE"), 20);
+        UIBuild.Sprite(page.GetTimeBtn, "Icon1", common, "tab_active", 250, 70, 0, 0, 4, UISpriteType.Sliced).gameObject.SetActive(false);
         page.FilterLabel = UIBuild.Label(page.FilterNode, "FilterLabel", "", 20, 0, -265, 280, 40, 3, UIPalette.InkSoft, UIResources.regular);
         page.FilterLabel.overflowMethod = UILabelOverflow.ShrinkContent;
         page.Attribute = Attribute(panel);
@@ -83,6 +93,8 @@ public static class HeroListUIPrefab
         page.MapItemTemplate.gameObject.SetActive(false);
         page.SoulRowTemplate = SoulRow(content);
         page.SoulRowTemplate.gameObject.SetActive(false);
+        page.FavorRowTemplate = FavorRow(content);
+        page.FavorRowTemplate.gameObject.SetActive(false);
         page.FilterUI = Filter(content);
 
         // The bottom bars.
@@ -196,18 +208,41 @@ public static class HeroListUIPrefab
         var row = go.AddComponent<HeroListSoulEntry>();
         UIBuild.Sprite(go, "Back", common, "slot", 330, 136, 0, 0, 1, UISpriteType.Sliced);
         (row.HeroClassPaint, row.Frame, row.HeroClassNameLabel) = Portrait(go, "HeroClassPaint", "Frame", "HeroClassNameLabel", 42);
-        var bar = UIBuild.Child(go, "HeroClassProgressBar", 60, 4);
-        var held = UIBuild.Sprite(bar, "Back", common, UIBuild.WhiteSprite, 190, 18, 0, 0, 5);
-        held.color = UIPalette.Jade;
-        var missing = UIBuild.Sprite(bar, "Missing", common, UIBuild.WhiteSprite, 190, 18, 0, 0, 6);
-        missing.color = UIPalette.InkSoft;
-        row.HeroClassProgressBar = bar.AddComponent<UIProgressBar>();
-        row.HeroClassProgressBar.backgroundWidget = held;
-        row.HeroClassProgressBar.foregroundWidget = missing;
-        row.HeroClassProgressBar.fillDirection = UIProgressFill.RightToLeft;
-        row.HeroClassProgress = UIBuild.Label(go, "HeroClassProgress", "", 18, 60, 4, 190, 22, 7, UIPalette.GoldPale, UIResources.bold);
+        (row.HeroClassProgressBar, row.HeroClassProgress) = MissingBar(go, UIPalette.Jade);
         row.BtnSprite = UIBuild.Button(go, "BtnSprite", common, "btn", 60, -38, 170, 44, 6);
         row.BtnLabel = UIBuild.Caption(row.BtnSprite, "", 18, UITextAlignment.Center, "BtnLabel");
+        return row;
+    }
+
+    // The bar of a class row: what is held in a colour, with the part still missing laid over it from the right, and its figures.
+    static (UIProgressBar Bar, UILabel Figures) MissingBar(GameObject go, Color held)
+    {
+        var common = UIResources.Atlas("ui_common");
+        var node = UIBuild.Child(go, "HeroClassProgressBar", 60, 4);
+        var back = UIBuild.Sprite(node, "Back", common, UIBuild.WhiteSprite, 190, 18, 0, 0, 5);
+        back.color = held;
+        var missing = UIBuild.Sprite(node, "Missing", common, UIBuild.WhiteSprite, 190, 18, 0, 0, 6);
+        missing.color = UIPalette.InkSoft;
+        var bar = node.AddComponent<UIProgressBar>();
+        bar.backgroundWidget = back;
+        bar.foregroundWidget = missing;
+        bar.fillDirection = UIProgressFill.RightToLeft;
+        return (bar, UIBuild.Label(go, "HeroClassProgress", "", 18, 60, 4, 190, 22, 7, UIPalette.GoldPale, UIResources.bold));
+    }
+
+    // A friendship row: portrait with the friendship's frame and level, name, experience bar and the visit button.
+    static HeroListFavorEntry FavorRow(GameObject parent)
+    {
+        var common = UIResources.Atlas("ui_common");
+        var go = UIBuild.Child(parent, "HeroListFavorEntry");
+        var row = go.AddComponent<HeroListFavorEntry>();
+        UIBuild.Sprite(go, "Back", common, "slot", 330, 136, 0, 0, 1, UISpriteType.Sliced);
+        (row.HeroClassPaint, _, row.HeroClassNameLabel) = Portrait(go, "HeroClassPaint", "Frame", "HeroClassNameLabel", 42);
+        row.LevelIcon = UIBuild.Sprite(go, "LevelIcon", ItemIcons.Atlas, "HeroInfo_FavorCopper", 64, 64, -140, 36, 6);
+        row.HeroClassFriendshipLevel = UIBuild.Label(row.LevelIcon.gameObject, "HeroClassFriendshipLevel", "", 24, 0, 0, 56, 34, 7, UIPalette.GoldPale, UIResources.bold)
+            .WithEffect(UILabelEffect.Outline, UIPalette.LacquerDeep);
+        (row.HeroClassProgressBar, row.HeroClassProgress) = MissingBar(go, UIPalette.LacquerBright);
+        row.VisitBtn = UIBuild.Button(go, "VisitBtn", common, "btn_jade", T("LOC_UI_HERO_INFO_VISIT"), 18, 60, -38, 170, 44, 6).gameObject;
         return row;
     }
 

@@ -130,6 +130,26 @@ public sealed class HeroRoster
     }
 
     /// <summary>The split tab's order: star level, then level, then power, each higher first, then the lower id.</summary>
+    /// <summary>
+    /// The collection in the order the classes were first held: for each class of <paramref name="firstHeld"/>, in
+    /// order, its first shell; the shells of classes never held follow in table order.
+    /// </summary>
+    public static List<LocalHeroData> ByFirstHeld(List<LocalHeroData> shells, IEnumerable<int> firstHeld)
+    {
+        var rest = new List<LocalHeroData>(shells);
+        var ordered = new List<LocalHeroData>();
+        foreach (int heroClass in firstHeld)
+        {
+            int at = rest.FindIndex(h => h.BaseHeroData?.Class == heroClass);
+            if (at < 0)
+                continue;
+            ordered.Add(rest[at]);
+            rest.RemoveAt(at);
+        }
+        ordered.AddRange(rest);
+        return ordered;
+    }
+
     public static int CompareHeroByStarLevel(LocalHeroData a, LocalHeroData b)
     {
         int c = b.HeroStarLevel.CompareTo(a.HeroStarLevel);

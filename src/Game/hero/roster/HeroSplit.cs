@@ -1,8 +1,6 @@
 using ConfigData;
 using Game.Model;
-using Game.Net;
 using NetMsg;
-using T = NetMsg.MessageType.Types.Type;
 
 namespace Game.Hero.Roster;
 
@@ -12,9 +10,6 @@ namespace Game.Hero.Roster;
 /// </summary>
 public static class HeroSplit
 {
-    /// <summary>The <c>type</c> of the decomposition request that asks for a split.</summary>
-    public const uint RequestType = 1;
-
     /// <summary>Whether the hero has anything to split: star levels or an earlier form.</summary>
     public static bool CanSplit(LocalHeroData hero) => hero.HeroStarLevel > 0 || hero.Children.Count > 0;
 
@@ -40,8 +35,4 @@ public static class HeroSplit
             award.Items.Add(new AwardItem { Type = (uint)AwardItemType.ITEM, Id = (uint)item, Num = (uint)count });
         return award;
     }
-
-    /// <summary>Asks the realm to split one hero; the reply carries the error code, the changes come as pushes.</summary>
-    public static void Send(long uid, Action<NetRpc> callback) =>
-        NetHelper.send(NetRpc.Create(NetMessage.Create(T.CsheroBreakDownReq, new CSHeroBreakDownReq { HeroId = { (ulong)uid }, Type = RequestType }), callback, true));
 }

@@ -128,7 +128,7 @@ public sealed class HeroSplitUI : MenuPanel<Const.HeroSplitData>
         mRequestOpen = true;
         var callback = Data?.Callback;
         MenuHelper.ShowWaiting();
-        HeroSplit.Send(hero.UID, rpc =>
+        NetHelper.reqHeroSplit(hero.UID, rpc =>
         {
             mRequestOpen = false;
             MenuHelper.HideWaiting();

@@ -45,7 +45,7 @@ internal static class RaffleHandlers
     internal sealed class FeastTables
     {
         public sealed record Pool(int Id, int Group, int[] Rarities, int[] Chances, int PriceType, int OnePrice, int TenPrice, bool HasFreeTimes,
-            int Condition, int Parameter, int State);
+            int Condition, int Parameter, int State, int[]? MustFive = null);
 
         public sealed record Entry(int Rarity, int Hero, int Chance);
 
@@ -59,7 +59,8 @@ internal static class RaffleHandlers
             for (int r = 0; r < pools.Count; r++)
                 _pools.TryAdd(pools.Int(r, PoolCol.ID), new Pool(pools.Int(r, PoolCol.ID), pools.Int(r, PoolCol.GroupID), Ints(pools.Text(r, PoolCol.Rarities)),
                     Ints(pools.Text(r, PoolCol.Chances)), pools.Int(r, PoolCol.PriceType), pools.Int(r, PoolCol.OnePrice), pools.Int(r, PoolCol.TenPrice),
-                    pools.Int(r, PoolCol.HasFreeTimes) == 1, pools.Int(r, PoolCol.FreeConditionType), pools.Int(r, PoolCol.FreeParameter), pools.Int(r, PoolCol.State)));
+                    pools.Int(r, PoolCol.HasFreeTimes) == 1, pools.Int(r, PoolCol.FreeConditionType), pools.Int(r, PoolCol.FreeParameter), pools.Int(r, PoolCol.State),
+                    Ints(pools.Text(r, PoolCol.MustFive))));
             var heroes = DesignTable.Load(folder, HeroCol.FileName, HeroCol.Names);
             for (int r = 0; r < heroes.Count; r++)
             {
@@ -122,6 +123,26 @@ internal static class RaffleHandlers
         return candidates[^1].Hero;
     }
 
+    /// <summary>The draws of one request: a ten-draw of a pool that names guaranteed generals holds at least one
+    /// five-star general; when none came up, the tenth draw is one of the guaranteed ones. Null when a draw finds no hero.</summary>
+    public static List<int>? DrawAll(FeastTables.Pool pool, IReadOnlyList<FeastTables.Entry> group, RoleDraws.Stream stream, int count)
+    {
+        var drawn = new List<int>();
+        for (int i = 0; i < count; i++)
+        {
+            if (Draw(pool, group, stream) is not { } hero)
+                return null;
+            drawn.Add(hero);
+        }
+        if (count >= 10 && pool.MustFive is { Length: > 0 } must)
+        {
+            var fives = group.Where(e => e.Rarity >= 5).Select(e => e.Hero).Concat(must).ToHashSet();
+            if (!drawn.Any(fives.Contains))
+                drawn[^1] = must[stream.Next(must.Length)];
+        }
+        return drawn;
+    }
+
     static List<Shareproto.RaffleHeroTimes> Counters(RoleState s) => [.. (s.Read(Part, Shareproto.RaffleHero.Parser) ?? new Shareproto.RaffleHero()).RaffTimes];
 
     static Shareproto.RaffleHeroTimes Counter(List<Shareproto.RaffleHeroTimes> all, int pool)
@@ -171,12 +192,10 @@ internal static class RaffleHandlers
                 var stream = draws.Of(RoleDraws.RecruitStream + pool.Id);
                 var award = new Award();
                 var group = pools.Group(pool.Group);
-                for (int i = 0; i < request.Num; i++)
-                {
-                    if (Draw(pool, group, stream) is not { } hero)
-                        return Reply.Refuse(ErrorCode.DataError);
+                if (DrawAll(pool, group, stream, (int)request.Num) is not { } drawn)
+                    return Reply.Refuse(ErrorCode.DataError);
+                foreach (int hero in drawn)
                     AwardTables.Add(award, 0, hero, 1);
-                }
                 grant.Pay(award);
                 grant.Save();
                 draws.Save();
