@@ -29,8 +29,8 @@ public sealed record ShellServices
     public static void Install(ShellServices services) => sHost.Install(services);
 
     /// <summary>
-    /// Installs the installed services changed by <paramref name="change"/>: how a subsystem adds its part to what
-    /// the host wired (the game-phase managers of the world and the tutorial, the enter step's player model).
+    /// Replaces the installed services with <paramref name="change"/> applied to them; the world and the tutorial add
+    /// their game-phase managers this way, the enter step its player model.
     /// </summary>
     public static void Extend(Func<ShellServices, ShellServices> change) => sHost.Install(change(sHost.Installed));
 

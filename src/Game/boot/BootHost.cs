@@ -6,8 +6,8 @@ using Game.App;
 namespace Game.Boot;
 
 /// <summary>
-/// What start-up and the hand-over call of the neighbouring subsystems. A host builds one with its own parts; the
-/// defaults are what start-up does where a host gives nothing.
+/// The calls start-up and the hand-over make into neighbouring subsystems, one delegate each, with defaults for a
+/// host that gives none.
 /// </summary>
 public sealed record BootHost
 {

@@ -5,7 +5,7 @@ namespace Game.UI;
 
 /// <summary>
 /// The war board's model of one agent or group of agents: which side it shows, whether it is one of the player's
-/// own agents, the view it was built for and its soldiers' type. The board that walks and animates it is not built yet.
+/// own agents, the view it was built for and its soldiers' type.
 /// </summary>
 public sealed class WorldWarSceneForce : MonoBehaviour
 {

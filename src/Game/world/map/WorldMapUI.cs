@@ -74,7 +74,7 @@ public sealed class WorldMapUI : MenuPanel<WorldMapOpenData>
             MessageBoxUI.Bind(SelectTabs[i], _ => ChangeShowType(type, false));
         }
         MessageBoxUI.Bind(CloseButton, _ => Close());
-        // The two list panels of the map are not built yet; their buttons say so.
+        // The city and force list buttons show the not-open hint.
         MessageBoxUI.Bind(CityListBtn, _ => MenuHelper.ShowNotOpenYet("the strategic map's city list"));
         MessageBoxUI.Bind(ForceListBtn, _ => MenuHelper.ShowNotOpenYet("the strategic map's force list"));
         mGestures = GetComponent<GestureService>();
