@@ -134,6 +134,7 @@ public sealed class HeroListUI : MenuPanel
         MenuManager.Instance.registerEvent(Const.UIEvents.EVENT_HEROLIST_DECOMP_CLOSE, OnRefreshDecompEvent);
         MenuManager.Instance.registerEvent(Const.UIEvents.EVENT_UPDATE_PLAYER_EFFECT_CARRY_OUT_EVENT, OnEffectsCarriedOut);
         MenuManager.Instance.registerEvent(Const.UIEvents.EVENT_HERO_LIST_FILTER_HERO, OnHeroFilterEvent);
+        MenuManager.Instance.registerEvent(Const.UIEvents.EVENT_HERO_LIST_UPDATE_TIP, OnUpdateTip);
         if (TutorialSystem.Instance is { } tutorial && !ReferenceEquals(sResetSortOn, tutorial))
         {
             tutorial.OnEvent += ResetSort;
@@ -161,14 +162,12 @@ public sealed class HeroListUI : MenuPanel
         MenuManager.Instance.unregisteEvent(Const.UIEvents.EVENT_HEROLIST_DECOMP_CLOSE, OnRefreshDecompEvent);
         MenuManager.Instance.unregisteEvent(Const.UIEvents.EVENT_UPDATE_PLAYER_EFFECT_CARRY_OUT_EVENT, OnEffectsCarriedOut);
         MenuManager.Instance.unregisteEvent(Const.UIEvents.EVENT_HERO_LIST_FILTER_HERO, OnHeroFilterEvent);
+        MenuManager.Instance.unregisteEvent(Const.UIEvents.EVENT_HERO_LIST_UPDATE_TIP, OnUpdateTip);
         FilterUI?.SetFilter(false);
         resource_controller?.SetupListeners(false);
         if (mFocus != null)
             StopCoroutine(mFocus);
         mFocus = null;
-        // The heroes gained since the last visit have been seen: the main screen's mark goes.
-        Game.Hud.UIUpdateTips.Instance?.uiTipsHeroList.ClearTip();
-        MenuManager.Instance.sendEvent(Const.UIEvents.ON_UPDATE_MAINUI_TIPS, null);
         TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_HERO_LIST_LEAVE, null);
         base._submit_();
     }
@@ -199,7 +198,6 @@ public sealed class HeroListUI : MenuPanel
             return;
         mCurrentHeroListType = type;
         mSelectSplitHero = 0;
-        Game.Hud.RedDotMarks.HeroListTabs(TabButtons[(int)HeroListType.HERO_LIST_HERO], TabButtons[(int)HeroListType.HERO_LIST_SOUL]);
         // Every tab starts without a filter; the overlay closes without applying.
         (mCurrentHeroFilterStar, mCurrentHeroFilterForce) = (-1, -1);
         FilterUI?.InitFilterUI(-1, -1);
@@ -254,17 +252,9 @@ public sealed class HeroListUI : MenuPanel
         DrawClasses(type);
     }
 
-    /// <summary>The tabs' red dots: generals gained since the last visit on the hero tab, classes whose souls suffice on the soul tab.</summary>
-    public void RefreshTabTips()
-    {
-        var tips = Game.Hud.UIUpdateTips.Instance?.uiTipsHeroList;
-        if (tips != null && mPlayer != null)
-            tips.UpdateSoulList(mPlayer.GeneralSoul);
-        Tab(HeroListType.HERO_LIST_HERO)?.SetTips(tips is { mNewHero.Count: > 0 });
-        Tab(HeroListType.HERO_LIST_SOUL)?.SetTips(tips is { SoulNum: > 0 });
-    }
-
-    HeroListTabEntry? Tab(HeroListType type) => TabButtons[(int)type]?.GetComponent<HeroListTabEntry>();
+    /// <summary>The tabs' red dots, one per tab, as the red-dot rules decide them.</summary>
+    public void RefreshTabTips() => Game.Hud.RedDotMarks.HeroListTabs(TabButtons[(int)HeroListType.HERO_LIST_HERO],
+        TabButtons[(int)HeroListType.HERO_LIST_SOUL], TabButtons[(int)HeroListType.HERO_LIST_BOOK]);
 
     /// <summary>Selects a soldier-type sub-tab and narrows the list by it and the filters.</summary>
     public void ChangeHeroTab(int type, bool isForce)
@@ -659,6 +649,7 @@ public sealed class HeroListUI : MenuPanel
     // An activation's answer (or a first acquisition) redraws the collection's cards.
     void OnCollectionChanged(int heroClass, bool first)
     {
+        RefreshTabTips();
         if (mCurrentHeroListType == HeroListType.HERO_LIST_BOOK)
             DrawClasses(HeroListType.HERO_LIST_BOOK);
     }
@@ -684,7 +675,6 @@ public sealed class HeroListUI : MenuPanel
                 Game.Hud.RedDotMarks.HeroOpened(hero.UID);
                 Game.Hud.RedDotMarks.HeroEntry(row.gameObject, hero, true);
                 TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_HERO_LIST_HERO_HERO_BUTTON, null);
-                Game.Hud.UIUpdateTips.Instance?.uiTipsHeroList.RemoveNewHero(hero.UID);
                 MenuHelper.ShowHeroInfoPage(hero, mHeroList, null);
                 break;
             case HeroListType.HERO_LIST_HERODECOMPOSE when row.Hero is { } hero && mPlayer?.GetIsTeam(hero.UID) != true:
@@ -795,10 +785,13 @@ public sealed class HeroListUI : MenuPanel
 
     void OnAttributes(List<uint> keys) => RefreshSoulStone();
 
+    void OnUpdateTip(EventArgs args) => RefreshTabTips();
+
     void OnHeroesChanged(List<long> uids, List<DataChangeType> types) => ChangeTab(mCurrentHeroListType, true);
 
     void OnSoulsChanged(List<int> classes)
     {
+        RefreshTabTips();
         if (mCurrentHeroListType == HeroListType.HERO_LIST_SOUL)
             DrawClasses(HeroListType.HERO_LIST_SOUL);
     }
