@@ -374,7 +374,7 @@ public sealed class HeroListUI : MenuPanel
         return mRows[i];
     }
 
-    void Trim(int count, int cards = 0)
+    void Trim(int count, int cards = 0, bool keepPosition = false)
     {
         for (int i = count; i < mRows.Count; i++)
             mRows[i].gameObject.SetActive(false);
@@ -391,6 +391,10 @@ public sealed class HeroListUI : MenuPanel
         if (HeroNumLabel != null)
             HeroNumLabel.text = N(count);
         ListGrid?.Reposition();
+        ListScrollView?.InvalidateBounds();
+        if (keepPosition)
+            return;
+        ListScrollView?.DisableSpring();
         if (ListScrollView != null)
             ListScrollView.transform.localPosition = mListOrigPos;
         if (ListScrollView?.panel is { } panel)
@@ -597,8 +601,11 @@ public sealed class HeroListUI : MenuPanel
         }
     }
 
-    /// <summary>The collection: a card for every class, narrowed by the soldier-type sub-tab and the filters.</summary>
-    void DrawCollection()
+    /// <summary>
+    /// The collection: a card for every class, narrowed by the soldier-type sub-tab and the filters. Drawn afresh in
+    /// table order it opens at the first class held but not activated yet; redrawn in place it keeps its scroll.
+    /// </summary>
+    void DrawCollection(bool inPlace = false)
     {
         Attribute!.allHerolList = IsTimeSort && mPlayer is { } p
             ? HeroRoster.ByFirstHeld(HeroAttribute.GetAllHeroes(), p.FirstHaveHeros) : HeroAttribute.GetAllHeroes();
@@ -616,7 +623,21 @@ public sealed class HeroListUI : MenuPanel
             mMapItems[i].gameObject.SetActive(true);
             mMapItems[i].InitData(shown[i]);
         }
-        Trim(0, shown.Count);
+        Trim(0, shown.Count, inPlace);
+        if (!inPlace && !IsTimeSort && mPlayer is { } held)
+            ScrollToLine(HeroRoster.FirstUnactivatedIndex(shown, held.FirstHaveHeros, held.IsGetActivateHeroByClass));
+    }
+
+    // Moves the list so that the line of the given cell stands at the top, or as near as the list's end allows.
+    void ScrollToLine(int index)
+    {
+        if (ListScrollView == null || ListGrid == null)
+            return;
+        int line = index / Math.Max(1, ListGrid.maxPerLine);
+        if (line <= 0)
+            return;
+        ListScrollView.MoveRelative(new System.Numerics.Vector3(0, line * ListGrid.cellHeight, 0));
+        ListScrollView.RestrictWithinBounds(true);
     }
 
     /// <summary>Switches the collection between table order and the order its classes were first held.</summary>
@@ -646,12 +667,14 @@ public sealed class HeroListUI : MenuPanel
         sResetSortOn = null;
     }
 
-    // An activation's answer (or a first acquisition) redraws the collection's cards.
+    // An activation redraws the collection: in the order first held afresh, in table order in place. A first
+    // acquisition only moves the collection's red dot.
     void OnCollectionChanged(int heroClass, bool first)
     {
         RefreshTabTips();
-        if (mCurrentHeroListType == HeroListType.HERO_LIST_BOOK)
-            DrawClasses(HeroListType.HERO_LIST_BOOK);
+        if (first || mCurrentHeroListType != HeroListType.HERO_LIST_BOOK || MapItemTemplate == null || Attribute == null)
+            return;
+        DrawCollection(inPlace: !IsTimeSort);
     }
 
     // The effect calculator took a new collection bonus: the summary sums it and shows the gain.
