@@ -240,7 +240,10 @@ public sealed class BagListUI : MenuPanel
             case ItemType.ITEM_SELECT_HERO_TICKET:
                 MenuHelper.ShowFeaturePage(Const.Menu.PAGE_SELECT_HERO_TICKET, new MenuHelper.LongArgs(item.UID));
                 break;
-            case ItemType.ITEM_HERO_TICKET or ItemType.ITEM_GENERALSOUL_BOX:
+            case ItemType.ITEM_HERO_TICKET:
+                HeroTicketUse.Use(item);
+                break;
+            case ItemType.ITEM_GENERALSOUL_BOX:
                 MenuHelper.UsePropMethod(item, true);
                 break;
             case ItemType.ITEM_BOX or ItemType.ITEM_WEAPON when item.Number == 1:
