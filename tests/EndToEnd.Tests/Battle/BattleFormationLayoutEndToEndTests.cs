@@ -52,6 +52,19 @@ public sealed class BattleFormationLayoutEndToEndTests
         var stored = BattleConfigData.FromJson(file).formations.Single(f => f.Formation == row && f.PlayerId == model.PlayerId);
         Assert.Equal(layout.Positions, stored.Positions);
 
+        WinAndReturn(h, battle);
+
+        // The next battle of the same line-up starts from the kept placing.
+        var again = ToFormationPage(h);
+        Assert.NotSame(battle, again.Battle);
+        Assert.Equal(placed, again.Battle!.MyLegionsPositionIndex);
+        again.Pages!.Formation!.OnFastStartClicked();
+        WinAndReturn(h, again.Battle);
+    }
+
+    // The fight to its victory page, and from there back to the world, so that no battle scene outlives the test.
+    static void WinAndReturn(LoginHarness h, Game.Battle.Sim.BattleSimulation battle)
+    {
         Time.timeScale = 8f;
         try
         {
@@ -66,10 +79,5 @@ public sealed class BattleFormationLayoutEndToEndTests
         h.PumpOrFail(() => win.ShowEnded, "the end of the victory show");
         win.close();
         h.PumpOrFail(() => LevelLoader.Instance.LevelName == Game.World.WorldScenes.WorldScene && !LevelLoader.IsLoadingLevel, "the world again");
-
-        // The next battle of the same line-up starts from the kept placing.
-        var again = ToFormationPage(h);
-        Assert.NotSame(battle, again.Battle);
-        Assert.Equal(placed, again.Battle!.MyLegionsPositionIndex);
     }
 }
