@@ -124,7 +124,7 @@ public sealed class WorldCameraLockAreaTests : IDisposable
     {
         var centre = new Vector2(Screen.width / 2f, Screen.height / 2f);
         var root = new GameObject("ui").AddComponent<UIRoot>();
-        var widget = UIBuild.Sprite(root.gameObject, "button", UIResources.Atlas("ui_common"), UIBuild.WhiteSprite, 4000, 4000, 0, 0, 1);
+        var widget = UIBuild.Sprite(root.gameObject, "button", UIResources.Atlas("ui_common"), UIBuild.WhiteSprite, width: 4000, height: 4000, x: 0, y: 0, depth: 1);
         widget.gameObject.AddComponent<UICollider>();
         _host.Step();
         _camera.onTouchPinchIn(centre);

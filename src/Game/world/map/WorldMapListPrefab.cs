@@ -25,21 +25,21 @@ public static class WorldMapListPrefab
         var captions = new[] { "LOC_UI_WORLD_MAP_LIST_ALL", "LOC_UI_WORLD_MAP_LIST_OWN" };
         list.SelectTabs = captions.Select((caption, i) =>
         {
-            var tab = UIBuild.Button(nodes, "Tab" + i, common, "btn", -120 + i * 240f, 290, 220, 56, 3).gameObject;
-            var select = UIBuild.Sprite(tab, "Select", common, "tab_active", 230, 66, 0, 0, 2, UISpriteType.Sliced);
+            var tab = UIBuild.Button(nodes, "Tab" + i, common, "btn", x: -120 + i * 240f, y: 290, width: 220, height: 56, depth: 3).gameObject;
+            var select = UIBuild.Sprite(tab, "Select", common, "tab_active", width: 230, height: 66, x: 0, y: 0, depth: 2, UISpriteType.Sliced);
             select.gameObject.SetActive(false);
-            UIBuild.Label(tab, "Caption", Text(caption), 24, 0, 0, 200, 40, 4, UIPalette.GoldPale, UIResources.bold)
+            UIBuild.Label(tab, "Caption", Text(caption), size: 24, x: 0, y: 0, width: 200, height: 40, depth: 4, UIPalette.GoldPale, UIResources.bold)
                 .WithEffect(UILabelEffect.Outline, UIPalette.Ink);
             return tab;
         }).ToArray();
 
-        var back = UIBuild.Sprite(nodes, "Search", common, "input_bg", PanelWidth - 60, 56, 0, 215, 3, UISpriteType.Sliced);
+        var back = UIBuild.Sprite(nodes, "Search", common, "input_bg", width: PanelWidth - 60, height: 56, x: 0, y: 215, depth: 3, UISpriteType.Sliced);
         back.gameObject.AddComponent<UICollider>();
         var input = back.gameObject.AddComponent<UIInput>();
-        input.label = UIBuild.Label(back.gameObject, "Text", "", 24, 0, 0, PanelWidth - 90, 40, 4, UIPalette.Ink, null, UITextAlignment.Left);
+        input.label = UIBuild.Label(back.gameObject, "Text", "", size: 24, x: 0, y: 0, width: PanelWidth - 90, height: 40, depth: 4, UIPalette.Ink, null, UITextAlignment.Left);
         input.activeTextColor = UIPalette.Ink;
         input.characterLimit = 16;
-        var caret = UIBuild.Sprite(back.gameObject, "Caret", common, UIBuild.WhiteSprite, 2, 30, 0, 0, 5);
+        var caret = UIBuild.Sprite(back.gameObject, "Caret", common, UIBuild.WhiteSprite, width: 2, height: 30, x: 0, y: 0, depth: 5);
         caret.color = UIPalette.Lacquer;
         caret.enabled = false;
         input.caret = caret;
@@ -63,9 +63,9 @@ public static class WorldMapListPrefab
 
     static void Frame(GameObject parent, UIAtlas common, string title)
     {
-        var frame = UIBuild.Sprite(parent, "Frame", common, "panel_paper", PanelWidth, PanelHeight, 0, 0, 1, UISpriteType.Sliced);
+        var frame = UIBuild.Sprite(parent, "Frame", common, "panel_paper", width: PanelWidth, height: PanelHeight, x: 0, y: 0, depth: 1, UISpriteType.Sliced);
         frame.gameObject.AddComponent<UICollider>();
-        UIBuild.Label(parent, "Title", title, 30, 0, 360, PanelWidth - 40, 44, 3, UIPalette.Lacquer, UIResources.bold);
+        UIBuild.Label(parent, "Title", title, size: 30, x: 0, y: 360, width: PanelWidth - 40, height: 44, depth: 3, UIPalette.Lacquer, UIResources.bold);
     }
 
     // A vertical recycling list in a clipped panel whose first row sits at the view's top.
@@ -89,17 +89,17 @@ public static class WorldMapListPrefab
 
     static GameObject CityCell(GameObject templates, UIAtlas common)
     {
-        var go = UIBuild.Sprite(templates, "CityListCity", common, "panel_paper", PanelWidth - 50, CellHeight - 8, 0, 0, 2, UISpriteType.Sliced).gameObject;
+        var go = UIBuild.Sprite(templates, "CityListCity", common, "panel_paper", width: PanelWidth - 50, height: CellHeight - 8, x: 0, y: 0, depth: 2, UISpriteType.Sliced).gameObject;
         go.AddComponent<UICollider>();
         go.AddComponent<UIDragScrollView>();
         var cell = go.AddComponent<CityListCity>();
-        cell.SelfTag = UIBuild.Sprite(go, "SelfTag", common, "glow", PanelWidth - 40, CellHeight, 0, 0, 1).gameObject;
+        cell.SelfTag = UIBuild.Sprite(go, "SelfTag", common, "glow", width: PanelWidth - 40, height: CellHeight, x: 0, y: 0, depth: 1).gameObject;
         cell.SelfTag.GetComponent<UISprite>()!.color = UIPalette.Gold with { a = 0.7f };
-        cell.CiytIcon = UIBuild.Sprite(go, "CiytIcon", common, WorldMapUI.CitySprite, 30, 30, -205, 0, 3);
+        cell.CiytIcon = UIBuild.Sprite(go, "CiytIcon", common, WorldMapUI.CitySprite, width: 30, height: 30, x: -205, y: 0, depth: 3);
         // Left-aligned boxes from just right of the icon: the name above, force and governor below it.
-        cell.CityName = UIBuild.Label(go, "CityName", "", 26, -10, 17, 360, 34, 3, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
-        cell.ForceName = UIBuild.Label(go, "ForceName", "", 20, -95, -20, 170, 28, 3, UIPalette.InkSoft, null, UITextAlignment.Left);
-        cell.GovernorName = UIBuild.Label(go, "GovernorName", "", 20, 90, -20, 190, 28, 3, UIPalette.InkSoft, null, UITextAlignment.Left);
+        cell.CityName = UIBuild.Label(go, "CityName", "", size: 26, x: -10, y: 17, width: 360, height: 34, depth: 3, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
+        cell.ForceName = UIBuild.Label(go, "ForceName", "", size: 20, x: -95, y: -20, width: 170, height: 28, depth: 3, UIPalette.InkSoft, null, UITextAlignment.Left);
+        cell.GovernorName = UIBuild.Label(go, "GovernorName", "", size: 20, x: 90, y: -20, width: 190, height: 28, depth: 3, UIPalette.InkSoft, null, UITextAlignment.Left);
         foreach (var label in new[] { cell.CityName, cell.ForceName, cell.GovernorName }) label.overflowMethod = UILabelOverflow.ShrinkContent;
         go.SetActive(false);
         return go;
@@ -107,16 +107,16 @@ public static class WorldMapListPrefab
 
     static GameObject ForceCell(GameObject templates, UIAtlas common)
     {
-        var go = UIBuild.Sprite(templates, "CityListForce", common, "panel_paper", PanelWidth - 50, CellHeight - 8, 0, 0, 2, UISpriteType.Sliced).gameObject;
+        var go = UIBuild.Sprite(templates, "CityListForce", common, "panel_paper", width: PanelWidth - 50, height: CellHeight - 8, x: 0, y: 0, depth: 2, UISpriteType.Sliced).gameObject;
         go.AddComponent<UICollider>();
         go.AddComponent<UIDragScrollView>();
         var cell = go.AddComponent<CityListForce>();
-        cell.ForceFlag = UIBuild.Sprite(go, "ForceFlag", common, UIBuild.WhiteSprite, 12, CellHeight - 20, -222, 0, 3);
-        cell.ForceIcon = UIBuild.Sprite(go, "ForceIcon", UIResources.Atlas(WorldMapUI.ForceIconAtlas), "Force1", 72, 72, -160, 0, 3);
-        cell.ForceName = UIBuild.Label(go, "ForceName", "", 28, 10, 0, 240, 40, 3, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
+        cell.ForceFlag = UIBuild.Sprite(go, "ForceFlag", common, UIBuild.WhiteSprite, width: 12, height: CellHeight - 20, x: -222, y: 0, depth: 3);
+        cell.ForceIcon = UIBuild.Sprite(go, "ForceIcon", UIResources.Atlas(WorldMapUI.ForceIconAtlas), "Force1", width: 72, height: 72, x: -160, y: 0, depth: 3);
+        cell.ForceName = UIBuild.Label(go, "ForceName", "", size: 28, x: 10, y: 0, width: 240, height: 40, depth: 3, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
         cell.ForceName.overflowMethod = UILabelOverflow.ShrinkContent;
-        cell.CityIcon = UIBuild.Sprite(go, "CityIcon", common, WorldMapUI.CitySprite, 26, 26, 150, 0, 3);
-        cell.CityNum = UIBuild.Label(go, "CityNum", "", 28, 200, 0, 60, 40, 3, UIPalette.Ink, UIResources.bold);
+        cell.CityIcon = UIBuild.Sprite(go, "CityIcon", common, WorldMapUI.CitySprite, width: 26, height: 26, x: 150, y: 0, depth: 3);
+        cell.CityNum = UIBuild.Label(go, "CityNum", "", size: 28, x: 200, y: 0, width: 60, height: 40, depth: 3, UIPalette.Ink, UIResources.bold);
         go.SetActive(false);
         return go;
     }
