@@ -20,6 +20,9 @@ public static class InfoPagePrefabs
         GoalChapterOpenUIPrefab.Register(bundles);
         AssistantUIPrefab.Register(bundles);
         OnlineAwardUIPrefab.Register(bundles);
+        WorldUIActivityPrefab.Register(bundles);
+        WorldBackgroundUIPrefab.Register(bundles);
+        ItemBoxPrefabs.Register(bundles);
     }
 
     public static GameObject BuildChatIndicator()
