@@ -136,6 +136,15 @@ public sealed class PlayInTheWindowTests : IDisposable
             player.Click(activityFrame.CloseButton!, "the activity frame's close button");
             player.WaitFor(() => !Shown(Game.Hud.WorldUIActivity.PAGE_NAME) && worldCamera.enabled, "the activity frame to close and the world to move again");
 
+            // The main page's team column: the first team stands in its city, so locating it opens its team page there.
+            var mainPage = (MainUI)MenuManager.Instance.GetRegisteredPage(MainUI.PAGE_NAME)!;
+            player.Click(mainPage.TeamLocateButtons[0]!, "the first team's locate button");
+            player.WaitFor(() => Shown(Const.Menu.PAGE_TEAM), "the first team's page");
+            host.Run(10);
+            player.Shot("team-locate");
+            MenuManager.Instance.hidePage(Const.Menu.PAGE_TEAM, null, true);
+            player.WaitFor(() => !Shown(Const.Menu.PAGE_TEAM), "the team page to close");
+
             // The realm's invasion stands on the roads into its city, each troop under its plate; others ride between cities.
             var troops = Game.World.WorldMonsterManager.Instance!;
             player.WaitFor(() => troops.Monsters.Count > 0, "the invasion's troops");

@@ -85,6 +85,7 @@ public sealed partial class MainUI : MenuPanel
         Bind(CityBattleBtn, OnClickCityBattleBtn);
         Bind(MyBuffListBtn, OnClickMyBuffList);
         Bind(VietnamWarningButton, OnClickVietnamWarningButton);
+        BindTeamEntries();
 
         setNodeActive(TopTip, false);
         setNodeActive(GoalButton, false);
@@ -120,6 +121,7 @@ public sealed partial class MainUI : MenuPanel
         SetAdviser();
         RefreshBottonButtonsState();
         OnUpdateTips(null);
+        RefreshTeamEntries();
         base._prepare_();
     }
 
