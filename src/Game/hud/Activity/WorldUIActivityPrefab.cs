@@ -34,6 +34,7 @@ public static class WorldUIActivityPrefab
         var frame = UIBuild.FramedPanel(content, "Frame", common, 1700, 940, T("LOC_UI_WORLD_ACTIVITY_TITLE"), 420, UITextAlignment.Left);
         page.CurrencyUpdateData = CurrencyUpdate.Build(frame, 700, 420, 4, AwardItemType.COIN, AwardItemType.GOLD);
         page.CloseButton = UIBuild.Button(frame, "CloseButton", common, "btn", "X", 28, 790, 420, 64, 56, 6).gameObject;
+        UIBuild.Button(frame, "HelpButton", common, "btn_jade", "?", 28, -560, 420, 56, 56, 6).gameObject.AddComponent<HelpButton>().Id = 1;
         var anim = root.AddComponent<UIAnimation>();
         anim.AddClip(new UIAnimationClip(WorldUIActivity.SHOW_ANIM_NAME,
             UIAnimationTrack.Alpha(MenuPanel.NODE_CONTENT, 0, 1, 0, 0.2f),

@@ -23,6 +23,7 @@ public static class InfoPagePrefabs
         WorldUIActivityPrefab.Register(bundles);
         WorldBackgroundUIPrefab.Register(bundles);
         ItemBoxPrefabs.Register(bundles);
+        HelpPagesPrefab.Register(bundles);
     }
 
     public static GameObject BuildChatIndicator()

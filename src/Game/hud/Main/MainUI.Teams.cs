@@ -30,6 +30,11 @@ public sealed partial class MainUI
             if (TeamEntries[i] is { } entry && entry) entry.InitData(i);
     }
 
+    void RefreshTeamEntry(int team)
+    {
+        if (TeamEntries.ElementAtOrDefault(team) is { } entry && entry) entry.InitData(team);
+    }
+
     static MainTeamTemplete? EntryOf(GameObject go)
     {
         for (var t = go.transform; t != null; t = t.parent)

@@ -20,6 +20,7 @@ public static class OnlineAwardUIPrefab
         message.transform.localPosition = new System.Numerics.Vector3(0, 190, 0);
         page.PageCollider = root.transform.Find(MenuPanel.NODE_CONTENT + "/Veil")!.gameObject;
         page.CloseButton = UIBuild.Button(box, "CloseButton", PagePrefabKit.Common, "btn", "X", 24, 410, 240, 56, 52, 6).gameObject;
+        UIBuild.Button(box, "HelpButton", PagePrefabKit.Common, "btn_jade", "?", 24, 345, 240, 52, 52, 6).gameObject.AddComponent<HelpButton>().Id = 2;
         var rows = new List<GameObject>();
         var stages = new List<UILabel>();
         var awards = new List<UILabel>();
