@@ -219,7 +219,7 @@ public sealed class HelpAssistant : MenuPanel
     {
         var copy = Copy(template, grid, row.ID);
         if (copy?.GetComponent<HelpFQChildTemplete>() is not { } view) return null;
-        if (view.TitleNameLabel) view.TitleNameLabel!.text = Text("LOC_UI_COMMON_FRAME_NUMBER").Replace("{0}", Text(row.Title), StringComparison.Ordinal);
+        if (view.TitleNameLabel) view.TitleNameLabel!.text = string.Format(CultureInfo.InvariantCulture, Text("LOC_UI_COMMON_FRAME_NUMBER"), Text(row.Title));
         float h = TemplateAnswerHeight;
         if (view.ImportLabel1)
         {
