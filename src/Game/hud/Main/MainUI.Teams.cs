@@ -23,17 +23,37 @@ public sealed partial class MainUI
         foreach (var button in TeamEditButtons) Bind(button, onClickTeamEditor);
     }
 
-    /// <summary>Fills every team entry from its world team; each keeps itself current from then on.</summary>
+    int mTeamIconsAsked;
+
+    /// <summary>
+    /// Fills every team entry from its world team; each keeps itself current from then on. The leaders' icons are
+    /// fetched in the background first, so that the entries find them at hand rather than loading their bundle at once
+    /// while the world's own bundles are still loading.
+    /// </summary>
     public void RefreshTeamEntries()
+    {
+        var leaders = Player?.TeamSetting.Select(t => t?.Leader?.BaseHeroData?.ID ?? 0).Where(id => id > 0).Distinct().ToList() ?? [];
+        int asked = ++mTeamIconsAsked, pending = leaders.Count;
+        if (pending == 0)
+        {
+            FillTeamEntries();
+            return;
+        }
+        foreach (var id in leaders)
+            Game.Boot.ResourceManager.Instance.getHeroIconById(id, _ =>
+            {
+                // Only the last refresh fills, and only while the page still exists.
+                if (--pending == 0 && asked == mTeamIconsAsked && this) FillTeamEntries();
+            });
+    }
+
+    void FillTeamEntries()
     {
         for (int i = 0; i < TeamEntries.Length; i++)
             if (TeamEntries[i] is { } entry && entry) entry.InitData(i);
     }
 
-    void RefreshTeamEntry(int team)
-    {
-        if (TeamEntries.ElementAtOrDefault(team) is { } entry && entry) entry.InitData(team);
-    }
+    void RefreshTeamEntry(int team) => RefreshTeamEntries();
 
     static MainTeamTemplete? EntryOf(GameObject go)
     {
