@@ -121,6 +121,30 @@ public sealed class PlayInTheWindowTests : IDisposable
             player.Click(awardPage.CloseButton!, "the online award page's close button");
             player.WaitFor(() => !Shown(Game.Hud.OnlineAwardUI.PAGE_NAME), "the online award page to close");
 
+            // The activity button opens the activities in their frame; the world behind stands still while it is up.
+            if (!hud.IsMenuShowed) player.Click(hud.MenuButton!, "the mini-map's menu button");
+            var activityButton = hud.TopButtonObject(Game.Hud.TopButton.BUTTON_ACTIVITY)!;
+            player.WaitFor(() => activityButton.activeInHierarchy, "the mini-map's activity button");
+            player.Click(activityButton, "the mini-map's activity button");
+            player.WaitFor(() => MenuManager.Instance.GetRegisteredPage(Game.Hud.ActivityPanelUI.PAGE_NAME) is { PageStatus: MenuPanel.Status.SHOW }, "the activities panel");
+            player.WaitFor(() => MenuManager.Instance.GetRegisteredPage(Game.Hud.WorldBackgroundUI.PAGE_NAME) is { PageStatus: MenuPanel.Status.SHOW }, "the still world behind it");
+            host.Run(10);
+            player.Shot("activity");
+            var worldCamera = GameObject.Find(Game.World.WorldSceneBuilder.CameraName)!.GetComponent<Camera>()!;
+            Assert.False(worldCamera.enabled, "the world camera still draws behind the full-screen page");
+            var activityFrame = (Game.Hud.WorldUIActivity)MenuManager.Instance.GetRegisteredPage(Game.Hud.WorldUIActivity.PAGE_NAME)!;
+            player.Click(activityFrame.CloseButton!, "the activity frame's close button");
+            player.WaitFor(() => !Shown(Game.Hud.WorldUIActivity.PAGE_NAME) && worldCamera.enabled, "the activity frame to close and the world to move again");
+
+            // The main page's team column: the first team stands in its city, so locating it opens its team page there.
+            var mainPage = (MainUI)MenuManager.Instance.GetRegisteredPage(MainUI.PAGE_NAME)!;
+            player.Click(mainPage.TeamLocateButtons[0]!, "the first team's locate button");
+            player.WaitFor(() => Shown(Const.Menu.PAGE_TEAM), "the first team's page");
+            host.Run(10);
+            player.Shot("team-locate");
+            MenuManager.Instance.hidePage(Const.Menu.PAGE_TEAM, null, true);
+            player.WaitFor(() => !Shown(Const.Menu.PAGE_TEAM), "the team page to close");
+
             // The realm's invasion stands on the roads into its city, each troop under its plate; others ride between cities.
             var troops = Game.World.WorldMonsterManager.Instance!;
             player.WaitFor(() => troops.Monsters.Count > 0, "the invasion's troops");

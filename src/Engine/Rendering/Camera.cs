@@ -230,6 +230,9 @@ public sealed class Camera : Behaviour
                 Projection.TransformProjective(new Vector3(x, y, 1f), inverse));
     }
 
+    /// <summary>Draws this camera once now, into its target texture or else the screen, enabled or not.</summary>
+    public void Render() => RenderPipeline.RenderOnce(this);
+
     internal Vector3 Forward() => Vector3.Normalize(Vector3.Transform(Vector3.UnitZ, transform.rotation));
 
     private (float w, float h) TargetSize()

@@ -197,6 +197,19 @@ public sealed class RenderPipeline : IFrameRenderer
         }
     }
 
+    // Draws of a single camera asked for outside the frame's camera pass (a still picture); one list serves them all.
+    private static readonly RenderPipeline OneShot = new();
+
+    internal static void RenderOnce(Camera camera)
+    {
+        var view = new CameraView(camera);
+        var list = OneShot.Collect(view);
+        var stats = RenderStats.current;
+        stats.cameras++;
+        stats.meshDraws += list.opaque.Count + list.transparent.Count;
+        if (GraphicsDevice.isAvailable) GlDraw.Camera(camera, view, list);
+    }
+
     /// <summary>Culls and batches what a camera sees (no drawing); the result stays in the pipeline's list.</summary>
     internal RenderList Collect(in CameraView view)
     {

@@ -31,6 +31,19 @@ public sealed class RenderTexture : Texture, INativeOwner
         });
     }
 
+    /// <summary>
+    /// A render texture of that size from the pool of temporary ones (a new one when none is free); every target
+    /// carries a 24-bit depth buffer, so <paramref name="depthBuffer"/> only has to be 0, 16 or 24.
+    /// </summary>
+    public static RenderTexture GetTemporary(int width, int height, int depthBuffer = 0)
+    {
+        if (depthBuffer is not (0 or 16 or 24)) throw new ArgumentOutOfRangeException(nameof(depthBuffer), $"a depth buffer of {depthBuffer} bits is not offered");
+        return RenderTexturePool.Take(width, height);
+    }
+
+    /// <summary>Gives a texture from <see cref="GetTemporary"/> back to the pool; a texture given back twice is kept once.</summary>
+    public static void ReleaseTemporary(RenderTexture texture) => RenderTexturePool.Give(texture);
+
     bool INativeOwner.isAlive => IsAlive;
 
     void INativeOwner.ReleaseNative() => Release();

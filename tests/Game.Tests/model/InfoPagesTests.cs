@@ -1,4 +1,5 @@
 using ConfigData;
+using Game.App;
 using Game.Model;
 using Game.Tests.UI;
 using NetMsg;
@@ -22,7 +23,18 @@ public sealed class InfoPagesTests : IDisposable
         .Table(nameof(PvpRankAwardTable), PvpRankAwardTable.FileName, Row(("Rank", "1,10")), Row(("Rank", "11,101")))
         .Table(nameof(PlayerPlayerTable), PlayerPlayerTable.FileName, Row(("ID", "3"), ("PaintID", "77"))));
 
-    public void Dispose() => f.Dispose();
+    private readonly bool mTextsWereMapped = LocalizationManager.IsLoaded;
+
+    // A key map left by an earlier test would hide this fixture's texts: map them, and give the repository's back after.
+    public InfoPagesTests() => LocalizationManager.InitLocMap();
+
+    public void Dispose()
+    {
+        f.Dispose();
+        ConfigDataUtil.Source = mTextsWereMapped ? new FolderDataSource(Game.Tests.Config.RepoPaths.DefaultData) : null;
+        LocalizationManager.InitLocMap();
+        ConfigDataUtil.Source = null;
+    }
 
     [Fact]
     public void The_own_page_shows_the_model_and_asks_for_the_guild_contribution_once()

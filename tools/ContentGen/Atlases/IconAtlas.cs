@@ -33,6 +33,11 @@ public static class IconAtlas
         list.Add(new("icon_check", 64, 64, c => Mark(c, (x, y) => MathF.Min(Sdf.Segment(x, y, 14, 34, 26, 46, 5.5f), Sdf.Segment(x, y, 26, 46, 50, 18, 5.5f)))));
         list.Add(new("icon_mail", 64, 64, Mail));
         list.Add(new("icon_gear", 64, 64, Gear));
+        // A sight for finding a thing on the map, and a brush for changing what a team holds.
+        list.Add(new("icon_locate", 64, 64, c => Mark(c, (x, y) => MathF.Min(Sdf.Stroke(Sdf.Circle(x, y, 32, 32, 15), 3.5f),
+            MathF.Min(MathF.Min(Sdf.Segment(x, y, 32, 6, 32, 20, 4), Sdf.Segment(x, y, 32, 44, 32, 58, 4)),
+                MathF.Min(Sdf.Segment(x, y, 6, 32, 20, 32, 4), Sdf.Segment(x, y, 44, 32, 58, 32, 4)))))));
+        list.Add(new("icon_edit", 64, 64, c => Mark(c, (x, y) => MathF.Min(Sdf.Segment(x, y, 20, 44, 48, 16, 6), Sdf.Segment(x, y, 12, 52, 20, 44, 3)))));
         list.AddRange(SkillMarks.Sprites());
         return list;
     }

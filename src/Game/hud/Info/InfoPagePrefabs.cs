@@ -20,6 +20,10 @@ public static class InfoPagePrefabs
         GoalChapterOpenUIPrefab.Register(bundles);
         AssistantUIPrefab.Register(bundles);
         OnlineAwardUIPrefab.Register(bundles);
+        WorldUIActivityPrefab.Register(bundles);
+        WorldBackgroundUIPrefab.Register(bundles);
+        ItemBoxPrefabs.Register(bundles);
+        HelpPagesPrefab.Register(bundles);
     }
 
     public static GameObject BuildChatIndicator()

@@ -85,6 +85,7 @@ public sealed partial class MainUI : MenuPanel
         Bind(CityBattleBtn, OnClickCityBattleBtn);
         Bind(MyBuffListBtn, OnClickMyBuffList);
         Bind(VietnamWarningButton, OnClickVietnamWarningButton);
+        BindTeamEntries();
 
         setNodeActive(TopTip, false);
         setNodeActive(GoalButton, false);
@@ -120,6 +121,7 @@ public sealed partial class MainUI : MenuPanel
         SetAdviser();
         RefreshBottonButtonsState();
         OnUpdateTips(null);
+        RefreshTeamEntries();
         base._prepare_();
     }
 
@@ -178,7 +180,11 @@ public sealed partial class MainUI : MenuPanel
                 p.OnTitleChanged += OnPlayerTitleChanged;
                 p.OnRankChanged += OnPlayerRankChanged;
                 p.OnGoalChanged += OnGoalChanged;
+                p.OnTeamSettingChanged += OnTeamLineupChanged;
+                p.OnTeamInfoChanged += RefreshTeamEntry;
+                p.OnGetNewHeroOrActiveHero += OnGetNewHero;
             }
+            ListenWorld(true);
             foreach (var (name, handler) in UIListeners())
                 Menus.registerEvent(name, handler);
             Model.ModelNet.SetNotify(Type.GiveAward, OnGiveAward);
@@ -196,21 +202,25 @@ public sealed partial class MainUI : MenuPanel
                 p.OnTitleChanged -= OnPlayerTitleChanged;
                 p.OnRankChanged -= OnPlayerRankChanged;
                 p.OnGoalChanged -= OnGoalChanged;
+                p.OnTeamSettingChanged -= OnTeamLineupChanged;
+                p.OnTeamInfoChanged -= RefreshTeamEntry;
+                p.OnGetNewHeroOrActiveHero -= OnGetNewHero;
             }
+            ListenWorld(false);
             mListenedPlayer = null;
             Model.ModelNet.SetNotify(Type.GiveAward, null);
             if (MenuManager.HasInstance)
                 foreach (var (name, handler) in UIListeners())
                     Menus.unregisteEvent(name, handler);
         }
-        // Still to come with their subsystems: the line-up and hero buff refreshes (effect calculator), the world-war
-        // news (world model), the restore of world pages, the quest events (quest shortcuts), the optional guidance
-        // to a city (world player), the guild war tip and salary effect, the red dots of a new hero (red-dot rules), the buff events and the award push page.
+        // The hero and line-up buffs are the effect calculator's own listeners. Still to come with their subsystems: the
+        // quest events (quest shortcuts), the guild war tip and salary effect.
     }
 
     (string, Action<EventArgs>)[] UIListeners() => mUIListeners ??=
     [
         (Const.UIEvents.EVENT_LOAD_WORLD_UI, OnLoadWorldUI),
+        (Const.UIEvents.EVENT_RESTORE_LAST_WORLD_UI, OnRestoreLastWorldUI),
         (Const.UIEvents.ON_UPDATE_MAINUI_EMAIL_EFF, ShowEmailEff),
         (Const.UIEvents.ON_UPDATE_MAINUI_SITE, OnRefreshMainUISite),
         (Const.UIEvents.EVENT_MAIN_SHOW_MENU_BUTTONS, OnShowMenuButtonsEvent),

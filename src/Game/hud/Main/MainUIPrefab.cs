@@ -38,6 +38,7 @@ public static class MainUIPrefab
         TopTip(content, page, common);
         Goal(content, page, common);
         FunctionRows(content, page, common, icons);
+        TeamColumn(content, page, common, icons);
         return root;
     }
 
@@ -136,6 +137,32 @@ public static class MainUIPrefab
         UIBuild.Sprite(button.gameObject, "Rim", common, "ring", width: SmallButton, height: SmallButton, x: 0, y: 0, depth: 4).color = UIPalette.Gold;
         UIBuild.Sprite(button.gameObject, "Icon", icons, icon, width: 44, height: 44, x: 0, y: 0, depth: 5).color = UIPalette.GoldPale;
         Caption(button.gameObject, caption, 17, 0, -56, 110, 5).WithEffect(UILabelEffect.Outline, UIPalette.Ink);
+        return button.gameObject;
+    }
+
+    // The world teams stand in a column under the goal, each entry with its locate and edit buttons at its right.
+    static void TeamColumn(GameObject content, MainUI page, UIAtlas common, UIAtlas icons)
+    {
+        var column = UIBuild.Child(content, "TeamList", -740, -10);
+        page.TeamEntries = new Game.Team.MainTeamTemplete?[MainUI.TEAM_ENTRIES];
+        page.TeamLocateButtons = new GameObject?[MainUI.TEAM_ENTRIES];
+        page.TeamEditButtons = new GameObject?[MainUI.TEAM_ENTRIES];
+        for (int i = 0; i < MainUI.TEAM_ENTRIES; i++)
+        {
+            var entry = Game.Team.MainTeamTempletePrefab.Create(column, "Team" + i, 0, -i * 100, 3);
+            page.TeamEntries[i] = entry;
+            float x = Game.Team.MainTeamTempletePrefab.Width / 2f + 30;
+            page.TeamLocateButtons[i] = TeamButton(entry.gameObject, "LocateButton", common, icons, "icon_locate", x, 22);
+            page.TeamEditButtons[i] = TeamButton(entry.gameObject, "EditButton", common, icons, "icon_edit", x, -22);
+        }
+    }
+
+    static GameObject TeamButton(GameObject entry, string name, UIAtlas common, UIAtlas icons, string icon, float x, float y)
+    {
+        var button = UIBuild.Sprite(entry, name, common, "circle", 44, 44, x, y, 8);
+        button.color = UIPalette.LacquerDeep;
+        button.gameObject.AddComponent<UICollider>();
+        UIBuild.Sprite(button.gameObject, "Icon", icons, icon, 30, 30, 0, 0, 9).color = UIPalette.GoldPale;
         return button.gameObject;
     }
 

@@ -87,7 +87,7 @@ public sealed partial class WorldData
         mWorldTeams.Sort((a, b) => a.UserInfo!.Rank.CompareTo(b.UserInfo!.Rank));
         var rows = PlayerWorldModleVisibleDataTable.Instance.filter(_ => true).ToList();
         var quality = GameServices.Current.Shell.QualityPlan;
-        var row = rows.FirstOrDefault(r => r.QualityLevel == quality) ?? (rows.Count > 0 ? rows[Random.Shared.Next(rows.Count)] : null);
+        var row = rows.FirstOrDefault(r => r.QualityLevel == quality) ?? (rows.Count > 0 ? rows[Choices.Next(rows.Count)] : null);
         if (row != null)
             while (mWorldTeams.Count > row.TeamWaitingNum) mWorldTeams.RemoveAt(0);
         OnOnlineWorldTeamChanged?.Invoke();

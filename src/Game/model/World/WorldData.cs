@@ -58,6 +58,11 @@ public sealed partial class WorldData : LocalDataBase
         remove => mOnCityChanged -= value;
     }
 
+    /// <summary>The cache's own seeded stream for its few choices, so that a run can be repeated; a test may set another.</summary>
+    public Random Choices { get; set; } = new(ChoicesSeed);
+
+    const int ChoicesSeed = 1300;
+
     /// <summary>Makes a new cache (or, unforced, keeps the one there is) and empties it; a new cache registers its handlers.</summary>
     public static void Initialize(bool force)
     {

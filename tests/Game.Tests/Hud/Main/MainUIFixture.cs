@@ -41,6 +41,8 @@ public sealed class MainUIFixture : IDisposable
 
     static void Tables(DesignDataFolder data) => data
         .Table(nameof(ForceForceTable), ForceForceTable.FileName, Row(("ID", "1"), ("Name", "Wei")), Row(("ID", "2"), ("Name", "Shu")))
+        // A war between forces (kind 1) and another kind of war.
+        .Table(nameof(WorldWarWorldWarTable), WorldWarWorldWarTable.FileName, Row(("ID", "1"), ("WarType", "1")), Row(("ID", "2"), ("WarType", "2")))
         .Table(nameof(WorldCityCityTable), WorldCityCityTable.FileName,
             Row(("ID", "10"), ("LocName", "Luoyang")), Row(("ID", "11"), ("LocName", "Chengdu")))
         .Table(nameof(PlayerLevelUpTable), PlayerLevelUpTable.FileName,

@@ -28,6 +28,7 @@ public sealed class MainUINavigationTests : IDisposable
         nameof(MainUI.CityBattleBtn) => page.CityBattleBtn,
         nameof(MainUI.MyBuffListBtn) => page.MyBuffListBtn,
         nameof(MainUI.VietnamWarningButton) => page.VietnamWarningButton,
+        _ when name.StartsWith("TeamEdit", StringComparison.Ordinal) => page.TeamEditButtons[int.Parse(name[^1..])],
         _ when Enum.TryParse<BottomButton>(name, out var b) => page.BottomButtons[(int)b]!.gameObject,
         _ when Enum.TryParse<RightButton>(name, out var r) => page.RightButtons[(int)r]!.gameObject,
         _ => throw new ArgumentException(name),
@@ -55,6 +56,7 @@ public sealed class MainUINavigationTests : IDisposable
     [InlineData(nameof(RightButton.BUTTON_BAG), "PageBagPanel", "")]
     [InlineData(nameof(RightButton.BUTTON_FRIEND), "PageFriend", "")]
     [InlineData(nameof(RightButton.BUTTON_SHOP), "PageShopPanelUI", "(shop, 0)")]
+    [InlineData("TeamEdit2", "PageTroopSetting", "TEAM 2 saved")]
     public void Each_button_opens_its_page_with_its_argument(string button, string destination, string argument)
     {
         var notice = f.Page(Const.Menu.PAGE_CHAT_INDICATOR, holdShow: false);
@@ -120,11 +122,27 @@ public sealed class MainUINavigationTests : IDisposable
         Assert.Equal([tip], f.Hints);
     }
 
+    [Fact]
+    public void Locating_a_team_the_map_does_not_show_names_its_number()
+    {
+        var notice = f.Page(Const.Menu.PAGE_CHAT_INDICATOR, holdShow: false);
+        f.Enter(level: 30);
+        var page = f.Show();
+
+        Assert.Equal([0, 1, 2, 3, 4], page.TeamEntries.Select(e => e!.TeamIndex));
+        MainUIFixture.Click(page.TeamLocateButtons[2]);
+        f.Host.Step();
+
+        Assert.True(notice.IsShowed);
+        Assert.Equal("The map does not show where team 3 is.", notice.InitialData);
+    }
+
     static string Describe(object? data) => data switch
     {
         null => "",
         MenuHelper.DataWrapper<ShopShowUIType, int> w => $"({w.Item1}, {w.Item2})",
         MenuHelper.IntArgs city => "city " + city.Value,
+        Game.Team.TroopSettingUI.TroopShowData troop => $"{troop.Type} {troop.TeamIndex}" + (troop.AutoSave ? " saved" : ""),
         _ => data.ToString() ?? "",
     };
 }

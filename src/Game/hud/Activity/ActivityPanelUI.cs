@@ -1,0 +1,76 @@
+using ConfigData;
+using Engine;
+using Engine.UI;
+using Game.App;
+using Game.UI;
+
+namespace Game.Hud;
+
+/// <summary>
+/// "PageActivityPanelUI": the realm's activities, one row each with its name, what it offers and the button that
+/// opens its page; an activity whose page this build lacks says it is not open yet.
+/// </summary>
+public sealed class ActivityPanelUI : MenuPanel
+{
+    public const string PAGE_NAME = Const.Menu.PAGE_ACTIVITY;
+    public const int MaxRows = 5;
+
+    /// <summary>The page each activity opens, by its row id.</summary>
+    static readonly Dictionary<int, string> ActivityPages = new()
+    {
+        [OnlineTimeWrapper.ONLINE_ACTIVITY_ID] = Const.Menu.PAGE_ONLINE_AWARD_UI,
+    };
+
+    public GameObject[] Rows = [], OpenButtons = [];
+    public UILabel[] NameLabels = [], DescLabels = [];
+    public UILabel? EmptyLabel;
+
+    readonly List<ActivityActivityData> mShown = [];
+
+    /// <summary>The activities listed, in their rows' order.</summary>
+    public IReadOnlyList<ActivityActivityData> Shown => mShown;
+
+    public override void _init_()
+    {
+        for (int i = 0; i < OpenButtons.Length; i++)
+        {
+            int row = i;
+            MessageBoxUI.Bind(OpenButtons[i], _ => OnClickOpen(row));
+        }
+        base._init_();
+    }
+
+    public override void _prepare_()
+    {
+        Fill();
+        base._prepare_();
+    }
+
+    static string Text(string key) => LocalizationManager.Instance.text(key);
+
+    public static string NameKey(int activityId) => "LOC_ACTIVITY_NAME_" + activityId;
+
+    void Fill()
+    {
+        mShown.Clear();
+        mShown.AddRange(ActivityActivityTable.Instance.filter(_ => true).Take(Rows.Length));
+        for (int i = 0; i < Rows.Length; i++)
+        {
+            Rows[i].SetActive(i < mShown.Count);
+            if (i >= mShown.Count) continue;
+            NameLabels[i].text = Text(NameKey(mShown[i].ID));
+            DescLabels[i].text = Text(mShown[i].Desc);
+        }
+        if (EmptyLabel) EmptyLabel!.gameObject.SetActive(mShown.Count == 0);
+    }
+
+    /// <summary>Opens the page of the activity in that row.</summary>
+    public void OnClickOpen(int row)
+    {
+        if (row < 0 || row >= mShown.Count) return;
+        if (ActivityPages.TryGetValue(mShown[row].ID, out var page))
+            MenuHelper.ShowFeaturePage(page);
+        else
+            MenuHelper.ShowNotOpenYet(NameKey(mShown[row].ID));
+    }
+}

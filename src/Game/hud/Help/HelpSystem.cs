@@ -1,0 +1,11 @@
+using Game.UI;
+
+namespace Game.Hud;
+
+/// <summary>Opens the help popup for a help id.</summary>
+public static class HelpSystem
+{
+    public static void Open(int id) => MenuManager.Instance.showPage(Const.Menu.PAGE_HELPPOPUPS, id, null, true);
+
+    public static bool Contains(int id) => true;
+}

@@ -1,0 +1,77 @@
+using Engine;
+using Engine.UI;
+using Game.App;
+using Game.UI;
+
+namespace Game.Hud;
+
+/// <summary>
+/// Builds the two item boxes: "PageShowMessageBoxUI" (an entry's icon, name and description, growing downwards with a
+/// long description and the buy strip) and "PageWingMessageBoxUI" (a lacking item with the shop and where-to-get buttons).
+/// </summary>
+public static class ItemBoxPrefabs
+{
+    public static void Register(RegisteredPageBundles bundles)
+    {
+        bundles.Add(ShowMessageBoxUI.PAGE_NAME, BuildDetail);
+        bundles.Add(WingMessageBoxUI.PAGE_NAME, BuildWing);
+    }
+
+    static string T(string key) => LocalizationManager.Instance.text(key);
+
+    public static GameObject BuildDetail()
+    {
+        var common = PagePrefabKit.Common;
+        var (root, content, page) = PagePrefabKit.Page<ShowMessageBoxUI>(ShowMessageBoxUI.PAGE_NAME, CommonPagePrefabs.DialogLayer, 0);
+        page.ColliderBackground = PagePrefabKit.Veil(content, 0.45f).gameObject;
+        // Anchored at its top edge, so the heights the page sets grow the box downwards.
+        var box = UIBuild.Child(content, "Box", 0, 230);
+        page.Background = UIBuild.Sprite(box, "Background", common, UIBuild.FrameSprite, 680, ShowMessageBoxUI.BackgroundHeight, 0, 0, 1, UISpriteType.Sliced);
+        page.Background.pivot = UIWidgetPivot.Top;
+        page.Background.gameObject.AddComponent<UICollider>();
+        page.Foreground = UIBuild.Sprite(box, "Foreground", common, "panel_paper", 620, ShowMessageBoxUI.ForegroundHeight, 0, -26, 2, UISpriteType.Sliced);
+        page.Foreground.pivot = UIWidgetPivot.Top;
+        var item = UIBuild.Child(box, "Item", -220, -110);
+        page.ItemBg = UIBuild.Sprite(item, "ItemBg", ItemIcons.Atlas, "ItemBackground1", 96, 96, 0, 0, 3);
+        var iconHolder = UIBuild.Child(item, "IconHolder");
+        page.ItemIcon = UIBuild.Child(iconHolder, "ItemIcon").AddComponent<UITexture>();
+        page.ItemIcon.SetDimensions(84, 84);
+        page.ItemIcon.depth = 4;
+        page.ItemFrame = UIBuild.Sprite(item, "ItemFrame", ItemIcons.Atlas, "ItemFrameSprite1", 110, 110, 0, 0, 5);
+        page.ItemName = UIBuild.Label(box, "ItemName", "", 30, 70, -80, 380, 44, 4, Color.white, UIResources.bold, UITextAlignment.Left)
+            .WithEffect(UILabelEffect.Outline, UIPalette.Ink);
+        page.ItemName.overflowMethod = UILabelOverflow.ShrinkContent;
+        page.ItemDes = UIBuild.Label(box, "ItemDes", "", 24, 0, -180, 560, ShowMessageBoxUI.DescHeight, 4, UIPalette.Ink, UIResources.regular, UITextAlignment.Left);
+        page.ItemDes.pivot = UIWidgetPivot.Top;
+        page.ItemDes.overflowMethod = UILabelOverflow.ResizeHeight;
+        page.CloseBtn = UIBuild.Button(box, "CloseBtn", common, "btn", "X", 24, 320, -10, 56, 52, 6).gameObject;
+        var strip = UIBuild.Child(page.Foreground.gameObject, "Strip", 0, -ShowMessageBoxUI.ForegroundHeight - 56);
+        page.GoToBtnBg = UIBuild.Sprite(strip, "GoToBtnBg", common, "panel_ink", 600, 84, 0, 0, 3, UISpriteType.Sliced).gameObject;
+        var (buy, label) = PagePrefabKit.Button(strip, "GoToBtn", "btn_gold", T("LOC_UI_ITEM_DETAIL_BUY"), 0, 0, 5);
+        page.GoToBtn = buy.gameObject;
+        page.GoToBtnLabel = label;
+        PagePrefabKit.ShowClip(root, ShowMessageBoxUI.PAGE_NAME, MenuPanel.NODE_CONTENT + "/Box");
+        return root;
+    }
+
+    public static GameObject BuildWing()
+    {
+        var (root, page, box, _, message) = PagePrefabKit.Dialog<WingMessageBoxUI>(WingMessageBoxUI.PAGE_NAME, CommonPagePrefabs.DialogLayer,
+            0.55f, 760, 460, T("LOC_UI_ITEM_LACKING_TITLE"), "DescLabel", 660, 60);
+        message.transform.localPosition = new System.Numerics.Vector3(0, -40, 0);
+        page.DescLabel = message;
+        var item = UIBuild.Child(box, "Item", -260, 90);
+        page.ItemIcon = UIBuild.Child(item, "ItemIcon").AddComponent<UITexture>();
+        page.ItemIcon.SetDimensions(96, 96);
+        page.ItemIcon.depth = 4;
+        page.ItemFrame = UIBuild.Sprite(item, "ItemFrame", ItemIcons.Atlas, "ItemFrameSprite1", 116, 116, 0, 0, 5);
+        page.ItemName = UIBuild.Label(box, "ItemName", "", 28, 40, 120, 480, 44, 4, Color.white, UIResources.bold, UITextAlignment.Left)
+            .WithEffect(UILabelEffect.Outline, UIPalette.Ink);
+        page.ItemDes = UIBuild.Label(box, "ItemDes", "", 22, 40, 60, 480, 70, 4, UIPalette.Ink, UIResources.regular, UITextAlignment.Left);
+        page.ItemDes.overflowMethod = UILabelOverflow.ShrinkContent;
+        page.CloseButton = UIBuild.Button(box, "CloseButton", PagePrefabKit.Common, "btn", "X", 24, 350, 200, 56, 52, 6).gameObject;
+        page.ShopBuyButton = PagePrefabKit.Button(box, "ShopBuyButton", "btn_gold", T("LOC_UI_ITEM_LACKING_SHOP"), -140, -160, 4).button.gameObject;
+        page.GetWayButton = PagePrefabKit.Button(box, "GetWayButton", "btn", T("LOC_UI_ITEM_LACKING_GET_WAY"), 140, -160, 4).button.gameObject;
+        return root;
+    }
+}
