@@ -366,4 +366,50 @@ public sealed class WorldJourneyTests : IDisposable
         Assert.Empty(teams.TeamList);
         Assert.Empty(TeamReports());
     }
+
+    [Fact]
+    public void The_player_s_own_legion_is_shown_marching_home_on_the_realm_s_run_path_and_goes_on_its_arrival_without_a_report()
+    {
+        var model = PlayerData.Instance!;
+        model.CampCityId = model.CurrentCityId = 1;
+        model.PlayerId = 77;
+        LoadWorld();
+        var (city, route) = CityThreeRoadsFrom(1);
+        var teams = WorldWarTeamManager.Instance!;
+        var legion = teams.Legion!;
+        Assert.False(legion.gameObject.activeSelf);
+
+        // On its way from the far city back into the camp city.
+        var home = new RunRoute { Waypoints = [.. route.AsEnumerable().Reverse()] };
+        home.StartPercent = home.CurrentPercent = DesignRoads.Current.Between(home.Waypoints[0], home.Waypoints[1])!.Value.Relative(home.Waypoints[0], 0);
+        var path = PathInfoCodec.Encode(home, RunState.Runing, DesignRoads.Current);
+        path.RunTarget = RunTargetType.RunToCity;
+        path.TargetID = 1;
+        NetMsg.ClusterRunPathAck Ack() => new() { ClusterId = 5, CurCity = -1, Path = new RunPathAck { Path = path.Clone(), State = RunState.Runing, Mvspeed = MarchSpeeds.Team * 4 } };
+
+        // Another player's legion, or none, is not the player's to show.
+        model.onClusterRunPathAck(NetMessage.Create(T.ReqClusterRunPath, Ack()));
+        Assert.False(legion.gameObject.activeSelf);
+        Assert.Equal(-1, model.LegionMoveData!.CurrentCityId);
+
+        model.LegionData.LegionDetailInfos[5] = new NetMsg.ClusterDetailInfo { Uid = 5, Creater = new ClusterCreater { CreaterId = 77 } };
+        model.onClusterRunPathAck(NetMessage.Create(T.ReqClusterRunPath, Ack()));
+        Assert.True(legion.gameObject.activeSelf);
+        Assert.True(legion.IsMoving);
+        Assert.Equal(5UL, legion.LegionId);
+        Assert.Equal(home.Waypoints, legion.Waypoints);
+        // The legion's march is the realm's: nothing is reported, and no team's dispatch road is drawn for it.
+        _host.StepFrames(5);
+        Assert.Empty(TeamReports());
+        Assert.Equal(0, WorldRoad.Instance!.DispatchRoadCount);
+
+        var seconds = RouteWalker.Length(home, DesignRoads.Current) / (MarchSpeeds.Team * 4);
+        Assert.True(_host.RunUntil(() => !legion.gameObject.activeSelf, seconds + 2f), "the legion's march did not end");
+        var arrived = Ack().Path;
+        arrived.State = RunState.ArrivedTarget;
+        model.onClusterArrivedTarAck(NetMessage.Create(T.ReqClusterArrivedTar, new NetMsg.ClusterArrivedTarAck { ClusterId = 5, Path = arrived }));
+        Assert.Equal(1, model.LegionMoveData.CurrentCityId);
+        Assert.False(legion.gameObject.activeSelf);
+        Assert.Empty(teams.TeamList);
+    }
 }
