@@ -412,4 +412,42 @@ public sealed class WorldJourneyTests : IDisposable
         Assert.False(legion.gameObject.activeSelf);
         Assert.Empty(teams.TeamList);
     }
+
+    [Fact]
+    public void A_long_route_s_dispatch_road_runs_from_its_start_percent_over_the_whole_middle_roads_to_its_end_percent()
+    {
+        var model = PlayerData.Instance!;
+        model.CampCityId = model.CurrentCityId = 1;
+        LoadWorld();
+        var (_, w) = CityThreeRoadsFrom(1);
+        var roads = DesignRoads.Current;
+        var r = Enumerable.Range(1, 3).Select(i => roads.Between(w[i - 1], w[i])!.Value).ToArray();
+        // The native percents of a place a share of the way along each road of the route.
+        float At(int i, float share) => r[i].Relative(w[i], share);
+        float Entry(int i) => At(i, 0);
+        float Exit(int i) => At(i, 1);
+        var road = WorldRoad.Instance!;
+        List<(int, float, float)> Pieces(Action draw)
+        {
+            var before = road.DispatchPieces.Count;
+            draw();
+            return [.. road.DispatchPieces.Skip(before)];
+        }
+
+        // One road: one piece between the two percents.
+        Assert.Equal([(r[1].Id, 0.2f, 0.7f)], Pieces(() => road.addLongRoadNodes(r[1].Id, 0.2f, r[1].Id, 0.7f, [w[1], w[2]])));
+        // Three roads: the first from its start, the middle one whole, the last to its end.
+        Assert.Equal([(r[0].Id, At(0, 0.3f), Exit(0)), (r[1].Id, Entry(1), Exit(1)), (r[2].Id, Entry(2), At(2, 0.6f))],
+            Pieces(() => road.addLongRoadNodes(r[0].Id, At(0, 0.3f), r[2].Id, At(2, 0.6f), w)));
+        // A list that stops at the end road's near end still reaches into it.
+        Assert.Equal([(r[0].Id, Entry(0), Exit(0)), (r[1].Id, Entry(1), Exit(1)), (r[2].Id, Entry(2), At(2, 0.5f))],
+            Pieces(() => road.addLongRoadNodes(r[0].Id, Entry(0), r[2].Id, At(2, 0.5f), [w[0], w[1], w[2]])));
+
+        // A team's road from its march: no spur for a border city, and the march's own percents.
+        WorldWarTeamManager.Instance!.GotoBorder(0, WorldCityCityTable.Instance.filter(c => c.Waypoint == w[^1]).First().ID, false, 0, false);
+        var team = WorldWarTeamManager.Instance.TeamList[0];
+        road.highlightDispatchTeamRoad(team);
+        Assert.Equal([(r[0].Id, Entry(0), Exit(0)), (r[1].Id, Entry(1), Exit(1)), (r[2].Id, Entry(2), team.EndPercent)], road.DispatchPieces);
+        Assert.NotNull(road.DispatchRoad(0));
+    }
 }
