@@ -57,7 +57,7 @@ public sealed class WorldJourneyTests : IDisposable
 
     public void Dispose()
     {
-        PhaseWorldLoader.Systems = null;
+        Game.App.ShellServices.ExtendLevel(level => level with { World = null });
         WorldSceneContent.Source = _source;
         DynamicSceneLoader.loadedSceneBundles.Clear();
         _net.clearRestoreHandlers();
