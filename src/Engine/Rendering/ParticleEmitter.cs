@@ -216,6 +216,21 @@ public sealed class ParticleEmitter : Renderer
     /// <summary>A copy of the live particles.</summary>
     public Particle[] GetParticles() => _particles.AsSpan(0, particleCount).ToArray();
 
+    /// <summary>Copies the live particles into <paramref name="buffer"/> as far as it holds them; the number copied.</summary>
+    public int GetParticles(Particle[] buffer)
+    {
+        int n = Math.Min(buffer.Length, particleCount);
+        _particles.AsSpan(0, n).CopyTo(buffer);
+        return n;
+    }
+
+    /// <summary>Writes back the first <paramref name="count"/> live particles from <paramref name="buffer"/> (no more than are alive).</summary>
+    public void SetParticles(Particle[] buffer, int count)
+    {
+        int n = Math.Min(Math.Min(count, buffer.Length), particleCount);
+        buffer.AsSpan(0, n).CopyTo(_particles);
+    }
+
     /// <summary>Starts the cycle from its beginning, or goes on from where a pause held it.</summary>
     public void Play()
     {

@@ -17,6 +17,9 @@ public sealed partial class PlayerData
     /// <summary>The player's journey as the realm last answered it (28).</summary>
     public RunPathAck? PlayerPath { get; set; }
 
+    /// <summary>Raised after the legion's run path from the realm is stored.</summary>
+    public event Action? OnLegionRunPathChanged;
+
     /// <summary>Raised with the slot after a team's run path from the realm is stored.</summary>
     public event Action<int>? OnTeamRunPathChanged;
 
@@ -54,20 +57,56 @@ public sealed partial class PlayerData
         if (ModelNet.CheckError(message) || message.GetData<TeamArrivedTarAck>() is not { } ack || ack.Position >= TeamNumber) return;
         var position = (int)ack.Position;
         if (mTeamMoveData[position] is not { } record) return;
-        if (ack.Path != null)
-        {
-            if (ack.Path.State == RunState.ArrivedTarget && ack.Path.Path?.RunTarget == RunTargetType.RunToCity)
-            {
-                record.PathData = ack.Path.Clone();
-                record.CurrentCityId = unchecked((int)ack.Path.Path.TargetID);
-            }
-            else
-            {
-                record.CurrentCityId = -1;
-                record.TakePath(ack.Path);
-            }
-        }
+        if (ack.Path != null) TakeArrival(record, ack.Path, record.TakePath);
         OnTeamRunPathChanged?.Invoke(position);
         OnTeamInfoChanged?.Invoke(position);
+    }
+
+    /// <summary>The legion's run path (203, answer or push): where it stands and where it goes.</summary>
+    public void onClusterRunPathAck(NetMessage message)
+    {
+        if (ModelNet.CheckError(message) || message.GetData<ClusterRunPathAck>() is not { } ack) return;
+        var record = LegionMoveData ??= new MoveData();
+        record.MoveTime = 0;
+        record.CurrentCityId = ack.CurCity == 0 ? CurrentCityId : ack.CurCity;
+        if (ack.Path != null) TakeLegionPath(record, ack.Path);
+        else
+        {
+            record.CurrentCityId = CampCityId;
+            record.PathData = new RunPathAck();
+        }
+        ReqClusterRunPath = true;
+        OnLegionRunPathChanged?.Invoke();
+    }
+
+    /// <summary>The legion reached the end of its march (206): a city march puts it in the city, any other leaves it at its target.</summary>
+    public void onClusterArrivedTarAck(NetMessage message)
+    {
+        if (ModelNet.CheckError(message) || message.GetData<ClusterArrivedTarAck>() is not { } ack) return;
+        var record = LegionMoveData ??= new MoveData();
+        if (ack.Path != null) TakeArrival(record, ack.Path, path => TakeLegionPath(record, path));
+        OnLegionRunPathChanged?.Invoke();
+    }
+
+    // An arrival in a city puts the marcher in it; any other leaves it on the road with the path taken as given.
+    static void TakeArrival(MoveData record, RunPathAck path, Action<RunPathAck> take)
+    {
+        if (path.State == RunState.ArrivedTarget && path.Path?.RunTarget == RunTargetType.RunToCity)
+        {
+            record.PathData = path.Clone();
+            record.CurrentCityId = unchecked((int)path.Path.TargetID);
+        }
+        else
+        {
+            record.CurrentCityId = -1;
+            take(path);
+        }
+    }
+
+    // As a team's, except that a march against an invasion leaves the legion's target as it was.
+    static void TakeLegionPath(MoveData record, RunPathAck path)
+    {
+        if (path.Path?.RunTarget == RunTargetType.RunToLegionInvasion) record.PathData = path.Clone();
+        else record.TakePath(path);
     }
 }

@@ -164,6 +164,8 @@ public sealed partial class PlayerData : LocalDataBase
         Add(Type.ReqCampState, onCampStateAck);
         Add(Type.ReqTeamRunPath, onTeamRunPathAck);
         Add(Type.ReqTeamArrivedTar, onTeamArrivedTarAck);
+        Add(Type.ReqClusterRunPath, onClusterRunPathAck);
+        Add(Type.ReqClusterArrivedTar, onClusterArrivedTarAck);
         foreach (var (type, handler) in mHandlers)
             ModelNet.SetNotify(type, handler);
     }

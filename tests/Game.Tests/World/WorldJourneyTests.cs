@@ -366,4 +366,88 @@ public sealed class WorldJourneyTests : IDisposable
         Assert.Empty(teams.TeamList);
         Assert.Empty(TeamReports());
     }
+
+    [Fact]
+    public void The_player_s_own_legion_is_shown_marching_home_on_the_realm_s_run_path_and_goes_on_its_arrival_without_a_report()
+    {
+        var model = PlayerData.Instance!;
+        model.CampCityId = model.CurrentCityId = 1;
+        model.PlayerId = 77;
+        LoadWorld();
+        var (city, route) = CityThreeRoadsFrom(1);
+        var teams = WorldWarTeamManager.Instance!;
+        var legion = teams.Legion!;
+        Assert.False(legion.gameObject.activeSelf);
+
+        // On its way from the far city back into the camp city.
+        var home = new RunRoute { Waypoints = [.. route.AsEnumerable().Reverse()] };
+        home.StartPercent = home.CurrentPercent = DesignRoads.Current.Between(home.Waypoints[0], home.Waypoints[1])!.Value.Relative(home.Waypoints[0], 0);
+        var path = PathInfoCodec.Encode(home, RunState.Runing, DesignRoads.Current);
+        path.RunTarget = RunTargetType.RunToCity;
+        path.TargetID = 1;
+        NetMsg.ClusterRunPathAck Ack() => new() { ClusterId = 5, CurCity = -1, Path = new RunPathAck { Path = path.Clone(), State = RunState.Runing, Mvspeed = MarchSpeeds.Team * 4 } };
+
+        // Another player's legion, or none, is not the player's to show.
+        model.onClusterRunPathAck(NetMessage.Create(T.ReqClusterRunPath, Ack()));
+        Assert.False(legion.gameObject.activeSelf);
+        Assert.Equal(-1, model.LegionMoveData!.CurrentCityId);
+
+        model.LegionData.LegionDetailInfos[5] = new NetMsg.ClusterDetailInfo { Uid = 5, Creater = new ClusterCreater { CreaterId = 77 } };
+        model.onClusterRunPathAck(NetMessage.Create(T.ReqClusterRunPath, Ack()));
+        Assert.True(legion.gameObject.activeSelf);
+        Assert.True(legion.IsMoving);
+        Assert.Equal(5UL, legion.LegionId);
+        Assert.Equal(home.Waypoints, legion.Waypoints);
+        // The legion's march is the realm's: nothing is reported, and no team's dispatch road is drawn for it.
+        _host.StepFrames(5);
+        Assert.Empty(TeamReports());
+        Assert.Equal(0, WorldRoad.Instance!.DispatchRoadCount);
+
+        var seconds = RouteWalker.Length(home, DesignRoads.Current) / (MarchSpeeds.Team * 4);
+        Assert.True(_host.RunUntil(() => !legion.gameObject.activeSelf, seconds + 2f), "the legion's march did not end");
+        var arrived = Ack().Path;
+        arrived.State = RunState.ArrivedTarget;
+        model.onClusterArrivedTarAck(NetMessage.Create(T.ReqClusterArrivedTar, new NetMsg.ClusterArrivedTarAck { ClusterId = 5, Path = arrived }));
+        Assert.Equal(1, model.LegionMoveData.CurrentCityId);
+        Assert.False(legion.gameObject.activeSelf);
+        Assert.Empty(teams.TeamList);
+    }
+
+    [Fact]
+    public void A_long_route_s_dispatch_road_runs_from_its_start_percent_over_the_whole_middle_roads_to_its_end_percent()
+    {
+        var model = PlayerData.Instance!;
+        model.CampCityId = model.CurrentCityId = 1;
+        LoadWorld();
+        var (_, w) = CityThreeRoadsFrom(1);
+        var roads = DesignRoads.Current;
+        var r = Enumerable.Range(1, 3).Select(i => roads.Between(w[i - 1], w[i])!.Value).ToArray();
+        // The native percents of a place a share of the way along each road of the route.
+        float At(int i, float share) => r[i].Relative(w[i], share);
+        float Entry(int i) => At(i, 0);
+        float Exit(int i) => At(i, 1);
+        var road = WorldRoad.Instance!;
+        List<(int, float, float)> Pieces(Action draw)
+        {
+            var before = road.DispatchPieces.Count;
+            draw();
+            return [.. road.DispatchPieces.Skip(before)];
+        }
+
+        // One road: one piece between the two percents.
+        Assert.Equal([(r[1].Id, 0.2f, 0.7f)], Pieces(() => road.addLongRoadNodes(r[1].Id, 0.2f, r[1].Id, 0.7f, [w[1], w[2]])));
+        // Three roads: the first from its start, the middle one whole, the last to its end.
+        Assert.Equal([(r[0].Id, At(0, 0.3f), Exit(0)), (r[1].Id, Entry(1), Exit(1)), (r[2].Id, Entry(2), At(2, 0.6f))],
+            Pieces(() => road.addLongRoadNodes(r[0].Id, At(0, 0.3f), r[2].Id, At(2, 0.6f), w)));
+        // A list that stops at the end road's near end still reaches into it.
+        Assert.Equal([(r[0].Id, Entry(0), Exit(0)), (r[1].Id, Entry(1), Exit(1)), (r[2].Id, Entry(2), At(2, 0.5f))],
+            Pieces(() => road.addLongRoadNodes(r[0].Id, Entry(0), r[2].Id, At(2, 0.5f), [w[0], w[1], w[2]])));
+
+        // A team's road from its march: no spur for a border city, and the march's own percents.
+        WorldWarTeamManager.Instance!.GotoBorder(0, WorldCityCityTable.Instance.filter(c => c.Waypoint == w[^1]).First().ID, false, 0, false);
+        var team = WorldWarTeamManager.Instance.TeamList[0];
+        road.highlightDispatchTeamRoad(team);
+        Assert.Equal([(r[0].Id, Entry(0), Exit(0)), (r[1].Id, Entry(1), Exit(1)), (r[2].Id, Entry(2), team.EndPercent)], road.DispatchPieces);
+        Assert.NotNull(road.DispatchRoad(0));
+    }
 }

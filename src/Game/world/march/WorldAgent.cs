@@ -138,6 +138,12 @@ public class WorldAgent : WorldObject
     public float CurrentPathPercent => mCurrentPath?.percent ?? 0;
     public Vector3 Position => transform.position;
     public IReadOnlyList<int>? Waypoints => mWaypoints;
+
+    /// <summary>The native percent on the first path at which the present route began.</summary>
+    public float StartPercent => mStartPercent;
+
+    /// <summary>The native percent on the last path at which the present route ends; -1 when it ends at its last waypoint.</summary>
+    public float EndPercent => mEndPercent;
     public string? CurrentAnimation => mCurrentAniName;
 
     protected override void Start()

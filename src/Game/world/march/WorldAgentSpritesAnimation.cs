@@ -18,9 +18,11 @@ public sealed class WorldAgentSpritesAnimation : MonoBehaviour
         SetIsPlayer(wanted);
     }
 
+    /// <summary>Every character plays the clip, looping from its start; a sheet that numbers no takes ("run" for "run1") plays its clip of the plain name.</summary>
     public void Play(string name)
     {
-        foreach (var character in Characters) character.play(name, true, 0);
+        foreach (var character in Characters)
+            character.play(character.getAnimationData(name) != null ? name : name.TrimEnd('0', '1', '2', '3', '4', '5', '6', '7', '8', '9'), true, 0);
     }
 
     public void Stop()

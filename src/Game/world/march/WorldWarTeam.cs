@@ -145,9 +145,10 @@ public class WorldWarTeam : WorldAgent
         HighlightRoad();
     }
 
+    // The dispatch roads are the five team slots'; the legion's march is not among them.
     void HighlightRoad()
     {
-        if (WorldRoad.Instance is { } road && Waypoints is { } w)
+        if (!IsLegion && WorldRoad.Instance is { } road && Waypoints is { } w)
             road.highlightDispatchTeamRoad(TeamIndex, [.. w], mStartPercent, mEndPercent);
     }
 

@@ -25,6 +25,10 @@ public sealed class WorldWarTeamManager : GoSingleton<WorldWarTeamManager>
     readonly Dictionary<int, GameObject> mStayTeamList = new();
     PlayerData? mModel;
     readonly System.Random mRandom = new(7);
+    WorldWarTeam? mLegion;
+
+    /// <summary>The marker of the player's own legion, shown while the legion marches.</summary>
+    public WorldWarTeam? Legion => mLegion;
 
     public IReadOnlyDictionary<int, WorldWarTeam> TeamList => mTeamList;
 
@@ -41,23 +45,35 @@ public sealed class WorldWarTeamManager : GoSingleton<WorldWarTeamManager>
         while (mTeamPool.Count > 0) Destroy(mTeamPool.Dequeue().gameObject);
         foreach (var stay in mStayTeamList.Values) Destroy(stay);
         mStayTeamList.Clear();
+        if (mLegion) Destroy(mLegion!.gameObject);
         Follow(PlayerData.Instance);
         for (var i = 0; i < PlayerData.TeamNumber; i++)
         {
-            var team = CreateWorldWarTeam("WorldWarTeam" + i);
+            var team = CreateWorldWarTeam("WorldWarTeam" + i, false);
             team.gameObject.SetActive(false);
             mTeamPool.Enqueue(team);
         }
+        mLegion = CreateWorldWarTeam("WorldWarLegion", true);
+        mLegion.gameObject.SetActive(false);
         // Teams already marching when the world loads are shown at once, from the run paths the load fetched.
         for (var i = 0; i < PlayerData.TeamNumber; i++)
             if (mModel?.getTeamMoveData(i) != null) OnTeamRunPathChanged(i);
+        if (mModel?.LegionMoveData != null) OnLegionRunPathChanged();
     }
 
     void Follow(PlayerData? model)
     {
-        if (mModel != null) mModel.OnTeamRunPathChanged -= OnTeamRunPathChanged;
+        if (mModel != null)
+        {
+            mModel.OnTeamRunPathChanged -= OnTeamRunPathChanged;
+            mModel.OnLegionRunPathChanged -= OnLegionRunPathChanged;
+        }
         mModel = model;
-        if (model != null) model.OnTeamRunPathChanged += OnTeamRunPathChanged;
+        if (model != null)
+        {
+            model.OnTeamRunPathChanged += OnTeamRunPathChanged;
+            model.OnLegionRunPathChanged += OnLegionRunPathChanged;
+        }
     }
 
     protected override void OnDestroy()
@@ -66,20 +82,53 @@ public sealed class WorldWarTeamManager : GoSingleton<WorldWarTeamManager>
         base.OnDestroy();
     }
 
-    WorldWarTeam CreateWorldWarTeam(string name)
+    // A team is one rider under the force's pennant; the legion marker is a larger column of three under a broad banner.
+    WorldWarTeam CreateWorldWarTeam(string name, bool legion)
     {
         var go = new GameObject(name);
         go.transform.SetParent(transform, false);
         var model = new GameObject("Model");
         model.transform.SetParent(go.transform, false);
-        model.transform.localScale = new Vector3(1.4f);
+        model.transform.localScale = new Vector3(legion ? 1.8f : 1.4f);
         var colour = WorldMeshes.PlayerColour;
-        WorldMeshes.Box(model.transform, "Rider", new Vector3(0, 3, 0), new Vector3(3, 6, 5), colour);
-        WorldMeshes.Box(model.transform, "Pole", new Vector3(0, 8, -1.5f), new Vector3(0.4f, 7, 0.4f), WorldMeshes.PoleColour);
-        WorldMeshes.Box(model.transform, "Banner", new Vector3(1.4f, 10, -1.5f), new Vector3(2.6f, 1.8f, 0.2f), WorldMeshes.ForceColour(PlayerData.Instance?.ForceId ?? 0));
+        var force = WorldMeshes.ForceColour(PlayerData.Instance?.ForceId ?? 0);
+        Vector3[] riders = legion ? [new(-3.4f, 0, -3f), new(0, 0, 0), new(3.4f, 0, -3f)] : [Vector3.Zero];
+        // Sprite riders of the battle's cavalry where their sheets can be had, else riders cut as blocks.
+        WorldSpriteRiders.EnsureRenderer(gameObject);
+        if (WorldSpriteRiders.Add(model, WorldSpriteRiders.RiderKind, true, riders) == null)
+            for (var i = 0; i < riders.Length; i++)
+                WorldMeshes.Box(model.transform, "Rider" + i, riders[i] + new Vector3(0, 3, 0), new Vector3(3, 6, 5), colour);
+        if (legion)
+        {
+            WorldMeshes.Box(model.transform, "Pole", new Vector3(0, 9, -1.5f), new Vector3(0.5f, 9, 0.5f), WorldMeshes.PoleColour);
+            WorldMeshes.Box(model.transform, "Banner", new Vector3(2.2f, 11.5f, -1.5f), new Vector3(4.2f, 3.2f, 0.2f), force);
+        }
+        else
+        {
+            WorldMeshes.Box(model.transform, "Pole", new Vector3(0, 8, -1.5f), new Vector3(0.4f, 7, 0.4f), WorldMeshes.PoleColour);
+            WorldMeshes.Box(model.transform, "Banner", new Vector3(1.4f, 10, -1.5f), new Vector3(2.6f, 1.8f, 0.2f), force);
+        }
         var team = go.AddComponent<WorldWarTeam>();
+        team.IsLegion = legion;
         team.LandModel = model;
         return team;
+    }
+
+    /// <summary>
+    /// The realm sent the legion's run path: the shown marker goes; a march of the player's own legion that is on
+    /// the road (back to the camp, to a war, to a resource) is replayed from the path.
+    /// </summary>
+    public void OnLegionRunPathChanged()
+    {
+        if (mLegion == null || mModel == null) return;
+        if (mLegion.gameObject.activeSelf) RecycleTeam(mLegion);
+        if (mModel.LegionMoveData is not { IsOut: true, IsArrive: false } record
+            || record.PathData?.Path is not { RunTarget: RunTargetType.RunToCity or RunTargetType.RunToWorldWar or RunTargetType.RunToResource or RunTargetType.RunToForceResource }
+            || mModel.LegionData.MyLegionInfo(mModel.PlayerId) is not { } legion) return;
+        mLegion.MoveData = record;
+        mLegion.LegionId = legion.Uid;
+        mLegion.gameObject.SetActive(true);
+        mLegion.RecoverFromMessage(record.PathData);
     }
 
     // Shows slot i's marching team placed from its move record; the one already shown is reused.
@@ -212,6 +261,12 @@ public sealed class WorldWarTeamManager : GoSingleton<WorldWarTeamManager>
     /// <summary>A march that ended goes back to the pool, and its dispatch road with it.</summary>
     public void RecycleTeam(WorldWarTeam team)
     {
+        if (team.IsLegion)
+        {
+            team.Stop();
+            team.gameObject.SetActive(false);
+            return;
+        }
         if (!mTeamList.TryGetValue(team.TeamIndex, out var shown) || shown != team) return;
         mTeamList.Remove(team.TeamIndex);
         team.Stop();

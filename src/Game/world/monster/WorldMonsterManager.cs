@@ -152,6 +152,7 @@ public sealed class WorldMonsterManager : GoSingleton<WorldMonsterManager>
             if (type == WorldMonster.MonsterType.CYCLE_BATTLE) mCycleBattleMonster = monster;
         }
         var t = monster.CachedTransform;
+        if (is2d && SpriteParent != null) WorldSpriteRiders.EnsureRenderer(SpriteParent.gameObject);
         t.SetParent(is2d && SpriteParent != null ? SpriteParent : transform, false);
         t.localRotation = Quaternion.Identity;
         t.localScale = Vector3.One;

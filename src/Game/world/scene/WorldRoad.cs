@@ -31,6 +31,13 @@ public sealed class WorldRoad : MonoBehaviour
     readonly List<DispatchTeamRoad> mDispatchTeamRoad = new();
     Material? mDispatchMaterial;
     readonly List<Mesh> mDispatchTeamRoadMeshes = new();
+    readonly List<(int Path, float Start, float End)> mDispatchPieces = new();
+
+    /// <summary>
+    /// What the dispatch pieces made since the last team road began cover: a path with its native start and end
+    /// percents, or path 0 for a spur to a resource site.
+    /// </summary>
+    public IReadOnlyList<(int Path, float Start, float End)> DispatchPieces => mDispatchPieces;
     RoadGenerator? mGenerator;
     List<int>? mHighlighted;
 
@@ -181,6 +188,7 @@ public sealed class WorldRoad : MonoBehaviour
     {
         if (PlayerData.Instance?.getTeamMoveData(teamIndex) == null || waypoints.Count < 2) return;
         mDispatchTeamRoadMeshes.Clear();
+        mDispatchPieces.Clear();
         var n = waypoints.Count;
         if (n == 2) addRoadNodes(waypoints[0], waypoints[1], start, end);
         else
@@ -189,6 +197,84 @@ public sealed class WorldRoad : MonoBehaviour
             for (var i = 3; i <= n - 1; i++) addRoadNodes(waypoints[i - 2], waypoints[i - 1], -1, -1);
             addRoadNodes(waypoints[n - 2], waypoints[n - 1], -1, end);
         }
+        if (DesignRoads.Current.Between(waypoints[n - 2], waypoints[n - 1]) is { } last && PlayerData.Instance?.getTeamMoveData(teamIndex) is { } move)
+            addRoadToTargetNodes(last.Id, end, move.DispatchTarget, move.DispatchTargetId);
+        ShowDispatchTeamRoad(teamIndex);
+    }
+
+    /// <summary>
+    /// Builds or replaces a team's dispatch road from its route as it stands: the start path from the start percent,
+    /// the end path to the end percent, the paths between whole, and the spur to a resource site it heads for.
+    /// </summary>
+    public void highlightDispatchTeamRoad(WorldWarTeam team)
+    {
+        if (team == null || PlayerData.Instance?.getTeamMoveData(team.TeamIndex) is not { } move || team.Waypoints is not { Count: >= 2 } w) return;
+        mDispatchTeamRoadMeshes.Clear();
+        mDispatchPieces.Clear();
+        var roads = DesignRoads.Current;
+        var startPath = roads.Between(w[0], w[1])!.Value.Id;
+        var endPath = roads.Between(w[^2], w[^1])!.Value.Id;
+        var endPercent = team.EndPercent >= 0 ? team.EndPercent : roads.ById(endPath)!.Value.End == w[^1] ? 1 : 0;
+        addLongRoadNodes(startPath, team.StartPercent, endPath, endPercent, w);
+        addRoadToTargetNodes(endPath, endPercent, move.DispatchTarget, move.DispatchTargetId);
+        ShowDispatchTeamRoad(team.TeamIndex);
+    }
+
+    /// <summary>
+    /// The pieces of a long route, native percents on its first and last paths: the start path from its percent to
+    /// the end it leaves by, the paths between whole, the end path from the end it enters by; an end path the list
+    /// does not reach is added from the list's last waypoint when that is one of its ends.
+    /// </summary>
+    public void addLongRoadNodes(int startId, float startPercent, int endId, float endPercent, IReadOnlyList<int> waypoints)
+    {
+        if (startId == endId)
+        {
+            addRoadNodes(endId, startPercent, endPercent);
+            return;
+        }
+        var metEnd = false;
+        for (var i = 1; i < waypoints.Count; i++)
+        {
+            if (DesignRoads.Current.Between(waypoints[i - 1], waypoints[i]) is not { } road) continue;
+            var forward = road.Start == waypoints[i - 1];
+            float entry = forward ? 0 : 1, exit = forward ? 1 : 0;
+            if (road.Id == startId) addRoadNodes(road.Id, startPercent, exit);
+            else if (road.Id == endId)
+            {
+                addRoadNodes(road.Id, entry, endPercent);
+                metEnd = true;
+            }
+            else addRoadNodes(road.Id, entry, exit);
+        }
+        if (metEnd || waypoints.Count == 0 || DesignRoads.Current.ById(endId) is not { } end || !end.Touches(waypoints[^1])) return;
+        addRoadNodes(endId, end.Start == waypoints[^1] ? 0 : 1, endPercent);
+    }
+
+    /// <summary>
+    /// The spur from the end of a dispatch road to the resource site it leads to: a player's field or a force's
+    /// point whose position row attaches to the end path at the end percent. Nothing for any other target.
+    /// </summary>
+    public void addRoadToTargetNodes(int endPath, float endPercent, TargetType kind, ulong id)
+    {
+        (int Path, float Percent, float[] Position)? site = kind switch
+        {
+            TargetType.TARGET_FORCE_RESOURCE when WorldData.Instance?.GetResourceByUid(id) is { } point
+                && ConfigData.ResourceForceCustom.findById(ConfigData.ResourceWorldPositionTable.Instance, (int)(point.Info.Uid >> 32)) is { } row
+                => (row.Path, row.Percent, row.Position),
+            TargetType.TARGET_RESOURCE when PlayerData.Instance?.GetResourceByUid(id)?.Info is { } field
+                && ConfigData.ResourcePlayerPositionCustom.findById(ConfigData.ResourcePlayerPositionTable.Instance, (int)field.PosId) is { } row
+                => (row.Path, row.Percent, row.Position),
+            _ => null,
+        };
+        if (site is not var (path, percent, position) || path < 1 || path != endPath || position.Length < 3
+            || !Mathf.Approximately(Math.Clamp(percent, 0, 1), endPercent) || WorldPathManager.Instance?.GetPath(endPath) is not { } road) return;
+        mDispatchTeamRoadMeshes.Add(Generator.generate([road.GetPositionOnPath(percent), new Vector3(position[0], position[1], position[2])], RoadState.Dispatch, 0, 1));
+        mDispatchPieces.Add((0, 0, 1));
+    }
+
+    // Merges the pieces made into the team's one dispatch road object, made on its first use; no pieces change nothing.
+    void ShowDispatchTeamRoad(int teamIndex)
+    {
         if (mDispatchTeamRoadMeshes.Count == 0) return;
         var merged = Merge(mDispatchTeamRoadMeshes);
         foreach (var piece in mDispatchTeamRoadMeshes) Object.Destroy(piece);
@@ -224,6 +310,7 @@ public sealed class WorldRoad : MonoBehaviour
     {
         if (WorldPathManager.Instance?.GetPath(pathId) is not { } path) return;
         mDispatchTeamRoadMeshes.Add(Generator.generate(path.Path.nodes, RoadState.Dispatch, start, end));
+        mDispatchPieces.Add((pathId, start, end));
     }
 
     /// <summary>The piece of the path joining two waypoints; -1 stands for the end the traveller leaves by (start)
