@@ -29,6 +29,7 @@ internal static class ShaderSources
         in vec2 vertexTexCoord;
         in vec4 vertexColor;
         uniform mat4 mvp;
+        uniform vec2 mainTexOffset;
         uniform mat4 matView;
         uniform mat4 matModel;
         out vec2 fragTexCoord;
@@ -36,7 +37,7 @@ internal static class ShaderSources
         out float fragDistance;
         void main()
         {
-            fragTexCoord = vertexTexCoord;
+            fragTexCoord = vertexTexCoord + mainTexOffset;
             fragColor = vertexColor;
             fragDistance = length((matView * matModel * vec4(vertexPosition, 1.0)).xyz);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
@@ -52,6 +53,7 @@ internal static class ShaderSources
         in vec4 vertexColor;
         in mat4 instanceTransform;
         uniform mat4 mvp;
+        uniform vec2 mainTexOffset;
         uniform mat4 matView;
         out vec2 fragTexCoord;
         out vec4 fragColor;
@@ -59,7 +61,7 @@ internal static class ShaderSources
         void main()
         {
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
-            fragTexCoord = vertexTexCoord;
+            fragTexCoord = vertexTexCoord + mainTexOffset;
             fragColor = vertexColor;
             fragDistance = length((matView * world).xyz);
             gl_Position = mvp * world;
@@ -74,6 +76,7 @@ internal static class ShaderSources
         in vec4 vertexColor;
         in mat4 instanceTransform;
         uniform mat4 mvp;
+        uniform vec2 mainTexOffset;
         uniform mat4 matView;
         out vec2 fragTexCoord;
         out vec4 fragColor;
@@ -82,7 +85,7 @@ internal static class ShaderSources
         void main()
         {
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
-            fragTexCoord = vertexTexCoord;
+            fragTexCoord = vertexTexCoord + mainTexOffset;
             fragColor = vertexColor;
             fragNormal = normalize(mat3(instanceTransform) * vertexNormal);
             fragDistance = length((matView * world).xyz);
@@ -179,6 +182,7 @@ internal static class ShaderSources
         in vec3 vertexNormal;
         in vec4 vertexColor;
         uniform mat4 mvp;
+        uniform vec2 mainTexOffset;
         uniform mat4 matNormal;
         uniform mat4 matView;
         uniform mat4 matModel;
@@ -188,7 +192,7 @@ internal static class ShaderSources
         out float fragDistance;
         void main()
         {
-            fragTexCoord = vertexTexCoord;
+            fragTexCoord = vertexTexCoord + mainTexOffset;
             fragColor = vertexColor;
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             fragDistance = length((matView * matModel * vec4(vertexPosition, 1.0)).xyz);
