@@ -19,6 +19,7 @@ public sealed class Material : Object
     private readonly Dictionary<string, Color> _colors = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Matrix4x4> _matrices = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Texture?> _textures = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Vector2> _offsets = new(StringComparer.Ordinal);
     private Shader _shader;
     private int? _renderQueue;
 
@@ -41,6 +42,7 @@ public sealed class Material : Object
         foreach (var (k, v) in source._colors) _colors[k] = v;
         foreach (var (k, v) in source._matrices) _matrices[k] = v;
         foreach (var (k, v) in source._textures) _textures[k] = v;
+        foreach (var (k, v) in source._offsets) _offsets[k] = v;
     }
 
     /// <summary>The program the material draws with.</summary>
@@ -97,6 +99,20 @@ public sealed class Material : Object
 
     /// <summary>A matrix parameter, or identity when unset.</summary>
     public Matrix4x4 GetMatrix(string name) => _matrices.TryGetValue(name, out var v) ? v : Matrix4x4.Identity;
+
+    /// <summary>Shifts where a texture parameter is sampled, in texture coordinates; the built-in mesh shaders shift
+    /// "_MainTex" by it (a texture that wraps repeats, one that clamps stretches its edge).</summary>
+    public void SetTextureOffset(string name, Vector2 value) => _offsets[name] = value;
+
+    /// <summary>A texture parameter's sampling offset; zero when unset.</summary>
+    public Vector2 GetTextureOffset(string name) => _offsets.GetValueOrDefault(name);
+
+    /// <summary>The sampling offset of "_MainTex".</summary>
+    public Vector2 mainTextureOffset
+    {
+        get => GetTextureOffset(MainTextureProperty);
+        set => SetTextureOffset(MainTextureProperty, value);
+    }
 
     /// <summary>A texture parameter, or null when unset.</summary>
     public Texture? GetTexture(string name) => _textures.GetValueOrDefault(name);

@@ -39,6 +39,7 @@ public sealed class Shader
         Add("Unlit/VertexColor", ShaderSources.FogVertex, ShaderSources.VertexColorFragment, OpaqueQueue, ShaderSources.FogVertexInstanced);
         Add("Lit/Simple", ShaderSources.LitVertex, ShaderSources.LitFragment, OpaqueQueue, ShaderSources.LitVertexInstanced);
         Add("Custom/Road", ShaderSources.FogVertex, ShaderSources.RoadFragment, TransparentQueue);
+        Add("Custom/TerrainDetail", ShaderSources.TerrainDetailVertex, ShaderSources.TerrainDetailFragment, OpaqueQueue);
         Add("Sprite/Alpha", ShaderSources.BasicVertex, ShaderSources.SpriteFragment, TransparentQueue);
         Add("Hidden/BloomThreshold", ShaderSources.BasicVertex, ShaderSources.BloomThresholdFragment, OpaqueQueue);
         Add("Hidden/BloomBlur", ShaderSources.BasicVertex, ShaderSources.BloomBlurFragment, OpaqueQueue);

@@ -29,6 +29,7 @@ internal static class ShaderSources
         in vec2 vertexTexCoord;
         in vec4 vertexColor;
         uniform mat4 mvp;
+        uniform vec2 mainTexOffset;
         uniform mat4 matView;
         uniform mat4 matModel;
         out vec2 fragTexCoord;
@@ -36,7 +37,7 @@ internal static class ShaderSources
         out float fragDistance;
         void main()
         {
-            fragTexCoord = vertexTexCoord;
+            fragTexCoord = vertexTexCoord + mainTexOffset;
             fragColor = vertexColor;
             fragDistance = length((matView * matModel * vec4(vertexPosition, 1.0)).xyz);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
@@ -52,6 +53,7 @@ internal static class ShaderSources
         in vec4 vertexColor;
         in mat4 instanceTransform;
         uniform mat4 mvp;
+        uniform vec2 mainTexOffset;
         uniform mat4 matView;
         out vec2 fragTexCoord;
         out vec4 fragColor;
@@ -59,7 +61,7 @@ internal static class ShaderSources
         void main()
         {
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
-            fragTexCoord = vertexTexCoord;
+            fragTexCoord = vertexTexCoord + mainTexOffset;
             fragColor = vertexColor;
             fragDistance = length((matView * world).xyz);
             gl_Position = mvp * world;
@@ -74,6 +76,7 @@ internal static class ShaderSources
         in vec4 vertexColor;
         in mat4 instanceTransform;
         uniform mat4 mvp;
+        uniform vec2 mainTexOffset;
         uniform mat4 matView;
         out vec2 fragTexCoord;
         out vec4 fragColor;
@@ -82,7 +85,7 @@ internal static class ShaderSources
         void main()
         {
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
-            fragTexCoord = vertexTexCoord;
+            fragTexCoord = vertexTexCoord + mainTexOffset;
             fragColor = vertexColor;
             fragNormal = normalize(mat3(instanceTransform) * vertexNormal);
             fragDistance = length((matView * world).xyz);
@@ -117,6 +120,55 @@ internal static class ShaderSources
         void main()
         {
             finalColor = vec4(applyFog(colDiffuse.rgb), colDiffuse.a);
+        }
+        """;
+
+    // Camera-facing billboards of ground details: each vertex sits on its detail's foot and carries in its normal
+    // the corner's offset (x across, y up), spread along the camera's right and up; the tops sway with the wind and
+    // the quads shrink away beyond the visual distance (_CameraPosition.w is its inverse).
+    public const string TerrainDetailVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matView;
+        uniform mat4 matModel;
+        uniform vec4 _CameraPosition;
+        uniform vec4 _CameraRight;
+        uniform vec4 _CameraUp;
+        uniform vec4 _WaveAndDistance;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out float fragDistance;
+        void main()
+        {
+            vec3 foot = vertexPosition;
+            float fade = clamp(1.5 - length(foot - _CameraPosition.xyz) * _CameraPosition.w * 1.5, 0.0, 1.0);
+            float sway = vertexNormal.y > 0.0 ? 0.05 * vertexNormal.y * sin(_WaveAndDistance.x * 0.7 + foot.x * 0.11 + foot.z * 0.07) : 0.0;
+            vec3 p = foot + _CameraRight.xyz * (vertexNormal.x * fade + sway) + _CameraUp.xyz * vertexNormal.y * fade;
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            fragDistance = length((matView * matModel * vec4(p, 1.0)).xyz);
+            gl_Position = mvp * vec4(p, 1.0);
+        }
+        """;
+
+    // Cut out where the picture is clear, so details need no sorting.
+    public const string TerrainDetailFragment = $$"""
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        out vec4 finalColor;
+        {{FogFragment}}
+        void main()
+        {
+            vec4 c = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            if (c.a < 0.5) discard;
+            finalColor = vec4(applyFog(c.rgb), 1.0);
         }
         """;
 
@@ -179,6 +231,7 @@ internal static class ShaderSources
         in vec3 vertexNormal;
         in vec4 vertexColor;
         uniform mat4 mvp;
+        uniform vec2 mainTexOffset;
         uniform mat4 matNormal;
         uniform mat4 matView;
         uniform mat4 matModel;
@@ -188,7 +241,7 @@ internal static class ShaderSources
         out float fragDistance;
         void main()
         {
-            fragTexCoord = vertexTexCoord;
+            fragTexCoord = vertexTexCoord + mainTexOffset;
             fragColor = vertexColor;
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             fragDistance = length((matView * matModel * vec4(vertexPosition, 1.0)).xyz);

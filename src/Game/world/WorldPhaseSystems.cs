@@ -42,6 +42,8 @@ public sealed class WorldPhaseSystems : IWorldPhaseSystems
         // The map monsters come first, then the scene controller.
         WorldMonsterManager.Instance?.LoadWorldMonster();
         WorldManager.Instance?.Init();
+        // The border lines take the cities' forces the world data has just brought.
+        WorldForceAreaManager.Instance?.InitForceAreas();
         // The player's marching teams: five pooled figures, and the slots already on the road shown at once.
         WorldWarTeamManager.Ensure().LoadWorldWarTeam();
     }

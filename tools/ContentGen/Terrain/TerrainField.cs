@@ -98,6 +98,12 @@ public sealed class TerrainField
         return colour.Shade(fine * 0.12f);
     }
 
+    /// <summary>The distance to the nearest road, counted up to the rise radius.</summary>
+    public float RoadDistance(float x, float z) => NearestRoad(new Vec(x, z));
+
+    /// <summary>Broad noise in 0..1 that lays the fields and woods over the meadows.</summary>
+    public float Woods(float x, float z) => Noise(new Vec(x, z) * (1 / 90f), mSeed + 9);
+
     // The distance to the nearest road as far as the ground's rise can tell: anything beyond the rise radius
     // counts as the radius, and a point within the flat radius is flat however near it is.
     float NearestRoad(Vec p)

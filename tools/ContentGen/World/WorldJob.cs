@@ -30,6 +30,7 @@ public sealed class WorldJob : IContentJob
         {
             ["world_scene.json"] = WorldSceneWriter.Json(world),
             ["realm_seed.txt"] = SampleWorld.Seed.ToString(CultureInfo.InvariantCulture) + "\n",
+            ["force_borders.txt"] = ForceBorders.Text(world),
         };
     }
 }

@@ -1,0 +1,75 @@
+using System.Numerics;
+using AssetBundles;
+using Engine;
+
+namespace Game.World;
+
+/// <summary>
+/// What the world scene adds around its camera and ground once they are built: the camera's pinch and lock areas,
+/// and the force border lines from the world bundle.
+/// </summary>
+public static class WorldSceneDressing
+{
+    public static void Build(WorldCameraController camera)
+    {
+        var gestures = camera.GetComponent<GestureService>() ?? camera.gameObject.AddComponent<GestureService>();
+        camera.ConnectGestures(gestures);
+        camera.ConnectLockAreas();
+        BuildBorders();
+        BuildDetails();
+    }
+
+    /// <summary>The ground details' settings for this map: trees from the density map's red, tufts from its green.</summary>
+    public static readonly DetailConfigData[] DetailLayers =
+    [
+        new(0, 0, new Vector2(9, 14), new Vector2(14, 22)),
+        new(0, 1, new Vector2(3, 5), new Vector2(2.5f, 4)),
+    ];
+
+    public const string DetailFolder = "Assets/world/";
+
+    static void BuildDetails()
+    {
+        var map = AssetBundleManager.LoadAsset<Texture2D>(WorldSceneContent.BundleName, DetailFolder + "detail_density.png");
+        var tree = AssetBundleManager.LoadAsset<Texture2D>(WorldSceneContent.BundleName, DetailFolder + "detail_tree.png");
+        var tuft = AssetBundleManager.LoadAsset<Texture2D>(WorldSceneContent.BundleName, DetailFolder + "detail_tuft.png");
+        var area = AssetBundleManager.LoadAsset<TextAsset>(WorldSceneContent.BundleName, DetailFolder + "detail_area.txt")?.text;
+        if (map == null || tree == null || tuft == null || area == null)
+        {
+            Debug.LogWarning("the world has no ground details: their pictures are not in the bundle " + WorldSceneContent.BundleName);
+            return;
+        }
+        var go = new GameObject("TerrainTree");
+        go.SetActive(false);
+        var details = go.AddComponent<TerrainTree>();
+        details.DetailMapTextures = [map];
+        details.DetailTextures = [tree, tuft];
+        details.DetailConfigs = DetailLayers;
+        var (min, size) = ParseArea(area);
+        details.DetailGenerateSetting = new DetailGenerateSettingData
+        {
+            GenerateTreeAreaMin = min, GenerateTreeAreaSize = size, DetailDensity = 0.02f, DetailVisualDistance = 900, GenerateRadius = 150,
+        };
+        details.IsWind = true;
+        go.SetActive(true);
+    }
+
+    // "min:x,z" and "size:x,z" lines in the invariant culture.
+    static (Vector2 min, Vector2 size) ParseArea(string text)
+    {
+        var values = text.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l.Split(':')).ToDictionary(p => p[0], p => p[1].Split(','));
+        static float F(string s) => float.Parse(s, System.Globalization.CultureInfo.InvariantCulture);
+        return (new Vector2(F(values["min"][0]), F(values["min"][1])), new Vector2(F(values["size"][0]), F(values["size"][1])));
+    }
+
+    static void BuildBorders()
+    {
+        var text = AssetBundleManager.LoadAsset<TextAsset>(WorldSceneContent.BundleName, WorldForceAreaBuilder.AssetName)?.text;
+        if (text == null)
+        {
+            Debug.LogWarning("the world has no force borders: " + WorldForceAreaBuilder.AssetName + " is not in the bundle " + WorldSceneContent.BundleName);
+            return;
+        }
+        WorldForceAreaBuilder.Build(text);
+    }
+}
