@@ -159,10 +159,10 @@ public static class MainUIPrefab
 
     static GameObject TeamButton(GameObject entry, string name, UIAtlas common, UIAtlas icons, string icon, float x, float y)
     {
-        var button = UIBuild.Sprite(entry, name, common, "circle", 44, 44, x, y, 8);
+        var button = UIBuild.Sprite(entry, name, common, "circle", width: 44, height: 44, x: x, y: y, depth: 8);
         button.color = UIPalette.LacquerDeep;
         button.gameObject.AddComponent<UICollider>();
-        UIBuild.Sprite(button.gameObject, "Icon", icons, icon, 30, 30, 0, 0, 9).color = UIPalette.GoldPale;
+        UIBuild.Sprite(button.gameObject, "Icon", icons, icon, width: 30, height: 30, x: 0, y: 0, depth: 9).color = UIPalette.GoldPale;
         return button.gameObject;
     }
 
