@@ -23,7 +23,7 @@ public static class FeastResultPrefab
         var common = UIResources.Atlas("ui_common");
         var (root, content, page) = PagePrefabKit.RegisteredPage<FeastResult>(FeastResult.PAGE_NAME, 6, 175);
         page.TapCatcher = PagePrefabKit.Veil(content, 0.85f).gameObject;
-        UIBuild.Label(content, "Title", T("LOC_UI_FEAST_RESULT_TITLE"), 40, 0, 470, 900, 56, 5, UIPalette.GoldPale, UIResources.bold)
+        UIBuild.Label(content, "Title", T("LOC_UI_FEAST_RESULT_TITLE"), size: 40, x: 0, y: 470, width: 900, height: 56, depth: 5, UIPalette.GoldPale, UIResources.bold)
             .WithEffect(UILabelEffect.Outline, UIPalette.Ink);
 
         page.EffectCard_Gold = Glow(content, "EffectCard_Gold", 380, 440, UIPalette.Gold);
@@ -32,8 +32,8 @@ public static class FeastResultPrefab
         page.EffectCard_Blue.SetActive(false);
 
         page.AnimationCard = UIBuild.Child(content, "AnimationCard");
-        page.CardModel = UIBuild.Sprite(page.AnimationCard, "CardModel", common, "frame_lacquer", 420, 580, 0, 0, 3, UISpriteType.Sliced).gameObject;
-        UIBuild.Label(page.CardModel, "Hint", T("LOC_UI_FEAST_RESULT_TAP"), 24, 0, 0, 380, 40, 4, UIPalette.GoldPale, UIResources.regular);
+        page.CardModel = UIBuild.Sprite(page.AnimationCard, "CardModel", common, "frame_lacquer", width: 420, height: 580, x: 0, y: 0, depth: 3, UISpriteType.Sliced).gameObject;
+        UIBuild.Label(page.CardModel, "Hint", T("LOC_UI_FEAST_RESULT_TAP"), size: 24, x: 0, y: 0, width: 380, height: 40, depth: 4, UIPalette.GoldPale, UIResources.regular);
         page.Feast1Card = BigCard(page.AnimationCard, "Feast1Card");
         page.Feast10Cards = SmallCards(page.AnimationCard, "Feast10Cards");
 
@@ -42,7 +42,7 @@ public static class FeastResultPrefab
         page.Feast10Cards2 = SmallCards(page.AnimationPass, "Feast10Cards2");
         page.AnimationPass.SetActive(false);
 
-        page.BackButton = UIBuild.Button(content, "BackButton", common, "btn", T("LOC_UI_COMMON_BACK"), 26, 0, -450, 240, 68, 20).gameObject;
+        page.BackButton = UIBuild.Button(content, "BackButton", common, "btn", T("LOC_UI_COMMON_BACK"), textSize: 26, x: 0, y: -450, width: 240, height: 68, depth: 20).gameObject;
         (page.OpenButtonContinue, page.TenLabel) = Again(content, "OpenButtonContinue", T("LOC_UI_FEAST_RESULT_AGAIN_TEN"));
         (page.OpenButtonContinueOne, page.OneLabel) = Again(content, "OpenButtonContinueOne", T("LOC_UI_FEAST_RESULT_AGAIN_ONE"));
         foreach (var go in new[] { page.BackButton, page.OpenButtonContinue, page.OpenButtonContinueOne })
@@ -52,7 +52,7 @@ public static class FeastResultPrefab
 
     static GameObject Glow(GameObject parent, string name, int w, int h, Color color)
     {
-        var glow = UIBuild.Sprite(parent, name, UIResources.Atlas("ui_common"), "glow", w, h, 0, 0, 5);
+        var glow = UIBuild.Sprite(parent, name, UIResources.Atlas("ui_common"), "glow", width: w, height: h, x: 0, y: 0, depth: 5);
         glow.color = color with { a = 0.6f };
         return glow.gameObject;
     }
@@ -60,9 +60,9 @@ public static class FeastResultPrefab
     // A button that draws again, its caption above its price in gold.
     static (GameObject button, UILabel price) Again(GameObject parent, string name, string caption)
     {
-        var button = UIBuild.Button(parent, name, UIResources.Atlas("ui_common"), "btn_gold", 200, -450, 260, 68, 20);
-        UIBuild.Label(button.gameObject, "Label", caption, 22, 0, 10, 240, 30, 21, UIPalette.Ink, UIResources.bold);
-        var price = UIBuild.Label(button.gameObject, "Price", "", 20, 0, -16, 240, 26, 21, UIPalette.LacquerDeep, UIResources.regular);
+        var button = UIBuild.Button(parent, name, UIResources.Atlas("ui_common"), "btn_gold", x: 200, y: -450, width: 260, height: 68, depth: 20);
+        UIBuild.Label(button.gameObject, "Label", caption, size: 22, x: 0, y: 10, width: 240, height: 30, depth: 21, UIPalette.Ink, UIResources.bold);
+        var price = UIBuild.Label(button.gameObject, "Price", "", size: 20, x: 0, y: -16, width: 240, height: 26, depth: 21, UIPalette.LacquerDeep, UIResources.regular);
         return (button.gameObject, price);
     }
 
@@ -75,7 +75,7 @@ public static class FeastResultPrefab
         var back = go.AddComponent<UIWidget>();
         back.SetDimensions(w, h);
         card.Background = back;
-        UIBuild.Sprite(go, "Back", common, "panel_ink", w, h, 0, 0, 6, UISpriteType.Sliced);
+        UIBuild.Sprite(go, "Back", common, "panel_ink", width: w, height: h, x: 0, y: 0, depth: 6, UISpriteType.Sliced);
         float paintY = h / 2f - paint / 2f - 14;
         card.HeroPaint = UIBuild.Child(go, "HeroPaint", 0, paintY).AddComponent<UITexture>();
         card.HeroPaint.SetDimensions(paint, paint);
@@ -86,22 +86,22 @@ public static class FeastResultPrefab
         card.EffectCard_GoldTr = UIBuild.Child(go, "EffectCard_GoldTr");
         card.EffectCard_BlueTr = UIBuild.Child(go, "EffectCard_BlueTr");
         float y0 = paintY - paint / 2f - nameSize;
-        card.HeroNameLabel = UIBuild.Label(go, "HeroNameLabel", "", nameSize, 0, y0, w - 20, nameSize + 8, 9, UIPalette.GoldPale, UIResources.bold);
+        card.HeroNameLabel = UIBuild.Label(go, "HeroNameLabel", "", size: nameSize, x: 0, y: y0, width: w - 20, height: nameSize + 8, depth: 9, UIPalette.GoldPale, UIResources.bold);
         float line = figureSize + 8, left = -w / 4f, right = w / 4f;
         // A figure in half the card's width: its caption on the left, its number on the right.
         int half = w / 2 - 20;
         UILabel Figure(string label, string key, float fx, float fy)
         {
-            UIBuild.Label(go, label + "Caption", T(key), figureSize, fx - half / 4f + 8, fy, half / 2, (int)line, 9, UIPalette.Parchment, UIResources.regular, UITextAlignment.Left);
-            return UIBuild.Label(go, label, "", figureSize, fx + half / 4f - 8, fy, half / 2 - 10, (int)line, 9, UIPalette.Gold, UIResources.bold, UITextAlignment.Right);
+            UIBuild.Label(go, label + "Caption", T(key), size: figureSize, x: fx - half / 4f + 8, y: fy, width: half / 2, height: (int)line, depth: 9, UIPalette.Parchment, UIResources.regular, UITextAlignment.Left);
+            return UIBuild.Label(go, label, "", size: figureSize, x: fx + half / 4f - 8, y: fy, width: half / 2 - 10, height: (int)line, depth: 9, UIPalette.Gold, UIResources.bold, UITextAlignment.Right);
         }
         float y1 = y0 - nameSize / 2f - line / 2f - 4, y2 = y1 - line;
         card.HeroLevel = Figure("HeroLevel", "LOC_UI_COMMON_LEVEL", left, y1);
         card.HeroAttack = Figure("HeroAttack", "LOC_UI_FONT_SANS_GENERALS_ATTACK", right, y1);
         card.HeroHealth = Figure("HeroHealth", "LOC_UI_FONT_SANS_GENERALS_HP", left, y2);
         card.HeroSoldiers = Figure("HeroSoldiers", "LOC_UI_COMMON_SOLDIERS", right, y2);
-        card.SoldierType = UIBuild.Label(go, "SoldierType", "", figureSize, left, y2 - line, half, (int)line, 9, UIPalette.JadePale, UIResources.regular);
-        card.CostLabel = UIBuild.Label(go, "CostLabel", "", figureSize, right, y2 - line, half, (int)line, 9, UIPalette.JadePale, UIResources.regular);
+        card.SoldierType = UIBuild.Label(go, "SoldierType", "", size: figureSize, x: left, y: y2 - line, width: half, height: (int)line, depth: 9, UIPalette.JadePale, UIResources.regular);
+        card.CostLabel = UIBuild.Label(go, "CostLabel", "", size: figureSize, x: right, y: y2 - line, width: half, height: (int)line, depth: 9, UIPalette.JadePale, UIResources.regular);
         go.SetActive(false);
         return card;
     }
