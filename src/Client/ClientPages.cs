@@ -19,6 +19,7 @@ internal static class ClientPages
         Game.Hero.HeroPages.Register(bundles);
         Game.Items.ItemPages.Register(bundles);
         Game.City.Feast.FeastPages.Register(bundles);
+        Game.Guild.GuildPages.Register(bundles);
         Game.World.MarchPages.Register(bundles);
         Game.World.WorldMapPages.Register(bundles);
         Game.City.CityPages.Register(bundles);

@@ -20,6 +20,10 @@ public static partial class NetHelper
 
     public static void reqCSJoinGuildReq(ulong id) => post(T.CsjoinGuildReq, new CSJoinGuildReq { Id = id });
 
+    public static void reqCSJoinGuildReq(ulong id, Action<NetRpc> callback) => rpc(T.CsjoinGuildReq, new CSJoinGuildReq { Id = id }, callback);
+
+    public static void reqSearchGuild(string name, Action<NetRpc> callback) => rpc(T.CssearchGuildReq, new CSSearchGuildReq { Name = name }, callback);
+
     public static void reqScquitGuild(ulong id) => post(T.CsquitGuildReq, new CSQuitGuildReq { Id = id });
 
     public static void reqScqueryGuildMember() => post(T.CsqueryGuildMemberReq, null);

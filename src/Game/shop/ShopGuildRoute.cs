@@ -48,7 +48,10 @@ public static class ShopGuildRoute
             MenuHelper.ShowMessageBoxPage(EmptyGuildList, null);
             return;
         }
-        MenuHelper.ShowFeaturePage(Const.Menu.PAGE_GUILD_CREATE, reply);
+        if (Game.Model.PlayerData.Instance is not { } player)
+            return;
+        player.LGData.LegionLists.Clear();
+        player.LGData.UpdateLegionLists(reply, () => MenuHelper.ShowFeaturePage(Const.Menu.PAGE_GUILD_CREATE, reply));
     }
 
     static bool Failed(NetRpc rpc)

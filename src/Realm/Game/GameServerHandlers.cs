@@ -41,7 +41,9 @@ internal static class GameServerHandlers
         Duel.DuelHandlers.AddTo(table, players, services.Options.DesignDataFolder);
         table.Add(new Rankings.TopListHandler(services, new Rankings.RankingRules(arena)));
         table.Add(new Guild.SelfGuildInfoHandler(services));
-        table.Add(new Guild.GuildListHandler());
+        table.Add(new Guild.GuildListHandler(services));
+        table.Add(new Guild.SearchGuildHandler(services));
+        table.Add(new Guild.JoinGuildHandler(services, new Guild.FoundedGuilds(services.Options.DesignDataFolder)));
         Heroes.HeroGrowthHandlers.AddTo(table, services, players);
         var camp = Camp.CampHandlers.AddTo(table, services, players);
         Items.ItemHandlers.AddTo(table, services, players, camp.UseItem);

@@ -5,8 +5,8 @@ using Type = NetMsg.MessageType.Types.Type;
 namespace Realm.Game.Guild;
 
 /// <summary>
-/// Answers the role's own guild. The realm founds no guilds yet, so a role is in none and the answer carries no
-/// guild; a role whose profile names a guild the realm does not hold is told that guild does not exist.
+/// Answers the role's own guild. A role only applies to the realm's guilds and is never taken in, so it is in none and
+/// the answer carries no guild; a role whose profile names a guild the realm does not hold is told that guild does not exist.
 /// </summary>
 internal sealed class SelfGuildInfoHandler(RealmServices services) : EnteredHandler<CSQuerySelfGuildInfoReq>
 {

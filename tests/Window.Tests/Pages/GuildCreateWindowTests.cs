@@ -1,0 +1,51 @@
+using Engine;
+using Game.Guild;
+using Game.UI;
+using NetMsg;
+using Onlineproto;
+
+namespace Window.Tests.Pages;
+
+/// <summary>The guild list of a player without a guild, drawn in the window at 1280×720.</summary>
+[Collection(InProcessWindowCollection.Name)]
+public sealed class GuildCreateWindowTests
+{
+    static bool Bright(Color32 c) => c.r + c.g + c.b > 360;
+
+    [WindowFact]
+    public void The_guild_list_shows_its_rows_and_the_chosen_guilds_declaration()
+    {
+        using var session = new PageWindowSession("Guilds", GuildPages.Register);
+        var shot = session.ShotPath("GUILD_SHOT", "guilds.png");
+        var host = session.Host;
+        session.Model.setData(new sc_enter_srv { PlayerData = new NetMsg.PlayerData { Id = 1, Level = 10, Force = 1 } });
+        (string Name, string Leader, uint Level, uint Members, bool Applied, string Declare)[] guilds =
+        [
+            ("Red Cliff Vanguard", "Captain Du Heng", 5, 31, false, "We hold the river line. Bring a fleet or bring courage."),
+            ("Northern Plains Riders", "General Bo Tai", 4, 35, false, "Cavalry first. We ride at dawn and train every dusk."),
+            ("Jade Seal Keepers", "Scholar Yan Qiu", 3, 12, true, "Counsel over haste. New lords learn the ways of the court here."),
+            ("Yellow Sky Banner", "Elder Mao Shen", 2, 9, false, "Every farmer can become a general. Everyone is welcome."),
+        ];
+        var ack = new SCQueryGuildListAck();
+        for (int i = 0; i < guilds.Length; i++)
+            ack.GuildInfoList.Add(new GuildInfo
+            {
+                GuildId = (ulong)(9001 + i), GuildName = guilds[i].Name, PresidentName = guilds[i].Leader, Level = guilds[i].Level,
+                TotalNum = guilds[i].Members, IsApply = guilds[i].Applied, Declare = guilds[i].Declare,
+            });
+        session.Model.LGData.UpdateLegionLists(ack, null);
+
+        MenuManager.Instance.showPage(GuildCreatePanelUI.PAGE_NAME, null, null, true);
+        host.Run(40);
+        host.TakeScreenshot(shot);
+        host.RunFrame();
+        var page = (GuildCreatePanelUI)MenuManager.Instance.GetRegisteredPage(GuildCreatePanelUI.PAGE_NAME)!;
+        Assert.Equal("Red Cliff Vanguard", page.LegionInfoName!.text);
+        var count = ShotRegions.Counter(shot);
+        var failures = new List<string>();
+        for (int i = 0; i < guilds.Length; i++)
+            if (count(-540, 210 - 124 * i, 400, 40, Bright) < 150) failures.Add("row " + i + " has no name");
+        if (count(540, 190, 500, 44, Bright) < 150) failures.Add("the chosen guild's name is not drawn");
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+    }
+}
