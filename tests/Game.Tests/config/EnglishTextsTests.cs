@@ -72,6 +72,9 @@ public partial class EnglishTextsTests
         ["LOC_UI_SELECT_PLATFORM_"] = () => Game.Login.SelectPlatformUIPrefab.Platforms.Select(p => "LOC_UI_SELECT_PLATFORM_" + p),
         // The route map names each legion's soldier type.
         ["LOC_SOLDIER_TYPE_"] = () => Enumerable.Range(0, 6).Select(k => "LOC_SOLDIER_TYPE_" + k.ToString(CultureInfo.InvariantCulture)),
+        // The commander skills' shows name each skill by its id.
+        ["LOC_COMMANDER_SKILL_"] = () => new[] { Game.Battle.Skill.SkillManager.ArrowId, Game.Battle.Skill.SkillManager.HorseId, Game.Battle.Skill.SkillManager.DanceId }
+            .Select(k => "LOC_COMMANDER_SKILL_" + k.ToString(CultureInfo.InvariantCulture)),
     };
 
     [Fact]
