@@ -122,7 +122,7 @@ public static class BattlePagesScene
         if (Camera.main is { } camera)
             stage.Steering = [.. camera.GetComponents<Behaviour>().Where(b => b is BattleCamera or FreeCameraController)];
         var names = UIBuild.Panel(driver.gameObject, "CommanderSkillName", 96);
-        stage.NameLabel = UIBuild.Label(names, "Name", "", 96, 0, 120, 1400, 130, 1, UIPalette.GoldPale, UIResources.bold).WithEffect(UILabelEffect.Outline, UIPalette.Ink, 4);
+        stage.NameLabel = UIBuild.Label(names, "Name", "", size: 96, x: 0, y: 120, width: 1400, height: 130, depth: 1, UIPalette.GoldPale, UIResources.bold).WithEffect(UILabelEffect.Outline, UIPalette.Ink, 4);
         stage.NameLabel.gameObject.SetActive(false);
         stage.SkillName = id => LocalizationManager.Instance.text("LOC_COMMANDER_SKILL_" + id.ToString(System.Globalization.CultureInfo.InvariantCulture));
         driver.At(0.5f, () => driver.Formation!.OnFastStartClicked());
