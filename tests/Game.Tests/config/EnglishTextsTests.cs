@@ -74,6 +74,9 @@ public partial class EnglishTextsTests
         ["LOC_SOLDIER_TYPE_"] = () => Enumerable.Range(0, 6).Select(k => "LOC_SOLDIER_TYPE_" + k.ToString(CultureInfo.InvariantCulture)),
         // The activities panel names each activity row.
         ["LOC_ACTIVITY_NAME_"] = () => ReadTable("activity_activity_table").Keys.Select(id => "LOC_ACTIVITY_NAME_" + id),
+        // The commander skills' shows name each skill by its id.
+        ["LOC_COMMANDER_SKILL_"] = () => new[] { Game.Battle.Skill.SkillManager.ArrowId, Game.Battle.Skill.SkillManager.HorseId, Game.Battle.Skill.SkillManager.DanceId }
+            .Select(k => "LOC_COMMANDER_SKILL_" + k.ToString(CultureInfo.InvariantCulture)),
     };
 
     [Fact]

@@ -23,6 +23,9 @@ public static class BattlePagesScene
     /// <summary>The same battle with the first legion being dragged from its slot towards the fourth.</summary>
     public const string FormationName = "BattleFieldPagesFormation";
 
+    /// <summary>The same battle with the commander's shows: the arrows first, or the horses first.</summary>
+    public const string ArrowsName = "BattleFieldPagesArrows", HorsesName = "BattleFieldPagesHorses";
+
     public static void Register()
     {
         if (SceneRegistry.Contains(Name))
@@ -31,6 +34,8 @@ public static class BattlePagesScene
         SceneRegistry.Register(RouteName, _ => DrawRoutes(Build(BattleGrounds.Plain, 11)));
         SceneRegistry.Register(SkillName, _ => CastByHand(Build(BattleGrounds.Plain, 11)));
         SceneRegistry.Register(FormationName, _ => DragLegion(Build(BattleGrounds.Plain, 11)));
+        SceneRegistry.Register(ArrowsName, _ => CastCommanderSkills(Build(BattleGrounds.Plain, 11), SkillManager.ArrowId, SkillManager.HorseId, SkillManager.DanceId));
+        SceneRegistry.Register(HorsesName, _ => CastCommanderSkills(Build(BattleGrounds.Plain, 11), SkillManager.HorseId, SkillManager.DanceId, SkillManager.ArrowId));
     }
 
     /// <summary>Goes to the route page, drags a curved route from the first legion and sends the second against an enemy.</summary>
@@ -98,6 +103,41 @@ public static class BattlePagesScene
                     Engine.Debug.Log("cast by hand: " + card.HeroSkills[0].Name);
                 }
             });
+        return driver;
+    }
+
+    /// <summary>
+    /// Starts the fight at once and has the commander cast the given skills one after another, each once the last show
+    /// is over, logging what the stage draws every second.
+    /// </summary>
+    public static BattlePagesDriver CastCommanderSkills(BattlePagesDriver driver, params int[] order)
+    {
+        var context = driver.Context!;
+        var presenter = driver.Presenter!;
+        var skills = new SkillManager(context.Battle, new BattleCommanderSkillPages(context.Manager), scale => Time.timeScale = scale);
+        skills.LoadSkill(order);
+        var sheet = Game.Boot.ResourceManager.Instance.getTexture("Effects/effects");
+        var cells = Game.Battle.Preview.BattlePreviewScenes.EffectTable(Game.Boot.ResourceManager.Instance.getTextAsset("Effects/effects_table")?.text ?? "", sheet);
+        var stage = CommanderSkillStage.Build(presenter, skills, sheet, n => cells.GetValueOrDefault(n, new Rect(0, 0, 1, 1)));
+        if (Camera.main is { } camera)
+            stage.Steering = [.. camera.GetComponents<Behaviour>().Where(b => b is BattleCamera or FreeCameraController)];
+        var names = UIBuild.Panel(driver.gameObject, "CommanderSkillName", 96);
+        stage.NameLabel = UIBuild.Label(names, "Name", "", size: 96, x: 0, y: 120, width: 1400, height: 130, depth: 1, UIPalette.GoldPale, UIResources.bold).WithEffect(UILabelEffect.Outline, UIPalette.Ink, 4);
+        stage.NameLabel.gameObject.SetActive(false);
+        stage.SkillName = id => LocalizationManager.Instance.text("LOC_COMMANDER_SKILL_" + id.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        driver.At(0.5f, () => driver.Formation!.OnFastStartClicked());
+        int next = 0;
+        for (int k = 0; k < 90; k++)
+        {
+            float at = 1f + k;
+            driver.At(at, () =>
+            {
+                if (!skills.IsCastingSkill && next < order.Length)
+                    skills.CastSkill(order[next++]);
+                Engine.Debug.Log($"commander stage at {at:0}: skill {skills.CurrentSkillId}{(stage.Showing ? " showing" : "")}{(skills.NameShown ? " named" : "")}, "
+                    + $"arrows {stage.ArrowsDrawn}, streaks {stage.SpeedLinesDrawn}, impact {(stage.ImpactDrawn ? 1 : 0)}, riders {stage.HorsemenDrawn}, rings {stage.HealsDrawn}");
+            });
+        }
         return driver;
     }
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using ConfigData;
 using Game.Battle.Sim;
 using Game.Battle.Skill;
@@ -123,5 +124,95 @@ public class CommanderSkillTests
         Assert.False(s.BattlePagesShown);
         s.Skip();
         Assert.True(s.BattlePagesShown);
+    }
+
+    [Fact]
+    public void The_stampede_is_a_jittered_grid_behind_the_field_that_runs_forward_faster_and_faster_and_fades_row_by_row()
+    {
+        var (b, m, s, _) = Make(SkillManager.HorseId);
+        m.CastSkill(SkillManager.HorseId);
+        Run(m, 2f);
+        s.Skip();
+        var horse = (SkillThousandHorse)m.Skills[SkillManager.HorseId];
+        var ground = b.Battle.Ground;
+        var f = Vector3.Normalize(ground.ForwardDirection);
+        var side = Vector3.Normalize(new Vector3(-f.Z, 0, f.X));
+        var center = ground.CenterInWorld - f * SkillThousandHorse.StampedeBehind;
+        var start = horse.Horsemen.ToArray();
+        Assert.Equal(SkillThousandHorse.SfxHorseRow * SkillThousandHorse.SfxHorseColumn, start.Length);
+        for (int i = 0; i < SkillThousandHorse.SfxHorseRow; i++)
+            for (int j = 0; j < SkillThousandHorse.SfxHorseColumn; j++)
+            {
+                var d = start[i * SkillThousandHorse.SfxHorseColumn + j].Position - center;
+                // Rows about 100, 0 and -100 along the forward direction, columns from -90 to 120 to the side, each jittered.
+                Assert.InRange(Vector3.Dot(d, f), 100 - 100 * i - 50.01f, 100 - 100 * i + 50.01f);
+                Assert.InRange(Vector3.Dot(d, side), -90 + 30 * j - 15.01f, -90 + 30 * j + 15.01f);
+                Assert.InRange(MathF.Abs(Vector3.Dot(d, side) - (-90 + 30 * j)), 5.99f, 15.01f);
+            }
+
+        // Everyone runs forward, faster each second; the rows are seen in full until 3.3 s and gone from 4.3 s.
+        var runs = new List<float>();
+        float last = 0;
+        for (int k = 0; k < 7; k++)
+        {
+            Run(m, 1f);
+            float now = Vector3.Dot(horse.Horsemen[0].Position - start[0].Position, f);
+            runs.Add(now - last);
+            last = now;
+            if (k == 2)
+                Assert.Equal(1f, horse.Intensity);
+            if (k == 4)
+                Assert.Equal(0f, horse.Intensity, 3);
+        }
+        Assert.True(runs.Zip(runs.Skip(1)).Take(5).All(p => p.Second > p.First), string.Join(", ", runs));
+        Run(m, 0.1f);
+        Assert.Equal(0f, horse.StampedeLeft);
+    }
+
+    [Fact]
+    public void The_arrows_speed_lines_rush_past_once_early_in_the_show_and_the_impact_stays_four_seconds_also_after_a_skip()
+    {
+        var (_, m, s, _) = Make(SkillManager.ArrowId);
+        var arrow = (SkillThousandArrow)m.Skills[SkillManager.ArrowId];
+        m.CastSkill(SkillManager.ArrowId);
+        var shown = new List<float>();
+        for (float t = 0; t < 12; t += 1f / 30)
+        {
+            m.Update(1f / 30, 1f / 30);
+            if (arrow.SpeedLineShown)
+                shown.Add(t);
+        }
+        // The show begins 4.1 s after the black screen; the lines show from 2.2 s to 2.6 s into it.
+        Assert.InRange(shown.Min(), 4.1f + 2.2f - 0.05f, 4.1f + 2.3f);
+        Assert.InRange(shown.Max(), 4.1f + 2.5f, 4.1f + 2.6f + 0.05f);
+        Assert.False(m.IsCastingSkill);
+        Assert.True(arrow.ImpactShown);
+        Run(m, 4f);
+        Assert.False(arrow.ImpactShown);
+
+        m.CastSkill(SkillManager.ArrowId);
+        Run(m, 1.5f);
+        s.Skip();
+        Assert.Equal(SkillThousandArrow.ImpactTime, arrow.ImpactLeft);
+        Assert.False(arrow.SpeedLineShown);
+    }
+
+    [Fact]
+    public void The_dance_shows_heal_effects_on_the_first_five_living_legions_for_four_seconds()
+    {
+        var b = new SkillBattle(new SkillRows(), mine: 6, theirs: 2).Start();
+        var m = new SkillManager(b.Battle, new Screen(), _ => { });
+        m.LoadSkill([SkillManager.DanceId]);
+        foreach (var u in b.Mine(1).Soldiers.ToArray())
+            u.DoDamageToMe(u.Hp + 1, null, false, false, null);
+        var dance = (SkillFabulousDancing)m.Skills[SkillManager.DanceId];
+        m.CastSkill(SkillManager.DanceId);
+        Run(m, 1.5f);
+        m.OnInterruptCurrentSkill();
+        // The second legion has fallen: legions 1, 3, 4 and 5 of the first five show the effect where they stand.
+        Assert.Equal(new[] { 0, 2, 3, 4 }.Select(i => b.Mine(i).Position), dance.HealEffects);
+        Assert.Equal(4, dance.HealEffectsShown);
+        Run(m, 4.1f);
+        Assert.Equal(0, dance.HealEffectsShown);
     }
 }

@@ -25,6 +25,11 @@ public abstract class SkillBase
     public (string Name, float Length)[] CameraAnimationSequence { get; }
     public bool IsCasting => mIsCasting;
     public int AnimIndex => mAnimIndex;
+
+    /// <summary>How far the current camera clip has played, from 0 at its start to 1 at its end.</summary>
+    public float ClipProgress => mIsCasting && mAnimIndex < CameraAnimationSequence.Length
+        ? Math.Clamp(1f - mClipLeft / CameraAnimationSequence[mAnimIndex].Length, 0f, 1f)
+        : 0f;
     public Action? OnSkillEnd { get; set; }
 
     /// <summary>A fade to black is due this many seconds before the current clip ends.</summary>
@@ -78,6 +83,9 @@ public abstract class SkillBase
     protected virtual void WhileClipPlays(float realDt) { }
 
     protected virtual void AfterShow() { }
+
+    /// <summary>What the skill leaves on the field after its show (an impact, heal effects, a stampede) runs on game time.</summary>
+    public virtual void UpdateAfterShow(float gameDt) { }
 
     public virtual void End()
     {

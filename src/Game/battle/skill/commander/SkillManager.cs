@@ -27,6 +27,9 @@ public sealed class SkillManager
     }
 
     public bool IsCastingSkill => mIsCasting;
+
+    /// <summary>The skill of the current or last cast.</summary>
+    public int CurrentSkillId => mCurrentSkillId;
     public bool NameShown { get; private set; }
     public IReadOnlyDictionary<int, SkillBase> Skills => mSkills;
 
@@ -107,7 +110,7 @@ public sealed class SkillManager
         mIsCasting = false;
     }
 
-    /// <summary>One frame: the delayed calls and the show on real time, the stampede on game time.</summary>
+    /// <summary>One frame: the delayed calls and the show on real time, what the shows leave on the field on game time.</summary>
     public void Update(float realDt, float gameDt)
     {
         for (int i = 0; i < mDelayed.Count;)
@@ -126,8 +129,7 @@ public sealed class SkillManager
         foreach (var skill in mSkills.Values)
         {
             skill.Update(realDt);
-            if (skill is SkillThousandHorse horse)
-                horse.UpdateStampede(gameDt);
+            skill.UpdateAfterShow(gameDt);
         }
     }
 }
