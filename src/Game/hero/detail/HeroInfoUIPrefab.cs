@@ -32,7 +32,8 @@ public static class HeroInfoUIPrefab
         page.HeroPaint = UIBuild.Child(panel, "HeroPaint", -560, 180).AddComponent<UITexture>();
         page.HeroPaint.SetDimensions(224, 280);
         page.HeroPaint.depth = 3;
-        page.HeroPaintFrame = UIBuild.Sprite(panel, "HeroPaintFrame", Game.UI.ItemIcons.Atlas, "HeroCardFrame3", 244, 300, -560, 180, 4, UISpriteType.Sliced);
+        page.HeroDynamicPaint = HeroDynamicPaint.Create(panel, "HeroDynamicPaint", 224, 280, -560, 180, 3);
+        page.HeroPaintFrame = UIBuild.Sprite(panel, "HeroPaintFrame", Game.UI.ItemIcons.Atlas, "HeroCardFrame3", 244, 300, -560, 180, 5, UISpriteType.Sliced);
         page.HeroLegionType2 = UIBuild.Label(panel, "HeroLegionType", "", 26, -560, 0, 320, 40, 3, UIPalette.InkSoft, UIResources.regular);
         page.HeroLevel2 = UIBuild.Label(panel, "HeroLevel", "", 30, -560, -45, 320, 44, 3, UIPalette.Ink, UIResources.bold);
 
