@@ -65,6 +65,9 @@ public sealed partial class PlayerData
             {
                 record.CurrentCityId = -1;
                 record.TakePath(ack.Path);
+                // The map keeps no guard objects, so a team that reaches a resource's guards joins their queue here.
+                if (ack.Path.State == RunState.ArrivedTarget && ack.Path.Path?.RunTarget == RunTargetType.RunToResourcesSoldier)
+                    ReachResourceMonster(position, ack.Path.Path.TargetID);
             }
         }
         OnTeamRunPathChanged?.Invoke(position);
