@@ -81,12 +81,15 @@ public sealed class HeroInfoWindowTests : IDisposable
     [WindowFact]
     public void A_ruler_shows_the_animated_card_sliding_in_and_paging_to_a_hero_without_one_shows_the_static_painting()
     {
-        var oldRoot = Game.Boot.PackedResources.Root;
-        // The generated paintings and card lights, read as packed resources since the window tests load no bundles.
-        Game.Boot.PackedResources.Root = Path.Combine(WindowEnvironment.RepoRoot(), "assets", "ABRes");
         try
         {
             using var session = new PageWindowSession("hero card", HeroPages.Register);
+            // The paintings and card lights come from the bundles the client ships, indexed as the boot does.
+            AssetBundles.AssetBundleManager.Reset();
+            AssetBundles.Utility.StreamingAssetsOverride = null;
+            AssetBundles.AssetBundleManager.UseInternalOnly = true;
+            AssetBundles.AssetBundleManager.Initialize();
+            Game.Boot.DynamicResources.Initialize();
             var host = session.Host;
             Game.Boot.CardEffectTemplates.Register();
             session.Model.setData(new sc_enter_srv
@@ -149,7 +152,9 @@ public sealed class HeroInfoWindowTests : IDisposable
         }
         finally
         {
-            Game.Boot.PackedResources.Root = oldRoot;
+            // No bundle and no index of one is left for the tests after this one.
+            AssetBundles.AssetBundleManager.Reset();
+            Game.Boot.DynamicResources.Initialize();
         }
     }
 
