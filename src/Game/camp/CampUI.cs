@@ -17,7 +17,7 @@ namespace Game.Camp;
 /// action menu; from the page the player gathers money and provisions, trains and collects soldiers, finishes upgrades
 /// and training for gold and opens the level-up and barracks pages. Everything shown follows the camp arithmetic.
 /// </summary>
-public sealed class CampUI : MenuPanel
+public sealed partial class CampUI : MenuPanel
 {
     public const string PAGE_NAME = Const.Menu.PAGE_CAMP;
     public const int Buildings = 6;
@@ -102,6 +102,7 @@ public sealed class CampUI : MenuPanel
         Bind(FullPropsButton, _ => OnClickFullPropsButton());
         Bind(BarrackSoldiersButton, _ => OnClickBarrackSoldiersButton());
         Bind(VSButton, _ => OnClickVSButton());
+        Bind(Qiyu, _ => OnAdvButton());
         Bind(BarrackSoldiersResult, _ => OnClickBarrackSoldiersNode());
         Bind(BarSoldiClearCDBtn, _ => OnClearBarracksoldierCD());
         MoneyHintNode?.SetActive(false);
@@ -124,6 +125,7 @@ public sealed class CampUI : MenuPanel
         MenuManager.Instance.registerEvent(Const.UIEvents.EVENT_OPEN_CAMP_BASE_LEVEL_UP_UI, OnGuideOpenLevelUp);
         SubscribeShortcut();
         NetHelper.reqCampState();
+        PrepareAdventure();
         UpdateButtons();
         base._prepare_();
     }
@@ -161,6 +163,7 @@ public sealed class CampUI : MenuPanel
         if (mPlayer is not null && mShortcutWaiting)
             mPlayer.OnCampStateChanged -= OnCampStateChangedOnce;
         mShortcutWaiting = false;
+        UnsubscribeAdventure();
     }
 
     // After each show or restore the first camp-state message sets up the info shortcut once.
@@ -207,6 +210,7 @@ public sealed class CampUI : MenuPanel
             mTimer = 0;
             UpdateButtons();
         }
+        TickAdventure();
         UpdateCurrencies();
     }
 

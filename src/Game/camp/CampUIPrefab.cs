@@ -64,8 +64,23 @@ public static class CampUIPrefab
         page.Number = UIBuild.Label(page.NumberNode, "Number", "", size: 44, x: 0, y: 0, width: 260, height: 60, depth: 30, UIPalette.GoldPale, UIResources.bold).WithEffect(UILabelEffect.Outline, UIPalette.Ink, 2);
         page.NumberNode.SetActive(false);
         page.InfoShortcut = Shortcut(content);
+        Adventure(page, content);
         page.PullPropsUsePanelScript = FullProps(content);
         return root;
+    }
+
+    // The adventure's door in the lower right corner: its uses, the time until the next one and the open events.
+    private static void Adventure(CampUI page, GameObject content)
+    {
+        var door = UIBuild.Button(content, "Qiyu", Common, "btn_gold", T("LOC_UI_CAMP_ADVENTURE"), 26, 790, -330, 240, 80, 30);
+        page.Qiyu = door.gameObject;
+        page.AdvNumberLabel = UIBuild.Label(content, "AdvNumberLabel", "", 22, 790, -392, 240, 30, 31, UIPalette.GoldPale, UIResources.bold)
+            .WithEffect(UILabelEffect.Outline, UIPalette.Ink, 2);
+        page.AdvNumTime = UIBuild.Label(content, "AdvNumTime", "", 20, 790, -422, 240, 28, 31, UIPalette.Parchment, UIResources.regular)
+            .WithEffect(UILabelEffect.Outline, UIPalette.Ink, 2);
+        var badge = UIBuild.Sprite(door.gameObject, "EventBadge", Common, "circle", 40, 40, 112, 34, 32);
+        badge.color = UIPalette.LacquerBright;
+        page.LabelNum = UIBuild.Label(badge.gameObject, "LabelNum", "", 20, 0, 0, 40, 30, 33, UIPalette.Parchment, UIResources.bold);
     }
 
     private static void Building(CampUI page, GameObject content, CampType type)

@@ -13,10 +13,12 @@ public sealed partial class PlayerData
 
     public LocalVSData VSData => mVSData;
 
-    /// <summary>The enemies of the next field battle.</summary>
+    /// <summary>The enemies of a resource guard's battle, or else of the next field battle.</summary>
     public void OnScReqBattleAck(NetMessage message)
     {
         if (ModelNet.CheckError(message) || message.GetData<BattleAck>() is not { } ack)
+            return;
+        if (TakeResourceMonsterBattle(ack))
             return;
         BattleTeamId = (int)ack.TeamId;
         BattleEnemies.Clear();
@@ -39,6 +41,7 @@ public sealed partial class PlayerData
             Engine.Debug.Log("battle end " + ack.BattleId);
             PvpOldRank = (int)ack.Oldrank;
             PvpNewRank = (int)ack.Newrank;
+            EndResourceMonsterBattle(ack.BattleId, ack.Victory);
         }
         OnBattleEnd?.Invoke();
     }

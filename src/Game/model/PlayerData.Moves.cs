@@ -57,7 +57,13 @@ public sealed partial class PlayerData
         if (ModelNet.CheckError(message) || message.GetData<TeamArrivedTarAck>() is not { } ack || ack.Position >= TeamNumber) return;
         var position = (int)ack.Position;
         if (mTeamMoveData[position] is not { } record) return;
-        if (ack.Path != null) TakeArrival(record, ack.Path, record.TakePath);
+        if (ack.Path != null)
+        {
+            TakeArrival(record, ack.Path, record.TakePath);
+            // The map keeps no guard objects, so a team that reaches a resource's guards joins their queue here.
+            if (ack.Path.State == RunState.ArrivedTarget && ack.Path.Path?.RunTarget == RunTargetType.RunToResourcesSoldier)
+                ReachResourceMonster(position, ack.Path.Path.TargetID);
+        }
         OnTeamRunPathChanged?.Invoke(position);
         OnTeamInfoChanged?.Invoke(position);
     }

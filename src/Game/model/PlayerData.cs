@@ -140,6 +140,8 @@ public sealed partial class PlayerData : LocalDataBase
         Add(Type.VsbattleEnd, onVsbattleEnd);
         Add(Type.ReqBattleEnd, OnBattleEndAck);
         Add(Type.ReqBattle, OnScReqBattleAck);
+        Add(Type.ScupdateResourcesSolider, OnScupdateResourcesSoliderAck);
+        Add(Type.NewAdvInfoReq, message => AdvDataNew.OnNewAdvInfoAck(message));
         Add(Type.ReqShopItem, onShopItemAck);
         Add(Type.ReqClusterDetailInfo, onClusterDetailInfoAck);
         Add(Type.ReqResourceInfo, onResourceInfoAck);

@@ -36,6 +36,7 @@ public sealed class MainTeamTemplete : UIComponentBase
     private int mTeamIndex;
     private bool mIsEmpty;
     private float mTimer, mExploitTime, mMoveTime, mWarTimer;
+    private ulong mBattleId;
 
     public int TeamIndex => mTeamIndex;
     public bool IsEmpty => mIsEmpty;
@@ -56,15 +57,23 @@ public sealed class MainTeamTemplete : UIComponentBase
     public void InitData(int teamIndex)
     {
         (mMoveTime, mExploitTime, mTimer, mTeamIndex, mWarTimer) = (0, 0, 1, teamIndex, 0);
+        mBattleId = 0;
         if (WarMark != null)
         {
             UIEventListener.Get(WarMark).onClick = onClickTeamWar;
-            // The battle mark comes with the resource guards' record of the teams that reached them, which the
-            // player model does not keep: it stays hidden.
             WarMark.SetActive(false);
         }
         if (PlayerData.Instance is not { } player)
             return;
+        // A team standing first at a resource's guards has the battle mark with its countdown.
+        if (WarMark != null && ResourceMonsterBattle.Offer(player, teamIndex) is { } offer)
+        {
+            (mBattleId, mWarTimer) = (offer.BattleId, offer.SecondsLeft);
+            Set(WarDesc, N((int)mWarTimer));
+            if (WarProgress != null)
+                WarProgress.fillAmount = mWarTimer / 10;
+            WarMark.SetActive(mWarTimer > 0);
+        }
         bool unlocked = Util.IsTeamPositionUnlock(player, teamIndex);
         UnLockTask?.SetActive(!unlocked);
         EmptyTip?.SetActive(unlocked);
@@ -217,13 +226,13 @@ public sealed class MainTeamTemplete : UIComponentBase
         Set(ProDesc, mExploitTime < 5 ? T("LOC_UI_MAINTEAMTEMPLETE_COUNT_DOWN") + timeText : T("LOC_UI_RESOURCE_CARRY_MAX") + N(carry) + "/" + N(max));
     }
 
-    /// <summary>
-    /// The battle mark's tap: the team's line-up goes into the resource-guard line-up; a battle is started only when
-    /// the mark carries one, which it never does while the model keeps no resource guards.
-    /// </summary>
+    /// <summary>The battle mark's tap: the team's line-up goes into the resource-guard line-up and the guards' battle starts.</summary>
     public void onClickTeamWar(GameObject node)
     {
         if (PlayerData.Instance is { } player)
-            ResourceMonsterLineup.Prepare(player, mTeamIndex);
+            ResourceMonsterBattle.Start(player, mTeamIndex, mBattleId);
     }
+
+    /// <summary>The guards' battle the mark offers; 0 for none.</summary>
+    public ulong BattleId => mBattleId;
 }

@@ -92,6 +92,12 @@ public sealed class TeamOperationUI : MenuPanel
             return;
         }
         mIsMove = move.PathData?.State == RunState.Runing;
+        if (ResourceMonsterBattle.Offer(player, mTeamIndex) is { } offer)
+        {
+            (mBattleId, mWarTimer) = (offer.BattleId, offer.SecondsLeft);
+            BattleBtn?.SetActive(true);
+            ShowWarTimer();
+        }
         DetailBtn?.SetActive(true);
         RetreatBtn?.SetActive(true);
     }
@@ -106,6 +112,8 @@ public sealed class TeamOperationUI : MenuPanel
             mTimer = 0;
             if (mBattleId != 0 && --mWarTimer <= 0)
                 MenuManager.Instance.hidePage(PAGE_NAME, null, true);
+            else if (mBattleId != 0)
+                ShowWarTimer();
         }
         if (!mIsMove || PlayerData.Instance?.getTeamMoveData(mTeamIndex) is not { } move)
             return;
@@ -120,14 +128,20 @@ public sealed class TeamOperationUI : MenuPanel
         MenuManager.Instance.hidePage(PAGE_NAME, null, true);
     }
 
-    /// <summary>
-    /// Takes the team's line-up into the battle with the resource's guards. The offer comes with the guards' record
-    /// of the teams that reached them, which the player model does not keep: the battle id stays 0 and nothing is sent.
-    /// </summary>
+    /// <summary>Takes the team's line-up into the battle with the resource's guards and starts it.</summary>
     public void OnClickBattleBtn()
     {
         if (PlayerData.Instance is { } player)
-            ResourceMonsterLineup.Prepare(player, mTeamIndex);
+            ResourceMonsterBattle.Start(player, mTeamIndex, mBattleId);
+    }
+
+    /// <summary>The guards' battle offered; 0 for none.</summary>
+    public ulong OfferedBattleId => mBattleId;
+
+    private void ShowWarTimer()
+    {
+        if (BattleTime != null)
+            BattleTime.text = string.Format(System.Globalization.CultureInfo.InvariantCulture, Game.App.LocalizationManager.Instance.text("LOC_UI_TEAMOPERATIONUI_REMAIN_SECOND"), (int)mWarTimer);
     }
 
     public void OnClickRetreatBtn() => TeamMarches.TeamGoToCampCity(mTeamIndex, () => MenuManager.Instance.hidePage(PAGE_NAME, null, true));

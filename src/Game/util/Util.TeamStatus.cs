@@ -68,6 +68,9 @@ public static partial class Util
                 return ours ? (_T("LOC_UI_TEAM_INFO_STATUS_RESOURCE"), ResourceStateSprite(resource.Info.Type))
                     : (_T("LOC_UI_GUILDDETAILWARITEM_FIGHTING"), "CityWarStateIcon");
             case RunTargetType.RunToResourcesSoldier:
+                // A team the guards count as arrived shows what kind of guards they are.
+                if (player.GetResourceMonsterData(path.TargetID) is { } guard && guard.ReachTeam.Contains(index))
+                    return (GetResourceEnemyType((int)guard.ResourceSoldier.Enemytype), "CityWarStateIcon");
                 return (_T("LOC_UI_TEAM_INFO_STATUS_RESOURCE_SOLDIER"), "CityWarStateIcon");
             case RunTargetType.RunToBorder:
                 if (WorldData.Instance?.GetCity(unchecked((int)path.TargetID), null, true) is not { } border)

@@ -79,8 +79,13 @@ public sealed class WorldPhaseSystems : IWorldPhaseSystems
 
     public bool TeamRunPathApplied => PlayerData.Instance?.ReqTeamRunPath ?? false;
 
-    // The player model keeps no resource-monster or hero-challenge lists yet; only the error is shown.
-    public void OnScGetResourcesSoldierAck(NetMessage reply) => Util.CheckError(reply);
+    public void OnScGetResourcesSoldierAck(NetMessage reply)
+    {
+        if (PlayerData.Instance is { } player) player.OnScGetResourcesSoldierAck(reply);
+        else Util.CheckError(reply);
+    }
+
+    // The player model keeps no hero-challenge list yet; only the error is shown.
 
     public void OnHeroChallengeAck(NetMessage reply) => Util.CheckError(reply);
 

@@ -55,8 +55,10 @@ internal static class GameServerHandlers
         RedDots.WelfareHandlers.AddTo(table, services, players);
         World.Marches.MarchHandlers.AddTo(table, services.MarchClock, services.Loggers.CreateLogger("Realm.Marches"));
         Team.TeamHandlers.AddTo(table, teamTables, players);
+        var guards = new Guards.ResourceGuards(services.Options.DesignDataFolder);
+        table.Add(new Guards.ResourceGuardListHandler(players, guards));
         Battles.BattleHandlers.AddTo(table, new Battles.BattleRules(services.Options.DesignDataFolder, players,
-            [new Battles.FieldBattleSource(enemyTeams, battleAwards), cycle, arena]));
+            [new Battles.FieldBattleSource(enemyTeams, battleAwards), cycle, arena, new Guards.ResourceGuardBattleSource(guards, enemyTeams, battleAwards)]));
         return Payment.PaymentHandlers.AddTo(WorldStartHandlers.AddTo(table), services);
     }
 }

@@ -43,6 +43,19 @@ public sealed class PortraitContentTests : IDisposable
     }
 
     [Fact]
+    public void The_gold_cards_light_paints_again_to_the_committed_picture_and_the_rulers_and_awakened_forms_wear_that_card()
+    {
+        var folder = Path.Combine(RepoPaths.Root, "assets", CardEffectJob.Folder);
+        Assert.Equal([CardEffectJob.LightOf(CardEffectJob.GoldCard) + ".png"], Directory.GetFiles(folder).Select(Path.GetFileName));
+        Assert.True(CardLightPainter.Draw().AsSpan().SequenceEqual(File.ReadAllBytes(Path.Combine(folder, CardEffectJob.LightOf(CardEffectJob.GoldCard) + ".png"))));
+        Assert.Equal(CardEffectJob.GoldCard, Game.Boot.CardEffectTemplates.GoldBreath);
+        var carded = HeroHeroTable.Instance.filter(h => h.EffectCard.Length > 0).ToList();
+        Assert.All(carded, h => Assert.Equal(CardEffectJob.GoldCard, h.EffectCard));
+        Assert.Equal(["Cao Cao", "Liu Bei", "Sun Quan"], carded.Where(h => h.ID < ContentGen.Data.HeroContent.AwakenedForm).Select(h => h.Name1).Order());
+        Assert.Equal(HeroHeroTable.Instance.filter(h => h.ID > ContentGen.Data.HeroContent.AwakenedForm).Count(), carded.Count(h => h.ID > ContentGen.Data.HeroContent.AwakenedForm));
+    }
+
+    [Fact]
     public void The_resource_path_of_every_hero_classs_painting_names_a_painting_of_the_paint_folder()
     {
         foreach (var cls in HeroHeroClassTable.Instance.filter(_ => true))

@@ -38,6 +38,17 @@ public sealed class CampWindowTests
             },
         };
         model.onCampStateAck(Game.Net.NetMessage.Create(MessageType.Types.Type.ReqCampState, states));
+        // The tavern keeper has 7 of her 10 uses with the next in 25 minutes; of her two events the expired resource
+        // event is not counted; the passive spot and the inactive stranger show no uses.
+        model.AdvDataNew.OnNewAdvInfoAck(Game.Net.NetMessage.Create(MessageType.Types.Type.NewAdvInfoReq, new NewAdvInfoAck
+        {
+            Wares =
+            {
+                new NewAdvWareData { Wid = 1, Flag = 1, Use = 7, Rt = 1500, Events = { new NewAdvEventData { Wid = 1, Eid = 1, State = 1 }, new NewAdvEventData { Wid = 1, Eid = 2, State = 4 } } },
+                new NewAdvWareData { Wid = 3, Flag = 1, Pes = { 5 } },
+                new NewAdvWareData { Wid = 4, Flag = 0, Use = 1 },
+            },
+        }));
 
         MenuHelper.ShowFeaturePage(CampUI.PAGE_NAME);
         host.Run(30);
@@ -50,6 +61,9 @@ public sealed class CampWindowTests
         Assert.True(page.MoneyHintNode!.activeSelf, "the market's copper is not offered");
         Assert.Equal("260", page.MoneyNumber!.text);
         Assert.True(page.BarrackSoldiersInfo!.activeSelf, "the barracks' training is not shown");
+        Assert.Equal(("(7/10)", "1"), (page.AdvNumberLabel!.text, page.LabelNum!.text));
+        Assert.True(page.AdvNumTime!.gameObject.activeSelf, "the next use's countdown is not shown");
+        Assert.StartsWith("00:2", page.AdvNumTime.text);
 
         var image = Texture2D.Decode(File.ReadAllBytes(shot), "camp");
         float k = image.height / 1080f;

@@ -68,17 +68,7 @@ public sealed class HeroInfoWindowTests : IDisposable
         Assert.Equal(hero.GetCurrentPower(FateTeamType.None).ToString(System.Globalization.CultureInfo.InvariantCulture), page.Exploit!.text);
 
         var image = Texture2D.Decode(File.ReadAllBytes(shot), "hero info");
-        float k = image.height / 1080f;
-        // Pixels of a design-space rectangle (x, y at its centre; rows of the picture count from the bottom).
-        int Count(float cx, float cy, float w, float h, Func<Color32, bool> test)
-        {
-            int n = 0;
-            for (int y = (int)(360 + (cy - h / 2) * k); y < 360 + (cy + h / 2) * k; y++)
-                for (int x = (int)(640 + (cx - w / 2) * k); x < 640 + (cx + w / 2) * k; x++)
-                    if (test(image.GetPixel32(x, y)))
-                        n++;
-            return n;
-        }
+        int Count(float cx, float cy, float w, float h, Func<Color32, bool> test) => CountPixels(image, cx, cy, w, h, test);
         static bool Ink(Color32 c) => c.r + c.g + c.b < 200;
         static bool Lacquer(Color32 c) => c.r > c.g + 50 && c.r > c.b + 50;
         var failures = new List<string>();
@@ -87,5 +77,96 @@ public sealed class HeroInfoWindowTests : IDisposable
         if (Count(-100, 250, 500, 300, Ink) < 500) failures.Add("the property rows are not drawn");
         if (Count(-610, -370, 160, 140, c => c.r < 120 && c.g < 120 && c.b < 120) < 2000) failures.Add("the first skill slot is not drawn");
         Assert.True(failures.Count == 0, string.Join("\n", failures));
+    }
+    [WindowFact]
+    public void A_ruler_shows_the_animated_card_sliding_in_and_paging_to_a_hero_without_one_shows_the_static_painting()
+    {
+        try
+        {
+            using var session = new PageWindowSession("hero card", HeroPages.Register);
+            // The paintings and card lights come from the bundles the client ships, indexed as the boot does.
+            AssetBundles.AssetBundleManager.Reset();
+            AssetBundles.Utility.StreamingAssetsOverride = null;
+            AssetBundles.AssetBundleManager.UseInternalOnly = true;
+            AssetBundles.AssetBundleManager.Initialize();
+            Game.Boot.DynamicResources.Initialize();
+            var host = session.Host;
+            Game.Boot.CardEffectTemplates.Register();
+            session.Model.setData(new sc_enter_srv
+            {
+                PlayerData = new NetMsg.PlayerData { Id = 1, Level = 10, Force = 1 },
+                Heroes = new HeroAck { Heros = { new HeroInfo { Udid = 1, Id = 1001, Level = 12 }, new HeroInfo { Udid = 2, Id = 1005, Level = 8 } } },
+            });
+
+            MenuHelper.ShowHeroInfoPage(session.Model.GetHeroByUid(1)!, session.Model.Heroes, null);
+            host.Run(3);
+            var page = (HeroInfoUI)MenuManager.Instance.GetRegisteredPage(HeroInfoUI.PAGE_NAME)!;
+            var card = page.HeroDynamicPaint!;
+            // The show slides the card in from the left.
+            Assert.True(card.transform.localPosition.X < -565, "the card did not start left of its place: " + card.transform.localPosition.X);
+            host.Run(60);
+            // The breath held at the top of its swell, where the light is brightest.
+            var breath = card.GetComponent<Animation>()![Game.Boot.CardEffectTemplates.GoldBreath]!;
+            breath.speed = 0;
+            breath.time = 1.2f;
+            host.Run(3);
+            Assert.InRange(card.Light!.alpha, 0.95f, 1f);
+            var shot = session.ShotPath("HERO_CARD_SHOT", "hero-card.png");
+            host.TakeScreenshot(shot);
+            host.RunFrame();
+            Assert.True(page.ShowsDynamicPaint, "the ruler's animated card is not shown");
+            Assert.False(page.HeroPaint!.gameObject.activeSelf, "the static painting shows under the card");
+            Assert.Equal(-560, card.transform.localPosition.X, 1);
+            Assert.NotNull(card.Picture!.texture);
+            Assert.True(card.Light!.gameObject.activeSelf, "the card's light is not shown");
+
+            var image = Texture2D.Decode(File.ReadAllBytes(shot), "hero card");
+            float k = image.height / 1080f;
+            // The painting fills the card: far more colours than the page's parchment within it.
+            var colours = new HashSet<int>();
+            for (int y = (int)(360 + 100 * k); y < 360 + 260 * k; y += 2)
+                for (int x = (int)(640 - 620 * k); x < 640 - 500 * k; x += 2)
+                {
+                    var c = image.GetPixel32(x, y);
+                    colours.Add(c.r / 16 * 256 + c.g / 16 * 16 + c.b / 16);
+                }
+            Assert.True(colours.Count > 40, "the card shows no painting: " + colours.Count + " colours");
+            // The light's gold brackets stand in the four corners inside the frame.
+            static bool Gold(Color32 c) => c.r > 190 && c.g > 140 && c.b < 150 && c.r > c.b + 60;
+            int Corners() => CountPixels(image, -636, 294, 44, 44, Gold) + CountPixels(image, -484, 294, 44, 44, Gold)
+                + CountPixels(image, -636, 66, 44, 44, Gold) + CountPixels(image, -484, 66, 44, 44, Gold);
+            int carded = Corners();
+
+            Engine.UI.UIEventListener.Get(page.RightButton!).onClick!(page.RightButton!);
+            host.Run(30);
+            Assert.Equal(2, page.CurrentHero!.UID);
+            Assert.False(page.ShowsDynamicPaint, "a hero without a card kept the card");
+            Assert.True(page.HeroPaint!.gameObject.activeSelf);
+            Assert.NotNull(page.HeroPaint.texture);
+            var plainShot = Path.Combine(session.Folder, "hero-plain.png");
+            host.TakeScreenshot(plainShot);
+            host.RunFrame();
+            image = Texture2D.Decode(File.ReadAllBytes(plainShot), "hero plain");
+            int plain = Corners();
+            Assert.True(carded > 2 * plain + 100, $"the card's light adds no gold: {carded} gold pixels in the corners with the card, {plain} without");
+        }
+        finally
+        {
+            // No bundle and no index of one is left for the tests after this one.
+            AssetBundles.AssetBundleManager.Reset();
+            Game.Boot.DynamicResources.Initialize();
+        }
+    }
+
+    // Pixels of a design-space rectangle of a 1920×1080 layout shot (x, y at its centre; rows of the picture count from the bottom).
+    private static int CountPixels(Texture2D image, float cx, float cy, float w, float h, Func<Color32, bool> test)
+    {
+        float k = image.height / 1080f;
+        int n = 0;
+        for (int y = (int)(360 + (cy - h / 2) * k); y < 360 + (cy + h / 2) * k; y++)
+            for (int x = (int)(640 + (cx - w / 2) * k); x < 640 + (cx + w / 2) * k; x++)
+                if (test(image.GetPixel32(x, y)))
+                    n++;
+        return n;
     }
 }

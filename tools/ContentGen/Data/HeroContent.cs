@@ -20,6 +20,8 @@ public static class HeroContent
     /// <summary>Added to a hero class id, the hero id of its awakened form.</summary>
     public const int AwakenedForm = 1100;
 
+    static readonly string[] Rulers = ["Cao Cao", "Liu Bei", "Sun Quan"];
+    // Every awakened form wears the gold card too.
     static readonly string[] Awakened = ["Cao Cao", "Liu Bei", "Guan Yu", "Zhao Yun", "Zhuge Liang", "Sun Quan", "Zhou Yu", "Lu Xun"];
 
     static string N(int v) => v.ToString(CultureInfo.InvariantCulture);
@@ -157,8 +159,8 @@ public static class HeroContent
             hero["Charm"] = N(s.Charm);
             hero["Luck"] = N(s.Luck);
             hero["CaptainPoint"] = N(s.Captain);
-            // The ruler of Wei wears the gold card effect (a template the client builds under that name).
-            hero["EffectCard"] = h.Name == "Cao Cao" ? "CardGoldBreath" : "";
+            // The three rulers wear the gold card effect (a template the client builds under that name).
+            hero["EffectCard"] = Rulers.Contains(h.Name) ? Portraits.CardEffectJob.GoldCard : "";
             hero["BattleLine"] = "";
             hero["Title"] = "";
             hero["Desc"] = s.SkillDesc;
@@ -213,7 +215,7 @@ public static class HeroContent
             var h = world.Heroes[i];
             var form = new Dictionary<string, string>(heroRows[i])
             {
-                ["ID"] = N(AwakenedForm + h.ClassId), ["Star"] = N(h.Star + 1),
+                ["ID"] = N(AwakenedForm + h.ClassId), ["Star"] = N(h.Star + 1), ["EffectCard"] = Portraits.CardEffectJob.GoldCard,
                 ["Skill4ID"] = N(SignatureSkill + i), ["Skill4Level"] = "5", ["Skill4Condition"] = "star>=" + N(h.Star + 1),
             };
             foreach (var a in new[] { "Strength", "Leadership", "Wisdom", "Charm", "Luck" })

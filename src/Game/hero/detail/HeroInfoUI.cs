@@ -23,6 +23,7 @@ public sealed class HeroInfoUI : MenuPanel
     public UILabel? HeroNameLabel, HeroNameLabel2, HeroLevel, HeroLevel2, HeroLegionType2;
     public HeroStarRow? HeroStars;
     public UITexture? HeroPaint;
+    public HeroDynamicPaint? HeroDynamicPaint;
     public UISprite? HeroPaintFrame;
     public UILabel? HeroHealth, HeroAttack, HeroSoldiers, TacticsAttack, Exploit, HeroCost, HeroLevelLimit, ExpProgressBarValue, StarProgressLabel;
     public UISprite? ExpProgressBar, StarProgressBar;
@@ -40,6 +41,11 @@ public sealed class HeroInfoUI : MenuPanel
     /// <summary>Where the skill panel slides from and to.</summary>
     public static readonly System.Numerics.Vector3 SkillPanelFrom = new(-421, -35.5f, 0), SkillPanelTo = new(423, -35.5f, 0);
     public HeroInfoSkillButton[] mSkills = new HeroInfoSkillButton[SkillSlots];
+
+    /// <summary>How long the picture and its frame slide in, and from how far to the left.</summary>
+    public const float PaintSlideTime = 0.8f;
+    public static readonly System.Numerics.Vector3 PaintSlide = new(70, 0, 0);
+    private System.Numerics.Vector3 paintPos, paintFramePos;
 
     private LocalHeroData? mCurrentHero;
     private List<LocalHeroData>? mHeroList;
@@ -63,6 +69,15 @@ public sealed class HeroInfoUI : MenuPanel
 
     public override void _init_()
     {
+        setCustomTransition(TRANSITION_SHOW, end =>
+        {
+            UpdateHero(true, true, -1, true);
+            playAnimationTransition("hero_info_in", end);
+        });
+        if (HeroPaintFrame != null)
+            paintFramePos = HeroPaintFrame.transform.localPosition;
+        if (HeroDynamicPaint != null)
+            paintPos = HeroDynamicPaint.transform.localPosition;
         Listen(HeroFateBtn, OnClickHeroFateBtn);
         Listen(HeroWeaponBtn, OnClickHeroWeaponBtn);
         Listen(PropertyUpButton, _ => { if (mCurrentHero is { } h) PropertyPage?.Show(h); });
@@ -231,8 +246,7 @@ public sealed class HeroInfoUI : MenuPanel
                 mStartBarEffect = 0;
             mIsBarBegin = true;
         }
-        if (HeroPaint != null)
-            Util.SetHeroTexture(HeroPaint, row.Class);
+        ShowPicture(row, anim);
         if (HeroPaintFrame != null)
             HeroPaintFrame.spriteName = Const.GetCardHeroFrame(row.Class);
 
@@ -249,6 +263,48 @@ public sealed class HeroInfoUI : MenuPanel
         if (RadarChartPropertyInfo is { activeSelf: true })
             UpdateRadarChartPropertyInfo();
         UpdateRedPoint();
+    }
+
+    /// <summary>Whether the animated card shows now in place of the static painting.</summary>
+    public bool ShowsDynamicPaint => HeroDynamicPaint is { } paint && paint.gameObject.activeSelf;
+
+    // The animated card when the hero has one and it loads, else the static painting; with anim both slide in.
+    private void ShowPicture(HeroHeroData row, bool anim)
+    {
+        bool dynamic = row.EffectCard.Length > 0 && HeroDynamicPaint != null;
+        if (dynamic)
+        {
+            HeroDynamicPaint!.gameObject.SetActive(true);
+            HeroPaint?.gameObject.SetActive(false);
+            if (HeroDynamicPaint.Apply(row.ID))
+            {
+                if (anim)
+                    SlideIn(HeroDynamicPaint.gameObject, paintPos);
+            }
+            else
+                dynamic = false;
+        }
+        if (!dynamic)
+        {
+            HeroDynamicPaint?.gameObject.SetActive(false);
+            if (HeroPaint != null)
+            {
+                HeroPaint.gameObject.SetActive(true);
+                Util.SetHeroTexture(HeroPaint, row.Class);
+            }
+        }
+        if (anim && HeroPaintFrame != null)
+        {
+            SlideIn(HeroPaintFrame.gameObject, paintFramePos);
+            HeroPaintFrame.alpha = 0.5f;
+            TweenAlpha.Begin(HeroPaintFrame.gameObject, PaintSlideTime, 1f).from = 0.5f;
+        }
+    }
+
+    private static void SlideIn(GameObject go, System.Numerics.Vector3 home)
+    {
+        go.transform.localPosition = home - PaintSlide;
+        TweenPosition.Begin(go, PaintSlideTime, home);
     }
 
     private static void Set(UILabel? label, string text)

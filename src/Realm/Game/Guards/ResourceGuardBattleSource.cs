@@ -1,0 +1,43 @@
+using ErrCode;
+using NetMsg;
+using Realm.Game.Battles;
+using Shareproto;
+using Type = NetMsg.MessageType.Types.Type;
+
+namespace Realm.Game.Guards;
+
+/// <summary>
+/// Battles against a resource's guards (battle code 2; a look at a guard's enemies comes with the field code 0): only
+/// a guard that stands and that one of the role's teams has reached can be fought. A victory pays the guard's award and the guard is gone; a defeat counts the fight.
+/// Either way the client hears the guard's change.
+/// </summary>
+internal sealed class ResourceGuardBattleSource(ResourceGuards guards, EnemyTeams teams, BattleAwards awards) : IBattleSource
+{
+    public const uint BattleCode = 2;
+
+    public bool Names(ulong sourceId, uint battleType) =>
+        battleType is BattleCode or 0 && sourceId > ResourceGuards.BattleBase && sourceId < ResourceGuards.BattleBase + 100_000;
+
+    public (ErrorCode, List<BattleEnemy>?) Enemies(RoleState s, ulong sourceId)
+    {
+        ulong id = sourceId - ResourceGuards.BattleBase;
+        if (guards.Find(s, id) is not { } guard)
+            return (ErrorCode.ResourcesSoldierNotFound, null);
+        if (!ResourceGuards.Reached(s, id))
+            return (ErrorCode.ResourceSoldierBattleNotFound, null);
+        return teams.TeamEnemies(guards.TeamOf(guard)) is { } found ? (ErrorCode.NoError, found.Enemies) : (ErrorCode.ResourceSoldierBattleNotFound, null);
+    }
+
+    public void Started(RoleState s, ulong sourceId) { }
+
+    public BattleSettlement Ended(RoleState s, ulong sourceId, bool won, BattleEndAck ack)
+    {
+        ulong id = sourceId - ResourceGuards.BattleBase;
+        if (won && guards.Remove(s, id) is { } beaten)
+            return new BattleSettlement(awards.Pay(s, (int)beaten.Enemyawardid), true,
+                [((uint)Type.ScupdateResourcesSolider, new UpResourcesSoldiers { Delsoldier = { beaten } })]);
+        if (!won && guards.CountFight(s, id) is { } standing)
+            return new BattleSettlement(null, false, [((uint)Type.ScupdateResourcesSolider, new UpResourcesSoldiers { Upsoldier = { standing } })]);
+        return BattleSettlement.Nothing;
+    }
+}

@@ -1,0 +1,118 @@
+using Realm.Design;
+using Realm.Game.Battles;
+using Realm.Game.World.Marches;
+using Shareproto;
+using Award_ = DesignSchema.TableColumns.ResourcesSoldierAward;
+using Guard_ = DesignSchema.TableColumns.ResourcesSoldierEnemy;
+
+namespace Realm.Game.Guards;
+
+/// <summary>
+/// The guards that hold the resources around a role's camp: one troop of each guard level, each with its kind, its
+/// award, the enemy team it fights with and the moment it leaves. A role's guards are placed when it asks for them
+/// and holds none that still stand; a beaten guard is gone, a guard that wins stands on and counts the fight.
+/// </summary>
+internal sealed class ResourceGuards
+{
+    public const string Part = "resource_guards";
+
+    /// <summary>A guard's battle id is this plus its guard id.</summary>
+    public const ulong BattleBase = 300_000;
+
+    readonly DesignTable mGuards;
+    readonly DesignTable mAwards;
+
+    public ResourceGuards(string designFolder)
+    {
+        mGuards = DesignTable.Load(designFolder, Guard_.FileName, Guard_.Names);
+        mAwards = DesignTable.Load(designFolder, Award_.FileName, Award_.Names);
+    }
+
+    /// <summary>The role's standing guards, placing a new troop of each level when none stands any more.</summary>
+    public List<ResourcesSoldier> Standing(RoleState s)
+    {
+        var guards = Stored(s).Where(g => g.Enemyovertime > s.Now).ToList();
+        if (guards.Count == 0)
+        {
+            ulong next = Stored(s).Select(g => g.Enemyid).DefaultIfEmpty(0UL).Max() + 1;
+            for (int row = 0; row < mGuards.Count; row++)
+                if (Place(s, row, next) is { } guard)
+                {
+                    guards.Add(guard);
+                    next++;
+                }
+        }
+        s.WriteList(Part, guards);
+        return guards;
+    }
+
+    /// <summary>A guard of the role that still stands, by its guard id.</summary>
+    public ResourcesSoldier? Find(RoleState s, ulong guardId) => Stored(s).Find(g => g.Enemyid == guardId && g.Enemyovertime > s.Now);
+
+    /// <summary>The enemy team a guard fights with: one of its level's teams, chosen by its id.</summary>
+    public int TeamOf(ResourcesSoldier guard)
+    {
+        int row = mGuards.Find(Guard_.Level, (int)guard.Enemylevel);
+        var teams = row < 0 ? [] : EnemyTeams.Ints(mGuards.Text(row, Guard_.TeamID));
+        return teams.Length == 0 ? 0 : teams[(int)(guard.Enemyid % (ulong)teams.Length)];
+    }
+
+    /// <summary>Whether one of the role's world teams has arrived at the guard and stands there.</summary>
+    public static bool Reached(RoleState s, ulong guardId)
+    {
+        for (int slot = 0; slot < MarchBook.TeamSlots; slot++)
+            if (s.Read(MarchBook.TeamPart(slot), UserTeam.Parser) is { Path: { State: RunState.ArrivedTarget, Path: { } path } }
+                && path.RunTarget == RunTargetType.RunToResourcesSoldier && path.TargetID == guardId)
+                return true;
+        return false;
+    }
+
+    /// <summary>Removes a beaten guard; the record as it stood, or none.</summary>
+    public ResourcesSoldier? Remove(RoleState s, ulong guardId)
+    {
+        var guards = Stored(s);
+        var guard = guards.Find(g => g.Enemyid == guardId);
+        if (guard is null)
+            return null;
+        guards.Remove(guard);
+        s.WriteList(Part, guards);
+        return guard;
+    }
+
+    /// <summary>Counts a fight the guard won; the record as it stands now, or none.</summary>
+    public ResourcesSoldier? CountFight(RoleState s, ulong guardId)
+    {
+        var guards = Stored(s);
+        var guard = guards.Find(g => g.Enemyid == guardId);
+        if (guard is null)
+            return null;
+        guard.Enemyfighttimes++;
+        s.WriteList(Part, guards);
+        return guard;
+    }
+
+    static List<ResourcesSoldier> Stored(RoleState s) => s.ReadList(Part, ResourcesSoldier.Parser);
+
+    // A guard of the level row: the kind and award of its level's award row, picked by the role and the level.
+    ResourcesSoldier? Place(RoleState s, int row, ulong id)
+    {
+        int level = mGuards.Int(row, Guard_.Level);
+        int awardRow = mAwards.Find(Award_.Level, level);
+        if (awardRow < 0)
+            return null;
+        var kinds = EnemyTeams.Ints(mAwards.Text(awardRow, Award_.EnemyType));
+        var awards = EnemyTeams.Ints(mAwards.Text(awardRow, Award_.AwardID));
+        if (kinds.Length == 0 || awards.Length == 0)
+            return null;
+        int pick = (int)((s.RoleId + (uint)level) % (uint)kinds.Length);
+        return new ResourcesSoldier
+        {
+            Enemyid = id,
+            Enemytype = (uint)kinds[pick],
+            Enemylevel = (uint)level,
+            Enemyawardid = (uint)awards[Math.Min(pick, awards.Length - 1)],
+            Enemyovertime = (uint)(s.Now + mGuards.Int(row, Guard_.Survive)),
+            Enemybattleid = BattleBase + id,
+        };
+    }
+}
