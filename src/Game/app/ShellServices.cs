@@ -1,3 +1,4 @@
+using Game.App.Audio;
 using Game.Boot;
 using Game.Login;
 
@@ -18,6 +19,9 @@ public sealed record ShellServices
 
     /// <summary>The login flow's neighbours.</summary>
     public LoginHost Login { get; init; } = new();
+
+    /// <summary>Where the shell's sound groups and their templates come from.</summary>
+    public AudioHost Audio { get; init; } = new();
 
     /// <summary>The shell services of this host.</summary>
     public static ShellServices Current => sHost.Current;
