@@ -23,7 +23,7 @@ public static class ClientServices
     /// <summary>
     /// The client's shell services: start-up opens the log, translates, reads the settings and enters the login phase
     /// through the shell; the login flow switches scenes through the level loader and reads its addresses from the
-    /// remote configuration; sound groups and their templates come through the resource facade.
+    /// remote configuration; sound groups, their templates and the music come through the resource facade.
     /// <paramref name="enterLoginPhase"/> is the host's start of the login phase.
     /// </summary>
     public static ShellServices BuildShell(Action enterLoginPhase) => new()
@@ -53,6 +53,7 @@ public static class ClientServices
         {
             SoundGroupClip = name => ResourceManager.getResource(AudioManager.SoundPath + name) as Engine.AudioClip,
             SoundTemplate = ResourceManager.getPrefab,
+            MusicClip = name => ResourceManager.getResource(AudioManager.SoundPath + name) as Engine.AudioClip,
         },
     };
 }

@@ -97,4 +97,23 @@ public sealed class ButtonClickSoundTests : IDisposable
         Assert.True(copy.gameObject.activeSelf);
         Assert.NotSame(template, copy.gameObject);
     }
+
+    [Fact]
+    public void The_playlist_loops_the_hosts_music_clip_on_the_music_bus_and_falls_silent_on_a_name_it_lacks()
+    {
+        var clip = AudioClip.Decode(Wav(), "BgmLogin");
+        using var _ = UseAudio(new AudioHost { MusicClip = name => name == "BgmLogin" ? clip : null });
+        var playlist = new MusicPlaylist(new GameObject("music"));
+
+        playlist.Play("BgmLogin");
+        var source = PlayingSource();
+        Assert.NotNull(source);
+        Assert.Same(clip, source!.clip);
+        Assert.True(source.loop);
+        Assert.Equal(AudioBuses.MusicBus, source.bus);
+
+        playlist.Play("BgmNowhere");
+        Assert.Equal("BgmNowhere", playlist.CurrentClip);
+        Assert.Null(PlayingSource());
+    }
 }
