@@ -38,7 +38,7 @@ internal static class GlobalsScene
         holder.AddComponent<MenuRoot>();
 
         // The loading layer covers every phase switch and the cloud every view change of the world map: both above any page.
-        LevelLoader.LoadingScreen = OverlayPrefabs.BuildLoadingScreen(holder, LoadingScreenDepth);
+        OverlayPrefabs.BuildLoadingScreen(holder, LoadingScreenDepth);
         OverlayPrefabs.BuildLoadingCloud(holder, LoadingCloudDepth);
 
         // Created here so that they exist, and live on, before the login scenes ask for them.

@@ -164,8 +164,10 @@ public sealed class RenderFeatureWindowTests
         void main() { finalColor = vec4(tint.rgb * gain + offset.rgb, 1.0); }
         """;
 
-    [WindowFact]
-    public void Copies_drawn_in_one_instanced_call_look_the_same_as_each_drawn_alone()
+    [WindowTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Copies_drawn_in_one_instanced_call_look_the_same_as_each_drawn_alone(bool transparent)
     {
         WindowEnvironment.AssertDisplay();
         var instancedShot = Path.Combine(Path.GetTempPath(), $"instanced-{Guid.NewGuid():N}.png");
@@ -173,7 +175,8 @@ public sealed class RenderFeatureWindowTests
         using (var host = new WindowHost(320, 240, "instancing"))
         {
             new GameObject("sun").AddComponent<Light>().transform.rotation = Quaternion.CreateFromYawPitchRoll(0.5f, 0.9f, 0f);
-            var shared = new Material(Shader.Find("Lit/Simple")!) { color = Yellow };
+            var shared = new Material(Shader.Find("Lit/Simple")!) { color = transparent ? new Color(Yellow.r, Yellow.g, Yellow.b, 0.7f) : Yellow };
+            if (transparent) shared.renderQueue = Shader.TransparentQueue;
             var mesh = MeshPrimitives.Cube();
             var renderers = new List<MeshRenderer>();
             for (int i = 0; i < 20; i++)

@@ -10,7 +10,8 @@ namespace Benchmarks.Rendering;
 /// <summary>
 /// Whole window frames of a city of 300 lit parts (three meshes, two materials, as the world's city models repeat
 /// theirs): through the engine with the copies of one mesh and material drawn by one instanced call, through the
-/// engine with every part a material of its own (one call and one set of uniforms each), and, as the limit, the
+/// engine with every part a material of its own (one call and one set of uniforms each), the same two with the
+/// materials see-through (drawn back to front, copies side by side at one depth in one call), and, as the limit, the
 /// same 300 meshes drawn straight through Raylib one call each with its default material. Needs a display (xvfb-run).
 /// </summary>
 [SimpleJob(RunStrategy.Throughput, launchCount: 1, warmupCount: 3, iterationCount: 8)]
@@ -39,7 +40,7 @@ public class InstancingBenchmark
         new GameObject("Sun").AddComponent<global::Engine.Light>().transform.rotation = Quaternion.CreateFromYawPitchRoll(0.6f, 0.9f, 0f);
     }
 
-    private void City(bool shareMaterials)
+    private void City(bool shareMaterials, bool transparent = false)
     {
         global::Engine.Mesh[] meshes = [MeshPrimitives.Cube(0.8f), MeshPrimitives.Cube(1.2f), MeshPrimitives.Cube(1.6f)];
         global::Engine.Material[] materials =
@@ -47,6 +48,12 @@ public class InstancingBenchmark
             new(global::Engine.Shader.Find("Lit/Simple")!) { color = new global::Engine.Color(0.8f, 0.7f, 0.5f, 1f) },
             new(global::Engine.Shader.Find("Lit/Simple")!) { color = new global::Engine.Color(0.6f, 0.2f, 0.15f, 1f) },
         ];
+        if (transparent)
+            foreach (var material in materials)
+            {
+                material.renderQueue = global::Engine.Shader.TransparentQueue;
+                material.color = material.color with { a = 0.6f };
+            }
         for (int i = 0; i < Parts; i++)
         {
             var go = new GameObject("part " + i);
@@ -71,6 +78,20 @@ public class InstancingBenchmark
     {
         Open();
         City(shareMaterials: false);
+    }
+
+    [GlobalSetup(Target = nameof(EngineTransparentInstanced))]
+    public void SetupTransparentInstanced()
+    {
+        Open();
+        City(shareMaterials: true, transparent: true);
+    }
+
+    [GlobalSetup(Target = nameof(EngineTransparentOneCallEach))]
+    public void SetupTransparentOneCallEach()
+    {
+        Open();
+        City(shareMaterials: false, transparent: true);
     }
 
     [GlobalSetup(Target = nameof(RawRaylibOneCallEach))]
@@ -98,6 +119,14 @@ public class InstancingBenchmark
     /// <summary>One frame of the city with a material per part: 300 calls with their uniforms.</summary>
     [Benchmark]
     public bool EngineOneCallEach() => _host!.RunFrame();
+
+    /// <summary>The see-through city with shared materials: back to front, the copies of each row in shared calls.</summary>
+    [Benchmark]
+    public bool EngineTransparentInstanced() => _host!.RunFrame();
+
+    /// <summary>The see-through city with a material per part: 300 calls, back to front.</summary>
+    [Benchmark]
+    public bool EngineTransparentOneCallEach() => _host!.RunFrame();
 
     /// <summary>The limit: the same 300 meshes drawn straight through Raylib, one call each.</summary>
     [Benchmark(Baseline = true)]

@@ -53,7 +53,7 @@ public static class Physics
         return hits.ToArray();
     }
 
-    private static bool InMask(Collider collider, int layerMask)
+    internal static bool InMask(Collider collider, int layerMask)
     {
         int layer = collider.gameObject.layer;
         return layer is >= 0 and < 32 && (layerMask & (1 << layer)) != 0;

@@ -41,15 +41,9 @@ internal static unsafe class GlDraw
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(0);
 
-        for (int i = 0; i < list.opaque.Count;)
-        {
-            int run = list.InstanceRun(i);
-            if (run == 1 || !Instanced(list.opaque, i, run))
-                for (int k = i; k < i + run; k++) Mesh(list.opaque[k]);
-            i += run;
-        }
+        Meshes(list.opaque);
         Rlgl.DisableDepthMask();
-        foreach (var draw in list.transparent) Mesh(draw);
+        Meshes(list.transparent);
         Quads(list);
         Rlgl.EnableDepthMask();
 
@@ -81,6 +75,18 @@ internal static unsafe class GlDraw
             Rlgl.ClearScreenBuffers();
         }
         Rlgl.DisableScissorTest();
+    }
+
+    // Draws a sorted mesh list in its order, each run of copies in one instanced call where the shader has a twin.
+    private static void Meshes(List<MeshDraw> draws)
+    {
+        for (int i = 0; i < draws.Count;)
+        {
+            int run = RenderList.InstanceRun(draws, i);
+            if (run == 1 || !Instanced(draws, i, run))
+                for (int k = i; k < i + run; k++) Mesh(draws[k]);
+            i += run;
+        }
     }
 
     private static void Mesh(in MeshDraw draw)

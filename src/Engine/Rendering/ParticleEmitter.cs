@@ -200,6 +200,10 @@ public sealed class ParticleEmitter : Renderer
 
     private readonly List<(GameObject other, ParticleCollisionEvent hit)> _collisions = [];
 
+    // The colliders of the mask with their world boxes, gathered once a step: a particle's move is cast only
+    // against those whose box its own box touches.
+    private readonly List<(Collider collider, Vector3 min, Vector3 max)> _struck = [];
+
     /// <summary>The number of collisions of the last step: enough room for the events of any one object struck.</summary>
     public int GetSafeCollisionEventSize() => _collisions.Count;
 
@@ -284,6 +288,7 @@ public sealed class ParticleEmitter : Renderer
     {
         if (dt <= 0f || _paused) return;
         _collisions.Clear();
+        if (collisionEnabled) GatherColliders();
         int alive = 0;
         for (int i = 0; i < particleCount; i++)
         {
@@ -342,8 +347,13 @@ public sealed class ParticleEmitter : Renderer
         float nearest = length;
         var hit = new ParticleCollisionEvent();
         GameObject? other = null;
-        if (Physics.Raycast(new Ray(from, dir), out var rayHit, length, collidesWith))
+        var ray = new Ray(from, dir);
+        var low = Vector3.Min(from, p.position);
+        var high = Vector3.Max(from, p.position);
+        foreach (var (collider, min, max) in _struck)
         {
+            if (high.X < min.X || low.X > max.X || high.Y < min.Y || low.Y > max.Y || high.Z < min.Z || low.Z > max.Z) continue;
+            if (!collider.Raycast(ray, out var rayHit, nearest) || (found && rayHit.distance >= nearest)) continue;
             found = true;
             nearest = rayHit.distance;
             hit = new ParticleCollisionEvent { intersection = rayHit.point, normal = rayHit.normal, velocity = p.velocity, colliderComponent = rayHit.collider };
@@ -368,6 +378,18 @@ public sealed class ParticleEmitter : Renderer
         p.velocity = Vector3.Reflect(p.velocity, hit.normal) * bounce;
         p.age += lifetimeLoss * p.lifetime;
         return true;
+    }
+
+    private void GatherColliders()
+    {
+        _struck.Clear();
+        var colliders = Collider.enabledColliders;
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var collider = colliders[i];
+            if (Physics.InMask(collider, collidesWith) && collider.IsLive() && collider.TryGetWorldBounds(out var min, out var max))
+                _struck.Add((collider, min, max));
+        }
     }
 
     // Each object struck in the step hears of it once: "OnParticleCollision" with that object, on this emitter's object.

@@ -15,27 +15,36 @@ internal sealed class RenderList
     public int quadCount { get; private set; }
 
     /// <summary>
-    /// How many opaque draws from <paramref name="start"/> on (after <see cref="Sort"/>) are copies of its mesh,
-    /// submesh and material that one instanced call draws; 1 when it is drawn alone.
+    /// How many draws of <paramref name="draws"/> (the opaque or the transparent list, after <see cref="Sort"/>) from
+    /// <paramref name="start"/> on are copies of its mesh, submesh and material that one instanced call draws; 1 when
+    /// it is drawn alone. Only neighbours are joined, so the transparent list keeps its back-to-front order: one call
+    /// draws its copies in list order.
     /// </summary>
-    public int InstanceRun(int start)
+    public static int InstanceRun(List<MeshDraw> draws, int start)
     {
-        var first = opaque[start];
+        var first = draws[start];
         if (!first.material.shader.supportsInstancing) return 1;
         int end = start + 1;
-        while (end < opaque.Count && ReferenceEquals(opaque[end].mesh, first.mesh) && opaque[end].submesh == first.submesh
-               && ReferenceEquals(opaque[end].material, first.material))
+        while (end < draws.Count && ReferenceEquals(draws[end].mesh, first.mesh) && draws[end].submesh == first.submesh
+               && ReferenceEquals(draws[end].material, first.material))
             end++;
         return end - start >= MinInstances ? end - start : 1;
     }
 
-    /// <summary>The instanced calls of the opaque list and the meshes they draw together.</summary>
+    /// <summary>The instanced calls of both mesh lists and the meshes they draw together.</summary>
     public (int calls, int meshes) CountInstanced()
     {
         int calls = 0, meshes = 0;
-        for (int i = 0; i < opaque.Count;)
+        CountInstanced(opaque, ref calls, ref meshes);
+        CountInstanced(transparent, ref calls, ref meshes);
+        return (calls, meshes);
+    }
+
+    private static void CountInstanced(List<MeshDraw> draws, ref int calls, ref int meshes)
+    {
+        for (int i = 0; i < draws.Count;)
         {
-            int run = InstanceRun(i);
+            int run = InstanceRun(draws, i);
             if (run > 1)
             {
                 calls++;
@@ -43,7 +52,6 @@ internal sealed class RenderList
             }
             i += run;
         }
-        return (calls, meshes);
     }
 
     public void Clear()
@@ -90,7 +98,8 @@ internal sealed class RenderList
 
     /// <summary>
     /// Opaque meshes by queue, then the copies of one mesh and material of an instancing shader side by side (one
-    /// call draws them), the rest front to back (less overdraw); transparent ones and batches back to front.
+    /// call draws them), the rest front to back (less overdraw); transparent ones and batches back to front, where
+    /// neighbouring copies share a call.
     /// </summary>
     public void Sort()
     {
@@ -118,7 +127,12 @@ internal sealed class RenderList
             int q = a.material.renderQueue.CompareTo(b.material.renderQueue);
             if (q != 0) return q;
             int s = a.sortingOrder.CompareTo(b.sortingOrder);
-            return s != 0 ? s : b.depth.CompareTo(a.depth);
+            if (s != 0) return s;
+            int d = b.depth.CompareTo(a.depth);
+            if (d != 0) return d;
+            // At one depth the order does not show, so copies of one mesh and material meet and share a call.
+            int m = a.material.GetInstanceID().CompareTo(b.material.GetInstanceID());
+            return m != 0 ? m : a.mesh.GetInstanceID().CompareTo(b.mesh.GetInstanceID());
         });
         _batches.Clear();
         foreach (var batch in _batchesByKey.Values)

@@ -38,9 +38,10 @@ public sealed class Shader
         Add("Unlit/Texture", ShaderSources.FogVertex, ShaderSources.UnlitTextureFragment, OpaqueQueue, ShaderSources.FogVertexInstanced);
         Add("Unlit/VertexColor", ShaderSources.FogVertex, ShaderSources.VertexColorFragment, OpaqueQueue, ShaderSources.FogVertexInstanced);
         Add("Lit/Simple", ShaderSources.LitVertex, ShaderSources.LitFragment, OpaqueQueue, ShaderSources.LitVertexInstanced);
-        Add("Custom/Road", ShaderSources.FogVertex, ShaderSources.RoadFragment, TransparentQueue);
+        Add("Custom/Road", ShaderSources.FogVertex, ShaderSources.RoadFragment, TransparentQueue, ShaderSources.FogVertexInstanced);
         Add("Custom/TerrainDetail", ShaderSources.TerrainDetailVertex, ShaderSources.TerrainDetailFragment, OpaqueQueue);
-        Add("Sprite/Alpha", ShaderSources.BasicVertex, ShaderSources.SpriteFragment, TransparentQueue);
+        // The sprite program's fragment side reads no fog distance, so the fog vertex twin serves it as well.
+        Add("Sprite/Alpha", ShaderSources.BasicVertex, ShaderSources.SpriteFragment, TransparentQueue, ShaderSources.FogVertexInstanced);
         Add("Hidden/BloomThreshold", ShaderSources.BasicVertex, ShaderSources.BloomThresholdFragment, OpaqueQueue);
         Add("Hidden/BloomBlur", ShaderSources.BasicVertex, ShaderSources.BloomBlurFragment, OpaqueQueue);
         // The batched sprite soldiers: own side, enemy side, dead, world map, and their ground shadows; the

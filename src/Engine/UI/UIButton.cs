@@ -10,8 +10,8 @@ public class UIButton : MonoBehaviour, IUIEventHandler
     bool _hovered;
     bool _pressed;
 
-    /// <summary>Plays a button's click sound; the audio layer sets it. Called with the button and its <see cref="clickSoundName"/>.</summary>
-    public static Action<UIButton, string?>? clickSound;
+    /// <summary>Raised on every click with the button and its <see cref="clickSoundName"/>; the audio layer plays the sound.</summary>
+    public static event Action<UIButton, string?>? clickSound;
 
     /// <summary>The button being clicked while its handlers run.</summary>
     public static UIButton? current { get; private set; }

@@ -1,3 +1,4 @@
+using Game.App.Audio;
 using Game.App.Level;
 using Game.App.Log;
 using Game.App.Lua;
@@ -22,7 +23,8 @@ public static class ClientServices
     /// <summary>
     /// The client's shell services: start-up opens the log, translates, reads the settings and enters the login phase
     /// through the shell; the login flow switches scenes through the level loader and reads its addresses from the
-    /// remote configuration. <paramref name="enterLoginPhase"/> is the host's start of the login phase.
+    /// remote configuration; sound groups, their templates and the music come through the resource facade.
+    /// <paramref name="enterLoginPhase"/> is the host's start of the login phase.
     /// </summary>
     public static ShellServices BuildShell(Action enterLoginPhase) => new()
     {
@@ -45,6 +47,13 @@ public static class ClientServices
                 RemoteConfig.Instance.LoginServerHost is { Length: > 0 } host ? $"{host}:{RemoteConfig.Instance.LoginServerPort}" : "",
             ServerStatusUrl = () => RemoteConfig.Instance.ServerStatusUrl ?? "",
             EnableNews = () => RemoteConfig.Instance.EnableNews,
+            LogButtonEnabled = () => RemoteConfig.Instance.EnableGm,
+        },
+        Audio = new AudioHost
+        {
+            SoundGroupClip = name => ResourceManager.getResource(AudioManager.SoundPath + name) as Engine.AudioClip,
+            SoundTemplate = ResourceManager.getPrefab,
+            MusicClip = name => ResourceManager.getResource(AudioManager.SoundPath + name) as Engine.AudioClip,
         },
     };
 }

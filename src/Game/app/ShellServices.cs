@@ -1,3 +1,4 @@
+using Game.App.Audio;
 using Game.App.Level;
 using Game.Boot;
 using Game.Login;
@@ -25,6 +26,9 @@ public sealed record ShellServices
 
     /// <summary>The platform side (sign-in, payment, region switches); the plain desktop one until the client installs its own.</summary>
     public IPlatformBridge Platform { get; init; } = new DesktopPlatformBridge();
+
+    /// <summary>Where the shell's sound groups and their templates come from.</summary>
+    public AudioHost Audio { get; init; } = new();
 
     /// <summary>The shell services of this host.</summary>
     public static ShellServices Current => sHost.Current;

@@ -1,7 +1,9 @@
 using System.Collections;
 using AssetBundles;
 using Engine;
+using ConfigData;
 using Game.App;
+using Game.App.Level;
 
 namespace Game.Boot;
 
@@ -34,6 +36,15 @@ public sealed record BootHost
 
     /// <summary>Uploads the log automatically when the previous run logged an error; gets the address and a callback (error, log id).</summary>
     public Action<string, Action<string, string>> AutoUploadLog { get; init; } = (_, done) => done("", "");
+
+    /// <summary>The loading layer that covers phase switches: the one the global scene built, or none (nothing covers them).</summary>
+    public Func<ILoadingScreen?> LoadingScreen { get; init; } = () => Game.UI.LoadingScreen.Instance;
+
+    /// <summary>The rows the loading layer picks its background paintings from: the design table's.</summary>
+    public Func<IEnumerable<PaintBackgroundData>> LoadingBackgrounds { get; init; } = Game.UI.LoadingScreen.TableRows;
+
+    /// <summary>Loads a loading-layer painting by resource path; none when it cannot be loaded.</summary>
+    public Func<string, Engine.Texture?> LoadingTexture { get; init; } = path => ResourceManager.getResource(path) as Engine.Texture;
 
     private static IEnumerator LoadSceneFromBundle(string scene, LoadSceneMode mode)
     {

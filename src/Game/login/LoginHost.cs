@@ -34,6 +34,9 @@ public sealed record LoginHost
     /// <summary>Whether the remote configuration enables the login notice.</summary>
     public Func<bool> EnableNews { get; init; } = () => false;
 
+    /// <summary>Whether the login page offers the log panel's button (the remote configuration's developer tools).</summary>
+    public Func<bool> LogButtonEnabled { get; init; } = () => false;
+
     /// <summary>Quits the application.</summary>
     public Action Quit { get; init; } = Application.Quit;
 

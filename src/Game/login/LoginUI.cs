@@ -58,7 +58,7 @@ public sealed class LoginUI : MonoBehaviour
     public Texture? Background { get; private set; }
 
     /// <summary>Whether the log panel's button shows: the developer tools are on and the layout is not the regional one.</summary>
-    public bool LogButtonVisible => !IsKoreaLayout && LogButtonEnabled();
+    public bool LogButtonVisible => !IsKoreaLayout && ShellServices.Current.Login.LogButtonEnabled();
 
     protected override void Awake()
     {
@@ -143,9 +143,6 @@ public sealed class LoginUI : MonoBehaviour
 
     /// <summary>Records the account the platform signed in (a guest has no name); a later sign-in by the kept session keeps it.</summary>
     public void SetSignedIn(string userName, bool guest) => LoginData.Instance.SignedInName = guest ? "" : userName;
-
-    /// <summary>Whether the log panel's button is offered: only when the remote configuration enables the developer tools.</summary>
-    public static Func<bool> LogButtonEnabled { get; set; } = () => Game.Boot.RemoteConfig.Instance.EnableGm;
 
     /// <summary>The settings button: the quality settings page.</summary>
     public void OnSettingClick() => Game.UI.MenuHelper.ShowFeaturePage(Game.UI.Const.Menu.PAGE_QUALITYUIPANEL);

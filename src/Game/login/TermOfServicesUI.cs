@@ -10,11 +10,14 @@ namespace Game.Login;
 /// <summary>
 /// The page "PageTermOfServices": the terms of service and the personal-information clause with one box each. The
 /// accept button shows only while both are ticked; accepting is remembered on the device, reported, and the sign-in
-/// goes on a second later.
+/// goes on a second later. It is shown with the sign-in step that waits for the acceptance.
 /// </summary>
-public sealed class TermOfServicesUI : MenuPanel
+public sealed class TermOfServicesUI : MenuPanel<Action>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_TERM_OF_SERVICES;
+
+    /// <summary>The page, shown with what goes on once the terms are accepted.</summary>
+    public static readonly PageKey<Action> Page = new(PAGE_NAME);
     public const string TOS_KEY = "TERM_OF_SERVICE_SAVED";
 
     /// <summary>The packed texts of the two panels.</summary>
@@ -29,7 +32,7 @@ public sealed class TermOfServicesUI : MenuPanel
     public UILabel? TOSContent;
     public UILabel? PICContent;
 
-    static Action? mCallback;
+    Action? mCallback;
 
     /// <summary>Runs <paramref name="cb"/> at once on a device that accepted already; else opens the page, which runs it after the acceptance.</summary>
     public static void ShowIfNeed(Action cb)
@@ -39,8 +42,7 @@ public sealed class TermOfServicesUI : MenuPanel
             cb();
             return;
         }
-        mCallback = cb;
-        MenuManager.Instance.showPage(PAGE_NAME, null, null, true);
+        MenuManager.Instance.showPage(Page, cb, null, true);
     }
 
     public override void _init_()
@@ -57,6 +59,12 @@ public sealed class TermOfServicesUI : MenuPanel
         if (PICContent != null)
             PICContent.text = LoadContent(ClauseText);
         base._init_();
+    }
+
+    public override void _prepare_()
+    {
+        mCallback = Data;
+        base._prepare_();
     }
 
     /// <summary>Shows the accept button exactly while both boxes are ticked.</summary>

@@ -37,13 +37,8 @@ public class LoadingScreen : MonoBehaviour, Game.App.Level.ILoadingScreen
     static LoadingScreen? sInstance;
     static Texture2D? sFallbackBackground;
 
-    /// <summary>The rows the background paintings are chosen from; by default the design table's.</summary>
-    public static Func<IEnumerable<PaintBackgroundData>> BackgroundRows { get; set; } = DefaultRows;
-
-    /// <summary>Loads a background painting by resource path; none when it cannot be loaded.</summary>
-    public static Func<string, Texture?> TextureLoader { get; set; } = path => Game.Boot.ResourceManager.getResource(path) as Texture;
-
-    public static LoadingScreen? Instance => sInstance;
+    /// <summary>The loading layer alive now, or none.</summary>
+    public static LoadingScreen? Instance => sInstance is { IsAlive: true } ? sInstance : null;
 
     public bool Prepared => mPrepared;
 
@@ -101,7 +96,8 @@ public class LoadingScreen : MonoBehaviour, Game.App.Level.ILoadingScreen
         }
     }
 
-    static IEnumerable<PaintBackgroundData> DefaultRows()
+    /// <summary>Every row of the background paintings' design table.</summary>
+    public static IEnumerable<PaintBackgroundData> TableRows()
     {
         var table = PaintBackgroundTable.Instance;
         for (int i = 0; i < table.NumRows; i++)
@@ -123,7 +119,7 @@ public class LoadingScreen : MonoBehaviour, Game.App.Level.ILoadingScreen
         setActive(Dissolve, false);
         try
         {
-            foreach (var row in BackgroundRows())
+            foreach (var row in ShellServices.Current.Boot.LoadingBackgrounds())
                 if (row.IsLoadingScreen)
                     mList.Add(BackgroundFolder + row.BackgroundPaint);
         }
@@ -160,7 +156,7 @@ public class LoadingScreen : MonoBehaviour, Game.App.Level.ILoadingScreen
     public void Preview(float progress, string hint)
     {
         if (Background)
-            Background!.texture = mList.Count == 0 ? FallbackBackground : TextureLoader(mList[0]) ?? FallbackBackground;
+            Background!.texture = mList.Count == 0 ? FallbackBackground : ShellServices.Current.Boot.LoadingTexture(mList[0]) ?? FallbackBackground;
         Progress = progress;
         HintText = hint;
         if (DissolveRender)
@@ -181,7 +177,7 @@ public class LoadingScreen : MonoBehaviour, Game.App.Level.ILoadingScreen
         if (mList.Count > 0)
         {
             string path = mList[System.Random.Shared.Next(0, mList.Count)];
-            picture = TextureLoader(path);
+            picture = ShellServices.Current.Boot.LoadingTexture(path);
             if (picture == null)
                 Debug.LogError(string.Format("LoadingScreen bg {0} load fail", path));
         }

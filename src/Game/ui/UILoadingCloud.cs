@@ -16,9 +16,6 @@ public class UILoadingCloud : GoSingleton<UILoadingCloud>
 
     bool mIsShow;
 
-    /// <summary>Plays a sound by name at full volume; set by the audio layer, none plays nothing.</summary>
-    public static Action<string>? SoundPlayer { get; set; }
-
     public bool IsShow => mIsShow;
 
     public void Show(Action? callback, bool isShow)
@@ -44,7 +41,7 @@ public class UILoadingCloud : GoSingleton<UILoadingCloud>
         {
             if (Mask)
                 Mask!.SetActive(true);
-            SoundPlayer?.Invoke(ShowSound);
+            Game.App.Audio.SoundGroups.Play(ShowSound);
         }
         var anim = AnimationController;
         if (anim && anim!.PlayNamed(show ? ClipShow : ClipHide))

@@ -11,7 +11,7 @@ namespace EndToEnd.Tests.World;
 public sealed class WorldMapLoad : IDisposable
 {
     readonly Func<string?> mSource = WorldSceneContent.Source;
-    readonly ILoadingScreen? mScreen = LevelLoader.LoadingScreen;
+    readonly Func<ILoadingScreen?> mScreen = Game.App.ShellServices.Installed.Boot.LoadingScreen;
 
     WorldMapLoad() { }
 
@@ -24,7 +24,7 @@ public sealed class WorldMapLoad : IDisposable
         if (!SceneRegistry.Contains(WorldScenes.WorldUIScene)) SceneRegistry.Register(WorldScenes.WorldUIScene, WorldScenes.BuildWorldUI);
         WorldPhaseSystems.Install();
         // The harness's login scene keeps its loading screen hidden; this load runs without one.
-        LevelLoader.LoadingScreen = null;
+        Game.App.ShellServices.ExtendBoot(boot => boot with { LoadingScreen = () => null });
         LevelLoader.LoadWorldLevel(WorldScenes.WorldScene, false);
         h.PumpOrFail(() => !LevelLoader.IsLoadingLevel && WorldManager.Instance is { IsStarted: true }, "the world map's load");
         return load;
@@ -40,7 +40,7 @@ public sealed class WorldMapLoad : IDisposable
     public void Dispose()
     {
         Game.App.ShellServices.ExtendLevel(level => level with { World = null });
-        LevelLoader.LoadingScreen = mScreen;
+        Game.App.ShellServices.ExtendBoot(boot => boot with { LoadingScreen = mScreen });
         WorldSceneContent.Source = mSource;
         Game.Net.NetManager.Instance.clearRestoreHandlers();
         RenderSettings.Reset();

@@ -95,4 +95,33 @@ public sealed class ParticleCollisionTests : IDisposable
         Assert.Equal(1, emitter.particleCount);
         Assert.True(emitter.GetParticles()[0].position.Y < 0f);
     }
+
+    [Fact]
+    public void Of_several_colliders_on_the_path_the_nearest_is_struck_and_one_beside_it_is_not()
+    {
+        var (emitter, listener) = Falling();
+        GameObject Box(string name, Vector3 at, Vector3 size)
+        {
+            var go = new GameObject(name);
+            go.AddComponent<BoxCollider>().size = size;
+            go.transform.position = at;
+            return go;
+        }
+        Box("floor", new Vector3(0f, -0.5f, 0f), new Vector3(10f, 1f, 10f));
+        var shield = Box("shield", new Vector3(0f, 0.75f, 0f), new Vector3(1f, 0.5f, 0.2f));
+        Box("beside", new Vector3(3f, 1f, 0f), new Vector3(1f, 4f, 1f));
+        // A box turned on its edge whose left corner reaches under the fall, above the shield.
+        var turned = Box("turned", new Vector3(0.5f, 1.4f, 0f), new Vector3(1f, 1f, 1f));
+        turned.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f);
+
+        emitter.Simulate(0.25f);
+
+        Assert.Equal([turned], listener.Struck);
+        var events = new List<ParticleCollisionEvent>();
+        Assert.Equal(1, emitter.GetCollisionEvents(turned, events));
+        // Its upper left face, from the corner (-0.207, 1.4) to the top (0.5, 2.107), crosses x = 0 at 1.607.
+        Assert.Equal(1.607f, events[0].intersection.Y, 2);
+        Assert.Equal(-MathF.Sqrt(0.5f), events[0].normal.X, 2);
+        Assert.Equal(MathF.Sqrt(0.5f), events[0].normal.Y, 2);
+    }
 }

@@ -118,7 +118,8 @@ public class UICameraTests
         var button = s.high.gameObject.AddComponent<UIButton>();
         button.onClick.Add(() => heard.Add("button"));
         string? sound = null;
-        UIButton.clickSound = (_, name) => sound = name ?? "default";
+        Action<UIButton, string?> onSound = (_, name) => sound = name ?? "default";
+        UIButton.clickSound += onSound;
         try
         {
             foreach (var (x, y) in new[] { (0f, 0f), (100f, 0f) })
@@ -140,7 +141,7 @@ public class UICameraTests
         }
         finally
         {
-            UIButton.clickSound = null;
+            UIButton.clickSound -= onSound;
         }
     }
 }

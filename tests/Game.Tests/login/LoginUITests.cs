@@ -1,4 +1,5 @@
 using Engine;
+using Game.App;
 using Game.Boot;
 using Game.Login;
 using Game.Tests.App;
@@ -16,7 +17,6 @@ public sealed class LoginUITests : IDisposable
     private readonly EngineTestHost mEngine = new();
     private readonly MenuPanel mHint;
     private readonly string mPackedRoot = PackedResources.Root;
-    private readonly Func<bool> mLogEnabled = LoginUI.LogButtonEnabled;
 
     private sealed class Platform(int platformId, params string[] flags) : PlatformSDK
     {
@@ -44,7 +44,6 @@ public sealed class LoginUITests : IDisposable
     {
         PlatformSDK.SetInstance(null);
         PackedResources.Root = mPackedRoot;
-        LoginUI.LogButtonEnabled = mLogEnabled;
         MenuManager.Instance.unregistePanel(mHint);
         Engine.Object.DestroyImmediate(mHint.gameObject);
         LoginData.ResetInstance();
@@ -82,7 +81,7 @@ public sealed class LoginUITests : IDisposable
     [MemberData(nameof(Layouts))]
     public void The_platform_decides_the_carry_over_the_regional_buttons_and_the_log_button(int platformId, string[] flags, bool gm, bool carryOn, bool korea, bool vietnam, bool log)
     {
-        LoginUI.LogButtonEnabled = () => gm;
+        using var _ = ShellServices.Use(ShellServices.Current with { Login = ShellServices.Current.Login with { LogButtonEnabled = () => gm } });
         var page = Page(new Platform(platformId, flags), Srv(105));
         Assert.Equal((carryOn, korea, vietnam, log), (page.CarryOnVisible, page.IsKoreaLayout, page.VietnamVisible, page.LogButtonVisible));
         Engine.Object.DestroyImmediate(page.gameObject);

@@ -70,11 +70,13 @@ public sealed class WaitingAndLoadingTests : EngineFixture
         Assert.True(manager.isPageShowed(Const.Menu.PAGE_WAITING));
     }
 
+    static IDisposable Paintings(params ConfigData.PaintBackgroundData[] rows) =>
+        Game.App.ShellServices.Use(Game.App.ShellServices.Current with { Boot = Game.App.ShellServices.Current.Boot with { LoadingBackgrounds = () => rows } });
+
     [Fact]
     public void WithNoPaintingMarkedTheLoadingScreenShowsTheFallbackAndPrepares()
     {
-        LoadingScreen.BackgroundRows = () => [new ConfigData.PaintBackgroundData(ConfigData.PaintBG.INVALID, "unused", false)];
-        try
+        using (Paintings(new ConfigData.PaintBackgroundData(ConfigData.PaintBG.INVALID, "unused", false)))
         {
             var holder = new GameObject("Holder");
             var screen = OverlayPrefabs.BuildLoadingScreen(holder, 50);
@@ -89,16 +91,12 @@ public sealed class WaitingAndLoadingTests : EngineFixture
             Assert.False(screen.Dissolve.activeSelf);
             Assert.Equal(30, Application.targetFrameRate);
         }
-        finally
-        {
-            LoadingScreen.BackgroundRows = () => [];
-        }
     }
 
     [Fact]
     public void APaintingThatFailsToLoadIsLoggedAndTheFallbackShows()
     {
-        LoadingScreen.BackgroundRows = () => [new ConfigData.PaintBackgroundData(ConfigData.PaintBG.INVALID, "missing", true)];
+        using var _ = Paintings(new ConfigData.PaintBackgroundData(ConfigData.PaintBG.INVALID, "missing", true));
         var errors = new List<string>();
         void OnLog(string message, string stack, LogType type)
         {
@@ -117,13 +115,17 @@ public sealed class WaitingAndLoadingTests : EngineFixture
         finally
         {
             Application.logMessageReceived -= OnLog;
-            LoadingScreen.BackgroundRows = () => [];
         }
     }
 
     [Fact]
     public void TheCloudsCoverOnceAndAnswerASecondShowAtOnce()
     {
+        var sounds = new List<string>();
+        using var audio = Game.App.ShellServices.Use(Game.App.ShellServices.Current with
+        {
+            Audio = new Game.App.Audio.AudioHost { SoundGroupClip = name => { sounds.Add(name); return null; } },
+        });
         var cloud = OverlayPrefabs.BuildLoadingCloud(new GameObject("Holder"), 60);
         var calls = new List<string>();
         bool? entered = null;
@@ -134,6 +136,8 @@ public sealed class WaitingAndLoadingTests : EngineFixture
         cloud.Show(() => calls.Add("second"), false);
         Assert.Equal(["hide-at-once", "second"], calls);
         Assert.True(cloud.Mask!.activeSelf);
+        // Only the clouds that come in make their sound.
+        Assert.Equal([UILoadingCloud.ShowSound], sounds);
         Assert.True(Host.RunUntil(() => calls.Count == 3, 2f));
         Assert.Equal("first", calls[2]);
         Assert.False(entered);

@@ -73,6 +73,11 @@ public sealed class SoundJob : IContentJob
         yield return ("skill_roar", Cry(309, 180f, 120f, 0.7f));
         yield return ("skill_scroll", Call(310, [392f, 440f, 523f], 0.22f));
         yield return ("release_skill", Call(311, [330f, 494f], 0.14f));
+        // The pages' sounds: a button's click, a confirmation popping up, a message box's alert, the loading cloud.
+        yield return ("2058", Tick(401));
+        yield return ("2060", Call(402, [523f, 784f], 0.07f));
+        yield return ("2061", Whoosh(403, 0.7f));
+        yield return ("2063", Call(404, [392f, 294f], 0.09f));
         uint seed = 100;
         foreach (var (kind, pace, weight) in Marchers)
         {
@@ -230,6 +235,26 @@ public sealed class SoundJob : IContentJob
             }
         }
         return wave.Normalise(0.6f);
+    }
+
+    // A short wooden tick with a little air on its edge.
+    private static Wave Tick(uint seed)
+    {
+        var s = new Synth(seed);
+        var wave = new Wave(0.12f);
+        var air = s.Hiss(5000f);
+        wave.Add(0f, 0.12f, t => Synth.Clang(t, 1700f, 0.03f) + 0.35f * air(t) * Synth.Decay(t, 0.008f));
+        return wave.Normalise(0.5f);
+    }
+
+    // Air swelling and fading, as a cloud drawn over the screen.
+    private static Wave Whoosh(uint seed, float seconds)
+    {
+        var s = new Synth(seed);
+        var wave = new Wave(seconds);
+        var air = s.Hiss(1200f);
+        wave.Add(0f, seconds, t => air(t) * MathF.Pow(MathF.Sin(MathF.PI * t / seconds), 2f));
+        return wave.Normalise(0.45f);
     }
 
     // The horn call of a legion that the player picks: two notes, lower for the heavier kinds.

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.UI;
 using Game.App.Lua;
 using Game.UI;
 
@@ -23,13 +24,12 @@ public sealed partial class AudioManager : GoSingleton2<AudioManager>
     /// <summary>The sound-group templates made at set-up.</summary>
     public static readonly string[] SoundName = ["UISoundGroup"];
 
-    /// <summary>Finds a sound-group template by path; none until the resource facade is wired.</summary>
-    public static Func<string, GameObject?>? TemplateSource { get; set; }
-
     static readonly HotPatchSlot sEnterAudioBusPatch = HotPatchRegistry.Slot(nameof(AudioManager), nameof(EnterAudioBus));
     static readonly HotPatchSlot sLeaveAudioBusPatch = HotPatchRegistry.Slot(nameof(AudioManager), nameof(LeaveAudioBus));
     static readonly HotPatchSlot sInitAudioBusPatch = HotPatchRegistry.Slot(nameof(AudioManager), nameof(InitAudioBus));
     static readonly HotPatchSlot sSwitchBgmPatch = HotPatchRegistry.Slot(nameof(AudioManager), nameof(SwitchBgm));
+
+    static AudioManager? sButtonSounds;
 
     BusData? mCurrentAudioBus;
     Transform? mCachedTransform;
@@ -58,12 +58,33 @@ public sealed partial class AudioManager : GoSingleton2<AudioManager>
         mCurrentAudioBus = new BusData(AudioBus.NONE, "");
         DontDestroyOnLoad(gameObject);
         foreach (var name in SoundName) CreateSoundTemp(name);
+        sButtonSounds = this;
+        UIButton.clickSound -= PlayButtonSound;
+        UIButton.clickSound += PlayButtonSound;
     }
 
-    /// <summary>Copies the sound-group template of that name under this object; a missing template is skipped.</summary>
+    public override void _release()
+    {
+        if (ReferenceEquals(sButtonSounds, this))
+        {
+            sButtonSounds = null;
+            UIButton.clickSound -= PlayButtonSound;
+        }
+        base._release();
+    }
+
+    // A button plays its own sound group, or the common click when it names none; nothing plays once the manager
+    // that listens is gone, also when it went with an earlier run of the engine.
+    static void PlayButtonSound(UIButton button, string? soundGroup)
+    {
+        if (!sButtonSounds) return;
+        SoundGroups.Play(string.IsNullOrEmpty(soundGroup) ? ButtonClickSound.ClickSoundGroup : soundGroup);
+    }
+
+    /// <summary>Copies the host's sound-group template of that name under this object; a missing template is skipped.</summary>
     public void CreateSoundTemp(string name)
     {
-        var template = TemplateSource?.Invoke(SoundPath + name);
+        var template = ShellServices.Current.Audio.SoundTemplate(SoundPath + name);
         if (template == null) return;
         var copy = Instantiate(template);
         copy.transform.SetParent(CachedTransform, false);

@@ -4,15 +4,12 @@ namespace Game.App.Audio;
 
 /// <summary>
 /// Plays music clips by name on one looping source of the engine's audio (music bus). Clips come from
-/// <see cref="ClipSource"/>; a name it does not know plays silence and is logged once.
+/// the host's <see cref="AudioHost.MusicClip"/>; a name it does not know plays silence and is logged once.
 /// </summary>
 public sealed class MusicPlaylist : IMusicPlaylist
 {
     readonly AudioSource _source;
     readonly HashSet<string> _missing = new(StringComparer.Ordinal);
-
-    /// <summary>Finds a music clip by name (the sound bundles); none when it has no such clip.</summary>
-    public static Func<string, AudioClip?>? ClipSource { get; set; }
 
     /// <summary>The clip name last asked for.</summary>
     public string CurrentClip { get; private set; } = "";
@@ -27,7 +24,7 @@ public sealed class MusicPlaylist : IMusicPlaylist
     public void Play(string clipName)
     {
         CurrentClip = clipName ?? "";
-        var clip = string.IsNullOrEmpty(clipName) ? null : ClipSource?.Invoke(clipName);
+        var clip = string.IsNullOrEmpty(clipName) ? null : ShellServices.Current.Audio.MusicClip(clipName);
         if (clip == null)
         {
             _source.Stop();

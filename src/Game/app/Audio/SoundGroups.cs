@@ -4,15 +4,13 @@ namespace Game.App.Audio;
 
 /// <summary>
 /// Plays the audio package's sound groups by name, once, through one source of the engine's audio (sound
-/// bus). Clips come from <see cref="ClipSource"/>; a group it does not know plays silence and is logged once.
+/// bus). Clips come from the host's <see cref="AudioHost.SoundGroupClip"/>; a group it does not know plays silence
+/// and is logged once.
 /// </summary>
 public static class SoundGroups
 {
     static readonly HashSet<string> sMissing = new(StringComparer.Ordinal);
     static AudioSource? sSource;
-
-    /// <summary>Finds the clip of a sound group by name (the sound bundles); none when it has no such group.</summary>
-    public static Func<string, AudioClip?>? ClipSource { get; set; }
 
     /// <summary>The group last asked for.</summary>
     public static string LastPlayed { get; private set; } = "";
@@ -21,7 +19,7 @@ public static class SoundGroups
     public static void Play(string name, float volume = 1f, float pitch = 1f)
     {
         LastPlayed = name;
-        var clip = ClipSource?.Invoke(name);
+        var clip = ShellServices.Current.Audio.SoundGroupClip(name);
         if (clip == null)
         {
             if (sMissing.Add(name)) Debug.LogWarning("sound group not found: " + name);

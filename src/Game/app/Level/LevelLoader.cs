@@ -32,8 +32,8 @@ public sealed partial class LevelLoader : GoSingleton2<LevelLoader>
     /// <summary>Raises the tutorial event <paramref name="name"/>.</summary>
     internal static void RaiseTutorialEvent(string name) => TutorialEventRaised?.Invoke(name);
 
-    /// <summary>The loading screen that covers switches; none until the page framework provides it (then nothing covers the screen).</summary>
-    public static ILoadingScreen? LoadingScreen { get; set; }
+    /// <summary>The host's loading layer that covers switches; with none nothing covers the screen.</summary>
+    public static ILoadingScreen? LoadingScreen => ShellServices.Current.Boot.LoadingScreen();
 
     // The scene holds nothing; registered on demand so that a cleared scene registry cannot lose it.
     static void EnsureEmptyScene()

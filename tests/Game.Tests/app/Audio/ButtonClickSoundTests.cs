@@ -1,18 +1,22 @@
 using Engine;
 using Engine.Hosting;
 using Engine.UI;
+using Game.App;
 using Game.App.Audio;
+using Game.Boot;
 
 namespace Game.Tests.App.Audio;
 
+/// <summary>Buttons' sound groups played through the host's audio services, the client's own included.</summary>
 [Collection(Game.Tests.App.EngineHostCollection.Name)]
 public sealed class ButtonClickSoundTests : IDisposable
 {
     readonly HeadlessHost _host = new();
+    readonly string _packedRoot = PackedResources.Root;
 
     public void Dispose()
     {
-        SoundGroups.ClipSource = null;
+        PackedResources.Root = _packedRoot;
         _host.Dispose();
     }
 
@@ -28,12 +32,16 @@ public sealed class ButtonClickSoundTests : IDisposable
         return ms.ToArray();
     }
 
+    static IDisposable UseAudio(AudioHost audio) => ShellServices.Use(ShellServices.Current with { Audio = audio });
+
+    static AudioSource? PlayingSource() => Engine.Object.FindObjectsOfType<AudioSource>().FirstOrDefault(s => s.isPlaying);
+
     [Fact]
     public void Every_click_of_a_button_with_the_component_plays_the_click_group_once()
     {
         var clip = AudioClip.Decode(Wav(), "2058");
         var asked = new List<string>();
-        SoundGroups.ClipSource = name => { asked.Add(name); return name == ButtonClickSound.ClickSoundGroup ? clip : null; };
+        using var _ = UseAudio(new AudioHost { SoundGroupClip = name => { asked.Add(name); return name == ButtonClickSound.ClickSoundGroup ? clip : null; } });
         var button = new GameObject("button");
         button.AddComponent<ButtonClickSound>();
         var copy = Engine.Object.Instantiate(button);
@@ -41,9 +49,71 @@ public sealed class ButtonClickSoundTests : IDisposable
         UIEventListener.Get(button).onClick!(button);
         UIEventListener.Get(copy).onClick!(copy);
         Assert.Equal(["2058", "2058"], asked);
-        var source = Engine.Object.FindObjectOfType<AudioSource>();
+        var source = PlayingSource();
         Assert.NotNull(source);
-        Assert.True(source!.isPlaying);
-        Assert.Same(clip, source.clip);
+        Assert.Same(clip, source!.clip);
+    }
+
+    // The client's own audio services over the generated sounds: a button that names no group clicks, one that
+    // names a group plays that group's clip.
+    [Theory]
+    [InlineData(null, "2058")]
+    [InlineData("2063", "2063")]
+    public void In_the_clients_wiring_a_buttons_sound_group_plays_its_generated_clip(string? soundGroup, string clip)
+    {
+        PackedResources.Root = Path.Combine(Game.Tests.Config.RepoPaths.Root, "assets", "ABRes");
+        using var _ = UseAudio(ClientServices.BuildShell(() => { }).Audio);
+        var audio = new GameObject("audio").AddComponent<AudioManager>();
+        var button = new GameObject("button").AddComponent<UIButton>();
+        button.clickSoundName = soundGroup;
+
+        button.Click();
+
+        var source = PlayingSource();
+        Assert.NotNull(source);
+        Assert.Equal(clip, source!.clip!.name);
+        Assert.True(source.clip.length > 0.05f, $"the clip of {clip} lasts {source.clip.length} s");
+
+        // Once the manager is gone a click plays nothing new.
+        source.Stop();
+        Engine.Object.DestroyImmediate(audio.gameObject);
+        button.Click();
+        Assert.Null(PlayingSource());
+    }
+
+    [Fact]
+    public void The_audio_manager_copies_the_hosts_sound_group_template_under_itself()
+    {
+        var template = new GameObject("UISoundGroup");
+        template.SetActive(false);
+        var asked = new List<string>();
+        using var _ = UseAudio(new AudioHost { SoundTemplate = path => { asked.Add(path); return path == "Sounds/UISoundGroup" ? template : null; } });
+
+        var audio = new GameObject("audio").AddComponent<AudioManager>();
+
+        Assert.Equal(["Sounds/UISoundGroup"], asked);
+        Assert.Equal(1, audio.transform.childCount);
+        var copy = audio.transform.GetChild(0);
+        Assert.True(copy.gameObject.activeSelf);
+        Assert.NotSame(template, copy.gameObject);
+    }
+
+    [Fact]
+    public void The_playlist_loops_the_hosts_music_clip_on_the_music_bus_and_falls_silent_on_a_name_it_lacks()
+    {
+        var clip = AudioClip.Decode(Wav(), "BgmLogin");
+        using var _ = UseAudio(new AudioHost { MusicClip = name => name == "BgmLogin" ? clip : null });
+        var playlist = new MusicPlaylist(new GameObject("music"));
+
+        playlist.Play("BgmLogin");
+        var source = PlayingSource();
+        Assert.NotNull(source);
+        Assert.Same(clip, source!.clip);
+        Assert.True(source.loop);
+        Assert.Equal(AudioBuses.MusicBus, source.bus);
+
+        playlist.Play("BgmNowhere");
+        Assert.Equal("BgmNowhere", playlist.CurrentClip);
+        Assert.Null(PlayingSource());
     }
 }

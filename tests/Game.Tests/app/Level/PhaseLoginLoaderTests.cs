@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Hosting;
+using Game.App;
 using Game.App.Audio;
 using Game.App.Level;
 using Game.Tests.App.Lua;
@@ -45,17 +46,19 @@ public sealed class PhaseLoginLoaderTests : IDisposable
         public string HintText { get; set; } = "";
     }
 
+    private readonly IDisposable _shell;
+
     public PhaseLoginLoaderTests()
     {
         Application.SetPersistentDataPath(_data.Path);
         SceneRegistry.Register("Login", s => new GameObject("login root"));
         SceneRegistry.Register("LoginUI", s => new GameObject("login ui root"));
-        LevelLoader.LoadingScreen = _screen;
+        _shell = ShellServices.Use(ShellServices.Current with { Boot = ShellServices.Current.Boot with { LoadingScreen = () => _screen } });
     }
 
     public void Dispose()
     {
-        LevelLoader.LoadingScreen = null;
+        _shell.Dispose();
         DynamicSceneLoader.loadedSceneBundles.Clear();
         _host.Dispose();
         _data.Dispose();
