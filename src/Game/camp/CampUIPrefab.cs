@@ -72,15 +72,15 @@ public static class CampUIPrefab
     // The adventure's door in the lower right corner: its uses, the time until the next one and the open events.
     private static void Adventure(CampUI page, GameObject content)
     {
-        var door = UIBuild.Button(content, "Qiyu", Common, "btn_gold", T("LOC_UI_CAMP_ADVENTURE"), 26, 790, -330, 240, 80, 30);
+        var door = UIBuild.Button(content, "Qiyu", Common, "btn_gold", T("LOC_UI_CAMP_ADVENTURE"), textSize: 26, x: 790, y: -330, width: 240, height: 80, depth: 30);
         page.Qiyu = door.gameObject;
-        page.AdvNumberLabel = UIBuild.Label(content, "AdvNumberLabel", "", 22, 790, -392, 240, 30, 31, UIPalette.GoldPale, UIResources.bold)
+        page.AdvNumberLabel = UIBuild.Label(content, "AdvNumberLabel", "", size: 22, x: 790, y: -392, width: 240, height: 30, depth: 31, UIPalette.GoldPale, UIResources.bold)
             .WithEffect(UILabelEffect.Outline, UIPalette.Ink, 2);
-        page.AdvNumTime = UIBuild.Label(content, "AdvNumTime", "", 20, 790, -422, 240, 28, 31, UIPalette.Parchment, UIResources.regular)
+        page.AdvNumTime = UIBuild.Label(content, "AdvNumTime", "", size: 20, x: 790, y: -422, width: 240, height: 28, depth: 31, UIPalette.Parchment, UIResources.regular)
             .WithEffect(UILabelEffect.Outline, UIPalette.Ink, 2);
-        var badge = UIBuild.Sprite(door.gameObject, "EventBadge", Common, "circle", 40, 40, 112, 34, 32);
+        var badge = UIBuild.Sprite(door.gameObject, "EventBadge", Common, "circle", width: 40, height: 40, x: 112, y: 34, depth: 32);
         badge.color = UIPalette.LacquerBright;
-        page.LabelNum = UIBuild.Label(badge.gameObject, "LabelNum", "", 20, 0, 0, 40, 30, 33, UIPalette.Parchment, UIResources.bold);
+        page.LabelNum = UIBuild.Label(badge.gameObject, "LabelNum", "", size: 20, x: 0, y: 0, width: 40, height: 30, depth: 33, UIPalette.Parchment, UIResources.bold);
     }
 
     private static void Building(CampUI page, GameObject content, CampType type)

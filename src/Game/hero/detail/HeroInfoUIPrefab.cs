@@ -33,9 +33,9 @@ public static class HeroInfoUIPrefab
         page.HeroPaint.SetDimensions(224, 280);
         page.HeroPaint.depth = 3;
         page.HeroDynamicPaint = HeroDynamicPaint.Create(panel, "HeroDynamicPaint", 224, 280, -560, 180, 3);
-        page.HeroPaintFrame = UIBuild.Sprite(panel, "HeroPaintFrame", Game.UI.ItemIcons.Atlas, "HeroCardFrame3", 244, 300, -560, 180, 5, UISpriteType.Sliced);
-        page.HeroLegionType2 = UIBuild.Label(panel, "HeroLegionType", "", 26, -560, 0, 320, 40, 3, UIPalette.InkSoft, UIResources.regular);
-        page.HeroLevel2 = UIBuild.Label(panel, "HeroLevel", "", 30, -560, -45, 320, 44, 3, UIPalette.Ink, UIResources.bold);
+        page.HeroPaintFrame = UIBuild.Sprite(panel, "HeroPaintFrame", Game.UI.ItemIcons.Atlas, "HeroCardFrame3", width: 244, height: 300, x: -560, y: 180, depth: 5, UISpriteType.Sliced);
+        page.HeroLegionType2 = UIBuild.Label(panel, "HeroLegionType", "", size: 26, x: -560, y: 0, width: 320, height: 40, depth: 3, UIPalette.InkSoft, UIResources.regular);
+        page.HeroLevel2 = UIBuild.Label(panel, "HeroLevel", "", size: 30, x: -560, y: -45, width: 320, height: 44, depth: 3, UIPalette.Ink, UIResources.bold);
 
         // Experience: the bar with its numbers, the level limit, and the two growth buttons.
         page.ExpProgressBarValue = UIBuild.Label(panel, "ExpValue", "", size: 24, x: -560, y: -90, width: 420, height: 34, depth: 4, UIPalette.InkSoft, UIResources.regular);
