@@ -41,8 +41,8 @@ public static class ItemBoxPrefabs
         page.ItemName = UIBuild.Label(box, "ItemName", "", 30, 70, -80, 380, 44, 4, Color.white, UIResources.bold, UITextAlignment.Left)
             .WithEffect(UILabelEffect.Outline, UIPalette.Ink);
         page.ItemName.overflowMethod = UILabelOverflow.ShrinkContent;
-        page.ItemDes = UIBuild.Label(box, "ItemDes", "", 24, 0, -180, 560, ShowMessageBoxUI.DescHeight, 4, UIPalette.Ink, UIResources.regular, UITextAlignment.Left);
-        page.ItemDes.pivot = UIWidgetPivot.Top;
+        page.ItemDes = UIBuild.Label(box, "ItemDes", "", 24, -280, -180, 560, ShowMessageBoxUI.DescHeight, 4, UIPalette.Ink, UIResources.regular, UITextAlignment.Left);
+        page.ItemDes.pivot = UIWidgetPivot.TopLeft;
         page.ItemDes.overflowMethod = UILabelOverflow.ResizeHeight;
         page.CloseBtn = UIBuild.Button(box, "CloseBtn", common, "btn", "X", 24, 320, -10, 56, 52, 6).gameObject;
         var strip = UIBuild.Child(page.Foreground.gameObject, "Strip", 0, -ShowMessageBoxUI.ForegroundHeight - 56);
@@ -65,9 +65,9 @@ public static class ItemBoxPrefabs
         page.ItemIcon.SetDimensions(96, 96);
         page.ItemIcon.depth = 4;
         page.ItemFrame = UIBuild.Sprite(item, "ItemFrame", ItemIcons.Atlas, "ItemFrameSprite1", 116, 116, 0, 0, 5);
-        page.ItemName = UIBuild.Label(box, "ItemName", "", 28, 40, 120, 480, 44, 4, Color.white, UIResources.bold, UITextAlignment.Left)
+        page.ItemName = UIBuild.Label(box, "ItemName", "", 28, 60, 120, 460, 44, 4, Color.white, UIResources.bold, UITextAlignment.Left)
             .WithEffect(UILabelEffect.Outline, UIPalette.Ink);
-        page.ItemDes = UIBuild.Label(box, "ItemDes", "", 22, 40, 60, 480, 70, 4, UIPalette.Ink, UIResources.regular, UITextAlignment.Left);
+        page.ItemDes = UIBuild.Label(box, "ItemDes", "", 22, 60, 60, 460, 70, 4, UIPalette.Ink, UIResources.regular, UITextAlignment.Left);
         page.ItemDes.overflowMethod = UILabelOverflow.ShrinkContent;
         page.CloseButton = UIBuild.Button(box, "CloseButton", PagePrefabKit.Common, "btn", "X", 24, 350, 200, 56, 52, 6).gameObject;
         page.ShopBuyButton = PagePrefabKit.Button(box, "ShopBuyButton", "btn_gold", T("LOC_UI_ITEM_LACKING_SHOP"), -140, -160, 4).button.gameObject;
