@@ -31,10 +31,10 @@ public static class WorldUIActivityPrefab
         // Full screen: the world behind it becomes a still picture while it is up.
         page.ShowCurtain = true;
         PagePrefabKit.Veil(content, 0.6f);
-        var frame = UIBuild.FramedPanel(content, "Frame", common, 1700, 940, T("LOC_UI_WORLD_ACTIVITY_TITLE"), 420, UITextAlignment.Left);
+        var frame = UIBuild.FramedPanel(content, "Frame", common, width: 1700, height: 940, T("LOC_UI_WORLD_ACTIVITY_TITLE"), titleY: 420, UITextAlignment.Left);
         page.CurrencyUpdateData = CurrencyUpdate.Build(frame, 700, 420, 4, AwardItemType.COIN, AwardItemType.GOLD);
-        page.CloseButton = UIBuild.Button(frame, "CloseButton", common, "btn", "X", 28, 790, 420, 64, 56, 6).gameObject;
-        UIBuild.Button(frame, "HelpButton", common, "btn_jade", "?", 28, -560, 420, 56, 56, 6).gameObject.AddComponent<HelpButton>().Id = 1;
+        page.CloseButton = UIBuild.Button(frame, "CloseButton", common, "btn", "X", textSize: 28, x: 790, y: 420, width: 64, height: 56, depth: 6).gameObject;
+        UIBuild.Button(frame, "HelpButton", common, "btn_jade", "?", textSize: 28, x: -560, y: 420, width: 56, height: 56, depth: 6).gameObject.AddComponent<HelpButton>().Id = 1;
         var anim = root.AddComponent<UIAnimation>();
         anim.AddClip(new UIAnimationClip(WorldUIActivity.SHOW_ANIM_NAME,
             UIAnimationTrack.Alpha(MenuPanel.NODE_CONTENT, 0, 1, 0, 0.2f),
@@ -53,10 +53,10 @@ public static class WorldUIActivityPrefab
         var opens = new List<GameObject>();
         for (int i = 0; i < ActivityPanelUI.MaxRows; i++)
         {
-            var row = UIBuild.Sprite(list, "Activity" + i, common, "panel_paper", 1560, 140, 0, 300 - i * 155, 1, UISpriteType.Sliced).gameObject;
+            var row = UIBuild.Sprite(list, "Activity" + i, common, "panel_paper", width: 1560, height: 140, x: 0, y: 300 - i * 155, depth: 1, UISpriteType.Sliced).gameObject;
             rows.Add(row);
-            names.Add(UIBuild.Label(row, "Name", "", 30, -470, 28, 560, 44, 2, UIPalette.LacquerDeep, UIResources.bold, UITextAlignment.Left));
-            var desc = UIBuild.Label(row, "Desc", "", 24, -330, -26, 840, 40, 2, UIPalette.Ink, UIResources.regular, UITextAlignment.Left);
+            names.Add(UIBuild.Label(row, "Name", "", size: 30, x: -470, y: 28, width: 560, height: 44, depth: 2, UIPalette.LacquerDeep, UIResources.bold, UITextAlignment.Left));
+            var desc = UIBuild.Label(row, "Desc", "", size: 24, x: -330, y: -26, width: 840, height: 40, depth: 2, UIPalette.Ink, UIResources.regular, UITextAlignment.Left);
             desc.overflowMethod = UILabelOverflow.ShrinkContent;
             descs.Add(desc);
             var (open, _) = PagePrefabKit.Button(row, "OpenButton", "btn_gold", T("LOC_UI_WORLD_ACTIVITY_OPEN"), 620, 0, 3);
@@ -66,7 +66,7 @@ public static class WorldUIActivityPrefab
         page.NameLabels = [.. names];
         page.DescLabels = [.. descs];
         page.OpenButtons = [.. opens];
-        page.EmptyLabel = UIBuild.Label(list, "Empty", T("LOC_UI_WORLD_ACTIVITY_NONE"), 30, 0, 0, 1200, 60, 2, UIPalette.InkSoft);
+        page.EmptyLabel = UIBuild.Label(list, "Empty", T("LOC_UI_WORLD_ACTIVITY_NONE"), size: 30, x: 0, y: 0, width: 1200, height: 60, depth: 2, UIPalette.InkSoft);
         page.EmptyLabel.gameObject.SetActive(false);
         return root;
     }

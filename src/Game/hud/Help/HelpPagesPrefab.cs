@@ -28,27 +28,27 @@ public static class HelpPagesPrefab
         var common = PagePrefabKit.Common;
         var (root, content, page) = PagePrefabKit.Page<HelpAssistant>(HelpAssistant.PAGE_NAME, Layer, 0);
         page.ColliderButton = PagePrefabKit.Veil(content, 0.6f).gameObject;
-        page.ForeBackground = UIBuild.Sprite(content, "ForeBackground", common, UIBuild.FrameSprite, FrameWidth, HelpAssistant.FQHeight, 0, 390, 1, UISpriteType.Sliced);
+        page.ForeBackground = UIBuild.Sprite(content, "ForeBackground", common, UIBuild.FrameSprite, width: FrameWidth, height: HelpAssistant.FQHeight, x: 0, y: 390, depth: 1, UISpriteType.Sliced);
         page.ForeBackground.pivot = UIWidgetPivot.Top;
         page.ForeBackground.gameObject.AddComponent<UICollider>();
         page.FQTabBtn = Tab(content, "FQTabBtn", T("LOC_UI_HELP_TAB_QUESTIONS"), -640);
         page.StraTabBtn = Tab(content, "StraTabBtn", T("LOC_UI_HELP_TAB_STRATEGY"), -370);
-        page.CloseButton = UIBuild.Button(content, "CloseButton", common, "btn", "X", 28, 760, 430, 64, 56, 6).gameObject;
+        page.CloseButton = UIBuild.Button(content, "CloseButton", common, "btn", "X", textSize: 28, x: 760, y: 430, width: 64, height: 56, depth: 6).gameObject;
 
         // The questions tab: the search bar, the category buttons, or the entries in their scrolling panel.
         var fq = UIBuild.Child(content, "FQListObj");
         page.FQListObj = fq;
-        page.AskButton = UIBuild.Button(fq, "AskButton", common, "btn_gold", T("LOC_UI_HELP_SEARCH"), 22, -700, 330, 130, 56, 4).gameObject;
-        page.AskBg = UIBuild.Sprite(fq, "AskBg", common, "input_bg", HelpAssistant.WideAsk, 60, -620, 330, 3, UISpriteType.Sliced);
+        page.AskButton = UIBuild.Button(fq, "AskButton", common, "btn_gold", T("LOC_UI_HELP_SEARCH"), textSize: 22, x: -700, y: 330, width: 130, height: 56, depth: 4).gameObject;
+        page.AskBg = UIBuild.Sprite(fq, "AskBg", common, "input_bg", width: HelpAssistant.WideAsk, height: 60, x: -620, y: 330, depth: 3, UISpriteType.Sliced);
         page.AskBg.pivot = UIWidgetPivot.Left;
         page.AskBg.gameObject.AddComponent<UICollider>();
         page.InputAskValue = page.AskBg.gameObject.AddComponent<UIInput>();
-        page.AskInputLabel = UIBuild.Label(page.AskBg.gameObject, "AskInputLabel", "", 26, 16, 0, HelpAssistant.WideAskLabel, 40, 4, UIPalette.Ink, UIResources.regular, UITextAlignment.Left);
+        page.AskInputLabel = UIBuild.Label(page.AskBg.gameObject, "AskInputLabel", "", size: 26, x: 16, y: 0, width: HelpAssistant.WideAskLabel, height: 40, depth: 4, UIPalette.Ink, UIResources.regular, UITextAlignment.Left);
         page.AskInputLabel.pivot = UIWidgetPivot.Left;
         page.InputAskValue.label = page.AskInputLabel;
         page.InputAskValue.activeTextColor = UIPalette.Ink;
         page.InputAskValue.characterLimit = 40;
-        var caret = UIBuild.Sprite(page.AskBg.gameObject, "Caret", common, UIBuild.WhiteSprite, 2, 30, 20, 0, 5);
+        var caret = UIBuild.Sprite(page.AskBg.gameObject, "Caret", common, UIBuild.WhiteSprite, width: 2, height: 30, x: 20, y: 0, depth: 5);
         caret.color = UIPalette.Lacquer;
         caret.enabled = false;
         page.InputAskValue.caret = caret;
@@ -81,7 +81,7 @@ public static class HelpPagesPrefab
         (page.StrategyChildPanel, page.StrategyChildGrid) = EntryList(straHolder, "StrategyChildPanel", "StrategyChildGrid", 30, StrategyEntryWidth + 40, 700, 340);
         page.HelpStraChildClone = EntryTemplate(stra, "HelpStraChildClone", StrategyEntryWidth, 32);
 
-        page.EmtryObj = UIBuild.Label(content, "EmtryObj", T("LOC_UI_HELP_NO_RESULT"), 30, 0, 60, 1200, 60, 4, UIPalette.InkSoft).gameObject;
+        page.EmtryObj = UIBuild.Label(content, "EmtryObj", T("LOC_UI_HELP_NO_RESULT"), size: 30, x: 0, y: 60, width: 1200, height: 60, depth: 4, UIPalette.InkSoft).gameObject;
         page.EmtryObj.SetActive(false);
         PagePrefabKit.ShowClip(root, HelpAssistant.PAGE_NAME, MenuPanel.NODE_CONTENT);
         return root;
@@ -90,22 +90,22 @@ public static class HelpPagesPrefab
     static UIButtonName Tab(GameObject parent, string name, string caption, float x)
     {
         var common = PagePrefabKit.Common;
-        var button = UIBuild.Button(parent, name, common, "btn", x, 430, 250, 64, 4);
+        var button = UIBuild.Button(parent, name, common, "btn", x: x, y: 430, width: 250, height: 64, depth: 4);
         var tab = button.gameObject.AddComponent<UIButtonName>();
         tab.NameLabel = UIBuild.Caption(button, caption, 26);
-        tab.SelectedObj = UIBuild.Sprite(button.gameObject, "Selected", common, "tab_active", 260, 74, 0, 0, 3, UISpriteType.Sliced).gameObject;
+        tab.SelectedObj = UIBuild.Sprite(button.gameObject, "Selected", common, "tab_active", width: 260, height: 74, x: 0, y: 0, depth: 3, UISpriteType.Sliced).gameObject;
         return tab;
     }
 
     static UIButtonName CategoryButton(GameObject parent, string name, int width, int height)
     {
         var common = PagePrefabKit.Common;
-        var button = UIBuild.Button(parent, name, common, "btn", 0, 0, width, height, 5);
+        var button = UIBuild.Button(parent, name, common, "btn", x: 0, y: 0, width: width, height: height, depth: 5);
         var named = button.gameObject.AddComponent<UIButtonName>();
         named.NameLabel = UIBuild.Caption(button, "", 24);
         named.NameLabel.overflowMethod = UILabelOverflow.ShrinkContent;
         named.NameLabel.color = UIPalette.GoldPale;
-        named.SelectedObj = UIBuild.Sprite(button.gameObject, "Selected", common, "tab_active", width + 10, height + 10, 0, 0, 4, UISpriteType.Sliced).gameObject;
+        named.SelectedObj = UIBuild.Sprite(button.gameObject, "Selected", common, "tab_active", width: width + 10, height: height + 10, x: 0, y: 0, depth: 4, UISpriteType.Sliced).gameObject;
         named.SelectedObj.SetActive(false);
         button.gameObject.SetActive(false);
         return named;
@@ -129,27 +129,27 @@ public static class HelpPagesPrefab
         var common = PagePrefabKit.Common;
         var node = UIBuild.Child(parent, name);
         var view = node.AddComponent<HelpFQChildTemplete>();
-        var back = UIBuild.Sprite(node, "Background", common, "panel_paper", width, 200, 0, 0, depth, UISpriteType.Sliced);
+        var back = UIBuild.Sprite(node, "Background", common, "panel_paper", width: width, height: 200, x: 0, y: 0, depth: depth, UISpriteType.Sliced);
         back.pivot = UIWidgetPivot.Top;
         back.gameObject.AddComponent<UIDragScrollView>();
         back.gameObject.AddComponent<UICollider>();
         view.Background = back;
         float left = -width / 2f + 24;
-        view.TitleNameLabel = UIBuild.Label(node, "TitleNameLabel", "", 28, left, -32, width - 48, 40, depth + 1, UIPalette.LacquerDeep, UIResources.bold, UITextAlignment.Left);
+        view.TitleNameLabel = UIBuild.Label(node, "TitleNameLabel", "", size: 28, x: left, y: -32, width: width - 48, height: 40, depth: depth + 1, UIPalette.LacquerDeep, UIResources.bold, UITextAlignment.Left);
         view.TitleNameLabel.pivot = UIWidgetPivot.Left;
-        view.ImportLabel1 = UIBuild.Label(node, "ImportLabel1", "", 24, left, -58, width - 48, 28, depth + 1, UIPalette.Ink, UIResources.regular, UITextAlignment.Left);
+        view.ImportLabel1 = UIBuild.Label(node, "ImportLabel1", "", size: 24, x: left, y: -58, width: width - 48, height: 28, depth: depth + 1, UIPalette.Ink, UIResources.regular, UITextAlignment.Left);
         view.ImportLabel1.pivot = UIWidgetPivot.TopLeft;
         view.ImportLabel1.overflowMethod = UILabelOverflow.ResizeHeight;
-        view.ImportLabel2 = UIBuild.Label(node, "ImportLabel2", "", 20, left, -90, width - 48, 24, depth + 1, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Left);
+        view.ImportLabel2 = UIBuild.Label(node, "ImportLabel2", "", size: 20, x: left, y: -90, width: width - 48, height: 24, depth: depth + 1, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Left);
         view.ImportLabel2.pivot = UIWidgetPivot.Left;
-        view.ChildLine = UIBuild.Sprite(node, "ChildLine", common, "divider", width - 60, 6, 0, -104, depth + 1, UISpriteType.Sliced).gameObject;
+        view.ChildLine = UIBuild.Sprite(node, "ChildLine", common, "divider", width: width - 60, height: 6, x: 0, y: -104, depth: depth + 1, UISpriteType.Sliced).gameObject;
         var links = UIBuild.Child(node, "ChildPositionGrid", left + 130, -146).AddComponent<UIGrid>();
         links.arrangement = UIGridArrangement.Horizontal;
         links.cellWidth = 290;
         links.cellHeight = 60;
         links.sorting = UIGridSorting.None;
         view.ChildPositionGrid = links;
-        var link = UIBuild.Button(node, "ChildPosiTemplete", common, "btn_jade", 0, -146, 270, 52, depth + 2);
+        var link = UIBuild.Button(node, "ChildPosiTemplete", common, "btn_jade", x: 0, y: -146, width: 270, height: 52, depth: depth + 2);
         var named = link.gameObject.AddComponent<UIButtonName>();
         named.NameLabel = UIBuild.Caption(link, "", 20);
         named.NameLabel.overflowMethod = UILabelOverflow.ShrinkContent;
@@ -169,7 +169,7 @@ public static class HelpPagesPrefab
         page.TitleLabel = title;
         page.DescLabel = message;
         page.ColliderButton = root.transform.Find(MenuPanel.NODE_CONTENT + "/Veil")!.gameObject;
-        page.CloseButton = UIBuild.Button(box, "CloseButton", PagePrefabKit.Common, "btn", "X", 24, 370, 200, 56, 52, 6).gameObject;
+        page.CloseButton = UIBuild.Button(box, "CloseButton", PagePrefabKit.Common, "btn", "X", textSize: 24, x: 370, y: 200, width: 56, height: 52, depth: 6).gameObject;
         return root;
     }
 }

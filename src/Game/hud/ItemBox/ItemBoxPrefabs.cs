@@ -26,27 +26,27 @@ public static class ItemBoxPrefabs
         page.ColliderBackground = PagePrefabKit.Veil(content, 0.45f).gameObject;
         // Anchored at its top edge, so the heights the page sets grow the box downwards.
         var box = UIBuild.Child(content, "Box", 0, 230);
-        page.Background = UIBuild.Sprite(box, "Background", common, UIBuild.FrameSprite, 680, ShowMessageBoxUI.BackgroundHeight, 0, 0, 1, UISpriteType.Sliced);
+        page.Background = UIBuild.Sprite(box, "Background", common, UIBuild.FrameSprite, width: 680, height: ShowMessageBoxUI.BackgroundHeight, x: 0, y: 0, depth: 1, UISpriteType.Sliced);
         page.Background.pivot = UIWidgetPivot.Top;
         page.Background.gameObject.AddComponent<UICollider>();
-        page.Foreground = UIBuild.Sprite(box, "Foreground", common, "panel_paper", 620, ShowMessageBoxUI.ForegroundHeight, 0, -26, 2, UISpriteType.Sliced);
+        page.Foreground = UIBuild.Sprite(box, "Foreground", common, "panel_paper", width: 620, height: ShowMessageBoxUI.ForegroundHeight, x: 0, y: -26, depth: 2, UISpriteType.Sliced);
         page.Foreground.pivot = UIWidgetPivot.Top;
         var item = UIBuild.Child(box, "Item", -220, -110);
-        page.ItemBg = UIBuild.Sprite(item, "ItemBg", ItemIcons.Atlas, "ItemBackground1", 96, 96, 0, 0, 3);
+        page.ItemBg = UIBuild.Sprite(item, "ItemBg", ItemIcons.Atlas, "ItemBackground1", width: 96, height: 96, x: 0, y: 0, depth: 3);
         var iconHolder = UIBuild.Child(item, "IconHolder");
         page.ItemIcon = UIBuild.Child(iconHolder, "ItemIcon").AddComponent<UITexture>();
         page.ItemIcon.SetDimensions(84, 84);
         page.ItemIcon.depth = 4;
-        page.ItemFrame = UIBuild.Sprite(item, "ItemFrame", ItemIcons.Atlas, "ItemFrameSprite1", 110, 110, 0, 0, 5);
-        page.ItemName = UIBuild.Label(box, "ItemName", "", 30, 70, -80, 380, 44, 4, Color.white, UIResources.bold, UITextAlignment.Left)
+        page.ItemFrame = UIBuild.Sprite(item, "ItemFrame", ItemIcons.Atlas, "ItemFrameSprite1", width: 110, height: 110, x: 0, y: 0, depth: 5);
+        page.ItemName = UIBuild.Label(box, "ItemName", "", size: 30, x: 70, y: -80, width: 380, height: 44, depth: 4, Color.white, UIResources.bold, UITextAlignment.Left)
             .WithEffect(UILabelEffect.Outline, UIPalette.Ink);
         page.ItemName.overflowMethod = UILabelOverflow.ShrinkContent;
-        page.ItemDes = UIBuild.Label(box, "ItemDes", "", 24, -280, -180, 560, ShowMessageBoxUI.DescHeight, 4, UIPalette.Ink, UIResources.regular, UITextAlignment.Left);
+        page.ItemDes = UIBuild.Label(box, "ItemDes", "", size: 24, x: -280, y: -180, width: 560, height: ShowMessageBoxUI.DescHeight, depth: 4, UIPalette.Ink, UIResources.regular, UITextAlignment.Left);
         page.ItemDes.pivot = UIWidgetPivot.TopLeft;
         page.ItemDes.overflowMethod = UILabelOverflow.ResizeHeight;
-        page.CloseBtn = UIBuild.Button(box, "CloseBtn", common, "btn", "X", 24, 320, -10, 56, 52, 6).gameObject;
+        page.CloseBtn = UIBuild.Button(box, "CloseBtn", common, "btn", "X", textSize: 24, x: 320, y: -10, width: 56, height: 52, depth: 6).gameObject;
         var strip = UIBuild.Child(page.Foreground.gameObject, "Strip", 0, -ShowMessageBoxUI.ForegroundHeight - 56);
-        page.GoToBtnBg = UIBuild.Sprite(strip, "GoToBtnBg", common, "panel_ink", 600, 84, 0, 0, 3, UISpriteType.Sliced).gameObject;
+        page.GoToBtnBg = UIBuild.Sprite(strip, "GoToBtnBg", common, "panel_ink", width: 600, height: 84, x: 0, y: 0, depth: 3, UISpriteType.Sliced).gameObject;
         var (buy, label) = PagePrefabKit.Button(strip, "GoToBtn", "btn_gold", T("LOC_UI_ITEM_DETAIL_BUY"), 0, 0, 5);
         page.GoToBtn = buy.gameObject;
         page.GoToBtnLabel = label;
@@ -64,12 +64,12 @@ public static class ItemBoxPrefabs
         page.ItemIcon = UIBuild.Child(item, "ItemIcon").AddComponent<UITexture>();
         page.ItemIcon.SetDimensions(96, 96);
         page.ItemIcon.depth = 4;
-        page.ItemFrame = UIBuild.Sprite(item, "ItemFrame", ItemIcons.Atlas, "ItemFrameSprite1", 116, 116, 0, 0, 5);
-        page.ItemName = UIBuild.Label(box, "ItemName", "", 28, 60, 120, 460, 44, 4, Color.white, UIResources.bold, UITextAlignment.Left)
+        page.ItemFrame = UIBuild.Sprite(item, "ItemFrame", ItemIcons.Atlas, "ItemFrameSprite1", width: 116, height: 116, x: 0, y: 0, depth: 5);
+        page.ItemName = UIBuild.Label(box, "ItemName", "", size: 28, x: 60, y: 120, width: 460, height: 44, depth: 4, Color.white, UIResources.bold, UITextAlignment.Left)
             .WithEffect(UILabelEffect.Outline, UIPalette.Ink);
-        page.ItemDes = UIBuild.Label(box, "ItemDes", "", 22, 60, 60, 460, 70, 4, UIPalette.Ink, UIResources.regular, UITextAlignment.Left);
+        page.ItemDes = UIBuild.Label(box, "ItemDes", "", size: 22, x: 60, y: 60, width: 460, height: 70, depth: 4, UIPalette.Ink, UIResources.regular, UITextAlignment.Left);
         page.ItemDes.overflowMethod = UILabelOverflow.ShrinkContent;
-        page.CloseButton = UIBuild.Button(box, "CloseButton", PagePrefabKit.Common, "btn", "X", 24, 350, 200, 56, 52, 6).gameObject;
+        page.CloseButton = UIBuild.Button(box, "CloseButton", PagePrefabKit.Common, "btn", "X", textSize: 24, x: 350, y: 200, width: 56, height: 52, depth: 6).gameObject;
         page.ShopBuyButton = PagePrefabKit.Button(box, "ShopBuyButton", "btn_gold", T("LOC_UI_ITEM_LACKING_SHOP"), -140, -160, 4).button.gameObject;
         page.GetWayButton = PagePrefabKit.Button(box, "GetWayButton", "btn", T("LOC_UI_ITEM_LACKING_GET_WAY"), 140, -160, 4).button.gameObject;
         return root;
