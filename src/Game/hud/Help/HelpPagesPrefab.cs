@@ -38,9 +38,8 @@ public static class HelpPagesPrefab
         // The questions tab: the search bar, the category buttons, or the entries in their scrolling panel.
         var fq = UIBuild.Child(content, "FQListObj");
         page.FQListObj = fq;
-        page.AskButton = PagePrefabKit.Button(fq, "AskButton", "btn_gold", T("LOC_UI_HELP_SEARCH"), -660, 330, 4).button.gameObject;
-        page.AskButton.transform.localScale = new Vector3(0.6f, 0.9f, 1);
-        page.AskBg = UIBuild.Sprite(fq, "AskBg", common, "input_bg", width: HelpAssistant.WideAsk, height: 60, x: -590, y: 330, depth: 3, UISpriteType.Sliced);
+        page.AskButton = UIBuild.Button(fq, "AskButton", common, "btn_gold", T("LOC_UI_HELP_SEARCH"), textSize: 22, x: -700, y: 330, width: 130, height: 56, depth: 4).gameObject;
+        page.AskBg = UIBuild.Sprite(fq, "AskBg", common, "input_bg", width: HelpAssistant.WideAsk, height: 60, x: -620, y: 330, depth: 3, UISpriteType.Sliced);
         page.AskBg.pivot = UIWidgetPivot.Left;
         page.AskBg.gameObject.AddComponent<UICollider>();
         page.InputAskValue = page.AskBg.gameObject.AddComponent<UIInput>();
@@ -53,7 +52,7 @@ public static class HelpPagesPrefab
         caret.color = UIPalette.Lacquer;
         caret.enabled = false;
         page.InputAskValue.caret = caret;
-        page.ReturnButton = PagePrefabKit.Button(content, "ReturnButton", "btn", T("LOC_UI_HELP_RETURN"), 660, 330, 4).button.gameObject;
+        page.ReturnButton = PagePrefabKit.Button(content, "ReturnButton", "btn", T("LOC_UI_HELP_RETURN"), 680, 330, 4).button.gameObject;
 
         var fqGrid = UIBuild.Child(fq, "FQGrid", -540, 220).AddComponent<UIGrid>();
         fqGrid.arrangement = UIGridArrangement.Horizontal;

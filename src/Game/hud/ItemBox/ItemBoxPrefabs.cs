@@ -41,8 +41,8 @@ public static class ItemBoxPrefabs
         page.ItemName = UIBuild.Label(box, "ItemName", "", size: 30, x: 70, y: -80, width: 380, height: 44, depth: 4, Color.white, UIResources.bold, UITextAlignment.Left)
             .WithEffect(UILabelEffect.Outline, UIPalette.Ink);
         page.ItemName.overflowMethod = UILabelOverflow.ShrinkContent;
-        page.ItemDes = UIBuild.Label(box, "ItemDes", "", size: 24, x: 0, y: -180, width: 560, height: ShowMessageBoxUI.DescHeight, depth: 4, UIPalette.Ink, UIResources.regular, UITextAlignment.Left);
-        page.ItemDes.pivot = UIWidgetPivot.Top;
+        page.ItemDes = UIBuild.Label(box, "ItemDes", "", size: 24, x: -280, y: -180, width: 560, height: ShowMessageBoxUI.DescHeight, depth: 4, UIPalette.Ink, UIResources.regular, UITextAlignment.Left);
+        page.ItemDes.pivot = UIWidgetPivot.TopLeft;
         page.ItemDes.overflowMethod = UILabelOverflow.ResizeHeight;
         page.CloseBtn = UIBuild.Button(box, "CloseBtn", common, "btn", "X", textSize: 24, x: 320, y: -10, width: 56, height: 52, depth: 6).gameObject;
         var strip = UIBuild.Child(page.Foreground.gameObject, "Strip", 0, -ShowMessageBoxUI.ForegroundHeight - 56);
@@ -65,9 +65,9 @@ public static class ItemBoxPrefabs
         page.ItemIcon.SetDimensions(96, 96);
         page.ItemIcon.depth = 4;
         page.ItemFrame = UIBuild.Sprite(item, "ItemFrame", ItemIcons.Atlas, "ItemFrameSprite1", width: 116, height: 116, x: 0, y: 0, depth: 5);
-        page.ItemName = UIBuild.Label(box, "ItemName", "", size: 28, x: 40, y: 120, width: 480, height: 44, depth: 4, Color.white, UIResources.bold, UITextAlignment.Left)
+        page.ItemName = UIBuild.Label(box, "ItemName", "", size: 28, x: 60, y: 120, width: 460, height: 44, depth: 4, Color.white, UIResources.bold, UITextAlignment.Left)
             .WithEffect(UILabelEffect.Outline, UIPalette.Ink);
-        page.ItemDes = UIBuild.Label(box, "ItemDes", "", size: 22, x: 40, y: 60, width: 480, height: 70, depth: 4, UIPalette.Ink, UIResources.regular, UITextAlignment.Left);
+        page.ItemDes = UIBuild.Label(box, "ItemDes", "", size: 22, x: 60, y: 60, width: 460, height: 70, depth: 4, UIPalette.Ink, UIResources.regular, UITextAlignment.Left);
         page.ItemDes.overflowMethod = UILabelOverflow.ShrinkContent;
         page.CloseButton = UIBuild.Button(box, "CloseButton", PagePrefabKit.Common, "btn", "X", textSize: 24, x: 350, y: 200, width: 56, height: 52, depth: 6).gameObject;
         page.ShopBuyButton = PagePrefabKit.Button(box, "ShopBuyButton", "btn_gold", T("LOC_UI_ITEM_LACKING_SHOP"), -140, -160, 4).button.gameObject;

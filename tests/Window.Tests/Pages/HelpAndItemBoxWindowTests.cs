@@ -1,0 +1,71 @@
+using ConfigData;
+using Engine;
+using Game.Hud;
+using Game.UI;
+using Onlineproto;
+
+namespace Window.Tests.Pages;
+
+/// <summary>The help assistant, a help popup and the two item boxes, drawn in the window at 1280×720 with the repository's texts.</summary>
+[Collection(InProcessWindowCollection.Name)]
+public sealed class HelpAndItemBoxWindowTests
+{
+    [WindowFact]
+    public void The_help_pages_and_the_item_boxes_draw_their_texts_on_parchment()
+    {
+        using var session = new PageWindowSession("Help", pages =>
+        {
+            HelpPagesPrefab.Register(pages);
+            ItemBoxPrefabs.Register(pages);
+        });
+        var host = session.Host;
+        session.Model.setData(new sc_enter_srv { PlayerData = new NetMsg.PlayerData { Id = 1, Level = 10, Force = 1 } });
+        var menus = MenuManager.Instance;
+
+        menus.showPage(HelpAssistant.PAGE_NAME, null, null, true);
+        host.Run(30);
+        var help = (HelpAssistant)menus.GetRegisteredPage(HelpAssistant.PAGE_NAME)!;
+        Assert.Equal(["First steps", "Heroes and teams", "Cities and wars"], help.QuestionCategories.Select(b => b.NameLabel!.text));
+        help.OnClickFQTitleButton(help.QuestionCategories[0].gameObject);
+        host.Run(10);
+        AssertParchment(Shot(session, "HELP_SHOT", "help-assistant.png"), 640, 300);
+        help.OnClickStraTabBtn(null);
+        host.Run(10);
+        Shot(session, "HELP_STRATEGY_SHOT", "help-strategy.png");
+        menus.hidePage(HelpAssistant.PAGE_NAME, null, false);
+        host.Run(5);
+
+        HelpSystem.Open(2);
+        host.Run(30);
+        Shot(session, "HELP_POPUP_SHOT", "help-popup.png");
+        menus.hidePage(HelpPopupsUI.PAGE_NAME, null, false);
+        host.Run(5);
+
+        var item = ItemPropTable.Instance.filter(r => r.Star >= 3).First();
+        MenuHelper.ShowPropDetailPage(item.ID, AwardItemType.ITEM);
+        host.Run(30);
+        var detail = (ShowMessageBoxUI)menus.GetRegisteredPage(ShowMessageBoxUI.PAGE_NAME)!;
+        Assert.Equal(Game.App.LocalizationManager.Instance.text(item.Name), detail.ItemName!.text);
+        AssertParchment(Shot(session, "ITEM_DETAIL_SHOT", "item-detail.png"), 640, 280);
+        menus.hidePage(ShowMessageBoxUI.PAGE_NAME, null, false);
+        host.Run(5);
+
+        menus.showPage(WingMessageBoxUI.PAGE_NAME, new NoEnoughItem { TipStr = "Not enough " + detail.ItemName.text + ".", Data = item }, null, true);
+        host.Run(30);
+        AssertParchment(Shot(session, "ITEM_LACK_SHOT", "item-lacking.png"), 640, 330);
+    }
+
+    static Texture2D Shot(PageWindowSession session, string keep, string name)
+    {
+        var path = session.ShotPath(keep, name);
+        session.Host.TakeScreenshot(path);
+        session.Host.RunFrame();
+        return Texture2D.Decode(File.ReadAllBytes(path), name);
+    }
+
+    static void AssertParchment(Texture2D image, int x, int yFromTop)
+    {
+        var pixel = image.GetPixel32(x, 720 - yFromTop);
+        Assert.True(pixel.r > 150 && pixel.g > 130, $"no parchment at {x},{yFromTop}: {pixel}");
+    }
+}
