@@ -62,6 +62,9 @@ public sealed class CampWindowTests
         Assert.Equal("260", page.MoneyNumber!.text);
         Assert.True(page.BarrackSoldiersInfo!.activeSelf, "the barracks' training is not shown");
         Assert.Equal(("(7/10)", "1"), (page.AdvNumberLabel!.text, page.LabelNum!.text));
+        // The countdown is written on the page's once-a-second tick.
+        for (int i = 0; i < 600 && page.AdvNumTime!.text.Length == 0; i++)
+            host.RunFrame();
         Assert.True(page.AdvNumTime!.gameObject.activeSelf, "the next use's countdown is not shown");
         Assert.StartsWith("00:2", page.AdvNumTime.text);
 

@@ -104,7 +104,9 @@ public sealed class HeroInfoWindowTests : IDisposable
             var card = page.HeroDynamicPaint!;
             // The show slides the card in from the left.
             Assert.True(card.transform.localPosition.X < -565, "the card did not start left of its place: " + card.transform.localPosition.X);
-            host.Run(60);
+            // The slide takes 0.8 s of the window's frames.
+            for (int i = 0; i < 900 && MathF.Abs(card.transform.localPosition.X + 560) > 0.05f; i++)
+                host.RunFrame();
             // The breath held at the top of its swell, where the light is brightest.
             var breath = card.GetComponent<Animation>()![Game.Boot.CardEffectTemplates.GoldBreath]!;
             breath.speed = 0;
