@@ -86,12 +86,16 @@ public sealed class BattleEntryEndToEndTests
         uint role = (uint)LoginData.Instance.CurrentServer!.RoleId;
         uint coin = h.Realm.Services.RoleStates.Read(role, s => s.Profile.Coin);
 
-        // Reaching the monster asks for its battle and shows the enemy.
+        // Reaching the monster asks for its battle and shows the enemy; the paintings come from the bundles the boot indexes.
+        AssetBundles.AssetBundleManager.Initialize();
+        Game.Boot.DynamicResources.Initialize();
         BattleEntry.RequestBattle(1, EnterBattleType.Pve);
         h.PumpOrFail(() => Shown(BattleInfoUI.PAGE_NAME) is not null, "the battle information");
         var info = (BattleInfoUI)Shown(BattleInfoUI.PAGE_NAME)!;
         Assert.Equal(2, model.BattleEnemies.Count);
         Assert.NotEqual("0", info.PowerLabel!.text);
+        // The leader's painting arrives with its own bundle.
+        h.PumpOrFail(() => info.HeroPaint!.texture is not null, "the leader's painting");
         info.OnClickStartButton();
         h.PumpOrFail(() => Shown(PvpFormationSettingUI.PAGE_NAME) is not null, "the start page");
         var start = (PvpFormationSettingUI)Shown(PvpFormationSettingUI.PAGE_NAME)!;
@@ -103,6 +107,10 @@ public sealed class BattleEntryEndToEndTests
         Assert.Equal(coin + 300, h.Realm.Services.RoleStates.Read(role, s => s.Profile.Coin));
         win.close();
         h.PumpOrFail(() => win.ShowEnded, "the end of the victory show");
+        // The lord's row ends on the experience inside his level, measured against what the next level takes.
+        int need = BattleResultHeroInfo.PlayerLevelExp(model.PlayerLevel);
+        Assert.True(model.PlayerExp < need, $"{model.PlayerExp} of {need}");
+        Assert.Equal($"{model.PlayerExp}/{need}", win.PlayerInfo!.ExpNum!.text);
         win.close();
         h.PumpOrFail(() => Game.App.Level.LevelLoader.Instance.LevelName == Game.World.WorldScenes.WorldScene && !Game.App.Level.LevelLoader.IsLoadingLevel, "the world again");
         Assert.True(model.BattleResult);

@@ -83,6 +83,9 @@ public sealed class BattleEntryWindowTests : IDisposable
             model.BattleEnemies.Add(new Shareproto.BattleEnemy { Id = id, Star = 3, Promotion = 1, Level = 10, Formation = place, Strength = 90, Leadership = 80, Wisdom = 60, Charm = 50 });
         var failures = new List<string>();
 
+        // The paintings and icons are bundles of their own, found through the index the boot builds.
+        AssetBundles.AssetBundleManager.Initialize();
+        Game.Boot.DynamicResources.Initialize();
         BattleEntry.ShowBattleInfo(3, EnterBattleType.Pve, false, false);
         host.Run(30);
         host.TakeScreenshot(Shot("battle-info"));
@@ -92,6 +95,8 @@ public sealed class BattleEntryWindowTests : IDisposable
         Assert.Equal(3, info.Icons.Count(i => i!.gameObject.activeSelf));
         var image = Texture2D.Decode(File.ReadAllBytes(Shot("battle-info")), "info");
         if (Count(image, 0, -230, 1000, 190, Parchment) < 6000) failures.Add("the enemy heroes' row is not drawn");
+        if (info.HeroPaint!.texture is null) failures.Add("the leader's painting is not shown");
+        if (info.Icons[0]!.Icon!.texture is null) failures.Add("the first enemy's icon is not shown");
 
         info.OnClickStartButton();
         host.Run(30);
