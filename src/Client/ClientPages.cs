@@ -14,7 +14,7 @@ internal static class ClientPages
         Game.App.Settings.SettingsUIPrefab.Register(bundles);
         Game.App.Settings.SettingQualityUIPrefab.Register(bundles);
         Game.App.Log.LogPagePrefabs.Register(bundles);
-        Game.Model.Pages.PlayerModelPages.Register(bundles);
+        Game.PlayerInfo.PlayerInfoPages.Register(bundles);
         Game.Hud.MainUIPrefab.Register(bundles);
         Game.Hero.HeroPages.Register(bundles);
         Game.Items.ItemPages.Register(bundles);

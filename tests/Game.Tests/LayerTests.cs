@@ -64,7 +64,6 @@ public class LayerTests
         ("Game", "Game.App"),
         ("Game", "Game.UI"),
         ("Game", "Game.Boot"),
-        ("Game.Model", "Game.UI"), // the player-information pages live in the model folder
     ];
 
     private static List<string> Offenders(string from, string to)

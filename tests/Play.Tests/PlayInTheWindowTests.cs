@@ -11,7 +11,7 @@ using Game.Hero.Roster;
 using Game.Hud;
 using Game.Login;
 using Game.Model;
-using Game.Model.Pages;
+using Game.PlayerInfo;
 using Game.UI;
 using Window.Tests;
 

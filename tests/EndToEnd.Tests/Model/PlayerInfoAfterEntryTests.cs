@@ -1,7 +1,7 @@
 using Game.Login;
 using Game.Model;
 using PlayerData = Game.Model.PlayerData;
-using Game.Model.Pages;
+using Game.PlayerInfo;
 using Game.Net;
 using Game.UI;
 using ReqSetSexAndNick = NetMsg.ReqSetSexAndNick;

@@ -1,7 +1,7 @@
 using ConfigData;
 using Engine.UI;
 using Game.Hud;
-using Game.Model.Pages;
+using Game.PlayerInfo;
 using Game.UI;
 using Type = NetMsg.MessageType.Types.Type;
 

@@ -1,9 +1,10 @@
 using ConfigData;
-using Game.Model.Pages;
+using Game.PlayerInfo;
+using Game.Tests.Model;
 using Game.Tests.UI;
 using Game.UI;
 
-namespace Game.Tests.Model.Pages;
+namespace Game.Tests.PlayerInfo;
 
 [Collection(Game.Tests.App.EngineHostCollection.Name)]
 public sealed class PlayerInfoTitleUITests : IDisposable
@@ -13,7 +14,7 @@ public sealed class PlayerInfoTitleUITests : IDisposable
             new Dictionary<string, string> { ["ID"] = "4", ["TitleName"] = "Marquis" })
         .Table(nameof(ForceForceTable), ForceForceTable.FileName,
             new Dictionary<string, string> { ["ID"] = "2", ["Name"] = "Shu", ["IconBig"] = "emblem_shu" }));
-    private readonly PageFixture _pages = new(PlayerModelPages.Register);
+    private readonly PageFixture _pages = new(PlayerInfoPages.Register);
 
     public void Dispose()
     {

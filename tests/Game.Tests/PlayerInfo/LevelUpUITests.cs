@@ -2,13 +2,14 @@ using ConfigData;
 using Engine;
 using Engine.Hosting;
 using Engine.UI;
-using Game.Model.Pages;
+using Game.PlayerInfo;
+using Game.Tests.Model;
 using Game.Tests.UI;
 using Game.UI;
 using NetMsg;
 using Type = NetMsg.MessageType.Types.Type;
 
-namespace Game.Tests.Model.Pages;
+namespace Game.Tests.PlayerInfo;
 
 [Collection(Game.Tests.App.EngineHostCollection.Name)]
 public sealed class LevelUpUITests : IDisposable

@@ -1,7 +1,8 @@
 using Engine;
 using Engine.UI;
+using Game.Model;
 
-namespace Game.Model.Pages;
+namespace Game.PlayerInfo;
 
 /// <summary>Builds the prefab "PagePlayerInfoTitle": a small framed panel with the title over the force emblem.</summary>
 public static class PlayerInfoTitleUIPrefab

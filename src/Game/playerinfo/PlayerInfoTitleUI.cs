@@ -1,8 +1,9 @@
 using ConfigData;
 using Engine.UI;
+using Game.Model;
 using Game.UI;
 
-namespace Game.Model.Pages;
+namespace Game.PlayerInfo;
 
 /// <summary>The page "PagePlayerInfoTitle": the signed-in player's title name and force emblem.</summary>
 public sealed class PlayerInfoTitleUI : MenuPanel

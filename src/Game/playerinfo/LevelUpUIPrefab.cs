@@ -1,7 +1,8 @@
 using Engine;
 using Engine.UI;
+using Game.Model;
 
-namespace Game.Model.Pages;
+namespace Game.PlayerInfo;
 
 /// <summary>Builds the prefab "PageLevelUp": the two levels with an arrow between them and three rows of grown values.</summary>
 public static class LevelUpUIPrefab

@@ -1,9 +1,10 @@
 using Engine;
 using Engine.UI;
+using Game.Model;
 using Game.Net;
 using Game.UI;
 
-namespace Game.Model.Pages;
+namespace Game.PlayerInfo;
 
 /// <summary>The page "PagePlayerInfoProperty": the signed-in player's profile, figures and office.</summary>
 public sealed class PlayerInfoPropertyUI : MenuPanel

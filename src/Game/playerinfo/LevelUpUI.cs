@@ -2,9 +2,10 @@ using System.Collections;
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using Game.Model;
 using Game.UI;
 
-namespace Game.Model.Pages;
+namespace Game.PlayerInfo;
 
 /// <summary>The page "PageLevelUp": the old and new level, and the values that grew sliding in row by row.</summary>
 public sealed class LevelUpUI : MenuPanel

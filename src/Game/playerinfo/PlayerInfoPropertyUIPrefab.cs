@@ -1,7 +1,8 @@
 using Engine;
 using Engine.UI;
+using Game.Model;
 
-namespace Game.Model.Pages;
+namespace Game.PlayerInfo;
 
 /// <summary>Builds the prefab "PagePlayerInfoProperty": a parchment panel with the player's profile in two columns.</summary>
 public static class PlayerInfoPropertyUIPrefab

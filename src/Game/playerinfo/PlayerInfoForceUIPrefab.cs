@@ -1,7 +1,8 @@
 using Engine;
 using Engine.UI;
+using Game.Model;
 
-namespace Game.Model.Pages;
+namespace Game.PlayerInfo;
 
 /// <summary>Builds the prefab "PagePlayerInfoForce": a framed panel that explains what the player's force means.</summary>
 public static class PlayerInfoForceUIPrefab

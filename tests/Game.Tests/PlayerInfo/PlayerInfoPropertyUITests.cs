@@ -1,13 +1,14 @@
 using Engine;
 using Engine.Hosting;
 using Game.Model;
-using Game.Model.Pages;
+using Game.PlayerInfo;
+using Game.Tests.Model;
 using Game.UI;
 using NetMsg;
 using Shareproto;
 using Type = NetMsg.MessageType.Types.Type;
 
-namespace Game.Tests.Model.Pages;
+namespace Game.Tests.PlayerInfo;
 
 /// <summary>The own information page on the headless host, over a model filled as at enter-game.</summary>
 [Collection(Game.Tests.App.EngineHostCollection.Name)]

@@ -1,7 +1,7 @@
-namespace Game.Model.Pages;
+namespace Game.PlayerInfo;
 
-/// <summary>Every page of the player model, registered in one call by whoever builds the page bundles.</summary>
-public static class PlayerModelPages
+/// <summary>The player's own information pages and the level-up page, registered in one call by whoever builds the page bundles.</summary>
+public static class PlayerInfoPages
 {
     public static void Register(Game.UI.RegisteredPageBundles bundles)
     {
