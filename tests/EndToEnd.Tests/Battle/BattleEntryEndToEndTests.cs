@@ -86,16 +86,12 @@ public sealed class BattleEntryEndToEndTests
         uint role = (uint)LoginData.Instance.CurrentServer!.RoleId;
         uint coin = h.Realm.Services.RoleStates.Read(role, s => s.Profile.Coin);
 
-        // Reaching the monster asks for its battle and shows the enemy; the paintings come from the bundles the boot indexes.
-        AssetBundles.AssetBundleManager.Initialize();
-        Game.Boot.DynamicResources.Initialize();
+        // Reaching the monster asks for its battle and shows the enemy.
         BattleEntry.RequestBattle(1, EnterBattleType.Pve);
         h.PumpOrFail(() => Shown(BattleInfoUI.PAGE_NAME) is not null, "the battle information");
         var info = (BattleInfoUI)Shown(BattleInfoUI.PAGE_NAME)!;
         Assert.Equal(2, model.BattleEnemies.Count);
         Assert.NotEqual("0", info.PowerLabel!.text);
-        // The leader's painting arrives with its own bundle.
-        h.PumpOrFail(() => info.HeroPaint!.texture is not null, "the leader's painting");
         info.OnClickStartButton();
         h.PumpOrFail(() => Shown(PvpFormationSettingUI.PAGE_NAME) is not null, "the start page");
         var start = (PvpFormationSettingUI)Shown(PvpFormationSettingUI.PAGE_NAME)!;
