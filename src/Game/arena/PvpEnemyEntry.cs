@@ -20,7 +20,7 @@ public sealed class PvpEnemyEntry : MonoBehaviour
     public void InitData(Shareproto.RankInfo info)
     {
         Info = info;
-        if (NameLabel != null) NameLabel.text = info.Troop?.Username ?? "";
+        if (NameLabel != null) NameLabel.text = Util.GetNickName(info.Troop?.Username ?? "");
         if (RankLabel != null) RankLabel.text = "#" + info.Rank.ToString(CultureInfo.InvariantCulture);
         if (LevelLabel != null) LevelLabel.text = "Lv " + info.Level.ToString(CultureInfo.InvariantCulture);
         if (PowerLabel != null) PowerLabel.text = TroopPower(info.Troop).ToString(CultureInfo.InvariantCulture);

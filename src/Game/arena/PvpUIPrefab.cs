@@ -26,6 +26,8 @@ public static class PvpUIPrefab
         page.MainPlayerPower = UIBuild.Label(panel, "MainPlayerPower", "", 26, -640, 235, 500, 36, 3, UIPalette.Ink, UIResources.regular, UITextAlignment.Left);
         page.BattleTimes = UIBuild.Label(panel, "BattleTimes", "", 26, -60, 360, 520, 36, 3, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
         page.ActiveValueTip = UIBuild.Label(panel, "ActiveValueTip", "", 26, -60, 315, 520, 36, 3, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Left);
+        page.AddRefreshBtn = UIBuild.Button(panel, "AddRefreshBtn", common, "btn_gold", T("LOC_UI_PVP_BUY_TIMES"), 22, -60, 250, 230, 52, 4).gameObject;
+        page.ShopBtn = UIBuild.Button(panel, "ShopBtn", common, "btn_jade", T("LOC_UI_PVP_SHOP"), 22, 360, 200, 230, 60, 4).gameObject;
         page.ActiveBtn = UIBuild.Button(panel, "ActiveBtn", common, "btn_jade", T("LOC_UI_PVP_ACTIVE"), 22, 360, 360, 230, 56, 4).gameObject;
         page.RankRewardBtn = UIBuild.Button(panel, "RankRewardBtn", common, "btn", T("LOC_UI_PVP_RANK_REWARD"), 22, 600, 360, 230, 56, 4).gameObject;
         page.RecordBtn = UIBuild.Button(panel, "RecordBtn", common, "btn", T("LOC_UI_PVP_RECORD"), 22, 360, 290, 230, 56, 4).gameObject;
