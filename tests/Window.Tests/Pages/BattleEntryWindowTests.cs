@@ -24,6 +24,7 @@ public sealed class BattleEntryWindowTests : IDisposable
         _services?.Dispose();
         MenuManager.Instance.PageBundles = new RegisteredPageBundles();
         ConfigData.ConfigDataUtil.Source = null;
+        AssetBundles.AssetBundleManager.Reset();
         try { Directory.Delete(_folder, recursive: true); }
         catch (IOException) { }
     }
@@ -83,10 +84,12 @@ public sealed class BattleEntryWindowTests : IDisposable
             model.BattleEnemies.Add(new Shareproto.BattleEnemy { Id = id, Star = 3, Promotion = 1, Level = 10, Formation = place, Strength = 90, Leadership = 80, Wisdom = 60, Charm = 50 });
         var failures = new List<string>();
 
-        // The paintings and icons are bundles of their own, found through the index the boot builds once no load is in flight.
+        // The paintings and icons are bundles of their own, found through the index the boot builds: the bundles as the
+        // client ships them, with nothing left loading from a window test before.
+        AssetBundles.AssetBundleManager.Reset();
+        AssetBundles.Utility.StreamingAssetsOverride = null;
+        AssetBundles.AssetBundleManager.UseInternalOnly = true;
         AssetBundles.AssetBundleManager.Initialize();
-        for (int i = 0; i < 600 && AssetBundles.AssetBundleManager.OperationCount > 0; i++)
-            host.RunFrame();
         Game.Boot.DynamicResources.Initialize();
         // Another painting loading in the background, as the map's models often are, must not keep the leader's away.
         _ = Game.Boot.ResourceManager.getResourceAsync<Texture>("s_UI_CharacterPaint/hero_20");

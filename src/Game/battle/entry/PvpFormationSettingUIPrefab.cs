@@ -40,16 +40,16 @@ public static class PvpFormationSettingUIPrefab
         // The leader's skills and the row's fates, between the slots and the buttons.
         page.LeaderSkillLabel = UIBuild.Label(panel, "LeaderSkill", "", 24, -420, -215, 760, 40, 3, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
         page.LeaderSkillLabel.overflowMethod = UILabelOverflow.ShrinkContent;
-        var fates = UIBuild.Sprite(panel, "FateGrid", common, "slot", 840, 56, 420, -215, 3, UISpriteType.Sliced);
-        UIBuild.Label(fates.gameObject, "FateTitle", T("LOC_UI_FORMATION_FATES"), 22, -340, 0, 130, 36, 4, UIPalette.Parchment, UIResources.regular);
+        var fates = UIBuild.Sprite(panel, "FateGrid", common, "slot", 780, 56, 400, -215, 3, UISpriteType.Sliced);
+        UIBuild.Label(fates.gameObject, "FateTitle", T("LOC_UI_FORMATION_FATES"), 22, -315, 0, 120, 36, 4, UIPalette.Parchment, UIResources.regular);
         page.FateLabels = new UILabel?[4];
         for (int i = 0; i < page.FateLabels.Length; i++)
         {
-            var fate = UIBuild.Label(fates.gameObject, "Fate" + i, "", 22, -195 + i * 150, 0, 145, 36, 4, UIPalette.GoldPale, UIResources.bold);
+            var fate = UIBuild.Label(fates.gameObject, "Fate" + i, "", 22, -180 + i * 140, 0, 135, 36, 4, UIPalette.GoldPale, UIResources.bold);
             fate.overflowMethod = UILabelOverflow.ShrinkContent;
             page.FateLabels[i] = fate;
         }
-        page.FateDetailBtn = UIBuild.Button(fates.gameObject, "FateDetailBtn", common, "btn", "?", 24, 380, 0, 56, 46, 5).gameObject;
+        page.FateDetailBtn = UIBuild.Button(fates.gameObject, "FateDetailBtn", common, "btn", "?", 24, 350, 0, 56, 46, 5).gameObject;
 
         page.SkipNode = UIBuild.Child(panel, "SkipNode", -520, -330);
         page.SkipTips = UIBuild.Label(page.SkipNode, "SkipTips", "", 24, 240, 0, 560, 60, 4, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Left);
