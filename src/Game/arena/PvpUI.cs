@@ -62,8 +62,9 @@ public sealed class PvpUI : MenuPanel
         Bind(FormationBtn, OnAdjustFormation);
         Bind(InfoPanelClose, CloseAllPanel);
         foreach (var entry in Enemies)
-            if (entry?.FightBtn is { } fight)
-                UIEventListener.Get(fight).onClick = _ => OnFight(entry);
+            foreach (var go in new[] { entry?.FightBtn, entry?.Icon?.gameObject })
+                if (entry is not null && go != null)
+                    UIEventListener.Get(go).onClick = _ => OnFight(entry);
         for (int i = 0; i < PvpActiveAwardTable.Instance.NumRows; i++)
         {
             var row = PvpActiveAwardTable.Instance.row(i);

@@ -27,7 +27,7 @@ public static class PvpUIPrefab
         page.BattleTimes = UIBuild.Label(panel, "BattleTimes", "", 26, -60, 360, 520, 36, 3, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
         page.ActiveValueTip = UIBuild.Label(panel, "ActiveValueTip", "", 26, -60, 315, 520, 36, 3, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Left);
         page.AddRefreshBtn = UIBuild.Button(panel, "AddRefreshBtn", common, "btn_gold", T("LOC_UI_PVP_BUY_TIMES"), 22, -60, 250, 230, 52, 4).gameObject;
-        page.ShopBtn = UIBuild.Button(panel, "ShopBtn", common, "btn_jade", T("LOC_UI_PVP_SHOP"), 22, 360, 200, 230, 60, 4).gameObject;
+        page.ShopBtn = UIBuild.Button(panel, "ShopBtn", common, "btn_jade", T("LOC_UI_PVP_SHOP"), 22, 340, 200, 200, 60, 4).gameObject;
         page.ActiveBtn = UIBuild.Button(panel, "ActiveBtn", common, "btn_jade", T("LOC_UI_PVP_ACTIVE"), 22, 360, 360, 230, 56, 4).gameObject;
         page.RankRewardBtn = UIBuild.Button(panel, "RankRewardBtn", common, "btn", T("LOC_UI_PVP_RANK_REWARD"), 22, 600, 360, 230, 56, 4).gameObject;
         page.RecordBtn = UIBuild.Button(panel, "RecordBtn", common, "btn", T("LOC_UI_PVP_RECORD"), 22, 360, 290, 230, 56, 4).gameObject;
@@ -40,7 +40,11 @@ public static class PvpUIPrefab
         {
             var frame = UIBuild.Sprite(panel, "Enemy" + i, common, "slot", 240, 330, -780 + i * 260, -20, 3, UISpriteType.Sliced);
             var entry = frame.gameObject.AddComponent<PvpEnemyEntry>();
-            entry.RankLabel = UIBuild.Label(frame.gameObject, "Rank", "", 36, 0, 120, 220, 48, 4, UIPalette.Gold, UIResources.bold);
+            entry.RankLabel = UIBuild.Label(frame.gameObject, "Rank", "", 32, -55, 120, 110, 48, 4, UIPalette.Gold, UIResources.bold);
+            entry.Icon = UIBuild.Child(frame.gameObject, "Icon", 55, 120).AddComponent<UITexture>();
+            entry.Icon.SetDimensions(80, 80);
+            entry.Icon.depth = 4;
+            entry.Icon.gameObject.AddComponent<UICollider>();
             entry.NameLabel = UIBuild.Label(frame.gameObject, "Name", "", 24, 0, 60, 220, 60, 4, UIPalette.GoldPale, UIResources.bold);
             entry.NameLabel.overflowMethod = UILabelOverflow.ShrinkContent;
             entry.LevelLabel = UIBuild.Label(frame.gameObject, "Level", "", 22, 0, 10, 220, 30, 4, UIPalette.Parchment, UIResources.regular);
