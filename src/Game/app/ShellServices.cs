@@ -1,3 +1,4 @@
+using Game.App.Level;
 using Game.Boot;
 using Game.Login;
 
@@ -19,6 +20,12 @@ public sealed record ShellServices
     /// <summary>The login flow's neighbours.</summary>
     public LoginHost Login { get; init; } = new();
 
+    /// <summary>The game phases' neighbours.</summary>
+    public LevelHost Level { get; init; } = new();
+
+    /// <summary>The platform side (sign-in, payment, region switches); the plain desktop one until the client installs its own.</summary>
+    public IPlatformBridge Platform { get; init; } = new DesktopPlatformBridge();
+
     /// <summary>The shell services of this host.</summary>
     public static ShellServices Current => sHost.Current;
 
@@ -39,6 +46,9 @@ public sealed record ShellServices
 
     /// <summary>Installs the installed services with the boot part changed by <paramref name="change"/>.</summary>
     public static void ExtendBoot(Func<BootHost, BootHost> change) => Extend(s => s with { Boot = change(s.Boot) });
+
+    /// <summary>Installs the installed services with the game phases' part changed by <paramref name="change"/>.</summary>
+    public static void ExtendLevel(Func<LevelHost, LevelHost> change) => Extend(s => s with { Level = change(s.Level) });
 
     /// <summary>Puts <paramref name="services"/> in force until the returned scope is disposed.</summary>
     public static IDisposable Use(ShellServices services) => sHost.Use(services);
