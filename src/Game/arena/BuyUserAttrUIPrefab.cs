@@ -19,10 +19,10 @@ public static class BuyUserAttrUIPrefab
         page.ColliderObject = root.transform.Find(MenuPanel.NODE_CONTENT + "/Veil")?.gameObject;
         message.transform.localPosition = new System.Numerics.Vector3(0, 70, 0);
         page.Desc = message;
-        page.Title = UIBuild.Label(box, "Name", "", 34, 0, 190, 760, 50, 4, UIPalette.Lacquer, UIResources.bold);
-        page.PriceLabel = UIBuild.Label(box, "Price", "", 30, 0, -50, 760, 44, 4, UIPalette.Ink, UIResources.bold);
-        page.LeftLabel = UIBuild.Label(box, "Left", "", 24, 0, -100, 760, 36, 4, UIPalette.InkSoft, UIResources.regular);
-        page.CloseButton = UIBuild.Button(box, "CloseButton", common, "btn", "X", 24, 410, 245, 56, 52, 4).gameObject;
+        page.Title = UIBuild.Label(box, "Name", "", size: 34, x: 0, y: 190, width: 760, height: 50, depth: 4, UIPalette.Lacquer, UIResources.bold);
+        page.PriceLabel = UIBuild.Label(box, "Price", "", size: 30, x: 0, y: -50, width: 760, height: 44, depth: 4, UIPalette.Ink, UIResources.bold);
+        page.LeftLabel = UIBuild.Label(box, "Left", "", size: 24, x: 0, y: -100, width: 760, height: 36, depth: 4, UIPalette.InkSoft, UIResources.regular);
+        page.CloseButton = UIBuild.Button(box, "CloseButton", common, "btn", "X", textSize: 24, x: 410, y: 245, width: 56, height: 52, depth: 4).gameObject;
         page.BuyButton = PagePrefabKit.Button(box, "BuyButton", "btn_gold", T("LOC_UI_BUY_ATTR_BUY"), 0, -200, 4).button.gameObject;
         return root;
     }
