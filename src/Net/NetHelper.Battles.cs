@@ -56,6 +56,9 @@ public static partial class NetHelper
 
     public static void reqGetOpponentList(Action<NetRpc> callback) => rpc(T.CsgetArenaOpponentList, null, callback);
 
+    /// <summary>Buys more of a user attribute that has a purchase row, such as the arena's battle times.</summary>
+    public static void reqBuyUserAttr(uint key, Action<NetRpc> callback) => rpc(T.CsbuyUserAttr, new CSBuyUserAttr { Attkey = key }, callback);
+
     public static void reqGetArenaRecord(Action<NetRpc> callback) => rpc(T.CsgetArenaRecord, null, callback);
 
     public static void reqGetArenaAward(int score, Action<NetRpc> callback) => rpc(T.CsgetArenaAward, new CSGetArenaAward { Score = (uint)score }, callback);

@@ -156,6 +156,14 @@ public sealed class PlayWorldBattleInTheWindowTests : IDisposable
             player.WaitFor(() => cycle.CurrentRound == 2, "the next round");
             host.Run(30);
             Assert.True(Drawn(player.Shot("world-after-battle")) > 0.5f, "the world map after the battle is not drawn");
+
+            // The arena leaderboard over the map: the realm's ladder, robots first.
+            MenuManager.Instance.showPage(Game.Arena.RankPanelUI.PAGE_NAME, Game.Arena.RankPanelUI.RANK_PVP, null, true);
+            player.WaitFor(() => Shown(Game.Arena.RankPanelUI.PAGE_NAME), "the leaderboard");
+            var board = Page<Game.Arena.RankPanelUI>(Game.Arena.RankPanelUI.PAGE_NAME);
+            player.WaitFor(() => board.List is { TopData.Count: > 0 }, "the arena leaderboard's list");
+            host.Run(20);
+            Assert.True(Drawn(player.Shot("leaderboard")) > 0.5f, "the leaderboard is not drawn");
         }
         finally
         {

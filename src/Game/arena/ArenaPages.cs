@@ -6,6 +6,8 @@ public static class ArenaPages
     public static void Register(Game.UI.RegisteredPageBundles bundles)
     {
         PvpUIPrefab.Register(bundles);
+        PvpEnemyInfoUIPrefab.Register(bundles);
+        BuyUserAttrUIPrefab.Register(bundles);
         CycleBattlePagesPrefab.Register(bundles);
         RankPanelUIPrefab.Register(bundles);
     }

@@ -6,10 +6,11 @@ using Game.Model;
 
 namespace Game.Arena;
 
-/// <summary>One arena opponent: name, rank, level and the power of its defence line-up, with the fight button.</summary>
+/// <summary>One arena opponent: rank, its first hero's portrait, name, level and the power of its defence line-up, with the fight button.</summary>
 public sealed class PvpEnemyEntry : MonoBehaviour
 {
     public UILabel? NameLabel, RankLabel, LevelLabel, PowerLabel;
+    public UITexture? Icon;
     public GameObject? FightBtn;
 
     public Shareproto.RankInfo? Info { get; private set; }
@@ -20,9 +21,12 @@ public sealed class PvpEnemyEntry : MonoBehaviour
     public void InitData(Shareproto.RankInfo info)
     {
         Info = info;
-        if (NameLabel != null) NameLabel.text = info.Troop?.Username ?? "";
+        if (NameLabel != null) NameLabel.text = Util.GetNickName(info.Troop?.Username ?? "");
         if (RankLabel != null) RankLabel.text = "#" + info.Rank.ToString(CultureInfo.InvariantCulture);
         if (LevelLabel != null) LevelLabel.text = "Lv " + info.Level.ToString(CultureInfo.InvariantCulture);
         if (PowerLabel != null) PowerLabel.text = TroopPower(info.Troop).ToString(CultureInfo.InvariantCulture);
+        // The first hero's portrait; a troop of empty slots leaves the picture as it was.
+        if (Icon != null && PvpEnemyInfoUI.Leader(info.Troop) is var (_, hero))
+            Util.SetCharacterIcon(Icon, hero.BaseHeroData!.PaintID);
     }
 }

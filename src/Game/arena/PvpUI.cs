@@ -29,12 +29,17 @@ public sealed class PvpUI : MenuPanel
     public UILabel? MainPlayerName, MainPlayerLevel, MainPlayerRank, MainPlayerPower, BattleTimes, ActiveValueTip, RefreshLabel, PanelText;
     public UILabel?[] DefenceSlots = new UILabel?[PlayerData.FormationMemberNumber];
     public PvpEnemyEntry?[] Enemies = new PvpEnemyEntry?[MAX_ENEMY_NUM];
-    public GameObject? CloseBtn, RefreshBtn, ActiveBtn, RankBtn, RankRewardBtn, RecordBtn, FormationBtn, InfoPanel, InfoPanelClose;
+    public GameObject? CloseBtn, RefreshBtn, AddRefreshBtn, ActiveBtn, ShopBtn, RankBtn, RankRewardBtn, RecordBtn, FormationBtn, InfoPanel, InfoPanelClose;
 
     private readonly SortedDictionary<int, uint> mStageKeys = [];
     private bool mIsRefreshEnemyList;
     private float mRefreshTime;
     private int mOpponentRequests;
+    private int mMinPvpTimes;
+    private bool mShopAsked;
+
+    /// <summary>More battle times are offered while the times left are at most this.</summary>
+    public int MinPvpTimes => mMinPvpTimes;
 
     public bool IsRefreshCooling => mIsRefreshEnemyList;
     public int OpponentRequests => mOpponentRequests;
@@ -48,6 +53,8 @@ public sealed class PvpUI : MenuPanel
     {
         Bind(CloseBtn, () => MenuManager.Instance.hidePage(PAGE_NAME, null, true));
         Bind(RefreshBtn, () => OnReqOpponentList(true));
+        Bind(AddRefreshBtn, OnAddBattleTime);
+        Bind(ShopBtn, OnOpenShop);
         Bind(ActiveBtn, OnOpenActiveReward);
         Bind(RankBtn, () => MenuManager.Instance.showPage(RankPanelUI.PAGE_NAME, RankPanelUI.RANK_PVP, null, true));
         Bind(RankRewardBtn, OnOpenRankReward);
@@ -55,13 +62,15 @@ public sealed class PvpUI : MenuPanel
         Bind(FormationBtn, OnAdjustFormation);
         Bind(InfoPanelClose, CloseAllPanel);
         foreach (var entry in Enemies)
-            if (entry?.FightBtn is { } fight)
-                UIEventListener.Get(fight).onClick = _ => OnFight(entry);
+            foreach (var go in new[] { entry?.FightBtn, entry?.Icon?.gameObject })
+                if (entry is not null && go != null)
+                    UIEventListener.Get(go).onClick = _ => OnFight(entry);
         for (int i = 0; i < PvpActiveAwardTable.Instance.NumRows; i++)
         {
             var row = PvpActiveAwardTable.Instance.row(i);
             mStageKeys[row.Active] = (uint)row.Key;
         }
+        mMinPvpTimes = ParameterAttrBuyTable.Instance.find(r => r.AttrKey == (int)TimesKey)?.MinBuyNum ?? 0;
         base._init_();
     }
 
@@ -90,7 +99,10 @@ public sealed class PvpUI : MenuPanel
             player.PlayerAttributeData.OnAttributeChanged -= OnGetUserAttrAck;
             player.OnPvpInfoChanged -= OnPvpInfoChanged;
             player.OnPvpFormationSettingChanged -= OnDefenceChanged;
+            if (mShopAsked)
+                player.OnShopChanged -= OnShopChanged;
         }
+        mShopAsked = false;
         base._submit_();
     }
 
@@ -134,6 +146,8 @@ public sealed class PvpUI : MenuPanel
         string rank = player.PvpRank != 0 && player.PvpRank <= lastRank - 1 ? N(player.PvpRank) : T("LOC_UI_RANK_LIST_NOTRANKLIST");
         if (MainPlayerRank != null) MainPlayerRank.text = T("LOC_UI_PVP_RANK_NAME") + ": " + rank;
         if (BattleTimes != null) BattleTimes.text = string.Format(CultureInfo.InvariantCulture, T("LOC_UI_PVP_BATTLE_TIME"), player.PvpTime, DailyTimes);
+        BattleTimes?.transform.Find("Tip")?.gameObject.SetActive(player.PvpTime > 0);
+        AddRefreshBtn?.SetActive(player.PvpTime <= mMinPvpTimes);
         if (MainPlayerLevel != null) MainPlayerLevel.text = "Lv " + N(player.PlayerLevel);
         if (ActiveValueTip != null) ActiveValueTip.text = string.Format(CultureInfo.InvariantCulture, T("LOC_UI_PVP_ACTIVE_AWARD_1"), player.PvpActive, GetNextActiveStage());
         int power = 0;
@@ -220,17 +234,54 @@ public sealed class PvpUI : MenuPanel
             RefreshLabel.text = string.Format(CultureInfo.InvariantCulture, T("LOC_UI_PVP_REFRESH_ENEMY_2"), (int)(REFRESH_ENEMY_TIME - MathF.Floor(mRefreshTime)));
     }
 
-    /// <summary>An opponent's fight button: the start page for an attack on that opponent, while battles are left today.</summary>
+    /// <summary>An opponent's fight button: the opponent's line-up while battles are left today, else the purchase of more.</summary>
     public void OnFight(PvpEnemyEntry entry)
     {
         if (entry.Info is not { } info)
             return;
         if ((PlayerData.Instance?.PvpTime ?? 0) < 1)
         {
-            MenuHelper.ShowChatTooFastIndicator(T("LOC_UI_PVP_TIME_TIP"));
+            ShowBuyTimes();
             return;
         }
-        BattleEntry.ShowPvpFormationSettings(info.Userid, EnterBattleType.PvpAttack, false, false);
+        MenuManager.Instance.showPage(PvpEnemyInfoUI.PAGE_NAME, info, null, true);
+    }
+
+    private static void ShowBuyTimes() => MenuManager.Instance.showPage(BuyUserAttrUI.PAGE_NAME, new Const.BuyAttrData((int)TimesKey, null), null, true);
+
+    /// <summary>More battle times, offered only while few are left.</summary>
+    public void OnAddBattleTime()
+    {
+        if ((PlayerData.Instance?.PvpTime ?? 0) > mMinPvpTimes)
+        {
+            MenuHelper.ShowChatTooFastIndicator(T("LOC_ERROR_CODE_HaveTimes"));
+            return;
+        }
+        ShowBuyTimes();
+    }
+
+    /// <summary>
+    /// Asks for the arena shop's goods and opens the shop on them. A refused request raises no change: the veil goes
+    /// by its own time limit and the subscription with the next request or when the page hides.
+    /// </summary>
+    public void OnOpenShop()
+    {
+        if (PlayerData.Instance is not { } player)
+            return;
+        MenuHelper.ShowWaiting();
+        player.OnShopChanged -= OnShopChanged;
+        player.OnShopChanged += OnShopChanged;
+        mShopAsked = true;
+        NetHelper.reqShopItem(Const.Shops.SHOP_PVP);
+    }
+
+    private void OnShopChanged()
+    {
+        MenuHelper.HideWaiting();
+        if (PlayerData.Instance is { } player)
+            player.OnShopChanged -= OnShopChanged;
+        mShopAsked = false;
+        MenuManager.Instance.showPage(Const.Menu.PAGE_SHOP_PANEL_UI, new MenuHelper.DataWrapper<ShopShowUIType, int>(ShopShowUIType.Pvp, 0), null, true);
     }
 
     public void OnAdjustFormation() => BattleEntry.ShowPvpFormationSettings(0, EnterBattleType.PvpDefense, false, false);

@@ -26,6 +26,8 @@ public static class PvpUIPrefab
         page.MainPlayerPower = UIBuild.Label(panel, "MainPlayerPower", "", size: 26, x: -640, y: 235, width: 500, height: 36, depth: 3, UIPalette.Ink, UIResources.regular, UITextAlignment.Left);
         page.BattleTimes = UIBuild.Label(panel, "BattleTimes", "", size: 26, x: -60, y: 360, width: 520, height: 36, depth: 3, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
         page.ActiveValueTip = UIBuild.Label(panel, "ActiveValueTip", "", size: 26, x: -60, y: 315, width: 520, height: 36, depth: 3, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Left);
+        page.AddRefreshBtn = UIBuild.Button(panel, "AddRefreshBtn", common, "btn_gold", T("LOC_UI_PVP_BUY_TIMES"), textSize: 22, x: -60, y: 250, width: 230, height: 52, depth: 4).gameObject;
+        page.ShopBtn = UIBuild.Button(panel, "ShopBtn", common, "btn_jade", T("LOC_UI_PVP_SHOP"), textSize: 22, x: 340, y: 200, width: 200, height: 60, depth: 4).gameObject;
         page.ActiveBtn = UIBuild.Button(panel, "ActiveBtn", common, "btn_jade", T("LOC_UI_PVP_ACTIVE"), textSize: 22, x: 360, y: 360, width: 230, height: 56, depth: 4).gameObject;
         page.RankRewardBtn = UIBuild.Button(panel, "RankRewardBtn", common, "btn", T("LOC_UI_PVP_RANK_REWARD"), textSize: 22, x: 600, y: 360, width: 230, height: 56, depth: 4).gameObject;
         page.RecordBtn = UIBuild.Button(panel, "RecordBtn", common, "btn", T("LOC_UI_PVP_RECORD"), textSize: 22, x: 360, y: 290, width: 230, height: 56, depth: 4).gameObject;
@@ -38,7 +40,11 @@ public static class PvpUIPrefab
         {
             var frame = UIBuild.Sprite(panel, "Enemy" + i, common, "slot", width: 240, height: 330, x: -780 + i * 260, y: -20, depth: 3, UISpriteType.Sliced);
             var entry = frame.gameObject.AddComponent<PvpEnemyEntry>();
-            entry.RankLabel = UIBuild.Label(frame.gameObject, "Rank", "", size: 36, x: 0, y: 120, width: 220, height: 48, depth: 4, UIPalette.Gold, UIResources.bold);
+            entry.RankLabel = UIBuild.Label(frame.gameObject, "Rank", "", size: 32, x: -55, y: 120, width: 110, height: 48, depth: 4, UIPalette.Gold, UIResources.bold);
+            entry.Icon = UIBuild.Child(frame.gameObject, "Icon", 55, 120).AddComponent<UITexture>();
+            entry.Icon.SetDimensions(80, 80);
+            entry.Icon.depth = 4;
+            entry.Icon.gameObject.AddComponent<UICollider>();
             entry.NameLabel = UIBuild.Label(frame.gameObject, "Name", "", size: 24, x: 0, y: 60, width: 220, height: 60, depth: 4, UIPalette.GoldPale, UIResources.bold);
             entry.NameLabel.overflowMethod = UILabelOverflow.ShrinkContent;
             entry.LevelLabel = UIBuild.Label(frame.gameObject, "Level", "", size: 22, x: 0, y: 10, width: 220, height: 30, depth: 4, UIPalette.Parchment, UIResources.regular);

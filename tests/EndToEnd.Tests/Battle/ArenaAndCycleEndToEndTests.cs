@@ -26,6 +26,8 @@ public sealed class ArenaAndCycleEndToEndTests
         var above = arena.ShownOpponents.Single(o => o.Rank == ArenaLadder.RobotCount);
         var entry = arena.Enemies.First(e => e!.Info == above)!;
         arena.OnFight(entry);
+        h.PumpOrFail(() => Shown(PvpEnemyInfoUI.PAGE_NAME) is not null, "the opponent's details");
+        ((PvpEnemyInfoUI)Shown(PvpEnemyInfoUI.PAGE_NAME)!).OnClickStartButton();
         h.PumpOrFail(() => Shown(PvpFormationSettingUI.PAGE_NAME) is PvpFormationSettingUI s && s.BattleData!.BattleType == EnterBattleType.PvpAttack, "the arena start page");
         Assert.False(((PvpFormationSettingUI)Shown(PvpFormationSettingUI.PAGE_NAME)!).SkipNode!.activeSelf);
 
@@ -47,6 +49,66 @@ public sealed class ArenaAndCycleEndToEndTests
         h.PumpOrFail(() => board.List!.Type == NetMsg.TopListType.Level, "the level leaderboard");
         // A role not yet named has not entered the lists by name.
         Assert.Equal(model.PlayerName.Length == 0 ? 0u : 1u, Math.Min(board.List!.MyRanking, 1u));
+    }
+
+    [Fact]
+    public async Task A_player_out_of_arena_battles_buys_more_looks_over_an_opponent_and_opens_the_arena_shop()
+    {
+        await using var h = await LoginHarness.StartAsync();
+        var model = Enter(h, b => { ArenaPages.Register(b); Game.Shop.ShopPagesPrefab.Register(b); });
+        uint role = (uint)LoginData.Instance.CurrentServer!.RoleId;
+        var store = h.Realm.Services.RoleStates;
+        // The day's battles are spent and the lord holds gold for more.
+        store.Edit(role, s =>
+        {
+            var attrs = ArenaRules.DailyAttrs(s);
+            attrs.Attr.First(a => a.Key == ArenaRules.TimesKey).Value = 0;
+            s.Write(Realm.Game.Player.PlayerStateStore.AttrsPart, attrs);
+            s.Profile.Gold = 100;
+            s.SaveProfile();
+            return 0;
+        });
+        model.SpecialMoney = 100;
+
+        MenuManager.Instance.showPage(PvpUI.PAGE_NAME, null, null, true);
+        h.PumpOrFail(() => Shown(PvpUI.PAGE_NAME) is PvpUI p && p.ShownOpponents.Count() == PvpUI.MAX_ENEMY_NUM && model.PvpRank > 0, "the arena and its opponents");
+        h.Pump(() => false, 30);
+        var arena = (PvpUI)Shown(PvpUI.PAGE_NAME)!;
+        Assert.Equal(0, model.PvpTime);
+        Assert.True(arena.AddRefreshBtn!.activeSelf, "more battles are offered when none are left");
+        var entry = arena.Enemies.First(e => e!.Info!.Rank == ArenaLadder.RobotCount)!;
+
+        // Without battles the fight button offers more of them, at the first price.
+        arena.OnFight(entry);
+        h.PumpOrFail(() => Shown(BuyUserAttrUI.PAGE_NAME) is not null, "the purchase page");
+        var buy = (BuyUserAttrUI)Shown(BuyUserAttrUI.PAGE_NAME)!;
+        Assert.Contains("20", buy.PriceLabel!.text);
+        buy.OnClickBuy();
+        h.PumpOrFail(() => model.PvpTime == 5 && Shown(BuyUserAttrUI.PAGE_NAME) is null, "five more battles");
+        Assert.Equal(80u, store.Read(role, s => s.Profile.Gold));
+        Assert.False(arena.AddRefreshBtn.activeSelf);
+
+        // With battles the fight button shows the opponent's line-up, and its challenge goes on to the start page.
+        arena.OnFight(entry);
+        h.PumpOrFail(() => Shown(PvpEnemyInfoUI.PAGE_NAME) is not null, "the opponent's details");
+        var info = (PvpEnemyInfoUI)Shown(PvpEnemyInfoUI.PAGE_NAME)!;
+        var troop = entry.Info!.Troop;
+        Assert.Equal(Game.Util.GetNickName(troop.Username), info.EnemyName!.text);
+        Assert.Equal(PvpEnemyEntry.TroopPower(troop).ToString(System.Globalization.CultureInfo.InvariantCulture), info.PowerLabel!.text);
+        Assert.Equal(troop.General.Count, info.Icons.Count(i => i!.gameObject.activeSelf));
+        Assert.NotEqual("", info.LeaderName!.text);
+        info.OnClickStartButton();
+        h.PumpOrFail(() => Shown(PvpFormationSettingUI.PAGE_NAME) is PvpFormationSettingUI s && s.BattleData!.BattleType == EnterBattleType.PvpAttack
+            && s.BattleData.BattleId == entry.Info.Userid, "the arena start page");
+        Assert.Equal(Game.Util.GetNickName(troop.Username), model.OpponentName);
+        MenuManager.Instance.hidePage(PvpFormationSettingUI.PAGE_NAME, null, false);
+
+        // The shop button opens the arena shop on its goods, priced in arena medals.
+        arena.OnOpenShop();
+        h.PumpOrFail(() => Shown(Const.Menu.PAGE_SHOP_PANEL_UI) is not null, "the arena shop");
+        var goods = model.ShopDataGet(Const.Shops.SHOP_PVP)!.GoodsList;
+        Assert.NotEmpty(goods);
+        Assert.All(goods, g => Assert.Equal((ConfigData.CurrencyType.USER_ATTR, (int)ArenaRules.MedalKey), (g.CurrencyType, g.CurrencyID)));
     }
 
     [Fact]

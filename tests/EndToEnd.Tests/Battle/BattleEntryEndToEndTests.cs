@@ -103,6 +103,10 @@ public sealed class BattleEntryEndToEndTests
         Assert.Equal(coin + 300, h.Realm.Services.RoleStates.Read(role, s => s.Profile.Coin));
         win.close();
         h.PumpOrFail(() => win.ShowEnded, "the end of the victory show");
+        // The lord's row ends on the experience inside his level, measured against what the next level takes.
+        int need = BattleResultHeroInfo.PlayerLevelExp(model.PlayerLevel);
+        Assert.True(model.PlayerExp < need, $"{model.PlayerExp} of {need}");
+        Assert.Equal($"{model.PlayerExp}/{need}", win.PlayerInfo!.ExpNum!.text);
         win.close();
         h.PumpOrFail(() => Game.App.Level.LevelLoader.Instance.LevelName == Game.World.WorldScenes.WorldScene && !Game.App.Level.LevelLoader.IsLoadingLevel, "the world again");
         Assert.True(model.BattleResult);

@@ -78,4 +78,61 @@ public sealed class ArenaLadderTests : IAsyncLifetime
         var attrs = await a.CallAsync<SCGetUserAttrAck>((uint)Type.CsgetUserAttr, new CSGetUserAttr { Key = { ArenaRules.TimesKey, ArenaRules.ActiveKey, 10005 } });
         Assert.Equal([0u, 5u, 1u], attrs.Userattrs.Attr.Select(x => x.Value).ToArray());
     }
+
+    private static async Task<uint[]> Attrs(Support.ScriptedClient game, params uint[] keys) =>
+        (await game.CallAsync<SCGetUserAttrAck>((uint)Type.CsgetUserAttr, new CSGetUserAttr { Key = { keys } })).Userattrs.Attr.Select(x => x.Value).ToArray();
+
+    [Fact]
+    public async Task More_battles_are_bought_only_when_none_are_left_at_a_rising_price_three_times_a_day()
+    {
+        var (a, _) = await f.Player.EnterAsync();
+        await using var _a = a;
+        f.Store.Edit(f.Player.RoleId, s => { s.Profile.Gold = 100; s.SaveProfile(); return 0; });
+        await a.CallAsync<SCGetUserArenaInfoAck>((uint)Type.CsgetUserArenaInfo, new CSGetUserArenaInfo());
+        uint robot = ArenaLadder.RobotBase + 1;
+        var early = await a.SendAsync((uint)Type.CsbuyUserAttr, new CSBuyUserAttr { Attkey = ArenaRules.TimesKey });
+        Assert.Equal((uint)ErrorCode.HaveTimes, early.Header.Error);
+        for (int i = 0; i < ArenaRules.DailyTimes; i++)
+            await Fight(a, robot, win: false);
+
+        // 20 gold for five more battles; the next purchase costs 40, the third 80, which 100 - 20 - 40 no longer pays.
+        uint[] expectedGold = [80, 40];
+        for (int k = 0; k < 2; k++)
+        {
+            await a.CallAsync<SCBuyUserAttrAck>((uint)Type.CsbuyUserAttr, new CSBuyUserAttr { Attkey = ArenaRules.TimesKey });
+            Assert.Equal(new uint[] { 5u, (uint)k + 1 }, await Attrs(a, ArenaRules.TimesKey, ArenaRules.BoughtTimesKey));
+            Assert.Equal(expectedGold[k], f.Store.Edit(f.Player.RoleId, s => s.Profile.Gold));
+            for (int i = 0; i < 5; i++)
+                await Fight(a, robot, win: false);
+        }
+        var poor = await a.SendAsync((uint)Type.CsbuyUserAttr, new CSBuyUserAttr { Attkey = ArenaRules.TimesKey });
+        Assert.Equal((uint)ErrorCode.NotEnoughSpecialMoney, poor.Header.Error);
+        f.Store.Edit(f.Player.RoleId, s => { s.Profile.Gold = 1000; s.SaveProfile(); return 0; });
+        await a.CallAsync<SCBuyUserAttrAck>((uint)Type.CsbuyUserAttr, new CSBuyUserAttr { Attkey = ArenaRules.TimesKey });
+        Assert.Equal(920u, f.Store.Edit(f.Player.RoleId, s => s.Profile.Gold));
+        for (int i = 0; i < 5; i++)
+            await Fight(a, robot, win: false);
+        var fourth = await a.SendAsync((uint)Type.CsbuyUserAttr, new CSBuyUserAttr { Attkey = ArenaRules.TimesKey });
+        Assert.Equal((uint)ErrorCode.NoTimes, fourth.Header.Error);
+        var unknown = await a.SendAsync((uint)Type.CsbuyUserAttr, new CSBuyUserAttr { Attkey = 10002 });
+        Assert.Equal((uint)ErrorCode.CliProtoIllegal, unknown.Header.Error);
+    }
+
+    [Fact]
+    public async Task Every_arena_battle_pays_medals_more_for_a_victory_and_tells_the_client()
+    {
+        var (a, _) = await f.Player.EnterAsync();
+        await using var _a = a;
+        await a.CallAsync<SCGetUserArenaInfoAck>((uint)Type.CsgetUserArenaInfo, new CSGetUserArenaInfo());
+        uint robot = ArenaLadder.RobotBase + ArenaLadder.RobotCount;
+        await Fight(a, robot, win: false);
+        var pushed = await a.NextPushAsync<SCGetUserAttrAck>((uint)Type.CsgetUserAttr);
+        Assert.Equal((ArenaRules.MedalKey, (uint)ArenaRules.MedalsForDefeat), (pushed.Userattrs.Attr[0].Key, pushed.Userattrs.Attr[0].Value));
+        Assert.Equal(new uint[] { (uint)ArenaRules.MedalsForDefeat }, await Attrs(a, ArenaRules.MedalKey));
+        await Fight(a, robot, win: true);
+        var award = await a.NextPushAsync<GiveAward>((uint)Type.GiveAward);
+        Assert.Contains(award.Award.Items, i => i.Type == 21 && i.Id == ArenaRules.MedalKey && i.Num == ArenaRules.MedalsForVictory);
+        Assert.Equal(25u, (await a.NextPushAsync<SCGetUserAttrAck>((uint)Type.CsgetUserAttr)).Userattrs.Attr.Single(x => x.Key == ArenaRules.MedalKey).Value);
+        Assert.Equal(new uint[] { (uint)(ArenaRules.MedalsForDefeat + ArenaRules.MedalsForVictory) }, await Attrs(a, ArenaRules.MedalKey));
+    }
 }

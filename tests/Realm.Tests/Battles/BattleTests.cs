@@ -54,6 +54,36 @@ public sealed class BattleTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task A_won_battle_raises_the_lord_past_the_level_its_experience_pays_for_and_says_so()
+    {
+        var (game, _) = await f.Player.EnterAsync();
+        await using var _g = game;
+        // Level 2 takes 200; the award of battle 1 gives 60.
+        f.Store.Edit(f.Player.RoleId, s => { s.Profile.Level = 1; s.Profile.Exp = 150; s.SaveProfile(); return 0; });
+        var start = await game.CallAsync<BattleStartAck>((uint)Type.ReqBattleStart, new ReqBattleStart { BattleId = 1, Formation = 0 });
+        await game.CallAsync<BattleEndAck>((uint)Type.ReqBattleEnd, new ReqBattleEnd { BattleId = start.BattleId, Victory = true });
+        await game.NextPushAsync<GiveAward>((uint)Type.GiveAward);
+
+        var push = game.Pushes.Where(p => p.Header.Type == (uint)Type.UpdatePlayerAck).Select(p => UpdatePlayerAck.Parser.ParseFrom(p.Body)).Last();
+        Assert.Equal((2u, 10u), (push.Player.Level, push.Player.Exp));
+        Assert.NotEqual(0UL, push.Mask & 1UL << (int)UpdatePlayerAck.Types.UpdateType.UpdateLevel);
+        f.Store.Edit(f.Player.RoleId, s => { Assert.Equal((2u, 10u), (s.Profile.Level, s.Profile.Exp)); return 0; });
+    }
+
+    [Theory]
+    [InlineData(1u, 0u, 150u, 1u, 150u)]
+    [InlineData(1u, 0u, 200u, 2u, 0u)]
+    [InlineData(1u, 100u, 650u, 3u, 50u)]
+    [InlineData(80u, 5u, 1000000u, 80u, 1000005u)]
+    public void Experience_raises_the_level_through_every_row_it_pays_for_and_keeps_the_rest(uint level, uint exp, uint gain, uint toLevel, uint toExp)
+    {
+        var levels = new Realm.Game.Player.PlayerLevels(new Realm.RealmOptions().DesignDataFolder);
+        var profile = new PlayerData { Level = level, Exp = exp + gain };
+        Assert.Equal(toLevel != level, levels.Raise(profile));
+        Assert.Equal((toLevel, toExp), (profile.Level, profile.Exp));
+    }
+
+    [Fact]
     public async Task A_battle_end_is_refused_for_a_battle_this_role_did_not_start()
     {
         var (game, _) = await f.Player.EnterAsync();

@@ -30,6 +30,11 @@ public sealed class TopListTests : IAsyncLifetime
         var reputation = await game.CallAsync<TopListAck>((uint)Type.ReqTopList, new ReqTopList { Type = TopListType.Reputation });
         Assert.Equal(1u, reputation.MyRanking);
 
+        // Before anyone has joined the arena, its list is the robots the ladder starts with.
+        var robots = await game.CallAsync<TopListAck>((uint)Type.ReqTopList, new ReqTopList { Type = TopListType.Arena });
+        Assert.Equal(Enumerable.Range(1, ArenaLadder.RobotCount).Select(n => ArenaLadder.RobotBase + (uint)n), robots.TopData.Select(r => r.UserID));
+        Assert.Equal(0u, robots.MyRanking);
+
         await game.CallAsync<SCGetUserArenaInfoAck>((uint)Type.CsgetUserArenaInfo, new CSGetUserArenaInfo());
         var arena = await game.CallAsync<TopListAck>((uint)Type.ReqTopList, new ReqTopList { Type = TopListType.Arena });
         Assert.Equal(ArenaLadder.RobotCount + 1, arena.TopData.Count);

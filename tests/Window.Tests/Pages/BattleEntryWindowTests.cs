@@ -24,6 +24,7 @@ public sealed class BattleEntryWindowTests : IDisposable
         _services?.Dispose();
         MenuManager.Instance.PageBundles = new RegisteredPageBundles();
         ConfigData.ConfigDataUtil.Source = null;
+        AssetBundles.AssetBundleManager.Reset();
         try { Directory.Delete(_folder, recursive: true); }
         catch (IOException) { }
     }
@@ -83,6 +84,15 @@ public sealed class BattleEntryWindowTests : IDisposable
             model.BattleEnemies.Add(new Shareproto.BattleEnemy { Id = id, Star = 3, Promotion = 1, Level = 10, Formation = place, Strength = 90, Leadership = 80, Wisdom = 60, Charm = 50 });
         var failures = new List<string>();
 
+        // The paintings and icons are bundles of their own, found through the index the boot builds: the bundles as the
+        // client ships them, with nothing left loading from a window test before.
+        AssetBundles.AssetBundleManager.Reset();
+        AssetBundles.Utility.StreamingAssetsOverride = null;
+        AssetBundles.AssetBundleManager.UseInternalOnly = true;
+        AssetBundles.AssetBundleManager.Initialize();
+        Game.Boot.DynamicResources.Initialize();
+        // Another painting loading in the background, as the map's models often are, must not keep the leader's away.
+        _ = Game.Boot.ResourceManager.getResourceAsync<Texture>("s_UI_CharacterPaint/hero_20");
         BattleEntry.ShowBattleInfo(3, EnterBattleType.Pve, false, false);
         host.Run(30);
         host.TakeScreenshot(Shot("battle-info"));
@@ -92,6 +102,8 @@ public sealed class BattleEntryWindowTests : IDisposable
         Assert.Equal(3, info.Icons.Count(i => i!.gameObject.activeSelf));
         var image = Texture2D.Decode(File.ReadAllBytes(Shot("battle-info")), "info");
         if (Count(image, 0, -230, 1000, 190, Parchment) < 6000) failures.Add("the enemy heroes' row is not drawn");
+        if (info.HeroPaint!.texture is null) failures.Add("the leader's painting is not shown");
+        if (info.Icons[0]!.Icon!.texture is null) failures.Add("the first enemy's icon is not shown");
 
         info.OnClickStartButton();
         host.Run(30);
@@ -164,6 +176,24 @@ public sealed class BattleEntryWindowTests : IDisposable
         Assert.True(arena.IsShowed, "the arena did not show");
         image = Texture2D.Decode(File.ReadAllBytes(Shot("arena")), "arena");
         if (Count(image, -780, -130, 180, 60, c => c.r > 90 && c.r > c.b + 40 && c.g > c.b) < 2000) failures.Add("the first opponent's fight button is not drawn");
+        // An opponent's details and the purchase of more battles, over the arena.
+        MenuManager.Instance.showPage(Game.Arena.PvpEnemyInfoUI.PAGE_NAME, arena.Enemies[0]!.Info, null, true);
+        host.Run(20);
+        host.TakeScreenshot(Shot("arena-opponent"));
+        host.RunFrame();
+        var opponent = (Game.Arena.PvpEnemyInfoUI)MenuManager.Instance.GetRegisteredPage(Game.Arena.PvpEnemyInfoUI.PAGE_NAME)!;
+        Assert.Equal("Gao Shun 1", opponent.EnemyName!.text);
+        if (opponent.HeroPaint!.texture is null) failures.Add("the opponent leader's painting is not shown");
+        MenuManager.Instance.hidePage(Game.Arena.PvpEnemyInfoUI.PAGE_NAME, null, false);
+        MenuManager.Instance.showPage(Game.Arena.BuyUserAttrUI.PAGE_NAME, new Const.BuyAttrData(10001, null), null, true);
+        host.Run(20);
+        MenuManager.Instance.hidePage(Const.Menu.PAGE_MESSAGEBOX, null, false);
+        host.Run(2);
+        host.TakeScreenshot(Shot("arena-buy-times"));
+        host.RunFrame();
+        var buy = (Game.Arena.BuyUserAttrUI)MenuManager.Instance.GetRegisteredPage(Game.Arena.BuyUserAttrUI.PAGE_NAME)!;
+        Assert.True(buy.BuyButton!.activeSelf, "the buy button of the first purchase");
+        MenuManager.Instance.hidePage(Game.Arena.BuyUserAttrUI.PAGE_NAME, null, false);
         MenuManager.Instance.hidePage(Game.Arena.PvpUI.PAGE_NAME, null, false);
 
         model.onCycleBattleAck(Game.Net.NetMessage.Create(MessageType.Types.Type.ReqCycleBattle, new CycleBattleAck { MaxDifficulty = 2, CurDifficulty = 2, CurRound = 4, LeftUnlockTimes = 2, MaxRound = 10 }));
@@ -179,8 +209,24 @@ public sealed class BattleEntryWindowTests : IDisposable
         Assert.Contains("4", rounds.SweepBattleTips!.text);
         MenuManager.Instance.hidePage(Game.Arena.CycleBattleRoundUI.PAGE_NAME, null, false);
 
-        // The duel in its scene: a finished duel's five turns played back over the field, then its settlement.
+        // The duel's hero choice against the training opponent, its list open.
         Game.Duel.DuelPages.Register(bundles);
+        MenuHelper.ShowVSChooseHeroPage(ConfigData.VSType.TRAINNING, 90000);
+        host.Run(10);
+        var choice = (Game.Duel.VSChooseHeroUI)MenuManager.Instance.GetRegisteredPage(Game.Duel.VSChooseHeroUI.PAGE_NAME)!;
+        choice.OnClickMyHero();
+        host.Run(20);
+        host.TakeScreenshot(Shot("duel-choice"));
+        host.RunFrame();
+        Assert.Equal(5, choice.ChoosePage!.Cards.Count(c => c!.gameObject.activeSelf));
+        if (choice.OpponentHeroPaint!.texture is null) failures.Add("the duel opponent's painting is not shown");
+        choice.ChoosePage.OnClickHero(choice.ChoosePage.Cards[0]!);
+        host.Run(10);
+        host.TakeScreenshot(Shot("duel-choice-picked"));
+        host.RunFrame();
+        MenuManager.Instance.hidePage(Game.Duel.VSChooseHeroUI.PAGE_NAME, null, false);
+
+        // The duel in its scene: a finished duel's five turns played back over the field, then its settlement.
         var begin = new VSBattleBeginAck { BattleId = 3, Type = 1, Players = { new VSBattlePlayer { UserId = 1, Id = 1001, Hp = 1200, Strength = 110, Nuqi = 1 }, new VSBattlePlayer { UserId = 0, Id = 1, Hp = 1000, Strength = 90 } } };
         model.OnVsBattleBeginAck(Game.Net.NetMessage.Create(MessageType.Types.Type.ReqVsbattleBegin, begin));
         uint[] leftHp = [1080, 930, 930, 760, 640], rightHp = [860, 860, 640, 470, 250];

@@ -37,6 +37,7 @@ public sealed class DesignDataJob : IContentJob
         ItemShopContent.AddTo(fixedRows, world);
         CampContent.AddTo(fixedRows);
         WelfareContent.AddTo(fixedRows);
+        ArenaContent.AddTo(fixedRows);
         var texts = TextSeeds.Read(Path.Combine(repo, TextSeeds.File));
         if (!fixedRows.TryGetValue("LocalizationLocTable", out var localization)) fixedRows["LocalizationLocTable"] = localization = new();
         TextSeeds.MergeInto(localization, texts);

@@ -73,7 +73,7 @@ public sealed class BattleInfoUI : MenuPanel
                 if (EnemyName != null && EnemyTeamTableCustom.findById(EnemyTeamTable.Instance, player.BattleTeamId) is { } team)
                     EnemyName.text = T(team.Name);
                 if (HeroPaint != null)
-                    Util.SetCharacterPaint(HeroPaint, row.PaintID);
+                    PaintDisplay.Show(this, HeroPaint, row.PaintID);
             }
             heroes.Add(hero);
         }

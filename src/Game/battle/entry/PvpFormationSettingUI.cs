@@ -26,7 +26,9 @@ public sealed class PvpFormationSettingUI : MenuPanel
     public const float CHANGE_TIME = 0.2f;
     public const int Columns = 5;
 
-    public UILabel? LeadershipNumber, PowerNumber, SkipTips, StartLabel;
+    public UILabel? LeadershipNumber, PowerNumber, SkipTips, StartLabel, LeaderSkillLabel;
+    public UILabel?[] FateLabels = [];
+    public GameObject? FateDetailBtn;
     public FormationHeroEntry?[] HeroList = new FormationHeroEntry?[Columns];
     public GameObject?[] Tabs = new GameObject?[PlayerData.FormationNumber];
     public GameObject? StartButton, EmbattleBtn, CloseButton, ColliderObject, SkipBtn, TabRoot, SkipNode;
@@ -67,6 +69,7 @@ public sealed class PvpFormationSettingUI : MenuPanel
         Bind(EmbattleBtn, OnClickEmbattleBtn);
         Bind(CloseButton, OnClickCloseButton);
         Bind(SkipBtn, OnClickSkip);
+        Bind(FateDetailBtn, OnClickFateDetailButton);
         foreach (var entry in HeroList)
             Bind(entry?.gameObject, OnClickHero);
         for (int i = 0; i < Tabs.Length; i++)
@@ -173,6 +176,8 @@ public sealed class PvpFormationSettingUI : MenuPanel
             return;
         UpdateHero(column);
         UpdatePowerAndLeadership(true);
+        UpdateLeaderSkill();
+        UpdateHeroFate(HeroList.Length);
     }
 
     // The line-up panel: every slot, then the counters.
@@ -185,7 +190,82 @@ public sealed class PvpFormationSettingUI : MenuPanel
         if (mCurrentFormationIndex < 0) mCurrentFormationIndex = grid.GetLength(0) - 1;
         for (int c = 0; c < HeroList.Length; c++)
             UpdateHero(c);
+        UpdateHeroFate(HeroList.Length);
         UpdatePowerAndLeadership(immediately);
+        UpdateLeaderSkill();
+    }
+
+    private List<LocalHeroData> RowHeroes(int columns)
+    {
+        var heroes = new List<LocalHeroData>();
+        if (PlayerData.Instance is not { } player)
+            return heroes;
+        var grid = Grid(player, IsPvp);
+        for (int c = 0; c < Math.Min(columns, grid.GetLength(1)); c++)
+            if (grid[mCurrentFormationIndex, c] is { } hero)
+                heroes.Add(hero);
+        return heroes;
+    }
+
+    /// <summary>The leader's skills that work for the whole line-up: those whose model is triggered as a leader's.</summary>
+    public static List<HeroSkillSkillData> LeaderSkills(LocalHeroData leader) =>
+        leader.HeroSkills.Select(s => s.BaseSkillData).OfType<HeroSkillSkillData>()
+            .Where(skill => HeroSkillSkillModelTableCustom.findById(HeroSkillSkillModelTable.Instance, skill.ID) is { Trigger: LeaderSkillTrigger }).ToList();
+
+    public const int LeaderSkillTrigger = 2;
+
+    /// <summary>The leader is the first hero of the row; an empty row leaves the skills shown as they were.</summary>
+    public void UpdateLeaderSkill()
+    {
+        if (LeaderSkillLabel == null || HeroList.Select(e => e?.HeroData).FirstOrDefault(h => h is not null) is not { } leader)
+            return;
+        var skills = LeaderSkills(leader);
+        LeaderSkillLabel.text = T("LOC_UI_FORMATION_LEADER_SKILL") + ": " + (skills.Count == 0 ? T("LOC_UI_FORMATION_NO_LEADER_SKILL") : string.Join(", ", skills.Select(k => T(k.Name))));
+    }
+
+    /// <summary>
+    /// The bonds the row's heroes can form, one per bond class (the first met wins), those complete in the row first.
+    /// </summary>
+    public static List<EffectFateData> Fates(IEnumerable<LocalHeroData> heroes, Func<LocalHeroData, IEnumerable<EffectFateData>> fatesOf, Func<EffectFateData, bool> complete)
+    {
+        var fates = new List<EffectFateData>();
+        foreach (var hero in heroes)
+            foreach (var fate in fatesOf(hero))
+                if (!fates.Contains(fate) && fates.All(f => f.Fateclass != fate.Fateclass))
+                    fates.Add(fate);
+        return [.. fates.OrderBy(f => complete(f) ? 0 : 1)];
+    }
+
+    public void UpdateHeroFate(int number)
+    {
+        if (EffectData.Instance is not { } calc)
+            return;
+        var kind = IsPvp ? FateTeamType.PVP : FateTeamType.PVE;
+        var fates = Fates(RowHeroes(number), calc.GetHeroEffectData, f => calc.GetIsTeamIn(f.HeroIds, kind, mCurrentFormationIndex));
+        for (int i = 0; i < FateLabels.Length; i++)
+        {
+            if (FateLabels[i] is not { } label)
+                continue;
+            label.gameObject.SetActive(i < fates.Count);
+            if (i < fates.Count)
+                label.text = string.Format(CultureInfo.InvariantCulture, calc.GetIsTeamIn(fates[i].HeroIds, kind, mCurrentFormationIndex) ? "[F7E9BC]{0}[-]" : "[7A706C]{0}[-]",
+                    Util.GetItemName(T(fates[i].Name)));
+        }
+    }
+
+    /// <summary>The fates of the row's heroes in detail; an empty row opens nothing.</summary>
+    public void OnClickFateDetailButton(GameObject? _)
+    {
+        var heroes = RowHeroes(HeroList.Length);
+        if (heroes.Count == 0)
+            return;
+        MenuHelper.ShowFeaturePage(Const.Menu.PAGE_FATE_DETAIL_UI, new Game.Hero.FateDetailInitData
+        {
+            mHerosID = heroes,
+            Type = IsPvp ? FateTeamType.PVP : FateTeamType.PVE,
+            mPageType = IsPvp ? TroopPageType.PVP : TroopPageType.PVE,
+            mTeamIndex = mCurrentFormationIndex,
+        });
     }
 
     private void UpdateHero(int column)

@@ -37,6 +37,20 @@ public static class PvpFormationSettingUIPrefab
         for (int i = 0; i < PvpFormationSettingUI.Columns; i++)
             page.HeroList[i] = Slot(panel, i, common, -640 + i * 320, 40);
 
+        // The leader's skills and the row's fates, between the slots and the buttons.
+        page.LeaderSkillLabel = UIBuild.Label(panel, "LeaderSkill", "", size: 24, x: -420, y: -215, width: 760, height: 40, depth: 3, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
+        page.LeaderSkillLabel.overflowMethod = UILabelOverflow.ShrinkContent;
+        var fates = UIBuild.Sprite(panel, "FateGrid", common, "slot", width: 780, height: 56, x: 400, y: -215, depth: 3, UISpriteType.Sliced);
+        UIBuild.Label(fates.gameObject, "FateTitle", T("LOC_UI_FORMATION_FATES"), size: 22, x: -315, y: 0, width: 120, height: 36, depth: 4, UIPalette.Parchment, UIResources.regular);
+        page.FateLabels = new UILabel?[4];
+        for (int i = 0; i < page.FateLabels.Length; i++)
+        {
+            var fate = UIBuild.Label(fates.gameObject, "Fate" + i, "", size: 22, x: -180 + i * 140, y: 0, width: 135, height: 36, depth: 4, UIPalette.GoldPale, UIResources.bold);
+            fate.overflowMethod = UILabelOverflow.ShrinkContent;
+            page.FateLabels[i] = fate;
+        }
+        page.FateDetailBtn = UIBuild.Button(fates.gameObject, "FateDetailBtn", common, "btn", "?", textSize: 24, x: 350, y: 0, width: 56, height: 46, depth: 5).gameObject;
+
         page.SkipNode = UIBuild.Child(panel, "SkipNode", -520, -330);
         page.SkipTips = UIBuild.Label(page.SkipNode, "SkipTips", "", size: 24, x: 240, y: 0, width: 560, height: 60, depth: 4, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Left);
         page.SkipTips.overflowMethod = UILabelOverflow.ShrinkContent;

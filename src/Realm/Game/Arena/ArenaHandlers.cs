@@ -4,7 +4,7 @@ using Realm.Net;
 
 namespace Realm.Game.Arena;
 
-/// <summary>The arena's requests: the role's rank and line-ups, storing a line-up, the opponents, the records and the activity stages.</summary>
+/// <summary>The arena's requests: the role's rank and line-ups, storing a line-up, the opponents, the records, the activity stages and buying more battle times.</summary>
 internal static class ArenaHandlers
 {
     public const string Part = "arena";
@@ -14,7 +14,8 @@ internal static class ArenaHandlers
         .Add(new UpdateArenaHandler(players))
         .Add(new ArenaOpponentsHandler(players, rules))
         .Add(new ArenaRecordHandler(players, rules))
-        .Add(new ArenaAwardHandler(players, rules));
+        .Add(new ArenaAwardHandler(players, rules))
+        .Add(new BuyUserAttrHandler(players, new Heroes.HeroGrowthTables(rules.DesignFolder), rules.DesignFolder));
 
     public static SCGetUserArenaInfoAck Read(RoleState s) =>
         s.Read(Part, SCGetUserArenaInfoAck.Parser)

@@ -52,6 +52,10 @@ internal static class ArenaLadder
         var list = new List<(int, uint)>();
         while (reader.Read())
             list.Add(((int)reader.GetInt64(0), (uint)reader.GetInt64(1)));
+        // Before anyone has joined, the ladder is the robots it starts with.
+        if (list.Count == 0 && Convert.ToInt64(tx.Scalar("SELECT COUNT(*) FROM arena_ladder")) == 0)
+            for (int n = Math.Max(1, first); n <= Math.Min(last, RobotCount); n++)
+                list.Add((n, RobotBase + (uint)n));
         return list;
     }
 

@@ -21,10 +21,19 @@ internal sealed class ArenaRules(EnemyTeams teams, BattleAwards awards, string d
 {
     public const int DailyTimes = 5, OpponentCount = 7, KeptRecords = 20;
 
+    /// <summary>The award kind of a user attribute.</summary>
+    private const uint UserAttrAward = 21;
+
     /// <summary>User attributes the arena keeps: times left today, activity today, the stage flags, best rank and its time.</summary>
     public const uint TimesKey = 10001, ActiveKey = 10002, FirstStageKey = 10004, LastStageKey = 10013, BestRankKey = 100001, BestRankTimeKey = 100002;
 
     public const string RecordsPart = "arena_records", DayPart = "arena_day";
+
+    /// <summary>Arena medals, the arena shop's money: held in a user attribute, won in every arena battle, more for a victory.</summary>
+    public const uint MedalKey = 100003, BoughtTimesKey = 10100;
+    public const int MedalsForVictory = 20, MedalsForDefeat = 5;
+
+    public string DesignFolder => designFolder;
 
     private readonly DesignTable mActive = DesignTable.Load(designFolder, Active_.FileName, Active_.Names);
     private readonly DesignTable mNames = DesignTable.Load(designFolder, Name_.FileName, Name_.Names);
@@ -68,6 +77,7 @@ internal sealed class ArenaRules(EnemyTeams teams, BattleAwards awards, string d
             SetAttr(attrs, ActiveKey, 0);
             for (uint k = FirstStageKey; k <= LastStageKey; k++)
                 SetAttr(attrs, k, 0);
+            SetAttr(attrs, BoughtTimesKey, 0);
             if (s.Transaction.Writable)
             {
                 s.Write(PlayerStateStore.AttrsPart, attrs);
@@ -170,8 +180,11 @@ internal sealed class ArenaRules(EnemyTeams teams, BattleAwards awards, string d
         ack.Newrank = (uint)mine;
         var attrs = s.Attrs();
         uint best = Attr(attrs, BestRankKey);
-        // A victory always answers an award, empty or the gold of a new best rank, which the result page waits for.
-        Award? paid = won ? new Award() : null;
+        int medals = won ? MedalsForVictory : MedalsForDefeat;
+        SetAttr(attrs, MedalKey, Attr(attrs, MedalKey) + (uint)medals);
+        s.Write(PlayerStateStore.AttrsPart, attrs);
+        // A victory always answers an award, the medals and the gold of a new best rank, which the result page waits for.
+        Award? paid = won ? new Award { Items = { new NetMsg.AwardItem { Type = UserAttrAward, Id = MedalKey, Num = (uint)medals } } } : null;
         if (best == 0 || mine < best)
         {
             int gold = won ? DesignSchema.Rules.ArenaBestRankReward.Reward((int)best, mine, mBestRankBands) : 0;
@@ -192,7 +205,8 @@ internal sealed class ArenaRules(EnemyTeams teams, BattleAwards awards, string d
             var other = new RoleState(s.Transaction, opponent, s.Now);
             AddRecord(other, new ArenaRecordInfo { Isattack = false, Isvictory = !won, Opponentuserid = s.RoleId, Opponentlevel = s.Profile.Level, Time = (uint)s.Now, Rank = ArenaLadder.RankOf(s.Transaction, opponent), Opponentname = NameOf(s.Profile) });
         }
-        return new BattleSettlement(paid, paid is { Items.Count: > 0 }, []);
+        var medalPush = new SCGetUserAttrAck { Userattrs = new UserAttrs { Attr = { new UserAttr { Key = MedalKey, Value = Attr(attrs, MedalKey) } } } };
+        return new BattleSettlement(paid, paid is not null && paid.Items.Any(i => i.Type == BattleAwards.Gold), [((uint)NetMsg.MessageType.Types.Type.CsgetUserAttr, medalPush)]);
     }
 
     private static void AddRecord(RoleState s, ArenaRecordInfo record)

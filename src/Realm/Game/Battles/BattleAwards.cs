@@ -11,9 +11,11 @@ internal sealed class BattleAwards
     public const uint Exp = 2, Coin = 9, Gold = 10;
 
     private readonly Dictionary<int, (int Exp, int Coin, int Gold)> mAwards = [];
+    private readonly Player.PlayerLevels mLevels;
 
     public BattleAwards(string designFolder)
     {
+        mLevels = new Player.PlayerLevels(designFolder);
         var awards = DesignTable.Load(designFolder, Award_.FileName, Award_.Names);
         for (int r = 0; r < awards.Count; r++)
             mAwards[awards.Int(r, Award_.ID)] = (awards.Int(r, Award_.Exp), awards.Int(r, Award_.Coin), awards.Int(r, Award_.Gold));
@@ -32,7 +34,7 @@ internal sealed class BattleAwards
         return paid;
     }
 
-    /// <summary>Pays the award into the role's profile and answers its list.</summary>
+    /// <summary>Pays the award into the role's profile, raising the lord's level as far as the experience goes, and answers its list.</summary>
     public Award Pay(RoleState s, int awardId)
     {
         if (mAwards.TryGetValue(awardId, out var award))
@@ -41,6 +43,7 @@ internal sealed class BattleAwards
             profile.Exp += (uint)Math.Max(0, award.Exp);
             profile.Coin += (uint)Math.Max(0, award.Coin);
             profile.Gold += (uint)Math.Max(0, award.Gold);
+            mLevels.Raise(profile);
             s.SaveProfile();
         }
         return Listed(awardId);

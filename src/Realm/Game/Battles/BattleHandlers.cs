@@ -45,7 +45,7 @@ internal static class BattleHandlers
             if (ended is null)
                 return Reply.Refuse(error);
             if (ended.Profile is { } profile)
-                PlayerPushes.QueueProfile(connection, profile, UpdateType.UpdateExp, UpdateType.UpdateCoin, UpdateType.UpdateGold);
+                PlayerPushes.QueueProfile(connection, profile, UpdateType.UpdateLevel, UpdateType.UpdateExp, UpdateType.UpdateCoin, UpdateType.UpdateGold);
             if (ended.Paid is { } paid)
                 connection.QueuePush((uint)Type.GiveAward, new GiveAward { Award = paid });
             foreach (var (type, body) in ended.Pushes)

@@ -1,0 +1,100 @@
+using System.Globalization;
+using Engine;
+using Engine.UI;
+using Game.App;
+using Game.Battle.Entry;
+using Game.Model;
+using Game.UI;
+using PlayerData = Game.Model.PlayerData;
+
+namespace Game.Arena;
+
+/// <summary>
+/// The page "PagePvpEnemyInfo": an arena opponent's defence line-up before the fight: its name, the leader's painting,
+/// name and level, the total power, and its heroes packed from the first icon on. Its start goes on to the line-up page
+/// for an attack on that opponent.
+/// </summary>
+public sealed class PvpEnemyInfoUI : MenuPanel
+{
+    public const string PAGE_NAME = "PagePvpEnemyInfo";
+
+    public UITexture? HeroPaint;
+    public UILabel? EnemyName, LeaderName, LeaderLevel, PowerLabel;
+    public PvpEnemyInfoHeroEntry?[] Icons = new PvpEnemyInfoHeroEntry?[PlayerData.FormationMemberNumber];
+    public GameObject? StartButton, CloseButton, ColliderObject;
+
+    public Shareproto.RankInfo? Info => mInitialData as Shareproto.RankInfo;
+
+    private static string T(string key) => LocalizationManager.Instance.text(key);
+
+    public override void _init_()
+    {
+        if (StartButton != null) UIEventListener.Get(StartButton).onClick = _ => OnClickStartButton();
+        if (CloseButton != null) UIEventListener.Get(CloseButton).onClick = _ => OnClickCloseButton();
+        if (ColliderObject != null) UIEventListener.Get(ColliderObject).onClick = _ => OnClickCloseButton();
+        base._init_();
+    }
+
+    public override void _prepare_()
+    {
+        UpdateUI();
+        base._prepare_();
+    }
+
+    public override bool tryBack()
+    {
+        OnClickCloseButton();
+        return true;
+    }
+
+    /// <summary>The first hero of a troop in slot order, with the row it is shown by; none for a troop of empty slots.</summary>
+    public static (Shareproto.BattleEnemy Record, LocalHeroData Hero)? Leader(Shareproto.TroopInfo? troop)
+    {
+        foreach (var record in troop?.General ?? [])
+            if ((record.Heroid != 0 || record.Id != 0) && PvpFormationSettingUI.GenerateOpponentHero(record) is { BaseHeroData: not null } hero)
+                return (record, hero);
+        return null;
+    }
+
+    public void UpdateUI()
+    {
+        if (Info is not { } info)
+            return;
+        var troop = info.Troop;
+        int shown = 0;
+        foreach (var icon in Icons)
+            icon?.gameObject.SetActive(false);
+        foreach (var record in troop?.General ?? [])
+        {
+            if (record.Heroid == 0 && record.Id == 0 || shown >= Icons.Length || Icons[shown] is not { } icon)
+                continue;
+            icon.gameObject.SetActive(true);
+            if (icon.Init(record))
+                shown++;
+            else
+                icon.gameObject.SetActive(false);
+        }
+        if (Leader(troop) is var (leader, hero))
+        {
+            if (LeaderName != null) LeaderName.text = PvpEnemyInfoHeroEntry.NameWithPromotion(T(hero.BaseHeroData!.Name1), (int)leader.Promotion);
+            if (LeaderLevel != null) LeaderLevel.text = "Lv " + leader.Level.ToString(CultureInfo.InvariantCulture);
+            if (HeroPaint != null) PaintDisplay.Show(this, HeroPaint, hero.BaseHeroData!.PaintID);
+        }
+        if (EnemyName != null) EnemyName.text = Util.GetNickName(troop?.Username ?? "");
+        if (PowerLabel != null) PowerLabel.text = PvpEnemyEntry.TroopPower(troop).ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Keeps who is fought (the short name and the leader's painting) and opens the line-up page for the attack.</summary>
+    public void OnClickStartButton()
+    {
+        if (Info is not { } info || PlayerData.Instance is not { } player)
+            return;
+        MenuManager.Instance.hidePage(PAGE_NAME, null, true);
+        if (Leader(info.Troop) is var (_, hero))
+            player.OpponentIcon = hero.BaseHeroData!.PaintID;
+        player.OpponentName = Util.GetNickName(info.Troop?.Username ?? "");
+        BattleEntry.ShowPvpFormationSettings(info.Userid, EnterBattleType.PvpAttack, false, false);
+    }
+
+    public void OnClickCloseButton() => MenuManager.Instance.hidePage(PAGE_NAME, null, true);
+}

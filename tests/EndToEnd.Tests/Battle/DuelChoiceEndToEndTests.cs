@@ -1,0 +1,66 @@
+using Game.Duel;
+using Game.UI;
+using static EndToEnd.Tests.Battle.BattleEntryEndToEndTests;
+
+namespace EndToEnd.Tests.Battle;
+
+/// <summary>A training duel from the hero choice, headless against the realm: the opponent, the list, the pick, the duel and the way back.</summary>
+[Collection(LoginCollection.Name)]
+public sealed class DuelChoiceEndToEndTests
+{
+    [Fact]
+    public async Task A_player_picks_a_general_against_the_training_opponent_duels_and_the_choice_closes_after_the_duel()
+    {
+        await using var h = await LoginHarness.StartAsync();
+        var model = Enter(h, DuelPages.Register);
+        var enemy = ConfigData.EnemyEnemyTableCustom.findById(ConfigData.EnemyEnemyTable.Instance, 90000)!;
+
+        MenuHelper.ShowVSChooseHeroPage(ConfigData.VSType.TRAINNING, 90000);
+        h.PumpOrFail(() => Shown(VSChooseHeroUI.PAGE_NAME) is not null, "the hero choice");
+        var page = (VSChooseHeroUI)Shown(VSChooseHeroUI.PAGE_NAME)!;
+        Assert.Equal(Game.App.LocalizationManager.Instance.text(enemy.Name1), page.OpponentHeroName!.text);
+        Assert.Equal(enemy.Strength.ToString(System.Globalization.CultureInfo.InvariantCulture), page.OpponentHeroStrength!.text);
+        Assert.False(page.StartVSButton!.activeSelf, "no start before a general is picked");
+
+        // The list: every general, strongest first, fewer stars first among equals.
+        page.OnClickMyHero();
+        var list = page.ChoosePage!;
+        Assert.True(list.gameObject.activeSelf);
+        Assert.Equal(model.Heroes.Count, list.HeroList.Count);
+        Assert.All(list.HeroList.Zip(list.HeroList.Skip(1)), p => Assert.True(p.First.Strength > p.Second.Strength
+            || p.First.Strength == p.Second.Strength && (p.First.BaseHeroData?.Star ?? 0) <= (p.Second.BaseHeroData?.Star ?? 0)));
+        var first = list.Cards[0]!;
+        list.OnClickHero(first);
+        Assert.Same(first.Hero, page.MyHero);
+        Assert.False(list.gameObject.activeSelf);
+        Assert.True(page.StartVSButton.activeSelf && page.ChangeHeroButton!.activeSelf);
+
+        // Changing lists everyone but the general already picked.
+        page.OnClickChangeHeroButton();
+        Assert.DoesNotContain(list.HeroList, x => x.UID == page.MyHero!.UID);
+        list.OnClickHero(list.Cards[0]!);
+        var champion = page.MyHero!;
+
+        int done = 0;
+        void Done() => done++;
+        VSLoading.OnVSDone += Done;
+        try
+        {
+            page.OnClickStartVSButton();
+            h.PumpOrFail(() => VSController2.Instance is { InputEnabled: true }, "the duel with the choices open");
+            Assert.Equal((uint)champion.BaseHeroData!.ID, model.VSData.Player1Data.Player!.Id);
+            Assert.Equal((uint)90000, model.VSData.Player2Data.Player!.Id);
+            var duel = VSController2.Instance!;
+            for (int i = 0; i < 5; i++)
+                duel.PushInput(VSInputType.ATTACK);
+            h.PumpOrFail(() => VSUIPanel.Instance is { ShownResult: not -1 }, "the settlement", frameSeconds: 0.05f);
+            duel.Retreat();
+            h.PumpOrFail(() => done == 1 && Shown(VSChooseHeroUI.PAGE_NAME) is null, "the choice closed after the duel");
+        }
+        finally
+        {
+            VSLoading.OnVSDone -= Done;
+            Engine.Time.timeScale = 1;
+        }
+    }
+}
