@@ -61,9 +61,6 @@ public class LayerTests
     // shrinks: a new upward edge fails the first test, and a cut edge left on the list fails the second.
     private static readonly HashSet<(string From, string To)> EdgesStillToCut =
     [
-        ("Game", "Game.App"),
-        ("Game", "Game.UI"),
-        ("Game", "Game.Boot"),
     ];
 
     private static List<string> Offenders(string from, string to)

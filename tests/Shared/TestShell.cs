@@ -18,6 +18,8 @@ public sealed class TestShell(IGameShell inner) : IGameShell
 
     public string Translate(string key) => OnTranslate is { } f ? f(key) : inner.Translate(key);
 
+    public string ErrorText(int error) => inner.ErrorText(error);
+
     public void ListenUIEvent(string name, Action<EventArgs> listener) => inner.ListenUIEvent(name, listener);
 
     public void UnlistenUIEvent(string name, Action<EventArgs> listener) => inner.UnlistenUIEvent(name, listener);
@@ -68,6 +70,8 @@ public sealed class TestShell(IGameShell inner) : IGameShell
     }
 
     public bool IsKorea => Korea ?? inner.IsKorea;
+
+    public bool IsVietnam => inner.IsVietnam;
 
     public int PlatformSourceId => inner.PlatformSourceId;
 

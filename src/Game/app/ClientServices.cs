@@ -17,7 +17,7 @@ public static class ClientServices
     public static GameServices Build()
     {
         NetManager.UseHost(GameAppNetHost.Instance);
-        return new() { Net = new NetManagerModelNet(), Shell = new GameShell(), Formulas = new LuaFormulaCompiler() };
+        return new() { Net = new NetManagerModelNet(), Shell = new GameShell(), Formulas = new LuaFormulaCompiler(), Resources = new GameResources() };
     }
 
     /// <summary>

@@ -12,11 +12,17 @@ public sealed class GameShell : IGameShell
     public string Translate(string key) => LocalizationManager.MapTranslator(key);
 
     /// <inheritdoc />
+    public string ErrorText(int error) => Const.GetErrorCodeLoc(error);
+
+    /// <inheritdoc />
     public void RebuildTexts() => LocalizationManager.InitLocMap();
 
     /// <inheritdoc />
     // Before the start-up has brought the platform up (a page shown by a host without one) the build is the plain one.
     public bool IsKorea => Game.Boot.PlatformBridge.IsInitialized && Game.Boot.PlatformUtils.IsKorea();
+
+    /// <inheritdoc />
+    public bool IsVietnam => Game.Boot.PlatformBridge.IsInitialized && Game.Boot.PlatformUtils.IsVietnam();
 
     public void SendUIEvent(string name, EventArgs? argument)
     {

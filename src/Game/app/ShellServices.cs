@@ -1,4 +1,5 @@
 using Game.App.Audio;
+using Game.App.Level;
 using Game.Boot;
 using Game.Login;
 
@@ -20,7 +21,10 @@ public sealed record ShellServices
     /// <summary>The login flow's neighbours.</summary>
     public LoginHost Login { get; init; } = new();
 
-    /// <summary>Where the shell's sound groups and their templates come from.</summary>
+    /// <summary>The game phases' neighbours.</summary>
+    public LevelHost Level { get; init; } = new();
+
+    /// <summary>Where the shell's sound groups, their templates and the music come from.</summary>
     public AudioHost Audio { get; init; } = new();
 
     /// <summary>The shell services of this host.</summary>
@@ -43,6 +47,9 @@ public sealed record ShellServices
 
     /// <summary>Installs the installed services with the boot part changed by <paramref name="change"/>.</summary>
     public static void ExtendBoot(Func<BootHost, BootHost> change) => Extend(s => s with { Boot = change(s.Boot) });
+
+    /// <summary>Installs the installed services with the game phases' part changed by <paramref name="change"/>.</summary>
+    public static void ExtendLevel(Func<LevelHost, LevelHost> change) => Extend(s => s with { Level = change(s.Level) });
 
     /// <summary>Puts <paramref name="services"/> in force until the returned scope is disposed.</summary>
     public static IDisposable Use(ShellServices services) => sHost.Use(services);

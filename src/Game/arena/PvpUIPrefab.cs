@@ -17,49 +17,49 @@ public static class PvpUIPrefab
         var (root, content, page) = PagePrefabKit.RegisteredPage<PvpUI>(PvpUI.PAGE_NAME, 4, 70);
         PagePrefabKit.Veil(content, 0.7f);
         var panel = UIBuild.FramedPanel(content, "Panel", common, 1860, 1000);
-        UIBuild.Label(panel, "Title", T("LOC_UI_PVP_TITLE"), 44, -760, 440, 260, 60, 3, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
-        page.CloseBtn = UIBuild.Button(panel, "CloseBtn", common, "btn", "X", 28, 880, 455, 64, 56, 4).gameObject;
+        UIBuild.Label(panel, "Title", T("LOC_UI_PVP_TITLE"), size: 44, x: -760, y: 440, width: 260, height: 60, depth: 3, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
+        page.CloseBtn = UIBuild.Button(panel, "CloseBtn", common, "btn", "X", textSize: 28, x: 880, y: 455, width: 64, height: 56, depth: 4).gameObject;
 
-        page.MainPlayerName = UIBuild.Label(panel, "MainPlayerName", "", 32, -640, 360, 500, 44, 3, UIPalette.Lacquer, UIResources.bold, UITextAlignment.Left);
-        page.MainPlayerLevel = UIBuild.Label(panel, "MainPlayerLevel", "", 26, -640, 315, 500, 36, 3, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Left);
-        page.MainPlayerRank = UIBuild.Label(panel, "MainPlayerRank", "", 28, -640, 275, 500, 40, 3, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
-        page.MainPlayerPower = UIBuild.Label(panel, "MainPlayerPower", "", 26, -640, 235, 500, 36, 3, UIPalette.Ink, UIResources.regular, UITextAlignment.Left);
-        page.BattleTimes = UIBuild.Label(panel, "BattleTimes", "", 26, -60, 360, 520, 36, 3, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
-        page.ActiveValueTip = UIBuild.Label(panel, "ActiveValueTip", "", 26, -60, 315, 520, 36, 3, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Left);
-        page.ActiveBtn = UIBuild.Button(panel, "ActiveBtn", common, "btn_jade", T("LOC_UI_PVP_ACTIVE"), 22, 360, 360, 230, 56, 4).gameObject;
-        page.RankRewardBtn = UIBuild.Button(panel, "RankRewardBtn", common, "btn", T("LOC_UI_PVP_RANK_REWARD"), 22, 600, 360, 230, 56, 4).gameObject;
-        page.RecordBtn = UIBuild.Button(panel, "RecordBtn", common, "btn", T("LOC_UI_PVP_RECORD"), 22, 360, 290, 230, 56, 4).gameObject;
-        page.RankBtn = UIBuild.Button(panel, "RankBtn", common, "btn", T("LOC_UI_PVP_RANKING"), 22, 600, 290, 230, 56, 4).gameObject;
-        var refresh = UIBuild.Button(panel, "RefreshBtn", common, "btn_gold", T("LOC_UI_PVP_REFRESH_ENEMY_1"), 22, 600, 200, 280, 60, 4);
+        page.MainPlayerName = UIBuild.Label(panel, "MainPlayerName", "", size: 32, x: -640, y: 360, width: 500, height: 44, depth: 3, UIPalette.Lacquer, UIResources.bold, UITextAlignment.Left);
+        page.MainPlayerLevel = UIBuild.Label(panel, "MainPlayerLevel", "", size: 26, x: -640, y: 315, width: 500, height: 36, depth: 3, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Left);
+        page.MainPlayerRank = UIBuild.Label(panel, "MainPlayerRank", "", size: 28, x: -640, y: 275, width: 500, height: 40, depth: 3, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
+        page.MainPlayerPower = UIBuild.Label(panel, "MainPlayerPower", "", size: 26, x: -640, y: 235, width: 500, height: 36, depth: 3, UIPalette.Ink, UIResources.regular, UITextAlignment.Left);
+        page.BattleTimes = UIBuild.Label(panel, "BattleTimes", "", size: 26, x: -60, y: 360, width: 520, height: 36, depth: 3, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
+        page.ActiveValueTip = UIBuild.Label(panel, "ActiveValueTip", "", size: 26, x: -60, y: 315, width: 520, height: 36, depth: 3, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Left);
+        page.ActiveBtn = UIBuild.Button(panel, "ActiveBtn", common, "btn_jade", T("LOC_UI_PVP_ACTIVE"), textSize: 22, x: 360, y: 360, width: 230, height: 56, depth: 4).gameObject;
+        page.RankRewardBtn = UIBuild.Button(panel, "RankRewardBtn", common, "btn", T("LOC_UI_PVP_RANK_REWARD"), textSize: 22, x: 600, y: 360, width: 230, height: 56, depth: 4).gameObject;
+        page.RecordBtn = UIBuild.Button(panel, "RecordBtn", common, "btn", T("LOC_UI_PVP_RECORD"), textSize: 22, x: 360, y: 290, width: 230, height: 56, depth: 4).gameObject;
+        page.RankBtn = UIBuild.Button(panel, "RankBtn", common, "btn", T("LOC_UI_PVP_RANKING"), textSize: 22, x: 600, y: 290, width: 230, height: 56, depth: 4).gameObject;
+        var refresh = UIBuild.Button(panel, "RefreshBtn", common, "btn_gold", T("LOC_UI_PVP_REFRESH_ENEMY_1"), textSize: 22, x: 600, y: 200, width: 280, height: 60, depth: 4);
         page.RefreshBtn = refresh.gameObject;
         page.RefreshLabel = refresh.GetComponentInChildren<UILabel>(true);
 
         for (int i = 0; i < PvpUI.MAX_ENEMY_NUM; i++)
         {
-            var frame = UIBuild.Sprite(panel, "Enemy" + i, common, "slot", 240, 330, -780 + i * 260, -20, 3, UISpriteType.Sliced);
+            var frame = UIBuild.Sprite(panel, "Enemy" + i, common, "slot", width: 240, height: 330, x: -780 + i * 260, y: -20, depth: 3, UISpriteType.Sliced);
             var entry = frame.gameObject.AddComponent<PvpEnemyEntry>();
-            entry.RankLabel = UIBuild.Label(frame.gameObject, "Rank", "", 36, 0, 120, 220, 48, 4, UIPalette.Gold, UIResources.bold);
-            entry.NameLabel = UIBuild.Label(frame.gameObject, "Name", "", 24, 0, 60, 220, 60, 4, UIPalette.GoldPale, UIResources.bold);
+            entry.RankLabel = UIBuild.Label(frame.gameObject, "Rank", "", size: 36, x: 0, y: 120, width: 220, height: 48, depth: 4, UIPalette.Gold, UIResources.bold);
+            entry.NameLabel = UIBuild.Label(frame.gameObject, "Name", "", size: 24, x: 0, y: 60, width: 220, height: 60, depth: 4, UIPalette.GoldPale, UIResources.bold);
             entry.NameLabel.overflowMethod = UILabelOverflow.ShrinkContent;
-            entry.LevelLabel = UIBuild.Label(frame.gameObject, "Level", "", 22, 0, 10, 220, 30, 4, UIPalette.Parchment, UIResources.regular);
-            entry.PowerLabel = UIBuild.Label(frame.gameObject, "Power", "", 24, 0, -30, 220, 30, 4, UIPalette.Gold, UIResources.bold);
-            entry.FightBtn = UIBuild.Button(frame.gameObject, "FightBtn", common, "btn_gold", T("LOC_UI_PVP_FIGHT"), 24, 0, -115, 180, 60, 5).gameObject;
+            entry.LevelLabel = UIBuild.Label(frame.gameObject, "Level", "", size: 22, x: 0, y: 10, width: 220, height: 30, depth: 4, UIPalette.Parchment, UIResources.regular);
+            entry.PowerLabel = UIBuild.Label(frame.gameObject, "Power", "", size: 24, x: 0, y: -30, width: 220, height: 30, depth: 4, UIPalette.Gold, UIResources.bold);
+            entry.FightBtn = UIBuild.Button(frame.gameObject, "FightBtn", common, "btn_gold", T("LOC_UI_PVP_FIGHT"), textSize: 24, x: 0, y: -115, width: 180, height: 60, depth: 5).gameObject;
             page.Enemies[i] = entry;
         }
 
-        UIBuild.Label(panel, "DefenceTitle", T("LOC_UI_PVP_DEFENCE"), 28, -700, -290, 300, 40, 3, UIPalette.InkSoft, UIResources.bold, UITextAlignment.Left);
+        UIBuild.Label(panel, "DefenceTitle", T("LOC_UI_PVP_DEFENCE"), size: 28, x: -700, y: -290, width: 300, height: 40, depth: 3, UIPalette.InkSoft, UIResources.bold, UITextAlignment.Left);
         for (int c = 0; c < page.DefenceSlots.Length; c++)
         {
-            var slot = UIBuild.Sprite(panel, "Defence" + c, common, "panel_paper", 220, 110, -620 + c * 240, -380, 3, UISpriteType.Sliced);
-            page.DefenceSlots[c] = UIBuild.Label(slot.gameObject, "Label", "", 22, 0, 0, 200, 100, 4, UIPalette.Ink, UIResources.bold);
+            var slot = UIBuild.Sprite(panel, "Defence" + c, common, "panel_paper", width: 220, height: 110, x: -620 + c * 240, y: -380, depth: 3, UISpriteType.Sliced);
+            page.DefenceSlots[c] = UIBuild.Label(slot.gameObject, "Label", "", size: 22, x: 0, y: 0, width: 200, height: 100, depth: 4, UIPalette.Ink, UIResources.bold);
             page.DefenceSlots[c]!.overflowMethod = UILabelOverflow.ShrinkContent;
         }
-        page.FormationBtn = UIBuild.Button(panel, "FormationBtn", common, "btn_jade", T("LOC_UI_PVP_ADJUST"), 26, 700, -380, 240, 70, 4).gameObject;
+        page.FormationBtn = UIBuild.Button(panel, "FormationBtn", common, "btn_jade", T("LOC_UI_PVP_ADJUST"), textSize: 26, x: 700, y: -380, width: 240, height: 70, depth: 4).gameObject;
 
-        page.InfoPanel = UIBuild.Sprite(panel, "InfoPanel", common, "panel_paper", 1100, 640, 0, 0, 20, UISpriteType.Sliced).gameObject;
+        page.InfoPanel = UIBuild.Sprite(panel, "InfoPanel", common, "panel_paper", width: 1100, height: 640, x: 0, y: 0, depth: 20, UISpriteType.Sliced).gameObject;
         page.InfoPanel.AddComponent<UICollider>();
-        page.PanelText = UIBuild.Label(page.InfoPanel, "Text", "", 26, 0, 20, 1000, 540, 21, UIPalette.Ink, UIResources.regular, UITextAlignment.Left);
-        page.InfoPanelClose = UIBuild.Button(page.InfoPanel, "Close", common, "btn", "X", 28, 510, 280, 64, 56, 22).gameObject;
+        page.PanelText = UIBuild.Label(page.InfoPanel, "Text", "", size: 26, x: 0, y: 20, width: 1000, height: 540, depth: 21, UIPalette.Ink, UIResources.regular, UITextAlignment.Left);
+        page.InfoPanelClose = UIBuild.Button(page.InfoPanel, "Close", common, "btn", "X", textSize: 28, x: 510, y: 280, width: 64, height: 56, depth: 22).gameObject;
         return root;
     }
 }

@@ -17,16 +17,16 @@ public static class RankPanelUIPrefab
         var (root, content, page) = PagePrefabKit.RegisteredPage<RankPanelUI>(RankPanelUI.PAGE_NAME, 5, 90);
         PagePrefabKit.Veil(content, 0.6f);
         var panel = UIBuild.FramedPanel(content, "Panel", common, 1300, 900);
-        page.CloseBtn = UIBuild.Button(panel, "CloseBtn", common, "btn", "X", 28, 600, 405, 64, 56, 4).gameObject;
-        page.LevelBtn = UIBuild.Button(panel, "LevelBtn", common, "btn", T("LOC_UI_RANK_LIST_LEVEL"), 24, -450, 340, 240, 60, 4).gameObject;
-        page.ReputationBtn = UIBuild.Button(panel, "ReputationBtn", common, "btn", T("LOC_UI_RANK_REPUTATION"), 24, -190, 340, 240, 60, 4).gameObject;
-        page.PvpRankBtn = UIBuild.Button(panel, "PvpRankBtn", common, "btn", T("LOC_UI_PVP_TITLE"), 24, 70, 340, 240, 60, 4).gameObject;
-        page.AchievementBtn = UIBuild.Button(panel, "AchievementBtn", common, "btn", T("LOC_UI_RANK_EXPLOIT"), 24, 330, 340, 240, 60, 4).gameObject;
-        page.TitleLabel = UIBuild.Label(panel, "TitleLabel", "", 32, 0, 260, 1100, 46, 3, UIPalette.Lacquer, UIResources.bold);
-        page.ListLabel = UIBuild.Label(panel, "ListLabel", "", 26, 0, -40, 1100, 540, 3, UIPalette.Ink, UIResources.regular, UITextAlignment.Left);
+        page.CloseBtn = UIBuild.Button(panel, "CloseBtn", common, "btn", "X", textSize: 28, x: 600, y: 405, width: 64, height: 56, depth: 4).gameObject;
+        page.LevelBtn = UIBuild.Button(panel, "LevelBtn", common, "btn", T("LOC_UI_RANK_LIST_LEVEL"), textSize: 24, x: -450, y: 340, width: 240, height: 60, depth: 4).gameObject;
+        page.ReputationBtn = UIBuild.Button(panel, "ReputationBtn", common, "btn", T("LOC_UI_RANK_REPUTATION"), textSize: 24, x: -190, y: 340, width: 240, height: 60, depth: 4).gameObject;
+        page.PvpRankBtn = UIBuild.Button(panel, "PvpRankBtn", common, "btn", T("LOC_UI_PVP_TITLE"), textSize: 24, x: 70, y: 340, width: 240, height: 60, depth: 4).gameObject;
+        page.AchievementBtn = UIBuild.Button(panel, "AchievementBtn", common, "btn", T("LOC_UI_RANK_EXPLOIT"), textSize: 24, x: 330, y: 340, width: 240, height: 60, depth: 4).gameObject;
+        page.TitleLabel = UIBuild.Label(panel, "TitleLabel", "", size: 32, x: 0, y: 260, width: 1100, height: 46, depth: 3, UIPalette.Lacquer, UIResources.bold);
+        page.ListLabel = UIBuild.Label(panel, "ListLabel", "", size: 26, x: 0, y: -40, width: 1100, height: 540, depth: 3, UIPalette.Ink, UIResources.regular, UITextAlignment.Left);
         page.ListLabel.overflowMethod = UILabelOverflow.ShrinkContent;
-        UIBuild.Sprite(panel, "DownRow", common, "panel_paper", 1150, 70, 0, -370, 3, UISpriteType.Sliced);
-        page.DownLabel = UIBuild.Label(panel, "DownLabel", "", 28, 0, -370, 1100, 44, 4, UIPalette.Ink, UIResources.bold);
+        UIBuild.Sprite(panel, "DownRow", common, "panel_paper", width: 1150, height: 70, x: 0, y: -370, depth: 3, UISpriteType.Sliced);
+        page.DownLabel = UIBuild.Label(panel, "DownLabel", "", size: 28, x: 0, y: -370, width: 1100, height: 44, depth: 4, UIPalette.Ink, UIResources.bold);
         return root;
     }
 }

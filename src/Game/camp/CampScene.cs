@@ -24,7 +24,7 @@ public static class CampScene
     /// <summary>The ground, drawn at half the screen's size and shown over the whole screen, with two soldiers walking its roads.</summary>
     public static void Build(GameObject content)
     {
-        UIBuild.Sprite(content, "Ground", Atlas, "camp_ground", UIBuild.ScreenWidth, UIBuild.ScreenHeight, 0, 0, 1);
+        UIBuild.Sprite(content, "Ground", Atlas, "camp_ground", width: UIBuild.ScreenWidth, height: UIBuild.ScreenHeight, x: 0, y: 0, depth: 1);
         Walker(content, "Infantry0", new(-80, 10, 0), new(320, 30, 0), 7, true);
         Walker(content, "Infantry1", new(330, -40, 0), new(10, -70, 0), 6, false);
     }
@@ -35,7 +35,7 @@ public static class CampScene
         (float X, float Y, float Seconds)[] clouds = [(-660, 60, 7), (-60, 370, 9), (760, 300, 8)];
         for (int i = 0; i < clouds.Length; i++)
         {
-            var sprite = UIBuild.Sprite(content, "Cloud" + i, Atlas, "camp_cloud", 330, 150, clouds[i].X, clouds[i].Y, 9);
+            var sprite = UIBuild.Sprite(content, "Cloud" + i, Atlas, "camp_cloud", width: 330, height: 150, x: clouds[i].X, y: clouds[i].Y, depth: 9);
             var cloud = sprite.gameObject.AddComponent<CampUICloud>();
             cloud.Cloud = sprite;
             cloud.ColorFrom = Color.white with { a = 0.9f };
@@ -47,7 +47,7 @@ public static class CampScene
     /// <summary>One soldier's figure with its clip player.</summary>
     public static CampSpriteAnimation Figure(GameObject parent, string name, float x, float y, int depth)
     {
-        var sprite = UIBuild.Sprite(parent, name, Atlas, CampSoldierClips.IDLE_PREFIX + "1", 40, 56, x, y, depth);
+        var sprite = UIBuild.Sprite(parent, name, Atlas, CampSoldierClips.IDLE_PREFIX + "1", width: 40, height: 56, x: x, y: y, depth: depth);
         var anim = sprite.gameObject.AddComponent<CampSpriteAnimation>();
         anim.Sprite = sprite;
         return anim;
@@ -65,7 +65,7 @@ public static class CampScene
     {
         var node = UIBuild.Child(content, "BarrackSoldiersNode", x, y);
         var troop = node.AddComponent<CampBarrackTroop>();
-        var dust = UIBuild.Sprite(node, "DustEffect", Atlas, "camp_cloud", 300, 90, -40, -30, 9);
+        var dust = UIBuild.Sprite(node, "DustEffect", Atlas, "camp_cloud", width: 300, height: 90, x: -40, y: -30, depth: 9);
         dust.color = UIPalette.ParchmentDeep with { a = 0.45f };
         troop.DustEffect = dust.gameObject;
         dust.gameObject.SetActive(false);
@@ -81,7 +81,7 @@ public static class CampScene
     /// <summary>A building's picture standing on the ground, taking the clicks meant for the building.</summary>
     public static UISprite Picture(GameObject content, string name, CampType type, float x, float y)
     {
-        var picture = UIBuild.Sprite(content, name, Atlas, PictureOf(type), CampUIPrefab.BuildingWidth, CampUIPrefab.BuildingHeight, x, y, 8);
+        var picture = UIBuild.Sprite(content, name, Atlas, PictureOf(type), width: CampUIPrefab.BuildingWidth, height: CampUIPrefab.BuildingHeight, x: x, y: y, depth: 8);
         picture.gameObject.AddComponent<UICollider>();
         return picture;
     }

@@ -39,12 +39,12 @@ public static class CampUIPrefab
         CampScene.Build(content);
 
         // The purse along the top, the page's title and the way back.
-        var top = UIBuild.Sprite(content, "TopBar", common, "panel_ink", UIBuild.ScreenWidth, 84, 0, 498, 3, UISpriteType.Sliced);
-        UIBuild.Label(top.gameObject, "Title", T("LOC_UI_CAMP_TITLE"), 36, -800, 0, 260, 50, 5, UIPalette.GoldPale, UIResources.bold, UITextAlignment.Left);
+        var top = UIBuild.Sprite(content, "TopBar", common, "panel_ink", width: UIBuild.ScreenWidth, height: 84, x: 0, y: 498, depth: 3, UISpriteType.Sliced);
+        UIBuild.Label(top.gameObject, "Title", T("LOC_UI_CAMP_TITLE"), size: 36, x: -800, y: 0, width: 260, height: 50, depth: 5, UIPalette.GoldPale, UIResources.bold, UITextAlignment.Left);
         UILabel Purse(string name, string icon, float x)
         {
-            UIBuild.Sprite(top.gameObject, name + "Icon", Icons, icon, 44, 44, x, 0, 5);
-            return UIBuild.Label(top.gameObject, name, "", 26, x + 90, 0, 130, 40, 5, UIPalette.Parchment, UIResources.bold, UITextAlignment.Left);
+            UIBuild.Sprite(top.gameObject, name + "Icon", Icons, icon, width: 44, height: 44, x: x, y: 0, depth: 5);
+            return UIBuild.Label(top.gameObject, name, "", size: 26, x: x + 90, y: 0, width: 130, height: 40, depth: 5, UIPalette.Parchment, UIResources.bold, UITextAlignment.Left);
         }
         page.MoneyLabel = Purse("MoneyLabel", "icon_gold", -480);
         page.ProvisionsLabel = Purse("ProvisionsLabel", "icon_food", -290);
@@ -52,7 +52,7 @@ public static class CampUIPrefab
         page.StoneLabel = Purse("StoneLabel", "icon_shield", 90);
         page.IronLabel = Purse("IronLabel", "icon_iron", 280);
         page.GoldLabel = Purse("GoldLabel", "icon_star", 470);
-        page.CloseButton = UIBuild.Button(top.gameObject, "CloseButton", common, "btn", T("LOC_UI_CAMP_BACK"), 26, 850, 0, 160, 60, 6).gameObject;
+        page.CloseButton = UIBuild.Button(top.gameObject, "CloseButton", common, "btn", T("LOC_UI_CAMP_BACK"), textSize: 26, x: 850, y: 0, width: 160, height: 60, depth: 6).gameObject;
 
         for (int t = 1; t < CampUI.Buildings; t++)
             Building(page, content, (CampType)t);
@@ -61,7 +61,7 @@ public static class CampUIPrefab
         CampScene.Clouds(content);
         ActionMenu(page, content);
         page.NumberNode = UIBuild.Child(content, "NumberNode");
-        page.Number = UIBuild.Label(page.NumberNode, "Number", "", 44, 0, 0, 260, 60, 30, UIPalette.GoldPale, UIResources.bold).WithEffect(UILabelEffect.Outline, UIPalette.Ink, 2);
+        page.Number = UIBuild.Label(page.NumberNode, "Number", "", size: 44, x: 0, y: 0, width: 260, height: 60, depth: 30, UIPalette.GoldPale, UIResources.bold).WithEffect(UILabelEffect.Outline, UIPalette.Ink, 2);
         page.NumberNode.SetActive(false);
         page.InfoShortcut = Shortcut(content);
         page.PullPropsUsePanelScript = FullProps(content);
@@ -73,9 +73,9 @@ public static class CampUIPrefab
         var (x, y) = BuildingAt[(int)type];
         var button = CampScene.Picture(content, "CampButton" + (int)type, type, x, y);
         page.CampButtons[(int)type] = button.gameObject;
-        var plate = UIBuild.Sprite(button.gameObject, "Plate", Common, "nameplate", 280, 50, 0, -BuildingHeight / 2 - 14, 12, UISpriteType.Sliced);
-        page.CampLevels[(int)type] = UIBuild.Label(plate.gameObject, "Level", "", 24, 0, 0, 260, 40, 13, UIPalette.Parchment, UIResources.bold);
-        var hint = UIBuild.Button(button.gameObject, "Hint", Icons, "icon_arrow", -BuildingWidth / 2 + 26, BuildingHeight / 2 - 20, 48, 48, 14);
+        var plate = UIBuild.Sprite(button.gameObject, "Plate", Common, "nameplate", width: 280, height: 50, x: 0, y: -BuildingHeight / 2 - 14, depth: 12, UISpriteType.Sliced);
+        page.CampLevels[(int)type] = UIBuild.Label(plate.gameObject, "Level", "", size: 24, x: 0, y: 0, width: 260, height: 40, depth: 13, UIPalette.Parchment, UIResources.bold);
+        var hint = UIBuild.Button(button.gameObject, "Hint", Icons, "icon_arrow", x: -BuildingWidth / 2 + 26, y: BuildingHeight / 2 - 20, width: 48, height: 48, depth: 14);
         hint.transform.localRotation = System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitZ, MathF.PI / 2);
         hint.gameObject.SetActive(false);
         page.Hints[(int)type] = hint.gameObject;
@@ -92,13 +92,13 @@ public static class CampUIPrefab
         (GameObject node, UILabel number, UISprite fill, GameObject full, GameObject normal) Bubble(string name, CampType type, string icon)
         {
             var (x, y) = BuildingAt[(int)type];
-            var bubble = UIBuild.Button(content, name, Common, "btn_gold", x + 120, y + 100, 150, 64, 20);
-            UIBuild.Sprite(bubble.gameObject, "Icon", Icons, icon, 40, 40, -46, 4, 22);
-            var number = UIBuild.Label(bubble.gameObject, "Number", "", 24, 20, 6, 90, 32, 22, UIPalette.Ink, UIResources.bold);
+            var bubble = UIBuild.Button(content, name, Common, "btn_gold", x: x + 120, y: y + 100, width: 150, height: 64, depth: 20);
+            UIBuild.Sprite(bubble.gameObject, "Icon", Icons, icon, width: 40, height: 40, x: -46, y: 4, depth: 22);
+            var number = UIBuild.Label(bubble.gameObject, "Number", "", size: 24, x: 20, y: 6, width: 90, height: 32, depth: 22, UIPalette.Ink, UIResources.bold);
             var normal = UIBuild.Child(bubble.gameObject, "NormalNode");
-            UIBuild.Sprite(normal, "Back", Common, "progress_bg", 120, 10, 0, -20, 21, UISpriteType.Sliced);
-            var fill = UIBuild.Sprite(normal, "Fill", Common, "progress_fill_jade", 116, 6, 0, -20, 22, UISpriteType.Filled);
-            var full = UIBuild.Label(bubble.gameObject, "FullNode", T("LOC_UI_CAMP_FULL"), 18, 20, -18, 90, 24, 22, UIPalette.LacquerDeep, UIResources.bold).gameObject;
+            UIBuild.Sprite(normal, "Back", Common, "progress_bg", width: 120, height: 10, x: 0, y: -20, depth: 21, UISpriteType.Sliced);
+            var fill = UIBuild.Sprite(normal, "Fill", Common, "progress_fill_jade", width: 116, height: 6, x: 0, y: -20, depth: 22, UISpriteType.Filled);
+            var full = UIBuild.Label(bubble.gameObject, "FullNode", T("LOC_UI_CAMP_FULL"), size: 18, x: 20, y: -18, width: 90, height: 24, depth: 22, UIPalette.LacquerDeep, UIResources.bold).gameObject;
             bubble.gameObject.SetActive(false);
             return (bubble.gameObject, number, fill, full, normal);
         }
@@ -111,36 +111,36 @@ public static class CampUIPrefab
     private static void Barracks(CampUI page, GameObject content)
     {
         var (x, y) = BuildingAt[(int)CampType.BarrackCamp];
-        var info = UIBuild.Sprite(content, "BarrackSoldiersInfo", Common, "panel_ink", 320, 86, x, y - 178, 20, UISpriteType.Sliced);
+        var info = UIBuild.Sprite(content, "BarrackSoldiersInfo", Common, "panel_ink", width: 320, height: 86, x: x, y: y - 178, depth: 20, UISpriteType.Sliced);
         page.BarrackSoldiersInfo = info.gameObject;
-        page.BarSoldiersCurNumLabel = UIBuild.Label(info.gameObject, "Number", "", 22, -40, 22, 220, 30, 22, UIPalette.Parchment, UIResources.bold, UITextAlignment.Left);
-        page.BarSoldiersTimeLabel = UIBuild.Label(info.gameObject, "Time", "", 22, -40, -6, 220, 30, 22, UIPalette.GoldPale, UIResources.regular, UITextAlignment.Left);
-        UIBuild.Sprite(info.gameObject, "Back", Common, "progress_bg", 220, 12, -40, -30, 21, UISpriteType.Sliced);
-        page.BarSoldiersSlider = UIBuild.Sprite(info.gameObject, "Slider", Common, "progress_fill", 216, 8, -40, -30, 22, UISpriteType.Filled);
-        page.BarSoldiClearCDBtn = UIBuild.Button(info.gameObject, "BarSoldiClearCDBtn", Common, "btn_gold", T("LOC_UI_CAMP_FINISH_NOW"), 20, 110, 0, 90, 60, 22).gameObject;
+        page.BarSoldiersCurNumLabel = UIBuild.Label(info.gameObject, "Number", "", size: 22, x: -40, y: 22, width: 220, height: 30, depth: 22, UIPalette.Parchment, UIResources.bold, UITextAlignment.Left);
+        page.BarSoldiersTimeLabel = UIBuild.Label(info.gameObject, "Time", "", size: 22, x: -40, y: -6, width: 220, height: 30, depth: 22, UIPalette.GoldPale, UIResources.regular, UITextAlignment.Left);
+        UIBuild.Sprite(info.gameObject, "Back", Common, "progress_bg", width: 220, height: 12, x: -40, y: -30, depth: 21, UISpriteType.Sliced);
+        page.BarSoldiersSlider = UIBuild.Sprite(info.gameObject, "Slider", Common, "progress_fill", width: 216, height: 8, x: -40, y: -30, depth: 22, UISpriteType.Filled);
+        page.BarSoldiClearCDBtn = UIBuild.Button(info.gameObject, "BarSoldiClearCDBtn", Common, "btn_gold", T("LOC_UI_CAMP_FINISH_NOW"), textSize: 20, x: 110, y: 0, width: 90, height: 60, depth: 22).gameObject;
         info.gameObject.SetActive(false);
-        var collect = UIBuild.Button(content, "BarrackSoldiersResult", Common, "btn_jade", T("LOC_UI_CAMP_COLLECT_SOLDIERS"), 22, x + 110, y + 100, 170, 60, 20);
+        var collect = UIBuild.Button(content, "BarrackSoldiersResult", Common, "btn_jade", T("LOC_UI_CAMP_COLLECT_SOLDIERS"), textSize: 22, x: x + 110, y: y + 100, width: 170, height: 60, depth: 20);
         page.BarrackSoldiersResult = collect.gameObject;
         collect.gameObject.SetActive(false);
-        page.CurSoldersNumber = UIBuild.Label(content, "CurSoldersNumber", "", 22, x, y - 236, 300, 30, 20, UIPalette.GoldPale, UIResources.bold);
+        page.CurSoldersNumber = UIBuild.Label(content, "CurSoldersNumber", "", size: 22, x: x, y: y - 236, width: 300, height: 30, depth: 20, UIPalette.GoldPale, UIResources.bold);
         page.BarrackTroop = CampScene.Troop(content, x - 220, y - 40);
     }
 
     // The menu under a selected building: its name, description and output or level limit, and up to three buttons.
     private static void ActionMenu(CampUI page, GameObject content)
     {
-        var menu = UIBuild.Sprite(content, "Buttons", Common, "frame_parchment", 540, 220, 0, 0, 40, UISpriteType.Sliced);
+        var menu = UIBuild.Sprite(content, "Buttons", Common, "frame_parchment", width: 540, height: 220, x: 0, y: 0, depth: 40, UISpriteType.Sliced);
         menu.gameObject.AddComponent<UICollider>();
         page.Buttons = menu.gameObject;
-        page.BtnBuildName = UIBuild.Label(menu.gameObject, "BtnBuildName", "", 28, -110, 70, 280, 38, 42, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
-        page.BtnBuildLimit = UIBuild.Label(menu.gameObject, "BtnBuildLimit", "", 22, 150, 70, 200, 32, 42, UIPalette.InkSoft, UIResources.bold, UITextAlignment.Right);
-        page.BtnBuildDesc = UIBuild.Label(menu.gameObject, "BtnBuildDesc", "", 20, 0, 20, 490, 56, 42, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Left);
+        page.BtnBuildName = UIBuild.Label(menu.gameObject, "BtnBuildName", "", size: 28, x: -110, y: 70, width: 280, height: 38, depth: 42, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
+        page.BtnBuildLimit = UIBuild.Label(menu.gameObject, "BtnBuildLimit", "", size: 22, x: 150, y: 70, width: 200, height: 32, depth: 42, UIPalette.InkSoft, UIResources.bold, UITextAlignment.Right);
+        page.BtnBuildDesc = UIBuild.Label(menu.gameObject, "BtnBuildDesc", "", size: 20, x: 0, y: 20, width: 490, height: 56, depth: 42, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Left);
         page.BtnBuildDesc.overflowMethod = UILabelOverflow.ShrinkContent;
         for (int k = 0; k < page.ButtonDummies.Length; k++)
             page.ButtonDummies[k] = UIBuild.Child(menu.gameObject, "Dummy" + k, DummyAt[k].X, DummyAt[k].Y);
         GameObject Action(string name, string style, string key)
         {
-            var b = UIBuild.Button(menu.gameObject, name, Common, style, T(key), 22, 0, -60, 180, 60, 43);
+            var b = UIBuild.Button(menu.gameObject, name, Common, style, T(key), textSize: 22, x: 0, y: -60, width: 180, height: 60, depth: 43);
             b.gameObject.SetActive(false);
             return b.gameObject;
         }
@@ -156,16 +156,16 @@ public static class CampUIPrefab
     // The info panel on the left: hourly output with its speed-up buttons, and the two upgrade slots.
     private static CampInfoShortcutUI Shortcut(GameObject content)
     {
-        var panel = UIBuild.Sprite(content, "InfoShortcut", Common, "frame_parchment", 340, 400, -770, 190, 30, UISpriteType.Sliced);
+        var panel = UIBuild.Sprite(content, "InfoShortcut", Common, "frame_parchment", width: 340, height: 400, x: -770, y: 190, depth: 30, UISpriteType.Sliced);
         var s = panel.gameObject.AddComponent<CampInfoShortcutUI>();
-        UIBuild.Label(panel.gameObject, "OutputTitle", T("LOC_UI_CAMP_OUTPUT_TITLE"), 24, 0, 165, 300, 34, 32, UIPalette.Ink, UIResources.bold);
+        UIBuild.Label(panel.gameObject, "OutputTitle", T("LOC_UI_CAMP_OUTPUT_TITLE"), size: 24, x: 0, y: 165, width: 300, height: 34, depth: 32, UIPalette.Ink, UIResources.bold);
         UILabel Output(string name, string icon, float y, out GameObject speed, out GameObject up)
         {
-            UIBuild.Sprite(panel.gameObject, name + "Icon", Icons, icon, 36, 36, -140, y, 32);
-            var label = UIBuild.Label(panel.gameObject, name, "", 20, -45, y, 150, 30, 32, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
+            UIBuild.Sprite(panel.gameObject, name + "Icon", Icons, icon, width: 36, height: 36, x: -140, y: y, depth: 32);
+            var label = UIBuild.Label(panel.gameObject, name, "", size: 20, x: -45, y: y, width: 150, height: 30, depth: 32, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
             label.overflowMethod = UILabelOverflow.ShrinkContent;
-            speed = UIBuild.Button(panel.gameObject, name + "SpeedUp", Common, "btn_jade", T("LOC_UI_CAMP_SPEED_UP"), 18, 105, y, 120, 44, 33).gameObject;
-            up = UIBuild.Sprite(panel.gameObject, name + "Up", Icons, "icon_arrow", 24, 24, -118, y + 14, 34).gameObject;
+            speed = UIBuild.Button(panel.gameObject, name + "SpeedUp", Common, "btn_jade", T("LOC_UI_CAMP_SPEED_UP"), textSize: 18, x: 105, y: y, width: 120, height: 44, depth: 33).gameObject;
+            up = UIBuild.Sprite(panel.gameObject, name + "Up", Icons, "icon_arrow", width: 24, height: 24, x: -118, y: y + 14, depth: 34).gameObject;
             up.transform.localRotation = System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitZ, MathF.PI / 2);
             up.SetActive(false);
             return label;
@@ -176,13 +176,13 @@ public static class CampUIPrefab
         s.ProvisionsNumberLabel = Output("ProvisionsNumberLabel", "icon_food", 60, out var ps, out var pu);
         s.SpeedUpProvisionsButton = ps;
         s.ProvisionUp = pu;
-        UIBuild.Sprite(panel.gameObject, "Divider", Common, "divider", 300, 8, 0, 22, 32, UISpriteType.Sliced);
-        UIBuild.Label(panel.gameObject, "SlotsTitle", T("LOC_UI_CAMP_UPGRADE_SLOTS"), 24, 0, -10, 300, 34, 32, UIPalette.Ink, UIResources.bold);
+        UIBuild.Sprite(panel.gameObject, "Divider", Common, "divider", width: 300, height: 8, x: 0, y: 22, depth: 32, UISpriteType.Sliced);
+        UIBuild.Label(panel.gameObject, "SlotsTitle", T("LOC_UI_CAMP_UPGRADE_SLOTS"), size: 24, x: 0, y: -10, width: 300, height: 34, depth: 32, UIPalette.Ink, UIResources.bold);
         (UILabel, UILabel, GameObject) Slot(string name, float y)
         {
-            var label = UIBuild.Label(panel.gameObject, name + "Label", "", 22, -50, y + 14, 200, 30, 32, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
-            var time = UIBuild.Label(panel.gameObject, name + "TimeLabel", "", 20, -50, y - 16, 200, 28, 32, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Left);
-            var finish = UIBuild.Button(panel.gameObject, name + "ClearCDButton", Common, "btn_gold", T("LOC_UI_CAMP_FINISH_NOW"), 18, 110, y, 100, 48, 33).gameObject;
+            var label = UIBuild.Label(panel.gameObject, name + "Label", "", size: 22, x: -50, y: y + 14, width: 200, height: 30, depth: 32, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
+            var time = UIBuild.Label(panel.gameObject, name + "TimeLabel", "", size: 20, x: -50, y: y - 16, width: 200, height: 28, depth: 32, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Left);
+            var finish = UIBuild.Button(panel.gameObject, name + "ClearCDButton", Common, "btn_gold", T("LOC_UI_CAMP_FINISH_NOW"), textSize: 18, x: 110, y: y, width: 100, height: 48, depth: 33).gameObject;
             finish.SetActive(false);
             return (label, time, finish);
         }
@@ -198,7 +198,7 @@ public static class CampUIPrefab
         veil = PagePrefabKit.Veil(node, 0.5f).gameObject;
         var (frame, label) = PagePrefabKit.Box(node, width, height, title);
         titleLabel = label;
-        close = UIBuild.Button(frame.gameObject, "CloseButton", Common, "btn", "X", 24, width / 2 - 40, height / 2 - 40, 56, 52, 6).gameObject;
+        close = UIBuild.Button(frame.gameObject, "CloseButton", Common, "btn", "X", textSize: 24, x: width / 2 - 40, y: height / 2 - 40, width: 56, height: 52, depth: 6).gameObject;
         return node;
     }
 
@@ -209,12 +209,12 @@ public static class CampUIPrefab
         p.TitleName = title;
         p.CloseButton = close;
         p.ColliderButton = veil;
-        p.CurrentMultiple = UIBuild.Label(node, "CurrentMultiple", "", 26, 0, 210, 800, 36, 5, UIPalette.Ink, UIResources.bold);
+        p.CurrentMultiple = UIBuild.Label(node, "CurrentMultiple", "", size: 26, x: 0, y: 210, width: 800, height: 36, depth: 5, UIPalette.Ink, UIResources.bold);
         p.SpeedUpObj = UIBuild.Child(node, "SpeedUpObj", 0, 170);
-        UIBuild.Label(p.SpeedUpObj, "Caption", T("LOC_UI_CAMP_SPEED_UP_RUNNING"), 22, -200, 0, 300, 30, 5, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Left);
-        p.CurTimeOrd = UIBuild.Label(p.SpeedUpObj, "CurTimeOrd", "", 22, 60, 0, 160, 30, 5, UIPalette.Jade, UIResources.bold, UITextAlignment.Left);
+        UIBuild.Label(p.SpeedUpObj, "Caption", T("LOC_UI_CAMP_SPEED_UP_RUNNING"), size: 22, x: -200, y: 0, width: 300, height: 30, depth: 5, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Left);
+        p.CurTimeOrd = UIBuild.Label(p.SpeedUpObj, "CurTimeOrd", "", size: 22, x: 60, y: 0, width: 160, height: 30, depth: 5, UIPalette.Jade, UIResources.bold, UITextAlignment.Left);
         p.SpeedUpAddTime = UIBuild.Child(p.SpeedUpObj, "SpeedUpAddTime", 230, 0);
-        p.CurTimeHigh = UIBuild.Label(p.SpeedUpAddTime, "CurTimeHigh", "", 22, 0, 0, 160, 30, 5, UIPalette.Jade, UIResources.bold, UITextAlignment.Left);
+        p.CurTimeHigh = UIBuild.Label(p.SpeedUpAddTime, "CurTimeHigh", "", size: 22, x: 0, y: 0, width: 160, height: 30, depth: 5, UIPalette.Jade, UIResources.bold, UITextAlignment.Left);
         p.SpeedUpObj.SetActive(false);
         p.ItemCloneParent = UIBuild.Child(node, "ItemCloneParent", 0, 100);
         node.SetActive(false);
@@ -224,15 +224,15 @@ public static class CampUIPrefab
     /// <summary>One speed-up item row of the panel, stacked under the others.</summary>
     public static CampSpeedUpItemInfo SpeedUpRow(GameObject parent, int index)
     {
-        var row = UIBuild.Sprite(parent, "Item" + index, Common, "panel_paper", 800, 96, 0, -index * 106, 5, UISpriteType.Sliced);
+        var row = UIBuild.Sprite(parent, "Item" + index, Common, "panel_paper", width: 800, height: 96, x: 0, y: -index * 106, depth: 5, UISpriteType.Sliced);
         var info = row.gameObject.AddComponent<CampSpeedUpItemInfo>();
         info.Panel = parent.transform.parent?.gameObject.GetComponent<CampSpeedUpPanel>();
-        UIBuild.Sprite(row.gameObject, "ItemIcon", Icons, "icon_banner", 64, 64, -350, 0, 6);
-        info.ItemName = UIBuild.Label(row.gameObject, "ItemName", "", 24, -150, 20, 320, 32, 6, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
-        info.ItemDes = UIBuild.Label(row.gameObject, "ItemDes", "", 18, -90, -18, 440, 40, 6, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Left);
+        UIBuild.Sprite(row.gameObject, "ItemIcon", Icons, "icon_banner", width: 64, height: 64, x: -350, y: 0, depth: 6);
+        info.ItemName = UIBuild.Label(row.gameObject, "ItemName", "", size: 24, x: -150, y: 20, width: 320, height: 32, depth: 6, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
+        info.ItemDes = UIBuild.Label(row.gameObject, "ItemDes", "", size: 18, x: -90, y: -18, width: 440, height: 40, depth: 6, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Left);
         info.ItemDes.overflowMethod = UILabelOverflow.ShrinkContent;
-        info.ItemNumber = UIBuild.Label(row.gameObject, "ItemNumber", "", 26, 200, 0, 80, 36, 6, UIPalette.Ink, UIResources.bold);
-        var use = UIBuild.Button(row.gameObject, "UseButton", Common, "btn_gold", "", 22, 320, 0, 130, 56, 6);
+        info.ItemNumber = UIBuild.Label(row.gameObject, "ItemNumber", "", size: 26, x: 200, y: 0, width: 80, height: 36, depth: 6, UIPalette.Ink, UIResources.bold);
+        var use = UIBuild.Button(row.gameObject, "UseButton", Common, "btn_gold", "", textSize: 22, x: 320, y: 0, width: 130, height: 56, depth: 6);
         info.UseButton = use.gameObject;
         info.UseBtnLabel = use.GetComponentInChildren<UILabel>(true);
         return info;
@@ -245,11 +245,11 @@ public static class CampUIPrefab
         p.FullTitle = title;
         p.CloseButton = close;
         p.ColliderButton = veil;
-        p.ItemName = UIBuild.Label(node, "ItemName", "", 26, 0, 100, 560, 36, 5, UIPalette.Ink, UIResources.bold);
-        p.GetResources = UIBuild.Label(node, "GetResources", "", 24, 0, 50, 560, 34, 5, UIPalette.InkSoft, UIResources.regular);
-        p.FullPropsNumber = UIBuild.Label(node, "FullPropsNumber", "", 28, 0, 0, 200, 36, 5, UIPalette.Lacquer, UIResources.bold);
-        p.CountDownTime = UIBuild.Label(node, "CountDownTime", "", 22, 0, -45, 560, 32, 5, UIPalette.InkSoft, UIResources.regular);
-        var use = UIBuild.Button(node, "UseButton", Common, "btn_gold", "", 24, 0, -120, 220, 64, 5);
+        p.ItemName = UIBuild.Label(node, "ItemName", "", size: 26, x: 0, y: 100, width: 560, height: 36, depth: 5, UIPalette.Ink, UIResources.bold);
+        p.GetResources = UIBuild.Label(node, "GetResources", "", size: 24, x: 0, y: 50, width: 560, height: 34, depth: 5, UIPalette.InkSoft, UIResources.regular);
+        p.FullPropsNumber = UIBuild.Label(node, "FullPropsNumber", "", size: 28, x: 0, y: 0, width: 200, height: 36, depth: 5, UIPalette.Lacquer, UIResources.bold);
+        p.CountDownTime = UIBuild.Label(node, "CountDownTime", "", size: 22, x: 0, y: -45, width: 560, height: 32, depth: 5, UIPalette.InkSoft, UIResources.regular);
+        var use = UIBuild.Button(node, "UseButton", Common, "btn_gold", "", textSize: 24, x: 0, y: -120, width: 220, height: 64, depth: 5);
         p.UseButton = use.gameObject;
         p.UseBtnLabel = use.GetComponentInChildren<UILabel>(true);
         node.SetActive(false);
@@ -259,15 +259,15 @@ public static class CampUIPrefab
     /// <summary>The notice hung over a building while it upgrades: levels, a progress bar, the time left and a finish-now button.</summary>
     public static CampUILevelUpInfo LevelUpInfo(GameObject building)
     {
-        var box = UIBuild.Sprite(building, "LevelUpInfo", Common, "panel_ink", 300, 90, 0, 0, 24, UISpriteType.Sliced);
+        var box = UIBuild.Sprite(building, "LevelUpInfo", Common, "panel_ink", width: 300, height: 90, x: 0, y: 0, depth: 24, UISpriteType.Sliced);
         var info = box.gameObject.AddComponent<CampUILevelUpInfo>();
-        info.CurrentLevel = UIBuild.Label(box.gameObject, "CurrentLevel", "", 20, -100, 24, 90, 28, 26, UIPalette.Parchment, UIResources.bold);
-        UIBuild.Label(box.gameObject, "Arrow", "\u2192", 20, -50, 24, 30, 28, 26, UIPalette.Gold, UIResources.bold);
-        info.NextLevel = UIBuild.Label(box.gameObject, "NextLevel", "", 20, 0, 24, 90, 28, 26, UIPalette.GoldPale, UIResources.bold);
-        UIBuild.Sprite(box.gameObject, "Back", Common, "progress_bg", 190, 14, -45, -4, 25, UISpriteType.Sliced);
-        info.LeftTimeProgressBar = UIBuild.Sprite(box.gameObject, "Bar", Common, "progress_fill", 186, 10, -45, -4, 26, UISpriteType.Filled);
-        info.LeftTimeLabel = UIBuild.Label(box.gameObject, "LeftTimeLabel", "", 20, -45, -28, 190, 26, 26, UIPalette.GoldPale, UIResources.regular);
-        info.ClearCDButton = UIBuild.Button(box.gameObject, "ClearCDButton", Common, "btn_gold", T("LOC_UI_CAMP_FINISH_NOW"), 18, 100, -2, 90, 70, 26).gameObject;
+        info.CurrentLevel = UIBuild.Label(box.gameObject, "CurrentLevel", "", size: 20, x: -100, y: 24, width: 90, height: 28, depth: 26, UIPalette.Parchment, UIResources.bold);
+        UIBuild.Label(box.gameObject, "Arrow", "\u2192", size: 20, x: -50, y: 24, width: 30, height: 28, depth: 26, UIPalette.Gold, UIResources.bold);
+        info.NextLevel = UIBuild.Label(box.gameObject, "NextLevel", "", size: 20, x: 0, y: 24, width: 90, height: 28, depth: 26, UIPalette.GoldPale, UIResources.bold);
+        UIBuild.Sprite(box.gameObject, "Back", Common, "progress_bg", width: 190, height: 14, x: -45, y: -4, depth: 25, UISpriteType.Sliced);
+        info.LeftTimeProgressBar = UIBuild.Sprite(box.gameObject, "Bar", Common, "progress_fill", width: 186, height: 10, x: -45, y: -4, depth: 26, UISpriteType.Filled);
+        info.LeftTimeLabel = UIBuild.Label(box.gameObject, "LeftTimeLabel", "", size: 20, x: -45, y: -28, width: 190, height: 26, depth: 26, UIPalette.GoldPale, UIResources.regular);
+        info.ClearCDButton = UIBuild.Button(box.gameObject, "ClearCDButton", Common, "btn_gold", T("LOC_UI_CAMP_FINISH_NOW"), textSize: 18, x: 100, y: -2, width: 90, height: 70, depth: 26).gameObject;
         return info;
     }
 }

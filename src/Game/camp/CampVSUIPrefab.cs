@@ -18,21 +18,21 @@ public static class CampVSUIPrefab
         var veil = PagePrefabKit.Veil(content, 0.55f);
         veil.gameObject.AddComponent<UICollider>();
         page.ColliderObject = veil.gameObject;
-        var panel = UIBuild.FramedPanel(content, "Panel", common, 1200, 760, T("LOC_UI_CAMPVS_TITLE"), 330);
+        var panel = UIBuild.FramedPanel(content, "Panel", common, width: 1200, height: 760, T("LOC_UI_CAMPVS_TITLE"), titleY: 330);
         panel.AddComponent<UICollider>().size = new System.Numerics.Vector2(1200, 760);
-        page.CloseButton = UIBuild.Button(panel, "CloseButton", common, "btn", "X", 28, 560, 335, 64, 56, 4).gameObject;
+        page.CloseButton = UIBuild.Button(panel, "CloseButton", common, "btn", "X", textSize: 28, x: 560, y: 335, width: 64, height: 56, depth: 4).gameObject;
         (string Key, string Button)[] columns = [("LOC_UI_CAMPVS_EASY", "btn_jade"), ("LOC_UI_CAMPVS_NORMAL", "btn_gold"), ("LOC_UI_CAMPVS_HARD", "btn")];
         for (int i = 0; i < columns.Length; i++)
         {
             float x = -380 + 380 * i;
-            UIBuild.Sprite(panel, "Frame" + i, common, "frame_lacquer", 244, 300, x, 90, 2, UISpriteType.Sliced);
+            UIBuild.Sprite(panel, "Frame" + i, common, "frame_lacquer", width: 244, height: 300, x: x, y: 90, depth: 2, UISpriteType.Sliced);
             var texture = UIBuild.Child(panel, "Opponent" + i, x, 90).AddComponent<UITexture>();
             texture.SetDimensions(216, 270);
             texture.depth = 3;
             var enemy = ConfigData.EnemyEnemyTableCustom.findById(ConfigData.EnemyEnemyTable.Instance, CampVSUI.Opponents[i].Enemy);
-            UIBuild.Label(panel, "Name" + i, enemy is null ? "" : T(enemy.Name1), 26, x, -90, 320, 40, 3, UIPalette.Ink, UIResources.bold).overflowMethod = UILabelOverflow.ShrinkContent;
-            UIBuild.Label(panel, "Title" + i, enemy is null ? "" : T(enemy.Title), 20, x, -128, 320, 30, 3, UIPalette.InkSoft, UIResources.regular).overflowMethod = UILabelOverflow.ShrinkContent;
-            var button = UIBuild.Button(panel, "Button" + i, common, columns[i].Button, T(columns[i].Key), 26, x, -220, 220, 64, 4).gameObject;
+            UIBuild.Label(panel, "Name" + i, enemy is null ? "" : T(enemy.Name1), size: 26, x: x, y: -90, width: 320, height: 40, depth: 3, UIPalette.Ink, UIResources.bold).overflowMethod = UILabelOverflow.ShrinkContent;
+            UIBuild.Label(panel, "Title" + i, enemy is null ? "" : T(enemy.Title), size: 20, x: x, y: -128, width: 320, height: 30, depth: 3, UIPalette.InkSoft, UIResources.regular).overflowMethod = UILabelOverflow.ShrinkContent;
+            var button = UIBuild.Button(panel, "Button" + i, common, columns[i].Button, T(columns[i].Key), textSize: 26, x: x, y: -220, width: 220, height: 64, depth: 4).gameObject;
             switch (i)
             {
                 case 0: (page.EasyTexture, page.EasyButton) = (texture, button); break;

@@ -29,22 +29,22 @@ public static class CityOperationUIPrefab
         var info = UIBuild.Child(content, "InfoRoot", 0, 0);
         page.InfoRoot = info.transform;
         // The card stands to the right of the city so the city itself stays in sight.
-        var card = UIBuild.Sprite(info, "Card", common, "frame_parchment", (int)(2 * CityOperationUI.CardHalf.X), (int)(2 * CityOperationUI.CardHalf.Y),
-            CityOperationUI.CardOffset.X, CityOperationUI.CardOffset.Y, 2, UISpriteType.Sliced);
+        var card = UIBuild.Sprite(info, "Card", common, "frame_parchment", width: (int)(2 * CityOperationUI.CardHalf.X), height: (int)(2 * CityOperationUI.CardHalf.Y),
+            x: CityOperationUI.CardOffset.X, y: CityOperationUI.CardOffset.Y, depth: 2, UISpriteType.Sliced);
         card.gameObject.AddComponent<UICollider>();
         var box = card.gameObject;
-        page.CityNameLabel = UIBuild.Label(box, "CityName", "", 36, 0, 185, 440, 50, 4, UIPalette.Lacquer, UIResources.bold);
-        page.CityLevelLabel = UIBuild.Label(box, "CityLevel", "", 24, 0, 145, 440, 34, 4, UIPalette.InkSoft);
-        var line = UIBuild.Sprite(box, "ForceType", common, "ForceResourceTitle", 440, 46, 0, 95, 3, UISpriteType.Sliced);
+        page.CityNameLabel = UIBuild.Label(box, "CityName", "", size: 36, x: 0, y: 185, width: 440, height: 50, depth: 4, UIPalette.Lacquer, UIResources.bold);
+        page.CityLevelLabel = UIBuild.Label(box, "CityLevel", "", size: 24, x: 0, y: 145, width: 440, height: 34, depth: 4, UIPalette.InkSoft);
+        var line = UIBuild.Sprite(box, "ForceType", common, "ForceResourceTitle", width: 440, height: 46, x: 0, y: 95, depth: 3, UISpriteType.Sliced);
         page.ForceTypeSprite = line;
-        UIBuild.Label(line.gameObject, "ForceCaption", Text("LOC_UI_CITYOPERATIONUI_FORCE"), 22, -140, 0, 130, 34, 4, UIPalette.GoldPale).alignment = UITextAlignment.Left;
-        page.ForceLabel = UIBuild.Label(line.gameObject, "Force", "", 24, 60, 0, 260, 34, 4, UIPalette.Parchment, UIResources.bold);
+        UIBuild.Label(line.gameObject, "ForceCaption", Text("LOC_UI_CITYOPERATIONUI_FORCE"), size: 22, x: -140, y: 0, width: 130, height: 34, depth: 4, UIPalette.GoldPale).alignment = UITextAlignment.Left;
+        page.ForceLabel = UIBuild.Label(line.gameObject, "Force", "", size: 24, x: 60, y: 0, width: 260, height: 34, depth: 4, UIPalette.Parchment, UIResources.bold);
         page.ForceLabel.alignment = UITextAlignment.Left;
-        UIBuild.Label(box, "GovernorCaption", Text("LOC_UI_CITYOPERATIONUI_GOVERNOR"), 22, -140, 50, 130, 32, 4, UIPalette.BronzeDeep).alignment = UITextAlignment.Left;
-        page.GovernorLabel = UIBuild.Label(box, "Governor", "", 24, 60, 50, 260, 32, 4, UIPalette.Ink);
+        UIBuild.Label(box, "GovernorCaption", Text("LOC_UI_CITYOPERATIONUI_GOVERNOR"), size: 22, x: -140, y: 50, width: 130, height: 32, depth: 4, UIPalette.BronzeDeep).alignment = UITextAlignment.Left;
+        page.GovernorLabel = UIBuild.Label(box, "Governor", "", size: 24, x: 60, y: 50, width: 260, height: 32, depth: 4, UIPalette.Ink);
         page.GovernorLabel.alignment = UITextAlignment.Left;
-        UIBuild.Label(box, "GuildCaption", Text("LOC_UI_CITYOPERATIONUI_GUILD"), 22, -140, 14, 130, 32, 4, UIPalette.BronzeDeep).alignment = UITextAlignment.Left;
-        page.GuildLabel = UIBuild.Label(box, "Guild", "", 24, 60, 14, 260, 32, 4, UIPalette.Ink);
+        UIBuild.Label(box, "GuildCaption", Text("LOC_UI_CITYOPERATIONUI_GUILD"), size: 22, x: -140, y: 14, width: 130, height: 32, depth: 4, UIPalette.BronzeDeep).alignment = UITextAlignment.Left;
+        page.GuildLabel = UIBuild.Label(box, "Guild", "", size: 24, x: 60, y: 14, width: 260, height: 32, depth: 4, UIPalette.Ink);
         page.GuildLabel.alignment = UITextAlignment.Left;
 
         // Two columns of buttons; in each state at most four of each column are shown.
@@ -58,7 +58,7 @@ public static class CityOperationUIPrefab
         page.DeclareWarButton = Button("DeclareWarButton", "btn", "LOC_UI_CITYOPERATIONUI_DECLARE_WAR", 115, -115);
         page.CityInfoButton = Button("CityInfoButton", "btn_jade", "LOC_UI_CITYOPERATIONUI_INFO", -115, -115);
         page.DefenceTeamButton = Button("DefenceTeamButton", "btn_jade", "LOC_UI_CITYOPERATIONUI_DEFENCE_TEAMS", -115, -185);
-        var sfx = UIBuild.Sprite(page.EnterButton, "Sfx", common, "glow", 260, 100, 0, 0, 4);
+        var sfx = UIBuild.Sprite(page.EnterButton, "Sfx", common, "glow", width: 260, height: 100, x: 0, y: 0, depth: 4);
         page.SfxParentNode = sfx.gameObject;
         sfx.gameObject.SetActive(false);
         PagePrefabKit.ShowClip(root, CityOperationUI.PAGE_NAME, MenuPanel.NODE_CONTENT);

@@ -19,25 +19,25 @@ public static class BagUseItemAwardUIPrefab
         // Everything of the popup hangs from one node, so that the row sits at the screen's middle.
         var panel = UIBuild.Child(content, "Panel", 0, 310);
         var bg = UIBuild.Child(panel, "BG", 0, -310);
-        var background = UIBuild.Sprite(bg, "Background", common, "panel_ink", 1900, 342, 0, 0, 1, UISpriteType.Sliced);
+        var background = UIBuild.Sprite(bg, "Background", common, "panel_ink", width: 1900, height: 342, x: 0, y: 0, depth: 1, UISpriteType.Sliced);
         page.Background = background;
-        page.GetAwardBGeEffect = UIBuild.Sprite(bg, "GetAwardBGeEffect", common, "glow", 1400, 420, 0, 0, 2).gameObject;
+        page.GetAwardBGeEffect = UIBuild.Sprite(bg, "GetAwardBGeEffect", common, "glow", width: 1400, height: 420, x: 0, y: 0, depth: 2).gameObject;
         page.GetAwardBGeEffect.GetComponent<UISprite>()!.color = UIPalette.Gold with { a = 0.35f };
         page.GetAwardBGeEffect.SetActive(false);
-        page.EffectColliderTop = UIBuild.Sprite(bg, "EffectColliderTop", common, "divider", 1800, 12, 0, 165, 3, UISpriteType.Sliced).gameObject;
-        page.EffectColliderBottom = UIBuild.Sprite(bg, "EffectColliderBottom", common, "divider", 1800, 12, 0, -165, 3, UISpriteType.Sliced).gameObject;
+        page.EffectColliderTop = UIBuild.Sprite(bg, "EffectColliderTop", common, "divider", width: 1800, height: 12, x: 0, y: 165, depth: 3, UISpriteType.Sliced).gameObject;
+        page.EffectColliderBottom = UIBuild.Sprite(bg, "EffectColliderBottom", common, "divider", width: 1800, height: 12, x: 0, y: -165, depth: 3, UISpriteType.Sliced).gameObject;
         page.EffectColliderTop.SetActive(false);
         page.EffectColliderBottom.SetActive(false);
         var titleNode = UIBuild.Child(panel, "Title", 0, -150);
-        page.TitleSprite = UIBuild.Sprite(titleNode, "TitleSprite", items, "BagUseItemTitle", 400, 72, 0, 0, 20);
-        UIBuild.Label(titleNode, "TitleText", Game.App.LocalizationManager.Instance.text("LOC_UI_AWARD_POPUP_TITLE"), 32, 0, 2, 360, 50, 21, UIPalette.GoldPale, UIResources.bold)
+        page.TitleSprite = UIBuild.Sprite(titleNode, "TitleSprite", items, "BagUseItemTitle", width: 400, height: 72, x: 0, y: 0, depth: 20);
+        UIBuild.Label(titleNode, "TitleText", Game.App.LocalizationManager.Instance.text("LOC_UI_AWARD_POPUP_TITLE"), size: 32, x: 0, y: 2, width: 360, height: 50, depth: 21, UIPalette.GoldPale, UIResources.bold)
             .WithEffect(UILabelEffect.Outline, UIPalette.Ink);
         page.TitleTween = titleNode.AddComponent<TweenScale>();
         page.TitleTween.from = new Vector3(0.2f, 0.2f, 1);
         page.TitleTween.to = Vector3.One;
         page.TitleTween.enabled = false;
         page.BioTitleObj = UIBuild.Child(panel, "BioTitle", 0, -210);
-        page.BioTitleName = UIBuild.Label(page.BioTitleObj, "BioTitleName", "", 26, 0, 0, 1200, 40, 21, UIPalette.GoldPale, UIResources.bold);
+        page.BioTitleName = UIBuild.Label(page.BioTitleObj, "BioTitleName", "", size: 26, x: 0, y: 0, width: 1200, height: 40, depth: 21, UIPalette.GoldPale, UIResources.bold);
         page.BioTitleObj.SetActive(false);
 
         var scroll = UIBuild.Panel(panel, "ScrollView", 152);
@@ -55,7 +55,7 @@ public static class BagUseItemAwardUIPrefab
         var template = PropItemBox.Build(content, "AwardItemTemplate", 140, 10).gameObject;
         page.AwardItemTemplate = template;
         template.SetActive(false);
-        var sparkle = UIBuild.Sprite(content, "GetAwardItemEffect", common, "glow", 230, 230, 0, 0, 9);
+        var sparkle = UIBuild.Sprite(content, "GetAwardItemEffect", common, "glow", width: 230, height: 230, x: 0, y: 0, depth: 9);
         sparkle.color = UIPalette.GoldPale with { a = 0.8f };
         page.GetAwardItemEffect = sparkle.gameObject;
         sparkle.gameObject.SetActive(false);

@@ -60,18 +60,18 @@ public sealed class LoginPageView : MonoBehaviour
         else
             logo.SetDimensions(512, 320);
         logo.gameObject.SetActive(mPage.Logo is not null);
-        var title = UIBuild.Label(basePanel, "Title", "Three Kingdoms", mPage.Logo is null ? 64 : 40, 0, mPage.Logo is null ? 380 : 238, mPage.Logo is null ? 900 : 360, 60, 2, UIPalette.GoldPale, UIResources.bold)
+        var title = UIBuild.Label(basePanel, "Title", "Three Kingdoms", size: mPage.Logo is null ? 64 : 40, x: 0, y: mPage.Logo is null ? 380 : 238, width: mPage.Logo is null ? 900 : 360, height: 60, depth: 2, UIPalette.GoldPale, UIResources.bold)
             .WithEffect(UILabelEffect.Outline, UIPalette.Lacquer);
         title.overflowMethod = UILabelOverflow.ShrinkContent;
-        mWait = UIBuild.Label(basePanel, "Wait", "", 26, 0, -420, 1200, 40, 3, UIPalette.GoldPale)
+        mWait = UIBuild.Label(basePanel, "Wait", "", size: 26, x: 0, y: -420, width: 1200, height: 40, depth: 3, UIPalette.GoldPale)
             .WithEffect(UILabelEffect.Outline, UIPalette.Ink);
-        mNoNetwork = UIBuild.Label(basePanel, "NoNetwork", LoginUI.Text("LOC_UI_LOGIN_NO_NETWORK"), 28, 0, -360, 1200, 40, 3, UIPalette.Lacquer);
+        mNoNetwork = UIBuild.Label(basePanel, "NoNetwork", LoginUI.Text("LOC_UI_LOGIN_NO_NETWORK"), size: 28, x: 0, y: -360, width: 1200, height: 40, depth: 3, UIPalette.Lacquer);
 
         mInfo = UIBuild.Panel(rootGo, "Info", 10);
-        UIBuild.Frame(mInfo, mAtlas!, 620, 380, 0);
-        mSignedIn = UIBuild.Label(mInfo, "SignedIn", "", 22, 0, 140, 560, 34, 2, UIPalette.InkSoft);
-        mServer = UIBuild.Label(mInfo, "Server", "", 30, 0, 85, 560, 44, 2, UIPalette.Ink, UIResources.bold);
-        mServerState = UIBuild.Label(mInfo, "ServerState", "", 22, 0, 45, 560, 32, 2, UIPalette.InkSoft);
+        UIBuild.Frame(mInfo, mAtlas!, width: 620, height: 380, depth: 0);
+        mSignedIn = UIBuild.Label(mInfo, "SignedIn", "", size: 22, x: 0, y: 140, width: 560, height: 34, depth: 2, UIPalette.InkSoft);
+        mServer = UIBuild.Label(mInfo, "Server", "", size: 30, x: 0, y: 85, width: 560, height: 44, depth: 2, UIPalette.Ink, UIResources.bold);
+        mServerState = UIBuild.Label(mInfo, "ServerState", "", size: 22, x: 0, y: 45, width: 560, height: 32, depth: 2, UIPalette.InkSoft);
         Button(mInfo, "Enter", "btn_gold", LoginUI.Text("LOC_UI_LOGIN_ENTER_GAME"), 0, -30, 300, 64, () => mPage?.OnEnterClick());
         Button(mInfo, "Servers", "btn", LoginUI.Text("LOC_UI_LOGIN_SERVER_LIST"), -150, -120, 260, 54, () => mPage?.OpenServerList());
         mSwitch = Button(mInfo, "Switch", "btn", LoginUI.Text("LOC_UI_LOGIN_SWITCH_ACCOUNT"), 150, -120, 260, 54, () => mPage?.OnSwitchAccountClick()).gameObject;
@@ -96,9 +96,9 @@ public sealed class LoginPageView : MonoBehaviour
         mAccount = mAccountScreen.gameObject;
 
         mServerList = UIBuild.Panel(rootGo, "ServerList", 30);
-        UIBuild.Frame(mServerList, mAtlas!, 680, 880, 0);
+        UIBuild.Frame(mServerList, mAtlas!, width: 680, height: 880, depth: 0);
         Button(mServerList, "Close", "btn", "X", 290, 390, 64, 56, () => mPage?.ServerList?.Close());
-        mRecent = UIBuild.Label(mServerList, "RecentCaption", LoginUI.Text("LOC_UI_SERVER_LIST_RECENT"), 22, -150, 390, 300, 34, 2, UIPalette.InkSoft, UIResources.bold, UITextAlignment.Left);
+        mRecent = UIBuild.Label(mServerList, "RecentCaption", LoginUI.Text("LOC_UI_SERVER_LIST_RECENT"), size: 22, x: -150, y: 390, width: 300, height: 34, depth: 2, UIPalette.InkSoft, UIResources.bold, UITextAlignment.Left);
         var recent = Button(mServerList, "Recent", "btn_jade", "", 0, 330, 580, 58, () => { });
         mRecentRow = recent.gameObject;
         for (int t = 0; t < ServerListUI.TabName.Length; t++)
@@ -115,15 +115,15 @@ public sealed class LoginPageView : MonoBehaviour
         }
 
         mPrompt = UIBuild.Panel(rootGo, "Prompt", 40);
-        UIBuild.Frame(mPrompt, mAtlas!, 760, 320, 0);
-        mPromptText = UIBuild.Label(mPrompt, "Text", "", 26, 0, 50, 680, 150, 2, UIPalette.Ink);
+        UIBuild.Frame(mPrompt, mAtlas!, width: 760, height: 320, depth: 0);
+        mPromptText = UIBuild.Label(mPrompt, "Text", "", size: 26, x: 0, y: 50, width: 680, height: 150, depth: 2, UIPalette.Ink);
         Button(mPrompt, "OK", "btn_gold", LoginUI.Text("LOC_UI_COMMON_OK"), 0, -100, 240, 56, () => mShownPrompt?.Confirm());
         mCancel = Button(mPrompt, "Cancel", "btn", LoginUI.Text("LOC_UI_COMMON_CANCEL"), 150, -100, 240, 56, () => mShownPrompt?.Cancel()).gameObject;
 
         // The check notice stands over everything else: the client cannot go on, and its one button quits.
         mCheckNotify = UIBuild.Panel(rootGo, "CheckNotify", 50);
-        UIBuild.Frame(mCheckNotify, mAtlas!, 800, 340, 0);
-        mCheckNotifyText = UIBuild.Label(mCheckNotify, "Text", "", 26, 0, 50, 720, 170, 2, UIPalette.Ink);
+        UIBuild.Frame(mCheckNotify, mAtlas!, width: 800, height: 340, depth: 0);
+        mCheckNotifyText = UIBuild.Label(mCheckNotify, "Text", "", size: 26, x: 0, y: 50, width: 720, height: 170, depth: 2, UIPalette.Ink);
         Button(mCheckNotify, "NotifyConfirm", "btn_gold", LoginUI.Text("LOC_UI_LOGIN_QUIT"), 0, -110, 240, 56, () => mPage?.OnNotifyConfirmClick());
     }
 
@@ -193,9 +193,9 @@ public sealed class LoginPageView : MonoBehaviour
 
     private UIButton Button(GameObject parent, string name, string style, string text, float x, float y, int w, int h, Action click)
     {
-        var b = UIBuild.Button(parent, name, mAtlas!, style, x, y, w, h, 3);
+        var b = UIBuild.Button(parent, name, mAtlas!, style, x: x, y: y, width: w, height: h, depth: 3);
         // One unit above the button's centre, where the caption sits optically centred on the bevelled sprite.
-        UIBuild.Label(b.gameObject, "Label", text, 22, 0, 1, w - UIBuild.CaptionInsetX, h - UIBuild.CaptionInsetY, 4, UIPalette.GoldPale, UIResources.bold);
+        UIBuild.Label(b.gameObject, "Label", text, size: 22, x: 0, y: 1, width: w - UIBuild.CaptionInsetX, height: h - UIBuild.CaptionInsetY, depth: 4, UIPalette.GoldPale, UIResources.bold);
         b.onClick.Add(click);
         return b;
     }

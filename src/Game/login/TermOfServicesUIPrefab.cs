@@ -38,8 +38,8 @@ public static class TermOfServicesUIPrefab
     static UILabel TextPanel(GameObject box, string name, float x, string heading)
     {
         var common = PagePrefabKit.Common;
-        UIBuild.Label(box, name + "Heading", heading, 28, x, TextY + TextHeight / 2f + 34, TextWidth, 40, 4, UIPalette.Lacquer, UIResources.bold);
-        UIBuild.Sprite(box, name + "Paper", common, "panel_paper", TextWidth + 24, TextHeight + 24, x, TextY, 3, UISpriteType.Sliced);
+        UIBuild.Label(box, name + "Heading", heading, size: 28, x: x, y: TextY + TextHeight / 2f + 34, width: TextWidth, height: 40, depth: 4, UIPalette.Lacquer, UIResources.bold);
+        UIBuild.Sprite(box, name + "Paper", common, "panel_paper", width: TextWidth + 24, height: TextHeight + 24, x: x, y: TextY, depth: 3, UISpriteType.Sliced);
         var view = UIBuild.Child(box, name + "View", x, TextY);
         var panel = view.AddComponent<UIPanel>();
         panel.depth = 5;
@@ -50,7 +50,7 @@ public static class TermOfServicesUIPrefab
         scroll.movement = UIScrollMovement.Vertical;
         scroll.dragEffect = UIDragEffect.MomentumAndSpring;
         view.AddComponent<UICollider>().size = new Vector2(TextWidth, TextHeight);
-        var label = UIBuild.Label(view, name + "Content", "", 22, 0, TextHeight / 2f - 8, TextWidth - 40, 40, 1, UIPalette.Ink, null,
+        var label = UIBuild.Label(view, name + "Content", "", size: 22, x: 0, y: TextHeight / 2f - 8, width: TextWidth - 40, height: 40, depth: 1, UIPalette.Ink, null,
             UITextAlignment.Left);
         label.pivot = UIWidgetPivot.Top;
         label.overflowMethod = UILabelOverflow.ResizeHeight;
@@ -61,13 +61,13 @@ public static class TermOfServicesUIPrefab
     static UIToggle CheckBox(GameObject box, string name, float x, string text)
     {
         var common = PagePrefabKit.Common;
-        var square = UIBuild.Sprite(box, name, common, "toggle_off", 44, 44, x - TextWidth / 2f + 22, CheckY, 4);
+        var square = UIBuild.Sprite(box, name, common, "toggle_off", width: 44, height: 44, x: x - TextWidth / 2f + 22, y: CheckY, depth: 4);
         square.gameObject.AddComponent<UICollider>();
-        var tick = UIBuild.Sprite(square.gameObject, "Check", common, "toggle_on", 44, 44, 0, 0, 5);
+        var tick = UIBuild.Sprite(square.gameObject, "Check", common, "toggle_on", width: 44, height: 44, x: 0, y: 0, depth: 5);
         var toggle = square.gameObject.AddComponent<UIToggle>();
         toggle.activeSprite = tick;
         toggle.startsActive = true;
-        var label = UIBuild.Label(square.gameObject, "Label", text, 24, 40, 0, TextWidth - 60, 40, 5, UIPalette.Ink, null, UITextAlignment.Left);
+        var label = UIBuild.Label(square.gameObject, "Label", text, size: 24, x: 40, y: 0, width: TextWidth - 60, height: 40, depth: 5, UIPalette.Ink, null, UITextAlignment.Left);
         label.pivot = UIWidgetPivot.Left;
         label.overflowMethod = UILabelOverflow.ShrinkContent;
         return toggle;

@@ -26,13 +26,13 @@ public static class LevelUpUIPrefab
         var backdrop = UIBuild.Backdrop(content, "Collider", common);
         backdrop.gameObject.AddComponent<UICollider>();
         page.Collider = backdrop.gameObject;
-        var panel = UIBuild.FramedPanel(content, "Panel", common, 760, 560, "Level up", 220);
+        var panel = UIBuild.FramedPanel(content, "Panel", common, width: 760, height: 560, "Level up", titleY: 220);
         for (int i = 0; i < 3; i++)
         {
-            page.NumBefore[i] = UIBuild.Label(panel, "Before" + i, "", 64, -220 + 50 * i, 110, 50, 80, 3, UIPalette.InkSoft, UIResources.bold);
-            page.NumCurrent[i] = UIBuild.Label(panel, "Current" + i, "", 64, 120 + 50 * i, 110, 50, 80, 3, UIPalette.Lacquer, UIResources.bold);
+            page.NumBefore[i] = UIBuild.Label(panel, "Before" + i, "", size: 64, x: -220 + 50 * i, y: 110, width: 50, height: 80, depth: 3, UIPalette.InkSoft, UIResources.bold);
+            page.NumCurrent[i] = UIBuild.Label(panel, "Current" + i, "", size: 64, x: 120 + 50 * i, y: 110, width: 50, height: 80, depth: 3, UIPalette.Lacquer, UIResources.bold);
         }
-        page.Arrow = UIBuild.Label(panel, "Arrow", ">", 64, 0, 110, 60, 80, 3, UIPalette.Bronze, UIResources.bold).gameObject;
+        page.Arrow = UIBuild.Label(panel, "Arrow", ">", size: 64, x: 0, y: 110, width: 60, height: 80, depth: 3, UIPalette.Bronze, UIResources.bold).gameObject;
 
         var infoRoot = UIBuild.Child(panel, "InfoRoot", 0, 0);
         for (int i = 0; i < MAX_INFO_NUM; i++)
@@ -40,9 +40,9 @@ public static class LevelUpUIPrefab
             var row = UIBuild.Child(infoRoot, "Info" + i);
             var widget = row.AddComponent<UIWidget>();
             widget.SetDimensions(600, page.INFO_HIGHT);
-            UIBuild.Label(row, "Label", "", 26, -150, 0, 300, 50, 4, UIPalette.Ink, UIResources.regular, UITextAlignment.Left);
-            UIBuild.Label(row, "preValue", "", 26, 80, 0, 120, 50, 4, UIPalette.InkSoft, UIResources.bold);
-            UIBuild.Label(row, "newValue", "", 26, 230, 0, 120, 50, 4, UIPalette.Lacquer, UIResources.bold);
+            UIBuild.Label(row, "Label", "", size: 26, x: -150, y: 0, width: 300, height: 50, depth: 4, UIPalette.Ink, UIResources.regular, UITextAlignment.Left);
+            UIBuild.Label(row, "preValue", "", size: 26, x: 80, y: 0, width: 120, height: 50, depth: 4, UIPalette.InkSoft, UIResources.bold);
+            UIBuild.Label(row, "newValue", "", size: 26, x: 230, y: 0, width: 120, height: 50, depth: 4, UIPalette.Lacquer, UIResources.bold);
             row.SetActive(false);
             page.mInfoPool.Add(row);
         }

@@ -25,8 +25,8 @@ public static class PlayerInfoForceUIPrefab
 
         var content = UIMath.AddChild(root, Game.UI.MenuPanel.NODE_CONTENT);
         UIBuild.Backdrop(content, "Backdrop", common);
-        var panel = UIBuild.FramedPanel(content, "Panel", common, 720, 420, "Force", 200);
-        var text = UIBuild.Label(panel, "Text", Explanation, 26, 0, 0, 620, 260, 3, UIPalette.Ink, UIResources.regular, UITextAlignment.Left);
+        var panel = UIBuild.FramedPanel(content, "Panel", common, width: 720, height: 420, "Force", titleY: 200);
+        var text = UIBuild.Label(panel, "Text", Explanation, size: 26, x: 0, y: 0, width: 620, height: 260, depth: 3, UIPalette.Ink, UIResources.regular, UITextAlignment.Left);
         text.overflowMethod = UILabelOverflow.ResizeHeight;
         return root;
     }

@@ -22,10 +22,10 @@ public static class PlayerInfoPropertyUIPrefab
 
         var content = UIMath.AddChild(root, Game.UI.MenuPanel.NODE_CONTENT);
         UIBuild.Backdrop(content, "Backdrop", common);
-        var panel = UIBuild.FramedPanel(content, "Panel", common, 1200, 760, "Lord", 320);
+        var panel = UIBuild.FramedPanel(content, "Panel", common, width: 1200, height: 760, "Lord", titleY: 320);
 
         page.playerName = Value(panel, "playerName", -300, 230, 36);
-        var frame = UIBuild.Sprite(panel, "PlayerPaintFrame", common, "ring", 124, 124, 470, 235, 3);
+        var frame = UIBuild.Sprite(panel, "PlayerPaintFrame", common, "ring", width: 124, height: 124, x: 470, y: 235, depth: 3);
         frame.color = UIPalette.Gold;
         var paint = UIBuild.Child(frame.gameObject, "PlayerPaint").AddComponent<UITexture>();
         paint.SetDimensions(108, 108);
@@ -33,8 +33,8 @@ public static class PlayerInfoPropertyUIPrefab
         page.PlayerPaint = paint;
         page.playerLevel = Row(panel, "playerLevel", "Level", -300, 160);
         page.playerExpLabel = Row(panel, "playerExpLabel", "Experience", -300, 100);
-        UIBuild.Sprite(panel, "playerExpBack", common, UIBuild.WhiteSprite, 400, 14, -300, 64, 2, UISpriteType.Sliced).color = UIPalette.InkSoft;
-        page.playerExp = UIBuild.Sprite(panel, "playerExp", common, UIBuild.WhiteSprite, 400, 14, -300, 64, 3, UISpriteType.Filled);
+        UIBuild.Sprite(panel, "playerExpBack", common, UIBuild.WhiteSprite, width: 400, height: 14, x: -300, y: 64, depth: 2, UISpriteType.Sliced).color = UIPalette.InkSoft;
+        page.playerExp = UIBuild.Sprite(panel, "playerExp", common, UIBuild.WhiteSprite, width: 400, height: 14, x: -300, y: 64, depth: 3, UISpriteType.Filled);
         page.playerExp.color = UIPalette.Gold;
         page.playerID = Row(panel, "playerID", "ID", -300, 10);
         page.playerForce = Row(panel, "playerForce", "Force", -300, -50);
@@ -49,17 +49,17 @@ public static class PlayerInfoPropertyUIPrefab
         page.pvpMedalLabel = Row(panel, "pvpMedalLabel", "Arena medals", 250, -80);
         page.legionContributionLabel = Row(panel, "legionContributionLabel", "Guild contribution", 250, -140);
 
-        page.closeBtn = UIBuild.Button(panel, "closeBtn", common, "btn", "X", 26, 560, 340, 64, 56, 3, UITextAlignment.Left).gameObject;
+        page.closeBtn = UIBuild.Button(panel, "closeBtn", common, "btn", "X", textSize: 26, x: 560, y: 340, width: 64, height: 56, depth: 3, UITextAlignment.Left).gameObject;
         return root;
     }
 
     // A caption on the left of a row and its value on the right.
     static UILabel Row(GameObject parent, string name, string caption, float x, float y)
     {
-        UIBuild.Label(parent, name + "Caption", caption, 24, x - 110, y, 220, 44, 2, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Left);
+        UIBuild.Label(parent, name + "Caption", caption, size: 24, x: x - 110, y: y, width: 220, height: 44, depth: 2, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Left);
         return Value(parent, name, x + 120, y, 26);
     }
 
     static UILabel Value(GameObject parent, string name, float x, float y, int size) =>
-        UIBuild.Label(parent, name, "", size, x, y, 320, 44, 2, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
+        UIBuild.Label(parent, name, "", size: size, x: x, y: y, width: 320, height: 44, depth: 2, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
 }

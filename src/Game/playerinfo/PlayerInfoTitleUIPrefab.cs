@@ -22,9 +22,9 @@ public static class PlayerInfoTitleUIPrefab
 
         var content = UIMath.AddChild(root, Game.UI.MenuPanel.NODE_CONTENT);
         UIBuild.Backdrop(content, "Backdrop", common);
-        var panel = UIBuild.FramedPanel(content, "Panel", common, 560, 420, "Title", 200);
-        page.TitleName = UIBuild.Label(panel, "TitleName", "", 34, 0, 90, 480, 50, 3, UIPalette.Ink, UIResources.bold);
-        page.ForceName = UIBuild.Sprite(panel, "ForceName", common, "", 160, 160, 0, -60, 3);
+        var panel = UIBuild.FramedPanel(content, "Panel", common, width: 560, height: 420, "Title", titleY: 200);
+        page.TitleName = UIBuild.Label(panel, "TitleName", "", size: 34, x: 0, y: 90, width: 480, height: 50, depth: 3, UIPalette.Ink, UIResources.bold);
+        page.ForceName = UIBuild.Sprite(panel, "ForceName", common, "", width: 160, height: 160, x: 0, y: -60, depth: 3);
         return root;
     }
 }

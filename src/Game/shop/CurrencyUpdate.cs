@@ -119,13 +119,13 @@ public class CurrencyUpdate : UIComponentBase
         foreach (var kind in kinds)
         {
             var cell = UIBuild.Child(node, kind.ToString(), x, 0);
-            UIBuild.Sprite(cell, "Back", common, "input_bg", 230, 52, 0, 0, depth, UISpriteType.Sliced);
+            UIBuild.Sprite(cell, "Back", common, "input_bg", width: 230, height: 52, x: 0, y: 0, depth: depth, UISpriteType.Sliced);
             var icon = UIBuild.Child(cell, "Icon", -90, 0).AddComponent<UITexture>();
             icon.SetDimensions(48, 48);
             icon.depth = depth + 1;
             ItemIcons.Show(icon, ItemIcons.AwardIconName(kind, 0));
-            var label = UIBuild.Label(cell, "Amount", "0", 24, 10, 0, 130, 40, depth + 1, UIPalette.Ink, UIResources.bold);
-            var plus = UIBuild.Button(cell, "Plus", common, "btn_jade", "+", 26, 92, 0, 40, 40, depth + 2).gameObject;
+            var label = UIBuild.Label(cell, "Amount", "0", size: 24, x: 10, y: 0, width: 130, height: 40, depth: depth + 1, UIPalette.Ink, UIResources.bold);
+            var plus = UIBuild.Button(cell, "Plus", common, "btn_jade", "+", textSize: 26, x: 92, y: 0, width: 40, height: 40, depth: depth + 2).gameObject;
             switch (kind)
             {
                 case AwardItemType.PROVISIONS: (bar.ProvisionsLabel, bar.GetWayProvisionsButton) = (label, plus); break;

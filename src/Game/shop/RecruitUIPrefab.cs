@@ -46,7 +46,7 @@ public static class RecruitUIPrefab
         grid.cellWidth = size;
         grid.pivot = UIWidgetPivot.Center;
         for (int i = 0; i < 7; i++)
-            UIBuild.Label(root, "Star" + i, "\u2605", size, 0, 0, size, size, depth, UIPalette.Gold, UIResources.bold);
+            UIBuild.Label(root, "Star" + i, "\u2605", size: size, x: 0, y: 0, width: size, height: size, depth: depth, UIPalette.Gold, UIResources.bold);
         return root;
     }
 
@@ -55,20 +55,20 @@ public static class RecruitUIPrefab
         var common = UIResources.Atlas("ui_common");
         var (root, content, page) = PagePrefabKit.RegisteredPage<RecruitUI>(RecruitUI.PAGE_NAME, 5, 82);
         PagePrefabKit.Veil(content, 0.6f);
-        var panel = UIBuild.FramedPanel(content, "Panel", common, 1800, 980, T("LOC_UI_RECRUIT_TITLE"), 440, UITextAlignment.Left);
-        page.CityNameLabel = UIBuild.Label(panel, "CityNameLabel", "", 32, -480, 440, 360, 50, 3, UIPalette.Lacquer, UIResources.bold, UITextAlignment.Left);
+        var panel = UIBuild.FramedPanel(content, "Panel", common, width: 1800, height: 980, T("LOC_UI_RECRUIT_TITLE"), titleY: 440, UITextAlignment.Left);
+        page.CityNameLabel = UIBuild.Label(panel, "CityNameLabel", "", size: 32, x: -480, y: 440, width: 360, height: 50, depth: 3, UIPalette.Lacquer, UIResources.bold, UITextAlignment.Left);
         var labels = new UILabel[Currencies.Length];
         for (int i = 0; i < Currencies.Length; i++)
         {
             float x = -130 + 190 * i;
             Icon(panel, "CurrencyIcon" + i, Currencies[i].Icon, 40, x, 440, 3);
-            labels[i] = UIBuild.Label(panel, "Currency" + i, "", 24, x + 85, 440, 120, 40, 3, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
+            labels[i] = UIBuild.Label(panel, "Currency" + i, "", size: 24, x: x + 85, y: 440, width: 120, height: 40, depth: 3, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
         }
         (page.GoldLabel, page.CopperLabel, page.ContributionLabel, page.ReputationLabel, page.ExploitLabel) = (labels[0], labels[1], labels[2], labels[3], labels[4]);
-        page.CloseButton = UIBuild.Button(content, "CloseButton", common, "btn", "X", 28, 860, 450, 64, 56, 6).gameObject;
+        page.CloseButton = UIBuild.Button(content, "CloseButton", common, "btn", "X", textSize: 28, x: 860, y: 450, width: 64, height: 56, depth: 6).gameObject;
 
         // The offers: two columns of four rows.
-        UIBuild.Sprite(panel, "ListBack", common, "panel_paper", 920, 780, -410, 0, 1, UISpriteType.Sliced);
+        UIBuild.Sprite(panel, "ListBack", common, "panel_paper", width: 920, height: 780, x: -410, y: 0, depth: 1, UISpriteType.Sliced);
         var list = UIBuild.Child(panel, "HeroRoot", -632, 290);
         page.HeroRoot = list.AddComponent<UIGrid>();
         page.HeroRoot.cellWidth = 445;
@@ -76,19 +76,19 @@ public static class RecruitUIPrefab
         page.HeroRoot.maxPerLine = 2;
         page.HeroRowTemplate = Row(content);
         page.HeroRowTemplate.gameObject.SetActive(false);
-        page.EmptyLabel = UIBuild.Label(panel, "EmptyLabel", T("LOC_UI_RECRUIT_EMPTY"), 28, -410, 0, 800, 60, 3, UIPalette.InkSoft, UIResources.regular).gameObject;
+        page.EmptyLabel = UIBuild.Label(panel, "EmptyLabel", T("LOC_UI_RECRUIT_EMPTY"), size: 28, x: -410, y: 0, width: 800, height: 60, depth: 3, UIPalette.InkSoft, UIResources.regular).gameObject;
         page.EmptyLabel.SetActive(false);
 
         // The hero shop's countdown, the ledgers held and the refresh under the list.
         var bottom = UIBuild.Child(panel, "Bottom", -410, -430);
-        UIBuild.Label(bottom, "CountdownTitle", T("LOC_UI_RECRUIT_REFRESH_IN"), 22, -300, 0, 240, 36, 3, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Right);
-        page.CountdownTimeLabel = UIBuild.Label(bottom, "CountdownTimeLabel", "", 24, -90, 0, 160, 36, 3, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
-        UIBuild.Label(bottom, "LedgerTitle", T("LOC_UI_RECRUIT_LEDGERS"), 22, 90, 0, 160, 36, 3, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Right);
-        page.RefreshHandleCountLabel = UIBuild.Label(bottom, "RefreshHandleCountLabel", "0", 24, 210, 0, 60, 36, 3, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
-        page.RefreshButton = UIBuild.Button(bottom, "RefreshButton", common, "btn_jade", T("LOC_UI_PROPSHOPUI_REFRESH"), 24, 360, 0, 170, 56, 5).gameObject;
+        UIBuild.Label(bottom, "CountdownTitle", T("LOC_UI_RECRUIT_REFRESH_IN"), size: 22, x: -300, y: 0, width: 240, height: 36, depth: 3, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Right);
+        page.CountdownTimeLabel = UIBuild.Label(bottom, "CountdownTimeLabel", "", size: 24, x: -90, y: 0, width: 160, height: 36, depth: 3, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
+        UIBuild.Label(bottom, "LedgerTitle", T("LOC_UI_RECRUIT_LEDGERS"), size: 22, x: 90, y: 0, width: 160, height: 36, depth: 3, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Right);
+        page.RefreshHandleCountLabel = UIBuild.Label(bottom, "RefreshHandleCountLabel", "0", size: 24, x: 210, y: 0, width: 60, height: 36, depth: 3, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
+        page.RefreshButton = UIBuild.Button(bottom, "RefreshButton", common, "btn_jade", T("LOC_UI_PROPSHOPUI_REFRESH"), textSize: 24, x: 360, y: 0, width: 170, height: 56, depth: 5).gameObject;
 
         page.HeroInfo = Info(panel, common);
-        page.Blocker = UIBuild.Sprite(content, "Blocker", common, UIBuild.WhiteSprite, UIBuild.ScreenWidth, UIBuild.ScreenHeight, 0, 0, 40).gameObject;
+        page.Blocker = UIBuild.Sprite(content, "Blocker", common, UIBuild.WhiteSprite, width: UIBuild.ScreenWidth, height: UIBuild.ScreenHeight, x: 0, y: 0, depth: 40).gameObject;
         page.Blocker.GetComponent<UISprite>()!.color = new Color(0, 0, 0, 0);
         page.Blocker.AddComponent<UICollider>().size = new Vector2(UIBuild.ScreenWidth, UIBuild.ScreenHeight);
         page.Blocker.SetActive(false);
@@ -101,22 +101,22 @@ public static class RecruitUIPrefab
         var common = UIResources.Atlas("ui_common");
         var go = UIBuild.Child(parent, "RecruitHero");
         var row = go.AddComponent<RecruitHero>();
-        UIBuild.Sprite(go, "Back", common, "slot", 430, 176, 0, 0, 2, UISpriteType.Sliced);
-        row.SelectedEffect = UIBuild.Sprite(go, "SelectedEffect", common, "frame_lacquer", 440, 186, 0, 0, 3, UISpriteType.Sliced).gameObject;
+        UIBuild.Sprite(go, "Back", common, "slot", width: 430, height: 176, x: 0, y: 0, depth: 2, UISpriteType.Sliced);
+        row.SelectedEffect = UIBuild.Sprite(go, "SelectedEffect", common, "frame_lacquer", width: 440, height: 186, x: 0, y: 0, depth: 3, UISpriteType.Sliced).gameObject;
         row.SelectedEffect.SetActive(false);
         row.Paint = UIBuild.Child(go, "Paint", -140, 0).AddComponent<UITexture>();
         row.Paint.SetDimensions(136, 136);
         row.Paint.depth = 4;
-        UIBuild.Sprite(go, "Frame", ItemIcons.Atlas, "HeroFrame_Copper", 144, 144, -140, 0, 5, UISpriteType.Sliced);
-        row.HeroNameLabel = UIBuild.Label(go, "HeroNameLabel", "", 26, 70, 50, 260, 36, 6, UIPalette.GoldPale, UIResources.bold, UITextAlignment.Left);
+        UIBuild.Sprite(go, "Frame", ItemIcons.Atlas, "HeroFrame_Copper", width: 144, height: 144, x: -140, y: 0, depth: 5, UISpriteType.Sliced);
+        row.HeroNameLabel = UIBuild.Label(go, "HeroNameLabel", "", size: 26, x: 70, y: 50, width: 260, height: 36, depth: 6, UIPalette.GoldPale, UIResources.bold, UITextAlignment.Left);
         row.HeroNameLabel.overflowMethod = UILabelOverflow.ShrinkContent;
         row.StarRoot = Stars(go, "StarRoot", 10, 12, 24, 6);
-        row.SoldierType = UIBuild.Label(go, "SoldierType", "", 20, 70, -22, 260, 28, 6, UIPalette.Parchment, UIResources.regular, UITextAlignment.Left);
+        row.SoldierType = UIBuild.Label(go, "SoldierType", "", size: 20, x: 70, y: -22, width: 260, height: 28, depth: 6, UIPalette.Parchment, UIResources.regular, UITextAlignment.Left);
         row.CostType = UIBuild.Child(go, "CostType", -45, -56).AddComponent<UITexture>();
         row.CostType.SetDimensions(34, 34);
         row.CostType.depth = 6;
-        row.CostValue = UIBuild.Label(go, "CostValue", "", 22, 70, -56, 180, 30, 6, UIPalette.Parchment, UIResources.bold, UITextAlignment.Left);
-        row.RecruitedMark = UIBuild.Label(go, "RecruitedMark", T("LOC_UI_RECRUIT_RECRUITED"), 22, 150, -56, 120, 30, 7, UIPalette.JadePale, UIResources.bold).gameObject;
+        row.CostValue = UIBuild.Label(go, "CostValue", "", size: 22, x: 70, y: -56, width: 180, height: 30, depth: 6, UIPalette.Parchment, UIResources.bold, UITextAlignment.Left);
+        row.RecruitedMark = UIBuild.Label(go, "RecruitedMark", T("LOC_UI_RECRUIT_RECRUITED"), size: 22, x: 150, y: -56, width: 120, height: 30, depth: 7, UIPalette.JadePale, UIResources.bold).gameObject;
         row.RecruitedMark.SetActive(false);
         go.AddComponent<UICollider>().size = new Vector2(430, 176);
         return row;
@@ -126,7 +126,7 @@ public static class RecruitUIPrefab
     {
         var go = UIBuild.Child(panel, "HeroInfo", 470, -10);
         var info = go.AddComponent<RecruitUIHeroInfo>();
-        UIBuild.Sprite(go, "Back", common, "panel_ink", 820, 880, 0, 0, 2, UISpriteType.Sliced);
+        UIBuild.Sprite(go, "Back", common, "panel_ink", width: 820, height: 880, x: 0, y: 0, depth: 2, UISpriteType.Sliced);
 
         // Painting, name, stars and soldier type on the left; the next ones in the same places for the change.
         UITexture Paint(string name)
@@ -136,16 +136,16 @@ public static class RecruitUIPrefab
             t.depth = 3;
             return t;
         }
-        UIBuild.Sprite(go, "PaintBack", common, "slot", 296, 356, -210, 210, 2, UISpriteType.Sliced);
+        UIBuild.Sprite(go, "PaintBack", common, "slot", width: 296, height: 356, x: -210, y: 210, depth: 2, UISpriteType.Sliced);
         info.Paint = Paint("Paint");
         info.NextPaint = Paint("NextPaint");
         info.NextPaint.alpha = 0;
-        info.NameLabel = UIBuild.Label(go, "NameLabel", "", 32, -210, 12, 340, 44, 5, UIPalette.GoldPale, UIResources.bold);
+        info.NameLabel = UIBuild.Label(go, "NameLabel", "", size: 32, x: -210, y: 12, width: 340, height: 44, depth: 5, UIPalette.GoldPale, UIResources.bold);
         info.NameLabel.overflowMethod = UILabelOverflow.ShrinkContent;
-        info.NextNameLabel = UIBuild.Label(go, "NextNameLabel", "", 32, -210, 12, 340, 44, 5, UIPalette.GoldPale, UIResources.bold);
+        info.NextNameLabel = UIBuild.Label(go, "NextNameLabel", "", size: 32, x: -210, y: 12, width: 340, height: 44, depth: 5, UIPalette.GoldPale, UIResources.bold);
         info.NextNameLabel.alpha = 0;
         info.StarRoot = Stars(go, "StarRoot", -210, -26, 28, 5);
-        info.SoldierType = UIBuild.Label(go, "SoldierType", "", 22, -210, -58, 340, 30, 5, UIPalette.Parchment, UIResources.regular);
+        info.SoldierType = UIBuild.Label(go, "SoldierType", "", size: 22, x: -210, y: -58, width: 340, height: 30, depth: 5, UIPalette.Parchment, UIResources.regular);
 
         // The five attributes.
         var chart = UIBuild.Child(go, "PropChart", 200, 215).AddComponent<RadarChart>();
@@ -157,13 +157,13 @@ public static class RecruitUIPrefab
         for (int i = 0; i < RadarChart.Axes; i++)
         {
             var at = chart.Corner(i, 1.42f);
-            UIBuild.Label(chart.gameObject, "Axis" + i, T(AxisKeys[i]), 18, at.X, at.Y + 11, 130, 24, 5, UIPalette.Parchment, UIResources.regular);
-            chart.ValueLabels[i] = UIBuild.Label(chart.gameObject, "Value" + i, "", 20, at.X, at.Y - 12, 130, 24, 5, UIPalette.GoldPale, UIResources.bold);
+            UIBuild.Label(chart.gameObject, "Axis" + i, T(AxisKeys[i]), size: 18, x: at.X, y: at.Y + 11, width: 130, height: 24, depth: 5, UIPalette.Parchment, UIResources.regular);
+            chart.ValueLabels[i] = UIBuild.Label(chart.gameObject, "Value" + i, "", size: 20, x: at.X, y: at.Y - 12, width: 130, height: 24, depth: 5, UIPalette.GoldPale, UIResources.bold);
         }
         info.PropChart = chart;
 
         // The skills it will unlock, four to a line.
-        UIBuild.Label(go, "SkillTitle", T("LOC_UI_RECRUIT_SKILLS"), 22, 0, -88, 360, 30, 5, UIPalette.Parchment, UIResources.bold);
+        UIBuild.Label(go, "SkillTitle", T("LOC_UI_RECRUIT_SKILLS"), size: 22, x: 0, y: -88, width: 360, height: 30, depth: 5, UIPalette.Parchment, UIResources.bold);
         var skills = UIBuild.Child(go, "SkillRoot", 0, -155);
         info.SkillRoot = skills.AddComponent<UIGrid>();
         info.SkillRoot.cellWidth = 124;
@@ -175,21 +175,21 @@ public static class RecruitUIPrefab
         template.gameObject.SetActive(false);
         info.SkillTemplate = template;
 
-        info.DescLabel = UIBuild.Label(go, "DescLabel", "", 22, 0, -345, 760, 50, 5, UIPalette.Parchment, UIResources.regular, UITextAlignment.Left);
+        info.DescLabel = UIBuild.Label(go, "DescLabel", "", size: 22, x: 0, y: -345, width: 760, height: 50, depth: 5, UIPalette.Parchment, UIResources.regular, UITextAlignment.Left);
         info.DescLabel.overflowMethod = UILabelOverflow.ShrinkContent;
 
         // The contribution asked, the price and the recruit button along the bottom.
         var bottom = UIBuild.Child(go, "Bottom", 0, -405);
         info.ContributionRoot = UIBuild.Child(bottom, "ContributionRoot", -250, 0);
-        UIBuild.Label(info.ContributionRoot, "ContributionTitle", T("LOC_UI_RECRUIT_NEEDS"), 20, -30, 0, 200, 30, 5, UIPalette.Parchment, UIResources.regular, UITextAlignment.Right);
+        UIBuild.Label(info.ContributionRoot, "ContributionTitle", T("LOC_UI_RECRUIT_NEEDS"), size: 20, x: -30, y: 0, width: 200, height: 30, depth: 5, UIPalette.Parchment, UIResources.regular, UITextAlignment.Right);
         Icon(info.ContributionRoot, "ContributionIcon", "award_contribution", 32, 95, 0, 5);
-        info.ContributionValueLabel = UIBuild.Label(info.ContributionRoot, "ContributionValueLabel", "", 24, 170, 0, 100, 30, 5, UIPalette.JadePale, UIResources.bold, UITextAlignment.Left);
+        info.ContributionValueLabel = UIBuild.Label(info.ContributionRoot, "ContributionValueLabel", "", size: 24, x: 170, y: 0, width: 100, height: 30, depth: 5, UIPalette.JadePale, UIResources.bold, UITextAlignment.Left);
         info.CostType = UIBuild.Child(bottom, "CostType", 50, 0).AddComponent<UITexture>();
         info.CostType.SetDimensions(36, 36);
         info.CostType.depth = 5;
-        info.CostValue = UIBuild.Label(bottom, "CostValue", "", 26, 130, 0, 120, 34, 5, UIPalette.GoldPale, UIResources.bold, UITextAlignment.Left);
-        info.RecruitButton = UIBuild.Button(bottom, "RecruitButton", common, "btn_gold", T("LOC_UI_RECRUIT_RECRUIT"), 26, 290, 0, 190, 64, 6).gameObject;
-        info.RecruitedLabel = UIBuild.Label(bottom, "RecruitedLabel", T("LOC_UI_RECRUIT_RECRUITED"), 28, 290, 0, 190, 44, 6, UIPalette.JadePale, UIResources.bold);
+        info.CostValue = UIBuild.Label(bottom, "CostValue", "", size: 26, x: 130, y: 0, width: 120, height: 34, depth: 5, UIPalette.GoldPale, UIResources.bold, UITextAlignment.Left);
+        info.RecruitButton = UIBuild.Button(bottom, "RecruitButton", common, "btn_gold", T("LOC_UI_RECRUIT_RECRUIT"), textSize: 26, x: 290, y: 0, width: 190, height: 64, depth: 6).gameObject;
+        info.RecruitedLabel = UIBuild.Label(bottom, "RecruitedLabel", T("LOC_UI_RECRUIT_RECRUITED"), size: 28, x: 290, y: 0, width: 190, height: 44, depth: 6, UIPalette.JadePale, UIResources.bold);
         info.RecruitedLabel.gameObject.SetActive(false);
         return info;
     }

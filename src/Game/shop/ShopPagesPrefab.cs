@@ -26,15 +26,15 @@ public static class ShopPagesPrefab
         var common = UIResources.Atlas("ui_common");
         var (root, content, page) = PagePrefabKit.RegisteredPage<ShopPanelUI>(ShopPanelUI.PAGE_NAME, 5, 80);
         PagePrefabKit.Veil(content, 0.6f);
-        var panel = UIBuild.FramedPanel(content, "Panel", common, 1800, 980, T("LOC_UI_SHOP_TITLE"), 440, UITextAlignment.Left);
+        var panel = UIBuild.FramedPanel(content, "Panel", common, width: 1800, height: 980, T("LOC_UI_SHOP_TITLE"), titleY: 440, UITextAlignment.Left);
         page.MoneyUpdate = CurrencyUpdate.Build(panel, 790, 440, 4, AwardItemType.COIN, AwardItemType.GOLD);
         ShopPanelTab Tab(string name, string key, int i)
         {
-            var b = UIBuild.Button(panel, name, common, "btn", 0, 0, 180, 90, 4);
+            var b = UIBuild.Button(panel, name, common, "btn", x: 0, y: 0, width: 180, height: 90, depth: 4);
             b.transform.localPosition = new System.Numerics.Vector3(-785, 320 - 110 * i, 0);
             var tab = b.gameObject.AddComponent<ShopPanelTab>();
             tab.TabName = UIBuild.Caption(b, T(key), 26);
-            tab.Selected = UIBuild.Sprite(b.gameObject, "Selected", common, "tab_active", 190, 100, 0, 0, 3, UISpriteType.Sliced).gameObject;
+            tab.Selected = UIBuild.Sprite(b.gameObject, "Selected", common, "tab_active", width: 190, height: 100, x: 0, y: 0, depth: 3, UISpriteType.Sliced).gameObject;
             tab.SetSelected(false);
             return tab;
         }
@@ -43,7 +43,7 @@ public static class ShopPagesPrefab
         page.TimeLimitButton = Tab("TimeLimitButton", "LOC_UI_SHOP_TAB_LIMITED", 2);
         page.SoulShopButton = Tab("SoulShopButton", "LOC_UI_SHOP_TAB_SOUL", 3);
         page.RechargeButton = Tab("RechargeButton", "LOC_UI_SHOP_TAB_RECHARGE", 4);
-        page.CloseButton = UIBuild.Button(content, "CloseButton", common, "btn", "X", 28, 860, 450, 64, 56, 6).gameObject;
+        page.CloseButton = UIBuild.Button(content, "CloseButton", common, "btn", "X", textSize: 28, x: 860, y: 450, width: 64, height: 56, depth: 6).gameObject;
         return root;
     }
 
@@ -56,10 +56,10 @@ public static class ShopPagesPrefab
         {
             // The soul shop stands alone: its own frame and title over the screen.
             PagePrefabKit.Veil(content, 0.6f);
-            UIBuild.FramedPanel(area, "Frame", common, 1800, 980, T(titleKey), 440, UITextAlignment.Left);
+            UIBuild.FramedPanel(area, "Frame", common, width: 1800, height: 980, T(titleKey), titleY: 440, UITextAlignment.Left);
             area.transform.localPosition = new System.Numerics.Vector3(-100, 0, 0);
         }
-        UIBuild.Sprite(area, "ListBack", common, "panel_paper", 1020, 720, -170, -80, 1, UISpriteType.Sliced);
+        UIBuild.Sprite(area, "ListBack", common, "panel_paper", width: 1020, height: 720, x: -170, y: -80, depth: 1, UISpriteType.Sliced);
         (page.PropScrollView, page.PropWrapContent) = ScrollGrid.Build(area, "PropScrollView", "PropWrapContent", depth + 2, new(-170, -80), new(1000, 700),
             new(-375, 190), 4, 250, 300);
         page.RowTemplate = Row(content);
@@ -70,42 +70,42 @@ public static class ShopPagesPrefab
         page.CurrencyIcon = UIBuild.Child(header, "CurrencyIcon", -460, 0).AddComponent<UITexture>();
         page.CurrencyIcon.SetDimensions(48, 48);
         page.CurrencyIcon.depth = 4;
-        page.RefreshNumber = UIBuild.Label(header, "RefreshNumber", "", 26, -340, 0, 180, 40, 4, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
-        page.ContributionBtn = UIBuild.Button(header, "ContributionBtn", common, "btn_jade", "+", 28, -228, 0, 48, 48, 5).gameObject;
+        page.RefreshNumber = UIBuild.Label(header, "RefreshNumber", "", size: 26, x: -340, y: 0, width: 180, height: 40, depth: 4, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
+        page.ContributionBtn = UIBuild.Button(header, "ContributionBtn", common, "btn_jade", "+", textSize: 28, x: -228, y: 0, width: 48, height: 48, depth: 5).gameObject;
         page.RefreshObj = UIBuild.Child(header, "RefreshObj");
-        page.RefreshTime = UIBuild.Label(page.RefreshObj, "RefreshTime", "", 24, -20, 0, 380, 40, 4, UIPalette.InkSoft, UIResources.regular);
-        page.CostNumber = UIBuild.Label(page.RefreshObj, "CostNumber", "", 22, 230, 0, 200, 40, 4, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Right);
-        page.RefreshButton = UIBuild.Button(page.RefreshObj, "RefreshButton", common, "btn_jade", T("LOC_UI_PROPSHOPUI_REFRESH"), 24, 420, 0, 160, 56, 5).gameObject;
+        page.RefreshTime = UIBuild.Label(page.RefreshObj, "RefreshTime", "", size: 24, x: -20, y: 0, width: 380, height: 40, depth: 4, UIPalette.InkSoft, UIResources.regular);
+        page.CostNumber = UIBuild.Label(page.RefreshObj, "CostNumber", "", size: 22, x: 230, y: 0, width: 200, height: 40, depth: 4, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Right);
+        page.RefreshButton = UIBuild.Button(page.RefreshObj, "RefreshButton", common, "btn_jade", T("LOC_UI_PROPSHOPUI_REFRESH"), textSize: 24, x: 420, y: 0, width: 160, height: 56, depth: 5).gameObject;
 
         var info = UIBuild.Child(area, "PropInfo", 600, -40);
         page.PropInfo = info;
-        UIBuild.Sprite(info, "Back", common, "panel_ink", 460, 800, 0, 0, 1, UISpriteType.Sliced);
+        UIBuild.Sprite(info, "Back", common, "panel_ink", width: 460, height: 800, x: 0, y: 0, depth: 1, UISpriteType.Sliced);
         page.PropIcon = PropItemBox.Build(info, "PropIcon", 160, 2, withName: false);
         page.PropIcon.transform.localPosition = new System.Numerics.Vector3(0, 270, 0);
-        page.PropName = UIBuild.Label(info, "PropName", "", 30, 0, 160, 420, 44, 4, UIPalette.GoldPale, UIResources.bold);
+        page.PropName = UIBuild.Label(info, "PropName", "", size: 30, x: 0, y: 160, width: 420, height: 44, depth: 4, UIPalette.GoldPale, UIResources.bold);
         page.PropName.overflowMethod = UILabelOverflow.ShrinkContent;
-        page.Owned = UIBuild.Label(info, "Owned", "", 22, 0, 118, 420, 32, 4, UIPalette.Parchment, UIResources.regular);
-        page.PropDes = UIBuild.Label(info, "PropDes", "", 22, 0, 40, 400, 110, 4, UIPalette.Parchment, UIResources.regular);
+        page.Owned = UIBuild.Label(info, "Owned", "", size: 22, x: 0, y: 118, width: 420, height: 32, depth: 4, UIPalette.Parchment, UIResources.regular);
+        page.PropDes = UIBuild.Label(info, "PropDes", "", size: 22, x: 0, y: 40, width: 400, height: 110, depth: 4, UIPalette.Parchment, UIResources.regular);
         page.PropDes.overflowMethod = UILabelOverflow.ShrinkContent;
-        page.PropNumber = UIBuild.Label(info, "PropNumber", "", 22, 0, -34, 420, 32, 4, UIPalette.JadePale, UIResources.regular);
-        UIBuild.Label(info, "PriceTitle", T("LOC_UI_PROPSHOPUI_PRICE"), 22, -120, -80, 160, 32, 4, UIPalette.Parchment, UIResources.regular);
+        page.PropNumber = UIBuild.Label(info, "PropNumber", "", size: 22, x: 0, y: -34, width: 420, height: 32, depth: 4, UIPalette.JadePale, UIResources.regular);
+        UIBuild.Label(info, "PriceTitle", T("LOC_UI_PROPSHOPUI_PRICE"), size: 22, x: -120, y: -80, width: 160, height: 32, depth: 4, UIPalette.Parchment, UIResources.regular);
         page.ItemPriceIcon = UIBuild.Child(info, "ItemPriceIcon", 0, -80).AddComponent<UITexture>();
         page.ItemPriceIcon.SetDimensions(36, 36);
         page.ItemPriceIcon.depth = 4;
-        page.ItemPrice = UIBuild.Label(info, "ItemPrice", "", 24, 100, -80, 160, 32, 4, UIPalette.GoldPale, UIResources.bold);
-        page.SubNumber = UIBuild.Button(info, "SubNumber", common, "btn", "-", 30, -130, -140, 64, 56, 5).gameObject;
-        page.ItemNumber = UIBuild.Label(info, "ItemNumber", "1", 28, 0, -140, 120, 40, 5, UIPalette.GoldPale, UIResources.bold);
-        page.AddNumber = UIBuild.Button(info, "AddNumber", common, "btn", "+", 30, 130, -140, 64, 56, 5).gameObject;
-        UIBuild.Label(info, "TotalTitle", T("LOC_UI_PROPSHOPUI_TOTAL"), 22, -120, -200, 160, 32, 4, UIPalette.Parchment, UIResources.regular);
+        page.ItemPrice = UIBuild.Label(info, "ItemPrice", "", size: 24, x: 100, y: -80, width: 160, height: 32, depth: 4, UIPalette.GoldPale, UIResources.bold);
+        page.SubNumber = UIBuild.Button(info, "SubNumber", common, "btn", "-", textSize: 30, x: -130, y: -140, width: 64, height: 56, depth: 5).gameObject;
+        page.ItemNumber = UIBuild.Label(info, "ItemNumber", "1", size: 28, x: 0, y: -140, width: 120, height: 40, depth: 5, UIPalette.GoldPale, UIResources.bold);
+        page.AddNumber = UIBuild.Button(info, "AddNumber", common, "btn", "+", textSize: 30, x: 130, y: -140, width: 64, height: 56, depth: 5).gameObject;
+        UIBuild.Label(info, "TotalTitle", T("LOC_UI_PROPSHOPUI_TOTAL"), size: 22, x: -120, y: -200, width: 160, height: 32, depth: 4, UIPalette.Parchment, UIResources.regular);
         page.ItemTotalPriceIcon = UIBuild.Child(info, "ItemTotalPriceIcon", 0, -200).AddComponent<UITexture>();
         page.ItemTotalPriceIcon.SetDimensions(36, 36);
         page.ItemTotalPriceIcon.depth = 4;
-        page.ItemTotalPrice = UIBuild.Label(info, "ItemTotalPrice", "", 24, 100, -200, 160, 32, 4, Color.white, UIResources.bold);
-        page.BuyButton = UIBuild.Button(info, "BuyButton", common, "btn_gold", T("LOC_UI_PROPSHOPUI_BUY"), 28, 0, -300, 260, 70, 5).gameObject;
-        page.ItemSellOut = UIBuild.Label(info, "ItemSellOut", T("LOC_UI_PROPSHOPUI_SOLD_OUT"), 32, 0, -300, 300, 60, 5, UIPalette.LacquerBright, UIResources.bold).gameObject;
+        page.ItemTotalPrice = UIBuild.Label(info, "ItemTotalPrice", "", size: 24, x: 100, y: -200, width: 160, height: 32, depth: 4, Color.white, UIResources.bold);
+        page.BuyButton = UIBuild.Button(info, "BuyButton", common, "btn_gold", T("LOC_UI_PROPSHOPUI_BUY"), textSize: 28, x: 0, y: -300, width: 260, height: 70, depth: 5).gameObject;
+        page.ItemSellOut = UIBuild.Label(info, "ItemSellOut", T("LOC_UI_PROPSHOPUI_SOLD_OUT"), size: 32, x: 0, y: -300, width: 300, height: 60, depth: 5, UIPalette.LacquerBright, UIResources.bold).gameObject;
         page.ItemSellOut.SetActive(false);
         if (titleKey != null)
-            page.CloseButton = UIBuild.Button(content, "CloseButton", common, "btn", "X", 28, 760, 450, 64, 56, 6).gameObject;
+            page.CloseButton = UIBuild.Button(content, "CloseButton", common, "btn", "X", textSize: 28, x: 760, y: 450, width: 64, height: 56, depth: 6).gameObject;
         return root;
     }
 
@@ -114,23 +114,23 @@ public static class ShopPagesPrefab
         var common = UIResources.Atlas("ui_common");
         var go = UIBuild.Child(parent, "GoodsRow");
         var row = go.AddComponent<GoodsListGoods>();
-        UIBuild.Sprite(go, "Back", common, "slot", 230, 280, 0, 0, 1, UISpriteType.Sliced);
-        row.Selected = UIBuild.Sprite(go, "Selected", common, "frame_lacquer", 240, 290, 0, 0, 2, UISpriteType.Sliced).gameObject;
+        UIBuild.Sprite(go, "Back", common, "slot", width: 230, height: 280, x: 0, y: 0, depth: 1, UISpriteType.Sliced);
+        row.Selected = UIBuild.Sprite(go, "Selected", common, "frame_lacquer", width: 240, height: 290, x: 0, y: 0, depth: 2, UISpriteType.Sliced).gameObject;
         row.Selected.SetActive(false);
         row.Icon = PropItemBox.Build(go, "Icon", 130, 3, withName: false);
         row.Icon.transform.localPosition = new System.Numerics.Vector3(0, 50, 0);
         Engine.Object.DestroyImmediate(row.Icon.GetComponent<UICollider>()!);
-        row.ItemName = UIBuild.Label(go, "ItemName", "", 22, 0, -38, 220, 32, 7, UIPalette.GoldPale, UIResources.bold);
+        row.ItemName = UIBuild.Label(go, "ItemName", "", size: 22, x: 0, y: -38, width: 220, height: 32, depth: 7, UIPalette.GoldPale, UIResources.bold);
         row.ItemName.overflowMethod = UILabelOverflow.ShrinkContent;
         row.PriceIcon = UIBuild.Child(go, "PriceIcon", -50, -80).AddComponent<UITexture>();
         row.PriceIcon.SetDimensions(32, 32);
         row.PriceIcon.depth = 7;
-        row.Price = UIBuild.Label(go, "Price", "", 22, 25, -80, 120, 32, 7, UIPalette.Parchment, UIResources.bold, UITextAlignment.Left);
-        row.Times = UIBuild.Label(go, "Times", "", 18, 0, -114, 220, 28, 7, UIPalette.JadePale, UIResources.regular);
-        row.Discount = UIBuild.Label(go, "Discount", "", 18, 62, 118, 100, 28, 8, UIPalette.LacquerBright, UIResources.bold);
-        row.Outstanding = UIBuild.Sprite(go, "Outstanding", common, "circle", 20, 20, -95, 125, 8).gameObject;
+        row.Price = UIBuild.Label(go, "Price", "", size: 22, x: 25, y: -80, width: 120, height: 32, depth: 7, UIPalette.Parchment, UIResources.bold, UITextAlignment.Left);
+        row.Times = UIBuild.Label(go, "Times", "", size: 18, x: 0, y: -114, width: 220, height: 28, depth: 7, UIPalette.JadePale, UIResources.regular);
+        row.Discount = UIBuild.Label(go, "Discount", "", size: 18, x: 62, y: 118, width: 100, height: 28, depth: 8, UIPalette.LacquerBright, UIResources.bold);
+        row.Outstanding = UIBuild.Sprite(go, "Outstanding", common, "circle", width: 20, height: 20, x: -95, y: 125, depth: 8).gameObject;
         row.Outstanding.GetComponent<UISprite>()!.color = UIPalette.Gold;
-        row.SellOut = UIBuild.Label(go, "SellOut", T("LOC_UI_PROPSHOPUI_SOLD_OUT"), 28, 0, 50, 200, 40, 9, UIPalette.LacquerBright, UIResources.bold)
+        row.SellOut = UIBuild.Label(go, "SellOut", T("LOC_UI_PROPSHOPUI_SOLD_OUT"), size: 28, x: 0, y: 50, width: 200, height: 40, depth: 9, UIPalette.LacquerBright, UIResources.bold)
             .WithEffect(UILabelEffect.Outline, UIPalette.Ink).gameObject;
         go.AddComponent<UICollider>().size = new System.Numerics.Vector2(230, 280);
         row.ItemButton = go;

@@ -17,23 +17,23 @@ public static class ChooseTeamSoldierTypeUIPrefab
         string T(string key) => LocalizationManager.Instance.text(key);
         var (root, content, page) = PagePrefabKit.RegisteredPage<ChooseTeamSoldierTypeUI>(ChooseTeamSoldierTypeUI.PAGE_NAME, 7, 120);
         page.ColliderObject = PagePrefabKit.Veil(content, 0.5f).gameObject;
-        var panel = UIBuild.FramedPanel(content, "Panel", common, 1000, 640, T("LOC_UI_TROOP_SOLDIER_TYPE_TITLE"), 270);
-        UIBuild.Label(panel, "CurrentTitle", T("LOC_UI_TROOP_SOLDIER_TYPE_NOW"), 24, -200, 200, 300, 36, 3, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Right);
-        page.CurrentSoldierType = UIBuild.Label(panel, "CurrentSoldierType", "", 28, 100, 200, 300, 40, 3, UIPalette.Lacquer, UIResources.bold, UITextAlignment.Left);
+        var panel = UIBuild.FramedPanel(content, "Panel", common, width: 1000, height: 640, T("LOC_UI_TROOP_SOLDIER_TYPE_TITLE"), titleY: 270);
+        UIBuild.Label(panel, "CurrentTitle", T("LOC_UI_TROOP_SOLDIER_TYPE_NOW"), size: 24, x: -200, y: 200, width: 300, height: 36, depth: 3, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Right);
+        page.CurrentSoldierType = UIBuild.Label(panel, "CurrentSoldierType", "", size: 28, x: 100, y: 200, width: 300, height: 40, depth: 3, UIPalette.Lacquer, UIResources.bold, UITextAlignment.Left);
         for (int j = 0; j < page.HeroNames.Length; j++)
-            page.HeroNames[j] = UIBuild.Label(panel, "Hero" + j, "", 20, -300 + (j % 3) * 300, 140 - (j / 3) * 34, 290, 30, 3, UIPalette.Ink, UIResources.regular);
+            page.HeroNames[j] = UIBuild.Label(panel, "Hero" + j, "", size: 20, x: -300 + (j % 3) * 300, y: 140 - (j / 3) * 34, width: 290, height: 30, depth: 3, UIPalette.Ink, UIResources.regular);
         for (int i = 0; i < ChooseTeamSoldierTypeUI.Types.Length; i++)
         {
             int type = ChooseTeamSoldierTypeUI.Types[i];
             var icon = UIBuild.Button(panel, type.ToString(System.Globalization.CultureInfo.InvariantCulture), common, "btn_gold",
-                SoldierTypeNames.Name(type), 24, -300 + (i % 3) * 300, -10 - (i / 3) * 130, 260, 100, 4);
+                SoldierTypeNames.Name(type), textSize: 24, x: -300 + (i % 3) * 300, y: -10 - (i / 3) * 130, width: 260, height: 100, depth: 4);
             page.typeIcons[i] = icon.gameObject;
-            page.Selects[i] = UIBuild.Sprite(icon.gameObject, "Select", icons, "icon_check", 40, 40, 105, 30, 6).gameObject;
-            var mask = UIBuild.Sprite(icon.gameObject, "Mask", common, UIBuild.WhiteSprite, 260, 100, 0, 0, 7);
+            page.Selects[i] = UIBuild.Sprite(icon.gameObject, "Select", icons, "icon_check", width: 40, height: 40, x: 105, y: 30, depth: 6).gameObject;
+            var mask = UIBuild.Sprite(icon.gameObject, "Mask", common, UIBuild.WhiteSprite, width: 260, height: 100, x: 0, y: 0, depth: 7);
             mask.color = UIPalette.Ink with { a = 0.55f };
             page.Masks[i] = mask.gameObject;
         }
-        UIBuild.Label(panel, "Hint", T("LOC_UI_TROOP_SOLDIER_TYPE_HINT"), 20, 0, -270, 900, 30, 3, UIPalette.InkSoft, UIResources.regular);
+        UIBuild.Label(panel, "Hint", T("LOC_UI_TROOP_SOLDIER_TYPE_HINT"), size: 20, x: 0, y: -270, width: 900, height: 30, depth: 3, UIPalette.InkSoft, UIResources.regular);
         return root;
     }
 }

@@ -18,11 +18,11 @@ public static class TeamOperationUIPrefab
         var box = UIBuild.FramedPanel(content, "Box", common, 640, 150);
         box.transform.localPosition = new System.Numerics.Vector3(0, -380, 0);
         box.AddComponent<UICollider>().size = new System.Numerics.Vector2(640, 150);
-        page.BattleTime = UIBuild.Label(box, "BattleTime", "", 22, -110, 45, 300, 30, 4, UIPalette.Lacquer, UIResources.bold);
-        page.DetailBtn = UIBuild.Button(box, "DetailBtn", common, "btn", T("LOC_UI_TEAMOPERATIONUI_DETAIL"), 22, -220, -10, 150, 56, 4).gameObject;
-        page.RetreatBtn = UIBuild.Button(box, "RetreatBtn", common, "btn_gold", T("LOC_UI_TEAMOPERATIONUI_RETREAT"), 22, -60, -10, 150, 56, 4).gameObject;
-        page.BattleBtn = UIBuild.Button(box, "BattleBtn", common, "btn_jade", T("LOC_UI_TEAMOPERATIONUI_BATTLE"), 22, 100, -10, 150, 56, 4).gameObject;
-        page.CloseBtn = UIBuild.Button(box, "CloseBtn", common, "btn", "X", 26, 270, 35, 56, 50, 4).gameObject;
+        page.BattleTime = UIBuild.Label(box, "BattleTime", "", size: 22, x: -110, y: 45, width: 300, height: 30, depth: 4, UIPalette.Lacquer, UIResources.bold);
+        page.DetailBtn = UIBuild.Button(box, "DetailBtn", common, "btn", T("LOC_UI_TEAMOPERATIONUI_DETAIL"), textSize: 22, x: -220, y: -10, width: 150, height: 56, depth: 4).gameObject;
+        page.RetreatBtn = UIBuild.Button(box, "RetreatBtn", common, "btn_gold", T("LOC_UI_TEAMOPERATIONUI_RETREAT"), textSize: 22, x: -60, y: -10, width: 150, height: 56, depth: 4).gameObject;
+        page.BattleBtn = UIBuild.Button(box, "BattleBtn", common, "btn_jade", T("LOC_UI_TEAMOPERATIONUI_BATTLE"), textSize: 22, x: 100, y: -10, width: 150, height: 56, depth: 4).gameObject;
+        page.CloseBtn = UIBuild.Button(box, "CloseBtn", common, "btn", "X", textSize: 26, x: 270, y: 35, width: 56, height: 50, depth: 4).gameObject;
         return root;
     }
 }

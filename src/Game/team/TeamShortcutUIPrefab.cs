@@ -24,9 +24,9 @@ public static class TeamShortcutUIPrefab
         var (root, content, page) = PagePrefabKit.RegisteredPage<TeamShortcutUI>(TeamShortcutUI.PAGE_NAME, 3, 40);
         // The bar hangs at the map's left edge, below the player's panel and the quest card.
         var bar = UIBuild.Child(content, "Bar", -955, -215);
-        var title = UIBuild.Button(bar, "ListButton", common, "btn", T("LOC_UI_TEAMSHORTCUT_TITLE"), 24, 195, 200, EntryWidth, 48, 6);
+        var title = UIBuild.Button(bar, "ListButton", common, "btn", T("LOC_UI_TEAMSHORTCUT_TITLE"), textSize: 24, x: 195, y: 200, width: EntryWidth, height: 48, depth: 6);
         page.ListButton = title.gameObject;
-        page.TitleArrow = UIBuild.Label(title.gameObject, "TitleArrow", ">", 26, 160, 0, 30, 40, 7, UIPalette.GoldPale, UIResources.bold).gameObject;
+        page.TitleArrow = UIBuild.Label(title.gameObject, "TitleArrow", ">", size: 26, x: 160, y: 0, width: 30, height: 40, depth: 7, UIPalette.GoldPale, UIResources.bold).gameObject;
         page.TitleArrow.transform.localEulerAngles = TeamShortcutUI.TitleHideArrowRotation;
         var view = UIBuild.Panel(bar, "ListView", 41);
         view.GetComponent<UIPanel>()!.clipping = UIClipping.SoftClip;
@@ -42,25 +42,25 @@ public static class TeamShortcutUIPrefab
 
     static TeamShortcutItem Entry(GameObject parent, UIAtlas common, UIAtlas icons, Func<string, string> T)
     {
-        var back = UIBuild.Sprite(parent, "Item", common, "slot", EntryWidth, EntryHeight, 0, -EntryHeight / 2f, 42, UISpriteType.Sliced);
+        var back = UIBuild.Sprite(parent, "Item", common, "slot", width: EntryWidth, height: EntryHeight, x: 0, y: -EntryHeight / 2f, depth: 42, UISpriteType.Sliced);
         back.gameObject.AddComponent<UICollider>();
         var item = back.gameObject.AddComponent<TeamShortcutItem>();
-        item.Flag = UIBuild.Sprite(back.gameObject, "Flag", icons, TeamShortcutItem.TeamFlag, 40, 40, -160, 20, 43);
-        item.TeamIndex = UIBuild.Label(back.gameObject, "TeamIndex", "", 22, -160, -24, 40, 30, 44, UIPalette.GoldPale, UIResources.bold);
+        item.Flag = UIBuild.Sprite(back.gameObject, "Flag", icons, TeamShortcutItem.TeamFlag, width: 40, height: 40, x: -160, y: 20, depth: 43);
+        item.TeamIndex = UIBuild.Label(back.gameObject, "TeamIndex", "", size: 22, x: -160, y: -24, width: 40, height: 30, depth: 44, UIPalette.GoldPale, UIResources.bold);
         item.HeroTexture = UIBuild.Child(back.gameObject, "HeroTexture", -105, 0).AddComponent<UITexture>();
         item.HeroTexture.SetDimensions(64, 64);
         item.HeroTexture.depth = 43;
-        var legion = UIBuild.Label(back.gameObject, "LegionTexture", T("LOC_UI_TEAMSHORTCUT_LEGION"), 18, -105, 0, 70, 60, 43, UIPalette.GoldPale, UIResources.bold);
+        var legion = UIBuild.Label(back.gameObject, "LegionTexture", T("LOC_UI_TEAMSHORTCUT_LEGION"), size: 18, x: -105, y: 0, width: 70, height: 60, depth: 43, UIPalette.GoldPale, UIResources.bold);
         legion.overflowMethod = UILabelOverflow.ShrinkContent;
         item.LegionTexture = legion.gameObject;
-        item.Status = UIBuild.Label(back.gameObject, "Status", "", 18, 15, 28, 170, 26, 43, UIPalette.GoldPale, UIResources.bold, UITextAlignment.Left);
+        item.Status = UIBuild.Label(back.gameObject, "Status", "", size: 18, x: 15, y: 28, width: 170, height: 26, depth: 43, UIPalette.GoldPale, UIResources.bold, UITextAlignment.Left);
         item.Status.overflowMethod = UILabelOverflow.ShrinkContent;
-        item.Position = UIBuild.Label(back.gameObject, "Position", "", 16, 15, 2, 170, 24, 43, UIPalette.Parchment, UIResources.regular, UITextAlignment.Left);
+        item.Position = UIBuild.Label(back.gameObject, "Position", "", size: 16, x: 15, y: 2, width: 170, height: 24, depth: 43, UIPalette.Parchment, UIResources.regular, UITextAlignment.Left);
         item.Position.overflowMethod = UILabelOverflow.ShrinkContent;
-        UIBuild.Sprite(back.gameObject, "SoldiersBack", common, "progress_bg", 170, 14, 15, -26, 43, UISpriteType.Sliced);
-        item.SoldiersPercent = UIBuild.Sprite(back.gameObject, "SoldiersPercent", common, "progress_fill_jade", 166, 10, 15, -26, 44, UISpriteType.Filled);
-        item.Soldiers = UIBuild.Label(back.gameObject, "Soldiers", "", 14, 15, -26, 170, 20, 45, Color.white, UIResources.bold);
-        item.DetailButton = UIBuild.Button(back.gameObject, "DetailButton", common, "btn_jade", T("LOC_UI_TEAMSHORTCUT_DETAIL"), 14, 148, 0, 68, 56, 44).gameObject;
+        UIBuild.Sprite(back.gameObject, "SoldiersBack", common, "progress_bg", width: 170, height: 14, x: 15, y: -26, depth: 43, UISpriteType.Sliced);
+        item.SoldiersPercent = UIBuild.Sprite(back.gameObject, "SoldiersPercent", common, "progress_fill_jade", width: 166, height: 10, x: 15, y: -26, depth: 44, UISpriteType.Filled);
+        item.Soldiers = UIBuild.Label(back.gameObject, "Soldiers", "", size: 14, x: 15, y: -26, width: 170, height: 20, depth: 45, Color.white, UIResources.bold);
+        item.DetailButton = UIBuild.Button(back.gameObject, "DetailButton", common, "btn_jade", T("LOC_UI_TEAMSHORTCUT_DETAIL"), textSize: 14, x: 148, y: 0, width: 68, height: 56, depth: 44).gameObject;
         return item;
     }
 }

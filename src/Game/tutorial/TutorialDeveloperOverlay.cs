@@ -28,7 +28,7 @@ public sealed class TutorialDeveloperOverlay : UIComponentBase
             return null;
         var node = UIBuild.Child(content, "DeveloperOverlay", -UIBuild.ScreenWidth / 2 + 170, UIBuild.ScreenHeight / 2 - 40);
         var overlay = node.AddComponent<TutorialDeveloperOverlay>();
-        overlay.VariantLabel = UIBuild.Label(node, "Variant", "", 22, 0, 0, 300, 30, TutorialPageKit.DialogDepth + 5, UIPalette.GoldPale, UIResources.bold, UITextAlignment.Left);
+        overlay.VariantLabel = UIBuild.Label(node, "Variant", "", size: 22, x: 0, y: 0, width: 300, height: 30, depth: TutorialPageKit.DialogDepth + 5, UIPalette.GoldPale, UIResources.bold, UITextAlignment.Left);
         overlay.SkipButton = PagePrefabKit.Button(node, "SkipTutorial", "btn", "SkipTutorial", 0, -56, TutorialPageKit.DialogDepth + 5).button.gameObject;
         UIEventListener.Get(overlay.SkipButton).onClick = _ => overlay.Skip();
         overlay.Refresh();

@@ -29,7 +29,7 @@ public static class TutorialPageKit
     public static GameObject BuildMask()
     {
         var (root, content, _) = PagePrefabKit.Page<TutorialMaskUI>(TutorialSystem.MaskPageName, Layer, 0);
-        var cover = UIBuild.Sprite(content, "Cover", PagePrefabKit.Common, UIBuild.WhiteSprite, UIBuild.ScreenWidth, UIBuild.ScreenHeight, 0, 0, 0);
+        var cover = UIBuild.Sprite(content, "Cover", PagePrefabKit.Common, UIBuild.WhiteSprite, width: UIBuild.ScreenWidth, height: UIBuild.ScreenHeight, x: 0, y: 0, depth: 0);
         cover.color = new Color(0, 0, 0, 0.01f);
         cover.gameObject.AddComponent<UICollider>();
         return root;
@@ -40,7 +40,7 @@ public static class TutorialPageKit
     {
         var (root, content, page) = PagePrefabKit.Page<T>(pageName, Layer, 1);
         Engine.Object.DestroyImmediate(root.transform.Find(MenuPanel.NODE_BLOCK)!.gameObject);
-        var collider = UIBuild.Sprite(content, "Collider", PagePrefabKit.Common, UIBuild.WhiteSprite, UIBuild.ScreenWidth, UIBuild.ScreenHeight, 0, 0, 0);
+        var collider = UIBuild.Sprite(content, "Collider", PagePrefabKit.Common, UIBuild.WhiteSprite, width: UIBuild.ScreenWidth, height: UIBuild.ScreenHeight, x: 0, y: 0, depth: 0);
         collider.color = new Color(0, 0, 0, 0.01f);
         collider.gameObject.AddComponent<UICollider>();
         page.ColliderObject = collider.gameObject;
@@ -60,13 +60,13 @@ public static class TutorialPageKit
         var effect = node.AddComponent<TutorialHintEffect>();
         effect.EffectType = type;
         var sprite = type == TutorialHintEffectType.QUAD
-            ? UIBuild.Sprite(node, "Frame", PagePrefabKit.Common, "frame_lacquer", 100, 100, 0, 0, DialogDepth - 2, UISpriteType.Sliced)
-            : UIBuild.Sprite(node, "Frame", PagePrefabKit.Common, "ring", 100, 100, 0, 0, DialogDepth - 2);
+            ? UIBuild.Sprite(node, "Frame", PagePrefabKit.Common, "frame_lacquer", width: 100, height: 100, x: 0, y: 0, depth: DialogDepth - 2, UISpriteType.Sliced)
+            : UIBuild.Sprite(node, "Frame", PagePrefabKit.Common, "ring", width: 100, height: 100, x: 0, y: 0, depth: DialogDepth - 2);
         sprite.color = UIPalette.Gold;
         if (type == TutorialHintEffectType.QUAD)
             sprite.fillCenter = false;
         effect.FrameWidget = sprite;
-        var glow = UIBuild.Sprite(sprite.gameObject, "Glow", PagePrefabKit.Common, "glow", 160, 160, 0, 0, DialogDepth - 3);
+        var glow = UIBuild.Sprite(sprite.gameObject, "Glow", PagePrefabKit.Common, "glow", width: 160, height: 160, x: 0, y: 0, depth: DialogDepth - 3);
         glow.color = UIPalette.GoldPale with { a = 0.6f };
         var pulse = TweenAlpha.Begin(glow.gameObject, 0.6f, 0.15f);
         pulse.style = UITweenStyle.PingPong;
@@ -79,22 +79,22 @@ public static class TutorialPageKit
     {
         var common = PagePrefabKit.Common;
         var root = new GameObject("Dialog");
-        var back = UIBuild.Sprite(root, "Box", common, "panel_ink", 1500, 230, 0, -400, DialogDepth, UISpriteType.Sliced);
+        var back = UIBuild.Sprite(root, "Box", common, "panel_ink", width: 1500, height: 230, x: 0, y: -400, depth: DialogDepth, UISpriteType.Sliced);
         back.color = UIPalette.Ink with { a = 0.93f };
         var box = back.gameObject;
         var entry = root.AddComponent<TutorialDialogEntry>();
-        var frame = UIBuild.Sprite(box, "PortraitFrame", common, "frame_lacquer", 250, 250, -620, 120, DialogDepth + 1, UISpriteType.Sliced);
+        var frame = UIBuild.Sprite(box, "PortraitFrame", common, "frame_lacquer", width: 250, height: 250, x: -620, y: 120, depth: DialogDepth + 1, UISpriteType.Sliced);
         var paint = UIBuild.Child(frame.gameObject, "Paint").AddComponent<UITexture>();
         paint.SetDimensions(224, 224);
         paint.depth = DialogDepth + 2;
         entry.Paint = paint;
-        var plate = UIBuild.Sprite(box, "NamePlate", common, "frame_lacquer", 340, 56, -300, 110, DialogDepth + 1, UISpriteType.Sliced);
-        entry.NameLabel = UIBuild.Label(plate.gameObject, "Name", "", 28, 0, 0, 320, 44, DialogDepth + 2, UIPalette.GoldPale, UIResources.bold);
+        var plate = UIBuild.Sprite(box, "NamePlate", common, "frame_lacquer", width: 340, height: 56, x: -300, y: 110, depth: DialogDepth + 1, UISpriteType.Sliced);
+        entry.NameLabel = UIBuild.Label(plate.gameObject, "Name", "", size: 28, x: 0, y: 0, width: 320, height: 44, depth: DialogDepth + 2, UIPalette.GoldPale, UIResources.bold);
         entry.NameLabel.overflowMethod = UILabelOverflow.ShrinkContent;
-        entry.Dialog = UIBuild.Label(box, "Sentence", "", 30, 110, -15, 1180, 160, DialogDepth + 1, UIPalette.Parchment);
+        entry.Dialog = UIBuild.Label(box, "Sentence", "", size: 30, x: 110, y: -15, width: 1180, height: 160, depth: DialogDepth + 1, UIPalette.Parchment);
         entry.Dialog.alignment = UITextAlignment.Left;
         entry.Dialog.overflowMethod = UILabelOverflow.ShrinkContent;
-        var more = UIBuild.Sprite(box, "More", UIResources.Atlas("ui_icons"), "icon_arrow", 36, 36, 705, -85, DialogDepth + 2);
+        var more = UIBuild.Sprite(box, "More", UIResources.Atlas("ui_icons"), "icon_arrow", width: 36, height: 36, x: 705, y: -85, depth: DialogDepth + 2);
         more.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2);
         more.color = UIPalette.Gold;
         return root;
@@ -103,13 +103,13 @@ public static class TutorialPageKit
     public static GameObject BuildHint()
     {
         var root = new GameObject("Hint");
-        var strip = UIBuild.Sprite(root, "Strip", PagePrefabKit.Common, "panel_ink", 1000, 70, 0, 300, DialogDepth, UISpriteType.Sliced);
+        var strip = UIBuild.Sprite(root, "Strip", PagePrefabKit.Common, "panel_ink", width: 1000, height: 70, x: 0, y: 300, depth: DialogDepth, UISpriteType.Sliced);
         strip.color = UIPalette.Ink with { a = 0.88f };
         // The box's own widget carries the alpha the hint step fades.
         var fade = root.AddComponent<UIWidget>();
         fade.SetDimensions(1000, 70);
         var entry = root.AddComponent<TutorialHintEntry>();
-        entry.HintLabel = UIBuild.Label(strip.gameObject, "Text", "", 28, 0, 0, 960, 54, DialogDepth + 1, UIPalette.GoldPale);
+        entry.HintLabel = UIBuild.Label(strip.gameObject, "Text", "", size: 28, x: 0, y: 0, width: 960, height: 54, depth: DialogDepth + 1, UIPalette.GoldPale);
         entry.HintLabel.overflowMethod = UILabelOverflow.ShrinkContent;
         return root;
     }
@@ -117,7 +117,7 @@ public static class TutorialPageKit
     public static GameObject BuildFinger()
     {
         var root = new GameObject("TutorialFinger");
-        var arrow = UIBuild.Sprite(root, "Arrow", UIResources.Atlas("ui_icons"), "icon_arrow", 72, 72, 0, 90, DialogDepth - 1);
+        var arrow = UIBuild.Sprite(root, "Arrow", UIResources.Atlas("ui_icons"), "icon_arrow", width: 72, height: 72, x: 0, y: 90, depth: DialogDepth - 1);
         arrow.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2);
         arrow.color = UIPalette.GoldPale;
         var bob = TweenPosition.Begin(arrow.gameObject, 0.5f, new Vector3(0, 70, 0));
@@ -128,7 +128,7 @@ public static class TutorialPageKit
     public static GameObject BuildBlackPage()
     {
         var root = new GameObject("BlackPage");
-        var veil = UIBuild.Sprite(root, "Veil", PagePrefabKit.Common, UIBuild.WhiteSprite, UIBuild.ScreenWidth, UIBuild.ScreenHeight, 0, 0, 0);
+        var veil = UIBuild.Sprite(root, "Veil", PagePrefabKit.Common, UIBuild.WhiteSprite, width: UIBuild.ScreenWidth, height: UIBuild.ScreenHeight, x: 0, y: 0, depth: 0);
         veil.color = UIPalette.Ink with { a = 0.55f };
         return root;
     }

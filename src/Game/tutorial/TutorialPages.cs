@@ -53,7 +53,7 @@ public static class TutorialPages
     }
 
     static UILabel Caption(GameObject parent, string name, string text, int size, float x, float y, int w, Color color) =>
-        UIBuild.Label(parent, name, text, size, x, y, w, size + 14, 6, color, UIResources.bold);
+        UIBuild.Label(parent, name, text, size: size, x: x, y: y, width: w, height: size + 14, depth: 6, color, UIResources.bold);
 
     public static GameObject BuildCreatePlayer()
     {
@@ -76,7 +76,7 @@ public static class TutorialPages
         (name.SecondObj, name.SecondNameInput) = Field(box, "Second", "Style", 180, 140);
         name.RandomButton = PagePrefabKit.Button(box, "RandomButton", "btn", "Random", 400, -120, 6).button.gameObject;
         name.ConfirmButton = PagePrefabKit.Button(box, "ConfirmButton", "btn_gold", "Confirm", 0, -250, 6).button.gameObject;
-        var bottom = UIBuild.Sprite(box, "NameBottomEffect", Common, "divider", 900, 8, 0, -185, 5, UISpriteType.Sliced);
+        var bottom = UIBuild.Sprite(box, "NameBottomEffect", Common, "divider", width: 900, height: 8, x: 0, y: -185, depth: 5, UISpriteType.Sliced);
         name.NameBotEffect = bottom.gameObject;
         panel.SetActive(false);
         return root;
@@ -84,28 +84,28 @@ public static class TutorialPages
 
     static (UITexture paint, GameObject sfx, GameObject button) Portrait(GameObject box, string name, string caption, float x)
     {
-        var glow = UIBuild.Sprite(box, name + "Sfx", Common, "glow", 300, 300, x, 130, 4);
+        var glow = UIBuild.Sprite(box, name + "Sfx", Common, "glow", width: 300, height: 300, x: x, y: 130, depth: 4);
         glow.color = UIPalette.GoldPale with { a = 0.8f };
-        var frame = UIBuild.Sprite(box, name + "Frame", Common, "frame_lacquer", 230, 230, x, 130, 5, UISpriteType.Sliced);
+        var frame = UIBuild.Sprite(box, name + "Frame", Common, "frame_lacquer", width: 230, height: 230, x: x, y: 130, depth: 5, UISpriteType.Sliced);
         var paint = UIBuild.Child(frame.gameObject, name + "Paint").AddComponent<UITexture>();
         paint.SetDimensions(204, 204);
         paint.depth = 6;
         paint.gameObject.AddComponent<UICollider>();
-        var button = UIBuild.Button(box, "Button" + name, Common, "btn", caption, 26, x, -5, 160, 50, 6).gameObject;
+        var button = UIBuild.Button(box, "Button" + name, Common, "btn", caption, textSize: 26, x: x, y: -5, width: 160, height: 50, depth: 6).gameObject;
         return (paint, glow.gameObject, button);
     }
 
     static (GameObject node, UIInput input) Field(GameObject box, string name, string caption, float x, int width)
     {
         var node = UIBuild.Child(box, name + "Obj", x, -120);
-        UIBuild.Label(node, "Caption", caption, 22, 0, 46, width, 30, 6, UIPalette.InkSoft, UIResources.bold);
-        var back = UIBuild.Sprite(node, "Input", Common, "input_bg", width, 56, 0, 0, 5, UISpriteType.Sliced);
+        UIBuild.Label(node, "Caption", caption, size: 22, x: 0, y: 46, width: width, height: 30, depth: 6, UIPalette.InkSoft, UIResources.bold);
+        var back = UIBuild.Sprite(node, "Input", Common, "input_bg", width: width, height: 56, x: 0, y: 0, depth: 5, UISpriteType.Sliced);
         back.gameObject.AddComponent<UICollider>();
         var input = back.gameObject.AddComponent<UIInput>();
-        input.label = UIBuild.Label(back.gameObject, "Text", "", 28, 0, 0, width - 20, 40, 6, UIPalette.Ink);
+        input.label = UIBuild.Label(back.gameObject, "Text", "", size: 28, x: 0, y: 0, width: width - 20, height: 40, depth: 6, UIPalette.Ink);
         input.activeTextColor = UIPalette.Ink;
         input.characterLimit = 8;
-        var caret = UIBuild.Sprite(back.gameObject, "Caret", Common, UIBuild.WhiteSprite, 2, 30, 0, 0, 7);
+        var caret = UIBuild.Sprite(back.gameObject, "Caret", Common, UIBuild.WhiteSprite, width: 2, height: 30, x: 0, y: 0, depth: 7);
         caret.color = UIPalette.Lacquer;
         caret.enabled = false;
         input.caret = caret;
@@ -122,7 +122,7 @@ public static class TutorialPages
         step.EndPaint = Adviser;
         page.ActionList = [step];
 
-        var collider = UIBuild.Sprite(content, "MapCollider", Common, UIBuild.WhiteSprite, UIBuild.ScreenWidth, UIBuild.ScreenHeight, 0, 0, 1);
+        var collider = UIBuild.Sprite(content, "MapCollider", Common, UIBuild.WhiteSprite, width: UIBuild.ScreenWidth, height: UIBuild.ScreenHeight, x: 0, y: 0, depth: 1);
         collider.color = new Color(0, 0, 0, 0.01f);
         collider.gameObject.AddComponent<UICollider>();
         step.MapCollider = collider.gameObject;
@@ -137,33 +137,33 @@ public static class TutorialPages
         var states = new List<ChooseBornCityMapForce?>();
         for (int force = 1; force <= names.Length; force++)
         {
-            var land = UIBuild.Sprite(map, "Force" + force, atlas, names[force - 1], (int)(480 * MapScale), (int)(480 * MapScale), 0, -20, 3);
+            var land = UIBuild.Sprite(map, "Force" + force, atlas, names[force - 1], width: (int)(480 * MapScale), height: (int)(480 * MapScale), x: 0, y: -20, depth: 3);
             land.gameObject.AddComponent<UICollider>();
             var region = land.gameObject.AddComponent<ChooseBornCityMapForce>();
             region.Background = land;
             region.ForceId = force;
             region.Depth = land.depth;
             var centre = Centroid(atlas, names[force - 1]) * MapScale;
-            var plate = UIBuild.Sprite(land.gameObject, "Name", Common, "nameplate", 220, 52, centre.X, centre.Y, 8, UISpriteType.Sliced);
-            UIBuild.Label(plate.gameObject, "Label", ForceName(force), 26, 0, 0, 200, 40, 9, UIPalette.GoldPale, UIResources.bold);
+            var plate = UIBuild.Sprite(land.gameObject, "Name", Common, "nameplate", width: 220, height: 52, x: centre.X, y: centre.Y, depth: 8, UISpriteType.Sliced);
+            UIBuild.Label(plate.gameObject, "Label", ForceName(force), size: 26, x: 0, y: 0, width: 200, height: 40, depth: 9, UIPalette.GoldPale, UIResources.bold);
             var award = UIBuild.Child(land.gameObject, "Award", centre.X, centre.Y - 60);
-            var part1 = UIBuild.Sprite(award, "Part1", Common, "panel_ink", 240, 44, 0, 0, 8, UISpriteType.Sliced);
-            UIBuild.Sprite(part1.gameObject, "Gold", UIResources.Atlas("ui_icons"), "icon_gold", 32, 32, -85, 0, 9);
-            UIBuild.Label(part1.gameObject, "Bonus", "join bonus", 20, 30, 0, 150, 30, 9, UIPalette.GoldPale);
-            UIBuild.Label(award, "AwardNum", "", 24, -45, 0, 60, 30, 10, UIPalette.Gold, UIResources.bold);
-            var part2 = UIBuild.Sprite(award, "Part2", Common, "glow", 260, 120, 0, 0, 7);
+            var part1 = UIBuild.Sprite(award, "Part1", Common, "panel_ink", width: 240, height: 44, x: 0, y: 0, depth: 8, UISpriteType.Sliced);
+            UIBuild.Sprite(part1.gameObject, "Gold", UIResources.Atlas("ui_icons"), "icon_gold", width: 32, height: 32, x: -85, y: 0, depth: 9);
+            UIBuild.Label(part1.gameObject, "Bonus", "join bonus", size: 20, x: 30, y: 0, width: 150, height: 30, depth: 9, UIPalette.GoldPale);
+            UIBuild.Label(award, "AwardNum", "", size: 24, x: -45, y: 0, width: 60, height: 30, depth: 10, UIPalette.Gold, UIResources.bold);
+            var part2 = UIBuild.Sprite(award, "Part2", Common, "glow", width: 260, height: 120, x: 0, y: 0, depth: 7);
             part2.color = UIPalette.GoldPale;
             part2.gameObject.SetActive(false);
             award.SetActive(false);
             states.Add(region);
         }
         step.States = [.. states];
-        step.ForceAwardNum = UIBuild.Label(map, "ForceAwardNum", "", 24, 330, 370, 100, 30, 9, UIPalette.Gold, UIResources.bold);
+        step.ForceAwardNum = UIBuild.Label(map, "ForceAwardNum", "", size: 24, x: 330, y: 370, width: 100, height: 30, depth: 9, UIPalette.Gold, UIResources.bold);
         step.ForceAwardNum.gameObject.SetActive(false);
 
         var city = UIBuild.Panel(content, "CityObject", 3);
         step.CityObject = city;
-        var closer = UIBuild.Sprite(city, "PageCollider", Common, UIBuild.WhiteSprite, UIBuild.ScreenWidth, UIBuild.ScreenHeight, 0, 0, 0);
+        var closer = UIBuild.Sprite(city, "PageCollider", Common, UIBuild.WhiteSprite, width: UIBuild.ScreenWidth, height: UIBuild.ScreenHeight, x: 0, y: 0, depth: 0);
         closer.color = new Color(0, 0, 0, 0.25f);
         closer.gameObject.AddComponent<UICollider>();
         var panel = UIBuild.Child(city, "Panel", 600, 40);
@@ -173,27 +173,27 @@ public static class TutorialPages
         info.PageCollider = closer.gameObject;
         info.NameLabel = Caption(panel, "CityName", "", 40, 0, 260, 560, UIPalette.Ink);
         info.TypeLabel = Caption(panel, "CityType", "", 24, 0, 210, 560, UIPalette.InkSoft);
-        UIBuild.Label(panel, "ForceCaption", "Held by", 22, -150, 150, 200, 30, 12, UIPalette.InkSoft);
+        UIBuild.Label(panel, "ForceCaption", "Held by", size: 22, x: -150, y: 150, width: 200, height: 30, depth: 12, UIPalette.InkSoft);
         info.ForceLabel = Caption(panel, "Force", "", 26, 120, 150, 300, UIPalette.Lacquer);
-        UIBuild.Label(panel, "GovernorCaption", "Governor", 22, -150, 100, 200, 30, 12, UIPalette.InkSoft);
+        UIBuild.Label(panel, "GovernorCaption", "Governor", size: 22, x: -150, y: 100, width: 200, height: 30, depth: 12, UIPalette.InkSoft);
         info.GovernorLabel = Caption(panel, "Governor", "", 26, 120, 100, 300, UIPalette.Ink);
-        info.DescLabel = UIBuild.Label(panel, "Desc", "", 24, 0, -20, 540, 170, 12, UIPalette.Ink);
+        info.DescLabel = UIBuild.Label(panel, "Desc", "", size: 24, x: 0, y: -20, width: 540, height: 170, depth: 12, UIPalette.Ink);
         info.DescLabel.overflowMethod = UILabelOverflow.ShrinkContent;
         info.ConfirmButton = PagePrefabKit.Button(panel, "ConfirmButton", "btn_gold", "Settle Here", 0, -300, 12).button.gameObject;
         step.CityInfo = info;
         var grid = UIBuild.Child(panel, "CityGrid", 0, -150).AddComponent<UIGrid>();
         grid.cellHeight = 70;
         step.CityGrid = grid;
-        var entryBack = UIBuild.Sprite(grid.gameObject, "City0", Common, "slot", 540, 64, 0, 0, 12, UISpriteType.Sliced);
+        var entryBack = UIBuild.Sprite(grid.gameObject, "City0", Common, "slot", width: 540, height: 64, x: 0, y: 0, depth: 12, UISpriteType.Sliced);
         entryBack.gameObject.AddComponent<UICollider>();
         var entry = entryBack.gameObject.AddComponent<ChooseBornCityMapCity>();
         entry.Background = entryBack.gameObject;
-        entry.CityNameLabel = UIBuild.Label(entryBack.gameObject, "Name", "", 24, -170, 0, 180, 32, 13, UIPalette.GoldPale, UIResources.bold);
-        entry.CityTypeLabel = UIBuild.Label(entryBack.gameObject, "Type", "", 20, -30, 0, 110, 30, 13, UIPalette.Parchment);
-        entry.GovernorNameLabel = UIBuild.Label(entryBack.gameObject, "Governor", "", 20, 100, 0, 150, 30, 13, UIPalette.Parchment);
-        entry.CityStateLabel = UIBuild.Label(entryBack.gameObject, "State", "", 20, 215, 0, 80, 30, 13, UIPalette.GoldPale);
+        entry.CityNameLabel = UIBuild.Label(entryBack.gameObject, "Name", "", size: 24, x: -170, y: 0, width: 180, height: 32, depth: 13, UIPalette.GoldPale, UIResources.bold);
+        entry.CityTypeLabel = UIBuild.Label(entryBack.gameObject, "Type", "", size: 20, x: -30, y: 0, width: 110, height: 30, depth: 13, UIPalette.Parchment);
+        entry.GovernorNameLabel = UIBuild.Label(entryBack.gameObject, "Governor", "", size: 20, x: 100, y: 0, width: 150, height: 30, depth: 13, UIPalette.Parchment);
+        entry.CityStateLabel = UIBuild.Label(entryBack.gameObject, "State", "", size: 20, x: 215, y: 0, width: 80, height: 30, depth: 13, UIPalette.GoldPale);
         step.Cities = [entry];
-        var selected = UIBuild.Sprite(panel, "Selected", Common, "frame_lacquer", 560, 84, 0, 0, 11, UISpriteType.Sliced);
+        var selected = UIBuild.Sprite(panel, "Selected", Common, "frame_lacquer", width: 560, height: 84, x: 0, y: 0, depth: 11, UISpriteType.Sliced);
         selected.fillCenter = false;
         step.Selected = selected.transform;
         city.SetActive(false);
@@ -242,8 +242,8 @@ public static class TutorialPages
         for (int i = 0; i < 3; i++)
             cards.Add(Card(node, i, -460 + 460 * i));
         choose.Heroes = [.. cards];
-        var strip = UIBuild.Sprite(node, "DialogStrip", Common, "panel_ink", 1300, 80, 0, -390, 8, UISpriteType.Sliced);
-        choose.ChooseDialog = UIBuild.Label(strip.gameObject, "ChooseDialog", "", 30, 0, 0, 1260, 60, 9, UIPalette.GoldPale);
+        var strip = UIBuild.Sprite(node, "DialogStrip", Common, "panel_ink", width: 1300, height: 80, x: 0, y: -390, depth: 8, UISpriteType.Sliced);
+        choose.ChooseDialog = UIBuild.Label(strip.gameObject, "ChooseDialog", "", size: 30, x: 0, y: 0, width: 1260, height: 60, depth: 9, UIPalette.GoldPale);
         choose.ChooseDialog.overflowMethod = UILabelOverflow.ShrinkContent;
         choose.CardOutSfx = Sfx(node, "CardOutSfx", 420);
         choose.CardInSfx = Sfx(node, "CardInSfx", 420);
@@ -264,8 +264,8 @@ public static class TutorialPages
         for (int a = 0; a < RadarChart.Axes; a++)
         {
             var at = chart.Corner(a, 1.35f);
-            UIBuild.Label(chart.gameObject, "Axis" + a, axes[a], 20, at.X, at.Y + 12, 150, 28, 12, UIPalette.InkSoft, UIResources.regular);
-            chart.ValueLabels[a] = UIBuild.Label(chart.gameObject, "Value" + a, "", 22, at.X, at.Y - 14, 150, 28, 12, UIPalette.Ink, UIResources.bold);
+            UIBuild.Label(chart.gameObject, "Axis" + a, axes[a], size: 20, x: at.X, y: at.Y + 12, width: 150, height: 28, depth: 12, UIPalette.InkSoft, UIResources.regular);
+            chart.ValueLabels[a] = UIBuild.Label(chart.gameObject, "Value" + a, "", size: 22, x: at.X, y: at.Y - 14, width: 150, height: 28, depth: 12, UIPalette.Ink, UIResources.bold);
         }
         info.RadarChart = chart;
         var skills = UIBuild.Child(infoRoot, "SkillParent", -255, -140).AddComponent<UIGrid>();
@@ -275,7 +275,7 @@ public static class TutorialPages
         for (int i = 0; i < info.mSkills.Length; i++)
             info.mSkills[i] = SkillSlot(skills.gameObject, i);
         info.SkillParent = skills;
-        info.Desc = UIBuild.Label(infoRoot, "Desc", "", 22, 0, -320, 700, 56, 11, UIPalette.Ink);
+        info.Desc = UIBuild.Label(infoRoot, "Desc", "", size: 22, x: 0, y: -320, width: 700, height: 56, depth: 11, UIPalette.Ink);
         info.Desc.overflowMethod = UILabelOverflow.ShrinkContent;
         choose.Info = info;
         choose.BackButton = PagePrefabKit.Button(infoNode, "BackButton", "btn", "Back", 360, -300, 12).button.gameObject;
@@ -289,9 +289,9 @@ public static class TutorialPages
     static GameObject Banner(GameObject content)
     {
         var node = UIBuild.Child(content, "IconObject", 0, 120);
-        var glow = UIBuild.Sprite(node, "Glow", Common, "glow", 520, 520, 0, 0, 3);
+        var glow = UIBuild.Sprite(node, "Glow", Common, "glow", width: 520, height: 520, x: 0, y: 0, depth: 3);
         glow.color = UIPalette.GoldPale with { a = 0.8f };
-        UIBuild.Sprite(node, "Banner", UIResources.Atlas("ui_icons"), "icon_banner", 300, 300, 0, 0, 4);
+        UIBuild.Sprite(node, "Banner", UIResources.Atlas("ui_icons"), "icon_banner", width: 300, height: 300, x: 0, y: 0, depth: 4);
         var animation = node.AddComponent<Animation>();
         var clip = new AnimationClip("BannerRise");
         clip.AddTrack("", AnimationProperty.LocalScale)
@@ -307,7 +307,7 @@ public static class TutorialPages
 
     static GameObject Sfx(GameObject parent, string name, int size)
     {
-        var glow = UIBuild.Sprite(parent, name, Common, "glow", size, size, 0, 0, 3);
+        var glow = UIBuild.Sprite(parent, name, Common, "glow", width: size, height: size, x: 0, y: 0, depth: 3);
         glow.color = UIPalette.GoldPale with { a = 0.85f };
         glow.gameObject.SetActive(false);
         return glow.gameObject;
@@ -321,18 +321,18 @@ public static class TutorialPages
         frame.SetDimensions(330, 450);
         frame.depth = 4;
         card.HeroPaintFrame = frame;
-        UIBuild.Sprite(cardGo, "Back", Common, "frame_parchment", 320, 440, 0, 0, 4, UISpriteType.Sliced);
+        UIBuild.Sprite(cardGo, "Back", Common, "frame_parchment", width: 320, height: 440, x: 0, y: 0, depth: 4, UISpriteType.Sliced);
         var paint = UIBuild.Child(cardGo, "HeroPaint", 0, 20).AddComponent<UITexture>();
         paint.SetDimensions(290, 340);
         paint.depth = 5;
         paint.gameObject.AddComponent<UICollider>();
         card.HeroPaint = paint;
-        var plate = UIBuild.Sprite(cardGo, "NamePlate", Common, "nameplate", 290, 56, 0, -180, 6, UISpriteType.Sliced);
-        card.HeroNameLabel = UIBuild.Label(plate.gameObject, "HeroName", "", 28, 10, 0, 220, 44, 7, UIPalette.GoldPale, UIResources.bold);
-        card.HeroLegionType = UIBuild.Sprite(cardGo, "HeroLegionType", UIResources.Atlas("ui_icons"), "icon_troops", 48, 48, -120, -180, 7);
-        var cost = UIBuild.Sprite(cardGo, "CostBack", Common, "circle", 56, 56, 125, 185, 6);
+        var plate = UIBuild.Sprite(cardGo, "NamePlate", Common, "nameplate", width: 290, height: 56, x: 0, y: -180, depth: 6, UISpriteType.Sliced);
+        card.HeroNameLabel = UIBuild.Label(plate.gameObject, "HeroName", "", size: 28, x: 10, y: 0, width: 220, height: 44, depth: 7, UIPalette.GoldPale, UIResources.bold);
+        card.HeroLegionType = UIBuild.Sprite(cardGo, "HeroLegionType", UIResources.Atlas("ui_icons"), "icon_troops", width: 48, height: 48, x: -120, y: -180, depth: 7);
+        var cost = UIBuild.Sprite(cardGo, "CostBack", Common, "circle", width: 56, height: 56, x: 125, y: 185, depth: 6);
         cost.color = UIPalette.Lacquer;
-        card.HeroCost = UIBuild.Label(cost.gameObject, "HeroCost", "", 26, 0, 0, 50, 40, 7, UIPalette.GoldPale, UIResources.bold);
+        card.HeroCost = UIBuild.Label(cost.gameObject, "HeroCost", "", size: 26, x: 0, y: 0, width: 50, height: 40, depth: 7, UIPalette.GoldPale, UIResources.bold);
         return card;
     }
 
@@ -340,13 +340,13 @@ public static class TutorialPages
     {
         var slotGo = UIBuild.Child(parent, i.ToString(System.Globalization.CultureInfo.InvariantCulture));
         var slot = slotGo.AddComponent<HeroInfoSkillButton>();
-        var back = UIBuild.Sprite(slotGo, "Background", Common, "slot", 160, 110, 0, 0, 11, UISpriteType.Sliced);
+        var back = UIBuild.Sprite(slotGo, "Background", Common, "slot", width: 160, height: 110, x: 0, y: 0, depth: 11, UISpriteType.Sliced);
         slot.Background = back.gameObject;
-        slot.Frame = UIBuild.Sprite(slotGo, "Frame", Common, "circle", 52, 52, 0, 18, 12);
-        slot.Glyph = UIBuild.Label(slotGo, "Glyph", "", 28, 0, 18, 50, 40, 13, UIPalette.GoldPale, UIResources.bold);
-        slot.SkillName = UIBuild.Label(slotGo, "Name", "", 18, 0, -30, 150, 26, 13, UIPalette.GoldPale, UIResources.bold);
+        slot.Frame = UIBuild.Sprite(slotGo, "Frame", Common, "circle", width: 52, height: 52, x: 0, y: 18, depth: 12);
+        slot.Glyph = UIBuild.Label(slotGo, "Glyph", "", size: 28, x: 0, y: 18, width: 50, height: 40, depth: 13, UIPalette.GoldPale, UIResources.bold);
+        slot.SkillName = UIBuild.Label(slotGo, "Name", "", size: 18, x: 0, y: -30, width: 150, height: 26, depth: 13, UIPalette.GoldPale, UIResources.bold);
         slot.SkillName.overflowMethod = UILabelOverflow.ShrinkContent;
-        slot.SkillLevel = UIBuild.Label(slotGo, "Level", "", 16, 0, -50, 150, 22, 13, UIPalette.Parchment, UIResources.regular);
+        slot.SkillLevel = UIBuild.Label(slotGo, "Level", "", size: 16, x: 0, y: -50, width: 150, height: 22, depth: 13, UIPalette.Parchment, UIResources.regular);
         slotGo.SetActive(false);
         return slot;
     }

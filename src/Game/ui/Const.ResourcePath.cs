@@ -9,9 +9,9 @@ public static partial class Const
         public const string CHARACTER = "Character/";
         public const string ADV_EVENT = "ADV_Background/";
         public const string ACTIVITY_UI = "s_UI_ActivityTexturess/";
-        public const string CHARACTER_PAINT = "s_UI_CharacterPaint/";
+        public const string CHARACTER_PAINT = Game.ResourcePaths.CHARACTER_PAINT;
         public const string CHARACTER_PAINT_MASK = "s_UI_CharacterPaintMask/";
-        public const string EFFECT_CARDS = "s_EffectCards/";
+        public const string EFFECT_CARDS = Game.ResourcePaths.EFFECT_CARDS;
         public const string GAMETIP = "s_UI_GameTipTexture/";
         public const string PROP = "UI_Prop/";
         public const string WEAPON = "UI_Weapon/";

@@ -63,7 +63,7 @@ public static class PagePrefabKit
         Veil(content, veilAlpha);
         var box = UIBuild.Child(content, "Box");
         var (_, titleLabel) = Box(box, width, height, title);
-        var message = UIBuild.Label(box, messageName, "", 28, 0, 30, messageWidth, messageHeight, 4, UIPalette.Ink);
+        var message = UIBuild.Label(box, messageName, "", size: 28, x: 0, y: 30, width: messageWidth, height: messageHeight, depth: 4, UIPalette.Ink);
         message.overflowMethod = UILabelOverflow.ShrinkContent;
         ShowClip(root, pageName, MenuPanel.NODE_CONTENT + "/Box");
         return (root, page, box, titleLabel, message);
@@ -73,7 +73,7 @@ public static class PagePrefabKit
     public static UISprite Veil(GameObject parent, float alpha)
     {
         // Drawn whole rather than sliced, so the sprite's soft rim darkens the screen's edges.
-        var veil = UIBuild.Sprite(parent, "Veil", Common, UIBuild.WhiteSprite, UIBuild.ScreenWidth, UIBuild.ScreenHeight, 0, 0, 0);
+        var veil = UIBuild.Sprite(parent, "Veil", Common, UIBuild.WhiteSprite, width: UIBuild.ScreenWidth, height: UIBuild.ScreenHeight, x: 0, y: 0, depth: 0);
         veil.color = UIPalette.Ink with { a = alpha };
         veil.gameObject.AddComponent<UICollider>();
         return veil;
@@ -83,8 +83,8 @@ public static class PagePrefabKit
     public static (UISprite frame, UILabel title) Box(GameObject parent, int w, int h, string title)
     {
         var frame = UIBuild.Frame(parent, Common, w, h);
-        var tab = UIBuild.Sprite(frame.gameObject, "Tab", Common, "frame_lacquer", 360, 56, 0, h / 2f - 8, 2, UISpriteType.Sliced);
-        var caption = UIBuild.Label(tab.gameObject, "Title", title, 26, 0, 0, 340, 40, 3, UIPalette.GoldPale, UIResources.bold)
+        var tab = UIBuild.Sprite(frame.gameObject, "Tab", Common, "frame_lacquer", width: 360, height: 56, x: 0, y: h / 2f - 8, depth: 2, UISpriteType.Sliced);
+        var caption = UIBuild.Label(tab.gameObject, "Title", title, size: 26, x: 0, y: 0, width: 340, height: 40, depth: 3, UIPalette.GoldPale, UIResources.bold)
             .WithEffect(UILabelEffect.Outline, UIPalette.LacquerDeep);
         return (frame, caption);
     }
@@ -92,8 +92,8 @@ public static class PagePrefabKit
     /// <summary>A dialog button of the atlas's "btn" (or "btn_gold", "btn_jade") style with its caption, gold on lacquer or ink on the lighter styles.</summary>
     public static (UIButton button, UILabel caption) Button(GameObject parent, string name, string style, string text, float x, float y, int depth)
     {
-        var button = UIBuild.Button(parent, name, Common, style, x, y, 220, 64, depth);
-        var caption = UIBuild.Label(button.gameObject, "Caption", text, 24, 0, 0, 200, 40, depth + 1,
+        var button = UIBuild.Button(parent, name, Common, style, x: x, y: y, width: 220, height: 64, depth: depth);
+        var caption = UIBuild.Label(button.gameObject, "Caption", text, size: 24, x: 0, y: 0, width: 200, height: 40, depth: depth + 1,
             style == "btn" ? UIPalette.GoldPale : UIPalette.Ink, UIResources.bold);
         return (button, caption);
     }
@@ -101,7 +101,7 @@ public static class PagePrefabKit
     /// <summary>A hidden red dot (a button's notice marker) of the given size at a point of its parent.</summary>
     public static GameObject RedDot(GameObject parent, UIAtlas common, string name, float x, float y, int size, int depth)
     {
-        var dot = UIBuild.Sprite(parent, name, common, "circle", size, size, x, y, depth);
+        var dot = UIBuild.Sprite(parent, name, common, "circle", width: size, height: size, x: x, y: y, depth: depth);
         dot.color = UIPalette.LacquerBright;
         dot.gameObject.SetActive(false);
         return dot.gameObject;

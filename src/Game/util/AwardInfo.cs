@@ -5,5 +5,5 @@ public sealed class AwardInfo
 {
     public bool mIsBio;
     public NetMsg.Award? mAwardInfo;
-    public UI.MenuHelper.AwardDataWrapper? mAwardWrapper;
+    public AwardDataWrapper? mAwardWrapper;
 }

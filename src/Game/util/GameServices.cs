@@ -19,6 +19,9 @@ public sealed record GameServices
     /// <summary>What the data layer asks of the application shell.</summary>
     public required IGameShell Shell { get; init; }
 
+    /// <summary>The pictures and templates the data layer's helpers show.</summary>
+    public required IGameResources Resources { get; init; }
+
     /// <summary>The compiler of the design tables' formula cells.</summary>
     public required ConfigData.IFormulaCompiler Formulas { get; init; }
 

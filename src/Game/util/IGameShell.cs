@@ -11,6 +11,9 @@ public interface IGameShell
     /// <summary>The localised text of a key; a missing key gives the key itself.</summary>
     string Translate(string key);
 
+    /// <summary>The text shown for a reply's error code.</summary>
+    string ErrorText(int error);
+
     /// <summary>Rebuilds the localised texts from the text table just loaded (after the season's tables are read again).</summary>
     void RebuildTexts();
 
@@ -52,6 +55,9 @@ public interface IGameShell
 
     /// <summary>Whether the client runs as the regional platform variant.</summary>
     bool IsKorea { get; }
+
+    /// <summary>Whether the platform reports the Vietnamese market.</summary>
+    bool IsVietnam { get; }
 
     /// <summary>The id of the server the player signed in to; 0 before one is chosen.</summary>
     int CurrentServerId { get; }

@@ -1,7 +1,5 @@
 using ConfigData;
 using Engine;
-using Game.Boot;
-using Game.UI;
 
 namespace Game;
 
@@ -20,10 +18,10 @@ public static partial class Util
     {
         var hero = HeroHeroTableCustom.findById(HeroHeroTable.Instance, heroId);
         if (hero == null) return false;
-        var template = hero.EffectCard.Length > 0 ? ResourceManager.getPrefab(Const.ResourcePath.EFFECT_CARDS + hero.EffectCard) : null;
+        var template = hero.EffectCard.Length > 0 ? GameServices.Current.Resources.LoadPrefab(ResourcePaths.EFFECT_CARDS + hero.EffectCard) : null;
         if (template == null) return false;
         var portrait = PaintPaintTableCustom.findById(PaintPaintTable.Instance, hero.PaintID) is { } row
-            ? ResourceManager.getResource(Const.ResourcePath.CHARACTER_PAINT + row.PaintID) as Texture
+            ? GameServices.Current.Resources.Load<Texture>(ResourcePaths.CHARACTER_PAINT + row.PaintID)
             : null;
         ApplyCardEffect(paint, template, portrait);
         return true;

@@ -121,10 +121,10 @@ public static partial class Util
         return name.Length > settings.row(0).ItemNameLimit ? name[..Math.Min(4, name.Length)] + "..." : name;
     }
 
-    /// <summary>A sign-in item name cut to five characters and "..." past 6 characters in Korean, 12 in every other language.</summary>
-    public static string GetCheckInItemName(string name, Game.App.LocalizationManager.Language language = Game.App.LocalizationManager.BuildLanguage)
+    /// <summary>A sign-in item name cut to five characters and "..." past 6 characters in Korean, 12 in every other language (the build's is English).</summary>
+    public static string GetCheckInItemName(string name, bool korean = false)
     {
-        var limit = language == Game.App.LocalizationManager.Language.KOREAN ? 6 : 12;
+        var limit = korean ? 6 : 12;
         return name.Length > limit ? name[..5] + "..." : name;
     }
 }

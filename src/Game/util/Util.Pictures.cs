@@ -2,8 +2,6 @@ using System.Numerics;
 using ConfigData;
 using Engine;
 using Engine.UI;
-using Game.Boot;
-using Game.UI;
 
 namespace Game;
 
@@ -14,7 +12,7 @@ public static partial class Util
     {
         var row = PaintPaintTableCustom.findById(PaintPaintTable.Instance, paintID);
         if (row == null) return;
-        texture.texture = ResourceManager.getResource<Texture>("s_UI_CharacterPaint/" + row.PaintID);
+        texture.texture = GameServices.Current.Resources.Load<Texture>(ResourcePaths.CHARACTER_PAINT + row.PaintID);
         texture.uvRect = new Rect(row.X1, row.Y1, row.Ratio1, row.Ratio1);
     }
 
@@ -26,7 +24,7 @@ public static partial class Util
     {
         var asked = sIconAsked.GetOrCreateValue(texture);
         asked.Value = paintID;
-        ResourceManager.Instance.getHeroIconByPaintId(paintID, icon =>
+        GameServices.Current.Resources.LoadHeroIcon(paintID, icon =>
         {
             if (texture && icon != null && asked.Value == paintID)
                 texture.texture = icon;
@@ -49,12 +47,12 @@ public static partial class Util
         var hero = HeroHeroClassTableCustom.findById(HeroHeroClassTable.Instance, heroID);
         if (hero == null) return;
         var row = PaintPaintTableCustom.findById(PaintPaintTable.Instance, hero.PaintID);
-        if (row != null) texture.texture = ResourceManager.getResource<Texture>("s_UI_CharacterPaint/" + row.PaintID);
+        if (row != null) texture.texture = GameServices.Current.Resources.Load<Texture>(ResourcePaths.CHARACTER_PAINT + row.PaintID);
     }
 
     /// <summary>The card frame of a hero class by its base star; null while the world UI's atlas holder is absent.</summary>
     public static Texture? GetHeroPaint_Frame(int classId) =>
-        WorldUIAtlasHelper.Instance is { } atlas ? HeroFrame(atlas.HeroFrameEmpty, atlas.HeroFrameBg1, atlas.HeroFrameBg2, atlas.HeroFrameBg3, classId) : null;
+        GameServices.Current.Resources.HeroFrames is { } frames ? HeroFrame(frames.Empty, frames.Bg1, frames.Bg2, frames.Bg3, classId) : null;
 
     /// <summary>Which of the four frames a hero class gets: empty for class 0, else by base star (3 without a row).</summary>
     public static T HeroFrame<T>(T empty, T bg1, T bg2, T bg3, int classId)

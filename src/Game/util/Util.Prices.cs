@@ -13,10 +13,10 @@ public static partial class Util
 
     static Func<ParameterActivityData, bool>? sRushRateMatch;
 
-    /// <summary>The market the platform side reports; the Korean flag wins over the Vietnamese one.</summary>
+    /// <summary>The market the platform side reports (the default one before the platform is up); the Korean flag wins over the Vietnamese one.</summary>
     public static PriceRegion CurrentPriceRegion() =>
-        Boot.PlatformUtils.IsKorea() ? PriceRegion.Korea
-        : Boot.PlatformUtils.IsVietnam() ? PriceRegion.Vietnam
+        GameServices.Current.Shell.IsKorea ? PriceRegion.Korea
+        : GameServices.Current.Shell.IsVietnam ? PriceRegion.Vietnam
         : PriceRegion.Default;
 
     /// <summary>A shop price with its unit, as the platform's market writes it.</summary>

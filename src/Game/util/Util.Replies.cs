@@ -3,7 +3,6 @@ using ConfigData;
 using ErrCode;
 using Game.Model;
 using Game.Net;
-using Game.UI;
 
 namespace Game;
 
@@ -19,7 +18,7 @@ public static partial class Util
     public static ErrorCode CheckError(NetMessage message)
     {
         if (message.Error == ErrorCode.NoError) return ErrorCode.NoError;
-        OpenPage("PageMessageBox", Const.GetErrorCodeLoc((int)message.Error));
+        OpenPage("PageMessageBox", GameServices.Current.Shell.ErrorText((int)message.Error));
         return message.Error;
     }
 

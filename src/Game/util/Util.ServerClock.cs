@@ -3,7 +3,7 @@ namespace Game;
 public static partial class Util
 {
     /// <summary>The server's time now as a timestamp, from the server clock.</summary>
-    public static long ServerNow() => new DateTimeOffset(Game.UI.Timer.Now).ToUnixTimeSeconds();
+    public static long ServerNow() => new DateTimeOffset(GameServices.Current.Shell.ServerNow).ToUnixTimeSeconds();
 
     /// <summary>Seconds from the server's now until <paramref name="Timestamp"/>.</summary>
     public static int GetSecondByTimestamp(int Timestamp) => GetSecondByTimestamp(Timestamp, ServerNow());

@@ -1,6 +1,5 @@
 using ConfigData;
 using Game.Model;
-using Game.UI;
 
 namespace Game;
 
@@ -15,9 +14,9 @@ public static partial class Util
         EvolveCostTableCustom.getHeroMaxStarLevel(EvolveCostTable.Instance, star, awakenLevel);
 
     /// <summary>How far a hero climbs the star ladder when the given heroes are given up, and what it costs.</summary>
-    public static MenuHelper.HeroStarUpParamData GetHeroStarUpParam(LocalHeroData hero, List<LocalHeroData> costHeroes)
+    public static HeroStarUpParamData GetHeroStarUpParam(LocalHeroData hero, List<LocalHeroData> costHeroes)
     {
-        var result = new MenuHelper.HeroStarUpParamData();
+        var result = new HeroStarUpParamData();
         var star = hero.BaseHeroData?.Star ?? 0;
         var starLevel = hero.HeroStarLevel;
         var awaken = hero.Children.Count;

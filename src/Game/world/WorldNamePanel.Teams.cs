@@ -35,14 +35,14 @@ public sealed partial class WorldNamePanel
         if (!mWorldTeams.TryGetValue(id, out var plate) || !plate)
         {
             plate = UIBuild.Panel(gameObject, "Team" + id, PlateDepth);
-            var back = UIBuild.Sprite(plate, "Back", UIResources.Atlas("ui_common"), "nameplate", (int)TeamPlateSize.X, (int)TeamPlateSize.Y, 0, 0, 0, UISpriteType.Sliced);
+            var back = UIBuild.Sprite(plate, "Back", UIResources.Atlas("ui_common"), "nameplate", width: (int)TeamPlateSize.X, height: (int)TeamPlateSize.Y, x: 0, y: 0, depth: 0, UISpriteType.Sliced);
             back.color = back.color with { a = 0.85f };
             var icons = UIResources.Atlas("ui_icons");
-            UIBuild.Sprite(plate, "ForceIcon", icons, "", 26, 26, -84, 0, 1);
-            UIBuild.Label(plate, "ForceName", "", 18, -42, 0, 50, 28, 1, UIPalette.GoldPale, UIResources.bold)
+            UIBuild.Sprite(plate, "ForceIcon", icons, "", width: 26, height: 26, x: -84, y: 0, depth: 1);
+            UIBuild.Label(plate, "ForceName", "", size: 18, x: -42, y: 0, width: 50, height: 28, depth: 1, UIPalette.GoldPale, UIResources.bold)
                 .WithEffect(UILabelEffect.Outline, UIPalette.Ink).overflowMethod = UILabelOverflow.ShrinkContent;
-            UIBuild.Sprite(plate, "StateIcon", icons, "", 26, 26, -42, 0, 1);
-            UIBuild.Label(plate, "Name", "", 18, 38, 0, 110, 28, 1, UIPalette.GoldPale)
+            UIBuild.Sprite(plate, "StateIcon", icons, "", width: 26, height: 26, x: -42, y: 0, depth: 1);
+            UIBuild.Label(plate, "Name", "", size: 18, x: 38, y: 0, width: 110, height: 28, depth: 1, UIPalette.GoldPale)
                 .WithEffect(UILabelEffect.Outline, UIPalette.Ink).overflowMethod = UILabelOverflow.ShrinkContent;
             AnchorPlate(plate, TeamPlateOffset);
             mWorldTeams[id] = plate;

@@ -52,16 +52,16 @@ public sealed partial class WorldNamePanel : GoSingleton<WorldNamePanel>
             anchor.minScale = 0.55f;
             anchor.maxScale = 1.1f;
             anchor.baseDepth = PlateDepth;
-            var back = UIBuild.Sprite(plate, "Back", atlas, "nameplate", (int)CityPlateSize.X, (int)CityPlateSize.Y, 0, 0, 0, UISpriteType.Sliced);
+            var back = UIBuild.Sprite(plate, "Back", atlas, "nameplate", width: (int)CityPlateSize.X, height: (int)CityPlateSize.Y, x: 0, y: 0, depth: 0, UISpriteType.Sliced);
             back.gameObject.AddComponent<UICollider>();
             var id = row.ID;
             UIEventListener.Get(back.gameObject).onClick = _ => onClick(id);
             var colour = row.CityType == CityType.CAPITAL ? UIPalette.Gold : UIPalette.GoldPale;
-            mCityNames[row.ID] = UIBuild.Label(plate, "Name", LocalizationManager.Instance.text(row.LocName), 22, 8, 0, 140, 32, 1, colour, UIResources.bold)
+            mCityNames[row.ID] = UIBuild.Label(plate, "Name", LocalizationManager.Instance.text(row.LocName), size: 22, x: 8, y: 0, width: 140, height: 32, depth: 1, colour, UIResources.bold)
                 .WithEffect(UILabelEffect.Outline, UIPalette.Ink);
             mCityNames[row.ID].overflowMethod = UILabelOverflow.ShrinkContent;
             var owner = WorldData.Instance?.Cities.GetValueOrDefault(row.ID)?.Force ?? 0;
-            mCityForces[row.ID] = UIBuild.Sprite(plate, "Force", atlas, "circle", 18, 18, -70, 0, 2);
+            mCityForces[row.ID] = UIBuild.Sprite(plate, "Force", atlas, "circle", width: 18, height: 18, x: -70, y: 0, depth: 2);
             mCityForces[row.ID].color = WorldMeshes.ForceColour(owner);
         }
     }
@@ -86,9 +86,9 @@ public sealed partial class WorldNamePanel : GoSingleton<WorldNamePanel>
         if (!mBarbariansMonsters.TryGetValue(pointId, out var plate) || !plate)
         {
             plate = UIBuild.Panel(gameObject, "Troop" + pointId, PlateDepth);
-            var back = UIBuild.Sprite(plate, "Back", UIResources.Atlas("ui_common"), "nameplate", 230, 36, 0, 0, 0, UISpriteType.Sliced);
+            var back = UIBuild.Sprite(plate, "Back", UIResources.Atlas("ui_common"), "nameplate", width: 230, height: 36, x: 0, y: 0, depth: 0, UISpriteType.Sliced);
             back.color = TroopPlateColour;
-            UIBuild.Label(plate, "Name", "", 20, 0, 0, 214, 30, 1, UIPalette.GoldPale, UIResources.bold)
+            UIBuild.Label(plate, "Name", "", size: 20, x: 0, y: 0, width: 214, height: 30, depth: 1, UIPalette.GoldPale, UIResources.bold)
                 .WithEffect(UILabelEffect.Outline, UIPalette.Ink).overflowMethod = UILabelOverflow.ShrinkContent;
             AnchorPlate(plate, TroopPlateOffset);
             mBarbariansMonsters[pointId] = plate;
@@ -125,11 +125,11 @@ public sealed partial class WorldNamePanel : GoSingleton<WorldNamePanel>
         if (!mPlayerNames.TryGetValue(avatar, out var plate) || !plate)
         {
             plate = UIBuild.Panel(gameObject, "Player" + mPlayerNames.Count, PlateDepth);
-            var back = UIBuild.Sprite(plate, "Back", UIResources.Atlas("ui_common"), "nameplate", (int)PlayerPlateSize.X, (int)PlayerPlateSize.Y, 0, 0, 0, UISpriteType.Sliced);
+            var back = UIBuild.Sprite(plate, "Back", UIResources.Atlas("ui_common"), "nameplate", width: (int)PlayerPlateSize.X, height: (int)PlayerPlateSize.Y, x: 0, y: 0, depth: 0, UISpriteType.Sliced);
             back.color = back.color with { a = 0.85f };
-            UIBuild.Label(plate, "ForceName", "", 18, -70, 0, 56, 28, 1, UIPalette.GoldPale, UIResources.bold)
+            UIBuild.Label(plate, "ForceName", "", size: 18, x: -70, y: 0, width: 56, height: 28, depth: 1, UIPalette.GoldPale, UIResources.bold)
                 .WithEffect(UILabelEffect.Outline, UIPalette.Ink).overflowMethod = UILabelOverflow.ShrinkContent;
-            UIBuild.Label(plate, "Name", "", 18, 26, 0, 130, 28, 1, UIPalette.GoldPale)
+            UIBuild.Label(plate, "Name", "", size: 18, x: 26, y: 0, width: 130, height: 28, depth: 1, UIPalette.GoldPale)
                 .WithEffect(UILabelEffect.Outline, UIPalette.Ink).overflowMethod = UILabelOverflow.ShrinkContent;
             AnchorPlate(plate, PlayerPlateOffset);
             mPlayerNames[avatar] = plate;
@@ -196,9 +196,9 @@ public sealed partial class WorldNamePanel : GoSingleton<WorldNamePanel>
         var data = war.Data;
         if (mWarNames.TryGetValue(war.Id, out var old) && old) Engine.Object.Destroy(old);
         var plate = UIBuild.Panel(gameObject, "War" + war.Id, PlateDepth);
-        var back = UIBuild.Sprite(plate, "Back", UIResources.Atlas("ui_common"), "nameplate", 420, 64, 0, 0, 0, UISpriteType.Sliced);
+        var back = UIBuild.Sprite(plate, "Back", UIResources.Atlas("ui_common"), "nameplate", width: 420, height: 64, x: 0, y: 0, depth: 0, UISpriteType.Sliced);
         back.color = back.color with { a = 0.92f };
-        UIBuild.Label(plate, "Versus", "VS", 22, 0, 0, 40, 30, 2, UIPalette.Gold, UIResources.bold).WithEffect(UILabelEffect.Outline, UIPalette.Ink);
+        UIBuild.Label(plate, "Versus", "VS", size: 22, x: 0, y: 0, width: 40, height: 30, depth: 2, UIPalette.Gold, UIResources.bold).WithEffect(UILabelEffect.Outline, UIPalette.Ink);
         SetWarSide(UIBuild.Child(plate, "AttackForce", -105, 0), data.Force1, data.City1);
         SetWarSide(UIBuild.Child(plate, "DefendForce", 105, 0), data.Force2, data.City2);
         AnchorPlate(plate, WarPlateOffset).target = war.Root?.transform;
@@ -215,11 +215,11 @@ public sealed partial class WorldNamePanel : GoSingleton<WorldNamePanel>
         icon.SetDimensions(48, 48);
         icon.depth = 2;
         if (row != null) Util.SetCharacterIcon(icon, HeroPaintOfClass(row.Leader));
-        var name = UIBuild.Label(side, "LeaderName", row != null ? LocalizationManager.Instance.text(row.ShortName) : "", 18, 20, 12, 120, 24, 2,
+        var name = UIBuild.Label(side, "LeaderName", row != null ? LocalizationManager.Instance.text(row.ShortName) : "", size: 18, x: 20, y: 12, width: 120, height: 24, depth: 2,
             WorldMeshes.ForceColour(force), UIResources.bold).WithEffect(UILabelEffect.Outline, UIPalette.Ink);
         name.overflowMethod = UILabelOverflow.ShrinkContent;
         var cityRow = WorldCityCityTableCustom.findById(WorldCityCityTable.Instance, city);
-        var cityName = UIBuild.Label(side, "CityName", cityRow != null ? LocalizationManager.Instance.text(cityRow.LocName) : "", 18, 20, -12, 120, 24, 2,
+        var cityName = UIBuild.Label(side, "CityName", cityRow != null ? LocalizationManager.Instance.text(cityRow.LocName) : "", size: 18, x: 20, y: -12, width: 120, height: 24, depth: 2,
             UIPalette.GoldPale).WithEffect(UILabelEffect.Outline, UIPalette.Ink);
         cityName.overflowMethod = UILabelOverflow.ShrinkContent;
     }

@@ -14,7 +14,7 @@ public sealed class WorldPhaseSystems : IWorldPhaseSystems
     /// <summary>Makes these the world phase's systems.</summary>
     public static void Install()
     {
-        PhaseWorldLoader.Systems = new WorldPhaseSystems();
+        Game.App.ShellServices.ExtendLevel(level => level with { World = new WorldPhaseSystems() });
         if (sManagersHooked) return;
         sManagersHooked = true;
         // Every normal enter-game forgets the world pages to reopen; the first one also makes the world, city and camp switch.

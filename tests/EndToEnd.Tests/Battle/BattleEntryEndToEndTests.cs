@@ -134,7 +134,7 @@ public sealed class BattleEntryEndToEndTests
         h.PumpOrFail(() => Shown(Const.Menu.PAGE_MESSAGEBOX) is not null, "the realm's refusal");
         Assert.False(start.SkipAccepted);
         // An award that arrives meanwhile is not taken for the skip's outcome: the page stays and the popup may open.
-        var unrelated = new Const.GiveAwardArgs(new Game.AwardInfo { mAwardWrapper = new MenuHelper.AwardDataWrapper { Award = new NetMsg.Award() } });
+        var unrelated = new Const.GiveAwardArgs(new Game.AwardInfo { mAwardWrapper = new Game.AwardDataWrapper { Award = new NetMsg.Award() } });
         MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_ON_RECIVE_GIVE_AWARD, unrelated);
         Assert.True(unrelated.isOpen);
         Assert.NotNull(Shown(PvpFormationSettingUI.PAGE_NAME));

@@ -87,7 +87,7 @@ public sealed class JourneyHomeTests
         {
             if (holder != null)
                 Engine.Object.DestroyImmediate(holder);
-            PhaseWorldLoader.Systems = null;
+            Game.App.ShellServices.ExtendLevel(level => level with { World = null });
             WorldSceneContent.Source = source;
         }
     }

@@ -75,7 +75,7 @@ public sealed class JourneyTests
         }
         finally
         {
-            PhaseWorldLoader.Systems = null;
+            Game.App.ShellServices.ExtendLevel(level => level with { World = null });
             WorldSceneContent.Source = source;
         }
     }

@@ -39,7 +39,7 @@ public sealed class WorldMapLoad : IDisposable
 
     public void Dispose()
     {
-        PhaseWorldLoader.Systems = null;
+        Game.App.ShellServices.ExtendLevel(level => level with { World = null });
         Game.App.ShellServices.ExtendBoot(boot => boot with { LoadingScreen = mScreen });
         WorldSceneContent.Source = mSource;
         Game.Net.NetManager.Instance.clearRestoreHandlers();

@@ -57,7 +57,7 @@ public sealed class WorldJourneyTests : IDisposable
 
     public void Dispose()
     {
-        PhaseWorldLoader.Systems = null;
+        Game.App.ShellServices.ExtendLevel(level => level with { World = null });
         WorldSceneContent.Source = _source;
         DynamicSceneLoader.loadedSceneBundles.Clear();
         _net.clearRestoreHandlers();
@@ -305,5 +305,65 @@ public sealed class WorldJourneyTests : IDisposable
         Assert.Equal(1, model.TeamMoveData[0]!.CurrentCityId);
         Assert.Empty(teams.TeamList);
         Assert.Empty(teams.StayTeams);
+    }
+
+    [Fact]
+    public void A_team_sent_to_an_invasion_troop_marches_to_its_place_on_the_road_and_stands_facing_it_on_the_realm_s_arrival()
+    {
+        var model = PlayerData.Instance!;
+        model.CampCityId = model.CurrentCityId = 1;
+        LoadWorld();
+        var (city, route) = CityThreeRoadsFrom(1);
+        var road = DesignRoads.Current.Between(route[^2], route[^1])!.Value;
+        const ulong point = 4001;
+        var troop = WorldMonsterManager.Instance!.CreateWorldMonster(WorldMonster.MonsterType.BARBARIANS_MONSTER, "Character/BarbarianRaider", point, road.Id, 0.5f, -1, true)!;
+        var teams = WorldWarTeamManager.Instance!;
+
+        // A point the map does not show starts nothing.
+        teams.GotoBarbariansMonster(0, 9999, false, 0, false);
+        Assert.Empty(teams.TeamList);
+        Assert.Empty(TeamReports());
+
+        teams.GotoBarbariansMonster(0, point, false, 0, false);
+        var sent = Assert.Single(TeamReports(1));
+        Assert.Equal((RunTargetType.RunToLegionInvasion, point), (sent.Path.Path.RunTarget, sent.Path.Path.TargetID));
+        var planned = PathInfoCodec.Decode(sent.Path.Path, RunState.Runing, DesignRoads.Current)!;
+        Assert.Equal(City(1).Waypoint, planned.Waypoints[0]);
+        Assert.Equal(road.Id, DesignRoads.Current.Between(planned.Waypoints[^2], planned.Waypoints[^1])!.Value.Id);
+        // The end lies halfway along the troop's road, whichever way the route enters it.
+        Assert.Equal(0.5f, planned.Waypoints[^1] == road.End ? planned.EndPercent : 1 - planned.EndPercent, 3);
+        // Sent again while it marches there, nothing new goes to the realm.
+        teams.GotoBarbariansMonster(0, point, false, 0, false);
+        Assert.Empty(TeamReports());
+
+        // The realm's start is replayed; the march stops at the troop and waits there for the realm's word.
+        var start = sent.Path.Clone();
+        start.Mvspeed = MarchSpeeds.Team * 4;
+        model.onTeamRunPathAck(NetMessage.Create(T.ReqTeamRunPath, new NetMsg.TeamRunPathAck { Position = 0, CurCity = -1, Path = start }));
+        var replay = teams.TeamList[0];
+        Assert.True(replay.FromServer);
+        var seconds = RouteWalker.Length(planned, DesignRoads.Current) / start.Mvspeed;
+        Assert.True(_host.RunUntil(() => !replay.IsMoving, seconds + 2f), "the march did not reach the troop");
+        Assert.Same(replay, teams.TeamList[0]);
+        Assert.InRange(Vector3.Distance(replay.Position with { Y = 0 }, WorldPathManager.Instance!.GetPath(road.Id)!.GetPositionOnPath(0.5f) with { Y = 0 }), 0, 1f);
+
+        var arrived = start.Clone();
+        arrived.State = RunState.ArrivedTarget;
+        arrived.Path = PathInfoCodec.Encode(PathInfoCodec.Decode(start.Path, RunState.ArrivedTarget, DesignRoads.Current)!, RunState.ArrivedTarget, DesignRoads.Current);
+        arrived.Path.RunTarget = RunTargetType.RunToLegionInvasion;
+        arrived.Path.TargetID = point;
+        model.onTeamArrivedTarAck(NetMessage.Create(T.ReqTeamArrivedTar, new NetMsg.TeamArrivedTarAck { Position = 0, Path = arrived }));
+        Assert.Empty(teams.TeamList);
+        var stay = teams.StayTeams[0].transform;
+        Assert.InRange(Vector3.Distance(stay.position, troop.CachedTransform.position), WorldWarTeamManager.StayDistance - 0.5f, WorldWarTeamManager.StayDistance + 0.5f);
+        // It attacks: it faces the troop.
+        var toTroop = Vector3.Normalize((troop.CachedTransform.position - stay.position) with { Y = 0 });
+        Assert.True(Vector3.Dot(Vector3.Transform(Vector3.UnitZ, stay.rotation), toTroop) > 0.95f, "the standing team does not face the troop");
+        Assert.Equal(point, model.TeamMoveData[0]!.TargetBarbariansMonsterId);
+
+        // Sent there again while it stands there, it stays as it is.
+        teams.GotoBarbariansMonster(0, point, false, 0, false);
+        Assert.Empty(teams.TeamList);
+        Assert.Empty(TeamReports());
     }
 }

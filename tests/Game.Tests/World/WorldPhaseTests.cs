@@ -40,7 +40,7 @@ public sealed class WorldPhaseTests : IDisposable
 
     public void Dispose()
     {
-        PhaseWorldLoader.Systems = null;
+        Game.App.ShellServices.ExtendLevel(level => level with { World = null });
         WorldSceneContent.Source = _source;
         DynamicSceneLoader.loadedSceneBundles.Clear();
         Game.Net.NetManager.Instance.clearRestoreHandlers();

@@ -41,7 +41,7 @@ public sealed class TutorialPageTests
         talk.HeroId = 182;
         var wait = TutorialPageKit.Step<LoggingStep>(steps, "wait");
         page.ActionList = [quick, null, talk, wait];
-        var button = UIBuild.Sprite(content, "Target", PagePrefabKit.Common, "btn_normal", 200, 100, 300, 200, 5);
+        var button = UIBuild.Sprite(content, "Target", PagePrefabKit.Common, "btn_normal", width: 200, height: 100, x: 300, y: 200, depth: 5);
         button.gameObject.SetActive(true);
         return root;
     }
@@ -107,7 +107,7 @@ public sealed class TutorialPageTests
         using var _ = f;
         var wait = (LoggingStep)page.ActionList[3]!;
         var owner = new GameObject("Owner");
-        var widget = UIBuild.Sprite(owner, "Button", PagePrefabKit.Common, "btn_normal", 200, 100, 40, 60, 3);
+        var widget = UIBuild.Sprite(owner, "Button", PagePrefabKit.Common, "btn_normal", width: 200, height: 100, x: 40, y: 60, depth: 3);
         var world = widget.transform.position;
         wait.Init(page);
         wait.HighlightObject(widget.gameObject, finger: true, black: true, quad: true, circle: true);

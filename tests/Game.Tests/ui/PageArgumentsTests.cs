@@ -51,7 +51,7 @@ public class PageArgumentsTests
     [InlineData(3, 1, 2, 1, false)]
     public void StarUpIsPossibleWhenStarOrAwakenLevelRises(int oldLevel, int oldAwaken, int newLevel, int newAwaken, bool can)
     {
-        var data = new MenuHelper.HeroStarUpParamData();
+        var data = new HeroStarUpParamData();
         data.SetOldParam(5, oldLevel, oldAwaken);
         data.SetNewParam(5, newLevel, newAwaken);
         Assert.Equal(can, data.CanStarUp);
@@ -60,7 +60,7 @@ public class PageArgumentsTests
     [Fact]
     public void StarUpCostReplacesItemsAndSumsCards()
     {
-        var data = new MenuHelper.HeroStarUpParamData();
+        var data = new HeroStarUpParamData();
         var items = new Dictionary<int, int> { [101] = 2 };
         data.SetCostParam(3, 4, 500, items);
         Assert.Same(items, data.Items);

@@ -82,7 +82,7 @@ public sealed class UtilTextTests : IDisposable
         { "LOC_UI_COMMON_NOT_ENOUGH_MONEY", () => GameUtil.GetErrCodeByCurrencyType(ConfigData.CurrencyType.GUILD_MONEY) },
         { "LOC_ERROR_CODE_NOT_ENOUGH_IRON", () => GameUtil.GetErrCodeByCurrencyType(ConfigData.CurrencyType.IRON) },
         { "LOC_DISTANCE_TEXT_1,LOC_DISTANCE_TEXT_2,LOC_DISTANCE_TEXT_3,LOC_DISTANCE_TEXT_4", () => string.Join(",", new[] { 720, 721, 2880, 2881 }.Select(d => GameUtil.GetDistanceText(d, 6f))) },
-        { "abcde...|abcdefg|abcde...", () => string.Join("|", GameUtil.GetCheckInItemName("abcdefg", Game.App.LocalizationManager.Language.KOREAN), GameUtil.GetCheckInItemName("abcdefg"), GameUtil.GetCheckInItemName("abcdefghijklm")) },
+        { "abcde...|abcdefg|abcde...", () => string.Join("|", GameUtil.GetCheckInItemName("abcdefg", korean: true), GameUtil.GetCheckInItemName("abcdefg"), GameUtil.GetCheckInItemName("abcdefghijklm")) },
         { "1,2,0", () => GameUtil.GetCDNumberByTime(60) + "," + GameUtil.GetCDNumberByTime(61) + "," + GameUtil.GetCDNumberByTime(0) },
     };
 

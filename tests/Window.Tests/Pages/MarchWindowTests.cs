@@ -23,7 +23,7 @@ public sealed class MarchWindowTests : IDisposable
 
     public void Dispose()
     {
-        PhaseWorldLoader.Systems = null;
+        Game.App.ShellServices.ExtendLevel(level => level with { World = null });
         WorldSceneContent.Source = _source;
         _services?.Dispose();
         MenuManager.Instance.PageBundles = new RegisteredPageBundles();

@@ -80,8 +80,8 @@ public static class UIDrawingGallery
 
         var map = UIBuild.Panel(rootGo, "Map", 1);
         map.transform.localPosition = new Vector3(-300, 40, 0);
-        UIBuild.Frame(map, common, 1160, 900, 0);
-        UIBuild.Label(map, "Title", "Routes", 34, 0, 400, 600, 44, 2, Lacquer, UIResources.bold);
+        UIBuild.Frame(map, common, width: 1160, height: 900, depth: 0);
+        UIBuild.Label(map, "Title", "Routes", size: 34, x: 0, y: 400, width: 600, height: 44, depth: 2, Lacquer, UIResources.bold);
         var routes = UIBuild.Panel(map, "Routes", 2);
 
         var blue = Route(routes, "line1", BlueArrow, new Color(0.35f, 0.55f, 0.95f, 0.95f), 18f);
@@ -95,17 +95,17 @@ public static class UIDrawingGallery
 
         var side = UIBuild.Panel(rootGo, "Dialogue", 3);
         side.transform.localPosition = new Vector3(600, 40, 0);
-        UIBuild.Frame(side, common, 620, 900, 0);
-        UIBuild.Label(side, "Title", "Dispatches", 34, 0, 400, 560, 44, 2, Lacquer, UIResources.bold);
+        UIBuild.Frame(side, common, width: 620, height: 900, depth: 0);
+        UIBuild.Label(side, "Title", "Dispatches", size: 34, x: 0, y: 400, width: 560, height: 44, depth: 2, Lacquer, UIResources.bold);
         var links = UIBuild.Label(side, "Links",
             "Scouts report [url=hero:cao cao][9b2222]Cao Cao[-][/url] at [url=city:xuchang][3e7d67]Xu Chang[-][/url]; the river road to " +
-            "[url=city:jiangling][3e7d67]Jiang Ling[-][/url] is open.", 26, 0, 240, 540, 160, 2, Ink, null, UITextAlignment.Left);
+            "[url=city:jiangling][3e7d67]Jiang Ling[-][/url] is open.", size: 26, x: 0, y: 240, width: 540, height: 160, depth: 2, Ink, null, UITextAlignment.Left);
         links.overflowMethod = UILabelOverflow.ResizeHeight;
-        var hover = UIBuild.Label(side, "Hover", "Point at a name", 22, 0, 100, 540, 30, 2, Bronze);
+        var hover = UIBuild.Label(side, "Hover", "Point at a name", size: 22, x: 0, y: 100, width: 540, height: 30, depth: 2, Bronze);
         links.gameObject.AddComponent<UIDrawingGalleryHover>().Show(links, hover);
 
         var typed = UIBuild.Label(side, "Typed",
-            "[d9b15c]Zhuge Liang:[-] My lord, the east wind will rise at the third watch. Let the fire ships sail.", 26, 0, -120, 540, 260, 2,
+            "[d9b15c]Zhuge Liang:[-] My lord, the east wind will rise at the third watch. Let the fire ships sail.", size: 26, x: 0, y: -120, width: 540, height: 260, depth: 2,
             Ink, null, UITextAlignment.Left);
         typed.overflowMethod = UILabelOverflow.ClampContent;
         var typer = typed.gameObject.AddComponent<UITypewriter>();

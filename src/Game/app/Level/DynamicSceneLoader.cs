@@ -11,7 +11,7 @@ public static class DynamicSceneLoader
     public static readonly List<string> loadedSceneBundles = new();
 
     /// <summary>The bundle manager the scenes are loaded through.</summary>
-    public static ISceneBundleManager Bundles { get; set; } = new SceneBundles();
+    public static ISceneBundleManager Bundles => ShellServices.Current.Level.SceneBundles;
 
     /// <summary>Loads the scene's bundle at once and asks for the scene; it is in place from the next frame.</summary>
     public static void LoadScene(string name, LoadSceneMode mode)

@@ -13,7 +13,7 @@ public sealed class PhaseBattleLoader : PhaseLoader
     public const string BattleUIScene = "BattleUI";
 
     /// <summary>The battle core; none until the battle subsystems provide it.</summary>
-    public static IBattlePhaseSystems? Systems { get; set; }
+    public static IBattlePhaseSystems? Systems => ShellServices.Current.Level.Battle;
 
     public override IEnumerator load(string sceneName)
     {

@@ -29,7 +29,7 @@ public sealed class PhaseWorldLoader : PhaseLoader
     public IWorldNetChannel Channel { get; set; } = new NetWorldChannel();
 
     /// <summary>The world's models and scene systems; none until the world subsystems provide them.</summary>
-    public static IWorldPhaseSystems? Systems { get; set; }
+    public static IWorldPhaseSystems? Systems => ShellServices.Current.Level.World;
 
     public override IEnumerator load(string name)
     {

@@ -18,7 +18,7 @@ public sealed class PhaseWorldwarLoader : PhaseLoader
     Coroutine? _netCorHandler;
 
     /// <summary>The world-war board; none until the world-war subsystem provides it.</summary>
-    public static IWorldWarPhaseSystems? Systems { get; set; }
+    public static IWorldWarPhaseSystems? Systems => ShellServices.Current.Level.WorldWar;
 
     public PhaseWorldwarLoader()
     {

@@ -31,7 +31,7 @@ public static class LogPagePrefabs
 
         var result = UIBuild.FramedPanel(content, "CallBackObj", common, 760, 300);
         page.CallBackObj = result;
-        page.CallBackLabel = UIBuild.Label(result, "CallBackLabel", "", 24, 0, 20, 680, 160, 4, UIPalette.Ink, align: UITextAlignment.Left);
+        page.CallBackLabel = UIBuild.Label(result, "CallBackLabel", "", size: 24, x: 0, y: 20, width: 680, height: 160, depth: 4, UIPalette.Ink, align: UITextAlignment.Left);
         page.CloseButton = Button(content, "CloseButton", common, "X", 360, 220, out _);
         return root;
     }
@@ -43,16 +43,16 @@ public static class LogPagePrefabs
         var (root, content, page) = PagePrefabKit.RegisteredPage<ErrorLogUI>(Const.Menu.PAGE_ERROR_LOG, 5, 96);
         page.ColliderBackground = UIBuild.Backdrop(content, "ColliderBackground", common).gameObject;
         UIBuild.Frame(content, common, 1200, 700);
-        page.MessageLabel = UIBuild.Label(content, "MessageLabel", "", 24, 0, 0, 1100, 600, 4, UIPalette.Ink, align: UITextAlignment.Left);
+        page.MessageLabel = UIBuild.Label(content, "MessageLabel", "", size: 24, x: 0, y: 0, width: 1100, height: 600, depth: 4, UIPalette.Ink, align: UITextAlignment.Left);
         return root;
     }
 
     // A button with a tick mark beside its caption (the tick is only driven on the switch buttons).
     static GameObject Button(GameObject parent, string name, UIAtlas atlas, string text, float x, float y, out GameObject tick)
     {
-        var b = UIBuild.Button(parent, name, atlas, "btn", x, y, 320, 64, 3);
-        UIBuild.Label(b.gameObject, "Label", text, 24, 0, 0, 260, 52, 4, UIPalette.GoldPale, align: UITextAlignment.Left);
-        var mark = UIBuild.Sprite(b.gameObject, "Tick", atlas, UIBuild.WhiteSprite, 24, 24, -130, 0, 5, UISpriteType.Sliced);
+        var b = UIBuild.Button(parent, name, atlas, "btn", x: x, y: y, width: 320, height: 64, depth: 3);
+        UIBuild.Label(b.gameObject, "Label", text, size: 24, x: 0, y: 0, width: 260, height: 52, depth: 4, UIPalette.GoldPale, align: UITextAlignment.Left);
+        var mark = UIBuild.Sprite(b.gameObject, "Tick", atlas, UIBuild.WhiteSprite, width: 24, height: 24, x: -130, y: 0, depth: 5, UISpriteType.Sliced);
         mark.color = UIPalette.GoldPale;
         tick = mark.gameObject;
         return b.gameObject;

@@ -20,18 +20,18 @@ public static class SettingQualityUIPrefab
         var (root, content, page) = PagePrefabKit.RegisteredPage<SettingQualityUI>(SettingQualityUI.PAGE_NAME, 4, 90);
         UIBuild.Backdrop(content, "Backdrop", common);
         UIBuild.Frame(content, common, 900, 560);
-        UIBuild.Title(content, "Title", "Picture quality", 220, 600, 56, UITextAlignment.Left);
+        UIBuild.Title(content, "Title", "Picture quality", y: 220, width: 600, height: 56, UITextAlignment.Left);
 
-        page.LowTabBuuton = UIBuild.Button(content, "LowTab", common, "btn", "Low", 26, -280, 40, 220, 64, 3, UITextAlignment.Left).gameObject;
-        page.InTabButton = UIBuild.Button(content, "MediumTab", common, "btn", "Medium", 26, 0, 40, 220, 64, 3, UITextAlignment.Left).gameObject;
-        page.HighTabButton = UIBuild.Button(content, "HighTab", common, "btn", "High", 26, 280, 40, 220, 64, 3, UITextAlignment.Left).gameObject;
-        page.OkButton = UIBuild.Button(content, "OkButton", common, "btn_gold", "OK", 26, 0, -200, 220, 64, 3, UITextAlignment.Left).gameObject;
-        page.CloseButton = UIBuild.Button(content, "CloseButton", common, "btn", "X", 26, 400, 240, 220, 64, 3, UITextAlignment.Left).gameObject;
+        page.LowTabBuuton = UIBuild.Button(content, "LowTab", common, "btn", "Low", textSize: 26, x: -280, y: 40, width: 220, height: 64, depth: 3, UITextAlignment.Left).gameObject;
+        page.InTabButton = UIBuild.Button(content, "MediumTab", common, "btn", "Medium", textSize: 26, x: 0, y: 40, width: 220, height: 64, depth: 3, UITextAlignment.Left).gameObject;
+        page.HighTabButton = UIBuild.Button(content, "HighTab", common, "btn", "High", textSize: 26, x: 280, y: 40, width: 220, height: 64, depth: 3, UITextAlignment.Left).gameObject;
+        page.OkButton = UIBuild.Button(content, "OkButton", common, "btn_gold", "OK", textSize: 26, x: 0, y: -200, width: 220, height: 64, depth: 3, UITextAlignment.Left).gameObject;
+        page.CloseButton = UIBuild.Button(content, "CloseButton", common, "btn", "X", textSize: 26, x: 400, y: 240, width: 220, height: 64, depth: 3, UITextAlignment.Left).gameObject;
 
-        var effect = UIBuild.Sprite(content, "SelectTabEffect", common, UIBuild.WhiteSprite, 220, 8, 0, 0, 5, UISpriteType.Sliced);
+        var effect = UIBuild.Sprite(content, "SelectTabEffect", common, UIBuild.WhiteSprite, width: 220, height: 8, x: 0, y: 0, depth: 5, UISpriteType.Sliced);
         effect.color = UIPalette.GoldPale;
         page.SelectTabEffect = effect.gameObject;
-        page.CurrentBottomObj = UIBuild.Label(content, "Current", "selected", 20, 0, 0, 200, 30, 5, UIPalette.Ink, UIResources.bold,
+        page.CurrentBottomObj = UIBuild.Label(content, "Current", "selected", size: 20, x: 0, y: 0, width: 200, height: 30, depth: 5, UIPalette.Ink, UIResources.bold,
             UITextAlignment.Left).gameObject;
         return root;
     }

@@ -27,14 +27,14 @@ public static class SettingsUIPrefab
         page.SelectGrid.arrangement = UIGridArrangement.Vertical;
         page.SelectGrid.cellWidth = 240;
         page.SelectGrid.cellHeight = 90;
-        var template = UIBuild.Button(tabs, "SelectButtonTemplate", atlas, "btn", 0, 0, 240, 72, 3).gameObject;
-        UIBuild.Label(UIBuild.Child(template, "NoSelected"), "Label", "", 24, 0, 0, 220, 56, 4, UIPalette.GoldPale, UIResources.bold,
+        var template = UIBuild.Button(tabs, "SelectButtonTemplate", atlas, "btn", x: 0, y: 0, width: 240, height: 72, depth: 3).gameObject;
+        UIBuild.Label(UIBuild.Child(template, "NoSelected"), "Label", "", size: 24, x: 0, y: 0, width: 220, height: 56, depth: 4, UIPalette.GoldPale, UIResources.bold,
             UITextAlignment.Left);
         // The selected tab turns bronze over its lacquer and carries a gold bar under it.
         var selected = UIBuild.Child(template, "Selected");
-        UIBuild.Sprite(selected, "Back", atlas, "btn_gold_normal", 240, 72, 0, 0, 4, UISpriteType.Sliced);
-        UIBuild.Sprite(selected, "Mark", atlas, UIBuild.WhiteSprite, 240, 6, 0, -34, 5, UISpriteType.Sliced).color = UIPalette.GoldPale;
-        UIBuild.Label(selected, "Label", "", 24, 0, 0, 220, 56, 6, Color.white, UIResources.bold, UITextAlignment.Left)
+        UIBuild.Sprite(selected, "Back", atlas, "btn_gold_normal", width: 240, height: 72, x: 0, y: 0, depth: 4, UISpriteType.Sliced);
+        UIBuild.Sprite(selected, "Mark", atlas, UIBuild.WhiteSprite, width: 240, height: 6, x: 0, y: -34, depth: 5, UISpriteType.Sliced).color = UIPalette.GoldPale;
+        UIBuild.Label(selected, "Label", "", size: 24, x: 0, y: 0, width: 220, height: 56, depth: 6, Color.white, UIResources.bold, UITextAlignment.Left)
             .WithEffect(UILabelEffect.Outline, UIPalette.Ink);
         page.SelectButtonTemplate = template;
 
@@ -49,9 +49,9 @@ public static class SettingsUIPrefab
         string[] names = ["Low", "Medium", "High"];
         for (var i = 0; i < 3; i++)
         {
-            quality[i] = UIBuild.Button(pages[1], i.ToString(System.Globalization.CultureInfo.InvariantCulture), atlas, "btn", names[i], 24,
-                -260 + i * 260, -120, 220, 64, 3, UITextAlignment.Left, "Caption").gameObject;
-            var mark = UIBuild.Sprite(UIBuild.Child(quality[i], "Selected", 0, -36), "Mark", atlas, UIBuild.WhiteSprite, 220, 6, 0, 0, 5,
+            quality[i] = UIBuild.Button(pages[1], i.ToString(System.Globalization.CultureInfo.InvariantCulture), atlas, "btn", names[i], textSize: 24,
+                x: -260 + i * 260, y: -120, width: 220, height: 64, depth: 3, UITextAlignment.Left, "Caption").gameObject;
+            var mark = UIBuild.Sprite(UIBuild.Child(quality[i], "Selected", 0, -36), "Mark", atlas, UIBuild.WhiteSprite, width: 220, height: 6, x: 0, y: 0, depth: 5,
                 UISpriteType.Sliced);
             mark.color = UIPalette.GoldPale;
         }
@@ -64,8 +64,8 @@ public static class SettingsUIPrefab
         other.Grid.cellWidth = 260;
         other.Grid.cellHeight = 76;
         other.Grid.maxPerLine = 3;
-        var link = UIBuild.Button(links, "Template", atlas, "btn", 0, 0, 240, 64, 3).gameObject;
-        UIBuild.Label(link, "Label", "", 24, 0, 0, 216, 52, 4, UIPalette.GoldPale, UIResources.bold, UITextAlignment.Left);
+        var link = UIBuild.Button(links, "Template", atlas, "btn", x: 0, y: 0, width: 240, height: 64, depth: 3).gameObject;
+        UIBuild.Label(link, "Label", "", size: 24, x: 0, y: 0, width: 216, height: 52, depth: 4, UIPalette.GoldPale, UIResources.bold, UITextAlignment.Left);
         other.Template = link;
 
         // Two columns of push rows; a column is as wide as a row's label and switch, so no switch runs into the next label.
@@ -78,13 +78,13 @@ public static class SettingsUIPrefab
         // The night row stands under the grid, in line with its first column.
         page.PushTime = Switch(pages[3], "PushTime", atlas, "Night notices", -340, -40);
 
-        page.ReturnBtn = UIBuild.Button(content, "ReturnBtn", atlas, "btn", "To login", 24, -300, -360, 240, 64, 3, UITextAlignment.Left,
+        page.ReturnBtn = UIBuild.Button(content, "ReturnBtn", atlas, "btn", "To login", textSize: 24, x: -300, y: -360, width: 240, height: 64, depth: 3, UITextAlignment.Left,
             "Caption").gameObject;
-        page.QuitBtn = UIBuild.Button(content, "QuitBtn", atlas, "btn", "Quit", 24, 0, -360, 240, 64, 3, UITextAlignment.Left,
+        page.QuitBtn = UIBuild.Button(content, "QuitBtn", atlas, "btn", "Quit", textSize: 24, x: 0, y: -360, width: 240, height: 64, depth: 3, UITextAlignment.Left,
             "Caption").gameObject;
-        page.SeeNoticeBtn = UIBuild.Button(content, "SeeNoticeBtn", atlas, "btn_jade", "Notices", 24, 300, -360, 240, 64, 3, UITextAlignment.Left,
+        page.SeeNoticeBtn = UIBuild.Button(content, "SeeNoticeBtn", atlas, "btn_jade", "Notices", textSize: 24, x: 300, y: -360, width: 240, height: 64, depth: 3, UITextAlignment.Left,
             "Caption").gameObject;
-        page.CloseBtn = UIBuild.Button(content, "CloseBtn", atlas, "btn", "X", 24, 660, 390, 64, 56, 3, UITextAlignment.Left,
+        page.CloseBtn = UIBuild.Button(content, "CloseBtn", atlas, "btn", "X", textSize: 24, x: 660, y: 390, width: 64, height: 56, depth: 3, UITextAlignment.Left,
             "Caption").gameObject;
         return root;
     }
@@ -95,20 +95,20 @@ public static class SettingsUIPrefab
         var account = tab.AddComponent<SettingsAccountPage>();
         UILabel Info(string name, string caption, float y)
         {
-            UIBuild.Label(tab, name + "Caption", caption, 24, -200, y, 220, 48, 4, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
-            return UIBuild.Label(tab, name, "", 24, 100, y, 360, 48, 4, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
+            UIBuild.Label(tab, name + "Caption", caption, size: 24, x: -200, y: y, width: 220, height: 48, depth: 4, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
+            return UIBuild.Label(tab, name, "", size: 24, x: 100, y: y, width: 360, height: 48, depth: 4, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
         }
         account.SernerNameLabel = Info("SernerNameLabel", "Server", 240);
         account.PlayerNameLabel = Info("PlayerNameLabel", "Name", 180);
         account.PlayerIDLabel = Info("PlayerIDLabel", "ID", 120);
         GameObject Button(GameObject parent, string name, string caption, float x, float y) =>
-            UIBuild.Button(parent, name, atlas, "btn", caption, 24, x, y, 240, 64, 3, UITextAlignment.Left, "Caption").gameObject;
+            UIBuild.Button(parent, name, atlas, "btn", caption, textSize: 24, x: x, y: y, width: 240, height: 64, depth: 3, UITextAlignment.Left, "Caption").gameObject;
         var region = UIBuild.Child(tab, "KoreanAccount");
         account.KoreanAccount = region;
         account.GoogleButton = Button(region, "GoogleButton", "Google", -260, 30);
-        UIBuild.Label(account.GoogleButton, "BindLabel", "", 20, 0, -44, 240, 32, 4, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
+        UIBuild.Label(account.GoogleButton, "BindLabel", "", size: 20, x: 0, y: -44, width: 240, height: 32, depth: 4, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
         account.FacebookButton = Button(region, "FacebookButton", "Facebook", 0, 30);
-        UIBuild.Label(account.FacebookButton, "BindLabel", "", 20, 0, -44, 240, 32, 4, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
+        UIBuild.Label(account.FacebookButton, "BindLabel", "", size: 20, x: 0, y: -44, width: 240, height: 32, depth: 4, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
         account.LogoutButton = Button(region, "LogoutButton", "Servers", -260, -90);
         account.DiscardAccountButton = Button(region, "DiscardAccountButton", "Sign out", 0, -90);
         var other = UIBuild.Child(tab, "CNAccount");
@@ -122,12 +122,12 @@ public static class SettingsUIPrefab
     static SettingItem Switch(GameObject parent, string name, UIAtlas atlas, string text, float x, float y)
     {
         var row = UIBuild.Child(parent, name, x, y);
-        UIBuild.LabelOn(row, text, 24, 300, 40, 4, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
-        var open = UIBuild.Sprite(row, "open", atlas, "btn_jade_normal", 120, 44, 240, 0, 5, UISpriteType.Sliced);
-        UIBuild.Label(open.gameObject, "Label", "On", 24, 0, 0, 100, 36, 6, UIPalette.GoldPale, UIResources.bold, UITextAlignment.Left);
-        var close = UIBuild.Sprite(row, "close", atlas, "on-off", 120, 44, 240, 0, 5, UISpriteType.Sliced);
-        UIBuild.Label(close.gameObject, "Label", "Off", 24, 0, 0, 100, 36, 6, Color.white, UIResources.bold, UITextAlignment.Left);
-        var collider = UIBuild.Sprite(row, "collider", atlas, UIBuild.WhiteSprite, 120, 44, 240, 0, 7, UISpriteType.Sliced);
+        UIBuild.LabelOn(row, text, size: 24, width: 300, height: 40, depth: 4, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
+        var open = UIBuild.Sprite(row, "open", atlas, "btn_jade_normal", width: 120, height: 44, x: 240, y: 0, depth: 5, UISpriteType.Sliced);
+        UIBuild.Label(open.gameObject, "Label", "On", size: 24, x: 0, y: 0, width: 100, height: 36, depth: 6, UIPalette.GoldPale, UIResources.bold, UITextAlignment.Left);
+        var close = UIBuild.Sprite(row, "close", atlas, "on-off", width: 120, height: 44, x: 240, y: 0, depth: 5, UISpriteType.Sliced);
+        UIBuild.Label(close.gameObject, "Label", "Off", size: 24, x: 0, y: 0, width: 100, height: 36, depth: 6, Color.white, UIResources.bold, UITextAlignment.Left);
+        var collider = UIBuild.Sprite(row, "collider", atlas, UIBuild.WhiteSprite, width: 120, height: 44, x: 240, y: 0, depth: 7, UISpriteType.Sliced);
         collider.color = new Color(1, 1, 1, 0);
         collider.gameObject.AddComponent<UICollider>();
         return row.AddComponent<SettingItem>();

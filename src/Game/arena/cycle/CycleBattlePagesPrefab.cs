@@ -23,19 +23,19 @@ public static class CycleBattlePagesPrefab
         var (root, content, page) = PagePrefabKit.RegisteredPage<CycleBattleUI>(CycleBattleUI.PAGE_NAME, 4, 70);
         page.ColliderObject = PagePrefabKit.Veil(content, 0.6f).gameObject;
         var panel = UIBuild.FramedPanel(content, "Panel", common, 1300, 760);
-        UIBuild.Label(panel, "Title", T("LOC_UI_CYCLE_BATTLE_TITLE"), 42, -350, 320, 560, 56, 3, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
-        page.CloseButton = UIBuild.Button(panel, "CloseButton", common, "btn", "X", 28, 600, 335, 64, 56, 4).gameObject;
-        page.SelectedFrame = UIBuild.Sprite(panel, "SelectedFrame", common, "frame_lacquer", 360, 250, 0, 0, 3, UISpriteType.Sliced).gameObject;
+        UIBuild.Label(panel, "Title", T("LOC_UI_CYCLE_BATTLE_TITLE"), size: 42, x: -350, y: 320, width: 560, height: 56, depth: 3, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
+        page.CloseButton = UIBuild.Button(panel, "CloseButton", common, "btn", "X", textSize: 28, x: 600, y: 335, width: 64, height: 56, depth: 4).gameObject;
+        page.SelectedFrame = UIBuild.Sprite(panel, "SelectedFrame", common, "frame_lacquer", width: 360, height: 250, x: 0, y: 0, depth: 3, UISpriteType.Sliced).gameObject;
         for (int k = 0; k < CycleBattleUI.Difficulties; k++)
         {
-            var b = UIBuild.Button(panel, "Difficulty" + k, common, "btn_gold", string.Format(System.Globalization.CultureInfo.InvariantCulture, T("LOC_UI_CYCLE_BATTLE_DIFFICULTY"), k + 1), 30, -400 + k * 400, 110, 340, 230, 4);
+            var b = UIBuild.Button(panel, "Difficulty" + k, common, "btn_gold", string.Format(System.Globalization.CultureInfo.InvariantCulture, T("LOC_UI_CYCLE_BATTLE_DIFFICULTY"), k + 1), textSize: 30, x: -400 + k * 400, y: 110, width: 340, height: 230, depth: 4);
             page.DifficultyButtons[k] = b.gameObject;
-            page.DifficultyLocks[k] = UIBuild.Label(b.gameObject, "Lock", T("LOC_UI_CYCLE_BATTLE_LOCKED"), 24, 0, -70, 300, 36, 6, UIPalette.Parchment, UIResources.bold).gameObject;
+            page.DifficultyLocks[k] = UIBuild.Label(b.gameObject, "Lock", T("LOC_UI_CYCLE_BATTLE_LOCKED"), size: 24, x: 0, y: -70, width: 300, height: 36, depth: 6, UIPalette.Parchment, UIResources.bold).gameObject;
         }
-        page.CurrentRoundLabel = UIBuild.Label(panel, "CurrentRoundLabel", "", 34, 0, -110, 900, 48, 3, UIPalette.Lacquer, UIResources.bold);
-        page.ResetTimesLabel = UIBuild.Label(panel, "ResetTimesLabel", "", 26, -330, -260, 460, 40, 3, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Left);
-        page.ResetButton = UIBuild.Button(panel, "ResetButton", common, "btn", T("LOC_CYLEBATTLE_RESET"), 28, 110, -260, 220, 72, 4).gameObject;
-        page.StartButton = UIBuild.Button(panel, "StartButton", common, "btn_gold", T("LOC_UI_PVP_CHALLENGE"), 30, 420, -260, 280, 84, 4).gameObject;
+        page.CurrentRoundLabel = UIBuild.Label(panel, "CurrentRoundLabel", "", size: 34, x: 0, y: -110, width: 900, height: 48, depth: 3, UIPalette.Lacquer, UIResources.bold);
+        page.ResetTimesLabel = UIBuild.Label(panel, "ResetTimesLabel", "", size: 26, x: -330, y: -260, width: 460, height: 40, depth: 3, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Left);
+        page.ResetButton = UIBuild.Button(panel, "ResetButton", common, "btn", T("LOC_CYLEBATTLE_RESET"), textSize: 28, x: 110, y: -260, width: 220, height: 72, depth: 4).gameObject;
+        page.StartButton = UIBuild.Button(panel, "StartButton", common, "btn_gold", T("LOC_UI_PVP_CHALLENGE"), textSize: 30, x: 420, y: -260, width: 280, height: 84, depth: 4).gameObject;
         return root;
     }
 
@@ -45,25 +45,25 @@ public static class CycleBattlePagesPrefab
         var (root, content, page) = PagePrefabKit.RegisteredPage<CycleBattleRoundUI>(CycleBattleRoundUI.PAGE_NAME, 4, 72);
         PagePrefabKit.Veil(content, 0.6f);
         var panel = UIBuild.FramedPanel(content, "Panel", common, 1500, 820);
-        UIBuild.Label(panel, "Title", T("LOC_UI_CYCLE_BATTLE_TITLE"), 40, -450, 350, 560, 56, 3, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
-        page.CloseButton = UIBuild.Button(panel, "CloseButton", common, "btn", "X", 28, 700, 365, 64, 56, 4).gameObject;
-        page.LastNode = UIBuild.Sprite(panel, "LastNode", common, "panel_paper", 300, 200, -480, 140, 3, UISpriteType.Sliced).gameObject;
-        UIBuild.Label(page.LastNode, "Title", T("LOC_UI_CYCLE_BATTLE_LAST"), 22, 0, 50, 280, 32, 4, UIPalette.InkSoft, UIResources.regular);
-        page.LastRoundLabel = UIBuild.Label(page.LastNode, "LastRoundLabel", "", 26, 0, 0, 280, 40, 4, UIPalette.Ink, UIResources.bold);
-        var current = UIBuild.Sprite(panel, "CurrentNode", common, "slot", 420, 300, 0, 140, 3, UISpriteType.Sliced).gameObject;
-        page.CurrentRoundLabel = UIBuild.Label(current, "CurrentRoundLabel", "", 34, 0, 90, 400, 48, 4, UIPalette.Gold, UIResources.bold);
-        UIBuild.Label(current, "EnemyTitle", T("LOC_UI_CYCLE_BATTLE_ENEMY"), 22, 0, 20, 400, 32, 4, UIPalette.Parchment, UIResources.regular);
-        page.CurrentEnemyName = UIBuild.Label(current, "CurrentEnemyName", "", 30, 0, -30, 400, 44, 4, UIPalette.GoldPale, UIResources.bold);
-        page.CurrentDefeate = UIBuild.Label(current, "CurrentDefeate", T("LOC_UI_CYCLEBATTLEUI_CURRENT_LEVEL_ALL_PASS"), 22, 0, -100, 400, 60, 5, UIPalette.JadePale, UIResources.bold).gameObject;
-        page.NextNode = UIBuild.Sprite(panel, "NextNode", common, "panel_paper", 300, 200, 480, 140, 3, UISpriteType.Sliced).gameObject;
-        UIBuild.Label(page.NextNode, "Title", T("LOC_UI_CYCLE_BATTLE_NEXT"), 22, 0, 50, 280, 32, 4, UIPalette.InkSoft, UIResources.regular);
-        page.NextRoundLabel = UIBuild.Label(page.NextNode, "NextRoundLabel", "", 26, 0, 0, 280, 40, 4, UIPalette.Ink, UIResources.bold);
-        UIBuild.Label(panel, "AwardsTitle", T("LOC_UI_CYCLE_BATTLE_AWARDS"), 26, -480, -60, 300, 40, 3, UIPalette.InkSoft, UIResources.bold);
-        page.AwardsLabel = UIBuild.Label(panel, "AwardsLabel", "", 26, -480, -170, 360, 160, 3, UIPalette.Ink, UIResources.regular);
-        page.SweepBattleTips = UIBuild.Label(panel, "SweepBattleTips", "", 24, 120, -120, 560, 70, 3, UIPalette.InkSoft, UIResources.regular);
+        UIBuild.Label(panel, "Title", T("LOC_UI_CYCLE_BATTLE_TITLE"), size: 40, x: -450, y: 350, width: 560, height: 56, depth: 3, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
+        page.CloseButton = UIBuild.Button(panel, "CloseButton", common, "btn", "X", textSize: 28, x: 700, y: 365, width: 64, height: 56, depth: 4).gameObject;
+        page.LastNode = UIBuild.Sprite(panel, "LastNode", common, "panel_paper", width: 300, height: 200, x: -480, y: 140, depth: 3, UISpriteType.Sliced).gameObject;
+        UIBuild.Label(page.LastNode, "Title", T("LOC_UI_CYCLE_BATTLE_LAST"), size: 22, x: 0, y: 50, width: 280, height: 32, depth: 4, UIPalette.InkSoft, UIResources.regular);
+        page.LastRoundLabel = UIBuild.Label(page.LastNode, "LastRoundLabel", "", size: 26, x: 0, y: 0, width: 280, height: 40, depth: 4, UIPalette.Ink, UIResources.bold);
+        var current = UIBuild.Sprite(panel, "CurrentNode", common, "slot", width: 420, height: 300, x: 0, y: 140, depth: 3, UISpriteType.Sliced).gameObject;
+        page.CurrentRoundLabel = UIBuild.Label(current, "CurrentRoundLabel", "", size: 34, x: 0, y: 90, width: 400, height: 48, depth: 4, UIPalette.Gold, UIResources.bold);
+        UIBuild.Label(current, "EnemyTitle", T("LOC_UI_CYCLE_BATTLE_ENEMY"), size: 22, x: 0, y: 20, width: 400, height: 32, depth: 4, UIPalette.Parchment, UIResources.regular);
+        page.CurrentEnemyName = UIBuild.Label(current, "CurrentEnemyName", "", size: 30, x: 0, y: -30, width: 400, height: 44, depth: 4, UIPalette.GoldPale, UIResources.bold);
+        page.CurrentDefeate = UIBuild.Label(current, "CurrentDefeate", T("LOC_UI_CYCLEBATTLEUI_CURRENT_LEVEL_ALL_PASS"), size: 22, x: 0, y: -100, width: 400, height: 60, depth: 5, UIPalette.JadePale, UIResources.bold).gameObject;
+        page.NextNode = UIBuild.Sprite(panel, "NextNode", common, "panel_paper", width: 300, height: 200, x: 480, y: 140, depth: 3, UISpriteType.Sliced).gameObject;
+        UIBuild.Label(page.NextNode, "Title", T("LOC_UI_CYCLE_BATTLE_NEXT"), size: 22, x: 0, y: 50, width: 280, height: 32, depth: 4, UIPalette.InkSoft, UIResources.regular);
+        page.NextRoundLabel = UIBuild.Label(page.NextNode, "NextRoundLabel", "", size: 26, x: 0, y: 0, width: 280, height: 40, depth: 4, UIPalette.Ink, UIResources.bold);
+        UIBuild.Label(panel, "AwardsTitle", T("LOC_UI_CYCLE_BATTLE_AWARDS"), size: 26, x: -480, y: -60, width: 300, height: 40, depth: 3, UIPalette.InkSoft, UIResources.bold);
+        page.AwardsLabel = UIBuild.Label(panel, "AwardsLabel", "", size: 26, x: -480, y: -170, width: 360, height: 160, depth: 3, UIPalette.Ink, UIResources.regular);
+        page.SweepBattleTips = UIBuild.Label(panel, "SweepBattleTips", "", size: 24, x: 120, y: -120, width: 560, height: 70, depth: 3, UIPalette.InkSoft, UIResources.regular);
         page.SweepBattleTips.overflowMethod = UILabelOverflow.ShrinkContent;
-        page.SweepButton = UIBuild.Button(panel, "SweepButton", common, "btn_jade", T("LOC_UI_CYCLE_BATTLE_SWEEP"), 28, 120, -250, 240, 76, 4).gameObject;
-        page.StartButton = UIBuild.Button(panel, "StartButton", common, "btn_gold", T("LOC_UI_PVP_CHALLENGE"), 30, 520, -250, 280, 84, 4).gameObject;
+        page.SweepButton = UIBuild.Button(panel, "SweepButton", common, "btn_jade", T("LOC_UI_CYCLE_BATTLE_SWEEP"), textSize: 28, x: 120, y: -250, width: 240, height: 76, depth: 4).gameObject;
+        page.StartButton = UIBuild.Button(panel, "StartButton", common, "btn_gold", T("LOC_UI_PVP_CHALLENGE"), textSize: 30, x: 520, y: -250, width: 280, height: 84, depth: 4).gameObject;
         return root;
     }
 
@@ -73,9 +73,9 @@ public static class CycleBattlePagesPrefab
         var (root, content, page) = PagePrefabKit.RegisteredPage<CycleBattleSweep>(CycleBattleSweep.PAGE_NAME, 5, 80);
         PagePrefabKit.Veil(content, 0.6f);
         var panel = UIBuild.FramedPanel(content, "Panel", common, 1000, 760);
-        UIBuild.Label(panel, "Title", T("LOC_UI_CYCLE_BATTLE_SWEEP"), 40, -250, 320, 400, 56, 3, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
-        page.CloseBtn = UIBuild.Button(panel, "CloseBtn", common, "btn", "X", 28, 450, 335, 64, 56, 4).gameObject;
-        page.Rows = UIBuild.Label(panel, "Rows", "", 26, 0, -20, 900, 600, 3, UIPalette.Ink, UIResources.regular, UITextAlignment.Left);
+        UIBuild.Label(panel, "Title", T("LOC_UI_CYCLE_BATTLE_SWEEP"), size: 40, x: -250, y: 320, width: 400, height: 56, depth: 3, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
+        page.CloseBtn = UIBuild.Button(panel, "CloseBtn", common, "btn", "X", textSize: 28, x: 450, y: 335, width: 64, height: 56, depth: 4).gameObject;
+        page.Rows = UIBuild.Label(panel, "Rows", "", size: 26, x: 0, y: -20, width: 900, height: 600, depth: 3, UIPalette.Ink, UIResources.regular, UITextAlignment.Left);
         page.Rows.overflowMethod = UILabelOverflow.ShrinkContent;
         return root;
     }

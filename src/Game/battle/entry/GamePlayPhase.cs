@@ -25,7 +25,7 @@ public sealed class GamePlayPhase : IBattlePhaseSystems
         }
         if (!SceneRegistry.Contains(PhaseBattleLoader.BattleUIScene))
             SceneRegistry.Register(PhaseBattleLoader.BattleUIScene, _ => { });
-        PhaseBattleLoader.Systems = new GamePlayPhase();
+        Game.App.ShellServices.ExtendLevel(level => level with { Battle = new GamePlayPhase() });
     }
 
     public void BeginPreload() => mScene = "";

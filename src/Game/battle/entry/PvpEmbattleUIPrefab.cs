@@ -18,22 +18,22 @@ public static class PvpEmbattleUIPrefab
         var (root, content, page) = PagePrefabKit.RegisteredPage<PvpEmbattleUI>(PvpEmbattleUI.PAGE_NAME, 6, 95);
         page.Bg = PagePrefabKit.Veil(content, 0.6f).gameObject;
         var panel = UIBuild.FramedPanel(content, "Panel", common, 1400, 760);
-        UIBuild.Label(panel, "Title", T("LOC_UI_HEROLIST_TAB_LEFT_1"), 36, -450, 330, 400, 50, 3, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
-        UIBuild.Label(panel, "Hint", T("LOC_UI_EMBATTLE_HINT"), 22, 150, 330, 800, 40, 3, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Left);
-        page.CloseBtn = UIBuild.Button(panel, "CloseBtn", common, "btn", "X", 28, 650, 335, 64, 56, 4).gameObject;
+        UIBuild.Label(panel, "Title", T("LOC_UI_HEROLIST_TAB_LEFT_1"), size: 36, x: -450, y: 330, width: 400, height: 50, depth: 3, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
+        UIBuild.Label(panel, "Hint", T("LOC_UI_EMBATTLE_HINT"), size: 22, x: 150, y: 330, width: 800, height: 40, depth: 3, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Left);
+        page.CloseBtn = UIBuild.Button(panel, "CloseBtn", common, "btn", "X", textSize: 28, x: 650, y: 335, width: 64, height: 56, depth: 4).gameObject;
         var grid = UIBuild.Child(panel, "HeroRoot", 0, -30);
         for (int k = 0; k < PvpEmbattleUI.MAX_FRAME_COUNT; k++)
         {
-            var cell = UIBuild.Sprite(grid, "Cell" + k.ToString(CultureInfo.InvariantCulture), common, "slot", 225, 145, 0, 0, 3, UISpriteType.Sliced);
+            var cell = UIBuild.Sprite(grid, "Cell" + k.ToString(CultureInfo.InvariantCulture), common, "slot", width: 225, height: 145, x: 0, y: 0, depth: 3, UISpriteType.Sliced);
             cell.gameObject.AddComponent<UICollider>();
             page.Containers[k] = cell.gameObject;
         }
         for (int i = 0; i < PvpEmbattleUI.MAX_HERO_COUNT; i++)
         {
-            var tile = UIBuild.Sprite(grid, "Hero" + i.ToString(CultureInfo.InvariantCulture), common, "panel_paper", 200, 120, 0, 0, 5, UISpriteType.Sliced);
+            var tile = UIBuild.Sprite(grid, "Hero" + i.ToString(CultureInfo.InvariantCulture), common, "panel_paper", width: 200, height: 120, x: 0, y: 0, depth: 5, UISpriteType.Sliced);
             tile.gameObject.AddComponent<UICollider>();
             page.Heros[i] = tile.gameObject;
-            page.HeroNames[i] = UIBuild.Label(tile.gameObject, "Name", "", 22, 0, 0, 190, 110, 6, UIPalette.Ink, UIResources.bold);
+            page.HeroNames[i] = UIBuild.Label(tile.gameObject, "Name", "", size: 22, x: 0, y: 0, width: 190, height: 110, depth: 6, UIPalette.Ink, UIResources.bold);
             page.HeroNames[i]!.overflowMethod = UILabelOverflow.ShrinkContent;
         }
         return root;

@@ -34,9 +34,9 @@ public sealed class BattleBar : MonoBehaviour
         var go = UIBuild.Child(parent, name, x, y);
         var bar = go.AddComponent<BattleBar>();
         bar.FullWidth = width;
-        bar.Back = UIBuild.Sprite(go, "Back", common, UIBuild.WhiteSprite, width + 4, height + 4, 0, 0, depth);
+        bar.Back = UIBuild.Sprite(go, "Back", common, UIBuild.WhiteSprite, width: width + 4, height: height + 4, x: 0, y: 0, depth: depth);
         bar.Back.color = new Color(0.08f, 0.07f, 0.06f, 0.85f);
-        bar.Fill = UIBuild.Sprite(go, "Fill", common, UIBuild.WhiteSprite, width, height, 0, 0, depth + 1);
+        bar.Fill = UIBuild.Sprite(go, "Fill", common, UIBuild.WhiteSprite, width: width, height: height, x: 0, y: 0, depth: depth + 1);
         bar.Fill.color = fill;
         bar.value = 1;
         return bar;

@@ -39,11 +39,11 @@ public static class BattlePagesPrefab
     }
 
     private static UIButton Button(GameObject parent, string name, string text, float x, float y, int width = 220, string style = "btn") =>
-        UIBuild.Button(parent, name, Common, style, text, 28, x, y, width, 68, 6);
+        UIBuild.Button(parent, name, Common, style, text, textSize: 28, x: x, y: y, width: width, height: 68, depth: 6);
 
     private static UISprite Box(GameObject parent, string name, int w, int h, float x, float y, int depth, Color color)
     {
-        var s = UIBuild.Sprite(parent, name, Common, UIBuild.WhiteSprite, w, h, x, y, depth);
+        var s = UIBuild.Sprite(parent, name, Common, UIBuild.WhiteSprite, width: w, height: h, x: x, y: y, depth: depth);
         s.color = color;
         return s;
     }
@@ -53,13 +53,13 @@ public static class BattlePagesPrefab
         var go = UIBuild.Child(parent, "ForceInfo", 0, 480);
         var info = go.AddComponent<BattleUIForceInfo>();
         Box(go, "Back", 1500, 92, 0, 0, 1, new Color(0.08f, 0.07f, 0.06f, 0.72f));
-        info.CountdownLabel = UIBuild.Label(go, "Countdown", "05:00", 38, 0, 0, 160, 50, 3, GoldPale, UIResources.bold);
+        info.CountdownLabel = UIBuild.Label(go, "Countdown", "05:00", size: 38, x: 0, y: 0, width: 160, height: 50, depth: 3, GoldPale, UIResources.bold);
         BattleUIForceInfo.ForceHolder Side(string name, float sign, Color fill)
         {
             var side = new BattleUIForceInfo.ForceHolder
             {
-                Name = UIBuild.Label(go, name + "Name", "", 26, sign * 600, 18, 280, 36, 3, Parchment, UIResources.bold),
-                SoldiersLabel = UIBuild.Label(go, name + "Soldiers", "", 24, sign * 330, 18, 180, 34, 3, Parchment),
+                Name = UIBuild.Label(go, name + "Name", "", size: 26, x: sign * 600, y: 18, width: 280, height: 36, depth: 3, Parchment, UIResources.bold),
+                SoldiersLabel = UIBuild.Label(go, name + "Soldiers", "", size: 24, x: sign * 330, y: 18, width: 180, height: 34, depth: 3, Parchment),
                 SoldiersBar = BattleBar.Make(go, name + "Bar", sign * 230, -18, 340, 14, 3, fill),
             };
             side.HeroParent = UIBuild.Child(go, name + "Heroes", sign * 660 - 68, -20);
@@ -76,12 +76,12 @@ public static class BattlePagesPrefab
         var page = Page<BattleUIFormation>(parent, "Formation", 20);
         var p = page.PagePanel!;
         page.ForceInfo = ForceBar(p);
-        UIBuild.Label(p, "Hint", T("LOC_UI_BATTLE_FORMATION_HINT"), 28, 0, -400, 1200, 40, 3, Parchment).WithEffect(UILabelEffect.Outline, Ink, 2);
+        UIBuild.Label(p, "Hint", T("LOC_UI_BATTLE_FORMATION_HINT"), size: 28, x: 0, y: -400, width: 1200, height: 40, depth: 3, Parchment).WithEffect(UILabelEffect.Outline, Ink, 2);
         page.RetreatButton = Button(p, "RetreatButton", T("LOC_UI_BATTLE_RETREAT_BTN"), -800, -480);
         page.FinishButton = Button(p, "FinishButton", T("LOC_UI_BATTLE_COMMAND"), 520, -480, 260);
         page.FastStartButton = Button(p, "FastStartButton", T("LOC_UI_BATTLE_FIGHT"), 800, -480, 240, "btn_gold");
-        page.TimeLabel = UIBuild.Label(p, "TimeLabel", "10", 64, 0, -380, 200, 80, 4, GoldPale, UIResources.bold).WithEffect(UILabelEffect.Outline, Ink, 2);
-        page.Tip = UIBuild.Label(p, "Tip", T("LOC_UI_BATTLE_AUTO_START"), 26, 0, -450, 800, 36, 4, Parchment).gameObject;
+        page.TimeLabel = UIBuild.Label(p, "TimeLabel", "10", size: 64, x: 0, y: -380, width: 200, height: 80, depth: 4, GoldPale, UIResources.bold).WithEffect(UILabelEffect.Outline, Ink, 2);
+        page.Tip = UIBuild.Label(p, "Tip", T("LOC_UI_BATTLE_AUTO_START"), size: 26, x: 0, y: -450, width: 800, height: 36, depth: 4, Parchment).gameObject;
         return page;
     }
 
@@ -95,7 +95,7 @@ public static class BattlePagesPrefab
             Box(p, "GridX" + i, 2, (int)page.mRouteHeight, page.mRouteOffsetX - page.mRouteWidth / 2 + i * page.mRouteWidth / 10, page.mRouteOffsetY, 2, new Color(1, 1, 1, 0.08f));
         for (int i = 1; i < 6; i++)
             Box(p, "GridY" + i, (int)page.mRouteWidth, 2, page.mRouteOffsetX, page.mRouteOffsetY - page.mRouteHeight / 2 + i * page.mRouteHeight / 6, 2, new Color(1, 1, 1, 0.08f));
-        UIBuild.Label(p, "Title", T("LOC_UI_BATTLE_ROUTE_HINT"), 28, 0, 490, 1500, 40, 3, Parchment);
+        UIBuild.Label(p, "Title", T("LOC_UI_BATTLE_ROUTE_HINT"), size: 28, x: 0, y: 490, width: 1500, height: 40, depth: 3, Parchment);
         var lines = UIBuild.Panel(p, "Lines", 31);
         page.LinesRoot = lines;
         if (!UILineCaps.Contains(BlueArrow))
@@ -121,8 +121,8 @@ public static class BattlePagesPrefab
             var icon = go.AddComponent<BattleUIRouteLegion>();
             icon.GlowEffect = Box(go, "Glow", 104, 104, 0, 0, 1, BattleUIRouteLegion.Blue);
             icon.IconBackground = Box(go, "Frame", 84, 84, 0, 0, 2, Ink);
-            icon.Name = UIBuild.Label(go, "Name", "", 34, 0, 8, 80, 44, 3, Parchment, UIResources.bold);
-            icon.LegionType = UIBuild.Label(go, "Type", "", 16, 0, -22, 84, 22, 3, GoldPale);
+            icon.Name = UIBuild.Label(go, "Name", "", size: 34, x: 0, y: 8, width: 80, height: 44, depth: 3, Parchment, UIResources.bold);
+            icon.LegionType = UIBuild.Label(go, "Type", "", size: 16, x: 0, y: -22, width: 84, height: 22, depth: 3, GoldPale);
             icon.HeroHealthBar = BattleBar.Make(go, "HeroHp", 0, -52, 84, 6, 4, JadePale);
             icon.LegionHealth = BattleBar.Make(go, "Soldiers", 0, -62, 84, 6, 4, Gold);
             page.mLegionPool.Add(icon);
@@ -144,12 +144,12 @@ public static class BattlePagesPrefab
         page.HeroIconToggleButton = Button(p, "HeroIconToggleButton", T("LOC_UI_DISABLE_HEAD_ICON"), 840, 170);
         page.RetreatButton = Button(p, "RetreatButton", T("LOC_UI_BATTLE_RETREAT_BTN"), 840, 90);
         page.SkipButton = Button(p, "SkipButton", T("LOC_UI_BATTLE_SKIP"), 840, 10);
-        page.SkipCountdown = UIBuild.Label(page.SkipButton.gameObject, "Countdown", "", 26, -150, 0, 60, 36, 8, GoldPale, UIResources.bold).WithEffect(UILabelEffect.Outline, Ink, 2);
+        page.SkipCountdown = UIBuild.Label(page.SkipButton.gameObject, "Countdown", "", size: 26, x: -150, y: 0, width: 60, height: 36, depth: 8, GoldPale, UIResources.bold).WithEffect(UILabelEffect.Outline, Ink, 2);
         var reports = UIBuild.Child(p, "Reports", 0, 360);
         page.ReportManager = reports.AddComponent<BattleReportManager>();
         page.ReportManager.HUDPanel = UIBuild.Child(p, "HpBars");
         for (int i = 0; i < 3; i++)
-            page.ReportManager.Banners.Add(UIBuild.Label(reports, "Banner" + i, "", 32, 0, 0, 1100, 44, 6, GoldPale, UIResources.bold).WithEffect(UILabelEffect.Outline, Ink, 2));
+            page.ReportManager.Banners.Add(UIBuild.Label(reports, "Banner" + i, "", size: 32, x: 0, y: 0, width: 1100, height: 44, depth: 6, GoldPale, UIResources.bold).WithEffect(UILabelEffect.Outline, Ink, 2));
         var panelGo = UIBuild.Child(p, "SkillPanel", 0, -420);
         page.SkillPanel = panelGo.AddComponent<BattleUISkillPanel2>();
         for (int i = 0; i < 5; i++)
@@ -170,8 +170,8 @@ public static class BattlePagesPrefab
         card.CastEffect = Box(go, "CastEffect", 300, 210, 0, 0, 1, new Color(GoldPale.r, GoldPale.g, GoldPale.b, 0.6f));
         card.CastEffect.enabled = false;
         card.ReadyEffect = Box(go, "ReadyEffect", 70, 70, -110, 55, 2, Gold);
-        card.Name = UIBuild.Label(go, "Name", "", 22, 40, 78, 200, 30, 4, Parchment, UIResources.bold, UITextAlignment.Left);
-        card.Status = UIBuild.Label(go, "Status", "", 18, 40, 54, 200, 24, 4, LacquerBright, null, UITextAlignment.Left);
+        card.Name = UIBuild.Label(go, "Name", "", size: 22, x: 40, y: 78, width: 200, height: 30, depth: 4, Parchment, UIResources.bold, UITextAlignment.Left);
+        card.Status = UIBuild.Label(go, "Status", "", size: 18, x: 40, y: 54, width: 200, height: 24, depth: 4, LacquerBright, null, UITextAlignment.Left);
         card.HpBar = BattleBar.Make(go, "Hp", 40, 34, 190, 10, 4, JadePale);
         card.SoldiersBar = BattleBar.Make(go, "Soldiers", 40, 20, 190, 8, 4, Gold);
         for (int k = 0; k < BattleUISkillHero.ApLightCount; k++)
@@ -184,12 +184,12 @@ public static class BattlePagesPrefab
         for (int k = 0; k < BattleUISkillHero.MaxSkills; k++)
         {
             float x = k % 2 == 0 ? -72 : 72, y = k < 2 ? -36 : -78;
-            var button = UIBuild.Button(go, "Skill" + k, Common, "btn", "", 16, x, y, 140, 38, 5);
+            var button = UIBuild.Button(go, "Skill" + k, Common, "btn", "", textSize: 16, x: x, y: y, width: 140, height: 38, depth: 5);
             card.SkillButtons[k] = button;
             if (button.GetComponentInChildren<UILabel>(true) is { } caption)
                 caption.transform.localPosition = new System.Numerics.Vector3(-10, caption.transform.localPosition.Y, 0);
             Box(button.gameObject, "CdBack", 26, 26, 56, 0, 7, new Color(0, 0, 0, 0.55f));
-            card.SkillCds[k] = UIBuild.Label(button.gameObject, "Cd", "", 18, 56, 0, 26, 24, 8, GoldPale, UIResources.bold);
+            card.SkillCds[k] = UIBuild.Label(button.gameObject, "Cd", "", size: 18, x: 56, y: 0, width: 26, height: 24, depth: 8, GoldPale, UIResources.bold);
             card.SkillSelected[k] = Box(button.gameObject, "Selected", 146, 44, 0, 0, 4, Jade);
             card.SkillSelected[k]!.enabled = false;
         }
@@ -205,14 +205,14 @@ public static class BattlePagesPrefab
         {
             var go = UIBuild.Child(page.EntriesRoot, "Legion" + i);
             var entry = go.AddComponent<BattleUILegionInfo>();
-            entry.Name = UIBuild.Label(go, "Name", "", 16, 0, 18, 160, 22, 3, Parchment).WithEffect(UILabelEffect.Outline, Ink, 1);
+            entry.Name = UIBuild.Label(go, "Name", "", size: 16, x: 0, y: 18, width: 160, height: 22, depth: 3, Parchment).WithEffect(UILabelEffect.Outline, Ink, 1);
             entry.HeroBar = BattleBar.Make(go, "Hero", 0, 2, 80, 8, 3, JadePale);
             entry.SoldiersBar = BattleBar.Make(go, "Soldiers", 0, -8, 80, 6, 3, Gold);
             page.LegionInofs.Add(entry);
         }
         page.NumbersRoot = UIBuild.Panel(p, "Numbers", 11);
         for (int i = 0; i < 48; i++)
-            page.NumberPool.Add(UIBuild.Label(page.NumbersRoot, "Number" + i, "", 22, 0, 0, 120, 30, 1, GoldPale, UIResources.bold).WithEffect(UILabelEffect.Outline, Ink, 2));
+            page.NumberPool.Add(UIBuild.Label(page.NumbersRoot, "Number" + i, "", size: 22, x: 0, y: 0, width: 120, height: 30, depth: 1, GoldPale, UIResources.bold).WithEffect(UILabelEffect.Outline, Ink, 2));
         return page;
     }
 

@@ -94,7 +94,7 @@ public sealed class BattleUIForceInfo : MonoBehaviour
         for (int i = 0; i < legions.Count; i++)
         {
             var icon = i == 0 ? force.HeroTemplate : UIBuild.Sprite(force.HeroParent, "Hero" + i, force.HeroTemplate.atlas!, force.HeroTemplate.spriteName ?? UIBuild.WhiteSprite,
-                force.HeroTemplate.width, force.HeroTemplate.height, i * force.HeroDeltaX, 0, force.HeroTemplate.depth);
+                width: force.HeroTemplate.width, height: force.HeroTemplate.height, x: i * force.HeroDeltaX, y: 0, depth: force.HeroTemplate.depth);
             icon.color = AliveMarker;
             mHeroIcons.Add(new HeroIconHolder(icon, legions[i]));
         }

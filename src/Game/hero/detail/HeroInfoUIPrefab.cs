@@ -24,49 +24,49 @@ public static class HeroInfoUIPrefab
         string T(string key) => Game.App.LocalizationManager.Instance.text(key);
 
         // The hero: name, stars, portrait, soldier type and level.
-        page.HeroNameLabel2 = UIBuild.Label(panel, "HeroName", "", 44, -560, 410, 440, 60, 3, UIPalette.Ink, UIResources.bold);
-        page.HeroNameLabel = UIBuild.Label(panel, "HeroStarLevel", "", 32, -330, 410, 90, 50, 3, UIPalette.Lacquer, UIResources.bold, UITextAlignment.Left);
+        page.HeroNameLabel2 = UIBuild.Label(panel, "HeroName", "", size: 44, x: -560, y: 410, width: 440, height: 60, depth: 3, UIPalette.Ink, UIResources.bold);
+        page.HeroNameLabel = UIBuild.Label(panel, "HeroStarLevel", "", size: 32, x: -330, y: 410, width: 90, height: 50, depth: 3, UIPalette.Lacquer, UIResources.bold, UITextAlignment.Left);
         page.HeroStars = HeroStarRow.Create(panel, "HeroStars", 7, 34, -560, 360, 3);
         // The half-length painting, 4:5, in its star's frame.
-        UIBuild.Sprite(panel, "PaintFrame", common, "frame_lacquer", 262, 320, -560, 180, 2, UISpriteType.Sliced);
+        UIBuild.Sprite(panel, "PaintFrame", common, "frame_lacquer", width: 262, height: 320, x: -560, y: 180, depth: 2, UISpriteType.Sliced);
         page.HeroPaint = UIBuild.Child(panel, "HeroPaint", -560, 180).AddComponent<UITexture>();
         page.HeroPaint.SetDimensions(224, 280);
         page.HeroPaint.depth = 3;
-        page.HeroPaintFrame = UIBuild.Sprite(panel, "HeroPaintFrame", Game.UI.ItemIcons.Atlas, "HeroCardFrame3", 244, 300, -560, 180, 4, UISpriteType.Sliced);
-        page.HeroLegionType2 = UIBuild.Label(panel, "HeroLegionType", "", 26, -560, 0, 320, 40, 3, UIPalette.InkSoft, UIResources.regular);
-        page.HeroLevel2 = UIBuild.Label(panel, "HeroLevel", "", 30, -560, -45, 320, 44, 3, UIPalette.Ink, UIResources.bold);
+        page.HeroPaintFrame = UIBuild.Sprite(panel, "HeroPaintFrame", Game.UI.ItemIcons.Atlas, "HeroCardFrame3", width: 244, height: 300, x: -560, y: 180, depth: 4, UISpriteType.Sliced);
+        page.HeroLegionType2 = UIBuild.Label(panel, "HeroLegionType", "", size: 26, x: -560, y: 0, width: 320, height: 40, depth: 3, UIPalette.InkSoft, UIResources.regular);
+        page.HeroLevel2 = UIBuild.Label(panel, "HeroLevel", "", size: 30, x: -560, y: -45, width: 320, height: 44, depth: 3, UIPalette.Ink, UIResources.bold);
 
         // Experience: the bar with its numbers, the level limit, and the two growth buttons.
-        page.ExpProgressBarValue = UIBuild.Label(panel, "ExpValue", "", 24, -560, -90, 420, 34, 4, UIPalette.InkSoft, UIResources.regular);
-        UIBuild.Sprite(panel, "ExpBack", common, "progress_bg", 420, 24, -560, -125, 3, UISpriteType.Sliced);
-        page.ExpProgressBar = UIBuild.Sprite(panel, "ExpBar", common, "progress_fill_jade", 416, 20, -560, -125, 4, UISpriteType.Filled);
-        page.HeroLevelLimit = UIBuild.Label(panel, "LevelLimit", "", 22, -560, -162, 420, 32, 3, UIPalette.InkSoft, UIResources.regular);
-        var levelUp = UIBuild.Button(panel, "LevelUpButton", common, "btn_jade", T("LOC_UI_HERO_INFO_LEVEL_UP"), 26, -670, -225, 200, 64, 4);
+        page.ExpProgressBarValue = UIBuild.Label(panel, "ExpValue", "", size: 24, x: -560, y: -90, width: 420, height: 34, depth: 4, UIPalette.InkSoft, UIResources.regular);
+        UIBuild.Sprite(panel, "ExpBack", common, "progress_bg", width: 420, height: 24, x: -560, y: -125, depth: 3, UISpriteType.Sliced);
+        page.ExpProgressBar = UIBuild.Sprite(panel, "ExpBar", common, "progress_fill_jade", width: 416, height: 20, x: -560, y: -125, depth: 4, UISpriteType.Filled);
+        page.HeroLevelLimit = UIBuild.Label(panel, "LevelLimit", "", size: 22, x: -560, y: -162, width: 420, height: 32, depth: 3, UIPalette.InkSoft, UIResources.regular);
+        var levelUp = UIBuild.Button(panel, "LevelUpButton", common, "btn_jade", T("LOC_UI_HERO_INFO_LEVEL_UP"), textSize: 26, x: -670, y: -225, width: 200, height: 64, depth: 4);
         page.LevelUpButton = levelUp.gameObject;
         page.LevelUpRedPoint = Game.UI.PagePrefabKit.RedDot(levelUp.gameObject, common, "Tip", 92, 26, 22, 6);
-        var starUp = UIBuild.Button(panel, "StarUpButton", common, "btn_gold", T("LOC_UI_HERO_INFO_STAR_UP"), 26, -450, -225, 200, 64, 4);
+        var starUp = UIBuild.Button(panel, "StarUpButton", common, "btn_gold", T("LOC_UI_HERO_INFO_STAR_UP"), textSize: 26, x: -450, y: -225, width: 200, height: 64, depth: 4);
         page.StarUpButton = starUp.gameObject;
         page.StarUpButtonRedPoint = Game.UI.PagePrefabKit.RedDot(starUp.gameObject, common, "Tip", 92, 26, 22, 6);
-        UIBuild.Sprite(panel, "StarBack", common, "progress_bg", 200, 14, -450, -276, 3, UISpriteType.Sliced);
-        page.StarProgressBar = UIBuild.Sprite(panel, "StarBar", common, "progress_fill_red", 196, 10, -450, -276, 4, UISpriteType.Filled);
-        page.StarProgressLabel = UIBuild.Label(panel, "StarProgress", "", 20, -670, -276, 200, 30, 4, UIPalette.InkSoft, UIResources.regular);
+        UIBuild.Sprite(panel, "StarBack", common, "progress_bg", width: 200, height: 14, x: -450, y: -276, depth: 3, UISpriteType.Sliced);
+        page.StarProgressBar = UIBuild.Sprite(panel, "StarBar", common, "progress_fill_red", width: 196, height: 10, x: -450, y: -276, depth: 4, UISpriteType.Filled);
+        page.StarProgressLabel = UIBuild.Label(panel, "StarProgress", "", size: 20, x: -670, y: -276, width: 200, height: 30, depth: 4, UIPalette.InkSoft, UIResources.regular);
 
         // Properties and power, or in their place the detail properties.
-        page.RightTitleLabel = UIBuild.Title(panel, "RightTitle", T("LOC_UI_FONT_SANS_GENERALS_PROPERTY"), 410, 460, 56);
+        page.RightTitleLabel = UIBuild.Title(panel, "RightTitle", T("LOC_UI_FONT_SANS_GENERALS_PROPERTY"), y: 410, width: 460, height: 56);
         page.RightTitleLabel.transform.localPosition = new System.Numerics.Vector3(-60, 410, 0);
         var basePanel = UIBuild.Child(panel, "BasePanelUI");
         page.BasePanelUI = basePanel;
         UILabel Row(GameObject parent, string name, string key, float y, int size = 28, float step = 0)
         {
-            UIBuild.Label(parent, name + "Title", T(key), size, -190, y, 260, 44, 3, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Left);
-            return UIBuild.Label(parent, name, "", size + 2, 60, y, 200, 44, 3, UIPalette.Ink, UIResources.bold, UITextAlignment.Right);
+            UIBuild.Label(parent, name + "Title", T(key), size: size, x: -190, y: y, width: 260, height: 44, depth: 3, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Left);
+            return UIBuild.Label(parent, name, "", size: size + 2, x: 60, y: y, width: 200, height: 44, depth: 3, UIPalette.Ink, UIResources.bold, UITextAlignment.Right);
         }
         page.HeroAttack = Row(basePanel, "HeroAttack", "LOC_UI_FONT_SANS_GENERALS_ATTACK", 320);
         page.HeroHealth = Row(basePanel, "HeroHealth", "LOC_UI_FONT_SANS_GENERALS_HP", 250);
         page.HeroSoldiers = Row(basePanel, "HeroSoldiers", "LOC_UI_FONT_SANS_GENERALS_SOLIDERS", 180);
         page.TacticsAttack = Row(basePanel, "TacticsAttack", "LOC_UI_FONT_SANS_GENERALS_TACTICS_ATTACK", 110);
         page.HeroCost = Row(basePanel, "HeroCost", "LOC_UI_HERO_INFO_COST", 40);
-        UIBuild.Sprite(basePanel, "Divider", common, "divider", 440, 8, -65, -10, 3, UISpriteType.Sliced);
+        UIBuild.Sprite(basePanel, "Divider", common, "divider", width: 440, height: 8, x: -65, y: -10, depth: 3, UISpriteType.Sliced);
         page.Exploit = Row(basePanel, "Exploit", "LOC_UI_FONT_SANS_GENERALS_EXPLOIT", -60);
         page.Exploit.color = UIPalette.Lacquer;
         page.Exploit.fontSize = 36;
@@ -83,11 +83,11 @@ public static class HeroInfoUIPrefab
         var maxLabels = details.Select((d, i) => Row(detail, d.Name, d.Key, 330 - 50 * i, 24)).ToArray();
         (page.Max_HP, page.Max_Attack, page.Max_Soilders, page.Max_Resist) = (maxLabels[0], maxLabels[1], maxLabels[2], maxLabels[3]);
         (page.Max_TacticsAttack, page.Max_TacticsResist, page.Max_GongCheng, page.Max_Speed) = (maxLabels[4], maxLabels[5], maxLabels[6], maxLabels[7]);
-        page.ReturnButton = UIBuild.Button(detail, "ReturnButton", common, "btn", T("LOC_UI_HERO_INFO_BACK"), 24, -65, -150, 200, 56, 4).gameObject;
+        page.ReturnButton = UIBuild.Button(detail, "ReturnButton", common, "btn", T("LOC_UI_HERO_INFO_BACK"), textSize: 24, x: -65, y: -150, width: 200, height: 56, depth: 4).gameObject;
 
-        page.PropertyUpButton = UIBuild.Button(basePanel, "PropertyUpButton", common, "btn_jade", T("LOC_UI_HERO_INFO_TRAINING"), 24, -180, -150, 200, 56, 4).gameObject;
-        page.GenerateSkillBookButton = UIBuild.Button(basePanel, "GenerateSkillBookButton", common, "btn", T("LOC_UI_HERO_INFO_WRITE_BOOKS"), 24, -65, -225, 240, 56, 4).gameObject;
-        page.BasePropertyButton = UIBuild.Button(basePanel, "BasePropertyButton", common, "btn", T("LOC_UI_HERO_INFO_DETAILS"), 24, 50, -150, 200, 56, 4).gameObject;
+        page.PropertyUpButton = UIBuild.Button(basePanel, "PropertyUpButton", common, "btn_jade", T("LOC_UI_HERO_INFO_TRAINING"), textSize: 24, x: -180, y: -150, width: 200, height: 56, depth: 4).gameObject;
+        page.GenerateSkillBookButton = UIBuild.Button(basePanel, "GenerateSkillBookButton", common, "btn", T("LOC_UI_HERO_INFO_WRITE_BOOKS"), textSize: 24, x: -65, y: -225, width: 240, height: 56, depth: 4).gameObject;
+        page.BasePropertyButton = UIBuild.Button(basePanel, "BasePropertyButton", common, "btn", T("LOC_UI_HERO_INFO_DETAILS"), textSize: 24, x: 50, y: -150, width: 200, height: 56, depth: 4).gameObject;
 
         // The radar chart of the five attributes, each axis named at its end with its number.
         var chart = UIBuild.Child(panel, "RadarChart", 470, 150).AddComponent<RadarChart>();
@@ -98,19 +98,19 @@ public static class HeroInfoUIPrefab
         for (int i = 0; i < RadarChart.Axes; i++)
         {
             var at = chart.Corner(i, 1.3f);
-            UIBuild.Label(chart.gameObject, "Axis" + i, T(Axes[i].Key), 24, at.X, at.Y + 14, 170, 32, 4, UIPalette.InkSoft, UIResources.regular);
-            chart.ValueLabels[i] = UIBuild.Label(chart.gameObject, "Value" + i, "", 26, at.X, at.Y - 16, 170, 32, 4, UIPalette.Ink, UIResources.bold);
+            UIBuild.Label(chart.gameObject, "Axis" + i, T(Axes[i].Key), size: 24, x: at.X, y: at.Y + 14, width: 170, height: 32, depth: 4, UIPalette.InkSoft, UIResources.regular);
+            chart.ValueLabels[i] = UIBuild.Label(chart.gameObject, "Value" + i, "", size: 26, x: at.X, y: at.Y - 16, width: 170, height: 32, depth: 4, UIPalette.Ink, UIResources.bold);
         }
         page.RadarChart = chart;
-        page.HeroFateBtn = UIBuild.Button(panel, "HeroFateBtn", common, "btn", T("LOC_UI_HERO_INFO_FATES"), 24, 330, -150, 160, 56, 4).gameObject;
-        page.VisitButton = UIBuild.Button(panel, "VisitButton", common, "btn", T("LOC_UI_HERO_INFO_VISIT"), 24, 510, -150, 160, 56, 4).gameObject;
-        page.HeroWeaponBtn = UIBuild.Button(panel, "HeroWeaponBtn", common, "btn", T("LOC_UI_HERO_INFO_WEAPON"), 24, 690, -150, 160, 56, 4).gameObject;
+        page.HeroFateBtn = UIBuild.Button(panel, "HeroFateBtn", common, "btn", T("LOC_UI_HERO_INFO_FATES"), textSize: 24, x: 330, y: -150, width: 160, height: 56, depth: 4).gameObject;
+        page.VisitButton = UIBuild.Button(panel, "VisitButton", common, "btn", T("LOC_UI_HERO_INFO_VISIT"), textSize: 24, x: 510, y: -150, width: 160, height: 56, depth: 4).gameObject;
+        page.HeroWeaponBtn = UIBuild.Button(panel, "HeroWeaponBtn", common, "btn", T("LOC_UI_HERO_INFO_WEAPON"), textSize: 24, x: 690, y: -150, width: 160, height: 56, depth: 4).gameObject;
 
         // The five attributes again with their radar numbers, in the detail view only.
         UILabel Attribute(string name, string key, int i)
         {
-            UIBuild.Label(detail, name + "Title", T(key), 20, 250 + 140 * i, -205, 136, 30, 3, UIPalette.InkSoft, UIResources.regular).overflowMethod = UILabelOverflow.ShrinkContent;
-            return UIBuild.Label(detail, name, "", 26, 250 + 140 * i, -240, 136, 34, 3, UIPalette.Ink, UIResources.bold);
+            UIBuild.Label(detail, name + "Title", T(key), size: 20, x: 250 + 140 * i, y: -205, width: 136, height: 30, depth: 3, UIPalette.InkSoft, UIResources.regular).overflowMethod = UILabelOverflow.ShrinkContent;
+            return UIBuild.Label(detail, name, "", size: 26, x: 250 + 140 * i, y: -240, width: 136, height: 34, depth: 3, UIPalette.Ink, UIResources.bold);
         }
         page.BaseStrengthLabel = Attribute("BaseStrengthLabel", "LOC_UI_FONT_SANS_GENERALS_STRENGTH", 0);
         page.BaseLeadershipLabel = Attribute("BaseLeadershipLabel", "LOC_UI_FONT_SANS_GENERALS_LEADERSHIP", 1);
@@ -119,16 +119,16 @@ public static class HeroInfoUIPrefab
         page.BaseLuckLabel = Attribute("BaseLuckLabel", "LOC_UI_FONT_SANS_GENERALS_LUCK", 4);
 
         // Eight skill slots along the bottom.
-        UIBuild.Label(panel, "SkillTitle", T("LOC_UI_HERO_INFO_SKILLS"), 26, -770, -330, 120, 40, 3, UIPalette.InkSoft, UIResources.bold);
+        UIBuild.Label(panel, "SkillTitle", T("LOC_UI_HERO_INFO_SKILLS"), size: 26, x: -770, y: -330, width: 120, height: 40, depth: 3, UIPalette.InkSoft, UIResources.bold);
         for (int i = 0; i < HeroInfoUI.SkillSlots; i++)
         {
             var slot = SkillSlot(panel, common, i.ToString(System.Globalization.CultureInfo.InvariantCulture), -610 + 182 * i, -370);
             page.mSkills[i] = slot;
         }
 
-        page.LeftButton = UIBuild.Button(panel, "LeftButton", common, "btn", "<", 40, -835, 120, 64, 110, 4).gameObject;
-        page.RightButton = UIBuild.Button(panel, "RightButton", common, "btn", ">", 40, 835, 120, 64, 110, 4).gameObject;
-        page.CloseButton = UIBuild.Button(panel, "CloseButton", common, "btn", "X", 28, 830, 440, 64, 56, 4).gameObject;
+        page.LeftButton = UIBuild.Button(panel, "LeftButton", common, "btn", "<", textSize: 40, x: -835, y: 120, width: 64, height: 110, depth: 4).gameObject;
+        page.RightButton = UIBuild.Button(panel, "RightButton", common, "btn", ">", textSize: 40, x: 835, y: 120, width: 64, height: 110, depth: 4).gameObject;
+        page.CloseButton = UIBuild.Button(panel, "CloseButton", common, "btn", "X", textSize: 28, x: 830, y: 440, width: 64, height: 56, depth: 4).gameObject;
 
         page.LevelUpPage = BuildLevelUp(content, common, T);
         page.HeroSkillUpUI = HeroSkillUpPrefab.Build(content, common, T);
@@ -142,14 +142,14 @@ public static class HeroInfoUIPrefab
     {
         var slotGo = UIBuild.Child(parent, name, x, y);
         var slot = slotGo.AddComponent<HeroInfoSkillButton>();
-        var back = UIBuild.Sprite(slotGo, "Background", common, "slot", 168, 150, 0, 0, 4, UISpriteType.Sliced);
+        var back = UIBuild.Sprite(slotGo, "Background", common, "slot", width: 168, height: 150, x: 0, y: 0, depth: 4, UISpriteType.Sliced);
         back.gameObject.AddComponent<UICollider>();
         slot.Background = back.gameObject;
-        slot.Frame = UIBuild.Sprite(slotGo, "Frame", common, "circle", 64, 64, 0, 22, 5);
-        slot.Glyph = UIBuild.Label(slotGo, "Glyph", "", 34, 0, 22, 60, 50, 6, UIPalette.GoldPale, UIResources.bold);
-        slot.SkillName = UIBuild.Label(slotGo, "Name", "", 18, 0, -30, 160, 28, 6, UIPalette.GoldPale, UIResources.bold);
+        slot.Frame = UIBuild.Sprite(slotGo, "Frame", common, "circle", width: 64, height: 64, x: 0, y: 22, depth: 5);
+        slot.Glyph = UIBuild.Label(slotGo, "Glyph", "", size: 34, x: 0, y: 22, width: 60, height: 50, depth: 6, UIPalette.GoldPale, UIResources.bold);
+        slot.SkillName = UIBuild.Label(slotGo, "Name", "", size: 18, x: 0, y: -30, width: 160, height: 28, depth: 6, UIPalette.GoldPale, UIResources.bold);
         slot.SkillName.overflowMethod = UILabelOverflow.ShrinkContent;
-        slot.SkillLevel = UIBuild.Label(slotGo, "Level", "", 18, 0, -56, 160, 24, 6, UIPalette.Parchment, UIResources.regular);
+        slot.SkillLevel = UIBuild.Label(slotGo, "Level", "", size: 18, x: 0, y: -56, width: 160, height: 24, depth: 6, UIPalette.Parchment, UIResources.regular);
         return slot;
     }
 
@@ -159,7 +159,7 @@ public static class HeroInfoUIPrefab
     {
         var layer = UIBuild.Panel(content, name, depth);
         var component = layer.AddComponent<T>();
-        var veil = UIBuild.Sprite(layer, veilName, common, UIBuild.WhiteSprite, UIBuild.ScreenWidth, UIBuild.ScreenHeight, 0, 0, 0);
+        var veil = UIBuild.Sprite(layer, veilName, common, UIBuild.WhiteSprite, width: UIBuild.ScreenWidth, height: UIBuild.ScreenHeight, x: 0, y: 0, depth: 0);
         veil.color = UIPalette.Ink with { a = alpha };
         veil.gameObject.AddComponent<UICollider>();
         return (layer, component, veil.gameObject);
@@ -170,20 +170,20 @@ public static class HeroInfoUIPrefab
     {
         var (layer, page, veil) = VeiledLayer<HeroInfoUIPropertyPage>(content, common, "PropertyPanel", 76, "ColliderObject", 0.35f);
         page.ColliderObject = veil;
-        var box = UIBuild.FramedPanel(layer, "Box", common, 900, 560, T("LOC_UI_HERO_INFO_TRAINING_TITLE"), 230);
+        var box = UIBuild.FramedPanel(layer, "Box", common, width: 900, height: 560, T("LOC_UI_HERO_INFO_TRAINING_TITLE"), titleY: 230);
         string[] keys = ["LOC_UI_FONT_SANS_GENERALS_STRENGTH", "LOC_UI_FONT_SANS_GENERALS_LEADERSHIP", "LOC_UI_FONT_SANS_GENERALS_WISDOM",
             "LOC_UI_FONT_SANS_GENERALS_CHARM", "LOC_UI_FONT_SANS_GENERALS_LUCK"];
         for (int i = 0; i < HeroInfoUIPropertyPage.Attributes; i++)
         {
             float y = 130 - 75 * i;
-            UIBuild.Label(box, "Name" + i, T(keys[i]), 26, -300, y, 180, 40, 3, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Left);
-            page.LevelLabels[i] = UIBuild.Label(box, "Level" + i, "", 26, -150, y, 100, 40, 3, UIPalette.Ink, UIResources.bold);
-            UIBuild.Sprite(box, "Back" + i, common, "progress_bg", 360, 22, 110, y, 3, UISpriteType.Sliced);
-            page.Progress[i] = UIBuild.Sprite(box, "Progress" + i, common, "progress_fill_jade", 356, 18, 110, y, 4, UISpriteType.Filled);
-            page.SlideLabels[i] = UIBuild.Label(box, "Exp" + i, "", 22, 350, y, 140, 34, 3, UIPalette.InkSoft, UIResources.regular);
-            page.PlusLabels[i] = UIBuild.Label(box, "Plus" + i, "", 22, -80, y, 60, 34, 3, UIPalette.Jade, UIResources.bold);
+            UIBuild.Label(box, "Name" + i, T(keys[i]), size: 26, x: -300, y: y, width: 180, height: 40, depth: 3, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Left);
+            page.LevelLabels[i] = UIBuild.Label(box, "Level" + i, "", size: 26, x: -150, y: y, width: 100, height: 40, depth: 3, UIPalette.Ink, UIResources.bold);
+            UIBuild.Sprite(box, "Back" + i, common, "progress_bg", width: 360, height: 22, x: 110, y: y, depth: 3, UISpriteType.Sliced);
+            page.Progress[i] = UIBuild.Sprite(box, "Progress" + i, common, "progress_fill_jade", width: 356, height: 18, x: 110, y: y, depth: 4, UISpriteType.Filled);
+            page.SlideLabels[i] = UIBuild.Label(box, "Exp" + i, "", size: 22, x: 350, y: y, width: 140, height: 34, depth: 3, UIPalette.InkSoft, UIResources.regular);
+            page.PlusLabels[i] = UIBuild.Label(box, "Plus" + i, "", size: 22, x: -80, y: y, width: 60, height: 34, depth: 3, UIPalette.Jade, UIResources.bold);
         }
-        UIBuild.Label(box, "Hint", T("LOC_UI_HERO_INFO_TRAINING_HINT"), 22, 0, -235, 820, 34, 3, UIPalette.InkSoft, UIResources.regular);
+        UIBuild.Label(box, "Hint", T("LOC_UI_HERO_INFO_TRAINING_HINT"), size: 22, x: 0, y: -235, width: 820, height: 34, depth: 3, UIPalette.InkSoft, UIResources.regular);
         return page;
     }
 
@@ -193,8 +193,8 @@ public static class HeroInfoUIPrefab
         var (layer, panel, veil) = VeiledLayer<HeroInfoUILevelUpPage>(content, common, "LevelUpPanel", 75, "BackgroundCollider", 0.35f);
         panel.BackgroundCollider = veil;
         var body = UIBuild.Child(layer, "Body", 0, panel.HideY);
-        UIBuild.Frame(body, common, 1180, 300, 1);
-        UIBuild.Label(body, "Hint", T("LOC_UI_HERO_INFO_BOOK_HINT"), 24, 0, 118, 1000, 36, 3, UIPalette.InkSoft, UIResources.regular);
+        UIBuild.Frame(body, common, width: 1180, height: 300, depth: 1);
+        UIBuild.Label(body, "Hint", T("LOC_UI_HERO_INFO_BOOK_HINT"), size: 24, x: 0, y: 118, width: 1000, height: 36, depth: 3, UIPalette.InkSoft, UIResources.regular);
         const int boxes = 4;
         panel.LevelUpItems = new GameObject[boxes];
         panel.ItemNames = new UILabel?[boxes];
@@ -202,15 +202,15 @@ public static class HeroInfoUIPrefab
         panel.ItemValues = new UILabel?[boxes];
         for (int i = 0; i < boxes; i++)
         {
-            var box = UIBuild.Sprite(body, "Book" + i, common, "slot", 250, 190, -405 + 270 * i, -20, 3, UISpriteType.Sliced);
+            var box = UIBuild.Sprite(body, "Book" + i, common, "slot", width: 250, height: 190, x: -405 + 270 * i, y: -20, depth: 3, UISpriteType.Sliced);
             box.gameObject.AddComponent<UICollider>();
             panel.LevelUpItems[i] = box.gameObject;
-            var glyph = UIBuild.Sprite(box.gameObject, "Cover", common, "frame_lacquer", 70, 86, -70, 20, 4, UISpriteType.Sliced);
-            UIBuild.Label(glyph.gameObject, "Star", new string('\u2605', i + 1), 16, 0, -28, 70, 20, 5, UIPalette.Gold, UIResources.bold);
-            panel.ItemNames[i] = UIBuild.Label(box.gameObject, "Name", "", 20, 40, 40, 150, 50, 5, UIPalette.GoldPale, UIResources.bold);
+            var glyph = UIBuild.Sprite(box.gameObject, "Cover", common, "frame_lacquer", width: 70, height: 86, x: -70, y: 20, depth: 4, UISpriteType.Sliced);
+            UIBuild.Label(glyph.gameObject, "Star", new string('\u2605', i + 1), size: 16, x: 0, y: -28, width: 70, height: 20, depth: 5, UIPalette.Gold, UIResources.bold);
+            panel.ItemNames[i] = UIBuild.Label(box.gameObject, "Name", "", size: 20, x: 40, y: 40, width: 150, height: 50, depth: 5, UIPalette.GoldPale, UIResources.bold);
             panel.ItemNames[i]!.overflowMethod = UILabelOverflow.ShrinkContent;
-            panel.ItemValues[i] = UIBuild.Label(box.gameObject, "Exp", "", 22, 40, -2, 150, 30, 5, UIPalette.JadePale, UIResources.bold);
-            panel.ItemNumbers[i] = UIBuild.Label(box.gameObject, "Number", "", 24, 0, -66, 220, 32, 5, UIPalette.Parchment, UIResources.bold);
+            panel.ItemValues[i] = UIBuild.Label(box.gameObject, "Exp", "", size: 22, x: 40, y: -2, width: 150, height: 30, depth: 5, UIPalette.JadePale, UIResources.bold);
+            panel.ItemNumbers[i] = UIBuild.Label(box.gameObject, "Number", "", size: 24, x: 0, y: -66, width: 220, height: 32, depth: 5, UIPalette.Parchment, UIResources.bold);
         }
         panel.LevelUpPage = body.transform;
         return panel;

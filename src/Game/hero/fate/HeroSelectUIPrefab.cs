@@ -14,18 +14,18 @@ public static class HeroSelectUIPrefab
         string T(string key) => Game.App.LocalizationManager.Instance.text(key);
         var (root, content, page) = Game.UI.PagePrefabKit.RegisteredPage<HeroSelectUI>(HeroSelectUI.PAGE_NAME, 6, 112);
         Game.UI.PagePrefabKit.Veil(content, 0.55f).gameObject.AddComponent<UICollider>();
-        var panel = UIBuild.FramedPanel(content, "Panel", common, 1000, 520, T("LOC_UI_HERO_SELECT_TITLE"), 210);
-        page.Title = UIBuild.Label(panel, "HeroName", "", 30, 0, 140, 600, 44, 3, UIPalette.Ink, UIResources.bold);
+        var panel = UIBuild.FramedPanel(content, "Panel", common, width: 1000, height: 520, T("LOC_UI_HERO_SELECT_TITLE"), titleY: 210);
+        page.Title = UIBuild.Label(panel, "HeroName", "", size: 30, x: 0, y: 140, width: 600, height: 44, depth: 3, UIPalette.Ink, UIResources.bold);
         page.Cards = new FateCard[HeroSelectUI.Rows];
         page.Notes = new UILabel?[HeroSelectUI.Rows];
         for (int i = 0; i < HeroSelectUI.Rows; i++)
         {
             float x = -375 + 150 * i;
             page.Cards[i] = HeroFateUIPrefab.Card(panel, common, "Hero" + i, x, 10, false);
-            page.Notes[i] = UIBuild.Label(panel, "Note" + i, "", 18, x, -100, 140, 50, 3, UIPalette.InkSoft, UIResources.regular);
+            page.Notes[i] = UIBuild.Label(panel, "Note" + i, "", size: 18, x: x, y: -100, width: 140, height: 50, depth: 3, UIPalette.InkSoft, UIResources.regular);
         }
-        page.ConfirmButton = UIBuild.Button(panel, "ConfirmButton", common, "btn_gold", T("LOC_UI_HERO_SELECT_CONFIRM"), 26, 0, -190, 240, 64, 4).gameObject;
-        page.CloseButton = UIBuild.Button(panel, "CloseButton", common, "btn", "X", 28, 455, 215, 64, 56, 4).gameObject;
+        page.ConfirmButton = UIBuild.Button(panel, "ConfirmButton", common, "btn_gold", T("LOC_UI_HERO_SELECT_CONFIRM"), textSize: 26, x: 0, y: -190, width: 240, height: 64, depth: 4).gameObject;
+        page.CloseButton = UIBuild.Button(panel, "CloseButton", common, "btn", "X", textSize: 28, x: 455, y: 215, width: 64, height: 56, depth: 4).gameObject;
         return root;
     }
 }

@@ -14,7 +14,7 @@ public static class GetHeroUIPrefab
         var common = UIResources.Atlas("ui_common");
         var (root, content, page) = PagePrefabKit.RegisteredPage<GetHeroUI>(GetHeroUI.PAGE_NAME, 6, 170);
         page.ColliderObject = PagePrefabKit.Veil(content, 0.75f).gameObject;
-        UIBuild.Label(content, "Title", Game.App.LocalizationManager.Instance.text("LOC_UI_GET_HERO_TITLE"), 44, 0, 260, 800, 60, 5, UIPalette.GoldPale, UIResources.bold)
+        UIBuild.Label(content, "Title", Game.App.LocalizationManager.Instance.text("LOC_UI_GET_HERO_TITLE"), size: 44, x: 0, y: 260, width: 800, height: 60, depth: 5, UIPalette.GoldPale, UIResources.bold)
             .WithEffect(UILabelEffect.Outline, UIPalette.Ink);
         HeroListHeroEntry Card(string name, float scale)
         {
@@ -32,11 +32,11 @@ public static class GetHeroUIPrefab
         (shrink.from, shrink.to, shrink.duration) = (1, 0, 0.8f);
         page.ShowSfxQuality = new[] { 0, 1, 2 }.Select(i =>
         {
-            var glow = UIBuild.Sprite(content, "Sfx" + i, common, "glow", 900, 500, 0, 0, 4);
+            var glow = UIBuild.Sprite(content, "Sfx" + i, common, "glow", width: 900, height: 500, x: 0, y: 0, depth: 4);
             glow.color = (i switch { 0 => UIPalette.Jade, 1 => UIPalette.LacquerBright, _ => UIPalette.Gold }) with { a = 0.55f };
             return (GameObject?)glow.gameObject;
         }).ToArray();
-        UIBuild.Label(content, "Hint", Game.App.LocalizationManager.Instance.text("LOC_UI_GET_HERO_TAP"), 24, 0, -300, 800, 40, 5, UIPalette.Parchment, UIResources.regular);
+        UIBuild.Label(content, "Hint", Game.App.LocalizationManager.Instance.text("LOC_UI_GET_HERO_TAP"), size: 24, x: 0, y: -300, width: 800, height: 40, depth: 5, UIPalette.Parchment, UIResources.regular);
         return root;
     }
 }

@@ -12,18 +12,18 @@ public static class HeroCardPrefab
     {
         var node = UIBuild.Child(parent, name, x, y);
         var card = node.AddComponent<HeroListHeroEntry>();
-        UIBuild.Sprite(node, "Back", UIResources.Atlas("ui_common"), "panel_ink", width, 150, 0, 0, 6, UISpriteType.Sliced);
+        UIBuild.Sprite(node, "Back", UIResources.Atlas("ui_common"), "panel_ink", width: width, height: 150, x: 0, y: 0, depth: 6, UISpriteType.Sliced);
         // The texts begin just right of the portrait's frame and run to the plate's right edge.
         int textWidth = width - 150;
         float portrait = -width / 2f + 70, text = portrait + 65 + textWidth / 2f;
         card.Portrait = UIBuild.Child(node, "Portrait", portrait, 0).AddComponent<UITexture>();
         card.Portrait.SetDimensions(112, 112);
         card.Portrait.depth = 7;
-        card.Frame = UIBuild.Sprite(node, "Frame", ItemIcons.Atlas, "HeroFrame_Gold", 120, 120, portrait, 0, 8, UISpriteType.Sliced);
-        card.NameLabel = UIBuild.Label(node, "NameLabel", "", 26, text, 40, textWidth, 36, 9, UIPalette.GoldPale, UIResources.bold, UITextAlignment.Left);
-        card.StarLabel = UIBuild.Label(node, "StarLabel", "", 20, text, 8, textWidth, 28, 9, UIPalette.Gold, UIResources.regular, UITextAlignment.Left);
-        card.LevelLabel = UIBuild.Label(node, "LevelLabel", "", 20, text, -20, textWidth, 28, 9, UIPalette.Parchment, UIResources.regular, UITextAlignment.Left);
-        card.InfoLabel = UIBuild.Label(node, "InfoLabel", "", infoSize, text, -48, textWidth, 28, 9, UIPalette.JadePale, UIResources.regular, UITextAlignment.Left);
+        card.Frame = UIBuild.Sprite(node, "Frame", ItemIcons.Atlas, "HeroFrame_Gold", width: 120, height: 120, x: portrait, y: 0, depth: 8, UISpriteType.Sliced);
+        card.NameLabel = UIBuild.Label(node, "NameLabel", "", size: 26, x: text, y: 40, width: textWidth, height: 36, depth: 9, UIPalette.GoldPale, UIResources.bold, UITextAlignment.Left);
+        card.StarLabel = UIBuild.Label(node, "StarLabel", "", size: 20, x: text, y: 8, width: textWidth, height: 28, depth: 9, UIPalette.Gold, UIResources.regular, UITextAlignment.Left);
+        card.LevelLabel = UIBuild.Label(node, "LevelLabel", "", size: 20, x: text, y: -20, width: textWidth, height: 28, depth: 9, UIPalette.Parchment, UIResources.regular, UITextAlignment.Left);
+        card.InfoLabel = UIBuild.Label(node, "InfoLabel", "", size: infoSize, x: text, y: -48, width: textWidth, height: 28, depth: 9, UIPalette.JadePale, UIResources.regular, UITextAlignment.Left);
         card.InfoLabel.overflowMethod = UILabelOverflow.ShrinkContent;
         return card;
     }

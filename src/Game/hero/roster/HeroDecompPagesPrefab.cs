@@ -26,10 +26,10 @@ public static class HeroDecompPagesPrefab
         PagePrefabKit.Veil(content, 0.6f);
         var (_, title) = PagePrefabKit.Box(content, 1400, 860, "");
         page.TitleLabel = title;
-        page.CloseBtn = UIBuild.Button(content, "CloseBtn", common, "btn", "X", 28, 660, 390, 64, 56, 6).gameObject;
+        page.CloseBtn = UIBuild.Button(content, "CloseBtn", common, "btn", "X", textSize: 28, x: 660, y: 390, width: 64, height: 56, depth: 6).gameObject;
 
         // The star groups in a clipped list.
-        UIBuild.Sprite(content, "ListBack", common, "panel_paper", 1300, 520, 0, 90, 2, UISpriteType.Sliced);
+        UIBuild.Sprite(content, "ListBack", common, "panel_paper", width: 1300, height: 520, x: 0, y: 90, depth: 2, UISpriteType.Sliced);
         var scroll = UIBuild.Panel(content, "ScrollView", 92);
         scroll.transform.localPosition = new Vector3(0, 90, 0);
         var clip = scroll.GetComponent<UIPanel>()!;
@@ -41,7 +41,7 @@ public static class HeroDecompPagesPrefab
         for (int i = 0; i < page.HeroDecompcheckGrids.Length; i++)
             page.HeroDecompcheckGrids[i] = Group(groups, "Group" + i);
 
-        UIBuild.Label(content, "AwardTitle", T("LOC_UI_HERODECOMPCHECK_AWARDS"), 24, -540, -235, 220, 36, 3, UIPalette.InkSoft, UIResources.bold, UITextAlignment.Left);
+        UIBuild.Label(content, "AwardTitle", T("LOC_UI_HERODECOMPCHECK_AWARDS"), size: 24, x: -540, y: -235, width: 220, height: 36, depth: 3, UIPalette.InkSoft, UIResources.bold, UITextAlignment.Left);
         var awards = UIBuild.Child(content, "DecompAwardGrid", -560, -300);
         page.DecompAwardGrid = awards.AddComponent<UIGrid>();
         page.DecompAwardGrid.cellWidth = 130;
@@ -57,7 +57,7 @@ public static class HeroDecompPagesPrefab
         var common = UIResources.Atlas("ui_common");
         var go = UIBuild.Child(parent, name);
         var group = go.AddComponent<HeroDecompcheckGrid>();
-        group.Name = UIBuild.Label(go, "Name", "", 26, -410, 0, 420, 36, 4, UIPalette.Lacquer, UIResources.bold, UITextAlignment.Left);
+        group.Name = UIBuild.Label(go, "Name", "", size: 26, x: -410, y: 0, width: 420, height: 36, depth: 4, UIPalette.Lacquer, UIResources.bold, UITextAlignment.Left);
         var grid = UIBuild.Child(go, "RootGrid", -500, -85);
         group.RootGrid = grid.AddComponent<UIGrid>();
         group.RootGrid.cellWidth = 250;
@@ -67,14 +67,14 @@ public static class HeroDecompPagesPrefab
 
         var item = UIBuild.Child(go, "Item");
         var cell = item.AddComponent<HeroDecompcheckItem>();
-        UIBuild.Sprite(item, "Back", common, "slot", 236, 116, 0, 0, 3, UISpriteType.Sliced);
+        UIBuild.Sprite(item, "Back", common, "slot", width: 236, height: 116, x: 0, y: 0, depth: 3, UISpriteType.Sliced);
         cell.Icon = UIBuild.Child(item, "Icon", -68, 0).AddComponent<UITexture>();
         cell.Icon.SetDimensions(92, 92);
         cell.Icon.depth = 4;
-        cell.HeroFrame = UIBuild.Sprite(item, "HeroFrame", ItemIcons.Atlas, "HeroFrame_Copper", 100, 100, -68, 0, 5, UISpriteType.Sliced);
-        cell.HeroNameLabel = UIBuild.Label(item, "HeroNameLabel", "", 22, 48, 18, 130, 32, 6, UIPalette.GoldPale, UIResources.bold, UITextAlignment.Left);
+        cell.HeroFrame = UIBuild.Sprite(item, "HeroFrame", ItemIcons.Atlas, "HeroFrame_Copper", width: 100, height: 100, x: -68, y: 0, depth: 5, UISpriteType.Sliced);
+        cell.HeroNameLabel = UIBuild.Label(item, "HeroNameLabel", "", size: 22, x: 48, y: 18, width: 130, height: 32, depth: 6, UIPalette.GoldPale, UIResources.bold, UITextAlignment.Left);
         cell.HeroNameLabel.overflowMethod = UILabelOverflow.ShrinkContent;
-        cell.HeroLevel = UIBuild.Label(item, "HeroLevel", "", 20, 48, -18, 130, 28, 6, UIPalette.Parchment, UIResources.regular, UITextAlignment.Left);
+        cell.HeroLevel = UIBuild.Label(item, "HeroLevel", "", size: 20, x: 48, y: -18, width: 130, height: 28, depth: 6, UIPalette.Parchment, UIResources.regular, UITextAlignment.Left);
         item.SetActive(false);
         group.Item = cell;
         return group;
@@ -86,11 +86,11 @@ public static class HeroDecompPagesPrefab
         var (root, page, box, _, message) = PagePrefabKit.Dialog<HeroDecompConfirm>(HeroDecompConfirm.PAGE_NAME, CommonPagePrefabs.DialogLayer, 0.55f, 900, 460,
             T("LOC_UI_HERODECOMPCONFIRM_TITLE"), "Message", 780, 150);
         message.text = T("LOC_UI_HERODECOMPCONFIRM_TEXT");
-        page.Close = UIBuild.Button(box, "Close", common, "btn", "X", 28, 420, 200, 64, 56, 6).gameObject;
-        page.CheckBox = UIBuild.Sprite(box, "CheckBox", common, "slot", 48, 48, -300, -70, 5, UISpriteType.Sliced).gameObject;
+        page.Close = UIBuild.Button(box, "Close", common, "btn", "X", textSize: 28, x: 420, y: 200, width: 64, height: 56, depth: 6).gameObject;
+        page.CheckBox = UIBuild.Sprite(box, "CheckBox", common, "slot", width: 48, height: 48, x: -300, y: -70, depth: 5, UISpriteType.Sliced).gameObject;
         page.CheckBox.AddComponent<UICollider>().size = new Vector2(48, 48);
-        page.CheckTips = UIBuild.Label(page.CheckBox, "CheckTips", "\u2713", 34, 0, 0, 48, 48, 6, UIPalette.Lacquer, UIResources.bold).gameObject;
-        UIBuild.Label(box, "CheckLabel", T("LOC_UI_HERODECOMPCONFIRM_DONT_ASK"), 24, 0, -70, 520, 40, 5, UIPalette.Ink, UIResources.regular, UITextAlignment.Left)
+        page.CheckTips = UIBuild.Label(page.CheckBox, "CheckTips", "\u2713", size: 34, x: 0, y: 0, width: 48, height: 48, depth: 6, UIPalette.Lacquer, UIResources.bold).gameObject;
+        UIBuild.Label(box, "CheckLabel", T("LOC_UI_HERODECOMPCONFIRM_DONT_ASK"), size: 24, x: 0, y: -70, width: 520, height: 40, depth: 5, UIPalette.Ink, UIResources.regular, UITextAlignment.Left)
             .transform.localPosition = new Vector3(-10, -70, 0);
         page.Cancal = PagePrefabKit.Button(box, "Cancal", "btn", T("LOC_UI_COMMON_CANCEL"), -160, -165, 6).button.gameObject;
         page.Ok = PagePrefabKit.Button(box, "Ok", "btn_gold", T("LOC_UI_COMMON_OK"), 160, -165, 6).button.gameObject;

@@ -34,8 +34,8 @@ public static class HeroListUIPrefab
     static GameObject Toggle(GameObject parent, string name, string text, float x, float y, int width, int height, int size)
     {
         var common = UIResources.Atlas("ui_common");
-        var b = UIBuild.Button(parent, name, common, "btn", text, size, x, y, width, height, 5);
-        var mark = UIBuild.Sprite(b.gameObject, "Selected", common, "tab_active", width + 10, height + 10, 0, 0, 4, UISpriteType.Sliced).gameObject;
+        var b = UIBuild.Button(parent, name, common, "btn", text, textSize: size, x: x, y: y, width: width, height: height, depth: 5);
+        var mark = UIBuild.Sprite(b.gameObject, "Selected", common, "tab_active", width: width + 10, height: height + 10, x: 0, y: 0, depth: 4, UISpriteType.Sliced).gameObject;
         mark.SetActive(false);
         return b.gameObject;
     }
@@ -45,9 +45,9 @@ public static class HeroListUIPrefab
         var common = UIResources.Atlas("ui_common");
         var (root, content, page) = PagePrefabKit.RegisteredPage<HeroListUI>(HeroListUI.PAGE_NAME, 5, 80);
         PagePrefabKit.Veil(content, 0.6f);
-        var panel = UIBuild.FramedPanel(content, "Panel", common, 1800, 980, T("LOC_UI_HEROLIST_TITLE"), 440, UITextAlignment.Left);
+        var panel = UIBuild.FramedPanel(content, "Panel", common, width: 1800, height: 980, T("LOC_UI_HEROLIST_TITLE"), titleY: 440, UITextAlignment.Left);
         page.resource_controller = CurrencyUpdate.Build(panel, 700, 440, 4, AwardItemType.COIN, AwardItemType.GOLD);
-        page.CloseButton = UIBuild.Button(content, "CloseButton", common, "btn", "X", 28, 860, 450, 64, 56, 6).gameObject;
+        page.CloseButton = UIBuild.Button(content, "CloseButton", common, "btn", "X", textSize: 28, x: 860, y: 450, width: 64, height: 56, depth: 6).gameObject;
         for (int i = 0; i < page.TabButtons.Length; i++)
         {
             page.TabButtons[i] = Toggle(panel, "Tab" + i, T(TabKeys[i]), -640 + 200 * i, 360, 190, 70, 24);
@@ -64,29 +64,29 @@ public static class HeroListUIPrefab
             page.SubTabButtons[i] = Toggle(page.SubTabNode, "SubTab" + i, T(SoldierKeys[i]), -740 + 190 * i, 275, 180, 56, 20);
 
         // The list in the middle.
-        UIBuild.Sprite(panel, "ListBack", common, "panel_paper", 1420, 520, -180, -30, 1, UISpriteType.Sliced);
+        UIBuild.Sprite(panel, "ListBack", common, "panel_paper", width: 1420, height: 520, x: -180, y: -30, depth: 1, UISpriteType.Sliced);
         (page.ListScrollView, page.ListGrid) = ScrollGrid.Build(panel, "ListScrollView", "ListGrid", 82, new(-180, -30), new(1400, 500),
             new(-510, 170), 4, 340, 150);
         page.RowTemplate = Row(content);
         page.RowTemplate.gameObject.SetActive(false);
-        page.EmptyLabel = UIBuild.Label(panel, "EmptyLabel", T("LOC_UI_HEROLIST_EMPTY"), 28, -180, -10, 800, 60, 3, UIPalette.InkSoft, UIResources.regular);
-        UIBuild.Label(panel, "HeroNumTitle", T("LOC_UI_HEROLIST_COUNT"), 22, -760, -320, 140, 36, 3, UIPalette.InkSoft, UIResources.regular);
-        page.HeroNumLabel = UIBuild.Label(panel, "HeroNumLabel", "0", 24, -660, -320, 80, 36, 3, UIPalette.Ink, UIResources.bold);
-        page.TabTitle = UIBuild.Label(panel, "TabTitle", "", 24, -180, -320, 600, 36, 3, UIPalette.InkSoft, UIResources.regular);
+        page.EmptyLabel = UIBuild.Label(panel, "EmptyLabel", T("LOC_UI_HEROLIST_EMPTY"), size: 28, x: -180, y: -10, width: 800, height: 60, depth: 3, UIPalette.InkSoft, UIResources.regular);
+        UIBuild.Label(panel, "HeroNumTitle", T("LOC_UI_HEROLIST_COUNT"), size: 22, x: -760, y: -320, width: 140, height: 36, depth: 3, UIPalette.InkSoft, UIResources.regular);
+        page.HeroNumLabel = UIBuild.Label(panel, "HeroNumLabel", "0", size: 24, x: -660, y: -320, width: 80, height: 36, depth: 3, UIPalette.Ink, UIResources.bold);
+        page.TabTitle = UIBuild.Label(panel, "TabTitle", "", size: 24, x: -180, y: -320, width: 600, height: 36, depth: 3, UIPalette.InkSoft, UIResources.regular);
 
         // Sort and filter on the right.
         page.FilterNode = UIBuild.Child(panel, "FilterNode", 720, 0);
         page.SortNode = UIBuild.Child(page.FilterNode, "SortNode");
-        UIBuild.Label(page.SortNode, "SortTitle", T("LOC_UI_HEROLIST_SORT"), 24, 0, 230, 300, 36, 3, UIPalette.Ink, UIResources.bold);
+        UIBuild.Label(page.SortNode, "SortTitle", T("LOC_UI_HEROLIST_SORT"), size: 24, x: 0, y: 230, width: 300, height: 36, depth: 3, UIPalette.Ink, UIResources.bold);
         for (int i = 0; i < page.SortButtons.Length; i++)
             page.SortButtons[i] = Toggle(page.SortNode, "Sort" + i, T(SortKeys[i]), -70 + 140 * (i % 2), 175 - 70 * (i / 2), 130, 56, 20);
-        UIBuild.Label(page.FilterNode, "FilterTitle", T("LOC_UI_HEROLIST_FILTER"), 24, 0, -150, 300, 36, 3, UIPalette.Ink, UIResources.bold);
-        page.FilterButton = UIBuild.Button(page.FilterNode, "FilterButton", common, "btn_jade", T("LOC_UI_HEROLIST_FILTER_OPEN"), 22, 0, -210, 200, 56, 5).gameObject;
-        var getTime = UIBuild.Button(page.FilterNode, "GetTimeBtn", common, "btn", 0, -330, 240, 60, 5);
+        UIBuild.Label(page.FilterNode, "FilterTitle", T("LOC_UI_HEROLIST_FILTER"), size: 24, x: 0, y: -150, width: 300, height: 36, depth: 3, UIPalette.Ink, UIResources.bold);
+        page.FilterButton = UIBuild.Button(page.FilterNode, "FilterButton", common, "btn_jade", T("LOC_UI_HEROLIST_FILTER_OPEN"), textSize: 22, x: 0, y: -210, width: 200, height: 56, depth: 5).gameObject;
+        var getTime = UIBuild.Button(page.FilterNode, "GetTimeBtn", common, "btn", x: 0, y: -330, width: 240, height: 60, depth: 5);
         page.GetTimeBtn = getTime.gameObject;
         page.GetTimeLabel = UIBuild.Caption(getTime, T("LOC_UI_HEROLIST_ORDER_TABLE"), 20);
-        UIBuild.Sprite(page.GetTimeBtn, "Icon1", common, "tab_active", 250, 70, 0, 0, 4, UISpriteType.Sliced).gameObject.SetActive(false);
-        page.FilterLabel = UIBuild.Label(page.FilterNode, "FilterLabel", "", 20, 0, -265, 280, 40, 3, UIPalette.InkSoft, UIResources.regular);
+        UIBuild.Sprite(page.GetTimeBtn, "Icon1", common, "tab_active", width: 250, height: 70, x: 0, y: 0, depth: 4, UISpriteType.Sliced).gameObject.SetActive(false);
+        page.FilterLabel = UIBuild.Label(page.FilterNode, "FilterLabel", "", size: 20, x: 0, y: -265, width: 280, height: 40, depth: 3, UIPalette.InkSoft, UIResources.regular);
         page.FilterLabel.overflowMethod = UILabelOverflow.ShrinkContent;
         page.Attribute = Attribute(panel);
         page.MapItemTemplate = MapItem(content);
@@ -99,24 +99,24 @@ public static class HeroListUIPrefab
 
         // The bottom bars.
         var bottom = UIBuild.Child(panel, "Bottom", 0, -400);
-        UIBuild.Label(bottom, "SoulStoneTitle", T("LOC_UI_HEROLIST_SOUL_STONES"), 22, -740, 0, 180, 36, 3, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Right);
-        page.SoulStoneLabel = UIBuild.Label(bottom, "SoulStoneLabel", "0", 24, -600, 0, 100, 36, 3, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
-        page.SoulShopObject = UIBuild.Button(bottom, "SoulShopObject", common, "btn_jade", T("LOC_UI_SHOP_TAB_SOUL"), 24, -440, 0, 180, 60, 5).gameObject;
+        UIBuild.Label(bottom, "SoulStoneTitle", T("LOC_UI_HEROLIST_SOUL_STONES"), size: 22, x: -740, y: 0, width: 180, height: 36, depth: 3, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Right);
+        page.SoulStoneLabel = UIBuild.Label(bottom, "SoulStoneLabel", "0", size: 24, x: -600, y: 0, width: 100, height: 36, depth: 3, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
+        page.SoulShopObject = UIBuild.Button(bottom, "SoulShopObject", common, "btn_jade", T("LOC_UI_SHOP_TAB_SOUL"), textSize: 24, x: -440, y: 0, width: 180, height: 60, depth: 5).gameObject;
         page.DecompBot = UIBuild.Child(bottom, "DecompBot");
-        page.DecompNumber = UIBuild.Label(page.DecompBot, "DecompNumber", "", 22, -230, 0, 220, 36, 3, UIPalette.Ink, UIResources.bold);
+        page.DecompNumber = UIBuild.Label(page.DecompBot, "DecompNumber", "", size: 22, x: -230, y: 0, width: 220, height: 36, depth: 3, UIPalette.Ink, UIResources.bold);
         var awards = UIBuild.Child(page.DecompBot, "DecompAwardGrid", -40, 0);
         page.DecompAwardGrid = awards.AddComponent<UIGrid>();
         page.DecompAwardGrid.cellWidth = 110;
         page.DecompAwardGrid.pivot = UIWidgetPivot.Left;
         page.DecompAwardItem = PropItemBox.Build(content, "DecompAwardItem", 90, 6, withName: false);
         page.DecompAwardItem.gameObject.SetActive(false);
-        page.DecompTips = UIBuild.Label(page.DecompBot, "DecompTips", T("LOC_UI_HEROLIST_DECOMP_TIPS"), 22, 180, 0, 560, 36, 3, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Left);
-        page.DecompBtn = UIBuild.Button(page.DecompBot, "DecompBtn", common, "btn_gold", T("LOC_UI_HEROLIST_DECOMPOSE"), 26, 600, 0, 220, 66, 5).gameObject;
+        page.DecompTips = UIBuild.Label(page.DecompBot, "DecompTips", T("LOC_UI_HEROLIST_DECOMP_TIPS"), size: 22, x: 180, y: 0, width: 560, height: 36, depth: 3, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Left);
+        page.DecompBtn = UIBuild.Button(page.DecompBot, "DecompBtn", common, "btn_gold", T("LOC_UI_HEROLIST_DECOMPOSE"), textSize: 26, x: 600, y: 0, width: 220, height: 66, depth: 5).gameObject;
         page.SplitBot = UIBuild.Child(bottom, "SplitBot");
-        page.SplitBtn = UIBuild.Button(page.SplitBot, "SplitBtn", common, "btn_gold", T("LOC_UI_HEROLIST_SPLIT"), 26, 600, 0, 220, 66, 5).gameObject;
-        page.SplitLabel = UIBuild.Label(page.SplitBot, "SplitLabel", "", 24, 100, 0, 700, 40, 3, UIPalette.Ink, UIResources.regular, UITextAlignment.Right);
+        page.SplitBtn = UIBuild.Button(page.SplitBot, "SplitBtn", common, "btn_gold", T("LOC_UI_HEROLIST_SPLIT"), textSize: 26, x: 600, y: 0, width: 220, height: 66, depth: 5).gameObject;
+        page.SplitLabel = UIBuild.Label(page.SplitBot, "SplitLabel", "", size: 24, x: 100, y: 0, width: 700, height: 40, depth: 3, UIPalette.Ink, UIResources.regular, UITextAlignment.Right);
         page.SplitLabel.overflowMethod = UILabelOverflow.ShrinkContent;
-        page.ExchangeBtn = UIBuild.Button(bottom, "ExchangeBtn", common, "btn_gold", T("LOC_UI_HEROLIST_EXCHANGE"), 26, 600, 0, 220, 66, 5).gameObject;
+        page.ExchangeBtn = UIBuild.Button(bottom, "ExchangeBtn", common, "btn_gold", T("LOC_UI_HEROLIST_EXCHANGE"), textSize: 26, x: 600, y: 0, width: 220, height: 66, depth: 5).gameObject;
         return root;
     }
 
@@ -129,15 +129,15 @@ public static class HeroListUIPrefab
         var mask = PagePrefabKit.Veil(layer, 0.5f);
         filter.Mask = mask.gameObject;
         PagePrefabKit.Box(layer, 1300, 620, T("LOC_UI_HEROLIST_FILTER"));
-        UIBuild.Label(layer, "StarTitle", T("LOC_UI_HEROLIST_FILTER_STAR"), 24, -480, 230, 200, 36, 3, UIPalette.InkSoft, UIResources.bold, UITextAlignment.Left);
-        UIBuild.Label(layer, "ForceTitle", T("LOC_UI_HEROLIST_FILTER_FORCE"), 24, -480, -60, 200, 36, 3, UIPalette.InkSoft, UIResources.bold, UITextAlignment.Left);
+        UIBuild.Label(layer, "StarTitle", T("LOC_UI_HEROLIST_FILTER_STAR"), size: 24, x: -480, y: 230, width: 200, height: 36, depth: 3, UIPalette.InkSoft, UIResources.bold, UITextAlignment.Left);
+        UIBuild.Label(layer, "ForceTitle", T("LOC_UI_HEROLIST_FILTER_FORCE"), size: 24, x: -480, y: -60, width: 200, height: 36, depth: 3, UIPalette.InkSoft, UIResources.bold, UITextAlignment.Left);
         GameObject Template(string name, bool icon)
         {
-            var b = UIBuild.Button(layer, name, common, "btn", 0, 0, 250, 80, 4).gameObject;
-            UIBuild.Label(b, "Label", "", 24, icon ? 20 : 0, 0, icon ? 190 : 230, 40, 6, UIPalette.GoldPale, UIResources.bold).overflowMethod = UILabelOverflow.ShrinkContent;
+            var b = UIBuild.Button(layer, name, common, "btn", x: 0, y: 0, width: 250, height: 80, depth: 4).gameObject;
+            UIBuild.Label(b, "Label", "", size: 24, x: icon ? 20 : 0, y: 0, width: icon ? 190 : 230, height: 40, depth: 6, UIPalette.GoldPale, UIResources.bold).overflowMethod = UILabelOverflow.ShrinkContent;
             if (icon)
-                UIBuild.Sprite(b, "Icon", ItemIcons.Atlas, "", 44, 44, -95, 0, 6);
-            var select = UIBuild.Sprite(b, "Select", common, "tab_active", 262, 92, 0, 0, 5, UISpriteType.Sliced).gameObject;
+                UIBuild.Sprite(b, "Icon", ItemIcons.Atlas, "", width: 44, height: 44, x: -95, y: 0, depth: 6);
+            var select = UIBuild.Sprite(b, "Select", common, "tab_active", width: 262, height: 92, x: 0, y: 0, depth: 5, UISpriteType.Sliced).gameObject;
             select.SetActive(false);
             b.SetActive(false);
             return b;
@@ -146,7 +146,7 @@ public static class HeroListUIPrefab
         filter.ForceTemp = Template("ForceTemp", true);
         filter.ClearBtn = PagePrefabKit.Button(layer, "ClearBtn", "btn", T("LOC_UI_HEROLIST_FILTER_CLEAR"), -150, -255, 6).button.gameObject;
         filter.FilterBtn = PagePrefabKit.Button(layer, "FilterBtn", "btn_gold", T("LOC_UI_HEROLIST_FILTER_APPLY"), 150, -255, 6).button.gameObject;
-        filter.CloseBtn = UIBuild.Button(layer, "CloseBtn", common, "btn", "X", 28, 620, 280, 64, 56, 6).gameObject;
+        filter.CloseBtn = UIBuild.Button(layer, "CloseBtn", common, "btn", "X", textSize: 28, x: 620, y: 280, width: 64, height: 56, depth: 6).gameObject;
         layer.SetActive(false);
         return filter;
     }
@@ -157,22 +157,22 @@ public static class HeroListUIPrefab
         var go = UIBuild.Child(panel, "HeroAttribute", 720, 0);
         var a = go.AddComponent<HeroAttribute>();
         UILabel Line(string name, float x, float y, int width, int size, Color color, UIFont font, UITextAlignment align = UITextAlignment.Center) =>
-            UIBuild.Label(go, name, "", size, x, y, width, 32, 3, color, font, align);
+            UIBuild.Label(go, name, "", size: size, x: x, y: y, width: width, height: 32, depth: 3, color, font, align);
         a.title = Line("title", 0, 300, 320, 24, UIPalette.Ink, UIResources.bold);
-        UIBuild.Label(go, "TotalTitle", T("LOC_UI_HEROLIST_ATLAS_TOTAL"), 20, -60, 262, 200, 30, 3, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Left);
+        UIBuild.Label(go, "TotalTitle", T("LOC_UI_HEROLIST_ATLAS_TOTAL"), size: 20, x: -60, y: 262, width: 200, height: 30, depth: 3, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Left);
         a.heroTotle = Line("heroTotle", 110, 262, 100, 22, UIPalette.Ink, UIResources.bold, UITextAlignment.Right);
-        UIBuild.Label(go, "FiveTitle", T("LOC_UI_HEROLIST_ATLAS_FIVE"), 20, -60, 228, 200, 30, 3, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Left);
+        UIBuild.Label(go, "FiveTitle", T("LOC_UI_HEROLIST_ATLAS_FIVE"), size: 20, x: -60, y: 228, width: 200, height: 30, depth: 3, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Left);
         a.fiveStarHero = Line("fiveStarHero", 110, 228, 100, 22, UIPalette.Ink, UIResources.bold, UITextAlignment.Right);
         string[] forces = ["LOC_UI_HEROLIST_ATLAS_LIU", "LOC_UI_HEROLIST_ATLAS_CAO", "LOC_UI_HEROLIST_ATLAS_SUN", "LOC_UI_HEROLIST_ATLAS_QUN"];
         var labels = new UILabel[4];
         for (int i = 0; i < 4; i++)
         {
             float x = i % 2 == 0 ? -80 : 80, y = 192 - 34 * (i / 2);
-            UIBuild.Label(go, "Force" + i, T(forces[i]), 20, x - 40, y, 70, 30, 3, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Left);
+            UIBuild.Label(go, "Force" + i, T(forces[i]), size: 20, x: x - 40, y: y, width: 70, height: 30, depth: 3, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Left);
             labels[i] = Line("ForceCount" + i, x + 37, y, 66, 20, UIPalette.Ink, UIResources.bold, UITextAlignment.Right);
         }
         (a.lbForce, a.ccForce, a.scForce, a.qxForce) = (labels[0], labels[1], labels[2], labels[3]);
-        UIBuild.Label(go, "BonusTitle", T("LOC_UI_HEROLIST_ATLAS_BONUS"), 22, 0, 112, 320, 32, 3, UIPalette.Ink, UIResources.bold);
+        UIBuild.Label(go, "BonusTitle", T("LOC_UI_HEROLIST_ATLAS_BONUS"), size: 22, x: 0, y: 112, width: 320, height: 32, depth: 3, UIPalette.Ink, UIResources.bold);
         a.Inactive = Line("Inactive", 0, 72, 320, 20, UIPalette.InkSoft, UIResources.regular);
         a.Inactive.text = T("LOC_UI_HEROLIST_ATLAS_NONE");
         var grid = UIBuild.Child(go, "grid", 0, 72);
@@ -182,19 +182,19 @@ public static class HeroListUIPrefab
         a.grid.maxPerLine = 0;
         a.grid.sorting = UIGridSorting.Alphabetic;
         var temp = UIBuild.Child(go, "temp");
-        var number = UIBuild.Label(temp, "ForceNum", "", 20, 110, 0, 90, 30, 4, UIPalette.Jade, UIResources.bold, UITextAlignment.Right);
-        UIBuild.Label(number.gameObject, "force", "", 20, -170, 0, 200, 30, 4, UIPalette.Ink, UIResources.regular, UITextAlignment.Left);
+        var number = UIBuild.Label(temp, "ForceNum", "", size: 20, x: 110, y: 0, width: 90, height: 30, depth: 4, UIPalette.Jade, UIResources.bold, UITextAlignment.Right);
+        UIBuild.Label(number.gameObject, "force", "", size: 20, x: -170, y: 0, width: 200, height: 30, depth: 4, UIPalette.Ink, UIResources.regular, UITextAlignment.Left);
         var glow = UIBuild.Child(number.gameObject, "effect_ui_tujian-on3_pfb");
-        UIBuild.Sprite(glow, "Glow", UIResources.Atlas("ui_common"), "frame_lacquer", 320, 32, -110, 0, 3, UISpriteType.Sliced).color = UIPalette.Gold with { a = 0.35f };
-        UIBuild.Label(UIBuild.Child(glow, "UI"), "+Number", "", 16, -65, 0, 50, 26, 5, UIPalette.Lacquer, UIResources.bold, UITextAlignment.Left);
+        UIBuild.Sprite(glow, "Glow", UIResources.Atlas("ui_common"), "frame_lacquer", width: 320, height: 32, x: -110, y: 0, depth: 3, UISpriteType.Sliced).color = UIPalette.Gold with { a = 0.35f };
+        UIBuild.Label(UIBuild.Child(glow, "UI"), "+Number", "", size: 16, x: -65, y: 0, width: 50, height: 26, depth: 5, UIPalette.Lacquer, UIResources.bold, UITextAlignment.Left);
         glow.SetActive(false);
         temp.SetActive(false);
         a.temp = temp;
         a.effect = UIBuild.Child(go, "effect", 0, -78);
-        UIBuild.Sprite(a.effect, "Back", UIResources.Atlas("ui_common"), "panel_ink", 320, 70, 0, 0, 3, UISpriteType.Sliced);
-        a.effectName = UIBuild.Label(a.effect, "effectName", "", 20, -60, 12, 180, 28, 4, UIPalette.GoldPale, UIResources.bold, UITextAlignment.Left);
-        a.effectNumber = UIBuild.Label(a.effect, "effectNumber", "", 20, -60, -16, 180, 28, 4, UIPalette.Parchment, UIResources.regular, UITextAlignment.Left);
-        a.addEffectNumber = UIBuild.Label(a.effect, "addEffectNumber", "", 26, 100, 0, 110, 36, 4, UIPalette.JadePale, UIResources.bold, UITextAlignment.Right);
+        UIBuild.Sprite(a.effect, "Back", UIResources.Atlas("ui_common"), "panel_ink", width: 320, height: 70, x: 0, y: 0, depth: 3, UISpriteType.Sliced);
+        a.effectName = UIBuild.Label(a.effect, "effectName", "", size: 20, x: -60, y: 12, width: 180, height: 28, depth: 4, UIPalette.GoldPale, UIResources.bold, UITextAlignment.Left);
+        a.effectNumber = UIBuild.Label(a.effect, "effectNumber", "", size: 20, x: -60, y: -16, width: 180, height: 28, depth: 4, UIPalette.Parchment, UIResources.regular, UITextAlignment.Left);
+        a.addEffectNumber = UIBuild.Label(a.effect, "addEffectNumber", "", size: 26, x: 100, y: 0, width: 110, height: 36, depth: 4, UIPalette.JadePale, UIResources.bold, UITextAlignment.Right);
         a.effect.SetActive(false);
         go.SetActive(false);
         return a;
@@ -206,10 +206,10 @@ public static class HeroListUIPrefab
         var common = UIResources.Atlas("ui_common");
         var go = UIBuild.Child(parent, "HeroListSoulEntry");
         var row = go.AddComponent<HeroListSoulEntry>();
-        UIBuild.Sprite(go, "Back", common, "slot", 330, 136, 0, 0, 1, UISpriteType.Sliced);
+        UIBuild.Sprite(go, "Back", common, "slot", width: 330, height: 136, x: 0, y: 0, depth: 1, UISpriteType.Sliced);
         (row.HeroClassPaint, row.Frame, row.HeroClassNameLabel) = Portrait(go, "HeroClassPaint", "Frame", "HeroClassNameLabel", 42);
         (row.HeroClassProgressBar, row.HeroClassProgress) = MissingBar(go, UIPalette.Jade);
-        row.BtnSprite = UIBuild.Button(go, "BtnSprite", common, "btn", 60, -38, 170, 44, 6);
+        row.BtnSprite = UIBuild.Button(go, "BtnSprite", common, "btn", x: 60, y: -38, width: 170, height: 44, depth: 6);
         row.BtnLabel = UIBuild.Caption(row.BtnSprite, "", 18, UITextAlignment.Center, "BtnLabel");
         return row;
     }
@@ -219,15 +219,15 @@ public static class HeroListUIPrefab
     {
         var common = UIResources.Atlas("ui_common");
         var node = UIBuild.Child(go, "HeroClassProgressBar", 60, 4);
-        var back = UIBuild.Sprite(node, "Back", common, UIBuild.WhiteSprite, 190, 18, 0, 0, 5);
+        var back = UIBuild.Sprite(node, "Back", common, UIBuild.WhiteSprite, width: 190, height: 18, x: 0, y: 0, depth: 5);
         back.color = held;
-        var missing = UIBuild.Sprite(node, "Missing", common, UIBuild.WhiteSprite, 190, 18, 0, 0, 6);
+        var missing = UIBuild.Sprite(node, "Missing", common, UIBuild.WhiteSprite, width: 190, height: 18, x: 0, y: 0, depth: 6);
         missing.color = UIPalette.InkSoft;
         var bar = node.AddComponent<UIProgressBar>();
         bar.backgroundWidget = back;
         bar.foregroundWidget = missing;
         bar.fillDirection = UIProgressFill.RightToLeft;
-        return (bar, UIBuild.Label(go, "HeroClassProgress", "", 18, 60, 4, 190, 22, 7, UIPalette.GoldPale, UIResources.bold));
+        return (bar, UIBuild.Label(go, "HeroClassProgress", "", size: 18, x: 60, y: 4, width: 190, height: 22, depth: 7, UIPalette.GoldPale, UIResources.bold));
     }
 
     // A friendship row: portrait with the friendship's frame and level, name, experience bar and the visit button.
@@ -236,13 +236,13 @@ public static class HeroListUIPrefab
         var common = UIResources.Atlas("ui_common");
         var go = UIBuild.Child(parent, "HeroListFavorEntry");
         var row = go.AddComponent<HeroListFavorEntry>();
-        UIBuild.Sprite(go, "Back", common, "slot", 330, 136, 0, 0, 1, UISpriteType.Sliced);
+        UIBuild.Sprite(go, "Back", common, "slot", width: 330, height: 136, x: 0, y: 0, depth: 1, UISpriteType.Sliced);
         (row.HeroClassPaint, _, row.HeroClassNameLabel) = Portrait(go, "HeroClassPaint", "Frame", "HeroClassNameLabel", 42);
-        row.LevelIcon = UIBuild.Sprite(go, "LevelIcon", ItemIcons.Atlas, "HeroInfo_FavorCopper", 64, 64, -140, 36, 6);
-        row.HeroClassFriendshipLevel = UIBuild.Label(row.LevelIcon.gameObject, "HeroClassFriendshipLevel", "", 24, 0, 0, 56, 34, 7, UIPalette.GoldPale, UIResources.bold)
+        row.LevelIcon = UIBuild.Sprite(go, "LevelIcon", ItemIcons.Atlas, "HeroInfo_FavorCopper", width: 64, height: 64, x: -140, y: 36, depth: 6);
+        row.HeroClassFriendshipLevel = UIBuild.Label(row.LevelIcon.gameObject, "HeroClassFriendshipLevel", "", size: 24, x: 0, y: 0, width: 56, height: 34, depth: 7, UIPalette.GoldPale, UIResources.bold)
             .WithEffect(UILabelEffect.Outline, UIPalette.LacquerDeep);
         (row.HeroClassProgressBar, row.HeroClassProgress) = MissingBar(go, UIPalette.LacquerBright);
-        row.VisitBtn = UIBuild.Button(go, "VisitBtn", common, "btn_jade", T("LOC_UI_HERO_INFO_VISIT"), 18, 60, -38, 170, 44, 6).gameObject;
+        row.VisitBtn = UIBuild.Button(go, "VisitBtn", common, "btn_jade", T("LOC_UI_HERO_INFO_VISIT"), textSize: 18, x: 60, y: -38, width: 170, height: 44, depth: 6).gameObject;
         return row;
     }
 
@@ -252,16 +252,16 @@ public static class HeroListUIPrefab
         var common = UIResources.Atlas("ui_common");
         var go = UIBuild.Child(parent, "HeroMapItem");
         var card = go.AddComponent<HeroMapItem>();
-        UIBuild.Sprite(go, "Back", common, "slot", 330, 136, 0, 0, 1, UISpriteType.Sliced);
+        UIBuild.Sprite(go, "Back", common, "slot", width: 330, height: 136, x: 0, y: 0, depth: 1, UISpriteType.Sliced);
         (card.paint, card.frame, card.heroName) = Portrait(go, "paint", "frame", "heroName", 42);
         var stars = UIBuild.Child(go, "starGrid", -25, 14);
         card.starGrid = stars.AddComponent<UIGrid>();
         card.starGrid.cellWidth = 22;
-        card.starTemplate = UIBuild.Label(go, "starTemplate", "\u2605", 20, 0, 0, 22, 22, 5, UIPalette.Gold, UIResources.bold).gameObject;
+        card.starTemplate = UIBuild.Label(go, "starTemplate", "\u2605", size: 20, x: 0, y: 0, width: 22, height: 22, depth: 5, UIPalette.Gold, UIResources.bold).gameObject;
         card.starTemplate.SetActive(false);
-        card.heroType = UIBuild.Label(go, "heroType", "", 18, 60, -14, 190, 26, 5, UIPalette.Parchment, UIResources.regular, UITextAlignment.Left);
-        card.active = UIBuild.Button(go, "active", common, "btn_jade", 60, -46, 196, 40, 6).gameObject;
-        card.AddAttr = UIBuild.Label(card.active, "AddAttr", "", 16, 0, 0, 186, 30, 7, UIPalette.Ink, UIResources.bold);
+        card.heroType = UIBuild.Label(go, "heroType", "", size: 18, x: 60, y: -14, width: 190, height: 26, depth: 5, UIPalette.Parchment, UIResources.regular, UITextAlignment.Left);
+        card.active = UIBuild.Button(go, "active", common, "btn_jade", x: 60, y: -46, width: 196, height: 40, depth: 6).gameObject;
+        card.AddAttr = UIBuild.Label(card.active, "AddAttr", "", size: 16, x: 0, y: 0, width: 186, height: 30, depth: 7, UIPalette.Ink, UIResources.bold);
         card.AddAttr.overflowMethod = UILabelOverflow.ShrinkContent;
         card.click = UIBuild.Child(go, "click", -100, 0);
         card.click.AddComponent<UICollider>().size = new System.Numerics.Vector2(120, 120);
@@ -274,8 +274,8 @@ public static class HeroListUIPrefab
         var texture = UIBuild.Child(go, portrait, -100, 0).AddComponent<UITexture>();
         texture.SetDimensions(112, 112);
         texture.depth = 3;
-        var sprite = UIBuild.Sprite(go, frame, ItemIcons.Atlas, "HeroFrame_Copper", 120, 120, -100, 0, 4, UISpriteType.Sliced);
-        var label = UIBuild.Label(go, name, "", 24, 60, nameY, 190, 34, 5, UIPalette.GoldPale, UIResources.bold, UITextAlignment.Left);
+        var sprite = UIBuild.Sprite(go, frame, ItemIcons.Atlas, "HeroFrame_Copper", width: 120, height: 120, x: -100, y: 0, depth: 4, UISpriteType.Sliced);
+        var label = UIBuild.Label(go, name, "", size: 24, x: 60, y: nameY, width: 190, height: 34, depth: 5, UIPalette.GoldPale, UIResources.bold, UITextAlignment.Left);
         label.overflowMethod = UILabelOverflow.ShrinkContent;
         return (texture, sprite, label);
     }
@@ -285,16 +285,16 @@ public static class HeroListUIPrefab
         var common = UIResources.Atlas("ui_common");
         var go = UIBuild.Child(parent, "HeroRow");
         var row = go.AddComponent<HeroListHeroEntry>();
-        UIBuild.Sprite(go, "Back", common, "slot", 330, 136, 0, 0, 1, UISpriteType.Sliced);
-        row.Selected = UIBuild.Sprite(go, "Selected", common, "frame_lacquer", 340, 146, 0, 0, 2, UISpriteType.Sliced).gameObject;
+        UIBuild.Sprite(go, "Back", common, "slot", width: 330, height: 136, x: 0, y: 0, depth: 1, UISpriteType.Sliced);
+        row.Selected = UIBuild.Sprite(go, "Selected", common, "frame_lacquer", width: 340, height: 146, x: 0, y: 0, depth: 2, UISpriteType.Sliced).gameObject;
         row.Selected.SetActive(false);
-        row.InTeam = UIBuild.Label(go, "InTeam", T("LOC_UI_HEROLIST_IN_TEAM"), 20, -100, -48, 112, 26, 6, UIPalette.LacquerBright, UIResources.bold)
+        row.InTeam = UIBuild.Label(go, "InTeam", T("LOC_UI_HEROLIST_IN_TEAM"), size: 20, x: -100, y: -48, width: 112, height: 26, depth: 6, UIPalette.LacquerBright, UIResources.bold)
             .WithEffect(UILabelEffect.Outline, UIPalette.Ink).gameObject;
         row.InTeam.SetActive(false);
         (row.Portrait, row.Frame, row.NameLabel) = Portrait(go, "Portrait", "Frame", "NameLabel", 38);
-        row.StarLabel = UIBuild.Label(go, "StarLabel", "", 20, 60, 8, 190, 28, 5, UIPalette.Gold, UIResources.regular, UITextAlignment.Left);
-        row.LevelLabel = UIBuild.Label(go, "LevelLabel", "", 20, 60, -20, 190, 28, 5, UIPalette.Parchment, UIResources.regular, UITextAlignment.Left);
-        row.InfoLabel = UIBuild.Label(go, "InfoLabel", "", 20, 60, -46, 190, 28, 5, UIPalette.JadePale, UIResources.regular, UITextAlignment.Left);
+        row.StarLabel = UIBuild.Label(go, "StarLabel", "", size: 20, x: 60, y: 8, width: 190, height: 28, depth: 5, UIPalette.Gold, UIResources.regular, UITextAlignment.Left);
+        row.LevelLabel = UIBuild.Label(go, "LevelLabel", "", size: 20, x: 60, y: -20, width: 190, height: 28, depth: 5, UIPalette.Parchment, UIResources.regular, UITextAlignment.Left);
+        row.InfoLabel = UIBuild.Label(go, "InfoLabel", "", size: 20, x: 60, y: -46, width: 190, height: 28, depth: 5, UIPalette.JadePale, UIResources.regular, UITextAlignment.Left);
         PagePrefabKit.RedDot(go, common, Game.Hud.RedDotMarks.Tip, 150, 52, 22, 7);
         Game.Hud.RedDotMarks.NewMark(go, -100, 52, 7);
         go.AddComponent<UICollider>().size = new System.Numerics.Vector2(330, 136);

@@ -18,25 +18,25 @@ public static class SkillBookPagePrefab
         var common = UIResources.Atlas("ui_common");
         var (root, content, page) = Game.UI.PagePrefabKit.RegisteredPage<T>(pageName, 5, 95);
         page.ColliderObject = Game.UI.PagePrefabKit.Veil(content, 0.55f).gameObject;
-        var panel = UIBuild.FramedPanel(content, "Panel", common, Width, Height, title, 320);
+        var panel = UIBuild.FramedPanel(content, "Panel", common, width: Width, height: Height, title, titleY: 320);
         panel.AddComponent<UICollider>().size = new Vector2(Width, Height);
 
-        UIBuild.Sprite(panel, "IconFrame", common, "ring", 150, 150, -400, 170, 3);
-        page.SkillIcon = UIBuild.Sprite(panel, "SkillIcon", common, "circle", 128, 128, -400, 170, 4);
-        page.SkillGlyph = UIBuild.Label(panel, "SkillGlyph", "", 60, -400, 170, 120, 90, 5, UIPalette.Ink, UIResources.bold);
-        page.SkillName = UIBuild.Label(panel, "SkillName", "", 32, 80, 230, 740, 50, 3, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
+        UIBuild.Sprite(panel, "IconFrame", common, "ring", width: 150, height: 150, x: -400, y: 170, depth: 3);
+        page.SkillIcon = UIBuild.Sprite(panel, "SkillIcon", common, "circle", width: 128, height: 128, x: -400, y: 170, depth: 4);
+        page.SkillGlyph = UIBuild.Label(panel, "SkillGlyph", "", size: 60, x: -400, y: 170, width: 120, height: 90, depth: 5, UIPalette.Ink, UIResources.bold);
+        page.SkillName = UIBuild.Label(panel, "SkillName", "", size: 32, x: 80, y: 230, width: 740, height: 50, depth: 3, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
         page.SkillName.overflowMethod = UILabelOverflow.ShrinkContent;
-        page.SkillDescription = UIBuild.Label(panel, "SkillDescription", "", 24, 80, 150, 740, 90, 3, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Left);
+        page.SkillDescription = UIBuild.Label(panel, "SkillDescription", "", size: 24, x: 80, y: 150, width: 740, height: 90, depth: 3, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Left);
         page.SkillDescription.overflowMethod = UILabelOverflow.ShrinkContent;
 
         // The chosen book: a tap opens or closes the book panel.
         page.SkillBook = BookItem(panel, common, "SkillBook", -400, 0, 300, 110);
-        page.CloseButton = UIBuild.Button(panel, "CloseButton", common, "btn", "X", 28, 515, 330, 64, 56, 4).gameObject;
+        page.CloseButton = UIBuild.Button(panel, "CloseButton", common, "btn", "X", textSize: 28, x: 515, y: 330, width: 64, height: 56, depth: 4).gameObject;
 
         // A panel of its own above the box, so that the clip can fade it as a whole.
         var bookPanel = UIBuild.Panel(panel, "BookPanel", 96);
         bookPanel.transform.localPosition = new Vector3(0, BookPanelY, 0);
-        UIBuild.Sprite(bookPanel, "Background", common, "panel_ink", 1040, 250, 0, 0, 1, UISpriteType.Sliced).gameObject.AddComponent<UICollider>();
+        UIBuild.Sprite(bookPanel, "Background", common, "panel_ink", width: 1040, height: 250, x: 0, y: 0, depth: 1, UISpriteType.Sliced).gameObject.AddComponent<UICollider>();
         page.BookPanel = bookPanel;
         UIEventListener.Get(bookPanel.transform.Find("Background")!.gameObject).onClick = page.OnClickBookButton;
         var anim = root.AddComponent<UIAnimation>();
@@ -50,16 +50,16 @@ public static class SkillBookPagePrefab
     /// <summary>A book's place: a dark slot with the name over the count and a gold marker when chosen.</summary>
     public static SkillBookItem BookItem(GameObject parent, UIAtlas common, string name, float x, float y, int width, int height, int depth = 3)
     {
-        var slot = UIBuild.Sprite(parent, name, common, "slot", width, height, x, y, depth, UISpriteType.Sliced);
+        var slot = UIBuild.Sprite(parent, name, common, "slot", width: width, height: height, x: x, y: y, depth: depth, UISpriteType.Sliced);
         slot.gameObject.AddComponent<UICollider>();
         var item = slot.gameObject.AddComponent<SkillBookItem>();
         item.Background = slot.gameObject;
-        var selected = UIBuild.Sprite(slot.gameObject, "Selected", common, "frame_lacquer", width + 10, height + 10, 0, 0, depth - 1, UISpriteType.Sliced);
+        var selected = UIBuild.Sprite(slot.gameObject, "Selected", common, "frame_lacquer", width: width + 10, height: height + 10, x: 0, y: 0, depth: depth - 1, UISpriteType.Sliced);
         selected.color = UIPalette.Gold;
         item.SelectedObj = selected.gameObject;
-        item.NameLabel = UIBuild.Label(slot.gameObject, "Name", "", 24, 0, height / 6f, width - 20, 34, depth + 1, UIPalette.GoldPale, UIResources.bold);
+        item.NameLabel = UIBuild.Label(slot.gameObject, "Name", "", size: 24, x: 0, y: height / 6f, width: width - 20, height: 34, depth: depth + 1, UIPalette.GoldPale, UIResources.bold);
         item.NameLabel.overflowMethod = UILabelOverflow.ShrinkContent;
-        item.NumberLabel = UIBuild.Label(slot.gameObject, "Number", "", 22, 0, -height / 4f, width - 20, 30, depth + 1, UIPalette.Parchment, UIResources.regular);
+        item.NumberLabel = UIBuild.Label(slot.gameObject, "Number", "", size: 22, x: 0, y: -height / 4f, width: width - 20, height: 30, depth: depth + 1, UIPalette.Parchment, UIResources.regular);
         selected.gameObject.SetActive(false);
         return item;
     }

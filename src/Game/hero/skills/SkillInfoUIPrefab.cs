@@ -17,24 +17,24 @@ public static class SkillInfoUIPrefab
         var panel = UIBuild.FramedPanel(content, "Panel", common, 820, 520);
         panel.AddComponent<UICollider>().size = new System.Numerics.Vector2(820, 520);
 
-        UIBuild.Sprite(panel, "IconFrame", common, "ring", 132, 132, -290, 140, 3);
-        page.Icon = UIBuild.Sprite(panel, "Icon", common, "circle", 112, 112, -290, 140, 4);
-        page.IconGlyph = UIBuild.Label(panel, "Glyph", "", 52, -290, 140, 100, 80, 5, UIPalette.Ink, UIResources.bold);
-        page.BigName = UIBuild.Label(panel, "BigName", "", 40, 60, 190, 520, 56, 3, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
+        UIBuild.Sprite(panel, "IconFrame", common, "ring", width: 132, height: 132, x: -290, y: 140, depth: 3);
+        page.Icon = UIBuild.Sprite(panel, "Icon", common, "circle", width: 112, height: 112, x: -290, y: 140, depth: 4);
+        page.IconGlyph = UIBuild.Label(panel, "Glyph", "", size: 52, x: -290, y: 140, width: 100, height: 80, depth: 5, UIPalette.Ink, UIResources.bold);
+        page.BigName = UIBuild.Label(panel, "BigName", "", size: 40, x: 60, y: 190, width: 520, height: 56, depth: 3, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
         page.BigName.overflowMethod = UILabelOverflow.ShrinkContent;
-        page.Name = UIBuild.Label(panel, "Name", "", 22, -290, 50, 200, 32, 4, UIPalette.Ink, UIResources.bold);
+        page.Name = UIBuild.Label(panel, "Name", "", size: 22, x: -290, y: 50, width: 200, height: 32, depth: 4, UIPalette.Ink, UIResources.bold);
         page.Name.overflowMethod = UILabelOverflow.ShrinkContent;
-        page.CastType = UIBuild.Label(panel, "CastType", "", 26, -60, 120, 200, 40, 3, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Left);
-        page.Level = UIBuild.Sprite(panel, "Level", icons, "BattleSkillType1", 48, 48, 120, 120, 4);
+        page.CastType = UIBuild.Label(panel, "CastType", "", size: 26, x: -60, y: 120, width: 200, height: 40, depth: 3, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Left);
+        page.Level = UIBuild.Sprite(panel, "Level", icons, "BattleSkillType1", width: 48, height: 48, x: 120, y: 120, depth: 4);
 
         // Rage points of a cast skill: the template is the first, the copies follow it to the right.
         page.Cost = RagePoints(panel, common, -60, 60, -10, 0);
         page.SkillTypeAndCostObj = page.Cost.gameObject;
 
-        UIBuild.Sprite(panel, "Divider", common, "divider", 700, 8, 0, 10, 3, UISpriteType.Sliced);
-        page.Description = UIBuild.Label(panel, "Description", "", 26, 0, -90, 700, 170, 3, UIPalette.Ink, UIResources.regular, UITextAlignment.Left);
+        UIBuild.Sprite(panel, "Divider", common, "divider", width: 700, height: 8, x: 0, y: 10, depth: 3, UISpriteType.Sliced);
+        page.Description = UIBuild.Label(panel, "Description", "", size: 26, x: 0, y: -90, width: 700, height: 170, depth: 3, UIPalette.Ink, UIResources.regular, UITextAlignment.Left);
         page.Description.overflowMethod = UILabelOverflow.ShrinkContent;
-        page.CloseButton = UIBuild.Button(panel, "CloseButton", common, "btn", "X", 28, 370, 220, 64, 56, 4).gameObject;
+        page.CloseButton = UIBuild.Button(panel, "CloseButton", common, "btn", "X", textSize: 28, x: 370, y: 220, width: 64, height: 56, depth: 4).gameObject;
         return root;
     }
 
@@ -42,9 +42,9 @@ public static class SkillInfoUIPrefab
     public static SkillCostPoints RagePoints(GameObject parent, UIAtlas common, float x, float y, float titleX, float rootX)
     {
         var group = UIBuild.Child(parent, "SkillTypeAndCostObj", x, y);
-        UIBuild.Label(group, "RageTitle", Game.App.LocalizationManager.Instance.text("LOC_UI_SKILL_INFO_RAGE"), 22, titleX, 0, 160, 32, 3, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Left);
+        UIBuild.Label(group, "RageTitle", Game.App.LocalizationManager.Instance.text("LOC_UI_SKILL_INFO_RAGE"), size: 22, x: titleX, y: 0, width: 160, height: 32, depth: 3, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Left);
         var costRoot = UIBuild.Child(group, "CostRoot", rootX, 0);
-        var point = UIBuild.Sprite(costRoot, "CostTemplate", common, "circle", 16, 16, 98, 0, 4);
+        var point = UIBuild.Sprite(costRoot, "CostTemplate", common, "circle", width: 16, height: 16, x: 98, y: 0, depth: 4);
         point.color = UIPalette.Lacquer;
         var cost = group.AddComponent<SkillCostPoints>();
         cost.CostTemplate = point.gameObject;

@@ -15,11 +15,11 @@ public static class SkillStudyUIPrefab
         var common = UIResources.Atlas("ui_common");
         string T(string key) => Game.App.LocalizationManager.Instance.text(key);
         var (root, panel, books, page) = SkillBookPagePrefab.Build<SkillStudyUI>(SkillStudyUI.PAGE_NAME, T("LOC_UI_SKILL_STUDY_TITLE"));
-        page.RequestButton = page.StudyButton = UIBuild.Button(panel, "StudyButton", common, "btn_gold", T("LOC_UI_SKILL_STUDY_STUDY"), 28, 300, -260, 260, 70, 4).gameObject;
+        page.RequestButton = page.StudyButton = UIBuild.Button(panel, "StudyButton", common, "btn_gold", T("LOC_UI_SKILL_STUDY_STUDY"), textSize: 28, x: 300, y: -260, width: 260, height: 70, depth: 4).gameObject;
         page.Rows = new SkillBookItem[BookRows];
         for (int i = 0; i < BookRows; i++)
             page.Rows[i] = SkillBookPagePrefab.BookItem(books, common, "Book" + i, -375 + 250 * (i % 4), 58 - 116 * (i / 4), 230, 104, 3);
-        page.EmptyHint = UIBuild.Label(books, "EmptyHint", T("LOC_UI_SKILL_STUDY_NO_BOOK"), 26, 0, 0, 900, 40, 3, UIPalette.Parchment, UIResources.regular).gameObject;
+        page.EmptyHint = UIBuild.Label(books, "EmptyHint", T("LOC_UI_SKILL_STUDY_NO_BOOK"), size: 26, x: 0, y: 0, width: 900, height: 40, depth: 3, UIPalette.Parchment, UIResources.regular).gameObject;
         return root;
     }
 }

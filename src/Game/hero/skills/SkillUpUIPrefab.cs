@@ -14,35 +14,35 @@ public static class SkillUpUIPrefab
         var (root, content, page) = Game.UI.PagePrefabKit.RegisteredPage<SkillUpUI>(SkillUpUI.PAGE_NAME, 5, 90);
         Game.UI.PagePrefabKit.Veil(content, 0.55f);
         string T(string key) => Game.App.LocalizationManager.Instance.text(key);
-        var panel = UIBuild.FramedPanel(content, "Panel", common, 1100, 800, T("LOC_UI_SKILL_UP_TITLE"), 340);
+        var panel = UIBuild.FramedPanel(content, "Panel", common, width: 1100, height: 800, T("LOC_UI_SKILL_UP_TITLE"), titleY: 340);
 
-        page.SkillName = UIBuild.Label(panel, "SkillName", "", 36, 0, 260, 700, 50, 3, UIPalette.Ink, UIResources.bold);
-        page.SkillFromLevel = UIBuild.Label(panel, "SkillFromLevel", "", 30, -140, 205, 200, 40, 3, UIPalette.InkSoft, UIResources.bold);
-        UIBuild.Label(panel, "Arrow", "\u2192", 30, 0, 205, 60, 40, 3, UIPalette.Bronze, UIResources.bold);
-        page.SkillToLevel = UIBuild.Label(panel, "SkillToLevel", "", 30, 140, 205, 200, 40, 3, UIPalette.Lacquer, UIResources.bold);
+        page.SkillName = UIBuild.Label(panel, "SkillName", "", size: 36, x: 0, y: 260, width: 700, height: 50, depth: 3, UIPalette.Ink, UIResources.bold);
+        page.SkillFromLevel = UIBuild.Label(panel, "SkillFromLevel", "", size: 30, x: -140, y: 205, width: 200, height: 40, depth: 3, UIPalette.InkSoft, UIResources.bold);
+        UIBuild.Label(panel, "Arrow", "\u2192", size: 30, x: 0, y: 205, width: 60, height: 40, depth: 3, UIPalette.Bronze, UIResources.bold);
+        page.SkillToLevel = UIBuild.Label(panel, "SkillToLevel", "", size: 30, x: 140, y: 205, width: 200, height: 40, depth: 3, UIPalette.Lacquer, UIResources.bold);
         page.SkillLevel = page.SkillFromLevel;
-        page.SkillFromDescription = UIBuild.Label(panel, "SkillDescription", "", 24, 0, 140, 900, 70, 3, UIPalette.Ink, UIResources.regular);
+        page.SkillFromDescription = UIBuild.Label(panel, "SkillDescription", "", size: 24, x: 0, y: 140, width: 900, height: 70, depth: 3, UIPalette.Ink, UIResources.regular);
         page.SkillFromDescription.overflowMethod = UILabelOverflow.ShrinkContent;
 
-        UIBuild.Label(panel, "ConditionTitle", T("LOC_UI_SKILL_UP_CONDITIONS"), 24, -390, 80, 200, 36, 3, UIPalette.InkSoft, UIResources.bold, UITextAlignment.Left);
+        UIBuild.Label(panel, "ConditionTitle", T("LOC_UI_SKILL_UP_CONDITIONS"), size: 24, x: -390, y: 80, width: 200, height: 36, depth: 3, UIPalette.InkSoft, UIResources.bold, UITextAlignment.Left);
         for (int i = 0; i < SkillUpUI.ConditionRows; i++)
         {
-            page.ConditionsLabel[i] = UIBuild.Label(panel, "Condition" + i, "", 22, -10, 40 - 38 * i, 760, 34, 3, UIPalette.Ink, UIResources.regular, UITextAlignment.Left);
-            page.ConditionsCheckLabel[i] = UIBuild.Label(panel, "Check" + i, "\u2713", 26, -420, 40 - 38 * i, 40, 34, 3, UIPalette.Jade, UIResources.bold);
+            page.ConditionsLabel[i] = UIBuild.Label(panel, "Condition" + i, "", size: 22, x: -10, y: 40 - 38 * i, width: 760, height: 34, depth: 3, UIPalette.Ink, UIResources.regular, UITextAlignment.Left);
+            page.ConditionsCheckLabel[i] = UIBuild.Label(panel, "Check" + i, "\u2713", size: 26, x: -420, y: 40 - 38 * i, width: 40, height: 34, depth: 3, UIPalette.Jade, UIResources.bold);
         }
 
-        UIBuild.Sprite(panel, "ExpBack", common, "progress_bg", 700, 24, 0, -135, 3, UISpriteType.Sliced);
-        page.SkillExpProgressBar = UIBuild.Sprite(panel, "ExpBar", common, "progress_fill_jade", 696, 20, 0, -135, 4, UISpriteType.Filled);
-        page.SkillExpLabel = UIBuild.Label(panel, "ExpLabel", "", 22, 0, -170, 400, 32, 4, UIPalette.InkSoft, UIResources.regular);
+        UIBuild.Sprite(panel, "ExpBack", common, "progress_bg", width: 700, height: 24, x: 0, y: -135, depth: 3, UISpriteType.Sliced);
+        page.SkillExpProgressBar = UIBuild.Sprite(panel, "ExpBar", common, "progress_fill_jade", width: 696, height: 20, x: 0, y: -135, depth: 4, UISpriteType.Filled);
+        page.SkillExpLabel = UIBuild.Label(panel, "ExpLabel", "", size: 22, x: 0, y: -170, width: 400, height: 32, depth: 4, UIPalette.InkSoft, UIResources.regular);
 
-        var book = UIBuild.Sprite(panel, "SkillBook", common, "slot", 420, 100, -170, -260, 3, UISpriteType.Sliced);
+        var book = UIBuild.Sprite(panel, "SkillBook", common, "slot", width: 420, height: 100, x: -170, y: -260, depth: 3, UISpriteType.Sliced);
         book.gameObject.AddComponent<UICollider>();
         page.SkillBook = book.gameObject;
-        page.BookName = UIBuild.Label(book.gameObject, "Name", "", 24, 0, 16, 400, 34, 4, UIPalette.GoldPale, UIResources.bold);
+        page.BookName = UIBuild.Label(book.gameObject, "Name", "", size: 24, x: 0, y: 16, width: 400, height: 34, depth: 4, UIPalette.GoldPale, UIResources.bold);
         page.BookName.overflowMethod = UILabelOverflow.ShrinkContent;
-        page.BookNumber = UIBuild.Label(book.gameObject, "Number", "", 22, 0, -20, 400, 30, 4, UIPalette.Parchment, UIResources.regular);
-        page.SkillUpButton = UIBuild.Button(panel, "SkillUpButton", common, "btn_gold", T("LOC_UI_SKILL_UP_USE"), 28, 250, -260, 260, 70, 4).gameObject;
-        page.CloseButton = UIBuild.Button(panel, "CloseButton", common, "btn", "X", 28, 505, 360, 64, 56, 4).gameObject;
+        page.BookNumber = UIBuild.Label(book.gameObject, "Number", "", size: 22, x: 0, y: -20, width: 400, height: 30, depth: 4, UIPalette.Parchment, UIResources.regular);
+        page.SkillUpButton = UIBuild.Button(panel, "SkillUpButton", common, "btn_gold", T("LOC_UI_SKILL_UP_USE"), textSize: 28, x: 250, y: -260, width: 260, height: 70, depth: 4).gameObject;
+        page.CloseButton = UIBuild.Button(panel, "CloseButton", common, "btn", "X", textSize: 28, x: 505, y: 360, width: 64, height: 56, depth: 4).gameObject;
         return root;
     }
 }

@@ -19,28 +19,28 @@ public static class GenerateSkillBookUIPrefab
         string T(string key) => Game.App.LocalizationManager.Instance.text(key);
         var (root, content, page) = Game.UI.PagePrefabKit.RegisteredPage<GenerateSkillBookUI>(GenerateSkillBookUI.PAGE_NAME, 5, 90);
         Game.UI.PagePrefabKit.Veil(content, 0.55f);
-        var panel = UIBuild.FramedPanel(content, "Panel", common, 1640, 900, T("LOC_UI_GENERATE_SKILL_BOOK_TITLE"), 400);
+        var panel = UIBuild.FramedPanel(content, "Panel", common, width: 1640, height: 900, T("LOC_UI_GENERATE_SKILL_BOOK_TITLE"), titleY: 400);
 
         // The hero: portrait, name, stars, soldier type and level, and its properties.
-        UIBuild.Sprite(panel, "PaintFrame", common, "frame_lacquer", 200, 248, -620, 225, 2, UISpriteType.Sliced);
+        UIBuild.Sprite(panel, "PaintFrame", common, "frame_lacquer", width: 200, height: 248, x: -620, y: 225, depth: 2, UISpriteType.Sliced);
         page.HeroPaint = UIBuild.Child(panel, "HeroPaint", -620, 225).AddComponent<UITexture>();
         page.HeroPaint.SetDimensions(176, 220);
         page.HeroPaint.depth = 3;
-        page.HeroNameLabel = UIBuild.Label(panel, "HeroNameLabel", "", 34, -620, 60, 320, 46, 3, UIPalette.Ink, UIResources.bold);
+        page.HeroNameLabel = UIBuild.Label(panel, "HeroNameLabel", "", size: 34, x: -620, y: 60, width: 320, height: 46, depth: 3, UIPalette.Ink, UIResources.bold);
         page.Stars = HeroStarRow.Create(panel, "Stars", 7, 28, -640, 20, 3);
-        page.HeroStarLevel = UIBuild.Label(panel, "HeroStarLevel", "", 26, -500, 20, 80, 36, 3, UIPalette.Lacquer, UIResources.bold, UITextAlignment.Left);
-        page.HeroLegionType = UIBuild.Label(panel, "HeroLegionType", "", 24, -680, -20, 180, 34, 3, UIPalette.InkSoft, UIResources.regular);
-        page.HeroLevel = UIBuild.Label(panel, "HeroLevel", "", 26, -540, -20, 140, 34, 3, UIPalette.Ink, UIResources.bold);
+        page.HeroStarLevel = UIBuild.Label(panel, "HeroStarLevel", "", size: 26, x: -500, y: 20, width: 80, height: 36, depth: 3, UIPalette.Lacquer, UIResources.bold, UITextAlignment.Left);
+        page.HeroLegionType = UIBuild.Label(panel, "HeroLegionType", "", size: 24, x: -680, y: -20, width: 180, height: 34, depth: 3, UIPalette.InkSoft, UIResources.regular);
+        page.HeroLevel = UIBuild.Label(panel, "HeroLevel", "", size: 26, x: -540, y: -20, width: 140, height: 34, depth: 3, UIPalette.Ink, UIResources.bold);
         UILabel Row(string name, string key, float y)
         {
-            UIBuild.Label(panel, name + "Title", T(key), 24, -680, y, 180, 36, 3, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Left);
-            return UIBuild.Label(panel, name, "", 26, -540, y, 160, 36, 3, UIPalette.Ink, UIResources.bold, UITextAlignment.Right);
+            UIBuild.Label(panel, name + "Title", T(key), size: 24, x: -680, y: y, width: 180, height: 36, depth: 3, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Left);
+            return UIBuild.Label(panel, name, "", size: 26, x: -540, y: y, width: 160, height: 36, depth: 3, UIPalette.Ink, UIResources.bold, UITextAlignment.Right);
         }
         page.HeroAttack = Row("HeroAttack", "LOC_UI_FONT_SANS_GENERALS_ATTACK", -80);
         page.HeroHealth = Row("HeroHealth", "LOC_UI_FONT_SANS_GENERALS_HP", -125);
         page.HeroSoldiers = Row("HeroSoldiers", "LOC_UI_FONT_SANS_GENERALS_SOLIDERS", -170);
         page.HeroCost = Row("HeroCost", "LOC_UI_HERO_INFO_COST", -215);
-        UIBuild.Label(panel, "Warning", T("LOC_UI_GENERATE_SKILL_BOOK_WARNING"), 22, -620, -300, 340, 90, 3, UIPalette.Lacquer, UIResources.regular).overflowMethod = UILabelOverflow.ShrinkContent;
+        UIBuild.Label(panel, "Warning", T("LOC_UI_GENERATE_SKILL_BOOK_WARNING"), size: 22, x: -620, y: -300, width: 340, height: 90, depth: 3, UIPalette.Lacquer, UIResources.regular).overflowMethod = UILabelOverflow.ShrinkContent;
 
         // The hero's skills, two rows of four.
         page.mSkills = new HeroInfoSkillButton[SkillSlots];
@@ -48,52 +48,52 @@ public static class GenerateSkillBookUIPrefab
             page.mSkills[k] = HeroInfoUIPrefab.SkillSlot(panel, common, k.ToString(System.Globalization.CultureInfo.InvariantCulture), -300 + 180 * (k % 4), 290 - 160 * (k / 4));
 
         // The places for empty books and the kinds to take them from.
-        UIBuild.Label(panel, "CostTitle", T("LOC_UI_GENERATE_SKILL_BOOK_PLACES"), 24, -10, 90, 700, 34, 3, UIPalette.InkSoft, UIResources.bold);
+        UIBuild.Label(panel, "CostTitle", T("LOC_UI_GENERATE_SKILL_BOOK_PLACES"), size: 24, x: -10, y: 90, width: 700, height: 34, depth: 3, UIPalette.InkSoft, UIResources.bold);
         page.Costs = new GenerateSkillBookCost[CostPlaces];
         for (int i = 0; i < CostPlaces; i++)
         {
-            var place = UIBuild.Sprite(panel, "Cost" + i, common, "slot", 160, 100, -270 + 175 * i, 15, 3, UISpriteType.Sliced);
+            var place = UIBuild.Sprite(panel, "Cost" + i, common, "slot", width: 160, height: 100, x: -270 + 175 * i, y: 15, depth: 3, UISpriteType.Sliced);
             place.gameObject.AddComponent<UICollider>();
             var cost = place.gameObject.AddComponent<GenerateSkillBookCost>();
             cost.Background = place.gameObject;
-            cost.Frame = UIBuild.Sprite(place.gameObject, "Frame", common, "frame_lacquer", 170, 110, 0, 0, 2, UISpriteType.Sliced);
-            cost.Plus = UIBuild.Label(place.gameObject, "Plus", "+", 44, 0, 0, 60, 60, 4, UIPalette.ParchmentDeep, UIResources.bold).gameObject;
-            cost.NameLabel = UIBuild.Label(place.gameObject, "Name", "", 20, 0, 0, 150, 60, 4, UIPalette.GoldPale, UIResources.bold);
+            cost.Frame = UIBuild.Sprite(place.gameObject, "Frame", common, "frame_lacquer", width: 170, height: 110, x: 0, y: 0, depth: 2, UISpriteType.Sliced);
+            cost.Plus = UIBuild.Label(place.gameObject, "Plus", "+", size: 44, x: 0, y: 0, width: 60, height: 60, depth: 4, UIPalette.ParchmentDeep, UIResources.bold).gameObject;
+            cost.NameLabel = UIBuild.Label(place.gameObject, "Name", "", size: 20, x: 0, y: 0, width: 150, height: 60, depth: 4, UIPalette.GoldPale, UIResources.bold);
             cost.NameLabel.overflowMethod = UILabelOverflow.ShrinkContent;
             page.Costs[i] = cost;
         }
-        UIBuild.Label(panel, "PropTitle", T("LOC_UI_GENERATE_SKILL_BOOK_KINDS"), 24, -10, -80, 700, 34, 3, UIPalette.InkSoft, UIResources.bold);
+        UIBuild.Label(panel, "PropTitle", T("LOC_UI_GENERATE_SKILL_BOOK_KINDS"), size: 24, x: -10, y: -80, width: 700, height: 34, depth: 3, UIPalette.InkSoft, UIResources.bold);
         page.Props = new GenerateSkillBookProp[PropKinds];
         for (int i = 0; i < PropKinds; i++)
         {
-            var kind = UIBuild.Sprite(panel, "Prop" + i, common, "slot", 220, 100, -240 + 235 * i, -160, 3, UISpriteType.Sliced);
+            var kind = UIBuild.Sprite(panel, "Prop" + i, common, "slot", width: 220, height: 100, x: -240 + 235 * i, y: -160, depth: 3, UISpriteType.Sliced);
             kind.gameObject.AddComponent<UICollider>();
             var prop = kind.gameObject.AddComponent<GenerateSkillBookProp>();
             prop.Background = kind.gameObject;
-            prop.NameLabel = UIBuild.Label(kind.gameObject, "Name", "", 22, 0, 16, 200, 34, 4, UIPalette.GoldPale, UIResources.bold);
+            prop.NameLabel = UIBuild.Label(kind.gameObject, "Name", "", size: 22, x: 0, y: 16, width: 200, height: 34, depth: 4, UIPalette.GoldPale, UIResources.bold);
             prop.NameLabel.overflowMethod = UILabelOverflow.ShrinkContent;
-            prop.NumberLabel = UIBuild.Label(kind.gameObject, "Number", "", 22, 0, -22, 200, 30, 4, UIPalette.Parchment, UIResources.regular);
+            prop.NumberLabel = UIBuild.Label(kind.gameObject, "Number", "", size: 22, x: 0, y: -22, width: 200, height: 30, depth: 4, UIPalette.Parchment, UIResources.regular);
             page.Props[i] = prop;
         }
 
         // What the writing would give: surely marked books first, then those that may come out.
-        UIBuild.Label(panel, "ResultTitle", T("LOC_UI_GENERATE_SKILL_BOOK_RESULTS"), 24, 610, 330, 300, 34, 3, UIPalette.InkSoft, UIResources.bold);
-        UIBuild.Sprite(panel, "ResultBack", common, "panel_paper", 320, 440, 610, 80, 2, UISpriteType.Sliced);
+        UIBuild.Label(panel, "ResultTitle", T("LOC_UI_GENERATE_SKILL_BOOK_RESULTS"), size: 24, x: 610, y: 330, width: 300, height: 34, depth: 3, UIPalette.InkSoft, UIResources.bold);
+        UIBuild.Sprite(panel, "ResultBack", common, "panel_paper", width: 320, height: 440, x: 610, y: 80, depth: 2, UISpriteType.Sliced);
         page.Results = new GenerateSkillBookResult[ResultRows];
         for (int i = 0; i < ResultRows; i++)
         {
             var row = UIBuild.Child(panel, "Result" + i, 610, 260 - 70 * i);
             var result = row.AddComponent<GenerateSkillBookResult>();
-            result.Background = UIBuild.Sprite(row, "Background", common, "slot", 290, 60, 0, 0, 3, UISpriteType.Sliced).gameObject;
-            result.NameLabel = UIBuild.Label(row, "Name", "", 22, -30, 0, 210, 34, 4, UIPalette.GoldPale, UIResources.bold, UITextAlignment.Left);
+            result.Background = UIBuild.Sprite(row, "Background", common, "slot", width: 290, height: 60, x: 0, y: 0, depth: 3, UISpriteType.Sliced).gameObject;
+            result.NameLabel = UIBuild.Label(row, "Name", "", size: 22, x: -30, y: 0, width: 210, height: 34, depth: 4, UIPalette.GoldPale, UIResources.bold, UITextAlignment.Left);
             result.NameLabel.overflowMethod = UILabelOverflow.ShrinkContent;
-            result.GetNode = UIBuild.Label(row, "GetNode", T("LOC_UI_GENERATE_SKILL_BOOK_SURE"), 18, 105, 0, 70, 30, 4, UIPalette.JadePale, UIResources.bold).gameObject;
+            result.GetNode = UIBuild.Label(row, "GetNode", T("LOC_UI_GENERATE_SKILL_BOOK_SURE"), size: 18, x: 105, y: 0, width: 70, height: 30, depth: 4, UIPalette.JadePale, UIResources.bold).gameObject;
             page.Results[i] = result;
         }
-        page.NoResult = UIBuild.Label(panel, "NoResult", T("LOC_UI_GENERATE_SKILL_BOOK_NONE"), 22, 610, 80, 280, 120, 3, UIPalette.InkSoft, UIResources.regular).gameObject;
+        page.NoResult = UIBuild.Label(panel, "NoResult", T("LOC_UI_GENERATE_SKILL_BOOK_NONE"), size: 22, x: 610, y: 80, width: 280, height: 120, depth: 3, UIPalette.InkSoft, UIResources.regular).gameObject;
 
-        page.GenerateButton = UIBuild.Button(panel, "GenerateButton", common, "btn_gold", T("LOC_UI_GENERATE_SKILL_BOOK_WRITE"), 28, 100, -330, 280, 72, 4).gameObject;
-        page.CloseButton = UIBuild.Button(panel, "CloseButton", common, "btn", "X", 28, 775, 410, 64, 56, 4).gameObject;
+        page.GenerateButton = UIBuild.Button(panel, "GenerateButton", common, "btn_gold", T("LOC_UI_GENERATE_SKILL_BOOK_WRITE"), textSize: 28, x: 100, y: -330, width: 280, height: 72, depth: 4).gameObject;
+        page.CloseButton = UIBuild.Button(panel, "CloseButton", common, "btn", "X", textSize: 28, x: 775, y: 410, width: 64, height: 56, depth: 4).gameObject;
         return root;
     }
 }

@@ -144,7 +144,7 @@ public sealed class StarUpUI : MenuPanel
         ShowSkillInfo();
     }
 
-    private string StateText(PlayerData player, LocalHeroData hero, MenuHelper.HeroStarUpParamData p)
+    private string StateText(PlayerData player, LocalHeroData hero, HeroStarUpParamData p)
     {
         if (p.IsMaxStarLevel && !p.CanStarUp)
             return T("LOC_UI_FONT_SANS_STARUP_MAX_TIP");

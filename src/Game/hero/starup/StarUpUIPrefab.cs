@@ -16,16 +16,16 @@ public static class StarUpUIPrefab
         var veil = Game.UI.PagePrefabKit.Veil(layer, 0.5f);
         card.ColliderObject = veil.gameObject;
         var box = UIBuild.FramedPanel(layer, "Box", common, 760, 640);
-        card.TitleNameObj = UIBuild.Label(box, "TitleNameObj", T("LOC_UI_ADVANCEPROPERTYINFO_TITLE"), 40, 0, 260, 600, 56, 3, UIPalette.Lacquer, UIResources.bold).gameObject;
-        card.TitleEffect = UIBuild.Sprite(box, "TitleEffect", common, "glow", 520, 90, 0, 260, 2).gameObject;
+        card.TitleNameObj = UIBuild.Label(box, "TitleNameObj", T("LOC_UI_ADVANCEPROPERTYINFO_TITLE"), size: 40, x: 0, y: 260, width: 600, height: 56, depth: 3, UIPalette.Lacquer, UIResources.bold).gameObject;
+        card.TitleEffect = UIBuild.Sprite(box, "TitleEffect", common, "glow", width: 520, height: 90, x: 0, y: 260, depth: 2).gameObject;
         var info = UIBuild.Child(box, "BaseInfoObj", 0, 140);
         card.BaseInfoObj = info;
-        card.BasePropertyEffect = UIBuild.Sprite(info, "BasePropertyEffect", common, "divider", 600, 8, 0, -100, 3, UISpriteType.Sliced).gameObject;
+        card.BasePropertyEffect = UIBuild.Sprite(info, "BasePropertyEffect", common, "divider", width: 600, height: 8, x: 0, y: -100, depth: 3, UISpriteType.Sliced).gameObject;
         (UILabel, UILabel) Row(string name, float y)
         {
-            var before = UIBuild.Label(info, name, "", 28, -150, y, 300, 40, 3, UIPalette.Ink, UIResources.regular, UITextAlignment.Left);
-            var up = UIBuild.Label(info, name + "UpNumber", "", 28, 170, y, 300, 40, 3, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
-            UIBuild.Label(info, name + "Arrow", "\u2192", 28, 0, y, 40, 40, 3, UIPalette.Bronze, UIResources.bold);
+            var before = UIBuild.Label(info, name, "", size: 28, x: -150, y: y, width: 300, height: 40, depth: 3, UIPalette.Ink, UIResources.regular, UITextAlignment.Left);
+            var up = UIBuild.Label(info, name + "UpNumber", "", size: 28, x: 170, y: y, width: 300, height: 40, depth: 3, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
+            UIBuild.Label(info, name + "Arrow", "\u2192", size: 28, x: 0, y: y, width: 40, height: 40, depth: 3, UIPalette.Bronze, UIResources.bold);
             return (before, up);
         }
         (card.QiXueLabel, card.QiXueUpNumberLabel) = Row("QiXue", 40);
@@ -34,16 +34,16 @@ public static class StarUpUIPrefab
 
         var skill = UIBuild.Child(box, "SkillInfoObj", 0, -130);
         card.SkillInfoObj = skill;
-        card.SkillTitleEffect = UIBuild.Label(skill, "SkillTitle", T("LOC_UI_ADVANCEPROPERTYINFO_NEW_SKILL"), 26, 0, 70, 400, 36, 3, UIPalette.Jade, UIResources.bold).gameObject;
-        card.SkillIconEffect = UIBuild.Sprite(skill, "SkillIconEffect", common, "ring", 110, 110, -250, -10, 3).gameObject;
-        card.SkillIcon = UIBuild.Sprite(skill, "SkillIcon", common, "circle", 92, 92, -250, -10, 4);
-        card.SkillGlyph = UIBuild.Label(skill, "SkillGlyph", "", 44, -250, -10, 80, 60, 5, UIPalette.Ink, UIResources.bold);
-        card.SkillName = UIBuild.Label(skill, "SkillName", "", 26, 60, 25, 520, 36, 3, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
-        card.SkillLevel = UIBuild.Label(skill, "SkillLevel", "", 22, -50, -15, 300, 32, 3, UIPalette.Ink, UIResources.regular, UITextAlignment.Left);
-        card.SkillNuQi = UIBuild.Label(skill, "SkillNuQi", "", 22, 200, -15, 200, 32, 3, UIPalette.Ink, UIResources.regular, UITextAlignment.Left);
-        card.SkillDesc = UIBuild.Label(skill, "SkillDesc", "", 22, 60, -65, 520, 60, 3, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Left);
+        card.SkillTitleEffect = UIBuild.Label(skill, "SkillTitle", T("LOC_UI_ADVANCEPROPERTYINFO_NEW_SKILL"), size: 26, x: 0, y: 70, width: 400, height: 36, depth: 3, UIPalette.Jade, UIResources.bold).gameObject;
+        card.SkillIconEffect = UIBuild.Sprite(skill, "SkillIconEffect", common, "ring", width: 110, height: 110, x: -250, y: -10, depth: 3).gameObject;
+        card.SkillIcon = UIBuild.Sprite(skill, "SkillIcon", common, "circle", width: 92, height: 92, x: -250, y: -10, depth: 4);
+        card.SkillGlyph = UIBuild.Label(skill, "SkillGlyph", "", size: 44, x: -250, y: -10, width: 80, height: 60, depth: 5, UIPalette.Ink, UIResources.bold);
+        card.SkillName = UIBuild.Label(skill, "SkillName", "", size: 26, x: 60, y: 25, width: 520, height: 36, depth: 3, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
+        card.SkillLevel = UIBuild.Label(skill, "SkillLevel", "", size: 22, x: -50, y: -15, width: 300, height: 32, depth: 3, UIPalette.Ink, UIResources.regular, UITextAlignment.Left);
+        card.SkillNuQi = UIBuild.Label(skill, "SkillNuQi", "", size: 22, x: 200, y: -15, width: 200, height: 32, depth: 3, UIPalette.Ink, UIResources.regular, UITextAlignment.Left);
+        card.SkillDesc = UIBuild.Label(skill, "SkillDesc", "", size: 22, x: 60, y: -65, width: 520, height: 60, depth: 3, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Left);
         card.SkillDesc.overflowMethod = UILabelOverflow.ShrinkContent;
-        UIBuild.Label(box, "CloseTip", T("LOC_UI_ADVANCEPROPERTYINFO_CLOSE"), 22, 0, -285, 600, 32, 3, UIPalette.InkSoft, UIResources.regular);
+        UIBuild.Label(box, "CloseTip", T("LOC_UI_ADVANCEPROPERTYINFO_CLOSE"), size: 22, x: 0, y: -285, width: 600, height: 32, depth: 3, UIPalette.InkSoft, UIResources.regular);
         var anim = layer.AddComponent<UIAnimation>();
         const string path = "Box/SkillInfoObj";
         anim.AddClip(new UIAnimationClip("advance_skill_in",
@@ -57,52 +57,52 @@ public static class StarUpUIPrefab
         var (root, content, page) = Game.UI.PagePrefabKit.RegisteredPage<StarUpUI>(StarUpUI.PAGE_NAME, 5, 90);
         Game.UI.PagePrefabKit.Veil(content, 0.55f);
         string T(string key) => Game.App.LocalizationManager.Instance.text(key);
-        var panel = UIBuild.FramedPanel(content, "Panel", common, 1240, 860, T("LOC_UI_STAR_UP_TITLE"), 370);
+        var panel = UIBuild.FramedPanel(content, "Panel", common, width: 1240, height: 860, T("LOC_UI_STAR_UP_TITLE"), titleY: 370);
 
-        UIBuild.Sprite(panel, "PaintFrame", common, "frame_lacquer", 192, 238, -460, 180, 2, UISpriteType.Sliced);
+        UIBuild.Sprite(panel, "PaintFrame", common, "frame_lacquer", width: 192, height: 238, x: -460, y: 180, depth: 2, UISpriteType.Sliced);
         page.HeroPaint = UIBuild.Child(panel, "HeroPaint", -460, 180).AddComponent<UITexture>();
         page.HeroPaint.SetDimensions(168, 210);
         page.HeroPaint.depth = 3;
-        page.HeroName = UIBuild.Label(panel, "HeroName", "", 32, -460, 30, 300, 44, 3, UIPalette.Ink, UIResources.bold);
+        page.HeroName = UIBuild.Label(panel, "HeroName", "", size: 32, x: -460, y: 30, width: 300, height: 44, depth: 3, UIPalette.Ink, UIResources.bold);
 
         // Now and after: the star state and three properties.
-        UIBuild.Label(panel, "NowTitle", T("LOC_UI_STAR_UP_NOW"), 26, 10, 290, 220, 40, 3, UIPalette.InkSoft, UIResources.bold);
-        UIBuild.Label(panel, "NextTitle", T("LOC_UI_STAR_UP_NEXT"), 26, 330, 290, 220, 40, 3, UIPalette.Lacquer, UIResources.bold);
+        UIBuild.Label(panel, "NowTitle", T("LOC_UI_STAR_UP_NOW"), size: 26, x: 10, y: 290, width: 220, height: 40, depth: 3, UIPalette.InkSoft, UIResources.bold);
+        UIBuild.Label(panel, "NextTitle", T("LOC_UI_STAR_UP_NEXT"), size: 26, x: 330, y: 290, width: 220, height: 40, depth: 3, UIPalette.Lacquer, UIResources.bold);
         (UILabel, UILabel) Row(string name, string key, float y)
         {
-            UIBuild.Label(panel, name + "Title", T(key), 26, -230, y, 220, 40, 3, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Left);
-            var now = UIBuild.Label(panel, name, "", 28, 10, y, 220, 40, 3, UIPalette.Ink, UIResources.bold);
-            UIBuild.Label(panel, name + "Arrow", "\u2192", 28, 170, y, 60, 40, 3, UIPalette.Bronze, UIResources.bold);
-            var next = UIBuild.Label(panel, "Next" + name, "", 28, 330, y, 220, 40, 3, UIPalette.Lacquer, UIResources.bold);
+            UIBuild.Label(panel, name + "Title", T(key), size: 26, x: -230, y: y, width: 220, height: 40, depth: 3, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Left);
+            var now = UIBuild.Label(panel, name, "", size: 28, x: 10, y: y, width: 220, height: 40, depth: 3, UIPalette.Ink, UIResources.bold);
+            UIBuild.Label(panel, name + "Arrow", "\u2192", size: 28, x: 170, y: y, width: 60, height: 40, depth: 3, UIPalette.Bronze, UIResources.bold);
+            var next = UIBuild.Label(panel, "Next" + name, "", size: 28, x: 330, y: y, width: 220, height: 40, depth: 3, UIPalette.Lacquer, UIResources.bold);
             return (now, next);
         }
         (page.HeroStarUp, page.NextHeroStarUp) = Row("HeroStarUp", "LOC_UI_FONT_SANS_GENERALS_JINGJIE", 230);
         (page.HeroAttack, page.NextHeroAttack) = Row("HeroAttack", "LOC_UI_FONT_SANS_GENERALS_ATTACK", 170);
         (page.HeroHealth, page.NextHeroHealth) = Row("HeroHealth", "LOC_UI_FONT_SANS_GENERALS_HP", 110);
         (page.HeroSoldiers, page.NextHeroSoldiers) = Row("HeroSoldiers", "LOC_UI_FONT_SANS_GENERALS_SOLIDERS", 50);
-        page.SkillInfo = UIBuild.Label(panel, "SkillInfo", "", 22, 50, -20, 760, 40, 3, UIPalette.Jade, UIResources.regular);
+        page.SkillInfo = UIBuild.Label(panel, "SkillInfo", "", size: 22, x: 50, y: -20, width: 760, height: 40, depth: 3, UIPalette.Jade, UIResources.regular);
         page.SkillInfo.overflowMethod = UILabelOverflow.ShrinkContent;
 
         // The cost: cards of the same hero, materials and coin.
-        UIBuild.Sprite(panel, "Divider", common, "divider", 1000, 8, 0, -70, 3, UISpriteType.Sliced);
-        UIBuild.Label(panel, "CostTitle", T("LOC_UI_FONT_SANS_GENERALS_COST_TITLE"), 26, -480, -110, 200, 40, 3, UIPalette.InkSoft, UIResources.bold, UITextAlignment.Left);
-        var cards = UIBuild.Sprite(panel, "CostHero", common, "slot", 220, 120, -420, -200, 3, UISpriteType.Sliced);
-        page.CostHeroName = UIBuild.Label(cards.gameObject, "Name", "", 22, 0, 22, 200, 32, 4, UIPalette.GoldPale, UIResources.bold);
-        page.CostNumber = UIBuild.Label(cards.gameObject, "Number", "", 24, 0, -20, 200, 32, 4, UIPalette.Parchment, UIResources.bold);
+        UIBuild.Sprite(panel, "Divider", common, "divider", width: 1000, height: 8, x: 0, y: -70, depth: 3, UISpriteType.Sliced);
+        UIBuild.Label(panel, "CostTitle", T("LOC_UI_FONT_SANS_GENERALS_COST_TITLE"), size: 26, x: -480, y: -110, width: 200, height: 40, depth: 3, UIPalette.InkSoft, UIResources.bold, UITextAlignment.Left);
+        var cards = UIBuild.Sprite(panel, "CostHero", common, "slot", width: 220, height: 120, x: -420, y: -200, depth: 3, UISpriteType.Sliced);
+        page.CostHeroName = UIBuild.Label(cards.gameObject, "Name", "", size: 22, x: 0, y: 22, width: 200, height: 32, depth: 4, UIPalette.GoldPale, UIResources.bold);
+        page.CostNumber = UIBuild.Label(cards.gameObject, "Number", "", size: 24, x: 0, y: -20, width: 200, height: 32, depth: 4, UIPalette.Parchment, UIResources.bold);
         for (int i = 0; i < StarUpUI.MaterialSlots; i++)
         {
-            var slot = UIBuild.Sprite(panel, "Material" + i, common, "slot", 180, 120, -170 + 190 * i, -200, 3, UISpriteType.Sliced);
+            var slot = UIBuild.Sprite(panel, "Material" + i, common, "slot", width: 180, height: 120, x: -170 + 190 * i, y: -200, depth: 3, UISpriteType.Sliced);
             page.MaterialSlotsObj[i] = slot.gameObject;
-            page.MaterialNames[i] = UIBuild.Label(slot.gameObject, "Name", "", 20, 0, 22, 170, 30, 4, UIPalette.GoldPale, UIResources.bold);
+            page.MaterialNames[i] = UIBuild.Label(slot.gameObject, "Name", "", size: 20, x: 0, y: 22, width: 170, height: 30, depth: 4, UIPalette.GoldPale, UIResources.bold);
             page.MaterialNames[i]!.overflowMethod = UILabelOverflow.ShrinkContent;
-            page.MaterialNumbers[i] = UIBuild.Label(slot.gameObject, "Number", "", 22, 0, -20, 170, 30, 4, UIPalette.Parchment, UIResources.bold);
+            page.MaterialNumbers[i] = UIBuild.Label(slot.gameObject, "Number", "", size: 22, x: 0, y: -20, width: 170, height: 30, depth: 4, UIPalette.Parchment, UIResources.bold);
         }
-        UIBuild.Label(panel, "CoinTitle", T("LOC_UI_STAR_UP_COIN"), 24, -480, -300, 160, 36, 3, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Left);
-        page.CostNormalMoney = UIBuild.Label(panel, "CostNormalMoney", "", 26, -260, -300, 240, 36, 3, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
-        page.StateTip = UIBuild.Label(panel, "StateTip", "", 22, 160, -300, 640, 36, 3, UIPalette.InkSoft, UIResources.regular);
+        UIBuild.Label(panel, "CoinTitle", T("LOC_UI_STAR_UP_COIN"), size: 24, x: -480, y: -300, width: 160, height: 36, depth: 3, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Left);
+        page.CostNormalMoney = UIBuild.Label(panel, "CostNormalMoney", "", size: 26, x: -260, y: -300, width: 240, height: 36, depth: 3, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
+        page.StateTip = UIBuild.Label(panel, "StateTip", "", size: 22, x: 160, y: -300, width: 640, height: 36, depth: 3, UIPalette.InkSoft, UIResources.regular);
         page.StateTip.overflowMethod = UILabelOverflow.ShrinkContent;
-        page.StarUpButton = UIBuild.Button(panel, "StarUpButton", common, "btn_gold", T("LOC_UI_HERO_INFO_STAR_UP"), 28, 0, -370, 260, 70, 4).gameObject;
-        page.CloseButton = UIBuild.Button(panel, "CloseButton", common, "btn", "X", 28, 575, 390, 64, 56, 4).gameObject;
+        page.StarUpButton = UIBuild.Button(panel, "StarUpButton", common, "btn_gold", T("LOC_UI_HERO_INFO_STAR_UP"), textSize: 28, x: 0, y: -370, width: 260, height: 70, depth: 4).gameObject;
+        page.CloseButton = UIBuild.Button(panel, "CloseButton", common, "btn", "X", textSize: 28, x: 575, y: 390, width: 64, height: 56, depth: 4).gameObject;
         page.AdvanceInfo = BuildAdvance(content, common, T);
         return root;
     }

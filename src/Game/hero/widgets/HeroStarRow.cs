@@ -39,7 +39,7 @@ public sealed class HeroStarRow : MonoBehaviour
         row.Spacing = size * 0.9f;
         row.Stars = new GameObject[max];
         for (int i = 0; i < max; i++)
-            row.Stars[i] = UIBuild.Sprite(go, "Star" + i, Game.UI.ItemIcons.Atlas, StarSprite, size, size, 0, 0, depth).gameObject;
+            row.Stars[i] = UIBuild.Sprite(go, "Star" + i, Game.UI.ItemIcons.Atlas, StarSprite, width: size, height: size, x: 0, y: 0, depth: depth).gameObject;
         row.Show(0);
         return row;
     }

@@ -24,28 +24,28 @@ public static class DialogUIPrefab
         background.gameObject.SetActive(false);
         page.BackgroundPaint = background;
 
-        var top = UIBuild.Sprite(content, "Top", common, "panel_ink", UIBuild.ScreenWidth, 90, 0, 495, 1, UISpriteType.Sliced);
+        var top = UIBuild.Sprite(content, "Top", common, "panel_ink", width: UIBuild.ScreenWidth, height: 90, x: 0, y: 495, depth: 1, UISpriteType.Sliced);
         top.gameObject.SetActive(false);
         page.Top = top.gameObject;
 
-        var box = UIBuild.Sprite(content, "DialogContentBackground", common, "panel_ink", 1640, 250, 0, -395, 2, UISpriteType.Sliced);
+        var box = UIBuild.Sprite(content, "DialogContentBackground", common, "panel_ink", width: 1640, height: 250, x: 0, y: -395, depth: 2, UISpriteType.Sliced);
         box.color = box.color with { a = 0.92f };
         box.gameObject.AddComponent<UICollider>();
         page.DialogContentBackground = box.gameObject;
-        var frame = UIBuild.Sprite(box.gameObject, "PortraitFrame", common, "frame_lacquer", 236, 236, -690, 200, 3, UISpriteType.Sliced);
+        var frame = UIBuild.Sprite(box.gameObject, "PortraitFrame", common, "frame_lacquer", width: 236, height: 236, x: -690, y: 200, depth: 3, UISpriteType.Sliced);
         var portrait = UIBuild.Child(frame.gameObject, "CharacterPaint").AddComponent<UITexture>();
         portrait.SetDimensions(210, 210);
         portrait.depth = 4;
         frame.gameObject.SetActive(false);
         page.CharacterPaint = portrait;
-        var plate = UIBuild.Sprite(box.gameObject, "NameBackground", common, "frame_lacquer", 360, 60, -360, 135, 3, UISpriteType.Sliced);
+        var plate = UIBuild.Sprite(box.gameObject, "NameBackground", common, "frame_lacquer", width: 360, height: 60, x: -360, y: 135, depth: 3, UISpriteType.Sliced);
         page.NameBackground = plate.gameObject;
-        page.CharacterName = UIBuild.Label(plate.gameObject, "CharacterName", "", 28, 0, 0, 330, 44, 4, UIPalette.GoldPale, UIResources.bold);
+        page.CharacterName = UIBuild.Label(plate.gameObject, "CharacterName", "", size: 28, x: 0, y: 0, width: 330, height: 44, depth: 4, UIPalette.GoldPale, UIResources.bold);
         page.CharacterName.overflowMethod = UILabelOverflow.ShrinkContent;
-        page.DialogContent = UIBuild.Label(box.gameObject, "DialogContent", "", 32, 0, -5, 1520, 170, 3, UIPalette.Parchment);
+        page.DialogContent = UIBuild.Label(box.gameObject, "DialogContent", "", size: 32, x: 0, y: -5, width: 1520, height: 170, depth: 3, UIPalette.Parchment);
         page.DialogContent.alignment = UITextAlignment.Left;
         page.DialogContent.overflowMethod = UILabelOverflow.ShrinkContent;
-        var tip = UIBuild.Sprite(box.gameObject, "Tip", UIResources.Atlas("ui_icons"), "icon_arrow", 40, 40, 770, -90, 4);
+        var tip = UIBuild.Sprite(box.gameObject, "Tip", UIResources.Atlas("ui_icons"), "icon_arrow", width: 40, height: 40, x: 770, y: -90, depth: 4);
         tip.transform.localRotation = System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitZ, -MathF.PI / 2);
         tip.color = UIPalette.Gold;
         tip.gameObject.SetActive(false);

@@ -15,9 +15,9 @@ public static class GoalChapterOpenUIPrefab
             PagePrefabKit.Dialog<GoalChapterOpenUI>(GoalChapterOpenUI.PAGE_NAME, CommonPagePrefabs.DialogLayer, 0.6f, 820, 420, "A New Chapter", "SubTitle", 700, 90);
         message.transform.localPosition = new System.Numerics.Vector3(0, -10, 0);
         page.SubTitleLabel = message;
-        var banner = UIBuild.Sprite(box, "Banner", UIResources.Atlas("ui_icons"), "icon_banner", 72, 72, 0, 110, 4);
+        var banner = UIBuild.Sprite(box, "Banner", UIResources.Atlas("ui_icons"), "icon_banner", width: 72, height: 72, x: 0, y: 110, depth: 4);
         banner.color = UIPalette.Lacquer;
-        page.TitleLabel = UIBuild.Label(box, "ChapterTitle", "", 40, 0, 50, 700, 56, 4, UIPalette.Ink, UIResources.bold);
+        page.TitleLabel = UIBuild.Label(box, "ChapterTitle", "", size: 40, x: 0, y: 50, width: 700, height: 56, depth: 4, UIPalette.Ink, UIResources.bold);
         page.TitleLabel.overflowMethod = UILabelOverflow.ShrinkContent;
         page.CloseButton = PagePrefabKit.Button(box, "ButtonBegin", "btn_gold", "Begin", 0, -140, 4).button.gameObject;
         return root;

@@ -18,7 +18,7 @@ public static class MilitaryGuideUIPrefab
         message.text = T("LOC_UI_ADVISER_INTRO");
         message.transform.localPosition = new System.Numerics.Vector3(0, 230, 0);
         page.ColliderBackground = root.transform.Find(MenuPanel.NODE_CONTENT + "/Veil")!.gameObject;
-        page.CloseButton = UIBuild.Button(box, "CloseButton", PagePrefabKit.Common, "btn", "X", 24, 510, 280, 56, 52, 4).gameObject;
+        page.CloseButton = UIBuild.Button(box, "CloseButton", PagePrefabKit.Common, "btn", "X", textSize: 24, x: 510, y: 280, width: 56, height: 52, depth: 4).gameObject;
         var buttons = new List<GameObject?>();
         var heard = new List<GameObject?>();
         var marks = new List<GameObject?>();
@@ -26,17 +26,17 @@ public static class MilitaryGuideUIPrefab
         {
             var (_, _, title, summary) = MilitaryGuideUI.Lessons[i];
             float y = 110 - i * 150;
-            var row = UIBuild.Sprite(box, "Lesson" + i, PagePrefabKit.Common, "panel_paper", 1000, 130, 0, y, 2, UISpriteType.Sliced);
-            var mark = UIBuild.Sprite(row.gameObject, "Mark", PagePrefabKit.Common, "frame_lacquer", 1012, 142, 0, 0, 1, UISpriteType.Sliced);
+            var row = UIBuild.Sprite(box, "Lesson" + i, PagePrefabKit.Common, "panel_paper", width: 1000, height: 130, x: 0, y: y, depth: 2, UISpriteType.Sliced);
+            var mark = UIBuild.Sprite(row.gameObject, "Mark", PagePrefabKit.Common, "frame_lacquer", width: 1012, height: 142, x: 0, y: 0, depth: 1, UISpriteType.Sliced);
             mark.gameObject.SetActive(false);
             marks.Add(mark.gameObject);
-            var name = UIBuild.Label(row.gameObject, "Title", T(title), 28, -120, 30, 700, 40, 3, UIPalette.Ink, UIResources.bold);
+            var name = UIBuild.Label(row.gameObject, "Title", T(title), size: 28, x: -120, y: 30, width: 700, height: 40, depth: 3, UIPalette.Ink, UIResources.bold);
             name.alignment = UITextAlignment.Left;
-            var text = UIBuild.Label(row.gameObject, "Summary", T(summary), 22, -120, -20, 700, 56, 3, UIPalette.Ink);
+            var text = UIBuild.Label(row.gameObject, "Summary", T(summary), size: 22, x: -120, y: -20, width: 700, height: 56, depth: 3, UIPalette.Ink);
             text.alignment = UITextAlignment.Left;
             text.overflowMethod = UILabelOverflow.ShrinkContent;
             buttons.Add(PagePrefabKit.Button(row.gameObject, "Listen", "btn_gold", T("LOC_UI_ADVISER_LISTEN"), 360, 0, 4).button.gameObject);
-            var check = UIBuild.Sprite(row.gameObject, "Heard", UIResources.Atlas("ui_icons"), "icon_check", 44, 44, 200, 0, 4);
+            var check = UIBuild.Sprite(row.gameObject, "Heard", UIResources.Atlas("ui_icons"), "icon_check", width: 44, height: 44, x: 200, y: 0, depth: 4);
             check.color = UIPalette.Jade;
             check.gameObject.SetActive(false);
             heard.Add(check.gameObject);

@@ -27,9 +27,9 @@ public static class InfoPagePrefabs
         var (root, content, page) = PagePrefabKit.Page<ChatIndicatorUI>(Const.Menu.PAGE_CHAT_INDICATOR, NoticeLayer, 0);
         // The notice takes no clicks: the block cover of the page would stop the player for its whole life.
         Engine.Object.DestroyImmediate(root.transform.Find(MenuPanel.NODE_BLOCK)!.gameObject);
-        var strip = UIBuild.Sprite(content, "Strip", PagePrefabKit.Common, "panel_ink", 900, 72, 0, 260, 1, UISpriteType.Sliced);
+        var strip = UIBuild.Sprite(content, "Strip", PagePrefabKit.Common, "panel_ink", width: 900, height: 72, x: 0, y: 260, depth: 1, UISpriteType.Sliced);
         strip.color = strip.color with { a = 0.9f };
-        page.MessageLabel = UIBuild.Label(strip.gameObject, "Message", "", 28, 0, 0, 860, 56, 2, UIPalette.GoldPale);
+        page.MessageLabel = UIBuild.Label(strip.gameObject, "Message", "", size: 28, x: 0, y: 0, width: 860, height: 56, depth: 2, UIPalette.GoldPale);
         page.MessageLabel.overflowMethod = UILabelOverflow.ShrinkContent;
         PagePrefabKit.ShowClip(root, Const.Menu.PAGE_CHAT_INDICATOR, MenuPanel.NODE_CONTENT);
         return root;
@@ -48,11 +48,11 @@ public static class InfoPagePrefabs
         var lines = new List<HintHint>();
         for (int i = 0; i < 6; i++)
         {
-            var back = UIBuild.Sprite(list, "Line" + i, PagePrefabKit.Common, "panel_ink", 500, 52, 0, 0, 1, UISpriteType.Sliced);
+            var back = UIBuild.Sprite(list, "Line" + i, PagePrefabKit.Common, "panel_ink", width: 500, height: 52, x: 0, y: 0, depth: 1, UISpriteType.Sliced);
             back.color = back.color with { a = 0.85f };
             var line = back.gameObject.AddComponent<HintHint>();
-            line.HintSprite = UIBuild.Sprite(back.gameObject, "Icon", UIResources.Atlas("ui_icons"), "", 40, 40, -220, 0, 2);
-            line.HintLabel = UIBuild.Label(back.gameObject, "Text", "", 24, 30, 0, 400, 44, 2, UIPalette.GoldPale);
+            line.HintSprite = UIBuild.Sprite(back.gameObject, "Icon", UIResources.Atlas("ui_icons"), "", width: 40, height: 40, x: -220, y: 0, depth: 2);
+            line.HintLabel = UIBuild.Label(back.gameObject, "Text", "", size: 24, x: 30, y: 0, width: 400, height: 44, depth: 2, UIPalette.GoldPale);
             line.HintLabel.alignment = UITextAlignment.Left;
             line.HintLabel.overflowMethod = UILabelOverflow.ShrinkContent;
             lines.Add(line);

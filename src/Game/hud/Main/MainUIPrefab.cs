@@ -44,29 +44,29 @@ public static class MainUIPrefab
     static void PlayerPanel(GameObject content, MainUI page, UIAtlas common)
     {
         var panel = UIBuild.Child(content, "PlayerPanel", -710, 445);
-        UIBuild.Sprite(panel, "Plate", common, "panel_ink", 480, 180, 0, 0, 1, UISpriteType.Sliced).alpha = 0.88f;
+        UIBuild.Sprite(panel, "Plate", common, "panel_ink", width: 480, height: 180, x: 0, y: 0, depth: 1, UISpriteType.Sliced).alpha = 0.88f;
 
-        var head = UIBuild.Sprite(panel, "PlayerButton", common, "ring", 136, 136, -166, 0, 3);
+        var head = UIBuild.Sprite(panel, "PlayerButton", common, "ring", width: 136, height: 136, x: -166, y: 0, depth: 3);
         head.color = UIPalette.Gold;
         head.gameObject.AddComponent<UICollider>();
         page.PlayerButton = head.gameObject;
-        UIBuild.Sprite(head.gameObject, "HeadGround", common, "circle", 120, 120, 0, 0, 2).color = UIPalette.BronzeDeep;
+        UIBuild.Sprite(head.gameObject, "HeadGround", common, "circle", width: 120, height: 120, x: 0, y: 0, depth: 2).color = UIPalette.BronzeDeep;
         var texture = UIBuild.Child(head.gameObject, "PlayerHead").AddComponent<UITexture>();
         texture.SetDimensions(116, 116);
         texture.depth = 4;
         page.PlayerHead = texture;
-        var badge = UIBuild.Sprite(head.gameObject, "LevelBadge", common, "circle", 50, 50, 48, -48, 5);
+        var badge = UIBuild.Sprite(head.gameObject, "LevelBadge", common, "circle", width: 50, height: 50, x: 48, y: -48, depth: 5);
         badge.color = UIPalette.Lacquer;
-        page.PlayerLevel = UIBuild.Label(badge.gameObject, "PlayerLevel", "", 22, 0, 0, 48, 32, 6, UIPalette.GoldPale, UIResources.bold)
+        page.PlayerLevel = UIBuild.Label(badge.gameObject, "PlayerLevel", "", size: 22, x: 0, y: 0, width: 48, height: 32, depth: 6, UIPalette.GoldPale, UIResources.bold)
             .WithEffect(UILabelEffect.Outline, UIPalette.LacquerDeep);
 
-        page.PlayerName = UIBuild.Label(panel, "PlayerName", "", 30, 50, 52, 300, 40, 3, UIPalette.GoldPale, UIResources.bold, UITextAlignment.Left);
+        page.PlayerName = UIBuild.Label(panel, "PlayerName", "", size: 30, x: 50, y: 52, width: 300, height: 40, depth: 3, UIPalette.GoldPale, UIResources.bold, UITextAlignment.Left);
         page.PlayerName.overflowMethod = UILabelOverflow.ShrinkContent;
         page.PlayerForceName = Line(panel, "PlayerForceName", "icon_banner", 12);
         page.CampCity = Line(panel, "CampCity", "icon_shield", -26);
 
-        var bar = UIBuild.Sprite(panel, "PlayerExpScrollBar", common, "progress_bg", 300, 18, 50, -64, 3, UISpriteType.Sliced);
-        var fill = UIBuild.Sprite(bar.gameObject, "Fill", common, "progress_fill", 300, 18, 0, 0, 4, UISpriteType.Sliced);
+        var bar = UIBuild.Sprite(panel, "PlayerExpScrollBar", common, "progress_bg", width: 300, height: 18, x: 50, y: -64, depth: 3, UISpriteType.Sliced);
+        var fill = UIBuild.Sprite(bar.gameObject, "Fill", common, "progress_fill", width: 300, height: 18, x: 0, y: 0, depth: 4, UISpriteType.Sliced);
         var scroll = bar.gameObject.AddComponent<UIScrollBar>();
         scroll.backgroundWidget = bar;
         scroll.foregroundWidget = fill;
@@ -76,12 +76,12 @@ public static class MainUIPrefab
         page.PlayerExpProgressBar = new UISprite?[MainUI.EXP_SEGMENTS];
         for (int i = 0; i < MainUI.EXP_SEGMENTS; i++)
         {
-            var segment = UIBuild.Sprite(bar.gameObject, "Segment" + i, common, UIBuild.WhiteSprite, 2, 12, 0, 0, 5);
+            var segment = UIBuild.Sprite(bar.gameObject, "Segment" + i, common, UIBuild.WhiteSprite, width: 2, height: 12, x: 0, y: 0, depth: 5);
             segment.color = UIPalette.LacquerDeep with { a = 0.7f };
             segment.gameObject.SetActive(false);
             page.PlayerExpProgressBar[i] = segment;
         }
-        var thumb = UIBuild.Sprite(bar.gameObject, "PlayerExpThumb", common, "glow", 30, 30, -150, 0, 6);
+        var thumb = UIBuild.Sprite(bar.gameObject, "PlayerExpThumb", common, "glow", width: 30, height: 30, x: -150, y: 0, depth: 6);
         thumb.color = UIPalette.GoldPale;
         page.PlayerExpThumb = thumb.gameObject;
     }
@@ -89,8 +89,8 @@ public static class MainUIPrefab
     // A line of the player panel: a small icon before a left-aligned value.
     static UILabel Line(GameObject panel, string name, string icon, float y)
     {
-        UIBuild.Sprite(panel, name + "Icon", UIResources.Atlas("ui_icons"), icon, 28, 28, -84, y, 3).color = UIPalette.Gold;
-        return UIBuild.Label(panel, name, "", 22, 70, y, 260, 32, 3, UIPalette.Parchment, UIResources.regular, UITextAlignment.Left);
+        UIBuild.Sprite(panel, name + "Icon", UIResources.Atlas("ui_icons"), icon, width: 28, height: 28, x: -84, y: y, depth: 3).color = UIPalette.Gold;
+        return UIBuild.Label(panel, name, "", size: 22, x: 70, y: y, width: 260, height: 32, depth: 3, UIPalette.Parchment, UIResources.regular, UITextAlignment.Left);
     }
 
     // The site buttons stand in a row at the right edge, under the mini-map's settings and friends buttons and above the
@@ -107,7 +107,7 @@ public static class MainUIPrefab
     // name stands over the sprite's lower part.
     static GameObject Site(GameObject parent, string name, UIAtlas common, string sprite, string caption, float x)
     {
-        var site = UIBuild.Sprite(parent, name, common, sprite, SiteSize, SiteSize, x, SiteRowY, 3);
+        var site = UIBuild.Sprite(parent, name, common, sprite, width: SiteSize, height: SiteSize, x: x, y: SiteRowY, depth: 3);
         site.gameObject.AddComponent<UICollider>();
         Caption(site.gameObject, caption, 18, 0, -32, SiteSize - 8, 4).WithEffect(UILabelEffect.Outline, UIPalette.Ink);
         return site.gameObject;
@@ -130,11 +130,11 @@ public static class MainUIPrefab
     // A round button with an icon and a short name under it.
     static GameObject Small(GameObject parent, string name, UIAtlas common, UIAtlas icons, string icon, string caption, float x, float y)
     {
-        var button = UIBuild.Sprite(parent, name, common, "circle", SmallButton, SmallButton, x, y, 3);
+        var button = UIBuild.Sprite(parent, name, common, "circle", width: SmallButton, height: SmallButton, x: x, y: y, depth: 3);
         button.color = UIPalette.LacquerDeep;
         button.gameObject.AddComponent<UICollider>();
-        UIBuild.Sprite(button.gameObject, "Rim", common, "ring", SmallButton, SmallButton, 0, 0, 4).color = UIPalette.Gold;
-        UIBuild.Sprite(button.gameObject, "Icon", icons, icon, 44, 44, 0, 0, 5).color = UIPalette.GoldPale;
+        UIBuild.Sprite(button.gameObject, "Rim", common, "ring", width: SmallButton, height: SmallButton, x: 0, y: 0, depth: 4).color = UIPalette.Gold;
+        UIBuild.Sprite(button.gameObject, "Icon", icons, icon, width: 44, height: 44, x: 0, y: 0, depth: 5).color = UIPalette.GoldPale;
         Caption(button.gameObject, caption, 17, 0, -56, 110, 5).WithEffect(UILabelEffect.Outline, UIPalette.Ink);
         return button.gameObject;
     }
@@ -148,8 +148,8 @@ public static class MainUIPrefab
         clip.clipping = UIClipping.SoftClip;
         clip.SetRect(0, 0, 900, 48);
         clip.clipSoftness = new System.Numerics.Vector2(40, 0);
-        UIBuild.Sprite(strip, "Ground", common, "panel_ink", 900, 48, 0, 0, 1, UISpriteType.Sliced).alpha = 0.75f;
-        var label = UIBuild.Label(strip, "TopTipLabel", "", 24, 400, 0, 10, 32, 2, UIPalette.GoldPale, UIResources.regular, UITextAlignment.Left);
+        UIBuild.Sprite(strip, "Ground", common, "panel_ink", width: 900, height: 48, x: 0, y: 0, depth: 1, UISpriteType.Sliced).alpha = 0.75f;
+        var label = UIBuild.Label(strip, "TopTipLabel", "", size: 24, x: 400, y: 0, width: 10, height: 32, depth: 2, UIPalette.GoldPale, UIResources.regular, UITextAlignment.Left);
         label.pivot = UIWidgetPivot.Left;
         label.overflowMethod = UILabelOverflow.ResizeFreely;
         page.TopTip = strip;
@@ -158,24 +158,24 @@ public static class MainUIPrefab
 
     static void Goal(GameObject content, MainUI page, UIAtlas common)
     {
-        var goal = UIBuild.Sprite(content, "GoalButton", common, UIBuild.FrameSprite, 380, 150, -740, 120, 3, UISpriteType.Sliced);
+        var goal = UIBuild.Sprite(content, "GoalButton", common, UIBuild.FrameSprite, width: 380, height: 150, x: -740, y: 120, depth: 3, UISpriteType.Sliced);
         goal.gameObject.AddComponent<UICollider>();
         page.GoalButton = goal.gameObject;
-        var effect = UIBuild.Sprite(goal.gameObject, "GoalEffect", common, "glow", 420, 190, 0, 0, 2);
+        var effect = UIBuild.Sprite(goal.gameObject, "GoalEffect", common, "glow", width: 420, height: 190, x: 0, y: 0, depth: 2);
         effect.color = UIPalette.Gold;
         page.GoalEffect = effect.gameObject;
-        page.GoalTitle = UIBuild.Label(goal.gameObject, "GoalTitle", "", 26, 0, 44, 340, 36, 4, UIPalette.Lacquer, UIResources.bold);
-        page.GoalDesc = UIBuild.Label(goal.gameObject, "GoalDesc", "", 20, 0, 2, 340, 48, 4, UIPalette.Ink);
+        page.GoalTitle = UIBuild.Label(goal.gameObject, "GoalTitle", "", size: 26, x: 0, y: 44, width: 340, height: 36, depth: 4, UIPalette.Lacquer, UIResources.bold);
+        page.GoalDesc = UIBuild.Label(goal.gameObject, "GoalDesc", "", size: 20, x: 0, y: 2, width: 340, height: 48, depth: 4, UIPalette.Ink);
         page.GoalDesc.overflowMethod = UILabelOverflow.ShrinkContent;
-        page.GoalProgress = UIBuild.Label(goal.gameObject, "GoalProgress", "", 20, 0, -46, 340, 30, 4, UIPalette.Jade, UIResources.bold);
+        page.GoalProgress = UIBuild.Label(goal.gameObject, "GoalProgress", "", size: 20, x: 0, y: -46, width: 340, height: 30, depth: 4, UIPalette.Jade, UIResources.bold);
 
         var board = UIBuild.FramedPanel(content, "MissionBoardPanel", common, 380, 200);
         board.transform.localPosition = new System.Numerics.Vector3(-740, -90, 0);
         Caption(board, "LOC_UI_MAIN_MISSION_BOARD", 24, 0, 70, 340, 3).color = UIPalette.Ink;
         board.SetActive(false);
         page.MissionBoardPanel = board;
-        page.AdvanceBG = UIBuild.Sprite(content, "AdvanceBG", common, "panel_paper", 380, 120, -740, -280, 2, UISpriteType.Sliced).gameObject;
-        page.CountryTaskBG = UIBuild.Sprite(content, "CountryTaskBG", common, "panel_paper", 380, 120, -740, -280, 2, UISpriteType.Sliced).gameObject;
+        page.AdvanceBG = UIBuild.Sprite(content, "AdvanceBG", common, "panel_paper", width: 380, height: 120, x: -740, y: -280, depth: 2, UISpriteType.Sliced).gameObject;
+        page.CountryTaskBG = UIBuild.Sprite(content, "CountryTaskBG", common, "panel_paper", width: 380, height: 120, x: -740, y: -280, depth: 2, UISpriteType.Sliced).gameObject;
         GoalGuidance(content, page, common);
     }
 
@@ -184,11 +184,11 @@ public static class MainUIPrefab
     {
         var node = UIBuild.Child(content, "MainUIGoal");
         var guide = node.AddComponent<MainUIGoal>();
-        var circle = UIBuild.Sprite(node, "CircleHint", common, "ring", 150, 150, 0, 0, 40);
+        var circle = UIBuild.Sprite(node, "CircleHint", common, "ring", width: 150, height: 150, x: 0, y: 0, depth: 40);
         circle.color = UIPalette.Gold;
         guide.CircleHint = circle.gameObject.AddComponent<GoalHintEffect>();
         circle.gameObject.SetActive(false);
-        var quad = UIBuild.Sprite(node, "QuadHint", common, "frame_lacquer", 240, 110, 0, 0, 40, UISpriteType.Sliced);
+        var quad = UIBuild.Sprite(node, "QuadHint", common, "frame_lacquer", width: 240, height: 110, x: 0, y: 0, depth: 40, UISpriteType.Sliced);
         quad.color = UIPalette.Gold with { a = 0.8f };
         guide.QuadHint = quad.gameObject.AddComponent<GoalHintEffect>();
         quad.gameObject.SetActive(false);
@@ -237,13 +237,13 @@ public static class MainUIPrefab
         }
         page.NewMailRemindEffect = Glow(page.RightButtons[(int)RightButton.BUTTON_FRIEND]!.gameObject, common, "NewMailRemindEffect");
 
-        var toggle = UIBuild.Sprite(content, "MenuButton", common, "circle", 112, 112, 872, -466, 3);
+        var toggle = UIBuild.Sprite(content, "MenuButton", common, "circle", width: 112, height: 112, x: 872, y: -466, depth: 3);
         toggle.color = UIPalette.Lacquer;
         toggle.gameObject.AddComponent<UICollider>();
-        UIBuild.Sprite(toggle.gameObject, "Rim", common, "ring", 112, 112, 0, 0, 4).color = UIPalette.Gold;
+        UIBuild.Sprite(toggle.gameObject, "Rim", common, "ring", width: 112, height: 112, x: 0, y: 0, depth: 4).color = UIPalette.Gold;
         var cross = UIBuild.Child(toggle.gameObject, "MenuButtonChild");
         cross.transform.localEulerAngles = new System.Numerics.Vector3(0, 0, -45);
-        UIBuild.Sprite(cross, "Plus", icons, "icon_plus", 60, 60, 0, 0, 5).color = UIPalette.GoldPale;
+        UIBuild.Sprite(cross, "Plus", icons, "icon_plus", width: 60, height: 60, x: 0, y: 0, depth: 5).color = UIPalette.GoldPale;
         page.MenuButton = toggle.gameObject;
         page.MenuButtonChild = cross;
         page.MenuButtonUnreadEffect = Glow(toggle.gameObject, common, "MenuButtonUnreadEffect");
@@ -255,18 +255,18 @@ public static class MainUIPrefab
     static UIButtonName Function(GameObject parent, string name, UIAtlas common, UIAtlas icons, string icon, string caption, float x, float y,
         bool unlockable)
     {
-        var plate = UIBuild.Sprite(parent, name, common, "frame_lacquer", ButtonSize, ButtonSize, x, y, 3, UISpriteType.Sliced);
+        var plate = UIBuild.Sprite(parent, name, common, "frame_lacquer", width: ButtonSize, height: ButtonSize, x: x, y: y, depth: 3, UISpriteType.Sliced);
         plate.gameObject.AddComponent<UICollider>();
         var button = plate.gameObject.AddComponent<UIButtonName>();
-        UIBuild.Sprite(plate.gameObject, "Icon", icons, icon, 60, 60, 0, 16, 4);
+        UIBuild.Sprite(plate.gameObject, "Icon", icons, icon, width: 60, height: 60, x: 0, y: 16, depth: 4);
         var label = Caption(plate.gameObject, caption, 19, 0, -36, ButtonSize - 8, 5);
         label.overflowMethod = UILabelOverflow.ShrinkContent;
         label.applyGradient = true;
         button.NameLabel = label;
         if (!unlockable)
             return button;
-        UIBuild.Sprite(plate.gameObject, "Lock", icons, "icon_lock", 40, 40, 40, 40, 6).gameObject.SetActive(false);
-        var marker = UIBuild.Sprite(plate.gameObject, "FuncOpenTip", common, "circle", 30, 30, -42, 42, 6);
+        UIBuild.Sprite(plate.gameObject, "Lock", icons, "icon_lock", width: 40, height: 40, x: 40, y: 40, depth: 6).gameObject.SetActive(false);
+        var marker = UIBuild.Sprite(plate.gameObject, "FuncOpenTip", common, "circle", width: 30, height: 30, x: -42, y: 42, depth: 6);
         marker.color = UIPalette.Jade;
         marker.gameObject.SetActive(false);
         Glow(plate.gameObject, common, "UnlockEffect");
@@ -275,7 +275,7 @@ public static class MainUIPrefab
 
     static GameObject Glow(GameObject parent, UIAtlas common, string name)
     {
-        var glow = UIBuild.Sprite(parent, name, common, "glow", 150, 150, 0, 0, 2);
+        var glow = UIBuild.Sprite(parent, name, common, "glow", width: 150, height: 150, x: 0, y: 0, depth: 2);
         glow.color = UIPalette.Gold with { a = 0.8f };
         glow.gameObject.SetActive(false);
         return glow.gameObject;
@@ -284,7 +284,7 @@ public static class MainUIPrefab
     // A label whose text comes from its localisation key when the page starts.
     static UILabel Caption(GameObject parent, string key, int size, float x, float y, int width, int depth)
     {
-        var label = UIBuild.Label(parent, "Name", key, size, x, y, width, size + 8, depth, UIPalette.GoldPale, UIResources.bold);
+        var label = UIBuild.Label(parent, "Name", key, size: size, x: x, y: y, width: width, height: size + 8, depth: depth, UIPalette.GoldPale, UIResources.bold);
         label.gameObject.AddComponent<LocalizationLabel>().LocID = key;
         return label;
     }

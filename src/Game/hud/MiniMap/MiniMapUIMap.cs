@@ -108,11 +108,11 @@ public sealed class MiniMapUIMap : UIComponentBase
             var at = ToMap(position);
             var plate = UIBuild.Child(gameObject, "City" + row.ID, at.X, at.Y);
             var size = row.CityType == CityType.CAPITAL ? 26 : 18;
-            var camp = UIBuild.Sprite(plate, "CampCityIcon", atlas, "ring", size + 14, size + 14, 0, 0, 5);
+            var camp = UIBuild.Sprite(plate, "CampCityIcon", atlas, "ring", width: size + 14, height: size + 14, x: 0, y: 0, depth: 5);
             camp.color = UIPalette.Gold;
             mCampMarks[row.ID] = camp.gameObject;
-            mCityPlates[row.ID] = UIBuild.Sprite(plate, "CityIcon", atlas, "circle", size, size, 0, 0, 6);
-            UIBuild.Label(plate, "CityName", LocalizationManager.Instance.text(row.LocName), 16, 0, -size / 2f - 11, 120, 20, 7, UIPalette.Ink, UIResources.bold)
+            mCityPlates[row.ID] = UIBuild.Sprite(plate, "CityIcon", atlas, "circle", width: size, height: size, x: 0, y: 0, depth: 6);
+            UIBuild.Label(plate, "CityName", LocalizationManager.Instance.text(row.LocName), size: 16, x: 0, y: -size / 2f - 11, width: 120, height: 20, depth: 7, UIPalette.Ink, UIResources.bold)
                 .WithEffect(UILabelEffect.Outline, UIPalette.GoldPale);
         }
         Follow(WorldData.Instance);

@@ -59,15 +59,15 @@ public static class MiniMapUIPrefab
     static void BuildWindow(GameObject content, MiniMapUI page, UIAtlas common, UIAtlas icons)
     {
         var window = UIBuild.Child(content, "MiniMap", WindowCenter.X, WindowCenter.Y);
-        UIBuild.Sprite(window, "Frame", common, "frame_lacquer", WindowWidth + 28, WindowHeight + 28, 0, 0, 1, UISpriteType.Sliced);
+        UIBuild.Sprite(window, "Frame", common, "frame_lacquer", width: WindowWidth + 28, height: WindowHeight + 28, x: 0, y: 0, depth: 1, UISpriteType.Sliced);
         var clip = UIBuild.Panel(window, "Window", 11);
         var panel = clip.GetComponent<UIPanel>()!;
         panel.clipping = UIClipping.SoftClip;
         panel.SetRect(0, 0, WindowWidth, WindowHeight);
         // Until the world's map picture exists the window shows a plain land colour under the avatar's mark.
-        var land = UIBuild.Sprite(clip, "Land", common, "panel_paper", WindowWidth, WindowHeight, 0, 0, 2, UISpriteType.Sliced);
+        var land = UIBuild.Sprite(clip, "Land", common, "panel_paper", width: WindowWidth, height: WindowHeight, x: 0, y: 0, depth: 2, UISpriteType.Sliced);
         land.color = UIColors.FromBytes(0xC9, 0xD6, 0xA8);
-        var clouds = UIBuild.Sprite(clip, "Clouds", common, "pattern_cloud", WindowWidth, WindowHeight, 0, 0, 3, UISpriteType.Tiled);
+        var clouds = UIBuild.Sprite(clip, "Clouds", common, "pattern_cloud", width: WindowWidth, height: WindowHeight, x: 0, y: 0, depth: 3, UISpriteType.Tiled);
         clouds.color = UIPalette.Jade with { a = 0.25f };
         // The map picture and the city plates on it move and scale together, so the avatar's point stays at the window's origin.
         var map = UIBuild.Child(clip, "Map");
@@ -79,15 +79,15 @@ public static class MiniMapUIPrefab
         picture.depth = 3;
         picture.enabled = false;
         page.Map.Picture = picture;
-        UIBuild.Sprite(clip, "AvatarRing", common, "ring", 34, 34, 0, 0, 5).color = UIPalette.Gold;
-        UIBuild.Sprite(clip, "Avatar", common, "circle", 14, 14, 0, 0, 6).color = UIPalette.LacquerBright;
+        UIBuild.Sprite(clip, "AvatarRing", common, "ring", width: 34, height: 34, x: 0, y: 0, depth: 5).color = UIPalette.Gold;
+        UIBuild.Sprite(clip, "Avatar", common, "circle", width: 14, height: 14, x: 0, y: 0, depth: 6).color = UIPalette.LacquerBright;
 
         page.IncreaseButton = IconButton(clip, "IncreaseButton", common, icons, "icon_plus", WindowWidth / 2f - 26, 70, 44, 7);
-        page.ReduceButton = UIBuild.Button(clip, "ReduceButton", common, "btn", "-", 26, WindowWidth / 2f - 26, 20, 44, 44, 7).gameObject;
+        page.ReduceButton = UIBuild.Button(clip, "ReduceButton", common, "btn", "-", textSize: 26, x: WindowWidth / 2f - 26, y: 20, width: 44, height: 44, depth: 7).gameObject;
 
-        var plate = UIBuild.Sprite(content, "CurrentCity", common, "nameplate", 220, 44, WindowCenter.X, WindowCenter.Y - WindowHeight / 2f - 38,
-            2, UISpriteType.Sliced);
-        page.CurrentCityName = UIBuild.Label(plate.gameObject, "CurrentCityName", "", 24, 0, 0, 200, 36, 3, UIPalette.GoldPale, UIResources.bold);
+        var plate = UIBuild.Sprite(content, "CurrentCity", common, "nameplate", width: 220, height: 44, x: WindowCenter.X, y: WindowCenter.Y - WindowHeight / 2f - 38,
+            depth: 2, UISpriteType.Sliced);
+        page.CurrentCityName = UIBuild.Label(plate.gameObject, "CurrentCityName", "", size: 24, x: 0, y: 0, width: 200, height: 36, depth: 3, UIPalette.GoldPale, UIResources.bold);
         page.CurrentCityName.overflowMethod = UILabelOverflow.ShrinkContent;
         page.MapButton = IconButton(content, "MapButton", common, icons, "icon_banner", WindowCenter.X - 142, plate.transform.localPosition.Y, 52, 3);
         page.PlayerButton = IconButton(content, "PlayerButton", common, icons, "icon_troops", WindowCenter.X + 142, plate.transform.localPosition.Y, 52, 3);
@@ -107,9 +107,9 @@ public static class MiniMapUIPrefab
     static void BuildMenu(GameObject content, MiniMapUI page, UIAtlas common, UIAtlas icons)
     {
         var toggleX = WindowCenter.X - WindowWidth / 2f - 14 - 50;
-        var toggle = UIBuild.Button(content, "MenuButton", common, "btn_gold", toggleX, TopRowStart.Y, 64, 64, 4);
+        var toggle = UIBuild.Button(content, "MenuButton", common, "btn_gold", x: toggleX, y: TopRowStart.Y, width: 64, height: 64, depth: 4);
         page.MenuButton = toggle.gameObject;
-        var arrow = UIBuild.Sprite(toggle.gameObject, "MenuArrow", icons, "icon_arrow", 36, 36, 0, 0, 5);
+        var arrow = UIBuild.Sprite(toggle.gameObject, "MenuArrow", icons, "icon_arrow", width: 36, height: 36, x: 0, y: 0, depth: 5);
         page.MenuArrow = arrow.gameObject;
 
         var row = UIBuild.Child(content, "TopButtons", TopRowStart.X, TopRowStart.Y);
@@ -144,7 +144,7 @@ public static class MiniMapUIPrefab
         var online = FunctionButton(second, "OnLineAwardButton", common, icons, "icon_gold", "LOC_UI_MINIMAP_ONLINE_AWARD", "Online", 0, 0);
         online.transform.localScale = new Vector3(TopRowScale, TopRowScale, 1);
         page.OnLineAwardButton = online.gameObject;
-        page.OnLineAwardTime = UIBuild.Label(online.gameObject, "Time", "", 20, 0, -70, 130, 28, 6, UIPalette.GoldPale, UIResources.bold)
+        page.OnLineAwardTime = UIBuild.Label(online.gameObject, "Time", "", size: 20, x: 0, y: -70, width: 130, height: 28, depth: 6, UIPalette.GoldPale, UIResources.bold)
             .WithEffect(UILabelEffect.Outline, UIPalette.Ink);
         page.OnLineAwardTip = PagePrefabKit.RedDot(online.gameObject, common, "Tip", 40, 40, 22, 8);
         page.SecondButtons = [rank, online];
@@ -153,10 +153,10 @@ public static class MiniMapUIPrefab
     static void BuildBanner(GameObject content, MiniMapUI page, UIAtlas common)
     {
         var banner = UIBuild.Child(content, "CityNameObj", 0, 190);
-        UIBuild.Sprite(banner, "Back", common, "frame_lacquer", 560, 120, 0, 0, 20, UISpriteType.Sliced);
-        page.CityName = UIBuild.Label(banner, "CityName", "", 44, 0, 16, 520, 56, 22, UIPalette.GoldPale, UIResources.bold)
+        UIBuild.Sprite(banner, "Back", common, "frame_lacquer", width: 560, height: 120, x: 0, y: 0, depth: 20, UISpriteType.Sliced);
+        page.CityName = UIBuild.Label(banner, "CityName", "", size: 44, x: 0, y: 16, width: 520, height: 56, depth: 22, UIPalette.GoldPale, UIResources.bold)
             .WithEffect(UILabelEffect.Outline, UIPalette.LacquerDeep);
-        page.Force = UIBuild.Label(banner, "Force", "", 24, 0, -34, 520, 32, 22, UIPalette.Parchment);
+        page.Force = UIBuild.Label(banner, "Force", "", size: 24, x: 0, y: -34, width: 520, height: 32, depth: 22, UIPalette.Parchment);
         page.SfxParentNode = UIBuild.Child(banner, "SfxParentNode");
         page.CityNameObj = banner;
     }
@@ -164,10 +164,10 @@ public static class MiniMapUIPrefab
     static void BuildForceTitle(GameObject content, MiniMapUI page, UIAtlas common, UIAtlas icons)
     {
         var title = UIBuild.Child(content, "MapForceTitle", 0, 330);
-        UIBuild.Sprite(title, "Back", common, "frame_lacquer", 600, 72, 0, 0, 20, UISpriteType.Sliced);
-        page.CityForce = UIBuild.Sprite(title, "CityForce", common, "circle", 64, 64, -250, 0, 21);
-        page.ForceName = UIBuild.Sprite(title, "ForceName", icons, "Force1", 48, 48, -250, 0, 22);
-        page.CityForceName = UIBuild.Label(title, "CityForceName", "", 28, 30, 0, 470, 44, 22, UIPalette.GoldPale, UIResources.bold);
+        UIBuild.Sprite(title, "Back", common, "frame_lacquer", width: 600, height: 72, x: 0, y: 0, depth: 20, UISpriteType.Sliced);
+        page.CityForce = UIBuild.Sprite(title, "CityForce", common, "circle", width: 64, height: 64, x: -250, y: 0, depth: 21);
+        page.ForceName = UIBuild.Sprite(title, "ForceName", icons, "Force1", width: 48, height: 48, x: -250, y: 0, depth: 22);
+        page.CityForceName = UIBuild.Label(title, "CityForceName", "", size: 28, x: 30, y: 0, width: 470, height: 44, depth: 22, UIPalette.GoldPale, UIResources.bold);
         page.CityForceName.overflowMethod = UILabelOverflow.ShrinkContent;
         page.MapForceTitle = title;
     }
@@ -176,9 +176,9 @@ public static class MiniMapUIPrefab
     static UIButtonName FunctionButton(GameObject parent, string name, UIAtlas common, UIAtlas icons, string icon, string key, string text,
         float x, float y)
     {
-        var button = UIBuild.Button(parent, name, common, "btn", x, y, 108, 108, 3);
-        UIBuild.Sprite(button.gameObject, "Icon", icons, icon, 56, 56, 0, 14, 4);
-        var label = UIBuild.Label(button.gameObject, "Name", text, 20, 0, -34, 104, 28, 5, UIPalette.GoldPale, UIResources.bold)
+        var button = UIBuild.Button(parent, name, common, "btn", x: x, y: y, width: 108, height: 108, depth: 3);
+        UIBuild.Sprite(button.gameObject, "Icon", icons, icon, width: 56, height: 56, x: 0, y: 14, depth: 4);
+        var label = UIBuild.Label(button.gameObject, "Name", text, size: 20, x: 0, y: -34, width: 104, height: 28, depth: 5, UIPalette.GoldPale, UIResources.bold)
             .WithEffect(UILabelEffect.Outline, UIPalette.LacquerDeep);
         label.overflowMethod = UILabelOverflow.ShrinkContent;
         label.gameObject.AddComponent<LocalizationLabel>().LocID = key;
@@ -190,7 +190,7 @@ public static class MiniMapUIPrefab
     static GameObject NamedButton(GameObject parent, string name, UIAtlas common, UIAtlas icons, string icon, string key, string text, float x, float y)
     {
         var button = IconButton(parent, name, common, icons, icon, x, y, 64, 3);
-        var label = UIBuild.Label(button, "Name", text, 20, 0, -48, 100, 28, 4, UIPalette.GoldPale, UIResources.bold)
+        var label = UIBuild.Label(button, "Name", text, size: 20, x: 0, y: -48, width: 100, height: 28, depth: 4, UIPalette.GoldPale, UIResources.bold)
             .WithEffect(UILabelEffect.Outline, UIPalette.Ink);
         label.gameObject.AddComponent<LocalizationLabel>().LocID = key;
         return button;
@@ -198,28 +198,28 @@ public static class MiniMapUIPrefab
 
     static GameObject IconButton(GameObject parent, string name, UIAtlas common, UIAtlas icons, string icon, float x, float y, int size, int depth)
     {
-        var button = UIBuild.Button(parent, name, common, "btn", x, y, size, size, depth);
-        UIBuild.Sprite(button.gameObject, "Icon", icons, icon, size - 18, size - 18, 0, 0, depth + 1);
+        var button = UIBuild.Button(parent, name, common, "btn", x: x, y: y, width: size, height: size, depth: depth);
+        UIBuild.Sprite(button.gameObject, "Icon", icons, icon, width: size - 18, height: size - 18, x: 0, y: 0, depth: depth + 1);
         return button.gameObject;
     }
 
     // The lock, the unlock glow and the new-function tip of a button whose function opens during play.
     static void AddUnlockParts(GameObject button, UIAtlas common, UIAtlas icons)
     {
-        var lockMark = UIBuild.Sprite(button, "Lock", icons, "icon_lock", 40, 40, 30, -4, 7);
+        var lockMark = UIBuild.Sprite(button, "Lock", icons, "icon_lock", width: 40, height: 40, x: 30, y: -4, depth: 7);
         lockMark.gameObject.SetActive(false);
-        var glow = UIBuild.Sprite(button, "UnlockEffect", common, "glow", 150, 150, 0, 0, 2);
+        var glow = UIBuild.Sprite(button, "UnlockEffect", common, "glow", width: 150, height: 150, x: 0, y: 0, depth: 2);
         glow.color = UIPalette.Gold;
         glow.gameObject.SetActive(false);
-        var tip = UIBuild.Sprite(button, "FuncOpenTip", common, "tab_active", 56, 26, 30, 44, 8, UISpriteType.Sliced);
-        UIBuild.Label(tip.gameObject, "New", "New", 14, 0, 0, 52, 20, 9, UIPalette.GoldPale, UIResources.bold)
+        var tip = UIBuild.Sprite(button, "FuncOpenTip", common, "tab_active", width: 56, height: 26, x: 30, y: 44, depth: 8, UISpriteType.Sliced);
+        UIBuild.Label(tip.gameObject, "New", "New", size: 14, x: 0, y: 0, width: 52, height: 20, depth: 9, UIPalette.GoldPale, UIResources.bold)
             .gameObject.AddComponent<LocalizationLabel>().LocID = "LOC_UI_MINIMAP_NEW";
         tip.gameObject.SetActive(false);
     }
 
     static MiniMapIconEffect IconEffect(GameObject button, UIAtlas common)
     {
-        var glow = UIBuild.Sprite(button, "IconEffect", common, "ring", 120, 120, 0, 0, 2);
+        var glow = UIBuild.Sprite(button, "IconEffect", common, "ring", width: 120, height: 120, x: 0, y: 0, depth: 2);
         glow.color = UIPalette.Gold with { a = 0.8f };
         glow.gameObject.SetActive(false);
         return glow.gameObject.AddComponent<MiniMapIconEffect>();

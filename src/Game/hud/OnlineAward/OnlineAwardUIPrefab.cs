@@ -19,7 +19,7 @@ public static class OnlineAwardUIPrefab
         message.text = T("LOC_ACTIVITY_ONLINE_AWARD_DESC");
         message.transform.localPosition = new System.Numerics.Vector3(0, 190, 0);
         page.PageCollider = root.transform.Find(MenuPanel.NODE_CONTENT + "/Veil")!.gameObject;
-        page.CloseButton = UIBuild.Button(box, "CloseButton", PagePrefabKit.Common, "btn", "X", 24, 410, 240, 56, 52, 6).gameObject;
+        page.CloseButton = UIBuild.Button(box, "CloseButton", PagePrefabKit.Common, "btn", "X", textSize: 24, x: 410, y: 240, width: 56, height: 52, depth: 6).gameObject;
         var rows = new List<GameObject>();
         var stages = new List<UILabel>();
         var awards = new List<UILabel>();
@@ -27,13 +27,13 @@ public static class OnlineAwardUIPrefab
         var takes = new List<GameObject>();
         for (int i = 0; i < OnlineAwardUI.MaxStages; i++)
         {
-            var row = UIBuild.Sprite(box, "Stage" + i, PagePrefabKit.Common, "panel_paper", 800, 80, 0, 100 - i * 92, 4, UISpriteType.Sliced).gameObject;
+            var row = UIBuild.Sprite(box, "Stage" + i, PagePrefabKit.Common, "panel_paper", width: 800, height: 80, x: 0, y: 100 - i * 92, depth: 4, UISpriteType.Sliced).gameObject;
             rows.Add(row);
-            stages.Add(UIBuild.Label(row, "Time", "", 26, -290, 0, 200, 40, 5, UIPalette.LacquerDeep, UIResources.bold, UITextAlignment.Left));
-            var award = UIBuild.Label(row, "Award", "", 24, -20, 0, 340, 40, 5, UIPalette.Ink, UIResources.regular, UITextAlignment.Left);
+            stages.Add(UIBuild.Label(row, "Time", "", size: 26, x: -290, y: 0, width: 200, height: 40, depth: 5, UIPalette.LacquerDeep, UIResources.bold, UITextAlignment.Left));
+            var award = UIBuild.Label(row, "Award", "", size: 24, x: -20, y: 0, width: 340, height: 40, depth: 5, UIPalette.Ink, UIResources.regular, UITextAlignment.Left);
             award.overflowMethod = UILabelOverflow.ShrinkContent;
             awards.Add(award);
-            states.Add(UIBuild.Label(row, "State", "", 24, 290, 0, 180, 40, 5, UIPalette.InkSoft, UIResources.bold));
+            states.Add(UIBuild.Label(row, "State", "", size: 24, x: 290, y: 0, width: 180, height: 40, depth: 5, UIPalette.InkSoft, UIResources.bold));
             var (take, _) = PagePrefabKit.Button(row, "TakeButton", "btn_gold", T("LOC_UI_ONLINE_AWARD_TAKE"), 290, 0, 6);
             take.transform.localScale = new System.Numerics.Vector3(0.8f, 0.8f, 1);
             takes.Add(take.gameObject);

@@ -72,9 +72,9 @@ public static class RedDotMarks
     /// <summary>A hidden new mark: a small plate with "New" at a point of its parent.</summary>
     public static GameObject NewMark(GameObject parent, float x, float y, int depth)
     {
-        var plate = UIBuild.Sprite(parent, New, UIResources.Atlas("ui_common"), "nameplate", 64, 28, x, y, depth, UISpriteType.Sliced);
+        var plate = UIBuild.Sprite(parent, New, UIResources.Atlas("ui_common"), "nameplate", width: 64, height: 28, x: x, y: y, depth: depth, UISpriteType.Sliced);
         plate.color = UIPalette.LacquerBright;
-        UIBuild.Label(plate.gameObject, "Label", Game.App.LocalizationManager.Instance.text("LOC_UI_NEW_MARK"), 18, 0, 0, 60, 24, depth + 1, UIPalette.GoldPale, UIResources.bold);
+        UIBuild.Label(plate.gameObject, "Label", Game.App.LocalizationManager.Instance.text("LOC_UI_NEW_MARK"), size: 18, x: 0, y: 0, width: 60, height: 24, depth: depth + 1, UIPalette.GoldPale, UIResources.bold);
         plate.gameObject.SetActive(false);
         return plate.gameObject;
     }

@@ -48,10 +48,10 @@ public static class PageGallery
         rootGo.AddComponent<UICamera>();
 
         var bg = UIBuild.Panel(rootGo, "Background", 0);
-        var pattern = UIBuild.Sprite(bg, "Pattern", PagePrefabKit.Common, "pattern_cloud", 1920, 1080, 0, 0, 0, UISpriteType.Tiled);
+        var pattern = UIBuild.Sprite(bg, "Pattern", PagePrefabKit.Common, "pattern_cloud", width: 1920, height: 1080, x: 0, y: 0, depth: 0, UISpriteType.Tiled);
         pattern.color = new Color(0.8f, 0.75f, 0.75f, 1f);
-        var banner = UIBuild.Sprite(bg, "Banner", PagePrefabKit.Common, "frame_lacquer", 700, 60, 0, 505, 1, UISpriteType.Sliced);
-        var title = UIBuild.Label(banner.gameObject, "Title", "◆  Common Pages  ◆", 32, 0, 0, 660, 50, 2, UIPalette.GoldPale, UIResources.bold)
+        var banner = UIBuild.Sprite(bg, "Banner", PagePrefabKit.Common, "frame_lacquer", width: 700, height: 60, x: 0, y: 505, depth: 1, UISpriteType.Sliced);
+        var title = UIBuild.Label(banner.gameObject, "Title", "◆  Common Pages  ◆", size: 32, x: 0, y: 0, width: 660, height: 50, depth: 2, UIPalette.GoldPale, UIResources.bold)
             .WithEffect(UILabelEffect.Outline, UIPalette.LacquerDeep);
 
         var cards = new GameObject[regions.Count];
@@ -72,7 +72,7 @@ public static class PageGallery
         OverlayPrefabs.BuildLoadingCircle(screenHolder, 60, 820, 400);
 
         var cloudHolder = Holder(cards[3]);
-        var behind = UIBuild.Sprite(cloudHolder, "WorldMap", PagePrefabKit.Common, "panel_paper", 1920, 1080, 0, 0, 0, UISpriteType.Sliced);
+        var behind = UIBuild.Sprite(cloudHolder, "WorldMap", PagePrefabKit.Common, "panel_paper", width: 1920, height: 1080, x: 0, y: 0, depth: 0, UISpriteType.Sliced);
         behind.color = new Color(0.55f, 0.7f, 0.6f, 1f);
         cloudHolder.GetComponent<UIPanel>()!.depth = 70;
         var cloud = OverlayPrefabs.BuildLoadingCloud(cloudHolder, 72);
@@ -84,9 +84,9 @@ public static class PageGallery
     {
         var go = UIBuild.Panel(root, "Card " + r.title, depth);
         go.transform.localPosition = new Vector3(r.x, r.y, 0);
-        UIBuild.Sprite(go, "Frame", PagePrefabKit.Common, "frame_parchment", (int)r.width, (int)r.height, 0, 0, 0, UISpriteType.Sliced);
-        var tab = UIBuild.Sprite(go, "Tab", PagePrefabKit.Common, "tab_active", 300, 40, 0, r.height / 2 - 2, 1, UISpriteType.Sliced);
-        UIBuild.Label(tab.gameObject, "Caption", r.title, 22, 0, 0, 280, 32, 2, UIPalette.GoldPale, UIResources.bold);
+        UIBuild.Sprite(go, "Frame", PagePrefabKit.Common, "frame_parchment", width: (int)r.width, height: (int)r.height, x: 0, y: 0, depth: 0, UISpriteType.Sliced);
+        var tab = UIBuild.Sprite(go, "Tab", PagePrefabKit.Common, "tab_active", width: 300, height: 40, x: 0, y: r.height / 2 - 2, depth: 1, UISpriteType.Sliced);
+        UIBuild.Label(tab.gameObject, "Caption", r.title, size: 22, x: 0, y: 0, width: 280, height: 32, depth: 2, UIPalette.GoldPale, UIResources.bold);
         return go;
     }
 

@@ -350,22 +350,22 @@ public class PropItemBox : UIComponentBase
         float k = size / (float)native;
         root.transform.localScale = new Vector3(k, k, 1);
         var box = root.AddComponent<PropItemBox>();
-        box.Background = UIBuild.Sprite(root, "Background", atlas, "ItemBackground1", native - 20, native - 20, 0, 0, depth, UISpriteType.Sliced);
+        box.Background = UIBuild.Sprite(root, "Background", atlas, "ItemBackground1", width: native - 20, height: native - 20, x: 0, y: 0, depth: depth, UISpriteType.Sliced);
         box.Icon = UIBuild.Child(root, "Icon").AddComponent<UITexture>();
         box.Icon.depth = depth + 1;
-        box.Frame = UIBuild.Sprite(root, "Frame", atlas, "ItemFrameSprite1", native, native, 0, 0, depth + 2, UISpriteType.Sliced);
-        box.Crit = UIBuild.Sprite(root, "Crit", atlas, "Crit2", 96, 48, 45, 62, depth + 4);
+        box.Frame = UIBuild.Sprite(root, "Frame", atlas, "ItemFrameSprite1", width: native, height: native, x: 0, y: 0, depth: depth + 2, UISpriteType.Sliced);
+        box.Crit = UIBuild.Sprite(root, "Crit", atlas, "Crit2", width: 96, height: 48, x: 45, y: 62, depth: depth + 4);
         box.CritTween = box.Crit.gameObject.AddComponent<TweenScale>();
         box.CritTween.from = new Vector3(3, 3, 3);
         box.CritTween.to = Vector3.One;
         box.CritTween.duration = 0.2f;
         box.CritTween.enabled = false;
         box.Crit.gameObject.SetActive(false);
-        box.Number = UIBuild.Label(root, "Number", "", (int)(24 / k), 10, -62, 150, (int)(32 / k), depth + 3, Color.white, UIResources.bold, UITextAlignment.Right)
+        box.Number = UIBuild.Label(root, "Number", "", size: (int)(24 / k), x: 10, y: -62, width: 150, height: (int)(32 / k), depth: depth + 3, Color.white, UIResources.bold, UITextAlignment.Right)
             .WithEffect(UILabelEffect.Outline, UIPalette.Ink);
         if (withName)
         {
-            box.Name = UIBuild.Label(root, "Name", "", (int)(22 / k), 0, -native / 2f - 18 / k, (int)((size + 40) / k), (int)(32 / k), depth + 3, Color.white, UIResources.bold)
+            box.Name = UIBuild.Label(root, "Name", "", size: (int)(22 / k), x: 0, y: -native / 2f - 18 / k, width: (int)((size + 40) / k), height: (int)(32 / k), depth: depth + 3, Color.white, UIResources.bold)
                 .WithEffect(UILabelEffect.Outline, UIPalette.Ink);
             box.Name.overflowMethod = UILabelOverflow.ShrinkContent;
         }

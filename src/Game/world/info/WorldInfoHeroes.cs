@@ -28,21 +28,21 @@ public sealed class WorldInfoHeroes : MonoBehaviour
         for (int i = 0; i < MaxHeroes; i++)
         {
             var slot = UIBuild.Child(row, "Hero" + i, (i - (MaxHeroes - 1) / 2f) * 150, 0);
-            var frame = UIBuild.Sprite(slot, "Frame", PagePrefabKit.Common, "ring", 108, 108, 0, 20, depth);
+            var frame = UIBuild.Sprite(slot, "Frame", PagePrefabKit.Common, "ring", width: 108, height: 108, x: 0, y: 20, depth: depth);
             frame.color = UIPalette.Gold;
             var portrait = UIBuild.Child(frame.gameObject, "Portrait").AddComponent<UITexture>();
             portrait.SetDimensions(94, 94);
             portrait.depth = depth + 1;
             portraits.Add(portrait);
-            var name = UIBuild.Label(slot, "Name", "", 20, 0, -52, 140, 28, depth + 1, UIPalette.Ink, UIResources.bold);
+            var name = UIBuild.Label(slot, "Name", "", size: 20, x: 0, y: -52, width: 140, height: 28, depth: depth + 1, UIPalette.Ink, UIResources.bold);
             name.overflowMethod = UILabelOverflow.ShrinkContent;
             names.Add(name);
-            levels.Add(UIBuild.Label(slot, "Level", "", 18, 0, -78, 140, 26, depth + 1, UIPalette.InkSoft));
+            levels.Add(UIBuild.Label(slot, "Level", "", size: 18, x: 0, y: -78, width: 140, height: 26, depth: depth + 1, UIPalette.InkSoft));
         }
         heroes.Portraits = [.. portraits];
         heroes.Names = [.. names];
         heroes.Levels = [.. levels];
-        heroes.NoneLabel = UIBuild.Label(row, "None", LocalizationManager.Instance.text("LOC_UI_WORLD_INFO_NO_HEROES"), 22, 0, 0, 600, 40, depth + 1,
+        heroes.NoneLabel = UIBuild.Label(row, "None", LocalizationManager.Instance.text("LOC_UI_WORLD_INFO_NO_HEROES"), size: 22, x: 0, y: 0, width: 600, height: 40, depth: depth + 1,
             UIPalette.InkSoft);
         return heroes;
     }

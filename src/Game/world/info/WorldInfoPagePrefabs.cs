@@ -25,13 +25,13 @@ public static class WorldInfoPagePrefabs
         message.gameObject.SetActive(false);
         page.PageCollider = root.transform.Find(MenuPanel.NODE_CONTENT + "/Veil")!.gameObject;
         page.CloseButton = CloseButton(box);
-        var frame = UIBuild.Sprite(box, "PlayerPaintFrame", PagePrefabKit.Common, "ring", 150, 150, -320, 170, 4);
+        var frame = UIBuild.Sprite(box, "PlayerPaintFrame", PagePrefabKit.Common, "ring", width: 150, height: 150, x: -320, y: 170, depth: 4);
         frame.color = UIPalette.Gold;
         var paint = UIBuild.Child(frame.gameObject, "PlayerPaint").AddComponent<UITexture>();
         paint.SetDimensions(132, 132);
         paint.depth = 5;
         page.PlayerPaint = paint;
-        page.PlayerName = UIBuild.Label(box, "PlayerName", "", 32, -320, 60, 260, 44, 4, UIPalette.Ink, UIResources.bold);
+        page.PlayerName = UIBuild.Label(box, "PlayerName", "", size: 32, x: -320, y: 60, width: 260, height: 44, depth: 4, UIPalette.Ink, UIResources.bold);
         page.PlayerName.overflowMethod = UILabelOverflow.ShrinkContent;
         page.PlayerLevel = Row(box, "PlayerLevel", T("LOC_UI_LEVEL_UP_TITLE_1"), 225);
         page.PlayerId = Row(box, "PlayerId", T("LOC_UI_PLAYER_INFO_ID"), 180);
@@ -63,16 +63,16 @@ public static class WorldInfoPagePrefabs
     }
 
     static GameObject CloseButton(GameObject box) =>
-        UIBuild.Button(box, "CloseButton", PagePrefabKit.Common, "btn", "X", 24, Width / 2f - 40, Height / 2f - 40, 56, 52, 6).gameObject;
+        UIBuild.Button(box, "CloseButton", PagePrefabKit.Common, "btn", "X", textSize: 24, x: Width / 2f - 40, y: Height / 2f - 40, width: 56, height: 52, depth: 6).gameObject;
 
     static void HeroCaption(GameObject box) =>
-        UIBuild.Label(box, "HeroesCaption", T("LOC_UI_TROOP_HEROES"), 24, 0, -50, 400, 36, 4, UIPalette.LacquerDeep, UIResources.bold);
+        UIBuild.Label(box, "HeroesCaption", T("LOC_UI_TROOP_HEROES"), size: 24, x: 0, y: -50, width: 400, height: 36, depth: 4, UIPalette.LacquerDeep, UIResources.bold);
 
     // A caption and its value in the right-hand column of the box.
     static UILabel Row(GameObject box, string name, string caption, float y)
     {
-        UIBuild.Label(box, name + "Caption", caption, 24, -20, y, 200, 40, 4, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Left);
-        var value = UIBuild.Label(box, name, "", 26, 300, y, 380, 40, 4, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
+        UIBuild.Label(box, name + "Caption", caption, size: 24, x: -20, y: y, width: 200, height: 40, depth: 4, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Left);
+        var value = UIBuild.Label(box, name, "", size: 26, x: 300, y: y, width: 380, height: 40, depth: 4, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
         value.overflowMethod = UILabelOverflow.ShrinkContent;
         return value;
     }

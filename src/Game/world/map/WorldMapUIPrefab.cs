@@ -38,16 +38,16 @@ public static class WorldMapUIPrefab
 
         // The marker templates stay switched off under the page; the page copies them per city.
         var templates = UIBuild.Child(content, "Templates");
-        var cityForce = UIBuild.Sprite(templates, "CityForce", common, "circle", 24, 24, 0, 0, 4);
+        var cityForce = UIBuild.Sprite(templates, "CityForce", common, "circle", width: 24, height: 24, x: 0, y: 0, depth: 4);
         page.CityForceTemplate = cityForce.gameObject;
-        var capital = UIBuild.Sprite(templates, "Force", common, "ring", 38, 38, 0, 0, 4);
-        UIBuild.Sprite(capital.gameObject, "Icon", common, "circle", 18, 18, 0, 0, 5).color = UIPalette.GoldPale;
+        var capital = UIBuild.Sprite(templates, "Force", common, "ring", width: 38, height: 38, x: 0, y: 0, depth: 4);
+        UIBuild.Sprite(capital.gameObject, "Icon", common, "circle", width: 18, height: 18, x: 0, y: 0, depth: 5).color = UIPalette.GoldPale;
         page.ForceTemplate = capital.gameObject;
-        var cityName = UIBuild.Sprite(templates, "CityName", common, "circle", 18, 18, 0, 0, 4);
-        var mark = UIBuild.Sprite(cityName.gameObject, "Mark", common, "glow", 40, 40, 0, 0, 3);
+        var cityName = UIBuild.Sprite(templates, "CityName", common, "circle", width: 18, height: 18, x: 0, y: 0, depth: 4);
+        var mark = UIBuild.Sprite(cityName.gameObject, "Mark", common, "glow", width: 40, height: 40, x: 0, y: 0, depth: 3);
         mark.color = UIPalette.LacquerBright;
         mark.gameObject.SetActive(false);
-        UIBuild.Label(cityName.gameObject, "Name", "", 16, 0, -22, 160, 24, 6, UIPalette.Parchment, UIResources.bold)
+        UIBuild.Label(cityName.gameObject, "Name", "", size: 16, x: 0, y: -22, width: 160, height: 24, depth: 6, UIPalette.Parchment, UIResources.bold)
             .WithEffect(UILabelEffect.Outline, UIPalette.Ink);
         page.CityNameTemplate = cityName.gameObject;
         foreach (var t in new[] { cityForce.gameObject, capital.gameObject, cityName.gameObject })
@@ -61,12 +61,12 @@ public static class WorldMapUIPrefab
         var captions = new[] { "LOC_UI_WORLD_MAP_TAB_CITY", "LOC_UI_WORLD_MAP_TAB_FORCE", "LOC_UI_WORLD_MAP_TAB_LOCKED" };
         page.SelectTabs = captions.Select((caption, i) =>
         {
-            var tab = UIBuild.Button(tabs, "Tab" + i, common, "btn", i * 190f, 0, 180, 60, 10).gameObject;
-            UIBuild.Sprite(tab, "Mark", common, WorldMapUI.UnSelectTabSprite[i], 170, 50, 0, 0, 11, UISpriteType.Sliced);
-            var effect = UIBuild.Sprite(tab, "Effect", common, "glow", 200, 80, 0, 0, 9);
+            var tab = UIBuild.Button(tabs, "Tab" + i, common, "btn", x: i * 190f, y: 0, width: 180, height: 60, depth: 10).gameObject;
+            UIBuild.Sprite(tab, "Mark", common, WorldMapUI.UnSelectTabSprite[i], width: 170, height: 50, x: 0, y: 0, depth: 11, UISpriteType.Sliced);
+            var effect = UIBuild.Sprite(tab, "Effect", common, "glow", width: 200, height: 80, x: 0, y: 0, depth: 9);
             effect.color = UIPalette.Gold with { a = 0.6f };
             effect.gameObject.SetActive(false);
-            UIBuild.Label(tab, "Caption", Text(caption), 24, 0, 0, 160, 40, 12, UIPalette.GoldPale, UIResources.bold)
+            UIBuild.Label(tab, "Caption", Text(caption), size: 24, x: 0, y: 0, width: 160, height: 40, depth: 12, UIPalette.GoldPale, UIResources.bold)
                 .WithEffect(UILabelEffect.Outline, UIPalette.Ink);
             return tab;
         }).ToArray();
@@ -80,10 +80,10 @@ public static class WorldMapUIPrefab
 
     static GameObject ListButton(GameObject parent, string name, string caption, float x, float markTurn)
     {
-        var button = UIBuild.Button(parent, name, PagePrefabKit.Common, "btn", x, 0, 120, 200, 10).gameObject;
-        var mark = UIBuild.Sprite(button, "Mark", PagePrefabKit.Common, "tab_active", 60, 24, 0, 60, 11);
+        var button = UIBuild.Button(parent, name, PagePrefabKit.Common, "btn", x: x, y: 0, width: 120, height: 200, depth: 10).gameObject;
+        var mark = UIBuild.Sprite(button, "Mark", PagePrefabKit.Common, "tab_active", width: 60, height: 24, x: 0, y: 60, depth: 11);
         mark.transform.localEulerAngles = new Vector3(0, 0, markTurn);
-        var label = UIBuild.Label(button, "Caption", caption, 22, 0, -20, 110, 100, 11, UIPalette.GoldPale, UIResources.bold);
+        var label = UIBuild.Label(button, "Caption", caption, size: 22, x: 0, y: -20, width: 110, height: 100, depth: 11, UIPalette.GoldPale, UIResources.bold);
         label.overflowMethod = UILabelOverflow.ShrinkContent;
         return button;
     }

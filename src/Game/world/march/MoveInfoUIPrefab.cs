@@ -20,20 +20,20 @@ public static class MoveInfoUIPrefab
         // The strip takes no clicks outside its buttons: the map stays in the player's hands while the avatar travels.
         Engine.Object.DestroyImmediate(root.transform.Find(MenuPanel.NODE_BLOCK)!.gameObject);
         // Right of the player panel at the top left, clear of it at every window size of the design's aspect.
-        var strip = UIBuild.Sprite(content, "Strip", PagePrefabKit.Common, "panel_ink", 940, 150, 110, 330, 1, UISpriteType.Sliced);
+        var strip = UIBuild.Sprite(content, "Strip", PagePrefabKit.Common, "panel_ink", width: 940, height: 150, x: 110, y: 330, depth: 1, UISpriteType.Sliced);
         strip.color = strip.color with { a = 0.92f };
         var box = strip.gameObject;
-        page.MoveInfo = UIBuild.Label(box, "MoveInfo", Text("LOC_UI_MOVE_INFO_RUNNING"), 30, -250, 38, 380, 44, 2, UIPalette.Gold, UIResources.bold);
+        page.MoveInfo = UIBuild.Label(box, "MoveInfo", Text("LOC_UI_MOVE_INFO_RUNNING"), size: 30, x: -250, y: 38, width: 380, height: 44, depth: 2, UIPalette.Gold, UIResources.bold);
         page.MoveInfo.alignment = UITextAlignment.Left;
-        page.Ellipsis = UIBuild.Label(box, "Ellipsis", "", 30, -20, 38, 90, 44, 2, UIPalette.Gold, UIResources.bold);
+        page.Ellipsis = UIBuild.Label(box, "Ellipsis", "", size: 30, x: -20, y: 38, width: 90, height: 44, depth: 2, UIPalette.Gold, UIResources.bold);
         page.Ellipsis.alignment = UITextAlignment.Left;
-        page.PauseInfo = UIBuild.Label(box, "PauseInfo", Text("LOC_UI_MOVE_INFO_PAUSED"), 30, -250, 38, 380, 44, 2, UIPalette.LacquerBright, UIResources.bold);
+        page.PauseInfo = UIBuild.Label(box, "PauseInfo", Text("LOC_UI_MOVE_INFO_PAUSED"), size: 30, x: -250, y: 38, width: 380, height: 44, depth: 2, UIPalette.LacquerBright, UIResources.bold);
         page.PauseInfo.alignment = UITextAlignment.Left;
-        UIBuild.Label(box, "TargetCaption", Text("LOC_UI_MOVE_INFO_TARGET"), 24, -380, -8, 120, 36, 2, UIPalette.GoldPale).alignment = UITextAlignment.Left;
-        page.Target = UIBuild.Label(box, "Target", "", 24, -170, -8, 300, 36, 2, UIPalette.Parchment);
+        UIBuild.Label(box, "TargetCaption", Text("LOC_UI_MOVE_INFO_TARGET"), size: 24, x: -380, y: -8, width: 120, height: 36, depth: 2, UIPalette.GoldPale).alignment = UITextAlignment.Left;
+        page.Target = UIBuild.Label(box, "Target", "", size: 24, x: -170, y: -8, width: 300, height: 36, depth: 2, UIPalette.Parchment);
         page.Target.alignment = UITextAlignment.Left;
-        UIBuild.Label(box, "QuestCaption", Text("LOC_UI_MOVE_INFO_QUEST"), 24, -380, -46, 120, 36, 2, UIPalette.GoldPale).alignment = UITextAlignment.Left;
-        page.RelatedQuest = UIBuild.Label(box, "RelatedQuest", "", 24, -170, -46, 300, 36, 2, UIPalette.Parchment);
+        UIBuild.Label(box, "QuestCaption", Text("LOC_UI_MOVE_INFO_QUEST"), size: 24, x: -380, y: -46, width: 120, height: 36, depth: 2, UIPalette.GoldPale).alignment = UITextAlignment.Left;
+        page.RelatedQuest = UIBuild.Label(box, "RelatedQuest", "", size: 24, x: -170, y: -46, width: 300, height: 36, depth: 2, UIPalette.Parchment);
         page.RelatedQuest.alignment = UITextAlignment.Left;
         page.RelatedQuest.overflowMethod = UILabelOverflow.ShrinkContent;
         page.PauseButton = PagePrefabKit.Button(box, "PauseButton", "btn", Text("LOC_UI_MOVE_INFO_PAUSE"), 300, 0, 3).button.gameObject;

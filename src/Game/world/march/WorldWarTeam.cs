@@ -50,6 +50,37 @@ public class WorldWarTeam : WorldAgent
         DispatchTeamByCity(TargetType.TARGET_BORDER, cityId);
     }
 
+    /// <summary>Marches to the troop standing at a barbarian invasion point; a point the map does not show starts no march.</summary>
+    public void GotoBarbariansMonster(ulong pointId, bool force)
+    {
+        if (MoveData == null || (!force && AlreadyGoing(TargetType.TARGET_BARBARIANSMONSTER, pointId))) return;
+        MoveData.TargetBarbariansMonsterId = pointId;
+        MoveData.DispatchTargetId = pointId;
+        if (WorldMonsterManager.Instance?.GetWorldMonster(WorldMonster.MonsterType.BARBARIANS_MONSTER, pointId) is not { } monster) return;
+        DispatchTeamByPath(TargetType.TARGET_BARBARIANSMONSTER, monster.PathId, monster.PathPercent);
+    }
+
+    /// <summary>
+    /// A march to a point on a path: from the city the team stands in, on along the present route while it marches,
+    /// or from where it stands on the road when it waits there (at a target it reached).
+    /// </summary>
+    public void DispatchTeamByPath(TargetType type, int endPathId, float endPercentage)
+    {
+        if (MoveData == null || PlayerData.Instance is not { } model) return;
+        var fromCity = MoveData.CurrentCityId > 0 ? CityRow(MoveData.CurrentCityId) : MoveData.CurrentCityId == 0 ? CityRow(model.CampCityId) : null;
+        var keepRoute = fromCity == null && IsMoving;
+        if (fromCity != null) SetPosition(fromCity.Waypoint);
+        else if (!keepRoute && MoveData.PathData?.Path != null) RecoverPosition();
+        MoveData.CurrentCityId = -1;
+        MoveData.TargetType = type;
+        MoveData.DispatchTarget = type;
+        MoveData.MoveTime = 0;
+        mReported = false;
+        if (keepRoute) CallUpdatePathInfo(RunState.Runing);
+        else MoveTo(endPathId, endPercentage);
+        HighlightRoad();
+    }
+
     /// <summary>Marches back into the camp city.</summary>
     public void GoBackToCampCity(bool force)
     {
@@ -158,6 +189,24 @@ public class WorldWarTeam : WorldAgent
     }
 
     void Recycle() => WorldWarTeamManager.Instance?.RecycleTeam(this);
+
+    /// <summary>The realm says the march reached its target: at a barbarian point the team marks its arrival there.</summary>
+    public void onServerStop()
+    {
+        if (MoveData?.TargetType == TargetType.TARGET_BARBARIANSMONSTER
+            && WorldMonsterManager.Instance?.GetWorldMonster(WorldMonster.MonsterType.BARBARIANS_MONSTER, MoveData.TargetBarbariansMonsterId) is { } monster)
+            reachBarbariansMonster(monster);
+    }
+
+    /// <summary>The team stands at the troop it marched to, its run path marked arrived unless the realm's already is.</summary>
+    public void reachBarbariansMonster(WorldMonster monster)
+    {
+        if (MoveData == null || MoveData.IsArrive) return;
+        var path = GeneratePathInfo(RunState.ArrivedTarget);
+        path.RunTarget = RunTargetType.RunToLegionInvasion;
+        path.TargetID = MoveData.TargetBarbariansMonsterId;
+        MoveData.PathData = new RunPathAck { Path = path, State = RunState.ArrivedTarget, Mvspeed = Speed };
+    }
 
     /// <summary>Places the team from its move record without starting a march.</summary>
     public void RecoverPosition()

@@ -111,6 +111,20 @@ public sealed class WorldWarTeamManager : GoSingleton<WorldWarTeamManager>
         team.GotoBorder(cityId, force);
     }
 
+    /// <summary>Sends a team to the troop at a barbarian invasion point; a team that already stands there is left alone.</summary>
+    public void GotoBarbariansMonster(int teamIndex, ulong pointId, bool force, float speed, bool fromServer)
+    {
+        var record = EnsureRecord(teamIndex);
+        if (!mTeamList.ContainsKey(teamIndex) && record is { CurrentCityId: -1, IsArrive: true } && record.PathData.Path is { RunTarget: RunTargetType.RunToLegionInvasion } p
+            && p.TargetID == pointId) return;
+        var wasShown = mTeamList.ContainsKey(teamIndex);
+        if (Take(teamIndex, fromServer) is not { } team) return;
+        team.UpdateTeamMoveSpeed(speed);
+        team.GotoBarbariansMonster(pointId, force);
+        // A troop the map does not show starts no march, and the team is not left standing in its city.
+        if (!wasShown && !team.IsMoving) RecycleTeam(team);
+    }
+
     /// <summary>Sends a team back into the camp city; a team that is there already is left alone.</summary>
     public void GoBackToCampCity(int teamIndex, bool force, float speed, bool fromServer)
     {
@@ -132,10 +146,15 @@ public sealed class WorldWarTeamManager : GoSingleton<WorldWarTeamManager>
     /// <summary>The realm sent a run path for a slot: the shown march goes, and a march on the road is replayed from the path.</summary>
     public void OnTeamRunPathChanged(int position)
     {
-        if (mTeamList.TryGetValue(position, out var shown)) RecycleTeam(shown);
-        if (mModel?.getTeamMoveData(position) is not { } record) return;
-        // Only the marches this map can show are replayed: back to the camp and to a border city.
-        if (record.IsOut && !record.IsArrive && record.PathData?.Path is { RunTarget: RunTargetType.RunToCity or RunTargetType.RunToBorder }
+        var record = mModel?.getTeamMoveData(position);
+        if (mTeamList.TryGetValue(position, out var shown))
+        {
+            if (record is { IsOut: true, IsArrive: true }) shown.onServerStop();
+            RecycleTeam(shown);
+        }
+        if (record == null) return;
+        // The marches whose targets this map shows are replayed: back to the camp, to a border city, to an invasion troop.
+        if (record.IsOut && !record.IsArrive && record.PathData?.Path is { RunTarget: RunTargetType.RunToCity or RunTargetType.RunToBorder or RunTargetType.RunToLegionInvasion }
             && Take(position, true) is { } team)
             team.RecoverFromMessage(record.PathData);
         UpdateStayTeam(position);
@@ -149,7 +168,8 @@ public sealed class WorldWarTeamManager : GoSingleton<WorldWarTeamManager>
         {
             ClearStayTeam(position);
             var cityId = unchecked((int)path.TargetID);
-            var attack = path.RunTarget == RunTargetType.RunToBorder && WorldData.Instance?.Cities.GetValueOrDefault(cityId) is { } city && city.Force != mModel.ForceId;
+            var attack = path.RunTarget is RunTargetType.RunToLegionInvasion or RunTargetType.RunToResourcesSoldier
+                || path.RunTarget == RunTargetType.RunToBorder && WorldData.Instance?.Cities.GetValueOrDefault(cityId) is { } city && city.Force != mModel.ForceId;
             var stay = new GameObject("StayTeam" + position);
             stay.transform.SetParent(transform, false);
             var colour = attack ? WorldMeshes.ForceColour(mModel.ForceId) : WorldMeshes.PlayerColour;
@@ -172,6 +192,9 @@ public sealed class WorldWarTeamManager : GoSingleton<WorldWarTeamManager>
             && WorldCityCityTableCustom.findById(WorldCityCityTable.Instance, unchecked((int)path.TargetID)) is { } row
             && WorldPathManager.Instance?.GetWaypoint(row.Waypoint) is { } w)
             target = w.CachedTransform.position;
+        else if (path.RunTarget == RunTargetType.RunToLegionInvasion
+            && WorldMonsterManager.Instance?.GetWorldMonster(WorldMonster.MonsterType.BARBARIANS_MONSTER, path.TargetID) is { } troop)
+            target = troop.CachedTransform.position;
         var d = own - target;
         d = d.LengthSquared() > 1e-8f ? Vector3.Normalize(d) : Vector3.Zero;
         var angle = (float)(mRandom.NextDouble() * Math.PI - Math.PI / 2);

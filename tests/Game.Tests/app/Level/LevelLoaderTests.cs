@@ -91,9 +91,9 @@ public sealed class LevelLoaderTests : IDisposable
     {
         LevelLoader.onLevelLoaded -= OnLoaded;
         LevelLoader.TutorialEventRaised -= OnTutorialEvent;
-        PhaseWorldLoader.Systems = null;
+        Game.App.ShellServices.ExtendLevel(level => level with { World = null });
         DynamicSceneLoader.loadedSceneBundles.Clear();
-        DynamicSceneLoader.Bundles = new SceneBundles();
+        Game.App.ShellServices.ExtendLevel(level => level with { SceneBundles = new SceneBundles() });
         _host.Dispose();
         _model.Dispose();
         _data.Dispose();
@@ -159,7 +159,7 @@ public sealed class LevelLoaderTests : IDisposable
     public void The_switch_passes_through_the_empty_scene_and_unloads_the_old_bundles_once_per_entry()
     {
         var bundles = new SceneBundles();
-        DynamicSceneLoader.Bundles = bundles;
+        Game.App.ShellServices.ExtendLevel(level => level with { SceneBundles = bundles });
         DynamicSceneLoader.LoadScene("Battle1", LoadSceneMode.Single);
         DynamicSceneLoader.LoadScene("Battle1", LoadSceneMode.Additive);
         _host.Step();
@@ -246,7 +246,7 @@ public sealed class LevelLoaderTests : IDisposable
         world.Channel = channel;
         var done = false;
         var systems = new TeamsOnly([0, 2]);
-        PhaseWorldLoader.Systems = systems;
+        Game.App.ShellServices.ExtendLevel(level => level with { World = systems });
         LevelLoader.Instance.StartCoroutine(world.WaitForNetData(() => done = true));
         var model = Game.Model.PlayerData.Instance!;
         model.onCycleBattleAck(NetMessage.Create(T.ReqCycleBattle, new CycleBattleAck()));

@@ -54,7 +54,7 @@ public sealed class PhaseBattleLoaderTests : IDisposable
 
     public void Dispose()
     {
-        PhaseBattleLoader.Systems = null;
+        Game.App.ShellServices.ExtendLevel(level => level with { Battle = null });
         LevelLoader.TutorialEventRaised -= OnTutorialEvent;
         DynamicSceneLoader.loadedSceneBundles.Clear();
         _host.Dispose();
@@ -65,7 +65,7 @@ public sealed class PhaseBattleLoaderTests : IDisposable
     public void The_battle_is_built_with_its_camera_off_and_the_tutorial_hears_of_it_before_the_camera_returns()
     {
         var battle = new RecordingBattle(_trace) { ControllerAfterFrame = Time.frameCount + 12 };
-        PhaseBattleLoader.Systems = battle;
+        Game.App.ShellServices.ExtendLevel(level => level with { Battle = battle });
         LevelLoader.LoadBattleLevel("Battle7", false);
         Assert.True(_host.RunUntil(() => !LevelLoader.IsLoadingLevel, 10f));
 

@@ -50,25 +50,25 @@ public static class StoryScene
         panel.SetActive(false);
         var ui = panel.AddComponent<StoryUI>();
 
-        ui.Background1 = UIBuild.Sprite(panel, "Background1", common, "pattern_cloud", UIBuild.ScreenWidth, UIBuild.ScreenHeight, 0, 0, 0, UISpriteType.Tiled);
+        ui.Background1 = UIBuild.Sprite(panel, "Background1", common, "pattern_cloud", width: UIBuild.ScreenWidth, height: UIBuild.ScreenHeight, x: 0, y: 0, depth: 0, UISpriteType.Tiled);
         ui.Background1.color = UIPalette.InkSoft;
-        ui.TitleBackground1 = UIBuild.Sprite(panel, "TitleBackground1", common, "frame_lacquer", 1100, 180, 0, 300, 1, UISpriteType.Sliced);
-        ui.Title1 = UIBuild.Label(panel, "Title1", "The Three Kingdoms", 72, 0, 300, 1000, 120, 2, UIPalette.GoldPale, UIResources.bold)
+        ui.TitleBackground1 = UIBuild.Sprite(panel, "TitleBackground1", common, "frame_lacquer", width: 1100, height: 180, x: 0, y: 300, depth: 1, UISpriteType.Sliced);
+        ui.Title1 = UIBuild.Label(panel, "Title1", "The Three Kingdoms", size: 72, x: 0, y: 300, width: 1000, height: 120, depth: 2, UIPalette.GoldPale, UIResources.bold)
             .WithEffect(UILabelEffect.Outline, UIPalette.LacquerDeep);
-        ui.SpriteStoryMiniMap = UIBuild.Sprite(panel, "SpriteStoryMiniMap", common, "panel_paper", 560, 300, 0, 30, 1, UISpriteType.Sliced);
+        ui.SpriteStoryMiniMap = UIBuild.Sprite(panel, "SpriteStoryMiniMap", common, "panel_paper", width: 560, height: 300, x: 0, y: 30, depth: 1, UISpriteType.Sliced);
         for (int i = 0; i < 3; i++)
         {
             var (x, y, colour) = Areas[i];
-            var dot = UIBuild.Sprite(ui.SpriteStoryMiniMap.gameObject, "Land" + i, common, "glow", 200, 160, x / 3.2f, y / 3.2f, 2);
+            var dot = UIBuild.Sprite(ui.SpriteStoryMiniMap.gameObject, "Land" + i, common, "glow", width: 200, height: 160, x: x / 3.2f, y: y / 3.2f, depth: 2);
             dot.color = colour;
         }
 
-        ui.SpriteStoryMap = UIBuild.Sprite(panel, "SpriteStoryMap", common, "panel_paper", 1560, 760, 0, 110, 1, UISpriteType.Sliced);
+        ui.SpriteStoryMap = UIBuild.Sprite(panel, "SpriteStoryMap", common, "panel_paper", width: 1560, height: 760, x: 0, y: 110, depth: 1, UISpriteType.Sliced);
         var map = ui.SpriteStoryMap.gameObject;
         for (int i = 0; i < Areas.Length; i++)
         {
             var (x, y, colour) = Areas[i];
-            var area = UIBuild.Sprite(map, "SpriteArea" + (i + 1), common, "glow", 620, 440, x, y - 110, 2);
+            var area = UIBuild.Sprite(map, "SpriteArea" + (i + 1), common, "glow", width: 620, height: 440, x: x, y: y - 110, depth: 2);
             area.color = colour;
             ui.SpriteArea[i] = area;
         }
@@ -84,26 +84,26 @@ public static class StoryScene
             ui.SpriteHero[i] = portrait;
         }
 
-        ui.SpriteMessageBG = UIBuild.Sprite(panel, "SpriteMessageBG", common, "panel_ink", 1640, 210, 0, -410, 5, UISpriteType.Sliced);
-        ui.LabelContent = UIBuild.Label(panel, "LabelContent", "", 34, 0, -410, 1520, 170, 6, UIPalette.Parchment);
+        ui.SpriteMessageBG = UIBuild.Sprite(panel, "SpriteMessageBG", common, "panel_ink", width: 1640, height: 210, x: 0, y: -410, depth: 5, UISpriteType.Sliced);
+        ui.LabelContent = UIBuild.Label(panel, "LabelContent", "", size: 34, x: 0, y: -410, width: 1520, height: 170, depth: 6, UIPalette.Parchment);
         ui.LabelContent.overflowMethod = UILabelOverflow.ShrinkContent;
-        ui.StoryContent = UIBuild.Label(panel, "StoryContent", "", 34, 0, -410, 1520, 170, 6, UIPalette.Parchment);
+        ui.StoryContent = UIBuild.Label(panel, "StoryContent", "", size: 34, x: 0, y: -410, width: 1520, height: 170, depth: 6, UIPalette.Parchment);
         ui.StoryContent.overflowMethod = UILabelOverflow.ShrinkContent;
-        ui.LabelIntro = UIBuild.Label(panel, "LabelIntro", "", 42, 0, 0, 1500, 320, 7, UIPalette.GoldPale);
+        ui.LabelIntro = UIBuild.Label(panel, "LabelIntro", "", size: 42, x: 0, y: 0, width: 1500, height: 320, depth: 7, UIPalette.GoldPale);
         ui.LabelIntro.overflowMethod = UILabelOverflow.ShrinkContent;
 
-        var collider = UIBuild.Sprite(panel, "ColliderNext", common, UIBuild.WhiteSprite, UIBuild.ScreenWidth, UIBuild.ScreenHeight, 0, 0, 8);
+        var collider = UIBuild.Sprite(panel, "ColliderNext", common, UIBuild.WhiteSprite, width: UIBuild.ScreenWidth, height: UIBuild.ScreenHeight, x: 0, y: 0, depth: 8);
         collider.color = new Color(0, 0, 0, 0.01f);
         collider.gameObject.AddComponent<UICollider>();
         ui.ColliderNext = collider.gameObject;
         var group = UIBuild.Child(panel, "NextGroupArrow", 780, -470);
-        var arrow = UIBuild.Sprite(group, "NextArrow", UIResources.Atlas("ui_icons"), "icon_arrow", 48, 48, 0, 0, 9);
+        var arrow = UIBuild.Sprite(group, "NextArrow", UIResources.Atlas("ui_icons"), "icon_arrow", width: 48, height: 48, x: 0, y: 0, depth: 9);
         arrow.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2);
         arrow.color = UIPalette.Gold;
         ui.NextGroupArrow = group;
         ui.NextArrow = arrow.gameObject;
 
-        var mask = UIBuild.Sprite(panel, "SpriteMask", common, UIBuild.WhiteSprite, UIBuild.ScreenWidth, UIBuild.ScreenHeight, 0, 0, 20);
+        var mask = UIBuild.Sprite(panel, "SpriteMask", common, UIBuild.WhiteSprite, width: UIBuild.ScreenWidth, height: UIBuild.ScreenHeight, x: 0, y: 0, depth: 20);
         mask.color = Color.black;
         ui.SpriteMask = mask;
         panel.SetActive(true);
