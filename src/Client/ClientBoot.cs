@@ -85,7 +85,7 @@ internal sealed class ClientBoot : IAsyncDisposable
         LoginScenes.Register();
         Game.World.WorldScenes.Register();
         Game.World.WorldPhaseSystems.Install();
-        PlatformBridge.Current = new PlatformSdkBridge();
+        ShellServices.Extend(s => s with { Platform = new PlatformSdkBridge() });
         PlayerModelEnterGame.Install();
         Game.Tutorial.TutorialWiring.Install();
         CardEffectTemplates.Register();

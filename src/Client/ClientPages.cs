@@ -18,6 +18,7 @@ internal static class ClientPages
         Game.Hud.MainUIPrefab.Register(bundles);
         Game.Hero.HeroPages.Register(bundles);
         Game.Items.ItemPages.Register(bundles);
+        Game.City.Feast.FeastPages.Register(bundles);
         Game.World.MarchPages.Register(bundles);
         Game.World.WorldMapPages.Register(bundles);
         Game.City.CityPages.Register(bundles);

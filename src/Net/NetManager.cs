@@ -50,8 +50,11 @@ public sealed partial class NetManager
         sHost ?? throw new InvalidOperationException(
             "the network manager has no host: the client sets it when it builds its services, a test host calls NetManager.UseHost first");
 
-    /// <summary>Guard of push handlers and listeners; none until the login controller sets it.</summary>
-    public static Action<Exception>? OnException;
+    /// <summary>
+    /// Hears the failures of push handlers and listeners; while anyone hears it (the login controller does from its
+    /// start), a failing handler is reported here and dispatch goes on, else the failure goes up to the frame.
+    /// </summary>
+    public static event Action<Exception>? OnException;
 
     /// <summary>Raised on the main thread after a break.</summary>
     public event Action? ConnectionBreaked;

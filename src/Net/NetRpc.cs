@@ -12,8 +12,11 @@ public sealed class NetRpc
     private readonly bool mCallOnMainThread;
     private readonly Action<NetRpc>? mOnComplete;
 
-    /// <summary>The handler of failures raised inside completion callbacks; none until the login controller sets it.</summary>
-    public static Action<Exception>? OnException;
+    /// <summary>
+    /// Hears the failures raised inside completion callbacks; while anyone hears it (the login controller does from its
+    /// start), a failing callback is reported here, else the failure goes up to the caller.
+    /// </summary>
+    public static event Action<Exception>? OnException;
 
     public NetRpc(NetMessage req, Action<NetRpc>? cb, bool callOnMainThread)
     {

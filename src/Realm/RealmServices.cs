@@ -48,7 +48,7 @@ internal sealed class RealmServices(
 
     /// <summary>Owns the player's journeys and the teams' marches, and ends them on the realm clock.</summary>
     public Game.World.Marches.MarchClock MarchClock => _marchClock ??= new Game.World.Marches.MarchClock(
-        new Game.World.Marches.MarchBook(roleStates, World.Map), Online, options.Clock, options.RunWorldClock, loggers.CreateLogger("Realm.Marches"));
+        new Game.World.Marches.MarchBook(roleStates, World.Map, Invasions.PlaceOf), Online, options.Clock, options.RunWorldClock, loggers.CreateLogger("Realm.Marches"));
 
     private Game.World.Marches.MarchClock? _marchClock;
 

@@ -131,6 +131,9 @@ public sealed class PlayWorldBattleInTheWindowTests : IDisposable
             player.Click(pages.Formation!.FastStartButton!.gameObject, "the formation page's fight button");
             player.WaitFor(() => pages.Game is { IsShowed: true }, "the game page");
             Assert.Equal(Game.Battle.Sim.GameState.GAME_STATE_GAME, GamePlay.Instance.Battle!.CurrentState);
+            // Leaving the formation kept where the legions stood for the line-up's next battle.
+            Assert.Equal(GamePlay.Instance.Battle.MyLegionsPositionIndex,
+                model.GetOrAddBattleSceneFormation(model.CurrentFormation).Positions.Where(p => p >= 0));
             host.Run(150);
             player.Shot("battle-fight");
 

@@ -27,6 +27,9 @@ public sealed record ShellServices
     /// <summary>Where the shell's sound groups, their templates and the music come from.</summary>
     public AudioHost Audio { get; init; } = new();
 
+    /// <summary>The platform side (sign-in, payment, region switches); the plain desktop one until the client installs its own.</summary>
+    public IPlatformBridge Platform { get; init; } = new DesktopPlatformBridge();
+
     /// <summary>The shell services of this host.</summary>
     public static ShellServices Current => sHost.Current;
 

@@ -54,6 +54,18 @@ public static class BattleFormationLayout
         throw new InvalidOperationException("Can not found empty formation position");
     }
 
+    /// <summary>
+    /// Where the heroes of a line-up row start in the player's coming battle, from the layout its kind keeps, and what
+    /// writes the player's placing back into it; none for a kind without layouts.
+    /// </summary>
+    public static (List<int> Slots, Action<IReadOnlyList<int>> Save)? ForLineup(PlayerData player, int row, IReadOnlyList<bool> columnHasHero)
+    {
+        int key = LayoutKey(player.BattleType, row, player.BattleFormationIndex);
+        if (key < 0)
+            return null;
+        return (SetupPositions(player.GetOrAddBattleSceneFormation(key), columnHasHero), Saver(player, key, columnHasHero));
+    }
+
     /// <summary>What saves a battle's layout when the player leaves the formation: the slots into the layout of the key, then the settings file.</summary>
     public static Action<IReadOnlyList<int>> Saver(PlayerData player, int key, IReadOnlyList<bool> columnHasHero) => slots =>
     {

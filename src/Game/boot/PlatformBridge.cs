@@ -1,11 +1,11 @@
 namespace Game.Boot;
 
-/// <summary>The platform side in use; the login subsystem installs its own before start-up agrees.</summary>
+/// <summary>The platform side in use: the host's (<see cref="Game.App.ShellServices.Platform"/>), initialised once start-up agrees.</summary>
 public static class PlatformBridge
 {
     private static IPlatformBridge? sInitialized;
 
-    public static IPlatformBridge Current { get; set; } = new DesktopPlatformBridge();
+    public static IPlatformBridge Current => Game.App.ShellServices.Current.Platform;
 
     public static void Initialize()
     {
@@ -24,9 +24,6 @@ public static class PlatformBridge
         return Current.CheckFlag(name);
     }
 
-    internal static void Reset()
-    {
-        sInitialized = null;
-        Current = new DesktopPlatformBridge();
-    }
+    /// <summary>Forgets the initialisation: the next bridge in use starts uninitialised.</summary>
+    internal static void Reset() => sInitialized = null;
 }

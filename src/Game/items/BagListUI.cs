@@ -41,9 +41,6 @@ public sealed class BagListUI : MenuPanel
 
     static readonly Color DetailName = new(252 / 255f, 224 / 255f, 147 / 255f, 1);
 
-    // The items received since the bag last closed, which their rows mark new until selected.
-    static Game.Hud.UiTipsBag? NewItems => Game.Hud.UIUpdateTips.Instance?.uiTipsBag;
-
     /// <summary>The rows on screen, in list order.</summary>
     public IReadOnlyList<PropListProp> Rows => mRows;
 
@@ -168,7 +165,7 @@ public sealed class BagListUI : MenuPanel
         if (row.Index < 0 || row.Index >= mPropList.Count)
             return;
         var item = mPropList[row.Index];
-        row.InitBagPropData(item, Game.Hud.RedDotMarks.IsPropNew(item) || NewItems?.mPropList.Exists(p => p.UID == item.UID) == true);
+        row.InitBagPropData(item, Game.Hud.RedDotMarks.IsPropNew(item));
         row.Selected?.SetActive(mSelectedPropData != null && mSelectedPropData.UID == item.UID);
         if (row.Index == _selectIndex && (mSelectedPropData == null || mSelectedPropData.UID != item.UID))
             OnClickProp(row.gameObject);
@@ -186,7 +183,6 @@ public sealed class BagListUI : MenuPanel
         row.Selected?.SetActive(true);
         row.Tips?.gameObject.SetActive(false);
         Game.Hud.RedDotMarks.PropSelected(item);
-        NewItems?.mPropList.RemoveAll(p => p.UID == item.UID);
         mSelectedProp = row;
         mSelectedPropData = item;
         _selectIndex = row.Index;
@@ -244,7 +240,10 @@ public sealed class BagListUI : MenuPanel
             case ItemType.ITEM_SELECT_HERO_TICKET:
                 MenuHelper.ShowFeaturePage(Const.Menu.PAGE_SELECT_HERO_TICKET, new MenuHelper.LongArgs(item.UID));
                 break;
-            case ItemType.ITEM_HERO_TICKET or ItemType.ITEM_GENERALSOUL_BOX:
+            case ItemType.ITEM_HERO_TICKET:
+                HeroTicketUse.Use(item);
+                break;
+            case ItemType.ITEM_GENERALSOUL_BOX:
                 MenuHelper.UsePropMethod(item, true);
                 break;
             case ItemType.ITEM_BOX or ItemType.ITEM_WEAPON when item.Number == 1:
@@ -265,9 +264,8 @@ public sealed class BagListUI : MenuPanel
 
     public void OnClickCloseButton(GameObject obj)
     {
-        NewItems?.ClearTip();
+        // Closing the bag clears its new marks and tells the main screen (the panel's own close does both).
         MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_CLOSE_BAG_PANEL_UI, null);
-        MenuManager.Instance.sendEvent(Const.UIEvents.ON_UPDATE_MAINUI_TIPS, null);
     }
 
     public void OnItemsChanged(List<long> items, List<long> subList)

@@ -75,8 +75,11 @@ public sealed partial class GameInitializer : MonoBehaviour
 
     private static void InitExceptionHandler()
     {
-        NetRpc.OnException = OnNetException;
-        NetManager.OnException = OnNetException;
+        // Heard once, however many times the login starts.
+        NetRpc.OnException -= OnNetException;
+        NetRpc.OnException += OnNetException;
+        NetManager.OnException -= OnNetException;
+        NetManager.OnException += OnNetException;
     }
 
     public static void OnNetException(Exception e) => Debug.LogError(e.ToString());

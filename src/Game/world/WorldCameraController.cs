@@ -9,7 +9,7 @@ namespace Game.World;
 /// The world camera: looks at the map from one of its camera levels, glides to points and between levels,
 /// follows the avatar in its follow mode and stays above the ground. It sits on the camera's own object.
 /// </summary>
-public sealed class WorldCameraController : GoSingleton<WorldCameraController>
+public sealed partial class WorldCameraController : GoSingleton<WorldCameraController>
 {
     public const float CAMERA_MIN_FORWARD = 80;
     public const float CAMERA_MIN_HEIGHT = 50;

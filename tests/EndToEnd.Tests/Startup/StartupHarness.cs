@@ -17,7 +17,6 @@ internal sealed class StartupHarness : IAsyncDisposable
     private readonly Game.App.ShellServices mShell;
     private readonly ConfigData.IDesignDataSource? mDesignSource;
     private readonly Game.App.Lua.ILuaModuleSource mModuleSource;
-    private readonly IPlatformBridge mBridge;
     private readonly NativeSDK.PlatformSDK? mSdk;
 
     private readonly bool mKeepFolder;
@@ -41,7 +40,6 @@ internal sealed class StartupHarness : IAsyncDisposable
         mDesignSource = ConfigData.ConfigDataUtil.Source;
         mModuleSource = Game.App.Lua.LuaSystem.ModuleSource;
         mShell = Game.App.ShellServices.Installed;
-        mBridge = PlatformBridge.Current;
         mSdk = NativeSDK.PlatformSDK.Instance;
         // The script state lives for the process; a real client requires its main module once, each start-up here does again.
         Game.App.Lua.LuaSystem.MainState.DoString("package.loaded['main'] = nil", "startup-harness");
@@ -140,7 +138,6 @@ internal sealed class StartupHarness : IAsyncDisposable
         UpdaterUI.HandedOver -= OnHandedOver;
         Application.logMessageReceivedThreaded -= OnLog;
         Game.App.ShellServices.Install(mShell);
-        PlatformBridge.Current = mBridge;
         NativeSDK.PlatformSDK.SetInstance(mSdk);
         Game.Net.NetManager.Instance.OnQuit();
         Game.Net.NetRestoreManager.DestroySelf();

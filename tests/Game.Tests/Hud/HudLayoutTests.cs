@@ -27,7 +27,7 @@ public sealed class HudLayoutTests : IDisposable
     public HudLayoutTests()
     {
         MiniMapUIPrefab.Register(f.Bundles);
-        Game.Boot.PlatformBridge.Current = new Game.Boot.DesktopPlatformBridge();
+        Game.App.ShellServices.Extend(s => s with { Platform = new Game.Boot.DesktopPlatformBridge() });
         Game.Boot.PlatformBridge.Initialize();
         f.Enter();
         mMain = f.Show();

@@ -316,7 +316,7 @@ public sealed class WorldJourneyTests : IDisposable
         var (city, route) = CityThreeRoadsFrom(1);
         var road = DesignRoads.Current.Between(route[^2], route[^1])!.Value;
         const ulong point = 4001;
-        var troop = WorldMonsterManager.Instance!.CreateWorldMonster(WorldMonster.MonsterType.BARBARIANS_MONSTER, "Character/BarbarianRaider", point, road.Id, 0.5f, -1, true)!;
+        var troop = WorldMonsterManager.Instance!.CreateWorldMonster(WorldMonster.MonsterType.BARBARIANS_MONSTER, "Character/BarbarianRaider", point, road.Id, 0.3f, -1, true)!;
         var teams = WorldWarTeamManager.Instance!;
 
         // A point the map does not show starts nothing.
@@ -330,8 +330,8 @@ public sealed class WorldJourneyTests : IDisposable
         var planned = PathInfoCodec.Decode(sent.Path.Path, RunState.Runing, DesignRoads.Current)!;
         Assert.Equal(City(1).Waypoint, planned.Waypoints[0]);
         Assert.Equal(road.Id, DesignRoads.Current.Between(planned.Waypoints[^2], planned.Waypoints[^1])!.Value.Id);
-        // The end lies halfway along the troop's road, whichever way the route enters it.
-        Assert.Equal(0.5f, planned.Waypoints[^1] == road.End ? planned.EndPercent : 1 - planned.EndPercent, 3);
+        // The end is the troop's place on its road (a native percent, whichever way the route enters the road).
+        Assert.Equal(0.3f, planned.EndPercent, 3);
         // Sent again while it marches there, nothing new goes to the realm.
         teams.GotoBarbariansMonster(0, point, false, 0, false);
         Assert.Empty(TeamReports());
@@ -345,7 +345,7 @@ public sealed class WorldJourneyTests : IDisposable
         var seconds = RouteWalker.Length(planned, DesignRoads.Current) / start.Mvspeed;
         Assert.True(_host.RunUntil(() => !replay.IsMoving, seconds + 2f), "the march did not reach the troop");
         Assert.Same(replay, teams.TeamList[0]);
-        Assert.InRange(Vector3.Distance(replay.Position with { Y = 0 }, WorldPathManager.Instance!.GetPath(road.Id)!.GetPositionOnPath(0.5f) with { Y = 0 }), 0, 1f);
+        Assert.InRange(Vector3.Distance(replay.Position with { Y = 0 }, WorldPathManager.Instance!.GetPath(road.Id)!.GetPositionOnPath(0.3f) with { Y = 0 }), 0, 1f);
 
         var arrived = start.Clone();
         arrived.State = RunState.ArrivedTarget;

@@ -119,4 +119,140 @@ public sealed class WorldMapUITests : IDisposable
         page.ChangeShowType(MapShowType.CITY, false);
         Assert.Equal((true, false), (page.CityNameRoot.gameObject.activeSelf, page.CityForceRoot.gameObject.activeSelf));
     }
+
+    static LocalCityData City(int id) => WorldData.Instance!.Cities[id];
+
+    static string[] Names(IEnumerable<LocalCityData> cities) => [.. cities.Select(c => c.BaseCityData!.Name)];
+
+    // The cells of the list that stand for real rows, by row.
+    static IEnumerable<T> Cells<T>(Game.UI.UIBetterWrapContent list) where T : Engine.Component =>
+        list.Children.Where(c => c.actualIndex >= 0 && c.actualIndex < list.maxItemCount).OrderBy(c => c.actualIndex).Select(c => c.trans.GetComponent<T>()!);
+
+    [Fact]
+    public void The_city_list_groups_cities_by_force_in_the_order_the_forces_first_occur_and_tab_one_keeps_the_player_s()
+    {
+        // Xuchang changes sides: its new force now comes second, before the force of the ninth city.
+        City(2).Force = 3;
+        page.OnClickCityListBtn();
+        var list = page.CityList!;
+        Assert.True(list.IsShowed);
+        Assert.Equal(90f, page.CityListBtn!.transform.Find("Mark")!.localEulerAngles.Z, 3);
+        var forces = list.Rows.Select(c => c.Force).ToArray();
+        Assert.Equal([1, 3, 2], forces.Distinct());
+        Assert.Equal(forces.OrderBy(f => Array.IndexOf([1, 3, 2], f)), forces);
+        Assert.Equal("Xuchang", list.Rows.First(c => c.Force == 3).BaseCityData!.Name);
+        Assert.Equal(WorldData.Instance!.Cities.Count, list.Rows.Count);
+
+        list.OnClickTab(list.SelectTabs[1]);
+        Assert.All(list.Rows, c => Assert.Equal(1, c.Force));
+        Assert.Equal(7, list.Rows.Count);
+        Assert.True(list.SelectTabs[1].transform.Find("Select")!.gameObject.activeSelf);
+        Assert.False(list.SelectTabs[0].transform.Find("Select")!.gameObject.activeSelf);
+        // A player whose force holds no city sees an empty list.
+        PlayerData.Instance!.ForceId = 9;
+        list.ChangeTab(1, true, true);
+        Assert.Empty(list.Rows);
+        Assert.Empty(Cells<CityListCity>(list.CityWrapContent!));
+        page.OnClickCityListBtn();
+        Assert.False(list.IsShowed);
+        Assert.Equal(270f, (page.CityListBtn.transform.Find("Mark")!.localEulerAngles.Z + 360) % 360, 3);
+    }
+
+    [Theory]
+    [InlineData("Lu Meng", new[] { "Wan", "Kuaiji" })] // only the governors' names hold it: Wan's told by the realm, Kuaiji's from its row
+    [InlineData("lu meng", new string[0])]             // the search heeds case
+    [InlineData("Chang", new[] { "Chang'an", "Changsha" })]
+    [InlineData("Liu Bei", new[] { "Chengdu", "Hanzhong", "Jiangzhou", "Zitong", "Yong'an", "Jiangling", "Xiangyang", "Wuling" })]
+    public void The_search_finds_cities_by_their_own_their_leader_s_or_their_governor_s_name(string search, string[] cities)
+    {
+        f.Deliver(T.ReqCityInfo, new NetMsg.CityInfoAck { CityId = 5, Force = 1, Level = 3, Governor = 29 });
+        page.OnClickCityListBtn();
+        var list = page.CityList!;
+        list.SearchInput!.value = search;
+        Assert.Equal(cities, Names(list.Rows));
+        Assert.Equal(cities.Length, Cells<CityListCity>(list.CityWrapContent!).Count());
+    }
+
+    [Fact]
+    public void A_search_survives_hiding_and_the_current_tab_but_another_tab_clears_it()
+    {
+        page.OnClickCityListBtn();
+        var list = page.CityList!;
+        list.SearchInput!.value = "Chang";
+        list.OnClickTab(list.SelectTabs[0]);
+        Assert.Equal(("Chang", 2), (list.SearchInput.value, list.Rows.Count));
+        page.OnClickCityListBtn();
+        page.OnClickCityListBtn();
+        Assert.Equal(("Chang", 2), (list.SearchInput.value, list.Rows.Count));
+        Assert.Equal(Game.App.LocalizationManager.Instance.text(WorldMapCityList.PlaceholderKey), list.SearchInput.defaultText);
+        list.OnClickTab(list.SelectTabs[1]);
+        Assert.Equal(("", 8), (list.SearchInput.value, list.Rows.Count));
+    }
+
+    [Fact]
+    public void Tapping_a_row_marks_it_alone_and_centres_the_map_on_its_city_and_a_refill_clears_the_mark()
+    {
+        f.Deliver(T.ReqCityInfo, new NetMsg.CityInfoAck { CityId = 3, Force = 1, Level = 3, Governor = 12 });
+        page.OnClickCityListBtn();
+        var list = page.CityList!;
+        var cells = Cells<CityListCity>(list.CityWrapContent!).ToArray();
+        var ye = cells.Single(c => c.CityId == 3);
+        Assert.Equal(("Ye Lv.3", "Kingdom of Wei", "Cao Ren"), (ye.CityName!.text, ye.ForceName!.text, ye.GovernorName!.text));
+        list.OnClickCity(cells[0]);
+        list.OnClickCity(ye);
+        Assert.Equal(("[ffe48d]Ye Lv.3", "[ffe48d]Kingdom of Wei", "[ffe48d]Cao Ren"), (ye.CityName.text, ye.ForceName.text, ye.GovernorName.text));
+        Assert.Equal([ye], cells.Where(c => c.SelfTag!.activeSelf));
+        Assert.Equal(WorldMapUI.SCALE_MAX, page.MapScale);
+        var marker = page.CityForceIcons[page.Cities.ToList().FindIndex(c => c.CityId == 3)].transform.localPosition;
+        Assert.Equal(Vector3.Zero, page.MapPosition + page.MapScale * marker);
+        // A change of any city fills the rows again, every one unmarked.
+        f.Deliver(T.ReqCityInfo, new NetMsg.CityInfoAck { CityId = 3, Force = 1, Level = 4, Governor = 12 });
+        Assert.Null(list.SelectCity);
+        Assert.Equal("Ye Lv.4", ye.CityName.text);
+        Assert.DoesNotContain(cells, c => c.SelfTag!.activeSelf);
+    }
+
+    [Fact]
+    public void The_force_list_counts_each_force_s_cities_with_the_player_s_force_in_green()
+    {
+        City(9).Force = 1;
+        page.OnClickForceListBtn();
+        var list = page.ForceList!;
+        Assert.True(list.IsShowed);
+        Assert.Equal([1, 2, 3], list.Forces);
+        var rows = Cells<CityListForce>(list.CityWrapContent!).Select(c => (c.ForceName!.text, c.CityNum!.text, c.ForceIcon!.spriteName)).ToArray();
+        Assert.Equal([("[24ec41]Kingdom of Wei", "[24ec41]9", "Force1"), ("Kingdom of Shu", "7", "Force2"), ("Kingdom of Wu", "8", "Force3")], rows);
+        Assert.Equal(WorldMeshes.ForceColour(2), Cells<CityListForce>(list.CityWrapContent!).ElementAt(1).ForceFlag!.color);
+        page.CloseAllObject();
+        Assert.False(list.IsShowed || page.CityList!.IsShowed);
+    }
+
+    [Fact]
+    public void A_marker_opens_the_city_detail_page_of_its_city()
+    {
+        var index = page.Cities.ToList().FindIndex(c => c.CityId == 4);
+        var marker = page.CityNameIcons[index].gameObject;
+        Engine.UI.UIEventListener.Get(marker).onClick!(marker);
+        Assert.True(pages.Host.RunUntil(() => pages.IsShown(CityDetailUI.PAGE_NAME), 2f));
+        var detail = Assert.IsType<CityDetailUI>(pages.Manager.GetRegisteredPage(CityDetailUI.PAGE_NAME));
+        Assert.Equal(4, detail.CityId);
+        Assert.Equal(("Chang'an Lv.3", "Kingdom of Wei"), (detail.TitleLabel!.text, detail.ForceLabel!.text));
+        // Its figures wait for the realm's answer about the city.
+        Assert.True(detail.WaitLabel!.gameObject.activeSelf);
+        Assert.All(detail.FigureLabels, l => Assert.Equal("-", l.text));
+        f.Deliver(T.ReqCityInfo, new NetMsg.CityInfoAck { CityId = 4, Force = 1, Level = 3, Governor = 4, Population = 52000, Loyalty = 80 });
+        Assert.False(detail.WaitLabel.gameObject.activeSelf);
+        Assert.Equal(("52,000", "80", "Zhang Liao"), (detail.FigureLabels[0].text, detail.FigureLabels[1].text, detail.GovernorLabel!.text));
+    }
+
+    [Fact]
+    public void The_overlay_leaves_every_city_area_of_the_strategic_map_clear()
+    {
+        var overlay = page.ForceMap!;
+        Assert.Equal(WorldData.Instance!.Cities.Count + 1, overlay.IndexTexture!.width);
+        Assert.Same(overlay.IndexTexture, overlay.PictureMaterial!.GetTexture(WorldMapForce.IndexTextureProperty));
+        var pixels = overlay.IndexTexture.GetPixels32();
+        Assert.Equal(new Engine.Color32(0, 0, 0, 0), pixels[0]);
+        Assert.All(pixels.Skip(1), p => Assert.Equal(new Engine.Color32(255, 255, 255, 0), p));
+    }
 }

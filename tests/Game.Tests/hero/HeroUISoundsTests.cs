@@ -25,8 +25,8 @@ public sealed class HeroUISoundsTests : IDisposable
     public HeroUISoundsTests()
     {
         var folder = Directory.CreateDirectory(Path.Combine(_resources, "HeroUISounds")).FullName;
-        File.WriteAllBytes(Path.Combine(folder, "short.wav"), Wav(0.3f));
-        File.WriteAllBytes(Path.Combine(folder, "long.wav"), Wav(1f));
+        File.WriteAllBytes(Path.Combine(folder, "short.wav"), ToneWav.Of(0.3f));
+        File.WriteAllBytes(Path.Combine(folder, "long.wav"), ToneWav.Of(1f));
         PackedResources.Root = _resources;
         AssetDecoders.Register(AssetKinds.Sound, (name, bytes) => AudioClip.Decode(bytes, name));
         HeroUISounds.SetPlaylistVolume(1f);
@@ -46,21 +46,6 @@ public sealed class HeroUISoundsTests : IDisposable
         f.Dispose();
         try { Directory.Delete(_resources, true); }
         catch (IOException) { }
-    }
-
-    // A quiet tone as 16-bit mono PCM at 8 kHz.
-    private static byte[] Wav(float seconds)
-    {
-        int samples = (int)(seconds * 8000);
-        using var stream = new MemoryStream();
-        using var w = new BinaryWriter(stream);
-        w.Write("RIFF"u8); w.Write(36 + samples * 2); w.Write("WAVE"u8);
-        w.Write("fmt "u8); w.Write(16); w.Write((short)1); w.Write((short)1); w.Write(8000); w.Write(16000); w.Write((short)2); w.Write((short)16);
-        w.Write("data"u8); w.Write(samples * 2);
-        for (int i = 0; i < samples; i++)
-            w.Write((short)(MathF.Sin(i * 0.3f) * 3000));
-        w.Flush();
-        return stream.ToArray();
     }
 
     private static float Music => AudioBuses.GetGain(AudioBuses.MusicBus);

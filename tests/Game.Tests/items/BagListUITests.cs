@@ -147,7 +147,10 @@ public sealed class BagListUITests : IDisposable
         f.Deliver(Type.ReqItem, new ItemAck { Items = { new ItemInfo { Uid = 109, Id = 9, Num = 4 }, new ItemInfo { Uid = 107, Id = 7, Num = 4 } } });
         Assert.Equal([109L, 107L], tips.mPropList.Select(p => p.UID));
 
-        var page = Show(BagTabType.BAG_TAB_USABLE);
+        // Through the bag's frame, whose closing takes the marks.
+        MenuManager.Instance.showPage(BagPanelUI.PAGE_NAME, null, null, false);
+        Assert.True(_host.RunUntil(() => MenuManager.Instance.GetRegisteredPage(BagListUI.PAGE_NAME) is { IsShowed: true }, 1f));
+        var page = (BagListUI)MenuManager.Instance.GetRegisteredPage(BagListUI.PAGE_NAME)!;
         bool Marked(int id) => page.Rows.Single(r => r.PropData!.BasePropData!.ID == id).Tips!.gameObject.activeSelf;
         // The first row (9) is selected as the bag opens, which takes its mark; 7 stays marked, 3 was never new.
         Assert.Equal((false, true, false), (Marked(9), Marked(7), Marked(3)));
@@ -158,6 +161,7 @@ public sealed class BagListUITests : IDisposable
         f.Deliver(Type.ReqItem, new ItemAck { Items = { new ItemInfo { Uid = 103, Id = 3, Num = 2 } } });
         Assert.True(Marked(3));
         page.OnClickCloseButton(page.CloseButton!);
+        Assert.True(_host.RunUntil(() => MenuManager.Instance.GetRegisteredPage(BagPanelUI.PAGE_NAME) is not { IsShowed: true }, 1f));
         Assert.Empty(tips.mPropList);
     }
 }

@@ -224,7 +224,7 @@ public sealed class NetManagerTests : IDisposable
     {
         Connect();
         var caught = new List<Exception>();
-        NetManager.OnException = caught.Add;
+        NetManager.OnException += caught.Add;
         try
         {
             mNet.setMessageNotify(T.UpdateSkill, _ => throw new InvalidOperationException("handler boom"));
@@ -236,7 +236,7 @@ public sealed class NetManagerTests : IDisposable
         }
         finally
         {
-            NetManager.OnException = null;
+            NetManager.OnException -= caught.Add;
         }
     }
 

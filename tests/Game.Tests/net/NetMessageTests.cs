@@ -33,7 +33,7 @@ public class NetMessageTests
         var failing = NetRpc.Create(T.ReqUseItem, null, (NetRpc _) => throw new InvalidOperationException("cb"), true);
         Assert.Throws<InvalidOperationException>(() => failing.OnComplete(NetMessage.Create(T.ReqUseItem, (IMessage?)null), true));
         var caught = new List<Exception>();
-        NetRpc.OnException = caught.Add;
+        NetRpc.OnException += caught.Add;
         try
         {
             failing.OnComplete(NetMessage.Create(T.ReqUseItem, (IMessage?)null), true);
@@ -41,7 +41,7 @@ public class NetMessageTests
         }
         finally
         {
-            NetRpc.OnException = null;
+            NetRpc.OnException -= caught.Add;
         }
     }
 

@@ -191,4 +191,85 @@ public sealed class MarchTests : IAsyncLifetime
         var sent = await _game.SendAsync((uint)Type.SetTeamRunPath, new SetTeamRunPath { Position = 3, Path = new RunPathAck { Path = Encode(route, city), State = RunState.Runing } });
         Assert.Equal((uint)ErrorCode.SetTeamError, sent.Header.Error);
     }
+
+    // A route from a place given as its first waypoints and the share of the first road already behind its start.
+    PathInfo From(List<int> route, float along, int city)
+    {
+        var info = PathInfoCodec.Encode(new RunRoute { Waypoints = route, StartPercent = Roads.Between(route[0], route[1])!.Value.Relative(route[0], along) }, RunState.Runing, Roads);
+        info.RunTarget = RunTargetType.RunToCity;
+        info.TargetID = (ulong)city;
+        return info;
+    }
+
+    // A waypoint joined by a road to the route's last waypoint that the route itself does not pass.
+    int OffTheRoute(List<int> route) => Book.Map.RoadsAt(route[^1]).Select(r => r.Start == route[^1] ? r.End : r.Start).First(w => !route.Contains(w));
+
+    public static TheoryData<string, bool, Func<MarchTests, List<int>, List<int>>, float, bool> NextStarts => new()
+    {
+        { "back at the walk's first city once the realm has ended it", true, (t, r) => [r[0], r[1]], 0f, true },
+        { "at a waypoint the walk passed, the realm having ended it", true, (t, r) => [r[1], r[0]], 0f, true },
+        { "halfway along a road the walk took, the realm having ended it", true, (t, r) => [r[2], r[1], r[0]], 0.5f, true },
+        { "behind the realm's place while the realm still has the walk going", false, (t, r) => [r[1], r[0]], 0f, true },
+        { "ahead of the realm's place while it still has the walk going", false, (t, r) => [r[^1], r[^2]], 0f, false },
+        { "off every road the walk took", true, (t, r) => [t.OffTheRoute(r), r[^1]], 0f, false },
+    };
+
+    [Theory, MemberData(nameof(NextStarts))]
+    public async Task The_next_journey_may_start_where_a_client_drawing_the_walk_behind_the_realm_s_clock_has_the_avatar_never_ahead_of_it(
+        string why, bool walkEnded, Func<MarchTests, List<int>, List<int>> start, float along, bool taken)
+    {
+        var (city, route) = CityThreeRoadsAway();
+        Assert.Equal(0u, (await _game.SendAsync((uint)Type.SetRunPath, new SetRunPath { Path = Encode(route, city), State = RunState.Runing })).Header.Error);
+        Pass(Seconds(route, MarchSpeeds.Journey) * (walkEnded ? 1 : 0.6f));
+        Assert.Equal(walkEnded ? city : -1, CityOfRole);
+
+        var next = start(this, route);
+        var sent = await _game.SendAsync((uint)Type.SetRunPath, new SetRunPath { Path = From(next, along, Luoyang), State = RunState.Runing });
+        Assert.True((sent.Header.Error == 0) == taken, why);
+        Assert.Equal(taken ? -1 : walkEnded ? city : -1, CityOfRole);
+        // In the city after the walk, the player is not on the road: the answer has no run path.
+        if (walkEnded && !taken) Assert.Null((await _game.CallAsync<RunPathAck>((uint)Type.ReqRunPath, null)).Path);
+    }
+
+    // A team's march from Luoyang to the troop at the first point of the open invasion, ending where the troop stands.
+    async Task<(LegionInvasionPoint Point, RunRoute Route)> RouteToTroop()
+    {
+        var open = await _game.CallAsync<SCGetAllLegionInvasion>((uint)Type.CsgetAllLegionInvasion, new Google.Protobuf.WellKnownTypes.Empty());
+        var point = open.Info[0].Points.Point[0];
+        var road = Roads.ById((int)point.Path.PathId)!.Value;
+        var via = new[] { road.Start, road.End }.Select(end => WaypointOf(Luoyang) == end ? [end] : Roads.Route(WaypointOf(Luoyang), end)!)
+            .Where(r => !r.Contains(road.Other(r[^1]))).OrderBy(r => r.Count).First();
+        var waypoints = new List<int>(via) { road.Other(via[^1]) };
+        var route = new RunRoute { Waypoints = waypoints, EndPercent = point.Path.PathPercent };
+        route.StartPercent = route.CurrentPercent = Roads.Between(waypoints[0], waypoints[1])!.Value.Relative(waypoints[0], 0);
+        return (point, route);
+    }
+
+    public static TheoryData<string, bool, ulong?, bool> TroopMarches => new()
+    {
+        { "ends where the troop stands", false, null, true },
+        { "ends at the far end of the troop's road", true, null, false },
+        { "names a point no open invasion has", false, 999_999UL, false },
+    };
+
+    [Theory, MemberData(nameof(TroopMarches))]
+    public async Task A_team_marches_to_an_invasion_troop_only_along_a_route_that_ends_where_the_troop_stands_and_arrives_there_by_push(
+        string why, bool toRoadEnd, ulong? otherPoint, bool taken)
+    {
+        var (point, route) = await RouteToTroop();
+        if (toRoadEnd) route.EndPercent = RunRoute.EndsAtWaypoint;
+        var path = PathInfoCodec.Encode(route, RunState.Runing, Roads);
+        path.RunTarget = RunTargetType.RunToLegionInvasion;
+        path.TargetID = otherPoint ?? point.PointId;
+        var sent = await _game.SendAsync((uint)Type.SetTeamRunPath, new SetTeamRunPath { Position = 0, Path = new RunPathAck { Path = path, State = RunState.Runing } });
+        Assert.True((sent.Header.Error == 0) == taken, why);
+        if (!taken) return;
+        await _game.NextPushAsync<TeamRunPathAck>((uint)Type.ReqTeamRunPath);
+        Pass(RouteWalker.Length(route, Roads) / MarchSpeeds.Team + 1);
+        var arrival = await _game.NextPushAsync<TeamArrivedTarAck>((uint)Type.ReqTeamArrivedTar);
+        Assert.Equal((RunState.ArrivedTarget, RunTargetType.RunToLegionInvasion, point.PointId, point.Path.PathId),
+            (arrival.Path.State, arrival.Path.Path.RunTarget, arrival.Path.Path.TargetID, arrival.Path.Path.CurPath));
+        // It waits at the troop, out of every city.
+        Assert.Equal(-1, (await _game.CallAsync<TeamRunPathAck>((uint)Type.ReqTeamRunPath, new ReqTeamRunPath { Position = 0 })).CurCity);
+    }
 }

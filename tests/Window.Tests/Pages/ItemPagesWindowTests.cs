@@ -74,21 +74,6 @@ public sealed class ItemPagesWindowTests : IDisposable
         return host;
     }
 
-    private static Func<float, float, float, float, Func<Color32, bool>, int> Counter(string shot)
-    {
-        var image = Texture2D.Decode(File.ReadAllBytes(shot), "shot");
-        float k = image.height / 1080f;
-        return (cx, cy, w, h, test) =>
-        {
-            int n = 0;
-            for (int y = (int)(360 + (cy - h / 2) * k); y < 360 + (cy + h / 2) * k; y++)
-                for (int x = (int)(640 + (cx - w / 2) * k); x < 640 + (cx + w / 2) * k; x++)
-                    if (test(image.GetPixel32(x, y)))
-                        n++;
-            return n;
-        };
-    }
-
     static bool Bright(Color32 c) => c.r + c.g + c.b > 300;
 
     [WindowFact]
@@ -109,7 +94,7 @@ public sealed class ItemPagesWindowTests : IDisposable
         var page = (BagUseItemAwardUI)MenuManager.Instance.GetRegisteredPage(BagUseItemAwardUI.PAGE_NAME)!;
         Assert.True(page.IsShowed, "the popup did not show");
         Assert.All(page.mItemObjects, c => Assert.True(BagUseItemAwardUI.IsShown(c)));
-        var count = Counter(shot);
+        var count = ShotRegions.Counter(shot);
         var failures = new List<string>();
         if (count(0, 160, 380, 60, c => c.r > c.g + 40) < 2000) failures.Add("the title band is not drawn");
         // Five cells 200 apart around the middle, each with a bright icon.
@@ -131,7 +116,7 @@ public sealed class ItemPagesWindowTests : IDisposable
         var list = (BagListUI)MenuManager.Instance.GetRegisteredPage(BagListUI.PAGE_NAME)!;
         Assert.True(list.IsShowed, "the bag list did not show");
         Assert.Equal(133, list.mSelectedPropData!.BasePropData!.ID);
-        var count = Counter(shot);
+        var count = ShotRegions.Counter(shot);
         Assert.True(count(-545, 260, 120, 120, Bright) > 500, "the first row's icon is not drawn");
         Assert.True(count(600, 210, 150, 150, Bright) > 500, "the detail's icon is not drawn");
     }
@@ -155,7 +140,7 @@ public sealed class ItemPagesWindowTests : IDisposable
         Assert.Equal(6, goods.Rows.Count);
         Assert.Equal(131, goods.mSelectPropData!.ItemId);
         Assert.True(goods.Rows[2].SellOut!.activeSelf);
-        var count = Counter(shot);
+        var count = ShotRegions.Counter(shot);
         Assert.True(count(-545, 230, 120, 120, Bright) > 500, "the first goods' icon is not drawn");
     }
 
@@ -174,7 +159,7 @@ public sealed class ItemPagesWindowTests : IDisposable
         host.RunFrame();
         Assert.Equal([1017, 1014, 1015, 1016, 1013, 1020, 1005], page.mHeroList.Select(h => h.BaseHeroData!.ID));
         Assert.Equal("7", page.HeroNumLabel!.text);
-        var count = Counter(shot);
+        var count = ShotRegions.Counter(shot);
         Assert.True(count(-805, 185, 110, 110, Bright) > 300, "the first row's portrait is not drawn");
     }
     [WindowFact]
@@ -202,7 +187,7 @@ public sealed class ItemPagesWindowTests : IDisposable
         Assert.Same(page.RecruitItems[0], page.HeroInfo!.RecruitData);
         Assert.True(page.HeroInfo.RecruitButtonEnabled, "the first offer can be paid and its contribution is met");
         Assert.StartsWith("03:02", page.CountdownTimeLabel!.text);
-        var count = Counter(shot);
+        var count = ShotRegions.Counter(shot);
         Assert.True(count(-632, 290, 300, 100, Bright) > 200, "the first row's icon is not drawn");
         Assert.True(count(670, 205, 160, 160, c => c.r > c.b + 30) > 800, "the radar chart is not drawn");
 
@@ -241,7 +226,7 @@ public sealed class ItemPagesWindowTests : IDisposable
         Assert.True(preview.IsTrain);
         Assert.Equal(4, preview.LvData.Sum(l => l.Count));
         Assert.True(preview.HeroDecompcheckGrids[0]!.gameObject.activeSelf);
-        var count = Counter(shot);
+        var count = ShotRegions.Counter(shot);
         Assert.True(count(-440, -300, 120, 120, Bright) > 300, "the soul-stone cell is not drawn");
 
         preview.OnClickDecomp(preview.DecompBtn!);
@@ -281,7 +266,7 @@ public sealed class ItemPagesWindowTests : IDisposable
         var page = (Game.Hero.Roster.HeroSplitUI)MenuManager.Instance.GetRegisteredPage(Game.Hero.Roster.HeroSplitUI.PAGE_NAME)!;
         Assert.True(page.IsShowed, "the split page did not show");
         Assert.NotEmpty(page.Returned.Items);
-        var count = Counter(shot);
+        var count = ShotRegions.Counter(shot);
         var failures = new List<string>();
         for (int i = 0; i < page.Returned.Items.Count; i++)
             if (count(-435 + 130 * i, -148, 100, 100, Bright) < 300) failures.Add("cell " + i + " is not drawn");
@@ -306,7 +291,7 @@ public sealed class ItemPagesWindowTests : IDisposable
         Assert.Equal(roster.mFriendshipList.Select(f => f.HeroClass), shown.Select(r => r.HeroClass));
         Assert.Equal(3, shown.Count);
         Assert.All(shown, r => Assert.Contains("/", r.HeroClassProgress!.text));
-        var count = Counter(shot);
+        var count = ShotRegions.Counter(shot);
         Assert.True(count(-510, 170, 300, 120, c => c.g > c.r + 20) > 300, "the first row's visit button is not drawn");
     }
 
@@ -327,7 +312,7 @@ public sealed class ItemPagesWindowTests : IDisposable
         Assert.True(filter.gameObject.activeSelf, "the overlay did not open");
         Assert.Equal(3, filter.mStarFilters.Count);
         Assert.Equal(4, filter.mForceFilters.Count);
-        var count = Counter(shot);
+        var count = ShotRegions.Counter(shot);
         Assert.True(count(0, 155, 800, 80, c => c.r > c.g + 40) > 3000, "the star buttons are not drawn");
 
         // A second tap clears a star; closing drops the choice.
@@ -379,7 +364,7 @@ public sealed class ItemPagesWindowTests : IDisposable
         Assert.Equal("8/40", roster.Attribute!.heroTotle!.text);
         host.TakeScreenshot(shot);
         host.RunFrame();
-        var count = Counter(shot);
+        var count = ShotRegions.Counter(shot);
         Assert.True(count(760, 170, 300, 120, c => c.r + c.g + c.b < 200) > 500, "the summary is not drawn");
 
         // The realm's answer to an activation: the card loses its button, the summary sums and shows the gain.
@@ -421,7 +406,7 @@ public sealed class ItemPagesWindowTests : IDisposable
         Assert.False(rows[1].CanHire);
         Assert.Equal("40/100", rows[1].HeroClassProgress!.text);
         Assert.Equal(0.6f, rows[1].HeroClassProgressBar!.value, 3);
-        var count = Counter(shot);
+        var count = ShotRegions.Counter(shot);
         Assert.True(count(-510, 170, 300, 120, c => c.g > c.r + 20) > 300, "the first row's hire button or bar is not drawn");
 
         roster.OnClickGeneralSoul(rows[2].BtnSprite!.gameObject);

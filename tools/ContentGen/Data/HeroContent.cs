@@ -162,7 +162,7 @@ public static class HeroContent
             hero["BattleLine"] = "";
             hero["Title"] = "";
             hero["Desc"] = s.SkillDesc;
-            hero["SoundGroup"] = "";
+            hero["SoundGroup"] = ContentGen.Sounds.HeroBattleVoices.GroupOf(h.Sex, s.Strength, s.Wisdom);
             hero["HeroModel"] = "hero_model_" + N(s.Soldier);
             hero["HeroProjectile"] = "";
             hero["VsModel"] = "";

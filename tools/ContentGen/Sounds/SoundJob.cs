@@ -4,7 +4,7 @@ namespace ContentGen.Sounds;
 /// Generates the battle's sounds under assets/ABRes/Sounds: the blows, hits and deaths of the soldiers, the drums
 /// of the first contact, the din of the fight, the legions' footstep and volley loops, the beasts' roars, the
 /// horn calls of a chosen legion, the hero skills' casts and the victory and defeat calls, each synthesised from a
-/// fixed seed; and the generals' voice lines (<see cref="VoiceLines"/>).
+/// fixed seed; the generals' battle voices (<see cref="HeroBattleVoices"/>) and their card voice lines (<see cref="VoiceLines"/>).
 /// </summary>
 public sealed class SoundJob : IContentJob
 {
@@ -34,6 +34,8 @@ public sealed class SoundJob : IContentJob
     {
         var files = new SortedDictionary<string, byte[]>(StringComparer.Ordinal);
         foreach (var (name, wave) in Sounds())
+            files[Folder + name + ".wav"] = wave.SoftEdges().ToWav();
+        foreach (var (name, wave) in HeroBattleVoices.Lines())
             files[Folder + name + ".wav"] = wave.SoftEdges().ToWav();
         foreach (var (path, wave) in VoiceLines.Lines())
             files[path] = wave.SoftEdges().ToWav();

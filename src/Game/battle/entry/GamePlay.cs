@@ -61,18 +61,33 @@ public sealed class GamePlay : MonoBehaviour
 
     public BattleEndReporter? Reporter { get; private set; }
 
-    /// <summary>Puts a row of a line-up grid in as the own side, each hero at its column unless positions are given.</summary>
+    /// <summary>Keeps where the player placed the legions for the next battle of the same line-up; none when the start placed them.</summary>
+    public Action<IReadOnlyList<int>>? SaveFormation { get; private set; }
+
+    /// <summary>
+    /// Puts a row of a line-up grid in as the own side, each hero at its given position, else where the player last
+    /// placed it in a battle of this kind, else at its column.
+    /// </summary>
     public void setupBattleFormation(LocalHeroData?[,] grid, int row, int[,]? positions = null)
     {
         Formations.Clear();
         FormationPositions.Clear();
+        SaveFormation = null;
+        var hasHero = new List<bool>();
         for (int c = 0; c < grid.GetLength(1); c++)
         {
+            hasHero.Add(grid[row, c] is not null);
             if (grid[row, c] is not { } hero)
                 continue;
             Formations.Add(hero);
             // A saved battle position is a cell of the 5 × 3 field; its column is the slot the legion starts at.
             FormationPositions.Add(positions is null ? c : positions[row, c] % grid.GetLength(1));
+        }
+        if (positions is null && PlayerData.Instance is { } player && BattleFormationLayout.ForLineup(player, row, hasHero) is { } layout)
+        {
+            FormationPositions.Clear();
+            FormationPositions.AddRange(layout.Slots);
+            SaveFormation = layout.Save;
         }
     }
 
@@ -130,7 +145,7 @@ public sealed class GamePlay : MonoBehaviour
     {
         if (Battle is null || PlayerData.Instance is not { } player)
             return;
-        Pages = BattleScreen.Build(Battle, Skills!, mPresenter, player);
+        Pages = BattleScreen.Build(Battle, Skills!, mPresenter, player, SaveFormation);
         if (mPresenter is null)
             Battle.FinishStartCinema();
     }

@@ -26,6 +26,9 @@ public sealed class BattlePageSettings
     /// <summary>The name shown for a legion's hero.</summary>
     public Func<Game.Battle.Sim.LegionControllerBase, string> HeroName { get; set; } = l => "Legion " + (l.Id + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
+    /// <summary>A legion's hero's battle cry, shown when he casts a skill; empty for none.</summary>
+    public Func<Game.Battle.Sim.LegionControllerBase, string> BattleLine { get; set; } = _ => "";
+
     /// <summary>Puts a legion's hero portrait on a texture widget; none leaves the card's plain frame.</summary>
     public Action<Engine.UI.UITexture, Game.Battle.Sim.LegionControllerBase>? ShowPortrait { get; set; }
 
@@ -34,7 +37,8 @@ public sealed class BattlePageSettings
 
     /// <summary>
     /// The settings of the player's battle as the start page stored it: the two switches of the battle settings file
-    /// (written back there), automatic control, the tutorial, the level and both names.
+    /// (written back there), automatic control, the tutorial, the level, both names, the localised texts and the
+    /// player's confirm box and notices.
     /// </summary>
     public static BattlePageSettings FromPlayer(Game.Model.PlayerData player) => new()
     {
@@ -44,12 +48,31 @@ public sealed class BattlePageSettings
         HasTutorial = player.TutorialIdOfBattle >= 1,
         PlayerLevel = player.PlayerLevel,
         PlayerName = player.PlayerName,
-        OpponentName = player.OpponentName ?? "",
+        OpponentName = OpponentNameOf(player),
+        Text = Game.App.LocalizationManager.Instance.text,
+        HeroName = BattlePagesScene.HeroName,
+        BattleLine = BattlePagesScene.BattleLine,
+        ShowPortrait = BattlePagesScene.ShowPortrait,
         Save = settings =>
         {
             player.BattleAutoSkill = settings.AutoSkill;
             player.BattleShowHeroIcon = settings.ShowHeroIcon;
             player.SaveBattleConfigData();
         },
+        Confirm = (text, yes) => Game.UI.MenuHelper.ShowMessageBoxConfirmPage(text, ok => { if (ok) yes(); }),
+        Notice = Game.UI.MenuHelper.ShowChatTooFastIndicator,
     };
+
+    /// <summary>The other side's name: the opponent's when the start named one, else the battle's, else the first enemy hero's.</summary>
+    public static string OpponentNameOf(Game.Model.PlayerData player)
+    {
+        if (!string.IsNullOrEmpty(player.OpponentName))
+            return player.OpponentName!;
+        var loc = Game.App.LocalizationManager.Instance;
+        if (!string.IsNullOrEmpty(player.BattleName))
+            return loc.text(player.BattleName!);
+        var first = player.BattleEnemies.FirstOrDefault();
+        var row = first is null ? null : ConfigData.HeroHeroTable.Instance.find(h => h.ID == (int)first.Heroid);
+        return row is null ? "" : loc.text(row.Name1);
+    }
 }

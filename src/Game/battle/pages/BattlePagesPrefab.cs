@@ -145,16 +145,48 @@ public static class BattlePagesPrefab
         page.RetreatButton = Button(p, "RetreatButton", T("LOC_UI_BATTLE_RETREAT_BTN"), 840, 90);
         page.SkipButton = Button(p, "SkipButton", T("LOC_UI_BATTLE_SKIP"), 840, 10);
         page.SkipCountdown = UIBuild.Label(page.SkipButton.gameObject, "Countdown", "", size: 26, x: -150, y: 0, width: 60, height: 36, depth: 8, GoldPale, UIResources.bold).WithEffect(UILabelEffect.Outline, Ink, 2);
-        var reports = UIBuild.Child(p, "Reports", 0, 360);
+        // The report column stands at the left, its newest banner lowest; older banners climb above it.
+        var reports = UIBuild.Child(p, "Reports", -640, -60);
         page.ReportManager = reports.AddComponent<BattleReportManager>();
-        page.ReportManager.HUDPanel = UIBuild.Child(p, "HpBars");
-        for (int i = 0; i < 3; i++)
-            page.ReportManager.Banners.Add(UIBuild.Label(reports, "Banner" + i, "", size: 32, x: 0, y: 0, width: 1100, height: 44, depth: 6, GoldPale, UIResources.bold).WithEffect(UILabelEffect.Outline, Ink, 2));
+        var hud = UIBuild.Child(p, "HpBars");
+        page.ReportManager.HUDPanel = hud;
+        page.ReportManager.ReportTemplate = Report(reports);
+        page.ReportManager.DamageLabelPrefab = UIBuild.Label(hud, "DamageLabel", "", size: 22, x: 0, y: 0, width: 120, height: 30, depth: 9, new Color(1f, 0.55f, 0.45f, 1f), UIResources.bold).WithEffect(UILabelEffect.Outline, Ink, 2);
+        page.ReportManager.HealLabelPrefab = UIBuild.Label(hud, "HealLabel", "", size: 22, x: 0, y: 0, width: 120, height: 30, depth: 9, JadePale, UIResources.bold).WithEffect(UILabelEffect.Outline, Ink, 2);
         var panelGo = UIBuild.Child(p, "SkillPanel", 0, -420);
         page.SkillPanel = panelGo.AddComponent<BattleUISkillPanel2>();
         for (int i = 0; i < 5; i++)
             page.SkillPanel.mHeros.Add(Card(panelGo, i));
         return page;
+    }
+
+    // A banner of the report column: a panel, the side's ring around the hero's portrait (or the fate emblem), the
+    // text, the flash and the stamp of a fallen hero.
+    private static BattleUIBattleReport Report(GameObject parent)
+    {
+        var go = UIBuild.Child(parent, "Report");
+        var report = go.AddComponent<BattleUIBattleReport>();
+        report.Body = go.AddComponent<UIWidget>();
+        report.Body.SetDimensions(560, 76);
+        Box(go, "Back", 560, 76, 30, 0, 6, new Color(0.1f, 0.09f, 0.08f, 0.78f));
+        report.Circle = UIBuild.Sprite(go, "Circle", Common, "ring", width: 72, height: 72, x: -210, y: 0, depth: 8);
+        report.HeadIcon = UIMath.AddChild<UITexture>(go, "HeadIcon");
+        report.HeadIcon.transform.localPosition = new System.Numerics.Vector3(-210, 0, 0);
+        report.HeadIcon.SetDimensions(58, 58);
+        report.HeadIcon.depth = 7;
+        var fate = UIBuild.Child(go, "FateIcon", -210, 0);
+        UIBuild.Sprite(fate, "Disc", Common, "circle", width: 64, height: 64, x: 0, y: 0, depth: 7).color = Jade;
+        UIBuild.Sprite(fate, "Ring", Common, "ring", width: 72, height: 72, x: 0, y: 0, depth: 8).color = GoldPale;
+        UIBuild.Sprite(fate, "Knot", Common, "circle", width: 22, height: 22, x: 0, y: 0, depth: 9).color = GoldPale;
+        report.FateIcon = fate;
+        report.Text = UIBuild.Label(go, "Text", "", size: 26, x: 70, y: 0, width: 440, height: 64, depth: 8, GoldPale, UIResources.bold, UITextAlignment.Left).WithEffect(UILabelEffect.Outline, Ink, 2);
+        var flash = Box(go, "DeadEffect", 84, 84, -210, 0, 9, new Color(GoldPale.r, GoldPale.g, GoldPale.b, 0.7f));
+        report.DeadEffect = flash.gameObject;
+        var stamp = UIBuild.Child(go, "DeadMark", -210, 0);
+        Box(stamp, "Stroke1", 80, 10, 0, 0, 10, LacquerBright).transform.localRotation = System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitZ, MathF.PI / 4);
+        Box(stamp, "Stroke2", 80, 10, 0, 0, 10, LacquerBright).transform.localRotation = System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitZ, -MathF.PI / 4);
+        report.DeadMark = stamp;
+        return report;
     }
 
     private static BattleUISkillHero Card(GameObject parent, int i)
@@ -210,9 +242,6 @@ public static class BattlePagesPrefab
             entry.SoldiersBar = BattleBar.Make(go, "Soldiers", 0, -8, 80, 6, 3, Gold);
             page.LegionInofs.Add(entry);
         }
-        page.NumbersRoot = UIBuild.Panel(p, "Numbers", 11);
-        for (int i = 0; i < 48; i++)
-            page.NumberPool.Add(UIBuild.Label(page.NumbersRoot, "Number" + i, "", size: 22, x: 0, y: 0, width: 120, height: 30, depth: 1, GoldPale, UIResources.bold).WithEffect(UILabelEffect.Outline, Ink, 2));
         return page;
     }
 

@@ -127,10 +127,26 @@ public static class BattlePagesScene
         };
     }
 
+    /// <summary>A legion's hero by its hero row, else by its hero class (the enemies' legions may carry their class only), else by its number.</summary>
     public static string HeroName(LegionControllerBase legion)
     {
-        var row = HeroHeroTable.Instance.find(h => h.ID == legion.HeroData.HeroId);
-        return row is null || string.IsNullOrEmpty(row.Name1) ? "Legion " + (legion.Id + 1) : LocalizationManager.Instance.text(row.Name1);
+        var loc = LocalizationManager.Instance;
+        if (HeroHeroTable.Instance.find(h => h.ID == legion.HeroData.HeroId) is { Name1.Length: > 0 } row)
+            return loc.text(row.Name1);
+        if (HeroHeroClassTableCustom.findById(HeroHeroClassTable.Instance, legion.HeroData.HeroClass) is { Name1.Length: > 0 } cls)
+            return loc.text(cls.Name1);
+        return "Legion " + (legion.Id + 1);
+    }
+
+    /// <summary>A legion's hero's battle cry from his hero row; empty without one.</summary>
+    public static string BattleLine(LegionControllerBase legion) =>
+        HeroHeroTable.Instance.find(h => h.ID == legion.HeroData.HeroId) is { BattleLine.Length: > 0 } row ? LocalizationManager.Instance.text(row.BattleLine) : "";
+
+    /// <summary>A legion's hero portrait by its hero class.</summary>
+    public static void ShowPortrait(UITexture texture, LegionControllerBase legion)
+    {
+        if (HeroHeroClassTableCustom.findById(HeroHeroClassTable.Instance, legion.HeroData.HeroClass) is { } row)
+            Util.SetCharacterIcon(texture, row.PaintID);
     }
 
     public static BattlePagesDriver Build(string sceneName, ulong seed)
@@ -139,37 +155,52 @@ public static class BattlePagesScene
         ConfigDataUtil.Source ??= new Game.Boot.BundleDesignDataSource();
         var engine = new HeroSkillEngine(summonSetup: BattleSetupBuilder.Summon);
         var presenter = BattleFieldScene.Build(sceneName, seed, SetupWithSkills(sceneName, seed), engine, autoStart: false);
-        var battle = presenter.Battle!;
-        var rootGo = new GameObject("Battle UI Root");
+        var settings = new BattlePageSettings
+        {
+            PlayerName = "Liu Bei's army", OpponentName = "Yellow Turbans", PlayerLevel = 12, AutoSkill = false,
+            Text = key => LocalizationManager.Instance.text(key), HeroName = HeroName, BattleLine = BattleLine, ShowPortrait = ShowPortrait,
+        };
+        var driver = Open(presenter.Battle!, engine, presenter, settings);
+        driver.Context!.Flow.SaveFormation = slots => Engine.Debug.Log("formation kept: " + string.Join(", ", slots));
+        return driver;
+    }
+
+    /// <summary>
+    /// Puts the battle screen over a battle: the pages under a UI root of their own, the flow between them, the pages
+    /// and reports watching the battle beside its drawing (none without a window), and the camera's glides between
+    /// the views. The returned driver enters the formation page once the battle's opening is over.
+    /// </summary>
+    public static BattlePagesDriver Open(BattleSimulation battle, HeroSkillEngine engine, BattlePresenter? presenter, BattlePageSettings settings)
+    {
+        var rootGo = new GameObject(RootName);
         var root = rootGo.AddComponent<UIRoot>();
         root.fitWidth = true;
         root.fitHeight = true;
         rootGo.AddComponent<UICamera>();
-        var settings = new BattlePageSettings
-        {
-            PlayerName = "Liu Bei's army", OpponentName = "Yellow Turbans", PlayerLevel = 12, AutoSkill = false,
-            Text = key => LocalizationManager.Instance.text(key), HeroName = HeroName,
-            ShowPortrait = (texture, legion) =>
-            {
-                if (HeroHeroClassTableCustom.findById(HeroHeroClassTable.Instance, legion.HeroData.HeroClass) is { } row)
-                    Util.SetCharacterIcon(texture, row.PaintID);
-            },
-        };
         var manager = BattlePagesPrefab.Build(rootGo, settings);
-        var context = new BattleUIContext(battle, engine, settings) { WorldToUI = p => WorldToUI(root, p), Camera = presenter.BattleCamera,
-            CameraPosition = () => Camera.main is { } c ? c.transform.position / BattlePresenter.WorldScale : null };
-        var flow = new BattleUIFlow(context);
+        var context = new BattleUIContext(battle, engine, settings);
+        if (presenter is not null)
+        {
+            context.WorldToUI = p => WorldToUI(root, p);
+            context.Camera = presenter.BattleCamera;
+            context.CameraPosition = () => Camera.main is { } c ? c.transform.position / BattlePresenter.WorldScale : null;
+        }
+        _ = new BattleUIFlow(context);
         manager.Init(context);
         var legions = manager.GetPage<BattleUILegions>(BattleUIType.BATTLE_UI_LEGIONS)!;
-        battle.Observer = new CompositeBattleObserver(presenter, legions, manager.GetPage<BattleUIGame>(BattleUIType.BATTLE_UI_GAME)!.ReportManager!);
+        var reports = manager.GetPage<BattleUIGame>(BattleUIType.BATTLE_UI_GAME)!.ReportManager!;
+        battle.Observer = presenter is null
+            ? new CompositeBattleObserver(legions, reports)
+            : new CompositeBattleObserver(presenter, legions, reports);
         var driver = rootGo.AddComponent<BattlePagesDriver>();
         driver.Context = context;
         driver.Presenter = presenter;
-        flow.SaveFormation = slots => Engine.Debug.Log("formation kept: " + string.Join(", ", slots));
-        var gestures = rootGo.AddComponent<GestureService>();
-        driver.Listen(gestures, root);
+        driver.Listen(rootGo.AddComponent<GestureService>(), root);
         return driver;
     }
+
+    /// <summary>The name of the battle screen's UI root.</summary>
+    public const string RootName = "Battle UI Root";
 
     /// <summary>A battle point in the root's design units (origin in the middle, y up), through the battle camera.</summary>
     public static Vector2? WorldToUI(UIRoot root, Vector3 p)

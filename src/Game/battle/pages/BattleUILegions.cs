@@ -15,7 +15,6 @@ namespace Game.Battle.Pages;
 /// </summary>
 public sealed class BattleUILegions : BattleUIBase, IBattleObserver
 {
-    public const float NumberLife = 1f;
     public const float BorderDistance = 40, HorizontalDistance = 10, RepulsionDistance = 140, ShoutTime = 1.5f;
     public const float LegionInfoNormalHeight = 20, LegionInfoCavalryHeight = 25, LegionInfoElephantHeight = 30;
     private const float mRepulsionDistanceSqr = RepulsionDistance * RepulsionDistance;
@@ -30,14 +29,8 @@ public sealed class BattleUILegions : BattleUIBase, IBattleObserver
         info.Legion?.Hero is { } hero ? Vector3.DistanceSquared(mCameraAt, hero.Position) : 0f;
 
     public readonly List<BattleUILegionInfo> LegionInofs = [];
-    public readonly List<UILabel> NumberPool = [];
-    public GameObject? EntriesRoot, NumbersRoot;
-    private readonly List<(UILabel Label, float Age, Vector2 From)> mNumbers = [];
-    private int mCount;
+    public GameObject? EntriesRoot;
     private readonly List<(BattleUILegionInfo Entry, float Left)> mShouts = [];
-
-    public int NumbersShowing => mNumbers.Count;
-    public int NumbersShown => mCount;
 
     public override void Init(BattleUIContext context)
     {
@@ -50,8 +43,6 @@ public sealed class BattleUILegions : BattleUIBase, IBattleObserver
             if (i < all.Count)
                 Take(entry, all[i]);
         }
-        foreach (var label in NumberPool)
-            label.gameObject.SetActive(false);
         PagePanel?.SetActive(false);
         context.Engine.SkillCast += (set, skill) => Shout(set.Owner.Legion, skill.Name);
     }
@@ -103,25 +94,6 @@ public sealed class BattleUILegions : BattleUIBase, IBattleObserver
                 entry.gameObject.SetActive(v);
     }
 
-    public void OnDamageShown(SoldierControllerBase unit, int value) => ShowNumber(unit, value, false);
-
-    public void OnHealShown(SoldierControllerBase unit, int value) => ShowNumber(unit, value, true);
-
-    private void ShowNumber(SoldierControllerBase unit, int value, bool heal)
-    {
-        if (!mIsShowed || value <= 0 || NumberPool.Count == 0 || mContext.WorldToUI(unit.Position + new Vector3(0, 8, 0)) is not { } p)
-            return;
-        var label = NumberPool[^1];
-        NumberPool.RemoveAt(NumberPool.Count - 1);
-        label.gameObject.SetActive(true);
-        label.text = (heal ? "+" : "-") + value.ToString(CultureInfo.InvariantCulture);
-        label.color = heal ? UIPalette.JadePale : unit.IsHero ? UIPalette.GoldPale : new Color(1f, 0.55f, 0.45f, 1f);
-        label.fontSize = unit.IsHero ? 30 : 22;
-        label.transform.localPosition = new Vector3(p.X, p.Y, 0);
-        mNumbers.Add((label, 0, p));
-        mCount++;
-    }
-
     public void Tick(float dt)
     {
         foreach (var entry in LegionInofs)
@@ -143,22 +115,6 @@ public sealed class BattleUILegions : BattleUIBase, IBattleObserver
                 entry.Name.color = UIPalette.Parchment;
             }
             mShouts.RemoveAt(i);
-        }
-        for (int i = 0; i < mNumbers.Count;)
-        {
-            var (label, age, from) = mNumbers[i];
-            age += dt;
-            if (age >= NumberLife)
-            {
-                label.gameObject.SetActive(false);
-                NumberPool.Add(label);
-                mNumbers.RemoveAt(i);
-                continue;
-            }
-            label.transform.localPosition = new Vector3(from.X, from.Y + 70 * age, 0);
-            label.alpha = 1 - age / NumberLife;
-            mNumbers[i] = (label, age, from);
-            i++;
         }
     }
 

@@ -134,6 +134,7 @@ public sealed class HeroListUI : MenuPanel
         MenuManager.Instance.registerEvent(Const.UIEvents.EVENT_HEROLIST_DECOMP_CLOSE, OnRefreshDecompEvent);
         MenuManager.Instance.registerEvent(Const.UIEvents.EVENT_UPDATE_PLAYER_EFFECT_CARRY_OUT_EVENT, OnEffectsCarriedOut);
         MenuManager.Instance.registerEvent(Const.UIEvents.EVENT_HERO_LIST_FILTER_HERO, OnHeroFilterEvent);
+        MenuManager.Instance.registerEvent(Const.UIEvents.EVENT_HERO_LIST_UPDATE_TIP, OnUpdateTip);
         if (TutorialSystem.Instance is { } tutorial && !ReferenceEquals(sResetSortOn, tutorial))
         {
             tutorial.OnEvent += ResetSort;
@@ -161,14 +162,12 @@ public sealed class HeroListUI : MenuPanel
         MenuManager.Instance.unregisteEvent(Const.UIEvents.EVENT_HEROLIST_DECOMP_CLOSE, OnRefreshDecompEvent);
         MenuManager.Instance.unregisteEvent(Const.UIEvents.EVENT_UPDATE_PLAYER_EFFECT_CARRY_OUT_EVENT, OnEffectsCarriedOut);
         MenuManager.Instance.unregisteEvent(Const.UIEvents.EVENT_HERO_LIST_FILTER_HERO, OnHeroFilterEvent);
+        MenuManager.Instance.unregisteEvent(Const.UIEvents.EVENT_HERO_LIST_UPDATE_TIP, OnUpdateTip);
         FilterUI?.SetFilter(false);
         resource_controller?.SetupListeners(false);
         if (mFocus != null)
             StopCoroutine(mFocus);
         mFocus = null;
-        // The heroes gained since the last visit have been seen: the main screen's mark goes.
-        Game.Hud.UIUpdateTips.Instance?.uiTipsHeroList.ClearTip();
-        MenuManager.Instance.sendEvent(Const.UIEvents.ON_UPDATE_MAINUI_TIPS, null);
         TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_HERO_LIST_LEAVE, null);
         base._submit_();
     }
@@ -199,7 +198,6 @@ public sealed class HeroListUI : MenuPanel
             return;
         mCurrentHeroListType = type;
         mSelectSplitHero = 0;
-        Game.Hud.RedDotMarks.HeroListTabs(TabButtons[(int)HeroListType.HERO_LIST_HERO], TabButtons[(int)HeroListType.HERO_LIST_SOUL]);
         // Every tab starts without a filter; the overlay closes without applying.
         (mCurrentHeroFilterStar, mCurrentHeroFilterForce) = (-1, -1);
         FilterUI?.InitFilterUI(-1, -1);
@@ -254,17 +252,9 @@ public sealed class HeroListUI : MenuPanel
         DrawClasses(type);
     }
 
-    /// <summary>The tabs' red dots: generals gained since the last visit on the hero tab, classes whose souls suffice on the soul tab.</summary>
-    public void RefreshTabTips()
-    {
-        var tips = Game.Hud.UIUpdateTips.Instance?.uiTipsHeroList;
-        if (tips != null && mPlayer != null)
-            tips.UpdateSoulList(mPlayer.GeneralSoul);
-        Tab(HeroListType.HERO_LIST_HERO)?.SetTips(tips is { mNewHero.Count: > 0 });
-        Tab(HeroListType.HERO_LIST_SOUL)?.SetTips(tips is { SoulNum: > 0 });
-    }
-
-    HeroListTabEntry? Tab(HeroListType type) => TabButtons[(int)type]?.GetComponent<HeroListTabEntry>();
+    /// <summary>The tabs' red dots, one per tab, as the red-dot rules decide them.</summary>
+    public void RefreshTabTips() => Game.Hud.RedDotMarks.HeroListTabs(TabButtons[(int)HeroListType.HERO_LIST_HERO],
+        TabButtons[(int)HeroListType.HERO_LIST_SOUL], TabButtons[(int)HeroListType.HERO_LIST_BOOK]);
 
     /// <summary>Selects a soldier-type sub-tab and narrows the list by it and the filters.</summary>
     public void ChangeHeroTab(int type, bool isForce)
@@ -384,7 +374,7 @@ public sealed class HeroListUI : MenuPanel
         return mRows[i];
     }
 
-    void Trim(int count, int cards = 0)
+    void Trim(int count, int cards = 0, bool keepPosition = false)
     {
         for (int i = count; i < mRows.Count; i++)
             mRows[i].gameObject.SetActive(false);
@@ -401,6 +391,10 @@ public sealed class HeroListUI : MenuPanel
         if (HeroNumLabel != null)
             HeroNumLabel.text = N(count);
         ListGrid?.Reposition();
+        ListScrollView?.InvalidateBounds();
+        if (keepPosition)
+            return;
+        ListScrollView?.DisableSpring();
         if (ListScrollView != null)
             ListScrollView.transform.localPosition = mListOrigPos;
         if (ListScrollView?.panel is { } panel)
@@ -607,8 +601,11 @@ public sealed class HeroListUI : MenuPanel
         }
     }
 
-    /// <summary>The collection: a card for every class, narrowed by the soldier-type sub-tab and the filters.</summary>
-    void DrawCollection()
+    /// <summary>
+    /// The collection: a card for every class, narrowed by the soldier-type sub-tab and the filters. Drawn afresh in
+    /// table order it opens at the first class held but not activated yet; redrawn in place it keeps its scroll.
+    /// </summary>
+    void DrawCollection(bool inPlace = false)
     {
         Attribute!.allHerolList = IsTimeSort && mPlayer is { } p
             ? HeroRoster.ByFirstHeld(HeroAttribute.GetAllHeroes(), p.FirstHaveHeros) : HeroAttribute.GetAllHeroes();
@@ -626,7 +623,21 @@ public sealed class HeroListUI : MenuPanel
             mMapItems[i].gameObject.SetActive(true);
             mMapItems[i].InitData(shown[i]);
         }
-        Trim(0, shown.Count);
+        Trim(0, shown.Count, inPlace);
+        if (!inPlace && !IsTimeSort && mPlayer is { } held)
+            ScrollToLine(HeroRoster.FirstUnactivatedIndex(shown, held.FirstHaveHeros, held.IsGetActivateHeroByClass));
+    }
+
+    // Moves the list so that the line of the given cell stands at the top, or as near as the list's end allows.
+    void ScrollToLine(int index)
+    {
+        if (ListScrollView == null || ListGrid == null)
+            return;
+        int line = index / Math.Max(1, ListGrid.maxPerLine);
+        if (line <= 0)
+            return;
+        ListScrollView.MoveRelative(new System.Numerics.Vector3(0, line * ListGrid.cellHeight, 0));
+        ListScrollView.RestrictWithinBounds(true);
     }
 
     /// <summary>Switches the collection between table order and the order its classes were first held.</summary>
@@ -656,11 +667,14 @@ public sealed class HeroListUI : MenuPanel
         sResetSortOn = null;
     }
 
-    // An activation's answer (or a first acquisition) redraws the collection's cards.
+    // An activation redraws the collection: in the order first held afresh, in table order in place. A first
+    // acquisition only moves the collection's red dot.
     void OnCollectionChanged(int heroClass, bool first)
     {
-        if (mCurrentHeroListType == HeroListType.HERO_LIST_BOOK)
-            DrawClasses(HeroListType.HERO_LIST_BOOK);
+        RefreshTabTips();
+        if (first || mCurrentHeroListType != HeroListType.HERO_LIST_BOOK || MapItemTemplate == null || Attribute == null)
+            return;
+        DrawCollection(inPlace: !IsTimeSort);
     }
 
     // The effect calculator took a new collection bonus: the summary sums it and shows the gain.
@@ -684,7 +698,6 @@ public sealed class HeroListUI : MenuPanel
                 Game.Hud.RedDotMarks.HeroOpened(hero.UID);
                 Game.Hud.RedDotMarks.HeroEntry(row.gameObject, hero, true);
                 TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_HERO_LIST_HERO_HERO_BUTTON, null);
-                Game.Hud.UIUpdateTips.Instance?.uiTipsHeroList.RemoveNewHero(hero.UID);
                 MenuHelper.ShowHeroInfoPage(hero, mHeroList, null);
                 break;
             case HeroListType.HERO_LIST_HERODECOMPOSE when row.Hero is { } hero && mPlayer?.GetIsTeam(hero.UID) != true:
@@ -795,10 +808,13 @@ public sealed class HeroListUI : MenuPanel
 
     void OnAttributes(List<uint> keys) => RefreshSoulStone();
 
+    void OnUpdateTip(EventArgs args) => RefreshTabTips();
+
     void OnHeroesChanged(List<long> uids, List<DataChangeType> types) => ChangeTab(mCurrentHeroListType, true);
 
     void OnSoulsChanged(List<int> classes)
     {
+        RefreshTabTips();
         if (mCurrentHeroListType == HeroListType.HERO_LIST_SOUL)
             DrawClasses(HeroListType.HERO_LIST_SOUL);
     }

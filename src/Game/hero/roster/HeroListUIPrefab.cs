@@ -54,10 +54,8 @@ public static class HeroListUIPrefab
             var tab = page.TabButtons[i]!.AddComponent<HeroListTabEntry>();
             tab.Title = page.TabButtons[i]!.transform.Find("Label")?.GetComponent<UILabel>();
             tab.HighLight = page.TabButtons[i]!.transform.Find("Selected")?.gameObject;
-            tab.Tips = PagePrefabKit.RedDot(page.TabButtons[i]!, common, "Tips", 84, 26, 24, 8);
+            tab.Tips = PagePrefabKit.RedDot(page.TabButtons[i]!, common, Game.Hud.RedDotMarks.Tip, 84, 26, 24, 8);
         }
-        foreach (var tab in new[] { HeroListType.HERO_LIST_HERO, HeroListType.HERO_LIST_SOUL })
-            PagePrefabKit.RedDot(page.TabButtons[(int)tab]!, common, Game.Hud.RedDotMarks.Tip, 85, 28, 22, 7);
 
         page.SubTabNode = UIBuild.Child(panel, "SubTabs");
         for (int i = 0; i < page.SubTabButtons.Length; i++)

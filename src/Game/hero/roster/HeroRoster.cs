@@ -129,7 +129,6 @@ public sealed class HeroRoster
         heroes.AddRange(ordered);
     }
 
-    /// <summary>The split tab's order: star level, then level, then power, each higher first, then the lower id.</summary>
     /// <summary>
     /// The collection in the order the classes were first held: for each class of <paramref name="firstHeld"/>, in
     /// order, its first shell; the shells of classes never held follow in table order.
@@ -150,6 +149,20 @@ public sealed class HeroRoster
         return ordered;
     }
 
+    /// <summary>
+    /// Where the collection opens: the first card, in the shown order, of a class once held and not yet activated;
+    /// 0 when every class held is activated or none is shown.
+    /// </summary>
+    public static int FirstUnactivatedIndex(IReadOnlyList<LocalHeroData> shown, IEnumerable<int> firstHeld, Func<int, bool> activated)
+    {
+        var waiting = firstHeld.Where(c => !activated(c)).ToHashSet();
+        for (int i = 0; i < shown.Count; i++)
+            if (shown[i].BaseHeroData is { } row && waiting.Contains(row.Class))
+                return i;
+        return 0;
+    }
+
+    /// <summary>The split tab's order: star level, then level, then power, each higher first, then the lower id.</summary>
     public static int CompareHeroByStarLevel(LocalHeroData a, LocalHeroData b)
     {
         int c = b.HeroStarLevel.CompareTo(a.HeroStarLevel);

@@ -34,20 +34,25 @@ public static class RedDotMarks
             MenuManager.Instance.sendEvent(UIUpdateTips.EVENT_MAIN_TIPS, null);
     }
 
-    /// <summary>The hero list's tabs: the heroes' tab when some hero can star up, the souls' tab when some class's souls suffice.</summary>
-    public static void HeroListTabs(GameObject? heroTab, GameObject? soulTab)
+    /// <summary>
+    /// The hero list's tabs, one dot each: the heroes' tab when some hero can star up, the souls' tab when some class's
+    /// souls suffice, the collection's tab when a class held is not activated yet.
+    /// </summary>
+    public static void HeroListTabs(GameObject? heroTab, GameObject? soulTab, GameObject? atlasTab = null)
     {
         var tips = Tips;
-        if (tips != null && PlayerData.Instance is { } player)
+        var player = PlayerData.Instance;
+        if (tips != null && player != null)
             tips.uiTipsHeroList.UpdateSoulList(player.GeneralSoul);
         Show(heroTab, Tip, tips?.uiTipsGenerals.IsHavedCanStarUp() == true);
         Show(soulTab, Tip, tips?.uiTipsHeroList.SoulNum > 0);
+        Show(atlasTab, Tip, player?.IsShowRed() == true);
     }
 
     /// <summary>A hero's entry: its new mark, and its star-up dot where the list shows one.</summary>
     public static void HeroEntry(GameObject? entry, LocalHeroData? hero, bool starUpDot)
     {
-        Show(entry, New, hero != null && Tips?.uiTipsHeroList.IsHeroNew(hero.UID) == true);
+        Show(entry, New, hero is { UID: > 0 } && Tips?.uiTipsHeroList.IsHeroNew(hero.UID) == true);
         Show(entry, Tip, starUpDot && hero != null && StarUp.CanHeroStarUp(hero));
     }
 

@@ -24,9 +24,15 @@ public sealed class UiTipsBag(bool isFirstOpen, List<LocalPropData> propList)
     public bool GetBagPropTips() => mPropList.Count > 0;
 
     /// <summary>The bag page: the player selected an item, so its first mark goes.</summary>
-    public void RemoveProp(LocalPropData item) => mPropList.Remove(item);
+    public void RemoveProp(LocalPropData item)
+    {
+        int at = mPropList.FindIndex(p => p.UID == item.UID);
+        if (at >= 0)
+            mPropList.RemoveAt(at);
+    }
 
-    public bool IsPropNew(LocalPropData item) => mPropList.Contains(item);
+    // By uid: the model may hold a fresh record for an item that changed after it was marked.
+    public bool IsPropNew(LocalPropData item) => mPropList.Exists(p => p.UID == item.UID);
 
     public void ClearTip() => mPropList.Clear();
 }

@@ -31,6 +31,9 @@ public sealed class WorldMapUI : MenuPanel<WorldMapOpenData>
     public static readonly Vector3 MAP_SIZE = new(1040, 1040, 0);
     public const float MIN_Y = -450, MAX_Y = 460;
 
+    /// <summary>The name-marker and list sprites of a capital and of any other city.</summary>
+    public const string CapitalSprite = "ring", CitySprite = "circle";
+
     /// <summary>The world's square the picture shows; the cities' frame once the map knows them.</summary>
     public Vector3 WORLD_CENTER = new(2500, 0, 2500);
     public Vector3 WORLD_SIZE = new(5000, 0, 5000);
@@ -40,6 +43,9 @@ public sealed class WorldMapUI : MenuPanel<WorldMapOpenData>
     public GameObject[] SelectTabs = [];
     public Transform? CityForceRoot, CityNameRoot;
     public UITexture? Picture;
+    public WorldMapForce? ForceMap;
+    public WorldMapCityList? CityList;
+    public WorldMapForceList? ForceList;
 
     bool mIsPinch;
     int mLandLayerMask;
@@ -74,9 +80,10 @@ public sealed class WorldMapUI : MenuPanel<WorldMapOpenData>
             MessageBoxUI.Bind(SelectTabs[i], _ => ChangeShowType(type, false));
         }
         MessageBoxUI.Bind(CloseButton, _ => Close());
-        // The city and force list buttons show the not-open hint.
-        MessageBoxUI.Bind(CityListBtn, _ => MenuHelper.ShowNotOpenYet("the strategic map's city list"));
-        MessageBoxUI.Bind(ForceListBtn, _ => MenuHelper.ShowNotOpenYet("the strategic map's force list"));
+        MessageBoxUI.Bind(CityListBtn, _ => OnClickCityListBtn());
+        MessageBoxUI.Bind(ForceListBtn, _ => OnClickForceListBtn());
+        CityList?.Hide();
+        ForceList?.Hide();
         mGestures = GetComponent<GestureService>();
         foreach (var row in ForceForceTable.Instance.filter(_ => true)) AddForceColor(row);
         var routine = CreateCityRoutine();
@@ -96,24 +103,24 @@ public sealed class WorldMapUI : MenuPanel<WorldMapOpenData>
         for (var i = 0; i < mCityDataList.Count; i++)
         {
             var city = mCityDataList[i];
-            var force = ForceRow(city);
-            var capital = IsCapital(city, force);
+            var force = WorldMapForces.RowOf(city);
+            var capital = WorldMapForces.IsCapital(city, force);
             var marker = Engine.Object.Instantiate((capital ? ForceTemplate : CityForceTemplate)!, CityForceRoot!);
             marker.transform.localScale = Vector3.One;
             var sprite = marker.GetComponent<UISprite>()!;
-            sprite.color = GetForceColor(force?.ID ?? 0) with { a = 1 };
-            var cityId = city.CityId;
-            MessageBoxUI.Bind(marker, _ => OnClickCity(cityId));
+            sprite.color = WorldMapForces.Colour(force);
+            if (capital) ShowForceIcon(sprite, force);
+            MessageBoxUI.Bind(marker, OnClickCity);
             mCityForceIconList.Add(sprite);
             marker.SetActive(true);
             var name = Engine.Object.Instantiate(CityNameTemplate!, CityNameRoot!);
             name.transform.localScale = Vector3.One;
             var nameSprite = name.GetComponent<UISprite>()!;
-            nameSprite.spriteName = capital ? "ring" : "circle";
+            nameSprite.spriteName = capital ? CapitalSprite : CitySprite;
             nameSprite.color = sprite.color;
             mCityNameIconList.Add(nameSprite);
             mCityNameLabelList.Add(name.GetComponentInChildren<UILabel>(true)!);
-            MessageBoxUI.Bind(name, _ => OnClickCity(cityId));
+            MessageBoxUI.Bind(name, OnClickCity);
             name.SetActive(true);
             if (i % 20 == 0) yield return null;
         }
@@ -125,11 +132,19 @@ public sealed class WorldMapUI : MenuPanel<WorldMapOpenData>
     static Vector3? WaypointOf(LocalCityData city) =>
         WorldPathManager.Instance?.GetCityWaypoint(city.CityId)?.CachedTransform.position;
 
-    static ForceForceData? ForceRow(LocalCityData city) => ForceForceTable.Instance.find(r => r.ID == city.Force);
+    // A capital's force marker carries its force's emblem.
+    static void ShowForceIcon(UISprite marker, ForceForceData? force)
+    {
+        if (force == null || marker.transform.Find("Icon")?.GetComponent<UISprite>() is not { } icon) return;
+        icon.atlas = UIResources.Atlas(ForceIconAtlas);
+        icon.spriteName = force.IconSmall;
+        icon.color = Color.white;
+    }
 
-    static bool IsCapital(LocalCityData city, ForceForceData? force) => force != null && force.Capital == city.CityId;
+    /// <summary>The atlas of the forces' emblems named by their rows.</summary>
+    public const string ForceIconAtlas = "ui_icons";
 
-    public void AddForceColor(ForceForceData row) => mForceColors[row.ID] = WorldMeshes.ForceColour(row.ID) with { a = ForceMapAlpha };
+    public void AddForceColor(ForceForceData row) => mForceColors[row.ID] = WorldMapForces.Colour(row) with { a = ForceMapAlpha };
 
     public Color GetForceColor(int id) => mForceColors.TryGetValue(id, out var c) ? c : new Color(0, 0, 0, 0);
 
@@ -154,7 +169,9 @@ public sealed class WorldMapUI : MenuPanel<WorldMapOpenData>
         MenuManager.Instance.registerEvent(EVENT_FOCUS_ON_CITY, OnFocusOnCity);
         OnWorldWarChanged();
         Open(Data?.TriggerBySelf ?? false);
+        CloseAllObject();
         if (TerrainStreamManager.HasInstance) TerrainStreamManager.Instance.ShouldStreaming = false;
+        UpdateForceSprite();
         LoadPicture();
         mMainCamera = WorldCameraController.Instance?.WorldCamera;
         if (mMainCamera != null) mMainCamera.enabled = false;
@@ -165,6 +182,9 @@ public sealed class WorldMapUI : MenuPanel<WorldMapOpenData>
             mGestures.pinch += OnPinch;
             mGestures.touchUp += OnTouchUp;
         }
+        MaskBg?.SetActive(true);
+        ForceMap?.gameObject.SetActive(true);
+        foreach (var go in new[] { CloseButton, TabRoot, CityListBtn, ForceListBtn }) go?.SetActive(true);
         base._prepare_();
     }
 
@@ -221,7 +241,36 @@ public sealed class WorldMapUI : MenuPanel<WorldMapOpenData>
             mWorld.OnCityChanged -= OnCityForceChanged;
         }
         MenuManager.Instance.unregisteEvent(EVENT_FOCUS_ON_CITY, OnFocusOnCity);
+        CloseAllObject();
         base._submit_();
+    }
+
+    public override void _release()
+    {
+        ForceMap?.Release();
+        base._release();
+    }
+
+    /// <summary>Hides both lists and everything laid over the map.</summary>
+    public void CloseAllObject()
+    {
+        CityList?.Hide();
+        ForceList?.Hide();
+        foreach (var go in new[] { MaskBg, TabRoot, CloseButton, CityListBtn, ForceListBtn }) go?.SetActive(false);
+        ForceMap?.gameObject.SetActive(false);
+    }
+
+    /// <summary>The force overlay, every city area clear on this map: the markers carry the forces' colours.</summary>
+    public void UpdateForceSprite()
+    {
+        if (ForceMap == null) return;
+        ForceMap.Init(mWorld?.Cities.Count ?? 0);
+        ForceMap.SetColor(0, new Color(0, 0, 0, 0));
+        if (mWorld != null)
+            foreach (var city in mWorld.Cities.Values)
+                if (city.BaseCityData is { WorldMapForceColorIdx: >= 1 } row && row.WorldMapForceColorIdx < ForceMap.IndexTexture!.width)
+                    ForceMap.SetColor(row.WorldMapForceColorIdx, new Color(1, 1, 1, 0));
+        ForceMap.Apply(false);
     }
 
     public override bool tryBack()
@@ -275,6 +324,7 @@ public sealed class WorldMapUI : MenuPanel<WorldMapOpenData>
         UpdateCitySpriteSize(s1);
         if ((s0 < SCALE_CHANGE_SPRITE && s1 >= SCALE_CHANGE_SPRITE) || (s0 > SCALE_CHANGE_SPRITE && s1 <= SCALE_CHANGE_SPRITE))
         {
+            UpdateForceSprite();
             UpdateCitySprite();
             UpdateCityLabelSize();
         }
@@ -282,7 +332,7 @@ public sealed class WorldMapUI : MenuPanel<WorldMapOpenData>
 
     void OnSwipe(Vector2 position, Vector2 delta)
     {
-        if (mIsPinch || !IsShowed) return;
+        if (mIsPinch || !IsShowed || (CityList?.IsDragging ?? false) || (ForceList?.IsDragging ?? false)) return;
         var dx = Math.Clamp(delta.X, -120, 120);
         var dy = Math.Clamp(delta.Y, -120, 120);
         ClampPosition(MapPosition + new Vector3(dx, dy, 0));
@@ -313,6 +363,7 @@ public sealed class WorldMapUI : MenuPanel<WorldMapOpenData>
             mCityForceIconList[i].transform.localPosition = local;
             mCityNameIconList[i].transform.localPosition = local;
         }
+        UpdateForceSprite();
         UpdateCitySprite();
         UpdateCityLabel();
         UpdateCityLabelSize();
@@ -325,10 +376,12 @@ public sealed class WorldMapUI : MenuPanel<WorldMapOpenData>
         for (var i = 0; i < mCityNameIconList.Count && i < mCityDataList.Count; i++)
         {
             var city = mCityDataList[i];
-            var colour = GetForceColor(city.Force) with { a = 1 };
+            var force = WorldMapForces.RowOf(city);
+            var colour = WorldMapForces.Colour(force);
             mCityNameIconList[i].color = colour;
             mCityNameIconList[i].transform.Find("Mark")?.gameObject.SetActive(mWorldWarCitys.Contains(city.CityId));
             mCityForceIconList[i].color = colour;
+            if (WorldMapForces.IsCapital(city, force)) ShowForceIcon(mCityForceIconList[i], force);
         }
     }
 
@@ -395,6 +448,7 @@ public sealed class WorldMapUI : MenuPanel<WorldMapOpenData>
         UpdateCitySpriteSize(SCALE_MAX);
         if (s0 < SCALE_CHANGE_SPRITE)
         {
+            UpdateForceSprite();
             UpdateCitySprite();
             UpdateCityLabelSize();
         }
@@ -406,11 +460,35 @@ public sealed class WorldMapUI : MenuPanel<WorldMapOpenData>
 
     void OnFocusOnCity(EventArgs args) => FocusOnCity(args is MenuHelper.IntArgs i ? i.Value : 0);
 
-    void OnClickCity(int cityId) => MenuHelper.ShowNotOpenYet(Const.Menu.PAGE_CITY_DETAIL + " " + cityId);
+    // The city of the tapped marker opens in the city detail page.
+    void OnClickCity(GameObject marker)
+    {
+        for (var i = 0; i < mCityDataList.Count; i++)
+        {
+            if (mCityForceIconList[i].gameObject != marker && mCityNameIconList[i].gameObject != marker) continue;
+            MenuHelper.ShowFeaturePage(Const.Menu.PAGE_CITY_DETAIL, new MenuHelper.DataWrapper<int>(mCityDataList[i].CityId));
+            return;
+        }
+    }
+
+    /// <summary>Opens the city list, or closes it when it is open; the button's mark points the way it will go.</summary>
+    public void OnClickCityListBtn() => Toggle(CityList, CityListBtn);
+
+    public void OnClickForceListBtn() => Toggle(ForceList, ForceListBtn);
+
+    static void Toggle(WorldMapListPanel? list, GameObject? button)
+    {
+        if (list == null) return;
+        if (list.IsShowed) list.Hide();
+        else list.Show();
+        if (button?.transform.Find("Mark") is { } mark)
+            mark.localEulerAngles = new Vector3(0, 0, list.IsShowed ? 90 : -90);
+    }
 
     void OnWorldWarChanged()
     {
         RebuildWars();
+        UpdateForceSprite();
         UpdateCitySprite();
     }
 
@@ -419,6 +497,7 @@ public sealed class WorldMapUI : MenuPanel<WorldMapOpenData>
         if (mWorld == null) return;
         mCityDataList.Clear();
         mCityDataList.AddRange(mWorld.Cities.Values);
+        UpdateForceSprite();
         UpdateCitySprite();
     }
 }

@@ -33,6 +33,15 @@ public static class WorldMapUIPrefab
         picture.depth = 1;
         picture.enabled = false;
         page.Picture = picture;
+        // The force overlay lies on the picture, with the picture's size.
+        var overlay = UIBuild.Child(background, "ForceMap", WorldMapUI.MAP_CENTER.X, WorldMapUI.MAP_CENTER.Y);
+        var overlayTexture = overlay.AddComponent<UITexture>();
+        overlayTexture.width = picture.width;
+        overlayTexture.height = picture.height;
+        overlayTexture.depth = 2;
+        page.ForceMap = overlay.AddComponent<WorldMapForce>();
+        page.ForceMap.Texture = overlayTexture;
+        page.ForceMap.DefaultCityCount = 300;
         page.CityForceRoot = UIBuild.Child(background, "CityForceRoot").transform;
         page.CityNameRoot = UIBuild.Child(background, "CityNameRoot").transform;
 
@@ -41,7 +50,7 @@ public static class WorldMapUIPrefab
         var cityForce = UIBuild.Sprite(templates, "CityForce", common, "circle", width: 24, height: 24, x: 0, y: 0, depth: 4);
         page.CityForceTemplate = cityForce.gameObject;
         var capital = UIBuild.Sprite(templates, "Force", common, "ring", width: 38, height: 38, x: 0, y: 0, depth: 4);
-        UIBuild.Sprite(capital.gameObject, "Icon", common, "circle", width: 18, height: 18, x: 0, y: 0, depth: 5).color = UIPalette.GoldPale;
+        UIBuild.Sprite(capital.gameObject, "Icon", common, "circle", width: 30, height: 30, x: 0, y: 0, depth: 5).color = UIPalette.GoldPale;
         page.ForceTemplate = capital.gameObject;
         var cityName = UIBuild.Sprite(templates, "CityName", common, "circle", width: 18, height: 18, x: 0, y: 0, depth: 4);
         var mark = UIBuild.Sprite(cityName.gameObject, "Mark", common, "glow", width: 40, height: 40, x: 0, y: 0, depth: 3);
@@ -73,6 +82,8 @@ public static class WorldMapUIPrefab
 
         page.CityListBtn = ListButton(content, "CityListBtn", Text("LOC_UI_WORLD_MAP_CITY_LIST"), -880, 90);
         page.ForceListBtn = ListButton(content, "ForceListBtn", Text("LOC_UI_WORLD_MAP_FORCE_LIST"), 880, -90);
+        page.CityList = WorldMapListPrefab.BuildCityList(content, -550);
+        page.ForceList = WorldMapListPrefab.BuildForceList(content, 550);
         page.CloseButton = PagePrefabKit.Button(content, "CloseButton", "btn", Text("LOC_UI_WORLD_MAP_CLOSE"), 820, 470, 10).button.gameObject;
         PagePrefabKit.ShowClip(root, WorldMapUI.PAGE_NAME, MenuPanel.NODE_CONTENT);
         return root;

@@ -129,6 +129,10 @@ internal sealed class WorldInvasions
         return null;
     }
 
+    /// <summary>Where the troop of an open invasion's point stands: its road and the native percent along it; none for another point.</summary>
+    public (int Road, float Percent)? PlaceOf(ulong pointId) =>
+        Open().SelectMany(p => p.Points.Point).FirstOrDefault(p => p.PointId == pointId) is { Path: { } path } ? ((int)path.PathId, path.PathPercent) : null;
+
     /// <summary>The troop of a trigger's legion for an invasion state: normal, elite or boss.</summary>
     public Troop? TroopOf(Trigger trigger, int state)
     {

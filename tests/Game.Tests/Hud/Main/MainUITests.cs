@@ -127,7 +127,7 @@ public sealed class MainUITests : IDisposable
     public void The_mini_map_made_from_its_bundle_during_the_world_load_still_hears_that_its_map_starts()
     {
         MiniMapUIPrefab.Register(f.Bundles);
-        global::Game.Boot.PlatformBridge.Current = new global::Game.Boot.DesktopPlatformBridge();
+        global::Game.App.ShellServices.Extend(s => s with { Platform = new global::Game.Boot.DesktopPlatformBridge() });
         global::Game.Boot.PlatformBridge.Initialize();
         f.Enter(tutorial: 10);
         f.Show();

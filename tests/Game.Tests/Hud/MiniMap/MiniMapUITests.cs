@@ -60,7 +60,7 @@ public sealed class MiniMapUITests : IDisposable
         MenuManager.Instance.hidePage(MiniMapUI.PAGE_NAME, null, false);
         MenuManager.Instance.hidePage(Const.Menu.PAGE_SETTINGS, null, false);
         MenuManager.Instance.PageBundles = new RegisteredPageBundles();
-        PlatformBridge.Current = new DesktopPlatformBridge();
+        Game.App.ShellServices.Extend(s => s with { Platform = new DesktopPlatformBridge() });
         PlatformBridge.Initialize();
         _engine.Dispose();
         f.Dispose();
@@ -68,7 +68,7 @@ public sealed class MiniMapUITests : IDisposable
 
     static void UseBridge(bool korea, bool forum)
     {
-        PlatformBridge.Current = new Bridge(korea, forum);
+        Game.App.ShellServices.Extend(s => s with { Platform = new Bridge(korea, forum) });
         PlatformBridge.Initialize();
     }
 

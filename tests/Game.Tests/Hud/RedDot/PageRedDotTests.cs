@@ -1,6 +1,7 @@
 using ConfigData;
 using Engine;
 using Engine.Hosting;
+using Engine.UI;
 using Game.Hero.Roster;
 using Game.Hud;
 using Game.Items;
@@ -24,7 +25,11 @@ public sealed class PageRedDotTests : IDisposable
 
     readonly ModelFixture f = new(data => data.Table(nameof(ItemPropTable), ItemPropTable.FileName,
         new Dictionary<string, string> { ["ID"] = Chest.ToString(), ["Type"] = ((int)ItemType.ITEM_BOX).ToString(), ["Star"] = "3", ["Name"] = "Chest" },
-        new Dictionary<string, string> { ["ID"] = Book.ToString(), ["Type"] = ((int)ItemType.ITEM_BOOK_EXP).ToString(), ["Star"] = "1", ["Name"] = "Book" }));
+        new Dictionary<string, string> { ["ID"] = Book.ToString(), ["Type"] = ((int)ItemType.ITEM_BOOK_EXP).ToString(), ["Star"] = "1", ["Name"] = "Book" })
+        .Table(nameof(HeroHeroClassTable), HeroHeroClassTable.FileName,
+            new Dictionary<string, string> { ["ID"] = ModelFixture.ClassA.ToString(), ["Star"] = "3" })
+        .Table(nameof(HeroGeneralSoulTable), HeroGeneralSoulTable.FileName,
+            new Dictionary<string, string> { ["Star"] = "3", ["Number"] = "10" }));
     readonly HeadlessHost mHost = new();
     readonly RegisteredPageBundles mBundles = new();
     readonly List<string> mEvents = [];
@@ -120,5 +125,30 @@ public sealed class PageRedDotTests : IDisposable
         Assert.Contains("main", mEvents);
         page = Show<HeroListUI>(HeroListUI.PAGE_NAME, HeroListType.HERO_LIST_HERO);
         Assert.False(Marked(page.Rows.Single(r => r.gameObject.activeSelf && r.Hero?.UID == 5), RedDotMarks.New));
+    }
+
+    // The red dots drawn on a tab: every lit circle under it, whatever its name.
+    static int DotsShown(GameObject tab) =>
+        tab.GetComponentsInChildren<UISprite>(true).Count(s => s.spriteName == "circle" && s.gameObject.activeInHierarchy);
+
+    [Fact]
+    public void Each_tab_of_the_hero_list_shows_one_dot_by_its_own_rule()
+    {
+        var page = Show<HeroListUI>(HeroListUI.PAGE_NAME, HeroListType.HERO_LIST_HERO);
+        Assert.All(page.TabButtons, tab => Assert.Equal(0, DotsShown(tab!)));
+
+        // A hero gained marks its row, not the heroes' tab; enough souls light the souls' tab; a class first held and
+        // not activated lights the collection's tab.
+        f.Deliver(Type.ReqHero, new HeroAck { Heros = { new HeroInfo { Udid = 6, Id = ModelFixture.HeroA, Level = 1 } } });
+        f.Deliver(Type.ReqHeroGeneralSoul, new HeroGeneralSoulAck { HeroSoul = { new HeroGeneralSoul { HeroClass = ModelFixture.ClassA, Num = 12 } } });
+        f.Deliver(Type.ReqAtlasHero, new AtlasHeroAck { Heroclassid = ModelFixture.ClassA, Type = 0 });
+        var dots = page.TabButtons.Select(tab => DotsShown(tab!)).ToArray();
+        Assert.Equal(0, dots[(int)HeroListType.HERO_LIST_HERO]);
+        Assert.Equal(1, dots[(int)HeroListType.HERO_LIST_SOUL]);
+        Assert.Equal(1, dots[(int)HeroListType.HERO_LIST_BOOK]);
+        Assert.Equal(2, dots.Sum());
+
+        f.Deliver(Type.ReqAtlasHero, new AtlasHeroAck { Heroclassid = ModelFixture.ClassA, Type = 1, Result = 0 });
+        Assert.Equal(0, DotsShown(page.TabButtons[(int)HeroListType.HERO_LIST_BOOK]!));
     }
 }

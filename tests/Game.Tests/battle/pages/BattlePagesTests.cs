@@ -244,7 +244,7 @@ public sealed class BattlePagesTests
         Assert.Equal(5, bar.TrackedMarkers);
         Assert.True(bar.Totals.Theirs < before);
         Assert.True(bar.Countdown < 300);
-        Assert.True(f.Legions.NumbersShown > 0, "damage numbers show over the units");
-        Assert.Contains("LOC_UI_BATTLE_HERO_FELL", f.Game.ReportManager!.Showing);
+        Assert.True(f.Game.ReportManager!.ValuesShown > 0, "damage numbers show over the units");
+        Assert.Contains("LOC_UI_BATTLEUIBATTLEREPORT_ENEMY_HERO_BEATED", f.Game.ReportManager.Showing);
     }
 }

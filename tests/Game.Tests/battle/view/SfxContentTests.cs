@@ -6,7 +6,7 @@ using Game.Tests.Config;
 
 namespace Game.Tests.Battle.View;
 
-/// <summary>Every effect the sample skills, blows and heroes name has a generated look, and the skills' preloads all check out.</summary>
+/// <summary>Every effect the sample skills, blows and heroes name has a generated look, the skills' preloads all check out, and every hero has his voice.</summary>
 [Collection("design data")]
 public sealed class SfxContentTests : IDisposable
 {
@@ -52,5 +52,22 @@ public sealed class SfxContentTests : IDisposable
         var sounds = Path.Combine(RepoPaths.Root, "assets", "ABRes", "Sounds");
         var names = HeroSkillSkillTable.Instance.filter(_ => true).Select(s => s.SoundGroup).Where(n => !string.IsNullOrEmpty(n)).Append("release_skill").Distinct();
         Assert.DoesNotContain(names, n => !File.Exists(Path.Combine(sounds, n + ".wav")));
+    }
+
+    [Fact]
+    public void Every_hero_speaks_every_battle_line_in_a_voice_group_no_man_shares_with_a_woman()
+    {
+        var sounds = Path.Combine(RepoPaths.Root, "assets", "ABRes", "Sounds");
+        var heroes = HeroHeroTable.Instance.filter(_ => true);
+        Assert.DoesNotContain(heroes, h => string.IsNullOrEmpty(h.SoundGroup));
+        // The lines the battle plays: attack, blow, hurt and death cries, and each skill's own line.
+        var lines = HeroSkillSkillTable.Instance.filter(s => !string.IsNullOrEmpty(s.HeroSoundTypeName)).Select(s => s.HeroSoundTypeName)
+            .Concat(["Attack", "Hit", "Hurt", "Die"]).Distinct().ToList();
+        var missing = heroes.Select(h => h.SoundGroup).Distinct()
+            .SelectMany(g => lines.Select(l => g + "_" + l)).Where(n => !File.Exists(Path.Combine(sounds, n + ".wav"))).ToList();
+        Assert.Empty(missing);
+        SexType? Sex(HeroHeroData h) => HeroHeroClassTableCustom.findById(HeroHeroClassTable.Instance, h.Class)?.Sex;
+        var bySex = heroes.GroupBy(h => h.SoundGroup).Where(g => g.Select(Sex).Distinct().Count() > 1).Select(g => g.Key);
+        Assert.Empty(bySex);
     }
 }

@@ -12,7 +12,7 @@ namespace Realm.Game.World.Marches;
 /// the realm's clock, give or take <see cref="MarchSpeeds.DriftSeconds"/> of walking; the realm then times the
 /// arrival from the route's length and the speed, and a claimed arrival before that time is refused.
 /// </summary>
-internal sealed class MarchBook(RoleStateStore roles, WorldMap map)
+internal sealed class MarchBook(RoleStateStore roles, WorldMap map, Func<ulong, (int Road, float Percent)?>? invasionPoint = null)
 {
     public const string JourneyPart = "journey";
     public const int TeamSlots = 5;
@@ -34,7 +34,7 @@ internal sealed class MarchBook(RoleStateStore roles, WorldMap map)
 
     /// <summary>The journey as it stands now (28); an empty record when the player is in a city.</summary>
     public RunPathAck Journey(uint role) => roles.Read(role, s =>
-        s.Read(JourneyPart, UserTeam.Parser) is { } r ? new StoredMarch(r).AnswerAt(s.Now, Roads) ?? new RunPathAck() : new RunPathAck());
+        s.Read(JourneyPart, UserTeam.Parser) is { CurCity: <= 0 } r ? new StoredMarch(r).AnswerAt(s.Now, Roads) ?? new RunPathAck() : new RunPathAck());
 
     /// <summary>A run-state report of the journey (30). Returns the refusal, or none with the moment to watch.</summary>
     public (ErrorCode? Refused, Due? Due) ReportJourney(uint role, SetRunPath report) => roles.Edit<(ErrorCode?, Due?)>(role, s =>
@@ -63,7 +63,12 @@ internal sealed class MarchBook(RoleStateStore roles, WorldMap map)
                 return (null, fixedNow.DueAt(Roads) is { } at ? new Due(role, -1, at) : null);
             case RunState.Runing or RunState.PauseRun:
                 var from = current != null ? MarchPlace.Of(current, Roads) : PlaceInCity(s.Profile.CityId > 0 ? s.Profile.CityId : (int)s.Profile.CampCityId);
-                if (from == null || MarchPlace.Gap(from.Value, MarchPlace.StartOf(route, Roads)) > MarchSpeeds.Journey * MarchSpeeds.DriftSeconds)
+                var start = MarchPlace.StartOf(route, Roads);
+                // A client draws the walk a little behind the realm's clock (a long frame, a level load): the next
+                // journey may start anywhere on the road the traveller has walked, never ahead of the realm's place.
+                var walked = current ?? LastWalk(stored, s.Profile.CityId);
+                if ((from == null || MarchPlace.Gap(from.Value, start) > MarchSpeeds.Journey * MarchSpeeds.DriftSeconds)
+                    && (walked == null || !MarchPlace.OnWalkedPart(walked, start, Roads)))
                     return (ErrorCode.InvalidWorldPathRoute, null);
                 route.MoveIndex = 1;
                 route.CurrentPercent = route.StartPercent;
@@ -104,9 +109,17 @@ internal sealed class MarchBook(RoleStateStore roles, WorldMap map)
         return 0;
     });
 
+    // The player stands in the city; the walk that brought him there is kept, arrived, for the start of the next one.
     void Settle(RoleState s, int cityId)
     {
-        s.Write(JourneyPart, new UserTeam());
+        var stored = s.Read(JourneyPart, UserTeam.Parser) is { } r ? new StoredMarch(r) : null;
+        var record = new UserTeam();
+        if (stored?.At(s.Now, Roads, out _) is { } walked && stored.Record.Path.Path is { } target)
+        {
+            RouteWalker.Walk(walked, float.MaxValue, Roads);
+            record = StoredMarch.Fixed(walked, RunState.ArrivedTarget, stored.Speed, target.RunTarget, target.TargetID, s.Now, Roads, cityId).Record;
+        }
+        s.Write(JourneyPart, record);
         s.Profile.CityId = cityId;
         s.SaveProfile();
     }
@@ -115,6 +128,10 @@ internal sealed class MarchBook(RoleStateStore roles, WorldMap map)
         map.Cities.TryGetValue(cityId, out var city) && march.Record.Path?.Path is { } p
         && p.RunTarget == RunTargetType.RunToCity && (int)p.TargetID == cityId
         && PathInfoCodec.Decode(p, RunState.NonRunState, Roads) is { EndsInsideRoad: false } route && route.Waypoints[^1] == city.Waypoint;
+
+    // The walk that ended in the city the player stands in; none once the player is elsewhere.
+    RunRoute? LastWalk(StoredMarch? stored, int cityId) =>
+        stored is { Record.CurCity: > 0 } && stored.Record.CurCity == cityId ? stored.At(0, Roads, out _) : null;
 
     static void Keep(RoleState s, StoredMarch march) => s.Write(JourneyPart, march.Record);
 
@@ -154,6 +171,8 @@ internal sealed class MarchBook(RoleStateStore roles, WorldMap map)
         else from = PlaceInCity(stored is { Record.CurCity: > 0 } ? stored.Record.CurCity : (int)s.Profile.CampCityId);
         if (from == null || MarchPlace.Gap(from.Value, MarchPlace.StartOf(route, Roads)) > MarchSpeeds.Team * MarchSpeeds.DriftSeconds)
             return (ErrorCode.InvalidWorldPathRoute, null, null);
+        if (path.RunTarget == RunTargetType.RunToLegionInvasion && !EndsAtTroop(route, path.TargetID))
+            return (ErrorCode.InvalidWorldPathRoute, null, null);
         route.MoveIndex = 1;
         route.CurrentPercent = route.StartPercent;
         var taken = StoredMarch.Fixed(route, RunState.Runing, MarchSpeeds.Team, path.RunTarget, path.TargetID, s.Now, Roads);
@@ -161,6 +180,17 @@ internal sealed class MarchBook(RoleStateStore roles, WorldMap map)
         var ack = new TeamRunPathAck { Position = (uint)slot, CurCity = -1, Path = taken.Record.Path.Clone() };
         return (null, ack, taken.DueAt(Roads) is { } at ? new Due(role, slot, at) : null);
     });
+
+    // A march to an invasion troop ends where the troop stands, and only an open invasion has troops.
+    bool EndsAtTroop(RunRoute route, ulong pointId)
+    {
+        if (invasionPoint?.Invoke(pointId) is not var (roadId, percent) || Roads.ById(roadId) is not { } road || !route.EndsInsideRoad) return false;
+        var last = Roads.Between(route.Waypoints[^2], route.Waypoints[^1])!.Value;
+        return MarchPlace.Gap(MarchPlace.OnRoad(last, route.EndPercent), MarchPlace.OnRoad(road, percent)) <= TroopReach;
+    }
+
+    /// <summary>How near its troop, in road units, a march to an invasion troop must end.</summary>
+    public const float TroopReach = 1f;
 
     /// <summary>Ends a team's march that is due on the realm's clock; the push of its arrival (188), or none.</summary>
     public TeamArrivedTarAck? SettleTeam(uint role, int slot) => roles.Edit<TeamArrivedTarAck?>(role, s =>

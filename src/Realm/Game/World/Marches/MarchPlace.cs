@@ -46,4 +46,29 @@ internal readonly record struct MarchPlace(int Waypoint, Road? Road, float Perce
         yield return (road.Start, Percent * road.Length);
         yield return (road.End, (1 - Percent) * road.Length);
     }
+
+    /// <summary>
+    /// Whether a place lies on the part of <paramref name="walked"/> already behind its traveller: from the route's
+    /// start to where the traveller stands, waypoints included.
+    /// </summary>
+    public static bool OnWalkedPart(RunRoute walked, MarchPlace place, IRoadGraph roads)
+    {
+        const float Edge = 1e-4f;
+        var w = walked.Waypoints;
+        // A place at the very end of a road is the waypoint there, whichever road names it.
+        var at = place.Road is { } r && place.Percent <= Edge ? r.Start : place.Road is { } e && place.Percent >= 1 - Edge ? e.End : place.Waypoint;
+        for (var i = 1; i <= walked.MoveIndex && i < w.Count; i++)
+        {
+            if (roads.Between(w[i - 1], w[i]) is not { } road) return false;
+            var from = i == 1 ? road.Relative(w[0], walked.StartPercent) : 0;
+            var to = i == walked.MoveIndex ? road.Relative(w[i - 1], walked.CurrentPercent) : 1;
+            if (at != -1 && ((at == w[i - 1] && from <= Edge) || (at == w[i] && to >= 1 - Edge))) return true;
+            if (place.Road is { } on && on.Id == road.Id)
+            {
+                var p = road.Relative(w[i - 1], place.Percent);
+                if (p >= from - Edge && p <= to + Edge) return true;
+            }
+        }
+        return false;
+    }
 }

@@ -1,0 +1,22 @@
+using Engine;
+
+namespace Window.Tests.Pages;
+
+/// <summary>Counts the pixels of a screenshot that pass a test inside a box given in the 1920×1080 design space, centred on the screen.</summary>
+internal static class ShotRegions
+{
+    public static Func<float, float, float, float, Func<Color32, bool>, int> Counter(string shot)
+    {
+        var image = Texture2D.Decode(File.ReadAllBytes(shot), "shot");
+        float k = image.height / 1080f;
+        return (cx, cy, w, h, test) =>
+        {
+            int n = 0;
+            for (int y = (int)(360 + (cy - h / 2) * k); y < 360 + (cy + h / 2) * k; y++)
+                for (int x = (int)(640 + (cx - w / 2) * k); x < 640 + (cx + w / 2) * k; x++)
+                    if (test(image.GetPixel32(x, y)))
+                        n++;
+            return n;
+        };
+    }
+}

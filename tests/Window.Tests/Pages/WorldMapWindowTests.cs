@@ -1,0 +1,86 @@
+using Engine;
+using Game.Model;
+using Game.UI;
+using Game.World;
+using NetMsg;
+using Onlineproto;
+using T = NetMsg.MessageType.Types.Type;
+
+namespace Window.Tests.Pages;
+
+/// <summary>The strategic map with its city and force lists open, then a city's detail page, in the window at 1280×720.</summary>
+[Collection(InProcessWindowCollection.Name)]
+public sealed class WorldMapWindowTests
+{
+    static int Count(Texture2D image, Func<Color32, bool> test, int x0, int y0, int x1, int y1)
+    {
+        int n = 0;
+        for (int y = y0; y < y1; y++)
+            for (int x = x0; x < x1; x++)
+                if (test(image.GetPixel32(x, y))) n++;
+        return n;
+    }
+
+    static bool Parchment(Color32 c) => c.r > 190 && c.g > 175 && c.b > 130 && c.r > c.b + 20;
+
+    [WindowFact]
+    public void The_lists_slide_in_beside_the_map_and_a_marker_opens_its_city_s_detail()
+    {
+        using var session = new PageWindowSession("World map", WorldMapPages.Register);
+        var listsShot = session.ShotPath("WORLD_MAP_LISTS_SHOT", "world-map-lists.png");
+        var detailShot = session.ShotPath("WORLD_MAP_DETAIL_SHOT", "world-map-detail.png");
+        var host = session.Host;
+        session.Model.setData(new sc_enter_srv { PlayerData = new NetMsg.PlayerData { Id = 1, Level = 12, Force = 1, CityId = 1, CampCityId = 1 } });
+        WorldData.Initialize(true);
+        var forces = new AllCityForcesAck();
+        foreach (var row in ConfigData.ForceForceTable.Instance.filter(_ => true))
+            foreach (var city in row.Cities)
+            {
+                forces.CityId.Add((uint)city);
+                forces.Force.Add((uint)row.ID);
+                forces.Level.Add(3);
+            }
+        WorldData.Instance!.onAllCityForcesAck(Game.Net.NetMessage.Create(T.ReqAllCityForces, forces));
+        var content = WorldSceneContent.Parse(File.ReadAllText(Path.Combine(WindowEnvironment.RepoRoot(), "assets", "world", "world_scene.json")));
+        WorldSceneBuilder.BuildPathGraph(content).LoadWorldPath();
+
+        MenuManager.Instance.showPage(WorldMapUI.PAGE_NAME, new WorldMapOpenData(false), null, true);
+        host.Run(30);
+        var map = (WorldMapUI)MenuManager.Instance.GetRegisteredPage(WorldMapUI.PAGE_NAME)!;
+        map.OnClickCityListBtn();
+        map.OnClickForceListBtn();
+        host.Run(20);
+        host.TakeScreenshot(listsShot);
+        host.RunFrame();
+        Assert.Equal(WorldData.Instance.Cities.Count, map.CityList!.Rows.Count);
+        var lists = Texture2D.Decode(File.ReadAllBytes(listsShot), "lists");
+        // Both parchment panels stand at the sides; the map between them is not covered.
+        Assert.True(Count(lists, Parchment, 110, 120, 400, 600) > 60000, "the city list is not drawn on the left");
+        Assert.True(Count(lists, Parchment, 880, 120, 1170, 600) > 60000, "the force list is not drawn on the right");
+        Assert.True(Count(lists, Parchment, 560, 200, 720, 520) < 2000, "a list covers the middle of the map");
+
+        if (Environment.GetEnvironmentVariable("WORLD_MAP_FORCES_SHOT") is { Length: > 0 } forcesShot)
+        {
+            map.CloseAllObject();
+            map.ChangeShowType(MapShowType.FORCE, false);
+            host.Run(5);
+            host.TakeScreenshot(forcesShot);
+            host.RunFrame();
+        }
+        var index = map.Cities.ToList().FindIndex(c => c.CityId == 9);
+        var marker = map.CityNameIcons[index].gameObject;
+        Engine.UI.UIEventListener.Get(marker).onClick!(marker);
+        WorldData.Instance.onCityInfoAck(Game.Net.NetMessage.Create(T.ReqCityInfo, new CityInfoAck
+        {
+            CityId = 9, Force = 2, Level = 3, Governor = 20, Population = 61000, Loyalty = 85, Durability = 900, Reserver = 4000,
+            Agriculture = 420, Business = 380, Military = 350, CultureDevelopment = 300, Money = 12000, Provisions = 9000,
+        }));
+        host.Run(30);
+        host.TakeScreenshot(detailShot);
+        host.RunFrame();
+        var detail = (CityDetailUI)MenuManager.Instance.GetRegisteredPage(CityDetailUI.PAGE_NAME)!;
+        Assert.Equal(("Chengdu Lv.3", "Zhuge Liang"), (detail.TitleLabel!.text, detail.GovernorLabel!.text));
+        var box = Texture2D.Decode(File.ReadAllBytes(detailShot), "detail");
+        Assert.True(Count(box, Parchment, 440, 200, 840, 520) > 50000, "the city detail box is not drawn in the middle");
+    }
+}
