@@ -24,11 +24,11 @@ public sealed record ShellServices
     /// <summary>The game phases' neighbours.</summary>
     public LevelHost Level { get; init; } = new();
 
+    /// <summary>Where the shell's sound groups, their templates and the music come from.</summary>
+    public AudioHost Audio { get; init; } = new();
+
     /// <summary>The platform side (sign-in, payment, region switches); the plain desktop one until the client installs its own.</summary>
     public IPlatformBridge Platform { get; init; } = new DesktopPlatformBridge();
-
-    /// <summary>Where the shell's sound groups and their templates come from.</summary>
-    public AudioHost Audio { get; init; } = new();
 
     /// <summary>The shell services of this host.</summary>
     public static ShellServices Current => sHost.Current;
