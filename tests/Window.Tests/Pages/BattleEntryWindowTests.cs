@@ -2,7 +2,6 @@ using Engine;
 using Engine.Hosting;
 using Game.Battle.Entry;
 using Game.Model;
-using Game.Tests.Shared;
 using Game.UI;
 using NetMsg;
 using Onlineproto;
@@ -14,23 +13,16 @@ namespace Window.Tests.Pages;
 [Collection(InProcessWindowCollection.Name)]
 public sealed class BattleEntryWindowTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "battle-entry-" + Guid.NewGuid().ToString("N"));
-    private IDisposable? _services;
-
-    public BattleEntryWindowTests() => Directory.CreateDirectory(_folder);
+    private PageWindowSession? _session;
 
     public void Dispose()
     {
-        _services?.Dispose();
-        MenuManager.Instance.PageBundles = new RegisteredPageBundles();
-        ConfigData.ConfigDataUtil.Source = null;
+        _session?.Dispose();
         AssetBundles.AssetBundleManager.Reset();
-        try { Directory.Delete(_folder, recursive: true); }
-        catch (IOException) { }
     }
 
     private string Shot(string name) =>
-        Environment.GetEnvironmentVariable("BATTLE_ENTRY_SHOTS") is { Length: > 0 } keep ? Path.Combine(keep, name + ".png") : Path.Combine(_folder, name + ".png");
+        Environment.GetEnvironmentVariable("BATTLE_ENTRY_SHOTS") is { Length: > 0 } keep ? Path.Combine(keep, name + ".png") : Path.Combine(_session!.Folder, name + ".png");
 
     private static int Count(Texture2D image, float cx, float cy, float w, float h, Func<Color32, bool> test)
     {
@@ -49,24 +41,9 @@ public sealed class BattleEntryWindowTests : IDisposable
     [WindowFact]
     public void The_information_start_victory_and_defeat_pages_are_drawn_with_the_battle_they_belong_to()
     {
-        WindowEnvironment.AssertDisplay();
-        EngineLoop.Reset();
-        Application.SetPersistentDataPath(_folder);
-        ConfigData.ConfigDataUtil.Source = new ConfigData.FolderDataSource(Path.Combine(WindowEnvironment.RepoRoot(), "assets", "data"));
         var sent = new List<MessageType.Types.Type>();
-        _services = TestHostServices.With(
-            net => new TestModelNet(net) { OnSend = (t, _) => sent.Add(t), OnRpc = (_, _, _) => { } },
-            shell => new TestShell(shell) { OnRequestPushSettings = () => { } });
-        using var host = new WindowHost(1280, 720, "battle entry");
-        var bundles = new RegisteredPageBundles();
-        MenuManager.Instance.PageBundles = bundles;
-        CommonPagePrefabs.Register(bundles);
-        BattleEntryPages.Register(bundles);
-        Client.GlobalsScene.Register();
-        SceneManager.LoadScene(Client.GlobalsScene.Name);
-        host.Run(2);
-        MenuManager.Instance.init();
-        PlayerData.Initialize(true);
+        _session = new PageWindowSession("battle entry", BattleEntryPages.Register, (t, _) => sent.Add(t));
+        var host = _session.Host;
         var model = PlayerData.Instance!;
         var heroes = new HeroAck();
         uint[] ids = [1001, 1002, 1003, 1004, 1005];
@@ -153,7 +130,7 @@ public sealed class BattleEntryWindowTests : IDisposable
         MenuManager.Instance.hidePage(BattleResultLoseUI.PAGE_NAME, null, false);
 
         // The arena with seven opponents and the cycle battle's round page.
-        Game.Arena.ArenaPages.Register(bundles);
+        Game.Arena.ArenaPages.Register(_session.Pages);
         MenuManager.Instance.showPage(Game.Arena.PvpUI.PAGE_NAME, null, null, true);
         host.Run(3);
         var arena = (Game.Arena.PvpUI)MenuManager.Instance.GetRegisteredPage(Game.Arena.PvpUI.PAGE_NAME)!;
@@ -210,7 +187,7 @@ public sealed class BattleEntryWindowTests : IDisposable
         MenuManager.Instance.hidePage(Game.Arena.CycleBattleRoundUI.PAGE_NAME, null, false);
 
         // The duel's hero choice against the training opponent, its list open.
-        Game.Duel.DuelPages.Register(bundles);
+        Game.Duel.DuelPages.Register(_session.Pages);
         MenuHelper.ShowVSChooseHeroPage(ConfigData.VSType.TRAINNING, 90000);
         host.Run(10);
         var choice = (Game.Duel.VSChooseHeroUI)MenuManager.Instance.GetRegisteredPage(Game.Duel.VSChooseHeroUI.PAGE_NAME)!;

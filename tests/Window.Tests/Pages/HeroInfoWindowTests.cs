@@ -2,7 +2,6 @@ using Engine;
 using Engine.Hosting;
 using Game.Hero;
 using Game.Model;
-using Game.Tests.Shared;
 using Game.UI;
 using NetMsg;
 using Onlineproto;
@@ -12,43 +11,15 @@ namespace Window.Tests.Pages;
 
 /// <summary>The hero detail page of a hero of the sample tables, drawn in the window at 1280×720.</summary>
 [Collection(InProcessWindowCollection.Name)]
-public sealed class HeroInfoWindowTests : IDisposable
+public sealed class HeroInfoWindowTests
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "hero-info-" + Guid.NewGuid().ToString("N"));
-    private IDisposable? _services;
-
-    public HeroInfoWindowTests() => Directory.CreateDirectory(_folder);
-
-    public void Dispose()
-    {
-        _services?.Dispose();
-        MenuManager.Instance.PageBundles = new RegisteredPageBundles();
-        ConfigData.ConfigDataUtil.Source = null;
-        try { Directory.Delete(_folder, recursive: true); }
-        catch (IOException) { }
-    }
-
     [WindowFact]
     public void The_detail_page_draws_the_heros_name_properties_radar_chart_and_skill_slots()
     {
-        WindowEnvironment.AssertDisplay();
-        EngineLoop.Reset();
-        Application.SetPersistentDataPath(_folder);
-        ConfigData.ConfigDataUtil.Source = new ConfigData.FolderDataSource(Path.Combine(WindowEnvironment.RepoRoot(), "assets", "data"));
         // The page is shown on a model filled as the enter-game fills it, with nothing sent anywhere.
-        _services = TestHostServices.With(
-            net => new TestModelNet(net) { OnSend = (_, _) => { }, OnRpc = (_, _, _) => { } },
-            shell => new TestShell(shell) { OnRequestPushSettings = () => { } });
-        var shot = Environment.GetEnvironmentVariable("HERO_INFO_SHOT") is { Length: > 0 } keep ? keep : Path.Combine(_folder, "hero-info.png");
-        using var host = new WindowHost(1280, 720, "hero info");
-        MenuManager.Instance.PageBundles = new RegisteredPageBundles();
-        CommonPagePrefabs.Register((RegisteredPageBundles)MenuManager.Instance.PageBundles);
-        HeroPages.Register((RegisteredPageBundles)MenuManager.Instance.PageBundles);
-        Client.GlobalsScene.Register();
-        SceneManager.LoadScene(Client.GlobalsScene.Name);
-        host.Run(2);
-        MenuManager.Instance.init();
-        PlayerData.Initialize(true);
+        using var session = new PageWindowSession("hero info", HeroPages.Register);
+        var host = session.Host;
+        var shot = session.ShotPath("HERO_INFO_SHOT", "hero-info.png");
         var model = PlayerData.Instance!;
         model.setData(new sc_enter_srv
         {

@@ -2,7 +2,6 @@ using Engine;
 using Engine.Hosting;
 using Game.Items;
 using Game.Model;
-using Game.Tests.Shared;
 using Game.UI;
 using NetMsg;
 using Onlineproto;
@@ -14,41 +13,19 @@ namespace Window.Tests.Pages;
 [Collection(InProcessWindowCollection.Name)]
 public sealed class ItemPagesWindowTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "item-pages-" + Guid.NewGuid().ToString("N"));
-    private IDisposable? _services;
+    private PageWindowSession? _session;
 
-    public ItemPagesWindowTests() => Directory.CreateDirectory(_folder);
-
-    public void Dispose()
-    {
-        _services?.Dispose();
-        MenuManager.Instance.PageBundles = new RegisteredPageBundles();
-        ConfigData.ConfigDataUtil.Source = null;
-        try { Directory.Delete(_folder, recursive: true); }
-        catch (IOException) { }
-    }
+    public void Dispose() => _session?.Dispose();
 
     private WindowHost Start(string title)
     {
-        WindowEnvironment.AssertDisplay();
-        EngineLoop.Reset();
-        Application.SetPersistentDataPath(_folder);
-        ConfigData.ConfigDataUtil.Source = new ConfigData.FolderDataSource(Path.Combine(WindowEnvironment.RepoRoot(), "assets", "data"));
-        _services = TestHostServices.With(
-            net => new TestModelNet(net) { OnSend = (_, _) => { }, OnRpc = (_, _, _) => { } },
-            shell => new TestShell(shell) { OnRequestPushSettings = () => { } });
-        var host = new WindowHost(1280, 720, title);
-        var bundles = new RegisteredPageBundles();
-        MenuManager.Instance.PageBundles = bundles;
-        CommonPagePrefabs.Register(bundles);
-        ItemPages.Register(bundles);
-        Game.Shop.ShopPagesPrefab.Register(bundles);
-        Game.Hero.Roster.RosterPages.Register(bundles);
-        Client.GlobalsScene.Register();
-        SceneManager.LoadScene(Client.GlobalsScene.Name);
-        host.Run(2);
-        MenuManager.Instance.init();
-        PlayerData.Initialize(true);
+        _session = new PageWindowSession(title, bundles =>
+        {
+            ItemPages.Register(bundles);
+            Game.Shop.ShopPagesPrefab.Register(bundles);
+            Game.Hero.Roster.RosterPages.Register(bundles);
+        });
+        var host = _session.Host;
         PlayerData.Instance!.setData(new sc_enter_srv
         {
             PlayerData = new NetMsg.PlayerData { Id = 1, Level = 10, Force = 2, Coin = 123456, Gold = 320 },
@@ -79,8 +56,8 @@ public sealed class ItemPagesWindowTests : IDisposable
     [WindowFact]
     public void The_award_popup_reveals_its_cells_in_a_row_under_its_title()
     {
-        var shot = Environment.GetEnvironmentVariable("AWARD_POPUP_SHOT") is { Length: > 0 } keep ? keep : Path.Combine(_folder, "award-popup.png");
         using var host = Start("award popup");
+        var shot = _session!.ShotPath("AWARD_POPUP_SHOT", "award-popup.png");
         var award = new Award();
         foreach (var (type, id, num) in new (uint, uint, uint)[] { (9, 0, 2000), (1, 101, 2), (1, 118, 1), (10, 0, 50), (19, 0, 500) })
             award.Items.Add(new AwardItem { Type = type, Id = id, Num = num });
@@ -107,8 +84,8 @@ public sealed class ItemPagesWindowTests : IDisposable
     [WindowFact]
     public void The_bag_lists_the_usable_items_and_details_the_first()
     {
-        var shot = Environment.GetEnvironmentVariable("BAG_SHOT") is { Length: > 0 } keep ? keep : Path.Combine(_folder, "bag.png");
         using var host = Start("bag");
+        var shot = _session!.ShotPath("BAG_SHOT", "bag.png");
         MenuHelper.ShowFeaturePage(Const.Menu.PAGE_BAGPANEL);
         host.Run(90);
         host.TakeScreenshot(shot);
@@ -124,8 +101,8 @@ public sealed class ItemPagesWindowTests : IDisposable
     [WindowFact]
     public void The_shop_shows_the_general_shops_goods_with_the_first_selected()
     {
-        var shot = Environment.GetEnvironmentVariable("SHOP_SHOT") is { Length: > 0 } keep ? keep : Path.Combine(_folder, "shop.png");
         using var host = Start("shop");
+        var shot = _session!.ShotPath("SHOP_SHOT", "shop.png");
         MenuHelper.OpenShopPanel(ShopShowUIType.shop, 0);
         host.Run(60);
         var ack = new ShopItemAck { ShopId = 10, LeftTime = 3600 };
@@ -147,8 +124,8 @@ public sealed class ItemPagesWindowTests : IDisposable
     [WindowFact]
     public void The_roster_lists_the_heroes_in_line_up_order_and_sorts_them_by_level()
     {
-        var shot = Environment.GetEnvironmentVariable("ROSTER_SHOT") is { Length: > 0 } keep ? keep : Path.Combine(_folder, "roster.png");
         using var host = Start("roster");
+        var shot = _session!.ShotPath("ROSTER_SHOT", "roster.png");
         MenuHelper.ShowFeaturePage(Const.Menu.PAGE_HERO_LIST);
         host.Run(60);
         var page = (Game.Hero.Roster.HeroListUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_HERO_LIST)!;
@@ -165,8 +142,8 @@ public sealed class ItemPagesWindowTests : IDisposable
     [WindowFact]
     public void The_tavern_lists_the_citys_offers_and_the_hero_shop_and_details_the_first()
     {
-        var shot = Environment.GetEnvironmentVariable("RECRUIT_SHOT") is { Length: > 0 } keep ? keep : Path.Combine(_folder, "recruit.png");
         using var host = Start("tavern recruit");
+        var shot = _session!.ShotPath("RECRUIT_SHOT", "recruit.png");
         var p = PlayerData.Instance!;
         p.CurrentCityId = 1;
         p.Contribution = 150;
@@ -201,9 +178,9 @@ public sealed class ItemPagesWindowTests : IDisposable
     [WindowFact]
     public void The_decomposition_preview_groups_the_chosen_generals_by_star_and_asks_about_trained_ones()
     {
-        var shot = Environment.GetEnvironmentVariable("DECOMP_SHOT") is { Length: > 0 } keep ? keep : Path.Combine(_folder, "decomp.png");
-        var ask = Environment.GetEnvironmentVariable("DECOMP_CONFIRM_SHOT") is { Length: > 0 } keep2 ? keep2 : Path.Combine(_folder, "decomp-confirm.png");
         using var host = Start("decomposition");
+        var shot = _session!.ShotPath("DECOMP_SHOT", "decomp.png");
+        var ask = _session!.ShotPath("DECOMP_CONFIRM_SHOT", "decomp-confirm.png");
         MenuHelper.ShowFeaturePage(Const.Menu.PAGE_HERO_LIST, Game.Hero.Roster.HeroListType.HERO_LIST_HERODECOMPOSE);
         host.Run(60);
         var roster = (Game.Hero.Roster.HeroListUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_HERO_LIST)!;
@@ -245,8 +222,8 @@ public sealed class ItemPagesWindowTests : IDisposable
     [WindowFact]
     public void The_split_page_shows_the_general_before_and_after_and_what_comes_back()
     {
-        var shot = Environment.GetEnvironmentVariable("SPLIT_SHOT") is { Length: > 0 } keep ? keep : Path.Combine(_folder, "split.png");
         using var host = Start("split");
+        var shot = _session!.ShotPath("SPLIT_SHOT", "split.png");
         MenuHelper.ShowFeaturePage(Const.Menu.PAGE_HERO_LIST, Game.Hero.Roster.HeroListType.HERO_LIST_HEROSPLIT);
         host.Run(60);
         var roster = (Game.Hero.Roster.HeroListUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_HERO_LIST)!;
@@ -278,8 +255,8 @@ public sealed class ItemPagesWindowTests : IDisposable
     [WindowFact]
     public void The_friendship_tab_lists_the_friendships_by_star_level_and_experience()
     {
-        var shot = Environment.GetEnvironmentVariable("FAVOR_SHOT") is { Length: > 0 } keep ? keep : Path.Combine(_folder, "favor.png");
         using var host = Start("friendship");
+        var shot = _session!.ShotPath("FAVOR_SHOT", "favor.png");
         foreach (var (cls, level, exp) in new[] { (14, 2, 30), (5, 4, 10), (20, 3, 90) })
             PlayerData.Instance!.HeroFriendship[cls] = new HeroFriendshipData { HeroClass = cls, Level = level, Exp = exp };
         MenuHelper.ShowFeaturePage(Const.Menu.PAGE_HERO_LIST, Game.Hero.Roster.HeroListType.HERO_LIST_FAVOR);
@@ -298,8 +275,8 @@ public sealed class ItemPagesWindowTests : IDisposable
     [WindowFact]
     public void The_filter_overlay_narrows_the_roster_by_star_and_force_only_when_applied()
     {
-        var shot = Environment.GetEnvironmentVariable("FILTER_SHOT") is { Length: > 0 } keep ? keep : Path.Combine(_folder, "filter.png");
         using var host = Start("filter");
+        var shot = _session!.ShotPath("FILTER_SHOT", "filter.png");
         MenuHelper.ShowFeaturePage(Const.Menu.PAGE_HERO_LIST);
         host.Run(60);
         var roster = (Game.Hero.Roster.HeroListUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_HERO_LIST)!;
@@ -342,8 +319,8 @@ public sealed class ItemPagesWindowTests : IDisposable
     [WindowFact]
     public void The_collection_shows_every_class_with_the_activation_of_held_ones_and_sums_the_bonus_gained()
     {
-        var shot = Environment.GetEnvironmentVariable("ATLAS_SHOT") is { Length: > 0 } keep ? keep : Path.Combine(_folder, "atlas.png");
         using var host = Start("collection");
+        var shot = _session!.ShotPath("ATLAS_SHOT", "atlas.png");
         var p = PlayerData.Instance!;
         // The held generals' classes, and one class (Cao Cao) already activated.
         p.FirstHaveHeros.AddRange([14, 15, 16, 17, 20, 5, 13, 1]);
@@ -387,8 +364,8 @@ public sealed class ItemPagesWindowTests : IDisposable
     [WindowFact]
     public void The_soul_tab_lists_hireable_classes_first_and_points_short_ones_to_where_souls_come_from()
     {
-        var shot = Environment.GetEnvironmentVariable("SOUL_SHOT") is { Length: > 0 } keep ? keep : Path.Combine(_folder, "souls.png");
         using var host = Start("souls");
+        var shot = _session!.ShotPath("SOUL_SHOT", "souls.png");
         var p = PlayerData.Instance!;
         // Five-star Cao Cao with more than the 100 souls asked, five-star Liu Bei and three-star Xu Huang short of theirs.
         p.onGeneralSoulAck(Game.Net.NetMessage.Create(MessageType.Types.Type.ReqHeroGeneralSoul, new HeroGeneralSoulAck

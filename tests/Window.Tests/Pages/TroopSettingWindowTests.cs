@@ -3,7 +3,6 @@ using Engine.Hosting;
 using Game;
 using Game.Team;
 using Game.Model;
-using Game.Tests.Shared;
 using Game.UI;
 using NetMsg;
 using Shareproto;
@@ -14,43 +13,18 @@ namespace Window.Tests.Pages;
 
 /// <summary>The line-up editor drawn in the window at 1280×720 with a world team and the hero cards.</summary>
 [Collection(InProcessWindowCollection.Name)]
-public sealed class TroopSettingWindowTests : IDisposable
+public sealed class TroopSettingWindowTests
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "troop-" + Guid.NewGuid().ToString("N"));
-    private IDisposable? _services;
-
-    public TroopSettingWindowTests() => Directory.CreateDirectory(_folder);
-
-    public void Dispose()
-    {
-        _services?.Dispose();
-        MenuManager.Instance.PageBundles = new RegisteredPageBundles();
-        ConfigData.ConfigDataUtil.Source = null;
-        try { Directory.Delete(_folder, recursive: true); }
-        catch (IOException) { }
-    }
-
     [WindowFact]
     public void The_line_up_editor_shows_the_teams_slots_and_the_heroes_to_choose_from()
     {
-        WindowEnvironment.AssertDisplay();
-        EngineLoop.Reset();
-        Application.SetPersistentDataPath(_folder);
-        ConfigData.ConfigDataUtil.Source = new ConfigData.FolderDataSource(Path.Combine(WindowEnvironment.RepoRoot(), "assets", "data"));
-        _services = TestHostServices.With(
-            net => new TestModelNet(net) { OnSend = (_, _) => { }, OnRpc = (_, _, _) => { } },
-            shell => new TestShell(shell) { OnRequestPushSettings = () => { } });
-        var shot = Environment.GetEnvironmentVariable("TROOP_SHOT") is { Length: > 0 } keep ? keep : Path.Combine(_folder, "troop.png");
-        using var host = new WindowHost(1280, 720, "line-up");
-        MenuManager.Instance.PageBundles = new RegisteredPageBundles();
-        CommonPagePrefabs.Register((RegisteredPageBundles)MenuManager.Instance.PageBundles);
-        TeamPages.Register((RegisteredPageBundles)MenuManager.Instance.PageBundles);
-        Game.Hero.HeroPages.Register((RegisteredPageBundles)MenuManager.Instance.PageBundles);
-        Client.GlobalsScene.Register();
-        SceneManager.LoadScene(Client.GlobalsScene.Name);
-        host.Run(2);
-        MenuManager.Instance.init();
-        PlayerData.Initialize(true);
+        using var session = new PageWindowSession("line-up", pages =>
+        {
+            TeamPages.Register(pages);
+            Game.Hero.HeroPages.Register(pages);
+        });
+        var host = session.Host;
+        var shot = session.ShotPath("TROOP_SHOT", "troop.png");
         var model = PlayerData.Instance!;
         var heroes = new HeroAck();
         uint[] ids = [1001, 1002, 1003, 1004, 1005, 1006, 1007];
@@ -99,7 +73,7 @@ public sealed class TroopSettingWindowTests : IDisposable
         // Xiahou Dun's tab: the brothers' fate is active and first.
         detail.OnClickHeroButton(detail.ShownTabs.First(t => t.gameObject.name == "2").gameObject);
         host.Run(30);
-        var fateShot = Environment.GetEnvironmentVariable("FATE_DETAIL_SHOT") is { Length: > 0 } keepFate ? keepFate : Path.Combine(_folder, "fate-detail.png");
+        var fateShot = session.ShotPath("FATE_DETAIL_SHOT", "fate-detail.png");
         host.TakeScreenshot(fateShot);
         host.RunFrame();
         Assert.Equal(3, detail.ShownTabs.Count());
