@@ -31,7 +31,12 @@ public sealed class FeastResultWindowTests
         host.Run(20);
         var page = (FeastResult)MenuManager.Instance.GetRegisteredPage(FeastResult.PAGE_NAME)!;
         page.OnTouchDown();
-        host.Run(200);
+        // The buttons come a few seconds of game time after the tap; a window that draws faster than 60 frames a second
+        // needs more frames for it, so the wait is on the clock, not on a count of frames.
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (!page.BackButton!.activeInHierarchy && waited.Elapsed < TimeSpan.FromSeconds(20))
+            host.RunFrame();
+        host.Run(30);
         host.TakeScreenshot(shot);
         host.RunFrame();
         Assert.True(page.BackButton!.activeInHierarchy, "no back button");
