@@ -70,8 +70,9 @@ public sealed class JourneyTests
             }, realTimeoutMs: 20000);
             Assert.True(arrived, "the avatar did not arrive");
             // The realm refuses an arrival its clock does not have yet (more than the drift early): it takes this one.
-            h.PumpOrFail(() => h.Realm.Services.RoleStates.LoadProfile(role).CityId == city, "the realm taking the arrival");
-            Assert.Null(book.Journey(role).Path);
+            // The realm's own threads write the profile and the journey; both are waited for, neither read mid-write.
+            h.PumpOrFail(() => h.Realm.Services.RoleStates.LoadProfile(role).CityId == city && book.Journey(role).Path == null,
+                "the realm taking the arrival and ending the journey");
         }
         finally
         {
