@@ -218,14 +218,20 @@ public sealed class BattleEntryWindowTests : IDisposable
         since = Time.realtimeSinceStartup;
         while (Game.Duel.VSController2.Instance is not { CurrentRound: >= 2 } && Time.realtimeSinceStartup - since < 60f)
             host.RunFrame();
-        host.Run(20);
-        host.TakeScreenshot(Shot("duel"));
-        host.RunFrame();
         var duel = Game.Duel.VSController2.Instance!;
         var vsPanel = Game.Duel.VSUIPanel.Instance!;
         Assert.True(duel.CurrentRound >= 2, "the duel's clashes were not played");
-        image = Texture2D.Decode(File.ReadAllBytes(Shot("duel")), "duel");
-        if (Count(image, -560, 380, 600, 140, Parchment) < 12000) failures.Add("the left hero's card is not drawn");
+        // The hero cards come and go with the clashes' moves, so the left one is looked for over a few shots.
+        int leftCard = 0;
+        for (int shots = 0; shots < 10 && leftCard < 12000; shots++)
+        {
+            host.Run(20);
+            host.TakeScreenshot(Shot("duel"));
+            host.RunFrame();
+            image = Texture2D.Decode(File.ReadAllBytes(Shot("duel")), "duel");
+            leftCard = Count(image, -560, 380, 600, 140, Parchment);
+        }
+        if (leftCard < 12000) failures.Add("the left hero's card is not drawn");
         if (Count(image, 0, -100, 1400, 300, c => c.g > c.b + 20 && c.g > 90) < 20000) failures.Add("the field is not drawn");
         since = Time.realtimeSinceStartup;
         while (vsPanel.ShownResult == -1 && Time.realtimeSinceStartup - since < 90f)
