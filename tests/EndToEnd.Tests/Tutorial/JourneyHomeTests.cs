@@ -77,7 +77,13 @@ public sealed class JourneyHomeTests
             }, realTimeoutMs: 20000);
             Assert.True(home, "the lord did not arrive home");
             Assert.Equal(camp, model.CurrentCityId);
-            h.PumpOrFail(() => h.Realm.Services.RoleStates.LoadProfile(role).CityId == camp, "the realm taking the arrival");
+            // The realm's clock goes on with the game's: an arrival drawn a little ahead of it is settled on its own clock.
+            var taken = h.Pump(() =>
+            {
+                clock.Advance(TimeSpan.FromSeconds(HeadlessHost.DefaultFrameSeconds));
+                return h.Realm.Services.RoleStates.LoadProfile(role).CityId == camp;
+            }, realTimeoutMs: 20000);
+            Assert.True(taken, "the realm did not take the arrival");
 
             // Shown again at home, the step ends at once.
             step.Show();
