@@ -213,8 +213,7 @@ public sealed partial class MainUI : MenuPanel
                 foreach (var (name, handler) in UIListeners())
                     Menus.unregisteEvent(name, handler);
         }
-        // The hero and line-up buffs are the effect calculator's own listeners. Still to come with their subsystems: the
-        // quest events (quest shortcuts), the guild war tip and salary effect.
+        // The hero and line-up buffs are heard by the effect calculator, not here.
     }
 
     (string, Action<EventArgs>)[] UIListeners() => mUIListeners ??=
