@@ -226,12 +226,15 @@ public sealed class BattleEntryWindowTests : IDisposable
         for (int shots = 0; shots < 10 && leftCard < 12000; shots++)
         {
             host.Run(20);
-            host.TakeScreenshot(Shot("duel"));
+            host.TakeScreenshot(Shot("duel" + shots));
             host.RunFrame();
-            image = Texture2D.Decode(File.ReadAllBytes(Shot("duel")), "duel");
+            image = Texture2D.Decode(File.ReadAllBytes(Shot("duel" + shots)), "duel");
             leftCard = Count(image, -560, 380, 600, 140, Parchment);
         }
-        if (leftCard < 12000) failures.Add("the left hero's card is not drawn");
+        if (leftCard < 12000)
+            failures.Add($"the left hero's card is not drawn ({leftCard} parchment pixels; black page alpha {vsPanel.BlackPage?.alpha}, "
+                + $"card shown {vsPanel.MyHero?.gameObject.activeInHierarchy}, round {duel.CurrentRound}, scene '{duel.SceneState}', "
+                + $"result {vsPanel.ShownResult}, time scale {Time.timeScale})");
         if (Count(image, 0, -100, 1400, 300, c => c.g > c.b + 20 && c.g > 90) < 20000) failures.Add("the field is not drawn");
         since = Time.realtimeSinceStartup;
         while (vsPanel.ShownResult == -1 && Time.realtimeSinceStartup - since < 90f)
