@@ -232,6 +232,8 @@ public sealed class BattleEntryWindowTests : IDisposable
             failures.Add($"the left hero's card is not drawn ({leftCard} parchment pixels; black page alpha {vsPanel.BlackPage?.alpha}, "
                 + $"card shown {vsPanel.MyHero?.gameObject.activeInHierarchy}, scene '{duel.SceneState}')");
         Assert.Equal("930/1200", vsPanel.MyHero!.HeroHPNumber!.text);
+        foreach (var bar in new[] { vsPanel.MyHero.HeroHP!, vsPanel.OpponentHero!.HeroHP! })
+            if (bar.GetAtlasSprite() is null) failures.Add($"the health bar's sprite {bar.spriteName} is not in its atlas");
         if (Count(image, 0, -100, 1400, 300, c => c.g > c.b + 20 && c.g > 90) < 20000) failures.Add("the field is not drawn");
         Turn(3);
         Turn(4);
