@@ -57,10 +57,7 @@ public sealed class WorldPhaseSystems : IWorldPhaseSystems
         TerrainStreamManager.Instance.start();
     }
 
-    public void OnMainPageShown()
-    {
-        // The force-resource notices and the recharge list belong to subsystems that do not exist yet.
-    }
+    public void OnMainPageShown() => ForceResourceNotification.Instance.init();
 
     public void OnLoadFinished() => PlayerData.Instance?.GetFriendshipList.Clear();
 
