@@ -72,6 +72,11 @@ public sealed class ForceResourceNotificationTests : IDisposable
     // Hints in the order the player sees them: the one the page opened with, then those its event brought.
     List<string> Hints => mHint.InitialData is MenuHelper.HintDataWrapper first ? [first.HintContent!, .. mHints] : [.. mHints];
 
+    // The resource words come from the shared helpers' own texts.
+    static string Words(string text) => text
+        .Replace("{wood}", Game.Util.GetResourceOutputByType(ConfigData.ResourceType.RESOURCE_WOOD))
+        .Replace("{camp}", Game.Util.GetResourceNameByType(2));
+
     static ForceResourceInfoAck Update(params (ulong Uid, uint Id, int Type, uint Left, int Force, uint Change)[] entries) => new()
     {
         ForceResources =
@@ -114,7 +119,7 @@ public sealed class ForceResourceNotificationTests : IDisposable
         f.World.onForceResourceInfoAck(NetMessage.Create(Type.ReqForceResourceInfo, Update((LumberCamp, 1, 2, 0, Wei, 0), (LumberCamp, 1, 2, 0, Shu, 1))));
 
         (ChatType, string)[] expected = mainShown
-            ? [(ChatType.ForceChat, "Lumber camp near Luoyang dry"), (ChatType.ForceChat, "Lumber camp near Luoyang taken by Kingdom of Shu")]
+            ? [(ChatType.ForceChat, Words("{camp} near Luoyang dry")), (ChatType.ForceChat, Words("{camp} near Luoyang taken by Kingdom of Shu"))]
             : [];
         Assert.Equal(expected, mLines);
         Assert.Empty(Hints);
@@ -122,9 +127,9 @@ public sealed class ForceResourceNotificationTests : IDisposable
 
     public static TheoryData<uint, uint, uint, string, string[]> Hauls => new()
     {
-        { 0, 0, 0, "[] home in Luoyang without Wood", ["[] home in Luoyang without Wood"] },
-        { 30, 70, 5, "[] home in Luoyang with 100 Wood, 70 Wood to the force, +5, 30 Wood kept",
-            ["[] home in Luoyang with 100 Wood", "70 Wood to the force, +5", "30 Wood kept"] },
+        { 0, 0, 0, "[] home in Luoyang without {wood}", ["[] home in Luoyang without {wood}"] },
+        { 30, 70, 5, "[] home in Luoyang with 100 {wood}, 70 {wood} to the force, +5, 30 {wood} kept",
+            ["[] home in Luoyang with 100 {wood}", "70 {wood} to the force, +5", "30 {wood} kept"] },
     };
 
     [Theory]
@@ -134,8 +139,8 @@ public sealed class ForceResourceNotificationTests : IDisposable
         ForceResourceNotification.Instance.onNotifyForceResourceGet(NetMessage.Create(Type.NotifyForceResourceGet,
             new NotifyForceResourceGet { TeamId = 0, ResType = Shareproto.ResourceType.ResourceWood, NumPersonal = personal, NumCity = city, NumContribution = contribution }));
 
-        Assert.Equal([(ChatType.WorldChat, line)], mLines);
-        Assert.Equal(hints, Hints);
+        Assert.Equal([(ChatType.WorldChat, Words(line))], mLines);
+        Assert.Equal(hints.Select(Words), Hints);
     }
 
     const uint Near = 7;
@@ -149,11 +154,11 @@ public sealed class ForceResourceNotificationTests : IDisposable
                 WinnerId = 77, LoserId = 5, ResourceId = Near, WinnerForce = Wei, LoserForce = Shu,
                 WinnerSoldiersBefore = 900, WinnerSoldiersAfter = 700, WinnerResourcesBefore = 50, WinnerResourcesAfter = 20,
             },
-            [(ChatType.ForceChat, "Lumber camp near  of Kingdom of Wei attacked by Kingdom of Shu"), (ChatType.WorldChat, "at Lumber camp near : won. -200 soldiers. -30 haul.")] },
+            [(ChatType.ForceChat, "{camp} near  of Kingdom of Wei attacked by Kingdom of Shu"), (ChatType.WorldChat, "at {camp} near : won. -200 soldiers. -30 haul.")] },
         { "won without losses", new() { WinnerId = 77, LoserId = 5, ResourceId = Near, WinnerForce = Wei, LoserForce = Shu, WinnerSoldiersBefore = 5, WinnerSoldiersAfter = 9 },
-            [(ChatType.ForceChat, "Lumber camp near  of Kingdom of Wei attacked by Kingdom of Shu"), (ChatType.WorldChat, "at Lumber camp near : won.")] },
+            [(ChatType.ForceChat, "{camp} near  of Kingdom of Wei attacked by Kingdom of Shu"), (ChatType.WorldChat, "at {camp} near : won.")] },
         { "lost", new() { WinnerId = 5, LoserId = 77, ResourceId = Near, WinnerForce = Wu, LoserForce = Wei },
-            [(ChatType.ForceChat, "Lumber camp near  of Kingdom of Wei attacked by Kingdom of Wu"), (ChatType.WorldChat, "at Lumber camp near : beaten.")] },
+            [(ChatType.ForceChat, "{camp} near  of Kingdom of Wei attacked by Kingdom of Wu"), (ChatType.WorldChat, "at {camp} near : beaten.")] },
         { "others fought at a field of another force", new() { WinnerId = 5, LoserId = 6, ResourceId = Near + 1, WinnerForce = Wu, LoserForce = Wei }, [] },
     };
 
@@ -168,7 +173,8 @@ public sealed class ForceResourceNotificationTests : IDisposable
 
         ForceResourceNotification.Instance.onNotifyForceResourceBattle(NetMessage.Create(Type.NotifyForceResourceBattle, battle));
 
-        Assert.True(expected.SequenceEqual(mLines), @case + ": " + string.Join(" | ", mLines));
-        Assert.Equal([.. expected.Where(e => e.Item1 == ChatType.WorldChat).Select(e => e.Item2)], Hints);
+        var lines = expected.Select(e => (e.Item1, Words(e.Item2))).ToList();
+        Assert.True(lines.SequenceEqual(mLines), @case + ": " + string.Join(" | ", mLines));
+        Assert.Equal([.. lines.Where(e => e.Item1 == ChatType.WorldChat).Select(e => e.Item2)], Hints);
     }
 }
