@@ -36,8 +36,13 @@ internal sealed class RealmServices(
     /// <summary>The barbarian invasions on the roads into the cities, one open at a time.</summary>
     public Game.World.WorldInvasions Invasions { get; } = new(database, new Game.World.WorldMap(options.DesignDataFolder), options.DesignDataFolder, options.Clock);
 
+    /// <summary>The force resource fields on the roads, drawn dry and changing hands on the realm clock.</summary>
+    public Game.World.WorldForceResources ForceResources => _forceResources ??= new(database, World.Map, World.Owners, options.DesignDataFolder, options.Clock, options.ForceResourceDrainSeconds);
+
+    private Game.World.WorldForceResources? _forceResources;
+
     /// <summary>Starts and ends the wars and invasions on the realm clock and tells the entered roles.</summary>
-    public Game.World.WorldClock WorldClock => _worldClock ??= new Game.World.WorldClock(World, Invasions, Online, options.Clock, options.WorldWarInterval, options.RunWorldClock, loggers.CreateLogger("Realm.WorldClock"));
+    public Game.World.WorldClock WorldClock => _worldClock ??= new Game.World.WorldClock(World, Invasions, Online, options.Clock, options.WorldWarInterval, options.RunWorldClock, loggers.CreateLogger("Realm.WorldClock"), ForceResources);
 
     private Game.World.WorldClock? _worldClock;
 

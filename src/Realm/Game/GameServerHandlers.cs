@@ -51,6 +51,7 @@ internal static class GameServerHandlers
         Heroes.RosterHandlers.AddTo(table, services, players);
         WorldHandlers.AddTo(table, services.World, services.Invasions, services.WorldClock, services.Online, services.RoleStates.LoadProfile);
         table.Add(new UserDetailHandler(services.World, services.RoleStates, players));
+        ForceResourceHandlers.AddTo(table, services.ForceResources, services.WorldClock);
         Goals.GoalHandlers.AddTo(table, goals, players);
         RedDots.WelfareHandlers.AddTo(table, services, players);
         World.Marches.MarchHandlers.AddTo(table, services.MarchClock, services.Loggers.CreateLogger("Realm.Marches"));
