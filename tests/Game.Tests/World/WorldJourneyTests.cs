@@ -450,4 +450,73 @@ public sealed class WorldJourneyTests : IDisposable
         Assert.Equal([(r[0].Id, Entry(0), Exit(0)), (r[1].Id, Entry(1), Exit(1)), (r[2].Id, Entry(2), team.EndPercent)], road.DispatchPieces);
         Assert.NotNull(road.DispatchRoad(0));
     }
+
+    [Fact]
+    public void A_team_sent_to_a_resource_s_guards_marches_to_them_on_the_road_stands_facing_them_and_is_offered_their_battle()
+    {
+        var model = PlayerData.Instance!;
+        model.CampCityId = model.CurrentCityId = 1;
+        LoadWorld();
+        var (_, route) = CityThreeRoadsFrom(1);
+        var road = DesignRoads.Current.Between(route[^2], route[^1])!.Value;
+        model.TeamSetting[0] = new LocalTeamInfo();
+        var soldier = new ResourcesSoldier { Enemyid = 12, Enemytype = 1, Enemylevel = 1, Enemybattleid = 300_012, Enemypath = (uint)road.Id, Enemypercent = 0.4f };
+        var monsters = WorldMonsterManager.Instance!;
+        var teams = WorldWarTeamManager.Instance!;
+
+        // Guards the realm reports are put on the map at their place; guards gone leave it.
+        model.OnScupdateResourcesSoliderAck(NetMessage.Create(T.ScupdateResourcesSolider, new UpResourcesSoldiers { Upsoldier = { soldier } }));
+        var guard = monsters.GetWorldMonster(WorldMonster.MonsterType.RESOURCE_MONSTER, 12);
+        Assert.NotNull(guard);
+        Assert.Equal((road.Id, 0.4f), (guard!.PathId, guard.PathPercent));
+        var onRoad = WorldPathManager.Instance!.GetPath(road.Id)!.GetPositionOnPath(0.4f);
+        Assert.InRange(Vector3.Distance(guard.CachedTransform.position with { Y = 0 }, onRoad with { Y = 0 }), 2.9f, 5.1f);
+        // A world load builds them from the list the model holds.
+        monsters.LoadWorldMonster();
+        guard = monsters.GetWorldMonster(WorldMonster.MonsterType.RESOURCE_MONSTER, 12)!;
+        Assert.NotNull(guard);
+
+        // Guards the map does not show start nothing.
+        teams.GotoResourceMonster(0, 99, false, 0, false);
+        Assert.Empty(teams.TeamList);
+        Assert.Empty(TeamReports());
+
+        teams.GotoResourceMonster(0, 12, false, 0, false);
+        var sent = Assert.Single(TeamReports(1));
+        Assert.Equal((RunTargetType.RunToResourcesSoldier, 12ul), (sent.Path.Path.RunTarget, sent.Path.Path.TargetID));
+        Assert.Equal(300_012ul, model.TeamMoveData[0]!.DispatchTargetId);
+        var planned = PathInfoCodec.Decode(sent.Path.Path, RunState.Runing, DesignRoads.Current)!;
+        Assert.Equal(road.Id, DesignRoads.Current.Between(planned.Waypoints[^2], planned.Waypoints[^1])!.Value.Id);
+        Assert.Equal(0.4f, planned.EndPercent, 3);
+
+        // The realm's start is replayed at its speed; the team waits at the guards for the realm's arrival.
+        var start = sent.Path.Clone();
+        start.Mvspeed = MarchSpeeds.Team * 4;
+        model.onTeamRunPathAck(NetMessage.Create(T.ReqTeamRunPath, new NetMsg.TeamRunPathAck { Position = 0, CurCity = -1, Path = start }));
+        var replay = teams.TeamList[0];
+        var seconds = RouteWalker.Length(planned, DesignRoads.Current) / start.Mvspeed;
+        Assert.True(_host.RunUntil(() => !replay.IsMoving, seconds + 2f), "the march did not reach the guards");
+        Assert.Null(Game.Team.ResourceMonsterBattle.Offer(model, 0));
+
+        var arrived = start.Clone();
+        arrived.State = RunState.ArrivedTarget;
+        arrived.Path = PathInfoCodec.Encode(PathInfoCodec.Decode(start.Path, RunState.ArrivedTarget, DesignRoads.Current)!, RunState.ArrivedTarget, DesignRoads.Current);
+        arrived.Path.RunTarget = RunTargetType.RunToResourcesSoldier;
+        arrived.Path.TargetID = 12;
+        model.onTeamArrivedTarAck(NetMessage.Create(T.ReqTeamArrivedTar, new NetMsg.TeamArrivedTarAck { Position = 0, Path = arrived }));
+        Assert.Empty(teams.TeamList);
+        var stay = teams.StayTeams[0].transform;
+        Assert.InRange(Vector3.Distance(stay.position, guard.CachedTransform.position), WorldWarTeamManager.StayDistance - 0.5f, WorldWarTeamManager.StayDistance + 0.5f);
+        var toGuard = Vector3.Normalize((guard.CachedTransform.position - stay.position) with { Y = 0 });
+        Assert.True(Vector3.Dot(Vector3.Transform(Vector3.UnitZ, stay.rotation), toGuard) > 0.95f, "the standing team does not face the guards");
+        Assert.Equal([0], model.GetResourceMonsterData(12)!.ReachTeam);
+        Assert.Equal(300_012ul, Game.Team.ResourceMonsterBattle.Offer(model, 0)?.BattleId);
+
+        // Sent there again while it stands there, it stays as it is; beaten guards leave the map.
+        teams.GotoResourceMonster(0, 12, false, 0, false);
+        Assert.Empty(teams.TeamList);
+        Assert.Empty(TeamReports());
+        model.OnScupdateResourcesSoliderAck(NetMessage.Create(T.ScupdateResourcesSolider, new UpResourcesSoldiers { Delsoldier = { soldier } }));
+        Assert.Null(monsters.GetWorldMonster(WorldMonster.MonsterType.RESOURCE_MONSTER, 12));
+    }
 }

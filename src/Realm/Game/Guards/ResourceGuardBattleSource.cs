@@ -7,8 +7,8 @@ using Type = NetMsg.MessageType.Types.Type;
 namespace Realm.Game.Guards;
 
 /// <summary>
-/// Battles against a resource's guards (battle code 2; a look at a guard's enemies comes with the field code 0): only
-/// a guard that stands and that one of the role's teams has reached can be fought. A victory pays the guard's award and the guard is gone; a defeat counts the fight.
+/// Battles against a resource's guards (battle code 2; a look at a guard's enemies comes with the field code 0): a
+/// standing guard's enemies may be looked at any time, but only a guard one of the role's teams has reached can be fought. A victory pays the guard's award and the guard is gone; a defeat counts the fight.
 /// Either way the client hears the guard's change.
 /// </summary>
 internal sealed class ResourceGuardBattleSource(ResourceGuards guards, EnemyTeams teams, BattleAwards awards) : IBattleSource
@@ -23,10 +23,12 @@ internal sealed class ResourceGuardBattleSource(ResourceGuards guards, EnemyTeam
         ulong id = sourceId - ResourceGuards.BattleBase;
         if (guards.Find(s, id) is not { } guard)
             return (ErrorCode.ResourcesSoldierNotFound, null);
-        if (!ResourceGuards.Reached(s, id))
-            return (ErrorCode.ResourceSoldierBattleNotFound, null);
         return teams.TeamEnemies(guards.TeamOf(guard)) is { } found ? (ErrorCode.NoError, found.Enemies) : (ErrorCode.ResourceSoldierBattleNotFound, null);
     }
+
+    // Anyone may look at a guard's enemies (the player weighs them before sending teams); only a team there fights them.
+    public ErrorCode CanStart(RoleState s, ulong sourceId) =>
+        ResourceGuards.Reached(s, sourceId - ResourceGuards.BattleBase) ? ErrorCode.NoError : ErrorCode.ResourceSoldierBattleNotFound;
 
     public void Started(RoleState s, ulong sourceId) { }
 
