@@ -519,4 +519,73 @@ public sealed class WorldJourneyTests : IDisposable
         model.OnScupdateResourcesSoliderAck(NetMessage.Create(T.ScupdateResourcesSolider, new UpResourcesSoldiers { Delsoldier = { soldier } }));
         Assert.Null(monsters.GetWorldMonster(WorldMonster.MonsterType.RESOURCE_MONSTER, 12));
     }
+
+    [Fact]
+    public void A_click_on_a_resource_s_guards_asks_for_their_enemies_and_opens_their_page_which_follows_the_guards_until_they_leave()
+    {
+        var model = PlayerData.Instance!;
+        model.CampCityId = model.CurrentCityId = 1;
+        LoadWorld();
+        var (_, route) = CityThreeRoadsFrom(1);
+        var road = DesignRoads.Current.Between(route[^2], route[^1])!.Value;
+        // Level 1 guards of the second kind: their spoils are the second entry of level 1's award row.
+        var soldier = new ResourcesSoldier { Enemyid = 21, Enemytype = 1, Enemylevel = 1, Enemybattleid = 300_021, Enemypath = (uint)road.Id, Enemypercent = 0.5f };
+        model.OnScupdateResourcesSoliderAck(NetMessage.Create(T.ScupdateResourcesSolider, new UpResourcesSoldiers { Upsoldier = { soldier } }));
+        var guard = WorldMonsterManager.Instance!.GetWorldMonster(WorldMonster.MonsterType.RESOURCE_MONSTER, 21)!;
+        model.ResourceMonsterData.Single().ResourceBattleData = null;
+        while (_game.Received.TryTake(out _, 100)) { }
+
+        guard.OnClick(null);
+        var asked = Assert.Single(Frames(T.ReqBattle));
+        Assert.Equal(300_021ul, NetMsg.ReqBattle.Parser.ParseFrom(asked.Body).BattleId);
+        var pages = Game.UI.MenuManager.Instance;
+        Assert.False(pages.isPageShowed(ResourceMonsterInfo.PAGE_NAME));
+
+        var enemy = EnemyEnemyTable.Instance.filter(_ => true)[0];
+        var battle = new NetMsg.BattleAck { BattleId = 300_021 };
+        for (uint i = 0; i < 3; i++) battle.Enemys.Add(new BattleEnemy { Id = (uint)enemy.ID, Level = 3, Formation = i, HeroHp = i == 1 ? 0.5f : 0 });
+        model.OnScReqBattleAck(NetMessage.Create(T.ReqBattle, battle));
+        Assert.True(_host.RunUntil(() => pages.isPageShowed(ResourceMonsterInfo.PAGE_NAME), 3f), "the guards' page did not open");
+        var page = (ResourceMonsterInfo)pages.GetRegisteredPage(ResourceMonsterInfo.PAGE_NAME)!;
+        Assert.Equal(21ul, page.Record!.ResourceSoldier.Enemyid);
+        Assert.Equal(Game.App.LocalizationManager.Instance.text("LOC_UI_RESOURCEMONSTERINFO_ROVING_BANDITS"), page.Name!.text);
+        Assert.Equal([true, true, true, false, false], page.Icons.Select(i => i!.gameObject.activeSelf));
+        // One enemy has lost health: every icon shows its bar.
+        Assert.All(page.Icons.Take(3), i => Assert.True(i!.HpSlider!.gameObject.activeSelf));
+        var awardId = ResourcesSoldierAwardTable.Instance.find(r => r.Level == 1)!.AwardID[1];
+        Assert.Equal(Game.Util.GetCommonAwardData(awardId)!.Count, page.Awards.Count);
+        Assert.Equal(page.Awards.Count, page.AwardRows.Count(r => r!.gameObject.activeSelf));
+        Assert.Equal("1/0", page.HasValue!.text);
+
+        // The battle level is asked for; until it is known these guards are above it.
+        Assert.Contains(Frames(T.CsgetUserAttr), f => NetMsg.CSGetUserAttr.Parser.ParseFrom(f.Body).Key.Contains(ResourceGuardLevel));
+        page.OnClickStartButton();
+        Assert.False(pages.isPageShowed(Game.UI.Const.Menu.PAGE_PLAYER_RESOURCE_CHOOSE));
+        model.PlayerAttributeData.OnScgetUserAttrAck(NetMessage.Create(T.CsgetUserAttr, new NetMsg.SCGetUserAttrAck { Userattrs = new UserAttrs { Attr = { new UserAttr { Key = ResourceGuardLevel, Value = 1 } } } }));
+        Assert.Equal((1, "LV.1"), (page.MyResMonstrBattleLV, page.MyResMonstrBattleLVText!.text));
+
+        // Beaten guards leave the map, and their page closes.
+        model.OnScupdateResourcesSoliderAck(NetMessage.Create(T.ScupdateResourcesSolider, new UpResourcesSoldiers { Delsoldier = { soldier } }));
+        Assert.True(_host.RunUntil(() => !pages.isPageShowed(ResourceMonsterInfo.PAGE_NAME), 3f), "the page of guards gone stayed open");
+    }
+
+    static readonly uint ResourceGuardLevel = (uint)CommonEnum.USER_ATTR.SvrForeverResourcesSoldierLevel;
+
+    // The frames of one type the client sent, waited for briefly.
+    List<Protocol.Framing.Frame> Frames(T type)
+    {
+        var found = new List<Protocol.Framing.Frame>();
+        var wall = System.Diagnostics.Stopwatch.StartNew();
+        while (wall.ElapsedMilliseconds < 1500)
+            if (_game.Received.TryTake(out var frame, 100) && frame.Header.Type == (uint)type) found.Add(frame);
+            else if (found.Count > 0) break;
+        return found;
+    }
+
+    [Theory]
+    [InlineData(new[] { 1200, 1200, 1200 }, new[] { 0f, 0.5f, 0f }, 50)]
+    [InlineData(new[] { 1200, 1200, 1200 }, new[] { 0f, 0f, 0f }, 60)]
+    [InlineData(new[] { 100 }, new[] { 0.999f }, 0)]
+    public void The_guards_soldiers_are_what_each_hero_still_leads_in_sixties(int[] soldiers, float[] lost, int shown) =>
+        Assert.Equal(shown, soldiers.Select((s, i) => ResourceMonsterInfo.RemainingSoldiers(s, lost[i])).Sum() / 60);
 }

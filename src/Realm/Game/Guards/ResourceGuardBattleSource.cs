@@ -26,9 +26,15 @@ internal sealed class ResourceGuardBattleSource(ResourceGuards guards, EnemyTeam
         return teams.TeamEnemies(guards.TeamOf(guard)) is { } found ? (ErrorCode.NoError, found.Enemies) : (ErrorCode.ResourceSoldierBattleNotFound, null);
     }
 
-    // Anyone may look at a guard's enemies (the player weighs them before sending teams); only a team there fights them.
-    public ErrorCode CanStart(RoleState s, ulong sourceId) =>
-        ResourceGuards.Reached(s, sourceId - ResourceGuards.BattleBase) ? ErrorCode.NoError : ErrorCode.ResourceSoldierBattleNotFound;
+    // Anyone may look at a guard's enemies (the player weighs them before sending teams); only a team there fights
+    // them, and only guards of a level the role has opened.
+    public ErrorCode CanStart(RoleState s, ulong sourceId)
+    {
+        ulong id = sourceId - ResourceGuards.BattleBase;
+        if (!ResourceGuards.Reached(s, id))
+            return ErrorCode.ResourceSoldierBattleNotFound;
+        return guards.Find(s, id) is { } guard && guard.Enemylevel > ResourceGuards.BattleLevel(s) ? ErrorCode.ResourcesSoldierLevelNotEnough : ErrorCode.NoError;
+    }
 
     public void Started(RoleState s, ulong sourceId) { }
 
@@ -36,8 +42,14 @@ internal sealed class ResourceGuardBattleSource(ResourceGuards guards, EnemyTeam
     {
         ulong id = sourceId - ResourceGuards.BattleBase;
         if (won && guards.Remove(s, id) is { } beaten)
+        {
+            var level = guards.RaiseBattleLevel(s, beaten.Enemylevel);
             return new BattleSettlement(awards.Pay(s, (int)beaten.Enemyawardid), true,
-                [((uint)Type.ScupdateResourcesSolider, new UpResourcesSoldiers { Delsoldier = { beaten } })]);
+            [
+                ((uint)Type.ScupdateResourcesSolider, new UpResourcesSoldiers { Delsoldier = { beaten } }),
+                ((uint)Type.CsgetUserAttr, new SCGetUserAttrAck { Userattrs = new UserAttrs { Attr = { level } } }),
+            ]);
+        }
         if (!won && guards.CountFight(s, id) is { } standing)
             return new BattleSettlement(null, false, [((uint)Type.ScupdateResourcesSolider, new UpResourcesSoldiers { Upsoldier = { standing } })]);
         return BattleSettlement.Nothing;

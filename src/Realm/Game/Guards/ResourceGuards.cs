@@ -1,5 +1,6 @@
 using Realm.Design;
 using Realm.Game.Battles;
+using Realm.Game.Player;
 using Realm.Game.World.Marches;
 using Shareproto;
 using Award_ = DesignSchema.TableColumns.ResourcesSoldierAward;
@@ -19,6 +20,9 @@ internal sealed class ResourceGuards
     public const int RoadsFromCamp = 2;
 
     public const string Part = "resource_guards";
+
+    /// <summary>The user attribute of the highest guard level the role may fight.</summary>
+    public const uint BattleLevelKey = (uint)CommonEnum.USER_ATTR.SvrForeverResourcesSoldierLevel;
 
     /// <summary>A guard's battle id is this plus its guard id.</summary>
     public const ulong BattleBase = 300_000;
@@ -58,7 +62,32 @@ internal sealed class ResourceGuards
                 }
         }
         s.WriteList(Part, guards);
+        if (!s.Attrs().Attr.Any(a => a.Key == BattleLevelKey))
+            SetBattleLevel(s, 1);
         return guards;
+    }
+
+    /// <summary>The highest guard level the role may fight: 1 at first, one above the highest level it has beaten.</summary>
+    public static uint BattleLevel(RoleState s) => s.Attrs().Attr.FirstOrDefault(a => a.Key == BattleLevelKey)?.Value is { } v and > 0 ? v : 1;
+
+    /// <summary>A victory over a guard of <paramref name="beaten"/> opens the next level, up to the highest there is; the attribute as stored.</summary>
+    public UserAttr RaiseBattleLevel(RoleState s, uint beaten)
+    {
+        uint top = 1;
+        for (int row = 0; row < mGuards.Count; row++)
+            top = Math.Max(top, (uint)mGuards.Int(row, Guard_.Level));
+        return SetBattleLevel(s, Math.Max(BattleLevel(s), Math.Min(beaten + 1, top)));
+    }
+
+    static UserAttr SetBattleLevel(RoleState s, uint level)
+    {
+        var attrs = s.Attrs();
+        var held = attrs.Attr.FirstOrDefault(a => a.Key == BattleLevelKey);
+        if (held is null)
+            attrs.Attr.Add(held = new UserAttr { Key = BattleLevelKey });
+        held.Value = level;
+        s.Write(Player.PlayerStateStore.AttrsPart, attrs);
+        return held.Clone();
     }
 
     /// <summary>Where a standing guard of the role waits: its road and its place along it; none for a guard gone or not on the map.</summary>
@@ -151,7 +180,8 @@ internal sealed class ResourceGuards
             Enemyid = id,
             Enemytype = (uint)kinds[pick],
             Enemylevel = (uint)level,
-            Enemyawardid = (uint)awards[Math.Min(pick, awards.Length - 1)],
+            // The award row lists one award per guard kind, at the kind's place.
+            Enemyawardid = (uint)awards[Math.Min(kinds[pick], awards.Length - 1)],
             Enemyovertime = (uint)(s.Now + mGuards.Int(row, Guard_.Survive)),
             Enemybattleid = BattleBase + id,
         };
