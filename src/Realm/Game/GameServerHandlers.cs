@@ -56,7 +56,7 @@ internal static class GameServerHandlers
         RedDots.WelfareHandlers.AddTo(table, services, players);
         World.Marches.MarchHandlers.AddTo(table, services.MarchClock, services.Loggers.CreateLogger("Realm.Marches"));
         Team.TeamHandlers.AddTo(table, teamTables, players);
-        var guards = new Guards.ResourceGuards(services.Options.DesignDataFolder);
+        var guards = services.Guards;
         table.Add(new Guards.ResourceGuardListHandler(players, guards));
         Battles.BattleHandlers.AddTo(table, new Battles.BattleRules(services.Options.DesignDataFolder, players,
             [new Battles.FieldBattleSource(enemyTeams, battleAwards), cycle, arena, new Guards.ResourceGuardBattleSource(guards, enemyTeams, battleAwards)]));
