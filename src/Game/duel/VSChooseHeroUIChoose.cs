@@ -127,7 +127,12 @@ public sealed class VSChooseHeroUIChoose : MonoBehaviour
             if (Game.Battle.Entry.BattleReplies.Failed(rpc) || rpc.Response?.GetData<NetMsg.ClearHeroCDAck>() is not { } ack)
                 return;
             if (player.Heroes.FirstOrDefault(h => h.UID == (long)ack.HeroId) is { } cleared)
-                cleared.CdTime = 0;
+            {
+                if (ack.Type == 1)
+                    cleared.AdvCdTime = 0;
+                else
+                    cleared.CdTime = 0;
+            }
             ShowPage(mPage);
         });
     }
