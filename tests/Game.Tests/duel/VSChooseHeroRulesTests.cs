@@ -12,7 +12,7 @@ public sealed class VSChooseHeroRulesTests
     [InlineData(1, 3, 3)]
     [InlineData(0, 3, 0)]
     public void Clearing_a_cooldown_costs_each_begun_minute(int seconds, int perMinute, int cost) =>
-        Assert.Equal(cost, VSChooseHeroUIChoose.ClearCost(seconds, perMinute));
+        Assert.Equal(cost, DesignSchema.Rules.HeroCooldownPrice.Cost(seconds, perMinute));
 
     [Theory]
     [InlineData(0, 20)]

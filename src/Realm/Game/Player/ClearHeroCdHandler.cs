@@ -21,9 +21,6 @@ internal sealed class ClearHeroCdHandler(PlayerStateStore players, Heroes.HeroGr
     /// <summary>The seconds a hero rests after a duel.</summary>
     public int RestSeconds => mPrices.Count > 0 ? mPrices.Int(0, Common_.HeroCD) : 0;
 
-    /// <summary>The price of clearing a cooldown with this many seconds left.</summary>
-    public static int Cost(int secondsLeft, int pricePerMinute) => (secondsLeft / 60 + (secondsLeft % 60 > 0 ? 1 : 0)) * pricePerMinute;
-
     protected override Reply Handle(ClientConnection connection, uint roleId, ReqClearHeroCD request)
     {
         if (request.Type is not (HeroCooldowns.Rest or HeroCooldowns.Adventure) || mPrices.Count == 0)
@@ -37,7 +34,7 @@ internal sealed class ClearHeroCdHandler(PlayerStateStore players, Heroes.HeroGr
             if (left <= 0)
                 return Reply.Refuse(ErrorCode.DataError);
             var error = Shops.ShopHandlers.Pay(grant, s, mPrices.Int(0, Common_.ClearCDCostType), 0,
-                Cost(left, mPrices.Int(0, Common_.ClearCDCostMoney)));
+                DesignSchema.Rules.HeroCooldownPrice.Cost(left, mPrices.Int(0, Common_.ClearCDCostMoney)));
             if (error != ErrorCode.NoError)
                 return Reply.Refuse(error);
             HeroCooldowns.Clear(s, hero.Udid, request.Type);
