@@ -28,5 +28,5 @@ public sealed class VSChooseHeroRulesTests
     [InlineData(0, "Lu Bu")]
     [InlineData(2, "Lu Bu+2")]
     public void A_promoted_hero_shows_his_promotion_after_his_name(int promotion, string shown) =>
-        Assert.Equal(shown, PvpEnemyInfoHeroEntry.NameWithPromotion("Lu Bu", promotion));
+        Assert.Equal(shown, Game.Battle.Entry.BattleInfoIcon.NameWithPromotion("Lu Bu", promotion));
 }

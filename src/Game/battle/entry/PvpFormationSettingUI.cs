@@ -552,16 +552,7 @@ public sealed class PvpFormationSettingUI : MenuPanel
         if (data.BattleId < 0)
             player.BattleId = data.BattleId;
         player.IsContinuousBattle = data.IsContinuousBattle;
-        var rows = BattleSceneBattleSceneTable.Instance.filter(r => r.BattleType.Contains(player.BattleType));
-        var scene = rows.Count > 0 ? rows[Random.Shared.Next(rows.Count)] : BattleSceneBattleSceneTable.Instance.random();
-        if (scene is null)
-        {
-            GamePlay.ClearInitFormationCallback(this);
-            return;
-        }
-        player.BattleSceneId = scene.ID;
-        GamePlayPhase.Install();
-        LevelLoader.LoadBattleLevel(scene.Name, false);
+        BattleEntry.LoadBattleScene(this, player.BattleType);
     }
 
     // The battle scene's set-up: the own line-up row and the opponents built from the enemies the realm sent.
