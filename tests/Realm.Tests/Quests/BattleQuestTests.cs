@@ -63,6 +63,8 @@ public sealed class BattleQuestTests : IAsyncLifetime
         uint coin = 0;
         f.Store.Edit(f.Player.RoleId, s => coin = s.Profile.Coin);
         await Fight(game, battle.BattleId, win: true);
+        var spoils = await game.NextPushAsync<GiveAward>((uint)Type.GiveAward);
+        Assert.NotEqual(battle.Award.AwardId, spoils.Award.AwardId);
         var finished = await game.NextPushAsync<QuestInfoAck>((uint)Type.ReqQuestInfo);
         Assert.Equal((quest.Uid, QuestState.FinishQuest), (finished.Uid, finished.State));
         Assert.True(f.Store.Edit(f.Player.RoleId, s => s.Profile.Coin) > coin);
