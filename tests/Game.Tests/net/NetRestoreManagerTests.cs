@@ -140,13 +140,13 @@ public sealed class NetRestoreManagerTests : IDisposable
         ExpectHeartbeat();
         mHost.IsLoadingLevel = true;
         mPeer.Close();
-        Assert.True(mEngine.Pump(() => !mNet.getConnection(ConnectionId.OnlineServer)!.IsConnected));
+        // The break reaches the main thread from the socket's thread: the load ends only once the manager has taken it.
+        Assert.True(mEngine.Pump(() => mHost.Calls.Contains("hide waiting")), "the break was not handled during the load: " + string.Join(", ", mHost.Calls));
         mEngine.Host.StepFrames(5);
         Assert.False(NoticeShown);
         Assert.DoesNotContain("BackToLoginUI True", mHost.Calls);
 
         mHost.IsLoadingLevel = false;
-        // The break reaches the main thread from the socket's thread; on a busy machine that takes a few frames more.
         Assert.True(mEngine.Pump(() => mHost.Calls.Contains("BackToLoginUI True")), "no return to login after the load: " + string.Join(", ", mHost.Calls));
         Assert.Equal(["stop shared routines", "BackToLoginUI True"], mHost.Calls[^2..]);
         Assert.False(NetRestoreManager.TakeReEnterRequest());
