@@ -142,6 +142,8 @@ public sealed partial class PlayerData : LocalDataBase
         Add(Type.ReqBattle, OnScReqBattleAck);
         Add(Type.ScupdateResourcesSolider, OnScupdateResourcesSoliderAck);
         Add(Type.NewAdvInfoReq, message => AdvDataNew.OnNewAdvInfoAck(message));
+        Add(Type.GuildTechUserBuffReq, message => LGData.InitTechBuffsInfo(message));
+        Add(Type.GuildTechUserBuffLevelUpReq, message => LGData.OnTechBuffLevelUp(message));
         Add(Type.ReqShopItem, onShopItemAck);
         Add(Type.ReqClusterDetailInfo, onClusterDetailInfoAck);
         Add(Type.ReqResourceInfo, onResourceInfoAck);
