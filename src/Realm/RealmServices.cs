@@ -53,9 +53,14 @@ internal sealed class RealmServices(
 
     /// <summary>Owns the player's journeys and the teams' marches, and ends them on the realm clock.</summary>
     public Game.World.Marches.MarchClock MarchClock => _marchClock ??= new Game.World.Marches.MarchClock(
-        new Game.World.Marches.MarchBook(roleStates, World.Map, Invasions.PlaceOf), Online, options.Clock, options.RunWorldClock, loggers.CreateLogger("Realm.Marches"));
+        new Game.World.Marches.MarchBook(roleStates, World.Map, Invasions.PlaceOf, Guards.PlaceOf), Online, options.Clock, options.RunWorldClock, loggers.CreateLogger("Realm.Marches"));
 
     private Game.World.Marches.MarchClock? _marchClock;
+
+    /// <summary>The guards of the resources around each role's camp, on the roads of the world map.</summary>
+    public Game.Guards.ResourceGuards Guards => _guards ??= new Game.Guards.ResourceGuards(options.DesignDataFolder, World.Map);
+
+    private Game.Guards.ResourceGuards? _guards;
 
     /// <summary>When the realm first started, in Unix seconds; kept across restarts.</summary>
     public long StartTime => startTime;
