@@ -170,6 +170,29 @@ public sealed class PlayInTheWindowTests : IDisposable
             player.Click(monsterPage.CloseButton!, "the monster page's close button");
             player.WaitFor(() => !Shown(Const.Menu.PAGE_MONSTER), "the monster page to close");
 
+            // The force resource field nearest the camera stands on its road under its plate; a tap asks for its details,
+            // flies the camera there and opens its page.
+            var fields = Game.World.WorldResourceManager.Instance!.GetWorldResource(false);
+            Assert.NotEmpty(fields);
+            var eye = Game.World.WorldCameraController.Instance!.CachedTransform.position;
+            var field = fields.Values.OrderBy(f => System.Numerics.Vector3.Distance(f.CachedTransform.position, eye)).First();
+            var overField = false;
+            Game.World.WorldCameraController.Instance!.MoveToPosition(field.CachedTransform.position, () => overField = true);
+            player.WaitFor(() => overField, "the camera over the force resource field");
+            host.Run(20);
+            player.Shot("force-resource-field");
+            field.OnClick();
+            player.WaitFor(() => Shown(Const.Menu.PAGE_FORCE_RESOURCE), "the force resource page", 20);
+            host.Run(20);
+            player.Shot("force-resource");
+            var fieldPage = (Game.World.ForceResourceUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_FORCE_RESOURCE)!;
+            Assert.Equal(field.ResourceId, fieldPage.ResourceId);
+            Assert.Matches(@"^\d+/\d+$", fieldPage.ResourceNumber!.text);
+            Assert.True(Game.World.WorldNamePanel.Instance!.ResourceNames[field.ResourceId].activeInHierarchy, "the field's plate is hidden");
+            // The panel stands over the field in the middle of the screen: a click beside it closes it.
+            fieldPage.OnClickCloseButton(fieldPage.ColliderObject);
+            player.WaitFor(() => !Shown(Const.Menu.PAGE_FORCE_RESOURCE), "the force resource page to close");
+
             // Another player met on the map: the camera glides to the avatar and the page of that lord opens.
             var worldMap = Game.World.WorldManager.Instance!;
             var (_, rider) = worldMap.OnlinePlayers!.Shown.First();

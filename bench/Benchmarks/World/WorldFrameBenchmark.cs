@@ -17,7 +17,7 @@ namespace Benchmarks.World;
 
 /// <summary>
 /// Whole window frames of the world map as a player sees it at 1280×720 with the frame cap lifted: the terrain, roads
-/// and cities, every city plate of the sample world, an invasion's troops with their plates and 50 other players'
+/// and cities, every city plate of the sample world, its force resource fields and an invasion's troops with their plates and 50 other players'
 /// avatars walking under theirs. The goal it is judged against: a median frame within 16.7 ms and the slowest frame
 /// in a hundred within 33 ms; the cleanup prints both from 600 timed frames. Needs a display (run it under xvfb-run).
 /// </summary>
@@ -68,6 +68,15 @@ public class WorldFrameBenchmark
             progress.Points.Point.Add(new Shareproto.LegionInvasionPoint { PointId = (ulong)(1001 + i), Path = new Shareproto.LegionInvasionPath { PathId = (uint)path.Id, PathPercent = 0.4f } });
         WorldData.Instance!.onBarbariansMonsterUpdate(NetMessage.Create(T.ScnotifyLegionInvasion, new Shareproto.SCLegionInvasionUpdate { Info = progress }));
         WorldMonsterManager.Instance!.LoadWorldMonster();
+        // Every force resource field of the sample world, each under its plate.
+        var fields = new ForceResourceInfoAck();
+        foreach (var row in ConfigData.ResourceForceTable.Instance.filter(_ => true))
+            fields.ForceResources.Add(new ForceResourceInfo
+            {
+                Uid = ((ulong)row.ID << 32) | (uint)row.ID, Id = (uint)row.ID, Type = (Shareproto.ResourceType)(int)row.Type, LeftResourceNum = (uint)row.Amount, Force = (uint)row.StartForce,
+            });
+        WorldData.Instance!.onForceResourceInfoAck(NetMessage.Create(T.ReqForceResourceInfo, fields));
+        WorldResourceManager.Instance!.LoadWorldResource();
 
         var players = WorldManager.Instance!.gameObject.AddComponent<WorldOnlinePlayers>();
         players.Random = new Random(11);
@@ -79,7 +88,8 @@ public class WorldFrameBenchmark
         PlayerData.Instance!.onOnlineUsersAck(NetMessage.Create(T.ReqOnlineUsers, users));
         for (int i = 0; i < 120; i++) _host.RunFrame();
         Console.WriteLine($"// {players.Shown.Count()} other players, {WorldNamePanel.Instance.CityNames.Count} city plates, "
-            + $"{WorldNamePanel.Instance.BarbariansMonsterNames.Count} troop plates; {RenderStats.lastFrame}");
+            + $"{WorldNamePanel.Instance.BarbariansMonsterNames.Count} troop plates, "
+            + $"{WorldNamePanel.Instance.ResourceNames.Count} field plates; {RenderStats.lastFrame}");
     }
 
     [GlobalCleanup]

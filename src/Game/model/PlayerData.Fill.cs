@@ -32,6 +32,7 @@ public sealed partial class PlayerData
             onTeamRunPathAck(NetMessage.Create(Type.ReqTeamRunPath, path.Clone()));
         var attrs = new SCUpdateUserAttrsForCliAck { Attrs = Part(data.Attrs, "attrs").Clone() };
         mPlayerAttributeData.OnScupdateUserAttrsForCliAck(NetMessage.Create(Type.CsupdateUserAttrsForCli, attrs));
+        LGData.InitTechBuffsInfo(Wrap(Type.GuildTechUserBuffReq, data.Tbuffs, "tbuffs"));
         mWeaponData.SetData(data.Equips);
         mGoalPlayerData.SetData(Part(data.Chapter, "chapter"), Part(data.Goal, "goal"));
         SetCurrentGoal();

@@ -8,6 +8,7 @@ public static class WorldPages
     public static void Register(RegisteredPageBundles bundles)
     {
         MonsterUIPrefab.Register(bundles);
+        ForceResourceUIPrefab.Register(bundles);
         WorldInfoPagePrefabs.Register(bundles);
     }
 }

@@ -39,7 +39,7 @@ public static class ForceResourceContent
                 ["ID"] = N(id), ["Star"] = N(star), ["Type"] = N(type),
                 // Bigger fields hold more and rest longer once drawn dry.
                 ["Amount"] = N(star * 3000), ["RecoverTime"] = N(star * 200), ["StartForce"] = N(FirstOwner(world, road)),
-                ["Path"] = N(road.Id), ["Percent"] = F(AlongRoad), ["Position"] = position, ["Rotation"] = rotation, ["Scale"] = "1",
+                ["Path"] = N(road.Id), ["Percent"] = F(AlongRoad), ["Position"] = position, ["Rotation"] = rotation, ["Scale"] = "2",
                 ["Model"] = Models[type - 1], ["Weight"] = N(star), ["WeightInBorder"] = N(star), ["CollectionEff"] = "1", ["PerTime"] = "60",
                 ["AwardPercent"] = "100", ["AwardID"] = "1",
             });

@@ -117,6 +117,7 @@ public sealed partial class MainUI : MenuPanel
         UpdateCampCity();
         OnGoalChanged();
         UpdateTask();
+        RefreshGuildWorldWarTip();
         if (MainUIGoalScripts) MainUIGoalScripts!.InitEvent(true);
         SetAdviser();
         RefreshBottonButtonsState();
@@ -229,6 +230,9 @@ public sealed partial class MainUI : MenuPanel
         (Const.UIEvents.EVENT_CLOSE_PVP_NEW_PALYER_GUIDE, OnClosePVPGuideRedpoint),
         (Const.UIEvents.EVENT_CLOSE_WEAPON_NEW_PLAYER_GUIDE, OnCloseWeaponGuideRedpoint),
         (Const.UIEvents.ON_UPDATE_MAINUI_TIPS, OnUpdateTips),
+        (Const.UIEvents.EVENT_MAIN_UI_GUILD_WAR_ADD, ShowGuildWorldWarTip),
+        (Const.UIEvents.EVENT_MAIN_UPDATE_QUEST_STATE, OnUpdateMainQuestStateEvent),
+        (Const.UIEvents.EVENT_MAIN_GUIDE_QUEST, OnMainGuideQuestEvent),
     ];
 
     protected override void Update()

@@ -204,6 +204,22 @@ public static class MainUIPrefab
         page.AdvanceBG = UIBuild.Sprite(content, "AdvanceBG", common, "panel_paper", width: 380, height: 120, x: -740, y: -280, depth: 2, UISpriteType.Sliced).gameObject;
         page.CountryTaskBG = UIBuild.Sprite(content, "CountryTaskBG", common, "panel_paper", width: 380, height: 120, x: -740, y: -280, depth: 2, UISpriteType.Sliced).gameObject;
         GoalGuidance(content, page, common);
+        GuildWarTip(content, page, common);
+    }
+
+    // The countdown of the guild's war, under the top row of buttons; hidden until the guild has a war.
+    static void GuildWarTip(GameObject content, MainUI page, UIAtlas common)
+    {
+        var back = UIBuild.Sprite(content, "GuildWorldwarTipNode", common, "panel_ink", width: 360, height: 60, x: -60, y: 380, depth: 6, UISpriteType.Sliced);
+        back.gameObject.AddComponent<UICollider>();
+        var tip = back.gameObject.AddComponent<GuildWorldwarTip>();
+        tip.Panel = back.gameObject;
+        UIBuild.Sprite(back.gameObject, "Icon", UIResources.Atlas("ui_icons"), "icon_sword", width: 36, height: 36, x: -150, y: 0, depth: 7);
+        Caption(back.gameObject, "LOC_UI_MAIN_GUILD_WAR_TIP", 20, -50, 0, 160, 7).color = UIPalette.GoldPale;
+        tip.TimeLabel = UIBuild.Label(back.gameObject, "TimeLabel", "", size: 22, x: 80, y: 0, width: 110, height: 32, depth: 7, UIPalette.Gold, UIResources.bold);
+        tip.CloseBtn = UIBuild.Button(back.gameObject, "CloseBtn", common, "btn", "X", textSize: 20, x: 155, y: 0, width: 40, height: 40, depth: 8).gameObject;
+        back.gameObject.SetActive(false);
+        page.GuildWorldwarTipNode = tip;
     }
 
     // The guidance component with its two marks, drawn above the page's widgets and hidden until a highlight asks.

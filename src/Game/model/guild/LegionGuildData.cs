@@ -6,7 +6,7 @@ namespace Game.Model;
 /// The guilds of the last guild list or guild search, which the guild pages read. The pages that ask for a list hand
 /// the reply here and go on in the callback once the list is filled.
 /// </summary>
-public sealed class LegionGuildData : LocalDataBase
+public sealed partial class LegionGuildData : LocalDataBase
 {
     private readonly List<LGuildInfo> mLegionHisList = [];
 

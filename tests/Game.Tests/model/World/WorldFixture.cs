@@ -26,28 +26,31 @@ public sealed class WorldFixture : IDisposable
         mServices = TestHostServices.With(
             net => new TestModelNet(net) { OnListen = (type, listener) => Listeners[type] = listener },
             shell => new TestShell(shell) { OnSendUIEvent = (name, _) => UIEvents.Add(name) });
-        Model = new ModelFixture(data => data
-            .Table(nameof(ConfigData.WorldCityCityTable), ConfigData.WorldCityCityTable.FileName,
-                City(Luoyang, 101), City(Xuchang, 102), City(Ye, 103))
-            .Table(nameof(ConfigData.ForceForceTable), ConfigData.ForceForceTable.FileName,
-                Force(Wei, "Kingdom of Wei"), Force(Shu, "Kingdom of Shu"), Force(Wu, "Kingdom of Wu"))
-            .Table(nameof(ConfigData.WorldPathPathTable), ConfigData.WorldPathPathTable.FileName,
-                Road(11, 101, 102, 100), Road(12, 103, 102, 50))
-            .Table(nameof(ConfigData.WorldPathWaypointTable), ConfigData.WorldPathWaypointTable.FileName,
-                new Dictionary<string, string> { ["ID"] = "101" }, new Dictionary<string, string> { ["ID"] = "102" }, new Dictionary<string, string> { ["ID"] = "103" })
-            // A lumber camp of five stars holding 1000 halfway along the road from Luoyang, and a quarry with no stock figure near Ye.
-            .Table(nameof(ConfigData.ResourceForceTable), ConfigData.ResourceForceTable.FileName,
-                new Dictionary<string, string> { ["ID"] = "1", ["Star"] = "5", ["Type"] = "2", ["Amount"] = "1000", ["Path"] = "11" },
-                new Dictionary<string, string> { ["ID"] = "2", ["Star"] = "3", ["Type"] = "3", ["Amount"] = "0", ["Path"] = "12" })
-            .Table(nameof(ConfigData.ResourceWorldPositionTable), ConfigData.ResourceWorldPositionTable.FileName,
-                new Dictionary<string, string> { ["ID"] = "1", ["Path"] = "11", ["Percent"] = "0.5", ["Position"] = "10,0,20", ["Rotation"] = "0,0,0" },
-                new Dictionary<string, string> { ["ID"] = "2", ["Path"] = "12", ["Percent"] = "0.5", ["Position"] = "30,0,40", ["Rotation"] = "0,0,0" })
-            .Table(nameof(ConfigData.PlayerWorldModleVisibleDataTable), ConfigData.PlayerWorldModleVisibleDataTable.FileName,
-                new Dictionary<string, string> { ["QualityLevel"] = "0", ["PlayerNum"] = "10", ["TeamNum"] = "4", ["TeamWaitingNum"] = "4" },
-                new Dictionary<string, string> { ["QualityLevel"] = "1", ["PlayerNum"] = "10", ["TeamNum"] = "4", ["TeamWaitingNum"] = "4" },
-                new Dictionary<string, string> { ["QualityLevel"] = "2", ["PlayerNum"] = "10", ["TeamNum"] = "4", ["TeamWaitingNum"] = "4" }));
+        Model = new ModelFixture(Tables);
         Initialize();
     }
+
+    /// <summary>The small world's design rows: three cities on three waypoints, three forces, two roads and two force resource fields.</summary>
+    public static void Tables(Game.Tests.UI.DesignDataFolder data) => data
+        .Table(nameof(ConfigData.WorldCityCityTable), ConfigData.WorldCityCityTable.FileName,
+            City(Luoyang, 101), City(Xuchang, 102), City(Ye, 103))
+        .Table(nameof(ConfigData.ForceForceTable), ConfigData.ForceForceTable.FileName,
+            Force(Wei, "Kingdom of Wei"), Force(Shu, "Kingdom of Shu"), Force(Wu, "Kingdom of Wu"))
+        .Table(nameof(ConfigData.WorldPathPathTable), ConfigData.WorldPathPathTable.FileName,
+            Road(11, 101, 102, 100), Road(12, 103, 102, 50))
+        .Table(nameof(ConfigData.WorldPathWaypointTable), ConfigData.WorldPathWaypointTable.FileName,
+            new Dictionary<string, string> { ["ID"] = "101" }, new Dictionary<string, string> { ["ID"] = "102" }, new Dictionary<string, string> { ["ID"] = "103" })
+        // A lumber camp of five stars holding 1000 halfway along the road from Luoyang, and a quarry with no stock figure near Ye.
+        .Table(nameof(ConfigData.ResourceForceTable), ConfigData.ResourceForceTable.FileName,
+            new Dictionary<string, string> { ["ID"] = "1", ["Star"] = "5", ["Type"] = "2", ["Amount"] = "1000", ["Path"] = "11" },
+            new Dictionary<string, string> { ["ID"] = "2", ["Star"] = "3", ["Type"] = "3", ["Amount"] = "0", ["Path"] = "12" })
+        .Table(nameof(ConfigData.ResourceWorldPositionTable), ConfigData.ResourceWorldPositionTable.FileName,
+            new Dictionary<string, string> { ["ID"] = "1", ["Path"] = "11", ["Percent"] = "0.5", ["Position"] = "10,0,20", ["Rotation"] = "0,0,0" },
+            new Dictionary<string, string> { ["ID"] = "2", ["Path"] = "12", ["Percent"] = "0.5", ["Position"] = "30,0,40", ["Rotation"] = "0,0,0" })
+        .Table(nameof(ConfigData.PlayerWorldModleVisibleDataTable), ConfigData.PlayerWorldModleVisibleDataTable.FileName,
+            new Dictionary<string, string> { ["QualityLevel"] = "0", ["PlayerNum"] = "10", ["TeamNum"] = "4", ["TeamWaitingNum"] = "4" },
+            new Dictionary<string, string> { ["QualityLevel"] = "1", ["PlayerNum"] = "10", ["TeamNum"] = "4", ["TeamWaitingNum"] = "4" },
+            new Dictionary<string, string> { ["QualityLevel"] = "2", ["PlayerNum"] = "10", ["TeamNum"] = "4", ["TeamWaitingNum"] = "4" });
 
     public HeadlessHost Host { get; }
     public ModelFixture Model { get; }
