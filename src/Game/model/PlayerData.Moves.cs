@@ -47,6 +47,7 @@ public sealed partial class PlayerData
             record.PathData = new RunPathAck();
         }
         ReqTeamRunPath = true;
+        RequeueAtResourceMonster(position);
         OnTeamRunPathChanged?.Invoke(position);
         OnTeamInfoChanged?.Invoke(position);
     }

@@ -35,6 +35,19 @@ public sealed partial class PlayerData
         if (reply.GetData<GetResourcesSoldiers>() is { } list)
             foreach (var soldier in list.Soldier)
                 ResourceMonsterData.Add(new ResourceMonsterData(soldier.Clone(), null));
+        for (int slot = 0; slot < TeamNumber; slot++)
+            RequeueAtResourceMonster(slot);
+    }
+
+    // A team the realm has standing at guards is in their queue, also when the guards' list came after its arrival
+    // (a new world load, a reconnect): teams are queued in slot order then.
+    private void RequeueAtResourceMonster(int slot)
+    {
+        if (getTeamMoveData(slot) is not { IsOut: true, IsArrive: true } record
+            || record.PathData.Path is not { RunTarget: RunTargetType.RunToResourcesSoldier } path
+            || GetResourceMonsterData(path.TargetID) is not { } guard || guard.ReachTeam.Contains(slot))
+            return;
+        ReachResourceMonster(slot, path.TargetID);
     }
 
     /// <summary>Guards gone and guards changed; each changed guard's battle is asked for again.</summary>

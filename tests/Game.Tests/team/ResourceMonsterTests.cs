@@ -109,4 +109,24 @@ public sealed class ResourceMonsterTests : IDisposable
         f.Deliver(Type.ReqBattleEnd, new BattleEndAck { BattleId = 13, Victory = true });
         Assert.Equal(left, p.GetResourceMonsterData(7)!.ReachTeam);
     }
+
+    [Fact]
+    public void Teams_the_realm_has_standing_at_guards_rejoin_their_queue_when_the_guards_list_or_their_run_path_comes_again()
+    {
+        var p = World();
+        Arrive(1, 7);
+        Arrive(0, 7);
+        Assert.Equal([1, 0], p.GetResourceMonsterData(7)!.ReachTeam);
+
+        // A new world load: the guards' list is replaced; the teams still stand there on the realm, queued by slot.
+        p.OnScGetResourcesSoldierAck(Game.Net.NetMessage.Create(Type.CsgetResourcesSoldier, new GetResourcesSoldiers { Soldier = { Guard(7), Guard(8, 2) } }));
+        Assert.Equal([0, 1], p.GetResourceMonsterData(7)!.ReachTeam);
+        Assert.Equal(300_007UL, ResourceMonsterBattle.Offer(p, 0)?.BattleId);
+
+        // The realm's answer for a slot standing there again does not queue it twice; one still marching is not queued.
+        f.Deliver(Type.ReqTeamRunPath, new TeamRunPathAck { Position = 0, CurCity = -1, Path = new RunPathAck { State = RunState.ArrivedTarget, Path = new PathInfo { RunTarget = RunTargetType.RunToResourcesSoldier, TargetID = 7 } } });
+        f.Deliver(Type.ReqTeamRunPath, new TeamRunPathAck { Position = 1, CurCity = -1, Path = new RunPathAck { State = RunState.Runing, Path = new PathInfo { RunTarget = RunTargetType.RunToResourcesSoldier, TargetID = 8 } } });
+        Assert.Equal([0, 1], p.GetResourceMonsterData(7)!.ReachTeam);
+        Assert.Empty(p.GetResourceMonsterData(8)!.ReachTeam);
+    }
 }
