@@ -38,16 +38,16 @@ public sealed class CampWindowTests
             },
         };
         model.onCampStateAck(Game.Net.NetMessage.Create(MessageType.Types.Type.ReqCampState, states));
-        // The tavern keeper has 7 of her 10 uses with the next in 25 minutes; of her two events the expired resource
-        // event is not counted; the passive spot and the inactive stranger show no uses.
+        // The tavern keeper has 7 of her 10 uses with the next in 25 minutes; both her events count, the missed one
+        // too; the passive spot and the inactive stranger show no uses.
         model.AdvDataNew.onAdvantureInfoAck(Game.Net.NetMessage.Create(MessageType.Types.Type.NewAdvInfoReq, new NewAdvInfoAck
         {
             Tuse = 7,
             Tat = (uint)Game.Util.ServerNow() - 300,
             Wares =
             {
-                new NewAdvWareData { Wid = 1, Flag = 1, Events = { new NewAdvEventData { Wid = 1, Eid = 1, State = 1 }, new NewAdvEventData { Wid = 1, Eid = 2, State = 4 } } },
-                new NewAdvWareData { Wid = 3, Flag = 1, Pes = { 5 } },
+                new NewAdvWareData { Wid = 1, Flag = 1, Events = { new NewAdvEventData { Wid = 1, Eid = 101, State = 1 }, new NewAdvEventData { Wid = 1, Eid = 102, State = 4 } } },
+                new NewAdvWareData { Wid = 3, Flag = 1, Pes = { 301 } },
                 new NewAdvWareData { Wid = 4, Flag = 0, Use = 1 },
             },
         }));
@@ -63,7 +63,9 @@ public sealed class CampWindowTests
         Assert.True(page.MoneyHintNode!.activeSelf, "the market's copper is not offered");
         Assert.Equal("260", page.MoneyNumber!.text);
         Assert.True(page.BarrackSoldiersInfo!.activeSelf, "the barracks' training is not shown");
-        Assert.Equal(("(7/10)", "1"), (page.AdvNumberLabel!.text, page.LabelNum!.text));
+        Assert.Equal(("(7/10)", "2"), (page.AdvNumberLabel!.text, page.LabelNum!.text));
+        // Before the tutorial is done no figure stands on the roads.
+        Assert.All(page.AdvEvtBtn, f => Assert.False(f!.activeSelf));
         // The countdown is written on the page's once-a-second tick.
         for (int i = 0; i < 600 && page.AdvNumTime!.text.Length == 0; i++)
             host.RunFrame();
