@@ -289,7 +289,7 @@ public sealed class AdvantureEventListUI : MenuPanel
     public static string GetGoToSpriteName(NewAdvEventState stste)
     {
         _ = stste;
-        return "btn";
+        return "btn_normal";
     }
 
     /// <summary>Where the event came from: the name of its spot.</summary>

@@ -83,7 +83,7 @@ public static class AdventureEventActions
             contentProccessor: text => AdventureTexts.Fill(evtData, text),
             canSkip: true,
             background: evtData.BaseData?.Background ?? PaintBG.INVALID,
-            buttonNames: [""],
+            buttonNames: [null!],
             btnClickCallBack: index =>
             {
                 if (index == 0)

@@ -118,7 +118,7 @@ public sealed partial class CampUI
         }
     }
 
-    /// <summary>The adventure button opens the adventure's page, or says it is not open yet.</summary>
+    /// <summary>The adventure button opens the adventure's page.</summary>
     public void OnAdvButton() => MenuHelper.ShowFeaturePage(PAGE_ADVENTURE);
 
     /// <summary>The events button opens the list of adventure events while there are any.</summary>

@@ -1,6 +1,7 @@
 using Game;
 using Game.Adventure;
 using Game.Camp;
+using Game.App;
 using Game.Login;
 using Game.Model;
 using Game.Tutorial;
@@ -91,4 +92,46 @@ public sealed class AdventureEndToEndTests
         h.PumpOrFail(() => !list.IsShowed, "the emptied list closed");
         Assert.Equal((uint)model.NormalMoney, h.Realm.Services.RoleStates.LoadProfile(role).Coin);
     }
+
+    [Fact]
+    public async Task An_investigation_at_the_tavern_spends_a_use_plays_its_encounter_and_keeps_the_event()
+    {
+        var clock = new ManualRealmClock(new DateTimeOffset(2026, 12, 28, 8, 0, 0, TimeSpan.Zero));
+        await using var h = await LoginHarness.StartAsync(clock: clock);
+        var model = Enter(h, registered =>
+        {
+            Game.Hud.InfoPagePrefabs.Register(registered);
+            CampPages.Register(registered);
+            AdventurePages.Register(registered);
+        });
+        uint role = (uint)LoginData.Instance.CurrentServer!.RoleId;
+
+        MenuHelper.ShowFeaturePage(CampUI.PAGE_NAME);
+        h.PumpOrFail(() => Shown(CampUI.PAGE_NAME) is not null, "the camp");
+        ((CampUI)Shown(CampUI.PAGE_NAME)!).OnAdvButton();
+        h.PumpOrFail(() => Shown(NewAdvantureUI.PAGE_NAME) is NewAdvantureUI { CurrentWareId: 1, Inquiries: (10, 10) }, "the tavern keeper with her ten uses");
+        var page = (NewAdvantureUI)Shown(NewAdvantureUI.PAGE_NAME)!;
+        Assert.Equal("(10/10)", page.InquireNum!.text);
+        Assert.Equal(LocalizationManager.Instance.text("LOC_NPC_LANDLADY"), page.DialogName!.text);
+
+        // Asking around spends one use on the realm and brings one of her events, whose encounter plays.
+        page.onClickInquireBtn();
+        h.PumpOrFail(() => page.Inquiries.Left == 9 && Shown(Const.Menu.PAGE_DIALOG) is not null, "the encounter of the investigation");
+        var held = Assert.Single(model.AdvDataNew.getWareDataBgType(1)!.Events);
+        Assert.Contains(held.EventId, new[] { 101, 102 });
+        Assert.Equal(held.EventId == 101 ? 4601 : 4604, ((MenuHelper.DialogDataWrapper)Shown(Const.Menu.PAGE_DIALOG)!.InitialData!).Id);
+        Assert.Equal(9u, h.Realm.Services.RoleStates.Read(role, s => s.ReadList(Realm.Game.Adventure.AdventureSpots.Part, NetMsg.NewAdvWareData.Parser)).Single(w => w.Wid == 1).Use);
+        Assert.Equal("(9/10)", page.InquireNum.text);
+        h.PumpOrFail(() => page.InquireTime!.gameObject.activeSelf, "the countdown to the next use");
+
+        // The encounter ends; an award event waits on the realm and stays in the list, counted.
+        var dialog = (Game.Hud.DialogUI)Shown(Const.Menu.PAGE_DIALOG)!;
+        h.PumpOrFail(() => dialog.PageStatus == MenuPanel.Status.SHOW, "the encounter shown");
+        dialog.OnClickJumpOverButton();
+        h.PumpOrFail(() => dialog.PageStatus == MenuPanel.Status.READY, "the encounter closed");
+        Assert.Equal(LocalizationManager.Instance.text("LOC_UI_ADV_EVENT_LIST_NUMBER_LABEL").Replace("{0}", "1", StringComparison.Ordinal), page.LabelNum!.text);
+        page.onClickToggleBtn();
+        h.PumpOrFail(() => Shown(AdvantureEventListUI.PAGE_NAME) is AdvantureEventListUI { Listed.Count: 1 }, "the event in the list");
+    }
 }
+

@@ -129,4 +129,20 @@ public sealed class AdventureEventActionsTests : IDisposable
         var e = Held(Award, NewAdvEventState.OCCURS, battle: (uint)battleItem | (5UL << 32));
         Assert.Equal(filled, AdventureTexts.Fill(e, text));
     }
+
+    [Theory]
+    [InlineData(NewAdvEventType.AWARD, NewAdvEventSubType.SEARCH_GENERALS, "LOC_UI_FONT_SANS_QUEST_CARD_GO_TO")]
+    [InlineData(NewAdvEventType.AWARD, NewAdvEventSubType.LAONONG_GIFTS, null)]
+    [InlineData(NewAdvEventType.RESOURCE, NewAdvEventSubType.RESOURCE_IRON, null)]
+    [InlineData(NewAdvEventType.CONTINUOUS_BATTLE, NewAdvEventSubType.ARMY_BATTLE, null)]
+    [InlineData(NewAdvEventType.CONTINUOUS_BATTLE, NewAdvEventSubType.LAND_CHALLENGE, "LOC_UI_FONT_SANS_ADVANTURE_GOTO_WIPEOUT")]
+    [InlineData(NewAdvEventType.GOVERNANCE_BATTLE, NewAdvEventSubType.DISPATCH_GOVER_CITIES, null)]
+    [InlineData(NewAdvEventType.GOVERNANCE_BATTLE, NewAdvEventSubType.GOVERNANCE_FIEFDOMS, "LOC_UI_FONT_SANS_QUEST_CARD_GO_TO")]
+    public void An_encounter_offers_go_now_or_later_unless_its_event_goes_on_by_itself(NewAdvEventType type, NewAdvEventSubType sub, string? first)
+    {
+        var buttons = new List<string> { "left over" };
+        NewAdvantureUI.SetEnterDialogData(type, sub, buttons);
+        string T(string key) => Game.App.LocalizationManager.Instance.text(key);
+        Assert.Equal(first is null ? [] : [T(first), T("LOC_UI_FONT_SANS_ADVANTURE_LAST_DEAL")], buttons);
+    }
 }

@@ -8,7 +8,7 @@ using Onlineproto;
 
 namespace Window.Tests.Pages;
 
-/// <summary>The adventure in the window at 1280×720: the roads' figures standing in the camp and the list of events in each state.</summary>
+/// <summary>The adventure in the window at 1280×720: the roads' figures standing in the camp, the tavern keeper's page and the list of events in each state.</summary>
 [Collection(InProcessWindowCollection.Name)]
 public sealed class AdventureWindowTests
 {
@@ -60,6 +60,24 @@ public sealed class AdventureWindowTests
         Assert.True(camp.AdvEvtBtn[0]!.activeSelf && camp.AdvEvtBtn[1]!.activeSelf, "the two offered figures do not stand");
         Assert.False(camp.AdvEvtBtn[2]!.activeSelf);
         Assert.Equal("3", camp.LabelNum!.text);
+
+        // The tavern keeper's page: her six uses of ten, the time to the next, the three events.
+        camp.OnAdvButton();
+        since = Time.time;
+        NewAdvantureUI? adventure = null;
+        while (Time.time - since < 10f && (adventure = MenuManager.Instance.GetRegisteredPage(NewAdvantureUI.PAGE_NAME) as NewAdvantureUI) is not { PageStatus: MenuPanel.Status.SHOW })
+            host.RunFrame();
+        host.Run(70);
+        host.TakeScreenshot(session.ShotPath("ADVENTURE_PAGE_SHOT", "adventure-page.png"));
+        host.RunFrame();
+        Assert.NotNull(adventure);
+        Assert.Equal(("(6/10)", 1), (adventure!.InquireNum!.text, adventure.CurrentWareId));
+        Assert.True(adventure.InquireTime!.gameObject.activeSelf, "the next use's countdown is not shown");
+        Assert.True(adventure.RedPaint!.activeSelf, "the finished event's red dot is not shown");
+        adventure.onClickCloseButton();
+        since = Time.time;
+        while (Time.time - since < 10f && adventure.PageStatus != MenuPanel.Status.READY)
+            host.RunFrame();
 
         camp.OnToggleBtn();
         since = Time.time;
