@@ -78,6 +78,38 @@ public static class CampScene
         return troop;
     }
 
+    // The figures' pictures are drawn small and shown enlarged, as the node they stand in is half size; the farmer's
+    // clip is shown at a smaller figure scale, so his picture is enlarged more.
+    private const float FigureZoom = 2.6f;
+
+    /// <summary>How much a figure's picture is enlarged in the figure, by its clip.</summary>
+    public static float PictureZoom(string clip) => clip == CampSoldierClips.CHALLENGE_FARMER_PREFIX ? FigureZoom * 1.7f : FigureZoom;
+
+    /// <summary>
+    /// The figures of the roads' events, hidden until placed: each a node with its picture "Sprite" (which takes the
+    /// taps) over its glow "Effect". The node they stand in brings the figures' places onto the square.
+    /// </summary>
+    public static GameObject?[] ChallengeFigures(GameObject content, int count)
+    {
+        var root = UIBuild.Child(content, "AdvEvtRoot", 200, -250);
+        root.transform.localScale = new(0.5f, 0.5f, 1);
+        var figures = new GameObject?[count];
+        for (int k = 0; k < count; k++)
+        {
+            var figure = UIBuild.Child(root, "AdvEvtBtn" + k);
+            var glow = UIBuild.Sprite(figure, "Effect", UIResources.Atlas("ui_common"), "circle", width: 130, height: 44, x: 0, y: -100, depth: 4);
+            var pulse = glow.gameObject.AddComponent<CampUICloud>();
+            (pulse.Cloud, pulse.ColorFrom, pulse.ColorTo, pulse.ChangeTime) = (glow, UIPalette.GoldPale with { a = 0.75f }, UIPalette.Gold with { a = 0.25f }, 0.8f);
+            var sprite = UIBuild.Sprite(figure, "Sprite", Atlas, CampSoldierClips.CHALLENGE_SOLDIER_PREFIX + "1", width: 60, height: 80, x: 0, y: 0, depth: 5);
+            sprite.transform.localScale = new(FigureZoom, FigureZoom, 1);
+            sprite.gameObject.AddComponent<UICollider>();
+            sprite.gameObject.AddComponent<CampSpriteAnimation>().Sprite = sprite;
+            figure.SetActive(false);
+            figures[k] = figure;
+        }
+        return figures;
+    }
+
     /// <summary>A building's picture standing on the ground, taking the clicks meant for the building.</summary>
     public static UISprite Picture(GameObject content, string name, CampType type, float x, float y)
     {

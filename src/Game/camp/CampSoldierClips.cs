@@ -7,9 +7,13 @@ public static class CampSoldierClips
         LEFT_END_PREFIX = "infantryleftend", RIGHT_START_PREFIX = "infantryrightstart", RIGHT_WALK_PREFIX = "infantryrightwalk",
         RIGHT_END_PREFIX = "infantryrightend", TRAINING_PREFIX = "infantrytraining";
 
+    /// <summary>The clips of the figures of the roads' events: a soldier who waves his banner, an old farmer who bows.</summary>
+    public const string CHALLENGE_SOLDIER_PREFIX = "shebing", CHALLENGE_FARMER_PREFIX = "laoren";
+
     public static readonly (string Clip, int Frames)[] All =
     [
         (IDLE_PREFIX, 2), (LEFT_START_PREFIX, 2), (LEFT_WALK_PREFIX, 4), (LEFT_END_PREFIX, 2),
         (RIGHT_START_PREFIX, 2), (RIGHT_WALK_PREFIX, 4), (RIGHT_END_PREFIX, 2), (TRAINING_PREFIX, 4),
+        (CHALLENGE_SOLDIER_PREFIX, 2), (CHALLENGE_FARMER_PREFIX, 2),
     ];
 }

@@ -13,7 +13,7 @@ public sealed partial class CampUI
     /// <summary>The page of the adventure itself.</summary>
     public const string PAGE_ADVENTURE = "PageAdvantureUI";
 
-    public GameObject? Qiyu;
+    public GameObject? Qiyu, ToggleBtn;
     public UILabel? AdvNumberLabel, AdvNumTime, LabelNum;
 
     private int mCurWid, mUseCount, mMaxNum = 10, mEventNum;
@@ -33,6 +33,7 @@ public sealed partial class CampUI
             a.OnGetAdvantureInfo += UpdateAdvHeroEventInfoUI;
             a.OnRemoveEvent += onRemoveEvent;
             a.OnEventApply += OnEventApply;
+            a.OnAdvantureAck += OnUpdateAddEvent;
         }
         NetHelper.reqAdvInfo(0);
         UpdateAdvInquireNumber();
@@ -46,6 +47,7 @@ public sealed partial class CampUI
         a.OnGetAdvantureInfo -= UpdateAdvHeroEventInfoUI;
         a.OnRemoveEvent -= onRemoveEvent;
         a.OnEventApply -= OnEventApply;
+        a.OnAdvantureAck -= OnUpdateAddEvent;
         mAdventure = null;
     }
 
@@ -53,9 +55,19 @@ public sealed partial class CampUI
     {
         resetEvtNum();
         UpdateAdvInquireNumber();
+        // Information that comes after the page was shown places the figures it offers too.
+        if (PageStatus == Status.SHOW)
+            CheckCampChallenge();
     }
 
     private void onRemoveEvent(AdvantureDataNew.EventData _) => resetEvtNum();
+
+    // An event came from an investigation or an offer: the counts and uses again.
+    private void OnUpdateAddEvent(NetMsg.NewAdvEventack ack, AdvantureDataNew.EventData? evt, bool hasRow)
+    {
+        UpdateAdvHeroEventInfoUI();
+        UpdateAdvInquireNumber();
+    }
 
     private void OnEventApply(AdvantureDataNew.EventData _) => resetEvtNum();
 
@@ -106,8 +118,15 @@ public sealed partial class CampUI
         }
     }
 
-    /// <summary>The adventure button opens the adventure's page, or says it is not open yet.</summary>
+    /// <summary>The adventure button opens the adventure's page.</summary>
     public void OnAdvButton() => MenuHelper.ShowFeaturePage(PAGE_ADVENTURE);
+
+    /// <summary>The events button opens the list of adventure events while there are any.</summary>
+    public void OnToggleBtn()
+    {
+        if (mEventNum > 0)
+            MenuHelper.ShowFeaturePage(Const.Menu.PAGE_ADVANTURE_EVENT_LIST_UI);
+    }
 
     // Once a second while shown.
     private void TickAdventure()

@@ -103,6 +103,8 @@ public sealed partial class CampUI : MenuPanel
         Bind(BarrackSoldiersButton, _ => OnClickBarrackSoldiersButton());
         Bind(VSButton, _ => OnClickVSButton());
         Bind(Qiyu, _ => OnAdvButton());
+        Bind(ToggleBtn, _ => OnToggleBtn());
+        BindChallenges();
         Bind(BarrackSoldiersResult, _ => OnClickBarrackSoldiersNode());
         Bind(BarSoldiClearCDBtn, _ => OnClearBarracksoldierCD());
         MoneyHintNode?.SetActive(false);

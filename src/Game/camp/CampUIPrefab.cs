@@ -58,6 +58,7 @@ public static class CampUIPrefab
             Building(page, content, (CampType)t);
         Production(page, content);
         Barracks(page, content);
+        page.AdvEvtBtn = CampScene.ChallengeFigures(content, page.AdvEvtBtn.Length);
         CampScene.Clouds(content);
         ActionMenu(page, content);
         page.NumberNode = UIBuild.Child(content, "NumberNode");
@@ -78,7 +79,9 @@ public static class CampUIPrefab
             .WithEffect(UILabelEffect.Outline, UIPalette.Ink, 2);
         page.AdvNumTime = UIBuild.Label(content, "AdvNumTime", "", size: 20, x: 790, y: -422, width: 240, height: 28, depth: 31, UIPalette.Parchment, UIResources.regular)
             .WithEffect(UILabelEffect.Outline, UIPalette.Ink, 2);
-        var badge = UIBuild.Sprite(door.gameObject, "EventBadge", Common, "circle", width: 40, height: 40, x: 112, y: 34, depth: 32);
+        var list = UIBuild.Button(content, "ToggleBtn", Common, "btn_jade", T("LOC_UI_CAMP_ADVENTURE_EVENTS"), textSize: 24, x: 790, y: -235, width: 200, height: 70, depth: 30);
+        page.ToggleBtn = list.gameObject;
+        var badge = UIBuild.Sprite(list.gameObject, "EventBadge", Common, "circle", width: 40, height: 40, x: 92, y: 30, depth: 32);
         badge.color = UIPalette.LacquerBright;
         page.LabelNum = UIBuild.Label(badge.gameObject, "LabelNum", "", size: 20, x: 0, y: 0, width: 40, height: 30, depth: 33, UIPalette.Parchment, UIResources.bold);
     }

@@ -9,9 +9,6 @@ namespace Game.Model;
 /// </summary>
 public sealed class LevelUpRows
 {
-    /// <summary>Adventure spots whose use count the page shows; the adventure feature installs it (spot id to uses, or null).</summary>
-    public static Func<int, (int UseCount, int ActFlag)?>? AdventureSpot { get; set; }
-
     public List<LevelUpInfo> Infos { get; } = [];
 
     /// <summary>How many row animations have finished.</summary>
@@ -80,10 +77,12 @@ public sealed class LevelUpRows
         return row is not null && int.TryParse(row.Value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) ? v : 0;
     }
 
+    // The uses of the landlady's spot when it is active, else of the general's.
     private static int AdventureUses()
     {
-        if (AdventureSpot?.Invoke(1) is { ActFlag: 1 } first)
+        var adventure = PlayerData.Instance?.AdvDataNew;
+        if (adventure?.getWareDataBgType(1) is { ActFlag: 1 } first)
             return first.UseCount;
-        return AdventureSpot?.Invoke(2)?.UseCount ?? 0;
+        return adventure?.getWareDataBgType(2)?.UseCount ?? 0;
     }
 }

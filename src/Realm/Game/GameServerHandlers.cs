@@ -48,6 +48,7 @@ internal static class GameServerHandlers
         table.Add(new Guild.JoinGuildHandler(services, new Guild.FoundedGuilds(services.Options.DesignDataFolder)));
         Heroes.HeroGrowthHandlers.AddTo(table, services, players);
         var camp = Camp.CampHandlers.AddTo(table, services, players);
+        Adventure.AdventureHandlers.AddTo(table, services, players, battleAwards);
         Items.ItemHandlers.AddTo(table, services, players, camp.UseItem);
         Shops.ShopHandlers.AddTo(table, services, players);
         Heroes.RosterHandlers.AddTo(table, services, players);

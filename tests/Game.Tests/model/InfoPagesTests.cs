@@ -21,7 +21,8 @@ public sealed class InfoPagesTests : IDisposable
         .Table(nameof(TitleTitleTable), TitleTitleTable.FileName, Row(("ID", "4"), ("TitleName", "Marquis")))
         .Table(nameof(LocalizationLocTable), LocalizationLocTable.GetLocTextName(), Row(("ID", PlayerInfoProperty.OfficeFormatKey), ("Text", "{0}, {1}")))
         .Table(nameof(PvpRankAwardTable), PvpRankAwardTable.FileName, Row(("Rank", "1,10")), Row(("Rank", "11,101")))
-        .Table(nameof(PlayerPlayerTable), PlayerPlayerTable.FileName, Row(("ID", "3"), ("PaintID", "77"))));
+        .Table(nameof(PlayerPlayerTable), PlayerPlayerTable.FileName, Row(("ID", "3"), ("PaintID", "77")))
+        .Table(nameof(ParameterActivityTable), ParameterActivityTable.FileName, Row(("Name", "15"), ("Value", "2"))));
 
     private readonly bool mTextsWereMapped = LocalizationManager.IsLoaded;
 
@@ -108,11 +109,14 @@ public sealed class InfoPagesTests : IDisposable
         Assert.Equal([-1, -1, 1], before);
         Assert.Equal([-1, -1, 2], now);
 
+        // The rise gave the landlady's active spot two more uses: it holds six of the shared count now.
+        f.Deliver(Type.NewAdvInfoReq, new NewAdvInfoAck { Tuse = 6, Wares = { new NewAdvWareData { Wid = 1, Flag = 1 } } });
         var rows = new LevelUpRows();
         rows.InitLevelUpInfo(2);
-        Assert.Equal([("LOC_UI_LEVEL_UP_TITLE_1", 1, 2), ("LOC_UI_LEVEL_UP_TITLE_3", 3, 5)], rows.Infos.Select(i => (i.Title, i.PreValue, i.CurValue)));
+        Assert.Equal([("LOC_UI_LEVEL_UP_TITLE_1", 1, 2), ("LOC_UI_LEVEL_UP_TITLE_2", 4, 6), ("LOC_UI_LEVEL_UP_TITLE_3", 3, 5)],
+            rows.Infos.Select(i => (i.Title, i.PreValue, i.CurValue)));
         rows.InitLevelUpInfo(3);
-        Assert.Single(rows.Infos);
+        Assert.Equal(["LOC_UI_LEVEL_UP_TITLE_1", "LOC_UI_LEVEL_UP_TITLE_2"], rows.Infos.Select(i => i.Title));
         Assert.Equal((0.4f - 1f, 0.5f), (LevelUpRows.DigitRect(2).X, LevelUpRows.DigitRect(2).Y));
         Assert.Equal((0.2f - 1f, 0f), (LevelUpRows.DigitRect(6).X, LevelUpRows.DigitRect(6).Y));
     }

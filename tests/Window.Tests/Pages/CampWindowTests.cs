@@ -25,29 +25,29 @@ public sealed class CampWindowTests
         {
             PlayerData = new NetMsg.PlayerData { Id = 1, Level = 12, Force = 2, Coin = 24000, Stamina = 3200, Wood = 1800, Stone = 900, Iron = 600, Gold = 40 },
         });
-        // The main camp finishes in two seconds; the market has copper to gather; the barracks train.
-        var states = new CampStateAck
+        // The main camp upgrades; the market has copper to gather; the barracks train.
+        CampStateAck States(uint baseLeft) => new()
         {
             States =
             {
-                new CampState { Type = CampType.BaseCamp, Level = 3, LeftTime = 2 },
+                new CampState { Type = CampType.BaseCamp, Level = 3, LeftTime = baseLeft },
                 new CampState { Type = CampType.MarketCamp, Level = 2, OutputData = 260, FullOutputFreeTime = 0 },
                 new CampState { Type = CampType.FarmlandCamp, Level = 2, LeftTime = 35 },
                 new CampState { Type = CampType.BarrackCamp, Level = 2, OutputData = 300, BuildingWorkLeftTime = 240 },
                 new CampState { Type = CampType.ArmoryCamp, Level = 1 },
             },
         };
-        model.onCampStateAck(Game.Net.NetMessage.Create(MessageType.Types.Type.ReqCampState, states));
-        // The tavern keeper has 7 of her 10 uses with the next in 25 minutes; of her two events the expired resource
-        // event is not counted; the passive spot and the inactive stranger show no uses.
+        model.onCampStateAck(Game.Net.NetMessage.Create(MessageType.Types.Type.ReqCampState, States(600)));
+        // The tavern keeper has 7 of her 10 uses with the next in 25 minutes; both her events count, the missed one
+        // too; the passive spot and the inactive stranger show no uses.
         model.AdvDataNew.onAdvantureInfoAck(Game.Net.NetMessage.Create(MessageType.Types.Type.NewAdvInfoReq, new NewAdvInfoAck
         {
             Tuse = 7,
             Tat = (uint)Game.Util.ServerNow() - 300,
             Wares =
             {
-                new NewAdvWareData { Wid = 1, Flag = 1, Events = { new NewAdvEventData { Wid = 1, Eid = 1, State = 1 }, new NewAdvEventData { Wid = 1, Eid = 2, State = 4 } } },
-                new NewAdvWareData { Wid = 3, Flag = 1, Pes = { 5 } },
+                new NewAdvWareData { Wid = 1, Flag = 1, Events = { new NewAdvEventData { Wid = 1, Eid = 101, State = 1 }, new NewAdvEventData { Wid = 1, Eid = 102, State = 4 } } },
+                new NewAdvWareData { Wid = 3, Flag = 1, Pes = { 301 } },
                 new NewAdvWareData { Wid = 4, Flag = 0, Use = 1 },
             },
         }));
@@ -63,7 +63,9 @@ public sealed class CampWindowTests
         Assert.True(page.MoneyHintNode!.activeSelf, "the market's copper is not offered");
         Assert.Equal("260", page.MoneyNumber!.text);
         Assert.True(page.BarrackSoldiersInfo!.activeSelf, "the barracks' training is not shown");
-        Assert.Equal(("(7/10)", "1"), (page.AdvNumberLabel!.text, page.LabelNum!.text));
+        Assert.Equal(("(7/10)", "2"), (page.AdvNumberLabel!.text, page.LabelNum!.text));
+        // Before the tutorial is done no figure stands on the roads.
+        Assert.All(page.AdvEvtBtn, f => Assert.False(f!.activeSelf));
         // The countdown is written on the page's once-a-second tick.
         for (int i = 0; i < 600 && page.AdvNumTime!.text.Length == 0; i++)
             host.RunFrame();
@@ -91,10 +93,13 @@ public sealed class CampWindowTests
         if (Count(-770, 190, 300, 360, Parchment) < 3000) failures.Add("the info panel is not drawn");
         Assert.True(failures.Count == 0, string.Join("\n", failures));
 
-        // The main camp's countdown runs out on screen: its notice goes and the page asks for the new state. The
-        // wait is by the clock: how many frames make two seconds depends on how fast this window draws.
-        float since = Time.time;
-        while (Time.time - since < 3f)
+        // The realm says the main camp is two seconds from done; the countdown runs out on screen, its notice goes
+        // and the page asks for the new state. The wait is by the clock, from the moment the state came, as long as
+        // a loaded machine needs.
+        model.onCampStateAck(Game.Net.NetMessage.Create(MessageType.Types.Type.ReqCampState, States(2)));
+        Assert.NotNull(page.LevelUpInfo(CampType.BaseCamp));
+        var since = System.Diagnostics.Stopwatch.StartNew();
+        while (since.Elapsed.TotalSeconds < 20 && (page.LevelUpInfo(CampType.BaseCamp) != null || page.UpgradesSeenEnding == 0))
             host.RunFrame();
         Assert.Null(page.LevelUpInfo(CampType.BaseCamp));
         Assert.Equal(1, page.UpgradesSeenEnding);

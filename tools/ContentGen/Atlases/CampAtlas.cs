@@ -27,7 +27,14 @@ public static class CampAtlas
         new("camp_armory", PictureWidth, PictureHeight, Armory),
         new("camp_cloud", 220, 100, Cloud),
         .. InfantryFrames(),
+        new("shebing1", FigureWidth, FigureHeight, c => BannerSoldier(c, 0)),
+        new("shebing2", FigureWidth, FigureHeight, c => BannerSoldier(c, 1)),
+        new("laoren1", FigureWidth, FigureHeight, c => OldFarmer(c, 0)),
+        new("laoren2", FigureWidth, FigureHeight, c => OldFarmer(c, 1)),
     ];
+
+    /// <summary>The side of one frame of the figures of the roads' events.</summary>
+    public const int FigureWidth = 60, FigureHeight = 80;
 
     /// <summary>The side of one frame of the camp's soldiers.</summary>
     public const int SoldierWidth = 40, SoldierHeight = 56;
@@ -72,6 +79,44 @@ public static class CampAtlas
         c.Fill((x, y) => Sdf.Segment(x, y, hx - face * 4, top + 40, hx + face * 6, top - 6, 1.3f), Bronze);
         c.Fill((x, y) => Sdf.Polygon(x, y, [new(hx + face * 6, top - 12), new(hx + face * 3.5f, top - 5), new(hx + face * 8.5f, top - 5)]), Ash.Shade(0.3f));
     }
+
+    // A soldier of the roads with a red banner on a pole, waving it from side to side.
+    static void BannerSoldier(Cell c, int frame)
+    {
+        float cx = 48, sway = frame == 0 ? -6 : 6;
+        c.Fill(Up((x, y) => Sdf.Segment(x, y, cx - 8, 84, cx - 12, 122, 5.5f)), BronzeDeep);
+        c.Fill(Up((x, y) => Sdf.Segment(x, y, cx + 8, 84, cx + 12, 122, 5.5f)), BronzeDeep);
+        c.Fill(Up((x, y) => Sdf.RoundRect(x, y, cx, 66, 17, 26, 6)), c.Vertical(Jade.Shade(-0.1f), Jade.Shade(-0.4f)));
+        c.Fill(Up((x, y) => Sdf.RoundRect(x, y, cx, 78, 18, 4, 2)), BronzeDeep);
+        c.Fill(Up((x, y) => Sdf.Circle(x, y, cx, 30, 12)), Rgba.Hex(0xE2B48A));
+        c.Fill(Up((x, y) => Sdf.RoundRect(x, y, cx, 20, 14, 5, 3)), Ink);
+        float top = 6, px = cx + 26 + sway;
+        c.Fill(Up((x, y) => Sdf.Segment(x, y, cx + 16, 70, px, top, 2.6f)), BronzeDeep);
+        PolyUp(c, Lacquer, new(px, top + 2), new(px - 30 + sway, top + 12), new(px, top + 26));
+        c.Fill(Up((x, y) => Sdf.Circle(x, y, px, top, 3.5f)), Gold);
+    }
+
+    // An old farmer with a white beard, bent over his stick, a basket of grain at his feet; he bows in the second frame.
+    static void OldFarmer(Cell c, int frame)
+    {
+        float cx = 44, bow = frame == 0 ? 0 : 6;
+        c.Fill(Up((x, y) => Sdf.RoundRect(x, y, 76, 110, 16, 12, 5)), Bronze);
+        c.Fill(Up((x, y) => Sdf.RoundRect(x, y, 76, 100, 14, 4, 2)), Gold);
+        c.Fill(Up((x, y) => Sdf.Segment(x, y, cx - 6, 90, cx - 8, 122, 5)), InkSoft);
+        c.Fill(Up((x, y) => Sdf.Segment(x, y, cx + 6, 90, cx + 8, 122, 5)), InkSoft);
+        c.Fill(Up((x, y) => Sdf.RoundRect(x, y, cx + bow / 2, 70 + bow / 2, 16, 24, 7)), c.Vertical(ParchmentDeep, Bronze));
+        c.Fill(Up((x, y) => Sdf.Circle(x, y, cx + bow, 40 + bow, 11)), Rgba.Hex(0xD9A577));
+        c.Fill(Up((x, y) => Sdf.Polygon(x, y, [new(cx - 9 + bow, 44 + bow), new(cx + 9 + bow, 44 + bow), new(cx + bow, 62 + bow)])), Parchment);
+        PolyUp(c, Gold.Shade(-0.2f), new(cx - 20 + bow, 34 + bow), new(cx + 20 + bow, 34 + bow), new(cx + bow, 18 + bow));
+        c.Fill(Up((x, y) => Sdf.Segment(x, y, cx - 22, 60, cx - 26, 122, 2.2f)), BronzeDeep);
+    }
+
+    // The figures are drawn on a 96 by 128 grid and shrunk onto their frames.
+    const float FigureScale = FigureWidth / 96f;
+
+    static Func<float, float, float> Up(Func<float, float, float> sdf) => (x, y) => sdf(x / FigureScale, y / FigureScale) * FigureScale;
+
+    static void PolyUp(Cell c, Rgba color, params Vector2[] v) => Poly(c, color, [.. v.Select(p => p * FigureScale)]);
 
     static void Cloud(Cell c)
     {

@@ -22,6 +22,9 @@ public static class PortraitSet
     /// <summary>How many such speakers have a portrait.</summary>
     public const int Npcs = 3;
 
+    /// <summary>The first paint id of the adventure's speakers: the landlady, an old farmer, a merchant, a deserter, the masked stranger.</summary>
+    public const int AdventurePaintBase = 211;
+
     /// <summary>The paint ids of the camp's two training opponents that are no hero (the third, the hard one, is a hero's).</summary>
     public static readonly int[] TrainerPaints = [87, 53];
 
@@ -47,6 +50,12 @@ public static class PortraitSet
         // The drill instructor (easy) and the veteran sergeant (normal) of the camp's training duels.
         list.Add(new Portrait(TrainerPaints[0], "trainer_1", new PortraitLook(Palette.Ash, false, 3, 1, 2, 1, 0, PortraitWeapon.Spear)));
         list.Add(new Portrait(TrainerPaints[1], "trainer_2", new PortraitLook(Palette.Ash, false, 1, 3, 5, 2, 2, PortraitWeapon.SwordShield)));
+        // The adventure's speakers.
+        list.Add(new Portrait(AdventurePaintBase, "adv_landlady", new PortraitLook(Palette.Lacquer, true, 1, 0, 4, 0, 1, PortraitWeapon.Fan)));
+        list.Add(new Portrait(AdventurePaintBase + 1, "adv_farmer", new PortraitLook(Palette.Gold, false, 0, 2, 3, 2, 0, PortraitWeapon.Halberd)));
+        list.Add(new Portrait(AdventurePaintBase + 2, "adv_merchant", new PortraitLook(Palette.Bronze, false, 2, 1, 1, 1, 2, PortraitWeapon.Fan)));
+        list.Add(new Portrait(AdventurePaintBase + 3, "adv_deserter", new PortraitLook(Palette.Ash, false, 3, 2, 0, 2, 1, PortraitWeapon.Spear)));
+        list.Add(new Portrait(AdventurePaintBase + 4, "adv_stranger", new PortraitLook(Palette.Ink, false, 1, 3, 5, 0, 2, PortraitWeapon.Sword)));
         return list;
     }
 

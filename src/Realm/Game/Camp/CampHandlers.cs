@@ -21,8 +21,7 @@ internal static class CampHandlers
             .Add(new ClearCampCDHandler(camp))
             .Add(new CampBarrackSoldiersHandler(camp))
             .Add(new ClearCampBarrackCDHandler(camp))
-            .Add(new CampFullOutputHandler(camp))
-            .Add(new AdventureInfoHandler(players, new AdventureSpots(services.Options.DesignDataFolder)));
+            .Add(new CampFullOutputHandler(camp));
         return camp;
     }
 }

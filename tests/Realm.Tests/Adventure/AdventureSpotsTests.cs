@@ -1,12 +1,12 @@
 using NetMsg;
-using Realm.Game.Camp;
+using Realm.Game.Adventure;
 using Realm.Tests.PlayerModel;
 using Realm.Tests.Support;
 using Type = NetMsg.MessageType.Types.Type;
 
-namespace Realm.Tests.Camp;
+namespace Realm.Tests.Adventure;
 
-/// <summary>The adventure spots the camp shows: those the role's level has reached, full at first, a spent use back after the spot's recovery time.</summary>
+/// <summary>The adventure spots the camp shows: those the role's level has reached, full at first, a spent use back after the recovery period.</summary>
 public sealed class AdventureSpotsTests : IAsyncLifetime
 {
     private readonly ManualClock mClock = new(new DateTimeOffset(2026, 12, 27, 12, 0, 0, TimeSpan.Zero));
@@ -30,7 +30,8 @@ public sealed class AdventureSpotsTests : IAsyncLifetime
         f.ChangeProfile(f.Player.RoleId, p => p.Level = 10);
         var later = await game.CallAsync<NewAdvInfoAck>((uint)Type.NewAdvInfoReq, new NewAdvInfoReq());
         Assert.Equal([1, 2, 3, 4], later.Wares.Select(w => w.Wid));
-        Assert.Equal([10u, 5u, 0u, 3u], later.Wares.Select(w => w.Use));
+        // The wandering general draws on the tavern keeper's count.
+        Assert.Equal([10u, 10u, 0u, 3u], later.Wares.Select(w => w.Use));
     }
 
     [Theory]
@@ -48,6 +49,8 @@ public sealed class AdventureSpotsTests : IAsyncLifetime
         mClock.Now = mClock.Now.AddSeconds(secondsLater);
         var info = await game.CallAsync<NewAdvInfoAck>((uint)Type.NewAdvInfoReq, new NewAdvInfoReq());
         var keeper = Assert.Single(info.Wares, w => w.Wid == 1);
-        Assert.Equal((uses, countdown), (keeper.Use, keeper.Rt));
+        // The client counts the next use down from the last recovery instant; a full spot's clock waits at now.
+        Assert.Equal((uses, countdown), (keeper.Use, keeper.Use < 10 ? keeper.At + 1800 - Now : 0u));
+        Assert.Equal((keeper.Use, keeper.At), (info.Tuse, info.Tat));
     }
 }

@@ -3,9 +3,9 @@ using Realm.Game.Player;
 using Realm.Net;
 using Type = NetMsg.MessageType.Types.Type;
 
-namespace Realm.Game.Camp;
+namespace Realm.Game.Adventure;
 
-/// <summary>The adventure information the camp asks for (10022): the role's spots and their uses.</summary>
+/// <summary>The adventure information (10022): the role's spots, their uses and events.</summary>
 internal sealed class AdventureInfoHandler(PlayerStateStore players, AdventureSpots spots) : EnteredHandler<NewAdvInfoReq>
 {
     public override uint MessageType => (uint)Type.NewAdvInfoReq;

@@ -1,0 +1,115 @@
+using ErrCode;
+using NetMsg;
+using Realm.Design;
+using Event_ = DesignSchema.TableColumns.NewAdvEvent;
+
+namespace Realm.Game.Adventure;
+
+/// <summary>
+/// What a role does with its adventure: investigates a spot (one use spent, one event drawn by weight from the spot's
+/// groups that the role's level allows and the spot does not hold), takes an event the passive spot offers, reports a
+/// question's answer, and collects a finished or expired event, a finished one paying the award its score reaches.
+/// </summary>
+internal sealed class AdventureEvents(AdventureSpots spots, Battles.BattleAwards awards, Random random)
+{
+    /// <summary>Sub-kind of a question event.</summary>
+    public const int KnowledgeQa = 15;
+
+    /// <summary>An investigation (<paramref name="eid"/> -1) or the taking of an offered event; the spot as it now stands.</summary>
+    public (ErrorCode Error, NewAdvEventack? Ack) Open(RoleState s, int wid, int eid)
+    {
+        var list = spots.Load(s);
+        if (list.Find(w => w.Wid == wid) is not { } spot)
+            return (ErrorCode.InvalidOperation, null);
+        if (eid < 0)
+        {
+            if (wid == AdventureSpots.PassiveWareId || AdventureSpots.Pool(list, wid) is not { } pool)
+                return (ErrorCode.InvalidOperation, null);
+            if (pool.Use == 0)
+                return (ErrorCode.NoTimes, null);
+            eid = Draw(spot, (int)s.Profile.Level);
+            if (eid < 0)
+                return (ErrorCode.NoTimes, null);
+            if (pool.Use >= spots.Max(wid))
+                pool.At = (uint)s.Now;
+            pool.Use--;
+        }
+        else if (!spot.Pes.Remove(eid) || spot.Events.Any(e => e.Eid == eid))
+            return (ErrorCode.InvalidOperation, null);
+        spot.Events.Add(new NewAdvEventData { Wid = wid, Eid = eid, Gt = (uint)s.Now, State = AdventureSpots.Occurs });
+        AdventureSpots.Save(s, list);
+        var (tuse, tat) = AdventureSpots.Shared(list);
+        return (ErrorCode.NoError, new NewAdvEventack { Wareid = wid, Eventid = eid, Ware = AdventureSpots.Told(spot), Tuse = tuse, Tat = tat });
+    }
+
+    /// <summary>A question event answered: finished with the score of a right (100) or wrong (60) answer.</summary>
+    public (ErrorCode Error, NewAdvEventData? Event) Report(RoleState s, NewAdvEventData report)
+    {
+        var list = spots.Load(s);
+        var held = list.Find(w => w.Wid == report.Wid)?.Events.FirstOrDefault(e => e.Eid == report.Eid);
+        int row = spots.EventRow(report.Eid);
+        if (held is null || row < 0 || held.State is not (AdventureSpots.Occurs or AdventureSpots.NotInvestigated)
+            || spots.Events.Int(row, Event_.SubType) != KnowledgeQa || report.State != AdventureSpots.Finished || report.Score is not (60 or 100))
+            return (ErrorCode.InvalidOperation, null);
+        (held.State, held.Score) = (AdventureSpots.Finished, report.Score);
+        AdventureSpots.Save(s, list);
+        return (ErrorCode.NoError, held.Clone());
+    }
+
+    /// <summary>Collects a finished event (its award paid) or an expired one (nothing paid); the event leaves its spot.</summary>
+    public (ErrorCode Error, Award? Paid) Collect(RoleState s, int wid, int eid)
+    {
+        var list = spots.Load(s);
+        var spot = list.Find(w => w.Wid == wid);
+        var held = spot?.Events.FirstOrDefault(e => e.Eid == eid);
+        if (held is null || held.State is not (AdventureSpots.Finished or AdventureSpots.Expired))
+            return (ErrorCode.AdvantureEventNotDone, null);
+        spot!.Events.Remove(held);
+        var paid = held.State == AdventureSpots.Finished ? awards.Pay(s, AwardFor(eid, held.Score)) : new Award();
+        AdventureSpots.Save(s, list);
+        return (ErrorCode.NoError, paid);
+    }
+
+    /// <summary>
+    /// The award of an event for a score: each "lowest;highest;award" entry whose range holds the score sets it, the
+    /// last such entry winning; the first entry's award when none holds it; 0 without entries.
+    /// </summary>
+    public int AwardFor(int eid, int score)
+    {
+        int row = spots.EventRow(eid);
+        if (row < 0)
+            return 0;
+        var entries = spots.Events.Text(row, Event_.AwardID).Split(',', StringSplitOptions.RemoveEmptyEntries)
+            .Select(e => e.Split(';').Select(p => int.TryParse(p, out int v) ? v : 0).ToArray()).Where(e => e.Length >= 3).ToList();
+        if (entries.Count == 0)
+            return 0;
+        int award = entries[0][2];
+        foreach (var e in entries)
+            if (e[0] <= score && score <= e[1])
+                award = e[2];
+        return award;
+    }
+
+    // One event of the spot's groups by weight, among those the level allows and the spot does not hold; -1 when none.
+    int Draw(NewAdvWareData spot, int level)
+    {
+        var groups = spots.Groups(spot.Wid);
+        var table = spots.Events;
+        var open = new List<(int Eid, int Weight)>();
+        for (int row = 0; row < table.Count; row++)
+        {
+            int eid = table.Int(row, Event_.ID);
+            var limit = Battles.EnemyTeams.Ints(table.Text(row, Event_.LvLimit));
+            bool levelFits = limit.Length < 2 || (limit[0] <= level && level <= limit[1]);
+            if (groups.Contains(table.Int(row, Event_.GroupID)) && levelFits && !spot.Events.Any(e => e.Eid == eid))
+                open.Add((eid, Math.Max(1, table.Int(row, Event_.EventWeight))));
+        }
+        if (open.Count == 0)
+            return -1;
+        int pick = random.Next(open.Sum(o => o.Weight));
+        foreach (var (eid, weight) in open)
+            if ((pick -= weight) < 0)
+                return eid;
+        return open[^1].Eid;
+    }
+}

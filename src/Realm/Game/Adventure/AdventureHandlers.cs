@@ -1,0 +1,19 @@
+using Realm.Game.Player;
+using Realm.Net;
+
+namespace Realm.Game.Adventure;
+
+/// <summary>The adventure's handlers: the information, investigations and offers, answers and collections.</summary>
+internal static class AdventureHandlers
+{
+    public static void AddTo(HandlerTable table, RealmServices services, PlayerStateStore players, Battles.BattleAwards awards)
+    {
+        var spots = new AdventureSpots(services.Options.DesignDataFolder);
+        var events = new AdventureEvents(spots, awards, new Random());
+        table
+            .Add(new AdventureInfoHandler(players, spots))
+            .Add(new AdventureEventHandler(players, events))
+            .Add(new AdventureEventInfoHandler(players, events))
+            .Add(new AdventureEventDoneHandler(players, events));
+    }
+}

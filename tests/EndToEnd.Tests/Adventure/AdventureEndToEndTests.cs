@@ -1,0 +1,137 @@
+using Game;
+using Game.Adventure;
+using Game.Camp;
+using Game.App;
+using Game.Login;
+using Game.Model;
+using Game.Tutorial;
+using Game.UI;
+using static EndToEnd.Tests.Battle.BattleEntryEndToEndTests;
+
+namespace EndToEnd.Tests.Adventure;
+
+/// <summary>
+/// A player past the tutorial meets an old farmer on the roads around the camp: the figure stands in the camp once
+/// the roads offer the event, a tap opens it on the realm and plays its dialogue, and once the realm has the gift
+/// ready the event list collects it, the award paid once.
+/// </summary>
+[Collection(LoginCollection.Name)]
+public sealed class AdventureEndToEndTests
+{
+    private const int FarmerGift = 301, FarmerGiftAward = 300;
+
+    [Fact]
+    public async Task A_figure_of_the_roads_is_tapped_its_dialogue_played_and_its_award_collected_from_the_event_list()
+    {
+        var clock = new ManualRealmClock(new DateTimeOffset(2026, 12, 28, 8, 0, 0, TimeSpan.Zero));
+        await using var h = await LoginHarness.StartAsync(clock: clock);
+        var model = Enter(h, registered =>
+        {
+            Game.Hud.InfoPagePrefabs.Register(registered);
+            CampPages.Register(registered);
+            AdventurePages.Register(registered);
+        });
+        uint role = (uint)LoginData.Instance.CurrentServer!.RoleId;
+        // The figures stand in the camp only for a player who has finished the tutorial.
+        model.TutorialId = 99;
+        if (TutorialSystem.Instance is { } tutorial)
+            tutorial.LastId = 99;
+
+        // The first look at the camp starts the roads' clock; ten minutes later they offer the farmer's gift.
+        MenuHelper.ShowFeaturePage(CampUI.PAGE_NAME);
+        h.PumpOrFail(() => MenuManager.Instance.GetRegisteredPage(CampUI.PAGE_NAME) is { IsShowed: true } && model.AdvDataNew.Events.Count > 0, "the camp and the adventure's spots");
+        var camp = (CampUI)MenuManager.Instance.GetRegisteredPage(CampUI.PAGE_NAME)!;
+        clock.Advance(TimeSpan.FromMinutes(10));
+        MenuManager.Instance.hidePage(CampUI.PAGE_NAME, null, false);
+        h.PumpOrFail(() => !camp.IsShowed, "the camp closed");
+        MenuHelper.ShowFeaturePage(CampUI.PAGE_NAME);
+        var figure = camp.AdvEvtBtn[0]!;
+        h.PumpOrFail(() => camp.PageStatus == MenuPanel.Status.SHOW && figure.activeSelf && figure.name == "3_" + FarmerGift, "the farmer standing in the camp");
+        Assert.False(camp.AdvEvtBtn[1]!.activeSelf);
+
+        // A tap opens the event on the realm and plays its opening dialogue; a second tap sends nothing more.
+        camp.OnClickCampChallenge(figure);
+        camp.OnClickCampChallenge(figure);
+        h.PumpOrFail(() => MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_DIALOG) is { IsShowed: true, InitialData: MenuHelper.DialogDataWrapper { Id: 4610 } }, "the farmer's dialogue");
+        Assert.False(figure.activeSelf);
+        Assert.Empty(model.AdvDataNew.getWareDataBgType(3)!.PreEvents);
+        var opened = model.AdvDataNew.getEvent(3, FarmerGift)!;
+        Assert.Equal(NewAdvEventState.OCCURS, opened.Status);
+        // The player skips the dialogue; its end hands the gift on, which waits for the realm to ready it.
+        var dialog = (Game.Hud.DialogUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_DIALOG)!;
+        h.PumpOrFail(() => dialog.PageStatus == MenuPanel.Status.SHOW, "the dialogue shown to its end");
+        dialog.OnClickJumpOverButton();
+        h.PumpOrFail(() => dialog.PageStatus == MenuPanel.Status.READY, "the dialogue closed");
+        Assert.True(model.AdvDataNew.isFirstReachHero);
+        Assert.Equal("1", camp.LabelNum!.text);
+
+        // The gift is ready half a minute later; the camp learns it when it is shown again.
+        clock.Advance(TimeSpan.FromSeconds(30));
+        MenuManager.Instance.hidePage(CampUI.PAGE_NAME, null, false);
+        h.PumpOrFail(() => !camp.IsShowed, "the camp closed again");
+        MenuHelper.ShowFeaturePage(CampUI.PAGE_NAME);
+        h.PumpOrFail(() => model.AdvDataNew.getEvent(3, FarmerGift)?.Status == NewAdvEventState.FINISHED && camp.IsShowed, "the gift ready");
+        Assert.True(model.AdvDataNew.GetIsHaveCompleteAdvEvent());
+
+        camp.OnToggleBtn();
+        h.PumpOrFail(() => MenuManager.Instance.GetRegisteredPage(AdvantureEventListUI.PAGE_NAME) is { IsShowed: true }, "the event list");
+        var list = (AdvantureEventListUI)MenuManager.Instance.GetRegisteredPage(AdvantureEventListUI.PAGE_NAME)!;
+        var entry = Assert.Single(list.mEvtTempletes, e => e.gameObject.activeSelf);
+        Assert.Equal("3_" + FarmerGift, entry.gameObject.name);
+        Assert.Contains("[FFD141]", entry.StateLabel!.text);
+        Assert.True(entry.AwardObj!.activeSelf);
+        Assert.Contains(entry.mItems, b => b.gameObject.activeSelf);
+
+        // Taking the award plays the closing dialogue; its end collects the gift and pays it.
+        int coins = model.NormalMoney;
+        list.OnClickGoToButton(entry.GoToBtn!);
+        h.PumpOrFail(() => dialog.IsShowed && dialog.InitialData is MenuHelper.DialogDataWrapper { Id: 4611 }, "the gift's closing dialogue");
+        h.PumpOrFail(() => dialog.PageStatus == MenuPanel.Status.SHOW, "the closing dialogue shown to its end");
+        dialog.OnClickJumpOverButton();
+        h.PumpOrFail(() => model.AdvDataNew.getEvent(3, FarmerGift) is null && model.NormalMoney == coins + FarmerGiftAward, "the gift collected and paid");
+        h.PumpOrFail(() => !list.IsShowed, "the emptied list closed");
+        Assert.Equal((uint)model.NormalMoney, h.Realm.Services.RoleStates.LoadProfile(role).Coin);
+    }
+
+    [Fact]
+    public async Task An_investigation_at_the_tavern_spends_a_use_plays_its_encounter_and_keeps_the_event()
+    {
+        var clock = new ManualRealmClock(new DateTimeOffset(2026, 12, 28, 8, 0, 0, TimeSpan.Zero));
+        await using var h = await LoginHarness.StartAsync(clock: clock);
+        var model = Enter(h, registered =>
+        {
+            Game.Hud.InfoPagePrefabs.Register(registered);
+            CampPages.Register(registered);
+            AdventurePages.Register(registered);
+        });
+        uint role = (uint)LoginData.Instance.CurrentServer!.RoleId;
+
+        MenuHelper.ShowFeaturePage(CampUI.PAGE_NAME);
+        h.PumpOrFail(() => Shown(CampUI.PAGE_NAME) is not null, "the camp");
+        ((CampUI)Shown(CampUI.PAGE_NAME)!).OnAdvButton();
+        h.PumpOrFail(() => Shown(NewAdvantureUI.PAGE_NAME) is NewAdvantureUI { CurrentWareId: 1, Inquiries: (10, 10) }, "the tavern keeper with her ten uses");
+        var page = (NewAdvantureUI)Shown(NewAdvantureUI.PAGE_NAME)!;
+        Assert.Equal("(10/10)", page.InquireNum!.text);
+        Assert.Equal(LocalizationManager.Instance.text("LOC_NPC_LANDLADY"), page.DialogName!.text);
+
+        // Asking around spends one use on the realm and brings one of her events, whose encounter plays.
+        page.onClickInquireBtn();
+        h.PumpOrFail(() => page.Inquiries.Left == 9 && Shown(Const.Menu.PAGE_DIALOG) is not null, "the encounter of the investigation");
+        var held = Assert.Single(model.AdvDataNew.getWareDataBgType(1)!.Events);
+        Assert.Contains(held.EventId, new[] { 101, 102 });
+        Assert.Equal(held.EventId == 101 ? 4601 : 4604, ((MenuHelper.DialogDataWrapper)Shown(Const.Menu.PAGE_DIALOG)!.InitialData!).Id);
+        Assert.Equal(9u, h.Realm.Services.RoleStates.Read(role, s => s.ReadList(Realm.Game.Adventure.AdventureSpots.Part, NetMsg.NewAdvWareData.Parser)).Single(w => w.Wid == 1).Use);
+        Assert.Equal("(9/10)", page.InquireNum.text);
+        h.PumpOrFail(() => page.InquireTime!.gameObject.activeSelf, "the countdown to the next use");
+
+        // The encounter ends; an award event waits on the realm and stays in the list, counted.
+        var dialog = (Game.Hud.DialogUI)Shown(Const.Menu.PAGE_DIALOG)!;
+        h.PumpOrFail(() => dialog.PageStatus == MenuPanel.Status.SHOW, "the encounter shown");
+        dialog.OnClickJumpOverButton();
+        h.PumpOrFail(() => dialog.PageStatus == MenuPanel.Status.READY, "the encounter closed");
+        Assert.Equal(LocalizationManager.Instance.text("LOC_UI_ADV_EVENT_LIST_NUMBER_LABEL").Replace("{0}", "1", StringComparison.Ordinal), page.LabelNum!.text);
+        page.onClickToggleBtn();
+        h.PumpOrFail(() => Shown(AdvantureEventListUI.PAGE_NAME) is AdvantureEventListUI { Listed.Count: 1 }, "the event in the list");
+    }
+}
+

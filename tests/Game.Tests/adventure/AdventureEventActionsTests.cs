@@ -1,0 +1,148 @@
+using ConfigData;
+using Engine.Hosting;
+using Game.Adventure;
+using Game.Battle.Entry;
+using Game.Model;
+using Game.Tests.Model;
+using Game.Tests.UI;
+using Game.UI;
+using NetMsg;
+using NewAdvEventData = NetMsg.NewAdvEventData;
+using Type = NetMsg.MessageType.Types.Type;
+
+namespace Game.Tests.Adventure;
+
+/// <summary>
+/// Carrying an adventure event out: a finished or expired event goes to its closing dialogue, an award still
+/// staying waits, a land challenge opens its battle, a governance dispatch sets the journey's target, and the
+/// sentences name the event's item.
+/// </summary>
+[Collection("design data")]
+public sealed class AdventureEventActionsTests : IDisposable
+{
+    // 10 an award, 11 a land challenge, 12 a governance dispatch to a city, 13 a governance of fiefdoms.
+    private const int Award = 10, Challenge = 11, Dispatch = 12, Fiefdoms = 13;
+    private const long T0 = 1_700_000_000;
+
+    private readonly HeadlessHost mHost = new();
+    private readonly ModelFixture f;
+    private readonly TestPage mDialog, mBattle, mGovernance;
+
+    public AdventureEventActionsTests()
+    {
+        f = new ModelFixture(data => data
+            .Table(nameof(NewAdvWareHouseTable), NewAdvWareHouseTable.FileName,
+                Row(("ID", "1"), ("Type", "0")),
+                Row(("ID", "2"), ("Type", "1"), ("Producter", "31")))
+            .Table(nameof(NewAdvEventTable), NewAdvEventTable.FileName,
+                Row(("ID", Award.ToString()), ("GroupID", "2"), ("Type", "0"), ("SubType", "14"), ("StillTime", "600"), ("Background", "5"), ("EndTalk1", "6"), ("EndTalk2", "7"), ("HindInItem", ModelFixture.Herb.ToString())),
+                Row(("ID", Challenge.ToString()), ("GroupID", "1"), ("Type", "2"), ("SubType", "12"), ("StillTime", "600")),
+                Row(("ID", Dispatch.ToString()), ("GroupID", "1"), ("Type", "3"), ("SubType", "3"), ("StillTime", "600")),
+                Row(("ID", Fiefdoms.ToString()), ("GroupID", "1"), ("Type", "3"), ("SubType", "2"), ("StillTime", "600"))));
+        Game.UI.Timer.setServerTime((int)T0);
+        MenuManager.Instance.init();
+        mDialog = TestPage.Make(Const.Menu.PAGE_DIALOG);
+        mBattle = TestPage.Make(PvpFormationSettingUI.PAGE_NAME);
+        mGovernance = TestPage.Make(Const.Menu.PAGE_ADV_GOVERNANCE_UI);
+    }
+
+    public void Dispose()
+    {
+        f.Dispose();
+        foreach (var behaviour in Engine.Object.FindObjectsOfType<Engine.MonoBehaviour>(includeInactive: true))
+            if (behaviour)
+                Engine.Object.DestroyImmediate(behaviour.gameObject);
+        mHost.Dispose();
+    }
+
+    private static Dictionary<string, string> Row(params (string Key, string Value)[] cells) => cells.ToDictionary(c => c.Key, c => c.Value);
+
+    private AdvantureDataNew Adv => f.Model.AdvDataNew;
+
+    private AdvantureDataNew.EventData Held(int eid, NewAdvEventState state, ulong battle = 0)
+    {
+        var e = new NewAdvEventData { Wid = 2, Eid = eid, State = (uint)state, Gt = (uint)T0, Ctid = 7, Battle = new AdvantureContinuousBattle { BattleId = battle } };
+        f.Deliver(Type.NewAdvInfoReq, new NewAdvInfoAck { Wares = { new NewAdvWareData { Wid = 2, Flag = 1, Events = { e } } } });
+        return Adv.getEvent(2, eid)!;
+    }
+
+    [Theory]
+    [InlineData(NewAdvEventState.FINISHED, true, 6)]
+    [InlineData(NewAdvEventState.FINISHED, false, 6)]
+    [InlineData(NewAdvEventState.EXPIRED, false, 7)]
+    public void A_finished_or_expired_event_goes_to_its_closing_dialogue_whatever_the_call(NewAdvEventState state, bool isDialogEnd, int dialog)
+    {
+        var e = Held(Award, state);
+        Adv.AdvEventDealWith(e, isDialogEnd);
+        var data = Assert.IsType<MenuHelper.DialogDataWrapper>(mDialog.InitialData);
+        // The hero spot's producer speaks; the background is the event's.
+        Assert.Equal((dialog, 31, PaintBG.ADV_GIFT, true), (data.Id, data.SelectedCharacter, data.Background, data.CanSkip));
+        Assert.False(Adv.isFirstReachHero);
+    }
+
+    [Fact]
+    public void An_award_that_still_stays_only_waits_and_one_whose_stay_ran_out_fails()
+    {
+        var e = Held(Award, NewAdvEventState.OCCURS);
+        Adv.AdvEventDealWith(e, false);
+        Assert.True(Adv.isFirstReachHero);
+        Assert.False(mDialog.IsShowed);
+
+        mHost.AdvanceClock(601);
+        Adv.isFirstReachHero = false;
+        Adv.AdvEventDealWith(e, false);
+        Assert.Equal(7, Assert.IsType<MenuHelper.DialogDataWrapper>(mDialog.InitialData).Id);
+        Assert.False(Adv.isFirstReachHero);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_land_challenge_opens_its_battle_and_marks_it_under_way(bool isDialogEnd)
+    {
+        var e = Held(Challenge, NewAdvEventState.OCCURS, battle: 4242);
+        Adv.AdvEventDealWith(e, isDialogEnd);
+        var data = Assert.IsType<EnterBattleData>(mBattle.InitialData);
+        Assert.Equal((4242L, EnterBattleType.NewAdv, true), (data.BattleId, data.BattleType, data.IsContinuousBattle));
+        Assert.Equal((2, Challenge), (Adv.CurrentWareId, Adv.CurrentEventId));
+    }
+
+    [Fact]
+    public void A_dispatch_sets_the_journeys_target_and_any_later_call_clears_it()
+    {
+        var dispatch = Held(Dispatch, NewAdvEventState.OCCURS);
+        Adv.AdvEventDealWith(dispatch, false);
+        Assert.Equal((7, "2/" + Dispatch), (Adv.TargetCityId, Adv.TargetWAndEId));
+
+        var fiefdoms = Held(Fiefdoms, NewAdvEventState.OCCURS);
+        Adv.AdvEventDealWith(fiefdoms, false);
+        Assert.Same(fiefdoms, mGovernance.InitialData);
+        Assert.Equal((0, null), (Adv.TargetCityId, Adv.TargetWAndEId));
+    }
+
+    [Theory]
+    [InlineData(ModelFixture.Sword, "Take the $item$, twice: $item$.", "Take the Sword, twice: Sword.")]
+    [InlineData(0, "Take the $item$.", "Take the Herb.")]
+    [InlineData(0, "Nothing to fill.", "Nothing to fill.")]
+    public void A_sentence_names_the_item_of_the_events_battle_before_its_hidden_item(int battleItem, string text, string filled)
+    {
+        var e = Held(Award, NewAdvEventState.OCCURS, battle: (uint)battleItem | (5UL << 32));
+        Assert.Equal(filled, AdventureTexts.Fill(e, text));
+    }
+
+    [Theory]
+    [InlineData(NewAdvEventType.AWARD, NewAdvEventSubType.SEARCH_GENERALS, "LOC_UI_FONT_SANS_QUEST_CARD_GO_TO")]
+    [InlineData(NewAdvEventType.AWARD, NewAdvEventSubType.LAONONG_GIFTS, null)]
+    [InlineData(NewAdvEventType.RESOURCE, NewAdvEventSubType.RESOURCE_IRON, null)]
+    [InlineData(NewAdvEventType.CONTINUOUS_BATTLE, NewAdvEventSubType.ARMY_BATTLE, null)]
+    [InlineData(NewAdvEventType.CONTINUOUS_BATTLE, NewAdvEventSubType.LAND_CHALLENGE, "LOC_UI_FONT_SANS_ADVANTURE_GOTO_WIPEOUT")]
+    [InlineData(NewAdvEventType.GOVERNANCE_BATTLE, NewAdvEventSubType.DISPATCH_GOVER_CITIES, null)]
+    [InlineData(NewAdvEventType.GOVERNANCE_BATTLE, NewAdvEventSubType.GOVERNANCE_FIEFDOMS, "LOC_UI_FONT_SANS_QUEST_CARD_GO_TO")]
+    public void An_encounter_offers_go_now_or_later_unless_its_event_goes_on_by_itself(NewAdvEventType type, NewAdvEventSubType sub, string? first)
+    {
+        var buttons = new List<string> { "left over" };
+        NewAdvantureUI.SetEnterDialogData(type, sub, buttons);
+        string T(string key) => Game.App.LocalizationManager.Instance.text(key);
+        Assert.Equal(first is null ? [] : [T(first), T("LOC_UI_FONT_SANS_ADVANTURE_LAST_DEAL")], buttons);
+    }
+}

@@ -1,0 +1,160 @@
+using ErrCode;
+using Protocol.Framing;
+using NetMsg;
+using Realm.Game.Adventure;
+using Realm.Tests.PlayerModel;
+using Realm.Tests.Support;
+using Type = NetMsg.MessageType.Types.Type;
+
+namespace Realm.Tests.Adventure;
+
+/// <summary>
+/// The adventure's events on the realm: an investigation spends the shared count and draws an event of the spot's
+/// groups, an award event is ready after its completion time and expires after its stay, the roads offer an event
+/// each period, and a collection pays a finished event's award once.
+/// </summary>
+public sealed class AdventureEventsTests : IAsyncLifetime
+{
+    // The landlady's events (group 1) and the roads' offers (group 3), as the content writes them.
+    private static readonly int[] Landlady = [101, 102];
+    private const int FarmerGift = 301, Deserters = 302;
+
+    private readonly ManualClock mClock = new(new DateTimeOffset(2026, 12, 27, 12, 0, 0, TimeSpan.Zero));
+    private PlayerStateFixture f = null!;
+    private ScriptedClient mGame = null!;
+
+    public async Task InitializeAsync()
+    {
+        f = await PlayerStateFixture.StartAsync(o => o.Clock = mClock);
+        (mGame, _) = await f.Player.EnterAsync();
+    }
+
+    public async Task DisposeAsync()
+    {
+        await mGame.DisposeAsync();
+        await f.DisposeAsync();
+    }
+
+    private uint Now => (uint)mClock.Now.ToUnixTimeSeconds();
+
+    private Task<NewAdvInfoAck> Info() => mGame.CallAsync<NewAdvInfoAck>((uint)Type.NewAdvInfoReq, new NewAdvInfoReq());
+
+    private Task<Frame> Open(int wid, int eid) => mGame.SendAsync((uint)Type.NewAdvEventReq, new NewAdvEventReq { Wareid = wid, Eventid = eid });
+
+    private Task<Frame> Collect(int wid, int eid) => mGame.SendAsync((uint)Type.NewAdvEventDoneReq, new NewAdvEventDoneReq { Wareid = wid, Eventid = eid });
+
+    private static NewAdvEventack Ack(Frame frame)
+    {
+        Assert.Equal(0u, frame.Header.Error);
+        return NewAdvEventack.Parser.ParseFrom(frame.Body);
+    }
+
+    [Fact]
+    public async Task An_investigation_spends_the_shared_count_draws_each_of_the_spots_events_once_and_then_refuses_without_spending()
+    {
+        f.ChangeProfile(f.Player.RoleId, p => p.Level = 5);
+        var first = Ack(await Open(1, -1));
+        Assert.Contains(first.Eventid, Landlady);
+        Assert.Equal((9u, Now), (first.Tuse, first.Tat));
+        var held = Assert.Single(first.Ware.Events);
+        Assert.Equal((AdventureSpots.Occurs, Now), (held.State, held.Gt));
+
+        // The general's spot draws on the landlady's count.
+        var general = Ack(await Open(2, -1));
+        Assert.Equal((2, 201, 8u), (general.Wareid, general.Eventid, general.Tuse));
+        var second = Ack(await Open(1, -1));
+        Assert.Equal(Landlady.Except([first.Eventid]).Single(), second.Eventid);
+        var none = await Open(1, -1);
+        Assert.Equal((uint)ErrorCode.NoTimes, none.Header.Error);
+        Assert.Equal(7u, (await Info()).Tuse);
+        Assert.Equal((uint)ErrorCode.InvalidOperation, (await Open(AdventureSpots.PassiveWareId, -1)).Header.Error);
+        Assert.Equal((uint)ErrorCode.InvalidOperation, (await Open(4, -1)).Header.Error);
+    }
+
+    [Fact]
+    public async Task An_empty_count_refuses_and_a_spent_use_comes_back_after_a_period()
+    {
+        f.SaveList(f.Player.RoleId, AdventureSpots.Part, [new NewAdvWareData { Wid = 1, Use = 0, At = Now }]);
+        Assert.Equal((uint)ErrorCode.NoTimes, (await Open(1, -1)).Header.Error);
+        mClock.Now = mClock.Now.AddSeconds(1800);
+        Assert.Equal(0u, Ack(await Open(1, -1)).Tuse);
+    }
+
+    public static TheoryData<int, uint> AwardEventClock() => new()
+    {
+        // The hidden scholar is ready after 60 s and would leave after 1800 s.
+        { 59, AdventureSpots.Occurs },
+        { 60, AdventureSpots.Finished },
+        { 5000, AdventureSpots.Finished },
+    };
+
+    [Theory]
+    [MemberData(nameof(AwardEventClock))]
+    public async Task An_award_event_is_ready_after_its_completion_time(int secondsLater, uint state)
+    {
+        f.SaveList(f.Player.RoleId, AdventureSpots.Part, [new NewAdvWareData { Wid = 1, Use = 10, At = Now, Events = { new NewAdvEventData { Wid = 1, Eid = 101, Gt = Now, State = AdventureSpots.Occurs } } }]);
+        mClock.Now = mClock.Now.AddSeconds(secondsLater);
+        var held = (await Info()).Wares.Single(w => w.Wid == 1).Events.Single();
+        Assert.Equal(state, held.State);
+    }
+
+    [Fact]
+    public async Task An_expired_event_is_collected_without_pay()
+    {
+        f.SaveList(f.Player.RoleId, AdventureSpots.Part, [new NewAdvWareData { Wid = 3, At = Now, Events = { new NewAdvEventData { Wid = 3, Eid = FarmerGift, Gt = Now - 2000, State = AdventureSpots.Expired } } }]);
+        uint coins = Coins();
+        Ack(await Collect(3, FarmerGift));
+        Assert.Equal(coins, Coins());
+        Assert.Empty((await Info()).Wares.Single(w => w.Wid == 3).Events);
+    }
+
+    [Fact]
+    public async Task A_finished_event_pays_its_award_once_and_an_open_one_cannot_be_collected()
+    {
+        f.SaveList(f.Player.RoleId, AdventureSpots.Part, [new NewAdvWareData
+        {
+            Wid = 1, Use = 10, At = Now,
+            Events = { new NewAdvEventData { Wid = 1, Eid = 101, Gt = Now - 100, State = AdventureSpots.Occurs }, new NewAdvEventData { Wid = 1, Eid = 102, Gt = Now, State = AdventureSpots.Occurs } },
+        }]);
+        uint coins = Coins();
+        Assert.Equal((uint)ErrorCode.AdvantureEventNotDone, (await Collect(1, 102)).Header.Error);
+        Assert.Equal((1, 101), (Ack(await Collect(1, 101)).Wareid, 101));
+        var award = await mGame.NextPushAsync<GiveAward>((uint)Type.GiveAward);
+        Assert.Equal(1u, award.Award.AwardId);
+        Assert.Equal(coins + 200, Coins());
+        Assert.Equal((uint)ErrorCode.AdvantureEventNotDone, (await Collect(1, 101)).Header.Error);
+        Assert.Equal(coins + 200, Coins());
+    }
+
+    [Fact]
+    public async Task The_roads_offer_one_event_each_period_and_a_taken_offer_becomes_an_event()
+    {
+        var first = (await Info()).Wares.Single(w => w.Wid == 3);
+        Assert.Empty(first.Pes);
+        mClock.Now = mClock.Now.AddSeconds(600);
+        Assert.Equal([FarmerGift], (await Info()).Wares.Single(w => w.Wid == 3).Pes);
+        mClock.Now = mClock.Now.AddSeconds(300);
+        Assert.Single((await Info()).Wares.Single(w => w.Wid == 3).Pes);
+        mClock.Now = mClock.Now.AddSeconds(300);
+        Assert.Equal([FarmerGift, Deserters], (await Info()).Wares.Single(w => w.Wid == 3).Pes);
+
+        var taken = Ack(await Open(3, Deserters));
+        Assert.Equal([FarmerGift], taken.Ware.Pes);
+        Assert.Equal((Deserters, AdventureSpots.Occurs), (taken.Ware.Events.Single().Eid, taken.Ware.Events.Single().State));
+        Assert.Equal((uint)ErrorCode.InvalidOperation, (await Open(3, Deserters)).Header.Error);
+        // A held event is not offered again while it stands.
+        mClock.Now = mClock.Now.AddSeconds(600);
+        Assert.Equal([FarmerGift], (await Info()).Wares.Single(w => w.Wid == 3).Pes);
+    }
+
+    [Fact]
+    public async Task Only_a_question_event_takes_a_reported_score()
+    {
+        f.SaveList(f.Player.RoleId, AdventureSpots.Part, [new NewAdvWareData { Wid = 1, Use = 10, At = Now, Events = { new NewAdvEventData { Wid = 1, Eid = 102, Gt = Now, State = AdventureSpots.Occurs } } }]);
+        var report = await mGame.SendAsync((uint)Type.NewAdvEventInfoReq, new NewAdvEventInfoReq { Event = new NewAdvEventData { Wid = 1, Eid = 102, State = AdventureSpots.Finished, Score = 100 } });
+        Assert.Equal((uint)ErrorCode.InvalidOperation, report.Header.Error);
+        Assert.Equal(AdventureSpots.Occurs, (await Info()).Wares.Single(w => w.Wid == 1).Events.Single().State);
+    }
+
+    private uint Coins() => f.Store.Snapshot(f.Player.RoleId, s => s.Profile.Coin);
+}

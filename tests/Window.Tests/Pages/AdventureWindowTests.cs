@@ -1,0 +1,101 @@
+using Engine;
+using Game.Adventure;
+using Game.Camp;
+using Game.Model;
+using Game.UI;
+using NetMsg;
+using Onlineproto;
+
+namespace Window.Tests.Pages;
+
+/// <summary>The adventure in the window at 1280×720: the roads' figures standing in the camp, the tavern keeper's page and the list of events in each state.</summary>
+[Collection(InProcessWindowCollection.Name)]
+public sealed class AdventureWindowTests
+{
+    [WindowFact]
+    public void The_roads_figures_stand_in_the_camp_and_the_event_list_shows_each_state_in_its_order()
+    {
+        using var session = new PageWindowSession("adventure", pages =>
+        {
+            CampPages.Register(pages);
+            AdventurePages.Register(pages);
+        });
+        var host = session.Host;
+        var model = session.Model;
+        model.setData(new sc_enter_srv { PlayerData = new NetMsg.PlayerData { Id = 1, Level = 12, Force = 2, Coin = 24000, Gold = 40 } });
+        model.TutorialId = 99;
+        uint now = (uint)Game.Util.ServerNow();
+        // The roads offer a deserters' return and an old farmer's gift; the tavern keeper holds a finished errand, one
+        // under way and a missed one; the general's errand has just begun.
+        model.AdvDataNew.onAdvantureInfoAck(Game.Net.NetMessage.Create(MessageType.Types.Type.NewAdvInfoReq, new NewAdvInfoAck
+        {
+            Tuse = 6,
+            Tat = now - 300,
+            Wares =
+            {
+                new NewAdvWareData
+                {
+                    Wid = 1, Flag = 1,
+                    Events =
+                    {
+                        new NewAdvEventData { Wid = 1, Eid = 102, State = (uint)NewAdvEventState.OCCURS, Gt = now - 100 },
+                        new NewAdvEventData { Wid = 1, Eid = 101, State = (uint)NewAdvEventState.FINISHED, Gt = now - 900, Score = 100 },
+                    },
+                },
+                new NewAdvWareData { Wid = 2, Flag = 1, Events = { new NewAdvEventData { Wid = 2, Eid = 201, State = (uint)NewAdvEventState.EXPIRED, Gt = now - 5000 } } },
+                new NewAdvWareData { Wid = 3, Flag = 1, Pes = { 302, 301 } },
+            },
+        }));
+
+        MenuHelper.ShowFeaturePage(CampUI.PAGE_NAME);
+        float since = Time.time;
+        CampUI? camp = null;
+        while (Time.time - since < 10f && (camp = MenuManager.Instance.GetRegisteredPage(CampUI.PAGE_NAME) as CampUI) is not { PageStatus: MenuPanel.Status.SHOW })
+            host.RunFrame();
+        Assert.NotNull(camp);
+        host.Run(10);
+        host.TakeScreenshot(session.ShotPath("ADVENTURE_CAMP_SHOT", "adventure-camp.png"));
+        host.RunFrame();
+        Assert.Equal(["3_302", "3_301"], camp.AdvEvtBtn.Take(2).Select(f => f!.name));
+        Assert.True(camp.AdvEvtBtn[0]!.activeSelf && camp.AdvEvtBtn[1]!.activeSelf, "the two offered figures do not stand");
+        Assert.False(camp.AdvEvtBtn[2]!.activeSelf);
+        Assert.Equal("3", camp.LabelNum!.text);
+
+        // The tavern keeper's page: her six uses of ten, the time to the next, the three events.
+        camp.OnAdvButton();
+        since = Time.time;
+        NewAdvantureUI? adventure = null;
+        while (Time.time - since < 10f && (adventure = MenuManager.Instance.GetRegisteredPage(NewAdvantureUI.PAGE_NAME) as NewAdvantureUI) is not { PageStatus: MenuPanel.Status.SHOW })
+            host.RunFrame();
+        host.Run(70);
+        host.TakeScreenshot(session.ShotPath("ADVENTURE_PAGE_SHOT", "adventure-page.png"));
+        host.RunFrame();
+        Assert.NotNull(adventure);
+        Assert.Equal(("(6/10)", 1), (adventure!.InquireNum!.text, adventure.CurrentWareId));
+        Assert.True(adventure.InquireTime!.gameObject.activeSelf, "the next use's countdown is not shown");
+        Assert.True(adventure.RedPaint!.activeSelf, "the finished event's red dot is not shown");
+        adventure.onClickCloseButton();
+        since = Time.time;
+        while (Time.time - since < 10f && adventure.PageStatus != MenuPanel.Status.READY)
+            host.RunFrame();
+
+        camp.OnToggleBtn();
+        since = Time.time;
+        AdvantureEventListUI? list = null;
+        while (Time.time - since < 10f && (list = MenuManager.Instance.GetRegisteredPage(AdvantureEventListUI.PAGE_NAME) as AdvantureEventListUI) is not { PageStatus: MenuPanel.Status.SHOW })
+            host.RunFrame();
+        host.Run(10);
+        host.TakeScreenshot(session.ShotPath("ADVENTURE_LIST_SHOT", "adventure-list.png"));
+        host.RunFrame();
+        Assert.NotNull(list);
+        // Finished first, the one under way next, the missed one last; each with its state's colour and caption.
+        Assert.Equal([101, 102, 201], list!.Listed.Select(e => e.EventId));
+        var shown = list.mEvtTempletes.Where(e => e.gameObject.activeSelf).ToList();
+        Assert.Equal(["1_101", "1_102", "2_201"], shown.Select(e => e.gameObject.name));
+        Assert.Equal(["[FFD141]", "[76D83A]", "[ACACAC]"], shown.Select(e => e.StateLabel!.text[..8]));
+        Assert.Equal(["Take award", "Go", "Give up"], shown.Select(e => e.GoToBtnLabel!.text));
+        Assert.True(shown[0].AwardObj!.activeSelf && !shown[1].AwardObj!.activeSelf);
+        Assert.True(shown[1].LastTime!.gameObject.activeSelf && !shown[2].LastTime!.gameObject.activeSelf);
+        Assert.StartsWith("00:28", shown[1].LastTime!.text);
+    }
+}
