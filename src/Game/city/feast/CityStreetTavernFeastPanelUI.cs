@@ -286,16 +286,14 @@ public sealed class CityStreetTavernFeastPanelUI : MenuPanel
     /// </summary>
     public bool ReqRaffHeroData(int totalnum, int value, int poolid, CurReqFeastType type, bool isOne, int times)
     {
-        bool free = isOne && times is < 1 or > 99999;
-        if (totalnum <= value && !free)
+        switch (CheckDraw(totalnum, value, isOne, times, () => HasEnoughMoney(isOne, poolid)))
         {
-            MenuHelper.ShowMessageBoxPage(T("LOC_UI_FEAST_TOO_MANY_TIMES"), null);
-            return false;
-        }
-        if (times >= 1 && !HasEnoughMoney(isOne, poolid))
-        {
-            MenuHelper.ShowMessageBoxConfirmByCurrencyType(FeastCustom.findById(FeastPoolTable.Instance, poolid)?.PriceType ?? CurrencyType.INVALID);
-            return false;
+            case FeastDrawCheck.TooFewLeft:
+                MenuHelper.ShowMessageBoxPage(T("LOC_UI_FEAST_TOO_MANY_TIMES"), null);
+                return false;
+            case FeastDrawCheck.NoMoney:
+                MenuHelper.ShowMessageBoxConfirmByCurrencyType(FeastCustom.findById(FeastPoolTable.Instance, poolid)?.PriceType ?? CurrencyType.INVALID);
+                return false;
         }
         mResultList.Clear();
         mCurrentReqPoolId = poolid;
@@ -304,6 +302,18 @@ public sealed class CityStreetTavernFeastPanelUI : MenuPanel
         Listen(Type.ReqRaffleHero, OnRaffleHeroAck);
         NetHelper.reqRaffleHero(poolid, isOne ? 1 : 10);
         return true;
+    }
+
+    /// <summary>
+    /// A draw needs more draws left today than <paramref name="value"/> (one for a single draw, ten for ten) unless it
+    /// is a single draw whose free wait is over; a draw that is not free needs the price, which is asked for only then.
+    /// </summary>
+    public static FeastDrawCheck CheckDraw(int totalnum, int value, bool isOne, int times, Func<bool> hasMoney)
+    {
+        bool free = isOne && times is < 1 or > 99999;
+        if (totalnum <= value && !free)
+            return FeastDrawCheck.TooFewLeft;
+        return times >= 1 && !hasMoney() ? FeastDrawCheck.NoMoney : FeastDrawCheck.Allowed;
     }
 
     /// <summary>Whether the player holds the price of one or ten draws of a pool: contribution or gold; any other currency never.</summary>
@@ -482,13 +492,13 @@ public sealed class CityStreetTavernFeastPanelUI : MenuPanel
             t.gameObject.SetActive(false);
         if (row.Paint.Length == 1 && TheLimitActPaints.Length > 3)
         {
-            Util.SetHeroPaint(TheLimitActPaints[3], row.Paint[0]);
+            FeastPaint.ShowClass(TheLimitActPaints[3], row.Paint[0]);
             TheLimitActPaints[3].gameObject.SetActive(true);
         }
         else if (row.Paint.Length == 3 && TheLimitActPaints.Length > 2)
             for (int i = 0; i < 3; i++)
             {
-                Util.SetHeroPaint(TheLimitActPaints[i], row.Paint[i]);
+                FeastPaint.ShowClass(TheLimitActPaints[i], row.Paint[i]);
                 TheLimitActPaints[i].gameObject.SetActive(true);
             }
     }
@@ -538,11 +548,11 @@ public sealed class CityStreetTavernFeastPanelUI : MenuPanel
             return;
         ShowRadarChart(TheWorldRadarChart, row);
         if (TheWorldHeroIcon != null)
-            Util.SetHeroPaint(TheWorldHeroIcon, row.Class);
+            FeastPaint.ShowClass(TheWorldHeroIcon, row.Class);
         if (TheWorldHeroName != null)
             TheWorldHeroName.text = T(row.Name1);
         if (TheWorldHeroType != null)
-            TheWorldHeroType.text = Const.GetSoldierTypeName(row.SoldierType);
+            TheWorldHeroType.text = Game.Hero.HeroInfoUI.SoldierName(row.SoldierType);
         for (int i = 0; i < TheWorldHeroStars.Length; i++)
             TheWorldHeroStars[i].SetActive(i < row.Star);
         TheWorldGrid?.Reposition();
@@ -575,7 +585,7 @@ public sealed class CityStreetTavernFeastPanelUI : MenuPanel
 
     // ---- Other buttons.
 
-    void OnClickCardPreviewBtn(FeastPoolColumn column) => MenuHelper.ShowFeaturePage(Const.Menu.PAGE_FEAST_POOL, column.PoolId);
+    void OnClickCardPreviewBtn(FeastPoolColumn column) => MenuHelper.ShowFeaturePage(Const.Menu.PAGE_FEAST_POOL, new FeastPoolPageData(column.PoolId));
 
     void OnClickExternalBanquetBtn(GameObject go)
     {

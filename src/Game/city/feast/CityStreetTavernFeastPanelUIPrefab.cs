@@ -101,7 +101,7 @@ public static class CityStreetTavernFeastPanelUIPrefab
     {
         var button = UIBuild.Button(parent, name, UIResources.Atlas("ui_common"), "btn_gold", x: x, y: -290, width: 236, height: 96, depth: 5);
         UIBuild.Label(button.gameObject, "Label", caption, size: 24, x: 0, y: 18, width: 220, height: 32, depth: 6, UIPalette.Ink, UIResources.bold);
-        var icon = Icon(button.gameObject, "Currency", "award_gold", 30, -40, -20);
+        var icon = Icon(button.gameObject, "Currency", "award_gold", 30, -62, -20);
         var price = UIBuild.Label(button.gameObject, "Price", "", size: 24, x: 30, y: -20, width: 120, height: 32, depth: 6, UIPalette.LacquerDeep, UIResources.bold, UITextAlignment.Left);
         return (button.gameObject, price, icon);
     }
@@ -129,17 +129,8 @@ public static class CityStreetTavernFeastPanelUIPrefab
         page.TheWorldHeroStars = Enumerable.Range(0, 7)
             .Select(i => UIBuild.Label(stars, "Star" + i, "\u2605", size: 24, x: 0, y: 0, width: 26, height: 26, depth: 5, UIPalette.Gold, UIResources.bold).gameObject).ToArray();
 
-        var chart = UIBuild.Child(show, "TheWorldRadarChart", 110, 30).AddComponent<RadarChart>();
-        chart.SetAtlas(common);
-        chart.SetDimensions(200, 200);
-        chart.depth = 4;
-        chart.Radius = 70;
+        var chart = Game.Hero.Roster.RadarChartPrefab.Build(show, "TheWorldRadarChart", 110, 30, size: 200, radius: 70, labelAt: 1.45f, UIPalette.Parchment, UIPalette.GoldPale, named: false);
         chart.BackColor = UIPalette.Parchment with { a = 0.2f };
-        for (int i = 0; i < RadarChart.Axes; i++)
-        {
-            var at = chart.Corner(i, 1.45f);
-            chart.ValueLabels[i] = UIBuild.Label(chart.gameObject, "Value" + i, "", size: 18, x: at.X, y: at.Y, width: 60, height: 24, depth: 5, UIPalette.GoldPale, UIResources.bold);
-        }
         page.TheWorldRadarChart = chart;
     }
 
@@ -156,7 +147,8 @@ public static class CityStreetTavernFeastPanelUIPrefab
             return t;
         }
         page.TheLimitActPaints = [Paint("Paint0", -165, 150, 200), Paint("Paint1", 0, 150, 200), Paint("Paint2", 165, 150, 200), Paint("Paint3", 0, 220, 240)];
-        page.TheLimitCanRecruit = UIBuild.Sprite(show, "TheLimitCanRecruit", common, "frame_lacquer", width: 520, height: 232, x: 0, y: 0, depth: 3, UISpriteType.Sliced).gameObject;
+        page.TheLimitCanRecruit = UIBuild.Sprite(show, "TheLimitCanRecruit", common, "btn_jade_normal", width: 150, height: 40, x: 170, y: 112, depth: 6, UISpriteType.Sliced).gameObject;
+        UIBuild.Label(page.TheLimitCanRecruit, "Label", T("LOC_UI_FEAST_LIMIT_OPEN"), size: 22, x: 0, y: 0, width: 140, height: 32, depth: 7, UIPalette.GoldPale, UIResources.bold);
         page.TheLimitCanRecruit.SetActive(false);
         var time = UIBuild.Child(column, "LimitTime", 0, 30);
         page.TheLimitActFreeTime = UIBuild.Label(time, "TheLimitActFreeTime", "", size: 22, x: 0, y: 0, width: 480, height: 32, depth: 5, UIPalette.JadePale, UIResources.bold);

@@ -7,5 +7,8 @@ public static class FeastPages
     {
         FeastResultPrefab.Register(bundles);
         CityStreetTavernFeastPanelUIPrefab.Register(bundles);
+        FeastPoolUIPrefab.Register(bundles);
+        FeastHeroUIPrefab.Register(bundles);
+        CityStreetTavernUIPrefab.Register(bundles);
     }
 }
