@@ -79,8 +79,8 @@ public sealed class SoundJob : IContentJob
         yield return ("2061", Whoosh(403, 0.7f));
         yield return ("2063", Call(404, [392f, 294f], 0.09f));
         // The feast's draws: a drum roll that quickens towards the guests, then their fanfare; ten guests roll longer.
-        yield return ("2029", FeastDraw(411, beats: 10, [392f, 523f, 659f, 784f]));
-        yield return ("2030", FeastDraw(412, beats: 16, [392f, 494f, 587f, 784f, 988f]));
+        yield return ("2029", FeastDraw(411, beats: 6, 0.14f, [392f, 523f, 659f, 784f]));
+        yield return ("2030", FeastDraw(412, beats: 9, 0.13f, [392f, 494f, 587f, 784f, 988f]));
         uint seed = 100;
         foreach (var (kind, pace, weight) in Marchers)
         {
@@ -148,16 +148,15 @@ public sealed class SoundJob : IContentJob
         return wave.Normalise(0.65f);
     }
 
-    private static Wave FeastDraw(uint seed, int beats, float[] fanfare)
+    private static Wave FeastDraw(uint seed, int beats, float note, float[] fanfare)
     {
         var s = new Synth(seed);
-        const float note = 0.16f;
         // Each beat comes a little sooner than the last, from a quarter second down to a tenth.
         var starts = new float[beats];
         for (int i = 1; i < beats; i++)
             starts[i] = starts[i - 1] + 0.25f - 0.15f * i / (beats - 1);
         float roll = starts[^1] + 0.2f;
-        var wave = new Wave(roll + fanfare.Length * note + 0.8f);
+        var wave = new Wave(roll + fanfare.Length * note + 0.65f);
         for (int i = 0; i < beats; i++)
         {
             var skin = s.Rumble(400f);
