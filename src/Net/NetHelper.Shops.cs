@@ -20,6 +20,8 @@ public static partial class NetHelper
 
     public static void reqRaffleHeroTimes(int id) => post(T.ReqRaffleHeroTimes, new ReqRaffleHeroTimes { Id = { (uint)id } });
 
+    public static void reqGetSpecialRaffleTime(List<int> ids) => post(T.CsgetSpecialRaffleTime, new CSGetSpecialRaffleTime { Id = { ids } });
+
     public static void reqBanquetInfo() => post(T.ReqBanquetInfo, null);
 
     public static void reqBanquetHero(ulong uid) => post(T.ReqBanquetHero, new ReqBanquetHero { Uid = uid });

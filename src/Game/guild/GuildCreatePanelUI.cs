@@ -28,9 +28,11 @@ public sealed class GuildCreatePanelUI : MenuPanel
     public UIGrid? LegionGrid;
     public LegionTemplete? RowTemplate;
     public UILabel? LegionInfoName, LegionInfoHeadName, LegionInfoDeclare;
+    public CreateLegionUI? CreatePanelUI;
 
     private System.Numerics.Vector3 _propItemV3;
     private ulong mCurrentLegion, mReqApplyJoinLegionId;
+    private bool isCreate;
     private readonly List<LegionTemplete> mRows = [];
 
     /// <summary>The rows drawn, in list order.</summary>
@@ -83,6 +85,7 @@ public sealed class GuildCreatePanelUI : MenuPanel
 
     public override bool tryBack()
     {
+        CreatePanelUI?.OnClickCloseButton(null);
         OnClickCloseButton(gameObject);
         return true;
     }
@@ -226,8 +229,23 @@ public sealed class GuildCreatePanelUI : MenuPanel
             UpdateLegionItemInfo(row, guild);
     }
 
-    // Founding a guild is a page of its own that this client does not have yet.
-    public void OnClickCreateLegion(GameObject go) => MenuHelper.ShowNotOpenYet(Const.Menu.PAGE_GUILD_CREATE + "#create");
+    public void OnClickCreateLegion(GameObject go)
+    {
+        if (CreatePanelUI == null)
+            return;
+        CreatePanelUI.Show();
+        CreatePanelUI.OnClickCreateSuccess = OnClickCreateSuccess;
+    }
+
+    /// <summary>The guild has been founded: the player's own guild is fetched, to be opened as just created.</summary>
+    public void OnClickCreateSuccess()
+    {
+        if (CreatePanelUI != null)
+            CreatePanelUI.OnClickCreateSuccess = null;
+        isCreate = true;
+        MenuHelper.ShowWaiting();
+        NetHelper.reqSelfGuildInfo(!(PlayerData.Instance?.ReqGuildInfo ?? false), OnSCQuerySelfGuildInfoAck);
+    }
 
     /// <summary>The player has been taken into a guild: the page closes and the player's own guild is fetched.</summary>
     public void OnGuildAddAction(int userId, ulong guildId)
@@ -251,11 +269,18 @@ public sealed class GuildCreatePanelUI : MenuPanel
         MenuHelper.HideWaiting();
         if (rpc.Response is not { } reply || Util.CheckError(reply) != ErrCode.ErrorCode.NoError)
             return;
-        if (reply.GetData<SCQuerySelfGuildInfoAck>() is not { GuildInfo: not null })
+        if (reply.GetData<SCQuerySelfGuildInfoAck>() is not { GuildInfo: not null } own)
         {
             MenuHelper.ShowMessageBoxPage(EmptyGuildInfo, null);
             return;
         }
-        MenuHelper.ShowFeaturePage(Const.Menu.PAGE_GUILD_MY_INFO);
+        PlayerData.Instance?.LGData.UpdateMyLegionInfo(own);
+        MenuHelper.ShowFeaturePage(Const.Menu.PAGE_GUILD_MY_INFO, new MenuHelper.DataWrapper<LegionType, bool>(LegionType.Legion_Details, isCreate),
+            result =>
+            {
+                if (result == ActionResultType.SUCCESS)
+                    MenuManager.Instance.hidePage(PAGE_NAME, null, true);
+            });
+        isCreate = false;
     }
 }

@@ -45,7 +45,53 @@ public static class GuildCreatePanelUIPrefab
         page.LegionInfoDeclare = UIBuild.Label(panel, "LegionInfoDeclare", "", size: 24, x: 540, y: 20, width: 500, height: 260, depth: 3, UIPalette.Parchment, UIResources.regular, UITextAlignment.Left);
         page.LegionInfoDeclare.overflowMethod = UILabelOverflow.ShrinkContent;
         page.CreateLegionButton = UIBuild.Button(panel, "CreateLegionButton", common, "btn_gold", T("LOC_UI_GUILD_CREATE_FOUND"), textSize: 24, x: 540, y: -300, width: 260, height: 64, depth: 3).gameObject;
+        page.CreatePanelUI = CreatePanel(content, common);
         return root;
+    }
+
+    // The founding panel over the list: a veil, the three conditions with their ticks, the name with a random draw, and the found button.
+    static CreateLegionUI CreatePanel(GameObject content, UIAtlas common)
+    {
+        // A panel of its own, drawn above the list's scroll panel.
+        var go = UIBuild.Panel(content, "CreatePanelUI", 100);
+        var ui = go.AddComponent<CreateLegionUI>();
+        ui.ColliderBox = PagePrefabKit.Veil(go, 0.7f).gameObject;
+        var box = UIBuild.FramedPanel(go, "Box", common, width: 900, height: 640, T("LOC_UI_GUILD_FOUND_TITLE"), titleY: 270);
+        box.AddComponent<UICollider>().size = new System.Numerics.Vector2(900, 640);
+        ui.CloseButton = UIBuild.Button(box, "CloseButton", common, "btn", "X", textSize: 28, x: 410, y: 280, width: 64, height: 56, depth: 6).gameObject;
+        UIBuild.Label(box, "ConditionsTitle", T("LOC_UI_GUILD_FOUND_CONDITIONS"), size: 26, x: 0, y: 190, width: 760, height: 36, depth: 4, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
+        GameObject Condition(string name, float y, out UILabel label)
+        {
+            var back = UIBuild.Sprite(box, name + "Back", common, "panel_ink", width: 760, height: 56, x: 0, y: y, depth: 3, UISpriteType.Sliced);
+            label = UIBuild.Label(back.gameObject, name, "", size: 24, x: -40, y: 0, width: 640, height: 36, depth: 5, UIPalette.GoldPale, UIResources.regular, UITextAlignment.Left);
+            var tick = UIBuild.Sprite(back.gameObject, name + "Check", common, "circle", width: 30, height: 30, x: 340, y: 0, depth: 5);
+            tick.color = UIPalette.Jade;
+            return tick.gameObject;
+        }
+        ui.ConditionPlayerLevelCheck = Condition("ConditionPlayerLevel", 130, out var level);
+        ui.ConditionTitleCheck = Condition("ConditionTitle", 64, out var title);
+        (ui.ConditionPlayerLevel, ui.ConditionTitle) = (level, title);
+        var cost = UIBuild.Sprite(box, "CostBack", common, "panel_ink", width: 760, height: 56, x: 0, y: -2, depth: 3, UISpriteType.Sliced);
+        UIBuild.Label(cost.gameObject, "CostTitle", T("LOC_UI_GUILD_FOUND_COST"), size: 24, x: -140, y: 0, width: 440, height: 36, depth: 5, UIPalette.GoldPale, UIResources.regular, UITextAlignment.Left);
+        var icon = UIBuild.Child(cost.gameObject, "CostIcon", 180, 0).AddComponent<UITexture>();
+        icon.SetDimensions(36, 36);
+        icon.depth = 5;
+        ItemIcons.Show(icon, "award_gold");
+        ui.ConditionCostGoal = UIBuild.Label(cost.gameObject, "ConditionCostGoal", "", size: 26, x: 290, y: 0, width: 160, height: 36, depth: 5, UIPalette.GoldPale, UIResources.bold, UITextAlignment.Left);
+
+        var field = UIBuild.Sprite(box, "GuildName", common, "input_bg", width: 520, height: 60, x: -110, y: -110, depth: 3, UISpriteType.Sliced);
+        field.gameObject.AddComponent<UICollider>();
+        var input = field.gameObject.AddComponent<UIInput>();
+        input.label = UIBuild.Label(field.gameObject, "Text", "", size: 26, x: 0, y: 0, width: 490, height: 40, depth: 4, UIPalette.Ink, UIResources.regular, UITextAlignment.Left);
+        input.activeTextColor = UIPalette.Ink;
+        input.characterLimit = 16;
+        input.defaultText = T("LOC_UI_CREATELEGIONUI_INPUT_GUILD_NAME_PROMPT");
+        ui.GuildName = input;
+        ui.NameText = input.label;
+        ui.RandomButton = UIBuild.Button(box, "RandomButton", common, "btn_jade", T("LOC_UI_GUILD_FOUND_RANDOM"), textSize: 24, x: 290, y: -110, width: 200, height: 60, depth: 4).gameObject;
+        ui.CreateLegionButton = UIBuild.Button(box, "CreateLegionButton", common, "btn_gold", T("LOC_UI_GUILD_CREATE_FOUND"), textSize: 26, x: 0, y: -230, width: 280, height: 70, depth: 4).gameObject;
+        go.SetActive(false);
+        return ui;
     }
 
     static LegionTemplete Row(GameObject parent)

@@ -24,12 +24,6 @@ public static class RecruitUIPrefab
         ("LOC_UI_RECRUIT_REPUTATION", "award_reputation"), ("LOC_UI_RECRUIT_EXPLOIT", "award_exploit"),
     ];
 
-    static readonly string[] AxisKeys =
-    [
-        "LOC_UI_FONT_SANS_GENERALS_STRENGTH", "LOC_UI_FONT_SANS_GENERALS_WISDOM", "LOC_UI_FONT_SANS_GENERALS_LUCK",
-        "LOC_UI_FONT_SANS_GENERALS_CHARM", "LOC_UI_FONT_SANS_GENERALS_LEADERSHIP",
-    ];
-
     static UITexture Icon(GameObject parent, string name, string sprite, int size, float x, float y, int depth)
     {
         var icon = UIBuild.Child(parent, name, x, y).AddComponent<UITexture>();
@@ -148,18 +142,8 @@ public static class RecruitUIPrefab
         info.SoldierType = UIBuild.Label(go, "SoldierType", "", size: 22, x: -210, y: -58, width: 340, height: 30, depth: 5, UIPalette.Parchment, UIResources.regular);
 
         // The five attributes.
-        var chart = UIBuild.Child(go, "PropChart", 200, 215).AddComponent<RadarChart>();
-        chart.SetAtlas(common);
-        chart.SetDimensions(260, 260);
-        chart.depth = 4;
-        chart.Radius = 95;
+        var chart = Game.Hero.Roster.RadarChartPrefab.Build(go, "PropChart", 200, 215, size: 260, radius: 95, labelAt: 1.42f, UIPalette.Parchment, UIPalette.GoldPale);
         chart.BackColor = UIPalette.Parchment with { a = 0.2f };
-        for (int i = 0; i < RadarChart.Axes; i++)
-        {
-            var at = chart.Corner(i, 1.42f);
-            UIBuild.Label(chart.gameObject, "Axis" + i, T(AxisKeys[i]), size: 18, x: at.X, y: at.Y + 11, width: 130, height: 24, depth: 5, UIPalette.Parchment, UIResources.regular);
-            chart.ValueLabels[i] = UIBuild.Label(chart.gameObject, "Value" + i, "", size: 20, x: at.X, y: at.Y - 12, width: 130, height: 24, depth: 5, UIPalette.GoldPale, UIResources.bold);
-        }
         info.PropChart = chart;
 
         // The skills it will unlock, four to a line.

@@ -42,10 +42,12 @@ internal static class GameServerHandlers
         Cycle.CycleBattleHandlers.AddTo(table, players, cycle);
         Duel.DuelHandlers.AddTo(table, players, services.Options.DesignDataFolder);
         table.Add(new Rankings.TopListHandler(services, new Rankings.RankingRules(arena)));
-        table.Add(new Guild.SelfGuildInfoHandler(services));
-        table.Add(new Guild.GuildListHandler(services));
-        table.Add(new Guild.SearchGuildHandler(services));
-        table.Add(new Guild.JoinGuildHandler(services, new Guild.FoundedGuilds(services.Options.DesignDataFolder)));
+        var guilds = new Guild.GuildStore(services.Database);
+        table.Add(new Guild.SelfGuildInfoHandler(services, guilds));
+        table.Add(new Guild.GuildListHandler(services, guilds));
+        table.Add(new Guild.SearchGuildHandler(services, guilds));
+        table.Add(new Guild.JoinGuildHandler(services, new Guild.FoundedGuilds(services.Options.DesignDataFolder), guilds));
+        table.Add(new Guild.CreateGuildHandler(players, guilds, Guild.GuildRules.Load(services.Options.DesignDataFolder), new Heroes.HeroGrowthTables(services.Options.DesignDataFolder)));
         Heroes.HeroGrowthHandlers.AddTo(table, services, players);
         var camp = Camp.CampHandlers.AddTo(table, services, players);
         Adventure.AdventureHandlers.AddTo(table, services, players, battleAwards);

@@ -43,12 +43,21 @@ public sealed class ShopGuildRouteEndToEndTests
             Assert.Equal(rows.Select(r => r.LegionGuildInfo!.legionLevel).OrderDescending(), rows.Select(r => r.LegionGuildInfo!.legionLevel));
             Assert.Equal(rows[0].LegionGuildInfo!.declare, list.LegionInfoDeclare!.text);
 
-            var open = rows.First(r => r.ApplyButton!.activeSelf);
+            // A guild of another state keeps the application waiting.
+            var open = rows.First(r => r.ApplyButton!.activeSelf && r.LegionGuildInfo!.forceId != session.Model.ForceId);
             ulong guild = open.LegionGuildInfo!.LegionId;
             list.OnClickApplyButton(open.ApplyButton!);
             h.PumpOrFail(() => open.HavedApply!.activeSelf && !open.ApplyButton!.activeSelf, "the application marked");
             var stored = h.Realm.Services.RoleStates.Read(session.Role, GuildApplications.Read);
             Assert.Equal([guild], stored.GuildInfoList.Select(g => g.GuildId));
+
+            // One of the player's own state takes the player in at once: the list closes and the own guild is asked for.
+            var home = rows.First(r => r.ApplyButton!.activeSelf && r.LegionGuildInfo!.forceId == session.Model.ForceId);
+            list.OnClickApplyButton(home.ApplyButton!);
+            h.PumpOrFail(() => session.Model.GuildId == home.LegionGuildInfo!.LegionId && !Shown(GuildCreatePanelUI.PAGE_NAME), "taken into the guild");
+            h.PumpOrFail(() => session.Model.LGData.LegionGuildInfo?.LegionId == home.LegionGuildInfo!.LegionId, "the own guild");
+            Assert.Equal(GuildStore.Member, session.Model.LGData.MyGuildTitle);
+            Assert.Equal(home.LegionGuildInfo!.LegionId, h.Realm.Services.RoleStates.LoadProfile(session.Role).GuildId);
         }
         finally
         {

@@ -155,6 +155,8 @@ public sealed class FirstTutorialsTests
             h.PumpOrFail(() => choose.CanSelect, "the cards' presentation", frameSeconds: 0.1f);
             Assert.Equal(["Guan Yu", "Zhao Yun", "Zhuge Liang"], choose.Heroes.Select(c => c!.HeroNameLabel!.text));
             Click(choose.Heroes[1]!.HeroPaint!.gameObject);
+            // The chosen hero introduces itself.
+            Assert.Equal((choose.Heroes[1]!.Hero!.BaseHeroData!.Class, Game.Hero.Roster.HeroUISounds.APPEARANCE), Game.Hero.Roster.HeroUISounds.LastAsked);
             h.PumpOrFail(() => choose.ChooseButton!.activeInHierarchy, "the card's details", frameSeconds: 0.1f);
             Click(choose.ChooseButton);
             model = PlayerData.Instance!;

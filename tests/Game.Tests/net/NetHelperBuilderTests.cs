@@ -279,6 +279,7 @@ public sealed class NetHelperBuilderTests : IDisposable
         yield return Reply("reqRecruitHero", r => NetHelper.reqRecruitHero(3, _ => r()), T.ReqRecruitHero, G, new ReqRecruitHero { RecruitId = 3 });
         yield return None("reqRaffleHero", () => NetHelper.reqRaffleHero(2, 10), T.ReqRaffleHero, G, new ReqRaffleHero { Id = 2, Num = 10 });
         yield return None("reqRaffleHeroTimes", () => NetHelper.reqRaffleHeroTimes(2), T.ReqRaffleHeroTimes, G, new ReqRaffleHeroTimes { Id = { 2 } });
+        yield return None("reqGetSpecialRaffleTime", () => NetHelper.reqGetSpecialRaffleTime([500]), T.CsgetSpecialRaffleTime, G, new CSGetSpecialRaffleTime { Id = { 500 } });
         yield return None("reqBanquetInfo", NetHelper.reqBanquetInfo, T.ReqBanquetInfo, G, null);
         yield return None("reqBanquetHero", () => NetHelper.reqBanquetHero(66), T.ReqBanquetHero, G, new ReqBanquetHero { Uid = 66 });
         yield return None("reqCreateBanquet", () => NetHelper.reqCreateBanquet(67, [68, 69]), T.ReqCreateBanquet, G, new ReqCreateBanquet { BanquetItemUid = 67, InvitationUid = { 68, 69 } });

@@ -56,7 +56,8 @@ public sealed class RaffleTests : IAsyncLifetime
         Assert.Contains(hero.Id, PoolHeroes(World));
         Assert.Equal(before + 1, Heroes.Count);
         var times = await Times(game, World);
-        Assert.Equal((86400u, 1u, 1u), (times.FreeRaffLeftTime, times.Times, times.OneRaffTime));
+        // The free draw leaves today's paid draws whole.
+        Assert.Equal((86400u, (uint)RaffleHandlers.DailyDraws, 1u), (times.FreeRaffLeftTime, times.Times, times.OneRaffTime));
 
         // No gold and no free draw: refused, nothing changes.
         var refused = await game.SendAsync((uint)Type.ReqRaffleHero, new ReqRaffleHero { Id = World, Num = 1 });
@@ -190,5 +191,64 @@ public sealed class RaffleTests : IAsyncLifetime
                 RaffleHandlers.DrawAll(world, group, new RoleDraws.Stream(role, new RaffleHeroTimesData { Id = 2002 }), 1));
         }
         Assert.True(without > 5, "the world pool's chances alone already give most ten-draws a five-star general");
+    }
+
+    [Fact]
+    public async Task Paid_draws_stop_at_the_days_allowance_and_come_back_the_next_day()
+    {
+        Give(gold: 100_000);
+        var (game, _) = await f.Player.EnterAsync();
+        await using var _g = game;
+        await game.CallAsync<RaffleHeroAck>((uint)Type.ReqRaffleHero, new ReqRaffleHero { Id = World, Num = 1 });
+        for (int i = 0; i < RaffleHandlers.DailyDraws / 10 - 1; i++)
+            await game.CallAsync<RaffleHeroAck>((uint)Type.ReqRaffleHero, new ReqRaffleHero { Id = World, Num = 10 });
+        Assert.Equal(10u, (await Times(game, World)).Times);
+        // Nine paid draws, then a ten-draw that would go past the allowance.
+        for (int i = 0; i < 9; i++)
+            await game.CallAsync<RaffleHeroAck>((uint)Type.ReqRaffleHero, new ReqRaffleHero { Id = World, Num = 1 });
+        uint gold = Profile.Gold;
+        var refused = await game.SendAsync((uint)Type.ReqRaffleHero, new ReqRaffleHero { Id = World, Num = 10 });
+        Assert.Equal((uint)ErrorCode.NoTimes, refused.Header.Error);
+        Assert.Equal(gold, Profile.Gold);
+        await game.CallAsync<RaffleHeroAck>((uint)Type.ReqRaffleHero, new ReqRaffleHero { Id = World, Num = 1 });
+        Assert.Equal(0u, (await Times(game, World)).Times);
+        Assert.Equal((uint)ErrorCode.NoTimes, (await game.SendAsync((uint)Type.ReqRaffleHero, new ReqRaffleHero { Id = World, Num = 1 })).Header.Error);
+
+        _clock.Now += TimeSpan.FromDays(1);
+        Assert.Equal((uint)RaffleHandlers.DailyDraws, (await Times(game, World)).Times);
+        // The free draw of the new day is still free.
+        gold = Profile.Gold;
+        await game.CallAsync<RaffleHeroAck>((uint)Type.ReqRaffleHero, new ReqRaffleHero { Id = World, Num = 1 });
+        Assert.Equal(gold, Profile.Gold);
+    }
+
+    public static TheoryData<string, long, int> Windows => new()
+    {
+        { "before the window", -10, RaffleHandlers.NotStarted },
+        { "at its start", 0, 1000 },
+        { "inside it", 400, 600 },
+        { "at its end", 1000, RaffleHandlers.Ended },
+        { "after it", 5000, RaffleHandlers.Ended },
+    };
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void A_limited_pool_reports_the_seconds_left_in_its_window(string when, long offset, int expected)
+    {
+        var tables = new RaffleHandlers.FeastTables(new RealmOptions().DesignDataFolder);
+        var limited = tables.Find((int)Limited)!;
+        Assert.Equal(RaffleHandlers.NotStarted, RaffleHandlers.FeastTables.WindowLeft(limited, null, 0));
+        Assert.Equal(int.MaxValue, RaffleHandlers.FeastTables.WindowLeft(tables.Find((int)World)!, null, 0));
+        Assert.True(expected == RaffleHandlers.FeastTables.WindowLeft(limited, (10_000, 11_000), 10_000 + offset), when);
+    }
+
+    [Fact]
+    public async Task The_limited_pools_time_is_asked_for_by_id()
+    {
+        var (game, _) = await f.Player.EnterAsync();
+        await using var _g = game;
+        var ack = await game.CallAsync<SCGetSpecialRaffleTime>((uint)Type.CsgetSpecialRaffleTime, new CSGetSpecialRaffleTime { Id = { (int)Limited, 77 } });
+        long now = _clock.Now.ToUnixTimeSeconds();
+        Assert.Equal([(int)(2_000_000_000 - now), RaffleHandlers.NotStarted], ack.LeftTime);
     }
 }

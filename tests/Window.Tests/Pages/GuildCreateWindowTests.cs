@@ -47,5 +47,21 @@ public sealed class GuildCreateWindowTests
             if (count(-540, 210 - 124 * i, 400, 40, Bright) < 150) failures.Add("row " + i + " has no name");
         if (count(540, 190, 500, 44, Bright) < 150) failures.Add("the chosen guild's name is not drawn");
         Assert.True(failures.Count == 0, string.Join("\n", failures));
+
+        // The founding panel over the list: a lord of level 10 meets the level, not the rank nor the gold.
+        page.OnClickCreateLegion(page.CreateLegionButton!);
+        page.CreatePanelUI!.GuildName!.value = "Oak Hall";
+        host.Run(20);
+        var panelShot = session.ShotPath("GUILD_FOUND_SHOT", "guild-found.png");
+        host.TakeScreenshot(panelShot);
+        host.RunFrame();
+        var panel = page.CreatePanelUI;
+        Assert.True(panel.IsLevelContent && !panel.IsRankContent && !panel.IsSpeciallyContent);
+        Assert.True(panel.ConditionPlayerLevelCheck!.activeSelf && !panel.ConditionTitleCheck!.activeSelf);
+        var found = ShotRegions.Counter(panelShot);
+        if (found(0, -230, 260, 60, Bright) < 300) failures.Add("the found button is not drawn");
+        if (found(-40, 130, 600, 30, c => c.g > 150 && c.r < 100) < 80) failures.Add("the met level condition is not green");
+        if (found(-40, 64, 600, 30, c => c.r > 150 && c.g < 80) < 80) failures.Add("the unmet rank condition is not red");
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
     }
 }

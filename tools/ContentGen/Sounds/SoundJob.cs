@@ -78,6 +78,9 @@ public sealed class SoundJob : IContentJob
         yield return ("2060", Call(402, [523f, 784f], 0.07f));
         yield return ("2061", Whoosh(403, 0.7f));
         yield return ("2063", Call(404, [392f, 294f], 0.09f));
+        // The feast's draws: a drum roll that quickens towards the guests, then their fanfare; ten guests roll longer.
+        yield return ("2029", FeastDraw(411, beats: 6, 0.14f, [392f, 523f, 659f, 784f]));
+        yield return ("2030", FeastDraw(412, beats: 9, 0.13f, [392f, 494f, 587f, 784f, 988f]));
         uint seed = 100;
         foreach (var (kind, pace, weight) in Marchers)
         {
@@ -143,6 +146,38 @@ public sealed class SoundJob : IContentJob
             return (MathF.Sin(phase) + 0.4f * MathF.Sin(2f * phase) + 0.3f * breath(t)) * Synth.Strike(t, 0.05f, 0.35f);
         });
         return wave.Normalise(0.65f);
+    }
+
+    private static Wave FeastDraw(uint seed, int beats, float note, float[] fanfare)
+    {
+        var s = new Synth(seed);
+        // Each beat comes a little sooner than the last, from a quarter second down to a tenth.
+        var starts = new float[beats];
+        for (int i = 1; i < beats; i++)
+            starts[i] = starts[i - 1] + 0.25f - 0.15f * i / (beats - 1);
+        float roll = starts[^1] + 0.2f;
+        var wave = new Wave(roll + fanfare.Length * note + 0.65f);
+        for (int i = 0; i < beats; i++)
+        {
+            var skin = s.Rumble(400f);
+            float accent = 0.6f + 0.6f * i / (beats - 1);
+            wave.Add(starts[i], 0.4f, t =>
+            {
+                float pitch = 70f + 35f * Synth.Decay(t, 0.04f);
+                return accent * (MathF.Sin(2f * MathF.PI * pitch * t) + 0.5f * skin(t) * Synth.Decay(t, 0.02f)) * Synth.Decay(t, 0.12f);
+            });
+        }
+        for (int i = 0; i < fanfare.Length; i++)
+        {
+            float f = fanfare[i], hold = i == fanfare.Length - 1 ? note + 0.6f : note;
+            wave.Add(roll + i * note, hold, t =>
+            {
+                float env = Math.Min(1f, t / 0.015f) * Math.Min(1f, (hold - t) / 0.06f);
+                float phase = 2f * MathF.PI * f * t;
+                return 0.8f * env * (MathF.Sin(phase) + 0.45f * MathF.Sin(2f * phase) + 0.25f * MathF.Sin(3f * phase));
+            });
+        }
+        return wave.Normalise(0.75f);
     }
 
     private static Wave Drums(uint seed, int beats, float gap)

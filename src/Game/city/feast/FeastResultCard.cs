@@ -61,13 +61,7 @@ public sealed class FeastResultCard : UIComponentBase
         if (HeroPaintFrame != null && Util.GetHeroPaint_Frame(row.Class) is { } frame)
             HeroPaintFrame.texture = frame;
         if (HeroPaint != null)
-        {
-            HeroPaint.texture = null;
-            Util.SetHeroTexture(HeroPaint, row.Class);
-            // Where the large painting is not at hand, the general's portrait stands in for it.
-            if (HeroPaint.texture == null)
-                Util.SetCharacterIcon(HeroPaint, row.PaintID);
-        }
+            FeastPaint.ShowClass(HeroPaint, row.Class);
     }
 
     static string N(int value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);

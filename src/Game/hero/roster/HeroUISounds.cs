@@ -33,6 +33,9 @@ public sealed class HeroUISounds : MonoBehaviour
     /// <summary>The playing object of the current scene, or none.</summary>
     public static HeroUISounds? Instance => mInstance is { } i && i ? i : null;
 
+    /// <summary>The hero class and voice type last asked for, whether or not a clip was found.</summary>
+    public static (int HeroId, string Type)? LastAsked { get; private set; }
+
     /// <summary>The voices loaded ahead, in the order they were loaded.</summary>
     public static IReadOnlyList<Sound> PreloadSounds => mPreloadSounds;
 
@@ -93,6 +96,7 @@ public sealed class HeroUISounds : MonoBehaviour
     /// <summary>Plays the voice when one exists; a preloaded entry without a clip counts as found and plays nothing.</summary>
     public static void Play(int heroId, string type)
     {
+        LastAsked = (heroId, type);
         Ensure();
         AudioClip? clip = null;
         if (!FindPreload(heroId, type, ref clip))

@@ -116,6 +116,9 @@ public sealed class ChooseFirstHeroActionChoose : TutorialActionBase
         if (card == null)
             return;
         mIndex = card.Index;
+        // The chosen hero introduces itself.
+        if (card.Hero?.BaseHeroData is { } row)
+            Game.Hero.Roster.HeroUISounds.Play(row.Class, Game.Hero.Roster.HeroUISounds.APPEARANCE);
         StartCoroutine(Details(card));
     }
 

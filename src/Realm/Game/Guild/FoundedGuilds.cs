@@ -6,8 +6,8 @@ namespace Realm.Game.Guild;
 
 /// <summary>
 /// The guilds the realm founds for its computer-run players, so that a player without a guild finds some to join;
-/// the member limit of each level comes from the guild level table. Their leaders answer no application, so a role's
-/// application stays open.
+/// the member limit of each level comes from the guild level table. Such a guild takes in at once a role of its own
+/// force while it has room; an application from another force stays open, as their leaders answer none.
 /// </summary>
 internal sealed class FoundedGuilds
 {
@@ -34,14 +34,17 @@ internal sealed class FoundedGuilds
 
     public static Guild? Find(ulong id) => All.FirstOrDefault(g => g.Id == id);
 
-    /// <summary>Whether the guild has all the members its level allows; a level without a row has no limit.</summary>
-    public bool IsFull(Guild guild) => _memberLimit.TryGetValue(guild.Level, out int limit) && guild.Members >= limit;
+    /// <summary>Whether the guild, with the players who joined it, has all the members its level allows; a level without a row has no limit.</summary>
+    public bool IsFull(Guild guild, int joined = 0) => _memberLimit.TryGetValue(guild.Level, out int limit) && guild.Members + joined >= limit;
+
+    /// <summary>Whether the guild takes in an applicant of a force at once.</summary>
+    public bool TakesIn(Guild guild, uint force, int joined) => guild.Force == force && !IsFull(guild, joined);
 
     /// <summary>The guilds whose name holds the text (any case), in id order; all of them for an empty text.</summary>
     public static IEnumerable<Guild> Matching(string text) =>
         All.Where(g => text.Length == 0 || g.Name.Contains(text, StringComparison.OrdinalIgnoreCase)).OrderBy(g => g.Id);
 
-    public static GuildInfo Info(Guild g, bool applied) => new()
+    public static GuildInfo Info(Guild g, bool applied, int joined = 0) => new()
     {
         GuildId = g.Id,
         Force = (uint)g.Force,
@@ -49,8 +52,8 @@ internal sealed class FoundedGuilds
         PresidentName = g.President,
         Title = 1,
         Level = (uint)g.Level,
-        TotalNum = (uint)g.Members,
-        OnlineNum = (uint)Math.Max(1, g.Members / 3),
+        TotalNum = (uint)(g.Members + joined),
+        OnlineNum = (uint)Math.Max(1, (g.Members + joined) / 3),
         City = (uint)g.City,
         Power = (uint)g.Power,
         Declare = g.Declare,

@@ -5,7 +5,7 @@ using Type = NetMsg.MessageType.Types.Type;
 namespace Realm.Game.Guild;
 
 /// <summary>Answers a page of the guild list: the guilds at positions start to end (both counted) in id order, narrowed by the search text.</summary>
-internal sealed class GuildListHandler(RealmServices services) : EnteredHandler<CSQueryGuildListReq>
+internal sealed class GuildListHandler(RealmServices services, GuildStore guilds) : EnteredHandler<CSQueryGuildListReq>
 {
     public override uint MessageType => (uint)Type.CsqueryGuildListReq;
 
@@ -17,7 +17,7 @@ internal sealed class GuildListHandler(RealmServices services) : EnteredHandler<
             return Reply.With(ack);
         var page = FoundedGuilds.Matching(request.SearchStr).Skip((int)Math.Min(request.Start, int.MaxValue))
             .Take((int)Math.Min(request.End - request.Start + 1, int.MaxValue));
-        ack.GuildInfoList.AddRange(page.Select(g => FoundedGuilds.Info(g, GuildApplications.Contains(applied, g.Id))));
+        ack.GuildInfoList.AddRange(page.Select(g => FoundedGuilds.Info(g, GuildApplications.Contains(applied, g.Id), guilds.Members(g.Id))));
         return Reply.With(ack);
     }
 }

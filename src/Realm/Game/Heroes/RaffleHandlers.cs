@@ -31,6 +31,14 @@ internal static class RaffleHandlers
 
     public const int ForceCondition = 1;
 
+    /// <summary>How many paid draws each pool gives a role in one day of the realm clock; free draws do not count.</summary>
+    public const int DailyDraws = 50;
+
+    /// <summary>What the limited-time window reports: not yet started, or over.</summary>
+    public const int NotStarted = -1, Ended = 0;
+
+    const string DayPart = "raffles-day";
+
     public static HandlerTable AddTo(HandlerTable table, RealmServices services, PlayerStateStore players)
     {
         var folder = services.Options.DesignDataFolder;
@@ -38,7 +46,8 @@ internal static class RaffleHandlers
         var heroes = new HeroGrowthTables(folder);
         return table
             .Add(new RaffleHeroHandler(players, pools, heroes))
-            .Add(new RaffleTimesHandler(players, pools));
+            .Add(new RaffleTimesHandler(players, pools))
+            .Add(new SpecialTimeHandler(players, pools));
     }
 
     /// <summary>The pools, their heroes by group and the limited pools' windows.</summary>
@@ -82,8 +91,22 @@ internal static class RaffleHandlers
         public IReadOnlyList<Entry> Group(int group) => _groups.GetValueOrDefault(group) ?? [];
 
         /// <summary>Whether a limited pool is open at the time; pools outside the limited state are always open.</summary>
-        public bool IsOpen(Pool pool, long now) =>
-            pool.State != 1 || (_windows.TryGetValue(pool.Id, out var w) && now >= w.Start && now < w.End);
+        public bool IsOpen(Pool pool, long now) => SecondsLeft(pool, now) > 0;
+
+        /// <summary>
+        /// Seconds until a limited pool's window closes: <see cref="NotStarted"/> before it opens (or without a window),
+        /// <see cref="Ended"/> once it has closed; a pool outside the limited state is always open.
+        /// </summary>
+        public int SecondsLeft(Pool pool, long now) => WindowLeft(pool, _windows.TryGetValue(pool.Id, out var w) ? w : null, now);
+
+        public static int WindowLeft(Pool pool, (long Start, long End)? window, long now)
+        {
+            if (pool.State != 1)
+                return int.MaxValue;
+            if (window is not { } w || now < w.Start)
+                return NotStarted;
+            return now >= w.End ? Ended : (int)Math.Min(int.MaxValue, w.End - now);
+        }
     }
 
     /// <summary>
@@ -145,6 +168,18 @@ internal static class RaffleHandlers
 
     static List<Shareproto.RaffleHeroTimes> Counters(RoleState s) => [.. (s.Read(Part, Shareproto.RaffleHero.Parser) ?? new Shareproto.RaffleHero()).RaffTimes];
 
+    static long Day(long now) => Math.Max(0, now) / 86400;
+
+    // The counters with today's paid draws, which start again from none on a new day of the realm clock.
+    static List<Shareproto.RaffleHeroTimes> TodaysCounters(RoleState s)
+    {
+        var all = Counters(s);
+        if ((s.Read(DayPart, Google.Protobuf.WellKnownTypes.Int64Value.Parser)?.Value ?? -1) != Day(s.Now))
+            foreach (var c in all)
+                c.UseTimes = 0;
+        return all;
+    }
+
     static Shareproto.RaffleHeroTimes Counter(List<Shareproto.RaffleHeroTimes> all, int pool)
     {
         var c = all.FirstOrDefault(x => x.Id == (uint)pool);
@@ -153,11 +188,11 @@ internal static class RaffleHandlers
         return c;
     }
 
-    /// <summary>A pool's counters as the client reads them, with the seconds left to its free draw at <paramref name="now"/>.</summary>
+    /// <summary>A pool's counters as the client reads them: the paid draws left today and the seconds left to its free draw at <paramref name="now"/>.</summary>
     public static RaffleHeroTimesData Times(FeastTables.Pool pool, Shareproto.RaffleHeroTimes? counter, long now) => new()
     {
         Id = (uint)pool.Id,
-        Times = counter?.TotoluseTimes ?? 0,
+        Times = (uint)Math.Max(0, DailyDraws - (int)(counter?.UseTimes ?? 0)),
         OneRaffTime = counter?.OneRaffTimes ?? 0,
         FreeRaffLeftTime = pool.HasFreeTimes ? (uint)Math.Clamp((long)(counter?.NextFreeRaffTime ?? 0) - now, 0, NoFreeDraw) : NoFreeDraw,
     };
@@ -178,12 +213,14 @@ internal static class RaffleHandlers
                     return Reply.Refuse(ErrorCode.NoThisForce);
                 if (!pools.IsOpen(pool, s.Now))
                     return Reply.Refuse(ErrorCode.InvalidOperation);
-                var all = Counters(s);
+                var all = TodaysCounters(s);
                 var counter = Counter(all, pool.Id);
                 var grant = new AwardGrant(s, heroes);
                 bool free = request.Num == 1 && pool.HasFreeTimes && (long)counter.NextFreeRaffTime <= s.Now;
                 if (!free)
                 {
+                    if (counter.UseTimes + request.Num > DailyDraws)
+                        return Reply.Refuse(ErrorCode.NoTimes);
                     var paid = ShopHandlers.Pay(grant, s, pool.PriceType, 0, request.Num == 1 ? pool.OnePrice : pool.TenPrice);
                     if (paid != ErrorCode.NoError)
                         return Reply.Refuse(paid);
@@ -204,9 +241,11 @@ internal static class RaffleHandlers
                     counter.NextFreeRaffTime = (uint)(s.Now + FreeDrawSeconds);
                     counter.OneRaffTimes++;
                 }
-                counter.UseTimes += request.Num;
+                else
+                    counter.UseTimes += request.Num;
                 counter.TotoluseTimes += request.Num;
                 s.Write(Part, new Shareproto.RaffleHero { RaffTimes = { all } });
+                s.Write(DayPart, new Google.Protobuf.WellKnownTypes.Int64Value { Value = Day(s.Now) });
                 grant.Push(connection, award);
                 return Reply.With(new RaffleHeroAck { HeroUId = { grant.NewHeroes.Select(h => h.Udid) } });
             }));
@@ -219,11 +258,26 @@ internal static class RaffleHandlers
 
         protected override Reply Handle(ClientConnection connection, uint roleId, ReqRaffleHeroTimes request)
         {
-            var (all, now) = players.Snapshot(roleId, s => (Counters(s), s.Now));
+            var (all, now) = players.Snapshot(roleId, s => (TodaysCounters(s), s.Now));
             var ack = new RaffleHeroTimesAck();
             foreach (uint id in request.Id)
                 if (pools.Find((int)id) is { } pool)
                     ack.Datas.Add(Times(pool, all.FirstOrDefault(c => c.Id == id), now));
+            return Reply.With(ack);
+        }
+    }
+
+    /// <summary>The limited-time pools' windows: for each id asked, the seconds left, or not started / over.</summary>
+    sealed class SpecialTimeHandler(PlayerStateStore players, FeastTables pools) : EnteredHandler<CSGetSpecialRaffleTime>
+    {
+        public override uint MessageType => (uint)Type.CsgetSpecialRaffleTime;
+
+        protected override Reply Handle(ClientConnection connection, uint roleId, CSGetSpecialRaffleTime request)
+        {
+            long now = players.Snapshot(roleId, s => s.Now);
+            var ack = new SCGetSpecialRaffleTime();
+            foreach (int id in request.Id)
+                ack.LeftTime.Add(pools.Find(id) is { } pool ? pools.SecondsLeft(pool, now) : NotStarted);
             return Reply.With(ack);
         }
     }

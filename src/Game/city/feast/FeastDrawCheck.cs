@@ -1,0 +1,9 @@
+namespace Game.City.Feast;
+
+/// <summary>Whether a feast draw may be sent, or why not.</summary>
+public enum FeastDrawCheck
+{
+    Allowed,
+    TooFewLeft,
+    NoMoney,
+}

@@ -1,0 +1,58 @@
+using Game.Guild;
+using Game.Shop;
+using Game.UI;
+using Realm.Game.Guild;
+
+using static EndToEnd.Tests.Items.PageSession;
+
+namespace EndToEnd.Tests.Items;
+
+/// <summary>
+/// A lord in no guild opens the guild list from the guild shop's way to guild money and founds a guild: the panel
+/// shows the conditions met, a name too long is stopped on the client, a good one founds the guild on the realm for its
+/// gold, and the list hands over to the own guild.
+/// </summary>
+[Collection(LoginCollection.Name)]
+public sealed class GuildCreateEndToEndTests
+{
+    [Fact]
+    public async Task A_lord_founds_a_guild_from_the_guild_list()
+    {
+        await using var h = await LoginHarness.StartAsync();
+        using var session = PageSession.Enter(h, ShopPagesPrefab.Register, Game.Hud.InfoPagePrefabs.Register, GuildPages.Register);
+        var model = session.Model;
+        var rules = GuildRules.Load(h.Realm.Services.Options.DesignDataFolder);
+        h.Realm.Services.RoleStates.Edit(session.Role, s =>
+        {
+            (s.Profile.Level, s.Profile.Rank, s.Profile.Gold) = ((uint)rules.CreatePlayerLevel, (uint)rules.CreatePlayerRank, (uint)rules.CreateCost + 50);
+            s.SaveProfile();
+            return 0;
+        });
+        (model.PlayerLevel, model.RankId, model.SpecialMoney) = (rules.CreatePlayerLevel, rules.CreatePlayerRank, rules.CreateCost + 50);
+
+        ShopGuildRoute.Start(model);
+        h.PumpOrFail(() => Shown(GuildCreatePanelUI.PAGE_NAME), "the guild list");
+        var list = Page<GuildCreatePanelUI>(GuildCreatePanelUI.PAGE_NAME);
+        list.OnClickCreateLegion(list.CreateLegionButton!);
+        var panel = list.CreatePanelUI!;
+        Assert.True(panel.gameObject.activeInHierarchy);
+        Assert.True(panel.IsLevelContent && panel.IsRankContent && panel.IsSpeciallyContent);
+        Assert.True(panel.ConditionPlayerLevelCheck!.activeSelf && panel.ConditionTitleCheck!.activeSelf);
+
+        panel.GuildName!.value = "Ninechars";
+        panel.OnClickCreateLegionButton(panel.CreateLegionButton!);
+        h.PumpOrFail(() => MenuManager.Instance.isPageShowed(Const.Menu.PAGE_MESSAGEBOX), "the name refused");
+        Assert.Equal(0ul, h.Realm.Services.RoleStates.LoadProfile(session.Role).GuildId);
+        MenuManager.Instance.hidePage(Const.Menu.PAGE_MESSAGEBOX, null, false);
+
+        panel.GuildName.value = "Oak Hall";
+        panel.OnClickCreateLegionButton(panel.CreateLegionButton!);
+        h.PumpOrFail(() => model.GuildId != 0, "the guild founded");
+        var profile = h.Realm.Services.RoleStates.LoadProfile(session.Role);
+        Assert.Equal((model.GuildId, 50u), (profile.GuildId, profile.Gold));
+        Assert.False(panel.gameObject.activeInHierarchy);
+        h.PumpOrFail(() => model.LGData.LegionGuildInfo?.legionName == "Oak Hall", "the own guild");
+        Assert.Equal(GuildStore.President, model.LGData.MyGuildTitle);
+        h.PumpOrFail(() => h.Logged("not open yet: " + Const.Menu.PAGE_GUILD_MY_INFO), "the own guild's pages asked for");
+    }
+}
