@@ -10,6 +10,8 @@ namespace Benchmarks.Battle;
 /// The 360-unit field battle with every hero's skills on, beside the same battle without skills: ten simulated seconds
 /// of a fight in full swing, against the goal of 20 simulated seconds per wall second (10 s within 500 ms). Each hero
 /// holds the three battle skills of a sample hero row and casts by itself, so casts, chains, filters and buffs run.
+/// The allocated column is judged against 0 B: from 12 s the first casts still size their lists and pools and a skill
+/// may bring soldiers back (new units); from 40 s on what is left is what the steps themselves make.
 /// </summary>
 [MemoryDiagnoser]
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 2, iterationCount: 10, invocationCount: 1)]
@@ -20,6 +22,10 @@ public class SkillBattleBenchmark
 
     [Params(false, true)]
     public bool Skills { get; set; }
+
+    /// <summary>Simulated seconds of the fight before the measured ten.</summary>
+    [Params(12, 40)]
+    public int After { get; set; }
 
     public static BattleSetup Setup(ulong seed)
     {
@@ -50,7 +56,7 @@ public class SkillBattleBenchmark
     {
         _battle = Skills ? new BattleSimulation(Setup(17), null, new HeroSkillEngine()) : new BattleSimulation(HeadlessBattleBenchmark.Setup(17));
         _battle.FastStart();
-        for (int i = 0; i < 12 * StepsPerSecond; i++)
+        for (int i = 0; i < After * StepsPerSecond; i++)
             _battle.Step();
     }
 

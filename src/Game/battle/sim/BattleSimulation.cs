@@ -23,6 +23,7 @@ public sealed class BattleSimulation
     private readonly List<SoldierControllerBase> mDying = new(64);
     private readonly List<IEnumerator> mRoutines = [];
     private readonly List<TimerRecord> mTimers = [];
+    private readonly List<TimerRecord> mSpareTimers = [];
     private readonly BattleSetup mSetup;
     private int mTimerCounter;
     private int mUnitCounter;
@@ -502,20 +503,54 @@ public sealed class BattleSimulation
     // ---- timers ----
 
     /// <summary>A one-shot timer that counts down only while the fight is on; returns its id (the first is 1).</summary>
-    public int AddTimer(float time, Action? action)
+    public int AddTimer(float time, Action? action) => AddTimer(time, action, null, 0);
+
+    /// <summary>A one-shot timer that calls the target back with the token: a timer that makes no closure.</summary>
+    public int AddTimer(float time, IBattleTimerTarget target, int token) => AddTimer(time, null, target, token);
+
+    private int AddTimer(float time, Action? action, IBattleTimerTarget? target, int token)
     {
         mTimerCounter++;
-        mTimers.Add(new TimerRecord(mTimerCounter, time, action));
+        TimerRecord record;
+        if (mSpareTimers.Count > 0)
+        {
+            record = mSpareTimers[^1];
+            mSpareTimers.RemoveAt(mSpareTimers.Count - 1);
+        }
+        else
+        {
+            record = new TimerRecord();
+        }
+        record.id = mTimerCounter;
+        record.restTime = time;
+        record.action = action;
+        record.target = target;
+        record.token = token;
+        mTimers.Add(record);
         return mTimerCounter;
     }
 
     public void RemoveTimer(int id)
     {
-        int i = mTimers.FindIndex(t => t.id == id);
-        if (i < 0)
+        for (int i = 0; i < mTimers.Count; i++)
+        {
+            if (mTimers[i].id != id)
+                continue;
+            RemoveTimerAt(i);
             return;
+        }
+    }
+
+    // Swap removal; the record is kept for the next timer.
+    private void RemoveTimerAt(int i)
+    {
+        var record = mTimers[i];
         mTimers[i] = mTimers[^1];
         mTimers.RemoveAt(mTimers.Count - 1);
+        record.action = null;
+        record.target = null;
+        record.id = 0;
+        mSpareTimers.Add(record);
     }
 
     public int TimerCount => mTimers.Count;
@@ -533,13 +568,17 @@ public sealed class BattleSimulation
                 i++;
                 continue;
             }
-            timer.action?.Invoke();
-            // The action may have removed timers; find this one again before the swap removal.
-            int at = i < mTimers.Count && mTimers[i] == timer ? i : mTimers.IndexOf(timer);
+            int id = timer.id;
+            if (timer.target is { } target)
+                target.OnTimer(timer.token);
+            else
+                timer.action?.Invoke();
+            // The action may have removed timers, this one too (its record may then serve a new timer already); find
+            // it again before the swap removal.
+            int at = timer.id != id ? -1 : i < mTimers.Count && mTimers[i] == timer ? i : mTimers.IndexOf(timer);
             if (at < 0)
                 continue;
-            mTimers[at] = mTimers[^1];
-            mTimers.RemoveAt(mTimers.Count - 1);
+            RemoveTimerAt(at);
         }
     }
 
@@ -733,10 +772,12 @@ public sealed class BattleSimulation
         return false;
     }
 
-    private sealed class TimerRecord(int id, float restTime, Action? action)
+    private sealed class TimerRecord
     {
-        public readonly int id = id;
-        public float restTime = restTime;
-        public readonly Action? action = action;
+        public int id;
+        public float restTime;
+        public Action? action;
+        public IBattleTimerTarget? target;
+        public int token;
     }
 }

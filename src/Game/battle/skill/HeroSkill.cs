@@ -88,6 +88,26 @@ public sealed class HeroSkill
         mCDTimer = mCDTime;
     }
 
+    public HeroSkillTrigger? Trigger => mTrigger;
+
+    /// <summary>Makes the skill as it was when it was made, its trigger listening again: a passive skill given back to its hero.</summary>
+    public void Restart()
+    {
+        mIsWaitingToBegin = false;
+        mIsCasting = false;
+        mCDTimer = mCDTime;
+        mAnimationTimer = 0;
+        mAnimationTime = 0;
+        mNextEvent = 0;
+        mClip = null;
+        mModel?.Begin();
+        if (mTrigger is not null)
+        {
+            mTrigger.Reset();
+            mTrigger.Register();
+        }
+    }
+
     /// <summary>The release flash of a hero of the side for a skill of the star.</summary>
     public static string ReleaseSfxName(Game.Battle.Sim.LegionCamp camp, int star) =>
         "Sfx" + (camp == Game.Battle.Sim.LegionCamp.LEGION_CAMP_1 ? "My" : "Opponent") + "HeroSkillReleaseStar" + star.ToString(CultureInfo.InvariantCulture);

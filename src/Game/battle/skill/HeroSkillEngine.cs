@@ -23,6 +23,8 @@ public sealed class HeroSkillEngine : IBattleSkillHooks
     private readonly List<string> mMessages = [];
     private readonly Func<int, int, int, LegionSetup?> mSummonSetup;
     private BattleSimulation? mBattle;
+    // The template of the buff a legion earns for destroying another.
+    private HeroSkillBuff? mKillReward;
     private bool mLoading;
 
     public HeroSkillEngine(ISkillDesignData? data = null, Func<int, int, int, LegionSetup?>? summonSetup = null)
@@ -46,6 +48,9 @@ public sealed class HeroSkillEngine : IBattleSkillHooks
     internal readonly List<HeroSkillTrigger> DeadTriggers = [];
     internal readonly List<HeroSkillTrigger> DamageTriggers = [];
     internal readonly List<HeroSkillTrigger> SkillTriggers = [];
+
+    /// <summary>The legions of the larger side of the battle; none before it is loaded.</summary>
+    internal int LargestSide => mBattle is null ? 0 : Math.Max(mBattle.MyLegions.Count, mBattle.OpponentLegions.Count);
 
     /// <summary>Game seconds that the filters see as the current time.</summary>
     public float CurrentTime => Battle.Time;
@@ -364,10 +369,11 @@ public sealed class HeroSkillEngine : IBattleSkillHooks
 
     public void RewardLegionKill(LegionControllerBase killerLegion)
     {
-        if (HeroSkillBuff.Create(this, GameBattleConfig.LEGION_KILL_REWARD_BUFF_ID) is not { } buff)
+        mKillReward ??= HeroSkillBuff.Create(this, GameBattleConfig.LEGION_KILL_REWARD_BUFF_ID);
+        if (mKillReward is null)
             return;
-        buff.Init(null, 0, 0);
-        killerLegion.AddBuff(buff);
+        mKillReward.Init(null, 0, 0);
+        killerLegion.AddBuff(mKillReward.Clone());
     }
 
     /// <summary>The hero skills of a hero unit, when it has any.</summary>

@@ -17,6 +17,8 @@ public sealed class HeroSkillSet : IHeroSkillSet
     private readonly List<HeroSkill> mActive = [];
     private readonly List<HeroSkill> mPassive = [];
     private readonly List<HeroSkill> mExternPassive = [];
+    // Extern passive skills that were taken away, kept to be given again rather than made again.
+    private readonly List<HeroSkill> mExternSpare = [];
     private float mAutoTimer;
     private float mPassiveDelay;
 
@@ -57,12 +59,12 @@ public sealed class HeroSkillSet : IHeroSkillSet
 
     public bool AddExternPassiveSkill(int id, int level)
     {
-        if (mPassive.Exists(s => s.Id == id))
+        if (IndexOf(mPassive, id) >= 0)
         {
             mEngine.Error(string.Format(CultureInfo.InvariantCulture, "Extern Passive Skill {0} Already Exists!", id));
             return false;
         }
-        var skill = mEngine.CreateSkill(id, level, Owner);
+        var skill = TakeSpare(id, level) ?? mEngine.CreateSkill(id, level, Owner);
         if (skill is null)
             return false;
         mExternPassive.Add(skill);
@@ -72,12 +74,38 @@ public sealed class HeroSkillSet : IHeroSkillSet
 
     public void RemoveExternPassiveSkill(int id)
     {
-        int i = mExternPassive.FindIndex(s => s.Id == id);
+        int i = IndexOf(mExternPassive, id);
         if (i < 0)
             return;
         var skill = mExternPassive[i];
         mExternPassive.RemoveAt(i);
         mPassive.Remove(skill);
+        // A skill that has left its hero no longer hears the battle.
+        skill.Trigger?.Unregister();
+        mExternSpare.Add(skill);
+    }
+
+    private static int IndexOf(List<HeroSkill> skills, int id)
+    {
+        for (int i = 0; i < skills.Count; i++)
+            if (skills[i].Id == id)
+                return i;
+        return -1;
+    }
+
+    private HeroSkill? TakeSpare(int id, int level)
+    {
+        for (int i = 0; i < mExternSpare.Count; i++)
+        {
+            var skill = mExternSpare[i];
+            // One still being cast finishes as it is; the hero gets a new one.
+            if (skill.Id != id || skill.Level != level || skill.IsCasting || skill == CurrentActiveHeroSkill)
+                continue;
+            mExternSpare.RemoveAt(i);
+            skill.Restart();
+            return skill;
+        }
+        return null;
     }
 
     public bool Update(float dt)

@@ -35,9 +35,15 @@ public sealed class HeroSkillTrigger
         return trigger;
     }
 
-    public void Register()
-    {
-        var list = mData.Type switch
+    public void Register() => ListOf()?.Add(this);
+
+    /// <summary>Stops hearing the battle: the skill it marks has left its hero.</summary>
+    public void Unregister() => ListOf()?.Remove(this);
+
+    /// <summary>Forgets how often it fired, as a new trigger would.</summary>
+    public void Reset() => mTriggeredCount = 0;
+
+    private List<HeroSkillTrigger>? ListOf() => mData.Type switch
         {
             SkillTriggerType.ATTEND or SkillTriggerType.ATTEND_AS_LEADER or SkillTriggerType.ATTEND_AS_NOT_LEADER => mEngine.AttendTriggers,
             SkillTriggerType.HERO_DEAD or SkillTriggerType.KILL_HERO => mEngine.DeadTriggers,
@@ -45,8 +51,6 @@ public sealed class HeroSkillTrigger
             SkillTriggerType.CAST_SKILL or SkillTriggerType.OPPONENT_CAST_SKILL or SkillTriggerType.ALLY_CAST_SKILL or SkillTriggerType.SELF_CAST_SKILL => mEngine.SkillTriggers,
             _ => null,
         };
-        list?.Add(this);
-    }
 
     public static bool Exists(int[] arr, int v) => Array.IndexOf(arr, v) >= 0;
 

@@ -13,6 +13,9 @@ public sealed class SkillActionExpressionData : ConfigData.SkillActionExpression
     private int mTargetCount;
     private int mPrevTargetCount;
 
+    /// <summary>A context for an action row, set by <see cref="Reset"/> before each use.</summary>
+    internal SkillActionExpressionData() => mSkill = null!;
+
     public SkillActionExpressionData(HeroSkill skill, int targetCount, int prevTargetCount)
     {
         mSkill = skill;

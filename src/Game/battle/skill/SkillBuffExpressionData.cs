@@ -17,7 +17,7 @@ public sealed class SkillBuffExpressionData : ConfigData.SkillBuffExpressionData
     }
 
     private LegionControllerBase? mLegion;
-    private readonly float mAdditionValue;
+    private float mAdditionValue;
     private bool mDynamic;
     private MonitorProperties mMonitorProperties;
     private float mLastHp;
@@ -26,6 +26,17 @@ public sealed class SkillBuffExpressionData : ConfigData.SkillBuffExpressionData
     public SkillBuffExpressionData(float additionValue) => mAdditionValue = additionValue;
 
     public void SetLegion(LegionControllerBase? legion) => mLegion = legion;
+
+    /// <summary>Makes the context as a new one of the value would be: no legion, nothing read, nothing dynamic.</summary>
+    internal void Reset(float additionValue)
+    {
+        mLegion = null;
+        mAdditionValue = additionValue;
+        mDynamic = false;
+        mMonitorProperties = MonitorProperties.NONE;
+        mLastHp = 0;
+        mLastSoldiers = 0;
+    }
 
     private LegionControllerBase Legion => mLegion ?? throw new InvalidOperationException("this buff kind gives its formula no legion");
     private SoldierControllerBase Hero => Legion.Hero ?? throw new InvalidOperationException("the legion has no hero");

@@ -7,13 +7,15 @@ public sealed class SkillExpressionData : ConfigData.SkillExpressionData
 {
     private readonly SoldierControllerBase mOwner;
     private SoldierControllerBase? mTarget;
-    private readonly List<LegionControllerBase> mPrepareList = [];
+    private readonly List<LegionControllerBase> mPrepareList;
     private readonly HeroSkillEngine mEngine;
 
     public SkillExpressionData(SoldierControllerBase owner, HeroSkillEngine engine)
     {
         mOwner = owner;
         mEngine = engine;
+        // Room for a side's legions from the start, so the first questions of the fight do not grow it.
+        mPrepareList = new List<LegionControllerBase>(engine.LargestSide);
     }
 
     public SoldierControllerBase? Target { set => mTarget = value; }

@@ -5,8 +5,13 @@ using Game.Battle.Sim;
 namespace Game.Battle.Skill;
 
 /// <summary>The legion moves that skills order: summons at a location, near a legion or as a mirror; teleports; rushes.</summary>
-public sealed class SkillLegionManager(HeroSkillEngine engine)
+public sealed class SkillLegionManager(HeroSkillEngine engine) : IBattleTimerTarget
 {
+    // Rushing legions and their speed boosts, taken back when the rush should be over.
+    private readonly TimerSlots<(LegionControllerBase Legion, float Boost)> mRushes = new();
+    // The one-point route of a rush; the legion copies it.
+    private readonly List<Vector3> mRoute = new(1);
+
     private BattleSimulation Battle => engine.Battle;
 
     private Vector3? Location(int location) =>
@@ -153,10 +158,18 @@ public sealed class SkillLegionManager(HeroSkillEngine engine)
         float boost = Math.Max(speedFactor, 1f) - 1f;
         float speed = legion.FinalMoveSpeed * (1 + boost);
         float time = speed > 0 ? Vector3.Distance(legion.Position, point) / speed : 0f;
-        legion.SetWayPointList([point]);
+        mRoute.Clear();
+        mRoute.Add(point);
+        legion.SetWayPointList(mRoute);
         if (boost <= 0)
             return;
         legion.UpdateExtraProperty(SkillBuffPropertyType.LEGION_MOVE_SPEED, boost);
-        Battle.AddTimer(Math.Max(time, Battle.DeltaTime), () => legion.UpdateExtraProperty(SkillBuffPropertyType.LEGION_MOVE_SPEED, -boost));
+        Battle.AddTimer(Math.Max(time, Battle.DeltaTime), this, mRushes.Put((legion, boost)));
+    }
+
+    void IBattleTimerTarget.OnTimer(int token)
+    {
+        var (legion, boost) = mRushes.Take(token);
+        legion.UpdateExtraProperty(SkillBuffPropertyType.LEGION_MOVE_SPEED, -boost);
     }
 }

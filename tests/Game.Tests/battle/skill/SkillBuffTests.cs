@@ -156,4 +156,87 @@ public class SkillBuffTests
         b.Steps(31);
         Assert.Equal([70], b.MySkills().PassiveHeroSkills.Select(s => s.Id));
     }
+
+    [Fact]
+    public void A_passive_skill_a_buff_gave_stops_hearing_the_battle_when_the_buff_ends_and_comes_back_whole()
+    {
+        var rows = new SkillRows();
+        rows.AddTrigger(1, SkillTriggerType.HP_LESS_EQUAL, 0.3f);
+        rows.AddAction(1, SkillActionType.ADD_MORALE, [SkillRows.SourceLegion], "0.1");
+        rows.AddSkill(70, [1], trigger: 1);
+        rows.AddBuff(1, SkillBuffType.PASSIVE_SKILL, "2", duration: 1, more: r => r.setPassiveSkillId(70));
+        var b = new SkillBattle(rows).Start();
+        int listeners = b.Engine.DamageTriggers.Count;
+        HeroSkill? given = null;
+        for (int round = 0; round < 3; round++)
+        {
+            Put(b, 1, b.Mine(0), null);
+            var skill = Assert.Single(b.MySkills().PassiveHeroSkills);
+            Assert.Equal(listeners + 1, b.Engine.DamageTriggers.Count);
+            // The same skill comes back each time, as new: not waiting, its trigger's count at zero.
+            if (given is not null)
+                Assert.Same(given, skill);
+            given = skill;
+            Assert.False(skill.IsWaitingToBegin);
+            Assert.Equal(0, skill.Trigger!.TriggeredCount);
+            b.Steps(31);
+            Assert.Empty(b.MySkills().PassiveHeroSkills);
+            Assert.Equal(listeners, b.Engine.DamageTriggers.Count);
+        }
+    }
+
+    // Every field a copy holds, but the bookkeeping of the spare copies and the objects a copy owns.
+    private static Dictionary<string, object?> State(HeroSkillBuff buff)
+    {
+        var values = new Dictionary<string, object?>();
+        for (var type = buff.GetType(); type != typeof(object); type = type.BaseType!)
+        {
+            foreach (var f in type.GetFields(System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.DeclaredOnly))
+            {
+                if (f.Name is "mTemplate" or "mSpare" or "mValueContext" or "mUnits" or "mExprData")
+                    continue;
+                values[type.Name + "." + f.Name] = f.GetValue(buff);
+            }
+        }
+        return values;
+    }
+
+    [Theory]
+    [InlineData(SkillBuffType.LEGION_HP)]
+    [InlineData(SkillBuffType.MORALE)]
+    [InlineData(SkillBuffType.PROPERTY_PERCENT)]
+    [InlineData(SkillBuffType.INTRINSIC_PROPERTY)]
+    [InlineData(SkillBuffType.FLAG)]
+    [InlineData(SkillBuffType.PASSIVE_SKILL)]
+    [InlineData(SkillBuffType.DATA)]
+    public void An_ended_copy_handed_out_again_holds_what_a_new_copy_holds(SkillBuffType type)
+    {
+        var rows = new SkillRows();
+        rows.AddTrigger(1, SkillTriggerType.HP_LESS_EQUAL, 0.3f);
+        rows.AddAction(1, SkillActionType.ADD_MORALE, [SkillRows.SourceLegion], "0.1");
+        rows.AddSkill(70, [1], trigger: 1);
+        rows.AddBuff(1, type, "x.AdditionValue * 2 + 1", duration: 2, more: r =>
+        {
+            r.setInterval(1);
+            r.setFlag(1 << (int)LegionBuffStatus.TAUNT);
+            r.setPassiveSkillId(70);
+        });
+        var b = new SkillBattle(rows).Start();
+        var template = HeroSkillBuff.Create(b.Engine, 1)!;
+        template.Init(b.MyHero(0), 2, 3);
+        var first = template.Clone();
+        b.Theirs(0).AddBuff(first);
+        b.Steps(3 * 30);
+        Assert.Equal(0, b.Theirs(0).GetBuffCount());
+        Assert.Equal(1, template.SpareCount);
+
+        // Another cast: other caster, other time, other value.
+        template.Init(b.MyHero(1), 5, 7);
+        var again = template.Clone();
+        Assert.Same(first, again);
+        Assert.Equal(0, template.SpareCount);
+        var fresh = HeroSkillBuff.Create(b.Engine, 1)!;
+        fresh.Init(b.MyHero(1), 5, 7);
+        Assert.Equal(State(fresh.Clone()), State(again));
+    }
 }

@@ -77,6 +77,68 @@ public sealed class SkillContentTests : IDisposable
         return (battle.Outcome!, engine);
     }
 
+    // Counts the soldiers a step brings onto the field (brought back or summoned): those are new units by design.
+    private sealed class SpawnCounter : IBattleObserver
+    {
+        public int Spawned;
+
+        void IBattleObserver.OnUnitSpawned(SoldierControllerBase unit) => Spawned++;
+    }
+
+    // The sample battle's first three heroes a side, a hundred times as hardy, so that no one falls while they are
+    // watched; only the own first hero holds a skill, the given one.
+    private static BattleSetup OneSkill(int skillId)
+    {
+        var setup = Battle(5);
+        LegionSetup Plain(LegionSetup l) => l with
+        {
+            Skills = [], HeroHealth = l.HeroHealth * 100, SoldiersHealth = l.SoldiersHealth * 100,
+            SoldierProperty = l.SoldierProperty * 100, HealthProperty = l.HealthProperty * 100,
+        };
+        return setup with
+        {
+            MyLegions = setup.MyLegions.Take(3).Select((l, i) => i == 0 ? Plain(l) with { Skills = [new LegionSkill(skillId, 3)] } : Plain(l)).ToArray(),
+            OpponentLegions = setup.OpponentLegions.Take(3).Select(Plain).ToArray(),
+        };
+    }
+
+    [Fact]
+    public void Every_sample_skill_cast_again_allocates_nothing_but_the_soldiers_it_brings()
+    {
+        // The first casts size the rows' lists, pools and records as the armies move about (fourteen casts four
+        // seconds apart here); a cast after that, its chains, shots, timers and buffs to their end, makes no object.
+        // Soldiers a skill brings onto the field are new units: those steps are left out.
+        var failures = new List<string>();
+        foreach (var row in Skills())
+        {
+            var spawns = new SpawnCounter();
+            var battle = new BattleSimulation(OneSkill(row.ID), spawns, new HeroSkillEngine());
+            battle.FastStart();
+            var set = HeroSkillEngine.SkillsOf(battle.MyLegions[0].Hero)!;
+            var skill = set.ActiveHeroSkills.Concat(set.PassiveHeroSkills).Single(k => k.Id == row.ID);
+            long allocated = 0;
+            for (int cycle = 0; cycle < 16; cycle++)
+            {
+                for (int i = 0; i < 300 && set.CurrentActiveHeroSkill is not null; i++)
+                    battle.Step();
+                set.CastHeroSkill(skill);
+                for (int i = 0; i < 4 * 30; i++)
+                {
+                    int spawned = spawns.Spawned;
+                    long before = GC.GetAllocatedBytesForCurrentThread();
+                    battle.Step();
+                    long step = GC.GetAllocatedBytesForCurrentThread() - before;
+                    if (cycle >= 14 && spawns.Spawned == spawned)
+                        allocated += step;
+                }
+            }
+            Assert.True(battle.Info.GetSkillCastRecords().Single(c => c.SkillId == row.ID).Count >= 16);
+            if (allocated != 0)
+                failures.Add($"{row.ID} {row.Name}: {allocated} bytes");
+        }
+        Assert.Empty(failures);
+    }
+
     [Fact]
     public void A_summon_at_a_location_brings_a_legion_of_the_sample_hero_row_with_its_skills_for_its_time()
     {

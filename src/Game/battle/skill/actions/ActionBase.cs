@@ -14,7 +14,8 @@ public abstract class ActionBase
     protected readonly ActionBase? mNext;
     protected readonly HeroSkillActionData mData;
     protected int mLastTragetCount;
-    protected SkillActionExpressionData? mExpr;
+    // Made with the row, so that no cast makes one; every execution sets it afresh.
+    protected readonly SkillActionExpressionData mExpr = new();
     protected readonly List<LegionControllerBase> mLegions = [];
     protected readonly List<SoldierControllerBase> mUnits = [];
 
@@ -51,21 +52,20 @@ public abstract class ActionBase
 
     public void InitExpr(int count, HeroSkill skill, ActionBase? prev)
     {
-        mExpr ??= new SkillActionExpressionData(skill, count, GetPrevTargetCount(prev));
         mExpr.Reset(skill, count, GetPrevTargetCount(prev));
     }
 
-    protected SkillActionExpressionData Expr => mExpr!;
+    protected SkillActionExpressionData Expr => mExpr;
 
     public bool CheckCondition(LegionControllerBase legion)
     {
-        mExpr!.SetTarget(legion.Hero);
+        mExpr.SetTarget(legion.Hero);
         return mData.Condition(mExpr);
     }
 
     public bool CheckCondition(SoldierControllerBase soldier)
     {
-        mExpr!.SetTarget(soldier);
+        mExpr.SetTarget(soldier);
         return mData.Condition(mExpr);
     }
 

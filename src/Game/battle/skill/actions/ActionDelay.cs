@@ -5,8 +5,10 @@ namespace Game.Battle.Skill;
 
 /// <summary>Starts another chain after the row's delay (at once without one), with the target that was current now.</summary>
 public sealed class ActionDelay(HeroSkillEngine engine, HeroSkillFilter filter, HeroSkillActionData data, ActionBase? next, ActionBase? delayAction)
-    : ActionBase(engine, filter, data, next)
+    : ActionBase(engine, filter, data, next), IBattleTimerTarget
 {
+    private readonly TimerSlots<(HeroSkillAction Holder, HeroSkill Skill, SoldierControllerBase? Target)> mWaiting = new();
+
     public ActionBase? DelayAction => delayAction;
 
     public override void Preload(HeroSkill skill)
@@ -19,11 +21,17 @@ public sealed class ActionDelay(HeroSkillEngine engine, HeroSkillFilter filter, 
     {
         var target = mEngine.GetCurrentTarget();
         if (mData.Delay > 0)
-            mEngine.Battle.AddTimer(mData.Delay, () => DelayExecute(holder, skill, target));
+            mEngine.Battle.AddTimer(mData.Delay, this, mWaiting.Put((holder, skill, target)));
         else
             DelayExecute(holder, skill, target);
         mLastTragetCount = 0;
         ExecuteNext(holder, skill);
+    }
+
+    void IBattleTimerTarget.OnTimer(int token)
+    {
+        var (holder, skill, target) = mWaiting.Take(token);
+        DelayExecute(holder, skill, target);
     }
 
     public void DelayExecute(HeroSkillAction holder, HeroSkill skill, SoldierControllerBase? target)

@@ -6,8 +6,10 @@ namespace Game.Battle.Skill;
 
 /// <summary>A scene effect 4 above each filtered unit (a legion's hero), at once or after the row's delay.</summary>
 public sealed class ActionEffect(HeroSkillEngine engine, HeroSkillFilter filter, HeroSkillActionData data, ActionBase? next)
-    : ActionBase(engine, filter, data, next)
+    : ActionBase(engine, filter, data, next), IBattleTimerTarget
 {
+    private readonly TimerSlots<(SoldierControllerBase Unit, Vector3 OldPos)> mWaiting = new();
+
     public override void Preload(HeroSkill skill)
     {
         if (!string.IsNullOrEmpty(mData.EffectName))
@@ -31,13 +33,18 @@ public sealed class ActionEffect(HeroSkillEngine engine, HeroSkillFilter filter,
     {
         if (mData.Delay > 0)
         {
-            var oldPos = s.Position;
-            mEngine.Battle.AddTimer(mData.Delay, () => AddEffect(s, oldPos));
+            mEngine.Battle.AddTimer(mData.Delay, this, mWaiting.Put((s, s.Position)));
         }
         else
         {
             AddEffect(s, s.Position);
         }
+    }
+
+    void IBattleTimerTarget.OnTimer(int token)
+    {
+        var (unit, oldPos) = mWaiting.Take(token);
+        AddEffect(unit, oldPos);
     }
 
     public void AddEffect(SoldierControllerBase s, Vector3 oldPos)

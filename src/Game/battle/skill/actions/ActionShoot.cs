@@ -13,6 +13,8 @@ public sealed class ActionShoot : ActionBase
     private readonly HeroSkillFilter mShooterFilter;
     private readonly string mProjectileType;
     private readonly List<SoldierControllerBase> mShooters = [];
+    // Hit reports of projectiles that have hit, ready for the next shots.
+    private readonly List<HitCallabck> mSpareHits = [];
 
     public ActionShoot(HeroSkillEngine engine, HeroSkillFilter filter, HeroSkillActionData data, ActionBase? next, ActionBase?[] hitActions, HeroSkillFilter shooterFilter)
         : base(engine, filter, data, next)
@@ -55,27 +57,65 @@ public sealed class ActionShoot : ActionBase
             if (mEngine.Battle.CreateProjectile(mProjectileType) is not { } projectile)
                 continue;
             projectile.InitOwner(skill.Owner ?? shooter, shooter);
-            var cb = new HitCallabck(mEngine, holder, skill, mHitActions);
-            projectile.InitTarget(target, cb.HitTargetCallback);
+            var cb = TakeHit();
+            cb.Set(holder, skill);
+            projectile.InitTarget(target, cb.Callback);
             projectile.Shoot();
             mEngine.Battle.Observer.OnProjectileShot(projectile);
         }
     }
 
-    /// <summary>The hits of one projectile: the k-th report runs hit action k.</summary>
-    public sealed class HitCallabck(HeroSkillEngine engine, HeroSkillAction holder, HeroSkill skill, ActionBase?[] hitActions)
+    private HitCallabck TakeHit()
     {
+        if (mSpareHits.Count == 0)
+            return new HitCallabck(this);
+        var cb = mSpareHits[^1];
+        mSpareHits.RemoveAt(mSpareHits.Count - 1);
+        return cb;
+    }
+
+    /// <summary>
+    /// The hits of one projectile: the k-th report runs hit action k. A projectile reports its hit once and lets go of
+    /// the callback, which then serves the action's next shot; one whose projectile missed is left to the collector.
+    /// </summary>
+    public sealed class HitCallabck
+    {
+        private readonly ActionShoot mAction;
+        private HeroSkillAction? mHolder;
+        private HeroSkill? mSkill;
         private int mIndex;
+
+        internal HitCallabck(ActionShoot action)
+        {
+            mAction = action;
+            Callback = HitTargetCallback;
+        }
+
+        /// <summary>The callback handed to the projectile, made once.</summary>
+        public Action<SoldierControllerBase> Callback { get; }
+
+        internal void Set(HeroSkillAction holder, HeroSkill skill)
+        {
+            mHolder = holder;
+            mSkill = skill;
+            mIndex = 0;
+        }
 
         public void HitTargetCallback(SoldierControllerBase target)
         {
-            if (mIndex < hitActions.Length && hitActions[mIndex] is { } action && skill.Owner is { } caster)
+            var hitActions = mAction.mHitActions;
+            var skill = mSkill!;
+            var holder = mHolder!;
+            int index = mIndex++;
+            mHolder = null;
+            mSkill = null;
+            mAction.mSpareHits.Add(this);
+            if (index < hitActions.Length && hitActions[index] is { } action && skill.Owner is { } caster)
             {
                 var hit = target.CanBeSelected ? target : null;
-                engine.SetCurrent(caster, caster.Legion, hit, hit?.Legion);
+                mAction.mEngine.SetCurrent(caster, caster.Legion, hit, hit?.Legion);
                 action.StartExecute(holder, skill);
             }
-            mIndex++;
         }
     }
 }

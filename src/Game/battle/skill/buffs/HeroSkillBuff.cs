@@ -6,7 +6,8 @@ namespace Game.Battle.Skill;
 
 /// <summary>
 /// A timed effect on a legion from one buff row. An add-buff action keeps one template per row, initialises it at
-/// each cast and gives every target legion a copy; the legion begins, runs down, replaces and ends its copies.
+/// each cast and gives every target legion a copy; the legion begins, runs down, replaces and ends its copies. A copy
+/// that has ended goes back to its template, which hands it out again as its next copy, so casting makes no objects.
 /// </summary>
 public abstract class HeroSkillBuff : IHeroSkillBuff
 {
@@ -17,6 +18,12 @@ public abstract class HeroSkillBuff : IHeroSkillBuff
     protected bool mHasEffectObject;
     protected SoldierControllerBase? mSource;
     protected HeroSkillEngine mEngine = null!;
+    // A copy's template, and on a template the ended copies waiting to be handed out again.
+    private HeroSkillBuff? mTemplate;
+    private List<HeroSkillBuff>? mSpare;
+    private bool mLive;
+    // The formula context of the value, made once and set afresh for each evaluation.
+    private SkillBuffExpressionData? mValueContext;
 
     public HeroSkillSkillBuffData Data => mData;
     public SoldierControllerBase? Source => mSource;
@@ -72,7 +79,16 @@ public abstract class HeroSkillBuff : IHeroSkillBuff
             mEffectShown = show;
     }
 
-    protected float EvalValue(float additionValue) => mData.Value(new SkillBuffExpressionData(additionValue));
+    protected float EvalValue(float additionValue) => mData.Value(ValueContext(additionValue, null));
+
+    /// <summary>The buff's own formula context, fresh for an evaluation of the value.</summary>
+    protected SkillBuffExpressionData ValueContext(float additionValue, LegionControllerBase? legion)
+    {
+        mValueContext ??= new SkillBuffExpressionData(additionValue);
+        mValueContext.Reset(additionValue);
+        mValueContext.SetLegion(legion);
+        return mValueContext;
+    }
 
     public virtual void Init(SoldierControllerBase? source, float duration, float additionValue)
     {
@@ -115,19 +131,50 @@ public abstract class HeroSkillBuff : IHeroSkillBuff
     {
         mHasEffectObject = false;
         mEffectShown = false;
+        // Ended once, a copy goes back to its template; the legion that ended it only compares and drops it after.
+        if (mLive && mTemplate?.mSpare is { } spare)
+        {
+            mLive = false;
+            spare.Add(this);
+        }
     }
+
+    /// <summary>Copies of this template that ended and wait to be handed out again.</summary>
+    public int SpareCount => mSpare?.Count ?? 0;
 
     /// <summary>A copy on the same row for one legion: source and duration, and the kind's own values.</summary>
     public HeroSkillBuff Clone()
     {
-        var copy = (HeroSkillBuff)MemberwiseClone();
+        mSpare ??= [];
+        HeroSkillBuff copy;
+        if (mSpare.Count > 0)
+        {
+            copy = mSpare[^1];
+            mSpare.RemoveAt(mSpare.Count - 1);
+            copy.mData = mData;
+            copy.mDuration = mDuration;
+            copy.mSource = mSource;
+            copy.mEngine = mEngine;
+            copy.CopyOwn(this);
+        }
+        else
+        {
+            copy = (HeroSkillBuff)MemberwiseClone();
+            copy.mSpare = null;
+            copy.mValueContext = null;
+            copy.CloneOwn();
+        }
+        copy.mTemplate = this;
+        copy.mLive = true;
         copy.mAppearTimer = -1;
         copy.mEffectShown = false;
         copy.mHasEffectObject = false;
-        copy.CloneOwn();
         return copy;
     }
 
     /// <summary>Gives a copy fresh objects where the kind holds any (everything else is copied as a value).</summary>
     protected virtual void CloneOwn() { }
+
+    /// <summary>Sets a copy taken again from the spare ones to the template's values of the kind, as a fresh copy has them.</summary>
+    protected abstract void CopyOwn(HeroSkillBuff template);
 }

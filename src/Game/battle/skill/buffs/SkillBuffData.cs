@@ -9,6 +9,8 @@ public sealed class SkillBuffData : HeroSkillBuff
 
     public override float GetDataValue() => mValue;
 
+    protected override void CopyOwn(HeroSkillBuff template) => mValue = ((SkillBuffData)template).mValue;
+
     public override void Init(SoldierControllerBase? source, float duration, float additionValue)
     {
         base.Init(source, duration, additionValue);

@@ -20,6 +20,13 @@ public sealed class SkillBuffFlag : HeroSkillBuff
             mSourceLegion = source?.Legion;
     }
 
+    protected override void CopyOwn(HeroSkillBuff template)
+    {
+        var t = (SkillBuffFlag)template;
+        mSourceLegion = t.mSourceLegion;
+        mRepickTimer = t.mRepickTimer;
+    }
+
     public override void Begin(LegionControllerBase target)
     {
         base.Begin(target);

@@ -15,6 +15,8 @@ public sealed class SkillBuffIntrinsicProperty : HeroSkillBuff
         mValue = (int)EvalValue(additionValue);
     }
 
+    protected override void CopyOwn(HeroSkillBuff template) => mValue = ((SkillBuffIntrinsicProperty)template).mValue;
+
     public override void Begin(LegionControllerBase target)
     {
         base.Begin(target);

@@ -14,6 +14,13 @@ public sealed class SkillBuffPassiveSkill : HeroSkillBuff
         mLevel = (int)EvalValue(additionValue);
     }
 
+    protected override void CopyOwn(HeroSkillBuff template)
+    {
+        var t = (SkillBuffPassiveSkill)template;
+        mLevel = t.mLevel;
+        mAdded = t.mAdded;
+    }
+
     public override void Begin(LegionControllerBase target)
     {
         base.Begin(target);

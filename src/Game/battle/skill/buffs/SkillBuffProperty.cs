@@ -21,8 +21,7 @@ public sealed class SkillBuffProperty : HeroSkillBuff
     public override void Begin(LegionControllerBase target)
     {
         base.Begin(target);
-        mExprData = new SkillBuffExpressionData(mAdditionValue);
-        mExprData.SetLegion(target);
+        mExprData = ValueContext(mAdditionValue, target);
         mValue = mData.Value(mExprData);
         Apply(target, mValue);
     }
@@ -72,6 +71,14 @@ public sealed class SkillBuffProperty : HeroSkillBuff
 
     protected override void CloneOwn()
     {
+        mExprData = null;
+        mValue = 0;
+    }
+
+    protected override void CopyOwn(HeroSkillBuff template)
+    {
+        var t = (SkillBuffProperty)template;
+        mAdditionValue = t.mAdditionValue;
         mExprData = null;
         mValue = 0;
     }

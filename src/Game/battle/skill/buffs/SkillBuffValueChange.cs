@@ -102,4 +102,13 @@ public sealed class SkillBuffValueChange : HeroSkillBuff
     }
 
     protected override void CloneOwn() => mUnits = [];
+
+    protected override void CopyOwn(HeroSkillBuff template)
+    {
+        var t = (SkillBuffValueChange)template;
+        mValue = t.mValue;
+        mActionTimer = t.mActionTimer;
+        mHealCastFactor = t.mHealCastFactor;
+        mUnits.Clear();
+    }
 }
