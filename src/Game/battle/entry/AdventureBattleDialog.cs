@@ -22,7 +22,8 @@ public static class AdventureBattleDialog
         var ware = row is null ? null : NewAdvWareHouseTable.Instance.find(r => r.ID == row.GroupID);
         int character = ware is { Type: NewAdvType.HERO } ? ware.Producter : -1;
         string name = row is null ? "" : LocalizationManager.Instance.text(row.Name);
-        bool done = evt.Status is NewAdvEventState.FINISHED or NewAdvEventState.EXPIRED;
+        // The event's state is read when the dialogue ends: a reply meanwhile may have finished it.
+        bool Done() => evt.Status is NewAdvEventState.FINISHED or NewAdvEventState.EXPIRED;
         void HandIn()
         {
             MenuHelper.ShowWaiting();
@@ -30,13 +31,13 @@ public static class AdventureBattleDialog
         }
         MenuHelper.ShowDialogPage(dialog, () =>
             {
-                if (done)
+                if (Done())
                     HandIn();
             },
             selectedCharacter: character, selectedCharacterName: name, contentProccessor: Content(evt),
             background: row?.Background ?? PaintBG.INVALID, buttonNames: [null!], btnClickCallBack: _ =>
             {
-                if (done)
+                if (Done())
                     HandIn();
                 else
                     MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_ON_HIDE_GIVE_AWARD, EventArgs.Empty);
