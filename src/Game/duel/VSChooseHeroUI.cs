@@ -205,8 +205,9 @@ public sealed class VSChooseHeroUI : MenuPanel
         MenuManager.Instance.hidePage(PAGE_NAME, null, true);
         if (mChallengeId != 0)
             MenuHelper.ShowFeaturePage(Const.Menu.PAGE_WORLD_HERO_CHALLENGE_DIALOG, new MenuHelper.WorldHeroChallengeWrapper(mChallengeId));
-        else if (mVSType == VSType.NEWADV)
-            // The adventure spot's dialogue after its duel is the adventure feature's, which does not take it yet.
-            MenuHelper.ShowNotOpenYet(Const.Menu.PAGE_DIALOG);
+        else if (mVSType == VSType.NEWADV && PlayerData.Instance?.AdvDataNew is { } adventure
+            && adventure.getEvent(mWareId, mEventId) is { } evt)
+            // An event removed meanwhile ends with the page closed and no dialogue.
+            Game.Battle.Entry.AdventureBattleDialog.DealWithAdvBattle(adventure, evt);
     }
 }

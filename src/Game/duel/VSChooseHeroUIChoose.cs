@@ -1,61 +1,61 @@
+using System.Collections;
+using System.Numerics;
+using DesignSchema.Rules;
 using Engine;
 using Engine.UI;
 using Game.Model;
 using Game.Net;
 using Game.UI;
 using ConfigData;
-using DesignSchema.Rules;
 using PlayerData = Game.Model.PlayerData;
 
 namespace Game.Duel;
 
 /// <summary>
 /// The list of the duel hero choice: the player's heroes but the one chosen, strongest first (fewer stars first
-/// among equals), a page of cards at a time. A card's tap reports its hero; its clear button pays off the hero's
-/// cooldown after a confirmation.
+/// among equals), in a recycling scroll whose cards fade in one after another. A card's tap reports its hero; its
+/// clear button pays off the hero's cooldown after a confirmation.
 /// </summary>
 public sealed class VSChooseHeroUIChoose : MonoBehaviour
 {
-    public LearnHeroForSelect?[] Cards = [];
-    public GameObject? PrevButton, NextButton;
+    /// <summary>Seconds a card takes to fade in.</summary>
+    public const float FadeSeconds = 0.1f;
 
-    private readonly List<LocalHeroData> mHeroList = [];
-    private int mPage;
+    public UIBetterScrollView? HeroScrollView;
+    public UIBetterWrapContent? HeroWrapContent;
+    public Vector3 ItemScale = new(0.9f, 0.9f, 0.9f);
+
+    /// <summary>Where the scroll view stands when the list is at its start.</summary>
+    public Vector3 StartPosition;
+
+    private bool mIsInAnimationEnd;
     private long mTempUID;
-    private bool mBound;
+    private readonly List<LocalHeroData> mHeroList = [];
+    private readonly List<GameObject?> mShowedHeroList = [];
+    private readonly List<LearnHeroForSelect?> mShowedHeroList2 = [];
 
     /// <summary>The hero the page has chosen, left out of the list.</summary>
     public Func<LocalHeroData?>? ChosenHero;
 
     public IReadOnlyList<LocalHeroData> HeroList => mHeroList;
-    public int Page => mPage;
+
+    /// <summary>The cards laid out, by the index of their hero in <see cref="HeroList"/>; null where none stands now.</summary>
+    public IReadOnlyList<LearnHeroForSelect?> Cards => mShowedHeroList2;
+
+    /// <summary>Every card laid out has faded in.</summary>
+    public bool IsInAnimationEnd => mIsInAnimationEnd;
 
     private static string T(string key) => Game.App.LocalizationManager.Instance.text(key);
 
     public void Show()
     {
-        Bind();
         gameObject.SetActive(true);
+        if (HeroWrapContent != null)
+            HeroWrapContent.onUpdateItem = OnUpdateScrollViewItem;
         RefreshHeroList();
     }
 
     public void Hide() => gameObject.SetActive(false);
-
-    private void Bind()
-    {
-        if (mBound)
-            return;
-        mBound = true;
-        foreach (var card in Cards)
-        {
-            if (card is null)
-                continue;
-            if (card.Background != null) UIEventListener.Get(card.Background).onClick = _ => OnClickHero(card);
-            if (card.ClearCdButton != null) UIEventListener.Get(card.ClearCdButton).onClick = _ => OnClickClearButton(card);
-        }
-        if (PrevButton != null) UIEventListener.Get(PrevButton).onClick = _ => ShowPage(mPage - 1);
-        if (NextButton != null) UIEventListener.Get(NextButton).onClick = _ => ShowPage(mPage + 1);
-    }
 
     /// <summary>The order of the list: higher strength first, then fewer stars.</summary>
     public static List<LocalHeroData> Ordered(IEnumerable<LocalHeroData> heroes, LocalHeroData? chosen) =>
@@ -64,30 +64,81 @@ public sealed class VSChooseHeroUIChoose : MonoBehaviour
 
     public void RefreshHeroList()
     {
+        mIsInAnimationEnd = false;
         mHeroList.Clear();
         mHeroList.AddRange(Ordered(PlayerData.Instance?.Heroes ?? [], ChosenHero?.Invoke()));
-        ShowPage(0);
+        mShowedHeroList.Clear();
+        mShowedHeroList2.Clear();
+        for (int i = 0; i < mHeroList.Count; i++)
+        {
+            mShowedHeroList.Add(null);
+            mShowedHeroList2.Add(null);
+        }
+        if (HeroWrapContent != null)
+        {
+            HeroWrapContent.WrapContent(true);
+            HeroWrapContent.ResetChildPosition();
+            HeroScrollView?.ResetPosition();
+            HeroWrapContent.MaxSize = mHeroList.Count;
+            HeroWrapContent.WrapContent(true);
+            HeroWrapContent.UpdateAllItem();
+        }
+        StopAllCoroutines();
+        StartCoroutine(FadeIn());
+        ResetScroll();
     }
 
-    public void ShowPage(int page)
+    /// <summary>Puts the scroll view back at the list's start.</summary>
+    private void ResetScroll()
     {
-        int pages = Math.Max(1, (mHeroList.Count + Math.Max(1, Cards.Length) - 1) / Math.Max(1, Cards.Length));
-        mPage = Math.Clamp(page, 0, pages - 1);
-        for (int i = 0; i < Cards.Length; i++)
+        if (HeroScrollView == null)
+            return;
+        if (HeroScrollView.GetComponent<SpringPanel>() is { } spring)
+            spring.enabled = false;
+        HeroScrollView.transform.localPosition = StartPosition;
+        if (HeroScrollView.panel is { } panel)
+            panel.clipOffset = new Vector2(-StartPosition.X, -StartPosition.Y);
+    }
+
+    /// <summary>Fills a pooled card with the hero it now stands for; before the fade-in has ended it waits unseen.</summary>
+    public void OnUpdateScrollViewItem(UIBetterWrapContent.WrapItem item)
+    {
+        int index = item.actualIndex;
+        if (index < 0 || index >= mHeroList.Count || item.trans.gameObject.GetComponent<LearnHeroForSelect>() is not { } card)
+            return;
+        var go = item.trans.gameObject;
+        item.trans.localScale = ItemScale;
+        card.InitHeroData(0, mHeroList[index], true);
+        if (card.ClearCdButton != null)
+            UIEventListener.Get(card.ClearCdButton).onClick = _ => OnClickClearButton(card);
+        if (card.Background != null)
+            UIEventListener.Get(card.Background).onClick = _ => OnClickHero(card);
+        if (go.GetComponent<UIWidget>() is { } widget)
+            widget.alpha = mIsInAnimationEnd ? 1 : 0;
+        // A pooled card that stood for another hero stands for this one now.
+        for (int i = 0; i < mShowedHeroList.Count; i++)
+            if (ReferenceEquals(mShowedHeroList[i], go))
+                (mShowedHeroList[i], mShowedHeroList2[i]) = (null, null);
+        mShowedHeroList[index] = go;
+        mShowedHeroList2[index] = card;
+    }
+
+    // The cards laid out fade in in their order, one a frame.
+    private IEnumerator FadeIn()
+    {
+        for (int i = 0; i < mShowedHeroList.Count; i++)
         {
-            if (Cards[i] is not { } card)
+            if (mShowedHeroList[i] is not { } go)
                 continue;
-            int index = mPage * Cards.Length + i;
-            card.gameObject.SetActive(index < mHeroList.Count);
-            if (index < mHeroList.Count)
-                card.InitHeroData(0, mHeroList[index], true);
+            TweenAlpha.Begin(go, FadeSeconds, 1);
+            yield return null;
         }
-        PrevButton?.SetActive(mPage > 0);
-        NextButton?.SetActive(mPage < pages - 1);
+        mIsInAnimationEnd = true;
     }
 
     public void OnClickHero(LearnHeroForSelect card)
     {
+        ResetScroll();
         if (card.Hero is { } hero)
             MenuManager.Instance.sendEvent(VSChooseHeroUI.EVENT_CHOOSE_HERO, new Const.VSChooseMyHeroData(hero));
     }
@@ -131,7 +182,10 @@ public sealed class VSChooseHeroUIChoose : MonoBehaviour
                 else
                     cleared.CdTime = 0;
             }
-            ShowPage(mPage);
+            // The card hides its clear button at its next refresh.
+            foreach (var shown in mShowedHeroList2)
+                if (shown != null && shown.Hero?.UID == (long)ack.HeroId)
+                    shown.RefreshCd();
         });
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 using Engine.UI;
 using Game.App;
@@ -8,7 +9,8 @@ namespace Game.Duel;
 /// <summary>Builds "PageVSChooseHero": the player's slot on the left, the opponent on the right, the start and change buttons between, and the row of hero cards below.</summary>
 public static class VSChooseHeroUIPrefab
 {
-    public const int CardCount = 5;
+    /// <summary>The list's width, its cells' width and the number of pooled cards, a few more than the view shows.</summary>
+    public const int ViewWidth = 1440, CellWidth = 260, CardBuffer = 8;
 
     public static void Register(RegisteredPageBundles bundles) => bundles.Add(VSChooseHeroUI.PAGE_NAME, Build);
 
@@ -49,30 +51,44 @@ public static class VSChooseHeroUIPrefab
         page.StartVSButton = UIBuild.Button(panel, "StartVSButton", common, "btn_gold", T("LOC_UI_VS_CHOOSE_START"), textSize: 32, x: 0, y: 40, width: 300, height: 84, depth: 4).gameObject;
         page.ChangeHeroButton = UIBuild.Button(panel, "ChangeHeroButton", common, "btn_jade", T("LOC_UI_VS_CHOOSE_CHANGE"), textSize: 26, x: 0, y: -60, width: 260, height: 64, depth: 4).gameObject;
 
-        // The hero list: a page of cards with its turning buttons.
+        // The hero list: a recycling scroll of hero cards across the bottom.
         var list = UIBuild.Child(panel, "ChoosePage", 0, -300);
         var choose = list.AddComponent<VSChooseHeroUIChoose>();
-        choose.Cards = new LearnHeroForSelect?[CardCount];
-        for (int i = 0; i < CardCount; i++)
-        {
-            var card = UIBuild.Sprite(list, "Card" + i, common, "panel_paper", width: 230, height: 250, x: -520 + i * 260, y: 0, depth: 6, UISpriteType.Sliced);
-            card.gameObject.AddComponent<UICollider>();
-            var select = card.gameObject.AddComponent<LearnHeroForSelect>();
-            select.Background = card.gameObject;
-            select.Icon = UIBuild.Child(card.gameObject, "Icon", 0, 50).AddComponent<UITexture>();
-            select.Icon.SetDimensions(110, 110);
-            select.Icon.depth = 7;
-            select.NameLabel = UIBuild.Label(card.gameObject, "Name", "", size: 22, x: 0, y: -25, width: 210, height: 30, depth: 8, UIPalette.Ink, UIResources.bold);
-            select.NameLabel.overflowMethod = UILabelOverflow.ShrinkContent;
-            select.LevelLabel = UIBuild.Label(card.gameObject, "Level", "", size: 18, x: -50, y: -55, width: 100, height: 26, depth: 8, UIPalette.InkSoft, UIResources.regular);
-            select.StarLabel = UIBuild.Label(card.gameObject, "Star", "", size: 20, x: 50, y: -55, width: 100, height: 26, depth: 8, UIPalette.Gold, UIResources.bold);
-            select.CdLabel = UIBuild.Label(card.gameObject, "Cd", "", size: 18, x: 0, y: -85, width: 210, height: 26, depth: 8, UIPalette.LacquerBright, UIResources.bold);
-            select.ClearCdButton = UIBuild.Button(card.gameObject, "ClearCdButton", common, "btn", T("LOC_UI_VS_CHOOSE_CLEAR_CD"), textSize: 18, x: 0, y: -110, width: 150, height: 40, depth: 9).gameObject;
-            choose.Cards[i] = select;
-        }
-        choose.PrevButton = UIBuild.Button(list, "PrevButton", common, "btn", "<", textSize: 32, x: -700, y: 0, width: 64, height: 120, depth: 7).gameObject;
-        choose.NextButton = UIBuild.Button(list, "NextButton", common, "btn", ">", textSize: 32, x: 700, y: 0, width: 64, height: 120, depth: 7).gameObject;
+        var view = UIBuild.Panel(list, "HeroScrollView", depth: 86);
+        var clip = view.GetComponent<UIPanel>()!;
+        clip.clipping = UIClipping.SoftClip;
+        clip.baseClipRegion = new Vector4(0, 0, ViewWidth, 270);
+        var scroll = view.AddComponent<UIBetterScrollView>();
+        scroll.movement = UIScrollMovement.Horizontal;
+        var wrap = UIBuild.Child(view, "HeroWrapContent", -ViewWidth / 2f + CellWidth / 2f, 0).AddComponent<UIBetterWrapContent>();
+        wrap.itemPrefab = Card(list, common, T("LOC_UI_VS_CHOOSE_CLEAR_CD"));
+        wrap.maxBufferSize = CardBuffer;
+        wrap.cellWidth = CellWidth;
+        wrap.cellHieigt = 270;
+        scroll.wrapContent = wrap;
+        (choose.HeroScrollView, choose.HeroWrapContent) = (scroll, wrap);
         page.ChoosePage = choose;
         return root;
+    }
+
+    // The card the list's pooled items are made from: portrait, name, level, stars, cooldown and its clear button.
+    private static GameObject Card(GameObject templates, UIAtlas common, string clearText)
+    {
+        var card = UIBuild.Sprite(templates, "HeroCard", common, "panel_paper", width: 230, height: 250, x: 0, y: 0, depth: 6, UISpriteType.Sliced);
+        card.gameObject.AddComponent<UICollider>();
+        card.gameObject.AddComponent<UIDragScrollView>();
+        var select = card.gameObject.AddComponent<LearnHeroForSelect>();
+        select.Background = card.gameObject;
+        select.Icon = UIBuild.Child(card.gameObject, "Icon", 0, 50).AddComponent<UITexture>();
+        select.Icon.SetDimensions(110, 110);
+        select.Icon.depth = 7;
+        select.NameLabel = UIBuild.Label(card.gameObject, "Name", "", size: 22, x: 0, y: -25, width: 210, height: 30, depth: 8, UIPalette.Ink, UIResources.bold);
+        select.NameLabel.overflowMethod = UILabelOverflow.ShrinkContent;
+        select.LevelLabel = UIBuild.Label(card.gameObject, "Level", "", size: 18, x: -50, y: -55, width: 100, height: 26, depth: 8, UIPalette.InkSoft, UIResources.regular);
+        select.StarLabel = UIBuild.Label(card.gameObject, "Star", "", size: 20, x: 50, y: -55, width: 100, height: 26, depth: 8, UIPalette.Gold, UIResources.bold);
+        select.CdLabel = UIBuild.Label(card.gameObject, "Cd", "", size: 18, x: 0, y: -85, width: 210, height: 26, depth: 8, UIPalette.LacquerBright, UIResources.bold);
+        select.ClearCdButton = UIBuild.Button(card.gameObject, "ClearCdButton", common, "btn", clearText, textSize: 18, x: 0, y: -110, width: 150, height: 40, depth: 9).gameObject;
+        card.gameObject.SetActive(false);
+        return card.gameObject;
     }
 }

@@ -29,6 +29,10 @@ public sealed class DuelChoiceEndToEndTests
         Assert.Equal(model.Heroes.Count, list.HeroList.Count);
         Assert.All(list.HeroList.Zip(list.HeroList.Skip(1)), p => Assert.True(p.First.Strength > p.Second.Strength
             || p.First.Strength == p.Second.Strength && (p.First.BaseHeroData?.Star ?? 0) <= (p.Second.BaseHeroData?.Star ?? 0)));
+        // The cards fade in one after another, each filled with its hero in the list's order.
+        Assert.Contains(list.Cards, c => c != null && c.GetComponent<Engine.UI.UIWidget>()!.alpha < 1);
+        h.PumpOrFail(() => list.IsInAnimationEnd && list.Cards.All(c => c != null && c.GetComponent<Engine.UI.UIWidget>()!.alpha == 1), "the cards' fade-in");
+        Assert.Equal(list.HeroList.Take(list.Cards.Count).Select(x => x.UID), list.Cards.Select(c => c!.Hero!.UID));
         var first = list.Cards[0]!;
         list.OnClickHero(first);
         Assert.Same(first.Hero, page.MyHero);
@@ -71,9 +75,9 @@ public sealed class DuelChoiceEndToEndTests
         MenuHelper.ShowVSChooseHeroPage(ConfigData.VSType.TRAINNING, 90000);
         h.PumpOrFail(() => Shown(VSChooseHeroUI.PAGE_NAME) is not null, "the hero choice again");
         page.OnClickMyHero();
-        var resting = list.Cards.First(c => c!.Hero?.UID == champion.UID)!;
+        var resting = list.Cards.First(c => c?.Hero?.UID == champion.UID)!;
         Assert.True(resting.ClearCdButton!.activeSelf, "a resting general offers the clear button");
-        Assert.DoesNotContain(list.Cards, c => c!.gameObject.activeSelf && c.Hero!.CdTime == 0 && c.ClearCdButton!.activeSelf);
+        Assert.DoesNotContain(list.Cards, c => c != null && c.gameObject.activeSelf && c.Hero!.CdTime == 0 && c.ClearCdButton!.activeSelf);
         list.OnClickClearButton(resting);
         h.PumpOrFail(() => Shown(Const.Menu.PAGE_MESSAGEBOX_CONFIRM) is not null, "the price question");
         var question = (MessageBoxConfirmUI)Shown(Const.Menu.PAGE_MESSAGEBOX_CONFIRM)!;
@@ -81,5 +85,27 @@ public sealed class DuelChoiceEndToEndTests
         question.OnClickYesButton(question.YesButton!);
         h.PumpOrFail(() => champion.CdTime == 0 && !resting.ClearCdButton.activeSelf, "the rest cleared");
         Assert.Equal(70u, h.Realm.Services.RoleStates.Edit(role, s => s.Profile.Gold));
+
+        // A list longer than its pooled cards: dragged to its end, the cards are filled again with the last heroes.
+        var template = model.Heroes[0];
+        for (int i = 0; i < 3 * VSChooseHeroUIPrefab.CardBuffer; i++)
+        {
+            var extra = template.Clone();
+            extra.UID = 900_000 + i;
+            model.Heroes.Add(extra);
+        }
+        list.RefreshHeroList();
+        Assert.InRange(list.Cards.Count(c => c != null), 1, VSChooseHeroUIPrefab.CardBuffer);
+        var view = list.HeroScrollView!;
+        view.Press(true);
+        for (int i = 0; i < 200 && list.Cards[^1] is null; i++)
+        {
+            view.Drag(new System.Numerics.Vector2(-120, 0));
+            h.Pump(() => false, 1);
+        }
+        view.Press(false);
+        Assert.Same(list.HeroList[^1], list.Cards[^1]!.Hero);
+        Assert.Null(list.Cards[0]);
+        Assert.InRange(list.Cards.Count(c => c != null), 1, VSChooseHeroUIPrefab.CardBuffer);
     }
 }

@@ -82,4 +82,27 @@ public sealed class DuelTests : IAsyncLifetime
         Assert.NotNull(end);
         Assert.InRange(end!.Player1Victory, 1u, 3u);
     }
+
+    [Theory]
+    [InlineData(3u, 90000u, 0)]                                  // a training duel: an enemy row
+    [InlineData(3u, 424242u, (int)ErrorCode.BattleNotFound)]
+    [InlineData(1u, 90000u, (int)ErrorCode.BattleNotFound)]      // a practice duel is against a hero class, not an enemy row
+    public async Task A_duel_is_set_against_the_enemy_row_or_the_hero_class_its_kind_names(uint kind, uint opponent, int error)
+    {
+        var (game, entered) = await f.Player.EnterAsync();
+        await using var _g = game;
+        var answer = await game.SendAsync((uint)Type.ReqVsbattleBegin, new ReqVSBattleBegin { Type = kind, Id = opponent, HeroId = entered.Heroes.Heros[0].Udid });
+        Assert.Equal((uint)error, answer.Header.Error);
+    }
+
+    [Fact]
+    public async Task A_practice_duel_against_a_hero_class_fights_with_its_first_hero_rows_strength()
+    {
+        // Class 1 is the class of the hero row 1001.
+        var (game, entered) = await f.Player.EnterAsync();
+        await using var _g = game;
+        var begin = await game.CallAsync<VSBattleBeginAck>((uint)Type.ReqVsbattleBegin, new ReqVSBattleBegin { Type = 1, Id = 1, HeroId = entered.Heroes.Heros[0].Udid });
+        Assert.Equal(1u, begin.Players[1].Id);
+        Assert.True(begin.Players[1].Strength > 0 && begin.Players[1].Hp > 400);
+    }
 }

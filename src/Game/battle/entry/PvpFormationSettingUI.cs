@@ -665,7 +665,14 @@ public sealed class PvpFormationSettingUI : MenuPanel
                 MenuManager.Instance.showPage(Const.Menu.PAGE_CYCLE_BATTLE_ROUND, null, null, true);
                 break;
             case EnterBattleType.NewAdv:
-                // The adventure shows its own outcome; the award is not shown here.
+                // The adventure's dialogue tells the outcome; the award is not shown here.
+                if (PlayerData.Instance?.AdvDataNew is { CurrentWareId: not -1, CurrentEventId: not -1 } adventure)
+                {
+                    if (adventure.getEvent(adventure.CurrentWareId, adventure.CurrentEventId) is { } evt)
+                        AdventureBattleDialog.DealWithAdvBattle(adventure, evt);
+                    adventure.CurrentWareId = -1;
+                    adventure.CurrentEventId = -1;
+                }
                 break;
             case EnterBattleType.PvpAttack or EnterBattleType.PvpDefense or EnterBattleType.ResourceMonster or EnterBattleType.BorderXuncha:
                 cb?.Invoke();

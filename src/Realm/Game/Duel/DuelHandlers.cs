@@ -5,6 +5,7 @@ using Realm.Game.Player;
 using Realm.Net;
 using Enemy_ = DesignSchema.TableColumns.EnemyEnemy;
 using Hero_ = DesignSchema.TableColumns.HeroHero;
+using HeroClass_ = DesignSchema.TableColumns.HeroHeroClass;
 using Type = NetMsg.MessageType.Types.Type;
 
 namespace Realm.Game.Duel;
@@ -27,8 +28,9 @@ internal static class DuelHandlers
     {
         var heroes = DesignTable.Load(designFolder, Hero_.FileName, Hero_.Names);
         var enemies = DesignTable.Load(designFolder, Enemy_.FileName, Enemy_.Names);
+        var classes = DesignTable.Load(designFolder, HeroClass_.FileName, HeroClass_.Names);
         var clear = new ClearHeroCdHandler(players, new Heroes.HeroGrowthTables(designFolder), designFolder);
-        return table.Add(new BeginHandler(players, heroes, enemies)).Add(new OptHandler(players, clear.RestSeconds)).Add(new ReadyHandler(players)).Add(clear);
+        return table.Add(new BeginHandler(players, heroes, enemies, classes)).Add(new OptHandler(players, clear.RestSeconds)).Add(new ReadyHandler(players)).Add(clear);
     }
 
     // The stored duel: the begin answer (players, id), with the choices made so far in its turns' option fields.
@@ -44,16 +46,39 @@ internal static class DuelHandlers
         return (match, turns);
     }
 
-    sealed class BeginHandler(PlayerStateStore players, DesignTable heroes, DesignTable enemies) : EnteredHandler<ReqVSBattleBegin>
+    /// <summary>The duel kinds fought against a hero class (a person of the world) rather than an enemy row.</summary>
+    public static bool AgainstHeroClass(uint kind) => kind is 1 or 6 or 7;
+
+    sealed class BeginHandler(PlayerStateStore players, DesignTable heroes, DesignTable enemies, DesignTable classes) : EnteredHandler<ReqVSBattleBegin>
     {
         public override uint MessageType => (uint)Type.ReqVsbattleBegin;
+
+        // The opponent's side: an enemy row, or a hero class with the strength of its first hero row; none when unknown.
+        private VSBattlePlayer? Opponent(ReqVSBattleBegin request)
+        {
+            if (!AgainstHeroClass(request.Type))
+            {
+                int enemyRow = enemies.Find(Enemy_.ID, (int)request.Id);
+                return enemyRow < 0 ? null : new VSBattlePlayer
+                {
+                    UserId = 0, Id = request.Id, Star = 3,
+                    Hp = (uint)(enemies.Int(enemyRow, Enemy_.VSHealth) * 10 + 400), Strength = (uint)enemies.Int(enemyRow, Enemy_.Strength),
+                };
+            }
+            int classRow = classes.Find(HeroClass_.ID, (int)request.Id), heroRow = heroes.Find(Hero_.Class, (int)request.Id);
+            return classRow < 0 || heroRow < 0 ? null : new VSBattlePlayer
+            {
+                UserId = 0, Id = request.Id, Star = (uint)heroes.Int(heroRow, Hero_.Star),
+                Hp = (uint)(classes.Int(classRow, HeroClass_.VSHealth) * 10 + 400), Strength = (uint)heroes.Int(heroRow, Hero_.Strength),
+            };
+        }
 
         protected override Reply Handle(ClientConnection connection, uint roleId, ReqVSBattleBegin request) => players.Edit(roleId, s =>
         {
             var hero = s.Heroes().Heros.FirstOrDefault(h => h.Udid == request.HeroId);
             int heroRow = hero is null ? -1 : heroes.Find(Hero_.ID, (int)hero.Id);
-            int enemyRow = enemies.Find(Enemy_.ID, (int)request.Id);
-            if (heroRow < 0 || enemyRow < 0)
+            var opponent = Opponent(request);
+            if (heroRow < 0 || opponent is null)
                 return Reply.Refuse(hero is null ? ErrorCode.NoThisHero : ErrorCode.BattleNotFound);
             if (HeroCooldowns.SecondsLeft(s, hero!.Udid, HeroCooldowns.Rest) > 0)
                 return Reply.Refuse(ErrorCode.DoTaskHeroInCd);
@@ -66,7 +91,7 @@ internal static class DuelHandlers
                 Players =
                 {
                     new VSBattlePlayer { UserId = roleId, Force = s.Profile.Force, Id = hero.Id, Star = (uint)heroes.Int(heroRow, Hero_.Star), Hp = (uint)(strength * 10 + hero.Level * 20), Strength = (uint)(strength + hero.Level) },
-                    new VSBattlePlayer { UserId = 0, Id = request.Id, Star = 3, Hp = (uint)(enemies.Int(enemyRow, Enemy_.VSHealth) * 10 + 400), Strength = (uint)enemies.Int(enemyRow, Enemy_.Strength) },
+                    opponent,
                 },
             };
             s.Write(Part, duel);
