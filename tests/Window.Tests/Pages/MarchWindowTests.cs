@@ -17,14 +17,14 @@ public sealed class MarchWindowTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "march-" + Guid.NewGuid().ToString("N"));
     private IDisposable? _services;
-    private readonly Func<string?> _source = WorldSceneContent.Source;
+    private readonly Func<string?>? _source = Game.App.ShellServices.Installed.Level.WorldScene;
 
     public MarchWindowTests() => Directory.CreateDirectory(_folder);
 
     public void Dispose()
     {
         Game.App.ShellServices.ExtendLevel(level => level with { World = null });
-        WorldSceneContent.Source = _source;
+        Game.App.ShellServices.ExtendLevel(l => l with { WorldScene = _source });
         _services?.Dispose();
         MenuManager.Instance.PageBundles = new RegisteredPageBundles();
         ConfigData.ConfigDataUtil.Source = null;
@@ -69,7 +69,7 @@ public sealed class MarchWindowTests : IDisposable
             net => new TestModelNet(net) { OnSend = (_, _) => { }, OnRpc = (_, _, _) => { } },
             shell => new TestShell(shell) { OnRequestPushSettings = () => { } });
         var scene = File.ReadAllText(Path.Combine(WindowEnvironment.RepoRoot(), "assets", "world", "world_scene.json"));
-        WorldSceneContent.Source = () => scene;
+        Game.App.ShellServices.ExtendLevel(l => l with { WorldScene = () => scene });
         var bundles = new RegisteredPageBundles();
         MenuManager.Instance.PageBundles = bundles;
         CommonPagePrefabs.Register(bundles);
