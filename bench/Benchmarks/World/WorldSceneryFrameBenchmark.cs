@@ -78,7 +78,7 @@ public class WorldSceneryFrameBenchmark
         if (!streaming.IsAllBlockLoaded) throw new InvalidOperationException("the terrain blocks did not load: build the client in Release first");
         for (var i = 0; i < 60; i++) _host.RunFrame();
         Console.WriteLine($"// level {Level}, {(dressed ? "dressed" : "bare")}: {streaming.Streamer!.Blocks.Count} terrain blocks, "
-            + $"border lines {(WorldForceAreaManager.Instance?.gameObject.activeInHierarchy ?? false)}; {RenderStats.lastFrame}");
+            + $"border lines {(SettingManager.Instance.ForceLineOn ? "on" : "off")}, quality {SettingManager.Instance.QualityPlanSetting}; {RenderStats.lastFrame}");
     }
 
     [GlobalSetup(Target = nameof(DressedWorldFrame))]
