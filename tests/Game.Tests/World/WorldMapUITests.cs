@@ -286,6 +286,7 @@ public sealed class WorldMapUITests : IDisposable
         Assert.False(page.CloseButton!.activeSelf);
         Frames(() => pages.IsShown(WorldMapUI.PAGE_NAME));
         Assert.Equal([(false, WorldMapUIPrefab.CloudLeftIn.X, "2061")], switches);
+        Assert.True(page.BackgroundTransform!.gameObject.activeSelf);
         // The clouds have parted over the map, and its buttons are there.
         Assert.Equal(WorldMapUIPrefab.CloudLeftOut.X, CloudX(), 1);
         Assert.True(page.CloseButton.activeSelf && page.TabRoot!.activeSelf && page.CityListBtn!.activeSelf);
@@ -295,5 +296,7 @@ public sealed class WorldMapUITests : IDisposable
         Frames(() => page.PageStatus == Game.UI.MenuPanel.Status.READY);
         Assert.Equal((true, WorldMapUIPrefab.CloudLeftIn.X, "2058"), switches[1]);
         Assert.Equal(("2061", 2), (Game.App.Audio.SoundGroups.LastPlayed, switches.Count));
+        // The clouds parted over the world, not over the map's picture.
+        Assert.False(page.BackgroundTransform.gameObject.activeSelf);
     }
 }

@@ -195,6 +195,8 @@ public sealed class WorldMapUI : MenuPanel<WorldMapOpenData>
     void ShowTransition(TransitioinEndCB end)
     {
         CloseAllObject();
+        // The map's picture waits behind the clouds, so it never shows over the world through their gap.
+        BackgroundTransform?.gameObject.SetActive(false);
         if (TerrainStreamManager.HasInstance) TerrainStreamManager.Instance.ShouldStreaming = false;
         UpdateForceSprite();
         LoadPictures();
@@ -215,6 +217,7 @@ public sealed class WorldMapUI : MenuPanel<WorldMapOpenData>
     {
         if (mRevealed) return;
         mRevealed = true;
+        BackgroundTransform?.gameObject.SetActive(true);
         mMainCamera = WorldCameraController.Instance?.WorldCamera;
         if (mMainCamera != null) mMainCamera.enabled = false;
         ShowCity();
@@ -285,6 +288,7 @@ public sealed class WorldMapUI : MenuPanel<WorldMapOpenData>
 
     void RestoreCamera()
     {
+        BackgroundTransform?.gameObject.SetActive(false);
         if (mMainCamera != null) mMainCamera.enabled = true;
         mRevealed = false;
     }
