@@ -281,13 +281,19 @@ public sealed class MarchTests : IAsyncLifetime
     {
         var open = await _game.CallAsync<SCGetAllLegionInvasion>((uint)Type.CsgetAllLegionInvasion, new Google.Protobuf.WellKnownTypes.Empty());
         var point = open.Info[0].Points.Point[0];
-        var road = Roads.ById((int)point.Path.PathId)!.Value;
+        return (point, RouteTo((int)point.Path.PathId, point.Path.PathPercent));
+    }
+
+    // The shortest march from Luoyang to a place on a road, entering the road at its nearer end.
+    RunRoute RouteTo(int roadId, float percent)
+    {
+        var road = Roads.ById(roadId)!.Value;
         var via = new[] { road.Start, road.End }.Select(end => WaypointOf(Luoyang) == end ? [end] : Roads.Route(WaypointOf(Luoyang), end)!)
             .Where(r => !r.Contains(road.Other(r[^1]))).OrderBy(r => r.Count).First();
         var waypoints = new List<int>(via) { road.Other(via[^1]) };
-        var route = new RunRoute { Waypoints = waypoints, EndPercent = point.Path.PathPercent };
+        var route = new RunRoute { Waypoints = waypoints, EndPercent = percent };
         route.StartPercent = route.CurrentPercent = Roads.Between(waypoints[0], waypoints[1])!.Value.Relative(waypoints[0], 0);
-        return (point, route);
+        return route;
     }
 
     public static TheoryData<string, bool, ulong?, bool> TroopMarches => new()
@@ -316,5 +322,55 @@ public sealed class MarchTests : IAsyncLifetime
             (arrival.Path.State, arrival.Path.Path.RunTarget, arrival.Path.Path.TargetID, arrival.Path.Path.CurPath));
         // It waits at the troop, out of every city.
         Assert.Equal(-1, (await _game.CallAsync<TeamRunPathAck>((uint)Type.ReqTeamRunPath, new ReqTeamRunPath { Position = 0 })).CurCity);
+    }
+
+    [Fact]
+    public async Task The_guards_of_the_resources_stand_on_roads_near_the_camp_city_each_on_its_own_road()
+    {
+        var guards = (await _game.CallAsync<GetResourcesSoldiers>((uint)Type.CsgetResourcesSoldier, null)).Soldier;
+        Assert.NotEmpty(guards);
+        var camp = WaypointOf(Luoyang);
+        foreach (var guard in guards)
+        {
+            var road = Roads.ById((int)guard.Enemypath);
+            Assert.True(road != null, $"guard {guard.Enemyid} stands on no road of the map");
+            var hops = new[] { road!.Value.Start, road.Value.End }.Min(end => end == camp ? 0 : Roads.Route(camp, end)!.Count - 1);
+            Assert.InRange(hops, 0, 1);
+            Assert.InRange(guard.Enemypercent, 0.25f, 0.75f);
+        }
+        Assert.Equal(guards.Count, guards.Select(g => g.Enemypath).Distinct().Count());
+    }
+
+    public static TheoryData<string, bool, bool, bool> GuardMarches => new()
+    {
+        { "ends where the guard stands", false, false, true },
+        { "ends at the far end of the guard's road", true, false, false },
+        { "names a guard the role does not have", false, true, false },
+    };
+
+    [Theory, MemberData(nameof(GuardMarches))]
+    public async Task A_team_marches_to_a_resource_s_guard_only_along_a_route_that_ends_where_it_stands_and_may_fight_it_on_arrival(
+        string why, bool toRoadEnd, bool otherGuard, bool taken)
+    {
+        var guard = (await _game.CallAsync<GetResourcesSoldiers>((uint)Type.CsgetResourcesSoldier, null)).Soldier[0];
+        var route = RouteTo((int)guard.Enemypath, guard.Enemypercent);
+        if (toRoadEnd) route.EndPercent = RunRoute.EndsAtWaypoint;
+        var path = PathInfoCodec.Encode(route, RunState.Runing, Roads);
+        path.RunTarget = RunTargetType.RunToResourcesSoldier;
+        path.TargetID = otherGuard ? 999_999UL : guard.Enemyid;
+        var sent = await _game.SendAsync((uint)Type.SetTeamRunPath, new SetTeamRunPath { Position = 0, Path = new RunPathAck { Path = path, State = RunState.Runing } });
+        Assert.True((sent.Header.Error == 0) == taken, why);
+        if (!taken) return;
+        await _game.NextPushAsync<TeamRunPathAck>((uint)Type.ReqTeamRunPath);
+        // Before the team is there the guard's enemies may be looked at, but its battle is refused.
+        Assert.NotEmpty((await _game.CallAsync<BattleAck>((uint)Type.ReqBattle, new ReqBattle { BattleId = guard.Enemybattleid })).Enemys);
+        var early = await _game.SendAsync((uint)Type.ReqBattleStart, new ReqBattleStart { BattleId = guard.Enemybattleid, Battletype = Realm.Game.Guards.ResourceGuardBattleSource.BattleCode });
+        Assert.NotEqual(0u, early.Header.Error);
+        Pass(RouteWalker.Length(route, Roads) / MarchSpeeds.Team + 1);
+        var arrival = await _game.NextPushAsync<TeamArrivedTarAck>((uint)Type.ReqTeamArrivedTar);
+        Assert.Equal((RunState.ArrivedTarget, RunTargetType.RunToResourcesSoldier, guard.Enemyid, guard.Enemypath),
+            (arrival.Path.State, arrival.Path.Path.RunTarget, arrival.Path.Path.TargetID, arrival.Path.Path.CurPath));
+        var fight = await _game.SendAsync((uint)Type.ReqBattleStart, new ReqBattleStart { BattleId = guard.Enemybattleid, Battletype = Realm.Game.Guards.ResourceGuardBattleSource.BattleCode });
+        Assert.Equal(0u, fight.Header.Error);
     }
 }

@@ -192,7 +192,6 @@ public static class BattlePagesScene
     public static BattlePagesDriver Build(string sceneName, ulong seed)
     {
         Game.Battle.Preview.BattlePreviewScenes.OpenBundles();
-        ConfigDataUtil.Source ??= new Game.Boot.BundleDesignDataSource();
         var engine = new HeroSkillEngine(summonSetup: BattleSetupBuilder.Summon);
         var presenter = BattleFieldScene.Build(sceneName, seed, SetupWithSkills(sceneName, seed), engine, autoStart: false);
         var settings = new BattlePageSettings

@@ -33,11 +33,12 @@ public static class BattlePreviewScenes
         if (!SceneRegistry.Contains(VertexPreviewScene)) SceneRegistry.Register(VertexPreviewScene, _ => BuildVertexPreview("Hero"));
     }
 
-    /// <summary>The packed bundles and the dynamic-resource index, as the boot would have them.</summary>
+    /// <summary>The packed bundles, the dynamic-resource index and (unless a host gave its own) the design tables of the bundle "data", as the boot would have them.</summary>
     public static void OpenBundles()
     {
         if (AssetBundleManager.Manifest is null) AssetBundleManager.Initialize();
         DynamicResources.Initialize();
+        ConfigData.ConfigDataUtil.Source ??= new Game.Boot.BundleDesignDataSource();
     }
 
     internal static (Camera camera, GameObject sun) Stage(Vector3 cameraAt, Vector3 lookAt, float groundSize = 220f)

@@ -58,7 +58,6 @@ public static class BattleFieldScene
     public static BattlePresenter Build(string sceneName, ulong seed, BattleSetup? setup = null, IBattleSkillHooks? skills = null, bool autoStart = true)
     {
         BattlePreviewScenes.OpenBundles();
-        ConfigDataUtil.Source ??= new Game.Boot.BundleDesignDataSource();
         return Present(new BattleSimulation(setup ?? SampleSetup(sceneName, seed), null, skills), autoStart);
     }
 

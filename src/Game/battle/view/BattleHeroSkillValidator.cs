@@ -51,7 +51,6 @@ public sealed class BattleHeroSkillValidator : MonoBehaviour
     protected override void Start()
     {
         Preview.BattlePreviewScenes.OpenBundles();
-        ConfigDataUtil.Source ??= new Game.Boot.BundleDesignDataSource();
         var sheet = Game.Boot.ResourceManager.Instance.getTexture("Effects/effects");
         var cells = Preview.BattlePreviewScenes.EffectTable(Game.Boot.ResourceManager.Instance.getTextAsset("Effects/effects_table")?.text ?? "", sheet);
         var res = BattleFieldScene.EffectPools(cells, sheet);

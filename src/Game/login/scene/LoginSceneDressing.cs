@@ -41,7 +41,6 @@ public static class LoginSceneDressing
         SceneRegistry.Register(ShowScene, _ =>
         {
             Game.Battle.Preview.BattlePreviewScenes.OpenBundles();
-            ConfigData.ConfigDataUtil.Source ??= new BundleDesignDataSource();
             Install();
             new GameObject("LoginScene").AddComponent<ModelAnimation>();
             ModelAnimation.Init();
