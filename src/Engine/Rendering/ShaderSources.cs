@@ -322,6 +322,23 @@ internal static class ShaderSources
         }
         """;
 
+    // A map picture whose red channel holds each pixel's area index: area i takes entry i of the one-pixel-high colour
+    // table _IndexTex, which holds _IndexCount entries.
+    public const string AreaTintFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform sampler2D _IndexTex;
+        uniform float _IndexCount;
+        out vec4 finalColor;
+        void main()
+        {
+            float area = floor(texture(texture0, fragTexCoord).r * 255.0 + 0.5);
+            finalColor = texture(_IndexTex, vec2((area + 0.5) / max(_IndexCount, 1.0), 0.5)) * fragColor;
+        }
+        """;
+
     public const string SpriteFragment = """
         #version 330
         in vec2 fragTexCoord;

@@ -139,6 +139,7 @@ public sealed partial class WorldCameraController : GoSingleton<WorldCameraContr
     /// <summary>Glides the camera to look at <paramref name="point"/>; <paramref name="callback"/> runs when it has arrived. Dropped while a glide runs.</summary>
     public void MoveToPosition(Vector3 point, Action? callback)
     {
+        LeaveLock();
         if (mIsSetCameraSmoothly) return;
         WorldCameraMode = CameraMode.DRAG_MODE;
         var target = calculateCameraPositionWithFocusPoint(point);
@@ -200,6 +201,7 @@ public sealed partial class WorldCameraController : GoSingleton<WorldCameraContr
     /// <summary>Glides to another level keeping the point looked at; only in drag mode and while nothing else moves the camera.</summary>
     public void changeLevel(int level, bool triggerBySelf)
     {
+        LeaveLock();
         if (WorldCameraMode != CameraMode.DRAG_MODE || mIsChangingLevel || level == mLevel || mIsSetCameraSmoothly) return;
         mPrevLevel = mLevel;
         mLevel = level;
@@ -250,6 +252,7 @@ public sealed partial class WorldCameraController : GoSingleton<WorldCameraContr
         marker.position = clampCameraPosition(new Vector3(p.X + f * dx * config.xMoveFactor, p.Y, p.Z + f * dz * config.zMoveFactor), config);
         if (WorldCameraMode == CameraMode.DRAG_MODE)
             setCamera(marker.position, config.eular, config.fov, config.near, config.farLow, 0.1f, null);
+        AfterDragStep();
     }
 
     void SetMarker(Vector3 position)

@@ -69,7 +69,7 @@ public static class WorldSceneBuilder
         cameraGo.AddComponent<WorldMapOpener>();
         manager.MainCamera = camera;
         controller.init(centre, 1);
-        WorldSceneDressing.Build(controller);
+        WorldSceneDressing.Build(controller, content);
     }
 
     /// <summary>Builds "WorldUI": the root of the map's name plates.</summary>

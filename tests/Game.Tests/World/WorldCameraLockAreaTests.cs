@@ -86,15 +86,55 @@ public sealed class WorldCameraLockAreaTests : IDisposable
     }
 
     [Theory]
+    [InlineData(CameraMode.DRAG_MODE)]
     [InlineData(CameraMode.FOLLOW_PLAYER)]
     [InlineData(CameraMode.FREEZE)]
-    public void A_view_that_is_not_being_dragged_passes_through_areas(CameraMode mode)
+    public void A_view_placed_in_an_area_is_not_locked_until_the_player_drags_it(CameraMode mode)
     {
         _camera.WorldCameraMode = mode;
         _camera.setCameraPositionImmediate(_area.transform.position);
         Run(0.2f);
         Assert.Equal(mode, _camera.WorldCameraMode);
-        Assert.Single(_camera.LevelMarker!.Inside);
+        Assert.Empty(_camera.LevelMarker!.Inside);
+        // A glide a feature asks for that ends in the area does not lock either.
+        _camera.init(Vector3.Zero, 0);
+        var arrived = false;
+        _camera.MoveToPosition(new Vector3(0, 0, 300), () => arrived = true);
+        Run(1.1f);
+        Assert.True(arrived);
+        Assert.Equal(CameraMode.DRAG_MODE, _camera.WorldCameraMode);
+        // The player's drag inside it does.
+        _camera.move(0, 0.5f);
+        Assert.Equal(CameraMode.LOCK_MODE, _camera.WorldCameraMode);
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    public void A_locked_view_gives_way_to_a_pinch_and_to_a_glide_a_feature_asks_for(bool settled, bool glide)
+    {
+        DragTo(_area.transform.position.Z - 40);
+        Assert.Equal(CameraMode.LOCK_MODE, _camera.WorldCameraMode);
+        // Still gliding into the lock's view, or settled in it.
+        if (settled) Run(0.6f);
+        var arrived = false;
+        if (glide) _camera.MoveToPosition(new Vector3(0, 0, 900), () => arrived = true);
+        else _camera.onTouchPinchIn(new Vector2(Screen.width / 2f, Screen.height / 2f));
+        Run(1.2f);
+        Assert.Equal(CameraMode.DRAG_MODE, _camera.WorldCameraMode);
+        if (glide)
+        {
+            Assert.True(arrived, "the glide asked for while locked never arrived");
+            Assert.Equal(_camera.GetCameraPosition(new Vector3(0, 0, 900), 0).Z, _camera.CachedTransform.position.Z, 1);
+        }
+        else
+        {
+            Assert.Equal(1, _camera.CameraLevel);
+            Assert.Equal([true], _levelChanges);
+            Assert.Equal(200f, _camera.CachedTransform.position.Y, 1);
+        }
     }
 
     [Fact]

@@ -588,4 +588,41 @@ public sealed class WorldJourneyTests : IDisposable
     [InlineData(new[] { 100 }, new[] { 0.999f }, 0)]
     public void The_guards_soldiers_are_what_each_hero_still_leads_in_sixties(int[] soldiers, float[] lost, int shown) =>
         Assert.Equal(shown, soldiers.Select((s, i) => ResourceMonsterInfo.RemainingSoldiers(s, lost[i])).Sum() / 60);
+
+    [Fact]
+    public void The_strategic_map_shows_the_journey_while_it_has_a_route_and_halts_and_resumes_it_where_it_is()
+    {
+        var model = PlayerData.Instance!;
+        model.CampCityId = model.CurrentCityId = 1;
+        var avatar = LoadWorld();
+        var (city, _) = CityThreeRoadsFrom(1);
+        if (Game.UI.MenuManager.Instance.PageBundles is Game.UI.RegisteredPageBundles pages) WorldMapPages.Register(pages);
+        Game.UI.MenuManager.Instance.showPage(WorldMapUI.PAGE_NAME, new WorldMapOpenData(false), null, false);
+        Assert.True(_host.RunUntil(() => Game.UI.MenuManager.Instance.GetRegisteredPage(WorldMapUI.PAGE_NAME) is { PageStatus: Game.UI.MenuPanel.Status.SHOW }, 5f));
+        var map = (WorldMapUI)Game.UI.MenuManager.Instance.GetRegisteredPage(WorldMapUI.PAGE_NAME)!;
+        var info = map.MoveInfo!;
+        _host.StepFrames(3);
+        Assert.False(info.IsShowed, "the move information shows with no journey");
+
+        avatar.GotoCity(-1, city, true);
+        _host.StepFrames(3);
+        Assert.True(info.IsShowed);
+        Assert.Equal(Game.App.LocalizationManager.Instance.text(WorldCityCityTableCustom.findById(WorldCityCityTable.Instance, city)!.LocName), info.Target!.text);
+        Assert.Equal((true, false, true, false), (info.PauseButton!.activeSelf, info.ResumeButton!.activeSelf, info.Ellipsis!.gameObject.activeSelf, info.PauseInfo!.gameObject.activeSelf));
+        // Halted from the map, the journey keeps its route and the panel stays, offering to march on.
+        info.OnClickPauseButton();
+        var at = avatar.Position;
+        _host.StepFrames(30);
+        Assert.True(info.IsShowed && avatar.IsPause);
+        Assert.Equal(at, avatar.Position);
+        Assert.Equal((false, true, true), (info.PauseButton.activeSelf, info.ResumeButton.activeSelf, info.PauseInfo.gameObject.activeSelf));
+        info.OnClickResumeButton();
+        _host.StepFrames(5);
+        Assert.NotEqual(at, avatar.Position);
+        Assert.True(info.PauseButton.activeSelf);
+        // At the end of the road the panel goes.
+        Assert.True(_host.RunUntil(() => model.CurrentCityId == city, 120f), "the journey did not arrive");
+        _host.StepFrames(2);
+        Assert.False(info.IsShowed);
+    }
 }

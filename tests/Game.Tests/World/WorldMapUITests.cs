@@ -255,4 +255,48 @@ public sealed class WorldMapUITests : IDisposable
         Assert.Equal(new Engine.Color32(0, 0, 0, 0), pixels[0]);
         Assert.All(pixels.Skip(1), p => Assert.Equal(new Engine.Color32(255, 255, 255, 0), p));
     }
+
+    [Fact]
+    public void Opened_with_its_transition_the_map_switches_the_world_s_camera_behind_the_clouds_and_back_when_it_closes()
+    {
+        pages.Hide(WorldMapUI.PAGE_NAME);
+        var go = new GameObject("world camera") { tag = Camera.MainCameraTag };
+        var world = go.AddComponent<Camera>();
+        var controller = go.AddComponent<WorldCameraController>();
+        foreach (var y in new[] { 100f, 200f, 400f })
+            controller.CameraConfigs.Add(new CameraConfig { xMax = 5000, zMax = 5000, y = y, eular = new Vector3(50, 0, 0), fov = 40 });
+        controller.init(new Vector3(500, 0, 500), 2);
+        var host = pages.Host;
+        float CloudX() => page.CloudLeft!.transform.localPosition.X;
+        // Each switch of the world's camera, with where the left cloud bank stood and the last sound played.
+        var switches = new List<(bool On, float Cloud, string Sound)>();
+        void Frames(Func<bool> until)
+        {
+            var wasOn = world.enabled;
+            for (var i = 0; i < 300 && !until(); i++)
+            {
+                host.Step(1 / 30f);
+                if (world.enabled != wasOn) switches.Add((wasOn = world.enabled, CloudX(), Game.App.Audio.SoundGroups.LastPlayed));
+            }
+            Assert.True(until(), "the map's transition did not finish");
+        }
+
+        pages.Manager.showPage(WorldMapUI.PAGE_NAME, new WorldMapOpenData(false), null, true);
+        host.Step(1 / 30f);
+        Assert.False(page.CloseButton!.activeSelf);
+        Frames(() => pages.IsShown(WorldMapUI.PAGE_NAME));
+        Assert.Equal([(false, WorldMapUIPrefab.CloudLeftIn.X, "2061")], switches);
+        Assert.True(page.BackgroundTransform!.gameObject.activeSelf);
+        // The clouds have parted over the map, and its buttons are there.
+        Assert.Equal(WorldMapUIPrefab.CloudLeftOut.X, CloudX(), 1);
+        Assert.True(page.CloseButton.activeSelf && page.TabRoot!.activeSelf && page.CityListBtn!.activeSelf);
+
+        Game.App.Audio.SoundGroups.Play("2058");
+        page.Close();
+        Frames(() => page.PageStatus == Game.UI.MenuPanel.Status.READY);
+        Assert.Equal((true, WorldMapUIPrefab.CloudLeftIn.X, "2058"), switches[1]);
+        Assert.Equal(("2061", 2), (Game.App.Audio.SoundGroups.LastPlayed, switches.Count));
+        // The clouds parted over the world, not over the map's picture.
+        Assert.False(page.BackgroundTransform.gameObject.activeSelf);
+    }
 }

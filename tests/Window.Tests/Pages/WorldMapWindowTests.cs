@@ -21,15 +21,9 @@ public sealed class WorldMapWindowTests
         return n;
     }
 
-    static bool Parchment(Color32 c) => c.r > 190 && c.g > 175 && c.b > 130 && c.r > c.b + 20;
-
-    [WindowFact]
-    public void The_lists_slide_in_beside_the_map_and_a_marker_opens_its_city_s_detail()
+    // The player in Luoyang, every city held at level 3 by the force whose row lists it, and the road graph.
+    static void SampleWorld(PageWindowSession session)
     {
-        using var session = new PageWindowSession("World map", WorldMapPages.Register);
-        var listsShot = session.ShotPath("WORLD_MAP_LISTS_SHOT", "world-map-lists.png");
-        var detailShot = session.ShotPath("WORLD_MAP_DETAIL_SHOT", "world-map-detail.png");
-        var host = session.Host;
         session.Model.setData(new sc_enter_srv { PlayerData = new NetMsg.PlayerData { Id = 1, Level = 12, Force = 1, CityId = 1, CampCityId = 1 } });
         WorldData.Initialize(true);
         var forces = new AllCityForcesAck();
@@ -43,16 +37,40 @@ public sealed class WorldMapWindowTests
         WorldData.Instance!.onAllCityForcesAck(Game.Net.NetMessage.Create(T.ReqAllCityForces, forces));
         var content = WorldSceneContent.Parse(File.ReadAllText(Path.Combine(WindowEnvironment.RepoRoot(), "assets", "world", "world_scene.json")));
         WorldSceneBuilder.BuildPathGraph(content).LoadWorldPath();
+    }
+
+    // The map's page once it is up, waited for on the clock.
+    static WorldMapUI WaitShown(Engine.Hosting.WindowHost host)
+    {
+        var wall = System.Diagnostics.Stopwatch.StartNew();
+        while (wall.Elapsed.TotalSeconds < 20 && MenuManager.Instance.GetRegisteredPage(WorldMapUI.PAGE_NAME) is not WorldMapUI { PageStatus: MenuPanel.Status.SHOW })
+            host.RunFrame();
+        var page = Assert.IsType<WorldMapUI>(MenuManager.Instance.GetRegisteredPage(WorldMapUI.PAGE_NAME));
+        Assert.Equal(MenuPanel.Status.SHOW, page.PageStatus);
+        return page;
+    }
+
+    static bool Parchment(Color32 c) => c.r > 190 && c.g > 175 && c.b > 130 && c.r > c.b + 20;
+
+    [WindowFact]
+    public void The_lists_slide_in_beside_the_map_and_a_marker_opens_its_city_s_detail()
+    {
+        using var session = new PageWindowSession("World map", WorldMapPages.Register);
+        var listsShot = session.ShotPath("WORLD_MAP_LISTS_SHOT", "world-map-lists.png");
+        var detailShot = session.ShotPath("WORLD_MAP_DETAIL_SHOT", "world-map-detail.png");
+        var host = session.Host;
+        SampleWorld(session);
 
         MenuManager.Instance.showPage(WorldMapUI.PAGE_NAME, new WorldMapOpenData(false), null, true);
-        host.Run(30);
-        var map = (WorldMapUI)MenuManager.Instance.GetRegisteredPage(WorldMapUI.PAGE_NAME)!;
+        // The clouds close and part again before the map is up.
+        var map = WaitShown(host);
+        host.Run(5);
         map.OnClickCityListBtn();
         map.OnClickForceListBtn();
         host.Run(20);
         host.TakeScreenshot(listsShot);
         host.RunFrame();
-        Assert.Equal(WorldData.Instance.Cities.Count, map.CityList!.Rows.Count);
+        Assert.Equal(WorldData.Instance!.Cities.Count, map.CityList!.Rows.Count);
         var lists = Texture2D.Decode(File.ReadAllBytes(listsShot), "lists");
         // Both parchment panels stand at the sides; the map between them is not covered.
         Assert.True(Count(lists, Parchment, 110, 120, 400, 600) > 60000, "the city list is not drawn on the left");
@@ -82,5 +100,47 @@ public sealed class WorldMapWindowTests
         Assert.Equal(("Chengdu Lv.3", "Zhuge Liang"), (detail.TitleLabel!.text, detail.GovernorLabel!.text));
         var box = Texture2D.Decode(File.ReadAllBytes(detailShot), "detail");
         Assert.True(Count(box, Parchment, 440, 200, 840, 520) > 50000, "the city detail box is not drawn in the middle");
+    }
+
+    [WindowFact]
+    public void The_overlay_tints_exactly_the_areas_its_table_colours()
+    {
+        using var session = new PageWindowSession("World map areas", WorldMapPages.Register);
+        var shot = session.ShotPath("WORLD_MAP_AREAS_SHOT", "world-map-areas.png");
+        var host = session.Host;
+        SampleWorld(session);
+        // The session runs no loader of bundles in the background: the map's pictures come from the bundle loaded here.
+        AssetBundles.AssetBundleManager.LoadAssetBundle(WorldSceneContent.BundleName);
+        MenuManager.Instance.showPage(WorldMapUI.PAGE_NAME, new WorldMapOpenData(false), null, true);
+        var map = WaitShown(host);
+        var wall = System.Diagnostics.Stopwatch.StartNew();
+        while (wall.Elapsed.TotalSeconds < 20 && map.ForceMap!.Texture!.texture == null) host.RunFrame();
+        Assert.NotNull(map.ForceMap!.Texture!.texture);
+        // Chengdu's area in opaque lacquer red, every other area and the ground clear.
+        var overlay = map.ForceMap;
+        overlay.Init(0);
+        for (var i = 0; i < overlay.IndexTexture!.width; i++) overlay.SetColor(i, new Color(0, 0, 0, 0));
+        overlay.SetColor(9, new Color(0.8f, 0.1f, 0.1f, 1));
+        overlay.Apply(false);
+        map.ChangeShowType(MapShowType.FORCE, false);
+        host.Run(3);
+        host.TakeScreenshot(shot);
+        host.RunFrame();
+        var image = Texture2D.Decode(File.ReadAllBytes(shot), "areas");
+        static bool Red(Color32 c) => c.r > 150 && c.g < 70 && c.b < 70;
+        // A marker's place on the screen at the map's scale 1 (rows count from the bottom).
+        (int X, int Y) Screen(int cityId)
+        {
+            var at = map.GetLocalPositionOnMap(WorldPathManager.Instance!.GetCityWaypoint(cityId)!.CachedTransform.position);
+            return ((int)(640 + at.X * 2 / 3), (int)(360 + at.Y * 2 / 3));
+        }
+        int RedAround(int cityId)
+        {
+            var (x, y) = Screen(cityId);
+            return Count(image, Red, x - 20, y - 20, x + 20, y + 20);
+        }
+        Assert.True(RedAround(9) > 400, $"Chengdu's area is not tinted: {RedAround(9)} red pixels around it");
+        foreach (var other in new[] { 1, 2, 5 })
+            Assert.True(RedAround(other) < 20, $"city {other}'s area is tinted: {RedAround(other)} red pixels around it");
     }
 }

@@ -7,8 +7,9 @@ namespace ContentGen.Terrain;
 
 /// <summary>
 /// Writes the world map's scenery to assets/world/: the tiling pictures of the water, its foam and the orchards'
-/// leaves, the haze of the far plane, the drifting clouds, and where the orchards' trees stand around the cities.
-/// Every picture is painted from the one palette.
+/// leaves, the haze of the far plane, the drifting clouds, and where the orchards' trees stand around the cities;
+/// and for the strategic map the bank of cloud that covers its opening and the picture of the cities' areas.
+/// Every picture is painted from the one palette (the area picture holds indices, not colours).
 /// </summary>
 public sealed class WorldSceneryJob : IContentJob
 {
@@ -33,6 +34,8 @@ public sealed class WorldSceneryJob : IContentJob
             ["scenery_leaves.png"] = Leaves(SampleWorld.Seed),
             ["scenery_haze.png"] = Haze(),
             ["scenery_clouds.png"] = Clouds(SampleWorld.Seed),
+            ["map_cloud_bank.png"] = CloudBank(),
+            ["map_areas.png"] = Areas(world),
             [GrovesFile] = Encoding.UTF8.GetBytes(Groves(world, field, SampleWorld.Seed)),
         };
     }
@@ -161,6 +164,52 @@ public sealed class WorldSceneryJob : IContentJob
         for (var i = 0; i < density.Length; i++)
             Put(rgba, CloudSize, i % CloudSize, i / CloudSize, Rgba.Mix(Palette.White, Palette.Parchment, 0.25f).WithA(MathF.Min(1, density[i] * 1.4f) * 0.7f));
         return PngEncoder.Encode(CloudSize, CloudSize, rgba);
+    }
+
+    public const int AreaSize = 256;
+
+    // Over the mini-map's frame of the world, each pixel's red is the area index of the city nearest to it (the city
+    // table's area index is the city's id); the strategic map's overlay tints the areas by it.
+    static byte[] Areas(SampleWorld world)
+    {
+        var waypoints = world.Waypoints.ToDictionary(w => w.Id);
+        var cities = world.Cities.Select(c => (waypoints[c.Waypoint].X, waypoints[c.Waypoint].Z, c.Id)).ToList();
+        if (cities.Any(c => c.Id is < 1 or > 255)) throw new InvalidOperationException("a city's area index does not fit the red of a pixel");
+        var (cx, cz, side) = MiniMapJob.Frame(cities.Select(c => (c.X, c.Z)));
+        var rgba = new byte[AreaSize * AreaSize * 4];
+        for (var y = 0; y < AreaSize; y++)
+            for (var x = 0; x < AreaSize; x++)
+            {
+                // The picture's top row is the north, as the mini-map's is.
+                double wx = cx + ((x + 0.5) / AreaSize - 0.5) * side, wz = cz + (0.5 - (y + 0.5) / AreaSize) * side;
+                var nearest = cities.MinBy(c => (c.X - wx) * (c.X - wx) + (c.Z - wz) * (c.Z - wz));
+                var i = (y * AreaSize + x) * 4;
+                rgba[i] = (byte)nearest.Id;
+                rgba[i + 3] = 255;
+            }
+        return PngEncoder.Encode(AreaSize, AreaSize, rgba);
+    }
+
+    // A bank of cloud that covers what lies behind it, its two sides billowing into round puffs that thin out: the
+    // strategic map draws two of them closing over the screen from its sides.
+    static byte[] CloudBank()
+    {
+        const int size = CloudSize;
+        var rgba = new byte[size * size * 4];
+        var light = Rgba.Mix(Palette.White, Palette.Parchment, 0.15f);
+        for (var y = 0; y < size; y++)
+            for (var x = 0; x < size; x++)
+            {
+                float v = (y + 0.5f) / size;
+                // How far in from the nearer side the puffs' edge lies at this height: round bumps of two sizes.
+                var edge = 22 + 12 * MathF.Abs(MathF.Sin(v * MathF.PI * 5)) + 6 * MathF.Abs(MathF.Sin(v * MathF.PI * 13 + 1));
+                var inside = MathF.Min(x + 0.5f, size - x - 0.5f);
+                var a = Math.Clamp((inside - (40 - edge * 0.6f)) / 16f, 0, 1);
+                // Shadowed under each puff, bright over its top.
+                var shade = 0.12f * MathF.Sin(v * MathF.PI * 10) * (1 - Math.Clamp(inside / 90f, 0, 1));
+                Put(rgba, size, x, y, light.Shade(shade - 0.04f).WithA(a));
+            }
+        return PngEncoder.Encode(size, size, rgba);
     }
 
     // Up to a handful of trees around every city, off its roads and out of the water; "x,y,z,size,turn" in world

@@ -6,11 +6,14 @@ namespace Game.World;
 
 /// <summary>
 /// Tints the areas of a map picture: a colour table with one entry per area index (entry 0 the background), handed
-/// to the picture's material as a texture one pixel high under "_IndexTex". Refreshes go Init, SetColor, Apply.
+/// to the picture's material as a texture one pixel high under "_IndexTex". The picture's red channel holds each
+/// pixel's area index, and its shader ("UI/AreaTint") draws the pixel in its area's entry. Refreshes go Init,
+/// SetColor, Apply.
 /// </summary>
 public sealed class WorldMapForce : UIComponentBase
 {
     public const string IndexTextureProperty = "_IndexTex";
+    public const string IndexCountProperty = "_IndexCount";
 
     /// <summary>The map picture whose material receives the colour table.</summary>
     public UITexture? Texture;
@@ -39,9 +42,11 @@ public sealed class WorldMapForce : UIComponentBase
         if (mIndexTex == null)
         {
             mIndexTex = new Texture2D(n + 1, 1) { name = "WorldMapForceIndex", filterMode = FilterMode.Point, wrapMode = TextureWrapMode.Clamp };
-            mMaterial ??= new Material(Shader.Find("Unlit/Texture")!) { name = "WorldMapForce" };
+            mMaterial ??= new Material(Shader.Find("UI/AreaTint")!) { name = "WorldMapForce" };
             mMaterial.mainTexture = Texture?.texture;
             mMaterial.SetTexture(IndexTextureProperty, mIndexTex);
+            mMaterial.SetFloat(IndexCountProperty, mIndexTex.width);
+            if (Texture != null) Texture.material = new UIShaderMaterial(mMaterial);
         }
         mColors ??= new Color32[mIndexTex.width];
     }
@@ -73,6 +78,8 @@ public sealed class WorldMapForce : UIComponentBase
             mMaterial?.SetTexture(IndexTextureProperty, null);
             mIndexTex.Release();
         }
+        // Without its table the picture draws plain again.
+        if (Texture != null) Texture.material = null;
         mIndexTex = null;
         mColors = null;
     }

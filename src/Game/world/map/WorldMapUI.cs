@@ -4,6 +4,8 @@ using ConfigData;
 using Engine;
 using Engine.UI;
 using Game.App;
+using Game.App.Audio;
+using AudioBus = Game.App.Audio.AudioBus;
 using Game.Hud;
 using Game.Model;
 using Game.UI;
@@ -30,6 +32,15 @@ public sealed class WorldMapUI : MenuPanel<WorldMapOpenData>
     public static readonly Vector3 MAP_CENTER = new(46, -16, 0);
     public static readonly Vector3 MAP_SIZE = new(1040, 1040, 0);
     public const float MIN_Y = -450, MAX_Y = 460;
+    public const string CLOUD_IN_ANIM_NAME = "world_map_cloud_in";
+    public const string CLOUD_IDLE_ANIM_NAME = "world_map_cloud_idle";
+    public const string SHOW_ANIM_NAME = "world_map_in";
+
+    /// <summary>The picture of the cities' areas under the force overlay: each pixel's red is its area index.</summary>
+    public const string AreaPicture = "Assets/world/map_areas.png";
+
+    /// <summary>The bank of cloud that closes over the screen while the world's camera is switched.</summary>
+    public const string CloudPicture = "Assets/world/map_cloud_bank.png";
 
     /// <summary>The name-marker and list sprites of a capital and of any other city.</summary>
     public const string CapitalSprite = "ring", CitySprite = "circle";
@@ -46,6 +57,8 @@ public sealed class WorldMapUI : MenuPanel<WorldMapOpenData>
     public WorldMapForce? ForceMap;
     public WorldMapCityList? CityList;
     public WorldMapForceList? ForceList;
+    public WorldMapMoveInfo? MoveInfo;
+    public UITexture? CloudLeft, CloudRight;
 
     bool mIsPinch;
     int mLandLayerMask;
@@ -59,6 +72,8 @@ public sealed class WorldMapUI : MenuPanel<WorldMapOpenData>
     MapShowType mCurType;
     WorldData? mWorld;
     GestureService? mGestures;
+    bool mRevealed;
+    Coroutine? mPictures;
 
     public MapShowType CurType => mCurType;
     public float MapScale => BackgroundTransform?.localScale.X ?? 1;
@@ -84,6 +99,8 @@ public sealed class WorldMapUI : MenuPanel<WorldMapOpenData>
         MessageBoxUI.Bind(ForceListBtn, _ => OnClickForceListBtn());
         CityList?.Hide();
         ForceList?.Hide();
+        setCustomTransition(TRANSITION_SHOW, ShowTransition);
+        setCustomTransition(TRANSITION_HIDE, HideTransition);
         mGestures = GetComponent<GestureService>();
         foreach (var row in ForceForceTable.Instance.filter(_ => true)) AddForceColor(row);
         var routine = CreateCityRoutine();
@@ -161,6 +178,7 @@ public sealed class WorldMapUI : MenuPanel<WorldMapOpenData>
 
     public override void _prepare_()
     {
+        AudioManager.Instance.EnterAudioBus(AudioBus.MAP, null);
         if (mWorld != null)
         {
             mWorld.OnWorldWarChanged += OnWorldWarChanged;
@@ -169,10 +187,37 @@ public sealed class WorldMapUI : MenuPanel<WorldMapOpenData>
         MenuManager.Instance.registerEvent(EVENT_FOCUS_ON_CITY, OnFocusOnCity);
         OnWorldWarChanged();
         Open(Data?.TriggerBySelf ?? false);
+        mRevealed = false;
+        base._prepare_();
+    }
+
+    // Clouds close over the world, the world's camera goes off behind them, and they part over the map.
+    void ShowTransition(TransitioinEndCB end)
+    {
         CloseAllObject();
+        // The map's picture waits behind the clouds, so it never shows over the world through their gap.
+        BackgroundTransform?.gameObject.SetActive(false);
         if (TerrainStreamManager.HasInstance) TerrainStreamManager.Instance.ShouldStreaming = false;
         UpdateForceSprite();
-        LoadPicture();
+        LoadPictures();
+        playAnimationTransition(CLOUD_IN_ANIM_NAME, () =>
+        {
+            SoundGroups.Play(Const.SoundEffect.CLOUD_SHOW);
+            Reveal();
+            playAnimationTransition(SHOW_ANIM_NAME, () =>
+            {
+                ShowButtons();
+                end();
+            });
+        });
+    }
+
+    // Behind the clouds: the world's camera off, the markers placed and the map's gestures on.
+    void Reveal()
+    {
+        if (mRevealed) return;
+        mRevealed = true;
+        BackgroundTransform?.gameObject.SetActive(true);
         mMainCamera = WorldCameraController.Instance?.WorldCamera;
         if (mMainCamera != null) mMainCamera.enabled = false;
         ShowCity();
@@ -184,25 +229,102 @@ public sealed class WorldMapUI : MenuPanel<WorldMapOpenData>
         }
         MaskBg?.SetActive(true);
         ForceMap?.gameObject.SetActive(true);
+    }
+
+    void ShowButtons()
+    {
         foreach (var go in new[] { CloseButton, TabRoot, CityListBtn, ForceListBtn }) go?.SetActive(true);
-        base._prepare_();
     }
 
-    // The mini-map's picture of the world, drawn for the same frame around the cities; loaded in the background, as
-    // the ground's blocks may be streaming in when the map opens.
-    void LoadPicture()
+    /// <summary>A map shown without its transition is set up at once.</summary>
+    public override void _showEnd()
     {
-        if (Picture == null || Picture.texture != null) return;
-        StartCoroutine(LoadPictureRoutine(Picture));
+        if (!mRevealed)
+        {
+            if (TerrainStreamManager.HasInstance) TerrainStreamManager.Instance.ShouldStreaming = false;
+            LoadPictures();
+            Reveal();
+            ShowButtons();
+        }
+        base._showEnd();
     }
 
-    static IEnumerator LoadPictureRoutine(UITexture picture)
+    void RemoveGestures()
     {
-        var request = AssetBundles.AssetBundleManager.LoadAssetAsync<Texture2D>(WorldSceneContent.BundleName, MiniMapUIMap.PictureAsset);
-        yield return request;
-        picture.texture = request.asset as Texture2D;
-        picture.enabled = picture.texture != null;
-        if (picture.texture == null) Debug.LogWarning("the strategic map has no picture of the world: " + MiniMapUIMap.PictureAsset + " is not in the bundle " + WorldSceneContent.BundleName);
+        if (mGestures == null) return;
+        mGestures.swipe -= OnSwipe;
+        mGestures.pinch -= OnPinch;
+        mGestures.touchUp -= OnTouchUp;
+    }
+
+    // The map goes under the clouds; once the ground around the camera has streamed in, the camera comes back on
+    // and the clouds part over the world.
+    void HideTransition(TransitioinEndCB end)
+    {
+        RemoveGestures();
+        CloseAllObject();
+        playAnimationTransition("@" + SHOW_ANIM_NAME, () => StartCoroutine(HideRoutine(end)));
+    }
+
+    IEnumerator HideRoutine(TransitioinEndCB end)
+    {
+        playAnimationTransition(CLOUD_IDLE_ANIM_NAME, () => { });
+        yield return null;
+        var streaming = TerrainStreamManager.HasInstance ? TerrainStreamManager.Instance : null;
+        // Streaming goes on again before the wait: blocks for a camera that moved while the map was up load only then.
+        if (streaming != null)
+        {
+            streaming.ShouldStreaming = true;
+            while (streaming.Streamer != null && !streaming.IsAllBlockLoaded) yield return null;
+        }
+        yield return null;
+        RestoreCamera();
+        playAnimationTransition("@" + CLOUD_IN_ANIM_NAME, () =>
+        {
+            SoundGroups.Play(Const.SoundEffect.CLOUD_SHOW);
+            end();
+        });
+    }
+
+    void RestoreCamera()
+    {
+        BackgroundTransform?.gameObject.SetActive(false);
+        if (mMainCamera != null) mMainCamera.enabled = true;
+        mRevealed = false;
+    }
+
+    // Started as the page shows; a load cut short while the page was away starts again.
+    void LoadPictures()
+    {
+        if (mPictures is { IsDone: false } || (Picture?.texture != null && ForceMap?.Texture?.texture != null)) return;
+        mPictures = StartCoroutine(LoadPicturesRoutine());
+    }
+
+    // The clouds, the world's picture and the areas' picture load in the background one after the other: the
+    // world's bundle may still be loading when the map first opens.
+    IEnumerator LoadPicturesRoutine()
+    {
+        foreach (var (widgets, asset, filter) in new[]
+        {
+            (new[] { CloudLeft, CloudRight }, CloudPicture, FilterMode.Bilinear),
+            (new[] { Picture }, MiniMapUIMap.PictureAsset, FilterMode.Bilinear),
+            // Area indices are read exactly, so their picture is never blended between neighbouring pixels.
+            (new[] { ForceMap?.Texture }, AreaPicture, FilterMode.Point),
+        })
+        {
+            if (widgets.All(w => w == null)) continue;
+            var request = AssetBundles.AssetBundleManager.LoadAssetAsync<Texture2D>(WorldSceneContent.BundleName, asset);
+            yield return request;
+            var picture = request.asset as Texture2D;
+            if (picture == null) Debug.LogWarning("the strategic map lacks a picture: " + asset + " is not in the bundle " + WorldSceneContent.BundleName);
+            else picture.filterMode = filter;
+            foreach (var widget in widgets)
+            {
+                if (widget == null) continue;
+                widget.texture = picture;
+                widget.enabled = picture != null;
+            }
+        }
     }
 
     // Zoomed in on the land the camera looked at when the player zoomed out to the map; whole when a button sent it.
@@ -229,19 +351,14 @@ public sealed class WorldMapUI : MenuPanel<WorldMapOpenData>
 
     public override void _submit_()
     {
-        if (mGestures != null)
-        {
-            mGestures.swipe -= OnSwipe;
-            mGestures.pinch -= OnPinch;
-            mGestures.touchUp -= OnTouchUp;
-        }
+        RemoveGestures();
         if (mWorld != null)
         {
             mWorld.OnWorldWarChanged -= OnWorldWarChanged;
             mWorld.OnCityChanged -= OnCityForceChanged;
         }
         MenuManager.Instance.unregisteEvent(EVENT_FOCUS_ON_CITY, OnFocusOnCity);
-        CloseAllObject();
+        AudioManager.Instance.LeaveAudioBus(AudioBus.MAP);
         base._submit_();
     }
 
@@ -251,11 +368,12 @@ public sealed class WorldMapUI : MenuPanel<WorldMapOpenData>
         base._release();
     }
 
-    /// <summary>Hides both lists and everything laid over the map.</summary>
+    /// <summary>Hides both lists, the move information and everything laid over the map.</summary>
     public void CloseAllObject()
     {
         CityList?.Hide();
         ForceList?.Hide();
+        MoveInfo?.Hide();
         foreach (var go in new[] { MaskBg, TabRoot, CloseButton, CityListBtn, ForceListBtn }) go?.SetActive(false);
         ForceMap?.gameObject.SetActive(false);
     }
@@ -288,8 +406,6 @@ public sealed class WorldMapUI : MenuPanel<WorldMapOpenData>
         camera.WorldCameraMode = CameraMode.DRAG_MODE;
         camera.backToPrevLevel();
         if (WorldManager.Player is { IsMoving: true }) camera.WorldCameraMode = CameraMode.FOLLOW_PLAYER;
-        if (camera.GetComponent<WorldMapOpener>() is { } opener) opener.RestoreWhenLoaded(mMainCamera);
-        else if (mMainCamera != null) mMainCamera.enabled = true;
     }
 
     /// <summary>The picture point of a world position: x along the picture's x, z along its y (clamped to the picture).</summary>
@@ -351,6 +467,15 @@ public sealed class WorldMapUI : MenuPanel<WorldMapOpenData>
         // The mouse wheel zooms like a pinch: turned away from the player it spreads the fingers.
         if (IsShowed && Input.mouseScrollDelta.Y != 0)
             Scale(Input.mouseScrollDelta.Y * 400, new Vector2(Input.mousePosition.X, Input.mousePosition.Y));
+        UpdateMoveInfo();
+    }
+
+    /// <summary>While the map is up, the move information shows as long as the avatar has a route, halted or not.</summary>
+    public void UpdateMoveInfo()
+    {
+        if (!IsShowed || MoveInfo == null || WorldManager.Player is not { } player) return;
+        if (player.IsMoving && !MoveInfo.IsShowed) MoveInfo.Show();
+        else if (!player.IsMoving && MoveInfo.IsShowed) MoveInfo.Hide();
     }
 
     /// <summary>Places every marker on the picture at its city's waypoint and refreshes them.</summary>

@@ -85,8 +85,75 @@ public static class WorldMapUIPrefab
         page.CityList = WorldMapListPrefab.BuildCityList(content, -550);
         page.ForceList = WorldMapListPrefab.BuildForceList(content, 550);
         page.CloseButton = PagePrefabKit.Button(content, "CloseButton", "btn", Text("LOC_UI_WORLD_MAP_CLOSE"), 820, 470, 10).button.gameObject;
-        PagePrefabKit.ShowClip(root, WorldMapUI.PAGE_NAME, MenuPanel.NODE_CONTENT);
+        page.MoveInfo = BuildMoveInfo(content);
+        BuildClouds(root, content, page);
         return root;
+    }
+
+    /// <summary>Where the cloud banks stand when they cover the screen (overlapping in its middle) and when they have
+    /// parted beyond its sides.</summary>
+    public static readonly Vector3 CloudLeftIn = new(-430, 0, 0), CloudLeftOut = new(-1750, 0, 0);
+    public static readonly Vector3 CloudRightIn = new(430, 0, 0), CloudRightOut = new(1750, 0, 0);
+    public const float CloudSeconds = 0.5f;
+
+    // Two banks of cloud over everything on the page: they close in from the sides, part over the map, drift while
+    // the world streams in behind them, and part again over the world.
+    static void BuildClouds(GameObject root, GameObject content, WorldMapUI page)
+    {
+        var clouds = UIBuild.Child(content, "Clouds");
+        UITexture Bank(string name, Vector3 at)
+        {
+            var bank = UIBuild.Child(clouds, name, at.X, at.Y).AddComponent<UITexture>();
+            bank.width = 1320;
+            bank.height = 1240;
+            bank.depth = 60;
+            return bank;
+        }
+        page.CloudLeft = Bank("CloudLeft", CloudLeftOut);
+        page.CloudRight = Bank("CloudRight", CloudRightOut);
+        const string left = MenuPanel.NODE_CONTENT + "/Clouds/CloudLeft", right = MenuPanel.NODE_CONTENT + "/Clouds/CloudRight";
+        var anim = root.GetComponent<UIAnimation>() ?? root.AddComponent<UIAnimation>();
+        anim.AddClip(new UIAnimationClip(WorldMapUI.CLOUD_IN_ANIM_NAME,
+            UIAnimationTrack.Position(left, CloudLeftOut, CloudLeftIn, 0, CloudSeconds),
+            UIAnimationTrack.Position(right, CloudRightOut, CloudRightIn, 0, CloudSeconds),
+            UIAnimationTrack.Alpha(left, 0, 1, 0, CloudSeconds * 0.6f),
+            UIAnimationTrack.Alpha(right, 0, 1, 0, CloudSeconds * 0.6f)));
+        anim.AddClip(new UIAnimationClip(WorldMapUI.SHOW_ANIM_NAME,
+            UIAnimationTrack.Position(left, CloudLeftIn, CloudLeftOut, 0, CloudSeconds, UITweenMethod.EaseIn),
+            UIAnimationTrack.Position(right, CloudRightIn, CloudRightOut, 0, CloudSeconds, UITweenMethod.EaseIn),
+            UIAnimationTrack.Alpha(MenuPanel.NODE_CONTENT + "/MaskBg", 0, 1, 0, CloudSeconds)));
+        anim.AddClip(new UIAnimationClip(WorldMapUI.CLOUD_IDLE_ANIM_NAME,
+            UIAnimationTrack.Scale(left, Vector3.One, new Vector3(1.04f, 1.04f, 1), 0, 1.5f, UITweenMethod.EaseInOut),
+            UIAnimationTrack.Scale(right, Vector3.One, new Vector3(1.04f, 1.04f, 1), 0, 1.5f, UITweenMethod.EaseInOut)));
+    }
+
+    // The journey in short at the bottom left, under the city list: the caption and dots or the halted caption,
+    // the target, and the halt or resume button.
+    static WorldMapMoveInfo BuildMoveInfo(GameObject content)
+    {
+        var common = PagePrefabKit.Common;
+        var node = UIBuild.Child(content, "MoveInfo", -718, -465);
+        var info = node.AddComponent<WorldMapMoveInfo>();
+        var back = UIBuild.Sprite(node, "Background", common, "panel_ink", width: 470, height: 120, x: 0, y: 0, depth: 20, UISpriteType.Sliced);
+        back.color = back.color with { a = 0.92f };
+        info.Background = back.gameObject;
+        var box = back.gameObject;
+        UILabel Left(string name, string text, int size, float x, float y, int width, Color colour)
+        {
+            var label = UIBuild.Label(box, name, text, size: size, x: x, y: y, width: width, height: 36, depth: 21, colour, UIResources.bold);
+            label.alignment = UITextAlignment.Left;
+            return label;
+        }
+        info.MoveInfo = Left("MoveInfo", Text("LOC_UI_MOVE_INFO_RUNNING"), 24, -115, 24, 220, UIPalette.Gold);
+        info.Ellipsis = Left("Ellipsis", "", 24, -35, 24, 60, UIPalette.Gold);
+        info.PauseInfo = Left("PauseInfo", Text("LOC_UI_MOVE_INFO_PAUSED"), 24, -110, 24, 230, UIPalette.LacquerBright);
+        info.PauseInfo.overflowMethod = UILabelOverflow.ShrinkContent;
+        Left("TargetCaption", Text("LOC_UI_MOVE_INFO_TARGET"), 20, -170, -24, 110, UIPalette.GoldPale);
+        info.Target = Left("Target", "", 20, -55, -24, 110, UIPalette.Parchment);
+        info.Target.overflowMethod = UILabelOverflow.ShrinkContent;
+        info.PauseButton = PagePrefabKit.Button(box, "PauseButton", "btn", Text("LOC_UI_MOVE_INFO_PAUSE"), 118, 0, 22).button.gameObject;
+        info.ResumeButton = PagePrefabKit.Button(box, "ResumeButton", "btn_gold", Text("LOC_UI_MOVE_INFO_RESUME"), 118, 0, 22).button.gameObject;
+        return info;
     }
 
     static GameObject ListButton(GameObject parent, string name, string caption, float x, float markTurn)

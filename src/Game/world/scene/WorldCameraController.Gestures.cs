@@ -10,6 +10,9 @@ public sealed partial class WorldCameraController
 
     WorldCameraLevelMarker? mLevelMarker;
 
+    // Set while the running glide, if any, is the one a lock area started (into its view or back out of it).
+    bool mLockGlide;
+
     /// <summary>The lock-area watcher on the level marker, once connected.</summary>
     public WorldCameraLevelMarker? LevelMarker => mLevelMarker;
 
@@ -34,6 +37,7 @@ public sealed partial class WorldCameraController
     {
         WorldCameraMode = CameraMode.LOCK_MODE;
         setCamera(config.pos, config.eular, config.fov, config.near, config.far, LockSeconds, null);
+        mLockGlide = true;
     }
 
     public void unlockCamera()
@@ -41,6 +45,25 @@ public sealed partial class WorldCameraController
         WorldCameraMode = CameraMode.DRAG_MODE;
         var config = CurrentConfig;
         setCamera(Marker?.position ?? CachedTransform.position, config.eular, config.fov, config.near, config.farLow, LockSeconds, null);
+        mLockGlide = true;
+    }
+
+    /// <summary>Lets go of a lock before a level change or a glide that a feature asks for, so that neither is
+    /// refused: the mode goes back to the drag and a glide into or out of a lock view stops where it is. The marker
+    /// stays in its area, which does not lock again until the view is dragged out and back in.</summary>
+    void LeaveLock()
+    {
+        if (WorldCameraMode == CameraMode.LOCK_MODE) WorldCameraMode = CameraMode.DRAG_MODE;
+        if (mLockGlide && mIsSetCameraSmoothly && mSetCameraSmoothlyEndCB == null) mIsSetCameraSmoothly = false;
+        mLockGlide = false;
+    }
+
+    // Only the player's drag carries the view into an area; a placement or a glide that ends in one does not lock.
+    void AfterDragStep()
+    {
+        // A drag step in drag mode has started a glide of its own after the marker.
+        if (WorldCameraMode == CameraMode.DRAG_MODE) mLockGlide = false;
+        mLevelMarker?.Check();
     }
 
     /// <summary>Locks the view only while the player drags it: a camera that follows the avatar or is frozen by a

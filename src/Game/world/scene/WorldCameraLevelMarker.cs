@@ -3,9 +3,10 @@ using Engine;
 namespace Game.World;
 
 /// <summary>
-/// Sits on the object the world view is dragged to and tells when it enters or leaves a lock area. An area that
-/// is switched off or destroyed while the marker is inside counts as left, so the camera is never held by an area
-/// that is gone.
+/// Sits on the object the world view is dragged to and tells when it enters or leaves a lock area. Entering is
+/// looked for after each drag step only (the camera calls <see cref="Check"/>), so a placement or a glide that ends
+/// in an area does not lock; leaving is looked for every frame. An area that is switched off or destroyed while the
+/// marker is inside counts as left, so the camera is never held by an area that is gone.
 /// </summary>
 public sealed class WorldCameraLevelMarker : MonoBehaviour
 {
@@ -17,10 +18,25 @@ public sealed class WorldCameraLevelMarker : MonoBehaviour
 
     public IReadOnlyList<LockCameraArea> Inside => mInside;
 
-    protected override void LateUpdate() => Check();
+    protected override void LateUpdate() => CheckExits();
 
     /// <summary>Compares the areas around the marker's position with those it was in and raises the changes.</summary>
     public void Check()
+    {
+        CheckExits();
+        var at = transform.position;
+        mScratch.Clear();
+        foreach (var area in LockCameraArea.Enabled)
+            if (!mInside.Contains(area) && area.Contains(at)) mScratch.Add(area);
+        foreach (var entered in mScratch)
+        {
+            mInside.Add(entered);
+            OnEnterCameraLockArea?.Invoke(entered);
+        }
+    }
+
+    /// <summary>Raises the leaving of every area the marker was in and is no longer.</summary>
+    public void CheckExits()
     {
         var at = transform.position;
         mScratch.Clear();
@@ -30,14 +46,6 @@ public sealed class WorldCameraLevelMarker : MonoBehaviour
         {
             mInside.Remove(left);
             OnExitCameraLockArea?.Invoke(left);
-        }
-        mScratch.Clear();
-        foreach (var area in LockCameraArea.Enabled)
-            if (!mInside.Contains(area) && area.Contains(at)) mScratch.Add(area);
-        foreach (var entered in mScratch)
-        {
-            mInside.Add(entered);
-            OnEnterCameraLockArea?.Invoke(entered);
         }
     }
 }

@@ -10,11 +10,12 @@ namespace Game.World;
 /// </summary>
 public static class WorldSceneDressing
 {
-    public static void Build(WorldCameraController camera)
+    public static void Build(WorldCameraController camera, WorldSceneContent content)
     {
         var gestures = camera.GetComponent<GestureService>() ?? camera.gameObject.AddComponent<GestureService>();
         camera.ConnectGestures(gestures);
         camera.ConnectLockAreas();
+        WorldLockAreas.Build(camera, content.Cities);
         BuildBorders();
         var area = AssetBundleManager.LoadAsset<TextAsset>(WorldSceneContent.BundleName, DetailFolder + "detail_area.txt")?.text;
         if (area == null)
