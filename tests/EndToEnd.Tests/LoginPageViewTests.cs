@@ -17,11 +17,18 @@ public sealed class LoginPageViewTests
         LoginScenes.Register();
         SceneManager.LoadScene(LoginScenes.LoginScene);
         SceneManager.LoadScene(LoginScenes.LoginUIScene, LoadSceneMode.Additive);
+        // As the login phase does once its scenes are loaded.
+        h.PumpOrFail(() => LoginUI.Instance is not null, "the login scenes");
+        Game.UI.MenuManager.Instance.init();
+        LoginUI.Show();
         h.PumpOrFail(() => LoginUI.Instance?.AccountPage is not null && GameObject.Find("Account") is { activeSelf: true }, "the drawn account page");
 
+        Assert.True(Game.UI.MenuManager.Instance.isPageShowed(AccountPage.PAGE_NAME));
         foreach (var click in Button("Guest").onClick)
             click();
         h.PumpOrFail(() => GameObject.Find("Info") is { activeSelf: true }, "the drawn server information");
+        // The answered choice takes its page down with it.
+        Assert.False(Game.UI.MenuManager.Instance.isPageShowed(AccountPage.PAGE_NAME));
         Assert.Contains(LoginData.Instance.CurrentServer!.Name, GameObject.Find("Server")!.GetComponent<UILabel>()!.text);
         Assert.Equal(Game.App.LocalizationManager.MapTranslator("LOC_UI_LOGIN_SIGNED_IN_GUEST"), GameObject.Find("SignedIn")!.GetComponent<UILabel>()!.text);
 
@@ -53,6 +60,10 @@ public sealed class LoginPageViewTests
         LoginScenes.Register();
         SceneManager.LoadScene(LoginScenes.LoginScene);
         SceneManager.LoadScene(LoginScenes.LoginUIScene, LoadSceneMode.Additive);
+        // As the login phase does once its scenes are loaded.
+        h.PumpOrFail(() => LoginUI.Instance is not null, "the login scenes");
+        Game.UI.MenuManager.Instance.init();
+        LoginUI.Show();
         h.PumpOrFail(() => GameObject.Find("CheckNotify") is { activeSelf: true }, "the drawn check notice");
         Assert.Contains("\"realm.example\"", LoginUI.Instance!.CheckNotifyText);
         Assert.Equal(LoginUI.Instance.CheckNotifyText, GameObject.Find("CheckNotify")!.GetComponentInChildren<UILabel>()!.text);
