@@ -122,24 +122,26 @@ public static class LoginUIPrefab
     // The prompt of the login flow: its text, OK and, when the prompt has one, Cancel.
     private static void Prompt(GameObject content, LoginUI page, UIAtlas atlas)
     {
-        var prompt = UIBuild.Panel(content, "Prompt", 40);
-        prompt.SetActive(false);
-        page.PromptUI = prompt;
-        UIBuild.Frame(prompt, atlas, width: 760, height: 320, depth: 0);
-        page.PromptLabel = UIBuild.Label(prompt, "Text", "", size: 26, x: 0, y: 50, width: 680, height: 150, depth: 2, UIPalette.Ink);
-        page.PromptOK = Button(prompt, atlas, "OK", "btn_gold", LoginUI.Text("LOC_UI_COMMON_OK"), x: 0, y: -100, width: 240, height: 56);
-        page.PromptCancelButton = Button(prompt, atlas, "Cancel", "btn", LoginUI.Text("LOC_UI_COMMON_CANCEL"), x: 150, y: -100, width: 240, height: 56);
+        (page.PromptUI, page.PromptLabel) = Notice(content, atlas, "Prompt", depth: 40, width: 760, height: 320);
+        page.PromptOK = Button(page.PromptUI, atlas, "OK", "btn_gold", LoginUI.Text("LOC_UI_COMMON_OK"), x: 0, y: -100, width: 240, height: 56);
+        page.PromptCancelButton = Button(page.PromptUI, atlas, "Cancel", "btn", LoginUI.Text("LOC_UI_COMMON_CANCEL"), x: 150, y: -100, width: 240, height: 56);
     }
 
     // The check notice stands over everything else: the client cannot go on, and its one button quits.
     private static void CheckNotify(GameObject content, LoginUI page, UIAtlas atlas)
     {
-        var notice = UIBuild.Panel(content, "CheckNotify", 50);
-        notice.SetActive(false);
-        page.CheckNotifyUI = notice;
-        UIBuild.Frame(notice, atlas, width: 800, height: 340, depth: 0);
-        page.CheckNotifyLabel = UIBuild.Label(notice, "Text", "", size: 26, x: 0, y: 50, width: 720, height: 170, depth: 2, UIPalette.Ink);
-        page.NotifyConfirmButton = Button(notice, atlas, "NotifyConfirm", "btn_gold", LoginUI.Text("LOC_UI_LOGIN_QUIT"), x: 0, y: -110, width: 240, height: 56);
+        (page.CheckNotifyUI, page.CheckNotifyLabel) = Notice(content, atlas, "CheckNotify", depth: 50, width: 800, height: 340);
+        page.NotifyConfirmButton = Button(page.CheckNotifyUI, atlas, "NotifyConfirm", "btn_gold", LoginUI.Text("LOC_UI_LOGIN_QUIT"), x: 0, y: -110, width: 240, height: 56);
+    }
+
+    // A framed box, hidden until the page shows it, with its text above the buttons the caller adds.
+    private static (GameObject panel, UILabel text) Notice(GameObject content, UIAtlas atlas, string name, int depth, int width, int height)
+    {
+        var panel = UIBuild.Panel(content, name, depth);
+        panel.SetActive(false);
+        UIBuild.Frame(panel, atlas, width: width, height: height, depth: 0);
+        var text = UIBuild.Label(panel, "Text", "", size: 26, x: 0, y: 50, width: width - 80, height: height - 170, depth: 2, UIPalette.Ink);
+        return (panel, text);
     }
 
     private static UIButton Button(GameObject parent, UIAtlas atlas, string name, string style, string text, float x, float y, int width, int height)
