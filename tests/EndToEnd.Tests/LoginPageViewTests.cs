@@ -24,6 +24,8 @@ public sealed class LoginPageViewTests
         h.PumpOrFail(() => LoginUI.Instance?.AccountPage is not null && GameObject.Find("Account") is { activeSelf: true }, "the drawn account page");
 
         Assert.True(Game.UI.MenuManager.Instance.isPageShowed(AccountPage.PAGE_NAME));
+        // The choice waits on the player, so the wait overlay is down.
+        h.PumpOrFail(() => GameObject.Find("WaitUI") is null, "the wait overlay down");
         foreach (var click in Button("Guest").onClick)
             click();
         h.PumpOrFail(() => GameObject.Find("Info") is { activeSelf: true }, "the drawn server information");
@@ -73,5 +75,23 @@ public sealed class LoginPageViewTests
         foreach (var click in Button("NotifyConfirm").onClick)
             click();
         Assert.Equal(1, quits);
+    }
+
+    [Fact]
+    public async Task TheWaitOverlayShowsTheStepsTextWithRunningDotsAndGoesWithIt()
+    {
+        await using var h = await LoginHarness.StartAsync();
+        LoginScenes.Register();
+        SceneManager.LoadScene(LoginScenes.LoginUIScene, LoadSceneMode.Additive);
+        h.PumpOrFail(() => LoginUI.Instance is not null, "the login scene");
+        Game.UI.MenuManager.Instance.init();
+        LoginUI.Show();
+        LoginUI.Instance!.ShowWaitUI("Reading the servers");
+        h.PumpOrFail(() => GameObject.Find("Dot")?.GetComponent<UILabel>()?.text.Length > 2, "the running dots");
+        Assert.Equal("Reading the servers", GameObject.Find("Wait")!.GetComponent<UILabel>()!.text);
+        // The dots stand after the text, not over it.
+        Assert.True(GameObject.Find("Dot")!.transform.localPosition.X > 100);
+        LoginUI.Instance.HideWaitUI();
+        h.PumpOrFail(() => GameObject.Find("WaitUI") is null, "the wait overlay gone");
     }
 }

@@ -26,11 +26,12 @@ public sealed class LoginUI : MenuPanel
     public static void Show() => MenuManager.Instance.showPage(PAGE_NAME, null, null, false);
 
     // The widgets, filled by LoginUIPrefab; a page made without them (a test of the flow) has none.
-    public UILabel? TitleLabel, WaitLabel, ErrorUI, ServerName, ServerStateLabel, SignedInLabel, PromptLabel, CheckNotifyLabel, RecentCaption;
+    public UILabel? TitleLabel, ErrorUI, ServerName, ServerStateLabel, SignedInLabel, PromptLabel, CheckNotifyLabel, RecentCaption;
     public GameObject? InfoUI, Corner, ServerListPanel, PromptUI, CheckNotifyUI, RecentRow;
     public UIButton? WorldButton, ChangeServerButton, LogoutButton, KoreaLogoutButton, SettingButton, AnnounmentButton, LogButton,
         CarryOnBtn, VietNamBtn, NotifyConfirmButton, CloseServerListButton, PromptOK, PromptCancelButton;
     public UITexture? LogoTexture, bgTexture;
+    public UIWaitCheckVersion? WaitUI;
     public LoginUIVideo? Video;
     public readonly List<UIButton> ServerTabs = [];
     public readonly List<UIButton> ServerRows = [];
@@ -160,9 +161,16 @@ public sealed class LoginUI : MenuPanel
     // The widgets follow the page's state: the flow never touches them.
     protected override void Update()
     {
-        if (WaitLabel is null)
+        if (WaitUI is null)
             return;
-        WaitLabel.text = mWaitText ?? "";
+        WaitUI.gameObject.SetActive(mWaitText is not null);
+        if (mWaitText is not null && WaitUI.TextLabel is { } waitText)
+        {
+            waitText.text = mWaitText;
+            // The dots run on from the end of the centred text.
+            if (WaitUI.Dot is { } dots)
+                dots.transform.localPosition = new System.Numerics.Vector3(waitText.printedSize.X / 2 + 4, 0, 0);
+        }
         ErrorUI?.gameObject.SetActive(ErrorUIVisible);
         // The login scene's stage shows the picture behind its hero groups; without a stage the page shows it.
         bgTexture?.gameObject.SetActive(Background is not null && ModelAnimation.Instance?.SetActiveScript is null);

@@ -66,8 +66,15 @@ public static class LoginUIPrefab
             .WithEffect(UILabelEffect.Outline, UIPalette.Lacquer);
         title.overflowMethod = UILabelOverflow.ShrinkContent;
         page.TitleLabel = title;
-        page.WaitLabel = UIBuild.Label(ground, "Wait", "", size: 26, x: 0, y: -420, width: 1200, height: 40, depth: 3, UIPalette.GoldPale)
+        // The wait overlay: the step's text with the running dots after it.
+        var wait = UIBuild.Child(ground, "WaitUI", x: 0, y: -420);
+        page.WaitUI = wait.AddComponent<Game.Boot.UIWaitCheckVersion>();
+        page.WaitUI.TextLabel = UIBuild.Label(wait, "Wait", "", size: 26, x: 0, y: 0, width: 1200, height: 40, depth: 3, UIPalette.GoldPale)
             .WithEffect(UILabelEffect.Outline, UIPalette.Ink);
+        page.WaitUI.Dot = UIBuild.Label(wait, "Dot", ".", size: 26, x: 0, y: 0, width: 80, height: 40, depth: 3, UIPalette.GoldPale, null, UITextAlignment.Left)
+            .WithEffect(UILabelEffect.Outline, UIPalette.Ink);
+        page.WaitUI.Dot.pivot = UIWidgetPivot.Left;
+        wait.SetActive(false);
         page.ErrorUI = UIBuild.Label(ground, "NoNetwork", LoginUI.Text("LOC_UI_LOGIN_NO_NETWORK"), size: 28, x: 0, y: -360, width: 1200, height: 40,
             depth: 3, UIPalette.Lacquer);
     }

@@ -47,6 +47,7 @@ public sealed class LoginPageWindowTests : IDisposable
         LoginData.Instance.CurrentServer = server;
         OpenLoginScene(session);
         LoginUI.Instance!.ShowInfo();
+        LoginUI.Instance.ShowWaitUI("Signing in");
         host.Run(20);
         host.TakeScreenshot(shot);
         host.RunFrame();
@@ -60,6 +61,13 @@ public sealed class LoginPageWindowTests : IDisposable
         var seal = At(-70, 360);
         Assert.True(seal.r > seal.g + 60 && seal.r > seal.b + 60, $"no emblem: {seal}");
         // The carry-over button (bottom left) and the regional warning (top left) are bronze buttons.
+        // The wait text is pale gold on the dark ground below the panel.
+        int pale = 0;
+        for (float x = -120; x < 120; x += 2)
+            for (float y = -432; y < -408; y += 2)
+                if (At(x, y) is { r: > 200, g: > 170 })
+                    pale++;
+        Assert.True(pale > 20, $"no wait text: {pale} pale pixels");
         foreach (var (x, y, what) in new[] { (-800f, -470f, "carry-over"), (-800f, 470f, "warning") })
         {
             var face = At(x - 100, y);
