@@ -229,7 +229,7 @@ public sealed class LoginHarness : IAsyncDisposable
         Application.SetPersistentDataPath(null);
     }
 
-    private static string RepoRoot()
+    internal static string RepoRoot()
     {
         var dir = new DirectoryInfo(AppContext.BaseDirectory);
         while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Client3K.slnx")))

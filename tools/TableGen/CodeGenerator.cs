@@ -171,9 +171,9 @@ public static class CodeGenerator
         else
         {
             sb.Append("    /// <summary>The build language's name (\"ENGLISH\", \"CHS\", ...), which names the text file.</summary>\n");
-            sb.Append("    public static Func<string> Language { get; set; } = () => \"ENGLISH\";\n\n");
+            sb.Append("    public const string Language = \"ENGLISH\";\n\n");
             sb.Append("    /// <summary>\"localization_\" followed by the lower-case language name and \"_table\".</summary>\n");
-            sb.Append("    public static string GetLocTextName() => \"localization_\" + Language().ToLowerInvariant() + \"_table\";\n\n");
+            sb.Append("    public static string GetLocTextName() => \"localization_\" + Language.ToLowerInvariant() + \"_table\";\n\n");
         }
         foreach (var f in formulas)
             sb.Append($"    const string Chunk{f.Index} = \"{t.File}({{0}},{f.Index})\";\n");

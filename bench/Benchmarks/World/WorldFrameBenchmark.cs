@@ -50,7 +50,7 @@ public class WorldFrameBenchmark
         PlayerData.Initialize(true);
         WorldData.Initialize(true);
         var scene = File.ReadAllText(Path.Combine(RepoData.Root, "assets", "world", "world_scene.json"));
-        WorldSceneContent.Source = () => scene;
+        global::Game.App.ShellServices.Install(new global::Game.App.ShellServices { Level = new() { WorldScene = () => scene } });
         WorldSceneBuilder.Build(WorldSceneContent.Load());
         WorldSceneBuilder.BuildUI();
         global::Engine.Object.FindObjectOfType<WorldNamePanel>()!.gameObject.AddComponent<UICamera>();
@@ -99,7 +99,7 @@ public class WorldFrameBenchmark
         }
         _host?.Dispose();
         Utility.StreamingAssetsOverride = null;
-        WorldSceneContent.Source = WorldSceneContent.FromBundle;
+        global::Game.App.ShellServices.ExtendLevel(l => l with { WorldScene = null });
         try { if (_folder is not null) Directory.Delete(_folder, recursive: true); }
         catch (IOException) { }
     }

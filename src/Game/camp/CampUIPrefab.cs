@@ -90,7 +90,10 @@ public static class CampUIPrefab
         page.CampButtons[(int)type] = button.gameObject;
         var plate = UIBuild.Sprite(button.gameObject, "Plate", Common, "nameplate", width: 280, height: 50, x: 0, y: -BuildingHeight / 2 - 14, depth: 12, UISpriteType.Sliced);
         page.CampLevels[(int)type] = UIBuild.Label(plate.gameObject, "Level", "", size: 24, x: 0, y: 0, width: 260, height: 40, depth: 13, UIPalette.Parchment, UIResources.bold);
-        var hint = UIBuild.Button(button.gameObject, "Hint", Icons, "icon_arrow", x: -BuildingWidth / 2 + 26, y: BuildingHeight / 2 - 20, width: 48, height: 48, depth: 14);
+        // An icon, not a styled button: the arrow has no pressed or disabled looks of its own.
+        var hint = UIBuild.Sprite(button.gameObject, "Hint", Icons, "icon_arrow", width: 48, height: 48, x: -BuildingWidth / 2 + 26, y: BuildingHeight / 2 - 20, depth: 14);
+        hint.gameObject.AddComponent<UICollider>();
+        hint.gameObject.AddComponent<UIButton>();
         hint.transform.localRotation = System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitZ, MathF.PI / 2);
         hint.gameObject.SetActive(false);
         page.Hints[(int)type] = hint.gameObject;

@@ -17,16 +17,16 @@ public static class DesignDataLoader
     /// <summary>How long the load may read tables in one frame before it gives the frame back.</summary>
     public static double FrameBudgetSeconds { get; set; } = 0.008;
 
-    /// <summary>The clock the frame budget is measured on; the engine's real time.</summary>
-    public static Func<double> Clock { get; set; } = () => Engine.Time.realtimeSinceStartupAsDouble;
-
     /// <summary>Appends a loader.</summary>
     public static void AddLoader(Loader loader) => sLoaders.Add(loader);
 
-    /// <summary>A new, not yet started routine that reloads every listed table.</summary>
-    public static IEnumerator Load(bool reload) => Run(reload);
+    /// <summary>A new, not yet started routine that reloads every listed table, its frame budget on the engine's real time.</summary>
+    public static IEnumerator Load(bool reload) => Load(reload, static () => Engine.Time.realtimeSinceStartupAsDouble);
 
-    static IEnumerator Run(bool reload)
+    /// <summary>The same load with the frame budget measured on <paramref name="clock"/> (seconds).</summary>
+    public static IEnumerator Load(bool reload, Func<double> clock) => Run(reload, clock);
+
+    static IEnumerator Run(bool reload, Func<double> clock)
     {
         var source = ConfigDataUtil.Source ?? throw new InvalidOperationException("ConfigDataUtil.Source is not set: no design data can be read");
         var reopen = source.Reopen();
@@ -38,7 +38,7 @@ public static class DesignDataLoader
         // frame per batch made the enter step wait dozens of frames for a few milliseconds of parsing.
         var batches = DesignDataBatches.All;
         Progress = 0f;
-        double frameStart = Clock();
+        double frameStart = clock();
         for (int b = 0; b < batches.Length; b++)
         {
             foreach (var entry in batches[b])
@@ -54,10 +54,10 @@ public static class DesignDataLoader
                     ConfigDataUtil.LogWarning(entry.Name + " is empty after loading; enter-game goes on without its rows");
             }
             Progress = (b + 1) / (float)batches.Length;
-            if (b + 1 < batches.Length && Clock() - frameStart >= FrameBudgetSeconds)
+            if (b + 1 < batches.Length && clock() - frameStart >= FrameBudgetSeconds)
             {
                 yield return null;
-                frameStart = Clock();
+                frameStart = clock();
             }
         }
 

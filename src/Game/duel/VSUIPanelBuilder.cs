@@ -82,7 +82,7 @@ public static class VSUIPanelBuilder
         card.HeroIcon.depth = 3;
         card.HeroName = UIBuild.Label(go, "HeroName", "", size: 32, x: -side * 60, y: 48, width: 460, height: 44, depth: 3, Ink, UIResources.bold);
         UIBuild.Sprite(go, "HpBack", common, "progress_bg", width: card.HpBarWidth + 8, height: 30, x: -side * 60, y: 0, depth: 3, UISpriteType.Sliced);
-        card.HeroHP = UIBuild.Sprite(go, "HeroHP", common, left ? "progress_fill_green" : "progress_fill_red", width: card.HpBarWidth, height: 24, x: -side * 60 - card.HpBarWidth / 2f, y: 0, depth: 4, UISpriteType.Sliced);
+        card.HeroHP = UIBuild.Sprite(go, "HeroHP", common, left ? "progress_fill_jade" : "progress_fill_red", width: card.HpBarWidth, height: 24, x: -side * 60 - card.HpBarWidth / 2f, y: 0, depth: 4, UISpriteType.Sliced);
         card.HeroHP.pivot = UIWidgetPivot.Left;
         card.HeroHPNumber = UIBuild.Label(go, "HeroHPNumber", "", size: 22, x: -side * 60, y: 0, width: 300, height: 30, depth: 5, GoldPale, UIResources.bold);
         card.HeroQP = new UISprite?[VSHero2.MAX_QP];

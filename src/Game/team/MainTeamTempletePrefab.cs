@@ -25,7 +25,7 @@ public static class MainTeamTempletePrefab
         entry.LeaderIcon.depth = depth + 1;
         entry.LeaderFrame = UIBuild.Sprite(node, "LeaderFrame", icons, "HeroFrame_Copper", width: 80, height: 80, x: -130, y: 0, depth: depth + 2, UISpriteType.Sliced);
         entry.LeaderLevel = UIBuild.Label(node, "LeaderLevel", "", size: 16, x: -105, y: -30, width: 40, height: 22, depth: depth + 3, UIPalette.GoldPale, UIResources.bold);
-        entry.TypeIcon = UIBuild.Sprite(node, "TypeIcon", icons, "SoldierType_Infantry", width: 26, height: 26, x: -158, y: 28, depth: depth + 3);
+        entry.TypeIcon = UIBuild.Sprite(node, "TypeIcon", icons, "", width: 26, height: 26, x: -158, y: 28, depth: depth + 3);
         entry.StatusIcon = UIBuild.Sprite(node, "StatusIcon", icons, "Rest", width: 28, height: 28, x: -65, y: 24, depth: depth + 1);
         entry.Status = UIBuild.Label(node, "Status", "", size: 18, x: 50, y: 24, width: 200, height: 26, depth: depth + 1, UIPalette.GoldPale, UIResources.bold, UITextAlignment.Left);
         entry.Status.overflowMethod = UILabelOverflow.ShrinkContent;

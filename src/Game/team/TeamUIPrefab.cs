@@ -82,7 +82,7 @@ public static class TeamUIPrefab
         entry.Icon.SetDimensions(size - 12, size - 12);
         entry.Icon.depth = 5;
         entry.HeroFrame = UIBuild.Sprite(slot.gameObject, "HeroFrame", icons, "HeroFrame_Copper", width: size, height: size, x: 0, y: 0, depth: 6, UISpriteType.Sliced);
-        entry.LegionType = UIBuild.Sprite(slot.gameObject, "LegionType", icons, "SoldierType_Infantry", width: 30, height: 30, x: size / 2f - 16, y: size / 2f - 16, depth: 7);
+        entry.LegionType = UIBuild.Sprite(slot.gameObject, "LegionType", icons, "", width: 30, height: 30, x: size / 2f - 16, y: size / 2f - 16, depth: 7);
         entry.Empty = UIBuild.Label(slot.gameObject, "Empty", "+", size: 36, x: 0, y: 0, width: size, height: size, depth: 5, UIPalette.Parchment, UIResources.bold).gameObject;
         if (withName)
         {
@@ -107,7 +107,7 @@ public static class TeamUIPrefab
         card.TeamNode = node;
         for (int i = 0; i < card.TeamHeros.Length; i++)
             card.TeamHeros[i] = HeroEntry(node, common, icons, "Hero" + i, -315 + 98 * i, 12, 90, false);
-        card.TypeIcon = UIBuild.Sprite(node, "TypeIcon", icons, "SoldierType_Infantry", width: 36, height: 36, x: 300, y: 48, depth: 4);
+        card.TypeIcon = UIBuild.Sprite(node, "TypeIcon", icons, "", width: 36, height: 36, x: 300, y: 48, depth: 4);
         card.StatusMark = UIBuild.Sprite(node, "StatusMark", icons, "Rest", width: 28, height: 28, x: -300, y: -60, depth: 4);
         card.Status = UIBuild.Label(node, "Status", "", size: 18, x: -170, y: -60, width: 250, height: 26, depth: 4, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Left);
         card.Status.overflowMethod = UILabelOverflow.ShrinkContent;
@@ -144,7 +144,7 @@ public static class TeamUIPrefab
         info.closeBtn = UIBuild.Button(go, "closeBtn", common, "btn", "X", textSize: 24, x: 370, y: 395, width: 56, height: 50, depth: 5).gameObject;
         for (int i = 0; i < info.mTeamHeros.Length; i++)
             info.mTeamHeros[i] = HeroEntry(go, common, icons, "Hero" + i, -300 + 150 * i, 270, 120, true);
-        info.typeIcon = UIBuild.Sprite(go, "typeIcon", icons, "SoldierType_Infantry", width: 44, height: 44, x: -360, y: 140, depth: 4);
+        info.typeIcon = UIBuild.Sprite(go, "typeIcon", icons, "", width: 44, height: 44, x: -360, y: 140, depth: 4);
         info.stateLabel = UIBuild.Label(go, "stateLabel", "", size: 22, x: -100, y: 140, width: 420, height: 32, depth: 4, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
         info.locationLabel = UIBuild.Label(go, "locationLabel", "", size: 22, x: 250, y: 140, width: 260, height: 32, depth: 4, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Left);
         UILabel Sum(string name, string key, float x)

@@ -77,9 +77,9 @@ public sealed partial class TutorialSystem : UIComponentBase
     /// <summary>The tutorials queued to come, in queue order.</summary>
     public IReadOnlyList<TutorialClientData> Nexts => mNexts;
 
-    /// <summary>Opens a tutorial page; the page manager's by default, a test's own where it drives pages itself.</summary>
-    public static Action<string, ActionResult?> ShowPage { get; set; } =
-        (name, cb) => MenuManager.Instance.showPage(name, null, cb, true);
+    /// <summary>How this system opens its pages: through the page manager, or a host's own where it drives pages itself.</summary>
+    public Action<string, ActionResult?> ShowPage { get; set; } =
+        static (name, cb) => MenuManager.Instance.showPage(name, null, cb, true);
 
     /// <summary>Creates the system afresh, from the progress the server stored; called at every game entry.</summary>
     public static void Initialize()

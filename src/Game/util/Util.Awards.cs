@@ -4,9 +4,6 @@ namespace Game;
 
 public static partial class Util
 {
-    /// <summary>Makes the supplier of award formulas: by default one that carries the signed-in player's level at the call.</summary>
-    public static Func<AwardExpressionData> NewAwardSupplier { get; set; } = PlayerAwardSupplier;
-
     /// <summary>A supplier of award formulas with the signed-in player's level now (level 1 before anyone has signed in).</summary>
     public static AwardExpressionData PlayerAwardSupplier() =>
         new() { Level = Game.Model.PlayerData.Instance is { PlayerLevel: > 0 } player ? player.PlayerLevel : 1 };
@@ -39,7 +36,7 @@ public static partial class Util
         var row = AwardRow(awardId);
         if (row == null) return null;
         var list = new List<CommonAwardItem>();
-        var x = NewAwardSupplier();
+        var x = PlayerAwardSupplier();
         foreach (var (type, value) in Currencies(row, x))
             if (value > 0) list.Add(sGetCommonAwardInfo(0, (int)value, type, true));
         foreach (var (type, id, num) in Slots(row))
@@ -59,7 +56,7 @@ public static partial class Util
         var list = new List<CommonAwardItem>();
         var row = AwardRow(awardId);
         if (row == null) return list;
-        var x = NewAwardSupplier();
+        var x = PlayerAwardSupplier();
         foreach (var (type, value) in Currencies(row, x))
             if (value > 0) list.Add(sGetCommonAwardInfo(0, (int)value, type, false));
         foreach (var (type, id, num) in Slots(row))
@@ -95,7 +92,7 @@ public static partial class Util
     {
         var row = AwardRow(id);
         if (row == null) return null;
-        var x = NewAwardSupplier();
+        var x = PlayerAwardSupplier();
         var items = new List<NetMsg.AwardItem>();
         void Add(AwardItemType type, float value)
         {

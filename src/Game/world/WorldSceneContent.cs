@@ -25,16 +25,13 @@ public sealed class WorldSceneContent
     public IReadOnlyList<WorldScenePath> Paths { get; }
     public IReadOnlyList<WorldSceneCity> Cities { get; }
 
-    /// <summary>Where the scene builder reads the description; the bundle by default, a fixture in tests.</summary>
-    public static Func<string?> Source { get; set; } = FromBundle;
-
     /// <summary>The description's text from the bundle "world", or null when the bundle or the asset is missing.</summary>
     public static string? FromBundle() => AssetBundleManager.LoadAsset<TextAsset>(BundleName, AssetName)?.text;
 
-    /// <summary>Reads and parses the description from <see cref="Source"/>; a missing or broken description is an error.</summary>
+    /// <summary>Reads and parses the description the host gives (the bundle's by default); a missing or broken description is an error.</summary>
     public static WorldSceneContent Load()
     {
-        var text = Source() ?? throw new InvalidDataException($"the world scene needs {AssetName} of the bundle \"{BundleName}\", which is not there");
+        var text = (Game.App.ShellServices.Current.Level.WorldScene ?? FromBundle)() ?? throw new InvalidDataException($"the world scene needs {AssetName} of the bundle \"{BundleName}\", which is not there");
         return Parse(text);
     }
 

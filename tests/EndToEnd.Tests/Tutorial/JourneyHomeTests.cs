@@ -28,7 +28,7 @@ public sealed class JourneyHomeTests
     {
         var clock = new ManualRealmClock(DateTimeOffset.UtcNow);
         await using var h = await LoginHarness.StartAsync(clock: clock);
-        var source = WorldSceneContent.Source;
+        var source = Game.App.ShellServices.Installed.Level.WorldScene;
         GameObject? holder = null;
         try
         {
@@ -36,7 +36,7 @@ public sealed class JourneyHomeTests
             WorldScenes.Register();
             WorldPhaseSystems.Install();
             var scene = File.ReadAllText(Path.Combine(Repo(), "assets", "world", "world_scene.json"));
-            WorldSceneContent.Source = () => scene;
+            Game.App.ShellServices.ExtendLevel(l => l with { WorldScene = () => scene });
             LevelLoader.SetInitialLevelName("Login");
             h.LoadLogin();
             h.SignInAsGuest();
@@ -94,7 +94,7 @@ public sealed class JourneyHomeTests
             if (holder != null)
                 Engine.Object.DestroyImmediate(holder);
             Game.App.ShellServices.ExtendLevel(level => level with { World = null });
-            WorldSceneContent.Source = source;
+            Game.App.ShellServices.ExtendLevel(l => l with { WorldScene = source });
         }
     }
 }

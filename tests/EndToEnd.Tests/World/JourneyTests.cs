@@ -23,14 +23,14 @@ public sealed class JourneyTests
     {
         var clock = new ManualRealmClock(DateTimeOffset.UtcNow);
         await using var h = await LoginHarness.StartAsync(clock: clock);
-        var source = WorldSceneContent.Source;
+        var source = Game.App.ShellServices.Installed.Level.WorldScene;
         try
         {
             PlayerModelEnterGame.Install();
             WorldScenes.Register();
             WorldPhaseSystems.Install();
             var scene = File.ReadAllText(Path.Combine(Repo(), "assets", "world", "world_scene.json"));
-            WorldSceneContent.Source = () => scene;
+            Game.App.ShellServices.ExtendLevel(l => l with { WorldScene = () => scene });
             LevelLoader.SetInitialLevelName("Login");
             h.LoadLogin();
             h.SignInAsGuest();
@@ -77,7 +77,7 @@ public sealed class JourneyTests
         finally
         {
             Game.App.ShellServices.ExtendLevel(level => level with { World = null });
-            WorldSceneContent.Source = source;
+            Game.App.ShellServices.ExtendLevel(l => l with { WorldScene = source });
         }
     }
 }

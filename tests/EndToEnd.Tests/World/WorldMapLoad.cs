@@ -10,7 +10,7 @@ namespace EndToEnd.Tests.World;
 /// </summary>
 public sealed class WorldMapLoad : IDisposable
 {
-    readonly Func<string?> mSource = WorldSceneContent.Source;
+    readonly Func<string?>? mSource = Game.App.ShellServices.Installed.Level.WorldScene;
     readonly Func<ILoadingScreen?> mScreen = Game.App.ShellServices.Installed.Boot.LoadingScreen;
 
     WorldMapLoad() { }
@@ -19,7 +19,7 @@ public sealed class WorldMapLoad : IDisposable
     {
         var load = new WorldMapLoad();
         var scene = File.ReadAllText(Path.Combine(RepoRoot(), "assets", "world", "world_scene.json"));
-        WorldSceneContent.Source = () => scene;
+        Game.App.ShellServices.ExtendLevel(l => l with { WorldScene = () => scene });
         if (!SceneRegistry.Contains(WorldScenes.WorldScene)) SceneRegistry.Register(WorldScenes.WorldScene, WorldScenes.BuildWorld);
         if (!SceneRegistry.Contains(WorldScenes.WorldUIScene)) SceneRegistry.Register(WorldScenes.WorldUIScene, WorldScenes.BuildWorldUI);
         WorldPhaseSystems.Install();
@@ -41,7 +41,7 @@ public sealed class WorldMapLoad : IDisposable
     {
         Game.App.ShellServices.ExtendLevel(level => level with { World = null });
         Game.App.ShellServices.ExtendBoot(boot => boot with { LoadingScreen = mScreen });
-        WorldSceneContent.Source = mSource;
+        Game.App.ShellServices.ExtendLevel(l => l with { WorldScene = mSource });
         Game.Net.NetManager.Instance.clearRestoreHandlers();
         RenderSettings.Reset();
     }

@@ -26,7 +26,7 @@ public sealed class WorldJourneyTests : IDisposable
     readonly HeadlessHost _host = new();
     readonly ModelFixture _model = new();
     readonly AnsweringWorldChannel _channel = new(T.ReqCycleBattle, T.ReqCycleBattleInfo);
-    readonly Func<string?> _source = WorldSceneContent.Source;
+    readonly Func<string?>? _source = Game.App.ShellServices.Installed.Level.WorldScene;
     readonly NetManager _net = NetManager.ResetInstance();
     readonly ScriptedPeer _game = new();
 
@@ -36,7 +36,7 @@ public sealed class WorldJourneyTests : IDisposable
         PlayerPrefs.SetInt(SettingManager.QUALITY_TEST, 1);
         SampleData.Use();
         var scene = File.ReadAllText(Path.Combine(RepoPaths.Root, "assets", "world", "world_scene.json"));
-        WorldSceneContent.Source = () => scene;
+        Game.App.ShellServices.ExtendLevel(l => l with { WorldScene = () => scene });
         SceneRegistry.Register(WorldScenes.WorldScene, WorldScenes.BuildWorld);
         SceneRegistry.Register(WorldScenes.WorldUIScene, WorldScenes.BuildWorldUI);
         WorldPhaseSystems.Install();
@@ -58,7 +58,7 @@ public sealed class WorldJourneyTests : IDisposable
     public void Dispose()
     {
         Game.App.ShellServices.ExtendLevel(level => level with { World = null });
-        WorldSceneContent.Source = _source;
+        Game.App.ShellServices.ExtendLevel(l => l with { WorldScene = _source });
         DynamicSceneLoader.loadedSceneBundles.Clear();
         _net.clearRestoreHandlers();
         _net.OnQuit();

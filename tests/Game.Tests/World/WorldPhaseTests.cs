@@ -22,7 +22,7 @@ public sealed class WorldPhaseTests : IDisposable
     readonly HeadlessHost _host = new();
     readonly ModelFixture _model = new();
     readonly AnsweringWorldChannel _channel = new(T.ReqCycleBattle, T.ReqCycleBattleInfo);
-    readonly Func<string?> _source = WorldSceneContent.Source;
+    readonly Func<string?>? _source = Game.App.ShellServices.Installed.Level.WorldScene;
 
     public WorldPhaseTests()
     {
@@ -30,7 +30,7 @@ public sealed class WorldPhaseTests : IDisposable
         PlayerPrefs.SetInt(SettingManager.QUALITY_TEST, 1);
         SampleData.Use();
         var scene = File.ReadAllText(Path.Combine(RepoPaths.Root, "assets", "world", "world_scene.json"));
-        WorldSceneContent.Source = () => scene;
+        Game.App.ShellServices.ExtendLevel(l => l with { WorldScene = () => scene });
         SceneRegistry.Register(WorldScenes.WorldScene, WorldScenes.BuildWorld);
         SceneRegistry.Register(WorldScenes.WorldUIScene, WorldScenes.BuildWorldUI);
         SceneRegistry.Register("Battle1", _ => new GameObject("battle root"));
@@ -41,7 +41,7 @@ public sealed class WorldPhaseTests : IDisposable
     public void Dispose()
     {
         Game.App.ShellServices.ExtendLevel(level => level with { World = null });
-        WorldSceneContent.Source = _source;
+        Game.App.ShellServices.ExtendLevel(l => l with { WorldScene = _source });
         DynamicSceneLoader.loadedSceneBundles.Clear();
         Game.Net.NetManager.Instance.clearRestoreHandlers();
         _host.Dispose();

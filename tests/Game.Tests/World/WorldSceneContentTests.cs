@@ -37,15 +37,15 @@ public sealed class WorldSceneContentTests
     [Fact]
     public void Without_the_description_the_world_scene_cannot_be_built()
     {
-        var before = WorldSceneContent.Source;
+        var before = Game.App.ShellServices.Installed.Level.WorldScene;
         try
         {
-            WorldSceneContent.Source = () => null;
+            Game.App.ShellServices.ExtendLevel(l => l with { WorldScene = () => null });
             Assert.Contains(WorldSceneContent.AssetName, Assert.Throws<InvalidDataException>(WorldSceneContent.Load).Message);
         }
         finally
         {
-            WorldSceneContent.Source = before;
+            Game.App.ShellServices.ExtendLevel(l => l with { WorldScene = before });
         }
     }
 }

@@ -17,8 +17,6 @@ public sealed class DesignDataLoaderTests : IDisposable
         _services = TestHostServices.With(shell: shell => new TestShell(shell) { OnStartRoutine = _stepper.Start, OnRebuildTexts = () => _order.Add("texts rebuilt") });
         ConfigDataUtil.Warning += _warnings.Add;
         TableBase.ClearInstances();
-        // A stopped clock: every batch fits the frame's budget.
-        DesignDataLoader.Clock = () => 0;
     }
 
     public void Dispose()
@@ -27,7 +25,6 @@ public sealed class DesignDataLoaderTests : IDisposable
         ConfigDataUtil.Warning -= _warnings.Add;
         ConfigDataUtil.CurrentVariant = ConfigDataUtil.DEFAULT_VARIANT;
         DesignDataLoader.sLoaders.Clear();
-        DesignDataLoader.Clock = () => Engine.Time.realtimeSinceStartupAsDouble;
         TableBase.ClearInstances();
     }
 
@@ -75,7 +72,7 @@ public sealed class DesignDataLoaderTests : IDisposable
             var wait = 2;
             GameServices.Current.Shell.StartRoutine(Countdown(() => --wait == 0, () => { _order.Add("loader done"); next(); }));
         });
-        var routine = DesignDataLoader.Load(true);
+        var routine = Load();
         _stepper.Start(routine);
         var frames = _stepper.StepUntil(() => _stepper.IsIdle);
 
@@ -120,8 +117,7 @@ public sealed class DesignDataLoaderTests : IDisposable
     {
         // The clock moves on by the given time at every look, as if each batch took that long to read.
         double now = 0;
-        DesignDataLoader.Clock = () => now += secondsPerBatch;
-        var load = DesignDataLoader.Load(true);
+        var load = DesignDataLoader.Load(true, () => now += secondsPerBatch);
         var progress = new List<float>();
         while (load.MoveNext())
         {
@@ -136,10 +132,13 @@ public sealed class DesignDataLoaderTests : IDisposable
         Assert.Equal(1f, DesignDataLoader.Progress);
     }
 
+    // A stopped clock: every batch fits the frame's budget.
+    static System.Collections.IEnumerator Load() => DesignDataLoader.Load(true, static () => 0);
+
     int Run(Action setUp)
     {
         setUp();
-        _stepper.Start(DesignDataLoader.Load(true));
+        _stepper.Start(Load());
         return _stepper.StepUntil(() => _stepper.IsIdle);
     }
 

@@ -20,7 +20,7 @@ public sealed class TutorialFixture : IDisposable
     public readonly HeadlessHost Host = new();
     public readonly RegisteredPageBundles Bundles = new();
     public readonly List<string> Shown = [];
-    readonly Action<string, ActionResult?> mShowBefore = TutorialSystem.ShowPage;
+    bool mRecording;
 
     /// <param name="rows">Rows of the tutorial table: ID, NextID, page, unlock formula, events.</param>
     public TutorialFixture(IEnumerable<(int Id, int Next, string Page, string Unlock, string Events)> rows, Action<DesignDataFolder>? moreTables = null)
@@ -45,7 +45,7 @@ public sealed class TutorialFixture : IDisposable
     /// <summary>Records the pages the system asks for instead of showing them.</summary>
     public TutorialFixture Recording()
     {
-        TutorialSystem.ShowPage = (name, cb) => { Shown.Add(name); cb?.Invoke(ActionResultType.SUCCESS); };
+        mRecording = true;
         return this;
     }
 
@@ -59,6 +59,8 @@ public sealed class TutorialFixture : IDisposable
             PlayerData = new NetMsg.PlayerData { Id = 77, FirstName = "Li", LastName = "Feng", Level = 1, Force = 1, CampCityId = 1, CityId = 1, NewGuide = (uint)tutorialId },
         });
         TutorialSystem.Initialize();
+        if (mRecording)
+            TutorialSystem.Instance!.ShowPage = (name, cb) => { Shown.Add(name); cb?.Invoke(ActionResultType.SUCCESS); };
         return TutorialSystem.Instance!;
     }
 
@@ -66,7 +68,6 @@ public sealed class TutorialFixture : IDisposable
 
     public void Dispose()
     {
-        TutorialSystem.ShowPage = mShowBefore;
         if (TutorialSystem.Instance is { } system)
             Object.DestroyImmediate(system.gameObject);
         foreach (var page in Object.FindObjectsOfType<MenuPanel>())

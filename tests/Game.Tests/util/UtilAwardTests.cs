@@ -16,23 +16,24 @@ public sealed class UtilAwardTests : IDisposable
     const string Groups = "ID\tPercent\tType\tItemID\tNumMin\tNumMax\n9\t\t1\t2002\t1\t3\n8\t\t1\t2003\t1\t1\n9\t\t0\t1001\t1\t1\n9\t\t1\t2404\t2\t5\n";
     const string Items = "ID\tType\tStar\tName\tDesc\tIcon\tExtraID\tExtraValue\n2001\t1\n2002\t1\n101\t\t\t\t\t\t\t10\n102\t\t\t\t\t\t\t100\n103\t\t\t\t\t\t\t1000\n104\t\t\t\t\t\t\t10000\n";
 
-    readonly Func<AwardExpressionData> _before = GameUtil.NewAwardSupplier;
+    // The previews read the signed-in player's level: a model at level 3.
+    readonly Game.Tests.Model.ModelFixture _model = new();
 
     public UtilAwardTests()
     {
+        _model.Model.PlayerLevel = 3;
         ConfigDataUtil.Source = new FolderDataSource(RepoPaths.DefaultData);
         ConfigDataUtil.CurrentVariant = ConfigDataUtil.DEFAULT_VARIANT;
         TableBase.ClearInstances();
         AwardAwardTable.Instance.load("default", TableFixture.Full<AwardAwardTable>(Awards));
         AwardGroupTable.Instance.load("default", TableFixture.Full<AwardGroupTable>(Groups));
         ItemPropTable.Instance.load("default", TableFixture.Full<ItemPropTable>(Items));
-        GameUtil.NewAwardSupplier = () => new AwardExpressionData { Level = 3 };
     }
 
     public void Dispose()
     {
-        GameUtil.NewAwardSupplier = _before;
         TableBase.ClearInstances();
+        _model.Dispose();
     }
 
     static string Show(IEnumerable<GameUtil.CommonAwardItem>? items) =>

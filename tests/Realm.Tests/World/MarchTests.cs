@@ -231,6 +231,51 @@ public sealed class MarchTests : IAsyncLifetime
         if (walkEnded && !taken) Assert.Null((await _game.CallAsync<RunPathAck>((uint)Type.ReqRunPath, null)).Path);
     }
 
+    // The client's report of the walk along route with its traveller on the road leading to waypoint index at (a share of it behind).
+    PathInfo Report(List<int> route, int city, int at, float share, RunState state)
+    {
+        var road = Roads.Between(route[at - 1], route[at])!.Value;
+        var walk = new RunRoute
+        {
+            Waypoints = route, StartPercent = Roads.Between(route[0], route[1])!.Value.Relative(route[0], 0),
+            MoveIndex = at, CurrentPercent = road.Relative(route[at - 1], share),
+        };
+        var info = PathInfoCodec.Encode(walk, state, Roads);
+        info.RunTarget = RunTargetType.RunToCity;
+        info.TargetID = (ulong)city;
+        return info;
+    }
+
+    public static TheoryData<string, RunState, int, float> LateReports => new()
+    {
+        { "passing the last waypoint, sent with the arrival", RunState.Runing, 3, 1f },
+        { "passing a waypoint halfway", RunState.Runing, 2, 0f },
+        { "pausing on the second road", RunState.PauseRun, 2, 0.5f },
+        { "the arrival itself", RunState.ArrivedTarget, 3, 1f },
+    };
+
+    [Theory, MemberData(nameof(LateReports))]
+    public async Task Reports_of_a_walk_the_realm_has_already_ended_in_its_city_leave_the_player_in_the_city(string why, RunState state, int at, float share)
+    {
+        var (city, route) = CityThreeRoadsAway();
+        await _game.SendAsync((uint)Type.SetRunPath, new SetRunPath { Path = Encode(route, city), State = RunState.Runing });
+        Pass(Seconds(route, MarchSpeeds.Journey) + 1);
+        Assert.Equal(city, CityOfRole);
+
+        // The client draws the walk behind the realm's clock: its reports of the same walk come after the realm's end.
+        var late = await _game.SendAsync((uint)Type.SetRunPath, new SetRunPath { Path = Report(route, city, at, share, state), State = state });
+        Assert.True(late.Header.Error == 0, why);
+        Assert.Equal(city, CityOfRole);
+        Assert.Null((await _game.CallAsync<RunPathAck>((uint)Type.ReqRunPath, null)).Path);
+
+        // What the client sends on its own arrival follows, and the player is still in the city, with no journey.
+        await _game.SendAsync((uint)Type.SetRunPath, new SetRunPath { Path = Report(route, city, 3, 1f, RunState.ArrivedTarget), State = RunState.ArrivedTarget });
+        Assert.Equal(0u, (await _game.SendAsync((uint)Type.ArrivedCity, new ArrivedCity { CityId = city })).Header.Error);
+        Pass(Seconds(route, MarchSpeeds.Journey) + 1);
+        Assert.Equal(city, CityOfRole);
+        Assert.Null((await _game.CallAsync<RunPathAck>((uint)Type.ReqRunPath, null)).Path);
+    }
+
     // A team's march from Luoyang to the troop at the first point of the open invasion, ending where the troop stands.
     async Task<(LegionInvasionPoint Point, RunRoute Route)> RouteToTroop()
     {

@@ -203,36 +203,42 @@ public sealed class BattleEntryWindowTests : IDisposable
         host.RunFrame();
         MenuManager.Instance.hidePage(Game.Duel.VSChooseHeroUI.PAGE_NAME, null, false);
 
-        // The duel in its scene: a finished duel's five turns played back over the field, then its settlement.
+        // The duel in its scene: two turns come first, so the playback stands still at the third clash, waiting for the
+        // realm; the overlay is looked at there, then the last three turns and the end come and the settlement follows.
         var begin = new VSBattleBeginAck { BattleId = 3, Type = 1, Players = { new VSBattlePlayer { UserId = 1, Id = 1001, Hp = 1200, Strength = 110, Nuqi = 1 }, new VSBattlePlayer { UserId = 0, Id = 1, Hp = 1000, Strength = 90 } } };
         model.OnVsBattleBeginAck(Game.Net.NetMessage.Create(MessageType.Types.Type.ReqVsbattleBegin, begin));
         uint[] leftHp = [1080, 930, 930, 760, 640], rightHp = [860, 860, 640, 470, 250];
-        for (uint turn = 1; turn <= 5; turn++)
+        void Turn(uint turn) =>
             model.onVsbattleTurn(Game.Net.NetMessage.Create(MessageType.Types.Type.VsbattleTurn, new VSBattleTurn
             {
                 BattleId = 3, Turn = turn,
                 State = { new VSBattleUnitState { Hp = leftHp[turn - 1], Nuqi = Math.Min(turn, 3), OptType = turn % 2 + 1 }, new VSBattleUnitState { Hp = rightHp[turn - 1], Nuqi = 1, OptType = 1 } },
             }));
-        model.onVsbattleEnd(Game.Net.NetMessage.Create(MessageType.Types.Type.VsbattleEnd, new VSBattleEnd { BattleId = 3, Player1Victory = 1 }));
+        Turn(1);
+        Turn(2);
         Game.Duel.VSLoading.Show(true);
         since = Time.realtimeSinceStartup;
-        while (Game.Duel.VSController2.Instance is not { CurrentRound: >= 2 } && Time.realtimeSinceStartup - since < 60f)
+        while (!(Game.Duel.VSController2.Instance is { CurrentRound: 2 } && Time.timeScale == 0) && Time.realtimeSinceStartup - since < 60f)
             host.RunFrame();
         var duel = Game.Duel.VSController2.Instance!;
         var vsPanel = Game.Duel.VSUIPanel.Instance!;
-        Assert.True(duel.CurrentRound >= 2, "the duel's clashes were not played");
-        // The hero cards come and go with the clashes' moves, so the left one is looked for over a few shots.
-        int leftCard = 0;
-        for (int shots = 0; shots < 10 && leftCard < 12000; shots++)
-        {
-            host.Run(20);
-            host.TakeScreenshot(Shot("duel"));
-            host.RunFrame();
-            image = Texture2D.Decode(File.ReadAllBytes(Shot("duel")), "duel");
-            leftCard = Count(image, -560, 380, 600, 140, Parchment);
-        }
-        if (leftCard < 12000) failures.Add("the left hero's card is not drawn");
+        Assert.True(duel.CurrentRound == 2 && Time.timeScale == 0, $"the duel did not wait for its third turn (round {duel.CurrentRound}, time scale {Time.timeScale})");
+        host.Run(20);
+        host.TakeScreenshot(Shot("duel"));
+        host.RunFrame();
+        image = Texture2D.Decode(File.ReadAllBytes(Shot("duel")), "duel");
+        int leftCard = Count(image, -560, 380, 600, 140, Parchment);
+        if (leftCard < 12000)
+            failures.Add($"the left hero's card is not drawn ({leftCard} parchment pixels; black page alpha {vsPanel.BlackPage?.alpha}, "
+                + $"card shown {vsPanel.MyHero?.gameObject.activeInHierarchy}, scene '{duel.SceneState}')");
+        Assert.Equal("930/1200", vsPanel.MyHero!.HeroHPNumber!.text);
+        foreach (var bar in new[] { vsPanel.MyHero.HeroHP!, vsPanel.OpponentHero!.HeroHP! })
+            if (bar.GetAtlasSprite() is null) failures.Add($"the health bar's sprite {bar.spriteName} is not in its atlas");
         if (Count(image, 0, -100, 1400, 300, c => c.g > c.b + 20 && c.g > 90) < 20000) failures.Add("the field is not drawn");
+        Turn(3);
+        Turn(4);
+        Turn(5);
+        model.onVsbattleEnd(Game.Net.NetMessage.Create(MessageType.Types.Type.VsbattleEnd, new VSBattleEnd { BattleId = 3, Player1Victory = 1 }));
         since = Time.realtimeSinceStartup;
         while (vsPanel.ShownResult == -1 && Time.realtimeSinceStartup - since < 90f)
             host.RunFrame();

@@ -15,12 +15,12 @@ namespace Window.Tests.Pages;
 [Collection(InProcessWindowCollection.Name)]
 public sealed class MarchWindowTests : IDisposable
 {
-    private readonly Func<string?> _source = WorldSceneContent.Source;
+    private readonly Func<string?>? _source = Game.App.ShellServices.Installed.Level.WorldScene;
 
     public void Dispose()
     {
         Game.App.ShellServices.ExtendLevel(level => level with { World = null });
-        WorldSceneContent.Source = _source;
+        Game.App.ShellServices.ExtendLevel(l => l with { WorldScene = _source });
         AssetBundles.AssetBundleManager.Reset();
     }
 
@@ -62,7 +62,7 @@ public sealed class MarchWindowTests : IDisposable
             AssetBundles.AssetBundleManager.Initialize();
             Game.Boot.DynamicResources.Initialize();
             var scene = File.ReadAllText(Path.Combine(WindowEnvironment.RepoRoot(), "assets", "world", "world_scene.json"));
-            WorldSceneContent.Source = () => scene;
+            Game.App.ShellServices.ExtendLevel(l => l with { WorldScene = () => scene });
         });
         var host = session.Host;
         var model = session.Model;

@@ -16,6 +16,9 @@ public sealed record LevelHost
     /// <summary>The battle's systems the battle phase drives.</summary>
     public IBattlePhaseSystems? Battle { get; init; }
 
+    /// <summary>The world scene's description text; without one it is read from the bundle "world".</summary>
+    public Func<string?>? WorldScene { get; init; }
+
     /// <summary>The bundle manager scenes are loaded through.</summary>
     public ISceneBundleManager SceneBundles { get; init; } = new SceneBundles();
 }

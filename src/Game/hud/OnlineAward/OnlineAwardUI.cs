@@ -74,7 +74,7 @@ public sealed class OnlineAwardUI : MenuPanel<OnlineTimeWrapper>
             var (seconds, awardId) = stages[i];
             StageLabels[i].text = string.Format(inv, Text("LOC_UI_ONLINE_AWARD_STAGE"), seconds / 60);
             var award = AwardAwardTable.Instance.find(r => r.ID == awardId);
-            var x = Util.NewAwardSupplier();
+            var x = Util.PlayerAwardSupplier();
             AwardLabels[i].text = award == null ? ""
                 : string.Format(inv, Text("LOC_UI_ONLINE_AWARD_GAIN"), (int)award.Coin(x), (int)award.Gold(x), (int)award.Exp(x));
             var taken = mData.AllTaken || i < mData.CurStage;

@@ -33,8 +33,8 @@ public sealed class CreatePlayerActionName : TutorialActionBase
     /// <summary>The build's language, which decides the name rules.</summary>
     public static Language NameLanguage { get; set; } = LocalizationManager.BuildLanguage;
 
-    /// <summary>Seeds the random name draw; the clock's whole seconds in the game, fixed in tests.</summary>
-    public static Func<int> RandomSeed { get; set; } = () => (int)new DateTimeOffset(Game.UI.Timer.Now, TimeSpan.Zero).ToUnixTimeSeconds();
+    // Each draw is seeded by the game clock's whole seconds, so a second press in the same second draws the same name.
+    static int RandomSeed() => (int)new DateTimeOffset(Game.UI.Timer.Now, TimeSpan.Zero).ToUnixTimeSeconds();
 
     public SexType Sex => mSexType;
 

@@ -6,10 +6,10 @@ namespace ConfigData;
 public sealed class LocalizationLocTable : Table<LocalizationLocData>
 {
     /// <summary>The build language's name ("ENGLISH", "CHS", ...), which names the text file.</summary>
-    public static Func<string> Language { get; set; } = () => "ENGLISH";
+    public const string Language = "ENGLISH";
 
     /// <summary>"localization_" followed by the lower-case language name and "_table".</summary>
-    public static string GetLocTextName() => "localization_" + Language().ToLowerInvariant() + "_table";
+    public static string GetLocTextName() => "localization_" + Language.ToLowerInvariant() + "_table";
 
     static LocalizationLocTable? _Instance;
     static Action<string>? _textCallback;

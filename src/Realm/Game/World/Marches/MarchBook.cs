@@ -44,7 +44,12 @@ internal sealed class MarchBook(RoleStateStore roles, WorldMap map, Func<ulong, 
         if (route == null) return (ErrorCode.InvalidWorldPathRoute, null);
         var now = s.Now;
         var current = stored is { OnTheRoad: true } ? stored.At(now, Roads, out var arrivedNow) : null;
-        var sameWay = current != null && stored!.Record.Path.Path is { } p && PathInfoCodec.Decode(p, RunState.NonRunState, Roads) is { } was && was.SameWay(route);
+        var sameWay = current != null && SameWay(stored!, route);
+        // The client draws the walk a little behind the realm's clock, so its reports of a walk the realm has already
+        // ended in the city come late: the player stays in the city, and only a journey of another way leaves it.
+        if (report.State is RunState.Runing or RunState.PauseRun or RunState.ArrivedTarget
+            && stored is { Record.CurCity: > 0 } && stored.Record.CurCity == s.Profile.CityId && SameWay(stored, route))
+            return (null, null);
 
         switch (report.State)
         {
@@ -132,6 +137,9 @@ internal sealed class MarchBook(RoleStateStore roles, WorldMap map, Func<ulong, 
     // The walk that ended in the city the player stands in; none once the player is elsewhere.
     RunRoute? LastWalk(StoredMarch? stored, int cityId) =>
         stored is { Record.CurCity: > 0 } && stored.Record.CurCity == cityId ? stored.At(0, Roads, out _) : null;
+
+    bool SameWay(StoredMarch stored, RunRoute route) =>
+        stored.Record.Path?.Path is { } p && PathInfoCodec.Decode(p, RunState.NonRunState, Roads) is { } was && was.SameWay(route);
 
     static void Keep(RoleState s, StoredMarch march) => s.Write(JourneyPart, march.Record);
 
