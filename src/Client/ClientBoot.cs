@@ -92,12 +92,13 @@ internal sealed class ClientBoot : IAsyncDisposable
         Game.LoginScene.LoginSceneDressing.Install();
     }
 
-    /// <summary>The login phase after the updater loaded its scenes: the page manager, the login sound bus and the level name (the pages were registered with the global scene).</summary>
+    /// <summary>The login phase after the updater loaded its scenes: the page manager with the login page, the login sound bus and the level name (the pages were registered with the global scene).</summary>
     public static void EnterLoginPhase()
     {
         LevelLoader.SetInitialLevelName(LoginScenes.LoginScene);
         AudioManager.Instance.InitAudioBus(Game.App.Audio.AudioBus.LOGIN, "");
         MenuManager.Instance.init();
+        LoginUI.Show();
     }
 
     /// <summary>Stops the embedded realm, if one runs.</summary>

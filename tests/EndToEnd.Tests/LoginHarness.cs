@@ -189,7 +189,7 @@ public sealed class LoginHarness : IAsyncDisposable
 
     public bool Logged(string part) => Log.Any(l => l.text.Contains(part, StringComparison.Ordinal));
 
-    private void OnLog(string condition, string stackTrace, LogType type) => Log.Enqueue((type, condition));
+    private void OnLog(string condition, string stackTrace, LogType type) => Log.Enqueue((type, condition + (type == LogType.Exception ? " " + stackTrace : "")));
 
     private void OnStep(string step) => Steps.Add(step);
 

@@ -17,11 +17,20 @@ public sealed class LoginPageViewTests
         LoginScenes.Register();
         SceneManager.LoadScene(LoginScenes.LoginScene);
         SceneManager.LoadScene(LoginScenes.LoginUIScene, LoadSceneMode.Additive);
+        // As the login phase does once its scenes are loaded.
+        h.PumpOrFail(() => LoginUI.Instance is not null, "the login scenes");
+        Game.UI.MenuManager.Instance.init();
+        LoginUI.Show();
         h.PumpOrFail(() => LoginUI.Instance?.AccountPage is not null && GameObject.Find("Account") is { activeSelf: true }, "the drawn account page");
 
+        Assert.True(Game.UI.MenuManager.Instance.isPageShowed(AccountPage.PAGE_NAME));
+        // The choice waits on the player, so the wait overlay is down.
+        h.PumpOrFail(() => GameObject.Find("WaitUI") is null, "the wait overlay down");
         foreach (var click in Button("Guest").onClick)
             click();
         h.PumpOrFail(() => GameObject.Find("Info") is { activeSelf: true }, "the drawn server information");
+        // The answered choice takes its page down with it.
+        Assert.False(Game.UI.MenuManager.Instance.isPageShowed(AccountPage.PAGE_NAME));
         Assert.Contains(LoginData.Instance.CurrentServer!.Name, GameObject.Find("Server")!.GetComponent<UILabel>()!.text);
         Assert.Equal(Game.App.LocalizationManager.MapTranslator("LOC_UI_LOGIN_SIGNED_IN_GUEST"), GameObject.Find("SignedIn")!.GetComponent<UILabel>()!.text);
 
@@ -53,6 +62,10 @@ public sealed class LoginPageViewTests
         LoginScenes.Register();
         SceneManager.LoadScene(LoginScenes.LoginScene);
         SceneManager.LoadScene(LoginScenes.LoginUIScene, LoadSceneMode.Additive);
+        // As the login phase does once its scenes are loaded.
+        h.PumpOrFail(() => LoginUI.Instance is not null, "the login scenes");
+        Game.UI.MenuManager.Instance.init();
+        LoginUI.Show();
         h.PumpOrFail(() => GameObject.Find("CheckNotify") is { activeSelf: true }, "the drawn check notice");
         Assert.Contains("\"realm.example\"", LoginUI.Instance!.CheckNotifyText);
         Assert.Equal(LoginUI.Instance.CheckNotifyText, GameObject.Find("CheckNotify")!.GetComponentInChildren<UILabel>()!.text);
@@ -62,5 +75,23 @@ public sealed class LoginPageViewTests
         foreach (var click in Button("NotifyConfirm").onClick)
             click();
         Assert.Equal(1, quits);
+    }
+
+    [Fact]
+    public async Task TheWaitOverlayShowsTheStepsTextWithRunningDotsAndGoesWithIt()
+    {
+        await using var h = await LoginHarness.StartAsync();
+        LoginScenes.Register();
+        SceneManager.LoadScene(LoginScenes.LoginUIScene, LoadSceneMode.Additive);
+        h.PumpOrFail(() => LoginUI.Instance is not null, "the login scene");
+        Game.UI.MenuManager.Instance.init();
+        LoginUI.Show();
+        LoginUI.Instance!.ShowWaitUI("Reading the servers");
+        h.PumpOrFail(() => GameObject.Find("Dot")?.GetComponent<UILabel>()?.text.Length > 2, "the running dots");
+        Assert.Equal("Reading the servers", GameObject.Find("Wait")!.GetComponent<UILabel>()!.text);
+        // The dots stand after the text, not over it.
+        Assert.True(GameObject.Find("Dot")!.transform.localPosition.X > 100);
+        LoginUI.Instance.HideWaitUI();
+        h.PumpOrFail(() => GameObject.Find("WaitUI") is null, "the wait overlay gone");
     }
 }

@@ -93,8 +93,8 @@ public sealed class PlayInTheWindowTests : IDisposable
             player.WaitFor(() => !Shown(QuitUI.PAGE_NAME), "the quit page to close");
             Assert.False(EngineLoop.HasQuit, "no is not quitting");
 
-            player.Click(LoginWidget("Account/FirstLogin/Guest"), "the guest button");
-            player.Click(LoginWidget("Info/Enter"), "the enter button");
+            player.Click(LoginWidget("PageAccount/_Content/Account/FirstLogin/Guest"), "the guest button");
+            player.Click(LoginWidget("PageLogin/_Content/Info/Enter"), "the enter button");
             player.WaitFor(() => Shown(Const.Menu.PAGE_MAIN) && Shown(MiniMapUI.PAGE_NAME) && !LevelLoader.IsLoadingLevel, "the world with its main page and mini-map", 60);
             // A new role is first led through its naming, born city (Wei, whose capital is the start city), first hero and first goals.
             FirstTutorialsPlay.PlayThrough(player, host, 0);
@@ -419,7 +419,7 @@ public sealed class PlayInTheWindowTests : IDisposable
             {
                 if (!Shown(Const.Menu.PAGE_MAIN))
                 {
-                    player.Click(LoginWidget("Info/Enter"), "the enter button");
+                    player.Click(LoginWidget("PageLogin/_Content/Info/Enter"), "the enter button");
                     player.WaitFor(() => Shown(Const.Menu.PAGE_MAIN) && !LevelLoader.IsLoadingLevel, "the world again", 60);
                 }
                 var world = Engine.Object.FindObjectsOfType<MenuPanel>(includeInactive: true).Where(p => p.RegisterToMenuManager).ToArray();
@@ -444,7 +444,7 @@ public sealed class PlayInTheWindowTests : IDisposable
                 player.Shot("left by " + way);
                 Assert.All(world, p => Assert.False(p, p.PageName + " of the world is still alive after " + way));
                 if (LoginUI.Instance!.ServerList is not null)
-                    player.Click(LoginWidget("ServerList/Row0"), "the first server");
+                    player.Click(LoginWidget("PageLogin/_Content/ServerList/Row0"), "the first server");
             }
         }
         finally

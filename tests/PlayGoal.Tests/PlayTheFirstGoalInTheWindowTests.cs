@@ -47,8 +47,8 @@ public sealed class PlayTheFirstGoalInTheWindowTests : IDisposable
             player.WaitFor(() => boot.Permission.Shown, "the permission dialog", 60);
             player.Click(boot.Permission.AgreeButton!.gameObject, "the permission dialog's agree button");
             player.WaitFor(() => LoginUI.Instance?.AccountPage is not null, "the account page", 60);
-            player.Click(LoginWidget("Account/FirstLogin/Guest"), "the guest button");
-            player.Click(LoginWidget("Info/Enter"), "the enter button");
+            player.Click(LoginWidget("PageAccount/_Content/Account/FirstLogin/Guest"), "the guest button");
+            player.Click(LoginWidget("PageLogin/_Content/Info/Enter"), "the enter button");
             player.WaitFor(() => Shown(Const.Menu.PAGE_MAIN) && !LevelLoader.IsLoadingLevel, "the world with its main page", 60);
             // A new role is first led through its naming, born city (Shu), first hero and first goals.
             FirstTutorialsPlay.PlayThrough(player, host, 1);

@@ -1,14 +1,20 @@
 using Engine;
+using Game.UI;
 
 namespace Game.Login;
 
 /// <summary>
-/// The account screen of the desktop's internal accounts: a first page (guest, or the account pages), the sign-in
-/// page, the registration page, the guest page, the terms text and an error strip. The sub-pages check what was
-/// typed and hand it to the open sign-in choice, which answers the platform.
+/// The account page "PageAccount" of the desktop's internal accounts, shown with the sign-in choice it answers: a first
+/// page (guest, or the account pages), the sign-in page, the registration page, the guest page, the terms text and an
+/// error strip. The sub-pages check what was typed and hand it to the open sign-in choice, which answers the platform.
 /// </summary>
-public sealed class AccountPage : MonoBehaviour
+public sealed class AccountPage : MenuPanel<AccountLoginUI>
 {
+    public const string PAGE_NAME = "PageAccount";
+
+    /// <summary>The page, shown with the sign-in choice it answers.</summary>
+    public static readonly PageKey<AccountLoginUI> Page = new(PAGE_NAME);
+
     /// <summary>Where the desktop remembers the last named account; a guest who plays on loses the way back to it.</summary>
     public const string USER_NAME_STRING = "USER_NAME";
 
@@ -27,8 +33,22 @@ public sealed class AccountPage : MonoBehaviour
 
     protected override void Awake()
     {
+        base.Awake();
         foreach (var page in SubPages())
             page?.SetActive(false);
+    }
+
+    public override void _prepare_()
+    {
+        if (Data is { } session)
+            Open(session);
+        base._prepare_();
+    }
+
+    public override void _submit_()
+    {
+        Close();
+        base._submit_();
     }
 
     private IEnumerable<GameObject?> SubPages() =>
@@ -38,7 +58,6 @@ public sealed class AccountPage : MonoBehaviour
     public void Open(AccountLoginUI session)
     {
         Session = session;
-        gameObject.SetActive(true);
         UserLogin?.Fill(PlayerPrefs.GetString(USER_NAME_STRING, ""), "");
         ShowFirstLogin();
     }
@@ -49,7 +68,6 @@ public sealed class AccountPage : MonoBehaviour
         Session = null;
         foreach (var page in SubPages())
             page?.SetActive(false);
-        gameObject.SetActive(false);
     }
 
     public void ShowFirstLogin()

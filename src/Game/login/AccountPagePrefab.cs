@@ -1,10 +1,11 @@
 using Engine;
 using Engine.UI;
 using Game.Boot;
+using Game.UI;
 
 namespace Game.Login;
 
-/// <summary>Builds the account screen in a framed box: its five pages, the error strip and the terms text.</summary>
+/// <summary>Builds the account page "PageAccount": a framed box with its five pages, the error strip and the terms text.</summary>
 public static class AccountPagePrefab
 {
     private const int BoxWidth = 680, BoxHeight = 520;
@@ -12,14 +13,18 @@ public static class AccountPagePrefab
     // Below the emblem, whose ribbon ends 180 units above the middle.
     private const float BoxY = -90;
 
-    /// <summary>The screen under <paramref name="parent"/> in a panel of <paramref name="depth"/>, hidden until opened.</summary>
-    public static AccountPage Build(GameObject parent, UIAtlas atlas, int depth)
+    // Above the login page, which takes layer 0.
+    private const int Layer = 1;
+
+    /// <summary>The page under <paramref name="parent"/> (the login scene's UI root), hidden until shown with a sign-in choice.</summary>
+    public static AccountPage Build(GameObject parent)
     {
-        var root = UIBuild.Panel(parent, "Account", depth);
-        root.SetActive(false);
+        var atlas = PagePrefabKit.Common;
+        const int depth = 0;
+        var (pageRoot, content, screen) = PagePrefabKit.ScenePage<AccountPage>(parent, AccountPage.PAGE_NAME, Layer);
+        var root = UIBuild.Panel(content, "Account", depth);
         root.transform.localPosition = new System.Numerics.Vector3(0, BoxY, 0);
         UIBuild.Frame(root, atlas, width: BoxWidth, height: BoxHeight, depth: 0);
-        var screen = root.AddComponent<AccountPage>();
 
         var first = Page(root, "FirstLogin", "LOC_UI_ACCOUNT_TITLE");
         var firstPage = first.AddComponent<FirstLoginPage>();
@@ -79,6 +84,7 @@ public static class AccountPagePrefab
         var termsPage = terms.AddComponent<ServiceAndPrivacyPage>();
         termsPage.BackButton = Button(terms, atlas, "Back", "btn_gold", "LOC_UI_COMMON_BACK", 0, -215, 240);
         screen.ServiceAndPrivacy = termsPage;
+        pageRoot.SetActive(true);
         return screen;
     }
 

@@ -2,7 +2,7 @@ using Engine;
 
 namespace Game.Login;
 
-/// <summary>The builders of the two login scenes: "Login" with its controller and dressing, "LoginUI" with the login page.</summary>
+/// <summary>The builders of the two login scenes: "Login" with its controller and dressing, "LoginUI" with the login and account pages, which the login phase shows once the page manager is set up.</summary>
 public static class LoginScenes
 {
     public const string LoginScene = "Login", LoginUIScene = "LoginUI";
@@ -17,11 +17,6 @@ public static class LoginScenes
                 new GameObject("LoginScene").AddComponent<ModelAnimation>();
             });
         if (!SceneRegistry.Contains(LoginUIScene))
-            SceneRegistry.Register(LoginUIScene, _ =>
-            {
-                var go = new GameObject("LoginUI");
-                go.AddComponent<LoginUI>();
-                go.AddComponent<LoginPageView>();
-            });
+            SceneRegistry.Register(LoginUIScene, _ => LoginUIPrefab.Build());
     }
 }

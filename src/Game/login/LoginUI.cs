@@ -1,21 +1,45 @@
 using Engine;
+using Engine.UI;
 using Game.App;
 using Game.Boot;
+using Game.UI;
 using NativeSDK;
 
 namespace Game.Login;
 
 /// <summary>
-/// The login page: the wait text, the no-network panel, the current server with the enter button, the prompts
-/// of the login flow, and the page the platform asks for to pick a sign-in method.
+/// The login page "PageLogin": the wait text, the no-network panel, the current server with the enter button, the server
+/// list, the prompts of the login flow, and the account page the platform asks for to pick a sign-in method. The flow
+/// drives its state; the widgets follow that state once a frame, so the flow works the same on a page without them.
 /// </summary>
-public sealed class LoginUI : MonoBehaviour
+public sealed class LoginUI : MenuPanel
 {
+    public const string PAGE_NAME = "PageLogin";
+
     private static LoginUI? sInstance;
     private string? mWaitText;
     private readonly List<LoginPrompt> mPrompts = [];
 
     public static LoginUI? Instance => sInstance is { IsAlive: true } ? sInstance : null;
+
+    /// <summary>Shows the page the login scene placed; the login phase calls it once the page manager has set it up.</summary>
+    public static void Show() => MenuManager.Instance.showPage(PAGE_NAME, null, null, false);
+
+    // The widgets, filled by LoginUIPrefab; a page made without them (a test of the flow) has none.
+    public UILabel? TitleLabel, ErrorUI, ServerName, ServerStateLabel, SignedInLabel, PromptLabel, CheckNotifyLabel, RecentCaption;
+    public GameObject? InfoUI, Corner, ServerListPanel, PromptUI, CheckNotifyUI, RecentRow;
+    public UIButton? WorldButton, ChangeServerButton, LogoutButton, KoreaLogoutButton, SettingButton, AnnounmentButton, LogButton,
+        CarryOnBtn, VietNamBtn, NotifyConfirmButton, CloseServerListButton, PromptOK, PromptCancelButton;
+    public UITexture? LogoTexture, bgTexture;
+    public UIWaitCheckVersion? WaitUI;
+    public LoginUIVideo? Video;
+    public readonly List<UIButton> ServerTabs = [];
+    public readonly List<UIButton> ServerRows = [];
+
+    /// <summary>The account page placed beside this one, shown with each sign-in choice; none on a page without widgets.</summary>
+    public AccountPage? AccountScreen;
+
+    private LoginPrompt? mShownPrompt;
 
     public event Action? EnterGameClicked;
     public event Action? OnCarryOnAccount;
@@ -67,6 +91,8 @@ public sealed class LoginUI : MonoBehaviour
         VietnamVisible = Flag("IsVietnam");
         Logo = PackedResources.Load("GameLogo") as Texture;
         Background = PackedResources.Load("LoginBg") as Texture;
+        // Last: a page manager already set up lays the page out at once, from what is read above.
+        base.Awake();
     }
 
     // The platform's region switches; before a platform is made there are none.
@@ -74,8 +100,139 @@ public sealed class LoginUI : MonoBehaviour
 
     protected override void OnDestroy()
     {
+        base.OnDestroy();
         if (ReferenceEquals(sInstance, this))
             sInstance = null;
+    }
+
+    /// <summary>Connects the buttons and lays the page out for the platform: its logo, background and regional buttons.</summary>
+    public override void _init_()
+    {
+        Click(WorldButton, OnEnterClick);
+        Click(ChangeServerButton, () => OpenServerList());
+        Click(LogoutButton, OnSwitchAccountClick);
+        Click(KoreaLogoutButton, OnSwitchAccountClick);
+        Click(SettingButton, OnSettingClick);
+        Click(AnnounmentButton, OnNoticeClick);
+        Click(LogButton, OnLogClick);
+        Click(CarryOnBtn, OnCarryOnAccountClick);
+        Click(VietNamBtn, OnVietnamClick);
+        Click(NotifyConfirmButton, OnNotifyConfirmClick);
+        Click(CloseServerListButton, () => ServerList?.Close());
+        Click(PromptOK, () => mShownPrompt?.Confirm());
+        Click(PromptCancelButton, () => mShownPrompt?.Cancel());
+        for (int t = 0; t < ServerTabs.Count; t++)
+        {
+            int tab = t;
+            Click(ServerTabs[t], () => ServerList?.ChangeServerTab(tab));
+        }
+        for (int i = 0; i < ServerRows.Count; i++)
+        {
+            int index = i;
+            Click(ServerRows[i], () => ChooseServer(index));
+        }
+        LogButton?.gameObject.SetActive(LogButtonVisible);
+        if (LogoTexture is not null)
+        {
+            LogoTexture.texture = Logo;
+            // The regional layout shows the logo at its picture's own size; the others fit it to the page's top.
+            if (IsKoreaLayout && Logo is { } picture)
+                LogoTexture.SetDimensions(picture.width, picture.height);
+            LogoTexture.gameObject.SetActive(Logo is not null);
+        }
+        // Without a packed logo the title stands alone, larger, where the logo would be.
+        if (TitleLabel is not null && Logo is null)
+        {
+            TitleLabel.fontSize = 64;
+            TitleLabel.width = 900;
+            TitleLabel.transform.localPosition = new System.Numerics.Vector3(0, 380, 0);
+        }
+        foreach (var button in new[] { AnnounmentButton, SettingButton, LogoutButton })
+            button?.gameObject.SetActive(!IsKoreaLayout);
+        KoreaLogoutButton?.gameObject.SetActive(IsKoreaLayout);
+        VietNamBtn?.gameObject.SetActive(VietnamVisible);
+        if (bgTexture is not null)
+            bgTexture.texture = Background;
+        Video?.Init();
+    }
+
+    private static void Click(UIButton? button, Action action) => button?.onClick.Add(action);
+
+    // The widgets follow the page's state: the flow never touches them.
+    protected override void Update()
+    {
+        if (WaitUI is null)
+            return;
+        WaitUI.gameObject.SetActive(mWaitText is not null);
+        if (mWaitText is not null && WaitUI.TextLabel is { } waitText)
+        {
+            waitText.text = mWaitText;
+            // The dots run on from the end of the centred text.
+            if (WaitUI.Dot is { } dots)
+                dots.transform.localPosition = new System.Numerics.Vector3(waitText.printedSize.X / 2 + 4, 0, 0);
+        }
+        ErrorUI?.gameObject.SetActive(ErrorUIVisible);
+        // The login scene's stage shows the picture behind its hero groups; without a stage the page shows it.
+        bgTexture?.gameObject.SetActive(Background is not null && ModelAnimation.Instance?.SetActiveScript is null);
+        var srv = LoginData.Instance.CurrentServer;
+        InfoUI?.SetActive(InfoUIVisible && EnterButtonVisible && AccountPage is null);
+        Corner?.SetActive(AccountPage is null);
+        CarryOnBtn?.gameObject.SetActive(CarryOnVisible && InfoUIVisible);
+        if (ServerName is not null)
+            ServerName.text = srv is null ? "" : ServerRow(srv);
+        if (ServerStateLabel is not null)
+            ServerStateLabel.text = srv is null ? "" : StateText(srv);
+        if (SignedInLabel is not null)
+            SignedInLabel.text = SignedInText;
+        var list = ServerList;
+        ServerListPanel?.SetActive(list is not null);
+        if (list is not null)
+            ShowServerList(list);
+        CheckNotifyUI?.SetActive(CheckNotifyText is not null);
+        if (CheckNotifyLabel is not null)
+            CheckNotifyLabel.text = CheckNotifyText ?? "";
+        mShownPrompt = TopPrompt;
+        PromptUI?.SetActive(mShownPrompt is not null);
+        if (mShownPrompt is not null)
+        {
+            if (PromptLabel is not null)
+                PromptLabel.text = mShownPrompt.Text;
+            PromptCancelButton?.gameObject.SetActive(mShownPrompt.HasCancel);
+        }
+    }
+
+    private void ShowServerList(ServerListUI list)
+    {
+        var servers = list.Servers;
+        for (int i = 0; i < ServerRows.Count; i++)
+        {
+            ServerRows[i].gameObject.SetActive(i < servers.Count);
+            if (i < servers.Count)
+                ServerRows[i].GetComponentInChildren<UILabel>()!.text = ServerRow(servers[i]);
+        }
+        var recent = list.Recent;
+        RecentRow?.SetActive(recent is not null);
+        RecentCaption?.gameObject.SetActive(recent is not null);
+        if (recent is not null && RecentRow?.GetComponentInChildren<UILabel>() is { } recentLabel)
+            recentLabel.text = ServerRow(recent);
+        for (int t = 0; t < ServerTabs.Count; t++)
+            ServerTabs[t].GetComponentInChildren<UILabel>()!.text = (t == list.CurrentType ? "[ffffff]" : "[ababab]") + Text(ServerListUI.TabName[t]) + "[-]";
+    }
+
+    /// <summary>One server as a row reads: its state mark, number and name, then the recommended and has-role marks.</summary>
+    public static string ServerRow(LoginData.ServerInfo s)
+    {
+        var mark = ServerListUI.StateMark(s);
+        var text = (mark.Length > 0 ? mark + "[-]  " : "") + string.Format(System.Globalization.CultureInfo.InvariantCulture, Text("LOC_UI_SERVER_LIST_ID"), s.RealId) + "  " + s.Name;
+        if (s.Recommend) text += "  · " + Text("LOC_UI_SERVER_LIST_RECOMMEND");
+        if (s.RoleId > 0) text += "  ★";
+        return text;
+    }
+
+    private void ChooseServer(int index)
+    {
+        if (ServerList is { } list && index < list.Servers.Count)
+            list.Choose(list.Servers[index]);
     }
 
     public void ShowWaitUI(string text) => mWaitText = text;
@@ -199,12 +356,25 @@ public sealed class LoginUI : MonoBehaviour
     /// <summary>Opens the sign-in choice page that the platform names; the page answers <paramref name="cb"/> with the method.</summary>
     public AccountLoginUI OpenAccountPage(string pageName, Action<string> cb)
     {
-        AccountPage = new AccountLoginUI(pageName, method =>
+        AccountLoginUI? session = null;
+        session = new AccountLoginUI(pageName, method =>
         {
-            AccountPage = null;
+            if (ReferenceEquals(AccountPage, session))
+            {
+                AccountPage = null;
+                if (AccountScreen is not null)
+                    MenuManager.Instance.hidePage(Game.Login.AccountPage.PAGE_NAME, null, false);
+            }
             cb(method);
         });
-        return AccountPage;
+        AccountPage = session;
+        if (AccountScreen is not null)
+        {
+            // A new choice while the screen is up opens it again on its first page.
+            MenuManager.Instance.hidePage(Game.Login.AccountPage.PAGE_NAME, null, false);
+            MenuManager.Instance.showPage(Game.Login.AccountPage.Page, session, null, false);
+        }
+        return session;
     }
 
     internal static string Text(string key) => LocalizationManager.MapTranslator(key);

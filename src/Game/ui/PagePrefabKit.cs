@@ -42,6 +42,21 @@ public static class PagePrefabKit
         return (root, UIMath.AddChild(root, MenuPanel.NODE_CONTENT), page);
     }
 
+    /// <summary>
+    /// A page placed in a phase's UI scene under <paramref name="parent"/>: it registers with the page manager when it wakes and
+    /// goes with its scene. The root comes back inactive: the caller activates it once it is filled, so that it wakes whole.
+    /// </summary>
+    public static (GameObject root, GameObject content, T page) ScenePage<T>(GameObject parent, string pageName, int layer) where T : MenuPanel, new()
+    {
+        var root = UIMath.AddChild(parent, pageName);
+        root.SetActive(false);
+        var page = root.AddComponent<T>();
+        page.PageName = pageName;
+        page.RegisterToMenuManager = true;
+        page.Layer = layer;
+        return (root, UIMath.AddChild(root, MenuPanel.NODE_CONTENT), page);
+    }
+
     /// <summary>A clip that fades and grows the node in, played forwards on show and backwards on hide.</summary>
     public static void ShowClip(GameObject root, string pageName, string path, float seconds = 0.2f)
     {

@@ -20,7 +20,7 @@ public sealed class AccountPageTests : IDisposable
         ConfigData.ConfigDataUtil.Source = new ConfigData.FolderDataSource(Game.Tests.Config.RepoPaths.DefaultData);
         mRoot = new GameObject("Login UI Root");
         mRoot.AddComponent<UIRoot>();
-        mScreen = AccountPagePrefab.Build(mRoot, UIResources.Atlas("ui_common")!, 20);
+        mScreen = AccountPagePrefab.Build(mRoot);
     }
 
     public void Dispose()

@@ -85,6 +85,16 @@ public sealed class LoginUITests : IDisposable
         var page = Page(new Platform(platformId, flags), Srv(105));
         Assert.Equal((carryOn, korea, vietnam, log), (page.CarryOnVisible, page.IsKoreaLayout, page.VietnamVisible, page.LogButtonVisible));
         Engine.Object.DestroyImmediate(page.gameObject);
+
+        // The drawn page lays itself out by the same decisions as it is set up: the corner's buttons and the switch button of its layout.
+        var camera = Camera.main;
+        var drawn = LoginUIPrefab.Build();
+        static bool On(Engine.UI.UIButton? button) => button!.gameObject.activeSelf;
+        Assert.Equal((!korea, !korea, !korea, korea, vietnam, log),
+            (On(drawn.SettingButton), On(drawn.AnnounmentButton), On(drawn.LogoutButton), On(drawn.KoreaLogoutButton), On(drawn.VietNamBtn), On(drawn.LogButton)));
+        Engine.Object.DestroyImmediate(drawn.transform.parent!.gameObject);
+        if (Camera.main is { } made && !ReferenceEquals(made, camera))
+            Engine.Object.DestroyImmediate(made.gameObject);
     }
 
     [Fact]

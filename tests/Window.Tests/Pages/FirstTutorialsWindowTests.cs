@@ -13,43 +13,17 @@ namespace Window.Tests.Pages;
 [Collection(InProcessWindowCollection.Name)]
 public sealed class FirstTutorialsWindowTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "tutorials-" + Guid.NewGuid().ToString("N"));
-    private IDisposable? _services;
-
-    public FirstTutorialsWindowTests() => Directory.CreateDirectory(_folder);
-
     public void Dispose()
     {
         if (TutorialSystem.Instance is { } system)
             Engine.Object.DestroyImmediate(system.gameObject);
-        _services?.Dispose();
-        MenuManager.Instance.PageBundles = new RegisteredPageBundles();
-        ConfigData.ConfigDataUtil.Source = null;
-        try { Directory.Delete(_folder, recursive: true); }
-        catch (IOException) { }
     }
 
-    WindowHost Start(string title)
+    static PageWindowSession Start(string title)
     {
-        WindowEnvironment.AssertDisplay();
-        EngineLoop.Reset();
-        Application.SetPersistentDataPath(_folder);
-        ConfigData.ConfigDataUtil.Source = new ConfigData.FolderDataSource(Path.Combine(WindowEnvironment.RepoRoot(), "assets", "data"));
-        _services = TestHostServices.With(
-            net => new TestModelNet(net) { OnSend = (_, _) => { }, OnRpc = (_, _, _) => { } },
-            shell => new TestShell(shell) { OnRequestPushSettings = () => { } });
-        Game.Boot.PlatformBridge.Initialize();
-        var host = new WindowHost(1280, 720, title);
-        var bundles = new RegisteredPageBundles();
-        MenuManager.Instance.PageBundles = bundles;
-        TutorialPages.Register(bundles);
-        Client.GlobalsScene.Register();
-        SceneManager.LoadScene(Client.GlobalsScene.Name);
-        host.Run(2);
-        MenuManager.Instance.init();
-        PlayerData.Initialize(true);
-        PlayerData.Instance!.setData(new Onlineproto.sc_enter_srv { PlayerData = new NetMsg.PlayerData { Id = 1, Level = 1, FirstName = "Li", LastName = "Feng", CityId = 1, CampCityId = 1 } });
-        return host;
+        var session = new PageWindowSession(title, TutorialPages.Register, prepare: Game.Boot.PlatformBridge.Initialize);
+        session.Model.setData(new Onlineproto.sc_enter_srv { PlayerData = new NetMsg.PlayerData { Id = 1, Level = 1, FirstName = "Li", LastName = "Feng", CityId = 1, CampCityId = 1 } });
+        return session;
     }
 
     // Shows a tutorial page over the mask and taps through its opening sentences.
@@ -95,8 +69,9 @@ public sealed class FirstTutorialsWindowTests : IDisposable
     [WindowFact]
     public void The_naming_step_shows_both_portraits_the_three_name_fields_with_a_random_name_and_the_buttons()
     {
-        using var host = Start("tutorial naming");
-        var shot = Environment.GetEnvironmentVariable("TUTORIAL_NAME_SHOT") is { Length: > 0 } keep ? keep : Path.Combine(_folder, "naming.png");
+        using var session = Start("tutorial naming");
+        var host = session.Host;
+        var shot = session.ShotPath("TUTORIAL_NAME_SHOT", "naming.png");
         var page = ShowAndTalk(host, TutorialPages.CreatePlayer, 3);
         var name = (CreatePlayerActionName)page.ActionList[1]!;
         Assert.Same(name, page.CurrentAction);
@@ -117,9 +92,10 @@ public sealed class FirstTutorialsWindowTests : IDisposable
     [WindowFact]
     public void The_born_city_map_shows_the_three_kingdoms_and_a_tapped_kingdoms_capital()
     {
-        using var host = Start("tutorial born city");
-        var shotMap = Path.Combine(_folder, "born-city-map.png");
-        var shot = Environment.GetEnvironmentVariable("TUTORIAL_BORN_CITY_SHOT") is { Length: > 0 } keep ? keep : Path.Combine(_folder, "born-city.png");
+        using var session = Start("tutorial born city");
+        var host = session.Host;
+        var shotMap = Path.Combine(session.Folder, "born-city-map.png");
+        var shot = session.ShotPath("TUTORIAL_BORN_CITY_SHOT", "born-city.png");
         var page = ShowAndTalk(host, TutorialPages.ChooseBornCity, 3);
         var step = (ChooseBornCityActionDialogAndMap)page.ActionList[0]!;
         Assert.True(step.MapCollider!.activeSelf, "the opening dialogue did not end");

@@ -10,9 +10,6 @@ namespace Window.Tests.Pages;
 [Collection(InProcessWindowCollection.Name)]
 public sealed class LoginPageWindowTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "login-page-" + Guid.NewGuid().ToString("N"));
-
-    public LoginPageWindowTests() => Directory.CreateDirectory(_folder);
 
     private sealed class CarryOverPlatform : PlatformSDK
     {
@@ -26,35 +23,31 @@ public sealed class LoginPageWindowTests : IDisposable
     {
         PlatformSDK.SetInstance(null);
         LoginData.ResetInstance();
-        MenuManager.Instance.PageBundles = new RegisteredPageBundles();
-        ConfigData.ConfigDataUtil.Source = null;
-        try { Directory.Delete(_folder, recursive: true); }
-        catch (IOException) { }
+    }
+
+    // The login scene's pages in the session's window, shown as the login phase shows them.
+    private static void OpenLoginScene(PageWindowSession session)
+    {
+        LoginScenes.Register();
+        SceneManager.LoadScene(LoginScenes.LoginUIScene, LoadSceneMode.Additive);
+        session.Host.Run(2);
+        LoginUI.Show();
     }
 
     [WindowFact]
     public void The_login_page_draws_its_painting_emblem_server_panel_and_the_carry_over_and_warning_buttons()
     {
-        WindowEnvironment.AssertDisplay();
-        EngineLoop.Reset();
-        Application.SetPersistentDataPath(_folder);
-        ConfigData.ConfigDataUtil.Source = new ConfigData.FolderDataSource(Path.Combine(WindowEnvironment.RepoRoot(), "assets", "data"));
-        string shot = Environment.GetEnvironmentVariable("LOGIN_PAGE_SHOT") is { Length: > 0 } keep ? keep : Path.Combine(_folder, "login.png");
-        using var host = new WindowHost(1280, 720, "login page test");
-        MenuManager.Instance.PageBundles = new RegisteredPageBundles();
-        Client.GlobalsScene.Register();
-        SceneManager.LoadScene(Client.GlobalsScene.Name);
-        host.Run(2);
-        MenuManager.Instance.init();
+        using var session = new PageWindowSession("login page test", _ => { });
+        var host = session.Host;
+        string shot = session.ShotPath("LOGIN_PAGE_SHOT", "login.png");
         PlatformSDK.SetInstance(new CarryOverPlatform());
         LoginData.ResetInstance();
         var server = new LoginData.ServerInfo { Id = 105, BaseId = 100, Name = "Luoyang", Status = LoginData.ServerStatus.Crowd };
         LoginData.Instance.initServersConfig(new LoginData.ServerConfig { Servers = [server] });
         LoginData.Instance.CurrentServer = server;
-        LoginScenes.Register();
-        SceneManager.LoadScene(LoginScenes.LoginUIScene, LoadSceneMode.Additive);
-        host.Run(2);
+        OpenLoginScene(session);
         LoginUI.Instance!.ShowInfo();
+        LoginUI.Instance.ShowWaitUI("Signing in");
         host.Run(20);
         host.TakeScreenshot(shot);
         host.RunFrame();
@@ -68,6 +61,13 @@ public sealed class LoginPageWindowTests : IDisposable
         var seal = At(-70, 360);
         Assert.True(seal.r > seal.g + 60 && seal.r > seal.b + 60, $"no emblem: {seal}");
         // The carry-over button (bottom left) and the regional warning (top left) are bronze buttons.
+        // The wait text is pale gold on the dark ground below the panel.
+        int pale = 0;
+        for (float x = -120; x < 120; x += 2)
+            for (float y = -432; y < -408; y += 2)
+                if (At(x, y) is { r: > 200, g: > 170 })
+                    pale++;
+        Assert.True(pale > 20, $"no wait text: {pale} pale pixels");
         foreach (var (x, y, what) in new[] { (-800f, -470f, "carry-over"), (-800f, 470f, "warning") })
         {
             var face = At(x - 100, y);
@@ -78,27 +78,17 @@ public sealed class LoginPageWindowTests : IDisposable
     [WindowFact]
     public void The_account_screen_draws_its_first_page_and_the_registration_page_with_its_tick_and_error_strip()
     {
-        WindowEnvironment.AssertDisplay();
-        EngineLoop.Reset();
-        Application.SetPersistentDataPath(_folder);
-        ConfigData.ConfigDataUtil.Source = new ConfigData.FolderDataSource(Path.Combine(WindowEnvironment.RepoRoot(), "assets", "data"));
         string keep = Environment.GetEnvironmentVariable("ACCOUNT_PAGE_SHOT") ?? "";
-        using var host = new WindowHost(1280, 720, "account page test");
-        MenuManager.Instance.PageBundles = new RegisteredPageBundles();
-        Client.GlobalsScene.Register();
-        SceneManager.LoadScene(Client.GlobalsScene.Name);
-        host.Run(2);
-        MenuManager.Instance.init();
+        using var session = new PageWindowSession("account page test", _ => { });
+        var host = session.Host;
         LoginData.ResetInstance();
-        LoginScenes.Register();
-        SceneManager.LoadScene(LoginScenes.LoginUIScene, LoadSceneMode.Additive);
-        host.Run(2);
+        OpenLoginScene(session);
         LoginUI.Instance!.OpenAccountPage("PageAccountLogin", _ => { });
         host.Run(10);
         const float k = 720f / 1080f;
         Texture2D Shot(string name)
         {
-            string path = keep.Length > 0 ? keep.Replace(".png", "-" + name + ".png", StringComparison.Ordinal) : Path.Combine(_folder, name + ".png");
+            string path = keep.Length > 0 ? keep.Replace(".png", "-" + name + ".png", StringComparison.Ordinal) : Path.Combine(session.Folder, name + ".png");
             host.TakeScreenshot(path);
             host.RunFrame();
             return Texture2D.Decode(File.ReadAllBytes(path), name);

@@ -15,22 +15,13 @@ namespace Window.Tests.Pages;
 [Collection(InProcessWindowCollection.Name)]
 public sealed class MarchWindowTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "march-" + Guid.NewGuid().ToString("N"));
-    private IDisposable? _services;
     private readonly Func<string?>? _source = Game.App.ShellServices.Installed.Level.WorldScene;
-
-    public MarchWindowTests() => Directory.CreateDirectory(_folder);
 
     public void Dispose()
     {
         Game.App.ShellServices.ExtendLevel(level => level with { World = null });
         Game.App.ShellServices.ExtendLevel(l => l with { WorldScene = _source });
-        _services?.Dispose();
-        MenuManager.Instance.PageBundles = new RegisteredPageBundles();
-        ConfigData.ConfigDataUtil.Source = null;
         AssetBundles.AssetBundleManager.Reset();
-        try { Directory.Delete(_folder, recursive: true); }
-        catch (IOException) { }
     }
 
     // Every world request is answered at once with nothing; the war list goes to the world model.
@@ -55,33 +46,26 @@ public sealed class MarchWindowTests : IDisposable
 
     // The world map loaded in the window as the world phase loads it, its ground streamed from the packed block
     // bundles, the player in city 1 and every city held at level 3 by its force's owner.
-    WindowHost LoadWorld(string title)
+    static PageWindowSession LoadWorld(string title)
     {
-        var host = new WindowHost(1280, 720, title);
-        // Bundles as the client ships them, with nothing left loading from a window test before.
-        AssetBundles.AssetBundleManager.Reset();
-        AssetBundles.Utility.StreamingAssetsOverride = null;
-        AssetBundles.AssetBundleManager.UseInternalOnly = true;
-        AssetBundles.AssetBundleManager.Initialize();
-        Game.Boot.DynamicResources.Initialize();
-        ConfigData.ConfigDataUtil.Source = new ConfigData.FolderDataSource(Path.Combine(WindowEnvironment.RepoRoot(), "assets", "data"));
-        _services = TestHostServices.With(
-            net => new TestModelNet(net) { OnSend = (_, _) => { }, OnRpc = (_, _, _) => { } },
-            shell => new TestShell(shell) { OnRequestPushSettings = () => { } });
-        var scene = File.ReadAllText(Path.Combine(WindowEnvironment.RepoRoot(), "assets", "world", "world_scene.json"));
-        Game.App.ShellServices.ExtendLevel(l => l with { WorldScene = () => scene });
-        var bundles = new RegisteredPageBundles();
-        MenuManager.Instance.PageBundles = bundles;
-        CommonPagePrefabs.Register(bundles);
-        MarchPages.Register(bundles);
-        WorldMapPages.Register(bundles);
-        Game.City.CityPages.Register(bundles);
-        Client.GlobalsScene.Register();
-        SceneManager.LoadScene(Client.GlobalsScene.Name);
-        host.Run(2);
-        MenuManager.Instance.init();
-        PlayerData.Initialize(true);
-        var model = PlayerData.Instance!;
+        var session = new PageWindowSession(title, pages =>
+        {
+            MarchPages.Register(pages);
+            WorldMapPages.Register(pages);
+            Game.City.CityPages.Register(pages);
+        }, prepare: () =>
+        {
+            // Bundles as the client ships them, with nothing left loading from a window test before.
+            AssetBundles.AssetBundleManager.Reset();
+            AssetBundles.Utility.StreamingAssetsOverride = null;
+            AssetBundles.AssetBundleManager.UseInternalOnly = true;
+            AssetBundles.AssetBundleManager.Initialize();
+            Game.Boot.DynamicResources.Initialize();
+            var scene = File.ReadAllText(Path.Combine(WindowEnvironment.RepoRoot(), "assets", "world", "world_scene.json"));
+            Game.App.ShellServices.ExtendLevel(l => l with { WorldScene = () => scene });
+        });
+        var host = session.Host;
+        var model = session.Model;
         model.setData(new Onlineproto.sc_enter_srv { PlayerData = new NetMsg.PlayerData { Id = 1, Level = 12, Force = 1, CityId = 1, CampCityId = 1 } });
         WorldData.Initialize(true);
         var forces = new NetMsg.AllCityForcesAck();
@@ -104,18 +88,16 @@ public sealed class MarchWindowTests : IDisposable
         model.onCycleBattleInfoAck(NetMessage.Create(T.ReqCycleBattleInfo, new NetMsg.CycleBattleInfoAck()));
         for (var i = 0; i < 900 && LevelLoader.IsLoadingLevel; i++) host.RunFrame();
         Assert.False(LevelLoader.IsLoadingLevel, "the world did not load");
-        return host;
+        return session;
     }
 
     [WindowFact]
     public void The_avatar_travels_a_highlighted_road_a_team_marches_and_the_city_popup_offers_its_actions()
     {
-        WindowEnvironment.AssertDisplay();
-        EngineLoop.Reset();
-        Application.SetPersistentDataPath(_folder);
-        var journeyShot = Environment.GetEnvironmentVariable("MARCH_SHOT") is { Length: > 0 } keep ? keep : Path.Combine(_folder, "journey.png");
+        using var session = LoadWorld("march");
+        var host = session.Host;
+        var journeyShot = session.ShotPath("MARCH_SHOT", "journey.png");
         var popupShot = Path.Combine(Path.GetDirectoryName(journeyShot)!, "city-popup.png");
-        using var host = LoadWorld("march");
         var model = PlayerData.Instance!;
         var avatar = WorldManager.Player!;
 
@@ -169,11 +151,9 @@ public sealed class MarchWindowTests : IDisposable
     [WindowFact]
     public void The_ground_streams_in_around_the_camera_at_every_camera_level()
     {
-        WindowEnvironment.AssertDisplay();
-        EngineLoop.Reset();
-        Application.SetPersistentDataPath(_folder);
-        var shots = Environment.GetEnvironmentVariable("WORLD_LEVEL_SHOTS") is { Length: > 0 } keep ? keep : _folder;
-        using var host = LoadWorld("world levels");
+        using var session = LoadWorld("world levels");
+        var host = session.Host;
+        var shots = session.ShotPath("WORLD_LEVEL_SHOTS", "");
         var streaming = TerrainStreamManager.Instance;
         var camera = WorldCameraController.Instance!;
         var layout = TerrainBlockLayout.Parse(File.ReadAllText(Path.Combine(WindowEnvironment.RepoRoot(), "assets", "WorldBlocks", "worldblock_share", "blocks.txt")));

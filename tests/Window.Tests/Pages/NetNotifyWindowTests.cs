@@ -9,39 +9,21 @@ namespace Window.Tests.Pages;
 
 /// <summary>The network notices as the player sees them: shown the way the break and the kick show them, drawn and answered in the window.</summary>
 [Collection(InProcessWindowCollection.Name)]
-public sealed class NetNotifyWindowTests : IDisposable
+public sealed class NetNotifyWindowTests
 {
     private const string Title = "net notice test";
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "net-notice-" + Guid.NewGuid().ToString("N"));
-
-    public NetNotifyWindowTests() => Directory.CreateDirectory(_folder);
-
-    public void Dispose()
-    {
-        MenuManager.Instance.PageBundles = new RegisteredPageBundles();
-        ConfigData.ConfigDataUtil.Source = null;
-        try { Directory.Delete(_folder, recursive: true); }
-        catch (IOException) { }
-    }
 
     [WindowInputTheory]
     [InlineData("LOC_NET_CONNECTION_BREAK")]
     [InlineData("LOC_PLAYER_KICKED")]
     public void A_notice_draws_its_text_and_its_OK_button_and_a_click_on_the_button_answers_it(string key)
     {
-        WindowEnvironment.AssertDisplay();
         WindowEnvironment.AssertTool(WindowInputFactAttribute.Tool);
-        EngineLoop.Reset();
-        ConfigData.ConfigDataUtil.Source = new ConfigData.FolderDataSource(Path.Combine(WindowEnvironment.RepoRoot(), "assets", "data"));
-        string shot = Path.Combine(_folder, key + ".png");
-        using var host = new WindowHost(1280, 720, Title);
-        Application.targetFrameRate = 60;
         // The client's own scene of the camera, the UI root the pages hang under, and every page it registers.
-        MenuManager.Instance.PageBundles = new RegisteredPageBundles();
-        Client.GlobalsScene.Register();
-        SceneManager.LoadScene(Client.GlobalsScene.Name);
-        host.Run(2);
-        MenuManager.Instance.init();
+        using var session = new PageWindowSession(Title, NetNotifyUIPrefab.Register);
+        var host = session.Host;
+        string shot = Path.Combine(session.Folder, key + ".png");
+        Application.targetFrameRate = 60;
         int answered = 0;
         var restoreHost = LoginRestoreHost.Shared;
         string text = restoreHost.Localize(key);

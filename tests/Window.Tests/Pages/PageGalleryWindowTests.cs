@@ -6,31 +6,19 @@ using Game.UI.Gallery;
 namespace Window.Tests.Pages;
 
 [Collection(InProcessWindowCollection.Name)]
-public sealed class PageGalleryWindowTests : IDisposable
+public sealed class PageGalleryWindowTests
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "page-gallery-" + Guid.NewGuid().ToString("N"));
-
-    public PageGalleryWindowTests() => Directory.CreateDirectory(_folder);
-
-    public void Dispose()
-    {
-        ConfigData.ConfigDataUtil.Source = null;
-        try { Directory.Delete(_folder, recursive: true); }
-        catch (IOException) { }
-    }
 
     [WindowFact]
     public void Gallery_draws_every_common_page_in_its_card()
     {
-        WindowEnvironment.AssertDisplay();
-        var shot = Environment.GetEnvironmentVariable("PAGE_GALLERY_SHOT") is { Length: > 0 } keep ? keep : Path.Combine(_folder, "pages.png");
-        EngineLoop.Reset();
-        // The loading screen's tip line reads the design tables.
-        ConfigData.ConfigDataUtil.Source = new ConfigData.FolderDataSource(Path.Combine(WindowEnvironment.RepoRoot(), "assets", "data"));
+        Texture2D image;
+        // The loading screen's tip line reads the design tables, which the session opens.
         PageGallery.Register();
-        using (var host = new WindowHost(1280, 720, "Page gallery"))
+        using (var session = new PageWindowSession("Page gallery", _ => { }, scene: PageGallery.SceneName))
         {
-            SceneManager.LoadScene(PageGallery.SceneName);
+            var host = session.Host;
+            string shot = session.ShotPath("PAGE_GALLERY_SHOT", "pages.png");
             // Past the waiting page's half-second delay and the clouds' entry.
             host.Run(90);
             // The circle hides itself at its first run; scripts show it when they want it.
@@ -39,8 +27,8 @@ public sealed class PageGalleryWindowTests : IDisposable
             host.TakeScreenshot(shot);
             host.RunFrame();
             Assert.True(UIRenderer.instance.batchCount > 0, "the UI drew no batches");
+            image = Texture2D.Decode(File.ReadAllBytes(shot), "pages");
         }
-        var image = Texture2D.Decode(File.ReadAllBytes(shot), "pages");
         Assert.Equal(1280, image.width);
         Assert.Equal(720, image.height);
         var k = image.height / 1080f;

@@ -17,8 +17,13 @@ internal sealed class PageWindowSession : IDisposable
 {
     private readonly IDisposable mServices;
 
-    /// <summary>Opens the window titled <paramref name="title"/>; <paramref name="register"/> adds the feature's pages.</summary>
-    public PageWindowSession(string title, Action<RegisteredPageBundles> register, Action<MessageType.Types.Type, IMessage?>? onSend = null)
+    /// <summary>
+    /// Opens the window titled <paramref name="title"/>; <paramref name="register"/> adds the feature's pages. <paramref name="prepare"/>
+    /// runs before the first scene loads (bundles, content sources); <paramref name="scene"/> names a scene of its own to open in
+    /// place of the global scene, for a test of a scene that brings its own camera, UI root and data (no player model is made).
+    /// </summary>
+    public PageWindowSession(string title, Action<RegisteredPageBundles> register, Action<MessageType.Types.Type, IMessage?>? onSend = null,
+        Action? prepare = null, string? scene = null)
     {
         WindowEnvironment.AssertDisplay();
         Folder = Path.Combine(Path.GetTempPath(), "page-" + Guid.NewGuid().ToString("N"));
@@ -34,6 +39,13 @@ internal sealed class PageWindowSession : IDisposable
         MenuManager.Instance.PageBundles = Pages;
         CommonPagePrefabs.Register(Pages);
         register(Pages);
+        prepare?.Invoke();
+        if (scene is not null)
+        {
+            SceneManager.LoadScene(scene);
+            Host.Run(2);
+            return;
+        }
         Client.GlobalsScene.Register();
         SceneManager.LoadScene(Client.GlobalsScene.Name);
         Host.Run(2);
@@ -50,7 +62,7 @@ internal sealed class PageWindowSession : IDisposable
     /// <summary>The page bundles the page manager opens pages from.</summary>
     public RegisteredPageBundles Pages { get; }
 
-    /// <summary>The player model the pages show.</summary>
+    /// <summary>The player model the pages show (none in a session of a scene of its own).</summary>
     public PlayerData Model => PlayerData.Instance!;
 
     /// <summary>Where a screenshot goes: the path in the environment variable <paramref name="keepVariable"/> when set (to look at it), else the test's folder.</summary>

@@ -9,47 +9,29 @@ namespace Window.Tests.Pages;
 [Collection(InProcessWindowCollection.Name)]
 public sealed class StoryWindowTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "story-" + Guid.NewGuid().ToString("N"));
-
-    public StoryWindowTests() => Directory.CreateDirectory(_folder);
-
     public void Dispose()
     {
         Game.App.LocalizationManager.Instance.SetTranslator(null);
-        ConfigData.ConfigDataUtil.Source = null;
         Time.timeScale = 1f;
-        try { Directory.Delete(_folder, recursive: true); }
-        catch (IOException) { }
     }
 
     // The English texts as the generated localisation table holds them.
-    static string Repo()
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Client3K.slnx"))) dir = dir.Parent;
-        return dir!.FullName;
-    }
-
     static Dictionary<string, string> EnglishTexts()
     {
-        var file = Path.Combine(Repo(), "assets", "data", "default", "localization_english_table.txt");
+        var file = Path.Combine(WindowEnvironment.RepoRoot(), "assets", "data", "default", "localization_english_table.txt");
         return File.ReadLines(file).Skip(1).Select(l => l.Split('\t')).Where(c => c.Length >= 2).GroupBy(c => c[0]).ToDictionary(g => g.Key, g => g.First()[1]);
     }
 
     [WindowFact]
     public void The_prologue_types_its_lines_over_the_title_and_the_story_map_and_ends_covered()
     {
-        WindowEnvironment.AssertDisplay();
-        var shots = Environment.GetEnvironmentVariable("STORY_SHOTS") is { Length: > 0 } keep ? keep : _folder;
         var texts = EnglishTexts();
         Game.App.LocalizationManager.Instance.SetTranslator(key => texts.GetValueOrDefault(key, key));
-        // The portraits are found through the paint rows of the design data.
-        ConfigData.ConfigDataUtil.Source = new ConfigData.FolderDataSource(Path.Combine(Repo(), "assets", "data"));
-        EngineLoop.Reset();
+        // The portraits are found through the paint rows of the design data, which the session opens.
         StoryScene.Register();
-        using var host = new WindowHost(1280, 720, "Prologue");
-        SceneManager.LoadScene(StoryScene.SceneName);
-        host.Run(2);
+        using var session = new PageWindowSession("Prologue", _ => { }, scene: StoryScene.SceneName);
+        var host = session.Host;
+        var shots = session.ShotPath("STORY_SHOTS", "");
         var story = StoryUI.Instance!;
         story.IntroUpdateInterval = 0.01f;
         Time.timeScale = 3f;

@@ -9,43 +9,20 @@ namespace Window.Tests.Pages;
 
 /// <summary>The terms page as a newcomer sees it: both texts in their panels, both boxes ticked, and a click on a box takes the accept button away.</summary>
 [Collection(InProcessWindowCollection.Name)]
-public sealed class TermOfServicesWindowTests : IDisposable
+public sealed class TermOfServicesWindowTests
 {
     private const string Title = "terms test";
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "terms-" + Guid.NewGuid().ToString("N"));
-
-    public TermOfServicesWindowTests()
-    {
-        Directory.CreateDirectory(_folder);
-        Application.SetPersistentDataPath(_folder);
-    }
-
-    public void Dispose()
-    {
-        MenuManager.Instance.PageBundles = new RegisteredPageBundles();
-        ConfigData.ConfigDataUtil.Source = null;
-        Application.SetPersistentDataPath(null);
-        try { Directory.Delete(_folder, recursive: true); }
-        catch (IOException) { }
-    }
 
     [WindowInputFact]
     public void Both_texts_show_in_their_panels_and_unticking_a_box_takes_the_accept_button_away()
     {
-        WindowEnvironment.AssertDisplay();
         WindowEnvironment.AssertTool(WindowInputFactAttribute.Tool);
-        EngineLoop.Reset();
-        ConfigData.ConfigDataUtil.Source = new ConfigData.FolderDataSource(Path.Combine(WindowEnvironment.RepoRoot(), "assets", "data"));
+        using var session = new PageWindowSession(Title, TermOfServicesUIPrefab.Register);
+        var host = session.Host;
         Assert.Contains("Fair play", PackedResources.LoadText(TermOfServicesUI.TermsText) ?? "", StringComparison.Ordinal);
         Assert.Contains("What is kept", PackedResources.LoadText(TermOfServicesUI.ClauseText) ?? "", StringComparison.Ordinal);
-        string shot = Environment.GetEnvironmentVariable("TERMS_SHOT") is { Length: > 0 } keep ? keep : Path.Combine(_folder, "terms.png");
-        using var host = new WindowHost(1280, 720, Title);
+        string shot = session.ShotPath("TERMS_SHOT", "terms.png");
         Application.targetFrameRate = 60;
-        MenuManager.Instance.PageBundles = new RegisteredPageBundles();
-        Client.GlobalsScene.Register();
-        SceneManager.LoadScene(Client.GlobalsScene.Name);
-        host.Run(2);
-        MenuManager.Instance.init();
         TermOfServicesUI.ShowIfNeed(() => { });
         host.Run(60);
         host.TakeScreenshot(shot);

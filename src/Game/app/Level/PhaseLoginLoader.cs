@@ -42,6 +42,7 @@ public sealed class PhaseLoginLoader : PhaseLoader
 
         AudioManager.Instance.InitAudioBus(AudioBus.LOGIN, "");
         MenuManager.Instance.init();
+        Game.Login.LoginUI.Show();
         MenuManager.Instance.hidePage(Const.Menu.PAGE_WORLD_BACKGROUND, null, true);
         Progress = 1f;
     }

@@ -47,9 +47,9 @@ public static class LoginSceneDressing
             var server = new LoginData.ServerInfo { Id = 101, BaseId = 100, Name = "Luoyang" };
             LoginData.Instance.initServersConfig(new LoginData.ServerConfig { Servers = [server] });
             LoginData.Instance.CurrentServer = server;
-            var page = new GameObject("LoginUI");
-            page.AddComponent<LoginUI>().ShowInfo();
-            page.AddComponent<LoginPageView>();
+            LoginUIPrefab.Build().ShowInfo();
+            Game.UI.MenuManager.Instance.init();
+            LoginUI.Show();
         });
     }
 
