@@ -57,6 +57,9 @@ public sealed class RealmOptions
     /// <summary>Seconds without a war before a computer-run force declares one on a neighbouring city; 0 declares none.</summary>
     public int WorldWarInterval { get; set; } = 300;
 
+    /// <summary>Seconds in which the computer-run players draw a full force resource field dry.</summary>
+    public int ForceResourceDrainSeconds { get; set; } = 900;
+
     /// <summary>Whether wars start and end by themselves each second; without it they do so when a world answer is asked for.</summary>
     public bool RunWorldClock { get; set; } = true;
 

@@ -36,8 +36,13 @@ internal sealed class RealmServices(
     /// <summary>The barbarian invasions on the roads into the cities, one open at a time.</summary>
     public Game.World.WorldInvasions Invasions { get; } = new(database, new Game.World.WorldMap(options.DesignDataFolder), options.DesignDataFolder, options.Clock);
 
+    /// <summary>The force resource fields on the roads, drawn dry and changing hands on the realm clock.</summary>
+    public Game.World.WorldForceResources ForceResources => _forceResources ??= new(database, World.Map, World.Owners, options.DesignDataFolder, options.Clock, options.ForceResourceDrainSeconds);
+
+    private Game.World.WorldForceResources? _forceResources;
+
     /// <summary>Starts and ends the wars and invasions on the realm clock and tells the entered roles.</summary>
-    public Game.World.WorldClock WorldClock => _worldClock ??= new Game.World.WorldClock(World, Invasions, Online, options.Clock, options.WorldWarInterval, options.RunWorldClock, loggers.CreateLogger("Realm.WorldClock"));
+    public Game.World.WorldClock WorldClock => _worldClock ??= new Game.World.WorldClock(World, Invasions, Online, options.Clock, options.WorldWarInterval, options.RunWorldClock, loggers.CreateLogger("Realm.WorldClock"), ForceResources);
 
     private Game.World.WorldClock? _worldClock;
 
@@ -48,9 +53,14 @@ internal sealed class RealmServices(
 
     /// <summary>Owns the player's journeys and the teams' marches, and ends them on the realm clock.</summary>
     public Game.World.Marches.MarchClock MarchClock => _marchClock ??= new Game.World.Marches.MarchClock(
-        new Game.World.Marches.MarchBook(roleStates, World.Map, Invasions.PlaceOf), Online, options.Clock, options.RunWorldClock, loggers.CreateLogger("Realm.Marches"));
+        new Game.World.Marches.MarchBook(roleStates, World.Map, Invasions.PlaceOf, Guards.PlaceOf), Online, options.Clock, options.RunWorldClock, loggers.CreateLogger("Realm.Marches"));
 
     private Game.World.Marches.MarchClock? _marchClock;
+
+    /// <summary>The guards of the resources around each role's camp, on the roads of the world map.</summary>
+    public Game.Guards.ResourceGuards Guards => _guards ??= new Game.Guards.ResourceGuards(options.DesignDataFolder, World.Map);
+
+    private Game.Guards.ResourceGuards? _guards;
 
     /// <summary>When the realm first started, in Unix seconds; kept across restarts.</summary>
     public long StartTime => startTime;

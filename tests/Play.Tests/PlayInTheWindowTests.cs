@@ -147,8 +147,11 @@ public sealed class PlayInTheWindowTests : IDisposable
 
             // The realm's invasion stands on the roads into its city, each troop under its plate; others ride between cities.
             var troops = Game.World.WorldMonsterManager.Instance!;
-            player.WaitFor(() => troops.Monsters.Count > 0, "the invasion's troops");
-            var troop = troops.Monsters[0];
+            // The resources' guards stand on the roads too.
+            static bool Invader(Game.World.WorldMonster m) => m.Type == Game.World.WorldMonster.MonsterType.BARBARIANS_MONSTER;
+            player.WaitFor(() => troops.Monsters.Any(Invader), "the invasion's troops");
+            Assert.Contains(troops.Monsters, m => m.Type == Game.World.WorldMonster.MonsterType.RESOURCE_MONSTER);
+            var troop = troops.Monsters.First(Invader);
             var arrived = false;
             Game.World.WorldCameraController.Instance!.MoveToPosition(troop.CachedTransform.position, () => arrived = true);
             player.WaitFor(() => arrived, "the camera over the invasion");

@@ -140,6 +140,8 @@ internal static unsafe class GlDraw
         SetLighting(shader, program);
         // Set on every draw: the program keeps a uniform between materials that share it.
         SetUniform(shader, program, "mainTexOffset", material.mainTextureOffset, ShaderUniformDataType.Vec2);
+        foreach (var (name, offset) in material.offsets)
+            if (name != Material.MainTextureProperty) SetUniform(shader, program, name + "Offset", offset, ShaderUniformDataType.Vec2);
         foreach (var (name, value) in material.floats) SetUniform(shader, program, name, value, ShaderUniformDataType.Float);
         foreach (var (name, value) in material.vectors) SetUniform(shader, program, name, value, ShaderUniformDataType.Vec4);
         foreach (var (name, value) in material.colors)

@@ -101,7 +101,8 @@ public sealed class Material : Object
     public Matrix4x4 GetMatrix(string name) => _matrices.TryGetValue(name, out var v) ? v : Matrix4x4.Identity;
 
     /// <summary>Shifts where a texture parameter is sampled, in texture coordinates; the built-in mesh shaders shift
-    /// "_MainTex" by it (a texture that wraps repeats, one that clamps stretches its edge).</summary>
+    /// "_MainTex" by it (a texture that wraps repeats, one that clamps stretches its edge), and any other texture's
+    /// offset reaches the program as the vec2 uniform of its name plus "Offset" ("_FoamTexOffset").</summary>
     public void SetTextureOffset(string name, Vector2 value) => _offsets[name] = value;
 
     /// <summary>A texture parameter's sampling offset; zero when unset.</summary>
@@ -134,6 +135,8 @@ public sealed class Material : Object
     internal IReadOnlyDictionary<string, Matrix4x4> matrices => _matrices;
 
     internal IReadOnlyDictionary<string, Texture?> textures => _textures;
+
+    internal IReadOnlyDictionary<string, Vector2> offsets => _offsets;
 
     public override string ToString() => $"Material '{name}' ({_shader.name})";
 }

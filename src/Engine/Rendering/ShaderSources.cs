@@ -224,6 +224,57 @@ internal static class ShaderSources
         }
         """;
 
+    // Water: the surface picture scrolled by "_MainTex"'s offset and, on a finer tiling, the foam picture by its own
+    // ("_FoamTexOffset"), both lit like a lit mesh; the foam lies over the surface by its alpha.
+    public const string WaterVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform vec2 mainTexOffset;
+        uniform vec2 _FoamTexOffset;
+        uniform mat4 matNormal;
+        uniform mat4 matView;
+        uniform mat4 matModel;
+        out vec2 fragTexCoord;
+        out vec2 fragFoamCoord;
+        out vec3 fragNormal;
+        out float fragDistance;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord + mainTexOffset;
+            fragFoamCoord = vertexTexCoord * 1.7 + _FoamTexOffset;
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            fragDistance = length((matView * matModel * vec4(vertexPosition, 1.0)).xyz);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string WaterFragment = $$"""
+        #version 330
+        in vec2 fragTexCoord;
+        in vec2 fragFoamCoord;
+        in vec3 fragNormal;
+        uniform sampler2D texture0;
+        uniform sampler2D _FoamTex;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDirection;
+        uniform vec4 lightColor;
+        uniform vec4 ambientColor;
+        out vec4 finalColor;
+        {{FogFragment}}
+        void main()
+        {
+            vec3 water = texture(texture0, fragTexCoord).rgb * colDiffuse.rgb;
+            vec4 foam = texture(_FoamTex, fragFoamCoord);
+            vec3 c = mix(water, foam.rgb, foam.a);
+            float diffuse = max(dot(normalize(fragNormal), -normalize(lightDirection)), 0.0);
+            finalColor = vec4(applyFog(c * (ambientColor.rgb + lightColor.rgb * diffuse)), 1.0);
+        }
+        """;
+
     public const string LitVertex = """
         #version 330
         in vec3 vertexPosition;

@@ -14,38 +14,11 @@ namespace Game.Arena;
 /// name and level, the total power, and its heroes packed from the first icon on. Its start goes on to the line-up page
 /// for an attack on that opponent.
 /// </summary>
-public sealed class PvpEnemyInfoUI : MenuPanel
+public sealed class PvpEnemyInfoUI : EnemyInfoPanel
 {
     public const string PAGE_NAME = "PagePvpEnemyInfo";
 
-    public UITexture? HeroPaint;
-    public UILabel? EnemyName, LeaderName, LeaderLevel, PowerLabel;
-    public PvpEnemyInfoHeroEntry?[] Icons = new PvpEnemyInfoHeroEntry?[PlayerData.FormationMemberNumber];
-    public GameObject? StartButton, CloseButton, ColliderObject;
-
     public Shareproto.RankInfo? Info => mInitialData as Shareproto.RankInfo;
-
-    private static string T(string key) => LocalizationManager.Instance.text(key);
-
-    public override void _init_()
-    {
-        if (StartButton != null) UIEventListener.Get(StartButton).onClick = _ => OnClickStartButton();
-        if (CloseButton != null) UIEventListener.Get(CloseButton).onClick = _ => OnClickCloseButton();
-        if (ColliderObject != null) UIEventListener.Get(ColliderObject).onClick = _ => OnClickCloseButton();
-        base._init_();
-    }
-
-    public override void _prepare_()
-    {
-        UpdateUI();
-        base._prepare_();
-    }
-
-    public override bool tryBack()
-    {
-        OnClickCloseButton();
-        return true;
-    }
 
     /// <summary>The first hero of a troop in slot order, with the row it is shown by; none for a troop of empty slots.</summary>
     public static (Shareproto.BattleEnemy Record, LocalHeroData Hero)? Leader(Shareproto.TroopInfo? troop)
@@ -56,27 +29,18 @@ public sealed class PvpEnemyInfoUI : MenuPanel
         return null;
     }
 
-    public void UpdateUI()
+    public override void UpdateUI()
     {
         if (Info is not { } info)
             return;
         var troop = info.Troop;
-        int shown = 0;
-        foreach (var icon in Icons)
-            icon?.gameObject.SetActive(false);
-        foreach (var record in troop?.General ?? [])
-        {
-            if (record.Heroid == 0 && record.Id == 0 || shown >= Icons.Length || Icons[shown] is not { } icon)
-                continue;
-            icon.gameObject.SetActive(true);
-            if (icon.Init(record))
-                shown++;
-            else
-                icon.gameObject.SetActive(false);
-        }
+        // The heroes are packed from the first icon: empty slots and records no hero row fits are left out.
+        var heroes = (troop?.General ?? []).Where(r => r.Heroid != 0 || r.Id != 0)
+            .Select(PvpFormationSettingUI.GenerateOpponentHero).Where(h => h?.BaseHeroData is not null).Select(h => h!).ToList();
+        ShowIcons(heroes, isRoundMode: false, showPromotion: true);
         if (Leader(troop) is var (leader, hero))
         {
-            if (LeaderName != null) LeaderName.text = PvpEnemyInfoHeroEntry.NameWithPromotion(T(hero.BaseHeroData!.Name1), (int)leader.Promotion);
+            if (LeaderName != null) LeaderName.text = BattleInfoIcon.NameWithPromotion(T(hero.BaseHeroData!.Name1), (int)leader.Promotion);
             if (LeaderLevel != null) LeaderLevel.text = "Lv " + leader.Level.ToString(CultureInfo.InvariantCulture);
             if (HeroPaint != null) PaintDisplay.Show(this, HeroPaint, hero.BaseHeroData!.PaintID);
         }
@@ -85,7 +49,7 @@ public sealed class PvpEnemyInfoUI : MenuPanel
     }
 
     /// <summary>Keeps who is fought (the short name and the leader's painting) and opens the line-up page for the attack.</summary>
-    public void OnClickStartButton()
+    public override void OnClickStartButton()
     {
         if (Info is not { } info || PlayerData.Instance is not { } player)
             return;
@@ -95,6 +59,4 @@ public sealed class PvpEnemyInfoUI : MenuPanel
         player.OpponentName = Util.GetNickName(info.Troop?.Username ?? "");
         BattleEntry.ShowPvpFormationSettings(info.Userid, EnterBattleType.PvpAttack, false, false);
     }
-
-    public void OnClickCloseButton() => MenuManager.Instance.hidePage(PAGE_NAME, null, true);
 }

@@ -1,55 +1,21 @@
 using Engine;
-using Engine.UI;
 using Game.App;
+using Game.Battle.Entry;
 using Game.UI;
 
 namespace Game.Arena;
 
-/// <summary>Builds "PagePvpEnemyInfo": the leader's painting on the left, the opponent's name, leader and power on the right, a row of its heroes, and the challenge button.</summary>
+/// <summary>Builds "PagePvpEnemyInfo": the opponent's leader, level and power beside the leader's painting, its heroes below, and the challenge button.</summary>
 public static class PvpEnemyInfoUIPrefab
 {
     public static void Register(RegisteredPageBundles bundles) => bundles.Add(PvpEnemyInfoUI.PAGE_NAME, Build);
 
     public static GameObject Build()
     {
-        var common = PagePrefabKit.Common;
         string T(string key) => LocalizationManager.Instance.text(key);
-        var (root, content, page) = PagePrefabKit.RegisteredPage<PvpEnemyInfoUI>(PvpEnemyInfoUI.PAGE_NAME, 5, 90);
-        page.ColliderObject = PagePrefabKit.Veil(content, 0.6f).gameObject;
-        var panel = UIBuild.FramedPanel(content, "Panel", common, 1400, 820);
-        page.CloseButton = UIBuild.Button(panel, "CloseButton", common, "btn", "X", textSize: 28, x: 650, y: 365, width: 64, height: 56, depth: 4).gameObject;
-        UIBuild.Sprite(panel, "PaintFrame", common, "slot", width: 340, height: 440, x: -470, y: 130, depth: 3, UISpriteType.Sliced);
-        page.HeroPaint = UIBuild.Child(panel, "HeroPaint", -470, 130).AddComponent<UITexture>();
-        page.HeroPaint.SetDimensions(310, 410);
-        page.HeroPaint.depth = 4;
-
-        UIBuild.Label(panel, "Title", T("LOC_UI_PVP_ENEMY_INFO_TITLE"), size: 30, x: 0, y: 330, width: 500, height: 44, depth: 3, UIPalette.InkSoft, UIResources.bold, UITextAlignment.Left);
-        page.EnemyName = UIBuild.Label(panel, "EnemyName", "", size: 44, x: 200, y: 270, width: 900, height: 60, depth: 3, UIPalette.Lacquer, UIResources.bold, UITextAlignment.Left);
-        page.LeaderName = Row(panel, "LeaderTitle", T("LOC_UI_PVP_ENEMY_LEADER"), 170);
-        page.LeaderLevel = Row(panel, "LevelTitle", T("LOC_UI_RANK_LIST_LEVEL"), 110);
-        page.PowerLabel = Row(panel, "PowerTitle", T("LOC_UI_RANK_LIST_POWER"), 50);
-
-        for (int i = 0; i < page.Icons.Length; i++)
-        {
-            var frame = UIBuild.Sprite(panel, "Icon" + i, common, "panel_paper", width: 200, height: 190, x: -420 + i * 210, y: -240, depth: 3, UISpriteType.Sliced);
-            var icon = frame.gameObject.AddComponent<PvpEnemyInfoHeroEntry>();
-            icon.Icon = UIBuild.Child(frame.gameObject, "Icon", 0, 25).AddComponent<UITexture>();
-            icon.Icon.SetDimensions(110, 110);
-            icon.Icon.depth = 4;
-            icon.NameLabel = UIBuild.Label(frame.gameObject, "Name", "", size: 20, x: 0, y: -50, width: 190, height: 28, depth: 5, UIPalette.Ink, UIResources.bold);
-            icon.NameLabel.overflowMethod = UILabelOverflow.ShrinkContent;
-            icon.LevelLabel = UIBuild.Label(frame.gameObject, "Level", "", size: 18, x: 0, y: -76, width: 190, height: 24, depth: 5, UIPalette.InkSoft, UIResources.regular);
-            page.Icons[i] = icon;
-        }
-        page.StartButton = UIBuild.Button(panel, "StartButton", common, "btn_gold", T("LOC_UI_PVP_ENEMY_CHALLENGE"), textSize: 30, x: 480, y: -340, width: 300, height: 84, depth: 4).gameObject;
+        var (root, page, values) = EnemyInfoPrefab.Build<PvpEnemyInfoUI>(PvpEnemyInfoUI.PAGE_NAME, depth: 90, T("LOC_UI_PVP_ENEMY_INFO_TITLE"), T("LOC_UI_PVP_ENEMY_CHALLENGE"),
+            T("LOC_UI_PVP_ENEMY_LEADER"), T("LOC_UI_RANK_LIST_LEVEL"), T("LOC_UI_RANK_LIST_POWER"));
+        (page.LeaderName, page.LeaderLevel, page.PowerLabel) = (values[0], values[1], values[2]);
         return root;
-    }
-
-    private static UILabel Row(GameObject panel, string name, string title, float y)
-    {
-        UIBuild.Label(panel, name, title, size: 28, x: 80, y: y, width: 260, height: 40, depth: 3, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Left);
-        var value = UIBuild.Label(panel, name + "Value", "", size: 30, x: 420, y: y, width: 400, height: 40, depth: 3, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
-        value.overflowMethod = UILabelOverflow.ShrinkContent;
-        return value;
     }
 }

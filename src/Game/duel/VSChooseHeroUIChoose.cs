@@ -4,6 +4,7 @@ using Game.Model;
 using Game.Net;
 using Game.UI;
 using ConfigData;
+using DesignSchema.Rules;
 using PlayerData = Game.Model.PlayerData;
 
 namespace Game.Duel;
@@ -91,9 +92,6 @@ public sealed class VSChooseHeroUIChoose : MonoBehaviour
             MenuManager.Instance.sendEvent(VSChooseHeroUI.EVENT_CHOOSE_HERO, new Const.VSChooseMyHeroData(hero));
     }
 
-    /// <summary>What clearing a cooldown costs: each begun minute at the common price.</summary>
-    public static int ClearCost(int seconds, int pricePerMinute) => (seconds / 60 + (seconds % 60 > 0 ? 1 : 0)) * pricePerMinute;
-
     private static QuestQuestCommonInfoData? Prices => QuestQuestCommonInfoTable.Instance.NumRows > 0 ? QuestQuestCommonInfoTable.Instance.random() : null;
 
     public void OnClickClearButton(LearnHeroForSelect card)
@@ -101,7 +99,7 @@ public sealed class VSChooseHeroUIChoose : MonoBehaviour
         if (card.Hero is not { } hero || Prices is not { } prices)
             return;
         mTempUID = hero.UID;
-        int cost = ClearCost(hero.CdTime, prices.ClearCDCostMoney);
+        int cost = HeroCooldownPrice.Cost(hero.CdTime, prices.ClearCDCostMoney);
         string text = string.Format(System.Globalization.CultureInfo.InvariantCulture, T("LOC_UI_COMMON_REFRESH_HERO_CD"), cost, Util.sGetCurrencyName(prices.ClearCDCostType, 0));
         MenuHelper.ShowMessageBoxConfirmPage(text, yes =>
         {
@@ -114,7 +112,7 @@ public sealed class VSChooseHeroUIChoose : MonoBehaviour
     {
         if (PlayerData.Instance is not { } player || Prices is not { } prices || player.Heroes.FirstOrDefault(h => h.UID == mTempUID) is not { } hero)
             return;
-        int cost = ClearCost(hero.CdTime, prices.ClearCDCostMoney);
+        int cost = HeroCooldownPrice.Cost(hero.CdTime, prices.ClearCDCostMoney);
         if (!Util.sHasEnoughMoney(new PlayerHoldings(player), prices.ClearCDCostType, cost))
         {
             MenuHelper.ShowMessageBoxConfirmByCurrencyType(prices.ClearCDCostType);
@@ -127,7 +125,12 @@ public sealed class VSChooseHeroUIChoose : MonoBehaviour
             if (Game.Battle.Entry.BattleReplies.Failed(rpc) || rpc.Response?.GetData<NetMsg.ClearHeroCDAck>() is not { } ack)
                 return;
             if (player.Heroes.FirstOrDefault(h => h.UID == (long)ack.HeroId) is { } cleared)
-                cleared.CdTime = 0;
+            {
+                if (ack.Type == 1)
+                    cleared.AdvCdTime = 0;
+                else
+                    cleared.CdTime = 0;
+            }
             ShowPage(mPage);
         });
     }

@@ -25,6 +25,8 @@ public sealed partial class PlayerData
         onHeroLearnCDAck(Wrap(Type.ReqUserLearnVsCd, data.UserLearnVsCd, "userLearnVsCd"));
         onCycleBattleAck(Wrap(Type.ReqCycleBattle, data.CycleBattle, "cycleBattle"));
         onResourceInfoAck(Wrap(Type.ReqResourceInfo, data.ResourceInfo, "resourceInfo"));
+        if (data.Newadv is { } adventure)
+            AdvDataNew.onAdvantureInfoAck(NetMessage.Create(Type.NewAdvInfoReq, adventure.Clone()));
         // Each team's march as the team-path reply gives it, read against the cities just set from the profile.
         foreach (var path in data.TeamRunPath)
             onTeamRunPathAck(NetMessage.Create(Type.ReqTeamRunPath, path.Clone()));

@@ -141,7 +141,9 @@ public sealed partial class PlayerData : LocalDataBase
         Add(Type.ReqBattleEnd, OnBattleEndAck);
         Add(Type.ReqBattle, OnScReqBattleAck);
         Add(Type.ScupdateResourcesSolider, OnScupdateResourcesSoliderAck);
-        Add(Type.NewAdvInfoReq, message => AdvDataNew.OnNewAdvInfoAck(message));
+        AdvDataNew.init();
+        foreach (var (type, handler) in AdvDataNew.MessageHandlers)
+            Add(type, handler);
         Add(Type.ReqShopItem, onShopItemAck);
         Add(Type.ReqClusterDetailInfo, onClusterDetailInfoAck);
         Add(Type.ReqResourceInfo, onResourceInfoAck);

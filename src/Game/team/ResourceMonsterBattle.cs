@@ -70,16 +70,7 @@ public static class ResourceMonsterBattle
         }
         player.BattleId = (long)ack.BattleId;
         player.IsContinuousBattle = true;
-        var rows = BattleSceneBattleSceneTable.Instance.filter(r => r.BattleType.Contains(BattleType));
-        var scene = rows.Count > 0 ? rows[Random.Shared.Next(rows.Count)] : BattleSceneBattleSceneTable.Instance.random();
-        if (scene is null)
-        {
-            GamePlay.ClearInitFormationCallback(sOwner);
-            return;
-        }
-        player.BattleSceneId = scene.ID;
-        GamePlayPhase.Install();
-        LevelLoader.LoadBattleLevel(scene.Name, false);
+        BattleEntry.LoadBattleScene(sOwner, BattleType);
     }
 
     // The battle's own side is the team's copied line-up with its buffs; the opponents are the guards the realm sent.

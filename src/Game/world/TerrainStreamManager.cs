@@ -87,6 +87,7 @@ public sealed class TerrainStreamManager : GoSingleton2<TerrainStreamManager>
         var depth = layout.BlocksZ * layout.BlockSide + 2 * WaterReach;
         mWater = WorldMeshes.MeshObject(null, "Water", MeshPrimitives.Plane(width, depth), WorldMeshes.Lit(WorldMeshes.WaterColour));
         mWater.transform.position = new Vector3(layout.Origin.X - WaterReach + width / 2, layout.WaterHeight, layout.Origin.Y - WaterReach + depth / 2);
+        WorldScenery.DressWater(mWater, width, depth);
     }
 
     /// <summary>Whether moving the camera there needs blocks that are not known yet; changes nothing.</summary>

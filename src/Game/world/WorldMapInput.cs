@@ -63,6 +63,12 @@ public sealed class WorldMapInput : MonoBehaviour
             monster.OnClick(monsterHit.collider.gameObject);
             return;
         }
+        if (Physics.Raycast(ray, out var fieldHit, camera.farClipPlane, 1 << WorldResource.ClickLayer)
+            && fieldHit.collider.transform.parent?.GetComponent<WorldResource>() is { } field)
+        {
+            field.OnClick();
+            return;
+        }
         if (Physics.Raycast(ray, out var agentHit, camera.farClipPlane, 1 << WorldOnlinePlayers.ClickLayer) && manager.OnClickAgent(agentHit.collider.transform))
             return;
         if (Physics.Raycast(ray, out var hit, camera.farClipPlane, 1 << WorldCityModel.CityLayer) && manager.CityOf(hit.collider.transform) is var id and > 0)

@@ -39,8 +39,9 @@ public sealed class WorldPhaseSystems : IWorldPhaseSystems
 
     public void BuildWorld()
     {
-        // The map monsters come first, then the scene controller.
+        // The map monsters and the resource fields come first, then the scene controller.
         WorldMonsterManager.Instance?.LoadWorldMonster();
+        WorldResourceManager.Instance?.LoadWorldResource();
         WorldManager.Instance?.Init();
         // The border lines take the cities' forces the world data has just brought.
         WorldForceAreaManager.Instance?.InitForceAreas();
@@ -57,10 +58,7 @@ public sealed class WorldPhaseSystems : IWorldPhaseSystems
         TerrainStreamManager.Instance.start();
     }
 
-    public void OnMainPageShown()
-    {
-        // The force-resource notices and the recharge list belong to subsystems that do not exist yet.
-    }
+    public void OnMainPageShown() => ForceResourceNotification.Instance.init();
 
     public void OnLoadFinished() => PlayerData.Instance?.GetFriendshipList.Clear();
 

@@ -50,6 +50,7 @@ public static class WorldSceneBuilder
         var sprites = new GameObject("SpriteParent");
         sprites.transform.SetParent(monstersGo.transform, false);
         monstersGo.AddComponent<WorldMonsterManager>().SpriteParent = sprites.transform;
+        new GameObject("WorldResourceManager").AddComponent<WorldResourceManager>();
         var manager = managerGo.AddComponent<WorldManager>();
         manager.CityParent = cityParent.transform;
         manager.WorldWarParent = warParent.transform;

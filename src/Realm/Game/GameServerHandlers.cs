@@ -36,6 +36,8 @@ internal static class GameServerHandlers
         var battleAwards = new Battles.BattleAwards(services.Options.DesignDataFolder);
         var arena = new Arena.ArenaRules(enemyTeams, battleAwards, services.Options.DesignDataFolder);
         var cycle = new Cycle.CycleBattleRules(services.Options.DesignDataFolder, enemyTeams, battleAwards);
+        var battleQuests = new Quests.BattleQuests(services.Options.DesignDataFolder, enemyTeams, battleAwards);
+        Quests.QuestHandlers.AddTo(table, players, battleQuests);
         Arena.ArenaHandlers.AddTo(table, players, arena);
         Cycle.CycleBattleHandlers.AddTo(table, players, cycle);
         Duel.DuelHandlers.AddTo(table, players, services.Options.DesignDataFolder);
@@ -51,14 +53,15 @@ internal static class GameServerHandlers
         Heroes.RosterHandlers.AddTo(table, services, players);
         WorldHandlers.AddTo(table, services.World, services.Invasions, services.WorldClock, services.Online, services.RoleStates.LoadProfile);
         table.Add(new UserDetailHandler(services.World, services.RoleStates, players));
+        ForceResourceHandlers.AddTo(table, services.ForceResources, services.WorldClock);
         Goals.GoalHandlers.AddTo(table, goals, players);
         RedDots.WelfareHandlers.AddTo(table, services, players);
         World.Marches.MarchHandlers.AddTo(table, services.MarchClock, services.Loggers.CreateLogger("Realm.Marches"));
         Team.TeamHandlers.AddTo(table, teamTables, players);
-        var guards = new Guards.ResourceGuards(services.Options.DesignDataFolder);
+        var guards = services.Guards;
         table.Add(new Guards.ResourceGuardListHandler(players, guards));
         Battles.BattleHandlers.AddTo(table, new Battles.BattleRules(services.Options.DesignDataFolder, players,
-            [new Battles.FieldBattleSource(enemyTeams, battleAwards), cycle, arena, new Guards.ResourceGuardBattleSource(guards, enemyTeams, battleAwards)]));
+            [new Battles.FieldBattleSource(enemyTeams, battleAwards), cycle, arena, new Guards.ResourceGuardBattleSource(guards, enemyTeams, battleAwards), battleQuests]));
         return Payment.PaymentHandlers.AddTo(WorldStartHandlers.AddTo(table), services);
     }
 }

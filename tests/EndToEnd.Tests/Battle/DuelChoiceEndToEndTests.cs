@@ -62,5 +62,24 @@ public sealed class DuelChoiceEndToEndTests
             VSLoading.OnVSDone -= Done;
             Engine.Time.timeScale = 1;
         }
+
+        // The general now rests: the list shows the rest with its clear button, and clearing it pays one gold a minute.
+        Assert.InRange(champion.CdTime, 1700, 1800);
+        uint role = (uint)Game.Login.LoginData.Instance.CurrentServer!.RoleId;
+        h.Realm.Services.RoleStates.Edit(role, s => { s.Profile.Gold = 100; s.SaveProfile(); return 0; });
+        model.SpecialMoney = 100;
+        MenuHelper.ShowVSChooseHeroPage(ConfigData.VSType.TRAINNING, 90000);
+        h.PumpOrFail(() => Shown(VSChooseHeroUI.PAGE_NAME) is not null, "the hero choice again");
+        page.OnClickMyHero();
+        var resting = list.Cards.First(c => c!.Hero?.UID == champion.UID)!;
+        Assert.True(resting.ClearCdButton!.activeSelf, "a resting general offers the clear button");
+        Assert.DoesNotContain(list.Cards, c => c!.gameObject.activeSelf && c.Hero!.CdTime == 0 && c.ClearCdButton!.activeSelf);
+        list.OnClickClearButton(resting);
+        h.PumpOrFail(() => Shown(Const.Menu.PAGE_MESSAGEBOX_CONFIRM) is not null, "the price question");
+        var question = (MessageBoxConfirmUI)Shown(Const.Menu.PAGE_MESSAGEBOX_CONFIRM)!;
+        Assert.Contains("30", question.MessageLabel!.text);
+        question.OnClickYesButton(question.YesButton!);
+        h.PumpOrFail(() => champion.CdTime == 0 && !resting.ClearCdButton.activeSelf, "the rest cleared");
+        Assert.Equal(70u, h.Realm.Services.RoleStates.Edit(role, s => s.Profile.Gold));
     }
 }

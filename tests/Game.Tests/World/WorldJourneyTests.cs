@@ -450,4 +450,142 @@ public sealed class WorldJourneyTests : IDisposable
         Assert.Equal([(r[0].Id, Entry(0), Exit(0)), (r[1].Id, Entry(1), Exit(1)), (r[2].Id, Entry(2), team.EndPercent)], road.DispatchPieces);
         Assert.NotNull(road.DispatchRoad(0));
     }
+
+    [Fact]
+    public void A_team_sent_to_a_resource_s_guards_marches_to_them_on_the_road_stands_facing_them_and_is_offered_their_battle()
+    {
+        var model = PlayerData.Instance!;
+        model.CampCityId = model.CurrentCityId = 1;
+        LoadWorld();
+        var (_, route) = CityThreeRoadsFrom(1);
+        var road = DesignRoads.Current.Between(route[^2], route[^1])!.Value;
+        model.TeamSetting[0] = new LocalTeamInfo();
+        var soldier = new ResourcesSoldier { Enemyid = 12, Enemytype = 1, Enemylevel = 1, Enemybattleid = 300_012, Enemypath = (uint)road.Id, Enemypercent = 0.4f };
+        var monsters = WorldMonsterManager.Instance!;
+        var teams = WorldWarTeamManager.Instance!;
+
+        // Guards the realm reports are put on the map at their place; guards gone leave it.
+        model.OnScupdateResourcesSoliderAck(NetMessage.Create(T.ScupdateResourcesSolider, new UpResourcesSoldiers { Upsoldier = { soldier } }));
+        var guard = monsters.GetWorldMonster(WorldMonster.MonsterType.RESOURCE_MONSTER, 12);
+        Assert.NotNull(guard);
+        Assert.Equal((road.Id, 0.4f), (guard!.PathId, guard.PathPercent));
+        var onRoad = WorldPathManager.Instance!.GetPath(road.Id)!.GetPositionOnPath(0.4f);
+        Assert.InRange(Vector3.Distance(guard.CachedTransform.position with { Y = 0 }, onRoad with { Y = 0 }), 2.9f, 5.1f);
+        // A world load builds them from the list the model holds.
+        monsters.LoadWorldMonster();
+        guard = monsters.GetWorldMonster(WorldMonster.MonsterType.RESOURCE_MONSTER, 12)!;
+        Assert.NotNull(guard);
+
+        // Guards the map does not show start nothing.
+        teams.GotoResourceMonster(0, 99, false, 0, false);
+        Assert.Empty(teams.TeamList);
+        Assert.Empty(TeamReports());
+
+        teams.GotoResourceMonster(0, 12, false, 0, false);
+        var sent = Assert.Single(TeamReports(1));
+        Assert.Equal((RunTargetType.RunToResourcesSoldier, 12ul), (sent.Path.Path.RunTarget, sent.Path.Path.TargetID));
+        Assert.Equal(300_012ul, model.TeamMoveData[0]!.DispatchTargetId);
+        var planned = PathInfoCodec.Decode(sent.Path.Path, RunState.Runing, DesignRoads.Current)!;
+        Assert.Equal(road.Id, DesignRoads.Current.Between(planned.Waypoints[^2], planned.Waypoints[^1])!.Value.Id);
+        Assert.Equal(0.4f, planned.EndPercent, 3);
+
+        // The realm's start is replayed at its speed; the team waits at the guards for the realm's arrival.
+        var start = sent.Path.Clone();
+        start.Mvspeed = MarchSpeeds.Team * 4;
+        model.onTeamRunPathAck(NetMessage.Create(T.ReqTeamRunPath, new NetMsg.TeamRunPathAck { Position = 0, CurCity = -1, Path = start }));
+        var replay = teams.TeamList[0];
+        var seconds = RouteWalker.Length(planned, DesignRoads.Current) / start.Mvspeed;
+        Assert.True(_host.RunUntil(() => !replay.IsMoving, seconds + 2f), "the march did not reach the guards");
+        Assert.Null(Game.Team.ResourceMonsterBattle.Offer(model, 0));
+
+        var arrived = start.Clone();
+        arrived.State = RunState.ArrivedTarget;
+        arrived.Path = PathInfoCodec.Encode(PathInfoCodec.Decode(start.Path, RunState.ArrivedTarget, DesignRoads.Current)!, RunState.ArrivedTarget, DesignRoads.Current);
+        arrived.Path.RunTarget = RunTargetType.RunToResourcesSoldier;
+        arrived.Path.TargetID = 12;
+        model.onTeamArrivedTarAck(NetMessage.Create(T.ReqTeamArrivedTar, new NetMsg.TeamArrivedTarAck { Position = 0, Path = arrived }));
+        Assert.Empty(teams.TeamList);
+        var stay = teams.StayTeams[0].transform;
+        Assert.InRange(Vector3.Distance(stay.position, guard.CachedTransform.position), WorldWarTeamManager.StayDistance - 0.5f, WorldWarTeamManager.StayDistance + 0.5f);
+        var toGuard = Vector3.Normalize((guard.CachedTransform.position - stay.position) with { Y = 0 });
+        Assert.True(Vector3.Dot(Vector3.Transform(Vector3.UnitZ, stay.rotation), toGuard) > 0.95f, "the standing team does not face the guards");
+        Assert.Equal([0], model.GetResourceMonsterData(12)!.ReachTeam);
+        Assert.Equal(300_012ul, Game.Team.ResourceMonsterBattle.Offer(model, 0)?.BattleId);
+
+        // Sent there again while it stands there, it stays as it is; beaten guards leave the map.
+        teams.GotoResourceMonster(0, 12, false, 0, false);
+        Assert.Empty(teams.TeamList);
+        Assert.Empty(TeamReports());
+        model.OnScupdateResourcesSoliderAck(NetMessage.Create(T.ScupdateResourcesSolider, new UpResourcesSoldiers { Delsoldier = { soldier } }));
+        Assert.Null(monsters.GetWorldMonster(WorldMonster.MonsterType.RESOURCE_MONSTER, 12));
+    }
+
+    [Fact]
+    public void A_click_on_a_resource_s_guards_asks_for_their_enemies_and_opens_their_page_which_follows_the_guards_until_they_leave()
+    {
+        var model = PlayerData.Instance!;
+        model.CampCityId = model.CurrentCityId = 1;
+        LoadWorld();
+        var (_, route) = CityThreeRoadsFrom(1);
+        var road = DesignRoads.Current.Between(route[^2], route[^1])!.Value;
+        // Level 1 guards of the second kind: their spoils are the second entry of level 1's award row.
+        var soldier = new ResourcesSoldier { Enemyid = 21, Enemytype = 1, Enemylevel = 1, Enemybattleid = 300_021, Enemypath = (uint)road.Id, Enemypercent = 0.5f };
+        model.OnScupdateResourcesSoliderAck(NetMessage.Create(T.ScupdateResourcesSolider, new UpResourcesSoldiers { Upsoldier = { soldier } }));
+        var guard = WorldMonsterManager.Instance!.GetWorldMonster(WorldMonster.MonsterType.RESOURCE_MONSTER, 21)!;
+        model.ResourceMonsterData.Single().ResourceBattleData = null;
+        while (_game.Received.TryTake(out _, 100)) { }
+
+        guard.OnClick(null);
+        var asked = Assert.Single(Frames(T.ReqBattle));
+        Assert.Equal(300_021ul, NetMsg.ReqBattle.Parser.ParseFrom(asked.Body).BattleId);
+        var pages = Game.UI.MenuManager.Instance;
+        Assert.False(pages.isPageShowed(ResourceMonsterInfo.PAGE_NAME));
+
+        var enemy = EnemyEnemyTable.Instance.filter(_ => true)[0];
+        var battle = new NetMsg.BattleAck { BattleId = 300_021 };
+        for (uint i = 0; i < 3; i++) battle.Enemys.Add(new BattleEnemy { Id = (uint)enemy.ID, Level = 3, Formation = i, HeroHp = i == 1 ? 0.5f : 0 });
+        model.OnScReqBattleAck(NetMessage.Create(T.ReqBattle, battle));
+        Assert.True(_host.RunUntil(() => pages.isPageShowed(ResourceMonsterInfo.PAGE_NAME), 3f), "the guards' page did not open");
+        var page = (ResourceMonsterInfo)pages.GetRegisteredPage(ResourceMonsterInfo.PAGE_NAME)!;
+        Assert.Equal(21ul, page.Record!.ResourceSoldier.Enemyid);
+        Assert.Equal(Game.App.LocalizationManager.Instance.text("LOC_UI_RESOURCEMONSTERINFO_ROVING_BANDITS"), page.Name!.text);
+        Assert.Equal([true, true, true, false, false], page.Icons.Select(i => i!.gameObject.activeSelf));
+        // One enemy has lost health: every icon shows its bar.
+        Assert.All(page.Icons.Take(3), i => Assert.True(i!.HpSlider!.gameObject.activeSelf));
+        var awardId = ResourcesSoldierAwardTable.Instance.find(r => r.Level == 1)!.AwardID[1];
+        Assert.Equal(Game.Util.GetCommonAwardData(awardId)!.Count, page.Awards.Count);
+        Assert.Equal(page.Awards.Count, page.AwardRows.Count(r => r!.gameObject.activeSelf));
+        Assert.Equal("1/0", page.HasValue!.text);
+
+        // The battle level is asked for; until it is known these guards are above it.
+        Assert.Contains(Frames(T.CsgetUserAttr), f => NetMsg.CSGetUserAttr.Parser.ParseFrom(f.Body).Key.Contains(ResourceGuardLevel));
+        page.OnClickStartButton();
+        Assert.False(pages.isPageShowed(Game.UI.Const.Menu.PAGE_PLAYER_RESOURCE_CHOOSE));
+        model.PlayerAttributeData.OnScgetUserAttrAck(NetMessage.Create(T.CsgetUserAttr, new NetMsg.SCGetUserAttrAck { Userattrs = new UserAttrs { Attr = { new UserAttr { Key = ResourceGuardLevel, Value = 1 } } } }));
+        Assert.Equal((1, "LV.1"), (page.MyResMonstrBattleLV, page.MyResMonstrBattleLVText!.text));
+
+        // Beaten guards leave the map, and their page closes.
+        model.OnScupdateResourcesSoliderAck(NetMessage.Create(T.ScupdateResourcesSolider, new UpResourcesSoldiers { Delsoldier = { soldier } }));
+        Assert.True(_host.RunUntil(() => !pages.isPageShowed(ResourceMonsterInfo.PAGE_NAME), 3f), "the page of guards gone stayed open");
+    }
+
+    static readonly uint ResourceGuardLevel = (uint)CommonEnum.USER_ATTR.SvrForeverResourcesSoldierLevel;
+
+    // The frames of one type the client sent, waited for briefly.
+    List<Protocol.Framing.Frame> Frames(T type)
+    {
+        var found = new List<Protocol.Framing.Frame>();
+        var wall = System.Diagnostics.Stopwatch.StartNew();
+        while (wall.ElapsedMilliseconds < 1500)
+            if (_game.Received.TryTake(out var frame, 100) && frame.Header.Type == (uint)type) found.Add(frame);
+            else if (found.Count > 0) break;
+        return found;
+    }
+
+    [Theory]
+    [InlineData(new[] { 1200, 1200, 1200 }, new[] { 0f, 0.5f, 0f }, 50)]
+    [InlineData(new[] { 1200, 1200, 1200 }, new[] { 0f, 0f, 0f }, 60)]
+    [InlineData(new[] { 100 }, new[] { 0.999f }, 0)]
+    public void The_guards_soldiers_are_what_each_hero_still_leads_in_sixties(int[] soldiers, float[] lost, int shown) =>
+        Assert.Equal(shown, soldiers.Select((s, i) => ResourceMonsterInfo.RemainingSoldiers(s, lost[i])).Sum() / 60);
 }

@@ -390,4 +390,69 @@ public sealed class WorldPhaseTests : IDisposable
         Assert.Null(monsters.GetWorldMonster(WorldMonster.MonsterType.BARBARIANS_MONSTER, 1001));
         Assert.False(WorldNamePanel.Instance.BarbariansMonsterNames.ContainsKey(1001));
     }
+
+    [Fact]
+    public void Force_resource_fields_stand_on_their_roads_with_plates_that_follow_their_owner_stock_and_teams()
+    {
+        const int Wei = 1, Shu = 2;
+        WorldData.Initialize(true);
+        PlayerData.Instance!.ForceId = Wei;
+        var fields = new NetMsg.ForceResourceInfoAck();
+        foreach (var row in ResourceForceTable.Instance.filter(_ => true))
+            fields.ForceResources.Add(new NetMsg.ForceResourceInfo
+            {
+                Uid = ((ulong)row.ID << 32) | (uint)row.ID, Id = (uint)row.ID, Type = (Shareproto.ResourceType)(int)row.Type, LeftResourceNum = (uint)row.Amount, Force = (uint)row.StartForce,
+            });
+        _model.Deliver(T.ReqForceResourceInfo, fields);
+        LevelLoader.SetInitialLevelName("Login");
+        LevelLoader.LoadWorldLevel(WorldScenes.WorldScene, false);
+        AnswerCycleBattle();
+        Assert.True(_host.RunUntil(() => !LevelLoader.IsLoadingLevel, 10f));
+
+        var manager = WorldResourceManager.Instance!;
+        var panel = WorldNamePanel.Instance!;
+        Assert.Equal(fields.ForceResources.Select(f => f.Uid).Order(), manager.GetWorldResource(false).Keys.Order());
+        foreach (var place in ResourceWorldPositionTable.Instance.filter(_ => true))
+        {
+            var at = manager.GetForceResource(((ulong)place.ID << 32) | (uint)place.ID)!.CachedTransform.position;
+            Assert.Equal((place.Position[0], place.Position[2]), (at.X, at.Z));
+        }
+
+        var first = fields.ForceResources[0];
+        var row1 = ResourceForceTable.Instance.find(r => r.ID == first.Id)!;
+        string Text(string part) => panel.ResourceNames[first.Uid].transform.Find(part)!.GetComponent<Engine.UI.UILabel>()!.text;
+        Assert.Equal(("[5ed173]100%", Game.Util.GetResourceNameByType((int)first.Type), "0"), (Text("ResourceNum"), Text("ResourceName"), Text("TeamNum")));
+        Assert.False(panel.ResourceNames[first.Uid].transform.Find("StateInfo")!.gameObject.activeSelf);
+
+        // Details: three tenths left, two of the player's teams collecting, three troops defending.
+        _model.Deliver(T.ReqForceResourceDetailInfo, new NetMsg.ForceResourceDetailInfosAck
+        {
+            Info =
+            {
+                new NetMsg.ForceResourceDetailInfoAck
+                {
+                    Uid = first.Uid, ResourceNum = (uint)(row1.Amount * 3 / 10), DetailInfo = { new NetMsg.ResourceDetailInfo(), new NetMsg.ResourceDetailInfo() },
+                    DefencerInfo = new NetMsg.ForceResourceForceInfo { TroopNumber = 3 },
+                },
+            },
+        });
+        var state = panel.ResourceNames[first.Uid].transform.Find("StateInfo")!;
+        Assert.Equal(("[e74c3f]30%", "3", "[70f67d]x2"), (Text("ResourceNum"), Text("TeamNum"), state.Find("PlayerTeamNum")!.GetComponent<Engine.UI.UILabel>()!.text));
+        Assert.True(state.gameObject.activeSelf && state.Find("ExploitEffect")!.gameObject.activeSelf && !state.Find("BattleEffect")!.gameObject.activeSelf);
+        Assert.True(panel.ResourceNames[first.Uid].GetComponent<Engine.UI.UIWorldAnchor>()!.worldOffset.Y >= WorldNamePanel.ExploitPlateHeight);
+
+        // Another force takes the field: its plate names the new owner, and the teams there now fight.
+        var before = Text("ForceName");
+        _model.Deliver(T.ReqForceResourceInfo, new NetMsg.ForceResourceInfoAck { ForceResources = { new NetMsg.ForceResourceInfo(first) { Force = Shu, Change = 1 } } });
+        Assert.NotEqual(before, Text("ForceName"));
+        Assert.Equal(Game.App.LocalizationManager.Instance.text(ForceForceTable.Instance.find(r => r.ID == Shu)!.Name), Text("ForceName"));
+        Assert.Equal("[faa51f]x2", state.Find("PlayerTeamNum")!.GetComponent<Engine.UI.UILabel>()!.text);
+        Assert.True(state.Find("BattleEffect")!.gameObject.activeSelf);
+
+        // Every ten seconds the plates ask for the details again and start counting anew.
+        var counted = panel.ResourceRefreshTime;
+        _host.AdvanceClock(WorldNamePanel.RESOURCE_REFRESH_TIME - counted + 0.5);
+        _host.StepFrames(1);
+        Assert.InRange(panel.ResourceRefreshTime, 0, 1);
+    }
 }

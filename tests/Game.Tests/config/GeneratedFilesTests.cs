@@ -54,6 +54,13 @@ public class GeneratedFilesTests
     }
 
     [Fact]
+    public void Generating_the_world_scenery_again_gives_the_committed_bytes()
+    {
+        foreach (var (name, bytes) in ContentGen.Terrain.WorldSceneryJob.Build(RepoPaths.Root))
+            Assert.True(bytes.AsSpan().SequenceEqual(File.ReadAllBytes(Path.Combine(RepoPaths.Root, "assets", "world", name))), name + " differs from the world's seed");
+    }
+
+    [Fact]
     public void Generating_the_packed_pictures_again_gives_the_committed_bytes()
     {
         foreach (var (path, bytes) in SceneryJob.Build())

@@ -12,7 +12,7 @@ public sealed class VSChooseHeroRulesTests
     [InlineData(1, 3, 3)]
     [InlineData(0, 3, 0)]
     public void Clearing_a_cooldown_costs_each_begun_minute(int seconds, int perMinute, int cost) =>
-        Assert.Equal(cost, VSChooseHeroUIChoose.ClearCost(seconds, perMinute));
+        Assert.Equal(cost, DesignSchema.Rules.HeroCooldownPrice.Cost(seconds, perMinute));
 
     [Theory]
     [InlineData(0, 20)]
@@ -28,5 +28,5 @@ public sealed class VSChooseHeroRulesTests
     [InlineData(0, "Lu Bu")]
     [InlineData(2, "Lu Bu+2")]
     public void A_promoted_hero_shows_his_promotion_after_his_name(int promotion, string shown) =>
-        Assert.Equal(shown, PvpEnemyInfoHeroEntry.NameWithPromotion("Lu Bu", promotion));
+        Assert.Equal(shown, Game.Battle.Entry.BattleInfoIcon.NameWithPromotion("Lu Bu", promotion));
 }

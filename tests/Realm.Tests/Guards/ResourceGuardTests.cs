@@ -62,7 +62,8 @@ public sealed class ResourceGuardTests : IAsyncLifetime
     {
         var (game, _) = await f.Player.EnterAsync();
         await using var _g = game;
-        var guard = (await List(game)).Soldier[1];
+        // The first level's guard: a new role may fight it.
+        var guard = (await List(game)).Soldier[0];
         if (march)
             Arrive(guard.Enemyid, target, state);
         var start = await game.SendAsync((uint)Type.ReqBattleStart, new ReqBattleStart { BattleId = guard.Enemybattleid, Battletype = ResourceGuardBattleSource.BattleCode });
@@ -90,7 +91,7 @@ public sealed class ResourceGuardTests : IAsyncLifetime
     {
         var (game, _) = await f.Player.EnterAsync();
         await using var _g = game;
-        var guard = (await List(game)).Soldier[2];
+        var guard = (await List(game)).Soldier[0];
         Arrive(guard.Enemyid);
 
         var lost = await game.CallAsync<BattleStartAck>((uint)Type.ReqBattleStart, new ReqBattleStart { BattleId = guard.Enemybattleid, Battletype = ResourceGuardBattleSource.BattleCode });
@@ -112,5 +113,30 @@ public sealed class ResourceGuardTests : IAsyncLifetime
         // The beaten guard's battle cannot be fought again.
         var again = await game.SendAsync((uint)Type.ReqBattleStart, new ReqBattleStart { BattleId = guard.Enemybattleid, Battletype = ResourceGuardBattleSource.BattleCode });
         Assert.Equal((uint)ErrorCode.ResourcesSoldierNotFound, again.Header.Error);
+    }
+
+    [Fact]
+    public async Task A_role_fights_guards_up_to_its_battle_level_which_starts_at_one_and_each_victory_raises_past_the_level_beaten()
+    {
+        var (game, _) = await f.Player.EnterAsync();
+        await using var _g = game;
+        var guards = (await List(game)).Soldier;
+        var (first, second) = (guards.Single(g => g.Enemylevel == 1), guards.Single(g => g.Enemylevel == 2));
+        var attr = await game.CallAsync<SCGetUserAttrAck>((uint)Type.CsgetUserAttr, new CSGetUserAttr { Key = { ResourceGuards.BattleLevelKey } });
+        Assert.Equal(1u, Assert.Single(attr.Userattrs.Attr).Value);
+
+        Arrive(second.Enemyid);
+        var early = await game.SendAsync((uint)Type.ReqBattleStart, new ReqBattleStart { BattleId = second.Enemybattleid, Battletype = ResourceGuardBattleSource.BattleCode });
+        Assert.Equal((uint)ErrorCode.ResourcesSoldierLevelNotEnough, early.Header.Error);
+
+        Arrive(first.Enemyid);
+        var won = await game.CallAsync<BattleStartAck>((uint)Type.ReqBattleStart, new ReqBattleStart { BattleId = first.Enemybattleid, Battletype = ResourceGuardBattleSource.BattleCode });
+        await game.CallAsync<BattleEndAck>((uint)Type.ReqBattleEnd, new ReqBattleEnd { BattleId = won.BattleId, Victory = true });
+        var raised = await game.NextPushAsync<SCGetUserAttrAck>((uint)Type.CsgetUserAttr);
+        Assert.Equal((ResourceGuards.BattleLevelKey, 2u), (raised.Userattrs.Attr[0].Key, raised.Userattrs.Attr[0].Value));
+
+        Arrive(second.Enemyid);
+        var now = await game.SendAsync((uint)Type.ReqBattleStart, new ReqBattleStart { BattleId = second.Enemybattleid, Battletype = ResourceGuardBattleSource.BattleCode });
+        Assert.Equal(0u, now.Header.Error);
     }
 }

@@ -127,8 +127,9 @@ public sealed class PlayerRequestTests : IAsyncLifetime
         Assert.Equal(new ulong[] { 4, 6 }, entered.QuestList.QuestList);
         Assert.Equal(2, entered.QuestInfo.Count);
 
+        // The list names the stored quests first; a role with a camp city is given a battle quest after them.
         var list = await game.CallAsync<QuestListAck>((uint)Type.ReqQuestList, null);
-        Assert.Equal(new ulong[] { 4, 6 }, list.QuestList);
+        Assert.Equal(new ulong[] { 4, 6 }, list.QuestList.Take(2));
         var info = await game.CallAsync<QuestInfoAck>((uint)Type.ReqQuestInfo, new ReqQuestInfo { Uid = 4 });
         Assert.Equal(QuestState.AcceptQuest, info.State);
         Assert.Equal((uint)ErrorCode.QuestNotFound, (await game.SendAsync((uint)Type.ReqQuestInfo, new ReqQuestInfo { Uid = 5 })).Header.Error);

@@ -231,18 +231,69 @@ public sealed class MarchTests : IAsyncLifetime
         if (walkEnded && !taken) Assert.Null((await _game.CallAsync<RunPathAck>((uint)Type.ReqRunPath, null)).Path);
     }
 
+    // The client's report of the walk along route with its traveller on the road leading to waypoint index at (a share of it behind).
+    PathInfo Report(List<int> route, int city, int at, float share, RunState state)
+    {
+        var road = Roads.Between(route[at - 1], route[at])!.Value;
+        var walk = new RunRoute
+        {
+            Waypoints = route, StartPercent = Roads.Between(route[0], route[1])!.Value.Relative(route[0], 0),
+            MoveIndex = at, CurrentPercent = road.Relative(route[at - 1], share),
+        };
+        var info = PathInfoCodec.Encode(walk, state, Roads);
+        info.RunTarget = RunTargetType.RunToCity;
+        info.TargetID = (ulong)city;
+        return info;
+    }
+
+    public static TheoryData<string, RunState, int, float> LateReports => new()
+    {
+        { "passing the last waypoint, sent with the arrival", RunState.Runing, 3, 1f },
+        { "passing a waypoint halfway", RunState.Runing, 2, 0f },
+        { "pausing on the second road", RunState.PauseRun, 2, 0.5f },
+        { "the arrival itself", RunState.ArrivedTarget, 3, 1f },
+    };
+
+    [Theory, MemberData(nameof(LateReports))]
+    public async Task Reports_of_a_walk_the_realm_has_already_ended_in_its_city_leave_the_player_in_the_city(string why, RunState state, int at, float share)
+    {
+        var (city, route) = CityThreeRoadsAway();
+        await _game.SendAsync((uint)Type.SetRunPath, new SetRunPath { Path = Encode(route, city), State = RunState.Runing });
+        Pass(Seconds(route, MarchSpeeds.Journey) + 1);
+        Assert.Equal(city, CityOfRole);
+
+        // The client draws the walk behind the realm's clock: its reports of the same walk come after the realm's end.
+        var late = await _game.SendAsync((uint)Type.SetRunPath, new SetRunPath { Path = Report(route, city, at, share, state), State = state });
+        Assert.True(late.Header.Error == 0, why);
+        Assert.Equal(city, CityOfRole);
+        Assert.Null((await _game.CallAsync<RunPathAck>((uint)Type.ReqRunPath, null)).Path);
+
+        // What the client sends on its own arrival follows, and the player is still in the city, with no journey.
+        await _game.SendAsync((uint)Type.SetRunPath, new SetRunPath { Path = Report(route, city, 3, 1f, RunState.ArrivedTarget), State = RunState.ArrivedTarget });
+        Assert.Equal(0u, (await _game.SendAsync((uint)Type.ArrivedCity, new ArrivedCity { CityId = city })).Header.Error);
+        Pass(Seconds(route, MarchSpeeds.Journey) + 1);
+        Assert.Equal(city, CityOfRole);
+        Assert.Null((await _game.CallAsync<RunPathAck>((uint)Type.ReqRunPath, null)).Path);
+    }
+
     // A team's march from Luoyang to the troop at the first point of the open invasion, ending where the troop stands.
     async Task<(LegionInvasionPoint Point, RunRoute Route)> RouteToTroop()
     {
         var open = await _game.CallAsync<SCGetAllLegionInvasion>((uint)Type.CsgetAllLegionInvasion, new Google.Protobuf.WellKnownTypes.Empty());
         var point = open.Info[0].Points.Point[0];
-        var road = Roads.ById((int)point.Path.PathId)!.Value;
+        return (point, RouteTo((int)point.Path.PathId, point.Path.PathPercent));
+    }
+
+    // The shortest march from Luoyang to a place on a road, entering the road at its nearer end.
+    RunRoute RouteTo(int roadId, float percent)
+    {
+        var road = Roads.ById(roadId)!.Value;
         var via = new[] { road.Start, road.End }.Select(end => WaypointOf(Luoyang) == end ? [end] : Roads.Route(WaypointOf(Luoyang), end)!)
             .Where(r => !r.Contains(road.Other(r[^1]))).OrderBy(r => r.Count).First();
         var waypoints = new List<int>(via) { road.Other(via[^1]) };
-        var route = new RunRoute { Waypoints = waypoints, EndPercent = point.Path.PathPercent };
+        var route = new RunRoute { Waypoints = waypoints, EndPercent = percent };
         route.StartPercent = route.CurrentPercent = Roads.Between(waypoints[0], waypoints[1])!.Value.Relative(waypoints[0], 0);
-        return (point, route);
+        return route;
     }
 
     public static TheoryData<string, bool, ulong?, bool> TroopMarches => new()
@@ -271,5 +322,55 @@ public sealed class MarchTests : IAsyncLifetime
             (arrival.Path.State, arrival.Path.Path.RunTarget, arrival.Path.Path.TargetID, arrival.Path.Path.CurPath));
         // It waits at the troop, out of every city.
         Assert.Equal(-1, (await _game.CallAsync<TeamRunPathAck>((uint)Type.ReqTeamRunPath, new ReqTeamRunPath { Position = 0 })).CurCity);
+    }
+
+    [Fact]
+    public async Task The_guards_of_the_resources_stand_on_roads_near_the_camp_city_each_on_its_own_road()
+    {
+        var guards = (await _game.CallAsync<GetResourcesSoldiers>((uint)Type.CsgetResourcesSoldier, null)).Soldier;
+        Assert.NotEmpty(guards);
+        var camp = WaypointOf(Luoyang);
+        foreach (var guard in guards)
+        {
+            var road = Roads.ById((int)guard.Enemypath);
+            Assert.True(road != null, $"guard {guard.Enemyid} stands on no road of the map");
+            var hops = new[] { road!.Value.Start, road.Value.End }.Min(end => end == camp ? 0 : Roads.Route(camp, end)!.Count - 1);
+            Assert.InRange(hops, 0, 1);
+            Assert.InRange(guard.Enemypercent, 0.25f, 0.75f);
+        }
+        Assert.Equal(guards.Count, guards.Select(g => g.Enemypath).Distinct().Count());
+    }
+
+    public static TheoryData<string, bool, bool, bool> GuardMarches => new()
+    {
+        { "ends where the guard stands", false, false, true },
+        { "ends at the far end of the guard's road", true, false, false },
+        { "names a guard the role does not have", false, true, false },
+    };
+
+    [Theory, MemberData(nameof(GuardMarches))]
+    public async Task A_team_marches_to_a_resource_s_guard_only_along_a_route_that_ends_where_it_stands_and_may_fight_it_on_arrival(
+        string why, bool toRoadEnd, bool otherGuard, bool taken)
+    {
+        var guard = (await _game.CallAsync<GetResourcesSoldiers>((uint)Type.CsgetResourcesSoldier, null)).Soldier[0];
+        var route = RouteTo((int)guard.Enemypath, guard.Enemypercent);
+        if (toRoadEnd) route.EndPercent = RunRoute.EndsAtWaypoint;
+        var path = PathInfoCodec.Encode(route, RunState.Runing, Roads);
+        path.RunTarget = RunTargetType.RunToResourcesSoldier;
+        path.TargetID = otherGuard ? 999_999UL : guard.Enemyid;
+        var sent = await _game.SendAsync((uint)Type.SetTeamRunPath, new SetTeamRunPath { Position = 0, Path = new RunPathAck { Path = path, State = RunState.Runing } });
+        Assert.True((sent.Header.Error == 0) == taken, why);
+        if (!taken) return;
+        await _game.NextPushAsync<TeamRunPathAck>((uint)Type.ReqTeamRunPath);
+        // Before the team is there the guard's enemies may be looked at, but its battle is refused.
+        Assert.NotEmpty((await _game.CallAsync<BattleAck>((uint)Type.ReqBattle, new ReqBattle { BattleId = guard.Enemybattleid })).Enemys);
+        var early = await _game.SendAsync((uint)Type.ReqBattleStart, new ReqBattleStart { BattleId = guard.Enemybattleid, Battletype = Realm.Game.Guards.ResourceGuardBattleSource.BattleCode });
+        Assert.NotEqual(0u, early.Header.Error);
+        Pass(RouteWalker.Length(route, Roads) / MarchSpeeds.Team + 1);
+        var arrival = await _game.NextPushAsync<TeamArrivedTarAck>((uint)Type.ReqTeamArrivedTar);
+        Assert.Equal((RunState.ArrivedTarget, RunTargetType.RunToResourcesSoldier, guard.Enemyid, guard.Enemypath),
+            (arrival.Path.State, arrival.Path.Path.RunTarget, arrival.Path.Path.TargetID, arrival.Path.Path.CurPath));
+        var fight = await _game.SendAsync((uint)Type.ReqBattleStart, new ReqBattleStart { BattleId = guard.Enemybattleid, Battletype = Realm.Game.Guards.ResourceGuardBattleSource.BattleCode });
+        Assert.Equal(0u, fight.Header.Error);
     }
 }

@@ -40,11 +40,13 @@ public sealed class CampWindowTests
         model.onCampStateAck(Game.Net.NetMessage.Create(MessageType.Types.Type.ReqCampState, states));
         // The tavern keeper has 7 of her 10 uses with the next in 25 minutes; of her two events the expired resource
         // event is not counted; the passive spot and the inactive stranger show no uses.
-        model.AdvDataNew.OnNewAdvInfoAck(Game.Net.NetMessage.Create(MessageType.Types.Type.NewAdvInfoReq, new NewAdvInfoAck
+        model.AdvDataNew.onAdvantureInfoAck(Game.Net.NetMessage.Create(MessageType.Types.Type.NewAdvInfoReq, new NewAdvInfoAck
         {
+            Tuse = 7,
+            Tat = (uint)Game.Util.ServerNow() - 300,
             Wares =
             {
-                new NewAdvWareData { Wid = 1, Flag = 1, Use = 7, Rt = 1500, Events = { new NewAdvEventData { Wid = 1, Eid = 1, State = 1 }, new NewAdvEventData { Wid = 1, Eid = 2, State = 4 } } },
+                new NewAdvWareData { Wid = 1, Flag = 1, Events = { new NewAdvEventData { Wid = 1, Eid = 1, State = 1 }, new NewAdvEventData { Wid = 1, Eid = 2, State = 4 } } },
                 new NewAdvWareData { Wid = 3, Flag = 1, Pes = { 5 } },
                 new NewAdvWareData { Wid = 4, Flag = 0, Use = 1 },
             },

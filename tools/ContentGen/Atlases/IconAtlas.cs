@@ -20,6 +20,12 @@ public static class IconAtlas
         list.Add(new("icon_food", 64, 64, Bowl));
         list.Add(new("icon_wood", 64, 64, Log));
         list.Add(new("icon_iron", 64, 64, Ingot));
+        // A cut block of stone, a second one leaning on it.
+        list.Add(new("icon_stone", 64, 64, c =>
+        {
+            Polygon(c, [new(34, 50), new(38, 26), new(54, 22), new(56, 48)], Rgba.Hex(0xB8AE9C), Rgba.Hex(0x6E6556));
+            Polygon(c, [new(8, 52), new(12, 30), new(36, 28), new(40, 52)], Rgba.Hex(0xD2C9B8), Rgba.Hex(0x7E7464));
+        }));
         list.Add(new("icon_troops", 64, 64, Spear));
         list.Add(new("icon_sword", 64, 64, Sword));
         list.Add(new("icon_shield", 64, 64, Shield));

@@ -38,6 +38,7 @@ public sealed class DesignDataJob : IContentJob
         CampContent.AddTo(fixedRows);
         WelfareContent.AddTo(fixedRows);
         ArenaContent.AddTo(fixedRows);
+        ForceResourceContent.AddTo(fixedRows, world);
         var texts = TextSeeds.Read(Path.Combine(repo, TextSeeds.File));
         if (!fixedRows.TryGetValue("LocalizationLocTable", out var localization)) fixedRows["LocalizationLocTable"] = localization = new();
         TextSeeds.MergeInto(localization, texts);

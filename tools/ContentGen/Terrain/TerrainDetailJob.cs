@@ -17,17 +17,26 @@ public sealed class TerrainDetailJob : IContentJob
 
     public string Name => "terraindetail";
 
-    public void Run(string assetsRoot)
+    public void Run(string assetsRoot) => WriteWorldFiles(assetsRoot, Build);
+
+    /// <summary>Writes what a job builds from the repository into assets/world/.</summary>
+    public static void WriteWorldFiles(string assetsRoot, Func<string, SortedDictionary<string, byte[]>> build)
     {
         var repo = Path.GetFullPath(Path.Combine(assetsRoot, ".."));
-        foreach (var (name, bytes) in Build(repo))
+        foreach (var (name, bytes) in build(repo))
             File.WriteAllBytes(Path.Combine(assetsRoot, "world", name), bytes);
+    }
+
+    /// <summary>The sample world of the repository's seeds and its ground.</summary>
+    public static (SampleWorld World, TerrainField Field) Ground(string repo)
+    {
+        var world = SampleWorld.Build(Path.Combine(repo, WorldJob.SeedFolder));
+        return (world, new TerrainField(world, SampleWorld.Seed));
     }
 
     public static SortedDictionary<string, byte[]> Build(string repo)
     {
-        var world = SampleWorld.Build(Path.Combine(repo, WorldJob.SeedFolder));
-        var field = new TerrainField(world, SampleWorld.Seed);
+        var (_, field) = Ground(repo);
         var side = new TerrainField.Vec(field.BlocksX * field.BlockSide, field.BlocksZ * field.BlockSide);
         var area = string.Create(CultureInfo.InvariantCulture, $"min:{field.Origin.X},{field.Origin.Z}\nsize:{side.X},{side.Z}\n");
         return new SortedDictionary<string, byte[]>(StringComparer.Ordinal)

@@ -22,7 +22,7 @@ public sealed class ConfigSandbox : IFormulaSandbox
 
     // Builds the chunk environment while the unsafe base functions still exist, then strips them from the state's globals.
     const string SetupScript = """
-        local index_member, call_member = ...
+        local index_member, call_member, index_by_id = ...
         local setmetatable, error, rawget, type, select = setmetatable, error, rawget, type, select
         local function readonly(t, name)
           return setmetatable({}, {
@@ -39,13 +39,22 @@ public sealed class ConfigSandbox : IFormulaSandbox
         for i = 1, #allowed do env[allowed[i]] = _G[allowed[i]] end
         env.math = readonly(math, "math")
         env.string = readonly(string, "string")
+        -- Ids of the member names found so far: a known name crosses to the host as its id, not as text.
+        local ids = {}
         local object_mt = {
           __index = function(o, k)
-            local ok, v, is_method = index_member(o, k)
+            local key = ids[k]
+            local ok, v, is_method, id
+            if key then
+              ok, v, is_method = index_by_id(o, key)
+            else
+              ok, v, is_method, id = index_member(o, k)
+              if id then ids[k] = id; key = id else key = k end
+            end
             if not ok then error(v, 2) end
             if is_method then
               return function(...)
-                local done, r = call_member(o, k, ...)
+                local done, r = call_member(o, key, ...)
                 if not done then error(r, 2) end
                 return r
               end
@@ -72,6 +81,10 @@ public sealed class ConfigSandbox : IFormulaSandbox
     // Native callbacks must stay reachable for as long as the state can call them.
     readonly LuaHookFunction _hook;
     readonly LuaAlloc _alloc;
+    // The coroutines formula calls run in, one per depth of nested calls, each anchored in the registry; a call that
+    // ended in an error or a stop leaves its coroutine dead or suspended, and it is replaced.
+    readonly List<(KeraLua.Lua Thread, int Reference)> _threads = new();
+    int _callDepth;
     bool _limitHit;
     long _used;
     long _memoryLimit = long.MaxValue;
@@ -90,14 +103,15 @@ public sealed class ConfigSandbox : IFormulaSandbox
         _state.OpenMathLibrary();
         _state.OpenStringLibrary();
         _state.SetTop(0);
-        _bridge = new ObjectBridge(PushObjectMetatable, declaredOnly: true);
+        _bridge = new ObjectBridge(PushObjectMetatable, declaredOnly: true, memberIds: true);
         _hook = OnHook;
 
         if (_state.LoadString(SetupScript, "=sandbox") != LuaStatus.OK)
             throw new InvalidOperationException("formula sandbox set-up failed: " + _state.ToString(-1));
         _bridge.PushIndexFunction(_state);
         _bridge.PushCallFunction(_state);
-        if (_state.PCall(2, 2, 0) != LuaStatus.OK)
+        _bridge.PushIndexByIdFunction(_state);
+        if (_state.PCall(3, 2, 0) != LuaStatus.OK)
             throw new InvalidOperationException("formula sandbox set-up failed: " + _state.ToString(-1));
         _objectMetaRef = _state.Ref(LuaRegistry.Index);
         _envRef = _state.Ref(LuaRegistry.Index);
@@ -142,13 +156,16 @@ public sealed class ConfigSandbox : IFormulaSandbox
         return new ConfigFunction(this, _state.Ref(LuaRegistry.Index), chunkName);
     }
 
-    /// <summary>Runs a compiled function with one argument in a fresh thread under the instruction limit.</summary>
+    /// <summary>Runs a compiled function with one argument in a coroutine of its own under the instruction limit.</summary>
     internal LuaCallResult Call(ConfigFunction fn, object? argument)
     {
         var main = _state;
         var top = main.GetTop();
-        var thread = main.NewThread();
+        int depth = _callDepth++;
+        var thread = ThreadAt(depth);
         var outOfMemory = false;
+        var finished = false;
+        var outerLimit = _memoryLimit;
         _bridge.BeginCall();
         try
         {
@@ -156,6 +173,7 @@ public sealed class ConfigSandbox : IFormulaSandbox
             _bridge.Push(thread, argument);
             _limitHit = false;
             _memoryLimit = _used + CallMemoryLimit;
+            // Setting the hook starts its count afresh.
             thread.SetHook(_hook, LuaHookMask.Count, InstructionLimit);
             var status = thread.Resume(null, 1, out var results);
             if (status == LuaStatus.Yield)
@@ -166,17 +184,40 @@ public sealed class ConfigSandbox : IFormulaSandbox
             if (status == LuaStatus.ErrMem) outOfMemory = true;
             if (status != LuaStatus.OK)
                 throw new FormulaException(fn.ChunkName, thread.ToString(-1) ?? status.ToString());
+            finished = true;
             if (results == 0) return LuaCallResult.Nil;
             return ReadResult(thread, -results);
         }
         finally
         {
-            _memoryLimit = long.MaxValue;
+            _memoryLimit = outerLimit;
             _bridge.EndCall();
+            _callDepth--;
+            if (finished) thread.SetTop(0);
+            else DropThread(depth);
             main.SetTop(top);
             // What a refused call built up is garbage now; it goes at once rather than at some later step.
             if (outOfMemory) main.GarbageCollector(LuaGC.Collect, 0);
         }
+    }
+
+    KeraLua.Lua ThreadAt(int depth)
+    {
+        while (_threads.Count <= depth) _threads.Add(default);
+        if (_threads[depth].Thread is { } kept) return kept;
+        var thread = _state.NewThread();
+        _threads[depth] = (thread, _state.Ref(LuaRegistry.Index));
+        _bridge.AddThread(thread);
+        return thread;
+    }
+
+    void DropThread(int depth)
+    {
+        var (thread, reference) = _threads[depth];
+        if (thread == null) return;
+        _bridge.RemoveThread(thread);
+        _state.Unref(LuaRegistry.Index, reference);
+        _threads[depth] = default;
     }
 
     static LuaCallResult ReadResult(KeraLua.Lua l, int index)

@@ -21,6 +21,12 @@ internal sealed class ObjectBridge
     readonly Action<KeraLua.Lua> _pushMetatable;
     readonly bool _keepObjects;
     readonly bool _declaredOnly;
+    readonly bool _memberIds;
+    // Member names the scripts have used, by the id their side keeps for each: a name crosses once, not per read.
+    readonly Dictionary<string, int> _ids = new();
+    readonly List<string> _names = new();
+    // Coroutines of the state whose callbacks come often; their wrappers are kept rather than made per callback.
+    readonly List<KeraLua.Lua> _threads = new();
     readonly List<object> _objects = new();
     readonly Dictionary<int, object> _kept = new();
     int _nextKept;
@@ -31,13 +37,18 @@ internal sealed class ObjectBridge
     readonly LuaFunction _call;
     readonly LuaFunction _set;
     readonly LuaFunction _release;
+    readonly LuaFunction _indexById;
 
-    public ObjectBridge(Action<KeraLua.Lua> pushMetatable, bool keepObjects = false, bool declaredOnly = false)
+    /// <param name="memberIds">The script side caches an id for each member name the bridge has found and names the member
+    /// by it (the index-by-id function, and the call function with an integer key) instead of by its text.</param>
+    public ObjectBridge(Action<KeraLua.Lua> pushMetatable, bool keepObjects = false, bool declaredOnly = false, bool memberIds = false)
     {
         _pushMetatable = pushMetatable;
         _keepObjects = keepObjects;
         _declaredOnly = declaredOnly;
+        _memberIds = memberIds;
         _index = IndexMember;
+        _indexById = IndexMemberById;
         _call = CallMember;
         _set = SetMember;
         _release = ReleaseObject;
@@ -52,6 +63,21 @@ internal sealed class ObjectBridge
     public void PushIndexFunction(KeraLua.Lua l) => l.PushCFunction(_index);
 
     public void PushCallFunction(KeraLua.Lua l) => l.PushCFunction(_call);
+
+    /// <summary>Pushes the function that reads a member named by the id the index function handed back for it.</summary>
+    public void PushIndexByIdFunction(KeraLua.Lua l) => l.PushCFunction(_indexById);
+
+    /// <summary>Makes callbacks from this coroutine use the wrapper given rather than a new one each time.</summary>
+    public void AddThread(KeraLua.Lua thread) => _threads.Add(thread);
+
+    public void RemoveThread(KeraLua.Lua thread) => _threads.Remove(thread);
+
+    KeraLua.Lua Wrap(IntPtr state)
+    {
+        for (int i = 0; i < _threads.Count; i++)
+            if (_threads[i].Handle == state) return _threads[i];
+        return KeraLua.Lua.FromIntPtr(state);
+    }
 
     public void PushSetFunction(KeraLua.Lua l) => l.PushCFunction(_set);
 
@@ -156,9 +182,12 @@ internal sealed class ObjectBridge
         }
     }
 
-    MemberAccess? Member(Type type, string name)
+    MemberAccess? Member(Type type, string name) =>
+        _members.TryGetValue((type, name), out var found) ? found : FindMember(type, name);
+
+    // Kept apart from the cached lookup: its lambdas capture the name, and a capture costs an allocation on entry.
+    MemberAccess? FindMember(Type type, string name)
     {
-        if (_members.TryGetValue((type, name), out var found)) return found;
         MemberAccess? access = null;
         const BindingFlags flags = BindingFlags.Public | BindingFlags.Instance | BindingFlags.Static;
         var property = type.GetProperties(flags).FirstOrDefault(p => p.Name == name && p.GetIndexParameters().Length == 0 && p.CanRead);
@@ -175,35 +204,84 @@ internal sealed class ObjectBridge
             if (methods.Length > 0) access = new MemberAccess(null, null, methods);
             else if (ExtensionMethods(type, name) is { Length: > 0 } extensions) access = new MemberAccess(null, null, extensions, Extension: true);
         }
+        if (access != null) Compile(access);
         _members[(type, name)] = access;
         return access;
     }
 
-    // Returns ok, value, is_method; errors are handed back as values so that no Lua error unwinds through this frame.
-    int IndexMember(IntPtr state)
+    void Compile(MemberAccess access)
     {
-        var l = KeraLua.Lua.FromIntPtr(state);
+        if (access.Methods == null)
+        {
+            access.Get = BridgeInvokers.Getter(access.Property, access.Field, this);
+            return;
+        }
+        access.Parameters = access.Methods.Select(m => m.GetParameters()).ToArray();
+        access.Calls = access.Methods.Select((m, i) => BridgeInvokers.Invoker(m, access.Parameters[i], access.Extension, this)).ToArray();
+    }
+
+    int MemberId(string name)
+    {
+        if (!_ids.TryGetValue(name, out var id))
+        {
+            id = _names.Count;
+            _names.Add(name);
+            _ids[name] = id;
+        }
+        return id;
+    }
+
+    // The member's name from stack slot 2: its text, or with member ids an integer id the script side cached.
+    string MemberName(KeraLua.Lua l)
+    {
+        if (_memberIds && l.Type(2) == LuaType.Number && l.IsInteger(2))
+        {
+            long id = l.ToInteger(2);
+            if (id >= 0 && id < _names.Count) return _names[(int)id];
+        }
+        return l.ToString(2, false) ?? "";
+    }
+
+    // Returns ok, value, is_method and, with member ids, the id for the name; errors are handed back as values so that
+    // no Lua error unwinds through this frame.
+    int IndexMember(IntPtr state) => Index(state, byId: false);
+
+    // As the index function, for a member named by its id.
+    int IndexMemberById(IntPtr state) => Index(state, byId: true);
+
+    int Index(IntPtr state, bool byId)
+    {
+        var l = Wrap(state);
         try
         {
             var target = Resolve(l, 1) ?? throw new InvalidOperationException("the supplier is no longer available");
-            var name = l.ToString(2, false) ?? "";
+            var name = byId ? MemberName(l) : l.ToString(2, false) ?? "";
             var member = Member(target.GetType(), name)
                 ?? throw new MissingMemberException($"{target.GetType().Name} has no member '{name}'");
+            l.PushBoolean(true);
             if (member.Methods != null)
             {
-                l.PushBoolean(true);
                 l.PushNil();
                 l.PushBoolean(true);
-                return 3;
             }
-            var value = member.Property != null ? member.Property.GetValue(target) : member.Field!.GetValue(target);
-            l.PushBoolean(true);
-            Push(l, value);
-            l.PushBoolean(false);
-            return 3;
+            else
+            {
+                if (member.Get != null)
+                {
+                    try { member.Get(l, target); }
+                    catch (Exception ex) { throw new TargetInvocationException(ex); }
+                }
+                else
+                    Push(l, member.Property != null ? member.Property.GetValue(target) : member.Field!.GetValue(target));
+                l.PushBoolean(false);
+            }
+            if (!_memberIds || byId || l.Type(2) != LuaType.String) return 3;
+            l.PushInteger(MemberId(name));
+            return 4;
         }
         catch (Exception ex)
         {
+            l.SetTop(2);
             l.PushBoolean(false);
             l.PushString(Describe(ex));
             return 2;
@@ -212,19 +290,32 @@ internal sealed class ObjectBridge
 
     int CallMember(IntPtr state)
     {
-        var l = KeraLua.Lua.FromIntPtr(state);
+        var l = Wrap(state);
+        int top = l.GetTop();
         try
         {
             var target = Resolve(l, 1) ?? throw new InvalidOperationException("the supplier is no longer available");
-            var name = l.ToString(2, false) ?? "";
+            var name = MemberName(l);
             var member = Member(target.GetType(), name);
             if (member?.Methods == null) throw new MissingMethodException($"{target.GetType().Name} has no method '{name}'");
-            var argc = l.GetTop() - 2;
+            var argc = top - 2;
             // An extension takes the object itself as its first argument.
             int self = member.Extension ? 1 : 0;
-            var method = member.Methods.FirstOrDefault(m => m.GetParameters().Length == argc + self)
-                ?? throw new MissingMethodException($"{target.GetType().Name}.{name} takes no {argc} arguments");
-            var parameters = method.GetParameters();
+            int chosen = -1;
+            for (int i = 0; i < member.Parameters!.Length && chosen < 0; i++)
+                if (member.Parameters[i].Length == argc + self) chosen = i;
+            if (chosen < 0) throw new MissingMethodException($"{target.GetType().Name}.{name} takes no {argc} arguments");
+            var method = member.Methods[chosen];
+            if (member.Calls![chosen] is { } call)
+            {
+                l.PushBoolean(true);
+                bool done;
+                try { done = call(l, target); }
+                catch (Exception ex) { throw new TargetInvocationException(ex); }
+                if (done) return 2;
+                l.SetTop(top);
+            }
+            var parameters = member.Parameters![chosen];
             var args = new object?[argc + self];
             if (self == 1) args[0] = target;
             for (var i = 0; i < argc; i++) args[i + self] = ToClr(l, i + 3, parameters[i + self].ParameterType);
@@ -236,6 +327,7 @@ internal sealed class ObjectBridge
         }
         catch (Exception ex)
         {
+            l.SetTop(top);
             l.PushBoolean(false);
             l.PushString(Describe(ex));
             return 2;
@@ -314,5 +406,11 @@ internal sealed class ObjectBridge
             .Where(m => m.Name == name && m.GetParameters() is { Length: > 0 } p && p[0].ParameterType.IsAssignableFrom(type))
             .ToArray();
 
-    sealed record MemberAccess(PropertyInfo? Property, FieldInfo? Field, MethodInfo[]? Methods, bool Extension = false);
+    sealed record MemberAccess(PropertyInfo? Property, FieldInfo? Field, MethodInfo[]? Methods, bool Extension = false)
+    {
+        // Compiled once with the member: the typed read, and per method its parameters and typed call.
+        public Action<KeraLua.Lua, object>? Get;
+        public ParameterInfo[][]? Parameters;
+        public Func<KeraLua.Lua, object, bool>?[]? Calls;
+    }
 }

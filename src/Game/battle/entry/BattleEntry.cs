@@ -1,3 +1,5 @@
+using ConfigData;
+using Game.App.Level;
 using Game.Net;
 using Game.UI;
 using NetMsg;
@@ -31,5 +33,25 @@ public static class BattleEntry
             player.BattleTeamId = (int)ack.TeamId;
             ShowBattleInfo(battleId, battleType, isContinuedBattle, false);
         });
+    }
+
+    /// <summary>
+    /// Loads a battle scene of the battle code under the battle phase, the scene picked at random among the rows made
+    /// for that code (any row when none is); without any scene row the set-up callback of <paramref name="owner"/> is
+    /// cleared and false is answered.
+    /// </summary>
+    public static bool LoadBattleScene(object owner, int battleType)
+    {
+        var rows = BattleSceneBattleSceneTable.Instance.filter(r => r.BattleType.Contains(battleType));
+        var scene = rows.Count > 0 ? rows[Random.Shared.Next(rows.Count)] : BattleSceneBattleSceneTable.Instance.random();
+        if (scene is null || PlayerData.Instance is not { } player)
+        {
+            GamePlay.ClearInitFormationCallback(owner);
+            return false;
+        }
+        player.BattleSceneId = scene.ID;
+        GamePlayPhase.Install();
+        LevelLoader.LoadBattleLevel(scene.Name, false);
+        return true;
     }
 }

@@ -6,7 +6,7 @@ using Game.Model;
 
 namespace Game.Battle.Entry;
 
-/// <summary>One enemy hero on the information page: portrait, name, level, and in round mode its remaining health or its death mark.</summary>
+/// <summary>One enemy hero on an enemy's information page: portrait, name (with its promotion where asked), level, and in round mode its remaining health or its death mark.</summary>
 public sealed class BattleInfoIcon : MonoBehaviour
 {
     public UITexture? Icon;
@@ -14,10 +14,15 @@ public sealed class BattleInfoIcon : MonoBehaviour
     public UISlider? HpSlider;
     public GameObject? DeathTag;
 
-    public void Init(LocalHeroData enemy, bool isRoundMode)
+    /// <summary>A hero's name with its promotion ("+2"), the plain name without one.</summary>
+    public static string NameWithPromotion(string name, int promotion) =>
+        promotion > 0 ? name + "+" + promotion.ToString(CultureInfo.InvariantCulture) : name;
+
+    public void Init(LocalHeroData enemy, bool isRoundMode, bool showPromotion = false)
     {
         var row = enemy.BaseHeroData;
-        if (NameLabel != null) NameLabel.text = row is null ? "" : LocalizationManager.Instance.text(row.Name1);
+        string name = row is null ? "" : LocalizationManager.Instance.text(row.Name1);
+        if (NameLabel != null) NameLabel.text = showPromotion ? NameWithPromotion(name, enemy.HeroStarLevel) : name;
         if (LevelLabel != null) LevelLabel.text = "Lv " + enemy.HeroLevel.ToString(CultureInfo.InvariantCulture);
         if (Icon != null && row is not null)
             Util.SetCharacterIcon(Icon, row.PaintID);

@@ -15,44 +15,19 @@ namespace Game.Battle.Entry;
 /// level, the soldiers and power of all its heroes (a cycle battle's power 1.3 times), and an icon per enemy hero.
 /// Its start button goes on to the start page with the same battle.
 /// </summary>
-public sealed class BattleInfoUI : MenuPanel
+public sealed class BattleInfoUI : EnemyInfoPanel
 {
     public const string PAGE_NAME = Const.Menu.PAGE_BATTLE_INFO;
 
-    public UITexture? HeroPaint;
-    public UILabel? EnemyName, LeaderName, LeaderLevel, LeaderSolider, PowerLabel;
-    public BattleInfoIcon?[] Icons = new BattleInfoIcon?[PlayerData.FormationMemberNumber];
-    public GameObject? StartButton, CloseButton, ColliderObject;
-
-    private static string T(string key) => LocalizationManager.Instance.text(key);
+    public UILabel? LeaderSolider;
 
     public EnterBattleData? BattleData => mInitialData as EnterBattleData;
-
-    public override void _init_()
-    {
-        if (StartButton != null) UIEventListener.Get(StartButton).onClick = _ => OnClickStartButton();
-        if (CloseButton != null) UIEventListener.Get(CloseButton).onClick = _ => OnClickCloseButton();
-        if (ColliderObject != null) UIEventListener.Get(ColliderObject).onClick = _ => OnClickCloseButton();
-        base._init_();
-    }
-
-    public override void _prepare_()
-    {
-        UpdateUI();
-        base._prepare_();
-    }
-
-    public override bool tryBack()
-    {
-        OnClickCloseButton();
-        return true;
-    }
 
     /// <summary>The power shown: a cycle battle's enemies count 1.3 times, in single precision and truncated.</summary>
     public static int ShownPower(EnterBattleType type, int power) =>
         type == EnterBattleType.CycleBattle ? (int)(power * BattleSkipRule.CycleBattleFactor) : power;
 
-    public void UpdateUI()
+    public override void UpdateUI()
     {
         if (BattleData is not { } data || PlayerData.Instance is not { } player)
             return;
@@ -77,19 +52,12 @@ public sealed class BattleInfoUI : MenuPanel
             }
             heroes.Add(hero);
         }
-        for (int i = 0; i < Icons.Length; i++)
-        {
-            if (Icons[i] is not { } icon)
-                continue;
-            icon.gameObject.SetActive(i < heroes.Count);
-            if (i < heroes.Count)
-                icon.Init(heroes[i], roundMode);
-        }
+        ShowIcons(heroes, roundMode, showPromotion: false);
         if (LeaderSolider != null) LeaderSolider.text = soldiers.ToString(CultureInfo.InvariantCulture);
         if (PowerLabel != null) PowerLabel.text = ShownPower(data.BattleType, power).ToString(CultureInfo.InvariantCulture);
     }
 
-    public void OnClickStartButton()
+    public override void OnClickStartButton()
     {
         if (BattleData is not { } data)
             return;
@@ -97,10 +65,10 @@ public sealed class BattleInfoUI : MenuPanel
         MenuManager.Instance.showPage(PvpFormationSettingUI.PAGE_NAME, data, null, true);
     }
 
-    public void OnClickCloseButton()
+    public override void OnClickCloseButton()
     {
         if (BattleData is { CannotClose: true })
             return;
-        MenuManager.Instance.hidePage(PAGE_NAME, null, true);
+        base.OnClickCloseButton();
     }
 }

@@ -552,16 +552,7 @@ public sealed class PvpFormationSettingUI : MenuPanel
         if (data.BattleId < 0)
             player.BattleId = data.BattleId;
         player.IsContinuousBattle = data.IsContinuousBattle;
-        var rows = BattleSceneBattleSceneTable.Instance.filter(r => r.BattleType.Contains(player.BattleType));
-        var scene = rows.Count > 0 ? rows[Random.Shared.Next(rows.Count)] : BattleSceneBattleSceneTable.Instance.random();
-        if (scene is null)
-        {
-            GamePlay.ClearInitFormationCallback(this);
-            return;
-        }
-        player.BattleSceneId = scene.ID;
-        GamePlayPhase.Install();
-        LevelLoader.LoadBattleLevel(scene.Name, false);
+        BattleEntry.LoadBattleScene(this, player.BattleType);
     }
 
     // The battle scene's set-up: the own line-up row and the opponents built from the enemies the realm sent.
@@ -649,16 +640,60 @@ public sealed class PvpFormationSettingUI : MenuPanel
         OnBattleEnd(hasItems && !bio ? () => MenuManager.Instance.showPage(Const.Menu.PAGE_BAG_USE_ITEM, info, null, true) : null);
     }
 
-    /// <summary>Ends the page after a skip's award: shows it, then leaves for the page the kind of battle returns to.</summary>
+    /// <summary>Ends the page after a skip's award: shows it, then leaves for what the kind of battle returns to.</summary>
     public void OnBattleEnd(Action? cb)
     {
         var kind = mBattleData?.BattleType ?? EnterBattleType.Pve;
-        if (PlayerData.Instance is { } player && mBattleData is { IsBioBattle: true })
-            player.BattleResult = true;
-        if (kind != EnterBattleType.NewAdv)
+        switch (kind)
+        {
+            case EnterBattleType.BioHero or EnterBattleType.BioCountry:
+                if (PlayerData.Instance is { } player)
+                    player.BattleResult = true;
+                cb?.Invoke();
+                break;
+            case EnterBattleType.Pve:
+                if (ShowQuestEnd(cb))
+                {
+                    HideBoth();
+                    return;
+                }
+                cb?.Invoke();
+                Game.World.WorldManager.Player?.ReturnFromMonster();
+                break;
+            case EnterBattleType.CycleBattle:
+                cb?.Invoke();
+                MenuManager.Instance.showPage(Const.Menu.PAGE_CYCLE_BATTLE_ROUND, null, null, true);
+                break;
+            case EnterBattleType.NewAdv:
+                // The adventure shows its own outcome; the award is not shown here.
+                break;
+            case EnterBattleType.PvpAttack or EnterBattleType.PvpDefense or EnterBattleType.ResourceMonster or EnterBattleType.BorderXuncha:
+                cb?.Invoke();
+                Game.World.WorldManager.Player?.GotoNearestCity();
+                break;
+            default:
+                cb?.Invoke();
+                break;
+        }
+        HideBoth();
+    }
+
+    /// <summary>A skipped quest battle ends in the quest's success dialogue, after which the avatar goes home; false when no quest owns the battle.</summary>
+    private bool ShowQuestEnd(Action? cb)
+    {
+        if (mBattleData is not { } data || QuestBattleDialogs.QuestOfBattle(data.BattleId) is not { } quest)
+            return false;
+        MenuHelper.ShowDialogPage(QuestBattleDialogs.DialogId(quest, ConfigData.QuestDialogType.EndSucc), () =>
+        {
             cb?.Invoke();
-        if (kind == EnterBattleType.CycleBattle)
-            MenuManager.Instance.showPage(Const.Menu.PAGE_CYCLE_BATTLE_ROUND, null, null, true);
+            Game.World.WorldManager.Player?.ReturnFromMonster();
+        }, contentProccessor: QuestBattleDialogs.Content(quest), bioBtnCallBack: () => { });
+        return true;
+    }
+
+    private static void HideBoth()
+    {
         MenuManager.Instance.hidePage(PAGE_NAME, null, true);
+        MenuManager.Instance.hidePage(Const.Menu.PAGE_BIO_HERO_INFO_STORY, null, true);
     }
 }

@@ -16,9 +16,13 @@ public sealed class LocalForceResourceData : LocalDataBase
         set
         {
             mInfo = value;
+            WorldPostionId = (int)(value.Uid >> 32);
             TemplateData = ResourceForceTable.Instance.find(r => r.ID == (int)value.Id);
         }
     }
+
+    /// <summary>The point's row of the world position table: the high half of its uid.</summary>
+    public int WorldPostionId { get; private set; }
 
     /// <summary>The design row of the point; none when its id has no row.</summary>
     public ResourceForceData? TemplateData { get; private set; }

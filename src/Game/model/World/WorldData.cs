@@ -25,6 +25,12 @@ public sealed partial class WorldData : LocalDataBase
     public Action? OnResourceChanged;
     public Action? OnAllCityForceChanged;
     public Action<List<ulong>>? OnResourceDetailChanged;
+
+    /// <summary>A force resource update reports a known point drawn dry; raised before the entry is taken.</summary>
+    public Action<ulong>? OnResourceDepleted;
+
+    /// <summary>A force resource update gave a known point a new owner: its uid and the force.</summary>
+    public Action<ulong, int>? OnResourceForceChanged;
     Action<LocalCityData>? mOnCityChanged;
 
     readonly Dictionary<int, LocalCityData> mCities = new();
@@ -265,6 +271,9 @@ public sealed partial class WorldData : LocalDataBase
         {
             foreach (var entry in ack.ForceResources)
             {
+                // Told before the entry is taken, so the news speaks of the point as it was known; a new point gives none.
+                if (entry.Change == 0 && entry.LeftResourceNum == 0 && mResources.ContainsKey(entry.Uid))
+                    OnResourceDepleted?.Invoke(entry.Uid);
                 if (!mResources.TryGetValue(entry.Uid, out var point))
                     mResources[entry.Uid] = new LocalForceResourceData { Info = entry.Clone(), CdTime = (int)entry.LeftRecoverTime };
                 else if (entry.Change == 0)
@@ -273,7 +282,10 @@ public sealed partial class WorldData : LocalDataBase
                     point.CdTime = (int)entry.LeftRecoverTime;
                 }
                 else if (entry.Change == 1)
+                {
                     point.Info.Force = entry.Force;
+                    OnResourceForceChanged?.Invoke(entry.Uid, (int)entry.Force);
+                }
             }
         }
         OnResourceChanged?.Invoke();

@@ -64,11 +64,14 @@ public sealed partial class WorldPlayerNew
             case WorldMonster.MonsterType.CYCLE_BATTLE:
                 reachCycleBattleMonsterTarget(monster, returnFromBattle);
                 break;
+            case WorldMonster.MonsterType.QUEST_BATTLE:
+                QuestBattleArrival.Reach(this, monster, returnFromBattle);
+                break;
             case WorldMonster.MonsterType.RESOURCE_MONSTER:
             case WorldMonster.MonsterType.BARBARIANS_MONSTER:
                 break;
             default:
-                // Quest foes and finds, adventure events and hero challenges have scripts of features this build lacks.
+                // Quest finds, adventure events and hero challenges have scripts of features this build lacks.
                 MenuHelper.ShowNotOpenYet(Const.Menu.PAGE_MONSTER + ":" + monster.Type);
                 break;
         }

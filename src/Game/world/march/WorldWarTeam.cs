@@ -61,6 +61,20 @@ public class WorldWarTeam : WorldAgent
     }
 
     /// <summary>
+    /// Marches to a resource's guards; guards the map does not show, or that the player no longer has, start no
+    /// march. The dispatch names the guards' battle.
+    /// </summary>
+    public void GotoResourceMonster(ulong enemyId, bool force)
+    {
+        if (MoveData == null || (!force && AlreadyGoing(TargetType.TARGET_RESOURCEMONSTER, enemyId))) return;
+        if (WorldMonsterManager.Instance?.GetWorldMonster(WorldMonster.MonsterType.RESOURCE_MONSTER, enemyId) is not { } monster
+            || PlayerData.Instance?.GetResourceMonsterData(enemyId) is not { } guard) return;
+        MoveData.TargetResourceMonsterId = enemyId;
+        MoveData.DispatchTargetId = guard.ResourceSoldier.Enemybattleid;
+        DispatchTeamByPath(TargetType.TARGET_RESOURCEMONSTER, monster.PathId, monster.PathPercent);
+    }
+
+    /// <summary>
     /// A march to a point on a path: from the city the team stands in, on along the present route while it marches,
     /// or from where it stands on the road when it waits there (at a target it reached).
     /// </summary>
@@ -191,7 +205,10 @@ public class WorldWarTeam : WorldAgent
 
     void Recycle() => WorldWarTeamManager.Instance?.RecycleTeam(this);
 
-    /// <summary>The realm says the march reached its target: at a barbarian point the team marks its arrival there.</summary>
+    /// <summary>
+    /// The realm says the march reached its target: at a barbarian point the team marks its arrival there. A team at a
+    /// resource's guards has already joined their queue in the player model, which hears the arrival first.
+    /// </summary>
     public void onServerStop()
     {
         if (MoveData?.TargetType == TargetType.TARGET_BARBARIANSMONSTER

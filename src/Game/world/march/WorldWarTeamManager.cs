@@ -161,16 +161,24 @@ public sealed class WorldWarTeamManager : GoSingleton<WorldWarTeamManager>
     }
 
     /// <summary>Sends a team to the troop at a barbarian invasion point; a team that already stands there is left alone.</summary>
-    public void GotoBarbariansMonster(int teamIndex, ulong pointId, bool force, float speed, bool fromServer)
+    public void GotoBarbariansMonster(int teamIndex, ulong pointId, bool force, float speed, bool fromServer) =>
+        GotoTroop(teamIndex, RunTargetType.RunToLegionInvasion, pointId, speed, fromServer, team => team.GotoBarbariansMonster(pointId, force));
+
+    /// <summary>Sends a team to a resource's guards; a team that already stands there is left alone.</summary>
+    public void GotoResourceMonster(int teamIndex, ulong enemyId, bool force, float speed, bool fromServer) =>
+        GotoTroop(teamIndex, RunTargetType.RunToResourcesSoldier, enemyId, speed, fromServer, team => team.GotoResourceMonster(enemyId, force));
+
+    // A march to a troop standing on the road: a troop the map does not show starts no march, and the team is not
+    // left standing in its city.
+    void GotoTroop(int teamIndex, RunTargetType target, ulong id, float speed, bool fromServer, Action<WorldWarTeam> go)
     {
         var record = EnsureRecord(teamIndex);
-        if (!mTeamList.ContainsKey(teamIndex) && record is { CurrentCityId: -1, IsArrive: true } && record.PathData.Path is { RunTarget: RunTargetType.RunToLegionInvasion } p
-            && p.TargetID == pointId) return;
+        if (!mTeamList.ContainsKey(teamIndex) && record is { CurrentCityId: -1, IsArrive: true } && record.PathData.Path is { } p
+            && p.RunTarget == target && p.TargetID == id) return;
         var wasShown = mTeamList.ContainsKey(teamIndex);
         if (Take(teamIndex, fromServer) is not { } team) return;
         team.UpdateTeamMoveSpeed(speed);
-        team.GotoBarbariansMonster(pointId, force);
-        // A troop the map does not show starts no march, and the team is not left standing in its city.
+        go(team);
         if (!wasShown && !team.IsMoving) RecycleTeam(team);
     }
 
@@ -202,8 +210,8 @@ public sealed class WorldWarTeamManager : GoSingleton<WorldWarTeamManager>
             RecycleTeam(shown);
         }
         if (record == null) return;
-        // The marches whose targets this map shows are replayed: back to the camp, to a border city, to an invasion troop.
-        if (record.IsOut && !record.IsArrive && record.PathData?.Path is { RunTarget: RunTargetType.RunToCity or RunTargetType.RunToBorder or RunTargetType.RunToLegionInvasion }
+        // The marches whose targets this map shows are replayed: back to the camp, to a border city, to a troop on the road.
+        if (record.IsOut && !record.IsArrive && record.PathData?.Path is { RunTarget: RunTargetType.RunToCity or RunTargetType.RunToBorder or RunTargetType.RunToLegionInvasion or RunTargetType.RunToResourcesSoldier }
             && Take(position, true) is { } team)
             team.RecoverFromMessage(record.PathData);
         UpdateStayTeam(position);
@@ -241,8 +249,9 @@ public sealed class WorldWarTeamManager : GoSingleton<WorldWarTeamManager>
             && WorldCityCityTableCustom.findById(WorldCityCityTable.Instance, unchecked((int)path.TargetID)) is { } row
             && WorldPathManager.Instance?.GetWaypoint(row.Waypoint) is { } w)
             target = w.CachedTransform.position;
-        else if (path.RunTarget == RunTargetType.RunToLegionInvasion
-            && WorldMonsterManager.Instance?.GetWorldMonster(WorldMonster.MonsterType.BARBARIANS_MONSTER, path.TargetID) is { } troop)
+        else if (path.RunTarget is RunTargetType.RunToLegionInvasion or RunTargetType.RunToResourcesSoldier
+            && WorldMonsterManager.Instance?.GetWorldMonster(path.RunTarget == RunTargetType.RunToLegionInvasion
+                ? WorldMonster.MonsterType.BARBARIANS_MONSTER : WorldMonster.MonsterType.RESOURCE_MONSTER, path.TargetID) is { } troop)
             target = troop.CachedTransform.position;
         var d = own - target;
         d = d.LengthSquared() > 1e-8f ? Vector3.Normalize(d) : Vector3.Zero;

@@ -90,15 +90,49 @@ public sealed class WorldMonster : MonoBehaviour
                 ShowBarbarians();
                 break;
             case MonsterType.HERO_CHALLENGE:
+                // The hero challenges' records and page belong to a feature of their own, which this build does not have.
+                MenuHelper.ShowNotOpenYet(Const.Menu.PAGE_WORLD_HERO_CHALLENGE);
+                break;
             case MonsterType.RESOURCE_MONSTER:
-                // Their records and pages belong to features of their own, which this build does not have.
-                MenuHelper.ShowNotOpenYet(mType == MonsterType.HERO_CHALLENGE ? Const.Menu.PAGE_WORLD_HERO_CHALLENGE : Const.Menu.PAGE_RESOURCE_MONSTERINFO);
+                ShowResourceMonster();
                 break;
             default:
                 MenuManager.Instance.showPage(Const.Menu.PAGE_MONSTER, this, null, true);
                 break;
         }
         MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_MAIN_HIDE_MENU_BUTTONS, null);
+    }
+
+    // The guards' page opens at once when their enemies are known; else once the answer to the ask for them is in.
+    void ShowResourceMonster()
+    {
+        if (PlayerData.Instance is not { } player || player.GetResourceMonsterData(mDataUID) is not { } guard) return;
+        if (guard.ResourceBattleData != null)
+        {
+            MenuHelper.ShowFeaturePage(Const.Menu.PAGE_RESOURCE_MONSTERINFO, this);
+            return;
+        }
+        MenuHelper.ShowWaiting();
+        mWaitingFor = player;
+        player.OnResourceMonsterChange += OnResourceMonsterChange;
+        NetHelper.reqBattle((long)guard.ResourceSoldier.Enemybattleid);
+    }
+
+    PlayerData? mWaitingFor;
+
+    /// <summary>The next change of the guards after a click that had to ask for their enemies opens their page.</summary>
+    public void OnResourceMonsterChange(List<ulong> change)
+    {
+        if (mWaitingFor != null) mWaitingFor.OnResourceMonsterChange -= OnResourceMonsterChange;
+        mWaitingFor = null;
+        MenuHelper.HideWaiting();
+        MenuHelper.ShowFeaturePage(Const.Menu.PAGE_RESOURCE_MONSTERINFO, this);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (mWaitingFor != null) mWaitingFor.OnResourceMonsterChange -= OnResourceMonsterChange;
+        base.OnDestroy();
     }
 
     void ShowBarbarians()

@@ -11,8 +11,8 @@ using QuestType = NetMsg.QuestType;
 namespace Game.World;
 
 /// <summary>
-/// The enemies beside the world's roads: the foes of battle and discovery quests, the cycle battle's opponent and the
-/// troops of barbarian invasions. Built once per world load from the models and kept in step with their changes; each
+/// The enemies beside the world's roads: the foes of battle and discovery quests, the cycle battle's opponent, the
+/// guards of the player's resources and the troops of barbarian invasions. Built once per world load from the models and kept in step with their changes; each
 /// stands 3 to 5 units to one side of its road at its place along it, facing the road.
 /// </summary>
 public sealed class WorldMonsterManager : GoSingleton<WorldMonsterManager>
@@ -47,6 +47,8 @@ public sealed class WorldMonsterManager : GoSingleton<WorldMonsterManager>
             foreach (var quest in mPlayer.Quest.ToList())
                 CreateWorldMonster(quest);
             CreateWorldMonster(mPlayer.CycleBattleData);
+            foreach (var guard in mPlayer.ResourceMonsterData)
+                CreateWorldMonster(guard);
         }
         if (mWorld != null)
             foreach (var id in mWorld.BarbariansMonstersIndex)
@@ -70,6 +72,7 @@ public sealed class WorldMonsterManager : GoSingleton<WorldMonsterManager>
             mPlayer.OnQuestChanged -= OnQuestChanged;
             mPlayer.CycleBattleData.OnCycleBattleChange -= onCycleBattleChange;
             mPlayer.CycleBattleData.OnCycleBattleEnemyChange -= onCycleBattleEnemyChange;
+            mPlayer.OnResourceMonsterChange -= OnResourceMonsterChange;
         }
         if (mWorld != null) mWorld.OnBarbariansMonsterChange -= OnBarbariansMonsterChange;
         mPlayer = regs ? PlayerData.Instance : null;
@@ -79,6 +82,7 @@ public sealed class WorldMonsterManager : GoSingleton<WorldMonsterManager>
             mPlayer.OnQuestChanged += OnQuestChanged;
             mPlayer.CycleBattleData.OnCycleBattleChange += onCycleBattleChange;
             mPlayer.CycleBattleData.OnCycleBattleEnemyChange += onCycleBattleEnemyChange;
+            mPlayer.OnResourceMonsterChange += OnResourceMonsterChange;
         }
         if (mWorld != null) mWorld.OnBarbariansMonsterChange += OnBarbariansMonsterChange;
     }
@@ -109,6 +113,11 @@ public sealed class WorldMonsterManager : GoSingleton<WorldMonsterManager>
         CreateWorldMonster(WorldMonster.MonsterType.CYCLE_BATTLE, "Character/WorldMonster1", (ulong)cycle.CurrentRound, cycle.EnemyPath, cycle.Percent, -1, false);
         return true;
     }
+
+    /// <summary>A resource's guards, where the realm placed them on the road.</summary>
+    public WorldMonster? CreateWorldMonster(ResourceMonsterData guard) =>
+        CreateWorldMonster(WorldMonster.MonsterType.RESOURCE_MONSTER, Const.ResourcePath.MONSTER_1, guard.ResourceSoldier.Enemyid,
+            (int)guard.ResourceSoldier.Enemypath, guard.ResourceSoldier.Enemypercent, -1, false);
 
     /// <summary>
     /// The troop at one invasion point, of the grade its state calls for: the invasion's own trigger row names the
@@ -223,6 +232,16 @@ public sealed class WorldMonsterManager : GoSingleton<WorldMonsterManager>
             DeleteWorldMonster(previous);
         if (GetWorldMonster(WorldMonster.MonsterType.CYCLE_BATTLE, (ulong)cycle.CurrentRound) == null)
             CreateWorldMonster(cycle);
+    }
+
+    // Each changed guard is made again from the record the player still has, or goes.
+    void OnResourceMonsterChange(List<ulong> ids)
+    {
+        foreach (var id in ids)
+        {
+            if (GetWorldMonster(WorldMonster.MonsterType.RESOURCE_MONSTER, id) is { } old) DeleteWorldMonster(old);
+            if (mPlayer?.GetResourceMonsterData(id) is { } guard) CreateWorldMonster(guard);
+        }
     }
 
     // Each changed point is made again from the invasion that now holds it, or goes with its plate.

@@ -6,7 +6,7 @@ namespace Game.World;
 
 /// <summary>
 /// What the world scene adds around its camera and ground once they are built: the camera's pinch and lock areas,
-/// and the force border lines from the world bundle.
+/// the force border lines, the ground details and the scenery from the world bundle.
 /// </summary>
 public static class WorldSceneDressing
 {
@@ -16,7 +16,15 @@ public static class WorldSceneDressing
         camera.ConnectGestures(gestures);
         camera.ConnectLockAreas();
         BuildBorders();
-        BuildDetails();
+        var area = AssetBundleManager.LoadAsset<TextAsset>(WorldSceneContent.BundleName, DetailFolder + "detail_area.txt")?.text;
+        if (area == null)
+        {
+            Debug.LogWarning("the world has no ground details or scenery: detail_area.txt is not in the bundle " + WorldSceneContent.BundleName);
+            return;
+        }
+        var (min, size) = ParseArea(area);
+        BuildDetails(min, size);
+        WorldScenery.Build(camera, min, size);
     }
 
     /// <summary>The ground details' settings for this map: trees from the density map's red, tufts from its green.</summary>
@@ -28,13 +36,12 @@ public static class WorldSceneDressing
 
     public const string DetailFolder = "Assets/world/";
 
-    static void BuildDetails()
+    static void BuildDetails(Vector2 min, Vector2 size)
     {
         var map = AssetBundleManager.LoadAsset<Texture2D>(WorldSceneContent.BundleName, DetailFolder + "detail_density.png");
         var tree = AssetBundleManager.LoadAsset<Texture2D>(WorldSceneContent.BundleName, DetailFolder + "detail_tree.png");
         var tuft = AssetBundleManager.LoadAsset<Texture2D>(WorldSceneContent.BundleName, DetailFolder + "detail_tuft.png");
-        var area = AssetBundleManager.LoadAsset<TextAsset>(WorldSceneContent.BundleName, DetailFolder + "detail_area.txt")?.text;
-        if (map == null || tree == null || tuft == null || area == null)
+        if (map == null || tree == null || tuft == null)
         {
             Debug.LogWarning("the world has no ground details: their pictures are not in the bundle " + WorldSceneContent.BundleName);
             return;
@@ -45,7 +52,6 @@ public static class WorldSceneDressing
         details.DetailMapTextures = [map];
         details.DetailTextures = [tree, tuft];
         details.DetailConfigs = DetailLayers;
-        var (min, size) = ParseArea(area);
         details.DetailGenerateSetting = new DetailGenerateSettingData
         {
             GenerateTreeAreaMin = min, GenerateTreeAreaSize = size, DetailDensity = 0.02f, DetailVisualDistance = 900, GenerateRadius = 150,

@@ -58,6 +58,8 @@ internal sealed class BattleRules
         var (error, enemies) = source.Enemies(s, sourceId);
         if (enemies is null)
             return (error, null);
+        if (source.CanStart(s, sourceId) is var refused and not ErrorCode.NoError)
+            return (refused, null);
         source.Started(s, sourceId);
         ulong id = Record(s, sourceId, battleType, 0);
         return (ErrorCode.NoError, new BattleStartAck { BattleId = id, Enemys = { enemies }, TeamId = (uint)sourceId });

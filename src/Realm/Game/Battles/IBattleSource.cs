@@ -16,6 +16,9 @@ internal interface IBattleSource
     /// <summary>The enemies the battle puts up for the role, or the refusal.</summary>
     (ErrCode.ErrorCode Error, List<BattleEnemy>? Enemies) Enemies(RoleState s, ulong sourceId);
 
+    /// <summary>Whether the role may start the battle now (a look at its enemies needs no more than <see cref="Enemies"/>).</summary>
+    ErrCode.ErrorCode CanStart(RoleState s, ulong sourceId) => ErrCode.ErrorCode.NoError;
+
     /// <summary>Takes what starting costs (an arena battle time); called once the start is accepted.</summary>
     void Started(RoleState s, ulong sourceId);
 

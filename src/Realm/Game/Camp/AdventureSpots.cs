@@ -30,6 +30,9 @@ internal sealed class AdventureSpots(string designFolder)
             kept.Add(spot);
             ack.Wares.Add(new NewAdvWareData(spot) { Flag = 1, Rt = spot.Use >= max || every <= 0 ? 0 : (uint)(spot.At + every - s.Now) });
         }
+        // The landlady and the wandering general draw on one count of uses: the landlady's.
+        if (kept.Find(w => w.Wid == 1) is { } shared)
+            (ack.Tuse, ack.Tat) = (shared.Use, shared.At);
         s.WriteList(Part, kept);
         return ack;
     }

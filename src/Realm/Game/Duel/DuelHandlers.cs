@@ -13,16 +13,22 @@ namespace Realm.Game.Duel;
 /// Hero duels: a begin sets one of the role's heroes against a game enemy with a seed of the realm's own; each
 /// choice plays the next clash on the realm (once per turn, in order) and pushes the turn, and the end after the fifth
 /// clash or a fall. The duel is stored as its seed and the choices made, and replayed from them on every choice.
+/// A hero that has duelled rests for the common hero cooldown and cannot begin another duel until it has run out
+/// (or has been cleared for money).
 /// </summary>
 internal static class DuelHandlers
 {
     public const string Part = "duel";
 
+    /// <summary>The uid of the hero that fights the stored duel, which rests when the duel ends.</summary>
+    public const string HeroPart = "duelhero";
+
     public static HandlerTable AddTo(HandlerTable table, PlayerStateStore players, string designFolder)
     {
         var heroes = DesignTable.Load(designFolder, Hero_.FileName, Hero_.Names);
         var enemies = DesignTable.Load(designFolder, Enemy_.FileName, Enemy_.Names);
-        return table.Add(new BeginHandler(players, heroes, enemies)).Add(new OptHandler(players)).Add(new ReadyHandler(players));
+        var clear = new ClearHeroCdHandler(players, new Heroes.HeroGrowthTables(designFolder), designFolder);
+        return table.Add(new BeginHandler(players, heroes, enemies)).Add(new OptHandler(players, clear.RestSeconds)).Add(new ReadyHandler(players)).Add(clear);
     }
 
     // The stored duel: the begin answer (players, id), with the choices made so far in its turns' option fields.
@@ -49,6 +55,8 @@ internal static class DuelHandlers
             int enemyRow = enemies.Find(Enemy_.ID, (int)request.Id);
             if (heroRow < 0 || enemyRow < 0)
                 return Reply.Refuse(hero is null ? ErrorCode.NoThisHero : ErrorCode.BattleNotFound);
+            if (HeroCooldowns.SecondsLeft(s, hero!.Udid, HeroCooldowns.Rest) > 0)
+                return Reply.Refuse(ErrorCode.DoTaskHeroInCd);
             int strength = heroes.Int(heroRow, Hero_.Strength) + (int)(hero!.ExtraStrength?.Lv ?? 0);
             var previous = Stored(s);
             var duel = new VSBattleBeginAck
@@ -62,6 +70,7 @@ internal static class DuelHandlers
                 },
             };
             s.Write(Part, duel);
+            s.Write(HeroPart, new Google.Protobuf.WellKnownTypes.UInt64Value { Value = hero.Udid });
             return Reply.With(duel);
         });
     }
@@ -77,31 +86,44 @@ internal static class DuelHandlers
                 : Reply.Refuse(ErrorCode.BattleNotFound);
     }
 
-    sealed class OptHandler(PlayerStateStore players) : EnteredHandler<ReqVSBattleOpt>
+    sealed class OptHandler(PlayerStateStore players, int restSeconds) : EnteredHandler<ReqVSBattleOpt>
     {
         public override uint MessageType => (uint)Type.ReqVsbattleOpt;
 
         protected override Reply Handle(ClientConnection connection, uint roleId, ReqVSBattleOpt request)
         {
-            var (error, turn, end) = players.Edit<(ErrorCode, VSBattleTurn?, VSBattleEnd?)>(roleId, s =>
+            var (error, turn, end, rested) = players.Edit<(ErrorCode, VSBattleTurn?, VSBattleEnd?, HeroInfo?)>(roleId, s =>
             {
                 if (Stored(s) is not { } duel || duel.BattleId != request.BattleId)
-                    return (ErrorCode.BattleNotFound, null, null);
+                    return (ErrorCode.BattleNotFound, null, null, null);
                 var (match, _) = Replay(Seed(s, duel), duel);
                 // Each clash is chosen once, in order; a repeat or a skipped turn changes nothing.
                 if (match.IsEnd || request.Turn != match.Turn + 1)
-                    return (ErrorCode.CliProtoIllegal, null, null);
+                    return (ErrorCode.CliProtoIllegal, null, null, null);
                 var played = match.Play(duel.BattleId, request.Type);
                 duel.Turns.Add(new VSBattleTurn { Turn = played.Turn, State = { new VSBattleUnitState { OptType = request.Type } } });
                 s.Write(Part, duel);
-                return (ErrorCode.NoError, played, match.IsEnd ? new VSBattleEnd { BattleId = duel.BattleId, Player1Victory = match.LeftVictory } : null);
+                if (!match.IsEnd)
+                    return (ErrorCode.NoError, played, null, null);
+                return (ErrorCode.NoError, played, new VSBattleEnd { BattleId = duel.BattleId, Player1Victory = match.LeftVictory }, Rest(s));
             });
             if (turn is null)
                 return Reply.Refuse(error);
             connection.QueuePush((uint)Type.VsbattleTurn, turn);
+            if (rested is not null)
+                connection.QueuePush((uint)Type.ReqHero, new HeroAck { Heros = { rested } });
             if (end is not null)
                 connection.QueuePush((uint)Type.VsbattleEnd, end);
             return Reply.With(new VSBattleOptAck { BattleId = request.BattleId, Type = request.Type, Turn = request.Turn });
+        }
+
+        // The duel's hero starts resting at its end; the hero's record then carries the cooldown to the client.
+        private HeroInfo? Rest(RoleState s)
+        {
+            if (s.Read(HeroPart, Google.Protobuf.WellKnownTypes.UInt64Value.Parser) is not { } uid || restSeconds <= 0)
+                return null;
+            HeroCooldowns.Start(s, uid.Value, HeroCooldowns.Rest, restSeconds);
+            return s.Heroes().Heros.FirstOrDefault(h => h.Udid == uid.Value)?.Clone();
         }
     }
 }

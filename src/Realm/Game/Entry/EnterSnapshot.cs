@@ -22,10 +22,11 @@ internal sealed class EnterSnapshot(RealmServices services, PlayerStateStore pla
         // The shared world is read before the role's own state, outside the role's snapshot.
         services.WorldClock.Tick();
         var cities = services.World.AllCityForces();
-        return BuildSnapshot(roleId, cities);
+        var fields = services.ForceResources.Info();
+        return BuildSnapshot(roleId, cities, fields);
     }
 
-    private sc_enter_srv BuildSnapshot(uint roleId, AllCityForcesAck cities) => players.Snapshot(roleId, s =>
+    private sc_enter_srv BuildSnapshot(uint roleId, AllCityForcesAck cities, ForceResourceInfoAck fields) => players.Snapshot(roleId, s =>
     {
         var profile = s.Profile;
         var reply = new sc_enter_srv
@@ -50,6 +51,7 @@ internal sealed class EnterSnapshot(RealmServices services, PlayerStateStore pla
         reply.QuestInfo.Add(quests);
         reply.Equips.Add(s.Equips());
         reply.AllCityForces = cities;
+        reply.ForceResourceInfo = fields;
         reply.CycleBattle = Cycle.CycleBattleRules.Read(s);
         if (goals != null)
         {

@@ -1,5 +1,6 @@
 using Realm.Design;
 using Realm.Game.Battles;
+using Realm.Game.Player;
 using Realm.Game.World.Marches;
 using Shareproto;
 using Award_ = DesignSchema.TableColumns.ResourcesSoldierAward;
@@ -9,23 +10,32 @@ namespace Realm.Game.Guards;
 
 /// <summary>
 /// The guards that hold the resources around a role's camp: one troop of each guard level, each with its kind, its
-/// award, the enemy team it fights with and the moment it leaves. A role's guards are placed when it asks for them
-/// and holds none that still stand; a beaten guard is gone, a guard that wins stands on and counts the fight.
+/// award, the enemy team it fights with, its place on a road near the role's camp city and the moment it leaves. A
+/// role's guards are placed when it asks for them and holds none that still stand; a beaten guard is gone, a guard
+/// that wins stands on and counts the fight.
 /// </summary>
 internal sealed class ResourceGuards
 {
+    /// <summary>How many roads out from the camp city the guards stand, at most.</summary>
+    public const int RoadsFromCamp = 2;
+
     public const string Part = "resource_guards";
+
+    /// <summary>The user attribute of the highest guard level the role may fight.</summary>
+    public const uint BattleLevelKey = (uint)CommonEnum.USER_ATTR.SvrForeverResourcesSoldierLevel;
 
     /// <summary>A guard's battle id is this plus its guard id.</summary>
     public const ulong BattleBase = 300_000;
 
     readonly DesignTable mGuards;
     readonly DesignTable mAwards;
+    readonly World.WorldMap? mMap;
 
-    public ResourceGuards(string designFolder)
+    public ResourceGuards(string designFolder, World.WorldMap? map = null)
     {
         mGuards = DesignTable.Load(designFolder, Guard_.FileName, Guard_.Names);
         mAwards = DesignTable.Load(designFolder, Award_.FileName, Award_.Names);
+        mMap = map;
     }
 
     /// <summary>The role's standing guards, placing a new troop of each level when none stands any more.</summary>
@@ -35,15 +45,75 @@ internal sealed class ResourceGuards
         if (guards.Count == 0)
         {
             ulong next = Stored(s).Select(g => g.Enemyid).DefaultIfEmpty(0UL).Max() + 1;
+            var roads = RoadsNear((int)s.Profile.CampCityId);
             for (int row = 0; row < mGuards.Count; row++)
                 if (Place(s, row, next) is { } guard)
                 {
+                    if (roads.Count > 0)
+                    {
+                        // One guard to a road while there are roads enough, each somewhere in the middle half of it.
+                        var road = roads[(int)((s.RoleId + (uint)guards.Count) % (uint)roads.Count)];
+                        if (roads.Count > 1) roads.Remove(road);
+                        guard.Enemypath = (uint)road;
+                        guard.Enemypercent = 0.25f + (s.RoleId * 31 + next * 17) % 50 / 100f;
+                    }
                     guards.Add(guard);
                     next++;
                 }
         }
         s.WriteList(Part, guards);
+        if (!s.Attrs().Attr.Any(a => a.Key == BattleLevelKey))
+            SetBattleLevel(s, 1);
         return guards;
+    }
+
+    /// <summary>The highest guard level the role may fight: 1 at first, one above the highest level it has beaten.</summary>
+    public static uint BattleLevel(RoleState s) => s.Attrs().Attr.FirstOrDefault(a => a.Key == BattleLevelKey)?.Value is { } v and > 0 ? v : 1;
+
+    /// <summary>A victory over a guard of <paramref name="beaten"/> opens the next level, up to the highest there is; the attribute as stored.</summary>
+    public UserAttr RaiseBattleLevel(RoleState s, uint beaten)
+    {
+        uint top = 1;
+        for (int row = 0; row < mGuards.Count; row++)
+            top = Math.Max(top, (uint)mGuards.Int(row, Guard_.Level));
+        return SetBattleLevel(s, Math.Max(BattleLevel(s), Math.Min(beaten + 1, top)));
+    }
+
+    static UserAttr SetBattleLevel(RoleState s, uint level)
+    {
+        var attrs = s.Attrs();
+        var held = attrs.Attr.FirstOrDefault(a => a.Key == BattleLevelKey);
+        if (held is null)
+            attrs.Attr.Add(held = new UserAttr { Key = BattleLevelKey });
+        held.Value = level;
+        s.Write(Player.PlayerStateStore.AttrsPart, attrs);
+        return held.Clone();
+    }
+
+    /// <summary>Where a standing guard of the role waits: its road and its place along it; none for a guard gone or not on the map.</summary>
+    public (int Road, float Percent)? PlaceOf(RoleState s, ulong guardId) =>
+        Find(s, guardId) is { Enemypath: > 0 } guard ? ((int)guard.Enemypath, guard.Enemypercent) : null;
+
+    // The roads within RoadsFromCamp roads of the camp city, nearest first, by id within one distance.
+    List<int> RoadsNear(int campCity)
+    {
+        if (mMap == null || !mMap.Cities.TryGetValue(campCity, out var camp)) return [];
+        var found = new List<int>();
+        var reached = new HashSet<int> { camp.Waypoint };
+        var ring = new List<int> { camp.Waypoint };
+        for (int step = 0; step < RoadsFromCamp && ring.Count > 0; step++)
+        {
+            var next = new List<int>();
+            foreach (var road in ring.SelectMany(mMap.RoadsAt).DistinctBy(r => r.Id).OrderBy(r => r.Id))
+            {
+                if (found.Contains(road.Id)) continue;
+                found.Add(road.Id);
+                foreach (var end in new[] { road.Start, road.End })
+                    if (reached.Add(end)) next.Add(end);
+            }
+            ring = next;
+        }
+        return found;
     }
 
     /// <summary>A guard of the role that still stands, by its guard id.</summary>
@@ -110,7 +180,8 @@ internal sealed class ResourceGuards
             Enemyid = id,
             Enemytype = (uint)kinds[pick],
             Enemylevel = (uint)level,
-            Enemyawardid = (uint)awards[Math.Min(pick, awards.Length - 1)],
+            // The award row lists one award per guard kind, at the kind's place.
+            Enemyawardid = (uint)awards[Math.Min(kinds[pick], awards.Length - 1)],
             Enemyovertime = (uint)(s.Now + mGuards.Int(row, Guard_.Survive)),
             Enemybattleid = BattleBase + id,
         };

@@ -10,7 +10,6 @@ internal static class PlayerHandlers
     public static HandlerTable AddTo(HandlerTable table, PlayerStateStore players, Team.TeamTables teams, Activity.OnlineAward? online = null) => table
         .Add(new StoredPartHandler(Type.ReqHeroFormation, players.Formations))
         .Add(new StoredPartHandler(Type.ReqTeamInfo, players.Teams))
-        .Add(new StoredPartHandler(Type.ReqQuestList, role => new QuestListAck { QuestList = { players.Quests(role).Select(q => q.Uid) } }))
         .Add(new SetFormationHandler(players))
         .Add(new SetTeamHandler(players, teams))
         .Add(new QuestInfoHandler(players))

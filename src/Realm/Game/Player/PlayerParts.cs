@@ -6,7 +6,13 @@ namespace Realm.Game.Player;
 /// <summary>The player-model parts as read inside one transaction; a part never stored reads in its starting form.</summary>
 internal static class PlayerParts
 {
-    public static HeroAck Heroes(this RoleState s) => s.Read(PlayerStateStore.HeroesPart, HeroAck.Parser) ?? new HeroAck();
+    /// <summary>The role's heroes, each with the seconds left of its cooldowns at this moment.</summary>
+    public static HeroAck Heroes(this RoleState s)
+    {
+        var heroes = s.Read(PlayerStateStore.HeroesPart, HeroAck.Parser) ?? new HeroAck();
+        HeroCooldowns.Stamp(s, heroes);
+        return heroes;
+    }
 
     public static ItemAck Items(this RoleState s) => s.Read(PlayerStateStore.ItemsPart, ItemAck.Parser) ?? new ItemAck();
 

@@ -8,7 +8,8 @@ namespace Realm.Game.World;
 
 /// <summary>
 /// Runs the world on the realm clock: wars start and end when their time comes, invasions come and go, and every entered role hears of it;
-/// while no war is open, the computer-run side of one force declares the next one, so the map keeps changing.
+/// while no war is open, the computer-run side of one force declares the next one, so the map keeps changing; the force resource
+/// fields run dry, rest and change hands.
 /// </summary>
 internal sealed class WorldClock : IDisposable
 {
@@ -17,6 +18,7 @@ internal sealed class WorldClock : IDisposable
 
     readonly WorldState _world;
     readonly WorldInvasions _invasions;
+    readonly WorldForceResources? _forceResources;
     readonly ConnectedRoles _online;
     readonly TimeProvider _clock;
     readonly int _warInterval;
@@ -27,8 +29,10 @@ internal sealed class WorldClock : IDisposable
     int _nextForce;
 
     /// <param name="warInterval">Seconds without a war before a computer-run force declares one; 0 declares none.</param>
-    public WorldClock(WorldState world, WorldInvasions invasions, ConnectedRoles online, TimeProvider clock, int warInterval, bool runTimer, ILogger? log = null)
+    public WorldClock(WorldState world, WorldInvasions invasions, ConnectedRoles online, TimeProvider clock, int warInterval, bool runTimer, ILogger? log = null,
+        WorldForceResources? forceResources = null)
     {
+        _forceResources = forceResources;
         _world = world;
         _invasions = invasions;
         _online = online;
@@ -66,6 +70,8 @@ internal sealed class WorldClock : IDisposable
             DeclareWhenQuiet();
             foreach (var progress in _invasions.Advance())
                 _online.PushAll((uint)Type.ScnotifyLegionInvasion, new Shareproto.SCLegionInvasionUpdate { Info = progress });
+            if (_forceResources?.Advance() is { Count: > 0 } fields)
+                _online.PushAll((uint)Type.ReqForceResourceInfo, new ForceResourceInfoAck { ForceResources = { fields } });
         }
     }
 

@@ -27,6 +27,25 @@ public class ConfigSandboxTests
         public override string ToString() => "supplier";
     }
 
+    // Members of each kind a formula reads, and a method that runs another formula from inside one.
+    public sealed class Kinds
+    {
+        public enum Grade { Low = 1, High = 3 }
+
+        public float Half { get; set; } = 0.5f;
+        public double Big = 1e10;
+        public long Wide = 1L << 40;
+        public bool Flag = true;
+        public Grade Rank => Grade.High;
+        public string Text => "7.5";
+        public float Broken => throw new InvalidOperationException("no value yet");
+        public ConfigFunction? Inner;
+
+        public float Scale(float v, int times, bool negate) => negate ? -v * times : v * times;
+        public float RunInner(float v) => Inner!.CallNumber(new Kinds { Half = v });
+        public void Nothing(int n) { }
+    }
+
     [Fact]
     public void A_formula_reads_members_and_calls_methods_of_a_CSharp_supplier()
     {
@@ -141,5 +160,62 @@ public class ConfigSandboxTests
         Assert.StartsWith("to delegate fail\n", warnings[0]);
         Assert.Contains("award_award_table(12,3)", warnings[0]);
         Assert.EndsWith("\n1 +", warnings[0]);
+    }
+
+    [Theory]
+    [InlineData("math.type(x.Wide)", "integer")]
+    [InlineData("math.type(x.Rank)", "integer")]
+    [InlineData("math.type(x.Half)", "float")]
+    [InlineData("math.type(x.Scale(1, 2, false))", "float")]
+    [InlineData("tostring(x.Big)", "10000000000.0")]
+    [InlineData("tostring(x.Flag)", "true")]
+    [InlineData("tostring(x.Nothing(3))", "nil")]
+    [InlineData("x.Text .. ''", "7.5")]
+    [InlineData("tostring(x.Scale(2, 3, true))", "-6.0")]
+    [InlineData("select(2, pcall(function() return x.Scale(1, 2.5, false) end))", "an integer was expected, got 2.5")]
+    [InlineData("select(2, pcall(function() return x.Scale('a', 2, false) end))", "a number was expected, got string")]
+    [InlineData("select(2, pcall(function() return x.Scale(1, 2) end))", "takes no 2 arguments")]
+    [InlineData("select(2, pcall(function() return x.Broken end))", "InvalidOperationException: no value yet")]
+    [InlineData("(function() local a = x.Half; local ok = pcall(function() return x.Broken end); return tostring(x.Half + a) end)()", "1.0")]
+    public void Members_of_every_kind_reach_a_formula_as_the_values_and_errors_they_are(string cell, string expected)
+    {
+        // The text leaves the formula through its error message; each cell runs twice, the second time on cached names.
+        var fn = LuaSystem.EvalConfigFunction("error('=' .. tostring(" + cell + "))", "kinds(0,0)")!;
+        for (int i = 0; i < 2; i++)
+        {
+            var ex = Assert.Throws<FormulaException>(() => fn.CallNumber(new Kinds()));
+            Assert.Contains(expected, ex.Message[ex.Message.IndexOf('=')..]);
+        }
+    }
+
+    [Fact]
+    public void A_formula_may_run_another_formula_through_its_supplier_and_both_stay_usable()
+    {
+        var inner = LuaSystem.EvalConfigFunction("x.Half * 10", "inner(0,0)")!;
+        var outer = LuaSystem.EvalConfigFunction("x.RunInner(2) + x.RunInner(3) + x.Half", "outer(0,0)")!;
+        var failing = LuaSystem.EvalConfigFunction("x.Missing", "failing(0,0)")!;
+        var supplier = new Kinds { Inner = inner };
+        Assert.Equal(50.5f, outer.CallNumber(supplier));
+        supplier.Inner = failing;
+        var ex = Assert.Throws<FormulaException>(() => outer.CallNumber(supplier));
+        Assert.Equal("outer(0,0)", ex.ChunkName);
+        Assert.Contains("has no member 'Missing'", ex.Message);
+        supplier.Inner = inner;
+        Assert.Equal(50.5f, outer.CallNumber(supplier));
+        Assert.Equal(5f, inner.CallNumber(new Kinds()));
+    }
+
+    [Fact]
+    public void Calling_a_formula_that_reads_members_and_calls_a_method_allocates_nothing()
+    {
+        var fn = LuaSystem.EvalConfigFunction("x.Level * 2 + x.pow(2, 3) + (x.Level > 3 and 1 or 0)", "alloc(0,0)")!;
+        var supplier = new Supplier();
+        Assert.Equal(23f, fn.CallNumber(supplier));
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        float sum = 0;
+        for (int i = 0; i < 200; i++)
+            sum += fn.CallNumber(supplier);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(200 * 23f, sum);
     }
 }

@@ -15,6 +15,9 @@ public sealed class WorldFixture : IDisposable
 {
     public const int Luoyang = 1, Xuchang = 2, Ye = 3, Wei = 1, Shu = 2, Wu = 3;
 
+    /// <summary>The uids of the two force resource fields: the position row in the high half, the field row in the low half.</summary>
+    public const ulong LumberCamp = (1UL << 32) | 1, Quarry = (2UL << 32) | 2;
+
     readonly IDisposable mServices;
 
     public WorldFixture()
@@ -30,6 +33,15 @@ public sealed class WorldFixture : IDisposable
                 Force(Wei, "Kingdom of Wei"), Force(Shu, "Kingdom of Shu"), Force(Wu, "Kingdom of Wu"))
             .Table(nameof(ConfigData.WorldPathPathTable), ConfigData.WorldPathPathTable.FileName,
                 Road(11, 101, 102, 100), Road(12, 103, 102, 50))
+            .Table(nameof(ConfigData.WorldPathWaypointTable), ConfigData.WorldPathWaypointTable.FileName,
+                new Dictionary<string, string> { ["ID"] = "101" }, new Dictionary<string, string> { ["ID"] = "102" }, new Dictionary<string, string> { ["ID"] = "103" })
+            // A lumber camp of five stars holding 1000 halfway along the road from Luoyang, and a quarry with no stock figure near Ye.
+            .Table(nameof(ConfigData.ResourceForceTable), ConfigData.ResourceForceTable.FileName,
+                new Dictionary<string, string> { ["ID"] = "1", ["Star"] = "5", ["Type"] = "2", ["Amount"] = "1000", ["Path"] = "11" },
+                new Dictionary<string, string> { ["ID"] = "2", ["Star"] = "3", ["Type"] = "3", ["Amount"] = "0", ["Path"] = "12" })
+            .Table(nameof(ConfigData.ResourceWorldPositionTable), ConfigData.ResourceWorldPositionTable.FileName,
+                new Dictionary<string, string> { ["ID"] = "1", ["Path"] = "11", ["Percent"] = "0.5", ["Position"] = "10,0,20", ["Rotation"] = "0,0,0" },
+                new Dictionary<string, string> { ["ID"] = "2", ["Path"] = "12", ["Percent"] = "0.5", ["Position"] = "30,0,40", ["Rotation"] = "0,0,0" })
             .Table(nameof(ConfigData.PlayerWorldModleVisibleDataTable), ConfigData.PlayerWorldModleVisibleDataTable.FileName,
                 new Dictionary<string, string> { ["QualityLevel"] = "0", ["PlayerNum"] = "10", ["TeamNum"] = "4", ["TeamWaitingNum"] = "4" },
                 new Dictionary<string, string> { ["QualityLevel"] = "1", ["PlayerNum"] = "10", ["TeamNum"] = "4", ["TeamWaitingNum"] = "4" },

@@ -6,4 +6,11 @@ namespace ConfigData;
 public enum QuestDialogType
 {
     INVALID = -1,
+    Get = 0,
+    Start = 1,
+    EndFail = 2,
+    EndSucc = 3,
+    Done = 4,
+    Commit = 5,
+    NUM = 6,
 }

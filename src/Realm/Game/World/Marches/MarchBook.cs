@@ -12,7 +12,8 @@ namespace Realm.Game.World.Marches;
 /// the realm's clock, give or take <see cref="MarchSpeeds.DriftSeconds"/> of walking; the realm then times the
 /// arrival from the route's length and the speed, and a claimed arrival before that time is refused.
 /// </summary>
-internal sealed class MarchBook(RoleStateStore roles, WorldMap map, Func<ulong, (int Road, float Percent)?>? invasionPoint = null)
+internal sealed class MarchBook(RoleStateStore roles, WorldMap map, Func<ulong, (int Road, float Percent)?>? invasionPoint = null,
+    Func<RoleState, ulong, (int Road, float Percent)?>? guardPoint = null)
 {
     public const string JourneyPart = "journey";
     public const int TeamSlots = 5;
@@ -44,7 +45,12 @@ internal sealed class MarchBook(RoleStateStore roles, WorldMap map, Func<ulong, 
         if (route == null) return (ErrorCode.InvalidWorldPathRoute, null);
         var now = s.Now;
         var current = stored is { OnTheRoad: true } ? stored.At(now, Roads, out var arrivedNow) : null;
-        var sameWay = current != null && stored!.Record.Path.Path is { } p && PathInfoCodec.Decode(p, RunState.NonRunState, Roads) is { } was && was.SameWay(route);
+        var sameWay = current != null && SameWay(stored!, route);
+        // The client draws the walk a little behind the realm's clock, so its reports of a walk the realm has already
+        // ended in the city come late: the player stays in the city, and only a journey of another way leaves it.
+        if (report.State is RunState.Runing or RunState.PauseRun or RunState.ArrivedTarget
+            && stored is { Record.CurCity: > 0 } && stored.Record.CurCity == s.Profile.CityId && SameWay(stored, route))
+            return (null, null);
 
         switch (report.State)
         {
@@ -133,6 +139,9 @@ internal sealed class MarchBook(RoleStateStore roles, WorldMap map, Func<ulong, 
     RunRoute? LastWalk(StoredMarch? stored, int cityId) =>
         stored is { Record.CurCity: > 0 } && stored.Record.CurCity == cityId ? stored.At(0, Roads, out _) : null;
 
+    bool SameWay(StoredMarch stored, RunRoute route) =>
+        stored.Record.Path?.Path is { } p && PathInfoCodec.Decode(p, RunState.NonRunState, Roads) is { } was && was.SameWay(route);
+
     static void Keep(RoleState s, StoredMarch march) => s.Write(JourneyPart, march.Record);
 
     MarchPlace? PlaceInCity(int cityId) => map.Cities.TryGetValue(cityId, out var c) ? MarchPlace.At(c.Waypoint) : null;
@@ -171,7 +180,9 @@ internal sealed class MarchBook(RoleStateStore roles, WorldMap map, Func<ulong, 
         else from = PlaceInCity(stored is { Record.CurCity: > 0 } ? stored.Record.CurCity : (int)s.Profile.CampCityId);
         if (from == null || MarchPlace.Gap(from.Value, MarchPlace.StartOf(route, Roads)) > MarchSpeeds.Team * MarchSpeeds.DriftSeconds)
             return (ErrorCode.InvalidWorldPathRoute, null, null);
-        if (path.RunTarget == RunTargetType.RunToLegionInvasion && !EndsAtTroop(route, path.TargetID))
+        if (path.RunTarget == RunTargetType.RunToLegionInvasion && !EndsAt(route, invasionPoint?.Invoke(path.TargetID)))
+            return (ErrorCode.InvalidWorldPathRoute, null, null);
+        if (path.RunTarget == RunTargetType.RunToResourcesSoldier && !EndsAt(route, guardPoint?.Invoke(s, path.TargetID)))
             return (ErrorCode.InvalidWorldPathRoute, null, null);
         route.MoveIndex = 1;
         route.CurrentPercent = route.StartPercent;
@@ -181,15 +192,15 @@ internal sealed class MarchBook(RoleStateStore roles, WorldMap map, Func<ulong, 
         return (null, ack, taken.DueAt(Roads) is { } at ? new Due(role, slot, at) : null);
     });
 
-    // A march to an invasion troop ends where the troop stands, and only an open invasion has troops.
-    bool EndsAtTroop(RunRoute route, ulong pointId)
+    // A march to a troop on the road (an open invasion's, a resource's guards) ends where the troop stands.
+    bool EndsAt(RunRoute route, (int Road, float Percent)? troop)
     {
-        if (invasionPoint?.Invoke(pointId) is not var (roadId, percent) || Roads.ById(roadId) is not { } road || !route.EndsInsideRoad) return false;
+        if (troop is not var (roadId, percent) || Roads.ById(roadId) is not { } road || !route.EndsInsideRoad) return false;
         var last = Roads.Between(route.Waypoints[^2], route.Waypoints[^1])!.Value;
         return MarchPlace.Gap(MarchPlace.OnRoad(last, route.EndPercent), MarchPlace.OnRoad(road, percent)) <= TroopReach;
     }
 
-    /// <summary>How near its troop, in road units, a march to an invasion troop must end.</summary>
+    /// <summary>How near its troop, in road units, a march to a troop on the road must end.</summary>
     public const float TroopReach = 1f;
 
     /// <summary>Ends a team's march that is due on the realm's clock; the push of its arrival (188), or none.</summary>

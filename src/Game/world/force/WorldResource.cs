@@ -1,0 +1,80 @@
+using System.Numerics;
+using Engine;
+using Game.Model;
+using Game.Net;
+using Game.UI;
+
+namespace Game.World;
+
+/// <summary>
+/// A resource point standing on the world map: which record it stands for and where on the roads it lies. A tap asks
+/// for the point's details, then flies the camera to it and opens its page.
+/// </summary>
+public sealed class WorldResource : MonoBehaviour
+{
+    /// <summary>The layer of the objects that take the taps on resource points.</summary>
+    public const int ClickLayer = 13;
+
+    bool mIsPlayerResource;
+    ulong mResourceId;
+    int mPathId;
+    float mPathPercent;
+    Transform? mCachedTransform;
+    bool mGrounded;
+    WorldData? mWaitingOn;
+
+    public bool IsPlayerResource { get => mIsPlayerResource; set => mIsPlayerResource = value; }
+
+    public ulong ResourceId { get => mResourceId; set => mResourceId = value; }
+
+    public int PathId { get => mPathId; set => mPathId = value; }
+
+    public float PathPercent { get => mPathPercent; set => mPathPercent = value; }
+
+    public Transform CachedTransform => mCachedTransform ??= transform;
+
+    // The ground streams in blocks: the point settles on it once its block is there.
+    protected override void Update()
+    {
+        if (mGrounded) return;
+        var p = CachedTransform.position;
+        if (Physics.Raycast(new Vector3(p.X, 10000, p.Z), -Vector3.UnitY, out var hit, float.PositiveInfinity, WorldAgent.GroundLayerMask))
+        {
+            CachedTransform.position = p with { Y = hit.point.Y };
+            mGrounded = true;
+        }
+    }
+
+    /// <summary>The player tapped the point: its details are asked for, and the next details that arrive end the wait.</summary>
+    public void OnClick()
+    {
+        if (mIsPlayerResource || WorldData.Instance is not { } world)
+        {
+            MenuHelper.ShowNotOpenYet(Const.Menu.PAGE_PLAYER_RESOURCE);
+            return;
+        }
+        MenuHelper.ShowWaiting();
+        StopWaiting();
+        mWaitingOn = world;
+        world.OnResourceDetailChanged += onForceResourceDetailChanged;
+        NetHelper.reqForceResourceDetailInfo(mResourceId);
+    }
+
+    public void onForceResourceDetailChanged(List<ulong> uids)
+    {
+        MenuHelper.HideWaiting();
+        StopWaiting();
+        if (!uids.Contains(mResourceId)) return;
+        var uid = mResourceId;
+        WorldCameraController.Instance?.MoveToPosition(CachedTransform.position,
+            () => MenuHelper.ShowFeaturePage(Const.Menu.PAGE_FORCE_RESOURCE, new MenuHelper.DataWrapper<ulong, bool>(uid, false)));
+    }
+
+    void StopWaiting()
+    {
+        if (mWaitingOn != null) mWaitingOn.OnResourceDetailChanged -= onForceResourceDetailChanged;
+        mWaitingOn = null;
+    }
+
+    protected override void OnDestroy() => StopWaiting();
+}

@@ -1,0 +1,193 @@
+using Microsoft.Data.Sqlite;
+using NetMsg;
+using Realm.Design;
+using Realm.Storage;
+using City = Realm.Game.World.WorldMap.City;
+using FieldColumns = DesignSchema.TableColumns.ResourceForce;
+
+namespace Realm.Game.World;
+
+/// <summary>
+/// The force resource fields shared by every role, kept in the realm's database. The computer-run players of every force
+/// draw a field's stock down steadily; a field drawn dry rests for its recovery time, then fills again and falls to the
+/// force of the cities at its road's ends, which on a road between two forces is the side that did not hold it.
+/// </summary>
+internal sealed class WorldForceResources
+{
+    /// <summary>One field of the design table: its stock, rest and road.</summary>
+    public sealed record Field(int Id, int Star, int Type, int Amount, int RecoverTime, int StartForce, int Road);
+
+    /// <summary>A field as it stands at a moment: its owner, what is left and the rest left, in seconds.</summary>
+    public sealed record State(Field Field, int Force, int Left, int RestLeft)
+    {
+        /// <summary>The field's uid: its world position row (the same id as its own row) in the high half, its row in the low half.</summary>
+        public ulong Uid => FieldUid(Field.Id);
+    }
+
+    readonly RealmDatabase _database;
+    readonly WorldMap _map;
+    readonly Func<Dictionary<int, int>> _owners;
+    readonly TimeProvider _clock;
+    readonly int _drainSeconds;
+    readonly object _gate = new();
+    readonly List<Field> _fields = [];
+
+    /// <param name="owners">The force holding each city now.</param>
+    /// <param name="drainSeconds">Seconds in which the computer-run collectors draw a full field dry.</param>
+    public WorldForceResources(RealmDatabase database, WorldMap map, Func<Dictionary<int, int>> owners, string designFolder, TimeProvider clock, int drainSeconds)
+    {
+        _database = database;
+        _map = map;
+        _owners = owners;
+        _clock = clock;
+        _drainSeconds = Math.Max(1, drainSeconds);
+        var table = DesignTable.Load(designFolder, FieldColumns.FileName, FieldColumns.Names);
+        for (int r = 0; r < table.Count; r++)
+            _fields.Add(new Field(table.Int(r, FieldColumns.ID), table.Int(r, FieldColumns.Star), table.Int(r, FieldColumns.Type), Math.Max(1, table.Int(r, FieldColumns.Amount)),
+                Math.Max(0, table.Int(r, FieldColumns.RecoverTime)), table.Int(r, FieldColumns.StartForce), table.Int(r, FieldColumns.Path)));
+        var now = Now;
+        using var connection = database.Open();
+        using var transaction = connection.BeginTransaction();
+        Execute(connection, transaction, Schema);
+        foreach (var field in _fields)
+            Execute(connection, transaction, "INSERT INTO world_force_resource(id, force, filled_at, dry_told) VALUES($id, $force, $now, 0) ON CONFLICT(id) DO NOTHING;",
+                ("$id", field.Id), ("$force", field.StartForce), ("$now", now));
+        transaction.Commit();
+    }
+
+    public static ulong FieldUid(int id) => ((ulong)(uint)id << 32) | (uint)id;
+
+    public IReadOnlyList<Field> Fields => _fields;
+
+    long Now => _clock.GetUtcNow().ToUnixTimeSeconds();
+
+    /// <summary>Every field as it stands now.</summary>
+    public List<State> All()
+    {
+        using var connection = _database.Open();
+        var now = Now;
+        return [.. Read(connection, null).Select(r => StateOf(r, now))];
+    }
+
+    /// <summary>The all-fields answer: every field as it stands, as a plain update.</summary>
+    public ForceResourceInfoAck Info() => new() { ForceResources = { All().Select(s => Entry(s, 0)) } };
+
+    /// <summary>The details of the asked fields that exist, in the order asked: the stock left and the owner's troops holding it.</summary>
+    public ForceResourceDetailInfosAck Details(IEnumerable<ulong> uids)
+    {
+        var states = All().ToDictionary(s => s.Uid);
+        var ack = new ForceResourceDetailInfosAck();
+        foreach (var uid in uids.Distinct())
+        {
+            if (!states.TryGetValue(uid, out var s)) continue;
+            var detail = new ForceResourceDetailInfoAck { Uid = uid, ResourceNum = (uint)s.Left };
+            // The owner's computer-run troops hold a field that is not resting: one troop per star.
+            if (s.Force != 0 && s.RestLeft == 0)
+                detail.DefencerInfo = new ForceResourceForceInfo { TroopNumber = (uint)s.Field.Star, TroopSoldier = (uint)(s.Field.Star * DefenderSoldiers) };
+            ack.Info.Add(detail);
+        }
+        return ack;
+    }
+
+    /// <summary>Soldiers of one computer-run troop holding a field.</summary>
+    public const int DefenderSoldiers = 600;
+
+    /// <summary>
+    /// Tells of the fields drawn dry since the last call and refills those whose rest is over, handing each to its new owner;
+    /// answers the update entries to push, each event once.
+    /// </summary>
+    public List<ForceResourceInfo> Advance()
+    {
+        lock (_gate)
+        {
+            using var connection = _database.Open();
+            using var transaction = connection.BeginTransaction();
+            var now = Now;
+            var changed = new List<ForceResourceInfo>();
+            foreach (var row in Read(connection, transaction))
+            {
+                var dryAt = row.FilledAt + _drainSeconds;
+                if (now >= dryAt + row.Field.RecoverTime)
+                {
+                    var force = NextOwner(row.Field, row.Force);
+                    Execute(connection, transaction, "UPDATE world_force_resource SET force = $force, filled_at = $now, dry_told = 0 WHERE id = $id;",
+                        ("$force", force), ("$now", now), ("$id", row.Field.Id));
+                    var state = new State(row.Field, row.Force, row.Field.Amount, 0);
+                    changed.Add(Entry(state, 0));
+                    if (force != row.Force) changed.Add(Entry(state with { Force = force }, 1));
+                }
+                else if (now >= dryAt && !row.DryTold)
+                {
+                    Execute(connection, transaction, "UPDATE world_force_resource SET dry_told = 1 WHERE id = $id;", ("$id", row.Field.Id));
+                    changed.Add(Entry(StateOf(row, now), 0));
+                }
+            }
+            transaction.Commit();
+            return changed;
+        }
+    }
+
+    // The force of the cities at the road's ends (past a junction, the cities one road on); where they are of different
+    // forces, one that did not hold it.
+    int NextOwner(Field field, int holder)
+    {
+        var road = _map.Roads.FirstOrDefault(r => r.Id == field.Road);
+        if (road == null) return holder;
+        var owners = _owners();
+        City? CityAt(int waypoint) => _map.Cities.Values.FirstOrDefault(c => c.Waypoint == waypoint);
+        IEnumerable<City> Around(int waypoint) => CityAt(waypoint) is { } city ? [city]
+            : _map.RoadsAt(waypoint).Select(r => CityAt(r.Start == waypoint ? r.End : r.Start)).OfType<City>();
+        var forces = Around(road.Start).Concat(Around(road.End))
+            .Select(c => owners.GetValueOrDefault(c.Id)).Where(f => f != 0).Distinct().OrderBy(f => f).ToList();
+        if (forces.Count == 0) return holder;
+        return forces.FirstOrDefault(f => f != holder, forces[0]);
+    }
+
+    static ForceResourceInfo Entry(State s, uint change) => new()
+    {
+        Uid = s.Uid, Id = (uint)s.Field.Id, Type = (Shareproto.ResourceType)s.Field.Type, LeftResourceNum = (uint)s.Left,
+        LeftRecoverTime = (uint)s.RestLeft, Force = (uint)s.Force, Change = change,
+    };
+
+    sealed record Row(Field Field, int Force, long FilledAt, bool DryTold);
+
+    State StateOf(Row row, long now)
+    {
+        var since = Math.Max(0, now - row.FilledAt);
+        var left = since >= _drainSeconds ? 0 : (int)(row.Field.Amount - row.Field.Amount * since / _drainSeconds);
+        var rest = since >= _drainSeconds ? (int)Math.Max(0, row.FilledAt + _drainSeconds + row.Field.RecoverTime - now) : 0;
+        return new State(row.Field, row.Force, left, rest);
+    }
+
+    List<Row> Read(SqliteConnection connection, SqliteTransaction? transaction)
+    {
+        using var command = connection.CreateCommand();
+        command.Transaction = transaction;
+        command.CommandText = "SELECT id, force, filled_at, dry_told FROM world_force_resource ORDER BY id;";
+        var byId = _fields.ToDictionary(f => f.Id);
+        var rows = new List<Row>();
+        using var reader = command.ExecuteReader();
+        while (reader.Read())
+            if (byId.TryGetValue(reader.GetInt32(0), out var field))
+                rows.Add(new Row(field, reader.GetInt32(1), reader.GetInt64(2), reader.GetInt32(3) != 0));
+        return rows;
+    }
+
+    static void Execute(SqliteConnection connection, SqliteTransaction transaction, string sql, params (string Name, object Value)[] parameters)
+    {
+        using var command = connection.CreateCommand();
+        command.Transaction = transaction;
+        command.CommandText = sql;
+        foreach (var (name, value) in parameters)
+            command.Parameters.AddWithValue(name, value);
+        command.ExecuteNonQuery();
+    }
+
+    const string Schema = """
+        CREATE TABLE IF NOT EXISTS world_force_resource(
+            id INTEGER PRIMARY KEY,
+            force INTEGER NOT NULL,
+            filled_at INTEGER NOT NULL,
+            dry_told INTEGER NOT NULL);
+        """;
+}

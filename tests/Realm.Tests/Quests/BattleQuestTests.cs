@@ -1,0 +1,91 @@
+using ErrCode;
+using NetMsg;
+using Realm.Game.Quests;
+using Realm.Tests.PlayerModel;
+using Type = NetMsg.MessageType.Types.Type;
+
+namespace Realm.Tests.Quests;
+
+/// <summary>Battle quests: given one at a time to a role with a camp city, finished by winning their battle, handed in once.</summary>
+public sealed class BattleQuestTests : IAsyncLifetime
+{
+    const uint CampCity = 1;
+
+    private PlayerStateFixture f = null!;
+
+    public async Task InitializeAsync() => f = await PlayerStateFixture.StartAsync();
+
+    public async Task DisposeAsync() => await f.DisposeAsync();
+
+    private static async Task<QuestInfoAck> Given(Support.ScriptedClient game)
+    {
+        var list = await game.CallAsync<QuestListAck>((uint)Type.ReqQuestList, null);
+        var quests = new List<QuestInfoAck>();
+        foreach (ulong uid in list.QuestList)
+            quests.Add(await game.CallAsync<QuestInfoAck>((uint)Type.ReqQuestInfo, new ReqQuestInfo { Uid = uid }));
+        return Assert.Single(quests, q => q.Type == QuestType.BattleCateran && q.State != QuestState.SubmitQuest);
+    }
+
+    private static async Task<BattleEndAck> Fight(Support.ScriptedClient game, ulong battle, bool win)
+    {
+        var start = await game.CallAsync<BattleStartAck>((uint)Type.ReqBattleStart, new ReqBattleStart { BattleId = battle });
+        return await game.CallAsync<BattleEndAck>((uint)Type.ReqBattleEnd, new ReqBattleEnd { BattleId = start.BattleId, Victory = win });
+    }
+
+    [Fact]
+    public async Task A_role_without_a_camp_city_is_given_no_battle_quest()
+    {
+        f.ChangeProfile(f.Player.RoleId, p => p.CampCityId = 0);
+        var (game, _) = await f.Player.EnterAsync();
+        await using var _g = game;
+        var list = await game.CallAsync<QuestListAck>((uint)Type.ReqQuestList, null);
+        Assert.Empty(list.QuestList);
+    }
+
+    [Fact]
+    public async Task A_battle_quest_is_won_handed_in_once_and_followed_by_the_next()
+    {
+        f.ChangeProfile(f.Player.RoleId, p => p.CampCityId = CampCity);
+        var (game, _) = await f.Player.EnterAsync();
+        await using var _g = game;
+        var quest = await Given(game);
+        // One open quest at a time: asking again gives no second one.
+        Assert.Equal(quest.Uid, (await Given(game)).Uid);
+        var battle = quest.Data.Battle;
+        Assert.Equal((QuestState.AcceptQuest, BattleQuests.BattleBase + quest.Uid), (quest.State, battle.BattleId));
+        Assert.True(battle.EnemyPath > 0 && battle.EnemyLeader > 0 && battle.Award.AwardId > 0);
+        var enemies = await game.CallAsync<BattleAck>((uint)Type.ReqBattle, new ReqBattle { BattleId = battle.BattleId });
+        Assert.Equal(battle.EnemyLeader, enemies.Enemys[0].Id);
+
+        // A defeat leaves the quest open; a victory pays the band's spoils and finishes it.
+        await Fight(game, battle.BattleId, win: false);
+        Assert.Equal(QuestState.AcceptQuest, (await Given(game)).State);
+        uint coin = 0;
+        f.Store.Edit(f.Player.RoleId, s => coin = s.Profile.Coin);
+        await Fight(game, battle.BattleId, win: true);
+        var spoils = await game.NextPushAsync<GiveAward>((uint)Type.GiveAward);
+        Assert.NotEqual(battle.Award.AwardId, spoils.Award.AwardId);
+        var finished = await game.NextPushAsync<QuestInfoAck>((uint)Type.ReqQuestInfo);
+        Assert.Equal((quest.Uid, QuestState.FinishQuest), (finished.Uid, finished.State));
+        Assert.True(f.Store.Edit(f.Player.RoleId, s => s.Profile.Coin) > coin);
+        var again = await game.SendAsync((uint)Type.ReqBattleStart, new ReqBattleStart { BattleId = battle.BattleId });
+        Assert.Equal((uint)ErrorCode.QuestNotFound, again.Header.Error);
+
+        // The hand-in pays the quest's award once, even when the same request comes twice.
+        f.Store.Edit(f.Player.RoleId, s => coin = s.Profile.Coin);
+        var submit = new ReqSubmitQuest { QuestId = quest.Uid };
+        Assert.Equal(0u, (await game.SendAsync((uint)Type.ReqSubmitQuest, submit, 7001)).Header.Error);
+        Assert.Equal(0u, (await game.SendAsync((uint)Type.ReqSubmitQuest, submit, 7001)).Header.Error);
+        Assert.Equal((uint)ErrorCode.CliProtoIllegal, (await game.SendAsync((uint)Type.ReqSubmitQuest, submit)).Header.Error);
+        uint paid = f.Store.Edit(f.Player.RoleId, s => s.Profile.Coin) - coin;
+        Assert.True(paid > 0, "the quest's award is paid");
+        var award = await game.NextPushAsync<GiveAward>((uint)Type.GiveAward);
+        Assert.Equal(battle.Award.AwardId, award.Award.AwardId);
+
+        var next = await Given(game);
+        Assert.NotEqual(quest.Uid, next.Uid);
+        Assert.Equal(QuestState.AcceptQuest, next.State);
+        Assert.NotEqual(battle.EnemyTeam, next.Data.Battle.EnemyTeam);
+        Assert.Equal((uint)ErrorCode.QuestNotFound, (await game.SendAsync((uint)Type.ReqSubmitQuest, new ReqSubmitQuest { QuestId = 999 })).Header.Error);
+    }
+}
