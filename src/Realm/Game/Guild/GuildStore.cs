@@ -45,9 +45,9 @@ internal sealed class GuildStore
             if (GuildOf(connection, transaction, president) != 0 || Scalar(connection, transaction, "SELECT COUNT(*) FROM guild WHERE name = $name COLLATE NOCASE;", ("$name", name)) > 0)
                 return null;
             ulong id = Math.Max(FirstId, (ulong)Scalar(connection, transaction, "SELECT IFNULL(MAX(id), 0) + 1 FROM guild;"));
-            Run(connection, transaction, "INSERT INTO guild(id, name, force, president, president_name, level, created) VALUES($id, $name, $force, $president, $pname, 1, $now);",
+            SqlCommands.Execute(connection, transaction, "INSERT INTO guild(id, name, force, president, president_name, level, created) VALUES($id, $name, $force, $president, $pname, 1, $now);",
                 ("$id", (long)id), ("$name", name), ("$force", force), ("$president", (long)president), ("$pname", presidentName), ("$now", now));
-            Run(connection, transaction, "INSERT INTO guild_member(role_id, guild_id, title, joined) VALUES($role, $id, $title, $now);",
+            SqlCommands.Execute(connection, transaction, "INSERT INTO guild_member(role_id, guild_id, title, joined) VALUES($role, $id, $title, $now);",
                 ("$role", (long)president), ("$id", (long)id), ("$title", (long)President), ("$now", now));
             transaction.Commit();
             return new Founded(id, name, force, president, presidentName, 1, now);
@@ -63,7 +63,7 @@ internal sealed class GuildStore
             using var transaction = connection.BeginTransaction();
             if (GuildOf(connection, transaction, role) != 0)
                 return false;
-            Run(connection, transaction, "INSERT INTO guild_member(role_id, guild_id, title, joined) VALUES($role, $id, $title, $now);",
+            SqlCommands.Execute(connection, transaction, "INSERT INTO guild_member(role_id, guild_id, title, joined) VALUES($role, $id, $title, $now);",
                 ("$role", (long)role), ("$id", (long)guild), ("$title", (long)Member), ("$now", now));
             transaction.Commit();
             return true;
@@ -77,8 +77,8 @@ internal sealed class GuildStore
         {
             using var connection = _database.Open();
             using var transaction = connection.BeginTransaction();
-            Run(connection, transaction, "DELETE FROM guild_member WHERE guild_id = $id;", ("$id", (long)id));
-            Run(connection, transaction, "DELETE FROM guild WHERE id = $id;", ("$id", (long)id));
+            SqlCommands.Execute(connection, transaction, "DELETE FROM guild_member WHERE guild_id = $id;", ("$id", (long)id));
+            SqlCommands.Execute(connection, transaction, "DELETE FROM guild WHERE id = $id;", ("$id", (long)id));
             transaction.Commit();
         }
     }
@@ -90,7 +90,7 @@ internal sealed class GuildStore
         {
             using var connection = _database.Open();
             using var transaction = connection.BeginTransaction();
-            Run(connection, transaction, "DELETE FROM guild_member WHERE role_id = $role;", ("$role", (long)role));
+            SqlCommands.Execute(connection, transaction, "DELETE FROM guild_member WHERE role_id = $role;", ("$role", (long)role));
             transaction.Commit();
         }
     }
@@ -139,16 +139,6 @@ internal sealed class GuildStore
         foreach (var (name, value) in parameters)
             command.Parameters.AddWithValue(name, value);
         return Convert.ToInt64(command.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture);
-    }
-
-    static void Run(SqliteConnection connection, SqliteTransaction transaction, string sql, params (string Name, object Value)[] parameters)
-    {
-        using var command = connection.CreateCommand();
-        command.Transaction = transaction;
-        command.CommandText = sql;
-        foreach (var (name, value) in parameters)
-            command.Parameters.AddWithValue(name, value);
-        command.ExecuteNonQuery();
     }
 
     const string Schema = """

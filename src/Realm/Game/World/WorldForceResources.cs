@@ -48,9 +48,9 @@ internal sealed class WorldForceResources
         var now = Now;
         using var connection = database.Open();
         using var transaction = connection.BeginTransaction();
-        Execute(connection, transaction, Schema);
+        SqlCommands.Execute(connection, transaction, Schema);
         foreach (var field in _fields)
-            Execute(connection, transaction, "INSERT INTO world_force_resource(id, force, filled_at, dry_told) VALUES($id, $force, $now, 0) ON CONFLICT(id) DO NOTHING;",
+            SqlCommands.Execute(connection, transaction, "INSERT INTO world_force_resource(id, force, filled_at, dry_told) VALUES($id, $force, $now, 0) ON CONFLICT(id) DO NOTHING;",
                 ("$id", field.Id), ("$force", field.StartForce), ("$now", now));
         transaction.Commit();
     }
@@ -110,7 +110,7 @@ internal sealed class WorldForceResources
                 if (now >= dryAt + row.Field.RecoverTime)
                 {
                     var force = NextOwner(row.Field, row.Force);
-                    Execute(connection, transaction, "UPDATE world_force_resource SET force = $force, filled_at = $now, dry_told = 0 WHERE id = $id;",
+                    SqlCommands.Execute(connection, transaction, "UPDATE world_force_resource SET force = $force, filled_at = $now, dry_told = 0 WHERE id = $id;",
                         ("$force", force), ("$now", now), ("$id", row.Field.Id));
                     var state = new State(row.Field, row.Force, row.Field.Amount, 0);
                     changed.Add(Entry(state, 0));
@@ -118,7 +118,7 @@ internal sealed class WorldForceResources
                 }
                 else if (now >= dryAt && !row.DryTold)
                 {
-                    Execute(connection, transaction, "UPDATE world_force_resource SET dry_told = 1 WHERE id = $id;", ("$id", row.Field.Id));
+                    SqlCommands.Execute(connection, transaction, "UPDATE world_force_resource SET dry_told = 1 WHERE id = $id;", ("$id", row.Field.Id));
                     changed.Add(Entry(StateOf(row, now), 0));
                 }
             }
@@ -171,16 +171,6 @@ internal sealed class WorldForceResources
             if (byId.TryGetValue(reader.GetInt32(0), out var field))
                 rows.Add(new Row(field, reader.GetInt32(1), reader.GetInt64(2), reader.GetInt32(3) != 0));
         return rows;
-    }
-
-    static void Execute(SqliteConnection connection, SqliteTransaction transaction, string sql, params (string Name, object Value)[] parameters)
-    {
-        using var command = connection.CreateCommand();
-        command.Transaction = transaction;
-        command.CommandText = sql;
-        foreach (var (name, value) in parameters)
-            command.Parameters.AddWithValue(name, value);
-        command.ExecuteNonQuery();
     }
 
     const string Schema = """

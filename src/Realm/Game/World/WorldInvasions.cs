@@ -90,7 +90,7 @@ internal sealed class WorldInvasions
                 var state = StateAt(open, now);
                 if (state != open.State)
                 {
-                    Update(connection, transaction, "UPDATE world_invasion SET state = $state WHERE round = $round;", ("$state", state), ("$round", open.Round));
+                    SqlCommands.Execute(connection, transaction, "UPDATE world_invasion SET state = $state WHERE round = $round;", ("$state", state), ("$round", open.Round));
                     open = open with { State = state };
                     changed.Add(Progress(open));
                 }
@@ -223,16 +223,6 @@ internal sealed class WorldInvasions
             rows.Add(new Row(reader.GetInt64(0), reader.GetInt32(1), reader.GetInt32(2), reader.GetInt64(3), reader.GetInt64(4), reader.GetInt64(5),
                 reader.GetInt64(6), reader.GetInt32(7), reader.GetString(8)));
         return rows;
-    }
-
-    static void Update(SqliteConnection connection, SqliteTransaction transaction, string sql, params (string Name, object Value)[] parameters)
-    {
-        using var command = connection.CreateCommand();
-        command.Transaction = transaction;
-        command.CommandText = sql;
-        foreach (var (name, value) in parameters)
-            command.Parameters.AddWithValue(name, value);
-        command.ExecuteNonQuery();
     }
 
     const string Schema = """
