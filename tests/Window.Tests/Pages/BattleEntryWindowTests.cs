@@ -44,6 +44,17 @@ public sealed class BattleEntryWindowTests : IDisposable
         var sent = new List<MessageType.Types.Type>();
         _session = new PageWindowSession("battle entry", BattleEntryPages.Register, (t, _) => sent.Add(t));
         var host = _session.Host;
+        // A page still opening does not take a close: wait for it to stand before closing it, then for it to go.
+        void Hide(string page)
+        {
+            var panel = MenuManager.Instance.GetRegisteredPage(page);
+            var since = Time.realtimeSinceStartup;
+            while (panel is { PageStatus: MenuPanel.Status.SHOWING } && Time.realtimeSinceStartup - since < 10f)
+                host.RunFrame();
+            MenuManager.Instance.hidePage(page, null, false);
+            while (panel is { IsShowed: true } && Time.realtimeSinceStartup - since < 10f)
+                host.RunFrame();
+        }
         var model = PlayerData.Instance!;
         var heroes = new HeroAck();
         uint[] ids = [1001, 1002, 1003, 1004, 1005];
@@ -92,7 +103,7 @@ public sealed class BattleEntryWindowTests : IDisposable
         Assert.True(start.SkipNode!.activeSelf, "the skip area of a quest battle is hidden");
         image = Texture2D.Decode(File.ReadAllBytes(Shot("battle-start")), "start");
         if (Count(image, 560, -330, 300, 84, c => c.r > 90 && c.r > c.b + 40 && c.g > c.b) < 8000) failures.Add("the start button is not drawn");
-        MenuManager.Instance.hidePage(PvpFormationSettingUI.PAGE_NAME, null, false);
+        Hide(PvpFormationSettingUI.PAGE_NAME);
 
         var award = new Award { AwardId = 103 };
         award.Items.Add(new AwardItem { Type = 2, Num = 130 });
@@ -114,7 +125,7 @@ public sealed class BattleEntryWindowTests : IDisposable
         Assert.Equal(3, win.EnemyEntries.Count(e => e!.gameObject.activeSelf));
         image = Texture2D.Decode(File.ReadAllBytes(Shot("battle-victory")), "victory");
         if (Count(image, 0, 400, 600, 110, Gold) < 3000) failures.Add("the victory title is not drawn");
-        MenuManager.Instance.hidePage(BattleResultWinUI.PAGE_NAME, null, false);
+        Hide(BattleResultWinUI.PAGE_NAME);
 
         MenuManager.Instance.showPage(BattleResultLoseUI.PAGE_NAME, null, null, true);
         host.Run(3);
@@ -127,7 +138,7 @@ public sealed class BattleEntryWindowTests : IDisposable
         Assert.True(lose.ShowEnded, "the defeat show did not end");
         image = Texture2D.Decode(File.ReadAllBytes(Shot("battle-defeat")), "defeat");
         if (Count(image, 0, 170, 900, 110, Parchment) < 5000) failures.Add("the first option is not drawn");
-        MenuManager.Instance.hidePage(BattleResultLoseUI.PAGE_NAME, null, false);
+        Hide(BattleResultLoseUI.PAGE_NAME);
 
         // The arena with seven opponents and the cycle battle's round page.
         Game.Arena.ArenaPages.Register(_session.Pages);
@@ -146,7 +157,7 @@ public sealed class BattleEntryWindowTests : IDisposable
         arena.RefreshData();
         // No realm answers here: the refusal of the opponent request and the waiting veil are put away.
         MenuHelper.HideWaiting();
-        MenuManager.Instance.hidePage(Const.Menu.PAGE_MESSAGEBOX, null, false);
+        Hide(Const.Menu.PAGE_MESSAGEBOX);
         host.Run(20);
         host.TakeScreenshot(Shot("arena"));
         host.RunFrame();
@@ -161,22 +172,22 @@ public sealed class BattleEntryWindowTests : IDisposable
         var opponent = (Game.Arena.PvpEnemyInfoUI)MenuManager.Instance.GetRegisteredPage(Game.Arena.PvpEnemyInfoUI.PAGE_NAME)!;
         Assert.Equal("Gao Shun 1", opponent.EnemyName!.text);
         if (opponent.HeroPaint!.texture is null) failures.Add("the opponent leader's painting is not shown");
-        MenuManager.Instance.hidePage(Game.Arena.PvpEnemyInfoUI.PAGE_NAME, null, false);
+        Hide(Game.Arena.PvpEnemyInfoUI.PAGE_NAME);
         MenuManager.Instance.showPage(Game.Arena.BuyUserAttrUI.PAGE_NAME, new Const.BuyAttrData(10001, null), null, true);
         host.Run(20);
-        MenuManager.Instance.hidePage(Const.Menu.PAGE_MESSAGEBOX, null, false);
+        Hide(Const.Menu.PAGE_MESSAGEBOX);
         host.Run(2);
         host.TakeScreenshot(Shot("arena-buy-times"));
         host.RunFrame();
         var buy = (Game.Arena.BuyUserAttrUI)MenuManager.Instance.GetRegisteredPage(Game.Arena.BuyUserAttrUI.PAGE_NAME)!;
         Assert.True(buy.BuyButton!.activeSelf, "the buy button of the first purchase");
-        MenuManager.Instance.hidePage(Game.Arena.BuyUserAttrUI.PAGE_NAME, null, false);
-        MenuManager.Instance.hidePage(Game.Arena.PvpUI.PAGE_NAME, null, false);
+        Hide(Game.Arena.BuyUserAttrUI.PAGE_NAME);
+        Hide(Game.Arena.PvpUI.PAGE_NAME);
 
         model.onCycleBattleAck(Game.Net.NetMessage.Create(MessageType.Types.Type.ReqCycleBattle, new CycleBattleAck { MaxDifficulty = 2, CurDifficulty = 2, CurRound = 4, LeftUnlockTimes = 2, MaxRound = 10 }));
         MenuManager.Instance.showPage(Game.Arena.CycleBattleRoundUI.PAGE_NAME, null, null, true);
         host.Run(20);
-        MenuManager.Instance.hidePage(Const.Menu.PAGE_MESSAGEBOX, null, false);
+        Hide(Const.Menu.PAGE_MESSAGEBOX);
         host.Run(2);
         host.TakeScreenshot(Shot("cycle-round"));
         host.RunFrame();
@@ -184,7 +195,7 @@ public sealed class BattleEntryWindowTests : IDisposable
         Assert.True(rounds.IsShowed, "the round page did not show");
         Assert.Equal("Round 4 of 10", rounds.CurrentRoundLabel!.text);
         Assert.Contains("4", rounds.SweepBattleTips!.text);
-        MenuManager.Instance.hidePage(Game.Arena.CycleBattleRoundUI.PAGE_NAME, null, false);
+        Hide(Game.Arena.CycleBattleRoundUI.PAGE_NAME);
 
         // The duel's hero choice against the training opponent, its list open.
         Game.Duel.DuelPages.Register(_session.Pages);
@@ -201,7 +212,7 @@ public sealed class BattleEntryWindowTests : IDisposable
         host.Run(10);
         host.TakeScreenshot(Shot("duel-choice-picked"));
         host.RunFrame();
-        MenuManager.Instance.hidePage(Game.Duel.VSChooseHeroUI.PAGE_NAME, null, false);
+        Hide(Game.Duel.VSChooseHeroUI.PAGE_NAME);
 
         // The duel in its scene: two turns come first, so the playback stands still at the third clash, waiting for the
         // realm; the overlay is looked at there, then the last three turns and the end come and the settlement follows.
