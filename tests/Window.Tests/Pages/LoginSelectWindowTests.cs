@@ -24,7 +24,11 @@ public sealed class LoginSelectWindowTests
         var host = session.Host;
         string shot = session.ShotPath("LOGIN_SELECT_SHOT", "select.png").Replace(".png", "-" + pageName + ".png", StringComparison.Ordinal);
         MenuManager.Instance.showPage(pageName, (Action<string>)(_ => { }), null, true);
-        host.Run(40);
+        // The page comes from its bundle and opens with a transition; a fast machine runs many frames before it stands.
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (MenuManager.Instance.GetRegisteredPage(pageName) is not { PageStatus: MenuPanel.Status.SHOW } && watch.Elapsed.TotalSeconds < 10)
+            host.RunFrame();
+        host.Run(5);
         host.TakeScreenshot(shot);
         host.RunFrame();
 
