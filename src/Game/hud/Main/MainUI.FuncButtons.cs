@@ -102,7 +102,7 @@ public sealed partial class MainUI
         ShowMenuButtons(true);
         RefreshBottonButtonsState();
         Menus.sendEvent(Const.UIEvents.ON_UPDATE_MAINUI_TIPS, null);
-        // The guild salary effect is refreshed here too once the guild's red-dot rule exists.
+        OnRefreshGuildSalaryEff(EventArgs.Empty);
     }
 
     /// <summary>Plays or stops a function button's unlock effect and new-function marker.</summary>
@@ -200,7 +200,7 @@ public sealed partial class MainUI
         }
         mIsMenuAnimating = false;
         mIsMenuShowed = true;
-        // The guild salary effect follows the rows once the guild's red-dot rule exists.
+        OnSetGuildSalaryEff();
         OnRefreshFuncTips(true);
     }
 
@@ -222,6 +222,7 @@ public sealed partial class MainUI
         // The unread-mail effect on the toggle waits for the mail model, which is not there yet.
         mIsMenuAnimating = false;
         mIsMenuShowed = false;
+        OnSetGuildSalaryEff();
         OnRefreshFuncTips(false);
     }
 

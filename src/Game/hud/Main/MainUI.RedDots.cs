@@ -24,4 +24,18 @@ public sealed partial class MainUI
 
     /// <summary>Whether a button's red dot is lit.</summary>
     public static bool TipShown(GameObject? button) => button?.transform.Find("Tip") is { } tip && tip.gameObject.activeSelf;
+
+    /// <summary>Asks the guild rule for a fresh salary and donation state; the effect follows when it answers.</summary>
+    public void OnRefreshGuildSalaryEff(EventArgs? args) => UIUpdateTips.Instance?.uiTipsGuild.UpdateGuildSalary(OnSetGuildSalaryEff);
+
+    /// <summary>The guild button glows while the rows are shown, the player is in a guild with a salary to take or a donation open, and the guild is open to the player.</summary>
+    public void OnSetGuildSalaryEff()
+    {
+        if (GuildSalaryEff == null)
+            return;
+        var guild = UIUpdateTips.Instance?.uiTipsGuild;
+        var on = mIsMenuShowed && Player is { GuildId: not 0 } player && guild is { } g && (g.IsCanGetSalary || g.IsCanDonate)
+            && player.FuncOpenData.GetFuncState(ConfigData.FunctionType.GUILD) == Model.FuncOpenState.OPENED;
+        setNodeActive(GuildSalaryEff, on);
+    }
 }

@@ -105,7 +105,7 @@ public sealed partial class MainUI : MenuPanel
 
     public override void _prepare_()
     {
-        // The button red dots and the guild salary effect follow red-dot rules that are not there yet.
+        OnRefreshGuildSalaryEff(EventArgs.Empty);
         var player = Player;
         if (player is { PlayerLevel: >= ARENA_ATTR_LEVEL })
             NetHelper.reqGetActiveAttr();
@@ -231,6 +231,7 @@ public sealed partial class MainUI : MenuPanel
         (Const.UIEvents.EVENT_CLOSE_WEAPON_NEW_PLAYER_GUIDE, OnCloseWeaponGuideRedpoint),
         (Const.UIEvents.ON_UPDATE_MAINUI_TIPS, OnUpdateTips),
         (Const.UIEvents.EVENT_MAIN_UI_GUILD_WAR_ADD, ShowGuildWorldWarTip),
+        (Const.UIEvents.ON_UPDATE_MAINUI_GUILD_EFF, OnRefreshGuildSalaryEff),
         (Const.UIEvents.EVENT_MAIN_UPDATE_QUEST_STATE, OnUpdateMainQuestStateEvent),
         (Const.UIEvents.EVENT_MAIN_GUIDE_QUEST, OnMainGuideQuestEvent),
     ];
@@ -293,7 +294,7 @@ public sealed partial class MainUI : MenuPanel
     // Without a tutorial system (before the first game entry) no tutorial runs and the server's step is the last one done.
     internal static int TutorialCurrentId => Tutorials?.CurrentId ?? -1;
 
-    static int TutorialLastId => Tutorials?.LastId ?? Player?.TutorialId ?? 0;
+    internal static int TutorialLastId => Tutorials?.LastId ?? Player?.TutorialId ?? 0;
 
     /// <summary>Offers the site, team and hero buttons to the tutorial once the page is up.</summary>
     void RegisterTutorialWidgets()
