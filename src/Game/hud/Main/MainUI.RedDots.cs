@@ -38,4 +38,34 @@ public sealed partial class MainUI
             && player.FuncOpenData.GetFuncState(ConfigData.FunctionType.GUILD) == Model.FuncOpenState.OPENED;
         setNodeActive(GuildSalaryEff, on);
     }
+
+    float mCampTipTime;
+
+    /// <summary>Counts the frame time down and works out the camp button's red dot once a second.</summary>
+    public void CampTipStep(float deltaTime)
+    {
+        mCampTipTime -= deltaTime;
+        if (mCampTipTime >= 0)
+            return;
+        mCampTipTime = 1;
+        RefreshCampRedPaint();
+    }
+
+    public void RefreshCampRedPaint() => setNodeActive(NewCampBtnRedPaint, GetRedPaintCampBtn(Player));
+
+    /// <summary>
+    /// The camp button's red dot: the market or the farmland store is full, an adventure event is complete, or the
+    /// barracks' training is done. A building level without its design row counts as not full.
+    /// </summary>
+    public static bool GetRedPaintCampBtn(Model.PlayerData? player)
+    {
+        if (player == null)
+            return false;
+        var camp = player.CampData;
+        bool Full(NetMsg.CampType type) => camp.Get(type) is { } state && Camp.CampRows.Output(type, (int)state.Level) is { } row
+            && Model.CampArithmetic.Output(row.PerHour, row.HourLimit, state.OutputData, state.FullOutputData != 0, camp.GetPassedTime(type)).Full;
+        bool Trained() => camp.Get(NetMsg.CampType.BarrackCamp) is { OutputData: not 0 } barracks
+            && Math.Max(0, (int)barracks.BuildingWorkLeftTime - camp.GetPassedTime(NetMsg.CampType.BarrackCamp)) < 1;
+        return Full(NetMsg.CampType.MarketCamp) || Full(NetMsg.CampType.FarmlandCamp) || player.AdvDataNew.GetIsHaveCompleteAdvEvent() || Trained();
+    }
 }

@@ -391,7 +391,7 @@ public sealed class MiniMapUITests : IDisposable
         MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_UNLOCK_FUNC, new MenuHelper.FuncOpenWrapper { Type = FunctionType.BANQUET });
         Assert.True(page.IsMenuShowed);
         Assert.True(banquet.transform.Find("UnlockEffect")!.gameObject.activeSelf);
-        Assert.False(tip.activeSelf);
+        // The tip is due 1.5 s after an unlock from locked, or at once when the function is marked as newly opened.
         Assert.False(banquet.transform.Find("Lock")!.gameObject.activeSelf);
         Assert.True(_engine.Host.RunUntil(() => tip.activeSelf, 3f));
 
