@@ -18,6 +18,10 @@ public sealed class QuestionAnswerPanel : MenuPanel<MenuHelper.QuestionAnswerPan
     /// <summary>The options are written in one text, parted by this.</summary>
     public const char OptionSeparator = ';';
 
+    /// <summary>Where the question stands across the page: beside the asker's portrait, or in the middle without one.</summary>
+    public const float BodyBesideAsker = 130, BodyAlone = 0;
+
+    public GameObject? Asker, Body;
     public UITexture? HeroPaint;
     public UILabel? HeroName, Question;
     public UIButton[] Options = [];
@@ -55,12 +59,12 @@ public sealed class QuestionAnswerPanel : MenuPanel<MenuHelper.QuestionAnswerPan
                 caption.text = options[i];
         }
         var asker = HeroHeroClassTable.Instance.find(h => h.ID == (Data?.HeroClass ?? 0));
-        if (HeroPaint != null)
-        {
-            HeroPaint.gameObject.SetActive(asker is { PaintID: > 0 });
-            if (asker is { PaintID: > 0 })
-                Util.SetCharacterPaint(HeroPaint, asker.PaintID);
-        }
+        bool portrait = asker is { PaintID: > 0 };
+        Asker?.SetActive(portrait);
+        if (Body != null)
+            Body.transform.localPosition = new System.Numerics.Vector3(portrait ? BodyBesideAsker : BodyAlone, 0, 0);
+        if (portrait && HeroPaint != null)
+            Util.SetCharacterPaint(HeroPaint, asker!.PaintID);
         if (HeroName != null)
             HeroName.text = asker is null ? "" : loc.text(asker.Name1);
         base._prepare_();

@@ -68,6 +68,9 @@ public sealed class AdventureQuestionTests : IDisposable
         var shown = page.Options.Where(o => o.gameObject.activeSelf).Select(o => o.transform.Find("Label")!.GetComponent<Engine.UI.UILabel>()!.text);
         Assert.Equal(["Banners", "Provisions", "Drums"], shown);
         Assert.Equal(0, Adv.AnswerScore());
+        // The roads have no speaker: the question stands alone in the middle.
+        Assert.False(page.Asker!.activeSelf);
+        Assert.Equal(QuestionAnswerPanel.BodyAlone, page.Body!.transform.localPosition.X);
     }
 
     [Theory]
