@@ -137,7 +137,7 @@ public sealed class AdventureEndToEndTests
     [Fact]
     public async Task A_question_of_the_roads_is_tapped_asked_and_answered_and_its_gift_paid_for_the_right_answer()
     {
-        const int Quiz = 303, RightAnswerAward = 600;
+        const int Quiz = 304, RightAnswerAward = 600;
         var clock = new ManualRealmClock(new DateTimeOffset(2026, 12, 28, 8, 0, 0, TimeSpan.Zero));
         await using var h = await LoginHarness.StartAsync(clock: clock);
         var model = Enter(h, registered =>
@@ -164,7 +164,7 @@ public sealed class AdventureEndToEndTests
         h.PumpOrFail(() => Shown(CampUI.PAGE_NAME) is CampUI { PageStatus: MenuPanel.Status.SHOW } c && c.AdvEvtBtn[0]!.activeSelf && c.AdvEvtBtn[0]!.name == "3_" + Quiz, "the teacher standing in the camp");
         var camp = (CampUI)Shown(CampUI.PAGE_NAME)!;
         camp.OnClickCampChallenge(camp.AdvEvtBtn[0]!);
-        h.PumpOrFail(() => Shown(Const.Menu.PAGE_DIALOG) is { PageStatus: MenuPanel.Status.SHOW, InitialData: MenuHelper.DialogDataWrapper { Id: 4619 } }, "the teacher's dialogue");
+        h.PumpOrFail(() => Shown(Const.Menu.PAGE_DIALOG) is { PageStatus: MenuPanel.Status.SHOW, InitialData: MenuHelper.DialogDataWrapper { Id: 4625 } }, "the teacher's dialogue");
         ((Game.Hud.DialogUI)Shown(Const.Menu.PAGE_DIALOG)!).OnClickJumpOverButton();
 
         // The dialogue's end asks the question; the right answer is reported, and the realm's change collects the gift.

@@ -43,7 +43,7 @@ public sealed class AdventureWindowTests
                     },
                 },
                 new NewAdvWareData { Wid = 2, Flag = 1, Events = { new NewAdvEventData { Wid = 2, Eid = 201, State = (uint)NewAdvEventState.EXPIRED, Gt = now - 5000 } } },
-                new NewAdvWareData { Wid = 3, Flag = 1, Pes = { 302, 301, 303 } },
+                new NewAdvWareData { Wid = 3, Flag = 1, Pes = { 302, 301, 304 } },
             },
         }));
 
@@ -56,7 +56,7 @@ public sealed class AdventureWindowTests
         host.Run(10);
         host.TakeScreenshot(session.ShotPath("ADVENTURE_CAMP_SHOT", "adventure-camp.png"));
         host.RunFrame();
-        Assert.Equal(["3_302", "3_301", "3_303"], camp.AdvEvtBtn.Select(f => f!.name));
+        Assert.Equal(["3_302", "3_301", "3_304"], camp.AdvEvtBtn.Select(f => f!.name));
         Assert.All(camp.AdvEvtBtn, f => Assert.True(f!.activeSelf, f.name + " does not stand"));
         // Each figure stands in a place of its own.
         Assert.Equal(3, camp.AdvEvtBtn.Select(f => f!.transform.localPosition).Distinct().Count());
