@@ -41,9 +41,9 @@ public sealed class ShopTests : IAsyncLifetime
 
     private uint Role => _player.RoleId;
 
-    private void Give(uint coin, uint gold, uint soulStones = 0, uint ledgers = 0) => _store.Edit(Role, s =>
+    private void Give(uint coin, uint gold, uint soulStones = 0, uint ledgers = 0, uint bound = 0) => _store.Edit(Role, s =>
     {
-        (s.Profile.Coin, s.Profile.Gold, s.Profile.Bindgold) = (coin, gold, 0);
+        (s.Profile.Coin, s.Profile.Gold, s.Profile.Bindgold) = (coin, gold, bound);
         s.SaveProfile();
         var items = s.Items();
         items.Items.Clear();
@@ -121,6 +121,34 @@ public sealed class ShopTests : IAsyncLifetime
         _clock.Now += TimeSpan.FromDays(1);
         var renewed = await game.CallAsync<ShopItemAck>((uint)Type.ReqShopItem, new ReqShopItem { ShopId = General });
         Assert.Equal(0u, renewed.Items[(int)SupplyChestPos].BuyTimes);
+    }
+
+    // Three supply chests cost 60 gold; the client counts bound gold with gold, so the realm takes bound gold first.
+    [Theory]
+    [InlineData(100u, 0u, 0u, 40u, 0u)]
+    [InlineData(30u, 80u, 0u, 30u, 20u)]
+    [InlineData(10u, 50u, 0u, 0u, 0u)]
+    [InlineData(10u, 49u, (uint)ErrorCode.NotEnoughSpecialMoney, 10u, 49u)]
+    public async Task A_gold_price_is_paid_from_bound_gold_first_and_then_gold(uint gold, uint bound, uint error, uint goldAfter, uint boundAfter)
+    {
+        Give(coin: 0, gold: gold, bound: bound);
+        var (game, _) = await _player.EnterAsync();
+        await using var _g = game;
+        Assert.Equal(error, (await game.SendAsync((uint)Type.ReqBuyShop, new ReqBuyShop { ShopId = General, ShopPos = SupplyChestPos, BuyNum = 3 })).Header.Error);
+        Assert.Equal((goldAfter, boundAfter), (Profile.Gold, Profile.Bindgold));
+        Assert.Equal(error == 0 ? 3u : 0u, Held(131));
+    }
+
+    [Fact]
+    public async Task A_refresh_priced_in_gold_weighs_gold_alone_as_the_refresh_button_does()
+    {
+        // 10 gold and 500 bound gold: the first paid refresh (20 gold) is refused and nothing is taken.
+        Give(coin: 0, gold: 10, bound: 500);
+        var (game, _) = await _player.EnterAsync();
+        await using var _g = game;
+        await game.CallAsync<ShopItemAck>((uint)Type.ReqShopItem, new ReqShopItem { ShopId = City });
+        Assert.Equal((uint)ErrorCode.NotEnoughSpecialMoney, (await game.SendAsync((uint)Type.ReqRefreshShop, new ReqRefreshShop { ShopId = City })).Header.Error);
+        Assert.Equal((10u, 500u), (Profile.Gold, Profile.Bindgold));
     }
 
     [Fact]
