@@ -175,6 +175,9 @@ public sealed class GuildDetailInfo : MenuPanel
                 label.text = "0";
         _lastTime = guild.SalaryRemainTime;
         SetSalaryCollectable(guild.SalaryCoin != 0 || guild.SalaryFoot != 0 || guild.SalaryGold != 0, player.LGData.MlLMySelfMember.SalaryDayCnt);
+        // A wait already over turns the box at once rather than a second later.
+        if (_isShowSalaryTime && _lastTime < 1)
+            SalaryDue();
         UpdateDonateInfo();
         DonateRedPoint?.SetActive(_donateNumber > 0);
         if (DonateLastTime != null)
@@ -212,6 +215,18 @@ public sealed class GuildDetailInfo : MenuPanel
             SalaryTime.text = collectable ? F("LOC_UI_GUILDDETAILINFO_CAN_GET_SALARY", days) : F("LOC_UI_GUILDDETAILINFO_CAN_GET_LATER", Util.ConvertToBigTime(_lastTime));
     }
 
+    // The wait is over: the box can be opened for a day's salary.
+    void SalaryDue()
+    {
+        _isShowSalaryTime = false;
+        if (SalaryBox != null)
+            SalaryBox.color = Color.white;
+        if (_inventoryCollider != null)
+            _inventoryCollider.enabled = true;
+        if (SalaryTime != null)
+            SalaryTime.text = T("LOC_UI_GUILDDETAILINFO_cCAN_GET_ONE_DAT_SALARY");
+    }
+
     void OnReceiveAward(EventArgs _)
     {
         _isShowSalaryTime = true;
@@ -237,15 +252,7 @@ public sealed class GuildDetailInfo : MenuPanel
                 if (SalaryTime != null)
                     SalaryTime.text = F("LOC_UI_GUILDDETAILINFO_CAN_GET_LATER", Util.ConvertToBigTime(Math.Max(0, _lastTime)));
                 if (_lastTime < 1)
-                {
-                    _isShowSalaryTime = false;
-                    if (SalaryBox != null)
-                        SalaryBox.color = Color.white;
-                    if (_inventoryCollider != null)
-                        _inventoryCollider.enabled = true;
-                    if (SalaryTime != null)
-                        SalaryTime.text = T("LOC_UI_GUILDDETAILINFO_cCAN_GET_ONE_DAT_SALARY");
-                }
+                    SalaryDue();
             }
         }
         if (LevelUpReady != null && LevelUpReady.gameObject.activeSelf)

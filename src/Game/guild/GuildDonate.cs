@@ -200,7 +200,10 @@ public sealed class GuildDonate : MenuPanel
         }
     }
 
-    /// <summary>Each amount in white when the player holds more than it, red otherwise.</summary>
+    /// <summary>The colour of an amount the player can give, and of one it cannot.</summary>
+    public static readonly Color Affordable = UIPalette.Ink, Unaffordable = new(1, 0, 0, 1);
+
+    /// <summary>Each amount in ink when the player holds more than it, red otherwise.</summary>
     public void UpdateAmounts()
     {
         var p = PlayerData.Instance;
@@ -209,7 +212,7 @@ public sealed class GuildDonate : MenuPanel
             {
                 int amount = Amount(Kinds[i]);
                 label.text = N(amount);
-                label.color = p != null && Held(p, Kinds[i]) > amount ? Color.white : new Color(1, 0, 0, 1);
+                label.color = p != null && Held(p, Kinds[i]) > amount ? Affordable : Unaffordable;
             }
     }
 

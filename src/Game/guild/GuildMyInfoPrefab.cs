@@ -114,11 +114,11 @@ public static class GuildMyInfoPrefab
         }
         page.RightShopButton = Function("RightShopButton", "LOC_UI_GUILD_INFO_SHOP", "btn_gold");
         page.ShopLock = UIBuild.Sprite(page.RightShopButton, "ShopLock", UIResources.Atlas("ui_icons"), "icon_lock", width: 40, height: 40, x: -100, y: 0, depth: 7).gameObject;
-        page.GuildShopLastTime = UIBuild.Label(area, "GuildShopLastTime", "", size: 18, x: 600, y: by + 48, width: 300, height: 26, depth: 3, UIPalette.Parchment, UIResources.regular);
+        page.GuildShopLastTime = UIBuild.Label(area, "GuildShopLastTime", "", size: 20, x: 600, y: by + 48, width: 300, height: 28, depth: 3, UIPalette.InkSoft, UIResources.bold);
         by -= 20;
         page.RightDonaButton = Function("RightDonaButton", "LOC_UI_GUILD_INFO_DONATE", "btn_gold");
         page.DonateRedPoint = PagePrefabKit.RedDot(page.RightDonaButton, common, "DonateRedPoint", 110, 28, 24, 7);
-        page.DonateLastTime = UIBuild.Label(area, "DonateLastTime", "", size: 18, x: 600, y: by + 48, width: 300, height: 26, depth: 3, UIPalette.Parchment, UIResources.regular);
+        page.DonateLastTime = UIBuild.Label(area, "DonateLastTime", "", size: 20, x: 600, y: by + 48, width: 300, height: 28, depth: 3, UIPalette.InkSoft, UIResources.bold);
         by -= 20;
         page.RightContribution = Function("RightContribution", "LOC_UI_GUILD_INFO_CITIES");
         page.NewsButton = Function("NewsButton", "LOC_UI_GUILD_INFO_NEWS");

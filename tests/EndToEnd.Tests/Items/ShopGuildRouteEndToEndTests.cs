@@ -89,7 +89,7 @@ public sealed class ShopGuildRouteEndToEndTests
             Assert.Equal("13 donations left today", details.DonateLastTime!.text);
             var donate = Page<GuildDonate>(GuildDonate.PAGE_NAME);
             Assert.True(donate.NoHaveDonate!.activeSelf);
-            Assert.Equal(Red, donate.OnceNumbers[1]!.color);
+            Assert.Equal(GuildDonate.Unaffordable, donate.OnceNumbers[1]!.color);
 
             donate.IsDonate(NetMsg.EnumGuildContributeType.Gold);
             h.PumpOrFail(() => donate.TimesLabels[2]!.text.EndsWith("(2/3)", StringComparison.Ordinal), "the gold donation answered");
@@ -111,8 +111,6 @@ public sealed class ShopGuildRouteEndToEndTests
             MenuManager.Instance.unregisteEvent(Const.UIEvents.EVENT_SHOP_PANEL_CLOSE, Closed);
         }
     }
-
-    private static readonly Engine.Color Red = new(1, 0, 0, 1);
 
     // Opens the guild shop's goods page, presses its guild money button and says yes to the question.
     private static void AskWhereGuildMoneyComesFrom(LoginHarness h)

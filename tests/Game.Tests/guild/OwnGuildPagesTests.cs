@@ -159,8 +159,8 @@ public sealed class OwnGuildPagesTests : IDisposable
         var page = Show<GuildDonate>(GuildDonate.PAGE_NAME, null);
         string Times(int i) => page.TimesLabels[i]!.text;
         // Gold and bound gold together equal the price: red, and still sent.
-        Assert.Equal(new Engine.Color(1, 0, 0, 1), page.OnceNumbers[2]!.color);
-        Assert.Equal(Engine.Color.white, page.OnceNumbers[0]!.color);
+        Assert.Equal(GuildDonate.Unaffordable, page.OnceNumbers[2]!.color);
+        Assert.Equal(GuildDonate.Affordable, page.OnceNumbers[0]!.color);
         Assert.Equal(("199000", "40", "0"), (page.CerAll!.text, page.GoldAll!.text, page.CoinAll!.text));
         Assert.EndsWith("(1/5)", Times(0), StringComparison.Ordinal);
 
