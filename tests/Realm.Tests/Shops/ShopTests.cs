@@ -199,6 +199,32 @@ public sealed class ShopTests : IAsyncLifetime
         Assert.Equal(1000u - goods.Items[hero].Price, (await game.NextPushAsync<SCGetUserAttrAck>((uint)Type.CsgetUserAttr)).Userattrs.Attr.Single().Value);
     }
     [Fact]
+    public async Task The_guild_shop_sells_for_the_guild_contribution_that_donations_earn()
+    {
+        Give(coin: 0, gold: 1000);
+        _store.Edit(Role, s =>
+        {
+            s.Write(PlayerStateStore.AttrsPart, new Shareproto.UserAttrs { Attr = { new Shareproto.UserAttr { Key = Realm.Game.Guild.GuildDonationRules.ContributionKey, Value = 70 } } });
+            return 0;
+        });
+        var (game, _) = await _player.EnterAsync();
+        await using var _g = game;
+        var goods = await game.CallAsync<ShopItemAck>((uint)Type.ReqShopItem, new ReqShopItem { ShopId = 98 });
+        Assert.NotEmpty(goods.Items);
+        Assert.All(goods.Items, g => Assert.Equal((9u, Realm.Game.Guild.GuildDonationRules.ContributionKey), ((uint)g.CurrencyType, g.CurrencyId)));
+        int first = goods.Items.ToList().FindIndex(g => g.Price <= 70);
+        Assert.True(first >= 0, "nothing in the guild shop costs 70 or less");
+        Assert.Equal(0u, (await game.SendAsync((uint)Type.ReqBuyShop, new ReqBuyShop { ShopId = 98, ShopPos = (uint)first, BuyNum = 1 })).Header.Error);
+        uint left = 70 - goods.Items[first].Price;
+        Assert.Equal(left, _store.Attrs(Role).Attr.Single(a => a.Key == Realm.Game.Guild.GuildDonationRules.ContributionKey).Value);
+        Assert.Equal(1u, Held(goods.Items[first].ItemId));
+        // Gold does not stand in for guild contribution.
+        int dear = goods.Items.ToList().FindIndex(g => g.Price > left);
+        Assert.Equal((uint)ErrorCode.ItemNotEnough, (await game.SendAsync((uint)Type.ReqBuyShop, new ReqBuyShop { ShopId = 98, ShopPos = (uint)dear, BuyNum = 1 })).Header.Error);
+        Assert.Equal(1000u, Profile.Gold);
+    }
+
+    [Fact]
     public async Task The_recharge_tab_hears_the_roles_stored_discount_card_and_none_before_one_is_bought()
     {
         var (game, _) = await _player.EnterAsync();
