@@ -262,6 +262,8 @@ public sealed partial class MainUI : MenuPanel
         (Const.UIEvents.ON_UPDATE_MAINUI_TIPS, OnUpdateTips),
         (Const.UIEvents.EVENT_MAIN_UI_GUILD_WAR_ADD, ShowGuildWorldWarTip),
         (Const.UIEvents.ON_UPDATE_MAINUI_GUILD_EFF, OnRefreshGuildSalaryEff),
+        (Const.UIEvents.EVENT_NOT_MANDATORY_GUIDENCE_START, OnNotMandatoryGuidenceStart),
+        (Const.UIEvents.EVENT_QUEST_CHANGE_TARGET, OnRemoveRegEvent),
         (Const.UIEvents.EVENT_MAIN_UPDATE_QUEST_STATE, OnUpdateMainQuestStateEvent),
         (Const.UIEvents.EVENT_MAIN_GUIDE_QUEST, OnMainGuideQuestEvent),
     ];

@@ -51,8 +51,14 @@ public sealed partial class MiniMapUI
     public GameObject? ObjectivesTip;
     public GameObject? RankButton;
 
-    // The resource-monster search needs the player model's resource monsters, which the client does not hold, so the
-    // page has no button for it.
+    public GameObject? FindMonster;
+
+    // The guards whose battles the search still waits for.
+    readonly HashSet<ulong> mSearchedMonsters = new();
+    PlayerData? mSearchPlayer;
+
+    /// <summary>Resource-monster battle replies still awaited by the search.</summary>
+    public int resourceMonsterNum => mSearchedMonsters.Count;
 
     public Vector3 START_POS = Vector3.Zero;
     public int X_OFFSET = 134;
@@ -116,6 +122,7 @@ public sealed partial class MiniMapUI
         });
         OnClick(ObjectivesButton, () => OpenPage(Const.Menu.PAGE_WORLD_OBJECTIVES_EXPLAIN));
         OnClick(RankButton, () => OpenPage(Const.Menu.PAGE_RANKPANEL, RANK_LEVEL));
+        OnClick(FindMonster, OnClickFindMonster);
     }
 
     void ApplyPlatformVisibility()
@@ -483,5 +490,51 @@ public sealed partial class MiniMapUI
                 player.TalenkSeekStartTime = (int)ack.Timestamp;
             OpenPage(Const.Menu.PAGE_FU_LI);
         });
+    }
+
+    /// <summary>
+    /// The search for the resources' guards: asks for every guard's battle and opens the guards' page once each has
+    /// come back. A guard's arrival is known by its own id, as the model tells it.
+    /// </summary>
+    public void OnClickFindMonster()
+    {
+        if (Player is not { } player)
+            return;
+        StopMonsterSearch();
+        foreach (var guard in player.ResourceMonsterData)
+            if (guard.ResourceBattleData == null)
+                mSearchedMonsters.Add(guard.ResourceSoldier.Enemyid);
+        if (mSearchedMonsters.Count == 0)
+        {
+            OpenPage(Const.Menu.PAGE_RESOURCE_MONSTER);
+            return;
+        }
+        mSearchPlayer = player;
+        player.OnResourceMonsterChange += OnSearchedMonsterChange;
+        MenuHelper.ShowWaiting();
+        foreach (var guard in player.ResourceMonsterData)
+            if (mSearchedMonsters.Contains(guard.ResourceSoldier.Enemyid))
+                ModelNet.Send(T.ReqBattle, new NetMsg.ReqBattle { BattleId = guard.ResourceSoldier.Enemybattleid });
+    }
+
+    void OnSearchedMonsterChange(List<ulong> ids)
+    {
+        if (mSearchPlayer is not { } player)
+            return;
+        foreach (var id in ids)
+            if (player.GetResourceMonsterData(id) is { ResourceBattleData: not null } || player.GetResourceMonsterData(id) == null)
+                mSearchedMonsters.Remove(id);
+        if (mSearchedMonsters.Count > 0)
+            return;
+        StopMonsterSearch();
+        MenuHelper.HideWaiting();
+        OpenPage(Const.Menu.PAGE_RESOURCE_MONSTER);
+    }
+
+    void StopMonsterSearch()
+    {
+        if (mSearchPlayer != null) mSearchPlayer.OnResourceMonsterChange -= OnSearchedMonsterChange;
+        mSearchPlayer = null;
+        mSearchedMonsters.Clear();
     }
 }

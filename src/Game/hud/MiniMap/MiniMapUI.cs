@@ -363,5 +363,6 @@ public sealed partial class MiniMapUI : MenuPanel
     public void OnClickSocialButton() => OpenPage(Const.Menu.PAGE_FRIEND);
 
     // Pages are asked for by name; the page manager logs a page that no bundle holds.
-    static void OpenPage(string page, object? data = null) => MenuManager.Instance.showPage(page, data, null, true);
+    // A page this build lacks tells the player that its part is not open yet.
+    static void OpenPage(string page, object? data = null) => MenuHelper.ShowFeaturePage(page, data);
 }

@@ -137,7 +137,7 @@ public static class MiniMapUIPrefab
         page.SecondGrid = second.AddComponent<UIGrid>();
         page.SecondGrid.arrangement = UIGridArrangement.Vertical;
         page.SecondGrid.cellWidth = 100;
-        page.SecondGrid.cellHeight = 100;
+        page.SecondGrid.cellHeight = 112;
         var rank = FunctionButton(second, "RankButton", common, icons, "icon_star", "LOC_UI_MINIMAP_RANK", "Ranks", 0, 0);
         rank.transform.localScale = new Vector3(TopRowScale, TopRowScale, 1);
         page.RankButton = rank.gameObject;
@@ -147,7 +147,10 @@ public static class MiniMapUIPrefab
         page.OnLineAwardTime = UIBuild.Label(online.gameObject, "Time", "", size: 20, x: 0, y: -70, width: 130, height: 28, depth: 6, UIPalette.GoldPale, UIResources.bold)
             .WithEffect(UILabelEffect.Outline, UIPalette.Ink);
         page.OnLineAwardTip = PagePrefabKit.RedDot(online.gameObject, common, "Tip", 40, 40, 22, 8);
-        page.SecondButtons = [rank, online];
+        var guards = FunctionButton(second, "FindMonster", common, icons, "icon_sword", "LOC_UI_MINIMAP_FIND_MONSTER", "Guards", 0, 0);
+        guards.transform.localScale = new Vector3(TopRowScale, TopRowScale, 1);
+        page.FindMonster = guards.gameObject;
+        page.SecondButtons = [rank, online, guards];
     }
 
     static void BuildBanner(GameObject content, MiniMapUI page, UIAtlas common)

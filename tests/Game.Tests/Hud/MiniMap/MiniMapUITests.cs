@@ -139,18 +139,44 @@ public sealed class MiniMapUITests : IDisposable
         { "AssistantButton", MiniMapUI.PAGE_WORLD_WAR_LIST },
         { "WorldEventsButton", Const.Menu.PAGE_WORLD_OBJECTIVES_SELECT },
         { "RankButton", Const.Menu.PAGE_RANKPANEL },
+        { "FindMonster", Const.Menu.PAGE_RESOURCE_MONSTER },
     };
 
     [Theory]
     [MemberData(nameof(PagesNotBuiltYet))]
-    public void A_button_whose_page_does_not_exist_yet_asks_for_it_by_name_and_the_missing_page_is_logged(string button, string pageName)
+    public void A_button_whose_page_does_not_exist_yet_tells_the_player_it_is_not_open_yet(string button, string pageName)
     {
         var page = Show();
         var target = page.GetComponentsInChildren<UIButton>(true).Single(b => b.name == button).gameObject;
         Click(target);
         _engine.Host.StepFrames(2);
-        Assert.True(_engine.Logged(LogType.Warning, "no bundle holds the page " + pageName));
+        Assert.True(_engine.Logged(LogType.Log, "not open yet: " + pageName));
         Assert.True(MenuManager.Instance.isPageShowed(MiniMapUI.PAGE_NAME));
+    }
+
+    [Fact]
+    public void The_guard_search_asks_for_each_guard_s_battle_and_opens_the_guards_page_once_all_have_come_back()
+    {
+        var player = f.Model;
+        foreach (var (id, battle) in new[] { (1UL, 901UL), (2UL, 902UL) })
+            player.ResourceMonsterData.Add(new Game.Model.ResourceMonsterData(new Shareproto.ResourcesSoldier { Enemyid = id, Enemybattleid = battle }, null));
+        var page = Show();
+        bool PageAsked() => _engine.Logged(LogType.Log, "not open yet: " + Const.Menu.PAGE_RESOURCE_MONSTER);
+
+        Click(page.FindMonster);
+        Assert.Equal([901UL, 902UL], f.Sent.Where(s => s.Type == NetMsg.MessageType.Types.Type.ReqBattle).Select(s => ((NetMsg.ReqBattle)s.Body!).BattleId));
+        Assert.Equal(2, page.resourceMonsterNum);
+        f.Deliver(NetMsg.MessageType.Types.Type.ReqBattle, new NetMsg.BattleAck { BattleId = 901 });
+        Assert.Equal(1, page.resourceMonsterNum);
+        Assert.False(PageAsked());
+        f.Deliver(NetMsg.MessageType.Types.Type.ReqBattle, new NetMsg.BattleAck { BattleId = 902 });
+        Assert.Equal(0, page.resourceMonsterNum);
+        Assert.True(PageAsked());
+
+        // Every battle already known: the page opens at once, nothing is asked.
+        var sent = f.Sent.Count;
+        Click(page.FindMonster);
+        Assert.Equal(sent, f.Sent.Count);
     }
 
     [Theory]
@@ -452,7 +478,7 @@ public sealed class MiniMapUITests : IDisposable
             : Game.Net.NetMessage.Create(type, (ErrCode.ErrorCode)error));
         _engine.Host.StepFrames(2);
         Assert.Equal(timestamp, f.Model.TalenkSeekStartTime);
-        Assert.Equal(opened, _engine.Logged(LogType.Warning, "no bundle holds the page " + Const.Menu.PAGE_FU_LI));
+        Assert.Equal(opened, _engine.Logged(LogType.Log, "not open yet: " + Const.Menu.PAGE_FU_LI));
     }
 
     [Fact]
