@@ -48,13 +48,14 @@ public sealed class JourneyHomeTests
             h.Page.OnEnterClick();
             h.PumpOrFail(() => WorldManager.Player != null && !LevelLoader.IsLoadingLevel, "the world scene");
 
-            // The camp stands three roads from where the lord is, as after choosing a far born city.
+            // The camp stands in the nearest city at least three roads from where the lord is, as after choosing a far born city.
             var model = PlayerData.Instance!;
             var role = (uint)model.PlayerId;
             var paths = WorldPathManager.Instance!;
             var here = ConfigData.WorldCityCityTableCustom.findById(ConfigData.WorldCityCityTable.Instance, model.CurrentCityId)!;
             int camp = ConfigData.WorldCityCityTable.Instance.filter(_ => true)
-                .First(c => paths.GeneratePathWaypointToWaypoint(here.Waypoint, c.Waypoint)?.Count == 4).ID;
+                .Where(c => paths.GeneratePathWaypointToWaypoint(here.Waypoint, c.Waypoint)?.Count >= 4)
+                .MinBy(c => paths.GeneratePathWaypointToWaypoint(here.Waypoint, c.Waypoint)!.Count)!.ID;
             h.Realm.Services.RoleStates.Edit(role, s =>
             {
                 s.Profile.CampCityId = (uint)camp;

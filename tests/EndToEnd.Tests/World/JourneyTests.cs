@@ -50,7 +50,7 @@ public sealed class JourneyTests
             Assert.Equal(model.CampCityId, model.CurrentCityId);
             var (city, route) = ConfigData.WorldCityCityTable.Instance.filter(_ => true)
                 .Select(c => (c.ID, paths.GeneratePathWaypointToWaypoint(camp.Waypoint, c.Waypoint)))
-                .First(t => t.Item2?.Count == 4);
+                .Where(t => t.Item2?.Count >= 4).MinBy(t => t.Item2!.Count);
             Assert.NotNull(route);
             var avatar = WorldManager.Player!;
 

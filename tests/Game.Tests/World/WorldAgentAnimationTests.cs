@@ -1,4 +1,5 @@
 using Engine;
+using ConfigData;
 using Engine.Hosting;
 using Game.App.Audio;
 using Game.Tests.App;
@@ -7,7 +8,7 @@ using RepoPaths = Game.Tests.Config.RepoPaths;
 
 namespace Game.Tests.World;
 
-/// <summary>An agent's flat frame animation and its hoof steps on the sample world's roads (road 1 south, road 2 north).</summary>
+/// <summary>An agent's flat frame animation and its hoof steps on the sample world's roads (roads of the south and of the north sound differently).</summary>
 [Collection(EngineHostCollection.Name)]
 public sealed class WorldAgentAnimationTests : IDisposable
 {
@@ -54,14 +55,16 @@ public sealed class WorldAgentAnimationTests : IDisposable
         Assert.Equal(2, frames.CurrentFrame);
     }
 
+    // The first road of a sound kind, or none (the agent stands on no road).
     [Theory]
-    [InlineData(1, "step_south_", "gear_")]
-    [InlineData(2, "step_north_", "gear_")]
-    [InlineData(-1, "step_north_", "gear_")]
-    public void Each_loop_of_the_run_sounds_the_road_s_step_and_the_rider_s_gear(int path, string step, string gear)
+    [InlineData(HorseSoundType.SOUTH, "step_south_", "gear_")]
+    [InlineData(HorseSoundType.NORTH, "step_north_", "gear_")]
+    [InlineData(HorseSoundType.NONE, "step_north_", "gear_")]
+    public void Each_loop_of_the_run_sounds_the_road_s_step_and_the_rider_s_gear(HorseSoundType sound, string step, string gear)
     {
         var content = WorldSceneContent.Parse(File.ReadAllText(Path.Combine(RepoPaths.Root, "assets", "world", "world_scene.json")));
         WorldSceneBuilder.BuildPathGraph(content).LoadWorldPath();
+        var path = sound == HorseSoundType.NONE ? -1 : WorldPathPathTable.Instance.find(r => r.SoundType == sound)!.ID;
         var agent = new GameObject("agent").AddComponent<WorldAgent>();
         if (path > 0) agent.SetCurrentPath(new WorldAgent.CurrentPathData(path, 0.5f, false));
         var rider = new GameObject("rider");

@@ -109,10 +109,10 @@ public sealed class WorldJourneyTests : IDisposable
 
     static WorldCityCityData City(int id) => WorldCityCityTableCustom.findById(WorldCityCityTable.Instance, id)!;
 
-    // A city whose shortest route from the camp city crosses three roads.
+    // The city nearest to the camp city by roads whose shortest route crosses at least three roads.
     static (int City, List<int> Route) CityThreeRoadsFrom(int camp) => WorldCityCityTable.Instance.filter(_ => true)
         .Select(c => (c.ID, WorldPathManager.Instance!.GeneratePathWaypointToWaypoint(City(camp).Waypoint, c.Waypoint)))
-        .First(t => t.Item2?.Count == 4)!;
+        .Where(t => t.Item2?.Count >= 4).MinBy(t => t.Item2!.Count)!;
 
     [Fact]
     public void A_journey_walks_the_searched_route_reports_each_waypoint_and_arrives_in_its_city()
@@ -141,14 +141,16 @@ public sealed class WorldJourneyTests : IDisposable
         // At its speed, give or take the frames lost at the waypoints, as the realm times it.
         Assert.InRange(Time.time - started, seconds - 0.1f, seconds + MarchSpeeds.DriftSeconds);
         var arrivals = new List<int>();
-        var reports = Reports(arrivals, 5, 1);
-        Assert.Equal([RunState.Runing, RunState.Runing, RunState.Runing, RunState.Runing, RunState.ArrivedTarget], reports.Select(r => r.State));
+        // One report at each waypoint, the last one twice (running into it, then arrived).
+        var reports = Reports(arrivals, route.Count + 1, 1);
+        Assert.Equal([.. Enumerable.Repeat(RunState.Runing, route.Count), RunState.ArrivedTarget], reports.Select(r => r.State));
         foreach (var (state, path) in reports)
         {
             Assert.Equal((RunTargetType.RunToCity, (ulong)city), (path.RunTarget, path.TargetID));
             Assert.Equal(route, PathInfoCodec.Decode(path, state, DesignRoads.Current)!.Waypoints);
         }
-        Assert.Equal([0u, 1u, 2u, 2u, 2u], reports.Select(r => r.Path.CurWayPointInd));
+        var lastRoad = (uint)route.Count - 2;
+        Assert.Equal([.. Enumerable.Range(0, route.Count - 1).Select(i => (uint)i), lastRoad, lastRoad], reports.Select(r => r.Path.CurWayPointInd));
         Assert.Equal([city], arrivals);
         Assert.Equal([(object?)city], reached);
         Assert.Equal(((int)TargetType.TARGET_NONE, -1), (model.TargetType, model.TargetCityId));
@@ -266,7 +268,7 @@ public sealed class WorldJourneyTests : IDisposable
         var sent = Assert.Single(TeamReports(1));
         Assert.Equal((0u, RunState.Runing, RunTargetType.RunToBorder, (ulong)city), (sent.Position, sent.Path.State, sent.Path.Path.RunTarget, sent.Path.Path.TargetID));
         // It stops a hundredth of the last road short of the city, so the city's waypoint is not listed.
-        Assert.Equal(route.Take(3).Select(w => (uint)w), sent.Path.Path.WayPoint);
+        Assert.Equal(route.SkipLast(1).Select(w => (uint)w), sent.Path.Path.WayPoint);
         Assert.Equal(1 - WorldWarTeam.OutsideCity, sent.Path.Path.EndPer, 4);
 
         // The realm's start replaces the drawn march by one replayed from its path; nothing goes back.
@@ -421,7 +423,8 @@ public sealed class WorldJourneyTests : IDisposable
         LoadWorld();
         var (_, w) = CityThreeRoadsFrom(1);
         var roads = DesignRoads.Current;
-        var r = Enumerable.Range(1, 3).Select(i => roads.Between(w[i - 1], w[i])!.Value).ToArray();
+        var r = Enumerable.Range(1, w.Count - 1).Select(i => roads.Between(w[i - 1], w[i])!.Value).ToArray();
+        List<int> three = [.. w.Take(4)];
         // The native percents of a place a share of the way along each road of the route.
         float At(int i, float share) => r[i].Relative(w[i], share);
         float Entry(int i) => At(i, 0);
@@ -438,7 +441,7 @@ public sealed class WorldJourneyTests : IDisposable
         Assert.Equal([(r[1].Id, 0.2f, 0.7f)], Pieces(() => road.addLongRoadNodes(r[1].Id, 0.2f, r[1].Id, 0.7f, [w[1], w[2]])));
         // Three roads: the first from its start, the middle one whole, the last to its end.
         Assert.Equal([(r[0].Id, At(0, 0.3f), Exit(0)), (r[1].Id, Entry(1), Exit(1)), (r[2].Id, Entry(2), At(2, 0.6f))],
-            Pieces(() => road.addLongRoadNodes(r[0].Id, At(0, 0.3f), r[2].Id, At(2, 0.6f), w)));
+            Pieces(() => road.addLongRoadNodes(r[0].Id, At(0, 0.3f), r[2].Id, At(2, 0.6f), three)));
         // A list that stops at the end road's near end still reaches into it.
         Assert.Equal([(r[0].Id, Entry(0), Exit(0)), (r[1].Id, Entry(1), Exit(1)), (r[2].Id, Entry(2), At(2, 0.5f))],
             Pieces(() => road.addLongRoadNodes(r[0].Id, Entry(0), r[2].Id, At(2, 0.5f), [w[0], w[1], w[2]])));
@@ -447,7 +450,8 @@ public sealed class WorldJourneyTests : IDisposable
         WorldWarTeamManager.Instance!.GotoBorder(0, WorldCityCityTable.Instance.filter(c => c.Waypoint == w[^1]).First().ID, false, 0, false);
         var team = WorldWarTeamManager.Instance.TeamList[0];
         road.highlightDispatchTeamRoad(team);
-        Assert.Equal([(r[0].Id, Entry(0), Exit(0)), (r[1].Id, Entry(1), Exit(1)), (r[2].Id, Entry(2), team.EndPercent)], road.DispatchPieces);
+        var last = r.Length - 1;
+        Assert.Equal([.. Enumerable.Range(0, last).Select(i => (r[i].Id, Entry(i), Exit(i))), (r[last].Id, Entry(last), team.EndPercent)], road.DispatchPieces);
         Assert.NotNull(road.DispatchRoad(0));
     }
 

@@ -246,9 +246,10 @@ public sealed class WorldPhaseTests : IDisposable
         var plate = names.PlayerNames[avatar];
         // Where the avatar's plate would stand on the city's own.
         var city = WaypointOf(5) + WorldNamePanel.PlateOffset - WorldNamePanel.PlayerPlateOffset;
-        var road = WorldPathPathTable.Instance.find(r => r.InUse && (r.StartPoint == WorldPathManager.Instance!.GetCityWaypoint(5)!.Id
-            || r.EndPoint == WorldPathManager.Instance!.GetCityWaypoint(5)!.Id))!;
-        var midway = WorldPathManager.Instance!.GetPath(road.ID)!.GetPositionOnPath(0.5f);
+        // Halfway along the road to the city of another plate, clear of both.
+        var paths = WorldPathManager.Instance!;
+        var route = paths.GeneratePathWaypointToWaypoint(paths.GetCityWaypoint(5)!.Id, paths.GetCityWaypoint(1)!.Id)!;
+        var midway = paths.GetWaypoint(route[route.Count / 2])!.CachedTransform.position;
 
         foreach (var (at, shown) in new[] { (city, false), (midway, true), (city + new Vector3(3, -4, 1), false) })
         {

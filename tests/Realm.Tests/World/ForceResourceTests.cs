@@ -80,13 +80,19 @@ public sealed class ForceResourceTests : IAsyncLifetime
         var plain = refilled.Where(e => e.Change == 0).ToList();
         Assert.Equal(Fields.Fields.Where(f => f.RecoverTime == shortest).Select(f => (uint)f.Id), plain.Select(e => e.Id));
         Assert.All(plain, e => Assert.Equal((uint)Fields.Fields.Single(f => f.Id == e.Id).Amount, e.LeftResourceNum));
-        // The unowned field between two forces falls to one of them; a field inside one force stays with it.
-        var free = Fields.Fields.Single(f => f.StartForce == 0);
-        Assert.Equal(shortest, free.RecoverTime);
-        var taken = Assert.Single(refilled, e => e.Change == 1);
-        Assert.Equal(free.Id, (int)taken.Id);
-        Assert.NotEqual(0, (int)taken.Force);
-        Assert.Equal((int)taken.Force, Fields.All().Single(s => s.Field.Id == free.Id).Force);
+        // An unowned field between two forces falls to one of them when it refills; a field inside one force stays with it.
+        var free = Fields.Fields.Where(f => f.StartForce == 0).ToList();
+        Assert.NotEmpty(free);
+        Assert.Equal(free.Where(f => f.RecoverTime == shortest).Select(f => f.Id).Order(), refilled.Where(e => e.Change == 1).Select(e => (int)e.Id).Order());
+        _clock.Now += TimeSpan.FromSeconds(Fields.Fields.Max(f => f.RecoverTime));
+        // A field between two forces may change hands again at each refill; the last change tells where it stands.
+        var taken = refilled.Concat(Fields.Advance()).Where(e => e.Change == 1).GroupBy(e => e.Id).Select(g => g.Last()).ToList();
+        Assert.Equal(free.Select(f => f.Id).Order(), taken.Select(e => (int)e.Id).Order());
+        Assert.All(taken, e =>
+        {
+            Assert.NotEqual(0, (int)e.Force);
+            Assert.Equal((int)e.Force, Fields.All().Single(s => s.Field.Id == (int)e.Id).Force);
+        });
         Assert.Empty(Fields.Advance());
     }
 }

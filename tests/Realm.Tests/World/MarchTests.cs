@@ -44,10 +44,10 @@ public sealed class MarchTests : IAsyncLifetime
         _host.Services.MarchClock.Tick();
     }
 
-    // The first city (by id) whose shortest route from Luoyang crosses exactly three roads.
+    // The city nearest to Luoyang by roads (then the first by id) whose shortest route crosses at least three roads.
     (int City, List<int> Route) CityThreeRoadsAway() => Book.Map.Cities.Keys.Order()
         .Select(c => (c, Roads.Route(WaypointOf(Luoyang), WaypointOf(c))))
-        .First(t => t.Item2?.Count == 4)!;
+        .Where(t => t.Item2?.Count >= 4).MinBy(t => t.Item2!.Count)!;
 
     PathInfo Encode(List<int> route, int city, RunTargetType target = RunTargetType.RunToCity)
     {
@@ -124,7 +124,7 @@ public sealed class MarchTests : IAsyncLifetime
         { "does not start where the player is", (t, r) => t.Encode([.. r.Skip(1)], 0) },
         { "skips a waypoint", (t, r) => { var p = t.Encode(r, 0); p.WayPoint.RemoveAt(2); return p; } },
         { "names a road that is not its first", (t, r) => { var p = t.Encode(r, 0); p.StartPath = p.EndPath; return p; } },
-        { "starts halfway along its first road", (t, r) => { var p = t.Encode(r, 0); p.StartPer = 0.5f; p.CurPer = 0.5f; return p; } },
+        { "starts halfway along a road farther than a drawn walk may drift", (t, r) => { var p = t.Encode([.. r.Skip(2)], 0); p.StartPer = 0.5f; p.CurPer = 0.5f; return p; } },
     };
 
     [Theory, MemberData(nameof(BadRoutes))]
@@ -202,7 +202,13 @@ public sealed class MarchTests : IAsyncLifetime
     }
 
     // A waypoint joined by a road to the route's last waypoint that the route itself does not pass.
-    int OffTheRoute(List<int> route) => Book.Map.RoadsAt(route[^1]).Select(r => r.Start == route[^1] ? r.End : r.Start).First(w => !route.Contains(w));
+    // A walk into the route's end from two roads off it, so that it starts farther away than a drawn walk may drift.
+    List<int> OffTheRoute(List<int> route)
+    {
+        IEnumerable<int> Next(int w) => Book.Map.RoadsAt(w).Select(r => r.Start == w ? r.End : r.Start);
+        var near = Next(route[^1]).First(w => !route.Contains(w));
+        return [Next(near).First(w => w != route[^1] && !route.Contains(w) && !Next(route[^1]).Contains(w)), near, route[^1]];
+    }
 
     public static TheoryData<string, bool, Func<MarchTests, List<int>, List<int>>, float, bool> NextStarts => new()
     {
@@ -211,7 +217,7 @@ public sealed class MarchTests : IAsyncLifetime
         { "halfway along a road the walk took, the realm having ended it", true, (t, r) => [r[2], r[1], r[0]], 0.5f, true },
         { "behind the realm's place while the realm still has the walk going", false, (t, r) => [r[1], r[0]], 0f, true },
         { "ahead of the realm's place while it still has the walk going", false, (t, r) => [r[^1], r[^2]], 0f, false },
-        { "off every road the walk took", true, (t, r) => [t.OffTheRoute(r), r[^1]], 0f, false },
+        { "off every road the walk took", true, (t, r) => t.OffTheRoute(r), 0f, false },
     };
 
     [Theory, MemberData(nameof(NextStarts))]

@@ -47,7 +47,27 @@ public sealed class WorldStateTests : IAsyncLifetime
         var list = await game.CallAsync<WorldWarAck>((uint)Type.ReqWorldWar, new Empty());
         var listed = Assert.Single(list.Wars);
         Assert.Equal(((ulong)war.Id, (uint)Shu, (uint)Wei, (uint)Runan, 60u, 180u), (listed.Id, listed.Force1, listed.Force2, listed.City2, listed.StartLeftTime, listed.EndLeftTime));
-        Assert.Contains(listed.City1, new uint[] { 11, 13 });
+        // The war is declared from a city of Shu next to Runan.
+        var map = _host.Services.World.Map;
+        Assert.Contains((int)listed.City1, map.Cities[Runan].Neighbours.Where(n => map.FirstOwners.GetValueOrDefault(n) == Shu));
+        // It is fought on the last road of the way from that city into Runan, not on any road into Runan.
+        var fought = map.Roads.Single(r => r.Id == war.Path);
+        var runan = map.Cities[Runan].Waypoint;
+        Assert.Contains(runan, new[] { fought.Start, fought.End });
+        int RoadsFrom(int from, int to)
+        {
+            var steps = new Dictionary<int, int> { [from] = 0 };
+            var queue = new Queue<int>([from]);
+            while (queue.Count > 0 && !steps.ContainsKey(to))
+            {
+                var w = queue.Dequeue();
+                foreach (var r in map.RoadsAt(w))
+                    if (steps.TryAdd(r.Start == w ? r.End : r.Start, steps[w] + 1)) queue.Enqueue(r.Start == w ? r.End : r.Start);
+            }
+            return steps[to];
+        }
+        var attacker = map.Cities[(int)listed.City1].Waypoint;
+        Assert.Equal(RoadsFrom(attacker, runan) - 1, RoadsFrom(attacker, fought.Start == runan ? fought.End : fought.Start));
 
         _clock.Now += TimeSpan.FromSeconds(61);
         _host.Services.WorldClock.Tick();

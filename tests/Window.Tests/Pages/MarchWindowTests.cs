@@ -101,10 +101,11 @@ public sealed class MarchWindowTests : IDisposable
         var model = PlayerData.Instance!;
         var avatar = WorldManager.Player!;
 
-        // Three roads away, with a team of the player marching to a city on the other side.
+        // The nearest city at least three roads away, with a team of the player marching to a city on the other side.
         var paths = WorldPathManager.Instance!;
         int WaypointOf(int id) => ConfigData.WorldCityCityTableCustom.findById(ConfigData.WorldCityCityTable.Instance, id)!.Waypoint;
-        var far = ConfigData.WorldCityCityTable.Instance.filter(_ => true).First(c => paths.GeneratePathWaypointToWaypoint(WaypointOf(1), c.Waypoint)?.Count == 4).ID;
+        var far = ConfigData.WorldCityCityTable.Instance.filter(_ => true).Where(c => paths.GeneratePathWaypointToWaypoint(WaypointOf(1), c.Waypoint)?.Count >= 4)
+            .MinBy(c => paths.GeneratePathWaypointToWaypoint(WaypointOf(1), c.Waypoint)!.Count)!.ID;
         var farRoute = paths.GeneratePathWaypointToWaypoint(WaypointOf(1), WaypointOf(far))!;
         // The team goes another way, so its road is not under the avatar's.
         var border = ConfigData.WorldCityCityTable.Instance.filter(_ => true)

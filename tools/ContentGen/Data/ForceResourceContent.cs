@@ -9,8 +9,8 @@ namespace ContentGen.Data;
 /// </summary>
 public static class ForceResourceContent
 {
-    /// <summary>A field stands on every fourth road, this far along it, clear of the war markers at the middle.</summary>
-    public const int RoadStride = 4;
+    /// <summary>A field stands on every eighth road, this far along it, clear of the war markers at the middle.</summary>
+    public const int RoadStride = 8;
 
     public const double AlongRoad = 0.7;
 
@@ -52,13 +52,29 @@ public static class ForceResourceContent
         rows["ResourceWorldPositionTable"] = places;
     }
 
-    // The force of the cities at the road's ends when they agree, or of the one city end; none between two forces.
+    // The force of the cities the road leads to (along road waypoints and past junctions, up to the first city each
+    // way) when they all agree; none on a road between two forces. The realm hands a field on by the same cities.
     static int FirstOwner(SampleWorld world, WorldRoad road)
     {
-        int? Owner(int waypoint) => world.Waypoints.FirstOrDefault(w => w.Id == waypoint) is { City: > 0 } w
-            ? world.Cities.FirstOrDefault(c => c.Id == w.City)?.Force : null;
-        var (a, b) = (Owner(road.Start), Owner(road.End));
-        return a == b ? a ?? 0 : a is null ? b ?? 0 : b is null ? a.Value : 0;
+        var cityAt = world.Waypoints.Where(w => w.City > 0).ToDictionary(w => w.Id, w => world.Cities.First(c => c.Id == w.City).Force);
+        var forces = new HashSet<int>();
+        var seen = new HashSet<int> { road.Start, road.End };
+        var queue = new Queue<int>([road.Start, road.End]);
+        while (queue.Count > 0)
+        {
+            var w = queue.Dequeue();
+            if (cityAt.TryGetValue(w, out var force))
+            {
+                forces.Add(force);
+                continue;
+            }
+            foreach (var r in world.Roads)
+            {
+                var other = r.Start == w ? r.End : r.End == w ? r.Start : 0;
+                if (other != 0 && seen.Add(other)) queue.Enqueue(other);
+            }
+        }
+        return forces.Count == 1 ? forces.First() : 0;
     }
 
     /// <summary>The point at a share of a road's length along its nodes, and the road's heading there in degrees about y.</summary>

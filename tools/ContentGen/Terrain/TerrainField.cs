@@ -5,7 +5,8 @@ namespace ContentGen.Terrain;
 
 /// <summary>
 /// The ground of the world map: a height field over the map's bounds and a margin, level under the roads and cities,
-/// rising into hills away from them and into mountains at the rim, with lakes in the low ground. The field is cut
+/// rising into hills away from them, into the world's mountain ranges and into mountains at the rim, with the rivers
+/// cut into it and lakes in the low ground; a road crosses a river on a causeway at the road's level. The field is cut
 /// into square blocks of <see cref="CellsPerBlock"/> cells; it reaches whole blocks on every side.
 /// </summary>
 public sealed class TerrainField
@@ -20,7 +21,9 @@ public sealed class TerrainField
     /// <summary>Ground below this is lake bed under the water plane.</summary>
     public const float ShoreHeight = -1f;
 
-    readonly List<(Vec A, Vec B, Vec Min, Vec Max)> mSegments = new();
+    readonly SegmentIndex mRoads = new(RiseRadius);
+    readonly List<(SegmentIndex Index, float Width, float Depth)> mRivers = new();
+    readonly List<(SegmentIndex Index, float Width, float Height)> mRanges = new();
     readonly Vec mMin, mMax;
     readonly int mSeed;
 
@@ -52,8 +55,11 @@ public sealed class TerrainField
         mMax = points.Aggregate(Vec.Max);
         foreach (var road in world.Roads)
             for (var i = 1; i < road.Nodes.Count; i++)
-                Add(new Vec((float)road.Nodes[i - 1].X, (float)road.Nodes[i - 1].Z), new Vec((float)road.Nodes[i].X, (float)road.Nodes[i].Z));
-        foreach (var w in world.Waypoints) Add(new Vec((float)w.X, (float)w.Z), new Vec((float)w.X, (float)w.Z));
+                mRoads.Add(new Vec((float)road.Nodes[i - 1].X, (float)road.Nodes[i - 1].Z), new Vec((float)road.Nodes[i].X, (float)road.Nodes[i].Z));
+        foreach (var w in world.Waypoints) mRoads.Add(new Vec((float)w.X, (float)w.Z), new Vec((float)w.X, (float)w.Z));
+        // A river's valley reaches three widths out from its course, a range's slopes one width.
+        foreach (var river in world.Rivers) mRivers.Add((Line(river, (float)river.Width * ValleyWidths), (float)river.Width, (float)river.Depth));
+        foreach (var range in world.Ranges) mRanges.Add((Line(range, (float)range.Width), (float)range.Width, -(float)range.Depth));
 
         Origin = new Vec(MathF.Floor((mMin.X - Margin) / CellSize) * CellSize, MathF.Floor((mMin.Z - Margin) / CellSize) * CellSize);
         const float blockSide = CellsPerBlock * CellSize;
@@ -61,7 +67,16 @@ public sealed class TerrainField
         BlocksZ = (int)MathF.Ceiling((mMax.Z + Margin - Origin.Z) / blockSide);
     }
 
-    void Add(Vec a, Vec b) => mSegments.Add((a, b, Vec.Min(a, b), Vec.Max(a, b)));
+    /// <summary>How many river widths out from its course the valley flattens the hills.</summary>
+    const float ValleyWidths = 3;
+
+    static SegmentIndex Line(WorldLine line, float reach)
+    {
+        var index = new SegmentIndex(reach);
+        for (var i = 1; i < line.Points.Count; i++)
+            index.Add(new Vec((float)line.Points[i - 1].X, (float)line.Points[i - 1].Z), new Vec((float)line.Points[i].X, (float)line.Points[i].Z));
+        return index;
+    }
 
     public float BlockSide => CellsPerBlock * CellSize;
 
@@ -72,12 +87,27 @@ public sealed class TerrainField
     public float Height(float x, float z)
     {
         var p = new Vec(x, z);
-        var rise = SmoothStep(FlatRadius, RiseRadius, NearestRoad(p));
+        var road = mRoads.Nearest(x, z).Distance;
+        var rise = SmoothStep(FlatRadius, RiseRadius, road);
         var outside = MathF.Max(MathF.Max(mMin.X - p.X, p.X - mMax.X), MathF.Max(mMin.Z - p.Z, p.Z - mMax.Z));
         var rim = SmoothStep(FlatRadius, Margin, outside);
         var n = Noise(p * (1 / 140f), mSeed) * 0.65f + Noise(p * (1 / 55f), mSeed + 1) * 0.25f + Noise(p * (1 / 20f), mSeed + 2) * 0.10f;
         var hills = (n * 1.6f - 0.35f) * 38f;
-        return rise * hills + rim * (60f + 120f * MathF.Abs(n));
+        var ridges = 0f;
+        foreach (var (index, width, height) in mRanges)
+            ridges += height * (1 - SmoothStep(0, width, index.Nearest(x, z).Distance)) * (0.55f + 0.9f * Noise(p * (1 / 35f), mSeed + 3));
+        // The valley lays the hills low beside a river; its bed sinks below the water, up to the road's causeway.
+        float valley = 0, bed = 0, depth = 0;
+        foreach (var (index, width, riverDepth) in mRivers)
+        {
+            var d = index.Nearest(x, z).Distance;
+            valley = MathF.Max(valley, 1 - SmoothStep(width * 0.5f, width * ValleyWidths, d));
+            var inBed = 1 - SmoothStep(width * 0.3f, width * 0.6f, d);
+            if (inBed > bed) (bed, depth) = (inBed, riverDepth);
+        }
+        var ground = rise * (hills * (1 - 0.75f * valley) + ridges) + rim * (1 - 0.6f * valley) * (60f + 120f * MathF.Abs(n));
+        var carve = bed * SmoothStep(FlatRadius, FlatRadius + 4, road);
+        return ground * (1 - carve) - depth * carve;
     }
 
     /// <summary>The colour of the ground at a world point of a height: lake shore, meadow, hill, rock and snow.</summary>
@@ -99,33 +129,10 @@ public sealed class TerrainField
     }
 
     /// <summary>The distance to the nearest road, counted up to the rise radius.</summary>
-    public float RoadDistance(float x, float z) => NearestRoad(new Vec(x, z));
+    public float RoadDistance(float x, float z) => mRoads.Nearest(x, z).Distance;
 
     /// <summary>Broad noise in 0..1 that lays the fields and woods over the meadows.</summary>
     public float Woods(float x, float z) => Noise(new Vec(x, z) * (1 / 90f), mSeed + 9);
-
-    // The distance to the nearest road as far as the ground's rise can tell: anything beyond the rise radius
-    // counts as the radius, and a point within the flat radius is flat however near it is.
-    float NearestRoad(Vec p)
-    {
-        var near = RiseRadius;
-        foreach (var (a, b, lo, hi) in mSegments)
-        {
-            var outside = Vec.Max(Vec.Max(lo - p, p - hi), new Vec(0, 0));
-            if (outside.LengthSquared >= near * near) continue;
-            near = MathF.Min(near, DistanceToSegment(p, a, b));
-            if (near <= FlatRadius) break;
-        }
-        return near;
-    }
-
-    static float DistanceToSegment(Vec p, Vec a, Vec b)
-    {
-        var ab = b - a;
-        var len = ab.LengthSquared;
-        var t = len <= 0 ? 0 : Math.Clamp((p - a).Dot(ab) / len, 0f, 1f);
-        return MathF.Sqrt((p - (a + ab * t)).LengthSquared);
-    }
 
     static float SmoothStep(float from, float to, float v)
     {

@@ -5,7 +5,7 @@ namespace ContentGen.World;
 
 /// <summary>
 /// Draws the mini-map's picture of the sample world into assets/world/minimap.png: parchment land tinted by the force
-/// that first holds each region, a darker line where two forces' lands meet, and the roads. The cities themselves
+/// that first holds each region, a darker line where two forces' lands meet, the rivers and the roads. The cities themselves
 /// are plates the client lays over it in their current owner's colour.
 /// </summary>
 public sealed class MiniMapJob : IContentJob
@@ -74,16 +74,23 @@ public sealed class MiniMapJob : IContentJob
             var colour = Rgba.Mix(land, forceColours.GetValueOrDefault(force, Palette.Ash), tint);
             return border ? Rgba.Mix(colour, Palette.InkSoft, 0.55f) : colour;
         });
-        var road = Palette.BronzeDeep.WithA(0.85f);
-        foreach (var r in world.Roads)
-            for (var i = 0; i + 1 < r.Nodes.Count; i++)
+        void Line(IReadOnlyList<(double X, double Z)> nodes, float radius, Rgba colour)
+        {
+            var reach = (int)MathF.Ceiling(radius) + 2;
+            for (var i = 0; i + 1 < nodes.Count; i++)
             {
-                var (ax, ay) = Pixel(r.Nodes[i].X, r.Nodes[i].Z);
-                var (bx, by) = Pixel(r.Nodes[i + 1].X, r.Nodes[i + 1].Z);
-                int x0 = (int)MathF.Floor(MathF.Min(ax, bx)) - 3, y0 = (int)MathF.Floor(MathF.Min(ay, by)) - 3;
-                int w = (int)MathF.Ceiling(MathF.Abs(ax - bx)) + 7, h = (int)MathF.Ceiling(MathF.Abs(ay - by)) + 7;
-                canvas.Fill(x0, y0, w, h, (fx, fy) => Sdf.Segment(fx + x0, fy + y0, ax, ay, bx, by, 1.3f), (_, _) => road);
+                var (ax, ay) = Pixel(nodes[i].X, nodes[i].Z);
+                var (bx, by) = Pixel(nodes[i + 1].X, nodes[i + 1].Z);
+                int x0 = (int)MathF.Floor(MathF.Min(ax, bx)) - reach, y0 = (int)MathF.Floor(MathF.Min(ay, by)) - reach;
+                int w = (int)MathF.Ceiling(MathF.Abs(ax - bx)) + 2 * reach + 1, h = (int)MathF.Ceiling(MathF.Abs(ay - by)) + 2 * reach + 1;
+                canvas.Fill(x0, y0, w, h, (fx, fy) => Sdf.Segment(fx + x0, fy + y0, ax, ay, bx, by, radius), (_, _) => colour);
             }
+        }
+        // The rivers under the roads, as wide as their water on the ground but never thinner than a road.
+        var water = Palette.Jade.Shade(-0.1f).WithA(0.9f);
+        foreach (var river in world.Rivers) Line(river.Points, MathF.Max(1.3f, (float)(river.Width * 0.35 * Size / side)), water);
+        var road = Palette.BronzeDeep.WithA(0.85f);
+        foreach (var r in world.Roads) Line(r.Nodes, 1.3f, road);
         return PngEncoder.Encode(Size, Size, canvas.ToRgba());
     }
 }

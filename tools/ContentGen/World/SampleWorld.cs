@@ -2,7 +2,13 @@ using System.Globalization;
 
 namespace ContentGen.World;
 
-/// <summary>The sample world: forces, cities on waypoints, curved roads and heroes, laid out from a fixed seed and the hand-kept name lists.</summary>
+/// <summary>
+/// The world of the game: forces, cities on waypoints, curved roads and heroes, laid out from a fixed seed and the
+/// hand-kept name lists. <see cref="Build"/> lays the cities where they stood in the era, joins them by long roads
+/// cut into stages of road waypoints, with junctions where two roads meet, and runs the great rivers and mountain
+/// ranges between them. <see cref="BuildSmall"/> keeps the first small world of thirty waypoints, which tests use as
+/// a fixture that is quick to walk.
+/// </summary>
 public sealed class SampleWorld
 {
     /// <summary>The seed of the layout; the realm reads the same number from assets/world/realm_seed.txt.</summary>
@@ -11,8 +17,15 @@ public sealed class SampleWorld
     /// <summary>Waypoints of the cities are 101 and up, so that a city id mistaken for a waypoint id shows.</summary>
     public const int FirstWaypoint = 101;
 
+    /// <summary>The length of a stage of a long road between two road waypoints, roughly.</summary>
+    public const double StageLength = 40;
+
+    /// <summary>How near to a road end or another waypoint two crossing roads may meet in a junction.</summary>
+    public const double JunctionGap = 60;
+
     const int Junctions = 6;
     const int CurveSegments = 8;
+    const int NodesPerStage = 4;
 
     public List<WorldForce> Forces { get; } = new();
     public List<WorldCity> Cities { get; } = new();
@@ -20,15 +33,48 @@ public sealed class SampleWorld
     public List<WorldRoad> Roads { get; } = new();
     public List<WorldHero> Heroes { get; } = new();
 
-    /// <summary>Lays the world out from the name lists in <paramref name="seedFolder"/>.</summary>
+    /// <summary>The rivers whose beds the ground cuts; none in the small world.</summary>
+    public List<WorldLine> Rivers { get; } = new();
+
+    /// <summary>The mountain ranges the ground rises into away from the roads; none in the small world.</summary>
+    public List<WorldLine> Ranges { get; } = new();
+
+    /// <summary>The z that parts the north of the map from the south (the roads' sounds differ).</summary>
+    public double NorthOf { get; private set; } = 540;
+
+    /// <summary>Lays the world of the game out from the name lists and places in <paramref name="seedFolder"/>.</summary>
     public static SampleWorld Build(string seedFolder, int seed = Seed)
     {
         var world = new SampleWorld();
         var random = new Random(seed);
-        var forces = Tsv(Path.Combine(seedFolder, "forces.tsv"));
         var cities = Tsv(Path.Combine(seedFolder, "cities.tsv"));
-        var heroes = Tsv(Path.Combine(seedFolder, "heroes.tsv"));
+        var places = cities.Select(c => WorldGeography.Project(
+            double.Parse(c["Longitude"], CultureInfo.InvariantCulture), double.Parse(c["Latitude"], CultureInfo.InvariantCulture))).ToList();
+        for (var i = 0; i < cities.Count; i++) world.Waypoints.Add(new WorldWaypoint(FirstWaypoint + i, places[i].X, places[i].Z, i + 1));
+        world.NorthOf = Math.Round((places.Min(p => p.Z) + places.Max(p => p.Z)) / 2, 1);
+        world.Rivers.AddRange(WorldGeography.Rivers(places));
+        world.Ranges.AddRange(WorldGeography.Ranges());
+        world.LayLongRoads(random);
+        // The cities' levels and the heroes' stars are drawn after the small world's layout, as they were before the
+        // world grew, so that the tables and stored roles keep them.
+        world.Finish(seedFolder, cities, LaySmall(seedFolder, seed).Random);
+        return world;
+    }
 
+    /// <summary>The small world of thirty waypoints: cities scattered around three regions and six junctions between them.</summary>
+    public static SampleWorld BuildSmall(string seedFolder, int seed = Seed)
+    {
+        var (world, random) = LaySmall(seedFolder, seed);
+        world.Finish(seedFolder, Tsv(Path.Combine(seedFolder, "cities.tsv")), random);
+        return world;
+    }
+
+    // The small world's waypoints and roads, and the random draws left after them.
+    static (SampleWorld World, Random Random) LaySmall(string seedFolder, int seed)
+    {
+        var world = new SampleWorld();
+        var random = new Random(seed);
+        var cities = Tsv(Path.Combine(seedFolder, "cities.tsv"));
         // Each force holds one region of the map; its cities scatter around the region's centre.
         var centres = new Dictionary<int, (double X, double Z)> { [1] = (500, 760), [2] = (230, 330), [3] = (780, 320) };
         var placed = new List<(double X, double Z)>();
@@ -64,29 +110,102 @@ public sealed class SampleWorld
         }
 
         world.LayRoads(random);
+        return (world, random);
+    }
 
-        var neighbours = world.CityNeighbours();
+    // Cities, heroes and forces over the laid roads.
+    void Finish(string seedFolder, List<Dictionary<string, string>> cities, Random random)
+    {
+        var forces = Tsv(Path.Combine(seedFolder, "forces.tsv"));
+        var heroes = Tsv(Path.Combine(seedFolder, "heroes.tsv"));
+        var neighbours = CityNeighbours();
         for (var i = 0; i < cities.Count; i++)
         {
             var force = int.Parse(cities[i]["Force"], CultureInfo.InvariantCulture);
-            world.Cities.Add(new WorldCity(i + 1, cities[i]["Name"], force, FirstWaypoint + i, 1 + random.Next(5), neighbours[i + 1]));
+            Cities.Add(new WorldCity(i + 1, cities[i]["Name"], force, FirstWaypoint + i, 1 + random.Next(5), neighbours[i + 1]));
         }
         for (var i = 0; i < heroes.Count; i++)
         {
             var force = int.Parse(heroes[i]["Force"], CultureInfo.InvariantCulture);
-            var own = world.Cities.Where(c => c.Force == force).ToList();
+            var own = Cities.Where(c => c.Force == force).ToList();
             var k = heroes.Take(i).Count(h => h["Force"] == heroes[i]["Force"]);
-            world.Heroes.Add(new WorldHero(i + 1, 1000 + i + 1, heroes[i]["Name"], force,
+            Heroes.Add(new WorldHero(i + 1, 1000 + i + 1, heroes[i]["Name"], force,
                 int.Parse(heroes[i]["Sex"], CultureInfo.InvariantCulture), own[k % own.Count].Id, 3 + random.Next(3)));
         }
         foreach (var f in forces)
         {
             var id = int.Parse(f["ID"], CultureInfo.InvariantCulture);
-            var own = world.Cities.Where(c => c.Force == id).Select(c => c.Id).ToList();
-            world.Forces.Add(new WorldForce(id, f["Name"], f["ShortName"], f["Color"], own[0],
-                world.Heroes.First(h => h.Force == id).ClassId, own));
+            var own = Cities.Where(c => c.Force == id).Select(c => c.Id).ToList();
+            Forces.Add(new WorldForce(id, f["Name"], f["ShortName"], f["Color"], own[0], Heroes.First(h => h.Force == id).ClassId, own));
         }
-        return world;
+    }
+
+    // Each city to its four nearest, shortest first. A road that would cross one laid road meets it in a new
+    // junction when the meeting point is clear of both roads' ends and of every waypoint; one that would cross more,
+    // or too near an end, is left out. Then the nearest pairs join whatever parts are still apart. Every road is
+    // drawn as a gentle curve and cut into stages of about <see cref="StageLength"/> between road waypoints.
+    void LayLongRoads(Random random)
+    {
+        var candidates = new List<(WorldWaypoint A, WorldWaypoint B)>();
+        foreach (var a in Waypoints)
+            foreach (var b in Waypoints.Where(b => b != a).OrderBy(b => Distance(a, b)).ThenBy(b => b.Id).Take(4))
+            {
+                var (p, q) = a.Id < b.Id ? (a, b) : (b, a);
+                if (!candidates.Contains((p, q))) candidates.Add((p, q));
+            }
+        var laid = new List<(WorldWaypoint A, WorldWaypoint B)>();
+        foreach (var c in candidates.OrderBy(c => Distance(c.A, c.B)).ThenBy(c => c.A.Id).ThenBy(c => c.B.Id))
+        {
+            var crossed = laid.Where(l => Crosses(l.A, l.B, c.A, c.B)).ToList();
+            if (crossed.Count == 0)
+            {
+                laid.Add(c);
+                continue;
+            }
+            if (crossed.Count > 1) continue;
+            var l = crossed[0];
+            var j = Meeting(l.A, l.B, c.A, c.B);
+            if (new[] { l.A, l.B, c.A, c.B }.Concat(Waypoints).Any(w => Distance((w.X, w.Z), j) < JunctionGap)) continue;
+            var junction = new WorldWaypoint(FirstWaypoint + Waypoints.Count, Math.Round(j.X, 1), Math.Round(j.Z, 1), 0);
+            Waypoints.Add(junction);
+            laid.Remove(l);
+            laid.AddRange([(l.A, junction), (junction, l.B), (c.A, junction), (junction, c.B)]);
+        }
+        JoinParts(laid);
+
+        var id = 1;
+        foreach (var (a, b) in laid.Select(l => l.A.Id < l.B.Id ? l : (l.B, l.A)).OrderBy(l => l.Item1.Id).ThenBy(l => l.Item2.Id))
+        {
+            var chord = Distance(a, b);
+            var stages = Math.Max(1, (int)Math.Round(chord / StageLength));
+            var nodes = Curve(a, b, (random.NextDouble() - 0.5) * 0.16, (random.NextDouble() - 0.5) * 0.05, stages * NodesPerStage);
+            var from = a;
+            for (var s = 0; s < stages; s++)
+            {
+                var piece = nodes.GetRange(s * NodesPerStage, NodesPerStage + 1);
+                var to = s == stages - 1 ? b : new WorldWaypoint(FirstWaypoint + Waypoints.Count, piece[^1].X, piece[^1].Z, 0);
+                if (s < stages - 1) Waypoints.Add(to);
+                else piece[^1] = (b.X, b.Z);
+                piece[0] = (from.X, from.Z);
+                Roads.Add(Road(id++, from, to, piece));
+                from = to;
+            }
+        }
+    }
+
+    WorldRoad Road(int id, WorldWaypoint a, WorldWaypoint b, List<(double X, double Z)> nodes)
+    {
+        var length = 0.0;
+        for (var i = 1; i < nodes.Count; i++) length += Distance(nodes[i - 1], nodes[i]);
+        var north = (a.Z + b.Z) / 2 > NorthOf;
+        return new WorldRoad(id, a.Id, b.Id, nodes, (int)Math.Ceiling(length), id % 3 != 0, north ? 2 : 1);
+    }
+
+    static (double X, double Z) Meeting(WorldWaypoint a, WorldWaypoint b, WorldWaypoint c, WorldWaypoint d)
+    {
+        var den = (b.X - a.X) * (d.Z - c.Z) - (b.Z - a.Z) * (d.X - c.X);
+        var t = ((c.X - a.X) * (d.Z - c.Z) - (c.Z - a.Z) * (d.X - c.X)) / den;
+        return (a.X + (b.X - a.X) * t, a.Z + (b.Z - a.Z) * t);
     }
 
     // Shortest candidate roads first, each waypoint to its two nearest, skipping any that would cross a laid road;
@@ -107,6 +226,38 @@ public sealed class SampleWorld
         {
             if (!laid.Any(l => Crosses(l.A, l.B, c.A, c.B))) laid.Add((c.A, c.B));
         }
+        JoinParts(laid);
+        var id = 1;
+        foreach (var (a, b) in laid)
+        {
+            var nodes = Curve(a, b, (random.NextDouble() - 0.5) * 0.4, 0, CurveSegments);
+            Roads.Add(Road(id++, a, b, nodes));
+        }
+    }
+
+    /// <summary>
+    /// A quadratic curve from a to b bowed sideways by <paramref name="bow"/> of the chord, with a winding of
+    /// <paramref name="wind"/> of the chord that leaves both ends in place, as segments + 1 nodes rounded to 0.01.
+    /// </summary>
+    static List<(double X, double Z)> Curve(WorldWaypoint a, WorldWaypoint b, double bow, double wind, int segments)
+    {
+        var mx = (a.X + b.X) / 2 - (b.Z - a.Z) * bow;
+        var mz = (a.Z + b.Z) / 2 + (b.X - a.X) * bow;
+        var nodes = new List<(double X, double Z)>();
+        for (var i = 0; i <= segments; i++)
+        {
+            var t = (double)i / segments;
+            var u = 1 - t;
+            var side = Math.Sin(3 * Math.PI * t) * wind;
+            nodes.Add((Math.Round(u * u * a.X + 2 * u * t * mx + t * t * b.X - (b.Z - a.Z) * side, 2),
+                Math.Round(u * u * a.Z + 2 * u * t * mz + t * t * b.Z + (b.X - a.X) * side, 2)));
+        }
+        return nodes;
+    }
+
+    // The nearest pairs, those crossing no laid road first, join whatever parts of the graph are still apart.
+    void JoinParts(List<(WorldWaypoint A, WorldWaypoint B)> laid)
+    {
         while (true)
         {
             var part = Component(laid, Waypoints[0].Id);
@@ -116,31 +267,6 @@ public sealed class SampleWorld
                 .OrderBy(p => laid.Any(l => Crosses(l.A, l.B, p.A, p.B)) ? 1 : 0).ThenBy(p => Distance(p.A, p.B)).First();
             laid.Add(join.A.Id < join.B.Id ? (join.A, join.B) : (join.B, join.A));
         }
-        var id = 1;
-        foreach (var (a, b) in laid)
-        {
-            var nodes = Curve(a, b, (random.NextDouble() - 0.5) * 0.4);
-            var length = 0.0;
-            for (var i = 1; i < nodes.Count; i++) length += Distance(nodes[i - 1], nodes[i]);
-            var north = (a.Z + b.Z) / 2 > 540;
-            Roads.Add(new WorldRoad(id, a.Id, b.Id, nodes, (int)Math.Ceiling(length), id % 3 != 0, north ? 2 : 1));
-            id++;
-        }
-    }
-
-    /// <summary>A quadratic curve from a to b bowed sideways by <paramref name="bow"/> of the chord, as nodes rounded to 0.01.</summary>
-    static List<(double X, double Z)> Curve(WorldWaypoint a, WorldWaypoint b, double bow)
-    {
-        var mx = (a.X + b.X) / 2 - (b.Z - a.Z) * bow;
-        var mz = (a.Z + b.Z) / 2 + (b.X - a.X) * bow;
-        var nodes = new List<(double X, double Z)>();
-        for (var i = 0; i <= CurveSegments; i++)
-        {
-            var t = (double)i / CurveSegments;
-            var u = 1 - t;
-            nodes.Add((Math.Round(u * u * a.X + 2 * u * t * mx + t * t * b.X, 2), Math.Round(u * u * a.Z + 2 * u * t * mz + t * t * b.Z, 2)));
-        }
-        return nodes;
     }
 
     HashSet<int> Component(List<(WorldWaypoint A, WorldWaypoint B)> roads, int from)

@@ -127,16 +127,30 @@ internal sealed class WorldForceResources
         }
     }
 
-    // The force of the cities at the road's ends (past a junction, the cities one road on); where they are of different
-    // forces, one that did not hold it.
+    // The force of the cities the road leads to (along road waypoints and past junctions, up to the first city each
+    // way); where they are of different forces, one that did not hold it.
     int NextOwner(Field field, int holder)
     {
         var road = _map.Roads.FirstOrDefault(r => r.Id == field.Road);
         if (road == null) return holder;
         var owners = _owners();
         City? CityAt(int waypoint) => _map.Cities.Values.FirstOrDefault(c => c.Waypoint == waypoint);
-        IEnumerable<City> Around(int waypoint) => CityAt(waypoint) is { } city ? [city]
-            : _map.RoadsAt(waypoint).Select(r => CityAt(r.Start == waypoint ? r.End : r.Start)).OfType<City>();
+        IEnumerable<City> Around(int from)
+        {
+            var seen = new HashSet<int> { from };
+            var queue = new Queue<int>([from]);
+            while (queue.Count > 0)
+            {
+                var w = queue.Dequeue();
+                if (CityAt(w) is { } city)
+                {
+                    yield return city;
+                    continue;
+                }
+                foreach (var r in _map.RoadsAt(w))
+                    if (seen.Add(r.Start == w ? r.End : r.Start)) queue.Enqueue(r.Start == w ? r.End : r.Start);
+            }
+        }
         var forces = Around(road.Start).Concat(Around(road.End))
             .Select(c => owners.GetValueOrDefault(c.Id)).Where(f => f != 0).Distinct().OrderBy(f => f).ToList();
         if (forces.Count == 0) return holder;

@@ -48,6 +48,27 @@ internal sealed class WorldMap
     /// <summary>The road joining two waypoints in either direction, or none.</summary>
     public Road? RoadBetween(int a, int b) => Roads.FirstOrDefault(r => (r.Start == a && r.End == b) || (r.Start == b && r.End == a));
 
+    /// <summary>
+    /// The road by which the walk of fewest roads from one waypoint comes into another: the road between them where
+    /// one joins them, the last stage of the way along road waypoints and junctions otherwise; none when no way joins them.
+    /// </summary>
+    public Road? RoadInto(int from, int to)
+    {
+        var came = new Dictionary<int, Road?> { [from] = null };
+        var queue = new Queue<int>([from]);
+        while (queue.Count > 0)
+        {
+            var w = queue.Dequeue();
+            if (w == to) return came[w];
+            foreach (var r in RoadsAt(w).OrderBy(r => r.Id))
+            {
+                var next = r.Start == w ? r.End : r.Start;
+                if (came.TryAdd(next, r)) queue.Enqueue(next);
+            }
+        }
+        return null;
+    }
+
     /// <summary>The roads leaving a waypoint.</summary>
     public IEnumerable<Road> RoadsAt(int waypoint) => Roads.Where(r => r.Start == waypoint || r.End == waypoint);
 

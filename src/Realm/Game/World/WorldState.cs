@@ -80,8 +80,9 @@ internal sealed class WorldState
                 return null;
             var from = target.Neighbours.Where(n => owners.GetValueOrDefault(n) == force && Map.Cities.ContainsKey(n)).Select(n => Map.Cities[n]).FirstOrDefault();
             if (from == null) return null;
-            // The war is fought on the road between the two cities, or, where none joins them directly, on a road into the city.
-            var road = Map.RoadBetween(from.Waypoint, target.Waypoint) ?? Map.RoadsAt(target.Waypoint).OrderBy(r => r.Id).FirstOrDefault();
+            // The war is fought on the road by which the attacker's way comes into the city, or, where no way joins
+            // them, on a road into the city.
+            var road = Map.RoadInto(from.Waypoint, target.Waypoint) ?? Map.RoadsAt(target.Waypoint).OrderBy(r => r.Id).FirstOrDefault();
             var start = Now + startIn;
             using var insert = connection.CreateCommand();
             insert.Transaction = transaction;

@@ -1,0 +1,91 @@
+namespace ContentGen.World;
+
+/// <summary>
+/// The land of the three kingdoms as the map lays it out: longitude and latitude onto the map plane (x east, z
+/// north), and the courses of the great rivers and the mountain ranges between the cities.
+/// </summary>
+public static class WorldGeography
+{
+    /// <summary>Map units per degree of latitude; a degree of longitude is shorter by the cosine of the middle latitude.</summary>
+    public const double Scale = 150;
+
+    const double WestLongitude = 103, SouthLatitude = 27.5, MiddleLatitude = 32;
+
+    /// <summary>How far a river keeps from a city that stands on its bank.</summary>
+    public const double RiverClearance = 30;
+
+    /// <summary>The map point of a place, rounded to a tenth.</summary>
+    public static (double X, double Z) Project(double longitude, double latitude) =>
+        (Math.Round((longitude - WestLongitude) * Scale * Math.Cos(MiddleLatitude * Math.PI / 180), 1), Math.Round((latitude - SouthLatitude) * Scale, 1));
+
+    /// <summary>Rivers by name, width and depth of their bed, and their course from the source as longitude and latitude.</summary>
+    static readonly (string Name, double Width, double Depth, (double Lon, double Lat)[] Course)[] RiverCourses =
+    [
+        // The upper course, which bends north out of the map towards the great loop.
+        ("Yellow River", 20, 7, [(102.4, 35.9), (103.8, 36.06), (104.8, 36.9), (105.5, 37.6), (106.0, 38.6)]),
+        // Back from the loop, south along the gorge to the bend at the pass, then east past Luoyang and out to the sea.
+        ("Yellow River", 22, 7, [(110.9, 38.6), (110.5, 37.5), (110.6, 36.5), (110.5, 35.6), (110.3, 34.62), (111.2, 34.8),
+            (112.4, 34.92), (113.6, 34.95), (114.3, 35.1), (115.3, 36.0), (116.3, 36.9), (117.5, 37.6), (118.6, 38.2)]),
+        ("Wei River", 12, 5, [(104.2, 35.0), (105.5, 34.6), (106.5, 34.4), (107.5, 34.32), (108.9, 34.42), (109.6, 34.55), (110.3, 34.62)]),
+        ("Han River", 13, 5, [(106.3, 33.15), (107.03, 33.05), (108.0, 32.8), (109.0, 32.7), (110.8, 32.6), (111.6, 32.45), (112.14, 32.06),
+            (112.5, 31.6), (112.7, 31.0), (113.5, 30.62), (114.3, 30.57)]),
+        ("Yangtze", 26, 8, [(102.3, 28.6), (104.6, 28.77), (105.44, 28.88), (106.0, 29.2), (106.6, 29.58), (107.4, 29.72), (108.4, 30.8),
+            (109.5, 31.03), (110.4, 31.0), (111.3, 30.7), (112.2, 30.32), (112.6, 29.8), (113.1, 29.4), (113.8, 30.0), (114.3, 30.57),
+            (115.0, 30.2), (115.6, 29.85), (116.0, 29.73), (116.6, 30.0), (117.05, 30.5), (117.8, 30.9), (118.4, 31.35), (118.78, 32.08),
+            (119.4, 32.25), (120.3, 31.95), (121.0, 31.7), (122.0, 31.35)]),
+    ];
+
+    /// <summary>Mountain ranges by name, half width and height of their crest, and their line as longitude and latitude.</summary>
+    static readonly (string Name, double Width, double Height, (double Lon, double Lat)[] Line)[] RangeLines =
+    [
+        ("Qinling", 70, 80, [(104.8, 34.2), (106.5, 33.85), (108.0, 33.75), (109.5, 33.7), (111.0, 33.6)]),
+        ("Daba", 60, 65, [(106.0, 32.45), (107.5, 32.05), (109.0, 31.7), (110.5, 31.5)]),
+        ("Taihang", 55, 70, [(112.9, 35.25), (113.45, 35.85), (113.7, 36.8), (114.0, 37.9)]),
+        ("Dabie", 50, 50, [(113.9, 31.7), (115.2, 31.3), (116.3, 30.95)]),
+        ("Luoxiao", 50, 55, [(113.9, 26.8), (114.1, 27.9), (114.4, 28.7)]),
+        ("Huangshan", 45, 55, [(117.9, 29.6), (118.5, 30.1), (119.2, 30.4)]),
+    ];
+
+    /// <summary>The rivers on the map, each course bent away from the cities on its banks.</summary>
+    public static List<WorldLine> Rivers(IReadOnlyList<(double X, double Z)> cities) =>
+        RiverCourses.Select(r => new WorldLine(r.Name, KeepClear(Densify(r.Course.Select(p => Project(p.Lon, p.Lat)).ToList(), 12), cities), r.Width, r.Depth)).ToList();
+
+    /// <summary>The mountain ranges on the map; their height is the depth with its sign turned.</summary>
+    public static List<WorldLine> Ranges() =>
+        RangeLines.Select(r => new WorldLine(r.Name, Densify(r.Line.Select(p => Project(p.Lon, p.Lat)).ToList(), 20), r.Width, -r.Height)).ToList();
+
+    // Points along the line at most a step apart, so that pushing single points away from a city bends the course smoothly.
+    static List<(double X, double Z)> Densify(List<(double X, double Z)> line, double step)
+    {
+        var result = new List<(double X, double Z)> { line[0] };
+        for (var i = 1; i < line.Count; i++)
+        {
+            var (a, b) = (line[i - 1], line[i]);
+            var n = Math.Max(1, (int)Math.Ceiling(Math.Sqrt((b.X - a.X) * (b.X - a.X) + (b.Z - a.Z) * (b.Z - a.Z)) / step));
+            for (var k = 1; k <= n; k++) result.Add((Math.Round(a.X + (b.X - a.X) * k / n, 1), Math.Round(a.Z + (b.Z - a.Z) * k / n, 1)));
+        }
+        return result;
+    }
+
+    // Every point nearer a city than the clearance moves straight away from it to the clearance, so a river city
+    // stands on its bank rather than in the water.
+    static List<(double X, double Z)> KeepClear(List<(double X, double Z)> line, IReadOnlyList<(double X, double Z)> cities)
+    {
+        var result = new List<(double X, double Z)>();
+        foreach (var p in line)
+        {
+            var q = p;
+            foreach (var c in cities)
+            {
+                var (dx, dz) = (q.X - c.X, q.Z - c.Z);
+                var d = Math.Sqrt(dx * dx + dz * dz);
+                if (d >= RiverClearance) continue;
+                // A point right on a city goes south of it.
+                if (d < 1e-6) (dx, dz, d) = (0, -1, 1);
+                q = (Math.Round(c.X + dx / d * RiverClearance, 1), Math.Round(c.Z + dz / d * RiverClearance, 1));
+            }
+            result.Add(q);
+        }
+        return result;
+    }
+}
