@@ -1,4 +1,3 @@
-using ConfigData;
 using Game.App;
 using Game.Model;
 using Game.Team;
@@ -18,16 +17,11 @@ namespace Game.Tests.Team;
 [Collection(Game.Tests.App.EngineHostCollection.Name)]
 public sealed class TeamOperationTests : IDisposable
 {
-    private static Dictionary<string, string> Row(params (string Key, string Value)[] cells) => cells.ToDictionary(c => c.Key, c => c.Value);
-
-    private readonly ModelFixture f = new(data => data.Table(nameof(LocalizationLocTable), LocalizationLocTable.GetLocTextName(),
-        Row(("ID", "LOC_UI_TEAMOPERATIONUI_REMAIN_SECOND"), ("Text", "{0} s"))));
+    private readonly ModelFixture f = new();
     private readonly PageFixture mPages = new(TeamOperationUIPrefab.Register);
-    private readonly bool mTextsWereMapped = LocalizationManager.IsLoaded;
 
     public TeamOperationTests()
     {
-        LocalizationManager.InitLocMap();
         var p = f.Model;
         p.OnScGetResourcesSoldierAck(Game.Net.NetMessage.Create(Type.CsgetResourcesSoldier,
             new GetResourcesSoldiers { Soldier = { new ResourcesSoldier { Enemyid = 7, Enemytype = 1, Enemylevel = 1, Enemybattleid = 300_007 } } }));
@@ -46,10 +40,10 @@ public sealed class TeamOperationTests : IDisposable
     {
         mPages.Dispose();
         f.Dispose();
-        ConfigDataUtil.Source = mTextsWereMapped ? new FolderDataSource(Game.Tests.Config.RepoPaths.DefaultData) : null;
-        LocalizationManager.InitLocMap();
-        ConfigDataUtil.Source = null;
     }
+
+    private static string Countdown(int seconds) =>
+        string.Format(System.Globalization.CultureInfo.InvariantCulture, LocalizationManager.Instance.text("LOC_UI_TEAMOPERATIONUI_REMAIN_SECOND"), seconds);
 
     private TeamOperationUI Open(int team) => mPages.Show<TeamOperationUI>(TeamOperationUI.PAGE_NAME, team);
 
@@ -59,9 +53,10 @@ public sealed class TeamOperationTests : IDisposable
         var page = Open(0);
         Assert.True(page.DetailBtn!.activeSelf && page.RetreatBtn!.activeSelf && page.BattleBtn!.activeSelf);
         Assert.Equal(300_007UL, page.OfferedBattleId);
-        Assert.Equal("10 s", page.BattleTime!.text);
+        Assert.Equal(10, page.SecondsLeft);
+        Assert.Equal(Countdown(10), page.BattleTime!.text);
         mPages.Host.RunUntil(() => false, 3.2f);
-        Assert.Equal("7 s", page.BattleTime.text);
+        Assert.Equal((7, Countdown(7)), (page.SecondsLeft, page.BattleTime.text));
         Assert.True(mPages.Host.RunUntil(() => !mPages.Manager.isPageShowed(TeamOperationUI.PAGE_NAME), 9f), "the page outlived the offer");
     }
 
