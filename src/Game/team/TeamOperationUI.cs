@@ -138,6 +138,9 @@ public sealed class TeamOperationUI : MenuPanel
     /// <summary>The guards' battle offered; 0 for none.</summary>
     public ulong OfferedBattleId => mBattleId;
 
+    /// <summary>Whole seconds the offered battle still waits.</summary>
+    public int SecondsLeft => (int)mWarTimer;
+
     private void ShowWarTimer()
     {
         if (BattleTime != null)

@@ -109,7 +109,7 @@ public static class TeamUIPrefab
             card.TeamHeros[i] = HeroEntry(node, common, icons, "Hero" + i, -315 + 98 * i, 12, 90, false);
         card.TypeIcon = UIBuild.Sprite(node, "TypeIcon", icons, "", width: 36, height: 36, x: 300, y: 48, depth: 4);
         card.StatusMark = UIBuild.Sprite(node, "StatusMark", icons, "Rest", width: 28, height: 28, x: -300, y: -60, depth: 4);
-        card.Status = UIBuild.Label(node, "Status", "", size: 18, x: -170, y: -60, width: 250, height: 26, depth: 4, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Left);
+        card.Status = UIBuild.Label(node, "Status", "", size: 18, x: -150, y: -60, width: 250, height: 26, depth: 4, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Left);
         card.Status.overflowMethod = UILabelOverflow.ShrinkContent;
         card.Soldiers = UIBuild.Label(node, "Soldiers", "", size: 20, x: 235, y: 12, width: 150, height: 28, depth: 4, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
         UIBuild.Sprite(node, "SoldierBack", common, "progress_bg", width: 150, height: 14, x: 235, y: -14, depth: 4, UISpriteType.Sliced);

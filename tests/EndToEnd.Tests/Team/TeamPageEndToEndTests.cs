@@ -87,9 +87,19 @@ public sealed class TeamPageEndToEndTests
                 Assert.Equal((uint)model.Soldiers[0], store.LoadProfile(role).Soldiers[0]);
             }
 
-            // A new role's first team has every soldier it can hold: a refill is refused before anything is sent.
-            Assert.False(Util.CanTeamRecover(model, 0));
-            Assert.Equal("LOC_UI_TEAM_RECOVER_FULL_TIP", TeamRecovery.Refusal(model, 0, allowLegion: true));
+            // A new role's first team stands without soldiers but with room for its heroes' full strength: a refill
+            // takes them from the reserve, and the realm agrees; a full team's refill is refused before anything is sent.
+            int inReserve = model.Soldiers[0], room = team.GetTotalSoldier() - team.GetCurrentSoldier();
+            Assert.True(room > 0 && inReserve > 0, "the first team has no room or the reserve is empty");
+            Assert.Null(TeamRecovery.Refusal(model, 0, allowLegion: true));
+            TeamRecovery.Recover(0, allowLegion: true);
+            int given = Math.Min(room, inReserve);
+            h.PumpOrFail(() => model.GetTeamInfoById(0)!.GetCurrentSoldier() == given && model.Soldiers[0] == inReserve - given, "the team refilled from the reserve");
+            Assert.Equal((uint)given, (uint)store.Read(role, s => s.Teams()).Infos[0].CurrentSoldiers.Sum(c => c));
+            Assert.Equal((uint)(inReserve - given), store.LoadProfile(role).Soldiers[0]);
+            if (given == room)
+                Assert.Equal("LOC_UI_TEAM_RECOVER_FULL_TIP", TeamRecovery.Refusal(model, 0, allowLegion: true));
+            team = model.GetTeamInfoById(0)!;
 
             // The team rests in the camp city: its card and the shortcut bar's entry say so, with its soldiers.
             string idle = Game.App.LocalizationManager.Instance.text("LOC_UI_TEAM_INFO_STATUS_IDLE");

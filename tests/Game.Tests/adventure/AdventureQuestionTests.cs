@@ -28,23 +28,15 @@ public sealed class AdventureQuestionTests : IDisposable
         .Table(nameof(NewAdvEventTable), NewAdvEventTable.FileName,
             Row(("ID", Quiz.ToString()), ("GroupID", "3"), ("Type", "0"), ("SubType", "15"), ("StillTime", "600"), ("Questions", "7")))
         .Table(nameof(NewAdvQuestionsTable), NewAdvQuestionsTable.FileName,
-            Row(("ID", Question.ToString()), ("context", "LOC_Q"), ("Options", "LOC_Q_OPTIONS"), ("Answer", RightOption.ToString()), ("Type", "7")),
-            Row(("ID", "6"), ("context", "LOC_OTHER"), ("Options", "LOC_Q_OPTIONS"), ("Answer", "1"), ("Type", "8")))
-        .Table(nameof(LocalizationLocTable), LocalizationLocTable.GetLocTextName(),
-            Row(("ID", "LOC_Q"), ("Text", "What must an army never run short of?")),
-            Row(("ID", "LOC_Q_OPTIONS"), ("Text", "Banners; Provisions ;Drums"))));
+            // Texts without a localisation row are shown as they stand.
+            Row(("ID", Question.ToString()), ("context", "What must an army never run short of?"), ("Options", "Banners; Provisions ;Drums"), ("Answer", RightOption.ToString()), ("Type", "7")),
+            Row(("ID", "6"), ("context", "Another question"), ("Options", "Yes;No"), ("Answer", "1"), ("Type", "8"))));
     private readonly PageFixture mPages = new(QuestionAnswerPanelPrefab.Register);
-    private readonly bool mTextsWereMapped = LocalizationManager.IsLoaded;
-
-    public AdventureQuestionTests() => LocalizationManager.InitLocMap();
 
     public void Dispose()
     {
         mPages.Dispose();
         f.Dispose();
-        ConfigDataUtil.Source = mTextsWereMapped ? new FolderDataSource(Game.Tests.Config.RepoPaths.DefaultData) : null;
-        LocalizationManager.InitLocMap();
-        ConfigDataUtil.Source = null;
     }
 
     private AdvantureDataNew Adv => f.Model.AdvDataNew;

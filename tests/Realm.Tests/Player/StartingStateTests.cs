@@ -36,6 +36,22 @@ public sealed class StartingStateTests
     }
 
     [Fact]
+    public void The_first_team_starts_without_soldiers_but_each_hero_at_its_full_strength_so_it_can_be_refilled()
+    {
+        var start = new StartingState(DesignFolder, 1);
+        var full = new Realm.Game.Team.TeamTables(DesignFolder);
+        var team = Assert.Single(start.Teams().Infos);
+        var heroes = start.Heroes().Heros;
+        Assert.All(team.CurrentSoldiers, c => Assert.Equal(0u, c));
+        for (int c = 0; c < PlayerStateStore.Slots; c++)
+        {
+            var hero = heroes.FirstOrDefault(h => h.Udid == team.HeroId[c]);
+            Assert.Equal(hero is null ? 0u : full.FullStrength(hero.Id), team.TotalSoldiers[c]);
+        }
+        Assert.All(heroes.Where(h => team.HeroId.Contains(h.Udid)), h => Assert.True(full.FullStrength(h.Id) > 0, h.Id + " leads no soldiers"));
+    }
+
+    [Fact]
     public void A_start_city_that_the_tables_do_not_hold_stops_the_realm()
     {
         var e = Assert.Throws<InvalidDataException>(() => new StartingState(DesignFolder, 9999));

@@ -18,6 +18,9 @@ internal sealed class StartingState
 {
     private readonly List<HeroInfo> _heroes = [];
 
+    // The soldiers each starting hero leads at full strength, as a line-up change would set them.
+    private readonly List<uint> _fullStrength = [];
+
     public StartingState(string designFolder, uint startCityId)
     {
         var cities = DesignTable.Load(designFolder, City.FileName, City.Names);
@@ -43,6 +46,7 @@ internal sealed class StartingState
             if (skill != 0 && skills.Find(Skill.ID, skill) >= 0)
                 hero.Skills.Add(new SkillInfo { Uid = hero.Udid * 10 + 1, SkillId = (uint)skill, SkillLevel = (uint)Math.Max(1, heroes.Int(r, Hero.Skill1Level)) });
             _heroes.Add(hero);
+            _fullStrength.Add((uint)Math.Max(0, heroes.Int(r, Hero.Leadership) * Team.TeamTables.SoldiersPerLeadership));
         }
         // A spare card of each starting hero, outside every team, to feed a first star-up.
         int count = _heroes.Count;
@@ -95,12 +99,13 @@ internal sealed class StartingState
 
     public HeroAck Heroes() => new() { Heros = { _heroes.Concat(_spares).Select(h => h.Clone()) } };
 
-    /// <summary>The starting heroes in the first team and the first formation, in table order.</summary>
+    /// <summary>The starting heroes in the first team, without soldiers but each with its full strength, and in the first formation, in table order.</summary>
     public TeamInfoAck Teams()
     {
         var slots = _heroes.Select(h => h.Udid).Concat(Enumerable.Repeat(0UL, PlayerStateStore.Slots)).Take(PlayerStateStore.Slots);
         var teams = new TeamInfoAck();
-        teams.Infos.Add(new TeamInfo { HeroId = { slots }, CurrentSoldiers = { new uint[PlayerStateStore.Slots] }, TotalSoldiers = { new uint[PlayerStateStore.Slots] } });
+        var full = _fullStrength.Concat(Enumerable.Repeat(0u, PlayerStateStore.Slots)).Take(PlayerStateStore.Slots);
+        teams.Infos.Add(new TeamInfo { HeroId = { slots }, CurrentSoldiers = { new uint[PlayerStateStore.Slots] }, TotalSoldiers = { full } });
         return teams;
     }
 
