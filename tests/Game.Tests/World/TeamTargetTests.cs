@@ -151,4 +151,19 @@ public sealed class TeamTargetTests : IDisposable
         Assert.Empty(mTeams.BattleTeams);
         Assert.Equal(0u, Assert.Single(Sent(Type.ReqTeamRunPath, ReqTeamRunPath.Parser, 1)).Position);
     }
+
+    [Fact]
+    public void A_team_or_the_avatar_whose_city_reads_0_starts_from_the_camp_city()
+    {
+        f.Model.CampCityId = Ye;
+        var camp = WorldPathManager.Instance!.GetCityWaypoint(Ye)!.Id;
+        f.Model.TeamMoveData[0] = new MoveData { CurrentCityId = 0 };
+        mTeams.GotoBorder(0, Luoyang, false, 0, false);
+        Assert.Equal(camp, mTeams.TeamList[0].Waypoints![0]);
+
+        f.Model.CurrentCityId = 0;
+        var avatar = WorldPlayerNew.Create(mRoot.transform);
+        avatar.Restore(null);
+        Assert.Equal((Ye, camp), (avatar.PlacedCityId, avatar.Agent.CurrentWaypoint));
+    }
 }
