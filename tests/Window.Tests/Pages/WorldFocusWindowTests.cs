@@ -48,17 +48,20 @@ public sealed class WorldFocusWindowTests : IDisposable
         Assert.True(streaming.needNewBlocks(camera.GetCameraPosition(far, 0), 0));
         var arrived = 0;
         var coveredThen = true;
+        var groundThen = false;
         WorldFocus.MoveToTargetPosition(far, () =>
         {
             arrived++;
             coveredThen = cloud.IsShow;
+            groundThen = streaming.IsAllBlockLoaded;
         });
         Assert.True(cloud.IsShow, "the cloud did not cover the screen");
         Assert.True(Wait(() => arrived > 0), "the eye did not arrive");
         Assert.False(coveredThen, "the caller went on under the cloud");
-        Assert.True(streaming.IsAllBlockLoaded);
+        Assert.True(groundThen, "the cloud went before the ground was in");
         Assert.Equal(CameraMode.DRAG_MODE, camera.WorldCameraMode);
-        Assert.True(Vector3.Distance(camera.calculateCameraPositionWithFocusPoint(far), camera.CachedTransform.position) < 1f);
+        var looking = camera.calculateCameraPositionWithFocusPoint(far);
+        Assert.True(Vector3.Distance(looking, camera.CachedTransform.position) < 1f, $"the camera stands at {camera.CachedTransform.position}, not at {looking}");
 
         // A point beside it needs no new ground: the eye goes there at once.
         WorldFocus.MoveToTargetPosition(far + new Vector3(2, 0, 2), () => arrived++);

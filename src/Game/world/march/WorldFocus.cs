@@ -37,9 +37,9 @@ public static class WorldFocus
     static IEnumerator UnderCloud(WorldCameraController camera, TerrainStreamManager streaming, UILoadingCloud cloud, Vector3 target, Vector3 at,
         int level, Action? callBack)
     {
+        camera.FocusToPosition(target);
         streaming.preloadBlocks(at, level);
         while (!streaming.IsAllBlockLoaded) yield return null;
-        camera.FocusToPosition(target);
         cloud.Hide(callBack);
     }
 }
