@@ -1,4 +1,3 @@
-using Game.Login;
 using Game.Model;
 using Game.World;
 using Shareproto;
@@ -17,11 +16,7 @@ public sealed class TeamMarchTests
     public async Task A_team_dispatched_to_a_city_arrives_there_by_the_realm_s_push_and_comes_home_the_same_way()
     {
         var clock = new ManualRealmClock(new DateTimeOffset(2026, 12, 28, 10, 0, 0, TimeSpan.Zero));
-        await using var h = await LoginHarness.StartAsync(clock: clock);
-        PlayerModelEnterGame.Install();
-        h.LoadLogin();
-        h.SignInAsGuest();
-        h.EnterAndWaitForWorld();
+        await using var h = await WorldMapLoad.GuestEnteredAsync(clock);
         using var map = WorldMapLoad.Start(h);
 
         var model = PlayerData.Instance!;

@@ -25,13 +25,14 @@ public sealed class TeamTargetTests : IDisposable
     readonly HeadlessHost mHost = new();
     readonly ModelFixture f = new(Tables);
     readonly GameConnectionPeer mGame;
-    readonly List<Protocol.Framing.Frame> mFrames = [];
+    readonly PeerFrames mSent;
     readonly GameObject mRoot = new("World");
     readonly WorldWarTeamManager mTeams;
 
     public TeamTargetTests()
     {
         mGame = new GameConnectionPeer(() => mHost.Step(0f));
+        mSent = new PeerFrames(mGame, () => mHost.Step(0f));
         WorldData.Initialize(true);
         f.Model.ForceId = Wei;
         f.Model.CampCityId = f.Model.CurrentCityId = Luoyang;
@@ -53,24 +54,8 @@ public sealed class TeamTargetTests : IDisposable
     static void Field(ulong uid) => WorldData.Instance!.onForceResourceInfoAck(NetMessage.Create(Type.ReqForceResourceInfo,
         new ForceResourceInfoAck { ForceResources = { new ForceResourceInfo { Uid = uid, Id = (uint)(uid & 0xFFFFFFFF), Type = (Shareproto.ResourceType)2, Force = Wei } } }));
 
-    // What the client sent of one type so far; the frames cross a socket, so the wait is for as many as expected, or a
-    // quiet spell when none is.
-    List<TBody> Sent<TBody>(Type type, Google.Protobuf.MessageParser<TBody> parser, int expected = 0) where TBody : Google.Protobuf.IMessage<TBody>
-    {
-        List<TBody> Of() => [.. mFrames.Where(fr => fr.Header.Type == (uint)type).Select(fr => parser.ParseFrom(fr.Body))];
-        var wall = System.Diagnostics.Stopwatch.StartNew();
-        while (wall.ElapsedMilliseconds < 5000)
-        {
-            var enough = Of().Count >= expected;
-            if (!mGame.Peer.Received.TryTake(out var frame, enough ? 150 : 50))
-            {
-                if (enough) break;
-                continue;
-            }
-            mFrames.Add(frame);
-        }
-        return Of();
-    }
+    List<TBody> Sent<TBody>(Type type, Google.Protobuf.MessageParser<TBody> parser, int expected = 0) where TBody : Google.Protobuf.IMessage<TBody> =>
+        mSent.Of(type, parser, expected);
 
     MoveData Record => f.Model.TeamMoveData[0]!;
 
