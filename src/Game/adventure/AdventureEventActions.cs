@@ -144,8 +144,8 @@ public static class AdventureEventActions
     /// <summary>The resource field's page of a resource event.</summary>
     public static void startAdvantureEventResource(ulong resId) => MenuHelper.ShowFeaturePage(Const.Menu.PAGE_PLAYER_RESOURCE, resId);
 
-    // The waiting page stays up until the realm's next adventure reply, whichever it is.
-    private static void ShowWaitingUntilReply(AdvantureDataNew adv)
+    /// <summary>Shows the waiting page until the realm's next adventure reply, whichever it is.</summary>
+    public static void ShowWaitingUntilReply(this AdvantureDataNew adv)
     {
         MenuHelper.ShowWaiting();
         Action<NetMsg.MessageType.Types.Type>? hide = null;

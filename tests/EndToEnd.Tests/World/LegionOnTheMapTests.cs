@@ -1,4 +1,3 @@
-using Game.Login;
 using Game.Model;
 using Game.World;
 using Protocol.Routes;
@@ -19,11 +18,7 @@ public sealed class LegionOnTheMapTests
     public async Task The_realm_marches_the_player_s_legion_to_a_city_and_the_map_shows_it_on_the_way_until_the_realm_s_arrival()
     {
         var clock = new ManualRealmClock(new DateTimeOffset(2026, 12, 28, 9, 0, 0, TimeSpan.Zero));
-        await using var h = await LoginHarness.StartAsync(clock: clock);
-        PlayerModelEnterGame.Install();
-        h.LoadLogin();
-        h.SignInAsGuest();
-        h.EnterAndWaitForWorld();
+        await using var h = await WorldMapLoad.GuestEnteredAsync(clock);
         using var map = WorldMapLoad.Start(h);
 
         var model = PlayerData.Instance!;

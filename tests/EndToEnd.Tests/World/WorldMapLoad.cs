@@ -15,6 +15,25 @@ public sealed class WorldMapLoad : IDisposable
 
     WorldMapLoad() { }
 
+    /// <summary>A harness with a guest signed in and entered, the realm on <paramref name="clock"/>; the map itself is not loaded.</summary>
+    public static async Task<LoginHarness> GuestEnteredAsync(TimeProvider clock)
+    {
+        var h = await LoginHarness.StartAsync(clock: clock);
+        try
+        {
+            Game.Login.PlayerModelEnterGame.Install();
+            h.LoadLogin();
+            h.SignInAsGuest();
+            h.EnterAndWaitForWorld();
+            return h;
+        }
+        catch
+        {
+            await h.DisposeAsync();
+            throw;
+        }
+    }
+
     public static WorldMapLoad Start(LoginHarness h)
     {
         var load = new WorldMapLoad();

@@ -37,7 +37,7 @@ public sealed class AdventureArrivalTests : IDisposable
     readonly WorldPlayerNew mPlayer;
     readonly List<(WorldEventType Type, object? Arg)> mEvents = [];
     readonly GameConnectionPeer mGame;
-    readonly List<Protocol.Framing.Frame> mFrames = [];
+    readonly PeerFrames mSent;
 
     public AdventureArrivalTests()
     {
@@ -54,6 +54,7 @@ public sealed class AdventureArrivalTests : IDisposable
                     Row(("ID", Question.ToString()), ("Type", "3"), ("Answer", RightAnswer.ToString())));
         });
         mGame = new GameConnectionPeer(() => mHost.Step(0f));
+        mSent = new PeerFrames(mGame, () => mHost.Step(0f));
         MenuManager.Instance.init();
         mDialog = TestPage.Make(Const.Menu.PAGE_DIALOG);
         mBattleInfo = TestPage.Make(BattleInfoUI.PAGE_NAME);
@@ -124,25 +125,8 @@ public sealed class AdventureArrivalTests : IDisposable
 
     bool WalksToNearestCity => f.Model.TargetType == (int)TargetType.TARGET_CITY && f.Model.TargetCityId == mPlayer.FindNearestCity();
 
-    // What the client sent the game server so far, of one type: the frames cross a socket, so the wait is for as many
-    // as the test expects, or a quiet spell when it expects none.
-    List<TBody> Sent<TBody>(Type type, Google.Protobuf.MessageParser<TBody> parser, int expected = 0) where TBody : Google.Protobuf.IMessage<TBody>
-    {
-        List<TBody> Of() => [.. mFrames.Where(fr => fr.Header.Type == (uint)type).Select(fr => parser.ParseFrom(fr.Body))];
-        var wall = System.Diagnostics.Stopwatch.StartNew();
-        while (wall.ElapsedMilliseconds < 5000)
-        {
-            var enough = Of().Count >= expected;
-            if (!mGame.Peer.Received.TryTake(out var frame, enough ? 150 : 50))
-            {
-                if (enough) break;
-                mHost.Step(0f);
-                continue;
-            }
-            mFrames.Add(frame);
-        }
-        return Of();
-    }
+    List<TBody> Sent<TBody>(Type type, Google.Protobuf.MessageParser<TBody> parser, int expected = 0) where TBody : Google.Protobuf.IMessage<TBody> =>
+        mSent.Of(type, parser, expected);
 
     // The realm's answer to the client's last call of this type.
     void Answer(Type type, Google.Protobuf.IMessage body)

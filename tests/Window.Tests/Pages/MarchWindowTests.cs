@@ -46,7 +46,7 @@ public sealed class MarchWindowTests : IDisposable
 
     // The world map loaded in the window as the world phase loads it, its ground streamed from the packed block
     // bundles, the player in city 1 and every city held at level 3 by its force's owner.
-    static PageWindowSession LoadWorld(string title)
+    internal static PageWindowSession LoadWorld(string title)
     {
         var session = new PageWindowSession(title, pages =>
         {

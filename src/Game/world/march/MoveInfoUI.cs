@@ -185,19 +185,16 @@ public sealed class MoveInfoUI : MenuPanel
 
     void OnClickPauseButton() => WorldManager.Player?.Pause();
 
-    void OnClickResumeButton()
+    // The journey goes on only once the world is in view and the camera looks at the avatar.
+    public void OnClickResumeButton()
     {
-        if (WorldManager.Player is not { } player) return;
-        if (WorldCameraController.Instance is { } camera) camera.MoveToPosition(player.Position, player.Resume);
-        else player.Resume();
+        if (WorldManager.Player is { } player) WorldFocus.MoveToTargetPosition(player.Position, player.Resume);
     }
 
-    void OnClickCampCityButton()
+    public void OnClickCampCityButton()
     {
         MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_QUEST_CHANGE_TARGET, null);
         if (WorldManager.Player is not { } player || PlayerData.Instance is not { } model) return;
-        void Go() => player.GotoCity(model.CurrentCityId, model.CampCityId, true);
-        if (WorldCameraController.Instance is { } camera) camera.MoveToPosition(player.Position, Go);
-        else Go();
+        WorldFocus.MoveToTargetPosition(player.Position, () => player.GotoCity(model.CurrentCityId, model.CampCityId, true));
     }
 }

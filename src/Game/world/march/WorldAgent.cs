@@ -364,8 +364,10 @@ public class WorldAgent : WorldObject
         {
             mRunning = false;
             DrawPath(false);
+            // The arrival's handlers may send the marcher on at once (home, when its target is gone): that new route stays.
+            var ended = mWaypoints;
             CallUpdatePathInfo(RunState.ArrivedTarget);
-            mWaypoints = null;
+            if (ReferenceEquals(mWaypoints, ended)) mWaypoints = null;
             CallMoveComplete();
             return;
         }

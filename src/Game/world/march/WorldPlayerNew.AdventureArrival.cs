@@ -247,15 +247,7 @@ public sealed partial class WorldPlayerNew
     public void OnAdvEvtDoEvent(NetMsg.NewAdvEventData data)
     {
         if (Adventures is not { } adv) return;
-        // The waiting page stays up until the realm's next adventure reply.
-        MenuHelper.ShowWaiting();
-        Action<NetMsg.MessageType.Types.Type>? hide = null;
-        hide = _ =>
-        {
-            adv.OnReply -= hide;
-            MenuHelper.HideWaiting();
-        };
-        adv.OnReply += hide;
+        adv.ShowWaitingUntilReply();
         NetHelper.reqAdvDone(data.Wid, data.Eid);
     }
 }

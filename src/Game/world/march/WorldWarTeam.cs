@@ -60,6 +60,47 @@ public class WorldWarTeam : WorldAgent
         DispatchTeamByPath(TargetType.TARGET_BARBARIANSMONSTER, monster.PathId, monster.PathPercent);
     }
 
+    /// <summary>Marches to the marker of a world war; a war the map does not show starts no march.</summary>
+    public void GotoWorldWar(ulong worldWarId, bool force)
+    {
+        if (MoveData == null || (!force && AlreadyGoing(TargetType.TARGET_WORLD_WAR, worldWarId))) return;
+        if (WorldManager.Instance?.GetWorldWar(worldWarId) is not { } war) return;
+        MoveData.TargetWorldWarId = worldWarId;
+        MoveData.DispatchTargetId = worldWarId;
+        DispatchTeamByPath(TargetType.TARGET_WORLD_WAR, war.Data.Path, war.Data.Percent);
+    }
+
+    /// <summary>Marches to one of the player's resource fields; a field the player does not hold starts no march.</summary>
+    public void GotoResource(ulong resourceId, bool force)
+    {
+        if (MoveData == null || (!force && AlreadyGoing(TargetType.TARGET_RESOURCE, resourceId))) return;
+        MoveData.DispatchTargetId = resourceId;
+        if (PlayerData.Instance?.GetResourceByUid(resourceId)?.Info is not { } info
+            || ResourcePlayerPositionCustom.findById(ResourcePlayerPositionTable.Instance, (int)info.PosId) is not { } place) return;
+        MoveData.TargetResourceId = resourceId;
+        DispatchTeamByPath(TargetType.TARGET_RESOURCE, place.Path, place.Percent);
+    }
+
+    /// <summary>Marches to a force's resource point; a point the world does not know starts no march.</summary>
+    public void GotoForceResource(ulong resourceId, bool force)
+    {
+        if (MoveData == null || (!force && AlreadyGoing(TargetType.TARGET_FORCE_RESOURCE, resourceId))) return;
+        if (WorldData.Instance?.GetResourceByUid(resourceId) is not { } point
+            || ResourceForceCustom.findById(ResourceWorldPositionTable.Instance, point.WorldPostionId) is not { } place) return;
+        MoveData.TargetForceResourceId = resourceId;
+        MoveData.DispatchTargetId = resourceId;
+        DispatchTeamByPath(TargetType.TARGET_FORCE_RESOURCE, place.Path, place.Percent);
+    }
+
+    /// <summary>Marches to just outside the camp city for a small war there.</summary>
+    public void GotoMiniWorldWar(ulong miniWorldWarId, bool force)
+    {
+        if (MoveData == null || PlayerData.Instance is not { } model || (!force && AlreadyGoing(TargetType.TARGET_MINI_WORLD_WAR, miniWorldWarId))) return;
+        MoveData.TargetWorldWarId = miniWorldWarId;
+        MoveData.DispatchTargetId = miniWorldWarId;
+        DispatchTeamByCity(TargetType.TARGET_MINI_WORLD_WAR, model.CampCityId);
+    }
+
     /// <summary>
     /// Marches to a resource's guards; guards the map does not show, or that the player no longer has, start no
     /// march. The dispatch names the guards' battle.
@@ -184,7 +225,10 @@ public class WorldWarTeam : WorldAgent
         if (state == RunState.ArrivedTarget) onStop();
     }
 
-    /// <summary>The end of a march drawn here: a city or a border is reached at once; any other target waits for the realm.</summary>
+    /// <summary>
+    /// The end of a march drawn here: a city, a border city, a world war or a resource field is reached at once (a war
+    /// or field gone meanwhile sends the team home); at any other target the team waits for the realm's word.
+    /// </summary>
     protected virtual void onStop()
     {
         if (MoveData == null) return;
@@ -199,6 +243,38 @@ public class WorldWarTeam : WorldAgent
                 break;
             case TargetType.TARGET_BORDER:
                 Recycle();
+                break;
+            case TargetType.TARGET_WORLD_WAR:
+                if (WorldData.Instance?.GetWorldWar(MoveData.TargetWorldWarId) != null) Recycle();
+                else
+                {
+                    MoveData.TargetWorldWarId = 0;
+                    GoBackToCampCity(false);
+                }
+                break;
+            case TargetType.TARGET_RESOURCE:
+                if (PlayerData.Instance?.GetResourceByUid(MoveData.TargetResourceId) is { Info: { } field })
+                {
+                    Recycle();
+                    NetHelper.reqResourceDetailInfo(field.Uid);
+                }
+                else
+                {
+                    MoveData.TargetResourceId = 0;
+                    GoBackToCampCity(false);
+                }
+                break;
+            case TargetType.TARGET_FORCE_RESOURCE:
+                if (WorldData.Instance?.GetResourceByUid(MoveData.TargetForceResourceId) is { } point)
+                {
+                    Recycle();
+                    NetHelper.reqForceResourceDetailInfo(point.Info.Uid);
+                }
+                else
+                {
+                    MoveData.TargetForceResourceId = 0;
+                    GoBackToCampCity(false);
+                }
                 break;
         }
     }

@@ -23,6 +23,7 @@ public sealed class WorldWarTeamManager : GoSingleton<WorldWarTeamManager>
     readonly Dictionary<int, WorldWarTeam> mTeamList = new();
     readonly Queue<WorldWarTeam> mTeamPool = new();
     readonly Dictionary<int, GameObject> mStayTeamList = new();
+    readonly Dictionary<int, WorldWarTeam> mBattleTeamList = new();
     PlayerData? mModel;
     readonly System.Random mRandom = new(7);
     WorldWarTeam? mLegion;
@@ -33,6 +34,12 @@ public sealed class WorldWarTeamManager : GoSingleton<WorldWarTeamManager>
     public IReadOnlyDictionary<int, WorldWarTeam> TeamList => mTeamList;
 
     public IReadOnlyDictionary<int, GameObject> StayTeams => mStayTeamList;
+
+    /// <summary>The teams shown beside their target after a battle there, by slot.</summary>
+    public IReadOnlyDictionary<int, WorldWarTeam> BattleTeams => mBattleTeamList;
+
+    /// <summary>How far from its target a battle team stands.</summary>
+    public const float BattleDistance = 30f;
 
     /// <summary>The scene's manager, made at the root of the world scene when there is none yet.</summary>
     public static WorldWarTeamManager Ensure() => Instance is { } live && live ? live : new GameObject(ObjectName).AddComponent<WorldWarTeamManager>();
@@ -45,15 +52,17 @@ public sealed class WorldWarTeamManager : GoSingleton<WorldWarTeamManager>
         while (mTeamPool.Count > 0) Destroy(mTeamPool.Dequeue().gameObject);
         foreach (var stay in mStayTeamList.Values) Destroy(stay);
         mStayTeamList.Clear();
+        foreach (var battle in mBattleTeamList.Values) Destroy(battle.gameObject);
+        mBattleTeamList.Clear();
         if (mLegion) Destroy(mLegion!.gameObject);
         Follow(PlayerData.Instance);
         for (var i = 0; i < PlayerData.TeamNumber; i++)
         {
-            var team = CreateWorldWarTeam("WorldWarTeam" + i, false);
+            var team = CreateWorldWarTeam<WorldWarTeam>("WorldWarTeam" + i, false);
             team.gameObject.SetActive(false);
             mTeamPool.Enqueue(team);
         }
-        mLegion = CreateWorldWarTeam("WorldWarLegion", true);
+        mLegion = CreateWorldWarTeam<WorldWarTeam>("WorldWarLegion", true);
         mLegion.gameObject.SetActive(false);
         // Teams already marching when the world loads are shown at once, from the run paths the load fetched.
         for (var i = 0; i < PlayerData.TeamNumber; i++)
@@ -83,7 +92,7 @@ public sealed class WorldWarTeamManager : GoSingleton<WorldWarTeamManager>
     }
 
     // A team is one rider under the force's pennant; the legion marker is a larger column of three under a broad banner.
-    WorldWarTeam CreateWorldWarTeam(string name, bool legion)
+    T CreateWorldWarTeam<T>(string name, bool legion) where T : WorldWarTeam, new()
     {
         var go = new GameObject(name);
         go.transform.SetParent(transform, false);
@@ -108,7 +117,7 @@ public sealed class WorldWarTeamManager : GoSingleton<WorldWarTeamManager>
             WorldMeshes.Box(model.transform, "Pole", new Vector3(0, 8, -1.5f), new Vector3(0.4f, 7, 0.4f), WorldMeshes.PoleColour);
             WorldMeshes.Box(model.transform, "Banner", new Vector3(1.4f, 10, -1.5f), new Vector3(2.6f, 1.8f, 0.2f), force);
         }
-        var team = go.AddComponent<WorldWarTeam>();
+        var team = go.AddComponent<T>();
         team.IsLegion = legion;
         team.LandModel = model;
         return team;
@@ -164,12 +173,28 @@ public sealed class WorldWarTeamManager : GoSingleton<WorldWarTeamManager>
     public void GotoBarbariansMonster(int teamIndex, ulong pointId, bool force, float speed, bool fromServer) =>
         GotoTroop(teamIndex, RunTargetType.RunToLegionInvasion, pointId, speed, fromServer, team => team.GotoBarbariansMonster(pointId, force));
 
+    /// <summary>Sends a team to a world war's marker; a team that already stands there is left alone.</summary>
+    public void GotoWorldWar(int teamIndex, ulong worldWarId, bool force, float speed, bool fromServer) =>
+        GotoTroop(teamIndex, RunTargetType.RunToWorldWar, worldWarId, speed, fromServer, team => team.GotoWorldWar(worldWarId, force));
+
+    /// <summary>Sends a team to one of the player's fields or to a force's resource point; a team that already stands there is left alone.</summary>
+    public void GotoResource(int teamIndex, ulong resourceId, bool force, bool isPlayerResource, float speed, bool fromServer) =>
+        GotoTroop(teamIndex, isPlayerResource ? RunTargetType.RunToResource : RunTargetType.RunToForceResource, resourceId, speed, fromServer, team =>
+        {
+            if (isPlayerResource) team.GotoResource(resourceId, force);
+            else team.GotoForceResource(resourceId, force);
+        });
+
+    /// <summary>Sends a team to just outside the camp city for a small war; a team that already stands there is left alone.</summary>
+    public void GoToMiniWorldWar(int teamIndex, ulong miniWorldWarId, bool force, float speed, bool fromServer) =>
+        GotoTroop(teamIndex, RunTargetType.RunToLittleWar, miniWorldWarId, speed, fromServer, team => team.GotoMiniWorldWar(miniWorldWarId, force));
+
     /// <summary>Sends a team to a resource's guards; a team that already stands there is left alone.</summary>
     public void GotoResourceMonster(int teamIndex, ulong enemyId, bool force, float speed, bool fromServer) =>
         GotoTroop(teamIndex, RunTargetType.RunToResourcesSoldier, enemyId, speed, fromServer, team => team.GotoResourceMonster(enemyId, force));
 
-    // A march to a troop standing on the road: a troop the map does not show starts no march, and the team is not
-    // left standing in its city.
+    // A march to a target on the road (a troop, a war, a field): a target the map does not show starts no march, and
+    // the team is not left standing in its city.
     void GotoTroop(int teamIndex, RunTargetType target, ulong id, float speed, bool fromServer, Action<WorldWarTeam> go)
     {
         var record = EnsureRecord(teamIndex);
@@ -210,11 +235,38 @@ public sealed class WorldWarTeamManager : GoSingleton<WorldWarTeamManager>
             RecycleTeam(shown);
         }
         if (record == null) return;
-        // The marches whose targets this map shows are replayed: back to the camp, to a border city, to a troop on the road.
-        if (record.IsOut && !record.IsArrive && record.PathData?.Path is { RunTarget: RunTargetType.RunToCity or RunTargetType.RunToBorder or RunTargetType.RunToLegionInvasion or RunTargetType.RunToResourcesSoldier }
+        // While a battle team stands for the slot the run path only takes the marching team away.
+        if (mBattleTeamList.ContainsKey(position)) return;
+        // A march to any target a team is sent to is replayed; one to no target or to a quest starts nothing.
+        if (record.IsOut && !record.IsArrive && record.PathData?.Path is { RunTarget: not (RunTargetType.RunToNone or RunTargetType.RunToQuest) }
             && Take(position, true) is { } team)
             team.RecoverFromMessage(record.PathData);
         UpdateStayTeam(position);
+    }
+
+    /// <summary>
+    /// After a battle of a slot's team: its marching team and its standing team go, and a battle team stands off the
+    /// target for a few seconds, until <see cref="HideBattleTeam"/>.
+    /// </summary>
+    public void ShowBattleTeam(int position)
+    {
+        if (mTeamList.TryGetValue(position, out var shown)) RecycleTeam(shown);
+        ClearStayTeam(position);
+        if (mBattleTeamList.Remove(position, out var old)) Destroy(old.gameObject);
+        var team = CreateWorldWarTeam<WorldWarTeamOfBattle>("WorldWarBattleTeam" + position, false);
+        team.TeamIndex = position;
+        team.MoveData = mModel?.getTeamMoveData(position);
+        mBattleTeamList[position] = team;
+        team.gameObject.SetActive(true);
+        team.RecoverPosition();
+        if (team.MoveData != null) PlaceBeside(team.transform, team.MoveData, true, true);
+    }
+
+    /// <summary>The battle team goes, and the realm is asked where the slot's team is now (185).</summary>
+    public void HideBattleTeam(int position)
+    {
+        if (mBattleTeamList.Remove(position, out var team)) Destroy(team.gameObject);
+        Game.Net.NetHelper.reqTeamRunPath(position);
     }
 
     /// <summary>A team that reached a target outside any city stands beside it, facing it when it attacks.</summary>
@@ -233,33 +285,55 @@ public sealed class WorldWarTeamManager : GoSingleton<WorldWarTeamManager>
             WorldMeshes.Box(stay.transform, "Tent", new Vector3(0, 2.5f, 0), new Vector3(7, 5, 7), colour);
             WorldMeshes.Box(stay.transform, "Pole", new Vector3(0, 8, 0), new Vector3(0.5f, 8, 0.5f), WorldMeshes.PoleColour);
             mStayTeamList[position] = stay;
-            PlaceBeside(stay.transform, record, attack);
+            PlaceBeside(stay.transform, record, attack, false);
         }
         else ClearStayTeam(position);
     }
 
-    void PlaceBeside(Transform stay, MoveData record, bool attack)
+    // A standing team waits 12 units from its target (a battle team 30) on a side drawn at random, facing the target
+    // when it attacks and away from it otherwise; a battle team keeps its facing.
+    void PlaceBeside(Transform stay, MoveData record, bool attack, bool battle)
     {
         var path = record.PathData.Path;
-        var end = PathInfoCodec.Decode(path, RunState.ArrivedTarget, DesignRoads.Current);
-        var own = end != null && WorldPathManager.Instance?.GetPath(DesignRoads.Current.Between(end.Waypoints[^2], end.Waypoints[^1])!.Value.Id) is { } road
-            ? road.GetPositionOnPath(end.CurrentPercent) : Vector3.Zero;
-        var target = own;
-        if (path.RunTarget == RunTargetType.RunToBorder
-            && WorldCityCityTableCustom.findById(WorldCityCityTable.Instance, unchecked((int)path.TargetID)) is { } row
-            && WorldPathManager.Instance?.GetWaypoint(row.Waypoint) is { } w)
-            target = w.CachedTransform.position;
-        else if (path.RunTarget is RunTargetType.RunToLegionInvasion or RunTargetType.RunToResourcesSoldier
-            && WorldMonsterManager.Instance?.GetWorldMonster(path.RunTarget == RunTargetType.RunToLegionInvasion
-                ? WorldMonster.MonsterType.BARBARIANS_MONSTER : WorldMonster.MonsterType.RESOURCE_MONSTER, path.TargetID) is { } troop)
-            target = troop.CachedTransform.position;
-        var d = own - target;
+        Vector3 own;
+        if (battle) own = stay.position;
+        else
+        {
+            var end = path == null ? null : PathInfoCodec.Decode(path, RunState.ArrivedTarget, DesignRoads.Current);
+            own = end != null && WorldPathManager.Instance?.GetPath(DesignRoads.Current.Between(end.Waypoints[^2], end.Waypoints[^1])!.Value.Id) is { } road
+                ? road.GetPositionOnPath(end.CurrentPercent) : stay.position;
+        }
+        var target = path == null ? null : TargetPoint(path);
+        var at = target ?? own;
+        var d = own - at;
         d = d.LengthSquared() > 1e-8f ? Vector3.Normalize(d) : Vector3.Zero;
         var angle = (float)(mRandom.NextDouble() * Math.PI - Math.PI / 2);
         d = Vector3.Transform(d, Quaternion.CreateFromAxisAngle(Vector3.UnitY, angle));
-        stay.position = target + d * StayDistance;
+        stay.position = at + d * (battle ? BattleDistance : StayDistance);
+        if (battle) return;
         var face = attack ? -d : d;
         if (face.LengthSquared() > 1e-8f) stay.rotation = Quaternion.CreateFromYawPitchRoll(MathF.Atan2(face.X, face.Z), 0, 0);
+    }
+
+    // Where a run path's target stands on the map; none for a target the map does not show.
+    static Vector3? TargetPoint(PathInfo path)
+    {
+        switch (path.RunTarget)
+        {
+            case RunTargetType.RunToBorder:
+                return WorldCityCityTableCustom.findById(WorldCityCityTable.Instance, unchecked((int)path.TargetID)) is { } row
+                    && WorldPathManager.Instance?.GetWaypoint(row.Waypoint) is { } w ? w.CachedTransform.position : null;
+            case RunTargetType.RunToResource:
+                return WorldResourceManager.Instance?.GetPlayerResource(path.TargetID)?.CachedTransform.position;
+            case RunTargetType.RunToForceResource:
+                return WorldResourceManager.Instance?.GetForceResource(path.TargetID)?.CachedTransform.position;
+            case RunTargetType.RunToResourcesSoldier:
+                return WorldMonsterManager.Instance?.GetWorldMonster(WorldMonster.MonsterType.RESOURCE_MONSTER, path.TargetID)?.CachedTransform.position;
+            case RunTargetType.RunToLegionInvasion:
+                return WorldMonsterManager.Instance?.GetWorldMonster(WorldMonster.MonsterType.BARBARIANS_MONSTER, path.TargetID)?.CachedTransform.position;
+            default:
+                return null;
+        }
     }
 
     public void ClearStayTeam(int position)

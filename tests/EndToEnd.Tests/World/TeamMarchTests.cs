@@ -1,0 +1,50 @@
+using Game.Model;
+using Game.World;
+using Shareproto;
+
+namespace EndToEnd.Tests.World;
+
+/// <summary>
+/// A guest's team sent from the camp city to a city three roads away, headless against the realm: the realm takes the
+/// route the map found, its arrival push on its clock stands the team outside the city, and the march home ends with
+/// the team in the camp city, shown nowhere on the map.
+/// </summary>
+[Collection(LoginCollection.Name)]
+public sealed class TeamMarchTests
+{
+    [Fact]
+    public async Task A_team_dispatched_to_a_city_arrives_there_by_the_realm_s_push_and_comes_home_the_same_way()
+    {
+        var clock = new ManualRealmClock(new DateTimeOffset(2026, 12, 28, 10, 0, 0, TimeSpan.Zero));
+        await using var h = await WorldMapLoad.GuestEnteredAsync(clock);
+        using var map = WorldMapLoad.Start(h);
+
+        var model = PlayerData.Instance!;
+        var role = (uint)model.PlayerId;
+        var book = h.Realm.Services.MarchClock.Book;
+        var teams = WorldWarTeamManager.Instance!;
+        var camp = ConfigData.WorldCityCityTableCustom.findById(ConfigData.WorldCityCityTable.Instance, model.CampCityId)!;
+        var (city, route) = ConfigData.WorldCityCityTable.Instance.filter(_ => true)
+            .Select(c => (c.ID, WorldPathManager.Instance!.GeneratePathWaypointToWaypoint(camp.Waypoint, c.Waypoint)))
+            .First(t => t.Item2?.Count == 4);
+
+        bool Until(Func<bool> done) => h.Pump(() =>
+        {
+            clock.Advance(TimeSpan.FromSeconds(5));
+            h.Realm.Services.MarchClock.Tick();
+            return done();
+        }, realTimeoutMs: 20000);
+
+        teams.GotoBorder(0, city, false, 0, false);
+        h.PumpOrFail(() => book.TeamPath(role, 0).Path is { Path.RunTarget: RunTargetType.RunToBorder }, "the realm taking the march");
+        Assert.Equal(route!.Take(3).Select(w => (uint)w), book.TeamPath(role, 0).Path.Path.WayPoint);
+        Assert.True(Until(() => model.TeamMoveData[0] is { IsOut: true, IsArrive: true }), "the team did not arrive outside the city");
+        h.PumpOrFail(() => teams.StayTeams.ContainsKey(0) && teams.TeamList.Count == 0, "the team standing outside the city");
+
+        teams.GoBackToCampCity(0, false, 0, false);
+        h.PumpOrFail(() => book.TeamPath(role, 0).Path is { Path.RunTarget: RunTargetType.RunToCity }, "the realm taking the march home");
+        Assert.True(Until(() => model.TeamMoveData[0]!.CurrentCityId == model.CampCityId), "the team did not come home");
+        h.PumpOrFail(() => teams.TeamList.Count == 0 && teams.StayTeams.Count == 0, "the map showing the team nowhere");
+        Assert.Equal(model.CampCityId, book.TeamPath(role, 0).CurCity);
+    }
+}

@@ -1,0 +1,154 @@
+using System.Numerics;
+using Engine;
+using Engine.Hosting;
+using Game.Model;
+using Game.Net;
+using Game.Tests.Model;
+using Game.Tests.Model.World;
+using Game.Tests.Net;
+using Game.World;
+using NetMsg;
+using Shareproto;
+using static Game.Tests.Model.World.WorldFixture;
+using Type = NetMsg.MessageType.Types.Type;
+
+namespace Game.Tests.World;
+
+/// <summary>
+/// Teams sent to a force's resource point, to a small war outside the camp city and to a border city, headless on a
+/// three-city world with the game connection on a scripted peer: what the team reports, where it stops, what it does
+/// when it gets there, and the battle team that stands a few seconds after a battle.
+/// </summary>
+[Collection(Game.Tests.App.EngineHostCollection.Name)]
+public sealed class TeamTargetTests : IDisposable
+{
+    readonly HeadlessHost mHost = new();
+    readonly ModelFixture f = new(Tables);
+    readonly GameConnectionPeer mGame;
+    readonly PeerFrames mSent;
+    readonly GameObject mRoot = new("World");
+    readonly WorldWarTeamManager mTeams;
+
+    public TeamTargetTests()
+    {
+        mGame = new GameConnectionPeer(() => mHost.Step(0f));
+        mSent = new PeerFrames(mGame, () => mHost.Step(0f));
+        WorldData.Initialize(true);
+        f.Model.ForceId = Wei;
+        f.Model.CampCityId = f.Model.CurrentCityId = Luoyang;
+        mRoot.AddComponent<WorldPathManager>().LoadWorldPath();
+        mTeams = WorldWarTeamManager.Ensure();
+        mTeams.LoadWorldWarTeam();
+    }
+
+    public void Dispose()
+    {
+        foreach (var behaviour in Engine.Object.FindObjectsOfType<MonoBehaviour>(includeInactive: true))
+            if (behaviour)
+                Engine.Object.DestroyImmediate(behaviour.gameObject);
+        mGame.Dispose();
+        f.Dispose();
+        mHost.Dispose();
+    }
+
+    static void Field(ulong uid) => WorldData.Instance!.onForceResourceInfoAck(NetMessage.Create(Type.ReqForceResourceInfo,
+        new ForceResourceInfoAck { ForceResources = { new ForceResourceInfo { Uid = uid, Id = (uint)(uid & 0xFFFFFFFF), Type = (Shareproto.ResourceType)2, Force = Wei } } }));
+
+    List<TBody> Sent<TBody>(Type type, Google.Protobuf.MessageParser<TBody> parser, int expected = 0) where TBody : Google.Protobuf.IMessage<TBody> =>
+        mSent.Of(type, parser, expected);
+
+    MoveData Record => f.Model.TeamMoveData[0]!;
+
+    static int LastRoad(WorldWarTeam team) => DesignRoads.Current.Between(team.Waypoints![^2], team.Waypoints[^1])!.Value.Id;
+
+    [Fact]
+    public void A_team_sent_to_a_force_s_resource_point_marches_to_its_place_once_asks_for_its_news_there_and_heads_home_when_it_is_gone()
+    {
+        Field(LumberCamp);
+        mTeams.GotoResource(0, LumberCamp, false, false, 0, false);
+        var team = mTeams.TeamList[0];
+        // The point's place: halfway along the road out of Luoyang.
+        Assert.Equal((11, 0.5f), (LastRoad(team), team.EndPercent));
+        var start = Assert.Single(Sent(Type.SetTeamRunPath, SetTeamRunPath.Parser, 1));
+        Assert.Equal((RunTargetType.RunToForceResource, LumberCamp, RunState.Runing), (start.Path.Path.RunTarget, start.Path.Path.TargetID, start.Path.State));
+        // Sent again while it marches there, nothing changes and nothing more is reported.
+        mTeams.GotoResource(0, LumberCamp, false, false, 0, false);
+        Assert.Single(Sent(Type.SetTeamRunPath, SetTeamRunPath.Parser));
+
+        Assert.True(mHost.RunUntil(() => mTeams.TeamList.Count == 0, 120f), "the march did not end");
+        Assert.Equal(RunState.ArrivedTarget, Record.PathData.State);
+        var asked = Assert.Single(Sent(Type.ReqForceResourceDetailInfo, ReqForceResourceDetailInfo.Parser, 1));
+        Assert.Equal([LumberCamp], asked.Uid);
+
+        // Sent there again, the point is gone by the time the team arrives: it turns for home, the point forgotten.
+        mTeams.GoBackToCampCity(0, true, 0, false);
+        Assert.True(mHost.RunUntil(() => mTeams.TeamList.Count == 0, 120f), "the march home did not end");
+        Assert.Equal(Luoyang, Record.CurrentCityId);
+        mTeams.GotoResource(0, LumberCamp, false, false, 0, false);
+        // A world cache made anew (after a break) does not hold the point; the push table is cleared first, as a break does.
+        f.Handlers.Clear();
+        WorldData.Initialize(true);
+        Assert.True(mHost.RunUntil(() => Record.TargetType == TargetType.TARGET_CITY, 120f), "the team did not turn for home");
+        Assert.Equal(0UL, Record.TargetForceResourceId);
+        Assert.True(mTeams.TeamList[0].IsMoving);
+        Assert.Single(Sent(Type.ReqForceResourceDetailInfo, ReqForceResourceDetailInfo.Parser));
+    }
+
+    [Fact]
+    public void A_team_sent_to_a_small_war_stops_a_hundredth_of_the_first_road_outside_the_camp_city_and_waits_for_the_realm()
+    {
+        mTeams.GoToMiniWorldWar(0, 77, false, 0, false);
+        var team = mTeams.TeamList[0];
+        var start = Assert.Single(Sent(Type.SetTeamRunPath, SetTeamRunPath.Parser, 1));
+        Assert.Equal((RunTargetType.RunToLittleWar, 77UL), (start.Path.Path.RunTarget, start.Path.Path.TargetID));
+        // Luoyang starts the first road of the table: the march runs from 0 to 0.01 of it.
+        Assert.Equal((11, WorldWarTeam.OutsideCity), (LastRoad(team), team.EndPercent));
+        Assert.Equal(77UL, Record.TargetWorldWarId);
+        // At the end of its road it stands, still shown, until the realm says it arrived.
+        Assert.True(mHost.RunUntil(() => Record.PathData.State == RunState.ArrivedTarget, 30f), "the march did not end");
+        mHost.StepFrames(10);
+        Assert.Same(team, mTeams.TeamList[0]);
+    }
+
+    [Fact]
+    public void After_a_battle_a_battle_team_stands_off_the_border_city_for_four_seconds_and_then_the_realm_is_asked_where_the_team_is()
+    {
+        mTeams.GotoBorder(0, Xuchang, false, 0, false);
+        Assert.True(mHost.RunUntil(() => mTeams.TeamList.Count == 0, 120f), "the march did not end");
+        Sent(Type.SetTeamRunPath, SetTeamRunPath.Parser, 1);
+
+        mTeams.ShowBattleTeam(0);
+        var battle = mTeams.BattleTeams[0];
+        var gate = WorldPathManager.Instance!.GetCityWaypoint(Xuchang)!.CachedTransform.position;
+        var apart = Vector3.Distance(battle.transform.position with { Y = 0 }, gate with { Y = 0 });
+        Assert.InRange(apart, WorldWarTeamManager.BattleDistance - 0.5f, WorldWarTeamManager.BattleDistance + 0.5f);
+        Assert.Empty(mTeams.StayTeams);
+        // A run path for the slot meanwhile shows no march beside the battle team.
+        var running = Record.PathData.Clone();
+        running.State = RunState.Runing;
+        f.Model.onTeamRunPathAck(NetMessage.Create(Type.ReqTeamRunPath, new TeamRunPathAck { Position = 0, CurCity = -1, Path = running }));
+        Assert.Empty(mTeams.TeamList);
+
+        mHost.StepFrames((int)(WorldWarTeamOfBattle.ShowTime / HeadlessHost.DefaultFrameSeconds) - 2);
+        Assert.True(mTeams.BattleTeams.ContainsKey(0));
+        Assert.Empty(Sent(Type.ReqTeamRunPath, ReqTeamRunPath.Parser));
+        mHost.StepFrames(4);
+        Assert.Empty(mTeams.BattleTeams);
+        Assert.Equal(0u, Assert.Single(Sent(Type.ReqTeamRunPath, ReqTeamRunPath.Parser, 1)).Position);
+    }
+
+    [Fact]
+    public void A_team_or_the_avatar_whose_city_reads_0_starts_from_the_camp_city()
+    {
+        f.Model.CampCityId = Ye;
+        var camp = WorldPathManager.Instance!.GetCityWaypoint(Ye)!.Id;
+        f.Model.TeamMoveData[0] = new MoveData { CurrentCityId = 0 };
+        mTeams.GotoBorder(0, Luoyang, false, 0, false);
+        Assert.Equal(camp, mTeams.TeamList[0].Waypoints![0]);
+
+        f.Model.CurrentCityId = 0;
+        var avatar = WorldPlayerNew.Create(mRoot.transform);
+        avatar.Restore(null);
+        Assert.Equal((Ye, camp), (avatar.PlacedCityId, avatar.Agent.CurrentWaypoint));
+    }
+}

@@ -1,0 +1,71 @@
+using System.Diagnostics;
+using System.Numerics;
+using ConfigData;
+using Game.UI;
+using Game.World;
+
+namespace Window.Tests.Pages;
+
+/// <summary>
+/// In the window, the eye brought to a far city of the world: the loading cloud covers the screen while its ground
+/// streams in, and the caller goes on only once the cloud has gone; a point whose ground is in goes without the cloud.
+/// </summary>
+[Collection(InProcessWindowCollection.Name)]
+public sealed class WorldFocusWindowTests : IDisposable
+{
+    private readonly Func<string?>? _source = Game.App.ShellServices.Installed.Level.WorldScene;
+
+    public void Dispose()
+    {
+        Game.App.ShellServices.ExtendLevel(level => level with { World = null });
+        Game.App.ShellServices.ExtendLevel(l => l with { WorldScene = _source });
+        AssetBundles.AssetBundleManager.Reset();
+    }
+
+    [WindowFact]
+    public void The_eye_goes_to_a_far_city_under_the_cloud_until_its_ground_is_in()
+    {
+        using var session = MarchWindowTests.LoadWorld("world focus");
+        var host = session.Host;
+        WorldMenuSwitchManager.Initialize();
+        var cloud = UILoadingCloud.Instance ?? OverlayPrefabs.BuildLoadingCloud(new Engine.GameObject("Overlay"), 72);
+        var camera = WorldCameraController.Instance!;
+        var streaming = TerrainStreamManager.Instance!;
+        var avatar = WorldManager.Player!;
+        bool Wait(Func<bool> done, int ms = 30000)
+        {
+            var wall = Stopwatch.StartNew();
+            while (!done() && wall.ElapsedMilliseconds < ms) host.RunFrame();
+            return done();
+        }
+        camera.init(avatar.Position, 0);
+        Assert.True(Wait(() => streaming.IsAllBlockLoaded), "the ground around the avatar did not load");
+
+        // The city farthest from the avatar: at the nearest camera level its ground is not in yet.
+        var far = WorldCityCityTable.Instance.filter(_ => true)
+            .Select(c => WorldPathManager.Instance!.GetWaypoint(c.Waypoint)!.CachedTransform.position)
+            .MaxBy(p => Vector3.DistanceSquared(p, avatar.Position));
+        Assert.True(streaming.needNewBlocks(camera.GetCameraPosition(far, 0), 0));
+        var arrived = 0;
+        var coveredThen = true;
+        var groundThen = false;
+        WorldFocus.MoveToTargetPosition(far, () =>
+        {
+            arrived++;
+            coveredThen = cloud.IsShow;
+            groundThen = streaming.IsAllBlockLoaded;
+        });
+        Assert.True(cloud.IsShow, "the cloud did not cover the screen");
+        Assert.True(Wait(() => arrived > 0), "the eye did not arrive");
+        Assert.False(coveredThen, "the caller went on under the cloud");
+        Assert.True(groundThen, "the cloud went before the ground was in");
+        Assert.Equal(CameraMode.DRAG_MODE, camera.WorldCameraMode);
+        var looking = camera.calculateCameraPositionWithFocusPoint(far);
+        Assert.True(Vector3.Distance(looking, camera.CachedTransform.position) < 1f, $"the camera stands at {camera.CachedTransform.position}, not at {looking}");
+
+        // A point beside it needs no new ground: the eye goes there at once.
+        WorldFocus.MoveToTargetPosition(far + new Vector3(2, 0, 2), () => arrived++);
+        Assert.Equal(2, arrived);
+        Assert.False(cloud.IsShow);
+    }
+}
