@@ -111,8 +111,35 @@ public sealed class TerrainTreeTests : IDisposable
         Assert.InRange(z.Max(), 212, 216.7f);
         var before = mesh.vertices;
         camera.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -30 * MathF.PI / 180);
-        for (var i = 0; i < TerrainTree.RebuildFrames + 1; i++) _host.Step();
+        for (var i = 0; i < 40; i++) _host.Step();
         Assert.Equal(before, mesh.vertices);
+    }
+
+    [Fact]
+    public void A_still_view_keeps_its_details_until_a_block_of_ground_streams_in_or_goes()
+    {
+        var tree = Tree(Map(1), 400, 0.05f, 40);
+        var camera = new GameObject("camera") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        camera.fieldOfView = 40;
+        camera.transform.position = new Vector3(200, 107, 100);
+        camera.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 45 * MathF.PI / 180);
+        _host.Step();
+        var layer = tree.DetailRenders[0];
+        var builds = layer.Rebuilds;
+        Assert.True(builds > 0 && layer.DetailMesh.vertexCount > 0);
+        for (var i = 0; i < 40; i++) _host.Step();
+        Assert.Equal(builds, layer.Rebuilds);
+        // A block streams in far away: what stands under the view is looked at again, once.
+        var layout = TerrainBlockLayout.Parse("origin:5000,5000\ncell:10\ncellsPerBlock:2\nblocks:1,1\nwater:-1\n");
+        var heights = TerrainBlockHeights.Parse("samples:5\n" + string.Join("\n", Enumerable.Repeat("0 0 0 0 0", 5)));
+        var block = TerrainBlock.Build(0, layout, heights, null);
+        _host.Step();
+        _host.Step();
+        Assert.Equal(builds + 1, layer.Rebuilds);
+        Engine.Object.Destroy(block.gameObject);
+        _host.Step();
+        _host.Step();
+        Assert.Equal(builds + 2, layer.Rebuilds);
     }
 
     [Fact]

@@ -61,6 +61,15 @@ public class GeneratedFilesTests
     }
 
     [Fact]
+    public void Generating_the_strategic_map_s_cloud_painting_again_gives_the_committed_bytes()
+    {
+        var folder = Path.Combine(RepoPaths.Root, "assets", ContentGen.Terrain.CloudBankJob.Folder);
+        Assert.Equal([ContentGen.Terrain.CloudBankJob.FileName], Directory.GetFiles(folder).Select(Path.GetFileName));
+        Assert.True(ContentGen.Terrain.CloudBankJob.Paint(ContentGen.World.SampleWorld.Seed).AsSpan()
+            .SequenceEqual(File.ReadAllBytes(Path.Combine(folder, ContentGen.Terrain.CloudBankJob.FileName))), "the cloud painting differs from its painter");
+    }
+
+    [Fact]
     public void Generating_the_packed_pictures_again_gives_the_committed_bytes()
     {
         foreach (var (path, bytes) in SceneryJob.Build())

@@ -103,6 +103,45 @@ public sealed class WorldMapWindowTests
     }
 
     [WindowFact]
+    public void On_the_first_opening_the_clouds_close_over_the_screen_with_their_painting_while_the_world_s_bundle_loads()
+    {
+        using var session = new PageWindowSession("World map clouds", WorldMapPages.Register);
+        var shot = session.ShotPath("WORLD_MAP_CLOUDS_SHOT", "world-map-clouds.png");
+        var host = session.Host;
+        SampleWorld(session);
+        AssetBundles.AssetBundleManager.Reset();
+        AssetBundles.Utility.StreamingAssetsOverride = null;
+        AssetBundles.AssetBundleManager.UseInternalOnly = true;
+        AssetBundles.AssetBundleManager.Initialize();
+        Game.Boot.DynamicResources.Initialize();
+        WorldMapUI? map = null;
+        try
+        {
+            // The world's bundle still on its way in the background, as on entering the world: no bundle reads at once then.
+            AssetBundles.AssetBundleManager.LoadAssetBundleAsync(WorldSceneContent.BundleName);
+            MenuManager.Instance.showPage(WorldMapUI.PAGE_NAME, new WorldMapOpenData(false), null, true);
+            var wall = System.Diagnostics.Stopwatch.StartNew();
+            // The clouds stand closed over the screen when the map's picture is put up behind them.
+            while (wall.Elapsed.TotalSeconds < 20 && (map = MenuManager.Instance.GetRegisteredPage(WorldMapUI.PAGE_NAME) as WorldMapUI)?.BackgroundTransform?.gameObject.activeSelf != true)
+                host.RunFrame();
+            Assert.NotNull(map);
+            Assert.NotNull(map.CloudLeft!.texture);
+            host.TakeScreenshot(shot);
+            host.RunFrame();
+            var image = Texture2D.Decode(File.ReadAllBytes(shot), "clouds");
+            static bool Cloud(Color32 c) => c.r > 170 && c.g > 160 && c.b > 130 && c.r - c.b < 60;
+            // Over the middle of the screen, where the two banks meet, nearly every pixel is cloud.
+            Assert.True(Count(image, Cloud, 240, 120, 1040, 600) > 800 * 480 * 9 / 10, "the clouds do not cover the middle of the screen");
+        }
+        finally
+        {
+            // The painting goes with the bundles: the page stays registered for the next test.
+            if (map != null) map.CloudLeft!.texture = map.CloudRight!.texture = null;
+            AssetBundles.AssetBundleManager.Reset();
+        }
+    }
+
+    [WindowFact]
     public void The_overlay_tints_exactly_the_areas_its_table_colours()
     {
         using var session = new PageWindowSession("World map areas", WorldMapPages.Register);

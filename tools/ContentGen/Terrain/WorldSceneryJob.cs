@@ -8,7 +8,7 @@ namespace ContentGen.Terrain;
 /// <summary>
 /// Writes the world map's scenery to assets/world/: the tiling pictures of the water, its foam and the orchards'
 /// leaves, the haze of the far plane, the drifting clouds, and where the orchards' trees stand around the cities;
-/// and for the strategic map the bank of cloud that covers its opening and the picture of the cities' areas.
+/// and for the strategic map the picture of the cities' areas.
 /// Every picture is painted from the one palette (the area picture holds indices, not colours).
 /// </summary>
 public sealed class WorldSceneryJob : IContentJob
@@ -34,7 +34,6 @@ public sealed class WorldSceneryJob : IContentJob
             ["scenery_leaves.png"] = Leaves(SampleWorld.Seed),
             ["scenery_haze.png"] = Haze(),
             ["scenery_clouds.png"] = Clouds(SampleWorld.Seed),
-            ["map_cloud_bank.png"] = CloudBank(),
             ["map_areas.png"] = Areas(world),
             [GrovesFile] = Encoding.UTF8.GetBytes(Groves(world, field, SampleWorld.Seed)),
         };
@@ -188,28 +187,6 @@ public sealed class WorldSceneryJob : IContentJob
                 rgba[i + 3] = 255;
             }
         return PngEncoder.Encode(AreaSize, AreaSize, rgba);
-    }
-
-    // A bank of cloud that covers what lies behind it, its two sides billowing into round puffs that thin out: the
-    // strategic map draws two of them closing over the screen from its sides.
-    static byte[] CloudBank()
-    {
-        const int size = CloudSize;
-        var rgba = new byte[size * size * 4];
-        var light = Rgba.Mix(Palette.White, Palette.Parchment, 0.15f);
-        for (var y = 0; y < size; y++)
-            for (var x = 0; x < size; x++)
-            {
-                float v = (y + 0.5f) / size;
-                // How far in from the nearer side the puffs' edge lies at this height: round bumps of two sizes.
-                var edge = 22 + 12 * MathF.Abs(MathF.Sin(v * MathF.PI * 5)) + 6 * MathF.Abs(MathF.Sin(v * MathF.PI * 13 + 1));
-                var inside = MathF.Min(x + 0.5f, size - x - 0.5f);
-                var a = Math.Clamp((inside - (40 - edge * 0.6f)) / 16f, 0, 1);
-                // Shadowed under each puff, bright over its top.
-                var shade = 0.12f * MathF.Sin(v * MathF.PI * 10) * (1 - Math.Clamp(inside / 90f, 0, 1));
-                Put(rgba, size, x, y, light.Shade(shade - 0.04f).WithA(a));
-            }
-        return PngEncoder.Encode(size, size, rgba);
     }
 
     // Up to a handful of trees around every city, off its roads and out of the water; "x,y,z,size,turn" in world

@@ -5,6 +5,7 @@ using Engine;
 using Engine.UI;
 using Game.App;
 using Game.App.Audio;
+using Game.Boot;
 using AudioBus = Game.App.Audio.AudioBus;
 using Game.Hud;
 using Game.Model;
@@ -39,8 +40,9 @@ public sealed class WorldMapUI : MenuPanel<WorldMapOpenData>
     /// <summary>The picture of the cities' areas under the force overlay: each pixel's red is its area index.</summary>
     public const string AreaPicture = "Assets/world/map_areas.png";
 
-    /// <summary>The bank of cloud that closes over the screen while the world's camera is switched.</summary>
-    public const string CloudPicture = "Assets/world/map_cloud_bank.png";
+    /// <summary>The bank of cloud that closes over the screen while the world's camera is switched: a painting in a
+    /// bundle of its own, loaded at once when the page first shows, so the clouds never close in without it.</summary>
+    public const string CloudPicture = "s_WorldMap/map_cloud_bank";
 
     /// <summary>The name-marker and list sprites of a capital and of any other city.</summary>
     public const string CapitalSprite = "ring", CitySprite = "circle";
@@ -101,6 +103,7 @@ public sealed class WorldMapUI : MenuPanel<WorldMapOpenData>
         ForceList?.Hide();
         setCustomTransition(TRANSITION_SHOW, ShowTransition);
         setCustomTransition(TRANSITION_HIDE, HideTransition);
+        RequestClouds();
         mGestures = GetComponent<GestureService>();
         foreach (var row in ForceForceTable.Instance.filter(_ => true)) AddForceColor(row);
         var routine = CreateCityRoutine();
@@ -200,7 +203,7 @@ public sealed class WorldMapUI : MenuPanel<WorldMapOpenData>
         if (TerrainStreamManager.HasInstance) TerrainStreamManager.Instance.ShouldStreaming = false;
         UpdateForceSprite();
         LoadPictures();
-        playAnimationTransition(CLOUD_IN_ANIM_NAME, () =>
+        WithClouds(() => playAnimationTransition(CLOUD_IN_ANIM_NAME, () =>
         {
             SoundGroups.Play(Const.SoundEffect.CLOUD_SHOW);
             Reveal();
@@ -209,7 +212,7 @@ public sealed class WorldMapUI : MenuPanel<WorldMapOpenData>
                 ShowButtons();
                 end();
             });
-        });
+        }));
     }
 
     // Behind the clouds: the world's camera off, the markers placed and the map's gestures on.
@@ -263,7 +266,7 @@ public sealed class WorldMapUI : MenuPanel<WorldMapOpenData>
     {
         RemoveGestures();
         CloseAllObject();
-        playAnimationTransition("@" + SHOW_ANIM_NAME, () => StartCoroutine(HideRoutine(end)));
+        WithClouds(() => playAnimationTransition("@" + SHOW_ANIM_NAME, () => StartCoroutine(HideRoutine(end))));
     }
 
     IEnumerator HideRoutine(TransitioinEndCB end)
@@ -293,6 +296,54 @@ public sealed class WorldMapUI : MenuPanel<WorldMapOpenData>
         mRevealed = false;
     }
 
+    /// <summary>How long a transition waits for the clouds' painting before it closes them in without it.</summary>
+    public const float CloudWaitSeconds = 2;
+
+    ResourceManager.Request? mCloudRequest;
+
+    bool CloudsDressed => CloudLeft?.texture != null && CloudRight?.texture != null;
+
+    // The clouds' painting, a small bundle of its own, asked for in the background as soon as the page is made: while
+    // the world's bundle is still loading no bundle can be read at once, so the first opening waits for it instead.
+    void RequestClouds()
+    {
+        if (CloudsDressed || mCloudRequest != null) return;
+        mCloudRequest = ResourceManager.getResourceAsync<Texture2D>(CloudPicture);
+    }
+
+    // Runs `then` once the clouds have their painting, at once when they have it already.
+    void WithClouds(Action then)
+    {
+        RequestClouds();
+        if (mCloudRequest == null) then();
+        else StartCoroutine(WaitForClouds(then));
+    }
+
+    IEnumerator WaitForClouds(Action then)
+    {
+        var waited = 0f;
+        while (mCloudRequest is { isDone: false } && waited < CloudWaitSeconds)
+        {
+            waited += Time.unscaledDeltaTime;
+            yield return null;
+        }
+        if (mCloudRequest is { isDone: true } request)
+        {
+            mCloudRequest = null;
+            var picture = request.asset as Texture2D;
+            if (picture == null) Debug.LogWarning("the strategic map's clouds lack their painting " + CloudPicture);
+            else picture.filterMode = FilterMode.Bilinear;
+            foreach (var bank in new[] { CloudLeft, CloudRight })
+            {
+                if (bank == null) continue;
+                bank.texture = picture;
+                bank.enabled = picture != null;
+            }
+        }
+        else Debug.LogWarning("the strategic map's clouds close in before their painting " + CloudPicture + " is in");
+        then();
+    }
+
     // Started as the page shows; a load cut short while the page was away starts again.
     void LoadPictures()
     {
@@ -300,13 +351,12 @@ public sealed class WorldMapUI : MenuPanel<WorldMapOpenData>
         mPictures = StartCoroutine(LoadPicturesRoutine());
     }
 
-    // The clouds, the world's picture and the areas' picture load in the background one after the other: the
-    // world's bundle may still be loading when the map first opens.
+    // The world's picture and the areas' picture load in the background one after the other, behind the clouds:
+    // the world's bundle may still be loading when the map first opens.
     IEnumerator LoadPicturesRoutine()
     {
         foreach (var (widgets, asset, filter) in new[]
         {
-            (new[] { CloudLeft, CloudRight }, CloudPicture, FilterMode.Bilinear),
             (new[] { Picture }, MiniMapUIMap.PictureAsset, FilterMode.Bilinear),
             // Area indices are read exactly, so their picture is never blended between neighbouring pixels.
             (new[] { ForceMap?.Texture }, AreaPicture, FilterMode.Point),

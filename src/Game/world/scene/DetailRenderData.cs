@@ -179,8 +179,12 @@ public sealed class DetailRenderData
 
     public int TriangleIndexCount => mTriangles.Count;
 
+    /// <summary>How many times the layer's quads were built; a still view and ground build them no more.</summary>
+    public int Rebuilds { get; private set; }
+
     void updateMesh()
     {
+        Rebuilds++;
         mMesh.Clear();
         mMesh.vertices = [.. mVerts];
         mMesh.uv = [.. mUvs];

@@ -21,6 +21,10 @@ public sealed class TerrainBlock : MonoBehaviour
     /// <summary>How far the skirt round a block's edge hangs down, hiding the gaps where a coarse block meets a full one.</summary>
     public const float SkirtDepth = 12;
 
+    /// <summary>Counts every block built or let go: what stands on the ground (its details) looks again when it
+    /// changes, and only then while the view stands still.</summary>
+    public static int GroundGeneration { get; private set; }
+
     public int Id;
     public Mesh? FullMesh;
     public Mesh? CoarseMesh;
@@ -56,6 +60,7 @@ public sealed class TerrainBlock : MonoBehaviour
         collider.SetHeights(drawn, drawn, inner);
         var side = layout.BlockSide;
         block.mCentre = go.transform.position + new Vector3(side / 2, 0, side / 2);
+        GroundGeneration++;
         return block;
     }
 
@@ -129,6 +134,7 @@ public sealed class TerrainBlock : MonoBehaviour
 
     protected override void OnDestroy()
     {
+        GroundGeneration++;
         if (FullMesh != null) Object.Destroy(FullMesh);
         if (CoarseMesh != null) Object.Destroy(CoarseMesh);
         if (mMaterial != null) Object.Destroy(mMaterial);

@@ -45,7 +45,16 @@ public sealed class TerrainBlockStreamer
     public IReadOnlyCollection<int> VisibleBlocks => mVisibleBlocks;
     public int LoadsInFlight => mLoadingBlocks.Count;
 
-    public bool IsAllBlockLoaded => IsShareABLoaded && mBlocks.All(b => b.status == BlockStatus.LOAD);
+    public bool IsAllBlockLoaded
+    {
+        get
+        {
+            if (!IsShareABLoaded) return false;
+            foreach (var block in mBlocks)
+                if (block.status != BlockStatus.LOAD) return false;
+            return true;
+        }
+    }
 
     /// <summary>Switches streaming on and loads the camera's blocks at once; refused when the grids do not match the camera's levels.</summary>
     public bool start(int cameraLevels, int level, Vector3 camera)
@@ -87,10 +96,18 @@ public sealed class TerrainBlockStreamer
             if (!mVisibleBlocks.Contains(block.id)) block.del = true;
         foreach (var id in mVisibleBlocks)
         {
-            var block = mBlocks.Find(b => b.id == id);
+            var block = Find(id);
             if (block == null) mBlocks.Add(new Block(id, BlockStatus.PREPARE));
             else block.del = false;
         }
+    }
+
+    // Runs every frame while streaming: a plain loop, so the check allocates nothing.
+    Block? Find(int id)
+    {
+        foreach (var block in mBlocks)
+            if (block.id == id) return block;
+        return null;
     }
 
     void updateStreamingBlock()

@@ -28,6 +28,7 @@ public sealed class TerrainTree : GoSingleton2<TerrainTree>
     bool mIsInitDetailRender;
     bool mIsLoadingDone;
     Vector2? mLastWindow;
+    int mLastGround;
 
     public bool IsLoadingDone { get => mIsLoadingDone; set => mIsLoadingDone = value; }
     public IReadOnlyList<DetailRenderData> DetailRenders => mDetailRenders;
@@ -101,12 +102,11 @@ public sealed class TerrainTree : GoSingleton2<TerrainTree>
         var g = hit.point - transform.position;
         var r = DetailGenerateSetting.GenerateRadius;
         var lower = new Vector2(g.X - r, g.Z - 0.25f * r);
-        // The details in a window stay the same while it stands still; a moved window or new ground builds again.
-        if (mLastWindow is { } last && Vector2.DistanceSquared(last, lower) < 1 && Time.frameCount % RebuildFrames != 0) return;
+        // The details in a window stay the same while it stands still and the ground under it stays; a moved window
+        // or a block streamed in or let go builds them again.
+        if (mLastWindow is { } last && Vector2.DistanceSquared(last, lower) < 1 && mLastGround == TerrainBlock.GroundGeneration) return;
         mLastWindow = lower;
+        mLastGround = TerrainBlock.GroundGeneration;
         foreach (var layer in mDetailRenders) layer.generateDetailMesh(lower, new Vector2(2 * r, 2 * r));
     }
-
-    /// <summary>Frames after which a still window is built again, for ground that streamed in under it.</summary>
-    public const int RebuildFrames = 30;
 }
