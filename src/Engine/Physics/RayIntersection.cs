@@ -18,26 +18,9 @@ internal static class RayIntersection
         if (origin.X > min.X && origin.X < max.X && origin.Y > min.Y && origin.Y < max.Y && origin.Z > min.Z && origin.Z < max.Z)
             return false;
 
-        float tNear = float.NegativeInfinity, tFar = float.PositiveInfinity;
-        int nearAxis = -1;
-        float nearSign = 0f;
-        for (int axis = 0; axis < 3; axis++)
-        {
-            float o = Component(origin, axis), d = Component(direction, axis);
-            float lo = Component(min, axis), hi = Component(max, axis);
-            if (MathF.Abs(d) < Epsilon)
-            {
-                if (o < lo || o > hi) return false;
-                continue;
-            }
-            float t1 = (lo - o) / d, t2 = (hi - o) / d;
-            float sign = -1f;
-            if (t1 > t2) { (t1, t2) = (t2, t1); sign = 1f; }
-            if (t1 > tNear) { tNear = t1; nearAxis = axis; nearSign = sign; }
-            if (t2 < tFar) tFar = t2;
-            if (tNear > tFar || tFar < 0f) return false;
-        }
-        if (nearAxis < 0 || tNear < 0f) return false;
+        if (!Slabs(origin, direction, min, max, float.NegativeInfinity, out float tNear, out float tFar, out int nearAxis, out float nearSign)
+            || tFar < 0f || nearAxis < 0 || tNear < 0f)
+            return false;
         distance = tNear;
         normal = nearAxis switch
         {
@@ -154,10 +137,18 @@ internal static class RayIntersection
     }
 
     /// <summary>The parameter range in which the ray is inside a box (the start clamped to zero).</summary>
-    public static bool ClipToBox(Vector3 origin, Vector3 direction, Vector3 min, Vector3 max, out float tEnter, out float tExit)
+    public static bool ClipToBox(Vector3 origin, Vector3 direction, Vector3 min, Vector3 max, out float tEnter, out float tExit) =>
+        Slabs(origin, direction, min, max, 0f, out tEnter, out tExit, out _, out _);
+
+    // The slab test of both box queries: the range of the ray's parameter inside the box from tStart on, and the axis
+    // through which the ray enters with the sign of that face's normal (none when it is inside from tStart).
+    private static bool Slabs(Vector3 origin, Vector3 direction, Vector3 min, Vector3 max, float tStart,
+        out float tEnter, out float tExit, out int enterAxis, out float enterSign)
     {
-        tEnter = 0f;
+        tEnter = tStart;
         tExit = float.PositiveInfinity;
+        enterAxis = -1;
+        enterSign = 0f;
         for (int axis = 0; axis < 3; axis++)
         {
             float o = Component(origin, axis), d = Component(direction, axis);
@@ -168,9 +159,10 @@ internal static class RayIntersection
                 continue;
             }
             float t1 = (lo - o) / d, t2 = (hi - o) / d;
-            if (t1 > t2) (t1, t2) = (t2, t1);
-            tEnter = MathF.Max(tEnter, t1);
-            tExit = MathF.Min(tExit, t2);
+            float sign = -1f;
+            if (t1 > t2) { (t1, t2) = (t2, t1); sign = 1f; }
+            if (t1 > tEnter) { tEnter = t1; enterAxis = axis; enterSign = sign; }
+            if (t2 < tExit) tExit = t2;
             if (tEnter > tExit) return false;
         }
         return true;

@@ -414,35 +414,11 @@ public sealed class Mesh : Object, INativeOwner
     {
         int n = sourceVertices.Count;
         var mesh = new Raylib_cs.Mesh { VertexCount = n, TriangleCount = localIndices.Count / 3 };
-        mesh.Vertices = (float*)Raylib.MemAlloc((uint)(n * 3 * sizeof(float)));
-        for (int i = 0; i < n; i++)
-        {
-            var v = _vertices[sourceVertices[i]];
-            mesh.Vertices[i * 3] = v.X;
-            mesh.Vertices[i * 3 + 1] = v.Y;
-            mesh.Vertices[i * 3 + 2] = v.Z;
-        }
+        mesh.Vertices = (float*)Gather(_vertices, sourceVertices);
         if (_normals.Length == _vertices.Length && n > 0)
-        {
-            mesh.Normals = (float*)Raylib.MemAlloc((uint)(n * 3 * sizeof(float)));
-            for (int i = 0; i < n; i++)
-            {
-                var v = _normals[sourceVertices[i]];
-                mesh.Normals[i * 3] = v.X;
-                mesh.Normals[i * 3 + 1] = v.Y;
-                mesh.Normals[i * 3 + 2] = v.Z;
-            }
-        }
+            mesh.Normals = (float*)Gather(_normals, sourceVertices);
         if (_uv.Length == _vertices.Length && n > 0)
-        {
-            mesh.TexCoords = (float*)Raylib.MemAlloc((uint)(n * 2 * sizeof(float)));
-            for (int i = 0; i < n; i++)
-            {
-                var v = _uv[sourceVertices[i]];
-                mesh.TexCoords[i * 2] = v.X;
-                mesh.TexCoords[i * 2 + 1] = v.Y;
-            }
-        }
+            mesh.TexCoords = (float*)Gather(_uv, sourceVertices);
         if (_colors.Length == _vertices.Length && n > 0)
         {
             mesh.Colors = (byte*)Raylib.MemAlloc((uint)(n * 4));
@@ -459,6 +435,14 @@ public sealed class Mesh : Object, INativeOwner
         for (int i = 0; i < localIndices.Count; i++) mesh.Indices[i] = (ushort)localIndices[i];
         Raylib.UploadMesh(ref mesh, _dynamic);
         return mesh;
+    }
+
+    // The values of the part's vertices, in the part's order, in a native buffer the library frees with the mesh.
+    private static unsafe T* Gather<T>(T[] values, IReadOnlyList<int> sourceVertices) where T : unmanaged
+    {
+        var to = (T*)Raylib.MemAlloc((uint)(sourceVertices.Count * sizeof(T)));
+        for (int i = 0; i < sourceVertices.Count; i++) to[i] = values[sourceVertices[i]];
+        return to;
     }
 
     /// <summary>Frees the GPU copy; the mesh uploads again when next drawn.</summary>

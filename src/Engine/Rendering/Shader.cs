@@ -78,6 +78,12 @@ public sealed class Shader
         lock (RegistryLock) return Registered.GetValueOrDefault(name);
     }
 
+    /// <summary>Every registered shader, the built-in ones first.</summary>
+    internal static Shader[] All()
+    {
+        lock (RegistryLock) return [.. Registered.Values];
+    }
+
     /// <summary>Registers a shader from GLSL 330 sources under a new name (attributes and matrices named as the built-ins name them).</summary>
     public static Shader Create(string name, string vertexSource, string fragmentSource, int renderQueue = OpaqueQueue)
     {

@@ -22,8 +22,9 @@ internal static class ShaderSources
         }
         """;
 
-    // Like the basic vertex shader, plus the distance from the camera that fog needs.
-    public const string FogVertex = $$"""
+    // What every mesh vertex program takes and hands on: position, picture coordinate and colour in; the picture
+    // coordinate scrolled by the material's offset, the colour and the distance from the camera that fog needs out.
+    const string MeshVertexHead = $$"""
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -31,68 +32,74 @@ internal static class ShaderSources
         uniform mat4 mvp;
         uniform vec2 mainTexOffset;
         uniform mat4 matView;
-        uniform mat4 matModel;
         out vec2 fragTexCoord;
         out vec4 fragColor;
         out float fragFog;
         {{FogVertexFunction}}
-        void main()
-        {
+        """;
+
+    // Lit programs also take the normal and hand it on.
+    const string NormalHead = """
+        in vec3 vertexNormal;
+        out vec3 fragNormal;
+        """;
+
+    // One mesh: its model matrix (and the normal matrix, for lit programs) come as uniforms.
+    const string MeshVertexBody = """
             fragTexCoord = vertexTexCoord + mainTexOffset;
             fragColor = vertexColor;
             fragFog = fogAmount(length((matView * matModel * vec4(vertexPosition, 1.0)).xyz));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
         """;
 
-    // The instanced twins of the two mesh vertex programs: the model matrix comes per instance as an attribute, and
-    // mvp is then view × projection alone. Normals turn with the instance's rotation (scales are kept uniform).
-    public const string FogVertexInstanced = $$"""
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec4 vertexColor;
-        in mat4 instanceTransform;
-        uniform mat4 mvp;
-        uniform vec2 mainTexOffset;
-        uniform mat4 matView;
-        out vec2 fragTexCoord;
-        out vec4 fragColor;
-        out float fragFog;
-        {{FogVertexFunction}}
-        void main()
-        {
+    const string LitVertexHead = $$"""
+        {{MeshVertexHead}}
+        {{NormalHead}}
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        """;
+
+    const string LitVertexBody = $$"""
+        {{MeshVertexBody}}
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+        """;
+
+    // The instanced twins: the model matrix comes per instance as an attribute, and mvp is then view × projection
+    // alone. Normals turn with the instance's rotation (scales are kept uniform).
+    const string InstancedVertexBody = """
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
             fragTexCoord = vertexTexCoord + mainTexOffset;
             fragColor = vertexColor;
             fragFog = fogAmount(length((matView * world).xyz));
             gl_Position = mvp * world;
+        """;
+
+    public const string FogVertex = $$"""
+        {{MeshVertexHead}}
+        uniform mat4 matModel;
+        void main()
+        {
+        {{MeshVertexBody}}
+        }
+        """;
+
+    public const string FogVertexInstanced = $$"""
+        {{MeshVertexHead}}
+        in mat4 instanceTransform;
+        void main()
+        {
+        {{InstancedVertexBody}}
         }
         """;
 
     public const string LitVertexInstanced = $$"""
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
+        {{MeshVertexHead}}
+        {{NormalHead}}
         in mat4 instanceTransform;
-        uniform mat4 mvp;
-        uniform vec2 mainTexOffset;
-        uniform mat4 matView;
-        out vec2 fragTexCoord;
-        out vec4 fragColor;
-        out vec3 fragNormal;
-        out float fragFog;
-        {{FogVertexFunction}}
         void main()
         {
-            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
-            fragTexCoord = vertexTexCoord + mainTexOffset;
-            fragColor = vertexColor;
+        {{InstancedVertexBody}}
             fragNormal = normalize(mat3(instanceTransform) * vertexNormal);
-            fragFog = fogAmount(length((matView * world).xyz));
-            gl_Position = mvp * world;
         }
         """;
 
@@ -121,13 +128,19 @@ internal static class ShaderSources
         }
         """;
 
-    public const string UnlitColorFragment = $$"""
+    // The start of every fogged mesh fragment program: the picture coordinate and colour of the vertex program in, the
+    // colour out, and the fog.
+    const string MeshFragmentHead = $$"""
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
-        uniform vec4 colDiffuse;
         out vec4 finalColor;
         {{FogFragment}}
+        """;
+
+    public const string UnlitColorFragment = $$"""
+        {{MeshFragmentHead}}
+        uniform vec4 colDiffuse;
         void main()
         {
             finalColor = vec4(applyFog(colDiffuse.rgb), colDiffuse.a);
@@ -169,13 +182,9 @@ internal static class ShaderSources
 
     // Cut out where the picture is clear, so details need no sorting.
     public const string TerrainDetailFragment = $$"""
-        #version 330
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
+        {{MeshFragmentHead}}
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
-        out vec4 finalColor;
-        {{FogFragment}}
         void main()
         {
             vec4 c = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
@@ -185,13 +194,9 @@ internal static class ShaderSources
         """;
 
     public const string UnlitTextureFragment = $$"""
-        #version 330
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
+        {{MeshFragmentHead}}
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
-        out vec4 finalColor;
-        {{FogFragment}}
         void main()
         {
             vec4 c = texture(texture0, fragTexCoord) * colDiffuse;
@@ -200,12 +205,8 @@ internal static class ShaderSources
         """;
 
     public const string VertexColorFragment = $$"""
-        #version 330
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
+        {{MeshFragmentHead}}
         uniform vec4 colDiffuse;
-        out vec4 finalColor;
-        {{FogFragment}}
         void main()
         {
             vec4 c = fragColor * colDiffuse;
@@ -218,15 +219,11 @@ internal static class ShaderSources
     /// the land road colour (1), g into the highlight colour, b into the dispatch colour, and a is the edge fade.
     /// </summary>
     public const string RoadFragment = $$"""
-        #version 330
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
+        {{MeshFragmentHead}}
         uniform vec4 _LandColor;
         uniform vec4 _WaterColor;
         uniform vec4 _HighlightColor;
         uniform vec4 _DispatchColor;
-        out vec4 finalColor;
-        {{FogFragment}}
         void main()
         {
             vec3 c = mix(_WaterColor.rgb, _LandColor.rgb, fragColor.r);
@@ -239,35 +236,18 @@ internal static class ShaderSources
     // Water: the surface picture scrolled by "_MainTex"'s offset and, on a finer tiling, the foam picture by its own
     // ("_FoamTexOffset"), both lit like a lit mesh; the foam lies over the surface by its alpha.
     public const string WaterVertex = $$"""
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
-        uniform mat4 mvp;
-        uniform vec2 mainTexOffset;
+        {{LitVertexHead}}
         uniform vec2 _FoamTexOffset;
-        uniform mat4 matNormal;
-        uniform mat4 matView;
-        uniform mat4 matModel;
-        out vec2 fragTexCoord;
         out vec2 fragFoamCoord;
-        out vec3 fragNormal;
-        out float fragFog;
-        {{FogVertexFunction}}
         void main()
         {
-            fragTexCoord = vertexTexCoord + mainTexOffset;
+        {{LitVertexBody}}
             fragFoamCoord = vertexTexCoord * 1.7 + _FoamTexOffset;
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            fragFog = fogAmount(length((matView * matModel * vec4(vertexPosition, 1.0)).xyz));
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
     public const string WaterFragment = $$"""
-        #version 330
-        in vec2 fragTexCoord;
+        {{MeshFragmentHead}}
         in vec2 fragFoamCoord;
         in vec3 fragNormal;
         uniform sampler2D texture0;
@@ -276,8 +256,6 @@ internal static class ShaderSources
         uniform vec3 lightDirection;
         uniform vec4 lightColor;
         uniform vec4 ambientColor;
-        out vec4 finalColor;
-        {{FogFragment}}
         void main()
         {
             vec3 water = texture(texture0, fragTexCoord).rgb * colDiffuse.rgb;
@@ -289,44 +267,22 @@ internal static class ShaderSources
         """;
 
     public const string LitVertex = $$"""
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
-        uniform mat4 mvp;
-        uniform vec2 mainTexOffset;
-        uniform mat4 matNormal;
-        uniform mat4 matView;
-        uniform mat4 matModel;
-        out vec2 fragTexCoord;
-        out vec4 fragColor;
-        out vec3 fragNormal;
-        out float fragFog;
-        {{FogVertexFunction}}
+        {{LitVertexHead}}
         void main()
         {
-            fragTexCoord = vertexTexCoord + mainTexOffset;
-            fragColor = vertexColor;
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            fragFog = fogAmount(length((matView * matModel * vec4(vertexPosition, 1.0)).xyz));
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        {{LitVertexBody}}
         }
         """;
 
     // One directional light plus ambient; lightDirection is the direction the light travels.
     public const string LitFragment = $$"""
-        #version 330
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
+        {{MeshFragmentHead}}
         in vec3 fragNormal;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 lightDirection;
         uniform vec4 lightColor;
         uniform vec4 ambientColor;
-        out vec4 finalColor;
-        {{FogFragment}}
         void main()
         {
             vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse * fragColor;

@@ -130,6 +130,23 @@ public sealed class ServerListTests : IDisposable
         Assert.Equal(3, mPage.WrapContent.Children.Count(c => c.trans.gameObject.activeSelf));
     }
 
+    [Theory]
+    [InlineData("close button")]
+    [InlineData("background")]
+    public void The_close_button_and_the_background_close_the_page_and_leave_the_current_server(string what)
+    {
+        Configure(Srv(101), Srv(102));
+        var current = LoginData.Instance.CurrentServer = LoginData.Instance.ServerInfos[1];
+        Show();
+        if (what == "background")
+            Click(mPage.Bg!);
+        else
+            foreach (var click in mPage.ButtonClose!.onClick)
+                click();
+        Assert.True(mEngine.Pump(() => !mPage.IsShowed), "the page closed by its " + what);
+        Assert.Same(current, LoginData.Instance.CurrentServer);
+    }
+
     public static TheoryData<int?, int?> RecentCases => new()
     {
         // the recent server kept on the device → the entry shown for it

@@ -53,7 +53,7 @@ public sealed class AdventureWindowTests
         while (Time.time - since < 10f && (camp = MenuManager.Instance.GetRegisteredPage(CampUI.PAGE_NAME) as CampUI) is not { PageStatus: MenuPanel.Status.SHOW })
             host.RunFrame();
         Assert.NotNull(camp);
-        host.Run(10);
+        WindowWait.For(host, 0.2);
         host.TakeScreenshot(session.ShotPath("ADVENTURE_CAMP_SHOT", "adventure-camp.png"));
         host.RunFrame();
         Assert.Equal(["3_302", "3_301", "3_304"], camp.AdvEvtBtn.Select(f => f!.name));
@@ -68,7 +68,8 @@ public sealed class AdventureWindowTests
         NewAdvantureUI? adventure = null;
         while (Time.time - since < 10f && (adventure = MenuManager.Instance.GetRegisteredPage(NewAdvantureUI.PAGE_NAME) as NewAdvantureUI) is not { PageStatus: MenuPanel.Status.SHOW })
             host.RunFrame();
-        host.Run(70);
+        // The page writes its countdown on its once-a-second tick.
+        WindowWait.For(host, 1.2);
         host.TakeScreenshot(session.ShotPath("ADVENTURE_PAGE_SHOT", "adventure-page.png"));
         host.RunFrame();
         Assert.NotNull(adventure);
@@ -85,7 +86,7 @@ public sealed class AdventureWindowTests
         AdvantureEventListUI? list = null;
         while (Time.time - since < 10f && (list = MenuManager.Instance.GetRegisteredPage(AdvantureEventListUI.PAGE_NAME) as AdvantureEventListUI) is not { PageStatus: MenuPanel.Status.SHOW })
             host.RunFrame();
-        host.Run(10);
+        WindowWait.For(host, 0.2);
         host.TakeScreenshot(session.ShotPath("ADVENTURE_LIST_SHOT", "adventure-list.png"));
         host.RunFrame();
         Assert.NotNull(list);

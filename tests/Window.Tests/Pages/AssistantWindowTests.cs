@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine;
 using Game.Hud;
 using Game.Model;
@@ -19,18 +20,27 @@ public sealed class AssistantWindowTests
         var host = session.Host;
         session.Model.setData(new sc_enter_srv { PlayerData = new NetMsg.PlayerData { Id = 1, Level = 10, Force = 1 } });
         WorldData.Initialize(true);
+        const int startsIn = 3723;
+        // The war counts down from here on, one second a second: the shown countdown can only have run since.
+        var since = System.Diagnostics.Stopwatch.StartNew();
         WorldData.Instance!.onWorldWarAck(Game.Net.NetMessage.Create(MessageType.Types.Type.ReqWorldWar, new WorldWarAck
         {
-            Wars = { new Shareproto.WorldWarInfo { Id = 5, Force1 = 3, City1 = 20, Force2 = 1, City2 = 4, StartLeftTime = 3723, EndLeftTime = 5000 } },
+            Wars = { new Shareproto.WorldWarInfo { Id = 5, Force1 = 3, City1 = 20, Force2 = 1, City2 = 4, StartLeftTime = startsIn, EndLeftTime = 5000 } },
         }));
         session.Model.SetMailCounts(2, 0);
 
         MenuManager.Instance.showPage(AssistantUI.PAGE_NAME, null, null, true);
-        host.Run(30);
+        var page = (AssistantUI)WindowWait.Shown(host, AssistantUI.PAGE_NAME);
+        WindowWait.For(host, 0.2);
         host.TakeScreenshot(shot);
         host.RunFrame();
-        var page = (AssistantUI)MenuManager.Instance.GetRegisteredPage(AssistantUI.PAGE_NAME)!;
-        Assert.Equal("010203", string.Concat(page.CountDownSprite.Select(d => d.text)));
+        var shown = string.Concat(page.CountDownSprite.Select(d => d.text));
+        int ran = (int)Math.Ceiling(since.Elapsed.TotalSeconds);
+        // Hours, minutes and seconds as six figures: 3723 s is "010203" and a loaded machine may show a later second.
+        Assert.Matches("^[0-9]{6}$", shown);
+        int left = int.Parse(shown[..2], CultureInfo.InvariantCulture) * 3600 + int.Parse(shown[2..4], CultureInfo.InvariantCulture) * 60
+            + int.Parse(shown[4..], CultureInfo.InvariantCulture);
+        Assert.InRange(left, startsIn - ran - 1, startsIn);
         Assert.EndsWith("Kingdom of Wu", page.ForceLabel!.text);
         var image = Texture2D.Decode(File.ReadAllBytes(shot), "assistant");
         // The parchment box fills the middle of the screen, between the foe and the shortcuts.

@@ -82,10 +82,10 @@ public sealed class BattleEntryWindowTests : IDisposable
         // Another painting loading in the background, as the map's models often are, must not keep the leader's away.
         _ = Game.Boot.ResourceManager.getResourceAsync<Texture>("s_UI_CharacterPaint/hero_20");
         BattleEntry.ShowBattleInfo(3, EnterBattleType.Pve, false, false);
-        host.Run(30);
+        var info = (BattleInfoUI)WindowWait.Shown(host, BattleInfoUI.PAGE_NAME);
+        WindowWait.Reached(host, () => info.HeroPaint!.texture is not null && info.Icons[0]!.Icon!.texture is not null);
         host.TakeScreenshot(Shot("battle-info"));
         host.RunFrame();
-        var info = (BattleInfoUI)MenuManager.Instance.GetRegisteredPage(BattleInfoUI.PAGE_NAME)!;
         Assert.True(info.IsShowed, "the information page did not show");
         Assert.Equal(3, info.Icons.Count(i => i!.gameObject.activeSelf));
         var image = Texture2D.Decode(File.ReadAllBytes(Shot("battle-info")), "info");
@@ -94,10 +94,10 @@ public sealed class BattleEntryWindowTests : IDisposable
         if (info.Icons[0]!.Icon!.texture is null) failures.Add("the first enemy's icon is not shown");
 
         info.OnClickStartButton();
-        host.Run(30);
+        var start = (PvpFormationSettingUI)WindowWait.Shown(host, PvpFormationSettingUI.PAGE_NAME);
+        WindowWait.For(host, 0.3);
         host.TakeScreenshot(Shot("battle-start"));
         host.RunFrame();
-        var start = (PvpFormationSettingUI)MenuManager.Instance.GetRegisteredPage(PvpFormationSettingUI.PAGE_NAME)!;
         Assert.True(start.IsShowed, "the start page did not show");
         Assert.Equal([1L, 2L, 3L], start.HeroList.Where(e => e!.HeroData is not null).Select(e => e!.HeroData!.UID));
         Assert.True(start.SkipNode!.activeSelf, "the skip area of a quest battle is hidden");
@@ -111,12 +111,11 @@ public sealed class BattleEntryWindowTests : IDisposable
         award.Items.Add(new AwardItem { Type = 10, Num = 10 });
         model.BattleType = 0;
         MenuManager.Instance.showPage(BattleResultWinUI.PAGE_NAME, new BattleResultWinUI.InputData(award), null, true);
-        host.Run(3);
-        var win = (BattleResultWinUI)MenuManager.Instance.GetRegisteredPage(BattleResultWinUI.PAGE_NAME)!;
+        var win = (BattleResultWinUI)WindowWait.Shown(host, BattleResultWinUI.PAGE_NAME);
         float since = Time.time;
         while (!win.ShowEnded && Time.time - since < 5f)
             host.RunFrame();
-        host.Run(5);
+        WindowWait.For(host, 0.1);
         host.TakeScreenshot(Shot("battle-victory"));
         host.RunFrame();
         Assert.True(win.ShowEnded, "the victory show did not end");
@@ -128,8 +127,7 @@ public sealed class BattleEntryWindowTests : IDisposable
         Hide(BattleResultWinUI.PAGE_NAME);
 
         MenuManager.Instance.showPage(BattleResultLoseUI.PAGE_NAME, null, null, true);
-        host.Run(3);
-        var lose = (BattleResultLoseUI)MenuManager.Instance.GetRegisteredPage(BattleResultLoseUI.PAGE_NAME)!;
+        var lose = (BattleResultLoseUI)WindowWait.Shown(host, BattleResultLoseUI.PAGE_NAME);
         since = Time.time;
         while (Time.time - since < 1.5f)
             host.RunFrame();
@@ -143,8 +141,7 @@ public sealed class BattleEntryWindowTests : IDisposable
         // The arena with seven opponents and the cycle battle's round page.
         Game.Arena.ArenaPages.Register(_session.Pages);
         MenuManager.Instance.showPage(Game.Arena.PvpUI.PAGE_NAME, null, null, true);
-        host.Run(3);
-        var arena = (Game.Arena.PvpUI)MenuManager.Instance.GetRegisteredPage(Game.Arena.PvpUI.PAGE_NAME)!;
+        var arena = (Game.Arena.PvpUI)WindowWait.Shown(host, Game.Arena.PvpUI.PAGE_NAME);
         for (int i = 0; i < Game.Arena.PvpUI.MAX_ENEMY_NUM; i++)
         {
             var troop = new Shareproto.TroopInfo { Username = "Gao Shun " + (i + 1) };
@@ -158,7 +155,7 @@ public sealed class BattleEntryWindowTests : IDisposable
         // No realm answers here: the refusal of the opponent request and the waiting veil are put away.
         MenuHelper.HideWaiting();
         Hide(Const.Menu.PAGE_MESSAGEBOX);
-        host.Run(20);
+        WindowWait.For(host, 0.3);
         host.TakeScreenshot(Shot("arena"));
         host.RunFrame();
         Assert.True(arena.IsShowed, "the arena did not show");
@@ -166,17 +163,18 @@ public sealed class BattleEntryWindowTests : IDisposable
         if (Count(image, -780, -130, 180, 60, c => c.r > 90 && c.r > c.b + 40 && c.g > c.b) < 2000) failures.Add("the first opponent's fight button is not drawn");
         // An opponent's details and the purchase of more battles, over the arena.
         MenuManager.Instance.showPage(Game.Arena.PvpEnemyInfoUI.PAGE_NAME, arena.Enemies[0]!.Info, null, true);
-        host.Run(20);
+        var opponent = (Game.Arena.PvpEnemyInfoUI)WindowWait.Shown(host, Game.Arena.PvpEnemyInfoUI.PAGE_NAME);
+        WindowWait.Reached(host, () => opponent.HeroPaint!.texture is not null);
         host.TakeScreenshot(Shot("arena-opponent"));
         host.RunFrame();
-        var opponent = (Game.Arena.PvpEnemyInfoUI)MenuManager.Instance.GetRegisteredPage(Game.Arena.PvpEnemyInfoUI.PAGE_NAME)!;
         Assert.Equal("Gao Shun 1", opponent.EnemyName!.text);
         if (opponent.HeroPaint!.texture is null) failures.Add("the opponent leader's painting is not shown");
         Hide(Game.Arena.PvpEnemyInfoUI.PAGE_NAME);
         MenuManager.Instance.showPage(Game.Arena.BuyUserAttrUI.PAGE_NAME, new Const.BuyAttrData(10001, null), null, true);
-        host.Run(20);
+        WindowWait.Shown(host, Game.Arena.BuyUserAttrUI.PAGE_NAME);
+        WindowWait.For(host, 0.3);
         Hide(Const.Menu.PAGE_MESSAGEBOX);
-        host.Run(2);
+        WindowWait.For(host, 0.05);
         host.TakeScreenshot(Shot("arena-buy-times"));
         host.RunFrame();
         var buy = (Game.Arena.BuyUserAttrUI)MenuManager.Instance.GetRegisteredPage(Game.Arena.BuyUserAttrUI.PAGE_NAME)!;
@@ -186,12 +184,12 @@ public sealed class BattleEntryWindowTests : IDisposable
 
         model.onCycleBattleAck(Game.Net.NetMessage.Create(MessageType.Types.Type.ReqCycleBattle, new CycleBattleAck { MaxDifficulty = 2, CurDifficulty = 2, CurRound = 4, LeftUnlockTimes = 2, MaxRound = 10 }));
         MenuManager.Instance.showPage(Game.Arena.CycleBattleRoundUI.PAGE_NAME, null, null, true);
-        host.Run(20);
+        var rounds = (Game.Arena.CycleBattleRoundUI)WindowWait.Shown(host, Game.Arena.CycleBattleRoundUI.PAGE_NAME);
+        WindowWait.For(host, 0.3);
         Hide(Const.Menu.PAGE_MESSAGEBOX);
-        host.Run(2);
+        WindowWait.For(host, 0.05);
         host.TakeScreenshot(Shot("cycle-round"));
         host.RunFrame();
-        var rounds = (Game.Arena.CycleBattleRoundUI)MenuManager.Instance.GetRegisteredPage(Game.Arena.CycleBattleRoundUI.PAGE_NAME)!;
         Assert.True(rounds.IsShowed, "the round page did not show");
         Assert.Equal("Round 4 of 10", rounds.CurrentRoundLabel!.text);
         Assert.Contains("4", rounds.SweepBattleTips!.text);
@@ -200,16 +198,16 @@ public sealed class BattleEntryWindowTests : IDisposable
         // The duel's hero choice against the training opponent, its list open.
         Game.Duel.DuelPages.Register(_session.Pages);
         MenuHelper.ShowVSChooseHeroPage(ConfigData.VSType.TRAINNING, 90000);
-        host.Run(10);
-        var choice = (Game.Duel.VSChooseHeroUI)MenuManager.Instance.GetRegisteredPage(Game.Duel.VSChooseHeroUI.PAGE_NAME)!;
+        var choice = (Game.Duel.VSChooseHeroUI)WindowWait.Shown(host, Game.Duel.VSChooseHeroUI.PAGE_NAME);
         choice.OnClickMyHero();
-        host.Run(20);
+        WindowWait.Reached(host, () => choice.ChoosePage!.Cards.Count(c => c!.gameObject.activeSelf) == 5 && choice.OpponentHeroPaint!.texture is not null);
+        WindowWait.For(host, 0.3);
         host.TakeScreenshot(Shot("duel-choice"));
         host.RunFrame();
         Assert.Equal(5, choice.ChoosePage!.Cards.Count(c => c!.gameObject.activeSelf));
         if (choice.OpponentHeroPaint!.texture is null) failures.Add("the duel opponent's painting is not shown");
         choice.ChoosePage.OnClickHero(choice.ChoosePage.Cards[0]!);
-        host.Run(10);
+        WindowWait.For(host, 0.2);
         host.TakeScreenshot(Shot("duel-choice-picked"));
         host.RunFrame();
         Hide(Game.Duel.VSChooseHeroUI.PAGE_NAME);
@@ -234,7 +232,7 @@ public sealed class BattleEntryWindowTests : IDisposable
         var duel = Game.Duel.VSController2.Instance!;
         var vsPanel = Game.Duel.VSUIPanel.Instance!;
         Assert.True(duel.CurrentRound == 2 && Time.timeScale == 0, $"the duel did not wait for its third turn (round {duel.CurrentRound}, time scale {Time.timeScale})");
-        host.Run(20);
+        WindowWait.For(host, 0.3);
         host.TakeScreenshot(Shot("duel"));
         host.RunFrame();
         image = Texture2D.Decode(File.ReadAllBytes(Shot("duel")), "duel");
@@ -253,7 +251,7 @@ public sealed class BattleEntryWindowTests : IDisposable
         since = Time.realtimeSinceStartup;
         while (vsPanel.ShownResult == -1 && Time.realtimeSinceStartup - since < 90f)
             host.RunFrame();
-        host.Run(40);
+        WindowWait.For(host, 0.7);
         host.TakeScreenshot(Shot("duel-result"));
         host.RunFrame();
         Assert.Equal(1, vsPanel.ShownResult);

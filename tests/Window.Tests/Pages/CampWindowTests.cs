@@ -53,7 +53,8 @@ public sealed class CampWindowTests
         }));
 
         MenuHelper.ShowFeaturePage(CampUI.PAGE_NAME);
-        host.Run(30);
+        WindowWait.Shown(host, CampUI.PAGE_NAME);
+        WindowWait.For(host, 0.3);
         host.TakeScreenshot(shot);
         host.RunFrame();
         Assert.True(MenuManager.Instance.isPageShowed(CampUI.PAGE_NAME), "the camp did not show");
@@ -67,8 +68,7 @@ public sealed class CampWindowTests
         // Before the tutorial is done no figure stands on the roads.
         Assert.All(page.AdvEvtBtn, f => Assert.False(f!.activeSelf));
         // The countdown is written on the page's once-a-second tick.
-        for (int i = 0; i < 600 && page.AdvNumTime!.text.Length == 0; i++)
-            host.RunFrame();
+        WindowWait.Reached(host, () => page.AdvNumTime!.text.Length > 0, 5);
         Assert.True(page.AdvNumTime!.gameObject.activeSelf, "the next use's countdown is not shown");
         Assert.StartsWith("00:2", page.AdvNumTime.text);
 
@@ -108,7 +108,8 @@ public sealed class CampWindowTests
         // The training duels: three opponents with their names; a choice closes the page and goes to the duel's hero
         // choice, which this window has not registered, so the player is told that way is not open.
         page.OnClickVSButton();
-        host.Run(30);
+        WindowWait.Shown(host, CampVSUI.PAGE_NAME);
+        WindowWait.For(host, 0.2);
         var vsShot = session.ShotPath("CAMP_VS_SHOT", "camp-vs.png");
         host.TakeScreenshot(vsShot);
         host.RunFrame();
@@ -117,7 +118,7 @@ public sealed class CampWindowTests
         Assert.Equal(["Drill Instructor Han", "Veteran Sergeant Lei", "Zhou Yu"],
             new[] { 0, 1, 2 }.Select(i => vs.transform.Find("_Content/Panel/Name" + i)?.gameObject.GetComponent<Engine.UI.UILabel>()?.text));
         vs.OnClickEasyButton();
-        host.Run(30);
+        WindowWait.Reached(host, () => !MenuManager.Instance.isPageShowed(CampVSUI.PAGE_NAME));
         Assert.Equal(90000, vs.ChosenOpponent);
         Assert.False(MenuManager.Instance.isPageShowed(CampVSUI.PAGE_NAME), "the training duels stayed open");
     }

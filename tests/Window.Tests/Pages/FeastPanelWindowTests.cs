@@ -35,8 +35,7 @@ public sealed class FeastPanelWindowTests
         session.Model.setData(new sc_enter_srv { PlayerData = new NetMsg.PlayerData { Id = 1, Level = 10, Force = 2, Gold = 1200, Coin = 5400 } });
 
         MenuManager.Instance.showPage(Const.Menu.PAGE_TAVERN_FEAST_UI, null, null, true);
-        host.Run(10);
-        var page = (CityStreetTavernFeastPanelUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_TAVERN_FEAST_UI)!;
+        var page = (CityStreetTavernFeastPanelUI)WindowWait.Shown(host, Const.Menu.PAGE_TAVERN_FEAST_UI);
         var times = new RaffleHeroTimesAck
         {
             Datas =
@@ -49,7 +48,10 @@ public sealed class FeastPanelWindowTests
         page.OnRaffleHeroTimesAck(NetMessage.Create(Type.ReqRaffleHeroTimes, times));
         page.OnGetSpecialRaffleTimeAck(NetMessage.Create(Type.CsgetSpecialRaffleTime, new SCGetSpecialRaffleTime { LeftTime = { 3 * 86400 + 3600 } }));
         RunFor(host, () => page.ShowcaseHeroes.Count > 0 && page.TheWorldHeroName!.text.Length > 0, 10);
-        host.Run(30);
+        // No realm answers here: the waiting veil of the page's own requests is put away before the shot.
+        MenuHelper.HideWaiting();
+        WindowWait.Hidden(host, Const.Menu.PAGE_WAITING);
+        WindowWait.For(host, 0.5);
         var shot = session.ShotPath("FEAST_PANEL_SHOT", "feast-panel.png");
         host.TakeScreenshot(shot);
         host.RunFrame();
@@ -68,10 +70,10 @@ public sealed class FeastPanelWindowTests
 
         // The world pool's guests, best first, then one of them in full.
         UIEventListener.Get(page.World.CardPreviewBtn!).onClick?.Invoke(page.World.CardPreviewBtn!);
-        RunFor(host, () => MenuManager.Instance.GetRegisteredPage(FeastPoolUI.PAGE_NAME) is { IsShowed: true }, 5);
+        RunFor(host, () => MenuManager.Instance.GetRegisteredPage(FeastPoolUI.PAGE_NAME) is { PageStatus: MenuPanel.Status.SHOW }, 5);
         var pool = (FeastPoolUI)MenuManager.Instance.GetRegisteredPage(FeastPoolUI.PAGE_NAME)!;
         RunFor(host, () => pool.IsInAnimationEnd && pool.ShowedCards.Count > 0 && pool.ShowedCards.All(c => c.GetComponent<Engine.UI.UIWidget>()!.alpha > 0.99f), 10);
-        host.Run(10);
+        WindowWait.For(host, 0.2);
         var poolShot = session.ShotPath("FEAST_POOL_SHOT", "feast-pool.png");
         host.TakeScreenshot(poolShot);
         host.RunFrame();
@@ -79,9 +81,9 @@ public sealed class FeastPanelWindowTests
         Assert.Equal(5, pool.Heroes[0].BaseHeroData!.Star);
 
         pool.OnClickHero(pool.ShowedCards[0].gameObject);
-        RunFor(host, () => MenuManager.Instance.GetRegisteredPage(FeastHeroUI.PAGE_NAME) is { IsShowed: true }, 5);
+        RunFor(host, () => MenuManager.Instance.GetRegisteredPage(FeastHeroUI.PAGE_NAME) is { PageStatus: MenuPanel.Status.SHOW }, 5);
         var preview = (FeastHeroUI)MenuManager.Instance.GetRegisteredPage(FeastHeroUI.PAGE_NAME)!;
-        host.Run(20);
+        WindowWait.For(host, 0.3);
         var heroShot = session.ShotPath("FEAST_HERO_SHOT", "feast-hero.png");
         host.TakeScreenshot(heroShot);
         host.RunFrame();

@@ -28,15 +28,14 @@ public sealed class FeastResultWindowTests
         var list = session.Model.Heroes.Take(drawn).ToList();
 
         MenuManager.Instance.showPage(FeastResult.PAGE_NAME, new FeastResultData(list, false, -1), null, true);
-        host.Run(20);
-        var page = (FeastResult)MenuManager.Instance.GetRegisteredPage(FeastResult.PAGE_NAME)!;
+        var page = (FeastResult)WindowWait.Shown(host, FeastResult.PAGE_NAME);
         page.OnTouchDown();
         // The buttons come a few seconds of game time after the tap; a window that draws faster than 60 frames a second
         // needs more frames for it, so the wait is on the clock, not on a count of frames.
         var waited = System.Diagnostics.Stopwatch.StartNew();
         while (!page.BackButton!.activeInHierarchy && waited.Elapsed < TimeSpan.FromSeconds(20))
             host.RunFrame();
-        host.Run(30);
+        WindowWait.For(host, 0.5);
         host.TakeScreenshot(shot);
         host.RunFrame();
         Assert.True(page.BackButton!.activeInHierarchy, "no back button");

@@ -31,8 +31,8 @@ public sealed class FirstTutorialsWindowTests : IDisposable
     {
         MenuManager.Instance.showPage(TutorialSystem.MaskPageName, null, null, false);
         MenuManager.Instance.showPage(page, null, null, false);
-        host.Run(20);
-        var tutorial = (TutorialControllerBase)MenuManager.Instance.GetRegisteredPage(page)!;
+        var tutorial = (TutorialControllerBase)WindowWait.Shown(host, page);
+        WindowWait.For(host, 0.3);
         for (int i = 0; i < sentences; i++)
         {
             // A tap closer than the dialogue's click interval to the last one is ignored: wait by the clock, since
@@ -43,7 +43,7 @@ public sealed class FirstTutorialsWindowTests : IDisposable
                 host.RunFrame();
             UIEventListener.Get(tutorial.ColliderObject!).onClick!(tutorial.ColliderObject!);
         }
-        host.Run(30);
+        WindowWait.For(host, 0.5);
         return tutorial;
     }
 
@@ -76,7 +76,7 @@ public sealed class FirstTutorialsWindowTests : IDisposable
         var name = (CreatePlayerActionName)page.ActionList[1]!;
         Assert.Same(name, page.CurrentAction);
         Assert.True(name.NameObject!.activeInHierarchy);
-        host.Run(30);
+        WindowWait.For(host, 0.5);
         host.TakeScreenshot(shot);
         host.RunFrame();
         Assert.False(string.IsNullOrEmpty(name.NameInput!.value));
@@ -100,8 +100,8 @@ public sealed class FirstTutorialsWindowTests : IDisposable
         var step = (ChooseBornCityActionDialogAndMap)page.ActionList[0]!;
         Assert.True(step.MapCollider!.activeSelf, "the opening dialogue did not end");
         // This window has no realm: the refused request for the join bonus says so in a box, which goes.
-        MenuManager.Instance.hidePage(Const.Menu.PAGE_MESSAGEBOX, null, false);
-        host.Run(10);
+        WindowWait.Close(host, Const.Menu.PAGE_MESSAGEBOX);
+        WindowWait.For(host, 0.1);
         host.TakeScreenshot(shotMap);
         host.RunFrame();
         var (map, k) = Load(shotMap);
@@ -113,7 +113,7 @@ public sealed class FirstTutorialsWindowTests : IDisposable
             Assert.True(tinted > 100, $"the land of force {state.ForceId} is not drawn ({tinted})");
         }
         step.OpenForce(step.States[1]!);
-        host.Run(40);
+        WindowWait.For(host, 0.7);
         host.TakeScreenshot(shot);
         host.RunFrame();
         Assert.Equal("Chengdu", step.CityInfo!.NameLabel!.text);

@@ -36,7 +36,8 @@ public sealed class GuildCreateWindowTests
         session.Model.LGData.UpdateLegionLists(ack, null);
 
         MenuManager.Instance.showPage(GuildCreatePanelUI.PAGE_NAME, null, null, true);
-        host.Run(40);
+        WindowWait.Shown(host, GuildCreatePanelUI.PAGE_NAME);
+        WindowWait.For(host, 0.3);
         host.TakeScreenshot(shot);
         host.RunFrame();
         var page = (GuildCreatePanelUI)MenuManager.Instance.GetRegisteredPage(GuildCreatePanelUI.PAGE_NAME)!;
@@ -51,7 +52,7 @@ public sealed class GuildCreateWindowTests
         // The founding panel over the list: a lord of level 10 meets the level, not the rank nor the gold.
         page.OnClickCreateLegion(page.CreateLegionButton!);
         page.CreatePanelUI!.GuildName!.value = "Oak Hall";
-        host.Run(20);
+        WindowWait.For(host, 0.3);
         var panelShot = session.ShotPath("GUILD_FOUND_SHOT", "guild-found.png");
         host.TakeScreenshot(panelShot);
         host.RunFrame();

@@ -23,35 +23,33 @@ public sealed class HelpAndItemBoxWindowTests
         var menus = MenuManager.Instance;
 
         menus.showPage(HelpAssistant.PAGE_NAME, null, null, true);
-        host.Run(30);
-        var help = (HelpAssistant)menus.GetRegisteredPage(HelpAssistant.PAGE_NAME)!;
+        var help = (HelpAssistant)WindowWait.Shown(host, HelpAssistant.PAGE_NAME);
         Assert.Equal(["First steps", "Heroes and teams", "Cities and wars"], help.QuestionCategories.Select(b => b.NameLabel!.text));
         help.OnClickFQTitleButton(help.QuestionCategories[0].gameObject);
-        host.Run(10);
+        WindowWait.For(host, 0.2);
         AssertParchment(Shot(session, "HELP_SHOT", "help-assistant.png"), 640, 300);
         help.OnClickStraTabBtn(null);
-        host.Run(10);
+        WindowWait.For(host, 0.2);
         Shot(session, "HELP_STRATEGY_SHOT", "help-strategy.png");
         menus.hidePage(HelpAssistant.PAGE_NAME, null, false);
-        host.Run(5);
+        WindowWait.Hidden(host, HelpAssistant.PAGE_NAME);
 
         HelpSystem.Open(2);
-        host.Run(30);
+        WindowWait.Shown(host, HelpPopupsUI.PAGE_NAME);
         Shot(session, "HELP_POPUP_SHOT", "help-popup.png");
         menus.hidePage(HelpPopupsUI.PAGE_NAME, null, false);
-        host.Run(5);
+        WindowWait.Hidden(host, HelpPopupsUI.PAGE_NAME);
 
         var item = ItemPropTable.Instance.filter(r => r.Star >= 3).First();
         MenuHelper.ShowPropDetailPage(item.ID, AwardItemType.ITEM);
-        host.Run(30);
-        var detail = (ShowMessageBoxUI)menus.GetRegisteredPage(ShowMessageBoxUI.PAGE_NAME)!;
+        var detail = (ShowMessageBoxUI)WindowWait.Shown(host, ShowMessageBoxUI.PAGE_NAME);
         Assert.Equal(Game.App.LocalizationManager.Instance.text(item.Name), detail.ItemName!.text);
         AssertParchment(Shot(session, "ITEM_DETAIL_SHOT", "item-detail.png"), 640, 280);
         menus.hidePage(ShowMessageBoxUI.PAGE_NAME, null, false);
-        host.Run(5);
+        WindowWait.Hidden(host, ShowMessageBoxUI.PAGE_NAME);
 
         menus.showPage(WingMessageBoxUI.PAGE_NAME, new NoEnoughItem { TipStr = "Not enough " + detail.ItemName.text + ".", Data = item }, null, true);
-        host.Run(30);
+        WindowWait.Shown(host, WingMessageBoxUI.PAGE_NAME);
         AssertParchment(Shot(session, "ITEM_LACK_SHOT", "item-lacking.png"), 640, 330);
     }
 

@@ -30,7 +30,8 @@ public sealed class HeroInfoWindowTests
         hero.UnlockInitialSkills();
 
         MenuHelper.ShowHeroInfoPage(hero, model.Heroes, null);
-        host.Run(90);
+        WindowWait.Shown(host, HeroInfoUI.PAGE_NAME);
+        WindowWait.For(host, 0.5);
         host.TakeScreenshot(shot);
         host.RunFrame();
         Assert.True(MenuManager.Instance.isPageShowed(HeroInfoUI.PAGE_NAME), "the page did not show");
@@ -70,19 +71,18 @@ public sealed class HeroInfoWindowTests
             });
 
             MenuHelper.ShowHeroInfoPage(session.Model.GetHeroByUid(1)!, session.Model.Heroes, null);
-            host.Run(3);
+            WindowWait.Until(host, () => MenuManager.Instance.GetRegisteredPage(HeroInfoUI.PAGE_NAME) is { IsShowed: true }, "the hero page opening");
             var page = (HeroInfoUI)MenuManager.Instance.GetRegisteredPage(HeroInfoUI.PAGE_NAME)!;
             var card = page.HeroDynamicPaint!;
             // The show slides the card in from the left.
             Assert.True(card.transform.localPosition.X < -565, "the card did not start left of its place: " + card.transform.localPosition.X);
-            // The slide takes 0.8 s of the window's frames.
-            for (int i = 0; i < 900 && MathF.Abs(card.transform.localPosition.X + 560) > 0.05f; i++)
-                host.RunFrame();
+            // The slide takes 0.8 s.
+            WindowWait.Reached(host, () => MathF.Abs(card.transform.localPosition.X + 560) <= 0.05f);
             // The breath held at the top of its swell, where the light is brightest.
             var breath = card.GetComponent<Animation>()![Game.Boot.CardEffectTemplates.GoldBreath]!;
             breath.speed = 0;
             breath.time = 1.2f;
-            host.Run(3);
+            WindowWait.For(host, 0.05);
             Assert.InRange(card.Light!.alpha, 0.95f, 1f);
             var shot = session.ShotPath("HERO_CARD_SHOT", "hero-card.png");
             host.TakeScreenshot(shot);
@@ -111,7 +111,8 @@ public sealed class HeroInfoWindowTests
             int carded = Corners();
 
             Engine.UI.UIEventListener.Get(page.RightButton!).onClick!(page.RightButton!);
-            host.Run(30);
+            WindowWait.Reached(host, () => page.CurrentHero!.UID == 2 && page.HeroPaint!.texture is not null);
+            WindowWait.For(host, 0.3);
             Assert.Equal(2, page.CurrentHero!.UID);
             Assert.False(page.ShowsDynamicPaint, "a hero without a card kept the card");
             Assert.True(page.HeroPaint!.gameObject.activeSelf);

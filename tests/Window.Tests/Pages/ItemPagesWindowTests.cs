@@ -62,10 +62,9 @@ public sealed class ItemPagesWindowTests : IDisposable
         foreach (var (type, id, num) in new (uint, uint, uint)[] { (9, 0, 2000), (1, 101, 2), (1, 118, 1), (10, 0, 50), (19, 0, 500) })
             award.Items.Add(new AwardItem { Type = type, Id = id, Num = num });
         MenuHelper.ShowAwardPage(award, null, 2);
-        for (int frame = 0; frame < 900 && !(MenuManager.Instance.GetRegisteredPage(BagUseItemAwardUI.PAGE_NAME) is BagUseItemAwardUI { mItemObjects.Count: 5 } shown
-            && shown.mItemObjects.All(BagUseItemAwardUI.IsShown)); frame++)
-            host.RunFrame();
-        host.Run(30);
+        WindowWait.Reached(host, () => MenuManager.Instance.GetRegisteredPage(BagUseItemAwardUI.PAGE_NAME) is BagUseItemAwardUI { PageStatus: MenuPanel.Status.SHOW, mItemObjects.Count: 5 } shown
+            && shown.mItemObjects.All(BagUseItemAwardUI.IsShown), 20);
+        WindowWait.For(host, 0.5);
         host.TakeScreenshot(shot);
         host.RunFrame();
         var page = (BagUseItemAwardUI)MenuManager.Instance.GetRegisteredPage(BagUseItemAwardUI.PAGE_NAME)!;
@@ -87,7 +86,8 @@ public sealed class ItemPagesWindowTests : IDisposable
         using var host = Start("bag");
         var shot = _session!.ShotPath("BAG_SHOT", "bag.png");
         MenuHelper.ShowFeaturePage(Const.Menu.PAGE_BAGPANEL);
-        host.Run(90);
+        WindowWait.Shown(host, BagListUI.PAGE_NAME);
+        WindowWait.For(host, 0.5);
         host.TakeScreenshot(shot);
         host.RunFrame();
         var list = (BagListUI)MenuManager.Instance.GetRegisteredPage(BagListUI.PAGE_NAME)!;
@@ -104,12 +104,13 @@ public sealed class ItemPagesWindowTests : IDisposable
         using var host = Start("shop");
         var shot = _session!.ShotPath("SHOP_SHOT", "shop.png");
         MenuHelper.OpenShopPanel(ShopShowUIType.shop, 0);
-        host.Run(60);
+        WindowWait.For(host, 0.5);
         var ack = new ShopItemAck { ShopId = 10, LeftTime = 3600 };
         foreach (var (id, currency, price, max, bought) in new (uint, uint, uint, uint, uint)[] { (131, 1, 20, 10, 2), (132, 1, 80, 5, 0), (133, 1, 300, 1, 1), (136, 1, 200, 2, 0), (118, 1, 30, 5, 0), (119, 0, 5000, 10, 0) })
             ack.Items.Add(new ShopItem { ItemId = id, ItemNum = 1, ItemType = 1, CurrencyType = currency, Price = price, Maxbuynum = max, BuyTimes = bought });
         PlayerData.Instance!.onShopItemAck(Game.Net.NetMessage.Create(MessageType.Types.Type.ReqShopItem, ack));
-        host.Run(90);
+        WindowWait.Shown(host, Game.Shop.PropShopUI.PAGE_NAME);
+        WindowWait.For(host, 0.5);
         host.TakeScreenshot(shot);
         host.RunFrame();
         var goods = (Game.Shop.PropShopUI)MenuManager.Instance.GetRegisteredPage(Game.Shop.PropShopUI.PAGE_NAME)!;
@@ -127,11 +128,10 @@ public sealed class ItemPagesWindowTests : IDisposable
         using var host = Start("roster");
         var shot = _session!.ShotPath("ROSTER_SHOT", "roster.png");
         MenuHelper.ShowFeaturePage(Const.Menu.PAGE_HERO_LIST);
-        host.Run(60);
-        var page = (Game.Hero.Roster.HeroListUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_HERO_LIST)!;
+        var page = (Game.Hero.Roster.HeroListUI)WindowWait.Shown(host, Const.Menu.PAGE_HERO_LIST);
         Assert.True(page.IsShowed, "the roster did not show");
         page.ChangeSortTab(Game.Hero.Roster.HeroSortType.Level, false);
-        host.Run(60);
+        WindowWait.For(host, 0.5);
         host.TakeScreenshot(shot);
         host.RunFrame();
         Assert.Equal([1017, 1014, 1015, 1016, 1013, 1020, 1005], page.mHeroList.Select(h => h.BaseHeroData!.ID));
@@ -152,7 +152,8 @@ public sealed class ItemPagesWindowTests : IDisposable
             ack.Items.Add(new ShopItem { ItemId = hero, ItemNum = 1, ItemType = 0, CurrencyType = currency, Price = price, Maxbuynum = 1 });
         p.onShopItemAck(Game.Net.NetMessage.Create(MessageType.Types.Type.ReqShopItem, ack));
         MenuHelper.ShowFeaturePage(Game.Shop.RecruitUI.PAGE_NAME);
-        host.Run(90);
+        WindowWait.Shown(host, Game.Shop.RecruitUI.PAGE_NAME);
+        WindowWait.For(host, 0.5);
         host.TakeScreenshot(shot);
         host.RunFrame();
         var page = (Game.Shop.RecruitUI)MenuManager.Instance.GetRegisteredPage(Game.Shop.RecruitUI.PAGE_NAME)!;
@@ -170,7 +171,8 @@ public sealed class ItemPagesWindowTests : IDisposable
 
         // Choosing the fourth row changes the info over to it.
         page.OnClickRecruitButton(page.Heroes[3].gameObject);
-        host.Run(40);
+        WindowWait.Reached(host, () => !page.Blocker!.activeSelf);
+        WindowWait.For(host, 0.2);
         Assert.Same(page.RecruitItems[3], page.HeroInfo.RecruitData);
         Assert.False(page.Blocker!.activeSelf, "the blocker stayed after the change");
         Assert.True(page.Heroes[3].IsSelected && !page.Heroes[0].IsSelected);
@@ -182,7 +184,7 @@ public sealed class ItemPagesWindowTests : IDisposable
         var shot = _session!.ShotPath("DECOMP_SHOT", "decomp.png");
         var ask = _session!.ShotPath("DECOMP_CONFIRM_SHOT", "decomp-confirm.png");
         MenuHelper.ShowFeaturePage(Const.Menu.PAGE_HERO_LIST, Game.Hero.Roster.HeroListType.HERO_LIST_HERODECOMPOSE);
-        host.Run(60);
+        WindowWait.Shown(host, Const.Menu.PAGE_HERO_LIST);
         var roster = (Game.Hero.Roster.HeroListUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_HERO_LIST)!;
         Assert.Equal(Game.Hero.Roster.HeroListType.HERO_LIST_HERODECOMPOSE, roster.mCurrentHeroListType);
         foreach (int i in new[] { 0, 2, 3, 5 })
@@ -190,12 +192,13 @@ public sealed class ItemPagesWindowTests : IDisposable
         Assert.Equal(4, roster._heroDecompData.Count);
         if (Environment.GetEnvironmentVariable("DECOMP_TAB_SHOT") is { Length: > 0 } tab)
         {
-            host.Run(10);
+            WindowWait.For(host, 0.2);
             host.TakeScreenshot(tab);
             host.RunFrame();
         }
         roster.OnClickDecompBtn(roster.DecompBtn!);
-        host.Run(60);
+        WindowWait.Shown(host, Game.Hero.Roster.HeroDecompcheck.PAGE_NAME);
+        WindowWait.For(host, 0.5);
         host.TakeScreenshot(shot);
         host.RunFrame();
         var preview = (Game.Hero.Roster.HeroDecompcheck)MenuManager.Instance.GetRegisteredPage(Game.Hero.Roster.HeroDecompcheck.PAGE_NAME)!;
@@ -207,7 +210,7 @@ public sealed class ItemPagesWindowTests : IDisposable
         Assert.True(count(-440, -300, 120, 120, Bright) > 300, "the soul-stone cell is not drawn");
 
         preview.OnClickDecomp(preview.DecompBtn!);
-        host.Run(40);
+        WindowWait.Shown(host, Game.Hero.Roster.HeroDecompConfirm.PAGE_NAME);
         host.TakeScreenshot(ask);
         host.RunFrame();
         var confirm = (Game.Hero.Roster.HeroDecompConfirm)MenuManager.Instance.GetRegisteredPage(Game.Hero.Roster.HeroDecompConfirm.PAGE_NAME)!;
@@ -215,7 +218,7 @@ public sealed class ItemPagesWindowTests : IDisposable
         confirm.OnClickCheckBox(confirm.CheckBox!);
         Assert.True(PlayerData.Instance!.HeroDecompCheckTips);
         confirm.OnClickCancal(confirm.Cancal!);
-        host.Run(30);
+        WindowWait.Hidden(host, Game.Hero.Roster.HeroDecompConfirm.PAGE_NAME);
         Assert.False(confirm.IsShowed);
         Assert.True(PlayerData.Instance.HeroDecompCheckTips, "cancel after unticking changed the question's flag");
     }
@@ -225,19 +228,20 @@ public sealed class ItemPagesWindowTests : IDisposable
         using var host = Start("split");
         var shot = _session!.ShotPath("SPLIT_SHOT", "split.png");
         MenuHelper.ShowFeaturePage(Const.Menu.PAGE_HERO_LIST, Game.Hero.Roster.HeroListType.HERO_LIST_HEROSPLIT);
-        host.Run(60);
+        WindowWait.Shown(host, Const.Menu.PAGE_HERO_LIST);
         var roster = (Game.Hero.Roster.HeroListUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_HERO_LIST)!;
         // Only the general at star level 2 can be split.
         Assert.Equal([2L], roster.mHeroList.Select(x => x.UID));
         roster.OnClickRow(roster.Rows[0].gameObject);
         if (Environment.GetEnvironmentVariable("SPLIT_TAB_SHOT") is { Length: > 0 } tab)
         {
-            host.Run(10);
+            WindowWait.For(host, 0.2);
             host.TakeScreenshot(tab);
             host.RunFrame();
         }
         roster.OnClickSplitBtn(roster.SplitBtn!);
-        host.Run(60);
+        WindowWait.Shown(host, Game.Hero.Roster.HeroSplitUI.PAGE_NAME);
+        WindowWait.For(host, 0.5);
         host.TakeScreenshot(shot);
         host.RunFrame();
         var page = (Game.Hero.Roster.HeroSplitUI)MenuManager.Instance.GetRegisteredPage(Game.Hero.Roster.HeroSplitUI.PAGE_NAME)!;
@@ -260,7 +264,8 @@ public sealed class ItemPagesWindowTests : IDisposable
         foreach (var (cls, level, exp) in new[] { (14, 2, 30), (5, 4, 10), (20, 3, 90) })
             PlayerData.Instance!.HeroFriendship[cls] = new HeroFriendshipData { HeroClass = cls, Level = level, Exp = exp };
         MenuHelper.ShowFeaturePage(Const.Menu.PAGE_HERO_LIST, Game.Hero.Roster.HeroListType.HERO_LIST_FAVOR);
-        host.Run(60);
+        WindowWait.Shown(host, Const.Menu.PAGE_HERO_LIST);
+        WindowWait.For(host, 0.5);
         host.TakeScreenshot(shot);
         host.RunFrame();
         var roster = (Game.Hero.Roster.HeroListUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_HERO_LIST)!;
@@ -278,12 +283,12 @@ public sealed class ItemPagesWindowTests : IDisposable
         using var host = Start("filter");
         var shot = _session!.ShotPath("FILTER_SHOT", "filter.png");
         MenuHelper.ShowFeaturePage(Const.Menu.PAGE_HERO_LIST);
-        host.Run(60);
+        WindowWait.Shown(host, Const.Menu.PAGE_HERO_LIST);
         var roster = (Game.Hero.Roster.HeroListUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_HERO_LIST)!;
         int all = roster.mHeroList.Count;
         var filter = roster.FilterUI!;
         roster.OnClickFilterButton(roster.FilterButton!);
-        host.Run(20);
+        WindowWait.For(host, 0.3);
         host.TakeScreenshot(shot);
         host.RunFrame();
         Assert.True(filter.gameObject.activeSelf, "the overlay did not open");
@@ -327,7 +332,8 @@ public sealed class ItemPagesWindowTests : IDisposable
         p.ActiveHeros.Add(1);
         Game.Model.EffectData.Instance?.UpdateAtlasInfoToClass(1);
         MenuHelper.ShowFeaturePage(Const.Menu.PAGE_HERO_LIST, Game.Hero.Roster.HeroListType.HERO_LIST_BOOK);
-        host.Run(60);
+        WindowWait.Shown(host, Const.Menu.PAGE_HERO_LIST);
+        WindowWait.For(host, 0.5);
         var roster = (Game.Hero.Roster.HeroListUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_HERO_LIST)!;
         var cards = roster.MapItems.Where(c => c.gameObject.activeSelf).ToList();
         Assert.Equal(ConfigData.HeroHeroClassTable.Instance.NumRows, cards.Count);
@@ -347,7 +353,7 @@ public sealed class ItemPagesWindowTests : IDisposable
         // The realm's answer to an activation: the card loses its button, the summary sums and shows the gain.
         liuBei.OnActivateHero(liuBei.active);
         p.OnGetNewHero(Game.Net.NetMessage.Create(MessageType.Types.Type.ReqAtlasHero, new AtlasHeroAck { Type = 1, Heroclassid = 14, Result = 0 }));
-        host.Run(10);
+        WindowWait.For(host, 0.2);
         if (Environment.GetEnvironmentVariable("ATLAS_GAIN_SHOT") is { Length: > 0 } gain)
         {
             host.TakeScreenshot(gain);
@@ -373,7 +379,8 @@ public sealed class ItemPagesWindowTests : IDisposable
             HeroSoul = { new HeroGeneralSoul { HeroClass = 5, Num = 10 }, new HeroGeneralSoul { HeroClass = 14, Num = 40 }, new HeroGeneralSoul { HeroClass = 1, Num = 120 } },
         }));
         MenuHelper.ShowFeaturePage(Const.Menu.PAGE_HERO_LIST, Game.Hero.Roster.HeroListType.HERO_LIST_SOUL);
-        host.Run(60);
+        WindowWait.Shown(host, Const.Menu.PAGE_HERO_LIST);
+        WindowWait.For(host, 0.5);
         host.TakeScreenshot(shot);
         host.RunFrame();
         var roster = (Game.Hero.Roster.HeroListUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_HERO_LIST)!;
@@ -387,7 +394,6 @@ public sealed class ItemPagesWindowTests : IDisposable
         Assert.True(count(-510, 170, 300, 120, c => c.g > c.r + 20) > 300, "the first row's hire button or bar is not drawn");
 
         roster.OnClickGeneralSoul(rows[2].BtnSprite!.gameObject);
-        host.Run(30);
-        Assert.True(MenuManager.Instance.isPageShowed(Game.Items.GetWayPanelUI.PAGE_NAME), "a short class does not lead to where souls come from");
+        Assert.True(WindowWait.Reached(host, () => MenuManager.Instance.isPageShowed(Game.Items.GetWayPanelUI.PAGE_NAME)), "a short class does not lead to where souls come from");
     }
 }

@@ -38,9 +38,11 @@ public sealed class LoadingLayerWindowTests : IDisposable
         Assert.Equal(3, screen.BackgroundPaths.Count);
         screen.Play();
         screen.Progress = 0.4f;
-        host.Run(20);
+        // The painting loads in the background; the shot waits for it on the clock.
+        Window.Tests.Pages.WindowWait.Reached(host, () => screen.Background?.texture is { } painting && painting.name != "LoadingScreenFallback");
+        Window.Tests.Pages.WindowWait.For(host, 0.3);
         screen.Progress = 0.75f;
-        host.Run(2);
+        Window.Tests.Pages.WindowWait.For(host, 0.05);
         host.TakeScreenshot(shot);
         host.RunFrame();
         Assert.NotNull(screen.Background!.texture);

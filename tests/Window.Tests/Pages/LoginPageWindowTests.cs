@@ -30,8 +30,9 @@ public sealed class LoginPageWindowTests : IDisposable
     {
         LoginScenes.Register();
         SceneManager.LoadScene(LoginScenes.LoginUIScene, LoadSceneMode.Additive);
-        session.Host.Run(2);
+        WindowWait.Until(session.Host, () => LoginUI.Instance is not null, "the login scene");
         LoginUI.Show();
+        WindowWait.Shown(session.Host, LoginUI.PAGE_NAME);
     }
 
     [WindowFact]
@@ -48,7 +49,7 @@ public sealed class LoginPageWindowTests : IDisposable
         OpenLoginScene(session);
         LoginUI.Instance!.ShowInfo();
         LoginUI.Instance.ShowWaitUI("Signing in");
-        host.Run(20);
+        WindowWait.For(host, 0.3);
         host.TakeScreenshot(shot);
         host.RunFrame();
 
@@ -84,7 +85,8 @@ public sealed class LoginPageWindowTests : IDisposable
         LoginData.ResetInstance();
         OpenLoginScene(session);
         LoginUI.Instance!.OpenAccountPage("PageAccountLogin", _ => { });
-        host.Run(10);
+        WindowWait.Shown(host, AccountPage.PAGE_NAME);
+        WindowWait.For(host, 0.2);
         const float k = 720f / 1080f;
         Texture2D Shot(string name)
         {
@@ -102,7 +104,7 @@ public sealed class LoginPageWindowTests : IDisposable
         screen.ShowUserRegister();
         screen.UserRegister!.UserNameInput!.value = "liubei";
         screen.UserRegister.OnRegister();
-        host.Run(10);
+        WindowWait.For(host, 0.2);
         var register = Shot("register");
         // The error strip under the box is ink dark with pale text; the tick stands in its box.
         var strip = register.GetPixel32(640 - (int)(280 * k), 360 - (int)((230 + 90) * k));
@@ -110,7 +112,7 @@ public sealed class LoginPageWindowTests : IDisposable
         Assert.Equal(Game.App.LocalizationManager.MapTranslator("LOC_UI_ACCOUNT_EMPTY"), screen.ErrorMessage!.Message);
 
         Click(screen.UserRegister.ServiceAndPrivacyButton);
-        host.Run(5);
+        WindowWait.For(host, 0.1);
         var terms = Shot("terms");
         var paper = terms.GetPixel32(640, 360 - (int)(90 * k));
         Assert.True(paper.r > 180 && paper.g > 160, $"no terms paper: {paper}");
@@ -132,7 +134,6 @@ public sealed class LoginPageWindowTests : IDisposable
         LoginData.Instance.CurrentServer = LoginData.Instance.ServerInfos[0];
         PlayerPrefs.SetInt(LoginData.RECENT_SERVER_KEY, 102);
         OpenLoginScene(session);
-        WindowWait.Shown(host, LoginUI.PAGE_NAME);
         LoginUI.Instance!.ShowInfo();
         LoginUI.Instance.OpenServerList();
         var list = (ServerListUI)WindowWait.Shown(host, ServerListUI.PAGE_NAME);

@@ -28,7 +28,7 @@ public sealed class LoginSelectWindowTests
         var watch = System.Diagnostics.Stopwatch.StartNew();
         while (MenuManager.Instance.GetRegisteredPage(pageName) is not { PageStatus: MenuPanel.Status.SHOW } && watch.Elapsed.TotalSeconds < 10)
             host.RunFrame();
-        host.Run(5);
+        WindowWait.For(host, 0.1);
         host.TakeScreenshot(shot);
         host.RunFrame();
 

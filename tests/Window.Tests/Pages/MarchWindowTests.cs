@@ -83,10 +83,10 @@ public sealed class MarchWindowTests : IDisposable
         ((PhaseWorldLoader)LevelLoader.Instance.GetLoader(LevelLoader.LoaderType.World)).Channel = new QuietChannel();
         LevelLoader.SetInitialLevelName("Login");
         LevelLoader.LoadWorldLevel(WorldScenes.WorldScene, false);
-        for (var i = 0; i < 600 && !LevelLoader.Instance.IsWaitingNet; i++) host.RunFrame();
+        WindowWait.Reached(host, () => LevelLoader.Instance.IsWaitingNet, 30);
         model.onCycleBattleAck(NetMessage.Create(T.ReqCycleBattle, new NetMsg.CycleBattleAck()));
         model.onCycleBattleInfoAck(NetMessage.Create(T.ReqCycleBattleInfo, new NetMsg.CycleBattleInfoAck()));
-        for (var i = 0; i < 900 && LevelLoader.IsLoadingLevel; i++) host.RunFrame();
+        WindowWait.Reached(host, () => !LevelLoader.IsLoadingLevel, 60);
         Assert.False(LevelLoader.IsLoadingLevel, "the world did not load");
         return session;
     }
@@ -130,7 +130,8 @@ public sealed class MarchWindowTests : IDisposable
 
         avatar.Pause();
         MenuHelper.ShowCityOperationPage(border, false);
-        host.Run(40);
+        WindowWait.Shown(host, Game.City.CityOperationUI.PAGE_NAME);
+        WindowWait.For(host, 0.3);
         Assert.True(MenuManager.Instance.isPageShowed(Game.City.CityOperationUI.PAGE_NAME));
         var popup = (Game.City.CityOperationUI)MenuManager.Instance.GetRegisteredPage(Game.City.CityOperationUI.PAGE_NAME)!;
         Assert.StartsWith("3", popup.CityLevelLabel!.text);
@@ -159,7 +160,7 @@ public sealed class MarchWindowTests : IDisposable
         var camera = WorldCameraController.Instance!;
         var layout = TerrainBlockLayout.Parse(File.ReadAllText(Path.Combine(WindowEnvironment.RepoRoot(), "assets", "WorldBlocks", "worldblock_share", "blocks.txt")));
         // The first blocks load with the world; one whose load at once was refused follows within a few frames.
-        for (var i = 0; i < 120 && !streaming.IsAllBlockLoaded; i++) host.RunFrame();
+        WindowWait.Reached(host, () => streaming.IsAllBlockLoaded, 10);
         Assert.True(streaming.IsAllBlockLoaded, $"the first blocks did not load ({streaming.PVSConfigFiles.Count} grids): {streaming.getBlockStatusInfo()}");
         var failures = new List<string>();
         var focus = WorldManager.Player!.Position;
@@ -167,7 +168,7 @@ public sealed class MarchWindowTests : IDisposable
         {
             camera.init(focus, level);
             host.Run(2);
-            for (var i = 0; i < 600 && !streaming.IsAllBlockLoaded; i++) host.RunFrame();
+            WindowWait.Reached(host, () => streaming.IsAllBlockLoaded, 30);
             Assert.True(streaming.IsAllBlockLoaded, $"level {level}: the blocks did not finish loading");
             var (cx, cz) = streaming.PVSConfigFiles[level].CellOf(camera.CachedTransform.position);
             var wanted = streaming.PVSConfigFiles[level].getBlockIds(cx, cz);
@@ -187,28 +188,29 @@ public sealed class MarchWindowTests : IDisposable
         camera.init(focus, 1);
         host.Run(2);
         camera.nextLevel(true);
-        for (var i = 0; i < 120 && !MenuManager.Instance.isPageShowed(WorldMapUI.PAGE_NAME); i++) host.RunFrame();
+        WindowWait.Reached(host, () => MenuManager.Instance.isPageShowed(WorldMapUI.PAGE_NAME), 10);
         Assert.True(MenuManager.Instance.isPageShowed(WorldMapUI.PAGE_NAME), "the strategic map did not open");
-        host.Run(30);
+        WindowWait.Shown(host, WorldMapUI.PAGE_NAME);
+        WindowWait.Reached(host, () => !camera.WorldCamera.enabled, 5);
         Assert.False(camera.WorldCamera.enabled);
         var map = (WorldMapUI)MenuManager.Instance.GetRegisteredPage(WorldMapUI.PAGE_NAME)!;
         map.ChangeShowType(MapShowType.CITY, true);
         map.ClampPosition(System.Numerics.Vector3.Zero);
         map.Scale(-100000, new System.Numerics.Vector2(640, 360));
-        for (var i = 0; i < 120 && !map.Picture!.enabled; i++) host.RunFrame();
-        host.Run(2);
+        WindowWait.Reached(host, () => map.Picture!.enabled, 10);
+        WindowWait.For(host, 0.05);
         var whole = Path.Combine(shots, "world-map.png");
         host.TakeScreenshot(whole);
         host.RunFrame();
         map.FocusOnCity(PlayerData.Instance!.CampCityId);
-        host.Run(5);
+        WindowWait.For(host, 0.1);
         host.TakeScreenshot(Path.Combine(shots, "world-map-focus.png"));
         host.RunFrame();
         var picture = Texture2D.Decode(File.ReadAllBytes(whole), "map");
         // The pale picture of the world fills the middle of the screen over the ink ground.
         if (Count(picture, c => c.r + c.g + c.b > 450, 400, 100, 880, 620) < 150000) failures.Add("the strategic map's picture is not drawn");
         map.Close();
-        for (var i = 0; i < 600 && !camera.WorldCamera.enabled; i++) host.RunFrame();
+        WindowWait.Reached(host, () => camera.WorldCamera.enabled, 20);
         Assert.True(camera.WorldCamera.enabled, "the world did not come back after the strategic map");
         Assert.Equal(1, camera.CameraLevel);
         Assert.True(failures.Count == 0, string.Join("\n", failures));

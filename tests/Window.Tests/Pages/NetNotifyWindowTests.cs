@@ -30,7 +30,8 @@ public sealed class NetNotifyWindowTests
         Assert.NotEqual(key, text);
 
         restoreHost.ShowNotice(text, () => answered++);
-        host.Run(60);
+        WindowWait.Shown(host, Const.Menu.PAGE_NET_NOTIFY);
+        WindowWait.For(host, 0.3);
         host.TakeScreenshot(shot);
         host.RunFrame();
 
@@ -61,7 +62,7 @@ public sealed class NetNotifyWindowTests
         while ((!click.IsCompleted || answered == 0) && deadline.Elapsed < TimeSpan.FromSeconds(10))
             Assert.True(host.RunFrame(), "the window closed");
         click.GetAwaiter().GetResult();
-        host.Run(30);
+        WindowWait.Reached(host, () => !MenuManager.Instance.isPageShowed(Const.Menu.PAGE_NET_NOTIFY));
 
         Assert.Equal(1, answered);
         Assert.False(MenuManager.Instance.isPageShowed(Const.Menu.PAGE_NET_NOTIFY));

@@ -20,10 +20,10 @@ public sealed class PageGalleryWindowTests
             var host = session.Host;
             string shot = session.ShotPath("PAGE_GALLERY_SHOT", "pages.png");
             // Past the waiting page's half-second delay and the clouds' entry.
-            host.Run(90);
+            WindowWait.For(host, 1.5);
             // The circle hides itself at its first run; scripts show it when they want it.
             Game.UI.LoadingCircle.Instance!.Show();
-            host.Run(10);
+            WindowWait.For(host, 0.2);
             host.TakeScreenshot(shot);
             host.RunFrame();
             Assert.True(UIRenderer.instance.batchCount > 0, "the UI drew no batches");

@@ -45,7 +45,8 @@ public sealed class ResourceMonsterInfoWindowTests : IDisposable
         figure.DataUID = 5;
 
         MenuManager.Instance.showPage(ResourceMonsterInfo.PAGE_NAME, figure, null, true);
-        host.Run(40);
+        WindowWait.Shown(host, ResourceMonsterInfo.PAGE_NAME);
+        WindowWait.For(host, 0.3);
         host.TakeScreenshot(Shot("resource-guards"));
         host.RunFrame();
         Assert.True(File.Exists(Shot("resource-guards")), "no picture of the page was taken");

@@ -38,17 +38,13 @@ public sealed class StoryWindowTests : IDisposable
         story.StartCoroutine(story.start());
 
         void Tap() => UIEventListener.Get(story.ColliderNext!).onClick?.Invoke(story.ColliderNext!);
-        bool RunUntil(Func<bool> condition, int frames)
-        {
-            for (int i = 0; i < frames && !condition(); i++) host.RunFrame();
-            return condition();
-        }
+        bool RunUntil(Func<bool> condition, double seconds) => WindowWait.Reached(host, condition, seconds);
 
-        Assert.True(RunUntil(() => story.LabelContent!.gameObject.activeInHierarchy && story.LabelContent.text == texts["LOC_STORY_2"], 6000), "the title screen's line");
-        host.Run(5);
+        Assert.True(RunUntil(() => story.LabelContent!.gameObject.activeInHierarchy && story.LabelContent.text == texts["LOC_STORY_2"], 60), "the title screen's line");
+        WindowWait.For(host, 0.1);
         host.TakeScreenshot(Path.Combine(shots, "prologue-title.png"));
-        Assert.True(RunUntil(() => story.StoryContent!.gameObject.activeInHierarchy && story.StoryContent.text == texts["LOC_STORY_3"], 6000), "the story map's first line");
-        host.Run(90);
+        Assert.True(RunUntil(() => story.StoryContent!.gameObject.activeInHierarchy && story.StoryContent.text == texts["LOC_STORY_3"], 60), "the story map's first line");
+        WindowWait.For(host, 1.5);
         var map = Path.Combine(shots, "prologue-map.png");
         host.TakeScreenshot(map);
         host.RunFrame();
@@ -60,7 +56,7 @@ public sealed class StoryWindowTests : IDisposable
         {
             Tap();
             return story.MainStoryAction!.isDone();
-        }, 20000), "the end of the prologue");
+        }, 120), "the end of the prologue");
         Assert.Equal(texts["LOC_STORY_11"], story.LabelIntro!.text);
         Assert.Equal(1f, story.SpriteMask!.alpha, 3);
     }

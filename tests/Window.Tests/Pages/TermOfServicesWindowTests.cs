@@ -24,7 +24,8 @@ public sealed class TermOfServicesWindowTests
         string shot = session.ShotPath("TERMS_SHOT", "terms.png");
         Application.targetFrameRate = 60;
         TermOfServicesUI.ShowIfNeed(() => { });
-        host.Run(60);
+        WindowWait.Shown(host, TermOfServicesUI.PAGE_NAME);
+        WindowWait.For(host, 0.3);
         host.TakeScreenshot(shot);
         host.RunFrame();
         var page = (TermOfServicesUI)MenuManager.Instance.GetRegisteredPage(TermOfServicesUI.PAGE_NAME)!;

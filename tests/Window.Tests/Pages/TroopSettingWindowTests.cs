@@ -38,7 +38,8 @@ public sealed class TroopSettingWindowTests
         });
 
         MenuHelper.ShowFeaturePage(TroopSettingUI.PAGE_NAME, new TroopSettingUI.TroopShowData(TroopPageType.TEAM, 0, false));
-        host.Run(40);
+        WindowWait.Shown(host, TroopSettingUI.PAGE_NAME);
+        WindowWait.For(host, 0.3);
         host.TakeScreenshot(shot);
         host.RunFrame();
         Assert.True(MenuManager.Instance.isPageShowed(TroopSettingUI.PAGE_NAME), "the line-up editor did not show");
@@ -67,12 +68,12 @@ public sealed class TroopSettingWindowTests
         // Cao Cao and the Xiahou brothers stand together: their fates are in the row, and the fate button opens their details.
         Assert.NotEmpty(page.mFates);
         page.OnFateBtn();
-        host.Run(10);
+        WindowWait.Shown(host, Game.Hero.FateDeatillInfoUI.PAGE_NAME);
         var detail = (Game.Hero.FateDeatillInfoUI)MenuManager.Instance.GetRegisteredPage(Game.Hero.FateDeatillInfoUI.PAGE_NAME)!;
         Assert.True(detail.IsShowed, "the fate detail page did not show");
         // Xiahou Dun's tab: the brothers' fate is active and first.
         detail.OnClickHeroButton(detail.ShownTabs.First(t => t.gameObject.name == "2").gameObject);
-        host.Run(30);
+        WindowWait.For(host, 0.3);
         var fateShot = session.ShotPath("FATE_DETAIL_SHOT", "fate-detail.png");
         host.TakeScreenshot(fateShot);
         host.RunFrame();

@@ -23,6 +23,16 @@ public static class WindowWait
         }
     }
 
+    /// <summary>Runs frames until <paramref name="condition"/> holds or <paramref name="seconds"/> pass; whether it held, for a test that lists what it missed.</summary>
+    public static bool Reached(WindowHost host, Func<bool> condition, double seconds = 10)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!condition())
+            if (clock.Elapsed.TotalSeconds > seconds || !host.RunFrame())
+                return condition();
+        return true;
+    }
+
     /// <summary>Runs frames until the page stands on screen (its opening transition over).</summary>
     public static MenuPanel Shown(WindowHost host, string page, double seconds = 20)
     {
@@ -34,6 +44,17 @@ public static class WindowWait
     public static void Hidden(WindowHost host, string page, double seconds = 20) =>
         Until(host, () => !MenuManager.Instance.isPageShowed(page) && MenuManager.Instance.GetRegisteredPage(page) is not { PageStatus: MenuPanel.Status.HIDING },
             page + " hidden", seconds);
+
+    /// <summary>
+    /// Closes the page once it stands (a page still in its opening transition does not take a close) and runs frames until
+    /// it has gone; a page that is not shown is left alone.
+    /// </summary>
+    public static void Close(WindowHost host, string page, double seconds = 20)
+    {
+        Until(host, () => MenuManager.Instance.GetRegisteredPage(page) is not { PageStatus: MenuPanel.Status.SHOWING }, page + " standing", seconds);
+        MenuManager.Instance.hidePage(page, null, false);
+        Hidden(host, page, seconds);
+    }
 
     /// <summary>Runs frames for at least <paramref name="seconds"/> of wall time (and at least two frames), for what settles by time.</summary>
     public static void For(WindowHost host, double seconds)

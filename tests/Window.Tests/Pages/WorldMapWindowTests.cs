@@ -64,10 +64,11 @@ public sealed class WorldMapWindowTests
         MenuManager.Instance.showPage(WorldMapUI.PAGE_NAME, new WorldMapOpenData(false), null, true);
         // The clouds close and part again before the map is up.
         var map = WaitShown(host);
-        host.Run(5);
+        WindowWait.For(host, 0.1);
         map.OnClickCityListBtn();
         map.OnClickForceListBtn();
-        host.Run(20);
+        // The lists slide in over a moment of their own.
+        WindowWait.For(host, 0.7);
         host.TakeScreenshot(listsShot);
         host.RunFrame();
         Assert.Equal(WorldData.Instance!.Cities.Count, map.CityList!.Rows.Count);
@@ -81,7 +82,7 @@ public sealed class WorldMapWindowTests
         {
             map.CloseAllObject();
             map.ChangeShowType(MapShowType.FORCE, false);
-            host.Run(5);
+            WindowWait.For(host, 0.1);
             host.TakeScreenshot(forcesShot);
             host.RunFrame();
         }
@@ -93,10 +94,10 @@ public sealed class WorldMapWindowTests
             CityId = 9, Force = 2, Level = 3, Governor = 20, Population = 61000, Loyalty = 85, Durability = 900, Reserver = 4000,
             Agriculture = 420, Business = 380, Military = 350, CultureDevelopment = 300, Money = 12000, Provisions = 9000,
         }));
-        host.Run(30);
+        var detail = (CityDetailUI)WindowWait.Shown(host, CityDetailUI.PAGE_NAME);
+        WindowWait.For(host, 0.3);
         host.TakeScreenshot(detailShot);
         host.RunFrame();
-        var detail = (CityDetailUI)MenuManager.Instance.GetRegisteredPage(CityDetailUI.PAGE_NAME)!;
         Assert.Equal(("Chengdu Lv.3", "Zhuge Liang"), (detail.TitleLabel!.text, detail.GovernorLabel!.text));
         var box = Texture2D.Decode(File.ReadAllBytes(detailShot), "detail");
         Assert.True(Count(box, Parchment, 440, 200, 840, 520) > 50000, "the city detail box is not drawn in the middle");
@@ -162,7 +163,7 @@ public sealed class WorldMapWindowTests
         overlay.SetColor(9, new Color(0.8f, 0.1f, 0.1f, 1));
         overlay.Apply(false);
         map.ChangeShowType(MapShowType.FORCE, false);
-        host.Run(3);
+        WindowWait.For(host, 0.05);
         host.TakeScreenshot(shot);
         host.RunFrame();
         var image = Texture2D.Decode(File.ReadAllBytes(shot), "areas");

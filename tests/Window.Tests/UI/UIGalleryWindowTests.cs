@@ -28,7 +28,7 @@ public sealed class UIGalleryWindowTests : IDisposable
         using (var host = new WindowHost(1280, 720, "UI gallery"))
         {
             SceneManager.LoadScene(UIGallery.SceneName);
-            host.Run(40);
+            Window.Tests.Pages.WindowWait.For(host, 0.7);
             host.TakeScreenshot(shot);
             host.RunFrame();
             Assert.True(UIRenderer.instance.batchCount > 0, "the UI drew no batches");
