@@ -26,7 +26,8 @@ public sealed class TeamMarchTests
         var camp = ConfigData.WorldCityCityTableCustom.findById(ConfigData.WorldCityCityTable.Instance, model.CampCityId)!;
         var (city, route) = ConfigData.WorldCityCityTable.Instance.filter(_ => true)
             .Select(c => (c.ID, WorldPathManager.Instance!.GeneratePathWaypointToWaypoint(camp.Waypoint, c.Waypoint)))
-            .First(t => t.Item2?.Count == 4);
+            // The nearest city at least three roads away, whatever the shape of the generated world.
+            .Where(t => t.Item2?.Count >= 4).MinBy(t => t.Item2!.Count);
 
         bool Until(Func<bool> done) => h.Pump(() =>
         {
@@ -37,7 +38,7 @@ public sealed class TeamMarchTests
 
         teams.GotoBorder(0, city, false, 0, false);
         h.PumpOrFail(() => book.TeamPath(role, 0).Path is { Path.RunTarget: RunTargetType.RunToBorder }, "the realm taking the march");
-        Assert.Equal(route!.Take(3).Select(w => (uint)w), book.TeamPath(role, 0).Path.Path.WayPoint);
+        Assert.Equal(route!.Take(route!.Count - 1).Select(w => (uint)w), book.TeamPath(role, 0).Path.Path.WayPoint);
         Assert.True(Until(() => model.TeamMoveData[0] is { IsOut: true, IsArrive: true }), "the team did not arrive outside the city");
         h.PumpOrFail(() => teams.StayTeams.ContainsKey(0) && teams.TeamList.Count == 0, "the team standing outside the city");
 
