@@ -518,4 +518,34 @@ public sealed class WorldPhaseTests : IDisposable
         Assert.Equal("Leaves in " + WorldNamePanel.LockedTime, Time(3));
         Assert.False(Mark(Runan).activeSelf);
     }
+    [Fact]
+    public void An_optional_guidance_ends_when_the_journey_reaches_its_city_and_not_after_another_destination_was_chosen()
+    {
+        LevelLoader.SetInitialLevelName("Login");
+        LevelLoader.LoadWorldLevel(WorldScenes.WorldScene, false);
+        AnswerCycleBattle();
+        Assert.True(_host.RunUntil(() => !LevelLoader.IsLoadingLevel, 10f));
+        var avatar = WorldManager.Player!;
+        var main = new GameObject("MainUITest").AddComponent<Game.Hud.MainUI>();
+        var ended = 0;
+        Action<EventArgs> onEnd = _ => ended++;
+        Game.UI.MenuManager.Instance.registerEvent(Game.UI.Const.UIEvents.EVENT_NOT_MANDATORY_GUIDENCE_END, onEnd);
+        try
+        {
+            main.OnNotMandatoryGuidenceStart(null);
+            main.OnNotMandatoryGuidenceStart(null);
+            avatar.OnReachCityOpenPanel!();
+            Assert.Equal(1, ended);
+            Assert.Null(avatar.OnReachCityOpenPanel);
+
+            main.OnNotMandatoryGuidenceStart(null);
+            main.OnRemoveRegEvent(null);
+            Assert.Null(avatar.OnReachCityOpenPanel);
+        }
+        finally
+        {
+            Game.UI.MenuManager.Instance.unregisteEvent(Game.UI.Const.UIEvents.EVENT_NOT_MANDATORY_GUIDENCE_END, onEnd);
+            Engine.Object.Destroy(main.gameObject);
+        }
+    }
 }
