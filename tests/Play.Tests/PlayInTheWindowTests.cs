@@ -457,8 +457,12 @@ public sealed class PlayInTheWindowTests : IDisposable
                 host.Run(20);
                 player.Shot("left by " + way);
                 Assert.All(world, p => Assert.False(p, p.PageName + " of the world is still alive after " + way));
-                if (LoginUI.Instance!.ServerList is not null)
-                    player.Click(LoginWidget("PageLogin/_Content/ServerList/Row0"), "the first server");
+                if (LoginUI.Instance!.ServerList is { } list)
+                {
+                    player.WaitFor(() => list.EntryAt(0) is not null, "the first server's entry");
+                    player.Click(list.EntryAt(0)!.gameObject, "the first server");
+                    player.WaitFor(() => LoginUI.Instance?.ServerList is null, "the server list closed by the choice");
+                }
             }
         }
         finally
