@@ -215,7 +215,7 @@ public class PropShopUI : MenuPanel
     /// <summary>The price of one: the discount price in the offers' shops.</summary>
     public int UnitPrice(LocalGoodsData goods) => IsLimitedShop(_showPanelUiType) || goods.IsDiscount ? goods.DiscountPrice : goods.Price;
 
-    /// <summary>How much of the goods' currency the player holds.</summary>
+    /// <summary>How much of the goods' currency the player holds; gold counts bound gold with it, as the realm takes both.</summary>
     public static long Held(LocalGoodsData goods)
     {
         if (PlayerData.Instance is not { } p)
@@ -223,8 +223,7 @@ public class PropShopUI : MenuPanel
         return goods.CurrencyType switch
         {
             CurrencyType.COIN => p.NormalMoney,
-            CurrencyType.GOLD => p.SpecialMoney,
-            CurrencyType.BIND_GOLD => p.SpecialMoney + p.BindSpecialMoney,
+            CurrencyType.GOLD or CurrencyType.BIND_GOLD => (long)p.SpecialMoney + p.BindSpecialMoney,
             CurrencyType.REPUTATION => p.Reputation,
             CurrencyType.EXPLOIT => p.Exploit,
             CurrencyType.USER_ATTR => p.PlayerAttributeData.GetUserAttrValue((uint)goods.CurrencyID),
