@@ -298,8 +298,9 @@ public static class HeroListUIPrefab
         row.StarLabel = UIBuild.Label(top, "StarLabel", "", size: 20, x: 60, y: 8, width: 190, height: 28, depth: 5, UIPalette.Gold, UIResources.regular, UITextAlignment.Left);
         row.LevelLabel = UIBuild.Label(top, "LevelLabel", "", size: 20, x: 60, y: -20, width: 190, height: 28, depth: 5, UIPalette.Parchment, UIResources.regular, UITextAlignment.Left);
         row.InfoLabel = UIBuild.Label(top, "InfoLabel", "", size: 20, x: 60, y: -46, width: 190, height: 28, depth: 5, UIPalette.JadePale, UIResources.regular, UITextAlignment.Left);
-        PagePrefabKit.RedDot(top, common, Game.Hud.RedDotMarks.Tip, 150, 52, 22, 7);
-        Game.Hud.RedDotMarks.NewMark(top, -100, 52, 7);
+        // The marks stand on the row itself, where the red-dot rules look for them.
+        PagePrefabKit.RedDot(go, common, Game.Hud.RedDotMarks.Tip, 150, 84, 22, 7);
+        Game.Hud.RedDotMarks.NewMark(go, -100, 84, 7);
         row.InfoBg = UIBuild.Sprite(go, "InfoBg", common, "panel_ink", width: 316, height: 70, x: 0, y: -60, depth: 2, UISpriteType.Sliced).gameObject;
         row.formationInfo = FormationInfo(go);
         row.propertyInfo = PropertyInfo(go);
