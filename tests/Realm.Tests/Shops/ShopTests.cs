@@ -189,16 +189,20 @@ public sealed class ShopTests : IAsyncLifetime
         Give(coin: 0, gold: 1000);
         var (game, _) = await _player.EnterAsync();
         await using var _g = game;
+        async Task<uint> CountTold() =>
+            (await game.NextPushAsync<SCGetUserAttrAck>((uint)Type.CsgetUserAttr)).Userattrs.Attr.Single(a => a.Key == CountKey).Value;
         await game.CallAsync<ShopItemAck>((uint)Type.ReqShopItem, new ReqShopItem { ShopId = City });
         for (int k = 0; k < 2; k++)
             Assert.Equal(0u, (await game.SendAsync((uint)Type.ReqRefreshShop, new ReqRefreshShop { ShopId = City })).Header.Error);
-        Assert.Equal(2u, _store.Attrs(Role).Attr.Single(a => a.Key == CountKey).Value);
+        uint first = await CountTold(), second = await CountTold();
+        Assert.Equal((1u, 2u), (first, second));
         _clock.Now += TimeSpan.FromDays(1);
-        await game.CallAsync<ShopItemAck>((uint)Type.ReqShopItem, new ReqShopItem { ShopId = City });
-        Assert.Equal(0u, _store.Attrs(Role).Attr.Single(a => a.Key == CountKey).Value);
+        Assert.Equal(0u, (await game.SendAsync((uint)Type.ReqShopItem, new ReqShopItem { ShopId = City })).Header.Error);
+        Assert.Equal(0u, await CountTold());
         // The first paid refresh of the new day costs the first price again.
         Assert.Equal(0u, (await game.SendAsync((uint)Type.ReqRefreshShop, new ReqRefreshShop { ShopId = City })).Header.Error);
         Assert.Equal(1000u - 20 - 50 - 20, Profile.Gold);
+        Assert.Equal(1u, await CountTold());
     }
 
     [Fact]
