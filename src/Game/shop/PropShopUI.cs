@@ -215,7 +215,7 @@ public class PropShopUI : MenuPanel
     /// <summary>The price of one: the discount price in the offers' shops.</summary>
     public int UnitPrice(LocalGoodsData goods) => IsLimitedShop(_showPanelUiType) || goods.IsDiscount ? goods.DiscountPrice : goods.Price;
 
-    /// <summary>How much of the goods' currency the player holds.</summary>
+    /// <summary>How much of the goods' currency the player holds; gold counts bound gold with it, as the realm takes both.</summary>
     public static long Held(LocalGoodsData goods)
     {
         if (PlayerData.Instance is not { } p)
@@ -223,8 +223,7 @@ public class PropShopUI : MenuPanel
         return goods.CurrencyType switch
         {
             CurrencyType.COIN => p.NormalMoney,
-            CurrencyType.GOLD => p.SpecialMoney,
-            CurrencyType.BIND_GOLD => p.SpecialMoney + p.BindSpecialMoney,
+            CurrencyType.GOLD or CurrencyType.BIND_GOLD => (long)p.SpecialMoney + p.BindSpecialMoney,
             CurrencyType.REPUTATION => p.Reputation,
             CurrencyType.EXPLOIT => p.Exploit,
             CurrencyType.USER_ATTR => p.PlayerAttributeData.GetUserAttrValue((uint)goods.CurrencyID),
@@ -407,7 +406,11 @@ public class PropShopUI : MenuPanel
         MenuHelper.ShowGetHeroList();
     }
 
-    /// <summary>The shop's currency and what a refresh costs: a ledger when one is held, else gold.</summary>
+    /// <summary>
+    /// The shop's currency and what a refresh costs: a ledger when one is held; else the price of the next paid refresh
+    /// (by the refreshes used today, the last price for all later ones), closed once none is left today or the money
+    /// that pays it falls short.
+    /// </summary>
     public void UpdateTitle()
     {
         var row = ShopShopTable.Instance.find(r => r.ID == _showPanelUiType);
@@ -417,11 +420,55 @@ public class PropShopUI : MenuPanel
         if (RefreshNumber != null)
             RefreshNumber.text = first is null ? "" : Util.GetNumber(Held(first));
         int ledgers = PlayerData.Instance?.Props.Where(p => p.BasePropData?.Type == ItemType.ITEM_SHOP_REFRESH && p.Number > 0).Sum(p => p.Number) ?? 0;
-        if (CostNumber == null || row == null)
+        if (ledgers > 0)
+        {
+            SetRefreshOpen(true);
+            if (CostNumber != null)
+                CostNumber.text = string.Format(CultureInfo.InvariantCulture, T("LOC_UI_PROPSHOPUI_REFRESH_LEDGER"), ledgers);
             return;
-        CostNumber.text = ledgers > 0
-            ? string.Format(CultureInfo.InvariantCulture, T("LOC_UI_PROPSHOPUI_REFRESH_LEDGER"), ledgers)
-            : row.RefreshPrice.Length > 0 ? string.Format(CultureInfo.InvariantCulture, T("LOC_UI_PROPSHOPUI_REFRESH_GOLD"), row.RefreshPrice[0]) : "";
+        }
+        if (row == null || row.RefreshPrice.Length == 0)
+            return;
+        var attrs = PlayerData.Instance?.PlayerAttributeData;
+        int used = attrs != null && attrs.HasUserAttr((uint)row.UsePriceRefreshTimes) ? (int)attrs.GetUserAttrValue((uint)row.UsePriceRefreshTimes) : 0;
+        int price = row.RefreshPrice[Math.Min(used, row.RefreshPrice.Length - 1)];
+        if (row.UsePriceRefreshMaxTimes - used < 1)
+        {
+            SetRefreshOpen(false);
+            if (CostNumber != null)
+                CostNumber.text = T("LOC_UI_PROPSHOPUI_REFRESH_NONE_LEFT");
+            return;
+        }
+        bool affordable = GetRefreshMoney(row) >= price;
+        SetRefreshOpen(affordable);
+        if (CostNumber != null)
+            CostNumber.text = affordable ? string.Format(CultureInfo.InvariantCulture, T("LOC_UI_PROPSHOPUI_REFRESH_GOLD"), price)
+                : T("LOC_ERROR_CODE_NOT_ENOUGH_SPECIAL_MONEY");
+    }
+
+    /// <summary>The money that can pay a paid refresh: copper; gold alone (bound gold does not count); gold with bound gold.</summary>
+    public static long GetRefreshMoney(ShopShopData row)
+    {
+        if (PlayerData.Instance is not { } p)
+            return 0;
+        return row.RefreshCurrency switch
+        {
+            CurrencyType.COIN => p.NormalMoney,
+            CurrencyType.GOLD => p.SpecialMoney,
+            CurrencyType.BIND_GOLD => (long)p.SpecialMoney + p.BindSpecialMoney,
+            _ => 0,
+        };
+    }
+
+    // The refresh button takes a touch, and looks it, only while a refresh can be paid.
+    void SetRefreshOpen(bool open)
+    {
+        if (RefreshButton == null)
+            return;
+        if (RefreshButton.GetComponent<UICollider>() is { } collider)
+            collider.enabled = open;
+        if (RefreshButton.GetComponent<UIButton>() is { } button)
+            button.isEnabled = open;
     }
 
     /// <summary>The refresh block: hidden for the general shop, else the time left; past its end, the goods are asked for every 2 seconds.</summary>

@@ -92,4 +92,15 @@ public sealed class ShopShortfallRouteTests : IDisposable
             outcome = "toast " + Game.App.LocalizationManager.Instance.text(outcome[6..]);
         Assert.Equal(outcome, Assert.Single(_outcome));
     }
+
+    // What the goods page weighs a price against: gold with bound gold, as the realm takes them.
+    [Theory]
+    [InlineData(CurrencyType.GOLD, 30, 80, 0, 110)]
+    [InlineData(CurrencyType.BIND_GOLD, 30, 80, 0, 110)]
+    [InlineData(CurrencyType.COIN, 30, 80, 500, 500)]
+    public void The_goods_page_counts_gold_with_bound_gold(CurrencyType currency, int gold, int bound, int coin, long held)
+    {
+        (f.Model.SpecialMoney, f.Model.BindSpecialMoney, f.Model.NormalMoney) = (gold, bound, coin);
+        Assert.Equal(held, PropShopUI.Held(new LocalGoodsData { CurrencyType = currency }));
+    }
 }

@@ -183,6 +183,29 @@ public sealed class ShopTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task The_paid_refreshes_of_the_day_are_told_as_the_shops_count_attribute_and_start_again_the_next_day()
+    {
+        const uint CountKey = 110101;
+        Give(coin: 0, gold: 1000);
+        var (game, _) = await _player.EnterAsync();
+        await using var _g = game;
+        async Task<uint> CountTold() =>
+            (await game.NextPushAsync<SCGetUserAttrAck>((uint)Type.CsgetUserAttr)).Userattrs.Attr.Single(a => a.Key == CountKey).Value;
+        await game.CallAsync<ShopItemAck>((uint)Type.ReqShopItem, new ReqShopItem { ShopId = City });
+        for (int k = 0; k < 2; k++)
+            Assert.Equal(0u, (await game.SendAsync((uint)Type.ReqRefreshShop, new ReqRefreshShop { ShopId = City })).Header.Error);
+        uint first = await CountTold(), second = await CountTold();
+        Assert.Equal((1u, 2u), (first, second));
+        _clock.Now += TimeSpan.FromDays(1);
+        Assert.Equal(0u, (await game.SendAsync((uint)Type.ReqShopItem, new ReqShopItem { ShopId = City })).Header.Error);
+        Assert.Equal(0u, await CountTold());
+        // The first paid refresh of the new day costs the first price again.
+        Assert.Equal(0u, (await game.SendAsync((uint)Type.ReqRefreshShop, new ReqRefreshShop { ShopId = City })).Header.Error);
+        Assert.Equal(1000u - 20 - 50 - 20, Profile.Gold);
+        Assert.Equal(1u, await CountTold());
+    }
+
+    [Fact]
     public async Task The_soul_shop_takes_soul_stones_and_a_general_bought_there_joins_the_roster()
     {
         Give(coin: 0, gold: 0, soulStones: 1000);

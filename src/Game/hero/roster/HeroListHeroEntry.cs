@@ -14,7 +14,10 @@ public sealed class HeroListHeroEntry : UIComponentBase
     public UITexture? Portrait;
     public UISprite? Frame;
     public UILabel? NameLabel, LevelLabel, StarLabel, InfoLabel;
-    public GameObject? Selected, InTeam;
+    public GameObject? Selected, InTeam, InfoBg;
+    public HeroListHeroFormationInfoUI? formationInfo;
+    public HeroListHeroPropertyInfoUI? propertyInfo;
+    public HeroListHeroSkillInfoUI? skillInfo;
     public int Index;
     public LocalHeroData? Hero;
     public int HeroClass;
@@ -31,6 +34,34 @@ public sealed class HeroListHeroEntry : UIComponentBase
         HeroClass = row?.Class ?? 0;
         var cls = row is null ? null : HeroHeroClassTableCustom.findById(HeroHeroClassTable.Instance, row.Class);
         Fill(row is null ? "" : T(row.Name1), cls?.Star ?? row?.Star ?? 0, LocalizationManager.Instance.text("LOC_UI_COMMON_LEVEL").Trim() + " " + N(hero.HeroLevel), info, cls?.PaintID ?? 0, false);
+    }
+
+    /// <summary>
+    /// Shows the one info row the type names (each only where the row has it), filled for the hero: the teams that
+    /// hold it (with the row's background only when any does), its properties, or its skills; none for <see cref="HeroInfoType.None"/>.
+    /// </summary>
+    public void SetInfo(HeroInfoType type, LocalHeroData? hero)
+    {
+        formationInfo?.gameObject.SetActive(type == HeroInfoType.Formation);
+        propertyInfo?.gameObject.SetActive(type == HeroInfoType.Property);
+        skillInfo?.gameObject.SetActive(type == HeroInfoType.Skill);
+        InfoBg?.SetActive(true);
+        switch (type)
+        {
+            case HeroInfoType.None:
+                InfoBg?.SetActive(false);
+                break;
+            case HeroInfoType.Formation when hero != null:
+                InfoBg?.SetActive(PlayerData.Instance?.GetIsTeam(hero.UID) == true);
+                formationInfo?.InitFormationInfo(hero.UID);
+                break;
+            case HeroInfoType.Property when hero != null:
+                propertyInfo?.InitPropertyInfo(hero);
+                break;
+            case HeroInfoType.Skill when hero != null:
+                skillInfo?.InitSkillInfo(hero);
+                break;
+        }
     }
 
     /// <summary>Marks a hero that stands in a team or a line-up: greyed and labelled, it cannot be chosen.</summary>

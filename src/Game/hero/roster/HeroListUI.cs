@@ -49,6 +49,16 @@ public sealed class HeroListUI : MenuPanel
 
     public HeroListType mCurrentHeroListType = HeroListType.HERO_LIST_HERO;
     public HeroSortType mCurrentHeroSortType = HeroSortType.Formation;
+    public HeroInfoType mCurrentHeroInfoType = HeroInfoType.Formation;
+    public GameObject? SwitchTypeBtn;
+
+    /// <summary>The list's step for hero rows, which carry their info row below, and for the shorter rows of the other tabs.</summary>
+    public float HeroRowHeight = 214, OtherRowHeight = 150;
+    private System.Numerics.Vector3? mGridHome;
+    public UILabel? SwitchTypeLabel;
+
+    /// <summary>The names of the info rows, by <see cref="HeroInfoType"/>.</summary>
+    public static readonly string[] mShowTypeName = ["LOC_UI_HEROLIST_INFO_NONE", "LOC_UI_HEROLIST_INFO_FORMATION", "LOC_UI_HEROLIST_INFO_PROPERTY", "LOC_UI_HEROLIST_INFO_SKILL"];
     public int mCurrentHeroShowType;
     public int mCurrentHeroFilterStar = -1, mCurrentHeroFilterForce = -1;
     public long mSelectSplitHero;
@@ -115,6 +125,7 @@ public sealed class HeroListUI : MenuPanel
         Bind(SplitBtn, OnClickSplitBtn);
         Bind(ExchangeBtn, OnClickExchangeBtn);
         Bind(GetTimeBtn, OnClickGetTimeBtn);
+        Bind(SwitchTypeBtn, _ => ChangeShowTypeTab());
         if (ListScrollView != null)
             mListOrigPos = ListScrollView.transform.localPosition;
         base._init_();
@@ -210,6 +221,13 @@ public sealed class HeroListUI : MenuPanel
                 TabButtons[i]?.transform.Find("Selected")?.gameObject.SetActive(i == (int)type);
         RefreshTabTips();
         bool heroes = type is HeroListType.HERO_LIST_HERO or HeroListType.HERO_LIST_HEROSPLIT or HeroListType.HERO_LIST_HERODECOMPOSE;
+        if (ListGrid != null)
+        {
+            // Hero rows are taller: the list steps further and starts lower, so the first row's top stays in place.
+            mGridHome ??= ListGrid.transform.localPosition;
+            ListGrid.cellHeight = heroes ? HeroRowHeight : OtherRowHeight;
+            ListGrid.transform.localPosition = mGridHome.Value - new System.Numerics.Vector3(0, heroes ? (HeroRowHeight - OtherRowHeight) / 2 : 0, 0);
+        }
         FilterNode?.SetActive(type is HeroListType.HERO_LIST_HERO or HeroListType.HERO_LIST_BOOK or HeroListType.HERO_LIST_HEROSPLIT);
         SubTabNode?.SetActive(type is HeroListType.HERO_LIST_HERO or HeroListType.HERO_LIST_BOOK);
         SortNode?.SetActive(type == HeroListType.HERO_LIST_HERO);
@@ -223,6 +241,7 @@ public sealed class HeroListUI : MenuPanel
         SplitBot?.SetActive(type == HeroListType.HERO_LIST_HEROSPLIT);
         ExchangeBtn?.SetActive(type == HeroListType.HERO_LIST_SOUL && SoulRowTemplate == null);
         GetTimeBtn?.SetActive(type == HeroListType.HERO_LIST_BOOK);
+        SwitchTypeBtn?.SetActive(type == HeroListType.HERO_LIST_HERO);
         ShowGetTimeState();
         if (TabTitle != null)
             TabTitle.text = T(HeroListUIPrefab.TabKeys[(int)type]);
@@ -234,6 +253,8 @@ public sealed class HeroListUI : MenuPanel
             if (type == HeroListType.HERO_LIST_HERO)
             {
                 mCurrentHeroSortType = HeroSortType.Formation;
+                mCurrentHeroInfoType = HeroInfoType.Formation;
+                RefreshShowTypeTab();
                 ChangeHeroTab(0, true);
             }
             else if (type == HeroListType.HERO_LIST_HERODECOMPOSE)
@@ -401,6 +422,25 @@ public sealed class HeroListUI : MenuPanel
             panel.clipOffset = System.Numerics.Vector2.Zero;
     }
 
+    /// <summary>The info rows turn: teams, properties, skills, and back to teams; the list keeps its place.</summary>
+    public void ChangeShowTypeTab()
+    {
+        mCurrentHeroInfoType = mCurrentHeroInfoType switch
+        {
+            HeroInfoType.Formation => HeroInfoType.Property,
+            HeroInfoType.Property => HeroInfoType.Skill,
+            _ => HeroInfoType.Formation,
+        };
+        RefreshShowTypeTab();
+        DrawHeroes();
+    }
+
+    public void RefreshShowTypeTab()
+    {
+        if (SwitchTypeLabel != null)
+            SwitchTypeLabel.text = T(mShowTypeName[(int)mCurrentHeroInfoType]);
+    }
+
     string InfoLine(LocalHeroData hero) => string.Format(CultureInfo.InvariantCulture, T("LOC_UI_HEROLIST_POWER"), hero.GetCurrentPower(FateTeamType.None));
 
     void DrawHeroes()
@@ -412,6 +452,7 @@ public sealed class HeroListUI : MenuPanel
         {
             var row = Row(i);
             row.InitHero(mHeroList[i], InfoLine(mHeroList[i]));
+            row.SetInfo(mCurrentHeroListType == HeroListType.HERO_LIST_HERO ? mCurrentHeroInfoType : HeroInfoType.None, mHeroList[i]);
             Game.Hud.RedDotMarks.HeroEntry(row.gameObject, mHeroList[i], mCurrentHeroListType == HeroListType.HERO_LIST_HERO);
             row.SetInTeam(decompose && mPlayer?.GetIsTeam(mHeroList[i].UID) == true);
             row.Selected?.SetActive(decompose ? _heroDecompData.ContainsKey(i)

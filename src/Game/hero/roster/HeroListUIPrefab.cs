@@ -83,6 +83,9 @@ public static class HeroListUIPrefab
         var getTime = UIBuild.Button(page.FilterNode, "GetTimeBtn", common, "btn", x: 0, y: -330, width: 240, height: 60, depth: 5);
         page.GetTimeBtn = getTime.gameObject;
         page.GetTimeLabel = UIBuild.Caption(getTime, T("LOC_UI_HEROLIST_ORDER_TABLE"), 20);
+        var switchType = UIBuild.Button(page.FilterNode, "SwitchTypeBtn", common, "btn", x: 0, y: -330, width: 240, height: 60, depth: 5);
+        page.SwitchTypeBtn = switchType.gameObject;
+        page.SwitchTypeLabel = UIBuild.Caption(switchType, T("LOC_UI_HEROLIST_INFO_FORMATION"), 20);
         UIBuild.Sprite(page.GetTimeBtn, "Icon1", common, "tab_active", width: 250, height: 70, x: 0, y: 0, depth: 4, UISpriteType.Sliced).gameObject.SetActive(false);
         page.FilterLabel = UIBuild.Label(page.FilterNode, "FilterLabel", "", size: 20, x: 0, y: -265, width: 280, height: 40, depth: 3, UIPalette.InkSoft, UIResources.regular);
         page.FilterLabel.overflowMethod = UILabelOverflow.ShrinkContent;
@@ -283,19 +286,78 @@ public static class HeroListUIPrefab
         var common = UIResources.Atlas("ui_common");
         var go = UIBuild.Child(parent, "HeroRow");
         var row = go.AddComponent<HeroListHeroEntry>();
-        UIBuild.Sprite(go, "Back", common, "slot", width: 330, height: 136, x: 0, y: 0, depth: 1, UISpriteType.Sliced);
-        row.Selected = UIBuild.Sprite(go, "Selected", common, "frame_lacquer", width: 340, height: 146, x: 0, y: 0, depth: 2, UISpriteType.Sliced).gameObject;
+        UIBuild.Sprite(go, "Back", common, "slot", width: 330, height: 200, x: 0, y: 0, depth: 1, UISpriteType.Sliced);
+        row.Selected = UIBuild.Sprite(go, "Selected", common, "frame_lacquer", width: 340, height: 210, x: 0, y: 0, depth: 2, UISpriteType.Sliced).gameObject;
         row.Selected.SetActive(false);
-        row.InTeam = UIBuild.Label(go, "InTeam", T("LOC_UI_HEROLIST_IN_TEAM"), size: 20, x: -100, y: -48, width: 112, height: 26, depth: 6, UIPalette.LacquerBright, UIResources.bold)
+        // The hero above, its info row in the band below.
+        var top = UIBuild.Child(go, "Hero", 0, 32);
+        row.InTeam = UIBuild.Label(top, "InTeam", T("LOC_UI_HEROLIST_IN_TEAM"), size: 20, x: -100, y: -48, width: 112, height: 26, depth: 6, UIPalette.LacquerBright, UIResources.bold)
             .WithEffect(UILabelEffect.Outline, UIPalette.Ink).gameObject;
         row.InTeam.SetActive(false);
-        (row.Portrait, row.Frame, row.NameLabel) = Portrait(go, "Portrait", "Frame", "NameLabel", 38);
-        row.StarLabel = UIBuild.Label(go, "StarLabel", "", size: 20, x: 60, y: 8, width: 190, height: 28, depth: 5, UIPalette.Gold, UIResources.regular, UITextAlignment.Left);
-        row.LevelLabel = UIBuild.Label(go, "LevelLabel", "", size: 20, x: 60, y: -20, width: 190, height: 28, depth: 5, UIPalette.Parchment, UIResources.regular, UITextAlignment.Left);
-        row.InfoLabel = UIBuild.Label(go, "InfoLabel", "", size: 20, x: 60, y: -46, width: 190, height: 28, depth: 5, UIPalette.JadePale, UIResources.regular, UITextAlignment.Left);
-        PagePrefabKit.RedDot(go, common, Game.Hud.RedDotMarks.Tip, 150, 52, 22, 7);
-        Game.Hud.RedDotMarks.NewMark(go, -100, 52, 7);
-        go.AddComponent<UICollider>().size = new System.Numerics.Vector2(330, 136);
+        (row.Portrait, row.Frame, row.NameLabel) = Portrait(top, "Portrait", "Frame", "NameLabel", 38);
+        row.StarLabel = UIBuild.Label(top, "StarLabel", "", size: 20, x: 60, y: 8, width: 190, height: 28, depth: 5, UIPalette.Gold, UIResources.regular, UITextAlignment.Left);
+        row.LevelLabel = UIBuild.Label(top, "LevelLabel", "", size: 20, x: 60, y: -20, width: 190, height: 28, depth: 5, UIPalette.Parchment, UIResources.regular, UITextAlignment.Left);
+        row.InfoLabel = UIBuild.Label(top, "InfoLabel", "", size: 20, x: 60, y: -46, width: 190, height: 28, depth: 5, UIPalette.JadePale, UIResources.regular, UITextAlignment.Left);
+        // The marks stand on the row itself, where the red-dot rules look for them.
+        PagePrefabKit.RedDot(go, common, Game.Hud.RedDotMarks.Tip, 150, 84, 22, 7);
+        Game.Hud.RedDotMarks.NewMark(go, -100, 84, 7);
+        row.InfoBg = UIBuild.Sprite(go, "InfoBg", common, "panel_ink", width: 316, height: 70, x: 0, y: -60, depth: 2, UISpriteType.Sliced).gameObject;
+        row.formationInfo = FormationInfo(go);
+        row.propertyInfo = PropertyInfo(go);
+        row.skillInfo = SkillInfo(go);
+        go.AddComponent<UICollider>().size = new System.Numerics.Vector2(330, 200);
         return row;
+    }
+
+    // The teams that hold the hero: the world team, then the line-ups, then the arena line-ups, in one line.
+    static HeroListHeroFormationInfoUI FormationInfo(GameObject row)
+    {
+        var go = UIBuild.Child(row, "formationInfo", 0, -60);
+        var info = go.AddComponent<HeroListHeroFormationInfoUI>();
+        UILabel Tag(string name, float x)
+        {
+            var tag = UIBuild.Label(go, name, "", size: 18, x: x, y: 0, width: 50, height: 26, depth: 6, UIPalette.GoldPale, UIResources.bold).WithEffect(UILabelEffect.Outline, UIPalette.Ink);
+            tag.overflowMethod = UILabelOverflow.ShrinkContent;
+            return tag;
+        }
+        info.TeamTag = Tag("TeamTag", -130);
+        info.PveTagTemp = Tag("PveTagTemp", 0);
+        info.PveTagTemp.color = UIPalette.JadePale;
+        info.PveTagTemp.gameObject.SetActive(false);
+        info.PvpTagTemp = Tag("PvpTagTemp", 0);
+        info.PvpTagTemp.color = UIPalette.LacquerBright;
+        info.PvpTagTemp.gameObject.SetActive(false);
+        (info.PveTagPos, info.PveTagWidth) = (new System.Numerics.Vector3(-74, 0, 0), 52);
+        (info.PvpTagPos, info.PvpTagWidth) = (new System.Numerics.Vector3(86, 0, 0), 52);
+        return info;
+    }
+
+    // The five properties, each under its short name.
+    static HeroListHeroPropertyInfoUI PropertyInfo(GameObject row)
+    {
+        var go = UIBuild.Child(row, "propertyInfo", 0, -60);
+        var info = go.AddComponent<HeroListHeroPropertyInfoUI>();
+        string[] keys = ["LOC_UI_HEROLIST_PROP_LEADERSHIP", "LOC_UI_HEROLIST_PROP_STRENGTH", "LOC_UI_HEROLIST_PROP_CHARM", "LOC_UI_HEROLIST_PROP_WISDOM", "LOC_UI_HEROLIST_PROP_LUCK"];
+        var values = new UILabel[keys.Length];
+        for (int i = 0; i < keys.Length; i++)
+        {
+            float x = -124 + 62 * i;
+            UIBuild.Label(go, "Caption" + i, T(keys[i]), size: 16, x: x, y: 14, width: 60, height: 22, depth: 6, UIPalette.Parchment, UIResources.regular);
+            values[i] = UIBuild.Label(go, "Value" + i, "", size: 20, x: x, y: -12, width: 60, height: 26, depth: 6, UIPalette.GoldPale, UIResources.bold);
+        }
+        (info.Leader, info.Strength, info.Charm, info.Wisdom, info.Lucky) = (values[0], values[1], values[2], values[3], values[4]);
+        return info;
+    }
+
+    // The skills, one line each down the band, with their level at the right.
+    static HeroListHeroSkillInfoUI SkillInfo(GameObject row)
+    {
+        var go = UIBuild.Child(row, "skillInfo", 0, -60);
+        var info = go.AddComponent<HeroListHeroSkillInfoUI>();
+        info.SkillTemp = UIBuild.Label(go, "SkillTemp", "", size: 16, x: 0, y: 0, width: 300, height: 22, depth: 6, UIPalette.GoldPale, UIResources.bold, UITextAlignment.Left);
+        UIBuild.Label(info.SkillTemp.gameObject, "Level", "", size: 16, x: 110, y: 0, width: 70, height: 22, depth: 6, UIPalette.Parchment, UIResources.regular, UITextAlignment.Right);
+        info.SkillTemp.gameObject.SetActive(false);
+        (info.SkillPos, info.SkillHeight) = (new System.Numerics.Vector3(0, 22, 0), -22);
+        return info;
     }
 }

@@ -29,7 +29,7 @@ internal static class ShopHandlers
         var heroes = new HeroGrowthTables(folder);
         return table
             .Add(new StoredPartHandler(Type.CsqueryDiscountCardInfoReq, role => players.Snapshot(role, DiscountCard)))
-            .Add(new ShopItemHandler(players, shops))
+            .Add(new ShopItemHandler(players, shops, heroes))
             .Add(new BuyShopHandler(players, shops, heroes))
             .Add(new RefreshShopHandler(players, shops, heroes));
     }
@@ -41,7 +41,19 @@ internal static class ShopHandlers
     public static SCQueryDiscountCardInfoAck DiscountCard(RoleState s) =>
         s.Read(DiscountCardPart, SCQueryDiscountCardInfoAck.Parser) ?? new SCQueryDiscountCardInfoAck();
 
-    sealed class ShopItemHandler(PlayerStateStore players, ShopTables shops) : EnteredHandler<ReqShopItem>
+    /// <summary>
+    /// Keeps the user attribute that counts a shop's paid refreshes equal to today's count, so that the client prices
+    /// the next refresh as the realm will; true when it changed.
+    /// </summary>
+    public static bool SyncRefreshCount(AwardGrant grant, ShopTables.Shop shop, uint used)
+    {
+        if (shop.CountKey == 0 || grant.Attr(shop.CountKey) == used)
+            return false;
+        grant.AddAttr(shop.CountKey, (int)used - (int)grant.Attr(shop.CountKey));
+        return true;
+    }
+
+    sealed class ShopItemHandler(PlayerStateStore players, ShopTables shops, HeroGrowthTables heroes) : EnteredHandler<ReqShopItem>
     {
         public override uint MessageType => (uint)Type.ReqShopItem;
 
@@ -58,6 +70,13 @@ internal static class ShopHandlers
                 {
                     stock.Save();
                     draws.Save();
+                }
+                // A new day starts the paid refreshes again: the client hears the count it prices the next one by.
+                var grant = new AwardGrant(s, heroes);
+                if (SyncRefreshCount(grant, shop, stock.Refreshes(shop.Id).Times))
+                {
+                    grant.Save();
+                    grant.Push(connection, null);
                 }
                 return Reply.With(goods.Clone());
             });
@@ -205,6 +224,7 @@ internal static class ShopHandlers
                     if (paid != ErrorCode.NoError)
                         return Reply.Refuse(paid);
                     used.Times++;
+                    SyncRefreshCount(grant, shop, used.Times);
                 }
                 var fresh = stock.Renew(shop, draws);
                 grant.Save();

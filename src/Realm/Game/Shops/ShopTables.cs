@@ -11,10 +11,11 @@ internal sealed class ShopTables
     /// <summary>
     /// A shop: how many hours its goods last, how often each can be bought, how a refresh is paid (an item, or money
     /// of a kind at a rising price, a number of times a day) and how its stock is drawn (all of its groups' goods when
-    /// <see cref="GoodsNumber"/> is 0, else that many, at least a minimum from each group and the rest by the groups' chances).
+    /// <see cref="GoodsNumber"/> is 0, else that many, at least a minimum from each group and the rest by the groups' chances),
+    /// and the user attribute that tells the client how many paid refreshes it used today.
     /// </summary>
     public sealed record Shop(int Id, double Hours, int BuyTime, bool ByCurrency, int RefreshCurrency, bool ByItem, int[] RefreshPrice,
-        int MaxPaidRefreshes, int RefreshItem, int GoodsNumber, int[] Groups, int[] Chances, int[] Minimum);
+        int MaxPaidRefreshes, int RefreshItem, int GoodsNumber, int[] Groups, int[] Chances, int[] Minimum, uint CountKey = 0);
 
     public sealed record Goods(int Id, int Group, int ItemType, int ItemId, int Number, int Currency, int Price, int CurrencyId,
         bool Outstanding, bool Discounted, int Discount, int MaxBuy);
@@ -32,7 +33,7 @@ internal sealed class ShopTables
                 shops.Int(r, ShopCol.CanRefreshByCurrency) == 1, shops.Int(r, ShopCol.RefreshCurrency), shops.Int(r, ShopCol.CanRefreshByItem) == 1,
                 Ints(shops.Text(r, ShopCol.RefreshPrice)), shops.Int(r, ShopCol.UsePriceRefreshMaxTimes), shops.Int(r, ShopCol.RefreshByItem),
                 shops.Int(r, ShopCol.GoodsNumber), Ints(shops.Text(r, ShopCol.Group)), Ints(shops.Text(r, ShopCol.GroupChance)),
-                Ints(shops.Text(r, ShopCol.GroupMinNumber))));
+                Ints(shops.Text(r, ShopCol.GroupMinNumber)), (uint)shops.Int(r, ShopCol.UsePriceRefreshTimes)));
         }
         var goods = DesignTable.Load(folder, GoodsCol.FileName, GoodsCol.Names);
         for (int r = 0; r < goods.Count; r++)
