@@ -17,7 +17,7 @@ public sealed class AdventureEventsTests : IAsyncLifetime
 {
     // The landlady's events (group 1) and the roads' offers (group 3), as the content writes them.
     private static readonly int[] Landlady = [101, 102];
-    private const int FarmerGift = 301, Deserters = 302;
+    private const int FarmerGift = 301, Deserters = 302, RaidersAtTheFord = 303;
 
     private readonly ManualClock mClock = new(new DateTimeOffset(2026, 12, 27, 12, 0, 0, TimeSpan.Zero));
     private PlayerStateFixture f = null!;
@@ -142,9 +142,9 @@ public sealed class AdventureEventsTests : IAsyncLifetime
         Assert.Equal([FarmerGift], taken.Ware.Pes);
         Assert.Equal((Deserters, AdventureSpots.Occurs), (taken.Ware.Events.Single().Eid, taken.Ware.Events.Single().State));
         Assert.Equal((uint)ErrorCode.InvalidOperation, (await Open(3, Deserters)).Header.Error);
-        // A held event is not offered again while it stands.
+        // A held event is not offered again while it stands: the next offer is the roads' last event, the ford's raiders.
         mClock.Now = mClock.Now.AddSeconds(600);
-        Assert.Equal([FarmerGift], (await Info()).Wares.Single(w => w.Wid == 3).Pes);
+        Assert.Equal([FarmerGift, RaidersAtTheFord], (await Info()).Wares.Single(w => w.Wid == 3).Pes);
     }
 
     [Fact]
