@@ -11,6 +11,7 @@ using Game.Tutorial;
 using Game.UI;
 using Game.World;
 using NetMsg;
+using Type = NetMsg.MessageType.Types.Type;
 using Realm.Game.Adventure;
 using Realm.Game.Battles;
 using static EndToEnd.Tests.Battle.BattleEntryEndToEndTests;
@@ -44,6 +45,24 @@ public sealed class AdventureBattleEndToEndTests
         return 0;
     });
 
+    // The end of the shown dialogue collects the event: it leaves the model and its award is paid, on the realm too.
+    private static void CollectedAtTheDialoguesEnd(LoginHarness h, PlayerData model, uint role, int wid, int eid, int award)
+    {
+        int coins = model.NormalMoney;
+        Dialog().OnClickJumpOverButton();
+        h.PumpOrFail(() => model.AdvDataNew.getEvent(wid, eid) is null && model.NormalMoney == coins + award, "the event collected and paid");
+        Assert.Equal((uint)model.NormalMoney, h.Realm.Services.RoleStates.LoadProfile(role).Coin);
+    }
+
+    private static void EditHeroes(LoginHarness h, uint role, Action<HeroInfo> change) => h.Realm.Services.RoleStates.Edit(role, s =>
+    {
+        var heroes = Realm.Game.Player.PlayerParts.Heroes(s);
+        foreach (var hero in heroes.Heros)
+            change(hero);
+        s.Write(Realm.Game.Player.PlayerStateStore.HeroesPart, heroes);
+        return 0;
+    });
+
     [Fact]
     public async Task The_generals_test_of_arms_is_won_in_a_duel_his_dialogue_follows_and_its_end_collects_the_award()
     {
@@ -59,12 +78,10 @@ public sealed class AdventureBattleEndToEndTests
         Store(h, role, 10, new NewAdvWareData { Wid = General, Use = 5, At = now, Events = { new NewAdvEventData { Wid = General, Eid = TestOfArms, Gt = now, State = AdventureSpots.Occurs } } });
         // The champion is far stronger than the general, so that the duel is his whatever the clashes.
         var champion = model.Heroes[0];
-        h.Realm.Services.RoleStates.Edit(role, s =>
+        EditHeroes(h, role, x =>
         {
-            var heroes = Realm.Game.Player.PlayerParts.Heroes(s);
-            heroes.Heros.Single(x => x.Udid == (ulong)champion.UID).ExtraStrength = new HeroAttr { Lv = 50_000 };
-            s.Write(Realm.Game.Player.PlayerStateStore.HeroesPart, heroes);
-            return 0;
+            if (x.Udid == (ulong)champion.UID)
+                x.ExtraStrength = new HeroAttr { Lv = 50_000 };
         });
         NetHelper.reqAdvInfo(1);
         h.PumpOrFail(() => model.AdvDataNew.getEvent(General, TestOfArms) is { Status: NewAdvEventState.OCCURS }, "the general's event");
@@ -82,7 +99,6 @@ public sealed class AdventureBattleEndToEndTests
             ?? throw new Xunit.Sdk.XunitException("the champion is not among the first cards");
         list.OnClickHero(card);
 
-        int coins = model.NormalMoney;
         try
         {
             page.OnClickStartVSButton();
@@ -105,9 +121,7 @@ public sealed class AdventureBattleEndToEndTests
         Assert.Equal(ConfigData.NewAdvWareHouseTable.Instance.find(w => w.ID == General)!.Producter, told.SelectedCharacter);
         Assert.Equal(Game.App.LocalizationManager.Instance.text("LOC_NEWADV_EVENT_NAME_202"), told.SelectedCharacterName);
         Assert.Equal(ConfigData.PaintBG.ADV_BATTLE, told.Background);
-        Dialog().OnClickJumpOverButton();
-        h.PumpOrFail(() => model.AdvDataNew.getEvent(General, TestOfArms) is null && model.NormalMoney == coins + TestOfArmsAward, "the event collected and paid");
-        Assert.Equal((uint)model.NormalMoney, h.Realm.Services.RoleStates.LoadProfile(role).Coin);
+        CollectedAtTheDialoguesEnd(h, model, role, General, TestOfArms, TestOfArmsAward);
     }
 
     [Fact]
@@ -150,7 +164,6 @@ public sealed class AdventureBattleEndToEndTests
         Assert.Equal((Roads, Ford), (model.AdvDataNew.CurrentWareId, model.AdvDataNew.CurrentEventId));
 
         // The fight is won; the event is finished on the realm before the victory page.
-        int coins = model.NormalMoney;
         FightToResult(h);
         Assert.Equal(NewAdvEventState.FINISHED, model.AdvDataNew.getEvent(Roads, Ford)!.Status);
         var win = (BattleResultWinUI)Shown(BattleResultWinUI.PAGE_NAME)!;
@@ -160,8 +173,39 @@ public sealed class AdventureBattleEndToEndTests
         // On the world map again the soldier tells of the victory; the dialogue's end collects the event and pays it.
         h.PumpOrFail(() => LevelLoader.Instance.LevelName == WorldScenes.WorldScene && !LevelLoader.IsLoadingLevel && DialogShows(FordWon), "the victory dialogue on the world map");
         Assert.Equal((-1, -1), (model.AdvDataNew.CurrentWareId, model.AdvDataNew.CurrentEventId));
-        Dialog().OnClickJumpOverButton();
-        h.PumpOrFail(() => model.AdvDataNew.getEvent(Roads, Ford) is null && model.NormalMoney == coins + FordAward, "the event collected and paid");
-        Assert.Equal((uint)model.NormalMoney, h.Realm.Services.RoleStates.LoadProfile(role).Coin);
+        CollectedAtTheDialoguesEnd(h, model, role, Roads, Ford, FordAward);
+    }
+
+    [Fact]
+    public async Task A_skipped_ford_battle_shows_no_award_of_its_own_and_ends_in_the_victory_dialogue()
+    {
+        var clock = new ManualRealmClock(Morning);
+        await using var h = await LoginHarness.StartAsync(clock: clock);
+        var model = Enter(h, InfoPagePrefabs.Register);
+        uint role = (uint)LoginData.Instance.CurrentServer!.RoleId;
+        Store(h, role, 12, new NewAdvWareData { Wid = Roads, At = (uint)Morning.ToUnixTimeSeconds(), Pes = { Ford } });
+        // Seasoned heroes on the realm too, whose line-up the skip is measured by.
+        EditHeroes(h, role, x => x.Level = 40);
+        model.PlayerLevel = 12;
+        NetHelper.reqNewAdvanture(Roads, Ford);
+        h.PumpOrFail(() => model.AdvDataNew.getEvent(Roads, Ford) is { BattleId: > 0 }, "the ford's event with its battle");
+        model.AdvDataNew.AdvEventDealWith(model.AdvDataNew.getEvent(Roads, Ford)!, true);
+        h.PumpOrFail(() => Shown(PvpFormationSettingUI.PAGE_NAME) is { PageStatus: MenuPanel.Status.SHOW }, "the start page of the ford's battle");
+        var start = (PvpFormationSettingUI)Shown(PvpFormationSettingUI.PAGE_NAME)!;
+
+        // The main page turns award messages into the award event; it is not up in this harness, so the test does it.
+        ModelNet.SetNotify(Type.GiveAward, m => MenuHelper.ShowAwardPage(m.GetData<GiveAward>()?.Award, null));
+        try
+        {
+            start.OnClickSkip(null);
+            h.PumpOrFail(() => Shown(PvpFormationSettingUI.PAGE_NAME) is null && DialogShows(FordWon), "the victory dialogue after the skip");
+        }
+        finally
+        {
+            ModelNet.SetNotify(Type.GiveAward, null);
+        }
+        Assert.Null(Shown(Const.Menu.PAGE_BAG_USE_ITEM));
+        Assert.Equal((-1, -1), (model.AdvDataNew.CurrentWareId, model.AdvDataNew.CurrentEventId));
+        CollectedAtTheDialoguesEnd(h, model, role, Roads, Ford, FordAward);
     }
 }
