@@ -46,7 +46,7 @@ public sealed class AdventureBattleEndToEndTests
     });
 
     // The end of the shown dialogue collects the event: it leaves the model and its award is paid, on the realm too.
-    private static void CollectedAtTheDialoguesEnd(LoginHarness h, PlayerData model, uint role, int wid, int eid, int award)
+    private static void CollectedAtTheDialoguesEnd(LoginHarness h, Game.Model.PlayerData model, uint role, int wid, int eid, int award)
     {
         int coins = model.NormalMoney;
         Dialog().OnClickJumpOverButton();
