@@ -18,6 +18,18 @@ public static partial class NetHelper
     private static readonly Dictionary<int, MsgParser> sParsers = [];
     private static readonly MsgParser sRawMessageParser = new(null);
 
+    // The socket thread looks every received frame up: types below this bound are read from a flat table
+    // kept beside the registry, the rare larger numbers from the registry itself.
+    private const int FlatTypes = 1 << 15;
+    private static readonly MsgParser?[] sFlatParsers = new MsgParser?[FlatTypes];
+
+    private static void SetParser(int type, MsgParser entry)
+    {
+        sParsers[type] = entry;
+        if ((uint)type < FlatTypes)
+            sFlatParsers[type] = entry;
+    }
+
     static NetHelper() => AddDefaultParsers();
 
     /// <summary>The number of registered types.</summary>
@@ -35,24 +47,25 @@ public static partial class NetHelper
     {
         if (!sParsers.TryGetValue(type, out var existing))
         {
-            sParsers[type] = new MsgParser(parser);
+            SetParser(type, new MsgParser(parser));
             return;
         }
         if (!force)
             throw new InvalidOperationException($"message type {type} already has a parser");
         if (!ReferenceEquals(existing, sRawMessageParser))
-            sParsers[type] = new MsgParser(parser);
+            SetParser(type, new MsgParser(parser));
     }
 
     public static void AddParser(MessageType.Types.Type type, MessageParser? parser, bool force) => AddParserRaw((int)type, parser, force);
 
     /// <summary>Makes frames of <paramref name="type"/> arrive as raw bytes.</summary>
-    public static void AddRawMessageType(MessageType.Types.Type type) => sParsers[(int)type] = sRawMessageParser;
+    public static void AddRawMessageType(MessageType.Types.Type type) => SetParser((int)type, sRawMessageParser);
 
     /// <summary>False when the type is not registered; otherwise its parser (maybe none) and whether it is raw.</summary>
     public static bool sGetMessageParserByType(int type, out MessageParser? parser, out bool isRaw)
     {
-        if (!sParsers.TryGetValue(type, out var entry))
+        var entry = (uint)type < FlatTypes ? sFlatParsers[type] : sParsers.GetValueOrDefault(type);
+        if (entry is null)
         {
             parser = null;
             isRaw = false;

@@ -1,3 +1,5 @@
+using System.Buffers.Binary;
+
 namespace Protocol.Framing;
 
 /// <summary>
@@ -32,10 +34,14 @@ public readonly record struct FrameHeader(uint Type, uint Error, int Size, int S
     /// </summary>
     public static FrameHeader FromData(ReadOnlySpan<byte> buf, int maxFrameLength = MaxFrameLength)
     {
-        uint total = ReadUInt32(buf, 0);
+        // One range check for the whole header; the words are then read as little-endian whatever the host.
+        if (buf.Length < HeaderSize)
+            throw new ArgumentOutOfRangeException(nameof(buf), buf.Length, $"a header needs {HeaderSize} bytes");
+        uint total = BinaryPrimitives.ReadUInt32LittleEndian(buf);
         if (total < HeaderSize || total > (uint)maxFrameLength)
             throw new FrameFormatException($"frame total length {total} outside {HeaderSize}..{maxFrameLength}");
-        return new FrameHeader(ReadUInt32(buf, 8), ReadUInt32(buf, 12), (int)total - HeaderSize, (int)ReadUInt32(buf, 4));
+        return new FrameHeader(BinaryPrimitives.ReadUInt32LittleEndian(buf[8..]), BinaryPrimitives.ReadUInt32LittleEndian(buf[12..]),
+            (int)total - HeaderSize, (int)BinaryPrimitives.ReadUInt32LittleEndian(buf[4..]));
     }
 
     /// <summary>Reads one little-endian word byte by byte, independent of the host's byte order.</summary>

@@ -67,11 +67,14 @@ public sealed partial class WorldPlayerNew
             case WorldMonster.MonsterType.QUEST_BATTLE:
                 QuestBattleArrival.Reach(this, monster, returnFromBattle);
                 break;
+            case WorldMonster.MonsterType.ADVANTURE_EVENT_CONTINUEOUS_BATTLE:
+                reachAdvantureEventBattleMonsterTarget(monster, returnFromBattle);
+                break;
             case WorldMonster.MonsterType.RESOURCE_MONSTER:
             case WorldMonster.MonsterType.BARBARIANS_MONSTER:
                 break;
             default:
-                // Quest finds, adventure events and hero challenges have scripts of features this build lacks.
+                // Quest finds and hero challenges have scripts of features this build lacks.
                 MenuHelper.ShowNotOpenYet(Const.Menu.PAGE_MONSTER + ":" + monster.Type);
                 break;
         }

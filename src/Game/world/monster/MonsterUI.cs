@@ -55,6 +55,9 @@ public sealed class MonsterUI : MenuPanel
                 return loc.text("LOC_UI_GOAL_NAME_CYCLE_BATTLE");
             case WorldMonster.MonsterType.RESOURCE_MONSTER:
                 return loc.text("LOC_UI_TEAM_INFO_STATUS_RESOURCE_SOLDIER");
+            case WorldMonster.MonsterType.ADVANTURE_EVENT_CONTINUEOUS_BATTLE:
+                var evt = PlayerData.Instance?.AdvDataNew.getEvent(monster.WareId, (int)monster.DataUID);
+                return evt?.BaseData == null ? null : loc.text(evt.BaseData.Name);
             case WorldMonster.MonsterType.QUEST_BATTLE:
             case WorldMonster.MonsterType.QUEST_DISCOVERY:
                 var quest = PlayerData.Instance?.GetQuestByUid((long)monster.DataUID);
@@ -69,6 +72,9 @@ public sealed class MonsterUI : MenuPanel
     public void OnClickGotoButton(GameObject? clicked)
     {
         if (!IsShowed || mMonster == null) return;
+        // The journey to an adventure battle's enemy is one its arrival is to take up.
+        if (mMonster.Type == WorldMonster.MonsterType.ADVANTURE_EVENT_CONTINUEOUS_BATTLE && PlayerData.Instance is { } player)
+            player.AdvDataNew.isFirstReachHero = true;
         WorldManager.Player?.GotoMonster(mMonster.MonsterId);
         MenuManager.Instance.hidePage(PAGE_NAME, null, true);
     }

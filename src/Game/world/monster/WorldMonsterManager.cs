@@ -21,6 +21,7 @@ public sealed class WorldMonsterManager : GoSingleton<WorldMonsterManager>
     public Transform? SpriteParent;
 
     bool mIsLoadingDone;
+    bool mListensForAddedEvents;
     WorldMonster? mCycleBattleMonster;
     readonly List<WorldMonster> mMonsterList = new();
     PlayerData? mPlayer;
@@ -46,6 +47,8 @@ public sealed class WorldMonsterManager : GoSingleton<WorldMonsterManager>
         {
             foreach (var quest in mPlayer.Quest.ToList())
                 CreateWorldMonster(quest);
+            foreach (var adventure in mPlayer.AdvDataNew.getEvents())
+                CreateWorldMonster(adventure);
             CreateWorldMonster(mPlayer.CycleBattleData);
             foreach (var guard in mPlayer.ResourceMonsterData)
                 CreateWorldMonster(guard);
@@ -73,6 +76,14 @@ public sealed class WorldMonsterManager : GoSingleton<WorldMonsterManager>
             mPlayer.CycleBattleData.OnCycleBattleChange -= onCycleBattleChange;
             mPlayer.CycleBattleData.OnCycleBattleEnemyChange -= onCycleBattleEnemyChange;
             mPlayer.OnResourceMonsterChange -= OnResourceMonsterChange;
+            mPlayer.AdvDataNew.OnEventChange -= OnAdvantureEventChanged;
+            mPlayer.AdvDataNew.OnRemoveEvent -= OnAdvantureEventRemove;
+            mPlayer.AdvDataNew.OnAdvantureAck -= OnAdvantureAck;
+        }
+        if (mListensForAddedEvents)
+        {
+            MenuManager.Instance.unregisteEvent(Const.UIEvents.ADVNTURE_ADD_EVENT, OnAdvantureEventAdd);
+            mListensForAddedEvents = false;
         }
         if (mWorld != null) mWorld.OnBarbariansMonsterChange -= OnBarbariansMonsterChange;
         mPlayer = regs ? PlayerData.Instance : null;
@@ -83,6 +94,11 @@ public sealed class WorldMonsterManager : GoSingleton<WorldMonsterManager>
             mPlayer.CycleBattleData.OnCycleBattleChange += onCycleBattleChange;
             mPlayer.CycleBattleData.OnCycleBattleEnemyChange += onCycleBattleEnemyChange;
             mPlayer.OnResourceMonsterChange += OnResourceMonsterChange;
+            mPlayer.AdvDataNew.OnEventChange += OnAdvantureEventChanged;
+            mPlayer.AdvDataNew.OnRemoveEvent += OnAdvantureEventRemove;
+            mPlayer.AdvDataNew.OnAdvantureAck += OnAdvantureAck;
+            MenuManager.Instance.registerEvent(Const.UIEvents.ADVNTURE_ADD_EVENT, OnAdvantureEventAdd);
+            mListensForAddedEvents = true;
         }
         if (mWorld != null) mWorld.OnBarbariansMonsterChange += OnBarbariansMonsterChange;
     }
@@ -104,6 +120,56 @@ public sealed class WorldMonsterManager : GoSingleton<WorldMonsterManager>
             return true;
         }
         return false;
+    }
+
+    /// <summary>
+    /// The enemy of an adventure's battle event that is still to be fought on the road (a land challenge is fought
+    /// from its page, not on the map); true when the event qualifies.
+    /// </summary>
+    public bool CreateWorldMonster(AdvantureDataNew.EventData adventure)
+    {
+        if (!IsRoadBattle(adventure) || adventure.Status != NewAdvEventState.OCCURS) return false;
+        CreateWorldMonster(WorldMonster.MonsterType.ADVANTURE_EVENT_CONTINUEOUS_BATTLE, "Character/WorldMonster6", (ulong)adventure.EventId,
+            (int)adventure.EnemyPath, adventure.EnemyOnPathPercent, adventure.WareId, false);
+        return true;
+    }
+
+    static bool IsBattleEvent(AdvantureDataNew.EventData adventure) => adventure.BaseData?.Type == NewAdvEventType.CONTINUOUS_BATTLE;
+
+    static bool IsRoadBattle(AdvantureDataNew.EventData adventure) =>
+        IsBattleEvent(adventure) && adventure.BaseData!.SubType != NewAdvEventSubType.LAND_CHALLENGE;
+
+    WorldMonster? AdventureMonster(AdvantureDataNew.EventData adventure) =>
+        GetWorldMonster(WorldMonster.MonsterType.ADVANTURE_EVENT_CONTINUEOUS_BATTLE, (ulong)adventure.EventId, adventure.WareId);
+
+    // A battle event the realm has finished leaves the road.
+    void OnAdvantureEventChanged(AdvantureDataNew.EventData adventure)
+    {
+        if (IsBattleEvent(adventure) && adventure.Status == NewAdvEventState.FINISHED && AdventureMonster(adventure) is { } monster)
+            DeleteWorldMonster(monster);
+    }
+
+    // An event an investigation brought stands on the road as soon as the adventure page tells of it, or the realm's
+    // answer to the investigation holds it.
+    void OnAdvantureEventAdd(EventArgs args)
+    {
+        if (args is Const.AdvEventUpdate { data: { } adventure }) AddAdventureMonster(adventure);
+    }
+
+    void OnAdvantureAck(NetMsg.NewAdvEventack ack, AdvantureDataNew.EventData? adventure, bool hasRow)
+    {
+        if (adventure != null) AddAdventureMonster(adventure);
+    }
+
+    void AddAdventureMonster(AdvantureDataNew.EventData adventure)
+    {
+        if (mIsLoadingDone && IsBattleEvent(adventure) && AdventureMonster(adventure) == null) CreateWorldMonster(adventure);
+    }
+
+    void OnAdvantureEventRemove(AdvantureDataNew.EventData adventure)
+    {
+        if (IsBattleEvent(adventure) && AdventureMonster(adventure) is { } monster)
+            DeleteWorldMonster(monster);
     }
 
     /// <summary>The cycle battle's current opponent; true when a difficulty and a round are under way.</summary>

@@ -206,15 +206,83 @@ internal sealed class MarchBook(RoleStateStore roles, WorldMap map, Func<ulong, 
     /// <summary>Ends a team's march that is due on the realm's clock; the push of its arrival (188), or none.</summary>
     public TeamArrivedTarAck? SettleTeam(uint role, int slot) => roles.Edit<TeamArrivedTarAck?>(role, s =>
     {
-        if (s.Read(TeamPart(slot), UserTeam.Parser) is not { } r) return null;
+        if (s.Read(TeamPart(slot), UserTeam.Parser) is not { } r || Arrive(s, r) is not { } done) return null;
+        s.Write(TeamPart(slot), done.Record);
+        return new TeamArrivedTarAck { Position = (uint)slot, Path = done.Record.Path.Clone() };
+    });
+
+    // ---- the legion ----
+
+    /// <summary>The part of the role's own legion's march, and the part of the legion's uid.</summary>
+    public const string LegionPart = "legion_march", LegionIdPart = "legion_id";
+
+    /// <summary>The slot the clock files the legion's moments under.</summary>
+    public const int LegionSlot = TeamSlots;
+
+    /// <summary>
+    /// The role's own legion's march as it stands now (203): in its city with no path, or on the road. A role that
+    /// leads no legion hears of none (uid 0) standing in the camp city.
+    /// </summary>
+    public ClusterRunPathAck LegionPath(uint role) => roles.Read(role, s =>
+    {
+        var ack = new ClusterRunPathAck { ClusterId = LegionId(s), CurCity = (int)s.Profile.CampCityId };
+        if (ack.ClusterId != 0 && s.Read(LegionPart, UserTeam.Parser) is { } r)
+        {
+            ack.CurCity = r.CurCity;
+            if (new StoredMarch(r).AnswerAt(s.Now, Roads) is { } path && r.CurCity < 0) ack.Path = path;
+        }
+        return ack;
+    });
+
+    static ulong LegionId(RoleState s) => s.Read(LegionIdPart, Google.Protobuf.WellKnownTypes.UInt64Value.Parser)?.Value ?? 0;
+
+    /// <summary>
+    /// Sets the role's own legion marching: taken, as a team's march, only on a route of the map that starts where the
+    /// legion stands (its city, or its place on the road by the realm's clock). The legion marches at the teams' speed.
+    /// On success the march as the realm keeps it, to be pushed to the client (203).
+    /// </summary>
+    public (ErrorCode? Refused, ClusterRunPathAck? Start, Due? Due) StartLegion(uint role, ulong legionId, PathInfo path) => roles.Edit<(ErrorCode?, ClusterRunPathAck?, Due?)>(role, s =>
+    {
+        var held = LegionId(s);
+        if (legionId == 0 || (held != 0 && held != legionId)) return (ErrorCode.CliProtoIllegal, null, null);
+        if (path.RunTarget is not (RunTargetType.RunToCity or RunTargetType.RunToWorldWar or RunTargetType.RunToResource or RunTargetType.RunToForceResource))
+            return (ErrorCode.CliProtoIllegal, null, null);
+        var route = PathInfoCodec.Decode(path, RunState.Runing, Roads);
+        if (route == null) return (ErrorCode.InvalidWorldPathRoute, null, null);
+        var stored = held != 0 && s.Read(LegionPart, UserTeam.Parser) is { } r ? new StoredMarch(r) : null;
+        MarchPlace? from;
+        if (stored is { OnTheRoad: true } && stored.At(s.Now, Roads, out _) is { } current) from = MarchPlace.Of(current, Roads);
+        else from = PlaceInCity(stored is { Record.CurCity: > 0 } ? stored.Record.CurCity : (int)s.Profile.CampCityId);
+        if (from == null || MarchPlace.Gap(from.Value, MarchPlace.StartOf(route, Roads)) > MarchSpeeds.Team * MarchSpeeds.DriftSeconds)
+            return (ErrorCode.InvalidWorldPathRoute, null, null);
+        route.MoveIndex = 1;
+        route.CurrentPercent = route.StartPercent;
+        var taken = StoredMarch.Fixed(route, RunState.Runing, MarchSpeeds.Team, path.RunTarget, path.TargetID, s.Now, Roads);
+        s.Write(LegionIdPart, new Google.Protobuf.WellKnownTypes.UInt64Value { Value = legionId });
+        s.Write(LegionPart, taken.Record);
+        var ack = new ClusterRunPathAck { ClusterId = legionId, CurCity = -1, Path = taken.Record.Path.Clone() };
+        return (null, ack, taken.DueAt(Roads) is { } at ? new Due(role, LegionSlot, at) : null);
+    });
+
+    /// <summary>Ends the legion's march when it is due on the realm's clock; the push of its arrival (206), or none.</summary>
+    public ClusterArrivedTarAck? SettleLegion(uint role) => roles.Edit<ClusterArrivedTarAck?>(role, s =>
+    {
+        if (LegionId(s) is not (> 0 and var id) || s.Read(LegionPart, UserTeam.Parser) is not { } r) return null;
+        var done = Arrive(s, r);
+        if (done == null) return null;
+        s.Write(LegionPart, done.Record);
+        return new ClusterArrivedTarAck { ClusterId = id, Path = done.Record.Path.Clone() };
+    });
+
+    // A running march that the clock has brought to its end, fixed there: a march to a city ends in it.
+    StoredMarch? Arrive(RoleState s, UserTeam r)
+    {
         var stored = new StoredMarch(r);
         if (stored.State != RunState.Runing || stored.At(s.Now, Roads, out var arrived) is not { } at || !arrived) return null;
         var target = r.Path.Path;
         var city = target.RunTarget == RunTargetType.RunToCity && EndsInCity(stored, (int)target.TargetID) ? (int)target.TargetID : -1;
-        var done = StoredMarch.Fixed(at, RunState.ArrivedTarget, stored.Speed, target.RunTarget, target.TargetID, s.Now, Roads, city);
-        s.Write(TeamPart(slot), done.Record);
-        return new TeamArrivedTarAck { Position = (uint)slot, Path = done.Record.Path.Clone() };
-    });
+        return StoredMarch.Fixed(at, RunState.ArrivedTarget, stored.Speed, target.RunTarget, target.TargetID, s.Now, Roads, city);
+    }
 
     /// <summary>The moments still to come of a role's marches, to be watched again after a restart or an entry.</summary>
     public List<Due> Pending(uint role) => roles.Read(role, s =>
@@ -223,6 +291,7 @@ internal sealed class MarchBook(RoleStateStore roles, WorldMap map, Func<ulong, 
         if (s.Read(JourneyPart, UserTeam.Parser) is { } j && new StoredMarch(j).DueAt(Roads) is { } at) due.Add(new Due(role, -1, at));
         for (var slot = 0; slot < TeamSlots; slot++)
             if (s.Read(TeamPart(slot), UserTeam.Parser) is { } t && new StoredMarch(t).DueAt(Roads) is { } teamAt) due.Add(new Due(role, slot, teamAt));
+        if (s.Read(LegionPart, UserTeam.Parser) is { } l && new StoredMarch(l).DueAt(Roads) is { } legionAt) due.Add(new Due(role, LegionSlot, legionAt));
         return due;
     });
 }

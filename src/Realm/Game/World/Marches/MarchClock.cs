@@ -53,6 +53,19 @@ internal sealed class MarchClock : IDisposable
         lock (_due) _due.Add((d.At, d.Role, d.Slot));
     }
 
+    /// <summary>
+    /// Sets the role's own legion marching on the realm's word (the legion's own features decide where it goes): the
+    /// start is pushed to the role (203) and the arrival follows at its time (206). The refusal, or none.
+    /// </summary>
+    public ErrCode.ErrorCode? MarchLegion(uint role, ulong legionId, Shareproto.PathInfo path)
+    {
+        var (refused, start, due) = _book.StartLegion(role, legionId, path);
+        if (refused != null) return refused;
+        Watch(due);
+        _online.Push(role, (uint)Type.ReqClusterRunPath, start!);
+        return null;
+    }
+
     /// <summary>Watches every march of a role still to end.</summary>
     public void WatchRole(uint role)
     {
@@ -82,7 +95,12 @@ internal sealed class MarchClock : IDisposable
                 _book.SettleJourney(role);
                 continue;
             }
-            if (_book.SettleTeam(role, slot) is { } arrived)
+            if (slot == MarchBook.LegionSlot)
+            {
+                if (_book.SettleLegion(role) is { } legion)
+                    _online.Push(role, (uint)Type.ReqClusterArrivedTar, legion);
+            }
+            else if (_book.SettleTeam(role, slot) is { } arrived)
                 _online.Push(role, (uint)Type.ReqTeamArrivedTar, arrived);
         }
     }

@@ -8,7 +8,7 @@ using Type = NetMsg.MessageType.Types.Type;
 
 namespace Realm.Game.World.Marches;
 
-/// <summary>The player's journey (28, 30, 31) and the teams' marches (185, 187), answered by the realm's march book.</summary>
+/// <summary>The player's journey (28, 30, 31), the teams' marches (185, 187) and the legion's (203), answered by the realm's march book.</summary>
 internal static class MarchHandlers
 {
     /// <summary>Adds the handlers; those of 28 and 185 take the place of the stand-in answers the world load had until now.</summary>
@@ -17,7 +17,20 @@ internal static class MarchHandlers
         .Add(new JourneyReportHandler(clock, logger))
         .Add(new ArrivedCityHandler(clock, logger))
         .Add(new TeamPathHandler(clock))
-        .Add(new TeamStartHandler(clock, logger));
+        .Add(new TeamStartHandler(clock, logger))
+        .Add(new LegionPathHandler(clock));
+
+    sealed class LegionPathHandler(MarchClock clock) : EnteredHandler<ReqClusterRunPath>
+    {
+        public override uint MessageType => (uint)Type.ReqClusterRunPath;
+
+        protected override Reply Handle(ClientConnection connection, uint roleId, ReqClusterRunPath request)
+        {
+            clock.Tick();
+            clock.WatchRole(roleId);
+            return Reply.With(clock.Book.LegionPath(roleId));
+        }
+    }
 
     sealed class JourneyHandler(MarchClock clock) : EnteredHandler<Empty>
     {
