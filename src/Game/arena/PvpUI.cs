@@ -26,10 +26,13 @@ public sealed class PvpUI : MenuPanel
     /// <summary>The user attributes of the arena: times left, activity, best rank and its time, the stage flags.</summary>
     public const uint TimesKey = 10001, ActiveKey = 10002, BestRankKey = 100001, BestRankTimeKey = 100002, MedalKey = 100003, FirstStageKey = 10004, LastStageKey = 10013;
 
-    public UILabel? MainPlayerName, MainPlayerLevel, MainPlayerRank, MainPlayerPower, BattleTimes, ActiveValueTip, RefreshLabel, PanelText;
+    public UILabel? MainPlayerName, MainPlayerLevel, MainPlayerRank, MainPlayerPower, BattleTimes, ActiveValueTip, RefreshLabel;
     public UILabel?[] DefenceSlots = new UILabel?[PlayerData.FormationMemberNumber];
     public PvpEnemyEntry?[] Enemies = new PvpEnemyEntry?[MAX_ENEMY_NUM];
-    public GameObject? CloseBtn, RefreshBtn, AddRefreshBtn, ActiveBtn, ShopBtn, RankBtn, RankRewardBtn, RecordBtn, FormationBtn, InfoPanel, InfoPanelClose;
+    public GameObject? CloseBtn, RefreshBtn, AddRefreshBtn, ActiveBtn, ShopBtn, RankBtn, RankRewardBtn, RecordBtn, FormationBtn;
+    public PvpRecordUI? RecordPanel;
+    public PvpRankUI? RankPanel;
+    public PvpActiveUI? ActivePanel;
 
     private readonly SortedDictionary<int, uint> mStageKeys = [];
     private bool mIsRefreshEnemyList;
@@ -60,7 +63,9 @@ public sealed class PvpUI : MenuPanel
         Bind(RankRewardBtn, OnOpenRankReward);
         Bind(RecordBtn, OnOpenRecord);
         Bind(FormationBtn, OnAdjustFormation);
-        Bind(InfoPanelClose, CloseAllPanel);
+        RecordPanel?.BindClose();
+        RankPanel?.BindClose();
+        ActivePanel?.BindClose();
         foreach (var entry in Enemies)
             foreach (var go in new[] { entry?.FightBtn, entry?.Icon?.gameObject })
                 if (entry is not null && go != null)
@@ -108,7 +113,7 @@ public sealed class PvpUI : MenuPanel
 
     public override bool tryBack()
     {
-        if (InfoPanel is { activeSelf: true })
+        if (Panels.Any(p => p.activeSelf))
             CloseAllPanel();
         else
             MenuManager.Instance.hidePage(PAGE_NAME, null, true);
@@ -305,23 +310,14 @@ public sealed class PvpUI : MenuPanel
             });
             return;
         }
-        ShowPanel(string.Join("\n", mStageKeys.Select(s => string.Format(CultureInfo.InvariantCulture, T("LOC_UI_PVP_STAGE"), s.Key)
-            + (player.PlayerAttributeData.GetUserAttrValue(s.Value) == 1 ? "  -  " + T("LOC_UI_PVP_STAGE_TAKEN") : "")
-            + "  " + AwardText(PvpActiveAwardTable.Instance.find(r => r.Active == s.Key)?.AwardID ?? 0))));
+        ShowPanel(ActivePanel?.gameObject);
+        ActivePanel?.InitPanel();
     }
-
-    private static string AwardText(int awardId) => Game.Arena.AwardText.Of(awardId);
 
     public void OnOpenRankReward()
     {
-        var lines = new List<string>();
-        for (int i = 0; i < PvpRankAwardTable.Instance.NumRows; i++)
-        {
-            var row = PvpRankAwardTable.Instance.row(i);
-            if (row.Rank.Length == 2)
-                lines.Add(string.Format(CultureInfo.InvariantCulture, T("LOC_UI_PVP_RANK_BAND"), row.Rank[0], row.Rank[1] - 1) + ": " + AwardText((int)row.AwardID));
-        }
-        ShowPanel(string.Join("\n", lines));
+        ShowPanel(RankPanel?.gameObject);
+        RankPanel?.InitPanel();
     }
 
     public void OnOpenRecord()
@@ -332,28 +328,28 @@ public sealed class PvpUI : MenuPanel
             if (BattleReplies.Failed(rpc))
                 return;
             MenuHelper.HideWaiting();
-            if (rpc.Response?.GetData<SCGetArenaRecordAck>() is not { Record: { } record })
+            if (rpc.Response?.GetData<SCGetArenaRecordAck>() is not { Record: not null } record)
             {
                 MenuHelper.ShowChatTooFastIndicator(T("LOC_UI_PVP_GET_RECORD_FAIL"));
                 return;
             }
-            ShowPanel(record.Record.Count == 0 ? T("LOC_UI_PVP_NO_RECORD") : string.Join("\n", record.Record.Take(8).Select(RecordText)));
+            ShowPanel(RecordPanel?.gameObject);
+            RecordPanel?.InitPanel(record);
         });
     }
 
-    public static string RecordText(Shareproto.ArenaRecordInfo r) => string.Format(CultureInfo.InvariantCulture, T((r.Isattack, r.Isvictory) switch
-    {
-        (true, true) => "LOC_UI_PVP_RECORD_ATTACK_WIN",
-        (true, false) => "LOC_UI_PVP_RECORD_ATTACK_LOSE",
-        (false, false) => "LOC_UI_PVP_RECORD_DEFEND_LOSE",
-        _ => "LOC_UI_PVP_RECORD_DEFEND_WIN",
-    }), r.Opponentname, r.Rank);
+    private IEnumerable<GameObject> Panels => new GameObject?[] { RecordPanel?.gameObject, RankPanel?.gameObject, ActivePanel?.gameObject }.OfType<GameObject>();
 
-    private void ShowPanel(string text)
+    // One child panel at a time: the others are hidden first.
+    private void ShowPanel(GameObject? panel)
     {
-        if (PanelText != null) PanelText.text = text;
-        InfoPanel?.SetActive(true);
+        CloseAllPanel();
+        panel?.SetActive(true);
     }
 
-    public void CloseAllPanel() => InfoPanel?.SetActive(false);
+    public void CloseAllPanel()
+    {
+        foreach (var panel in Panels)
+            panel.SetActive(false);
+    }
 }

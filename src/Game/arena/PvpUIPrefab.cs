@@ -5,7 +5,7 @@ using Game.UI;
 
 namespace Game.Arena;
 
-/// <summary>Builds the prefab "PagePVP": the player's block and buttons on top, the row of opponents, the defence line-up below, and the panel the records and awards open in.</summary>
+/// <summary>Builds the prefab "PagePVP": the player's block and buttons on top, the row of opponents, the defence line-up below, and the panels of the records, rank awards and activity awards.</summary>
 public static class PvpUIPrefab
 {
     public static void Register(RegisteredPageBundles bundles) => bundles.Add(PvpUI.PAGE_NAME, Build);
@@ -62,10 +62,9 @@ public static class PvpUIPrefab
         }
         page.FormationBtn = UIBuild.Button(panel, "FormationBtn", common, "btn_jade", T("LOC_UI_PVP_ADJUST"), textSize: 26, x: 700, y: -380, width: 240, height: 70, depth: 4).gameObject;
 
-        page.InfoPanel = UIBuild.Sprite(panel, "InfoPanel", common, "panel_paper", width: 1100, height: 640, x: 0, y: 0, depth: 20, UISpriteType.Sliced).gameObject;
-        page.InfoPanel.AddComponent<UICollider>();
-        page.PanelText = UIBuild.Label(page.InfoPanel, "Text", "", size: 26, x: 0, y: 20, width: 1000, height: 540, depth: 21, UIPalette.Ink, UIResources.regular, UITextAlignment.Left);
-        page.InfoPanelClose = UIBuild.Button(page.InfoPanel, "Close", common, "btn", "X", textSize: 28, x: 510, y: 280, width: 64, height: 56, depth: 22).gameObject;
+        page.RecordPanel = PvpPanelsPrefab.Records(panel);
+        page.RankPanel = PvpPanelsPrefab.RankAwards(panel);
+        page.ActivePanel = PvpPanelsPrefab.ActivityAwards(panel);
         return root;
     }
 }

@@ -108,6 +108,8 @@ public sealed partial class PlayerData
             int cls = hero.BaseHeroData?.Class ?? 0;
             if (sum + cost > budget || !classes.Add(cls))
                 continue;
+            // A filled hero takes a cell of its own: the row's old cells may all be the same.
+            mPvpFormationPos[row, next] = next;
             mPvpFormationSetting[row, next++] = hero;
             sum += cost;
         }

@@ -37,10 +37,12 @@ internal static class GameServerHandlers
         var arena = new Arena.ArenaRules(enemyTeams, battleAwards, services.Options.DesignDataFolder);
         var cycle = new Cycle.CycleBattleRules(services.Options.DesignDataFolder, enemyTeams, battleAwards);
         var battleQuests = new Quests.BattleQuests(services.Options.DesignDataFolder, enemyTeams, battleAwards);
+        var adventureBattles = new Battles.AdventureBattles(new Adventure.AdventureSpots(services.Options.DesignDataFolder), enemyTeams,
+            new Battles.CampRoads(services.Options.DesignDataFolder));
         Quests.QuestHandlers.AddTo(table, players, battleQuests);
         Arena.ArenaHandlers.AddTo(table, players, arena);
         Cycle.CycleBattleHandlers.AddTo(table, players, cycle);
-        Duel.DuelHandlers.AddTo(table, players, services.Options.DesignDataFolder);
+        Duel.DuelHandlers.AddTo(table, players, services.Options.DesignDataFolder, adventureBattles);
         table.Add(new Rankings.TopListHandler(services, new Rankings.RankingRules(arena)));
         var guilds = new Guild.GuildStore(services.Database);
         var guildFunds = new Guild.GuildFunds(services.Database);
@@ -53,7 +55,7 @@ internal static class GameServerHandlers
         table.Add(new Guild.CreateGuildHandler(players, guilds, Guild.GuildRules.Load(services.Options.DesignDataFolder), new Heroes.HeroGrowthTables(services.Options.DesignDataFolder)));
         Heroes.HeroGrowthHandlers.AddTo(table, services, players);
         var camp = Camp.CampHandlers.AddTo(table, services, players);
-        Adventure.AdventureHandlers.AddTo(table, services, players, battleAwards);
+        Adventure.AdventureHandlers.AddTo(table, services, players, battleAwards, adventureBattles);
         Items.ItemHandlers.AddTo(table, services, players, camp.UseItem);
         Shops.ShopHandlers.AddTo(table, services, players);
         Heroes.RosterHandlers.AddTo(table, services, players);
@@ -67,7 +69,7 @@ internal static class GameServerHandlers
         var guards = services.Guards;
         table.Add(new Guards.ResourceGuardListHandler(players, guards));
         Battles.BattleHandlers.AddTo(table, new Battles.BattleRules(services.Options.DesignDataFolder, players,
-            [new Battles.FieldBattleSource(enemyTeams, battleAwards), cycle, arena, new Guards.ResourceGuardBattleSource(guards, enemyTeams, battleAwards), battleQuests]));
+            [new Battles.FieldBattleSource(enemyTeams, battleAwards), cycle, arena, new Guards.ResourceGuardBattleSource(guards, enemyTeams, battleAwards), battleQuests, adventureBattles]));
         return Payment.PaymentHandlers.AddTo(WorldStartHandlers.AddTo(table), services);
     }
 }

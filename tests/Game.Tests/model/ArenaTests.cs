@@ -59,9 +59,13 @@ public sealed class ArenaTests : IDisposable
     {
         GiveHeroes(1);
         LocalHeroData a1 = Hero(11, 1, 4), a2 = Hero(12, 1, 4), b = Hero(13, 2, 5), c = Hero(14, 3, 2);
+        f.Model.ChangePvpFormationPos(0, 0, 3);
+        f.Model.ChangePvpFormationPos(0, 1, 3);
         f.Model.CheckAndConfigPvpFormation(0, [a1, a2, b, c]);
         Assert.Equal([a1, b, null, null, null], Enumerable.Range(0, 5).Select(i => f.Model.PvpFormationSetting[0, i]));
         Assert.Equal([0], f.PvpRowsSent);
+        // Each filled hero stands on a cell of its own, whatever cells the empty row held.
+        Assert.Equal([0, 1], Enumerable.Range(0, 2).Select(i => f.Model.PvpFormationPos[0, i]));
     }
 
     [Fact]

@@ -161,6 +161,28 @@ public sealed class BattleEntryWindowTests : IDisposable
         Assert.True(arena.IsShowed, "the arena did not show");
         image = Texture2D.Decode(File.ReadAllBytes(Shot("arena")), "arena");
         if (Count(image, -780, -130, 180, 60, c => c.r > 90 && c.r > c.b + 40 && c.g > c.b) < 2000) failures.Add("the first opponent's fight button is not drawn");
+        // The arena's records, rank awards and activity stages, each panel over the arena.
+        var records = new SCGetArenaRecordAck { Record = new Shareproto.ArenaRecordInfos() };
+        for (int i = 0; i < 6; i++)
+            records.Record.Record.Add(new Shareproto.ArenaRecordInfo { Isattack = i % 2 == 0, Isvictory = i % 3 != 0, Opponentname = "Zang Ba " + (i + 1), Opponentlevel = (uint)(18 + i), Heroclassid = (uint)(i + 1), Time = (uint)(1_790_000_000 - i * 3600), Rank = i - 2 });
+        arena.CloseAllPanel();
+        arena.RecordPanel!.gameObject.SetActive(true);
+        arena.RecordPanel.InitPanel(records);
+        host.Run(10);
+        host.TakeScreenshot(Shot("arena-records"));
+        host.RunFrame();
+        image = Texture2D.Decode(File.ReadAllBytes(Shot("arena-records")), "arena records");
+        if (Count(image, 0, 250, 1000, 80, c => c.r < 90 && c.g < 80 && c.b < 70) < 20000) failures.Add("the first record's row is not drawn");
+        arena.OnOpenRankReward();
+        host.Run(10);
+        host.TakeScreenshot(Shot("arena-rank-awards"));
+        host.RunFrame();
+        arena.OnOpenActiveReward();
+        host.Run(10);
+        host.TakeScreenshot(Shot("arena-activity"));
+        host.RunFrame();
+        Assert.True(arena.ActivePanel!.gameObject.activeSelf && !arena.RankPanel!.gameObject.activeSelf, "the activity panel did not replace the rank awards");
+        arena.CloseAllPanel();
         // An opponent's details and the purchase of more battles, over the arena.
         MenuManager.Instance.showPage(Game.Arena.PvpEnemyInfoUI.PAGE_NAME, arena.Enemies[0]!.Info, null, true);
         var opponent = (Game.Arena.PvpEnemyInfoUI)WindowWait.Shown(host, Game.Arena.PvpEnemyInfoUI.PAGE_NAME);

@@ -1,9 +1,7 @@
 using ConfigData;
-using Game.App;
+using Game.Adventure;
 using Game.Model;
-using Game.Net;
 using Game.UI;
-using NetMsg;
 
 namespace Game.Battle.Entry;
 
@@ -14,28 +12,35 @@ namespace Game.Battle.Entry;
 /// </summary>
 public static class AdventureBattleDialog
 {
+    /// <summary>
+    /// The dialogue of the event whose battle was under way (the model's current spot and event), when both are set
+    /// and the event is still held; both are forgotten afterwards.
+    /// </summary>
+    public static void ShowCurrent(AdvantureDataNew adventure)
+    {
+        if (adventure.CurrentWareId == -1 || adventure.CurrentEventId == -1)
+            return;
+        if (adventure.getEvent(adventure.CurrentWareId, adventure.CurrentEventId) is { } evt)
+            DealWithAdvBattle(adventure, evt);
+        adventure.CurrentWareId = -1;
+        adventure.CurrentEventId = -1;
+    }
+
     public static void DealWithAdvBattle(AdvantureDataNew adventure, AdvantureDataNew.EventData evt)
     {
-        var row = evt.BaseData;
         bool finished = evt.Status == NewAdvEventState.FINISHED;
         int dialog = finished ? adventure.getAdvEventSuccessDialogId(evt.EventId) : adventure.getAdvEventFailDialogId(evt.EventId);
-        var ware = row is null ? null : NewAdvWareHouseTable.Instance.find(r => r.ID == row.GroupID);
-        int character = ware is { Type: NewAdvType.HERO } ? ware.Producter : -1;
-        string name = row is null ? "" : LocalizationManager.Instance.text(row.Name);
-        // The event's state is read when the dialogue ends: a reply meanwhile may have finished it.
-        bool Done() => evt.Status is NewAdvEventState.FINISHED or NewAdvEventState.EXPIRED;
-        void HandIn()
-        {
-            MenuHelper.ShowWaiting();
-            NetHelper.reqAdvDone(evt.WareId, evt.EventId);
-        }
+        int wid = evt.WareId, eid = evt.EventId;
+        // The event is looked up again when the dialogue ends: a reply meanwhile replaces its record.
+        bool Done() => adventure.getEvent(wid, eid) is { Status: NewAdvEventState.FINISHED or NewAdvEventState.EXPIRED };
+        void HandIn() => adventure.advantureEventDone(wid, eid, null);
         MenuHelper.ShowDialogPage(dialog, () =>
             {
                 if (Done())
                     HandIn();
             },
-            selectedCharacter: character, selectedCharacterName: name, contentProccessor: Content(evt),
-            background: row?.Background ?? PaintBG.INVALID, buttonNames: [null!], btnClickCallBack: _ =>
+            selectedCharacter: AdventureTexts.SelectedCharacter(evt), selectedCharacterName: AdventureTexts.Name(evt), contentProccessor: Content(evt),
+            background: evt.BaseData?.Background ?? PaintBG.INVALID, buttonNames: [null!], btnClickCallBack: _ =>
             {
                 if (Done())
                     HandIn();
@@ -49,21 +54,5 @@ public static class AdventureBattleDialog
     /// Fills "$city$" with the event's city, "$item$" with the item the event's battle id names (else the first item the
     /// event hides) and "$heroname$" with the hero class of the event's enemy team; a placeholder without a row stays.
     /// </summary>
-    public static Func<string, string> Content(AdvantureDataNew.EventData evt)
-    {
-        string T(string key) => LocalizationManager.Instance.text(key);
-        var row = evt.BaseData;
-        string? city = WorldCityCityTableCustom.findById(WorldCityCityTable.Instance, evt.CityId) is { } c ? T(c.LocName) : null;
-        var item = ItemPropTableCustom.findById(ItemPropTable.Instance, unchecked((int)(uint)evt.BattleId))
-            ?? (row is { HindInItem.Length: > 0 } ? ItemPropTableCustom.findById(ItemPropTable.Instance, row.HindInItem[0]) : null);
-        string? itemName = item is null ? null : T(item.Name);
-        string? hero = row is not null && HeroHeroClassTableCustom.findById(HeroHeroClassTable.Instance, row.EnemyTeam) is { } h ? T(h.Name1) : null;
-        return text =>
-        {
-            if (city is not null) text = text.Replace("$city$", city, StringComparison.Ordinal);
-            if (itemName is not null) text = text.Replace("$item$", itemName, StringComparison.Ordinal);
-            if (hero is not null) text = text.Replace("$heroname$", hero, StringComparison.Ordinal);
-            return text;
-        };
-    }
+    public static Func<string, string> Content(AdvantureDataNew.EventData evt) => text => AdventureTexts.Fill(evt, text);
 }

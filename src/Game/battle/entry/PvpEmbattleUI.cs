@@ -41,13 +41,23 @@ public sealed class PvpEmbattleUI : MenuPanel
         {
             int cell = k;
             if (Containers[k] is { } c)
+            {
                 UIEventListener.Get(c).onClick = _ => DropOnCell(cell);
+                UIEventListener.Get(c).onDrop = (_, dragged) => { if (PickUp(dragged)) DropOnCell(cell); };
+            }
         }
         for (int i = 0; i < MAX_HERO_COUNT; i++)
         {
             int slot = i;
             if (Heros[i] is { } h)
-                UIEventListener.Get(h).onClick = _ => OnClickHero(slot);
+            {
+                var listener = UIEventListener.Get(h);
+                listener.onClick = _ => OnClickHero(slot);
+                listener.onDragStart = _ => OnDragStart(slot);
+                listener.onDrag = (_, delta) => OnDrag(slot, delta);
+                listener.onDragEnd = _ => OnDragEnd(slot);
+                listener.onDrop = (_, dragged) => { if (PickUp(dragged)) OnClickHero(slot); };
+            }
         }
         if (CloseBtn != null) UIEventListener.Get(CloseBtn).onClick = _ => OnClickCloseBtn();
         if (Bg != null) UIEventListener.Get(Bg).onClick = _ => OnClickCloseBtn();
@@ -101,6 +111,50 @@ public sealed class PvpEmbattleUI : MenuPanel
             if (h.GetComponent<UISprite>() is { } frame)
                 frame.color = i == mPicked ? UIPalette.Gold : Color.white;
         }
+    }
+
+    // While dragged, an icon lets the pointer see what lies beneath it and is drawn above the other icons.
+    const int DragDepth = 20;
+
+    public void OnDragStart(int slot)
+    {
+        if (Heros[slot] is not { } h)
+            return;
+        mPicked = -1;
+        if (h.GetComponent<UICollider>() is { } collider)
+            collider.enabled = false;
+        foreach (var w in h.GetComponentsInChildren<UIWidget>(true))
+            w.depth += DragDepth;
+    }
+
+    public void OnDrag(int slot, System.Numerics.Vector2 screenDelta)
+    {
+        if (Heros[slot] is not { } h)
+            return;
+        var root = UIRoot.Find(h.transform);
+        float k = root != null ? root.pixelScale : 1f;
+        h.transform.localPosition += new System.Numerics.Vector3(screenDelta.X / k, -screenDelta.Y / k, 0);
+    }
+
+    /// <summary>The drag is over: the icon stands on its cell again until a drop on a cell or a hero moves it.</summary>
+    public void OnDragEnd(int slot)
+    {
+        if (Heros[slot] is not { } h)
+            return;
+        if (h.GetComponent<UICollider>() is { } collider)
+            collider.enabled = true;
+        foreach (var w in h.GetComponentsInChildren<UIWidget>(true))
+            w.depth -= DragDepth;
+        mPicked = -1;
+        InitUI();
+    }
+
+    // A hero icon dropped somewhere is the one picked up; false for anything else.
+    private bool PickUp(GameObject? dragged)
+    {
+        int slot = Array.FindIndex(Heros, h => h != null && h == dragged);
+        mPicked = slot;
+        return slot >= 0;
     }
 
     /// <summary>A tap on a hero: picks it up, puts it back, or swaps it with the one picked up.</summary>

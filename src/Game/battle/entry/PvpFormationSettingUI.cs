@@ -541,7 +541,18 @@ public sealed class PvpFormationSettingUI : MenuPanel
             _ => "",
         };
         if (page.Length > 0)
+        {
             WorldMenuRestoreManager.Instance.addLastWorldUI(new LastWorldUIInfo(page, null, null, null), true);
+            // A battle of its own kind is not the arrival at an adventure's monster that the world waits for.
+            if (PlayerData.Instance?.AdvDataNew is { } adventure)
+                adventure.isFirstReachHero = false;
+        }
+        else if (kind == EnterBattleType.NewAdv)
+            WorldMenuRestoreManager.Instance.addLastWorldUI(new LastWorldUIInfo("", null, () =>
+            {
+                if (PlayerData.Instance?.AdvDataNew is { } adventure)
+                    AdventureBattleDialog.ShowCurrent(adventure);
+            }, null), true);
     }
 
     private void StartBattle(EnterBattleData data)
@@ -666,13 +677,8 @@ public sealed class PvpFormationSettingUI : MenuPanel
                 break;
             case EnterBattleType.NewAdv:
                 // The adventure's dialogue tells the outcome; the award is not shown here.
-                if (PlayerData.Instance?.AdvDataNew is { CurrentWareId: not -1, CurrentEventId: not -1 } adventure)
-                {
-                    if (adventure.getEvent(adventure.CurrentWareId, adventure.CurrentEventId) is { } evt)
-                        AdventureBattleDialog.DealWithAdvBattle(adventure, evt);
-                    adventure.CurrentWareId = -1;
-                    adventure.CurrentEventId = -1;
-                }
+                if (PlayerData.Instance?.AdvDataNew is { } adventure)
+                    AdventureBattleDialog.ShowCurrent(adventure);
                 break;
             case EnterBattleType.PvpAttack or EnterBattleType.PvpDefense or EnterBattleType.ResourceMonster or EnterBattleType.BorderXuncha:
                 cb?.Invoke();

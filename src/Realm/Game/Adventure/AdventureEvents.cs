@@ -10,7 +10,7 @@ namespace Realm.Game.Adventure;
 /// groups that the role's level allows and the spot does not hold), takes an event the passive spot offers, reports a
 /// question's answer, and collects a finished or expired event, a finished one paying the award its score reaches.
 /// </summary>
-internal sealed class AdventureEvents(AdventureSpots spots, Battles.BattleAwards awards, Random random)
+internal sealed class AdventureEvents(AdventureSpots spots, Battles.BattleAwards awards, Random random, Battles.AdventureBattles? battles = null)
 {
     /// <summary>Sub-kind of a question event.</summary>
     public const int KnowledgeQa = 15;
@@ -36,7 +36,9 @@ internal sealed class AdventureEvents(AdventureSpots spots, Battles.BattleAwards
         }
         else if (!spot.Pes.Remove(eid) || spot.Events.Any(e => e.Eid == eid))
             return (ErrorCode.InvalidOperation, null);
-        spot.Events.Add(new NewAdvEventData { Wid = wid, Eid = eid, Gt = (uint)s.Now, State = AdventureSpots.Occurs });
+        var occurred = new NewAdvEventData { Wid = wid, Eid = eid, Gt = (uint)s.Now, State = AdventureSpots.Occurs };
+        battles?.Arm(s, occurred);
+        spot.Events.Add(occurred);
         AdventureSpots.Save(s, list);
         var (tuse, tat) = AdventureSpots.Shared(list);
         return (ErrorCode.NoError, new NewAdvEventack { Wareid = wid, Eventid = eid, Ware = AdventureSpots.Told(spot), Tuse = tuse, Tat = tat });

@@ -6,10 +6,10 @@ namespace Realm.Game.Adventure;
 /// <summary>The adventure's handlers: the information, investigations and offers, answers and collections.</summary>
 internal static class AdventureHandlers
 {
-    public static void AddTo(HandlerTable table, RealmServices services, PlayerStateStore players, Battles.BattleAwards awards)
+    public static void AddTo(HandlerTable table, RealmServices services, PlayerStateStore players, Battles.BattleAwards awards, Battles.AdventureBattles? battles = null)
     {
         var spots = new AdventureSpots(services.Options.DesignDataFolder);
-        var events = new AdventureEvents(spots, awards, new Random());
+        var events = new AdventureEvents(spots, awards, new Random(), battles);
         table
             .Add(new AdventureInfoHandler(players, spots))
             .Add(new AdventureEventHandler(players, events))

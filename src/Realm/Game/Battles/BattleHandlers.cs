@@ -46,10 +46,11 @@ internal static class BattleHandlers
                 return Reply.Refuse(error);
             if (ended.Profile is { } profile)
                 PlayerPushes.QueueProfile(connection, profile, UpdateType.UpdateLevel, UpdateType.UpdateExp, UpdateType.UpdateCoin, UpdateType.UpdateGold);
-            if (ended.Paid is { } paid)
-                connection.QueuePush((uint)Type.GiveAward, new GiveAward { Award = paid });
+            // What the battle changed arrives before its award: the page that takes the award reads the change.
             foreach (var (type, body) in ended.Pushes)
                 connection.QueuePush(type, body);
+            if (ended.Paid is { } paid)
+                connection.QueuePush((uint)Type.GiveAward, new GiveAward { Award = paid });
             return Reply.With(ended.Ack);
         }
     }

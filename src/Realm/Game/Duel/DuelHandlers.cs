@@ -15,7 +15,8 @@ namespace Realm.Game.Duel;
 /// choice plays the next clash on the realm (once per turn, in order) and pushes the turn, and the end after the fifth
 /// clash or a fall. The duel is stored as its seed and the choices made, and replayed from them on every choice.
 /// A hero that has duelled rests for the common hero cooldown and cannot begin another duel until it has run out
-/// (or has been cleared for money).
+/// (or has been cleared for money). An adventure duel is fought for the role's open single-handed event against that
+/// event's hero; its end finishes the event on a victory, and the event is pushed as it then stands.
 /// </summary>
 internal static class DuelHandlers
 {
@@ -24,13 +25,19 @@ internal static class DuelHandlers
     /// <summary>The uid of the hero that fights the stored duel, which rests when the duel ends.</summary>
     public const string HeroPart = "duelhero";
 
-    public static HandlerTable AddTo(HandlerTable table, PlayerStateStore players, string designFolder)
+    /// <summary>The adventure event (spot and event id) the stored duel is fought for; absent for any other duel.</summary>
+    public const string AdventurePart = "dueladventure";
+
+    /// <summary>The duel kind of an adventure event.</summary>
+    public const uint AdventureKind = 6;
+
+    public static HandlerTable AddTo(HandlerTable table, PlayerStateStore players, string designFolder, Battles.AdventureBattles adventure)
     {
         var heroes = DesignTable.Load(designFolder, Hero_.FileName, Hero_.Names);
         var enemies = DesignTable.Load(designFolder, Enemy_.FileName, Enemy_.Names);
         var classes = DesignTable.Load(designFolder, HeroClass_.FileName, HeroClass_.Names);
         var clear = new ClearHeroCdHandler(players, new Heroes.HeroGrowthTables(designFolder), designFolder);
-        return table.Add(new BeginHandler(players, heroes, enemies, classes)).Add(new OptHandler(players, clear.RestSeconds)).Add(new ReadyHandler(players)).Add(clear);
+        return table.Add(new BeginHandler(players, heroes, enemies, classes, adventure)).Add(new OptHandler(players, clear.RestSeconds, adventure)).Add(new ReadyHandler(players)).Add(clear);
     }
 
     // The stored duel: the begin answer (players, id), with the choices made so far in its turns' option fields.
@@ -49,7 +56,7 @@ internal static class DuelHandlers
     /// <summary>The duel kinds fought against a hero class (a person of the world) rather than an enemy row.</summary>
     public static bool AgainstHeroClass(uint kind) => kind is 1 or 6 or 7;
 
-    sealed class BeginHandler(PlayerStateStore players, DesignTable heroes, DesignTable enemies, DesignTable classes) : EnteredHandler<ReqVSBattleBegin>
+    sealed class BeginHandler(PlayerStateStore players, DesignTable heroes, DesignTable enemies, DesignTable classes, Battles.AdventureBattles adventure) : EnteredHandler<ReqVSBattleBegin>
     {
         public override uint MessageType => (uint)Type.ReqVsbattleBegin;
 
@@ -82,6 +89,9 @@ internal static class DuelHandlers
                 return Reply.Refuse(hero is null ? ErrorCode.NoThisHero : ErrorCode.BattleNotFound);
             if (HeroCooldowns.SecondsLeft(s, hero!.Udid, HeroCooldowns.Rest) > 0)
                 return Reply.Refuse(ErrorCode.DoTaskHeroInCd);
+            bool forEvent = request.Type == AdventureKind;
+            if (forEvent && !adventure.CanDuel(s, (int)request.BioId, (int)request.ChapterId, request.Id))
+                return Reply.Refuse(ErrorCode.BattleNotFound);
             int strength = heroes.Int(heroRow, Hero_.Strength) + (int)(hero!.ExtraStrength?.Lv ?? 0);
             var previous = Stored(s);
             var duel = new VSBattleBeginAck
@@ -96,6 +106,7 @@ internal static class DuelHandlers
             };
             s.Write(Part, duel);
             s.Write(HeroPart, new Google.Protobuf.WellKnownTypes.UInt64Value { Value = hero.Udid });
+            s.Write(AdventurePart, forEvent ? new NewAdvEventData { Wid = (int)request.BioId, Eid = (int)request.ChapterId } : new NewAdvEventData { Wid = -1, Eid = -1 });
             return Reply.With(duel);
         });
     }
@@ -111,32 +122,37 @@ internal static class DuelHandlers
                 : Reply.Refuse(ErrorCode.BattleNotFound);
     }
 
-    sealed class OptHandler(PlayerStateStore players, int restSeconds) : EnteredHandler<ReqVSBattleOpt>
+    sealed class OptHandler(PlayerStateStore players, int restSeconds, Battles.AdventureBattles adventure) : EnteredHandler<ReqVSBattleOpt>
     {
         public override uint MessageType => (uint)Type.ReqVsbattleOpt;
 
         protected override Reply Handle(ClientConnection connection, uint roleId, ReqVSBattleOpt request)
         {
-            var (error, turn, end, rested) = players.Edit<(ErrorCode, VSBattleTurn?, VSBattleEnd?, HeroInfo?)>(roleId, s =>
+            var (error, turn, end, rested, evt) = players.Edit<(ErrorCode, VSBattleTurn?, VSBattleEnd?, HeroInfo?, NewAdvEventData?)>(roleId, s =>
             {
                 if (Stored(s) is not { } duel || duel.BattleId != request.BattleId)
-                    return (ErrorCode.BattleNotFound, null, null, null);
+                    return (ErrorCode.BattleNotFound, null, null, null, null);
                 var (match, _) = Replay(Seed(s, duel), duel);
                 // Each clash is chosen once, in order; a repeat or a skipped turn changes nothing.
                 if (match.IsEnd || request.Turn != match.Turn + 1)
-                    return (ErrorCode.CliProtoIllegal, null, null, null);
+                    return (ErrorCode.CliProtoIllegal, null, null, null, null);
                 var played = match.Play(duel.BattleId, request.Type);
                 duel.Turns.Add(new VSBattleTurn { Turn = played.Turn, State = { new VSBattleUnitState { OptType = request.Type } } });
                 s.Write(Part, duel);
                 if (!match.IsEnd)
-                    return (ErrorCode.NoError, played, null, null);
-                return (ErrorCode.NoError, played, new VSBattleEnd { BattleId = duel.BattleId, Player1Victory = match.LeftVictory }, Rest(s));
+                    return (ErrorCode.NoError, played, null, null, null);
+                var changed = s.Read(AdventurePart, NewAdvEventData.Parser) is { Wid: >= 0 } fought
+                    ? adventure.Settle(s, fought.Wid, fought.Eid, match.LeftVictory == 1) : null;
+                return (ErrorCode.NoError, played, new VSBattleEnd { BattleId = duel.BattleId, Player1Victory = match.LeftVictory }, Rest(s), changed);
             });
             if (turn is null)
                 return Reply.Refuse(error);
             connection.QueuePush((uint)Type.VsbattleTurn, turn);
             if (rested is not null)
                 connection.QueuePush((uint)Type.ReqHero, new HeroAck { Heros = { rested } });
+            // The event's outcome arrives before the duel's end, so the dialogue after the duel tells it.
+            if (evt is not null)
+                connection.QueuePush((uint)Type.NewAdvEventInfoReq, evt);
             if (end is not null)
                 connection.QueuePush((uint)Type.VsbattleEnd, end);
             return Reply.With(new VSBattleOptAck { BattleId = request.BattleId, Type = request.Type, Turn = request.Turn });

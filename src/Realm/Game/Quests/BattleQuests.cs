@@ -5,8 +5,6 @@ using Realm.Game.Battles;
 using Realm.Game.Player;
 using Shareproto;
 using Cateran_ = DesignSchema.TableColumns.QuestBattleCateran;
-using City_ = DesignSchema.TableColumns.WorldCityCity;
-using Path_ = DesignSchema.TableColumns.WorldPathPath;
 using Type = NetMsg.MessageType.Types.Type;
 
 namespace Realm.Game.Quests;
@@ -23,18 +21,15 @@ internal sealed class BattleQuests : IBattleSource
 
     private readonly EnemyTeams mTeams;
     private readonly BattleAwards mAwards;
-    private readonly DesignTable mRows, mPaths;
-    private readonly Dictionary<int, int> mCityPoints = [];
+    private readonly DesignTable mRows;
+    private readonly CampRoads mRoads;
 
     public BattleQuests(string designFolder, EnemyTeams teams, BattleAwards awards)
     {
         mTeams = teams;
         mAwards = awards;
         mRows = DesignTable.Load(designFolder, Cateran_.FileName, Cateran_.Names);
-        mPaths = DesignTable.Load(designFolder, Path_.FileName, Path_.Names);
-        var cities = DesignTable.Load(designFolder, City_.FileName, City_.Names);
-        for (int r = 0; r < cities.Count; r++)
-            mCityPoints[cities.Int(r, City_.ID)] = cities.Int(r, City_.Waypoint);
+        mRoads = new CampRoads(designFolder);
     }
 
     public bool Names(ulong sourceId, uint battleType) => battleType == 0 && sourceId > BattleBase && sourceId < BattleBase + 100_000;
@@ -65,7 +60,7 @@ internal sealed class BattleQuests : IBattleSource
                 Dialog = (uint)(uid % 2),
                 Battle = new QuestBattle
                 {
-                    EnemyPath = (uint)Road((int)s.Profile.CampCityId, given),
+                    EnemyPath = (uint)mRoads.Road((int)s.Profile.CampCityId, given),
                     Percent = positions.Length == 0 ? 0.5f : positions[given % positions.Length],
                     BattleId = BattleBase + uid,
                     EnemyTeam = (uint)team,
@@ -78,24 +73,6 @@ internal sealed class BattleQuests : IBattleSource
         quests.Add(quest);
         s.WriteList(PlayerStateStore.QuestsPart, quests);
         return quest;
-    }
-
-    /// <summary>A road out of the city that monsters may stand on, a different one for each quest given; any such road when none leaves the city.</summary>
-    private int Road(int city, int given)
-    {
-        int point = mCityPoints.GetValueOrDefault(city);
-        var roads = new List<int>();
-        var any = new List<int>();
-        for (int r = 0; r < mPaths.Count; r++)
-        {
-            if (mPaths.Int(r, Path_.InUse) != 1 || mPaths.Int(r, Path_.CanHaveMonster) != 1)
-                continue;
-            any.Add(mPaths.Int(r, Path_.ID));
-            if (mPaths.Int(r, Path_.StartPoint) == point || mPaths.Int(r, Path_.EndPoint) == point)
-                roads.Add(mPaths.Int(r, Path_.ID));
-        }
-        var from = roads.Count > 0 ? roads : any;
-        return from.Count == 0 ? 0 : from[given % from.Count];
     }
 
     private static float[] Floats(string cell) => cell.Split(',', StringSplitOptions.RemoveEmptyEntries)
