@@ -324,4 +324,48 @@ public sealed class AdventureArrivalTests : IDisposable
         var done = Assert.Single(Sent(Type.NewAdvEventDoneReq, NewAdvEventDoneReq.Parser, 1));
         Assert.Equal((Spot, Quiz), (done.Wareid, done.Eventid));
     }
+
+    static string T(string key) => Game.App.LocalizationManager.Instance.text(key);
+
+    [Fact]
+    public void The_move_information_tells_an_adventure_enemy_s_event_and_the_city_near_its_road_and_the_purpose_of_a_dispatch()
+    {
+        Tell((Plain, NewAdvEventState.OCCURS));
+        mMonsters.LoadWorldMonster();
+        var page = MoveInfoUIPrefab.Build().GetComponent<MoveInfoUI>()!;
+        var changes = 0;
+        MenuManager.Instance.registerEvent(Const.UIEvents.EVENT_QUEST_CHANGE_TARGET, _ => changes++);
+        var model = f.Model;
+        model.CurrentCityId = -1;
+        model.TargetType = (int)TargetType.TARGET_MONSTER;
+        model.TargetMonsterId = Enemy(Plain).MonsterId;
+        (string, string) Shown() => (page.RelatedQuest!.text, page.Target!.text);
+
+        // The camp city is Ye: the enemy's road is reached through Xuchang.
+        page.UpdateUI();
+        var enemy = (T("LOC_NEWADV_EVENT_NAME_" + Plain), T("LOC_CITY_NAME_" + WorldFixture.Xuchang) + T("LOC_UI_COMMON_NEARBY"));
+        Assert.Equal(enemy, Shown());
+        Assert.Equal(1, changes);
+        // An enemy no longer on the map leaves both lines as they were.
+        model.TargetMonsterId = 12345;
+        page.UpdateUI();
+        Assert.Equal(enemy, Shown());
+
+        model.TargetType = (int)TargetType.TARGET_CITY;
+        model.TargetCityId = WorldFixture.Luoyang;
+        Adv.TargetWAndEId = AdvantureDataNew.EventKey(Spot, Plain);
+        page.UpdateUI();
+        Assert.Equal((T("LOC_UI_ADV_EVENT_NAME_04"), T("LOC_CITY_NAME_" + WorldFixture.Luoyang)), Shown());
+        Assert.Equal(3, changes);
+        Adv.TargetWAndEId = null;
+        page.UpdateUI();
+        Assert.Equal((T("LOC_UI_COMMON_NONE"), T("LOC_CITY_NAME_" + WorldFixture.Luoyang)), Shown());
+        Assert.Equal(3, changes);
+
+        // Standing in a city, a refresh changes nothing.
+        model.CurrentCityId = WorldFixture.Luoyang;
+        model.TargetCityId = WorldFixture.Ye;
+        page.UpdateUI();
+        Assert.Equal((T("LOC_UI_COMMON_NONE"), T("LOC_CITY_NAME_" + WorldFixture.Luoyang)), Shown());
+    }
 }

@@ -19,11 +19,10 @@ public sealed class WorldMapMoveInfo : UIComponentBase
     public GameObject? PauseButton, ResumeButton, Background;
 
     bool mIsShowed;
-    int mEllipsisIndex;
-    float mEllipsisTimer;
+    readonly EllipsisDots mDots = new();
 
     public bool IsShowed => mIsShowed;
-    public int EllipsisIndex => mEllipsisIndex;
+    public int EllipsisIndex => mDots.Index;
 
     static string Text(string key) => Game.App.LocalizationManager.Instance.text(key);
 
@@ -58,10 +57,10 @@ public sealed class WorldMapMoveInfo : UIComponentBase
                 if (Target != null) Target.text = city != null ? Text(city.LocName) : Text("LOC_UI_COMMON_NONE");
                 break;
             case TargetType.TARGET_MONSTER:
-                // A monster of a quest: the quest's city; any other keeps the last target shown.
-                var quest = model.Quest.FirstOrDefault(q => q.UID == model.TargetMonsterId);
-                var questCity = quest == null ? null : WorldCityCityTableCustom.findById(WorldCityCityTable.Instance, MoveInfoUI.QuestCity(quest));
-                if (Target != null && questCity != null) Target.text = Text(questCity.LocName);
+                // The cycle battle's opponent: its city, "nearby"; another monster: where the quest of that id is done.
+                if (WorldMonsterManager.Instance?.GetWorldMonster(model.TargetMonsterId) is not { } monster || Target == null) break;
+                if (monster.Type == WorldMonster.MonsterType.CYCLE_BATTLE) Target.text = MoveInfoUI.CycleBattleTarget(model);
+                else if (model.Quest.FirstOrDefault(q => q.UID == model.TargetMonsterId) is { } quest) Target.text = MoveInfoUI.QuestCityString(quest, model.CampCityId);
                 break;
         }
         SetUIState(!(WorldManager.Player?.IsPause ?? false));
@@ -73,29 +72,14 @@ public sealed class WorldMapMoveInfo : UIComponentBase
         PauseButton?.SetActive(isMoving);
         ResumeButton?.SetActive(!isMoving);
         MoveInfo?.gameObject.SetActive(isMoving);
-        if (Ellipsis != null)
-        {
-            Ellipsis.gameObject.SetActive(isMoving);
-            Ellipsis.text = "";
-        }
-        mEllipsisIndex = 0;
-        mEllipsisTimer = 0;
+        Ellipsis?.gameObject.SetActive(isMoving);
+        mDots.Reset(Ellipsis);
         PauseInfo?.gameObject.SetActive(!isMoving);
     }
 
     protected override void Update()
     {
-        if (Ellipsis == null) return;
-        mEllipsisTimer += Time.deltaTime;
-        if (mEllipsisTimer <= ELLIPSIS_TIME) return;
-        mEllipsisTimer = 0;
-        mEllipsisIndex++;
-        if (mEllipsisIndex >= ELLIPSIS_NUMBER)
-        {
-            mEllipsisIndex = 0;
-            Ellipsis.text = "";
-        }
-        else Ellipsis.text += ".";
+        if (Ellipsis != null) mDots.Step(Time.deltaTime, Ellipsis);
     }
 
     public void OnClickPauseButton()

@@ -13,14 +13,13 @@ namespace Game.World;
 public sealed class MoveInfoUI : MenuPanel
 {
     public const string PAGE_NAME = Const.Menu.PAGE_MOVE_INFO;
-    public const int ELLIPSIS_NUMBER = 6;
-    public const float ELLIPSIS_TIME = 0.5f;
+    public const int ELLIPSIS_NUMBER = EllipsisDots.Number;
+    public const float ELLIPSIS_TIME = EllipsisDots.StepTime;
 
     public UILabel? MoveInfo, Ellipsis, PauseInfo, RelatedQuest, Target;
     public GameObject? PauseButton, ResumeButton, CampCityButton, ChangeTargetButton;
 
-    int mEllipsisIndex;
-    float mEllipsisTimer;
+    readonly EllipsisDots mDots = new();
 
     static string Text(string key) => Game.App.LocalizationManager.Instance.text(key);
 
@@ -58,15 +57,96 @@ public sealed class MoveInfoUI : MenuPanel
     public void UpdateUI()
     {
         if (PlayerData.Instance is not { } model || model.CurrentCityId != -1) return;
-        if ((TargetType)model.TargetType == TargetType.TARGET_CITY)
+        switch ((TargetType)model.TargetType)
         {
-            var quest = model.Quest.FirstOrDefault(q => q.QuestState == NetMsg.QuestState.AcceptQuest && QuestCity(q) == model.TargetCityId);
-            var questRow = quest == null ? null : QuestQuestTableCustom.findById(QuestQuestTable.Instance, (int)quest.QuestType);
-            if (RelatedQuest != null) RelatedQuest.text = questRow != null ? Text(questRow.Name) : Text("LOC_UI_COMMON_NONE");
-            var city = WorldCityCityTableCustom.findById(WorldCityCityTable.Instance, model.TargetCityId);
-            if (Target != null) Target.text = city != null ? Text(city.LocName) : Text("LOC_UI_COMMON_NONE");
+            case TargetType.TARGET_CITY:
+                if (model.AdvDataNew.TargetWAndEId != null)
+                {
+                    MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_QUEST_CHANGE_TARGET, null);
+                    SetText(RelatedQuest, Text("LOC_UI_ADV_EVENT_NAME_04"));
+                }
+                else
+                {
+                    var quest = model.Quest.FirstOrDefault(q => q.QuestState == NetMsg.QuestState.AcceptQuest && QuestCity(q) == model.TargetCityId);
+                    var questRow = quest == null ? null : QuestQuestTableCustom.findById(QuestQuestTable.Instance, (int)quest.QuestType);
+                    SetText(RelatedQuest, questRow != null ? Text(questRow.Name) : Text("LOC_UI_COMMON_NONE"));
+                }
+                SetText(Target, CityName(model.TargetCityId) ?? Text("LOC_UI_COMMON_NONE"));
+                break;
+            case TargetType.TARGET_MONSTER:
+                MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_QUEST_CHANGE_TARGET, null);
+                if (WorldMonsterManager.Instance?.GetWorldMonster(model.TargetMonsterId) is { } monster) UpdateMonsterUI(model, monster);
+                break;
         }
         SetUIState(!(WorldManager.Player?.IsPause ?? false));
+    }
+
+    // What a journey to a monster is for and where it goes, by the monster's kind; a kind without a rule leaves both.
+    void UpdateMonsterUI(PlayerData model, WorldMonster monster)
+    {
+        switch (monster.Type)
+        {
+            case WorldMonster.MonsterType.QUEST_BATTLE:
+            case WorldMonster.MonsterType.QUEST_DISCOVERY:
+                if (model.GetQuestByUid((long)monster.DataUID) is not { } quest) return;
+                if (QuestQuestTableCustom.findById(QuestQuestTable.Instance, (int)quest.QuestType) is { } row) SetText(RelatedQuest, Text(row.Name));
+                SetText(Target, QuestCityString(quest, model.CampCityId));
+                break;
+            case WorldMonster.MonsterType.CYCLE_BATTLE:
+                updateCycleBattleUI(model);
+                break;
+            case WorldMonster.MonsterType.ADVANTURE_EVENT_CONTINUEOUS_BATTLE:
+                var evt = model.AdvDataNew.getEvents().FirstOrDefault(e => e.EventId == unchecked((int)(uint)monster.DataUID));
+                if (evt == null) return;
+                var near = NearCityString(model.CampCityId, (int)evt.EnemyPath);
+                SetText(RelatedQuest, near != null && evt.BaseData != null ? Text(evt.BaseData.Name) : Text("LOC_UI_COMMON_NONE"));
+                SetText(Target, near ?? Text("LOC_UI_COMMON_NONE"));
+                break;
+        }
+    }
+
+    /// <summary>A journey to the cycle battle's opponent: the city nearest its road, "nearby"; empty without one.</summary>
+    public void updateCycleBattleUI(PlayerData model)
+    {
+        SetText(RelatedQuest, Text("LOC_UI_GOAL_NAME_CYCLE_BATTLE"));
+        SetText(Target, CycleBattleTarget(model));
+    }
+
+    /// <summary>Where the cycle battle's opponent stands: the city nearest its road and "nearby", or the empty text.</summary>
+    public static string CycleBattleTarget(PlayerData model) => NearCityString(model.CampCityId, model.CycleBattleData.EnemyPath) ?? "";
+
+    static void SetText(UILabel? label, string text)
+    {
+        if (label != null) label.text = text;
+    }
+
+    static string? CityName(int cityId) =>
+        WorldCityCityTableCustom.findById(WorldCityCityTable.Instance, cityId) is { } city ? Text(city.LocName) : null;
+
+    // The road graph of the road table now loaded; a table loaded afresh makes it again.
+    static (WorldPathPathTable Table, WorldRoadGraph Graph)? sRoads;
+
+    static WorldRoadGraph Roads()
+    {
+        var table = WorldPathPathTable.Instance;
+        if (sRoads is not { } roads || !ReferenceEquals(roads.Table, table)) sRoads = roads = (table, WorldRoadGraph.FromTables());
+        return roads.Graph;
+    }
+
+    /// <summary>The city nearest a road on the way from the camp city, then "nearby"; none when there is no such city.</summary>
+    public static string? NearCityString(int campCityId, int path) =>
+        CityName(Util.sGetNearestCityAroundPath(Roads(), campCityId, path)) is { } name ? name + Text("LOC_UI_COMMON_NEARBY") : null;
+
+    /// <summary>
+    /// Where a quest is done: for a quest fought on a road the city nearest that road and "nearby", else the name of
+    /// the quest's city; the empty text when it has neither.
+    /// </summary>
+    public static string QuestCityString(LocalQuestData quest, int campCityId)
+    {
+        var data = quest.QuestData;
+        var path = (int)(data?.Battle?.EnemyPath ?? data?.BattleTeam?.EnemyPath ?? data?.Discovery?.EnemyPath ?? 0);
+        if (path != 0 && NearCityString(campCityId, path) is { } near) return near;
+        return CityName(QuestCity(quest)) ?? "";
     }
 
     /// <summary>The city a quest is done in: the city named by the part of its record that is set; -1 for none.</summary>
@@ -90,32 +170,17 @@ public sealed class MoveInfoUI : MenuPanel
         CampCityButton?.SetActive(!isMoving);
         ChangeTargetButton?.SetActive(false);
         MoveInfo?.gameObject.SetActive(isMoving);
-        if (Ellipsis != null)
-        {
-            Ellipsis.gameObject.SetActive(isMoving);
-            Ellipsis.text = "";
-        }
-        mEllipsisIndex = 0;
-        mEllipsisTimer = 0;
+        Ellipsis?.gameObject.SetActive(isMoving);
+        mDots.Reset(Ellipsis);
         PauseInfo?.gameObject.SetActive(!isMoving);
     }
 
-    public int EllipsisIndex => mEllipsisIndex;
+    public int EllipsisIndex => mDots.Index;
 
     protected override void Update()
     {
         base.Update();
-        if (!IsShowed || Ellipsis == null) return;
-        mEllipsisTimer += Time.deltaTime;
-        if (mEllipsisTimer <= ELLIPSIS_TIME) return;
-        mEllipsisTimer = 0;
-        mEllipsisIndex++;
-        if (mEllipsisIndex >= ELLIPSIS_NUMBER)
-        {
-            mEllipsisIndex = 0;
-            Ellipsis.text = "";
-        }
-        else Ellipsis.text += ".";
+        if (IsShowed && Ellipsis != null) mDots.Step(Time.deltaTime, Ellipsis);
     }
 
     void OnClickPauseButton() => WorldManager.Player?.Pause();
