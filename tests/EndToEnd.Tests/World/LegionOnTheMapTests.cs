@@ -35,7 +35,7 @@ public sealed class LegionOnTheMapTests
         var camp = ConfigData.WorldCityCityTableCustom.findById(ConfigData.WorldCityCityTable.Instance, model.CampCityId)!;
         var (city, route) = ConfigData.WorldCityCityTable.Instance.filter(_ => true)
             .Select(c => (c.ID, WorldPathManager.Instance!.GeneratePathWaypointToWaypoint(camp.Waypoint, c.Waypoint)))
-            .First(t => t.Item2?.Count == 4);
+            .Where(t => t.Item2?.Count >= 4).MinBy(t => t.Item2!.Count);
         var walk = new RunRoute { Waypoints = route!, StartPercent = roads.Between(route![0], route[1])!.Value.Relative(route[0], 0) };
         var path = PathInfoCodec.Encode(walk, RunState.Runing, roads);
         path.RunTarget = RunTargetType.RunToCity;
