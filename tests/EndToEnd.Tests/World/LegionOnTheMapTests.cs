@@ -1,3 +1,4 @@
+using Game.Login;
 using Game.Model;
 using Game.World;
 using Protocol.Routes;
@@ -18,7 +19,11 @@ public sealed class LegionOnTheMapTests
     public async Task The_realm_marches_the_player_s_legion_to_a_city_and_the_map_shows_it_on_the_way_until_the_realm_s_arrival()
     {
         var clock = new ManualRealmClock(new DateTimeOffset(2026, 12, 28, 9, 0, 0, TimeSpan.Zero));
-        await using var h = await WorldMapLoad.GuestEnteredAsync(clock);
+        await using var h = await LoginHarness.StartAsync(clock: clock);
+        PlayerModelEnterGame.Install();
+        h.LoadLogin();
+        h.SignInAsGuest();
+        h.EnterAndWaitForWorld();
         using var map = WorldMapLoad.Start(h);
 
         var model = PlayerData.Instance!;
@@ -30,7 +35,6 @@ public sealed class LegionOnTheMapTests
         var camp = ConfigData.WorldCityCityTableCustom.findById(ConfigData.WorldCityCityTable.Instance, model.CampCityId)!;
         var (city, route) = ConfigData.WorldCityCityTable.Instance.filter(_ => true)
             .Select(c => (c.ID, WorldPathManager.Instance!.GeneratePathWaypointToWaypoint(camp.Waypoint, c.Waypoint)))
-            // The nearest city at least three roads away, whatever the shape of the generated world.
             .Where(t => t.Item2?.Count >= 4).MinBy(t => t.Item2!.Count);
         var walk = new RunRoute { Waypoints = route!, StartPercent = roads.Between(route![0], route[1])!.Value.Relative(route[0], 0) };
         var path = PathInfoCodec.Encode(walk, RunState.Runing, roads);

@@ -58,6 +58,45 @@ public sealed class TerrainBlockStreamerTests
 
     static Vector3 Cell(int x, int z) => new(x * 100 + 50, 0, z * 100 + 50);
 
+    // The world's own grids, as the game reads them from its assets.
+    static Dictionary<int, PVSConfigFile> WorldGrids() => Enumerable.Range(0, 3).ToDictionary(level => level, level =>
+        new PVSConfigFile(File.ReadAllText(Path.Combine(Game.Tests.Config.RepoPaths.Root, "assets", "ABRes", "WorldPVS_Low", $"CameraConfigPVS_{level}.txt"))));
+
+    // A camera ride from the western city to the eastern one at each level, loads finishing one a frame: the limit in
+    // flight holds on the world's own grids, and each level wants only part of the map's blocks.
+    [Theory]
+    [InlineData(0, 2)]
+    [InlineData(1, 2)]
+    [InlineData(2, 3)]
+    public void On_the_world_s_own_grids_a_ride_across_the_map_keeps_the_limit_in_flight_and_streams_part_of_the_map(int level, int limit)
+    {
+        var scene = WorldSceneContent.Parse(File.ReadAllText(Path.Combine(Game.Tests.Config.RepoPaths.Root, "assets", "world", "world_scene.json")));
+        var cities = scene.Cities.Select(c => scene.Waypoints.Single(w => w.Id == c.Waypoint).Position).ToList();
+        var (west, east) = (cities.MinBy(p => p.X), cities.MaxBy(p => p.X));
+        var all = File.ReadAllLines(Path.Combine(Game.Tests.Config.RepoPaths.Root, "assets", "WorldBlocks", "worldblock_share", "blocks.txt"))
+            .Single(l => l.StartsWith("blocks:", StringComparison.Ordinal))[7..].Split(',').Select(int.Parse).Aggregate((a, b) => a * b);
+        var source = new Source();
+        var streamer = new TerrainBlockStreamer(source, WorldGrids()) { NumLoadingBlock = limit };
+        Assert.True(streamer.start(3, level, west));
+        var mostWanted = 0;
+        for (var frame = 0; frame <= 600; frame++)
+        {
+            var at = Vector3.Lerp(west, east, frame / 600f);
+            streamer.Update(0.05f, level, at);
+            Assert.InRange(streamer.LoadsInFlight, 0, limit);
+            mostWanted = Math.Max(mostWanted, streamer.VisibleBlocks.Count);
+            source.Finish();
+        }
+        for (var frame = 0; frame < 100 && !streamer.IsAllBlockLoaded; frame++)
+        {
+            streamer.Update(0.05f, level, east);
+            source.Finish();
+        }
+        Assert.True(streamer.IsAllBlockLoaded);
+        Assert.Equal(limit, source.MostInFlight);
+        Assert.InRange(mostWanted, 1, all * 2 / 3);
+    }
+
     [Fact]
     public void Streaming_refuses_when_the_grids_do_not_match_the_camera_levels()
     {

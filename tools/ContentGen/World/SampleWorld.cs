@@ -173,12 +173,25 @@ public sealed class SampleWorld
         }
         JoinParts(laid);
 
-        var id = 1;
-        foreach (var (a, b) in laid.Select(l => l.A.Id < l.B.Id ? l : (l.B, l.A)).OrderBy(l => l.Item1.Id).ThenBy(l => l.Item2.Id))
+        var trunks = laid.Select(l => l.A.Id < l.B.Id ? l : (l.B, l.A)).OrderBy(l => l.Item1.Id).ThenBy(l => l.Item2.Id)
+            .Select(l =>
+            {
+                var stages = Math.Max(1, (int)Math.Round(Distance(l.Item1, l.Item2) / StageLength));
+                var nodes = Curve(l.Item1, l.Item2, (random.NextDouble() - 0.5) * 0.16, (random.NextDouble() - 0.5) * 0.05, stages * NodesPerStage);
+                return (A: l.Item1, B: l.Item2, Stages: stages, Nodes: nodes);
+            }).ToList();
+        // Each curve moves off the rivers' banks unless that would take it across another road as it stands.
+        for (var t = 0; t < trunks.Count; t++)
         {
-            var chord = Distance(a, b);
-            var stages = Math.Max(1, (int)Math.Round(chord / StageLength));
-            var nodes = Curve(a, b, (random.NextDouble() - 0.5) * 0.16, (random.NextDouble() - 0.5) * 0.05, stages * NodesPerStage);
+            var nodes = new List<(double X, double Z)>(trunks[t].Nodes);
+            WorldGeography.KeepOffRivers(nodes, Rivers);
+            var others = trunks.Where((_, i) => i != t).SelectMany(o => o.Nodes.Zip(o.Nodes.Skip(1))).ToList();
+            if (!CrossesDrawn(nodes, others)) trunks[t] = trunks[t] with { Nodes = nodes };
+        }
+
+        var id = 1;
+        foreach (var (a, b, stages, nodes) in trunks)
+        {
             var from = a;
             for (var s = 0; s < stages; s++)
             {
@@ -199,6 +212,19 @@ public sealed class SampleWorld
         for (var i = 1; i < nodes.Count; i++) length += Distance(nodes[i - 1], nodes[i]);
         var north = (a.Z + b.Z) / 2 > NorthOf;
         return new WorldRoad(id, a.Id, b.Id, nodes, (int)Math.Ceiling(length), id % 3 != 0, north ? 2 : 1);
+    }
+
+    // Whether a curve crosses one of the drawn segments; curves that share an end only touch there.
+    static bool CrossesDrawn(List<(double X, double Z)> nodes, List<((double X, double Z) A, (double X, double Z) B)> drawn)
+    {
+        static double Side((double X, double Z) p, (double X, double Z) q, (double X, double Z) r) => (q.X - p.X) * (r.Z - p.Z) - (q.Z - p.Z) * (r.X - p.X);
+        for (var i = 1; i < nodes.Count; i++)
+        {
+            var (a, b) = (nodes[i - 1], nodes[i]);
+            foreach (var (c, d) in drawn)
+                if (Side(a, b, c) * Side(a, b, d) < 0 && Side(c, d, a) * Side(c, d, b) < 0) return true;
+        }
+        return false;
     }
 
     static (double X, double Z) Meeting(WorldWaypoint a, WorldWaypoint b, WorldWaypoint c, WorldWaypoint d)

@@ -54,6 +54,55 @@ public static class WorldGeography
     public static List<WorldLine> Ranges() =>
         RangeLines.Select(r => new WorldLine(r.Name, Densify(r.Line.Select(p => Project(p.Lon, p.Lat)).ToList(), 20), r.Width, -r.Height)).ToList();
 
+    /// <summary>How far beyond a river's bank, counted from its course in widths, a road keeps when it runs beside it.</summary>
+    public const double RoadReach = 0.6;
+
+    /// <summary>The spare ground a road keeps between its own level strip and a river's bed.</summary>
+    public const double RoadBank = 18;
+
+    /// <summary>
+    /// The road's inner nodes that come nearer a river course than its bed and the road's level strip moved out to
+    /// that reach, on the side of the road end they are nearer along the road: a road beside a river keeps to one
+    /// bank and leaves the water whole, and one from bank to bank crosses once, halfway. The end nodes stay on their waypoints.
+    /// </summary>
+    public static void KeepOffRivers(List<(double X, double Z)> nodes, IReadOnlyList<WorldLine> rivers)
+    {
+        foreach (var river in rivers)
+        {
+            var reach = river.Width * RoadReach + RoadBank;
+            var (fromSide, toSide) = (Nearest(river.Points, nodes[0]).Side, Nearest(river.Points, nodes[^1]).Side);
+            for (var i = 1; i < nodes.Count - 1; i++)
+            {
+                var (near, d, _, left) = Nearest(river.Points, nodes[i]);
+                if (d >= reach) continue;
+                var side = i * 2 < nodes.Count - 1 ? fromSide : toSide;
+                nodes[i] = (Math.Round(near.X + left.X * side * reach, 2), Math.Round(near.Z + left.Z * side * reach, 2));
+            }
+        }
+    }
+
+    // The point of the line nearest to p, how far it is, which side of the line p lies on (1 left, -1 right, seen
+    // along the line) and the unit vector to the left there.
+    static ((double X, double Z) Point, double Distance, int Side, (double X, double Z) Left) Nearest(IReadOnlyList<(double X, double Z)> line, (double X, double Z) p)
+    {
+        var best = (Point: line[0], Distance: double.MaxValue, Side: 1, Left: (X: 0.0, Z: 1.0));
+        for (var i = 1; i < line.Count; i++)
+        {
+            var (a, b) = (line[i - 1], line[i]);
+            var (abx, abz) = (b.X - a.X, b.Z - a.Z);
+            var len = abx * abx + abz * abz;
+            if (len <= 0) continue;
+            var t = Math.Clamp(((p.X - a.X) * abx + (p.Z - a.Z) * abz) / len, 0, 1);
+            var c = (X: a.X + abx * t, Z: a.Z + abz * t);
+            var d = Math.Sqrt((p.X - c.X) * (p.X - c.X) + (p.Z - c.Z) * (p.Z - c.Z));
+            if (d >= best.Distance) continue;
+            var norm = Math.Sqrt(len);
+            var side = abx * (p.Z - c.Z) - abz * (p.X - c.X) >= 0 ? 1 : -1;
+            best = (c, d, side, (-abz / norm, abx / norm));
+        }
+        return best;
+    }
+
     // Points along the line at most a step apart, so that pushing single points away from a city bends the course smoothly.
     static List<(double X, double Z)> Densify(List<(double X, double Z)> line, double step)
     {
