@@ -28,6 +28,8 @@ public static partial class NetHelper
 
     public static void reqScqueryGuildMember() => post(T.CsqueryGuildMemberReq, null);
 
+    public static void reqScqueryGuildMember(Action<NetRpc> callback) => rpc(T.CsqueryGuildMemberReq, new CSQueryGuildMemberReq(), callback);
+
     public static void reqCSKickGuildMemberReq(uint targetId) => post(T.CskickGuildMemberReq, new CSKickGuildMemberReq { UserId = targetId });
 
     public static void reqScguildApplyList() => post(T.CsguildApplyListReq, null);
@@ -39,6 +41,9 @@ public static partial class NetHelper
     public static void reqCSSetGuildPrivilegeReq(ulong guildId, GuildPrivilegeList guildPrivilegeList) => post(T.CssetGuildPrivilegeReq, new CSSetGuildPrivilegeReq { GuildId = guildId, Privilege = guildPrivilegeList });
 
     public static void reqCSGuildContributeReq(EnumGuildContributeType type, int resNum) => post(T.CsguildContributeReq, new CSGuildContributeReq { Type = type, ResNum = (uint)resNum });
+
+    public static void reqCSGuildContributeReq(EnumGuildContributeType type, int resNum, Action<NetRpc> callback) =>
+        rpc(T.CsguildContributeReq, new CSGuildContributeReq { Type = type, ResNum = (uint)resNum }, callback);
 
     public static void reqCSGuildLevelUpReq() => post(T.CsguildLevelUpReq, new CSGuildLevelUpReq());
 

@@ -37,13 +37,19 @@ public sealed class LoginPageViewTests
         // The server list opens on the tab of the servers without a role (all of them) and asks for a fresh list.
         foreach (var click in Button("Servers").onClick)
             click();
-        h.PumpOrFail(() => GameObject.Find("ServerList") is { activeSelf: true }, "the drawn server list");
-        Assert.Equal(1, LoginUI.Instance!.ServerList!.CurrentType);
-        Assert.StartsWith("[ffffff]", GameObject.Find("Tab1")!.GetComponentInChildren<UILabel>()!.text);
-        Assert.Contains(LoginData.Instance.CurrentServer!.Name, GameObject.Find("Row0")!.GetComponentInChildren<UILabel>()!.text);
-        foreach (var click in Button("Row0").onClick)
-            click();
+        h.PumpOrFail(() => LoginUI.Instance!.ServerList is { PageStatus: Game.UI.MenuPanel.Status.SHOW } && GameObject.Find("ServerList") is { activeInHierarchy: true },
+            "the drawn server list page");
+        var list = LoginUI.Instance!.ServerList!;
+        Assert.True(Game.UI.MenuManager.Instance.isPageShowed(ServerListUI.PAGE_NAME));
+        Assert.Equal(1, list.CurrentType);
+        Assert.StartsWith("[ffffff]", list.Tabs[1].GetComponentInChildren<UILabel>()!.text);
+        var first = list.EntryAt(0)!;
+        Assert.Equal(LoginData.Instance.CurrentServer!.Name, first.NameLabel!.text);
+        Assert.True(first.gameObject.activeInHierarchy);
+        UIEventListener.Get(first.gameObject).onClick!(first.gameObject);
         h.PumpOrFail(() => LoginUI.Instance!.ServerList is null && GameObject.Find("Info") is { activeSelf: true }, "the server chosen");
+        Assert.False(Game.UI.MenuManager.Instance.isPageShowed(ServerListUI.PAGE_NAME));
+        Assert.Same(first.ServerInfo, LoginData.Instance.CurrentServer);
 
         foreach (var click in Button("Enter").onClick)
             click();

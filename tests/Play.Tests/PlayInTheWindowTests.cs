@@ -414,6 +414,20 @@ public sealed class PlayInTheWindowTests : IDisposable
             MenuManager.Instance.hidePage(Game.Team.TeamShortcutUI.PAGE_NAME, null, false);
             player.WaitFor(() => !Shown(Game.Team.TeamShortcutUI.PAGE_NAME), "the team shortcut bar to close");
 
+            // The camp from the main page's site button, with its buildings; its back button leads to the map, and the
+            // site button opens the camp again.
+            for (int visit = 0; visit < 2; visit++)
+            {
+                player.Click(main.NewCampBtn!, "the camp's site button");
+                player.WaitFor(() => MenuManager.Instance.GetRegisteredPage(Game.Camp.CampUI.PAGE_NAME) is { PageStatus: MenuPanel.Status.SHOW }, "the camp");
+                host.Run(30);
+                if (visit == 0)
+                    player.Shot("camp");
+                var camp = (Game.Camp.CampUI)MenuManager.Instance.GetRegisteredPage(Game.Camp.CampUI.PAGE_NAME)!;
+                player.Click(camp.CloseButton!, "the camp's back button");
+                player.WaitFor(() => !Shown(Game.Camp.CampUI.PAGE_NAME) && main.CityType == MainUICityType.CITY_WORLD, "the map again");
+            }
+
             // Each way back of the settings page leaves only the login scene's pages: nothing of the world stays drawn.
             foreach (var way in new[] { "Servers", "To login" })
             {
@@ -443,8 +457,12 @@ public sealed class PlayInTheWindowTests : IDisposable
                 host.Run(20);
                 player.Shot("left by " + way);
                 Assert.All(world, p => Assert.False(p, p.PageName + " of the world is still alive after " + way));
-                if (LoginUI.Instance!.ServerList is not null)
-                    player.Click(LoginWidget("PageLogin/_Content/ServerList/Row0"), "the first server");
+                if (LoginUI.Instance!.ServerList is { } list)
+                {
+                    player.WaitFor(() => list.EntryAt(0) is not null, "the first server's entry");
+                    player.Click(list.EntryAt(0)!.gameObject, "the first server");
+                    player.WaitFor(() => LoginUI.Instance?.ServerList is null, "the server list closed by the choice");
+                }
             }
         }
         finally

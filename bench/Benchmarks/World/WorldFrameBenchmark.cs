@@ -1,9 +1,7 @@
-using System.Diagnostics;
 using AssetBundles;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
 using Engine;
-using Engine.Hosting;
 using Engine.UI;
 using Game.Boot;
 using Game.Model;
@@ -26,26 +24,22 @@ public class WorldFrameBenchmark
 {
     public const int OtherPlayers = 50;
 
-    WindowHost? _host;
-    string? _folder;
+    WorldBenchWindow? _window;
 
     [GlobalSetup]
     public void Setup()
     {
-        _folder = Path.Combine(Path.GetTempPath(), "world-frame-bench-" + Guid.NewGuid().ToString("N"));
+        _window = new WorldBenchWindow("world frame");
+        var host = _window.Host;
         string source = Path.Combine(RepoData.Root, "assets", "ABRes");
         foreach (string file in Directory.GetFiles(source, "*", SearchOption.AllDirectories))
         {
-            string target = Path.Combine(_folder, "Resources", Path.GetRelativePath(source, file));
+            string target = Path.Combine(_window.Folder, "Resources", Path.GetRelativePath(source, file));
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);
             File.Copy(file, target);
         }
-        Utility.StreamingAssetsOverride = Path.Combine(_folder, "app");
-        PackedResources.Root = Path.Combine(_folder, "Resources");
-        Application.SetPersistentDataPath(Path.Combine(_folder, "data"));
-        RepoData.UseDesignData();
-        _host = new WindowHost(1280, 720, "world frame");
-        Application.targetFrameRate = -1;
+        Utility.StreamingAssetsOverride = Path.Combine(_window.Folder, "app");
+        PackedResources.Root = Path.Combine(_window.Folder, "Resources");
 
         PlayerData.Initialize(true);
         WorldData.Initialize(true);
@@ -86,7 +80,7 @@ public class WorldFrameBenchmark
         for (uint i = 0; i < OtherPlayers; i++)
             users.OnlineUsers.Add(new FriendInfo { UserId = 1000 + i, Name = "Rider " + (i + 1), Force = 1 + i % 3 });
         PlayerData.Instance!.onOnlineUsersAck(NetMessage.Create(T.ReqOnlineUsers, users));
-        for (int i = 0; i < 120; i++) _host.RunFrame();
+        _window.Settle(120);
         Console.WriteLine($"// {players.Shown.Count()} other players, {WorldNamePanel.Instance.CityNames.Count} city plates, "
             + $"{WorldNamePanel.Instance.BarbariansMonsterNames.Count} troop plates, "
             + $"{WorldNamePanel.Instance.ResourceNames.Count} field plates; {RenderStats.lastFrame}");
@@ -95,26 +89,12 @@ public class WorldFrameBenchmark
     [GlobalCleanup]
     public void Cleanup()
     {
-        if (_host != null)
-        {
-            var times = new double[600];
-            for (int i = 0; i < times.Length; i++)
-            {
-                var start = Stopwatch.GetTimestamp();
-                _host.RunFrame();
-                times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-            }
-            Array.Sort(times);
-            Console.WriteLine($"// world frame: median {times[times.Length / 2]:F2} ms (goal 16.7), slowest 1 in 100 {times[times.Length * 99 / 100]:F2} ms (goal 33)");
-        }
-        _host?.Dispose();
-        Utility.StreamingAssetsOverride = null;
+        _window?.Measure("world frame");
+        _window?.Dispose();
         global::Game.App.ShellServices.ExtendLevel(l => l with { WorldScene = null });
-        try { if (_folder is not null) Directory.Delete(_folder, recursive: true); }
-        catch (IOException) { }
     }
 
     /// <summary>One frame of the world map with every plate and 50 other players shown.</summary>
     [Benchmark]
-    public bool WorldFrame() => _host!.RunFrame();
+    public bool WorldFrame() => _window!.Host.RunFrame();
 }

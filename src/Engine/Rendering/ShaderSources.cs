@@ -23,7 +23,7 @@ internal static class ShaderSources
         """;
 
     // Like the basic vertex shader, plus the distance from the camera that fog needs.
-    public const string FogVertex = """
+    public const string FogVertex = $$"""
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -34,19 +34,20 @@ internal static class ShaderSources
         uniform mat4 matModel;
         out vec2 fragTexCoord;
         out vec4 fragColor;
-        out float fragDistance;
+        out float fragFog;
+        {{FogVertexFunction}}
         void main()
         {
             fragTexCoord = vertexTexCoord + mainTexOffset;
             fragColor = vertexColor;
-            fragDistance = length((matView * matModel * vec4(vertexPosition, 1.0)).xyz);
+            fragFog = fogAmount(length((matView * matModel * vec4(vertexPosition, 1.0)).xyz));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
     // The instanced twins of the two mesh vertex programs: the model matrix comes per instance as an attribute, and
     // mvp is then view × projection alone. Normals turn with the instance's rotation (scales are kept uniform).
-    public const string FogVertexInstanced = """
+    public const string FogVertexInstanced = $$"""
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -57,18 +58,19 @@ internal static class ShaderSources
         uniform mat4 matView;
         out vec2 fragTexCoord;
         out vec4 fragColor;
-        out float fragDistance;
+        out float fragFog;
+        {{FogVertexFunction}}
         void main()
         {
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
             fragTexCoord = vertexTexCoord + mainTexOffset;
             fragColor = vertexColor;
-            fragDistance = length((matView * world).xyz);
+            fragFog = fogAmount(length((matView * world).xyz));
             gl_Position = mvp * world;
         }
         """;
 
-    public const string LitVertexInstanced = """
+    public const string LitVertexInstanced = $$"""
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -81,32 +83,41 @@ internal static class ShaderSources
         out vec2 fragTexCoord;
         out vec4 fragColor;
         out vec3 fragNormal;
-        out float fragDistance;
+        out float fragFog;
+        {{FogVertexFunction}}
         void main()
         {
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
             fragTexCoord = vertexTexCoord + mainTexOffset;
             fragColor = vertexColor;
             fragNormal = normalize(mat3(instanceTransform) * vertexNormal);
-            fragDistance = length((matView * world).xyz);
+            fragFog = fogAmount(length((matView * world).xyz));
             gl_Position = mvp * world;
         }
         """;
 
-    // The distance fog every lit and unlit mesh shader applies; fogParams = (mode, density, start, end).
-    const string FogFragment = """
+    // The distance fog every lit and unlit mesh shader applies; fogParams = (mode, density, start, end). The vertex
+    // works out how far into the fog it stands; the fragment only blends. Linear fog is left unclamped at the vertices
+    // and clamped per fragment, which is exactly the per-fragment fog of the interpolated distance; the exponential
+    // modes are interpolated between the vertices, which the cut-up large planes keep close.
+    const string FogVertexFunction = """
         uniform vec4 fogParams;
-        uniform vec4 fogColor;
-        in float fragDistance;
-        vec3 applyFog(vec3 c)
+        float fogAmount(float d)
         {
             int mode = int(fogParams.x + 0.5);
-            if (mode == 0) return c;
-            float f;
-            if (mode == 1) f = fogParams.w > fogParams.z ? (fragDistance - fogParams.z) / (fogParams.w - fogParams.z) : step(fogParams.w, fragDistance);
-            else if (mode == 2) f = 1.0 - exp(-fogParams.y * fragDistance);
-            else f = 1.0 - exp(-(fogParams.y * fragDistance) * (fogParams.y * fragDistance));
-            return mix(c, fogColor.rgb, clamp(f, 0.0, 1.0));
+            if (mode == 0) return 0.0;
+            if (mode == 1) return fogParams.w > fogParams.z ? (d - fogParams.z) / (fogParams.w - fogParams.z) : step(fogParams.w, d);
+            if (mode == 2) return 1.0 - exp(-fogParams.y * d);
+            return 1.0 - exp(-(fogParams.y * d) * (fogParams.y * d));
+        }
+        """;
+
+    const string FogFragment = """
+        uniform vec4 fogColor;
+        in float fragFog;
+        vec3 applyFog(vec3 c)
+        {
+            return mix(c, fogColor.rgb, clamp(fragFog, 0.0, 1.0));
         }
         """;
 
@@ -126,7 +137,7 @@ internal static class ShaderSources
     // Camera-facing billboards of ground details: each vertex sits on its detail's foot and carries in its normal
     // the corner's offset (x across, y up), spread along the camera's right and up; the tops sway with the wind and
     // the quads shrink away beyond the visual distance (_CameraPosition.w is its inverse).
-    public const string TerrainDetailVertex = """
+    public const string TerrainDetailVertex = $$"""
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -141,7 +152,8 @@ internal static class ShaderSources
         uniform vec4 _WaveAndDistance;
         out vec2 fragTexCoord;
         out vec4 fragColor;
-        out float fragDistance;
+        out float fragFog;
+        {{FogVertexFunction}}
         void main()
         {
             vec3 foot = vertexPosition;
@@ -150,7 +162,7 @@ internal static class ShaderSources
             vec3 p = foot + _CameraRight.xyz * (vertexNormal.x * fade + sway) + _CameraUp.xyz * vertexNormal.y * fade;
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
-            fragDistance = length((matView * matModel * vec4(p, 1.0)).xyz);
+            fragFog = fogAmount(length((matView * matModel * vec4(p, 1.0)).xyz));
             gl_Position = mvp * vec4(p, 1.0);
         }
         """;
@@ -226,7 +238,7 @@ internal static class ShaderSources
 
     // Water: the surface picture scrolled by "_MainTex"'s offset and, on a finer tiling, the foam picture by its own
     // ("_FoamTexOffset"), both lit like a lit mesh; the foam lies over the surface by its alpha.
-    public const string WaterVertex = """
+    public const string WaterVertex = $$"""
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -241,13 +253,14 @@ internal static class ShaderSources
         out vec2 fragTexCoord;
         out vec2 fragFoamCoord;
         out vec3 fragNormal;
-        out float fragDistance;
+        out float fragFog;
+        {{FogVertexFunction}}
         void main()
         {
             fragTexCoord = vertexTexCoord + mainTexOffset;
             fragFoamCoord = vertexTexCoord * 1.7 + _FoamTexOffset;
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            fragDistance = length((matView * matModel * vec4(vertexPosition, 1.0)).xyz);
+            fragFog = fogAmount(length((matView * matModel * vec4(vertexPosition, 1.0)).xyz));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -275,7 +288,7 @@ internal static class ShaderSources
         }
         """;
 
-    public const string LitVertex = """
+    public const string LitVertex = $$"""
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -289,13 +302,14 @@ internal static class ShaderSources
         out vec2 fragTexCoord;
         out vec4 fragColor;
         out vec3 fragNormal;
-        out float fragDistance;
+        out float fragFog;
+        {{FogVertexFunction}}
         void main()
         {
             fragTexCoord = vertexTexCoord + mainTexOffset;
             fragColor = vertexColor;
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            fragDistance = length((matView * matModel * vec4(vertexPosition, 1.0)).xyz);
+            fragFog = fogAmount(length((matView * matModel * vec4(vertexPosition, 1.0)).xyz));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;

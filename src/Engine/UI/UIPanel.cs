@@ -86,8 +86,8 @@ public class UIPanel : MonoBehaviour
     /// <summary>The UI root above the panel, if any.</summary>
     public UIRoot? root => GetComponentInParent<UIRoot>();
 
-    /// <summary>The nearest panel on the object or above it.</summary>
-    public static UIPanel? Find(Transform? t) => t == null ? null : t.GetComponentInParent<UIPanel>();
+    /// <summary>The nearest panel on the object or above it, also while they are hidden (a page sets up its lists before it shows).</summary>
+    public static UIPanel? Find(Transform? t) => t == null ? null : t.GetComponentInParent<UIPanel>(includeInactive: true);
 
     /// <summary>The corners of the clip region (or of the screen, for a panel without one) in world space: BL, TL, TR, BR.</summary>
     public Vector3[] worldCorners

@@ -7,5 +7,6 @@ public static class AdventurePages
     {
         NewAdvantureUIPrefab.Register(bundles);
         AdvantureEventListUIPrefab.Register(bundles);
+        QuestionAnswerPanelPrefab.Register(bundles);
     }
 }

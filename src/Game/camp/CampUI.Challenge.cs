@@ -32,6 +32,8 @@ public sealed partial class CampUI
         [NewAdvEventSubType.LAND_CHALLENGE] = ("shebing", new(-122.1f, 246.7f, 0), 0.885f, 1.115f),
         [NewAdvEventSubType.RETREAT_DEFECTION] = ("shebing", new(-174f, 490f, 0), 0.885f, 1.115f),
         [NewAdvEventSubType.LAONONG_GIFTS] = ("laoren", new(-41.8f, 547f, 0), 0.496f, 1.95f),
+        // A question has a place of its own too: a figure that kept the look of its last event would stand on another.
+        [NewAdvEventSubType.KNOWLEDGE_QA] = ("laoren", new(-330f, 380f, 0), 0.496f, 1.95f),
     };
 
     /// <summary>Whether a figure tap waits for the realm's answer.</summary>

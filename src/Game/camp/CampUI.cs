@@ -199,7 +199,11 @@ public sealed partial class CampUI : MenuPanel
         OpenLevelUp(CampType.BaseCamp);
     }
 
-    public void OnClickClose() => MenuManager.Instance.hidePage(PAGE_NAME, null, true);
+    /// <summary>
+    /// Leaves the camp for the world map through the world switch, as the main page's world button does, so the main
+    /// page's site buttons follow: the camp's own button is tappable again once the camp is gone.
+    /// </summary>
+    public void OnClickClose() => Game.World.WorldMenuSwitchManager.GoToWorld(null);
 
     protected override void Update()
     {

@@ -119,19 +119,7 @@ public sealed class GuildCreatePanelUI : MenuPanel
             SetCurrentLegionItem(mRows[0]);
     }
 
-    LegionTemplete Row(int i)
-    {
-        while (mRows.Count <= i)
-        {
-            var go = Instantiate(RowTemplate!.gameObject);
-            go.name = mRows.Count.ToString("D3", CultureInfo.InvariantCulture);
-            go.transform.SetParent(LegionGrid!.transform, false);
-            go.AddComponent<UIDragScrollView>().scrollView = LegionScrollView;
-            mRows.Add(go.GetComponent<LegionTemplete>()!);
-        }
-        mRows[i].gameObject.SetActive(true);
-        return mRows[i];
-    }
+    LegionTemplete Row(int i) => GuildRowPool.Take(mRows, i, RowTemplate!, LegionGrid!, LegionScrollView);
 
     void SetCurrentLegionItem(LegionTemplete row)
     {

@@ -3,5 +3,10 @@ namespace Game.Guild;
 /// <summary>Every guild page, registered in one call by whoever builds the page bundles.</summary>
 public static class GuildPages
 {
-    public static void Register(Game.UI.RegisteredPageBundles bundles) => GuildCreatePanelUIPrefab.Register(bundles);
+    public static void Register(Game.UI.RegisteredPageBundles bundles)
+    {
+        GuildCreatePanelUIPrefab.Register(bundles);
+        GuildMyInfoPrefab.Register(bundles);
+        GuildDonatePrefab.Register(bundles);
+    }
 }

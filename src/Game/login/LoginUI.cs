@@ -8,8 +8,9 @@ using NativeSDK;
 namespace Game.Login;
 
 /// <summary>
-/// The login page "PageLogin": the wait text, the no-network panel, the current server with the enter button, the server
-/// list, the prompts of the login flow, and the account page the platform asks for to pick a sign-in method. The flow
+/// The login page "PageLogin": the wait text, the no-network panel, the current server with the enter button, the prompts
+/// of the login flow, and the two pages beside it: the server list and the account page the platform asks for to pick a
+/// sign-in method. The flow
 /// drives its state; the widgets follow that state once a frame, so the flow works the same on a page without them.
 /// </summary>
 public sealed class LoginUI : MenuPanel
@@ -26,27 +27,26 @@ public sealed class LoginUI : MenuPanel
     public static void Show() => MenuManager.Instance.showPage(PAGE_NAME, null, null, false);
 
     // The widgets, filled by LoginUIPrefab; a page made without them (a test of the flow) has none.
-    public UILabel? TitleLabel, ErrorUI, ServerName, ServerStateLabel, SignedInLabel, PromptLabel, CheckNotifyLabel, RecentCaption;
-    public GameObject? InfoUI, Corner, ServerListPanel, PromptUI, CheckNotifyUI, RecentRow;
+    public UILabel? TitleLabel, ErrorUI, ServerName, ServerStateLabel, SignedInLabel, PromptLabel, CheckNotifyLabel;
+    public GameObject? InfoUI, Corner, PromptUI, CheckNotifyUI;
     public UIButton? WorldButton, ChangeServerButton, LogoutButton, KoreaLogoutButton, SettingButton, AnnounmentButton, LogButton,
-        CarryOnBtn, VietNamBtn, NotifyConfirmButton, CloseServerListButton, PromptOK, PromptCancelButton;
+        CarryOnBtn, VietNamBtn, NotifyConfirmButton, PromptOK, PromptCancelButton;
     public UITexture? LogoTexture, bgTexture;
     public UIWaitCheckVersion? WaitUI;
     public LoginUIVideo? Video;
-    public readonly List<UIButton> ServerTabs = [];
-    public readonly List<UIButton> ServerRows = [];
 
     /// <summary>The account page placed beside this one, shown with each sign-in choice; none on a page without widgets.</summary>
     public AccountPage? AccountScreen;
 
+    /// <summary>The server list page placed beside this one; none on a page without widgets.</summary>
+    public ServerListUI? ServerListScreen;
+
     private LoginPrompt? mShownPrompt;
+    private LoginData? mLoginData;
 
     public event Action? EnterGameClicked;
     public event Action? OnCarryOnAccount;
     public event Action? OnSwitchAccount;
-
-    /// <summary>Raised when the page needs the server list page opened.</summary>
-    public event Action? ServerListRequested;
 
     public string? WaitText => mWaitText;
     public bool ErrorUIVisible { get; set; }
@@ -61,7 +61,8 @@ public sealed class LoginUI : MenuPanel
     /// <summary>The account page the platform opened for a sign-in choice, while it is open.</summary>
     public AccountLoginUI? AccountPage { get; private set; }
 
-    public ServerListUI? ServerList { get; private set; }
+    /// <summary>The server list page while it is shown.</summary>
+    public ServerListUI? ServerList => ServerListScreen is { IsShowed: true } list ? list : null;
 
     /// <summary>The platform whose players may carry an account over from another device.</summary>
     public const int CarryOnPlatformId = 551;
@@ -91,6 +92,8 @@ public sealed class LoginUI : MenuPanel
         VietnamVisible = Flag("IsVietnam");
         Logo = PackedResources.Load("GameLogo") as Texture;
         Background = PackedResources.Load("LoginBg") as Texture;
+        mLoginData = LoginData.Instance;
+        mLoginData.OnCurrentServerChanged += OnCurrentServerChanged;
         // Last: a page manager already set up lays the page out at once, from what is read above.
         base.Awake();
     }
@@ -101,6 +104,8 @@ public sealed class LoginUI : MenuPanel
     protected override void OnDestroy()
     {
         base.OnDestroy();
+        if (mLoginData is not null)
+            mLoginData.OnCurrentServerChanged -= OnCurrentServerChanged;
         if (ReferenceEquals(sInstance, this))
             sInstance = null;
     }
@@ -109,7 +114,7 @@ public sealed class LoginUI : MenuPanel
     public override void _init_()
     {
         Click(WorldButton, OnEnterClick);
-        Click(ChangeServerButton, () => OpenServerList());
+        Click(ChangeServerButton, OpenServerList);
         Click(LogoutButton, OnSwitchAccountClick);
         Click(KoreaLogoutButton, OnSwitchAccountClick);
         Click(SettingButton, OnSettingClick);
@@ -118,19 +123,8 @@ public sealed class LoginUI : MenuPanel
         Click(CarryOnBtn, OnCarryOnAccountClick);
         Click(VietNamBtn, OnVietnamClick);
         Click(NotifyConfirmButton, OnNotifyConfirmClick);
-        Click(CloseServerListButton, () => ServerList?.Close());
         Click(PromptOK, () => mShownPrompt?.Confirm());
         Click(PromptCancelButton, () => mShownPrompt?.Cancel());
-        for (int t = 0; t < ServerTabs.Count; t++)
-        {
-            int tab = t;
-            Click(ServerTabs[t], () => ServerList?.ChangeServerTab(tab));
-        }
-        for (int i = 0; i < ServerRows.Count; i++)
-        {
-            int index = i;
-            Click(ServerRows[i], () => ChooseServer(index));
-        }
         LogButton?.gameObject.SetActive(LogButtonVisible);
         if (LogoTexture is not null)
         {
@@ -184,10 +178,6 @@ public sealed class LoginUI : MenuPanel
             ServerStateLabel.text = srv is null ? "" : StateText(srv);
         if (SignedInLabel is not null)
             SignedInLabel.text = SignedInText;
-        var list = ServerList;
-        ServerListPanel?.SetActive(list is not null);
-        if (list is not null)
-            ShowServerList(list);
         CheckNotifyUI?.SetActive(CheckNotifyText is not null);
         if (CheckNotifyLabel is not null)
             CheckNotifyLabel.text = CheckNotifyText ?? "";
@@ -201,38 +191,14 @@ public sealed class LoginUI : MenuPanel
         }
     }
 
-    private void ShowServerList(ServerListUI list)
-    {
-        var servers = list.Servers;
-        for (int i = 0; i < ServerRows.Count; i++)
-        {
-            ServerRows[i].gameObject.SetActive(i < servers.Count);
-            if (i < servers.Count)
-                ServerRows[i].GetComponentInChildren<UILabel>()!.text = ServerRow(servers[i]);
-        }
-        var recent = list.Recent;
-        RecentRow?.SetActive(recent is not null);
-        RecentCaption?.gameObject.SetActive(recent is not null);
-        if (recent is not null && RecentRow?.GetComponentInChildren<UILabel>() is { } recentLabel)
-            recentLabel.text = ServerRow(recent);
-        for (int t = 0; t < ServerTabs.Count; t++)
-            ServerTabs[t].GetComponentInChildren<UILabel>()!.text = (t == list.CurrentType ? "[ffffff]" : "[ababab]") + Text(ServerListUI.TabName[t]) + "[-]";
-    }
-
     /// <summary>One server as a row reads: its state mark, number and name, then the recommended and has-role marks.</summary>
     public static string ServerRow(LoginData.ServerInfo s)
     {
-        var mark = ServerListUI.StateMark(s);
+        var mark = ServerItemUI.StateMark(s.Status);
         var text = (mark.Length > 0 ? mark + "[-]  " : "") + string.Format(System.Globalization.CultureInfo.InvariantCulture, Text("LOC_UI_SERVER_LIST_ID"), s.RealId) + "  " + s.Name;
         if (s.Recommend) text += "  · " + Text("LOC_UI_SERVER_LIST_RECOMMEND");
         if (s.RoleId > 0) text += "  ★";
         return text;
-    }
-
-    private void ChooseServer(int index)
-    {
-        if (ServerList is { } list && index < list.Servers.Count)
-            list.Choose(list.Servers[index]);
     }
 
     public void ShowWaitUI(string text) => mWaitText = text;
@@ -313,14 +279,16 @@ public sealed class LoginUI : MenuPanel
     /// <summary>The regional warning button: the warning tips page.</summary>
     public void OnVietnamClick() => Game.UI.MenuHelper.ShowFeaturePage(Game.UI.Const.Menu.PAGE_VIETNAM_WARNING);
 
-    public ServerListUI OpenServerList()
-    {
-        ServerList = new ServerListUI(this);
-        ServerListRequested?.Invoke();
-        return ServerList;
-    }
+    /// <summary>Opens the server list page.</summary>
+    public void OpenServerList() => ServerListUI.Show();
 
-    internal void CloseServerList() => ServerList = null;
+    // A server chosen on the list shows on this page with its enter button; a list refreshed while it is not open (or
+    // after the game was entered) leaves the page as it is.
+    private void OnCurrentServerChanged()
+    {
+        if (ServerList is not null && InfoUIVisible)
+            ShowInfo();
+    }
 
     /// <summary>The enter button: a server in maintenance shows its notice; otherwise it becomes the recent server and the game is entered.</summary>
     public void OnEnterClick()

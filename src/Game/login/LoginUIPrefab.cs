@@ -6,18 +6,16 @@ namespace Game.Login;
 
 /// <summary>
 /// Builds the login scene's UI: a UI root holding the login page "PageLogin" (background, logo and title, wait text,
-/// no-network notice, server panel, corner buttons, server list, prompt and check notice) and the account page beside it.
+/// no-network notice, server panel, corner buttons, prompt and check notice) and, beside it, the server list page and the
+/// account page.
 /// </summary>
 public static class LoginUIPrefab
 {
     public const string RootName = "Login UI Root";
 
-    /// <summary>The server rows the list shows at once.</summary>
-    public const int MaxServerRows = 8;
-
     private const int ButtonDepth = 3;
 
-    /// <summary>Builds both pages under a root of their own; they register with the page manager as the root wakes.</summary>
+    /// <summary>Builds the three pages under a root of their own; they register with the page manager as the root wakes.</summary>
     public static LoginUI Build()
     {
         var atlas = PagePrefabKit.Common;
@@ -38,11 +36,11 @@ public static class LoginUIPrefab
         Ground(content, page);
         Info(content, page, atlas);
         Corner(content, page, atlas);
-        ServerList(content, page, atlas);
         Prompt(content, page, atlas);
         CheckNotify(content, page, atlas);
         pageRoot.SetActive(true);
 
+        page.ServerListScreen = ServerListUIPrefab.Build(stage);
         page.AccountScreen = AccountPagePrefab.Build(stage);
         stage.SetActive(true);
         return page;
@@ -107,23 +105,6 @@ public static class LoginUIPrefab
         page.CarryOnBtn = Button(corner, atlas, "CarryOn", "btn", LoginUI.Text("LOC_UI_LOGIN_CARRY_ON"), x: -800, y: -470, width: 260, height: 54);
         page.VietNamBtn = Button(corner, atlas, "Vietnam", "btn", LoginUI.Text("LOC_UI_LOGIN_REGION_WARNING"), x: -800, y: 470, width: 260, height: 54);
         page.VietNamBtn.gameObject.SetActive(false);
-    }
-
-    // The recent server on its own row, the two tabs and the rows of the current tab.
-    private static void ServerList(GameObject content, LoginUI page, UIAtlas atlas)
-    {
-        var list = UIBuild.Panel(content, "ServerList", 30);
-        list.SetActive(false);
-        page.ServerListPanel = list;
-        UIBuild.Frame(list, atlas, width: 680, height: 880, depth: 0);
-        page.CloseServerListButton = Button(list, atlas, "Close", "btn", "X", x: 290, y: 390, width: 64, height: 56);
-        page.RecentCaption = UIBuild.Label(list, "RecentCaption", LoginUI.Text("LOC_UI_SERVER_LIST_RECENT"), size: 22, x: -150, y: 390, width: 300, height: 34,
-            depth: 2, UIPalette.InkSoft, UIResources.bold, UITextAlignment.Left);
-        page.RecentRow = Button(list, atlas, "Recent", "btn_jade", "", x: 0, y: 330, width: 580, height: 58).gameObject;
-        for (int t = 0; t < ServerListUI.TabName.Length; t++)
-            page.ServerTabs.Add(Button(list, atlas, "Tab" + t, "btn", LoginUI.Text(ServerListUI.TabName[t]), x: -145 + t * 290, y: 250, width: 280, height: 54));
-        for (int i = 0; i < MaxServerRows; i++)
-            page.ServerRows.Add(Button(list, atlas, "Row" + i, "btn", "", x: 0, y: 170 - i * 70, width: 580, height: 58));
     }
 
     // The prompt of the login flow: its text, OK and, when the prompt has one, Cancel.

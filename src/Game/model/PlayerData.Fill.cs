@@ -25,13 +25,13 @@ public sealed partial class PlayerData
         onHeroLearnCDAck(Wrap(Type.ReqUserLearnVsCd, data.UserLearnVsCd, "userLearnVsCd"));
         onCycleBattleAck(Wrap(Type.ReqCycleBattle, data.CycleBattle, "cycleBattle"));
         onResourceInfoAck(Wrap(Type.ReqResourceInfo, data.ResourceInfo, "resourceInfo"));
-        if (data.Newadv is { } adventure)
-            AdvDataNew.onAdvantureInfoAck(NetMessage.Create(Type.NewAdvInfoReq, adventure.Clone()));
         // Each team's march as the team-path reply gives it, read against the cities just set from the profile.
         foreach (var path in data.TeamRunPath)
             onTeamRunPathAck(NetMessage.Create(Type.ReqTeamRunPath, path.Clone()));
         var attrs = new SCUpdateUserAttrsForCliAck { Attrs = Part(data.Attrs, "attrs").Clone() };
         mPlayerAttributeData.OnScupdateUserAttrsForCliAck(NetMessage.Create(Type.CsupdateUserAttrsForCli, attrs));
+        if (data.Newadv is { } adventure)
+            AdvDataNew.onAdvantureInfoAck(NetMessage.Create(Type.NewAdvInfoReq, adventure.Clone()));
         LGData.InitTechBuffsInfo(Wrap(Type.GuildTechUserBuffReq, data.Tbuffs, "tbuffs"));
         mWeaponData.SetData(data.Equips);
         mGoalPlayerData.SetData(Part(data.Chapter, "chapter"), Part(data.Goal, "goal"));

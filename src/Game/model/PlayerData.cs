@@ -144,6 +144,8 @@ public sealed partial class PlayerData : LocalDataBase
         AdvDataNew.init();
         foreach (var (type, handler) in AdvDataNew.MessageHandlers)
             Add(type, handler);
+        HeroChallengeData.Init();
+        Add(Type.ScgetHeroChallenge, HeroChallengeData.OnScGetHeroChallenge);
         Add(Type.GuildTechUserBuffReq, message => LGData.InitTechBuffsInfo(message));
         Add(Type.GuildTechUserBuffLevelUpReq, message => LGData.OnTechBuffLevelUp(message));
         Add(Type.ReqShopItem, onShopItemAck);

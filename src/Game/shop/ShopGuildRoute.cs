@@ -31,11 +31,14 @@ public static class ShopGuildRoute
             MenuHelper.ShowMessageBoxPage(EmptyGuildInfo, null);
             return;
         }
-        MenuHelper.ShowFeaturePage(Const.Menu.PAGE_GUILD_MY_INFO, null, result =>
-        {
-            if (result == ActionResultType.SUCCESS)
-                MenuHelper.ShowFeaturePage(Const.Menu.PAGE_GUILD_DONATE, reply);
-        });
+        if (Game.Model.PlayerData.Instance is not { } player)
+            return;
+        player.LGData.UpdateMyLegionInfo(reply, () =>
+            MenuHelper.ShowFeaturePage(Const.Menu.PAGE_GUILD_MY_INFO, new MenuHelper.DataWrapper<Game.Guild.LegionType, bool>(Game.Guild.LegionType.Legion_Details, false), result =>
+            {
+                if (result == ActionResultType.SUCCESS)
+                    MenuHelper.ShowFeaturePage(Const.Menu.PAGE_GUILD_DONATE, reply);
+            }));
     }
 
     public static void OnSCQueryGuildListAck(NetRpc rpc)

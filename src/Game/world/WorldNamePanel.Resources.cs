@@ -29,9 +29,13 @@ public sealed partial class WorldNamePanel
     public IReadOnlyDictionary<ulong, GameObject> ResourceNames => mResourceNames;
 
     // Once when the plates wake, the details of every point are asked for; then every ten seconds.
-    protected override void Start() => RefreshWorldResource(true);
+    protected override void Start()
+    {
+        HeroChallengeRefreshTime = 0;
+        RefreshWorldResource(true);
+    }
 
-    protected override void Update() => UpdateResourceRefresh(Time.deltaTime);
+    protected override void Update() => UpdateClock(Time.deltaTime);
 
     /// <summary>Counts toward the ten-second refresh of the resource points' details and asks for them when it is due.</summary>
     public void UpdateResourceRefresh(float deltaTime)

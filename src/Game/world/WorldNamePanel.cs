@@ -63,6 +63,10 @@ public sealed partial class WorldNamePanel : GoSingleton<WorldNamePanel>
             var owner = WorldData.Instance?.Cities.GetValueOrDefault(row.ID)?.Force ?? 0;
             mCityForces[row.ID] = UIBuild.Sprite(plate, "Force", atlas, "circle", width: 18, height: 18, x: -70, y: 0, depth: 2);
             mCityForces[row.ID].color = WorldMeshes.ForceColour(owner);
+            // The mark of a governance dispatch waiting in the city; the one-second pass shows it.
+            var mark = UIBuild.Sprite(plate, "AdvEffect", UIResources.Atlas("ui_icons"), "icon_star", width: 26, height: 26, x: 72, y: 14, depth: 3);
+            mark.color = UIPalette.Gold;
+            mark.gameObject.SetActive(false);
         }
     }
 

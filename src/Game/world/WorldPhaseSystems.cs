@@ -83,9 +83,14 @@ public sealed class WorldPhaseSystems : IWorldPhaseSystems
         else Util.CheckError(reply);
     }
 
-    // The player model keeps no hero-challenge list yet; only the error is shown.
-
-    public void OnHeroChallengeAck(NetMessage reply) => Util.CheckError(reply);
+    /// <summary>The world load's list of hero challenges replaces the player's; a refused reply leaves the list empty.</summary>
+    public void OnHeroChallengeAck(NetMessage reply)
+    {
+        var challenges = PlayerData.Instance?.HeroChallengeData;
+        challenges?.SetAll(null);
+        if (Util.CheckError(reply) != ErrCode.ErrorCode.NoError) return;
+        challenges?.SetAll(reply.GetData<Shareproto.GetHeroChallenges>());
+    }
 
     public IEnumerator Cleanup()
     {

@@ -43,9 +43,11 @@ public sealed class FrameReader
         int want = live < FrameHeader.HeaderSize
             ? FrameHeader.HeaderSize
             : FrameHeader.FromData(mBuffer.AsSpan(mStart, FrameHeader.HeaderSize), mMaxFrameLength).TotalLength;
-        if (mBuffer.Length - mStart < want || mEnd == mBuffer.Length)
+        // The unfinished frame moves to the front when the rest of it would not fit, and also when less than a
+        // quarter of the buffer is left behind it, so that a burst of small frames is taken in a few large
+        // receives rather than in ever smaller ones; the buffer grows only when the frame is longer than it.
+        if (mBuffer.Length - mStart < want || (mStart > 0 && mBuffer.Length - mEnd < mBuffer.Length / 4))
         {
-            // The unfinished frame moves to the front; the buffer grows only when the frame is longer than it.
             var target = mBuffer.Length < want ? new byte[want] : mBuffer;
             Buffer.BlockCopy(mBuffer, mStart, target, 0, live);
             mBuffer = target;

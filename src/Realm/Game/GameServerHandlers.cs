@@ -43,7 +43,10 @@ internal static class GameServerHandlers
         Duel.DuelHandlers.AddTo(table, players, services.Options.DesignDataFolder);
         table.Add(new Rankings.TopListHandler(services, new Rankings.RankingRules(arena)));
         var guilds = new Guild.GuildStore(services.Database);
-        table.Add(new Guild.SelfGuildInfoHandler(services, guilds));
+        var guildFunds = new Guild.GuildFunds(services.Database);
+        var donations = new Guild.GuildDonationRules(services.Options.DesignDataFolder);
+        table.Add(new Guild.SelfGuildInfoHandler(services, guilds, guildFunds, donations));
+        table.Add(new Guild.GuildContributeHandler(players, guilds, guildFunds, donations, new Heroes.HeroGrowthTables(services.Options.DesignDataFolder)));
         table.Add(new Guild.GuildListHandler(services, guilds));
         table.Add(new Guild.SearchGuildHandler(services, guilds));
         table.Add(new Guild.JoinGuildHandler(services, new Guild.FoundedGuilds(services.Options.DesignDataFolder), guilds));

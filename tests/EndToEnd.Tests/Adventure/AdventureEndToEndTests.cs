@@ -133,5 +133,50 @@ public sealed class AdventureEndToEndTests
         page.onClickToggleBtn();
         h.PumpOrFail(() => Shown(AdvantureEventListUI.PAGE_NAME) is AdvantureEventListUI { Listed.Count: 1 }, "the event in the list");
     }
-}
 
+    [Fact]
+    public async Task A_question_of_the_roads_is_tapped_asked_and_answered_and_its_gift_paid_for_the_right_answer()
+    {
+        const int Quiz = 304, RightAnswerAward = 600;
+        var clock = new ManualRealmClock(new DateTimeOffset(2026, 12, 28, 8, 0, 0, TimeSpan.Zero));
+        await using var h = await LoginHarness.StartAsync(clock: clock);
+        var model = Enter(h, registered =>
+        {
+            Game.Hud.InfoPagePrefabs.Register(registered);
+            CampPages.Register(registered);
+            AdventurePages.Register(registered);
+        });
+        uint role = (uint)LoginData.Instance.CurrentServer!.RoleId;
+        model.TutorialId = 99;
+        if (TutorialSystem.Instance is { } tutorial)
+            tutorial.LastId = 99;
+        // The roads offer the teacher's question.
+        h.Realm.Services.RoleStates.Edit(role, s =>
+        {
+            var spots = s.ReadList(Realm.Game.Adventure.AdventureSpots.Part, NetMsg.NewAdvWareData.Parser);
+            spots.RemoveAll(w => w.Wid == 3);
+            spots.Add(new NetMsg.NewAdvWareData { Wid = 3, At = (uint)s.Now, Pes = { Quiz } });
+            s.WriteList(Realm.Game.Adventure.AdventureSpots.Part, spots);
+            return true;
+        });
+
+        MenuHelper.ShowFeaturePage(CampUI.PAGE_NAME);
+        h.PumpOrFail(() => Shown(CampUI.PAGE_NAME) is CampUI { PageStatus: MenuPanel.Status.SHOW } c && c.AdvEvtBtn[0]!.activeSelf && c.AdvEvtBtn[0]!.name == "3_" + Quiz, "the teacher standing in the camp");
+        var camp = (CampUI)Shown(CampUI.PAGE_NAME)!;
+        camp.OnClickCampChallenge(camp.AdvEvtBtn[0]!);
+        h.PumpOrFail(() => Shown(Const.Menu.PAGE_DIALOG) is { PageStatus: MenuPanel.Status.SHOW, InitialData: MenuHelper.DialogDataWrapper { Id: 4625 } }, "the teacher's dialogue");
+        ((Game.Hud.DialogUI)Shown(Const.Menu.PAGE_DIALOG)!).OnClickJumpOverButton();
+
+        // The dialogue's end asks the question; the right answer is reported, and the realm's change collects the gift.
+        h.PumpOrFail(() => Shown(QuestionAnswerPanel.PAGE_NAME) is QuestionAnswerPanel { PageStatus: MenuPanel.Status.SHOW, Shown: not null }, "the question");
+        var question = (QuestionAnswerPanel)Shown(QuestionAnswerPanel.PAGE_NAME)!;
+        Assert.Equal(LocalizationManager.Instance.text(question.Shown!.context), question.Question!.text);
+        Assert.Equal(3, question.Options.Count(o => o.gameObject.activeSelf));
+        int coins = model.NormalMoney;
+        question.Pick(question.Shown.Answer);
+        h.PumpOrFail(() => model.AdvDataNew.getEvent(3, Quiz) is null && model.NormalMoney == coins + RightAnswerAward, "the answered question collected and paid");
+        h.PumpOrFail(() => Shown(QuestionAnswerPanel.PAGE_NAME) is null, "the question page closed");
+        Assert.Equal((uint)model.NormalMoney, h.Realm.Services.RoleStates.LoadProfile(role).Coin);
+        Assert.DoesNotContain(h.Realm.Services.RoleStates.Read(role, s => s.ReadList(Realm.Game.Adventure.AdventureSpots.Part, NetMsg.NewAdvWareData.Parser)).Single(w => w.Wid == 3).Events, e => e.Eid == Quiz);
+    }
+}

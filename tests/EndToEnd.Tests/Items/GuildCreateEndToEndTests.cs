@@ -53,6 +53,12 @@ public sealed class GuildCreateEndToEndTests
         Assert.False(panel.gameObject.activeInHierarchy);
         h.PumpOrFail(() => model.LGData.LegionGuildInfo?.legionName == "Oak Hall", "the own guild");
         Assert.Equal(GuildStore.President, model.LGData.MyGuildTitle);
-        h.PumpOrFail(() => h.Logged("not open yet: " + Const.Menu.PAGE_GUILD_MY_INFO), "the own guild's pages asked for");
+        // The own guild's pages open on its details, as just founded, and the list goes.
+        h.PumpOrFail(() => Shown(GuildDetailInfo.PAGE_NAME) && !MenuManager.Instance.isPageShowed(GuildCreatePanelUI.PAGE_NAME), "the own guild's pages");
+        var details = Page<GuildDetailInfo>(GuildDetailInfo.PAGE_NAME);
+        Assert.True(details.isCreate);
+        Assert.Equal("Oak Hall", details.LegionName!.text);
+        Assert.True(details.GuildUpdate!.activeSelf);
+        Assert.True(details.ShopLock!.activeSelf);
     }
 }

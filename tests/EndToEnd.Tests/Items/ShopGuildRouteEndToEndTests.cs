@@ -2,15 +2,17 @@ using Game.Guild;
 using Game.Shop;
 using Game.UI;
 using Realm.Game.Guild;
+using Realm.Game.Player;
 
 using static EndToEnd.Tests.Items.PageSession;
 
 namespace EndToEnd.Tests.Items;
 
 /// <summary>
-/// In the guild shop a player in no guild asks where guild money comes from: after the question the realm is asked
+/// In the guild shop a player asks where guild money comes from. In no guild: after the question the realm is asked
 /// for the first fifty guilds, the shop closes, and the guild list shows the realm's guilds; an application to one
-/// is kept on the realm and marks its row.
+/// is kept on the realm and marks its row. A member lands on the own guild's pages with the donation over them, and a
+/// donation there earns the guild money on the realm.
 /// </summary>
 [Collection(LoginCollection.Name)]
 public sealed class ShopGuildRouteEndToEndTests
@@ -26,13 +28,7 @@ public sealed class ShopGuildRouteEndToEndTests
         MenuManager.Instance.registerEvent(Const.UIEvents.EVENT_SHOP_PANEL_CLOSE, Closed);
         try
         {
-            MenuManager.Instance.showPage(PropShopUI.PAGE_NAME, new MenuHelper.DataWrapper<int, int>(Const.Shops.SHOP_GUILD, 0), null, false);
-            h.PumpOrFail(() => Shown(PropShopUI.PAGE_NAME), "the guild shop's goods page");
-            var page = Page<PropShopUI>(PropShopUI.PAGE_NAME);
-            page.OnClickContributionBtn(page.ContributionBtn!);
-            h.PumpOrFail(() => Shown(Const.Menu.PAGE_MESSAGEBOX_CONFIRM), "the guild question");
-            var question = Page<MessageBoxConfirmUI>(Const.Menu.PAGE_MESSAGEBOX_CONFIRM);
-            question.OnClickYesButton(question.YesButton!);
+            AskWhereGuildMoneyComesFrom(h);
             h.PumpOrFail(() => Shown(GuildCreatePanelUI.PAGE_NAME), "the guild list");
             Assert.Equal(1, closes);
             h.PumpOrFail(() => !MenuManager.Instance.isPageShowed(Const.Menu.PAGE_WAITING), "the waiting page gone");
@@ -63,5 +59,68 @@ public sealed class ShopGuildRouteEndToEndTests
         {
             MenuManager.Instance.unregisteEvent(Const.UIEvents.EVENT_SHOP_PANEL_CLOSE, Closed);
         }
+    }
+
+    [Fact]
+    public async Task A_member_lands_on_the_own_guild_with_the_donation_page_and_a_donation_earns_guild_money()
+    {
+        await using var h = await LoginHarness.StartAsync();
+        using var session = PageSession.Enter(h, ShopPagesPrefab.Register, Game.Hud.InfoPagePrefabs.Register, GuildPages.Register);
+        var model = session.Model;
+        var founded = new FoundedGuilds(h.Realm.Services.Options.DesignDataFolder);
+        var home = FoundedGuilds.All.First(g => g.Force == model.ForceId && !founded.IsFull(g, 1));
+        Game.Net.NetHelper.reqCSJoinGuildReq(home.Id);
+        h.PumpOrFail(() => model.GuildId == home.Id, "taken into the guild");
+        session.Give(h, coin: 1000, gold: 100);
+        int closes = 0;
+        void Closed(EventArgs _) => closes++;
+        MenuManager.Instance.registerEvent(Const.UIEvents.EVENT_SHOP_PANEL_CLOSE, Closed);
+        try
+        {
+            AskWhereGuildMoneyComesFrom(h);
+
+            h.PumpOrFail(() => Shown(GuildDonate.PAGE_NAME), "the donation page");
+            Assert.Equal(1, closes);
+            Assert.True(Shown(GuildMyInfo.PAGE_NAME) && Shown(GuildDetailInfo.PAGE_NAME));
+            var details = Page<GuildDetailInfo>(GuildDetailInfo.PAGE_NAME);
+            Assert.Equal(home.Name, details.LegionName!.text);
+            Assert.Equal(home.Declare, model.LGData.LegionGuildInfo!.declare);
+            // Five donations of provisions and of copper and three of gold today; 1000 copper is short of a copper donation.
+            Assert.Equal("13 donations left today", details.DonateLastTime!.text);
+            var donate = Page<GuildDonate>(GuildDonate.PAGE_NAME);
+            Assert.True(donate.NoHaveDonate!.activeSelf);
+            Assert.Equal(GuildDonate.Unaffordable, donate.OnceNumbers[1]!.color);
+
+            donate.IsDonate(NetMsg.EnumGuildContributeType.Gold);
+            h.PumpOrFail(() => donate.TimesLabels[2]!.text.EndsWith("(2/3)", StringComparison.Ordinal), "the gold donation answered");
+            Assert.Equal(60u, h.Realm.Services.RoleStates.Read(session.Role, s => s.Attrs().Attr.Single(a => a.Key == GuildDonationRules.ContributionKey).Value));
+            Assert.Equal(80u, h.Realm.Services.RoleStates.LoadProfile(session.Role).Gold);
+            h.PumpOrFail(() => model.SpecialMoney == 80, "the gold paid in the model");
+            Assert.Equal("20", donate.GoldAll!.text);
+            h.PumpOrFail(() => model.PlayerAttributeData.GetUserAttrValue(GuildDonationRules.ContributionKey) == 60, "the guild money in the model");
+
+            // Closing fetches the guild again: the log holds the donation and the details count one donation fewer.
+            donate.OnCloseBtn();
+            h.PumpOrFail(() => !MenuManager.Instance.isPageShowed(GuildDonate.PAGE_NAME), "the donation page closed");
+            Assert.Equal("12 donations left today", details.DonateLastTime.text);
+            Assert.Equal("20", details.GoldLabel!.text);
+            Assert.Single(model.LGData.LegionGuildInfo.donateHisList);
+        }
+        finally
+        {
+            MenuManager.Instance.unregisteEvent(Const.UIEvents.EVENT_SHOP_PANEL_CLOSE, Closed);
+        }
+    }
+
+    // Opens the guild shop's goods page, presses its guild money button and says yes to the question.
+    private static void AskWhereGuildMoneyComesFrom(LoginHarness h)
+    {
+        MenuManager.Instance.showPage(PropShopUI.PAGE_NAME, new MenuHelper.DataWrapper<int, int>(Const.Shops.SHOP_GUILD, 0), null, false);
+        h.PumpOrFail(() => Shown(PropShopUI.PAGE_NAME), "the guild shop's goods page");
+        var shop = Page<PropShopUI>(PropShopUI.PAGE_NAME);
+        shop.OnClickContributionBtn(shop.ContributionBtn!);
+        h.PumpOrFail(() => Shown(Const.Menu.PAGE_MESSAGEBOX_CONFIRM), "the guild question");
+        var question = Page<MessageBoxConfirmUI>(Const.Menu.PAGE_MESSAGEBOX_CONFIRM);
+        question.OnClickYesButton(question.YesButton!);
     }
 }

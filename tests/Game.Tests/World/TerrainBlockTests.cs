@@ -131,6 +131,13 @@ public sealed class TerrainBlockTests
         Assert.False(block.IsCoarse);
         block.UpdateLod(middle + new Vector3(0, 300, -TerrainBlock.LodDistance));
         Assert.True(block.IsCoarse);
+        // Looked at from each camera level: the two nearer levels draw it full, the top level coarse.
+        var drawn = WorldSceneBuilder.Levels.Select(l =>
+        {
+            block.UpdateLod(middle + new Vector3(0, l.Height, -l.Height / MathF.Tan(l.Pitch * MathF.PI / 180)));
+            return block.IsCoarse;
+        });
+        Assert.Equal([false, false, true], drawn.ToArray());
         // The coarse surface keeps the block's corners and edges where the full one has them.
         Assert.Equal(block.FullMesh!.bounds.min.X, block.CoarseMesh!.bounds.min.X, 3);
         Assert.Equal(block.FullMesh.bounds.max.Z, block.CoarseMesh.bounds.max.Z, 3);

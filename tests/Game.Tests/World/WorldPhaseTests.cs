@@ -455,4 +455,66 @@ public sealed class WorldPhaseTests : IDisposable
         _host.StepFrames(1);
         Assert.InRange(panel.ResourceRefreshTime, 0, 1);
     }
+    [Fact]
+    public void Every_second_the_plates_write_challenge_countdowns_and_adventure_marks_and_a_plate_without_its_challenge_stops_nothing()
+    {
+        const int Runan = 8, Nearby = 9;
+        var model = PlayerData.Instance!;
+        WorldData.Initialize(true);
+        LevelLoader.SetInitialLevelName("Login");
+        LevelLoader.LoadWorldLevel(WorldScenes.WorldScene, false);
+        AnswerCycleBattle();
+        Assert.True(_host.RunUntil(() => !LevelLoader.IsLoadingLevel, 10f));
+        var panel = WorldNamePanel.Instance!;
+        var monsters = WorldMonsterManager.Instance!;
+        var road = WorldPathPathTable.Instance.find(r => r.InUse)!;
+        var hero = HeroHeroTable.Instance.find(r => r.Use)!;
+        var now = Game.Util.ServerNow();
+
+        // Three heroes wait on the road; the first one's time is locked.
+        Shareproto.HeroChallenge Challenge(ulong id, bool locked, long over) => new()
+        {
+            Challengeid = id, Heroclass = (uint)hero.Class, Type = (uint)(id - 1), Overtime = (uint)over, Path = (uint)road.ID, Percent = 0.2f * id, Lock = locked,
+        };
+        void Push(Shareproto.UpHeroChallenge push) =>
+            model.HeroChallengeData.OnScGetHeroChallenge(Game.Net.NetMessage.Create(T.ScgetHeroChallenge, push));
+        Push(new Shareproto.UpHeroChallenge { Upchallenge = { Challenge(1, true, now + 60), Challenge(2, false, now + 3725), Challenge(3, false, now + 100_000) } });
+        foreach (var id in new ulong[] { 1, 2, 3 })
+        {
+            Assert.NotNull(monsters.CreateWorldMonster(WorldMonster.MonsterType.HERO_CHALLENGE, "Character/WorldMonster5", id, road.ID, 0.2f * id, -1, false));
+            panel.UpdateHeroChallengeName(model.HeroChallengeData.HeroChallengeEvents[id], false);
+        }
+        Assert.Equal([1UL, 2UL, 3UL], panel.HeroChallengeNames.Keys);
+        string Time(ulong id) => panel.HeroChallengeNames[id].transform.Find("Texture/TimeBg/Time")!.GetComponent<Engine.UI.UILabel>()!.text;
+        string Icon(ulong id) => panel.HeroChallengeNames[id].transform.Find("Texture/Type/Icon")!.GetComponent<Engine.UI.UISprite>()!.spriteName ?? "";
+        Assert.Equal(Game.App.LocalizationManager.Instance.text(hero.Name1),
+            panel.HeroChallengeNames[2].transform.Find("Texture/Name")!.GetComponent<Engine.UI.UILabel>()!.text);
+        Assert.Equal(["icon_sword", "icon_shield", "icon_scroll"], new ulong[] { 1, 2, 3 }.Select(Icon));
+
+        // A governance dispatch waits in one city; another city's dispatch is under way already.
+        var row = NewAdvEventTable.Instance.find(_ => true)!;
+        row.setType(NewAdvEventType.GOVERNANCE_BATTLE);
+        row.setSubType(NewAdvEventSubType.DISPATCH_GOVER_CITIES);
+        AdvantureDataNew.EventData Dispatch(int city, NewAdvEventState state) =>
+            new() { WareId = 1, EventId = row.ID, BaseData = row, CityId = city, Status = state };
+        model.AdvDataNew.Events.Add(new AdvantureDataNew.WareData { WID = 1, ActFlag = 1, Events = { Dispatch(Runan, NewAdvEventState.OCCURS), Dispatch(Nearby, NewAdvEventState.DOING) } });
+        GameObject Mark(int city) => panel.CityNames[city].transform.parent!.Find("AdvEffect")!.gameObject;
+        Mark(Nearby).SetActive(true);
+
+        Assert.True(_host.RunUntil(() => Time(1).Length > 0, 3f));
+        Assert.Equal("Leaves in " + WorldNamePanel.LockedTime, Time(1));
+        Assert.Contains(Time(2), new[] { "Leaves in 01:02:05", "Leaves in 01:02:04", "Leaves in 01:02:03" });
+        Assert.StartsWith("Leaves in 01:03:46:", Time(3));
+        Assert.True(Mark(Runan).activeSelf);
+        Assert.False(Mark(Nearby).activeSelf);
+
+        // The first challenge goes from the model while its plate still stands, the third one is locked, and the
+        // waiting dispatch moves on: the pass still reaches the plates after the orphan and the marks.
+        Push(new Shareproto.UpHeroChallenge { Upchallenge = { Challenge(3, true, now + 100_000) }, Delchallenge = { Challenge(1, true, 0) } });
+        model.AdvDataNew.Events[^1].Events[0].Status = NewAdvEventState.DOING;
+        Assert.True(_host.RunUntil(() => Time(3) == "Leaves in " + WorldNamePanel.LockedTime, 3f));
+        Assert.Equal("Leaves in " + WorldNamePanel.LockedTime, Time(1));
+        Assert.Equal("Leaves in " + WorldNamePanel.LockedTime, Time(3));
+        Assert.False(Mark(Runan).activeSelf);
+    }
 }

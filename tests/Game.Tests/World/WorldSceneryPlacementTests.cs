@@ -124,9 +124,36 @@ public sealed class WorldSceneryPlacementTests : IDisposable
         Assert.Equal(3000 / WorldScenery.WaterTile, mesh.uv.Max(u => u.X) - mesh.uv.Min(u => u.X), 3);
         var material = water.GetComponent<MeshRenderer>()!.sharedMaterial!;
         Assert.Equal(("Custom/Water", TextureWrapMode.Repeat, TextureWrapMode.Repeat), (material.shader.name, _picture.wrapMode, foam.wrapMode));
+        // Opaque, but after the ground, whose depth then hides the water under the land before it is shaded.
+        Assert.InRange(material.renderQueue, Shader.OpaqueQueue + 1, Shader.TransparentQueue - 1);
         Assert.Same(foam, material.GetTexture("_FoamTex"));
         for (var i = 0; i < 30; i++) _host.Step(0.1f);
         Assert.NotEqual(Vector2.Zero, water.GetComponent<MeshRenderer>()!.material!.GetTextureOffset("_FoamTex"));
+    }
+
+    // A 4×4 picture clear but for one texel, on a plane of 4×4 cells of 80 units: with the picture once over the
+    // plane each cell samples one texel and those round it; repeated twice, each cell samples half the picture.
+    [Theory]
+    [InlineData(TextureWrapMode.Clamp, 320f, 0, 0, 4)]     // the corner texel: its cell and the three round it
+    [InlineData(TextureWrapMode.Clamp, 320f, 1, 2, 9)]     // an inner texel: its cell and the eight round it
+    [InlineData(TextureWrapMode.Repeat, 320f, 0, 0, 9)]    // repeated, the corner texel shows round the far edges too
+    [InlineData(TextureWrapMode.Repeat, 160f, 0, 0, 16)]   // twice over: every cell meets a copy of the texel or its border
+    [InlineData(TextureWrapMode.Clamp, 320f, -1, -1, 0)]   // nothing to show: no cell is kept
+    public void A_blended_plane_leaves_out_the_cells_its_picture_shows_nothing_on(TextureWrapMode wrap, float tile, int x, int y, int cells)
+    {
+        var picture = new Texture2D(4, 4) { wrapMode = wrap };
+        picture.SetPixels32([.. Enumerable.Repeat(new Color32(255, 255, 255, 0), 16)]);
+        if (x >= 0) picture.SetPixel(x, y, new Color(1, 1, 1, 0.5f));
+        var mesh = WorldScenery.TiledPlane(320, 320, tile, tile, picture);
+        Assert.Equal(cells * 6, mesh.triangles.Length);
+        Assert.Equal(16 * 6, WorldScenery.TiledPlane(320, 320, tile, tile).triangles.Length);
+        // The cells kept are where the texel lies: the cell of the texel's middle is among them.
+        if (cells is > 0 and < 16)
+        {
+            var centre = new Vector2((x + 0.5f) / 4 * 320 - 160, (y + 0.5f) / 4 * 320 - 160);
+            var kept = mesh.triangles.Chunk(6).Select(t => mesh.vertices[t[0]]).Select(v => new Vector2(v.X, v.Z)).ToList();
+            Assert.Contains(kept, c => centre.X >= c.X && centre.X <= c.X + 80 && centre.Y >= c.Y && centre.Y <= c.Y + 80);
+        }
     }
 
     [Theory]

@@ -51,4 +51,17 @@ public sealed class ItemContentTests
                 if (award["Item" + k + "Type"] == "1")
                     Assert.Contains(award["Item" + k + "Id"], items);
     }
+
+    // The goal guide leads nowhere for these kinds (the hero-got kind among them), so a way to get things must not name one.
+    [Fact]
+    public void Every_way_to_get_things_leads_to_a_goal_the_guide_acts_on()
+    {
+        var idle = new HashSet<int> { -1, (int)ConfigData.GoalType.GET_HERO, (int)ConfigData.GoalType.WORLD_WAR_EXPLOIT, (int)ConfigData.GoalType.BORDER_ATTACK_SOLDIERS,
+            (int)ConfigData.GoalType.BORDER_ATTACK_TEAM, (int)ConfigData.GoalType.NUM_LOGIN_DAY };
+        foreach (var way in Rows("source_itemsource_table"))
+        {
+            int goal = int.Parse(way["WayType"], CultureInfo.InvariantCulture);
+            Assert.False(idle.Contains(goal) || goal > 70, $"the way \"{way["Name"]}\" leads to goal kind {goal}, which the goal guide does nothing for");
+        }
+    }
 }

@@ -15,7 +15,7 @@ public sealed class LoginUITests : IDisposable
 {
     private readonly DataFolder mFolder = new();
     private readonly EngineTestHost mEngine = new();
-    private readonly MenuPanel mHint;
+    private readonly HintPage mHint;
     private readonly string mPackedRoot = PackedResources.Root;
 
     private sealed class Platform(int platformId, params string[] flags) : PlatformSDK
@@ -31,21 +31,14 @@ public sealed class LoginUITests : IDisposable
         LoginData.ResetInstance();
         ConfigData.ConfigDataUtil.Source = new ConfigData.FolderDataSource(Game.Tests.Config.RepoPaths.DefaultData);
         PackedResources.Root = Path.Combine(Game.Tests.Config.RepoPaths.Root, "src", "Game", "boot", "Resources");
-        MenuManager.Instance.init();
-        // A notice page an earlier test left registered would take the hints in place of this one.
-        if (MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_CHAT_INDICATOR) is { } left)
-            MenuManager.Instance.unregistePanel(left);
-        mHint = new GameObject(Const.Menu.PAGE_CHAT_INDICATOR).AddComponent<MenuPanel>();
-        mHint.PageName = Const.Menu.PAGE_CHAT_INDICATOR;
-        MenuManager.Instance.registePanel(mHint);
+        mHint = new HintPage();
     }
 
     public void Dispose()
     {
         PlatformSDK.SetInstance(null);
         PackedResources.Root = mPackedRoot;
-        MenuManager.Instance.unregistePanel(mHint);
-        Engine.Object.DestroyImmediate(mHint.gameObject);
+        mHint.Dispose();
         LoginData.ResetInstance();
         ConfigData.ConfigDataUtil.Source = null;
         ConfigData.TableBase.ClearInstances();
@@ -66,7 +59,7 @@ public sealed class LoginUITests : IDisposable
         return page;
     }
 
-    private string? Hint() => mHint.IsShowed || MenuManager.Instance.isPageShowed(Const.Menu.PAGE_CHAT_INDICATOR) ? mHint.InitialData as string : null;
+    private string? Hint() => mHint.Text;
 
     public static TheoryData<int, string[], bool, bool, bool, bool, bool> Layouts => new()
     {

@@ -39,6 +39,43 @@ public class FrameReaderTests
         }
     }
 
+    // A socket writes straight into the reader's free room and may fill only part of it. Whatever the
+    // receives bring, every frame comes out whole and in order, and a burst of small frames always finds at
+    // least a quarter of the buffer free, so it is never taken in ever smaller receives.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(33)]
+    [InlineData(1000)]
+    [InlineData(40_000)]
+    [InlineData(int.MaxValue)]
+    public void ReceivesIntoTheFreeRoomKeepEveryFrameAndRoomForTheNext(int mostPerReceive)
+    {
+        const int bufferSize = 4096;
+        var bodies = Enumerable.Range(0, 600).Select(i => Enumerable.Repeat((byte)i, i % 50).ToArray()).ToList();
+        bodies.Insert(300, Enumerable.Range(0, 9000).Select(i => (byte)(i * 7)).ToArray());
+        var stream = Concat(bodies.Select((b, i) => Frame.Build((uint)i, 0, i, b)).ToArray());
+        var reader = new FrameReader(initialBufferSize: bufferSize);
+        var read = new List<byte[]>();
+        for (int off = 0; off < stream.Length;)
+        {
+            var room = reader.GetReceiveSpace();
+            bool inBigFrame = read.Count == 300;
+            if (!inBigFrame)
+                Assert.True(room.Count >= bufferSize / 4, $"only {room.Count} bytes of room after {read.Count} frames");
+            int n = Math.Min(Math.Min(room.Count, mostPerReceive), stream.Length - off);
+            stream.AsSpan(off, n).CopyTo(room);
+            reader.Advance(n);
+            off += n;
+            while (reader.TryRead(out var header, out var body))
+            {
+                Assert.Equal((uint)read.Count, header.Type);
+                read.Add(body.ToArray());
+            }
+        }
+        Assert.Equal(bodies, read);
+        Assert.Equal(0, reader.Buffered);
+    }
+
     [Fact]
     public void BadLengthIsRejectedOnceTheHeaderIsIn()
     {

@@ -142,9 +142,12 @@ public sealed class AdventureEventsTests : IAsyncLifetime
         Assert.Equal([FarmerGift], taken.Ware.Pes);
         Assert.Equal((Deserters, AdventureSpots.Occurs), (taken.Ware.Events.Single().Eid, taken.Ware.Events.Single().State));
         Assert.Equal((uint)ErrorCode.InvalidOperation, (await Open(3, Deserters)).Header.Error);
-        // A held event is not offered again while it stands.
+        // A held event is not offered again while it stands; the next of the group is.
         mClock.Now = mClock.Now.AddSeconds(600);
-        Assert.Equal([FarmerGift], (await Info()).Wares.Single(w => w.Wid == 3).Pes);
+        var offered = (await Info()).Wares.Single(w => w.Wid == 3).Pes;
+        Assert.Equal(2, offered.Count);
+        Assert.Equal(FarmerGift, offered[0]);
+        Assert.DoesNotContain(Deserters, offered);
     }
 
     [Fact]
@@ -154,6 +157,26 @@ public sealed class AdventureEventsTests : IAsyncLifetime
         var report = await mGame.SendAsync((uint)Type.NewAdvEventInfoReq, new NewAdvEventInfoReq { Event = new NewAdvEventData { Wid = 1, Eid = 102, State = AdventureSpots.Finished, Score = 100 } });
         Assert.Equal((uint)ErrorCode.InvalidOperation, report.Header.Error);
         Assert.Equal(AdventureSpots.Occurs, (await Info()).Wares.Single(w => w.Wid == 1).Events.Single().State);
+    }
+
+    [Fact]
+    public async Task A_question_is_finished_only_by_its_answer_which_scores_right_or_wrong()
+    {
+        const int Quiz = 304;
+        f.SaveList(f.Player.RoleId, AdventureSpots.Part, [new NewAdvWareData { Wid = 3, At = Now, Events = { new NewAdvEventData { Wid = 3, Eid = Quiz, Gt = Now, State = AdventureSpots.Occurs } } }]);
+        mClock.Now = mClock.Now.AddSeconds(300);
+        Assert.Equal(AdventureSpots.Occurs, (await Info()).Wares.Single(w => w.Wid == 3).Events.Single().State);
+        Task<Frame> Report(int score) => mGame.SendAsync((uint)Type.NewAdvEventInfoReq,
+            new NewAdvEventInfoReq { Event = new NewAdvEventData { Wid = 3, Eid = Quiz, State = AdventureSpots.Finished, Score = score } });
+        Assert.Equal((uint)ErrorCode.InvalidOperation, (await Report(80)).Header.Error);
+        var answered = await Report(60);
+        Assert.Equal(0u, answered.Header.Error);
+        Assert.Equal((AdventureSpots.Finished, 60), (NewAdvEventData.Parser.ParseFrom(answered.Body).State, NewAdvEventData.Parser.ParseFrom(answered.Body).Score));
+        // Answered once: a second report is refused, and a wrong answer's award is the lower one.
+        Assert.Equal((uint)ErrorCode.InvalidOperation, (await Report(100)).Header.Error);
+        uint coins = Coins();
+        Ack(await Collect(3, Quiz));
+        Assert.Equal(coins + 200, Coins());
     }
 
     private uint Coins() => f.Store.Snapshot(f.Player.RoleId, s => s.Profile.Coin);

@@ -18,10 +18,10 @@ public sealed class GuildCreateTests : IAsyncLifetime
 
     public async Task DisposeAsync() => await f.DisposeAsync();
 
-    private void Profile(uint role, uint level, uint rank, uint gold, uint force = 0) =>
+    private void Profile(uint role, uint level, uint rank, uint gold, uint force = 0, uint bound = 0) =>
         f.Store.Edit(role, s =>
         {
-            (s.Profile.Level, s.Profile.Rank, s.Profile.Gold) = (level, rank, gold);
+            (s.Profile.Level, s.Profile.Rank, s.Profile.Gold, s.Profile.Bindgold) = (level, rank, gold, bound);
             if (force != 0)
                 s.Profile.Force = force;
             s.SaveProfile();
@@ -81,6 +81,17 @@ public sealed class GuildCreateTests : IAsyncLifetime
         await using var _g2 = game2;
         Assert.Equal((uint)ErrorCode.GuildNameExist, (await game2.SendAsync((uint)Type.CscreateGuildReq, new CSCreateGuildReq { Name = "OAKHALL1" })).Header.Error);
         Assert.Equal(800u, Read(other.RoleId).Gold);
+    }
+
+    [Fact]
+    public async Task Bound_gold_counts_towards_the_founding_price_and_is_spent_first()
+    {
+        var rules = GuildRules.Load(new RealmOptions().DesignDataFolder);
+        Profile(f.Player.RoleId, 10, 2, gold: 300, bound: (uint)rules.CreateCost - 250);
+        var (game, _) = await f.Player.EnterAsync();
+        await using var _g = game;
+        Assert.Equal(0u, (await game.SendAsync((uint)Type.CscreateGuildReq, new CSCreateGuildReq { Name = "Elm Hall" })).Header.Error);
+        Assert.Equal((50u, 0u), (Read(f.Player.RoleId).Gold, Read(f.Player.RoleId).Bindgold));
     }
 
     [Fact]

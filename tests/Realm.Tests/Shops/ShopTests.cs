@@ -41,9 +41,9 @@ public sealed class ShopTests : IAsyncLifetime
 
     private uint Role => _player.RoleId;
 
-    private void Give(uint coin, uint gold, uint soulStones = 0, uint ledgers = 0) => _store.Edit(Role, s =>
+    private void Give(uint coin, uint gold, uint soulStones = 0, uint ledgers = 0, uint bound = 0) => _store.Edit(Role, s =>
     {
-        (s.Profile.Coin, s.Profile.Gold, s.Profile.Bindgold) = (coin, gold, 0);
+        (s.Profile.Coin, s.Profile.Gold, s.Profile.Bindgold) = (coin, gold, bound);
         s.SaveProfile();
         var items = s.Items();
         items.Items.Clear();
@@ -123,6 +123,34 @@ public sealed class ShopTests : IAsyncLifetime
         Assert.Equal(0u, renewed.Items[(int)SupplyChestPos].BuyTimes);
     }
 
+    // Three supply chests cost 60 gold; the client counts bound gold with gold, so the realm takes bound gold first.
+    [Theory]
+    [InlineData(100u, 0u, 0u, 40u, 0u)]
+    [InlineData(30u, 80u, 0u, 30u, 20u)]
+    [InlineData(10u, 50u, 0u, 0u, 0u)]
+    [InlineData(10u, 49u, (uint)ErrorCode.NotEnoughSpecialMoney, 10u, 49u)]
+    public async Task A_gold_price_is_paid_from_bound_gold_first_and_then_gold(uint gold, uint bound, uint error, uint goldAfter, uint boundAfter)
+    {
+        Give(coin: 0, gold: gold, bound: bound);
+        var (game, _) = await _player.EnterAsync();
+        await using var _g = game;
+        Assert.Equal(error, (await game.SendAsync((uint)Type.ReqBuyShop, new ReqBuyShop { ShopId = General, ShopPos = SupplyChestPos, BuyNum = 3 })).Header.Error);
+        Assert.Equal((goldAfter, boundAfter), (Profile.Gold, Profile.Bindgold));
+        Assert.Equal(error == 0 ? 3u : 0u, Held(131));
+    }
+
+    [Fact]
+    public async Task A_refresh_priced_in_gold_weighs_gold_alone_as_the_refresh_button_does()
+    {
+        // 10 gold and 500 bound gold: the first paid refresh (20 gold) is refused and nothing is taken.
+        Give(coin: 0, gold: 10, bound: 500);
+        var (game, _) = await _player.EnterAsync();
+        await using var _g = game;
+        await game.CallAsync<ShopItemAck>((uint)Type.ReqShopItem, new ReqShopItem { ShopId = City });
+        Assert.Equal((uint)ErrorCode.NotEnoughSpecialMoney, (await game.SendAsync((uint)Type.ReqRefreshShop, new ReqRefreshShop { ShopId = City })).Header.Error);
+        Assert.Equal((10u, 500u), (Profile.Gold, Profile.Bindgold));
+    }
+
     [Fact]
     public async Task Goods_last_their_period_on_the_realm_clock_and_a_refresh_takes_a_ledger_first_then_rising_gold_a_few_times_a_day()
     {
@@ -170,6 +198,32 @@ public sealed class ShopTests : IAsyncLifetime
         Assert.Equal(heroes + 1, _store.Heroes(Role).Heros.Count);
         Assert.Equal(1000u - goods.Items[hero].Price, (await game.NextPushAsync<SCGetUserAttrAck>((uint)Type.CsgetUserAttr)).Userattrs.Attr.Single().Value);
     }
+    [Fact]
+    public async Task The_guild_shop_sells_for_the_guild_contribution_that_donations_earn()
+    {
+        Give(coin: 0, gold: 1000);
+        _store.Edit(Role, s =>
+        {
+            s.Write(PlayerStateStore.AttrsPart, new Shareproto.UserAttrs { Attr = { new Shareproto.UserAttr { Key = Realm.Game.Guild.GuildDonationRules.ContributionKey, Value = 70 } } });
+            return 0;
+        });
+        var (game, _) = await _player.EnterAsync();
+        await using var _g = game;
+        var goods = await game.CallAsync<ShopItemAck>((uint)Type.ReqShopItem, new ReqShopItem { ShopId = 98 });
+        Assert.NotEmpty(goods.Items);
+        Assert.All(goods.Items, g => Assert.Equal((9u, Realm.Game.Guild.GuildDonationRules.ContributionKey), ((uint)g.CurrencyType, g.CurrencyId)));
+        int first = goods.Items.ToList().FindIndex(g => g.Price <= 70);
+        Assert.True(first >= 0, "nothing in the guild shop costs 70 or less");
+        Assert.Equal(0u, (await game.SendAsync((uint)Type.ReqBuyShop, new ReqBuyShop { ShopId = 98, ShopPos = (uint)first, BuyNum = 1 })).Header.Error);
+        uint left = 70 - goods.Items[first].Price;
+        Assert.Equal(left, _store.Attrs(Role).Attr.Single(a => a.Key == Realm.Game.Guild.GuildDonationRules.ContributionKey).Value);
+        Assert.Equal(1u, Held(goods.Items[first].ItemId));
+        // Gold does not stand in for guild contribution.
+        int dear = goods.Items.ToList().FindIndex(g => g.Price > left);
+        Assert.Equal((uint)ErrorCode.ItemNotEnough, (await game.SendAsync((uint)Type.ReqBuyShop, new ReqBuyShop { ShopId = 98, ShopPos = (uint)dear, BuyNum = 1 })).Header.Error);
+        Assert.Equal(1000u, Profile.Gold);
+    }
+
     [Fact]
     public async Task The_recharge_tab_hears_the_roles_stored_discount_card_and_none_before_one_is_bought()
     {

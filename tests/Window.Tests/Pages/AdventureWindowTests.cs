@@ -8,7 +8,7 @@ using Onlineproto;
 
 namespace Window.Tests.Pages;
 
-/// <summary>The adventure in the window at 1280×720: the roads' figures standing in the camp, the tavern keeper's page and the list of events in each state.</summary>
+/// <summary>The adventure in the window at 1280×720: the roads' figures standing in the camp, the tavern keeper's page, the list of events in each state and a question.</summary>
 [Collection(InProcessWindowCollection.Name)]
 public sealed class AdventureWindowTests
 {
@@ -25,7 +25,7 @@ public sealed class AdventureWindowTests
         model.setData(new sc_enter_srv { PlayerData = new NetMsg.PlayerData { Id = 1, Level = 12, Force = 2, Coin = 24000, Gold = 40 } });
         model.TutorialId = 99;
         uint now = (uint)Game.Util.ServerNow();
-        // The roads offer a deserters' return and an old farmer's gift; the tavern keeper holds a finished errand, one
+        // The roads offer a deserters' return, an old farmer's gift and a teacher's question; the tavern keeper holds a finished errand, one
         // under way and a missed one; the general's errand has just begun.
         model.AdvDataNew.onAdvantureInfoAck(Game.Net.NetMessage.Create(MessageType.Types.Type.NewAdvInfoReq, new NewAdvInfoAck
         {
@@ -43,7 +43,7 @@ public sealed class AdventureWindowTests
                     },
                 },
                 new NewAdvWareData { Wid = 2, Flag = 1, Events = { new NewAdvEventData { Wid = 2, Eid = 201, State = (uint)NewAdvEventState.EXPIRED, Gt = now - 5000 } } },
-                new NewAdvWareData { Wid = 3, Flag = 1, Pes = { 302, 301 } },
+                new NewAdvWareData { Wid = 3, Flag = 1, Pes = { 302, 301, 304 } },
             },
         }));
 
@@ -56,9 +56,10 @@ public sealed class AdventureWindowTests
         host.Run(10);
         host.TakeScreenshot(session.ShotPath("ADVENTURE_CAMP_SHOT", "adventure-camp.png"));
         host.RunFrame();
-        Assert.Equal(["3_302", "3_301"], camp.AdvEvtBtn.Take(2).Select(f => f!.name));
-        Assert.True(camp.AdvEvtBtn[0]!.activeSelf && camp.AdvEvtBtn[1]!.activeSelf, "the two offered figures do not stand");
-        Assert.False(camp.AdvEvtBtn[2]!.activeSelf);
+        Assert.Equal(["3_302", "3_301", "3_304"], camp.AdvEvtBtn.Select(f => f!.name));
+        Assert.All(camp.AdvEvtBtn, f => Assert.True(f!.activeSelf, f.name + " does not stand"));
+        // Each figure stands in a place of its own.
+        Assert.Equal(3, camp.AdvEvtBtn.Select(f => f!.transform.localPosition).Distinct().Count());
         Assert.Equal("3", camp.LabelNum!.text);
 
         // The tavern keeper's page: her six uses of ten, the time to the next, the three events.
@@ -97,5 +98,22 @@ public sealed class AdventureWindowTests
         Assert.True(shown[0].AwardObj!.activeSelf && !shown[1].AwardObj!.activeSelf);
         Assert.True(shown[1].LastTime!.gameObject.activeSelf && !shown[2].LastTime!.gameObject.activeSelf);
         Assert.StartsWith("00:28", shown[1].LastTime!.text);
+    
+        list.OnClickCloseButton();
+        since = Time.time;
+        while (Time.time - since < 10f && list.PageStatus != MenuPanel.Status.READY)
+            host.RunFrame();
+
+        // The teacher's question: the question beside the asker's place, a button for each of its three options.
+        MenuHelper.ShowFeaturePage(QuestionAnswerPanel.PAGE_NAME, new MenuHelper.QuestionAnswerPanelWrapper { HeroClass = 0, QaId = 1 });
+        since = Time.time;
+        QuestionAnswerPanel? question = null;
+        while (Time.time - since < 10f && (question = MenuManager.Instance.GetRegisteredPage(QuestionAnswerPanel.PAGE_NAME) as QuestionAnswerPanel) is not { PageStatus: MenuPanel.Status.SHOW })
+            host.RunFrame();
+        host.Run(10);
+        host.TakeScreenshot(session.ShotPath("ADVENTURE_QUESTION_SHOT", "adventure-question.png"));
+        host.RunFrame();
+        Assert.NotNull(question);
+        Assert.Equal(["At noon", "At night", "When it rains"], question!.Options.Where(o => o.gameObject.activeSelf).Select(o => o.transform.Find("Label")!.GetComponent<Engine.UI.UILabel>()!.text));
     }
 }

@@ -116,6 +116,62 @@ public sealed class LoginPageWindowTests : IDisposable
         Assert.True(paper.r > 180 && paper.g > 160, $"no terms paper: {paper}");
     }
 
+    [WindowFact]
+    public void The_server_list_page_draws_the_recent_server_the_tabs_and_its_entries_over_the_login_page()
+    {
+        using var session = new PageWindowSession("server list test", _ => { });
+        var host = session.Host;
+        string shot = session.ShotPath("SERVER_LIST_SHOT", "servers.png");
+        LoginData.ResetInstance();
+        string[] names = ["Luoyang", "Chang'an", "Xuchang", "Chengdu", "Jianye", "Xiangyang", "Wan", "Ye", "Xiapi", "Runan"];
+        var servers = names.Select((name, i) => new LoginData.ServerInfo
+        {
+            Id = 101 + i, BaseId = 100, Name = name, Status = (LoginData.ServerStatus)(i % 5), RoleId = i is 1 or 4 ? 9 : 0, Recommend = i == 0,
+        }).ToList();
+        LoginData.Instance.initServersConfig(new LoginData.ServerConfig { Servers = servers });
+        LoginData.Instance.CurrentServer = LoginData.Instance.ServerInfos[0];
+        PlayerPrefs.SetInt(LoginData.RECENT_SERVER_KEY, 102);
+        OpenLoginScene(session);
+        WindowWait.Shown(host, LoginUI.PAGE_NAME);
+        LoginUI.Instance!.ShowInfo();
+        LoginUI.Instance.OpenServerList();
+        var list = (ServerListUI)WindowWait.Shown(host, ServerListUI.PAGE_NAME);
+        // No login server answers here: the page says so over the list it holds, and the notice is put away for the shot.
+        WindowWait.Shown(host, Const.Menu.PAGE_CHAT_INDICATOR);
+        MenuManager.Instance.hidePage(Const.Menu.PAGE_CHAT_INDICATOR, null, false);
+        WindowWait.Hidden(host, Const.Menu.PAGE_CHAT_INDICATOR);
+        // The account has roles, so the list opens on its own servers; the shot shows all of them.
+        Assert.Equal(["Chang'an", "Jianye"], list.Servers.Select(s => s.Name));
+        list.ChangeServerTab(1);
+        WindowWait.For(host, 0.3);
+        host.TakeScreenshot(shot);
+        host.RunFrame();
+        PlayerPrefs.DeleteKey(LoginData.RECENT_SERVER_KEY);
+
+        var image = Texture2D.Decode(File.ReadAllBytes(shot), "servers");
+        const float k = 720f / 1080f;
+        Color32 At(float x, float y) => image.GetPixel32((int)(640 + x * k), (int)(360 + y * k));
+        // The recent server's entry is jade, the chosen tab and the entries are lacquer buttons on the parchment box.
+        var recent = At(100, 330);
+        Assert.True(recent.g > recent.r, $"no jade recent entry: {recent}");
+        for (int row = 0; row < 9; row++)
+        {
+            var entry = At(100, 180 - row * 70);
+            Assert.True(entry.r > entry.b + 30, $"no entry in row {row}: {entry}");
+        }
+        // The list is clipped to its view: of ten servers, nine rows show and the parchment rim below them.
+        var below = At(100, 180 - 9 * 70 + 20);
+        Assert.True(below.r > 150 && below.g > 130, $"the list runs out of its view: {below}");
+        Assert.Equal("Chang'an", list.RecentServerInfo!.GetComponentInChildren<ServerItemUI>()!.NameLabel!.text);
+
+        // Choosing an entry makes it the current server, closes the list and the login page shows it.
+        var xuchang = list.EntryAt(2)!;
+        Engine.UI.UIEventListener.Get(xuchang.gameObject).onClick!(xuchang.gameObject);
+        WindowWait.Hidden(host, ServerListUI.PAGE_NAME);
+        Assert.Equal("Xuchang", LoginData.Instance.CurrentServer!.Name);
+        WindowWait.Until(host, () => LoginUI.Instance.ServerName!.text.Contains("Xuchang", StringComparison.Ordinal), "the chosen server on the login page");
+    }
+
     private static void Click(Engine.UI.UIButton? button)
     {
         foreach (var click in button!.onClick)

@@ -39,6 +39,7 @@ public sealed class DesignDataJob : IContentJob
         WelfareContent.AddTo(fixedRows);
         ArenaContent.AddTo(fixedRows);
         ForceResourceContent.AddTo(fixedRows, world);
+        GuildContent.AddTo(fixedRows);
         var texts = TextSeeds.Read(Path.Combine(repo, TextSeeds.File));
         if (!fixedRows.TryGetValue("LocalizationLocTable", out var localization)) fixedRows["LocalizationLocTable"] = localization = new();
         TextSeeds.MergeInto(localization, texts);

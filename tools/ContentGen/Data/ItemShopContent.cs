@@ -27,7 +27,7 @@ public static class ItemShopContent
     static readonly (int Id, int Goal, string Name, string Desc)[] Ways =
     [
         (1, 29, "General shop", "Buy it with copper or gold in the shop."),
-        (2, 26, "Tavern recruit", "Recruit generals in a city's tavern."),
+        (2, 3, "Tavern feast", "Invite generals to the tavern's feast."),
         (3, 39, "Decompose generals", "Break spare generals down into soul stones and books."),
         (4, 41, "Soul shop", "Exchange soul stones and souls for goods."),
         (5, 1, "City quests", "The quests of the city hall pay it as their reward."),

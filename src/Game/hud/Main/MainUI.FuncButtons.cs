@@ -55,8 +55,7 @@ public sealed partial class MainUI
         SetGrey(Child(button, "Icon")?.GetComponent<UISprite>(), grey);
         if (BottomButtons[(int)buttonType]?.NameLabel is { } name)
             name.applyGradient = state == FuncOpenState.OPENED;
-        // The new-function marker follows the list of newly opened functions kept by the red-dot rules, not there yet.
-        Child(button, "FuncOpenTip")?.SetActive(false);
+        Child(button, "FuncOpenTip")?.SetActive(IsNewFunction(funcType));
     }
 
     /// <summary>Sets every unlockable bottom button's state, then closes the row up.</summary>
@@ -102,7 +101,7 @@ public sealed partial class MainUI
         ShowMenuButtons(true);
         RefreshBottonButtonsState();
         Menus.sendEvent(Const.UIEvents.ON_UPDATE_MAINUI_TIPS, null);
-        // The guild salary effect is refreshed here too once the guild's red-dot rule exists.
+        OnRefreshGuildSalaryEff(EventArgs.Empty);
     }
 
     /// <summary>Plays or stops a function button's unlock effect and new-function marker.</summary>
@@ -134,21 +133,30 @@ public sealed partial class MainUI
     /// <summary>Shows or hides the new-function markers with the rows.</summary>
     public void OnRefreshFuncTips(bool show)
     {
-        // A marker is due only for a function in the red-dot rules' list of newly opened ones; with no list, none is.
-        foreach (var button in mFuncBottomMap.Values)
+        foreach (var (function, button) in mFuncBottomMap)
             if (Bottom(button) is { } go)
-                Child(go, "FuncOpenTip")?.SetActive(false);
+                Child(go, "FuncOpenTip")?.SetActive(show && go.activeSelf && IsNewFunction(function));
+    }
+
+    /// <summary>Whether the function is still marked as newly opened by the red-dot rules.</summary>
+    static bool IsNewFunction(FunctionType function) => UIUpdateTips.Instance?.UITipsFunction.Contains(function) ?? false;
+
+    // The player has entered the function: its mark goes, and so does its marker.
+    void ClearMark(FunctionType function)
+    {
+        UIUpdateTips.Instance?.UITipsFunction.Remove(function);
+        ShowFuncOpenEffect(function, false, FuncOpenState.OPENED);
     }
 
     public void OnClosePVPGuideRedpoint(EventArgs args)
     {
-        ShowFuncOpenEffect(FunctionType.ARENARANK, false, FuncOpenState.OPENED);
+        ClearMark(FunctionType.ARENARANK);
         Menus.unregisteEvent(Const.UIEvents.EVENT_CLOSE_PVP_NEW_PALYER_GUIDE, OnClosePVPGuideRedpoint);
     }
 
     public void OnCloseWeaponGuideRedpoint(EventArgs args)
     {
-        ShowFuncOpenEffect(FunctionType.WEAPON, false, FuncOpenState.OPENED);
+        ClearMark(FunctionType.WEAPON);
         Menus.unregisteEvent(Const.UIEvents.EVENT_CLOSE_WEAPON_NEW_PLAYER_GUIDE, OnCloseWeaponGuideRedpoint);
     }
 
@@ -200,7 +208,7 @@ public sealed partial class MainUI
         }
         mIsMenuAnimating = false;
         mIsMenuShowed = true;
-        // The guild salary effect follows the rows once the guild's red-dot rule exists.
+        OnSetGuildSalaryEff();
         OnRefreshFuncTips(true);
     }
 
@@ -219,9 +227,11 @@ public sealed partial class MainUI
             if (!immediately)
                 yield return null;
         }
-        // The unread-mail effect on the toggle waits for the mail model, which is not there yet.
+        if (MenuButtonUnreadEffect != null)
+            MenuButtonUnreadEffect.SetActive((Player?.GetTotalMailUnreadNum(false, false) ?? 0) > 0);
         mIsMenuAnimating = false;
         mIsMenuShowed = false;
+        OnSetGuildSalaryEff();
         OnRefreshFuncTips(false);
     }
 

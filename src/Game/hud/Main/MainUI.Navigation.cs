@@ -59,15 +59,16 @@ public sealed partial class MainUI
         if (!Gate(FunctionType.ARENARANK))
             return;
         Show(Const.Menu.PAGE_PVP);
-        // The arena guide follows while the arena is marked as newly opened; that list of the red-dot rules is not there yet.
+        // The arena's guide follows while the arena is marked as newly opened; the guide's close clears the mark.
+        if (IsNewFunction(FunctionType.ARENARANK))
+            Show(PAGE_TUTORIAL_PVP);
     }
 
-    // Clearing a function's mark also drops it from the red-dot rules' list of newly opened functions once that list exists.
     public void OnClickBio(GameObject go)
     {
         if (!Gate(FunctionType.BIOGRAPHY))
             return;
-        ShowFuncOpenEffect(FunctionType.BIOGRAPHY, false, FuncOpenState.OPENED);
+        ClearMark(FunctionType.BIOGRAPHY);
         Show(Const.Menu.PAGE_BIO);
     }
 
@@ -77,7 +78,7 @@ public sealed partial class MainUI
     {
         if (!Gate(FunctionType.WEAPON))
             return;
-        ShowFuncOpenEffect(FunctionType.WEAPON, false, FuncOpenState.OPENED);
+        ClearMark(FunctionType.WEAPON);
         Show(Const.Menu.PAGE_WEAPON_ENTRANCE);
     }
 
@@ -85,7 +86,7 @@ public sealed partial class MainUI
     {
         if (!Gate(FunctionType.GUILD))
             return;
-        ShowFuncOpenEffect(FunctionType.GUILD, false, FuncOpenState.OPENED);
+        ClearMark(FunctionType.GUILD);
         Menus.sendEvent(Const.UIEvents.EVENT_MAIN_UI_GOAL_GOTO_GUIDE, new Const.MainUIGoalGoToGuide(GoalType.GUILD_DONATE, itemId: 0, cityId: -1));
     }
 

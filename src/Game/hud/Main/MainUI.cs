@@ -94,19 +94,21 @@ public sealed partial class MainUI : MenuPanel
         setNodeActive(CountryTaskBG, false);
         SetVietnamWarning();
 
-        // The hero button lookup for the goal guidance waits for its event argument, which is not there yet.
+        Menus.registerEvent(Const.UIEvents.EVENT_MAIN_UI_GOAL_GET_HERO_BTN_MAIN, getHeroListButton);
         Menus.registerEvent(Const.UIEvents.EVENT_SHOW_FUNC_OPEN, ShowFuncOpen);
         Menus.registerEvent(Const.UIEvents.EVENT_UNLOCK_FUNC, OnUnlockFunc);
         Menus.registerEvent(Const.UIEvents.EVENT_FUNC_UNLOCK_POS_REQ, OnFuncUnlockPosReq);
         setNodeActive(GuildSalaryEff, false);
-        // The mail and private-chat sounds wait for the chat and mail model's change events, which are not there yet.
+        // The private-chat sound waits for private messages, which the chat model does not take in.
+        FollowMail(Player);
         base._init_();
     }
 
     public override void _prepare_()
     {
-        // The button red dots and the guild salary effect follow red-dot rules that are not there yet.
+        OnRefreshGuildSalaryEff(EventArgs.Empty);
         var player = Player;
+        FollowMail(player);
         if (player is { PlayerLevel: >= ARENA_ATTR_LEVEL })
             NetHelper.reqGetActiveAttr();
         SetupListeners(true);
@@ -134,6 +136,30 @@ public sealed partial class MainUI : MenuPanel
         base._showEnd();
     }
 
+    PlayerData? mMailSoundPlayer;
+
+    // The mail sound follows the player model of the current entry, also while the page is hidden.
+    void FollowMail(PlayerData? player)
+    {
+        if (player == mMailSoundPlayer)
+            return;
+        if (mMailSoundPlayer != null) mMailSoundPlayer.OnMailChanged -= OnMailChanged;
+        mMailSoundPlayer = player;
+        if (player != null) player.OnMailChanged += OnMailChanged;
+    }
+
+    /// <summary>New mail information rings the mail sound.</summary>
+    public void OnMailChanged() => Game.App.Audio.SoundGroups.Play(Const.SoundEffect.NEW_MAIL);
+
+    /// <summary>Hands the goal guidance the hero button to point at.</summary>
+    public void getHeroListButton(EventArgs args)
+    {
+        if (args is not Const.MainUIGoalGetButton request)
+            return;
+        request.Button = Bottom(BottomButton.BUTTON_HERO);
+        request.Panel = GetComponent<UIPanel>();
+    }
+
     public override void _submit_()
     {
         SetupListeners(false);
@@ -147,13 +173,17 @@ public sealed partial class MainUI : MenuPanel
         SetupListeners(false);
         SetupListeners(true);
         if (MainUIGoalScripts) MainUIGoalScripts!.InitEvent(true);
+        Menus.unregisteEvent(Const.UIEvents.EVENT_MAIN_UI_GOAL_GET_HERO_BTN_MAIN, getHeroListButton);
+        Menus.registerEvent(Const.UIEvents.EVENT_MAIN_UI_GOAL_GET_HERO_BTN_MAIN, getHeroListButton);
         base._restore(ret);
     }
 
     public override void _release()
     {
+        FollowMail(null);
         if (MenuManager.HasInstance)
         {
+            Menus.unregisteEvent(Const.UIEvents.EVENT_MAIN_UI_GOAL_GET_HERO_BTN_MAIN, getHeroListButton);
             Menus.unregisteEvent(Const.UIEvents.EVENT_SHOW_FUNC_OPEN, ShowFuncOpen);
             Menus.unregisteEvent(Const.UIEvents.EVENT_UNLOCK_FUNC, OnUnlockFunc);
             Menus.unregisteEvent(Const.UIEvents.EVENT_FUNC_UNLOCK_POS_REQ, OnFuncUnlockPosReq);
@@ -231,6 +261,7 @@ public sealed partial class MainUI : MenuPanel
         (Const.UIEvents.EVENT_CLOSE_WEAPON_NEW_PLAYER_GUIDE, OnCloseWeaponGuideRedpoint),
         (Const.UIEvents.ON_UPDATE_MAINUI_TIPS, OnUpdateTips),
         (Const.UIEvents.EVENT_MAIN_UI_GUILD_WAR_ADD, ShowGuildWorldWarTip),
+        (Const.UIEvents.ON_UPDATE_MAINUI_GUILD_EFF, OnRefreshGuildSalaryEff),
         (Const.UIEvents.EVENT_MAIN_UPDATE_QUEST_STATE, OnUpdateMainQuestStateEvent),
         (Const.UIEvents.EVENT_MAIN_GUIDE_QUEST, OnMainGuideQuestEvent),
     ];
@@ -241,7 +272,7 @@ public sealed partial class MainUI : MenuPanel
         if (mContentUI != null && !mContentUI.activeInHierarchy)
             return;
         TopTipStep(Time.deltaTime);
-        // The camp button's red dot, evaluated once a second, reads the camp state and adventure models, which are not there yet.
+        CampTipStep(Time.deltaTime);
     }
 
     /// <summary>Shows the current place's site button dark and unclickable, the others light and clickable.</summary>
@@ -285,7 +316,10 @@ public sealed partial class MainUI : MenuPanel
         Menus.hidePage(Const.Menu.PAGE_WORLD_BACKGROUND, null, true);
         bool tutorialDone = TutorialCurrentId < 0 && TutorialLastId >= MENU_OPEN_TUTORIAL;
         Menus.sendEvent(tutorialDone ? Const.UIEvents.EVENT_MAIN_SHOW_MENU_BUTTONS : Const.UIEvents.EVENT_MAIN_HIDE_MENU_BUTTONS, null);
-        // The level-up page is queued for the restore of world pages, which is not there yet.
+        // A level gained away from the world is shown once the world's pages come back.
+        if (Player is { PlayerLevelUped: true })
+            Game.World.WorldMenuRestoreManager.Instance.addLastWorldUI(new Game.World.LastWorldUIInfo(Const.Menu.PAGE_LEVEL_UP, null,
+                () => MenuHelper.ShowFeaturePage(Const.Menu.PAGE_LEVEL_UP), null), false);
     }
 
     static Tutorial.TutorialSystem? Tutorials => Tutorial.TutorialSystem.Instance;
@@ -293,7 +327,7 @@ public sealed partial class MainUI : MenuPanel
     // Without a tutorial system (before the first game entry) no tutorial runs and the server's step is the last one done.
     internal static int TutorialCurrentId => Tutorials?.CurrentId ?? -1;
 
-    static int TutorialLastId => Tutorials?.LastId ?? Player?.TutorialId ?? 0;
+    internal static int TutorialLastId => Tutorials?.LastId ?? Player?.TutorialId ?? 0;
 
     /// <summary>Offers the site, team and hero buttons to the tutorial once the page is up.</summary>
     void RegisterTutorialWidgets()

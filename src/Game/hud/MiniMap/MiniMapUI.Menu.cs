@@ -31,6 +31,9 @@ public sealed partial class MiniMapUI
     /// <summary>The parameter row that lists the servers with the objectives explanation.</summary>
     public const ActivityParameter WORLD_OBJECTIVES_EXPLAIN = (ActivityParameter)14;
 
+    /// <summary>Told to the tutorial each time the top row stands open.</summary>
+    public const string TopButtonsShowEnd = "on_minimap_ui_top_buttons_show_end";
+
     /// <summary>The war assistant's page.</summary>
     public const string PAGE_WORLD_WAR_LIST = "PageWorldWarList";
 
@@ -94,11 +97,23 @@ public sealed partial class MiniMapUI
         OnClick(TopButtonObject(TopButton.BUTTON_FULI), OnClickFuLiButton);
         OnClick(TopButtonObject(TopButton.BUTTON_ACTIVITY), () => OpenPage(Const.Menu.PAGE_WORLD_UI_ACTIVITY));
         OnClick(TopButtonObject(TopButton.BUTTON_HUOYUE), () => OpenPage(Const.Menu.PAGE_HUO_YUE, HUE_YUE_DAILY));
-        OnClick(TopButtonObject(TopButton.BUTTON_FEAST), () => OpenPage(Const.Menu.PAGE_TAVERN_FEAST_UI));
+        OnClick(TopButtonObject(TopButton.BUTTON_FEAST), () =>
+        {
+            TellTutorial("on_minimap_ui_click_feast_btn");
+            OpenPage(Const.Menu.PAGE_TAVERN_FEAST_UI);
+        });
         OnClick(TopButtonObject(TopButton.BUTTON_BANQUET), OnClickBanquetButton);
-        OnClick(TopButtonObject(TopButton.BUTTON_ASSISTANT), () => OpenPage(PAGE_WORLD_WAR_LIST));
+        OnClick(TopButtonObject(TopButton.BUTTON_ASSISTANT), () =>
+        {
+            TellTutorial("on_mini_map_click_assistant_button");
+            OpenPage(PAGE_WORLD_WAR_LIST);
+        });
         OnClick(TopButtonObject(TopButton.BUTTON_RECHARGE), OnClickRechargeButton);
-        OnClick(TopButtonObject(TopButton.BUTTON_WORLD_EVENTS), () => OpenPage(Const.Menu.PAGE_WORLD_OBJECTIVES_SELECT));
+        OnClick(TopButtonObject(TopButton.BUTTON_WORLD_EVENTS), () =>
+        {
+            TellTutorial("on_mini_map_click_world_events_button");
+            OpenPage(Const.Menu.PAGE_WORLD_OBJECTIVES_SELECT);
+        });
         OnClick(ObjectivesButton, () => OpenPage(Const.Menu.PAGE_WORLD_OBJECTIVES_EXPLAIN));
         OnClick(RankButton, () => OpenPage(Const.Menu.PAGE_RANKPANEL, RANK_LEVEL));
     }
@@ -118,10 +133,15 @@ public sealed partial class MiniMapUI
         _serverIds = _param?.Value.Split(';') ?? [];
     }
 
+    static void TellTutorial(string name) => Tutorial.TutorialSystem.Instance?.SendEvent(PAGE_NAME, name, null);
+
+    // The functions marked as newly opened until the player first enters them.
+    static bool IsNewFunction(FunctionType function) => UIUpdateTips.Instance?.UITipsFunction.Contains(function) ?? false;
+
     void PrepareMenu()
     {
-        // No tutorial step can be running while the tutorial engine is not built; the last finished step is the server's.
-        var open = (Player?.TutorialId ?? 0) > MENU_OPEN_AFTER_TUTORIAL;
+        // The row opens by itself once no tutorial runs and the early tutorial is behind the player.
+        var open = MainUI.TutorialCurrentId == -1 && MainUI.TutorialLastId > MENU_OPEN_AFTER_TUTORIAL;
         mIsMenuShowed = !open;
         if (open) ShowMenuButtons(false);
         else HideMenuButtons(false);
@@ -151,6 +171,7 @@ public sealed partial class MiniMapUI
     {
         if (mIsMenuShowed)
         {
+            TellTutorial(TopButtonsShowEnd);
             return;
         }
         StartMenuRoutine(Unfold(immediately));
@@ -193,6 +214,7 @@ public sealed partial class MiniMapUI
         mIsMenuShowed = true;
         OnRefreshFuncTips(true);
         mMenuRoutine = null;
+        TellTutorial(TopButtonsShowEnd);
     }
 
     IEnumerator Fold(bool immediately)
@@ -327,7 +349,7 @@ public sealed partial class MiniMapUI
         if (button.transform.Find("SpriteBG")?.GetComponent<UISprite>() is { } bg) bg.atlas = atlas;
         if (button.transform.Find("Name")?.GetComponent<UILabel>() is { } name)
             name.color = state == FuncOpenState.OPENED ? UIPalette.GoldPale : UIPalette.Ash;
-        button.transform.Find("FuncOpenTip")?.gameObject.SetActive(false);
+        button.transform.Find("FuncOpenTip")?.gameObject.SetActive(IsNewFunction(function));
     }
 
     // The world scene's atlas holder when the world has one, else the common atlas and its grey twin.
@@ -339,10 +361,10 @@ public sealed partial class MiniMapUI
     {
         foreach (var (function, slot) in AttentionFuncDict)
         {
-            if (function == FunctionType.ONLINEREWARD)
+            var button = function == FunctionType.ONLINEREWARD ? OnLineAwardButton : TopButtons.ElementAtOrDefault(slot)?.gameObject;
+            if (!button || button!.transform.Find("FuncOpenTip") is not { } tip)
                 continue;
-            // With the list of new functions not built, no tip is due, so shown or not the tips are off.
-            TopButtons.ElementAtOrDefault(slot)?.transform.Find("FuncOpenTip")?.gameObject.SetActive(false);
+            tip.gameObject.SetActive(show && button.activeSelf && IsNewFunction(function));
         }
     }
 
@@ -367,7 +389,7 @@ public sealed partial class MiniMapUI
         }
         else
         {
-            tip?.SetActive(false);
+            tip?.SetActive(IsNewFunction(function));
             effect?.SetActive(false);
         }
     }
@@ -422,6 +444,7 @@ public sealed partial class MiniMapUI
     /// <summary>The banquet tutorial has ended: the banquet button's new-function tip goes, and so does this listener.</summary>
     public void OnCloseBanquetGuideRedpoint(EventArgs args)
     {
+        UIUpdateTips.Instance?.UITipsFunction.Remove(FunctionType.BANQUET);
         ShowFuncOpenEffect(FunctionType.BANQUET, TopButtonObject(TopButton.BUTTON_BANQUET), false, FuncOpenState.OPENED);
         MenuManager.Instance.unregisteEvent(Const.UIEvents.EVENT_CLOSE_BANQUET_NEW_PALYER_GUIDE, OnCloseBanquetGuideRedpoint);
     }
@@ -445,6 +468,7 @@ public sealed partial class MiniMapUI
     {
         if (Player is not { } player || !Util.TryEnterFunc(player, FunctionType.WELFARE))
             return;
+        UIUpdateTips.Instance?.UITipsFunction.Remove(FunctionType.WELFARE);
         ShowFuncOpenEffect(FunctionType.WELFARE, TopButtonObject(TopButton.BUTTON_FULI), false, FuncOpenState.OPENED);
         MenuHelper.ShowWaiting();
         ModelNet.Rpc(T.CsgetTalentSeekStartTime, null, reply =>

@@ -98,6 +98,8 @@ public sealed partial class MiniMapUI
         if (PlayerData.Instance is { } player && FunctionOpenFunctionTable.Instance.find(r => r.Type == FunctionType.ONLINEREWARD) != null
             && !Util.TryEnterFunc(player, FunctionType.ONLINEREWARD))
             return;
+        UIUpdateTips.Instance?.UITipsFunction.Remove(FunctionType.ONLINEREWARD);
+        ShowFuncOpenEffect(FunctionType.ONLINEREWARD, OnLineAwardButton, false, FuncOpenState.OPENED);
         MenuHelper.ShowFeaturePage(Const.Menu.PAGE_ONLINE_AWARD_UI, mOnlineTimeData);
     }
 }

@@ -113,7 +113,12 @@ public sealed partial class MiniMapUI : MenuPanel
 
     public override void _showEnd()
     {
-        // The welfare red dots and the tutorial anchors come with the red-dot rules and the tutorial engine.
+        // The welfare red dots come with their red-dot rules.
+        if (Tutorial.TutorialSystem.Instance is { } tutorials)
+        {
+            tutorials.SetData(PAGE_NAME, "MiniMapAssistantButton", TopButtonObject(TopButton.BUTTON_ASSISTANT));
+            tutorials.SetData(PAGE_NAME, "minimap_ui_feast_btn", TopButtonObject(TopButton.BUTTON_FEAST));
+        }
         base._showEnd();
     }
 

@@ -24,6 +24,7 @@ public sealed class UIUpdateTips
     public readonly UiTipsHeroList uiTipsHeroList = new();
     public readonly UITipsHeroStarUp uiTipsHeroStarUp = new();
     public readonly UITipsFunction UITipsFunction = new();
+    public readonly UITipsGuild uiTipsGuild = new();
 
     static UIUpdateTips? sInstance;
 

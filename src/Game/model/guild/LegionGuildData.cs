@@ -3,26 +3,105 @@ using NetMsg;
 namespace Game.Model;
 
 /// <summary>
-/// The guilds of the last guild list or guild search, which the guild pages read, and the player's own guild. The pages
-/// that ask for a list hand the reply here and go on in the callback once the list is filled.
+/// The guilds of the last guild list or guild search, which the guild pages read, and the player's own guild with the
+/// player's member record. The pages that ask for a list or the own guild hand the reply here and go on in the
+/// callback once the model is filled.
 /// </summary>
 public sealed partial class LegionGuildData : LocalDataBase
 {
+    /// <summary>The kind of a guild history entry that records a donation; it is never news.</summary>
+    public const int HistoryContribute = 8;
+
     private readonly List<LGuildInfo> mLegionHisList = [];
+    private readonly LGuildMemberInfo mLGuildMemberInfo = new();
+    private readonly LMySelfMember mlLMySelfMember = new();
 
     public List<LGuildInfo> LegionLists => mLegionHisList;
 
-    /// <summary>The player's own guild as the realm last told it, and the player's title in it; null outside a guild.</summary>
+    /// <summary>The player's own guild as the realm last told it; null until a reply named one, and after a reply without one.</summary>
     public LGuildInfo? LegionGuildInfo { get; private set; }
 
-    public uint MyGuildTitle { get; private set; }
+    /// <summary>The player's member record in the own guild.</summary>
+    public LGuildMemberInfo MGuildMemberInfo => mLGuildMemberInfo;
 
-    /// <summary>Keeps the player's own guild from its reply; a reply without a guild clears it.</summary>
-    public void UpdateMyLegionInfo(SCQuerySelfGuildInfoAck reply)
+    public LMySelfMember MlLMySelfMember => mlLMySelfMember;
+
+    public uint MyGuildTitle => mLGuildMemberInfo.guildTitle;
+
+    /// <summary>Raised by the pages that fetched the own guild again (donation, level-up, salary), so that the guild's main page redraws.</summary>
+    public event Action? OnUpdateMyLegionInfoChanged;
+
+    public void RaiseMyLegionInfoChanged() => OnUpdateMyLegionInfoChanged?.Invoke();
+
+    /// <summary>
+    /// Takes the player's own guild and member record from the reply (the own guild record keeps its identity from
+    /// one reply to the next), then calls <paramref name="action"/>; a reply without a guild clears the own guild.
+    /// </summary>
+    public void UpdateMyLegionInfo(SCQuerySelfGuildInfoAck? varData, Action? action = null)
     {
-        LegionGuildInfo = reply.GuildInfo is { } info ? LGuildInfo.From(info) : null;
-        MyGuildTitle = reply.Member?.GuildTitle ?? 0;
+        if (varData != null)
+        {
+            if (varData.GuildInfo is not { } g)
+                LegionGuildInfo = null;
+            else
+            {
+                var own = LegionGuildInfo ?? new LGuildInfo();
+                own.CopyListed(g);
+                own.totalContribution = (int)g.TotalContribution;
+                own.GuildPrivileges.Clear();
+                if (g.PrivilegeList != null)
+                    own.GuildPrivileges.AddRange(g.PrivilegeList.PrivilegeList.Select(p => new GuildPrivilege { GuildTitle = p.GuildTitle, Privilege = p.Privilege }));
+                own.historyList.Clear();
+                foreach (var h in g.HistoryList?.HistoryList ?? [])
+                    if (h.Type != HistoryContribute && Util.CheckGuildMsgReady(h.Type, h.Param))
+                        own.historyList.Insert(0, LGuildHisInfo.From(h));
+                own.donateHisList.Clear();
+                foreach (var h in g.ContributeRecord?.HistoryList ?? [])
+                    own.donateHisList.Insert(0, LGuildHisInfo.From(h));
+                own.guildStoreList.Clear();
+                foreach (var s in g.StoreList?.GuildStoreList ?? [])
+                    own.guildStoreList.Add(new LGuildStoreInfo { type = s.Type, value = s.Val, TodayValue = s.TodayVal });
+                mLGuildMemberInfo.mGuildMemberConInfo.Clear();
+                if (varData.Member is { } member)
+                {
+                    mLGuildMemberInfo.remainContribution = member.RemainContribution;
+                    foreach (var c in member.ContributeInfo?.ContributeList ?? [])
+                        mLGuildMemberInfo.mGuildMemberConInfo.Add(new LGuildMemberConInfo { type = c.Type, remain_times = c.RemainTimes });
+                    SetGuildSalary(own, g, member);
+                    mLGuildMemberInfo.guildTitle = member.GuildTitle;
+                }
+                UpdateMySelfMember(mlLMySelfMember, varData.Member);
+                LegionGuildInfo = own;
+            }
+        }
+        action?.Invoke();
     }
+
+    public static void SetGuildSalary(LGuildInfo guild, GuildInfo data, GuildMemberInfo member)
+    {
+        guild.SalaryRemainTime = (int)data.SalaryRemainSec;
+        if (member.SalaryInfo is { } salary)
+            (guild.SalaryFoot, guild.SalaryCoin, guild.SalaryGold) = ((int)salary.Food, (int)salary.Coin, (int)salary.Gold);
+    }
+
+    public static void UpdateMySelfMember(LMySelfMember mySelf, GuildMemberInfo? info)
+    {
+        if (info != null)
+            mySelf.SalaryDayCnt = (int)info.SalaryDayCnt;
+    }
+
+    /// <summary>Whether a member of one title holds a privilege (a bit of the title's mask in the own guild).</summary>
+    public bool GetPrivilegeByTitle(int operatorTitle, int type)
+    {
+        if ((uint)operatorTitle > 4 || LegionGuildInfo is not { } own)
+            return false;
+        var entry = own.GuildPrivileges.Find(p => (int)p.GuildTitle == operatorTitle);
+        return entry != null && (entry.Privilege & (1u << (type % 32))) != 0;
+    }
+
+    /// <summary>Whether a member of one title may use a privilege on a member of another: never on a higher title.</summary>
+    public bool GetPrivilegeByTitle(int operatorTitle, int selectTitle, int type) =>
+        selectTitle >= operatorTitle && GetPrivilegeByTitle(operatorTitle, type);
 
     public void UpdateLegionLists(SCQueryGuildListAck? varData, Action? action) => Refill(varData?.GuildInfoList, action);
 

@@ -138,12 +138,13 @@ public sealed class DetailRenderData
         var x1 = (int)MathF.Floor((lower.X + size.X - min.X) / mLengthPerDetailMapPixel.X);
         var y0 = (int)MathF.Floor((lower.Y - min.Y) / mLengthPerDetailMapPixel.Y);
         var y1 = (int)MathF.Floor((lower.Y + size.Y - min.Y) / mLengthPerDetailMapPixel.Y);
-        for (var x = x0; x <= x1; x++)
+        // Row by row from the near edge of the window (the camera looks along +z): the details nearest the camera
+        // are drawn first, and the depth test spares the software renderer shading what they hide.
+        for (var y = y0; y <= y1; y++)
         {
-            if (!mDetailsData.TryGetValue(x, out var column)) continue;
-            for (var y = y0; y <= y1; y++)
+            for (var x = x0; x <= x1; x++)
             {
-                if (!column.TryGetValue(y, out var list)) continue;
+                if (!mDetailsData.TryGetValue(x, out var column) || !column.TryGetValue(y, out var list)) continue;
                 foreach (var detail in list)
                 {
                     var p = detail.pos;

@@ -10,8 +10,10 @@ namespace Game.World;
 /// </summary>
 public sealed class TerrainBlock : MonoBehaviour
 {
-    /// <summary>Beyond this distance from the camera the block draws its coarse mesh.</summary>
-    public const float LodDistance = 1000;
+    /// <summary>Beyond this distance from the camera the block draws its coarse mesh. The top camera level stands
+    /// higher than this above the ground, so its whole view draws coarse: there a full cell is a dozen pixels and its
+    /// triangles cost the software renderer more than their detail shows; the nearer levels keep the full mesh in view.</summary>
+    public const float LodDistance = 640;
 
     /// <summary>Height cells of the full mesh merged into one cell of the coarse mesh.</summary>
     public const int CoarseStep = 2;

@@ -27,6 +27,9 @@ public static class WorldScenery
     /// <summary>World units covered by one repeat of the water's surface picture and of the leaves' picture.</summary>
     public const float WaterTile = 90, LeafTile = 12;
 
+    /// <summary>The water's drawing queue: opaque, after the ground and everything standing on it.</summary>
+    public const int WaterQueue = Shader.OpaqueQueue + 50;
+
     public static readonly Color LeafTint = new(0.8f, 1f, 0.62f);
 
     static Texture2D? Picture(string name)
@@ -59,7 +62,7 @@ public static class WorldScenery
         haze.wrapMode = TextureWrapMode.Clamp;
         // As wide as the ground and the view beyond its sides, so the veil's ends never show.
         var width = areaSize.X + 2000;
-        var go = WorldMeshes.MeshObject(null, "FarPlane", TiledPlane(width, HazeDepth, width, HazeDepth), Blended(haze, "Haze"));
+        var go = WorldMeshes.MeshObject(null, "FarPlane", TiledPlane(width, HazeDepth, width, HazeDepth, haze), Blended(haze, "Haze"));
         go.transform.position = new Vector3(areaMin.X + areaSize.X / 2, HazeHeight, camera.CachedTransform.position.Z - HazeLevel0Offset.Z);
         var far = go.AddComponent<WorldFarPlane>();
         far.WorldCamera = camera;
@@ -74,7 +77,7 @@ public static class WorldScenery
         clouds.wrapMode = TextureWrapMode.Repeat;
         // Wide enough that its turning never brings an edge over the ground.
         var side = areaSize.Length() + 2000;
-        var mesh = TiledPlane(side, side, CloudTile, CloudTile);
+        var mesh = TiledPlane(side, side, CloudTile, CloudTile, clouds);
         var sky = new GameObject("Sky");
         sky.transform.position = new Vector3(areaMin.X + areaSize.X / 2, CloudHeight, areaMin.Y + areaSize.Y / 2);
         // The sky turns about its own forward axis, which points up; the layer under it lies flat.
@@ -137,13 +140,65 @@ public static class WorldScenery
     /// blends it across, so a plane of one cell thousands of units wide would be fogged over all of it.</summary>
     public const float PlaneCell = 80;
 
-    /// <summary>A flat plane of cells no wider than <see cref="PlaneCell"/> whose picture repeats every
-    /// <paramref name="tileX"/> units along x and <paramref name="tileZ"/> along z.</summary>
-    public static Mesh TiledPlane(float width, float depth, float tileX, float tileZ)
+    /// <summary>The alpha (of 255) at or below which a texel of a blended picture leaves the land under it unchanged
+    /// to the eye; a cell whose picture holds nothing above it is left out of the plane.</summary>
+    public const byte ClearAlpha = 2;
+
+    /// <summary>
+    /// A flat plane of cells no wider than <see cref="PlaneCell"/> along either side, whose picture repeats every
+    /// <paramref name="tileX"/> units along x and <paramref name="tileZ"/> along z. Given the blended picture drawn on
+    /// it, the cells that would show none of it are left out: the software renderer blends every pixel a plane
+    /// covers, seen or not.
+    /// </summary>
+    public static Mesh TiledPlane(float width, float depth, float tileX, float tileZ, Texture2D? cutBy = null)
     {
-        var mesh = MeshPrimitives.Plane(width, depth, Math.Max(1, (int)MathF.Ceiling(MathF.Max(width, depth) / PlaneCell)));
-        mesh.uv = [.. mesh.uv.Select(uv => new Vector2(uv.X * width / tileX, uv.Y * depth / tileZ))];
+        int cellsX = Math.Max(1, (int)MathF.Ceiling(width / PlaneCell)), cellsZ = Math.Max(1, (int)MathF.Ceiling(depth / PlaneCell));
+        int side = cellsX + 1;
+        var vertices = new Vector3[side * (cellsZ + 1)];
+        var uv = new Vector2[vertices.Length];
+        for (var z = 0; z <= cellsZ; z++)
+            for (var x = 0; x <= cellsX; x++)
+            {
+                float u = (float)x / cellsX, v = (float)z / cellsZ;
+                vertices[z * side + x] = new Vector3((u - 0.5f) * width, 0, (v - 0.5f) * depth);
+                uv[z * side + x] = new Vector2(u * width / tileX, v * depth / tileZ);
+            }
+        var triangles = new List<int>(cellsX * cellsZ * 6);
+        for (var z = 0; z < cellsZ; z++)
+            for (var x = 0; x < cellsX; x++)
+            {
+                int a = z * side + x, b = a + side, c = b + 1, d = a + 1;
+                if (cutBy != null && !ShowsAny(cutBy, uv[a], uv[c])) continue;
+                // Seen from above a -> b -> c runs clockwise, as the engine's planes do.
+                triangles.AddRange([a, b, c, a, c, d]);
+            }
+        var mesh = new Mesh { name = "Scenery plane", indexFormat = vertices.Length > Mesh.MaxUInt16Vertices ? IndexFormat.UInt32 : IndexFormat.UInt16 };
+        mesh.vertices = vertices;
+        mesh.normals = [.. vertices.Select(_ => Vector3.UnitY)];
+        mesh.uv = uv;
+        mesh.triangles = [.. triangles];
+        mesh.RecalculateBounds();
         return mesh;
+    }
+
+    // Whether any texel a cell samples from uv `from` to `to` is more than clear: the filter blends the texels whose
+    // middles lie within one texel of a sampled point. The picture's wrap mode decides the texels beyond its edges.
+    static bool ShowsAny(Texture2D picture, Vector2 from, Vector2 to)
+    {
+        int x0 = (int)MathF.Floor(from.X * picture.width - 0.5f), x1 = (int)MathF.Floor(to.X * picture.width + 0.5f);
+        int y0 = (int)MathF.Floor(from.Y * picture.height - 0.5f), y1 = (int)MathF.Floor(to.Y * picture.height + 0.5f);
+        if (picture.wrapMode == TextureWrapMode.Clamp)
+        {
+            x0 = Math.Max(x0, 0); y0 = Math.Max(y0, 0);
+            x1 = Math.Min(x1, picture.width - 1); y1 = Math.Min(y1, picture.height - 1);
+        }
+        // A cell wider than the picture samples all of it once.
+        x1 = Math.Min(x1, x0 + picture.width - 1);
+        y1 = Math.Min(y1, y0 + picture.height - 1);
+        for (var y = y0; y <= y1; y++)
+            for (var x = x0; x <= x1; x++)
+                if (picture.GetPixel32(x, y).a > ClearAlpha) return true;
+        return false;
     }
 
     /// <summary>Dresses the water plane with the pictures of the bundle "world"; left plain without them.</summary>
@@ -165,7 +220,8 @@ public static class WorldScenery
             owner.mesh = mesh;
         }
         filter.sharedMesh = mesh;
-        var material = new Material(Shader.Find("Custom/Water")!) { mainTexture = surface, name = "Water" };
+        // Drawn after the ground, so the ground's depth hides the water under the land before it is shaded.
+        var material = new Material(Shader.Find("Custom/Water")!) { mainTexture = surface, name = "Water", renderQueue = WaterQueue };
         material.SetTexture("_FoamTex", foam);
         renderer.sharedMaterial = material;
         water.AddComponent<UVScroller_water>();

@@ -15,12 +15,6 @@ internal sealed class AdventureEvents(AdventureSpots spots, Battles.BattleAwards
     /// <summary>Sub-kind of a question event.</summary>
     public const int KnowledgeQa = 15;
 
-    /// <summary>Kind of an event that is fought out in battles.</summary>
-    public const int BattleKind = 2;
-
-    /// <summary>Battle ids of fought events: this base plus the event id, a range of their own below <see cref="BattleBase"/> + 1 000 000.</summary>
-    public const ulong BattleBase = 46_000_000;
-
     /// <summary>An investigation (<paramref name="eid"/> -1) or the taking of an offered event; the spot as it now stands.</summary>
     public (ErrorCode Error, NewAdvEventack? Ack) Open(RoleState s, int wid, int eid)
     {
@@ -42,30 +36,10 @@ internal sealed class AdventureEvents(AdventureSpots spots, Battles.BattleAwards
         }
         else if (!spot.Pes.Remove(eid) || spot.Events.Any(e => e.Eid == eid))
             return (ErrorCode.InvalidOperation, null);
-        spot.Events.Add(Met(wid, eid, s.Now));
+        spot.Events.Add(new NewAdvEventData { Wid = wid, Eid = eid, Gt = (uint)s.Now, State = AdventureSpots.Occurs });
         AdventureSpots.Save(s, list);
         var (tuse, tat) = AdventureSpots.Shared(list);
         return (ErrorCode.NoError, new NewAdvEventack { Wareid = wid, Eventid = eid, Ware = AdventureSpots.Told(spot), Tuse = tuse, Tat = tat });
-    }
-
-    /// <summary>The held event still to be fought (occurring) that puts up this battle; null when none.</summary>
-    public NewAdvEventData? HeldBattle(RoleState s, ulong battleId) => FindBattle(spots.Load(s), battleId)?.Clone();
-
-    /// <summary>
-    /// The end of a fought event's battle: a victory finishes the event with the full score; a defeat leaves it to be
-    /// fought again while its stay lasts. The event as it now stands, for the client; null when no event puts up the battle.
-    /// </summary>
-    public NewAdvEventData? EndBattle(RoleState s, ulong battleId, bool won)
-    {
-        var list = spots.Load(s);
-        if (FindBattle(list, battleId) is not { } held)
-            return null;
-        if (won)
-        {
-            (held.State, held.Score) = (AdventureSpots.Finished, 100);
-            AdventureSpots.Save(s, list);
-        }
-        return held.Clone();
     }
 
     /// <summary>A question event answered: finished with the score of a right (100) or wrong (60) answer.</summary>
@@ -115,19 +89,6 @@ internal sealed class AdventureEvents(AdventureSpots spots, Battles.BattleAwards
                 award = e[2];
         return award;
     }
-
-    // A newly met event; one that is fought carries its battle.
-    NewAdvEventData Met(int wid, int eid, long now)
-    {
-        var e = new NewAdvEventData { Wid = wid, Eid = eid, Gt = (uint)now, State = AdventureSpots.Occurs };
-        int row = spots.EventRow(eid);
-        if (row >= 0 && spots.Events.Int(row, Event_.Type) == BattleKind)
-            e.Battle = new AdvantureContinuousBattle { BattleId = BattleBase + (ulong)eid, EnemyTeam = (uint)Math.Max(0, spots.Events.Int(row, Event_.EnemyTeam)) };
-        return e;
-    }
-
-    static NewAdvEventData? FindBattle(List<NewAdvWareData> list, ulong battleId) =>
-        list.SelectMany(w => w.Events).FirstOrDefault(e => e.Battle?.BattleId == battleId && e.State == AdventureSpots.Occurs);
 
     // One event of the spot's groups by weight, among those the level allows and the spot does not hold; -1 when none.
     int Draw(NewAdvWareData spot, int level)

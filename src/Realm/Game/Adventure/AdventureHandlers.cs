@@ -6,8 +6,7 @@ namespace Realm.Game.Adventure;
 /// <summary>The adventure's handlers: the information, investigations and offers, answers and collections.</summary>
 internal static class AdventureHandlers
 {
-    /// <summary>Adds the handlers; the event rules they share are handed back for the battle side.</summary>
-    public static AdventureEvents AddTo(HandlerTable table, RealmServices services, PlayerStateStore players, Battles.BattleAwards awards)
+    public static void AddTo(HandlerTable table, RealmServices services, PlayerStateStore players, Battles.BattleAwards awards)
     {
         var spots = new AdventureSpots(services.Options.DesignDataFolder);
         var events = new AdventureEvents(spots, awards, new Random());
@@ -16,6 +15,5 @@ internal static class AdventureHandlers
             .Add(new AdventureEventHandler(players, events))
             .Add(new AdventureEventInfoHandler(players, events))
             .Add(new AdventureEventDoneHandler(players, events));
-        return events;
     }
 }

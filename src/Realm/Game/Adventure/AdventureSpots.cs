@@ -141,7 +141,7 @@ internal sealed class AdventureSpots
     }
 
     // An open event's stay ends on the clock; an award event is ready its completion time after it occurred when
-    // that comes before the stay's end;
+    // that comes before the stay's end, except a question, which only its answer finishes;
     // a governance dispatch is done its completion time after it began.
     void MoveOn(NewAdvEventData e, long now)
     {
@@ -151,7 +151,8 @@ internal sealed class AdventureSpots
         int kind = mEvents.Int(row, Event_.Type), completion = mEvents.Int(row, Event_.CompletionTime), stay = mEvents.Int(row, Event_.StillTime);
         if (e.State is Occurs or NotInvestigated)
         {
-            if (kind == AwardKind && completion > 0 && (stay <= 0 || completion <= stay) && now >= e.Gt + completion)
+            if (kind == AwardKind && completion > 0 && (stay <= 0 || completion <= stay) && now >= e.Gt + completion
+                && mEvents.Int(row, Event_.SubType) != AdventureEvents.KnowledgeQa)
                 (e.State, e.Score) = (Finished, 100);
             else if (stay > 0 && now >= e.Gt + (kind == ResourceKind ? e.Dt : stay))
                 e.State = Expired;

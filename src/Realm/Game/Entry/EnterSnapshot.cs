@@ -23,7 +23,13 @@ internal sealed class EnterSnapshot(RealmServices services, PlayerStateStore pla
         services.WorldClock.Tick();
         var cities = services.World.AllCityForces();
         var fields = services.ForceResources.Info();
-        return BuildSnapshot(roleId, cities, fields);
+        var reply = BuildSnapshot(roleId, cities, fields);
+        // Each team's march as its own answer gives it: in its city, or on the road where the realm's clock has it now.
+        var marches = services.MarchClock;
+        marches.Tick();
+        for (var slot = 0; slot < Math.Min(reply.TeamInfo.Infos.Count, World.Marches.MarchBook.TeamSlots); slot++)
+            reply.TeamRunPath.Add(marches.Book.TeamPath(roleId, slot));
+        return reply;
     }
 
     private sc_enter_srv BuildSnapshot(uint roleId, AllCityForcesAck cities, ForceResourceInfoAck fields) => players.Snapshot(roleId, s =>

@@ -56,6 +56,6 @@ internal sealed class CreateGuildHandler(PlayerStateStore players, GuildStore gu
             return ErrorCode.AlreadyInGuild;
         if (p.Level < rules.CreatePlayerLevel || p.Rank < rules.CreatePlayerRank)
             return ErrorCode.CreateGuildLimitFail;
-        return p.Gold < rules.CreateCost ? ErrorCode.NotEnoughSpecialMoney : null;
+        return (long)p.Gold + p.Bindgold < rules.CreateCost ? ErrorCode.NotEnoughSpecialMoney : null;
     }
 }

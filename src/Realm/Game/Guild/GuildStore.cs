@@ -16,7 +16,7 @@ internal sealed class GuildStore
     public const ulong FirstId = 100_001;
 
     /// <summary>The titles of a guild's members: the president, and a plain member.</summary>
-    public const uint President = 1, Member = 5;
+    public const uint President = 1, Member = 4;
 
     readonly RealmDatabase _database;
     readonly object _gate = new();

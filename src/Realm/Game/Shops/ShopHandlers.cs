@@ -68,8 +68,12 @@ internal static class ShopHandlers
     public static long UnitPrice(ShopItem goods) =>
         goods.IsDiscount && goods.Discount > 0 ? (long)Math.Ceiling(goods.Price * goods.Discount / 100.0) : goods.Price;
 
-    /// <summary>Takes a price from what the role holds; false (and nothing taken) when it holds too little.</summary>
-    public static ErrorCode Pay(AwardGrant grant, RoleState s, int currency, uint currencyId, long cost)
+    /// <summary>
+    /// Takes a price from what the role holds; an error (and nothing taken) when it holds too little. A gold price is
+    /// paid from bound gold first and then gold, as the client counts the two together; <paramref name="goldAlone"/>
+    /// keeps bound gold out of it, for the prices the client weighs against gold alone.
+    /// </summary>
+    public static ErrorCode Pay(AwardGrant grant, RoleState s, int currency, uint currencyId, long cost, bool goldAlone = false)
     {
         var p = s.Profile;
         bool Take(Func<uint> held, Action<uint> set, UpdateType bit)
@@ -84,7 +88,7 @@ internal static class ShopHandlers
         {
             case 0:
                 return Take(() => p.Coin, v => p.Coin = v, UpdateType.UpdateCoin) ? ErrorCode.NoError : ErrorCode.NotEnoughNormalMoney;
-            case 1:
+            case 1 when goldAlone:
                 return Take(() => p.Gold, v => p.Gold = v, UpdateType.UpdateGold) ? ErrorCode.NoError : ErrorCode.NotEnoughSpecialMoney;
             case 2:
                 return Take(() => p.Reputation, v => p.Reputation = v, UpdateType.UpdateReputation) ? ErrorCode.NoError : ErrorCode.NotEnoughReputation;
@@ -103,7 +107,7 @@ internal static class ShopHandlers
                     return ErrorCode.ItemNotEnough;
                 grant.AddSouls(currencyId, -(int)cost);
                 return ErrorCode.NoError;
-            case 12:
+            case 1 or 12:
                 // Bound gold pays first, then gold.
                 if (p.Bindgold + (long)p.Gold < cost)
                     return ErrorCode.NotEnoughSpecialMoney;
@@ -196,7 +200,8 @@ internal static class ShopHandlers
                     if (used.Times >= shop.MaxPaidRefreshes || shop.RefreshPrice.Length == 0)
                         return Reply.Refuse(ErrorCode.NoTimes);
                     int price = shop.RefreshPrice[Math.Min((int)used.Times, shop.RefreshPrice.Length - 1)];
-                    var paid = Pay(grant, s, shop.RefreshCurrency, 0, price);
+                    // A refresh priced in gold weighs gold alone; one priced in bound gold takes both.
+                    var paid = Pay(grant, s, shop.RefreshCurrency, 0, price, goldAlone: true);
                     if (paid != ErrorCode.NoError)
                         return Reply.Refuse(paid);
                     used.Times++;

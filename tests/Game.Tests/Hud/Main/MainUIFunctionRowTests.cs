@@ -86,6 +86,45 @@ public sealed class MainUIFunctionRowTests : IDisposable
     }
 
     [Fact]
+    public void A_function_marked_new_keeps_its_marker_while_the_rows_show_until_the_player_enters_it_and_the_arena_leaves_it_to_its_guide()
+    {
+        var bioPage = f.Page(Const.Menu.PAGE_BIO, holdShow: false);
+        var arenaPage = f.Page(Const.Menu.PAGE_PVP, holdShow: false);
+        var guide = f.Page(MainUI.PAGE_TUTORIAL_PVP, holdShow: false);
+        f.Enter(level: 30);
+        UIUpdateTips.Initialize(true);
+        var marks = UIUpdateTips.Instance!.UITipsFunction;
+        marks.Add(FunctionType.BIOGRAPHY);
+        marks.Add(FunctionType.ARENARANK);
+        var page = f.Show();
+        GameObject Tip(BottomButton b) => Bottom(page, b).transform.Find("FuncOpenTip")!.gameObject;
+        Assert.Equal((true, true, false), (Tip(BottomButton.BUTTON_BIO).activeSelf, Tip(BottomButton.BUTTON_PVP).activeSelf, Tip(BottomButton.BUTTON_GUILD).activeSelf));
+
+        page.HideMenuButtons(true);
+        Assert.True(f.Host.RunUntil(() => !Tip(BottomButton.BUTTON_BIO).activeSelf && !Tip(BottomButton.BUTTON_PVP).activeSelf, 1f));
+        page.ShowMenuButtons(true);
+        Assert.True(f.Host.RunUntil(() => Tip(BottomButton.BUTTON_BIO).activeSelf && Tip(BottomButton.BUTTON_PVP).activeSelf, 1f));
+
+        MainUIFixture.Click(Bottom(page, BottomButton.BUTTON_BIO));
+        Assert.True(bioPage.IsShowed);
+        Assert.False(marks.Contains(FunctionType.BIOGRAPHY));
+        Assert.False(Tip(BottomButton.BUTTON_BIO).activeSelf);
+
+        // The arena opens with its guide over it and keeps its mark until the guide says it has closed.
+        MainUIFixture.Click(Bottom(page, BottomButton.BUTTON_PVP));
+        Assert.True(arenaPage.IsShowed && guide.IsShowed);
+        Assert.True(marks.Contains(FunctionType.ARENARANK) && Tip(BottomButton.BUTTON_PVP).activeSelf);
+        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_CLOSE_PVP_NEW_PALYER_GUIDE, null);
+        Assert.False(marks.Contains(FunctionType.ARENARANK) || Tip(BottomButton.BUTTON_PVP).activeSelf);
+
+        // The goal guidance asks for the hero button to point at.
+        var request = new Const.MainUIGoalGetButton();
+        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_MAIN_UI_GOAL_GET_HERO_BTN_MAIN, request);
+        Assert.Same(Bottom(page, BottomButton.BUTTON_HERO), request.Button);
+        Assert.NotNull(request.Panel);
+    }
+
+    [Fact]
     public void Announcements_of_functions_without_a_bottom_button_are_left_alone()
     {
         f.Listen(Const.UIEvents.EVENT_FUNC_UNLOCK_POS_RSP);

@@ -140,6 +140,50 @@ public sealed class MainUITests : IDisposable
         MenuManager.Instance.hidePage(Const.Menu.PAGE_MINI_MAP, null, false);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_level_gained_away_from_the_world_opens_the_level_up_page_when_the_world_s_pages_come_back(bool levelUped)
+    {
+        var levelUp = f.Page(Const.Menu.PAGE_LEVEL_UP, holdShow: false);
+        f.Enter(tutorial: 10);
+        f.Player.PlayerLevelUped = levelUped;
+        f.Show();
+        global::Game.World.WorldMenuRestoreManager.Instance.clearLastWorldUI();
+
+        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_LOAD_WORLD_UI, null);
+        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_RESTORE_LAST_WORLD_UI, null);
+        f.Host.StepFrames(3);
+
+        Assert.Equal(levelUped, levelUp.IsShowed);
+        Assert.Empty(global::Game.World.WorldMenuRestoreManager.Instance.LastWorldUIs);
+    }
+
+    [Fact]
+    public void New_mail_rings_the_mail_sound_and_marks_the_folded_menu_also_after_a_new_entry()
+    {
+        f.Enter();
+        f.Show();
+        global::Game.App.Audio.SoundGroups.Play("none");
+        f.Player.SetMailCounts(1, 0);
+        Assert.Equal(Const.SoundEffect.NEW_MAIL, global::Game.App.Audio.SoundGroups.LastPlayed);
+
+        // Folded rows leave a mark on the toggle while mail is unread; unfolding takes it off.
+        var page = (MainUI)MenuManager.Instance.GetRegisteredPage(MainUI.PAGE_NAME)!;
+        page.HideMenuButtons(true);
+        Assert.True(f.Host.RunUntil(() => page.MenuButtonUnreadEffect!.activeSelf, 1f));
+        page.ShowMenuButtons(true);
+        Assert.True(f.Host.RunUntil(() => !page.MenuButtonUnreadEffect!.activeSelf, 1f));
+
+        MenuManager.Instance.hidePage(MainUI.PAGE_NAME, null, false);
+        f.Model.Initialize();
+        f.Enter();
+        f.Show();
+        global::Game.App.Audio.SoundGroups.Play("none");
+        f.Player.SetMailCounts(2, 0);
+        Assert.Equal(Const.SoundEffect.NEW_MAIL, global::Game.App.Audio.SoundGroups.LastPlayed);
+    }
+
     [Fact]
     public void Loading_the_world_without_the_world_pages_built_goes_on_without_them()
     {

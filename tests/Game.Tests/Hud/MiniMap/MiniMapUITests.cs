@@ -39,7 +39,11 @@ public sealed class MiniMapUITests : IDisposable
             new Dictionary<string, string> { ["ID"] = "1", ["Type"] = "0", ["DefaultState"] = "2", ["ConditionType"] = "1", ["ConditionNum"] = "10" },
             new Dictionary<string, string> { ["ID"] = "2", ["Type"] = "3", ["DefaultState"] = "1", ["ConditionType"] = "1", ["ConditionNum"] = "5" })
         .Table(nameof(ParameterActivityTable), ParameterActivityTable.FileName,
-            new Dictionary<string, string> { ["Name"] = "14", ["Value"] = "3;x;12" }));
+            new Dictionary<string, string> { ["Name"] = "14", ["Value"] = "3;x;12" })
+        // Two tutorials after the early ones: 25 leads to 26, which ends the chain.
+        .Table(nameof(TutorialClientTable), TutorialClientTable.FileName,
+            new Dictionary<string, string> { ["ID"] = "25", ["NextID"] = "26", ["Prefab"] = "TutorialStep", ["UnlockCondition"] = "x.Always()", ["Events"] = "" },
+            new Dictionary<string, string> { ["ID"] = "26", ["NextID"] = "-1", ["Prefab"] = "TutorialStep", ["UnlockCondition"] = "x.Always()", ["Events"] = "" }));
 
     readonly EngineTestHost _engine = new();
     readonly RegisteredPageBundles _bundles = new();
@@ -57,6 +61,8 @@ public sealed class MiniMapUITests : IDisposable
 
     public void Dispose()
     {
+        if (Game.Tutorial.TutorialSystem.Instance is { } tutorials)
+            Engine.Object.DestroyImmediate(tutorials.gameObject);
         MenuManager.Instance.hidePage(MiniMapUI.PAGE_NAME, null, false);
         MenuManager.Instance.hidePage(Const.Menu.PAGE_SETTINGS, null, false);
         MenuManager.Instance.PageBundles = new RegisteredPageBundles();
@@ -160,6 +166,67 @@ public sealed class MiniMapUITests : IDisposable
         Assert.Equal(open, page.IsMenuShowed);
         Assert.Equal(angle, ArrowAngle(page), 3);
         Assert.Equal(open ? 1f : 0f, Alpha(page.TopButtons[(int)TopButton.BUTTON_ACTIVITY]), 3);
+    }
+
+    [Theory]
+    [InlineData(25, false)]
+    [InlineData(26, true)]
+    public void The_menu_stays_folded_while_a_tutorial_runs(int stored, bool open)
+    {
+        f.Model.TutorialId = stored;
+        Game.Tutorial.TutorialSystem.Initialize();
+        var tutorials = Game.Tutorial.TutorialSystem.Instance!;
+        var told = new List<string>();
+        tutorials.ShowPage = (_, cb) => cb?.Invoke(ActionResultType.SUCCESS);
+        tutorials.OnEvent += (type, name, _) => { if (type == MiniMapUI.PAGE_NAME) told.Add(name); };
+        tutorials.SendEvent(Game.Tutorial.TutorialSystem.EnterWorldEventName, null);
+        Assert.Equal(!open, tutorials.CurrentId >= 0);
+
+        var page = Show();
+        Assert.True(_engine.Host.RunUntil(() => !page.IsMenuAnimating, 1f));
+        _engine.Host.StepFrames(20);
+        Assert.Equal(open, page.IsMenuShowed);
+        Assert.Equal(open ? [MiniMapUI.TopButtonsShowEnd] : [], told);
+        Assert.Same(page.TopButtonObject(TopButton.BUTTON_FEAST), tutorials.GetData(MiniMapUI.PAGE_NAME, "minimap_ui_feast_btn"));
+
+        // The clicks the tutorial waits for are told before the page opens.
+        told.Clear();
+        Click(page.TopButtonObject(TopButton.BUTTON_ASSISTANT));
+        Click(page.TopButtonObject(TopButton.BUTTON_WORLD_EVENTS));
+        Assert.Equal(["on_mini_map_click_assistant_button", "on_mini_map_click_world_events_button"], told);
+    }
+
+    [Fact]
+    public void A_function_marked_new_shows_its_tip_while_the_row_is_open_until_its_tutorial_ends()
+    {
+        UIUpdateTips.Initialize(true);
+        var marks = UIUpdateTips.Instance!.UITipsFunction;
+        marks.Add(FunctionType.BANQUET);
+        LevelUp(10);
+        f.Model.TutorialId = 30;
+        var page = Show();
+        Assert.True(_engine.Host.RunUntil(() => page.IsMenuShowed && !page.IsMenuAnimating, 2f));
+        var tip = page.TopButtonObject(TopButton.BUTTON_BANQUET)!.transform.Find("FuncOpenTip")!.gameObject;
+        var welfareTip = page.TopButtonObject(TopButton.BUTTON_FULI)!.transform.Find("FuncOpenTip")!.gameObject;
+        Assert.True(tip.activeSelf);
+        Assert.False(welfareTip.activeSelf);
+
+        void Toggle(bool shown)
+        {
+            Click(page.MenuButton);
+            Assert.True(_engine.Host.RunUntil(() => page.IsMenuShowed == shown && !page.IsMenuAnimating, 2f));
+        }
+        Toggle(false);
+        Assert.False(tip.activeSelf);
+        Toggle(true);
+        Assert.True(tip.activeSelf);
+
+        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_CLOSE_BANQUET_NEW_PALYER_GUIDE, null);
+        Assert.False(marks.Contains(FunctionType.BANQUET));
+        Assert.False(tip.activeSelf);
+        Toggle(false);
+        Toggle(true);
+        Assert.False(tip.activeSelf);
     }
 
     [Fact]
@@ -324,7 +391,7 @@ public sealed class MiniMapUITests : IDisposable
         MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_UNLOCK_FUNC, new MenuHelper.FuncOpenWrapper { Type = FunctionType.BANQUET });
         Assert.True(page.IsMenuShowed);
         Assert.True(banquet.transform.Find("UnlockEffect")!.gameObject.activeSelf);
-        Assert.False(tip.activeSelf);
+        // The tip is due 1.5 s after an unlock from locked, or at once when the function is marked as newly opened.
         Assert.False(banquet.transform.Find("Lock")!.gameObject.activeSelf);
         Assert.True(_engine.Host.RunUntil(() => tip.activeSelf, 3f));
 

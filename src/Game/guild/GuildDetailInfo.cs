@@ -1,0 +1,332 @@
+using System.Globalization;
+using ConfigData;
+using Engine;
+using Engine.UI;
+using Game.App;
+using Game.Model;
+using Game.Net;
+using Game.UI;
+using NetMsg;
+using PlayerData = Game.Model.PlayerData;
+
+namespace Game.Guild;
+
+/// <summary>
+/// "PageGuildDetailInfo", the details tab of the player's own guild: its name, leader, force, city, level, members,
+/// activity against the next level, stores, the salary box with its countdown, the donations left today, the notice
+/// board with its announcement and declaration, and the buttons to the guild shop, donation and the other guild pages.
+/// </summary>
+public sealed class GuildDetailInfo : MenuPanel
+{
+    public const string PAGE_NAME = Const.Menu.PAGE_GUILD_DETAIL_INFO;
+    public const string DonateError = "Error";
+    public const int GuildShopId = Const.Shops.SHOP_GUILD;
+
+    public enum NoticesType { Notice = 0, Poster = 1 }
+
+    public UILabel? LegionName, LegionHeadName, LegionPeopleNum, LegionCamp, LegionLevel, GuildActive, GuildCity;
+    public UILabel? ProvisionsLabel, WoodLabel, StoneLabel, IronLabel, GoldLabel, NormalMoney, PosterText;
+    public UILabel? SalaryTime, LevelUpReady, DonateLastTime, GuildShopLastTime;
+    public UISprite? Notice, Declaration, SalaryBox;
+    public GameObject? EditBtn, NoticeSelect, DeclarationSelect, GuildUpdate, ShopLock, NewsButton, WorldWarInfo, NoWar;
+    public GameObject? SalaryRedPoint, DonateRedPoint;
+    public GameObject? RightNationalButton, RightShopButton, RightDonaButton, RightBanquestButton, RightCampButton, RightContribution, RightInventoryButton;
+
+    public bool isCreate;
+    public bool isOpenGuildShop;
+    public GuildCommonData? guildCommonData;
+    public int _lastTime;
+    public float _timer;
+    public bool _isShowSalaryTime;
+    public float _levelUpReadyTime;
+    public int _donateNumber;
+    public bool isRefrshShopTime;
+    public NoticesType _noticesType;
+    private UICollider? _inventoryCollider;
+    private PlayerData? mPlayer;
+    private LegionGuildData? mGuilds;
+
+    public static readonly Color LevelUpDark = new(9 / 255f, 88 / 255f, 10 / 255f, 1), LevelUpBright = new(25 / 255f, 214 / 255f, 26 / 255f, 1);
+
+    static string T(string key) => LocalizationManager.Instance.text(key);
+
+    static string N(long v) => v.ToString(CultureInfo.InvariantCulture);
+
+    static string F(string key, params object[] args) => string.Format(CultureInfo.InvariantCulture, T(key), args);
+
+    static LGuildInfo? Guild => PlayerData.Instance?.LGData.LegionGuildInfo;
+
+    public override void _init_()
+    {
+        guildCommonData = GuildCommonTable.Instance.random();
+        foreach (var label in new[] { ProvisionsLabel, WoodLabel, StoneLabel, IronLabel, NormalMoney, GoldLabel })
+            if (label != null)
+                label.text = "0";
+        _inventoryCollider = RightInventoryButton?.GetComponent<UICollider>();
+        Bind(RightShopButton, OnClickShop);
+        Bind(RightDonaButton, OnClickDonate);
+        Bind(RightInventoryButton, _ => MenuHelper.ShowFeaturePage(Const.Menu.PAGE_GUILD_SALAY));
+        Bind(GuildUpdate, _ => MenuHelper.ShowFeaturePage(Const.Menu.PAGE_GUILD_LEVELUP));
+        Bind(RightContribution, _ => MenuHelper.ShowFeaturePage(Const.Menu.PAGE_GUILD_CITY_LIST));
+        Bind(NewsButton, _ => MenuHelper.ShowFeaturePage(Const.Menu.PAGE_GUILD_NEWS));
+        Bind(WorldWarInfo, OnClickWorldWar);
+        foreach (var closed in new[] { RightNationalButton, RightBanquestButton, RightCampButton })
+            Bind(closed, _ => MenuHelper.ShowChatTooFastIndicator(T("LOC_UI_GUILDDETAILINFO_FUNCTION_NOT_OPEN")));
+        Bind(Notice?.gameObject, _ => OnSwitchNotice());
+        Bind(Declaration?.gameObject, _ => OnSwitchPoster());
+        Bind(EditBtn, _ => MenuHelper.ShowNotOpenYet("the notice board's editing"));
+        base._init_();
+    }
+
+    static void Bind(GameObject? go, UIEventListener.VoidDelegate click)
+    {
+        if (go != null)
+            UIEventListener.Get(go).onClick = click;
+    }
+
+    public override void _prepare_()
+    {
+        isCreate = mInitialData is true;
+        MenuManager.Instance.registerEvent(Const.UIEvents.EVENT_ON_RECIVE_GIVE_AWARD, OnReceiveAward);
+        MenuManager.Instance.registerEvent(Const.UIEvents.EVENT_GUILD_MEMBERLIST_UPDATE, OnMembersChanged);
+        MenuManager.Instance.registerEvent(Const.UIEvents.EVENT_GUILD_PRIVILEGE_UPDATE, OnMembersChanged);
+        mPlayer = PlayerData.Instance;
+        mGuilds = mPlayer?.LGData;
+        if (mPlayer != null)
+            mPlayer.OnGuildQuitAction += OnGuildQuitAction;
+        if (mGuilds != null)
+            mGuilds.OnUpdateMyLegionInfoChanged += UpdateMyLegionInfo;
+        UpdateMyLegionInfo();
+        NoWar?.SetActive(true);
+        OnSwitchNotice();
+        base._prepare_();
+        if (mPlayer != null)
+        {
+            MenuHelper.ShowWaiting();
+            mPlayer.OnShopChanged += OnShopChanged;
+            NetHelper.reqShopItem(GuildShopId);
+        }
+    }
+
+    public override void _submit_()
+    {
+        MenuManager.Instance.unregisteEvent(Const.UIEvents.EVENT_ON_RECIVE_GIVE_AWARD, OnReceiveAward);
+        MenuManager.Instance.unregisteEvent(Const.UIEvents.EVENT_GUILD_MEMBERLIST_UPDATE, OnMembersChanged);
+        MenuManager.Instance.unregisteEvent(Const.UIEvents.EVENT_GUILD_PRIVILEGE_UPDATE, OnMembersChanged);
+        if (mPlayer != null)
+        {
+            mPlayer.OnGuildQuitAction -= OnGuildQuitAction;
+            mPlayer.OnShopChanged -= OnShopChanged;
+        }
+        if (mGuilds != null)
+            mGuilds.OnUpdateMyLegionInfoChanged -= UpdateMyLegionInfo;
+        (mPlayer, mGuilds) = (null, null);
+        MenuManager.Instance.sendEvent(Const.UIEvents.ON_UPDATE_MAINUI_GUILD_EFF, EventArgs.Empty);
+        base._submit_();
+    }
+
+    void OnShopChanged()
+    {
+        MenuHelper.HideWaiting();
+        if (mPlayer != null)
+            mPlayer.OnShopChanged -= OnShopChanged;
+        isRefrshShopTime = true;
+    }
+
+    /// <summary>Writes every guild label from the model; nothing while the model holds no guild.</summary>
+    public void UpdateMyLegionInfo()
+    {
+        if (Guild is not { } guild || PlayerData.Instance is not { } player)
+            return;
+        uint title = player.LGData.MyGuildTitle;
+        isOpenGuildShop = guildCommonData != null && guild.legionLevel >= guildCommonData.GuildShopLV;
+        if (GuildCity != null)
+            GuildCity.text = WorldCityCityTableCustom.findById(WorldCityCityTable.Instance, guild.cityId) is { } city ? T(city.LocName) : T("LOC_UI_COMMON_NONE");
+        GuildUpdate?.SetActive(title == 1);
+        EditBtn?.SetActive(player.LGData.GetPrivilegeByTitle((int)title, (int)GuildPrivilegeType.EnumGuildPrivilegeTypeAnnounce));
+        ShopLock?.SetActive(!isOpenGuildShop);
+        if (LegionCamp != null && ForceForceTableCustom.findById(ForceForceTable.Instance, player.ForceId) is { } force)
+            LegionCamp.text = T(force.Name);
+        if (LegionName != null) LegionName.text = guild.legionName;
+        if (LegionHeadName != null) LegionHeadName.text = F("LOC_UI_GUILDDETAILINFO_LEADER", Util.GetNickName(guild.headName));
+        if (LegionPeopleNum != null && GuildLevelDataTable.Instance.find(r => r.Level == guild.legionLevel) is { } level)
+            LegionPeopleNum.text = F("LOC_UI_GUILDDETAILINFO_MEMBERS", N(guild.totalNum) + "/" + N(level.MemberNumber));
+        if (GuildActive != null)
+        {
+            if (GuildLevelDataTable.Instance.find(r => r.Level == guild.legionLevel + 1) is { } next)
+            {
+                GuildActive.text = N(guild.totalContribution) + "/" + N(next.ActivityRequire);
+                bool ready = guild.totalContribution > next.ActivityRequire;
+                GuildActive.color = ready ? UIPalette.LacquerBright : Color.white;
+                LevelUpReady?.gameObject.SetActive(ready);
+            }
+            else
+                GuildActive.text = N(guild.totalContribution);
+        }
+        if (LegionLevel != null) LegionLevel.text = F("LOC_UI_GUILDDETAILINFO_LEVEL", guild.legionLevel);
+        foreach (var store in guild.guildStoreList)
+        {
+            var label = store.type switch { 3 => GoldLabel, 2 => NormalMoney, 1 => ProvisionsLabel, _ => null };
+            if (label != null)
+                label.text = N(store.value);
+        }
+        foreach (var label in new[] { WoodLabel, StoneLabel, IronLabel })
+            if (label != null)
+                label.text = "0";
+        _lastTime = guild.SalaryRemainTime;
+        SetSalaryCollectable(guild.SalaryCoin != 0 || guild.SalaryFoot != 0 || guild.SalaryGold != 0, player.LGData.MlLMySelfMember.SalaryDayCnt);
+        // A wait already over turns the box at once rather than a second later.
+        if (_isShowSalaryTime && _lastTime < 1)
+            SalaryDue();
+        UpdateDonateInfo();
+        DonateRedPoint?.SetActive(_donateNumber > 0);
+        if (DonateLastTime != null)
+            DonateLastTime.text = _donateNumber < 1 ? T("LOC_UI_GUILDDETAILINFO_REACH_LIMIT") : F("LOC_UI_GUILDDETAILINFO_CAN_DONATE_COUNT", _donateNumber);
+    }
+
+    /// <summary>The donations left today: the member's records of the three kinds, and the daily count of a kind without one.</summary>
+    public void UpdateDonateInfo()
+    {
+        var records = PlayerData.Instance?.LGData.MGuildMemberInfo.mGuildMemberConInfo ?? [];
+        int total = 0;
+        foreach (var (kind, daily) in new[]
+        {
+            (EnumGuildContributeType.Food, guildCommonData?.DonateProvisionsTimes ?? 0),
+            (EnumGuildContributeType.Coin, guildCommonData?.DonateNormalMoneyTimes ?? 0),
+            (EnumGuildContributeType.Gold, guildCommonData?.DonateSpecialMoneyTimes ?? 0),
+        })
+        {
+            var mine = records.Where(r => r.type == kind).ToList();
+            total += mine.Count == 0 ? daily : mine.Sum(r => (int)r.remain_times);
+        }
+        _donateNumber = total;
+    }
+
+    // The salary box: collectable (bright, clickable, dot) or waiting with its countdown.
+    void SetSalaryCollectable(bool collectable, int days)
+    {
+        _isShowSalaryTime = !collectable;
+        if (SalaryBox != null)
+            SalaryBox.color = collectable ? Color.white : UIPalette.Ash;
+        if (_inventoryCollider != null)
+            _inventoryCollider.enabled = collectable;
+        SalaryRedPoint?.SetActive(collectable);
+        if (SalaryTime != null)
+            SalaryTime.text = collectable ? F("LOC_UI_GUILDDETAILINFO_CAN_GET_SALARY", days) : F("LOC_UI_GUILDDETAILINFO_CAN_GET_LATER", Util.ConvertToBigTime(_lastTime));
+    }
+
+    // The wait is over: the box can be opened for a day's salary.
+    void SalaryDue()
+    {
+        _isShowSalaryTime = false;
+        if (SalaryBox != null)
+            SalaryBox.color = Color.white;
+        if (_inventoryCollider != null)
+            _inventoryCollider.enabled = true;
+        if (SalaryTime != null)
+            SalaryTime.text = T("LOC_UI_GUILDDETAILINFO_cCAN_GET_ONE_DAT_SALARY");
+    }
+
+    void OnReceiveAward(EventArgs _)
+    {
+        _isShowSalaryTime = true;
+        if (SalaryBox != null)
+            SalaryBox.color = UIPalette.Ash;
+        if (_inventoryCollider != null)
+            _inventoryCollider.enabled = false;
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        if (!IsShowed)
+            return;
+        float dt = Time.deltaTime;
+        if (_isShowSalaryTime)
+        {
+            _timer += dt;
+            if (_timer >= 1f)
+            {
+                _timer = 0;
+                _lastTime--;
+                if (SalaryTime != null)
+                    SalaryTime.text = F("LOC_UI_GUILDDETAILINFO_CAN_GET_LATER", Util.ConvertToBigTime(Math.Max(0, _lastTime)));
+                if (_lastTime < 1)
+                    SalaryDue();
+            }
+        }
+        if (LevelUpReady != null && LevelUpReady.gameObject.activeSelf)
+        {
+            _levelUpReadyTime += dt;
+            if (_levelUpReadyTime is > 0.5f and < 1f)
+                LevelUpReady.color = LevelUpBright;
+            else if (_levelUpReadyTime < 0.5f)
+                LevelUpReady.color = LevelUpDark;
+            if (_levelUpReadyTime > 1f)
+                _levelUpReadyTime = 0;
+        }
+        if (isRefrshShopTime && GuildShopLastTime != null && PlayerData.Instance?.ShopDataGet(GuildShopId) is { } shop)
+            GuildShopLastTime.text = F("LOC_UI_GUILDDETAILINFO_NEW_PRODUCT_ON_SALE", Util.ConvertSecondToCdTime(shop.RefreshTime, true, true));
+    }
+
+    public void OnSwitchNotice()
+    {
+        _noticesType = NoticesType.Notice;
+        OnUpdateNotices();
+    }
+
+    public void OnSwitchPoster()
+    {
+        _noticesType = NoticesType.Poster;
+        OnUpdateNotices();
+    }
+
+    public void OnUpdateNotices()
+    {
+        bool notice = _noticesType == NoticesType.Notice;
+        if (Notice != null) Notice.spriteName = notice ? "tab_active" : "tab_inactive";
+        if (Declaration != null) Declaration.spriteName = notice ? "tab_inactive" : "tab_active";
+        NoticeSelect?.SetActive(notice);
+        DeclarationSelect?.SetActive(!notice);
+        if (PosterText != null)
+            PosterText.text = (notice ? Guild?.announce : Guild?.declare) ?? "";
+    }
+
+    /// <summary>The guild shop once the guild's level opens it; the guild pages close when the shop stands.</summary>
+    public void OnClickShop(GameObject? go)
+    {
+        if (!isOpenGuildShop)
+        {
+            MenuHelper.ShowChatTooFastIndicator(T("LOC_UI_GUILDDETAILINFO_FUNCTION_NOT_OPEN"));
+            return;
+        }
+        MenuManager.Instance.showPage(Const.Menu.PAGE_SHOP_PANEL_UI, new MenuHelper.DataWrapper<ShopShowUIType, int>(ShopShowUIType.Guild, 0), result =>
+        {
+            if (result == ActionResultType.SUCCESS)
+                MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_GUILD_CLOSE, EventArgs.Empty);
+        }, true);
+    }
+
+    /// <summary>The own guild is fetched again, then the donation page opens with it.</summary>
+    public void OnClickDonate(GameObject? go) =>
+        OwnGuildRequest.Send(DonateError, own => MenuHelper.ShowFeaturePage(Const.Menu.PAGE_GUILD_DONATE, own));
+
+    void OnMembersChanged(EventArgs _) => OwnGuildRequest.Send(T("LOC_UI_GUILDDETAILINFO_GET_GUILD_DETAILS_FAILED"), _ => UpdateMyLegionInfo());
+
+    void OnClickWorldWar(GameObject? go)
+    {
+        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_GUILD_CLOSE, EventArgs.Empty);
+        MenuHelper.ShowFeaturePage(Const.Menu.PAGE_WORLD_WAR_LIST);
+    }
+
+    /// <summary>The player left or was expelled: a word, then the guild pages close.</summary>
+    public void OnGuildQuitAction(int id, bool isKick)
+    {
+        if (PlayerData.Instance is not { } p || id != p.PlayerId)
+            return;
+        MenuManager.Instance.showPage(Const.Menu.PAGE_MESSAGEBOX,
+            new MenuHelper.MessageBoxDataWrapper { Message = T(isKick ? "LOC_UI_GUILDDETAILINFO_MOVED_FROM_GUILD" : "LOC_UI_GUILDDETAILINFO_EXIT_GUILD_SUCCESS"), AllowSoundEffect = true },
+            _ => MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_GUILD_CLOSE, EventArgs.Empty), true);
+        MenuManager.Instance.sendEvent(Const.UIEvents.ON_UPDATE_MAINUI_GUILD_EFF, EventArgs.Empty);
+    }
+}

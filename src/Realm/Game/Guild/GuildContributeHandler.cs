@@ -1,0 +1,68 @@
+using System.Globalization;
+using ErrCode;
+using NetMsg;
+using Realm.Game.Heroes;
+using Realm.Game.Items;
+using Realm.Game.Player;
+using Realm.Net;
+using Type = NetMsg.MessageType.Types.Type;
+
+namespace Realm.Game.Guild;
+
+/// <summary>
+/// A member's donation to its guild: the kind's amount is taken from the role (too little is refused, and so is a
+/// kind with no donations left today or a role below the rank the settings ask), the member earns its guild
+/// contribution, the guild its store and activity, and the log an entry. A repeated request is answered as the first.
+/// </summary>
+internal sealed class GuildContributeHandler(PlayerStateStore players, GuildStore guilds, GuildFunds funds, GuildDonationRules rules, HeroGrowthTables heroes)
+    : EnteredHandler<CSGuildContributeReq>
+{
+    public override uint MessageType => (uint)Type.CsguildContributeReq;
+
+    protected override Reply Handle(ClientConnection connection, uint roleId, CSGuildContributeReq request)
+    {
+        int kind = (int)request.Type;
+        if (!GuildDonationRules.IsKind(kind))
+            return Reply.Refuse(ErrorCode.GuildContributeTypeInvalid);
+        // The guild's store is written after the role's transaction, never inside it.
+        return connection.Once(MessageType, () =>
+        {
+            ulong guild = players.Snapshot(roleId, s => s.Profile.GuildId);
+            int? level = guild == 0 ? null : FoundedGuilds.Find(guild)?.Level ?? guilds.Find(guild)?.Level;
+            if (level == null || guilds.GuildOf(roleId) != guild)
+                return Reply.Refuse(ErrorCode.GuildMemberNotExist);
+            var give = rules.Of(kind);
+            uint title = guilds.TitleOf(roleId);
+            string? donor = null;
+            long now = 0;
+            var reply = players.Edit(roleId, s =>
+            {
+                if (s.Profile.GuildId != guild)
+                    return Reply.Refuse(ErrorCode.GuildMemberNotExist);
+                if (s.Profile.Rank < rules.Rank)
+                    return Reply.Refuse(ErrorCode.GuildPrivInvalid);
+                var left = rules.Left(s);
+                var times = left.ContributeList.First(c => (int)c.Type == kind);
+                if (times.RemainTimes == 0)
+                    return Reply.Refuse(ErrorCode.GuildContributeTimesNotEnough);
+                if (GuildDonationRules.Held(s.Profile, kind) < give.Amount)
+                    return Reply.Refuse(ErrorCode.GuildContributeResNotEnough);
+                var grant = new AwardGrant(s, heroes);
+                GuildDonationRules.Take(grant, s, kind, give.Amount);
+                grant.AddAttr(GuildDonationRules.ContributionKey, give.Award);
+                times.RemainTimes--;
+                GuildDonationRules.Save(s, left);
+                grant.Save();
+                s.SaveProfile();
+                grant.Push(connection, null);
+                donor = (s.Profile.FirstName + " " + s.Profile.LastName).Trim();
+                now = s.Now;
+                return Reply.With(new SCGuildContributeAck { Type = request.Type, GainContribute = (uint)give.Award, RemainTimes = times.RemainTimes });
+            });
+            if (reply.Error == 0 && donor != null)
+                funds.Donate(guild, kind, give.Amount, rules.Limit(level.Value, kind), give.Activity,
+                    string.Join('$', title.ToString(CultureInfo.InvariantCulture), donor, kind.ToString(CultureInfo.InvariantCulture)), now);
+            return reply;
+        });
+    }
+}

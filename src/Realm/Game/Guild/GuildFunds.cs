@@ -1,0 +1,123 @@
+using Microsoft.Data.Sqlite;
+using Realm.Storage;
+
+namespace Realm.Game.Guild;
+
+/// <summary>
+/// What each guild holds, players' guilds and the realm's alike: its store of provisions, coin and gold with what came
+/// in today (a day of the realm clock), its activity, and the log of the donations made to it, newest first.
+/// </summary>
+internal sealed class GuildFunds
+{
+    /// <summary>The kinds of a guild's store and of a donation: provisions, coin, gold.</summary>
+    public const int Food = 1, Coin = 2, Gold = 3;
+
+    /// <summary>The history kind of a donation.</summary>
+    public const int DonationHistory = 8;
+
+    /// <summary>How many log entries the guild's information carries.</summary>
+    public const int LogLength = 30;
+
+    /// <summary>A guild's store by kind (index 1 to 3), what came in today by kind, and its activity.</summary>
+    public sealed record Fund(long[] Stock, long[] Today, long Activity);
+
+    public sealed record Entry(int Type, string Param, long Time);
+
+    readonly RealmDatabase _database;
+    readonly object _gate = new();
+
+    public GuildFunds(RealmDatabase database)
+    {
+        _database = database;
+        using var connection = database.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = Schema;
+        command.ExecuteNonQuery();
+    }
+
+    static long Day(long now) => Math.Max(0, now) / 86400;
+
+    /// <summary>The guild's store as of <paramref name="now"/>: today's intake counts from none on a new day.</summary>
+    public Fund Read(ulong guild, long now)
+    {
+        using var connection = _database.Open();
+        return Read(connection, null, guild, Day(now));
+    }
+
+    static Fund Read(SqliteConnection connection, SqliteTransaction? transaction, ulong guild, long day)
+    {
+        using var command = connection.CreateCommand();
+        command.Transaction = transaction;
+        command.CommandText = "SELECT food, coin, gold, activity, day, today_food, today_coin, today_gold FROM guild_fund WHERE guild_id = $id;";
+        command.Parameters.AddWithValue("$id", (long)guild);
+        using var reader = command.ExecuteReader();
+        if (!reader.Read())
+            return new Fund(new long[4], new long[4], 0);
+        bool today = reader.GetInt64(4) == day;
+        return new Fund([0, reader.GetInt64(0), reader.GetInt64(1), reader.GetInt64(2)],
+            today ? [0, reader.GetInt64(5), reader.GetInt64(6), reader.GetInt64(7)] : new long[4], reader.GetInt64(3));
+    }
+
+    /// <summary>
+    /// Adds a donation to the guild: the amount to the store of its kind (up to <paramref name="limit"/>, none when 0)
+    /// and to today's intake, the activity to the guild's, and a log entry.
+    /// </summary>
+    public void Donate(ulong guild, int kind, long amount, long limit, long activity, string param, long now)
+    {
+        lock (_gate)
+        {
+            using var connection = _database.Open();
+            using var transaction = connection.BeginTransaction();
+            var fund = Read(connection, transaction, guild, Day(now));
+            fund.Stock[kind] = limit > 0 ? Math.Max(fund.Stock[kind], Math.Min(limit, fund.Stock[kind] + amount)) : fund.Stock[kind] + amount;
+            fund.Today[kind] += amount;
+            SqlCommands.Execute(connection, transaction, """
+                INSERT INTO guild_fund(guild_id, food, coin, gold, activity, day, today_food, today_coin, today_gold)
+                VALUES($id, $food, $coin, $gold, $activity, $day, $tf, $tc, $tg)
+                ON CONFLICT(guild_id) DO UPDATE SET food = $food, coin = $coin, gold = $gold, activity = $activity, day = $day,
+                    today_food = $tf, today_coin = $tc, today_gold = $tg;
+                """,
+                ("$id", (long)guild), ("$food", fund.Stock[Food]), ("$coin", fund.Stock[Coin]), ("$gold", fund.Stock[Gold]), ("$activity", fund.Activity + activity),
+                ("$day", Day(now)), ("$tf", fund.Today[Food]), ("$tc", fund.Today[Coin]), ("$tg", fund.Today[Gold]));
+            SqlCommands.Execute(connection, transaction, "INSERT INTO guild_history(guild_id, type, param, ts) VALUES($id, $type, $param, $ts);",
+                ("$id", (long)guild), ("$type", DonationHistory), ("$param", param), ("$ts", now));
+            transaction.Commit();
+        }
+    }
+
+    /// <summary>The guild's latest log entries of a kind, newest first.</summary>
+    public List<Entry> History(ulong guild, int type)
+    {
+        using var connection = _database.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT type, param, ts FROM guild_history WHERE guild_id = $id AND type = $type ORDER BY id DESC LIMIT $n;";
+        command.Parameters.AddWithValue("$id", (long)guild);
+        command.Parameters.AddWithValue("$type", type);
+        command.Parameters.AddWithValue("$n", LogLength);
+        using var reader = command.ExecuteReader();
+        var list = new List<Entry>();
+        while (reader.Read())
+            list.Add(new Entry(reader.GetInt32(0), reader.GetString(1), reader.GetInt64(2)));
+        return list;
+    }
+
+    const string Schema = """
+        CREATE TABLE IF NOT EXISTS guild_fund(
+            guild_id INTEGER PRIMARY KEY,
+            food INTEGER NOT NULL,
+            coin INTEGER NOT NULL,
+            gold INTEGER NOT NULL,
+            activity INTEGER NOT NULL,
+            day INTEGER NOT NULL,
+            today_food INTEGER NOT NULL,
+            today_coin INTEGER NOT NULL,
+            today_gold INTEGER NOT NULL);
+        CREATE TABLE IF NOT EXISTS guild_history(
+            id INTEGER PRIMARY KEY AUTOINCREMENT,
+            guild_id INTEGER NOT NULL,
+            type INTEGER NOT NULL,
+            param TEXT NOT NULL,
+            ts INTEGER NOT NULL);
+        CREATE INDEX IF NOT EXISTS guild_history_guild ON guild_history(guild_id, type);
+        """;
+}

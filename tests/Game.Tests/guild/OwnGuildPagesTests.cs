@@ -1,0 +1,193 @@
+using System.Globalization;
+using ConfigData;
+using Engine.Hosting;
+using Engine.UI;
+using Game.App;
+using Game.Guild;
+using Game.Model;
+using Game.Net;
+using Game.Tests.Model;
+using Game.UI;
+using NetMsg;
+using Type = NetMsg.MessageType.Types.Type;
+
+namespace Game.Tests.Guild;
+
+/// <summary>
+/// The player's own guild: the model taking the realm's answer, the details tab's activity line and donations left,
+/// and the donation page's times, store totals and refusals.
+/// </summary>
+[Collection(Game.Tests.App.EngineHostCollection.Name)]
+public sealed class OwnGuildPagesTests : IDisposable
+{
+    // Level 1 holds 20 members and 200,000 provisions or copper; level 2 needs 1,500 activity and is the top level.
+    readonly ModelFixture f = new(data => data
+        .Table(nameof(GuildLevelDataTable), GuildLevelDataTable.FileName,
+            new Dictionary<string, string> { ["Level"] = "1", ["MemberNumber"] = "20", ["ActivityRequire"] = "0", ["FoodStoreLimit"] = "200000", ["CoinStoreLimit"] = "200000" },
+            new Dictionary<string, string> { ["Level"] = "2", ["MemberNumber"] = "25", ["ActivityRequire"] = "1500", ["FoodStoreLimit"] = "400000", ["CoinStoreLimit"] = "400000" })
+        .Table(nameof(GuildCommonTable), GuildCommonTable.FileName, new Dictionary<string, string>
+        {
+            ["DonatePlayerRank"] = "1", ["DonateProvisionsTimes"] = "5", ["DonateProvisions"] = "2000", ["ProvisionsAward"] = "20", ["ProvisionsActivity"] = "10",
+            ["DonateNormalMoneyTimes"] = "5", ["DonateNormalMoney"] = "2000", ["NormalMoneyAward"] = "20", ["NormalMoneyActivity"] = "10",
+            ["DonateSpecialMoneyTimes"] = "3", ["DonateSpecialMoney"] = "20", ["SpecialMoneyAward"] = "60", ["SpecialMoneyActivity"] = "30", ["GuildShopLV"] = "2",
+        }));
+    readonly HeadlessHost mHost = new();
+    readonly RegisteredPageBundles mBundles = new();
+
+    public OwnGuildPagesTests()
+    {
+        MenuManager.Instance.PageBundles = mBundles;
+        GuildPages.Register(mBundles);
+        MenuManager.Instance.init();
+        mHost.Step();
+        f.Model.setData(new Onlineproto.sc_enter_srv { PlayerData = new NetMsg.PlayerData { Id = 42, Level = 12, Rank = 1 } });
+    }
+
+    public void Dispose()
+    {
+        MenuManager.Instance.PageBundles = new RegisteredPageBundles();
+        mHost.Dispose();
+        f.Dispose();
+    }
+
+    static string F(string key, params object[] args) => string.Format(CultureInfo.InvariantCulture, LocalizationManager.Instance.text(key), args);
+
+    static GuildHistoryInfo Entry(int type, string param, uint at) => new() { Type = type, Param = param, TimeStamp = at };
+
+    static SCQuerySelfGuildInfoAck Own(uint level = 1, uint activity = 0, params (EnumGuildContributeType Kind, uint Left)[] left)
+    {
+        var reply = new SCQuerySelfGuildInfoAck
+        {
+            GuildInfo = new GuildInfo
+            {
+                GuildId = 9001, GuildName = "Oak Hall", PresidentName = "Wen|Li|Qiao", Level = level, TotalNum = 3, TotalContribution = activity,
+                StoreList = new GuildStoreInfoList { GuildStoreList = { new GuildStoreInfo { Type = 1, Val = 199_000 }, new GuildStoreInfo { Type = 3, Val = 40 } } },
+            },
+            Member = new GuildMemberInfo { GuildTitle = 4, RemainContribution = 100, ContributeInfo = new GuildMemberContributeInfoList() },
+        };
+        foreach (var (kind, n) in left)
+            reply.Member.ContributeInfo.ContributeList.Add(new GuildMemberContributeInfo { Type = kind, RemainTimes = n });
+        return reply;
+    }
+
+    T Show<T>(string name, object? data) where T : MenuPanel
+    {
+        MenuManager.Instance.showPage(name, data, null, false);
+        Assert.True(mHost.RunUntil(() => MenuManager.Instance.GetRegisteredPage(name) is { IsShowed: true }, 1f));
+        return (T)MenuManager.Instance.GetRegisteredPage(name)!;
+    }
+
+    [Fact]
+    public void The_model_keeps_its_own_guild_record_and_reads_news_newest_first_and_the_donation_log_reversed()
+    {
+        var reply = Own(left: (EnumGuildContributeType.Gold, 2));
+        reply.GuildInfo.HistoryList = new GuildHistoryInfoList
+        {
+            HistoryList = { Entry(1, "4$Bo|Tai|", 1), Entry(8, "4$Bo|Tai|$1", 2), Entry(6, "too$many$parts", 3), Entry(6, "1$Wen|Li|Qiao", 4) },
+        };
+        reply.GuildInfo.ContributeRecord = new GuildHistoryInfoList { HistoryList = { Entry(8, "1$a$3", 30), Entry(8, "4$b$2", 20), Entry(8, "4$c$1", 10) } };
+        var model = f.Model.LGData;
+        model.UpdateMyLegionInfo(reply);
+        var own = model.LegionGuildInfo!;
+        Assert.Equal([4, 1], own.historyList.Select(h => h.TimeStamp));
+        Assert.Equal([10, 20, 30], own.donateHisList.Select(h => h.TimeStamp));
+        Assert.Equal([(1, 199_000u), (3, 40u)], own.guildStoreList.Select(s => (s.type, s.value)));
+        Assert.Equal((100u, 4u), (model.MGuildMemberInfo.remainContribution, model.MyGuildTitle));
+        Assert.Equal([(EnumGuildContributeType.Gold, 2u)], model.MGuildMemberInfo.mGuildMemberConInfo.Select(c => (c.type, c.remain_times)));
+
+        // A later answer fills the same record, so a page holding it sees the change; an answer without a guild clears it.
+        bool called = false;
+        model.UpdateMyLegionInfo(Own(level: 2), () => called = true);
+        Assert.Same(own, model.LegionGuildInfo);
+        Assert.True(called);
+        Assert.Equal((2, 0, 0), (own.legionLevel, own.historyList.Count, model.MGuildMemberInfo.mGuildMemberConInfo.Count));
+        model.UpdateMyLegionInfo(new SCQuerySelfGuildInfoAck());
+        Assert.Null(model.LegionGuildInfo);
+    }
+
+    // The activity line against the next level's need: more than it turns the line red with the level-up mark; at the
+    // top level the activity stands alone.
+    [Theory]
+    [InlineData(1u, 1500u, "1500/1500", false)]
+    [InlineData(1u, 1501u, "1501/1500", true)]
+    [InlineData(2u, 900u, "900", false)]
+    public void The_details_show_activity_against_the_next_level(uint level, uint activity, string text, bool ready)
+    {
+        f.Model.LGData.UpdateMyLegionInfo(Own(level, activity));
+        var page = Show<GuildDetailInfo>(GuildDetailInfo.PAGE_NAME, false);
+        Assert.Equal(text, page.GuildActive!.text);
+        Assert.Equal(ready, page.LevelUpReady!.gameObject.activeSelf);
+        if (level == 1)
+            Assert.Equal(ready ? UIPalette.LacquerBright : Engine.Color.white, page.GuildActive.color);
+        Assert.Equal(level < 2, page.ShopLock!.activeSelf);
+        Assert.Equal(F("LOC_UI_GUILDDETAILINFO_MEMBERS", level == 1 ? "3/20" : "3/25"), page.LegionPeopleNum!.text);
+        Assert.Equal(LocalizationManager.Instance.text("LOC_UI_COMMON_NONE"), page.GuildCity!.text);
+        Assert.Equal(("199000", "40", "0"), (page.ProvisionsLabel!.text, page.GoldLabel!.text, page.NormalMoney!.text));
+        Assert.False(page.GuildUpdate!.activeSelf);
+    }
+
+    // Donations left today: a kind without a record counts its daily times.
+    [Theory]
+    [InlineData(13, new int[0])]
+    [InlineData(11, new[] { 3, 1 })]
+    [InlineData(0, new[] { 1, 0, 2, 0, 3, 0 })]
+    public void The_details_count_the_donations_left_today(int expected, int[] records)
+    {
+        var left = records.Chunk(2).Select(r => ((EnumGuildContributeType)r[0], (uint)r[1])).ToArray();
+        f.Model.LGData.UpdateMyLegionInfo(Own(left: left));
+        var page = Show<GuildDetailInfo>(GuildDetailInfo.PAGE_NAME, false);
+        Assert.Equal(expected, page._donateNumber);
+        Assert.Equal(expected > 0 ? F("LOC_UI_GUILDDETAILINFO_CAN_DONATE_COUNT", expected) : LocalizationManager.Instance.text("LOC_UI_GUILDDETAILINFO_REACH_LIMIT"),
+            page.DonateLastTime!.text);
+        Assert.Equal(expected > 0, page.DonateRedPoint!.activeSelf);
+    }
+
+    static NetRpc Answered(Type type, NetMessage reply)
+    {
+        var rpc = NetRpc.Create(type, null, (Action<NetRpc>?)null, true);
+        rpc.OnComplete(reply, true);
+        return rpc;
+    }
+
+    [Fact]
+    public void A_donation_counts_down_its_kind_adds_to_the_store_up_to_the_limit_and_a_refusal_changes_nothing()
+    {
+        f.Model.SpecialMoney = 15;
+        f.Model.BindSpecialMoney = 5;
+        f.Model.Provisions = 5000;
+        f.Model.LGData.UpdateMyLegionInfo(Own(left: [(EnumGuildContributeType.Food, 1), (EnumGuildContributeType.Coin, 5), (EnumGuildContributeType.Gold, 3)]));
+        var page = Show<GuildDonate>(GuildDonate.PAGE_NAME, null);
+        string Times(int i) => page.TimesLabels[i]!.text;
+        // Gold and bound gold together equal the price: red, and still sent.
+        Assert.Equal(GuildDonate.Unaffordable, page.OnceNumbers[2]!.color);
+        Assert.Equal(GuildDonate.Affordable, page.OnceNumbers[0]!.color);
+        Assert.Equal(("199000", "40", "0"), (page.CerAll!.text, page.GoldAll!.text, page.CoinAll!.text));
+        Assert.EndsWith("(1/5)", Times(0), StringComparison.Ordinal);
+
+        string before = page.MyDonate!.text;
+        page.OnScGuildConAck(Answered(Type.CsguildContributeReq, NetMessage.Create(Type.CsguildContributeReq, ErrCode.ErrorCode.GuildContributeTimesNotEnough)));
+        Assert.Equal((before, "199000"), (page.MyDonate.text, page.CerAll.text));
+
+        page.OnScGuildConAck(Answered(Type.CsguildContributeReq, NetMessage.Create(Type.CsguildContributeReq,
+            new SCGuildContributeAck { Type = EnumGuildContributeType.Food, RemainTimes = 0, GainContribute = 999 })));
+        // The store stops at the level's limit; the contribution rises by the kind's award, not by the reply's figure.
+        Assert.Equal("200000", page.CerAll.text);
+        Assert.Equal((int.Parse(before, CultureInfo.InvariantCulture) + 20).ToString(CultureInfo.InvariantCulture), page.MyDonate.text);
+        Assert.EndsWith("(0/5)", Times(0), StringComparison.Ordinal);
+        Assert.False(page.DonateButtons[0]!.GetComponent<UICollider>()!.enabled);
+        Assert.True(page.DonateButtons[2]!.GetComponent<UICollider>()!.enabled);
+
+        page.OnScGuildConAck(Answered(Type.CsguildContributeReq, NetMessage.Create(Type.CsguildContributeReq,
+            new SCGuildContributeAck { Type = EnumGuildContributeType.Gold, RemainTimes = 2 })));
+        Assert.Equal("60", page.GoldAll.text);
+    }
+
+    [Fact]
+    public void A_log_line_names_the_donors_title_and_what_the_kind_gives_now()
+    {
+        var settings = GuildCommonTable.Instance.random()!;
+        Assert.Equal(F("LOC_UI_GUILDDONATENEWITEM_GET_DONATION", LocalizationManager.Instance.text("LOC_UI_FONT_SERIF_GUILD_GOLD"), 20, 60, 30),
+            GuildDonateNewItem.GetDonateType(3, settings));
+        Assert.Equal("", GuildDonateNewItem.GetDonateType(7, settings));
+    }
+}

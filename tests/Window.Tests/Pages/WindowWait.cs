@@ -1,0 +1,50 @@
+using System.Diagnostics;
+using Engine.Hosting;
+using Game.UI;
+
+namespace Window.Tests.Pages;
+
+/// <summary>
+/// Waits in a window on the wall clock, never on a count of frames: a quiet machine runs frames far faster than a loaded
+/// one, so a page's transition, a load or a countdown can outlast any fixed number of them.
+/// </summary>
+public static class WindowWait
+{
+    /// <summary>Runs frames until <paramref name="condition"/> holds; fails naming <paramref name="what"/> after <paramref name="seconds"/>.</summary>
+    public static void Until(WindowHost host, Func<bool> condition, string what, double seconds = 20)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (clock.Elapsed.TotalSeconds > seconds)
+                throw new Xunit.Sdk.XunitException($"{what}: not reached within {seconds} s");
+            if (!host.RunFrame())
+                throw new Xunit.Sdk.XunitException($"{what}: the window closed first");
+        }
+    }
+
+    /// <summary>Runs frames until the page stands on screen (its opening transition over).</summary>
+    public static MenuPanel Shown(WindowHost host, string page, double seconds = 20)
+    {
+        Until(host, () => MenuManager.Instance.GetRegisteredPage(page) is { PageStatus: MenuPanel.Status.SHOW }, page + " shown", seconds);
+        return MenuManager.Instance.GetRegisteredPage(page)!;
+    }
+
+    /// <summary>Runs frames until the page has gone (its closing transition over).</summary>
+    public static void Hidden(WindowHost host, string page, double seconds = 20) =>
+        Until(host, () => !MenuManager.Instance.isPageShowed(page) && MenuManager.Instance.GetRegisteredPage(page) is not { PageStatus: MenuPanel.Status.HIDING },
+            page + " hidden", seconds);
+
+    /// <summary>Runs frames for at least <paramref name="seconds"/> of wall time (and at least two frames), for what settles by time.</summary>
+    public static void For(WindowHost host, double seconds)
+    {
+        var clock = Stopwatch.StartNew();
+        int frames = 0;
+        while (clock.Elapsed.TotalSeconds < seconds || frames < 2)
+        {
+            if (!host.RunFrame())
+                return;
+            frames++;
+        }
+    }
+}
