@@ -47,10 +47,11 @@ public sealed class LegionMarchTests : IAsyncLifetime
         Clock.Tick();
     }
 
-    // The city nearest to the camp city by roads whose shortest route crosses at least three roads, and that route.
+    // The nearest city whose shortest route from the given city crosses three roads or more, and that route.
     (int City, List<int> Route) CityThreeRoadsFrom(int from) => Clock.Book.Map.Cities.Keys.Order()
         .Select(c => (c, Roads.Route(WaypointOf(from), WaypointOf(c))))
-        .Where(t => t.Item2?.Count >= 4).MinBy(t => t.Item2!.Count)!;
+        .Where(t => t.Item2?.Count >= 4)
+        .MinBy(t => t.Item2!.Count)!;
 
     RunRoute Walk(List<int> route) => new() { Waypoints = route, StartPercent = Roads.Between(route[0], route[1])!.Value.Relative(route[0], 0) };
 
