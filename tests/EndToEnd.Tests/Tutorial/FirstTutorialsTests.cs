@@ -176,8 +176,9 @@ public sealed class FirstTutorialsTests
             var newHero = WaitPage(h, TutorialPages.GetNewHero);
             var joins = (TutorialActionGetNewHero)newHero.ActionList[0]!;
             TalkThrough(h, newHero, joins, () => Shown(Game.Hero.Roster.GetHeroUI.PAGE_NAME));
-            Assert.Contains(model.Heroes, x => x.BaseHeroData?.ID == JiangWei);
-            Assert.Equal(60, model.GetGeneralSoulByClass(GuanYuClass));
+            // The reveal may stand before the realm's hero and soul pushes of the same commit have reached the model.
+            h.PumpOrFail(() => model.Heroes.Any(x => x.BaseHeroData?.ID == JiangWei) && model.GetGeneralSoulByClass(GuanYuClass) == 60,
+                "the new officer and the visitor's souls in the model", frameSeconds: 0.1f);
             CloseReveal(h);
             h.PumpOrFail(() => realm.LoadProfile(role).NewGuide == 4 && !Shown(TutorialPages.GetNewHero), "the new officer's tutorial done");
 
