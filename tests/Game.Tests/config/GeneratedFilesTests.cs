@@ -40,6 +40,20 @@ public class GeneratedFilesTests
     }
 
     [Fact]
+    public void A_second_row_under_an_id_the_game_finds_rows_by_is_refused_with_the_table_and_the_id()
+    {
+        var schema = SchemaFiles.Read(RepoPaths.Schema);
+        var (seeds, rows) = DesignDataJob.Seeds(RepoPaths.Root);
+        var awards = rows["AwardAwardTable"];
+        awards.Add(new Dictionary<string, string>(awards[0]) { ["Exp"] = "1" });
+        seeds.SetRows("AwardAwardTable", awards.Count);
+
+        var refused = Assert.Throws<InvalidDataException>(() => DesignDataJob.Build(schema, seeds, rows));
+        Assert.Contains("AwardAwardTable", refused.Message);
+        Assert.Contains("ID " + awards[0]["ID"], refused.Message);
+    }
+
+    [Fact]
     public void Generating_the_world_again_gives_the_committed_bytes()
     {
         foreach (var (name, text) in WorldJob.Build(RepoPaths.Root))

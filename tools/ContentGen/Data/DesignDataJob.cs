@@ -56,6 +56,9 @@ public sealed class DesignDataJob : IContentJob
         var tables = schema.Tables.ToDictionary(t => t.Class);
         var columns = schema.Columns.GroupBy(c => c.Table).ToDictionary(g => g.Key, g => g.OrderBy(c => c.Index).ToList());
         var values = new Dictionary<(string Table, string Column), List<string>>();
+        var foundById = schema.Finders
+            .Where(f => f.Mode == "first" && f.Keys.StartsWith("ID=", StringComparison.Ordinal) && f.Keys.IndexOfAny([';', '|'], 3) < 0 && !f.Keys.Contains('#'))
+            .Select(f => f.Table).ToHashSet(StringComparer.Ordinal);
         // Referenced tables are built first so that a reference can reuse their key values.
         foreach (var tableName in seeds.Order((t, c) => fixedRows != null && fixedRows.TryGetValue(t, out var f) && f.Count > 0 && f[0].ContainsKey(c)))
         {
@@ -64,6 +67,8 @@ public sealed class DesignDataJob : IContentJob
             var rows = seeds.Rows[tableName];
             var sb = new StringBuilder();
             sb.Append(string.Join('\t', cols.Select(c => c.Name))).Append('\n');
+            // A table the game finds rows of by their ID alone: a second row under one ID would never be found.
+            var ids = foundById.Contains(tableName) ? new HashSet<string>(StringComparer.Ordinal) : null;
             for (var r = 0; r < rows; r++)
             {
                 var cells = new string[cols.Count];
@@ -78,6 +83,8 @@ public sealed class DesignDataJob : IContentJob
                     if (!values.TryGetValue((tableName, c.Name), out var list)) values[(tableName, c.Name)] = list = new List<string>();
                     list.Add(cells[i]);
                 }
+                if (ids != null && !ids.Add(cells[0]))
+                    throw new InvalidDataException($"{tableName}: two rows have the ID {cells[0]}");
                 sb.Append(string.Join('\t', cells)).Append('\n');
             }
             var file = table.File == "" ? "localization_english_table" : table.File;
