@@ -30,6 +30,9 @@ internal static class GameServerHandlers
             new Heroes.HeroGrowthTables(services.Options.DesignDataFolder), services.Clock);
         PlayerHandlers.AddTo(table, players, teamTables, online);
         table.Add(new Activity.OnlineAward.TakeHandler(online, players));
+        var activityTimes = new Activity.ActivityTimes(services.Options.DesignDataFolder, services.Clock);
+        table.Add(new Activity.ActivityTimes.WindowsHandler(activityTimes)).Add(new Activity.ActivityTimes.LeftHandler(activityTimes));
+        table.Add(new WorldTrend.StageHandler(new WorldTrend(services.Options.DesignDataFolder), services));
         Settings.PushSettingsHandlers.AddTo(table, players);
         table.Add(new Exchange.ExchangeTimesHandler(players));
         var enemyTeams = new Battles.EnemyTeams(services.Options.DesignDataFolder);
@@ -61,6 +64,7 @@ internal static class GameServerHandlers
         Heroes.RosterHandlers.AddTo(table, services, players);
         WorldHandlers.AddTo(table, services.World, services.Invasions, services.WorldClock, services.Online, services.RoleStates.LoadProfile);
         table.Add(new UserDetailHandler(services.World, services.RoleStates, players));
+        table.Add(new Chat.PrivateChatHandler(services));
         ForceResourceHandlers.AddTo(table, services.ForceResources, services.WorldClock);
         Goals.GoalHandlers.AddTo(table, goals, players);
         RedDots.WelfareHandlers.AddTo(table, services, players);

@@ -247,6 +247,8 @@ public sealed class CityStreetTavernFeastPanelUI : MenuPanel
         MenuHelper.HideWaiting();
         if (ModelNet.CheckError(message) || message.GetData<RaffleHeroTimesAck>() is not { } ack)
             return;
+        // The feast button's red dot reads the same waits.
+        Game.Hud.UIUpdateTips.Instance?.uiTipsFeast.TakeTimes(ack);
         foreach (var data in ack.Datas)
             foreach (var column in Columns.Where(c => c.PoolId == (int)data.Id))
             {
