@@ -23,7 +23,10 @@ public static class HeroChallengeTexts
     }
 
     /// <summary>What the challenger asks of the player, by kind; empty for a kind the map does not know.</summary>
-    public static string Kind(int type) => type is Duel or Battle or Question ? T("LOC_UI_HERO_CHALLENGE_KIND_" + type) : "";
+    public static string Kind(int type) => type switch
+    {
+        Duel => T("LOC_UI_HERO_CHALLENGE_KIND_0"), Battle => T("LOC_UI_HERO_CHALLENGE_KIND_1"), Question => T("LOC_UI_HERO_CHALLENGE_KIND_2"), _ => "",
+    };
 
     /// <summary>The challenger's opening words: his line for the challenge's kind, else his first line, else the kind itself.</summary>
     public static string Words(LocalHeroChallengeData.EventData challenge)
