@@ -32,6 +32,9 @@ public sealed class HeroChallengeDialogUI : MenuPanel
     /// <summary>Whether the realm has answered the player's answer to the question.</summary>
     public bool Answered => mAnswered;
 
+    /// <summary>Where the leave button stands beside the accept button.</summary>
+    public const float LeaveX = 130;
+
     static string T(string key) => LocalizationManager.Instance.text(key);
 
     public override void _init_()
@@ -65,6 +68,8 @@ public sealed class HeroChallengeDialogUI : MenuPanel
                 : HeroChallengeTexts.Words(mChallenge);
         bool accept = mChallenge is { Type: HeroChallengeTexts.Duel or HeroChallengeTexts.Battle };
         AcceptButton?.SetActive(accept);
+        // Leave stands beside the taking of a duel or a battle, alone under a question's answers.
+        if (LeaveButton != null) LeaveButton.transform.localPosition = LeaveButton.transform.localPosition with { X = accept ? LeaveX : 0 };
         if (AcceptCaption != null && accept) AcceptCaption.text = T(mChallenge!.Type == HeroChallengeTexts.Duel ? "LOC_UI_HERO_CHALLENGE_DUEL" : "LOC_UI_HERO_CHALLENGE_FIGHT");
         for (int i = 0; i < OptionButtons.Length; i++)
         {

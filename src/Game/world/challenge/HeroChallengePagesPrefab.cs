@@ -51,7 +51,7 @@ public static class HeroChallengePagesPrefab
             page.OptionButtons[i] = option.gameObject;
             page.OptionCaptions[i] = caption;
         }
-        page.LeaveButton = PagePrefabKit.Button(box, "LeaveButton", "btn", T("LOC_UI_HERO_CHALLENGE_LEAVE"), 130, -160, 4).button.gameObject;
+        page.LeaveButton = PagePrefabKit.Button(box, "LeaveButton", "btn", T("LOC_UI_HERO_CHALLENGE_LEAVE"), HeroChallengeDialogUI.LeaveX, -160, 4).button.gameObject;
         return root;
     }
 }

@@ -36,7 +36,7 @@ internal sealed class HeroChallengeBook(HeroChallengeTables tables, WorldMap map
         if (restock <= s.Now)
         {
             ulong next = s.Read(NextPart, Google.Protobuf.WellKnownTypes.UInt64Value.Parser)?.Value ?? 1;
-            var roads = map.RoadsNear(s.Profile.CityId > 0 ? s.Profile.CityId : (int)s.Profile.CampCityId, RoadsFromCity);
+            var roads = RoadsFor(s.Profile.CityId > 0 ? s.Profile.CityId : (int)s.Profile.CampCityId);
             while (all.Count < PerRole && Place(s, next, all, roads) is { } placed)
             {
                 all.Add(placed);
@@ -88,6 +88,16 @@ internal sealed class HeroChallengeBook(HeroChallengeTables tables, WorldMap map
             _ => 0,
         };
         return (awardId > 0 ? awards.Pay(s, awardId) : null, taken);
+    }
+
+    // The roads near the city; those that do not touch the city itself while there are enough, so the heroes stand
+    // clear of the city's own plates and buildings.
+    List<WorldMap.Road> RoadsFor(int cityId)
+    {
+        var roads = map.RoadsNear(cityId, RoadsFromCity);
+        if (!map.Cities.TryGetValue(cityId, out var city)) return roads;
+        var outer = roads.Where(r => r.Start != city.Waypoint && r.End != city.Waypoint).ToList();
+        return outer.Count >= PerRole ? outer : roads;
     }
 
     static List<HeroChallenge> Stored(RoleState s) => s.ReadList(Part, HeroChallenge.Parser);
