@@ -144,6 +144,15 @@ public sealed class HeroChallengeArrivalTests : IDisposable
         Assert.Equal((ConfigData.VSType.CHALLENGE, Hero, Duel), (choice.VSType, choice.Id, choice.HeroChallengeId));
         MenuManager.Instance.hidePage(Const.Menu.PAGE_VS_CHOOSE_HERO, null, false);
         RunUntil(() => !DialogShown && Dialog is not { PageStatus: MenuPanel.Status.HIDING }, "the challenge page did not close");
+        // The duel fought, the realm takes the challenge away and the duel's pages come back here: the challenge is over.
+        f.Model.HeroChallengeData.OnScGetHeroChallenge(Game.Net.NetMessage.Create(Type.ScgetHeroChallenge, new UpHeroChallenge { Delchallenge = { new HeroChallenge { Challengeid = Duel } } }));
+        Assert.Null(mMonsters.GetWorldMonster(WorldMonster.MonsterType.HERO_CHALLENGE, Duel));
+        MenuManager.Instance.showPage(HeroChallengeDialogUI.PAGE_NAME, new MenuHelper.WorldHeroChallengeWrapper(Duel), null, false);
+        RunUntil(() => DialogShown, "the challenge page did not open again");
+        Assert.Equal(Game.App.LocalizationManager.Instance.text("LOC_UI_HERO_CHALLENGE_OVER"), Dialog!.Words!.text);
+        Assert.False(Dialog.AcceptButton!.activeSelf);
+        MenuManager.Instance.hidePage(HeroChallengeDialogUI.PAGE_NAME, null, false);
+        RunUntil(() => !DialogShown && Dialog is not { PageStatus: MenuPanel.Status.HIDING }, "the challenge page did not close");
 
         var battle = Reach(Battle);
         battle.OnClickAccept(null);

@@ -24,6 +24,9 @@ public sealed class HeroChallengeDialogUI : MenuPanel
     public UILabel?[] OptionCaptions = new UILabel?[2];
 
     LocalHeroChallengeData.EventData? mChallenge;
+    // The challenge last offered: the duel's own pages bring the player back here once it is fought and gone.
+    LocalHeroChallengeData.EventData? mOffered;
+    bool mOver;
     bool mAnswering, mAnswered;
 
     /// <summary>The challenge the page offers; none once it is gone.</summary>
@@ -51,8 +54,10 @@ public sealed class HeroChallengeDialogUI : MenuPanel
 
     public override void _prepare_()
     {
-        mChallenge = mInitialData is MenuHelper.WorldHeroChallengeWrapper wrapper
-            && PlayerData.Instance?.HeroChallengeData.HeroChallengeEvents.TryGetValue(wrapper.DataUID, out var found) == true ? found : null;
+        var wrapper = mInitialData as MenuHelper.WorldHeroChallengeWrapper;
+        mChallenge = wrapper != null && PlayerData.Instance?.HeroChallengeData.HeroChallengeEvents.TryGetValue(wrapper.DataUID, out var found) == true ? found : null;
+        mOver = mChallenge == null && wrapper != null && mOffered?.Id == wrapper.DataUID;
+        if (mChallenge != null) mOffered = mChallenge;
         mAnswering = mAnswered = false;
         Fill();
         base._prepare_();
@@ -61,9 +66,10 @@ public sealed class HeroChallengeDialogUI : MenuPanel
     void Fill()
     {
         var question = mChallenge is { Type: HeroChallengeTexts.Question } ? HeroChallengeTexts.QuestionOf(mChallenge) : null;
-        if (Title != null) Title.text = mChallenge == null ? T("LOC_UI_HERO_CHALLENGE_DIALOG_TITLE") : HeroChallengeTexts.Title(mChallenge);
+        if (Title != null)
+            Title.text = mChallenge != null ? HeroChallengeTexts.Title(mChallenge) : mOver ? HeroChallengeTexts.Title(mOffered!) : T("LOC_UI_HERO_CHALLENGE_DIALOG_TITLE");
         if (Words != null)
-            Words.text = mChallenge == null ? T("LOC_UI_HERO_CHALLENGE_GONE")
+            Words.text = mChallenge == null ? T(mOver ? "LOC_UI_HERO_CHALLENGE_OVER" : "LOC_UI_HERO_CHALLENGE_GONE")
                 : question != null ? HeroChallengeTexts.Words(mChallenge) + "\n\n" + T(question.Question)
                 : HeroChallengeTexts.Words(mChallenge);
         bool accept = mChallenge is { Type: HeroChallengeTexts.Duel or HeroChallengeTexts.Battle };
