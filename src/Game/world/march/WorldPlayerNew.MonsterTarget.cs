@@ -70,11 +70,14 @@ public sealed partial class WorldPlayerNew
             case WorldMonster.MonsterType.ADVANTURE_EVENT_CONTINUEOUS_BATTLE:
                 reachAdvantureEventBattleMonsterTarget(monster, returnFromBattle);
                 break;
+            case WorldMonster.MonsterType.HERO_CHALLENGE:
+                reachHeroChallengeTarget(monster, false);
+                break;
             case WorldMonster.MonsterType.RESOURCE_MONSTER:
             case WorldMonster.MonsterType.BARBARIANS_MONSTER:
                 break;
             default:
-                // Quest finds and hero challenges have scripts of features this build lacks.
+                // Quest finds have a script of a feature this build lacks.
                 MenuHelper.ShowNotOpenYet(Const.Menu.PAGE_MONSTER + ":" + monster.Type);
                 break;
         }
