@@ -12,6 +12,9 @@ public sealed class GoodsListGoods : UIComponentBase
 {
     public PropItemBox? Icon;
     public UILabel? ItemName, Price, Times;
+    /// <summary>The limited shops' layout: the price before the discount and the price paid.</summary>
+    public UILabel? GoodsCostNumber, GoodsCostDiscount;
+    public GameObject? GoodNormal, GoodLimit;
     public UITexture? PriceIcon;
     public GameObject? Selected, SellOut, Outstanding, ItemButton;
     public UILabel? Discount;
@@ -26,8 +29,14 @@ public sealed class GoodsListGoods : UIComponentBase
         if (ItemName != null)
             ItemName.text = PropShopUI.GoodsName(goods);
         bool limited = PropShopUI.IsLimitedShop(shopId);
+        GoodNormal?.SetActive(!limited);
+        GoodLimit?.SetActive(limited);
         if (Price != null)
-            Price.text = Util.GetNumber(limited ? goods.DiscountPrice : goods.Price);
+            Price.text = Util.GetNumber(goods.Price);
+        if (GoodsCostNumber != null)
+            GoodsCostNumber.text = Util.GetNumber(goods.Price);
+        if (GoodsCostDiscount != null)
+            GoodsCostDiscount.text = Util.GetNumber(goods.DiscountPrice);
         ItemIcons.Show(PriceIcon, PropShopUI.CurrencyIconName(goods.CurrencyType, goods.CurrencyID));
         if (Discount != null)
         {
@@ -39,7 +48,7 @@ public sealed class GoodsListGoods : UIComponentBase
         SellOut?.SetActive(soldOut);
         if (Times != null)
             Times.text = goods.MaxBuyNum > 0
-                ? string.Format(System.Globalization.CultureInfo.InvariantCulture, LocalizationManager.Instance.text("LOC_UI_PROPSHOPUI_LEFT"), goods.MaxBuyNum - goods.BuyTimes)
+                ? string.Format(System.Globalization.CultureInfo.InvariantCulture, LocalizationManager.Instance.text("LOC_UI_PROPSHOPUI_LEFT"), Math.Max(0, goods.MaxBuyNum - goods.BuyTimes))
                 : "";
     }
 }

@@ -18,7 +18,7 @@ public sealed class GetHeroUI : MenuPanel
     public const float CardSeconds = 1f;
 
     public GameObject? ColliderObject, CardInNode, CardOutNode;
-    public HeroListHeroEntry? CardInHero, CardOutHero;
+    public HeroListHero? CardInHero, CardOutHero;
     public GameObject?[] ShowSfxQuality = [];
     public bool InputEnabled { get; private set; }
 
@@ -58,9 +58,8 @@ public sealed class GetHeroUI : MenuPanel
     {
         if (PlayerData.Instance is not { GetHeroList.Count: > 0 } player || NewHero(player, player.GetHeroList[0]) is not { } hero)
             return;
-        string info = hero.BaseHeroData is { } row ? LocalizationManager.Instance.text(row.Desc) : "";
-        CardInHero?.InitHero(hero, info);
-        CardOutHero?.InitHero(hero, info);
+        CardInHero?.InitHeroData(hero);
+        CardOutHero?.InitHeroData(hero);
         int star = hero.BaseHeroData?.Star ?? 3;
         if (ShowSfxQuality.Length > 0)
             ShowSfxQuality[Math.Clamp(star - 3, 0, ShowSfxQuality.Length - 1)]?.SetActive(true);
