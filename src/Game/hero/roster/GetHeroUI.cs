@@ -73,20 +73,37 @@ public sealed class GetHeroUI : MenuPanel
         Game.UI.Timer.Instance.once(CardSeconds, CardInEnd);
     }
 
+    /// <summary>
+    /// The card has arrived: the hero is named in a hint and speaks, and leaves the queue; then one friendship gained
+    /// with him or another is announced (its experience, and its level when it rose); last the tutorials hear of it.
+    /// </summary>
     public void CardInEnd()
     {
         InputEnabled = true;
-        if (PlayerData.Instance is not { GetHeroList.Count: > 0 } player)
+        if (PlayerData.Instance is not { } player)
             return;
-        int id = player.GetHeroList[0];
-        if (HeroHeroTableCustom.findById(HeroHeroTable.Instance, id) is { } row)
+        static string T(string key) => LocalizationManager.Instance.text(key);
+        if (player.GetHeroList.Count > 0)
         {
-            MenuHelper.ShowHintPage(HintType.HINT_GET_HERO, string.Format(CultureInfo.InvariantCulture, LocalizationManager.Instance.text("LOC_UI_HINT_GET_HERO"),
-                LocalizationManager.Instance.text(row.Name1)));
-            HeroUISounds.Play(row.Class, HeroUISounds.APPEARANCE);
+            int id = player.GetHeroList[0];
+            if (HeroHeroTableCustom.findById(HeroHeroTable.Instance, id) is { } row)
+            {
+                MenuHelper.ShowHintPage(HintType.HINT_GET_HERO, string.Format(CultureInfo.InvariantCulture, T("LOC_UI_HINT_GET_HERO"), T(row.Name1)));
+                HeroUISounds.Play(row.Class, HeroUISounds.APPEARANCE);
+            }
+            player.GetHeroList.RemoveAt(0);
+            Revealed.Add(id);
         }
-        player.GetHeroList.RemoveAt(0);
-        Revealed.Add(id);
+        if (player.GetFriendshipList.Count > 0)
+        {
+            var friendship = player.GetFriendshipList[0];
+            string name = HeroHeroClassTableCustom.findById(HeroHeroClassTable.Instance, friendship.HeroClass) is { } cls ? T(cls.Name1) : "";
+            MenuHelper.ShowHintPage(HintType.HINT_FRIENDSHIP_EXP, string.Format(CultureInfo.InvariantCulture, T("LOC_UI_HINT_FRIENDSHIP_EXP"), name, friendship.Exp));
+            if (friendship.Level > 0)
+                MenuHelper.ShowHintPage(HintType.HINT_FRIENDSHIP_LEVEL, string.Format(CultureInfo.InvariantCulture, T("LOC_UI_HINT_FRIENDSHIP_LEVEL"), name, friendship.Level));
+            player.GetFriendshipList.RemoveAt(0);
+        }
+        Game.Tutorial.TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_GET_HERO_PANELUI_SHOW_END, null);
     }
 
     public void OnClickClose(GameObject go)

@@ -313,10 +313,11 @@ public static class HeroListUIPrefab
         var common = UIResources.Atlas("ui_common");
         var row = PaintRow<HeroListHeroEntry>(parent, "HeroRow", 210);
         var go = row.gameObject;
-        row.ForceTag = UIBuild.Sprite(go, "ForceTag", ItemIcons.Atlas, "", width: 40, height: 40, x: 136, y: 72, depth: 6);
+        row.ForceTag = UIBuild.Sprite(go, "ForceTag", ItemIcons.Atlas, "", width: 40, height: 40, x: 128, y: 66, depth: 6);
         // The marks stand on the row itself, where the red-dot rules look for them.
-        row.StarUpTip = PagePrefabKit.RedDot(go, common, Game.Hud.RedDotMarks.Tip, 150, 94, 22, 7);
-        row.NewMark = Game.Hud.RedDotMarks.NewMark(go, -100, 84, 7);
+        row.StarUpTip = PagePrefabKit.RedDot(go, common, Game.Hud.RedDotMarks.Tip, 156, 96, 22, 7);
+        // The new mark on the painting's top right, clear of the soldier-type icon on its left.
+        row.NewMark = Game.Hud.RedDotMarks.NewMark(go, -78, 84, 7);
         row.InfoBg = UIBuild.Sprite(go, "InfoBg", common, "panel_ink", width: 316, height: 60, x: 0, y: -72, depth: 2, UISpriteType.Sliced).gameObject;
         row.formationInfo = FormationInfo(go);
         row.propertyInfo = PropertyInfo(go);
@@ -344,7 +345,7 @@ public static class HeroListUIPrefab
         UIBuild.Sprite(row.Check, "Tick", UIResources.Atlas("ui_icons"), "icon_check", width: 40, height: 40, x: 136, y: 44, depth: 8);
         row.Check.SetActive(false);
         row.InTeam = InTeamMark(row.gameObject);
-        row.NewMark = Game.Hud.RedDotMarks.NewMark(row.gameObject, -100, 60, 7);
+        row.NewMark = Game.Hud.RedDotMarks.NewMark(row.gameObject, -78, 50, 7);
         return row;
     }
 
