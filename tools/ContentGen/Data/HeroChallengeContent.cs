@@ -13,7 +13,7 @@ public static class HeroChallengeContent
     public const int Duel = 0, Battle = 1, Question = 2;
 
     /// <summary>The first id of the challenges' award rows: a won battle, a won duel, a right and a wrong answer, by tier.</summary>
-    public const int AwardBase = 601;
+    public const int AwardBase = 901;
 
     /// <summary>The line kinds of the common lines: said when the player won, and when the player lost.</summary>
     public const int PlayerWon = 1, PlayerLost = 2;
