@@ -88,6 +88,11 @@ public sealed class TerrainStreamManager : GoSingleton2<TerrainStreamManager>
         mWater = WorldMeshes.MeshObject(null, "Water", MeshPrimitives.Plane(width, depth), WorldMeshes.Lit(WorldMeshes.WaterColour));
         mWater.transform.position = new Vector3(layout.Origin.X - WaterReach + width / 2, layout.WaterHeight, layout.Origin.Y - WaterReach + depth / 2);
         WorldScenery.DressWater(mWater, width, depth);
+        // The surface is what the ground probes of the marchers find over a river: there they take to their boats.
+        mWater.layer = WorldAgent.WaterLayer;
+        var surface = mWater.AddComponent<BoxCollider>();
+        surface.size = new Vector3(width, 1, depth);
+        surface.center = new Vector3(0, -0.5f, 0);
     }
 
     /// <summary>Whether moving the camera there needs blocks that are not known yet; changes nothing.</summary>
