@@ -118,9 +118,8 @@ public sealed class AdventureOnTheRoadTests
         Assert.Equal(NewAdvEventState.OCCURS, model.AdvDataNew.getEvent(General, Riddle)!.Status);
         Assert.Equal(AdventureSpots.Occurs, h.Realm.Services.RoleStates.Edit(role, s => s.ReadList(AdventureSpots.Part, NewAdvWareData.Parser)
             .Single(w => w.Wid == General).Events.Single(e => e.Eid == Riddle).State));
-        if (Shown(QuestionAnswerPanel.PAGE_NAME) is not null)
-            MenuManager.Instance.hidePage(QuestionAnswerPanel.PAGE_NAME, null, true);
-        h.PumpOrFail(() => Shown(QuestionAnswerPanel.PAGE_NAME) is null, "the question put away");
+        // The answered question went with the answer.
+        Assert.Null(Shown(QuestionAnswerPanel.PAGE_NAME));
 
         // Ridden to again, the same question; the right answer finishes the event on the realm, the solved dialogue
         // follows and its end collects the award.
@@ -130,6 +129,7 @@ public sealed class AdventureOnTheRoadTests
         int coins = model.NormalMoney;
         second.Pick(question.Answer);
         h.PumpOrFail(() => DialogShows(RiddleSolved), "the solved dialogue", frameSeconds: 0.1f);
+        Assert.Null(Shown(QuestionAnswerPanel.PAGE_NAME));
         Assert.Equal(NewAdvEventState.FINISHED, model.AdvDataNew.getEvent(General, Riddle)!.Status);
         Dialog().OnClickJumpOverButton();
         var award = new BattleAwards(h.Realm.Services.Options.DesignDataFolder).Listed(RiddleAward).Items.Where(i => i.Type == BattleAwards.Coin).Sum(i => (int)i.Num);
