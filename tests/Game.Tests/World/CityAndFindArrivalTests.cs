@@ -15,26 +15,28 @@ using Type = NetMsg.MessageType.Types.Type;
 namespace Game.Tests.World;
 
 /// <summary>
-/// Reaching the find of a discovery quest on the road, headless on a three-city world: the realm is told the quest
-/// is carried out, the finish type's dialogue plays at the quest's dialogue index, and its end shows a found item and
-/// sends the avatar home, or opens the found hero's page (telling the player it is not open yet when it is missing).
+/// Arrivals headless on a three-city world. At a city: the realm and the world hear of it, and the city's page opens
+/// only after a journey the camera followed, unless a feature waits on the arrival. At the find of a discovery quest:
+/// the realm is told the quest is carried out, the finish type's dialogue plays at the quest's dialogue index, and its
+/// end shows a found item and sends the avatar home, or opens the found hero's page (telling the player it is not open
+/// yet when it is missing).
 /// </summary>
 [Collection("design data")]
-public sealed class DiscoveryArrivalTests : IDisposable
+public sealed class CityAndFindArrivalTests : IDisposable
 {
     const long Uid = 31;
     const int ItemTalk = 81, ItemTalkAgain = 82, HeroTalk = 83;
 
     readonly HeadlessHost mHost = new();
     readonly ModelFixture f;
-    readonly TestPage mDialog, mAward;
+    readonly TestPage mDialog, mAward, mCity, mCamp;
     readonly GameObject mRoot = new("World");
     readonly WorldMonsterManager mMonsters;
     readonly WorldPlayerNew mPlayer;
     readonly GameConnectionPeer mGame;
     readonly PeerFrames mSent;
 
-    public DiscoveryArrivalTests()
+    public CityAndFindArrivalTests()
     {
         f = new ModelFixture(data =>
         {
@@ -48,6 +50,8 @@ public sealed class DiscoveryArrivalTests : IDisposable
         MenuManager.Instance.init();
         mDialog = TestPage.Make(Const.Menu.PAGE_DIALOG);
         mAward = TestPage.Make(Const.Menu.PAGE_BAG_USE_ITEM);
+        mCity = TestPage.Make(Const.Menu.PAGE_CITY_OPERATION);
+        mCamp = TestPage.Make(Const.Menu.PAGE_CAMP);
         mRoot.AddComponent<WorldPathManager>().LoadWorldPath();
         mMonsters = new GameObject("Monsters").AddComponent<WorldMonsterManager>();
         mPlayer = WorldPlayerNew.Create(mRoot.transform);
@@ -147,5 +151,45 @@ public sealed class DiscoveryArrivalTests : IDisposable
         Assert.Empty(Done());
         Assert.False(mDialog.IsShowed);
         Assert.True(RidesHome);
+    }
+
+    public static TheoryData<CameraMode, bool, bool, bool> CityArrivals() => new()
+    {
+        // camera mode during the journey, the camp's page up, a feature waiting on the arrival, the city page opens
+        { CameraMode.FOLLOW_PLAYER, false, false, true },
+        { CameraMode.DRAG_MODE, false, false, false },
+        { CameraMode.FOLLOW_PLAYER, true, false, false },
+        { CameraMode.FOLLOW_PLAYER, false, true, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(CityArrivals))]
+    public void A_city_arrival_is_told_to_the_realm_and_the_world_and_opens_the_city_s_page_only_after_a_followed_journey(
+        CameraMode mode, bool campShown, bool waited, bool opens)
+    {
+        var eye = new GameObject("camera");
+        eye.AddComponent<Camera>();
+        var camera = eye.AddComponent<WorldCameraController>();
+        camera.CameraConfigs.Add(new CameraConfig { xMin = -5000, xMax = 5000, zMin = -5000, zMax = 5000, y = 100, eular = new System.Numerics.Vector3(45, 0, 0), fov = 40 });
+        camera.init(System.Numerics.Vector3.Zero, 0);
+        camera.WorldCameraMode = mode;
+        if (campShown) MenuManager.Instance.showPage(Const.Menu.PAGE_CAMP, null, null, false);
+        int heard = 0;
+        if (waited) mPlayer.OnReachCityOpenPanel = () => heard++;
+        var reached = new List<object?>();
+        WorldEventCenter.Instance.ListenToEvent(WorldEventType.WORLD_EVENT_REACH_CITY, arg => reached.Add(arg));
+        f.Model.TargetType = (int)TargetType.TARGET_CITY;
+        f.Model.TargetCityId = WorldFixture.Xuchang;
+        f.Model.CurrentCityId = -1;
+
+        mPlayer.OnReachCity(mPlayer.Agent);
+        var told = Assert.Single(mSent.Of(Type.ArrivedCity, ArrivedCity.Parser, 1));
+        Assert.Equal(WorldFixture.Xuchang, told.CityId);
+        Assert.Equal([WorldFixture.Xuchang], reached);
+        Assert.Equal((WorldFixture.Xuchang, (int)TargetType.TARGET_NONE, -1), (f.Model.CurrentCityId, f.Model.TargetType, f.Model.TargetCityId));
+        Assert.Equal(CameraMode.DRAG_MODE, camera.WorldCameraMode);
+        Assert.Equal(opens, mCity.IsShowed);
+        if (opens) Assert.Equal(WorldFixture.Xuchang, Assert.IsType<MenuHelper.DataWrapper<int, bool>>(mCity.InitialData).Item1);
+        Assert.Equal(waited ? 1 : 0, heard);
     }
 }
