@@ -82,6 +82,16 @@ public sealed class TerrainStreamManager : GoSingleton2<TerrainStreamManager>
     {
         if (mSource?.Layout is not { } layout || mWater != null) return;
         mWater = WorldWater.BuildRing(layout, mSource.WaterMaterial);
+        // The surface is what the ground probes of the marchers find over a river: there they take to their boats.
+        // Land stands above it, so a probe from above meets the ground first wherever there is ground.
+        var width = layout.BlocksX * layout.BlockSide;
+        var depth = layout.BlocksZ * layout.BlockSide;
+        var surface = new GameObject("WaterSurface") { layer = WorldAgent.WaterLayer };
+        surface.transform.SetParent(mWater.transform, false);
+        surface.transform.position = new Vector3(layout.Origin.X + width / 2, layout.WaterHeight, layout.Origin.Y + depth / 2);
+        var box = surface.AddComponent<BoxCollider>();
+        box.size = new Vector3(width, 1, depth);
+        box.center = new Vector3(0, -0.5f, 0);
     }
 
     /// <summary>Whether moving the camera there needs blocks that are not known yet; changes nothing.</summary>
