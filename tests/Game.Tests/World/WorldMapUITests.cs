@@ -260,6 +260,20 @@ public sealed class WorldMapUITests : IDisposable
         Assert.All(pixels.Skip(1), p => Assert.Equal(new Engine.Color32(255, 255, 255, 0), p));
     }
 
+    [Theory]
+    [InlineData(1 / 30f)]
+    [InlineData(1 / 120f)]
+    public void A_notch_of_the_mouse_wheel_zooms_the_map_one_step_however_long_the_frame(float frame)
+    {
+        var host = pages.Host;
+        host.Input.MousePosition = new Vector2(640, 360);
+        host.Input.ScrollDelta = new Vector2(0, 1);
+        host.Step(frame);
+        host.Input.ScrollDelta = Vector2.Zero;
+        for (var i = 0; i < 5; i++) host.Step(frame);
+        Assert.Equal(1 + WorldMapUI.WheelNotchScale, page.MapScale, 3);
+    }
+
     [Fact]
     public void Opened_with_its_transition_the_map_switches_the_world_s_camera_behind_the_clouds_and_back_when_it_closes()
     {

@@ -504,12 +504,19 @@ public sealed class WorldMapUI : MenuPanel<WorldMapOpenData>
     }
 
     /// <summary>One zoom step by a pinch's length around a screen point.</summary>
-    public void Scale(float length, Vector2 touchPoint)
+    /// <summary>How much one notch of the mouse wheel adds to the map's scale.</summary>
+    public const float WheelNotchScale = 0.5f;
+
+    public void Scale(float length, Vector2 touchPoint) =>
+        ScaleTo(MapScale + Time.deltaTime * length * 100 / Screen.width, touchPoint);
+
+    /// <summary>Sets the map's scale, kept within 1 and <see cref="SCALE_MAX"/>, holding the point under <paramref name="touchPoint"/> still.</summary>
+    public void ScaleTo(float scale, Vector2 touchPoint)
     {
         if (BackgroundTransform == null) return;
         float w = Screen.width, h = Screen.height;
         var s0 = MapScale;
-        var s1 = Math.Clamp(s0 + Time.deltaTime * length * 100 / w, 1, SCALE_MAX);
+        var s1 = Math.Clamp(scale, 1, SCALE_MAX);
         BackgroundTransform.localScale = new Vector3(s1);
         var t = new Vector3((touchPoint.X - w * 0.5f) / (h * 1920 / 1080) * 1920, (touchPoint.Y - h * 0.5f) / h * 1080, 0);
         var a = t - s0 * MapPosition;
@@ -533,6 +540,8 @@ public sealed class WorldMapUI : MenuPanel<WorldMapOpenData>
 
     void OnPinch(float amount, Vector2 centre)
     {
+        // The engine also reports a wheel turn as a pinch around the mouse; the wheel zooms by notches below.
+        if (Input.mouseScrollDelta.Y != 0) return;
         mIsPinch = true;
         Scale(amount, centre);
     }
@@ -541,9 +550,10 @@ public sealed class WorldMapUI : MenuPanel<WorldMapOpenData>
 
     protected override void Update()
     {
-        // The mouse wheel zooms like a pinch: turned away from the player it spreads the fingers.
+        // The mouse wheel zooms like a pinch, turned away from the player it spreads the fingers; a notch is one
+        // step however long the frame took, where a pinch's spread is a speed.
         if (IsShowed && Input.mouseScrollDelta.Y != 0)
-            Scale(Input.mouseScrollDelta.Y * 400, new Vector2(Input.mousePosition.X, Input.mousePosition.Y));
+            ScaleTo(MapScale + Input.mouseScrollDelta.Y * WheelNotchScale, new Vector2(Input.mousePosition.X, Input.mousePosition.Y));
         UpdateMoveInfo();
     }
 
