@@ -44,6 +44,12 @@ public static class IconAtlas
             MathF.Min(MathF.Min(Sdf.Segment(x, y, 32, 6, 32, 20, 4), Sdf.Segment(x, y, 32, 44, 32, 58, 4)),
                 MathF.Min(Sdf.Segment(x, y, 6, 32, 20, 32, 4), Sdf.Segment(x, y, 44, 32, 58, 32, 4)))))));
         list.Add(new("icon_edit", 64, 64, c => Mark(c, (x, y) => MathF.Min(Sdf.Segment(x, y, 20, 44, 48, 16, 6), Sdf.Segment(x, y, 12, 52, 20, 44, 3)))));
+        // A line rising by stages to an arrow, for how the world turns; a crested helmet, for the guards of the fields.
+        list.Add(new("icon_trend", 64, 64, c => Mark(c, (x, y) => MathF.Min(
+            MathF.Min(MathF.Min(Sdf.Segment(x, y, 8, 50, 24, 34, 4), Sdf.Segment(x, y, 24, 34, 34, 42, 4)), Sdf.Segment(x, y, 34, 42, 50, 20, 4)),
+            Sdf.Polygon(x, y, [new(42, 14), new(56, 10), new(54, 24)])))));
+        list.Add(new("icon_guard", 64, 64, c => Mark(c, (x, y) => MathF.Min(MathF.Min(
+            MathF.Max(Sdf.Circle(x, y, 32, 40, 20), y - 40), Sdf.RoundRect(x, y, 32, 43, 25, 4, 2)), Sdf.Segment(x, y, 32, 10, 32, 22, 4)))));
         list.AddRange(SkillMarks.Sprites());
         return list;
     }

@@ -271,6 +271,7 @@ public sealed partial class MiniMapUI
         ShowMarker(TopButton.BUTTON_HUOYUE, "Sprite (1)", tips?.uiTipsHuoYue.GetHuoYueMiniTips() == true);
         ShowMarker(TopButton.BUTTON_FEAST, "Sprite", tips?.uiTipsFeast.GetFeastRedpoint() == true);
         ShowMarker(TopButton.BUTTON_WORLD_EVENTS, "Sprite", tips?.uiTipsWorldObjectives.UITipsWorldObjectivesResult > 0);
+        RefreshFuLiMiniTips(tips);
         RefreshFuliTip();
         if (MiniMapIconEffs.ElementAtOrDefault(0) is { } activity && activity)
             activity.gameObject.SetActive(tips?.uiTipsActive.ShowTipsValue > 0);
@@ -289,6 +290,7 @@ public sealed partial class MiniMapUI
     {
         if (UIUpdateTips.Instance is not { } tips)
             return;
+        AskWelfareRules(true);
         tips.uiTipsFeast.ShowRedPoint();
         tips.uiTipsActive.GetCampBuildingAward();
         if (!mIsKorea)
@@ -306,11 +308,58 @@ public sealed partial class MiniMapUI
 
     void OnCampStateChanged(Game.Net.NetMessage message) => UIUpdateTips.Instance?.uiTipsActive.GetCampBuildingAward();
 
-    /// <summary>Hides the welfare icon while the function is not open.</summary>
+    MiniMapIconEffect? WelfareIcon => MiniMapIconEffs.ElementAtOrDefault(1) is { } icon && icon ? icon : null;
+
+    // The welfare icon from the welfare rule once the talent seek's start is known; until then it is asked first, quietly.
+    void RefreshFuLiMiniTips(UIUpdateTips? tips)
+    {
+        if (tips == null || Player is not { } player)
+            return;
+        if (player.TalenkSeekStartTime != 0)
+        {
+            WelfareIcon?.gameObject.SetActive(tips.uiTipsFuLi.GetFuLiMiniTips());
+            return;
+        }
+        ModelNet.Rpc(T.CsgetTalentSeekStartTime, null, reply =>
+        {
+            MenuHelper.HideWaiting();
+            if (reply.Error != ErrCode.ErrorCode.NoError || reply.GetData<NetMsg.SCGetTalentSeekStartTime>() is not { } ack)
+                return;
+            player.TalenkSeekStartTime = (int)ack.Timestamp;
+            WelfareIcon?.gameObject.SetActive(tips.uiTipsFuLi.GetFuLiMiniTips());
+        });
+    }
+
+    /// <summary>
+    /// Hides the welfare icon while the function is not open; an open one that is not lit yet lights for a hero
+    /// collection to take (the check-in, holiday and returning-player awards are not run by this client).
+    /// </summary>
     public void RefreshFuliTip()
     {
-        if (GetFuncState(FunctionType.WELFARE) != FuncOpenState.OPENED && MiniMapIconEffs.ElementAtOrDefault(1) is { } icon && icon)
+        if (WelfareIcon is not { } icon)
+            return;
+        if (GetFuncState(FunctionType.WELFARE) != FuncOpenState.OPENED)
+        {
             icon.gameObject.SetActive(false);
+            return;
+        }
+        if (!icon.gameObject.activeSelf && UIUpdateTips.Instance?.uiTipsFuLi.CheckHeroCollectState == true)
+            icon.gameObject.SetActive(true);
+    }
+
+    // The welfare rules asked again as the page comes and goes; they announce their answers with "TipsMiniUIEvent".
+    void AskWelfareRules(bool prepared)
+    {
+        if (UIUpdateTips.Instance is not { } tips)
+            return;
+        if (prepared)
+        {
+            tips.uiTipsFuLi.GetSevenQueState();
+            return;
+        }
+        if (!mIsKorea)
+            tips.uiTipsFuLi.GetHeroCollectState();
+        RefreshFuliTip();
     }
 
     /// <summary>Shows the objectives explanation's red dot while one of its awards can be taken.</summary>

@@ -115,7 +115,7 @@ public sealed partial class MiniMapUI : MenuPanel
 
     public override void _showEnd()
     {
-        // The welfare red dots come with their red-dot rules.
+        AskWelfareRules(false);
         if (Tutorial.TutorialSystem.Instance is { } tutorials)
         {
             tutorials.SetData(PAGE_NAME, "MiniMapAssistantButton", TopButtonObject(TopButton.BUTTON_ASSISTANT));
@@ -130,6 +130,7 @@ public sealed partial class MiniMapUI : MenuPanel
         MenuManager.Instance.unregisteEvent(Const.UIEvents.TIPS_MINIUI_EVENT, OnRefreshMiniUITips);
         FollowAttributes(null);
         FollowCamp(null);
+        AskWelfareRules(false);
         base._submit_();
     }
 

@@ -35,7 +35,7 @@ public static class MiniMapUIPrefab
         ("BanquetButton", "LOC_UI_MINIMAP_BANQUET", "Banquet", "icon_banner"),
         ("AssistantButton", "LOC_UI_MINIMAP_ASSISTANT", "War Aid", "icon_shield"),
         ("RechargeButton", "LOC_UI_MINIMAP_RECHARGE", "Top-up", "icon_plus"),
-        ("WorldEventsButton", "LOC_UI_MINIMAP_WORLD_EVENTS", "Trends", "icon_sword"),
+        ("WorldEventsButton", "LOC_UI_MINIMAP_WORLD_EVENTS", "Trends", "icon_trend"),
     ];
 
     /// <summary>Registers the page in its own page bundle of <paramref name="bundles"/>.</summary>
@@ -147,7 +147,7 @@ public static class MiniMapUIPrefab
         page.OnLineAwardTime = UIBuild.Label(online.gameObject, "Time", "", size: 20, x: 0, y: -70, width: 130, height: 28, depth: 6, UIPalette.GoldPale, UIResources.bold)
             .WithEffect(UILabelEffect.Outline, UIPalette.Ink);
         page.OnLineAwardTip = PagePrefabKit.RedDot(online.gameObject, common, "Tip", 40, 40, 22, 8);
-        var guards = FunctionButton(second, "FindMonster", common, icons, "icon_sword", "LOC_UI_MINIMAP_FIND_MONSTER", "Guards", 0, 0);
+        var guards = FunctionButton(second, "FindMonster", common, icons, "icon_guard", "LOC_UI_MINIMAP_FIND_MONSTER", "Guards", 0, 0);
         guards.transform.localScale = new Vector3(TopRowScale, TopRowScale, 1);
         page.FindMonster = guards.gameObject;
         page.SecondButtons = [rank, online, guards];

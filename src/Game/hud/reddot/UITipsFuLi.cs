@@ -67,6 +67,18 @@ public sealed class UITipsFuLi(List<uint> needGetAward)
         }
     }
 
+    /// <summary>
+    /// The welfare button's effect icon: a talent-seek award reached and not taken (none on the Korean build) or a
+    /// seven-day quest to take. The daily and total check-in awards are not run by this client and never light it.
+    /// </summary>
+    public bool GetFuLiMiniTips()
+    {
+        FuLiTipsUpdate();
+        if (Boot.PlatformUtils.IsKorea())
+            needGetAward.Clear();
+        return needGetAward.Count > 0 || CheckSevenQueState;
+    }
+
     /// <summary>Asks for the hero collection, then for the activity times that may have ended it.</summary>
     public void GetHeroCollectState()
     {

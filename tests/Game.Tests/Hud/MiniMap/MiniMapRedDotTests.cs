@@ -28,9 +28,10 @@ public sealed class MiniMapRedDotTests : IDisposable
     readonly ModelFixture f = new(data => data
         .Table(nameof(ItemPropTable), ItemPropTable.FileName,
             new Dictionary<string, string> { ["ID"] = Application.ToString(), ["Type"] = "11", ["Name"] = "Banquet invitation" })
-        // The banquet opens at level 2.
+        // The banquet and the welfare open at level 2.
         .Table(nameof(FunctionOpenFunctionTable), FunctionOpenFunctionTable.FileName,
-            new Dictionary<string, string> { ["ID"] = "1", ["Type"] = "0", ["DefaultState"] = "1", ["ConditionType"] = "1", ["ConditionNum"] = "2" })
+            new Dictionary<string, string> { ["ID"] = "1", ["Type"] = "0", ["DefaultState"] = "1", ["ConditionType"] = "1", ["ConditionNum"] = "2" },
+            new Dictionary<string, string> { ["ID"] = "2", ["Type"] = "3", ["DefaultState"] = "1", ["ConditionType"] = "1", ["ConditionNum"] = "2" })
         .Table(nameof(BanquetBanquetTable), BanquetBanquetTable.FileName,
             new Dictionary<string, string> { ["ID"] = "1", ["IsTitleRank"] = "0" },
             new Dictionary<string, string> { ["ID"] = "2", ["IsTitleRank"] = "1" })
@@ -74,6 +75,8 @@ public sealed class MiniMapRedDotTests : IDisposable
     public void Dispose()
     {
         MenuManager.Instance.hidePage(MiniMapUI.PAGE_NAME, null, false);
+        // The welfare rules ask the server as the page goes; with no server their failures come back on the next frames.
+        _engine.Host.StepFrames(4);
         MenuManager.Instance.PageBundles = new RegisteredPageBundles();
         PlayerPrefs.DeleteKey(UITipsBanquet.SeenKey(PlayerId));
         PlayerPrefs.DeleteKey(UITipsBanquet.EnteredKey(PlayerId));
@@ -124,7 +127,9 @@ public sealed class MiniMapRedDotTests : IDisposable
     {
         f.Deliver(Type.UpdatePlayerAck, new UpdatePlayerAck { Mask = 2, Player = new NetMsg.PlayerData { Level = 2 } });
         f.Model.FuncOpenData.DequeueWaitOpenList();
+        f.Model.FuncOpenData.DequeueWaitOpenList();
         Assert.Equal(Game.Model.FuncOpenState.OPENED, f.Model.FuncOpenData.GetFuncState(FunctionType.BANQUET));
+        Assert.Equal(Game.Model.FuncOpenState.OPENED, f.Model.FuncOpenData.GetFuncState(FunctionType.WELFARE));
     }
 
     static Shareproto.BanquetHeros Banquet(ulong uid, int id, bool got) => new()
@@ -292,5 +297,27 @@ public sealed class MiniMapRedDotTests : IDisposable
         Refresh();
 
         Assert.True(lit == page.MiniMapIconEffs[0]!.gameObject.activeSelf, why);
+    }
+
+    // Whether the welfare function is open and the talent seek's start is known, and what the welfare rules hold.
+    [Theory]
+    [InlineData("the welfare function still locked", false, true, true, true, false)]
+    [InlineData("a seven-day quest to take", true, true, true, false, true)]
+    [InlineData("a hero collection to take", true, true, false, true, true)]
+    [InlineData("nothing to take", true, true, false, false, false)]
+    [InlineData("the talent seek's start asked first", true, false, true, false, true)]
+    public void The_welfare_icon_lights_for_a_welfare_award_to_take_once_the_function_is_open(
+        string why, bool open, bool startKnown, bool sevenDay, bool heroCollect, bool lit)
+    {
+        if (open) OpenBanquets();
+        if (startKnown) f.Model.TalenkSeekStartTime = T0 - 86400;
+        var page = ShowOpen();
+        Tips.uiTipsFuLi.CheckSevenQueState = sevenDay;
+        Tips.uiTipsFuLi.CheckHeroCollectState = heroCollect;
+        Refresh();
+        var asked = Answer(Type.CsgetTalentSeekStartTime, new SCGetTalentSeekStartTime { Timestamp = T0 - 86400 });
+        Assert.True(startKnown ? asked == 0 : asked > 0, why);
+
+        Assert.True(lit == page.MiniMapIconEffs[1]!.gameObject.activeSelf, why);
     }
 }

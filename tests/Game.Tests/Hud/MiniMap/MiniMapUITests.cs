@@ -65,6 +65,8 @@ public sealed class MiniMapUITests : IDisposable
             Engine.Object.DestroyImmediate(tutorials.gameObject);
         MenuManager.Instance.hidePage(MiniMapUI.PAGE_NAME, null, false);
         MenuManager.Instance.hidePage(Const.Menu.PAGE_SETTINGS, null, false);
+        // The welfare rules ask the server as the page goes; with no server their failures come back on the next frames.
+        _engine.Host.StepFrames(4);
         MenuManager.Instance.PageBundles = new RegisteredPageBundles();
         Game.App.ShellServices.Extend(s => s with { Platform = new DesktopPlatformBridge() });
         PlatformBridge.Initialize();
