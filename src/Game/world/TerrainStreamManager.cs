@@ -10,14 +10,12 @@ namespace Game.World;
 /// <summary>
 /// Streams the world map's ground around the camera: the visibility grid of the camera's level names the terrain
 /// blocks its cell needs; they load in the background a few at a time as additive scenes from their bundles and go
-/// again once the camera has left them. The shared bundle brings the blocks' layout and the water over the lakes.
+/// again once the camera has left them. The shared bundle brings the blocks' layout and the water's height; the
+/// water lies on the blocks where their ground dips below it, and round the map.
 /// </summary>
 public sealed class TerrainStreamManager : GoSingleton2<TerrainStreamManager>
 {
     public const float STREAMING_CHECK_UPDATE_INTERVAL = TerrainBlockStreamer.STREAMING_CHECK_UPDATE_INTERVAL;
-
-    /// <summary>Ground reaching this far beyond the blocks keeps the water plane's edge out of sight.</summary>
-    const float WaterReach = 2000;
 
     Dictionary<int, PVSConfigFile> mPVSConfigFiles = new();
     TerrainBlockStreamer? mStreamer;
@@ -83,11 +81,17 @@ public sealed class TerrainStreamManager : GoSingleton2<TerrainStreamManager>
     void BuildWater()
     {
         if (mSource?.Layout is not { } layout || mWater != null) return;
-        var width = layout.BlocksX * layout.BlockSide + 2 * WaterReach;
-        var depth = layout.BlocksZ * layout.BlockSide + 2 * WaterReach;
-        mWater = WorldMeshes.MeshObject(null, "Water", MeshPrimitives.Plane(width, depth), WorldMeshes.Lit(WorldMeshes.WaterColour));
-        mWater.transform.position = new Vector3(layout.Origin.X - WaterReach + width / 2, layout.WaterHeight, layout.Origin.Y - WaterReach + depth / 2);
-        WorldScenery.DressWater(mWater, width, depth);
+        mWater = WorldWater.BuildRing(layout, mSource.WaterMaterial);
+        // The surface is what the ground probes of the marchers find over a river: there they take to their boats.
+        // Land stands above it, so a probe from above meets the ground first wherever there is ground.
+        var width = layout.BlocksX * layout.BlockSide;
+        var depth = layout.BlocksZ * layout.BlockSide;
+        var surface = new GameObject("WaterSurface") { layer = WorldAgent.WaterLayer };
+        surface.transform.SetParent(mWater.transform, false);
+        surface.transform.position = new Vector3(layout.Origin.X + width / 2, layout.WaterHeight, layout.Origin.Y + depth / 2);
+        var box = surface.AddComponent<BoxCollider>();
+        box.size = new Vector3(width, 1, depth);
+        box.center = new Vector3(0, -0.5f, 0);
     }
 
     /// <summary>Whether moving the camera there needs blocks that are not known yet; changes nothing.</summary>

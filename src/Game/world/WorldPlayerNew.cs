@@ -49,7 +49,9 @@ public sealed partial class WorldPlayerNew : MonoBehaviour
         WorldMeshes.Box(model.transform, "Body", new Vector3(0, 3, 0), new Vector3(3, 6, 3), WorldMeshes.PlayerColour);
         WorldMeshes.Box(model.transform, "Pole", new Vector3(0, 9, 0), new Vector3(0.6f, 18, 0.6f), WorldMeshes.PoleColour);
         WorldMeshes.Box(model.transform, "Banner", new Vector3(2.6f, 15, 0), new Vector3(4.6f, 5, 0.4f), WorldMeshes.PlayerColour);
-        go.AddComponent<WorldAgent>().LandModel = model;
+        var agent = go.AddComponent<WorldAgent>();
+        agent.LandModel = model;
+        agent.WaterModel = WorldBoat.Build(go.transform, WorldMeshes.PlayerColour, 1.8f);
         return go.AddComponent<WorldPlayerNew>();
     }
 }

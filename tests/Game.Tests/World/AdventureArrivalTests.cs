@@ -283,8 +283,11 @@ public sealed class AdventureArrivalTests : IDisposable
         EndDialog();
         var asked = Assert.IsType<MenuHelper.QuestionAnswerPanelWrapper>(mQuestion.InitialData);
         Assert.Equal((Hero, Question), (asked.HeroClass, asked.QaId));
+        Assert.True(mQuestion.IsShowed);
 
         MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_QUESTION_ANSWER_RETURN_RESULT, new Const.QuestionAnswerResultEvent(RightAnswer + 1, 0));
+        // The answered question goes; its result follows.
+        Assert.False(mQuestion.IsShowed);
         Assert.Empty(Sent(Type.NewAdvEventInfoReq, NewAdvEventInfoReq.Parser));
         Assert.Equal(Failure, Dialog().Id);
         EndDialog();

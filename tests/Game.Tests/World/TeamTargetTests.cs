@@ -8,6 +8,7 @@ using Game.Tests.Model.World;
 using Game.Tests.Net;
 using Game.World;
 using NetMsg;
+using PlayerData = Game.Model.PlayerData;
 using Shareproto;
 using static Game.Tests.Model.World.WorldFixture;
 using Type = NetMsg.MessageType.Types.Type;
@@ -150,5 +151,109 @@ public sealed class TeamTargetTests : IDisposable
         var avatar = WorldPlayerNew.Create(mRoot.transform);
         avatar.Restore(null);
         Assert.Equal((Ye, camp), (avatar.PlacedCityId, avatar.Agent.CurrentWaypoint));
+    }
+
+    // A collider box on a layer, its top face at a height, centred over a point.
+    GameObject Collider(string name, int layer, Vector3 centre, Vector3 size, float top)
+    {
+        var go = new GameObject(name) { layer = layer };
+        go.transform.SetParent(mRoot.transform, false);
+        go.transform.position = new Vector3(centre.X, top - size.Y / 2, centre.Z);
+        go.AddComponent<BoxCollider>().size = size;
+        return go;
+    }
+
+    [Fact]
+    public void A_team_whose_road_crosses_a_river_takes_to_its_boat_on_the_water_once_and_to_its_horse_again_on_the_far_bank_before_its_target()
+    {
+        // Land under the whole map; a river a little higher than the land across the road, a quarter of the way along it.
+        // The road's curve runs straight from Luoyang's waypoint to Xuchang's.
+        var graph = WorldPathManager.Instance!;
+        var road = graph.GetPath(11)!;
+        road.Path.nodes.Clear();
+        road.Path.nodes.AddRange([graph.GetWaypoint(101)!.CachedTransform.position, graph.GetWaypoint(102)!.CachedTransform.position]);
+        Collider("Land", 9, road.GetPositionOnPath(0.5f), new Vector3(4000, 10, 4000), 0);
+        Collider("River", WorldAgent.WaterLayer, road.GetPositionOnPath(0.25f), new Vector3(6, 2, 6), 0.5f);
+        Field(LumberCamp);
+        mTeams.GotoResource(0, LumberCamp, false, false, 0, false);
+        var team = mTeams.TeamList[0];
+        Assert.NotNull(team.WaterModel);
+        int changes = 0;
+        bool sawBoat = false;
+        team.onChangeModel += _ => changes++;
+
+        Assert.True(mHost.RunUntil(() =>
+        {
+            if (team.WaterModel!.activeSelf)
+            {
+                sawBoat = true;
+                // On the water the boat floats on the river's surface and the horse is hidden.
+                Assert.False(team.LandModel!.activeSelf);
+                Assert.Equal(0.5f, team.transform.position.Y, 3);
+            }
+            return mTeams.TeamList.Count == 0;
+        }, 120f), "the march did not end");
+        Assert.True(sawBoat, "the team never took to its boat");
+        // In and out of the water: two swaps, not one a frame.
+        Assert.Equal(2, changes);
+        Assert.True(team.LandModel!.activeSelf);
+        Assert.False(team.WaterModel!.activeSelf);
+    }
+
+    // The realm takes up the march the client last reported for slot 0: its start push (185) is the reported path.
+    void RealmTakesUp(SetTeamRunPath reported)
+    {
+        Record.PathData = reported.Path.Clone();
+        mTeams.OnTeamRunPathChanged(0);
+    }
+
+    [Fact]
+    public void A_march_to_a_force_s_resource_point_is_news_when_the_realm_takes_it_up_when_it_arrives_and_when_it_heads_home_each_once()
+    {
+        var lines = new List<string>();
+        void OnLine(ChatMessage m) => lines.Add(m.Data.Msg);
+        Game.App.LocalizationManager.Instance.SetTranslator(key => key switch
+        {
+            "LOC_FORCERESOURCENOTIFICATION_ATTCK_TO_GUILD" => "out to {2} near {1}",
+            "LOC_FORCERESOURCENOTIFICATION_REACHED_AND_COLLECT_RES" => "at {2} near {1}",
+            "LOC_FORCERESOURCENOTIFICATION_FINISH_AND_BACK" => "home to {1}",
+            "LOC_CITY_NAME_1" => "Luoyang",
+            _ => key,
+        });
+        PlayerData.OnChatMessageAdded += OnLine;
+        try
+        {
+            Field(LumberCamp);
+            mTeams.GotoResource(0, LumberCamp, false, false, 0, false);
+            var start = Assert.Single(Sent(Type.SetTeamRunPath, SetTeamRunPath.Parser, 1));
+            // Reported, but not yet taken up by the realm: no news.
+            Assert.Empty(lines);
+            RealmTakesUp(start);
+            Assert.Equal(["out to " + Game.Util.GetResourceNameByType(2) + " near Luoyang"], lines);
+            // The same path again (a re-request's answer) is no new march.
+            RealmTakesUp(start);
+            Assert.Single(lines);
+
+            Assert.True(mHost.RunUntil(() => mTeams.TeamList.Count == 0, 120f), "the march did not end");
+            Assert.Equal(2, lines.Count);
+            Assert.StartsWith("at ", lines[1], StringComparison.Ordinal);
+            // The arrived march's run path heard again (as a world load asks for it) tells nothing again.
+            var arrived = Record.PathData.Clone();
+            mTeams.OnTeamRunPathChanged(0);
+            Assert.Equal(2, lines.Count);
+            Assert.Equal(RunState.ArrivedTarget, arrived.State);
+
+            mTeams.GoBackToCampCity(0, true, 0, false);
+            var home = Sent(Type.SetTeamRunPath, SetTeamRunPath.Parser, 2)[^1];
+            Assert.Equal(RunTargetType.RunToCity, home.Path.Path.RunTarget);
+            RealmTakesUp(home);
+            Assert.Equal("home to Luoyang", lines[^1]);
+            Assert.Equal(3, lines.Count);
+        }
+        finally
+        {
+            PlayerData.OnChatMessageAdded -= OnLine;
+            Game.App.LocalizationManager.Instance.SetTranslator(null);
+        }
     }
 }

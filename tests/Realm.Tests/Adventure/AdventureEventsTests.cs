@@ -179,5 +179,22 @@ public sealed class AdventureEventsTests : IAsyncLifetime
         Assert.Equal(coins + 200, Coins());
     }
 
+    [Fact]
+    public async Task A_question_on_the_road_is_reported_only_when_answered_right_and_is_then_finished_with_the_full_score()
+    {
+        const int Riddle = 203;
+        // The general's spot and his riddle are open from level 10.
+        f.ChangeProfile(f.Player.RoleId, p => p.Level = 10);
+        f.SaveList(f.Player.RoleId, AdventureSpots.Part, [new NewAdvWareData { Wid = 2, Use = 5, At = Now, Events = { new NewAdvEventData { Wid = 2, Eid = Riddle, Gt = Now, State = AdventureSpots.Occurs } } }]);
+        Task<Frame> Report(int score) => mGame.SendAsync((uint)Type.NewAdvEventInfoReq,
+            new NewAdvEventInfoReq { Event = new NewAdvEventData { Wid = 2, Eid = Riddle, State = AdventureSpots.Finished, Score = score } });
+        // A wrong answer is not reported, so a report of one (or a knowledge quiz's lower score) is refused.
+        Assert.Equal((uint)ErrorCode.InvalidOperation, (await Report(0)).Header.Error);
+        Assert.Equal((uint)ErrorCode.InvalidOperation, (await Report(60)).Header.Error);
+        // Still open after those: the right answer finishes it.
+        var answered = NewAdvEventData.Parser.ParseFrom((await Report(100)).Body);
+        Assert.Equal((AdventureSpots.Finished, 100), (answered.State, answered.Score));
+    }
+
     private uint Coins() => f.Store.Snapshot(f.Player.RoleId, s => s.Profile.Coin);
 }

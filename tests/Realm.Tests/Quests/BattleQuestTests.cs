@@ -17,14 +17,8 @@ public sealed class BattleQuestTests : IAsyncLifetime
 
     public async Task DisposeAsync() => await f.DisposeAsync();
 
-    private static async Task<QuestInfoAck> Given(Support.ScriptedClient game)
-    {
-        var list = await game.CallAsync<QuestListAck>((uint)Type.ReqQuestList, null);
-        var quests = new List<QuestInfoAck>();
-        foreach (ulong uid in list.QuestList)
-            quests.Add(await game.CallAsync<QuestInfoAck>((uint)Type.ReqQuestInfo, new ReqQuestInfo { Uid = uid }));
-        return Assert.Single(quests, q => q.Type == QuestType.BattleCateran && q.State != QuestState.SubmitQuest);
-    }
+    private static async Task<QuestInfoAck> Given(Support.ScriptedClient game) =>
+        Assert.Single(await DiscoveryQuestTests.Listed(game), q => q.Type == QuestType.BattleCateran && q.State != QuestState.SubmitQuest);
 
     private static async Task<BattleEndAck> Fight(Support.ScriptedClient game, ulong battle, bool win)
     {

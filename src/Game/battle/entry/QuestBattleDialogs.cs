@@ -27,13 +27,19 @@ public static class QuestBattleDialogs
         return index < dialogs.Length ? dialogs[index] : dialogs[0];
     }
 
-    /// <summary>The city a battle quest is fought near: the city nearest its road on the way from the camp city, then "(nearby)".</summary>
+    /// <summary>
+    /// The city a battle quest is fought near, or a discovery on the road is made near: the city nearest its road on
+    /// the way from the camp city, then "(nearby)". A discovery in a city names that city.
+    /// </summary>
     public static string CityString(LocalQuestData quest, int campCityId)
     {
+        if (quest.QuestType == QuestType.Discovery && quest.QuestData?.Discovery is { City: not 0 } inCity)
+            return WorldCityCityTableCustom.findById(WorldCityCityTable.Instance, (int)inCity.City) is { } own ? LocalizationManager.Instance.text(own.LocName) : "";
         int path = quest.QuestType switch
         {
             QuestType.BattleCateran => (int)(quest.QuestData?.Battle?.EnemyPath ?? 0),
             QuestType.BattleTeam => (int)(quest.QuestData?.BattleTeam?.EnemyPath ?? 0),
+            QuestType.Discovery => (int)(quest.QuestData?.Discovery?.EnemyPath ?? 0),
             _ => 0,
         };
         if (path == 0)

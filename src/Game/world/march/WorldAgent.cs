@@ -30,6 +30,9 @@ public class WorldAgent : WorldObject
     public event Action<List<int>, float, float, bool>? onDrawPath;
     public event Action<WorldAgent, RunState>? onUpdatePathInfo;
 
+    /// <summary>Raised when the agent takes to its boat or back to its land model.</summary>
+    public event Action<WorldAgent>? onChangeModel;
+
     /// <summary>The road the agent is on, walked forwards or backwards, at a native percent.</summary>
     public sealed class CurrentPathData
     {
@@ -469,8 +472,10 @@ public class WorldAgent : WorldObject
         StopAnimation();
         mCurrentModel?.SetActive(false);
         wanted.SetActive(true);
+        var before = mCurrentModel;
         mCurrentModel = wanted;
         mCurrentAni = wanted.GetComponent<Animation>();
+        if (before != null) onChangeModel?.Invoke(this);
     }
 
     public void PlayAnimation(bool isWater, string ani)

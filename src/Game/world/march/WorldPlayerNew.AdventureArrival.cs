@@ -195,6 +195,8 @@ public sealed partial class WorldPlayerNew
         MenuManager.Instance.unregisteEvent(Const.UIEvents.EVENT_QUESTION_ANSWER_RETURN_RESULT, OnAnswerQuestionAck);
         if (args is not Const.QuestionAnswerResultEvent result || AnswerEvtData is not { } evt
             || NewAdvQuestionsTable.Instance.find(q => q.ID == evt.QuestionId) is not { } question) return;
+        // Answered: the question goes, and its result follows.
+        MenuManager.Instance.hidePage(Const.Menu.PAGE_QUESTION_ANSWER_PANEL, null, true);
         if (result.Result != question.Answer)
         {
             DealWithResult();

@@ -7,7 +7,8 @@ namespace Game.World;
 
 /// <summary>
 /// The journey to a map monster and what reaching it starts: the battle kinds ask the realm for their battle and show
-/// its information page. After a battle the same arrival runs again with the result known.
+/// its information page, a quest's find plays what was found. After a battle the same arrival runs again with the
+/// result known.
 /// </summary>
 public sealed partial class WorldPlayerNew
 {
@@ -70,11 +71,16 @@ public sealed partial class WorldPlayerNew
             case WorldMonster.MonsterType.ADVANTURE_EVENT_CONTINUEOUS_BATTLE:
                 reachAdvantureEventBattleMonsterTarget(monster, returnFromBattle);
                 break;
+            case WorldMonster.MonsterType.HERO_CHALLENGE:
+                reachHeroChallengeTarget(monster, false);
+                break;
+            case WorldMonster.MonsterType.QUEST_DISCOVERY:
+                reachQuestDiscoveryMonsterTarget(monster);
+                break;
             case WorldMonster.MonsterType.RESOURCE_MONSTER:
             case WorldMonster.MonsterType.BARBARIANS_MONSTER:
                 break;
             default:
-                // Quest finds and hero challenges have scripts of features this build lacks.
                 MenuHelper.ShowNotOpenYet(Const.Menu.PAGE_MONSTER + ":" + monster.Type);
                 break;
         }

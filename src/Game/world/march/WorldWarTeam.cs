@@ -25,6 +25,7 @@ public class WorldWarTeam : WorldAgent
     public bool FromServer;
 
     bool mReported;
+    bool mRestoringArrival;
 
     protected override void Awake()
     {
@@ -220,7 +221,11 @@ public class WorldWarTeam : WorldAgent
         if (state == RunState.Runing && !mReported)
         {
             mReported = true;
-            if (!FromServer && !IsLegion) NetHelper.setTeamRunPath(TeamIndex, MoveData.PathData.Clone());
+            if (!FromServer && !IsLegion)
+            {
+                NetHelper.setTeamRunPath(TeamIndex, MoveData.PathData.Clone());
+                WorldWarTeamManager.Instance?.MarchReported(TeamIndex, path.RunTarget, path.TargetID, MoveData.DispatchTarget);
+            }
         }
         if (state == RunState.ArrivedTarget) onStop();
     }
@@ -268,6 +273,8 @@ public class WorldWarTeam : WorldAgent
                 if (WorldData.Instance?.GetResourceByUid(MoveData.TargetForceResourceId) is { } point)
                 {
                     Recycle();
+                    // A march the realm drives that is seen to arrive (not one restored as already there) is told.
+                    if (!IsLegion && FromServer && !mRestoringArrival) ForceResourceNotification.Instance.notifyTeamReachResource(TeamIndex, point.Info.Uid);
                     NetHelper.reqForceResourceDetailInfo(point.Info.Uid);
                 }
                 else
@@ -324,7 +331,12 @@ public class WorldWarTeam : WorldAgent
         UpdateTeamMoveSpeed(message.Mvspeed);
         mReported = true;
         Restore(message.Path, message.State);
-        if (message.State == RunState.ArrivedTarget) onStop();
+        if (message.State == RunState.ArrivedTarget)
+        {
+            mRestoringArrival = true;
+            try { onStop(); }
+            finally { mRestoringArrival = false; }
+        }
         else HighlightRoad();
     }
 }

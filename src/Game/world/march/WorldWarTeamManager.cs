@@ -24,6 +24,10 @@ public sealed class WorldWarTeamManager : GoSingleton<WorldWarTeamManager>
     readonly Queue<WorldWarTeam> mTeamPool = new();
     readonly Dictionary<int, GameObject> mStayTeamList = new();
     readonly Dictionary<int, WorldWarTeam> mBattleTeamList = new();
+    readonly Dictionary<int, ReportedMarch> mReported = new();
+
+    /// <summary>A march this client reported for a slot, until the realm's run path takes it up.</summary>
+    readonly record struct ReportedMarch(RunTargetType Target, ulong TargetId, TargetType DispatchedTo);
     PlayerData? mModel;
     readonly System.Random mRandom = new(7);
     WorldWarTeam? mLegion;
@@ -54,6 +58,7 @@ public sealed class WorldWarTeamManager : GoSingleton<WorldWarTeamManager>
         mStayTeamList.Clear();
         foreach (var battle in mBattleTeamList.Values) Destroy(battle.gameObject);
         mBattleTeamList.Clear();
+        mReported.Clear();
         if (mLegion) Destroy(mLegion!.gameObject);
         Follow(PlayerData.Instance);
         for (var i = 0; i < PlayerData.TeamNumber; i++)
@@ -120,6 +125,7 @@ public sealed class WorldWarTeamManager : GoSingleton<WorldWarTeamManager>
         var team = go.AddComponent<T>();
         team.IsLegion = legion;
         team.LandModel = model;
+        team.WaterModel = WorldBoat.Build(go.transform, force, legion ? 1.8f : 1.4f);
         return team;
     }
 
@@ -229,6 +235,7 @@ public sealed class WorldWarTeamManager : GoSingleton<WorldWarTeamManager>
     public void OnTeamRunPathChanged(int position)
     {
         var record = mModel?.getTeamMoveData(position);
+        TellTakenUp(position, record);
         if (mTeamList.TryGetValue(position, out var shown))
         {
             if (record is { IsOut: true, IsArrive: true }) shown.onServerStop();
@@ -242,6 +249,24 @@ public sealed class WorldWarTeamManager : GoSingleton<WorldWarTeamManager>
             && Take(position, true) is { } team)
             team.RecoverFromMessage(record.PathData);
         UpdateStayTeam(position);
+    }
+
+    /// <summary>Remembers a march this client reported (187), so that the news of it is told once the realm takes it up.</summary>
+    public void MarchReported(int position, RunTargetType target, ulong targetId, TargetType dispatchedTo) =>
+        mReported[position] = new ReportedMarch(target, targetId, dispatchedTo);
+
+    // The realm's run path has taken up the march reported for the slot: a team setting out for a force's resource
+    // point, or heading home from one, is told in the world chat and a resource hint.
+    void TellTakenUp(int position, MoveData? record)
+    {
+        if (!mReported.TryGetValue(position, out var asked) || record?.PathData is not { State: RunState.Runing, Path: { } path }
+            || path.RunTarget != asked.Target || path.TargetID != asked.TargetId) return;
+        mReported.Remove(position);
+        if (asked.Target == RunTargetType.RunToForceResource)
+            ForceResourceNotification.Instance.notifyDispatchTeamToResource(position, asked.TargetId);
+        else if (asked.Target == RunTargetType.RunToCity && asked.DispatchedTo == TargetType.TARGET_FORCE_RESOURCE
+                 && unchecked((int)asked.TargetId) == mModel?.CampCityId)
+            ForceResourceNotification.Instance.notifyTeamReturnBack(position);
     }
 
     /// <summary>

@@ -12,8 +12,8 @@ namespace Realm.Game.Adventure;
 /// </summary>
 internal sealed class AdventureEvents(AdventureSpots spots, Battles.BattleAwards awards, Random random, Battles.AdventureBattles? battles = null)
 {
-    /// <summary>Sub-kind of a question event.</summary>
-    public const int KnowledgeQa = 15;
+    /// <summary>Sub-kind of a question event, and of a question put on the road (answered right, or not reported).</summary>
+    public const int KnowledgeQa = 15, RoadQuiz = 10;
 
     /// <summary>An investigation (<paramref name="eid"/> -1) or the taking of an offered event; the spot as it now stands.</summary>
     public (ErrorCode Error, NewAdvEventack? Ack) Open(RoleState s, int wid, int eid)
@@ -44,19 +44,29 @@ internal sealed class AdventureEvents(AdventureSpots spots, Battles.BattleAwards
         return (ErrorCode.NoError, new NewAdvEventack { Wareid = wid, Eventid = eid, Ware = AdventureSpots.Told(spot), Tuse = tuse, Tat = tat });
     }
 
-    /// <summary>A question event answered: finished with the score of a right (100) or wrong (60) answer.</summary>
+    /// <summary>
+    /// A question event answered: finished with the score of a right (100) or wrong (60) answer. A question on the road
+    /// is reported only when answered right (100); a wrong answer leaves it open to be asked again.
+    /// </summary>
     public (ErrorCode Error, NewAdvEventData? Event) Report(RoleState s, NewAdvEventData report)
     {
         var list = spots.Load(s);
         var held = list.Find(w => w.Wid == report.Wid)?.Events.FirstOrDefault(e => e.Eid == report.Eid);
         int row = spots.EventRow(report.Eid);
         if (held is null || row < 0 || held.State is not (AdventureSpots.Occurs or AdventureSpots.NotInvestigated)
-            || spots.Events.Int(row, Event_.SubType) != KnowledgeQa || report.State != AdventureSpots.Finished || report.Score is not (60 or 100))
+            || report.State != AdventureSpots.Finished || !ScoreFits(spots.Events.Int(row, Event_.SubType), report.Score))
             return (ErrorCode.InvalidOperation, null);
         (held.State, held.Score) = (AdventureSpots.Finished, report.Score);
         AdventureSpots.Save(s, list);
         return (ErrorCode.NoError, held.Clone());
     }
+
+    private static bool ScoreFits(int subKind, int score) => subKind switch
+    {
+        KnowledgeQa => score is 60 or 100,
+        RoadQuiz => score == 100,
+        _ => false,
+    };
 
     /// <summary>Collects a finished event (its award paid) or an expired one (nothing paid); the event leaves its spot.</summary>
     public (ErrorCode Error, Award? Paid) Collect(RoleState s, int wid, int eid)

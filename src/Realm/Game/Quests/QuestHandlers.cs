@@ -7,19 +7,23 @@ using UpdateType = NetMsg.UpdatePlayerAck.Types.UpdateType;
 
 namespace Realm.Game.Quests;
 
-/// <summary>The quest list (which gives a battle quest when the role holds none open) and the hand-in of a finished quest.</summary>
+/// <summary>
+/// The quest list (which gives a battle quest and a discovery quest when the role holds none of its kind open), the
+/// execution of a discovery at its find and the hand-in of a finished quest.
+/// </summary>
 internal static class QuestHandlers
 {
-    public static HandlerTable AddTo(HandlerTable table, PlayerStateStore players, BattleQuests battles) =>
-        table.Add(new ListHandler(players, battles)).Add(new SubmitHandler(players, battles));
+    public static HandlerTable AddTo(HandlerTable table, PlayerStateStore players, BattleQuests battles, DiscoveryQuests discoveries) =>
+        table.Add(new ListHandler(players, battles, discoveries)).Add(new SubmitHandler(players, battles)).Add(new DoHandler(players, discoveries));
 
-    sealed class ListHandler(PlayerStateStore players, BattleQuests battles) : EnteredHandler<Google.Protobuf.WellKnownTypes.Empty>
+    sealed class ListHandler(PlayerStateStore players, BattleQuests battles, DiscoveryQuests discoveries) : EnteredHandler<Google.Protobuf.WellKnownTypes.Empty>
     {
         public override uint MessageType => (uint)Type.ReqQuestList;
 
         protected override Reply Handle(ClientConnection connection, uint roleId, Google.Protobuf.WellKnownTypes.Empty request) => players.Edit(roleId, s =>
         {
             battles.Give(s);
+            discoveries.Give(s);
             return Reply.With(new QuestListAck { QuestList = { s.Quests().Select(q => q.Uid) } });
         });
     }
@@ -40,6 +44,22 @@ internal static class QuestHandlers
             if (paid is { Items.Count: > 0 })
                 connection.QueuePush((uint)Type.GiveAward, new GiveAward { Award = paid });
             return Reply.With(new SubmitQuestAck { QuestId = request.QuestId });
+        }));
+    }
+
+    /// <summary>A quest executed (42): a discovery at its find puts what it found in the bag and is finished.</summary>
+    sealed class DoHandler(PlayerStateStore players, DiscoveryQuests discoveries) : EnteredHandler<ReqDoQuest>
+    {
+        public override uint MessageType => (uint)Type.ReqDoQuest;
+
+        protected override Reply Handle(ClientConnection connection, uint roleId, ReqDoQuest request) => connection.Once(MessageType, () => players.Edit(roleId, s =>
+        {
+            var (error, quest, grant) = discoveries.Do(s, request.QuestId);
+            if (error != ErrorCode.NoError)
+                return Reply.Refuse(error);
+            grant!.Push(connection, null);
+            connection.QueuePush((uint)Type.ReqQuestInfo, quest!.Clone());
+            return Reply.With(new DoQuestAck { QuestId = request.QuestId });
         }));
     }
 }

@@ -6,4 +6,11 @@ namespace ConfigData;
 public enum FinishedType
 {
     INVALID = -1,
+    NoFinishedType = 0,
+    FindItemError = 1,
+    FindHeroError = 2,
+    NotFindItem = 3,
+    FindItem = 4,
+    NotFindHero = 5,
+    FindHero = 6,
 }
