@@ -39,8 +39,15 @@ public sealed class TerrainBlockTests
         var far = layout.Corner(layout.Count - 1) + new Vector3(layout.BlockSide, 0, layout.BlockSide);
         Assert.True(layout.Origin.X < min.X && layout.Origin.Y < min.Y && far.X > max.X && far.Z > max.Y, "the blocks leave part of the map bare");
 
-        var points = content.Waypoints.Select(w => w.Position).Concat(content.Paths.SelectMany(p => p.Nodes));
-        Assert.All(points, p => Assert.Equal(0f, GroundAt(layout, id => blocks[id], p)));
+        // The waypoints and roads run level, or down into a ford where the water covers a river's bed.
+        var waypoints = content.Waypoints.Select(w => GroundAt(layout, id => blocks[id], w.Position)).ToList();
+        Assert.All(waypoints, h => Assert.True(h <= 0f, $"a waypoint stands at {h}"));
+        Assert.True(waypoints.Count(h => h == 0f) > waypoints.Count * 0.9, "the waypoints do not stand on level ground");
+        Assert.All(content.Cities, c => Assert.Equal(0f, GroundAt(layout, id => blocks[id], c.Position)));
+        var nodes = content.Paths.SelectMany(p => p.Nodes).Select(p => GroundAt(layout, id => blocks[id], p)).ToList();
+        Assert.All(nodes, h => Assert.True(h <= 0f, $"a road climbs to {h}"));
+        Assert.True(nodes.Count(h => h == 0f) > nodes.Count * 0.9, "the roads do not run on level ground");
+        Assert.Contains(nodes, h => h < layout.WaterHeight);
         // Away from the roads the land rises somewhere into hills.
         Assert.Contains(blocks.Values, b => b.Values.Max() > 40f);
 

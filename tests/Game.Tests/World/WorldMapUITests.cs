@@ -63,6 +63,10 @@ public sealed class WorldMapUITests : IDisposable
             Assert.InRange(at.Y, WorldMapUI.MIN_Y, WorldMapUI.MAX_Y);
             Assert.InRange(at.X, -page.MapSize.X / 2 + 46, page.MapSize.X / 2 + 46);
         }
+        // The picture and the force overlay on it take the world's proportions.
+        Assert.Equal(((int)page.MapSize.X, (int)page.MapSize.Y), (page.Picture!.width, page.Picture.height));
+        Assert.Equal((page.Picture.width, page.Picture.height), (page.ForceMap!.Texture!.width, page.ForceMap.Texture.height));
+        Assert.True(page.MapSize.X > page.MapSize.Y * 1.3f);
         // The player's camp city is named in green; the name markers show, the force markers wait for their tab.
         Assert.StartsWith("[24ec41]", page.CityNameLabels[page.Cities.ToList().FindIndex(c => c.CityId == 1)].text);
         Assert.Equal((true, false), (page.CityNameRoot!.gameObject.activeSelf, page.CityForceRoot!.gameObject.activeSelf));

@@ -168,6 +168,15 @@ public sealed class WorldPhaseTests : IDisposable
 
         Assert.Equal((shu, shu, shu), Painted());
         Assert.Equal(WorldMeshes.ForceColour(3), WorldNamePanel.Instance!.CityForces[17].color);
+
+        // A city of another level is built again for it, still in its owner's colours.
+        var city = WorldManager.Instance!.CityParent!.Find("City" + Runan)!;
+        var before = city.Find("Model");
+        var level = city.GetComponent<WorldCityForce>()!.Level % WorldCityModel.HighestLevel + 1;
+        _model.Deliver(T.ReqCityInfo, new NetMsg.CityInfoAck { CityId = Runan, Force = Shu, Level = (uint)level });
+        Assert.Equal(level, city.GetComponent<WorldCityForce>()!.Level);
+        Assert.NotSame(before, city.Find("Model"));
+        Assert.Equal(shu, Roof());
         Engine.Object.Destroy(miniMap.gameObject);
     }
 

@@ -77,6 +77,8 @@ public sealed class WorldLayoutTests
         // Junctions where two long roads meet, and stages of about the same length between them.
         Assert.Contains(world.Waypoints, w => w.City == 0 && world.Roads.Count(r => r.Start == w.Id || r.End == w.Id) >= 3);
         Assert.InRange(world.Roads.Average(r => r.Length), SampleWorld.StageLength * 0.8, SampleWorld.StageLength * 1.3);
+        // Moving a road off a river's bank never pulls a stage's end up against a city.
+        Assert.All(world.Roads, r => Assert.True(r.Length >= SampleWorld.StageLength / 4, $"road {r.Id} is only {r.Length} long"));
     }
 
     [Fact]
@@ -84,13 +86,13 @@ public sealed class WorldLayoutTests
     {
         var world = Large.Value;
         var field = new TerrainField(world, SampleWorld.Seed);
-        var water = TerrainField.ShoreHeight - 0.4f;
+        var water = TerrainField.WaterHeight;
         var (min, max) = field.Bounds;
         foreach (var name in new[] { "Yellow River", "Yangtze" })
         {
             var courses = world.Rivers.Where(r => r.Name == name).ToList();
             Assert.NotEmpty(courses);
-            // Along the course inside the map and clear of the roads' causeways, the ground lies under the water.
+            // Along the course inside the map and clear of the roads that run beside it, the ground lies under the water.
             var inside = courses.SelectMany(r => r.Points).Where(p => p.X > min.X && p.X < max.X && p.Z > min.Z && p.Z < max.Z
                 && field.RoadDistance((float)p.X, (float)p.Z) > TerrainField.FlatRadius + 8).ToList();
             Assert.True(inside.Count > 10, name + " hardly crosses the map");
@@ -106,8 +108,45 @@ public sealed class WorldLayoutTests
         {
             var at = CityPoint(world, city.Name);
             Assert.True(field.Height((float)at.X, (float)at.Z) > water, city.Name + " stands in the water");
-            Assert.All(world.Rivers.SelectMany(r => r.Points), p =>
-                Assert.True(Math.Sqrt((p.X - at.X) * (p.X - at.X) + (p.Z - at.Z) * (p.Z - at.Z)) >= WorldGeography.RiverClearance - 0.2, city.Name + " stands in a river's course"));
+            // Not only the course's points but every stretch between them keeps clear of the city.
+            foreach (var river in world.Rivers)
+                for (var i = 1; i < river.Points.Count; i++)
+                    Assert.True(WorldGeography.SegmentDistance((at.X, at.Z), river.Points[i - 1], river.Points[i]) >= WorldGeography.RiverClearance - 1,
+                        $"{city.Name} stands in the course of the {river.Name}");
         }
+    }
+
+    [Fact]
+    public void Where_a_road_crosses_a_river_the_water_runs_on_under_it_from_bank_to_bank()
+    {
+        var world = Large.Value;
+        var field = new TerrainField(world, SampleWorld.Seed);
+        // A road crosses a river, or runs in it, by a ford the water covers; the cities stay dry (above).
+        var crossings = new List<(int Road, string River, double X, double Z)>();
+        foreach (var road in world.Roads)
+            foreach (var river in world.Rivers)
+                for (var i = 1; i < road.Nodes.Count; i++)
+                    for (var j = 1; j < river.Points.Count; j++)
+                        if (Crossing(road.Nodes[i - 1], road.Nodes[i], river.Points[j - 1], river.Points[j]) is { } at)
+                            crossings.Add((road.Id, river.Name, at.X, at.Z));
+        Assert.True(crossings.Count >= 20, $"only {crossings.Count} roads cross a river");
+        foreach (var (road, river, x, z) in crossings)
+        {
+            // Under the road and a few units up and down the river from it, it is water.
+            foreach (var (dx, dz) in new[] { (0.0, 0.0), (3, 0), (-3, 0), (0, 3), (0, -3) })
+                Assert.True(field.Height((float)(x + dx), (float)(z + dz)) < TerrainField.WaterHeight,
+                    $"road {road} crosses the {river} dry at ({x + dx:F1}, {z + dz:F1})");
+        }
+    }
+
+    // The point where two segments cross, or none.
+    static (double X, double Z)? Crossing((double X, double Z) a, (double X, double Z) b, (double X, double Z) c, (double X, double Z) d)
+    {
+        var (rx, rz, sx, sz) = (b.X - a.X, b.Z - a.Z, d.X - c.X, d.Z - c.Z);
+        var denominator = rx * sz - rz * sx;
+        if (Math.Abs(denominator) < 1e-9) return null;
+        var t = ((c.X - a.X) * sz - (c.Z - a.Z) * sx) / denominator;
+        var u = ((c.X - a.X) * rz - (c.Z - a.Z) * rx) / denominator;
+        return t is >= 0 and <= 1 && u is >= 0 and <= 1 ? (a.X + t * rx, a.Z + t * rz) : null;
     }
 }

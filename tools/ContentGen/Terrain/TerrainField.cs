@@ -6,7 +6,8 @@ namespace ContentGen.Terrain;
 /// <summary>
 /// The ground of the world map: a height field over the map's bounds and a margin, level under the roads and cities,
 /// rising into hills away from them, into the world's mountain ranges and into mountains at the rim, with the rivers
-/// cut into it and lakes in the low ground; a road crosses a river on a causeway at the road's level. The field is cut
+/// cut into it and lakes in the low ground. Where a road crosses or runs in a river the water covers a shallow ford
+/// (the road itself keeps its level over it). The field is cut
 /// into square blocks of <see cref="CellsPerBlock"/> cells; it reaches whole blocks on every side.
 /// </summary>
 public sealed class TerrainField
@@ -23,6 +24,10 @@ public sealed class TerrainField
 
     /// <summary>The height of the water plane over the rivers and lakes.</summary>
     public const float WaterHeight = ShoreHeight - 0.4f;
+
+    /// <summary>The bed of a river under a road that crosses it: a ford the water still covers.</summary>
+    public const float FordHeight = WaterHeight - 1f;
+
 
     readonly SegmentIndex mRoads = new(RiseRadius);
     readonly List<(SegmentIndex Index, float Width, float Depth)> mRivers = new();
@@ -99,7 +104,8 @@ public sealed class TerrainField
         var ridges = 0f;
         foreach (var (index, width, height) in mRanges)
             ridges += height * (1 - SmoothStep(0, width, index.Nearest(x, z).Distance)) * (0.55f + 0.9f * Noise(p * (1 / 35f), mSeed + 3));
-        // The valley lays the hills low beside a river; its bed sinks below the water, up to the road's causeway.
+        // The valley lays the hills low beside a river; its bed sinks below the water. Under a road the bed rises to
+        // a ford just under the water, so the river runs on unbroken where a road crosses it or runs in it.
         float valley = 0, bed = 0, depth = 0;
         foreach (var (index, width, riverDepth) in mRivers)
         {
@@ -109,8 +115,8 @@ public sealed class TerrainField
             if (inBed > bed) (bed, depth) = (inBed, riverDepth);
         }
         var ground = rise * (hills * (1 - 0.75f * valley) + ridges) + rim * (1 - 0.6f * valley) * (60f + 120f * MathF.Abs(n));
-        var carve = bed * SmoothStep(FlatRadius, FlatRadius + 4, road);
-        return ground * (1 - carve) - depth * carve;
+        var bottom = float.Lerp(FordHeight, -depth, SmoothStep(FlatRadius, FlatRadius + 4, road));
+        return ground * (1 - bed) + bottom * bed;
     }
 
     /// <summary>The colour of the ground at a world point of a height: lake shore, meadow, hill, rock and snow.</summary>

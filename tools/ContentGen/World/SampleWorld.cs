@@ -193,9 +193,10 @@ public sealed class SampleWorld
         foreach (var (a, b, stages, nodes) in trunks)
         {
             var from = a;
+            var cuts = StageCuts(nodes, stages);
             for (var s = 0; s < stages; s++)
             {
-                var piece = nodes.GetRange(s * NodesPerStage, NodesPerStage + 1);
+                var piece = nodes.GetRange(cuts[s], cuts[s + 1] - cuts[s] + 1);
                 var to = s == stages - 1 ? b : new WorldWaypoint(FirstWaypoint + Waypoints.Count, piece[^1].X, piece[^1].Z, 0);
                 if (s < stages - 1) Waypoints.Add(to);
                 else piece[^1] = (b.X, b.Z);
@@ -205,6 +206,26 @@ public sealed class SampleWorld
             }
         }
     }
+
+    // The node indices where a trunk's stages begin and end: every few nodes, each inner one moved by up to two nodes
+    // where that takes its waypoint out of a river's bed, so that no waypoint stands in the water.
+    List<int> StageCuts(List<(double X, double Z)> nodes, int stages)
+    {
+        var cuts = new List<int> { 0 };
+        for (var s = 1; s < stages; s++)
+        {
+            var ideal = s * NodesPerStage;
+            var cut = new[] { 0, 1, -1, 2, -2 }.Select(o => ideal + o)
+                .Where(i => i > cuts[^1] && i < (s + 1) * NodesPerStage - 1)
+                .FirstOrDefault(i => !WorldGeography.InRiver(nodes[i], Rivers, WaypointRiverGap), ideal);
+            cuts.Add(cut);
+        }
+        cuts.Add(nodes.Count - 1);
+        return cuts;
+    }
+
+    /// <summary>How far beyond a river's bed a road's waypoint keeps.</summary>
+    public const double WaypointRiverGap = 12;
 
     WorldRoad Road(int id, WorldWaypoint a, WorldWaypoint b, List<(double X, double Z)> nodes)
     {

@@ -48,7 +48,37 @@ public static class WorldGeography
 
     /// <summary>The rivers on the map, each course bent away from the cities on its banks.</summary>
     public static List<WorldLine> Rivers(IReadOnlyList<(double X, double Z)> cities) =>
-        RiverCourses.Select(r => new WorldLine(r.Name, KeepClear(Densify(r.Course.Select(p => Project(p.Lon, p.Lat)).ToList(), 12), cities), r.Width, r.Depth)).ToList();
+        RiverCourses.Select(r => new WorldLine(r.Name, BendAround(Densify(r.Course.Select(p => Project(p.Lon, p.Lat)).ToList(), 12), cities), r.Width, r.Depth)).ToList();
+
+    // Points pushed off a city can leave a chord between them that still runs through it (two neighbours pushed to
+    // opposite sides): such chords are split and pushed again until every stretch of the course keeps its clearance.
+    static List<(double X, double Z)> BendAround(List<(double X, double Z)> line, IReadOnlyList<(double X, double Z)> cities)
+    {
+        line = KeepClear(line, cities);
+        for (var pass = 0; pass < 12; pass++)
+        {
+            var split = new List<(double X, double Z)> { line[0] };
+            for (var i = 1; i < line.Count; i++)
+            {
+                if (cities.Any(c => SegmentDistance(c, line[i - 1], line[i]) < RiverClearance - 1))
+                    split.AddRange(Densify([line[i - 1], line[i]], 4).Skip(1).SkipLast(1));
+                split.Add(line[i]);
+            }
+            if (split.Count == line.Count) break;
+            line = KeepClear(split, cities);
+        }
+        return line;
+    }
+
+    /// <summary>The distance from a point to a segment of the map plane.</summary>
+    public static double SegmentDistance((double X, double Z) p, (double X, double Z) a, (double X, double Z) b)
+    {
+        var (abx, abz) = (b.X - a.X, b.Z - a.Z);
+        var len = abx * abx + abz * abz;
+        var t = len <= 0 ? 0 : Math.Clamp(((p.X - a.X) * abx + (p.Z - a.Z) * abz) / len, 0, 1);
+        var (dx, dz) = (p.X - a.X - abx * t, p.Z - a.Z - abz * t);
+        return Math.Sqrt(dx * dx + dz * dz);
+    }
 
     /// <summary>The mountain ranges on the map; their height is the depth with its sign turned.</summary>
     public static List<WorldLine> Ranges() =>
@@ -60,10 +90,16 @@ public static class WorldGeography
     /// <summary>The spare ground a road keeps between its own level strip and a river's bed.</summary>
     public const double RoadBank = 18;
 
+    /// <summary>How near an end of its road a node may come when it moves off a river.</summary>
+    public const double EndKeep = 20;
+
+    static double Distance((double X, double Z) a, (double X, double Z) b) => Math.Sqrt((a.X - b.X) * (a.X - b.X) + (a.Z - b.Z) * (a.Z - b.Z));
+
     /// <summary>
     /// The road's inner nodes that come nearer a river course than its bed and the road's level strip moved out to
     /// that reach, on the side of the road end they are nearer along the road: a road beside a river keeps to one
-    /// bank and leaves the water whole, and one from bank to bank crosses once, halfway. The end nodes stay on their waypoints.
+    /// bank and leaves the water whole, and one from bank to bank crosses once, halfway. The end nodes stay on their
+    /// waypoints, and a node the bank would bring near an end stays where it is.
     /// </summary>
     public static void KeepOffRivers(List<(double X, double Z)> nodes, IReadOnlyList<WorldLine> rivers)
     {
@@ -76,10 +112,17 @@ public static class WorldGeography
                 var (near, d, _, left) = Nearest(river.Points, nodes[i]);
                 if (d >= reach) continue;
                 var side = i * 2 < nodes.Count - 1 ? fromSide : toSide;
-                nodes[i] = (Math.Round(near.X + left.X * side * reach, 2), Math.Round(near.Z + left.Z * side * reach, 2));
+                var moved = (X: Math.Round(near.X + left.X * side * reach, 2), Z: Math.Round(near.Z + left.Z * side * reach, 2));
+                // A node the bank would bring up to an end of its road stays, and its road fords the river there.
+                if (Distance(moved, nodes[0]) < EndKeep || Distance(moved, nodes[^1]) < EndKeep) continue;
+                nodes[i] = moved;
             }
         }
     }
+
+    /// <summary>Whether a point lies in a river's bed or within <paramref name="gap"/> of it.</summary>
+    public static bool InRiver((double X, double Z) p, IReadOnlyList<WorldLine> rivers, double gap) =>
+        rivers.Any(r => Nearest(r.Points, p).Distance < r.Width * 0.6 + gap);
 
     // The point of the line nearest to p, how far it is, which side of the line p lies on (1 left, -1 right, seen
     // along the line) and the unit vector to the left there.
