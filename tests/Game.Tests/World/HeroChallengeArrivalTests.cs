@@ -48,6 +48,9 @@ public sealed class HeroChallengeArrivalTests : IDisposable
             }).Table(nameof(HeroChallengeDia2Table), HeroChallengeDia2Table.FileName, new Dictionary<string, string>
             {
                 ["HeroClass"] = Hero.ToString(), ["TYPE"] = "2", ["TEXT"] = "Answer me one question.", ["FLAG"] = "0",
+            }).Table(nameof(HeroChallengeTroopsTable), HeroChallengeTroopsTable.FileName, new Dictionary<string, string>
+            {
+                ["HeroClass"] = Hero.ToString(), ["Probability"] = "1", ["Level"] = "3", ["City"] = "1", ["Title"] = "2", ["TeamID"] = "1",
             });
         });
         mGame = new GameConnectionPeer(() => mHost.Step(0f));
@@ -182,5 +185,35 @@ public sealed class HeroChallengeArrivalTests : IDisposable
         Assert.All(quiz.OptionButtons, b => Assert.False(b!.activeSelf));
         quiz.OnClickOption(1);
         Assert.Single(mSent.Of(Type.ReqChallengeQuestion, ReqChallengeQuestion.Parser));
+    }
+
+    [Fact]
+    public void Going_to_the_nearest_challenge_opens_its_page_in_the_world()
+    {
+        Assert.True(HeroChallengeNavigation.GoToHeroChallenge());
+        Assert.False(MenuManager.Instance.isPageShowed(HeroChallengeUI.PAGE_NAME));
+        // The page opens once the world is the view.
+        WorldEventCenter.Instance.TriggerEvent(WorldEventType.WORLD_EVENT_ENTER_WORLD, null);
+        RunUntil(() => MenuManager.Instance.GetRegisteredPage(HeroChallengeUI.PAGE_NAME) is HeroChallengeUI { PageStatus: MenuPanel.Status.SHOW }, "the challenger's page");
+        var page = (HeroChallengeUI)MenuManager.Instance.GetRegisteredPage(HeroChallengeUI.PAGE_NAME)!;
+        Assert.Contains(page.Challenge!.Id, f.Model.HeroChallengeData.HeroChallengeEvents.Keys);
+    }
+
+    [Theory]
+    [InlineData(1, 0, "LOC_UI_FULI_HERO_COLLECT_TIP_3")]
+    [InlineData(5, 0, "LOC_UI_FULI_HERO_COLLECT_TIP_4")]
+    [InlineData(5, 2, "LOC_UI_FULI_HERO_COLLECT_TIP_2")]
+    public void With_no_challenge_on_the_map_a_hint_says_whether_the_level_the_rank_or_the_moment_is_why(int level, int rank, string hint)
+    {
+        f.Model.HeroChallengeData.OnScGetHeroChallenge(Game.Net.NetMessage.Create(Type.ScgetHeroChallenge, new UpHeroChallenge
+        {
+            Delchallenge = { new HeroChallenge { Challengeid = Duel }, new HeroChallenge { Challengeid = Battle }, new HeroChallenge { Challengeid = Quiz } },
+        }));
+        f.Model.PlayerLevel = level;
+        f.Model.RankId = rank;
+        var hints = new List<string>();
+        using var _ = Game.Tests.Shared.TestHostServices.With(shell: shell => new Game.Tests.Shared.TestShell(shell) { OnShowHint = hints.Add });
+        Assert.False(HeroChallengeNavigation.GoToHeroChallenge());
+        Assert.Equal([Game.App.LocalizationManager.Instance.text(hint)], hints);
     }
 }

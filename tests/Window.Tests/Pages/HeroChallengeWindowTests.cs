@@ -12,7 +12,11 @@ public sealed class HeroChallengeWindowTests : IDisposable
 {
     private PageWindowSession? _session;
 
-    public void Dispose() => _session?.Dispose();
+    public void Dispose()
+    {
+        _session?.Dispose();
+        AssetBundles.AssetBundleManager.Reset();
+    }
 
     private string Shot(string name) =>
         Environment.GetEnvironmentVariable("CHALLENGE_SHOTS") is { Length: > 0 } keep ? Path.Combine(keep, name + ".png") : Path.Combine(_session!.Folder, name + ".png");
@@ -23,6 +27,12 @@ public sealed class HeroChallengeWindowTests : IDisposable
         _session = new PageWindowSession("hero challenge", HeroChallengePagesPrefab.Register);
         var host = _session.Host;
         var model = PlayerData.Instance!;
+        // The challenger's portrait comes from the painting bundles.
+        AssetBundles.AssetBundleManager.Reset();
+        AssetBundles.Utility.StreamingAssetsOverride = null;
+        AssetBundles.AssetBundleManager.UseInternalOnly = true;
+        AssetBundles.AssetBundleManager.Initialize();
+        Game.Boot.DynamicResources.Initialize();
         var troop = ConfigData.HeroChallengeTroopsTable.Instance.find(t =>
             ConfigData.HeroChallengeDia2Table.Instance.find(l => l.HeroClass == t.HeroClass)?.TYPE == HeroChallengeTexts.Question)!;
         var now = Game.Util.ServerNow();
@@ -34,10 +44,11 @@ public sealed class HeroChallengeWindowTests : IDisposable
 
         MenuManager.Instance.showPage(HeroChallengeUI.PAGE_NAME, challenge, null, true);
         WindowWait.Shown(host, HeroChallengeUI.PAGE_NAME);
+        var page = (HeroChallengeUI)MenuManager.Instance.GetRegisteredPage(HeroChallengeUI.PAGE_NAME)!;
+        WindowWait.Until(host, () => page.Portrait!.texture != Engine.Texture2D.whiteTexture, "the challenger's portrait");
         WindowWait.For(host, 0.3);
         host.TakeScreenshot(Shot("hero-challenge"));
         host.RunFrame();
-        var page = (HeroChallengeUI)MenuManager.Instance.GetRegisteredPage(HeroChallengeUI.PAGE_NAME)!;
         Assert.Equal(HeroChallengeTexts.Title(challenge), page.Title!.text);
         Assert.StartsWith("Leaves in 00:2", page.Time!.text);
         Assert.DoesNotContain("LOC_", page.Words!.text + page.Kind!.text);

@@ -18,6 +18,7 @@ public sealed class HeroChallengeDialogUI : MenuPanel
     public const string PAGE_NAME = Const.Menu.PAGE_WORLD_HERO_CHALLENGE_DIALOG;
 
     public UILabel? Title, Words;
+    public UITexture? Portrait;
     public GameObject? AcceptButton, LeaveButton;
     public UILabel? AcceptCaption;
     public GameObject?[] OptionButtons = new GameObject?[2];
@@ -72,6 +73,7 @@ public sealed class HeroChallengeDialogUI : MenuPanel
             Words.text = mChallenge == null ? T(mOver ? "LOC_UI_HERO_CHALLENGE_OVER" : "LOC_UI_HERO_CHALLENGE_GONE")
                 : question != null ? HeroChallengeTexts.Words(mChallenge) + "\n\n" + T(question.Question)
                 : HeroChallengeTexts.Words(mChallenge);
+        HeroChallengeTexts.SetPortrait(Portrait, mChallenge ?? (mOver ? mOffered : null));
         bool accept = mChallenge is { Type: HeroChallengeTexts.Duel or HeroChallengeTexts.Battle };
         AcceptButton?.SetActive(accept);
         // Leave stands beside the taking of a duel or a battle, alone under a question's answers.

@@ -16,15 +16,28 @@ public static class HeroChallengePagesPrefab
 
     static string T(string key) => LocalizationManager.Instance.text(key);
 
+    // A framed square portrait, filled with the challenger's picture when the page is prepared.
+    static UITexture Portrait(GameObject box, float x, float y)
+    {
+        var frame = UIBuild.Sprite(box, "PortraitFrame", PagePrefabKit.Common, "frame_lacquer", width: 168, height: 168, x: x, y: y, depth: 3, UISpriteType.Sliced);
+        var portrait = UIBuild.Child(frame.gameObject, "Portrait", 0, 0).AddComponent<UITexture>();
+        portrait.texture = Texture2D.whiteTexture;
+        portrait.SetDimensions(150, 150);
+        portrait.depth = 4;
+        return portrait;
+    }
+
     public static GameObject BuildChallenge()
     {
         var (root, page, box, title, words) = PagePrefabKit.Dialog<HeroChallengeUI>(HeroChallengeUI.PAGE_NAME, CommonPagePrefabs.DialogLayer - 1,
-            0.35f, 720, 420, T("LOC_UI_HERO_CHALLENGE_DIALOG_TITLE"), "Words", 620, 130);
-        words.transform.localPosition = new System.Numerics.Vector3(0, 60, 0);
+            0.35f, 720, 420, T("LOC_UI_HERO_CHALLENGE_DIALOG_TITLE"), "Words", 470, 130);
+        // The challenger's portrait on the left, his words and what he asks beside it.
+        page.Portrait = Portrait(box, -240, 40);
+        words.transform.localPosition = new System.Numerics.Vector3(80, 60, 0);
         page.Title = title;
         page.Words = words;
-        page.Kind = UIBuild.Label(box, "Kind", "", size: 26, x: 0, y: -40, width: 620, height: 36, depth: 4, UIPalette.LacquerDeep, UIResources.bold);
-        page.Time = UIBuild.Label(box, "Time", "", size: 24, x: 0, y: -80, width: 620, height: 32, depth: 4, UIPalette.Ink);
+        page.Kind = UIBuild.Label(box, "Kind", "", size: 26, x: 80, y: -40, width: 470, height: 36, depth: 4, UIPalette.LacquerDeep, UIResources.bold);
+        page.Time = UIBuild.Label(box, "Time", "", size: 24, x: 80, y: -80, width: 470, height: 32, depth: 4, UIPalette.Ink);
         page.PageCollider = root.transform.Find(MenuPanel.NODE_CONTENT + "/Veil")!.gameObject;
         page.GotoButton = PagePrefabKit.Button(box, "GotoButton", "btn_gold", T("LOC_UI_HERO_CHALLENGE_GO"), 0, -150, 4).button.gameObject;
         page.CloseButton = UIBuild.Button(box, "CloseButton", PagePrefabKit.Common, "btn", "X", textSize: 24, x: 330, y: 180, width: 56, height: 52, depth: 4).gameObject;
@@ -34,8 +47,9 @@ public static class HeroChallengePagesPrefab
     public static GameObject BuildDialog()
     {
         var (root, page, box, title, words) = PagePrefabKit.Dialog<HeroChallengeDialogUI>(HeroChallengeDialogUI.PAGE_NAME, CommonPagePrefabs.DialogLayer - 1,
-            0.45f, 820, 480, T("LOC_UI_HERO_CHALLENGE_DIALOG_TITLE"), "Words", 720, 200);
-        words.transform.localPosition = new System.Numerics.Vector3(0, 70, 0);
+            0.45f, 820, 480, T("LOC_UI_HERO_CHALLENGE_DIALOG_TITLE"), "Words", 560, 200);
+        page.Portrait = Portrait(box, -290, 80);
+        words.transform.localPosition = new System.Numerics.Vector3(90, 80, 0);
         page.Title = title;
         page.Words = words;
         var (accept, acceptCaption) = PagePrefabKit.Button(box, "AcceptButton", "btn_gold", T("LOC_UI_HERO_CHALLENGE_FIGHT"), -130, -160, 4);

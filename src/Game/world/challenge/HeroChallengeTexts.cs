@@ -47,6 +47,15 @@ public static class HeroChallengeTexts
         return lines.Count == 0 ? "" : T(lines.OrderByDescending(r => r.Probability).ThenBy(r => r.ID).First().TEXT);
     }
 
+    /// <summary>Shows the challenger's picture (his hero class's painting); hides the portrait for no challenge or a class without a row.</summary>
+    public static void SetPortrait(Engine.UI.UITexture? portrait, LocalHeroChallengeData.EventData? challenge)
+    {
+        if (portrait == null) return;
+        var row = challenge == null ? null : HeroHeroClassTableCustom.findById(HeroHeroClassTable.Instance, challenge.HeroClass);
+        portrait.transform.parent!.gameObject.SetActive(row != null);
+        if (row != null) Util.SetCharacterIcon(portrait, row.PaintID);
+    }
+
     /// <summary>The time the challenge has left as the plates write it.</summary>
     public static string TimeLeft(LocalHeroChallengeData.EventData challenge) =>
         string.Format(System.Globalization.CultureInfo.InvariantCulture, T("LOCAL_UI_WORLD_HERO_CHALLENGE_MODEL_LEFT_TIME"),

@@ -14,6 +14,7 @@ public sealed class HeroChallengeUI : MenuPanel
     public const string PAGE_NAME = Const.Menu.PAGE_WORLD_HERO_CHALLENGE;
 
     public UILabel? Title, Words, Kind, Time;
+    public UITexture? Portrait;
     public GameObject? PageCollider, GotoButton, CloseButton;
 
     LocalHeroChallengeData.EventData? mChallenge;
@@ -36,6 +37,7 @@ public sealed class HeroChallengeUI : MenuPanel
         if (mChallenge != null)
         {
             if (Title != null) Title.text = HeroChallengeTexts.Title(mChallenge);
+            HeroChallengeTexts.SetPortrait(Portrait, mChallenge);
             if (Words != null) Words.text = HeroChallengeTexts.Words(mChallenge);
             if (Kind != null) Kind.text = HeroChallengeTexts.Kind(mChallenge.Type);
             if (Time != null) Time.text = HeroChallengeTexts.TimeLeft(mChallenge);
