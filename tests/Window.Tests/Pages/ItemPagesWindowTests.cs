@@ -158,6 +158,20 @@ public sealed class ItemPagesWindowTests : IDisposable
         Assert.Equal("7", page.HeroNumLabel!.text);
         var count = ShotRegions.Counter(shot);
         Assert.True(count(-805, 185, 110, 110, Bright) > 300, "the first row's portrait is not drawn");
+
+        // The info rows turn to the properties, then the skills, in the band under each hero.
+        foreach (var (type, keep) in new[] { (Game.Hero.Roster.HeroInfoType.Property, "ROSTER_PROPERTY_SHOT"), (Game.Hero.Roster.HeroInfoType.Skill, "ROSTER_SKILL_SHOT") })
+        {
+            page.ChangeShowTypeTab();
+            Assert.Equal(type, page.mCurrentHeroInfoType);
+            WindowWait.For(host, 0.2);
+            if (Environment.GetEnvironmentVariable(keep) is { Length: > 0 } info)
+            {
+                host.TakeScreenshot(info);
+                host.RunFrame();
+            }
+            Assert.All(page.Rows.Where(r => r.gameObject.activeSelf), r => Assert.True(r.InfoBg!.activeSelf));
+        }
     }
     [WindowFact]
     public void The_tavern_lists_the_citys_offers_and_the_hero_shop_and_details_the_first()
