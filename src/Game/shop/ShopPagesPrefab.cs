@@ -129,9 +129,9 @@ public static class ShopPagesPrefab
         row.GoodNormal = UIBuild.Child(go, "GoodsListNormal");
         row.Price = UIBuild.Label(row.GoodNormal, "Price", "", size: 22, x: 25, y: -80, width: 120, height: 32, depth: 7, UIPalette.Parchment, UIResources.bold, UITextAlignment.Left);
         row.GoodLimit = UIBuild.Child(go, "GoodsListLimit");
-        row.GoodsCostNumber = UIBuild.Label(row.GoodLimit, "GoodsCostNumber", "", size: 18, x: -2, y: -80, width: 60, height: 28, depth: 7, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Left);
+        row.GoodsCostNumber = UIBuild.Label(row.GoodLimit, "GoodsCostNumber", "", size: 18, x: -4, y: -80, width: 60, height: 28, depth: 7, UIPalette.Parchment with { a = 0.6f }, UIResources.regular, UITextAlignment.Center);
         row.GoodsCostNumber.overflowMethod = UILabelOverflow.ShrinkContent;
-        UIBuild.Sprite(row.GoodLimit, "Strike", common, UIBuild.WhiteSprite, width: 52, height: 2, x: -4, y: -80, depth: 8).color = UIPalette.LacquerBright;
+        UIBuild.Sprite(row.GoodLimit, "Strike", common, UIBuild.WhiteSprite, width: 40, height: 2, x: -4, y: -80, depth: 8).color = UIPalette.LacquerBright;
         row.GoodsCostDiscount = UIBuild.Label(row.GoodLimit, "GoodsCostDiscount", "", size: 22, x: 70, y: -80, width: 80, height: 32, depth: 7, UIPalette.Parchment, UIResources.bold, UITextAlignment.Left);
         row.GoodsCostDiscount.overflowMethod = UILabelOverflow.ShrinkContent;
         row.Times = UIBuild.Label(go, "Times", "", size: 18, x: 0, y: -114, width: 220, height: 28, depth: 7, UIPalette.JadePale, UIResources.regular);

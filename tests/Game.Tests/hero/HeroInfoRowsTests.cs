@@ -29,12 +29,14 @@ public sealed class HeroInfoRowsTests : IDisposable
 
     private static UILabel Label(GameObject parent, string name) => UIMath.AddChild(parent, name).AddComponent<UILabel>();
 
+    private static UISprite Sprite(GameObject parent, string name) => UIMath.AddChild(parent, name).AddComponent<UISprite>();
+
     private static HeroListHeroFormationInfoUI FormationRow()
     {
         var go = new GameObject("formation");
         var info = go.AddComponent<HeroListHeroFormationInfoUI>();
-        info.TeamTag = Label(go, "team");
-        (info.PveTagTemp, info.PvpTagTemp) = (Label(go, "pve"), Label(go, "pvp"));
+        info.TeamTag = Sprite(go, "team");
+        (info.PveTagTemp, info.PvpTagTemp) = (Sprite(go, "pve"), Sprite(go, "pvp"));
         return info;
     }
 
@@ -51,9 +53,8 @@ public sealed class HeroInfoRowsTests : IDisposable
         p.FormationSetting[2, 0] = hero;
         var row = FormationRow();
         row.InitFormationInfo(77);
-        string Text(TroopPageType type, int index) => HeroListHeroFormationInfoUI.TagText(type, index);
-        Assert.Equal((true, Text(TroopPageType.TEAM, 1)), (row.TeamTag!.gameObject.activeSelf, row.TeamTag.text));
-        Assert.Equal([Text(TroopPageType.PVE, 0), Text(TroopPageType.PVE, 2)], row.mPveTags.Where(t => t.gameObject.activeSelf).Select(t => t.text));
+        Assert.Equal((true, "Team_TwoTag"), (row.TeamTag!.gameObject.activeSelf, row.TeamTag.spriteName));
+        Assert.Equal(["Pve_OneTag", "Pve_ThreeTag"], row.mPveTags.Where(t => t.gameObject.activeSelf).Select(t => t.spriteName));
         Assert.Equal(3, row.mPveTags.Count);
         Assert.DoesNotContain(row.mPvpTags, t => t.gameObject.activeSelf);
 

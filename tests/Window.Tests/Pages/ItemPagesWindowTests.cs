@@ -99,6 +99,26 @@ public sealed class ItemPagesWindowTests : IDisposable
     }
 
     [WindowFact]
+    public void The_offers_shop_shows_the_price_before_the_discount_beside_the_price_paid()
+    {
+        using var host = Start("offers");
+        var shot = _session!.ShotPath("OFFERS_SHOT", "offers.png");
+        MenuManager.Instance.showPage(Game.Shop.PropShopUI.PAGE_NAME, new MenuHelper.DataWrapper<int, int>(Const.Shops.SHOP_TIMELIMIT, 0), null, true);
+        var ack = new ShopItemAck { ShopId = Const.Shops.SHOP_TIMELIMIT, LeftTime = 3600 };
+        foreach (var (id, price, discount, max, bought) in new (uint, uint, uint, uint, uint)[] { (131, 40, 50, 3, 0), (132, 120, 75, 2, 2), (136, 300, 80, 1, 0) })
+            ack.Items.Add(new ShopItem { ItemId = id, ItemNum = 1, ItemType = 1, CurrencyType = 1, Price = price, IsDiscount = true, Discount = discount, Maxbuynum = max, BuyTimes = bought });
+        PlayerData.Instance!.onShopItemAck(Game.Net.NetMessage.Create(MessageType.Types.Type.ReqShopItem, ack));
+        WindowWait.Shown(host, Game.Shop.PropShopUI.PAGE_NAME);
+        WindowWait.For(host, 0.5);
+        host.TakeScreenshot(shot);
+        host.RunFrame();
+        var goods = (Game.Shop.PropShopUI)MenuManager.Instance.GetRegisteredPage(Game.Shop.PropShopUI.PAGE_NAME)!;
+        var first = goods.Rows[0];
+        Assert.Equal((false, true), (first.GoodNormal!.activeSelf, first.GoodLimit!.activeSelf));
+        Assert.Equal(("40", "20"), (first.GoodsCostNumber!.text, first.GoodsCostDiscount!.text));
+    }
+
+    [WindowFact]
     public void The_shop_shows_the_general_shops_goods_with_the_first_selected()
     {
         using var host = Start("shop");
@@ -138,6 +158,20 @@ public sealed class ItemPagesWindowTests : IDisposable
         Assert.Equal("7", page.HeroNumLabel!.text);
         var count = ShotRegions.Counter(shot);
         Assert.True(count(-805, 185, 110, 110, Bright) > 300, "the first row's portrait is not drawn");
+
+        // The info rows turn to the properties, then the skills, in the band under each hero.
+        foreach (var (type, keep) in new[] { (Game.Hero.Roster.HeroInfoType.Property, "ROSTER_PROPERTY_SHOT"), (Game.Hero.Roster.HeroInfoType.Skill, "ROSTER_SKILL_SHOT") })
+        {
+            page.ChangeShowTypeTab();
+            Assert.Equal(type, page.mCurrentHeroInfoType);
+            WindowWait.For(host, 0.2);
+            if (Environment.GetEnvironmentVariable(keep) is { Length: > 0 } info)
+            {
+                host.TakeScreenshot(info);
+                host.RunFrame();
+            }
+            Assert.All(page.Rows.Where(r => r.gameObject.activeSelf), r => Assert.True(r.InfoBg!.activeSelf));
+        }
     }
     [WindowFact]
     public void The_tavern_lists_the_citys_offers_and_the_hero_shop_and_details_the_first()

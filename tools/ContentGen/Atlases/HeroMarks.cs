@@ -6,7 +6,8 @@ namespace ContentGen.Atlases;
 /// <summary>
 /// The marks of the hero cards and rows: the soldier-type icon of each type in the metal of a hero's star
 /// ("Copper_", "Silver_", "Gold_" and the type's word), the evolve marks of one and two earlier forms, and the force
-/// marks of the hero cards ("HeroInfo_" and the force's short word; "HeroInfo_Qun" for heroes of no force).
+/// marks of the hero cards ("HeroInfo_" and the force's short word; "HeroInfo_Qun" for heroes of no force), and the
+/// tags of the teams, line-ups and arena line-ups that hold a hero ("Team_", "Pve_", "Pvp_" and "OneTag" to "FiveTag").
 /// </summary>
 public static class HeroMarks
 {
@@ -40,6 +41,47 @@ public static class HeroMarks
         yield return new("HeroInfo_Liu", 48, 48, c => ForceMark(c, Forces[1], (x, y) => Sdf.Polygon(x, y, Sdf.Star(24, 23, 4, 10, 10, 0))));
         yield return new("HeroInfo_Sun", 48, 48, c => ForceMark(c, Forces[2], (x, y) => MathF.Min(Sdf.Segment(x, y, 17, 16, 31, 30, 2.5f), Sdf.Segment(x, y, 31, 16, 17, 30, 2.5f))));
         yield return new("HeroInfo_Qun", 48, 48, c => ForceMark(c, Ash, (x, y) => Sdf.Stroke(Sdf.Circle(x, y, 24, 23, 7), 2.5f)));
+        // The tags of the teams that hold a hero: a world team's pennant, a line-up's sword or an arena's crossed
+        // swords on the kind's colour, and the team's number from 1 to 5.
+        string[] words = ["OneTag", "TwoTag", "ThreeTag", "FourTag", "FiveTag"];
+        var kinds = new (string Prefix, Rgba Field, Func<float, float, float> Sign)[]
+        {
+            ("Team_", Lacquer, (x, y) => MathF.Min(Sdf.Segment(x, y, 9, 6, 9, 22, 1.2f), Sdf.Polygon(x, y, [new Vector2(10, 6), new(20, 10), new(10, 14)]))),
+            ("Pve_", Jade, (x, y) => MathF.Min(Sdf.Segment(x, y, 8, 21, 19, 7, 1.6f), Sdf.Segment(x, y, 8, 14, 15, 21, 1.2f))),
+            ("Pvp_", Rgba.Hex(0x3B5F9E), (x, y) => MathF.Min(Sdf.Segment(x, y, 7, 21, 19, 7, 1.4f), Sdf.Segment(x, y, 7, 7, 19, 21, 1.4f))),
+        };
+        foreach (var (prefix, field, sign) in kinds)
+            for (int n = 1; n <= words.Length; n++)
+            {
+                int digit = n;
+                yield return new(prefix + words[n - 1], 40, 28, c => TeamTag(c, field, sign, digit));
+            }
+    }
+
+    static void TeamTag(Cell c, Rgba field, Func<float, float, float> sign, int digit)
+    {
+        c.Fill((x, y) => Sdf.RoundRect(x, y, 20, 14, 19, 13, 5), Ink);
+        c.Fill((x, y) => Sdf.RoundRect(x, y, 20, 14, 17.5f, 11.5f, 4), c.Vertical(field.Shade(0.25f), field.Shade(-0.3f)));
+        c.Fill(sign, GoldPale);
+        c.Fill((x, y) => Digit(x, y, digit, 25, 6, 8, 16), GoldPale);
+    }
+
+    // A number from 1 to 5 in seven strokes, in the box at (x0, y0) of the given width and height.
+    static float Digit(float x, float y, int digit, float x0, float y0, float w, float h)
+    {
+        const float t = 1.4f;
+        float mid = y0 + h / 2, right = x0 + w, foot = y0 + h;
+        float a = Sdf.Segment(x, y, x0, y0, right, y0, t), b = Sdf.Segment(x, y, right, y0, right, mid, t), cc = Sdf.Segment(x, y, right, mid, right, foot, t);
+        float d = Sdf.Segment(x, y, x0, foot, right, foot, t), e = Sdf.Segment(x, y, x0, mid, x0, foot, t), f = Sdf.Segment(x, y, x0, y0, x0, mid, t);
+        float g = Sdf.Segment(x, y, x0, mid, right, mid, t);
+        return digit switch
+        {
+            1 => MathF.Min(b, cc),
+            2 => MathF.Min(MathF.Min(a, b), MathF.Min(MathF.Min(g, e), d)),
+            3 => MathF.Min(MathF.Min(a, b), MathF.Min(MathF.Min(g, cc), d)),
+            4 => MathF.Min(MathF.Min(f, g), MathF.Min(b, cc)),
+            _ => MathF.Min(MathF.Min(a, f), MathF.Min(MathF.Min(g, cc), d)),
+        };
     }
 
     // A round badge: ink rim, the metal ring, a dark field and the type's sign in pale gold.

@@ -14,9 +14,9 @@ public sealed class HeroListHeroFormationInfoUI : UIComponentBase
 {
     public const int PveTags = 3, PvpTags = 2;
 
-    public UILabel? TeamTag;
-    public UILabel? PveTagTemp, PvpTagTemp;
-    public readonly List<UILabel> mPveTags = [], mPvpTags = [];
+    public UISprite? TeamTag;
+    public UISprite? PveTagTemp, PvpTagTemp;
+    public readonly List<UISprite> mPveTags = [], mPvpTags = [];
     public int PveTagWidth, PveTagHeight, PvpTagWidth, PvpTagHeight;
     public Vector3 PveTagPos, PvpTagPos;
     public long mHeroUid;
@@ -31,13 +31,13 @@ public sealed class HeroListHeroFormationInfoUI : UIComponentBase
         {
             TeamTag.gameObject.SetActive(team >= 0);
             if (team >= 0)
-                TeamTag.text = TagText(TroopPageType.TEAM, team);
+                TeamTag.spriteName = Util.GetTeamTagName(TroopPageType.TEAM, team);
         }
         Show(mPveTags, GetPveTeamIndex(), TroopPageType.PVE);
         Show(mPvpTags, GetPvpTeamIndex(), TroopPageType.PVP);
     }
 
-    void Make(List<UILabel> tags, UILabel? template, int count, Vector3 first, int dx, int dy)
+    void Make(List<UISprite> tags, UISprite? template, int count, Vector3 first, int dx, int dy)
     {
         if (tags.Count > 0 || template == null)
             return;
@@ -46,28 +46,19 @@ public sealed class HeroListHeroFormationInfoUI : UIComponentBase
             var tag = Instantiate(template.gameObject);
             tag.transform.SetParent(transform, false);
             tag.transform.localPosition = first + new Vector3(i * dx, i * dy, 0);
-            tags.Add(tag.GetComponent<UILabel>()!);
+            tags.Add(tag.GetComponent<UISprite>()!);
         }
     }
 
-    static void Show(List<UILabel> tags, List<int> indexes, TroopPageType type)
+    static void Show(List<UISprite> tags, List<int> indexes, TroopPageType type)
     {
         for (int k = 0; k < tags.Count; k++)
         {
             tags[k].gameObject.SetActive(k < indexes.Count);
             if (k < indexes.Count)
-                tags[k].text = TagText(type, indexes[k]);
+                tags[k].spriteName = Util.GetTeamTagName(type, indexes[k]);
         }
     }
-
-    /// <summary>A tag's text: the short word of the kind of line-up and its number from 1.</summary>
-    public static string TagText(TroopPageType type, int index) => string.Format(System.Globalization.CultureInfo.InvariantCulture,
-        Game.App.LocalizationManager.Instance.text(type switch
-        {
-            TroopPageType.TEAM => "LOC_UI_HEROLIST_TAG_TEAM",
-            TroopPageType.PVE => "LOC_UI_HEROLIST_TAG_PVE",
-            _ => "LOC_UI_HEROLIST_TAG_PVP",
-        }), index + 1);
 
     /// <summary>The first world team that holds the hero, or -1.</summary>
     public int GetTeamIndex()

@@ -357,23 +357,16 @@ public static class HeroListUIPrefab
         return mark;
     }
 
-    // The teams that hold the hero: the world team, then the line-ups, then the arena line-ups, in one line.
+    // The tags of the teams that hold the hero: the world team, then the line-ups, then the arena line-ups, in one line.
     static HeroListHeroFormationInfoUI FormationInfo(GameObject row)
     {
         var go = UIBuild.Child(row, "formationInfo", 0, -72);
         var info = go.AddComponent<HeroListHeroFormationInfoUI>();
-        UILabel Tag(string name, float x)
-        {
-            var tag = UIBuild.Label(go, name, "", size: 18, x: x, y: 0, width: 50, height: 26, depth: 6, UIPalette.GoldPale, UIResources.bold).WithEffect(UILabelEffect.Outline, UIPalette.Ink);
-            tag.overflowMethod = UILabelOverflow.ShrinkContent;
-            return tag;
-        }
+        UISprite Tag(string name, float x) => UIBuild.Sprite(go, name, ItemIcons.Atlas, "", width: 50, height: 35, x: x, y: 0, depth: 6);
         info.TeamTag = Tag("TeamTag", -130);
         info.PveTagTemp = Tag("PveTagTemp", 0);
-        info.PveTagTemp.color = UIPalette.JadePale;
         info.PveTagTemp.gameObject.SetActive(false);
         info.PvpTagTemp = Tag("PvpTagTemp", 0);
-        info.PvpTagTemp.color = UIPalette.LacquerBright;
         info.PvpTagTemp.gameObject.SetActive(false);
         (info.PveTagPos, info.PveTagWidth) = (new System.Numerics.Vector3(-74, 0, 0), 52);
         (info.PvpTagPos, info.PvpTagWidth) = (new System.Numerics.Vector3(86, 0, 0), 52);
