@@ -23,6 +23,7 @@ public sealed class TerrainStreamManager : GoSingleton2<TerrainStreamManager>
     TerrainBlockStreamer? mStreamer;
     BundleTerrainBlockSource? mSource;
     GameObject? mWater;
+    GameObject? mWaterSurface;
     DebugText? mMonitor;
 
     /// <summary>The most block loads in flight at once.</summary>
@@ -70,6 +71,7 @@ public sealed class TerrainStreamManager : GoSingleton2<TerrainStreamManager>
         var position = camera != null ? camera.CachedTransform.position : Vector3.Zero;
         if (!mStreamer.start(camera?.CameraConfigs.Count ?? 0, camera?.CameraLevel ?? 0, position)) return;
         BuildWater();
+        if (mSource?.Layout is { } surface && mWaterSurface == null) mWaterSurface = WorldWaterSurface.Build(surface);
         LevelLoader.onLevelLoaded -= OnLevelLoaded;
         LevelLoader.onLevelLoaded += OnLevelLoaded;
     }
@@ -88,11 +90,6 @@ public sealed class TerrainStreamManager : GoSingleton2<TerrainStreamManager>
         mWater = WorldMeshes.MeshObject(null, "Water", MeshPrimitives.Plane(width, depth), WorldMeshes.Lit(WorldMeshes.WaterColour));
         mWater.transform.position = new Vector3(layout.Origin.X - WaterReach + width / 2, layout.WaterHeight, layout.Origin.Y - WaterReach + depth / 2);
         WorldScenery.DressWater(mWater, width, depth);
-        // The surface is what the ground probes of the marchers find over a river: there they take to their boats.
-        mWater.layer = WorldAgent.WaterLayer;
-        var surface = mWater.AddComponent<BoxCollider>();
-        surface.size = new Vector3(width, 1, depth);
-        surface.center = new Vector3(0, -0.5f, 0);
     }
 
     /// <summary>Whether moving the camera there needs blocks that are not known yet; changes nothing.</summary>
@@ -146,6 +143,8 @@ public sealed class TerrainStreamManager : GoSingleton2<TerrainStreamManager>
         while (!mStreamer.end()) yield return null;
         if (mWater != null) Engine.Object.Destroy(mWater);
         mWater = null;
+        if (mWaterSurface != null) Engine.Object.Destroy(mWaterSurface);
+        mWaterSurface = null;
     }
 
     public override void _release() => LevelLoader.onLevelLoaded -= OnLevelLoaded;
