@@ -28,6 +28,7 @@ internal static class ClientPages
         Game.Hud.MiniMapUIPrefab.Register(bundles);
         Game.Hud.InfoPagePrefabs.Register(bundles);
         Game.World.WorldPages.Register(bundles);
+        Game.World.HeroChallengePagesPrefab.Register(bundles);
         Game.Tutorial.TutorialPages.Register(bundles);
         Game.Camp.CampPages.Register(bundles);
         Game.Adventure.AdventurePages.Register(bundles);

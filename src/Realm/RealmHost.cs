@@ -104,6 +104,7 @@ public sealed class RealmHost : IAsyncDisposable
         Services.WorldClock.Dispose();
         Services.CampClock.Dispose();
         Services.MarchClock.Dispose();
+        Services.HeroChallenges.Dispose();
         _database.Dispose();
     }
 

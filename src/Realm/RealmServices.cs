@@ -57,6 +57,13 @@ internal sealed class RealmServices(
 
     private Game.World.Marches.MarchClock? _marchClock;
 
+    /// <summary>The hero challenges on the roads near each role, and their ends on the realm clock.</summary>
+    public Game.HeroChallenges.HeroChallengeClock HeroChallenges => _heroChallenges ??= new Game.HeroChallenges.HeroChallengeClock(
+        new Game.HeroChallenges.HeroChallengeBook(new Game.HeroChallenges.HeroChallengeTables(options.DesignDataFolder), World.Map, new Game.Battles.BattleAwards(options.DesignDataFolder)),
+        roleStates, Online, options.Clock, options.RunWorldClock, loggers.CreateLogger("Realm.HeroChallenges"));
+
+    private Game.HeroChallenges.HeroChallengeClock? _heroChallenges;
+
     /// <summary>The guards of the resources around each role's camp, on the roads of the world map.</summary>
     public Game.Guards.ResourceGuards Guards => _guards ??= new Game.Guards.ResourceGuards(options.DesignDataFolder, World.Map);
 

@@ -161,6 +161,25 @@ public sealed class PlayInTheWindowTests : IDisposable
             Assert.True(troopPlate.activeInHierarchy, "the troop's plate is hidden");
             Assert.EndsWith(" Lv.10", troopPlate.transform.Find("Name")!.GetComponent<UILabel>()!.text);
             Assert.NotEmpty(Game.World.WorldManager.Instance!.OnlinePlayers!.Shown);
+
+            // The realm's challengers wait on the roads near the camp, each under his plate; a click opens his page.
+            static bool Challenger(Game.World.WorldMonster m) => m.Type == Game.World.WorldMonster.MonsterType.HERO_CHALLENGE;
+            player.WaitFor(() => troops.Monsters.Any(Challenger), "the challengers");
+            var challenger = troops.Monsters.First(Challenger);
+            var overChallenger = false;
+            Game.World.WorldCameraController.Instance!.MoveToPosition(challenger.CachedTransform.position, () => overChallenger = true);
+            player.WaitFor(() => overChallenger, "the camera over a challenger");
+            host.Run(20);
+            player.Shot("hero-challenger");
+            Assert.True(Game.World.WorldNamePanel.Instance!.HeroChallengeNames[challenger.DataUID].activeInHierarchy, "the challenger's plate is hidden");
+            challenger.OnClick(null);
+            player.WaitFor(() => Shown(Game.World.HeroChallengeUI.PAGE_NAME), "the challenger's page");
+            host.Run(20);
+            player.Shot("hero-challenge");
+            var challengePage = (Game.World.HeroChallengeUI)MenuManager.Instance.GetRegisteredPage(Game.World.HeroChallengeUI.PAGE_NAME)!;
+            player.Click(challengePage.CloseButton!, "the challenger page's close button");
+            player.WaitFor(() => !Shown(Game.World.HeroChallengeUI.PAGE_NAME), "the challenger's page to close");
+
             // The monster page of a map enemy: its title, the march there and the close.
             MenuManager.Instance.showPage(Const.Menu.PAGE_MONSTER, troop, null, true);
             player.WaitFor(() => Shown(Const.Menu.PAGE_MONSTER), "the monster page");

@@ -10,16 +10,19 @@ using Protocol.Framing;
 namespace Benchmarks.Net;
 
 /// <summary>
-/// The reply path against the parse it must not outweigh: 20,000 player updates as socket bytes, framed and
+/// The reply path against the parse it must not outweigh: player updates as socket bytes, framed and
 /// parsed by the client's connection on its socket thread and handed on the main thread to their push
-/// handler, next to Google.Protobuf parsing the same 20,000 bodies alone, and the shared frame reader with
+/// handler, next to Google.Protobuf parsing the same bodies alone, and the shared frame reader with
 /// the parser registry on the same bytes without a socket.
 /// </summary>
 [MemoryDiagnoser]
 [ShortRunJob]
 public class ReplyPathBenchmark
 {
-    private const int Count = 20_000;
+    /// <summary>Player updates per run; the larger count shows what is left when the main thread's
+    /// one-millisecond wait at the end no longer counts.</summary>
+    [Params(20_000, 200_000)]
+    public int Count { get; set; }
 
     private byte[] mBody = [];
     private byte[] mFrames = [];
@@ -68,7 +71,7 @@ public class ReplyPathBenchmark
         mHost?.Dispose();
     }
 
-    [Benchmark(Baseline = true, Description = "Google.Protobuf: parse 20,000 bodies")]
+    [Benchmark(Baseline = true, Description = "Google.Protobuf: parse the bodies alone")]
     public int ParseAlone()
     {
         int sum = 0;
@@ -95,7 +98,7 @@ public class ReplyPathBenchmark
         return parsed;
     }
 
-    [Benchmark(Description = "reply path: socket bytes to 20,000 handled messages on the main thread")]
+    [Benchmark(Description = "reply path: socket bytes to handled messages on the main thread")]
     public int SocketToMainThread()
     {
         mHandled = 0;

@@ -63,16 +63,25 @@ public class MarchFrameBenchmark
         {
             var world = new List<double>();
             var raw = new List<double>();
+            TimeSpan worldCpu = TimeSpan.Zero, rawCpu = TimeSpan.Zero;
+            long allocated = 0;
             for (var run = 0; run < WorldBenchWindow.TimedFrames / 50; run++)
             {
-                world.AddRange(_window.Time(50));
-                raw.AddRange(_window.Time(50, RawRaylib600Boxes));
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                world.AddRange(_window.Time(50, null, ref worldCpu));
+                allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+                raw.AddRange(_window.Time(50, RawRaylib600Boxes, ref rawCpu));
             }
             var w = FrameTimes.Of([.. world]);
             var r = FrameTimes.Of([.. raw]);
+            double wc = worldCpu.TotalMilliseconds / world.Count, rc = rawCpu.TotalMilliseconds / raw.Count;
             Console.WriteLine($"// world level {Level}: {w}");
             Console.WriteLine($"// raw 600 boxes, same window: {r}");
             Console.WriteLine($"// ratio world/raw: median {w.Median / r.Median:F2}, slowest 1 in 100 {w.SlowOneInHundred / r.SlowOneInHundred:F2}");
+            // The process's processor time per frame: with the software renderer on one thread (LP_NUM_THREADS=1) this
+            // is the frame's work, whatever else loads the machine.
+            Console.WriteLine($"// processor time per frame: world {wc:F2} ms, raw {rc:F2} ms, ratio {wc / rc:F2}");
+            Console.WriteLine($"// allocated per world frame on the main thread: {allocated / (double)world.Count:F0} bytes");
         }
         else _window.Measure("raw 600 boxes", RawRaylib600Boxes);
         _window.Dispose();

@@ -154,6 +154,15 @@ public sealed class WorldBenchWindow : IDisposable
     /// <summary>The times in milliseconds of <paramref name="count"/> calls of <paramref name="frame"/> (the window's own frame when null).</summary>
     public double[] Time(int count, Action? frame = null)
     {
+        var cpu = TimeSpan.Zero;
+        return Time(count, frame, ref cpu);
+    }
+
+    /// <summary>As <see cref="Time(int, Action?)"/>, adding the processor time the process spent meanwhile to <paramref name="cpu"/>.</summary>
+    public double[] Time(int count, Action? frame, ref TimeSpan cpu)
+    {
+        using var process = Process.GetCurrentProcess();
+        var cpuStart = process.TotalProcessorTime;
         var times = new double[count];
         for (var i = 0; i < times.Length; i++)
         {
@@ -162,6 +171,8 @@ public sealed class WorldBenchWindow : IDisposable
             else Host.RunFrame();
             times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         }
+        process.Refresh();
+        cpu += process.TotalProcessorTime - cpuStart;
         return times;
     }
 

@@ -40,8 +40,13 @@ public static class LocalNotifications
 
     internal static void DeliverDue()
     {
+        // Checked before the lambda's method is entered: its captured clock would cost an allocation every frame.
         if (Pending.Count == 0) return;
-        double now = Time.realtimeSinceStartupAsDouble;
+        Deliver(Time.realtimeSinceStartupAsDouble);
+    }
+
+    private static void Deliver(double now)
+    {
         LocalNotification[] due = Pending.Where(n => n.IsCancelled || n.dueTime <= now).ToArray();
         foreach (LocalNotification n in due)
         {

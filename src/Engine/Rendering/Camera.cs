@@ -141,16 +141,24 @@ public sealed class Camera : Behaviour
     /// <summary>Cameras drawing into textures come first (others may show them), then by depth; ties keep enabling order.</summary>
     internal static void SortForDrawing(List<Camera> cameras)
     {
-        var order = cameras.Select((c, i) => (c, i)).ToList();
-        order.Sort((a, b) =>
+        // Insertion sort: stable, so ties keep their order, and free of allocations (it runs every frame).
+        for (int i = 1; i < cameras.Count; i++)
         {
-            int byTarget = (a.c.targetTexture is null ? 1 : 0).CompareTo(b.c.targetTexture is null ? 1 : 0);
-            if (byTarget != 0) return byTarget;
-            int byDepth = a.c.depth.CompareTo(b.c.depth);
-            return byDepth != 0 ? byDepth : a.i.CompareTo(b.i);
-        });
-        cameras.Clear();
-        cameras.AddRange(order.Select(o => o.c));
+            var camera = cameras[i];
+            int j = i - 1;
+            while (j >= 0 && DrawsAfter(cameras[j], camera))
+            {
+                cameras[j + 1] = cameras[j];
+                j--;
+            }
+            cameras[j + 1] = camera;
+        }
+    }
+
+    private static bool DrawsAfter(Camera a, Camera b)
+    {
+        int byTarget = (a.targetTexture is null ? 1 : 0).CompareTo(b.targetTexture is null ? 1 : 0);
+        return byTarget != 0 ? byTarget > 0 : a.depth > b.depth;
     }
 
     internal static void CollectLive(List<Camera> into)

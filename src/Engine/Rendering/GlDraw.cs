@@ -97,7 +97,8 @@ internal static unsafe class GlDraw
         if (!material.shader.TryGetProgram(out var program)) return;
         Bind(material, material.shader, program);
         var world = Matrix4x4.Transpose(draw.world);
-        foreach (var part in parts) Raylib.DrawMesh(part, _native, world);
+        // Indexed: a foreach over the list's read-only face would allocate its enumerator on every draw.
+        for (int p = 0; p < parts.Count; p++) Raylib.DrawMesh(parts[p], _native, world);
     }
 
     private static Matrix4x4[] _transforms = new Matrix4x4[64];
@@ -113,7 +114,7 @@ internal static unsafe class GlDraw
         if (_transforms.Length < count) _transforms = new Matrix4x4[Math.Max(count, _transforms.Length * 2)];
         for (int i = 0; i < count; i++) _transforms[i] = Matrix4x4.Transpose(draws[start + i].world);
         Bind(first.material, shader, program);
-        foreach (var part in parts) Raylib.DrawMeshInstanced(part, _native, _transforms, count);
+        for (int p = 0; p < parts.Count; p++) Raylib.DrawMeshInstanced(parts[p], _native, _transforms, count);
         return true;
     }
 
@@ -141,7 +142,7 @@ internal static unsafe class GlDraw
         // Set on every draw: the program keeps a uniform between materials that share it.
         SetUniform(shader, program, "mainTexOffset", material.mainTextureOffset, ShaderUniformDataType.Vec2);
         foreach (var (name, offset) in material.offsets)
-            if (name != Material.MainTextureProperty) SetUniform(shader, program, name + "Offset", offset, ShaderUniformDataType.Vec2);
+            if (name != Material.MainTextureProperty) SetUniform(shader, program, Material.OffsetUniform(name), offset, ShaderUniformDataType.Vec2);
         foreach (var (name, value) in material.floats) SetUniform(shader, program, name, value, ShaderUniformDataType.Float);
         foreach (var (name, value) in material.vectors) SetUniform(shader, program, name, value, ShaderUniformDataType.Vec4);
         foreach (var (name, value) in material.colors)

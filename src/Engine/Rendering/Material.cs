@@ -126,17 +126,32 @@ public sealed class Material : Object
     /// <summary>A copy with its own parameters.</summary>
     protected override Object CloneObject() => new Material(this);
 
-    internal IReadOnlyDictionary<string, float> floats => _floats;
+    // The dictionaries themselves, not their read-only face: every draw walks them, and only the dictionary's own
+    // enumerator goes through them without an allocation. Read them only.
+    internal Dictionary<string, float> floats => _floats;
 
-    internal IReadOnlyDictionary<string, Vector4> vectors => _vectors;
+    internal Dictionary<string, Vector4> vectors => _vectors;
 
-    internal IReadOnlyDictionary<string, Color> colors => _colors;
+    internal Dictionary<string, Color> colors => _colors;
 
-    internal IReadOnlyDictionary<string, Matrix4x4> matrices => _matrices;
+    internal Dictionary<string, Matrix4x4> matrices => _matrices;
 
-    internal IReadOnlyDictionary<string, Texture?> textures => _textures;
+    internal Dictionary<string, Texture?> textures => _textures;
 
-    internal IReadOnlyDictionary<string, Vector2> offsets => _offsets;
+    internal Dictionary<string, Vector2> offsets => _offsets;
+
+    // A texture's offset reaches the program under its name plus "Offset"; the names are made once.
+    private static readonly Dictionary<string, string> OffsetUniforms = new(StringComparer.Ordinal);
+
+    /// <summary>The uniform a texture parameter's offset reaches the program under ("_FoamTex" → "_FoamTexOffset").</summary>
+    internal static string OffsetUniform(string texture)
+    {
+        lock (OffsetUniforms)
+        {
+            if (!OffsetUniforms.TryGetValue(texture, out var uniform)) OffsetUniforms[texture] = uniform = texture + "Offset";
+            return uniform;
+        }
+    }
 
     public override string ToString() => $"Material '{name}' ({_shader.name})";
 }

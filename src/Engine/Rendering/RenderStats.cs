@@ -3,9 +3,11 @@ namespace Engine;
 /// <summary>Counters of one rendered frame, kept headless too. <see cref="lastFrame"/> holds the frame last completed.</summary>
 public sealed class RenderStats
 {
-    private static RenderStats _current = new();
+    private static readonly RenderStats[] Sets = [new(), new()];
+    private static RenderStats _current = Sets[0];
 
-    /// <summary>The counters of the frame last completed by the render pipeline.</summary>
+    /// <summary>The counters of the frame last completed by the render pipeline. Two sets of counters take turns (a
+    /// frame makes none), so the one read here is counted over again two frames later: copy what is kept longer.</summary>
     public static RenderStats lastFrame { get; private set; } = new();
 
     /// <summary>The engine frame the counters belong to.</summary>
@@ -49,9 +51,20 @@ public sealed class RenderStats
 
     internal static RenderStats current => _current;
 
-    internal static void BeginFrame(int frame) => _current = new RenderStats { frame = frame };
+    internal static void BeginFrame(int frame)
+    {
+        // The set not shown as the last frame's counts this one.
+        _current = ReferenceEquals(lastFrame, Sets[0]) ? Sets[1] : Sets[0];
+        _current.Reset(frame);
+    }
 
     internal static void EndFrame() => lastFrame = _current;
+
+    private void Reset(int frame)
+    {
+        this.frame = frame;
+        cameras = visibleRenderers = culledRenderers = meshDraws = instancedCalls = instancedMeshes = quadBatches = quads = overlayBatches = 0;
+    }
 
     public override string ToString() =>
         $"frame {frame}: {cameras} cameras, {visibleRenderers} visible, {culledRenderers} culled, {drawCalls} draw calls ({meshDraws} meshes, {instancedMeshes} of them in {instancedCalls} instanced calls, {quadBatches} quad batches of {quads} quads, {overlayBatches} overlay)";

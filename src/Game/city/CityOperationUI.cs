@@ -36,7 +36,7 @@ public sealed class CityOperationUI : MenuPanel<MenuHelper.DataWrapper<int, bool
         MessageBoxUI.Bind(CityInfoButton, _ => NotOpen("the city details"));
         MessageBoxUI.Bind(DefenceTeamButton, _ => NotOpen("the city's defence teams"));
         MessageBoxUI.Bind(GoToButton, _ => OnClickGoTo());
-        MessageBoxUI.Bind(EnterButton, _ => NotOpen("the city view"));
+        MessageBoxUI.Bind(EnterButton, _ => OnClickEnter());
         MessageBoxUI.Bind(AttackButton, _ => OnClickAttack());
         MessageBoxUI.Bind(DefenceButton, _ => OnClickDefence());
         MessageBoxUI.Bind(XunchaButton, _ => MenuHelper.ShowNotOpenYet("the border patrol"));
@@ -125,6 +125,13 @@ public sealed class CityOperationUI : MenuPanel<MenuHelper.DataWrapper<int, bool
         var row = WorldCityCityTableCustom.findById(WorldCityCityTable.Instance, mCityId);
         if (row == null || WorldData.Instance is not { } world || PlayerData.Instance is not { } model) return false;
         return world.Cities.Values.Any(c => c.Force == model.ForceId && c.BaseCityData is { } b && row.NeighbourCitys.Contains(b.ID));
+    }
+
+    /// <summary>Enters the city the player stands in: its street's tavern, where the feast and the recruit are.</summary>
+    public void OnClickEnter()
+    {
+        Hide();
+        MenuManager.Instance.showPage(Const.Menu.PAGE_CITY_STREET_TAVERN, null, null, true);
     }
 
     void OnClickGoTo()

@@ -11,7 +11,7 @@ public sealed partial class LocalHeroChallengeData
         public int HeroClass;
         public int Level;
 
-        /// <summary>The kind of challenge: 0 a battle, 1 a duel, 2 a question.</summary>
+        /// <summary>The kind of challenge: 0 a duel, 1 a battle, 2 a question.</summary>
         public int Type;
 
         /// <summary>When the challenge ends, in seconds since 1970.</summary>

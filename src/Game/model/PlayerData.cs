@@ -163,6 +163,7 @@ public sealed partial class PlayerData : LocalDataBase
         Add(Type.ScguildAddGuildNtf, OnScguildAddGuildNtf);
         Add(Type.ScguildQuitGuildNtf, OnScGuildQuitGuildNtf);
         Add(Type.ScsystemBroadcastNtf, onScsystemBroadcastNtf);
+        Add(Type.ReqChat, onChatAck);
         Add(Type.ScborderAttackedNtf, OnScborderAttackedNtf);
         Add(Type.ScnewGuildNtf, OnSCNewGuildNtf);
         Add(Type.ReqAtlasHero, OnGetNewHero);

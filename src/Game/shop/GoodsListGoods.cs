@@ -12,6 +12,9 @@ public sealed class GoodsListGoods : UIComponentBase
 {
     public PropItemBox? Icon;
     public UILabel? ItemName, Price, Times;
+    /// <summary>The limited shops' layout: the price before the discount and the price paid.</summary>
+    public UILabel? GoodsCostNumber, GoodsCostDiscount;
+    public GameObject? GoodNormal, GoodLimit;
     public UITexture? PriceIcon;
     public GameObject? Selected, SellOut, Outstanding, ItemButton;
     public UILabel? Discount;
@@ -22,12 +25,21 @@ public sealed class GoodsListGoods : UIComponentBase
     public void InitGoodsData(LocalGoodsData goods, int shopId)
     {
         Goods = goods;
+        // Goods told without a limit of their own take their shop's, in the model too, where the details find it.
+        if (goods.MaxBuyNum == 0 && PlayerData.Instance?.ShopDataGet(shopId) is { } shop && ShopShopTable.Instance.find(r => r.ID == shop.UID) is { } row)
+            goods.MaxBuyNum = row.BuyTime;
         Icon?.Init(goods.ItemType, goods.Number, goods.ItemId, 1, 1, false, null, false, -1, goods.ItemType is AwardItemType.GENERALSOUL);
         if (ItemName != null)
             ItemName.text = PropShopUI.GoodsName(goods);
         bool limited = PropShopUI.IsLimitedShop(shopId);
+        GoodNormal?.SetActive(!limited);
+        GoodLimit?.SetActive(limited);
         if (Price != null)
-            Price.text = Util.GetNumber(limited ? goods.DiscountPrice : goods.Price);
+            Price.text = Util.GetNumber(goods.Price);
+        if (GoodsCostNumber != null)
+            GoodsCostNumber.text = Util.GetNumber(goods.Price);
+        if (GoodsCostDiscount != null)
+            GoodsCostDiscount.text = Util.GetNumber(goods.DiscountPrice);
         ItemIcons.Show(PriceIcon, PropShopUI.CurrencyIconName(goods.CurrencyType, goods.CurrencyID));
         if (Discount != null)
         {
@@ -39,7 +51,7 @@ public sealed class GoodsListGoods : UIComponentBase
         SellOut?.SetActive(soldOut);
         if (Times != null)
             Times.text = goods.MaxBuyNum > 0
-                ? string.Format(System.Globalization.CultureInfo.InvariantCulture, LocalizationManager.Instance.text("LOC_UI_PROPSHOPUI_LEFT"), goods.MaxBuyNum - goods.BuyTimes)
+                ? string.Format(System.Globalization.CultureInfo.InvariantCulture, LocalizationManager.Instance.text("LOC_UI_PROPSHOPUI_LEFT"), Math.Max(0, goods.MaxBuyNum - goods.BuyTimes))
                 : "";
     }
 }

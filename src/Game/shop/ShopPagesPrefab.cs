@@ -125,7 +125,15 @@ public static class ShopPagesPrefab
         row.PriceIcon = UIBuild.Child(go, "PriceIcon", -50, -80).AddComponent<UITexture>();
         row.PriceIcon.SetDimensions(32, 32);
         row.PriceIcon.depth = 7;
-        row.Price = UIBuild.Label(go, "Price", "", size: 22, x: 25, y: -80, width: 120, height: 32, depth: 7, UIPalette.Parchment, UIResources.bold, UITextAlignment.Left);
+        // The normal price alone; in the limited shops the price before the discount, dimmed, and the price paid.
+        row.GoodNormal = UIBuild.Child(go, "GoodsListNormal");
+        row.Price = UIBuild.Label(row.GoodNormal, "Price", "", size: 22, x: 25, y: -80, width: 120, height: 32, depth: 7, UIPalette.Parchment, UIResources.bold, UITextAlignment.Left);
+        row.GoodLimit = UIBuild.Child(go, "GoodsListLimit");
+        row.GoodsCostNumber = UIBuild.Label(row.GoodLimit, "GoodsCostNumber", "", size: 18, x: -2, y: -80, width: 60, height: 28, depth: 7, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Left);
+        row.GoodsCostNumber.overflowMethod = UILabelOverflow.ShrinkContent;
+        UIBuild.Sprite(row.GoodLimit, "Strike", common, UIBuild.WhiteSprite, width: 52, height: 2, x: -4, y: -80, depth: 8).color = UIPalette.LacquerBright;
+        row.GoodsCostDiscount = UIBuild.Label(row.GoodLimit, "GoodsCostDiscount", "", size: 22, x: 70, y: -80, width: 80, height: 32, depth: 7, UIPalette.Parchment, UIResources.bold, UITextAlignment.Left);
+        row.GoodsCostDiscount.overflowMethod = UILabelOverflow.ShrinkContent;
         row.Times = UIBuild.Label(go, "Times", "", size: 18, x: 0, y: -114, width: 220, height: 28, depth: 7, UIPalette.JadePale, UIResources.regular);
         row.Discount = UIBuild.Label(go, "Discount", "", size: 18, x: 62, y: 118, width: 100, height: 28, depth: 8, UIPalette.LacquerBright, UIResources.bold);
         row.Outstanding = UIBuild.Sprite(go, "Outstanding", common, "circle", width: 20, height: 20, x: -95, y: 125, depth: 8).gameObject;

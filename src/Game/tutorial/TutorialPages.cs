@@ -372,8 +372,10 @@ public static class TutorialPages
         var (box, _) = PagePrefabKit.Box(info, 560, 400, "A Visiting Officer");
         box.depth = 2;
         box.gameObject.AddComponent<UICollider>();
-        var entry = HeroCardPrefab.Build(info, "mHeroTemplate", 440, 0, 70, infoSize: 18);
-        step.mHeroTemplate = entry;
+        // The officer's slot, his name in ink on the parchment, and his souls above the finger that points at the button.
+        step.mHeroTemplate = Game.Hero.CommonHeroEntryPrefab.Build(info, "mHeroTemplate", size: 120, x: 0, y: 100, depth: 4);
+        step.mHeroTemplate.NameLabel!.color = UIPalette.Ink;
+        step.mSoulsLabel = UIBuild.Label(info, "mSoulsLabel", "", size: 22, x: 0, y: -14, width: 500, height: 32, depth: 5, UIPalette.Jade, UIResources.bold);
         // The finger points at the button from above, between it and the officer.
         step.mGetHeroBtn = PagePrefabKit.Button(info, "mGetHeroBtn", "btn_gold", "Call Him", 0, -130, 12).button.gameObject;
         step.mHeroInfo = info;

@@ -10,14 +10,12 @@ namespace Game.World;
 /// <summary>
 /// Streams the world map's ground around the camera: the visibility grid of the camera's level names the terrain
 /// blocks its cell needs; they load in the background a few at a time as additive scenes from their bundles and go
-/// again once the camera has left them. The shared bundle brings the blocks' layout and the water over the lakes.
+/// again once the camera has left them. The shared bundle brings the blocks' layout and the water's height; the
+/// water lies on the blocks where their ground dips below it, and round the map.
 /// </summary>
 public sealed class TerrainStreamManager : GoSingleton2<TerrainStreamManager>
 {
     public const float STREAMING_CHECK_UPDATE_INTERVAL = TerrainBlockStreamer.STREAMING_CHECK_UPDATE_INTERVAL;
-
-    /// <summary>Ground reaching this far beyond the blocks keeps the water plane's edge out of sight.</summary>
-    const float WaterReach = 2000;
 
     Dictionary<int, PVSConfigFile> mPVSConfigFiles = new();
     TerrainBlockStreamer? mStreamer;
@@ -85,11 +83,7 @@ public sealed class TerrainStreamManager : GoSingleton2<TerrainStreamManager>
     void BuildWater()
     {
         if (mSource?.Layout is not { } layout || mWater != null) return;
-        var width = layout.BlocksX * layout.BlockSide + 2 * WaterReach;
-        var depth = layout.BlocksZ * layout.BlockSide + 2 * WaterReach;
-        mWater = WorldMeshes.MeshObject(null, "Water", MeshPrimitives.Plane(width, depth), WorldMeshes.Lit(WorldMeshes.WaterColour));
-        mWater.transform.position = new Vector3(layout.Origin.X - WaterReach + width / 2, layout.WaterHeight, layout.Origin.Y - WaterReach + depth / 2);
-        WorldScenery.DressWater(mWater, width, depth);
+        mWater = WorldWater.BuildRing(layout, mSource.WaterMaterial);
     }
 
     /// <summary>Whether moving the camera there needs blocks that are not known yet; changes nothing.</summary>

@@ -214,21 +214,22 @@ public sealed class WorldManager : GoSingleton<WorldManager>
         mWorldData = null;
     }
 
-    void OnCityChanged(LocalCityData city) => RefreshCity(city.CityId, city.Force);
+    void OnCityChanged(LocalCityData city) => RefreshCity(city.CityId, city.Force, city.Level);
 
-    /// <summary>Paints every city and its plate in the colours of the owner the world model knows.</summary>
+    /// <summary>Shows every city and its plate for the owner and level the world model knows.</summary>
     public void RefreshAllCities()
     {
         if (mWorldData == null) return;
         foreach (var city in mWorldData.Cities.Values)
-            RefreshCity(city.CityId, city.Force);
+            RefreshCity(city.CityId, city.Force, city.Level);
     }
 
-    /// <summary>Paints one city object and its plate for <paramref name="force"/>.</summary>
-    public void RefreshCity(int cityId, int force)
+    /// <summary>Paints one city object and its plate for <paramref name="force"/> and builds the city for its
+    /// <paramref name="level"/> (0: the level it shows).</summary>
+    public void RefreshCity(int cityId, int force, int level = 0)
     {
         foreach (var (city, id) in mCityIds)
-            if (id == cityId && city) WorldCityModel.Recolour(city.gameObject, force);
+            if (id == cityId && city) WorldCityModel.Refresh(city.gameObject, force, level);
         WorldNamePanel.Instance?.SetCityForce(cityId, force);
     }
 

@@ -107,7 +107,7 @@ public sealed partial class WorldNamePanel
         if (mHeroChallenge.Remove(id, out var plate) && plate) Engine.Object.Destroy(plate);
     }
 
-    /// <summary>The mark of a kind of challenge: 0 a battle, 1 a duel, 2 a question; none for any other.</summary>
+    /// <summary>The mark of a kind of challenge: 0 a duel, 1 a battle, 2 a question; none for any other.</summary>
     public static string SetType(int type) => type switch
     {
         0 => "HeroChallenge_OvoIcon", 1 => "HeroChallenge_WarIcon", 2 => "HeroChallenge_AnswerIcon", _ => "",

@@ -5,6 +5,8 @@ namespace Game.World;
 /// <summary>
 /// The road search: A* with a straight-line estimate when the target has a scene position, plain Dijkstra when it
 /// has none. Closed nodes are never reopened; nodes are pooled so a search allocates none once the pool is large enough.
+/// The open nodes wait in a binary heap ordered by their key and, of equal keys, by the order in which they were
+/// discovered; every node of a search is filed by its waypoint id, so membership costs one look-up.
 /// </summary>
 public sealed class WorldPathFinderDijkstra : WorldPathFinder
 {
@@ -17,6 +19,12 @@ public sealed class WorldPathFinderDijkstra : WorldPathFinder
         public Node? Parent;
         public WorldWaypointData? Waypoint;
 
+        /// <summary>When the node was discovered in its search: of equal keys the earlier is expanded first.</summary>
+        internal int Order;
+
+        /// <summary>Where the node stands in the open heap; -1 once it is closed or out of a search.</summary>
+        internal int HeapIndex = -1;
+
         public void Reset()
         {
             G = 0;
@@ -24,6 +32,8 @@ public sealed class WorldPathFinderDijkstra : WorldPathFinder
             Length = int.MaxValue;
             Parent = null;
             Waypoint = null;
+            Order = 0;
+            HeapIndex = -1;
         }
 
         public void UpdateParent(Node parent, int g)
@@ -38,8 +48,11 @@ public sealed class WorldPathFinderDijkstra : WorldPathFinder
 
     readonly Func<int, WorldWaypointData?> mLookup;
     readonly Queue<Node> mNodePool = new();
-    readonly List<Node> mOpenList = new();
+    readonly List<Node> mOpenHeap = new();
     readonly List<Node> mCloseList = new();
+    // Every node of the running search, open or closed, by its waypoint id.
+    readonly Dictionary<int, Node> mNodes = new();
+    int mDiscovered;
 
     /// <summary>A finder over the records that <paramref name="lookup"/> gives by waypoint id.</summary>
     public WorldPathFinderDijkstra(Func<int, WorldWaypointData?> lookup)
@@ -51,7 +64,7 @@ public sealed class WorldPathFinderDijkstra : WorldPathFinder
     /// <summary>Nodes ready for reuse.</summary>
     public int PoolCount => mNodePool.Count;
 
-    public int OpenCount => mOpenList.Count;
+    public int OpenCount => mOpenHeap.Count;
 
     public int CloseCount => mCloseList.Count;
 
@@ -69,10 +82,9 @@ public sealed class WorldPathFinderDijkstra : WorldPathFinder
 
         List<int>? result = null;
         Node? reached = null;
-        while (mOpenList.Count > 0)
+        while (mOpenHeap.Count > 0)
         {
-            var n = GetOpenNode();
-            mOpenList.Remove(n);
+            var n = PopOpenNode();
             if (n.Waypoint!.Id == endWaypoint)
             {
                 reached = n;
@@ -87,13 +99,16 @@ public sealed class WorldPathFinderDijkstra : WorldPathFinder
             {
                 var v = links[i];
                 var g = n.G + n.Waypoint.WeightList[i];
-                var open = FindOpen(v);
-                if (open != null)
+                if (mNodes.TryGetValue(v, out var known))
                 {
-                    if (g < open.G) open.UpdateParent(n, g);
+                    // A closed node is never reopened; an open one takes a cheaper way and keeps its place among equals.
+                    if (known.HeapIndex >= 0 && g < known.G)
+                    {
+                        known.UpdateParent(n, g);
+                        SiftUp(known.HeapIndex);
+                    }
                     continue;
                 }
-                if (IsInCloseList(v)) continue;
                 var data = mLookup(v);
                 if (data == null) continue;
                 var m = CreateNode();
@@ -104,10 +119,12 @@ public sealed class WorldPathFinderDijkstra : WorldPathFinder
             }
         }
 
-        foreach (var node in mOpenList) RecycleNode(node);
+        foreach (var node in mOpenHeap) RecycleNode(node);
         foreach (var node in mCloseList) RecycleNode(node);
-        mOpenList.Clear();
+        mOpenHeap.Clear();
         mCloseList.Clear();
+        mNodes.Clear();
+        mDiscovered = 0;
         if (reached != null) RecycleNode(reached);
         return result;
     }
@@ -127,37 +144,73 @@ public sealed class WorldPathFinderDijkstra : WorldPathFinder
         mNodePool.Enqueue(n);
     }
 
-    public void AddToOpenList(Node node) => mOpenList.Add(node);
-
-    public bool IsInOpenList(int waypoint) => FindOpen(waypoint) != null;
-
-    public bool IsInCloseList(int waypoint)
+    /// <summary>Puts a node with its waypoint into the open heap as the latest discovered.</summary>
+    public void AddToOpenList(Node node)
     {
-        foreach (var n in mCloseList)
-            if (n.Waypoint!.Id == waypoint) return true;
-        return false;
+        node.Order = mDiscovered++;
+        mNodes[node.Waypoint!.Id] = node;
+        node.HeapIndex = mOpenHeap.Count;
+        mOpenHeap.Add(node);
+        SiftUp(node.HeapIndex);
     }
 
-    Node? FindOpen(int waypoint)
-    {
-        foreach (var n in mOpenList)
-            if (n.Waypoint!.Id == waypoint) return n;
-        return null;
-    }
+    public bool IsInOpenList(int waypoint) => mNodes.TryGetValue(waypoint, out var n) && n.HeapIndex >= 0;
 
-    /// <summary>The open node with the smallest key; of equal keys the one nearest the front.</summary>
-    public Node GetOpenNode()
+    public bool IsInCloseList(int waypoint) => mNodes.TryGetValue(waypoint, out var n) && n.HeapIndex < 0;
+
+    /// <summary>The open node with the smallest key; of equal keys the one discovered first. Null when none is open.</summary>
+    public Node? GetOpenNode() => mOpenHeap.Count > 0 ? mOpenHeap[0] : null;
+
+    // Takes the open node with the smallest key out of the heap; it stays filed by its waypoint as closed.
+    Node PopOpenNode()
     {
-        Node? best = null;
-        var bestLength = int.MaxValue;
-        foreach (var n in mOpenList)
+        var top = mOpenHeap[0];
+        var last = mOpenHeap[^1];
+        mOpenHeap.RemoveAt(mOpenHeap.Count - 1);
+        top.HeapIndex = -1;
+        if (last != top)
         {
-            if (n.Length < bestLength)
-            {
-                best = n;
-                bestLength = n.Length;
-            }
+            mOpenHeap[0] = last;
+            last.HeapIndex = 0;
+            SiftDown(0);
         }
-        return best ?? mOpenList[0];
+        return top;
+    }
+
+    static bool Before(Node a, Node b) => a.Length < b.Length || (a.Length == b.Length && a.Order < b.Order);
+
+    void SiftUp(int i)
+    {
+        var node = mOpenHeap[i];
+        while (i > 0)
+        {
+            var parent = (i - 1) / 2;
+            if (!Before(node, mOpenHeap[parent])) break;
+            Place(mOpenHeap[parent], i);
+            i = parent;
+        }
+        Place(node, i);
+    }
+
+    void SiftDown(int i)
+    {
+        var node = mOpenHeap[i];
+        var count = mOpenHeap.Count;
+        while (true)
+        {
+            var child = 2 * i + 1;
+            if (child >= count) break;
+            if (child + 1 < count && Before(mOpenHeap[child + 1], mOpenHeap[child])) child++;
+            if (!Before(mOpenHeap[child], node)) break;
+            Place(mOpenHeap[child], i);
+            i = child;
+        }
+        Place(node, i);
+    }
+
+    void Place(Node node, int i)
+    {
+        mOpenHeap[i] = node;
+        node.HeapIndex = i;
     }
 }

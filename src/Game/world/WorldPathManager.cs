@@ -28,6 +28,8 @@ public sealed class WorldPathManager : GoSingleton<WorldPathManager>
     Transform? mPathParent;
     WorldPathFinder? mPathFinder;
     List<WorldWaypointData>? mWaypointDataList;
+    // The search records by id, the first of the list for an id; the route search looks a record up at every step.
+    readonly Dictionary<int, WorldWaypointData> mWaypointDataById = new();
     readonly List<WorldWaypoint> mWaypointList = new();
     readonly List<WorldPath> mPathList = new();
     readonly Dictionary<int, WaypointCacheData> mWaypointCache = new();
@@ -194,19 +196,29 @@ public sealed class WorldPathManager : GoSingleton<WorldPathManager>
         return null;
     }
 
-    public WorldWaypointData? GetWaypointData(int id)
-    {
-        if (mWaypointDataList == null) return null;
-        foreach (var w in mWaypointDataList)
-            if (w.Id == id) return w;
-        return null;
-    }
+    public WorldWaypointData? GetWaypointData(int id) =>
+        mWaypointDataList == null ? null : mWaypointDataById.GetValueOrDefault(id);
 
     /// <summary>Copies the scene graph into the search records when there are none or the waypoint count changed.</summary>
     public void CheckWaypointData()
     {
         if (mWaypointDataList != null && mWaypointDataList.Count == mWaypointList.Count) return;
         mWaypointDataList = mWaypointList.Select(w => w.CloneData()).ToList();
+        mWaypointDataById.Clear();
+        foreach (var data in mWaypointDataList) mWaypointDataById.TryAdd(data.Id, data);
+    }
+
+    // A query's temporary record joins the search records for the query only.
+    void AddTemporary(WorldWaypointData data)
+    {
+        mWaypointDataList!.Add(data);
+        mWaypointDataById.TryAdd(data.Id, data);
+    }
+
+    void RemoveTemporary(WorldWaypointData data)
+    {
+        mWaypointDataList!.Remove(data);
+        if (mWaypointDataById.GetValueOrDefault(data.Id) == data) mWaypointDataById.Remove(data.Id);
     }
 
     public List<int>? GeneratePathWaypointToWaypoint(int startWaypointId, int endWaypointId)
@@ -226,7 +238,7 @@ public sealed class WorldPathManager : GoSingleton<WorldPathManager>
 
         using var hidden = new HiddenLink(s, e, path, StartNodeId);
         var t = TemporaryNode(StartNodeId, path, 1, 1);
-        mWaypointDataList!.Add(t);
+        AddTemporary(t);
         try
         {
             var result = Finder.GeneratePath(StartNodeId, endWaypointId);
@@ -235,7 +247,7 @@ public sealed class WorldPathManager : GoSingleton<WorldPathManager>
         }
         finally
         {
-            mWaypointDataList.Remove(t);
+            RemoveTemporary(t);
         }
     }
 
@@ -264,8 +276,8 @@ public sealed class WorldPathManager : GoSingleton<WorldPathManager>
         using var second = new HiddenLink(s2, e2, p2, EndNodeId, toStart, toEnd);
         var a = TemporaryNode(StartNodeId, p1, 1, 1);
         var b = TemporaryNode(EndNodeId, p2, toStart, toEnd);
-        mWaypointDataList!.Add(a);
-        mWaypointDataList.Add(b);
+        AddTemporary(a);
+        AddTemporary(b);
         try
         {
             var result = Finder.GeneratePath(StartNodeId, EndNodeId);
@@ -276,8 +288,8 @@ public sealed class WorldPathManager : GoSingleton<WorldPathManager>
         }
         finally
         {
-            mWaypointDataList.Remove(a);
-            mWaypointDataList.Remove(b);
+            RemoveTemporary(a);
+            RemoveTemporary(b);
         }
     }
 

@@ -43,9 +43,12 @@ public static class WorldSceneBuilder
         cityParent.transform.SetParent(managerGo.transform, false);
         var warParent = new GameObject("WorldWarParent");
         warParent.transform.SetParent(managerGo.transform, false);
-        var types = WorldCityCityTable.Instance.filter(_ => true).ToDictionary(r => r.ID, r => r.CityType);
+        var rows = WorldCityCityTable.Instance.filter(_ => true).ToDictionary(r => r.ID);
         foreach (var city in content.Cities)
-            WorldCityModel.Build(cityParent.transform, city.Id, city.Position, city.Force, types.GetValueOrDefault(city.Id, CityType.NORMAL));
+        {
+            var row = rows.GetValueOrDefault(city.Id);
+            WorldCityModel.Build(cityParent.transform, city.Id, city.Position, city.Force, row?.CityType ?? CityType.NORMAL, row?.Level ?? WorldCityModel.LowestLevel);
+        }
         var monstersGo = new GameObject("WorldMonsterManager");
         var sprites = new GameObject("SpriteParent");
         sprites.transform.SetParent(monstersGo.transform, false);

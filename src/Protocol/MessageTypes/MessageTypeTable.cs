@@ -26,6 +26,9 @@ public static class MessageTypeTable
     {
         var worldWarStart = new MessageTypeEntry(WorldWarStartNumber, null,
             Matchingproto.WorldWarStartToOnline.Descriptor, MessageConnections.None);
-        return [.. MessageTypeEntries.Create().Append(worldWarStart).OrderBy(e => e.Number)];
+        // The hero challenge's question is answered by its page on the game connection.
+        var entries = MessageTypeEntries.Create().Select(e => e.Number == (uint)NetMsg.MessageType.Types.Type.ReqChallengeQuestion
+            ? e with { Connections = MessageConnections.Game } : e);
+        return [.. entries.Append(worldWarStart).OrderBy(e => e.Number)];
     }
 }

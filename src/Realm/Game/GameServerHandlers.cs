@@ -30,6 +30,9 @@ internal static class GameServerHandlers
             new Heroes.HeroGrowthTables(services.Options.DesignDataFolder), services.Clock);
         PlayerHandlers.AddTo(table, players, teamTables, online);
         table.Add(new Activity.OnlineAward.TakeHandler(online, players));
+        var activityTimes = new Activity.ActivityTimes(services.Options.DesignDataFolder, services.Clock);
+        table.Add(new Activity.ActivityTimes.WindowsHandler(activityTimes)).Add(new Activity.ActivityTimes.LeftHandler(activityTimes));
+        table.Add(new WorldTrend.StageHandler(new WorldTrend(services.Options.DesignDataFolder), services));
         Settings.PushSettingsHandlers.AddTo(table, players);
         table.Add(new Exchange.ExchangeTimesHandler(players));
         var enemyTeams = new Battles.EnemyTeams(services.Options.DesignDataFolder);
@@ -42,7 +45,8 @@ internal static class GameServerHandlers
         Quests.QuestHandlers.AddTo(table, players, battleQuests, new Quests.DiscoveryQuests(services.Options.DesignDataFolder, battleAwards));
         Arena.ArenaHandlers.AddTo(table, players, arena);
         Cycle.CycleBattleHandlers.AddTo(table, players, cycle);
-        Duel.DuelHandlers.AddTo(table, players, services.Options.DesignDataFolder, adventureBattles);
+        Duel.DuelHandlers.AddTo(table, players, services.Options.DesignDataFolder, adventureBattles, services.HeroChallenges);
+        HeroChallenges.HeroChallengeHandlers.AddTo(table, players, services.HeroChallenges);
         table.Add(new Rankings.TopListHandler(services, new Rankings.RankingRules(arena)));
         var guilds = new Guild.GuildStore(services.Database);
         var guildFunds = new Guild.GuildFunds(services.Database);
@@ -61,6 +65,7 @@ internal static class GameServerHandlers
         Heroes.RosterHandlers.AddTo(table, services, players);
         WorldHandlers.AddTo(table, services.World, services.Invasions, services.WorldClock, services.Online, services.RoleStates.LoadProfile);
         table.Add(new UserDetailHandler(services.World, services.RoleStates, players));
+        table.Add(new Chat.PrivateChatHandler(services));
         ForceResourceHandlers.AddTo(table, services.ForceResources, services.WorldClock);
         Goals.GoalHandlers.AddTo(table, goals, players);
         RedDots.WelfareHandlers.AddTo(table, services, players);
@@ -69,7 +74,8 @@ internal static class GameServerHandlers
         var guards = services.Guards;
         table.Add(new Guards.ResourceGuardListHandler(players, guards));
         Battles.BattleHandlers.AddTo(table, new Battles.BattleRules(services.Options.DesignDataFolder, players,
-            [new Battles.FieldBattleSource(enemyTeams, battleAwards), cycle, arena, new Guards.ResourceGuardBattleSource(guards, enemyTeams, battleAwards), battleQuests, adventureBattles]));
+            [new Battles.FieldBattleSource(enemyTeams, battleAwards), cycle, arena, new Guards.ResourceGuardBattleSource(guards, enemyTeams, battleAwards), battleQuests, adventureBattles,
+            new HeroChallenges.HeroChallengeBattles(services.HeroChallenges, enemyTeams)]));
         return Payment.PaymentHandlers.AddTo(WorldStartHandlers.AddTo(table), services);
     }
 }

@@ -45,15 +45,17 @@ public sealed class HeroDecompositionEndToEndTests
         int inTeam = roster.mHeroList.Count(x => model.GetIsTeam(x.UID));
         Assert.True(inTeam > 0, "the role has no general in a team");
         Assert.All(roster.mHeroList.Take(inTeam), x => Assert.True(model.GetIsTeam(x.UID), "a general in a team does not stand first"));
-        Assert.True(roster.Rows[0].InTeam!.activeSelf);
-        roster.OnClickRow(roster.Rows[0].gameObject);
+        Assert.True(roster.DecomposeRows[0].InTeam!.activeSelf);
+        Assert.True(roster.DecomposeRows[0].IsInTeam);
+        roster.OnClickHeroDecompose(roster.DecomposeRows[0].gameObject);
         Assert.Empty(roster._heroDecompData);
         Assert.False(roster.DecompBtnEnabled);
 
         void Decompose(Game.Model.LocalHeroData hero, bool asked)
         {
-            var row = roster.Rows.First(r => r.gameObject.activeSelf && r.Hero?.UID == hero.UID);
-            roster.OnClickRow(row.gameObject);
+            var row = roster.DecomposeRows.First(r => r.gameObject.activeSelf && r.DecompHeroData?.UID == hero.UID);
+            roster.OnClickHeroDecompose(row.gameObject);
+            Assert.True(row.Check!.activeSelf);
             Assert.True(roster.DecompBtnEnabled);
             roster.OnClickDecompBtn(roster.DecompBtn!);
             h.PumpOrFail(() => Shown(HeroDecompcheck.PAGE_NAME), "the decomposition preview");

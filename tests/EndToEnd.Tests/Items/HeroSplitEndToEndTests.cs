@@ -43,10 +43,11 @@ public sealed class HeroSplitEndToEndTests
         var roster = Page<HeroListUI>(HeroListUI.PAGE_NAME);
         roster.ChangeTab(HeroListType.HERO_LIST_HEROSPLIT);
         Assert.All(roster.mHeroList, x => Assert.True(HeroSplit.CanSplit(x)));
-        var row = roster.Rows.First(r => r.gameObject.activeSelf && r.Hero?.UID == spare.UID);
+        var row = roster.SplitRows.First(r => r.gameObject.activeSelf && r.HeroData?.UID == spare.UID);
         Assert.Equal(LocalizationText("LOC_UI_HEROLIST_SPLIT_TIP_1"), roster.SplitLabel!.text);
-        roster.OnClickRow(row.gameObject);
+        roster.OnClickHeroSplit(row.gameObject);
         Assert.Equal(spare.UID, roster.mSelectSplitHero);
+        Assert.True(roster.SplitRows.Single(r => r.gameObject.activeSelf && r.HeroData?.UID == spare.UID).Select!.activeSelf);
         Assert.Contains(LocalizationText(spare.BaseHeroData!.Name1), roster.SplitLabel.text);
 
         roster.OnClickSplitBtn(roster.SplitBtn!);

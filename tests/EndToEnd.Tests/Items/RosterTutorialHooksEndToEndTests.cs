@@ -52,7 +52,7 @@ public sealed class RosterTutorialHooksEndToEndTests
             Assert.Same(roster.CloseButton, data[Const.TutorialGuide.DATA_HERO_LIST_CLOSE_BUTTON]);
             h.PumpOrFail(() => events.Contains(Const.TutorialGuide.EVENT_HERO_LIST_UPDATE_HERO_POSITION), "the first hero's row pointed at");
             var row = data[Const.TutorialGuide.DATA_HERO_LIST_HERO_CARD_BUTTON]!.GetComponent<HeroListHeroEntry>()!;
-            Assert.Equal(first.UID, row.Hero!.UID);
+            Assert.Equal(first.UID, row.HeroData!.UID);
 
             roster.OnClickCloseButton(roster.CloseButton!);
             h.PumpOrFail(() => !roster.IsShowed, "the roster closed");

@@ -95,12 +95,12 @@ public sealed class ShopBagRosterEndToEndTests
         var roster = Page<HeroListUI>(HeroListUI.PAGE_NAME);
         h.PumpOrFail(() => roster.mHeroList.Count == heroes + 1, "the roster's list");
         var recruited = model.Heroes.Last(x => x.BaseHeroData?.ID == recruit.Hero);
-        Assert.Contains(roster.Rows, r => r.gameObject.activeSelf && r.Hero?.UID == recruited.UID);
+        Assert.Contains(roster.Rows, r => r.gameObject.activeSelf && r.HeroData?.UID == recruited.UID);
 
         // Decompose the recruited general.
         roster.ChangeTab(HeroListType.HERO_LIST_HERODECOMPOSE);
-        var entry = roster.Rows.First(r => r.gameObject.activeSelf && r.Hero?.UID == recruited.UID);
-        roster.OnClickRow(entry.gameObject);
+        var entry = roster.DecomposeRows.First(r => r.gameObject.activeSelf && r.DecompHeroData?.UID == recruited.UID);
+        roster.OnClickHeroDecompose(entry.gameObject);
         Assert.Contains(roster.DecompAwards(), a => a.Id == HeroDecompAward.SoulStoneId && a.Num > 0);
         roster.OnClickDecompBtn(roster.DecompBtn!);
         // A general fresh from the tavern is untrained: the preview sends at once, without the question.

@@ -61,7 +61,7 @@ public sealed class WorldMapUITests : IDisposable
             Assert.Equal(at, page.CityForceIcons[i].transform.localPosition);
             Assert.Equal(WorldMeshes.ForceColour(city.Force), page.CityNameIcons[i].color);
             Assert.InRange(at.Y, WorldMapUI.MIN_Y, WorldMapUI.MAX_Y);
-            Assert.InRange(at.X, -520 + 46, 520 + 46);
+            Assert.InRange(at.X, -page.MapSize.X / 2 + 46, page.MapSize.X / 2 + 46);
         }
         // The player's camp city is named in green; the name markers show, the force markers wait for their tab.
         Assert.StartsWith("[24ec41]", page.CityNameLabels[page.Cities.ToList().FindIndex(c => c.CityId == 1)].text);
@@ -89,8 +89,12 @@ public sealed class WorldMapUITests : IDisposable
         Assert.Equal(1f, page.MapScale);
         for (var i = 0; i < 400; i++) page.Scale(5000, new Vector2(1000, 533));
         Assert.Equal(WorldMapUI.SCALE_MAX, page.MapScale);
-        // At four times, the picture may move as far as keeps the screen covered, and no further.
-        Assert.Equal(new Vector3(960 * 4 - 960, -(540 * 4 - 540), 0), page.ClampPosition(new Vector3(9999, -9999, 0)));
+        // At four times, the picture may move as far as keeps the screen covered up to its own edges, and no further.
+        var (half, centre) = (page.MapSize / 2, WorldMapUI.MAP_CENTER);
+        var far = page.ClampPosition(new Vector3(9999, -9999, 0));
+        Assert.Equal(new Vector3(-960 - 4 * (centre.X - half.X), 540 - 4 * (centre.Y + half.Y), 0), far);
+        Assert.Equal(-960f, far.X + 4 * (centre.X - half.X), 3);
+        Assert.Equal(540f, far.Y + 4 * (centre.Y + half.Y), 3);
         Assert.All(page.CityNameLabels, l => Assert.Equal((32, WorldMapUI.LABEL_SCALE), (l.fontSize, l.transform.localScale)));
         Assert.Equal(1 / MathF.Pow(4, 0.25f), page.CityNameIcons[0].transform.localScale.X, 4);
     }

@@ -480,11 +480,8 @@ public sealed class WorldPhaseTests : IDisposable
         void Push(Shareproto.UpHeroChallenge push) =>
             model.HeroChallengeData.OnScGetHeroChallenge(Game.Net.NetMessage.Create(T.ScgetHeroChallenge, push));
         Push(new Shareproto.UpHeroChallenge { Upchallenge = { Challenge(1, true, now + 60), Challenge(2, false, now + 3725), Challenge(3, false, now + 100_000) } });
-        foreach (var id in new ulong[] { 1, 2, 3 })
-        {
-            Assert.NotNull(monsters.CreateWorldMonster(WorldMonster.MonsterType.HERO_CHALLENGE, "Character/WorldMonster5", id, road.ID, 0.2f * id, -1, false));
-            panel.UpdateHeroChallengeName(model.HeroChallengeData.HeroChallengeEvents[id], false);
-        }
+        // The push puts the three heroes on the road, each under its plate.
+        Assert.All(new ulong[] { 1, 2, 3 }, id => Assert.NotNull(monsters.GetWorldMonster(WorldMonster.MonsterType.HERO_CHALLENGE, id)));
         Assert.Equal([1UL, 2UL, 3UL], panel.HeroChallengeNames.Keys);
         string Time(ulong id) => panel.HeroChallengeNames[id].transform.Find("Texture/TimeBg/Time")!.GetComponent<Engine.UI.UILabel>()!.text;
         string Icon(ulong id) => panel.HeroChallengeNames[id].transform.Find("Texture/Type/Icon")!.GetComponent<Engine.UI.UISprite>()!.spriteName ?? "";
@@ -511,7 +508,8 @@ public sealed class WorldPhaseTests : IDisposable
 
         // The first challenge goes from the model while its plate still stands, the third one is locked, and the
         // waiting dispatch moves on: the pass still reaches the plates after the orphan and the marks.
-        Push(new Shareproto.UpHeroChallenge { Upchallenge = { Challenge(3, true, now + 100_000) }, Delchallenge = { Challenge(1, true, 0) } });
+        model.HeroChallengeData.DelEvents([1UL]);
+        Push(new Shareproto.UpHeroChallenge { Upchallenge = { Challenge(3, true, now + 100_000) } });
         model.AdvDataNew.Events[^1].Events[0].Status = NewAdvEventState.DOING;
         Assert.True(_host.RunUntil(() => Time(3) == "Leaves in " + WorldNamePanel.LockedTime, 3f));
         Assert.Equal("Leaves in " + WorldNamePanel.LockedTime, Time(1));

@@ -6,7 +6,7 @@ using Game.World;
 
 namespace Game.Tests.World;
 
-/// <summary>The scenery the world scene places: the haze veil, the clouds, the orchards and the water, with the
+/// <summary>The scenery the world scene places: the haze veil, the clouds and the orchards, with the
 /// world's own camera levels over a ground of 1440 by 1440 from (-190, -120).</summary>
 [Collection(EngineHostCollection.Name)]
 public sealed class WorldSceneryPlacementTests : IDisposable
@@ -105,30 +105,6 @@ public sealed class WorldSceneryPlacementTests : IDisposable
         Assert.Equal(sway.Offset, crowns.material!.mainTextureOffset);
         Assert.Same(_picture, crowns.material.mainTexture);
         Assert.Null(WorldScenery.BuildGroves([], _picture));
-    }
-
-    [Fact]
-    public void Dressed_water_is_cut_fine_enough_for_fog_and_scrolls_its_surface_and_foam()
-    {
-        var first = MeshPrimitives.Plane(3000, 2000);
-        var water = WorldMeshes.MeshObject(null, "Water", first, WorldMeshes.Lit(WorldMeshes.WaterColour));
-        var foam = new Texture2D(2, 2);
-        WorldScenery.DressWater(water, 3000, 2000, _picture, foam);
-        var mesh = water.GetComponent<MeshFilter>()!.sharedMesh!;
-        Assert.NotSame(first, mesh);
-        Assert.Same(mesh, water.GetComponent<WorldMeshOwner>()!.mesh);
-        var xs = mesh.vertices.Select(v => v.X).Distinct().Order().ToList();
-        var zs = mesh.vertices.Select(v => v.Z).Distinct().Order().ToList();
-        Assert.Equal((3000f, 2000f), (xs[^1] - xs[0], zs[^1] - zs[0]));
-        Assert.All(xs.Zip(xs.Skip(1)).Concat(zs.Zip(zs.Skip(1))), p => Assert.True(p.Second - p.First <= WorldScenery.PlaneCell + 0.01f));
-        Assert.Equal(3000 / WorldScenery.WaterTile, mesh.uv.Max(u => u.X) - mesh.uv.Min(u => u.X), 3);
-        var material = water.GetComponent<MeshRenderer>()!.sharedMaterial!;
-        Assert.Equal(("Custom/Water", TextureWrapMode.Repeat, TextureWrapMode.Repeat), (material.shader.name, _picture.wrapMode, foam.wrapMode));
-        // Opaque, but after the ground, whose depth then hides the water under the land before it is shaded.
-        Assert.InRange(material.renderQueue, Shader.OpaqueQueue + 1, Shader.TransparentQueue - 1);
-        Assert.Same(foam, material.GetTexture("_FoamTex"));
-        for (var i = 0; i < 30; i++) _host.Step(0.1f);
-        Assert.NotEqual(Vector2.Zero, water.GetComponent<MeshRenderer>()!.material!.GetTextureOffset("_FoamTex"));
     }
 
     // A 4×4 picture clear but for one texel, on a plane of 4×4 cells of 80 units: with the picture once over the

@@ -65,7 +65,7 @@ public sealed class FeastPoolPagesTests : IDisposable
         var page = Open<FeastPoolUI>(FeastPoolUI.PAGE_NAME, new FeastPoolPageData(Pool));
         Assert.Equal([302, 303, 301], page.Heroes.Select(h => h.BaseHeroData!.ID));
         Assert.True(mHost.RunUntil(() => page.ShowedCards.Count == 3 && page.IsInAnimationEnd, 2f));
-        Assert.Equal([302, 303, 301], page.ShowedCards.Select(c => c.Hero!.BaseHeroData!.ID));
+        Assert.Equal([302, 303, 301], page.ShowedCards.Select(c => c.HeroData!.BaseHeroData!.ID));
         Assert.True(mHost.RunUntil(() => page.ShowedCards.All(c => c.GetComponent<Engine.UI.UIWidget>()!.alpha > 0.99f), 2f));
 
         // A tapped card opens the preview with the whole list.

@@ -184,6 +184,7 @@ public sealed class NetHelperBuilderTests : IDisposable
         yield return Reply("reqForceResourceTroops", r => NetHelper.reqForceResourceTroops(9, true, _ => r()), T.ReqForceResourceTroops, G, new ReqForceResourceTroops { Uid = 9, IsDefencer = true });
         yield return None("reqGetAllLegionInvasion", NetHelper.reqGetAllLegionInvasion, T.CsgetAllLegionInvasion, G, null);
         yield return Reply("reqGetLegionInvasion", r => NetHelper.reqGetLegionInvasion(3001, _ => r()), T.CsgetLegionInvasion, G, new Shareproto.CSGetLegionInvasion { PointId = 3001 });
+        yield return Reply("reqChallengeQuestion", r => NetHelper.reqChallengeQuestion(12, 1, _ => r()), T.ReqChallengeQuestion, G, new ReqChallengeQuestion { Challengeid = 12, Challengeoption = 1 });
         yield return None("reqCampState", NetHelper.reqCampState, T.ReqCampState, G, new ReqCampState { Types_ = { CampType.BaseCamp, CampType.MarketCamp, CampType.FarmlandCamp, CampType.BarrackCamp, CampType.ArmoryCamp } });
         yield return None("reqCampBarrackSoldiers", () => NetHelper.reqCampBarrackSoldiers(250), T.ReqCampBarrackSoldiers, G, new ReqCampBarrackSoldiers { SoldiersNumber = 250 });
         yield return None("reqClearCampBarrackCD", NetHelper.reqClearCampBarrackCD, T.ReqClearCampBarrackCd, G, null);

@@ -94,6 +94,55 @@ public sealed class NetManagerTests : IDisposable
     }
 
     [Fact]
+    public void HeartbeatReplyArrivingWhileAReceiveIsHandedOnOvertakesTheRestOfIt()
+    {
+        Connect();
+        mNet.on(T.CsheartbeatReq, _ => mSeen.Add("heartbeat"));
+        mNet.setMessageNotify(T.UpdateSkill, msg =>
+        {
+            var hero = msg.GetData<UpdateSkill>()!.HeroUid;
+            mSeen.Add("skill " + hero);
+            if (hero != 1)
+                return;
+            // The second skill is already taken from the socket; the heartbeat comes after it.
+            mPeer.SendFrame((uint)T.CsheartbeatReq, []);
+            WaitUntilQueued(2);
+        });
+        mPeer.SendFrame((uint)T.UpdateSkill, Skill(1));
+        mPeer.SendFrame((uint)T.UpdateSkill, Skill(2));
+        WaitUntilQueued(2);
+        mEngine.Host.Step();
+        Assert.Equal(["skill 1", "heartbeat", "skill 2"], mSeen);
+    }
+
+    [Fact]
+    public void ClearingFromAHandlerDropsTheRestOfWhatArrivedAndLaterMessagesStillCome()
+    {
+        Connect();
+        mNet.setMessageNotify(T.UpdateSkill, msg =>
+        {
+            var hero = msg.GetData<UpdateSkill>()!.HeroUid;
+            mSeen.Add("skill " + hero);
+            if (hero == 1)
+            {
+                mNet.clear();
+                mNet.setMessageNotify(T.UpdateSkill, later => mSeen.Add("later " + later.GetData<UpdateSkill>()!.HeroUid));
+            }
+        });
+        mPeer.SendFrame((uint)T.UpdateSkill, Skill(1));
+        mPeer.SendFrame((uint)T.UpdateSkill, Skill(2));
+        WaitUntilQueued(2);
+        mEngine.Host.Step();
+        Assert.Equal(["skill 1"], mSeen);
+        Assert.Equal(0, mNet.ReceiveQueueCount);
+
+        mPeer.SendFrame((uint)T.UpdateSkill, Skill(3));
+        WaitUntilQueued(1);
+        mEngine.Host.Step();
+        Assert.Equal(["skill 1", "later 3"], mSeen);
+    }
+
+    [Fact]
     public void CallWhoseSendIsRefusedLeavesThePendingListAndFailsWithoutStealingALaterReply()
     {
         NetRpc? failed = null;

@@ -188,7 +188,7 @@ public sealed class ItemPagesWindowTests : IDisposable
         var roster = (Game.Hero.Roster.HeroListUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_HERO_LIST)!;
         Assert.Equal(Game.Hero.Roster.HeroListType.HERO_LIST_HERODECOMPOSE, roster.mCurrentHeroListType);
         foreach (int i in new[] { 0, 2, 3, 5 })
-            roster.OnClickRow(roster.Rows[i].gameObject);
+            roster.OnClickHeroDecompose(roster.DecomposeRows[i].gameObject);
         Assert.Equal(4, roster._heroDecompData.Count);
         if (Environment.GetEnvironmentVariable("DECOMP_TAB_SHOT") is { Length: > 0 } tab)
         {
@@ -232,7 +232,7 @@ public sealed class ItemPagesWindowTests : IDisposable
         var roster = (Game.Hero.Roster.HeroListUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_HERO_LIST)!;
         // Only the general at star level 2 can be split.
         Assert.Equal([2L], roster.mHeroList.Select(x => x.UID));
-        roster.OnClickRow(roster.Rows[0].gameObject);
+        roster.OnClickHeroSplit(roster.SplitRows[0].gameObject);
         if (Environment.GetEnvironmentVariable("SPLIT_TAB_SHOT") is { Length: > 0 } tab)
         {
             WindowWait.For(host, 0.2);

@@ -114,6 +114,7 @@ public static class ItemAtlas
         list.Add(new("Crit4", 96, 48, c => CritMark(c, 4)));
         list.Add(new("BagUseItemTitle", 400, 72, c => TitleBand(c, Lacquer)));
         list.Add(new("Bio_BagUseItem_Title", 400, 72, c => TitleBand(c, Jade)));
+        list.AddRange(HeroMarks.Sprites());
         return list;
     }
 

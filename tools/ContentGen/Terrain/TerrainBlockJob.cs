@@ -72,7 +72,7 @@ public sealed class TerrainBlockJob : IContentJob
         text.Append("cell:").Append(F(TerrainField.CellSize)).Append('\n');
         text.Append("cellsPerBlock:").Append(TerrainField.CellsPerBlock).Append('\n');
         text.Append("blocks:").Append(field.BlocksX).Append(',').Append(field.BlocksZ).Append('\n');
-        text.Append("water:").Append(F(TerrainField.ShoreHeight - 0.4f)).Append('\n');
+        text.Append("water:").Append(F(TerrainField.WaterHeight)).Append('\n');
         return text.ToString();
     }
 

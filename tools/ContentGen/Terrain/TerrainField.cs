@@ -21,6 +21,9 @@ public sealed class TerrainField
     /// <summary>Ground below this is lake bed under the water plane.</summary>
     public const float ShoreHeight = -1f;
 
+    /// <summary>The height of the water plane over the rivers and lakes.</summary>
+    public const float WaterHeight = ShoreHeight - 0.4f;
+
     readonly SegmentIndex mRoads = new(RiseRadius);
     readonly List<(SegmentIndex Index, float Width, float Depth)> mRivers = new();
     readonly List<(SegmentIndex Index, float Width, float Height)> mRanges = new();

@@ -35,6 +35,7 @@ public sealed class WorldSceneryJob : IContentJob
             ["scenery_haze.png"] = Haze(),
             ["scenery_clouds.png"] = Clouds(SampleWorld.Seed),
             ["map_areas.png"] = Areas(world),
+            [MiniMapJob.StrategicFileName] = MiniMapJob.DrawStrategic(world),
             [GrovesFile] = Encoding.UTF8.GetBytes(Groves(world, field, SampleWorld.Seed)),
         };
     }
@@ -167,20 +168,20 @@ public sealed class WorldSceneryJob : IContentJob
 
     public const int AreaSize = 256;
 
-    // Over the mini-map's frame of the world, each pixel's red is the area index of the city nearest to it (the city
-    // table's area index is the city's id); the strategic map's overlay tints the areas by it.
+    // Over the strategic map's frame of the world, each pixel's red is the area index of the city nearest to it (the
+    // city table's area index is the city's id); the strategic map's overlay tints the areas by it.
     static byte[] Areas(SampleWorld world)
     {
         var waypoints = world.Waypoints.ToDictionary(w => w.Id);
         var cities = world.Cities.Select(c => (waypoints[c.Waypoint].X, waypoints[c.Waypoint].Z, c.Id)).ToList();
         if (cities.Any(c => c.Id is < 1 or > 255)) throw new InvalidOperationException("a city's area index does not fit the red of a pixel");
-        var (cx, cz, side) = MiniMapJob.Frame(cities.Select(c => (c.X, c.Z)));
+        var (cx, cz, width, depth) = MiniMapJob.FittedFrame(cities.Select(c => (c.X, c.Z)));
         var rgba = new byte[AreaSize * AreaSize * 4];
         for (var y = 0; y < AreaSize; y++)
             for (var x = 0; x < AreaSize; x++)
             {
-                // The picture's top row is the north, as the mini-map's is.
-                double wx = cx + ((x + 0.5) / AreaSize - 0.5) * side, wz = cz + (0.5 - (y + 0.5) / AreaSize) * side;
+                // The picture's top row is the north, as the map's picture's is.
+                double wx = cx + ((x + 0.5) / AreaSize - 0.5) * width, wz = cz + (0.5 - (y + 0.5) / AreaSize) * depth;
                 var nearest = cities.MinBy(c => (c.X - wx) * (c.X - wx) + (c.Z - wz) * (c.Z - wz));
                 var i = (y * AreaSize + x) * 4;
                 rgba[i] = (byte)nearest.Id;

@@ -107,7 +107,7 @@ public static class ForceBorders
         for (var k = 0; k <= steps; k++)
         {
             var p = a + (b - a) * (k / (float)steps);
-            var y = MathF.Max(field.Height(p.X, p.Z), TerrainField.ShoreHeight - 0.4f);
+            var y = MathF.Max(field.Height(p.X, p.Z), TerrainField.WaterHeight);
             parts.Add(F(p.X) + " " + F(y) + " " + F(p.Z));
         }
         return string.Join(';', parts);

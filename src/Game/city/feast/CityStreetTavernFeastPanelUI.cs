@@ -247,6 +247,8 @@ public sealed class CityStreetTavernFeastPanelUI : MenuPanel
         MenuHelper.HideWaiting();
         if (ModelNet.CheckError(message) || message.GetData<RaffleHeroTimesAck>() is not { } ack)
             return;
+        // The feast button's red dot reads the same waits.
+        Game.Hud.UIUpdateTips.Instance?.uiTipsFeast.TakeTimes(ack);
         foreach (var data in ack.Datas)
             foreach (var column in Columns.Where(c => c.PoolId == (int)data.Id))
             {
@@ -492,13 +494,13 @@ public sealed class CityStreetTavernFeastPanelUI : MenuPanel
             t.gameObject.SetActive(false);
         if (row.Paint.Length == 1 && TheLimitActPaints.Length > 3)
         {
-            FeastPaint.ShowClass(TheLimitActPaints[3], row.Paint[0]);
+            Game.Hero.HeroCardLook.ShowPaint(TheLimitActPaints[3], row.Paint[0]);
             TheLimitActPaints[3].gameObject.SetActive(true);
         }
         else if (row.Paint.Length == 3 && TheLimitActPaints.Length > 2)
             for (int i = 0; i < 3; i++)
             {
-                FeastPaint.ShowClass(TheLimitActPaints[i], row.Paint[i]);
+                Game.Hero.HeroCardLook.ShowPaint(TheLimitActPaints[i], row.Paint[i]);
                 TheLimitActPaints[i].gameObject.SetActive(true);
             }
     }
@@ -548,7 +550,7 @@ public sealed class CityStreetTavernFeastPanelUI : MenuPanel
             return;
         ShowRadarChart(TheWorldRadarChart, row);
         if (TheWorldHeroIcon != null)
-            FeastPaint.ShowClass(TheWorldHeroIcon, row.Class);
+            Game.Hero.HeroCardLook.ShowPaint(TheWorldHeroIcon, row.Class);
         if (TheWorldHeroName != null)
             TheWorldHeroName.text = T(row.Name1);
         if (TheWorldHeroType != null)

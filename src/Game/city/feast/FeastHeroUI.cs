@@ -158,7 +158,7 @@ public sealed class FeastHeroUI : MenuPanel<MenuHelper.HeroInfoDataWrapper>
                 yield break;
         }
         if (HeroPaint != null)
-            FeastPaint.ShowClass(HeroPaint, row.Class);
+            Game.Hero.HeroCardLook.ShowPaint(HeroPaint, row.Class);
         if (mIsFirstUpdate)
         {
             mIsFirstUpdate = false;

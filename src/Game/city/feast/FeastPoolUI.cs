@@ -2,6 +2,7 @@ using System.Collections;
 using ConfigData;
 using Engine;
 using Engine.UI;
+using Game.Hero;
 using Game.Hero.Roster;
 using Game.Model;
 using Game.UI;
@@ -27,12 +28,12 @@ public sealed class FeastPoolUI : MenuPanel<FeastPoolPageData>
 
     private readonly List<LocalHeroData> mHeroList = [];
     private readonly List<UIBetterWrapContent.WrapItem> mShowedHeroList = [];
-    private readonly List<HeroListHeroEntry> mShowedHeroList2 = [];
+    private readonly List<HeroListHero> mShowedHeroList2 = [];
     private bool mIsResetPositionWaiting, mIsInAnimationEnd;
 
     public IReadOnlyList<LocalHeroData> Heroes => mHeroList;
 
-    public IReadOnlyList<HeroListHeroEntry> ShowedCards => mShowedHeroList2;
+    public IReadOnlyList<HeroListHero> ShowedCards => mShowedHeroList2;
 
     public bool IsInAnimationEnd => mIsInAnimationEnd;
 
@@ -118,12 +119,12 @@ public sealed class FeastPoolUI : MenuPanel<FeastPoolPageData>
     {
         if (item.actualIndex >= mHeroList.Count || item.actualIndex < 0)
             return;
-        var card = item.trans.gameObject.GetComponent<HeroListHeroEntry>();
+        var card = item.trans.gameObject.GetComponent<HeroListHero>();
         if (card == null)
             return;
         var hero = mHeroList[item.actualIndex];
         if (hero.BaseHeroData != null)
-            card.InitHero(hero, Game.Hero.HeroInfoUI.SoldierName(hero.BaseHeroData.SoldierType));
+            card.InitHeroData(hero);
         UIEventListener.Get(card.gameObject).onClick = OnClickHero;
         if (card.GetComponent<UIWidget>() is { } background)
         {
@@ -183,7 +184,7 @@ public sealed class FeastPoolUI : MenuPanel<FeastPoolPageData>
 
     public void OnClickHero(GameObject go)
     {
-        if (go.GetComponent<HeroListHeroEntry>() is not { Hero: { } hero })
+        if (go.GetComponent<HeroListHero>() is not { HeroData: { } hero })
             return;
         MenuHelper.ShowFeaturePage(Const.Menu.PAGE_FEAST_HERO, new MenuHelper.HeroInfoDataWrapper { HeroData = hero, HeroList = [.. mHeroList] });
     }

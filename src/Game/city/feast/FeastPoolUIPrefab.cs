@@ -56,7 +56,7 @@ public static class FeastPoolUIPrefab
     {
         var templates = UIBuild.Child(content, "Templates");
         templates.SetActive(false);
-        var card = HeroCardPrefab.Build(templates, "FeastPoolHero", width: CellWidth - 16, infoSize: 18);
+        var card = HeroCardPrefab.Build(templates, "FeastPoolHero", width: CellWidth - 16);
         var widget = card.gameObject.AddComponent<UIWidget>();
         widget.SetDimensions(CellWidth - 16, 150);
         card.gameObject.AddComponent<UICollider>().size = new Vector2(CellWidth - 16, 150);

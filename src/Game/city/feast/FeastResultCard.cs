@@ -61,7 +61,7 @@ public sealed class FeastResultCard : UIComponentBase
         if (HeroPaintFrame != null && Util.GetHeroPaint_Frame(row.Class) is { } frame)
             HeroPaintFrame.texture = frame;
         if (HeroPaint != null)
-            FeastPaint.ShowClass(HeroPaint, row.Class);
+            Game.Hero.HeroCardLook.ShowPaint(HeroPaint, row.Class);
     }
 
     static string N(int value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);

@@ -18,7 +18,7 @@ public sealed class GetHeroUI : MenuPanel
     public const float CardSeconds = 1f;
 
     public GameObject? ColliderObject, CardInNode, CardOutNode;
-    public HeroListHeroEntry? CardInHero, CardOutHero;
+    public HeroListHero? CardInHero, CardOutHero;
     public GameObject?[] ShowSfxQuality = [];
     public bool InputEnabled { get; private set; }
 
@@ -58,9 +58,8 @@ public sealed class GetHeroUI : MenuPanel
     {
         if (PlayerData.Instance is not { GetHeroList.Count: > 0 } player || NewHero(player, player.GetHeroList[0]) is not { } hero)
             return;
-        string info = hero.BaseHeroData is { } row ? LocalizationManager.Instance.text(row.Desc) : "";
-        CardInHero?.InitHero(hero, info);
-        CardOutHero?.InitHero(hero, info);
+        CardInHero?.InitHeroData(hero);
+        CardOutHero?.InitHeroData(hero);
         int star = hero.BaseHeroData?.Star ?? 3;
         if (ShowSfxQuality.Length > 0)
             ShowSfxQuality[Math.Clamp(star - 3, 0, ShowSfxQuality.Length - 1)]?.SetActive(true);
@@ -74,20 +73,37 @@ public sealed class GetHeroUI : MenuPanel
         Game.UI.Timer.Instance.once(CardSeconds, CardInEnd);
     }
 
+    /// <summary>
+    /// The card has arrived: the hero is named in a hint and speaks, and leaves the queue; then one friendship gained
+    /// with him or another is announced (its experience, and its level when it rose); last the tutorials hear of it.
+    /// </summary>
     public void CardInEnd()
     {
         InputEnabled = true;
-        if (PlayerData.Instance is not { GetHeroList.Count: > 0 } player)
+        if (PlayerData.Instance is not { } player)
             return;
-        int id = player.GetHeroList[0];
-        if (HeroHeroTableCustom.findById(HeroHeroTable.Instance, id) is { } row)
+        static string T(string key) => LocalizationManager.Instance.text(key);
+        if (player.GetHeroList.Count > 0)
         {
-            MenuHelper.ShowHintPage(HintType.HINT_GET_HERO, string.Format(CultureInfo.InvariantCulture, LocalizationManager.Instance.text("LOC_UI_HINT_GET_HERO"),
-                LocalizationManager.Instance.text(row.Name1)));
-            HeroUISounds.Play(row.Class, HeroUISounds.APPEARANCE);
+            int id = player.GetHeroList[0];
+            if (HeroHeroTableCustom.findById(HeroHeroTable.Instance, id) is { } row)
+            {
+                MenuHelper.ShowHintPage(HintType.HINT_GET_HERO, string.Format(CultureInfo.InvariantCulture, T("LOC_UI_HINT_GET_HERO"), T(row.Name1)));
+                HeroUISounds.Play(row.Class, HeroUISounds.APPEARANCE);
+            }
+            player.GetHeroList.RemoveAt(0);
+            Revealed.Add(id);
         }
-        player.GetHeroList.RemoveAt(0);
-        Revealed.Add(id);
+        if (player.GetFriendshipList.Count > 0)
+        {
+            var friendship = player.GetFriendshipList[0];
+            string name = HeroHeroClassTableCustom.findById(HeroHeroClassTable.Instance, friendship.HeroClass) is { } cls ? T(cls.Name1) : "";
+            MenuHelper.ShowHintPage(HintType.HINT_FRIENDSHIP_EXP, string.Format(CultureInfo.InvariantCulture, T("LOC_UI_HINT_FRIENDSHIP_EXP"), name, friendship.Exp));
+            if (friendship.Level > 0)
+                MenuHelper.ShowHintPage(HintType.HINT_FRIENDSHIP_LEVEL, string.Format(CultureInfo.InvariantCulture, T("LOC_UI_HINT_FRIENDSHIP_LEVEL"), name, friendship.Level));
+            player.GetFriendshipList.RemoveAt(0);
+        }
+        Game.Tutorial.TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_GET_HERO_PANELUI_SHOW_END, null);
     }
 
     public void OnClickClose(GameObject go)

@@ -16,7 +16,7 @@ public static class GetHeroUIPrefab
         page.ColliderObject = PagePrefabKit.Veil(content, 0.75f).gameObject;
         UIBuild.Label(content, "Title", Game.App.LocalizationManager.Instance.text("LOC_UI_GET_HERO_TITLE"), size: 44, x: 0, y: 260, width: 800, height: 60, depth: 5, UIPalette.GoldPale, UIResources.bold)
             .WithEffect(UILabelEffect.Outline, UIPalette.Ink);
-        HeroListHeroEntry Card(string name, float scale)
+        HeroListHero Card(string name, float scale)
         {
             var card = HeroCardPrefab.Build(content, name);
             card.transform.localScale = new System.Numerics.Vector3(scale, scale, 1);

@@ -35,6 +35,8 @@ public sealed class HeroListUI : MenuPanel
     public UIGrid? ListGrid;
     public UIScrollView? ListScrollView;
     public HeroListHeroEntry? RowTemplate;
+    public HeroSplitEntry? SplitRowTemplate;
+    public HeroDecomposeEntry? DecomposeRowTemplate;
     public UILabel? HeroNumLabel, EmptyLabel, SoulStoneLabel, DecompNumber, TabTitle, DecompTips, SplitLabel;
     public GameObject? CloseButton, DecompBtn, DecompBot, FilterNode, SubTabNode, SoulShopObject, SplitBtn, SplitBot, ExchangeBtn, GetTimeBtn;
     public UILabel? GetTimeLabel;
@@ -51,6 +53,10 @@ public sealed class HeroListUI : MenuPanel
     public HeroSortType mCurrentHeroSortType = HeroSortType.Formation;
     public HeroInfoType mCurrentHeroInfoType = HeroInfoType.Formation;
     public GameObject? SwitchTypeBtn;
+    /// <summary>Where the soul exchange's effect is made, drawn above the page.</summary>
+    public GameObject? SfxRoot;
+    /// <summary>The soul exchange's effect now shown, until it closes.</summary>
+    public SoulGetHeroSfx? GetHeroSfx { get; private set; }
 
     /// <summary>The list's step for hero rows, which carry their info row below, and for the shorter rows of the other tabs.</summary>
     public float HeroRowHeight = 214, OtherRowHeight = 150;
@@ -69,6 +75,8 @@ public sealed class HeroListUI : MenuPanel
     public readonly Dictionary<int, LocalHeroDecompData> _heroDecompData = [];
 
     private readonly List<HeroListHeroEntry> mRows = [];
+    private readonly List<HeroSplitEntry> mSplitRows = [];
+    private readonly List<HeroDecomposeEntry> mDecomposeRows = [];
     private readonly List<HeroMapItem> mMapItems = [];
     private readonly List<HeroListSoulEntry> mSoulRows = [];
     private readonly List<HeroListFavorEntry> mFavorRows = [];
@@ -80,7 +88,14 @@ public sealed class HeroListUI : MenuPanel
     private System.Numerics.Vector3 mListOrigPos;
     private Coroutine? mFocus;
 
+    /// <summary>The hero tab's rows, the shown ones first.</summary>
     public IReadOnlyList<HeroListHeroEntry> Rows => mRows;
+
+    /// <summary>The split tab's rows, the shown ones first.</summary>
+    public IReadOnlyList<HeroSplitEntry> SplitRows => mSplitRows;
+
+    /// <summary>The decomposition tab's rows, the shown ones first.</summary>
+    public IReadOnlyList<HeroDecomposeEntry> DecomposeRows => mDecomposeRows;
 
     /// <summary>The soul tab's rows, the shown ones first.</summary>
     public IReadOnlyList<HeroListSoulEntry> SoulRows => mSoulRows;
@@ -377,28 +392,33 @@ public sealed class HeroListUI : MenuPanel
         DrawHeroes();
     }
 
-    HeroListHeroEntry Row(int i)
+    // The row of a kind at an index, made from its template when the list has fewer; shown, with its click.
+    T Row<T>(List<T> rows, T template, int i, UIEventListener.VoidDelegate? click) where T : UIComponentBase
     {
-        while (mRows.Count <= i)
+        while (rows.Count <= i)
         {
-            var go = Instantiate(RowTemplate!.gameObject);
-            go.name = mRows.Count.ToString("D3", CultureInfo.InvariantCulture);
+            var go = Instantiate(template.gameObject);
+            go.name = typeof(T).Name + rows.Count.ToString("D3", CultureInfo.InvariantCulture);
             go.transform.SetParent(ListGrid!.transform, false);
             go.AddComponent<UIDragScrollView>().scrollView = ListScrollView;
-            var row = go.GetComponent<HeroListHeroEntry>()!;
-            row.Index = mRows.Count;
-            UIEventListener.Get(go).onClick = OnClickRow;
-            mRows.Add(row);
+            rows.Add(go.GetComponent<T>()!);
         }
-        mRows[i].gameObject.SetActive(true);
-        Game.Hud.RedDotMarks.HeroEntry(mRows[i].gameObject, null, false);
-        return mRows[i];
+        rows[i].gameObject.SetActive(true);
+        UIEventListener.Get(rows[i].gameObject).onClick = click;
+        return rows[i];
     }
 
     void Trim(int count, int cards = 0, bool keepPosition = false)
     {
-        for (int i = count; i < mRows.Count; i++)
-            mRows[i].gameObject.SetActive(false);
+        // Only the current tab's kind of hero row keeps its first rows.
+        static void Hide<T>(List<T> rows, int from) where T : UIComponentBase
+        {
+            for (int i = Math.Max(0, from); i < rows.Count; i++)
+                rows[i].gameObject.SetActive(false);
+        }
+        Hide(mRows, mCurrentHeroListType == HeroListType.HERO_LIST_HERO ? count : 0);
+        Hide(mSplitRows, mCurrentHeroListType == HeroListType.HERO_LIST_HEROSPLIT ? count : 0);
+        Hide(mDecomposeRows, mCurrentHeroListType == HeroListType.HERO_LIST_HERODECOMPOSE ? count : 0);
         for (int i = cards; i < mMapItems.Count; i++)
             mMapItems[i].gameObject.SetActive(false);
         if (mCurrentHeroListType != HeroListType.HERO_LIST_SOUL || SoulRowTemplate == null)
@@ -441,22 +461,33 @@ public sealed class HeroListUI : MenuPanel
             SwitchTypeLabel.text = T(mShowTypeName[(int)mCurrentHeroInfoType]);
     }
 
-    string InfoLine(LocalHeroData hero) => string.Format(CultureInfo.InvariantCulture, T("LOC_UI_HEROLIST_POWER"), hero.GetCurrentPower(FateTeamType.None));
-
     void DrawHeroes()
     {
-        if (RowTemplate == null || ListGrid == null)
+        if (RowTemplate == null || SplitRowTemplate == null || DecomposeRowTemplate == null || ListGrid == null)
             return;
-        bool decompose = mCurrentHeroListType == HeroListType.HERO_LIST_HERODECOMPOSE;
         for (int i = 0; i < mHeroList.Count; i++)
         {
-            var row = Row(i);
-            row.InitHero(mHeroList[i], InfoLine(mHeroList[i]));
-            row.SetInfo(mCurrentHeroListType == HeroListType.HERO_LIST_HERO ? mCurrentHeroInfoType : HeroInfoType.None, mHeroList[i]);
-            Game.Hud.RedDotMarks.HeroEntry(row.gameObject, mHeroList[i], mCurrentHeroListType == HeroListType.HERO_LIST_HERO);
-            row.SetInTeam(decompose && mPlayer?.GetIsTeam(mHeroList[i].UID) == true);
-            row.Selected?.SetActive(decompose ? _heroDecompData.ContainsKey(i)
-                : mCurrentHeroListType == HeroListType.HERO_LIST_HEROSPLIT && mHeroList[i].UID == mSelectSplitHero);
+            var hero = mHeroList[i];
+            switch (mCurrentHeroListType)
+            {
+                case HeroListType.HERO_LIST_HERODECOMPOSE:
+                    var decompose = Row(mDecomposeRows, DecomposeRowTemplate, i, null);
+                    decompose.InitData(hero);
+                    decompose.Check?.SetActive(_heroDecompData.ContainsKey(i));
+                    decompose.CurrentItemId = i;
+                    // A hero of a team or line-up is listed grey and cannot be chosen.
+                    if (!decompose.IsInTeam)
+                        UIEventListener.Get(decompose.gameObject).onClick = OnClickHeroDecompose;
+                    break;
+                case HeroListType.HERO_LIST_HEROSPLIT:
+                    var split = Row(mSplitRows, SplitRowTemplate, i, OnClickHeroSplit);
+                    split.InitData(hero);
+                    split.Select?.SetActive(hero.UID == mSelectSplitHero);
+                    break;
+                default:
+                    Row(mRows, RowTemplate, i, OnClickRow).InitData(hero, true, mCurrentHeroInfoType);
+                    break;
+            }
         }
         Trim(mHeroList.Count);
         if (mCurrentHeroListType == HeroListType.HERO_LIST_HERO && mPlayer is { } p && mHeroList.Any(h => IsTutorialHero(p, h)))
@@ -477,7 +508,7 @@ public sealed class HeroListUI : MenuPanel
         if (mPlayer is not { } p)
             yield break;
         foreach (var row in mRows)
-            if (row.gameObject.activeSelf && row.Hero is { } hero && IsTutorialHero(p, hero))
+            if (row.gameObject.activeSelf && row.HeroData is { } hero && IsTutorialHero(p, hero))
             {
                 TutorialSystem.Instance?.SetData(PAGE_NAME, Const.TutorialGuide.DATA_HERO_LIST_HERO_CARD_BUTTON, row.gameObject);
                 TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_HERO_LIST_UPDATE_HERO_POSITION, null);
@@ -487,7 +518,7 @@ public sealed class HeroListUI : MenuPanel
     /// <summary>The class lists: souls held with what an exchange needs, friendships, and the collection of every general.</summary>
     void DrawClasses(HeroListType type)
     {
-        if (RowTemplate == null || ListGrid == null || mPlayer is not { } p)
+        if (ListGrid == null || mPlayer == null)
             return;
         if (type == HeroListType.HERO_LIST_BOOK && MapItemTemplate != null && Attribute != null)
         {
@@ -500,45 +531,7 @@ public sealed class HeroListUI : MenuPanel
             return;
         }
         if (type == HeroListType.HERO_LIST_FAVOR && FavorRowTemplate != null)
-        {
             RefreshFriendshipList();
-            return;
-        }
-        var classes = HeroHeroClassTable.Instance.filter(c => true);
-        var held = p.Heroes.Select(h => h.BaseHeroData?.Class ?? 0).ToHashSet();
-        var shown = new List<(HeroHeroClassData Cls, string Level, string Info, bool Gray)>();
-        foreach (var cls in classes)
-        {
-            switch (type)
-            {
-                case HeroListType.HERO_LIST_SOUL:
-                    int souls = p.GetGeneralSoulByClass(cls.ID);
-                    if (souls > 0)
-                        shown.Add((cls, string.Format(CultureInfo.InvariantCulture, T("LOC_UI_HEROLIST_SOULS"), souls, SoulsNeeded(cls)), "", souls < SoulsNeeded(cls)));
-                    break;
-                case HeroListType.HERO_LIST_FAVOR:
-                    if (p.GetHeroFriendshipByClass(cls.ID) is { } f)
-                        shown.Add((cls, string.Format(CultureInfo.InvariantCulture, T("LOC_UI_HEROLIST_FAVOR"), f.Level), "", false));
-                    break;
-                default:
-                    var first = HeroHeroTable.Instance.find(h => h.Class == cls.ID);
-                    if (first is null || (mCurrentHeroFilterStar >= 0 && cls.Star != mCurrentHeroFilterStar))
-                        break;
-                    var sub = mCurrentHeroShowType > 0 && mCurrentHeroShowType < HeroRoster.SubTabs.Length ? HeroRoster.SubTabs[mCurrentHeroShowType] : null;
-                    if (sub is { } s && first.SoldierType != s)
-                        break;
-                    bool has = held.Contains(cls.ID);
-                    shown.Add((cls, has ? T("LOC_UI_HEROLIST_ATLAS_HELD") : T("LOC_UI_HEROLIST_ATLAS_MISSING"), "", !has));
-                    break;
-            }
-        }
-        for (int i = 0; i < shown.Count; i++)
-        {
-            var row = Row(i);
-            row.InitClass(shown[i].Cls, shown[i].Level, shown[i].Info, shown[i].Gray);
-            row.Selected?.SetActive(shown[i].Cls.ID == mSelectedSoulClass && type == HeroListType.HERO_LIST_SOUL);
-        }
-        Trim(shown.Count);
     }
 
     /// <summary>The soul tab: the souls held per class, the classes that can be hired first, then by star and id.</summary>
@@ -638,9 +631,40 @@ public sealed class HeroListUI : MenuPanel
             && HeroHeroTableCustom.findByClass(HeroHeroTable.Instance, (int)ack.HeroId) is { } hero && mPlayer is { } p)
         {
             p.GetHeroList.Add(hero.ID);
-            MenuHelper.ShowGetHeroList();
+            StartCoroutine(ShowGetHeroSfxWhenArrived(hero.ID));
         }
+        RefreshTabTips();
     }
+
+    // The hired general comes with the pushes that follow the reply: the effect waits a little for him.
+    System.Collections.IEnumerator ShowGetHeroSfxWhenArrived(int heroId)
+    {
+        for (float waited = 0; waited < Game.Tutorial.TutorialActionGetNewHero.PushPatience && mPlayer is { } p
+            && FreshHero(p, heroId) is null; waited += Time.deltaTime)
+            yield return null;
+        ShowGetHeroSfx();
+    }
+
+    /// <summary>
+    /// Announces the first general of the queue with the soul effect over the page, when he is among the player's
+    /// heroes as just got; ids without a hero row are dropped first. The effect takes the id off the queue as it closes.
+    /// </summary>
+    public void ShowGetHeroSfx()
+    {
+        if (PlayerData.Instance is not { } p || SfxRoot == null)
+            return;
+        for (int i = p.GetHeroList.Count - 1; i >= 0; i--)
+            if (HeroHeroTableCustom.findById(HeroHeroTable.Instance, p.GetHeroList[i]) is null)
+                p.GetHeroList.RemoveAt(i);
+        if (p.GetHeroList.Count == 0 || FreshHero(p, p.GetHeroList[0]) is not { } hero)
+            return;
+        GetHeroSfx = SoulGetHeroSfxPrefab.Build(SfxRoot);
+        GetHeroSfx.Init(hero);
+    }
+
+    // The first of the player's heroes of the id at star level 0 and level 1, as a hero just got is.
+    static LocalHeroData? FreshHero(PlayerData p, int heroId) =>
+        p.Heroes.Find(h => h.BaseHeroData?.ID == heroId && h.HeroStarLevel == 0 && h.HeroLevel == 1);
 
     /// <summary>
     /// The collection: a card for every class, narrowed by the soldier-type sub-tab and the filters. Drawn afresh in
@@ -729,41 +753,41 @@ public sealed class HeroListUI : MenuPanel
     public static int SoulsNeeded(HeroHeroClassData cls) =>
         HeroGeneralSoulTable.Instance.find(r => r.Star == cls.BaseStar)?.Number ?? int.MaxValue;
 
+    /// <summary>A hero tab row: the hero's new mark goes and its page opens with the list to step through.</summary>
     public void OnClickRow(GameObject go)
     {
-        if (go.GetComponent<HeroListHeroEntry>() is not { } row)
+        if (go.GetComponent<HeroListHeroEntry>() is not { HeroData: { } hero } row)
             return;
-        switch (mCurrentHeroListType)
+        Game.Hud.RedDotMarks.HeroOpened(hero.UID);
+        row.InitData(hero, true, mCurrentHeroInfoType);
+        TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_HERO_LIST_HERO_HERO_BUTTON, null);
+        MenuHelper.ShowHeroInfoPage(hero, mHeroList, null);
+    }
+
+    /// <summary>A decomposition row: what its hero leaves is taken into the choice, or taken out again.</summary>
+    public void OnClickHeroDecompose(GameObject go)
+    {
+        if (go.GetComponent<HeroDecomposeEntry>() is not { DecompHeroData: { } hero, IsInTeam: false } row)
+            return;
+        row.InitItem(hero);
+        if (!_heroDecompData.Remove(row.CurrentItemId))
+            _heroDecompData[row.CurrentItemId] = row.Data.Copy();
+        row.Check?.SetActive(_heroDecompData.ContainsKey(row.CurrentItemId));
+        UpdateHeroDecomposeList();
+    }
+
+    /// <summary>A split row: the hero is chosen, or no longer; a hero of a team cannot be split.</summary>
+    public void OnClickHeroSplit(GameObject go)
+    {
+        if (go.GetComponent<HeroSplitEntry>() is not { HeroData: { } hero })
+            return;
+        if (mPlayer?.GetIsTeam(hero.UID) == true)
         {
-            case HeroListType.HERO_LIST_HERO when row.Hero is { } hero:
-                Game.Hud.RedDotMarks.HeroOpened(hero.UID);
-                Game.Hud.RedDotMarks.HeroEntry(row.gameObject, hero, true);
-                TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_HERO_LIST_HERO_HERO_BUTTON, null);
-                MenuHelper.ShowHeroInfoPage(hero, mHeroList, null);
-                break;
-            case HeroListType.HERO_LIST_HERODECOMPOSE when row.Hero is { } hero && mPlayer?.GetIsTeam(hero.UID) != true:
-                if (!_heroDecompData.Remove(row.Index))
-                    _heroDecompData[row.Index] = HeroDecompose.Yield(hero).Copy();
-                row.Selected?.SetActive(_heroDecompData.ContainsKey(row.Index));
-                UpdateHeroDecomposeList();
-                break;
-            case HeroListType.HERO_LIST_HEROSPLIT when row.Hero is { } hero:
-                if (mPlayer?.GetIsTeam(hero.UID) == true)
-                {
-                    MenuHelper.ShowChatTooFastIndicator(T("LOC_UI_HEROLIST_SPLIT_TIP"));
-                    break;
-                }
-                mSelectSplitHero = mSelectSplitHero == hero.UID ? 0 : hero.UID;
-                RefreshHeroSplitList();
-                break;
-            case HeroListType.HERO_LIST_SOUL:
-                mSelectedSoulClass = row.HeroClass;
-                DrawClasses(HeroListType.HERO_LIST_SOUL);
-                break;
-            case HeroListType.HERO_LIST_BOOK when HeroHeroTable.Instance.find(h => h.Class == row.HeroClass) is { } first:
-                MenuHelper.ShowPropDetailPage(first.ID, AwardItemType.HERO, false);
-                break;
+            MenuHelper.ShowChatTooFastIndicator(T("LOC_UI_HEROLIST_SPLIT_TIP"));
+            return;
         }
+        mSelectSplitHero = mSelectSplitHero == hero.UID ? 0 : hero.UID;
+        RefreshHeroSplitList();
     }
 
     /// <summary>The preview of what the chosen heroes leave: soul stones, then books largest first.</summary>

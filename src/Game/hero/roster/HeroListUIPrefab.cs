@@ -67,6 +67,10 @@ public static class HeroListUIPrefab
             new(-510, 170), 4, 340, 150);
         page.RowTemplate = Row(content);
         page.RowTemplate.gameObject.SetActive(false);
+        page.SplitRowTemplate = SplitRow(content);
+        page.SplitRowTemplate.gameObject.SetActive(false);
+        page.DecomposeRowTemplate = DecomposeRow(content);
+        page.DecomposeRowTemplate.gameObject.SetActive(false);
         page.EmptyLabel = UIBuild.Label(panel, "EmptyLabel", T("LOC_UI_HEROLIST_EMPTY"), size: 28, x: -180, y: -10, width: 800, height: 60, depth: 3, UIPalette.InkSoft, UIResources.regular);
         UIBuild.Label(panel, "HeroNumTitle", T("LOC_UI_HEROLIST_COUNT"), size: 22, x: -760, y: -320, width: 140, height: 36, depth: 3, UIPalette.InkSoft, UIResources.regular);
         page.HeroNumLabel = UIBuild.Label(panel, "HeroNumLabel", "0", size: 24, x: -660, y: -320, width: 80, height: 36, depth: 3, UIPalette.Ink, UIResources.bold);
@@ -118,6 +122,8 @@ public static class HeroListUIPrefab
         page.SplitLabel = UIBuild.Label(page.SplitBot, "SplitLabel", "", size: 24, x: 100, y: 0, width: 700, height: 40, depth: 3, UIPalette.Ink, UIResources.regular, UITextAlignment.Right);
         page.SplitLabel.overflowMethod = UILabelOverflow.ShrinkContent;
         page.ExchangeBtn = UIBuild.Button(bottom, "ExchangeBtn", common, "btn_gold", T("LOC_UI_HEROLIST_EXCHANGE"), textSize: 26, x: 600, y: 0, width: 220, height: 66, depth: 5).gameObject;
+        // The soul exchange's effect stands above everything else of the page.
+        page.SfxRoot = UIBuild.Panel(content, "SfxRoot", 97);
         return root;
     }
 
@@ -281,38 +287,80 @@ public static class HeroListUIPrefab
         return (texture, sprite, label);
     }
 
+    // The common parts of a hero row: the plate, the painting on the left with its marks, the name, level, star text
+    // and cost beside it, in the top part of a row <paramref name="height"/> high.
+    static T PaintRow<T>(GameObject parent, string name, int height) where T : HeroPaintRow, new()
+    {
+        var common = UIResources.Atlas("ui_common");
+        var go = UIBuild.Child(parent, name);
+        var row = go.AddComponent<T>();
+        UIBuild.Sprite(go, "Back", common, "slot", width: 330, height: height, x: 0, y: 0, depth: 1, UISpriteType.Sliced);
+        float top = height / 2f - (height > 200 ? 8 : 12) - HeroCardPrefab.PaintHeight / 2f;
+        (row.HeroPaint, row.HeroFrame, row.HeroLegionType, row.SpecialMark) = HeroCardPrefab.Paint(go, -98, top, "HeroFrame", "SpecialMark", 3);
+        const float left = -36;
+        const int width = 190;
+        row.HeroNameLabel = UIBuild.Label(go, "HeroNameLabel", "", size: 24, x: left + width / 2f, y: top + 42, width: width, height: 34, depth: 6, UIPalette.GoldPale, UIResources.bold, UITextAlignment.Left);
+        row.HeroNameLabel.overflowMethod = UILabelOverflow.ShrinkContent;
+        (row.HeroLevel, row.HeroStarLevel) = HeroCardPrefab.Line(go, left, top + 8, width);
+        row.HeroCost = UIBuild.Label(go, "HeroCost", "", size: 18, x: left + width / 2f, y: top - 22, width: width, height: 26, depth: 6, UIPalette.Parchment, UIResources.regular, UITextAlignment.Left);
+        go.AddComponent<UICollider>().size = new System.Numerics.Vector2(330, height);
+        return row;
+    }
+
+    // A row of the hero tab: the painting row with the force mark, the new mark and star-up dot, and the info band below.
     static HeroListHeroEntry Row(GameObject parent)
     {
         var common = UIResources.Atlas("ui_common");
-        var go = UIBuild.Child(parent, "HeroRow");
-        var row = go.AddComponent<HeroListHeroEntry>();
-        UIBuild.Sprite(go, "Back", common, "slot", width: 330, height: 200, x: 0, y: 0, depth: 1, UISpriteType.Sliced);
-        row.Selected = UIBuild.Sprite(go, "Selected", common, "frame_lacquer", width: 340, height: 210, x: 0, y: 0, depth: 2, UISpriteType.Sliced).gameObject;
-        row.Selected.SetActive(false);
-        // The hero above, its info row in the band below.
-        var top = UIBuild.Child(go, "Hero", 0, 32);
-        row.InTeam = UIBuild.Label(top, "InTeam", T("LOC_UI_HEROLIST_IN_TEAM"), size: 20, x: -100, y: -48, width: 112, height: 26, depth: 6, UIPalette.LacquerBright, UIResources.bold)
-            .WithEffect(UILabelEffect.Outline, UIPalette.Ink).gameObject;
-        row.InTeam.SetActive(false);
-        (row.Portrait, row.Frame, row.NameLabel) = Portrait(top, "Portrait", "Frame", "NameLabel", 38);
-        row.StarLabel = UIBuild.Label(top, "StarLabel", "", size: 20, x: 60, y: 8, width: 190, height: 28, depth: 5, UIPalette.Gold, UIResources.regular, UITextAlignment.Left);
-        row.LevelLabel = UIBuild.Label(top, "LevelLabel", "", size: 20, x: 60, y: -20, width: 190, height: 28, depth: 5, UIPalette.Parchment, UIResources.regular, UITextAlignment.Left);
-        row.InfoLabel = UIBuild.Label(top, "InfoLabel", "", size: 20, x: 60, y: -46, width: 190, height: 28, depth: 5, UIPalette.JadePale, UIResources.regular, UITextAlignment.Left);
+        var row = PaintRow<HeroListHeroEntry>(parent, "HeroRow", 210);
+        var go = row.gameObject;
+        row.ForceTag = UIBuild.Sprite(go, "ForceTag", ItemIcons.Atlas, "", width: 40, height: 40, x: 128, y: 66, depth: 6);
         // The marks stand on the row itself, where the red-dot rules look for them.
-        PagePrefabKit.RedDot(go, common, Game.Hud.RedDotMarks.Tip, 150, 84, 22, 7);
-        Game.Hud.RedDotMarks.NewMark(go, -100, 84, 7);
-        row.InfoBg = UIBuild.Sprite(go, "InfoBg", common, "panel_ink", width: 316, height: 70, x: 0, y: -60, depth: 2, UISpriteType.Sliced).gameObject;
+        row.StarUpTip = PagePrefabKit.RedDot(go, common, Game.Hud.RedDotMarks.Tip, 156, 96, 22, 7);
+        // The new mark on the painting's top right, clear of the soldier-type icon on its left.
+        row.NewMark = Game.Hud.RedDotMarks.NewMark(go, -78, 84, 7);
+        row.InfoBg = UIBuild.Sprite(go, "InfoBg", common, "panel_ink", width: 316, height: 60, x: 0, y: -72, depth: 2, UISpriteType.Sliced).gameObject;
         row.formationInfo = FormationInfo(go);
         row.propertyInfo = PropertyInfo(go);
         row.skillInfo = SkillInfo(go);
-        go.AddComponent<UICollider>().size = new System.Numerics.Vector2(330, 200);
         return row;
+    }
+
+    // A row of the split tab: the painting row with the in-team mark and the tab's selection mark.
+    static HeroSplitEntry SplitRow(GameObject parent)
+    {
+        var common = UIResources.Atlas("ui_common");
+        var row = PaintRow<HeroSplitEntry>(parent, "HeroSplitEntry", 150);
+        row.Select = UIBuild.Sprite(row.gameObject, "Select", common, "frame_lacquer", width: 340, height: 160, x: 0, y: 0, depth: 2, UISpriteType.Sliced).gameObject;
+        row.Select.SetActive(false);
+        row.InTeam = InTeamMark(row.gameObject);
+        return row;
+    }
+
+    // A row of the decomposition tab: the painting row with the in-team mark, the chosen mark and the new mark.
+    static HeroDecomposeEntry DecomposeRow(GameObject parent)
+    {
+        var common = UIResources.Atlas("ui_common");
+        var row = PaintRow<HeroDecomposeEntry>(parent, "HeroDecomposeEntry", 150);
+        row.Check = UIBuild.Sprite(row.gameObject, "Check", common, "frame_lacquer", width: 340, height: 160, x: 0, y: 0, depth: 2, UISpriteType.Sliced).gameObject;
+        UIBuild.Sprite(row.Check, "Tick", UIResources.Atlas("ui_icons"), "icon_check", width: 40, height: 40, x: 136, y: 44, depth: 8);
+        row.Check.SetActive(false);
+        row.InTeam = InTeamMark(row.gameObject);
+        row.NewMark = Game.Hud.RedDotMarks.NewMark(row.gameObject, -78, 50, 7);
+        return row;
+    }
+
+    static GameObject InTeamMark(GameObject row)
+    {
+        var mark = UIBuild.Label(row, "InTeam", T("LOC_UI_HEROLIST_IN_TEAM"), size: 20, x: 60, y: -48, width: 190, height: 26, depth: 6, UIPalette.LacquerBright, UIResources.bold, UITextAlignment.Left)
+            .WithEffect(UILabelEffect.Outline, UIPalette.Ink).gameObject;
+        mark.SetActive(false);
+        return mark;
     }
 
     // The teams that hold the hero: the world team, then the line-ups, then the arena line-ups, in one line.
     static HeroListHeroFormationInfoUI FormationInfo(GameObject row)
     {
-        var go = UIBuild.Child(row, "formationInfo", 0, -60);
+        var go = UIBuild.Child(row, "formationInfo", 0, -72);
         var info = go.AddComponent<HeroListHeroFormationInfoUI>();
         UILabel Tag(string name, float x)
         {
@@ -335,7 +383,7 @@ public static class HeroListUIPrefab
     // The five properties, each under its short name.
     static HeroListHeroPropertyInfoUI PropertyInfo(GameObject row)
     {
-        var go = UIBuild.Child(row, "propertyInfo", 0, -60);
+        var go = UIBuild.Child(row, "propertyInfo", 0, -72);
         var info = go.AddComponent<HeroListHeroPropertyInfoUI>();
         string[] keys = ["LOC_UI_HEROLIST_PROP_LEADERSHIP", "LOC_UI_HEROLIST_PROP_STRENGTH", "LOC_UI_HEROLIST_PROP_CHARM", "LOC_UI_HEROLIST_PROP_WISDOM", "LOC_UI_HEROLIST_PROP_LUCK"];
         var values = new UILabel[keys.Length];
@@ -352,7 +400,7 @@ public static class HeroListUIPrefab
     // The skills, one line each down the band, with their level at the right.
     static HeroListHeroSkillInfoUI SkillInfo(GameObject row)
     {
-        var go = UIBuild.Child(row, "skillInfo", 0, -60);
+        var go = UIBuild.Child(row, "skillInfo", 0, -72);
         var info = go.AddComponent<HeroListHeroSkillInfoUI>();
         info.SkillTemp = UIBuild.Label(go, "SkillTemp", "", size: 16, x: 0, y: 0, width: 300, height: 22, depth: 6, UIPalette.GoldPale, UIResources.bold, UITextAlignment.Left);
         UIBuild.Label(info.SkillTemp.gameObject, "Level", "", size: 16, x: 110, y: 0, width: 70, height: 22, depth: 6, UIPalette.Parchment, UIResources.regular, UITextAlignment.Right);

@@ -138,18 +138,29 @@ public sealed partial class MainUI : MenuPanel
 
     PlayerData? mMailSoundPlayer;
 
-    // The mail sound follows the player model of the current entry, also while the page is hidden.
+    // The mail and private-message sounds follow the player model of the current entry, also while the page is hidden.
     void FollowMail(PlayerData? player)
     {
         if (player == mMailSoundPlayer)
             return;
-        if (mMailSoundPlayer != null) mMailSoundPlayer.OnMailChanged -= OnMailChanged;
+        if (mMailSoundPlayer != null)
+        {
+            mMailSoundPlayer.OnMailChanged -= OnMailChanged;
+            mMailSoundPlayer.OnNewChatMsg -= OnNewChatMsg;
+        }
         mMailSoundPlayer = player;
-        if (player != null) player.OnMailChanged += OnMailChanged;
+        if (player != null)
+        {
+            player.OnMailChanged += OnMailChanged;
+            player.OnNewChatMsg += OnNewChatMsg;
+        }
     }
 
     /// <summary>New mail information rings the mail sound.</summary>
     public void OnMailChanged() => Game.App.Audio.SoundGroups.Play(Const.SoundEffect.NEW_MAIL);
+
+    /// <summary>A private message from another player rings the message sound.</summary>
+    public void OnNewChatMsg() => Game.App.Audio.SoundGroups.Play(Const.SoundEffect.NEW_MESSAGE);
 
     /// <summary>Hands the goal guidance the hero button to point at.</summary>
     public void getHeroListButton(EventArgs args)

@@ -184,6 +184,8 @@ public sealed partial class MiniMapUI
         StartMenuRoutine(Unfold(immediately));
         MenuManager.Instance.unregisteEvent(Const.UIEvents.TIPS_MINIUI_EVENT, OnRefreshMiniUITips);
         MenuManager.Instance.registerEvent(Const.UIEvents.TIPS_MINIUI_EVENT, OnRefreshMiniUITips);
+        UIUpdateTips.Instance?.uiTipsActive.GetAllActivityState();
+        UIUpdateTips.Instance?.uiTipsWorldObjectives.WorldObjectiveTips();
         OnRefreshMiniUITips(EventArgs.Empty);
     }
 
@@ -263,11 +265,46 @@ public sealed partial class MiniMapUI
     /// <summary>Refreshes the markers of the top row, on "TipsMiniUIEvent" while the row is open.</summary>
     public void OnRefreshMiniUITips(EventArgs args)
     {
-        // The banquet, daily-activity, feast, world-objectives, welfare, activity and online-award red-dot rules are not
-        // built yet; of the markers only the objectives explanation's can be worked out here.
+        var tips = UIUpdateTips.Instance;
+        tips?.uiTipsBanquet.UpdateBanquetTips();
+        ShowMarker(TopButton.BUTTON_BANQUET, "Sprite (1)", tips?.uiTipsBanquet.GetBanquetTips() == true);
+        ShowMarker(TopButton.BUTTON_HUOYUE, "Sprite (1)", tips?.uiTipsHuoYue.GetHuoYueMiniTips() == true);
+        ShowMarker(TopButton.BUTTON_FEAST, "Sprite", tips?.uiTipsFeast.GetFeastRedpoint() == true);
+        ShowMarker(TopButton.BUTTON_WORLD_EVENTS, "Sprite", tips?.uiTipsWorldObjectives.UITipsWorldObjectivesResult > 0);
         RefreshFuliTip();
+        if (MiniMapIconEffs.ElementAtOrDefault(0) is { } activity && activity)
+            activity.gameObject.SetActive(tips?.uiTipsActive.ShowTipsValue > 0);
         RefreshObjExplainState();
     }
+
+    void ShowMarker(TopButton slot, string child, bool on) =>
+        TopButtonObject(slot)?.transform.Find(child)?.gameObject.SetActive(on);
+
+    /// <summary>Whether the red dot of a top-row button shows.</summary>
+    public bool IsMarkerShown(TopButton slot) =>
+        TopButtonObject(slot)?.transform.Find(slot is TopButton.BUTTON_BANQUET or TopButton.BUTTON_HUOYUE ? "Sprite (1)" : "Sprite")?.gameObject.activeSelf == true;
+
+    // The rules asked afresh each time the page is prepared; they announce their answers with "TipsMiniUIEvent".
+    void AskRedDotRules()
+    {
+        if (UIUpdateTips.Instance is not { } tips)
+            return;
+        tips.uiTipsFeast.ShowRedPoint();
+        tips.uiTipsActive.GetCampBuildingAward();
+        if (!mIsKorea)
+            tips.uiTipsActive.GetCampBarrackAward();
+    }
+
+    PlayerData? mCampModel;
+
+    void FollowCamp(PlayerData? model)
+    {
+        if (mCampModel != null) mCampModel.OnCampStateChanged -= OnCampStateChanged;
+        mCampModel = model;
+        if (model != null) model.OnCampStateChanged += OnCampStateChanged;
+    }
+
+    void OnCampStateChanged(Game.Net.NetMessage message) => UIUpdateTips.Instance?.uiTipsActive.GetCampBuildingAward();
 
     /// <summary>Hides the welfare icon while the function is not open.</summary>
     public void RefreshFuliTip()

@@ -106,7 +106,9 @@ public sealed partial class MiniMapUI : MenuPanel
         IncreaseButton?.SetActive(false);
         ReduceButton?.SetActive(false);
         RegisterBanquetGuideEnd();
+        FollowCamp(Player);
         PrepareMenu();
+        AskRedDotRules();
         CheckOnlineActivityTime();
         base._prepare_();
     }
@@ -127,12 +129,14 @@ public sealed partial class MiniMapUI : MenuPanel
         MenuManager.Instance.unregisteEvent(Const.UIEvents.EVENT_CLOSE_BANQUET_NEW_PALYER_GUIDE, OnCloseBanquetGuideRedpoint);
         MenuManager.Instance.unregisteEvent(Const.UIEvents.TIPS_MINIUI_EVENT, OnRefreshMiniUITips);
         FollowAttributes(null);
+        FollowCamp(null);
         base._submit_();
     }
 
     public override void _restore(ActionResult ret)
     {
         RegisterBanquetGuideEnd();
+        FollowCamp(Player);
         base._restore(ret);
     }
 

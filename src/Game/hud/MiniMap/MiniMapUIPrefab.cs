@@ -35,7 +35,7 @@ public static class MiniMapUIPrefab
         ("BanquetButton", "LOC_UI_MINIMAP_BANQUET", "Banquet", "icon_banner"),
         ("AssistantButton", "LOC_UI_MINIMAP_ASSISTANT", "War Aid", "icon_shield"),
         ("RechargeButton", "LOC_UI_MINIMAP_RECHARGE", "Top-up", "icon_plus"),
-        ("WorldEventsButton", "LOC_UI_MINIMAP_WORLD_EVENTS", "World", "icon_sword"),
+        ("WorldEventsButton", "LOC_UI_MINIMAP_WORLD_EVENTS", "Trends", "icon_sword"),
     ];
 
     /// <summary>Registers the page in its own page bundle of <paramref name="bundles"/>.</summary>

@@ -25,6 +25,11 @@ public sealed class UIUpdateTips
     public readonly UITipsHeroStarUp uiTipsHeroStarUp = new();
     public readonly UITipsFunction UITipsFunction = new();
     public readonly UITipsGuild uiTipsGuild = new();
+    public readonly UITipsBanquet uiTipsBanquet = new();
+    public readonly UITipsHuoYue uiTipsHuoYue = new();
+    public readonly UITipsFeast uiTipsFeast = new();
+    public readonly UITipsWorldObjectives uiTipsWorldObjectives = new();
+    public readonly UITipsActive uiTipsActive = new();
 
     static UIUpdateTips? sInstance;
 
@@ -107,6 +112,7 @@ public sealed class UIUpdateTips
 
     void OnUpdateAttrChanged(List<uint> keys)
     {
+        uiTipsHuoYue.HuoYueTipsUpdate();
         if (mPlayer is { TalenkSeekStartTime: not 0 } || _isNetReque)
             uiTipsFuLi.FuLiTipsUpdate();
         else
@@ -138,6 +144,7 @@ public sealed class UIUpdateTips
     void OnUpdateItemChanged(List<long> list, List<long> subList)
     {
         uiTipsBag.UpdateBagPropTips(list, subList);
+        uiTipsBanquet.UpdateBanquetTips();
         Send(EVENT_MAIN_TIPS, EVENT_MINI_TIPS);
     }
 

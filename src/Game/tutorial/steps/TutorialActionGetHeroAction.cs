@@ -2,6 +2,7 @@ using ConfigData;
 using Engine;
 using Engine.UI;
 using ErrCode;
+using Game.Hero;
 using Game.Hero.Roster;
 using Game.Model;
 using Game.Net;
@@ -16,7 +17,8 @@ namespace Game.Tutorial;
 public sealed class TutorialActionGetHeroAction : TutorialActionDialog
 {
     public GameObject? mHeroInfo, mGetHeroBtn;
-    public HeroListHeroEntry? mHeroTemplate;
+    public CommonHeroEntry? mHeroTemplate;
+    public UILabel? mSoulsLabel;
 
     public override void Init(TutorialControllerBase controller)
     {
@@ -37,13 +39,17 @@ public sealed class TutorialActionGetHeroAction : TutorialActionDialog
         return (PlayerData.Instance?.GetGeneralSoulByClass(HeroId) ?? 0, need?.Number ?? int.MaxValue);
     }
 
-    // The officer with the souls held against those he needs, in the entry's information line.
+    // The officer in his slot, and the souls held against those he needs on the line below.
     void ShowSouls()
     {
         var (held, needed) = Souls();
-        if (mHeroTemplate && HeroHeroTableCustom.findByClass(HeroHeroTable.Instance, HeroId) is { } row)
-            mHeroTemplate!.InitHero(new LocalHeroData { BaseHeroData = row, HeroLevel = 1 }, string.Format(System.Globalization.CultureInfo.InvariantCulture, Text("LOC_UI_PROPSHOPUI_GENERAL_SOUL"),
-                ReplaceWithSpecifiedName(HERO_NAME)) + $": {held} / {(needed == int.MaxValue ? 0 : needed)}");
+        if (HeroHeroTableCustom.findByClass(HeroHeroTable.Instance, HeroId) is not { } row)
+            return;
+        if (mHeroTemplate)
+            mHeroTemplate!.InitHero(new LocalHeroData { BaseHeroData = row, HeroLevel = 1 }, false);
+        if (mSoulsLabel)
+            mSoulsLabel!.text = string.Format(System.Globalization.CultureInfo.InvariantCulture, Text("LOC_UI_PROPSHOPUI_GENERAL_SOUL"),
+                ReplaceWithSpecifiedName(HERO_NAME)) + $": {held} / {(needed == int.MaxValue ? 0 : needed)}";
     }
 
     public override void Show()

@@ -47,9 +47,12 @@ public sealed class WorldMapUI : MenuPanel<WorldMapOpenData>
     /// <summary>The name-marker and list sprites of a capital and of any other city.</summary>
     public const string CapitalSprite = "ring", CitySprite = "circle";
 
-    /// <summary>The world's square the picture shows; the cities' frame once the map knows them.</summary>
+    /// <summary>The part of the world the picture shows; the cities' frame once the map knows them.</summary>
     public Vector3 WORLD_CENTER = new(2500, 0, 2500);
     public Vector3 WORLD_SIZE = new(5000, 0, 5000);
+
+    /// <summary>The picture's size on the page at the whole-map zoom, in the proportions of the world's frame.</summary>
+    public Vector2 MapSize => WorldMapFrame.PictureSize(WORLD_SIZE);
 
     public Transform? BackgroundTransform;
     public GameObject? CloseButton, MaskBg, CityForceTemplate, CityNameTemplate, ForceTemplate, CityListBtn, ForceListBtn, TabRoot;
@@ -118,8 +121,8 @@ public sealed class WorldMapUI : MenuPanel<WorldMapOpenData>
         mCityDataList.Clear();
         if (mWorld != null) mCityDataList.AddRange(mWorld.Cities.Values);
         RebuildWars();
-        var frame = MiniMapUIMap.FrameOf([.. mCityDataList.Select(WaypointOf).OfType<Vector3>()]);
-        (WORLD_CENTER, WORLD_SIZE) = frame;
+        (WORLD_CENTER, WORLD_SIZE) = WorldMapFrame.Of([.. mCityDataList.Select(WaypointOf).OfType<Vector3>()], WORLD_CENTER, WORLD_SIZE);
+        FitPicture();
         for (var i = 0; i < mCityDataList.Count; i++)
         {
             var city = mCityDataList[i];
@@ -147,6 +150,18 @@ public sealed class WorldMapUI : MenuPanel<WorldMapOpenData>
         mCurType = MapShowType.CITY;
         ChangeShowType(MapShowType.CITY, true);
         yield break;
+    }
+
+    // The picture and the force overlay on it take the frame's proportions.
+    void FitPicture()
+    {
+        var size = MapSize;
+        foreach (var widget in new[] { Picture, ForceMap?.Texture })
+        {
+            if (widget == null) continue;
+            widget.width = (int)size.X;
+            widget.height = (int)size.Y;
+        }
     }
 
     static Vector3? WaypointOf(LocalCityData city) =>
@@ -357,7 +372,7 @@ public sealed class WorldMapUI : MenuPanel<WorldMapOpenData>
     {
         foreach (var (widgets, asset, filter) in new[]
         {
-            (new[] { Picture }, MiniMapUIMap.PictureAsset, FilterMode.Bilinear),
+            (new[] { Picture }, WorldMapFrame.PictureAsset, FilterMode.Bilinear),
             // Area indices are read exactly, so their picture is never blended between neighbouring pixels.
             (new[] { ForceMap?.Texture }, AreaPicture, FilterMode.Point),
         })
@@ -459,21 +474,33 @@ public sealed class WorldMapUI : MenuPanel<WorldMapOpenData>
     }
 
     /// <summary>The picture point of a world position: x along the picture's x, z along its y (clamped to the picture).</summary>
-    public Vector3 GetLocalPositionOnMap(Vector3 p) => new(
-        (p.X - WORLD_CENTER.X) / WORLD_SIZE.X * MAP_SIZE.X + MAP_CENTER.X,
-        Math.Clamp((p.Z - WORLD_CENTER.Z) / WORLD_SIZE.Z * MAP_SIZE.Y + MAP_CENTER.Y, MIN_Y, MAX_Y),
-        0);
+    public Vector3 GetLocalPositionOnMap(Vector3 p)
+    {
+        var size = MapSize;
+        return new Vector3(
+            (p.X - WORLD_CENTER.X) / WORLD_SIZE.X * size.X + MAP_CENTER.X,
+            Math.Clamp((p.Z - WORLD_CENTER.Z) / WORLD_SIZE.Z * size.Y + MAP_CENTER.Y, MIN_Y, MAX_Y),
+            0);
+    }
 
-    /// <summary>Keeps the pan position where the zoomed picture still covers the screen, and stores it.</summary>
+    /// <summary>Keeps the pan position where the zoomed picture still covers the screen, up to the picture's edges
+    /// and no further; along a side where the picture is smaller than the screen it does not move. Stores it.</summary>
     public Vector3 ClampPosition(Vector3 p)
     {
         var s = MapScale;
         var aspect = Screen.height > 0 ? (float)Screen.width / Screen.height : 16f / 9f;
-        var limitX = MathF.Max(960 * s - 540 * aspect, 0);
-        var limitY = MathF.Max(540 * s - 540, 0);
-        var clamped = new Vector3(Math.Clamp(p.X, -limitX, limitX), Math.Clamp(p.Y, -limitY, limitY), p.Z);
+        var size = MapSize;
+        var clamped = new Vector3(Limit(p.X, 540 * aspect, MAP_CENTER.X, size.X / 2), Limit(p.Y, 540, MAP_CENTER.Y, size.Y / 2), p.Z);
         if (BackgroundTransform != null) BackgroundTransform.localPosition = clamped;
         return clamped;
+
+        // The picture spans s * (centre -+ half) from the pan position; its edges may come up to the screen's.
+        float Limit(float at, float screenHalf, float centre, float half)
+        {
+            var low = screenHalf - s * (centre + half);
+            var high = -screenHalf - s * (centre - half);
+            return low > high ? 0 : Math.Clamp(at, low, high);
+        }
     }
 
     /// <summary>One zoom step by a pinch's length around a screen point.</summary>

@@ -62,9 +62,6 @@ public sealed partial class WorldPlayerNew
         }
         switch (monster.Type)
         {
-            case WorldMonster.MonsterType.QUEST_DISCOVERY:
-                reachQuestDiscoveryMonsterTarget(monster);
-                break;
             case WorldMonster.MonsterType.CYCLE_BATTLE:
                 reachCycleBattleMonsterTarget(monster, returnFromBattle);
                 break;
@@ -74,11 +71,16 @@ public sealed partial class WorldPlayerNew
             case WorldMonster.MonsterType.ADVANTURE_EVENT_CONTINUEOUS_BATTLE:
                 reachAdvantureEventBattleMonsterTarget(monster, returnFromBattle);
                 break;
+            case WorldMonster.MonsterType.HERO_CHALLENGE:
+                reachHeroChallengeTarget(monster, false);
+                break;
+            case WorldMonster.MonsterType.QUEST_DISCOVERY:
+                reachQuestDiscoveryMonsterTarget(monster);
+                break;
             case WorldMonster.MonsterType.RESOURCE_MONSTER:
             case WorldMonster.MonsterType.BARBARIANS_MONSTER:
                 break;
             default:
-                // Quest finds and hero challenges have scripts of features this build lacks.
                 MenuHelper.ShowNotOpenYet(Const.Menu.PAGE_MONSTER + ":" + monster.Type);
                 break;
         }

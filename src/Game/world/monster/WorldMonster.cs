@@ -90,8 +90,8 @@ public sealed class WorldMonster : MonoBehaviour
                 ShowBarbarians();
                 break;
             case MonsterType.HERO_CHALLENGE:
-                // The hero challenges' records and page belong to a feature of their own, which this build does not have.
-                MenuHelper.ShowNotOpenYet(Const.Menu.PAGE_WORLD_HERO_CHALLENGE);
+                if (PlayerData.Instance?.HeroChallengeData.HeroChallengeEvents.TryGetValue(mDataUID, out var challenge) == true)
+                    MenuHelper.ShowFeaturePage(Const.Menu.PAGE_WORLD_HERO_CHALLENGE, challenge);
                 break;
             case MonsterType.RESOURCE_MONSTER:
                 ShowResourceMonster();

@@ -12,10 +12,10 @@ namespace Game.World;
 
 /// <summary>
 /// The enemies beside the world's roads: the foes of battle and discovery quests, the cycle battle's opponent, the
-/// guards of the player's resources and the troops of barbarian invasions. Built once per world load from the models and kept in step with their changes; each
+/// guards of the player's resources, the troops of barbarian invasions and the heroes of hero challenges. Built once per world load from the models and kept in step with their changes; each
 /// stands 3 to 5 units to one side of its road at its place along it, facing the road.
 /// </summary>
-public sealed class WorldMonsterManager : GoSingleton<WorldMonsterManager>
+public sealed partial class WorldMonsterManager : GoSingleton<WorldMonsterManager>
 {
     /// <summary>The parent of the invasion troops.</summary>
     public Transform? SpriteParent;
@@ -49,6 +49,7 @@ public sealed class WorldMonsterManager : GoSingleton<WorldMonsterManager>
                 CreateWorldMonster(quest);
             foreach (var adventure in mPlayer.AdvDataNew.getEvents())
                 CreateWorldMonster(adventure);
+            LoadHeroChallenges(mPlayer);
             CreateWorldMonster(mPlayer.CycleBattleData);
             foreach (var guard in mPlayer.ResourceMonsterData)
                 CreateWorldMonster(guard);
@@ -79,6 +80,7 @@ public sealed class WorldMonsterManager : GoSingleton<WorldMonsterManager>
             mPlayer.AdvDataNew.OnEventChange -= OnAdvantureEventChanged;
             mPlayer.AdvDataNew.OnRemoveEvent -= OnAdvantureEventRemove;
             mPlayer.AdvDataNew.OnAdvantureAck -= OnAdvantureAck;
+            ListenHeroChallenges(mPlayer, false);
         }
         if (mListensForAddedEvents)
         {
@@ -97,6 +99,7 @@ public sealed class WorldMonsterManager : GoSingleton<WorldMonsterManager>
             mPlayer.AdvDataNew.OnEventChange += OnAdvantureEventChanged;
             mPlayer.AdvDataNew.OnRemoveEvent += OnAdvantureEventRemove;
             mPlayer.AdvDataNew.OnAdvantureAck += OnAdvantureAck;
+            ListenHeroChallenges(mPlayer, true);
             MenuManager.Instance.registerEvent(Const.UIEvents.ADVNTURE_ADD_EVENT, OnAdvantureEventAdd);
             mListensForAddedEvents = true;
         }

@@ -17,11 +17,15 @@ public sealed class BundleTerrainBlockSource : ITerrainBlockSource
 
     readonly MonoBehaviour mHost;
     readonly Dictionary<int, Object[]> mAssets = new();
+    Material? mWater;
 
     public BundleTerrainBlockSource(MonoBehaviour host) => mHost = host;
 
     /// <summary>The layout of the blocks, once the shared bundle is in; null when it could not be read.</summary>
     public TerrainBlockLayout? Layout { get; private set; }
+
+    /// <summary>The water's one material, which every block's water and the ring round them share.</summary>
+    public Material WaterMaterial => mWater ??= WorldScenery.WaterMaterial();
 
     public static string SceneName(int id) => "WorldBlock_" + id.ToString(CultureInfo.InvariantCulture);
 
@@ -86,7 +90,7 @@ public sealed class BundleTerrainBlockSource : ITerrainBlockSource
             return;
         }
         var ground = mAssets.GetValueOrDefault(id)?.OfType<Texture>().FirstOrDefault();
-        TerrainBlock.Build(id, Layout, TerrainBlockHeights.Parse(text), ground);
+        TerrainBlock.Build(id, Layout, TerrainBlockHeights.Parse(text), ground, WaterMaterial);
     }
 
     public void Unload(int id)

@@ -6,7 +6,8 @@ namespace Game.World;
 
 /// <summary>
 /// One streamed block of the world map's ground: its height field drawn with its ground picture, a ground collider
-/// for the rays that find the land, and a coarse mesh drawn in place of the full one when the camera is far away.
+/// for the rays that find the land, a coarse mesh drawn in place of the full one when the camera is far away, and
+/// the water over the cells where the ground dips below it.
 /// </summary>
 public sealed class TerrainBlock : MonoBehaviour
 {
@@ -28,14 +29,18 @@ public sealed class TerrainBlock : MonoBehaviour
     public int Id;
     public Mesh? FullMesh;
     public Mesh? CoarseMesh;
+
+    /// <summary>The block's water, in its own space; null when the whole block stands above the water.</summary>
+    public Mesh? WaterMesh;
     Material? mMaterial;
     MeshFilter? mFilter;
     Vector3 mCentre;
 
     public bool IsCoarse => mFilter != null && mFilter.sharedMesh == CoarseMesh;
 
-    /// <summary>Builds block <paramref name="id"/> at its place in the layout, as the root object of the scene being built.</summary>
-    public static TerrainBlock Build(int id, TerrainBlockLayout layout, TerrainBlockHeights heights, Texture? ground)
+    /// <summary>Builds block <paramref name="id"/> at its place in the layout, as the root object of the scene being
+    /// built; given the water's material, with its water (a child object) where the ground dips below it.</summary>
+    public static TerrainBlock Build(int id, TerrainBlockLayout layout, TerrainBlockHeights heights, Texture? ground, Material? water = null)
     {
         var drawn = heights.Samples - 2;
         if (drawn != layout.CellsPerBlock + 1)
@@ -60,6 +65,14 @@ public sealed class TerrainBlock : MonoBehaviour
         collider.SetHeights(drawn, drawn, inner);
         var side = layout.BlockSide;
         block.mCentre = go.transform.position + new Vector3(side / 2, 0, side / 2);
+        if (water != null && WorldWater.BlockMesh(layout, heights, id) is { } waterMesh)
+        {
+            block.WaterMesh = waterMesh;
+            var waterObject = new GameObject(WorldWater.BlockWaterName);
+            waterObject.transform.SetParent(go.transform, false);
+            waterObject.AddComponent<MeshFilter>().sharedMesh = waterMesh;
+            waterObject.AddComponent<MeshRenderer>().sharedMaterial = water;
+        }
         GroundGeneration++;
         return block;
     }
@@ -137,8 +150,9 @@ public sealed class TerrainBlock : MonoBehaviour
         GroundGeneration++;
         if (FullMesh != null) Object.Destroy(FullMesh);
         if (CoarseMesh != null) Object.Destroy(CoarseMesh);
+        if (WaterMesh != null) Object.Destroy(WaterMesh);
         if (mMaterial != null) Object.Destroy(mMaterial);
-        FullMesh = CoarseMesh = null;
+        FullMesh = CoarseMesh = WaterMesh = null;
         mMaterial = null;
     }
 }

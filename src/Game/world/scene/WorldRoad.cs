@@ -9,11 +9,19 @@ namespace Game.World;
 /// <summary>
 /// The drawn roads of the world map: one generated road mesh per path, whose colours mark a stretch as the player's
 /// highlighted route or as dispatched; and for each dispatched team a road object of its own over the team's route.
+/// Seen from high up, all the paths draw instead as one coarse mesh (longer sections, flatter caps) that carries the
+/// same marks.
 /// </summary>
 public sealed class WorldRoad : MonoBehaviour
 {
     public const string ObjectName = "WorldRoad";
     public const string DispatchObjectPrefix = "RoadDispatchTeam";
+    public const string CoarseObjectName = "RoadsCoarse";
+
+    /// <summary>With the camera higher than this, the coarse roads draw in place of the paths' own. The top camera
+    /// level stands above it: there a section of the fine road is a pixel or two long, and its hundreds of draws
+    /// cost the software renderer more than their curves show.</summary>
+    public const float CoarseHeight = 500;
 
     /// <summary>The colours the road material gives the states its meshes carry.</summary>
     public static readonly Color LandColour = new(0.80f, 0.68f, 0.46f);
@@ -40,6 +48,10 @@ public sealed class WorldRoad : MonoBehaviour
     public IReadOnlyList<(int Path, float Start, float End)> DispatchPieces => mDispatchPieces;
     RoadGenerator? mGenerator;
     List<int>? mHighlighted;
+    MeshRenderer? mCoarse;
+    Color[] mCoarseColours = [];
+    readonly Dictionary<int, (int First, int Count)> mCoarseRanges = new();
+    bool mShowsCoarse;
 
     public static WorldRoad? Instance => sInstance != null && sInstance ? sInstance : null;
 
@@ -51,7 +63,39 @@ public sealed class WorldRoad : MonoBehaviour
         segmentLength = 5, roadWidth = 5, numWidthSegment = 1, softEdgeWidth = 2, numHeadSegment = 4, yoffset = 0.1f,
     });
 
+    /// <summary>The generator of the coarse roads: the same width and soft border, four times longer sections and
+    /// caps of two wedges.</summary>
+    public static readonly RoadGenerateConfig CoarseConfig = new()
+    {
+        segmentLength = 20, roadWidth = 5, numWidthSegment = 1, softEdgeWidth = 2, numHeadSegment = 2, yoffset = 0.1f,
+    };
+
+    /// <summary>All the paths' roads as one coarse mesh; null before <see cref="Build"/>.</summary>
+    public MeshRenderer? Coarse => mCoarse;
+
+    /// <summary>Whether the coarse roads draw now in place of the paths' own.</summary>
+    public bool ShowsCoarse => mShowsCoarse;
+
+    /// <summary>Where a path's road lies among the coarse mesh's vertices.</summary>
+    public (int First, int Count)? CoarseRange(int pathId) => mCoarseRanges.TryGetValue(pathId, out var range) ? range : null;
+
     protected override void Awake() => sInstance = this;
+
+    protected override void Update()
+    {
+        if (Camera.main is { } camera) UpdateLod(camera.transform.position.Y);
+    }
+
+    /// <summary>Shows the coarse roads above <see cref="CoarseHeight"/>, the paths' own below; only a change touches
+    /// the renderers.</summary>
+    public void UpdateLod(float cameraHeight)
+    {
+        var coarse = mCoarse != null && cameraHeight > CoarseHeight;
+        if (coarse == mShowsCoarse) return;
+        mShowsCoarse = coarse;
+        if (mCoarse != null) mCoarse.enabled = coarse;
+        foreach (var road in Roads) road.mesh.render.enabled = !coarse;
+    }
 
     protected override void OnDestroy()
     {
@@ -60,6 +104,7 @@ public sealed class WorldRoad : MonoBehaviour
             if (road.mesh.filter != null && road.mesh.filter.sharedMesh is { } mesh) Object.Destroy(mesh);
         foreach (var road in mDispatchTeamRoad)
             if (road.mesh.filter.sharedMesh is { } mesh) Object.Destroy(mesh);
+        if (mCoarse != null && mCoarse.GetComponent<MeshFilter>()?.sharedMesh is { } coarse) Object.Destroy(coarse);
         if (mDispatchMaterial != null) Object.Destroy(mDispatchMaterial);
         base.OnDestroy();
     }
@@ -75,11 +120,15 @@ public sealed class WorldRoad : MonoBehaviour
         return material;
     }
 
-    /// <summary>Builds the road of every path of the scene content, each its own object under a new road owner.</summary>
+    /// <summary>Builds the road of every path of the scene content, each its own object under a new road owner,
+    /// and the coarse roads of them all, hidden until the camera rises above <see cref="CoarseHeight"/>.</summary>
     public static WorldRoad Build(IEnumerable<WorldScenePath> paths)
     {
         var owner = new GameObject(ObjectName).AddComponent<WorldRoad>();
         owner.NormalMaterial = CreateNormalMaterial();
+        var coarseGenerator = new RoadGenerator(CoarseConfig);
+        var coarsePieces = new List<Mesh>();
+        var coarseVertices = 0;
         foreach (var path in paths)
         {
             var nodes = path.Nodes.Select(n => n + new Vector3(0, SceneRoadLift, 0)).ToList();
@@ -90,6 +139,23 @@ public sealed class WorldRoad : MonoBehaviour
             var render = go.AddComponent<MeshRenderer>();
             render.sharedMaterial = owner.NormalMaterial;
             owner.Roads.Add(new RoadRenderData(path.Id, render, filter));
+            var piece = coarseGenerator.generate(nodes, RoadState.Normal, 0, 1);
+            owner.mCoarseRanges[path.Id] = (coarseVertices, piece.vertexCount);
+            coarseVertices += piece.vertexCount;
+            coarsePieces.Add(piece);
+        }
+        if (coarsePieces.Count > 0)
+        {
+            var merged = Merge(coarsePieces, "Coarse roads");
+            foreach (var piece in coarsePieces) Object.Destroy(piece);
+            merged.MarkDynamic();
+            owner.mCoarseColours = merged.colors;
+            var go = new GameObject(CoarseObjectName);
+            go.transform.SetParent(owner.transform, false);
+            go.AddComponent<MeshFilter>().sharedMesh = merged;
+            owner.mCoarse = go.AddComponent<MeshRenderer>();
+            owner.mCoarse.sharedMaterial = owner.NormalMaterial;
+            owner.mCoarse.enabled = false;
         }
         return owner;
     }
@@ -129,17 +195,17 @@ public sealed class WorldRoad : MonoBehaviour
 
     public void highlight(int pathId, float start, float end)
     {
-        if (GetRoad(pathId) is { } road) _changeState(road.mesh, start, end, true, false);
+        if (GetRoad(pathId) is { } road) ChangeState(road, start, end, true, false);
     }
 
     public void dispatch(int pathId, float start, float end)
     {
-        if (GetRoad(pathId) is { } road) _changeState(road.mesh, start, end, false, true);
+        if (GetRoad(pathId) is { } road) ChangeState(road, start, end, false, true);
     }
 
     public void clear(int pathId)
     {
-        if (GetRoad(pathId) is { } road) _changeState(road.mesh, 0, 1, false, false);
+        if (GetRoad(pathId) is { } road) ChangeState(road, 0, 1, false, false);
     }
 
     /// <summary>Clears the marks on the path of each consecutive pair of waypoints.</summary>
@@ -156,18 +222,32 @@ public sealed class WorldRoad : MonoBehaviour
         mHighlighted = null;
     }
 
+    // The path's own mesh and its stretch of the coarse roads take the same marks.
+    void ChangeState(RoadRenderData road, float start, float end, bool highlight, bool dispatch)
+    {
+        _changeState(road.mesh, start, end, highlight, dispatch);
+        if (mCoarse == null || !mCoarseRanges.TryGetValue(road.id, out var range)
+            || mCoarse.GetComponent<MeshFilter>()?.sharedMesh is not { } coarse) return;
+        Mark(mCoarseColours, range.First, range.Count, start, end, highlight, dispatch);
+        coarse.colors = mCoarseColours;
+    }
+
     // The percentages pick a share of the vertex list, which the generator lays out evenly along the path.
     static void _changeState(RenderMesh render, float start, float end, bool highlight, bool dispatch)
     {
         if (render.filter.sharedMesh is not { } mesh) return;
         mesh.MarkDynamic();
         var colours = mesh.colors;
-        var count = colours.Length;
-        float s = Math.Clamp(start, 0f, 1f), e = Math.Clamp(end, 0f, 1f);
-        var to = (int)MathF.Floor(MathF.Max(s, e) * count);
-        for (var i = (int)MathF.Floor(MathF.Min(s, e) * count); i < to; i++)
-            colours[i] = new Color(colours[i].r, highlight ? 1 : 0, dispatch ? 1 : 0, colours[i].a);
+        Mark(colours, 0, colours.Length, start, end, highlight, dispatch);
         mesh.colors = colours;
+    }
+
+    static void Mark(Color[] colours, int first, int count, float start, float end, bool highlight, bool dispatch)
+    {
+        float s = Math.Clamp(start, 0f, 1f), e = Math.Clamp(end, 0f, 1f);
+        var to = first + (int)MathF.Floor(MathF.Max(s, e) * count);
+        for (var i = first + (int)MathF.Floor(MathF.Min(s, e) * count); i < to; i++)
+            colours[i] = new Color(colours[i].r, highlight ? 1 : 0, dispatch ? 1 : 0, colours[i].a);
     }
 
     /// <summary>The dispatch roads' material: the road material one queue later, so they draw over the roads.</summary>
@@ -276,7 +356,7 @@ public sealed class WorldRoad : MonoBehaviour
     void ShowDispatchTeamRoad(int teamIndex)
     {
         if (mDispatchTeamRoadMeshes.Count == 0) return;
-        var merged = Merge(mDispatchTeamRoadMeshes);
+        var merged = Merge(mDispatchTeamRoadMeshes, "Dispatch Road");
         foreach (var piece in mDispatchTeamRoadMeshes) Object.Destroy(piece);
         mDispatchTeamRoadMeshes.Clear();
         if (mDispatchTeamRoad.Find(r => r.id == teamIndex) is { } shown)
@@ -324,7 +404,7 @@ public sealed class WorldRoad : MonoBehaviour
         addRoadNodes(road.Id, start, end);
     }
 
-    static Mesh Merge(List<Mesh> pieces)
+    static Mesh Merge(List<Mesh> pieces, string name)
     {
         var vertices = new List<Vector3>();
         var normals = new List<Vector3>();
@@ -338,7 +418,7 @@ public sealed class WorldRoad : MonoBehaviour
             colours.AddRange(piece.colors);
             triangles.AddRange(piece.triangles.Select(t => t + offset));
         }
-        var mesh = new Mesh { name = "Dispatch Road", indexFormat = vertices.Count > Mesh.MaxUInt16Vertices ? IndexFormat.UInt32 : IndexFormat.UInt16 };
+        var mesh = new Mesh { name = name, indexFormat = vertices.Count > Mesh.MaxUInt16Vertices ? IndexFormat.UInt32 : IndexFormat.UInt16 };
         mesh.vertices = [.. vertices];
         mesh.normals = [.. normals];
         mesh.colors = [.. colours];

@@ -148,9 +148,10 @@ public static class WorldScenery
     /// A flat plane of cells no wider than <see cref="PlaneCell"/> along either side, whose picture repeats every
     /// <paramref name="tileX"/> units along x and <paramref name="tileZ"/> along z. Given the blended picture drawn on
     /// it, the cells that would show none of it are left out: the software renderer blends every pixel a plane
-    /// covers, seen or not.
+    /// covers, seen or not. The cells wholly inside <paramref name="hole"/> (corners in the plane's own space, about
+    /// its middle) are left out too.
     /// </summary>
-    public static Mesh TiledPlane(float width, float depth, float tileX, float tileZ, Texture2D? cutBy = null)
+    public static Mesh TiledPlane(float width, float depth, float tileX, float tileZ, Texture2D? cutBy = null, (Vector2 Min, Vector2 Max)? hole = null)
     {
         int cellsX = Math.Max(1, (int)MathF.Ceiling(width / PlaneCell)), cellsZ = Math.Max(1, (int)MathF.Ceiling(depth / PlaneCell));
         int side = cellsX + 1;
@@ -169,6 +170,7 @@ public static class WorldScenery
             {
                 int a = z * side + x, b = a + side, c = b + 1, d = a + 1;
                 if (cutBy != null && !ShowsAny(cutBy, uv[a], uv[c])) continue;
+                if (hole is var (min, max) && Inside(vertices[a], min, max) && Inside(vertices[c], min, max)) continue;
                 // Seen from above a -> b -> c runs clockwise, as the engine's planes do.
                 triangles.AddRange([a, b, c, a, c, d]);
             }
@@ -180,6 +182,10 @@ public static class WorldScenery
         mesh.RecalculateBounds();
         return mesh;
     }
+
+    // Within the rectangle, its edges included (a little slack for the rounding of the cells' corners).
+    static bool Inside(Vector3 p, Vector2 min, Vector2 max) =>
+        p.X >= min.X - 0.01f && p.X <= max.X + 0.01f && p.Z >= min.Y - 0.01f && p.Z <= max.Y + 0.01f;
 
     // Whether any texel a cell samples from uv `from` to `to` is more than clear: the filter blends the texels whose
     // middles lie within one texel of a sampled point. The picture's wrap mode decides the texels beyond its edges.
@@ -201,30 +207,21 @@ public static class WorldScenery
         return false;
     }
 
-    /// <summary>Dresses the water plane with the pictures of the bundle "world"; left plain without them.</summary>
-    public static void DressWater(GameObject water, float width, float depth)
+    /// <summary>The water's material with the pictures of the bundle "world"; plain water without them.</summary>
+    public static Material WaterMaterial()
     {
-        if (Picture(WaterPicture) is { } surface && Picture(FoamPicture) is { } foam)
-            DressWater(water, width, depth, surface, foam);
+        if (Picture(WaterPicture) is { } surface && Picture(FoamPicture) is { } foam) return WaterMaterial(surface, foam);
+        return new Material(WorldMeshes.Lit(WorldMeshes.WaterColour)) { name = "Plain water", renderQueue = WaterQueue };
     }
 
-    /// <summary>Dresses the water plane: its surface and foam pictures repeat over it and scroll with the game clock.</summary>
-    public static void DressWater(GameObject water, float width, float depth, Texture2D surface, Texture2D foam)
+    /// <summary>The water's material: its surface and foam pictures repeat (a scroller moves them with the game clock).</summary>
+    public static Material WaterMaterial(Texture2D surface, Texture2D foam)
     {
-        if (water.GetComponent<MeshFilter>() is not { } filter || water.GetComponent<MeshRenderer>() is not { } renderer) return;
         surface.wrapMode = foam.wrapMode = TextureWrapMode.Repeat;
-        var mesh = TiledPlane(width, depth, WaterTile, WaterTile);
-        if (water.GetComponent<WorldMeshOwner>() is { } owner)
-        {
-            if (owner.mesh != null) Engine.Object.Destroy(owner.mesh);
-            owner.mesh = mesh;
-        }
-        filter.sharedMesh = mesh;
         // Drawn after the ground, so the ground's depth hides the water under the land before it is shaded.
         var material = new Material(Shader.Find("Custom/Water")!) { mainTexture = surface, name = "Water", renderQueue = WaterQueue };
         material.SetTexture("_FoamTex", foam);
-        renderer.sharedMaterial = material;
-        water.AddComponent<UVScroller_water>();
+        return material;
     }
 
     // Boxes gathered into one mesh: each face's picture repeats `tiles` times across it.

@@ -16,7 +16,9 @@ namespace Realm.Game.Duel;
 /// clash or a fall. The duel is stored as its seed and the choices made, and replayed from them on every choice.
 /// A hero that has duelled rests for the common hero cooldown and cannot begin another duel until it has run out
 /// (or has been cleared for money). An adventure duel is fought for the role's open single-handed event against that
-/// event's hero; its end finishes the event on a victory, and the event is pushed as it then stands.
+/// event's hero; its end finishes the event on a victory, and the event is pushed as it then stands. A challenge
+/// duel is fought against the hero of a duel challenge that stands on the role's roads; its end, won or lost, takes
+/// the challenge off the road and a victory pays the challenger's award.
 /// </summary>
 internal static class DuelHandlers
 {
@@ -31,13 +33,20 @@ internal static class DuelHandlers
     /// <summary>The duel kind of an adventure event.</summary>
     public const uint AdventureKind = 6;
 
-    public static HandlerTable AddTo(HandlerTable table, PlayerStateStore players, string designFolder, Battles.AdventureBattles adventure)
+    /// <summary>The duel kind of a hero challenge, and the part of the challenge the stored duel is fought for (0 for any other duel).</summary>
+    public const uint ChallengeKind = 7;
+
+    public const string ChallengePart = "duelchallenge";
+
+    public static HandlerTable AddTo(HandlerTable table, PlayerStateStore players, string designFolder, Battles.AdventureBattles adventure,
+        HeroChallenges.HeroChallengeClock challenges)
     {
         var heroes = DesignTable.Load(designFolder, Hero_.FileName, Hero_.Names);
         var enemies = DesignTable.Load(designFolder, Enemy_.FileName, Enemy_.Names);
         var classes = DesignTable.Load(designFolder, HeroClass_.FileName, HeroClass_.Names);
         var clear = new ClearHeroCdHandler(players, new Heroes.HeroGrowthTables(designFolder), designFolder);
-        return table.Add(new BeginHandler(players, heroes, enemies, classes, adventure)).Add(new OptHandler(players, clear.RestSeconds, adventure)).Add(new ReadyHandler(players)).Add(clear);
+        return table.Add(new BeginHandler(players, heroes, enemies, classes, adventure, challenges)).Add(new OptHandler(players, clear.RestSeconds, adventure, challenges))
+            .Add(new ReadyHandler(players)).Add(clear);
     }
 
     // The stored duel: the begin answer (players, id), with the choices made so far in its turns' option fields.
@@ -56,7 +65,8 @@ internal static class DuelHandlers
     /// <summary>The duel kinds fought against a hero class (a person of the world) rather than an enemy row.</summary>
     public static bool AgainstHeroClass(uint kind) => kind is 1 or 6 or 7;
 
-    sealed class BeginHandler(PlayerStateStore players, DesignTable heroes, DesignTable enemies, DesignTable classes, Battles.AdventureBattles adventure) : EnteredHandler<ReqVSBattleBegin>
+    sealed class BeginHandler(PlayerStateStore players, DesignTable heroes, DesignTable enemies, DesignTable classes, Battles.AdventureBattles adventure,
+        HeroChallenges.HeroChallengeClock challenges) : EnteredHandler<ReqVSBattleBegin>
     {
         public override uint MessageType => (uint)Type.ReqVsbattleBegin;
 
@@ -92,6 +102,10 @@ internal static class DuelHandlers
             bool forEvent = request.Type == AdventureKind;
             if (forEvent && !adventure.CanDuel(s, (int)request.BioId, (int)request.ChapterId, request.Id))
                 return Reply.Refuse(ErrorCode.BattleNotFound);
+            bool forChallenge = request.Type == ChallengeKind;
+            var challenge = forChallenge ? challenges.Book.Find(s, request.Challengeid) : null;
+            if (forChallenge && (challenge is not { Type: HeroChallenges.HeroChallengeTables.Duel } || challenge.Heroclass != request.Id))
+                return Reply.Refuse(ErrorCode.BattleNotFound);
             int strength = heroes.Int(heroRow, Hero_.Strength) + (int)(hero!.ExtraStrength?.Lv ?? 0);
             var previous = Stored(s);
             var duel = new VSBattleBeginAck
@@ -107,6 +121,7 @@ internal static class DuelHandlers
             s.Write(Part, duel);
             s.Write(HeroPart, new Google.Protobuf.WellKnownTypes.UInt64Value { Value = hero.Udid });
             s.Write(AdventurePart, forEvent ? new NewAdvEventData { Wid = (int)request.BioId, Eid = (int)request.ChapterId } : new NewAdvEventData { Wid = -1, Eid = -1 });
+            s.Write(ChallengePart, new Google.Protobuf.WellKnownTypes.UInt64Value { Value = forChallenge ? request.Challengeid : 0 });
             return Reply.With(duel);
         });
     }
@@ -122,12 +137,14 @@ internal static class DuelHandlers
                 : Reply.Refuse(ErrorCode.BattleNotFound);
     }
 
-    sealed class OptHandler(PlayerStateStore players, int restSeconds, Battles.AdventureBattles adventure) : EnteredHandler<ReqVSBattleOpt>
+    sealed class OptHandler(PlayerStateStore players, int restSeconds, Battles.AdventureBattles adventure, HeroChallenges.HeroChallengeClock challenges)
+        : EnteredHandler<ReqVSBattleOpt>
     {
         public override uint MessageType => (uint)Type.ReqVsbattleOpt;
 
         protected override Reply Handle(ClientConnection connection, uint roleId, ReqVSBattleOpt request)
         {
+            (Award? Paid, PlayerData? Profile, Shareproto.HeroChallenge? Taken) challenged = (null, null, null);
             var (error, turn, end, rested, evt) = players.Edit<(ErrorCode, VSBattleTurn?, VSBattleEnd?, HeroInfo?, NewAdvEventData?)>(roleId, s =>
             {
                 if (Stored(s) is not { } duel || duel.BattleId != request.BattleId)
@@ -143,6 +160,7 @@ internal static class DuelHandlers
                     return (ErrorCode.NoError, played, null, null, null);
                 var changed = s.Read(AdventurePart, NewAdvEventData.Parser) is { Wid: >= 0 } fought
                     ? adventure.Settle(s, fought.Wid, fought.Eid, match.LeftVictory == 1) : null;
+                challenged = SettleChallenge(s, match.LeftVictory == 1);
                 return (ErrorCode.NoError, played, new VSBattleEnd { BattleId = duel.BattleId, Player1Victory = match.LeftVictory }, Rest(s), changed);
             });
             if (turn is null)
@@ -153,9 +171,29 @@ internal static class DuelHandlers
             // The event's outcome arrives before the duel's end, so the dialogue after the duel tells it.
             if (evt is not null)
                 connection.QueuePush((uint)Type.NewAdvEventInfoReq, evt);
+            if (challenged.Taken is { } taken)
+            {
+                if (challenged.Profile is { } profile)
+                    PlayerPushes.QueueProfile(connection, profile, UpdatePlayerAck.Types.UpdateType.UpdateLevel, UpdatePlayerAck.Types.UpdateType.UpdateExp,
+                        UpdatePlayerAck.Types.UpdateType.UpdateCoin, UpdatePlayerAck.Types.UpdateType.UpdateGold);
+                connection.QueuePush((uint)Type.ScgetHeroChallenge, new Shareproto.UpHeroChallenge { Delchallenge = { taken } });
+                if (challenged.Paid is { } paid)
+                    connection.QueuePush((uint)Type.GiveAward, new GiveAward { Award = paid });
+            }
             if (end is not null)
                 connection.QueuePush((uint)Type.VsbattleEnd, end);
             return Reply.With(new VSBattleOptAck { BattleId = request.BattleId, Type = request.Type, Turn = request.Turn });
+        }
+
+        // A challenge duel's end takes its challenge off the road, paying a victory; nothing for any other duel.
+        private (Award?, PlayerData?, Shareproto.HeroChallenge?) SettleChallenge(RoleState s, bool won)
+        {
+            if (s.Read(ChallengePart, Google.Protobuf.WellKnownTypes.UInt64Value.Parser) is not { Value: > 0 } id
+                || challenges.Book.Find(s, id.Value) is not { } challenge)
+                return (null, null, null);
+            var (paid, taken) = challenges.Book.Settle(s, challenge, won);
+            challenges.Schedule(s.RoleId, challenges.Book.NextChange(s));
+            return (paid, paid is null ? null : s.Profile.Clone(), taken);
         }
 
         // The duel's hero starts resting at its end; the hero's record then carries the cooldown to the client.

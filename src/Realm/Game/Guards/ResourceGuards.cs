@@ -95,26 +95,7 @@ internal sealed class ResourceGuards
         Find(s, guardId) is { Enemypath: > 0 } guard ? ((int)guard.Enemypath, guard.Enemypercent) : null;
 
     // The roads within RoadsFromCamp roads of the camp city, nearest first, by id within one distance.
-    List<int> RoadsNear(int campCity)
-    {
-        if (mMap == null || !mMap.Cities.TryGetValue(campCity, out var camp)) return [];
-        var found = new List<int>();
-        var reached = new HashSet<int> { camp.Waypoint };
-        var ring = new List<int> { camp.Waypoint };
-        for (int step = 0; step < RoadsFromCamp && ring.Count > 0; step++)
-        {
-            var next = new List<int>();
-            foreach (var road in ring.SelectMany(mMap.RoadsAt).DistinctBy(r => r.Id).OrderBy(r => r.Id))
-            {
-                if (found.Contains(road.Id)) continue;
-                found.Add(road.Id);
-                foreach (var end in new[] { road.Start, road.End })
-                    if (reached.Add(end)) next.Add(end);
-            }
-            ring = next;
-        }
-        return found;
-    }
+    List<int> RoadsNear(int campCity) => mMap?.RoadsNear(campCity, RoadsFromCamp).Select(r => r.Id).ToList() ?? [];
 
     /// <summary>A guard of the role that still stands, by its guard id.</summary>
     public ResourcesSoldier? Find(RoleState s, ulong guardId) => Stored(s).Find(g => g.Enemyid == guardId && g.Enemyovertime > s.Now);

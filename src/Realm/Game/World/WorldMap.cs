@@ -69,6 +69,28 @@ internal sealed class WorldMap
         return null;
     }
 
+    /// <summary>The roads within <paramref name="steps"/> roads of a city, in order of distance and then of id; none for a city the map lacks.</summary>
+    public List<Road> RoadsNear(int cityId, int steps)
+    {
+        if (!Cities.TryGetValue(cityId, out var city)) return [];
+        var found = new List<Road>();
+        var reached = new HashSet<int> { city.Waypoint };
+        var ring = new List<int> { city.Waypoint };
+        for (int step = 0; step < steps && ring.Count > 0; step++)
+        {
+            var next = new List<int>();
+            foreach (var road in ring.SelectMany(RoadsAt).DistinctBy(r => r.Id).OrderBy(r => r.Id))
+            {
+                if (found.Any(f => f.Id == road.Id)) continue;
+                found.Add(road);
+                foreach (var end in new[] { road.Start, road.End })
+                    if (reached.Add(end)) next.Add(end);
+            }
+            ring = next;
+        }
+        return found;
+    }
+
     /// <summary>The roads leaving a waypoint.</summary>
     public IEnumerable<Road> RoadsAt(int waypoint) => Roads.Where(r => r.Start == waypoint || r.End == waypoint);
 

@@ -159,6 +159,54 @@ public sealed class MainUITests : IDisposable
         Assert.Empty(global::Game.World.WorldMenuRestoreManager.Instance.LastWorldUIs);
     }
 
+    // A chat push: its channel, sender, receiver; whether it rings, under whom it is filed, and the unread count after.
+    [Theory]
+    [InlineData("a private message from another player", 0u, 501u, 77u, true, 501u, 1)]
+    [InlineData("the echo of the player's own message", 0u, 77u, 501u, false, 501u, 0)]
+    [InlineData("a line of the world channel", 1u, 501u, 0u, false, 0u, 0)]
+    public void A_private_message_from_another_player_rings_the_message_sound_and_waits_unread(
+        string why, uint channel, uint from, uint to, bool rings, uint filedUnder, int unread)
+    {
+        f.Enter();
+        f.Show();
+        global::Game.App.Audio.SoundGroups.Play("none");
+        f.Model.Deliver(Type.ReqChat, new NetMsg.ChatAck
+        {
+            ChatType = channel, ToId = to, Msg = "Meet me at the ford", Length = 19,
+            FromInfo = new NetMsg.FriendInfo { UserId = from, Name = from == 77 ? "Cao Ren" : "Zhang Liao" },
+        });
+
+        Assert.True(rings == (global::Game.App.Audio.SoundGroups.LastPlayed == Const.SoundEffect.NEW_MESSAGE), why);
+        Assert.Equal(unread, f.Player.GetTotalUnreadNum());
+        if (filedUnder != 0)
+        {
+            var message = Assert.Single(f.Player.getPrivateMessage(filedUnder)!.Messages);
+            Assert.Equal(("Meet me at the ford", from == 77), (message.Message, message.IsSender));
+        }
+        else
+        {
+            Assert.Empty(f.Player.PrivateMessages);
+            Assert.Contains(Game.Model.PlayerData.ChannelMessages(NetMsg.ChatType.WorldChat), m => m.Data.Msg == "Meet me at the ford");
+        }
+    }
+
+    [Fact]
+    public void A_conversation_keeps_its_latest_thirty_messages_and_a_push_without_a_sender_is_dropped()
+    {
+        f.Enter();
+        for (int i = 0; i < 31; i++)
+            f.Model.Deliver(Type.ReqChat, new NetMsg.ChatAck { ToId = 77, Msg = "line " + i, FromInfo = new NetMsg.FriendInfo { UserId = 501 } });
+        var messages = f.Player.getPrivateMessage(501)!.Messages;
+        Assert.Equal(Game.Model.PlayerData.PRIVATE_MESSAGE_CACHED_COUNT, messages.Count);
+        Assert.Equal(("line 1", "line 30"), (messages[0].Message, messages[^1].Message));
+        Assert.Equal(31, f.Player.GetUnreadNum(501));
+
+        global::Game.App.Audio.SoundGroups.Play("none");
+        f.Model.Deliver(Type.ReqChat, new NetMsg.ChatAck { ToId = 77, Msg = "who?" });
+        Assert.Equal("none", global::Game.App.Audio.SoundGroups.LastPlayed);
+        Assert.Equal(31, f.Player.GetTotalUnreadNum());
+    }
+
     [Fact]
     public void New_mail_rings_the_mail_sound_and_marks_the_folded_menu_also_after_a_new_entry()
     {

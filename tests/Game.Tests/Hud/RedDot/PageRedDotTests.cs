@@ -109,7 +109,7 @@ public sealed class PageRedDotTests : IDisposable
         Assert.True(tips.IsHeroNew(5));
 
         var page = Show<HeroListUI>(HeroListUI.PAGE_NAME, HeroListType.HERO_LIST_HERO);
-        var row = page.Rows.Single(r => r.gameObject.activeSelf && r.Hero?.UID == 5);
+        var row = page.Rows.Single(r => r.gameObject.activeSelf && r.HeroData?.UID == 5);
         Assert.True(Marked(row, RedDotMarks.New));
         // No next star in the tables: neither the entry nor the heroes' tab shows a star-up dot.
         Assert.False(Marked(row, RedDotMarks.Tip));
@@ -117,14 +117,14 @@ public sealed class PageRedDotTests : IDisposable
 
         // In the decomposition the hero is still new, and shows no star-up dot there.
         page.ChangeTab(HeroListType.HERO_LIST_HERODECOMPOSE);
-        Assert.True(Marked(page.Rows.Single(r => r.gameObject.activeSelf && r.Hero?.UID == 5), RedDotMarks.New));
+        Assert.True(Marked(page.DecomposeRows.Single(r => r.gameObject.activeSelf && r.DecompHeroData?.UID == 5), RedDotMarks.New));
 
         mEvents.Clear();
         Hide(HeroListUI.PAGE_NAME);
         Assert.False(tips.IsHeroNew(5));
         Assert.Contains("main", mEvents);
         page = Show<HeroListUI>(HeroListUI.PAGE_NAME, HeroListType.HERO_LIST_HERO);
-        Assert.False(Marked(page.Rows.Single(r => r.gameObject.activeSelf && r.Hero?.UID == 5), RedDotMarks.New));
+        Assert.False(Marked(page.Rows.Single(r => r.gameObject.activeSelf && r.HeroData?.UID == 5), RedDotMarks.New));
     }
 
     // The red dots drawn on a tab: every lit circle under it, whatever its name.

@@ -1,0 +1,57 @@
+using Engine;
+using Engine.UI;
+using Game.App;
+using Game.UI;
+
+namespace Game.World;
+
+/// <summary>Builds the two challenge pages: the challenger's page with a ride there, and the challenge itself at his side.</summary>
+public static class HeroChallengePagesPrefab
+{
+    public static void Register(RegisteredPageBundles bundles)
+    {
+        bundles.Add(HeroChallengeUI.PAGE_NAME, BuildChallenge);
+        bundles.Add(HeroChallengeDialogUI.PAGE_NAME, BuildDialog);
+    }
+
+    static string T(string key) => LocalizationManager.Instance.text(key);
+
+    public static GameObject BuildChallenge()
+    {
+        var (root, page, box, title, words) = PagePrefabKit.Dialog<HeroChallengeUI>(HeroChallengeUI.PAGE_NAME, CommonPagePrefabs.DialogLayer - 1,
+            0.35f, 720, 420, T("LOC_UI_HERO_CHALLENGE_DIALOG_TITLE"), "Words", 620, 130);
+        words.transform.localPosition = new System.Numerics.Vector3(0, 60, 0);
+        page.Title = title;
+        page.Words = words;
+        page.Kind = UIBuild.Label(box, "Kind", "", size: 26, x: 0, y: -40, width: 620, height: 36, depth: 4, UIPalette.LacquerDeep, UIResources.bold);
+        page.Time = UIBuild.Label(box, "Time", "", size: 24, x: 0, y: -80, width: 620, height: 32, depth: 4, UIPalette.Ink);
+        page.PageCollider = root.transform.Find(MenuPanel.NODE_CONTENT + "/Veil")!.gameObject;
+        page.GotoButton = PagePrefabKit.Button(box, "GotoButton", "btn_gold", T("LOC_UI_HERO_CHALLENGE_GO"), 0, -150, 4).button.gameObject;
+        page.CloseButton = UIBuild.Button(box, "CloseButton", PagePrefabKit.Common, "btn", "X", textSize: 24, x: 330, y: 180, width: 56, height: 52, depth: 4).gameObject;
+        return root;
+    }
+
+    public static GameObject BuildDialog()
+    {
+        var (root, page, box, title, words) = PagePrefabKit.Dialog<HeroChallengeDialogUI>(HeroChallengeDialogUI.PAGE_NAME, CommonPagePrefabs.DialogLayer - 1,
+            0.45f, 820, 480, T("LOC_UI_HERO_CHALLENGE_DIALOG_TITLE"), "Words", 720, 200);
+        words.transform.localPosition = new System.Numerics.Vector3(0, 70, 0);
+        page.Title = title;
+        page.Words = words;
+        var (accept, acceptCaption) = PagePrefabKit.Button(box, "AcceptButton", "btn_gold", T("LOC_UI_HERO_CHALLENGE_FIGHT"), -130, -160, 4);
+        page.AcceptButton = accept.gameObject;
+        page.AcceptCaption = acceptCaption;
+        for (int i = 0; i < 2; i++)
+        {
+            // The two answers side by side above the leave button.
+            var (option, caption) = PagePrefabKit.Button(box, "Option" + i, "btn_jade", "", i == 0 ? -180 : 180, -70, 4);
+            option.transform.localScale = new System.Numerics.Vector3(1.4f, 1, 1);
+            caption.transform.localScale = new System.Numerics.Vector3(1 / 1.4f, 1, 1);
+            caption.overflowMethod = UILabelOverflow.ShrinkContent;
+            page.OptionButtons[i] = option.gameObject;
+            page.OptionCaptions[i] = caption;
+        }
+        page.LeaveButton = PagePrefabKit.Button(box, "LeaveButton", "btn", T("LOC_UI_HERO_CHALLENGE_LEAVE"), HeroChallengeDialogUI.LeaveX, -160, 4).button.gameObject;
+        return root;
+    }
+}

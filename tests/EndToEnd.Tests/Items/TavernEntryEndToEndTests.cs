@@ -1,0 +1,48 @@
+using Game.City;
+using Game.City.Feast;
+using Game.Hero.Roster;
+using Game.Shop;
+using Game.UI;
+
+using static EndToEnd.Tests.Items.PageSession;
+
+namespace EndToEnd.Tests.Items;
+
+/// <summary>
+/// A player in a city enters it from the city's popup and stands in its tavern; the tavern's recruit opens the recruit
+/// page, whose close leads back to the tavern, and the tavern's back button leaves it.
+/// </summary>
+[Collection(LoginCollection.Name)]
+public sealed class TavernEntryEndToEndTests
+{
+    [Fact]
+    public async Task A_player_enters_the_city_reaches_the_tavern_and_its_recruit_and_comes_back()
+    {
+        await using var h = await LoginHarness.StartAsync();
+        using var session = PageSession.Enter(h, CityPages.Register, FeastPages.Register, ShopPagesPrefab.Register, RosterPages.Register);
+        var model = session.Model;
+
+        MenuHelper.ShowCityOperationPage(model.CurrentCityId);
+        h.PumpOrFail(() => Shown(CityOperationUI.PAGE_NAME), "the city popup");
+        var popup = Page<CityOperationUI>(CityOperationUI.PAGE_NAME);
+        Assert.True(popup.EnterButton!.activeSelf, "the popup of the player's own city offers no way in");
+        Assert.False(popup.GoToButton!.activeSelf);
+        popup.OnClickEnter();
+        h.PumpOrFail(() => Shown(CityStreetTavernUI.PAGE_NAME), "the tavern");
+        h.PumpOrFail(() => !popup.IsShowed, "the popup closed");
+        var tavern = Page<CityStreetTavernUI>(CityStreetTavernUI.PAGE_NAME);
+        Assert.Contains(Game.App.LocalizationManager.Instance.text("LOC_UI_CITY_STREET_TAVERN_NAME"), tavern.TitleLabel!.text);
+
+        tavern.onClickRecruitButton(tavern.RecruitButton!);
+        h.PumpOrFail(() => Shown(RecruitUI.PAGE_NAME), "the recruit page");
+        h.PumpOrFail(() => !tavern.IsShowed, "the tavern gave way to the recruit page");
+        var recruit = Page<RecruitUI>(RecruitUI.PAGE_NAME);
+        Assert.NotEmpty(recruit.RecruitItems);
+
+        recruit.OnClickCloseButton(recruit.CloseButton!);
+        h.PumpOrFail(() => Shown(CityStreetTavernUI.PAGE_NAME), "the tavern again after the recruit page");
+        Assert.False(recruit.IsShowed);
+        tavern.onClickBack(tavern.BackButton!);
+        h.PumpOrFail(() => !tavern.IsShowed, "the tavern left");
+    }
+}

@@ -1,0 +1,113 @@
+using System.Numerics;
+using ConfigData;
+using Engine;
+using Engine.Hosting;
+using Game.App.Level;
+using Game.App.Settings;
+using Game.Model;
+using Game.Tests.App;
+using Game.Tests.App.Lua;
+using Game.Tests.Config;
+using Game.Tests.Model;
+using Game.World;
+using Shareproto;
+using T = NetMsg.MessageType.Types.Type;
+
+namespace Game.Tests.World;
+
+/// <summary>The heroes of hero challenges on the world map: made at the world load, kept in step with the realm's pushes, each under its plate.</summary>
+[Collection(EngineHostCollection.Name)]
+public sealed class HeroChallengeMapTests : IDisposable
+{
+    readonly TempFolder _data = new();
+    readonly HeadlessHost _host = new();
+    readonly ModelFixture _model = new();
+    // The challenge list is the test's to give, so the world load's ask for it is left unanswered.
+    readonly AnsweringWorldChannel _channel = new(T.ReqCycleBattle, T.ReqCycleBattleInfo, T.CsgetHeroChallenge);
+    readonly Func<string?>? _source = Game.App.ShellServices.Installed.Level.WorldScene;
+
+    public HeroChallengeMapTests()
+    {
+        Application.SetPersistentDataPath(_data.Path);
+        PlayerPrefs.SetInt(SettingManager.QUALITY_TEST, 1);
+        SampleData.Use();
+        var scene = File.ReadAllText(Path.Combine(RepoPaths.Root, "assets", "world", "world_scene.json"));
+        Game.App.ShellServices.ExtendLevel(l => l with { WorldScene = () => scene });
+        SceneRegistry.Register(WorldScenes.WorldScene, WorldScenes.BuildWorld);
+        SceneRegistry.Register(WorldScenes.WorldUIScene, WorldScenes.BuildWorldUI);
+        WorldPhaseSystems.Install();
+        ((PhaseWorldLoader)LevelLoader.Instance.GetLoader(LevelLoader.LoaderType.World)).Channel = _channel;
+    }
+
+    public void Dispose()
+    {
+        Game.App.ShellServices.ExtendLevel(level => level with { World = null });
+        Game.App.ShellServices.ExtendLevel(l => l with { WorldScene = _source });
+        DynamicSceneLoader.loadedSceneBundles.Clear();
+        Game.Net.NetManager.Instance.clearRestoreHandlers();
+        _host.Dispose();
+        RenderSettings.Reset();
+        _model.Dispose();
+        TableBase.ClearInstances();
+        _data.Dispose();
+    }
+
+    void LoadWorld()
+    {
+        WorldData.Initialize(true);
+        LevelLoader.SetInitialLevelName("Login");
+        LevelLoader.LoadWorldLevel(WorldScenes.WorldScene, false);
+        Assert.True(_host.RunUntil(() => LevelLoader.Instance.IsWaitingNet, 5f));
+        _host.StepFrames(5);
+        var model = PlayerData.Instance!;
+        model.onCycleBattleAck(Game.Net.NetMessage.Create(T.ReqCycleBattle, new NetMsg.CycleBattleAck()));
+        _host.StepFrames(5);
+        model.onCycleBattleInfoAck(Game.Net.NetMessage.Create(T.ReqCycleBattleInfo, new NetMsg.CycleBattleInfoAck()));
+        Assert.True(_host.RunUntil(() => !LevelLoader.IsLoadingLevel, 10f));
+    }
+
+    [Fact]
+    public void Challengers_stand_by_their_roads_from_the_world_load_on_and_come_change_and_go_with_the_realm_s_pushes()
+    {
+        var model = PlayerData.Instance!;
+        var roads = WorldPathPathTable.Instance.filter(r => r.InUse).Take(2).ToList();
+        var hero = HeroChallengeTroopsTable.Instance.row(0).HeroClass;
+        var now = Game.Util.ServerNow();
+        HeroChallenge Challenge(ulong id, int road, float percent) => new()
+        {
+            Challengeid = id, Heroclass = (uint)hero, Level = 3, Type = (uint)((id - 1) % 3), Overtime = (uint)(now + 900), Path = (uint)road, Percent = percent,
+        };
+        model.HeroChallengeData.SetAll(new GetHeroChallenges { Challenge = { Challenge(1, roads[0].ID, 0.3f), Challenge(2, roads[1].ID, 0.6f), Challenge(3, 987_654, 0.5f) } });
+        LoadWorld();
+
+        var monsters = WorldMonsterManager.Instance!;
+        var panel = WorldNamePanel.Instance!;
+        List<ulong> Heroes() => [.. monsters.Monsters.Where(m => m && m.Type == WorldMonster.MonsterType.HERO_CHALLENGE).Select(m => m.DataUID).Order()];
+        // A challenge on a road the map does not know gets no figure and no plate.
+        Assert.Equal([1UL, 2UL], Heroes());
+        Assert.Equal([1UL, 2UL], panel.HeroChallengeNames.Keys.Order());
+        var first = monsters.GetWorldMonster(WorldMonster.MonsterType.HERO_CHALLENGE, 1)!;
+        Assert.Equal((6L << 28) + 1, first.MonsterId);
+        Assert.Equal("WorldMonster5", first.gameObject.name);
+        var q = WorldPathManager.Instance!.GetPath(roads[0].ID)!.GetPositionOnPath(0.3f);
+        var at = first.CachedTransform.position;
+        Assert.InRange(Vector2.Distance(new Vector2(at.X, at.Z), new Vector2(q.X, q.Z)), 2.99f, 5.01f);
+
+        // The realm moves the first challenge, places a fourth and takes the second away.
+        model.HeroChallengeData.OnScGetHeroChallenge(Game.Net.NetMessage.Create(T.ScgetHeroChallenge, new UpHeroChallenge
+        {
+            Upchallenge = { Challenge(1, roads[1].ID, 0.4f), Challenge(4, roads[0].ID, 0.7f) },
+            Delchallenge = { new HeroChallenge { Challengeid = 2 } },
+        }));
+        Assert.Equal([1UL, 4UL], Heroes());
+        Assert.Equal([1UL, 4UL], panel.HeroChallengeNames.Keys.Order());
+        var moved = monsters.GetWorldMonster(WorldMonster.MonsterType.HERO_CHALLENGE, 1)!;
+        Assert.NotSame(first, moved);
+        Assert.Equal((roads[1].ID, 0.4f), (moved.PathId, moved.PathPercent));
+        Assert.Same(moved.CachedTransform, panel.HeroChallengeNames[1].GetComponent<Engine.UI.UIWorldAnchor>()!.target);
+
+        // A removal of a challenge the map never showed changes nothing.
+        model.HeroChallengeData.OnScGetHeroChallenge(Game.Net.NetMessage.Create(T.ScgetHeroChallenge, new UpHeroChallenge { Delchallenge = { new HeroChallenge { Challengeid = 3 } } }));
+        Assert.Equal([1UL, 4UL], Heroes());
+    }
+}

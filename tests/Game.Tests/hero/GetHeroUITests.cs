@@ -1,0 +1,88 @@
+using ConfigData;
+using Engine;
+using Engine.Hosting;
+using Game.Hero.Roster;
+using Game.Hud;
+using Game.Model;
+using Game.Tests.Model;
+using Game.UI;
+
+namespace Game.Tests.Hero;
+
+/// <summary>
+/// The new-hero reveal: each queued hero arrives, is named and speaks, and leaves on a tap before the next comes; one
+/// friendship record is announced with each card; the page goes when the queue is empty.
+/// </summary>
+[Collection(Game.Tests.App.EngineHostCollection.Name)]
+public sealed class GetHeroUITests : IDisposable
+{
+    readonly ModelFixture f = new(data => data
+        .Table(nameof(HeroHeroTable), HeroHeroTable.FileName,
+            new Dictionary<string, string> { ["ID"] = ModelFixture.HeroA.ToString(), ["Class"] = ModelFixture.ClassA.ToString(), ["Use"] = "1", ["Name1"] = "Zhao Yun", ["Star"] = "5" },
+            new Dictionary<string, string> { ["ID"] = ModelFixture.HeroB.ToString(), ["Class"] = ModelFixture.ClassB.ToString(), ["Use"] = "1", ["Name1"] = "Lu Bu", ["Star"] = "3" })
+        .Table(nameof(HeroHeroClassTable), HeroHeroClassTable.FileName,
+            new Dictionary<string, string> { ["ID"] = ModelFixture.ClassA.ToString(), ["Name1"] = "Zhao Yun", ["BaseStar"] = "5" },
+            new Dictionary<string, string> { ["ID"] = ModelFixture.ClassB.ToString(), ["Name1"] = "Lu Bu", ["BaseStar"] = "3" }));
+    readonly HeadlessHost mHost = new();
+    readonly RegisteredPageBundles mBundles = new();
+
+    public GetHeroUITests()
+    {
+        MenuManager.Instance.PageBundles = mBundles;
+        CommonPagePrefabs.Register(mBundles);
+        InfoPagePrefabs.Register(mBundles);
+        RosterPages.Register(mBundles);
+        MenuManager.Instance.init();
+        mHost.Step();
+    }
+
+    public void Dispose()
+    {
+        MenuManager.Instance.PageBundles = new RegisteredPageBundles();
+        mHost.Dispose();
+        f.Dispose();
+    }
+
+    HintUI? Hints => MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_HINT) as HintUI;
+
+    [Fact]
+    public void Two_heroes_arrive_one_after_the_other_each_with_its_hint_and_voice_and_one_friendship_each()
+    {
+        var p = f.Model;
+        foreach (var (uid, id) in new[] { (1L, ModelFixture.HeroA), (2L, ModelFixture.HeroB) })
+            p.Heroes.Add(new LocalHeroData { UID = uid, BaseHeroData = HeroHeroTableCustom.findById(HeroHeroTable.Instance, id), HeroLevel = 1 });
+        p.GetHeroList.AddRange([ModelFixture.HeroA, ModelFixture.HeroB]);
+        p.GetFriendshipList.Add(new HeroFriendshipData { HeroClass = ModelFixture.ClassA, Level = 0, Exp = 30 });
+        p.GetFriendshipList.Add(new HeroFriendshipData { HeroClass = ModelFixture.ClassB, Level = 2, Exp = 50 });
+        p.GetFriendshipList.Add(new HeroFriendshipData { HeroClass = ModelFixture.ClassB, Level = 0, Exp = 5 });
+
+        MenuHelper.ShowGetHeroList();
+        Assert.True(mHost.RunUntil(() => MenuManager.Instance.GetRegisteredPage(GetHeroUI.PAGE_NAME) is { IsShowed: true }, 2f));
+        var page = (GetHeroUI)MenuManager.Instance.GetRegisteredPage(GetHeroUI.PAGE_NAME)!;
+        Assert.Same(p.Heroes[0], page.CardInHero!.HeroData);
+        // The five-star hero's glow is the last of the three.
+        Assert.Equal([false, false, true], page.ShowSfxQuality.Select(s => s!.activeSelf));
+        Assert.False(page.InputEnabled);
+        Assert.True(mHost.RunUntil(() => page.InputEnabled, 3f));
+        Assert.Equal([ModelFixture.HeroB], p.GetHeroList);
+        Assert.Equal((ModelFixture.ClassA, HeroUISounds.APPEARANCE), HeroUISounds.LastAsked);
+        // One friendship record goes with each card; the rest wait.
+        Assert.Equal(2, p.GetFriendshipList.Count);
+
+        page.OnClickClose(page.ColliderObject!);
+        Assert.False(page.InputEnabled);
+        page.OnClickClose(page.ColliderObject!);
+        Assert.True(mHost.RunUntil(() => page.InputEnabled, 4f));
+        Assert.Same(p.Heroes[1], page.CardInHero.HeroData);
+        Assert.Equal([true, false, false], page.ShowSfxQuality.Select(s => s!.activeSelf));
+        Assert.Empty(p.GetHeroList);
+        Assert.Equal([ModelFixture.HeroA, ModelFixture.HeroB], page.Revealed);
+        Assert.Single(p.GetFriendshipList);
+        mHost.Step();
+        Assert.Equal(["Zhao Yun joins you.", "Zhao Yun: friendship +30", "Lu Bu joins you.", "Lu Bu: friendship +50", "Lu Bu: friendship level 2"],
+            Hints!.ShownTexts);
+
+        page.OnClickClose(page.ColliderObject!);
+        Assert.True(mHost.RunUntil(() => !page.IsShowed, 4f));
+    }
+}

@@ -1,0 +1,70 @@
+using ConfigData;
+using Engine;
+using Engine.Hosting;
+using Engine.UI;
+using Game.App;
+using Game.Model;
+using Game.Shop;
+using Game.Tests.Model;
+
+namespace Game.Tests.Shop;
+
+/// <summary>
+/// A goods row: the normal layout with the price alone, or in the limited shops the price before the discount beside
+/// the price paid; the purchases left never below zero.
+/// </summary>
+[Collection(Game.Tests.App.EngineHostCollection.Name)]
+public sealed class GoodsRowTests : IDisposable
+{
+    private readonly ModelFixture f = new(data => data.Table(nameof(ShopShopTable), ShopShopTable.FileName,
+        new Dictionary<string, string> { ["ID"] = "1", ["BuyTime"] = "4" }));
+    private readonly HeadlessHost _host = new();
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        f.Dispose();
+    }
+
+    static UILabel Label(GameObject parent, string name) => UIMath.AddChild(parent, name).AddComponent<UILabel>();
+
+    // Shop, price, discount (the share paid in percent, 0 for none), bought, allowed -> layout, the prices shown, what is left.
+    [Theory]
+    [InlineData(1, 200, 0, 0, 0, false, "200", "")]
+    [InlineData(1, 200, 80, 1, 3, false, "200", "2")]
+    [InlineData(97, 200, 75, 0, 2, true, "150", "2")]
+    [InlineData(5, 120, 0, 3, 2, true, "120", "0")]
+    public void A_row_shows_its_layouts_prices_and_what_is_left(int shop, int price, int discount, int bought, int allowed, bool limited, string paid, string left)
+    {
+        var go = new GameObject("row");
+        var row = go.AddComponent<GoodsListGoods>();
+        (row.GoodNormal, row.GoodLimit) = (UIMath.AddChild(go, "normal"), UIMath.AddChild(go, "limit"));
+        (row.Price, row.GoodsCostNumber, row.GoodsCostDiscount, row.Times) = (Label(row.GoodNormal, "price"), Label(row.GoodLimit, "before"), Label(row.GoodLimit, "paid"), Label(go, "times"));
+        var goods = new LocalGoodsData
+        {
+            ItemType = AwardItemType.ITEM, ItemId = ModelFixture.Herb, Number = 1, CurrencyType = CurrencyType.GOLD, Price = price,
+            IsDiscount = discount > 0, Discount = discount, BuyTimes = bought, MaxBuyNum = allowed,
+        };
+        row.InitGoodsData(goods, shop);
+        Assert.Equal((!limited, limited), (row.GoodNormal.activeSelf, row.GoodLimit.activeSelf));
+        // The price before any discount stands in both layouts; the limited one adds the price paid.
+        Assert.Equal((Game.Util.GetNumber(price), Game.Util.GetNumber(price)), (row.Price.text, row.GoodsCostNumber.text));
+        if (limited)
+            Assert.Equal(paid, row.GoodsCostDiscount.text);
+        string expected = left.Length == 0 ? "" : string.Format(System.Globalization.CultureInfo.InvariantCulture, LocalizationManager.Instance.text("LOC_UI_PROPSHOPUI_LEFT"), int.Parse(left, System.Globalization.CultureInfo.InvariantCulture));
+        Assert.Equal(expected, row.Times.text);
+    }
+
+    [Fact]
+    public void Goods_told_without_a_limit_take_their_shops_in_the_model()
+    {
+        f.Deliver(NetMsg.MessageType.Types.Type.ReqShopItem, new NetMsg.ShopItemAck { ShopId = 1, Items = { new NetMsg.ShopItem { ItemType = 1, ItemId = (uint)ModelFixture.Herb, ItemNum = 1, Price = 10, BuyTimes = 1 } } });
+        var goods = f.Model.ShopDataGet(1)!.GoodsList[0];
+        var go = new GameObject("row");
+        var row = go.AddComponent<GoodsListGoods>();
+        row.Times = Label(go, "times");
+        row.InitGoodsData(goods, 1);
+        Assert.Equal(4, f.Model.ShopDataGet(1)!.GoodsList[0].MaxBuyNum);
+        Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, LocalizationManager.Instance.text("LOC_UI_PROPSHOPUI_LEFT"), 3), row.Times.text);
+    }
+}
