@@ -21,6 +21,7 @@ public sealed class TerrainStreamManager : GoSingleton2<TerrainStreamManager>
     TerrainBlockStreamer? mStreamer;
     BundleTerrainBlockSource? mSource;
     GameObject? mWater;
+    GameObject? mWaterSurface;
     DebugText? mMonitor;
 
     /// <summary>The most block loads in flight at once.</summary>
@@ -68,6 +69,7 @@ public sealed class TerrainStreamManager : GoSingleton2<TerrainStreamManager>
         var position = camera != null ? camera.CachedTransform.position : Vector3.Zero;
         if (!mStreamer.start(camera?.CameraConfigs.Count ?? 0, camera?.CameraLevel ?? 0, position)) return;
         BuildWater();
+        if (mSource?.Layout is { } surface && mWaterSurface == null) mWaterSurface = WorldWaterSurface.Build(surface);
         LevelLoader.onLevelLoaded -= OnLevelLoaded;
         LevelLoader.onLevelLoaded += OnLevelLoaded;
     }
@@ -82,16 +84,6 @@ public sealed class TerrainStreamManager : GoSingleton2<TerrainStreamManager>
     {
         if (mSource?.Layout is not { } layout || mWater != null) return;
         mWater = WorldWater.BuildRing(layout, mSource.WaterMaterial);
-        // The surface is what the ground probes of the marchers find over a river: there they take to their boats.
-        // Land stands above it, so a probe from above meets the ground first wherever there is ground.
-        var width = layout.BlocksX * layout.BlockSide;
-        var depth = layout.BlocksZ * layout.BlockSide;
-        var surface = new GameObject("WaterSurface") { layer = WorldAgent.WaterLayer };
-        surface.transform.SetParent(mWater.transform, false);
-        surface.transform.position = new Vector3(layout.Origin.X + width / 2, layout.WaterHeight, layout.Origin.Y + depth / 2);
-        var box = surface.AddComponent<BoxCollider>();
-        box.size = new Vector3(width, 1, depth);
-        box.center = new Vector3(0, -0.5f, 0);
     }
 
     /// <summary>Whether moving the camera there needs blocks that are not known yet; changes nothing.</summary>
@@ -145,6 +137,8 @@ public sealed class TerrainStreamManager : GoSingleton2<TerrainStreamManager>
         while (!mStreamer.end()) yield return null;
         if (mWater != null) Engine.Object.Destroy(mWater);
         mWater = null;
+        if (mWaterSurface != null) Engine.Object.Destroy(mWaterSurface);
+        mWaterSurface = null;
     }
 
     public override void _release() => LevelLoader.onLevelLoaded -= OnLevelLoaded;

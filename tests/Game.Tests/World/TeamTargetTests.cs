@@ -166,14 +166,18 @@ public sealed class TeamTargetTests : IDisposable
     [Fact]
     public void A_team_whose_road_crosses_a_river_takes_to_its_boat_on_the_water_once_and_to_its_horse_again_on_the_far_bank_before_its_target()
     {
-        // Land under the whole map; a river a little higher than the land across the road, a quarter of the way along it.
-        // The road's curve runs straight from Luoyang's waypoint to Xuchang's.
+        // The road's curve runs straight from Luoyang's waypoint to Xuchang's. A river crosses it a quarter of the
+        // way along: its bed lies below the water's surface, the banks on either side above it.
         var graph = WorldPathManager.Instance!;
         var road = graph.GetPath(11)!;
         road.Path.nodes.Clear();
         road.Path.nodes.AddRange([graph.GetWaypoint(101)!.CachedTransform.position, graph.GetWaypoint(102)!.CachedTransform.position]);
-        Collider("Land", 9, road.GetPositionOnPath(0.5f), new Vector3(4000, 10, 4000), 0);
-        Collider("River", WorldAgent.WaterLayer, road.GetPositionOnPath(0.25f), new Vector3(6, 2, 6), 0.5f);
+        var ford = road.GetPositionOnPath(0.25f);
+        Collider("Near bank", 9, ford with { X = ford.X - 1.5f - 500 }, new Vector3(1000, 10, 4000), 0);
+        Collider("Far bank", 9, ford with { X = ford.X + 1.5f + 500 }, new Vector3(1000, 10, 4000), 0);
+        Collider("River bed", 9, ford, new Vector3(3, 10, 4000), -3);
+        var surface = WorldWaterSurface.Build(TerrainBlockLayout.Parse("origin:-100,-100\ncell:10\ncellsPerBlock:2\nblocks:20,20\nwater:-1\n"));
+        surface.transform.SetParent(mRoot.transform, true);
         Field(LumberCamp);
         mTeams.GotoResource(0, LumberCamp, false, false, 0, false);
         var team = mTeams.TeamList[0];
@@ -189,7 +193,7 @@ public sealed class TeamTargetTests : IDisposable
                 sawBoat = true;
                 // On the water the boat floats on the river's surface and the horse is hidden.
                 Assert.False(team.LandModel!.activeSelf);
-                Assert.Equal(0.5f, team.transform.position.Y, 3);
+                Assert.Equal(-1f, team.transform.position.Y, 3);
             }
             return mTeams.TeamList.Count == 0;
         }, 120f), "the march did not end");
