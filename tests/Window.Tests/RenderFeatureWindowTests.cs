@@ -216,6 +216,36 @@ public sealed class RenderFeatureWindowTests
         File.Delete(aloneShot);
     }
 
+    [WindowFact]
+    public void Once_on_the_card_meshes_with_textures_tints_offsets_and_blending_draw_without_allocating()
+    {
+        WindowEnvironment.AssertDisplay();
+        using var host = new WindowHost(320, 240, "draw allocations");
+        var picture = new Texture2D(2, 2);
+        var lit = new Material(Shader.Find("Lit/Simple")!) { mainTexture = picture, color = Green };
+        // A second texture with a scrolled offset and a float and a vector parameter, as the water and the roads have.
+        var water = new Material(Shader.Find("Custom/Water")!) { mainTexture = picture };
+        water.SetTexture("_FoamTex", picture);
+        water.SetTextureOffset("_FoamTex", new Vector2(0.3f, 0.1f));
+        water.SetFloat("gain", 0.5f);
+        water.SetVector("tint", new Vector4(1, 1, 1, 1));
+        var blended = new Material(Shader.Find("Unlit/Texture")!) { mainTexture = picture, renderQueue = Shader.TransparentQueue };
+        Cube(new Vector3(-1.2f, 0, 0), 0, lit);
+        Cube(new Vector3(0, 0, 0), 0, water);
+        Cube(new Vector3(1.2f, 0, 0), 0, blended);
+        Camera(new Vector3(0, 0, -5), -1, Blue);
+        for (var i = 0; i < 10; i++) host.RunFrame();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 60; i++)
+        {
+            water.SetTextureOffset("_FoamTex", new Vector2(0.01f * i, 0));
+            host.RunFrame();
+        }
+        var perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / 60.0;
+        Assert.True(RenderStats.lastFrame.meshDraws >= 3, RenderStats.lastFrame.ToString());
+        Assert.True(perFrame == 0, $"a frame of three meshes allocates {perFrame:F0} bytes");
+    }
+
     private static Camera Camera(Vector3 position, int mask, Color background)
     {
         var camera = new GameObject("camera").AddComponent<Camera>();

@@ -64,13 +64,11 @@ public class MarchFrameBenchmark
             var world = new List<double>();
             var raw = new List<double>();
             TimeSpan worldCpu = TimeSpan.Zero, rawCpu = TimeSpan.Zero;
-            long allocated = 0;
+            long allocated = 0, rawAllocated = 0;
             for (var run = 0; run < WorldBenchWindow.TimedFrames / 50; run++)
             {
-                var before = GC.GetAllocatedBytesForCurrentThread();
-                world.AddRange(_window.Time(50, null, ref worldCpu));
-                allocated += GC.GetAllocatedBytesForCurrentThread() - before;
-                raw.AddRange(_window.Time(50, RawRaylib600Boxes, ref rawCpu));
+                world.AddRange(_window.Time(50, null, ref worldCpu, ref allocated));
+                raw.AddRange(_window.Time(50, RawRaylib600Boxes, ref rawCpu, ref rawAllocated));
             }
             var w = FrameTimes.Of([.. world]);
             var r = FrameTimes.Of([.. raw]);

@@ -155,15 +155,18 @@ public sealed class WorldBenchWindow : IDisposable
     public double[] Time(int count, Action? frame = null)
     {
         var cpu = TimeSpan.Zero;
-        return Time(count, frame, ref cpu);
+        long allocated = 0;
+        return Time(count, frame, ref cpu, ref allocated);
     }
 
-    /// <summary>As <see cref="Time(int, Action?)"/>, adding the processor time the process spent meanwhile to <paramref name="cpu"/>.</summary>
-    public double[] Time(int count, Action? frame, ref TimeSpan cpu)
+    /// <summary>As <see cref="Time(int, Action?)"/>, adding the processor time the process spent meanwhile to
+    /// <paramref name="cpu"/> and the bytes the frames allocated on this thread to <paramref name="allocated"/>.</summary>
+    public double[] Time(int count, Action? frame, ref TimeSpan cpu, ref long allocated)
     {
         using var process = Process.GetCurrentProcess();
         var cpuStart = process.TotalProcessorTime;
         var times = new double[count];
+        var bytesStart = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < times.Length; i++)
         {
             var start = Stopwatch.GetTimestamp();
@@ -171,6 +174,7 @@ public sealed class WorldBenchWindow : IDisposable
             else Host.RunFrame();
             times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         }
+        allocated += GC.GetAllocatedBytesForCurrentThread() - bytesStart;
         process.Refresh();
         cpu += process.TotalProcessorTime - cpuStart;
         return times;

@@ -87,7 +87,9 @@ public sealed class RenderPipeline : IFrameRenderer
 
         Camera.CollectLive(_cameras);
         Renderer.PruneDestroyed();
-        foreach (var renderer in Renderer.enabledRenderers) renderer.isVisible = false;
+        // Indexed: a foreach over the list's read-only face would allocate its enumerator every frame.
+        var enabled = Renderer.enabledRenderers;
+        for (int i = 0; i < enabled.Count; i++) enabled[i].isVisible = false;
         var bloomScene = gl ? Bloom.BeginScene() : null;
         foreach (var camera in _cameras)
         {

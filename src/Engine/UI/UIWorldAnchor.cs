@@ -90,8 +90,21 @@ public class UIWorldAnchor : MonoBehaviour
     public static void SortDepths()
     {
         Anchors.RemoveAll(a => !a);
-        var list = Anchors.Where(a => a.isOnScreen).OrderByDescending(a => a.distance).ToList();
-        for (var i = 0; i < list.Count; i++)
-            if (list[i].GetComponent<UIPanel>() is { } panel) panel.depth = list[i].baseDepth + i;
+        // Farthest first; plates at one distance keep their order. The list is kept between frames: this runs every frame.
+        Sorted.Clear();
+        for (var i = 0; i < Anchors.Count; i++)
+            if (Anchors[i].isOnScreen) Sorted.Add((Anchors[i], i));
+        Sorted.Sort(FarthestFirst);
+        for (var i = 0; i < Sorted.Count; i++)
+            if (Sorted[i].Anchor.GetComponent<UIPanel>() is { } panel) panel.depth = Sorted[i].Anchor.baseDepth + i;
+        Sorted.Clear();
     }
+
+    static readonly List<(UIWorldAnchor Anchor, int Order)> Sorted = new();
+
+    static readonly Comparison<(UIWorldAnchor Anchor, int Order)> FarthestFirst = static (a, b) =>
+    {
+        var byDistance = b.Anchor.distance.CompareTo(a.Anchor.distance);
+        return byDistance != 0 ? byDistance : a.Order.CompareTo(b.Order);
+    };
 }

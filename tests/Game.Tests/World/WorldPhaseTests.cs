@@ -134,6 +134,41 @@ public sealed class WorldPhaseTests : IDisposable
     }
 
     [Fact]
+    public void A_still_world_frame_allocates_nothing_at_any_camera_level()
+    {
+        LevelLoader.SetInitialLevelName("Login");
+        LevelLoader.LoadWorldLevel(WorldScenes.WorldScene, false);
+        AnswerCycleBattle();
+        Assert.True(_host.RunUntil(() => !LevelLoader.IsLoadingLevel, 10f));
+        // The ground as the streamer would build it, with its water.
+        var layout = TerrainBlockLayout.Parse(File.ReadAllText(Path.Combine(RepoPaths.Root, "assets", "WorldBlocks", "worldblock_share", "blocks.txt")));
+        var water = WorldScenery.WaterMaterial(new Texture2D(2, 2), new Texture2D(2, 2));
+        WorldWater.BuildRing(layout, water);
+        for (var id = 0; id < layout.Count; id++)
+            TerrainBlock.Build(id, layout, TerrainBlockHeights.Parse(File.ReadAllText(Path.Combine(RepoPaths.Root, "assets", "WorldBlocks", $"worldblock_{id}", "heights.txt"))), null, water);
+        var camera = WorldCameraController.Instance!;
+        var focus = WorldManager.Player!.Position;
+        var allocated = new List<string>();
+        for (var level = 0; level < camera.CameraConfigs.Count; level++)
+        {
+            camera.init(focus, level);
+            _host.StepFrames(30);
+            // The least of three runs: what a frame allocates shows in each, a stray post of an earlier test in one.
+            var bytes = Enumerable.Range(0, 3).Min(_ =>
+            {
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                _host.StepFrames(60);
+                return (GC.GetAllocatedBytesForCurrentThread() - before) / 60.0;
+            });
+            // The name plates, roads, blocks and camera allocate nothing; what is left (a delegate list now and then,
+            // from the hosts' wiring) stays under one small object a frame.
+            if (bytes >= 48) allocated.Add($"level {level}: {bytes:F0} bytes a frame");
+        }
+        Assert.True(allocated.Count == 0, string.Join("; ", allocated));
+        Assert.True(WorldRoad.Instance!.ShowsCoarse, "the top level draws the roads coarse");
+    }
+
+    [Fact]
     public void A_city_taken_by_another_force_is_repainted_on_the_map_on_its_plate_and_on_the_mini_map()
     {
         const int Runan = 8, Wei = 1, Shu = 2;
