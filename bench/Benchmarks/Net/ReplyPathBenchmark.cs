@@ -13,7 +13,9 @@ namespace Benchmarks.Net;
 /// The reply path against the parse it must not outweigh: player updates as socket bytes, framed and
 /// parsed by the client's connection on its socket thread and handed on the main thread to their push
 /// handler, next to Google.Protobuf parsing the same bodies alone, and the shared frame reader with
-/// the parser registry on the same bytes without a socket.
+/// the parser registry on the same bytes without a socket. Two more rows show the floor any socket
+/// path stands on: the same bytes taken from a plain loopback socket with nothing done to them, and
+/// taken, framed and parsed on one thread with no hand-over to the main thread.
 /// </summary>
 [MemoryDiagnoser]
 [ShortRunJob]
@@ -31,6 +33,9 @@ public class ReplyPathBenchmark
     private TcpListener? mListener;
     private Socket? mServerSide;
     private int mHandled;
+    private Socket? mPlainSender;
+    private Socket? mPlainReceiver;
+    private readonly byte[] mPlainBuffer = new byte[65_536];
 
     [GlobalSetup]
     public void Setup()
@@ -60,6 +65,11 @@ public class ReplyPathBenchmark
         if (connected != true)
             throw new InvalidOperationException("the loopback connection did not come up");
         mNet.setMessageNotify(MessageType.Types.Type.UpdatePlayerAck, _ => mHandled++);
+
+        mPlainReceiver = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
+        mPlainReceiver.Connect((IPEndPoint)mListener.LocalEndpoint);
+        mPlainSender = mListener.AcceptSocket();
+        mPlainSender.NoDelay = true;
     }
 
     [GlobalCleanup]
@@ -67,6 +77,8 @@ public class ReplyPathBenchmark
     {
         mNet?.OnQuit();
         mServerSide?.Dispose();
+        mPlainSender?.Dispose();
+        mPlainReceiver?.Dispose();
         mListener?.Stop();
         mHost?.Dispose();
     }
@@ -95,6 +107,34 @@ public class ReplyPathBenchmark
             while (reader.TryRead(out var header, out var body))
                 parsed += NetConnection.ParseMessage((MessageType.Types.Type)header.Type, 0, body).Data is null ? 0 : 1;
         }
+        return parsed;
+    }
+
+    [Benchmark(Description = "plain socket: receive the bytes alone")]
+    public long SocketAlone()
+    {
+        var sender = Task.Run(() => mPlainSender!.Send(mFrames));
+        long received = 0;
+        while (received < mFrames.Length)
+            received += mPlainReceiver!.Receive(mPlainBuffer);
+        sender.Wait();
+        return received;
+    }
+
+    [Benchmark(Description = "plain socket, frame reader and parse on one thread")]
+    public int SocketFramesAndParse()
+    {
+        var sender = Task.Run(() => mPlainSender!.Send(mFrames));
+        var reader = new FrameReader(initialBufferSize: 65_536);
+        int parsed = 0;
+        while (parsed < Count)
+        {
+            var space = reader.GetReceiveSpace();
+            reader.Advance(mPlainReceiver!.Receive(space.AsSpan()));
+            while (reader.TryRead(out _, out var body))
+                parsed += (int)UpdatePlayerAck.Parser.ParseFrom(body).Mask & 1 | 1;
+        }
+        sender.Wait();
         return parsed;
     }
 

@@ -3,11 +3,8 @@ using ConfigData;
 using Engine;
 using Engine.Hosting;
 using Game.App.Level;
-using Game.App.Settings;
 using Game.Model;
 using Game.Tests.App;
-using Game.Tests.App.Lua;
-using Game.Tests.Config;
 using Game.Tests.Model;
 using Game.World;
 using Shareproto;
@@ -19,38 +16,11 @@ namespace Game.Tests.World;
 [Collection(EngineHostCollection.Name)]
 public sealed class HeroChallengeMapTests : IDisposable
 {
-    readonly TempFolder _data = new();
-    readonly HeadlessHost _host = new();
-    readonly ModelFixture _model = new();
     // The challenge list is the test's to give, so the world load's ask for it is left unanswered.
-    readonly AnsweringWorldChannel _channel = new(T.ReqCycleBattle, T.ReqCycleBattleInfo, T.CsgetHeroChallenge);
-    readonly Func<string?>? _source = Game.App.ShellServices.Installed.Level.WorldScene;
+    readonly SampleWorld _world = new(T.ReqCycleBattle, T.ReqCycleBattleInfo, T.CsgetHeroChallenge);
+    HeadlessHost _host => _world.Host;
 
-    public HeroChallengeMapTests()
-    {
-        Application.SetPersistentDataPath(_data.Path);
-        PlayerPrefs.SetInt(SettingManager.QUALITY_TEST, 1);
-        SampleData.Use();
-        var scene = File.ReadAllText(Path.Combine(RepoPaths.Root, "assets", "world", "world_scene.json"));
-        Game.App.ShellServices.ExtendLevel(l => l with { WorldScene = () => scene });
-        SceneRegistry.Register(WorldScenes.WorldScene, WorldScenes.BuildWorld);
-        SceneRegistry.Register(WorldScenes.WorldUIScene, WorldScenes.BuildWorldUI);
-        WorldPhaseSystems.Install();
-        ((PhaseWorldLoader)LevelLoader.Instance.GetLoader(LevelLoader.LoaderType.World)).Channel = _channel;
-    }
-
-    public void Dispose()
-    {
-        Game.App.ShellServices.ExtendLevel(level => level with { World = null });
-        Game.App.ShellServices.ExtendLevel(l => l with { WorldScene = _source });
-        DynamicSceneLoader.loadedSceneBundles.Clear();
-        Game.Net.NetManager.Instance.clearRestoreHandlers();
-        _host.Dispose();
-        RenderSettings.Reset();
-        _model.Dispose();
-        TableBase.ClearInstances();
-        _data.Dispose();
-    }
+    public void Dispose() => _world.Dispose();
 
     void LoadWorld()
     {

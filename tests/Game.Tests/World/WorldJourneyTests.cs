@@ -3,12 +3,9 @@ using ConfigData;
 using Engine;
 using Engine.Hosting;
 using Game.App.Level;
-using Game.App.Settings;
 using Game.Model;
 using Game.Net;
 using Game.Tests.App;
-using Game.Tests.App.Lua;
-using Game.Tests.Config;
 using Game.Tests.Model;
 using Game.Tests.Net;
 using Game.World;
@@ -22,25 +19,14 @@ namespace Game.Tests.World;
 [Collection(EngineHostCollection.Name)]
 public sealed class WorldJourneyTests : IDisposable
 {
-    readonly TempFolder _data = new();
-    readonly HeadlessHost _host = new();
-    readonly ModelFixture _model = new();
-    readonly AnsweringWorldChannel _channel = new(T.ReqCycleBattle, T.ReqCycleBattleInfo);
-    readonly Func<string?>? _source = Game.App.ShellServices.Installed.Level.WorldScene;
+    readonly SampleWorld _world = new(T.ReqCycleBattle, T.ReqCycleBattleInfo);
     readonly NetManager _net = NetManager.ResetInstance();
     readonly ScriptedPeer _game = new();
 
+    HeadlessHost _host => _world.Host;
+
     public WorldJourneyTests()
     {
-        Application.SetPersistentDataPath(_data.Path);
-        PlayerPrefs.SetInt(SettingManager.QUALITY_TEST, 1);
-        SampleData.Use();
-        var scene = File.ReadAllText(Path.Combine(RepoPaths.Root, "assets", "world", "world_scene.json"));
-        Game.App.ShellServices.ExtendLevel(l => l with { WorldScene = () => scene });
-        SceneRegistry.Register(WorldScenes.WorldScene, WorldScenes.BuildWorld);
-        SceneRegistry.Register(WorldScenes.WorldUIScene, WorldScenes.BuildWorldUI);
-        WorldPhaseSystems.Install();
-        ((PhaseWorldLoader)LevelLoader.Instance.GetLoader(LevelLoader.LoaderType.World)).Channel = _channel;
         _net.setConnection(ConnectionId.OnlineServer, "127.0.0.1", _game.Port);
         bool? connected = null;
         _net.connect(ConnectionId.OnlineServer, r => connected = r);
@@ -57,17 +43,9 @@ public sealed class WorldJourneyTests : IDisposable
 
     public void Dispose()
     {
-        Game.App.ShellServices.ExtendLevel(level => level with { World = null });
-        Game.App.ShellServices.ExtendLevel(l => l with { WorldScene = _source });
-        DynamicSceneLoader.loadedSceneBundles.Clear();
-        _net.clearRestoreHandlers();
         _net.OnQuit();
         _game.Dispose();
-        _host.Dispose();
-        RenderSettings.Reset();
-        _model.Dispose();
-        TableBase.ClearInstances();
-        _data.Dispose();
+        _world.Dispose();
     }
 
     WorldPlayerNew LoadWorld()

@@ -3,10 +3,8 @@ using ConfigData;
 using Engine;
 using Engine.Hosting;
 using Game.App.Level;
-using Game.App.Settings;
 using Game.Model;
 using Game.Tests.App;
-using Game.Tests.App.Lua;
 using Game.Tests.Config;
 using Game.Tests.Model;
 using Game.World;
@@ -18,39 +16,17 @@ namespace Game.Tests.World;
 [Collection(EngineHostCollection.Name)]
 public sealed class WorldPhaseTests : IDisposable
 {
-    readonly TempFolder _data = new();
-    readonly HeadlessHost _host = new();
-    readonly ModelFixture _model = new();
-    readonly AnsweringWorldChannel _channel = new(T.ReqCycleBattle, T.ReqCycleBattleInfo);
-    readonly Func<string?>? _source = Game.App.ShellServices.Installed.Level.WorldScene;
+    readonly SampleWorld _world = new(T.ReqCycleBattle, T.ReqCycleBattleInfo);
+    HeadlessHost _host => _world.Host;
+    ModelFixture _model => _world.Model;
+    AnsweringWorldChannel _channel => _world.Channel;
 
     public WorldPhaseTests()
     {
-        Application.SetPersistentDataPath(_data.Path);
-        PlayerPrefs.SetInt(SettingManager.QUALITY_TEST, 1);
-        SampleData.Use();
-        var scene = File.ReadAllText(Path.Combine(RepoPaths.Root, "assets", "world", "world_scene.json"));
-        Game.App.ShellServices.ExtendLevel(l => l with { WorldScene = () => scene });
-        SceneRegistry.Register(WorldScenes.WorldScene, WorldScenes.BuildWorld);
-        SceneRegistry.Register(WorldScenes.WorldUIScene, WorldScenes.BuildWorldUI);
         SceneRegistry.Register("Battle1", _ => new GameObject("battle root"));
-        WorldPhaseSystems.Install();
-        ((PhaseWorldLoader)LevelLoader.Instance.GetLoader(LevelLoader.LoaderType.World)).Channel = _channel;
     }
 
-    public void Dispose()
-    {
-        Game.App.ShellServices.ExtendLevel(level => level with { World = null });
-        Game.App.ShellServices.ExtendLevel(l => l with { WorldScene = _source });
-        DynamicSceneLoader.loadedSceneBundles.Clear();
-        Game.Net.NetManager.Instance.clearRestoreHandlers();
-        _host.Dispose();
-        // The world scene sets the shared fog and light; the tests after this one expect the defaults.
-        RenderSettings.Reset();
-        _model.Dispose();
-        TableBase.ClearInstances();
-        _data.Dispose();
-    }
+    public void Dispose() => _world.Dispose();
 
     static Vector3 WaypointOf(int city) =>
         WorldPathManager.Instance!.GetCityWaypoint(city)!.CachedTransform.position;
