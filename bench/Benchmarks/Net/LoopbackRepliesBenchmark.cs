@@ -22,8 +22,7 @@ public class LoopbackRepliesBenchmark
     private TcpListener? mListener;
     private NetConnection? mConn;
     private Socket? mServerSide;
-    private Socket? mRawWriter;
-    private Socket? mRawReader;
+    private PlainLoopback? mRaw;
     private readonly byte[] mReadBuffer = new byte[1 << 20];
     private NetMessage[] mRequests = [];
     private int mReceived;
@@ -54,10 +53,7 @@ public class LoopbackRepliesBenchmark
         mServerSide = mListener.AcceptSocket();
         connected.Wait();
 
-        mRawReader = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
-        mRawReader.Connect(IPAddress.Loopback, port);
-        mRawWriter = mListener.AcceptSocket();
-        mRawWriter.NoDelay = true;
+        mRaw = new PlainLoopback(mListener);
     }
 
     [GlobalCleanup]
@@ -65,21 +61,12 @@ public class LoopbackRepliesBenchmark
     {
         mConn?.Disconnect();
         mServerSide?.Dispose();
-        mRawWriter?.Dispose();
-        mRawReader?.Dispose();
+        mRaw?.Dispose();
         mListener?.Stop();
     }
 
     [Benchmark(Baseline = true, Description = "raw socket, same bytes")]
-    public int RawSocket()
-    {
-        var writer = Task.Run(() => mRawWriter!.Send(mReplyBytes));
-        int total = 0;
-        while (total < mReplyBytes.Length)
-            total += mRawReader!.Receive(mReadBuffer);
-        writer.Wait();
-        return total;
-    }
+    public int RawSocket() => (int)mRaw!.MoveAll(mReplyBytes, mReadBuffer);
 
     [Benchmark(Description = "connection: frame and parse 100,000 replies")]
     public int ReceiveReplies()

@@ -33,8 +33,7 @@ public class ReplyPathBenchmark
     private TcpListener? mListener;
     private Socket? mServerSide;
     private int mHandled;
-    private Socket? mPlainSender;
-    private Socket? mPlainReceiver;
+    private PlainLoopback? mPlain;
     private readonly byte[] mPlainBuffer = new byte[65_536];
 
     [GlobalSetup]
@@ -66,10 +65,7 @@ public class ReplyPathBenchmark
             throw new InvalidOperationException("the loopback connection did not come up");
         mNet.setMessageNotify(MessageType.Types.Type.UpdatePlayerAck, _ => mHandled++);
 
-        mPlainReceiver = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
-        mPlainReceiver.Connect((IPEndPoint)mListener.LocalEndpoint);
-        mPlainSender = mListener.AcceptSocket();
-        mPlainSender.NoDelay = true;
+        mPlain = new PlainLoopback(mListener);
     }
 
     [GlobalCleanup]
@@ -77,8 +73,7 @@ public class ReplyPathBenchmark
     {
         mNet?.OnQuit();
         mServerSide?.Dispose();
-        mPlainSender?.Dispose();
-        mPlainReceiver?.Dispose();
+        mPlain?.Dispose();
         mListener?.Stop();
         mHost?.Dispose();
     }
@@ -111,26 +106,18 @@ public class ReplyPathBenchmark
     }
 
     [Benchmark(Description = "plain socket: receive the bytes alone")]
-    public long SocketAlone()
-    {
-        var sender = Task.Run(() => mPlainSender!.Send(mFrames));
-        long received = 0;
-        while (received < mFrames.Length)
-            received += mPlainReceiver!.Receive(mPlainBuffer);
-        sender.Wait();
-        return received;
-    }
+    public long SocketAlone() => mPlain!.MoveAll(mFrames, mPlainBuffer);
 
     [Benchmark(Description = "plain socket, frame reader and parse on one thread")]
     public int SocketFramesAndParse()
     {
-        var sender = Task.Run(() => mPlainSender!.Send(mFrames));
+        var sender = Task.Run(() => mPlain!.Sender.Send(mFrames));
         var reader = new FrameReader(initialBufferSize: 65_536);
         int parsed = 0;
         while (parsed < Count)
         {
             var space = reader.GetReceiveSpace();
-            reader.Advance(mPlainReceiver!.Receive(space.AsSpan()));
+            reader.Advance(mPlain!.Receiver.Receive(space.AsSpan()));
             while (reader.TryRead(out _, out var body))
                 parsed += (int)UpdatePlayerAck.Parser.ParseFrom(body).Mask & 1 | 1;
         }
