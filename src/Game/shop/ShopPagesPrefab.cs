@@ -51,14 +51,14 @@ public static class ShopPagesPrefab
     {
         var common = UIResources.Atlas("ui_common");
         var (root, content, page) = PagePrefabKit.RegisteredPage<TPage>(name, 5, depth);
-        var area = UIBuild.Child(content, "Area");
         if (titleKey != null)
         {
-            // The soul shop stands alone: its own frame and title over the screen.
+            // The soul shop stands alone: its own frame and title over the screen, centred like the shop panel's,
+            // under the goods and their details, which move to its middle.
             PagePrefabKit.Veil(content, 0.6f);
-            UIBuild.FramedPanel(area, "Frame", common, width: 1800, height: 980, T(titleKey), titleY: 440, UITextAlignment.Left);
-            area.transform.localPosition = new System.Numerics.Vector3(-100, 0, 0);
+            UIBuild.FramedPanel(content, "Frame", common, width: 1800, height: 980, T(titleKey), titleY: 440, UITextAlignment.Left);
         }
+        var area = UIBuild.Child(content, "Area", titleKey != null ? -100 : 0, 0);
         UIBuild.Sprite(area, "ListBack", common, "panel_paper", width: 1020, height: 720, x: -170, y: -80, depth: 1, UISpriteType.Sliced);
         (page.PropScrollView, page.PropWrapContent) = ScrollGrid.Build(area, "PropScrollView", "PropWrapContent", depth + 2, new(-170, -80), new(1000, 700),
             new(-375, 190), 4, 250, 300);
@@ -105,7 +105,7 @@ public static class ShopPagesPrefab
         page.ItemSellOut = UIBuild.Label(info, "ItemSellOut", T("LOC_UI_PROPSHOPUI_SOLD_OUT"), size: 32, x: 0, y: -300, width: 300, height: 60, depth: 5, UIPalette.LacquerBright, UIResources.bold).gameObject;
         page.ItemSellOut.SetActive(false);
         if (titleKey != null)
-            page.CloseButton = UIBuild.Button(content, "CloseButton", common, "btn", "X", textSize: 28, x: 760, y: 450, width: 64, height: 56, depth: 6).gameObject;
+            page.CloseButton = UIBuild.Button(content, "CloseButton", common, "btn", "X", textSize: 28, x: 860, y: 450, width: 64, height: 56, depth: 6).gameObject;
         return root;
     }
 

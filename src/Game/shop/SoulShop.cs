@@ -22,12 +22,15 @@ public sealed class SoulShop : PropShopUI
         {
             p.OnShopChanged -= Arrived;
             MenuHelper.HideWaiting();
-            MenuHelper.ShowFeaturePage(PAGE_NAME, new MenuHelper.DataWrapper<int, int>(Const.Shops.SHOP_SOUL, 0));
+            Show();
         }
         p.OnShopChanged += Arrived;
         MenuHelper.ShowWaiting();
         NetHelper.reqShopItem(Const.Shops.SHOP_SOUL);
     }
+
+    /// <summary>Shows the page on shop 100's goods, which the caller has fetched; without its shop the page lists nothing.</summary>
+    public static void Show() => MenuHelper.ShowFeaturePage(PAGE_NAME, new MenuHelper.DataWrapper<int, int>(Const.Shops.SHOP_SOUL, 0));
 
     public override void OnClickCloseButton(GameObject go)
     {

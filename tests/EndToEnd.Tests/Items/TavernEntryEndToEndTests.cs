@@ -10,7 +10,8 @@ namespace EndToEnd.Tests.Items;
 
 /// <summary>
 /// A player in a city enters it from the city's popup and stands in its tavern; the tavern's recruit opens the recruit
-/// page, whose close leads back to the tavern, and the tavern's back button leaves it.
+/// page, whose close leads back to the tavern, its "Souls of heroes" opens the soul shop on its goods, and the
+/// tavern's back button leaves it.
 /// </summary>
 [Collection(LoginCollection.Name)]
 public sealed class TavernEntryEndToEndTests
@@ -42,6 +43,16 @@ public sealed class TavernEntryEndToEndTests
         recruit.OnClickCloseButton(recruit.CloseButton!);
         h.PumpOrFail(() => Shown(CityStreetTavernUI.PAGE_NAME), "the tavern again after the recruit page");
         Assert.False(recruit.IsShowed);
+
+        // "Souls of heroes" opens the soul shop over the tavern, on the soul shop's own goods.
+        tavern.onClickFeastButton(tavern.FeastButton!);
+        h.PumpOrFail(() => Shown(SoulShop.PAGE_NAME), "the soul shop");
+        var souls = Page<SoulShop>(SoulShop.PAGE_NAME);
+        Assert.Equal(Const.Shops.SHOP_SOUL, souls._showPanelUiType);
+        Assert.Contains(souls.Rows, r => r.gameObject.activeSelf);
+        Assert.True(tavern.IsShowed, "the tavern closed under the soul shop");
+        souls.OnClickCloseButton(souls.CloseButton!);
+        h.PumpOrFail(() => !souls.IsShowed, "the soul shop closed");
         tavern.onClickBack(tavern.BackButton!);
         h.PumpOrFail(() => !tavern.IsShowed, "the tavern left");
     }

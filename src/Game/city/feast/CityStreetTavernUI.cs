@@ -173,7 +173,7 @@ public sealed class CityStreetTavernUI : MenuPanel
     {
         MenuHelper.HideWaiting();
         StopShopWait();
-        MenuHelper.ShowFeaturePage(Const.Menu.PAGE_SOUL_SHOP);
+        SoulShop.Show();
     }
 
     public void onClickRecruitButton(GameObject go)
