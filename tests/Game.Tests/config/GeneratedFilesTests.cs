@@ -40,6 +40,17 @@ public class GeneratedFilesTests
     }
 
     [Fact]
+    public void The_tavern_s_hero_shop_draws_generals_only_because_its_recruit_page_shows_nothing_else()
+    {
+        var (_, rows) = DesignDataJob.Seeds(RepoPaths.Root);
+        var tavern = rows["ShopShopTable"].Single(r => r["ID"] == "2");
+        var groups = tavern["Group"].Split(',');
+        var drawn = rows["ShopGoodsTable"].Where(g => groups.Contains(g["Group"])).ToList();
+        Assert.NotEmpty(drawn);
+        Assert.All(drawn, g => Assert.True(g["ItemType"] == "0", $"goods {g["ID"]} of group {g["Group"]} are of kind {g["ItemType"]}, not a general"));
+    }
+
+    [Fact]
     public void A_second_row_under_an_id_the_game_finds_rows_by_is_refused_with_the_table_and_the_id()
     {
         var schema = SchemaFiles.Read(RepoPaths.Schema);

@@ -107,18 +107,19 @@ public static class ItemShopContent
                 });
             }
         rows["RecruitRecruitTable"] = recruits;
-        // The tavern's hero shop: four generals a day drawn from its pool, for copper or gold.
+        // The tavern's hero shop: four generals a day drawn from a pool of its own (group 20; the city shop draws
+        // groups 1 and 2), for copper or gold.
         rows["ShopShopTable"].Add(new()
         {
             ["ID"] = "2", ["RefreshType"] = "0", ["RefreshData"] = "24", ["BuyTime"] = "1", ["CanRefreshByCurrency"] = "1", ["RefreshCurrency"] = "1",
             ["CanRefreshByItem"] = "1", ["RefreshPrice"] = "50,100", ["UsePriceRefreshTimes"] = "110103", ["UsePriceRefreshMaxTimes"] = "2",
-            ["RefreshByItem"] = "118", ["GoodsNumber"] = "4", ["Group"] = "2", ["GroupChance"] = "100", ["GroupMinNumber"] = "4",
+            ["RefreshByItem"] = "118", ["GoodsNumber"] = "4", ["Group"] = "20", ["GroupChance"] = "100", ["GroupMinNumber"] = "4",
         });
         var goods = rows["ShopGoodsTable"];
         for (int h = 0; h < heroIds.Count; h += 3)
             goods.Add(new()
             {
-                ["ID"] = N(goods.Count + 1), ["Group"] = "2", ["ItemType"] = "0", ["ItemID"] = N(heroIds[h]), ["ItemNumber"] = "1",
+                ["ID"] = N(goods.Count + 1), ["Group"] = "20", ["ItemType"] = "0", ["ItemID"] = N(heroIds[h]), ["ItemNumber"] = "1",
                 ["Currency"] = h % 2 == 0 ? "0" : "1", ["Price"] = h % 2 == 0 ? "20000" : "400", ["CurrencyID"] = "0", ["IsOutstanding"] = "0",
                 ["IsDiscount"] = "0", ["DiscountNumber"] = "0", ["MaxBuyNum"] = "1", ["SellDay"] = "0",
             });
