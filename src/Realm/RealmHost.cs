@@ -71,6 +71,7 @@ public sealed class RealmHost : IAsyncDisposable
             game.Start();
             worldWar.Start();
             services.GameEndpoint = game.Endpoint;
+            services.World.WarServer = (worldWar.Endpoint.Address.ToString(), worldWar.Endpoint.Port);
             http = new RealmHttpServer(options, secrets, login.Endpoint, game.Endpoint, loggers.CreateLogger("Realm.Http"));
             await http.StartAsync(cancellationToken);
         }
