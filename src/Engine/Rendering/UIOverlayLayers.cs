@@ -22,6 +22,8 @@ internal sealed class UIOverlayLayers(UIRenderer ui) : ILayeredOverlay
         int index = 0;
         foreach (var call in ui.drawList.calls)
         {
+            // Each batch is one draw call of the frame, headless or not.
+            if (call.count > 0) RenderStats.CountOverlayBatch();
             if (!ReferenceEquals(call.panel, panel))
             {
                 panel = call.panel;

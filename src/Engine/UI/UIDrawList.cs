@@ -29,12 +29,102 @@ public sealed class UIDrawList
         _calls.Clear();
         vertexCount = 0;
         culledQuads = 0;
+        _grouping = false;
+        _items.Clear();
+        _groupVertexCount = 0;
+    }
+
+    // While a group is open, each widget's quads wait in the group's own buffer as one item; closing the group
+    // emits the items sorted into as few batches as their overlaps allow.
+    bool _grouping;
+    UIScreenVertex[] _groupVerts = new UIScreenVertex[1024];
+    int _groupVertexCount;
+    readonly List<GroupItem> _items = new();
+    readonly List<int> _order = new();
+    readonly List<object> _keys = new();
+
+    struct GroupItem
+    {
+        public Texture texture;
+        public IUIMaterial? material;
+        public UIRect? scissor;
+        public UIPanel? panel;
+        public int start, count, depth, key;
+        public float minX, minY, maxX, maxY;
+    }
+
+    /// <summary>
+    /// Opens a group of panels whose widgets may be drawn out of their panels' order wherever they do not overlap
+    /// on screen: a widget waits only for the earlier widgets it overlaps that use another texture, so that many
+    /// small panels (plates over a map) share a few batches per texture.
+    /// </summary>
+    public void BeginGroup()
+    {
+        _grouping = true;
+        _items.Clear();
+        _groupVertexCount = 0;
+    }
+
+    /// <summary>Closes the group opened by <see cref="BeginGroup"/>; its batches are owned by <paramref name="owner"/>.</summary>
+    public void EndGroup(UIPanel? owner)
+    {
+        _grouping = false;
+        _panelBreak = true;
+        if (_items.Count == 0) return;
+        _keys.Clear();
+        _order.Clear();
+        var items = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_items);
+        for (var i = 0; i < items.Length; i++)
+        {
+            ref var it = ref items[i];
+            it.key = KeyOf(it);
+            var depth = 0;
+            for (var j = 0; j < i; j++)
+            {
+                ref readonly var o = ref items[j];
+                if (o.maxX <= it.minX || o.minX >= it.maxX || o.maxY <= it.minY || o.minY >= it.maxY) continue;
+                var d = o.key == it.key ? o.depth : o.depth + 1;
+                if (d > depth) depth = d;
+            }
+            it.depth = depth;
+            _order.Add(i);
+        }
+        // Stable: by depth, then by the first appearance of the batch's texture, then in the widgets' own order.
+        _order.Sort((a, b) =>
+        {
+            var c = _items[a].depth.CompareTo(_items[b].depth);
+            if (c == 0) c = _items[a].key.CompareTo(_items[b].key);
+            return c != 0 ? c : a.CompareTo(b);
+        });
+        foreach (var i in _order)
+        {
+            var it = _items[i];
+            var call = TargetFor(owner, it.texture, it.scissor, it.material);
+            if (vertexCount + it.count > _verts.Length) Array.Resize(ref _verts, Math.Max(_verts.Length * 2, vertexCount + it.count));
+            _groupVerts.AsSpan(it.start, it.count).CopyTo(_verts.AsSpan(vertexCount));
+            vertexCount += it.count;
+            call.count += it.count;
+        }
+        _items.Clear();
+        _groupVertexCount = 0;
+    }
+
+    int KeyOf(in GroupItem it)
+    {
+        for (var k = 0; k < _keys.Count; k++)
+        {
+            var (t, m, s) = ((Texture, IUIMaterial?, UIRect?))_keys[k];
+            if (ReferenceEquals(t, it.texture) && ReferenceEquals(m, it.material) && s == it.scissor) return k;
+        }
+        _keys.Add((it.texture, it.material, it.scissor));
+        return _keys.Count - 1;
     }
 
     /// <summary>Adds a widget's quads, transformed by <paramref name="toScreen"/> and faded by <paramref name="alpha"/>; false when all were clipped away.</summary>
     public bool Add(UIPanel? panel, Texture texture, List<UIVertex> local, in Matrix4x4 toScreen, float alpha, in UIClipState clip,
         bool snap = false, IUIMaterial? material = null)
     {
+        if (_grouping) return AddToGroup(panel, texture, local, toScreen, alpha, clip, snap, material);
         var kept = false;
         Span<UIScreenVertex> q = stackalloc UIScreenVertex[4];
         for (var i = 0; i + 3 < local.Count; i += 4)
@@ -77,9 +167,51 @@ public sealed class UIDrawList
 
     bool _panelBreak;
 
-    UIDrawCall Target(UIPanel? panel, Texture texture, in UIClipState clip, IUIMaterial? material)
+    // A widget of an open group: its quads go through the same path into a scratch batch, which becomes one item.
+    bool AddToGroup(UIPanel? panel, Texture texture, List<UIVertex> local, in Matrix4x4 toScreen, float alpha, in UIClipState clip,
+        bool snap, IUIMaterial? material)
     {
-        UIRect? scissor = clip.clips ? clip.outer : null;
+        var call = _scratch;
+        call.texture = texture;
+        call.count = 0;
+        call.start = vertexCount;
+        _grouping = false;
+        _scratchOpen = true;
+        var before = vertexCount;
+        var kept = Add(panel, texture, local, toScreen, alpha, clip, snap, material);
+        _scratchOpen = false;
+        _grouping = true;
+        var n = vertexCount - before;
+        if (n > 0)
+        {
+            if (_groupVertexCount + n > _groupVerts.Length) Array.Resize(ref _groupVerts, Math.Max(_groupVerts.Length * 2, _groupVertexCount + n));
+            var written = _verts.AsSpan(before, n);
+            float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+            foreach (ref readonly var v in written)
+            {
+                minX = MathF.Min(minX, v.x); maxX = MathF.Max(maxX, v.x);
+                minY = MathF.Min(minY, v.y); maxY = MathF.Max(maxY, v.y);
+            }
+            written.CopyTo(_groupVerts.AsSpan(_groupVertexCount));
+            _items.Add(new GroupItem
+            {
+                texture = texture, material = material, scissor = clip.clips ? clip.outer : null, panel = panel,
+                start = _groupVertexCount, count = n, minX = minX, minY = minY, maxX = maxX, maxY = maxY,
+            });
+            _groupVertexCount += n;
+            vertexCount = before;
+        }
+        return kept;
+    }
+
+    readonly UIDrawCall _scratch = new();
+    bool _scratchOpen;
+
+    UIDrawCall Target(UIPanel? panel, Texture texture, in UIClipState clip, IUIMaterial? material) =>
+        _scratchOpen ? _scratch : TargetFor(panel, texture, clip.clips ? clip.outer : null, material);
+
+    UIDrawCall TargetFor(UIPanel? panel, Texture texture, UIRect? scissor, IUIMaterial? material)
+    {
         if (_calls.Count > 0 && !_panelBreak)
         {
             var last = _calls[^1];

@@ -33,6 +33,13 @@ public class UIPanel : MonoBehaviour
     /// <summary>The first render queue of the panel's draw calls; effects drawn above the panel count from it.</summary>
     public int startingRenderQueue = 3000;
 
+    /// <summary>
+    /// Panels of one group (any key; null for none) that follow each other in drawing order and do not clip are
+    /// batched together: their widgets keep their order only where they overlap on screen, so that many small
+    /// panels, such as plates over the map, take a few batches per texture instead of a few each.
+    /// </summary>
+    public object? batchGroup;
+
     /// <summary>How the panel clips.</summary>
     public UIClipping clipping = UIClipping.None;
 

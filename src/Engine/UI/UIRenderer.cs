@@ -39,7 +39,28 @@ public sealed class UIRenderer : IOverlayRenderer
         foreach (var p in UIPanel.list)
             if (p.isActiveAndEnabled) _panels.Add(p);
         _panels.Sort(UIPanel.CompareForDrawing);
-        foreach (var panel in _panels) BuildPanel(panel);
+        for (var i = 0; i < _panels.Count;)
+        {
+            var panel = _panels[i];
+            var group = panel.hasClipping ? null : panel.batchGroup;
+            var end = i + 1;
+            if (group != null)
+                while (end < _panels.Count && !_panels[end].hasClipping && Equals(_panels[end].batchGroup, group)) end++;
+            if (end - i < 2)
+            {
+                BuildPanel(panel);
+                i++;
+                continue;
+            }
+            // Neighbours in drawing order of one batch group share their batches.
+            var first = drawList.calls.Count;
+            drawList.BeginGroup();
+            for (var k = i; k < end; k++) BuildPanel(_panels[k]);
+            drawList.EndGroup(panel);
+            panel.drawCallCount = drawList.calls.Count - first;
+            for (var k = i + 1; k < end; k++) _panels[k].drawCallCount = 0;
+            i = end;
+        }
     }
 
     void BuildPanel(UIPanel panel)

@@ -96,11 +96,19 @@ public class UIWorldAnchor : MonoBehaviour
             if (Anchors[i].isOnScreen) Sorted.Add((Anchors[i], i));
         Sorted.Sort(FarthestFirst);
         for (var i = 0; i < Sorted.Count; i++)
-            if (Sorted[i].Anchor.GetComponent<UIPanel>() is { } panel) panel.depth = Sorted[i].Anchor.baseDepth + i;
+            if (Sorted[i].Anchor.GetComponent<UIPanel>() is { } panel)
+            {
+                panel.depth = Sorted[i].Anchor.baseDepth + i;
+                // The plates draw together by texture; the depth order still holds where two of them overlap.
+                panel.batchGroup ??= PlateGroup;
+            }
         Sorted.Clear();
     }
 
     static readonly List<(UIWorldAnchor Anchor, int Order)> Sorted = new();
+
+    /// <summary>The batch group of anchored plates.</summary>
+    public static readonly object PlateGroup = new();
 
     static readonly Comparison<(UIWorldAnchor Anchor, int Order)> FarthestFirst = static (a, b) =>
     {

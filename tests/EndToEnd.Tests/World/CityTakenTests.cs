@@ -33,7 +33,7 @@ public sealed class CityTakenTests
 
         Assert.Equal([Shu], seen);
         Assert.Equal(Shu, world.Cities[Runan].Force);
-        Assert.Contains(PlayerData.AllMessages.Skip(lines), m => m.Channel == (int)NetMsg.ChatType.SystemChat);
+        Assert.Contains(PlayerData.AllMessages.Skip(lines), m => m.Channel == NetMsg.ChatType.SystemChat);
         Assert.Equal(Shu, h.Realm.Services.World.OwnerOf(Runan));
     }
 }

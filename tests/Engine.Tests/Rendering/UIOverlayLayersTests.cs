@@ -36,6 +36,9 @@ public sealed class UIOverlayLayersTests
 
             var steps = pipeline.lastOverlaySteps.Select(s => (s.owner is Component c ? c.name : "?", s.renderQueue));
             Assert.Equal([("A", 3000), ("A", 3001), ("fx", 3002), ("B", 3100)], steps);
+            // The frame's figures count the UI's three batches among its draw calls.
+            Assert.Equal(3, RenderStats.lastFrame.overlayBatches);
+            Assert.Equal(RenderStats.lastFrame.drawCalls, RenderStats.lastFrame.meshDraws + RenderStats.lastFrame.quadBatches + 3);
         }
         finally
         {

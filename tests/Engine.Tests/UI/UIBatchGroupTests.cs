@@ -1,0 +1,93 @@
+using Engine.UI;
+
+namespace Engine.Tests.UI;
+
+/// <summary>Panels of one batch group (the plates over the map) share batches by texture while overlaps keep their order.</summary>
+public class UIBatchGroupTests
+{
+    static UIAtlas Common => UIResources.Atlas("ui_common");
+    static UIAtlas Icons => UIResources.Atlas("ui_icons");
+    static readonly object Plates = new();
+
+    // A plate as the world draws it: a back, a name in two sizes of the plate font, a mark from another atlas.
+    static UIPanel Plate(UIFixture f, int i, float x, float y, object? group)
+    {
+        var p = f.Panel("Plate" + i, -100 + i);
+        p.batchGroup = group;
+        var back = UIFixture.Widget<UISprite>(p, "Back", 180, 36, x, y, 0);
+        back.atlas = Common;
+        back.spriteName = "white";
+        var name = UIFixture.Widget<UILabel>(p, "Name", 140, 30, x + 8, y, 1);
+        name.text = "City " + i;
+        name.fontSize = 22;
+        var level = UIFixture.Widget<UILabel>(p, "Level", 40, 20, x - 60, y, 2);
+        level.text = "Lv." + i;
+        level.fontSize = 14;
+        var mark = UIFixture.Widget<UISprite>(p, "Mark", 18, 18, x + 72, y, 3);
+        mark.atlas = Icons;
+        mark.spriteName = "icon_star";
+        return p;
+    }
+
+    [Fact]
+    public void Seventy_plates_apart_take_a_few_batches_per_texture_instead_of_a_few_each()
+    {
+        UIResources.assetsRoot = UITestAssets.Assets;
+        using var f = new UIFixture();
+        for (var i = 0; i < 70; i++) Plate(f, i, -900 + i % 10 * 190, -450 + i / 10 * 120, Plates);
+        UIRenderer.instance.Build();
+        var calls = UIRenderer.instance.drawList.calls;
+        var textures = calls.Select(c => c.texture).Distinct().Count();
+        Assert.Equal(textures, calls.Count);
+        Assert.Equal(70 * 4, UIPanel.list.Sum(p => p.widgets.Count(w => w.isVisible)));
+
+        // Without the group every plate starts its own batches.
+        foreach (var p in UIPanel.list) p.batchGroup = null;
+        UIRenderer.instance.Build();
+        Assert.True(UIRenderer.instance.drawList.calls.Count >= 70 * 3, $"{UIRenderer.instance.drawList.calls.Count} batches ungrouped");
+    }
+
+    [Fact]
+    public void Overlapping_plates_keep_their_depth_order_and_lose_no_quad()
+    {
+        UIResources.assetsRoot = UITestAssets.Assets;
+        using var f = new UIFixture();
+        // Plate 1 lies over plate 0; plate 2 stands apart.
+        Plate(f, 0, 0, 0, Plates);
+        Plate(f, 1, 20, 4, Plates);
+        Plate(f, 2, 600, 300, Plates);
+        UIRenderer.instance.Build();
+        var grouped = UIRenderer.instance.drawList;
+        var groupedVertices = grouped.vertexCount;
+        // Every quad of plate 1's back comes after every quad of plate 0's mark: find them by their place on screen.
+        var calls = grouped.calls.ToList();
+        int IndexOfBatchDrawing(UIAtlas atlas, int nth) =>
+            calls.Select((c, i) => (c, i)).Where(x => ReferenceEquals(x.c.texture, atlas.texture)).Skip(nth).First().i;
+        var firstMarks = IndexOfBatchDrawing(Icons, 0);
+        var secondBacks = IndexOfBatchDrawing(Common, 1);
+        Assert.True(secondBacks > firstMarks, "plate 1's back must draw over plate 0's mark");
+        // Plate 2 joins plate 0's batches: fewer batches than three plates apart.
+        Assert.True(calls.Count < 3 * 4, $"{calls.Count} batches");
+
+        foreach (var p in UIPanel.list) p.batchGroup = null;
+        UIRenderer.instance.Build();
+        Assert.Equal(UIRenderer.instance.drawList.vertexCount, groupedVertices);
+    }
+
+    [Fact]
+    public void A_panel_of_another_group_between_two_plates_keeps_its_place()
+    {
+        UIResources.assetsRoot = UITestAssets.Assets;
+        using var f = new UIFixture();
+        Plate(f, 0, 0, 0, Plates);
+        var between = f.Panel("Between", -100 + 1);
+        var s = UIFixture.Widget<UISprite>(between, "S", 50, 50, 500, 0, 0);
+        s.atlas = Common;
+        s.spriteName = "white";
+        Plate(f, 2, 0, 0, Plates);
+        UIRenderer.instance.Build();
+        var owners = UIRenderer.instance.drawList.calls.Select(c => c.panel!.name).ToList();
+        var at = owners.IndexOf("Between");
+        Assert.True(owners.Take(at).All(n => n == "Plate0") && owners.Skip(at + 1).All(n => n == "Plate2"), string.Join(",", owners));
+    }
+}
