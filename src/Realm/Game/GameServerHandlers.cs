@@ -58,6 +58,7 @@ internal static class GameServerHandlers
         table.Add(new Guild.JoinGuildHandler(services, new Guild.FoundedGuilds(services.Options.DesignDataFolder), guilds));
         table.Add(new Guild.CreateGuildHandler(players, guilds, Guild.GuildRules.Load(services.Options.DesignDataFolder), new Heroes.HeroGrowthTables(services.Options.DesignDataFolder)));
         Heroes.HeroGrowthHandlers.AddTo(table, services, players);
+        Cities.CityHandlers.AddTo(table, services, players, new Heroes.HeroGrowthTables(services.Options.DesignDataFolder));
         var camp = Camp.CampHandlers.AddTo(table, services, players);
         Adventure.AdventureHandlers.AddTo(table, services, players, battleAwards, adventureBattles);
         Items.ItemHandlers.AddTo(table, services, players, camp.UseItem);
