@@ -9,9 +9,13 @@ namespace Game.Tests;
 /// </summary>
 public class LayerTests
 {
-    // The network layer is an assembly of its own, so its edges upward cannot compile; it is scanned with the rest
-    // so that the game's edges into it are seen too.
-    private static readonly Assembly[] Client = [typeof(Game.Net.NetManager).Assembly, typeof(Game.GameServices).Assembly];
+    // The network layer, the design data and the battle are assemblies of their own, so their edges upward cannot
+    // compile; they are scanned with the rest so that the game's edges into them are seen too.
+    private static readonly Assembly[] Client =
+    [
+        typeof(Game.Net.NetManager).Assembly, typeof(ConfigData.ConfigDataUtil).Assembly,
+        typeof(Game.Battle.Sim.BattleSimulation).Assembly, typeof(Game.GameServices).Assembly,
+    ];
 
     private static readonly (string Layer, string[] Namespaces)[] Lower =
     [

@@ -4,7 +4,8 @@ namespace Engine.UI;
 
 /// <summary>
 /// The markup of labels: "[rrggbb]" (or "[rrggbbaa]") starts a colour, "[-]" returns to the one before (colours
-/// nest); "[url=link]" starts a clickable span that "[/url]" ends (spans do not nest: a new one ends the last).
+/// nest); "[url=link]" starts a clickable span that "[/url]" ends (spans do not nest: a new one ends the last);
+/// "[[]" is a literal "[", the form escaped player text takes.
 /// </summary>
 public static class UIMarkup
 {
@@ -34,6 +35,12 @@ public static class UIMarkup
         var i = 0;
         while (i < text.Length)
         {
+            if (IsLiteralBracket(text, i))
+            {
+                sb.Append('[');
+                i += LiteralBracket.Length;
+                continue;
+            }
             if (text[i] == '[' && TryReadLink(text, i, out var linkLength, out var opened))
             {
                 Flush();
@@ -64,6 +71,10 @@ public static class UIMarkup
         if (TryReadLink(text, i, out var linkLength, out _)) return linkLength;
         return TryReadTag(text, i, out var len, out _) ? len : 0;
     }
+
+    const string LiteralBracket = "[[]";
+
+    static bool IsLiteralBracket(string text, int i) => string.CompareOrdinal(text, i, LiteralBracket, 0, LiteralBracket.Length) == 0;
 
     // "[url=" link "]" (a link of no brackets, maybe empty) opens a span, "[/url]" closes it (link null).
     static bool TryReadLink(string text, int i, out int length, out string? link)

@@ -192,21 +192,10 @@ public sealed class CityOperationUI : MenuPanel<MenuHelper.DataWrapper<int, bool
         MenuHelper.ShowFeaturePage(Const.Menu.PAGE_DECLARE_WAR, new MenuHelper.DataWrapper<int, int, bool>(mCityId, 0, false));
     }
 
-    /// <summary>
-    /// Sends the first free team of the player's camp city to stand at this city.
-    /// </summary>
+    /// <summary>The team chooser, to send teams to stand at this city.</summary>
     void OnClickDefence()
     {
         Hide();
-        if (PlayerData.Instance is not { } model || WorldWarTeamManager.Instance is not { } marches) return;
-        for (var slot = 0; slot < PlayerData.TeamNumber; slot++)
-        {
-            if (model.GetTeamInfoById(slot) == null || marches.TeamList.ContainsKey(slot)) continue;
-            var record = model.getTeamMoveData(slot);
-            if (record != null && record.IsOut) continue;
-            marches.GotoBorder(slot, mCityId, false, 0, false);
-            return;
-        }
-        MenuHelper.ShowChatTooFastIndicator(Text("LOC_UI_CITYOPERATIONUI_NO_FREE_TEAM"));
+        MenuHelper.ShowPlayerResourceChoosePage(PAGE_NAME, (ulong)mCityId);
     }
 }

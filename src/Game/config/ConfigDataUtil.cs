@@ -47,7 +47,7 @@ public static class ConfigDataUtil
             cb("", "");
             return;
         }
-        Game.GameServices.Current.Shell.StartRoutine(LoadRoutine(name, cb));
+        DesignDataHost.Current.StartRoutine(LoadRoutine(name, cb));
     }
 
     /// <summary>The same lookup for tables that keep no variant: <paramref name="cb"/> receives only the text.</summary>
@@ -75,17 +75,24 @@ public static class ConfigDataUtil
         else cb("", "");
     }
 
+    /// <summary>The zone the server's dates are read in (the design tables' date cells among them).</summary>
+    public static TimeZoneInfo ServerTimeZone { get; set; } = TimeZoneInfo.Utc;
+
+    /// <summary>The server-zone date-time of a timestamp (seconds since 1970-01-01 00:00 UTC), with the zone's offset at that instant.</summary>
+    public static DateTime ConvertDateTime(long timestamp) =>
+        DateTime.SpecifyKind(TimeZoneInfo.ConvertTimeFromUtc(DateTime.UnixEpoch.AddSeconds(timestamp), ServerTimeZone), DateTimeKind.Unspecified);
+
     /// <summary>Writes a loader warning to the engine log.</summary>
     public static void LogWarning(string text)
     {
-        Engine.Debug.LogWarning(text);
+        DesignDataHost.TryCurrent?.Log(text, isError: false);
         Warning?.Invoke(text);
     }
 
     /// <summary>Writes a refused file to the engine log as an error; the warning listeners hear it too.</summary>
     public static void LogError(string text)
     {
-        Engine.Debug.LogError(text);
+        DesignDataHost.TryCurrent?.Log(text, isError: true);
         Warning?.Invoke(text);
     }
 
@@ -150,7 +157,7 @@ public static class ConfigDataUtil
     public static string[] ToStringArray(string? val, string def) => val == null ? [] : val.Split(',');
 
     /// <summary>A formula cell compiled in the formula state under <paramref name="chunkName"/>, or none.</summary>
-    public static ConfigFunction? ToFunc(string? val, string chunkName) => Game.GameServices.Current.Formulas.Compile(val, chunkName);
+    public static ConfigFunction? ToFunc(string? val, string chunkName) => DesignDataHost.Current.Formulas.Compile(val, chunkName);
 
     /// <summary>An enumeration list: the integer list taken value by value.</summary>
     public static TEnum[] ToEnumArray<TEnum>(string? val) where TEnum : struct, Enum

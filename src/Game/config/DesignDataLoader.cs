@@ -21,7 +21,7 @@ public static class DesignDataLoader
     public static void AddLoader(Loader loader) => sLoaders.Add(loader);
 
     /// <summary>A new, not yet started routine that reloads every listed table, its frame budget on the engine's real time.</summary>
-    public static IEnumerator Load(bool reload) => Load(reload, static () => Engine.Time.realtimeSinceStartupAsDouble);
+    public static IEnumerator Load(bool reload) => Load(reload, static () => DesignDataHost.Current.RealTimeSeconds);
 
     /// <summary>The same load with the frame budget measured on <paramref name="clock"/> (seconds).</summary>
     public static IEnumerator Load(bool reload, Func<double> clock) => Run(reload, clock);
@@ -69,6 +69,6 @@ public static class DesignDataLoader
         }
 
         // The season's text table may differ from the one the texts were read from.
-        Game.GameServices.Current.Shell.RebuildTexts();
+        DesignDataHost.Current.RebuildTexts();
     }
 }

@@ -1,21 +1,82 @@
+using System.Globalization;
 using NetMsg;
 
 namespace Game.Model;
 
-/// <summary>One mail of the player: its kind and whether it was read and its award taken, announced when either changes.</summary>
+/// <summary>One mail of the player: its header as the server listed it, and its content and award once fetched.</summary>
 public class LocalMailData : LocalDataBase
 {
-    private bool mIsRead, mIsGetAward;
+    private bool mIsRead, mIsGetAward, mHasAward, mHasDetailInfo;
+    private ulong mId;
+    private int mSenderId, mSenderIcon, mSenderTitle;
+    private string mSenderName = "", mTitle = "", mContent = "";
+    private long mTimestamp;
+    private Award? mAwards;
+    private DateTime mTime;
+    private MailType mMailType;
 
-    public ulong Id { get; set; }
-
-    public MailType MailType { get; set; }
+    /// <summary>Turns a mail's kind and stored title into the title shown; unset, the stored title shows.</summary>
+    public static Func<MailType, string, string>? OnParseMailTitle { get; set; }
 
     /// <summary>Raised when the read mark changes, with the new value.</summary>
     public event Action<bool>? OnIsReadChange;
 
     /// <summary>Raised when the award mark changes, with the new value.</summary>
     public event Action<bool>? OnIsGetAwardChange;
+
+    public LocalMailData()
+    {
+    }
+
+    public LocalMailData(MailData data) => set(data);
+
+    /// <summary>Takes the header from the server; a detail fetched before is forgotten.</summary>
+    public void set(MailData data)
+    {
+        mId = data.Id;
+        mSenderId = (int)(data.Sender?.Id ?? 0);
+        mSenderName = data.Sender?.Name ?? "";
+        mSenderIcon = (int)(data.Sender?.Icon ?? 0);
+        mSenderTitle = (int)(data.Sender?.Title ?? 0);
+        mTitle = data.Title;
+        mMailType = data.Type;
+        mIsRead = data.IsRead;
+        mIsGetAward = data.IsGetAward;
+        mHasAward = data.HasAward;
+        mTimestamp = data.SendTime;
+        mTime = DateTimeOffset.FromUnixTimeSeconds(data.SendTime).ToLocalTime().DateTime;
+        mHasDetailInfo = false;
+    }
+
+    public ulong Id { get => mId; set => mId = value; }
+
+    public int SenderId => mSenderId;
+
+    public string SenderName => mSenderName;
+
+    public int SenderIcon => mSenderIcon;
+
+    public int SenderTitle => mSenderTitle;
+
+    public string Title => mTitle;
+
+    public string Content => mContent;
+
+    public Award? Award => mAwards;
+
+    public bool HasAward { get => mHasAward; set => mHasAward = value; }
+
+    public bool HasDetailInfo => mHasDetailInfo;
+
+    public MailType MailType { get => mMailType; set => mMailType = value; }
+
+    public long Timestamp => mTimestamp;
+
+    public string Time => mTime.ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture);
+
+    public string Date => mTime.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
+
+    public long TimeTicks => mTime.Ticks;
 
     public bool IsRead
     {
@@ -29,9 +90,10 @@ public class LocalMailData : LocalDataBase
         }
     }
 
+    /// <summary>Whether the award was taken; a mail without an award always counts as taken.</summary>
     public bool IsGetAward
     {
-        get => mIsGetAward;
+        get => !mHasAward || mIsGetAward;
         set
         {
             if (mIsGetAward == value)
@@ -39,5 +101,18 @@ public class LocalMailData : LocalDataBase
             mIsGetAward = value;
             OnIsGetAwardChange?.Invoke(value);
         }
+    }
+
+    public string ParseTitle() => OnParseMailTitle?.Invoke(mMailType, mTitle) is { Length: > 0 } parsed ? parsed : mTitle;
+
+    /// <summary>Takes the content and award of this mail, which also marks it read; a detail of another mail is ignored.</summary>
+    public void setDetail(MailDetailAck detail)
+    {
+        if (detail.Id != mId)
+            return;
+        mHasDetailInfo = true;
+        IsRead = true;
+        mContent = detail.Content;
+        mAwards = detail.Award;
     }
 }

@@ -13,23 +13,44 @@ public sealed partial class PlayerData
     private static List<ChatMessage> mAllMessages = [];
     private static List<ChatMessage> mTopTipMessages = [];
 
-    /// <summary>Lines kept per channel; the oldest line of a full channel is dropped first.</summary>
+    /// <summary>Lines kept per channel, by cache index; the oldest line of a full channel is dropped first.</summary>
     public readonly int[] CHAT_MESSAGE_CACHED_COUNT = [50, 50, 50, 50, 50];
 
-    /// <summary>Raised with every line added to the caches.</summary>
-    public static event Action<ChatMessage>? OnChatMessageAdded;
+    /// <summary>
+    /// Raised with every line that enters the caches. It belongs to the type, like the caches, so a page that listens
+    /// keeps hearing across a new player model.
+    /// </summary>
+    public static event Action<ChatMessage>? OnNewMessageCallback;
 
+    /// <summary>Whether the recent-chat push has been applied since the caches were last reset.</summary>
     public static bool IsChatMsgInit => mIsChatMsgInit;
 
-    /// <summary>The cached lines of a public channel; private lines are kept by the conversation, not here.</summary>
-    public static IReadOnlyList<ChatMessage> ChannelMessages(ChatType channel) => mChannelsMessages[Slot((int)channel)];
+    public static int channel2cacheIdx(uint channel) => (int)channel - 1;
 
-    // The public channels run from the world channel (1) to the system channel (5), one cache each.
-    private static int Slot(int channel) => channel - 1;
+    public static int channel2cacheIdx(ChatType channel) => channel2cacheIdx((uint)channel);
 
+    /// <summary>The live cache of a public channel (world to system); private lines are kept by the conversation.</summary>
+    public static List<ChatMessage> GetChannelMessages(ChatType channel) => mChannelsMessages[channel2cacheIdx(channel)];
+
+    /// <summary>The latest lines of all channels together, oldest first.</summary>
     public static IReadOnlyList<ChatMessage> AllMessages => mAllMessages;
 
     public static IReadOnlyList<ChatMessage> TopTipMessages => mTopTipMessages;
+
+    /// <summary>The live top-tip queue, which the main screen consumes from its front.</summary>
+    public static List<ChatMessage> GetTopTipMsg() => mTopTipMessages;
+
+    /// <summary>The last <paramref name="count"/> lines of a channel, oldest first.</summary>
+    public static List<ChatMessage> MostRecentMessage(ChatType channel, int count) => Last(GetChannelMessages(channel), count);
+
+    /// <summary>The last <paramref name="count"/> lines of all channels, oldest first.</summary>
+    public static List<ChatMessage> MostRecentAllMessage(int count) => Last(mAllMessages, count);
+
+    static List<ChatMessage> Last(List<ChatMessage> lines, int count)
+    {
+        var n = Math.Clamp(count, 0, lines.Count);
+        return lines.GetRange(lines.Count - n, n);
+    }
 
     /// <summary>Takes the oldest line off the top-tip queue, for the strip that shows them one by one.</summary>
     public static bool TryDequeueTopTip([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out ChatMessage? message)
@@ -44,7 +65,7 @@ public sealed partial class PlayerData
         return true;
     }
 
-    /// <summary>Starts the chat history empty, as every new model does.</summary>
+    /// <summary>Starts the chat caches empty and the recent-chat push unapplied, as every new model does.</summary>
     public static void InitChatNet()
     {
         mIsChatMsgInit = false;
@@ -71,31 +92,93 @@ public sealed partial class PlayerData
             FromInfo = new FriendInfo { Icon = 0, Name = SystemSenderName, UserId = 0, Force = (uint)ForceId },
             Msg = message,
         };
-        addChatMessage(new ChatMessage(line, obj));
+        addChatMessage(line, obj);
     }
 
-    private void addChatMessage(ChatMessage message)
+    /// <summary>A line of a chat push or a local notice, with what it links to.</summary>
+    public ChatMessage addChatMessage(ChatAck data, object? obj)
     {
-        int channel = message.Channel;
-        if (Slot(channel) is >= 0 and < CHAT_CHANNEL_COUNT)
-            AddCapped(mChannelsMessages[Slot(channel)], message, CHAT_MESSAGE_CACHED_COUNT[Slot(channel)]);
-        mAllMessages.Add(message);
-        // A line from no player is a system line: it also joins the system channel and waits for the top marquee.
-        if (message.Data.FromInfo?.UserId == 0)
+        var message = new ChatMessage(data, obj);
+        AddNewMessage(message);
+        return message;
+    }
+
+    /// <summary>A line of the recent-chat push on the channel the push filed it under.</summary>
+    public ChatMessage addChatMessage(ChatInfo data, ChatType chatType)
+    {
+        var message = new ChatMessage(data, chatType);
+        AddNewMessage(message);
+        return message;
+    }
+
+    /// <summary>
+    /// Files a line: its channel, the lines of all channels, and, for a system line, the system channel and the top
+    /// tip; each list drops its oldest line past its capacity.
+    /// </summary>
+    public void AddNewMessage(ChatMessage message)
+    {
+        int slot = channel2cacheIdx(message.Channel);
+        if (slot is < 0 or >= CHAT_CHANNEL_COUNT)
+            return;
+        AddCapped(mChannelsMessages[slot], message, CHAT_MESSAGE_CACHED_COUNT[slot]);
+        AddCapped(mAllMessages, message, CHAT_MESSAGE_CACHED_COUNT[channel2cacheIdx(ChatType.WorldChat)]);
+        if (message.Channel == ChatType.SystemChat)
+            mTopTipMessages.Add(message);
+        else if (message.IsSystemLine)
         {
-            int system = Slot((int)ChatType.SystemChat);
-            if (channel != (int)ChatType.SystemChat)
-                AddCapped(mChannelsMessages[system], message, CHAT_MESSAGE_CACHED_COUNT[system]);
+            int system = channel2cacheIdx(ChatType.SystemChat);
+            AddCapped(mChannelsMessages[system], message, CHAT_MESSAGE_CACHED_COUNT[system]);
             mTopTipMessages.Add(message);
         }
-        OnChatMessageAdded?.Invoke(message);
+        OnNewMessageCallback?.Invoke(message);
     }
 
     private static void AddCapped(List<ChatMessage> lines, ChatMessage message, int cap)
     {
         lines.Add(message);
-        while (lines.Count > cap)
+        if (lines.Count > cap)
             lines.RemoveAt(0);
+    }
+
+    /// <summary>
+    /// The chat push: a line from a black-listed sender is dropped; a public line joins the caches; a private message
+    /// joins its conversation, and one from another player (not the echo of the player's own) is announced.
+    /// </summary>
+    public void onChatAck(NetMessage message)
+    {
+        if (ModelNet.CheckError(message) || message.GetData<ChatAck>() is not { } ack)
+            return;
+        if (IsBlack(ack.FromInfo?.UserId ?? 0))
+            return;
+        if (ack.ChatType != (uint)ChatType.PtoPchat)
+        {
+            addChatMessage(ack, null);
+            return;
+        }
+        // A private message without its sender's record cannot be placed in a conversation.
+        if (ack.FromInfo is not { } from)
+            return;
+        AddPrivateChat(ack.ToId, from, (MsgType)ack.MsgType, ack.Length, ack.Msg);
+        if (from.UserId != (uint)PlayerId)
+            OnNewChatMsg?.Invoke();
+    }
+
+    /// <summary>
+    /// The latest lines the server kept, sent once at entry: applied once per player model, so a reconnect that keeps
+    /// the model does not file them twice.
+    /// </summary>
+    public void onRecentChatInfoNotify(NetMessage message)
+    {
+        if (message.Error != ErrCode.ErrorCode.NoError || mIsChatMsgInit || message.GetData<SCRecentChatInfoNtf>() is not { } ntf)
+            return;
+        foreach (var entry in ntf.WorldChatInfo)
+            addChatMessage(entry, ChatType.WorldChat);
+        foreach (var entry in ntf.ForceChatInfo)
+            addChatMessage(entry, ChatType.ForceChat);
+        foreach (var entry in ntf.PrivateChatInfo)
+            if (entry.FromInfo is { } from)
+                AddPrivateChat(0, from, (MsgType)entry.MsgType, entry.Length, entry.Msg);
+        mIsChatMsgInit = true;
     }
 
     public void onScsystemBroadcastNtf(NetMessage message)
@@ -117,7 +200,7 @@ public sealed partial class PlayerData
         if (ModelNet.CheckError(message) || message.GetData<SCNewGuildNtf>() is not { } ntf)
             return;
         var text = string.Format(System.Globalization.CultureInfo.InvariantCulture, ModelNet.Text("LOC_LOCALHERODATA_INVITE_ASK"),
-            Util.GetNickName(ntf.UserName), ntf.GuildName);
+            Protocol.Text.PlayerText.Escape(Util.GetNickName(ntf.UserName)), Protocol.Text.PlayerText.Escape(ntf.GuildName));
         addLocalSystemMessage(ChatType.ForceChat, text, ntf.GuildId);
     }
 

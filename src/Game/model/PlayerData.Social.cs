@@ -69,6 +69,7 @@ public sealed partial class PlayerData
             if (mHistoryUserInfo.Count > MAX_HISTORY_USERINFO_COUNT)
                 mHistoryUserInfo.Dequeue();
             mHistoryUserInfo.Enqueue(ack);
+            RefreshSocialEntry(ack.DetailInfo.BasicInfo);
         }
         OnGetUserDetailInfo?.Invoke(ack);
     }

@@ -164,6 +164,14 @@ public sealed partial class PlayerData : LocalDataBase
         Add(Type.ScguildQuitGuildNtf, OnScGuildQuitGuildNtf);
         Add(Type.ScsystemBroadcastNtf, onScsystemBroadcastNtf);
         Add(Type.ReqChat, onChatAck);
+        Add(Type.ScrecentChatInfoNtf, onRecentChatInfoNotify);
+        Add(Type.ScnationalAnchorListNtf, onNationalAnchorListNotify);
+        Add(Type.ScnationalAnchorMicStateNtf, onNationalAnchorMicStateNotify);
+        Add(Type.ReqFriendsInfo, onFriendsOrBlackInfoUpdate);
+        Add(Type.ReqRemoveFriend, onRemoveFriendOrBlack);
+        Add(Type.ScupdateFriendInfo, onUpdateFriendInfoNotify);
+        Add(Type.ReqMailInfo, onMailInfoAck);
+        Add(Type.ReqDeleteMail, onMailDeleteAck);
         Add(Type.ScborderAttackedNtf, OnScborderAttackedNtf);
         Add(Type.ScnewGuildNtf, OnSCNewGuildNtf);
         Add(Type.ReqAtlasHero, OnGetNewHero);

@@ -92,7 +92,8 @@ public static class TeamUIPrefab
         return entry;
     }
 
-    private static TeamInfoTeam Card(GameObject parent, UIAtlas common, UIAtlas icons, int index, float x, float y, Func<string, string> T)
+    /// <summary>One team card: the team's heroes, status, soldiers and power, its buttons and the lock of a closed slot.</summary>
+    internal static TeamInfoTeam Card(GameObject parent, UIAtlas common, UIAtlas icons, int index, float x, float y, Func<string, string> T)
     {
         var back = UIBuild.Sprite(parent, "Team" + index, common, "panel_paper", width: CardWidth, height: CardHeight, x: x, y: y, depth: 3, UISpriteType.Sliced);
         back.gameObject.AddComponent<UICollider>();

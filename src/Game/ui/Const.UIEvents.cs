@@ -130,6 +130,7 @@ public static partial class Const
         public const string EVENT_ON_SPEECH_TEXT_FINISH = "on_speech_text_finish";
         public const string EVENT_BIO_STEP_COMPLETE_TEXT = "on_bio_step_complete_text";
         public const string EVENT_WORLD_WAR_UPDATE = "on_world_war_update";
+        public const string EVENT_PLAYER_DISPATCH_TEAM = "on_player_dispatch_team";
         public const string EVENT_WORLD_WAR_REFRESH_BLOCK_INFO = "on_world_war_refresh_block_info";
         public const string EVENT_WORLD_WAR_SCENE_INIT_BUILDING = "on_world_war_scene_init_building";
         public const string EVENT_WORLD_WAR_SCENE_UPDATE_BUILDING = "on_world_war_scene_update_building";

@@ -1,3 +1,4 @@
+using System.Collections;
 using Game.Model;
 
 namespace Game;
@@ -8,10 +9,25 @@ namespace Game;
 /// <see cref="Use"/>. Static facades such as <c>ModelNet</c> and <c>ConfigDataUtil.LoadData</c> reach the host's
 /// services through <see cref="Current"/>; nothing else wires one layer to another.
 /// </summary>
-public sealed record GameServices
+public sealed record GameServices : ConfigData.IDesignDataHost
 {
     private static readonly HostScoped<GameServices> sHost =
         new("no GameServices are installed: the client installs them at start, a test host installs its own");
+
+    // The design tables find the host's shell, formula compiler and clock through the services in force.
+    static GameServices() => ConfigData.DesignDataHost.SetLookup(static () => sHost.IsInstalled ? sHost.Current : null);
+
+    void ConfigData.IDesignDataHost.StartRoutine(IEnumerator routine) => Shell.StartRoutine(routine);
+
+    void ConfigData.IDesignDataHost.RebuildTexts() => Shell.RebuildTexts();
+
+    double ConfigData.IDesignDataHost.RealTimeSeconds => Engine.Time.realtimeSinceStartupAsDouble;
+
+    void ConfigData.IDesignDataHost.Log(string text, bool isError)
+    {
+        if (isError) Engine.Debug.LogError(text);
+        else Engine.Debug.LogWarning(text);
+    }
 
     /// <summary>The player model's side of the network.</summary>
     public required IModelNet Net { get; init; }

@@ -3,7 +3,11 @@ namespace Game;
 public static partial class Util
 {
     /// <summary>The server's time zone: clock texts and the 05:00 day boundary follow it, not the device's.</summary>
-    public static TimeZoneInfo ServerTimeZone { get; set; } = TimeZoneInfo.Utc;
+    public static TimeZoneInfo ServerTimeZone
+    {
+        get => ConfigData.ConfigDataUtil.ServerTimeZone;
+        set => ConfigData.ConfigDataUtil.ServerTimeZone = value;
+    }
 
     /// <summary>The hour at which the game day and the game week begin.</summary>
     public const int DayStartHour = 5;
@@ -57,8 +61,7 @@ public static partial class Util
     public static int GetCDNumberByTime(int time) => time / Minute + (time % Minute > 0 ? 1 : 0);
 
     /// <summary>The server-zone date-time of a timestamp (seconds since 1970-01-01 00:00 UTC), with the zone's offset at that instant.</summary>
-    public static DateTime ConvertDateTime(long timestamp) =>
-        DateTime.SpecifyKind(TimeZoneInfo.ConvertTimeFromUtc(DateTime.UnixEpoch.AddSeconds(timestamp), ServerTimeZone), DateTimeKind.Unspecified);
+    public static DateTime ConvertDateTime(long timestamp) => ConfigData.ConfigDataUtil.ConvertDateTime(timestamp);
 
     /// <summary>The timestamp of a server-zone date-time.</summary>
     public static long ToTimestamp(DateTime serverTime) =>

@@ -10,5 +10,6 @@ public static class WorldPages
         MonsterUIPrefab.Register(bundles);
         ForceResourceUIPrefab.Register(bundles);
         WorldInfoPagePrefabs.Register(bundles);
+        PlayerResourceChooseUIPrefab.Register(bundles);
     }
 }

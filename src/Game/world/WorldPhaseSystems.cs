@@ -58,7 +58,11 @@ public sealed class WorldPhaseSystems : IWorldPhaseSystems
         TerrainStreamManager.Instance.start();
     }
 
-    public void OnMainPageShown() => ForceResourceNotification.Instance.init();
+    public void OnMainPageShown()
+    {
+        ForceResourceNotification.Instance.init();
+        Game.Shop.Recharge.PaymentManager.Instance.refreshItemList();
+    }
 
     public void OnLoadFinished() => PlayerData.Instance?.GetFriendshipList.Clear();
 

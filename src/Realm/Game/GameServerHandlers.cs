@@ -42,7 +42,8 @@ internal static class GameServerHandlers
         var battleQuests = new Quests.BattleQuests(services.Options.DesignDataFolder, enemyTeams, battleAwards);
         var adventureBattles = new Battles.AdventureBattles(new Adventure.AdventureSpots(services.Options.DesignDataFolder), enemyTeams,
             new Battles.CampRoads(services.Options.DesignDataFolder));
-        Quests.QuestHandlers.AddTo(table, players, battleQuests, new Quests.DiscoveryQuests(services.Options.DesignDataFolder, battleAwards));
+        Quests.QuestHandlers.AddTo(table, players, battleQuests, new Quests.DiscoveryQuests(services.Options.DesignDataFolder, battleAwards),
+            new Quests.CityQuests(services.Options.DesignDataFolder, battleAwards));
         Arena.ArenaHandlers.AddTo(table, players, arena);
         Cycle.CycleBattleHandlers.AddTo(table, players, cycle);
         Duel.DuelHandlers.AddTo(table, players, services.Options.DesignDataFolder, adventureBattles, services.HeroChallenges);
@@ -51,12 +52,19 @@ internal static class GameServerHandlers
         var guilds = new Guild.GuildStore(services.Database);
         var guildFunds = new Guild.GuildFunds(services.Database);
         var donations = new Guild.GuildDonationRules(services.Options.DesignDataFolder);
-        table.Add(new Guild.SelfGuildInfoHandler(services, guilds, guildFunds, donations));
+        var guildService = new Guild.GuildService(services, guilds, guildFunds, new Guild.GuildLevels(services.Options.DesignDataFolder),
+            new Guild.FoundedGuilds(services.Options.DesignDataFolder));
+        table.Add(new Guild.SelfGuildInfoHandler(services, guildService, donations));
         table.Add(new Guild.GuildContributeHandler(players, guilds, guildFunds, donations, new Heroes.HeroGrowthTables(services.Options.DesignDataFolder)));
-        table.Add(new Guild.GuildListHandler(services, guilds));
-        table.Add(new Guild.SearchGuildHandler(services, guilds));
-        table.Add(new Guild.JoinGuildHandler(services, new Guild.FoundedGuilds(services.Options.DesignDataFolder), guilds));
-        table.Add(new Guild.CreateGuildHandler(players, guilds, Guild.GuildRules.Load(services.Options.DesignDataFolder), new Heroes.HeroGrowthTables(services.Options.DesignDataFolder)));
+        table.Add(new Guild.GuildListHandler(guildService));
+        table.Add(new Guild.SearchGuildHandler(guildService));
+        table.Add(new Guild.JoinGuildHandler(services, guildService));
+        table.Add(new Guild.CreateGuildHandler(players, guildService, Guild.GuildRules.Load(services.Options.DesignDataFolder), new Heroes.HeroGrowthTables(services.Options.DesignDataFolder)));
+        table.Add(new Guild.GuildMemberListHandler(guildService)).Add(new Guild.GuildApplyListHandler(guildService)).Add(new Guild.GuildApplyOperateHandler(guildService));
+        Guild.GuildSettingsHandlers.AddTo(table, guildService);
+        Guild.GuildMemberHandlers.AddTo(table, guildService);
+        table.Add(new Guild.GuildLevelUpHandler(guildService));
+        table.Add(new Guild.GuildSalaryHandler(players, guildService, new Heroes.HeroGrowthTables(services.Options.DesignDataFolder)));
         Heroes.HeroGrowthHandlers.AddTo(table, services, players);
         Cities.CityHandlers.AddTo(table, services, players, new Heroes.HeroGrowthTables(services.Options.DesignDataFolder));
         var camp = Camp.CampHandlers.AddTo(table, services, players);

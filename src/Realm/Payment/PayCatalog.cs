@@ -1,17 +1,40 @@
+using Realm.Design;
+using Col = DesignSchema.TableColumns.ShopRecharge;
+
 namespace Realm.Payment;
 
-/// <summary>The goods the desktop store sells and the gold each credits; the price a client names is never trusted.</summary>
-internal static class PayCatalog
+/// <summary>
+/// What the desktop store sells, read from the recharge table the client shows: per goods id its kind, its price and
+/// the gold it credits. The price or kind a client names is never trusted.
+/// </summary>
+internal sealed class PayCatalog
 {
-    private static readonly Dictionary<uint, uint> GoldByGoods = new()
-    {
-        [1] = 60,
-        [2] = 300,
-        [3] = 680,
-        [4] = 1280,
-        [5] = 3280,
-        [6] = 6480,
-    };
+    /// <summary>The kinds of the recharge table: a week card, a month card, or a pack of gold.</summary>
+    public const int WeekCard = 1, MonthCard = 2, Gold = 3;
 
-    public static bool TryGetGold(uint goodsId, out uint gold) => GoldByGoods.TryGetValue(goodsId, out gold);
+    /// <summary>
+    /// One goods: <paramref name="Gold"/> credited at purchase, <paramref name="DayGold"/> a card's daily award,
+    /// <paramref name="FirstBonus"/> the extra of a first purchase (of every purchase when <paramref name="AlwaysFirst"/>).
+    /// </summary>
+    public sealed record Goods(uint Id, int Kind, int Price, uint Gold, uint DayGold, uint FirstBonus, bool AlwaysFirst);
+
+    private readonly Dictionary<uint, Goods> _goods = [];
+
+    public PayCatalog(string designFolder)
+    {
+        var rows = DesignTable.Load(designFolder, Col.FileName, Col.Names);
+        for (int r = 0; r < rows.Count; r++)
+        {
+            var id = (uint)rows.Int(r, Col.ItemID);
+            _goods.TryAdd(id, new Goods(id, rows.Int(r, Col.Type), rows.Int(r, Col.Price), (uint)Math.Max(0, rows.Int(r, Col.GoalNumber)),
+                (uint)Math.Max(0, rows.Int(r, Col.DayGoalNumber)), (uint)Math.Max(0, rows.Int(r, Col.GiftGoalNumber)), rows.Int(r, Col.alwaysFirst) != 0));
+        }
+    }
+
+    public Goods? Find(uint goodsId) => _goods.GetValueOrDefault(goodsId);
+
+    /// <summary>The first goods of a kind (the card a daily award belongs to).</summary>
+    public Goods? FirstOf(int kind) => _goods.Values.OrderBy(g => g.Id).FirstOrDefault(g => g.Kind == kind);
+
+    public IEnumerable<Goods> All => _goods.Values.OrderBy(g => g.Id);
 }

@@ -1,16 +1,18 @@
 using NetMsg;
-using Realm.Game;
+using Realm.Game.Heroes;
+using Realm.Game.Items;
 using Realm.Net;
 using Type = NetMsg.MessageType.Types.Type;
 
 namespace Realm.Payment;
 
 /// <summary>
-/// Verifies a purchase confirmation and credits its gold once. The answer is the finished-order notice:
-/// successful only for a pending order of this role whose goods match; an unknown order, a mismatch or a
-/// second confirmation of the same order answers unsuccessful and credits nothing.
+/// Verifies a purchase confirmation and credits its goods once. The answer is the finished-order notice:
+/// successful only for a pending order of this role whose goods match and whose receipt carries the realm's
+/// signature of that order; an unknown order, a mismatch, a forged receipt or a second confirmation of the same
+/// order answers unsuccessful and credits nothing.
 /// </summary>
-internal sealed class PayOrderFinishHandler(RealmServices services) : EnteredHandler<CSPayOrderFinishReq>
+internal sealed class PayOrderFinishHandler(RealmServices services, PayCatalog catalog, PaySigner signer, HeroGrowthTables heroes) : EnteredHandler<CSPayOrderFinishReq>
 {
     public override uint MessageType => (uint)Type.CspayOrderFinishReq;
 
@@ -19,24 +21,28 @@ internal sealed class PayOrderFinishHandler(RealmServices services) : EnteredHan
         var receipt = PaymentReceipt.Parse(request.QueryJsonStr);
         var orderId = receipt?.OrderNumber ?? 0;
         var notice = new SCPayOrderFinishNtf { CpOrderId = orderId, GoodsId = receipt?.GoodsId ?? 0, PlatformOrderId = "" };
-        if (receipt is null || orderId == 0)
+        if (receipt is null || orderId == 0 || !signer.Verify(orderId, receipt.GoodsId, receipt.Sign))
             return Reply.With(notice);
-        var credited = services.RoleStates.Edit(roleId, s =>
+        AwardGrant? credited = null;
+        services.RoleStates.Edit(roleId, s =>
         {
-            if (PayOrderStore.PendingGoods(s.Transaction, orderId, roleId) is not { } goods
-                || goods != receipt.GoodsId || !PayCatalog.TryGetGold(goods, out var gold))
-                return null;
+            if (PayOrderStore.PendingGoods(s.Transaction, orderId, roleId) is not { } goodsId
+                || goodsId != receipt.GoodsId || catalog.Find(goodsId) is not { } goods)
+                return 0;
+            var first = !PayOrderStore.HasCredited(s.Transaction, roleId, goodsId);
             PayOrderStore.MarkCredited(s.Transaction, orderId, s.Now);
-            // The gold is added to the profile as read under the write lock, so no other change to the role is undone.
-            s.Profile.Gold = checked(s.Profile.Gold + gold);
-            s.SaveProfile();
-            return s.Profile;
+            // Credited on the role as read under the write lock, so no other change to the role is undone.
+            var grant = new AwardGrant(s, heroes);
+            RechargeCredit.Credit(s, grant, goods, first);
+            grant.Save();
+            credited = grant;
+            return 0;
         });
         notice.Success = credited is not null;
         if (credited is not null)
         {
             notice.PlatformOrderId = "desktop-" + orderId;
-            Game.Player.PlayerPushes.QueueProfile(connection, credited, NetMsg.UpdatePlayerAck.Types.UpdateType.UpdateGold);
+            credited.Push(connection, null);
         }
         return Reply.With(notice);
     }

@@ -7,13 +7,13 @@ using Type = NetMsg.MessageType.Types.Type;
 namespace Realm.Payment;
 
 /// <summary>Issues an order id for one goods id of the catalogue to the role of the connection.</summary>
-internal sealed class PayOrderIdHandler(RealmServices services, PayOrderStore orders) : EnteredHandler<CSPayOrderIdReq>
+internal sealed class PayOrderIdHandler(RealmServices services, PayOrderStore orders, PayCatalog catalog) : EnteredHandler<CSPayOrderIdReq>
 {
     public override uint MessageType => (uint)Type.CspayOrderIdReq;
 
     protected override Reply Handle(ClientConnection connection, uint roleId, CSPayOrderIdReq request)
     {
-        if (!PayCatalog.TryGetGold(request.GoodsId, out _))
+        if (catalog.Find(request.GoodsId) is null)
             return Reply.Refuse(ErrorCode.DataError);
         var id = orders.Issue(roleId, request.GoodsId, services.Now());
         return Reply.With(new SCPayOrderIdAck

@@ -78,4 +78,40 @@ internal sealed class PayOrderStore
         command.Parameters.AddWithValue("$id", (long)orderId);
         return command.ExecuteScalar() is long state ? (PayOrderState)state : null;
     }
+
+    /// <summary>Whether the role has had goods of this id credited before (the first purchase of a pack pays its bonus).</summary>
+    public static bool HasCredited(RealmTransaction tx, uint roleId, uint goodsId) =>
+        tx.Scalar("SELECT 1 FROM pay_orders WHERE role_id = $role AND goods_id = $goods AND state = $credited LIMIT 1",
+            ("$role", (long)roleId), ("$goods", (long)goodsId), ("$credited", (int)PayOrderState.Credited)) is not null;
+
+    /// <summary>The role's credited purchases, the first of each goods id, oldest first.</summary>
+    public List<(uint GoodsId, long CreditedAt)> Records(uint roleId)
+    {
+        using var connection = _database.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = """
+            SELECT goods_id, MIN(credited_at) FROM pay_orders WHERE role_id = $role AND state = $credited
+            GROUP BY goods_id ORDER BY MIN(credited_at), goods_id;
+            """;
+        command.Parameters.AddWithValue("$role", (long)roleId);
+        command.Parameters.AddWithValue("$credited", (int)PayOrderState.Credited);
+        var records = new List<(uint, long)>();
+        using var reader = command.ExecuteReader();
+        while (reader.Read())
+            records.Add(((uint)reader.GetInt64(0), reader.IsDBNull(1) ? 0 : reader.GetInt64(1)));
+        return records;
+    }
+
+    /// <summary>The goods of an order issued to the role, whatever its state; null for an unknown or another role's order.</summary>
+    public uint? GoodsOf(ulong orderId, uint roleId)
+    {
+        if (orderId == 0 || orderId > long.MaxValue)
+            return null;
+        using var connection = _database.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT goods_id FROM pay_orders WHERE order_id = $id AND role_id = $role;";
+        command.Parameters.AddWithValue("$id", (long)orderId);
+        command.Parameters.AddWithValue("$role", (long)roleId);
+        return command.ExecuteScalar() is long goods ? (uint)goods : null;
+    }
 }

@@ -58,7 +58,7 @@ public sealed class ForceResourcesOnTheMapTests
         h.Realm.Services.WorldClock.Tick();
         h.PumpOrFail(() => world.GetResourceByUid(held.Uid)!.Info.LeftResourceNum == 0, "the field drawn dry");
         var dry = Game.App.LocalizationManager.Instance.text("LOC_FORCERESOURCENOTIFICATION_LESS_RES");
-        var news = PlayerData.AllMessages.Skip(lines).Where(m => m.Channel == (int)NetMsg.ChatType.ForceChat).Select(m => m.Data.Msg).Order().ToList();
+        var news = PlayerData.AllMessages.Skip(lines).Where(m => m.Channel == NetMsg.ChatType.ForceChat).Select(m => m.Data.Msg).Order().ToList();
         var expected = fields.Select(f => string.Format(System.Globalization.CultureInfo.InvariantCulture, dry,
             ForceResourceNotification.getResourceNearCityName(f.Field.Id), Game.Util.GetResourceNameByType(f.Field.Type))).Order().ToList();
         Assert.Equal(expected, news);

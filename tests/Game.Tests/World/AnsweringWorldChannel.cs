@@ -26,5 +26,8 @@ public sealed class AnsweringWorldChannel(params T[] repliedElsewhere) : IWorldN
         // The war list is sent plainly and taken by the world model's handler, as the network manager would hand it over.
         if (type == T.ReqWorldWar && !repliedElsewhere.Contains(type))
             Game.Model.WorldData.Instance?.onWorldWarAck(NetMessage.Create(type, new NetMsg.WorldWarAck()));
+        // So is the mail list, taken by the player model's handler.
+        if (type == T.ReqMailInfo && !repliedElsewhere.Contains(type))
+            Game.Model.PlayerData.Instance?.onMailInfoAck(NetMessage.Create(type, new NetMsg.MailInfoAck()));
     }
 }

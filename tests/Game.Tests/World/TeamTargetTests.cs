@@ -224,7 +224,7 @@ public sealed class TeamTargetTests : IDisposable
             "LOC_CITY_NAME_1" => "Luoyang",
             _ => key,
         });
-        PlayerData.OnChatMessageAdded += OnLine;
+        PlayerData.OnNewMessageCallback += OnLine;
         try
         {
             Field(LumberCamp);
@@ -256,7 +256,7 @@ public sealed class TeamTargetTests : IDisposable
         }
         finally
         {
-            PlayerData.OnChatMessageAdded -= OnLine;
+            PlayerData.OnNewMessageCallback -= OnLine;
             Game.App.LocalizationManager.Instance.SetTranslator(null);
         }
     }

@@ -17,9 +17,12 @@ public sealed class CampUpgradeNoticeTests : IDisposable
     private readonly ModelFixture f = new();
     private readonly PageFixture mPages = new();
     private readonly NativeSDK.PlatformSDK? mWas = NativeSDK.PlatformSDK.Instance;
+    private readonly bool mNightWas = Game.App.Settings.SettingManager.Instance.GetPushSetting(CommonEnum.PushType._0To8);
 
     public CampUpgradeNoticeTests()
     {
+        // Notices due between midnight and eight are held back unless the player allows them; these tests run at any hour.
+        Game.App.Settings.SettingManager.Instance.UpdatePushSetting(CommonEnum.PushType._0To8, true);
         NativeSDK.PlatformSDK.SetInstance(new NativeSDK.PlatformSDKDesktop());
         LocalNotifications.CancelAll();
         Game.UI.Timer.setServerTime((int)DateTimeOffset.UtcNow.ToUnixTimeSeconds());
@@ -28,6 +31,7 @@ public sealed class CampUpgradeNoticeTests : IDisposable
     public void Dispose()
     {
         LocalNotifications.CancelAll();
+        Game.App.Settings.SettingManager.Instance.UpdatePushSetting(CommonEnum.PushType._0To8, mNightWas);
         NativeSDK.PlatformSDK.SetInstance(mWas);
         mPages.Dispose();
         f.Dispose();

@@ -20,12 +20,12 @@ public sealed class BroadcastTests : IDisposable
         for (int i = 0; i < 51; i++)
             f.Deliver(Type.ScsystemBroadcastNtf, new SCSystemBroadcastNtf { Content = "notice " + i });
 
-        var lines = PlayerData.ChannelMessages(ChatType.SystemChat);
+        var lines = PlayerData.GetChannelMessages(ChatType.SystemChat);
         Assert.Equal(50, lines.Count);
         Assert.Equal(("notice 1", "notice 50"), (lines[0].Data.Msg, lines[^1].Data.Msg));
         var from = lines[^1].Data.FromInfo;
         Assert.Equal(("[system]", 0u, 3u, 0u), (from.Name, from.UserId, from.Force, from.Icon));
-        Assert.Equal(51, PlayerData.AllMessages.Count);
+        Assert.Equal(50, PlayerData.AllMessages.Count);
         Assert.Equal(51, PlayerData.TopTipMessages.Count);
     }
 
@@ -33,13 +33,13 @@ public sealed class BroadcastTests : IDisposable
     public void A_guild_invitation_goes_to_the_force_channel_linked_to_the_guild_and_a_new_model_starts_empty()
     {
         f.Deliver(Type.ScnewGuildNtf, new SCNewGuildNtf { GuildId = 77, GuildName = "Peach Garden", UserName = "Liu|Bei" });
-        var line = Assert.Single(PlayerData.ChannelMessages(ChatType.ForceChat));
+        var line = Assert.Single(PlayerData.GetChannelMessages(ChatType.ForceChat));
         Assert.Equal(77UL, line.Obj);
-        Assert.Single(PlayerData.ChannelMessages(ChatType.SystemChat));
+        Assert.Single(PlayerData.GetChannelMessages(ChatType.SystemChat));
 
         f.Initialize();
         Assert.Empty(PlayerData.AllMessages);
-        Assert.Empty(PlayerData.ChannelMessages(ChatType.ForceChat));
+        Assert.Empty(PlayerData.GetChannelMessages(ChatType.ForceChat));
     }
 
     [Fact]

@@ -1,30 +1,27 @@
 using Realm;
-using Realm.Design;
 using Realm.Payment;
-using Col = DesignSchema.TableColumns.ShopRecharge;
 
 namespace Realm.Tests.Payment;
 
-/// <summary>The recharge list the client shows and the gold the realm credits for each of its goods are the same offer.</summary>
+/// <summary>The recharge list the client shows is what the realm sells: every goods priced, and each card paying a daily award.</summary>
 public sealed class PayCatalogTests
 {
     [Fact]
-    public void Every_recharge_row_credits_the_gold_it_names_and_the_realm_sells_nothing_unlisted()
+    public void Every_goods_is_priced_and_pays_and_each_card_kind_is_sold_once()
     {
-        var rows = DesignTable.Load(new RealmOptions().DesignDataFolder, Col.FileName, Col.Names);
-        Assert.True(rows.Count > 0);
-        var listed = new HashSet<uint>();
-        for (int r = 0; r < rows.Count; r++)
+        var catalog = new PayCatalog(new RealmOptions().DesignDataFolder);
+        var goods = catalog.All.ToList();
+        Assert.NotEmpty(goods);
+        foreach (var g in goods)
         {
-            uint goods = (uint)rows.Int(r, Col.ItemID);
-            Assert.True(listed.Add(goods), $"goods {goods} listed twice");
-            Assert.True(PayCatalog.TryGetGold(goods, out var gold), $"goods {goods} is not sold");
-            Assert.Equal((uint)rows.Int(r, Col.GoalNumber), gold);
-            Assert.True(rows.Int(r, Col.Price) > 0);
-            Assert.NotEqual("", rows.Text(r, Col.Des));
+            Assert.True(g.Price > 0, $"goods {g.Id} has no price");
+            Assert.True(g.Gold > 0, $"goods {g.Id} pays nothing");
+            Assert.Contains(g.Kind, new[] { PayCatalog.WeekCard, PayCatalog.MonthCard, PayCatalog.Gold });
+            Assert.Equal(g.Kind != PayCatalog.Gold, g.DayGold > 0);
         }
-        // Goods beyond the list would be sold without the player ever seeing them.
-        for (uint goods = 0; goods <= listed.Max() + 10; goods++)
-            Assert.Equal(listed.Contains(goods), PayCatalog.TryGetGold(goods, out _));
+        Assert.Single(goods, g => g.Kind == PayCatalog.WeekCard);
+        Assert.Single(goods, g => g.Kind == PayCatalog.MonthCard);
+        Assert.Null(catalog.Find(0));
+        Assert.Null(catalog.Find(goods.Max(g => g.Id) + 1));
     }
 }

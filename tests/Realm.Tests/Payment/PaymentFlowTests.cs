@@ -8,12 +8,20 @@ namespace Realm.Tests.Payment;
 
 public sealed class PaymentFlowTests
 {
-    private static async Task<SCPayOrderFinishNtf> Confirm(ScriptedClient game, string receipt) =>
+    internal static async Task<SCPayOrderFinishNtf> Confirm(ScriptedClient game, string receipt) =>
         await game.CallAsync<SCPayOrderFinishNtf>((uint)Type.CspayOrderFinishReq, new CSPayOrderFinishReq { QueryJsonStr = receipt });
 
-    private static string Receipt(ulong order, uint goods) => $"{{\"OrderId\":\"{order}\",\"GoodsId\":{goods}}}";
+    private static string Receipt(ulong order, uint goods, string sign = "") => $"{{\"OrderId\":\"{order}\",\"GoodsId\":{goods},\"Sign\":\"{sign}\"}}";
 
-    private static async Task<ulong> Order(ScriptedClient game, uint goods)
+    /// <summary>The receipt of a paid order as the store writes it: with the realm's signature of the order and goods.</summary>
+    internal static async Task<string> SignedReceipt(ScriptedClient game, ulong order, uint goods, int price = 100)
+    {
+        var ack = await game.CallAsync<SCPaySignAck>((uint)Type.CspaySignReq, new CSPaySignReq { SignStr = $"{order}|{goods}|{price}" });
+        Assert.Equal(64, ack.Sign.Length);
+        return Receipt(order, goods, ack.Sign);
+    }
+
+    internal static async Task<ulong> Order(ScriptedClient game, uint goods)
     {
         var ack = await game.CallAsync<SCPayOrderIdAck>((uint)Type.CspayOrderIdReq, new CSPayOrderIdReq { GoodsId = goods, GoodsName = "gold" });
         Assert.Equal(goods, ack.GoodsId);
@@ -32,10 +40,11 @@ public sealed class PaymentFlowTests
         await using (game)
         {
             order = await Order(game, 2);
-            var first = await Confirm(game, Receipt(order, 2));
+            var receipt = await SignedReceipt(game, order, 2);
+            var first = await Confirm(game, receipt);
             Assert.True(first.Success);
             Assert.Equal(order, first.CpOrderId);
-            Assert.False((await Confirm(game, Receipt(order, 2))).Success);
+            Assert.False((await Confirm(game, receipt)).Success);
         }
 
         await run.RestartAsync();
@@ -44,7 +53,8 @@ public sealed class PaymentFlowTests
         var (again, reentered) = await player.EnterAsync();
         await using (again)
         {
-            Assert.Equal(goldBefore + 300, reentered.PlayerData.Gold);
+            // The first purchase of a pack pays its bonus too.
+            Assert.Equal(goldBefore + 600, reentered.PlayerData.Gold);
             Assert.False((await Confirm(again, Receipt(order, 2))).Success);
         }
     }
@@ -56,6 +66,8 @@ public sealed class PaymentFlowTests
         { "not a receipt", "not json" },
         { "order id zero", Receipt(0, 2) },
         { "order id not a number", "{\"OrderId\":\"12; DROP TABLE pay_orders\",\"GoodsId\":2}" },
+        { "the right order without a signature", "{ORDER:2}" },
+        { "the right order with a forged signature", "{ORDER:2:" + new string('0', 64) + "}" },
     };
 
     [Theory]
@@ -68,10 +80,11 @@ public sealed class PaymentFlowTests
         await using (game)
         {
             var order = await Order(game, 2);
-            var notice = await Confirm(game, receipt.Replace("{ORDER:6}", Receipt(order, 6)));
+            var notice = await Confirm(game, receipt.Replace("{ORDER:6}", Receipt(order, 6)).Replace("{ORDER:2}", Receipt(order, 2))
+                .Replace("{ORDER:2:" + new string('0', 64) + "}", Receipt(order, 2, new string('0', 64))));
             Assert.False(notice.Success, what);
             // The open order is still there to be paid properly.
-            Assert.True((await Confirm(game, Receipt(order, 2))).Success);
+            Assert.True((await Confirm(game, await SignedReceipt(game, order, 2))).Success);
         }
     }
 
@@ -87,8 +100,12 @@ public sealed class PaymentFlowTests
         await using (thiefGame)
         {
             var order = await Order(buyerGame, 1);
-            Assert.False((await Confirm(thiefGame, Receipt(order, 1))).Success);
-            Assert.True((await Confirm(buyerGame, Receipt(order, 1))).Success);
+            var receipt = await SignedReceipt(buyerGame, order, 1);
+            // The thief can neither have the order signed nor use the buyer's signed receipt.
+            var sign = await thiefGame.SendAsync((uint)Type.CspaySignReq, new CSPaySignReq { SignStr = $"{order}|1|600" });
+            Assert.Equal((uint)ErrorCode.DataError, sign.Header.Error);
+            Assert.False((await Confirm(thiefGame, receipt)).Success);
+            Assert.True((await Confirm(buyerGame, receipt)).Success);
 
             var unknownGoods = await thiefGame.SendAsync((uint)Type.CspayOrderIdReq, new CSPayOrderIdReq { GoodsId = 999 });
             Assert.Equal((uint)ErrorCode.DataError, unknownGoods.Header.Error);
@@ -106,14 +123,15 @@ public sealed class PaymentFlowTests
         await using (game)
         {
             var order = await Order(game, 3);
+            var receipt = await SignedReceipt(game, order, 3);
             if (!credits)
             {
-                Assert.True((await Confirm(game, Receipt(order, 3))).Success);
+                Assert.True((await Confirm(game, receipt)).Success);
                 await game.SendRawAsync((uint)Type.CsheartbeatReq, []);
             }
             game.Pushes.Clear();
 
-            var notice = await Confirm(game, Receipt(order, 3));
+            var notice = await Confirm(game, receipt);
             // A heartbeat behind the confirmation: every push of the confirmation arrives before its answer.
             await game.SendRawAsync((uint)Type.CsheartbeatReq, []);
             var goldPushes = game.Pushes.Where(p => p.Header.Type == (uint)Type.UpdatePlayerAck).Select(p => UpdatePlayerAck.Parser.ParseFrom(p.Body)).ToList();
@@ -125,7 +143,7 @@ public sealed class PaymentFlowTests
             {
                 var push = Assert.Single(goldPushes);
                 Assert.Equal(1UL << (int)UpdatePlayerAck.Types.UpdateType.UpdateGold, push.Mask);
-                Assert.Equal(entered.PlayerData.Gold + 680, push.Player.Gold);
+                Assert.Equal(entered.PlayerData.Gold + 680 + 680, push.Player.Gold);
             }
             else
             {

@@ -32,8 +32,7 @@ public sealed class BattleQuestTests : IAsyncLifetime
         f.ChangeProfile(f.Player.RoleId, p => p.CampCityId = 0);
         var (game, _) = await f.Player.EnterAsync();
         await using var _g = game;
-        var list = await game.CallAsync<QuestListAck>((uint)Type.ReqQuestList, null);
-        Assert.Empty(list.QuestList);
+        Assert.DoesNotContain(await DiscoveryQuestTests.Listed(game), q => q.Type == QuestType.BattleCateran);
     }
 
     [Fact]

@@ -24,7 +24,7 @@ public sealed class MarchWindowTests : IDisposable
         AssetBundles.AssetBundleManager.Reset();
     }
 
-    // Every world request is answered at once with nothing; the war list goes to the world model.
+    // Every world request is answered at once with nothing; the war list goes to the world model, the mail list to the player model.
     sealed class QuietChannel : IWorldNetChannel
     {
         public void Request(T type, Action send, Action<NetMessage> onReply) => onReply(NetMessage.Create(type, ErrCode.ErrorCode.NoError));
@@ -32,6 +32,7 @@ public sealed class MarchWindowTests : IDisposable
         public void Send(T type, Action send)
         {
             if (type == T.ReqWorldWar) WorldData.Instance?.onWorldWarAck(NetMessage.Create(type, new NetMsg.WorldWarAck()));
+            if (type == T.ReqMailInfo) Game.Model.PlayerData.Instance?.onMailInfoAck(NetMessage.Create(type, new NetMsg.MailInfoAck()));
         }
     }
 

@@ -47,6 +47,10 @@ public static class ItemAtlas
         Add("book_blank_3", c => BlankScroll(c, Jade));
         Add("casket_1", Casket);
         Add("warrant_1", Warrant);
+        // The city quests' decree, military order and depute writ.
+        Add("decree_1", c => BlankScroll(c, Gold));
+        Add("order_1", c => Writ(c, Lacquer, 2));
+        Add("depute_1", c => Hourglass(c, Gold));
         // The award kinds that are no held item.
         Add("award_coin", Coin);
         Add("award_gold", GoldIngot);

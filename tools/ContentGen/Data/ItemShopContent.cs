@@ -12,6 +12,9 @@ public static class ItemShopContent
 {
     public const int SupplyChest = 131, GeneralsChest = 132, TreasureChest = 133, MasterToken = 134, SoulCasket = 135, Warrant = 136;
 
+    /// <summary>The city quests' order items: a decree accepts a civil quest, an order a military one, a writ deputes one.</summary>
+    public const int Decree = 141, MilitaryOrder = 142, DeputeWrit = 143;
+
     /// <summary>The soldier writs: design ids 11 to 13 and 19, each granting the soldiers of its award.</summary>
     public static readonly (int Id, string Name, int Star, int Soldiers)[] Writs =
     [
@@ -74,6 +77,7 @@ public static class ItemShopContent
         {
             (SupplyChest, 1, 20, 10), (GeneralsChest, 1, 80, 5), (TreasureChest, 1, 300, 1), (Warrant, 1, 200, 2), (118, 1, 30, 5),
             (119, 0, 5000, 10), (MasterToken, 1, 60, 5), (SoulCasket, 1, 150, 3), (104, 1, 120, 3), (13, 1, 100, 5),
+            (Decree, 0, 500, 10), (MilitaryOrder, 0, 800, 10), (DeputeWrit, 1, 20, 5),
         })
             Goods(10, 1, id, 1, currency, price, max);
         // The day's offers at a discount.
@@ -291,6 +295,9 @@ public static class ItemShopContent
         Item(TreasureChest, 5, 4, "Imperial Treasure Chest", "Holds 200 gold, a Strategist's Codex, 10,000 copper and a rare prize.", "chest_3",
             Award(10000, 200, [(1, 104, 1)], ItemGroup + 2, "LOC_AWARD_DESC_CHEST"), 0);
         Item(MasterToken, 9, 2, "Master Builder's Token", "Speeds up a camp building by 3 hours.", "speed_2", 0, 10800);
+        Item(Decree, 14, 1, "Government Decree", "Lets the city hall hand you one civil quest.", "decree_1", 0, 0);
+        Item(MilitaryOrder, 15, 2, "Military Order", "Lets the city hall hand you one military quest.", "order_1", 0, 0);
+        Item(DeputeWrit, 16, 2, "Depute Writ", "Hands an accepted city quest to deputies, who finish it in time.", "depute_1", 0, 0);
         for (int c = 1; c <= classCount; c++)
             Group(ItemGroup + 3, 1.0 / classCount, 14, c, 5, 10);
         Item(SoulCasket, 24, 3, "Soul Casket", "Holds 5 to 10 souls of one general, chosen by fate.", "casket_1",

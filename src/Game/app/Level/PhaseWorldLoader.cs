@@ -129,6 +129,8 @@ public sealed class PhaseWorldLoader : PhaseLoader
             if (model is { CycleBattleInfoRequested: false }) ackCycleBattleInfo = true;
         };
         Action onCycleBattleInfo = () => ackCycleBattleInfo = true;
+        // The player model takes the mail list too, and tells of it (an error reply included) with its mail event.
+        Action onMailInfo = () => ackMailInfo = true;
 
         // The world model takes the war list; its count of answers (refused ones too) tells that it has come.
         var world = Game.Model.WorldData.Instance;
@@ -138,6 +140,7 @@ public sealed class PhaseWorldLoader : PhaseLoader
         if (model != null)
         {
             model.OnCycleBattleChanged += onCycleBattle;
+            model.OnMailChanged += onMailInfo;
             model.OnCycleBattleInfoChanged += onCycleBattleInfo;
         }
         else
@@ -149,7 +152,8 @@ public sealed class PhaseWorldLoader : PhaseLoader
         channel.Send(T.ReqCycleBattle, NetHelper.reqCycleBattle);
         channel.Request(T.CsgetResourcesSoldier, NetHelper.reqGetResourcesSoldiers, rep => Systems?.OnScGetResourcesSoldierAck(rep));
         GetHeroChallengeData();
-        channel.Request(T.ReqMailInfo, NetHelper.reqMailInfo, rep => ackMailInfo = Answered(rep));
+        if (model != null) channel.Send(T.ReqMailInfo, NetHelper.reqMailInfo);
+        else channel.Request(T.ReqMailInfo, NetHelper.reqMailInfo, rep => ackMailInfo = Answered(rep));
         channel.Send(T.CslittleWarTeamReq, NetHelper.reqLittleWarTeam);
         channel.Send(T.ReqFriendsInfo, NetHelper.reqFriendAndBlackInfo);
         channel.Send(T.ScrecentChatInfoNtf, NetHelper.reqRecentChatInfo);
@@ -188,6 +192,7 @@ public sealed class PhaseWorldLoader : PhaseLoader
         if (model != null)
         {
             model.OnCycleBattleChanged -= onCycleBattle;
+            model.OnMailChanged -= onMailInfo;
             model.OnCycleBattleInfoChanged -= onCycleBattleInfo;
         }
         completeCb();

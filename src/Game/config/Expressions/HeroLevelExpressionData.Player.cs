@@ -1,13 +1,11 @@
-using Game.Model;
-
 namespace ConfigData;
 
-// The player-level-limit formula reads the signed-in player's level and rank.
+// The player-level-limit formula reads the player's level and rank, given by whoever asks for the limit.
 public partial class HeroLevelExpressionData
 {
-    public int Level => PlayerData.Instance?.PlayerLevel ?? 0;
+    public int Level { get; init; }
 
-    public int Rank => PlayerData.Instance?.RankId ?? 0;
+    public int Rank { get; init; }
 
     /// <summary>A uniformly random whole number, <paramref name="min"/> inclusive, <paramref name="max"/> exclusive.</summary>
     public int Random(int min, int max) => max <= min ? min : System.Random.Shared.Next(min, max);

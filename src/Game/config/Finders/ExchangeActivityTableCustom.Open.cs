@@ -10,7 +10,7 @@ public static partial class ExchangeActivityTableCustom
     /// the instant of the end, both read in the server's zone; an empty list when none is open.
     /// </summary>
     public static List<ExchangeActivityActivityData> findOpen(ExchangeActivityActivityTable table) =>
-        table.filter(r => LocalNow() >= Game.Util.ConvertDateTime(r.StartTime) && LocalNow() < Game.Util.ConvertDateTime(r.EndTime));
+        table.filter(r => LocalNow() >= ConfigDataUtil.ConvertDateTime(r.StartTime) && LocalNow() < ConfigDataUtil.ConvertDateTime(r.EndTime));
 
     // Read once per comparison, as a row's start and end are checked at their own moments.
     static DateTime LocalNow() => DateTime.SpecifyKind(DeviceClock.GetLocalNow().DateTime, DateTimeKind.Unspecified);

@@ -369,7 +369,7 @@ public sealed class HeroInfoUI : MenuPanel
     {
         if (PlayerCommonDataTable.Instance.random() is not { } row)
             return PlayerData.Instance?.PlayerLevel ?? 0;
-        return Math.Min((int)row.PlayerLevelLimit(new HeroLevelExpressionData()), mMaxHeroLevel);
+        return Math.Min((int)row.PlayerLevelLimit(PlayerData.HeroLevelFacts()), mMaxHeroLevel);
     }
 
     public static bool GetIsHaveProp(List<LocalPropData> list) => list.Exists(p => p.Number > 0);

@@ -98,7 +98,7 @@ public sealed class HeroInfoUILevelUpPage : MonoBehaviour
     {
         if (PlayerCommonDataTable.Instance.random() is not { } row)
             return PlayerData.Instance?.PlayerLevel ?? 0;
-        return Math.Min((int)row.PlayerLevelLimit(new HeroLevelExpressionData()), MaxHeroLevelLimit);
+        return Math.Min((int)row.PlayerLevelLimit(PlayerData.HeroLevelFacts()), MaxHeroLevelLimit);
     }
 
     public bool CanLevelUp() => mCurrentHero is { } h && h.HeroLevel < getHeroLevelLimit() && h.HeroLevel < MaxHeroLevelLimit;

@@ -163,8 +163,8 @@ public sealed partial class MainUI
             setNodeActive(TopTip, false);
             return;
         }
-        // Force-war lines matter only inside a war, and no war can be joined before the chat manager tracks it.
-        string text = first.Channel == (int)ChatType.ForceWarChat ? "" : first.Data.Msg;
+        // Force-war lines matter only inside a war.
+        string text = first.Channel == ChatType.ForceWarChat && !(Game.Social.ChatManager.Instance?.IsInWar ?? false) ? "" : first.Message;
         if (text.Length > 0)
             ShowTopTip(text);
     }

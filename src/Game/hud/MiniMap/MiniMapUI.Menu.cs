@@ -550,11 +550,7 @@ public sealed partial class MiniMapUI
             OpenPage(Const.Menu.PAGE_BANQUET_LIST);
     }
 
-    void OnClickRechargeButton()
-    {
-        if (ResourceManager.getResource("UI/RechargeEffectShow") == null)
-            Debug.LogWarning(PAGE_NAME + ": the recharge promotion UI/RechargeEffectShow does not exist");
-    }
+    void OnClickRechargeButton() => Game.Shop.Recharge.RechargeEffectShow.Play();
 
     /// <summary>The welfare flow: once the function is open, asks the server for the talent search's start and opens the welfare page.</summary>
     public void OnClickFuLiButton()

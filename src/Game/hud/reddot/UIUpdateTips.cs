@@ -156,7 +156,7 @@ public sealed class UIUpdateTips
 
     void OnDeleteMail() => Send(EVENT_MAIN_TIPS);
 
-    void OnGetMailAward(List<ulong> mails) => Send(EVENT_MAIN_TIPS);
+    void OnGetMailAward(List<LocalMailData> mails) => Send(EVENT_MAIN_TIPS);
 
     void OnUpdateHeroesChanged(List<long> list, List<DataChangeType> types)
     {

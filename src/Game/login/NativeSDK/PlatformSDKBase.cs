@@ -101,10 +101,16 @@ public abstract partial class PlatformSDKBase : PlatformSDK
 
     public void WaitPayComplete(string orderId) => mPayingOrderId = orderId;
 
-    public void OnPayComplete(string error) => mPayCallback?.Invoke(error);
+    public void OnPayComplete(string error) => AnswerPay(error);
 
-    /// <summary>Has the server sign a request; an empty sign goes on when there is nothing to sign or the server refused.</summary>
-    protected void ReqSign(bool isLogin, string signReq, Action<string> cb)
+    // A purchase is answered once: a repeated notice or a late store answer finds no one waiting.
+    private void AnswerPay(string result) => Interlocked.Exchange(ref mPayCallback, null)?.Invoke(result);
+
+    /// <summary>
+    /// Has the server sign a request. Nothing to sign goes on with an empty sign; a refused sign request answers
+    /// null, so that no store or sign-in step starts on a sign the server never gave.
+    /// </summary>
+    protected void ReqSign(bool isLogin, string signReq, Action<string?> cb)
     {
         if (string.IsNullOrEmpty(signReq))
         {
@@ -113,15 +119,19 @@ public abstract partial class PlatformSDKBase : PlatformSDK
         }
         NetHelper.reqSign(isLogin, signReq, PlatformId, rep =>
         {
-            if (rep.Error != ErrCode.ErrorCode.NoError)
+            var sign = rep.Error == ErrCode.ErrorCode.NoError ? rep.GetData<Onlineproto.SCPaySignAck>()?.Sign : null;
+            if (string.IsNullOrEmpty(sign))
             {
                 Debug.LogError(rep.Error.ToString());
-                cb("");
+                cb(null);
                 return;
             }
-            cb(rep.GetData<Onlineproto.SCPaySignAck>()?.Sign ?? "");
+            cb(sign);
         });
     }
+
+    /// <summary>What a purchase whose sign request was refused answers.</summary>
+    public const string SignRefused = "Can not sign the order!";
 
     public override void Login(bool auto, LoginCallback cb)
     {
@@ -191,6 +201,7 @@ public abstract partial class PlatformSDKBase : PlatformSDK
     {
         if (orderId.Length == 0 || orderId == "0")
         {
+            Interlocked.CompareExchange(ref mPayCallback, null, cb);
             cb("Can not create cp order!");
             return;
         }
@@ -221,7 +232,7 @@ public abstract partial class PlatformSDKBase : PlatformSDK
     {
         if (!string.IsNullOrEmpty(error))
         {
-            GameApp.RunOnMainThread(() => mPayCallback?.Invoke(error));
+            GameApp.RunOnMainThread(() => AnswerPay(error));
             return;
         }
         var req = GetData("PayFinishReq");
@@ -235,7 +246,7 @@ public abstract partial class PlatformSDKBase : PlatformSDK
             NetHelper.reqPayOrderFinish(req);
         }
         if (notPayWait)
-            GameApp.RunOnMainThread(() => mPayCallback?.Invoke("No Pay Wait"));
+            GameApp.RunOnMainThread(() => AnswerPay("No Pay Wait"));
     }
 
     /// <summary>The game server's notice of a finished purchase.</summary>
@@ -260,7 +271,7 @@ public abstract partial class PlatformSDKBase : PlatformSDK
         if (id == mPayingOrderId)
             OnEvent("payComplete", [id, result]);
         if (task is null ? id == mPayingOrderId : task.Status == OrderInfo.OrderStatus.Normal)
-            mPayCallback?.Invoke(result);
+            AnswerPay(result);
         int removed;
         lock (mOrderLock)
             removed = mOrderInfo.OrderList.RemoveAll(t => t.OrderId == id);

@@ -117,12 +117,21 @@ public sealed class PlatformSDKDesktop : PlatformSDKBase
         PlayerPrefs.Save();
     }
 
+    /// <summary>The purchase's sign request: the order, the goods and the price the store charges.</summary>
+    public static string PaySignRequest(string orderId, int goodsId, int price) =>
+        orderId + "|" + goodsId.ToString(System.Globalization.CultureInfo.InvariantCulture) + "|" + price.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     public override void StartPay(int id, int price, string desc, string orderId, string notifyUrl)
     {
-        ReqSign(false, "", _ =>
+        ReqSign(false, PaySignRequest(orderId, id, price), sign =>
         {
+            if (sign is null)
+            {
+                OnNativePayComplete(SignRefused);
+                return;
+            }
             WaitPayComplete(orderId);
-            var dialog = new DesktopStoreDialog(this, id, price, desc, orderId);
+            var dialog = new DesktopStoreDialog(this, id, price, desc, orderId, sign);
             OpenDialog = dialog;
             StoreDialogOpened?.Invoke(dialog);
         });

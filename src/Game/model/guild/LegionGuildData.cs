@@ -1,4 +1,5 @@
 using NetMsg;
+using Protocol.Guild;
 
 namespace Game.Model;
 
@@ -91,17 +92,12 @@ public sealed partial class LegionGuildData : LocalDataBase
     }
 
     /// <summary>Whether a member of one title holds a privilege (a bit of the title's mask in the own guild).</summary>
-    public bool GetPrivilegeByTitle(int operatorTitle, int type)
-    {
-        if ((uint)operatorTitle > 4 || LegionGuildInfo is not { } own)
-            return false;
-        var entry = own.GuildPrivileges.Find(p => (int)p.GuildTitle == operatorTitle);
-        return entry != null && (entry.Privilege & (1u << (type % 32))) != 0;
-    }
+    public bool GetPrivilegeByTitle(int operatorTitle, int type) =>
+        LegionGuildInfo is { } own && GuildPrivilegeRule.Holds(own.GuildPrivileges, operatorTitle, type);
 
     /// <summary>Whether a member of one title may use a privilege on a member of another: never on a higher title.</summary>
     public bool GetPrivilegeByTitle(int operatorTitle, int selectTitle, int type) =>
-        selectTitle >= operatorTitle && GetPrivilegeByTitle(operatorTitle, type);
+        LegionGuildInfo is { } own && GuildPrivilegeRule.Holds(own.GuildPrivileges, operatorTitle, selectTitle, type);
 
     public void UpdateLegionLists(SCQueryGuildListAck? varData, Action? action) => Refill(varData?.GuildInfoList, action);
 

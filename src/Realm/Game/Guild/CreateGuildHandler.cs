@@ -14,9 +14,11 @@ namespace Realm.Game.Guild;
 /// gold is paid once (a repeated request is answered as the first), the role becomes the guild's president, and a name
 /// that is empty, too long or taken is refused.
 /// </summary>
-internal sealed class CreateGuildHandler(PlayerStateStore players, GuildStore guilds, GuildRules rules, HeroGrowthTables heroes) : EnteredHandler<CSCreateGuildReq>
+internal sealed class CreateGuildHandler(PlayerStateStore players, GuildService service, GuildRules rules, HeroGrowthTables heroes) : EnteredHandler<CSCreateGuildReq>
 {
     public override uint MessageType => (uint)Type.CscreateGuildReq;
+
+    GuildStore guilds => service.Store;
 
     protected override Reply Handle(ClientConnection connection, uint roleId, CSCreateGuildReq request)
     {
@@ -44,7 +46,12 @@ internal sealed class CreateGuildHandler(PlayerStateStore players, GuildStore gu
                 return Reply.With(new SCCreateGuildAck { GuildId = guild.Id });
             });
             if (reply.Error != 0)
+            {
                 guilds.Remove(guild.Id);
+                return reply;
+            }
+            guilds.SetNotice(guild.Id, new GuildStore.Notice(rules.InitNotice, "", false));
+            service.News(guild.Id, GuildNews.AgreeJoin, GuildStore.President, guild.PresidentName, guild.PresidentName);
             return reply;
         });
     }

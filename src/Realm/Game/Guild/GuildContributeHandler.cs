@@ -52,6 +52,7 @@ internal sealed class GuildContributeHandler(PlayerStateStore players, GuildStor
                 grant.AddAttr(GuildDonationRules.ContributionKey, give.Award);
                 times.RemainTimes--;
                 GuildDonationRules.Save(s, left);
+                GuildSalary.Credit(s);
                 grant.Save();
                 s.SaveProfile();
                 grant.Push(connection, null);

@@ -85,6 +85,60 @@ internal sealed class GuildFunds
         }
     }
 
+    /// <summary>Writes one news entry of the guild (any kind but a donation, which <see cref="Donate"/> writes).</summary>
+    public Entry Record(ulong guild, int type, string param, long now)
+    {
+        lock (_gate)
+        {
+            using var connection = _database.Open();
+            using var transaction = connection.BeginTransaction();
+            SqlCommands.Execute(connection, transaction, "INSERT INTO guild_history(guild_id, type, param, ts) VALUES($id, $type, $param, $ts);",
+                ("$id", (long)guild), ("$type", type), ("$param", param), ("$ts", now));
+            transaction.Commit();
+        }
+        return new Entry(type, param, now);
+    }
+
+    /// <summary>The guild's latest news (every kind but donations), oldest first as the client reads them.</summary>
+    public List<Entry> News(ulong guild)
+    {
+        using var connection = _database.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT type, param, ts FROM guild_history WHERE guild_id = $id AND type <> $donation ORDER BY id DESC LIMIT $n;";
+        command.Parameters.AddWithValue("$id", (long)guild);
+        command.Parameters.AddWithValue("$donation", DonationHistory);
+        command.Parameters.AddWithValue("$n", LogLength);
+        using var reader = command.ExecuteReader();
+        var list = new List<Entry>();
+        while (reader.Read())
+            list.Add(new Entry(reader.GetInt32(0), reader.GetString(1), reader.GetInt64(2)));
+        list.Reverse();
+        return list;
+    }
+
+    /// <summary>Takes coin from the guild's store for a level-up; false when the store holds too little.</summary>
+    public bool Spend(ulong guild, int kind, long amount, long now)
+    {
+        lock (_gate)
+        {
+            using var connection = _database.Open();
+            using var transaction = connection.BeginTransaction();
+            var fund = Read(connection, transaction, guild, Day(now));
+            if (fund.Stock[kind] < amount)
+                return false;
+            fund.Stock[kind] -= amount;
+            SqlCommands.Execute(connection, transaction, """
+                INSERT INTO guild_fund(guild_id, food, coin, gold, activity, day, today_food, today_coin, today_gold)
+                VALUES($id, $food, $coin, $gold, $activity, $day, $tf, $tc, $tg)
+                ON CONFLICT(guild_id) DO UPDATE SET food = $food, coin = $coin, gold = $gold;
+                """,
+                ("$id", (long)guild), ("$food", fund.Stock[Food]), ("$coin", fund.Stock[Coin]), ("$gold", fund.Stock[Gold]), ("$activity", fund.Activity),
+                ("$day", Day(now)), ("$tf", fund.Today[Food]), ("$tc", fund.Today[Coin]), ("$tg", fund.Today[Gold]));
+            transaction.Commit();
+            return true;
+        }
+    }
+
     /// <summary>The guild's latest log entries of a kind, newest first.</summary>
     public List<Entry> History(ulong guild, int type)
     {

@@ -7,45 +7,42 @@ namespace Realm.Game.Guild;
 
 /// <summary>
 /// Takes a role's application to a guild: refused for a guild that does not exist, one that is full, or a role that
-/// is in a guild already. A guild the realm runs takes in a role of its own force at once; any other application is
-/// recorded, once however often it is made.
+/// is in a guild already. A guild the realm runs takes in a role of its own force at once; a player's guild takes one
+/// of its force at once when it accepts automatically, and otherwise keeps the application for the members who may
+/// answer it, who hear of it. An application is recorded once however often it is made.
 /// </summary>
-internal sealed class JoinGuildHandler(RealmServices services, FoundedGuilds founded, GuildStore guilds) : EnteredHandler<CSJoinGuildReq>
+internal sealed class JoinGuildHandler(RealmServices services, GuildService guilds) : EnteredHandler<CSJoinGuildReq>
 {
     public override uint MessageType => (uint)Type.CsjoinGuildReq;
 
     protected override Reply Handle(ClientConnection connection, uint roleId, CSJoinGuildReq request)
     {
         var realmGuild = FoundedGuilds.Find(request.Id);
-        if (realmGuild == null && guilds.Find(request.Id) == null)
+        var playerGuild = realmGuild == null ? guilds.Store.Find(request.Id) : null;
+        if (realmGuild == null && playerGuild == null)
             return Reply.Refuse(ErrorCode.GuildNotExist);
-        int joined = guilds.Members(request.Id);
-        if (realmGuild != null && founded.IsFull(realmGuild, joined))
+        if (guilds.IsFull(request.Id))
             return Reply.Refuse(ErrorCode.GuildMemberMaxSize);
-        // The guild's members are written in a transaction of their own, never inside the role's.
         var profile = services.RoleStates.LoadProfile(roleId);
-        if (profile.GuildId != 0 || guilds.GuildOf(roleId) != 0)
+        if (profile.GuildId != 0 || guilds.Store.GuildOf(roleId) != 0)
             return Reply.Refuse(ErrorCode.AlreadyInGuild);
-        if (realmGuild != null && founded.TakesIn(realmGuild, profile.Force, joined) && guilds.Join(realmGuild.Id, roleId, services.World.Now))
+        if (playerGuild != null && playerGuild.Force != profile.Force)
+            return Reply.Refuse(ErrorCode.JoinGuildForceInvalid);
+        bool atOnce = realmGuild != null
+            ? guilds.Founded.TakesIn(realmGuild, profile.Force, guilds.Store.Members(realmGuild.Id))
+            : guilds.Store.NoticeOf(request.Id).AutoAccept;
+        if (atOnce)
         {
-            var taken = services.RoleStates.Edit(roleId, s =>
-            {
-                if (s.Profile.GuildId != 0)
-                    return false;
-                s.Profile.GuildId = realmGuild.Id;
-                s.SaveProfile();
-                return true;
-            });
-            if (taken)
-            {
-                // The player hears of the guild that took it in as of any other.
-                connection.QueuePush((uint)Type.ScguildAddGuildNtf, new SCGuildAddGuildNtf { GuildId = realmGuild.Id, GuildName = realmGuild.Name });
-                return Reply.With(new SCJoinGuildAck { GuildId = realmGuild.Id, AutoJoin = true });
-            }
-            guilds.Leave(roleId);
-            return Reply.Refuse(ErrorCode.AlreadyInGuild);
+            var by = realmGuild != null ? (GuildStore.President, realmGuild.President) : (GuildStore.President, playerGuild!.PresidentName);
+            if (!guilds.Admit(request.Id, guilds.GuildName(request.Id), roleId, by.Item1, by.Item2))
+                return Reply.Refuse(ErrorCode.AlreadyInGuild);
+            return Reply.With(new SCJoinGuildAck { GuildId = request.Id, AutoJoin = true });
         }
         services.RoleStates.Edit(roleId, s => GuildApplications.Add(s, request.Id));
+        if (playerGuild != null && guilds.Store.Apply(request.Id, roleId, guilds.Now))
+            foreach (var member in guilds.Store.MembersOf(request.Id))
+                if (guilds.May(request.Id, member.Title, GuildPrivilegeType.EnumGuildPrivilegeTypeAgree))
+                    services.Online.Push(member.Role, (uint)Type.ScguildApplyUpdateNtf, new SCGuildApplyUpdateNtf());
         return Reply.With(new SCJoinGuildAck { GuildId = request.Id, AutoJoin = false });
     }
 }

@@ -5,7 +5,7 @@ using Type = NetMsg.MessageType.Types.Type;
 namespace Realm.Game.Guild;
 
 /// <summary>Answers a search by guild name: every guild whose name holds the text; nothing for an empty text.</summary>
-internal sealed class SearchGuildHandler(RealmServices services, GuildStore guilds) : EnteredHandler<CSSearchGuildReq>
+internal sealed class SearchGuildHandler(GuildService guilds) : EnteredHandler<CSSearchGuildReq>
 {
     public override uint MessageType => (uint)Type.CssearchGuildReq;
 
@@ -15,8 +15,7 @@ internal sealed class SearchGuildHandler(RealmServices services, GuildStore guil
         string text = request.Name.Trim();
         if (text.Length == 0)
             return Reply.With(ack);
-        var applied = services.RoleStates.Read(roleId, GuildApplications.Read);
-        ack.GuildInfoList.AddRange(FoundedGuilds.Matching(text).Select(g => FoundedGuilds.Info(g, GuildApplications.Contains(applied, g.Id), guilds.Members(g.Id))));
+        ack.GuildInfoList.AddRange(guilds.Listed(roleId, text));
         return Reply.With(ack);
     }
 }

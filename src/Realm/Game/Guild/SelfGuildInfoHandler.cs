@@ -6,11 +6,12 @@ using Type = NetMsg.MessageType.Types.Type;
 namespace Realm.Game.Guild;
 
 /// <summary>
-/// Answers the role's own guild with the role's title in it: a guild it founded or one the realm runs that took it in,
-/// with its store, activity and donation log, and the role's guild contribution and donations left today; no guild for
-/// a role in none; a role whose profile names a guild the realm does not hold is told that guild does not exist.
+/// Answers the role's own guild with the role's title in it: a guild it founded or joined, or one the realm runs that
+/// took it in, with its notice and declaration, title masks, news, store, activity and donation log, and the role's
+/// guild contribution, donations left today and salary; no guild for a role in none; a role whose profile names a
+/// guild the realm does not hold is told that guild does not exist.
 /// </summary>
-internal sealed class SelfGuildInfoHandler(RealmServices services, GuildStore guilds, GuildFunds funds, GuildDonationRules donations) : EnteredHandler<CSQuerySelfGuildInfoReq>
+internal sealed class SelfGuildInfoHandler(RealmServices services, GuildService guilds, GuildDonationRules donations) : EnteredHandler<CSQuerySelfGuildInfoReq>
 {
     public override uint MessageType => (uint)Type.CsquerySelfGuildInfoReq;
 
@@ -19,34 +20,38 @@ internal sealed class SelfGuildInfoHandler(RealmServices services, GuildStore gu
         ulong id = services.RoleStates.LoadProfile(roleId).GuildId;
         if (id == 0)
             return Reply.With(new SCQuerySelfGuildInfoAck());
-        int joined = guilds.Members(id);
-        GuildInfo? info = FoundedGuilds.Find(id) is { } realmGuild ? FoundedGuilds.Info(realmGuild, false, joined)
-            : guilds.Find(id) is { } own ? Info(own, joined) : null;
+        var store = guilds.Store;
+        GuildInfo? info = FoundedGuilds.Find(id) is { } realmGuild ? FoundedGuilds.Info(realmGuild, false, store.Members(id))
+            : store.Find(id) is { } own ? guilds.ListInfo(own, false) : null;
         if (info == null)
             return Reply.Refuse(ErrCode.ErrorCode.GuildNotExist);
-        var (left, contribution, now) = services.RoleStates.Read(roleId, s =>
-            (donations.Left(s), s.Attrs().Attr.FirstOrDefault(a => a.Key == GuildDonationRules.ContributionKey)?.Value ?? 0, s.Now));
-        var fund = funds.Read(id, now);
+        var notice = store.NoticeOf(id);
+        info.Announce = notice.Announce;
+        if (notice.Declare.Length > 0)
+            info.Declare = notice.Declare;
+        info.PrivilegeList = new GuildPrivilegeList();
+        info.PrivilegeList.PrivilegeList.AddRange(guilds.Masks(id));
+        uint title = store.TitleOf(roleId);
+        int level = guilds.LevelOf(id);
+        var (left, contribution, salary, days, now) = services.RoleStates.Read(roleId, s =>
+            (donations.Left(s), s.Attrs().Attr.FirstOrDefault(a => a.Key == GuildDonationRules.ContributionKey)?.Value ?? 0,
+             GuildSalary.Of(s, title, level), GuildSalary.Days(s), s.Now));
+        var fund = guilds.Funds.Read(id, now);
         info.TotalContribution = (uint)fund.Activity;
+        info.SalaryRemainSec = GuildSalary.SecondsToNextPeriod(now);
         info.StoreList = new GuildStoreInfoList();
         foreach (int kind in new[] { GuildFunds.Food, GuildFunds.Coin, GuildFunds.Gold })
             info.StoreList.GuildStoreList.Add(new GuildStoreInfo { Type = kind, Val = (uint)fund.Stock[kind], TodayVal = (uint)fund.Today[kind] });
         info.ContributeRecord = new GuildHistoryInfoList();
-        foreach (var entry in funds.History(id, GuildFunds.DonationHistory))
+        foreach (var entry in guilds.Funds.History(id, GuildFunds.DonationHistory))
             info.ContributeRecord.HistoryList.Add(new GuildHistoryInfo { Type = entry.Type, Param = entry.Param, TimeStamp = (uint)entry.Time });
-        var member = new GuildMemberInfo { GuildTitle = guilds.TitleOf(roleId), RemainContribution = contribution, ContributeInfo = left };
+        info.HistoryList = new GuildHistoryInfoList();
+        foreach (var entry in guilds.Funds.News(id))
+            info.HistoryList.HistoryList.Add(new GuildHistoryInfo { Type = entry.Type, Param = entry.Param, TimeStamp = (uint)entry.Time });
+        var member = new GuildMemberInfo
+        {
+            GuildTitle = title, RemainContribution = contribution, ContributeInfo = left, SalaryInfo = salary, SalaryDayCnt = (uint)days,
+        };
         return Reply.With(new SCQuerySelfGuildInfoAck { GuildInfo = info, Member = member });
     }
-
-    public static GuildInfo Info(GuildStore.Founded g, int members) => new()
-    {
-        GuildId = g.Id,
-        Force = (uint)g.Force,
-        GuildName = g.Name,
-        PresidentName = g.PresidentName,
-        Title = GuildStore.President,
-        Level = (uint)g.Level,
-        TotalNum = (uint)members,
-        OnlineNum = 1,
-    };
 }

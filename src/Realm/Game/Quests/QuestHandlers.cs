@@ -13,10 +13,14 @@ namespace Realm.Game.Quests;
 /// </summary>
 internal static class QuestHandlers
 {
-    public static HandlerTable AddTo(HandlerTable table, PlayerStateStore players, BattleQuests battles, DiscoveryQuests discoveries) =>
-        table.Add(new ListHandler(players, battles, discoveries)).Add(new SubmitHandler(players, battles)).Add(new DoHandler(players, discoveries));
+    public static HandlerTable AddTo(HandlerTable table, PlayerStateStore players, BattleQuests battles, DiscoveryQuests discoveries, CityQuests city) =>
+        table.Add(new ListHandler(players, battles, discoveries, city)).Add(new SubmitHandler(players, battles, city)).Add(new DoHandler(players, discoveries, city))
+            .Add(new CityStepHandler<ReqAcceptQuest>(players, city, Type.ReqAcceptQuest, QuestRequest.Accept, r => r.QuestId, id => new AcceptQuestAck { QuestId = id }))
+            .Add(new CityStepHandler<ReqDeputeQuest>(players, city, Type.ReqDeputeQuest, QuestRequest.Depute, r => r.QuestId, id => new DeputeQuestAck { QuestId = id }))
+            .Add(new CityStepHandler<ReqClearDeputeQuestCD>(players, city, Type.ReqClearDeputeQuestCd, QuestRequest.ClearDeputeCd, r => r.QuestId, id => new ClearDeputeQuestCDAck { QuestId = id }))
+            .Add(new RefreshHandler(players, city));
 
-    sealed class ListHandler(PlayerStateStore players, BattleQuests battles, DiscoveryQuests discoveries) : EnteredHandler<Google.Protobuf.WellKnownTypes.Empty>
+    sealed class ListHandler(PlayerStateStore players, BattleQuests battles, DiscoveryQuests discoveries, CityQuests city) : EnteredHandler<Google.Protobuf.WellKnownTypes.Empty>
     {
         public override uint MessageType => (uint)Type.ReqQuestList;
 
@@ -24,16 +28,19 @@ internal static class QuestHandlers
         {
             battles.Give(s);
             discoveries.Give(s);
+            city.Offer(s);
             return Reply.With(new QuestListAck { QuestList = { s.Quests().Select(q => q.Uid) } });
         });
     }
 
-    sealed class SubmitHandler(PlayerStateStore players, BattleQuests battles) : EnteredHandler<ReqSubmitQuest>
+    sealed class SubmitHandler(PlayerStateStore players, BattleQuests battles, CityQuests city) : EnteredHandler<ReqSubmitQuest>
     {
         public override uint MessageType => (uint)Type.ReqSubmitQuest;
 
         protected override Reply Handle(ClientConnection connection, uint roleId, ReqSubmitQuest request) => connection.Once(MessageType, () => players.Edit(roleId, s =>
         {
+            if (s.Quests().Find(q => q.Uid == request.QuestId) is { } own && CityQuests.IsCityQuest(own))
+                return Answer(connection, s, city.Apply(s, request.QuestId, QuestRequest.Submit), new SubmitQuestAck { QuestId = request.QuestId });
             var (error, done, paid, next) = battles.Submit(s, request.QuestId);
             if (error != ErrorCode.NoError)
                 return Reply.Refuse(error);
@@ -48,18 +55,72 @@ internal static class QuestHandlers
     }
 
     /// <summary>A quest executed (42): a discovery at its find puts what it found in the bag and is finished.</summary>
-    sealed class DoHandler(PlayerStateStore players, DiscoveryQuests discoveries) : EnteredHandler<ReqDoQuest>
+    sealed class DoHandler(PlayerStateStore players, DiscoveryQuests discoveries, CityQuests city) : EnteredHandler<ReqDoQuest>
     {
         public override uint MessageType => (uint)Type.ReqDoQuest;
 
         protected override Reply Handle(ClientConnection connection, uint roleId, ReqDoQuest request) => connection.Once(MessageType, () => players.Edit(roleId, s =>
         {
+            if (s.Quests().Find(q => q.Uid == request.QuestId) is { } own && CityQuests.IsCityQuest(own))
+            {
+                var result = city.Apply(s, request.QuestId, QuestRequest.Do, request.HeroIds);
+                if (result.Error == ErrorCode.NoError)
+                {
+                    var heroes = s.Heroes();
+                    HeroCooldowns.Stamp(s, heroes);
+                    connection.QueuePush((uint)Type.ReqHero, new HeroAck { Heros = { heroes.Heros.Where(h => request.HeroIds.Contains(h.Udid)).Select(h => h.Clone()) } });
+                }
+                return Answer(connection, s, result, result.Done!);
+            }
             var (error, quest, grant) = discoveries.Do(s, request.QuestId);
             if (error != ErrorCode.NoError)
                 return Reply.Refuse(error);
             grant!.Push(connection, null);
             connection.QueuePush((uint)Type.ReqQuestInfo, quest!.Clone());
             return Reply.With(new DoQuestAck { QuestId = request.QuestId });
+        }));
+    }
+
+    /// <summary>
+    /// The reply of a city quest step: a refusal carries its code; a success pushes the quest, the bag's changed stacks,
+    /// the money and the award, then answers.
+    /// </summary>
+    static Reply Answer(ClientConnection connection, RoleState s, CityQuests.Result result, Google.Protobuf.IMessage ack)
+    {
+        if (result.Error != ErrorCode.NoError)
+            return Reply.Refuse(result.Error);
+        if (result.Items is { Count: > 0 } items)
+            connection.QueuePush((uint)Type.ReqItem, new ItemAck { Items = { items } });
+        connection.QueuePush((uint)Type.ReqQuestInfo, result.Quest!.Clone());
+        PlayerPushes.QueueProfile(connection, s.Profile, UpdateType.UpdateExp, UpdateType.UpdateLevel, UpdateType.UpdateCoin, UpdateType.UpdateGold);
+        if (result.Paid is { Items.Count: > 0 })
+            connection.QueuePush((uint)Type.GiveAward, new GiveAward { Award = result.Paid });
+        return Reply.With(ack);
+    }
+
+    /// <summary>A city quest request that names only the quest: accept (46), depute (261), the gold end of a depute (336).</summary>
+    sealed class CityStepHandler<TRequest>(PlayerStateStore players, CityQuests city, Type type, QuestRequest step, Func<TRequest, ulong> questOf,
+        Func<ulong, Google.Protobuf.IMessage> ack) : EnteredHandler<TRequest> where TRequest : Google.Protobuf.IMessage<TRequest>, new()
+    {
+        public override uint MessageType => (uint)type;
+
+        protected override Reply Handle(ClientConnection connection, uint roleId, TRequest request) => connection.Once(MessageType, () => players.Edit(roleId, s =>
+            Answer(connection, s, city.Apply(s, questOf(request), step), ack(questOf(request)))));
+    }
+
+    /// <summary>A paid refresh of the city hall's board (50): the offers are replaced and listed again.</summary>
+    sealed class RefreshHandler(PlayerStateStore players, CityQuests city) : EnteredHandler<Google.Protobuf.WellKnownTypes.Empty>
+    {
+        public override uint MessageType => (uint)Type.ReqRefreshQuest;
+
+        protected override Reply Handle(ClientConnection connection, uint roleId, Google.Protobuf.WellKnownTypes.Empty request) => connection.Once(MessageType, () => players.Edit(roleId, s =>
+        {
+            var error = city.Refresh(s);
+            if (error != ErrorCode.NoError)
+                return Reply.Refuse(error);
+            PlayerPushes.QueueProfile(connection, s.Profile, UpdateType.UpdateGold);
+            connection.QueuePush((uint)Type.ReqQuestList, new QuestListAck { QuestList = { s.Quests().Select(q => q.Uid) } });
+            return Reply.With(new RefreshQuestAck { Success = true });
         }));
     }
 }

@@ -2,6 +2,7 @@ using ConfigData;
 using Engine.UI;
 using Game.Hud;
 using Game.PlayerInfo;
+using Game.Tests.Model;
 using Game.UI;
 using Type = NetMsg.MessageType.Types.Type;
 
@@ -186,7 +187,7 @@ public sealed class MainUITests : IDisposable
         else
         {
             Assert.Empty(f.Player.PrivateMessages);
-            Assert.Contains(Game.Model.PlayerData.ChannelMessages(NetMsg.ChatType.WorldChat), m => m.Data.Msg == "Meet me at the ford");
+            Assert.Contains(Game.Model.PlayerData.GetChannelMessages(NetMsg.ChatType.WorldChat), m => m.Data.Msg == "Meet me at the ford");
         }
     }
 
@@ -213,7 +214,7 @@ public sealed class MainUITests : IDisposable
         f.Enter();
         f.Show();
         global::Game.App.Audio.SoundGroups.Play("none");
-        f.Player.SetMailCounts(1, 0);
+        f.Player.SetMails(1, 0);
         Assert.Equal(Const.SoundEffect.NEW_MAIL, global::Game.App.Audio.SoundGroups.LastPlayed);
 
         // Folded rows leave a mark on the toggle while mail is unread; unfolding takes it off.
@@ -228,7 +229,7 @@ public sealed class MainUITests : IDisposable
         f.Enter();
         f.Show();
         global::Game.App.Audio.SoundGroups.Play("none");
-        f.Player.SetMailCounts(2, 0);
+        f.Player.SetMails(2, 0);
         Assert.Equal(Const.SoundEffect.NEW_MAIL, global::Game.App.Audio.SoundGroups.LastPlayed);
     }
 

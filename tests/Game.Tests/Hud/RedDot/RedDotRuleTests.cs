@@ -161,11 +161,11 @@ public sealed class RedDotRuleTests : IDisposable
     [MemberData(nameof(Social))]
     public void The_social_dot_shows_for_mail_to_read_or_take_and_unread_private_chat(string what, int unread, int awards, int chat, bool lit)
     {
-        Player.SetMailCounts(unread, awards);
-        Player.UnreadPrivateChat = chat;
+        Player.SetMails(unread, awards);
+        Player.AddUnreadNum(77, chat);
         Assert.True(lit == Tips.uiTipsSocial.IsSocialTipActive(), what);
-        Player.SetMailCounts(0, 0);
-        Player.UnreadPrivateChat = 0;
+        Player.SetMails(0, 0);
+        Player.ClearUnreadNum(77);
         Assert.False(Tips.uiTipsSocial.IsSocialTipActive());
     }
 
@@ -203,8 +203,8 @@ public sealed class RedDotRuleTests : IDisposable
         UIUpdateTips.Initialize(false);
         Assert.Same(first, UIUpdateTips.Instance);
         Items((1, ModelFixture.Herb, 1));
-        Player.SetMailCounts(1, 0);
-        Player.UnreadPrivateChat = 1;
+        Player.SetMails(1, 0);
+        Player.AddUnreadNum(77, 1);
         Heroes((9, ModelFixture.HeroB));
         Assert.Equal(["main", "mini", "main", "mail", "main", "main"], mEvents);
         UIUpdateTips.Initialize(true);

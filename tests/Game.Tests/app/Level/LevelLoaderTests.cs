@@ -61,6 +61,9 @@ public sealed class LevelLoaderTests : IDisposable
             // With a world model the war list is sent plainly and its answer goes to the model's handler.
             if (type == T.ReqWorldWar && Game.Model.WorldData.Instance is { } world)
                 Pending.Add((type, world.onWorldWarAck));
+            // With a player model the mail list is sent plainly and its answer goes to the model's handler.
+            if (type == T.ReqMailInfo && Game.Model.PlayerData.Instance is { } player)
+                Pending.Add((type, player.onMailInfoAck));
         }
 
         public void Answer(T type, ErrCode.ErrorCode error = ErrCode.ErrorCode.NoError)

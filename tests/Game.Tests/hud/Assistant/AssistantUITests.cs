@@ -85,7 +85,7 @@ public sealed class AssistantUITests : IDisposable
         _pages.Host.StepFrames(10);
         Assert.False(page.MailNumber!.gameObject.activeSelf);
         Assert.Equal("1", page.QuestNumber!.text);
-        f.Model.SetMailCounts(2, 0);
+        f.Model.SetMails(2, 0);
         _pages.Host.StepFrames(20);
         Assert.Equal((true, "2"), (page.MailNumber.gameObject.activeSelf, page.MailNumber.text));
 

@@ -1,0 +1,116 @@
+using Game.Net;
+using NetMsg;
+using Type = NetMsg.MessageType.Types.Type;
+
+namespace Game.Model;
+
+// The mailbox: the headers the server lists, in arrival order, in two groups (battle reports and all others).
+public sealed partial class PlayerData
+{
+    private readonly List<LocalMailData> mMails = [];
+
+    public event Action? OnUnreadChange, OnMailChanged, OnMailDelete;
+
+    public event Action<List<LocalMailData>>? OnMailAwardGet;
+
+    public IReadOnlyList<LocalMailData> Mails => mMails;
+
+    static readonly MailType[] BattleMailTypes =
+    [
+        MailType.BattleMailStart, MailType.BattleResourcesSoldierMail, MailType.BattleBorderMail, MailType.BattleLegionInvasionMail,
+        MailType.BattleForceResourceMail, MailType.BorderMail, MailType.ResourcesSoldierMail, MailType.LegionInvasionMail,
+    ];
+
+    static readonly MailType[] OrdinaryMailTypes =
+    [
+        MailType.SystemMail, MailType.PlayerMail, MailType.TitleMail, MailType.GuildInviteMail, MailType.WorldWarMail,
+        MailType.OccupyCityMail, MailType.PayMail, MailType.GuildActivityMail, MailType.GuildBattleMail, MailType.ArenaRankMail,
+        MailType.KillEnemyMail, MailType.BorderWinMail,
+    ];
+
+    /// <summary>The battle-report kinds, or the ordinary ones, as a new list.</summary>
+    public static List<MailType> GetMailType(bool isBattle) => [.. isBattle ? BattleMailTypes : OrdinaryMailTypes];
+
+    public static bool IsBattleMail(int type) => Array.IndexOf(BattleMailTypes, (MailType)type) >= 0;
+
+    public LocalMailData? getMailDataById(ulong id) => mMails.Find(m => m.Id == id);
+
+    public bool IsHaveMailsByMailID(ulong id) => mMails.Exists(m => m.Id == id);
+
+    /// <summary>The mail list: each mail named joins the end with fresh header values; those not named stay.</summary>
+    public void onMailInfoAck(NetMessage message)
+    {
+        if (!ModelNet.CheckError(message) && message.GetData<MailInfoAck>() is { } ack)
+            foreach (var data in ack.Mails)
+            {
+                mMails.RemoveAll(m => m.Id == data.Id);
+                mMails.Add(new LocalMailData(data));
+            }
+        OnMailChanged?.Invoke();
+    }
+
+    /// <summary>A deletion the server pushed on its own.</summary>
+    public void onMailDeleteAck(NetMessage message)
+    {
+        if (message.Error != ErrCode.ErrorCode.NoError || message.GetData<DeleteMailAck>() is not { } ack)
+            return;
+        RemoveMails(ack.Id);
+    }
+
+    private void RemoveMails(IList<ulong> ids)
+    {
+        mMails.RemoveAll(m => ids.Contains(m.Id));
+        if (ids.Count > 0)
+            OnMailDelete?.Invoke();
+    }
+
+    /// <summary>Deletes one mail, or every mail of the kinds given (with an id of 0).</summary>
+    public void DeleteMail(ulong id, List<MailType>? delTypes)
+    {
+        var request = new ReqDeleteMail { Id = id };
+        request.DelType.AddRange(delTypes ?? KindOf(id));
+        ModelNet.Rpc(Type.ReqDeleteMail, request, reply =>
+        {
+            if (!ModelNet.CheckError(reply) && reply.GetData<DeleteMailAck>() is { } ack)
+                RemoveMails(ack.Id);
+        });
+    }
+
+    /// <summary>Collects one mail's award, or those of every mail of the kinds given (with an id of 0).</summary>
+    public void GetMailAward(ulong id, List<MailType>? getTypes)
+    {
+        var request = new ReqGetMailAward { Id = id };
+        request.MailType.AddRange(getTypes ?? KindOf(id));
+        ModelNet.Rpc(Type.ReqGetMailAward, request, reply =>
+        {
+            if (ModelNet.CheckError(reply) || reply.GetData<GetMailAwardAck>() is not { } ack)
+                return;
+            var collected = new List<LocalMailData>();
+            foreach (var mailId in ack.Id)
+                if (getMailDataById(mailId) is { } mail)
+                {
+                    mail.IsGetAward = true;
+                    mail.IsRead = true;
+                    collected.Add(mail);
+                }
+            if (collected.Count > 0)
+                OnMailAwardGet?.Invoke(collected);
+        });
+    }
+
+    IEnumerable<MailType> KindOf(ulong id) => getMailDataById(id) is { } mail ? [mail.MailType] : [];
+
+    bool InGroup(LocalMailData mail, bool isBattle) => IsBattleMail((int)mail.MailType) == isBattle;
+
+    static bool ToLookAt(LocalMailData mail) => !mail.IsRead || !mail.IsGetAward;
+
+    /// <summary>Mails unread or with an award not taken: all of them, or those of one group.</summary>
+    public int GetTotalMailUnreadNum(bool isAll, bool isBattle) => mMails.Count(m => ToLookAt(m) && (isAll || InGroup(m, isBattle)));
+
+    public int GetTotalMailAwardNum(bool isBattle) => GetTotalMailUnreadNum(false, isBattle);
+
+    /// <summary>Mails of a group that are read and whose award, if any, is taken.</summary>
+    public int GetCanDelMailNum(bool isBattle) => mMails.Count(m => InGroup(m, isBattle) && m.IsRead && m.IsGetAward);
+
+    public int GetMailTypeNum(bool isBattle) => mMails.Count(m => InGroup(m, isBattle));
+}

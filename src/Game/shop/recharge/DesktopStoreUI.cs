@@ -1,0 +1,48 @@
+using System.Globalization;
+using Engine;
+using Engine.UI;
+using Game.App;
+using Game.UI;
+using NativeSDK;
+
+namespace Game.Shop.Recharge;
+
+/// <summary>"PageDesktopStore": the desktop store's question for one order, answered with Pay or Cancel.</summary>
+public sealed class DesktopStoreUI : MenuPanel<DesktopStoreDialog>
+{
+    public const string PAGE_NAME = "PageDesktopStore";
+
+    public UILabel? AskLabel;
+    public GameObject? BuyButton, CancelButton;
+
+    public static void Show(DesktopStoreDialog dialog) => MenuManager.Instance.showPage(PAGE_NAME, dialog, null, true);
+
+    public override void _init_()
+    {
+        MessageBoxUI.Bind(BuyButton, _ => Answer(d => d.Buy()));
+        MessageBoxUI.Bind(CancelButton, _ => Answer(d => d.Cancel()));
+        base._init_();
+    }
+
+    public override void _prepare_()
+    {
+        if (AskLabel != null && Data != null)
+            AskLabel.text = string.Format(CultureInfo.InvariantCulture, LocalizationManager.Instance.text("LOC_UI_DESKTOPSTORE_ASK"),
+                Data.Description, Util.GetPriceNumByLang(Data.Price, true, false));
+        base._prepare_();
+    }
+
+    void Answer(Func<DesktopStoreDialog, Task> answer)
+    {
+        var dialog = Data;
+        MenuManager.Instance.hidePage(PAGE_NAME, null, true);
+        if (dialog != null)
+            _ = answer(dialog);
+    }
+
+    public override bool tryBack()
+    {
+        Answer(d => d.Cancel());
+        return true;
+    }
+}

@@ -1,0 +1,78 @@
+using Engine;
+using Engine.UI;
+using Game.App;
+using Game.UI;
+
+namespace Game.Shop.Recharge;
+
+/// <summary>
+/// Builds the recharge prefabs: the recharge tab "PageRechargePanelUI" (gold, pack tiles on the left, the two cards and
+/// the first-recharge gift on the right), the desktop store's question, the gift-code page and the premium show.
+/// </summary>
+public static class RechargePages
+{
+    public static void Register(RegisteredPageBundles bundles)
+    {
+        bundles.Add(RechargePanelUI.PAGE_NAME, RechargePanelUIPrefab.Build);
+        bundles.Add(DesktopStoreUI.PAGE_NAME, BuildStore);
+        bundles.Add(GiftExChange.PAGE_NAME, BuildGiftCode);
+        bundles.Add(RechargeEffectShow.PAGE_NAME, BuildEffectShow);
+    }
+
+    static string T(string key) => LocalizationManager.Instance.text(key);
+
+    public static GameObject BuildStore()
+    {
+        var (root, page, box, _, message) = PagePrefabKit.Dialog<DesktopStoreUI>(DesktopStoreUI.PAGE_NAME, CommonPagePrefabs.DialogLayer,
+            0.5f, 760, 380, T("LOC_UI_DESKTOPSTORE_TITLE"), "AskLabel", 660, 140);
+        page.AskLabel = message;
+        page.BuyButton = PagePrefabKit.Button(box, "BuyButton", "btn_gold", T("LOC_UI_DESKTOPSTORE_BUY"), -140, -110, 6).button.gameObject;
+        page.CancelButton = PagePrefabKit.Button(box, "CancelButton", "btn", T("LOC_UI_DESKTOPSTORE_CANCEL"), 140, -110, 6).button.gameObject;
+        return root;
+    }
+
+    public static GameObject BuildGiftCode()
+    {
+        var common = PagePrefabKit.Common;
+        var (root, page, box, _, message) = PagePrefabKit.Dialog<GiftExChange>(GiftExChange.PAGE_NAME, CommonPagePrefabs.DialogLayer - 1,
+            0.5f, 900, 520, T("LOC_UI_GIFTEXCHANGE_TITLE"), "Prompt", 500, 60);
+        message.gameObject.SetActive(false);
+        page.ColliderBtn = root.transform.Find(MenuPanel.NODE_CONTENT + "/Veil")!.gameObject;
+        page.HeroPaint = UIBuild.Child(box, "HeroPaint", -300, 0).AddComponent<UITexture>();
+        page.HeroPaint.SetDimensions(220, 330);
+        page.HeroPaint.depth = 4;
+        var field = UIBuild.Sprite(box, "InputBg", common, "input_bg", width: 480, height: 64, x: 110, y: 50, depth: 4, UISpriteType.Sliced);
+        field.gameObject.AddComponent<UICollider>();
+        page.InputData = field.gameObject.AddComponent<UIInput>();
+        page.InputLabel = UIBuild.Label(field.gameObject, "InputLabel", "", size: 26, x: 0, y: 0, width: 450, height: 44, depth: 5, UIPalette.Ink, UIResources.regular);
+        page.InputData.label = page.InputLabel;
+        page.InputData.activeTextColor = UIPalette.Ink;
+        page.InputData.characterLimit = 32;
+        var caret = UIBuild.Sprite(field.gameObject, "Caret", common, UIBuild.WhiteSprite, width: 2, height: 30, x: 0, y: 0, depth: 6);
+        caret.color = UIPalette.Lacquer;
+        caret.enabled = false;
+        page.InputData.caret = caret;
+        page.ExchangeBtn = PagePrefabKit.Button(box, "ExchangeBtn", "btn_gold", T("LOC_UI_GIFTEXCHANGE_EXCHANGE"), 110, -90, 6).button.gameObject;
+        page.CloseBtn = UIBuild.Button(box, "CloseBtn", common, "btn", "X", textSize: 24, x: 410, y: 220, width: 56, height: 52, depth: 6).gameObject;
+        return root;
+    }
+
+    public static GameObject BuildEffectShow()
+    {
+        var common = PagePrefabKit.Common;
+        var (root, content, page) = PagePrefabKit.Page<RechargeEffectShow>(RechargeEffectShow.PAGE_NAME, CommonPagePrefabs.DialogLayer - 2, 0);
+        PagePrefabKit.Veil(content, 0.92f);
+        page.ZhouYuObj = UIBuild.Child(content, "ZhouYuObj");
+        var paint = UIBuild.Child(page.ZhouYuObj, "Paint", 0, 40).AddComponent<UITexture>();
+        paint.SetDimensions(420, 620);
+        paint.depth = 3;
+        paint.gameObject.AddComponent<RechargeEffectPaint>();
+        var glow = UIBuild.Sprite(page.ZhouYuObj, "Glow", common, "circle", width: 760, height: 760, x: 0, y: 40, depth: 2);
+        glow.color = UIPalette.GoldPale with { a = 0.25f };
+        UIBuild.Label(page.ZhouYuObj, "Title", T("LOC_UI_RECHARGEEFFECT_TITLE"), size: 48, x: 0, y: 420, width: 900, height: 70, depth: 4, UIPalette.GoldPale, UIResources.bold)
+            .WithEffect(UILabelEffect.Outline, UIPalette.LacquerDeep);
+        page.GoRechargeButton = PagePrefabKit.Button(content, "GoRechargeButton", "btn_gold", T("LOC_UI_RECHARGEEFFECT_GO"), 0, -380, 6).button.gameObject;
+        page.CloseButton = UIBuild.Button(content, "CloseButton", common, "btn", "X", textSize: 28, x: 860, y: 450, width: 64, height: 56, depth: 6).gameObject;
+        return root;
+    }
+}

@@ -1,0 +1,190 @@
+using Google.Protobuf;
+using NetMsg;
+using Protocol.Guild;
+using Type = NetMsg.MessageType.Types.Type;
+
+namespace Realm.Game.Guild;
+
+/// <summary>
+/// The guild rules every guild request shares: who may do what by the guild's title masks (checked here on the
+/// realm for every action, never taken from the client), taking members in and out with their news, and telling the
+/// guild's connected members of each change.
+/// </summary>
+internal sealed class GuildService(RealmServices services, GuildStore store, GuildFunds funds, GuildLevels levels, FoundedGuilds founded)
+{
+    public GuildStore Store => store;
+
+    public GuildFunds Funds => funds;
+
+    public GuildLevels Levels => levels;
+
+    public FoundedGuilds Founded => founded;
+
+    public long Now => services.Now();
+
+    /// <summary>A role's full name as its news and lists show it.</summary>
+    public string NameOf(uint role)
+    {
+        var p = services.RoleStates.LoadProfile(role);
+        return (p.FirstName + " " + p.LastName).Trim();
+    }
+
+    /// <summary>The guild a role belongs to and its title there; null outside a guild.</summary>
+    public (ulong Guild, uint Title)? MembershipOf(uint role)
+    {
+        ulong guild = store.GuildOf(role);
+        return guild == 0 ? null : (guild, store.TitleOf(role));
+    }
+
+    /// <summary>The level of a guild the realm holds (a player's or one it runs); 0 when there is none.</summary>
+    public int LevelOf(ulong guild) => FoundedGuilds.Find(guild)?.Level ?? store.Find(guild)?.Level ?? 0;
+
+    /// <summary>Whether a player's guild has no room for one more member; the realm's guilds count their own members too.</summary>
+    public bool IsFull(ulong guild)
+    {
+        int joined = store.Members(guild);
+        if (FoundedGuilds.Find(guild) is { } realmGuild)
+            return founded.IsFull(realmGuild, joined);
+        return levels.Of(LevelOf(guild)) is { } level && joined >= level.MemberNumber;
+    }
+
+    /// <summary>The mask of every title 1 to 4 in order: the president's edits over the position table's defaults.</summary>
+    public List<GuildPrivilege> Masks(ulong guild)
+    {
+        var stored = FoundedGuilds.Find(guild) == null ? store.MasksOf(guild) : [];
+        var list = new List<GuildPrivilege>();
+        for (uint title = GuildStore.President; title <= GuildStore.Member; title++)
+            list.Add(new GuildPrivilege
+            {
+                GuildTitle = (GuildTitleType)title,
+                Privilege = stored.TryGetValue(title, out uint mask) ? mask : levels.DefaultMasks.GetValueOrDefault(title),
+            });
+        return list;
+    }
+
+    /// <summary>Whether a member of <paramref name="actorTitle"/> may use a privilege, on a target of <paramref name="targetTitle"/> when one is named.</summary>
+    public bool May(ulong guild, uint actorTitle, GuildPrivilegeType privilege, uint? targetTitle = null) => targetTitle is { } target
+        ? GuildPrivilegeRule.Holds(Masks(guild), (int)actorTitle, (int)target, (int)privilege)
+        : GuildPrivilegeRule.Holds(Masks(guild), (int)actorTitle, (int)privilege);
+
+    /// <summary>Sends a push to every connected member of the guild, and to <paramref name="also"/> when it is no member (one who just left).</summary>
+    public void PushMembers(ulong guild, Type type, IMessage body, uint also = 0)
+    {
+        var members = store.MembersOf(guild).Select(m => m.Role).ToList();
+        if (also != 0 && !members.Contains(also))
+            members.Add(also);
+        foreach (var role in members)
+            services.Online.Push(role, (uint)type, body);
+    }
+
+    /// <summary>Writes a news entry of the guild and tells its connected members.</summary>
+    public void News(ulong guild, int type, params object[] parts)
+    {
+        var entry = funds.Record(guild, type, GuildNews.Param(parts), Now);
+        PushMembers(guild, Type.ScguildHistoryUpdateNtf, new SCGuildHistoryUpdateNtf
+        {
+            HistoryInfo = new GuildHistoryInfo { Type = entry.Type, Param = entry.Param, TimeStamp = (uint)entry.Time },
+        });
+    }
+
+    /// <summary>
+    /// Takes a role into a guild as a plain member, answered for by <paramref name="byTitle"/> <paramref name="byName"/>:
+    /// its applications elsewhere go, it hears of its new guild and the guild of its new member. False when the role
+    /// joined a guild meanwhile.
+    /// </summary>
+    public bool Admit(ulong guild, string guildName, uint role, uint byTitle, string byName)
+    {
+        if (!store.Join(guild, role, Now))
+            return false;
+        bool taken = services.RoleStates.Edit(role, s =>
+        {
+            if (s.Profile.GuildId != 0)
+                return false;
+            s.Profile.GuildId = guild;
+            s.SaveProfile();
+            return true;
+        });
+        if (!taken)
+        {
+            store.Leave(role);
+            return false;
+        }
+        store.DropApplications(0, role);
+        services.Online.Push(role, (uint)Type.ScguildAddGuildNtf, new SCGuildAddGuildNtf
+        {
+            GuildId = guild, GuildName = guildName, MemberInfo = new GuildMemberInfo { GuildTitle = GuildStore.Member },
+        });
+        News(guild, GuildNews.AgreeJoin, byTitle, byName, NameOf(role));
+        return true;
+    }
+
+    /// <summary>Takes a member out of its guild (it left, or was expelled): its profile names no guild, and every member hears it.</summary>
+    public void Remove(ulong guild, uint role, bool kicked)
+    {
+        store.Leave(role);
+        services.RoleStates.Edit(role, s =>
+        {
+            if (s.Profile.GuildId == guild)
+            {
+                s.Profile.GuildId = 0;
+                s.SaveProfile();
+            }
+            return true;
+        });
+        PushMembers(guild, Type.ScguildQuitGuildNtf, new SCGuildQuitGuildNtf { UserId = role, IsKick = kicked }, also: role);
+    }
+
+    /// <summary>The name of a guild the realm holds.</summary>
+    public string GuildName(ulong guild) => FoundedGuilds.Find(guild)?.Name ?? store.Find(guild)?.Name ?? "";
+
+    /// <summary>A player's guild as the guild list shows it.</summary>
+    public GuildInfo ListInfo(GuildStore.Founded g, bool applied)
+    {
+        var notice = store.NoticeOf(g.Id);
+        var members = store.MembersOf(g.Id);
+        return new GuildInfo
+        {
+            GuildId = g.Id,
+            Force = (uint)g.Force,
+            GuildName = g.Name,
+            PresidentName = g.PresidentName,
+            Title = GuildStore.President,
+            Level = (uint)g.Level,
+            TotalNum = (uint)members.Count,
+            OnlineNum = (uint)members.Count(m => services.Online.IsConnected(m.Role)),
+            Declare = notice.Declare,
+            IsAutoAccept = notice.AutoAccept,
+            IsApply = applied,
+        };
+    }
+
+    /// <summary>The guilds of the list and of a search, the realm's first and then the players', narrowed by the text.</summary>
+    public IEnumerable<GuildInfo> Listed(uint roleId, string text)
+    {
+        var applied = services.RoleStates.Read(roleId, GuildApplications.Read);
+        return FoundedGuilds.Matching(text).Select(g => FoundedGuilds.Info(g, GuildApplications.Contains(applied, g.Id), store.Members(g.Id)))
+            .Concat(store.Matching(text).Select(g => ListInfo(g, GuildApplications.Contains(applied, g.Id))));
+    }
+
+    /// <summary>A member as the member list shows it.</summary>
+    public GuildMemberInfo MemberInfo(GuildStore.Membership member, ulong guild)
+    {
+        var p = services.RoleStates.LoadProfile(member.Role);
+        return new GuildMemberInfo
+        {
+            GuildTitle = member.Title,
+            Info = new FriendInfo
+            {
+                UserId = member.Role,
+                Name = (p.FirstName + " " + p.LastName).Trim(),
+                Icon = p.Icon,
+                Force = p.Force,
+                Rank = p.Rank,
+                Title = member.Title,
+                Level = p.Level,
+                GuildId = guild,
+                LastOnlineTs = services.Online.IsConnected(member.Role) ? (uint)Now : 0,
+            },
+        };
+    }
+}

@@ -1,0 +1,269 @@
+using ErrCode;
+using NetMsg;
+using Realm.Design;
+using Realm.Game.Battles;
+using Realm.Game.Player;
+using UserAttr = Shareproto.UserAttr;
+using Agriculture_ = DesignSchema.TableColumns.QuestConstructAgriculture;
+using Business_ = DesignSchema.TableColumns.QuestConstructBusiness;
+using Common_ = DesignSchema.TableColumns.QuestQuestCommonInfo;
+using Conscription_ = DesignSchema.TableColumns.QuestConscription;
+using Group_ = DesignSchema.TableColumns.QuestHandInItemGroup;
+using Hero_ = DesignSchema.TableColumns.HeroHero;
+using Item_ = DesignSchema.TableColumns.ItemProp;
+using Military_ = DesignSchema.TableColumns.QuestConstructMilitary;
+using Quest_ = DesignSchema.TableColumns.QuestQuest;
+using Title_ = DesignSchema.TableColumns.TitleTitle;
+
+namespace Realm.Game.Quests;
+
+/// <summary>
+/// The city hall's quests of a role: a board of offers in the role's city, kept full; accepting one spends a decree
+/// or a military order; heroes sent to a construction advance it by the quest's effect formula and then rest; a
+/// hand-in takes what it asks from the bag; a depute writ hands an accepted quest to deputies who finish it on the
+/// realm clock, or gold finishes it at once; a finished quest is handed in once for its award. Refreshing the board
+/// costs gold.
+/// </summary>
+internal sealed class CityQuests
+{
+    public const int BoardSize = 5;
+    public const string DeputesPart = "questdeputes", SerialPart = "questserial";
+    public const int DecreeType = 14, OrderType = 15, DeputeType = 16;
+    static readonly QuestType[] BoardKinds = [QuestType.ConstructAgriculture, QuestType.ConstructBusiness, QuestType.ConstructMilitary, QuestType.ConscriptionQuest, QuestType.HandInItem];
+
+    private readonly BattleAwards mAwards;
+    private readonly DesignTable mQuests, mTitles, mHeroes, mItems, mGroups, mCommon;
+    private readonly Dictionary<QuestType, DesignTable> mWork = [];
+
+    public CityQuests(string designFolder, BattleAwards awards)
+    {
+        mAwards = awards;
+        mQuests = DesignTable.Load(designFolder, Quest_.FileName, Quest_.Names);
+        mTitles = DesignTable.Load(designFolder, Title_.FileName, Title_.Names);
+        mHeroes = DesignTable.Load(designFolder, Hero_.FileName, Hero_.Names);
+        mItems = DesignTable.Load(designFolder, Item_.FileName, Item_.Names);
+        mGroups = DesignTable.Load(designFolder, Group_.FileName, Group_.Names);
+        mCommon = DesignTable.Load(designFolder, Common_.FileName, Common_.Names);
+        mWork[QuestType.ConstructAgriculture] = DesignTable.Load(designFolder, Agriculture_.FileName, Agriculture_.Names);
+        mWork[QuestType.ConstructBusiness] = DesignTable.Load(designFolder, Business_.FileName, Business_.Names);
+        mWork[QuestType.ConstructMilitary] = DesignTable.Load(designFolder, Military_.FileName, Military_.Names);
+        mWork[QuestType.ConscriptionQuest] = DesignTable.Load(designFolder, Conscription_.FileName, Conscription_.Names);
+    }
+
+    int Common(int column) => mCommon.Count == 0 ? 0 : mCommon.Int(0, column);
+
+    /// <summary>Whether the quest is one of the city hall's.</summary>
+    public static bool IsCityQuest(QuestInfoAck q) => q.Type is QuestType.ConstructAgriculture or QuestType.ConstructBusiness
+        or QuestType.ConstructMilitary or QuestType.ConscriptionQuest or QuestType.HandInItem or QuestType.Collection;
+
+    /// <summary>A quest of a military kind needs a military order; the others a decree.</summary>
+    public bool IsMilitary(QuestType kind) => mQuests.Find(Quest_.ID, (int)kind) is var r and >= 0 && mQuests.Int(r, Quest_.Type) == 1;
+
+    /// <summary>Finishes the deputed quests whose time has run out and writes the seconds left into the others; true when any changed.</summary>
+    public bool Settle(RoleState s, List<QuestInfoAck> quests)
+    {
+        var ends = s.ReadList(DeputesPart, UserAttr.Parser);
+        bool changed = false;
+        foreach (var q in quests.Where(q => q.State == QuestState.DeputedQuest))
+        {
+            long end = ends.FirstOrDefault(e => e.Key == (uint)q.Uid)?.Value ?? 0;
+            if (CityQuestMachine.Settle(q, end, s.Now)) changed = true;
+            else q.DeputeLeftTime = (uint)Math.Max(0, end - s.Now);
+        }
+        if (changed) s.WriteList(PlayerStateStore.QuestsPart, quests);
+        return changed;
+    }
+
+    /// <summary>Fills the board of the role's city up to <see cref="BoardSize"/> offers.</summary>
+    public void Offer(RoleState s)
+    {
+        var quests = s.Quests();
+        Settle(s, quests);
+        int city = s.Profile.CityId;
+        if (city <= 0) return;
+        int offered = quests.Count(q => q.State == QuestState.NotAcceptQuest && IsCityQuest(q));
+        int made = quests.Count(IsCityQuest);
+        bool added = false;
+        for (; offered < BoardSize; offered++, made++)
+        {
+            if (Make(s.Profile, BoardKinds[made % BoardKinds.Length], made, NextUid(s, quests)) is not { } quest) break;
+            quests.Add(quest);
+            added = true;
+        }
+        if (added) s.WriteList(PlayerStateStore.QuestsPart, quests);
+    }
+
+    // Uids are never given twice, even after a refresh drops offers: the last one given is kept beside the quests.
+    static ulong NextUid(RoleState s, List<QuestInfoAck> quests)
+    {
+        var last = s.Read(SerialPart, ReqQuestInfo.Parser)?.Uid ?? 0;
+        var next = Math.Max(last, quests.Select(q => q.Uid).DefaultIfEmpty(0UL).Max()) + 1;
+        s.Write(SerialPart, new ReqQuestInfo { Uid = next });
+        return next;
+    }
+
+    QuestInfoAck? Make(NetMsg.PlayerData profile, QuestType kind, int serial, ulong uid)
+    {
+        var quest = new QuestInfoAck { Uid = uid, Type = kind, State = QuestState.NotAcceptQuest, Title = profile.Title, Data = new QuestData { Dialog = (uint)(serial % 2) } };
+        uint city = (uint)Math.Max(0, profile.CityId);
+        if (kind == QuestType.HandInItem)
+        {
+            if (mGroups.Count == 0) return null;
+            int g = serial % mGroups.Count;
+            quest.Data.HandInItem = new QuestHandInItem
+            {
+                IsGroup = true, GroupId = (uint)mGroups.Int(g, Group_.GroupID), ItemId = (uint)mGroups.Int(g, Group_.ItemId), Target = 1,
+                Award = mAwards.Listed(mGroups.Int(g, Group_.AwardId)),
+            };
+            return quest;
+        }
+        var rows = mWork[kind];
+        if (rows.Count == 0) return null;
+        // The row of the role's title, or the first for a title the table does not name.
+        int row = rows.Find(0, (int)profile.Title) is var r and >= 0 ? r : 0;
+        uint title = (uint)rows.Int(row, 0);
+        var target = (uint)rows.Int(row, kind == QuestType.ConscriptionQuest ? Conscription_.Target : Agriculture_.Target);
+        var award = mAwards.Listed(rows.Int(row, kind == QuestType.ConscriptionQuest ? Conscription_.AwardID : Agriculture_.AwardID));
+        switch (kind)
+        {
+            case QuestType.ConstructAgriculture: quest.Data.Agriculture = new QuestConsAgriculture { Title = title, CityId = city, Target = target, Award = award }; break;
+            case QuestType.ConstructBusiness: quest.Data.Business = new QuestConsBusiness { Title = title, CityId = city, Target = target, Award = award }; break;
+            case QuestType.ConstructMilitary: quest.Data.ConsMill = new QuestConsMilitary { Title = title, CityId = city, Target = target, Award = award }; break;
+            default: quest.Data.Conscription = new QuestConscription { Title = title, CityId = city, Target = target, Award = award }; break;
+        }
+        return quest;
+    }
+
+    /// <summary>The award a quest pays when handed in.</summary>
+    public static Award? AwardOf(QuestInfoAck q) => q.Type switch
+    {
+        QuestType.ConstructAgriculture => q.Data.Agriculture?.Award,
+        QuestType.ConstructBusiness => q.Data.Business?.Award,
+        QuestType.ConstructMilitary => q.Data.ConsMill?.Award,
+        QuestType.ConscriptionQuest => q.Data.Conscription?.Award,
+        QuestType.HandInItem => q.Data.HandInItem?.Award,
+        QuestType.Collection => q.Data.Collection?.Award,
+        _ => null,
+    };
+
+    /// <summary>The outcome of one request: the error, the quest as it stands, the award paid and the item stacks changed.</summary>
+    public sealed record Result(ErrorCode Error, QuestInfoAck? Quest = null, Award? Paid = null, List<ItemInfo>? Items = null, DoQuestAck? Done = null);
+
+    /// <summary>Runs one request on a city quest of the role, taking its costs and paying its award on the stored state.</summary>
+    public Result Apply(RoleState s, ulong uid, QuestRequest request, IReadOnlyList<ulong>? heroes = null)
+    {
+        var quests = s.Quests();
+        Settle(s, quests);
+        if (quests.Find(q => q.Uid == uid && IsCityQuest(q)) is not { } quest)
+            return new Result(ErrorCode.QuestNotFound);
+        var profile = s.Profile;
+        var bag = s.Items();
+        var ends = s.ReadList(DeputesPart, UserAttr.Parser);
+        int HeldOfType(int type) => bag.Items.Where(i => ItemType((int)i.Id) == type).Sum(i => (int)i.Num);
+        var purse = new QuestPurse
+        {
+            FreeSlots = Limit(profile.Title) - quests.Count(q => IsCityQuest(q) && q.State is QuestState.AcceptQuest or QuestState.FinishQuest or QuestState.DeputedQuest && !q.IsRewardQuest && !q.IsSharedQuest),
+            Decrees = HeldOfType(DecreeType), Orders = HeldOfType(OrderType), DeputeWrits = HeldOfType(DeputeType),
+            Gold = (long)profile.Gold + profile.Bindgold, Now = s.Now,
+            DeputeEnds = ends.FirstOrDefault(e => e.Key == (uint)uid)?.Value ?? 0,
+            DeputeSeconds = Math.Max(1, Common(Common_.DeputeTimeMin)),
+            Held = quest.Type == QuestType.HandInItem ? bag.Items.Where(i => i.Id == quest.Data.HandInItem.ItemId).Sum(i => (int)i.Num) : 0,
+        };
+        var working = new List<HeroInfo>();
+        if (request == QuestRequest.Do)
+        {
+            var roster = s.Heroes();
+            var formula = mQuests.Find(Quest_.ID, (int)quest.Type) is var qr and >= 0 ? mQuests.Text(qr, Quest_.Effect) : "";
+            foreach (var heroUid in (heroes ?? []).Distinct())
+            {
+                if (roster.Heros.FirstOrDefault(h => h.Udid == heroUid) is not { } hero || HeroCooldowns.SecondsLeft(s, heroUid, HeroCooldowns.Rest) > 0)
+                    continue;
+                working.Add(hero);
+                purse.Effect += Effect(formula, hero);
+            }
+        }
+        var error = CityQuestMachine.Step(quest, request, IsMilitary(quest.Type), purse);
+        if (error != ErrorCode.NoError)
+            return new Result(error);
+
+        var changed = new List<ItemInfo>();
+        void Take(Func<ItemInfo, bool> which, int count)
+        {
+            foreach (var stack in bag.Items.Where(which).ToList())
+            {
+                if (count <= 0) break;
+                var n = (uint)Math.Min(stack.Num, (uint)count);
+                stack.Num -= n;
+                count -= (int)n;
+                changed.Add(stack.Clone());
+                if (stack.Num == 0) bag.Items.Remove(stack);
+            }
+        }
+        Take(i => ItemType((int)i.Id) == DecreeType, purse.DecreesTaken);
+        Take(i => ItemType((int)i.Id) == OrderType, purse.OrdersTaken);
+        Take(i => ItemType((int)i.Id) == DeputeType, purse.WritsTaken);
+        if (purse.HeldTaken > 0) Take(i => i.Id == quest.Data.HandInItem.ItemId, purse.HeldTaken);
+        if (changed.Count > 0) s.Write(PlayerStateStore.ItemsPart, bag);
+        if (purse.GoldTaken > 0)
+        {
+            var fromBound = (uint)Math.Min(profile.Bindgold, purse.GoldTaken);
+            profile.Bindgold -= fromBound;
+            profile.Gold -= (uint)(purse.GoldTaken - fromBound);
+            s.SaveProfile();
+        }
+        ends.RemoveAll(e => e.Key == (uint)uid);
+        if (quest.State == QuestState.DeputedQuest) ends.Add(new UserAttr { Key = (uint)uid, Value = (uint)purse.DeputeEnds });
+        s.WriteList(DeputesPart, ends);
+        DoQuestAck? done = null;
+        if (request == QuestRequest.Do)
+        {
+            int rest = Common(Common_.HeroCD);
+            foreach (var hero in working) HeroCooldowns.Start(s, hero.Udid, HeroCooldowns.Rest, rest);
+            done = new DoQuestAck { QuestId = uid, Effect = (uint)purse.Effect };
+            done.Award.AddRange(working.Select(h => new DoQuestAward { HeroId = h.Udid }));
+        }
+        Award? paid = purse.Award ? mAwards.Pay(s, (int)(AwardOf(quest)?.AwardId ?? 0)) : null;
+        s.WriteList(PlayerStateStore.QuestsPart, quests);
+        return new Result(ErrorCode.NoError, quest, paid, changed, done);
+    }
+
+    /// <summary>What one hero adds to a construction: the quest's effect formula on the hero's properties, rounded down, at least 1.</summary>
+    public int Effect(string formula, HeroInfo hero)
+    {
+        int row = mHeroes.Find(Hero_.ID, (int)hero.Id);
+        if (row < 0 || formula.Length == 0) return 0;
+        double value = QuestEffectFormula.Evaluate(formula, name => name switch
+        {
+            "Strength" => mHeroes.Int(row, Hero_.Strength),
+            "Leadership" => mHeroes.Int(row, Hero_.Leadership),
+            "Wisdom" => mHeroes.Int(row, Hero_.Wisdom),
+            "Charm" => mHeroes.Int(row, Hero_.Charm),
+            "Luck" => mHeroes.Int(row, Hero_.Luck),
+            "Level" => hero.Level,
+            _ => 0,
+        });
+        return Math.Max(1, (int)Math.Floor(value));
+    }
+
+    int ItemType(int id) => mItems.Find(Item_.ID, id) is var r and >= 0 ? mItems.Int(r, Item_.Type) : -1;
+
+    /// <summary>How many own quests the title lets the role hold open; 1 for a title without a row.</summary>
+    public int Limit(uint title) => mTitles.Find(Title_.ID, (int)title) is var r and >= 0 ? Math.Max(1, mTitles.Int(r, Title_.NumGetQuest)) : 1;
+
+    /// <summary>Replaces the offers of the board for gold; the error when the role lacks it.</summary>
+    public ErrorCode Refresh(RoleState s)
+    {
+        var profile = s.Profile;
+        uint cost = (uint)Math.Max(0, Common(Common_.RefreshCostMoney));
+        if ((long)profile.Gold + profile.Bindgold < cost) return ErrorCode.NotEnoughSpecialMoney;
+        var fromBound = Math.Min(profile.Bindgold, cost);
+        profile.Bindgold -= fromBound;
+        profile.Gold -= cost - fromBound;
+        s.SaveProfile();
+        var quests = s.Quests();
+        quests.RemoveAll(q => IsCityQuest(q) && q.State == QuestState.NotAcceptQuest);
+        s.WriteList(PlayerStateStore.QuestsPart, quests);
+        Offer(s);
+        return ErrorCode.NoError;
+    }
+}

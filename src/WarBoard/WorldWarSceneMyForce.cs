@@ -1,0 +1,41 @@
+namespace WarBoard;
+
+/// <summary>One of the player's agents on the board. Its five countdowns share one start time: writing any restarts all.</summary>
+public sealed class WorldWarSceneMyForce(Func<DateTime> deviceClock)
+{
+    public int UID { get; set; }
+    public int UserId { get; set; }
+    public int TotalDead { get; set; }
+    public bool IsLegion { get; set; }
+    public bool IsRebirth { get; set; }
+    public long LegionIdOrTeamPos { get; set; }
+    public WorldWarSceneForceState ForceState { get; set; }
+    public int Health { get; set; }
+    public int HealthMax { get; set; }
+    public int Provisions { get; set; }
+    public int Morale { get; set; }
+    public int CurrentBlock { get; set; }
+    public int DefenceTarget { get; set; }
+    public int AgentSoldierType { get; set; }
+    public int AttackPower { get; set; }
+    public int Attack { get; set; }
+    public bool IsCart { get; set; }
+    public int CartProvisions { get; set; }
+    public List<int> Path { get; } = [];
+
+    DateTime mCdStartTime = deviceClock();
+    int mMoveCdLeftTime, mAttackCdLeftTime, mCartWaitLeftTime, mBirthLeftTime, mRecoverLeftTime;
+
+    int Read(int seconds) => Countdown.Read(seconds, mCdStartTime, deviceClock());
+
+    void Restart() => mCdStartTime = deviceClock();
+
+    public int MoveCdTime { get => Read(mMoveCdLeftTime); set { mMoveCdLeftTime = value; Restart(); } }
+    public int AttackCdTime { get => Read(mAttackCdLeftTime); set { mAttackCdLeftTime = value; Restart(); } }
+    public int CartWaitTime { get => Read(mCartWaitLeftTime); set { mCartWaitLeftTime = value; Restart(); } }
+    public int BirthTime { get => Read(mBirthLeftTime); set { mBirthLeftTime = value; Restart(); } }
+    public int RecoverTime { get => Read(mRecoverLeftTime); set { mRecoverLeftTime = value; Restart(); } }
+
+    /// <summary>The cart wait with its fractional seconds.</summary>
+    public float CartWaitTimeDigital => Countdown.ReadDigital(mCartWaitLeftTime, mCdStartTime, deviceClock());
+}

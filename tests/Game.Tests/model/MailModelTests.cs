@@ -1,0 +1,107 @@
+using Game.Model;
+using Game.Net;
+using NetMsg;
+using PlayerData = Game.Model.PlayerData;
+using Type = NetMsg.MessageType.Types.Type;
+
+namespace Game.Tests.Model;
+
+/// <summary>The mailbox: headers from the server, the counts of the two tabs, and collecting and deleting through replies.</summary>
+[Collection(Game.Tests.App.EngineHostCollection.Name)]
+public sealed class MailModelTests : IDisposable
+{
+    private readonly ModelFixture f = new();
+
+    public void Dispose() => f.Dispose();
+
+    static MailData M(ulong id, MailType type, bool read = false, bool award = false, bool taken = false) =>
+        new() { Id = id, Type = type, IsRead = read, HasAward = award, IsGetAward = taken, Title = "t" + id, SendTime = 1_483_228_800 };
+
+    void List(params MailData[] mails) => f.Deliver(Type.ReqMailInfo, new MailInfoAck { Mails = { mails } });
+
+    // read, award, taken → to look at, deletable
+    public static TheoryData<bool, bool, bool, bool, bool> Marks => new()
+    {
+        { false, false, false, true, false },
+        { true, false, false, false, true },
+        { true, true, false, true, false },
+        { true, true, true, false, true },
+        { false, true, true, true, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Marks))]
+    public void A_mail_is_to_look_at_while_unread_or_its_award_waits_and_deletable_once_read_and_taken(bool read, bool award, bool taken, bool look, bool deletable)
+    {
+        List(M(1, MailType.SystemMail, read, award, taken), M(2, MailType.BattleBorderMail, read, award, taken), M(3, MailType.NonMailTyep, true));
+        Assert.Equal(look ? 1 : 0, f.Model.GetTotalMailUnreadNum(false, false));
+        Assert.Equal(look ? 1 : 0, f.Model.GetTotalMailAwardNum(true));
+        Assert.Equal(look ? 2 : 0, f.Model.GetTotalMailUnreadNum(true, false));
+        Assert.Equal((deletable ? 1 : 0) + 1, f.Model.GetCanDelMailNum(false));
+        Assert.Equal((2, 1), (f.Model.GetMailTypeNum(false), f.Model.GetMailTypeNum(true)));
+    }
+
+    [Fact]
+    public void A_mail_listed_again_moves_to_the_end_with_fresh_values_and_without_its_detail()
+    {
+        List(M(1, MailType.SystemMail), M(2, MailType.PlayerMail));
+        f.Model.getMailDataById(1)!.setDetail(new MailDetailAck { Id = 1, Content = "Come to Xuchang" });
+        Assert.True(f.Model.getMailDataById(1)!.HasDetailInfo);
+        List(M(1, MailType.SystemMail, read: true));
+        Assert.Equal([2UL, 1UL], f.Model.Mails.Select(m => m.Id));
+        Assert.False(f.Model.Mails[1].HasDetailInfo);
+        Assert.True(f.Model.Mails[1].IsRead);
+    }
+
+    [Fact]
+    public void A_detail_marks_its_own_mail_read_once_and_one_of_another_mail_is_ignored()
+    {
+        var mail = new LocalMailData(M(4, MailType.SystemMail, award: true));
+        var seen = new List<string>();
+        mail.OnIsReadChange += v => seen.Add("read " + v);
+        mail.setDetail(new MailDetailAck { Id = 5, Content = "not mine" });
+        mail.setDetail(new MailDetailAck { Id = 4, Content = "mine", Award = new Award { AwardId = 3 } });
+        mail.setDetail(new MailDetailAck { Id = 4, Content = "mine" });
+        Assert.Equal(["read True"], seen);
+        Assert.Equal("mine", mail.Content);
+        Assert.False(mail.IsGetAward);
+    }
+
+    [Fact]
+    public void Collecting_marks_the_mails_the_reply_names_and_deleting_by_kind_removes_what_the_reply_names()
+    {
+        List(M(1, MailType.SystemMail, award: true), M(2, MailType.PlayerMail, award: true), M(3, MailType.BorderMail));
+        var marks = new List<string>();
+        f.Model.Mails[0].OnIsGetAwardChange += v => marks.Add("award " + v);
+        f.Model.Mails[0].OnIsReadChange += v => marks.Add("read " + v);
+        List<LocalMailData>? collected = null;
+        f.Model.OnMailAwardGet += m => collected = m;
+
+        f.Model.GetMailAward(0, PlayerData.GetMailType(false));
+        var (type, body, answer) = f.Rpcs[^1];
+        Assert.Equal(Type.ReqGetMailAward, type);
+        Assert.Equal(PlayerData.GetMailType(false), ((ReqGetMailAward)body!).MailType);
+        answer(NetMessage.Create(Type.ReqGetMailAward, new GetMailAwardAck { Id = { 1, 99 } }));
+        Assert.Equal(["award True", "read True"], marks);
+        Assert.Equal([1UL], collected!.Select(m => m.Id));
+
+        var deleted = 0;
+        f.Model.OnMailDelete += () => deleted++;
+        f.Model.DeleteMail(3, null);
+        Assert.Equal([MailType.BorderMail], ((ReqDeleteMail)f.Rpcs[^1].Body!).DelType);
+        f.Rpcs[^1].Answer(NetMessage.Create(Type.ReqDeleteMail, ErrCode.ErrorCode.DataError));
+        Assert.Equal((3, 0), (f.Model.Mails.Count, deleted));
+        f.Rpcs[^1].Answer(NetMessage.Create(Type.ReqDeleteMail, new DeleteMailAck { Id = { 3 } }));
+        Assert.Equal([1UL, 2UL], f.Model.Mails.Select(m => m.Id));
+        Assert.Equal(1, deleted);
+    }
+
+    [Fact]
+    public void The_battle_tab_lists_its_kinds_from_the_first_battle_kind_and_a_mail_of_no_kind_is_ordinary()
+    {
+        Assert.Equal(MailType.BattleMailStart, PlayerData.GetMailType(true)[0]);
+        Assert.Equal(MailType.LegionInvasionMail, PlayerData.GetMailType(true)[^1]);
+        Assert.False(PlayerData.IsBattleMail(0));
+        Assert.DoesNotContain(PlayerData.GetMailType(true), PlayerData.GetMailType(false).Contains);
+    }
+}

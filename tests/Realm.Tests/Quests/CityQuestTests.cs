@@ -1,0 +1,144 @@
+using ErrCode;
+using NetMsg;
+using Realm.Game.Player;
+using Realm.Game.Quests;
+using Realm.Tests.PlayerModel;
+using Realm.Tests.Support;
+using Type = NetMsg.MessageType.Types.Type;
+
+namespace Realm.Tests.Quests;
+
+/// <summary>
+/// The city hall's quests on the realm: a full board of offers in the role's city, accepted with a decree, built by
+/// heroes who then rest, handed in once for their award; a hand-in checked against the bag; a depute finished by the
+/// realm clock; a paid refresh.
+/// </summary>
+public sealed class CityQuestTests : IAsyncLifetime
+{
+    const uint Decree = 141, Order = 142, Writ = 143;
+
+    private readonly ManualClock _clock = new(new DateTimeOffset(2026, 12, 27, 10, 0, 0, TimeSpan.Zero));
+    private PlayerStateFixture f = null!;
+
+    public async Task InitializeAsync()
+    {
+        f = await PlayerStateFixture.StartAsync(o => o.Clock = _clock);
+        f.ChangeProfile(f.Player.RoleId, p => (p.CityId, p.Title, p.Gold) = (1, 1, 100));
+        f.Save(f.Player.RoleId, PlayerStateStore.ItemsPart, new ItemAck
+        {
+            Items = { new ItemInfo { Uid = 9001, Id = Decree, Num = 3 }, new ItemInfo { Uid = 9002, Id = Order, Num = 1 }, new ItemInfo { Uid = 9003, Id = Writ, Num = 1 } },
+        });
+    }
+
+    public async Task DisposeAsync() => await f.DisposeAsync();
+
+    static async Task<List<QuestInfoAck>> Board(ScriptedClient game) =>
+        [.. (await DiscoveryQuestTests.Listed(game)).Where(q => CityQuests.IsCityQuest(q))];
+
+    uint Coin() => f.Store.Edit(f.Player.RoleId, s => s.Profile.Coin);
+
+    uint Held(uint item) => f.Store.Edit(f.Player.RoleId, s => (uint)s.Items().Items.Where(i => i.Id == item).Sum(i => i.Num));
+
+    [Fact]
+    public async Task A_construction_is_accepted_built_by_heroes_who_then_rest_and_handed_in_once()
+    {
+        var (game, _) = await f.Player.EnterAsync();
+        await using var _g = game;
+        var board = await Board(game);
+        Assert.Equal(CityQuests.BoardSize, board.Count(q => q.State == QuestState.NotAcceptQuest));
+        var farm = board.First(q => q.Type == QuestType.ConstructAgriculture);
+        Assert.Equal((30u, 1u), (farm.Data.Agriculture.Target, farm.Data.Agriculture.CityId));
+
+        Assert.Equal(0u, (await game.SendAsync((uint)Type.ReqAcceptQuest, new ReqAcceptQuest { QuestId = farm.Uid })).Header.Error);
+        Assert.Equal(2u, Held(Decree));
+        // The title allows one quest open at a time.
+        var second = board.First(q => q.Type == QuestType.ConstructBusiness);
+        Assert.Equal((uint)ErrorCode.TooManyRecvQuest, (await game.SendAsync((uint)Type.ReqAcceptQuest, new ReqAcceptQuest { QuestId = second.Uid })).Header.Error);
+
+        // One hero at a time, so that the work takes several days of rest.
+        var heroes = f.Store.Edit(f.Player.RoleId, s => s.Heroes().Heros.Select(h => h.Udid).Take(1).ToList());
+        var done = await game.CallAsync<DoQuestAck>((uint)Type.ReqDoQuest, new ReqDoQuest { QuestId = farm.Uid, HeroIds = { heroes } });
+        Assert.True(done.Effect > 0);
+        Assert.Equal(heroes, done.Award.Select(a => a.HeroId));
+        Assert.InRange(done.Effect, 1u, 29u);
+        // The heroes rest now: sent again they make no progress.
+        Assert.Equal((uint)ErrorCode.DoTaskHeroInCd, (await game.SendAsync((uint)Type.ReqDoQuest, new ReqDoQuest { QuestId = farm.Uid, HeroIds = { heroes } })).Header.Error);
+        _clock.Now += TimeSpan.FromHours(1);
+        while ((await Board(game)).First(q => q.Uid == farm.Uid).State == QuestState.AcceptQuest)
+        {
+            Assert.Equal(0u, (await game.SendAsync((uint)Type.ReqDoQuest, new ReqDoQuest { QuestId = farm.Uid, HeroIds = { heroes } })).Header.Error);
+            _clock.Now += TimeSpan.FromHours(1);
+        }
+        var finished = (await Board(game)).First(q => q.Uid == farm.Uid);
+        Assert.Equal((QuestState.FinishQuest, 30u), (finished.State, finished.Data.Agriculture.CurTarget));
+
+        uint before = Coin();
+        var submit = new ReqSubmitQuest { QuestId = farm.Uid };
+        Assert.Equal(0u, (await game.SendAsync((uint)Type.ReqSubmitQuest, submit, 8101)).Header.Error);
+        Assert.Equal(0u, (await game.SendAsync((uint)Type.ReqSubmitQuest, submit, 8101)).Header.Error);
+        Assert.Equal((uint)ErrorCode.QuestStateError, (await game.SendAsync((uint)Type.ReqSubmitQuest, submit)).Header.Error);
+        Assert.Equal(before + 200, Coin());
+        Assert.Equal(QuestState.SubmitQuest, (await Board(game)).First(q => q.Uid == farm.Uid).State);
+    }
+
+    [Fact]
+    public async Task A_hand_in_takes_what_it_asks_from_the_bag_and_is_refused_without_it()
+    {
+        var (game, _) = await f.Player.EnterAsync();
+        await using var _g = game;
+        var handIn = (await Board(game)).First(q => q.Type == QuestType.HandInItem);
+        Assert.Equal(0u, (await game.SendAsync((uint)Type.ReqAcceptQuest, new ReqAcceptQuest { QuestId = handIn.Uid })).Header.Error);
+        var item = handIn.Data.HandInItem.ItemId;
+        Assert.Equal((uint)ErrorCode.ItemNotEnough, (await game.SendAsync((uint)Type.ReqSubmitQuest, new ReqSubmitQuest { QuestId = handIn.Uid })).Header.Error);
+
+        f.Store.Edit(f.Player.RoleId, s =>
+        {
+            var bag = s.Items();
+            bag.Items.Add(new ItemInfo { Uid = 9100, Id = item, Num = 2 });
+            s.Write(PlayerStateStore.ItemsPart, bag);
+            return true;
+        });
+        Assert.Equal(0u, (await game.SendAsync((uint)Type.ReqSubmitQuest, new ReqSubmitQuest { QuestId = handIn.Uid })).Header.Error);
+        Assert.Equal(2u - handIn.Data.HandInItem.Target, Held(item));
+    }
+
+    [Fact]
+    public async Task A_deputed_quest_finishes_on_the_realm_clock_or_at_once_for_gold()
+    {
+        var (game, _) = await f.Player.EnterAsync();
+        await using var _g = game;
+        var farm = (await Board(game)).First(q => q.Type == QuestType.ConstructAgriculture);
+        await game.CallAsync<AcceptQuestAck>((uint)Type.ReqAcceptQuest, new ReqAcceptQuest { QuestId = farm.Uid });
+        await game.CallAsync<DeputeQuestAck>((uint)Type.ReqDeputeQuest, new ReqDeputeQuest { QuestId = farm.Uid });
+        Assert.Equal(0u, Held(Writ));
+        var deputed = (await Board(game)).First(q => q.Uid == farm.Uid);
+        Assert.Equal((QuestState.DeputedQuest, 600u), (deputed.State, deputed.DeputeLeftTime));
+
+        // 599 seconds on, one minute of gold ends it; an hour on it would have ended by itself.
+        _clock.Now += TimeSpan.FromSeconds(599);
+        Assert.Equal(QuestState.DeputedQuest, (await Board(game)).First(q => q.Uid == farm.Uid).State);
+        await game.CallAsync<ClearDeputeQuestCDAck>((uint)Type.ReqClearDeputeQuestCd, new ReqClearDeputeQuestCD { QuestId = farm.Uid });
+        Assert.Equal(99u, f.Store.Edit(f.Player.RoleId, s => s.Profile.Gold));
+        Assert.Equal(QuestState.FinishQuest, (await Board(game)).First(q => q.Uid == farm.Uid).State);
+        Assert.Equal(0u, (await game.SendAsync((uint)Type.ReqSubmitQuest, new ReqSubmitQuest { QuestId = farm.Uid })).Header.Error);
+    }
+
+    [Fact]
+    public async Task A_refresh_costs_gold_and_replaces_only_the_offers()
+    {
+        var (game, _) = await f.Player.EnterAsync();
+        await using var _g = game;
+        var board = await Board(game);
+        var kept = board[0];
+        await game.CallAsync<AcceptQuestAck>((uint)Type.ReqAcceptQuest, new ReqAcceptQuest { QuestId = kept.Uid });
+        await game.CallAsync<RefreshQuestAck>((uint)Type.ReqRefreshQuest, null);
+        Assert.Equal(90u, f.Store.Edit(f.Player.RoleId, s => s.Profile.Gold));
+        var after = await Board(game);
+        Assert.Contains(after, q => q.Uid == kept.Uid && q.State == QuestState.AcceptQuest);
+        Assert.DoesNotContain(after, q => board.Skip(1).Any(b => b.Uid == q.Uid));
+        Assert.Equal(CityQuests.BoardSize, after.Count(q => q.State == QuestState.NotAcceptQuest));
+
+        f.ChangeProfile(f.Player.RoleId, p => p.Gold = 5);
+        Assert.Equal((uint)ErrorCode.NotEnoughSpecialMoney, (await game.SendAsync((uint)Type.ReqRefreshQuest, null)).Header.Error);
+    }
+}

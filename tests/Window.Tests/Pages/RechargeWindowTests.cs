@@ -1,0 +1,57 @@
+using Engine;
+using Game.Shop;
+using Game.Shop.Recharge;
+using Game.UI;
+using NetMsg;
+using PlayerData = Game.Model.PlayerData;
+using T = NetMsg.MessageType.Types.Type;
+
+namespace Window.Tests.Pages;
+
+/// <summary>The shop's recharge tab in the window: the gold line, six packs with their bonuses, the two cards and the first-recharge gift.</summary>
+[Collection(InProcessWindowCollection.Name)]
+public sealed class RechargeWindowTests
+{
+    [WindowFact]
+    public void The_recharge_tab_shows_the_packs_with_their_bonuses_beside_the_two_cards()
+    {
+        using var session = new PageWindowSession("recharge", bundles =>
+        {
+            ShopPagesPrefab.Register(bundles);
+            RechargePages.Register(bundles);
+        });
+        var host = session.Host;
+        try
+        {
+            Game.Boot.PlatformBridge.Initialize();
+            var shot = session.ShotPath("RECHARGE_SHOT", "recharge.png");
+            PlayerData.Instance!.setData(new Onlineproto.sc_enter_srv { PlayerData = new NetMsg.PlayerData { Id = 1, Level = 12, Force = 1, Coin = 54321, Gold = 860, Bindgold = 40 } });
+            MenuHelper.OpenShopPanel(ShopShowUIType.recharge, 0);
+            var shop = (ShopPanelUI)WindowWait.Shown(host, ShopPanelUI.PAGE_NAME);
+            // This window has no realm: the tab's own card query fails, and its notice is put away.
+            WindowWait.For(host, 0.3);
+            MenuManager.Instance.hidePage(Const.Menu.PAGE_MESSAGEBOX, null, true);
+            // The card query's answer: a week card bought two days ago whose gold was taken yesterday.
+            var now = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+            shop.switchSubPanel(ShopPanelUI.PAGE_RECHARGE, new SCQueryDiscountCardInfoAck { ExpireTs = (uint)(now + 5 * 86400), LastGetAwardTs = (uint)(now - 86400), DailyAward = 50 });
+            var page = (RechargePanelUI)WindowWait.Shown(host, RechargePanelUI.PAGE_NAME);
+            PaymentManager.Instance.Shop.onQueryPurchaseRecordAck(Game.Net.NetMessage.Create(T.CsqueryPurchaseRecordReq,
+                new SCQueryPurchaseRecordAck { PurchaseRecord = { new PurchaseRecord { GoodsId = 2 } } }));
+            WindowWait.For(host, 0.5);
+            host.TakeScreenshot(shot);
+            host.RunFrame();
+
+            Assert.Equal(6, page.Tiles.Count);
+            Assert.False(page.Tiles.Single(t => t.ItemId == 2).GiftObj!.activeSelf);
+            Assert.True(page.Tiles.Single(t => t.ItemId == 1).GiftObj!.activeSelf);
+            Assert.Equal(RechargePanelUI.CardLook.Receive, page.WeekLook);
+            Assert.Equal(RechargePanelUI.CardLook.Buy, page.MonthLook);
+            var count = ShotRegions.Counter(shot);
+            Assert.True(count(-520, 170, 260, 200, c => c.r + c.g + c.b > 300) > 2000, "the first pack's tile is not drawn");
+        }
+        finally
+        {
+            PaymentManager.Destroy();
+        }
+    }
+}
