@@ -16,4 +16,16 @@ public static class GuildCall
                 then(reply);
         });
     }
+
+    /// <summary>
+    /// Takes the realm's notices of a type for a page while it is shown (null drops them); a page shown again before it
+    /// was hidden takes them over from its earlier showing.
+    /// </summary>
+    public static void Listen(NetMsg.MessageType.Types.Type type, Action<NetMessage>? handler)
+    {
+        var net = NetManager.Instance;
+        net.setMessageNotify(type, null);
+        if (handler != null)
+            net.setMessageNotify(type, handler);
+    }
 }

@@ -110,7 +110,7 @@ public sealed class GuildDetailInfo : MenuPanel
             mPlayer.OnGuildQuitAction += OnGuildQuitAction;
         if (mGuilds != null)
             mGuilds.OnUpdateMyLegionInfoChanged += UpdateMyLegionInfo;
-        NetManager.Instance.setMessageNotify(NetMsg.MessageType.Types.Type.ScguildAnnounceUpdateNtf, OnScguildAnnounceUpdateNtf);
+        GuildCall.Listen(NetMsg.MessageType.Types.Type.ScguildAnnounceUpdateNtf, OnScguildAnnounceUpdateNtf);
         UpdateMyLegionInfo();
         NoWar?.SetActive(true);
         OnSwitchNotice();
@@ -135,7 +135,7 @@ public sealed class GuildDetailInfo : MenuPanel
         }
         if (mGuilds != null)
             mGuilds.OnUpdateMyLegionInfoChanged -= UpdateMyLegionInfo;
-        NetManager.Instance.setMessageNotify(NetMsg.MessageType.Types.Type.ScguildAnnounceUpdateNtf, null);
+        GuildCall.Listen(NetMsg.MessageType.Types.Type.ScguildAnnounceUpdateNtf, null);
         OnEditClose();
         (mPlayer, mGuilds) = (null, null);
         MenuManager.Instance.sendEvent(Const.UIEvents.ON_UPDATE_MAINUI_GUILD_EFF, EventArgs.Empty);

@@ -59,11 +59,10 @@ public sealed class GuildMyInfo : MenuPanel
             MoneyUpdate?.SetupListeners(true);
             MoneyUpdate?.InitBaseData();
         }
-        var net = NetManager.Instance;
-        net.setMessageNotify(NetMsg.MessageType.Types.Type.ScguildHistoryUpdateNtf, OnScguildHistoryUpdateNtf);
-        net.setMessageNotify(NetMsg.MessageType.Types.Type.ScguildChangeTitleNtf,
+        GuildCall.Listen(NetMsg.MessageType.Types.Type.ScguildHistoryUpdateNtf, OnScguildHistoryUpdateNtf);
+        GuildCall.Listen(NetMsg.MessageType.Types.Type.ScguildChangeTitleNtf,
             _ => MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_GUILD_MEMBERLIST_UPDATE, EventArgs.Empty));
-        net.setMessageNotify(NetMsg.MessageType.Types.Type.ScguildPrivilegeChangeNtf,
+        GuildCall.Listen(NetMsg.MessageType.Types.Type.ScguildPrivilegeChangeNtf,
             _ => MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_GUILD_PRIVILEGE_UPDATE, EventArgs.Empty));
         if (PlayerData.Instance?.LGData is { } model)
             model.OnNewApply += OnNewApply;
@@ -80,10 +79,9 @@ public sealed class GuildMyInfo : MenuPanel
     {
         mCurrentSubPanel = "";
         MoneyUpdate?.SetupListeners(false);
-        var net = NetManager.Instance;
-        net.setMessageNotify(NetMsg.MessageType.Types.Type.ScguildHistoryUpdateNtf, null);
-        net.setMessageNotify(NetMsg.MessageType.Types.Type.ScguildChangeTitleNtf, null);
-        net.setMessageNotify(NetMsg.MessageType.Types.Type.ScguildPrivilegeChangeNtf, null);
+        GuildCall.Listen(NetMsg.MessageType.Types.Type.ScguildHistoryUpdateNtf, null);
+        GuildCall.Listen(NetMsg.MessageType.Types.Type.ScguildChangeTitleNtf, null);
+        GuildCall.Listen(NetMsg.MessageType.Types.Type.ScguildPrivilegeChangeNtf, null);
         if (PlayerData.Instance?.LGData is { } model)
             model.OnNewApply -= OnNewApply;
         AudioManager.Instance.LeaveAudioBus(AudioBus.GUILD);
