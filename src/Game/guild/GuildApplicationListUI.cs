@@ -71,7 +71,7 @@ public sealed class GuildApplicationListUI : MenuPanel
             Rows[i]?.SetActive(i < mApplicants.Count);
             if (i >= mApplicants.Count)
                 continue;
-            if (RowNames[i] is { } name) name.text = Util.GetNickName(mApplicants[i].Name);
+            if (RowNames[i] is { } name) name.text = Protocol.Text.PlayerText.Escape(Util.GetNickName(mApplicants[i].Name));
             if (RowLevels[i] is { } level) level.text = string.Format(CultureInfo.InvariantCulture, T("LOC_UI_GUILDAPPLY_LEVEL"), mApplicants[i].Level);
         }
         NoApply?.SetActive(mApplicants.Count == 0);

@@ -306,7 +306,7 @@ public sealed class GuildDetailInfo : MenuPanel
         NoticeSelect?.SetActive(notice);
         DeclarationSelect?.SetActive(!notice);
         if (PosterText != null)
-            PosterText.text = (notice ? Guild?.announce : Guild?.declare) ?? "";
+            PosterText.text = Protocol.Text.PlayerText.Escape((notice ? Guild?.announce : Guild?.declare) ?? "");
     }
 
     /// <summary>The guild shop once the guild's level opens it; the guild pages close when the shop stands.</summary>
@@ -314,7 +314,7 @@ public sealed class GuildDetailInfo : MenuPanel
     {
         EditPanel?.SetActive(true);
         if (InputComponent != null)
-            InputComponent.value = PosterText?.text ?? "";
+            InputComponent.value = Protocol.Text.PlayerText.Unescape(PosterText?.text);
         if (EditTitle != null)
             EditTitle.text = T(_noticesType == NoticesType.Notice ? "LOC_UI_GUILDDETAILINFO_NOTICE" : "LOC_UI_GUILDDETAILINFO_DECLARATION");
     }
@@ -334,7 +334,7 @@ public sealed class GuildDetailInfo : MenuPanel
         GuildCall.Send(cb => NetHelper.reqSetGuildAnnounce(text, type, cb), _ =>
         {
             if (PosterText != null)
-                PosterText.text = text;
+                PosterText.text = Protocol.Text.PlayerText.Escape(text);
             OnEditClose();
         });
     }

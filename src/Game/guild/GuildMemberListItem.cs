@@ -19,7 +19,7 @@ public sealed class GuildMemberListItem : UIComponentBase
     {
         ItemData = member;
         if (NameLabel != null)
-            NameLabel.text = Util.GetNickName(member.Info?.Name ?? "");
+            NameLabel.text = Protocol.Text.PlayerText.Escape(Util.GetNickName(member.Info?.Name ?? ""));
         if (TitleLabel != null)
             TitleLabel.text = Util.GetTitle((int)member.GuildTitle);
         if (LevelLabel != null)

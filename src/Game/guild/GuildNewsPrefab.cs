@@ -23,7 +23,6 @@ public static class GuildNewsPrefab
         var go = UIBuild.Child(root, "NewsRow");
         var row = go.AddComponent<GuildNewItem>();
         row.Text = UIBuild.Label(go, "Text", "", size: 22, x: -110, y: 0, width: 920, height: 32, depth: 4, UIPalette.Parchment, UIResources.regular, UITextAlignment.Left);
-        row.Text.supportEncoding = false;
         row.TimeLabel = UIBuild.Label(go, "TimeLabel", "", size: 22, x: 470, y: 0, width: 200, height: 32, depth: 4, UIPalette.GoldPale, UIResources.regular, UITextAlignment.Right);
         go.AddComponent<UICollider>().size = new System.Numerics.Vector2(1160, 48);
         go.SetActive(false);
