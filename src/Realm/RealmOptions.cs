@@ -51,6 +51,9 @@ public sealed class RealmOptions
     /// <summary>The folder of the design-table variants ("default/…_table.txt"): the same tables the client packs.</summary>
     public string DesignDataFolder { get; set; } = Path.Combine(AppContext.BaseDirectory, "data");
 
+    /// <summary>The folder of the war boards ("WorldWarScene1.json"…): the same boards the client packs.</summary>
+    public string WarBoardFolder { get; set; } = Path.Combine(AppContext.BaseDirectory, "worldwar");
+
     /// <summary>The gift codes the realm accepts (see the realm's gift_codes.tsv).</summary>
     public string GiftCodeFile { get; set; } = Path.Combine(AppContext.BaseDirectory, "gift_codes.tsv");
 

@@ -42,9 +42,15 @@ internal sealed class RealmServices(
     private Game.World.WorldForceResources? _forceResources;
 
     /// <summary>Starts and ends the wars and invasions on the realm clock and tells the entered roles.</summary>
-    public Game.World.WorldClock WorldClock => _worldClock ??= new Game.World.WorldClock(World, Invasions, Online, options.Clock, options.WorldWarInterval, options.RunWorldClock, loggers.CreateLogger("Realm.WorldClock"), ForceResources);
+    public Game.World.WorldClock WorldClock => _worldClock ??= new Game.World.WorldClock(World, Wars, Invasions, Online, options.Clock, options.WorldWarInterval, options.RunWorldClock, loggers.CreateLogger("Realm.WorldClock"), ForceResources);
 
     private Game.World.WorldClock? _worldClock;
+
+    /// <summary>The wars on their boards: scheduled from declarations, fought on the world-war server, settled by their results.</summary>
+    public WorldWar.WarSchedule Wars => _wars ??= new WorldWar.WarSchedule(World, new WorldWar.WarTables(options.DesignDataFolder, options.WarBoardFolder),
+        roleStates, Online, new Game.Battles.BattleAwards(options.DesignDataFolder), database, options.Clock);
+
+    private WorldWar.WarSchedule? _wars;
 
     /// <summary>Pushes the camp state when an upgrade or a training ends on the realm clock.</summary>
     public Game.Camp.CampClock CampClock => _campClock ??= new Game.Camp.CampClock(roleStates, Online, options.Clock, options.RunWorldClock, loggers.CreateLogger("Realm.CampClock"));

@@ -27,8 +27,10 @@ public sealed class CityTakenTests
         world.OnCityChanged += c => { if (c.CityId == Runan) seen.Add(c.Force); };
         var lines = PlayerData.AllMessages.Count;
 
-        var war = h.Realm.Services.World.Declare(Shu, Runan, startIn: 0, lasts: 1);
+        var war = h.Realm.Services.World.Declare(Shu, Runan, startIn: 0, lasts: 600);
         Assert.NotNull(war);
+        // The city changes hands only when the attackers take the defenders' base on the war's board.
+        h.PumpOrFail(() => WarBoardStrike.TakeDefendersBase(h.Realm.Services, war!.Id), "the war's board");
         h.PumpOrFail(() => seen.Count > 0, "the city answer after the force-change push");
 
         Assert.Equal([Shu], seen);

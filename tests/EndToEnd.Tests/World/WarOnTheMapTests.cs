@@ -6,12 +6,12 @@ using Game.World;
 
 namespace EndToEnd.Tests.World;
 
-/// <summary>A guest on the world map sees a war on a city of its force: the two troops under the war's plate, then the city change hands at the war's end.</summary>
+/// <summary>A guest on the world map sees a war on a city of its force: the two troops under the war's plate, then the city change hands when the attackers take its base.</summary>
 [Collection(LoginCollection.Name)]
 public sealed class WarOnTheMapTests
 {
     [Fact]
-    public async Task A_war_on_a_city_of_the_player_s_force_is_marked_on_its_road_and_at_its_end_the_city_is_repainted()
+    public async Task A_war_on_a_city_of_the_player_s_force_is_marked_on_its_road_and_when_its_base_falls_the_city_is_repainted()
     {
         const int Runan = 8, Shu = 2;
         var clock = new ManualRealmClock(new DateTimeOffset(2026, 12, 28, 8, 0, 0, TimeSpan.Zero));
@@ -38,7 +38,9 @@ public sealed class WarOnTheMapTests
         var road = WorldPathManager.Instance!.GetPath(war.Path)!;
         Assert.True(System.Numerics.Vector3.Distance(marker.Position, road.GetPositionOnPath(0.5f)) < 0.01f);
 
-        clock.Advance(TimeSpan.FromSeconds(61));
+        // The attackers bring the defenders' base down on the war's board: the war ends with their win.
+        Assert.True(WarBoardStrike.TakeDefendersBase(h.Realm.Services, war.Id));
+        clock.Advance(TimeSpan.FromSeconds(1));
         h.Realm.Services.WorldClock.Tick();
         var city = manager.CityParent!.Find("City" + Runan)!.gameObject;
         h.PumpOrFail(() => manager.GetWorldWar((ulong)war.Id) == null && city.GetComponent<WorldCityForce>()!.Force == Shu, "the war's end on the map");

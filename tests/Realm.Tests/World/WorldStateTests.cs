@@ -5,7 +5,7 @@ using Type = NetMsg.MessageType.Types.Type;
 
 namespace Realm.Tests.World;
 
-/// <summary>The world shared by all roles: city owners from the design tables, and wars that give their city to the attacker at their end.</summary>
+/// <summary>The world shared by all roles: city owners from the design tables, and wars that give their city to the attacker when it takes the base.</summary>
 public sealed class WorldStateTests : IAsyncLifetime
 {
     const int Wei = 1, Shu = 2, Runan = 8, Chengdu = 9;
@@ -33,7 +33,7 @@ public sealed class WorldStateTests : IAsyncLifetime
     static int ForceOf(AllCityForcesAck all, int city) => (int)all.Force[all.CityId.IndexOf((uint)city)];
 
     [Fact]
-    public async Task A_war_starts_and_ends_on_the_realm_clock_and_gives_its_city_to_the_attacker_once()
+    public async Task A_war_starts_on_the_realm_clock_and_gives_its_city_to_the_attacker_once_its_base_falls()
     {
         var player = await Player.CreateAndEnterAsync(_host.Endpoints, "device-" + Guid.NewGuid().ToString("N"));
         var (game, entered) = await player.EnterAsync();
@@ -75,10 +75,11 @@ public sealed class WorldStateTests : IAsyncLifetime
         Assert.Equal((ulong)war.Id, started.Worldwarid);
         Assert.Equal(Wei, (int)(await game.CallAsync<CityInfoAck>((uint)Type.ReqCityInfo, new ReqCityInfo { CityId = Runan })).Force);
 
-        _clock.Now += TimeSpan.FromSeconds(120);
+        Realm.Tests.WorldWar.WarFixture.TakeBase(_host.Services.Wars.Battle(war.Id)!, WarBoard.WorldWarSceneForceType.FORCE_1, 999_999);
         _host.Services.WorldClock.Tick();
         _host.Services.WorldClock.Tick();
         var end = await game.NextPushAsync<WorldWarEnd>((uint)Type.WorldWarEnd);
+        Assert.Equal(WorldWarResult.Force1Win, end.Result);
         var changed = await game.NextPushAsync<SCCityChangeForceNtf>((uint)Type.SccityChangeForceNtf);
         Assert.Equal((ulong)war.Id, end.WorldWarId);
         Assert.Equal(((uint)Runan, (uint)Shu), (changed.CityId, changed.Force));
@@ -230,7 +231,7 @@ public sealed class WorldStateTests : IAsyncLifetime
     public void While_no_war_is_open_a_computer_run_force_declares_one_on_a_neighbouring_city_of_another_force()
     {
         var world = _host.Services.World;
-        using var clock = new Realm.Game.World.WorldClock(world, _host.Services.Invasions, new Realm.Net.ConnectedRoles(), _clock, warInterval: 300, runTimer: false);
+        using var clock = new Realm.Game.World.WorldClock(world, _host.Services.Wars, _host.Services.Invasions, new Realm.Net.ConnectedRoles(), _clock, warInterval: 300, runTimer: false);
         clock.Tick();
         Assert.Empty(world.OpenWars());
         _clock.Now += TimeSpan.FromSeconds(300);
@@ -241,8 +242,9 @@ public sealed class WorldStateTests : IAsyncLifetime
         Assert.Equal(war.Force1, world.OwnerOf(war.City1));
         _clock.Now += TimeSpan.FromSeconds(600);
         clock.Tick();
-        // The war ended and gave its city away; the quiet since the declaration lets the next one be declared at once.
-        Assert.Equal(war.Force1, world.OwnerOf(war.City2));
+        // Nobody took the defenders' base before the time was up, so the city stays theirs; the quiet since the declaration
+        // lets the next one be declared at once.
+        Assert.NotEqual(war.Force1, world.OwnerOf(war.City2));
         Assert.DoesNotContain(world.OpenWars(), w => w.Id == war.Id);
 
         static Dictionary<int, Realm.Game.World.WorldMap.City> map(Realm.Game.World.WorldState w) => w.Map.Cities;

@@ -7,7 +7,7 @@ using Type = NetMsg.MessageType.Types.Type;
 namespace Realm.Game.World;
 
 /// <summary>
-/// Runs the world on the realm clock: wars start and end when their time comes, invasions come and go, and every entered role hears of it;
+/// Runs the world on the realm clock: wars start when their time comes and are fought on their boards until they end, invasions come and go, and every entered role hears of it;
 /// while no war is open, the computer-run side of one force declares the next one, so the map keeps changing; the force resource
 /// fields run dry, rest and change hands.
 /// </summary>
@@ -17,6 +17,7 @@ internal sealed class WorldClock : IDisposable
     public const int DeclaredWarStartsIn = 60, DeclaredWarLasts = 180;
 
     readonly WorldState _world;
+    readonly Realm.WorldWar.WarSchedule _wars;
     readonly WorldInvasions _invasions;
     readonly WorldForceResources? _forceResources;
     readonly ConnectedRoles _online;
@@ -29,11 +30,12 @@ internal sealed class WorldClock : IDisposable
     int _nextForce;
 
     /// <param name="warInterval">Seconds without a war before a computer-run force declares one; 0 declares none.</param>
-    public WorldClock(WorldState world, WorldInvasions invasions, ConnectedRoles online, TimeProvider clock, int warInterval, bool runTimer, ILogger? log = null,
+    public WorldClock(WorldState world, Realm.WorldWar.WarSchedule wars, WorldInvasions invasions, ConnectedRoles online, TimeProvider clock, int warInterval, bool runTimer, ILogger? log = null,
         WorldForceResources? forceResources = null)
     {
         _forceResources = forceResources;
         _world = world;
+        _wars = wars;
         _invasions = invasions;
         _online = online;
         _clock = clock;
@@ -45,28 +47,14 @@ internal sealed class WorldClock : IDisposable
 
     long Now => _clock.GetUtcNow().ToUnixTimeSeconds();
 
-    /// <summary>Starts and ends the wars that are due and tells every entered role; also run before each world answer.</summary>
+    /// <summary>Runs the wars and tells every entered role of their starts and ends; also run before each world answer.</summary>
     public void Tick()
     {
         lock (_gate)
         {
             // A stopped realm's database may be gone; a late call (a handler, a test) does nothing.
             if (_stopped) return;
-            foreach (var war in _world.StartDue())
-                _online.PushAll(Protocol.MessageTypes.MessageTypeTable.WorldWarStartNumber, new WorldWarStartToOnline
-                {
-                    Worldwarid = (ulong)war.Id, Force1 = (uint)war.Force1, Force2 = (uint)war.Force2,
-                });
-            foreach (var taken in _world.SettleDue())
-            {
-                var war = taken.War;
-                _online.PushAll((uint)Type.WorldWarEnd, new WorldWarEnd
-                {
-                    WorldWarId = (ulong)war.Id, Force1 = (uint)war.Force1, Force2 = (uint)war.Force2,
-                    City1 = (uint)war.City1, City2 = (uint)war.City2, Result = WorldWarResult.Force1Win,
-                });
-                _online.PushAll((uint)Type.SccityChangeForceNtf, new SCCityChangeForceNtf { CityId = (uint)taken.City, Force = (uint)taken.Force });
-            }
+            _wars.Tick();
             DeclareWhenQuiet();
             foreach (var progress in _invasions.Advance())
                 _online.PushAll((uint)Type.ScnotifyLegionInvasion, new Shareproto.SCLegionInvasionUpdate { Info = progress });

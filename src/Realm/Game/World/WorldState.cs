@@ -6,7 +6,7 @@ namespace Realm.Game.World;
 
 /// <summary>
 /// The world shared by every role, kept in the realm's database: who holds each city, and the wars declared on cities
-/// with their start and end on the realm clock. A war that has ended gives its city to the attacking force.
+/// with their start and end on the realm clock. A war's city changes hands only by the war's result on its board.
 /// </summary>
 internal sealed class WorldState
 {
@@ -121,14 +121,44 @@ internal sealed class WorldState
         WarColumns + " WHERE settled = 0 AND started = 0 AND start_time <= $now ORDER BY start_time, id;",
         "UPDATE world_war SET started = 1 WHERE id = $id;");
 
-    /// <summary>Ends every war whose end has come: its city goes to the attacker. Each war is settled once.</summary>
-    public List<Taken> SettleDue() => [.. TakeDue(
-            WarColumns + " WHERE settled = 0 AND end_time <= $now ORDER BY end_time, id;",
-            """
-            UPDATE world_war SET settled = 1 WHERE id = $id;
-            UPDATE world_city SET force = $force WHERE city_id = $city;
-            """)
-        .Select(war => new Taken(war, war.City2, war.Force1))];
+    /// <summary>The wars that have started and not ended yet, in order of declaration.</summary>
+    public List<War> RunningWars()
+    {
+        using var connection = _database.Open();
+        return ReadWars(connection, null, WarColumns + " WHERE settled = 0 AND started = 1 ORDER BY id;");
+    }
+
+    /// <summary>
+    /// Ends a war by its result, once: the city changes hands only when the attacker won. None when the war was already
+    /// settled or does not exist.
+    /// </summary>
+    public Taken? Settle(long warId, WorldWarResult result)
+    {
+        lock (_gate)
+        {
+            using var connection = _database.Open();
+            using var transaction = connection.BeginTransaction();
+            var war = ReadWars(connection, transaction, WarColumns + " WHERE settled = 0 AND id = $id;", ("$id", warId)).FirstOrDefault();
+            if (war == null) return null;
+            var winner = result == WorldWarResult.Force1Win ? war.Force1 : OwnerOfIn(connection, transaction, war.City2);
+            using (var command = connection.CreateCommand())
+            {
+                command.Transaction = transaction;
+                command.CommandText = """
+                    UPDATE world_war SET settled = 1 WHERE id = $id;
+                    UPDATE world_city SET force = $force WHERE city_id = $city;
+                    """;
+                command.Parameters.AddWithValue("$id", war.Id);
+                command.Parameters.AddWithValue("$force", winner);
+                command.Parameters.AddWithValue("$city", war.City2);
+                command.ExecuteNonQuery();
+            }
+            transaction.Commit();
+            return new Taken(war, war.City2, winner);
+        }
+    }
+
+    static int OwnerOfIn(SqliteConnection connection, SqliteTransaction transaction, int city) => ReadOwners(connection, transaction).GetValueOrDefault(city);
 
     // Reads the wars that are due and marks each in the same transaction, so none is taken twice.
     List<War> TakeDue(string select, string mark)

@@ -1,0 +1,68 @@
+using WarBoard;
+
+namespace Realm.WorldWar;
+
+/// <summary>One agent on a war board: a player's team, or one of the computer-run garrison and columns.</summary>
+internal sealed class WarAgent
+{
+    public int Id { get; init; }
+
+    /// <summary>The owning role, 0 for a computer-run agent.</summary>
+    public uint RoleId { get; init; }
+
+    public string Name { get; init; } = "";
+
+    public WorldWarSceneForceType Side { get; init; }
+
+    public int SoldierType { get; init; }
+
+    public int HeroId { get; init; }
+
+    public int TeamPos { get; init; }
+
+    public int HealthMax { get; init; }
+
+    public int Attack { get; init; }
+
+    public int ProvisionsMax { get; init; }
+
+    public int Health { get; set; }
+
+    public int Provisions { get; set; }
+
+    public int Morale { get; set; } = 100;
+
+    public int Block { get; set; }
+
+    /// <summary>Where a computer-run defender stands guard.</summary>
+    public int Post { get; set; }
+
+    public List<int> Path { get; } = [];
+
+    public long MoveReadyAt { get; set; }
+
+    public long AttackReadyAt { get; set; }
+
+    public long RecoverReadyAt { get; set; }
+
+    /// <summary>When a defeated agent is born again at its spawn point; 0 while it lives.</summary>
+    public long DeadUntil { get; set; }
+
+    public int TotalDead { get; set; }
+
+    public int Streak { get; set; }
+
+    public bool IsRebirth { get; set; }
+
+    public bool IsCart { get; set; }
+
+    public int CartProvisions { get; set; }
+
+    public int DefenceTarget { get; set; }
+
+    public bool IsComputer => RoleId == 0;
+
+    public bool Alive => DeadUntil == 0;
+
+    public WorldWarSceneForceState State => Path.Count > 0 ? WorldWarSceneForceState.STATE_MOVE : WorldWarSceneForceState.STATE_DEFENCE;
+}

@@ -1,0 +1,226 @@
+using ErrCode;
+using Google.Protobuf;
+using NetMsg;
+using Realm.Game;
+using Realm.Game.Battles;
+using Realm.Game.Player;
+using Realm.Game.World;
+using Realm.Net;
+using Realm.Storage;
+using Side = WarBoard.WorldWarSceneForceType;
+using Type = NetMsg.MessageType.Types.Type;
+
+namespace Realm.WorldWar;
+
+/// <summary>
+/// The realm's wars on their boards, on the realm clock: a declared war gets its board when its start comes, runs a turn a
+/// second with the roles that entered it and the computer-run forces, pushes each role what changed, and when a base falls
+/// or the time is up settles the war by its result, changes the city's owner only if the attacker won, and pays each
+/// role that fought its award once.
+/// </summary>
+internal sealed class WarSchedule
+{
+    /// <summary>The computer-run garrison of each side, and the attacking column, of every war.</summary>
+    public const int Garrison = 8, Column = 4;
+
+    readonly WorldState mWorld;
+    readonly WarTables mTables;
+    readonly RoleStateStore mRoles;
+    readonly ConnectedRoles mOnline;
+    readonly BattleAwards mAwards;
+    readonly RealmDatabase mDatabase;
+    readonly TimeProvider mClock;
+    readonly object mGate = new();
+    readonly Dictionary<long, WarBattle> mBattles = [];
+    readonly Dictionary<long, Dictionary<uint, ClientConnection>> mWatchers = [];
+
+    public WarSchedule(WorldState world, WarTables tables, RoleStateStore roles, ConnectedRoles online, BattleAwards awards, RealmDatabase database, TimeProvider clock)
+    {
+        mWorld = world;
+        mTables = tables;
+        mRoles = roles;
+        mOnline = online;
+        mAwards = awards;
+        mDatabase = database;
+        mClock = clock;
+        mDatabase.Write(t => t.Execute("CREATE TABLE IF NOT EXISTS world_war_award(war_id INTEGER NOT NULL, role_id INTEGER NOT NULL, award_id INTEGER NOT NULL, PRIMARY KEY(war_id, role_id));"));
+    }
+
+    long Now => mClock.GetUtcNow().ToUnixTimeSeconds();
+
+    public WarTables Tables => mTables;
+
+    /// <summary>
+    /// Schedules a declared war on <paramref name="city"/>: <paramref name="attacker"/> against <paramref name="defender"/>,
+    /// the city's owner, from <paramref name="startAt"/> (Unix seconds on the realm clock) for <paramref name="lasts"/>
+    /// seconds. None when the defender does not hold the city, the start has passed, or the city already has an open war.
+    /// </summary>
+    public WorldState.War? Schedule(int city, int attacker, int defender, long startAt, int lasts)
+    {
+        if (mWorld.OwnerOf(city) != defender || attacker == defender) return null;
+        var startIn = startAt - Now;
+        return startIn < 0 || startIn > int.MaxValue ? null : mWorld.Declare(attacker, city, (int)startIn, lasts);
+    }
+
+    /// <summary>Runs the war's board under the schedule's lock; none when the war is not being fought now.</summary>
+    public T? With<T>(long warId, Func<WarBattle, T> work) where T : class
+    {
+        lock (mGate)
+            return mBattles.TryGetValue(warId, out var battle) ? work(battle) : null;
+    }
+
+    /// <summary>The war's board, for tests and benchmarks that drive it by hand.</summary>
+    public WarBattle? Battle(long warId)
+    {
+        lock (mGate)
+            return mBattles.GetValueOrDefault(warId);
+    }
+
+    /// <summary>
+    /// Lets a role into a running war on its force's side with its teams, and keeps its war connection for pushes. The
+    /// reply is the side and scene, or the refusal the client shows.
+    /// </summary>
+    public (EnterWorldWarAck? Ack, ErrorCode Error) Enter(long warId, uint roleId, ClientConnection connection)
+    {
+        var (name, force, teams) = mRoles.Read(roleId, s =>
+        {
+            var profile = s.Profile;
+            var lineup = s.Teams();
+            var list = new List<(int, int, int)?>();
+            foreach (var team in lineup.Infos)
+            {
+                var hero = team.HeroId.FirstOrDefault(h => h != 0);
+                list.Add(hero == 0 ? null : ((int)team.SoldierType, (int)(hero % int.MaxValue), (int)team.CurrentSoldiers.Sum(c => (long)c)));
+            }
+            return ((profile.FirstName + " " + profile.LastName).Trim(), (int)profile.Force, list);
+        });
+        lock (mGate)
+        {
+            if (!mBattles.TryGetValue(warId, out var battle))
+                return (null, mWorld.OpenWar(warId) != null ? ErrorCode.WorldWarSceneNotStart : ErrorCode.WorldWarNoFound);
+            if (battle.Ended) return (null, ErrorCode.WorldWarSceneEnd);
+            var side = force == battle.Force1 ? Side.FORCE_1 : force == battle.Force2 ? Side.FORCE_2 : Side.FORCE_NONE;
+            if (side == Side.FORCE_NONE) return (null, ErrorCode.InvalidPrivilege);
+            battle.Join(roleId, name.Length > 0 ? name : "Lord " + roleId, side, teams);
+            if (!mWatchers.TryGetValue(warId, out var watchers)) mWatchers[warId] = watchers = [];
+            watchers[roleId] = connection;
+            return (new EnterWorldWarAck { WorldWarId = (ulong)warId, SceneId = (uint)battle.SceneId, Force = (WorldWarSceneForceType)side }, ErrorCode.NoError);
+        }
+    }
+
+    /// <summary>Stops the pushes of a war to a role that left it, or whose war connection closed.</summary>
+    public void Leave(long warId, uint roleId, ClientConnection connection)
+    {
+        lock (mGate)
+            if (mWatchers.TryGetValue(warId, out var watchers) && watchers.TryGetValue(roleId, out var held) && ReferenceEquals(held, connection))
+                watchers.Remove(roleId);
+    }
+
+    /// <summary>Whether the role has entered the war through this connection.</summary>
+    public bool HasEntered(long warId, uint roleId, ClientConnection connection)
+    {
+        lock (mGate)
+            return mWatchers.TryGetValue(warId, out var watchers) && watchers.TryGetValue(roleId, out var held) && ReferenceEquals(held, connection);
+    }
+
+    /// <summary>Starts the wars whose start has come, runs every board up to now, pushes the changes, and settles the wars that ended.</summary>
+    public void Tick()
+    {
+        var started = mWorld.StartDue();
+        var ended = new List<(WarBattle Battle, Dictionary<uint, ClientConnection> Watchers)>();
+        var pushes = new List<(ClientConnection To, uint Type, IMessage Body)>();
+        lock (mGate)
+        {
+            foreach (var war in mWorld.RunningWars())
+                if (!mBattles.ContainsKey(war.Id)) Open(war);
+            foreach (var battle in mBattles.Values.OrderBy(b => b.Id).ToList())
+            {
+                battle.Tick(Now);
+                var watchers = mWatchers.GetValueOrDefault(battle.Id) ?? [];
+                if (battle.HasChanges)
+                    foreach (var (role, connection) in watchers.OrderBy(w => w.Key))
+                        pushes.Add((connection, (uint)Type.WorldWarStatusAck, battle.Delta(role)));
+                battle.Flush();
+                if (battle.Ended)
+                {
+                    ended.Add((battle, watchers));
+                    mBattles.Remove(battle.Id);
+                    mWatchers.Remove(battle.Id);
+                }
+            }
+        }
+        foreach (var war in started)
+            mOnline.PushAll(Protocol.MessageTypes.MessageTypeTable.WorldWarStartNumber, new Matchingproto.WorldWarStartToOnline
+            {
+                Worldwarid = (ulong)war.Id, Force1 = (uint)war.Force1, Force2 = (uint)war.Force2,
+            });
+        foreach (var (to, type, body) in pushes) to.Sender?.Invoke(type, body);
+        foreach (var (battle, watchers) in ended) Settle(battle, watchers);
+    }
+
+    void Open(WorldState.War war)
+    {
+        var board = mTables.BoardOfCopy(war.Type);
+        var battle = new WarBattle(war.Id, war.Type, board, mTables, (ulong)war.Id * 0x9E3779B97F4A7C15UL ^ (ulong)war.Start, Math.Min(war.Start, Now), war.End, war.Force1, war.Force2);
+        battle.AddComputerForces(Garrison, Column);
+        mBattles[war.Id] = battle;
+    }
+
+    void Settle(WarBattle battle, Dictionary<uint, ClientConnection> watchers)
+    {
+        var result = battle.Result ?? WorldWarResult.Force2Win;
+        if (mWorld.Settle(battle.Id, result) is not { } taken) return;
+        foreach (var player in battle.Players.Values.OrderBy(p => p.RoleId))
+        {
+            var won = result == WorldWarResult.Force1Win ? player.Side == Side.FORCE_1 : result == WorldWarResult.Force2Win && player.Side == Side.FORCE_2;
+            var award = mTables.AwardOf(battle.CopyId, battle.Rank(player.RoleId), result, won);
+            PayOnce(battle.Id, player.RoleId, award);
+        }
+        var end = EndMessage(battle, result, taken.War);
+        mOnline.PushAll((uint)Type.WorldWarEnd, end);
+        foreach (var connection in watchers.Values) connection.Sender?.Invoke((uint)Type.WorldWarEnd, end);
+        if (result == WorldWarResult.Force1Win)
+            mOnline.PushAll((uint)Type.SccityChangeForceNtf, new SCCityChangeForceNtf { CityId = (uint)taken.City, Force = (uint)taken.Force });
+    }
+
+    // The award row is written in the same transaction as the pay, so a war settled twice never pays twice.
+    void PayOnce(long warId, uint roleId, int awardId)
+    {
+        if (awardId == 0 || mRoles.Roles.Find(roleId) == null) return;
+        mRoles.Edit(roleId, s =>
+        {
+            if (s.Transaction.Execute("INSERT OR IGNORE INTO world_war_award(war_id, role_id, award_id) VALUES($war, $role, $award);",
+                    ("$war", warId), ("$role", (long)roleId), ("$award", awardId)) == 0)
+                return false;
+            mAwards.Pay(s, awardId);
+            return true;
+        });
+    }
+
+    /// <summary>The award a role was paid for a war, or none.</summary>
+    public int? AwardPaid(long warId, uint roleId) => mDatabase.Read(t =>
+        t.Scalar("SELECT award_id FROM world_war_award WHERE war_id = $war AND role_id = $role;", ("$war", warId), ("$role", (long)roleId)) is long id ? (int?)id : null);
+
+    static WorldWarEnd EndMessage(WarBattle battle, WorldWarResult result, WorldState.War war)
+    {
+        var end = new WorldWarEnd
+        {
+            WorldWarId = (ulong)battle.Id, Force1 = (uint)battle.Force1, Force2 = (uint)battle.Force2, Result = result,
+            City1 = (uint)war.City1, City2 = (uint)war.City2,
+            Force1ProvisionsCost = (uint)Math.Max(0, WarPlayer.StartProvisions * 5 - battle.StockProvisions(Side.FORCE_1)),
+            Force2ProvisionsCost = (uint)Math.Max(0, WarPlayer.StartProvisions * 5 - battle.StockProvisions(Side.FORCE_2)),
+            Force1BaseHealth = (uint)(battle.BuildingAt(battle.Base1)?.Health ?? 0),
+            Force2BaseHealth = (uint)(battle.BuildingAt(battle.Base2)?.Health ?? 0),
+        };
+        foreach (var player in battle.Players.Values.OrderBy(p => p.RoleId))
+            (player.Side == Side.FORCE_1 ? end.Force1TolList : end.Force2TolList).Add(new WorldWarUserInfo
+            {
+                UserId = player.RoleId, Exploit = (uint)player.Exploit, Name = player.Name, Kill = (uint)player.Kill, Death = (uint)player.Dead, Score = (uint)player.Exploit,
+            });
+        foreach (var tower in battle.Layout.Blocks().Where(b => b.BuildingType == WarBoard.WorldWarSceneBuildingType.TOWER))
+            if (battle.BuildingAt(tower.BlockId) is { } state)
+                if (tower.BuildingTypeForce == Side.FORCE_1) end.Force1TowerHealth.Add((uint)state.Health);
+                else end.Force2TowerHealth.Add((uint)state.Health);
+        return end;
+    }
+}

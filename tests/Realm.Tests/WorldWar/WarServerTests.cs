@@ -1,0 +1,143 @@
+using NetMsg;
+using Realm.Tests.Support;
+using Realm.WorldWar;
+using WarBoard;
+using ErrorCode = ErrCode.ErrorCode;
+using Side = WarBoard.WorldWarSceneForceType;
+using Type = NetMsg.MessageType.Types.Type;
+
+namespace Realm.Tests.WorldWar;
+
+/// <summary>A role fights a war on the world-war server over its own connection: enters, moves, takes a block, attacks, and is paid at the end.</summary>
+public sealed class WarServerTests : IAsyncLifetime
+{
+    const int Wei = 1, Shu = 2, Runan = 8;
+
+    readonly TempFolder _folder = new();
+    readonly ManualClock _clock = new(new DateTimeOffset(2026, 12, 27, 12, 0, 0, TimeSpan.Zero));
+    RealmHost _host = null!;
+
+    public async Task InitializeAsync() => _host = await RealmHost.StartAsync(new RealmOptions
+    {
+        DataFolder = _folder.Path, Clock = _clock, RunWorldClock = false, WorldWarInterval = 0,
+    });
+
+    public async Task DisposeAsync()
+    {
+        await _host.StopAsync();
+        _folder.Dispose();
+    }
+
+    long Now => _clock.Now.ToUnixTimeSeconds();
+
+    void Advance(int seconds)
+    {
+        _clock.Now += TimeSpan.FromSeconds(seconds);
+        _host.Services.WorldClock.Tick();
+    }
+
+    async Task<Player> ShuPlayer()
+    {
+        var player = await Player.CreateAndEnterAsync(_host.Endpoints, "device-" + Guid.NewGuid().ToString("N"));
+        _host.Services.RoleStates.Edit(player.RoleId, s =>
+        {
+            s.Profile.Force = Shu;
+            s.SaveProfile();
+            return 0;
+        });
+        return player;
+    }
+
+    static ReqEnterWorldWar Enter(Player player, long war) => new() { WorldWarId = (ulong)war, Userid = player.RoleId, Session = "AUTO|" + player.Token };
+
+    [Fact]
+    public async Task A_role_enters_moves_takes_a_block_attacks_and_sees_the_result_and_its_award_once()
+    {
+        var player = await ShuPlayer();
+        var war = _host.Services.Wars.Schedule(Runan, Shu, Wei, Now + 60, 600)!;
+        Assert.NotNull(war);
+        await using var client = await ScriptedClient.ConnectAsync(_host.Endpoints.WorldWar);
+
+        Assert.Equal((uint)ErrorCode.WorldWarSceneNotStart, (await client.SendAsync((uint)Type.ReqEnterWorldWar, Enter(player, war.Id))).Header.Error);
+        Advance(61);
+        var forged = Enter(player, war.Id);
+        forged.Session = "AUTO|nobody";
+        Assert.Equal((uint)ErrorCode.ErrorSession, (await client.SendAsync((uint)Type.ReqEnterWorldWar, forged)).Header.Error);
+        Assert.Equal((uint)ErrorCode.WorldWarNoFound, (await client.SendAsync((uint)Type.ReqAllWorldWarStatus, new ReqAllWorldWarStatus { WorldWarId = (ulong)war.Id })).Header.Error);
+
+        var entered = await client.CallAsync<EnterWorldWarAck>((uint)Type.ReqEnterWorldWar, Enter(player, war.Id));
+        Assert.Equal(((ulong)war.Id, NetMsg.WorldWarSceneForceType.Force1), (entered.WorldWarId, entered.Force));
+        var battle = _host.Services.Wars.Battle(war.Id)!;
+        Assert.Equal(battle.SceneId, (int)entered.SceneId);
+
+        var full = await client.CallAsync<WorldWarStatusAck>((uint)Type.ReqAllWorldWarStatus, new ReqAllWorldWarStatus { WorldWarId = (ulong)war.Id });
+        Assert.Equal(battle.Layout.Blocks().Count(), full.Blocks.Count);
+        Assert.NotEmpty(full.Buildings);
+        var mine = full.Agents[0];
+        Assert.All(full.Agents, a => Assert.Equal(player.RoleId, a.UserId));
+        Assert.Equal((uint)battle.Spawn1, mine.CurrentBlockId);
+
+        // A move one block off the spawn point onto open ground the attackers do not hold yet.
+        var layout = battle.Layout;
+        var target = layout.NeighboursOf(battle.Spawn1).First(n => battle.OwnerOf(n) != Side.FORCE_1
+            && WorldWarScenePathFinder.IsWalkable(layout.GetBlockById(n)!, (int)mine.SoldierType, id => battle.BuildingAt(id)?.Type ?? WarBoard.WorldWarSceneBuildingType.NONE));
+        Assert.Equal((uint)ErrorCode.InvalidBlock, (await client.SendAsync((uint)Type.ReqWorldWarMove, new ReqWorldWarMove { WorldWarId = (ulong)war.Id, AgentId = mine.AgentId, Path = { (uint)battle.Base2 } })).Header.Error);
+        await client.CallAsync<WorldWarMoveAck>((uint)Type.ReqWorldWarMove, new ReqWorldWarMove { WorldWarId = (ulong)war.Id, AgentId = mine.AgentId, Path = { (uint)target } });
+        WorldWarStatusAck moved;
+        do
+        {
+            Advance(1);
+            moved = await client.NextPushAsync<WorldWarStatusAck>((uint)Type.WorldWarStatusAck);
+        }
+        while (!moved.Agents.Any(a => a.AgentId == mine.AgentId && a.CurrentBlockId == target));
+        Assert.Contains(moved.Blocks, b => b.BlockId == target && b.Occupied == NetMsg.WorldWarSceneForceType.Force1);
+        Assert.Contains(moved.Agentblock, p => p.Oldblockid == battle.Spawn1 && p.Curblockid == target);
+
+        // An enemy of the garrison comes up beside the agent, and the agent strikes it.
+        var enemy = battle.Agents.First(a => a.Side == Side.FORCE_2);
+        var beside = layout.NeighboursOf(target).First(n => n != battle.Spawn1 && layout.GetBlockById(n)!.TerrainType == WorldWarSceneTerrainType.NORMAL && battle.BuildingAt(n) == null);
+        enemy.Block = beside;
+        var attack = await client.CallAsync<WorldWarAttackAck>((uint)Type.ReqWorldWarAttack, new ReqWorldWarAttack { WorldWarId = (ulong)war.Id, AgentId = mine.AgentId, BlockId = (uint)beside });
+        Assert.Equal(((uint)enemy.Id, enemy.Name), (attack.TargetAgentId, attack.TargetAgentName));
+        Assert.Equal((uint)ErrorCode.AgentIsInCd, (await client.SendAsync((uint)Type.ReqWorldWarAttack, new ReqWorldWarAttack { WorldWarId = (ulong)war.Id, AgentId = mine.AgentId, BlockId = (uint)beside })).Header.Error);
+        Advance(1);
+        var struck = await client.NextPushAsync<WorldWarStatusAck>((uint)Type.WorldWarStatusAck);
+        Assert.Contains(struck.Attacks, a => a.AgentId == mine.AgentId && a.BlockId == beside && a.AttackOnAgent > 0);
+
+        // The time runs out with the defenders' base standing: the defenders win, the city stays theirs, and the loser's award is paid once.
+        var coin = _host.Services.RoleStates.LoadProfile(player.RoleId).Coin;
+        Advance(600);
+        var end = await client.NextPushAsync<WorldWarEnd>((uint)Type.WorldWarEnd);
+        Assert.Equal((WorldWarResult.Force2Win, (uint)Runan), (end.Result, end.City2));
+        Assert.Contains(end.Force1TolList, u => u.UserId == player.RoleId);
+        Assert.Equal(Wei, _host.Services.World.OwnerOf(Runan));
+        var award = _host.Services.Wars.AwardPaid(war.Id, player.RoleId);
+        Assert.Equal(_host.Services.Wars.Tables.AwardOf(1, 1, WorldWarResult.Force2Win, won: false), award);
+        var paid = _host.Services.RoleStates.LoadProfile(player.RoleId).Coin;
+        Assert.True(paid > coin, "the award pays copper");
+        Advance(1);
+        Assert.Equal(paid, _host.Services.RoleStates.LoadProfile(player.RoleId).Coin);
+        Assert.Equal((uint)ErrorCode.WorldWarNoFound, (await client.SendAsync((uint)Type.ReqAllWorldWarStatus, new ReqAllWorldWarStatus { WorldWarId = (ulong)war.Id })).Header.Error);
+    }
+
+    [Fact]
+    public async Task A_role_of_neither_force_is_refused_and_orders_need_the_entered_connection()
+    {
+        var player = await ShuPlayer();
+        var other = await Player.CreateAndEnterAsync(_host.Endpoints, "device-" + Guid.NewGuid().ToString("N"));
+        _host.Services.RoleStates.Edit(other.RoleId, s => { s.Profile.Force = 3; s.SaveProfile(); return 0; });
+        var war = _host.Services.Wars.Schedule(Runan, Shu, Wei, Now, 600)!;
+        Assert.Null(_host.Services.Wars.Schedule(Runan, Shu, Shu, Now, 600));
+        Advance(1);
+        await using var outsider = await ScriptedClient.ConnectAsync(_host.Endpoints.WorldWar);
+        Assert.Equal((uint)ErrorCode.InvalidPrivilege, (await outsider.SendAsync((uint)Type.ReqEnterWorldWar, Enter(other, war.Id))).Header.Error);
+
+        await using var first = await ScriptedClient.ConnectAsync(_host.Endpoints.WorldWar);
+        await first.CallAsync<EnterWorldWarAck>((uint)Type.ReqEnterWorldWar, Enter(player, war.Id));
+        await using var second = await ScriptedClient.ConnectAsync(_host.Endpoints.WorldWar);
+        var agent = _host.Services.Wars.Battle(war.Id)!.Agents.First(a => a.RoleId == player.RoleId);
+        Assert.Equal((uint)ErrorCode.PleaseLoginFirst, (await second.SendAsync((uint)Type.ReqWorldWarDefence, new ReqWorldWarDefence { WorldWarId = (ulong)war.Id, AgentId = (uint)agent.Id })).Header.Error);
+        await first.CallAsync<LeaveWorldWarAck>((uint)Type.ReqLeaveWorldWar, new ReqLeaveWorldWar { WorldWarId = (ulong)war.Id });
+        Assert.Equal((uint)ErrorCode.WorldWarNoFound, (await first.SendAsync((uint)Type.ReqWorldWarDefence, new ReqWorldWarDefence { WorldWarId = (ulong)war.Id, AgentId = (uint)agent.Id })).Header.Error);
+    }
+}
