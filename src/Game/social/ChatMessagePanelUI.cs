@@ -130,7 +130,14 @@ public sealed class ChatMessagePanelUI : MonoBehaviour
     {
         mUnseen = 0;
         if (TipLabel) TipLabel!.gameObject.SetActive(false);
-        ScrollView?.InvalidateBounds();
-        ScrollView?.Scroll(-100000);
+        if (ScrollView is not { } view)
+            return;
+        view.InvalidateBounds();
+        // A list taller than its view shows its bottom; a shorter one stands at the top.
+        var clip = view.GetComponent<UIPanel>()?.baseClipRegion.W ?? 0;
+        if (mBottom > clip)
+            view.SetDragAmount(0, 1, false);
+        else
+            view.ResetPosition();
     }
 }

@@ -85,8 +85,18 @@ public sealed class PlayerOperationUI : MenuPanel<FriendInfo>
         if (ButtonChat) ButtonChat!.SetActive(!black);
         if (ButtonFriend) ButtonFriend!.SetActive(!black);
         // Only a member of a guild may invite, only a player outside one can be invited; the realm checks the rank.
-        if (ButtonInvite) ButtonInvite!.SetActive(player.GuildId != 0 && target.GuildId == 0 && !black && (player.IsHaveGuildInviteAuthority || player.GuildId != 0));
+        if (ButtonInvite) ButtonInvite!.SetActive(player.GuildId != 0 && target.GuildId == 0 && !black);
+        // The buttons shown stand in one column from the top, without gaps for the hidden ones.
+        var y = FirstRowY;
+        foreach (var button in new[] { ButtonChat, ButtonFriend, ButtonBlack, ButtonInvite, ButtonInfo })
+            if (button && button!.activeSelf)
+            {
+                button.transform.localPosition = button.transform.localPosition with { Y = y };
+                y -= RowStep;
+            }
     }
+
+    public const float FirstRowY = 90, RowStep = 80;
 
     public void onClickChat()
     {
