@@ -35,6 +35,7 @@ internal static class ClientPages
         Game.Adventure.AdventurePages.Register(bundles);
         Game.Biography.BiographyPages.Register(bundles);
         Game.Team.TeamPages.Register(bundles);
+        Game.Social.SocialPages.Register(bundles);
         Game.Battle.Entry.BattleEntryPages.Register(bundles);
         Game.Arena.ArenaPages.Register(bundles);
         Game.Duel.DuelPages.Register(bundles);
