@@ -1,7 +1,9 @@
+using System.Numerics;
 using AssetBundles;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
 using Engine;
+using Engine.Hosting;
 using Engine.UI;
 using Game.Boot;
 using Game.Model;
@@ -16,17 +18,20 @@ namespace Benchmarks.World;
 /// <summary>
 /// Whole window frames of the world map as a player sees it at 1280×720 with the frame cap lifted: the terrain, roads
 /// and cities, every city plate of the sample world, its force resource fields and an invasion's troops with their plates and 50 other players'
-/// avatars walking under theirs. The goal it is judged against: a median frame within 16.7 ms and the slowest frame
-/// in a hundred within 33 ms; the cleanup prints both from 600 timed frames. Needs a display (run it under xvfb-run).
+/// avatars walking under theirs, the ground and scenery streamed from the client's packed bundles and the world's HUD
+/// (the mini-map page with its row open) over it. The goal it is judged against: a median frame within 16.7 ms and the
+/// slowest frame in a hundred within 33 ms (the cleanup prints both from 600 timed frames), and at least half the rate
+/// of the floor row in the same run: 360 textured billboards drawn straight through Raylib. Needs a display (run it
+/// under xvfb-run) and the client built in Release.
 /// </summary>
 [SimpleJob(RunStrategy.Throughput, launchCount: 1, warmupCount: 3, iterationCount: 8)]
-public class WorldFrameBenchmark
+public class WorldFrameBenchmark : Battle.SoldierWindowBench
 {
     public const int OtherPlayers = 50;
 
     WorldBenchWindow? _window;
 
-    [GlobalSetup]
+    [GlobalSetup(Target = nameof(WorldFrame))]
     public void Setup()
     {
         _window = new WorldBenchWindow("world frame");
@@ -38,8 +43,8 @@ public class WorldFrameBenchmark
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);
             File.Copy(file, target);
         }
-        Utility.StreamingAssetsOverride = Path.Combine(_window.Folder, "app");
         PackedResources.Root = Path.Combine(_window.Folder, "Resources");
+        _window.UseClientBundles();
 
         PlayerData.Initialize(true);
         WorldData.Initialize(true);
@@ -80,19 +85,49 @@ public class WorldFrameBenchmark
         for (uint i = 0; i < OtherPlayers; i++)
             users.OnlineUsers.Add(new FriendInfo { UserId = 1000 + i, Name = "Rider " + (i + 1), Force = 1 + i % 3 });
         PlayerData.Instance!.onOnlineUsersAck(NetMessage.Create(T.ReqOnlineUsers, users));
+        ShowHud(host);
         _window.Settle(120);
         Console.WriteLine($"// {players.Shown.Count()} other players, {WorldNamePanel.Instance.CityNames.Count} city plates, "
             + $"{WorldNamePanel.Instance.BarbariansMonsterNames.Count} troop plates, "
-            + $"{WorldNamePanel.Instance.ResourceNames.Count} field plates; {RenderStats.lastFrame}");
+            + $"{WorldNamePanel.Instance.ResourceNames.Count} field plates, {UIRenderer.instance.batchCount} UI batches; {RenderStats.lastFrame}");
     }
+
+    // The world's HUD as a player sees it after the first steps: the mini-map page with its row of buttons open.
+    static void ShowHud(WindowHost host)
+    {
+        PlatformBridge.Initialize();
+        PlayerData.Instance!.TutorialId = global::Game.Hud.MiniMapUI.MENU_OPEN_AFTER_TUTORIAL + 1;
+        var bundles = new global::Game.UI.RegisteredPageBundles();
+        global::Game.Hud.MiniMapUIPrefab.Register(bundles);
+        var menus = global::Game.UI.MenuManager.Instance;
+        menus.PageBundles = bundles;
+        menus.init();
+        menus.showPage(global::Game.Hud.MiniMapUI.PAGE_NAME, null, null, false);
+        for (var i = 0; i < 120 && !menus.isPageShowed(global::Game.Hud.MiniMapUI.PAGE_NAME); i++) host.RunFrame();
+        if (!menus.isPageShowed(global::Game.Hud.MiniMapUI.PAGE_NAME)) throw new InvalidOperationException("the mini-map page did not show");
+        menus.sendEvent(global::Game.UI.Const.UIEvents.EVENT_MAIN_INIT_MAP, null);
+    }
+
+    // The floor: as many textured billboards as the world frame's budget is judged by, through Raylib alone.
+    [GlobalSetup(Target = nameof(RawBillboards360))]
+    public void SetupRaw() => OpenRaw("world frame floor", 360, 200f, 120f);
 
     [GlobalCleanup]
     public void Cleanup()
     {
-        _window?.Measure("world frame");
-        _window?.Dispose();
+        if (_window is null)
+        {
+            Close();
+            return;
+        }
+        _window.Measure("world frame");
+        _window.Dispose();
         global::Game.App.ShellServices.ExtendLevel(l => l with { WorldScene = null });
     }
+
+    /// <summary>The floor: 360 textured billboards drawn straight through Raylib.</summary>
+    [Benchmark(Baseline = true)]
+    public int RawBillboards360() => DrawRaw(new Vector3(0f, 120f, 140f), Vector3.Zero, 300f);
 
     /// <summary>One frame of the world map with every plate and 50 other players shown.</summary>
     [Benchmark]

@@ -204,6 +204,13 @@ public sealed class Texture2D : Texture, INativeOwner
     /// <summary>The raw RGBA bytes, row by row from the bottom.</summary>
     public ReadOnlySpan<byte> GetPixelData() => _rgba;
 
+    /// <summary>The raw RGBA bytes to change in place (row by row from the bottom); the GPU copy is marked stale.</summary>
+    internal Span<byte> GetWritablePixelData()
+    {
+        _pixelsDirty = true;
+        return _rgba;
+    }
+
     /// <summary>Changes the size; the pixels become transparent black.</summary>
     public void Reinitialize(int width, int height)
     {

@@ -9,6 +9,37 @@ public sealed class UIFont
     static readonly int[] Codepoints = BuildCodepoints();
     readonly byte[] _ttf;
     readonly Dictionary<int, UIFontFace> _faces = new();
+    readonly List<Page> _pages = new();
+
+    /// <summary>The side of the shared pages that a font packs its faces into, in pixels.</summary>
+    public const int PageSize = 1024;
+
+    // Gap between two faces on a page, so that bilinear sampling at a glyph's edge never reads the next face.
+    const int FaceGap = 2;
+
+    // One texture holding the atlases of several sizes, filled shelf by shelf from the top: labels of one font in
+    // different sizes (plates scaled by distance) then sample one texture and batch together.
+    sealed class Page(Texture2D texture)
+    {
+        public readonly Texture2D texture = texture;
+        public int shelfX, shelfY, shelfHeight;
+
+        public bool TryPlace(int w, int h, out int x, out int y)
+        {
+            if (shelfX + w > PageSize)
+            {
+                shelfY += shelfHeight + FaceGap;
+                shelfX = 0;
+                shelfHeight = 0;
+            }
+            x = shelfX;
+            y = shelfY;
+            if (w > PageSize || shelfY + h > PageSize) return false;
+            shelfX += w + FaceGap;
+            shelfHeight = Math.Max(shelfHeight, h);
+            return true;
+        }
+    }
 
     /// <summary>A font over the bytes of a TTF file.</summary>
     public UIFont(string name, byte[] ttf)
@@ -66,16 +97,15 @@ public sealed class UIFont
                 rgba[o + 2] = 255;
                 rgba[o + 3] = src[(y * w + x) * 2 + 1];
             }
+            var (tex, ox, oy) = Place(size, w, h, rgba);
             var map = new Dictionary<int, UIGlyph>(Codepoints.Length);
             for (var i = 0; i < Codepoints.Length; i++)
             {
                 var g = glyphs[i];
                 var r = recs[i];
                 var advance = g.AdvanceX != 0 ? g.AdvanceX : (int)r.Width + g.OffsetX;
-                map[g.Value] = new UIGlyph(g.Value, (int)r.X, (int)r.Y, (int)r.Width, (int)r.Height, g.OffsetX, g.OffsetY, advance);
+                map[g.Value] = new UIGlyph(g.Value, ox + (int)r.X, oy + (int)r.Y, (int)r.Width, (int)r.Height, g.OffsetX, g.OffsetY, advance);
             }
-            var tex = new Texture2D(w, h) { name = $"{Name}@{size}", filterMode = FilterMode.Bilinear };
-            tex.SetPixelData(rgba);
             return new UIFontFace(this, size, map, tex);
         }
         finally
@@ -84,6 +114,33 @@ public sealed class UIFont
             Raylib.UnloadFontData(glyphs, Codepoints.Length);
             Raylib.MemFree(recs);
         }
+    }
+
+    // Puts a face's atlas (bottom row first) on a shared page and returns the page with the atlas's top-left corner
+    // on it; an atlas too large for a page keeps a texture of its own.
+    (Texture2D texture, int x, int y) Place(int size, int w, int h, byte[] rgba)
+    {
+        Page? page = null;
+        int x = 0, y = 0;
+        foreach (var p in _pages)
+            if (p.TryPlace(w, h, out x, out y)) { page = p; break; }
+        if (page == null && w <= PageSize && h <= PageSize)
+        {
+            page = new Page(new Texture2D(PageSize, PageSize) { name = $"{Name} page {_pages.Count}", filterMode = FilterMode.Bilinear });
+            _pages.Add(page);
+            page.TryPlace(w, h, out x, out y);
+        }
+        if (page == null)
+        {
+            var own = new Texture2D(w, h) { name = $"{Name}@{size}", filterMode = FilterMode.Bilinear };
+            own.SetPixelData(rgba);
+            return (own, 0, 0);
+        }
+        // Row r from the top of the atlas is row h - 1 - r of its bottom-first bytes and row PageSize - 1 - (y + r) of the page's.
+        var pixels = page.texture.GetWritablePixelData();
+        for (var r = 0; r < h; r++)
+            rgba.AsSpan((h - 1 - r) * w * 4, w * 4).CopyTo(pixels[(((PageSize - 1 - (y + r)) * PageSize + x) * 4)..]);
+        return (page.texture, x, y);
     }
 
     static int[] BuildCodepoints()

@@ -34,6 +34,7 @@ public class UILabel : UIWidget
     UITextLayoutResult? _measured;
     float _filledScale = -1;
     Texture? _faceTexture;
+    UIFontFace? _face;
 
     /// <summary>The font; <see cref="defaultFont"/> when not set, and the UI's regular font when neither is.</summary>
     public UIFont? font
@@ -171,6 +172,9 @@ public class UILabel : UIWidget
 
     internal override bool snapToPixels => true;
 
+    /// <summary>The pixel size of the face the label's glyphs were last drawn from (its size on screen), 0 before the first drawing.</summary>
+    public int drawnFaceSize => _face?.Size ?? 0;
+
     /// <summary>
     /// The link of the clickable span ("[url=link]…[/url]") under a world point, or null. A span covers its glyphs
     /// and the gaps between them on each of its lines, over the whole line height.
@@ -272,6 +276,7 @@ public class UILabel : UIWidget
                 _alignment, _verticalAlignment, _spacingX * s, _spacingY * s, _maxLineCount, _multiLine));
         var face = screen.face;
         _faceTexture = face.Atlas;
+        _face = face;
         var tex = face.Atlas;
         var inv = 1f / s;
         var lineH = face.Size + _spacingY * s;

@@ -162,6 +162,7 @@ public sealed partial class PlayerData : LocalDataBase
         Add(Type.ReqOnlineUsers, onOnlineUsersAck);
         Add(Type.ScguildAddGuildNtf, OnScguildAddGuildNtf);
         Add(Type.ScguildQuitGuildNtf, OnScGuildQuitGuildNtf);
+        Add(Type.ScguildApplyUpdateNtf, LGData.OnSCGuildApplyUpdateNtf);
         Add(Type.ScsystemBroadcastNtf, onScsystemBroadcastNtf);
         Add(Type.ReqChat, onChatAck);
         Add(Type.ScrecentChatInfoNtf, onRecentChatInfoNotify);
@@ -183,6 +184,8 @@ public sealed partial class PlayerData : LocalDataBase
         Add(Type.ReqTeamArrivedTar, onTeamArrivedTarAck);
         Add(Type.ReqClusterRunPath, onClusterRunPathAck);
         Add(Type.ReqClusterArrivedTar, onClusterArrivedTarAck);
+        Add(Type.ReqBioHeroInfo, onBioHeroInfoAck);
+        Add(Type.ReqBioCountryInfo, onBioCountryInfoAck);
         foreach (var (type, handler) in mHandlers)
             ModelNet.SetNotify(type, handler);
     }

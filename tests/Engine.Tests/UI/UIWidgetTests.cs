@@ -85,7 +85,8 @@ public class UIWidgetTests
         // Drawn glyphs sit inside the label's rectangle, each a quad from the face of the on-screen size.
         UIRenderer.instance.Build();
         var call = UIRenderer.instance.drawList.calls.Single();
-        Assert.Equal(20, int.Parse(call.texture.name.Split('@')[1]));
+        Assert.Same(l.mainTexture, call.texture);
+        Assert.Equal(20, l.drawnFaceSize);
     }
 
     [Fact]
@@ -99,7 +100,8 @@ public class UIWidgetTests
         int FaceSize()
         {
             UIRenderer.instance.Build();
-            return int.Parse(UIRenderer.instance.drawList.calls.Single().texture.name.Split('@')[1]);
+            Assert.Same(l.mainTexture, UIRenderer.instance.drawList.calls.Single().texture);
+            return l.drawnFaceSize;
         }
         Assert.Equal(20, FaceSize()); // 30 units at two thirds of a pixel each
         holder.transform.localScale = new Vector3(1.5f, 1.5f, 1);

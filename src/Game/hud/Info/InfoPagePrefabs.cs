@@ -18,6 +18,7 @@ public static class InfoPagePrefabs
         MilitaryGuideUIPrefab.Register(bundles);
         NewsUIPrefab.Register(bundles);
         GoalChapterOpenUIPrefab.Register(bundles);
+        FuncOpenUIPrefab.Register(bundles);
         AssistantUIPrefab.Register(bundles);
         OnlineAwardUIPrefab.Register(bundles);
         WorldUIActivityPrefab.Register(bundles);

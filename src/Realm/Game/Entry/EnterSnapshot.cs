@@ -7,7 +7,7 @@ using Realm.Game.Player;
 namespace Realm.Game.Entry;
 
 /// <summary>Builds the enter-game answer for a role from its stored state.</summary>
-internal sealed class EnterSnapshot(RealmServices services, PlayerStateStore players, Goals.GoalRules? goals = null)
+internal sealed class EnterSnapshot(RealmServices services, PlayerStateStore players, Goals.GoalRules? goals = null, Biography.BiographyRules? biography = null)
 {
     /// <summary>The season of the design data the client loads.</summary>
     public const uint ScriptId = 1;
@@ -47,8 +47,9 @@ internal sealed class EnterSnapshot(RealmServices services, PlayerStateStore pla
             Items = s.Items(),
             HeroFormation = s.Formations(),
             TeamInfo = s.Teams(),
-            Attrs = s.Attrs(),
+            Attrs = Cities.CampMoves.Attrs(s, s.Attrs()),
             HeroGeneralSoul = s.Read(Items.AwardGrant.SoulsPart, HeroGeneralSoulAck.Parser) ?? new HeroGeneralSoulAck(),
+            Tbuffs = Guild.GuildTechRules.Read(s),
         };
         var atlas = new Heroes.HeroAtlas(s, heroTables.Value);
         (reply.Firsthavehero, reply.Atlashero) = (atlas.First, atlas.Active);
@@ -64,6 +65,8 @@ internal sealed class EnterSnapshot(RealmServices services, PlayerStateStore pla
             reply.Chapter = Goals.GoalRules.Chapters(s);
             reply.Goal = goals.Progress(s);
         }
+        if (biography != null)
+            reply.BioHeroInfo = biography.Report(s);
         FillAbsentParts(reply);
         return reply;
     });

@@ -36,7 +36,7 @@ internal static class GoalHandlers
                 Type = 0, Currentid = GoalRules.MainChapter, Finishids = { done.Chapter.Finishids }, Awardflag = done.Chapter.Awardflag,
             });
             connection.QueuePush((uint)Type.ReqGoal, done.Progress);
-            PlayerPushes.QueueProfile(connection, done.Profile, UpdateType.UpdateExp, UpdateType.UpdateCoin, UpdateType.UpdateGold);
+            PlayerPushes.QueueProfile(connection, done.Profile, UpdateType.UpdateLevel, UpdateType.UpdateExp, UpdateType.UpdateCoin, UpdateType.UpdateGold);
             connection.QueuePush((uint)Type.GiveAward, new GiveAward { Award = done.Paid });
             return Reply.With(new FinishGoalAck { GoalId = done.Goal.Id });
         }

@@ -32,10 +32,12 @@ internal sealed class GoalRules
     readonly PlayerStateStore mPlayers;
     readonly List<Goal> mChapter = [];
     readonly Dictionary<int, Award> mAwards = [];
+    readonly Player.PlayerLevels mLevels;
 
     public GoalRules(string designFolder, PlayerStateStore players)
     {
         mPlayers = players;
+        mLevels = new Player.PlayerLevels(designFolder);
         var goals = DesignTable.Load(designFolder, Goal_.FileName, Goal_.Names);
         var chapters = DesignTable.Load(designFolder, Chapter_.FileName, Chapter_.Names);
         var awards = DesignTable.Load(designFolder, Award_.FileName, Award_.Names);
@@ -137,6 +139,8 @@ internal sealed class GoalRules
                 if (award.Exp > 0) paid.Items.Add(new NetMsg.AwardItem { Type = 2, Num = (uint)award.Exp });
                 if (award.Coin > 0) paid.Items.Add(new NetMsg.AwardItem { Type = 9, Num = (uint)award.Coin });
                 if (award.Gold > 0) paid.Items.Add(new NetMsg.AwardItem { Type = 10, Num = (uint)award.Gold });
+                // The experience raises the lord as far as it goes, as every other award does.
+                mLevels.Raise(profile);
             }
             s.SaveProfile();
             s.Write(GoalsPart, stored);

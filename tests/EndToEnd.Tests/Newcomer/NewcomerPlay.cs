@@ -1,0 +1,127 @@
+using Engine;
+using Engine.UI;
+using Game.Hud;
+using Game.Tutorial;
+using Game.UI;
+using PlayerData = Game.Model.PlayerData;
+
+namespace EndToEnd.Tests.Newcomer;
+
+/// <summary>
+/// A new guest played headless as a newcomer plays: signed in, the world entered and its map loaded, then led through
+/// the first tutorials (naming, Shu's capital, the second card, the journey home, the new and the visiting officer,
+/// the goals) by taps on the tutorial pages.
+/// </summary>
+internal static class NewcomerPlay
+{
+    static MenuManager Menus => MenuManager.Instance;
+
+    internal static bool Shown(string name) => Menus.GetRegisteredPage(name) is { PageStatus: MenuPanel.Status.SHOW };
+
+    internal static void Click(GameObject? go) => UIEventListener.Get(go!).onClick!(go!);
+
+    /// <summary>Registers the pages a newcomer meets, signs a guest in, enters the world with its map and the main page.</summary>
+    internal static World.WorldMapLoad Enter(LoginHarness h, Action<RegisteredPageBundles>? morePages = null)
+    {
+        Game.Login.PlayerModelEnterGame.Install();
+        Game.Boot.PlatformBridge.Initialize();
+        var registered = new RegisteredPageBundles();
+        Menus.PageBundles = registered;
+        CommonPagePrefabs.Register(registered);
+        MainUIPrefab.Register(registered);
+        InfoPagePrefabs.Register(registered);
+        Game.Items.ItemPages.Register(registered);
+        Game.Hero.Roster.RosterPages.Register(registered);
+        TutorialPages.Register(registered);
+        Game.Battle.Entry.BattleEntryPages.Register(registered);
+        Game.Arena.ArenaPages.Register(registered);
+        morePages?.Invoke(registered);
+        Menus.init();
+        h.LoadLogin();
+        h.SignInAsGuest();
+        h.EnterAndWaitForWorld();
+        Game.World.WorldScenes.Register();
+        var map = World.WorldMapLoad.Start(h);
+        TutorialSystem.Initialize();
+        Menus.showPage(MainUI.PAGE_NAME, null, null, false);
+        h.PumpOrFail(() => Shown(MainUI.PAGE_NAME), "the main page");
+        TutorialSystem.Instance!.SendEvent(TutorialSystem.EnterWorldEventName, null);
+        return map;
+    }
+
+    static TutorialControllerBase WaitPage(LoginHarness h, string name)
+    {
+        h.PumpOrFail(() => Shown(name), name, frameSeconds: 0.1f);
+        return (TutorialControllerBase)Menus.GetRegisteredPage(name)!;
+    }
+
+    static void TalkThrough(LoginHarness h, TutorialControllerBase page, TutorialActionDialog talk, Func<bool>? over = null)
+    {
+        over ??= () => !page || !ReferenceEquals(page.CurrentAction, talk);
+        for (int i = 0; i < 40 && !over() && !talk.Done; i++)
+        {
+            h.Host.StepFrames(50);
+            if (!over() && !talk.Done && UIEventListener.Get(page.ColliderObject!).onClick is { } tap)
+                tap(page.ColliderObject!);
+        }
+        h.PumpOrFail(over, "the end of the dialogue", frameSeconds: 0.1f);
+    }
+
+    static void CloseReveal(LoginHarness h)
+    {
+        h.PumpOrFail(() => Shown(Game.Hero.Roster.GetHeroUI.PAGE_NAME), "the reveal", frameSeconds: 0.1f);
+        var reveal = (Game.Hero.Roster.GetHeroUI)Menus.GetRegisteredPage(Game.Hero.Roster.GetHeroUI.PAGE_NAME)!;
+        h.PumpOrFail(() => reveal.InputEnabled, "the revealed card", frameSeconds: 0.1f);
+        Click(reveal.ColliderObject);
+        h.PumpOrFail(() => !Shown(Game.Hero.Roster.GetHeroUI.PAGE_NAME), "the reveal's end", frameSeconds: 0.1f);
+    }
+
+    /// <summary>Plays the first tutorials to the end of the goal tutorial.</summary>
+    internal static void PlayFirstTutorials(LoginHarness h)
+    {
+        var naming = WaitPage(h, TutorialPages.CreatePlayer);
+        TalkThrough(h, naming, (TutorialActionDialog)naming.ActionList[0]!);
+        var name = (CreatePlayerActionName)naming.ActionList[1]!;
+        h.PumpOrFail(() => ReferenceEquals(naming.CurrentAction, name), "the naming step");
+        Click(name.ConfirmButton);
+
+        var born = WaitPage(h, TutorialPages.ChooseBornCity);
+        var step = (ChooseBornCityActionDialogAndMap)born.ActionList[0]!;
+        TalkThrough(h, born, step, () => step.MapCollider!.activeSelf);
+        step.OpenForce(step.States[1]!);
+        Click(step.CityInfo!.ConfirmButton);
+        h.PumpOrFail(() => step.Answered, "the realm's answer to the born city");
+        Click(step.MapCollider);
+
+        var heroes = WaitPage(h, TutorialPages.ChooseFirstHero);
+        TalkThrough(h, heroes, (TutorialActionDialog)heroes.ActionList[0]!);
+        var choose = (ChooseFirstHeroActionChoose)heroes.ActionList[1]!;
+        h.PumpOrFail(() => choose.CanSelect, "the cards", frameSeconds: 0.1f);
+        Click(choose.Heroes[1]!.HeroPaint!.gameObject);
+        h.PumpOrFail(() => choose.ChooseButton!.activeInHierarchy, "the card's details", frameSeconds: 0.1f);
+        Click(choose.ChooseButton);
+
+        var newHero = WaitPage(h, TutorialPages.GetNewHero);
+        TalkThrough(h, newHero, (TutorialActionDialog)newHero.ActionList[0]!, () => Shown(Game.Hero.Roster.GetHeroUI.PAGE_NAME));
+        CloseReveal(h);
+
+        var visit = WaitPage(h, TutorialPages.GetHeroAction);
+        var call = (TutorialActionGetHeroAction)visit.ActionList[0]!;
+        TalkThrough(h, visit, call, () => call.DialogIndex == call.Dialog.Length - 1);
+        Click(call.mGetHeroBtn);
+        CloseReveal(h);
+
+        var goals = WaitPage(h, TutorialPages.UnlockGoal);
+        TalkThrough(h, goals, (TutorialActionDialog)goals.ActionList[0]!);
+        h.PumpOrFail(() => Shown(GoalChapterOpenUI.PAGE_NAME), "the chapter's opening", frameSeconds: 0.1f);
+        Click(((GoalChapterOpenUI)Menus.GetRegisteredPage(GoalChapterOpenUI.PAGE_NAME)!).CloseButton);
+        h.PumpOrFail(() => TutorialSystem.Instance!.CurrentId < 0 && !Shown(TutorialSystem.MaskPageName), "the end of the tutorials", frameSeconds: 0.1f);
+    }
+
+    /// <summary>Takes the tutorial system away after a test.</summary>
+    internal static void Leave()
+    {
+        if (TutorialSystem.Instance is { } system)
+            Engine.Object.DestroyImmediate(system.gameObject);
+    }
+}

@@ -1,0 +1,67 @@
+using Engine.UI;
+
+namespace Engine.Tests.UI;
+
+/// <summary>A font packs its faces of every size onto shared pages, each glyph's pixels where its rectangle says.</summary>
+public class UIFontPageTests
+{
+    static UIFont Fresh() => UIFont.Load(Path.Combine(UITestAssets.Assets, "fonts", "DejaVuSans.ttf"));
+
+    // The coverage of a glyph's rectangle, read top row first as its rectangle counts (the texture keeps its bottom row first).
+    static byte[] Coverage(UIFontFace face, int codepoint)
+    {
+        var g = face.Glyph(codepoint);
+        var tex = (Texture2D)face.Atlas;
+        var px = tex.GetPixelData();
+        var cov = new byte[g.width * g.height];
+        for (var y = 0; y < g.height; y++)
+        for (var x = 0; x < g.width; x++)
+            cov[y * g.width + x] = px[((tex.height - 1 - (g.atlasY + y)) * tex.width + g.atlasX + x) * 4 + 3];
+        return cov;
+    }
+
+    [Fact]
+    public void Faces_of_several_sizes_share_a_page_and_each_glyph_reads_the_same_wherever_it_was_placed()
+    {
+        var first = Fresh();
+        var big = first.Face(40);
+        var small = first.Face(12);
+        Assert.Same(big.Atlas, small.Atlas);
+
+        // Another font placing the sizes in the other order puts them elsewhere on its page; the glyphs read alike.
+        var second = Fresh();
+        var small2 = second.Face(12);
+        var big2 = second.Face(40);
+        Assert.NotEqual((big.Glyph('Q').atlasX, big.Glyph('Q').atlasY), (big2.Glyph('Q').atlasX, big2.Glyph('Q').atlasY));
+        foreach (var cp in new[] { 'A', 'g', 'Q', '@', 'j' })
+        {
+            Assert.Equal(Coverage(big, cp), Coverage(big2, cp));
+            Assert.Equal(Coverage(small, cp), Coverage(small2, cp));
+            Assert.Contains(Coverage(big, cp), a => a > 128);
+        }
+    }
+
+    [Fact]
+    public void A_face_too_large_for_a_page_keeps_a_texture_of_its_own_and_later_pages_open_when_one_fills()
+    {
+        var font = Fresh();
+        var huge = font.Face(256);
+        var faces = Enumerable.Range(20, 40).Select(font.Face).ToList();
+        Assert.True(huge.Atlas.width > UIFont.PageSize || huge.Atlas.height > UIFont.PageSize, $"{huge.Atlas.width}x{huge.Atlas.height}");
+        Assert.DoesNotContain(faces, f => ReferenceEquals(f.Atlas, huge.Atlas));
+        var pages = faces.Select(f => f.Atlas).Distinct().ToList();
+        Assert.InRange(pages.Count, 2, 39);
+        // No two faces of one page overlap.
+        foreach (var page in pages)
+        {
+            var boxes = faces.Where(f => ReferenceEquals(f.Atlas, page))
+                .Select(f => UIFont.Coverage.Select(c => f.Glyph(c)).ToList())
+                .Select(all => (minX: all.Min(g => g.atlasX), minY: all.Min(g => g.atlasY),
+                    maxX: all.Max(g => g.atlasX + g.width), maxY: all.Max(g => g.atlasY + g.height))).ToList();
+            for (var i = 0; i < boxes.Count; i++)
+            for (var j = i + 1; j < boxes.Count; j++)
+                Assert.True(boxes[i].maxX <= boxes[j].minX || boxes[j].maxX <= boxes[i].minX || boxes[i].maxY <= boxes[j].minY || boxes[j].maxY <= boxes[i].minY,
+                    $"faces {i} and {j} overlap on a page");
+        }
+    }
+}
