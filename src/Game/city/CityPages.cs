@@ -11,5 +11,6 @@ public static class CityPages
         Hall.CityHallPagesPrefab.Register(bundles);
         Hall.CityHallTitlePagesPrefab.Register(bundles);
         Quests.CityCityHallQuestUIPrefab.Register(bundles);
+        Quests.CityQuestPagesPrefab.Register(bundles);
     }
 }
