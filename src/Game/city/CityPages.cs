@@ -9,5 +9,6 @@ public static class CityPages
         Scene.CityUIPrefab.Register(bundles);
         Scene.CityBuildingPagesPrefab.Register(bundles);
         Hall.CityHallPagesPrefab.Register(bundles);
+        Quests.CityCityHallQuestUIPrefab.Register(bundles);
     }
 }
