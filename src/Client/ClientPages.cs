@@ -34,6 +34,7 @@ internal static class ClientPages
         Game.Camp.CampPages.Register(bundles);
         Game.Adventure.AdventurePages.Register(bundles);
         Game.Team.TeamPages.Register(bundles);
+        Game.Social.SocialPages.Register(bundles);
         Game.Battle.Entry.BattleEntryPages.Register(bundles);
         Game.Arena.ArenaPages.Register(bundles);
         Game.Duel.DuelPages.Register(bundles);

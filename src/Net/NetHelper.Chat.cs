@@ -49,6 +49,9 @@ public static partial class NetHelper
 
     public static void reqOnlineUsers() => post(T.ReqOnlineUsers, null);
 
+    /// <summary>Invites a player into the player's guild; the realm mails him the invitation.</summary>
+    public static void reqGuildInvite(uint targetUserId) => post(T.CsguildInviteReq, new CSGuildInviteReq { TargetUserId = targetUserId });
+
     public static void reqMailInfo() => post(T.ReqMailInfo, null);
 
     public static void reqRecentChatInfo() => post(T.ScrecentChatInfoNtf, null);

@@ -48,4 +48,32 @@ public static partial class NetHelper
     public static void reqCSGuildLevelUpReq() => post(T.CsguildLevelUpReq, new CSGuildLevelUpReq());
 
     public static void reqCSGuildChangeTitleReq(uint tarageId, GuildTitleType guildTitleType) => post(T.CsguildChangeTitleReq, new CSGuildChangeTitleReq { TargetId = tarageId, ChangeTitle = guildTitleType });
+
+    public static void reqCSKickGuildMemberReq(uint targetId, Action<NetRpc> callback) => rpc(T.CskickGuildMemberReq, new CSKickGuildMemberReq { UserId = targetId }, callback);
+
+    public static void reqScquitGuild(ulong id, Action<NetRpc> callback) => rpc(T.CsquitGuildReq, new CSQuitGuildReq { Id = id }, callback);
+
+    public static void reqGuildApplyList(Action<NetRpc> callback) => rpc(T.CsguildApplyListReq, new CSGuildApplyListReq(), callback);
+
+    public static void reqGuildApplyOperate(GuildApplyListOpType opType, uint playerId, Action<NetRpc> callback) =>
+        rpc(T.CsguildApplyOperateReq, new CSGuildApplyOperateReq { Type = opType, PlayerId = playerId }, callback);
+
+    public static void reqGuildSetAutoAgree(bool isAuto, Action<NetRpc> callback) => rpc(T.CsguildSetAutoAgreeReq, new CSGuildSetAutoAgreeReq { IsAutoAgree = isAuto }, callback);
+
+    public static void reqCSSetGuildPrivilegeReq(ulong guildId, GuildPrivilegeList guildPrivilegeList, Action<NetRpc> callback) =>
+        rpc(T.CssetGuildPrivilegeReq, new CSSetGuildPrivilegeReq { GuildId = guildId, Privilege = guildPrivilegeList }, callback);
+
+    public static void reqCSGuildLevelUpReq(Action<NetRpc> callback) => rpc(T.CsguildLevelUpReq, new CSGuildLevelUpReq(), callback);
+
+    public static void reqCSGuildChangeTitleReq(uint targetId, GuildTitleType title, Action<NetRpc> callback) =>
+        rpc(T.CsguildChangeTitleReq, new CSGuildChangeTitleReq { TargetId = targetId, ChangeTitle = title }, callback);
+
+    public static void reqGetGuildSalary(Action<NetRpc> callback) => rpc(T.CsgetGuildSalaryReq, new CSGetGuildSalaryReq(), callback);
+
+    public static void reqSetGuildAnnounce(string text, GuildAnnounceType type, Action<NetRpc> callback) =>
+        rpc(T.CssetGuildAnnounceReq, new CSSetGuildAnnounceReq { Annouce = text, Type = type }, callback);
+
+    public static void reqGuildTechUserBuff(Action<NetRpc> callback) => rpc(T.GuildTechUserBuffReq, new GuildTechUserBuffReq(), callback);
+
+    public static void reqGuildTechLevelUp(int id, Action<NetRpc> callback) => rpc(T.GuildTechUserBuffLevelUpReq, new GuildTechUserBuffLevelUpReq { Id = id }, callback);
 }

@@ -12,6 +12,21 @@ public static partial class NetHelper
 
     public static void reqAcceptQuest(long uid) => post(T.ReqAcceptQuest, new ReqAcceptQuest { QuestId = (ulong)uid });
 
+    /// <summary>Accepts a city quest and waits for the answer.</summary>
+    public static void reqAcceptQuest(long uid, Action<NetRpc>? callback) => rpc(T.ReqAcceptQuest, new ReqAcceptQuest { QuestId = (ulong)uid }, callback);
+
+    /// <summary>Hands a quest in and waits for the answer; the award arrives as its push.</summary>
+    public static void reqSubmitQuest(long uid, Action<NetRpc>? callback) => rpc(T.ReqSubmitQuest, new ReqSubmitQuest { QuestId = (ulong)uid }, callback);
+
+    /// <summary>Replaces the city hall's offers for gold; the new list follows as a push.</summary>
+    public static void reqRefreshQuest(Action<NetRpc>? callback) => rpc(T.ReqRefreshQuest, null, callback);
+
+    /// <summary>Hands an accepted quest to deputies for a depute writ.</summary>
+    public static void reqDeputeQuest(long uid, Action<NetRpc>? callback) => rpc(T.ReqDeputeQuest, new ReqDeputeQuest { QuestId = (ulong)uid }, callback);
+
+    /// <summary>Ends a depute at once for gold.</summary>
+    public static void reqClearDeputeQuestCD(long uid, Action<NetRpc>? callback) => rpc(T.ReqClearDeputeQuestCd, new ReqClearDeputeQuestCD { QuestId = (ulong)uid }, callback);
+
     public static void reqDoQuest(long uid, List<long>? heroes, Action<NetRpc>? callback) => rpc(T.ReqDoQuest, new ReqDoQuest { QuestId = (ulong)uid, HeroIds = { (heroes ?? []).Select(h => (ulong)h) } }, callback);
 
     public static void reqSubmitQuest(long uid, long ItemId) => post(T.ReqSubmitQuest, new ReqSubmitQuest { QuestId = (ulong)uid, AddData = (ulong)ItemId });

@@ -35,6 +35,9 @@ public sealed class RealmHost : IAsyncDisposable
     /// <summary>Where the servers listen.</summary>
     public RealmEndpoints Endpoints { get; }
 
+    /// <summary>Bytes that large frames still arriving on the login and game servers announce together.</summary>
+    internal long FrameBytesInFlight => _login.FrameBytesInFlight + _game.FrameBytesInFlight + _worldWar.FrameBytesInFlight;
+
     /// <summary>What the servers share; the game uses its connected roles to push unasked.</summary>
     internal RealmServices Services { get; }
 
@@ -131,6 +134,6 @@ public sealed class RealmHost : IAsyncDisposable
         RealmLimits limits, TimeProvider clock, DescriptorBudget descriptors, ConnectedRoles? roles = null)
     {
         var logger = loggers.CreateLogger($"Realm.{name}");
-        return new FrameServer(name, port, new MessageDispatcher(name, handlers, logger), secrets.ScrambleKey, logger, limits, clock, descriptors, roles);
+        return new FrameServer(name, port, new MessageDispatcher(name, handlers, logger, clock), secrets.ScrambleKey, logger, limits, clock, descriptors, roles);
     }
 }

@@ -9,8 +9,23 @@ public sealed class RealmLimits
     /// <summary>Open connections of one server, from all sources together.</summary>
     public int MaxConnections { get; set; } = 512;
 
-    /// <summary>Open connections of one server from one address.</summary>
+    /// <summary>
+    /// Connections of one server from one address that have not signed in yet. Every player of a local realm shares
+    /// one address, so a signed-in connection no longer counts against it.
+    /// </summary>
     public int MaxConnectionsPerSource { get; set; } = 32;
+
+    /// <summary>Connections of one server, from all addresses, that have not signed in yet.</summary>
+    public int MaxNotSignedIn { get; set; } = 64;
+
+    /// <summary>How long a connection may take to sign in (or enter, on the game server); frames before do not extend it.</summary>
+    public TimeSpan SignInDeadline { get; set; } = TimeSpan.FromSeconds(30);
+
+    /// <summary>The longest frame a connection may send before it has signed in.</summary>
+    public int MaxFrameBeforeSignIn { get; set; } = 64 * 1024;
+
+    /// <summary>Bytes that the large frames still arriving on all connections of one server may announce together.</summary>
+    public long MaxFrameBytesInFlight { get; set; } = 64L * 1024 * 1024;
 
     /// <summary>How long a connection may stay silent between frames; the game client beats every few seconds.</summary>
     public TimeSpan IdleTimeout { get; set; } = TimeSpan.FromMinutes(5);
@@ -31,9 +46,10 @@ public sealed class RealmLimits
 
     internal void Validate()
     {
-        if (MaxUnsentBytes <= 0 || MaxConnections <= 0 || MaxConnectionsPerSource <= 0 || MaxLogUploadsPerSource <= 0 || MaxLogUploadBytesPerSource <= 0)
+        if (MaxUnsentBytes <= 0 || MaxConnections <= 0 || MaxConnectionsPerSource <= 0 || MaxLogUploadsPerSource <= 0 || MaxLogUploadBytesPerSource <= 0
+            || MaxNotSignedIn <= 0 || MaxFrameBeforeSignIn < Protocol.Framing.FrameHeader.HeaderSize || MaxFrameBytesInFlight <= 0)
             throw new ArgumentException("the realm's limits must be above 0", "options");
-        if (IdleTimeout <= TimeSpan.Zero || FrameTimeout <= TimeSpan.Zero || AcceptRetryDelay <= TimeSpan.Zero || LogUploadWindow <= TimeSpan.Zero)
+        if (IdleTimeout <= TimeSpan.Zero || FrameTimeout <= TimeSpan.Zero || SignInDeadline <= TimeSpan.Zero || AcceptRetryDelay <= TimeSpan.Zero || LogUploadWindow <= TimeSpan.Zero)
             throw new ArgumentException("the realm's time limits must be above 0", "options");
     }
 }

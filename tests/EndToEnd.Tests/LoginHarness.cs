@@ -22,6 +22,9 @@ public sealed class LoginHarness : IAsyncDisposable
     private readonly bool mOwnsClientFolder;
 
     private RealmHost? mRealm;
+
+    // The realm's clock when it keeps pace with the stepped frames.
+    private PacedRealmClock? mPaced;
     private readonly RealmProcess? mRealmProcess;
 
     private LoginHarness(RealmHost? realm, RealmProcess? realmProcess, string realmFolder, string clientFolder, bool ownsClientFolder)
@@ -109,7 +112,7 @@ public sealed class LoginHarness : IAsyncDisposable
         var realm = await RealmHost.StartAsync(new RealmOptions { DataFolder = realmFolder, Clock = clock ?? TimeProvider.System });
         var owns = clientFolder is null;
         clientFolder ??= Directory.CreateTempSubdirectory("login-client-").FullName;
-        return new LoginHarness(realm, null, realmFolder, clientFolder, owns);
+        return new LoginHarness(realm, null, realmFolder, clientFolder, owns) { mPaced = clock as PacedRealmClock };
     }
 
     /// <summary>A harness whose realm is the realm program, started in a process of its own.</summary>
@@ -158,6 +161,7 @@ public sealed class LoginHarness : IAsyncDisposable
             if (wall.ElapsedMilliseconds > realTimeoutMs)
                 return false;
             Host.Step(frameSeconds);
+            mPaced?.Pace(frameSeconds);
             Thread.Sleep(1);
         }
         return true;

@@ -6,9 +6,7 @@ namespace DesignSchema.Rules;
 /// </summary>
 public static class HeroPowerRule
 {
-    // The growth term of an attribute P at level L with evolve factor E, multiplied left to right.
-    static float Growth(float evolve, int attribute, int level) =>
-        MathF.Pow(evolve, 0.5f) * MathF.Pow(attribute, attribute * 0.00015f + 1f) * ((level - 1) * 0.05f + 1f);
+    static float Growth(float evolve, int attribute, int level) => HeroStatRule.Growth(evolve, attribute, level);
 
     /// <param name="soldierLostHp">The part of the soldiers' health already lost, 0 to 1.</param>
     /// <param name="totalSkillLevel">The sum of the hero's skill levels.</param>

@@ -33,13 +33,13 @@ public sealed class CityOperationUI : MenuPanel<MenuHelper.DataWrapper<int, bool
     public override void _init_()
     {
         base._init_();
-        MessageBoxUI.Bind(CityInfoButton, _ => NotOpen("the city details"));
-        MessageBoxUI.Bind(DefenceTeamButton, _ => NotOpen("the city's defence teams"));
+        MessageBoxUI.Bind(CityInfoButton, _ => OnClickCityInfo());
+        MessageBoxUI.Bind(DefenceTeamButton, _ => OnClickDefenceTeams());
         MessageBoxUI.Bind(GoToButton, _ => OnClickGoTo());
         MessageBoxUI.Bind(EnterButton, _ => OnClickEnter());
         MessageBoxUI.Bind(AttackButton, _ => OnClickAttack());
         MessageBoxUI.Bind(DefenceButton, _ => OnClickDefence());
-        MessageBoxUI.Bind(XunchaButton, _ => MenuHelper.ShowNotOpenYet("the border patrol"));
+        MessageBoxUI.Bind(XunchaButton, _ => MenuHelper.ShowFeaturePage(Const.Menu.PAGE_BORDER_XUNCHA, mCityId));
         MessageBoxUI.Bind(DeclareWarButton, _ => OnClickDeclareWar());
         MessageBoxUI.Bind(ColliderObject, _ => Hide());
     }
@@ -50,6 +50,12 @@ public sealed class CityOperationUI : MenuPanel<MenuHelper.DataWrapper<int, bool
         SfxParentNode?.SetActive(Data?.Item2 ?? false);
         UpdateUI();
         base._prepare_();
+    }
+
+    public override void _showEnd()
+    {
+        base._showEnd();
+        Game.Tutorial.TutorialSystem.Instance?.SetData(PAGE_NAME, Const.TutorialGuide.DATA_CITY_OPERATION_ENTER_BUTTON, EnterButton);
     }
 
     public override void _submit_()
@@ -63,12 +69,6 @@ public sealed class CityOperationUI : MenuPanel<MenuHelper.DataWrapper<int, bool
     {
         UpdateUI();
         base._restore(ret);
-    }
-
-    static void NotOpen(string what)
-    {
-        Hide();
-        MenuHelper.ShowNotOpenYet(what);
     }
 
     /// <summary>Fills the popup from the world model's record of the city; without a record it is asked for and nothing changes.</summary>
@@ -127,11 +127,25 @@ public sealed class CityOperationUI : MenuPanel<MenuHelper.DataWrapper<int, bool
         return world.Cities.Values.Any(c => c.Force == model.ForceId && c.BaseCityData is { } b && row.NeighbourCitys.Contains(b.ID));
     }
 
-    /// <summary>Enters the city the player stands in: its street's tavern, where the feast and the recruit are.</summary>
+    /// <summary>Enters the city the player stands in: its scene, behind the loading cloud.</summary>
     public void OnClickEnter()
     {
         Hide();
-        MenuManager.Instance.showPage(Const.Menu.PAGE_CITY_STREET_TAVERN, null, null, true);
+        if (WorldCityCityTableCustom.findById(WorldCityCityTable.Instance, mCityId) == null) return;
+        WorldViews.EnterCity(mCityId, null);
+        Game.Tutorial.TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_CITY_OPERATION_CLICK_ENTER_CITY, null);
+    }
+
+    public void OnClickCityInfo()
+    {
+        Hide();
+        MenuManager.Instance.showPage(Const.Menu.PAGE_CITY_DETAIL, new MenuHelper.DataWrapper<int>(mCityId), null, true);
+    }
+
+    void OnClickDefenceTeams()
+    {
+        Hide();
+        MenuHelper.ShowCityTroopListPage(mCityId, false);
     }
 
     void OnClickGoTo()
@@ -140,25 +154,42 @@ public sealed class CityOperationUI : MenuPanel<MenuHelper.DataWrapper<int, bool
         WorldViews.GotoCity(mCityId, null);
     }
 
-    void OnClickAttack()
+    /// <summary>Attacks the city: only beside a city of the player's force; a city of level 4 or more asks first.</summary>
+    public void OnClickAttack()
     {
         if (!CanAttack())
         {
             MenuHelper.ShowChatTooFastIndicator(Text("LOC_UI_CITYOPERATIONUI_ONLE_CAN_ATTACK_NEARBY_CITY"));
             return;
         }
+        var city = WorldData.Instance?.GetCity(mCityId, null, true);
+        if (city == null || city.Level < SiegeLevel)
+        {
+            AttackCity(true);
+            return;
+        }
+        MenuHelper.ShowMessageBoxConfirmPage(Text("LOC_UI_CITYOPERATIONUI_SIEGE_CITY_ASK"), AttackCity);
+    }
+
+    /// <summary>The least level of a city whose attack is a siege, asked for before it starts.</summary>
+    public const int SiegeLevel = 4;
+
+    public void AttackCity(bool yes)
+    {
+        if (!yes) return;
         Hide();
         MenuHelper.ShowPlayerResourceChoosePage(PAGE_NAME, (ulong)mCityId);
     }
 
-    void OnClickDeclareWar()
+    public void OnClickDeclareWar()
     {
         if (!CanAttack())
         {
             MenuHelper.ShowChatTooFastIndicator(Text("LOC_UI_CITYOPERATIONUI_ONLE_CAN_DECLARD_WAR_TO_NEARBY_CITY"));
             return;
         }
-        NotOpen("the declaration of war");
+        Hide();
+        MenuHelper.ShowFeaturePage(Const.Menu.PAGE_DECLARE_WAR, new MenuHelper.DataWrapper<int, int, bool>(mCityId, 0, false));
     }
 
     /// <summary>The team chooser, to send teams to stand at this city.</summary>

@@ -1,7 +1,14 @@
 namespace Game.City;
 
-/// <summary>Every page of the city entry built so far, registered in one call by whoever builds the page bundles.</summary>
+/// <summary>Every page of the city, registered in one call by whoever builds the page bundles.</summary>
 public static class CityPages
 {
-    public static void Register(Game.UI.RegisteredPageBundles bundles) => CityOperationUIPrefab.Register(bundles);
+    public static void Register(Game.UI.RegisteredPageBundles bundles)
+    {
+        CityOperationUIPrefab.Register(bundles);
+        Scene.CityUIPrefab.Register(bundles);
+        Scene.CityBuildingPagesPrefab.Register(bundles);
+        Hall.CityHallPagesPrefab.Register(bundles);
+        Quests.CityCityHallQuestUIPrefab.Register(bundles);
+    }
 }

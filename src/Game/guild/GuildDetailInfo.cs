@@ -30,6 +30,12 @@ public sealed class GuildDetailInfo : MenuPanel
     public UISprite? Notice, Declaration, SalaryBox;
     public GameObject? EditBtn, NoticeSelect, DeclarationSelect, GuildUpdate, ShopLock, NewsButton, WorldWarInfo, NoWar;
     public GameObject? SalaryRedPoint, DonateRedPoint;
+    public GameObject? EditPanel, EditOkBtn, EditCancel, EditCloseBtn;
+    public UILabel? EditTitle, LimitLabel;
+    public UIInput? InputComponent;
+
+    /// <summary>The longest announcement or declaration the edit field takes.</summary>
+    public const int AnnounceLimit = 85;
     public GameObject? RightNationalButton, RightShopButton, RightDonaButton, RightBanquestButton, RightCampButton, RightContribution, RightInventoryButton;
 
     public bool isCreate;
@@ -74,7 +80,15 @@ public sealed class GuildDetailInfo : MenuPanel
             Bind(closed, _ => MenuHelper.ShowChatTooFastIndicator(T("LOC_UI_GUILDDETAILINFO_FUNCTION_NOT_OPEN")));
         Bind(Notice?.gameObject, _ => OnSwitchNotice());
         Bind(Declaration?.gameObject, _ => OnSwitchPoster());
-        Bind(EditBtn, _ => MenuHelper.ShowNotOpenYet("the notice board's editing"));
+        Bind(EditBtn, _ => EditOpen());
+        Bind(EditOkBtn, _ => OnSaveEdit());
+        Bind(EditCancel, _ => OnEditClose());
+        Bind(EditCloseBtn, _ => OnEditClose());
+        if (InputComponent != null)
+            InputComponent.characterLimit = AnnounceLimit;
+        if (LimitLabel != null)
+            LimitLabel.text = string.Format(CultureInfo.InvariantCulture, T("LOC_UI_FONT_10425"), AnnounceLimit);
+        EditPanel?.SetActive(false);
         base._init_();
     }
 
@@ -96,6 +110,7 @@ public sealed class GuildDetailInfo : MenuPanel
             mPlayer.OnGuildQuitAction += OnGuildQuitAction;
         if (mGuilds != null)
             mGuilds.OnUpdateMyLegionInfoChanged += UpdateMyLegionInfo;
+        GuildCall.Listen(NetMsg.MessageType.Types.Type.ScguildAnnounceUpdateNtf, OnScguildAnnounceUpdateNtf);
         UpdateMyLegionInfo();
         NoWar?.SetActive(true);
         OnSwitchNotice();
@@ -120,6 +135,8 @@ public sealed class GuildDetailInfo : MenuPanel
         }
         if (mGuilds != null)
             mGuilds.OnUpdateMyLegionInfoChanged -= UpdateMyLegionInfo;
+        GuildCall.Listen(NetMsg.MessageType.Types.Type.ScguildAnnounceUpdateNtf, null);
+        OnEditClose();
         (mPlayer, mGuilds) = (null, null);
         MenuManager.Instance.sendEvent(Const.UIEvents.ON_UPDATE_MAINUI_GUILD_EFF, EventArgs.Empty);
         base._submit_();
@@ -289,10 +306,56 @@ public sealed class GuildDetailInfo : MenuPanel
         NoticeSelect?.SetActive(notice);
         DeclarationSelect?.SetActive(!notice);
         if (PosterText != null)
-            PosterText.text = (notice ? Guild?.announce : Guild?.declare) ?? "";
+            PosterText.text = Protocol.Text.PlayerText.Escape((notice ? Guild?.announce : Guild?.declare) ?? "");
     }
 
     /// <summary>The guild shop once the guild's level opens it; the guild pages close when the shop stands.</summary>
+    public void EditOpen()
+    {
+        EditPanel?.SetActive(true);
+        if (InputComponent != null)
+            InputComponent.value = Protocol.Text.PlayerText.Unescape(PosterText?.text);
+        if (EditTitle != null)
+            EditTitle.text = T(_noticesType == NoticesType.Notice ? "LOC_UI_GUILDDETAILINFO_NOTICE" : "LOC_UI_GUILDDETAILINFO_DECLARATION");
+    }
+
+    public void OnEditClose()
+    {
+        if (InputComponent != null)
+            InputComponent.value = "";
+        EditPanel?.SetActive(false);
+    }
+
+    /// <summary>Sends the edited text unchanged; the board shows it on success, and the model takes it from the realm's push.</summary>
+    public void OnSaveEdit()
+    {
+        string text = InputComponent?.value ?? "";
+        var type = _noticesType == NoticesType.Notice ? GuildAnnounceType.Announce : GuildAnnounceType.Declare;
+        GuildCall.Send(cb => NetHelper.reqSetGuildAnnounce(text, type, cb), _ =>
+        {
+            if (PosterText != null)
+                PosterText.text = Protocol.Text.PlayerText.Escape(text);
+            OnEditClose();
+        });
+    }
+
+    /// <summary>The realm's notice that the announcement or declaration changed.</summary>
+    public void OnScguildAnnounceUpdateNtf(Game.Net.NetMessage message)
+    {
+        if (message.Error != ErrCode.ErrorCode.NoError)
+        {
+            MenuHelper.ShowMessageBoxPage(Const.GetErrorCodeLoc((int)message.Error), null);
+            return;
+        }
+        if (message.GetData<SCGuildAnnounceUpdateNtf>() is not { } ntf || Guild is not { } guild)
+            return;
+        if (ntf.Type == GuildAnnounceType.Announce)
+            guild.announce = ntf.Announce;
+        else
+            guild.declare = ntf.Announce;
+        OnUpdateNotices();
+    }
+
     public void OnClickShop(GameObject? go)
     {
         if (!isOpenGuildShop)

@@ -59,6 +59,13 @@ public sealed class GuildMyInfo : MenuPanel
             MoneyUpdate?.SetupListeners(true);
             MoneyUpdate?.InitBaseData();
         }
+        GuildCall.Listen(NetMsg.MessageType.Types.Type.ScguildHistoryUpdateNtf, OnScguildHistoryUpdateNtf);
+        GuildCall.Listen(NetMsg.MessageType.Types.Type.ScguildChangeTitleNtf,
+            _ => MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_GUILD_MEMBERLIST_UPDATE, EventArgs.Empty));
+        GuildCall.Listen(NetMsg.MessageType.Types.Type.ScguildPrivilegeChangeNtf,
+            _ => MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_GUILD_PRIVILEGE_UPDATE, EventArgs.Empty));
+        if (PlayerData.Instance?.LGData is { } model)
+            model.OnNewApply += OnNewApply;
         base._prepare_();
     }
 
@@ -72,6 +79,11 @@ public sealed class GuildMyInfo : MenuPanel
     {
         mCurrentSubPanel = "";
         MoneyUpdate?.SetupListeners(false);
+        GuildCall.Listen(NetMsg.MessageType.Types.Type.ScguildHistoryUpdateNtf, null);
+        GuildCall.Listen(NetMsg.MessageType.Types.Type.ScguildChangeTitleNtf, null);
+        GuildCall.Listen(NetMsg.MessageType.Types.Type.ScguildPrivilegeChangeNtf, null);
+        if (PlayerData.Instance?.LGData is { } model)
+            model.OnNewApply -= OnNewApply;
         AudioManager.Instance.LeaveAudioBus(AudioBus.GUILD);
         base._submit_();
     }
@@ -80,6 +92,17 @@ public sealed class GuildMyInfo : MenuPanel
     {
         MoneyUpdate?.SetupListeners(true);
         base._restore(ret);
+    }
+
+    void OnNewApply() => MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_GUILD_MEMBER_NEW_APPLY, EventArgs.Empty);
+
+    /// <summary>A news entry of the realm: it goes on top of the model's news, and the pages that show news hear it.</summary>
+    void OnScguildHistoryUpdateNtf(NetMessage message)
+    {
+        if (message.Error != ErrCode.ErrorCode.NoError || message.GetData<SCGuildHistoryUpdateNtf>()?.HistoryInfo is not { } entry || PlayerData.Instance is not { } player)
+            return;
+        GuildNews.UpdateHistList(entry);
+        player.RaiseGuildHistory(entry);
     }
 
     public void UnSelectedAllButtons()
@@ -105,21 +128,10 @@ public sealed class GuildMyInfo : MenuPanel
                 isCreate = false;
                 break;
             case LegionType.Legion_MemberList:
-                // The member list is asked for only where its page can show it.
-                if (!MenuManager.Instance.hasPage(Const.Menu.PAGE_GUILD_MEMBER_LIST_UI, true))
-                {
-                    MenuHelper.ShowNotOpenYet(Const.Menu.PAGE_GUILD_MEMBER_LIST_UI);
-                    return;
-                }
                 MenuHelper.ShowWaiting();
                 NetHelper.reqScqueryGuildMember(OnQueryGuildMemberAck);
                 break;
             case LegionType.Legion_Inventory:
-                if (!MenuManager.Instance.hasPage(Const.Menu.PAGE_GUILD_INVENTORY, true))
-                {
-                    MenuHelper.ShowNotOpenYet(Const.Menu.PAGE_GUILD_INVENTORY);
-                    return;
-                }
                 OwnGuildRequest.Send(EmptyGuildInfo, _ => switchSubPanel(Const.Menu.PAGE_GUILD_INVENTORY, null));
                 break;
             default:

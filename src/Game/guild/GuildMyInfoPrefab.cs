@@ -89,6 +89,7 @@ public static class GuildMyInfoPrefab
         page.PosterText = UIBuild.Label(area, "PosterText", "", size: 24, x: 110, y: 190, width: 600, height: 380, depth: 3, UIPalette.Ink, UIResources.regular, UITextAlignment.Left);
         page.PosterText.overflowMethod = UILabelOverflow.ShrinkContent;
         page.EditBtn = UIBuild.Button(area, "EditBtn", common, "btn", T("LOC_UI_GUILD_INFO_EDIT"), textSize: 22, x: 360, y: -50, width: 140, height: 56, depth: 4).gameObject;
+        EditPanel(content, common, page);
 
         // The salary box and the guild's wars.
         UIBuild.Sprite(area, "SalaryBack", common, "panel_ink", width: 660, height: 290, x: 110, y: -265, depth: 1, UISpriteType.Sliced);
@@ -126,5 +127,32 @@ public static class GuildMyInfoPrefab
         page.RightBanquestButton = Function("RightBanquestButton", "LOC_UI_GUILD_INFO_BANQUET");
         page.RightCampButton = Function("RightCampButton", "LOC_UI_GUILD_INFO_CAMP");
         return root;
+    }
+
+    // The notice board's edit panel: its title, the text field with its length hint, and OK and cancel.
+    static void EditPanel(GameObject content, UIAtlas common, GuildDetailInfo page)
+    {
+        var panel = UIBuild.Panel(content, "EditPanel", 90);
+        PagePrefabKit.Veil(panel, 0.6f);
+        var box = UIBuild.FramedPanel(panel, "Box", common, width: 900, height: 560);
+        box.AddComponent<UICollider>().size = new Vector2(900, 560);
+        page.EditTitle = UIBuild.Label(box, "EditTitle", "", size: 32, x: 0, y: 220, width: 700, height: 44, depth: 4, UIPalette.Ink, UIResources.bold);
+        page.EditCloseBtn = UIBuild.Button(box, "EditCloseBtn", common, "btn", "X", textSize: 28, x: 410, y: 240, width: 64, height: 56, depth: 6).gameObject;
+        var back = UIBuild.Sprite(box, "EditBack", common, "input_bg", width: 780, height: 260, x: 0, y: 40, depth: 3, UISpriteType.Sliced);
+        back.gameObject.AddComponent<UICollider>();
+        var input = back.gameObject.AddComponent<UIInput>();
+        input.label = UIBuild.Label(back.gameObject, "EditText", "", size: 24, x: 0, y: 0, width: 740, height: 230, depth: 4, UIPalette.Ink, UIResources.regular, UITextAlignment.Left);
+        input.label.supportEncoding = false;
+        input.activeTextColor = UIPalette.Ink;
+        var caret = UIBuild.Sprite(back.gameObject, "Caret", common, UIBuild.WhiteSprite, width: 2, height: 30, x: 0, y: 0, depth: 5);
+        caret.color = UIPalette.Lacquer;
+        caret.enabled = false;
+        input.caret = caret;
+        page.InputComponent = input;
+        page.LimitLabel = UIBuild.Label(box, "LimitLabel", "", size: 20, x: 0, y: -120, width: 700, height: 28, depth: 4, UIPalette.InkSoft, UIResources.regular);
+        page.EditOkBtn = PagePrefabKit.Button(box, "EditOkBtn", "btn_gold", T("LOC_UI_GUILD_INFO_EDIT_OK"), -150, -200, 5).button.gameObject;
+        page.EditCancel = PagePrefabKit.Button(box, "EditCancel", "btn", T("LOC_UI_GUILD_INFO_EDIT_CANCEL"), 150, -200, 5).button.gameObject;
+        page.EditPanel = panel;
+        panel.SetActive(false);
     }
 }

@@ -8,5 +8,14 @@ public static class GuildPages
         GuildCreatePanelUIPrefab.Register(bundles);
         GuildMyInfoPrefab.Register(bundles);
         GuildDonatePrefab.Register(bundles);
+        GuildMemberListPrefab.Register(bundles);
+        GuildTitleSetPrefab.Register(bundles);
+        GuildApplicationListPrefab.Register(bundles);
+        GuildRightsChangePrefab.Register(bundles);
+        GuildSalaryPrefab.Register(bundles);
+        GuildLevelUpPrefab.Register(bundles);
+        GuildNewsPrefab.Register(bundles);
+        GuildResourcePrefab.Register(bundles);
+        GuildTechPrefab.Register(bundles);
     }
 }

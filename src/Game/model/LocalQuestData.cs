@@ -1,3 +1,6 @@
+using System.Globalization;
+using ConfigData;
+using QuestType = NetMsg.QuestType;
 using Engine;
 using NetMsg;
 
@@ -121,4 +124,122 @@ public class LocalQuestData : LocalDataBase
 
     // Holding no record of the item counts as none bought.
     private int PurchasedNumber() => PurchasedItem()?.Number ?? 0;
+
+    /// <summary>The city where the quest is done; -1 for a kind without one (or whose city comes from a road).</summary>
+    public int GetCity()
+    {
+        var d = QuestData;
+        return QuestType switch
+        {
+            QuestType.ConstructAgriculture => (int)(d?.Agriculture?.CityId ?? 0),
+            QuestType.ConstructBusiness => (int)(d?.Business?.CityId ?? 0),
+            QuestType.ConstructMilitary => (int)(d?.ConsMill?.CityId ?? 0),
+            QuestType.VisitQuest => (int)(d?.Visit?.City ?? 0),
+            QuestType.ConscriptionQuest => (int)(d?.Conscription?.CityId ?? 0),
+            QuestType.Discovery when d?.Discovery is { City: > 0 } discovery => (int)discovery.City,
+            QuestType.Collection => (int)(d?.Collection?.CityId ?? 0),
+            QuestType.HandInItem => (int)(PlayerData.Instance?.CampCityId ?? -1),
+            QuestType.Befriend => (int)(d?.Befriend?.City ?? 0),
+            QuestType.Induce => (int)(d?.Induce?.City ?? 0),
+            QuestType.Purchase => (int)(d?.Purchase?.City ?? 0),
+            _ => -1,
+        };
+    }
+
+    /// <summary>The building of the city where the quest is done; INVALID for a kind done elsewhere.</summary>
+    public CityBuildingType GetPlace()
+    {
+        var d = QuestData;
+        return QuestType switch
+        {
+            QuestType.ConstructAgriculture => (CityBuildingType)(d?.Agriculture?.Place ?? 0),
+            QuestType.ConstructBusiness => (CityBuildingType)(d?.Business?.Place ?? 0),
+            QuestType.ConstructMilitary => (CityBuildingType)(d?.ConsMill?.Place ?? 0),
+            QuestType.VisitQuest => (CityBuildingType)(d?.Visit?.Place ?? 0),
+            QuestType.ConscriptionQuest => (CityBuildingType)(d?.Conscription?.Place ?? 0),
+            QuestType.Discovery => (CityBuildingType)(d?.Discovery?.Place ?? 0),
+            QuestType.Collection => CityBuildingType.CITYHALL,
+            QuestType.Befriend => (CityBuildingType)(d?.Befriend?.Place ?? 0),
+            QuestType.Induce => (CityBuildingType)(d?.Induce?.Place ?? 0),
+            QuestType.Purchase => (CityBuildingType)(d?.Purchase?.Place ?? 0),
+            _ => CityBuildingType.INVALID,
+        };
+    }
+
+    /// <summary>Whether the quest is done in that building of that city.</summary>
+    public bool IsInPlace(int cityId, CityBuildingType type) =>
+        QuestType is QuestType.ConstructAgriculture or QuestType.ConstructBusiness or QuestType.ConstructMilitary or QuestType.VisitQuest
+            or QuestType.ConscriptionQuest or QuestType.Discovery or QuestType.Befriend or QuestType.Induce or QuestType.Purchase
+        && cityId == (QuestType == QuestType.Discovery ? (int)(QuestData?.Discovery?.City ?? 0) : GetCity()) && type == GetPlace();
+
+    /// <summary>The award the quest pays when handed in; none for the kinds that pay none.</summary>
+    public Award? GetAwardId()
+    {
+        var d = QuestData;
+        return QuestType switch
+        {
+            QuestType.ConstructAgriculture => d?.Agriculture?.Award,
+            QuestType.ConstructBusiness => d?.Business?.Award,
+            QuestType.ConstructMilitary => d?.ConsMill?.Award,
+            QuestType.BattleCateran => d?.Battle?.Award,
+            QuestType.VisitQuest => d?.Visit?.Award,
+            QuestType.ConscriptionQuest => d?.Conscription?.Award,
+            QuestType.Discovery => d?.Discovery?.Award,
+            QuestType.Collection => d?.Collection?.Award,
+            QuestType.HandInItem => d?.HandInItem?.Award,
+            _ => null,
+        };
+    }
+
+    static string N(long v) => v.ToString(CultureInfo.InvariantCulture);
+
+    static string Format(string key, params object[] args) => string.Format(CultureInfo.InvariantCulture, ModelNet.Text(key), args);
+
+    /// <summary>The localised name of the quest's city; empty when it has none.</summary>
+    public string GetCityString() =>
+        WorldCityCityTableCustom.findById(WorldCityCityTable.Instance, GetCity()) is { } city ? ModelNet.Text(city.LocName) : "";
+
+    /// <summary>What the quest asks, as the player reads it.</summary>
+    public string GetTargetString()
+    {
+        var d = QuestData;
+        switch (QuestType)
+        {
+            case QuestType.ConstructAgriculture: return Format("LOC_UI_FONT_SANS_TASK_AGRICULTURE", N(GetTarget()));
+            case QuestType.ConstructBusiness: return Format("LOC_UI_FONT_SANS_TASK_BUSINESS", N(GetTarget()));
+            case QuestType.ConstructMilitary: return Format("LOC_UI_FONT_SANS_TASK_MILITARY", N(GetTarget()));
+            case QuestType.ConscriptionQuest: return Format("LOC_UI_FONT_SANS_TASK_RECRUITS", N(GetTarget()));
+            case QuestType.BattleCateran:
+                return EnemyTeamTableCustom.findById(EnemyTeamTable.Instance, (int)(d?.Battle?.EnemyTeam ?? 0)) is { } team ? ModelNet.Text(team.Name) : "";
+            case QuestType.VisitQuest:
+                return HeroHeroClassTableCustom.findById(HeroHeroClassTable.Instance, (int)(d?.Visit?.HeroClass ?? 0)) is { } visited
+                    ? Format("LOC_UI_FONT_SANS_TASK_VISIT", GetCityString(), ModelNet.Text(visited.Name1)) : "";
+            case QuestType.Discovery:
+                return ModelNet.Text(d?.Discovery?.Type is QuestDiscoveryFinishedType.FindHeroError or QuestDiscoveryFinishedType.NotFindHero or QuestDiscoveryFinishedType.FindHero
+                    ? "LOC_UI_QUEST_DISCOVERY_HERO" : "LOC_UI_QUEST_DISCOVERY_ITEM");
+            case QuestType.Collection: return Format("LOC_UI_FONT_SANS_TASK_COLLECTION", GetResourceName());
+            case QuestType.BattleTeam: return ModelNet.Text(d?.BattleTeam?.EnemyName ?? "");
+            case QuestType.HandInItem when d?.HandInItem is { } handIn:
+                var what = handIn.IsSpecialty
+                    ? ItemPropTableCustom.findById(ItemPropTable.Instance, (int)handIn.ItemId)?.Name
+                    : QuestHandInItemGroupTable.Instance.find(g => g.GroupID == handIn.GroupId)?.GroupName;
+                return Format("LOC_UI_FONT_SANS_TASK_COLLECTION", ModelNet.Text(what ?? ""));
+            case QuestType.Befriend or QuestType.Induce:
+                var cls = QuestType == QuestType.Befriend ? d?.Befriend?.HeroClass : d?.Induce?.HeroClass;
+                return HeroHeroClassTableCustom.findById(HeroHeroClassTable.Instance, (int)(cls ?? 0)) is { } hero ? ModelNet.Text(hero.Name1) : "";
+            case QuestType.Purchase:
+                return ModelNet.Text(ItemPropTableCustom.findById(ItemPropTable.Instance, (int)(d?.Purchase?.Item ?? 0))?.Name ?? "") + N(GetTarget());
+            default: return "";
+        }
+    }
+
+    /// <summary>The localised name of the resource a collection quest asks for; empty for none.</summary>
+    public string GetResourceName() => QuestData?.Collection?.CollectionType switch
+    {
+        Shareproto.ResourceType.ResourceProvisions => ModelNet.Text("LOC_UI_COMMON_PROVISIONS"),
+        Shareproto.ResourceType.ResourceWood => ModelNet.Text("LOC_UI_COMMON_WOOD"),
+        Shareproto.ResourceType.ResourceStone => ModelNet.Text("LOC_UI_COMMON_STONE"),
+        Shareproto.ResourceType.ResourceIron => ModelNet.Text("LOC_UI_COMMON_IRON"),
+        _ => "",
+    };
 }

@@ -48,6 +48,7 @@ public sealed partial class PlayerData
         if (ModelNet.CheckError(message) || message.GetData<SCGuildAddGuildNtf>() is not { } ntf)
             return;
         GuildId = ntf.GuildId;
+        LGData.ReAddTechBuffsData();
         OnGuildAddAction?.Invoke((int)(ntf.MemberInfo?.Info?.UserId ?? 0), ntf.GuildId);
     }
 

@@ -162,6 +162,7 @@ public sealed partial class PlayerData : LocalDataBase
         Add(Type.ReqOnlineUsers, onOnlineUsersAck);
         Add(Type.ScguildAddGuildNtf, OnScguildAddGuildNtf);
         Add(Type.ScguildQuitGuildNtf, OnScGuildQuitGuildNtf);
+        Add(Type.ScguildApplyUpdateNtf, LGData.OnSCGuildApplyUpdateNtf);
         Add(Type.ScsystemBroadcastNtf, onScsystemBroadcastNtf);
         Add(Type.ReqChat, onChatAck);
         Add(Type.ScrecentChatInfoNtf, onRecentChatInfoNotify);

@@ -126,14 +126,11 @@ public sealed class WorldMenuSwitchManager : MonoBehaviour
         }
         else if (!Shown(PAGE_CITY))
         {
-            // The city is entered through its scene and page, which the city loader brings; without them the player hears so.
-            if (!Menus.hasPage(PAGE_CITY, true))
-            {
-                MenuHelper.ShowNotOpenYet(PAGE_CITY);
-                return;
-            }
-            Once(WorldEventType.WORLD_EVENT_ENTER_CITY, () => GoToCity(arg));
-            Menus.showPage(PAGE_CITY, new MenuHelper.IntArgs(player.CurrentCityId), null, true);
+            // The city loader brings the city's scene and page behind the cloud and raises the entering when the camera is in.
+            if (ConfigData.WorldCityCityTableCustom.findById(ConfigData.WorldCityCityTable.Instance, player.CurrentCityId) is not { } row) return;
+            if (Game.City.Scene.CityLoading.Instance.IsShowed) return;
+            Once(WorldEventType.WORLD_EVENT_ENTER_CITY, () => SendSite(MainUICityType.CITY_CAMPCITY));
+            Game.City.Scene.CityLoading.Instance.Show(row);
         }
         else
         {
@@ -154,9 +151,8 @@ public sealed class WorldMenuSwitchManager : MonoBehaviour
         }
         else if (city)
         {
-            var cityId = PlayerData.Instance?.CurrentCityId ?? 0;
             Once(WorldEventType.WORLD_EVENT_LEAVE_CITY, () => GoToWorld(arg));
-            Menus.hidePage(PAGE_CITY, _ => Uncloud(() => Events.TriggerEvent(WorldEventType.WORLD_EVENT_LEAVE_CITY, cityId)), true);
+            Game.City.Scene.CityLoading.Instance.Hide();
         }
         else
         {

@@ -7,7 +7,7 @@ namespace Protocol.Framing;
 /// </summary>
 public sealed class FrameReader
 {
-    private readonly int mMaxFrameLength;
+    private int mMaxFrameLength;
     private byte[] mBuffer;
     private int mStart;
     private int mEnd;
@@ -21,6 +21,27 @@ public sealed class FrameReader
             throw new ArgumentOutOfRangeException(nameof(initialBufferSize));
         mMaxFrameLength = maxFrameLength;
         mBuffer = new byte[initialBufferSize];
+    }
+
+    /// <summary>The longest frame accepted from now on; a server raises it once its peer has signed in.</summary>
+    public int MaxFrameLength
+    {
+        get => mMaxFrameLength;
+        set => mMaxFrameLength = value >= FrameHeader.HeaderSize ? value : throw new ArgumentOutOfRangeException(nameof(value));
+    }
+
+    /// <summary>The total length of the frame whose header is in and whose body is not yet whole; 0 when none is.</summary>
+    public int PendingFrameLength =>
+        Buffered < FrameHeader.HeaderSize ? 0 : FrameHeader.FromData(mBuffer.AsSpan(mStart, FrameHeader.HeaderSize), mMaxFrameLength).TotalLength is var total && total > Buffered ? total : 0;
+
+    /// <summary>Gives back a buffer grown past <paramref name="keep"/> bytes once no frame is in progress.</summary>
+    public void Trim(int keep)
+    {
+        if (Buffered == 0 && mBuffer.Length > keep)
+        {
+            mBuffer = new byte[keep];
+            mStart = mEnd = 0;
+        }
     }
 
     /// <summary>Bytes received but not yet taken as part of a whole frame.</summary>

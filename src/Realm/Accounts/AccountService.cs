@@ -24,26 +24,44 @@ internal sealed class AccountService(AccountStore accounts, TimeProvider clock)
     public const int MaxLoginLength = 64;
     public const int MaxSecretLength = 256;
 
-    /// <summary>Failures of one account name (or guest, or session) that lock its sign-ins for a while.</summary>
+    /// <summary>
+    /// Failures of one account name (or guest, or session) that lock its sign-ins for a while, from every device but
+    /// those it has signed in from before: guessing from elsewhere slows to the lock's pace, and the owner still gets in.
+    /// </summary>
     public const int FreeFailuresPerAccount = 5;
 
-    /// <summary>Failures from one address that lock its sign-ins; higher, as several players may share one address.</summary>
-    public const int FreeFailuresPerSource = 20;
+    /// <summary>
+    /// Failures from one device (the device id the client sends) that lock its sign-ins, whatever names it tries.
+    /// The realm's players all share one address, so the address itself counts for nothing.
+    /// </summary>
+    public const int FreeFailuresPerDevice = 20;
+
+    /// <summary>Registrations one device may make within <see cref="RegistrationWindow"/>, and the realm as a whole.</summary>
+    public const int RegistrationsPerDevice = 3, RegistrationsPerRealm = 60;
+
+    public static readonly TimeSpan RegistrationWindow = TimeSpan.FromMinutes(10);
+
+    private const int MaxKnownDevices = 100_000;
 
     private readonly SignInThrottle _byAccount = new(clock, FreeFailuresPerAccount);
-    private readonly SignInThrottle _bySource = new(clock, FreeFailuresPerSource);
+    private readonly SignInThrottle _byDevice = new(clock, FreeFailuresPerDevice);
+    private readonly HashSet<(string Account, string Device)> _knownDevices = [];
+    private readonly RateWindow _registrations = new(clock, RegistrationWindow);
 
     /// <summary>
-    /// Signs in with the credentials of a sign-in request from <paramref name="source"/>. The internal account
-    /// system sends the user name as <paramref name="sourceNumber"/>; a guest sends its device id there.
+    /// Signs in with the credentials of a sign-in request from <paramref name="device"/> (the device id the client
+    /// sends; a guest's is its <paramref name="sourceNumber"/>). The internal account system sends the user name as
+    /// <paramref name="sourceNumber"/>. <paramref name="source"/> names the device when it sends no id.
     /// </summary>
-    public SignInResult SignIn(string sourceNumber, string session, uint platform, IPAddress? source = null)
+    public SignInResult SignIn(string sourceNumber, string session, uint platform, IPAddress? source = null, string? device = null)
     {
         if (session.StartsWith(LogoutPrefix, StringComparison.Ordinal))
             return SignInResult.Refused(ErrorCode.ErrorSession);
         if (session.Length > MaxLoginLength + MaxSecretLength)
             return SignInResult.Refused(ErrorCode.SourceAccountIllegal);
-        var sourceKey = "source:" + (source?.ToString() ?? "");
+        if (session.StartsWith(GuestPrefix, StringComparison.Ordinal))
+            device = sourceNumber;
+        var deviceKey = string.IsNullOrEmpty(device) ? "address:" + (source?.ToString() ?? "") : "device:" + device;
         var (accountKey, attempt) = session switch
         {
             _ when session.StartsWith(AutoPrefix, StringComparison.Ordinal) =>
@@ -53,24 +71,45 @@ internal sealed class AccountService(AccountStore accounts, TimeProvider clock)
             // Tokens of outside sign-in services cannot be verified here, so they are refused rather than trusted.
             _ when platform != 0 => ("", () => SignInResult.Refused(ErrorCode.SourceIllegal)),
             _ when session.StartsWith(RegisterPrefix, StringComparison.Ordinal) =>
-                ("", () => Register(sourceNumber, session[RegisterPrefix.Length..])),
+                ("", () => _registrations.TryTake(deviceKey, RegistrationsPerDevice, RegistrationsPerRealm)
+                    ? Register(sourceNumber, session[RegisterPrefix.Length..])
+                    : SignInResult.Refused(ErrorCode.BanLogin)),
             _ => ("named:" + sourceNumber, () => SignInNamed(sourceNumber, session)),
         };
         if (accountKey.Length == 0)
             return attempt();
-        if (_bySource.IsLocked(sourceKey) || _byAccount.IsLocked(accountKey))
+        if (_byDevice.IsLocked(deviceKey) || (_byAccount.IsLocked(accountKey) && !IsKnown(accountKey, deviceKey)))
             return SignInResult.Refused(ErrorCode.BanLogin);
         var result = attempt();
         if (result.Error is ErrorCode.ErrorPassword or ErrorCode.AutoLoginFail)
         {
             _byAccount.Failed(accountKey);
-            _bySource.Failed(sourceKey);
+            _byDevice.Failed(deviceKey);
         }
         else if (result.Error == ErrorCode.NoError)
         {
-            _byAccount.Succeeded(accountKey);
+            // The account's count is kept: the owner signing in must not give a guesser elsewhere a fresh start.
+            _byDevice.Succeeded(deviceKey);
+            Know(accountKey, deviceKey);
         }
         return result;
+    }
+
+    private bool IsKnown(string accountKey, string deviceKey)
+    {
+        lock (_knownDevices)
+            return _knownDevices.Contains((accountKey, deviceKey));
+    }
+
+    // The devices an account has signed in from; a flood of devices empties the list rather than growing it for ever.
+    private void Know(string accountKey, string deviceKey)
+    {
+        lock (_knownDevices)
+        {
+            if (_knownDevices.Count >= MaxKnownDevices)
+                _knownDevices.Clear();
+            _knownDevices.Add((accountKey, deviceKey));
+        }
     }
 
     /// <summary>Ends the session named by a logout request; true when it was live.</summary>

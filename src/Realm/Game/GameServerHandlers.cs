@@ -65,7 +65,9 @@ internal static class GameServerHandlers
         Guild.GuildMemberHandlers.AddTo(table, guildService);
         table.Add(new Guild.GuildLevelUpHandler(guildService));
         table.Add(new Guild.GuildSalaryHandler(players, guildService, new Heroes.HeroGrowthTables(services.Options.DesignDataFolder)));
+        Guild.GuildTechHandlers.AddTo(table, players, guildService, new Guild.GuildTechRules(services.Options.DesignDataFolder), new Heroes.HeroGrowthTables(services.Options.DesignDataFolder));
         Heroes.HeroGrowthHandlers.AddTo(table, services, players);
+        Cities.CityHandlers.AddTo(table, services, players, new Heroes.HeroGrowthTables(services.Options.DesignDataFolder));
         var camp = Camp.CampHandlers.AddTo(table, services, players);
         Adventure.AdventureHandlers.AddTo(table, services, players, battleAwards, adventureBattles);
         Items.ItemHandlers.AddTo(table, services, players, camp.UseItem);
@@ -73,7 +75,17 @@ internal static class GameServerHandlers
         Heroes.RosterHandlers.AddTo(table, services, players);
         WorldHandlers.AddTo(table, services.World, services.Invasions, services.WorldClock, services.Online, services.RoleStates.LoadProfile);
         table.Add(new UserDetailHandler(services.World, services.RoleStates, players));
-        table.Add(new Chat.PrivateChatHandler(services));
+        var socialRules = new Social.SocialRules(services.Options.DesignDataFolder);
+        var friends = new Social.FriendStore(services.Database);
+        var mails = new Social.MailStore(services.Database);
+        var chatLog = new Social.ChatLog(services.Database);
+        var profiles = new Social.SocialProfiles(services.RoleStates, services.Online, guilds, services.Clock);
+        table.Add(new Chat.ChatHandler(services, socialRules, profiles, friends, chatLog, guilds));
+        table.Add(new Social.RecentChatHandler(services.RoleStates, chatLog, friends));
+        table.Add(new Social.GuildInviteHandler(services, guilds, mails, profiles));
+        Social.FriendHandlers.AddTo(table, services, friends, profiles, socialRules);
+        Social.MailHandlers.AddTo(table, services, mails, socialRules, players, new Items.AwardTables(services.Options.DesignDataFolder),
+            new Heroes.HeroGrowthTables(services.Options.DesignDataFolder));
         ForceResourceHandlers.AddTo(table, services.ForceResources, services.WorldClock);
         Goals.GoalHandlers.AddTo(table, goals, players);
         RedDots.WelfareHandlers.AddTo(table, services, players);

@@ -21,7 +21,7 @@ internal sealed class SessionLoginHandler(RealmServices services) : RequestHandl
             return Reply.With(new sc_session_login { DiscardStatus = AccountDiscardStatus.Normal, SdkRetJson = "{}" });
         }
         var source = (connection.Remote as IPEndPoint)?.Address;
-        var result = services.Accounts.SignIn(request.SourceNumber, request.Session, request.Platform, source);
+        var result = services.Accounts.SignIn(request.SourceNumber, request.Session, request.Platform, source, request.Aaid);
         if (result.Error != ErrCode.ErrorCode.NoError)
             return Reply.Refuse(result.Error);
         connection.AccountId = result.AccountId;

@@ -10,8 +10,9 @@ namespace Realm.Net;
 /// One TCP server of the realm on loopback: reads the client's frames, unscrambles their bodies,
 /// and answers each request in order under its own type with a plain body, followed by the pushes its handler
 /// queued. Frames for one connection leave through a single outbox, so replies and pushes never interleave.
-/// What a client may hold is bounded by <see cref="RealmLimits"/>: connections in total and per address, unsent
-/// bytes, the silence between frames and the time a frame takes to arrive.
+/// What a client may hold is bounded by <see cref="RealmLimits"/>: connections in total, connections not yet signed
+/// in (in total and per address) with a deadline to sign in and small frames only, unsent bytes, the silence between
+/// frames, the time a frame takes to arrive, and the bytes that large frames still arriving may announce together.
 /// </summary>
 internal sealed class FrameServer : IAsyncDisposable
 {
@@ -32,6 +33,8 @@ internal sealed class FrameServer : IAsyncDisposable
     private readonly ConnectedRoles? _roles;
     private readonly DescriptorBudget _descriptors;
     private int _open;
+    private int _notSignedIn;
+    private long _framesInFlight;
     private Task _accepting = Task.CompletedTask;
 
     public FrameServer(string name, int port, MessageDispatcher dispatcher, uint scrambleKey, ILogger logger,
@@ -52,6 +55,9 @@ internal sealed class FrameServer : IAsyncDisposable
     public IPEndPoint Endpoint => (IPEndPoint)_listener.LocalEndpoint;
 
     public MessageDispatcher Dispatcher => _dispatcher;
+
+    /// <summary>Bytes that the large frames still arriving announce together (see <see cref="RealmLimits.MaxFrameBytesInFlight"/>).</summary>
+    public long FrameBytesInFlight => Interlocked.Read(ref _framesInFlight);
 
     /// <summary>Connections being served now.</summary>
     public int OpenConnections
@@ -139,12 +145,15 @@ internal sealed class FrameServer : IAsyncDisposable
             if (_open >= _limits.MaxConnections)
                 refusal = $"{_open} connections are open, the most this server serves";
             else if (fromSource >= _limits.MaxConnectionsPerSource)
-                refusal = $"{fromSource} connections from {source} are open, the most one address may hold";
+                refusal = $"{fromSource} connections from {source} have not signed in, the most one address may hold";
+            else if (_notSignedIn >= _limits.MaxNotSignedIn)
+                refusal = $"{_notSignedIn} connections have not signed in, the most this server holds";
             else if (!_descriptors.TryTake())
                 refusal = "the realm holds as many connections as its descriptor limit leaves room for";
             else
             {
                 _open++;
+                _notSignedIn++;
                 _bySource[source] = fromSource + 1;
                 _clients.Add((client, ServeAsync(client, source, stopping)));
             }
@@ -178,6 +187,7 @@ internal sealed class FrameServer : IAsyncDisposable
             }
         }
         connection.Sender = (type, body) => Post(type, 0, body.ToByteArray());
+        var state = new Served(new FrameReader(_limits.MaxFrameBeforeSignIn), _clock.GetTimestamp());
         Task writing = Task.CompletedTask;
         try
         {
@@ -193,7 +203,9 @@ internal sealed class FrameServer : IAsyncDisposable
                     Post(pushType, 0, body.ToByteArray());
                 if (connection.RoleId is { } role)
                     _roles?.Bind(role, connection);
-            }, connection, closing.Token);
+                if (!state.SignedIn && (connection.AccountId is not null || connection.RoleId is not null))
+                    SignedIn(state, source);
+            }, connection, state, closing.Token);
         }
         catch (FrameFormatException e)
         {
@@ -220,15 +232,59 @@ internal sealed class FrameServer : IAsyncDisposable
                 // Frames still queued for a client that went away are dropped with it.
             }
             _descriptors.Release();
+            Reserve(state, 0);
             lock (_clients)
             {
                 _open--;
-                if (_bySource.TryGetValue(source, out var n) && n > 1)
-                    _bySource[source] = n - 1;
-                else
-                    _bySource.Remove(source);
+                if (!state.SignedIn)
+                    Leave(source);
             }
         }
+    }
+
+    /// <summary>What the server keeps of one connection while it reads: its reader, when it came, whether it signed in, its frame's share of the in-flight bytes.</summary>
+    private sealed class Served(FrameReader reader, long accepted)
+    {
+        public FrameReader Reader { get; } = reader;
+        public long Accepted { get; } = accepted;
+        public bool SignedIn { get; set; }
+        public long Reserved { get; set; }
+    }
+
+    // Called under the clients' lock: a connection no longer counts as one that has not signed in.
+    private void Leave(IPAddress source)
+    {
+        _notSignedIn--;
+        if (_bySource.TryGetValue(source, out var n) && n > 1)
+            _bySource[source] = n - 1;
+        else
+            _bySource.Remove(source);
+    }
+
+    private void SignedIn(Served state, IPAddress source)
+    {
+        state.SignedIn = true;
+        state.Reader.MaxFrameLength = FrameHeader.MaxFrameLength;
+        lock (_clients)
+            Leave(source);
+    }
+
+    /// <summary>
+    /// Sets the connection's share of the bytes large frames may announce together to <paramref name="bytes"/>; false
+    /// (the share unchanged) when the other connections' frames leave no room for it.
+    /// </summary>
+    private bool Reserve(Served state, long bytes)
+    {
+        long change = bytes - state.Reserved;
+        if (change == 0)
+            return true;
+        if (Interlocked.Add(ref _framesInFlight, change) > _limits.MaxFrameBytesInFlight && change > 0)
+        {
+            Interlocked.Add(ref _framesInFlight, -change);
+            return false;
+        }
+        state.Reserved = bytes;
+        return true;
     }
 
     /// <summary>Gives the frames already queued a frame's time to leave; a client that does not take them loses them.</summary>
@@ -250,23 +306,37 @@ internal sealed class FrameServer : IAsyncDisposable
     /// Reads frames until the client closes between frames. Silence longer than the idle time-out, or a frame still
     /// incomplete a frame time-out after its first byte, ends the connection.
     /// </summary>
-    private async Task ReadFramesAsync(NetworkStream stream, Action<Frame> handle, ClientConnection connection, CancellationToken closing)
+    private async Task ReadFramesAsync(NetworkStream stream, Action<Frame> handle, ClientConnection connection, Served state, CancellationToken closing)
     {
-        var reader = new FrameReader();
+        var reader = state.Reader;
         var buffer = new byte[ReadChunk];
         long frameStarted = 0;
         while (true)
         {
+            bool took = false;
             while (reader.TryRead(out var frame))
             {
                 handle(frame);
+                took = true;
                 frameStarted = _clock.GetTimestamp();
+            }
+            // A large frame holds its buffer only while it arrives.
+            if (took && reader.Capacity > ReadChunk)
+                reader.Trim(ReadChunk);
+            if (!Reserve(state, reader.PendingFrameLength > ReadChunk ? reader.PendingFrameLength : 0))
+            {
+                _warnings.Warn("in-flight", () => $"{_name}: closing {connection.Remote}: its frame of {reader.PendingFrameLength} bytes would take the realm past {_limits.MaxFrameBytesInFlight} bytes of frames in flight");
+                return;
             }
             TimeSpan wait;
             if (reader.Buffered == 0)
                 wait = _limits.IdleTimeout;
             else
                 wait = _limits.FrameTimeout - _clock.GetElapsedTime(frameStarted);
+            // Until it signs in, a connection has only the rest of its deadline, whatever it sends meanwhile.
+            bool deadlineFirst = false;
+            if (!state.SignedIn && _limits.SignInDeadline - _clock.GetElapsedTime(state.Accepted) is var left && left < wait)
+                (wait, deadlineFirst) = (left, true);
             int n;
             try
             {
@@ -274,7 +344,8 @@ internal sealed class FrameServer : IAsyncDisposable
             }
             catch (TimeoutException)
             {
-                var what = reader.Buffered == 0 ? $"silent for {_limits.IdleTimeout}" : $"a frame took longer than {_limits.FrameTimeout}";
+                var what = deadlineFirst ? $"not signed in within {_limits.SignInDeadline}"
+                    : reader.Buffered == 0 ? $"silent for {_limits.IdleTimeout}" : $"a frame took longer than {_limits.FrameTimeout}";
                 _warnings.Warn("timeout", () => $"{_name}: closing {connection.Remote}: {what}");
                 return;
             }

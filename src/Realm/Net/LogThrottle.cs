@@ -8,6 +8,9 @@ namespace Realm.Net;
 /// </summary>
 internal sealed class LogThrottle(ILogger logger, TimeProvider clock, TimeSpan interval)
 {
+    // Kinds may name a connection: the quiet ones are dropped before the list grows past this.
+    private const int MaxKinds = 10_000;
+
     private readonly Dictionary<string, (DateTimeOffset Last, int Suppressed)> _kinds = [];
 
     /// <summary>Logs the warning built by <paramref name="message"/> unless one of this kind went out within the interval.</summary>
@@ -23,6 +26,9 @@ internal sealed class LogThrottle(ILogger logger, TimeProvider clock, TimeSpan i
                 return;
             }
             suppressed = _kinds.TryGetValue(kind, out seen) ? seen.Suppressed : 0;
+            if (_kinds.Count >= MaxKinds)
+                foreach (var quiet in _kinds.Where(k => now - k.Value.Last >= interval && k.Value.Suppressed == 0).Select(k => k.Key).ToList())
+                    _kinds.Remove(quiet);
             _kinds[kind] = (now, 0);
         }
         if (suppressed == 0)

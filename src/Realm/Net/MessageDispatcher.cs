@@ -6,8 +6,11 @@ using Microsoft.Extensions.Logging;
 namespace Realm.Net;
 
 /// <summary>Routes a request to its handler and turns the cases no handler can answer into error replies.</summary>
-internal sealed class MessageDispatcher(string serverName, HandlerTable handlers, ILogger logger)
+internal sealed class MessageDispatcher(string serverName, HandlerTable handlers, ILogger logger, TimeProvider? clock = null)
 {
+    // A peer that sends bad bodies in a loop gets one warning of a kind per interval, with a count of the rest.
+    private readonly LogThrottle _warnings = new(logger, clock ?? TimeProvider.System, TimeSpan.FromSeconds(10));
+
     /// <summary>Answer to a type that no handler serves yet: the client shows the feature as not open.</summary>
     public const ErrorCode Unserved = ErrorCode.FunctionNotOpen;
 
@@ -32,7 +35,7 @@ internal sealed class MessageDispatcher(string serverName, HandlerTable handlers
         }
         catch (InvalidProtocolBufferException e)
         {
-            logger.LogWarning("{Server}: body of message type {Type} from {Remote} does not parse: {Message}", serverName, messageType, connection.Remote, e.Message);
+            _warnings.Warn($"parse {connection.Remote}", () => $"{serverName}: body of message type {messageType} from {connection.Remote} does not parse: {e.Message}");
             return Reply.Refuse(ErrorCode.CliProtoIllegal);
         }
         catch (Exception e)

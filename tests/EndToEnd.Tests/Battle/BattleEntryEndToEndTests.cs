@@ -81,7 +81,8 @@ public sealed class BattleEntryEndToEndTests
     [Fact]
     public async Task A_player_attacks_a_monster_wins_through_the_pages_and_returns_to_the_world_with_the_award()
     {
-        await using var h = await LoginHarness.StartAsync();
+        // The realm refuses a victory sooner than the fight can be won: its clock follows the fought frames.
+        await using var h = await LoginHarness.StartAsync(clock: new PacedRealmClock());
         var model = Enter(h);
         uint role = (uint)LoginData.Instance.CurrentServer!.RoleId;
         uint coin = h.Realm.Services.RoleStates.Read(role, s => s.Profile.Coin);

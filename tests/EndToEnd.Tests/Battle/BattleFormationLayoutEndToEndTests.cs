@@ -29,7 +29,8 @@ public sealed class BattleFormationLayoutEndToEndTests
     [Fact]
     public async Task A_legion_moved_on_the_formation_page_starts_the_next_battle_of_the_line_up_where_it_was_put()
     {
-        await using var h = await LoginHarness.StartAsync();
+        // The realm refuses a victory sooner than the fight can be won: its clock follows the fought frames.
+        await using var h = await LoginHarness.StartAsync(clock: new PacedRealmClock());
         var model = Enter(h);
         int row = model.CurrentFormation;
         int heroes = Enumerable.Range(0, PlayerData.FormationMemberNumber).Count(c => model.FormationSetting[row, c] is not null);

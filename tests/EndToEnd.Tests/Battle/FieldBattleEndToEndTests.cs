@@ -28,7 +28,8 @@ public sealed class FieldBattleEndToEndTests
     [Fact]
     public async Task A_five_against_five_battle_runs_to_its_end_report_and_the_realm_pays_its_award_once()
     {
-        await using var h = await LoginHarness.StartAsync();
+        var clock = new ManualRealmClock(DateTimeOffset.UtcNow);
+        await using var h = await LoginHarness.StartAsync(clock: clock);
         PlayerModelEnterGame.Install();
         h.LoadLogin();
         h.SignInAsGuest();
@@ -52,6 +53,20 @@ public sealed class FieldBattleEndToEndTests
         battle.FastStart();
         Assert.True(battle.RunToEnd(30 * 600), "the battle did not end");
         Assert.True(battle.Outcome!.IsWin, battle.Outcome.Describe());
+        // The realm judges the victory on the line-up it holds and the time the fight took: it holds the same seasoning.
+        h.Realm.Services.RoleStates.Edit(role, s =>
+        {
+            var held = s.Heroes();
+            var picked = held.Heros.Where(x => mine.Any(m => (ulong)m.UID == x.Udid)).ToList();
+            foreach (var hero in picked)
+                (hero.Level, hero.StarLevel) = (40u, 5u);
+            s.Write(Realm.Game.Player.PlayerStateStore.HeroesPart, held);
+            var formations = s.Formations();
+            formations.Formation[(int)formations.CurFormation] = new Formation { HeroId = { picked.Select(x => x.Udid) } };
+            s.Write(Realm.Game.Player.PlayerStateStore.FormationPart, formations);
+            return 0;
+        });
+        clock.Advance(TimeSpan.FromSeconds(battle.Outcome.GameTime));
 
         uint before = Coin();
         var pages = new Pages();

@@ -1,5 +1,6 @@
 using Game.City;
 using Game.City.Feast;
+using Game.City.Scene;
 using Game.Hero.Roster;
 using Game.Shop;
 using Game.UI;
@@ -9,7 +10,7 @@ using static EndToEnd.Tests.Items.PageSession;
 namespace EndToEnd.Tests.Items;
 
 /// <summary>
-/// A player in a city enters it from the city's popup and stands in its tavern; the tavern's recruit opens the recruit
+/// A player in a city enters it from the city's popup and walks down its street into the tavern; the tavern's recruit opens the recruit
 /// page, whose close leads back to the tavern, its "Souls of heroes" opens the soul shop on its goods, and the
 /// tavern's back button leaves it.
 /// </summary>
@@ -20,15 +21,23 @@ public sealed class TavernEntryEndToEndTests
     public async Task A_player_enters_the_city_reaches_the_tavern_and_its_recruit_and_comes_back()
     {
         await using var h = await LoginHarness.StartAsync();
-        using var session = PageSession.Enter(h, CityPages.Register, FeastPages.Register, ShopPagesPrefab.Register, RosterPages.Register);
+        using var session = PageSession.Enter(h, CityPages.Register, FeastPages.Register, ShopPagesPrefab.Register, RosterPages.Register, Game.Hud.DialogUIPrefab.Register);
         var model = session.Model;
 
+        Game.World.WorldMenuSwitchManager.Initialize();
         MenuHelper.ShowCityOperationPage(model.CurrentCityId);
         h.PumpOrFail(() => Shown(CityOperationUI.PAGE_NAME), "the city popup");
         var popup = Page<CityOperationUI>(CityOperationUI.PAGE_NAME);
         Assert.True(popup.EnterButton!.activeSelf, "the popup of the player's own city offers no way in");
         Assert.False(popup.GoToButton!.activeSelf);
         popup.OnClickEnter();
+        h.PumpOrFail(() => Shown(CityUI.PAGE_NAME) && CityController.Instance is { IsMoving: false }, "the city");
+        h.PumpOrFail(() => !Shown(Const.Menu.PAGE_WAITING), "the camera at rest");
+        Page<CityUI>(CityUI.PAGE_NAME).OnClickBuilding(ConfigData.CityBuildingType.STREET);
+        h.PumpOrFail(() => Shown(Const.Menu.PAGE_DIALOG), "the street's arrival dialogue");
+        Page<Game.Hud.DialogUI>(Const.Menu.PAGE_DIALOG).OnClickJumpOverButton();
+        h.PumpOrFail(() => Shown(CityStreetEntryUI.PAGE_NAME), "the street");
+        Page<CityStreetEntryUI>(CityStreetEntryUI.PAGE_NAME).onClickTavernButton(null);
         h.PumpOrFail(() => Shown(CityStreetTavernUI.PAGE_NAME), "the tavern");
         h.PumpOrFail(() => !popup.IsShowed, "the popup closed");
         var tavern = Page<CityStreetTavernUI>(CityStreetTavernUI.PAGE_NAME);
@@ -54,6 +63,6 @@ public sealed class TavernEntryEndToEndTests
         souls.OnClickCloseButton(souls.CloseButton!);
         h.PumpOrFail(() => !souls.IsShowed, "the soul shop closed");
         tavern.onClickBack(tavern.BackButton!);
-        h.PumpOrFail(() => !tavern.IsShowed, "the tavern left");
+        h.PumpOrFail(() => !tavern.IsShowed && Shown(CityStreetEntryUI.PAGE_NAME), "the tavern left for the street");
     }
 }

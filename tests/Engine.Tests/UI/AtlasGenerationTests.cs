@@ -19,7 +19,7 @@ public class AtlasGenerationTests : IDisposable
         new AtlasJob().Run(_out);
         var committed = Path.Combine(UITestAssets.Assets, "ui");
         var made = Directory.GetFiles(Path.Combine(_out, "ui")).Select(p => Path.GetFileName(p)).Order().ToArray();
-        Assert.Equal(["ui_camp.png", "ui_camp.txt", "ui_camp_gray.png", "ui_camp_gray.txt",
+        Assert.Equal(["ui_camp.png", "ui_camp.txt", "ui_camp_gray.png", "ui_camp_gray.txt", "ui_city.png", "ui_city.txt", "ui_city_gray.png", "ui_city_gray.txt",
             "ui_common.png", "ui_common.txt", "ui_common_gray.png", "ui_common_gray.txt", "ui_icons.png", "ui_icons.txt", "ui_icons_gray.png", "ui_icons_gray.txt",
             "ui_items.png", "ui_items.txt", "ui_items_gray.png", "ui_items_gray.txt"], made);
         foreach (var name in made)
@@ -31,7 +31,7 @@ public class AtlasGenerationTests : IDisposable
     public void Every_atlas_decodes_with_its_sprites_and_its_grey_twin_is_grey()
     {
         var folder = Path.Combine(UITestAssets.Assets, "ui");
-        foreach (var name in new[] { CommonAtlas.Name, IconAtlas.Name, CampAtlas.Name })
+        foreach (var name in new[] { CommonAtlas.Name, IconAtlas.Name, CampAtlas.Name, CityAtlas.Name })
         {
             var colour = UIAtlas.Load(folder, name);
             var grey = UIAtlas.Load(folder, name + "_gray");

@@ -118,13 +118,13 @@ public sealed class WorldSwitchTests : IDisposable
     }
 
     [Fact]
-    public void The_city_of_a_city_request_without_argument_is_the_camp_city_and_without_a_city_page_the_player_hears_so()
+    public void The_city_of_a_city_request_without_argument_is_the_camp_city_and_a_city_without_a_scene_is_not_entered()
     {
-        var notice = f.Page(Const.Menu.PAGE_CHAT_INDICATOR, holdShow: false);
         f.Player.CurrentCityId = MainUIFixture.Luoyang;
+        f.Player.CampCityId = MainUIFixture.Luoyang;
         Send(Const.UIEvents.EVENT_GO_TO_CITY);
         Assert.Empty(mSeen);
-        Assert.True(notice.IsShowed);
+        Assert.False(Game.City.Scene.CityLoading.Instance.IsShowed);
     }
 
     [Fact]

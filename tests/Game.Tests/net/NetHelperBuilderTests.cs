@@ -91,6 +91,7 @@ public sealed class NetHelperBuilderTests : IDisposable
         yield return None("reqFriendAndBlackInfo", NetHelper.reqFriendAndBlackInfo, T.ReqFriendsInfo, G, null);
         yield return None("reqOnlineUsers", NetHelper.reqOnlineUsers, T.ReqOnlineUsers, G, null);
         yield return None("reqMailInfo", NetHelper.reqMailInfo, T.ReqMailInfo, G, null);
+        yield return None("reqGuildInvite", () => NetHelper.reqGuildInvite(8), T.CsguildInviteReq, G, new CSGuildInviteReq { TargetUserId = 8 });
         yield return None("reqRecentChatInfo", NetHelper.reqRecentChatInfo, T.ScrecentChatInfoNtf, G, null);
         yield return Reply("reqMailDetail", r => NetHelper.reqMailDetail(91, _ => r()), T.ReqMailDetail, G, new ReqMailDetail { Id = 91 });
         yield return Reply("reqDeleteMail", r => NetHelper.reqDeleteMail(92, _ => r()), T.ReqDeleteMail, G, new ReqDeleteMail { Id = 92 });

@@ -109,33 +109,54 @@ public sealed class AccountServiceTests : IDisposable
         Assert.Equal(ErrorCode.ErrorSession, _service.SignIn("device-1", "LOGOUT|" + auto.Token, 572).Error);
     }
 
+    // Every player of the realm shares its one address: devices, not addresses, tell the guesser from the owner.
     [Theory]
     [InlineData("one account guessed", AccountService.FreeFailuresPerAccount, false)]
-    [InlineData("many accounts from one address", AccountService.FreeFailuresPerSource, true)]
-    public void Password_guessing_backs_off_on_the_realms_clock(string what, int freeFailures, bool spreadOverNames)
+    [InlineData("many accounts from one device", AccountService.FreeFailuresPerDevice, true)]
+    public void Password_guessing_backs_off_on_the_realms_clock_and_never_locks_the_owner_out(string what, int freeFailures, bool spreadOverNames)
     {
-        var attacker = IPAddress.Parse("10.0.0.7");
-        _service.SignIn("cao", "REGISTER|right-password", 0, attacker);
+        var shared = IPAddress.Loopback;
+        _service.SignIn("cao", "REGISTER|right-password", 0, shared, "owner-phone");
+        Assert.Equal(ErrorCode.NoError, _service.SignIn("cao", "right-password", 0, shared, "owner-phone").Error);
         for (int i = 0; i < freeFailures; i++)
         {
             var name = spreadOverNames ? "name" + i : "cao";
-            Assert.Equal(ErrorCode.ErrorPassword, _service.SignIn(name, "guess" + i, 0, attacker).Error);
+            Assert.Equal(ErrorCode.ErrorPassword, _service.SignIn(name, "guess" + i, 0, shared, "attacker").Error);
         }
 
-        // Locked now: even the right password is refused, without telling whether it was right.
-        Assert.Equal(ErrorCode.BanLogin, _service.SignIn("cao", "right-password", 0, attacker).Error);
-        var elsewhere = _service.SignIn("cao", "right-password", 0, IPAddress.Parse("10.0.0.8"));
-        Assert.Equal(spreadOverNames ? ErrorCode.NoError : ErrorCode.BanLogin, elsewhere.Error);
+        // Locked now for the guesser: even the right password is refused, without telling whether it was right.
+        Assert.Equal(ErrorCode.BanLogin, _service.SignIn("cao", "right-password", 0, shared, "attacker").Error);
+        // The owner's device still gets in; a device new to the account waits out the account's lock, unless only the guesser was locked.
+        Assert.True(ErrorCode.NoError == _service.SignIn("cao", "right-password", 0, shared, "owner-phone").Error, what);
+        Assert.Equal(spreadOverNames ? ErrorCode.NoError : ErrorCode.BanLogin, _service.SignIn("cao", "right-password", 0, shared, "new-tablet").Error);
+        Assert.Equal(ErrorCode.NoError, _service.SignIn("other", "REGISTER|pw", 0, shared, "third-phone").Error);
 
         _clock.Now += SignInThrottle.FirstLock;
-        Assert.True(ErrorCode.NoError == _service.SignIn("cao", "right-password", 0, attacker).Error, what);
-        // A success clears the account's count; the address's count goes on, and its next lock is twice as long.
-        Assert.Equal(ErrorCode.ErrorPassword, _service.SignIn(spreadOverNames ? "other" : "cao", "wrong", 0, attacker).Error);
-        _clock.Now += SignInThrottle.FirstLock;
         if (!spreadOverNames)
-            Assert.Equal(ErrorCode.NoError, _service.SignIn("cao", "right-password", 0, attacker).Error);
-        else
-            Assert.Equal(ErrorCode.BanLogin, _service.SignIn("cao", "right-password", 0, attacker).Error);
+            Assert.Equal(ErrorCode.NoError, _service.SignIn("cao", "right-password", 0, shared, "new-tablet").Error);
+        // The guesser's next failure locks it twice as long as the first lock.
+        Assert.Equal(ErrorCode.ErrorPassword, _service.SignIn(spreadOverNames ? "other" : "cao", "wrong", 0, shared, "attacker").Error);
+        _clock.Now += SignInThrottle.FirstLock;
+        Assert.Equal(ErrorCode.BanLogin, _service.SignIn("cao", "right-password", 0, shared, "attacker").Error);
+        Assert.Equal(ErrorCode.NoError, _service.SignIn("cao", "right-password", 0, shared, "owner-phone").Error);
+    }
+
+    [Fact]
+    public void Registrations_are_throttled_per_device_and_for_the_realm()
+    {
+        for (int i = 0; i < AccountService.RegistrationsPerDevice; i++)
+            Assert.Equal(ErrorCode.NoError, _service.SignIn("liu" + i, "REGISTER|pw", 0, IPAddress.Loopback, "desk").Error);
+        Assert.Equal(ErrorCode.BanLogin, _service.SignIn("liu-more", "REGISTER|pw", 0, IPAddress.Loopback, "desk").Error);
+        // Other devices go on registering, up to the realm's own limit in the window.
+        for (int i = AccountService.RegistrationsPerDevice; i < AccountService.RegistrationsPerRealm; i++)
+            Assert.Equal(ErrorCode.NoError, _service.SignIn("liu" + i, "REGISTER|pw", 0, IPAddress.Loopback, "device-" + i).Error);
+        Assert.Equal(ErrorCode.BanLogin, _service.SignIn("liu-last", "REGISTER|pw", 0, IPAddress.Loopback, "fresh-device").Error);
+        // A refused registration made no account; signing in is not a registration and is not held back.
+        Assert.Equal(ErrorCode.ErrorPassword, _service.SignIn("liu-more", "pw", 0, IPAddress.Loopback, "desk").Error);
+        Assert.Equal(ErrorCode.NoError, _service.SignIn("liu0", "pw", 0, IPAddress.Loopback, "desk").Error);
+
+        _clock.Now += AccountService.RegistrationWindow;
+        Assert.Equal(ErrorCode.NoError, _service.SignIn("liu-more", "REGISTER|pw", 0, IPAddress.Loopback, "desk").Error);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using ErrCode;
 using NetMsg;
 using Realm.Tests.PlayerModel;
+using Realm.Tests.Support;
 using Type = NetMsg.MessageType.Types.Type;
 
 namespace Realm.Tests.Battles;
@@ -10,7 +11,12 @@ public sealed class BattleTests : IAsyncLifetime
 {
     private PlayerStateFixture f = null!;
 
-    public async Task InitializeAsync() => f = await PlayerStateFixture.StartAsync();
+    // The realm refuses a victory sooner than the battle can be won: the tests let the fight's time pass.
+    private readonly ManualClock mClock = new(new DateTimeOffset(2026, 3, 2, 12, 0, 0, TimeSpan.Zero));
+
+    public async Task InitializeAsync() => f = await PlayerStateFixture.StartAsync(o => o.Clock = mClock);
+
+    private void Fight() => mClock.Now += TimeSpan.FromMinutes(1);
 
     public async Task DisposeAsync() => await f.DisposeAsync();
 
@@ -38,6 +44,7 @@ public sealed class BattleTests : IAsyncLifetime
         f.Store.Edit(f.Player.RoleId, s => { coinBefore = s.Profile.Coin; return 0; });
         var start = await game.CallAsync<BattleStartAck>((uint)Type.ReqBattleStart, new ReqBattleStart { BattleId = 1, Formation = 0 });
         Assert.Equal(2, start.Enemys.Count);
+        Fight();
 
         var end = new ReqBattleEnd { BattleId = start.BattleId, Victory = true };
         var first = await game.CallAsync<BattleEndAck>((uint)Type.ReqBattleEnd, end);
@@ -61,6 +68,7 @@ public sealed class BattleTests : IAsyncLifetime
         // Level 2 takes 200; the award of battle 1 gives 60.
         f.Store.Edit(f.Player.RoleId, s => { s.Profile.Level = 1; s.Profile.Exp = 150; s.SaveProfile(); return 0; });
         var start = await game.CallAsync<BattleStartAck>((uint)Type.ReqBattleStart, new ReqBattleStart { BattleId = 1, Formation = 0 });
+        Fight();
         await game.CallAsync<BattleEndAck>((uint)Type.ReqBattleEnd, new ReqBattleEnd { BattleId = start.BattleId, Victory = true });
         await game.NextPushAsync<GiveAward>((uint)Type.GiveAward);
 

@@ -94,7 +94,8 @@ public sealed class LoginToWorldTests : IAsyncLifetime
 
     [Theory]
     [InlineData(false, 0)]
-    [InlineData(false, 1024 * 1024)]
+    // Before sign-in only small frames are read (see FairLimitTests): the largest body a stranger may send.
+    [InlineData(false, 60 * 1024)]
     [InlineData(true, 2)]
     [InlineData(true, 0)]
     public async Task HeartbeatIsAnsweredAndItsBodyEchoedOnlyToAnEnteredRole(bool entered, int bodyLength)

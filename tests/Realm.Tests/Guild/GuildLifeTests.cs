@@ -154,7 +154,7 @@ public sealed class GuildLifeTests : IAsyncLifetime
 
     [Theory]
     [InlineData("Lu$1$x", "Lu1x")]
-    [InlineData("[E44C44]Red[-]", "(E44C44)Red(-)")]
+    [InlineData("[E44C44]Red[-]", "[[]E44C44]Red[[]-]")]
     public async Task A_name_in_the_news_can_neither_split_the_entry_nor_colour_it(string name, string shown)
     {
         await h.FoundAsync("Pa");

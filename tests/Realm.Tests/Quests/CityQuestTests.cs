@@ -112,10 +112,10 @@ public sealed class CityQuestTests : IAsyncLifetime
         await game.CallAsync<DeputeQuestAck>((uint)Type.ReqDeputeQuest, new ReqDeputeQuest { QuestId = farm.Uid });
         Assert.Equal(0u, Held(Writ));
         var deputed = (await Board(game)).First(q => q.Uid == farm.Uid);
-        Assert.Equal((QuestState.DeputedQuest, 600u), (deputed.State, deputed.DeputeLeftTime));
+        Assert.Equal((QuestState.DeputedQuest, 3600u), (deputed.State, deputed.DeputeLeftTime));
 
-        // 599 seconds on, one minute of gold ends it; an hour on it would have ended by itself.
-        _clock.Now += TimeSpan.FromSeconds(599);
+        // A second before its end the wait is still on, and a minute of gold ends it.
+        _clock.Now += TimeSpan.FromSeconds(3599);
         Assert.Equal(QuestState.DeputedQuest, (await Board(game)).First(q => q.Uid == farm.Uid).State);
         await game.CallAsync<ClearDeputeQuestCDAck>((uint)Type.ReqClearDeputeQuestCd, new ReqClearDeputeQuestCD { QuestId = farm.Uid });
         Assert.Equal(99u, f.Store.Edit(f.Player.RoleId, s => s.Profile.Gold));

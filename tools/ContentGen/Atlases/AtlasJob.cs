@@ -20,6 +20,7 @@ public sealed class AtlasJob : IContentJob
         Write(dir, IconAtlas.Name, IconAtlas.Sprites());
         Write(dir, ItemAtlas.Name, ItemAtlas.Sprites());
         Write(dir, CampAtlas.Name, CampAtlas.Sprites());
+        Write(dir, CityAtlas.Name, CityAtlas.Sprites());
     }
 
     public static void Write(string dir, string name, IReadOnlyList<SpriteDef> sprites)

@@ -41,6 +41,8 @@ public sealed class DesignDataJob : IContentJob
         ForceResourceContent.AddTo(fixedRows, world);
         GuildContent.AddTo(fixedRows);
         HeroChallengeContent.AddTo(fixedRows);
+        CityContent.AddTo(fixedRows);
+        SocialContent.AddTo(fixedRows);
         var texts = TextSeeds.Read(Path.Combine(repo, TextSeeds.File));
         if (!fixedRows.TryGetValue("LocalizationLocTable", out var localization)) fixedRows["LocalizationLocTable"] = localization = new();
         TextSeeds.MergeInto(localization, texts);

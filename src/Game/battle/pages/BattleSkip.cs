@@ -40,7 +40,7 @@ public sealed class BattleSkip(UIButton skipButton, UILabel? cdLabel, BattleSimu
             }
             return false;
         }
-        if (GetTotalLegionHealth(battle.MyLegions) >= GameBattleConfig.BATTLE_SKIP_SOLDIERS_DELTA_TIMES * GetTotalLegionHealth(battle.OpponentLegions))
+        if (InBattleSkipRule.StrongEnough(battle))
         {
             BattleButtonStyle.Restyle(skipButton, "btn_gold");
             return true;
@@ -48,12 +48,5 @@ public sealed class BattleSkip(UIButton skipButton, UILabel? cdLabel, BattleSimu
         return false;
     }
 
-    public static float GetTotalLegionHealth(FastList<LegionControllerBase> legions)
-    {
-        float sum = 0;
-        for (int i = 0; i < legions.Count; i++)
-            if (legions[i].IsAlive)
-                sum += legions[i].SoldiersHealth + (legions[i].Hero?.Hp ?? 0);
-        return sum;
-    }
+    public static float GetTotalLegionHealth(FastList<LegionControllerBase> legions) => InBattleSkipRule.TotalLegionHealth(legions);
 }

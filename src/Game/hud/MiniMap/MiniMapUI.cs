@@ -38,6 +38,12 @@ public sealed partial class MiniMapUI : MenuPanel
     public UISprite? ForceName;
     public UILabel? CityForceName;
     public GameObject? MapButton;
+
+    /// <summary>The currency bar under the map.</summary>
+    public Game.Shop.CurrencyUpdate? MoneyUpdate;
+
+    /// <summary>The mini-map window itself: a tap on it opens the overview.</summary>
+    public GameObject? WindowButton;
     public GameObject? PlayerButton;
     public GameObject? IncreaseButton;
     public GameObject? ReduceButton;
@@ -86,6 +92,7 @@ public sealed partial class MiniMapUI : MenuPanel
             MenuManager.Instance.registerEvent(name, handler);
 
         OnClick(MapButton, OnClickMapButton);
+        OnClick(WindowButton, OnClickMapButton);
         OnClick(PlayerButton, OnClickPlayerButton);
         OnClick(OnLineAwardButton, OnClickOnLineAward);
         OnClick(IncreaseButton, OnClickIncreaseButton);
@@ -107,6 +114,8 @@ public sealed partial class MiniMapUI : MenuPanel
         ReduceButton?.SetActive(false);
         RegisterBanquetGuideEnd();
         FollowCamp(Player);
+        MoneyUpdate?.SetupListeners(true);
+        MoneyUpdate?.InitBaseData();
         PrepareMenu();
         AskRedDotRules();
         CheckOnlineActivityTime();
@@ -130,6 +139,7 @@ public sealed partial class MiniMapUI : MenuPanel
         MenuManager.Instance.unregisteEvent(Const.UIEvents.TIPS_MINIUI_EVENT, OnRefreshMiniUITips);
         FollowAttributes(null);
         FollowCamp(null);
+        MoneyUpdate?.SetupListeners(false);
         AskWelfareRules(false);
         base._submit_();
     }
@@ -138,11 +148,14 @@ public sealed partial class MiniMapUI : MenuPanel
     {
         RegisterBanquetGuideEnd();
         FollowCamp(Player);
+        MoneyUpdate?.SetupListeners(true);
+        MoneyUpdate?.InitBaseData();
         base._restore(ret);
     }
 
     public override void _release()
     {
+        MoneyUpdate?.SetupListeners(false);
         foreach (var (name, handler) in mUIEvents)
             MenuManager.Instance.unregisteEvent(name, handler);
         mUIEvents.Clear();
@@ -347,18 +360,35 @@ public sealed partial class MiniMapUI : MenuPanel
         return true;
     }
 
-    /// <summary>The overview: the world camera at its highest level.</summary>
-    public void OnClickMapButton()
+    /// <summary>The overview: the world map, its camera free to drag and lifted to its highest level.</summary>
+    public void OnClickMapButton() => Game.World.WorldViews.EnterWorld(() =>
     {
-        // Entering the world and lifting the camera to its top level go through the world camera, which this page cannot reach yet.
-        Debug.LogWarning(PAGE_NAME + ": the world camera is not available for the overview");
-    }
+        if (Game.World.WorldCameraController.Instance is not { } camera)
+            return;
+        camera.WorldCameraMode = Game.World.CameraMode.DRAG_MODE;
+        camera.moveToTop(false);
+    });
 
-    /// <summary>Centres the camera on the avatar, or releases a camera that follows it.</summary>
+    /// <summary>
+    /// Centres the camera on the avatar: a camera that follows it lets go; otherwise it travels to the avatar and then
+    /// follows a marching avatar, or opens the menu of the city the avatar stands in.
+    /// </summary>
     public void OnClickPlayerButton()
     {
-        // Following, releasing and moving to the avatar go through the world camera, which this page cannot reach yet.
-        Debug.LogWarning(PAGE_NAME + ": the world camera is not available to centre on the avatar");
+        if (Game.World.WorldCameraController.Instance is not { } camera || Game.World.WorldManager.Player is not { } avatar)
+            return;
+        if (camera.WorldCameraMode == Game.World.CameraMode.FOLLOW_PLAYER)
+        {
+            camera.WorldCameraMode = Game.World.CameraMode.DRAG_MODE;
+            return;
+        }
+        Game.World.WorldFocus.MoveToTargetPosition(avatar.Position, () =>
+        {
+            if (avatar && avatar.IsMoving)
+                camera.WorldCameraMode = Game.World.CameraMode.FOLLOW_PLAYER;
+            else if (Player is { CurrentCityId: > 0 } player)
+                MenuHelper.ShowCityOperationPage(player.CurrentCityId, player.IsShowCitysfx == player.CurrentCityId);
+        });
     }
 
     /// <summary>Opens the settings page.</summary>

@@ -21,6 +21,9 @@ public static class MiniMapUIPrefab
     /// <summary>The right end of the top row, where its first button sits.</summary>
     public static readonly Vector2 TopRowStart = new(500, 470);
 
+    /// <summary>Where the currency bar ends on the right: clear of the second row of buttons beside the map.</summary>
+    public const float MoneyBarRight = 525;
+
     /// <summary>The top row's scale, so that nine buttons one spacing apart stay clear of the main page's player panel.</summary>
     public const float TopRowScale = 0.85f;
 
@@ -53,6 +56,9 @@ public static class MiniMapUIPrefab
         BuildMenu(content, page, common, icons);
         BuildBanner(content, page, common);
         BuildForceTitle(content, page, common, icons);
+        // The lord's copper and gold under the row of function buttons, as every page with money to spend shows them.
+        page.MoneyUpdate = Game.Shop.CurrencyUpdate.Build(content, MoneyBarRight, TopRowStart.Y - 88, 3,
+            ConfigData.AwardItemType.COIN, ConfigData.AwardItemType.GOLD);
         return root;
     }
 
@@ -67,6 +73,9 @@ public static class MiniMapUIPrefab
         // Until the world's map picture exists the window shows a plain land colour under the avatar's mark.
         var land = UIBuild.Sprite(clip, "Land", common, "panel_paper", width: WindowWidth, height: WindowHeight, x: 0, y: 0, depth: 2, UISpriteType.Sliced);
         land.color = UIColors.FromBytes(0xC9, 0xD6, 0xA8);
+        // A tap anywhere on the window opens the overview, as the map button does.
+        land.gameObject.AddComponent<UICollider>();
+        page.WindowButton = land.gameObject;
         var clouds = UIBuild.Sprite(clip, "Clouds", common, "pattern_cloud", width: WindowWidth, height: WindowHeight, x: 0, y: 0, depth: 3, UISpriteType.Tiled);
         clouds.color = UIPalette.Jade with { a = 0.25f };
         // The map picture and the city plates on it move and scale together, so the avatar's point stays at the window's origin.

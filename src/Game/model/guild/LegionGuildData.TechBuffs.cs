@@ -36,8 +36,20 @@ public sealed partial class LegionGuildData
         if (EffectData.Instance is not { } effects)
             return;
         effects.RemoveAllGuildTechBuff();
-        foreach (var buff in mTechBuffs)
-            effects.UpdateGuildTechBuffData([buff.Id], EffectData.BuffType.Legion_Tech, buff.Id, buff.Lv, 0, -1);
+        // The technologies work only while the player is in a guild; they are kept meanwhile for when it joins one.
+        if (PlayerData.Instance is not { GuildId: 0 })
+            foreach (var buff in mTechBuffs)
+                if (buff.Id > 0)
+                    effects.UpdateGuildTechBuffData([buff.Id], EffectData.BuffType.Legion_Tech, buff.Id, buff.Lv, 0, -1);
+        effects.RebuildAll();
+    }
+
+    /// <summary>The player left the guild: every technology leaves the heroes, the levels stay kept.</summary>
+    public void RemoveTechBuff()
+    {
+        if (EffectData.Instance is not { } effects)
+            return;
+        effects.RemoveAllGuildTechBuff();
         effects.RebuildAll();
     }
 }

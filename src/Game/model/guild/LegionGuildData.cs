@@ -1,3 +1,4 @@
+using Game.Net;
 using NetMsg;
 using Protocol.Guild;
 
@@ -28,6 +29,18 @@ public sealed partial class LegionGuildData : LocalDataBase
     public LMySelfMember MlLMySelfMember => mlLMySelfMember;
 
     public uint MyGuildTitle => mLGuildMemberInfo.guildTitle;
+
+    /// <summary>New join applications have arrived since the application list was last opened.</summary>
+    public bool NewApplyState { get; set; }
+
+    /// <summary>Raised for each new-application notice of the realm, after <see cref="NewApplyState"/> is set.</summary>
+    public event Action? OnNewApply;
+
+    public void OnSCGuildApplyUpdateNtf(NetMessage message)
+    {
+        NewApplyState = true;
+        OnNewApply?.Invoke();
+    }
 
     /// <summary>Raised by the pages that fetched the own guild again (donation, level-up, salary), so that the guild's main page redraws.</summary>
     public event Action? OnUpdateMyLegionInfoChanged;

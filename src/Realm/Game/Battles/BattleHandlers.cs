@@ -30,8 +30,12 @@ internal static class BattleHandlers
 
         protected override Reply Handle(ClientConnection connection, uint roleId, ReqBattleStart request)
         {
-            var (error, ack) = rules.Start(roleId, request.BattleId, request.Battletype);
-            return ack is null ? Reply.Refuse(error) : Reply.With(ack);
+            var (error, begun) = rules.Begin(roleId, request.BattleId, request.Battletype);
+            if (begun is null)
+                return Reply.Refuse(error);
+            if (begun.Profile is { } profile)
+                PlayerPushes.QueueProfile(connection, profile, UpdateType.UpdateStamina);
+            return Reply.With(begun.Ack);
         }
     }
 

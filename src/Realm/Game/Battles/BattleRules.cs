@@ -13,10 +13,24 @@ namespace Realm.Game.Battles;
 /// accepted once per battle id and only from the role that started it, and its settlement (award, ranks, rounds) is
 /// applied then; a repeat is answered as the first was and changes nothing. A skip is checked here by the same rule
 /// the start page offers it by, measured on the stored line-up, and is a battle started and won at once.
+/// A refereed kind (<see cref="IBattleSource.Refereed"/>) keeps its start time; the first claimed victory has the realm
+/// fight the battle, from its seed and the role's current line-up, outside the role's transaction: a victory claimed
+/// sooner than that fight allows is refused (the battle stays open), and one it cannot reach is settled as a defeat.
 /// </summary>
 internal sealed class BattleRules
 {
     public const string BattlesPart = "battles", EndsPart = "battle_ends", PaidPart = "battle_paid";
+
+    /// <summary>
+    /// The realm's reckoning of each refereed battle: battle id, start (TypeData, seconds), soonest victory (TypeData1,
+    /// milliseconds after the start) and TeamId: <see cref="NotJudged"/>, <see cref="Reachable"/> or <see cref="Unreachable"/>.
+    /// </summary>
+    public const string VerdictsPart = "battle_verdicts";
+
+    const uint NotJudged = 0, Reachable = 1, Unreachable = 2;
+
+    /// <summary>The realm's clock counts whole seconds: an end may seem up to one second sooner than it came.</summary>
+    const double ClockGrainSeconds = 1;
 
     /// <summary>Only the latest battles are kept: an older one can no longer be ended.</summary>
     const int Kept = 32;
@@ -24,6 +38,7 @@ internal sealed class BattleRules
     readonly PlayerStateStore mPlayers;
     readonly List<IBattleSource> mSources;
     readonly BattlePower mPower;
+    readonly BattleReferee mReferee;
     readonly float mSkipMultiple = 1f;
 
     public BattleRules(string designFolder, PlayerStateStore players, IEnumerable<IBattleSource> sources)
@@ -31,6 +46,7 @@ internal sealed class BattleRules
         mPlayers = players;
         mSources = [.. sources];
         mPower = new BattlePower(designFolder);
+        mReferee = new BattleReferee(designFolder);
         var parameters = DesignTable.Load(designFolder, Parameter_.FileName, Parameter_.Names);
         int row = parameters.Find(Parameter_.Name, BattleSkipRule.MultipleParameter);
         if (row >= 0)
@@ -51,7 +67,14 @@ internal sealed class BattleRules
     private static List<BattleAck> Stored(RoleState s) => s.ReadList(BattlesPart, BattleAck.Parser);
 
     /// <summary>Starts a battle for the role: a new battle id that only this role can end.</summary>
-    public (ErrorCode Error, BattleStartAck? Ack) Start(uint roleId, ulong sourceId, uint battleType = 0) => mPlayers.Edit<(ErrorCode, BattleStartAck?)>(roleId, s =>
+    public (ErrorCode Error, BattleStartAck? Ack) Start(uint roleId, ulong sourceId, uint battleType = 0) =>
+        Begin(roleId, sourceId, battleType) is var (error, begun) && begun is not null ? (error, begun.Ack) : (error, null);
+
+    /// <summary>A started battle's answer, and the role's profile when starting took from it (the provisions a battle costs).</summary>
+    public sealed record Begun(BattleStartAck Ack, PlayerData? Profile);
+
+    /// <summary><see cref="Start"/> with what the client must hear of the cost.</summary>
+    public (ErrorCode Error, Begun? Result) Begin(uint roleId, ulong sourceId, uint battleType = 0) => mPlayers.Edit<(ErrorCode, Begun?)>(roleId, s =>
     {
         if (Source(sourceId, battleType) is not { } source)
             return (ErrorCode.BattleNotFound, null);
@@ -60,10 +83,76 @@ internal sealed class BattleRules
             return (error, null);
         if (source.CanStart(s, sourceId) is var refused and not ErrorCode.NoError)
             return (refused, null);
+        uint provisions = s.Profile.Stamina;
         source.Started(s, sourceId);
         ulong id = Record(s, sourceId, battleType, 0);
-        return (ErrorCode.NoError, new BattleStartAck { BattleId = id, Enemys = { enemies }, TeamId = (uint)sourceId });
+        if (source.Refereed)
+            KeepStart(s, id);
+        var ack = new BattleStartAck { BattleId = id, Enemys = { enemies }, TeamId = (uint)sourceId };
+        return (ErrorCode.NoError, new Begun(ack, s.Profile.Stamina != provisions ? s.Profile : null));
     });
+
+    /// <summary>The line-up the role fights with: its current formation row.</summary>
+    private static Formation? CurrentRow(RoleState s)
+    {
+        var formations = s.Formations();
+        return formations.CurFormation < formations.Formation.Count ? formations.Formation[(int)formations.CurFormation] : null;
+    }
+
+    // The start of a refereed battle, kept beside the battles the role may still end.
+    private static void KeepStart(RoleState s, ulong battleId)
+    {
+        var ids = Stored(s).Select(b => b.BattleId).ToHashSet();
+        var verdicts = s.ReadList(VerdictsPart, BattleAck.Parser).Where(v => ids.Contains(v.BattleId))
+            .Append(new BattleAck { BattleId = battleId, TypeData = (ulong)s.Now, TeamId = NotJudged });
+        s.WriteList(VerdictsPart, verdicts);
+    }
+
+    /// <summary>What the realm needs to fight an open, refereed battle it has not judged yet; none for any other.</summary>
+    private (ulong BattleId, HeroAck Held, Formation? Row, List<BattleEnemy> Enemies)? Unjudged(RoleState s, ulong battleId)
+    {
+        if (Stored(s).Find(b => b.BattleId == battleId) is not { TeamId: 0 } battle
+            || Source(battle.TypeData, (uint)battle.TypeData1) is not { Refereed: true } source
+            || s.ReadList(VerdictsPart, BattleAck.Parser).Find(v => v.BattleId == battleId) is not { TeamId: NotJudged }
+            || source.Enemies(s, battle.TypeData) is not (_, { } enemies))
+            return null;
+        return (battleId, s.Heroes(), CurrentRow(s), enemies);
+    }
+
+    // Fights the battle once, with no transaction open (a fight takes a while), and keeps the verdict.
+    private void Referee(uint roleId, ulong battleId)
+    {
+        if (mPlayers.Snapshot(roleId, s => Unjudged(s, battleId)) is not { } fight)
+            return;
+        var verdict = mReferee.Judge(fight.BattleId, fight.Held, fight.Row, fight.Enemies);
+        mPlayers.Edit(roleId, s =>
+        {
+            var verdicts = s.ReadList(VerdictsPart, BattleAck.Parser);
+            if (verdicts.Find(v => v.BattleId == battleId) is not { TeamId: NotJudged } kept)
+                return false;
+            kept.TeamId = verdict.WinReachable ? Reachable : Unreachable;
+            kept.TypeData1 = (ulong)Math.Ceiling(verdict.EarliestWinSeconds * 1000);
+            s.WriteList(VerdictsPart, verdicts);
+            return true;
+        });
+    }
+
+    /// <summary>
+    /// How the realm takes a claimed victory of a refereed battle: refused while sooner than the battle can be won
+    /// (the battle stays open), a defeat when the line-ups cannot reach it, else as claimed.
+    /// </summary>
+    private static (ErrorCode Error, bool Won) Judged(RoleState s, BattleAck battle, bool claimedWin)
+    {
+        if (!claimedWin)
+            return (ErrorCode.NoError, false);
+        // A refereed battle started before the realm kept its start has no verdict: it is taken as claimed.
+        if (s.ReadList(VerdictsPart, BattleAck.Parser).Find(v => v.BattleId == battle.BattleId) is not { } verdict)
+            return (ErrorCode.NoError, true);
+        if (verdict.TeamId != Reachable)
+            return (ErrorCode.NoError, false);
+        double elapsed = s.Now - (long)verdict.TypeData;
+        return elapsed + ClockGrainSeconds < verdict.TypeData1 / 1000.0 ? (ErrorCode.CliProtoIllegal, false) : (ErrorCode.NoError, true);
+    }
 
     private static ulong Record(RoleState s, ulong sourceId, uint battleType, uint state)
     {
@@ -82,7 +171,14 @@ internal sealed class BattleRules
     /// Ends a battle the role started, or skips one it may skip. The first end is applied; a repeat (the report sent
     /// again after a reconnect) is answered alike, shows the same award again and pays nothing.
     /// </summary>
-    public (ErrorCode Error, Ended? Result) End(uint roleId, ReqBattleEnd request) => mPlayers.Edit<(ErrorCode, Ended?)>(roleId, s =>
+    public (ErrorCode Error, Ended? Result) End(uint roleId, ReqBattleEnd request)
+    {
+        if (!request.IsSkip && request.Victory)
+            Referee(roleId, request.BattleId);
+        return Close(roleId, request);
+    }
+
+    private (ErrorCode Error, Ended? Result) Close(uint roleId, ReqBattleEnd request) => mPlayers.Edit<(ErrorCode, Ended?)>(roleId, s =>
     {
         if (request.IsSkip)
             return Skip(s, request);
@@ -94,9 +190,16 @@ internal sealed class BattleRules
             return (ErrorCode.NoError, Repeat(s, battle));
         if (Source(battle.TypeData, (uint)battle.TypeData1) is not { } source)
             return (ErrorCode.BattleNotFound, null);
-        battle.TeamId = request.Victory ? 2u : 1u;
+        bool won = request.Victory;
+        if (source.Refereed)
+        {
+            (var refused, won) = Judged(s, battle, won);
+            if (refused != ErrorCode.NoError)
+                return (refused, null);
+        }
+        battle.TeamId = won ? 2u : 1u;
         s.WriteList(BattlesPart, battles);
-        return (ErrorCode.NoError, Settle(s, source, battle, request.Victory));
+        return (ErrorCode.NoError, Settle(s, source, battle, won));
     });
 
     private Ended Settle(RoleState s, IBattleSource source, BattleAck battle, bool won)
@@ -129,9 +232,7 @@ internal sealed class BattleRules
     /// <summary>The first rule the skip of a battle breaks for the role, measured on what the realm holds.</summary>
     public BattleSkipRule.Refusal SkipRefusal(RoleState s, int kind, List<BattleEnemy> enemies)
     {
-        var formations = s.Formations();
-        var row = formations.CurFormation < formations.Formation.Count ? formations.Formation[(int)formations.CurFormation] : null;
-        int linePower = mPower.OfFormation(s.Heroes(), row);
+        int linePower = mPower.OfFormation(s.Heroes(), CurrentRow(s));
         return BattleSkipRule.Check(kind, 0, (int)s.Profile.Level, linePower, mPower.Of(enemies), mSkipMultiple);
     }
 
@@ -144,6 +245,9 @@ internal sealed class BattleRules
         var (error, enemies) = source.Enemies(s, request.BattleId);
         if (enemies is null)
             return (error, null);
+        // A skip starts the battle: what bars or costs a start bars or costs it too.
+        if (source.CanStart(s, request.BattleId) is var refused and not ErrorCode.NoError)
+            return (refused, null);
         switch (SkipRefusal(s, kind, enemies))
         {
             case BattleSkipRule.Refusal.Level:

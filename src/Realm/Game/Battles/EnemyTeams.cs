@@ -57,6 +57,9 @@ internal sealed partial class EnemyTeams
         return (enemies, mTeams.Int(row, Team_.AwardID));
     }
 
+    /// <summary>The provisions a battle against the team costs when it starts; 0 for an unknown team.</summary>
+    public int ProvisionsCost(int teamId) => mTeams.Find(Team_.ID, teamId) is var row and >= 0 ? Math.Max(0, mTeams.Int(row, Team_.ProvisionsCost)) : 0;
+
     /// <summary>The enemies of an NPC legion row and its award; none for an unknown row.</summary>
     public (List<BattleEnemy> Enemies, int AwardId)? LegionEnemies(int legionId)
     {

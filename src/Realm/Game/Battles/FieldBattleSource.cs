@@ -4,7 +4,11 @@ using Shareproto;
 
 namespace Realm.Game.Battles;
 
-/// <summary>Field battles against an enemy team (its id) or an NPC legion (<see cref="LegionBattleBase"/> plus its row id); a victory pays the team's award.</summary>
+/// <summary>
+/// Field battles against an enemy team (its id) or an NPC legion (<see cref="LegionBattleBase"/> plus its row id); a
+/// team battle costs the team's provisions when it starts, and a victory pays the team's award. The realm referees
+/// them: they can be fought again and again, so nothing else bounds what they pay.
+/// </summary>
 internal sealed class FieldBattleSource(EnemyTeams teams, BattleAwards awards) : IBattleSource
 {
     /// <summary>Battle ids from here on name a row of the NPC legion table.</summary>
@@ -21,7 +25,20 @@ internal sealed class FieldBattleSource(EnemyTeams teams, BattleAwards awards) :
     public (ErrorCode, List<BattleEnemy>?) Enemies(RoleState s, ulong sourceId) =>
         Find(sourceId) is { } found ? (ErrorCode.NoError, found.Enemies) : (ErrorCode.BattleNotFound, null);
 
-    public void Started(RoleState s, ulong sourceId) { }
+    public bool Refereed => true;
+
+    private int Cost(ulong sourceId) => sourceId < LegionBattleBase ? teams.ProvisionsCost((int)sourceId) : 0;
+
+    public ErrorCode CanStart(RoleState s, ulong sourceId) => s.Profile.Stamina < Cost(sourceId) ? ErrorCode.NotEnoughProvisions : ErrorCode.NoError;
+
+    public void Started(RoleState s, ulong sourceId)
+    {
+        if (Cost(sourceId) is var cost and > 0)
+        {
+            s.Profile.Stamina -= (uint)cost;
+            s.SaveProfile();
+        }
+    }
 
     public BattleSettlement Ended(RoleState s, ulong sourceId, bool won, BattleEndAck ack) =>
         won && Find(sourceId) is { } found ? new BattleSettlement(awards.Pay(s, found.AwardId), true, []) : BattleSettlement.Nothing;

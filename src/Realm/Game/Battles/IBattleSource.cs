@@ -19,6 +19,12 @@ internal interface IBattleSource
     /// <summary>Whether the role may start the battle now (a look at its enemies needs no more than <see cref="Enemies"/>).</summary>
     ErrCode.ErrorCode CanStart(RoleState s, ulong sourceId) => ErrCode.ErrorCode.NoError;
 
+    /// <summary>
+    /// Whether the realm fights this kind of battle itself to decide its end (<see cref="BattleReferee"/>): a claimed
+    /// victory the line-ups cannot reach is settled as a defeat, and one sooner than the battle can be won is refused.
+    /// </summary>
+    bool Refereed => false;
+
     /// <summary>Takes what starting costs (an arena battle time); called once the start is accepted.</summary>
     void Started(RoleState s, ulong sourceId);
 

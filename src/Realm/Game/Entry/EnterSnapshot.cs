@@ -47,8 +47,9 @@ internal sealed class EnterSnapshot(RealmServices services, PlayerStateStore pla
             Items = s.Items(),
             HeroFormation = s.Formations(),
             TeamInfo = s.Teams(),
-            Attrs = s.Attrs(),
+            Attrs = Cities.CampMoves.Attrs(s, s.Attrs()),
             HeroGeneralSoul = s.Read(Items.AwardGrant.SoulsPart, HeroGeneralSoulAck.Parser) ?? new HeroGeneralSoulAck(),
+            Tbuffs = Guild.GuildTechRules.Read(s),
         };
         var atlas = new Heroes.HeroAtlas(s, heroTables.Value);
         (reply.Firsthavehero, reply.Atlashero) = (atlas.First, atlas.Active);

@@ -9,7 +9,7 @@ namespace Realm.Game.Guild;
 internal static class GuildSettingsHandlers
 {
     /// <summary>The longest notice and declaration, in UTF-16 code units.</summary>
-    public const int AnnounceLength = 200, DeclareLength = 80;
+    public const int AnnounceLength = 300, DeclareLength = 300;
 
     public static void AddTo(HandlerTable table, GuildService guilds) => table
         .Add(new AnnounceHandler(guilds))

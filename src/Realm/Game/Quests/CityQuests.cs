@@ -166,7 +166,7 @@ internal sealed class CityQuests
             Decrees = HeldOfType(DecreeType), Orders = HeldOfType(OrderType), DeputeWrits = HeldOfType(DeputeType),
             Gold = (long)profile.Gold + profile.Bindgold, Now = s.Now,
             DeputeEnds = ends.FirstOrDefault(e => e.Key == (uint)uid)?.Value ?? 0,
-            DeputeSeconds = Math.Max(1, Common(Common_.DeputeTimeMin)),
+            DeputeSeconds = Math.Max(1, Common(Common_.DeputeTimeMax)),
             Held = quest.Type == QuestType.HandInItem ? bag.Items.Where(i => i.Id == quest.Data.HandInItem.ItemId).Sum(i => (int)i.Num) : 0,
         };
         var working = new List<HeroInfo>();

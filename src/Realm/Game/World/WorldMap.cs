@@ -14,6 +14,7 @@ internal sealed class WorldMap
 
     public WorldMap(string designFolder)
     {
+        Figures = new Realm.Game.Cities.CityFigures(designFolder);
         var cities = DesignTable.Load(designFolder, CityColumns.FileName, CityColumns.Names);
         for (int r = 0; r < cities.Count; r++)
         {
@@ -36,6 +37,9 @@ internal sealed class WorldMap
     }
 
     public Dictionary<int, City> Cities { get; } = [];
+
+    /// <summary>The standing figures of each city, added to its answer.</summary>
+    public Realm.Game.Cities.CityFigures Figures { get; }
 
     /// <summary>The forces in table order.</summary>
     public List<int> Forces { get; } = [];

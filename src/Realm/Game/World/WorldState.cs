@@ -206,7 +206,7 @@ internal sealed class WorldState
     public CityInfoAck? CityInfo(int cityId)
     {
         if (!Map.Cities.TryGetValue(cityId, out var city)) return null;
-        return new CityInfoAck
+        var ack = new CityInfoAck
         {
             CityId = (uint)city.Id,
             Force = (uint)OwnerOf(city.Id),
@@ -214,6 +214,8 @@ internal sealed class WorldState
             Reserver = (uint)city.Reserve,
             Provisions = (uint)city.Provisions,
         };
+        Map.Figures.Fill(ack);
+        return ack;
     }
 
     /// <summary>The war list answer with the seconds left on the realm clock.</summary>

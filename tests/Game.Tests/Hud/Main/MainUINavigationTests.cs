@@ -37,8 +37,6 @@ public sealed class MainUINavigationTests : IDisposable
     // Every button with the page it opens and the page argument it passes ("" for none); level 30 opens every gate.
     [Theory]
     [InlineData(nameof(MainUI.PlayerButton), "PagePlayerInfoProperty", "")]
-    [InlineData(nameof(MainUI.CampButton), "PageCity", "city 10")]
-    [InlineData(nameof(MainUI.GoHomeButton), "PageCity", "city 10")]
     [InlineData(nameof(MainUI.NewCampBtn), "PageCamp", "")]
     [InlineData(nameof(MainUI.RechargeButton), "PageShopPanelUI", "(recharge, 0)")]
     [InlineData(nameof(MainUI.HelpButton), "PageHelpAssistant", "")]
@@ -71,6 +69,21 @@ public sealed class MainUINavigationTests : IDisposable
         Assert.Equal(argument, Describe(target.InitialData));
         Assert.False(notice.IsShowed);
         Assert.Empty(f.Hints);
+    }
+
+    // The camp city is entered through the world's switch, which the city loader answers.
+    [Theory]
+    [InlineData(nameof(MainUI.CampButton))]
+    [InlineData(nameof(MainUI.GoHomeButton))]
+    public void The_home_buttons_ask_for_the_camp_city(string button)
+    {
+        f.Enter(level: 30);
+        f.Player.CampCityId = MainUIFixture.Luoyang;
+        f.Listen(Const.UIEvents.EVENT_GO_TO_CITY);
+        var page = f.Show();
+        MainUIFixture.Click(Button(page, button));
+        f.Host.Step();
+        Assert.Equal(MainUIFixture.Luoyang, Assert.IsType<MenuHelper.IntArgs>(Assert.Single(f.Events, e => e.Name == Const.UIEvents.EVENT_GO_TO_CITY).Args).Value);
     }
 
     [Fact]

@@ -1,0 +1,307 @@
+using System.Globalization;
+using ConfigData;
+using Engine;
+using Engine.UI;
+using Game.App;
+using Game.Model;
+using Game.Net;
+using Game.Quest;
+using Game.UI;
+using NetMsg;
+using ItemType = ConfigData.ItemType;
+using PlayerData = Game.Model.PlayerData;
+
+namespace Game.City.Quests;
+
+/// <summary>
+/// "PageCityCityHallQuest": the city hall's quest board. Up to five cards of the player's quests, the decrees and
+/// military orders held, the title rank with the contribution still needed, a paid refresh that waits for every new
+/// quest before it redraws, and the depute dialog in which a depute writ hands a quest to deputies.
+/// </summary>
+public sealed class CityCityHallQuestUI : MenuPanel
+{
+    public const string PAGE_NAME = Const.Menu.PAGE_CITY_CITY_HALL_QUEST;
+    public const int MaxCards = 5, MAX_RANK_NUM = 9;
+
+    public UILabel? JunLingNumber, ZhengLingNumber, TitleValue, ContributionValue, CanLevelUpTitle;
+    public GameObject? WorldQuestRedPoint, JunLingButton, ZhengLingButton, LingObj, ButtonRefresh, TipObj, ButtonBack, QuestCardTemplate, ProgressStateObj;
+    public GameObject? QuestRoot;
+    public UISlider? SliderValue;
+    public PutOutPanel? PutOutPanelUI;
+
+    readonly List<QuestCardUI> mQuestCardUIs = [];
+    readonly List<long> mWaitingList = [];
+    bool mIsRefreshAck, mIsQuestListAck, mUpdateQuestCard = true, mRefreshing;
+    PlayerData? mPlayer;
+
+    /// <summary>The cards on the board, in the order of the player's quests.</summary>
+    public IReadOnlyList<QuestCardUI> QuestCards => mQuestCardUIs;
+
+    public bool IsRefreshing => mRefreshing;
+
+    static string T(string key) => LocalizationManager.Instance.text(key);
+
+    static void Bind(GameObject? go, Action click)
+    {
+        if (go != null) UIEventListener.Get(go).onClick = _ => click();
+    }
+
+    public override void _init_()
+    {
+        Bind(ButtonRefresh, onClickRefresh);
+        Bind(ButtonBack, onClickBack);
+        Bind(JunLingButton, () => OrderPrompt(ItemType.ITEM_MILITARY_ORDER, "LOC_ITEM_MILITARY_ORDER_NAME"));
+        Bind(ZhengLingButton, () => OrderPrompt(ItemType.ITEM_GOVERNMENT_DECREE, "LOC_ITEM_GOVERNMENT_DECREE_NAME"));
+        QuestCardTemplate?.SetActive(false);
+        PutOutPanelUI?.gameObject.SetActive(false);
+        base._init_();
+    }
+
+    public override void _prepare_()
+    {
+        mIsRefreshAck = mIsQuestListAck = mRefreshing = false;
+        mUpdateQuestCard = true;
+        mWaitingList.Clear();
+        Subscribe();
+        UpdateLingNumber();
+        UpdateUI();
+        UpdateTitle();
+        base._prepare_();
+    }
+
+    public override void _showEnd()
+    {
+        base._showEnd();
+        Game.Tutorial.TutorialSystem.Instance?.SetData(PAGE_NAME, "CityCityHallQuest", gameObject);
+        Game.Tutorial.TutorialSystem.Instance?.SendEvent(PAGE_NAME, "on_city_city_hall_quest_enter_quest_call_back", null);
+    }
+
+    public override void _submit_()
+    {
+        Unsubscribe();
+        foreach (var card in mQuestCardUIs) card.RemoveEvent();
+        base._submit_();
+    }
+
+    public override void _restore(ActionResult ret)
+    {
+        Subscribe();
+        base._restore(ret);
+    }
+
+    public override bool tryBack()
+    {
+        onClickBack();
+        return true;
+    }
+
+    void Subscribe()
+    {
+        Unsubscribe();
+        mPlayer = PlayerData.Instance;
+        if (mPlayer != null)
+        {
+            mPlayer.OnQuestChanged += OnQuestChanged;
+            mPlayer.OnItemsChanged += OnItemsChanged;
+        }
+        MenuManager.Instance.registerEvent(Const.UIEvents.EVENT_BUILDING_CITY_HALL_QUEST_UPDATE_LING_NUMBER, UpdateLingNumEvent);
+        MenuManager.Instance.registerEvent(Const.UIEvents.EVENT_CITY_CITY_HALL_QUEST_IS_QUEST_CHANGE, OnQuestChangedEvent);
+        MenuManager.Instance.registerEvent(Const.UIEvents.EVENT_CITY_CITY_HALL_QUEST_PUT_OUT_PANEL_INIT, OnInitPutOutPanelEvent);
+    }
+
+    void Unsubscribe()
+    {
+        if (mPlayer != null)
+        {
+            mPlayer.OnQuestChanged -= OnQuestChanged;
+            mPlayer.OnItemsChanged -= OnItemsChanged;
+            mPlayer.OnQuestListAction -= onQuestListAck;
+            mPlayer.OnQuestInfoAction -= onQuestInfoAck;
+        }
+        mPlayer = null;
+        MenuManager.Instance.unregisteEvent(Const.UIEvents.EVENT_BUILDING_CITY_HALL_QUEST_UPDATE_LING_NUMBER, UpdateLingNumEvent);
+        MenuManager.Instance.unregisteEvent(Const.UIEvents.EVENT_CITY_CITY_HALL_QUEST_IS_QUEST_CHANGE, OnQuestChangedEvent);
+        MenuManager.Instance.unregisteEvent(Const.UIEvents.EVENT_CITY_CITY_HALL_QUEST_PUT_OUT_PANEL_INIT, OnInitPutOutPanelEvent);
+    }
+
+    void UpdateLingNumEvent(EventArgs _) => UpdateLingNumber();
+
+    void OnItemsChanged(List<long> ids, List<long> lowered) => UpdateLingNumber();
+
+    // Tells the sender that the board is open.
+    void OnQuestChangedEvent(EventArgs args)
+    {
+        if (args is Const.SubBuildingEnterArgs enter) enter.enter = true;
+    }
+
+    void OnInitPutOutPanelEvent(EventArgs args)
+    {
+        if (args is not Const.InitPutOutPanel init || PutOutPanelUI == null) return;
+        PutOutPanelUI.Init(init.propData, init.questID);
+        PutOutPanelUI.gameObject.SetActive(true);
+    }
+
+    /// <summary>The first stack of each order item: "x" and its number.</summary>
+    public void UpdateLingNumber()
+    {
+        static string Count(ItemType type) => "x" + ((PlayerData.Instance?.GetPropListOfType(type) is { Count: > 0 } held ? held[0].Number : 0).ToString(CultureInfo.InvariantCulture));
+        if (JunLingNumber != null) JunLingNumber.text = Count(ItemType.ITEM_MILITARY_ORDER);
+        if (ZhengLingNumber != null) ZhengLingNumber.text = Count(ItemType.ITEM_GOVERNMENT_DECREE);
+    }
+
+    static void OrderPrompt(ItemType type, string nameKey)
+    {
+        if (ItemPropTable.Instance.find(r => r.Type == type) is not { } row) return;
+        var held = PlayerData.Instance?.GetPropListOfType(type) ?? [];
+        var tip = held.Count == 0 || held[0].Number < 1
+            ? string.Format(CultureInfo.InvariantCulture, T("LOC_UI_COMMON_CITYTASK_NO_ENOUGH"), T(nameKey)) : T(nameKey);
+        MenuHelper.ShowFeaturePage(Const.Menu.PAGE_WING_MESSAGEBOX_UI, new NoEnoughItem { TipStr = tip, Data = row });
+    }
+
+    /// <summary>The title rank's name, the contribution still needed for the next rank and its bar.</summary>
+    public void UpdateTitle()
+    {
+        if (PlayerData.Instance is not { } player) return;
+        if (TitleRankTableCustom.findByLevel(TitleRankTable.Instance, player.RankId) is { } rank && TitleValue != null) TitleValue.text = T(rank.RankName);
+        if (TitleRankTableCustom.findByLevel(TitleRankTable.Instance, player.RankId + 1) is { } next)
+        {
+            long e = next.Exp;
+            if (ContributionValue != null) ContributionValue.text = (e - player.Contribution).ToString(CultureInfo.InvariantCulture);
+            if (SliderValue != null) SliderValue.value = e <= 0 ? 1 : Math.Clamp((float)player.Contribution / e, 0, 1);
+            ProgressStateObj?.SetActive(player.Contribution < e);
+            if (CanLevelUpTitle != null)
+            {
+                CanLevelUpTitle.text = T("LOC_UI_FONT_SANS_QUEST_RANK_CAN_LEVELUP");
+                CanLevelUpTitle.gameObject.SetActive(player.Contribution >= e);
+            }
+            return;
+        }
+        if (TitleRankTableCustom.findByLevel(TitleRankTable.Instance, MAX_RANK_NUM) is { } top)
+        {
+            if (SliderValue != null) SliderValue.value = top.Exp <= 0 ? 1 : Math.Clamp((float)player.Contribution / top.Exp, 0, 1);
+            if (ContributionValue != null) ContributionValue.text = (top.Exp - player.Contribution).ToString(CultureInfo.InvariantCulture);
+        }
+        if (CanLevelUpTitle != null)
+        {
+            CanLevelUpTitle.text = T("LOC_UI_FONT_SANS_QUEST_MAX_RANK");
+            CanLevelUpTitle.gameObject.SetActive(true);
+        }
+        ProgressStateObj?.SetActive(false);
+    }
+
+    /// <summary>One card for each of the first five quests that are no open put-out quest, in the player's order.</summary>
+    public void UpdateUI()
+    {
+        foreach (var card in mQuestCardUIs)
+        {
+            card.RemoveEvent();
+            Engine.Object.Destroy(card.gameObject);
+        }
+        mQuestCardUIs.Clear();
+        if (PlayerData.Instance is not { } player || QuestCardTemplate == null || QuestRoot == null) return;
+        foreach (var quest in player.Quest)
+        {
+            if (quest.IsRewardQuest && !quest.IsDone()) continue;
+            if (!IsCityQuest(quest) || mQuestCardUIs.Count >= MaxCards) continue;
+            var go = Engine.Object.Instantiate(QuestCardTemplate, QuestRoot.transform);
+            go.name = mQuestCardUIs.Count.ToString(CultureInfo.InvariantCulture);
+            go.transform.localPosition = new System.Numerics.Vector3(-620 + 310 * mQuestCardUIs.Count, 0, 0);
+            go.SetActive(true);
+            var card = go.GetComponent<QuestCardUI>()!;
+            card.init(quest, false);
+            mQuestCardUIs.Add(card);
+        }
+        WorldQuestRedPoint?.SetActive(player.Quest.Any(q => q.CanSubmit() && !q.IsRewardQuest && IsCityQuest(q)));
+    }
+
+    /// <summary>The quests the city hall hands out and takes back.</summary>
+    public static bool IsCityQuest(LocalQuestData quest) => quest.QuestType is NetMsg.QuestType.ConstructAgriculture or NetMsg.QuestType.ConstructBusiness
+        or NetMsg.QuestType.ConstructMilitary or NetMsg.QuestType.ConscriptionQuest or NetMsg.QuestType.HandInItem or NetMsg.QuestType.Collection;
+
+    void OnQuestChanged(LocalQuestData quest)
+    {
+        if (!mUpdateQuestCard) return;
+        for (int i = mQuestCardUIs.Count - 1; i >= 0; i--)
+            if (mQuestCardUIs[i].QuestUid == quest.UID)
+            {
+                mQuestCardUIs[i].init(quest, false);
+                return;
+            }
+        // A quest that has no card yet (a new offer) takes a free place on the board.
+        if (IsCityQuest(quest) && mQuestCardUIs.Count < MaxCards) UpdateUI();
+    }
+
+    void onClickBack() =>
+        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_BACK_TO_CITY_HALL_ENTRY, new Const.CityHallSwitchPanel(Const.Menu.PAGE_CITY_CITY_HALL_ENTRY, null, null));
+
+    /// <summary>A paid refresh: with the gold for it the offers are replaced; without, the gold prompt.</summary>
+    public void onClickRefresh()
+    {
+        var row = QuestQuestCommonInfoTable.Instance.find(_ => true);
+        var type = row?.RefreshCostType ?? CurrencyType.GOLD;
+        if (PlayerData.Instance is { } player && Util.sHasEnoughMoney(new PlayerHoldings(player), type, row?.RefreshCostMoney ?? 0))
+            Refresh();
+        else
+            MenuHelper.ShowMessageBoxConfirmByCurrencyType(type);
+    }
+
+    void Refresh()
+    {
+        if (PlayerData.Instance is not { } player) return;
+        mIsRefreshAck = mIsQuestListAck = false;
+        mWaitingList.Clear();
+        mRefreshing = true;
+        MenuHelper.ShowWaiting();
+        player.OnQuestListAction -= onQuestListAck;
+        player.OnQuestInfoAction -= onQuestInfoAck;
+        player.OnQuestListAction += onQuestListAck;
+        player.OnQuestInfoAction += onQuestInfoAck;
+        NetHelper.reqRefreshQuest(onRefreshQuestAck);
+    }
+
+    void onRefreshQuestAck(NetRpc rpc) =>
+        OnRefreshAnswered(rpc.Response is { } reply && Util.CheckError(reply) == ErrCode.ErrorCode.NoError && reply.GetData<RefreshQuestAck>() is { Success: true });
+
+    /// <summary>The realm's answer to the refresh: a refused one brings no new list, so only the answer is waited for.</summary>
+    public void OnRefreshAnswered(bool success)
+    {
+        if (!success) mIsQuestListAck = true;
+        mIsRefreshAck = true;
+        CheckRefreshEnd();
+    }
+
+    void onQuestListAck(object message)
+    {
+        if (message is NetMessage { Error: ErrCode.ErrorCode.NoError } list && list.GetData<QuestListAck>() is { } ack)
+        {
+            mWaitingList.AddRange(ack.QuestList.Select(u => (long)u));
+            mUpdateQuestCard = false;
+        }
+        mIsQuestListAck = true;
+        CheckRefreshEnd();
+    }
+
+    void onQuestInfoAck(object message)
+    {
+        if (message is not NetMessage { Error: ErrCode.ErrorCode.NoError } info || info.GetData<QuestInfoAck>() is not { } ack)
+            mWaitingList.Clear();
+        else
+            mWaitingList.Remove((long)ack.Uid);
+        CheckRefreshEnd();
+    }
+
+    void CheckRefreshEnd()
+    {
+        if (!mIsRefreshAck || !mIsQuestListAck || mWaitingList.Count > 0) return;
+        mUpdateQuestCard = true;
+        mRefreshing = false;
+        if (PlayerData.Instance is { } player)
+        {
+            player.OnQuestListAction -= onQuestListAck;
+            player.OnQuestInfoAction -= onQuestInfoAck;
+        }
+        UpdateUI();
+        UpdateLingNumber();
+        MenuHelper.HideWaiting();
+    }
+}

@@ -1,0 +1,129 @@
+using System.Collections;
+using ConfigData;
+using Engine;
+using Engine.UI;
+using Game.App.Audio;
+using AudioBus = Game.App.Audio.AudioBus;
+using Game.App.Level;
+using Game.UI;
+using Game.World;
+
+namespace Game.City.Scene;
+
+/// <summary>
+/// Enters a city by loading its scene and the scene "CityUI" on top of the world, behind the loading cloud, with the
+/// world's cameras off and its render settings kept; leaves it by unloading both and putting the world back as it was.
+/// The ends of both are the world events of entering and leaving a city.
+/// </summary>
+public sealed class CityLoading : GoSingleton2<CityLoading>
+{
+    public const string CityUIScene = "CityUI";
+
+    /// <summary>Seconds between the city's render settings, the cloud starting to lift and the city page.</summary>
+    public const float RevealStep = 0.1f;
+
+    /// <summary>Seconds after the world's settings are put back before the cloud lifts.</summary>
+    public const float RestoreStep = 0.2f;
+
+    public AdditiveSceneRenderSetting? LastSetting;
+
+    bool mIsShowed;
+    WorldCityCityData? mCityData;
+    readonly List<Camera> mCameraList = [];
+    AudioBus mBusType;
+
+    public bool IsShowed => mIsShowed;
+
+    public AudioBus BusType => mBusType;
+
+    /// <summary>The cameras the city switched off, in the order they are switched on again.</summary>
+    public IReadOnlyList<Camera> SwitchedOff => mCameraList;
+
+    public override void _init()
+    {
+        Engine.Object.DontDestroyOnLoad(gameObject);
+        LastSetting = gameObject.GetComponent<AdditiveSceneRenderSetting>() ?? gameObject.AddComponent<AdditiveSceneRenderSetting>();
+    }
+
+    /// <summary>The bus a city scene plays on: the small city's, the middle city's, or the large city's.</summary>
+    public static AudioBus BusOf(string? scene) => scene switch
+    {
+        "City3" => AudioBus.CITYSMALL,
+        "City1" => AudioBus.CITYMIDDLE,
+        _ => AudioBus.CITY,
+    };
+
+    public void Show(WorldCityCityData city)
+    {
+        if (mIsShowed) return;
+        CityScenes.Register();
+        // A city whose row names no scene this client can build is not entered.
+        if (!SceneRegistry.Contains(city.CityScene)) return;
+        mIsShowed = true;
+        mCityData = city;
+        Cloud(() => StartCoroutine(Loading(city)));
+    }
+
+    public void Hide()
+    {
+        if (!mIsShowed) return;
+        mIsShowed = false;
+        MenuManager.Instance.hidePage(Const.Menu.PAGE_CITY, _ => Cloud(() => StartCoroutine(Unloading())), true);
+    }
+
+    static void Cloud(Action then)
+    {
+        if (UILoadingCloud.Instance is { } cloud && cloud) cloud.Show(then, true);
+        else then();
+    }
+
+    static IEnumerator LoadAdditive(string scene)
+    {
+        var done = false;
+        DynamicSceneLoader.LoadSceneAsync(scene, LoadSceneMode.Additive, () => done = true);
+        while (!done) yield return null;
+    }
+
+    IEnumerator Loading(WorldCityCityData city)
+    {
+        LastSetting?.CopyFromScene();
+        mCameraList.Clear();
+        foreach (var camera in Camera.allCameras)
+        {
+            if (camera.GetComponent<UICamera>() != null || !camera.gameObject.activeInHierarchy) continue;
+            mCameraList.Add(camera);
+            camera.gameObject.SetActive(false);
+        }
+        yield return LoadAdditive(city.CityScene);
+        yield return LoadAdditive(CityUIScene);
+        mBusType = BusOf(city.CityScene);
+        AudioManager.Instance.EnterAudioBus(mBusType, "");
+        while (CityController.Instance == null) yield return null;
+        var controller = CityController.Instance;
+        controller.init(city);
+        while (!controller.IsLoadingDone) yield return null;
+        controller.Settings?.CopyToScene();
+        yield return new WaitForSecondsRealtime(RevealStep);
+        if (UILoadingCloud.Instance is { } cloud && cloud) cloud.Hide(null);
+        yield return new WaitForSecondsRealtime(RevealStep);
+        MenuManager.Instance.showPage(Const.Menu.PAGE_CITY, null, null, true);
+        controller.EnterCity();
+    }
+
+    IEnumerator Unloading()
+    {
+        AudioManager.Instance.LeaveAudioBus(mBusType);
+        yield return DynamicSceneLoader.UnloadSceneAsync(CityUIScene);
+        if (mCityData != null) yield return DynamicSceneLoader.UnloadSceneAsync(mCityData.CityScene);
+        yield return MemoryStrategy.ReleaseMemory();
+        foreach (var camera in mCameraList)
+            if (camera != null) camera.gameObject.SetActive(true);
+        mCameraList.Clear();
+        LastSetting?.CopyToScene();
+        yield return new WaitForSecondsRealtime(RestoreStep);
+        var id = mCityData?.ID ?? 0;
+        void Left() => WorldEventCenter.Instance.TriggerEvent(WorldEventType.WORLD_EVENT_LEAVE_CITY, id);
+        if (UILoadingCloud.Instance is { } cloud && cloud) cloud.Hide(Left);
+        else Left();
+    }
+}

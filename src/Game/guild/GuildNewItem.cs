@@ -1,0 +1,19 @@
+using Engine.UI;
+using Game.Model;
+using Game.UI;
+
+namespace Game.Guild;
+
+/// <summary>One line of the guild's news: what happened, and when.</summary>
+public sealed class GuildNewItem : UIComponentBase
+{
+    public UILabel? Text, TimeLabel;
+
+    public void Init(LGuildHisInfo entry)
+    {
+        if (Text != null)
+            Text.text = Util.GetMsgToHistoryList(entry.Type, entry.Param);
+        if (TimeLabel != null)
+            TimeLabel.text = Util.GetTime(entry.TimeStamp);
+    }
+}

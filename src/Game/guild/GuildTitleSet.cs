@@ -1,0 +1,166 @@
+using System.Globalization;
+using ConfigData;
+using Engine;
+using Engine.UI;
+using Game.App;
+using Game.Net;
+using Game.UI;
+using NetMsg;
+using PlayerData = Game.Model.PlayerData;
+
+namespace Game.Guild;
+
+/// <summary>
+/// "PageGuildTitleSet": gives the chosen member one of the four titles, each with its posts taken against the
+/// level's limit. A title as high as the player's own is only the president's to give (giving the presidency hands the
+/// guild over); a full post opens the replace panel, where a holder is made a member to free the post.
+/// </summary>
+public sealed class GuildTitleSet : MenuPanel
+{
+    public const string PAGE_NAME = Const.Menu.PAGE_GUILD_TITLE_SET;
+
+    /// <summary>The members as the member list had them, and the member whose title changes.</summary>
+    public sealed record Data(SCQueryGuildMemberAck Members, uint TargetId);
+
+    public GameObject? SetObj, ChangeObj, CloseBtn;
+    public GameObject?[] TitleButtons = new GameObject?[4];
+    public UILabel?[] TitleDocs = new UILabel?[4];
+    public UILabel?[] TitleNames = new UILabel?[4];
+    public GameObject?[] HolderButtons = new GameObject?[3];
+    public UILabel?[] HolderNames = new UILabel?[3];
+
+    public readonly int[] mTaken = new int[4], mLimit = new int[4];
+    public uint _targetId, _targetLastTitle, _selectTitle = (uint)GuildTitleType.EnumGuildTitleTypeNormal;
+    public readonly List<GuildMemberInfo> mGuildList = [];
+    private readonly List<GuildMemberInfo> mHolders = [];
+
+    static string T(string key) => LocalizationManager.Instance.text(key);
+
+    public override void _init_()
+    {
+        for (int i = 0; i < TitleButtons.Length; i++)
+            if (TitleButtons[i] is { } b)
+            {
+                uint title = (uint)(i + 1);
+                UIEventListener.Get(b).onClick = _ => SendChangeTitle(title);
+            }
+        for (int i = 0; i < HolderButtons.Length; i++)
+            if (HolderButtons[i] is { } b)
+            {
+                int slot = i;
+                UIEventListener.Get(b).onClick = _ => OnClickChangeItem(slot);
+            }
+        if (CloseBtn != null)
+            UIEventListener.Get(CloseBtn).onClick = _ => MenuManager.Instance.hidePage(PAGE_NAME, null, true);
+        base._init_();
+    }
+
+    public override void _prepare_()
+    {
+        SetPanel(change: false);
+        mGuildList.Clear();
+        Array.Clear(mTaken);
+        if (mInitialData is Data data)
+        {
+            mGuildList.AddRange(data.Members.MemberList);
+            _targetId = data.TargetId;
+        }
+        _selectTitle = (uint)GuildTitleType.EnumGuildTitleTypeNormal;
+        foreach (var m in mGuildList)
+        {
+            if (m.GuildTitle is >= 1 and <= 3)
+                mTaken[m.GuildTitle - 1]++;
+            if (m.Info?.UserId == _targetId)
+                _targetLastTitle = m.GuildTitle;
+        }
+        var level = PlayerData.Instance?.LGData.LegionGuildInfo is { } g ? GuildLevelDataTable.Instance.find(r => r.Level == g.legionLevel) : null;
+        var posts = level?.PositionNumber ?? [];
+        (mLimit[0], mLimit[1], mLimit[2]) = (1, posts.Length > 0 ? posts[0] : 0, posts.Length > 1 ? posts[1] : 0);
+        for (int i = 0; i < 4; i++)
+        {
+            if (TitleNames[i] is { } name && GuildPositionDataTable.Instance.find(r => r.Position == i + 1) is { } row)
+                name.text = T(row.Name);
+            if (TitleDocs[i] is { } doc)
+                doc.text = mLimit[i] != 0 ? string.Format(CultureInfo.InvariantCulture, "({0}/{1})", mTaken[i], mLimit[i]) : "";
+        }
+        base._prepare_();
+    }
+
+    public void SetPanel(bool change)
+    {
+        SetObj?.SetActive(!change);
+        ChangeObj?.SetActive(change);
+    }
+
+    static uint MyTitle => PlayerData.Instance?.LGData.MGuildMemberInfo.guildTitle ?? 0;
+
+    public void SendChangeTitle(uint title)
+    {
+        uint me = MyTitle;
+        if (me >= title && me != (uint)GuildTitleType.EnumGuildTitleTypePresident)
+        {
+            MenuHelper.ShowMessageBoxPage(T("LOC_ERROR_CODE_INVALID_PRIVILEGE"), null);
+            return;
+        }
+        if (title == _targetLastTitle)
+        {
+            MenuHelper.ShowMessageBoxPage(T("LOC_UI_GUILDSETTITLE_TARGET_MEMBER_IS_IN_POSITION"), null);
+            return;
+        }
+        _selectTitle = title;
+        if (title is 2 or 3 && mTaken[title - 1] >= mLimit[title - 1])
+        {
+            ShowHolders(title);
+            return;
+        }
+        MenuHelper.ShowMessageBoxConfirmPage(string.Format(CultureInfo.InvariantCulture, T("LOC_UI_GUILDSETTITLE_SET_TO_ASK"), Util.GetTitle((int)title)), yes =>
+        {
+            if (yes)
+                SetTitle(_targetId, title, null);
+        });
+    }
+
+    void ShowHolders(uint title)
+    {
+        SetPanel(change: true);
+        mHolders.Clear();
+        mHolders.AddRange(mGuildList.Where(m => m.GuildTitle == title));
+        for (int i = 0; i < HolderButtons.Length; i++)
+        {
+            HolderButtons[i]?.SetActive(i < mHolders.Count);
+            if (i < mHolders.Count && HolderNames[i] is { } label)
+                label.text = Util.GetNickName(mHolders[i].Info?.Name ?? "");
+        }
+    }
+
+    /// <summary>Frees the post: the holder becomes a member, then the chosen member takes the title.</summary>
+    public void OnClickChangeItem(int slot)
+    {
+        if (!(MyTitle < _selectTitle || MyTitle == (uint)GuildTitleType.EnumGuildTitleTypePresident))
+        {
+            MenuHelper.ShowMessageBoxPage(T("LOC_ERROR_CODE_INVALID_PRIVILEGE"), null);
+            return;
+        }
+        if (slot >= mHolders.Count || mHolders[slot].Info is not { } holder)
+            return;
+        SetTitle(holder.UserId, (uint)GuildTitleType.EnumGuildTitleTypeNormal, () => SetTitle(_targetId, _selectTitle, null));
+    }
+
+    void SetTitle(uint target, uint title, Action? then) =>
+        GuildCall.Send(cb => NetHelper.reqCSGuildChangeTitleReq(target, (GuildTitleType)title, cb), _ =>
+        {
+            if (then != null)
+            {
+                then();
+                return;
+            }
+            MenuHelper.ShowMessageBoxPage(T("LOC_UI_GUILDSETTITLE_CHANGE_SUCCESS"), null);
+            MenuManager.Instance.hidePage(PAGE_NAME, null, true);
+        });
+
+    public override bool tryBack()
+    {
+        MenuManager.Instance.hidePage(PAGE_NAME, null, true);
+        return true;
+    }
+}

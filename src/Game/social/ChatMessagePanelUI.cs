@@ -1,0 +1,143 @@
+using Engine;
+using Engine.UI;
+using Game.Model;
+using NetMsg;
+using Object = Engine.Object;
+using PlayerData = Game.Model.PlayerData;
+using Vector3 = System.Numerics.Vector3;
+
+namespace Game.Social;
+
+/// <summary>
+/// The message list of the chat page: one frame per message, newest at the bottom, made from the page's two templates
+/// (a player's message and a system line). Frames are made in the frame after their message arrives, all of that
+/// frame's together, then the list scrolls to the newest unless the player holds it (a drag locks it).
+/// </summary>
+public sealed class ChatMessagePanelUI : MonoBehaviour
+{
+    /// <summary>Frames kept in the list; the oldest goes first.</summary>
+    public const int MaxFrames = 50;
+
+    /// <summary>The widest text of a frame, in design units.</summary>
+    public const int TextWidth = 1000;
+
+    public UIScrollView? ScrollView;
+    public GameObject? Content;
+    public TextMessageFrame? PlayerTemplate, SystemTemplate;
+    public UILabel? TipLabel;
+
+    readonly Queue<ChatMessage> mQueue = new();
+    readonly List<TextMessageFrame> mFrames = [];
+    float mBottom;
+    int mUnseen;
+
+    /// <summary>Set while the player holds the list; new frames then wait below and the tip counts them.</summary>
+    public bool IsLock { get; set; }
+
+    public IReadOnlyList<TextMessageFrame> Frames => mFrames;
+
+    public void OnReceiveMessage(ChatMessage message) => mQueue.Enqueue(message);
+
+    /// <summary>Removes every frame and what waits to become one.</summary>
+    public void Fini()
+    {
+        mQueue.Clear();
+        foreach (var f in mFrames)
+            Object.Destroy(f.gameObject);
+        mFrames.Clear();
+        mBottom = 0;
+        mUnseen = 0;
+        if (TipLabel) TipLabel!.gameObject.SetActive(false);
+        ScrollView?.ResetPosition();
+    }
+
+    /// <summary>Clears the listed mark of a channel's latest messages, so that a rebuilt list takes them again.</summary>
+    public static void ResetMostRecentMessage(ChatType channel)
+    {
+        foreach (var m in PlayerData.MostRecentMessage(channel, ChatUI.LIST_COUNT))
+            m.Used = false;
+    }
+
+    protected override void Update()
+    {
+        if (mQueue.Count == 0)
+            return;
+        var mine = false;
+        var player = PlayerData.Instance;
+        while (mQueue.TryDequeue(out var message))
+        {
+            Add(message);
+            mine |= message.Info.UserId != 0 && player != null && message.Info.UserId == (uint)player.PlayerId;
+        }
+        while (mFrames.Count > MaxFrames)
+            RemoveOldest();
+        if (mine)
+            IsLock = false;
+        if (IsLock)
+            return;
+        ScrollToNewest();
+    }
+
+    void Add(ChatMessage message)
+    {
+        var system = message.IsSystemLine;
+        var template = system ? SystemTemplate : PlayerTemplate;
+        if (!template || !Content)
+            return;
+        var go = Object.Instantiate(template!.gameObject, Content!.transform);
+        go.name = "Message";
+        go.SetActive(true);
+        var frame = go.GetComponent<TextMessageFrame>()!;
+        if (system)
+            frame.InitSystemMessage(message.Message, message.obj, TextWidth);
+        else
+            frame.InitMessage(message.Info, message.IsVoiceMsg ? "..." : message.Message, TextWidth);
+        go.transform.localPosition = new Vector3(0, -mBottom, 0);
+        mBottom += frame.Height;
+        mFrames.Add(frame);
+        if (IsLock)
+            ShowTip(++mUnseen);
+    }
+
+    void RemoveOldest()
+    {
+        var first = mFrames[0];
+        mFrames.RemoveAt(0);
+        var shift = first.Height;
+        Object.Destroy(first.gameObject);
+        foreach (var f in mFrames)
+            f.transform.localPosition += new Vector3(0, shift, 0);
+        mBottom -= shift;
+    }
+
+    void ShowTip(int count)
+    {
+        if (!TipLabel) return;
+        TipLabel!.gameObject.SetActive(true);
+        TipLabel.text = string.Format(System.Globalization.CultureInfo.InvariantCulture, Game.App.LocalizationManager.Instance.text("LOC_UI_CHATMESSAGEPANEL_NEW_MESSAGE"), count);
+    }
+
+    /// <summary>The tip was tapped: the list lets go and shows the newest line.</summary>
+    public void OnCheckNewMessage(GameObject go)
+    {
+        IsLock = false;
+        ScrollToNewest();
+    }
+
+    public void OnDragStarted() => IsLock = true;
+
+    void ScrollToNewest()
+    {
+        mUnseen = 0;
+        if (TipLabel) TipLabel!.gameObject.SetActive(false);
+        if (ScrollView is not { } view)
+            return;
+        view.InvalidateBounds();
+        // A list taller than its view shows its bottom; a shorter one stands at the top.
+        var clip = view.GetComponent<UIPanel>()?.baseClipRegion.W ?? 0;
+        if (mBottom > clip)
+            view.SetDragAmount(0, 1, false);
+        else
+            view.ResetPosition();
+    }
+}

@@ -1,0 +1,130 @@
+using Engine;
+using Engine.UI;
+using Game.Model;
+using Game.UI;
+using NetMsg;
+using Object = Engine.Object;
+using PlayerData = Game.Model.PlayerData;
+using Vector3 = System.Numerics.Vector3;
+
+namespace Game.Social;
+
+/// <summary>
+/// The chat strip "PageChatWorld" over the main screen: the five latest lines of all channels with their channel tags,
+/// the newest at the bottom; a tap opens the chat page. However many lines arrive in a frame, the frame makes them in
+/// one pass and keeps the newest five.
+/// </summary>
+public sealed class ChatPreviewUI : MenuPanel
+{
+    public const string PAGE_NAME = "PageChatWorld";
+
+    /// <summary>Lines the strip shows.</summary>
+    public const int LINES = 5;
+
+    public const float LINE_HEIGHT = 34;
+
+    public GameObject? Bg, message_template, MessageTable;
+
+    readonly Queue<ChatMessage> messageQueue = new();
+    readonly List<GameObject> textMessageFrameList = [];
+    bool isFini;
+
+    public IReadOnlyList<GameObject> Lines => textMessageFrameList;
+
+    public override void _init_()
+    {
+        // The strip comes up with the world: from then on the chat manager follows the war mode and the national room.
+        ChatManager.Ensure();
+        if (Bg)
+            UIEventListener.Get(Bg!).onClick = onClickChatBg;
+        base._init_();
+    }
+
+    public override void _prepare_()
+    {
+        PlayerData.OnNewMessageCallback += onNewChatMessage;
+        Fini();
+        InitMsg();
+        base._prepare_();
+    }
+
+    public override void _submit_()
+    {
+        PlayerData.OnNewMessageCallback -= onNewChatMessage;
+        base._submit_();
+    }
+
+    public override void _restore(ActionResult ret)
+    {
+        Fini();
+        InitMsg();
+        ret(ActionResultType.SUCCESS);
+    }
+
+    /// <summary>A war line is shown only in war mode.</summary>
+    public void onNewChatMessage(ChatMessage msgack)
+    {
+        if (msgack.Channel == ChatType.ForceWarChat && !(ChatManager.Instance?.IsInWar ?? false))
+            return;
+        messageQueue.Enqueue(msgack);
+    }
+
+    public void InitMsg()
+    {
+        foreach (var m in PlayerData.MostRecentAllMessage(LINES))
+        {
+            m.Used = false;
+            onNewChatMessage(m);
+        }
+    }
+
+    public void Fini()
+    {
+        isFini = true;
+        messageQueue.Clear();
+        foreach (var line in textMessageFrameList)
+            Object.Destroy(line);
+        textMessageFrameList.Clear();
+        isFini = false;
+    }
+
+    protected override void Update()
+    {
+        if (messageQueue.Count == 0)
+            return;
+        // Only the newest five of what waits can stay: older ones are not made at all.
+        while (messageQueue.Count > LINES)
+            messageQueue.Dequeue();
+        while (messageQueue.TryDequeue(out var m))
+            CreateMessageFrame(m);
+        while (!isFini && textMessageFrameList.Count > LINES)
+        {
+            Object.Destroy(textMessageFrameList[0]);
+            textMessageFrameList.RemoveAt(0);
+        }
+        for (var i = 0; i < textMessageFrameList.Count; i++)
+            textMessageFrameList[i].transform.localPosition = new Vector3(0, -LINE_HEIGHT * (i + LINES - textMessageFrameList.Count), 0);
+    }
+
+    public void CreateMessageFrame(ChatMessage msg)
+    {
+        if (!message_template || !MessageTable)
+            return;
+        var line = Object.Instantiate(message_template!, MessageTable!.transform);
+        line.name = "Line";
+        var system = msg.IsSystemLine;
+        var channel = system ? ChatType.SystemChat : msg.Channel;
+        if (line.GetComponent<UISprite>() is { } tag)
+            tag.color = ChatChannels.GetTagColor(channel);
+        if (line.transform.Find("Label")?.GetComponent<UILabel>() is { } caption)
+            caption.text = ChatChannels.GetTagString(channel);
+        if (line.transform.Find("text")?.GetComponent<UILabel>() is { } text)
+            text.text = system ? msg.Message
+                : msg.IsVoiceMsg ? string.Format(System.Globalization.CultureInfo.InvariantCulture, Game.App.LocalizationManager.Instance.text("LOC_UI_CHATPREVIEWUI_CLICK_SHOW_VOICE_MSG"), Protocol.Text.PlayerText.Escape(Util.GetNickName(msg.Info.Name)))
+                : ChatChannels.PlayerLine(msg.Info, msg.Message);
+        line.SetActive(true);
+        textMessageFrameList.Add(line);
+    }
+
+    public void onClickChatBg(GameObject go) => MenuManager.Instance.showPage(ChatUI.PAGE_NAME, null, null, true);
+}

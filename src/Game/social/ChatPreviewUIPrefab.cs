@@ -1,0 +1,35 @@
+using Engine;
+using Engine.UI;
+using Game.UI;
+
+namespace Game.Social;
+
+/// <summary>Builds "PageChatWorld": a dark strip at the bottom left of the screen holding five tagged lines.</summary>
+public static class ChatPreviewUIPrefab
+{
+    public const int Layer = 1, Width = 760, Height = 190;
+
+    public static GameObject Build()
+    {
+        var common = PagePrefabKit.Common;
+        var (root, content, page) = PagePrefabKit.Page<ChatPreviewUI>(ChatPreviewUI.PAGE_NAME, Layer, 5);
+        // The strip takes taps on itself only: the rest of the screen stays the map's.
+        Engine.Object.DestroyImmediate(root.transform.Find(MenuPanel.NODE_BLOCK)!.gameObject);
+        var x = -960 + Width / 2f + 20;
+        var y = -540 + Height / 2f + 20;
+        var bg = UIBuild.Sprite(content, "Bg", common, "panel_ink", width: Width, height: Height, x: x, y: y, depth: 1, UISpriteType.Sliced);
+        bg.color = bg.color with { a = 0.7f };
+        bg.gameObject.AddComponent<UICollider>();
+        page.Bg = bg.gameObject;
+        var table = UIBuild.Child(content, "MessageTable", x - Width / 2f + 16, y + Height / 2f - 26);
+        page.MessageTable = table;
+        var tag = UIBuild.Sprite(table, "message_template", common, "panel_paper", width: 70, height: 28, x: 35, y: 0, depth: 2, UISpriteType.Sliced);
+        UIBuild.Label(tag.gameObject, "Label", "", size: 18, x: 0, y: 0, width: 64, height: 24, depth: 3, UIPalette.GoldPale, UIResources.bold);
+        var text = UIBuild.Label(tag.gameObject, "text", "", size: 22, x: 45, y: 0, width: Width - 110, height: 30, depth: 3, UIPalette.GoldPale, UIResources.regular, UITextAlignment.Left);
+        text.pivot = UIWidgetPivot.Left;
+        text.overflowMethod = UILabelOverflow.ClampContent;
+        page.message_template = tag.gameObject;
+        tag.gameObject.SetActive(false);
+        return root;
+    }
+}

@@ -1,0 +1,127 @@
+using Engine;
+using Engine.UI;
+using Game.App;
+using Game.UI;
+
+namespace Game.Social;
+
+/// <summary>
+/// Builds "PageChat": a wide parchment board with the channel tabs down its left, the message list in the middle and
+/// the input with its send button (or the reason the player may not talk) along the bottom.
+/// </summary>
+public static class ChatUIPrefab
+{
+    public const int Layer = 6, Width = 1500, Height = 900;
+
+    static string T(string key) => LocalizationManager.Instance.text(key);
+
+    public static GameObject Build()
+    {
+        var common = PagePrefabKit.Common;
+        var (root, content, page) = PagePrefabKit.Page<ChatUI>(ChatUI.PAGE_NAME, Layer, 20);
+        page.BackCollider = PagePrefabKit.Veil(content, 0.55f).gameObject;
+        var (frame, _) = PagePrefabKit.Box(content, Width, Height, T("LOC_UI_CHATUI_TITLE"));
+        var board = frame.gameObject;
+        frame.gameObject.AddComponent<UICollider>();
+        page.ButtonClose = UIBuild.Button(board, "ButtonClose", common, "btn", "X", textSize: 28, x: Width / 2f - 50, y: Height / 2f - 50, width: 64, height: 56, depth: 8).gameObject;
+
+        // The tabs: a template copied once per channel, down the left edge.
+        var tabs = UIBuild.Child(board, "ChannelTabRoot", -Width / 2f + 130, Height / 2f - 130);
+        page.ChannelTabRoot = tabs.transform;
+        var tabButton = UIBuild.Button(board, "ChannelTabTemplate", common, "btn", x: 0, y: 0, width: 200, height: 90, depth: 4);
+        var tab = tabButton.gameObject.AddComponent<ChatChannelTabUI>();
+        tab.Text = UIBuild.Label(tabButton.gameObject, "Text", "", size: 28, x: 0, y: 0, width: 180, height: 44, depth: 6, UIPalette.GoldPale, UIResources.bold);
+        var mark = UIBuild.Sprite(tabButton.gameObject, "select", common, "frame_lacquer", width: 212, height: 100, x: 0, y: 0, depth: 5, UISpriteType.Sliced);
+        tab.select = mark.gameObject;
+        page.ChannelTabTemplate = tabButton.gameObject;
+        tabButton.gameObject.SetActive(false);
+
+        // The list: a clipped scrolling panel right of the tabs; frames stack downwards from its top.
+        var listWidth = Width - 330;
+        var listHeight = Height - 250;
+        var listX = 115f;
+        var listTop = Height / 2f - 90;
+        var back = UIBuild.Sprite(board, "ListBg", common, "panel_paper", width: listWidth, height: listHeight, x: listX, y: listTop - listHeight / 2f, depth: 2, UISpriteType.Sliced);
+        back.gameObject.AddComponent<UICollider>();
+        back.gameObject.AddComponent<UIDragScrollView>();
+        var panelNode = UIBuild.Panel(board, "MessagePanel", 21);
+        var clip = panelNode.GetComponent<UIPanel>()!;
+        clip.clipping = UIClipping.SoftClip;
+        clip.baseClipRegion = new System.Numerics.Vector4(listX, listTop - listHeight / 2f, listWidth - 20, listHeight - 20);
+        var scroll = panelNode.AddComponent<UIScrollView>();
+        scroll.movement = UIScrollMovement.Vertical;
+        var list = panelNode.AddComponent<ChatMessagePanelUI>();
+        list.ScrollView = scroll;
+        list.Content = UIBuild.Child(panelNode, "Table", listX - listWidth / 2f + 40, listTop - 20);
+        list.PlayerTemplate = PlayerFrame(panelNode, "PlayerTemplate");
+        list.SystemTemplate = SystemFrame(panelNode, "SystemTemplate");
+        list.TipLabel = UIBuild.Label(board, "message_tip", "", size: 22, x: listX, y: listTop - listHeight + 30, width: 300, height: 40, depth: 30, UIPalette.GoldPale, UIResources.bold);
+        UIBuild.Sprite(list.TipLabel.gameObject, "Bg", common, "panel_ink", width: 320, height: 46, x: 0, y: 0, depth: 29, UISpriteType.Sliced);
+        list.TipLabel.gameObject.AddComponent<UICollider>();
+        list.TipLabel.gameObject.SetActive(false);
+        page.MessagePanel = list;
+
+        // The input row.
+        var inputY = -Height / 2f + 80;
+        var inputBg = UIBuild.Sprite(board, "Input", common, "input_bg", width: listWidth - 260, height: 70, x: listX - 130, y: inputY, depth: 4, UISpriteType.Sliced);
+        inputBg.gameObject.AddComponent<UICollider>();
+        var input = inputBg.gameObject.AddComponent<UIInput>();
+        var inputLabel = UIBuild.Label(inputBg.gameObject, "Label", "", size: 28, x: 20 - (listWidth - 260) / 2f, y: 0, width: listWidth - 300, height: 44, depth: 5, UIPalette.Ink, UIResources.regular, UITextAlignment.Left);
+        inputLabel.pivot = UIWidgetPivot.Left;
+        input.label = inputLabel;
+        input.activeTextColor = UIPalette.Ink;
+        var caret = UIBuild.Sprite(inputBg.gameObject, "Caret", common, UIBuild.WhiteSprite, width: 2, height: 34, x: 0, y: 0, depth: 6);
+        caret.color = UIPalette.Lacquer;
+        caret.enabled = false;
+        input.caret = caret;
+        page.Input = input;
+        page.ButtonSend = PagePrefabKit.Button(board, "ButtonSend", "btn_gold", T("LOC_UI_CHATUI_SEND"), listX + listWidth / 2f - 120, inputY, 4).button.gameObject;
+        page.chat_tip = UIBuild.Label(board, "chat_tip", "", size: 28, x: listX, y: inputY, width: listWidth - 40, height: 60, depth: 5, UIPalette.LacquerDeep, UIResources.bold);
+        page.chat_tip.gameObject.SetActive(false);
+        PagePrefabKit.ShowClip(root, ChatUI.PAGE_NAME, MenuPanel.NODE_CONTENT);
+        return root;
+    }
+
+    // A player's message: name and level on a line, the text in a bubble below, the portrait disc at the left.
+    static TextMessageFrame PlayerFrame(GameObject parent, string name)
+    {
+        var common = PagePrefabKit.Common;
+        var node = UIBuild.Child(parent, name);
+        var frame = node.AddComponent<TextMessageFrame>();
+        var icon = UIBuild.Sprite(node, "SenderIcon", common, "circle", width: 56, height: 56, x: 0, y: -30, depth: 23);
+        icon.color = UIPalette.Bronze;
+        icon.gameObject.AddComponent<UICollider>();
+        frame.SenderIcon = icon.gameObject;
+        frame.SenderName = UIBuild.Label(node, "SenderName", "", size: 24, x: 50, y: -14, width: 500, height: 32, depth: 24, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
+        frame.SenderName.pivot = UIWidgetPivot.Left;
+        frame.SenderName.gameObject.AddComponent<UICollider>();
+        UIEventListener.Get(frame.SenderName.gameObject);
+        frame.SenderLevel = UIBuild.Label(node, "SenderLevel", "", size: 20, x: 560, y: -14, width: 120, height: 28, depth: 24, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Left);
+        frame.SenderLevel.pivot = UIWidgetPivot.Left;
+        frame.TextBg = UIBuild.Sprite(node, "TextBg", common, "panel_ink", width: 400, height: 60, x: 40, y: -40, depth: 22, UISpriteType.Sliced);
+        frame.TextBg.pivot = UIWidgetPivot.TopLeft;
+        frame.TextBg.color = frame.TextBg.color with { a = 0.85f };
+        frame.SenderMessage = UIBuild.Label(node, "SenderMessage", "", size: 26, x: 60, y: -50, width: ChatMessagePanelUI.TextWidth, height: 40, depth: 24, UIPalette.GoldPale, UIResources.regular, UITextAlignment.Left);
+        frame.SenderMessage.pivot = UIWidgetPivot.TopLeft;
+        frame.SenderMessage.overflowMethod = UILabelOverflow.ResizeHeight;
+        frame.SenderMessage.gameObject.AddComponent<UICollider>();
+        frame.SenderMessage.gameObject.AddComponent<UIDragScrollView>();
+        node.SetActive(false);
+        return frame;
+    }
+
+    // A system line: gold text across the list, no portrait and no bubble.
+    static TextMessageFrame SystemFrame(GameObject parent, string name)
+    {
+        var node = UIBuild.Child(parent, name);
+        var frame = node.AddComponent<TextMessageFrame>();
+        frame.IsSystem = true;
+        frame.SenderMessage = UIBuild.Label(node, "SenderMessage", "", size: 24, x: 0, y: -6, width: ChatMessagePanelUI.TextWidth, height: 36, depth: 24, UIPalette.BronzeDeep, UIResources.bold, UITextAlignment.Left);
+        frame.SenderMessage.pivot = UIWidgetPivot.TopLeft;
+        frame.SenderMessage.overflowMethod = UILabelOverflow.ResizeHeight;
+        frame.SenderMessage.gameObject.AddComponent<UICollider>();
+        frame.SenderMessage.gameObject.AddComponent<UIDragScrollView>();
+        node.SetActive(false);
+        return frame;
+    }
+}

@@ -1,0 +1,140 @@
+using Engine;
+using Engine.UI;
+using Game.App;
+using Game.Net;
+using Game.UI;
+using NetMsg;
+using PlayerData = Game.Model.PlayerData;
+
+namespace Game.Social;
+
+/// <summary>
+/// The pop-up "PagePlayerOperation" of what the player can do with another player, its buttons following how the two
+/// stand: chat with him, befriend or unfriend him, block or unblock him, invite him into the guild, see his details.
+/// The lists change when the realm's answer comes back through the player model.
+/// </summary>
+public sealed class PlayerOperationUI : MenuPanel<FriendInfo>
+{
+    public const string PAGE_NAME = "PagePlayerOperation";
+
+    public GameObject? ButtonClose, Veil, ButtonChat, ButtonFriend, ButtonBlack, ButtonInvite, ButtonInfo;
+    public UILabel? NameLabel, InfoLabel, FriendCaption, BlackCaption;
+
+    public FriendInfo? Target => Data;
+
+    public override void _init_()
+    {
+        Bind(ButtonClose, _ => Close());
+        Bind(Veil, _ => Close());
+        Bind(ButtonChat, _ => onClickChat());
+        Bind(ButtonFriend, _ => onClickFriend());
+        Bind(ButtonBlack, _ => onClickBlack());
+        Bind(ButtonInvite, _ => onClickInvite());
+        Bind(ButtonInfo, _ => { if (Data != null) MenuHelper.ShowPlayerInfoPage(Data.UserId); });
+        base._init_();
+    }
+
+    static void Bind(GameObject? go, UIEventListener.VoidDelegate handler)
+    {
+        if (go) UIEventListener.Get(go!).onClick = handler;
+    }
+
+    void Close() => MenuManager.Instance.hidePage(PageName, null, true);
+
+    public override void _prepare_()
+    {
+        if (PlayerData.Instance is { } player)
+        {
+            player.OnFriendAdd += OnRelationChanged;
+            player.OnFriendRemove += OnRelationRemoved;
+        }
+        Dress();
+        base._prepare_();
+    }
+
+    public override void _submit_()
+    {
+        if (PlayerData.Instance is { } player)
+        {
+            player.OnFriendAdd -= OnRelationChanged;
+            player.OnFriendRemove -= OnRelationRemoved;
+        }
+        base._submit_();
+    }
+
+    void OnRelationChanged(Game.Model.LocalFriendData? entry, uint black) => Dress();
+
+    void OnRelationRemoved(uint id, uint black) => Dress();
+
+    /// <summary>The buttons as the two players stand now.</summary>
+    public void Dress()
+    {
+        var player = PlayerData.Instance;
+        var target = Data;
+        if (target == null || player == null)
+            return;
+        var T = LocalizationManager.Instance;
+        if (NameLabel) NameLabel!.text = Protocol.Text.PlayerText.Escape(Util.GetNickName(target.Name));
+        if (InfoLabel)
+            InfoLabel!.text = "Lv." + target.Level.ToString(System.Globalization.CultureInfo.InvariantCulture)
+                + (target.GuildName.Length > 0 ? "   " + Protocol.Text.PlayerText.Escape(target.GuildName) : "");
+        var friend = player.IsFriend(target.UserId);
+        var black = player.IsBlack(target.UserId);
+        if (FriendCaption) FriendCaption!.text = T.text(friend ? "LOC_UI_PLAYEROPERATION_REMOVE_FRIEND" : "LOC_UI_PLAYEROPERATION_ADD_FRIEND");
+        if (BlackCaption) BlackCaption!.text = T.text(black ? "LOC_UI_PLAYEROPERATION_UNBLACK" : "LOC_UI_PLAYEROPERATION_BLACK");
+        if (ButtonChat) ButtonChat!.SetActive(!black);
+        if (ButtonFriend) ButtonFriend!.SetActive(!black);
+        // Only a member of a guild may invite, only a player outside one can be invited; the realm checks the rank.
+        if (ButtonInvite) ButtonInvite!.SetActive(player.GuildId != 0 && target.GuildId == 0 && !black);
+        // The buttons shown stand in one column from the top, without gaps for the hidden ones.
+        var y = FirstRowY;
+        foreach (var button in new[] { ButtonChat, ButtonFriend, ButtonBlack, ButtonInvite, ButtonInfo })
+            if (button && button!.activeSelf)
+            {
+                button.transform.localPosition = button.transform.localPosition with { Y = y };
+                y -= RowStep;
+            }
+    }
+
+    public const float FirstRowY = 90, RowStep = 80;
+
+    public void onClickChat()
+    {
+        if (Data == null)
+            return;
+        var partner = Data;
+        Close();
+        MenuManager.Instance.hidePage(ChatUI.PAGE_NAME, null, true);
+        MenuManager.Instance.showPage(FriendUI.PAGE_NAME, new FriendUI.Open(PlayerData.Instance?.IsFriend(partner.UserId) == true ? FriendUI.FRIEND_TAB : FriendUI.CONTACT_TAB), _ =>
+            ChatManager.Ensure().StartPrivateChat(partner), true);
+        PlayerData.Instance?.AddContact(partner);
+    }
+
+    public void onClickFriend()
+    {
+        if (Data == null || PlayerData.Instance is not { } player)
+            return;
+        if (player.IsFriend(Data.UserId))
+            NetHelper.reqRemoveFriend(Data.UserId, 0);
+        else
+            NetHelper.reqAddFriendOrBlack(Data.UserId, 0, null);
+    }
+
+    public void onClickBlack()
+    {
+        if (Data == null || PlayerData.Instance is not { } player)
+            return;
+        if (player.IsBlack(Data.UserId))
+            NetHelper.reqRemoveFriend(Data.UserId, 1);
+        else
+            NetHelper.reqAddFriendOrBlack(Data.UserId, 1, null);
+    }
+
+    public void onClickInvite()
+    {
+        if (Data == null)
+            return;
+        NetHelper.reqGuildInvite(Data.UserId);
+        MenuHelper.ShowChatTooFastIndicator(LocalizationManager.Instance.text("LOC_UI_PLAYEROPERATION_INVITED"));
+    }
+}

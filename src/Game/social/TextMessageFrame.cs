@@ -1,0 +1,113 @@
+using Engine;
+using Engine.UI;
+using Game.App;
+using Game.Model;
+using Game.Net;
+using Game.UI;
+using NetMsg;
+using PlayerData = Game.Model.PlayerData;
+
+namespace Game.Social;
+
+/// <summary>
+/// The widget of one chat message: the sender's name line and level above a bubble with the text, or a system line
+/// in gold. A tap on the name opens the player operation pop-up; a system line that carries a guild id is a link
+/// that asks to join that guild.
+/// </summary>
+public sealed class TextMessageFrame : MonoBehaviour
+{
+    /// <summary>The link of a system line that names a new guild.</summary>
+    public const string GuildLinkPrefix = "guild:";
+
+    public UILabel? SenderName, SenderLevel, SenderMessage;
+    public UISprite? TextBg;
+    public GameObject? SenderIcon;
+    public bool IsSystem;
+
+    FriendInfo? mUser;
+
+    /// <summary>The height the frame takes in its list, from the lines its text wrapped to.</summary>
+    public float Height { get; private set; }
+
+    public FriendInfo? User => mUser;
+
+    public void InitMessage(FriendInfo userInfo, string message, int maxWidth)
+    {
+        mUser = userInfo;
+        IsSystem = false;
+        if (SenderName)
+            SenderName!.text = "[E5A94E]" + Protocol.Text.PlayerText.Escape(Util.GetNickName(userInfo.Name)) + "[-]";
+        if (SenderLevel)
+            SenderLevel!.text = "Lv." + userInfo.Level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Fill(Protocol.Text.PlayerText.Escape(message), maxWidth);
+        if (SenderIcon)
+            UIEventListener.Get(SenderIcon!).onClick = onClickIcon;
+    }
+
+    /// <summary>A system line; a guild id in <paramref name="obj"/> makes the whole line the guild-join link.</summary>
+    public void InitSystemMessage(string message, object? obj, int maxWidth)
+    {
+        mUser = null;
+        IsSystem = true;
+        var text = obj is ulong guild ? "[url=" + GuildLinkPrefix + guild.ToString(System.Globalization.CultureInfo.InvariantCulture) + "]" + message + "[/url]" : message;
+        Fill(text, maxWidth);
+    }
+
+    void Fill(string text, int maxWidth)
+    {
+        if (!SenderMessage)
+            return;
+        SenderMessage!.width = maxWidth;
+        SenderMessage.text = text;
+        var lines = Math.Max(1, (int)Math.Ceiling(SenderMessage.printedSize.Y / Math.Max(1f, SenderMessage.fontSize * 1.2f)));
+        var textHeight = Math.Max(SenderMessage.fontSize + 8, (int)SenderMessage.printedSize.Y + 8);
+        SenderMessage.height = textHeight;
+        if (TextBg)
+        {
+            TextBg!.height = textHeight + 20;
+            TextBg.width = Math.Min(maxWidth + 40, (int)SenderMessage.printedSize.X + 48);
+        }
+        Height = textHeight + (IsSystem ? 24 : 70) + (lines > 1 ? 4 : 0);
+        UIEventListener.Get(SenderMessage.gameObject).onClick = onClickContent;
+    }
+
+    public void onClickIcon(GameObject go)
+    {
+        if (mUser is { UserId: not 0 } user && user.UserId != (uint)(PlayerData.Instance?.PlayerId ?? 0))
+            MenuHelper.ShowPlayerOperationPage(user);
+    }
+
+    /// <summary>A tap on the text runs the link under it, if any.</summary>
+    public void onClickContent(GameObject go)
+    {
+        if (!SenderMessage || UIRoot.Find(SenderMessage!.transform) is not { } root)
+            return;
+        var link = SenderMessage.GetUrlAtPosition(root.ScreenToWorld(UICamera.lastTouchPosition));
+        RunLink(link);
+    }
+
+    /// <summary>The guild-join link: a player in a guild is told so; one without is asked, then the request goes out.</summary>
+    public static void RunLink(string? link)
+    {
+        if (link == null || !link.StartsWith(GuildLinkPrefix, StringComparison.Ordinal)
+            || !ulong.TryParse(link.AsSpan(GuildLinkPrefix.Length), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var guild))
+            return;
+        if ((PlayerData.Instance?.GuildId ?? 0) != 0)
+        {
+            MenuHelper.ShowChatTooFastIndicator(LocalizationManager.Instance.text("LOC_CHAT_JION_GUILD_TIP"));
+            return;
+        }
+        MenuHelper.ShowMessageBoxConfirmPage(LocalizationManager.Instance.text("LOC_CHAT_JION_GUILD_ASK"), yes =>
+        {
+            if (!yes)
+                return;
+            MenuHelper.ShowWaiting();
+            NetHelper.reqCSJoinGuildReq(guild, call =>
+            {
+                MenuHelper.HideWaiting();
+                if (call.Response is { } reply)
+                    Util.CheckError(reply);
+            });
+        });
+    }
+}

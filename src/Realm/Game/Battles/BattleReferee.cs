@@ -1,0 +1,221 @@
+using ConfigData;
+using DesignSchema.Rules;
+using Game.Battle;
+using Game.Battle.Sim;
+using NetMsg;
+using Realm.Design;
+using Shareproto;
+using ApReward_ = DesignSchema.TableColumns.SoldierApReward;
+using Damage_ = DesignSchema.TableColumns.SoldierDamageFactor;
+using Enemy_ = DesignSchema.TableColumns.EnemyEnemy;
+using Evolve_ = DesignSchema.TableColumns.EvolveBonus;
+using Hero_ = DesignSchema.TableColumns.HeroHero;
+using HeroClass_ = DesignSchema.TableColumns.HeroHeroClass;
+using HeroSoldier_ = DesignSchema.TableColumns.SoldierHero;
+using Soldier_ = DesignSchema.TableColumns.SoldierSoldier;
+
+namespace Realm.Game.Battles;
+
+/// <summary>
+/// Fights a battle on the realm with the client's own simulation, from the battle's seed and the two line-ups the
+/// realm holds, under the automatic control a skipped battle runs by. The realm's line-ups are the heroes' plain
+/// properties (no effects, no skills, no drawn routes), so the own side fights with <see cref="BestPlayMargin"/> times
+/// its health and attack: what that side cannot win, no line-up of the role can, and the soonest it wins bounds how
+/// soon an honest end can come.
+/// </summary>
+internal sealed class BattleReferee
+{
+    /// <summary>How much stronger than its plain properties an honest player's side may fight: its effects, skills and play.</summary>
+    public const float BestPlayMargin = 2f;
+
+    /// <summary>The share of the soonest simulated victory an end must wait for: the realm's reckoning is plain, so it allows for a faster fight.</summary>
+    public const float EarliestShare = 0.5f;
+
+    /// <summary>How long a refereed battle may run before it counts as not won: ten minutes of fight.</summary>
+    const int MaxSteps = 30 * 600;
+
+    /// <summary>What the realm reckons of a battle: whether its win is reachable, and the soonest an honest end of a win can come.</summary>
+    public readonly record struct Verdict(bool WinReachable, double EarliestWinSeconds);
+
+    readonly record struct HeroRow(int Star, int Strength, int Leadership, int Wisdom, int Charm, int Luck, int SoldierType, string Model, int Class);
+
+    readonly record struct EnemyRow(int Strength, int Leadership, int Wisdom, int Charm, int Luck, int SoldierType, string Model);
+
+    readonly Dictionary<int, HeroRow> mHeroes = [];
+    readonly Dictionary<int, EnemyRow> mEnemies = [];
+    readonly Dictionary<int, int> mClassAp = [];
+    readonly Dictionary<(int Star, int Promotion), (float Factor, int Ap)> mEvolve = [];
+    readonly Dictionary<string, SoldierTuning> mHeroTuning = [];
+    readonly BattleTuning mTuning = new();
+
+    public BattleReferee(string designFolder)
+    {
+        var heroes = DesignTable.Load(designFolder, Hero_.FileName, Hero_.Names);
+        for (int r = 0; r < heroes.Count; r++)
+            mHeroes[heroes.Int(r, Hero_.ID)] = new HeroRow(heroes.Int(r, Hero_.Star), heroes.Int(r, Hero_.Strength), heroes.Int(r, Hero_.Leadership),
+                heroes.Int(r, Hero_.Wisdom), heroes.Int(r, Hero_.Charm), heroes.Int(r, Hero_.Luck), heroes.Int(r, Hero_.SoldierType), heroes.Text(r, Hero_.HeroModel),
+                heroes.Int(r, Hero_.Class));
+        var enemies = DesignTable.Load(designFolder, Enemy_.FileName, Enemy_.Names);
+        for (int r = 0; r < enemies.Count; r++)
+            mEnemies[enemies.Int(r, Enemy_.ID)] = new EnemyRow(enemies.Int(r, Enemy_.Strength), enemies.Int(r, Enemy_.Leadership), enemies.Int(r, Enemy_.Wisdom),
+                enemies.Int(r, Enemy_.Charm), enemies.Int(r, Enemy_.Luck), enemies.Int(r, Enemy_.SoldierType), enemies.Text(r, Enemy_.HeroModel));
+        var classes = DesignTable.Load(designFolder, HeroClass_.FileName, HeroClass_.Names);
+        for (int r = 0; r < classes.Count; r++)
+            mClassAp[classes.Int(r, HeroClass_.ID)] = classes.Int(r, HeroClass_.InitialAp);
+        var evolve = DesignTable.Load(designFolder, Evolve_.FileName, Evolve_.Names);
+        for (int r = 0; r < evolve.Count; r++)
+            if (evolve.Int(r, Evolve_.AwakenLevel) == 0)
+                mEvolve.TryAdd((evolve.Int(r, Evolve_.Star), evolve.Int(r, Evolve_.PromotionLevel)), (evolve.Float(r, Evolve_.PowerFactor), evolve.Int(r, Evolve_.InitialAp)));
+        var heroSoldiers = DesignTable.Load(designFolder, HeroSoldier_.FileName, HeroSoldier_.Names);
+        for (int r = 0; r < heroSoldiers.Count; r++)
+            mHeroTuning.TryAdd(heroSoldiers.Text(r, HeroSoldier_.Model), new SoldierTuning
+            {
+                AttackInterval = heroSoldiers.Float(r, HeroSoldier_.AttackInterval), AttackPoint = heroSoldiers.Float(r, HeroSoldier_.AttackPoint),
+                AttackAnimation = heroSoldiers.Float(r, HeroSoldier_.AttackAnimation), AttackRadius = heroSoldiers.Float(r, HeroSoldier_.AttackRadius),
+                CriticalRate = heroSoldiers.Int(r, HeroSoldier_.CriticalRate), CriticalDamage = heroSoldiers.Float(r, HeroSoldier_.CriticalDamage),
+                ApRecoverRate = heroSoldiers.Float(r, HeroSoldier_.ApRecoverRate),
+            });
+        LoadTuning(designFolder);
+    }
+
+    private void LoadTuning(string designFolder)
+    {
+        var soldiers = DesignTable.Load(designFolder, Soldier_.FileName, Soldier_.Names);
+        for (int r = 0; r < soldiers.Count; r++)
+            mTuning.SetSoldier((SoldierType)soldiers.Int(r, Soldier_.SoldierType), new SoldierTuning
+            {
+                Speed = soldiers.Float(r, Soldier_.Speed), SearchDistance = soldiers.Float(r, Soldier_.SearchDistance),
+                AttackInterval = soldiers.Float(r, Soldier_.AttackInterval), AttackPoint = soldiers.Float(r, Soldier_.AttackPoint),
+                AttackAnimation = soldiers.Float(r, Soldier_.AttackAnimation), AttackRadius = soldiers.Float(r, Soldier_.AttackRadius),
+                CriticalRate = soldiers.Int(r, Soldier_.CriticalRate), CriticalDamage = soldiers.Float(r, Soldier_.CriticalDamage),
+            });
+        var damage = DesignTable.Load(designFolder, Damage_.FileName, Damage_.Names);
+        (SoldierType Target, int Column)[] targets =
+        [
+            (SoldierType.SOLDIER_ARCHER, Damage_.Archer), (SoldierType.SOLDIER_CAVALRY, Damage_.Cavalry), (SoldierType.SOLDIER_CROSSBOWMAN, Damage_.Crossbow),
+            (SoldierType.SOLDIER_ELEPHANT, Damage_.Elephant), (SoldierType.SOLDIER_INFANTRY, Damage_.Infantry), (SoldierType.SOLDIER_SWORD_SHIELD, Damage_.SwordShield),
+        ];
+        for (int r = 0; r < damage.Count; r++)
+            foreach (var (target, column) in targets)
+                mTuning.SetDamageFactor((SoldierType)damage.Int(r, Damage_.SoldierType), target, damage.Float(r, column));
+        var rewards = DesignTable.Load(designFolder, ApReward_.FileName, ApReward_.Names);
+        for (int r = 0; r < rewards.Count; r++)
+            mTuning.SetApReward((SoldierType)rewards.Int(r, ApReward_.SoldierType), rewards.Int(r, ApReward_.SoldierReward), rewards.Int(r, ApReward_.HeroReward));
+    }
+
+    /// <summary>The seed of a battle's random stream, as the client derives it from the battle id.</summary>
+    public static ulong Seed(ulong battleId) => battleId * 2654435761UL + 17;
+
+    /// <summary>The role's legions of a formation row (slot order, empty slots skipped) with their slots.</summary>
+    public (List<LegionSetup> Legions, List<int> Slots) Mine(HeroAck held, Formation? row)
+    {
+        var legions = new List<LegionSetup>();
+        var slots = new List<int>();
+        if (row is null)
+            return (legions, slots);
+        for (int slot = 0; slot < row.HeroId.Count; slot++)
+        {
+            if (row.HeroId[slot] == 0 || held.Heros.FirstOrDefault(h => h.Udid == row.HeroId[slot]) is not { } hero || !mHeroes.TryGetValue((int)hero.Id, out var r))
+                continue;
+            legions.Add(Legion(r.SoldierType, r.Model, r.Class, (int)hero.Level, r.Star, (int)hero.StarLevel,
+                r.Strength + (int)(hero.ExtraStrength?.Lv ?? 0), r.Leadership + (int)(hero.ExtraLeadership?.Lv ?? 0), r.Wisdom + (int)(hero.ExtraWisdom?.Lv ?? 0),
+                r.Charm + (int)(hero.ExtraCharm?.Lv ?? 0), r.Luck + (int)(hero.ExtraLuck?.Lv ?? 0)) with { Uid = (long)hero.Udid, HeroId = (int)hero.Id });
+            slots.Add(slot);
+        }
+        return (legions, slots);
+    }
+
+    /// <summary>The opponents' legions with their slots; an enemy without a row stands out of the battle.</summary>
+    public (List<LegionSetup> Legions, List<int> Slots) Theirs(IEnumerable<BattleEnemy> enemies)
+    {
+        var legions = new List<LegionSetup>();
+        var slots = new List<int>();
+        foreach (var e in enemies)
+        {
+            if (!mEnemies.TryGetValue((int)e.Id, out var r))
+                continue;
+            int soldierType = e.Soldiertype != 0 ? (int)e.Soldiertype : r.SoldierType;
+            legions.Add(Legion(soldierType, r.Model, 0, (int)e.Level, (int)e.Star, (int)e.Promotion, (int)e.Strength, (int)e.Leadership, (int)e.Wisdom,
+                (int)e.Charm, (int)e.Luck) with { EnemyDataId = (int)e.Id });
+            slots.Add((int)e.Formation);
+        }
+        return (legions, slots);
+    }
+
+    private LegionSetup Legion(int soldierType, string model, int heroClass, int level, int star, int promotion, int strength, int leadership, int wisdom, int charm, int luck)
+    {
+        // A hero whose star state has no bonus row has no properties, as the client reckons it.
+        var (factor, bonusAp) = mEvolve.TryGetValue((star, promotion), out var e) ? e : (0f, 0);
+        var stats = factor > 0 ? HeroStatRule.Of(strength, leadership, wisdom, charm, level, soldierType, factor) : default;
+        return new LegionSetup
+        {
+            SoldierType = (SoldierType)soldierType,
+            Level = level,
+            StarLevel = promotion,
+            HeroAttack = stats.HeroAttack,
+            HeroHealth = stats.HeroHealth,
+            SoldierAttack = stats.SoldierAttack,
+            SoldiersHealth = stats.Soldiers,
+            SoldierProperty = stats.Soldiers,
+            HealthProperty = stats.HeroHealth,
+            InitialAp = (mClassAp.TryGetValue(heroClass, out int ap) ? ap : 0) + bonusAp,
+            ResistFactor = stats.Resist,
+            TacticsResistFactor = stats.TacticsResist,
+            TacticsAttack = stats.TacticsAttack,
+            HealPower = stats.HealPower,
+            Strength = strength, Leadership = leadership, Wisdom = wisdom, Charm = charm, Luck = luck,
+            HeroClass = heroClass,
+            HeroTuning = mHeroTuning.TryGetValue(model, out var tuning) ? tuning : null,
+        };
+    }
+
+    /// <summary>The battle as the realm sets it up: the plain line-ups on the open plain, from the battle's seed.</summary>
+    public BattleSetup Setup(ulong battleId, (List<LegionSetup> Legions, List<int> Slots) mine, (List<LegionSetup> Legions, List<int> Slots) theirs) => new()
+    {
+        Ground = BattleGrounds.Build(BattleGrounds.Plain),
+        Tuning = mTuning,
+        MyLegions = mine.Legions,
+        MyPositions = mine.Slots,
+        OpponentLegions = theirs.Legions,
+        OpponentPositions = theirs.Slots,
+        Seed = Seed(battleId),
+    };
+
+    /// <summary>
+    /// Runs the battle under the automatic control until it ends, the game page would let the own side skip to its
+    /// victory, or the fight's time limit; none at the limit.
+    /// </summary>
+    public static BattleOutcome? Fight(BattleSetup setup)
+    {
+        var battle = new BattleSimulation(setup);
+        battle.FastStart();
+        for (int i = 0; i < MaxSteps && battle.Outcome is null; i++)
+        {
+            battle.Step();
+            if (battle.Outcome is null && battle.CurrentState == GameState.GAME_STATE_GAME && InBattleSkipRule.Allows(battle))
+                battle.Skip();
+        }
+        return battle.Outcome;
+    }
+
+    /// <summary>What the realm reckons of a battle between the role's formation row and the enemies.</summary>
+    public Verdict Judge(ulong battleId, HeroAck held, Formation? row, IEnumerable<BattleEnemy> enemies)
+    {
+        var (legions, slots) = Mine(held, row);
+        var theirs = Theirs(enemies);
+        if (theirs.Legions.Count == 0)
+            return new Verdict(true, 0);
+        if (legions.Count == 0)
+            return new Verdict(false, 0);
+        var best = legions.Select(l => l with
+        {
+            HeroAttack = l.HeroAttack * BestPlayMargin, HeroHealth = l.HeroHealth * BestPlayMargin,
+            SoldierAttack = l.SoldierAttack * BestPlayMargin, SoldiersHealth = l.SoldiersHealth * BestPlayMargin,
+        }).ToList();
+        var outcome = Fight(Setup(battleId, (best, slots), theirs));
+        if (outcome is not { IsWin: true })
+            return new Verdict(false, 0);
+        // The fight ends at the soonest of its end and the moment the game page would let the side skip to victory.
+        return new Verdict(true, outcome.GameTime * EarliestShare);
+    }
+}

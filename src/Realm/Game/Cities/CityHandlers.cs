@@ -1,0 +1,42 @@
+using ErrCode;
+using NetMsg;
+using Realm.Game.Items;
+using Realm.Game.Player;
+using Realm.Net;
+using Type = NetMsg.MessageType.Types.Type;
+
+namespace Realm.Game.Cities;
+
+/// <summary>The city hall's answers: the camp move and the player's current title.</summary>
+internal static class CityHandlers
+{
+    public static HandlerTable AddTo(HandlerTable table, RealmServices services, PlayerStateStore players, Heroes.HeroGrowthTables heroes)
+    {
+        var moves = new CampMoves(services.Options.DesignDataFolder, services.World);
+        return table.Add(new ChangeCampCityHandler(players, heroes, moves)).Add(new CurrentTitleHandler(players));
+    }
+
+    sealed class ChangeCampCityHandler(PlayerStateStore players, Heroes.HeroGrowthTables heroes, CampMoves moves) : EnteredHandler<ReqChangeCampCity>
+    {
+        public override uint MessageType => (uint)Type.ReqChangeCampCity;
+
+        protected override Reply Handle(ClientConnection connection, uint roleId, ReqChangeCampCity request) =>
+            connection.Once(MessageType, () => players.Edit(roleId, s =>
+            {
+                var grant = new AwardGrant(s, heroes);
+                var error = moves.Move(s, grant, (int)request.CityId, (int)request.Type);
+                if (error != ErrorCode.NoError) return Reply.Refuse(error);
+                grant.Save();
+                grant.Push(connection, null);
+                return Reply.With(new ChangeCampCityAck { CityId = request.CityId });
+            }));
+    }
+
+    sealed class CurrentTitleHandler(PlayerStateStore players) : EnteredHandler<ReqCurrentTitleInfo>
+    {
+        public override uint MessageType => (uint)Type.ReqCurrentTitleInfo;
+
+        protected override Reply Handle(ClientConnection connection, uint roleId, ReqCurrentTitleInfo request) =>
+            Reply.With(new CurrentTitleInfoAck { Title = players.Snapshot(roleId, s => s.Profile.Title) });
+    }
+}

@@ -1,0 +1,37 @@
+using ErrCode;
+using NetMsg;
+using Realm.Net;
+using Type = NetMsg.MessageType.Types.Type;
+
+namespace Realm.Game.Social;
+
+/// <summary>
+/// A guild officer invites a player of his force who is in no guild: the invitation reaches the player as a guild
+/// invitation mail from the officer. The inviter is the session's role, whatever the body names as its source.
+/// </summary>
+internal sealed class GuildInviteHandler(RealmServices services, Guild.GuildStore guilds, MailStore mails, SocialProfiles profiles) : EnteredHandler<CSGuildInviteReq>
+{
+    /// <summary>The lowest title (president 1, vice-president 2, cadre 3) that may invite.</summary>
+    public const uint InviteTitle = 3;
+
+    public override uint MessageType => (uint)Type.CsguildInviteReq;
+
+    protected override Reply Handle(ClientConnection connection, uint roleId, CSGuildInviteReq request)
+    {
+        var guild = guilds.GuildOf(roleId);
+        if (guild == 0 || guilds.Find(guild) is not { } founded)
+            return Reply.Refuse(ErrorCode.GuildMemberNotExist);
+        if (guilds.TitleOf(roleId) is 0 or > InviteTitle)
+            return Reply.Refuse(ErrorCode.GuildPrivInvalid);
+        if (request.TargetUserId == roleId || profiles.Info(request.TargetUserId) is not { } target)
+            return Reply.Refuse(ErrorCode.UserIsNotExist);
+        if (target.GuildId != 0)
+            return Reply.Refuse(ErrorCode.TargetAlreadyInGuild);
+        if (target.Force != (uint)founded.Force)
+            return Reply.Refuse(ErrorCode.JoinGuildForceInvalid);
+        var sender = profiles.Sender(roleId);
+        MailHandlers.Deliver(services, mails, request.TargetUserId, MailType.GuildInviteMail, sender, founded.Name,
+            $"You are invited to join the guild {founded.Name}. Find it in the guild list to answer.");
+        return Reply.WithRaw([]);
+    }
+}

@@ -1,0 +1,26 @@
+using Engine;
+
+namespace EndToEnd.Tests;
+
+/// <summary>
+/// A realm clock that keeps pace with the headless client: every frame the harness steps moves it on by the frame's
+/// game time, on top of the real time. A battle fought in a few real milliseconds of stepped frames has lasted its
+/// whole fight for the realm too, as it would for a player.
+/// </summary>
+public sealed class PacedRealmClock : TimeProvider
+{
+    private TimeSpan mAhead;
+
+    public override DateTimeOffset GetUtcNow()
+    {
+        lock (this)
+            return System.GetUtcNow() + mAhead;
+    }
+
+    /// <summary>Moves the clock on by one stepped frame of <paramref name="frameSeconds"/> at the engine's time scale.</summary>
+    public void Pace(float frameSeconds)
+    {
+        lock (this)
+            mAhead += TimeSpan.FromSeconds(frameSeconds * Time.timeScale);
+    }
+}

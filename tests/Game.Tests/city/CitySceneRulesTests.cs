@@ -1,0 +1,111 @@
+using System.Numerics;
+using ConfigData;
+using Game.City.Scene;
+using Game.Tests.Model;
+using AudioBus = Game.App.Audio.AudioBus;
+
+namespace Game.Tests.City;
+
+/// <summary>
+/// The arithmetic of the city scene: the building buttons' places and how they keep apart, the camera's flight curve,
+/// midway point and pan limit, the audio bus of each town, and the development figures of the entry panels.
+/// </summary>
+[Collection(Game.Tests.App.EngineHostCollection.Name)]
+public sealed class CitySceneRulesTests
+{
+    public static TheoryData<string, Vector3[], Vector3[], Vector3[]> Pushes => new()
+    {
+        // Targets 100 apart end 128 apart, each moved 14 away from the other.
+        { "two targets 100 apart", [Vector3.Zero, Vector3.Zero], [new(0, 0, 0), new(100, 0, 0)], [new(-14, 0, 0), new(114, 0, 0)] },
+        { "two targets apart already", [Vector3.Zero, Vector3.Zero], [new(0, 0, 0), new(0, 200, 0)], [new(0, 0, 0), new(0, 200, 0)] },
+        { "two targets on the same spot", [new(5, 5, 0), new(5, 5, 0)], [Vector3.Zero, Vector3.Zero], [new(5, 5, 0), new(5, 5, 0)] },
+        { "the current place counts with the move", [new(50, 0, 0), Vector3.Zero], [new(-50, 0, 0), new(60, 0, 0)], [new(-34, 0, 0), new(94, 0, 0)] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Pushes))]
+    public void Buttons_closer_than_a_button_are_pushed_apart_along_the_line_between_them(string @case, Vector3[] positions, Vector3[] moves, Vector3[] placed)
+    {
+        CityButtonLayout.Separate(positions, moves);
+        for (var i = 0; i < positions.Length; i++)
+        {
+            var at = positions[i] + moves[i];
+            Assert.True(Vector3.Distance(placed[i], at) < 1e-3f, $"{@case}: button {i} at {at}, not {placed[i]}");
+        }
+    }
+
+    [Theory]
+    [InlineData(-50f, 300f, -864f, -90f)]
+    [InlineData(1300f, 900f, 864f, 810f)]
+    [InlineData(640f, -200f, 0f, -840f)]
+    [InlineData(700f, 360f, 90f, 0f)]
+    public void A_button_stays_64_pixels_inside_the_sides_but_not_the_top_or_bottom_scaled_to_a_screen_1080_high(float sx, float sy, float x, float y)
+    {
+        var target = CityButtonLayout.Target(new Vector3(sx, sy, 0.5f), 1280, 720);
+        Assert.Equal(x, target.X, 2);
+        Assert.Equal(y, target.Y, 2);
+        Assert.Equal(0, target.Z);
+    }
+
+    [Theory]
+    [InlineData(100f, true)]
+    [InlineData(499f, true)]
+    [InlineData(500f, false)]
+    [InlineData(-600f, false)]
+    public void A_swipe_that_takes_the_camera_40_units_from_home_is_dropped_not_clamped(float pixels, bool accepted)
+    {
+        var home = new Vector3(90, 40, 0);
+        var result = CityController.Pan(home, home, Vector3.UnitZ, pixels);
+        Assert.Equal(accepted, result.HasValue);
+        if (result is { } target) Assert.Equal(home.Z - pixels * CityController.SwipeFactor, target.Z, 3);
+    }
+
+    [Fact]
+    public void The_flight_to_a_building_ends_half_way_on_the_line_to_it_and_eases_in_and_out()
+    {
+        Assert.Equal(new Vector3(40, 20, 5), CityController.Midway(new Vector3(90, 40, 0), new Vector3(-10, 0, 10)));
+        Assert.Equal(new Vector3(3, 3, 3), CityController.Midway(new Vector3(3, 3, 3), new Vector3(3, 3, 3)));
+        Assert.Equal([0f, 0.125f, 0.5f, 0.875f, 1f], new[] { 0f, 0.25f, 0.5f, 0.75f, 1f }.Select(CityCameraFlight.Ease));
+        var flight = new CityCameraFlight(Vector3.Zero, Quaternion.Identity, new Vector3(10, 0, 0), Quaternion.Identity, 1.5f);
+        Assert.Equal(5f, flight.Step(0.75f).Position.X, 3);
+        Assert.False(flight.Done);
+        Assert.Equal(10f, flight.Step(1f).Position.X, 3);
+        Assert.True(flight.Done);
+    }
+
+    [Theory]
+    [InlineData("City3", AudioBus.CITYSMALL)]
+    [InlineData("City1", AudioBus.CITYMIDDLE)]
+    [InlineData("City2", AudioBus.CITY)]
+    [InlineData("", AudioBus.CITY)]
+    public void Each_town_plays_on_its_own_bus(string scene, AudioBus bus) => Assert.Equal(bus, CityLoading.BusOf(scene));
+
+    [Fact]
+    public void Every_town_has_its_seven_buildings_in_front_of_the_camera_and_apart_from_each_other()
+    {
+        foreach (var scene in CitySceneLayout.Scenes)
+        {
+            var spots = Enumerable.Range(0, (int)CityBuildingType.NUM).Select(t => CitySceneLayout.Position(scene, (CityBuildingType)t)).ToArray();
+            Assert.All(spots, p => Assert.True(p.X < 60, $"{scene}: a building at {p} stands behind the camera's rest"));
+            for (var i = 0; i < spots.Length; i++)
+                for (var j = i + 1; j < spots.Length; j++)
+                    Assert.True(Vector3.Distance(spots[i], spots[j]) > 25, $"{scene}: buildings {i} and {j} stand on each other");
+        }
+    }
+
+    static Dictionary<string, string> Level(int level, int from, int to) => new() { ["Level"] = level.ToString(), ["Exp"] = from + "," + to };
+
+    // Levels 0..100 and 100..200: the buildings show progress in the level, the street over the level's upper bound.
+    [Theory]
+    [InlineData(150, 2, 50, 100, 2, 150, 200)]
+    [InlineData(0, 1, 0, 100, 1, 0, 100)]
+    [InlineData(500, 2, 500, 501, 2, 500, 500)]
+    public void The_entry_panels_read_a_development_value_by_the_level_rows(int value, int level, int progress, int total, int reserveLevel, int reserve, int bound)
+    {
+        using var f = new ModelFixture(data => data.Table(nameof(WorldCityDevelopmentLevelTable), WorldCityDevelopmentLevelTable.FileName,
+            Level(1, 0, 100), Level(2, 100, 200)));
+        WorldCityDevelopmentLevelTable.Instance.load(true);
+        Assert.Equal((level, progress, total), CityDevelopment.Of(value));
+        Assert.Equal((reserveLevel, reserve, bound), CityDevelopment.OfReserve(value));
+    }
+}

@@ -1,0 +1,139 @@
+using ConfigData;
+using Game.City.Quests;
+using Game.Model;
+using Game.Quest;
+using Game.Tests.Model;
+using Game.Tests.UI;
+using Game.UI;
+using NetMsg;
+using PlayerData = Game.Model.PlayerData;
+using QuestType = NetMsg.QuestType;
+using Type = NetMsg.MessageType.Types.Type;
+
+namespace Game.Tests.City;
+
+/// <summary>
+/// The city hall's quest board and its cards: five cards at most in the player's order, the accept checks made before
+/// anything is sent (title limit, order item), and a refresh that redraws only once every new quest has arrived.
+/// </summary>
+[Collection(Game.Tests.App.EngineHostCollection.Name)]
+public sealed class QuestBoardTests : IDisposable
+{
+    const int Decree = 141, Order = 142;
+
+    readonly ModelFixture _model = new(d => d
+        .Table(nameof(ItemPropTable), ItemPropTable.FileName,
+            new Dictionary<string, string> { ["ID"] = Decree.ToString(), ["Type"] = "14", ["Name"] = "Government Decree" },
+            new Dictionary<string, string> { ["ID"] = Order.ToString(), ["Type"] = "15", ["Name"] = "Military Order" })
+        .Table(nameof(QuestQuestTable), QuestQuestTable.FileName,
+            new Dictionary<string, string> { ["ID"] = "1", ["Type"] = "0", ["SubType"] = "1", ["Name"] = "Tend the Fields" },
+            new Dictionary<string, string> { ["ID"] = "3", ["Type"] = "1", ["SubType"] = "3", ["Name"] = "Raise the Walls" })
+        .Table(nameof(TitleTitleTable), TitleTitleTable.FileName,
+            new Dictionary<string, string> { ["ID"] = "1", ["NumGetQuest"] = "2" }));
+    readonly PageFixture _pages = new(CityCityHallQuestUIPrefab.Register);
+
+    public QuestBoardTests()
+    {
+        _model.Initialize();
+        P.TitleId = 1;
+    }
+
+    public void Dispose()
+    {
+        _pages.Dispose();
+        _model.Dispose();
+    }
+
+    PlayerData P => _model.Model;
+
+    void Quest(ulong uid, QuestType type, QuestState state, bool reward = false) => _model.Deliver(Type.ReqQuestInfo, new QuestInfoAck
+    {
+        Uid = uid, Type = type, State = state, IsRewardQuest = reward,
+        Data = type == QuestType.ConstructMilitary
+            ? new QuestData { ConsMill = new QuestConsMilitary { Target = 60 } }
+            : new QuestData { Agriculture = new QuestConsAgriculture { Target = 30 } },
+    });
+
+    void Held(int id, uint num) => _model.Deliver(Type.ReqItem, new ItemAck { Items = { new NetMsg.ItemInfo { Uid = (ulong)id, Id = (uint)id, Num = num } } });
+
+    CityCityHallQuestUI Board() => _pages.Show<CityCityHallQuestUI>(CityCityHallQuestUI.PAGE_NAME);
+
+    [Fact]
+    public void Five_cards_at_most_in_the_players_order_leaving_out_accepted_put_out_quests()
+    {
+        for (ulong uid = 1; uid <= 7; uid++) Quest(uid, QuestType.ConstructAgriculture, QuestState.NotAcceptQuest, reward: uid == 2);
+        var board = Board();
+        Assert.Equal([1L, 3L, 4L, 5L, 6L], board.QuestCards.Select(c => c.QuestUid));
+        Assert.Equal(["0", "1", "2", "3", "4"], board.QuestCards.Select(c => c.gameObject.name));
+    }
+
+    public static TheoryData<QuestType, int, int, string> AcceptCases => new()
+    {
+        // A civil quest with a decree held goes to the realm.
+        { QuestType.ConstructAgriculture, 1, 0, "sent" },
+        // A military quest wants an order even when decrees are held.
+        { QuestType.ConstructMilitary, 3, 0, Const.Menu.PAGE_WING_MESSAGEBOX_UI },
+        { QuestType.ConstructMilitary, 0, 1, "sent" },
+    };
+
+    [Theory]
+    [MemberData(nameof(AcceptCases))]
+    public void An_accept_needs_the_order_item_of_its_kind(QuestType type, int decrees, int orders, string outcome)
+    {
+        var wing = TestPage.Make(Const.Menu.PAGE_WING_MESSAGEBOX_UI);
+        var waiting = TestPage.Make(Const.Menu.PAGE_WAITING);
+        if (decrees > 0) Held(Decree, (uint)decrees);
+        if (orders > 0) Held(Order, (uint)orders);
+        Quest(1, type, QuestState.NotAcceptQuest);
+        var card = Board().QuestCards[0];
+        card.OnClickAccept();
+        // The request leaves behind the waiting page.
+        Assert.Equal(outcome == "sent", waiting.IsShowed);
+        Assert.Equal(outcome == Const.Menu.PAGE_WING_MESSAGEBOX_UI, wing.IsShowed);
+        Engine.Object.DestroyImmediate(wing.gameObject);
+        Engine.Object.DestroyImmediate(waiting.gameObject);
+    }
+
+    [Fact]
+    public void The_titles_limit_counts_own_open_quests_but_not_put_out_ones()
+    {
+        Held(Decree, 5);
+        Quest(1, QuestType.ConstructAgriculture, QuestState.AcceptQuest);
+        Quest(2, QuestType.ConstructAgriculture, QuestState.AcceptQuest, reward: true);
+        Quest(3, QuestType.ConstructAgriculture, QuestState.NotAcceptQuest);
+        Assert.Equal(1, QuestCardUI.FreeSlots(P, out int limit));
+        Assert.Equal(2, limit);
+        Quest(4, QuestType.ConstructAgriculture, QuestState.FinishQuest);
+        Assert.Equal(0, QuestCardUI.FreeSlots(P, out _));
+        var box = TestPage.Make(Const.Menu.PAGE_MESSAGEBOX);
+        var waiting = TestPage.Make(Const.Menu.PAGE_WAITING);
+        Board().QuestCards.First(c => c.QuestUid == 3).OnClickAccept();
+        Assert.True(box.IsShowed);
+        Assert.False(waiting.IsShowed);
+        Engine.Object.DestroyImmediate(box.gameObject);
+        Engine.Object.DestroyImmediate(waiting.gameObject);
+    }
+
+    [Fact]
+    public void A_refresh_redraws_once_the_new_list_and_each_of_its_quests_have_arrived()
+    {
+        Quest(1, QuestType.ConstructAgriculture, QuestState.NotAcceptQuest);
+        var board = Board();
+        board.onClickRefresh();
+        board.OnRefreshAnswered(true);
+        Assert.True(board.IsRefreshing);
+        _model.Deliver(Type.ReqQuestList, new QuestListAck { QuestList = { 8, 9 } });
+        Assert.Equal([1L], board.QuestCards.Select(c => c.QuestUid));
+        Quest(8, QuestType.ConstructAgriculture, QuestState.NotAcceptQuest);
+        Assert.True(board.IsRefreshing);
+        Quest(9, QuestType.ConstructMilitary, QuestState.NotAcceptQuest);
+        Assert.False(board.IsRefreshing);
+        Assert.Equal([8L, 9L], board.QuestCards.Select(c => c.QuestUid));
+
+        // A refused refresh ends at its answer, with the board as it was.
+        board.onClickRefresh();
+        board.OnRefreshAnswered(false);
+        Assert.False(board.IsRefreshing);
+        Assert.Equal([8L, 9L], board.QuestCards.Select(c => c.QuestUid));
+    }
+}

@@ -1,0 +1,144 @@
+using ErrCode;
+using NetMsg;
+using Realm.Tests.Support;
+using Type = NetMsg.MessageType.Types.Type;
+
+namespace Realm.Tests.Chat;
+
+/// <summary>The friend and black lists, the mailbox with awards paid once, and guild invitations by mail, on the realm.</summary>
+public sealed class FriendsAndMailTests : IAsyncLifetime
+{
+    readonly TempFolder _folder = new();
+    readonly ManualClock _clock = new(new DateTimeOffset(2026, 12, 27, 12, 0, 0, TimeSpan.Zero));
+    RealmHost _host = null!;
+    readonly List<IAsyncDisposable> _open = [];
+
+    public async Task InitializeAsync() => _host = await RealmHost.StartAsync(new RealmOptions
+    {
+        DataFolder = _folder.Path, Clock = _clock, RunWorldClock = false, WorldWarInterval = 0,
+    });
+
+    public async Task DisposeAsync()
+    {
+        foreach (var c in _open)
+            await c.DisposeAsync();
+        await _host.StopAsync();
+        _folder.Dispose();
+    }
+
+    Task<(Player Player, ScriptedClient Game)> Role(uint force, string given) => ChatRelayTests.Role(_host, _open, force, 10, given);
+
+    [Fact]
+    public async Task Adding_moves_a_player_between_the_lists_and_the_list_shows_each_one_s_current_record()
+    {
+        var a = await Role(1, "Quan");
+        var b = await Role(1, "Ce");
+        var c = await Role(2, "Cao");
+
+        var added = await a.Game.SendAsync((uint)Type.ReqAddFriend, new ReqAddFriend { UserId = b.Player.RoleId });
+        Assert.Equal(0u, added.Header.Error);
+        var pushed = await a.Game.NextPushAsync<FriendsInfoAck>((uint)Type.ReqFriendsInfo);
+        Assert.Equal(("Sun|Zhong|Ce", true), (Assert.Single(pushed.Friends).Name, pushed.Friends[0].LastOnlineTs >= pushed.Friends[0].LastOfflineTs));
+        Assert.Equal((uint)ErrorCode.AlreadyAddThisFriend, (await a.Game.SendAsync((uint)Type.ReqAddFriend, new ReqAddFriend { UserId = b.Player.RoleId })).Header.Error);
+        await a.Game.SendAsync((uint)Type.ReqAddFriend, new ReqAddFriend { UserId = c.Player.RoleId });
+        await a.Game.SendAsync((uint)Type.ReqAddFriend, new ReqAddFriend { UserId = c.Player.RoleId, Isblack = 1 });
+        // Each add's entry follows its answer as a friend-list push; take both before asking for the lists.
+        Assert.Single((await a.Game.NextPushAsync<FriendsInfoAck>((uint)Type.ReqFriendsInfo)).Friends);
+        Assert.Single((await a.Game.NextPushAsync<FriendsInfoAck>((uint)Type.ReqFriendsInfo)).Blacks);
+
+        var lists = await a.Game.CallAsync<FriendsInfoAck>((uint)Type.ReqFriendsInfo, null);
+        Assert.Equal([b.Player.RoleId], lists.Friends.Select(f => f.UserId));
+        Assert.Equal([c.Player.RoleId], lists.Blacks.Select(f => f.UserId));
+        // The lists are the role's own: b has added nobody.
+        Assert.Empty((await b.Game.CallAsync<FriendsInfoAck>((uint)Type.ReqFriendsInfo, null)).Friends);
+
+        var removed = await a.Game.CallAsync<RemoveFriendAck>((uint)Type.ReqRemoveFriend, new ReqRemoveFriend { UserId = c.Player.RoleId, Isblack = 1 });
+        Assert.Equal((c.Player.RoleId, 1u), (removed.UserId, removed.Isblack));
+        Assert.Empty((await a.Game.CallAsync<FriendsInfoAck>((uint)Type.ReqFriendsInfo, null)).Blacks);
+    }
+
+    public static TheoryData<string, int, ErrorCode> AddRefusals => new()
+    {
+        { "the role itself", 0, ErrorCode.InvalidOperation },
+        { "a role that does not exist", 1, ErrorCode.UserIsNotExist },
+        { "a list flag other than 0 and 1", 2, ErrorCode.InvalidOperation },
+    };
+
+    [Theory]
+    [MemberData(nameof(AddRefusals))]
+    public async Task An_add_the_realm_cannot_make_is_refused(string why, int kind, ErrorCode error)
+    {
+        var a = await Role(1, "Quan");
+        var request = kind switch
+        {
+            0 => new ReqAddFriend { UserId = a.Player.RoleId },
+            1 => new ReqAddFriend { UserId = a.Player.RoleId + 1000 },
+            _ => new ReqAddFriend { UserId = a.Player.RoleId, Isblack = 7 },
+        };
+        Assert.True((uint)error == (await a.Game.SendAsync((uint)Type.ReqAddFriend, request)).Header.Error, why);
+    }
+
+    [Fact]
+    public async Task The_welcome_mail_s_award_is_paid_once_however_it_is_asked_for()
+    {
+        var a = await Role(1, "Quan");
+        var list = await a.Game.CallAsync<MailInfoAck>((uint)Type.ReqMailInfo, null);
+        var welcome = Assert.Single(list.Mails);
+        Assert.Equal((MailType.SystemMail, true, false, "The Imperial Court"), (welcome.Type, welcome.HasAward, welcome.IsGetAward, welcome.Sender.Name));
+        // Asking again sends no second welcome.
+        Assert.Single((await a.Game.CallAsync<MailInfoAck>((uint)Type.ReqMailInfo, null)).Mails);
+        var detail = await a.Game.CallAsync<MailDetailAck>((uint)Type.ReqMailDetail, new ReqMailDetail { Id = welcome.Id });
+        Assert.NotEmpty(detail.Award.Items);
+        Assert.Equal((uint)ErrorCode.InvalidOperation, (await a.Game.SendAsync((uint)Type.ReqDeleteMail, new ReqDeleteMail { Id = welcome.Id })).Header.Error);
+
+        var coinBefore = _host.Services.RoleStates.LoadProfile(a.Player.RoleId).Coin;
+        var taken = await a.Game.CallAsync<GetMailAwardAck>((uint)Type.ReqGetMailAward, new ReqGetMailAward { Id = welcome.Id });
+        Assert.Equal([welcome.Id], taken.Id);
+        var coinAfter = _host.Services.RoleStates.LoadProfile(a.Player.RoleId).Coin;
+        Assert.True(coinAfter > coinBefore);
+        // Again by its id, and again by its kind: nothing more is paid.
+        Assert.Equal((uint)ErrorCode.AwardAlreadyGet, (await a.Game.SendAsync((uint)Type.ReqGetMailAward, new ReqGetMailAward { Id = welcome.Id })).Header.Error);
+        Assert.Equal((uint)ErrorCode.AwardAlreadyGet, (await a.Game.SendAsync((uint)Type.ReqGetMailAward, new ReqGetMailAward { MailType = { MailType.SystemMail } })).Header.Error);
+        Assert.Equal(coinAfter, _host.Services.RoleStates.LoadProfile(a.Player.RoleId).Coin);
+
+        var header = Assert.Single((await a.Game.CallAsync<MailInfoAck>((uint)Type.ReqMailInfo, null)).Mails);
+        Assert.Equal((true, true), (header.IsRead, header.IsGetAward));
+        var deleted = await a.Game.CallAsync<DeleteMailAck>((uint)Type.ReqDeleteMail, new ReqDeleteMail { DelType = { MailType.SystemMail, MailType.PlayerMail } });
+        Assert.Equal([welcome.Id], deleted.Id);
+        Assert.Empty((await a.Game.CallAsync<MailInfoAck>((uint)Type.ReqMailInfo, null)).Mails);
+    }
+
+    [Fact]
+    public async Task Another_role_s_mail_cannot_be_read_taken_or_deleted()
+    {
+        var a = await Role(1, "Quan");
+        var b = await Role(1, "Ce");
+        var mine = Assert.Single((await a.Game.CallAsync<MailInfoAck>((uint)Type.ReqMailInfo, null)).Mails);
+        Assert.NotEqual(0u, (await b.Game.SendAsync((uint)Type.ReqMailDetail, new ReqMailDetail { Id = mine.Id })).Header.Error);
+        Assert.NotEqual(0u, (await b.Game.SendAsync((uint)Type.ReqGetMailAward, new ReqGetMailAward { Id = mine.Id })).Header.Error);
+        Assert.NotEqual(0u, (await b.Game.SendAsync((uint)Type.ReqDeleteMail, new ReqDeleteMail { Id = mine.Id })).Header.Error);
+        Assert.False(Assert.Single((await a.Game.CallAsync<MailInfoAck>((uint)Type.ReqMailInfo, null)).Mails).IsGetAward);
+    }
+
+    [Fact]
+    public async Task A_guild_president_s_invitation_reaches_the_player_as_a_mail_from_him_and_a_forged_source_changes_nothing()
+    {
+        var president = await Role(1, "Quan");
+        var guest = await Role(1, "Ce");
+        var stranger = await Role(2, "Cao");
+        var guilds = new Realm.Game.Guild.GuildStore(_host.Services.Database);
+        var guild = guilds.Create("Wu [ff0000]", 1, president.Player.RoleId, "Sun Quan", 0)!;
+
+        Assert.Equal((uint)ErrorCode.JoinGuildForceInvalid,
+            (await president.Game.SendAsync((uint)Type.CsguildInviteReq, new CSGuildInviteReq { TargetUserId = stranger.Player.RoleId })).Header.Error);
+        // A member without rank cannot invite, whoever the body claims sent it.
+        Assert.Equal((uint)ErrorCode.GuildMemberNotExist,
+            (await guest.Game.SendAsync((uint)Type.CsguildInviteReq, new CSGuildInviteReq { TargetUserId = stranger.Player.RoleId, SrcUserId = president.Player.RoleId })).Header.Error);
+
+        Assert.Equal(0u, (await president.Game.SendAsync((uint)Type.CsguildInviteReq, new CSGuildInviteReq { TargetUserId = guest.Player.RoleId })).Header.Error);
+        var pushed = await guest.Game.NextPushAsync<MailInfoAck>((uint)Type.ReqMailInfo);
+        var invite = Assert.Single(pushed.Mails, m => m.Type == MailType.GuildInviteMail);
+        Assert.Equal((president.Player.RoleId, "Wu [[]ff0000]", false), (invite.Sender.Id, invite.Title, invite.HasAward));
+        Assert.Equal(guild.Id, guilds.GuildOf(president.Player.RoleId));
+    }
+}

@@ -1,0 +1,136 @@
+using System.Diagnostics;
+using System.Net.Sockets;
+using Loginproto;
+using Protocol.Framing;
+using Realm.Tests.Support;
+using Type = NetMsg.MessageType.Types.Type;
+
+namespace Realm.Tests.Net;
+
+/// <summary>
+/// The limits of a realm that every player reaches from the same address: what a connection that has not signed in
+/// may hold, and what large frames may hold of the realm, tried over real sockets.
+/// </summary>
+public sealed class FairLimitTests
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
+
+    private static byte[] Beat() => Frame.Build((uint)Type.CsheartbeatReq, 0, 1, [], SharedSettings.Default.ScrambleKey);
+
+    private static async Task<ScriptedClient> SignedInAsync(RealmRun run, string device)
+    {
+        var login = await ScriptedClient.ConnectAsync(run.Endpoints.Login);
+        var reply = await login.CallAsync<sc_session_login>((uint)Type.ReqThirdPartyLogin,
+            new cs_session_login { SourceNumber = device, Session = "GUEST|" + device, Platform = 572, Aaid = device });
+        Assert.Equal(0u, reply.Error);
+        return login;
+    }
+
+    // Whether the realm closes the connection within the time given, while it is sent a heartbeat every 100 ms.
+    private static async Task<bool> ClosedWhileBeating(NetworkStream stream, TimeSpan within)
+    {
+        var watch = Stopwatch.StartNew();
+        var buffer = new byte[4096];
+        while (watch.Elapsed < within)
+        {
+            try
+            {
+                await stream.WriteAsync(Beat());
+                using var wait = new CancellationTokenSource(100);
+                while (true)
+                    if (await stream.ReadAsync(buffer, wait.Token) == 0)
+                        return true;
+            }
+            catch (OperationCanceledException)
+            {
+            }
+            catch (IOException)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    [Fact]
+    public async Task Heartbeats_before_sign_in_do_not_hold_a_connection_past_its_deadline()
+    {
+        await using var run = await RealmRun.StartAsync(o => o.Limits.SignInDeadline = TimeSpan.FromSeconds(1));
+        using var idle = new TcpClient();
+        await idle.ConnectAsync(run.Endpoints.Login);
+        var watch = Stopwatch.StartNew();
+        Assert.True(await ClosedWhileBeating(idle.GetStream(), Patience), "a beating connection that never signed in stayed open");
+        Assert.InRange(watch.Elapsed, TimeSpan.FromSeconds(0.8), TimeSpan.FromSeconds(5));
+
+        // Signed in, the same beats keep it open: they are answered past the deadline.
+        await using var player = await SignedInAsync(run, "device-deadline");
+        await Task.Delay(1500);
+        Assert.Equal((uint)Type.CsheartbeatReq, (await player.SendRawAsync((uint)Type.CsheartbeatReq, [])).Header.Type);
+    }
+
+    [Fact]
+    public async Task Connections_that_have_not_signed_in_are_capped_and_signed_in_ones_do_not_count()
+    {
+        await using var run = await RealmRun.StartAsync(o => o.Limits.MaxNotSignedIn = 3);
+        var waiting = new List<ScriptedClient>();
+        for (int i = 0; i < 3; i++)
+        {
+            waiting.Add(await ScriptedClient.ConnectAsync(run.Endpoints.Login));
+            await waiting[^1].SendRawAsync((uint)Type.CsheartbeatReq, []);
+        }
+        using (var beyond = new TcpClient())
+        {
+            await beyond.ConnectAsync(run.Endpoints.Login);
+            Assert.True(await ClosedWhileBeating(beyond.GetStream(), Patience), "a fourth connection that had not signed in was served");
+        }
+
+        // One of them signs in: it no longer holds a place of the waiting ones, and a newcomer gets it.
+        var signed = waiting[0];
+        var reply = await signed.CallAsync<sc_session_login>((uint)Type.ReqThirdPartyLogin,
+            new cs_session_login { SourceNumber = "device-cap", Session = "GUEST|device-cap", Platform = 572, Aaid = "device-cap" });
+        Assert.Equal(0u, reply.Error);
+        await using var newcomer = await SignedInAsync(run, "device-newcomer");
+        foreach (var c in waiting)
+            await c.DisposeAsync();
+    }
+
+    [Fact]
+    public async Task Only_small_frames_are_read_before_sign_in_and_large_ones_in_flight_are_bounded_and_given_back()
+    {
+        await using var run = await RealmRun.StartAsync(o =>
+        {
+            o.Limits.MaxFrameBeforeSignIn = 16 * 1024;
+            o.Limits.MaxFrameBytesInFlight = 3 * 1024 * 1024;
+        });
+        // A heartbeat announced as 64 KiB from a connection that has not signed in: closed at its header.
+        using (var stranger = new TcpClient())
+        {
+            await stranger.ConnectAsync(run.Endpoints.Login);
+            await stranger.GetStream().WriteAsync(Frame.Build((uint)Type.CsheartbeatReq, 0, 1, new byte[64 * 1024], SharedSettings.Default.ScrambleKey).AsMemory(0, 4096));
+            Assert.True(await ClosedWhileBeating(stranger.GetStream(), Patience), "a large frame before sign-in was read");
+        }
+
+        // Signed in, a large frame is read whole.
+        await using var first = await SignedInAsync(run, "device-large-1");
+        Assert.Equal((uint)Type.CsheartbeatReq, (await first.SendRawAsync((uint)Type.CsheartbeatReq, new byte[64 * 1024])).Header.Type);
+
+        // Two frames of 2 MiB half sent: the second would take the realm past its bound and its connection is closed.
+        var halves = new List<ScriptedClient> { await SignedInAsync(run, "device-large-2"), await SignedInAsync(run, "device-large-3") };
+        var frame = Frame.Build((uint)Type.CsheartbeatReq, 0, 1, new byte[2 * 1024 * 1024], SharedSettings.Default.ScrambleKey);
+        await halves[0].Stream.WriteAsync(frame.AsMemory(0, frame.Length / 2));
+        var deadline = Stopwatch.StartNew();
+        while (run.Host.FrameBytesInFlight == 0 && deadline.Elapsed < Patience)
+            await Task.Delay(20);
+        Assert.Equal(frame.Length, run.Host.FrameBytesInFlight);
+        await halves[1].Stream.WriteAsync(frame.AsMemory(0, frame.Length / 2));
+        Assert.True(await ClosedWhileBeating(halves[1].Stream, Patience), "a frame past the in-flight bound was read on");
+        Assert.Equal(frame.Length, run.Host.FrameBytesInFlight);
+
+        // The first connection ends half-way: what its frame held is given back.
+        await halves[0].DisposeAsync();
+        while (run.Host.FrameBytesInFlight != 0 && deadline.Elapsed < Patience)
+            await Task.Delay(20);
+        Assert.Equal(0, run.Host.FrameBytesInFlight);
+        await halves[1].DisposeAsync();
+    }
+}

@@ -1,0 +1,64 @@
+using Engine;
+using Game.Net;
+using Game.Social;
+using Game.UI;
+using NetMsg;
+using Onlineproto;
+using Type = NetMsg.MessageType.Types.Type;
+
+namespace Window.Tests.Pages;
+
+/// <summary>The chat page with a long message and the player operation pop-up, drawn in the window at 1280×720.</summary>
+[Collection(InProcessWindowCollection.Name)]
+public sealed class ChatWindowTests
+{
+    const string LongLine = "The bridge at Changban will not hold another day; send the riders east before dawn, keep the banners low, "
+        + "and let nobody light a fire until the river fog lifts over the southern bank and the scouts come back.";
+
+    static void Line(PageWindowSession session, uint from, string name, string text) =>
+        session.Model.onChatAck(NetMessage.Create(Type.ReqChat, new ChatAck
+        {
+            ChatType = (uint)ChatType.WorldChat, Msg = text, Length = text.Length,
+            FromInfo = new FriendInfo { UserId = from, Name = name, Level = 12, Force = 2 },
+        }));
+
+    [WindowFact]
+    public void The_chat_page_wraps_a_long_message_inside_its_list_and_the_pop_up_offers_what_fits_the_relation()
+    {
+        using var session = new PageWindowSession("Chat", SocialPages.Register);
+        var chatShot = session.ShotPath("CHAT_SHOT", "chat.png");
+        var popupShot = session.ShotPath("CHAT_POPUP_SHOT", "chat_popup.png");
+        var host = session.Host;
+        session.Model.setData(new sc_enter_srv { PlayerData = new NetMsg.PlayerData { Id = 1, Level = 10, Force = 1, FirstName = "Liu", SecondName = "Xuan", LastName = "De" } });
+        Line(session, 7, "Zhang|Yi|De", "Hold the bridge!");
+        Line(session, 8, "Zhuge|Kong|Liang", LongLine);
+        session.Model.addLocalSystemMessage(ChatType.WorldChat, "The court announces a new season of the realm.", null);
+
+        MenuManager.Instance.showPage(ChatUI.PAGE_NAME, null, null, true);
+        var page = (ChatUI)WindowWait.Shown(host, ChatUI.PAGE_NAME);
+        WindowWait.For(host, 0.5);
+        host.TakeScreenshot(chatShot);
+        host.RunFrame();
+
+        var frames = page.MessagePanel!.Frames;
+        Assert.True(frames.Count == 3, $"frames: {frames.Count}, cached: {Game.Model.PlayerData.GetChannelMessages(ChatType.WorldChat).Count}");
+        var longFrame = frames[1];
+        // The long line wraps to several lines within the frame's width, and the next frame starts below it.
+        Assert.True(longFrame.SenderMessage!.printedSize.Y > 2 * longFrame.SenderMessage.fontSize, "the long line did not wrap");
+        Assert.True(longFrame.SenderMessage.printedSize.X <= ChatMessagePanelUI.TextWidth + 1);
+        Assert.True(frames[2].transform.localPosition.Y <= longFrame.transform.localPosition.Y - longFrame.Height + 1);
+        var image = Texture2D.Decode(File.ReadAllBytes(chatShot), "chat");
+        // The board's parchment fills the middle of the screen.
+        var centre = image.GetPixel32(640, 360);
+        Assert.True(centre.r > 120, $"no board in the middle of the screen: {centre}");
+
+        MenuHelper.ShowPlayerOperationPage(frames[0].User!);
+        var popup = (PlayerOperationUI)WindowWait.Shown(host, PlayerOperationUI.PAGE_NAME);
+        WindowWait.For(host, 0.5);
+        host.TakeScreenshot(popupShot);
+        host.RunFrame();
+        Assert.Equal("Add friend", popup.FriendCaption!.text);
+        Assert.Equal("Block", popup.BlackCaption!.text);
+        Assert.False(popup.ButtonInvite!.activeSelf);
+    }
+}

@@ -1,0 +1,105 @@
+using ConfigData;
+using Engine;
+using Engine.Hosting;
+using Game.City;
+using Game.City.Hall;
+using Game.City.Scene;
+using Game.Model;
+using Game.UI;
+using Game.World;
+using NetMsg;
+using Onlineproto;
+
+namespace Window.Tests.Pages;
+
+/// <summary>
+/// A city in the window at 1280×720: its scene with the seven buildings and their buttons after the camera has flown in,
+/// a building's page with its entry panel, and the city hall with its entry panel.
+/// </summary>
+[Collection(InProcessWindowCollection.Name)]
+public sealed class CityWindowTests
+{
+    const int City = 1;
+
+    static int Count(Texture2D picture, Func<Color32, bool> match, int x0 = 0, int y0 = 0, int x1 = int.MaxValue, int y1 = int.MaxValue)
+    {
+        var n = 0;
+        var pixels = picture.GetPixels32();
+        for (var y = Math.Max(0, y0); y < Math.Min(picture.height, y1); y++)
+            for (var x = Math.Max(0, x0); x < Math.Min(picture.width, x1); x++)
+                if (match(pixels[y * picture.width + x])) n++;
+        return n;
+    }
+
+    [WindowFact]
+    public void The_city_scene_its_buildings_and_the_city_hall_are_drawn()
+    {
+        using var session = new PageWindowSession("city", pages =>
+        {
+            CityPages.Register(pages);
+            Game.Hud.DialogUIPrefab.Register(pages);
+        });
+        var host = session.Host;
+        var force = ForceForceTable.Instance.filter(f => f.Cities.Contains(City)).First().ID;
+        session.Model.setData(new sc_enter_srv { PlayerData = new NetMsg.PlayerData { Id = 1, Level = 12, Force = (uint)force, CityId = City, CampCityId = City } });
+        WorldData.Initialize(true);
+        // The city's record as the realm answers it; given again where a page would ask for it after five seconds.
+        void Know() => WorldData.Instance!.onCityInfoAck(Game.Net.NetMessage.Create(MessageType.Types.Type.ReqCityInfo, new CityInfoAck
+        {
+            CityId = City, Force = (uint)force, Level = 3, Governor = (uint)WorldCityCityTableCustom.findById(WorldCityCityTable.Instance, City)!.Governor,
+            Agriculture = 1300, Business = 1250, Military = 1420, Reserver = 820, Money = 15200, Provisions = 24100, Population = 36400,
+        }));
+        Know();
+        var row = WorldCityCityTableCustom.findById(WorldCityCityTable.Instance, City)!;
+        CityLoading.Instance.Show(row);
+        var since = Time.time;
+        while (Time.time - since < 20f && !(MenuManager.Instance.isPageShowed(CityUI.PAGE_NAME) && CityController.Instance is { IsMoving: false }))
+            host.RunFrame();
+        WindowWait.For(host, 0.5);
+        Assert.True(MenuManager.Instance.isPageShowed(CityUI.PAGE_NAME), "the city page did not show");
+        var shot = session.ShotPath("CITY_SHOT", "city.png");
+        host.TakeScreenshot(shot);
+        host.RunFrame();
+        var city = Texture2D.Decode(File.ReadAllBytes(shot), "city");
+        var failures = new List<string>();
+        // The lacquer rims of the building emblems, and the grass and stone of the town.
+        if (Count(city, c => c.r > 140 && c.g < 80 && c.b < 80) < 3000) failures.Add("the building buttons are not drawn");
+        if (Count(city, c => c.g > c.r && c.g > c.b && c.g > 90) < 20000) failures.Add("the town's ground is not drawn");
+        var page = (CityUI)MenuManager.Instance.GetRegisteredPage(CityUI.PAGE_NAME)!;
+        var buttons = page.BuildingButton.Select(b => b!.transform.localPosition).ToList();
+        for (var i = 0; i < buttons.Count; i++)
+            for (var j = i + 1; j < buttons.Count; j++)
+                if (System.Numerics.Vector3.Distance(buttons[i], buttons[j]) < CityButtonLayout.ICON_WIDTH * 0.75f) failures.Add($"buttons {i} and {j} overlap");
+
+        // A building's button: the flight there, its arrival dialogue skipped, then its panel on screen, photographed.
+        Texture2D Open(CityBuildingType type, string panel, string keep, string name)
+        {
+            Know();
+            page.OnClickBuilding(type);
+            var start = Time.time;
+            while (Time.time - start < 10f && MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_DIALOG) is not { PageStatus: MenuPanel.Status.SHOW }) host.RunFrame();
+            ((Game.Hud.DialogUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_DIALOG)!).OnClickJumpOverButton();
+            WindowWait.Shown(host, panel);
+            WindowWait.For(host, 0.4);
+            var path = session.ShotPath(keep, name);
+            host.TakeScreenshot(path);
+            host.RunFrame();
+            return Texture2D.Decode(File.ReadAllBytes(path), name);
+        }
+
+        // The market: its inside over the screen and its entry panel on the left.
+        var market = Open(CityBuildingType.MARKET, CityMarketEntryUI.PAGE_NAME, "CITY_MARKET_SHOT", "city-market.png");
+        if (Count(market, c => c.r > 200 && c.g > 185 && c.b > 140 && c.b < 215, 0, 0, 640, 720) < 30000) failures.Add("the market's entry card is not drawn");
+        ((CityMarketEntryUI)MenuManager.Instance.GetRegisteredPage(CityMarketEntryUI.PAGE_NAME)!).onClickBackButton(null);
+        since = Time.time;
+        while (Time.time - since < 10f && (MenuManager.Instance.isPageShowed(CityMarketUI.PAGE_NAME) || CityController.Instance!.IsMoving)) host.RunFrame();
+        WindowWait.For(host, 0.3);
+
+        // The city hall: its dialogue, then its entry panel with the governor and the city's lines.
+        var hall = Open(CityBuildingType.CITYHALL, CityCityHallEntryUI.PAGE_NAME, "CITY_HALL_SHOT", "city-hall.png");
+        if (Count(hall, c => c.r > 200 && c.g > 185 && c.b > 140 && c.b < 215) < 150000) failures.Add("the city hall's entry card is not drawn");
+        var entry = (CityCityHallEntryUI)MenuManager.Instance.GetRegisteredPage(CityCityHallEntryUI.PAGE_NAME)!;
+        if (!entry.WorldSatPeopleNumber!.text.Contains("36400", StringComparison.Ordinal)) failures.Add("the city's population is not shown: " + entry.WorldSatPeopleNumber.text);
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+    }
+}

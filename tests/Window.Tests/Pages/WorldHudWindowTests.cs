@@ -1,0 +1,77 @@
+using System.Numerics;
+using ConfigData;
+using Engine;
+using Engine.UI;
+using Game.Hud;
+using Game.UI;
+using Onlineproto;
+
+namespace Window.Tests.Pages;
+
+/// <summary>The world screen's main page and mini-map as a new lord sees them: the balances under the map, and a locked function that says when it opens.</summary>
+[Collection(InProcessWindowCollection.Name)]
+public sealed class WorldHudWindowTests
+{
+    // The widget's middle in window pixels, from the top left.
+    static Vector2 OnScreen(GameObject go)
+    {
+        var widget = go.GetComponent<UIWidget>() ?? go.GetComponentInChildren<UIWidget>()!;
+        var root = go.GetComponentInParent<UIRoot>()!;
+        var c = widget.worldCorners;
+        return root.WorldToScreen((c[0] + c[2]) * 0.5f);
+    }
+
+    static void AssertInWindow(GameObject go, string what)
+    {
+        Assert.True(go.activeInHierarchy, what + " is not shown");
+        var p = OnScreen(go);
+        Assert.True(p.X is > 0 and < 1280 && p.Y is > 0 and < 720, $"{what} stands outside the window at {p}");
+    }
+
+    [WindowFact]
+    public void The_mini_map_shows_the_lords_copper_and_gold_and_a_locked_arena_tells_its_level()
+    {
+        using var session = new PageWindowSession("World HUD", pages =>
+        {
+            InfoPagePrefabs.Register(pages);
+            MainUIPrefab.Register(pages);
+            MiniMapUIPrefab.Register(pages);
+        });
+        var host = session.Host;
+        var model = session.Model;
+        Game.Boot.PlatformBridge.Initialize();
+        var log = new List<string>();
+        Application.logMessageReceivedThreaded += (text, _, type) => { if (type != LogType.Log) lock (log) log.Add(text); };
+        model.setData(new sc_enter_srv { PlayerData = new NetMsg.PlayerData { Id = 1, Level = 1, Force = 2, Coin = 1350, Gold = 20, NewGuide = 99 } });
+        var menus = MenuManager.Instance;
+        menus.showPage(Const.Menu.PAGE_MAIN, null, null, false);
+        var main = (MainUI)WindowWait.Shown(host, Const.Menu.PAGE_MAIN);
+        menus.showPage(MiniMapUI.PAGE_NAME, null, null, false);
+        WindowWait.For(host, 1);
+        Assert.True(menus.isPageShowed(MiniMapUI.PAGE_NAME), string.Join("\n", log));
+        var map = (MiniMapUI)WindowWait.Shown(host, MiniMapUI.PAGE_NAME);
+        WindowWait.For(host, 0.5);
+
+        // The balances stand on the world screen and follow a purchase at once.
+        var bar = map.MoneyUpdate!;
+        Assert.Equal(("1350", "20"), (bar.NormalMoney!.text, bar.SpecialMoney!.text));
+        AssertInWindow(bar.NormalMoney.gameObject, "the copper");
+        AssertInWindow(bar.SpecialMoney.gameObject, "the gold");
+        model.SpecialMoney = 0;
+        WindowWait.For(host, 0.1);
+        Assert.Equal("0", bar.SpecialMoney.text);
+        host.TakeScreenshot(session.ShotPath("WORLD_HUD_SHOT", "world-hud.png"));
+
+        // The arena's button wears its lock, and a touch tells the level that opens it.
+        var arena = main.BottomButtons[(int)BottomButton.BUTTON_PVP]!.gameObject;
+        Assert.True(arena.transform.Find("Lock")!.gameObject.activeInHierarchy);
+        var row = FunctionOpenFunctionTable.Instance.find(r => r.Type == FunctionType.ARENARANK)!;
+        main.OnClickPVP(arena);
+        var notice = (ChatIndicatorUI)WindowWait.Shown(host, Const.Menu.PAGE_CHAT_INDICATOR);
+        Assert.Equal($"The arena opens at lord level {row.ConditionNum}.", notice.MessageLabel!.text);
+        AssertInWindow(notice.MessageLabel.gameObject, "the lock tip");
+        WindowWait.For(host, 0.3);
+        host.TakeScreenshot(session.ShotPath("WORLD_HUD_LOCK_SHOT", "world-hud-lock.png"));
+        host.Run(1);
+    }
+}
