@@ -33,6 +33,7 @@ internal static class ClientPages
         Game.Tutorial.TutorialPages.Register(bundles);
         Game.Camp.CampPages.Register(bundles);
         Game.Adventure.AdventurePages.Register(bundles);
+        Game.Biography.BiographyPages.Register(bundles);
         Game.Team.TeamPages.Register(bundles);
         Game.Social.SocialPages.Register(bundles);
         Game.Battle.Entry.BattleEntryPages.Register(bundles);

@@ -53,6 +53,7 @@ public sealed partial class PlayerData
                     mActiveHeros.Add((int)id);
         if (PlayerLevel >= PVP_LIMIT_LEVEL)
             RefreshPvpInfo();
+        FillBiography(data);
         mFuncOpenData.Init(this);
     }
 

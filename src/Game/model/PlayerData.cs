@@ -184,6 +184,8 @@ public sealed partial class PlayerData : LocalDataBase
         Add(Type.ReqTeamArrivedTar, onTeamArrivedTarAck);
         Add(Type.ReqClusterRunPath, onClusterRunPathAck);
         Add(Type.ReqClusterArrivedTar, onClusterArrivedTarAck);
+        Add(Type.ReqBioHeroInfo, onBioHeroInfoAck);
+        Add(Type.ReqBioCountryInfo, onBioCountryInfoAck);
         foreach (var (type, handler) in mHandlers)
             ModelNet.SetNotify(type, handler);
     }

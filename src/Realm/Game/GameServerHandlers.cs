@@ -15,7 +15,8 @@ internal static class GameServerHandlers
         var players = new PlayerStateStore(services.RoleStates);
         var teamTables = new Team.TeamTables(services.Options.DesignDataFolder);
         var goals = new Goals.GoalRules(services.Options.DesignDataFolder, players);
-        var snapshot = new EnterSnapshot(services, players, goals);
+        var biography = new Biography.BiographyRules(services.Options.DesignDataFolder);
+        var snapshot = new EnterSnapshot(services, players, goals, biography);
         var tutorials = new Tutorial.TutorialRules(services.Options.DesignDataFolder);
         var table = new HandlerTable()
             .Add(new EnterGameHandler(services, snapshot))
@@ -95,7 +96,8 @@ internal static class GameServerHandlers
         table.Add(new Guards.ResourceGuardListHandler(players, guards));
         Battles.BattleHandlers.AddTo(table, new Battles.BattleRules(services.Options.DesignDataFolder, players,
             [new Battles.FieldBattleSource(enemyTeams, battleAwards), cycle, arena, new Guards.ResourceGuardBattleSource(guards, enemyTeams, battleAwards), battleQuests, adventureBattles,
-            new HeroChallenges.HeroChallengeBattles(services.HeroChallenges, enemyTeams)]));
+            new HeroChallenges.HeroChallengeBattles(services.HeroChallenges, enemyTeams), new Biography.BiographyBattles(biography, enemyTeams)]));
+        table.Add(new Biography.BioStepDoneHandler(services, biography, new Items.AwardTables(services.Options.DesignDataFolder), new Heroes.HeroGrowthTables(services.Options.DesignDataFolder)));
         return Payment.PaymentHandlers.AddTo(WorldStartHandlers.AddTo(table), services);
     }
 }

@@ -7,7 +7,7 @@ using Realm.Game.Player;
 namespace Realm.Game.Entry;
 
 /// <summary>Builds the enter-game answer for a role from its stored state.</summary>
-internal sealed class EnterSnapshot(RealmServices services, PlayerStateStore players, Goals.GoalRules? goals = null)
+internal sealed class EnterSnapshot(RealmServices services, PlayerStateStore players, Goals.GoalRules? goals = null, Biography.BiographyRules? biography = null)
 {
     /// <summary>The season of the design data the client loads.</summary>
     public const uint ScriptId = 1;
@@ -65,6 +65,8 @@ internal sealed class EnterSnapshot(RealmServices services, PlayerStateStore pla
             reply.Chapter = Goals.GoalRules.Chapters(s);
             reply.Goal = goals.Progress(s);
         }
+        if (biography != null)
+            reply.BioHeroInfo = biography.Report(s);
         FillAbsentParts(reply);
         return reply;
     });

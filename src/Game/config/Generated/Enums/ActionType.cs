@@ -6,4 +6,14 @@ namespace ConfigData;
 public enum ActionType
 {
     INVALID = -1,
+    DIALOG = 0,
+    BATTLE_VS = 1,
+    BATTLE = 2,
+    SCENE = 3,
+    CLOUD_IN = 4,
+    CLOUD_OUT = 5,
+    COMPLETE = 6,
+    SHOW_PIC = 7,
+    HIDE_PIC = 8,
+    NUM = 9,
 }

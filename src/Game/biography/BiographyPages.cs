@@ -1,0 +1,98 @@
+using Engine;
+using Engine.UI;
+using Game.App;
+using Game.UI;
+
+namespace Game.Biography;
+
+/// <summary>
+/// Builds the biography prefabs: the way in ("PageBiography"), the hero biographies ("PageBiographyHero": heroes down
+/// the left, the selected hero's portrait and chapters on the right) and the story player (a background painting
+/// over the whole screen with the story picture in front, under the dialogue page).
+/// </summary>
+public static class BiographyPages
+{
+    public static void Register(RegisteredPageBundles bundles)
+    {
+        bundles.Add(BiographyUI.PAGE_NAME, BuildEntrance);
+        bundles.Add(BiographyHeroUI.PAGE_NAME, BuildHero);
+        bundles.Add(BioHeroStoryUI.PAGE_NAME, BuildStory);
+    }
+
+    static string T(string key) => LocalizationManager.Instance.text(key);
+
+    public static GameObject BuildEntrance()
+    {
+        var common = PagePrefabKit.Common;
+        var (root, page, box, _, message) = PagePrefabKit.Dialog<BiographyUI>(BiographyUI.PAGE_NAME, 5, 0.6f, 760, 420, T("LOC_UI_BIOGRAPHY_TITLE"), "Desc", 640, 60);
+        message.gameObject.SetActive(false);
+        var card = UIBuild.Button(box, "HeroButton", common, "btn_gold", x: 0, y: 10, width: 460, height: 150, depth: 5);
+        UIBuild.Caption(card, T("LOC_UI_BIOGRAPHY_HEROES"), 34);
+        page.HeroButton = card.gameObject;
+        page.CloseButton = UIBuild.Button(box, "CloseButton", common, "btn", "X", textSize: 24, x: 350, y: 180, width: 56, height: 52, depth: 6).gameObject;
+        return root;
+    }
+
+    public static GameObject BuildHero()
+    {
+        var common = PagePrefabKit.Common;
+        var (root, content, page) = PagePrefabKit.Page<BiographyHeroUI>(BiographyHeroUI.PAGE_NAME, 5, 60);
+        PagePrefabKit.Veil(content, 0.6f);
+        var panel = UIBuild.FramedPanel(content, "Panel", common, width: 1800, height: 980, T("LOC_UI_BIOGRAPHY_TITLE"), titleY: 440, UITextAlignment.Left);
+        page.ButtonExit = UIBuild.Button(panel, "ButtonExit", common, "btn", "X", textSize: 28, x: 860, y: 450, width: 64, height: 56, depth: 6).gameObject;
+
+        var heroes = new List<GameObject>();
+        var names = new List<UILabel>();
+        var progress = new List<UILabel>();
+        for (int i = 0; i < BiographyHeroUI.MaxHeroes; i++)
+        {
+            var b = UIBuild.Button(panel, "Hero" + i, common, "btn", x: -700, y: 320 - i * 130, width: 320, height: 116, depth: 4);
+            names.Add(UIBuild.Label(b.gameObject, "Name", "", size: 28, x: 0, y: 18, width: 300, height: 40, depth: 5, UIPalette.GoldPale, UIResources.bold));
+            progress.Add(UIBuild.Label(b.gameObject, "Progress", "", size: 22, x: 0, y: -24, width: 300, height: 32, depth: 5, UIPalette.Parchment, UIResources.regular));
+            heroes.Add(b.gameObject);
+        }
+        (page.HeroButtons, page.HeroNames, page.HeroProgress) = ([.. heroes], [.. names], [.. progress]);
+
+        page.HeroPaint = UIBuild.Child(panel, "HeroPaint", -330, -40).AddComponent<UITexture>();
+        page.HeroPaint.SetDimensions(380, 570);
+        page.HeroPaint.depth = 3;
+        page.HeroTitle = UIBuild.Label(panel, "HeroTitle", "", size: 36, x: -330, y: 330, width: 380, height: 50, depth: 4, UIPalette.LacquerDeep, UIResources.bold);
+        page.HintLabel = UIBuild.Label(panel, "HintLabel", "", size: 22, x: -330, y: -380, width: 380, height: 60, depth: 4, UIPalette.InkSoft, UIResources.regular);
+        page.HintLabel.overflowMethod = UILabelOverflow.ShrinkContent;
+
+        var rows = new List<GameObject>();
+        var chapterNames = new List<UILabel>();
+        var descs = new List<UILabel>();
+        var states = new List<UILabel>();
+        var buttons = new List<GameObject>();
+        for (int i = 0; i < BiographyHeroUI.MaxChapters; i++)
+        {
+            var row = UIBuild.Sprite(panel, "Chapter" + i, common, "panel_paper", width: 960, height: 190, x: 360, y: 290 - i * 210, depth: 3, UISpriteType.Sliced).gameObject;
+            chapterNames.Add(UIBuild.Label(row, "Name", "", size: 30, x: -120, y: 55, width: 660, height: 44, depth: 4, UIPalette.LacquerDeep, UIResources.bold, UITextAlignment.Left));
+            var desc = UIBuild.Label(row, "Desc", "", size: 22, x: -120, y: -20, width: 660, height: 90, depth: 4, UIPalette.Ink, UIResources.regular, UITextAlignment.Left);
+            desc.overflowMethod = UILabelOverflow.ShrinkContent;
+            descs.Add(desc);
+            states.Add(UIBuild.Label(row, "State", "", size: 24, x: 340, y: 50, width: 220, height: 36, depth: 4, UIPalette.Jade, UIResources.bold));
+            var read = UIBuild.Button(row, "ReadButton", common, "btn_gold", T("LOC_UI_BIOGRAPHY_OPEN"), textSize: 26, x: 340, y: -30, width: 200, height: 64, depth: 5);
+            buttons.Add(read.gameObject);
+            rows.Add(row);
+        }
+        (page.ChapterRows, page.ChapterNames, page.ChapterDescs, page.ChapterStates, page.ChapterButtons) = ([.. rows], [.. chapterNames], [.. descs], [.. states], [.. buttons]);
+        return root;
+    }
+
+    public static GameObject BuildStory()
+    {
+        var (root, content, page) = PagePrefabKit.Page<BioHeroStoryUI>(BioHeroStoryUI.PAGE_NAME, Game.Hud.DialogUIPrefab.Layer - 1, 0);
+        var back = UIBuild.Backdrop(content, "Back", PagePrefabKit.Common);
+        back.color = UIPalette.Ink;
+        back.gameObject.AddComponent<UICollider>();
+        page.BG = UIBuild.Child(content, "BG").AddComponent<UITexture>();
+        page.BG.SetDimensions(UIBuild.ScreenWidth, UIBuild.ScreenHeight);
+        page.BG.depth = 1;
+        page.Pic = UIBuild.Child(content, "Pic", 0, 120).AddComponent<UITexture>();
+        page.Pic.SetDimensions(420, 600);
+        page.Pic.depth = 2;
+        return root;
+    }
+}

@@ -1,0 +1,95 @@
+using Engine;
+using Engine.UI;
+using EndToEnd.Tests.Items;
+using Game.Biography;
+using Game.Hud;
+using Game.Model;
+using Game.UI;
+using NetMsg;
+using StorySystem;
+using PlayerData = Game.Model.PlayerData;
+using BiographyUI = Game.Biography.BiographyUI;
+using T = NetMsg.MessageType.Types.Type;
+
+using static EndToEnd.Tests.Items.PageSession;
+
+namespace EndToEnd.Tests.Biography;
+
+/// <summary>
+/// A player reads Cao Cao's first chapter against the realm: in from the biographies, through its dialogues, its
+/// battle fought on the realm, to the victory's branch, which the realm confirms and which opens the next chapter.
+/// </summary>
+[Collection(LoginCollection.Name)]
+public sealed class BiographyEndToEndTests
+{
+    static void Click(GameObject? go) => UIEventListener.Get(go!).onClick!(go!);
+
+    /// <summary>Fights the story's battle on the realm as the battle pages would report it, won.</summary>
+    sealed class RealmBattle : ContinuedAction
+    {
+        public static int Fought;
+
+        protected override void _start()
+        {
+            var cur = new Const.GetCurBioData(true, -1, -1, -1);
+            MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_BIO_HERO_STORY_GET_CURBIO_DATA, cur);
+            ModelNet.Rpc(T.ReqBioStepDone, new ReqBioStepDone { IsHero = true, BioId = (uint)cur.BioId, ChapterId = (uint)cur.ChapterId, StepId = (uint)cur.StepId }, step =>
+            {
+                var battle = step.GetData<BioStepDoneAck>()!.Data;
+                ModelNet.Rpc(T.ReqBattleStart, new ReqBattleStart { BattleId = battle }, start =>
+                    ModelNet.Rpc(T.ReqBattleEnd, new ReqBattleEnd { BattleId = start.GetData<BattleStartAck>()!.BattleId, Victory = true }, end =>
+                    {
+                        PlayerData.Instance!.BattleResult = end.GetData<BattleEndAck>()?.Victory ?? false;
+                        Fought++;
+                        done();
+                    }));
+            });
+        }
+
+        protected override void _update(float delta) { }
+    }
+
+    sealed class RealmBattles : BioActionFactory
+    {
+        public override ContinuedAction? createBattleAction(BioHeroStoryUI ui, int enemyID) => new RealmBattle();
+    }
+
+    [Fact]
+    public async Task A_player_reads_the_first_chapter_through_its_battle_and_the_realm_opens_the_next()
+    {
+        await using var h = await LoginHarness.StartAsync();
+        Game.Boot.PlatformBridge.Initialize();
+        using var session = PageSession.Enter(h, InfoPagePrefabs.Register, BiographyPages.Register);
+        RealmBattle.Fought = 0;
+        var caoCao = session.Model.getBioHero(1)!;
+        Assert.Contains(1, caoCao.BioHeroData.ChapterData.Keys);
+        Assert.True(caoCao.step(2)!.IsLock);
+
+        MenuManager.Instance.showPage(BiographyUI.PAGE_NAME, null, null, true);
+        h.PumpOrFail(() => Shown(BiographyUI.PAGE_NAME), "the biographies");
+        Click(Page<BiographyUI>(BiographyUI.PAGE_NAME).HeroButton);
+        h.PumpOrFail(() => Shown(BiographyHeroUI.PAGE_NAME), "the heroes' biographies");
+        var heroes = Page<BiographyHeroUI>(BiographyHeroUI.PAGE_NAME);
+        Assert.Equal(1, heroes.SelectedHeroClass);
+        heroes.ActionFactory = new RealmBattles();
+        Click(heroes.ChapterButtons[0]);
+        h.PumpOrFail(() => Shown(BioHeroStoryUI.PAGE_NAME), "the story");
+        var story = Page<BioHeroStoryUI>(BioHeroStoryUI.PAGE_NAME);
+
+        // The player reads every sentence of every dialogue until the story closes.
+        h.PumpOrFail(() =>
+        {
+            if (Shown(DialogUI.PAGE_NAME))
+                Page<DialogUI>(DialogUI.PAGE_NAME).OnClickTip();
+            return !Shown(BioHeroStoryUI.PAGE_NAME) && !MenuManager.Instance.isPageShowed(Const.Menu.PAGE_WAITING);
+        }, "the story read to its end");
+
+        Assert.Equal(1, RealmBattle.Fought);
+        Assert.Equal([1, 2, 3, 4, 5], story.Run!.Trace);
+        h.PumpOrFail(() => caoCao.step(1)!.IsMainBranchComplete && caoCao.BioHeroData.ChapterData.ContainsKey(2), "the realm's confirmation");
+        Assert.False(caoCao.step(2)!.IsLock);
+        // One chapter of three has its main branch done.
+        Assert.Equal(1f / 3, caoCao.BioHeroProgress, 3);
+        Assert.True(heroes.ChapterButtons[1].activeSelf);
+    }
+}
