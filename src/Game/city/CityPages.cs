@@ -10,5 +10,6 @@ public static class CityPages
         Scene.CityBuildingPagesPrefab.Register(bundles);
         Hall.CityHallPagesPrefab.Register(bundles);
         Quests.CityCityHallQuestUIPrefab.Register(bundles);
+        Quests.CityQuestPagesPrefab.Register(bundles);
     }
 }

@@ -47,7 +47,7 @@ public sealed class CityQuestTests : IAsyncLifetime
         var board = await Board(game);
         Assert.Equal(CityQuests.BoardSize, board.Count(q => q.State == QuestState.NotAcceptQuest));
         var farm = board.First(q => q.Type == QuestType.ConstructAgriculture);
-        Assert.Equal((30u, 1u), (farm.Data.Agriculture.Target, farm.Data.Agriculture.CityId));
+        Assert.Equal((30u, 1u, CityQuests.Farmland), (farm.Data.Agriculture.Target, farm.Data.Agriculture.CityId, farm.Data.Agriculture.Place));
 
         Assert.Equal(0u, (await game.SendAsync((uint)Type.ReqAcceptQuest, new ReqAcceptQuest { QuestId = farm.Uid })).Header.Error);
         Assert.Equal(2u, Held(Decree));

@@ -29,6 +29,9 @@ internal sealed class CityQuests
     public const int BoardSize = 5;
     public const string DeputesPart = "questdeputes", SerialPart = "questserial";
     public const int DecreeType = 14, OrderType = 15, DeputeType = 16;
+
+    /// <summary>The city's buildings where quests are worked.</summary>
+    public const uint Market = 1, Farmland = 2, Barrack = 3, Street = 5;
     static readonly QuestType[] BoardKinds = [QuestType.ConstructAgriculture, QuestType.ConstructBusiness, QuestType.ConstructMilitary, QuestType.ConscriptionQuest, QuestType.HandInItem];
 
     private readonly BattleAwards mAwards;
@@ -124,12 +127,13 @@ internal sealed class CityQuests
         uint title = (uint)rows.Int(row, 0);
         var target = (uint)rows.Int(row, kind == QuestType.ConscriptionQuest ? Conscription_.Target : Agriculture_.Target);
         var award = mAwards.Listed(rows.Int(row, kind == QuestType.ConscriptionQuest ? Conscription_.AwardID : Agriculture_.AwardID));
+        // Each kind is worked at its building: the farmland, the market, the barrack, the street.
         switch (kind)
         {
-            case QuestType.ConstructAgriculture: quest.Data.Agriculture = new QuestConsAgriculture { Title = title, CityId = city, Target = target, Award = award }; break;
-            case QuestType.ConstructBusiness: quest.Data.Business = new QuestConsBusiness { Title = title, CityId = city, Target = target, Award = award }; break;
-            case QuestType.ConstructMilitary: quest.Data.ConsMill = new QuestConsMilitary { Title = title, CityId = city, Target = target, Award = award }; break;
-            default: quest.Data.Conscription = new QuestConscription { Title = title, CityId = city, Target = target, Award = award }; break;
+            case QuestType.ConstructAgriculture: quest.Data.Agriculture = new QuestConsAgriculture { Title = title, CityId = city, Target = target, Award = award, Place = Farmland }; break;
+            case QuestType.ConstructBusiness: quest.Data.Business = new QuestConsBusiness { Title = title, CityId = city, Target = target, Award = award, Place = Market }; break;
+            case QuestType.ConstructMilitary: quest.Data.ConsMill = new QuestConsMilitary { Title = title, CityId = city, Target = target, Award = award, Place = Barrack }; break;
+            default: quest.Data.Conscription = new QuestConscription { Title = title, CityId = city, Target = target, Award = award, Place = Street }; break;
         }
         return quest;
     }

@@ -1,0 +1,134 @@
+using System.Globalization;
+using ConfigData;
+using Engine;
+using Engine.UI;
+using Game.App;
+using Game.Model;
+using Game.Net;
+using Game.Quest;
+using Game.UI;
+using NetMsg;
+using PlayerData = Game.Model.PlayerData;
+
+namespace Game.City.Quests;
+
+/// <summary>
+/// "PageCityConstruct": one construction (or recruiting) quest worked by up to five heroes. It proposes the heroes
+/// itself (one per class, until the target is met, the best five), shows each hero's share and the progress they
+/// would bring, and sends them; the realm says how far the work went.
+/// </summary>
+public sealed class CityConstructUI : MenuPanel
+{
+    public const string PAGE_NAME = Const.Menu.PAGE_CITY_CONSTRUCT;
+
+    public UILabel? TaskTitle, QuestProgress, QuestPrediction;
+    public UISlider? QuestProgressBar;
+    public GameObject? RecommendButton, EffectButton, ExcuteButton, CloseButton, ColliderObject;
+    public UILabel?[] HeroNames = new UILabel?[ConstructRecommendation.MAX_HERO_NUMBER];
+    public UILabel?[] HeroEffects = new UILabel?[ConstructRecommendation.MAX_HERO_NUMBER];
+
+    readonly QuestExpressionData mExpression = new();
+    readonly List<LocalHeroData> mSelection = [];
+    LocalQuestData? mQuest;
+
+    public IReadOnlyList<LocalHeroData> Selection => mSelection;
+
+    static string T(string key) => LocalizationManager.Instance.text(key);
+    static string N(int v) => v.ToString(CultureInfo.InvariantCulture);
+
+    static void Bind(GameObject? go, Action click)
+    {
+        if (go != null) UIEventListener.Get(go).onClick = _ => click();
+    }
+
+    public override void _init_()
+    {
+        Bind(RecommendButton, () => { GatherHeroes(false); UpdateHeroes(); });
+        Bind(EffectButton, () => { GatherHeroes(true); UpdateHeroes(); });
+        Bind(ExcuteButton, OnClickExcuteButton);
+        Bind(CloseButton, OnCloseButtonObject);
+        Bind(ColliderObject, OnCloseButtonObject);
+        base._init_();
+    }
+
+    public override void _prepare_()
+    {
+        mQuest = mInitialData as LocalQuestData;
+        if (TaskTitle != null && mQuest != null && QuestQuestTableCustom.findById(QuestQuestTable.Instance, (int)mQuest.QuestType) is { } row) TaskTitle.text = T(row.Name);
+        GatherHeroes(false);
+        UpdateHeroes();
+        base._prepare_();
+    }
+
+    public override bool tryBack()
+    {
+        OnCloseButtonObject();
+        return true;
+    }
+
+    /// <summary>What one hero adds to the quest: the quest's effect formula on the hero.</summary>
+    public float Effect(LocalHeroData hero)
+    {
+        if (mQuest == null || QuestQuestTableCustom.findById(QuestQuestTable.Instance, (int)mQuest.QuestType) is not { } row) return 0;
+        mExpression.SetOwner(hero.Strength, hero.Leadership, hero.Wisdom, hero.Charm, hero.Luck);
+        return row.Effect(mExpression);
+    }
+
+    /// <summary>The recommendation: resting heroes are passed over unless <paramref name="ignoreCD"/>.</summary>
+    public void GatherHeroes(bool ignoreCD)
+    {
+        mSelection.Clear();
+        if (mQuest == null || PlayerData.Instance is not { } player) return;
+        var candidates = player.Heroes.Where(h => h.BaseHeroData != null)
+            .Select(h => new ConstructRecommendation.Candidate<LocalHeroData>(h, h.BaseHeroData!.Class, Effect(h), h.CdTime));
+        mSelection.AddRange(ConstructRecommendation.Gather(candidates, mQuest.GetProgress(), mQuest.GetTarget(), ignoreCD));
+    }
+
+    /// <summary>The five slots, the progress made and what the chosen heroes would add.</summary>
+    public void UpdateHeroes()
+    {
+        int sum = 0;
+        for (int i = 0; i < HeroNames.Length; i++)
+        {
+            var hero = i < mSelection.Count ? mSelection[i] : null;
+            int effect = hero == null ? 0 : (int)Effect(hero);
+            sum += effect;
+            if (HeroNames[i] != null) HeroNames[i]!.text = hero?.BaseHeroData is { } row ? T(row.Name1) : "";
+            if (HeroEffects[i] != null) HeroEffects[i]!.text = hero == null ? "" : "+" + N(effect);
+        }
+        if (mQuest == null) return;
+        int progress = mQuest.GetProgress(), target = Math.Max(1, mQuest.GetTarget());
+        if (QuestProgress != null) QuestProgress.text = N(progress) + "/" + N(target);
+        if (QuestProgressBar != null) QuestProgressBar.value = Math.Clamp((float)progress / target, 0, 1);
+        if (QuestPrediction != null) QuestPrediction.text = "+" + N(Math.Min(sum, Math.Max(0, target - progress)));
+    }
+
+    /// <summary>Sends the chosen heroes; without any a hint says so.</summary>
+    public void OnClickExcuteButton()
+    {
+        if (mQuest == null) return;
+        if (mSelection.Count == 0)
+        {
+            MenuHelper.ShowChatTooFastIndicator(T("LOC_UI_CITYCONSTRUCT_NO_HERO"));
+            return;
+        }
+        long uid = mQuest.UID;
+        MenuHelper.ShowWaiting();
+        NetHelper.reqDoQuest(uid, [.. mSelection.Select(h => h.UID)], rpc =>
+        {
+            MenuHelper.HideWaiting();
+            if (rpc.Response is not { } reply || Util.CheckError(reply) != ErrCode.ErrorCode.NoError) return;
+            var done = reply.GetData<DoQuestAck>();
+            MenuHelper.ShowChatTooFastIndicator(string.Format(CultureInfo.InvariantCulture, T("LOC_UI_CITYCONSTRUCT_DONE"), done?.Effect ?? 0));
+            OnCloseButtonObject();
+        });
+    }
+
+    /// <summary>Closes the page and returns to the building's quest list.</summary>
+    public void OnCloseButtonObject()
+    {
+        MenuManager.Instance.hidePage(PAGE_NAME, null, true);
+        if (mQuest != null && CityQuestListUI.BuildingOf(mQuest.QuestType) is var building and not CityBuildingType.INVALID)
+            MenuHelper.ShowFeaturePage(CityQuestListUI.PAGE_NAME, building);
+    }
+}

@@ -1,0 +1,112 @@
+using ConfigData;
+using Engine;
+using Engine.UI;
+using Game.App;
+using Game.City.Scene;
+using Game.Model;
+using Game.Quest;
+using Game.UI;
+using PlayerData = Game.Model.PlayerData;
+
+namespace Game.City.Quests;
+
+/// <summary>
+/// "PageCityQuestList": the accepted quests to be worked at one building of the city the player is in, one row
+/// each with its progress; a row's finish button leads on to the work (the construction page).
+/// </summary>
+public sealed class CityQuestListUI : MenuPanel
+{
+    public const string PAGE_NAME = Const.Menu.PAGE_CITY_QUEST_LIST;
+
+    public UILabel? TitleLabel;
+    public GameObject? BackButton, QuestRoot, EmptyTip;
+
+    readonly List<QuestListQuest> mQuestUIs = [];
+    CityBuildingType mBuildingType = CityBuildingType.INVALID;
+
+    public IReadOnlyList<QuestListQuest> Rows => mQuestUIs;
+
+    static string T(string key) => LocalizationManager.Instance.text(key);
+
+    public override void _init_()
+    {
+        if (BackButton != null) UIEventListener.Get(BackButton).onClick = _ => onClickBackButton();
+        base._init_();
+    }
+
+    public override void _prepare_()
+    {
+        if (mInitialData is CityBuildingType building) mBuildingType = building;
+        UpdateUI();
+        if (TitleLabel != null && PlayerData.Instance is { } player)
+            TitleLabel.text = (WorldCityCityTableCustom.findById(WorldCityCityTable.Instance, player.CurrentCityId) is { } city ? T(city.LocName) + " - " : "")
+                + T("LOC_UI_CITY_CITYHALL_QUEST_NAME");
+        base._prepare_();
+    }
+
+    public override void _showEnd()
+    {
+        base._showEnd();
+        Game.Tutorial.TutorialSystem.Instance?.SendEvent(PAGE_NAME, "on_city_quest_list_show_end", null);
+    }
+
+    public override bool tryBack()
+    {
+        onClickBackButton();
+        return true;
+    }
+
+    /// <summary>The accepted quests worked at this building of the current city, in the player's order.</summary>
+    public void UpdateUI()
+    {
+        if (PlayerData.Instance is not { } player || QuestRoot == null) return;
+        var quests = player.Quest.Where(q => q.IsInProgress() && CityQuestPlace.IsInPlace(q, player.CurrentCityId, mBuildingType)).ToList();
+        for (int i = 0; i < quests.Count; i++)
+        {
+            if (i >= mQuestUIs.Count)
+            {
+                var row = QuestListQuest.Build(QuestRoot);
+                row.transform.localPosition = new System.Numerics.Vector3(0, 300 - 150 * i, 0);
+                if (row.FinishButton != null) UIEventListener.Get(row.FinishButton).onClick = onClickFinishButton;
+                mQuestUIs.Add(row);
+            }
+            mQuestUIs[i].gameObject.SetActive(true);
+            mQuestUIs[i].init(quests[i]);
+        }
+        for (int i = quests.Count; i < mQuestUIs.Count; i++) mQuestUIs[i].gameObject.SetActive(false);
+        EmptyTip?.SetActive(quests.Count == 0);
+    }
+
+    /// <summary>A row's finish button: the quest's work, on the construction page.</summary>
+    public void onClickFinishButton(GameObject button)
+    {
+        Game.Tutorial.TutorialSystem.Instance?.SendEvent(PAGE_NAME, "on_city_quest_list_click_finish_button", null);
+        if (mQuestUIs.Find(r => r.FinishButton == button) is not { } row || PlayerData.Instance?.GetQuestByUid(row.QuestUid) is not { } quest) return;
+        MenuManager.Instance.hidePage(PAGE_NAME, null, true);
+        MenuHelper.ShowFeaturePage(Const.Menu.PAGE_CITY_CONSTRUCT, quest);
+    }
+
+    void onClickBackButton()
+    {
+        MenuManager.Instance.hidePage(PAGE_NAME, null, true);
+        var entry = mBuildingType switch
+        {
+            CityBuildingType.MARKET => Const.Menu.PAGE_CITY_MARKET_ENTRY,
+            CityBuildingType.FARMLAND => Const.Menu.PAGE_CITY_FARMLAND_ENTRY,
+            CityBuildingType.BARRACK => Const.Menu.PAGE_CITY_BARRACK_ENTRY,
+            CityBuildingType.STREET => Const.Menu.PAGE_CITY_STREET_ENTRY,
+            _ => null,
+        };
+        if (entry != null) MenuHelper.ShowFeaturePage(entry);
+    }
+
+    /// <summary>The building whose quests the list shows after a quest of that kind was worked.</summary>
+    public static CityBuildingType BuildingOf(NetMsg.QuestType kind) => kind switch
+    {
+        NetMsg.QuestType.ConstructAgriculture => CityBuildingType.FARMLAND,
+        NetMsg.QuestType.ConstructBusiness => CityBuildingType.MARKET,
+        NetMsg.QuestType.ConstructMilitary => CityBuildingType.BARRACK,
+        NetMsg.QuestType.ConscriptionQuest => CityBuildingType.STREET,
+        _ => CityBuildingType.INVALID,
+    };
+}

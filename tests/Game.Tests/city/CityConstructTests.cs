@@ -1,0 +1,74 @@
+using ConfigData;
+using Game.City.Quests;
+using Game.Tests.Model;
+using Game.Tests.UI;
+using Game.UI;
+using NetMsg;
+using PlayerData = Game.Model.PlayerData;
+using QuestType = NetMsg.QuestType;
+using Type = NetMsg.MessageType.Types.Type;
+
+namespace Game.Tests.City;
+
+/// <summary>
+/// A building's quest list and the construction page: the accepted quests worked at the building, the heroes the
+/// page proposes by the quest's formula, and the page leading back to the list.
+/// </summary>
+[Collection(Game.Tests.App.EngineHostCollection.Name)]
+public sealed class CityConstructTests : IDisposable
+{
+    // Three classes; heroes 301 and 302 share class 30, the second the wiser.
+    readonly ModelFixture _model = new(d => d
+        .Table(nameof(HeroHeroTable), HeroHeroTable.FileName,
+            new Dictionary<string, string> { ["ID"] = "301", ["Class"] = "30", ["Use"] = "1", ["Wisdom"] = "50", ["Name1"] = "Xun Yu" },
+            new Dictionary<string, string> { ["ID"] = "302", ["Class"] = "30", ["Use"] = "1", ["Wisdom"] = "80", ["Name1"] = "Xun You" },
+            new Dictionary<string, string> { ["ID"] = "303", ["Class"] = "31", ["Use"] = "1", ["Wisdom"] = "30", ["Name1"] = "Cao Ren" },
+            new Dictionary<string, string> { ["ID"] = "304", ["Class"] = "32", ["Use"] = "1", ["Wisdom"] = "90", ["Name1"] = "Guo Jia" })
+        .Table(nameof(QuestQuestTable), QuestQuestTable.FileName,
+            new Dictionary<string, string> { ["ID"] = "1", ["Type"] = "0", ["SubType"] = "1", ["Name"] = "Tend the Fields", ["Effect"] = "x.Wisdom * 0.2 + 5" }));
+    readonly PageFixture _pages = new(CityQuestPagesPrefab.Register);
+
+    public CityConstructTests() => _model.Initialize();
+
+    public void Dispose()
+    {
+        _pages.Dispose();
+        _model.Dispose();
+    }
+
+    PlayerData P => _model.Model;
+
+    void Farm(ulong uid, QuestState state, uint current, uint city = 1) => _model.Deliver(Type.ReqQuestInfo, new QuestInfoAck
+    {
+        Uid = uid, Type = QuestType.ConstructAgriculture, State = state,
+        Data = new QuestData { Agriculture = new QuestConsAgriculture { CityId = city, Place = (uint)CityBuildingType.FARMLAND, Target = 100, CurTarget = current } },
+    });
+
+    [Fact]
+    public void The_farmland_lists_its_accepted_quests_of_this_city_only()
+    {
+        P.CurrentCityId = 1;
+        Farm(1, QuestState.AcceptQuest, 10);
+        Farm(2, QuestState.NotAcceptQuest, 0);
+        Farm(3, QuestState.AcceptQuest, 0, city: 2);
+        Farm(4, QuestState.AcceptQuest, 40);
+        var list = _pages.Show<CityQuestListUI>(CityQuestListUI.PAGE_NAME, CityBuildingType.FARMLAND);
+        Assert.Equal([1L, 4L], list.Rows.Where(r => r.gameObject.activeSelf).Select(r => r.QuestUid));
+        Assert.Equal("40/100", list.Rows[1].BarLabel!.text);
+        Assert.False(list.EmptyTip!.activeSelf);
+    }
+
+    [Fact]
+    public void The_construction_proposes_the_wisest_of_each_class_by_the_quests_formula()
+    {
+        foreach (var (uid, id) in new[] { (11UL, 301u), (12UL, 302u), (13UL, 303u), (14UL, 304u) })
+            _model.Deliver(Type.ReqHero, new HeroAck { Heros = { new HeroInfo { Udid = uid, Id = id, Level = 1 } } });
+        Farm(1, QuestState.AcceptQuest, 10);
+        var page = _pages.Show<CityConstructUI>(CityConstructUI.PAGE_NAME, P.GetQuestByUid(1));
+        // Effects: 301 15, 302 21 (replaces 301), 303 11, 304 23; 90 still to do, so all three classes go, best first.
+        Assert.Equal([14L, 12L, 13L], page.Selection.Select(h => h.UID));
+        Assert.Equal(("Guo Jia", "+23"), (page.HeroNames[0]!.text, page.HeroEffects[0]!.text));
+        Assert.Equal("+55", page.QuestPrediction!.text);
+        Assert.Equal("", page.HeroNames[3]!.text);
+    }
+}
