@@ -50,7 +50,17 @@ public static class Program
             return 2;
         }
 
-        await using var realm = await RealmHost.StartAsync(options);
+        RealmHost realmHost;
+        try
+        {
+            realmHost = await RealmHost.StartAsync(options);
+        }
+        catch (PortInUseException taken)
+        {
+            Console.Error.WriteLine("Realm: " + taken.Message);
+            return 3;
+        }
+        await using var realm = realmHost;
         var e = realm.Endpoints;
         Console.WriteLine($"login    {e.Login}");
         Console.WriteLine($"game     {e.Game}");

@@ -70,12 +70,19 @@ public sealed class RealmHost : IAsyncDisposable
         RealmHttpServer? http = null;
         try
         {
-            login.Start();
-            game.Start();
-            worldWar.Start();
+            Listen(login, "login", options.LoginPort);
+            Listen(game, "game", options.GamePort);
+            Listen(worldWar, "war", options.WorldWarPort);
             services.GameEndpoint = game.Endpoint;
             http = new RealmHttpServer(options, secrets, login.Endpoint, game.Endpoint, loggers.CreateLogger("Realm.Http"));
-            await http.StartAsync(cancellationToken);
+            try
+            {
+                await http.StartAsync(cancellationToken);
+            }
+            catch (Exception e) when (PortInUseException.IsAddressInUse(e))
+            {
+                throw new PortInUseException("http", options.HttpPort, e);
+            }
         }
         catch
         {
@@ -92,6 +99,18 @@ public sealed class RealmHost : IAsyncDisposable
             "realm started: login {Login}, game {Game}, world war {WorldWar}, http {Http}",
             host.Endpoints.Login, host.Endpoints.Game, host.Endpoints.WorldWar, host.Endpoints.Http);
         return host;
+    }
+
+    private static void Listen(FrameServer server, string name, int port)
+    {
+        try
+        {
+            server.Start();
+        }
+        catch (Exception e) when (PortInUseException.IsAddressInUse(e))
+        {
+            throw new PortInUseException(name, port, e);
+        }
     }
 
     /// <summary>Stops every server and closes the storage; every answered request is already on disk.</summary>

@@ -6,7 +6,8 @@ namespace Game.Login;
 /// <summary>
 /// Credentials (the revocable session, the guest's secret) in a JSON file of the data folder that only the user
 /// may read; they never go to the plain settings store. When the file cannot be written the values live on in
-/// memory for this run, and <see cref="TakeWriteError"/> tells the login flow so that it can say so.
+/// memory for this run, and <see cref="TakeWriteError"/> tells the login flow once so that it can say so: the
+/// failures after it are not told again until a write has succeeded.
 /// </summary>
 public sealed class CredentialStore
 {
@@ -17,6 +18,7 @@ public sealed class CredentialStore
     private readonly string mPath;
     private Dictionary<string, string>? mValues;
     private string? mWriteError;
+    private bool mWriteErrorTold;
 
     public CredentialStore(string path) => mPath = path;
 
@@ -48,6 +50,7 @@ public sealed class CredentialStore
         {
             var error = mWriteError;
             mWriteError = null;
+            mWriteErrorTold |= error is not null;
             return error;
         }
     }
@@ -75,12 +78,15 @@ public sealed class CredentialStore
             try
             {
                 Write(json);
+                mWriteErrorTold = false;
                 return true;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
+                RemoveTemp();
                 // The message names the file and the reason, never a value.
-                mWriteError = mPath + ": " + e.GetType().Name;
+                if (!mWriteErrorTold)
+                    mWriteError = mPath + ": " + e.GetType().Name;
                 Debug.LogWarning("credential file " + mPath + " cannot be written (" + e.GetType().Name + "); credentials are kept for this run only");
                 return false;
             }
@@ -103,10 +109,26 @@ public sealed class CredentialStore
         return mValues;
     }
 
+    private string TempPath => mPath + ".tmp";
+
+    // A write that failed half-way leaves no copy of the credentials behind.
+    private void RemoveTemp()
+    {
+        try
+        {
+            if (File.Exists(TempPath))
+                File.Delete(TempPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Nothing more can be done about a file that cannot be removed either.
+        }
+    }
+
     private void Write(string json)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(mPath)!);
-        var temp = mPath + ".tmp";
+        var temp = TempPath;
         // The file is made user-only before any secret is written into it.
         using (var stream = OperatingSystem.IsWindows()
             ? new FileStream(temp, FileMode.Create, FileAccess.Write)

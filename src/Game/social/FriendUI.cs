@@ -127,6 +127,9 @@ public sealed class FriendUI : MenuPanel<FriendUI.Open>
 
     public void ShowTab(int tab)
     {
+        // Looking at the mail asks the realm for the list again; its answer refreshes the tab.
+        if (tab == MAIL_TAB)
+            NetHelper.reqMailInfo();
         mTab = tab;
         mPartner = 0;
         mMail = 0;
@@ -216,7 +219,9 @@ public sealed class FriendUI : MenuPanel<FriendUI.Open>
         if (player == null || !ChatLines)
             return;
         var conversation = player.getPrivateMessage(mPartner);
-        var partner = conversation?.Info ?? player.Friends.Concat(player.Contacts).FirstOrDefault(f => f.PlayerId == mPartner)?.FriendInfo;
+        // The conversation's record is that of its last message's sender, the player himself after his own message.
+        var partner = player.Friends.Concat(player.Contacts).FirstOrDefault(f => f.PlayerId == mPartner)?.FriendInfo
+            ?? (conversation?.Info is { } info && info.UserId == mPartner ? info : null);
         if (ChatTitle)
             ChatTitle!.text = partner == null ? "" : Protocol.Text.PlayerText.Escape(Util.GetNickName(partner.Name));
         var lines = (conversation?.Messages ?? []).TakeLast(12).Select(m =>

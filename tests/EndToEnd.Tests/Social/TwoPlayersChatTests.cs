@@ -1,0 +1,112 @@
+using Game.Social;
+using Game.UI;
+using NetMsg;
+using Realm.Tests.Support;
+using PlayerData = Game.Model.PlayerData;
+using Type = NetMsg.MessageType.Types.Type;
+
+namespace EndToEnd.Tests.Social;
+
+/// <summary>
+/// Two players signed in at once, the headless client and a second client speaking the real frames: they hear each
+/// other on the world, force and private channels, befriend each other, and the client collects a mail's award once.
+/// </summary>
+[Collection(LoginCollection.Name)]
+public sealed class TwoPlayersChatTests
+{
+    static MenuManager Menus => MenuManager.Instance;
+
+    static void Level(LoginHarness h, uint role, uint force) => h.Realm.Services.RoleStates.Edit(role, s =>
+    {
+        (s.Profile.Level, s.Profile.Force, s.Profile.FirstName, s.Profile.SecondName, s.Profile.LastName) = (10, force, "Ma", "Meng", "Qi");
+        s.SaveProfile();
+        return 0;
+    });
+
+    [Fact]
+    public async Task Two_players_chat_on_every_channel_befriend_each_other_and_a_mail_award_is_collected_once()
+    {
+        var clock = new ManualRealmClock(DateTimeOffset.UtcNow);
+        await using var h = await LoginHarness.StartAsync(clock: clock);
+        using var session = Items.PageSession.Enter(h, SocialPages.Register);
+        var (model, role) = (session.Model, session.Role);
+        var force = (uint)Math.Max(1, model.ForceId);
+        Level(h, role, force);
+        (model.PlayerLevel, model.ForceId) = (10, (int)force);
+
+        var other = await Player.CreateAndEnterAsync(h.Endpoints, "device-" + Guid.NewGuid().ToString("N"));
+        Level(h, other.RoleId, force);
+        var (b, _) = await other.EnterAsync();
+        await using var _b = b;
+
+        // The world channel through the chat page: typed, sent, heard by the other, listed by the page itself.
+        Menus.showPage(ChatUI.PAGE_NAME, null, null, false);
+        h.PumpOrFail(() => Items.PageSession.Shown(ChatUI.PAGE_NAME), "the chat page");
+        var chat = Items.PageSession.Page<ChatUI>(ChatUI.PAGE_NAME);
+        chat.Input!.value = "Who holds Jingzhou?";
+        chat.onClickSendTextMessage(chat.ButtonSend!);
+        Assert.Equal("Who holds Jingzhou?", (await b.NextPushAsync<ChatAck>((uint)Type.ReqChat)).Msg);
+        h.PumpOrFail(() => chat.MessagePanel!.Frames.Any(f => f.SenderMessage!.text == "Who holds Jingzhou?"), "the own line in the page");
+
+        await b.CallAsync<ChatAck>((uint)Type.ReqChat, new ReqChat { ChatType = (uint)ChatType.WorldChat, Msg = "Liu Biao, for now", Length = 17 });
+        h.PumpOrFail(() => chat.MessagePanel!.Frames.Any(f => f.SenderMessage!.text == "Liu Biao, for now"), "the other's world line in the page");
+
+        // The force channel, past the five seconds between texts on both sides.
+        chat.ChangeChannel(ChatChannels.UIChannelType.Force, false);
+        clock.Advance(TimeSpan.FromSeconds(6));
+        h.Host.Step(6f);
+        chat.Input.value = "Muster at the ford";
+        chat.onClickSendTextMessage(chat.ButtonSend!);
+        var heard = await b.NextPushAsync<ChatAck>((uint)Type.ReqChat);
+        Assert.Equal(((uint)ChatType.ForceChat, "Muster at the ford"), (heard.ChatType, heard.Msg));
+        await b.CallAsync<ChatAck>((uint)Type.ReqChat, new ReqChat { ChatType = (uint)ChatType.ForceChat, Msg = "At dawn", Length = 7 });
+        h.PumpOrFail(() => PlayerData.GetChannelMessages(ChatType.ForceChat).Any(m => m.Message == "At dawn"), "the other's force line");
+
+        // Private: the other writes, the client answers from the friends page's private panel.
+        await b.CallAsync<ChatAck>((uint)Type.ReqChat, new ReqChat { ChatType = (uint)ChatType.PtoPchat, ToUserId = role, Msg = "A word alone?", Length = 13 });
+        h.PumpOrFail(() => model.getPrivateMessage(other.RoleId)?.Messages.Count == 1, "the private message filed");
+        Menus.hidePage(ChatUI.PAGE_NAME, null, false);
+        Menus.showPage(FriendUI.PAGE_NAME, new FriendUI.Open(FriendUI.CONTACT_TAB), null, false);
+        h.PumpOrFail(() => Items.PageSession.Shown(FriendUI.PAGE_NAME), "the friends page");
+        var friends = Items.PageSession.Page<FriendUI>(FriendUI.PAGE_NAME);
+        friends.OpenChat(other.RoleId);
+        friends.Input!.value = "Speak";
+        friends.onClickSend();
+        var answer = await b.NextPushAsync<ChatAck>((uint)Type.ReqChat);
+        Assert.Equal(("Speak", role), (answer.Msg, answer.FromInfo.UserId));
+        h.PumpOrFail(() => model.getPrivateMessage(other.RoleId)?.Messages.Count == 2, "the echo filed under the partner");
+        Assert.Contains("Speak", friends.ChatLines!.text, StringComparison.Ordinal);
+
+        // Friends: the client through the operation pop-up, the other by its request.
+        MenuHelper.ShowPlayerOperationPage(Assert.Single(model.Contacts, c => c.PlayerId == other.RoleId).FriendInfo);
+        h.PumpOrFail(() => Items.PageSession.Shown(PlayerOperationUI.PAGE_NAME), "the operation pop-up");
+        var popup = Items.PageSession.Page<PlayerOperationUI>(PlayerOperationUI.PAGE_NAME);
+        popup.onClickFriend();
+        h.PumpOrFail(() => model.IsFriend(other.RoleId), "the other on the friend list");
+        Assert.Equal("Remove friend", popup.FriendCaption!.text);
+        Assert.False(model.IsContact(other.RoleId));
+        await b.SendAsync((uint)Type.ReqAddFriend, new ReqAddFriend { UserId = role });
+        Assert.Equal(role, Assert.Single((await b.NextPushAsync<FriendsInfoAck>((uint)Type.ReqFriendsInfo)).Friends).UserId);
+        Menus.hidePage(PlayerOperationUI.PAGE_NAME, null, false);
+
+        // The mail tab lists the welcome mail: its award is collected once; a second collect pays nothing.
+        friends.ShowTab(FriendUI.MAIL_TAB);
+        h.PumpOrFail(() => model.Mails.Any(m => m.HasAward) && friends.Entries.Count > 0, "the mail list");
+        var mail = Assert.Single(model.Mails, m => m.HasAward);
+        friends.SelectMail(mail.Id);
+        h.PumpOrFail(() => mail.HasDetailInfo, "the mail's content");
+        Assert.NotEqual("", friends.MailAward!.text);
+        var coin = h.Realm.Services.RoleStates.LoadProfile(role).Coin;
+        var collected = 0;
+        model.OnMailAwardGet += _ => collected++;
+        friends.onClickCollect();
+        h.PumpOrFail(() => mail.IsGetAward, "the award collected");
+        var paid = h.Realm.Services.RoleStates.LoadProfile(role).Coin;
+        Assert.True(paid > coin);
+        model.GetMailAward(mail.Id, null);
+        h.Pump(() => false, 500);
+        Assert.Equal(1, collected);
+        Assert.Equal(paid, h.Realm.Services.RoleStates.LoadProfile(role).Coin);
+        Assert.False(friends.ButtonCollect!.activeSelf);
+    }
+}
