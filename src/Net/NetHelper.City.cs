@@ -11,4 +11,8 @@ public static partial class NetHelper
         ack(T.ReqChangeCampCity, new ReqChangeCampCity { CityId = (uint)cityId, Type = (uint)type }, callback);
 
     public static void reqCurrentTitleInfo(Action<NetMessage> callback) => ack(T.ReqCurrentTitleInfo, null, callback);
+
+    /// <summary>Asks to rise to the rank <paramref name="rank"/>; the new rank comes through the player model.</summary>
+    public static void reqAdvancementRank(int rank, Action<NetMessage> callback) =>
+        ack(T.ReqAdvancementRank, new ReqAdvancementRank { Rank = (uint)rank }, callback);
 }

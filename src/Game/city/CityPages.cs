@@ -9,6 +9,7 @@ public static class CityPages
         Scene.CityUIPrefab.Register(bundles);
         Scene.CityBuildingPagesPrefab.Register(bundles);
         Hall.CityHallPagesPrefab.Register(bundles);
+        Hall.CityHallTitlePagesPrefab.Register(bundles);
         Quests.CityCityHallQuestUIPrefab.Register(bundles);
         Quests.CityQuestPagesPrefab.Register(bundles);
     }

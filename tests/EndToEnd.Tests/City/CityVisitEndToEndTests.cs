@@ -18,7 +18,8 @@ namespace EndToEnd.Tests.City;
 /// <summary>
 /// A player enters the city from its popup: the city scene comes up behind the cloud with its camera flying in, each
 /// building's button flies the camera there and opens its page and entry panel after the arrival dialogue, the street
-/// leads on to the tavern, the city hall moves the camp here once a day, and the gate leads back to the world.
+/// leads on to the tavern, the city hall moves the camp here once a day and raises the title rank, and the gate leads
+/// back to the world.
 /// </summary>
 [Collection(LoginCollection.Name)]
 public sealed class CityVisitEndToEndTests
@@ -117,6 +118,22 @@ public sealed class CityVisitEndToEndTests
         Assert.Contains(Game.App.LocalizationManager.Instance.text(row.LocName), success.DescLabel!.text);
         Engine.UI.UIEventListener.Get(success.ColliderObj!).onClick?.Invoke(success.ColliderObj!);
         h.PumpOrFail(() => !Shown(ChangeCampCitySuccessUI.PAGE_NAME), "the success page closed");
+
+        // Promotion: the title ranks with the contribution left, and the advance to the next rank with its grade effect.
+        var rank = model.RankId;
+        entry.onClickPromoteButton(null);
+        h.PumpOrFail(() => Shown(CityCityHallTitleRankPanel.PAGE_NAME) && hall.CurrentSubPanel == CityCityHallTitleRankPanel.PAGE_NAME, "the title ranks");
+        var ranks = Page<CityCityHallTitleRankPanel>(CityCityHallTitleRankPanel.PAGE_NAME);
+        var next = TitleRankTableCustom.findByLevel(TitleRankTable.Instance, rank + 1)!;
+        Assert.Equal("250/" + next.Exp, ranks.CurrentContributionLabel!.text);
+        Assert.NotEmpty(ranks.BonusLines);
+        ranks.OnClickAdvanceTitleButton();
+        h.PumpOrFail(() => model.RankId == rank + 1, "the next rank");
+        Assert.Equal((uint)(rank + 1), h.Realm.Services.RoleStates.Edit(session.Role, s => s.Profile.Rank));
+        h.PumpOrFail(() => ranks.GetComponentInChildren<SfxOfficialGrade>() is { } grade && grade.Grades.New == Game.App.LocalizationManager.Instance.text(next.RankName), "the grade effect");
+        h.PumpOrFail(() => ranks.GetComponentInChildren<SfxOfficialGrade>() == null && ranks.CurrentRankLabel!.text == Game.App.LocalizationManager.Instance.text(next.RankName), "the page after the effect");
+        ranks.OnClickReturnBtn();
+        h.PumpOrFail(() => Shown(CityCityHallEntryUI.PAGE_NAME) && !Shown(CityCityHallTitleRankPanel.PAGE_NAME), "the entry panel again");
 
         // Back out of the hall: the sub-panel, then the frame, and the camera flies home.
         MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_CITY_HALL_BACK, null);

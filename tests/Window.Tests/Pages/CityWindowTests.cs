@@ -41,7 +41,7 @@ public sealed class CityWindowTests
         });
         var host = session.Host;
         var force = ForceForceTable.Instance.filter(f => f.Cities.Contains(City)).First().ID;
-        session.Model.setData(new sc_enter_srv { PlayerData = new NetMsg.PlayerData { Id = 1, Level = 12, Force = (uint)force, CityId = City, CampCityId = City } });
+        session.Model.setData(new sc_enter_srv { PlayerData = new NetMsg.PlayerData { Id = 1, Level = 12, Force = (uint)force, CityId = City, CampCityId = City, Rank = 2, Title = 2, Contribution = 260 } });
         WorldData.Initialize(true);
         // The city's record as the realm answers it; given again where a page would ask for it after five seconds.
         void Know() => WorldData.Instance!.onCityInfoAck(Game.Net.NetMessage.Create(MessageType.Types.Type.ReqCityInfo, new CityInfoAck
@@ -100,6 +100,17 @@ public sealed class CityWindowTests
         if (Count(hall, c => c.r > 200 && c.g > 185 && c.b > 140 && c.b < 215) < 150000) failures.Add("the city hall's entry card is not drawn");
         var entry = (CityCityHallEntryUI)MenuManager.Instance.GetRegisteredPage(CityCityHallEntryUI.PAGE_NAME)!;
         if (!entry.WorldSatPeopleNumber!.text.Contains("36400", StringComparison.Ordinal)) failures.Add("the city's population is not shown: " + entry.WorldSatPeopleNumber.text);
+
+        // The title ranks, switched to as the promotion's answer does.
+        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_BACK_TO_CITY_HALL_ENTRY,
+            new Const.CityHallSwitchPanel(CityCityHallTitleRankPanel.PAGE_NAME, new CurrentTitleInfoAck { Title = 0 }, null));
+        WindowWait.Shown(host, CityCityHallTitleRankPanel.PAGE_NAME);
+        WindowWait.For(host, 0.4);
+        var rankShot = session.ShotPath("CITY_TITLE_RANK_SHOT", "city-title-rank.png");
+        host.TakeScreenshot(rankShot);
+        host.RunFrame();
+        var ranks = (CityCityHallTitleRankPanel)MenuManager.Instance.GetRegisteredPage(CityCityHallTitleRankPanel.PAGE_NAME)!;
+        if (!ranks.BonusLines.Any()) failures.Add("the rank's bonuses are not listed");
         Assert.True(failures.Count == 0, string.Join("\n", failures));
     }
 }

@@ -13,7 +13,9 @@ internal static class CityHandlers
     public static HandlerTable AddTo(HandlerTable table, RealmServices services, PlayerStateStore players, Heroes.HeroGrowthTables heroes)
     {
         var moves = new CampMoves(services.Options.DesignDataFolder, services.World);
-        return table.Add(new ChangeCampCityHandler(players, heroes, moves)).Add(new CurrentTitleHandler(players));
+        var ranks = new TitleRanks(services.Options.DesignDataFolder);
+        return table.Add(new ChangeCampCityHandler(players, heroes, moves)).Add(new CurrentTitleHandler(players))
+            .Add(new AdvancementRankHandler(players, heroes, ranks));
     }
 
     sealed class ChangeCampCityHandler(PlayerStateStore players, Heroes.HeroGrowthTables heroes, CampMoves moves) : EnteredHandler<ReqChangeCampCity>
@@ -29,6 +31,22 @@ internal static class CityHandlers
                 grant.Save();
                 grant.Push(connection, null);
                 return Reply.With(new ChangeCampCityAck { CityId = request.CityId });
+            }));
+    }
+
+    sealed class AdvancementRankHandler(PlayerStateStore players, Heroes.HeroGrowthTables heroes, TitleRanks ranks) : EnteredHandler<ReqAdvancementRank>
+    {
+        public override uint MessageType => (uint)Type.ReqAdvancementRank;
+
+        protected override Reply Handle(ClientConnection connection, uint roleId, ReqAdvancementRank request) =>
+            connection.Once(MessageType, () => players.Edit(roleId, s =>
+            {
+                var grant = new AwardGrant(s, heroes);
+                var error = ranks.Advance(s, (int)request.Rank, grant);
+                if (error != ErrorCode.NoError) return Reply.Refuse(error);
+                grant.Save();
+                grant.Push(connection, null);
+                return Reply.With(new AdvancementRankAck { Rank = request.Rank });
             }));
     }
 

@@ -298,6 +298,19 @@ internal sealed class GuildStore
         }
     }
 
+    /// <summary>Records a war the guild declared.</summary>
+    public void RecordWar(ulong guild, long war, uint declarer, long now)
+    {
+        lock (_gate)
+        {
+            using var connection = _database.Open();
+            using var transaction = connection.BeginTransaction();
+            SqlCommands.Execute(connection, transaction, "INSERT OR IGNORE INTO guild_war(war_id, guild_id, declarer, ts) VALUES($war, $id, $role, $now);",
+                ("$war", war), ("$id", (long)guild), ("$role", (long)declarer), ("$now", now));
+            transaction.Commit();
+        }
+    }
+
     static ulong GuildOf(SqliteConnection connection, SqliteTransaction? transaction, uint role) =>
         (ulong)Scalar(connection, transaction, "SELECT IFNULL(MAX(guild_id), 0) FROM guild_member WHERE role_id = $role;", ("$role", (long)role));
 
@@ -336,6 +349,11 @@ internal sealed class GuildStore
             title INTEGER NOT NULL,
             mask INTEGER NOT NULL,
             PRIMARY KEY(guild_id, title));
+        CREATE TABLE IF NOT EXISTS guild_war(
+            war_id INTEGER PRIMARY KEY,
+            guild_id INTEGER NOT NULL,
+            declarer INTEGER NOT NULL,
+            ts INTEGER NOT NULL);
         CREATE TABLE IF NOT EXISTS guild_apply(
             guild_id INTEGER NOT NULL,
             role_id INTEGER NOT NULL,

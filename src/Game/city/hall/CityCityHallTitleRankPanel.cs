@@ -1,0 +1,273 @@
+using System.Globalization;
+using ConfigData;
+using Engine;
+using Engine.UI;
+using Game.App;
+using Game.Model;
+using Game.Net;
+using Game.Tutorial;
+using Game.UI;
+
+namespace Game.City.Hall;
+
+/// <summary>
+/// The city hall's title rank page, "PageCityCityHallTitleRank": the player's rank with its bonuses, the title held or
+/// applied for with its effects, the force and camp city, the contribution towards the next rank, and the advance to
+/// it with the grade effect.
+/// </summary>
+public sealed class CityCityHallTitleRankPanel : MenuPanel
+{
+    public const string PAGE_NAME = Const.Menu.PAGE_CITY_CITY_HALL_TITLE_RANK;
+
+    /// <summary>The advance is offered only below this rank.</summary>
+    public const int MAX_RANK_NUM = 9;
+
+    public UILabel? CurrentRankLabel, CurrentForceLabel, CurrentCampCityLabel, CurrentContributionLabel, CureentName, CurrentNumber,
+        CurrentContributionRank, LeftNextSelectionTime, TitleNameLabel;
+    public UIProgressBar? CurContribuSliderValue;
+    public GameObject? LeftTimeObj, AdvanceTitleButton, ReturnBtn, mApplyingBonusBtn, mAppiyRedPoint, BonusTemplete, ConditionTemplete,
+        ApplyObj, ServeObj, GradeEffectTemplate;
+    public UISprite? TitleBackground;
+    public UIGrid? CurrentBonusRoot, LevelUpRankRoot;
+    public UIPanel? SfxPanel;
+
+    float mTime;
+    NetMsg.CurrentTitleInfoAck? mCurrentTitleInfoAck;
+    readonly List<GameObject> mConditionLists = [];
+    readonly List<GameObject> mCurrentBonus = [];
+    PlayerData? mWatched, mRankWait;
+    readonly Action<int, int> mTitleChanged, mRankChanged;
+
+    public CityCityHallTitleRankPanel()
+    {
+        mTitleChanged = (_, _) => UpdateInfo();
+        mRankChanged = (_, _) => OnRankChanged();
+    }
+
+    static string T(string key) => LocalizationManager.Instance.text(key);
+
+    static MenuManager Menus => MenuManager.Instance;
+
+    /// <summary>The bonus lines shown for the rank, in order.</summary>
+    public IEnumerable<string> BonusLines => mCurrentBonus.Select(b => b.GetComponentInChildren<UILabel>()?.text ?? "");
+
+    /// <summary>The effect lines of the held title that are shown.</summary>
+    public IEnumerable<string> ConditionLines => mConditionLists.Where(c => c.activeSelf).Select(c => c.GetComponentInChildren<UILabel>()?.text ?? "");
+
+    static void Bind(GameObject? go, UIEventListener.VoidDelegate click)
+    {
+        if (go != null) UIEventListener.Get(go).onClick = click;
+    }
+
+    public override void _init_()
+    {
+        Bind(AdvanceTitleButton, _ => OnClickAdvanceTitleButton());
+        Bind(ReturnBtn, _ => OnClickReturnBtn());
+        base._init_();
+    }
+
+    public override void _prepare_()
+    {
+        mCurrentTitleInfoAck = mInitialData as NetMsg.CurrentTitleInfoAck;
+        Watch(true);
+        // The office board opens from here once it is part of the hall.
+        mApplyingBonusBtn?.SetActive(Menus.hasPage(Const.Menu.PAGE_CITY_CITY_HALL_TITLE_TITLE, true));
+        UpdateInfo();
+        UpdateCondition();
+        base._prepare_();
+    }
+
+    public override void _showEnd()
+    {
+        base._showEnd();
+        TutorialSystem.Instance?.SetData(PAGE_NAME, Const.TutorialGuide.DATA_CITY_HALL_TITLE_RANK_CHANGE_TITLE_BUTTON, AdvanceTitleButton);
+        TutorialSystem.Instance?.SetData(PAGE_NAME, Const.TutorialGuide.DATA_CITY_HALL_TITLE_RANK_TITLE_NAME, CureentName?.gameObject);
+        TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_CITY_CITY_HALL_TITLE_RANK_SHOW_END, null);
+    }
+
+    public override void _submit_()
+    {
+        Watch(false);
+        TutorialSystem.Instance?.RemoveAllDataByType(PAGE_NAME);
+        base._submit_();
+    }
+
+    public override void _restore(ActionResult ret)
+    {
+        Watch(true);
+        base._restore(ret);
+    }
+
+    public override bool tryBack()
+    {
+        OnClickReturnBtn();
+        return true;
+    }
+
+    void Watch(bool on)
+    {
+        if (mWatched != null) mWatched.OnTitleChanged -= mTitleChanged;
+        mWatched = on ? PlayerData.Instance : null;
+        if (mWatched != null) mWatched.OnTitleChanged += mTitleChanged;
+    }
+
+    /// <summary>The player's title is one of the titles of the player's rank.</summary>
+    public bool GetIsCanUpRank() => PlayerData.Instance is { } p
+        && TitleRankTableCustom.findByLevel(TitleRankTable.Instance, p.RankId) is { } row && row.Titles.Contains(p.TitleId);
+
+    protected override void Update()
+    {
+        mTime += Time.deltaTime;
+        if (mTime < 1f) return;
+        mTime = 0;
+        mAppiyRedPoint?.SetActive(!GetIsCanUpRank());
+    }
+
+    void ShowTitle(TitleTitleData row, bool applying)
+    {
+        if (TitleNameLabel != null) TitleNameLabel.text = string.IsNullOrEmpty(row.TitleName) ? "" : T(row.TitleName);
+        if (TitleBackground != null) TitleBackground.color = row.TitleType switch
+        {
+            TitleType.TITLE_WEN => UIPalette.Jade,
+            TitleType.TITLE_WU => UIPalette.Lacquer,
+            _ => UIPalette.Bronze,
+        };
+        LeftTimeObj?.SetActive(row.TitleType == TitleType.TITLE_KONG);
+        if (LeftNextSelectionTime != null) LeftNextSelectionTime.text = T("LOC_UI_CITYCITYHALLTITLERANKPANEL_TOMORROW_FIVE_OCLOCK");
+        if (CurrentNumber != null)
+            CurrentNumber.text = string.Format(CultureInfo.InvariantCulture, T("LOC_UI_FONT_TITLE_LIMIT_NUMBER"),
+                row.NumLimit < 0 ? T("LOC_UI_COMMON_MORE") : row.NumLimit.ToString(CultureInfo.InvariantCulture));
+        if (CurrentContributionRank != null) CurrentContributionRank.text = string.Format(CultureInfo.InvariantCulture, T("LOC_UI_FONT_POWER_RANK"), "---");
+        ApplyObj?.SetActive(applying);
+        ServeObj?.SetActive(!applying);
+    }
+
+    /// <summary>Refreshes the whole page from the player's model.</summary>
+    public void UpdateInfo()
+    {
+        if (PlayerData.Instance is not { } player) return;
+        if (TitleTitleTableCustom.findById(TitleTitleTable.Instance, player.TitleId) is { } held) ShowTitle(held, applying: false);
+        else
+        {
+            if (TitleNameLabel != null) TitleNameLabel.text = "";
+            LeftTimeObj?.SetActive(false);
+            ApplyObj?.SetActive(false);
+            ServeObj?.SetActive(false);
+        }
+        if (mCurrentTitleInfoAck != null && TitleTitleTableCustom.findById(TitleTitleTable.Instance, (int)mCurrentTitleInfoAck.Title) is { } applied)
+            ShowTitle(applied, applying: true);
+        foreach (var line in mCurrentBonus) Engine.Object.DestroyImmediate(line);
+        mCurrentBonus.Clear();
+        BonusTemplete?.SetActive(false);
+        if (TitleRankTableCustom.findByLevel(TitleRankTable.Instance, player.RankId) is { } rank)
+        {
+            if (CurrentRankLabel != null) CurrentRankLabel.text = T(rank.RankName);
+            if (BonusTemplete != null && CurrentBonusRoot != null)
+                foreach (var key in rank.BonusDesc1)
+                {
+                    var line = UIMath.AddChild(CurrentBonusRoot.gameObject, BonusTemplete);
+                    line.SetActive(true);
+                    if (line.transform.Find("Label")?.GetComponent<UILabel>() is { } label) label.text = T(key);
+                    mCurrentBonus.Add(line);
+                }
+            CurrentBonusRoot?.Reposition();
+        }
+        if (CurrentForceLabel != null && ForceForceTableCustom.findById(ForceForceTable.Instance, player.ForceId) is { } force) CurrentForceLabel.text = T(force.Name);
+        if (CurrentCampCityLabel != null && WorldCityCityTableCustom.findById(WorldCityCityTable.Instance, player.CampCityId) is { } camp) CurrentCampCityLabel.text = T(camp.LocName);
+        UpdateAdvanceTitleButton();
+    }
+
+    /// <summary>The lines of the held title's effects.</summary>
+    public void UpdateCondition()
+    {
+        var rows = new List<EffectTitleData>();
+        if (PlayerData.Instance is { } player && TitleTitleTableCustom.findById(TitleTitleTable.Instance, player.TitleId) is { } held)
+            foreach (var id in held.Addition)
+                if (EffectTitleTable.Instance.find(r => r.ID == id) is { } row) rows.Add(row);
+        for (var k = 0; k < rows.Count; k++)
+        {
+            if (k >= mConditionLists.Count)
+            {
+                if (ConditionTemplete == null || LevelUpRankRoot == null) break;
+                mConditionLists.Add(UIMath.AddChild(LevelUpRankRoot.gameObject, ConditionTemplete));
+            }
+            var line = mConditionLists[k];
+            line.SetActive(true);
+            if (line.transform.Find("Desc")?.GetComponent<UILabel>() is { } desc) desc.text = TitleEffectText.Line(rows[k]);
+        }
+        for (var k = rows.Count; k < mConditionLists.Count; k++) mConditionLists[k].SetActive(false);
+        LevelUpRankRoot?.Reposition();
+    }
+
+    /// <summary>Whether the advance is open now, and the contribution against the next rank's need (the top rank's past the table).</summary>
+    public static (bool Shown, bool Enabled, long Contribution, int Need) Advance(int rank, long contribution)
+    {
+        var next = TitleRankTableCustom.findByLevel(TitleRankTable.Instance, rank + 1);
+        var measure = next ?? TitleRankTableCustom.findByLevel(TitleRankTable.Instance, MAX_RANK_NUM);
+        var enabled = next != null && contribution >= next.Exp && rank + 1 <= 10;
+        return (rank < MAX_RANK_NUM, enabled, contribution, measure?.Exp ?? 0);
+    }
+
+    void UpdateAdvanceTitleButton()
+    {
+        if (PlayerData.Instance is not { } player) return;
+        var (shown, enabled, contribution, need) = Advance(player.RankId, player.Contribution);
+        AdvanceTitleButton?.SetActive(shown);
+        if (AdvanceTitleButton?.GetComponent<UIButton>() is { } button) button.isEnabled = enabled;
+        if (CurrentContributionLabel != null)
+            CurrentContributionLabel.text = contribution.ToString(CultureInfo.InvariantCulture) + "/" + need.ToString(CultureInfo.InvariantCulture);
+        if (CurContribuSliderValue != null) CurContribuSliderValue.value = need <= 0 ? 1f : Math.Min(1f, (float)contribution / need);
+    }
+
+    public void OnClickAdvanceTitleButton()
+    {
+        TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_CITY_CITY_HALL_TITLE_RANK_CLICK_ADV_TITLE_BUTTON, null);
+        if (PlayerData.Instance is not { } player) return;
+        if (TitleRankTableCustom.findByLevel(TitleRankTable.Instance, player.RankId + 1) is not { } next || player.Contribution < next.Exp) return;
+        if (mRankWait == null)
+        {
+            mRankWait = player;
+            player.OnRankChanged += mRankChanged;
+        }
+        MenuHelper.SendWithWaiting(cb => NetHelper.reqAdvancementRank(next.Level, cb), reply =>
+        {
+            if (Util.CheckError(reply) != ErrCode.ErrorCode.NoError) StopRankWait();
+        });
+    }
+
+    void StopRankWait()
+    {
+        if (mRankWait != null) mRankWait.OnRankChanged -= mRankChanged;
+        mRankWait = null;
+    }
+
+    // The new rank has come: the grade effect plays over the page, whose input waits for it.
+    void OnRankChanged()
+    {
+        StopRankWait();
+        disableInput();
+        var life = 0f;
+        if (GradeEffectTemplate != null)
+        {
+            var effect = UIMath.AddChild(SfxPanel != null ? SfxPanel.gameObject : gameObject, GradeEffectTemplate);
+            effect.SetActive(true);
+            if (effect.GetComponent<SfxOfficialGrade>() is { } grade)
+            {
+                grade.Num = PlayerData.Instance?.RankId ?? 0;
+                life = grade.LifeTime;
+            }
+        }
+        Game.UI.Timer.Instance.once(life, UpdateRankAfterStarUp);
+    }
+
+    public void UpdateRankAfterStarUp()
+    {
+        UpdateInfo();
+        enableInput();
+        Menus.sendEvent(Const.UIEvents.EVENT_SHOW_FUNC_OPEN, null);
+        TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_CITY_CITY_HALL_TITLE_RANK_UPDATE_RANK_AFTER_STAR_UP, null);
+    }
+
+    public void OnClickReturnBtn() =>
+        Menus.sendEvent(Const.UIEvents.EVENT_BACK_TO_CITY_HALL_ENTRY, new Const.CityHallSwitchPanel(Const.Menu.PAGE_CITY_CITY_HALL_ENTRY, null, null));
+}

@@ -1,0 +1,98 @@
+using Engine;
+using Engine.UI;
+using Game.UI;
+
+namespace Game.City.Hall;
+
+/// <summary>
+/// Builds the title rank page in the city hall's card: the rank and its bonuses on the left, the title with its
+/// effects in the middle, the contribution, the advance and the way back on the right, and the grade effect.
+/// </summary>
+public static class CityHallTitlePagesPrefab
+{
+    public static void Register(RegisteredPageBundles bundles) => bundles.Add(CityCityHallTitleRankPanel.PAGE_NAME, TitleRank);
+
+    static string T(string key) => Game.App.LocalizationManager.Instance.text(key);
+
+    static UILabel Caption(GameObject parent, string key, float x, float y) =>
+        UIBuild.Label(parent, key, T(key), size: 24, x: x, y: y, width: 400, height: 34, depth: 4, UIPalette.BronzeDeep, UIResources.regular);
+
+    static UIGrid Grid(GameObject parent, string name, float x, float y)
+    {
+        var go = UIBuild.Child(parent, name, x, y);
+        var grid = go.AddComponent<UIGrid>();
+        grid.arrangement = UIGridArrangement.Vertical;
+        grid.cellWidth = 420;
+        grid.cellHeight = 40;
+        grid.pivot = UIWidgetPivot.Top;
+        return grid;
+    }
+
+    static GameObject Line(GameObject parent, string name, string labelName)
+    {
+        var go = UIBuild.Child(parent, name);
+        UIBuild.Label(go, labelName, "", size: 22, x: 0, y: 0, width: 420, height: 34, depth: 5, UIPalette.Ink).overflowMethod = UILabelOverflow.ShrinkContent;
+        go.SetActive(false);
+        return go;
+    }
+
+    static GameObject TitleRank()
+    {
+        var common = PagePrefabKit.Common;
+        var (root, card, page) = CityHallPagesPrefab.SubPanel<CityCityHallTitleRankPanel>(CityCityHallTitleRankPanel.PAGE_NAME);
+
+        // The rank and its bonuses, the force and the camp city.
+        Caption(card, "LOC_UI_CITY_HALL_RANK", -480, 330);
+        page.CurrentRankLabel = UIBuild.Label(card, "CurrentRank", "", size: 40, x: -480, y: 280, width: 420, height: 56, depth: 4, UIPalette.Lacquer, UIResources.bold);
+        page.CurrentBonusRoot = Grid(card, "CurrentBonusRoot", -480, 220);
+        page.BonusTemplete = Line(card, "BonusTemplete", "Label");
+        Caption(card, "LOC_UI_CITYOPERATIONUI_FORCE", -480, -180);
+        page.CurrentForceLabel = UIBuild.Label(card, "CurrentForce", "", size: 26, x: -480, y: -215, width: 420, height: 36, depth: 4, UIPalette.Ink);
+        Caption(card, "LOC_UI_CITY_HALL_CAMP_CITY", -480, -260);
+        page.CurrentCampCityLabel = UIBuild.Label(card, "CurrentCampCity", "", size: 26, x: -480, y: -295, width: 420, height: 36, depth: 4, UIPalette.Ink);
+
+        // The title held or applied for, and its effects.
+        Caption(card, "LOC_UI_CITY_HALL_TITLE", 0, 330);
+        var plate = UIBuild.Sprite(card, "CurrentTitleIcon", common, "panel_paper", width: 360, height: 110, x: 0, y: 250, depth: 3, UISpriteType.Sliced);
+        page.TitleBackground = plate;
+        page.TitleNameLabel = UIBuild.Label(plate.gameObject, "TitleName", "", size: 34, x: 0, y: 10, width: 330, height: 50, depth: 5, UIPalette.GoldPale, UIResources.bold)
+            .WithEffect(UILabelEffect.Outline, UIPalette.Ink);
+        page.CureentName = page.TitleNameLabel;
+        page.ServeObj = UIBuild.Label(plate.gameObject, "ServeObj", T("LOC_UI_CITY_HALL_TITLE_HELD"), size: 20, x: 0, y: -32, width: 300, height: 28, depth: 5, UIPalette.Parchment).gameObject;
+        page.ApplyObj = UIBuild.Label(plate.gameObject, "ApplyObj", T("LOC_UI_CITY_HALL_TITLE_APPLYING"), size: 20, x: 0, y: -32, width: 300, height: 28, depth: 5, UIPalette.GoldPale).gameObject;
+        page.CurrentNumber = UIBuild.Label(card, "CurrentNumber", "", size: 22, x: 0, y: 170, width: 420, height: 32, depth: 4, UIPalette.InkSoft);
+        page.CurrentContributionRank = UIBuild.Label(card, "CurrentContributionRank", "", size: 22, x: 0, y: 138, width: 420, height: 32, depth: 4, UIPalette.InkSoft);
+        var left = UIBuild.Child(card, "LeftTimeObj", 0, 106);
+        page.LeftNextSelectionTime = UIBuild.Label(left, "LeftNextSelectionTime", "", size: 22, x: 0, y: 0, width: 420, height: 32, depth: 4, UIPalette.Jade);
+        page.LeftTimeObj = left;
+        Caption(card, "LOC_UI_CITY_HALL_TITLE_EFFECTS", 0, 60);
+        page.LevelUpRankRoot = Grid(card, "LevelUpRankRoot", 0, 20);
+        page.ConditionTemplete = Line(card, "ConditionTemplete", "Desc");
+
+        // The contribution towards the next rank, the advance, the office board and the way back.
+        Caption(card, "LOC_UI_CITY_HALL_CONTRIBUTION", 480, 330);
+        page.CurrentContributionLabel = UIBuild.Label(card, "CurrentContribution", "", size: 30, x: 480, y: 285, width: 420, height: 44, depth: 4, UIPalette.Ink, UIResources.bold);
+        UIBuild.Sprite(card, "Track", common, "progress_bg", width: 400, height: 26, x: 480, y: 240, depth: 4, UISpriteType.Sliced);
+        var fill = UIBuild.Sprite(card, "Fill", common, "progress_fill", width: 396, height: 22, x: 480, y: 240, depth: 5, UISpriteType.Filled);
+        var bar = fill.gameObject.AddComponent<UIProgressBar>();
+        bar.foregroundWidget = fill;
+        page.CurContribuSliderValue = bar;
+        page.AdvanceTitleButton = PagePrefabKit.Button(card, "AdvanceTitleButton", "btn_gold", T("LOC_UI_CITY_HALL_ADVANCE"), 480, 160, 5).button.gameObject;
+        var apply = PagePrefabKit.Button(card, "ApplyingBonusBtn", "btn_jade", T("LOC_UI_CITY_HALL_APPLY_TITLE"), 480, 70, 5).button.gameObject;
+        page.mApplyingBonusBtn = apply;
+        page.mAppiyRedPoint = PagePrefabKit.RedDot(apply, common, "RedPoint", 100, 24, 26, 8);
+        page.ReturnBtn = PagePrefabKit.Button(card, "ReturnBtn", "btn", T("LOC_UI_COMMON_BACK"), 480, -320, 5).button.gameObject;
+
+        // The grade effect, played over the page when the new rank comes.
+        var sfx = UIBuild.Panel(root, "SfxPanel", 20);
+        page.SfxPanel = sfx.GetComponent<UIPanel>();
+        var effect = UIBuild.Sprite(sfx, "GradeEffect", common, "frame_lacquer", width: 620, height: 200, x: 0, y: 0, depth: 1, UISpriteType.Sliced).gameObject;
+        var grade = effect.AddComponent<SfxOfficialGrade>();
+        grade.OldGrade = UIBuild.Label(effect, "OldGrade", "", size: 30, x: 0, y: 45, width: 580, height: 44, depth: 2, UIPalette.Parchment);
+        grade.NewGrade = UIBuild.Label(effect, "NewGrade", "", size: 52, x: 0, y: -25, width: 580, height: 70, depth: 2, UIPalette.GoldPale, UIResources.bold)
+            .WithEffect(UILabelEffect.Outline, UIPalette.LacquerDeep);
+        effect.SetActive(false);
+        page.GradeEffectTemplate = effect;
+        return root;
+    }
+}

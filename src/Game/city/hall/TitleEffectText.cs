@@ -1,0 +1,25 @@
+using System.Globalization;
+using ConfigData;
+
+namespace Game.City.Hall;
+
+/// <summary>How a title's effects read on the title rank page: "Name+5%" for a share, "Name+30" for a flat value, joined by commas.</summary>
+public static class TitleEffectText
+{
+    /// <summary>The line of one row of title effects; effects whose effect row is missing add nothing.</summary>
+    public static string Line(EffectTitleData row)
+    {
+        var parts = new List<string>();
+        foreach (var effect in row.effects)
+        {
+            var values = Util.GetEffectData(effect);
+            if (values.Count < 4 || EffectEffectTableCustom.findByID(EffectEffectTable.Instance, (int)values[0]) is not { } kind) continue;
+            var amount = values[2] != 0
+                ? (values[2] * 100f).ToString("G7", CultureInfo.InvariantCulture) + "%"
+                : values[3].ToString("G7", CultureInfo.InvariantCulture);
+            parts.Add(App.LocalizationManager.Instance.text(kind.Name) + "+" + amount);
+        }
+        // The game font has no full-width comma; the plain one reads the same.
+        return string.Join(", ", parts);
+    }
+}

@@ -1,0 +1,72 @@
+using Engine;
+using Engine.UI;
+using Game.Biography;
+using Game.Hud;
+using Game.UI;
+
+namespace Window.Tests.Pages;
+
+/// <summary>The story player in the window: Cao Cao's second chapter over its background, with Xiahou Dun's portrait beside the dialogue.</summary>
+[Collection(InProcessWindowCollection.Name)]
+public sealed class BiographyWindowTests : IDisposable
+{
+    public void Dispose() => Game.App.LocalizationManager.Instance.SetTranslator(null);
+
+    static Dictionary<string, string> EnglishTexts()
+    {
+        var file = Path.Combine(WindowEnvironment.RepoRoot(), "assets", "data", "default", "localization_english_table.txt");
+        return File.ReadLines(file).Skip(1).Select(l => l.Split('\t')).Where(c => c.Length >= 2).GroupBy(c => c[0]).ToDictionary(g => g.Key, g => g.First()[1]);
+    }
+
+    [WindowFact]
+    public void The_story_player_shows_its_background_its_picture_and_the_dialogue_over_them()
+    {
+        var texts = EnglishTexts();
+        Game.App.LocalizationManager.Instance.SetTranslator(key => texts.GetValueOrDefault(key, key));
+        try
+        {
+        using var session = new PageWindowSession("biography story", bundles =>
+        {
+            InfoPagePrefabs.Register(bundles);
+            BiographyPages.Register(bundles);
+        }, prepare: () =>
+        {
+            // The paintings come from the bundles as the client ships them.
+            AssetBundles.AssetBundleManager.Reset();
+            AssetBundles.Utility.StreamingAssetsOverride = null;
+            AssetBundles.AssetBundleManager.UseInternalOnly = true;
+            AssetBundles.AssetBundleManager.Initialize();
+            Game.Boot.DynamicResources.Initialize();
+        });
+        var host = session.Host;
+        var shot = session.ShotPath("BIO_STORY_SHOT", "bio-story.png");
+        bool? result = null;
+        BioHeroStoryUI.Show(true, 1, 2, (r, _, _) => result = r, 1, null);
+        var story = (BioHeroStoryUI)WindowWait.Shown(host, BioHeroStoryUI.PAGE_NAME);
+        // Read the first dialogue to its end: the picture row shows Xiahou Dun, and the next dialogue opens.
+        WindowWait.Reached(host, () =>
+        {
+            if (MenuManager.Instance.GetRegisteredPage(DialogUI.PAGE_NAME) is DialogUI { IsShowed: true } d && story.CurrentStepActionData?.Step == 2)
+                d.OnClickTip();
+            return story.CurrentStepActionData?.Step == 4;
+        }, 30);
+        // Cao Cao speaks the next dialogue's first line beside the picture.
+        WindowWait.Reached(host, () => MenuManager.Instance.GetRegisteredPage(DialogUI.PAGE_NAME) is DialogUI { IsShowed: true, Speaker: "Cao Cao" }, 10);
+        WindowWait.For(host, 1.2);
+        host.TakeScreenshot(shot);
+        host.RunFrame();
+        Assert.Equal([1, 2, 3, 4], story.Run!.Trace);
+        Assert.True(story.BG!.gameObject.activeSelf, "the background is hidden");
+        Assert.True(story.Pic!.alpha > 0.9f, "the picture did not fade in");
+        Assert.Null(result);
+        var count = ShotRegions.Counter(shot);
+        Assert.True(count(0, 120, 300, 400, c => c.r + c.g + c.b > 150) > 3000, "the picture is not drawn");
+        }
+        finally
+        {
+            // No bundle and no index of one is left for the tests after this one.
+            AssetBundles.AssetBundleManager.Reset();
+            Game.Boot.DynamicResources.Initialize();
+        }
+    }
+}
