@@ -42,6 +42,9 @@ public sealed class RealmOptions
     /// <summary>Turns on the developer tools of the client.</summary>
     public bool EnableGm { get; set; }
 
+    /// <summary>The named accounts (by login) whose developer commands a realm with <see cref="EnableGm"/> runs; nobody else's.</summary>
+    public IReadOnlyCollection<string> DeveloperAccounts { get; set; } = [];
+
     /// <summary>The game servers the login server lists; all of them are hosted by this realm's game server.</summary>
     public IReadOnlyList<GameServerEntry> Servers { get; set; } = [new GameServerEntry(1, "Luoyang", Recommend: true)];
 

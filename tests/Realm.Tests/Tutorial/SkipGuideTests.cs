@@ -1,6 +1,6 @@
 using ErrCode;
 using NetMsg;
-using Realm.Tests.PlayerModel;
+using Realm.Tests.Support;
 using Type = NetMsg.MessageType.Types.Type;
 
 namespace Realm.Tests.Tutorial;
@@ -20,17 +20,18 @@ public sealed class SkipGuideTests
     [MemberData(nameof(Cases))]
     public async Task A_skip_is_refused_without_developer_commands_and_stores_the_last_tutorial_with_them(bool enableGm, string command, ErrorCode error, string result, uint stored)
     {
-        await using var f = await PlayerStateFixture.StartAsync(o => o.EnableGm = enableGm);
-        var (game, _) = await f.Player.EnterAsync();
+        await using var run = await RealmRun.StartAsync(o => (o.EnableGm, o.DeveloperAccounts) = (enableGm, ["skip-dev"]));
+        var (game, role) = await DeveloperCommandTests.EnterNamed(run, "skip-dev");
         await using var _g = game;
+        var store = new Realm.Game.Player.PlayerStateStore(run.Host.Services.RoleStates);
         var reply = await game.SendAsync((uint)Type.CsgmCommandReq, new CSGmCommandReq { Command = command });
         Assert.Equal((uint)error, reply.Header.Error);
         if (error == ErrorCode.NoError)
             Assert.Equal(result, SCGmCommandAck.Parser.ParseFrom(reply.Body).Result);
-        Assert.Equal(stored, f.Realm.Host.Services.RoleStates.LoadProfile(f.Player.RoleId).NewGuide);
+        Assert.Equal(stored, run.Host.Services.RoleStates.LoadProfile(role).NewGuide);
         // A later commit of a skipped tutorial pays nothing: the heroes stay as they are.
-        int heroes = f.Store.Heroes(f.Player.RoleId).Heros.Count;
+        int heroes = store.Heroes(role).Heros.Count;
         await game.SendAsync((uint)Type.SetNewGuide, new SetNewGuide { Step = 4 });
-        Assert.Equal(heroes + (stored == 0 ? 1 : 0), f.Store.Heroes(f.Player.RoleId).Heros.Count);
+        Assert.Equal(heroes + (stored == 0 ? 1 : 0), store.Heroes(role).Heros.Count);
     }
 }

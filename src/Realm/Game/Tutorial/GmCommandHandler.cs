@@ -8,8 +8,9 @@ using UpdateType = NetMsg.UpdatePlayerAck.Types.UpdateType;
 namespace Realm.Game.Tutorial;
 
 /// <summary>
-/// Runs a developer's command, refused unless the realm's settings enable developer commands. "SkipGuide" stores
-/// the main chain's last tutorial as done, so that no later tutorial shows or pays; any other command fails.
+/// Runs a developer's command, refused unless the realm's settings enable developer commands and the connection is
+/// signed in to one of the realm's developer accounts. "SkipGuide" stores the main chain's last tutorial as done, so
+/// that no later tutorial shows or pays; any other command fails.
 /// </summary>
 internal sealed class GmCommandHandler(RealmServices services, TutorialRules rules) : EnteredHandler<CSGmCommandReq>
 {
@@ -18,9 +19,14 @@ internal sealed class GmCommandHandler(RealmServices services, TutorialRules rul
 
     public override uint MessageType => (uint)Type.CsgmCommandReq;
 
+    // Only a named account the realm's settings name: a guest or any other player is never a developer.
+    private bool IsDeveloper(ClientConnection connection) =>
+        connection.AccountId is long id && new Storage.AccountStore(services.Database).Find(id) is { Kind: Storage.AccountKind.Named } account
+        && services.Options.DeveloperAccounts.Contains(account.Login, StringComparer.Ordinal);
+
     protected override Reply Handle(ClientConnection connection, uint roleId, CSGmCommandReq request)
     {
-        if (!services.Options.EnableGm)
+        if (!services.Options.EnableGm || !IsDeveloper(connection))
             return Reply.Refuse(ErrorCode.CliProtoIllegal);
         if (request.Command != SkipGuide || rules.LastOfChain <= 0)
             return Reply.With(new SCGmCommandAck { Result = Fail });
