@@ -198,9 +198,23 @@ internal sealed class FrameServer : IAsyncDisposable
                 var type = frame.Header.Type;
                 connection.RequestSeq = frame.Header.Seq;
                 var reply = _dispatcher.Dispatch(connection, type, frame.UnscrambledBody(_scrambleKey));
-                Post(type, reply.Error, reply.BodyBytes());
+                var replyBody = reply.BodyBytes();
+                if (Fits(replyBody))
+                    Post(type, reply.Error, replyBody);
+                else
+                {
+                    // A reply the client could never take would close the connection on every try: it is refused instead.
+                    _warnings.Warn("oversize", () => $"{_name}: the reply to message type {type} for {connection.Remote} would take {replyBody.Length} bytes; refused instead");
+                    Post(type, (uint)ErrCode.ErrorCode.ExceedUpperLimit, []);
+                }
                 foreach (var (pushType, body) in connection.TakeQueued())
-                    Post(pushType, 0, body.ToByteArray());
+                {
+                    var pushBody = body.ToByteArray();
+                    if (Fits(pushBody))
+                        Post(pushType, 0, pushBody);
+                    else
+                        _warnings.Warn("oversize", () => $"{_name}: a push of message type {pushType} for {connection.Remote} would take {pushBody.Length} bytes; dropped");
+                }
                 if (connection.RoleId is { } role)
                     _roles?.Bind(role, connection);
                 if (!state.SignedIn && (connection.AccountId is not null || connection.RoleId is not null))
@@ -241,6 +255,9 @@ internal sealed class FrameServer : IAsyncDisposable
             }
         }
     }
+
+    // Whether a frame of this body fits both the frame format and what a connection may have unsent.
+    private bool Fits(byte[] body) => (long)body.Length + FrameHeader.HeaderSize <= Math.Min(_limits.MaxUnsentBytes, FrameHeader.MaxFrameLength);
 
     /// <summary>What the server keeps of one connection while it reads: its reader, when it came, whether it signed in, its frame's share of the in-flight bytes.</summary>
     private sealed class Served(FrameReader reader, long accepted)

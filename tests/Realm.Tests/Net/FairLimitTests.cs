@@ -133,4 +133,18 @@ public sealed class FairLimitTests
         Assert.Equal(0, run.Host.FrameBytesInFlight);
         await halves[1].DisposeAsync();
     }
+
+    [Fact]
+    public async Task A_reply_too_large_to_send_is_refused_with_a_code_and_the_connection_stays()
+    {
+        await using var f = await PlayerModel.PlayerStateFixture.StartAsync(o => o.Limits.MaxUnsentBytes = 64 * 1024);
+        var attrs = f.Store.Attrs(f.Player.RoleId);
+        attrs.Attr.Add(Enumerable.Range(0, 200).Select(i => new Shareproto.UserAttr { Key = 20000 + (uint)i, Strvalue = Google.Protobuf.ByteString.CopyFrom(new byte[1000]) }));
+        f.Save(f.Player.RoleId, Realm.Game.Player.PlayerStateStore.AttrsPart, attrs);
+
+        await using var game = await ScriptedClient.ConnectAsync(f.Realm.Endpoints.Game);
+        var entry = await game.SendAsync((uint)Type.ReqEnterGame, f.Player.EnterRequest());
+        Assert.Equal((uint)ErrCode.ErrorCode.ExceedUpperLimit, entry.Header.Error);
+        Assert.Equal((uint)Type.CsheartbeatReq, (await game.SendRawAsync((uint)Type.CsheartbeatReq, [])).Header.Type);
+    }
 }

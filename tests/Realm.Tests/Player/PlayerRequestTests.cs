@@ -118,6 +118,31 @@ public sealed class PlayerRequestTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task A_role_at_its_bound_of_own_attributes_is_refused_with_a_code_and_still_enters()
+    {
+        var (game, _) = await f.Player.EnterAsync();
+        await using var _g = game;
+        static CSUpdateUserAttrsForCli Write(uint first, int count, int textBytes) => new()
+        {
+            Attrs = new UserAttrs { Attr = { Enumerable.Range(0, count).Select(i => new UserAttr { Key = first + (uint)i, Value = 1, Strvalue = ByteString.CopyFrom(new byte[textBytes]) }) } },
+        };
+        // A text longer than a key may carry, and keys past the role's bound: refused with a code, nothing stored.
+        Assert.Equal((uint)ErrorCode.ExceedUpperLimit, (await game.SendAsync((uint)Type.CsupdateUserAttrsForCli, Write(20000, 1, UserAttrRanges.MaxTextLength + 1))).Header.Error);
+        Assert.Equal(0u, (await game.SendAsync((uint)Type.CsupdateUserAttrsForCli, Write(20000, UserAttrRanges.MaxClientKeys, UserAttrRanges.MaxTextLength))).Header.Error);
+        Assert.Equal((uint)ErrorCode.ExceedUpperLimit, (await game.SendAsync((uint)Type.CsupdateUserAttrsForCli, Write(50000, 1, 1))).Header.Error);
+        // The keys it holds can still change.
+        Assert.Equal(0u, (await game.SendAsync((uint)Type.CsupdateUserAttrsForCli, Write(20000, 2, 3))).Header.Error);
+
+        // A role that stored far more before there were bounds (here written past the handler) still enters.
+        var huge = f.Store.Attrs(f.Player.RoleId);
+        huge.Attr.Add(Enumerable.Range(0, 5000).Select(i => new UserAttr { Key = 80000 + (uint)i, Strvalue = ByteString.CopyFrom(new byte[1000]) }));
+        f.Save(f.Player.RoleId, PlayerStateStore.AttrsPart, huge);
+        var (again, entered) = await f.Player.EnterAsync();
+        await using var _a = again;
+        Assert.Equal(UserAttrRanges.MaxClientKeys, entered.Attrs.Attr.Count(a => UserAttrRanges.IsClientKey(a.Key)));
+    }
+
+    [Fact]
     public async Task Quest_details_come_from_the_stored_quests()
     {
         f.SaveList(f.Player.RoleId, PlayerStateStore.QuestsPart,

@@ -47,7 +47,7 @@ internal sealed class EnterSnapshot(RealmServices services, PlayerStateStore pla
             Items = s.Items(),
             HeroFormation = s.Formations(),
             TeamInfo = s.Teams(),
-            Attrs = Cities.CampMoves.Attrs(s, s.Attrs()),
+            Attrs = Cities.CampMoves.Attrs(s, Player.UserAttrRanges.Bounded(s.Attrs())),
             HeroGeneralSoul = s.Read(Items.AwardGrant.SoulsPart, HeroGeneralSoulAck.Parser) ?? new HeroGeneralSoulAck(),
             Tbuffs = Guild.GuildTechRules.Read(s),
         };

@@ -9,4 +9,33 @@ internal static class UserAttrRanges
     ];
 
     public static bool IsClientKey(uint key) => sClient.Any(r => key >= r.First && key <= r.Last);
+
+    /// <summary>How many keys of its own ranges a role may hold, and the longest text (in bytes) one may carry.</summary>
+    public const int MaxClientKeys = 512, MaxTextLength = 1024;
+
+    /// <summary>Whether <paramref name="attrs"/> keeps within what a role may hold of its own keys.</summary>
+    public static bool WithinBounds(Shareproto.UserAttrs attrs) =>
+        attrs.Attr.Count(a => IsClientKey(a.Key)) <= MaxClientKeys && attrs.Attr.All(a => !IsClientKey(a.Key) || a.Strvalue.Length <= MaxTextLength);
+
+    /// <summary>
+    /// The attributes as a reply may carry them: a role that stored more of its own keys than the bounds allow (before
+    /// there were bounds) gets the first ones, with their texts cut to the longest allowed, so that it can still enter.
+    /// </summary>
+    public static Shareproto.UserAttrs Bounded(Shareproto.UserAttrs attrs)
+    {
+        if (WithinBounds(attrs))
+            return attrs;
+        var bounded = new Shareproto.UserAttrs();
+        int own = 0;
+        foreach (var a in attrs.Attr)
+        {
+            if (IsClientKey(a.Key) && ++own > MaxClientKeys)
+                continue;
+            var kept = a.Clone();
+            if (IsClientKey(a.Key) && kept.Strvalue.Length > MaxTextLength)
+                kept.Strvalue = Google.Protobuf.ByteString.CopyFrom(kept.Strvalue.Span[..MaxTextLength]);
+            bounded.Attr.Add(kept);
+        }
+        return bounded;
+    }
 }
