@@ -9,7 +9,7 @@ public static class Program
     private const string Usage = """
         usage: Realm [--data FOLDER] [--bundles FOLDER] [--settings FILE]
                      [--login-port N] [--game-port N] [--war-port N] [--http-port N]
-                     [--max-connections N] [--max-connections-per-source N] [--help]
+                     [--max-connections N] [--max-connections-per-source N] [--developer LOGIN]... [--help]
         Ports default to 0: the system picks free ones and they are printed.
         """;
 
@@ -26,6 +26,8 @@ public static class Program
           --login-port N        the login server's port; likewise --game-port, --war-port, --http-port
           --max-connections N   connections accepted at once in all; --max-connections-per-source N
                                 from one address
+          --developer LOGIN     developer mode, with LOGIN (a named account) allowed the developer
+                                commands; repeat it for more developers
           --help                print this text
         The realm logs to the console.
         """;
@@ -88,7 +90,7 @@ public static class Program
         return 0;
     }
 
-    private static void Parse(string[] args, RealmOptions options)
+    internal static void Parse(string[] args, RealmOptions options)
     {
         for (var i = 0; i < args.Length; i++)
         {
@@ -107,6 +109,11 @@ public static class Program
                 case "--http-port": options.HttpPort = Port(name, value); break;
                 case "--max-connections": options.Limits.MaxConnections = Count(name, value); break;
                 case "--max-connections-per-source": options.Limits.MaxConnectionsPerSource = Count(name, value); break;
+                case "--developer" when value.Trim().Length > 0:
+                    options.EnableGm = true;
+                    options.DeveloperAccounts = [.. options.DeveloperAccounts, value.Trim()];
+                    break;
+                case "--developer": throw new ArgumentException("--developer needs the login of a named account");
                 default: throw new ArgumentException($"unknown option {name}");
             }
         }

@@ -56,6 +56,7 @@ public sealed class BattleSimulation
         PlaceOnSlots(setup.MyPositions, setup.OpponentPositions);
         Skills.OnLegionsLoaded(this);
         PreloadProjectiles();
+        PrepareLegionsForFights();
         int units = AllUnits().Count();
         Info.Reserve(units * 2);
         mDying.Capacity = Math.Max(mDying.Capacity, units * 2);
@@ -345,6 +346,25 @@ public sealed class BattleSimulation
     }
 
     public void AutoSeek() => StartRoutine(AutoSeekRoutine());
+
+    private void PrepareLegionsForFights()
+    {
+        int largest = 0, mine = 0, theirs = 0;
+        for (int i = 0; i < mMyLegions.Count; i++)
+        {
+            largest = Math.Max(largest, mMyLegions[i].MaxUnits);
+            mine += mMyLegions[i].Soldiers.Count;
+        }
+        for (int i = 0; i < mOpponentLegions.Count; i++)
+        {
+            largest = Math.Max(largest, mOpponentLegions[i].MaxUnits);
+            theirs += mOpponentLegions[i].Soldiers.Count;
+        }
+        for (int i = 0; i < mMyLegions.Count; i++)
+            mMyLegions[i].PrepareForFights(largest, theirs);
+        for (int i = 0; i < mOpponentLegions.Count; i++)
+            mOpponentLegions[i].PrepareForFights(largest, mine);
+    }
 
     private IEnumerator AutoSeekRoutine()
     {

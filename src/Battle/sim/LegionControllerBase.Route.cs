@@ -71,8 +71,19 @@ public abstract partial class LegionControllerBase
         GiveSlots();
     }
 
-    /// <summary>A routine that finds a path to the point and takes it as the route.</summary>
+    private readonly SeekRoutine mSeekRoutine;
+
+    /// <summary>
+    /// A routine that finds a path to the point and takes it as the route. The legion keeps one such routine and hands
+    /// it out again once it has run to its end, so that the seeks of a battle's start allocate nothing.
+    /// </summary>
     public IEnumerator SeekTo(Vector3 targetPos)
+    {
+        return mSeekRoutine.TryStart(targetPos) ? mSeekRoutine : Seek(targetPos);
+    }
+
+    // The same steps as a plain routine, for a seek asked for while the kept one still runs.
+    private IEnumerator Seek(Vector3 targetPos)
     {
         if (!IsAlive)
             yield break;
@@ -82,6 +93,50 @@ public abstract partial class LegionControllerBase
         PathSeeker.StartPath(Position, targetPos, mOnPathComplete, PathSeek);
         while (!mSeekDone)
             yield return null;
+    }
+
+    private sealed class SeekRoutine(LegionControllerBase legion) : IEnumerator
+    {
+        private Vector3 mTarget;
+        private int mStep = -1;
+
+        public object? Current => null;
+
+        public bool TryStart(Vector3 target)
+        {
+            if (mStep >= 0)
+                return false;
+            mTarget = target;
+            mStep = 0;
+            return true;
+        }
+
+        public bool MoveNext()
+        {
+            if (mStep == 0)
+            {
+                if (!legion.IsAlive)
+                    return Finish();
+                mStep = 1;
+            }
+            if (mStep == 1)
+            {
+                if (legion.PathSeeker.IsRunning)
+                    return true;
+                legion.mSeekDone = false;
+                legion.PathSeeker.StartPath(legion.Position, mTarget, legion.mOnPathComplete, PathSeek);
+                mStep = 2;
+            }
+            return !legion.mSeekDone || Finish();
+        }
+
+        private bool Finish()
+        {
+            mStep = -1;
+            return false;
+        }
+
+        public void Reset() => mStep = -1;
     }
 
     /// <summary>Drops the points of a found path that lie within 20 units of the last kept one; the end is always kept.</summary>

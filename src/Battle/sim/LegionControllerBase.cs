@@ -61,6 +61,7 @@ public abstract partial class LegionControllerBase
         PathSeeker = new PathSeeker(sim.Paths);
         RVO = new RVOController(sim.Rvo, sim.Ground.Walkable, () => sim.Ground.GroundHeight) { radius = 5f };
         mOnPathComplete = OnPathComplete;
+        mSeekRoutine = new SeekRoutine(this);
     }
 
     /// <summary>The legion's number within its side; part of its hero's sound names.</summary>
@@ -131,6 +132,20 @@ public abstract partial class LegionControllerBase
 
     protected virtual void SpreadFormation() { }
 
+    /// <summary>The most units the legion can field.</summary>
+    public int MaxUnits => mMaxNumber;
+
+    /// <summary>
+    /// Sizes the scratch space of fights before the battle starts, so that none grows mid-battle: against legions of
+    /// up to <paramref name="largestLegion"/> units, and with room for every one of <paramref name="enemyUnits"/> to
+    /// attack one of this legion's units at once.
+    /// </summary>
+    internal virtual void PrepareForFights(int largestLegion, int enemyUnits)
+    {
+        for (int i = 0; i < mSoldiers.Count; i++)
+            mSoldiers[i].Attackers.EnsureCapacity(enemyUnits);
+    }
+
     /// <summary>The facing and right direction for a layout; turns the legion towards its target when not placing it.</summary>
     protected void PrepareLayout(bool isInit, out Vector3 f, out Vector3 r)
     {
@@ -166,6 +181,7 @@ public abstract partial class LegionControllerBase
         float soldiersHealth = heroData.SoldiersHealth;
         mPosition = new Vector3[mMaxNumber];
         mRandomOffset = new Vector3[mMaxNumber];
+        mSorted = new SoldierControllerBase[mMaxNumber];
         ResetRandomOffset();
         CalculatePosition(true, true);
         InitSoldiers(id, RVO.maxSpeed, heroData.HeroAttack, heroData.HeroHealth, heroData.SoldierAttack,

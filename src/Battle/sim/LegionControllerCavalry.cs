@@ -15,6 +15,13 @@ public sealed class LegionControllerCavalry(BattleSimulation sim) : LegionContro
     private readonly float mDeltaStartAcceleration = 0.05f;
     private SoldierControllerBase[] mCandidates = [];
 
+    internal override void PrepareForFights(int largestLegion, int enemyUnits)
+    {
+        base.PrepareForFights(largestLegion, enemyUnits);
+        if (mCandidates.Length < largestLegion + 8)
+            mCandidates = new SoldierControllerBase[largestLegion + 8];
+    }
+
     protected override void InitConstant()
     {
         mLegionLength = 6;

@@ -72,7 +72,37 @@ public class MenuPanel : MonoBehaviour
 
     public object? InitialData => mInitialData;
 
-    public virtual bool tryBack() => false;
+    /// <summary>
+    /// The back key: a page whose own close control is shown closes as a tap on that control would, and takes the key;
+    /// a page without one lets the key go on to the pages below.
+    /// </summary>
+    public virtual bool tryBack() => TapCloseControl();
+
+    /// <summary>The names a page's close control goes by.</summary>
+    public static readonly string[] CloseControlNames = ["CloseButton", "CloseBtn", "ButtonClose", "BtnClose"];
+
+    /// <summary>Taps the page's shown close control, if it has one that answers a tap; true when it did.</summary>
+    protected bool TapCloseControl()
+    {
+        foreach (var t in GetComponentsInChildren<Transform>())
+        {
+            var go = t.gameObject;
+            if (!go.activeInHierarchy || Array.IndexOf(CloseControlNames, go.name) < 0)
+                continue;
+            if (go.GetComponent<Engine.UI.UIEventListener>() is { onClick: { } tap })
+            {
+                tap(go);
+                return true;
+            }
+            if (go.GetComponent<Engine.UI.UIButton>() is { onClick.Count: > 0 } button)
+            {
+                foreach (var click in button.onClick.ToArray())
+                    click();
+                return true;
+            }
+        }
+        return false;
+    }
 
     public virtual void _init_() { }
 

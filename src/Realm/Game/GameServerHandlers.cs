@@ -55,7 +55,7 @@ internal static class GameServerHandlers
         var donations = new Guild.GuildDonationRules(services.Options.DesignDataFolder);
         var guildService = new Guild.GuildService(services, guilds, guildFunds, new Guild.GuildLevels(services.Options.DesignDataFolder),
             new Guild.FoundedGuilds(services.Options.DesignDataFolder));
-        table.Add(new Guild.SelfGuildInfoHandler(services, guildService, donations));
+        table.Add(new Guild.SelfGuildInfoHandler(services, guildService, donations, new Guild.RealmGuildDonations(services.Database, guildFunds, donations)));
         table.Add(new Guild.GuildContributeHandler(players, guilds, guildFunds, donations, new Heroes.HeroGrowthTables(services.Options.DesignDataFolder)));
         table.Add(new Guild.GuildListHandler(guildService));
         table.Add(new Guild.SearchGuildHandler(guildService));

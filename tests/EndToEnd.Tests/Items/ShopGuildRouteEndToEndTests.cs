@@ -88,7 +88,8 @@ public sealed class ShopGuildRouteEndToEndTests
             // Five donations of provisions and of copper and three of gold today; 1000 copper is short of a copper donation.
             Assert.Equal("13 donations left today", details.DonateLastTime!.text);
             var donate = Page<GuildDonate>(GuildDonate.PAGE_NAME);
-            Assert.True(donate.NoHaveDonate!.activeSelf);
+            // The guild's leader, run by the realm, has given its provisions and copper today.
+            Assert.False(donate.NoHaveDonate!.activeSelf);
             Assert.Equal(GuildDonate.Unaffordable, donate.OnceNumbers[1]!.color);
 
             donate.IsDonate(NetMsg.EnumGuildContributeType.Gold);
@@ -104,7 +105,7 @@ public sealed class ShopGuildRouteEndToEndTests
             h.PumpOrFail(() => !MenuManager.Instance.isPageShowed(GuildDonate.PAGE_NAME), "the donation page closed");
             Assert.Equal("12 donations left today", details.DonateLastTime.text);
             Assert.Equal("20", details.GoldLabel!.text);
-            Assert.Single(model.LGData.LegionGuildInfo.donateHisList);
+            Assert.Equal(["3", "2", "1"], model.LGData.LegionGuildInfo.donateHisList.Select(e => e.Param.Split('$')[2]).Reverse());
         }
         finally
         {

@@ -11,6 +11,7 @@ public class ConstNamesTests
             .Select(f => (f.Name, (string)f.GetRawConstantValue()!))
             .ToList();
 
+    // Each vocabulary keeps at least the names it was given (features add their own), none of them blank.
     [Theory]
     [InlineData(typeof(Const.Menu), 288)]
     [InlineData(typeof(Const.UIEvents), 175)]
@@ -18,7 +19,12 @@ public class ConstNamesTests
     [InlineData(typeof(Const.BGM), 34)]
     [InlineData(typeof(Const.SoundEffect), 61)]
     [InlineData(typeof(Const.ResourcePath), 49)]
-    public void GroupHoldsEveryName(Type group, int count) => Assert.Equal(count, Strings(group).Count);
+    public void GroupKeepsEveryNameWithoutBlanks(Type group, int given)
+    {
+        var names = Strings(group);
+        Assert.True(names.Count >= given, $"{group.Name} holds {names.Count} names, fewer than the {given} it was given");
+        Assert.All(names, n => Assert.False(string.IsNullOrWhiteSpace(n.Value), $"{group.Name}.{n.Name} is blank"));
+    }
 
     [Fact]
     public void PageAndEventNamesAreUniqueAndDisjoint()

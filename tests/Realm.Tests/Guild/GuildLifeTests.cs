@@ -164,4 +164,21 @@ public sealed class GuildLifeTests : IAsyncLifetime
         Assert.Equal(["1", "Pa", shown], entry.Param.Split('$'));
         Assert.True(global::Game.Util.CheckGuildMsgReady(entry.Type, entry.Param));
     }
+
+    [Fact]
+    public async Task A_guild_the_realm_runs_has_its_leaders_donations_once_each_realm_day()
+    {
+        var member = await h.EnterAsync("Mo");
+        Assert.True((await member.Game.CallAsync<SCJoinGuildAck>((uint)Type.CsjoinGuildReq, new CSJoinGuildReq { Id = 9004 })).AutoJoin);
+        // Its leader gives 2000 provisions and 2000 copper a day, each for 10 activity.
+        for (int i = 0; i < 2; i++)
+        {
+            var own = (await h.OwnAsync("Mo")).GuildInfo;
+            Assert.Equal((20u, 2000u, 2000u), (own.TotalContribution, own.StoreList.GuildStoreList[0].Val, own.StoreList.GuildStoreList[1].Val));
+            Assert.All(own.ContributeRecord.HistoryList, e => Assert.Equal("Lady Fen Ru", e.Param.Split('$')[1]));
+        }
+        _clock.Now += TimeSpan.FromDays(2);
+        var later = (await h.OwnAsync("Mo")).GuildInfo;
+        Assert.Equal((60u, 6000u), (later.TotalContribution, later.StoreList.GuildStoreList[1].Val));
+    }
 }

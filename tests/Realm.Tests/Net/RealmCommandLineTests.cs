@@ -11,7 +11,7 @@ public sealed class RealmCommandLineTests
             "the realm's data would live in the build output: " + folder);
         var help = Program.Help();
         Assert.Contains(folder, help);
-        foreach (var option in new[] { "--data", "--bundles", "--settings", "--login-port", "--max-connections", "--help" })
+        foreach (var option in new[] { "--data", "--bundles", "--settings", "--login-port", "--max-connections", "--developer", "--help" })
             Assert.Contains("  " + option, help);
     }
 
@@ -19,4 +19,15 @@ public sealed class RealmCommandLineTests
     [InlineData("--help")]
     [InlineData("-h")]
     public async Task Help_exits_0_without_starting_a_realm(string flag) => Assert.Equal(0, await Program.Main([flag]));
+
+    [Fact]
+    public void Each_developer_named_puts_the_realm_in_developer_mode_and_an_empty_one_is_refused()
+    {
+        var options = new RealmOptions();
+        Assert.False(options.EnableGm);
+        Program.Parse(["--developer", "lead", "--game-port", "0", "--developer", " tester "], options);
+        Assert.True(options.EnableGm);
+        Assert.Equal(["lead", "tester"], options.DeveloperAccounts);
+        Assert.Throws<ArgumentException>(() => Program.Parse(["--developer", " "], new RealmOptions()));
+    }
 }

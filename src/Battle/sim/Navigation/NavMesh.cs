@@ -27,9 +27,10 @@ public sealed class NavMesh
     private readonly bool[] mClosed;
     private readonly NavOpenSet mOpen;
     private int mSearch;
-    private readonly List<(int Tri, int Edge)> mCrossed = [];
-    private readonly List<Vector2> mPortalLeft = [];
-    private readonly List<Vector2> mPortalRight = [];
+    // Sized for a path through every triangle, so that no search grows them while a battle runs.
+    private readonly List<(int Tri, int Edge)> mCrossed;
+    private readonly List<Vector2> mPortalLeft;
+    private readonly List<Vector2> mPortalRight;
 
     /// <param name="vertices">Corner points on the ground plane.</param>
     /// <param name="triangles">Three vertex indices per triangle, counter-clockwise seen from above (x right, z up).</param>
@@ -40,6 +41,9 @@ public sealed class NavMesh
         mVertices = vertices;
         mTriangles = (int[])triangles.Clone();
         int count = triangles.Length / 3;
+        mCrossed = new(count + 2);
+        mPortalLeft = new(count + 2);
+        mPortalRight = new(count + 2);
         for (int t = 0; t < count; t++)
         {
             // Counter-clockwise in the (x, z) plane; a clockwise triangle is turned.

@@ -8,8 +8,9 @@ namespace Game.Battle.Sim.Navigation;
 /// </summary>
 public sealed class PathService(NavMesh mesh, float groundHeight)
 {
-    private readonly List<PathSeeker> mQueue = [];
-    private readonly List<PathSeeker> mRunning = [];
+    // Room for every legion's seeker at once, so that queueing never grows them mid-battle.
+    private readonly List<PathSeeker> mQueue = new(32);
+    private readonly List<PathSeeker> mRunning = new(32);
 
     public NavMesh Mesh => mesh;
 

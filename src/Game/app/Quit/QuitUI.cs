@@ -27,6 +27,9 @@ public sealed class QuitUI : MenuPanel
 
     PlatformSDK.QuitCallback? mCallback;
 
+    /// <summary>The back key gives the question no answer: only its buttons do.</summary>
+    public override bool tryBack() => false;
+
     public override void _init_()
     {
         var korea = GameServices.Current.Shell.IsKorea;

@@ -24,6 +24,9 @@ public static class MiniMapUIPrefab
     /// <summary>Where the currency bar ends on the right: clear of the second row of buttons beside the map.</summary>
     public const float MoneyBarRight = 525;
 
+    /// <summary>The currency bar's height on the page: below the main page's top tip, which runs under the row of buttons.</summary>
+    public const float MoneyBarY = 328;
+
     /// <summary>The top row's scale, so that nine buttons one spacing apart stay clear of the main page's player panel.</summary>
     public const float TopRowScale = 0.85f;
 
@@ -57,7 +60,7 @@ public static class MiniMapUIPrefab
         BuildBanner(content, page, common);
         BuildForceTitle(content, page, common, icons);
         // The lord's copper and gold under the row of function buttons, as every page with money to spend shows them.
-        page.MoneyUpdate = Game.Shop.CurrencyUpdate.Build(content, MoneyBarRight, TopRowStart.Y - 88, 3,
+        page.MoneyUpdate = Game.Shop.CurrencyUpdate.Build(content, MoneyBarRight, MoneyBarY, 3,
             ConfigData.AwardItemType.COIN, ConfigData.AwardItemType.GOLD);
         return root;
     }

@@ -11,7 +11,7 @@ namespace Realm.Game.Guild;
 /// guild contribution, donations left today and salary; no guild for a role in none; a role whose profile names a
 /// guild the realm does not hold is told that guild does not exist.
 /// </summary>
-internal sealed class SelfGuildInfoHandler(RealmServices services, GuildService guilds, GuildDonationRules donations) : EnteredHandler<CSQuerySelfGuildInfoReq>
+internal sealed class SelfGuildInfoHandler(RealmServices services, GuildService guilds, GuildDonationRules donations, RealmGuildDonations realmDonations) : EnteredHandler<CSQuerySelfGuildInfoReq>
 {
     public override uint MessageType => (uint)Type.CsquerySelfGuildInfoReq;
 
@@ -36,6 +36,8 @@ internal sealed class SelfGuildInfoHandler(RealmServices services, GuildService 
         var (left, contribution, salary, days, now) = services.RoleStates.Read(roleId, s =>
             (donations.Left(s), s.Attrs().Attr.FirstOrDefault(a => a.Key == GuildDonationRules.ContributionKey)?.Value ?? 0,
              GuildSalary.Of(s, title, level), GuildSalary.Days(s), s.Now));
+        if (FoundedGuilds.Find(id) is { } run)
+            realmDonations.CatchUp(run, now);
         var fund = guilds.Funds.Read(id, now);
         info.TotalContribution = (uint)fund.Activity;
         info.SalaryRemainSec = GuildSalary.SecondsToNextPeriod(now);

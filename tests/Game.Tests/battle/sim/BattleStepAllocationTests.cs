@@ -14,4 +14,23 @@ public class BattleStepAllocationTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(0, sim.Projectiles.MadeInFight);
     }
+
+    [Fact]
+    public void From_its_second_step_to_its_end_a_whole_battle_allocates_only_its_outcome()
+    {
+        // The first battle of the process also fills the process's own caches; the second shows what every battle costs.
+        BattleFixture.Started(BattleFixture.FiveAgainstFive(17)).RunToEnd(20000);
+        var sim = BattleFixture.Started(BattleFixture.FiveAgainstFive(17));
+        sim.Step();
+        var allocating = new List<string>();
+        for (int i = 1; i < 20000 && sim.Outcome is null; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            sim.Step();
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (bytes > 0 && sim.Outcome is null) allocating.Add($"step {i}: {bytes} B");
+        }
+        Assert.NotNull(sim.Outcome);
+        Assert.Empty(allocating);
+    }
 }

@@ -1,0 +1,50 @@
+using Game.Hud;
+using Game.Login;
+using Game.UI;
+using static EndToEnd.Tests.Newcomer.NewcomerPlay;
+
+namespace EndToEnd.Tests.Newcomer;
+
+/// <summary>The back key after the first tutorials closes the page on top, whether the page answers the key itself or only has its close control.</summary>
+[Collection(LoginCollection.Name)]
+public sealed class BackKeyTests
+{
+    static IEnumerable<MenuPanel> AboveWorld(MenuManager menus) =>
+        ((List<MenuPanel>)typeof(MenuManager).GetField("mShowPanels", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.GetValue(menus)!)
+        .OrderByDescending(p => p.Depth);
+
+    [Fact]
+    public async Task The_back_key_closes_each_page_on_top_of_the_world_and_leaves_the_main_page()
+    {
+        await using var h = await LoginHarness.StartAsync();
+        try
+        {
+            using var map = Enter(h);
+            PlayFirstTutorials(h);
+            var menus = MenuManager.Instance;
+            // A message box that the world's entry brought up is the page on top: the key closes it first.
+            h.Host.StepFrames(60);
+            for (int i = 0; i < 5 && Shown(Const.Menu.PAGE_MESSAGEBOX); i++)
+            {
+                menus.propagationBackEvent();
+                h.Host.StepFrames(30);
+            }
+            Assert.False(Shown(Const.Menu.PAGE_MESSAGEBOX), "the back key closes a message box");
+            // The adviser and the help answer the key themselves; the notices have only their close control.
+            foreach (var page in new[] { MilitaryGuideUI.PAGE_NAME, HelpAssistant.PAGE_NAME, NewsUI.PAGE_NAME })
+            {
+                menus.showPage(page, null, null, true);
+                h.PumpOrFail(() => Shown(page), page);
+                h.Host.StepFrames(10);
+                var above = string.Join(", ", AboveWorld(menus).Select(p => p.PageName + (p is MessageBoxUI m ? " " + m.MessageLabel?.text : "")));
+                menus.propagationBackEvent();
+                h.PumpOrFail(() => !Shown(page), page + " closed by the back key; shown: " + above + "; " + string.Join(" / ", h.Log.Where(l => l.text.Contains("244") || l.text.Contains("FunctionNotOpen") || l.text.Contains("rror")).Select(l => l.text)));
+                Assert.True(Shown(MainUI.PAGE_NAME), "the world's main page stays under " + page);
+            }
+        }
+        finally
+        {
+            Leave();
+        }
+    }
+}
