@@ -168,11 +168,18 @@ public sealed class QuestCardUI : UIComponentBase
         MenuManager.Instance.unregisteEvent(Const.UIEvents.EVENT_ON_RECIVE_GIVE_AWARD, OnGiveAward);
     }
 
-    /// <summary>How many more quests the title lets the player take: its limit minus the own quests open.</summary>
+    /// <summary>The kinds of quest the city hall's board hands out.</summary>
+    public static bool IsBoardQuest(LocalQuestData quest) => quest.QuestType is QuestType.ConstructAgriculture or QuestType.ConstructBusiness
+        or QuestType.ConstructMilitary or QuestType.ConscriptionQuest or QuestType.HandInItem or QuestType.Collection;
+
+    /// <summary>
+    /// How many more quests the title lets the player take from the board: its limit minus the player's own board
+    /// quests open. The battle and discovery quests the realm hands out by itself hold no place.
+    /// </summary>
     public static int FreeSlots(PlayerData player, out int limit)
     {
         limit = TitleTitleTableCustom.findById(TitleTitleTable.Instance, player.TitleId)?.NumGetQuest ?? 1;
-        return limit - player.Quest.Count(q => q.QuestState is QuestState.AcceptQuest or QuestState.FinishQuest && !q.IsRewardQuest && !q.IsSharedQuest);
+        return limit - player.Quest.Count(q => IsBoardQuest(q) && q.QuestState is QuestState.AcceptQuest or QuestState.FinishQuest && !q.IsRewardQuest && !q.IsSharedQuest);
     }
 
     /// <summary>The order item a quest's acceptance spends: a military order for a military quest, else a decree.</summary>

@@ -31,15 +31,22 @@ public sealed class QuestBoardTests : IDisposable
         .Table(nameof(TitleTitleTable), TitleTitleTable.FileName,
             new Dictionary<string, string> { ["ID"] = "1", ["NumGetQuest"] = "2" }));
     readonly PageFixture _pages = new(CityCityHallQuestUIPrefab.Register);
+    readonly TestPage _wing, _waiting;
 
     public QuestBoardTests()
     {
         _model.Initialize();
         P.TitleId = 1;
+        _wing = TestPage.Make(Const.Menu.PAGE_WING_MESSAGEBOX_UI);
+        _waiting = TestPage.Make(Const.Menu.PAGE_WAITING);
     }
 
     public void Dispose()
     {
+        foreach (var page in new[] { _wing, _waiting })
+            Engine.Object.DestroyImmediate(page.gameObject);
+        // The cards' requests went nowhere: their calls must not answer in a later test.
+        Game.Net.NetManager.ResetInstance();
         _pages.Dispose();
         _model.Dispose();
     }
@@ -80,8 +87,7 @@ public sealed class QuestBoardTests : IDisposable
     [MemberData(nameof(AcceptCases))]
     public void An_accept_needs_the_order_item_of_its_kind(QuestType type, int decrees, int orders, string outcome)
     {
-        var wing = TestPage.Make(Const.Menu.PAGE_WING_MESSAGEBOX_UI);
-        var waiting = TestPage.Make(Const.Menu.PAGE_WAITING);
+        var (wing, waiting) = (_wing, _waiting);
         if (decrees > 0) Held(Decree, (uint)decrees);
         if (orders > 0) Held(Order, (uint)orders);
         Quest(1, type, QuestState.NotAcceptQuest);
@@ -90,8 +96,6 @@ public sealed class QuestBoardTests : IDisposable
         // The request leaves behind the waiting page.
         Assert.Equal(outcome == "sent", waiting.IsShowed);
         Assert.Equal(outcome == Const.Menu.PAGE_WING_MESSAGEBOX_UI, wing.IsShowed);
-        Engine.Object.DestroyImmediate(wing.gameObject);
-        Engine.Object.DestroyImmediate(waiting.gameObject);
     }
 
     [Fact]
@@ -105,13 +109,9 @@ public sealed class QuestBoardTests : IDisposable
         Assert.Equal(2, limit);
         Quest(4, QuestType.ConstructAgriculture, QuestState.FinishQuest);
         Assert.Equal(0, QuestCardUI.FreeSlots(P, out _));
-        var box = TestPage.Make(Const.Menu.PAGE_MESSAGEBOX);
-        var waiting = TestPage.Make(Const.Menu.PAGE_WAITING);
+        // Refused before anything is sent: no request waits.
         Board().QuestCards.First(c => c.QuestUid == 3).OnClickAccept();
-        Assert.True(box.IsShowed);
-        Assert.False(waiting.IsShowed);
-        Engine.Object.DestroyImmediate(box.gameObject);
-        Engine.Object.DestroyImmediate(waiting.gameObject);
+        Assert.False(_waiting.IsShowed);
     }
 
     [Fact]

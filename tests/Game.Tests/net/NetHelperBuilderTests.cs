@@ -249,6 +249,11 @@ public sealed class NetHelperBuilderTests : IDisposable
         yield return Reply("reqDoQuest/heroes", r => NetHelper.reqDoQuest(31, [4, 5], _ => r()), T.ReqDoQuest, G, new ReqDoQuest { QuestId = 31, HeroIds = { 4, 5 } });
         yield return Reply("reqDoQuest/null", r => NetHelper.reqDoQuest(31, null, _ => r()), T.ReqDoQuest, G, new ReqDoQuest { QuestId = 31 });
         yield return None("reqSubmitQuest", () => NetHelper.reqSubmitQuest(31, 32), T.ReqSubmitQuest, G, new ReqSubmitQuest { QuestId = 31, AddData = 32 });
+        yield return Reply("reqAcceptQuest/reply", r => NetHelper.reqAcceptQuest(31, _ => r()), T.ReqAcceptQuest, G, new ReqAcceptQuest { QuestId = 31 });
+        yield return Reply("reqSubmitQuest/reply", r => NetHelper.reqSubmitQuest(31, _ => r()), T.ReqSubmitQuest, G, new ReqSubmitQuest { QuestId = 31 });
+        yield return Reply("reqRefreshQuest", r => NetHelper.reqRefreshQuest(_ => r()), T.ReqRefreshQuest, G, null);
+        yield return Reply("reqDeputeQuest", r => NetHelper.reqDeputeQuest(31, _ => r()), T.ReqDeputeQuest, G, new ReqDeputeQuest { QuestId = 31 });
+        yield return Reply("reqClearDeputeQuestCD", r => NetHelper.reqClearDeputeQuestCD(31, _ => r()), T.ReqClearDeputeQuestCd, G, new ReqClearDeputeQuestCD { QuestId = 31 });
         yield return None("reqRewardQuest", NetHelper.reqRewardQuest, T.ReqRewardQuest, G, null);
         yield return None("reqAcceptRewardQuest", () => NetHelper.reqAcceptRewardQuest(33), T.ReqAcceptRewardQuest, G, new ReqAcceptRewardQuest { QuestId = 33 });
         yield return None("reqGiveUpRewardQuest", () => NetHelper.reqGiveUpRewardQuest(34), T.ReqGiveUpRewardQuest, G, new ReqGiveUpRewardQuest { QuestId = 34 });

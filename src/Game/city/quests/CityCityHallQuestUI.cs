@@ -215,8 +215,7 @@ public sealed class CityCityHallQuestUI : MenuPanel
     }
 
     /// <summary>The quests the city hall hands out and takes back.</summary>
-    public static bool IsCityQuest(LocalQuestData quest) => quest.QuestType is NetMsg.QuestType.ConstructAgriculture or NetMsg.QuestType.ConstructBusiness
-        or NetMsg.QuestType.ConstructMilitary or NetMsg.QuestType.ConscriptionQuest or NetMsg.QuestType.HandInItem or NetMsg.QuestType.Collection;
+    public static bool IsCityQuest(LocalQuestData quest) => QuestCardUI.IsBoardQuest(quest);
 
     void OnQuestChanged(LocalQuestData quest)
     {

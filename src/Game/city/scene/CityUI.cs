@@ -147,7 +147,8 @@ public sealed class CityUI : MenuPanel
         var cameraX = camera.transform.position.X;
         for (var i = 0; i < buildings.Length; i++)
         {
-            if (cameraX <= buildings[i].transform.position.X) continue;
+            // A button already in its place is left alone, so the resting city does not lay its page out again.
+            if (cameraX <= buildings[i].transform.position.X || mSpeed[i].LengthSquared() < 1e-4f) continue;
             if (BuildingButton[(int)buildings[i].BuildingType] is { } button)
                 button.transform.localPosition = positions[i] + mSpeed[i];
         }

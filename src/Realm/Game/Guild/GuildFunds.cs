@@ -71,14 +71,7 @@ internal sealed class GuildFunds
             var fund = Read(connection, transaction, guild, Day(now));
             fund.Stock[kind] = limit > 0 ? Math.Max(fund.Stock[kind], Math.Min(limit, fund.Stock[kind] + amount)) : fund.Stock[kind] + amount;
             fund.Today[kind] += amount;
-            SqlCommands.Execute(connection, transaction, """
-                INSERT INTO guild_fund(guild_id, food, coin, gold, activity, day, today_food, today_coin, today_gold)
-                VALUES($id, $food, $coin, $gold, $activity, $day, $tf, $tc, $tg)
-                ON CONFLICT(guild_id) DO UPDATE SET food = $food, coin = $coin, gold = $gold, activity = $activity, day = $day,
-                    today_food = $tf, today_coin = $tc, today_gold = $tg;
-                """,
-                ("$id", (long)guild), ("$food", fund.Stock[Food]), ("$coin", fund.Stock[Coin]), ("$gold", fund.Stock[Gold]), ("$activity", fund.Activity + activity),
-                ("$day", Day(now)), ("$tf", fund.Today[Food]), ("$tc", fund.Today[Coin]), ("$tg", fund.Today[Gold]));
+            Write(connection, transaction, guild, fund with { Activity = fund.Activity + activity }, Day(now));
             SqlCommands.Execute(connection, transaction, "INSERT INTO guild_history(guild_id, type, param, ts) VALUES($id, $type, $param, $ts);",
                 ("$id", (long)guild), ("$type", DonationHistory), ("$param", param), ("$ts", now));
             transaction.Commit();
@@ -102,16 +95,7 @@ internal sealed class GuildFunds
     /// <summary>The guild's latest news (every kind but donations), oldest first as the client reads them.</summary>
     public List<Entry> News(ulong guild)
     {
-        using var connection = _database.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT type, param, ts FROM guild_history WHERE guild_id = $id AND type <> $donation ORDER BY id DESC LIMIT $n;";
-        command.Parameters.AddWithValue("$id", (long)guild);
-        command.Parameters.AddWithValue("$donation", DonationHistory);
-        command.Parameters.AddWithValue("$n", LogLength);
-        using var reader = command.ExecuteReader();
-        var list = new List<Entry>();
-        while (reader.Read())
-            list.Add(new Entry(reader.GetInt32(0), reader.GetString(1), reader.GetInt64(2)));
+        var list = Entries(guild, "type <> $type", DonationHistory);
         list.Reverse();
         return list;
     }
@@ -127,24 +111,21 @@ internal sealed class GuildFunds
             if (fund.Stock[kind] < amount)
                 return false;
             fund.Stock[kind] -= amount;
-            SqlCommands.Execute(connection, transaction, """
-                INSERT INTO guild_fund(guild_id, food, coin, gold, activity, day, today_food, today_coin, today_gold)
-                VALUES($id, $food, $coin, $gold, $activity, $day, $tf, $tc, $tg)
-                ON CONFLICT(guild_id) DO UPDATE SET food = $food, coin = $coin, gold = $gold;
-                """,
-                ("$id", (long)guild), ("$food", fund.Stock[Food]), ("$coin", fund.Stock[Coin]), ("$gold", fund.Stock[Gold]), ("$activity", fund.Activity),
-                ("$day", Day(now)), ("$tf", fund.Today[Food]), ("$tc", fund.Today[Coin]), ("$tg", fund.Today[Gold]));
+            Write(connection, transaction, guild, fund, Day(now));
             transaction.Commit();
             return true;
         }
     }
 
     /// <summary>The guild's latest log entries of a kind, newest first.</summary>
-    public List<Entry> History(ulong guild, int type)
+    public List<Entry> History(ulong guild, int type) => Entries(guild, "type = $type", type);
+
+    // The guild's latest log entries whose kind passes the test, newest first.
+    List<Entry> Entries(ulong guild, string kindTest, int type)
     {
         using var connection = _database.Open();
         using var command = connection.CreateCommand();
-        command.CommandText = "SELECT type, param, ts FROM guild_history WHERE guild_id = $id AND type = $type ORDER BY id DESC LIMIT $n;";
+        command.CommandText = "SELECT type, param, ts FROM guild_history WHERE guild_id = $id AND " + kindTest + " ORDER BY id DESC LIMIT $n;";
         command.Parameters.AddWithValue("$id", (long)guild);
         command.Parameters.AddWithValue("$type", type);
         command.Parameters.AddWithValue("$n", LogLength);
@@ -154,6 +135,16 @@ internal sealed class GuildFunds
             list.Add(new Entry(reader.GetInt32(0), reader.GetString(1), reader.GetInt64(2)));
         return list;
     }
+
+    static void Write(SqliteConnection connection, SqliteTransaction transaction, ulong guild, Fund fund, long day) =>
+        SqlCommands.Execute(connection, transaction, """
+            INSERT INTO guild_fund(guild_id, food, coin, gold, activity, day, today_food, today_coin, today_gold)
+            VALUES($id, $food, $coin, $gold, $activity, $day, $tf, $tc, $tg)
+            ON CONFLICT(guild_id) DO UPDATE SET food = $food, coin = $coin, gold = $gold, activity = $activity, day = $day,
+                today_food = $tf, today_coin = $tc, today_gold = $tg;
+            """,
+            ("$id", (long)guild), ("$food", fund.Stock[Food]), ("$coin", fund.Stock[Coin]), ("$gold", fund.Stock[Gold]), ("$activity", fund.Activity),
+            ("$day", day), ("$tf", fund.Today[Food]), ("$tc", fund.Today[Coin]), ("$tg", fund.Today[Gold]));
 
     const string Schema = """
         CREATE TABLE IF NOT EXISTS guild_fund(

@@ -166,7 +166,7 @@ internal sealed class CityQuests
         int HeldOfType(int type) => bag.Items.Where(i => ItemType((int)i.Id) == type).Sum(i => (int)i.Num);
         var purse = new QuestPurse
         {
-            FreeSlots = Limit(profile.Title) - quests.Count(q => IsCityQuest(q) && q.State is QuestState.AcceptQuest or QuestState.FinishQuest or QuestState.DeputedQuest && !q.IsRewardQuest && !q.IsSharedQuest),
+            FreeSlots = Limit(profile.Title) - quests.Count(q => IsCityQuest(q) && q.State is QuestState.AcceptQuest or QuestState.FinishQuest && !q.IsRewardQuest && !q.IsSharedQuest),
             Decrees = HeldOfType(DecreeType), Orders = HeldOfType(OrderType), DeputeWrits = HeldOfType(DeputeType),
             Gold = (long)profile.Gold + profile.Bindgold, Now = s.Now,
             DeputeEnds = ends.FirstOrDefault(e => e.Key == (uint)uid)?.Value ?? 0,

@@ -1,0 +1,84 @@
+using EndToEnd.Tests.Battle;
+using Game.City.Quests;
+using Game.Login;
+using Game.UI;
+using NetMsg;
+using Realm.Game.Player;
+
+namespace EndToEnd.Tests.City;
+
+/// <summary>
+/// A city quest from the realm, headless: the board offers it, its card accepts it for a decree, the construction
+/// page sends heroes by its own choice until the work is done on the realm's clock, and the card hands it in for its
+/// award, paid once.
+/// </summary>
+[Collection(LoginCollection.Name)]
+public sealed class CityQuestEndToEndTests
+{
+    [Fact]
+    public async Task A_player_takes_a_construction_on_the_board_works_it_with_heroes_and_is_paid_once()
+    {
+        var clock = new ManualRealmClock(new DateTimeOffset(2026, 12, 28, 9, 0, 0, TimeSpan.Zero));
+        await using var h = await LoginHarness.StartAsync(clock: clock);
+        var model = BattleEntryEndToEndTests.Enter(h, Game.City.CityPages.Register);
+        var role = (uint)model.PlayerId;
+        // The role holds two decrees, as bought in the general shop; the client hears of them as the realm's push would tell it.
+        var decrees = new NetMsg.ItemInfo { Uid = 77001, Id = 141, Num = 2 };
+        h.Realm.Services.RoleStates.Edit(role, s =>
+        {
+            var bag = s.Items();
+            bag.Items.Add(decrees.Clone());
+            s.Write(PlayerStateStore.ItemsPart, bag);
+            return 0;
+        });
+        model.onItemAck(Game.Net.NetMessage.Create(NetMsg.MessageType.Types.Type.ReqItem, new ItemAck { Items = { decrees } }));
+
+        Game.Net.NetHelper.reqQuestList();
+        h.PumpOrFail(() => model.ReqQuest && model.Quest.Any(q => q.QuestType == QuestType.ConstructAgriculture), "the board's offers");
+        MenuManager.Instance.showPage(CityCityHallQuestUI.PAGE_NAME, null, null, true);
+        h.PumpOrFail(() => MenuManager.Instance.isPageShowed(CityCityHallQuestUI.PAGE_NAME), "the quest board");
+        var board = (CityCityHallQuestUI)MenuManager.Instance.GetRegisteredPage(CityCityHallQuestUI.PAGE_NAME)!;
+        var card = board.QuestCards.First(c => model.GetQuestByUid(c.QuestUid)!.QuestType == QuestType.ConstructAgriculture);
+        var quest = model.GetQuestByUid(card.QuestUid)!;
+        card.OnClickAccept();
+        h.PumpOrFail(() => quest.QuestState == QuestState.AcceptQuest, "the accepted quest");
+        h.PumpOrFail(() => model.GetPropByid(141) is { Number: 1 }, "a decree spent");
+        Assert.True(card.ExecuteButton!.activeSelf);
+
+        // The construction page proposes heroes and sends them; they rest before the next day's work, which the realm's
+        // clock runs ahead of the device's, so later days take the heroes whatever their rest shows here.
+        for (int day = 0; quest.QuestState == QuestState.AcceptQuest; day++)
+        {
+            Assert.InRange(day, 0, 10);
+            int before = quest.GetProgress();
+            MenuManager.Instance.showPage(CityConstructUI.PAGE_NAME, quest, null, true);
+            h.PumpOrFail(() => MenuManager.Instance.isPageShowed(CityConstructUI.PAGE_NAME), "the construction page");
+            var construct = (CityConstructUI)MenuManager.Instance.GetRegisteredPage(CityConstructUI.PAGE_NAME)!;
+            if (day > 0)
+            {
+                construct.GatherHeroes(true);
+                construct.UpdateHeroes();
+            }
+            Assert.NotEmpty(construct.Selection);
+            construct.OnClickExcuteButton();
+            h.PumpOrFail(() => quest.GetProgress() > before || quest.QuestState == QuestState.FinishQuest, "the work advanced");
+            clock.Advance(TimeSpan.FromHours(1));
+        }
+        Assert.Equal(QuestState.FinishQuest, quest.QuestState);
+
+        MenuManager.Instance.showPage(CityCityHallQuestUI.PAGE_NAME, null, null, true);
+        h.PumpOrFail(() => MenuManager.Instance.isPageShowed(CityCityHallQuestUI.PAGE_NAME), "the board again");
+        card = board.QuestCards.First(c => c.QuestUid == quest.UID);
+        Assert.True(card.SubmitButton!.activeSelf);
+        long coin = model.NormalMoney;
+        card.OnClickSubmitButton();
+        h.PumpOrFail(() => quest.QuestState == QuestState.SubmitQuest, "the quest handed in");
+        h.PumpOrFail(() => model.NormalMoney > coin, "the award paid");
+        long paid = model.NormalMoney - coin;
+        // A second hand-in is refused by the realm and pays nothing.
+        Game.Net.NetHelper.reqSubmitQuest(quest.UID, 0);
+        h.Pump(() => false, realTimeoutMs: 500);
+        Assert.Equal(coin + paid, model.NormalMoney);
+        Assert.Equal(200, paid);
+    }
+}
