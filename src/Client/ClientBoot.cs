@@ -85,6 +85,7 @@ internal sealed class ClientBoot : IAsyncDisposable
         LoginScenes.Register();
         Game.World.WorldScenes.Register();
         Game.World.WorldPhaseSystems.Install();
+        Game.WorldWar.WorldWarPhaseSystems.Install();
         ShellServices.Extend(s => s with { Platform = new PlatformSdkBridge() });
         PlayerModelEnterGame.Install();
         Game.Tutorial.TutorialWiring.Install();

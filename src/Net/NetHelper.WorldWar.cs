@@ -10,6 +10,8 @@ public static partial class NetHelper
 
     public static void reqLittleWarTeam() => post(T.CslittleWarTeamReq, null);
 
+    public static void reqWorldWarInfoThen(ulong worldWarId, Action<NetRpc>? callback) => rpc(T.ReqWorldWarInfo, new ReqWorldWarInfo { WorldWarId = worldWarId }, callback);
+
     public static void reqWorldWarInfo(ulong worldWarId) => post(T.ReqWorldWarInfo, new ReqWorldWarInfo { WorldWarId = worldWarId });
 
     public static void reqWorldWarTopList(ulong worldWarId, int userId, int type) => post(T.ReqWorldWarTopList, new ReqWorldWarTopList { Id = worldWarId, Userid = (uint)userId, Type = (uint)type });
@@ -31,6 +33,12 @@ public static partial class NetHelper
     public static void reqLeaveWorldWar(ulong worldWarId, Action<NetRpc>? callback) => rpcToBattle(T.ReqLeaveWorldWar, new ReqLeaveWorldWar { WorldWarId = worldWarId }, callback);
 
     public static void reqWorldWarStatus(ulong worldWarId) => postBattle(T.ReqAllWorldWarStatus, new ReqAllWorldWarStatus { WorldWarId = worldWarId });
+
+    public static void reqAllWorldWarStatus(ulong worldWarId, Action<NetRpc>? callback) => rpcToBattle(T.ReqAllWorldWarStatus, new ReqAllWorldWarStatus { WorldWarId = worldWarId }, callback);
+
+    public static void reqAllWorldWarVSBattleStatus(ulong worldWarId, Action<NetRpc>? callback) => rpcToBattle(T.ReqAllWorldWarVsbattleStatus, new ReqAllWorldWarVSBattleStatus { WorldWarId = worldWarId }, callback);
+
+    public static void reqEnterWorldWar(ulong worldWarId, int playerId, string session, Action<NetRpc>? callback) => rpcToBattle(T.ReqEnterWorldWar, new ReqEnterWorldWar { WorldWarId = worldWarId, Userid = (uint)playerId, Session = session }, callback);
 
     public static void reqWorldWarMove(ulong worldWarId, int agentId, List<int> path) => postBattle(T.ReqWorldWarMove, new ReqWorldWarMove { WorldWarId = worldWarId, AgentId = (uint)agentId, Path = { path.Select(b => (uint)b) } });
 

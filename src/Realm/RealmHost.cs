@@ -74,6 +74,7 @@ public sealed class RealmHost : IAsyncDisposable
             Listen(game, "game", options.GamePort);
             Listen(worldWar, "war", options.WorldWarPort);
             services.GameEndpoint = game.Endpoint;
+            services.World.WarServer = (worldWar.Endpoint.Address.ToString(), worldWar.Endpoint.Port);
             http = new RealmHttpServer(options, secrets, login.Endpoint, game.Endpoint, loggers.CreateLogger("Realm.Http"));
             try
             {

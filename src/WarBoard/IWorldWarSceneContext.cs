@@ -22,8 +22,8 @@ public interface IWorldWarSceneContext
     /// <summary>The smallest kill count the kill-report table reports.</summary>
     int MinReportKillNum { get; }
 
-    /// <summary>The localised line of a streak ended, formatted with its seven arguments.</summary>
-    string StreakEndedLine(object[] args);
+    /// <summary>The localised line of a streak ended: the loser's force colour, force name, name and streak, then the winner's colour, force name and name.</summary>
+    string StreakEndedLine(string loserColor, string loserForce, string loser, int streak, string winnerColor, string winnerForce, string winner);
 
     /// <summary>Adds a local system line on the force-war chat channel.</summary>
     void PostWarChat(string line);

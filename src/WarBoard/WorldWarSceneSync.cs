@@ -247,7 +247,7 @@ public sealed class WorldWarSceneSync(LocalWorldWarSceneData scene, LocalWorldWa
             winnerForce == context.PlayerForceId, true);
         if (concerns) OnReceiveMultiKillInfo?.Invoke(report);
         if (deathKill < context.MinReportKillNum) return;
-        context.PostWarChat(context.StreakEndedLine([loserRow.Color, loserRow.Name, info.Opponentname, deathKill, winnerRow.Color, winnerRow.Name, info.Name]));
+        context.PostWarChat(context.StreakEndedLine(loserRow.Color, loserRow.Name, info.Opponentname, deathKill, winnerRow.Color, winnerRow.Name, info.Name));
         if (concerns) OnReceiveMultiKillInfo?.Invoke(report with { IsKill = false });
     }
 

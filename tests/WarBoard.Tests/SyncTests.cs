@@ -17,7 +17,8 @@ public class SyncTests
         public string NickName(string fullName) => fullName.Split('.')[^1];
         public string? StreakLine(int killNum, object[] args) => killNum >= 2 ? $"streak {string.Join(' ', args)}" : null;
         public int MinReportKillNum => 2;
-        public string StreakEndedLine(object[] args) => $"ended {string.Join(' ', args)}";
+        public string StreakEndedLine(string loserColor, string loserForce, string loser, int streak, string winnerColor, string winnerForce, string winner) =>
+            $"ended {loserColor} {loserForce} {loser} {streak} {winnerColor} {winnerForce} {winner}";
         public void PostWarChat(string line) => Chat.Add(line);
         public (string Model, float PlayTime)? Effect(int effectId) => effectId == 1 ? ("fire", 2f) : null;
     }

@@ -119,6 +119,13 @@ public static partial class MenuHelper
     public static void ShowWorldWarPage(ulong id) =>
         Open(Const.Menu.PAGE_WORLD_WAR, new WorldWarInfoDataWrapper(WorldWarInfoShowType.Prepare, id, null, null));
 
+    /// <summary>Opens the world-war page on a running war with its current figures, which the world model keeps.</summary>
+    public static void ShowWorldWarPage(NetMsg.WorldWarInfoAck ack)
+    {
+        Game.Model.WorldData.Instance?.UpdateWorldWarInfo(ack);
+        Open(Const.Menu.PAGE_WORLD_WAR, new WorldWarInfoDataWrapper(WorldWarInfoShowType.Begin, ack.WorldWarId, ack, null));
+    }
+
     /// <summary>Opens the world-war page on a finished war and its log.</summary>
     public static void ShowWorldWarPage(Cacheproto.SCGetWorldWarDetailLog ack) =>
         Open(Const.Menu.PAGE_WORLD_WAR, new WorldWarInfoDataWrapper(WorldWarInfoShowType.End, ack.Warinfo?.Uid ?? 0, null, ack));

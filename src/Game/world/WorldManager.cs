@@ -170,6 +170,9 @@ public sealed class WorldManager : GoSingleton<WorldManager>
 
     public WorldWar? GetWorldWar(ulong id) => mWorldWars.GetValueOrDefault(id);
 
+    /// <summary>The war whose marker object this is, or none.</summary>
+    public WorldWar? WorldWarOf(Transform root) => mWorldWars.Values.FirstOrDefault(w => w.Root != null && w.Root.transform == root);
+
     /// <summary>Whether the player's force is one of the war's two sides.</summary>
     public static bool HasPlayerForce(LocalWorldWarData data) =>
         PlayerData.Instance is { } player && (player.ForceId == data.Force1 || player.ForceId == data.Force2);

@@ -69,6 +69,12 @@ public sealed class WorldMapInput : MonoBehaviour
             field.OnClick();
             return;
         }
+        if (Physics.Raycast(ray, out var warHit, camera.farClipPlane, 1 << WorldWar.ClickLayer)
+            && warHit.collider.transform.parent is { } warRoot && manager.WorldWarOf(warRoot) is { } war)
+        {
+            war.OnClickForce();
+            return;
+        }
         if (Physics.Raycast(ray, out var agentHit, camera.farClipPlane, 1 << WorldOnlinePlayers.ClickLayer) && manager.OnClickAgent(agentHit.collider.transform))
             return;
         if (Physics.Raycast(ray, out var hit, camera.farClipPlane, 1 << WorldCityModel.CityLayer) && manager.CityOf(hit.collider.transform) is var id and > 0)

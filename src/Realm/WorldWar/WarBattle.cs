@@ -464,12 +464,18 @@ internal sealed partial class WarBattle
             MarkAgent(agent);
             return;
         }
-        mMoves.Add((agent.Block, next));
-        MarkBlock(agent.Block);
-        agent.Block = next;
         agent.Path.RemoveAt(0);
         agent.Provisions -= row.ProvisionsCost;
         agent.MoveReadyAt = Now + row.MoveCD;
+        Arrive(agent, next);
+    }
+
+    /// <summary>Puts an agent on a block as a step does: the move is reported, the block becomes its side's and a neutral building there joins it.</summary>
+    public void Arrive(WarAgent agent, int next)
+    {
+        mMoves.Add((agent.Block, next));
+        MarkBlock(agent.Block);
+        agent.Block = next;
         agent.IsRebirth = false;
         MarkAgent(agent);
         MarkBlock(next);

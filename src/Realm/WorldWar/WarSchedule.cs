@@ -153,6 +153,7 @@ internal sealed class WarSchedule
             mOnline.PushAll(Protocol.MessageTypes.MessageTypeTable.WorldWarStartNumber, new Matchingproto.WorldWarStartToOnline
             {
                 Worldwarid = (ulong)war.Id, Force1 = (uint)war.Force1, Force2 = (uint)war.Force2,
+                BattleIp = mWorld.WarServer.Host, BattlePort = (uint)mWorld.WarServer.Port,
             });
         foreach (var (to, type, body) in pushes) to.Sender?.Invoke(type, body);
         foreach (var (battle, watchers) in ended) Settle(battle, watchers);

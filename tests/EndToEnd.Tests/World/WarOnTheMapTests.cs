@@ -29,7 +29,8 @@ public sealed class WarOnTheMapTests
         h.Realm.Services.WorldClock.Tick();
         h.PumpOrFail(() => manager.GetWorldWar((ulong)war.Id) != null, "the war's marker");
         var marker = manager.GetWorldWar((ulong)war.Id)!;
-        Assert.Equal(2, marker.Root!.transform.childCount);
+        // The two troops, and the box a touch on either of them hits.
+        Assert.Equal(["Attacker", "Defender", "Click"], Enumerable.Range(0, marker.Root!.transform.childCount).Select(i => marker.Root.transform.GetChild(i).name));
         var plate = WorldNamePanel.Instance!.WarNames[(ulong)war.Id];
         string Text(string path) => plate.transform.Find(path)!.GetComponent<UILabel>()!.text;
         Assert.Equal(("Shu", "Wei", "Runan"), (Text("AttackForce/LeaderName"), Text("DefendForce/LeaderName"), Text("DefendForce/CityName")));

@@ -16,19 +16,9 @@ public sealed partial class WorldData
     public Action? OnWorldWarChanged;
 
     readonly Dictionary<ulong, LocalWorldWarData> mWorldWars = new();
-    bool mReqWorldWarSceneStatus, mReqWorldWarSceneVSStatus;
 
     public IReadOnlyDictionary<ulong, LocalWorldWarData> WorldWars => mWorldWars;
 
-    /// <summary>True while the offline tutorial war is the war entered or played.</summary>
-    public bool FakeWorldWar { get; set; }
-
-    public bool ReqWorldWarSceneStatus => mReqWorldWarSceneStatus;
-    public bool ReqWorldWarSceneVSStatus => mReqWorldWarSceneVSStatus;
-
-    /// <summary>The war the world-war board plays, and whether its end push came; none outside a war.</summary>
-    public ulong WorldWarSceneId { get; set; }
-    public bool WorldWarSceneIsEnd { get; set; }
 
     /// <summary>How many war lists have been answered, refusals included; the world load waits for the next one.</summary>
     public int WorldWarListAnswers { get; private set; }
@@ -119,7 +109,7 @@ public sealed partial class WorldData
     {
         if (ModelNet.CheckError(message) || message.GetData<WorldWarEnd>() is not { } end) return;
         OnWorldWarEnded?.Invoke(message);
-        if (WorldWarSceneId == end.WorldWarId) WorldWarSceneIsEnd = true;
+        if (WorldWarScene.WorldWarId == end.WorldWarId) WorldWarScene.IsEnd = true;
         mWorldWars.Remove(end.WorldWarId);
         OnWorldWarChanged?.Invoke();
     }

@@ -42,7 +42,12 @@ public sealed partial class WorldData : LocalDataBase
 
     bool mReqResource;
 
-    WorldData() { }
+    WorldData()
+    {
+        mWorldWarScene = new WarBoard.LocalWorldWarSceneData(DeviceNow, id => GetWorldWar(id)?.WorldWarCopyId);
+        mWorldWarSceneVS = new WarBoard.LocalWorldWarSceneVSData(() => GameServices.Current.Shell.ServerNow);
+        mWorldWarSceneSync = new WarBoard.WorldWarSceneSync(mWorldWarScene, mWorldWarSceneVS, new WorldWarSceneContext(this));
+    }
 
     /// <summary>The current cache, or none before the first enter-game.</summary>
     public static WorldData? Instance => sInstance;
@@ -84,8 +89,8 @@ public sealed partial class WorldData : LocalDataBase
     void Clear()
     {
         mReqResource = false;
-        mReqWorldWarSceneStatus = false;
-        mReqWorldWarSceneVSStatus = false;
+        mWorldWarSceneSync.ReqWorldWarSceneStatus = false;
+        mWorldWarSceneSync.ReqWorldWarSceneVSStatus = false;
         mCities.Clear();
         mHeroClasses.Clear();
         mCityUpdateCallback.Clear();
@@ -106,6 +111,7 @@ public sealed partial class WorldData : LocalDataBase
         Add(Type.ReqWorldWar, onWorldWarAck);
         Add(Type.WorldWarPrepare, onWorldWarPrepare);
         Add(Type.WorldWarEnd, onWorldWarEnd);
+        Add(Type.WorldWarStatusAck, onWorldWarSceneAck);
         Add(Type.ReqForceResourceInfo, onForceResourceInfoAck);
         Add(Type.ReqForceResourceDetailInfo, onForceResourceDetailInfoAck);
         Add(Type.SccityChangeForceNtf, onSCCityChangeForceNtf);

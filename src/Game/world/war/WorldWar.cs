@@ -13,6 +13,12 @@ public sealed class WorldWar
     /// <summary>How far apart the two troops stand along the road.</summary>
     public const float Gap = 6f;
 
+    /// <summary>The layer of the troops' click box.</summary>
+    public const int ClickLayer = 14;
+
+    /// <summary>The name of a marker's object, from which a click finds its war.</summary>
+    public static string RootName(ulong id) => "WorldWar" + id.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     readonly LocalWorldWarData mData;
     GameObject? mRoot;
 
@@ -38,12 +44,33 @@ public sealed class WorldWar
         along.Y = 0;
         along = along.LengthSquared() > 1e-6f ? Vector3.Normalize(along) : Vector3.UnitZ;
         Position = at;
-        mRoot = new GameObject("WorldWar" + mData.UID);
+        mRoot = new GameObject(RootName(mData.UID));
         if (parent != null) mRoot.transform.SetParent(parent, false);
         mRoot.transform.position = at;
         Troop("Attacker", mData.Force1, at - along * Gap / 2, along);
         Troop("Defender", mData.Force2, at + along * Gap / 2, -along);
+        var click = new GameObject("Click") { layer = ClickLayer };
+        click.transform.SetParent(mRoot.transform, false);
+        var box = click.AddComponent<BoxCollider>();
+        box.center = new Vector3(0, 5, 0);
+        box.size = new Vector3(Gap + 8, 10, Gap + 8);
         WorldNamePanel.Instance?.InitWorldWarName(this);
+    }
+
+    /// <summary>A touch on either troop asks the game server for the war's figures and opens the world-war page on them.</summary>
+    public void OnClickForce()
+    {
+        Game.UI.MenuHelper.ShowWaiting();
+        Game.Net.NetHelper.reqWorldWarInfoThen(Id, OnWorldWarInfoAck);
+    }
+
+    /// <summary>The figures' answer: a war not started yet opens the page in its preparation, a running one with its figures.</summary>
+    public void OnWorldWarInfoAck(Game.Net.NetRpc rpc)
+    {
+        Game.UI.MenuHelper.HideWaiting();
+        if (rpc.Response is not { } reply) return;
+        if (reply.Error == ErrCode.ErrorCode.WorldWarSceneNotStart) Game.UI.MenuHelper.ShowWorldWarPage(Id);
+        else if (reply.Error == ErrCode.ErrorCode.NoError && reply.GetData<NetMsg.WorldWarInfoAck>() is { } ack) Game.UI.MenuHelper.ShowWorldWarPage(ack);
     }
 
     static Vector3 CityPosition(int cityId) =>

@@ -42,6 +42,9 @@ internal sealed class WorldState
 
     public WorldMap Map { get; }
 
+    /// <summary>Where the world-war server listens, which the war list and start notices name; set once it is bound.</summary>
+    public (string Host, int Port) WarServer { get; set; } = ("", 0);
+
     /// <summary>The realm's clock in Unix seconds.</summary>
     public long Now => _clock.GetUtcNow().ToUnixTimeSeconds();
 
@@ -226,6 +229,8 @@ internal sealed class WorldState
         foreach (var war in OpenWars())
             ack.Wars.Add(new Shareproto.WorldWarInfo
             {
+                BattleIp = WarServer.Host,
+                BattlePort = (uint)WarServer.Port,
                 Id = (ulong)war.Id,
                 Force1 = (uint)war.Force1,
                 Force2 = (uint)war.Force2,

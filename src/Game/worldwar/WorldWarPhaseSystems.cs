@@ -1,0 +1,38 @@
+using System.Collections;
+using Game.App.Level;
+using Game.Model;
+using Game.UI;
+
+namespace Game.WorldWar;
+
+/// <summary>The war board as the war phase drives it: the war's data first, then the board, then the war's pages.</summary>
+public sealed class WorldWarPhaseSystems : IWorldWarPhaseSystems
+{
+    public static void Install()
+    {
+        WorldWarScenes.Register();
+        Game.App.ShellServices.ExtendLevel(level => level with { WorldWar = new WorldWarPhaseSystems() });
+    }
+
+    public IEnumerator StartWarData()
+    {
+        var world = WorldData.Instance!;
+        WorldWarSceneNet.StartWorldWarScene(world);
+        if (world.FakeWorldWar) yield break;
+        while (!world.ReqWorldWarSceneStatus || !world.ReqWorldWarSceneVSStatus) yield return null;
+    }
+
+    public bool BoardReady => WorldWarSceneController.Instance is { IsLoadingDone: true };
+
+    public void LoadBoard()
+    {
+        WorldData.Instance!.UpdateWorldWarSceneMessage();
+        WorldWarSceneController.Instance!.StartBoard();
+    }
+
+    public IEnumerator ShowPages()
+    {
+        MenuManager.Instance.showPage(WorldWarScenePage.PAGE_NAME, null, true);
+        yield return null;
+    }
+}

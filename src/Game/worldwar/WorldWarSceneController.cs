@@ -1,0 +1,369 @@
+using System.Numerics;
+using Engine;
+using Game.Model;
+using Game.Net;
+using Game.World;
+using WarBoard;
+using Side = WarBoard.WorldWarSceneForceType;
+
+namespace Game.WorldWar;
+
+/// <summary>
+/// The war board on screen: the blocks as one batched mesh coloured by who holds them, the buildings, a group figure for
+/// each block with troops and the player's own agents, the drawn move path, and the board camera with its top and bottom
+/// views. Each frame it applies one queued status of the war, unless the view is being rebuilt.
+/// </summary>
+public sealed class WorldWarSceneController : MonoBehaviour
+{
+    public static WorldWarSceneController? Instance { get; private set; }
+
+    /// <summary>The camera levels: 0 the bottom view near the ground, 1 the top view over the whole board.</summary>
+    public static readonly (float Height, float Pitch, float Back)[] Levels = [(150, 38, 170), (620, 64, 300)];
+
+    public static readonly Color[] SideColours = [new(0.62f, 0.60f, 0.52f), new(0.80f, 0.28f, 0.22f), new(0.22f, 0.42f, 0.78f)];
+
+    public WorldWarScenePath Layout { get; private set; } = new();
+
+    public WorldWarScenePathFinder PathFinder { get; } = new();
+
+    public Camera? BoardCamera { get; private set; }
+
+    /// <summary>The camera level; a change rebuilds the group models over the next frames, during which no status is applied.</summary>
+    public int CameraLevel { get; private set; } = 1;
+
+    /// <summary>The selected own agent, 0 for none.</summary>
+    public int SelectedAgent { get; private set; }
+
+    /// <summary>The path being drawn or last drawn for the selected agent.</summary>
+    public List<int> DrawnPath { get; } = [];
+
+    public bool IsLoadingDone { get; private set; }
+
+    Mesh? mTiles;
+    Vector3 mFocus;
+    int mRebuildFrames;
+    bool mDrawing;
+    readonly Dictionary<int, GameObject> mGroups = [];
+    readonly Dictionary<int, GameObject> mBuildings = [];
+    readonly List<GameObject> mPathMarks = [];
+    GameObject? mGroupParent, mPathParent, mBuildingParent;
+
+    /// <summary>Builds the board scene of a war scene id: its layout from the board file, the light and the camera.</summary>
+    public static void Build(int sceneId)
+    {
+        RenderSettings.ambientLight = new Color(0.50f, 0.50f, 0.52f);
+        var light = new GameObject("Directional Light").AddComponent<Light>();
+        light.type = LightType.Directional;
+        light.color = new Color(1f, 0.95f, 0.86f);
+        light.transform.eulerAngles = new Vector3(55, -30, 0);
+        var go = new GameObject("WorldWarSceneController");
+        var controller = go.AddComponent<WorldWarSceneController>();
+        controller.mSceneId = sceneId;
+        var cameraGo = new GameObject("WorldWarCamera") { tag = Camera.MainCameraTag };
+        var camera = cameraGo.AddComponent<Camera>();
+        camera.backgroundColor = new Color(0.55f, 0.66f, 0.74f);
+        camera.clearFlags = CameraClearFlags.SolidColor;
+        camera.depth = 1;
+        camera.farClipPlane = 10000;
+        controller.BoardCamera = camera;
+        controller.TryLoadBoard();
+    }
+
+    int mSceneId;
+
+    void TryLoadBoard()
+    {
+        if (IsLoadingDone) return;
+        var file = WorldWarBoardFiles.Load(mSceneId) ?? throw new InvalidDataException($"no board for war scene {mSceneId}");
+        Layout = file.BuildLayout();
+        BuildTiles();
+        IsLoadingDone = true;
+    }
+
+    protected override void Awake() => Instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+        if (WorldData.Instance is { } world) world.WorldWarSceneSync.OnWorldWarSceneChanged -= Refresh;
+        if (mTiles) Destroy(mTiles!);
+    }
+
+    /// <summary>Starts the board once the war's first status is in: the camera over the player's side and the first picture.</summary>
+    public void StartBoard()
+    {
+        var world = WorldData.Instance!;
+        world.WorldWarSceneSync.OnWorldWarSceneChanged += Refresh;
+        var zone = Layout.CameraZone(world.WorldWarScene.WorldWarSceneForceType);
+        mFocus = zone.Center with { Y = 0 };
+        if (world.WorldWarScene.MyForces.Values.FirstOrDefault() is { } mine && Layout.GetBlockById(mine.CurrentBlock) is { } block)
+            mFocus = block.LocalPosition with { Y = 0 };
+        PlaceCamera();
+        Refresh();
+    }
+
+    void BuildTiles()
+    {
+        var vertices = new List<Vector3>();
+        var colours = new List<Color>();
+        var triangles = new List<int>();
+        var r = Layout.BlockRadius * 0.94f;
+        foreach (var block in Layout.Blocks())
+        {
+            var first = vertices.Count;
+            vertices.Add(block.LocalPosition);
+            for (var i = 0; i < 6; i++)
+            {
+                var a = MathF.PI / 3 * i;
+                vertices.Add(block.LocalPosition + new Vector3(MathF.Cos(a) * r, 0, MathF.Sin(a) * r));
+            }
+            for (var i = 0; i < 7; i++) colours.Add(Ground(block.TerrainType));
+            for (var i = 0; i < 6; i++)
+            {
+                triangles.Add(first);
+                triangles.Add(first + 1 + (i + 1) % 6);
+                triangles.Add(first + 1 + i);
+            }
+        }
+        mTiles = new Mesh { name = "WarBoardTiles", vertices = [.. vertices] };
+        mTiles.normals = [.. vertices.Select(_ => Vector3.UnitY)];
+        mTiles.colors = [.. colours];
+        mTiles.triangles = [.. triangles];
+        mTiles.MarkDynamic();
+        mTiles.RecalculateBounds();
+        var tiles = new GameObject("Tiles");
+        tiles.transform.SetParent(transform, false);
+        tiles.AddComponent<MeshFilter>().sharedMesh = mTiles;
+        tiles.AddComponent<MeshRenderer>().sharedMaterial = WorldMeshes.Lit(Color.white);
+        mGroupParent = new GameObject("Groups");
+        mGroupParent.transform.SetParent(transform, false);
+        mPathParent = new GameObject("Path");
+        mPathParent.transform.SetParent(transform, false);
+        mBuildingParent = new GameObject("Buildings");
+        mBuildingParent.transform.SetParent(transform, false);
+    }
+
+    static Color Ground(WorldWarSceneTerrainType terrain) => terrain switch
+    {
+        WorldWarSceneTerrainType.RIVER => new Color(0.30f, 0.52f, 0.72f),
+        WorldWarSceneTerrainType.WOODS => new Color(0.26f, 0.46f, 0.24f),
+        WorldWarSceneTerrainType.HILL => new Color(0.60f, 0.52f, 0.38f),
+        _ => new Color(0.58f, 0.66f, 0.42f),
+    };
+
+    /// <summary>The ground colour of a block tinted by the side that holds it.</summary>
+    Color TileColour(WorldWarSceneBlock block, Side owner)
+    {
+        var ground = Ground(block.TerrainType);
+        if (owner == Side.FORCE_NONE) return ground;
+        var side = SideColours[(int)owner];
+        return new Color(ground.r * 0.55f + side.r * 0.45f, ground.g * 0.55f + side.g * 0.45f, ground.b * 0.55f + side.b * 0.45f);
+    }
+
+    /// <summary>Applies the war state to the board: tile colours, buildings, groups on blocks and the selection.</summary>
+    public void Refresh()
+    {
+        if (WorldData.Instance is not { } world || mTiles == null) return;
+        var scene = world.WorldWarScene;
+        var colours = mTiles.colors;
+        var i = 0;
+        foreach (var block in Layout.Blocks())
+        {
+            var owner = scene.GetBlockState(block.BlockId)?.Occupied ?? block.BuildingTypeForce;
+            var colour = block.BlockId == (scene.GetMyForceByUid(SelectedAgent)?.CurrentBlock ?? -1) ? new Color(0.95f, 0.85f, 0.35f)
+                : DrawnPath.Contains(block.BlockId) ? new Color(0.96f, 0.93f, 0.70f) : TileColour(block, owner);
+            for (var k = 0; k < 7; k++) colours[i++] = colour;
+        }
+        mTiles.colors = colours;
+        RefreshBuildings(scene);
+        RefreshGroups(scene);
+    }
+
+    void RefreshBuildings(LocalWorldWarSceneData scene)
+    {
+        foreach (var block in Layout.Blocks())
+        {
+            var state = scene.GetBuildingState(block.BlockId);
+            var type = state?.BuildingType ?? block.BuildingType;
+            var side = state?.Occupied ?? block.BuildingTypeForce;
+            var key = $"{(int)type}:{(int)side}";
+            if (mBuildings.TryGetValue(block.BlockId, out var shown) && shown.name == key) continue;
+            if (shown) Destroy(shown!);
+            mBuildings.Remove(block.BlockId);
+            if (type is WorldWarSceneBuildingType.NONE or WorldWarSceneBuildingType.INVALID) continue;
+            var model = WorldWarBoardModels.Building(mBuildingParent!.transform, type, SideColours[(int)side]);
+            model.name = key;
+            model.transform.localPosition = block.LocalPosition;
+            mBuildings[block.BlockId] = model;
+        }
+    }
+
+    void RefreshGroups(LocalWorldWarSceneData scene)
+    {
+        var wanted = new Dictionary<int, (Side Side, int Count, bool Mine)>();
+        foreach (var state in scene.BlockStates.Values)
+            if (state.TeamNumber > 0) wanted[state.BlockId] = (state.Occupied, state.TeamNumber, false);
+        foreach (var mine in scene.MyForces.Values)
+            if (mine.Health > 0 && mine.BirthTime == 0)
+                wanted[mine.CurrentBlock] = (scene.WorldWarSceneForceType, wanted.GetValueOrDefault(mine.CurrentBlock).Count, true);
+        foreach (var id in mGroups.Keys.ToList())
+            if (!wanted.ContainsKey(id) || mGroups[id].name != GroupKey(wanted[id]))
+            {
+                Destroy(mGroups[id]);
+                mGroups.Remove(id);
+            }
+        foreach (var (id, group) in wanted)
+        {
+            if (mGroups.ContainsKey(id) || Layout.GetBlockById(id) is not { } block) continue;
+            // The bottom view leaves out the groups the camera cannot see.
+            if (CameraLevel == 0 && Vector3.Distance(block.LocalPosition with { Y = 0 }, mFocus) > 400) continue;
+            var model = WorldWarBoardModels.Group(mGroupParent!.transform, SideColours[(int)group.Side], Math.Clamp(group.Count, 1, 3), group.Mine);
+            model.name = GroupKey(group);
+            model.transform.localPosition = block.LocalPosition;
+            mGroups[id] = model;
+        }
+    }
+
+    static string GroupKey((Side Side, int Count, bool Mine) g) => $"{(int)g.Side}:{Math.Clamp(g.Count, 1, 3)}:{g.Mine}";
+
+    /// <summary>Changes between the top and the bottom view; the groups are rebuilt over the next frames.</summary>
+    public void SetCameraLevel(int level)
+    {
+        level = Math.Clamp(level, 0, Levels.Length - 1);
+        if (level == CameraLevel) return;
+        CameraLevel = level;
+        foreach (var g in mGroups.Values) Destroy(g);
+        mGroups.Clear();
+        mRebuildFrames = 3;
+        PlaceCamera();
+    }
+
+    void PlaceCamera()
+    {
+        if (BoardCamera == null) return;
+        var (height, pitch, back) = Levels[CameraLevel];
+        BoardCamera.fieldOfView = 45;
+        BoardCamera.transform.position = mFocus + new Vector3(0, height, -back);
+        BoardCamera.transform.rotation = Quaternion.CreateFromYawPitchRoll(0, pitch * MathF.PI / 180, 0);
+    }
+
+    protected override void Update()
+    {
+        if (!IsLoadingDone || WorldData.Instance is not { } world) return;
+        if (mRebuildFrames > 0)
+        {
+            if (--mRebuildFrames == 0) Refresh();
+        }
+        else world.UpdateWorldWarSceneMessage();
+        HandleInput(world);
+    }
+
+    void HandleInput(WorldData world)
+    {
+        if (BoardCamera == null) return;
+        var wheel = Input.mouseScrollDelta.Y;
+        if (wheel != 0 && Engine.UI.UICamera.hoveredObject == null) SetCameraLevel(CameraLevel + (wheel > 0 ? -1 : 1));
+        var pan = new Vector3((Input.GetKey(KeyCode.RightArrow) ? 1 : 0) - (Input.GetKey(KeyCode.LeftArrow) ? 1 : 0), 0,
+            (Input.GetKey(KeyCode.UpArrow) ? 1 : 0) - (Input.GetKey(KeyCode.DownArrow) ? 1 : 0));
+        if (pan != Vector3.Zero)
+        {
+            mFocus += pan * 300 * Time.unscaledDeltaTime;
+            PlaceCamera();
+        }
+        var mouse = new Vector2(Input.mousePosition.X, Input.mousePosition.Y);
+        if (Input.GetMouseButtonDown(0) && Engine.UI.UICamera.hoveredObject == null) TouchStart(world, mouse);
+        else if (mDrawing && Input.GetMouseButton(0)) TouchMove(world, mouse);
+        else if (mDrawing && Input.GetMouseButtonUp(0)) TouchUp(world);
+    }
+
+    /// <summary>The block under a screen point, from the camera's ray onto the board's plane; none off the board.</summary>
+    public WorldWarSceneBlock? BlockAt(Vector2 screen)
+    {
+        if (BoardCamera == null) return null;
+        var ray = BoardCamera.ScreenPointToRay(new Vector3(screen.X, screen.Y, 0));
+        if (MathF.Abs(ray.direction.Y) < 1e-5f) return null;
+        var t = (WorldWarScenePath.BlockHeight - ray.origin.Y) / ray.direction.Y;
+        if (t < 0 || t > 10000) return null;
+        var hit = ray.GetPoint(t);
+        WorldWarSceneBlock? best = null;
+        var bestDistance = Layout.BlockRadius;
+        foreach (var block in Layout.Blocks())
+        {
+            var d = Vector2.Distance(new Vector2(hit.X, hit.Z), new Vector2(block.LocalPosition.X, block.LocalPosition.Z));
+            if (d < bestDistance) (best, bestDistance) = (block, d);
+        }
+        return best;
+    }
+
+    /// <summary>A touch on a block: an own agent there is selected and drawing starts from it; elsewhere the selection goes.</summary>
+    public void TouchStart(WorldData world, Vector2 screen)
+    {
+        if (BlockAt(screen) is not { } block) return;
+        var mine = world.WorldWarScene.MyForces.Values.Where(f => f.CurrentBlock == block.BlockId && f.Health > 0 && f.BirthTime == 0).OrderBy(f => f.UID).FirstOrDefault();
+        Select(mine?.UID ?? 0);
+        mDrawing = mine != null;
+        DrawnPath.Clear();
+        Refresh();
+    }
+
+    /// <summary>Selects an own agent (0 to clear) and tells the pages.</summary>
+    public void Select(int uid)
+    {
+        SelectedAgent = uid;
+        Game.UI.MenuManager.Instance.sendEvent("on_world_war_scene_agent_select", null);
+    }
+
+    /// <summary>The finger over a block while drawing: a neighbouring walkable block extends the path, going back over it shortens it.</summary>
+    public void TouchMove(WorldData world, Vector2 screen)
+    {
+        if (BlockAt(screen) is not { } block) return;
+        ExtendPath(world, block.BlockId);
+    }
+
+    /// <summary>Adds a block to the drawn path when it continues it; a block already on the path cuts the path back to it.</summary>
+    public bool ExtendPath(WorldData world, int blockId)
+    {
+        if (world.WorldWarScene.GetMyForceByUid(SelectedAgent) is not { } agent) return false;
+        var last = DrawnPath.Count > 0 ? DrawnPath[^1] : agent.CurrentBlock;
+        if (blockId == last) return false;
+        var at = DrawnPath.IndexOf(blockId);
+        if (at >= 0 || blockId == agent.CurrentBlock)
+        {
+            DrawnPath.RemoveRange(at + 1, DrawnPath.Count - at - 1);
+            if (blockId == agent.CurrentBlock) DrawnPath.Clear();
+            Refresh();
+            return true;
+        }
+        if (!Layout.AreNeighbours(last, blockId) || Layout.GetBlockById(blockId) is not { } block
+            || !WorldWarScenePathFinder.IsWalkable(block, agent.AgentSoldierType, id => world.WorldWarScene.GetBuildingState(id)?.BuildingType ?? Layout.GetBlockById(id)?.BuildingType ?? WorldWarSceneBuildingType.NONE))
+            return false;
+        DrawnPath.Add(blockId);
+        Refresh();
+        return true;
+    }
+
+    void TouchUp(WorldData world)
+    {
+        mDrawing = false;
+        if (DrawnPath.Count > 0) StartMoveSelectedForce();
+    }
+
+    /// <summary>Sends the selected agent along the drawn path; the realm checks the path and the agent's cool-down.</summary>
+    public void StartMoveSelectedForce()
+    {
+        if (WorldData.Instance is not { } world || SelectedAgent == 0 || DrawnPath.Count == 0) return;
+        NetHelper.reqWorldWarMove(world.WorldWarScene.WorldWarId, SelectedAgent, [.. DrawnPath]);
+    }
+
+    /// <summary>The first neighbouring block of the selected agent that the other side holds with troops, or 0.</summary>
+    public int EnemyBeside()
+    {
+        if (WorldData.Instance is not { } world || world.WorldWarScene.GetMyForceByUid(SelectedAgent) is not { } agent) return 0;
+        var scene = world.WorldWarScene;
+        foreach (var n in Layout.NeighboursOf(agent.CurrentBlock))
+            if (scene.GetBlockState(n) is { TeamNumber: > 0 } state && state.Occupied != scene.WorldWarSceneForceType) return n;
+        foreach (var n in Layout.NeighboursOf(agent.CurrentBlock))
+            if (scene.GetBuildingState(n) is { CurrentHealth: > 0 } b && b.Occupied != scene.WorldWarSceneForceType && b.Occupied != Side.FORCE_NONE) return n;
+        return 0;
+    }
+}

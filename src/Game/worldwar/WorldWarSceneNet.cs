@@ -1,0 +1,53 @@
+using Game.Model;
+using Game.Net;
+using NetMsg;
+using WarBoard;
+
+namespace Game.WorldWar;
+
+/// <summary>The board's synchronisation with the war server on the world-war connection: asking for the full state, and ending.</summary>
+public static class WorldWarSceneNet
+{
+    /// <summary>Empties the war's records and asks the war server for the whole board and its duels.</summary>
+    public static void StartWorldWarScene(WorldData world)
+    {
+        var sync = world.WorldWarSceneSync;
+        sync.ClearRecords();
+        if (world.FakeWorldWar) return;
+        sync.BeginWaiting();
+        var scene = world.WorldWarScene;
+        NetHelper.reqAllWorldWarStatus(scene.WorldWarId, rpc =>
+            sync.FullStatusAnswered(rpc.Response is { Error: ErrCode.ErrorCode.NoError } reply ? reply.GetData<WorldWarStatusAck>() : null));
+        if (scene.WorldWarSceneType == WorldWarSceneType.WORLD_WAR)
+            NetHelper.reqAllWorldWarVSBattleStatus(scene.WorldWarId, rpc =>
+            {
+                if (rpc.Response is { } reply && !ModelNet.CheckError(reply) && reply.GetData<WorldWarVSBattleStatusAck>() is { } ack)
+                    world.WorldWarSceneVS.Ack = ack;
+                sync.ReqWorldWarSceneVSStatus = true;
+            });
+        else
+        {
+            world.WorldWarSceneVS.Ack = new WorldWarVSBattleStatusAck();
+            world.WorldWarSceneVS.Ack.IsEnd = true;
+            sync.ReqWorldWarSceneVSStatus = true;
+        }
+    }
+
+    /// <summary>Leaves the war's synchronisation: the war connection closes and the records forget the war.</summary>
+    public static void EndWorldWarScene(WorldData world)
+    {
+        if (world.FakeWorldWar) return;
+        NetManager.Instance.disconnect(ConnectionId.BattleServer);
+        world.WorldWarSceneSync.End();
+    }
+
+    /// <summary>Leaving for the map: time runs again, the war ends for the client, and the world loads.</summary>
+    public static void LeaveToWorld(WorldData world)
+    {
+        Engine.Time.timeScale = 1;
+        if (!world.FakeWorldWar && world.WorldWarScene.WorldWarId != 0)
+            NetHelper.reqLeaveWorldWar(world.WorldWarScene.WorldWarId, null);
+        EndWorldWarScene(world);
+        Game.App.Level.LevelLoader.LoadWorldLevel("World2", false);
+    }
+}

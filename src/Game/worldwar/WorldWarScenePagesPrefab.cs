@@ -1,0 +1,59 @@
+using Engine;
+using Engine.UI;
+using Game.App;
+using Game.UI;
+
+namespace Game.WorldWar;
+
+/// <summary>Builds the war board's pages: the page over the board and the result page.</summary>
+public static class WorldWarScenePagesPrefab
+{
+    public const int Layer = 1;
+
+    public static void Register(RegisteredPageBundles bundles)
+    {
+        bundles.Add(WorldWarScenePage.PAGE_NAME, BuildScenePage);
+        bundles.Add(WorldWarSceneResultPage.PAGE_NAME, BuildResultPage);
+    }
+
+    static string T(string key) => LocalizationManager.Instance.text(key);
+
+    public static GameObject BuildScenePage()
+    {
+        var common = PagePrefabKit.Common;
+        var (root, content, page) = PagePrefabKit.Page<WorldWarScenePage>(WorldWarScenePage.PAGE_NAME, Layer, 20);
+        var top = UIBuild.Child(content, "TopBar", 0, 480);
+        UIBuild.Sprite(top, "Back", common, "frame_lacquer", width: 1500, height: 84, x: 0, y: 0, depth: 1, UISpriteType.Sliced);
+        page.LeftTimeLabel = UIBuild.Label(top, "LeftTime", "", size: 30, x: -560, y: 0, width: 320, height: 44, depth: 3, Color.white, UIResources.bold)
+            .WithEffect(UILabelEffect.Outline, UIPalette.Ink);
+        page.SidesLabel = UIBuild.Label(top, "Sides", "", size: 26, x: -120, y: 0, width: 480, height: 40, depth: 3, Color.white)
+            .WithEffect(UILabelEffect.Outline, UIPalette.Ink);
+        page.FiguresLabel = UIBuild.Label(top, "Figures", "", size: 26, x: 440, y: 0, width: 560, height: 40, depth: 3, Color.white)
+            .WithEffect(UILabelEffect.Outline, UIPalette.Ink);
+        var bottom = UIBuild.Child(content, "Bottom", 0, -470);
+        UIBuild.Sprite(bottom, "Back", common, "frame_lacquer", width: 1100, height: 96, x: -300, y: 0, depth: 1, UISpriteType.Sliced);
+        page.SelectedLabel = UIBuild.Label(bottom, "Selected", "", size: 24, x: -300, y: 18, width: 1040, height: 36, depth: 3, Color.white);
+        page.ReportLabel = UIBuild.Label(bottom, "Report", "", size: 22, x: -300, y: -20, width: 1040, height: 34, depth: 3, new Color(1f, 0.86f, 0.55f));
+        page.AttackButton = PagePrefabKit.Button(bottom, "AttackButton", "btn_jade", T("LOC_UI_WORLDWARSCENE_ATTACK"), 400, 0, 4).button.gameObject;
+        page.StopButton = PagePrefabKit.Button(bottom, "StopButton", "btn", T("LOC_UI_WORLDWARSCENE_STOP"), 640, 0, 4).button.gameObject;
+        var right = UIBuild.Child(content, "Right", 820, 340);
+        page.ViewButton = PagePrefabKit.Button(right, "ViewButton", "btn", T("LOC_UI_WORLDWARSCENE_VIEW"), 0, 0, 4).button.gameObject;
+        page.LeaveButton = PagePrefabKit.Button(right, "LeaveButton", "btn", T("LOC_UI_WORLDWARSCENE_LEAVE"), 0, -90, 4).button.gameObject;
+        return root;
+    }
+
+    public static GameObject BuildResultPage()
+    {
+        var (root, content, page) = PagePrefabKit.Page<WorldWarSceneResultPage>(WorldWarSceneResultPage.PAGE_NAME, Layer, 60);
+        PagePrefabKit.Veil(content, 0.55f);
+        var box = UIBuild.Child(content, "Box");
+        var (frame, _) = PagePrefabKit.Box(box, 720, 420, "");
+        frame.transform.Find("Tab")?.gameObject.SetActive(false);
+        frame.gameObject.AddComponent<UICollider>();
+        page.TitleLabel = UIBuild.Label(box, "Title", "", size: 56, x: 0, y: 110, width: 640, height: 80, depth: 4, UIPalette.Lacquer, UIResources.bold);
+        page.FiguresLabel = UIBuild.Label(box, "Figures", "", size: 28, x: 0, y: 0, width: 640, height: 90, depth: 4, UIPalette.Ink);
+        page.BackButton = PagePrefabKit.Button(box, "BackButton", "btn_jade", T("LOC_UI_WORLDWARSCENE_BACK"), 0, -130, 5).button.gameObject;
+        PagePrefabKit.ShowClip(root, WorldWarSceneResultPage.PAGE_NAME, MenuPanel.NODE_CONTENT + "/Box");
+        return root;
+    }
+}

@@ -1,0 +1,93 @@
+using Game.App.Level;
+using Game.Login;
+using Game.Model;
+using Game.UI;
+using Game.WorldWar;
+using EndToEnd.Tests.World;
+using Side = WarBoard.WorldWarSceneForceType;
+
+namespace EndToEnd.Tests.WorldWar;
+
+/// <summary>
+/// A guest whose force's city is attacked joins the war on its board over the world-war connection, draws a move, takes a
+/// block, strikes an enemy beside it, and at the war's end sees the result page while the realm pays its award once.
+/// </summary>
+[Collection(LoginCollection.Name)]
+public sealed class WarBoardEndToEndTests
+{
+    [Fact]
+    public async Task A_player_enters_the_war_moves_takes_a_block_attacks_and_sees_the_result_and_the_award()
+    {
+        const int Runan = 8, Shu = 2;
+        var clock = new ManualRealmClock(new DateTimeOffset(2026, 12, 28, 8, 0, 0, TimeSpan.Zero));
+        await using var h = await LoginHarness.StartAsync(clock: clock);
+        PlayerModelEnterGame.Install();
+        h.LoadLogin();
+        h.SignInAsGuest();
+        h.EnterAndWaitForWorld();
+        using var map = WorldMapLoad.Start(h);
+        WorldWarPhaseSystems.Install();
+        if (MenuManager.Instance.PageBundles is RegisteredPageBundles pages) WorldWarScenePagesPrefab.Register(pages);
+        var world = WorldData.Instance!;
+        var role = (uint)PlayerData.Instance!.PlayerId;
+        var realm = h.Realm.Services;
+
+        var war = realm.Wars.Schedule(Runan, Shu, PlayerData.Instance.ForceId, realm.Now(), 300)!;
+        Assert.NotNull(war);
+        h.PumpOrFail(() => world.GetWorldWar((ulong)war.Id) is { BattlePort: > 0 } && realm.Wars.Battle(war.Id) != null, "the war's start with its server");
+
+        MenuManager.Instance.StartCoroutine(WorldWarEntry.EnterWorldWarCoroutine((ulong)war.Id));
+        h.PumpOrFail(() => MenuManager.Instance.GetRegisteredPage(WorldWarScenePage.PAGE_NAME) is { IsShowed: true }, "the war's board and page");
+        var scene = world.WorldWarScene;
+        Assert.Equal(((ulong)war.Id, Side.FORCE_2), (scene.WorldWarId, scene.WorldWarSceneForceType));
+        var controller = WorldWarSceneController.Instance!;
+        Assert.Equal(WorldWarEntry.LevelName(realm.Wars.Battle(war.Id)!.SceneId), LevelLoader.Instance.LoadingLevelName ?? LevelLoader.Instance.LevelName);
+        h.PumpOrFail(() => scene.MyForces.Count > 0 && scene.BlockStates.Count == controller.Layout.Blocks().Count(), "the whole board applied");
+
+        // The player draws a move from its agent's block onto a neighbouring block the defenders do not hold yet.
+        var mine = scene.MyForces.Values.First();
+        controller.Select(mine.UID);
+        var target = controller.Layout.NeighboursOf(mine.CurrentBlock).First(n => scene.GetBlockState(n)?.Occupied != Side.FORCE_2 && controller.ExtendPath(world, n));
+        controller.StartMoveSelectedForce();
+        clock.Advance(TimeSpan.FromSeconds(2));
+        h.PumpOrFail(() => mine.CurrentBlock == target && scene.GetBlockState(target)?.Occupied == Side.FORCE_2, "the agent on its new block, which its side now holds");
+
+        // An attacker comes up beside it; the page's attack strikes it and the report comes back.
+        var beside = 0;
+        realm.Wars.With(war.Id, battle =>
+        {
+            var enemy = battle.Agents.First(a => a.Side == Side.FORCE_1 && a.Alive);
+            beside = battle.Layout.NeighboursOf(target).First(n => battle.BuildingAt(n) == null && battle.Layout.GetBlockById(n)!.TerrainType == WarBoard.WorldWarSceneTerrainType.NORMAL
+                && !battle.Agents.Any(a => a.Block == n && a.Side == Side.FORCE_2));
+            enemy.Path.Clear();
+            battle.Arrive(enemy, beside);
+            enemy.Health = enemy.HealthMax;
+            return battle;
+        });
+        clock.Advance(TimeSpan.FromSeconds(1));
+        h.PumpOrFail(() => controller.EnemyBeside() != 0, "the enemy beside the agent on the board");
+        var page = (WorldWarScenePage)MenuManager.Instance.GetRegisteredPage(WorldWarScenePage.PAGE_NAME)!;
+        var reported = new List<WarBoard.WorldWarSceneAttackInfo>();
+        world.WorldWarSceneSync.OnWorldWarSceneGetAttackInfos += reported.AddRange;
+        page.OnClickAttack();
+        clock.Advance(TimeSpan.FromSeconds(1));
+        h.PumpOrFail(() => reported.Any(a => a.AgentId == mine.UID && a.AttackOnAgent > 0), "the attack's report");
+
+        // The time runs out with the defenders' base standing: the player's side has held the city.
+        var coin = realm.RoleStates.LoadProfile(role).Coin;
+        clock.Advance(TimeSpan.FromSeconds(300));
+        h.PumpOrFail(() => MenuManager.Instance.GetRegisteredPage(WorldWarSceneResultPage.PAGE_NAME) is WorldWarSceneResultPage { IsShowed: true }, "the result page");
+        var result = (WorldWarSceneResultPage)MenuManager.Instance.GetRegisteredPage(WorldWarSceneResultPage.PAGE_NAME)!;
+        Assert.Equal(WorldWarSceneResultPage.Outcome.Win, result.Shown);
+        Assert.True(scene.IsEnd);
+        Assert.NotNull(realm.Wars.AwardPaid(war.Id, role));
+        var paid = realm.RoleStates.LoadProfile(role).Coin;
+        Assert.True(paid > coin, "the war's award pays copper");
+        Assert.Equal(PlayerData.Instance.ForceId, realm.World.OwnerOf(Runan));
+
+        WorldWarSceneNet.LeaveToWorld(world);
+        h.PumpOrFail(() => LevelLoader.Instance.LevelName == "World2" && !LevelLoader.Instance.IsLoading, "the way back to the map");
+        Assert.Equal(0ul, scene.WorldWarId);
+        Assert.Equal(paid, realm.RoleStates.LoadProfile(role).Coin);
+    }
+}
