@@ -114,6 +114,7 @@ public sealed class CityVisitEndToEndTests
         Assert.Equal(250, model.Contribution);
         Assert.Equal((uint)here, h.Realm.Services.RoleStates.Edit(session.Role, s => s.Profile.CampCityId));
         h.PumpOrFail(() => entry.MyCityShowObj!.activeSelf && !entry.OtherCityShowObj!.activeSelf, "the panel showing the camp city");
+        Assert.Equal(MenuManager.Instance.hasPage(Const.Menu.PAGE_CITY_CITY_HALL_CITY_CONTRIBUTION, true), entry.CityDetailsBtn!.activeSelf);
         var success = Page<ChangeCampCitySuccessUI>(ChangeCampCitySuccessUI.PAGE_NAME);
         Assert.Contains(Game.App.LocalizationManager.Instance.text(row.LocName), success.DescLabel!.text);
         Engine.UI.UIEventListener.Get(success.ColliderObj!).onClick?.Invoke(success.ColliderObj!);

@@ -129,7 +129,7 @@ public sealed class CityCityHallEntryUI : MenuPanel
         if (player.CurrentCityId == player.CampCityId)
         {
             MyCityShowObj?.SetActive(true);
-            CityDetailsBtn?.SetActive(true);
+            CityDetailsBtn?.SetActive(HasControlPanel);
             QuestCompleteTip?.SetActive(player.GetQuestCanSubmit().Count > 0);
             return;
         }
@@ -137,9 +137,12 @@ public sealed class CityCityHallEntryUI : MenuPanel
         {
             var own = city.Force == player.ForceId;
             OtherCityShowObj?.SetActive(own);
-            CityDetailsBtn?.SetActive(own);
+            CityDetailsBtn?.SetActive(own && HasControlPanel);
         }, true);
     }
+
+    // A switch to a page the hall does not have would empty the hall, so the way to the guild's control waits for its page.
+    static bool HasControlPanel => Menus.hasPage(Const.Menu.PAGE_CITY_CITY_HALL_CITY_CONTRIBUTION, true);
 
     /// <summary>The soldiers of a city as the hall counts them: the reserve, every kind of soldier and every wounded one.</summary>
     public static long Soldiers(NetMsg.CityInfoAck? info, int reserve) =>
