@@ -10,6 +10,16 @@ public static class MessageTypeTable
     /// <summary>The number of the world-war start notice, which the message-type enumeration lacks.</summary>
     public const uint WorldWarStartNumber = 32004;
 
+    // Types the exchange tables leave without a connection that pages send on the game connection: the hero
+    // challenge's question, and the guild technology pages' buffs and their level-up.
+    // Declared before the entries, which are built from it when the class starts.
+    private static readonly HashSet<uint> GameSentAlso =
+    [
+        (uint)NetMsg.MessageType.Types.Type.ReqChallengeQuestion,
+        (uint)NetMsg.MessageType.Types.Type.GuildTechUserBuffReq,
+        (uint)NetMsg.MessageType.Types.Type.GuildTechUserBuffLevelUpReq,
+    ];
+
     /// <summary>Every message type, the enumeration's values and the world-war start, in ascending order.</summary>
     public static IReadOnlyList<MessageTypeEntry> Entries { get; } = Build();
 
@@ -26,9 +36,7 @@ public static class MessageTypeTable
     {
         var worldWarStart = new MessageTypeEntry(WorldWarStartNumber, null,
             Matchingproto.WorldWarStartToOnline.Descriptor, MessageConnections.None);
-        // The hero challenge's question is answered by its page on the game connection.
-        var entries = MessageTypeEntries.Create().Select(e => e.Number == (uint)NetMsg.MessageType.Types.Type.ReqChallengeQuestion
-            ? e with { Connections = MessageConnections.Game } : e);
+        var entries = MessageTypeEntries.Create().Select(e => GameSentAlso.Contains(e.Number) ? e with { Connections = MessageConnections.Game } : e);
         return [.. entries.Append(worldWarStart).OrderBy(e => e.Number)];
     }
 }
