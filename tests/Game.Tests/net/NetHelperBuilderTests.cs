@@ -171,6 +171,9 @@ public sealed class NetHelperBuilderTests : IDisposable
         yield return None("reqTeamRunPath", () => NetHelper.reqTeamRunPath(2), T.ReqTeamRunPath, G, new ReqTeamRunPath { Position = 2 });
         yield return None("setTeamRunPath", () => NetHelper.setTeamRunPath(2, new RunPathAck { Path = Path, Mvspeed = 1.5f }), T.SetTeamRunPath, G, new SetTeamRunPath { Position = 2, Path = new RunPathAck { Path = Path, Mvspeed = 1.5f } });
         yield return None("reqCityInfo", () => NetHelper.reqCityInfo(12), T.ReqCityInfo, G, new ReqCityInfo { CityId = 12 });
+        yield return Reply("reqChangeCampCity", r => NetHelper.reqChangeCampCity(12, 2, _ => r()), T.ReqChangeCampCity, G, new ReqChangeCampCity { CityId = 12, Type = 2 });
+        yield return Reply("reqCurrentTitleInfo", r => NetHelper.reqCurrentTitleInfo(_ => r()), T.ReqCurrentTitleInfo, G, null);
+        yield return Reply("reqAdvancementRank", r => NetHelper.reqAdvancementRank(3, _ => r()), T.ReqAdvancementRank, G, new ReqAdvancementRank { Rank = 3 });
         yield return None("ReqAdvancementRank", () => NetHelper.ReqAdvancementRank(3), T.ReqAdvancementRank, G, new ReqAdvancementRank { Rank = 3 });
         yield return None("ReqRankTitle", () => NetHelper.ReqRankTitle(4), T.ReqRankTitle, G, new ReqRankTitle { Rank = 4 });
         yield return None("ReqTitleInfo", () => NetHelper.ReqTitleInfo(5), T.ReqTitleInfo, G, new ReqTitleInfo { Title = 5 });
@@ -235,6 +238,14 @@ public sealed class NetHelperBuilderTests : IDisposable
         yield return None("reqScqueryGuildMember", NetHelper.reqScqueryGuildMember, T.CsqueryGuildMemberReq, G, null);
         yield return None("reqCSKickGuildMemberReq", () => NetHelper.reqCSKickGuildMemberReq(55), T.CskickGuildMemberReq, G, new CSKickGuildMemberReq { UserId = 55 });
         yield return None("reqScguildApplyList", NetHelper.reqScguildApplyList, T.CsguildApplyListReq, G, null);
+        yield return Reply("reqGuildApplyList", r => NetHelper.reqGuildApplyList(_ => r()), T.CsguildApplyListReq, G, new CSGuildApplyListReq());
+        yield return Reply("reqGetGuildSalary", r => NetHelper.reqGetGuildSalary(_ => r()), T.CsgetGuildSalaryReq, G, new CSGetGuildSalaryReq());
+        yield return Reply("reqSetGuildAnnounce", r => NetHelper.reqSetGuildAnnounce("Hold the ford", GuildAnnounceType.Declare, _ => r()), T.CssetGuildAnnounceReq, G, new CSSetGuildAnnounceReq { Annouce = "Hold the ford", Type = GuildAnnounceType.Declare });
+        yield return Reply("reqGuildTechUserBuff", r => NetHelper.reqGuildTechUserBuff(_ => r()), T.GuildTechUserBuffReq, G, new GuildTechUserBuffReq());
+        yield return Reply("reqGuildTechLevelUp", r => NetHelper.reqGuildTechLevelUp(4, _ => r()), T.GuildTechUserBuffLevelUpReq, G, new GuildTechUserBuffLevelUpReq { Id = 4 });
+        yield return Reply("reqWorldWarInfoThen", r => NetHelper.reqWorldWarInfoThen(99, _ => r()), T.ReqWorldWarInfo, G, new ReqWorldWarInfo { WorldWarId = 99 });
+        yield return Reply("reqAllWorldWarStatus", r => NetHelper.reqAllWorldWarStatus(99, _ => r()), T.ReqAllWorldWarStatus, W, new ReqAllWorldWarStatus { WorldWarId = 99 });
+        yield return Reply("reqAllWorldWarVSBattleStatus", r => NetHelper.reqAllWorldWarVSBattleStatus(99, _ => r()), T.ReqAllWorldWarVsbattleStatus, W, new ReqAllWorldWarVSBattleStatus { WorldWarId = 99 });
         yield return None("reqGuildApplyOperate", () => NetHelper.reqGuildApplyOperate(GuildApplyListOpType.EnumGuildApplyListOpTypeClear, 56), T.CsguildApplyOperateReq, G, new CSGuildApplyOperateReq { Type = GuildApplyListOpType.EnumGuildApplyListOpTypeClear, PlayerId = 56 });
         yield return None("reqGuildSetAutoAgree", () => NetHelper.reqGuildSetAutoAgree(true), T.CsguildSetAutoAgreeReq, G, new CSGuildSetAutoAgreeReq { IsAutoAgree = true });
         yield return None("reqCSSetGuildPrivilegeReq", () => NetHelper.reqCSSetGuildPrivilegeReq(123, Privileges), T.CssetGuildPrivilegeReq, G, new CSSetGuildPrivilegeReq { GuildId = 123, Privilege = Privileges });

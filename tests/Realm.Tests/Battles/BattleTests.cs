@@ -91,6 +91,25 @@ public sealed class BattleTests : IAsyncLifetime
         Assert.Equal((toLevel, toExp), (profile.Level, profile.Exp));
     }
 
+    // Rows of the award table: experience, coin and gold each paid exactly as listed, gold included where a row has it.
+    [Theory]
+    [InlineData(101, 60u, 300u, 0u)]
+    [InlineData(105, 220u, 1000u, 25u)]
+    [InlineData(3, 100u, 300u, 20u)]
+    [InlineData(999999, 0u, 0u, 0u)]
+    public void An_award_pays_what_its_row_lists_and_lists_what_it_pays(int awardId, uint exp, uint coin, uint gold)
+    {
+        var awards = new Realm.Game.Battles.BattleAwards(new Realm.RealmOptions().DesignDataFolder);
+        // At the top level experience is kept, so what was paid can be read off.
+        f.ChangeProfile(f.Player.RoleId, p => (p.Level, p.Exp) = (80, 0));
+        var before = f.Store.Edit(f.Player.RoleId, s => (s.Profile.Exp, s.Profile.Coin, s.Profile.Gold));
+        var listed = f.Store.Edit(f.Player.RoleId, s => awards.Pay(s, awardId));
+        var after = f.Store.Edit(f.Player.RoleId, s => (s.Profile.Exp, s.Profile.Coin, s.Profile.Gold));
+        Assert.Equal((before.Exp + exp, before.Coin + coin, before.Gold + gold), after);
+        uint Listed(uint type) => listed.Items.Where(i => i.Type == type).Select(i => i.Num).DefaultIfEmpty(0u).Single();
+        Assert.Equal((exp, coin, gold), (Listed(Realm.Game.Battles.BattleAwards.Exp), Listed(Realm.Game.Battles.BattleAwards.Coin), Listed(Realm.Game.Battles.BattleAwards.Gold)));
+    }
+
     [Fact]
     public async Task A_battle_end_is_refused_for_a_battle_this_role_did_not_start()
     {

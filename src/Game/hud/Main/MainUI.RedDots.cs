@@ -6,9 +6,29 @@ namespace Game.Hud;
 // The red dots of the bag, social and heroes buttons, asked of the red-dot rules whenever the registry says so.
 public sealed partial class MainUI
 {
-    /// <summary>Shows or hides the "Tip" dot of the bag, social and heroes buttons as the rules answer.</summary>
-    public void OnUpdateTips(EventArgs? args)
+    bool mTipsDirty;
+
+    /// <summary>
+    /// The registry says the rules changed: the dots are asked again at the page's next frame, once however many of
+    /// these arrive in between (a burst of pushes asks the rules once, not once a push).
+    /// </summary>
+    public void OnUpdateTips(EventArgs? args) => mTipsDirty = true;
+
+    /// <summary>How many times the dots were asked of the rules.</summary>
+    public int TipsRefreshes { get; private set; }
+
+    void TipsStep()
     {
+        if (!mTipsDirty)
+            return;
+        mTipsDirty = false;
+        RefreshTips();
+    }
+
+    /// <summary>Shows or hides the "Tip" dot of the bag, social and heroes buttons as the rules answer.</summary>
+    public void RefreshTips()
+    {
+        TipsRefreshes++;
         if (UIUpdateTips.Instance is not { } tips)
             return;
         SetTip(Right(RightButton.BUTTON_BAG), tips.uiTipsBag.GetBagPropTips());

@@ -123,7 +123,7 @@ public sealed partial class MainUI : MenuPanel
         if (MainUIGoalScripts) MainUIGoalScripts!.InitEvent(true);
         SetAdviser();
         RefreshBottonButtonsState();
-        OnUpdateTips(null);
+        RefreshTips();
         RefreshTeamEntries();
         base._prepare_();
     }
@@ -286,6 +286,7 @@ public sealed partial class MainUI : MenuPanel
             return;
         TopTipStep(Time.deltaTime);
         CampTipStep(Time.deltaTime);
+        TipsStep();
     }
 
     /// <summary>Shows the current place's site button dark and unclickable, the others light and clickable.</summary>

@@ -270,11 +270,11 @@ public sealed partial class MiniMapUI
         ShowMarker(TopButton.BUTTON_BANQUET, "Sprite (1)", tips?.uiTipsBanquet.GetBanquetTips() == true);
         ShowMarker(TopButton.BUTTON_HUOYUE, "Sprite (1)", tips?.uiTipsHuoYue.GetHuoYueMiniTips() == true);
         ShowMarker(TopButton.BUTTON_FEAST, "Sprite", tips?.uiTipsFeast.GetFeastRedpoint() == true);
-        ShowMarker(TopButton.BUTTON_WORLD_EVENTS, "Sprite", tips?.uiTipsWorldObjectives.UITipsWorldObjectivesResult > 0);
+        ShowMarker(TopButton.BUTTON_WORLD_EVENTS, "Sprite", tips?.uiTipsWorldObjectives.UITipsWorldObjectivesResult.Any == true);
         RefreshFuLiMiniTips(tips);
         RefreshFuliTip();
         if (MiniMapIconEffs.ElementAtOrDefault(0) is { } activity && activity)
-            activity.gameObject.SetActive(tips?.uiTipsActive.ShowTipsValue > 0);
+            activity.gameObject.SetActive(tips?.uiTipsActive.ShowTipsValue.Any == true);
         RefreshObjExplainState();
     }
 

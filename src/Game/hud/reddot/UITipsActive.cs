@@ -28,7 +28,7 @@ public sealed class UITipsActive
     /// <summary>The attributes the rules of this registry read.</summary>
     public static readonly uint[] AttrList = [CliForeverActivityKeyBaseLevel, CliForeverActivityKeyTrainingSoldier, SvrDayTrainingSoldierNum];
 
-    public long ShowTipsValue;
+    public readonly RedDotFlags ShowTipsValue = new();
     public bool IsSendEventToActivityPanel;
 
     readonly Dictionary<int, bool> _activityShowTime = new();
@@ -36,7 +36,7 @@ public sealed class UITipsActive
 
     static PlayerData? Player => PlayerData.Instance;
 
-    public void SetState(int index, bool state) => ShowTipsValue = RedDotBits.With(ShowTipsValue, index, state);
+    public void SetState(int index, bool state) => ShowTipsValue.Set(index, state);
 
     public void SendEvent()
     {
@@ -75,7 +75,7 @@ public sealed class UITipsActive
         IsSendEventToActivityPanel = isSendEventToActPanel;
         GetAllActivityLeftTimes(() =>
         {
-            ShowTipsValue = 0;
+            ShowTipsValue.Clear();
             GetActivityFlag(ActivityCampBaseId, GetCampBuildingAward);
             GetActivityFlag(ActivityBarrackId, GetCampBarrackAward);
         });

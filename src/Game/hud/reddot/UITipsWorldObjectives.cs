@@ -21,12 +21,12 @@ public sealed class UITipsWorldObjectives
     int _checkKey;
     int _checkIndex;
 
-    public long UITipsWorldObjectivesResult;
+    public readonly RedDotFlags UITipsWorldObjectivesResult = new();
 
     /// <summary>Asks the world-trend stage and rebuilds the mask from the reply.</summary>
     public void WorldObjectiveTips()
     {
-        UITipsWorldObjectivesResult = 0;
+        UITipsWorldObjectivesResult.Clear();
         ModelNet.Rpc(T.CsgetTheWorldTrendStage, new CSGetTheWorldTrendStage(), OnStage);
     }
 
@@ -57,5 +57,5 @@ public sealed class UITipsWorldObjectives
 
     public bool GetAwardAttr() => GetAwardState(PlayerData.Instance?.PlayerAttributeData.GetUserAttrValue((uint)_checkKey) ?? 0);
 
-    public void SetState(int index, bool state) => UITipsWorldObjectivesResult = RedDotBits.With(UITipsWorldObjectivesResult, index, state);
+    public void SetState(int index, bool state) => UITipsWorldObjectivesResult.Set(index, state);
 }

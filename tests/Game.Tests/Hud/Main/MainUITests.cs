@@ -209,6 +209,25 @@ public sealed class MainUITests : IDisposable
     }
 
     [Fact]
+    public void A_burst_of_pushes_asks_the_red_dot_rules_once_in_the_next_frame_and_the_social_dot_follows_the_last()
+    {
+        f.Enter();
+        var page = f.Show();
+        f.Host.Step();
+        UIUpdateTips.Initialize(true);
+        var before = page.TipsRefreshes;
+        f.Player.SetMails(1, 0);
+        for (var i = 0; i < 40; i++)
+            MenuManager.Instance.sendEvent(UIUpdateTips.EVENT_MAIN_TIPS, null);
+        Assert.Equal(before, page.TipsRefreshes);
+        f.Host.Step();
+        Assert.Equal(before + 1, page.TipsRefreshes);
+        Assert.True(MainUI.TipShown(page.RightButtons[(int)RightButton.BUTTON_FRIEND]!.gameObject));
+        f.Host.StepFrames(3);
+        Assert.Equal(before + 1, page.TipsRefreshes);
+    }
+
+    [Fact]
     public void New_mail_rings_the_mail_sound_and_marks_the_folded_menu_also_after_a_new_entry()
     {
         f.Enter();

@@ -248,14 +248,14 @@ public sealed class MiniMapRedDotTests : IDisposable
         var page = ShowOpen();
         Assert.Equal(1, Answer(Type.CsgetTheWorldTrendStage, new SCGetTheWorldTrendStage { Stage = stage, Isfinished = finished }));
 
-        Assert.Equal(mask, Tips.uiTipsWorldObjectives.UITipsWorldObjectivesResult);
+        Assert.Equal(Enumerable.Range(0, 63).Where(i => (mask >> i & 1) != 0), Tips.uiTipsWorldObjectives.UITipsWorldObjectivesResult.On.Order());
         Assert.Equal(mask > 0, page.IsMarkerShown(TopButton.BUTTON_WORLD_EVENTS));
 
         // Opening the row again asks again; the mask reads 0 until the answer is in.
         page.HideMenuButtons(true);
         _engine.Host.StepFrames(2);
         page.ShowMenuButtons(true);
-        Assert.Equal(0L, Tips.uiTipsWorldObjectives.UITipsWorldObjectivesResult);
+        Assert.False(Tips.uiTipsWorldObjectives.UITipsWorldObjectivesResult.Any);
     }
 
     // The base camp's level and the soldiers trained today against the camp-building tiers 2, 4, 6 and the
