@@ -1,4 +1,7 @@
 using Game.Net;
+using Game.Tests.Net;
+using Google.Protobuf;
+using Protocol.Framing;
 using Game.Tests.App;
 using NativeSDK;
 using NetMsg;
@@ -11,25 +14,38 @@ public sealed class PlatformSDKBaseTests : IDisposable
 {
     private readonly EngineTestHost mEngine = new();
     private readonly DataFolder mFolder = new();
+    private readonly GameConnectionPeer mGame;
     private readonly Native mSdk;
     private readonly List<string> mResults = [];
 
     public PlatformSDKBaseTests()
     {
-        NetManager.ResetInstance();
+        mGame = new GameConnectionPeer(() => mEngine.Host.StepFrames(1));
         mSdk = new Native();
-        // Without a game connection the order request fails at once, which leaves the callback in place.
+        // A purchase in progress: the game server gives the order and the store is running.
         mSdk.Pay(3, 30, "gold", e => mResults.Add(e));
-        Assert.True(mEngine.Pump(() => mResults.Count == 1));
-        Assert.Equal("Can not create cp order!", mResults[0]);
-        mResults.Clear();
+        GiveOrder(10);
+        Assert.True(mEngine.Pump(() => mSdk.StoreOrder == "10"));
+        Assert.Empty(mResults);
     }
 
     public void Dispose()
     {
-        NetManager.Instance.OnQuit();
+        mGame.Dispose();
         mFolder.Dispose();
         mEngine.Dispose();
+    }
+
+    // The game server's answer to the order request the client just sent; order 0 is a refusal.
+    private void GiveOrder(ulong order)
+    {
+        // Confirmations of earlier purchases may come first.
+        var asked = mGame.Peer.NextFrame();
+        while (asked.Header.Type == (uint)T.CspayOrderFinishReq)
+            asked = mGame.Peer.NextFrame();
+        Assert.Equal((uint)T.CspayOrderIdReq, asked.Header.Type);
+        var body = order == 0 ? Array.Empty<byte>() : new SCPayOrderIdAck { OrderId = order, GoodsId = 3 }.ToByteArray();
+        mGame.Peer.Send(Frame.Build((uint)T.CspayOrderIdReq, order == 0 ? 1u : 0u, asked.Header.Seq, body));
     }
 
     private sealed class Native : PlatformSDKBase
@@ -41,7 +57,12 @@ public sealed class PlatformSDKBaseTests : IDisposable
         public override string GetData(string name) { lock (mData) return mData.GetValueOrDefault(name, ""); }
         public override void SetData(string name, string value) { lock (mData) mData[name] = value; }
         public override void StartLogin(bool auto, string type) { }
-        public override void StartPay(int id, int price, string desc, string orderId, string notifyUrl) { }
+        public string StoreOrder { get; private set; } = "";
+        public override void StartPay(int id, int price, string desc, string orderId, string notifyUrl)
+        {
+            WaitPayComplete(orderId);
+            StoreOrder = orderId;
+        }
     }
 
     private static NetMessage Notice(ulong order, bool success) =>
@@ -68,9 +89,19 @@ public sealed class PlatformSDKBaseTests : IDisposable
         Assert.Equal("", mSdk.GetData("PayFinishReq"));
 
         mSdk.OnBuyFinish(Notice(11, true));
+        Assert.Equal([""], mResults);
+
+        // The purchase is over: its repeated notice and an unknown order answer no one, neither the finished
+        // purchase a second time nor the purchase now waiting on the store.
+        var next = new List<string>();
+        mSdk.Pay(3, 30, "gold", e => next.Add(e));
+        GiveOrder(14);
+        Assert.True(mEngine.Pump(() => mSdk.StoreOrder == "14"));
         mSdk.OnBuyFinish(Notice(11, true));
         mSdk.OnBuyFinish(Notice(99, true));
-        Assert.Equal(["", "Server Error"], mResults);
+        mEngine.Host.StepFrames(3);
+        Assert.Equal([""], mResults);
+        Assert.Empty(next);
         Assert.Empty(mSdk.OrderTasks);
     }
 
@@ -104,5 +135,20 @@ public sealed class PlatformSDKBaseTests : IDisposable
         mEngine.Host.StepFrames(3);
         Assert.Equal(["user cancelled"], mResults);
         Assert.Equal((3, 7), (mSdk.SourceId, mSdk.PlatformId));
+    }
+
+    [Fact]
+    public void APurchaseWhoseOrderIsRefusedAnswersOnceAndNoLaterAnswerReachesIt()
+    {
+        var refused = new List<string>();
+        mSdk.Pay(3, 30, "gold", e => refused.Add(e));
+        GiveOrder(0);
+        Assert.True(mEngine.Pump(() => refused.Count == 1));
+        Assert.Equal("Can not create cp order!", refused[0]);
+
+        mSdk.OnNativePayComplete("user cancelled");
+        mEngine.Host.StepFrames(3);
+        Assert.Equal(["Can not create cp order!"], refused);
+        Assert.Equal("10", mSdk.StoreOrder);
     }
 }

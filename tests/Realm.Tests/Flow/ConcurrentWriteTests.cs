@@ -1,5 +1,6 @@
 using NetMsg;
 using Shareproto;
+using Realm.Tests.Payment;
 using Realm.Tests.Support;
 using Type = NetMsg.MessageType.Types.Type;
 
@@ -53,11 +54,13 @@ public sealed class ConcurrentWriteTests
             {
                 for (int i = 0; i < WritesPerConnection / 2; i++)
                 {
-                    var order = await buyer.CallAsync<SCPayOrderIdAck>((uint)Type.CspayOrderIdReq, new CSPayOrderIdReq { GoodsId = 1 });
-                    var done = await buyer.CallAsync<SCPayOrderFinishNtf>((uint)Type.CspayOrderFinishReq,
-                        new CSPayOrderFinishReq { QueryJsonStr = $"{{\"OrderId\":\"{order.OrderId}\",\"GoodsId\":1}}" });
+                    // Bought as the store does: an order, the realm's signature of it, then the signed receipt.
+                    var order = await PaymentFlowTests.Order(buyer, 1);
+                    var receipt = await PaymentFlowTests.SignedReceipt(buyer, order, 1, price: 600);
+                    var done = await PaymentFlowTests.Confirm(buyer, receipt);
                     Assert.True(done.Success);
-                    credited += 60;
+                    // The pouch pays 60 gold; its first purchase pays the 60 of its first-purchase bonus as well.
+                    credited += i == 0 ? 120u : 60u;
                 }
             }
             async Task Rename()
