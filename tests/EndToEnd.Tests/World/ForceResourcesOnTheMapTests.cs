@@ -53,12 +53,17 @@ public sealed class ForceResourcesOnTheMapTests
         h.PumpOrFail(() => !page.IsShowed, "the field's page to close");
 
         // The computer-run collectors draw the fields dry: the force hears of each, and the plates fall to nothing.
-        var lines = PlayerData.AllMessages.Count;
+        // Every line is heard as it arrives; the chat's own caches keep only the latest fifty of them.
+        var heard = new List<ChatMessage>();
+        void Hear(ChatMessage m) => heard.Add(m);
+        PlayerData.OnNewMessageCallback += Hear;
         clock.Advance(TimeSpan.FromSeconds(h.Realm.Services.Options.ForceResourceDrainSeconds));
         h.Realm.Services.WorldClock.Tick();
         h.PumpOrFail(() => world.GetResourceByUid(held.Uid)!.Info.LeftResourceNum == 0, "the field drawn dry");
+        h.PumpOrFail(() => heard.Count(m => m.Channel == NetMsg.ChatType.ForceChat) >= fields.Count, "the force's news of every field");
+        PlayerData.OnNewMessageCallback -= Hear;
         var dry = Game.App.LocalizationManager.Instance.text("LOC_FORCERESOURCENOTIFICATION_LESS_RES");
-        var news = PlayerData.AllMessages.Skip(lines).Where(m => m.Channel == NetMsg.ChatType.ForceChat).Select(m => m.Data.Msg).Order().ToList();
+        var news = heard.Where(m => m.Channel == NetMsg.ChatType.ForceChat).Select(m => m.Data.Msg).Order().ToList();
         var expected = fields.Select(f => string.Format(System.Globalization.CultureInfo.InvariantCulture, dry,
             ForceResourceNotification.getResourceNearCityName(f.Field.Id), Game.Util.GetResourceNameByType(f.Field.Type))).Order().ToList();
         Assert.Equal(expected, news);
