@@ -33,7 +33,8 @@ internal sealed class CityFigures
                 ack.Durability = durability;
                 ack.Soldiers.Clear();
                 ack.Soldiers.Add(soldiers);
-                if (governor != 0) ack.HeroClass.Add(governor);
+                // No hero classes are listed: the client asks the realm for each one it is given, and the realm keeps
+                // no heroes in its cities to answer with.
             };
         }
     }
