@@ -89,6 +89,7 @@ internal static class GameServerHandlers
         Social.MailHandlers.AddTo(table, services, mails, socialRules, players, new Items.AwardTables(services.Options.DesignDataFolder),
             new Heroes.HeroGrowthTables(services.Options.DesignDataFolder));
         ForceResourceHandlers.AddTo(table, services.ForceResources, services.WorldClock);
+        Resources.PlayerResourceHandlers.AddTo(table, players, services.PlayerFields);
         Goals.GoalHandlers.AddTo(table, goals, players);
         RedDots.WelfareHandlers.AddTo(table, services, players);
         World.Marches.MarchHandlers.AddTo(table, services.MarchClock, services.Loggers.CreateLogger("Realm.Marches"));
