@@ -15,7 +15,7 @@ public sealed class DesignDataJob : IContentJob
     public void Run(string assetsRoot)
     {
         var repo = Path.GetFullPath(Path.Combine(assetsRoot, ".."));
-        var schema = SchemaFiles.Read(Path.Combine(repo, "src/Game/config/schema"));
+        var schema = SchemaFiles.Read(Path.Combine(repo, "src/ConfigData/schema"));
         var (seeds, fixedRows) = Seeds(repo);
         var output = Path.Combine(assetsRoot, "data", "default");
         Directory.CreateDirectory(output);
@@ -41,6 +41,7 @@ public sealed class DesignDataJob : IContentJob
         WelfareContent.AddTo(fixedRows);
         ArenaContent.AddTo(fixedRows);
         ForceResourceContent.AddTo(fixedRows, world);
+        PlayerResourceContent.AddTo(fixedRows, world);
         GuildContent.AddTo(fixedRows);
         HeroChallengeContent.AddTo(fixedRows);
         CityContent.AddTo(fixedRows);
