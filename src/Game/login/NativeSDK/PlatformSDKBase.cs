@@ -277,6 +277,9 @@ public abstract partial class PlatformSDKBase : PlatformSDK
             removed = mOrderInfo.OrderList.RemoveAll(t => t.OrderId == id);
         if (removed > 0)
             WriteOrders();
+        // A purchase may light the recharge awards: the activity dots are worked out again.
+        if (paid)
+            Game.Hud.UIUpdateTips.Instance?.uiTipsActive.CheckAllActivityState(true);
     }
 
     public override void OnEvent(string name, List<string> args)
