@@ -39,6 +39,7 @@ public sealed class DesignDataJob : IContentJob
         WelfareContent.AddTo(fixedRows);
         ArenaContent.AddTo(fixedRows);
         ForceResourceContent.AddTo(fixedRows, world);
+        PlayerResourceContent.AddTo(fixedRows, world);
         GuildContent.AddTo(fixedRows);
         HeroChallengeContent.AddTo(fixedRows);
         CityContent.AddTo(fixedRows);
