@@ -72,6 +72,7 @@ public sealed class UIUpdateTips
         player.OnHeroesChanged += OnUpdateHeroesChanged;
         player.OnPlayerLevelChanged += OnPlayerLevelChanged;
         LocalFuncOpenData.MarkNewFunction += OnNewFunction;
+        NativeSDK.PlatformSDKBase.PurchaseFinished += OnPurchaseFinished;
         mPushes = NetManager.Instance;
         mPushes.setMessageNotify(T.PuzzleEventDoneReq, OnHeroCollectChanged);
         mPushes.setMessageNotify(T.SevenDayEventDoneReq, OnSevenQueChanged);
@@ -101,6 +102,7 @@ public sealed class UIUpdateTips
         player.OnHeroesChanged -= OnUpdateHeroesChanged;
         player.OnPlayerLevelChanged -= OnPlayerLevelChanged;
         LocalFuncOpenData.MarkNewFunction -= OnNewFunction;
+        NativeSDK.PlatformSDKBase.PurchaseFinished -= OnPurchaseFinished;
         mPlayer = null;
     }
 
@@ -173,6 +175,8 @@ public sealed class UIUpdateTips
         uiTipsActive.GetJiJinAward_1();
         Send(EVENT_MAIN_TIPS);
     }
+
+    void OnPurchaseFinished() => uiTipsActive.CheckAllActivityState(true);
 
     // A function opened in play keeps its new mark on the device until its button is used.
     void OnNewFunction(ConfigData.FunctionType type) => UITipsFunction.Add(type);
