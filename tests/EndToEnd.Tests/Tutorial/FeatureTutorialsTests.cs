@@ -76,7 +76,7 @@ public sealed class FeatureTutorialsTests
         Click(Lifted(h, Const.Menu.PAGE_CAMP_LEVEL_UP, G.DATA_CAMP_LEVEL_UP_UI_LEVEL_UP_BUTTON));
         h.PumpOrFail(() => model.TutorialId == 7, "the camp tutorial committed at the upgrade", frameSeconds: 0.1f);
         Talk(h, camp, 4);
-        Assert.Equal(2u, model.CampData.Get(CampType.BaseCamp)!.Level);
+        h.PumpOrFail(() => model.CampData.Get(CampType.BaseCamp)!.Level == 2, "the main building raised on the realm", frameSeconds: 0.1f);
         WaitStep(h, camp, 5);
         Click(Lifted(h, Const.Menu.PAGE_MAIN, G.DATA_MAIN_WORLD_BUTTON));
         h.PumpOrFail(() => !camp && !Shown(CampUI.PAGE_NAME), "the camp tutorial's end in the world", frameSeconds: 0.1f);
@@ -148,7 +148,7 @@ public sealed class FeatureTutorialsTests
                 WorldMenuSwitchManager.Initialize();
                 PlayEnterCity(h);
                 PlayCityHall(h);
-                Assert.Equal(9, PlayerData.Instance!.TutorialId);
+                h.PumpOrFail(() => PlayerData.Instance!.TutorialId == 9, "the city hall tutorial stored", frameSeconds: 0.1f);
                 h.PumpOrFail(() => TutorialSystem.Instance!.CurrentId < 0 && !Shown(TutorialSystem.MaskPageName), "the end of the chain", frameSeconds: 0.1f);
             }
             Assert.Empty(sTripped);
