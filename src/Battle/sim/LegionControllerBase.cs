@@ -2,7 +2,6 @@ using ConfigData;
 using System.Numerics;
 using Game.Battle.Sim.Avoidance;
 using Game.Battle.Sim.Navigation;
-using Game.UI;
 
 namespace Game.Battle.Sim;
 

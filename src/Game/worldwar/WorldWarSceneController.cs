@@ -39,6 +39,9 @@ public sealed class WorldWarSceneController : MonoBehaviour
 
     public bool IsLoadingDone { get; private set; }
 
+    /// <summary>The tutorial war's server inside the client; none in a real war.</summary>
+    public WorldWarSceneFakeServer? mFakeServer;
+
     Mesh? mTiles;
     Vector3 mFocus;
     int mRebuildFrames;
@@ -85,7 +88,11 @@ public sealed class WorldWarSceneController : MonoBehaviour
     protected override void OnDestroy()
     {
         if (Instance == this) Instance = null;
-        if (WorldData.Instance is { } world) world.WorldWarSceneSync.OnWorldWarSceneChanged -= Refresh;
+        if (WorldData.Instance is { } world)
+        {
+            world.WorldWarSceneSync.OnWorldWarSceneChanged -= Refresh;
+            world.WorldWarSceneSync.OnWorldWarSceneGetAttackInfos -= OnAttacks;
+        }
         if (mTiles) Destroy(mTiles!);
     }
 
@@ -94,6 +101,7 @@ public sealed class WorldWarSceneController : MonoBehaviour
     {
         var world = WorldData.Instance!;
         world.WorldWarSceneSync.OnWorldWarSceneChanged += Refresh;
+        world.WorldWarSceneSync.OnWorldWarSceneGetAttackInfos += OnAttacks;
         var zone = Layout.CameraZone(world.WorldWarScene.WorldWarSceneForceType);
         mFocus = zone.Center with { Y = 0 };
         if (world.WorldWarScene.MyForces.Values.FirstOrDefault() is { } mine && Layout.GetBlockById(mine.CurrentBlock) is { } block)
@@ -177,6 +185,7 @@ public sealed class WorldWarSceneController : MonoBehaviour
         mTiles.colors = colours;
         RefreshBuildings(scene);
         RefreshGroups(scene);
+        if (scene.NpcDialogs.Count == 0) Game.Tutorial.TutorialSystem.Instance?.SendEvent("world_war", "on_world_war_dialog_end", null);
     }
 
     void RefreshBuildings(LocalWorldWarSceneData scene)
@@ -226,6 +235,19 @@ public sealed class WorldWarSceneController : MonoBehaviour
 
     static string GroupKey((Side Side, int Count, bool Mine) g) => $"{(int)g.Side}:{Math.Clamp(g.Count, 1, 3)}:{g.Mine}";
 
+    /// <summary>How long an agent counts as fighting after its last blow or the last blow it took.</summary>
+    public const float FightSeconds = 3;
+
+    readonly Dictionary<int, float> mLastFight = [];
+
+    void OnAttacks(List<WorldWarSceneAttackInfo> attacks)
+    {
+        foreach (var a in attacks) mLastFight[a.AgentId] = Time.time;
+    }
+
+    /// <summary>Whether an own agent struck or was struck within the last few seconds.</summary>
+    public bool IsFighting(int uid) => mLastFight.TryGetValue(uid, out var at) && Time.time - at < FightSeconds;
+
     /// <summary>Changes between the top and the bottom view; the groups are rebuilt over the next frames.</summary>
     public void SetCameraLevel(int level)
     {
@@ -247,9 +269,33 @@ public sealed class WorldWarSceneController : MonoBehaviour
         BoardCamera.transform.rotation = Quaternion.CreateFromYawPitchRoll(0, pitch * MathF.PI / 180, 0);
     }
 
+    /// <summary>
+    /// Starts the tutorial war's server on this board: it builds the first status from the board, the player's first team
+    /// and the agent and building tables, and hands it to the war's synchronisation as if the war server had sent it.
+    /// </summary>
+    public bool InitFakeServer()
+    {
+        var world = WorldData.Instance!;
+        var player = PlayerData.Instance;
+        var agents = new List<(int, int)>();
+        ConfigData.WorldWarAgentTable.Instance.each(r => agents.Add((r.AttackCD, r.MoveCD)));
+        mFakeServer = new WorldWarSceneFakeServer(ack => world.onWorldWarSceneAck(NetMessage.Create(0, ack)));
+        var ok = mFakeServer.Init(Layout, new WorldWarSceneFakeServer.Setup
+        {
+            PlayerId = (uint)(player?.PlayerId ?? 0),
+            TeamHealth = player?.TeamSetting.FirstOrDefault() is { } team ? team.GetTotalSoldier() : 0,
+            AgentRows = agents,
+            BuildingHealth = type => ConfigData.WorldWarBuildingTable.Instance.find(r => (int)r.BuildingType == (int)type)?.Health,
+            Pick = count => Random.Shared.Next(count),
+        });
+        if (!ok) Debug.LogError($"war scene {mSceneId} has no spawn point of side 1 for the tutorial war");
+        return ok;
+    }
+
     protected override void Update()
     {
         if (!IsLoadingDone || WorldData.Instance is not { } world) return;
+        mFakeServer?.Update(Time.deltaTime);
         if (mRebuildFrames > 0)
         {
             if (--mRebuildFrames == 0) Refresh();
@@ -352,6 +398,11 @@ public sealed class WorldWarSceneController : MonoBehaviour
     public void StartMoveSelectedForce()
     {
         if (WorldData.Instance is not { } world || SelectedAgent == 0 || DrawnPath.Count == 0) return;
+        if (world.FakeWorldWar)
+        {
+            mFakeServer?.ReqMyAgentMove(DrawnPath);
+            return;
+        }
         NetHelper.reqWorldWarMove(world.WorldWarScene.WorldWarId, SelectedAgent, [.. DrawnPath]);
     }
 

@@ -39,7 +39,52 @@ public static class WorldWarScenePagesPrefab
         var right = UIBuild.Child(content, "Right", 820, 340);
         page.ViewButton = PagePrefabKit.Button(right, "ViewButton", "btn", T("LOC_UI_WORLDWARSCENE_VIEW"), 0, 0, 4).button.gameObject;
         page.LeaveButton = PagePrefabKit.Button(right, "LeaveButton", "btn", T("LOC_UI_WORLDWARSCENE_LEAVE"), 0, -90, 4).button.gameObject;
+        page.MyAgentRoot = UIBuild.Child(content, "MyAgentRoot", -790, 330);
+        page.AgentTemp = AgentEntry(content);
+        page.AgentTemp.gameObject.SetActive(false);
         return root;
+    }
+
+    /// <summary>The template of one own-agent entry: team and soldier type, soldiers and provisions bars, attack, morale and state.</summary>
+    static WorldWarSceneUIAgent AgentEntry(GameObject parent)
+    {
+        var common = PagePrefabKit.Common;
+        var back = UIBuild.Sprite(parent, "AgentTemp", common, "panel_ink", width: 320, height: 128, x: 0, y: 0, depth: 5, UISpriteType.Sliced);
+        back.color = UIPalette.Ink with { a = 0.82f };
+        var go = back.gameObject;
+        go.AddComponent<UICollider>();
+        var entry = go.AddComponent<WorldWarSceneUIAgent>();
+        entry.Selected = UIBuild.Sprite(go, "Selected", common, "frame_lacquer", width: 330, height: 138, x: 0, y: 0, depth: 6, UISpriteType.Sliced);
+        entry.Selected.color = UIPalette.Gold;
+        entry.Selected.fillCenter = false;
+        UILabel Line(string name, float x, float y, int w, int size, Color colour, UITextAlignment align = UITextAlignment.Left)
+        {
+            var label = UIBuild.Label(go, name, "", size: size, x: x, y: y, width: w, height: size + 8, depth: 8, colour, UIResources.bold, align);
+            label.overflowMethod = UILabelOverflow.ShrinkContent;
+            return label;
+        }
+        entry.TeamIndex = Line("TeamIndex", -80, 44, 140, 22, UIPalette.GoldPale);
+        entry.TeamSoldierType = Line("TeamSoldierType", 70, 44, 140, 20, UIPalette.Parchment);
+        entry.StateLabel = Line("StateLabel", 95, -44, 120, 20, new Color(1f, 0.86f, 0.55f), UITextAlignment.Right);
+        entry.AttackLabel = Line("AttackLabel", -115, -44, 70, 20, UIPalette.Parchment);
+        entry.MoraleLabel = Line("MoraleLabel", -40, -44, 70, 20, UIPalette.Parchment);
+        entry.BirthTimeLabel = Line("BirthTimeLabel", 0, -44, 120, 20, new Color(1f, 0.55f, 0.45f), UITextAlignment.Center);
+        (entry.SoldiersPro, entry.SoldiersLabel) = Bar(go, "SoldiersPro", 12, "progress_fill_jade");
+        (entry.ProvisionsPro, entry.ProvisionsLabel) = Bar(go, "ProvisionsPro", -16, "progress_fill");
+        entry.ReviveBtn = UIBuild.Button(go, "ReviveBtn", common, "btn_gold", T("LOC_UI_WORLDWARSCENE_REVIVE"), textSize: 20, x: 215, y: 0, width: 100, height: 50, depth: 9).gameObject;
+        return entry;
+    }
+
+    static (UISlider bar, UILabel label) Bar(GameObject parent, string name, float y, string fill)
+    {
+        var common = PagePrefabKit.Common;
+        var node = UIBuild.Child(parent, name, 0, y);
+        UIBuild.Sprite(node, "Back", common, "progress_bg", width: 290, height: 22, x: 0, y: 0, depth: 7, UISpriteType.Sliced);
+        var front = UIBuild.Sprite(node, "Fill", common, fill, width: 286, height: 18, x: 0, y: 0, depth: 8, UISpriteType.Filled);
+        var bar = node.AddComponent<UISlider>();
+        bar.foregroundWidget = front;
+        var label = UIBuild.Label(node, "Label", "", size: 17, x: 0, y: 0, width: 280, height: 22, depth: 9, Color.white, UIResources.bold).WithEffect(UILabelEffect.Outline, UIPalette.Ink);
+        return (bar, label);
     }
 
     public static GameObject BuildResultPage()

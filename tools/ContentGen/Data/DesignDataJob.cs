@@ -15,7 +15,7 @@ public sealed class DesignDataJob : IContentJob
     public void Run(string assetsRoot)
     {
         var repo = Path.GetFullPath(Path.Combine(assetsRoot, ".."));
-        var schema = SchemaFiles.Read(Path.Combine(repo, "src/Game/config/schema"));
+        var schema = SchemaFiles.Read(Path.Combine(repo, "src/ConfigData/schema"));
         var (seeds, fixedRows) = Seeds(repo);
         var output = Path.Combine(assetsRoot, "data", "default");
         Directory.CreateDirectory(output);
