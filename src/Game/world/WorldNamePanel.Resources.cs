@@ -95,7 +95,8 @@ public sealed partial class WorldNamePanel
         var type = (int)info.Type;
         var collecting = field.DetailInfo?.DetailInfo.Count ?? 0;
         var fraction = info.ResourceNum >= 1 ? (float)(field.DetailInfo?.ResourceNum ?? info.ResourceNum) / info.ResourceNum : 1f;
-        var plate = CreateResourceName(uid, target.CachedTransform, type, (int)info.Star, collecting > 0);
+        // A field of one or two stars stands as big as the smallest force fields, so its plate floats as theirs do.
+        var plate = CreateResourceName(uid, target.CachedTransform, type, Math.Max(3, (int)info.Star), collecting > 0);
         var t = plate.transform;
         t.Find("Star/ResourceIcon")!.GetComponent<UISprite>()!.spriteName = ResourceIconSprite(type);
         t.Find("Star")!.GetComponent<UISprite>()!.color = StarColour(getResourceStarBg((int)info.Star));
@@ -175,8 +176,7 @@ public sealed partial class WorldNamePanel
     /// <summary>How far above its field a resource plate floats, by type and star; raised while teams collect there.</summary>
     public static Vector3 ResourceOffset(int type, int star, bool isExploit)
     {
-        // The players' own fields of one and two stars stand as big as the smallest force fields.
-        var offset = (type, Math.Max(3, star)) switch
+        var offset = (type, star) switch
         {
             (1, 3) => new Vector3(1, 16.5f, 7), (1, 4) => new Vector3(1, 20.5f, 7), (1, 5) => new Vector3(1, 20.5f, 7),
             (2, 3) => new Vector3(1, 27.5f, 7), (2, 4) => new Vector3(1, 27.5f, 7), (2, 5) => new Vector3(1, 37.5f, 7),
