@@ -45,6 +45,9 @@ public sealed class WorldWarSceneController : MonoBehaviour
 
     Mesh? mTiles;
     Vector3 mFocus;
+
+    /// <summary>The board point the camera looks at.</summary>
+    public Vector3 Focus => mFocus;
     int mRebuildFrames;
     bool mDrawing;
     readonly Dictionary<int, GameObject> mGroups = [];

@@ -16,6 +16,7 @@ public static class WorldWarScenePagesPrefab
         bundles.Add(WorldWarSceneResultPage.PAGE_NAME, BuildResultPage);
         bundles.Add(WorldWarSceneBlockOperationUI.PAGE_NAME, BuildBlockOperationPage);
         bundles.Add(WorldWarSceneCountDownUI.PAGE_NAME, BuildCountDownPage);
+        Tutorial.WorldWarTutorialPages.Register(bundles);
     }
 
     static string T(string key) => LocalizationManager.Instance.text(key);
