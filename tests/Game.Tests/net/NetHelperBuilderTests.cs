@@ -203,7 +203,7 @@ public sealed class NetHelperBuilderTests : IDisposable
         yield return None("reqWorldWar", NetHelper.reqWorldWar, T.ReqWorldWar, G, null);
         yield return None("reqWorldWarInfo", () => NetHelper.reqWorldWarInfo(99), T.ReqWorldWarInfo, G, new ReqWorldWarInfo { WorldWarId = 99 });
         yield return None("reqWorldWarTopList", () => NetHelper.reqWorldWarTopList(99, 5, 2), T.ReqWorldWarTopList, G, new ReqWorldWarTopList { Id = 99, Userid = 5, Type = 2 });
-        yield return Reply("reqWorldWarTopList then", r => NetHelper.reqWorldWarTopList(99, 5, 0, _ => r()), T.ReqWorldWarTopList, G, new ReqWorldWarTopList { Id = 99, Userid = 5 });
+        yield return Reply("reqWorldWarTopList/callback", r => NetHelper.reqWorldWarTopList(99, 5, 0, _ => r()), T.ReqWorldWarTopList, G, new ReqWorldWarTopList { Id = 99, Userid = 5 });
         yield return Reply("reqGetGuildWorldWarPrepare", r => NetHelper.reqGetGuildWorldWarPrepare(_ => r()), T.CsgetGuildWorldWarPrepare, G, null);
         yield return Reply("reqGetIsGuildLeader", r => NetHelper.reqGetIsGuildLeader(_ => r()), T.CsgetIsGuildLeader, G, null);
         yield return None("reqGetWorldWarDetailLog", NetHelper.reqGetWorldWarDetailLog, T.CsgetWorldWarDetailLog, G, null);
