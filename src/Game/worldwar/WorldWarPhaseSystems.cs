@@ -18,7 +18,12 @@ public sealed class WorldWarPhaseSystems : IWorldWarPhaseSystems
     {
         var world = WorldData.Instance!;
         WorldWarSceneNet.StartWorldWarScene(world);
-        if (world.FakeWorldWar) yield break;
+        if (world.FakeWorldWar)
+        {
+            while (!BoardReady) yield return null;
+            WorldWarSceneController.Instance!.InitFakeServer();
+            yield break;
+        }
         while (!world.ReqWorldWarSceneStatus || !world.ReqWorldWarSceneVSStatus) yield return null;
     }
 
