@@ -243,6 +243,18 @@ public class TutorialActionBase : UIComponentBase
         World.WorldEventCenter.Instance.ListenToEvent(type, callback);
     }
 
+    /// <summary>Sends the city hall away and calls back when the city camera has come back to the city overview.</summary>
+    protected void LeaveCityHall(Action back)
+    {
+        Expect("the city overview");
+        WaitWorld(World.WorldEventType.WORLD_EVENT_BACK_TO_CITY, _ =>
+        {
+            Met();
+            back();
+        });
+        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_CITY_HALL_BACK, null);
+    }
+
     /// <summary>
     /// Acts on the widget a page registered under (page, name) once it is registered and shown: at once when it is,
     /// else under the page's watchdog until it comes.

@@ -10,6 +10,7 @@ public static class TutorialFeaturePages
 {
     public const string Camp = "TutorialCamp";
     public const string EnterCity = "TutorialEnterCity";
+    public const string CityHall = "TutorialCityHall";
 
     const string Adviser = "npc1";
 
@@ -17,6 +18,7 @@ public static class TutorialFeaturePages
     {
         bundles.Add(Camp, BuildCamp);
         bundles.Add(EnterCity, BuildEnterCity);
+        bundles.Add(CityHall, BuildCityHall);
     }
 
     static TutorialActionDialog Talk(GameObject steps, string name, params string[] keys) => TutorialPages.Talk(steps, name, Adviser, keys);
@@ -45,6 +47,25 @@ public static class TutorialFeaturePages
         [
             Talk(steps, "Intro", "LOC_TUTORIAL_CITY_1"),
             Step<TutorialActionGoCampCity>(steps, "GoCampCity"),
+            Step<TutorialActionCommit>(steps, "Commit"),
+        ];
+        return root;
+    }
+
+    public static GameObject BuildCityHall()
+    {
+        var (root, _, steps, page) = TutorialPageKit.Page<TutorialControllerBase>(CityHall);
+        page.ActionList =
+        [
+            Talk(steps, "Intro", "LOC_TUTORIAL_CITY_HALL_1"),
+            Step<TutorialActionEnterCity>(steps, "EnterCity"),
+            Step<TutorialActionEnterCityHall>(steps, "EnterCityHall"),
+            Step<TutorialActionEnterCityHallEntry>(steps, "Entry"),
+            Talk(steps, "Hall", "LOC_TUTORIAL_CITY_HALL_2"),
+            Step<TutorialActionCityHallQuestList>(steps, "QuestBoard"),
+            Talk(steps, "Quests", "LOC_TUTORIAL_CITY_HALL_3"),
+            Step<SubmitSecondQuestActionEnd>(steps, "Leave"),
+            Step<TutorialActionCommit>(steps, "Commit"),
         ];
         return root;
     }

@@ -25,6 +25,8 @@ internal static class NewcomerPlay
     internal static World.WorldMapLoad Enter(LoginHarness h, Action<RegisteredPageBundles>? morePages = null, bool resume = false)
     {
         Game.Login.PlayerModelEnterGame.Install();
+        // The world, city and camp switch that the client installs, so that a page can send the player to the world.
+        Game.World.WorldPhaseSystems.Install();
         Game.Boot.PlatformBridge.Initialize();
         var registered = new RegisteredPageBundles();
         Menus.PageBundles = registered;

@@ -76,7 +76,7 @@ public sealed class FeatureTutorialsTests
         Click(Lifted(h, Const.Menu.PAGE_CAMP_LEVEL_UP, G.DATA_CAMP_LEVEL_UP_UI_LEVEL_UP_BUTTON));
         h.PumpOrFail(() => model.TutorialId == 7, "the camp tutorial committed at the upgrade", frameSeconds: 0.1f);
         Talk(h, camp, 4);
-        Assert.Equal(2u, model.CampData.Get(CampType.BaseCamp)!.Level);
+        h.PumpOrFail(() => model.CampData.Get(CampType.BaseCamp)!.Level == 2, "the main building raised on the realm", frameSeconds: 0.1f);
         WaitStep(h, camp, 5);
         Click(Lifted(h, Const.Menu.PAGE_MAIN, G.DATA_MAIN_WORLD_BUTTON));
         h.PumpOrFail(() => !camp && !Shown(CampUI.PAGE_NAME), "the camp tutorial's end in the world", frameSeconds: 0.1f);
@@ -91,8 +91,31 @@ public sealed class FeatureTutorialsTests
         h.PumpOrFail(() => !city && Shown(CityUI.PAGE_NAME), "the city entered", frameSeconds: 0.1f);
     }
 
+    // The building's arrival dialogue stands above the tutorial; the player reads it through.
+    static void SkipArrivalDialogue(LoginHarness h)
+    {
+        h.PumpOrFail(() => Shown(Const.Menu.PAGE_DIALOG), "the arrival dialogue", frameSeconds: 0.1f);
+        ((Game.Hud.DialogUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_DIALOG)!).OnClickJumpOverButton();
+    }
+
+    static void PlayCityHall(LoginHarness h)
+    {
+        var hall = WaitPage(h, TutorialFeaturePages.CityHall);
+        Talk(h, hall, 0);
+        WaitStep(h, hall, 2);
+        Click(Lifted(h, CityUI.PAGE_NAME, G.DATA_CITY_BUILDING_CITY_HALL_BUTTON));
+        SkipArrivalDialogue(h);
+        Talk(h, hall, 4);
+        Assert.Equal(Const.Menu.PAGE_CITY_CITY_HALL_ENTRY, ((Game.City.Hall.CityCityHallUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_CITY_CITY_HALL)!).CurrentSubPanel);
+        WaitStep(h, hall, 5);
+        Click(Lifted(h, Const.Menu.PAGE_CITY_CITY_HALL_ENTRY, G.DATA_CITY_HALL_ENTRY_QUEST_BUTTON));
+        Talk(h, hall, 6);
+        Assert.NotEmpty(((Game.City.Quests.CityCityHallQuestUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_CITY_CITY_HALL_QUEST)!).QuestCards);
+        h.PumpOrFail(() => !hall && !Shown(Const.Menu.PAGE_CITY_CITY_HALL), "the city hall left and the tutorial committed", frameSeconds: 0.1f);
+    }
+
     [Fact]
-    public async Task A_new_role_is_led_from_the_goals_through_the_camp_into_its_city_and_resumes_after_a_restart()
+    public async Task A_new_role_is_led_from_the_goals_through_the_camp_into_its_city_and_city_hall_and_resumes_after_a_restart()
     {
         var clock = new PacedRealmClock();
         await using var h = await LoginHarness.StartAsync(clock: clock);
@@ -124,6 +147,8 @@ public sealed class FeatureTutorialsTests
             {
                 WorldMenuSwitchManager.Initialize();
                 PlayEnterCity(h);
+                PlayCityHall(h);
+                h.PumpOrFail(() => PlayerData.Instance!.TutorialId == 9, "the city hall tutorial stored", frameSeconds: 0.1f);
                 h.PumpOrFail(() => TutorialSystem.Instance!.CurrentId < 0 && !Shown(TutorialSystem.MaskPageName), "the end of the chain", frameSeconds: 0.1f);
             }
             Assert.Empty(sTripped);
