@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace Game;
+namespace Game.Social;
 
 /// <summary>A command of the developer console, made with the words typed after its name.</summary>
 public abstract class DebugCommand(string[] parameters)
