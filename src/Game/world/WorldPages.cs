@@ -11,5 +11,7 @@ public static class WorldPages
         ForceResourceUIPrefab.Register(bundles);
         WorldInfoPagePrefabs.Register(bundles);
         PlayerResourceChooseUIPrefab.Register(bundles);
+        PlayerResourceUIPrefab.Register(bundles);
+        BorderXunchaUIPrefab.Register(bundles);
     }
 }

@@ -186,6 +186,8 @@ public sealed class NetHelperBuilderTests : IDisposable
         yield return None("reqForceResourceDetailInfo/one", () => NetHelper.reqForceResourceDetailInfo(9UL), T.ReqForceResourceDetailInfo, G, new ReqForceResourceDetailInfo { Uid = { 9 } });
         yield return None("reqForceResourceDetailInfo/list", () => NetHelper.reqForceResourceDetailInfo(new List<ulong>()), T.ReqForceResourceDetailInfo, G, null);
         yield return Reply("reqForceResourceTroops", r => NetHelper.reqForceResourceTroops(9, true, _ => r()), T.ReqForceResourceTroops, G, new ReqForceResourceTroops { Uid = 9, IsDefencer = true });
+        yield return Reply("reqBorderTroopOperation", r => NetHelper.reqBorderTroopOperation(2, BorderTroopOperation.Xuncha, _ => r()), T.CsborderTroopOperation, G, new CSBorderTroopOperation { TeamPos = 2, Operation = BorderTroopOperation.Xuncha });
+        yield return Reply("reqBorderTroops", r => NetHelper.reqBorderTroops(7, true, _ => r()), T.CsborderTroops, G, new CSBorderTroops { CityId = 7, IsAttack = true });
         yield return None("reqGetAllLegionInvasion", NetHelper.reqGetAllLegionInvasion, T.CsgetAllLegionInvasion, G, null);
         yield return Reply("reqGetLegionInvasion", r => NetHelper.reqGetLegionInvasion(3001, _ => r()), T.CsgetLegionInvasion, G, new Shareproto.CSGetLegionInvasion { PointId = 3001 });
         yield return Reply("reqChallengeQuestion", r => NetHelper.reqChallengeQuestion(12, 1, _ => r()), T.ReqChallengeQuestion, G, new ReqChallengeQuestion { Challengeid = 12, Challengeoption = 1 });
