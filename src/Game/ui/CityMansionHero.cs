@@ -34,7 +34,7 @@ public sealed class CityMansionHero : UIComponentBase
         var friendship = PlayerData.Instance?.GetHeroFriendshipByClass(heroClass);
         int level = friendship?.Level ?? 0, exp = friendship?.Exp ?? 0;
         if (HeroFriendshipLevel != null) HeroFriendshipLevel.text = level.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        var (fraction, text) = Game.City.Mansion.MansionRules.FriendshipBar(level, exp, T);
+        var (fraction, text) = Util.FriendshipBar(level, exp, T);
         if (HeroFriendshipExp != null) HeroFriendshipExp.value = fraction;
         if (HeroFriendExp != null) HeroFriendExp.text = text;
         RefreshCd();

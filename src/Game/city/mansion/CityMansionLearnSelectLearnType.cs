@@ -20,8 +20,8 @@ public sealed class CityMansionLearnSelectLearnType : UIComponentBase
     public UIGrid? SkillRoot;
     public GameObject?[] PropertyButtons = new GameObject?[5];
 
-    /// <summary>Builds one skill button under the skill page's grid.</summary>
-    public Func<GameObject, HeroInfoSkillButton>? SkillButtonFactory;
+    /// <summary>The skill button that the skill page is made of.</summary>
+    public GameObject? SkillTemplate;
 
     bool mIsProperty, mInitialised;
     int mHeroClass;
@@ -107,9 +107,9 @@ public sealed class CityMansionLearnSelectLearnType : UIComponentBase
         Tabs(false);
         var teacherSkills = WorldData.Instance?.GetHeroClass(mHeroClass)?.HeroSkills.Select(s => s.BaseSkillData?.ID ?? s.SkillId) ?? [];
         var skills = mHero == null ? [] : CityMansionLearnSelectHero.SharedSkills(mHero, teacherSkills);
-        while (mSkills.Count < skills.Count && SkillButtonFactory != null && SkillRoot != null)
+        while (mSkills.Count < skills.Count && SkillTemplate != null && SkillRoot != null)
         {
-            var button = SkillButtonFactory(SkillRoot.gameObject);
+            var button = CityMansionLearnUI.MakeSkillButton(SkillTemplate, SkillRoot.gameObject);
             button.Init();
             var made = button;
             button.OnClick = _ => OnClickSkill(made);

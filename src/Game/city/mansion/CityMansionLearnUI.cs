@@ -27,8 +27,8 @@ public sealed class CityMansionLearnUI : MenuPanel
     public CityMansionLearnSkill? LearnSkill;
     public CityMansionLearnPropertyExps? Exps;
 
-    /// <summary>Builds one skill button under a grid.</summary>
-    public Func<GameObject, HeroInfoSkillButton>? SkillButtonFactory;
+    /// <summary>The skill button that the skill lists are made of.</summary>
+    public GameObject? SkillTemplate;
 
     /// <summary>The picker builds its list again the next time it opens from the student cell.</summary>
     public bool mIsRefresh;
@@ -205,9 +205,9 @@ public sealed class CityMansionLearnUI : MenuPanel
             foreach (var b in buttons) b.Hide(null);
             return;
         }
-        while (buttons.Count < skills.Count && SkillButtonFactory != null && root != null)
+        while (buttons.Count < skills.Count && SkillTemplate != null && root != null)
         {
-            var made = SkillButtonFactory(root.gameObject);
+            var made = CityMansionLearnUI.MakeSkillButton(SkillTemplate, root.gameObject);
             made.Init();
             buttons.Add(made);
         }
@@ -221,6 +221,16 @@ public sealed class CityMansionLearnUI : MenuPanel
             else buttons[i].Hide(hero);
         }
         root?.Reposition();
+    }
+
+    /// <summary>A skill button made from the template under a grid, active.</summary>
+    public static HeroInfoSkillButton MakeSkillButton(GameObject template, GameObject parent)
+    {
+        var go = Engine.Object.Instantiate(template, parent.transform);
+        go.transform.localPosition = System.Numerics.Vector3.Zero;
+        go.transform.localScale = System.Numerics.Vector3.One;
+        go.SetActive(true);
+        return go.GetComponent<HeroInfoSkillButton>()!;
     }
 
     public void OnClickCloseButton() =>

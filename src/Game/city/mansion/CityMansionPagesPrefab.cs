@@ -269,7 +269,9 @@ public static class CityMansionPagesPrefab
     static GameObject Learn()
     {
         var (root, card, page) = CityHallPagesPrefab.SubPanel<CityMansionLearnUI>(CityMansionLearnUI.PAGE_NAME);
-        page.SkillButtonFactory = SkillButton;
+        var skillTemplates = UIBuild.Child(card, "SkillTemplates");
+        skillTemplates.SetActive(false);
+        page.SkillTemplate = SkillButton(skillTemplates).gameObject;
         Text(card, "TeacherCaption", T("LOC_UI_CITY_MANSION_TEACHER"), 28, -560, 370, 300, UIPalette.Lacquer, UIResources.bold);
         Text(card, "StudentCaption", T("LOC_UI_CITY_MANSION_STUDENT"), 28, 160, 370, 300, UIPalette.Lacquer, UIResources.bold);
         page.TeacherHero = LearnCell(card, "TeacherHero", -560, 130);
@@ -355,7 +357,9 @@ public static class CityMansionPagesPrefab
         var skill = UIBuild.Child(box, "SkillNode");
         chooser.SkillRoot = Grid(skill, "SkillRoot", 0, 0, UIGridArrangement.Horizontal, 176, 160, 4);
         chooser.SkillNode = skill;
-        chooser.SkillButtonFactory = SkillButton;
+        var skillTemplates = UIBuild.Child(box, "SkillTemplates");
+        skillTemplates.SetActive(false);
+        chooser.SkillTemplate = SkillButton(skillTemplates).gameObject;
         return chooser;
     }
 

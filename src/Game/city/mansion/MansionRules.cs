@@ -17,17 +17,11 @@ public static class MansionRules
     /// <summary>The value on a radar chart that reaches the rim.</summary>
     public const float ChartRim = 130f;
 
-    /// <summary>The highest friendship level (of the common row); 5 without one.</summary>
-    public static int MaxFriendshipLevel => PlayerCommonDataTable.Instance.random() is { } row ? row.FriendShipMaxLevel : 5;
+    /// <summary>The highest friendship level.</summary>
+    public static int MaxFriendshipLevel => Util.MaxFriendshipLevel;
 
-    /// <summary>A friendship bar: the fraction shown and its text ("exp/need", or the maximum-level text).</summary>
-    public static (float Fraction, string Text) FriendshipBar(int level, int exp, Func<string, string> text)
-    {
-        var next = HeroFriendshipLevelUpTableCustom.findByLevel(HeroFriendshipLevelUpTable.Instance, level + 1);
-        if (next != null && level < MaxFriendshipLevel && next.Exp > 0)
-            return ((float)exp / next.Exp, exp.ToString(CultureInfo.InvariantCulture) + "/" + next.Exp.ToString(CultureInfo.InvariantCulture));
-        return (1f, text("LOC_UI_COMMON_FRIENDSHIP_MAX_LEVEL_TIP"));
-    }
+    /// <summary>A friendship bar: the fraction shown and its text.</summary>
+    public static (float Fraction, string Text) FriendshipBar(int level, int exp, Func<string, string> text) => Util.FriendshipBar(level, exp, text);
 
     /// <summary>The factor of a gift type for a hero class: its interest at the type's first entry, or 1.</summary>
     public static float GiftFactor(HeroHeroClassData? cls, int giftType)
