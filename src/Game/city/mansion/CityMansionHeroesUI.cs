@@ -171,7 +171,8 @@ public sealed class CityMansionHeroesUI : MenuPanel
     public void RefreshLearnTimes()
     {
         int v = LearnTimes;
-        AddBtn?.SetActive(mMinLearnTimes < 0 || v <= mMinLearnTimes);
+        // The buy page is a page of its own; without it there is no way to buy, and no button.
+        AddBtn?.SetActive((mMinLearnTimes < 0 || v <= mMinLearnTimes) && Menus.hasPage(Const.Menu.PAGE_BUY_USER_ATTR, true));
         if (LearnTimesLabel != null && PlayerCommonDataTable.Instance.random() is { } row)
             LearnTimesLabel.text = v.ToString(CultureInfo.InvariantCulture) + "/" + row.HeroLearnTimes.ToString(CultureInfo.InvariantCulture);
     }

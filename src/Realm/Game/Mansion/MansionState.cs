@@ -45,11 +45,11 @@ internal static class MansionState
 
     static bool FilledToday(RoleState s) => s.Read(LearnDayPart, Int64Value.Parser) is { } day && day.Value == Today(s) + 1;
 
-    /// <summary>On the first lesson of a realm day the learn times are filled to the day's number.</summary>
+    /// <summary>On the first lesson of a realm day the learn times are filled up to the day's number (times held beyond it are kept).</summary>
     public static void FillLearnTimes(RoleState s, AwardGrant grant, int perDay)
     {
         if (FilledToday(s)) return;
-        grant.AddAttr(MansionTables.LearnTimesKey, perDay - (int)grant.Attr(MansionTables.LearnTimesKey));
+        grant.AddAttr(MansionTables.LearnTimesKey, Math.Max(0, perDay - (int)grant.Attr(MansionTables.LearnTimesKey)));
         s.Write(LearnDayPart, new Int64Value { Value = Today(s) + 1 });
     }
 
@@ -60,7 +60,7 @@ internal static class MansionState
         var copy = stored.Clone();
         var held = copy.Attr.FirstOrDefault(a => a.Key == MansionTables.LearnTimesKey);
         if (held == null) copy.Attr.Add(held = new Shareproto.UserAttr { Key = MansionTables.LearnTimesKey });
-        held.Value = (uint)Math.Max(0, perDay);
+        held.Value = Math.Max(held.Value, (uint)Math.Max(0, perDay));
         return copy;
     }
 }
