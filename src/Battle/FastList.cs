@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Game.UI;
+namespace Game.Battle;
 
 /// <summary>An array-backed list whose capacity the caller controls, with constant-time removal where order does not matter.</summary>
 public class FastList<T> : IEnumerable<T>

@@ -90,7 +90,7 @@ internal sealed class ClientBoot : IAsyncDisposable
         PlayerModelEnterGame.Install();
         Game.Tutorial.TutorialWiring.Install();
         CardEffectTemplates.Register();
-        Game.LoginScene.LoginSceneDressing.Install();
+        Game.Login.LoginSceneDressing.Install();
     }
 
     /// <summary>The login phase after the updater loaded its scenes: the page manager with the login page, the login sound bus and the level name (the pages were registered with the global scene).</summary>

@@ -16,6 +16,6 @@ internal static class ClientScenes
         Game.Battle.Preview.BattlePreviewScenes.Register();
         Game.Battle.View.BattleFieldScene.Register();
         Game.Battle.Pages.BattlePagesScene.Register();
-        Game.LoginScene.LoginSceneDressing.RegisterScene();
+        Game.Login.LoginSceneDressing.RegisterScene();
     }
 }

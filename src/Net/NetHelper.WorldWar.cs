@@ -63,4 +63,8 @@ public static partial class NetHelper
     public static void reqWorldWarVSBattleStatus(ulong worldWarId) => postBattle(T.ReqAllWorldWarVsbattleStatus, new ReqAllWorldWarVSBattleStatus { WorldWarId = worldWarId });
 
     public static void reqWorldWarVSBattleWatch(ulong worldWarId, Action<NetRpc>? callback) => rpcToBattle(T.ReqWorldWarVsbattleWatch, new ReqWorldWarVSBattleWatch { WorldWarId = worldWarId }, callback);
+
+    public static void reqBattleAgentBirthNow(ulong worldWarId, int agentId, Action<NetRpc>? callback) => rpcToBattle(T.CsbattleAgentBirthNow, new CSBattleAgentBirthNow { WorldWarId = worldWarId, AgentId = (uint)agentId }, callback);
+
+    public static void reqWorldWarSign(ulong worldWarId, int blockId, Action<NetRpc>? callback) => rpcToBattle(T.ReqWorldWarSign, new ReqWorldWarSign { WorldWarId = worldWarId, BlockId = (uint)blockId }, callback);
 }

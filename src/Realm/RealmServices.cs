@@ -59,7 +59,8 @@ internal sealed class RealmServices(
 
     /// <summary>Owns the player's journeys and the teams' marches, and ends them on the realm clock.</summary>
     public Game.World.Marches.MarchClock MarchClock => _marchClock ??= new Game.World.Marches.MarchClock(
-        new Game.World.Marches.MarchBook(roleStates, World.Map, Invasions.PlaceOf, Guards.PlaceOf), Online, options.Clock, options.RunWorldClock, loggers.CreateLogger("Realm.Marches"));
+        new Game.World.Marches.MarchBook(roleStates, World.Map, Invasions.PlaceOf, Guards.PlaceOf, PlayerFields,
+            (role, paid) => Online.Push(role, (uint)NetMsg.MessageType.Types.Type.UpdatePlayerAck, paid)), Online, options.Clock, options.RunWorldClock, loggers.CreateLogger("Realm.Marches"));
 
     private Game.World.Marches.MarchClock? _marchClock;
 
@@ -69,6 +70,11 @@ internal sealed class RealmServices(
         roleStates, Online, options.Clock, options.RunWorldClock, loggers.CreateLogger("Realm.HeroChallenges"));
 
     private Game.HeroChallenges.HeroChallengeClock? _heroChallenges;
+
+    /// <summary>Each role's own resource fields around its camp, and what its teams gather there.</summary>
+    public Game.Resources.PlayerResourceFields PlayerFields => _playerFields ??= new Game.Resources.PlayerResourceFields(options.DesignDataFolder);
+
+    private Game.Resources.PlayerResourceFields? _playerFields;
 
     /// <summary>The guards of the resources around each role's camp, on the roads of the world map.</summary>
     public Game.Guards.ResourceGuards Guards => _guards ??= new Game.Guards.ResourceGuards(options.DesignDataFolder, World.Map);

@@ -1,11 +1,13 @@
 using System.Reflection;
-using NetArchTest.Rules;
+using Game.Tests.Config;
 
 namespace Game.Tests;
 
 /// <summary>
 /// The layers of the client: each knows only those below it (net, then data, then shell, then features). A
-/// lower layer reaches a higher one only through an event or an interface that the higher one implements.
+/// lower layer reaches a higher one only through an event or an interface that the higher one implements. A
+/// file's layer is its folder's (see <see cref="LayerMap"/>), so a namespace declared in the wrong folder fails
+/// instead of passing as a feature.
 /// </summary>
 public class LayerTests
 {
@@ -17,63 +19,38 @@ public class LayerTests
         typeof(Game.Battle.Sim.BattleSimulation).Assembly, typeof(Game.GameServices).Assembly,
     ];
 
-    private static readonly (string Layer, string[] Namespaces)[] Lower =
-    [
-        ("net", ["Game.Net"]),
-        ("data", ["ConfigData", "Game.Model", "Game"]),
-        ("shell", ["Game.App", "Game.UI", "Game.Boot", "AssetBundles", "Game.Login", "NativeSDK"]),
-    ];
-
-    // Lowest first; a namespace of a layer may depend on its own layer and those before it. Every other
-    // namespace of the client is a feature's (Game.World, Game.Hud, Game.Battle, StorySystem, ...): a lower
-    // layer's namespace left off the lists above would show up as an upward edge, never pass unseen.
-    private static readonly (string Layer, string[] Namespaces)[] Layers =
-    [
-        .. Lower,
-        ("features", [.. Client.SelectMany(a => a.GetTypes()).Select(t => t.Namespace).OfType<string>()
-            .Select(n => n.StartsWith("Game.", StringComparison.Ordinal) ? string.Join('.', n.Split('.').Take(2)) : n.Split('.')[0])
-            .Distinct().Where(n => n != "Game" && !n.StartsWith("<", StringComparison.Ordinal) && !Lower.Any(l => l.Namespaces.Contains(n)))
-            .Where(n => n is not ("Microsoft" or "System")).Order()]),
-    ];
-
-    private static string LayerOf(string? ns)
-    {
-        foreach (var (layer, namespaces) in Layers.Reverse())
-            if (namespaces.Any(n => n == "Game" ? ns == "Game" : ns == n || ns?.StartsWith(n + ".", StringComparison.Ordinal) == true))
-                return layer;
-        return "";
-    }
-
-    // The dependency targets of a namespace: the root namespace "Game" stands for its own types only.
-    private static string[] Targets(string ns) =>
-        ns == "Game"
-            ? [.. Client.SelectMany(a => a.GetTypes()).Where(t => t.Namespace == "Game" && !t.IsNested).Select(t => t.FullName!)]
-            : [ns];
-
-    public static TheoryData<string, string> ForbiddenEdges()
-    {
-        var data = new TheoryData<string, string>();
-        for (int low = 0; low < Layers.Length; low++)
-            for (int high = low + 1; high < Layers.Length; high++)
-                foreach (var from in Layers[low].Namespaces)
-                    foreach (var to in Layers[high].Namespaces)
-                        data.Add(from, to);
-        return data;
-    }
+    private static readonly Lazy<(Dictionary<string, string> LayerOfRoot, List<string> Faults)> Source =
+        new(() => LayerMap.Read(LayerMap.Scan(RepoPaths.Root)));
 
     // Upward edges that the code still has, each to be cut by an event or an interface. The list only
-    // shrinks: a new upward edge fails the first test, and a cut edge left on the list fails the second.
+    // shrinks: a new upward edge fails the edge test, and a cut edge left on the list fails the last test.
     private static readonly HashSet<(string From, string To)> EdgesStillToCut =
     [
     ];
 
-    private static List<string> Offenders(string from, string to)
+    [Fact]
+    public void Every_file_declares_a_namespace_of_its_folder()
     {
-        var types = from == "Game"
-            ? Types.InAssemblies(Client).That().ResideInNamespaceMatching("^Game$")
-            : Types.InAssemblies(Client).That().ResideInNamespaceMatching("^" + from.Replace(".", "\\.") + "(\\..*)?$");
-        var result = types.ShouldNot().HaveDependencyOnAny(Targets(to)).GetResult();
-        return [.. (result.FailingTypeNames ?? []).Where(n => !n.Contains('<', StringComparison.Ordinal)).Order()];
+        var faults = Source.Value.Faults;
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    [Fact]
+    public void Every_namespace_of_the_client_is_one_its_folders_declare()
+    {
+        var roots = Source.Value.LayerOfRoot.Keys;
+        var unknown = Client.SelectMany(a => a.GetTypes()).Select(t => t.Namespace).OfType<string>().Distinct()
+            .Where(n => !n.StartsWith("System.", StringComparison.Ordinal) && !n.StartsWith("Microsoft.", StringComparison.Ordinal))
+            .Where(n => LayerMap.RootOf(n, roots) is null).Order().ToList();
+        Assert.True(unknown.Count == 0, "compiled into the client but declared in none of its folders: " + string.Join(", ", unknown));
+    }
+
+    public static TheoryData<string, string> ForbiddenEdges()
+    {
+        var data = new TheoryData<string, string>();
+        foreach (var (from, to) in LayerMap.ForbiddenPairs(Source.Value.LayerOfRoot))
+            data.Add(from, to);
+        return data;
     }
 
     [Theory]
@@ -82,14 +59,78 @@ public class LayerTests
     {
         if (EdgesStillToCut.Contains((from, to)))
             return;
-        var offenders = Offenders(from, to);
-        Assert.True(offenders.Count == 0, $"forbidden edge {from} ({LayerOf(from)}) -> {to} ({LayerOf(to)}) in {string.Join(", ", offenders)}");
+        var layers = Source.Value.LayerOfRoot;
+        var offenders = LayerMap.Offenders(Client, from, to, layers.Keys);
+        Assert.True(offenders.Count == 0, $"forbidden edge {from} ({layers[from]}) -> {to} ({layers[to]}) in {string.Join(", ", offenders)}");
     }
 
     [Fact]
     public void Every_edge_still_to_cut_is_still_there()
     {
-        var gone = EdgesStillToCut.Where(e => Offenders(e.From, e.To).Count == 0).Select(e => $"{e.From} -> {e.To}").ToList();
+        var roots = Source.Value.LayerOfRoot.Keys;
+        var gone = EdgesStillToCut.Where(e => LayerMap.Offenders(Client, e.From, e.To, roots).Count == 0).Select(e => $"{e.From} -> {e.To}").ToList();
         Assert.True(gone.Count == 0, "cut, so strike from the list: " + string.Join(", ", gone));
+    }
+
+    // A small tree of files: each row is a file and what it declares, and the fault the map must report (or none).
+    public static TheoryData<string, string, string?> Placements => new()
+    {
+        { "src/Game/ui/UIKit.cs", "Game.UIKit", "src/Game/ui/UIKit.cs declares Game.UIKit, a namespace of no folder; its folder src/Game/ui (shell) declares Game.UI" },
+        { "src/Game/ui/HudPage.cs", "Game.Hud", "src/Game/ui/HudPage.cs declares Game.Hud, the namespace of src/Game/hud (features); its folder src/Game/ui (shell) declares Game.UI" },
+        { "src/Game/model/Row.cs", "ConfigData", "src/Game/model/Row.cs declares ConfigData, the namespace of src/ConfigData (data); its folder src/Game/model (data) declares Game.Model" },
+        { "src/Game/hud/Story/Action.cs", "StorySystem", "src/Game/hud/Story/Action.cs declares StorySystem, the namespace of src/Game/hud/StorySystem (features); its folder src/Game/hud (features) declares Game.hud" },
+        { "src/Game/hero/roster/Card.cs", "Game.Hero.Detail", "src/Game/hero/roster/Card.cs declares Game.Hero.Detail, the namespace of src/Game/hero (features); its folder src/Game/hero (features) declares Game.hero" },
+        { "src/Game/login/scene/Stage.cs", "Game.LoginScene", "src/Game/login/scene/Stage.cs declares Game.LoginScene, a namespace of no folder; its folder src/Game/login (shell) declares Game.Login" },
+        { "src/Game/hud/StorySystem/Fade.cs", "StorySystem", null },
+        { "src/Game/hero/roster/List.cs", "Game.Hero.Roster", null },
+        { "src/Game/hero/detail/Page.cs", "Game.Hero", null },
+        { "src/Battle/sim/Navigation/Mesh.cs", "Game.Battle.Sim.Navigation", null },
+        { "src/Game/worldwar/Board.cs", "Game.WorldWar", null },
+        { "src/Game/util/anim/Clip.cs", "Game", null },
+        { "src/Game/boot/AssetBundles/Manager.cs", "AssetBundles", null },
+    };
+
+    [Theory]
+    [MemberData(nameof(Placements))]
+    public void A_file_declaring_another_folders_namespace_is_named(string path, string ns, string? fault)
+    {
+        LayerMap.SourceFile[] tree =
+        [
+            new("src/Game/ui/Page.cs", ["Game.UI"], true), new("src/Game/hud/Main.cs", ["Game.Hud"], true),
+            new("src/ConfigData/Table.cs", ["ConfigData"], true), new("src/Game/hero/Hero.cs", ["Game.Hero"], true),
+            new("src/Game/hud/StorySystem/Action.cs", ["StorySystem"], true), new(path, [ns], true),
+        ];
+        var faults = LayerMap.Read(tree).Faults;
+        Assert.Equal(fault is null ? [] : [fault], faults);
+    }
+
+    [Fact]
+    public void Types_in_no_namespace_and_a_root_in_two_layers_are_faults()
+    {
+        var (_, faults) = LayerMap.Read(
+        [
+            new("src/Game/GlobalSuppressions.cs", [], false),
+            new("src/Game/hud/Loose.cs", [], true),
+            new("src/Game/ui/Page.cs", ["Game.UI"], true),
+            new("src/Game/gallery/Frame.cs", ["Game.UI"], true),
+        ]);
+        Assert.Equal(
+        [
+            "src/Game/gallery/Frame.cs declares Game.UI, the namespace of src/Game/ui (shell); its folder src/Game/gallery (features) declares Game.gallery",
+            "src/Game/hud/Loose.cs declares types in no namespace; its folder src/Game/hud (features) declares Game.hud",
+        ], faults.Order());
+    }
+
+    [Fact]
+    public void An_upward_edge_is_named_with_the_types_that_make_it()
+    {
+        Assembly[] fixture = [typeof(LayerFixture.Low.ReachesUp).Assembly];
+        string low = typeof(LayerFixture.Low.ReachesUp).Namespace!, high = typeof(LayerFixture.High.Page).Namespace!;
+        string[] roots = [low, high];
+        var edges = LayerMap.ForbiddenPairs(new Dictionary<string, string> { [low] = "data", [high] = "features" }).ToList();
+
+        Assert.Equal([(low, high)], edges);
+        Assert.Equal(["Game.Tests.LayerFixture.Low.ReachesUp"], LayerMap.Offenders(fixture, low, high, roots));
+        Assert.Empty(LayerMap.Offenders(fixture, high, low, roots));
     }
 }

@@ -4,8 +4,8 @@ namespace TableGen;
 public static class Program
 {
     /// <summary>Default places, relative to the repository root.</summary>
-    public const string SchemaFolder = "src/Game/config/schema";
-    public const string GeneratedFolder = "src/Game/config/Generated";
+    public const string SchemaFolder = "src/ConfigData/schema";
+    public const string GeneratedFolder = "src/ConfigData/Generated";
     public const string ColumnsPath = "src/DesignSchema/Generated/TableColumns.cs";
 
     public static int Main(string[] args)

@@ -3,7 +3,6 @@ using System.Collections;
 using System.Numerics;
 using Game.Battle.Sim.Avoidance;
 using Game.Battle.Sim.Navigation;
-using Game.UI;
 
 namespace Game.Battle.Sim;
 

@@ -1,6 +1,5 @@
 using System.Globalization;
 using ConfigData;
-using Game.UI;
 
 namespace Game.Battle.Sim;
 

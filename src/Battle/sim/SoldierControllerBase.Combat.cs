@@ -1,7 +1,6 @@
 using ConfigData;
 using System.Numerics;
 using Game.Battle.Sim.Avoidance;
-using Game.UI;
 
 namespace Game.Battle.Sim;
 

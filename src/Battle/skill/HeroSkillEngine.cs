@@ -1,7 +1,6 @@
 using System.Numerics;
 using ConfigData;
 using Game.Battle.Sim;
-using Game.UI;
 
 namespace Game.Battle.Skill;
 

@@ -1,6 +1,5 @@
 using ConfigData;
 using Game.Battle.Sim;
-using Game.UI;
 
 namespace Game.Battle.Skill;
 

@@ -1,3 +1,5 @@
+using Game.Boot;
+
 namespace Game.Battle;
 
 /// <summary>The fade of a sprite soldier: its opacity is the sprite character's, which the batched renderer draws.</summary>

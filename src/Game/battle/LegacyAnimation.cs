@@ -1,4 +1,5 @@
 using Engine;
+using Game.Boot;
 
 namespace Game.Battle;
 

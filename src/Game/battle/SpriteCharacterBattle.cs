@@ -1,3 +1,5 @@
+using Game.Boot;
+
 namespace Game.Battle;
 
 /// <summary>A battle legion's sprite soldier: its side and life come from its soldier controller, and it casts a shadow until its body rests.</summary>

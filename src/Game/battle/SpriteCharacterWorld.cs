@@ -1,4 +1,5 @@
 using ConfigData;
+using Game.Boot;
 
 namespace Game.Battle;
 

@@ -15,6 +15,14 @@ public static class DynamicResources
     /// <summary>The number of indexed keys.</summary>
     public static int Count => dynamicMap.Count;
 
+    /// <summary>The packed bundles, the dynamic-resource index and (unless a host gave its own) the design tables of the bundle "data", as the boot would have them.</summary>
+    public static void OpenBundles()
+    {
+        if (AssetBundleManager.Manifest is null) AssetBundleManager.Initialize();
+        Initialize();
+        ConfigData.ConfigDataUtil.Source ??= new BundleDesignDataSource();
+    }
+
     public static void Initialize()
     {
         dynamicMap.Clear();

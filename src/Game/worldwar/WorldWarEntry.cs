@@ -46,6 +46,23 @@ public static class WorldWarEntry
         NetHelper.reqEnterWorldWar(worldWarId, Game.Model.PlayerData.Instance?.PlayerId ?? 0, LoginData.Instance.Session, rpc => OnEnterWorldWarAck(rpc, sceneType));
     }
 
+    /// <summary>
+    /// Enters the tutorial war on a war scene's board: no war server takes part; the board's own server plays the player's
+    /// side 1 under the tutorial war's id, and leaving sends nothing.
+    /// </summary>
+    public static void EnterTutorialWorldWar(int sceneId)
+    {
+        var world = WorldData.Instance!;
+        world.FakeWorldWar = true;
+        var scene = world.WorldWarScene;
+        scene.WorldWarId = WorldWarSceneFakeServer.FakeWorldWarId;
+        scene.WorldWarSceneId = sceneId;
+        scene.WorldWarSceneForceType = WarBoard.WorldWarSceneForceType.FORCE_1;
+        scene.WorldWarSceneType = WorldWarSceneType.WORLD_WAR;
+        scene.IsEnd = false;
+        LevelLoader.LoadWorldWarLevel(LevelName(sceneId), false);
+    }
+
     sealed class ConnectState
     {
         public bool Connected, ConnectFailed;

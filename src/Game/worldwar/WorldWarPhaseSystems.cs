@@ -18,7 +18,12 @@ public sealed class WorldWarPhaseSystems : IWorldWarPhaseSystems
     {
         var world = WorldData.Instance!;
         WorldWarSceneNet.StartWorldWarScene(world);
-        if (world.FakeWorldWar) yield break;
+        if (world.FakeWorldWar)
+        {
+            while (!BoardReady) yield return null;
+            WorldWarSceneController.Instance!.InitFakeServer();
+            yield break;
+        }
         while (!world.ReqWorldWarSceneStatus || !world.ReqWorldWarSceneVSStatus) yield return null;
     }
 
@@ -34,5 +39,7 @@ public sealed class WorldWarPhaseSystems : IWorldWarPhaseSystems
     {
         MenuManager.Instance.showPage(WorldWarScenePage.PAGE_NAME, null, true);
         yield return null;
+        // The tutorial war leads the player over its board.
+        if (WorldData.Instance is { FakeWorldWar: true }) MenuManager.Instance.showPage(Tutorial.WorldWarTutorialPages.SceneMove, null, true);
     }
 }

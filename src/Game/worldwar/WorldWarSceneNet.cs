@@ -13,8 +13,15 @@ public static class WorldWarSceneNet
     {
         var sync = world.WorldWarSceneSync;
         sync.ClearRecords();
-        if (world.FakeWorldWar) return;
         sync.BeginWaiting();
+        if (world.FakeWorldWar)
+        {
+            // The tutorial war's statuses come from the board's own server, which answers the first one as soon as the board is in.
+            sync.ReqWorldWarSceneStatus = true;
+            world.WorldWarSceneVS.Ack = new WorldWarVSBattleStatusAck { IsEnd = true };
+            sync.ReqWorldWarSceneVSStatus = true;
+            return;
+        }
         var scene = world.WorldWarScene;
         NetHelper.reqAllWorldWarStatus(scene.WorldWarId, rpc =>
             sync.FullStatusAnswered(rpc.Response is { Error: ErrCode.ErrorCode.NoError } reply ? reply.GetData<WorldWarStatusAck>() : null));
@@ -36,16 +43,15 @@ public static class WorldWarSceneNet
     /// <summary>Leaves the war's synchronisation: the war connection closes and the records forget the war.</summary>
     public static void EndWorldWarScene(WorldData world)
     {
-        if (world.FakeWorldWar) return;
-        NetManager.Instance.disconnect(ConnectionId.BattleServer);
+        if (!world.FakeWorldWar) NetManager.Instance.disconnect(ConnectionId.BattleServer);
         world.WorldWarSceneSync.End();
     }
 
     /// <summary>Leaving for the map: time runs again, the war ends for the client, and the world loads.</summary>
-    public static void LeaveToWorld(WorldData world)
+    public static void LeaveToWorld(WorldData world, bool sendLeave = true)
     {
         Engine.Time.timeScale = 1;
-        if (!world.FakeWorldWar && world.WorldWarScene.WorldWarId != 0)
+        if (sendLeave && !world.FakeWorldWar && world.WorldWarScene.WorldWarId != 0)
             NetHelper.reqLeaveWorldWar(world.WorldWarScene.WorldWarId, null);
         EndWorldWarScene(world);
         Game.App.Level.LevelLoader.LoadWorldLevel("World2", false);

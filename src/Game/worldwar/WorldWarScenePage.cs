@@ -19,16 +19,34 @@ public sealed class WorldWarScenePage : MenuPanel
 {
     public const string PAGE_NAME = Const.Menu.PAGE_WORLD_WAR_SCENE;
 
+    /// <summary>The most own agents the page lists.</summary>
+    public const int AgentEntries = 5;
+
     public UILabel? LeftTimeLabel, SidesLabel, FiguresLabel, ReportLabel, SelectedLabel;
     public GameObject? LeaveButton, ViewButton, AttackButton, StopButton;
+    public WorldWarSceneUIAgent? AgentTemp;
+    public GameObject? MyAgentRoot;
+
+    /// <summary>The five entries in creation order; entry k lists the k-th own agent, legions first.</summary>
+    public List<WorldWarSceneUIAgent> MyAgents { get; } = [];
 
     WorldData? mWorld;
     float mRefresh;
+    bool mInit;
 
     public override void _init_()
     {
-        MessageBoxUI.Bind(LeaveButton, _ => WorldWarSceneNet.LeaveToWorld(WorldData.Instance!));
-        MessageBoxUI.Bind(ViewButton, _ => WorldWarSceneController.Instance?.SetCameraLevel(WorldWarSceneController.Instance.CameraLevel == 0 ? 1 : 0));
+        MessageBoxUI.Bind(LeaveButton, _ => OnClickLeave());
+        for (var i = 0; i < AgentEntries && AgentTemp != null; i++)
+        {
+            var entry = Instantiate(AgentTemp.gameObject, MyAgentRoot!.transform);
+            entry.transform.localPosition = new System.Numerics.Vector3(0, -140 * i, 0);
+            entry.SetActive(false);
+            var agent = entry.GetComponent<WorldWarSceneUIAgent>()!;
+            MyAgents.Add(agent);
+            MessageBoxUI.Bind(entry, go => OnClickAgent(agent));
+        }
+        MessageBoxUI.Bind(ViewButton, _ => WorldWarSceneCameraController.Instance?.Tween());
         MessageBoxUI.Bind(AttackButton, _ => OnClickAttack());
         MessageBoxUI.Bind(StopButton, _ => OnClickStop());
         base._init_();
@@ -36,6 +54,7 @@ public sealed class WorldWarScenePage : MenuPanel
 
     public override void _prepare_()
     {
+        mInit = false;
         mWorld = WorldData.Instance;
         if (mWorld != null)
         {
@@ -58,9 +77,91 @@ public sealed class WorldWarScenePage : MenuPanel
         base._submit_();
     }
 
+    public override void _showEnd()
+    {
+        if (Game.Tutorial.TutorialSystem.Instance is { } tutorial)
+        {
+            tutorial.SetData(PAGE_NAME, "WorldWarSceneAgent", MyAgents.Count > 0 ? MyAgents[0].gameObject : null);
+            tutorial.SetData(PAGE_NAME, "WorldWarSceneReturnButton", LeaveButton);
+        }
+        base._showEnd();
+    }
+
+    /// <summary>The own agents in the order the entries list them: legions first, then teams, each in the record's order.</summary>
+    public static IEnumerable<WarBoard.WorldWarSceneMyForce> ListedAgents(WarBoard.LocalWorldWarSceneData scene) =>
+        scene.MyForces.Values.Where(a => a.IsLegion).Concat(scene.MyForces.Values.Where(a => !a.IsLegion)).Take(AgentEntries);
+
+    /// <summary>Binds the entries to the own agents and refreshes them; a new agent gets its entry on the next frame.</summary>
+    public void UpdateAgents()
+    {
+        if (mWorld == null || WorldWarSceneController.Instance is not { IsLoadingDone: true }) return;
+        var agents = ListedAgents(mWorld.WorldWarScene).ToList();
+        var rebuild = !mInit || MyAgents.Count(e => e.gameObject.activeSelf) < Math.Min(agents.Count, MyAgents.Count)
+            || agents.Where((a, k) => k < MyAgents.Count && MyAgents[k].Uid != a.UID).Any();
+        mInit = true;
+        for (var k = 0; k < MyAgents.Count; k++)
+        {
+            var entry = MyAgents[k];
+            if (k >= agents.Count)
+            {
+                entry.gameObject.SetActive(false);
+                continue;
+            }
+            if (rebuild)
+            {
+                entry.gameObject.SetActive(true);
+                entry.gameObject.name = k.ToString(CultureInfo.InvariantCulture);
+                entry.InitUI(agents[k]);
+            }
+            else entry.UpdateUI(agents[k]);
+        }
+    }
+
+    /// <summary>The entry of an agent, or none.</summary>
+    public WorldWarSceneUIAgent? GetAgent(int uid) => MyAgents.FirstOrDefault(e => e.gameObject.activeSelf && e.Uid == uid);
+
+    /// <summary>A click on an entry selects its agent on the board.</summary>
+    public void OnClickAgent(WorldWarSceneUIAgent entry)
+    {
+        Game.Tutorial.TutorialSystem.Instance?.SendEvent(PAGE_NAME, "on_world_war_scene_click_agent_button", null);
+        WorldWarSceneController.Instance?.Select(entry.Uid);
+        UpdateAgents();
+    }
+
+    /// <summary>The leave button asks first; a confirmed leave tells the tutorial and leaves the war.</summary>
+    public void OnClickLeave()
+    {
+        var worldWar = mWorld?.WorldWarScene.WorldWarSceneType == WarBoard.WorldWarSceneType.WORLD_WAR;
+        MenuHelper.ShowMessageBoxConfirmPage(T(worldWar ? "LOC_UI_WORLD_WAR_LEAVE_TIP_1" : "LOC_UI_WORLD_WAR_LEAVE_TIP_2"), yes =>
+        {
+            if (!yes) return;
+            Game.Tutorial.TutorialSystem.Instance?.SendEvent(PAGE_NAME, "on_world_war_scene_click_return_button", new Const.SubBuildingEnterArgs(false));
+            LeaveWorldWar();
+        });
+    }
+
+    /// <summary>Leaves the war: the tutorial war at once; a real war once the war server has let the player go.</summary>
+    public void LeaveWorldWar()
+    {
+        if (mWorld is not { } world) return;
+        if (world.FakeWorldWar || world.WorldWarScene.WorldWarId == 0)
+        {
+            WorldWarSceneNet.LeaveToWorld(world);
+            return;
+        }
+        MenuHelper.ShowWaiting();
+        NetHelper.reqLeaveWorldWar(world.WorldWarScene.WorldWarId, rpc =>
+        {
+            MenuHelper.HideWaiting();
+            if (rpc.Response is not { } reply || Util.CheckError(reply) != ErrCode.ErrorCode.NoError) return;
+            WorldWarSceneNet.LeaveToWorld(world, sendLeave: false);
+        });
+    }
+
     protected override void Update()
     {
         base.Update();
+        UpdateAgents();
         mRefresh -= Time.unscaledDeltaTime;
         if (mRefresh > 0) return;
         mRefresh = 0.25f;

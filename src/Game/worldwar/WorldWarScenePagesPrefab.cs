@@ -14,6 +14,9 @@ public static class WorldWarScenePagesPrefab
     {
         bundles.Add(WorldWarScenePage.PAGE_NAME, BuildScenePage);
         bundles.Add(WorldWarSceneResultPage.PAGE_NAME, BuildResultPage);
+        bundles.Add(WorldWarSceneBlockOperationUI.PAGE_NAME, BuildBlockOperationPage);
+        bundles.Add(WorldWarSceneCountDownUI.PAGE_NAME, BuildCountDownPage);
+        Tutorial.WorldWarTutorialPages.Register(bundles);
     }
 
     static string T(string key) => LocalizationManager.Instance.text(key);
@@ -39,6 +42,133 @@ public static class WorldWarScenePagesPrefab
         var right = UIBuild.Child(content, "Right", 820, 340);
         page.ViewButton = PagePrefabKit.Button(right, "ViewButton", "btn", T("LOC_UI_WORLDWARSCENE_VIEW"), 0, 0, 4).button.gameObject;
         page.LeaveButton = PagePrefabKit.Button(right, "LeaveButton", "btn", T("LOC_UI_WORLDWARSCENE_LEAVE"), 0, -90, 4).button.gameObject;
+        page.MyAgentRoot = UIBuild.Child(content, "MyAgentRoot", -790, 330);
+        page.AgentTemp = AgentEntry(content);
+        page.AgentTemp.gameObject.SetActive(false);
+        return root;
+    }
+
+    /// <summary>The template of one own-agent entry: team and soldier type, soldiers and provisions bars, attack, morale and state.</summary>
+    static WorldWarSceneUIAgent AgentEntry(GameObject parent)
+    {
+        var common = PagePrefabKit.Common;
+        var back = UIBuild.Sprite(parent, "AgentTemp", common, "panel_ink", width: 320, height: 128, x: 0, y: 0, depth: 5, UISpriteType.Sliced);
+        back.color = UIPalette.Ink with { a = 0.82f };
+        var go = back.gameObject;
+        go.AddComponent<UICollider>();
+        var entry = go.AddComponent<WorldWarSceneUIAgent>();
+        entry.Selected = UIBuild.Sprite(go, "Selected", common, "frame_lacquer", width: 330, height: 138, x: 0, y: 0, depth: 6, UISpriteType.Sliced);
+        entry.Selected.color = UIPalette.Gold;
+        entry.Selected.fillCenter = false;
+        UILabel Line(string name, float x, float y, int w, int size, Color colour, UITextAlignment align = UITextAlignment.Left)
+        {
+            var label = UIBuild.Label(go, name, "", size: size, x: x, y: y, width: w, height: size + 8, depth: 8, colour, UIResources.bold, align);
+            label.overflowMethod = UILabelOverflow.ShrinkContent;
+            return label;
+        }
+        entry.TeamIndex = Line("TeamIndex", -80, 44, 140, 22, UIPalette.GoldPale);
+        entry.TeamSoldierType = Line("TeamSoldierType", 70, 44, 140, 20, UIPalette.Parchment);
+        entry.StateLabel = Line("StateLabel", 95, -44, 120, 20, new Color(1f, 0.86f, 0.55f), UITextAlignment.Right);
+        entry.AttackLabel = Line("AttackLabel", -115, -44, 70, 20, UIPalette.Parchment);
+        entry.MoraleLabel = Line("MoraleLabel", -40, -44, 70, 20, UIPalette.Parchment);
+        entry.BirthTimeLabel = Line("BirthTimeLabel", 0, -44, 120, 20, new Color(1f, 0.55f, 0.45f), UITextAlignment.Center);
+        (entry.SoldiersPro, entry.SoldiersLabel) = Bar(go, "SoldiersPro", 12, "progress_fill_jade");
+        (entry.ProvisionsPro, entry.ProvisionsLabel) = Bar(go, "ProvisionsPro", -16, "progress_fill");
+        entry.ReviveBtn = UIBuild.Button(go, "ReviveBtn", common, "btn_gold", T("LOC_UI_WORLDWARSCENE_REVIVE"), textSize: 20, x: 215, y: 0, width: 100, height: 50, depth: 9).gameObject;
+        return entry;
+    }
+
+    static (UISlider bar, UILabel label) Bar(GameObject parent, string name, float y, string fill)
+    {
+        var common = PagePrefabKit.Common;
+        var node = UIBuild.Child(parent, name, 0, y);
+        UIBuild.Sprite(node, "Back", common, "progress_bg", width: 290, height: 22, x: 0, y: 0, depth: 7, UISpriteType.Sliced);
+        var front = UIBuild.Sprite(node, "Fill", common, fill, width: 286, height: 18, x: 0, y: 0, depth: 8, UISpriteType.Filled);
+        var bar = node.AddComponent<UISlider>();
+        bar.foregroundWidget = front;
+        var label = UIBuild.Label(node, "Label", "", size: 17, x: 0, y: 0, width: 280, height: 22, depth: 9, Color.white, UIResources.bold).WithEffect(UILabelEffect.Outline, UIPalette.Ink);
+        return (bar, label);
+    }
+
+    public static GameObject BuildBlockOperationPage()
+    {
+        var common = PagePrefabKit.Common;
+        var (root, content, page) = PagePrefabKit.Page<WorldWarSceneBlockOperationUI>(WorldWarSceneBlockOperationUI.PAGE_NAME, Layer, 30);
+        var collider = UIBuild.Sprite(content, "ColliderObject", common, UIBuild.WhiteSprite, width: UIBuild.ScreenWidth, height: UIBuild.ScreenHeight, x: 0, y: 0, depth: 0);
+        collider.color = new Color(0, 0, 0, 0.01f);
+        collider.gameObject.AddComponent<UICollider>();
+        page.ColliderObject = collider.gameObject;
+        var info = UIBuild.Child(content, "InfoRoot");
+        page.InfoRoot = info;
+        var operation = UIBuild.Child(info, "OperationRoot");
+        page.OperationRoot = operation;
+        var back = UIBuild.Sprite(operation, "Back", common, "panel_ink", width: 460, height: 250, x: 0, y: 40, depth: 2, UISpriteType.Sliced);
+        back.color = UIPalette.Ink with { a = 0.88f };
+        back.gameObject.AddComponent<UICollider>();
+        page.TitleLabel = UIBuild.Label(operation, "Title", "", size: 22, x: 0, y: 140, width: 430, height: 30, depth: 4, UIPalette.GoldPale, UIResources.bold);
+        page.TitleLabel.overflowMethod = UILabelOverflow.ShrinkContent;
+        page.HintLabel = UIBuild.Label(operation, "Hint", "", size: 18, x: 0, y: 60, width: 430, height: 26, depth: 4, UIPalette.Parchment);
+        page.TeamRoot = UIBuild.Child(operation, "TeamRoot", 0, 100);
+        page.TeamTemp = TeamEntry(content);
+        page.TeamTemp.SetActive(false);
+        var row = UIBuild.Sprite(operation, "BtnRoot", common, "frame_lacquer", width: 360, height: 96, x: 0, y: -60, depth: 3, UISpriteType.Sliced);
+        page.BtnRoot = row;
+        GameObject Btn(string name, string key, string style) =>
+            UIBuild.Button(row.gameObject, name, common, style, T(key), textSize: 20, x: 0, y: 0, width: 110, height: 64, depth: 5).gameObject;
+        page.ConveneBtn = Btn("ConveneBtn", "LOC_UI_WORLD_WAR_SCENE_BTN_CONVENE", "btn");
+        page.AttackBtn = Btn("AttackBtn", "LOC_UI_WORLDWARSCENE_ATTACK", "btn_jade");
+        page.MoveBtn = Btn("MoveBtn", "LOC_UI_WORLD_WAR_SCENE_BTN_MOVE", "btn_gold");
+        page.StopBtn = Btn("StopBtn", "LOC_UI_WORLDWARSCENE_STOP", "btn");
+        // Send-all stands beside the row, always offered.
+        page.ConveneAllBtn = UIBuild.Button(operation, "ConveneAllBtn", common, "btn", T("LOC_UI_WORLD_WAR_SCENE_BTN_CONVENE_ALL"), textSize: 20, x: 0, y: -140, width: 160, height: 52, depth: 5).gameObject;
+        var convee = UIBuild.Child(info, "ConveePanel");
+        page.ConveePanel = convee;
+        var around = UIBuild.Sprite(convee, "ConveeColliderObject", common, UIBuild.WhiteSprite, width: 900, height: 700, x: 0, y: 0, depth: 1);
+        around.color = new Color(0, 0, 0, 0.01f);
+        around.gameObject.AddComponent<UICollider>();
+        page.ConveeColliderObject = around.gameObject;
+        var conveeBack = UIBuild.Sprite(convee, "CoveeTeamBg", common, "panel_ink", width: 460, height: 380, x: 0, y: 0, depth: 2, UISpriteType.Sliced);
+        conveeBack.color = UIPalette.Ink with { a = 0.9f };
+        conveeBack.gameObject.AddComponent<UICollider>();
+        UIBuild.Label(convee, "Title", T("LOC_UI_WORLD_WAR_SCENE_CONVENE_TITLE"), size: 22, x: 0, y: 160, width: 430, height: 30, depth: 4, UIPalette.GoldPale, UIResources.bold);
+        page.ConveeTeamRoot = UIBuild.Child(convee, "ConveeTeamRoot", 0, 110);
+        convee.SetActive(false);
+        return root;
+    }
+
+    /// <summary>One troop line of the block menu: its name and soldiers, a mark when selected; the entry is named after the troop's uid.</summary>
+    static GameObject TeamEntry(GameObject parent)
+    {
+        var common = PagePrefabKit.Common;
+        var back = UIBuild.Sprite(parent, "TeamTemp", common, "panel_paper", width: 400, height: 56, x: 0, y: 0, depth: 5, UISpriteType.Sliced);
+        back.gameObject.AddComponent<UICollider>();
+        var mark = UIBuild.Sprite(back.gameObject, "Selected", common, "frame_lacquer", width: 408, height: 62, x: 0, y: 0, depth: 6, UISpriteType.Sliced);
+        mark.color = UIPalette.Gold;
+        mark.fillCenter = false;
+        var label = UIBuild.Label(back.gameObject, "Label", "", size: 22, x: 0, y: 0, width: 380, height: 34, depth: 7, UIPalette.Ink, UIResources.bold);
+        label.overflowMethod = UILabelOverflow.ShrinkContent;
+        return back.gameObject;
+    }
+
+    public static GameObject BuildCountDownPage()
+    {
+        var common = PagePrefabKit.Common;
+        var (root, content, page) = PagePrefabKit.Page<WorldWarSceneCountDownUI>(WorldWarSceneCountDownUI.PAGE_NAME, Layer, 40);
+        var mask = UIBuild.Sprite(content, "Mask", common, UIBuild.WhiteSprite, width: UIBuild.ScreenWidth, height: UIBuild.ScreenHeight, x: 0, y: 0, depth: 0);
+        mask.color = UIPalette.Ink with { a = 0.25f };
+        mask.gameObject.AddComponent<UICollider>();
+        page.Mask = mask.gameObject;
+        var tip = UIBuild.Sprite(content, "MoveTip", common, "panel_ink", width: 720, height: 70, x: 0, y: 360, depth: 2, UISpriteType.Sliced);
+        tip.color = UIPalette.Ink with { a = 0.85f };
+        UIBuild.Label(tip.gameObject, "Label", T("LOC_UI_WORLD_WAR_SCENE_PICK_TARGET"), size: 26, x: 0, y: 0, width: 680, height: 40, depth: 3, UIPalette.GoldPale, UIResources.bold);
+        page.MoveTip = tip.gameObject;
+        var info = UIBuild.Child(content, "InfoRoot");
+        page.InfoRoot = info;
+        var back = UIBuild.Sprite(info, "Back", common, "panel_ink", width: 300, height: 90, x: 0, y: 70, depth: 2, UISpriteType.Sliced);
+        back.color = UIPalette.Ink with { a = 0.88f };
+        back.gameObject.AddComponent<UICollider>();
+        page.MoveBtn = UIBuild.Button(info, "MoveBtn", common, "btn_gold", T("LOC_UI_WORLD_WAR_SCENE_BTN_MOVE"), textSize: 22, x: -70, y: 70, width: 120, height: 56, depth: 4).gameObject;
+        page.CancelBtn = UIBuild.Button(info, "CancelBtn", common, "btn", T("LOC_UI_WORLD_WAR_SCENE_BTN_CANCEL"), textSize: 22, x: 70, y: 70, width: 120, height: 56, depth: 4).gameObject;
         return root;
     }
 

@@ -56,7 +56,7 @@ internal static class GameServerHandlers
         var guildService = new Guild.GuildService(services, guilds, guildFunds, new Guild.GuildLevels(services.Options.DesignDataFolder),
             new Guild.FoundedGuilds(services.Options.DesignDataFolder));
         table.Add(new Guild.SelfGuildInfoHandler(services, guildService, donations, new Guild.RealmGuildDonations(services.Database, guildFunds, donations)));
-        table.Add(new Guild.GuildContributeHandler(players, guilds, guildFunds, donations, new Heroes.HeroGrowthTables(services.Options.DesignDataFolder)));
+        table.Add(new Guild.GuildContributeHandler(players, guilds, guildFunds, donations, new Heroes.HeroGrowthTables(services.Options.DesignDataFolder), guildService.Preparation));
         table.Add(new Guild.GuildListHandler(guildService));
         table.Add(new Guild.SearchGuildHandler(guildService));
         table.Add(new Guild.JoinGuildHandler(services, guildService));
@@ -76,7 +76,7 @@ internal static class GameServerHandlers
         Items.ItemHandlers.AddTo(table, services, players, camp.UseItem);
         Shops.ShopHandlers.AddTo(table, services, players);
         Heroes.RosterHandlers.AddTo(table, services, players);
-        WorldHandlers.AddTo(table, services.World, services.Invasions, services.WorldClock, services.Online, services.RoleStates.LoadProfile);
+        WorldHandlers.AddTo(table, services.World, services.Invasions, services.WorldClock, services.Online, services.RoleStates.LoadProfile, guildService.WarDeclarer, services.Wars);
         table.Add(new UserDetailHandler(services.World, services.RoleStates, players));
         var socialRules = new Social.SocialRules(services.Options.DesignDataFolder);
         var friends = new Social.FriendStore(services.Database);
@@ -90,6 +90,7 @@ internal static class GameServerHandlers
         Social.MailHandlers.AddTo(table, services, mails, socialRules, players, new Items.AwardTables(services.Options.DesignDataFolder),
             new Heroes.HeroGrowthTables(services.Options.DesignDataFolder));
         ForceResourceHandlers.AddTo(table, services.ForceResources, services.WorldClock);
+        Resources.PlayerResourceHandlers.AddTo(table, players, services.PlayerFields);
         Goals.GoalHandlers.AddTo(table, goals, players);
         RedDots.WelfareHandlers.AddTo(table, services, players);
         World.Marches.MarchHandlers.AddTo(table, services.MarchClock, services.Loggers.CreateLogger("Realm.Marches"));

@@ -106,6 +106,10 @@ internal sealed partial class WarBattle
 
     public int StockProvisions(Side side) => mStockProvisions[(int)side];
 
+    public int StockSoldiers(Side side) => mStockSoldiers[(int)side];
+
+    public IReadOnlyCollection<WarBuilding> Buildings => mBuildings.Values;
+
     static Side Other(Side side) => side == Side.FORCE_1 ? Side.FORCE_2 : Side.FORCE_1;
 
     int SpawnOf(Side side) => side == Side.FORCE_1 ? Spawn1 : Spawn2;

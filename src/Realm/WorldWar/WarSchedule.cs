@@ -55,11 +55,11 @@ internal sealed class WarSchedule
     /// the city's owner, from <paramref name="startAt"/> (Unix seconds on the realm clock) for <paramref name="lasts"/>
     /// seconds. None when the defender does not hold the city, the start has passed, or the city already has an open war.
     /// </summary>
-    public WorldState.War? Schedule(int city, int attacker, int defender, long startAt, int lasts)
+    public WorldState.War? Schedule(int city, int attacker, int defender, long startAt, int lasts, int startCity = 0)
     {
         if (mWorld.OwnerOf(city) != defender || attacker == defender) return null;
         var startIn = startAt - Now;
-        return startIn < 0 || startIn > int.MaxValue ? null : mWorld.Declare(attacker, city, (int)startIn, lasts);
+        return startIn < 0 || startIn > int.MaxValue ? null : mWorld.Declare(attacker, city, (int)startIn, lasts, startCity);
     }
 
     /// <summary>Runs the war's board under the schedule's lock; none when the war is not being fought now.</summary>

@@ -3,6 +3,7 @@ using Engine;
 using Game.Battle;
 using Game.Battle.Preview;
 using Game.Tests.App;
+using Game.Boot;
 
 namespace Game.Tests.Battle;
 

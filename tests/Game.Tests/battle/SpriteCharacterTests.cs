@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Game.Battle;
 using Game.Tests.App;
+using Game.Boot;
 using FrameData = Game.Boot.SpriteCharacterAnimationData.FrameData;
 
 namespace Game.Tests.Battle;

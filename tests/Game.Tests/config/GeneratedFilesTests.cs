@@ -13,7 +13,7 @@ public class GeneratedFilesTests
     {
         var schema = SchemaFiles.Read(RepoPaths.Schema);
         var generated = CodeGenerator.Generate(schema);
-        var folder = Path.Combine(RepoPaths.Root, "src", "Game", "config", "Generated");
+        var folder = Path.Combine(RepoPaths.Root, "src", "ConfigData", "Generated");
         var committed = Directory.GetFiles(folder, "*.cs", SearchOption.AllDirectories)
             .Select(p => Path.GetRelativePath(folder, p).Replace('\\', '/')).OrderBy(p => p, StringComparer.Ordinal).ToList();
         Assert.Equal(generated.Keys.ToList(), committed);

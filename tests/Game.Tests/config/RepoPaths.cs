@@ -7,7 +7,7 @@ public static class RepoPaths
 
     public static string DefaultData => Path.Combine(Root, "assets", "data");
 
-    public static string Schema => Path.Combine(Root, "src", "Game", "config", "schema");
+    public static string Schema => Path.Combine(Root, "src", "ConfigData", "schema");
 
     static string FindRoot()
     {

@@ -2,7 +2,6 @@ using ConfigData;
 using Engine;
 using Engine.Hosting;
 using Game.Login;
-using Game.LoginScene;
 using Game.Tests.App;
 using Game.Tests.Config;
 

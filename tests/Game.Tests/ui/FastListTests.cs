@@ -1,4 +1,5 @@
 using Game.UI;
+using Game.Battle;
 
 namespace Game.Tests.UI;
 

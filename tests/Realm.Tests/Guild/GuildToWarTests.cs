@@ -41,6 +41,15 @@ public sealed class GuildToWarTests : IAsyncLifetime
         });
         await officer.Game.NextPushAsync<SCGuildAddGuildNtf>((uint)Type.ScguildAddGuildNtf);
 
+        // The leader's force holds a city that borders one of another force; both lords live there, so their
+        // donations gather the guild's war preparation at that city.
+        var world = h.F.Realm.Host.Services.World;
+        var owners = world.Owners();
+        var (start, target) = world.Map.Cities.Values.OrderBy(c => c.Id)
+            .SelectMany(c => c.Neighbours.Where(world.Map.Cities.ContainsKey).Select(n => (Start: c, Target: world.Map.Cities[n])))
+            .First(p => owners.GetValueOrDefault(p.Start.Id) == 1 && owners.GetValueOrDefault(p.Target.Id) is not 0 and not 1);
+        foreach (var role in new[] { leader, officer })
+            h.F.ChangeProfile(role.Id, p => p.CampCityId = (uint)start.Id);
         foreach (var role in new[] { leader, officer })
             foreach (var kind in new[] { EnumGuildContributeType.Gold, EnumGuildContributeType.Coin })
                 for (int i = 0; i < 3; i++)
@@ -48,12 +57,6 @@ public sealed class GuildToWarTests : IAsyncLifetime
         await Ok(leader, Type.CsguildLevelUpReq, null);
         Assert.Equal(2u, (await h.OwnAsync("Lu Su")).GuildInfo.Level);
 
-        // The leader's force holds a city that borders one of another force.
-        var world = h.F.Realm.Host.Services.World;
-        var owners = world.Owners();
-        var (start, target) = world.Map.Cities.Values.OrderBy(c => c.Id)
-            .SelectMany(c => c.Neighbours.Where(world.Map.Cities.ContainsKey).Select(n => (Start: c, Target: world.Map.Cities[n])))
-            .First(p => owners.GetValueOrDefault(p.Start.Id) == 1 && owners.GetValueOrDefault(p.Target.Id) is not 0 and not 1);
         var declared = await leader.Game.CallAsync<AddWorldWarPrepareAck>((uint)Type.ReqAddWorldWarPrepare, new ReqAddWorldWarPrepare
         {
             Force1 = 1, Force2 = (uint)owners[target.Id], City1 = (uint)start.Id, City2 = (uint)target.Id, Type = 1,

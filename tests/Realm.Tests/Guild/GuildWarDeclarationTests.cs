@@ -8,7 +8,9 @@ namespace Realm.Tests.Guild;
 
 /// <summary>
 /// A guild's declaration of war on the realm: who may declare, which start city, target and road stand, that a city
-/// at war takes no second war, and that the war starts at the realm's next 20:00 whatever the client asks.
+/// at war takes no second war, that the guild needs a war token at the start city (gathered by its members' donations
+/// there, one spent by the declaration) and the city the reserve and provisions a war costs at its level, and that the
+/// war starts at the realm's next 20:00 whatever the client asks.
 /// </summary>
 public sealed class GuildWarDeclarationTests : IAsyncLifetime
 {
@@ -32,6 +34,17 @@ public sealed class GuildWarDeclarationTests : IAsyncLifetime
         Assert.Equal(0u, await h.SetTitleAsync("Pa", "Vi", 2));
     }
 
+    /// <summary>The president, living at the start city, donates gold three times: 180 points there, one whole token.</summary>
+    private async Task GatherTokenAsync()
+    {
+        h.F.ChangeProfile(h["Pa"].Id, p => p.CampCityId = (uint)_start);
+        for (int i = 0; i < 3; i++)
+            Assert.Equal(0u, (await h["Pa"].Game.SendAsync((uint)Type.CsguildContributeReq, new CSGuildContributeReq { Type = EnumGuildContributeType.Gold })).Header.Error);
+    }
+
+    private async Task<SCGetGuildWorldWarPrepare> PreparationAsync(string who) =>
+        await h[who].Game.CallAsync<SCGetGuildWorldWarPrepare>((uint)Type.CsgetGuildWorldWarPrepare, null);
+
     public async Task DisposeAsync() => await h.DisposeAsync();
 
     private ReqAddWorldWarPrepare Declaration(int? start = null, int? target = null, int? road = null) => new()
@@ -50,6 +63,7 @@ public sealed class GuildWarDeclarationTests : IAsyncLifetime
         { "a road that does not come into the target", ErrorCode.InvalidWorldPathRoute },
         { "a target already declared on", ErrorCode.ThisCityIsReadyWar },
         { "a target whose war is being fought", ErrorCode.ThisCityIsInTheWar },
+        { "a start city where the guild holds no war token", ErrorCode.GuildContributeNotEnough },
     };
 
     [Theory]
@@ -65,6 +79,8 @@ public sealed class GuildWarDeclarationTests : IAsyncLifetime
             "a road that does not come into the target" => Declaration(road: _road + 1_000),
             _ => Declaration(),
         };
+        if (!what.Contains("no war token", StringComparison.Ordinal))
+            await GatherTokenAsync();
         if (what.StartsWith("a target already", StringComparison.Ordinal) || what.StartsWith("a target whose", StringComparison.Ordinal))
         {
             Assert.Equal(0u, (await h["Vi"].Game.SendAsync((uint)Type.ReqAddWorldWarPrepare, Declaration())).Header.Error);
@@ -82,12 +98,25 @@ public sealed class GuildWarDeclarationTests : IAsyncLifetime
     {
         Assert.True((await h["Vi"].Game.CallAsync<SCGetIsGuildLeader>((uint)Type.CsgetIsGuildLeader, null)).IsGuildLeader);
         Assert.False((await h["Mo"].Game.CallAsync<SCGetIsGuildLeader>((uint)Type.CsgetIsGuildLeader, null)).IsGuildLeader);
+        Assert.Empty((await PreparationAsync("Mo")).CityId);
+        await GatherTokenAsync();
+        var gathered = await PreparationAsync("Mo");
+        Assert.Equal([(uint)_start], gathered.CityId);
+        Assert.Equal([180u], gathered.Value);
+        Assert.Equal([1f], gathered.CityControl);
 
         var first = await h["Pa"].Game.SendAsync((uint)Type.ReqAddWorldWarPrepare, Declaration(), 6_001);
         var again = await h["Pa"].Game.SendAsync((uint)Type.ReqAddWorldWarPrepare, Declaration(), 6_001);
         Assert.Equal((0u, 0u), (first.Header.Error, again.Header.Error));
         var war = Assert.Single(h.F.Realm.Host.Services.World.OpenWars());
-        Assert.Equal((_force, _enemy, _target), (war.Force1, war.Force2, war.City2));
+        Assert.Equal((_force, _enemy, _start, _target, _road), (war.Force1, war.Force2, war.City1, war.City2, war.Path));
+        // One token spent, once for the repeated request.
+        Assert.Equal([80u], (await PreparationAsync("Pa")).Value);
+        // Every role on line takes the new war list, which names the guild that declared.
+        WorldWarAck list;
+        do list = await h["Mo"].Game.NextPushAsync<WorldWarAck>((uint)Type.ReqWorldWar);
+        while (list.Wars.Count == 0);
+        Assert.Equal(((ulong)war.Id, h.GuildId, "Oak Hall"), (list.Wars[0].Id, list.Wars[0].Guildid, list.Wars[0].Guildname.ToStringUtf8()));
         // Declared at 10:00: today's 20:00, for an hour, whatever time and length the client sent.
         var eight = new DateTimeOffset(2026, 12, 27, 20, 0, 0, TimeSpan.Zero).ToUnixTimeSeconds();
         Assert.Equal((eight, eight + 3600), (war.Start, war.End));
@@ -97,6 +126,21 @@ public sealed class GuildWarDeclarationTests : IAsyncLifetime
         while (news.HistoryInfo.Type != 7);
         Assert.Equal(["1", "Pa", _target.ToString(System.Globalization.CultureInfo.InvariantCulture)], news.HistoryInfo.Param.Split('$'));
         Assert.Equal([war.Id], h.F.Realm.Host.Services.World.OpenWars().Select(w => w.Id));
+    }
+
+    [Theory]
+    // the start city's reserve and provisions against what a war from a city of its level costs
+    [InlineData(0, 0, null)]
+    [InlineData(1, 0, ErrorCode.WorldWarResourceNotEnough)]
+    [InlineData(0, 1, ErrorCode.WorldWarResourceNotEnough)]
+    public void A_start_city_must_hold_the_reserve_and_provisions_a_war_costs_at_its_level(int soldiersOver, int provisionsOver, ErrorCode? expected)
+    {
+        var world = h.F.Realm.Host.Services.World;
+        var start = world.Map.Cities[_start];
+        var costs = new GuildWarDeclaration.WarCosts(new Dictionary<int, (int, int)> { [start.Level] = (start.Reserve + soldiersOver, start.Provisions + provisionsOver) });
+        Assert.Equal(expected, GuildWarDeclaration.Refusal(world, (h.GuildId, 1), true, _force, Declaration(), costs, GuildWarPreparation.TokenPoints));
+        var noRow = new GuildWarDeclaration.WarCosts(new Dictionary<int, (int, int)>());
+        Assert.Equal(ErrorCode.WorldWarResourceNotEnough, GuildWarDeclaration.Refusal(world, (h.GuildId, 1), true, _force, Declaration(), noRow, GuildWarPreparation.TokenPoints));
     }
 
     [Theory]

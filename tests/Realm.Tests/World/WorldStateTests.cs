@@ -201,10 +201,10 @@ public sealed class WorldStateTests : IAsyncLifetime
         // Nothing fought yet: no record to show.
         Assert.NotEqual(0u, (await c.SendAsync((uint)Type.CsgetWorldWarDetailLog, new Empty())).Header.Error);
         var war = world.Declare(attacker, target.Id, startIn: 100, lasts: 300)!;
-        var info = await c.CallAsync<WorldWarInfoAck>((uint)Type.ReqWorldWarInfo, new ReqWorldWarInfo { WorldWarId = (ulong)war.Id });
-        Assert.Equal(((ulong)war.Id, 100u, 400u), (info.WorldWarId, info.Startlefttime, info.Endlefttime));
+        // Before its start the war has no figures yet: the answer says it has not started.
+        Assert.Equal((uint)ErrCode.ErrorCode.WorldWarSceneNotStart, (await c.SendAsync((uint)Type.ReqWorldWarInfo, new ReqWorldWarInfo { WorldWarId = (ulong)war.Id })).Header.Error);
         _clock.Now += TimeSpan.FromSeconds(150);
-        info = await c.CallAsync<WorldWarInfoAck>((uint)Type.ReqWorldWarInfo, new ReqWorldWarInfo { WorldWarId = (ulong)war.Id });
+        var info = await c.CallAsync<WorldWarInfoAck>((uint)Type.ReqWorldWarInfo, new ReqWorldWarInfo { WorldWarId = (ulong)war.Id });
         Assert.Equal((0u, 250u), (info.Startlefttime, info.Endlefttime));
         Assert.NotEqual(0u, (await c.SendAsync((uint)Type.ReqWorldWarInfo, new ReqWorldWarInfo { WorldWarId = (ulong)war.Id + 99 })).Header.Error);
 

@@ -1,5 +1,5 @@
 using Engine;
-using Game.LoginScene;
+using Game.Login;
 
 namespace Window.Tests.Pages;
 

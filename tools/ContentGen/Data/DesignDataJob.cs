@@ -15,7 +15,7 @@ public sealed class DesignDataJob : IContentJob
     public void Run(string assetsRoot)
     {
         var repo = Path.GetFullPath(Path.Combine(assetsRoot, ".."));
-        var schema = SchemaFiles.Read(Path.Combine(repo, "src/Game/config/schema"));
+        var schema = SchemaFiles.Read(Path.Combine(repo, "src/ConfigData/schema"));
         var (seeds, fixedRows) = Seeds(repo);
         var output = Path.Combine(assetsRoot, "data", "default");
         Directory.CreateDirectory(output);
@@ -32,6 +32,8 @@ public sealed class DesignDataJob : IContentJob
         Portraits.PortraitTables.AddTo(fixedRows, world, repo);
         OfficeRows.AddTo(fixedRows);
         FixedTableRows.MergeInto(fixedRows, Path.Combine(repo, FixedTableRows.Folder));
+        if (fixedRows.TryGetValue(TutorialTableCheck.Table, out var tutorials))
+            TutorialTableCheck.Check(tutorials);
         HeroContent.AddTo(fixedRows, world, repo);
         SkillContent.AddTo(fixedRows);
         ItemShopContent.AddTo(fixedRows, world);
@@ -39,6 +41,7 @@ public sealed class DesignDataJob : IContentJob
         WelfareContent.AddTo(fixedRows);
         ArenaContent.AddTo(fixedRows);
         ForceResourceContent.AddTo(fixedRows, world);
+        PlayerResourceContent.AddTo(fixedRows, world);
         GuildContent.AddTo(fixedRows);
         HeroChallengeContent.AddTo(fixedRows);
         CityContent.AddTo(fixedRows);

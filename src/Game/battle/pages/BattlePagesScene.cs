@@ -191,7 +191,7 @@ public static class BattlePagesScene
 
     public static BattlePagesDriver Build(string sceneName, ulong seed)
     {
-        Game.Battle.Preview.BattlePreviewScenes.OpenBundles();
+        Game.Boot.DynamicResources.OpenBundles();
         var engine = new HeroSkillEngine(summonSetup: BattleSetupBuilder.Summon);
         var presenter = BattleFieldScene.Build(sceneName, seed, SetupWithSkills(sceneName, seed), engine, autoStart: false);
         var settings = new BattlePageSettings

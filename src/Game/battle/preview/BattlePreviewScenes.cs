@@ -33,14 +33,6 @@ public static class BattlePreviewScenes
         if (!SceneRegistry.Contains(VertexPreviewScene)) SceneRegistry.Register(VertexPreviewScene, _ => BuildVertexPreview("Hero"));
     }
 
-    /// <summary>The packed bundles, the dynamic-resource index and (unless a host gave its own) the design tables of the bundle "data", as the boot would have them.</summary>
-    public static void OpenBundles()
-    {
-        if (AssetBundleManager.Manifest is null) AssetBundleManager.Initialize();
-        DynamicResources.Initialize();
-        ConfigData.ConfigDataUtil.Source ??= new Game.Boot.BundleDesignDataSource();
-    }
-
     internal static (Camera camera, GameObject sun) Stage(Vector3 cameraAt, Vector3 lookAt, float groundSize = 220f)
     {
         var cameraGo = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
@@ -90,7 +82,7 @@ public static class BattlePreviewScenes
     /// <summary>Builds the battle crowd: soldiers per side in blocks of every arm, and projectiles kept in flight.</summary>
     public static BattleCrowd BuildCrowd(int perSide, int projectiles)
     {
-        OpenBundles();
+        DynamicResources.OpenBundles();
         var (camera, sun) = Stage(new Vector3(-46f, 34f, -30f), new Vector3(0f, 0f, 2f));
         var batch = Legions(camera, sun);
         var crowd = batch.gameObject.AddComponent<BattleCrowd>();
@@ -265,7 +257,7 @@ public static class BattlePreviewScenes
     /// <summary>Builds the preview: one soldier of every kind on a ring, the camera turning round them.</summary>
     public static Play2dCharacterAnim BuildPreview()
     {
-        OpenBundles();
+        DynamicResources.OpenBundles();
         var (camera, sun) = Stage(new Vector3(0f, 9f, -18f), Vector3.Zero);
         var batch = Legions(camera, sun);
         string[] kinds = [.. Foot, "Cavalry", "Elephant", "Siege", "Hero", "Flag"];
@@ -288,7 +280,7 @@ public static class BattlePreviewScenes
     /// </summary>
     public static VertexAnimPreview BuildVertexPreview(string kind)
     {
-        OpenBundles();
+        DynamicResources.OpenBundles();
         var (camera, _) = Stage(new Vector3(0f, 6f, -14f), Vector3.Zero);
         var model = new GameObject(kind);
         model.SetActive(false);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.Boot;
 
 namespace Game.Battle.Preview;
 

@@ -57,7 +57,7 @@ public static class BattleFieldScene
     /// <summary>The battle scene's objects for a battle; without a set-up, the sample line-ups without skills.</summary>
     public static BattlePresenter Build(string sceneName, ulong seed, BattleSetup? setup = null, IBattleSkillHooks? skills = null, bool autoStart = true)
     {
-        BattlePreviewScenes.OpenBundles();
+        Game.Boot.DynamicResources.OpenBundles();
         return Present(new BattleSimulation(setup ?? SampleSetup(sceneName, seed), null, skills), autoStart);
     }
 
@@ -155,7 +155,7 @@ public static class BattleFieldScene
     {
         Vector3 sum = Vector3.Zero;
         int n = 0;
-        foreach (var list in (Game.UI.FastList<LegionControllerBase>[])[battle.MyLegions, battle.OpponentLegions])
+        foreach (var list in (FastList<LegionControllerBase>[])[battle.MyLegions, battle.OpponentLegions])
         {
             for (int l = 0; l < list.Count; l++)
             {

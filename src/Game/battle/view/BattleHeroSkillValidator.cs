@@ -50,7 +50,7 @@ public sealed class BattleHeroSkillValidator : MonoBehaviour
 
     protected override void Start()
     {
-        Preview.BattlePreviewScenes.OpenBundles();
+        Game.Boot.DynamicResources.OpenBundles();
         var sheet = Game.Boot.ResourceManager.Instance.getTexture("Effects/effects");
         var cells = Preview.BattlePreviewScenes.EffectTable(Game.Boot.ResourceManager.Instance.getTextAsset("Effects/effects_table")?.text ?? "", sheet);
         var res = BattleFieldScene.EffectPools(cells, sheet);

@@ -3,6 +3,7 @@ using ConfigData;
 using Engine;
 using Game.Battle.Preview;
 using Game.Battle.Sim;
+using Game.Boot;
 
 namespace Game.Battle.View;
 
@@ -92,7 +93,7 @@ public sealed class BattlePresenter : MonoBehaviour, IBattleObserver
 
     private static void RegisterPreloads(BattleSimulation battle, BattleResLoader res)
     {
-        foreach (var list in (Game.UI.FastList<LegionControllerBase>[])[battle.MyLegions, battle.OpponentLegions])
+        foreach (var list in (FastList<LegionControllerBase>[])[battle.MyLegions, battle.OpponentLegions])
         {
             for (int i = 0; i < list.Count; i++)
             {

@@ -3,6 +3,7 @@ using Engine;
 using Engine.UI;
 using Game.Battle.Sim;
 using Game.Battle.Skill;
+using Game.Boot;
 
 namespace Game.Battle.View;
 
@@ -171,7 +172,7 @@ public sealed class CommanderSkillStage : MonoBehaviour
     }
 
     /// <summary>Where a side's living legions stand on average, on the ground; its formation's middle when none lives.</summary>
-    public static Vector3 Middle(Game.UI.FastList<LegionControllerBase> legions, IReadOnlyList<Vector3> slots, float groundHeight)
+    public static Vector3 Middle(FastList<LegionControllerBase> legions, IReadOnlyList<Vector3> slots, float groundHeight)
     {
         var sum = Vector3.Zero;
         int n = 0;

@@ -1,10 +1,9 @@
 using System.Numerics;
 using Engine;
-using Game.Battle;
 using Game.Boot;
 using Game.Login;
 
-namespace Game.LoginScene;
+namespace Game.Login;
 
 /// <summary>
 /// The stage and the models of the login scene: a camera over a field before the castle picture, the three group
@@ -40,7 +39,7 @@ public static class LoginSceneDressing
             return;
         SceneRegistry.Register(ShowScene, _ =>
         {
-            Game.Battle.Preview.BattlePreviewScenes.OpenBundles();
+            Game.Boot.DynamicResources.OpenBundles();
             Install();
             new GameObject("LoginScene").AddComponent<ModelAnimation>();
             ModelAnimation.Init();

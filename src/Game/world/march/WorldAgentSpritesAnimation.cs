@@ -1,5 +1,6 @@
 using Engine;
 using Game.Battle;
+using Game.Boot;
 
 namespace Game.World;
 

@@ -26,6 +26,7 @@ internal sealed class EnterSnapshot(RealmServices services, PlayerStateStore pla
         services.WorldClock.Tick();
         var cities = services.World.AllCityForces();
         var fields = services.ForceResources.Info();
+        players.Edit(roleId, s => services.PlayerFields.Grant(s));
         var reply = BuildSnapshot(roleId, cities, fields);
         // Each team's march as its own answer gives it: in its city, or on the road where the realm's clock has it now.
         var marches = services.MarchClock;
@@ -64,6 +65,7 @@ internal sealed class EnterSnapshot(RealmServices services, PlayerStateStore pla
         reply.Equips.Add(s.Equips());
         reply.AllCityForces = cities;
         reply.ForceResourceInfo = fields;
+        reply.ResourceInfo = services.PlayerFields.Info(s);
         reply.CycleBattle = Cycle.CycleBattleRules.Read(s);
         if (goals != null)
         {

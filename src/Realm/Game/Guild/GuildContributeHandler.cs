@@ -12,9 +12,11 @@ namespace Realm.Game.Guild;
 /// <summary>
 /// A member's donation to its guild: the kind's amount is taken from the role (too little is refused, and so is a
 /// kind with no donations left today or a role below the rank the settings ask), the member earns its guild
-/// contribution, the guild its store and activity, and the log an entry. A repeated request is answered as the first.
+/// contribution, the guild its store and activity and as much war preparation at the member's home city, and the log an
+/// entry. A repeated request is answered as the first.
 /// </summary>
-internal sealed class GuildContributeHandler(PlayerStateStore players, GuildStore guilds, GuildFunds funds, GuildDonationRules rules, HeroGrowthTables heroes)
+internal sealed class GuildContributeHandler(PlayerStateStore players, GuildStore guilds, GuildFunds funds, GuildDonationRules rules, HeroGrowthTables heroes,
+    GuildWarPreparation preparation)
     : EnteredHandler<CSGuildContributeReq>
 {
     public override uint MessageType => (uint)Type.CsguildContributeReq;
@@ -35,6 +37,7 @@ internal sealed class GuildContributeHandler(PlayerStateStore players, GuildStor
             uint title = guilds.TitleOf(roleId);
             string? donor = null;
             long now = 0;
+            int home = 0;
             var reply = players.Edit(roleId, s =>
             {
                 if (s.Profile.GuildId != guild)
@@ -58,8 +61,11 @@ internal sealed class GuildContributeHandler(PlayerStateStore players, GuildStor
                 grant.Push(connection, null);
                 donor = (s.Profile.FirstName + " " + s.Profile.LastName).Trim();
                 now = s.Now;
+                home = (int)s.Profile.CampCityId;
                 return Reply.With(new SCGuildContributeAck { Type = request.Type, GainContribute = (uint)give.Award, RemainTimes = times.RemainTimes });
             });
+            if (reply.Error == 0 && donor != null)
+                preparation.Add(guild, home, give.Award);
             if (reply.Error == 0 && donor != null)
                 funds.Donate(guild, kind, give.Amount, rules.Limit(level.Value, kind), give.Activity,
                     string.Join('$', title.ToString(CultureInfo.InvariantCulture), donor, kind.ToString(CultureInfo.InvariantCulture)), now);

@@ -16,6 +16,9 @@ internal sealed class GuildService(RealmServices services, GuildStore store, Gui
 
     public GuildFunds Funds => funds;
 
+    /// <summary>Each guild's war preparation at the cities.</summary>
+    public GuildWarPreparation Preparation { get; } = new(services.Database);
+
     public GuildLevels Levels => levels;
 
     public FoundedGuilds Founded => founded;
@@ -135,6 +138,9 @@ internal sealed class GuildService(RealmServices services, GuildStore store, Gui
     }
 
     /// <summary>The name of a guild the realm holds.</summary>
+    /// <summary>The guild that declared a war, with its name; none for a war no guild declared.</summary>
+    public (ulong Id, string Name)? WarDeclarer(long war) => store.DeclarerOf(war) is var id and > 0 ? (id, GuildName(id)) : null;
+
     public string GuildName(ulong guild) => FoundedGuilds.Find(guild)?.Name ?? store.Find(guild)?.Name ?? "";
 
     /// <summary>A player's guild as the guild list shows it.</summary>

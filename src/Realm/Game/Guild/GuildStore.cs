@@ -311,6 +311,13 @@ internal sealed class GuildStore
         }
     }
 
+    /// <summary>The guild that declared a war; 0 for a war no guild declared.</summary>
+    public ulong DeclarerOf(long war)
+    {
+        using var connection = _database.Open();
+        return (ulong)Scalar(connection, null, "SELECT IFNULL(MAX(guild_id), 0) FROM guild_war WHERE war_id = $war;", ("$war", war));
+    }
+
     static ulong GuildOf(SqliteConnection connection, SqliteTransaction? transaction, uint role) =>
         (ulong)Scalar(connection, transaction, "SELECT IFNULL(MAX(guild_id), 0) FROM guild_member WHERE role_id = $role;", ("$role", (long)role));
 

@@ -7,9 +7,31 @@ namespace Realm.Game.Guild;
 /// <summary>Whether the asker may declare war for its guild, and the declaration itself, which schedules the war.</summary>
 internal static class GuildWarHandlers
 {
-    public static void AddTo(HandlerTable table, RealmServices services, GuildService guilds) => table
-        .Add(new LeaderHandler(guilds))
-        .Add(new DeclareHandler(services, guilds));
+    public static void AddTo(HandlerTable table, RealmServices services, GuildService guilds)
+    {
+        var costs = new GuildWarDeclaration.WarCosts(services.Options.DesignDataFolder);
+        table.Add(new LeaderHandler(guilds)).Add(new DeclareHandler(services, guilds, costs)).Add(new PreparationHandler(guilds))
+            .Add(new WarRankingHandler(services.Wars));
+    }
+
+    /// <summary>The asker's guild's war preparation city by city, with its control of each; empty outside a guild.</summary>
+    sealed class PreparationHandler(GuildService guilds) : EnteredHandler<Google.Protobuf.WellKnownTypes.Empty>
+    {
+        public override uint MessageType => (uint)Type.CsgetGuildWorldWarPrepare;
+
+        protected override Reply Handle(ClientConnection connection, uint roleId, Google.Protobuf.WellKnownTypes.Empty request)
+        {
+            var ack = new SCGetGuildWorldWarPrepare();
+            if (guilds.MembershipOf(roleId) is { } own)
+                foreach (var entry in guilds.Preparation.Of(own.Guild))
+                {
+                    ack.CityId.Add((uint)entry.City);
+                    ack.Value.Add((uint)Math.Clamp(entry.Value, 0, uint.MaxValue));
+                    ack.CityControl.Add(entry.Control);
+                }
+            return Reply.With(ack);
+        }
+    }
 
     /// <summary>A president or vice-president of a player's guild leads it in war.</summary>
     sealed class LeaderHandler(GuildService guilds) : EnteredHandler<Google.Protobuf.WellKnownTypes.Empty>
@@ -25,9 +47,10 @@ internal static class GuildWarHandlers
 
     /// <summary>
     /// Declares the guild's war by the rules of <see cref="GuildWarDeclaration"/>, once however often the request comes:
-    /// the war is scheduled on the realm clock, recorded as the guild's, and written in the guild's news.
+    /// one war token of the start city is spent, the war is scheduled on the realm clock from that city, recorded as the
+    /// guild's, and written in the guild's news.
     /// </summary>
-    sealed class DeclareHandler(RealmServices services, GuildService guilds) : EnteredHandler<ReqAddWorldWarPrepare>
+    sealed class DeclareHandler(RealmServices services, GuildService guilds, GuildWarDeclaration.WarCosts costs) : EnteredHandler<ReqAddWorldWarPrepare>
     {
         public override uint MessageType => (uint)Type.ReqAddWorldWarPrepare;
 
@@ -36,15 +59,24 @@ internal static class GuildWarHandlers
             var membership = guilds.MembershipOf(roleId);
             int force = (int)services.RoleStates.LoadProfile(roleId).Force;
             bool playerGuild = membership is { } m && FoundedGuilds.Find(m.Guild) == null;
-            if (GuildWarDeclaration.Refusal(services.World, membership, playerGuild, force, request) is { } refused)
+            long points = membership is { } g ? guilds.Preparation.ValueAt(g.Guild, (int)request.City1) : 0;
+            if (GuildWarDeclaration.Refusal(services.World, membership, playerGuild, force, request, costs, points) is { } refused)
                 return Reply.Refuse(refused);
             var own = membership!.Value;
+            if (!guilds.Preparation.SpendToken(own.Guild, (int)request.City1))
+                return Reply.Refuse(ErrCode.ErrorCode.GuildContributeNotEnough);
             int defender = services.World.OwnerOf((int)request.City2);
-            var war = services.Wars.Schedule((int)request.City2, force, defender, GuildWarDeclaration.StartAt(guilds.Now), GuildWarDeclaration.Lasts);
+            var war = services.Wars.Schedule((int)request.City2, force, defender, GuildWarDeclaration.StartAt(guilds.Now), GuildWarDeclaration.Lasts, (int)request.City1);
             if (war == null)
+            {
+                guilds.Preparation.Add(own.Guild, (int)request.City1, GuildWarPreparation.TokenPoints);
                 return Reply.Refuse(ErrCode.ErrorCode.ThisCityIsReadyWar);
+            }
             guilds.Store.RecordWar(own.Guild, war.Id, roleId, guilds.Now);
             guilds.News(own.Guild, GuildNews.RaiseWorldWar, own.Title, guilds.NameOf(roleId), (int)request.City2);
+            // Every role on line hears of the war being prepared and takes the new war list, the declarer too.
+            services.Online.PushAll((uint)Type.WorldWarPrepare, new WorldWarPrepare { WorldWarId = (ulong)war.Id, Force1 = (uint)war.Force1, Force2 = (uint)war.Force2 });
+            services.Online.PushAll((uint)Type.ReqWorldWar, services.World.WarList(guilds.WarDeclarer));
             return Reply.With(new AddWorldWarPrepareAck { WorldWarId = (ulong)war.Id });
         });
     }

@@ -10,9 +10,7 @@ internal static class ForceResourceHandlers
 {
     public static HandlerTable AddTo(HandlerTable table, WorldForceResources fields, WorldClock clock) => table
         .Add(new InfoHandler(fields, clock))
-        .Add(new DetailHandler(fields, clock))
-        // The realm keeps no resource fields of a player's own: the map's ten-second refresh asks for them anyway.
-        .Add(new EmptyAnswerHandler(Type.ReqResourceDetailInfo));
+        .Add(new DetailHandler(fields, clock));
 
     sealed class InfoHandler(WorldForceResources fields, WorldClock clock) : EnteredHandler<Empty>
     {

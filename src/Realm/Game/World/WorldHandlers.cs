@@ -10,18 +10,22 @@ namespace Realm.Game.World;
 internal static class WorldHandlers
 {
     public static HandlerTable AddTo(HandlerTable table, WorldState world, WorldInvasions invasions, WorldClock clock, ConnectedRoles online,
-        Func<uint, NetMsg.PlayerData> profile) => table
+        Func<uint, NetMsg.PlayerData> profile, Func<long, (ulong Id, string Name)?>? declaredBy = null, WorldWar.WarSchedule? wars = null) => table
         .Add(new OnlineUsersHandler(world, online, profile))
         .Add(new CityInfoHandler(world, clock))
-        .Add(new WarListHandler(world, clock))
+        .Add(new WarListHandler(world, clock, declaredBy))
         .Add(new OnlineTeamsHandler(world))
         .Add(new AllInvasionsHandler(invasions, clock))
         .Add(new InvasionPointHandler(invasions, clock))
-        .Add(new WarInfoHandler(world, clock))
+        .Add(new WarInfoHandler(world, clock, wars))
         .Add(new WarDetailLogHandler(world, clock, profile));
 
-    /// <summary>How long an open war has until it starts and until it ends; a war that is over or unknown is refused.</summary>
-    sealed class WarInfoHandler(WorldState world, WorldClock clock) : EnteredHandler<ReqWorldWarInfo>
+    /// <summary>
+    /// A war's figures: before its start the answer is that it has not started; while it is
+    /// fought, the players and agents of each side, their stocks and the health of their bases and towers on its board.
+    /// A war that is over or unknown is refused.
+    /// </summary>
+    sealed class WarInfoHandler(WorldState world, WorldClock clock, WorldWar.WarSchedule? wars) : EnteredHandler<ReqWorldWarInfo>
     {
         public override uint MessageType => (uint)Type.ReqWorldWarInfo;
 
@@ -29,12 +33,36 @@ internal static class WorldHandlers
         {
             clock.Tick();
             if (world.OpenWar((long)request.WorldWarId) is not { } war) return Reply.Refuse(ErrorCode.DataError);
-            return Reply.With(new WorldWarInfoAck
+            if (war.Start > world.Now) return Reply.Refuse(ErrorCode.WorldWarSceneNotStart);
+            var ack = new WorldWarInfoAck
             {
-                WorldWarId = (ulong)war.Id,
+                WorldWarId = (ulong)war.Id, Force1 = (uint)war.Force1, Force2 = (uint)war.Force2,
                 Startlefttime = (uint)Math.Max(0, war.Start - world.Now),
                 Endlefttime = (uint)Math.Max(0, war.End - world.Now),
+            };
+            wars?.With(war.Id, battle =>
+            {
+                foreach (var side in new[] { WarBoard.WorldWarSceneForceType.FORCE_1, WarBoard.WorldWarSceneForceType.FORCE_2 })
+                {
+                    uint users = (uint)battle.Players.Values.Count(p => p.Side == side), agents = (uint)battle.Agents.Count(a => a.Side == side && a.Alive);
+                    uint provisions = (uint)Math.Max(0, battle.StockProvisions(side)), soldiers = (uint)Math.Max(0, battle.StockSoldiers(side));
+                    var own = battle.Buildings.Where(b => b.Side == side).OrderBy(b => b.BlockId).ToList();
+                    uint baseHealth = (uint)Math.Max(0, own.FirstOrDefault(b => b.Type == WarBoard.WorldWarSceneBuildingType.BASE)?.Health ?? 0);
+                    var towers = own.Where(b => b.Type == WarBoard.WorldWarSceneBuildingType.TOWER).Select(b => (uint)Math.Max(0, b.Health));
+                    if (side == WarBoard.WorldWarSceneForceType.FORCE_1)
+                    {
+                        (ack.Force1UserNumber, ack.Force1AgentNumber, ack.Force1Provisions, ack.Force1Soldiers, ack.Force1BaseHealth) = (users, agents, provisions, soldiers, baseHealth);
+                        ack.Force1TowerHealth.AddRange(towers);
+                    }
+                    else
+                    {
+                        (ack.Force2UserNumber, ack.Force2AgentNumber, ack.Force2Provisions, ack.Force2Soldiers, ack.Force2BaseHealth) = (users, agents, provisions, soldiers, baseHealth);
+                        ack.Force2TowerHealth.AddRange(towers);
+                    }
+                }
+                return battle;
             });
+            return Reply.With(ack);
         }
     }
 
@@ -127,14 +155,14 @@ internal static class WorldHandlers
         }
     }
 
-    sealed class WarListHandler(WorldState world, WorldClock clock) : EnteredHandler<Empty>
+    sealed class WarListHandler(WorldState world, WorldClock clock, Func<long, (ulong Id, string Name)?>? declaredBy) : EnteredHandler<Empty>
     {
         public override uint MessageType => (uint)Type.ReqWorldWar;
 
         protected override Reply Handle(ClientConnection connection, uint roleId, Empty request)
         {
             clock.Tick();
-            return Reply.With(world.WarList());
+            return Reply.With(world.WarList(declaredBy));
         }
     }
 

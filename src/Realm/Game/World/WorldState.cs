@@ -69,7 +69,7 @@ internal sealed class WorldState
     /// and ending <paramref name="lasts"/> seconds later; none when the force holds the city, holds no neighbour of it, or
     /// the city already has an open war.
     /// </summary>
-    public War? Declare(int force, int city, int startIn, int lasts)
+    public War? Declare(int force, int city, int startIn, int lasts, int startCity = 0)
     {
         if (!Map.Cities.TryGetValue(city, out var target) || startIn < 0 || lasts <= 0) return null;
         lock (_gate)
@@ -81,7 +81,9 @@ internal sealed class WorldState
             if (defender == force) return null;
             if (ReadWars(connection, transaction, WarColumns + " WHERE settled = 0 AND city2 = $city;", ("$city", city)).Count > 0)
                 return null;
-            var from = target.Neighbours.Where(n => owners.GetValueOrDefault(n) == force && Map.Cities.ContainsKey(n)).Select(n => Map.Cities[n]).FirstOrDefault();
+            // A declaration names the city it starts from; otherwise the first neighbouring city of the force.
+            var from = target.Neighbours.Where(n => owners.GetValueOrDefault(n) == force && Map.Cities.ContainsKey(n) && (startCity <= 0 || n == startCity))
+                .Select(n => Map.Cities[n]).FirstOrDefault();
             if (from == null) return null;
             // The war is fought on the road by which the attacker's way comes into the city, or, where no way joins
             // them, on a road into the city.
@@ -221,12 +223,14 @@ internal sealed class WorldState
         return ack;
     }
 
-    /// <summary>The war list answer with the seconds left on the realm clock.</summary>
-    public WorldWarAck WarList()
+    /// <summary>The war list answer with the seconds left on the realm clock; a war a guild declared carries that guild.</summary>
+    public WorldWarAck WarList(Func<long, (ulong Id, string Name)?>? declaredBy = null)
     {
         var now = Now;
         var ack = new WorldWarAck();
         foreach (var war in OpenWars())
+        {
+            var guild = declaredBy?.Invoke(war.Id);
             ack.Wars.Add(new Shareproto.WorldWarInfo
             {
                 BattleIp = WarServer.Host,
@@ -243,8 +247,10 @@ internal sealed class WorldState
                 EndLeftTime = (uint)Math.Max(0, war.End - now),
                 Length = (uint)(war.End - war.Start),
                 // The computer-run side marches as the vanguard of the city it sets out from.
-                Guildname = Google.Protobuf.ByteString.CopyFromUtf8(Map.Cities.TryGetValue(war.City1, out var from) ? from.Name + " Vanguard" : ""),
+                Guildid = guild?.Id ?? 0,
+                Guildname = Google.Protobuf.ByteString.CopyFromUtf8(guild is { } g ? g.Name : Map.Cities.TryGetValue(war.City1, out var from) ? from.Name + " Vanguard" : ""),
             });
+        }
         return ack;
     }
 

@@ -3,6 +3,7 @@ using NetMsg;
 using Protocol.Routes;
 using Realm.Game.Player;
 using Shareproto;
+using UpdateType = NetMsg.UpdatePlayerAck.Types.UpdateType;
 
 namespace Realm.Game.World.Marches;
 
@@ -13,7 +14,8 @@ namespace Realm.Game.World.Marches;
 /// arrival from the route's length and the speed, and a claimed arrival before that time is refused.
 /// </summary>
 internal sealed class MarchBook(RoleStateStore roles, WorldMap map, Func<ulong, (int Road, float Percent)?>? invasionPoint = null,
-    Func<RoleState, ulong, (int Road, float Percent)?>? guardPoint = null)
+    Func<RoleState, ulong, (int Road, float Percent)?>? guardPoint = null, Resources.PlayerResourceFields? fields = null,
+    Action<uint, UpdatePlayerAck>? paid = null)
 {
     public const string JourneyPart = "journey";
     public const int TeamSlots = 5;
@@ -184,9 +186,13 @@ internal sealed class MarchBook(RoleStateStore roles, WorldMap map, Func<ulong, 
             return (ErrorCode.InvalidWorldPathRoute, null, null);
         if (path.RunTarget == RunTargetType.RunToResourcesSoldier && !EndsAt(route, guardPoint?.Invoke(s, path.TargetID)))
             return (ErrorCode.InvalidWorldPathRoute, null, null);
+        if (path.RunTarget == RunTargetType.RunToResource && fields != null && !EndsAt(route, fields.PlaceOf(s, path.TargetID)))
+            return (ErrorCode.InvalidWorldPathRoute, null, null);
         route.MoveIndex = 1;
         route.CurrentPercent = route.StartPercent;
         var taken = StoredMarch.Fixed(route, RunState.Runing, MarchSpeeds.Team, path.RunTarget, path.TargetID, s.Now, Roads);
+        // A team leaving a field loads what it gathered there.
+        fields?.Leaving(s, slot);
         s.Write(TeamPart(slot), taken.Record);
         var ack = new TeamRunPathAck { Position = (uint)slot, CurCity = -1, Path = taken.Record.Path.Clone() };
         return (null, ack, taken.DueAt(Roads) is { } at ? new Due(role, slot, at) : null);
@@ -204,12 +210,26 @@ internal sealed class MarchBook(RoleStateStore roles, WorldMap map, Func<ulong, 
     public const float TroopReach = 1f;
 
     /// <summary>Ends a team's march that is due on the realm's clock; the push of its arrival (188), or none.</summary>
-    public TeamArrivedTarAck? SettleTeam(uint role, int slot) => roles.Edit<TeamArrivedTarAck?>(role, s =>
+    public TeamArrivedTarAck? SettleTeam(uint role, int slot)
     {
-        if (s.Read(TeamPart(slot), UserTeam.Parser) is not { } r || Arrive(s, r) is not { } done) return null;
-        s.Write(TeamPart(slot), done.Record);
-        return new TeamArrivedTarAck { Position = (uint)slot, Path = done.Record.Path.Clone() };
-    });
+        UpdateType[]? unloaded = null;
+        PlayerData? profile = null;
+        var ack = roles.Edit<TeamArrivedTarAck?>(role, s =>
+        {
+            if (s.Read(TeamPart(slot), UserTeam.Parser) is not { } r || Arrive(s, r) is not { } done) return null;
+            s.Write(TeamPart(slot), done.Record);
+            // A team entering a city unloads what it carries; one standing at a field starts gathering.
+            if (done.Record.CurCity > 0)
+            {
+                unloaded = Resources.PlayerResourceFields.Unload(s, slot);
+                profile = s.Profile;
+            }
+            else fields?.Arrived(s, slot, done.Record.Path.Path);
+            return new TeamArrivedTarAck { Position = (uint)slot, Path = done.Record.Path.Clone() };
+        });
+        if (unloaded != null && profile != null) paid?.Invoke(role, PlayerPushes.ProfileUpdate(profile, unloaded));
+        return ack;
+    }
 
     // ---- the legion ----
 

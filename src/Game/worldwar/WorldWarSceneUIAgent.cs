@@ -1,0 +1,153 @@
+using System.Globalization;
+using Engine;
+using Engine.UI;
+using Game.App;
+using Game.Model;
+using Game.Net;
+using Game.UI;
+using WarBoard;
+
+namespace Game.WorldWar;
+
+/// <summary>
+/// One row of the own-agent list over the board: the team's name and soldier type, its soldiers and provisions, attack and
+/// morale, what it is doing (moving, holding, fighting, refilling, reviving, routed), and a revive for war gold while it is
+/// routed. A click selects its agent on the board.
+/// </summary>
+public sealed class WorldWarSceneUIAgent : MonoBehaviour
+{
+    /// <summary>War gold per defeat of the agent, and the most a revive costs.</summary>
+    public const int REVIVE_COST = 50, MAX_REVIVE_COST = 200;
+
+    /// <summary>The stored choice that skips the revive's question.</summary>
+    public const string ReviveSetKey = WorldWarScenePage.PAGE_NAME + "_Set";
+
+    public UILabel? TeamIndex, TeamSoldierType, SoldiersLabel, ProvisionsLabel, AttackLabel, MoraleLabel, StateLabel, BirthTimeLabel;
+    public UISlider? SoldiersPro, ProvisionsPro;
+    public UISprite? Selected;
+    public GameObject? ReviveBtn;
+
+    int mUid;
+    float mShown = -1;
+
+    public int Uid => mUid;
+
+    /// <summary>The state names the entry can show, in the order they are tested.</summary>
+    public enum State { Reviving, Routed, Fighting, Refilling, Moving, Holding }
+
+    public State Shown { get; private set; }
+
+    protected override void Awake() => MessageBoxUI.Bind(ReviveBtn, _ => OnClickRevive());
+
+    static string T(string key) => LocalizationManager.Instance.text(key);
+
+    /// <summary>Binds the entry to an agent and shows it.</summary>
+    public void InitUI(WorldWarSceneMyForce agent)
+    {
+        mUid = agent.UID;
+        mShown = -1;
+        if (TeamIndex) TeamIndex!.text = agent.IsLegion ? "" : T("LOC_UI_FONT_SERIF_TEAM_NAME_STRING_" + (agent.LegionIdOrTeamPos + 1).ToString(CultureInfo.InvariantCulture));
+        if (TeamSoldierType) TeamSoldierType!.text = T("LOC_SOLDIER_TYPE_" + agent.AgentSoldierType.ToString(CultureInfo.InvariantCulture));
+        UpdateUI(agent);
+    }
+
+    /// <summary>The revive price: 50 war gold per defeat, at most 200.</summary>
+    public static int RevivePrice(int totalDead) => Math.Min(MAX_REVIVE_COST, REVIVE_COST * totalDead);
+
+    /// <summary>Refreshes the figures and the state from the agent's record; the page calls it every frame.</summary>
+    public void UpdateUI(WorldWarSceneMyForce agent)
+    {
+        var world = WorldData.Instance;
+        var controller = WorldWarSceneController.Instance;
+        var worldWar = world?.WorldWarScene.WorldWarSceneType == WorldWarSceneType.WORLD_WAR && world is { FakeWorldWar: false };
+        var alive = agent.BirthTime < 1;
+        if (Selected) Selected!.enabled = controller != null && controller.SelectedAgent == agent.UID;
+        if (ReviveBtn) ReviveBtn!.SetActive(worldWar && !alive);
+        if (BirthTimeLabel)
+        {
+            BirthTimeLabel!.gameObject.SetActive(!alive);
+            if (!alive) BirthTimeLabel.text = Util.ConvertSecondToCdTime(agent.BirthTime, false, true);
+        }
+        if (AttackLabel) AttackLabel!.text = agent.Attack.ToString(CultureInfo.InvariantCulture);
+        if (MoraleLabel) MoraleLabel!.text = agent.Morale.ToString(CultureInfo.InvariantCulture);
+        var max = Math.Max(1, agent.HealthMax);
+        float target;
+        if (!alive)
+        {
+            var cd = RebirthCD(agent);
+            var reviving = cd - agent.BirthTime - 1 > 0;
+            target = reviving ? agent.Health * ((cd - agent.BirthTime) / (float)cd) / max : 0;
+            Shown = reviving ? State.Reviving : State.Routed;
+        }
+        else
+        {
+            target = agent.Health / (float)max;
+            Shown = controller != null && controller.IsFighting(agent.UID) ? State.Fighting
+                : RecoverBlocks(world, soldiers: false).Contains(agent.CurrentBlock) || RecoverBlocks(world, soldiers: true).Contains(agent.CurrentBlock) ? State.Refilling
+                : agent.ForceState == WorldWarSceneForceState.STATE_MOVE || agent.Path.Count > 0 ? State.Moving : State.Holding;
+        }
+        if (StateLabel) StateLabel!.text = T("LOC_UI_WORLDWARSCENE_STATE_" + Shown.ToString().ToUpperInvariant());
+        // The soldiers bar eases towards its target; within two soldiers of full it reads full.
+        mShown = mShown < 0 ? target : mShown + (target - mShown) * 0.05f;
+        if (SoldiersPro) SoldiersPro!.value = mShown;
+        var shown = (int)(mShown * agent.HealthMax);
+        if (agent.HealthMax - shown < 3) shown = agent.HealthMax;
+        if (SoldiersLabel) SoldiersLabel!.text = shown.ToString(CultureInfo.InvariantCulture) + "/" + agent.HealthMax.ToString(CultureInfo.InvariantCulture);
+        var food = agent.Provisions + agent.CartProvisions;
+        if (ProvisionsPro) ProvisionsPro!.value = Math.Clamp(food / (float)max, 0, 1);
+        if (ProvisionsLabel) ProvisionsLabel!.text = food.ToString(CultureInfo.InvariantCulture) + "/" + agent.HealthMax.ToString(CultureInfo.InvariantCulture);
+    }
+
+    static int RebirthCD(WorldWarSceneMyForce agent) =>
+        ConfigData.WorldWarAgentTable.Instance.find(r => (int)r.SoldierType == agent.AgentSoldierType)?.RebirthCD ?? 0;
+
+    /// <summary>The blocks where an own barn (provisions) or barrack (soldiers) with stock refills an agent: its block and two rings round it.</summary>
+    public static HashSet<int> RecoverBlocks(WorldData? world, bool soldiers)
+    {
+        var result = new HashSet<int>();
+        if (world == null || WorldWarSceneController.Instance is not { } controller) return result;
+        var scene = world.WorldWarScene;
+        var type = soldiers ? WorldWarSceneBuildingType.BARRACK : WorldWarSceneBuildingType.BARN;
+        foreach (var b in scene.BuildingStates.Values)
+        {
+            if (b.BuildingType != type || b.Occupied != scene.WorldWarSceneForceType || b.CurrentStorage <= 0) continue;
+            result.Add(b.BlockId);
+            foreach (var n in controller.Layout.NeighboursOf(b.BlockId))
+            {
+                result.Add(n);
+                foreach (var m in controller.Layout.NeighboursOf(n)) result.Add(m);
+            }
+        }
+        return result;
+    }
+
+    /// <summary>Revives the routed agent at once for war gold; the realm checks the gold and the agent again.</summary>
+    public void OnClickRevive()
+    {
+        if (WorldData.Instance is not { } world || world.WorldWarScene.GetMyForceByUid(mUid) is not { } agent) return;
+        var price = RevivePrice(agent.TotalDead);
+        if (world.WorldWarScene.MyGold < price)
+        {
+            MenuHelper.ShowChatTooFastIndicator(T("LOC_UI_WORLDWARSCENERECOVERPAGE_GOLD_NOT_ENOUGH"));
+            return;
+        }
+        if (PlayerPrefs.GetInt(ReviveSetKey, 0) == 1)
+        {
+            SendRevive(world);
+            return;
+        }
+        MenuHelper.ShowMessageBoxConfirmPage(string.Format(CultureInfo.InvariantCulture, T("LOC_UI_WORLDWARUIAGENT_TIP_2"), price, world.WorldWarScene.MyGold),
+            yes => { if (yes) SendRevive(world); });
+    }
+
+    void SendRevive(WorldData world)
+    {
+        MenuHelper.ShowWaiting();
+        NetHelper.reqBattleAgentBirthNow(world.WorldWarScene.WorldWarId, mUid, rpc =>
+        {
+            MenuHelper.HideWaiting();
+            if (rpc.Response is not { } reply || Util.CheckError(reply) != ErrCode.ErrorCode.NoError) return;
+            MenuHelper.ShowChatTooFastIndicator(T("LOC_UI_WORLDWARUIAGENT_TIP_1"));
+        });
+    }
+}

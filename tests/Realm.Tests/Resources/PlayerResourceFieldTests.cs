@@ -1,0 +1,168 @@
+using ErrCode;
+using NetMsg;
+using Protocol.Framing;
+using Protocol.Routes;
+using Realm.Game;
+using Realm.Game.Player;
+using Realm.Game.Resources;
+using Realm.Game.World.Marches;
+using Realm.Tests.Support;
+using Shareproto;
+using Type = NetMsg.MessageType.Types.Type;
+
+namespace Realm.Tests.Resources;
+
+/// <summary>A role's own resource fields: handed out around its camp, gathered at on the realm's clock and paid on the team's return.</summary>
+public sealed class PlayerResourceFieldTests : IAsyncLifetime
+{
+    const uint Soldiers = 600;
+
+    readonly TempFolder _folder = new();
+    readonly ManualClock _clock = new(new DateTimeOffset(2026, 12, 28, 3, 0, 0, TimeSpan.Zero));
+    RealmHost _host = null!;
+    Player _player = null!;
+    ScriptedClient _game = null!;
+    Onlineproto.sc_enter_srv _entered = null!;
+
+    public async Task InitializeAsync()
+    {
+        _host = await RealmHost.StartAsync(new RealmOptions { DataFolder = _folder.Path, Clock = _clock, RunWorldClock = false, WorldWarInterval = 0 });
+        _player = await Player.CreateAndEnterAsync(_host.Endpoints, "device-" + Guid.NewGuid().ToString("N"));
+        (_game, _entered) = await _player.EnterAsync();
+        // The first team gets its soldiers, as the barracks would give them.
+        _host.Services.RoleStates.Edit(_player.RoleId, s =>
+        {
+            var teams = s.Teams();
+            for (int i = 0; i < teams.Infos[0].HeroId.Count; i++)
+                if (teams.Infos[0].HeroId[i] != 0) teams.Infos[0].CurrentSoldiers[i] = Soldiers;
+            s.Write(PlayerStateStore.TeamsPart, teams);
+            return 0;
+        });
+    }
+
+    public async Task DisposeAsync()
+    {
+        await _game.DisposeAsync();
+        await _host.StopAsync();
+        _folder.Dispose();
+    }
+
+    MarchBook Book => _host.Services.MarchClock.Book;
+    PlayerResourceFields Fields => _host.Services.PlayerFields;
+
+    void Pass(double seconds)
+    {
+        _clock.Now += TimeSpan.FromSeconds(Math.Ceiling(seconds));
+        _host.Services.MarchClock.Tick();
+    }
+
+    NetMsg.PlayerData Profile => _host.Services.RoleStates.LoadProfile(_player.RoleId);
+
+    // The route from the camp city's waypoint out along the field's road to the field.
+    (PathInfo Out, PathInfo Home, float Seconds) RoutesTo(ResourceInfo field)
+    {
+        var camp = Book.Map.Cities[(int)Profile.CampCityId].Waypoint;
+        var (roadId, percent) = _host.Services.RoleStates.Read(_player.RoleId, s => Fields.PlaceOf(s, field.Uid))!.Value;
+        var road = Book.Roads.ById(roadId)!.Value;
+        var far = road.Other(camp);
+        var outRoute = new RunRoute { Waypoints = [camp, far], StartPercent = road.Relative(camp, 0), EndPercent = road.Relative(camp, percent) };
+        var info = PathInfoCodec.Encode(outRoute, RunState.Runing, Book.Roads);
+        info.RunTarget = RunTargetType.RunToResource;
+        info.TargetID = field.Uid;
+        var back = new RunRoute { Waypoints = [far, camp], StartPercent = road.Relative(far, percent) };
+        var home = PathInfoCodec.Encode(back, RunState.Runing, Book.Roads);
+        home.RunTarget = RunTargetType.RunToCity;
+        home.TargetID = Profile.CampCityId;
+        return (info, home, RouteWalker.Length(outRoute, Book.Roads) / MarchSpeeds.Team);
+    }
+
+    Task<Frame> March(PathInfo path) =>
+        _game.SendAsync((uint)Type.SetTeamRunPath, new SetTeamRunPath { Position = 0, Path = new RunPathAck { Path = path, State = RunState.Runing } });
+
+    static uint Held(NetMsg.PlayerData p, ResourceType type) => type switch
+    {
+        ResourceType.ResourceProvisions => p.Stamina,
+        ResourceType.ResourceWood => p.Wood,
+        ResourceType.ResourceStone => p.Stone,
+        _ => p.Iron,
+    };
+
+    [Fact]
+    public async Task A_team_at_a_field_gathers_on_the_realm_s_clock_and_is_paid_what_it_carried_once_it_is_home()
+    {
+        var field = Assert.Single(_entered.ResourceInfo.Info.Where(f => f.Star == 1).Take(1));
+        Assert.All(_entered.ResourceInfo.Info, f => Assert.True(f.LeftTime > 0));
+        var kind = Fields.Kinds.Single(k => k.Star == field.Star && k.Type == (int)field.Type);
+        var (path, home, seconds) = RoutesTo(field);
+        Assert.Equal(0u, (await March(path)).Header.Error);
+        Pass(seconds + 1);
+
+        // 100 s at the field: the realm counts the carry at the team's speed, its soldiers times the field's rate.
+        Pass(100);
+        var soldiers = (int)(Soldiers * _entered.TeamInfo.Infos[0].HeroId.Count(h => h != 0));
+        var detail = (await _game.CallAsync<ResourceDetailInfosAck>((uint)Type.ReqResourceDetailInfo, new ReqResourceDetailInfo { Uid = { field.Uid } })).Info.Single();
+        var team = Assert.Single(detail.DetailInfo);
+        Assert.Equal((0ul, (uint)soldiers), (team.TeamPosOrClusterId, team.NumSoldier));
+        var atLeave = PlayerResourceFields.Gathered(kind, soldiers, 0, team.CollectionTime, long.MaxValue, int.MaxValue);
+        Assert.True(atLeave > 0, "a team with soldiers gathers");
+        Assert.Equal((uint)atLeave, team.ResourceNum);
+        Assert.Equal(field.ResourceNum - (uint)atLeave, detail.ResourceNum);
+
+        // Leaving loads the carry; nothing is paid until the team is in its city, then exactly the carry, once.
+        var before = Held(Profile, field.Type);
+        Assert.Equal(0u, (await March(home)).Header.Error);
+        Assert.Equal(before, Held(Profile, field.Type));
+        Pass(seconds + 1);
+        Assert.Equal(before + (uint)atLeave, Held(Profile, field.Type));
+        Pass(60);
+        Assert.Equal(before + (uint)atLeave, Held(Profile, field.Type));
+        var after = (await _game.CallAsync<ResourceDetailInfosAck>((uint)Type.ReqResourceDetailInfo, new ReqResourceDetailInfo { Uid = { field.Uid } })).Info.Single();
+        Assert.Empty(after.DetailInfo);
+        Assert.Equal(field.ResourceNum - (uint)atLeave, after.ResourceNum);
+    }
+
+    [Fact]
+    public async Task A_march_to_a_field_the_role_does_not_hold_is_refused()
+    {
+        var field = _entered.ResourceInfo.Info[0];
+        var (path, _, _) = RoutesTo(field);
+        path.TargetID = field.Uid + 1000;
+        Assert.Equal((uint)ErrorCode.InvalidWorldPathRoute, (await March(path)).Header.Error);
+    }
+
+    [Fact]
+    public void Fields_are_handed_out_on_the_interval_up_to_the_most_held_and_vanish_when_their_time_is_up()
+    {
+        var role = _player.RoleId;
+        var held = _host.Services.RoleStates.Read(role, s => PlayerResourceFields.Standing(s));
+        var most = Fields.MostHeld(Profile.Level);
+        Assert.InRange(held.Count, 1, most);
+        Assert.All(held, f => Assert.NotNull(_host.Services.RoleStates.Read(role, s => Fields.PlaceOf(s, f.Id))));
+        // Asking again before the interval hands out nothing.
+        Assert.False(_host.Services.RoleStates.Edit(role, s => Fields.Grant(s)));
+        // Long after, every field's time is up: they are gone and new ones are handed out.
+        _clock.Now += TimeSpan.FromDays(1);
+        Assert.True(_host.Services.RoleStates.Edit(role, s => Fields.Grant(s)));
+        var later = _host.Services.RoleStates.Read(role, s => PlayerResourceFields.Standing(s));
+        Assert.NotEmpty(later);
+        Assert.Empty(later.Select(f => f.Id).Intersect(held.Select(f => f.Id)));
+    }
+
+    public static TheoryData<string, int, long, long, long, int, int> Carries => new()
+    {
+        // why, soldiers, since, now, field ends, field left, expected (kind: 0.0004 per soldier a second, 900 s to fill)
+        { "speed times seconds", 1000, 0, 100, long.MaxValue, int.MaxValue, 40 },
+        { "no more than the team carries", 1000, 0, 5000, long.MaxValue, int.MaxValue, 360 },
+        { "no more than the field has left", 1000, 0, 100, long.MaxValue, 25, 25 },
+        { "nothing after the field's time is up", 1000, 0, 500, 100, int.MaxValue, 40 },
+        { "nothing without soldiers", 0, 0, 100, long.MaxValue, int.MaxValue, 0 },
+        { "nothing before arriving", 1000, 200, 100, long.MaxValue, int.MaxValue, 0 },
+    };
+
+    [Theory, MemberData(nameof(Carries))]
+    public void The_carry_grows_with_time_and_soldiers_within_its_limits(string why, int soldiers, long since, long now, long ends, int left, int expected)
+    {
+        var kind = new PlayerResourceFields.Kind(1, 1, 1, "1000", 7200, 0.0004f, 900);
+        Assert.True(expected == PlayerResourceFields.Gathered(kind, soldiers, since, now, ends, left), why);
+    }
+}
