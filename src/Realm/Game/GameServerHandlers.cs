@@ -99,7 +99,8 @@ internal static class GameServerHandlers
         table.Add(new Guards.ResourceGuardListHandler(players, guards));
         Battles.BattleHandlers.AddTo(table, new Battles.BattleRules(services.Options.DesignDataFolder, players,
             [new Battles.FieldBattleSource(enemyTeams, battleAwards), cycle, arena, new Guards.ResourceGuardBattleSource(guards, enemyTeams, battleAwards), battleQuests, adventureBattles,
-            new HeroChallenges.HeroChallengeBattles(services.HeroChallenges, enemyTeams), new Biography.BiographyBattles(biography, enemyTeams)]));
+            new HeroChallenges.HeroChallengeBattles(services.HeroChallenges, enemyTeams), new Biography.BiographyBattles(biography, enemyTeams), services.BorderPatrol]));
+        Resources.BorderHandlers.AddTo(table, players, services.BorderPatrol);
         table.Add(new Biography.BioStepDoneHandler(services, biography, new Items.AwardTables(services.Options.DesignDataFolder), new Heroes.HeroGrowthTables(services.Options.DesignDataFolder)));
         return Payment.PaymentHandlers.AddTo(WorldStartHandlers.AddTo(table), services);
     }
