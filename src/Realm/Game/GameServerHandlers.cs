@@ -84,6 +84,7 @@ internal static class GameServerHandlers
         var profiles = new Social.SocialProfiles(services.RoleStates, services.Online, guilds, services.Clock);
         table.Add(new Chat.ChatHandler(services, socialRules, profiles, friends, chatLog, guilds));
         table.Add(new Social.RecentChatHandler(services.RoleStates, chatLog, friends));
+        Social.NationalRoom.AddTo(table, services, new Social.NationalRoom(services.Database), profiles);
         table.Add(new Social.GuildInviteHandler(services, guilds, mails, profiles));
         Social.FriendHandlers.AddTo(table, services, friends, profiles, socialRules);
         Social.MailHandlers.AddTo(table, services, mails, socialRules, players, new Items.AwardTables(services.Options.DesignDataFolder),

@@ -205,6 +205,9 @@ public sealed class NetHelperBuilderTests : IDisposable
         yield return None("reqWorldWar", NetHelper.reqWorldWar, T.ReqWorldWar, G, null);
         yield return None("reqWorldWarInfo", () => NetHelper.reqWorldWarInfo(99), T.ReqWorldWarInfo, G, new ReqWorldWarInfo { WorldWarId = 99 });
         yield return None("reqWorldWarTopList", () => NetHelper.reqWorldWarTopList(99, 5, 2), T.ReqWorldWarTopList, G, new ReqWorldWarTopList { Id = 99, Userid = 5, Type = 2 });
+        yield return Reply("reqWorldWarTopList/callback", r => NetHelper.reqWorldWarTopList(99, 5, 0, _ => r()), T.ReqWorldWarTopList, G, new ReqWorldWarTopList { Id = 99, Userid = 5 });
+        yield return Reply("reqGetGuildWorldWarPrepare", r => NetHelper.reqGetGuildWorldWarPrepare(_ => r()), T.CsgetGuildWorldWarPrepare, G, null);
+        yield return Reply("reqGetIsGuildLeader", r => NetHelper.reqGetIsGuildLeader(_ => r()), T.CsgetIsGuildLeader, G, null);
         yield return None("reqGetWorldWarDetailLog", NetHelper.reqGetWorldWarDetailLog, T.CsgetWorldWarDetailLog, G, null);
         yield return None("reqWorldWarApplication", NetHelper.reqWorldWarApplication, T.ReqWorldWarApplication, G, null);
         yield return Reply("reqAddWorldWarApplication", r => NetHelper.reqAddWorldWarApplication(1, 2, 3, 4, 5, 6, 0.75f, _ => r()), T.ReqAddWorldWarApplication, G, new ReqAddWorldWarApplication { Force1 = 1, Force2 = 2, City1 = 3, City2 = 4, Type = 5, Path = 6, Percent = 0.75f });
