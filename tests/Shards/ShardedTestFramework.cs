@@ -46,7 +46,13 @@ public class ShardedTestFramework(IMessageSink messageSink) : XunitTestFramework
         IMessageSink diagnostics, IMessageBus bus, ITestCaseOrderer orderer, ExceptionAggregator aggregator, CancellationTokenSource cancellation)
         : XunitTestCollectionRunner(collection, testCases, diagnostics, bus, orderer, aggregator, cancellation)
     {
-        protected override Task<RunSummary> RunTestClassAsync(ITestClass testClass, IReflectionTypeInfo @class, IEnumerable<IXunitTestCase> testCases) =>
-            claims.TryClaim(testClass.Class.Name) ? base.RunTestClassAsync(testClass, @class, testCases) : Task.FromResult(new RunSummary());
+        protected override async Task<RunSummary> RunTestClassAsync(ITestClass testClass, IReflectionTypeInfo @class, IEnumerable<IXunitTestCase> testCases)
+        {
+            if (!claims.TryClaim(testClass.Class.Name))
+                return new RunSummary();
+            var summary = await base.RunTestClassAsync(testClass, @class, testCases);
+            claims.MarkDone(testClass.Class.Name);
+            return summary;
+        }
     }
 }

@@ -32,4 +32,20 @@ public sealed class ClassClaimsTests : IDisposable
         Assert.False(new ClassClaims(folder).TryClaim("A"));
         Assert.True(new ClassClaims(folder).TryClaim("a"));
     }
+
+    [Fact]
+    public void After_a_host_dies_only_its_unfinished_classes_are_claimed_again()
+    {
+        var dead = new ClassClaims(folder);
+        Assert.True(dead.TryClaim("Finished"));
+        dead.MarkDone("Finished");
+        Assert.True(dead.TryClaim("Running"));
+
+        var retry = new ClassClaims(folder);
+        retry.ReleaseUnfinished();
+
+        Assert.False(retry.TryClaim("Finished"));
+        Assert.True(retry.TryClaim("Running"));
+        Assert.False(new ClassClaims(folder).TryClaim("Running"));
+    }
 }
