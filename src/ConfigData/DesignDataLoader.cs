@@ -17,6 +17,15 @@ public static class DesignDataLoader
     /// <summary>How long the load may read tables in one frame before it gives the frame back.</summary>
     public static double FrameBudgetSeconds { get; set; } = 0.008;
 
+    // Loads started in this process; a warm-up gives way as soon as this changes.
+    static int sLoadsStarted;
+
+    /// <summary>How long the last load took to read its tables (from its start to its last table), in seconds.</summary>
+    public static double LastLoadSeconds { get; private set; }
+
+    /// <summary>Over how many frames the last load read its tables.</summary>
+    public static int LastLoadFrames { get; private set; }
+
     /// <summary>Appends a loader.</summary>
     public static void AddLoader(Loader loader) => sLoaders.Add(loader);
 
@@ -26,11 +35,46 @@ public static class DesignDataLoader
     /// <summary>The same load with the frame budget measured on <paramref name="clock"/> (seconds).</summary>
     public static IEnumerator Load(bool reload, Func<double> clock) => Run(reload, clock);
 
+    /// <summary>
+    /// Reads every listed table once ahead of enter-game, within the same frame budget, so that the reload at
+    /// enter-game finds the tables' code compiled and their files read once: the first load of a process costs
+    /// many times a warm one. It gives way as soon as a load starts; tables already read cost nothing.
+    /// </summary>
+    public static IEnumerator Prewarm() => Prewarm(static () => DesignDataHost.Current.RealTimeSeconds);
+
+    /// <summary>The same warm-up with the frame budget measured on <paramref name="clock"/> (seconds).</summary>
+    public static IEnumerator Prewarm(Func<double> clock)
+    {
+        if (ConfigDataUtil.Source is null) yield break;
+        var loads = sLoadsStarted;
+        double frameStart = clock();
+        foreach (var batch in DesignDataBatches.All)
+        {
+            foreach (var entry in batch)
+            {
+                if (sLoadsStarted != loads) yield break;
+                entry.Instance();
+                if (clock() - frameStart >= FrameBudgetSeconds)
+                {
+                    yield return null;
+                    frameStart = clock();
+                }
+            }
+        }
+    }
+
     static IEnumerator Run(bool reload, Func<double> clock)
     {
+        sLoadsStarted++;
+        double started = clock();
+        int frames = 1;
         var source = ConfigDataUtil.Source ?? throw new InvalidOperationException("ConfigDataUtil.Source is not set: no design data can be read");
         var reopen = source.Reopen();
-        while (!reopen.IsDone) yield return reopen.Wait;
+        while (!reopen.IsDone)
+        {
+            frames++;
+            yield return reopen.Wait;
+        }
 
         TableBase.ClearInstances();
 
@@ -56,10 +100,13 @@ public static class DesignDataLoader
             Progress = (b + 1) / (float)batches.Length;
             if (b + 1 < batches.Length && clock() - frameStart >= FrameBudgetSeconds)
             {
+                frames++;
                 yield return null;
                 frameStart = clock();
             }
         }
+        LastLoadSeconds = clock() - started;
+        LastLoadFrames = frames;
 
         foreach (var loader in sLoaders)
         {

@@ -117,6 +117,9 @@ internal static class FirstTutorialsPlay
         player.Shot("tutorial-goals");
         var chapter = (Game.Hud.GoalChapterOpenUI)MenuManager.Instance.GetRegisteredPage(Game.Hud.GoalChapterOpenUI.PAGE_NAME)!;
         player.Click(chapter.CloseButton!, "the chapter's begin button");
+        player.WaitFor(() => TutorialSystem.Instance is { LastId: >= 6 } t && t.CurrentId != 6, "the end of the goal tutorial", 30);
+        // The feature tutorials that follow are played by their own play test; these tests go on from the goals.
+        TutorialSystem.Instance!.SendEvent(TutorialSystem.MainTutorialSkipEventName, null);
         player.WaitFor(() => TutorialSystem.Instance is { CurrentId: < 0 } && !Shown(TutorialSystem.MaskPageName), "the end of the tutorials", 30);
     }
 }

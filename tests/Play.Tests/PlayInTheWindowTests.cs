@@ -99,6 +99,8 @@ public sealed class PlayInTheWindowTests : IDisposable
             // A new role is first led through its naming, born city (Wei, whose capital is the start city), first hero and first goals.
             FirstTutorialsPlay.PlayThrough(player, host, 0);
             player.Shot("world");
+            // Where the memory goes on the world map, with the realm in the process: printed for the record.
+            Console.WriteLine("// memory on the world map: " + Engine.Hosting.MemoryAccount.Take());
 
             // The mini-map shows the world's picture centred on the avatar, with the plates of the cities around it.
             var hud = (MiniMapUI)MenuManager.Instance.GetRegisteredPage(MiniMapUI.PAGE_NAME)!;

@@ -18,8 +18,7 @@ public class UIWindowBenchmark
 {
     private WindowHost? _host;
     private int _quads;
-    private Rectangle[] _raw = [];
-    private Raylib_cs.Texture2D _atlas;
+    private RawQuadFloor? _raw;
 
     private void Open(bool page)
     {
@@ -51,11 +50,7 @@ public class UIWindowBenchmark
     public void SetupRaw()
     {
         Open(page: true);
-        var atlas = UIResources.Atlas("ui_common")!.texture!;
-        _atlas = new Raylib_cs.Texture2D { Id = atlas.GetNativeId(), Width = atlas.width, Height = atlas.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        var random = new Random(3);
-        _raw = new Rectangle[_quads];
-        for (int i = 0; i < _raw.Length; i++) _raw[i] = new Rectangle(random.Next(1900), random.Next(1060), 28, 28);
+        _raw = new RawQuadFloor(_quads);
         foreach (var p in UIPanel.list.ToList()) p.gameObject.SetActive(false);
     }
 
@@ -76,13 +71,5 @@ public class UIWindowBenchmark
 
     /// <summary>The limit: as many 28-pixel quads of the atlas drawn straight through Raylib (which batches them itself).</summary>
     [Benchmark(Baseline = true)]
-    public int RawQuads()
-    {
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
-        var source = new Rectangle(0, 0, 28, 28);
-        foreach (var r in _raw) Raylib.DrawTexturePro(_atlas, source, r, Vector2.Zero, 0f, Raylib_cs.Color.White);
-        Raylib.EndDrawing();
-        return _raw.Length;
-    }
+    public int RawQuads() => _raw!.DrawFrame();
 }

@@ -121,6 +121,7 @@ public class WorldFrameBenchmark : Battle.SoldierWindowBench
             return;
         }
         _window.Measure("world frame");
+        Console.WriteLine("// memory: " + MemoryAccount.Take());
         _window.Dispose();
         global::Game.App.ShellServices.ExtendLevel(l => l with { WorldScene = null });
     }

@@ -232,15 +232,20 @@ public abstract partial class LegionControllerBase
         hero.Init(this, heroAttack, heroHp, startSpeed, Math.Clamp(1 - mLegionHeroData.HeroLostHp, 0f, 1f));
         hero.InitPosition(AdjustPositionByGround(mPosition[0]));
         mLegionHero = hero;
-        if (hero.Hp > 0)
-            mSoldiers.Add(hero);
+        // A legion is beaten when its hero falls: one whose hero comes without health fields nobody. A unit without
+        // health can be neither hit nor killed, so it never joins: a legion of such units would stand in the fight
+        // as alive for ever and the battle would never end.
+        if (hero.Hp <= 0)
+            return;
+        mSoldiers.Add(hero);
         for (int k = 1; k < n; k++)
         {
             var soldier = Sim.CreateUnit(SoldiersOfLegion, isHero: false);
             soldier.IsHero = false;
             soldier.Init(this, soldierAttack, soldierHp, startSpeed, k == n - 1 ? f : 1f);
             soldier.InitPosition(AdjustPositionByGround(mPosition[Math.Min(k, mMaxNumber - 1)]));
-            mSoldiers.Add(soldier);
+            if (soldier.Hp > 0)
+                mSoldiers.Add(soldier);
         }
     }
 

@@ -39,6 +39,9 @@ public sealed class AudioClip : Object, INativeOwner
 
     bool INativeOwner.isAlive => IsAlive;
 
+    // The encoded file kept to make the sound again, and the decoded 16-bit samples while the sound exists.
+    (long managed, long native) INativeOwner.footprint => (_encoded.LongLength, _soundGeneration >= 0 ? (long)samples * channels * 2 : 0);
+
     void INativeOwner.ReleaseNative()
     {
         // A source's voice still reads the samples: try again at a later sweep.

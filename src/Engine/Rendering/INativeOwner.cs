@@ -8,4 +8,7 @@ internal interface INativeOwner
 
     /// <summary>Frees the native copy now.</summary>
     void ReleaseNative();
+
+    /// <summary>What the asset holds: its managed copy and its native copy, in bytes, for the memory account.</summary>
+    (long managed, long native) footprint { get; }
 }

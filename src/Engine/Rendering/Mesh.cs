@@ -29,6 +29,18 @@ public sealed class Mesh : Object, INativeOwner
     private List<int[]>[]? _partSources;
     private (bool normals, bool uv, bool colors) _uploadedShape;
 
+    (long managed, long native) INativeOwner.footprint
+    {
+        get
+        {
+            long vertexBytes = _vertices.LongLength * 12 + _normals.LongLength * 12 + _colors.LongLength * 4 + _uv.LongLength * 8;
+            long indices = 0;
+            foreach (var s in _submeshes) indices += s.LongLength;
+            // The GPU parts hold the same attributes with 16-bit indices.
+            return (vertexBytes + indices * 4, _gpuParts is null ? 0 : vertexBytes + indices * 2);
+        }
+    }
+
     /// <summary>A mesh with no vertices.</summary>
     public Mesh() => GC.SuppressFinalize(this);
 

@@ -59,4 +59,14 @@ internal static class NativeResources
             catch (Exception e) { Debug.LogException(e); }
         }
     }
+
+    /// <summary>Calls <paramref name="visit"/> for every live owner still tracked.</summary>
+    public static void ForEachLive(Action<INativeOwner> visit)
+    {
+        lock (OwnersLock)
+        {
+            foreach (var weak in Owners)
+                if (weak.TryGetTarget(out var owner) && owner.isAlive) visit(owner);
+        }
+    }
 }

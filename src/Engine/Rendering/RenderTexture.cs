@@ -48,6 +48,9 @@ public sealed class RenderTexture : Texture, INativeOwner
 
     void INativeOwner.ReleaseNative() => Release();
 
+    // Colour and a 24-bit depth buffer (kept in 32 bits) on the GPU; nothing managed.
+    (long managed, long native) INativeOwner.footprint => (0, _target.Id != 0 ? (long)_width * _height * 8 : 0);
+
     /// <inheritdoc />
     public override int width => _width;
 

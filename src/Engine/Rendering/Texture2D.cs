@@ -45,6 +45,8 @@ public sealed class Texture2D : Texture, INativeOwner
 
     void INativeOwner.ReleaseNative() => Release();
 
+    (long managed, long native) INativeOwner.footprint => (_rgba.LongLength, _gpuId != 0 ? (long)_gpuWidth * _gpuHeight * 4 : 0);
+
     /// <summary>A shared 1x1 opaque white texture, sampled by materials that have none.</summary>
     public static Texture2D whiteTexture
     {

@@ -51,6 +51,13 @@ public sealed partial class CampUI
     {
         CheckCampChallenge();
         base._showEnd();
+        if (TutorialSystem.Instance is { } tutorials)
+        {
+            tutorials.SetData(PAGE_NAME, Const.TutorialGuide.DATA_CAMP_JUDIAN_DABENYING_BUTTON, CampButtons[(int)CampType.BaseCamp]);
+            tutorials.SetData(PAGE_NAME, Const.TutorialGuide.DATA_CAMP_LEVEL_UP_BUTTON, LevelUpButton);
+            tutorials.SetData(PAGE_NAME, Const.TutorialGuide.DATA_CAMP_MONEY_NODE_BUTTON, MoneyHintNode);
+            tutorials.SetData(PAGE_NAME, Const.TutorialGuide.DATA_CAMP_PROVISIONS_NODE_BUTTON, ProvisionsHintNode);
+        }
     }
 
     /// <summary>Stands a figure in the camp for each event the roads offer, as many as there are figures; not while the tutorial runs.</summary>

@@ -270,6 +270,7 @@ public sealed partial class CampUI : MenuPanel
                     HideButtons();
                     UpgradesSeenEnding++;
                     AudioPlay(Const.SoundEffect.CAMP_BUILDING_LEVEL_UP);
+                    Tutorial.TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_CAMP_LEVEL_UP_SFX_CALLBACK, null);
                 }
             }
         }
@@ -346,6 +347,8 @@ public sealed partial class CampUI : MenuPanel
     /// <summary>Selects a building and lays out its action menu; clicking the selected building again changes nothing.</summary>
     public void OnClickCampButton(CampType type)
     {
+        if (type == CampType.BaseCamp)
+            Tutorial.TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_CAMP_CLICK_CAMP_BASE_BUTTON, null);
         if (type != mSelectedBuilding)
             OnClickButton(type);
     }
@@ -437,6 +440,10 @@ public sealed partial class CampUI : MenuPanel
     /// <summary>Gathers the stored output of a building; the realm answers with the amount and a new camp state.</summary>
     public void Gather(CampType type)
     {
+        if (type == CampType.MarketCamp)
+            Tutorial.TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_CAMP_CLICK_GATHER_MONEY_BUTTON, null);
+        else if (type == CampType.FarmlandCamp)
+            Tutorial.TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_CAMP_CLICK_GATHER_PROVISIONS_BUTTON, null);
         MenuHelper.ShowWaiting();
         NetHelper.reqGetCampOut(type, rpc =>
         {

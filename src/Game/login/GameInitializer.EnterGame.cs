@@ -122,12 +122,31 @@ public sealed partial class GameInitializer
             yield return null;
     }
 
+    /// <summary>How long one frame of the enter-game wait may read tables: a frame at 30 frames a second.</summary>
+    public const double EnterFrameBudgetSeconds = 1.0 / 30;
+
     private IEnumerator ContinueEnterGame(sc_enter_srv reply)
     {
         mLoginUI?.ShowWaitUI(Text("LOC_GAMEINITIALIZER_LOADING_DATA"));
         var scriptId = reply.ScriptId == 0 ? 1u : reply.ScriptId;
         ConfigDataUtil.CurrentVariant = "season_" + scriptId.ToString(CultureInfo.InvariantCulture);
-        yield return DesignDataLoader.Load(true);
+        // Only the wait page turns while the tables load: frames are not held to the frame cap meanwhile, and each
+        // may read tables for as long as a frame of the cap would last.
+        var frameCap = Application.targetFrameRate;
+        var budget = DesignDataLoader.FrameBudgetSeconds;
+        Application.targetFrameRate = -1;
+        DesignDataLoader.FrameBudgetSeconds = EnterFrameBudgetSeconds;
+        try
+        {
+            yield return DesignDataLoader.Load(true);
+        }
+        finally
+        {
+            Application.targetFrameRate = frameCap;
+            DesignDataLoader.FrameBudgetSeconds = budget;
+        }
+        Debug.Log(string.Format(CultureInfo.InvariantCulture, "Design tables read in {0:0} ms over {1} frames",
+            DesignDataLoader.LastLoadSeconds * 1000, DesignDataLoader.LastLoadFrames));
         InitKickNotify();
         var model = LoginSceneHooks.PlayerModel;
         model.Initialize();

@@ -53,6 +53,8 @@ public sealed partial class GameInitializer : MonoBehaviour
         while ((mLoginUI = LoginUI.Instance) is null)
             yield return null;
         InitExceptionHandler();
+        // The player reads the server list meanwhile: the tables' first, slow reading is done by the time Enter is clicked.
+        StartCoroutine(ConfigData.DesignDataLoader.Prewarm());
         NetRestoreManager.Host = LoginRestoreHost.Shared;
         if (ModelAnimation.Init() > 11)
             yield return null;

@@ -39,6 +39,11 @@ public sealed partial class PlayerData
     public int PvpActiveAward { get; set; }
     public int PvpTime { get; set; }
     public int PvpMedal { get; set; }
+
+    /// <summary>Raised with the old and the new medal count when the arena attributes bring a new one.</summary>
+    public event Action<int, int>? OnPvpMoneyChanged;
+
+    public void RaisePvpMoneyChanged(int old, int current) => OnPvpMoneyChanged?.Invoke(old, current);
     public bool HeroDecompCheckTips { get; set; } = true;
 
     /// <summary>Survives phase switches as long as this model lives; the world manager keeps its agents here.</summary>

@@ -71,7 +71,7 @@ public static class TeamUIPrefab
         return root;
     }
 
-    private static TeamHeroEntry HeroEntry(GameObject parent, UIAtlas common, UIAtlas icons, string name, float x, float y, int size, bool withName)
+    internal static TeamHeroEntry HeroEntry(GameObject parent, UIAtlas common, UIAtlas icons, string name, float x, float y, int size, bool withName)
     {
         var slot = UIBuild.Sprite(parent, name, common, "slot", width: size, height: size, x: x, y: y, depth: 4, UISpriteType.Sliced);
         // Only the panel's slots take taps; a card's slots leave them to the card.

@@ -26,6 +26,18 @@ public class TutorialActionBase : UIComponentBase
 
     public bool Done => mDone;
 
+    // The one-shot and standing waits this step subscribed, dropped when the step goes (a page destroyed, a watchdog).
+    readonly List<TutorialSystem.EventHandler> mWaits = [];
+    readonly List<(World.WorldEventType Type, Action<object?> Callback)> mWorldWaits = [];
+    string? mExpecting;
+    float mExpectingSince;
+
+    /// <summary>What the step waits for that the game owes it (a widget, a page's show), or null; the page's watchdog reads it.</summary>
+    public string? Expecting => mExpecting;
+
+    /// <summary>The time (<see cref="Time.time"/>) since which <see cref="Expecting"/> has been awaited.</summary>
+    public float ExpectingSince => mExpectingSince;
+
     public TutorialControllerBase? Controller => mController;
 
     /// <summary>The progress the server held when this step last committed.</summary>
@@ -153,4 +165,170 @@ public class TutorialActionBase : UIComponentBase
     }
 
     protected static string Text(string key) => App.LocalizationManager.Instance.text(key);
+
+    /// <summary>Marks something the game owes the step (not the player): the page's watchdog ends the tutorial when it does not come.</summary>
+    protected void Expect(string what)
+    {
+        mExpecting = what;
+        mExpectingSince = Time.time;
+    }
+
+    /// <summary>What was expected has come.</summary>
+    protected void Met() => mExpecting = null;
+
+    /// <summary>
+    /// Waits once for the tutorial event (type, name): the handler drops itself and then acts; on "on_logout" it only
+    /// drops itself. <paramref name="watched"/> puts the wait under the page's watchdog (a page's show, not a player's tap).
+    /// </summary>
+    protected TutorialSystem.EventHandler? Wait(string type, string name, Action<EventArgs> act, bool watched = false) =>
+        Subscribe(type, name, act, once: true, watched ? type + "/" + name : null);
+
+    /// <summary>Answers every tutorial event (type, name) until the step drops it or "on_logout".</summary>
+    protected TutorialSystem.EventHandler? Listen(string type, string name, Action<EventArgs> act) =>
+        Subscribe(type, name, act, once: false, null);
+
+    TutorialSystem.EventHandler? Subscribe(string type, string name, Action<EventArgs> act, bool once, string? watch)
+    {
+        if (TutorialSystem.Instance is not { } system)
+            return null;
+        TutorialSystem.EventHandler? handler = null;
+        handler = (t, n, a) =>
+        {
+            if (t.Length == 0 && n == TutorialSystem.LogoutEventName)
+            {
+                Drop(handler);
+                return;
+            }
+            if (t != type || n != name)
+                return;
+            if (once)
+                Drop(handler);
+            if (watch != null && mExpecting == watch)
+                Met();
+            act(a);
+        };
+        system.OnEvent += handler;
+        mWaits.Add(handler);
+        if (watch != null)
+            Expect(watch);
+        return handler;
+    }
+
+    /// <summary>Drops one of this step's waits.</summary>
+    protected void Drop(TutorialSystem.EventHandler? handler)
+    {
+        if (handler == null)
+            return;
+        mWaits.Remove(handler);
+        Unsubscribe(handler);
+    }
+
+    static void Unsubscribe(TutorialSystem.EventHandler handler)
+    {
+        if (TutorialSystem.Instance is { } system)
+            system.OnEvent -= handler;
+    }
+
+    /// <summary>Waits once for a world event; the wait is dropped when the step goes.</summary>
+    protected void WaitWorld(World.WorldEventType type, Action<object?> act)
+    {
+        Action<object?>? callback = null;
+        callback = arg =>
+        {
+            World.WorldEventCenter.Instance.IgnoreEvent(type, callback!);
+            mWorldWaits.Remove((type, callback!));
+            act(arg);
+        };
+        mWorldWaits.Add((type, callback));
+        World.WorldEventCenter.Instance.ListenToEvent(type, callback);
+    }
+
+    /// <summary>Sends the city hall away and calls back when the city camera has come back to the city overview.</summary>
+    protected void LeaveCityHall(Action back)
+    {
+        Expect("the city overview");
+        WaitWorld(World.WorldEventType.WORLD_EVENT_BACK_TO_CITY, _ =>
+        {
+            Met();
+            back();
+        });
+        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_CITY_HALL_BACK, null);
+    }
+
+    /// <summary>
+    /// Acts on the widget a page registered under (page, name) once it is registered and shown: at once when it is,
+    /// else under the page's watchdog until it comes.
+    /// </summary>
+    protected void WithWidget(string page, string name, Action<GameObject> act)
+    {
+        if (Shown(page, name) is { } now)
+        {
+            act(now);
+            return;
+        }
+        Expect(page + "/" + name);
+        StartCoroutine(WidgetRoutine(page, name, act));
+    }
+
+    System.Collections.IEnumerator WidgetRoutine(string page, string name, Action<GameObject> act)
+    {
+        string what = page + "/" + name;
+        while (true)
+        {
+            yield return null;
+            if (Shown(page, name) is { } go)
+            {
+                if (mExpecting == what)
+                    Met();
+                act(go);
+                yield break;
+            }
+        }
+    }
+
+    static GameObject? Shown(string page, string name) =>
+        TutorialSystem.Instance?.GetData(page, name) is { } go && go && go.activeInHierarchy ? go : null;
+
+    /// <summary>The widget a page registered, whatever its state, or null.</summary>
+    protected static GameObject? Widget(string page, string name) => TutorialSystem.Instance?.GetData(page, name);
+
+    /// <summary>Puts back a widget this step still holds lifted, and clears the page's frames.</summary>
+    public void RecoverLifted()
+    {
+        if (mOldParent != null && mLifted != null)
+            RecoverObject(mLifted);
+        mLifted = null;
+    }
+
+    GameObject? mLifted;
+
+    /// <summary>Lifts a widget with the flags given and remembers it, for <see cref="Recover"/>.</summary>
+    protected void Lift(GameObject? obj, bool finger, bool black, bool quad, bool circle)
+    {
+        if (mLifted != null && mLifted != obj)
+            RecoverLifted();
+        mLifted = obj;
+        HighlightObject(obj, finger, black, quad, circle);
+    }
+
+    /// <summary>Puts the lifted widget back.</summary>
+    protected void Recover(GameObject? obj)
+    {
+        if (obj == null || obj != mLifted)
+            return;
+        RecoverObject(obj);
+        mLifted = null;
+    }
+
+    protected override void OnDestroy()
+    {
+        foreach (var handler in mWaits.ToArray())
+            Unsubscribe(handler);
+        mWaits.Clear();
+        if (World.WorldEventCenter.HasInstance)
+            foreach (var (type, callback) in mWorldWaits)
+                World.WorldEventCenter.Instance.IgnoreEvent(type, callback);
+        mWorldWaits.Clear();
+        base.OnDestroy();
+    }
 }

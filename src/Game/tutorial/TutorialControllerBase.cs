@@ -27,6 +27,9 @@ public class TutorialControllerBase : MenuPanel
 
     protected int mActionIndex;
 
+    /// <summary>How long (game seconds) a step may wait for a widget or a page the game owes it before the page gives up.</summary>
+    public static float WatchdogSeconds = 30f;
+
     /// <summary>The developer's skip corner, when developer commands are on.</summary>
     public TutorialDeveloperOverlay? DeveloperOverlay { get; private set; }
 
@@ -84,6 +87,15 @@ public class TutorialControllerBase : MenuPanel
         effect.gameObject.SetActive(true);
     }
 
+    // A step that waits for ever would hold the player under the mask: the page ends, the tutorial stays unfinished.
+    void GiveUp(TutorialActionBase step, string what)
+    {
+        step.RecoverLifted();
+        step.Hide();
+        TutorialSystem.Instance?.GiveUpCurrent(step.name, what);
+        Destroy(gameObject);
+    }
+
     IEnumerator RunSteps()
     {
         for (mActionIndex = 0; mActionIndex < ActionList.Length; mActionIndex++)
@@ -94,7 +106,14 @@ public class TutorialControllerBase : MenuPanel
             step.Init(this);
             step.Show();
             while (!step.Done)
+            {
+                if (step.Expecting is { } what && Time.time - step.ExpectingSince > WatchdogSeconds)
+                {
+                    GiveUp(step, what);
+                    yield break;
+                }
                 yield return null;
+            }
             step.Hide();
         }
         yield return null;

@@ -40,11 +40,12 @@ public static class TutorialPages
         bundles.Add(UnlockGoal, BuildUnlockGoal);
         bundles.Add(GetNewHero, BuildGetNewHero);
         bundles.Add(GetHeroAction, BuildGetHeroAction);
+        TutorialFeaturePages.Register(bundles);
     }
 
     static UIAtlas Common => PagePrefabKit.Common;
 
-    static TutorialActionDialog Talk(GameObject steps, string name, string paint, params string[] keys)
+    internal static TutorialActionDialog Talk(GameObject steps, string name, string paint, params string[] keys)
     {
         var talk = TutorialPageKit.Step<TutorialActionDialog>(steps, name);
         talk.Dialog = keys;

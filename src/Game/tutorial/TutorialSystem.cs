@@ -84,14 +84,18 @@ public sealed partial class TutorialSystem : UIComponentBase
     /// <summary>Creates the system afresh, from the progress the server stored; called at every game entry.</summary>
     public static void Initialize()
     {
+        List<DataRecord> kept = [];
         if (Instance is { } old)
         {
             old.mSubscribers.Clear();
+            // Widgets of pages still standing (shown before this entry and not rebuilt) stay known to the new system.
+            kept.AddRange(old.mDatas.Where(d => d.data != null && d.data));
             Destroy(old.gameObject);
         }
         var go = new GameObject("_TutorialSystem");
         DontDestroyOnLoad(go);
         sInstance = go.AddComponent<TutorialSystem>();
+        sInstance.mDatas.AddRange(kept);
         sInstance.OnInit();
     }
 
@@ -181,6 +185,7 @@ public sealed partial class TutorialSystem : UIComponentBase
             case MainTutorialSkipEventName:
                 mCurrent = null;
                 mNexts.Clear();
+                EndShownPage();
                 break;
             case EnterWorldEventName:
                 if (mCurrent == null && CheckNext())
@@ -205,11 +210,28 @@ public sealed partial class TutorialSystem : UIComponentBase
         if (!MenuManager.Instance.isPageShowed(MaskPageName))
             ShowPage(MaskPageName, null);
         string page = Boot.PlatformUtils.IsKorea() && mCurrent.ID == 1 ? "TutorialCreatePlayer2" : mCurrent.Prefab;
+        mShownPage = page;
         ShowPage(page, ret =>
         {
             if (ret == ActionResultType.SUCCESS)
                 MenuHelper.HideWaiting();
         });
+    }
+
+    string? mShownPage;
+
+    // A skip ends the page being shown and takes the mask away, so that nothing is left over the game.
+    void EndShownPage()
+    {
+        if (mShownPage != null && MenuManager.Instance.GetRegisteredPage(mShownPage) is TutorialControllerBase shown && shown)
+        {
+            shown.CurrentAction?.RecoverLifted();
+            Destroy(shown.gameObject);
+        }
+        mShownPage = null;
+        MenuHelper.HideWaiting();
+        if (MenuManager.Instance.isPageShowed(MaskPageName))
+            MenuManager.Instance.hidePage(MaskPageName, null, true);
     }
 
     void OnCurrentTutorialDone()
@@ -221,6 +243,30 @@ public sealed partial class TutorialSystem : UIComponentBase
             ActiveCurrentTutorial();
         else if (MenuManager.Instance.isPageShowed(MaskPageName))
             MenuManager.Instance.hidePage(MaskPageName, null, true);
+    }
+
+    /// <summary>Told when a tutorial page's watchdog gave up on a step: the tutorial id, the step's name and what it waited for.</summary>
+    public static event Action<int, string, string>? WatchdogTripped;
+
+    /// <summary>
+    /// A step of the tutorial being shown waited too long for something the game owed it: the tutorial is put back at
+    /// the head of the queue, unfinished and uncommitted, the mask and waiting page go, and the player plays on; the
+    /// tutorial is shown again at the next world entry.
+    /// </summary>
+    public void GiveUpCurrent(string step, string waitedFor)
+    {
+        if (mCurrent is not { } current)
+            return;
+        LogFormat("tutorial {0}: step {1} waited too long for {2}; the tutorial page ends and the tutorial waits for the next world entry", current.ID, step, waitedFor);
+        Debug.LogError($"tutorial {current.ID}: step {step} never got {waitedFor}");
+        if (TutorialClientTableCustom.findById(Table, current.NextID) is { } next)
+            mNexts.Remove(next);
+        mNexts.Insert(0, current);
+        mCurrent = null;
+        MenuHelper.HideWaiting();
+        if (MenuManager.Instance.isPageShowed(MaskPageName))
+            MenuManager.Instance.hidePage(MaskPageName, null, true);
+        WatchdogTripped?.Invoke(current.ID, step, waitedFor);
     }
 
     /// <summary>Raises a tutorial event to every subscriber, in the order they subscribed.</summary>

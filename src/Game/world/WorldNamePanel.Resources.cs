@@ -61,7 +61,11 @@ public sealed partial class WorldNamePanel
     /// <summary>Makes or fills again the plate of a force resource point from its record and details; nothing without its object or record.</summary>
     public void InitOrUpdateResourceName(bool isPlayerRes, ulong uid)
     {
-        if (isPlayerRes) return;
+        if (isPlayerRes)
+        {
+            InitOrUpdatePlayerResourceName(uid);
+            return;
+        }
         if (WorldResourceManager.Instance?.GetForceResource(uid) is not { } target || WorldData.Instance?.GetResourceByUid(uid) is not { } point) return;
         var figures = ForceResourceFigures(point);
         var plate = CreateResourceName(uid, target.CachedTransform, (int)point.Info.Type, figures.Star, figures.Collecting > 0);
@@ -81,6 +85,31 @@ public sealed partial class WorldNamePanel
         state.transform.Find("ExploitEffect")!.gameObject.SetActive(own);
         state.transform.Find("PlayerTeamNum")!.GetComponent<UILabel>()!.text =
             (own ? "[70f67d]" : "[faa51f]") + "x" + figures.Collecting.ToString(CultureInfo.InvariantCulture);
+    }
+
+    // The plate of one of the player's own fields: its kind and star, "personal" for the owner, the share left and the
+    // player's teams gathering there.
+    void InitOrUpdatePlayerResourceName(ulong uid)
+    {
+        if (WorldResourceManager.Instance?.GetPlayerResource(uid) is not { } target || PlayerData.Instance?.GetResourceByUid(uid) is not { Info: { } info } field) return;
+        var type = (int)info.Type;
+        var collecting = field.DetailInfo?.DetailInfo.Count ?? 0;
+        var fraction = info.ResourceNum >= 1 ? (float)(field.DetailInfo?.ResourceNum ?? info.ResourceNum) / info.ResourceNum : 1f;
+        // A field of one or two stars stands as big as the smallest force fields, so its plate floats as theirs do.
+        var plate = CreateResourceName(uid, target.CachedTransform, type, Math.Max(3, (int)info.Star), collecting > 0);
+        var t = plate.transform;
+        t.Find("Star/ResourceIcon")!.GetComponent<UISprite>()!.spriteName = ResourceIconSprite(type);
+        t.Find("Star")!.GetComponent<UISprite>()!.color = StarColour(getResourceStarBg((int)info.Star));
+        setForceInfo(-1, t.Find("ForceName")!.GetComponent<UILabel>()!, t.Find("ResourceBg")!.GetComponent<UISprite>()!);
+        t.Find("ResourceName")!.GetComponent<UILabel>()!.text = Util.GetResourceNameByType(type);
+        t.Find("ResourceNum")!.GetComponent<UILabel>()!.text = setResourceNumText(fraction);
+        t.Find("TeamNum")!.GetComponent<UILabel>()!.text = collecting.ToString(CultureInfo.InvariantCulture);
+        var state = t.Find("StateInfo")!.gameObject;
+        state.SetActive(collecting > 0);
+        if (collecting == 0) return;
+        state.transform.Find("BattleEffect")!.gameObject.SetActive(false);
+        state.transform.Find("ExploitEffect")!.gameObject.SetActive(true);
+        state.transform.Find("PlayerTeamNum")!.GetComponent<UILabel>()!.text = "[70f67d]x" + collecting.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>What a force resource plate shows: its star, the share of its stock left, defenders, own collecting teams and whether it is fought over.</summary>

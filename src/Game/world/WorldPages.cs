@@ -11,5 +11,6 @@ public static class WorldPages
         ForceResourceUIPrefab.Register(bundles);
         WorldInfoPagePrefabs.Register(bundles);
         PlayerResourceChooseUIPrefab.Register(bundles);
+        PlayerResourceUIPrefab.Register(bundles);
     }
 }

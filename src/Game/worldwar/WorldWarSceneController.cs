@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Game.Model;
 using Game.Net;
+using Game.UI;
 using Game.World;
 using WarBoard;
 using Side = WarBoard.WorldWarSceneForceType;
@@ -64,6 +65,7 @@ public sealed class WorldWarSceneController : MonoBehaviour
         controller.mSceneId = sceneId;
         var cameraGo = new GameObject("WorldWarCamera") { tag = Camera.MainCameraTag };
         var camera = cameraGo.AddComponent<Camera>();
+        cameraGo.AddComponent<WorldWarSceneCameraController>();
         camera.backgroundColor = new Color(0.55f, 0.66f, 0.74f);
         camera.clearFlags = CameraClearFlags.SolidColor;
         camera.depth = 1;
@@ -304,9 +306,16 @@ public sealed class WorldWarSceneController : MonoBehaviour
         HandleInput(world);
     }
 
+    bool mTouchOnUI;
+
     void HandleInput(WorldData world)
     {
         if (BoardCamera == null) return;
+        if (mTween != null)
+        {
+            StepTween();
+            return;
+        }
         var wheel = Input.mouseScrollDelta.Y;
         if (wheel != 0 && Engine.UI.UICamera.hoveredObject == null) SetCameraLevel(CameraLevel + (wheel > 0 ? -1 : 1));
         var pan = new Vector3((Input.GetKey(KeyCode.RightArrow) ? 1 : 0) - (Input.GetKey(KeyCode.LeftArrow) ? 1 : 0), 0,
@@ -317,9 +326,138 @@ public sealed class WorldWarSceneController : MonoBehaviour
             PlaceCamera();
         }
         var mouse = new Vector2(Input.mousePosition.X, Input.mousePosition.Y);
-        if (Input.GetMouseButtonDown(0) && Engine.UI.UICamera.hoveredObject == null) TouchStart(world, mouse);
+        if (Input.GetMouseButtonDown(0))
+        {
+            mTouchOnUI = Engine.UI.UICamera.hoveredObject != null;
+            if (!mTouchOnUI) TouchStart(world, mouse);
+        }
         else if (mDrawing && Input.GetMouseButton(0)) TouchMove(world, mouse);
-        else if (mDrawing && Input.GetMouseButtonUp(0)) TouchUp(world);
+        else if (Input.GetMouseButtonUp(0))
+        {
+            if (mDrawing) TouchUp(world);
+            else if (mTouchOnUI) TouchUpOnUI(world, mouse);
+            else if (mTouchBlock is { } tapped && BlockAt(mouse)?.BlockId == tapped.BlockId) TapBlock(world, tapped);
+        }
+    }
+
+    /// <summary>
+    /// A touch that began on a widget covering the board (the tutorial's page): the tutorial says which block it may pick,
+    /// and only a touch on that block (or on any block, for 0) counts as a tap on the board.
+    /// </summary>
+    public void TouchUpOnUI(WorldData world, Vector2 screen)
+    {
+        var query = new Const.WorldWarSelectBlockArgs();
+        Game.Tutorial.TutorialSystem.Instance?.SendEvent("world_war", "on_get_world_war_current_select_block", query);
+        if (query.BlockId < 0 || BlockAt(screen) is not { } block) return;
+        if (query.BlockId > 0 && block.BlockId != query.BlockId) return;
+        TapBlock(world, block);
+    }
+
+    /// <summary>A tap on a block: the move target while one is being chosen, an own troop's block selects it, any block opens its menu.</summary>
+    public void TapBlock(WorldData world, WorldWarSceneBlock block)
+    {
+        if (mSelectingTarget && world.WorldWarScene.GetMyForceByUid(SelectedAgent) is { } agent && Layout.GetBlockById(agent.CurrentBlock) is { } start)
+        {
+            mSelectingTarget = false;
+            var path = PathFinder.GeneratePath(Layout, start, block, agent.AgentSoldierType, world.WorldWarScene);
+            if (path.Count == 0)
+            {
+                Game.UI.MenuHelper.ShowChatTooFastIndicator(Game.App.LocalizationManager.Instance.text("LOC_UI_WORLD_WAR_SCENE_NO_WAY"));
+                return;
+            }
+            Game.Tutorial.TutorialSystem.Instance?.SendEvent("world_war", "on_click_world_war_block_move", null);
+            SendMove(agent.UID, path);
+            return;
+        }
+        var mine = OwnAgentOn(world, block.BlockId);
+        if (mine != null)
+        {
+            Select(mine.UID);
+            Game.Tutorial.TutorialSystem.Instance?.SendEvent("world_war", "on_click_world_war_my_force_block", null);
+        }
+        Refresh();
+        Game.UI.MenuManager.Instance.showPage(WorldWarSceneBlockOperationUI.PAGE_NAME, block.BlockId, null, true);
+    }
+
+    static WorldWarSceneMyForce? OwnAgentOn(WorldData world, int blockId) =>
+        world.WorldWarScene.MyForces.Values.Where(f => f.CurrentBlock == blockId && f.Health > 0 && f.BirthTime == 0).OrderBy(f => f.UID).FirstOrDefault();
+
+    bool mSelectingTarget;
+
+    /// <summary>Whether the next tapped block becomes the selected troop's destination.</summary>
+    public bool IsSelectingTarget => mSelectingTarget;
+
+    /// <summary>The move command: the menu closes and the next tapped block is the destination.</summary>
+    public void PrepareAgentMoveSelectBlock()
+    {
+        mSelectingTarget = true;
+        DrawnPath.Clear();
+        Game.UI.MenuManager.Instance.hidePage(WorldWarSceneBlockOperationUI.PAGE_NAME, null, true);
+        Refresh();
+    }
+
+    /// <summary>Forgets a destination being chosen.</summary>
+    public void InitAgentMoveParam() => mSelectingTarget = false;
+
+    /// <summary>Stops the selected troop where it stands; the war server confirms with the next status.</summary>
+    public void StopSelectedForce()
+    {
+        if (WorldData.Instance is not { } world || world.WorldWarScene.GetMyForceByUid(SelectedAgent) is not { } agent) return;
+        DrawnPath.Clear();
+        agent.ForceState = WorldWarSceneForceState.STATE_DEFENCE;
+        if (world.FakeWorldWar) mFakeServer?.ReqMyAgentMove([]);
+        else NetHelper.reqWorldWarDefence(world.WorldWarScene.WorldWarId, agent.UID);
+        Refresh();
+    }
+
+    /// <summary>Sends a troop along a path (the first step after its block up to the destination); the selected troop shows it.</summary>
+    public void SendMove(int uid, List<int> path)
+    {
+        if (WorldData.Instance is not { } world || path.Count == 0) return;
+        if (world.FakeWorldWar)
+        {
+            if (world.WorldWarScene.GetMyForceByUid(uid) != null) mFakeServer?.ReqMyAgentMove(path);
+        }
+        else NetHelper.reqWorldWarMove(world.WorldWarScene.WorldWarId, uid, path);
+        if (uid != SelectedAgent) return;
+        DrawnPath.Clear();
+        DrawnPath.AddRange(path);
+        Refresh();
+    }
+
+    (Vector3 From, Vector3 To, float Time, float Length, Action? Done)? mTween;
+
+    /// <summary>Glides the camera over a board point at its present height and angle; <paramref name="onDone"/> runs on arrival.</summary>
+    public void FocusOnPositionByTween(Vector3 position, Action? onDone, float seconds = 0.6f)
+    {
+        mTween = (mFocus, position with { Y = 0 }, 0, Math.Max(0.01f, seconds), onDone);
+    }
+
+    void StepTween()
+    {
+        var (from, to, t, length, done) = mTween!.Value;
+        t += Time.unscaledDeltaTime;
+        var k = Math.Clamp(t / length, 0, 1);
+        k = k * k * (3 - 2 * k);
+        mFocus = Vector3.Lerp(from, to, k);
+        PlaceCamera();
+        if (t < length)
+        {
+            mTween = (from, to, t, length, done);
+            return;
+        }
+        mTween = null;
+        done?.Invoke();
+    }
+
+    /// <summary>Centres the camera on the selected troop.</summary>
+    public void FocusOnMySelected()
+    {
+        if (WorldData.Instance?.WorldWarScene.GetMyForceByUid(SelectedAgent) is { } agent && Layout.GetBlockById(agent.CurrentBlock) is { } block)
+        {
+            mFocus = block.LocalPosition with { Y = 0 };
+            PlaceCamera();
+        }
     }
 
     /// <summary>The block under a screen point, from the camera's ray onto the board's plane; none off the board.</summary>
@@ -344,19 +482,26 @@ public sealed class WorldWarSceneController : MonoBehaviour
     /// <summary>A touch on a block: an own agent there is selected and drawing starts from it; elsewhere the selection goes.</summary>
     public void TouchStart(WorldData world, Vector2 screen)
     {
-        if (BlockAt(screen) is not { } block) return;
-        var mine = world.WorldWarScene.MyForces.Values.Where(f => f.CurrentBlock == block.BlockId && f.Health > 0 && f.BirthTime == 0).OrderBy(f => f.UID).FirstOrDefault();
-        Select(mine?.UID ?? 0);
-        mDrawing = mine != null;
+        mTouchBlock = BlockAt(screen);
+        if (mTouchBlock is not { } block || mSelectingTarget) return;
+        var mine = OwnAgentOn(world, block.BlockId);
+        if (mine == null) return;
+        Select(mine.UID);
+        mDrawing = true;
         DrawnPath.Clear();
         Refresh();
     }
 
+    WorldWarSceneBlock? mTouchBlock;
+
     /// <summary>Selects an own agent (0 to clear) and tells the pages.</summary>
     public void Select(int uid)
     {
+        if (SelectedAgent != 0 && SelectedAgent != uid)
+            Game.UI.MenuManager.Instance.sendEvent("on_world_war_scene_agent_select", new Const.WorldWarSceneAgentSelectData(SelectedAgent, false));
         SelectedAgent = uid;
-        Game.UI.MenuManager.Instance.sendEvent("on_world_war_scene_agent_select", null);
+        if (uid != 0) Game.UI.MenuManager.Instance.sendEvent("on_world_war_scene_agent_select", new Const.WorldWarSceneAgentSelectData(uid, true));
+        if (uid == 0) mSelectingTarget = false;
     }
 
     /// <summary>The finger over a block while drawing: a neighbouring walkable block extends the path, going back over it shortens it.</summary>
@@ -392,18 +537,14 @@ public sealed class WorldWarSceneController : MonoBehaviour
     {
         mDrawing = false;
         if (DrawnPath.Count > 0) StartMoveSelectedForce();
+        else if (mTouchBlock != null) TapBlock(world, mTouchBlock);
     }
 
     /// <summary>Sends the selected agent along the drawn path; the realm checks the path and the agent's cool-down.</summary>
     public void StartMoveSelectedForce()
     {
         if (WorldData.Instance is not { } world || SelectedAgent == 0 || DrawnPath.Count == 0) return;
-        if (world.FakeWorldWar)
-        {
-            mFakeServer?.ReqMyAgentMove(DrawnPath);
-            return;
-        }
-        NetHelper.reqWorldWarMove(world.WorldWarScene.WorldWarId, SelectedAgent, [.. DrawnPath]);
+        SendMove(SelectedAgent, [.. DrawnPath]);
     }
 
     /// <summary>The first neighbouring block of the selected agent that the other side holds with troops, or 0.</summary>

@@ -46,7 +46,7 @@ public sealed class WorldWarScenePage : MenuPanel
             MyAgents.Add(agent);
             MessageBoxUI.Bind(entry, go => OnClickAgent(agent));
         }
-        MessageBoxUI.Bind(ViewButton, _ => WorldWarSceneController.Instance?.SetCameraLevel(WorldWarSceneController.Instance.CameraLevel == 0 ? 1 : 0));
+        MessageBoxUI.Bind(ViewButton, _ => WorldWarSceneCameraController.Instance?.Tween());
         MessageBoxUI.Bind(AttackButton, _ => OnClickAttack());
         MessageBoxUI.Bind(StopButton, _ => OnClickStop());
         base._init_();

@@ -14,6 +14,7 @@ public static class WorldWarScenePagesPrefab
     {
         bundles.Add(WorldWarScenePage.PAGE_NAME, BuildScenePage);
         bundles.Add(WorldWarSceneResultPage.PAGE_NAME, BuildResultPage);
+        bundles.Add(WorldWarSceneBlockOperationUI.PAGE_NAME, BuildBlockOperationPage);
     }
 
     static string T(string key) => LocalizationManager.Instance.text(key);
@@ -85,6 +86,66 @@ public static class WorldWarScenePagesPrefab
         bar.foregroundWidget = front;
         var label = UIBuild.Label(node, "Label", "", size: 17, x: 0, y: 0, width: 280, height: 22, depth: 9, Color.white, UIResources.bold).WithEffect(UILabelEffect.Outline, UIPalette.Ink);
         return (bar, label);
+    }
+
+    public static GameObject BuildBlockOperationPage()
+    {
+        var common = PagePrefabKit.Common;
+        var (root, content, page) = PagePrefabKit.Page<WorldWarSceneBlockOperationUI>(WorldWarSceneBlockOperationUI.PAGE_NAME, Layer, 30);
+        var collider = UIBuild.Sprite(content, "ColliderObject", common, UIBuild.WhiteSprite, width: UIBuild.ScreenWidth, height: UIBuild.ScreenHeight, x: 0, y: 0, depth: 0);
+        collider.color = new Color(0, 0, 0, 0.01f);
+        collider.gameObject.AddComponent<UICollider>();
+        page.ColliderObject = collider.gameObject;
+        var info = UIBuild.Child(content, "InfoRoot");
+        page.InfoRoot = info;
+        var operation = UIBuild.Child(info, "OperationRoot");
+        page.OperationRoot = operation;
+        var back = UIBuild.Sprite(operation, "Back", common, "panel_ink", width: 460, height: 250, x: 0, y: 40, depth: 2, UISpriteType.Sliced);
+        back.color = UIPalette.Ink with { a = 0.88f };
+        back.gameObject.AddComponent<UICollider>();
+        page.TitleLabel = UIBuild.Label(operation, "Title", "", size: 22, x: 0, y: 140, width: 430, height: 30, depth: 4, UIPalette.GoldPale, UIResources.bold);
+        page.TitleLabel.overflowMethod = UILabelOverflow.ShrinkContent;
+        page.HintLabel = UIBuild.Label(operation, "Hint", "", size: 18, x: 0, y: 60, width: 430, height: 26, depth: 4, UIPalette.Parchment);
+        page.TeamRoot = UIBuild.Child(operation, "TeamRoot", 0, 100);
+        page.TeamTemp = TeamEntry(content);
+        page.TeamTemp.SetActive(false);
+        var row = UIBuild.Sprite(operation, "BtnRoot", common, "frame_lacquer", width: 360, height: 96, x: 0, y: -60, depth: 3, UISpriteType.Sliced);
+        page.BtnRoot = row;
+        GameObject Btn(string name, string key, string style) =>
+            UIBuild.Button(row.gameObject, name, common, style, T(key), textSize: 20, x: 0, y: 0, width: 110, height: 64, depth: 5).gameObject;
+        page.ConveneBtn = Btn("ConveneBtn", "LOC_UI_WORLD_WAR_SCENE_BTN_CONVENE", "btn");
+        page.AttackBtn = Btn("AttackBtn", "LOC_UI_WORLDWARSCENE_ATTACK", "btn_jade");
+        page.MoveBtn = Btn("MoveBtn", "LOC_UI_WORLD_WAR_SCENE_BTN_MOVE", "btn_gold");
+        page.StopBtn = Btn("StopBtn", "LOC_UI_WORLDWARSCENE_STOP", "btn");
+        // Send-all stands beside the row, always offered.
+        page.ConveneAllBtn = UIBuild.Button(operation, "ConveneAllBtn", common, "btn", T("LOC_UI_WORLD_WAR_SCENE_BTN_CONVENE_ALL"), textSize: 20, x: 0, y: -140, width: 160, height: 52, depth: 5).gameObject;
+        var convee = UIBuild.Child(info, "ConveePanel");
+        page.ConveePanel = convee;
+        var around = UIBuild.Sprite(convee, "ConveeColliderObject", common, UIBuild.WhiteSprite, width: 900, height: 700, x: 0, y: 0, depth: 1);
+        around.color = new Color(0, 0, 0, 0.01f);
+        around.gameObject.AddComponent<UICollider>();
+        page.ConveeColliderObject = around.gameObject;
+        var conveeBack = UIBuild.Sprite(convee, "CoveeTeamBg", common, "panel_ink", width: 460, height: 380, x: 0, y: 0, depth: 2, UISpriteType.Sliced);
+        conveeBack.color = UIPalette.Ink with { a = 0.9f };
+        conveeBack.gameObject.AddComponent<UICollider>();
+        UIBuild.Label(convee, "Title", T("LOC_UI_WORLD_WAR_SCENE_CONVENE_TITLE"), size: 22, x: 0, y: 160, width: 430, height: 30, depth: 4, UIPalette.GoldPale, UIResources.bold);
+        page.ConveeTeamRoot = UIBuild.Child(convee, "ConveeTeamRoot", 0, 110);
+        convee.SetActive(false);
+        return root;
+    }
+
+    /// <summary>One troop line of the block menu: its name and soldiers, a mark when selected; the entry is named after the troop's uid.</summary>
+    static GameObject TeamEntry(GameObject parent)
+    {
+        var common = PagePrefabKit.Common;
+        var back = UIBuild.Sprite(parent, "TeamTemp", common, "panel_paper", width: 400, height: 56, x: 0, y: 0, depth: 5, UISpriteType.Sliced);
+        back.gameObject.AddComponent<UICollider>();
+        var mark = UIBuild.Sprite(back.gameObject, "Selected", common, "frame_lacquer", width: 408, height: 62, x: 0, y: 0, depth: 6, UISpriteType.Sliced);
+        mark.color = UIPalette.Gold;
+        mark.fillCenter = false;
+        var label = UIBuild.Label(back.gameObject, "Label", "", size: 22, x: 0, y: 0, width: 380, height: 34, depth: 7, UIPalette.Ink, UIResources.bold);
+        label.overflowMethod = UILabelOverflow.ShrinkContent;
+        return back.gameObject;
     }
 
     public static GameObject BuildResultPage()

@@ -91,7 +91,7 @@ public sealed class BattleEntryEndToEndTests
         BattleEntry.RequestBattle(1, EnterBattleType.Pve);
         h.PumpOrFail(() => Shown(BattleInfoUI.PAGE_NAME) is not null, "the battle information");
         var info = (BattleInfoUI)Shown(BattleInfoUI.PAGE_NAME)!;
-        Assert.Equal(2, model.BattleEnemies.Count);
+        Assert.Single(model.BattleEnemies);
         Assert.NotEqual("0", info.PowerLabel!.text);
         info.OnClickStartButton();
         h.PumpOrFail(() => Shown(PvpFormationSettingUI.PAGE_NAME) is not null, "the start page");

@@ -21,9 +21,12 @@ internal static class NewcomerPlay
     internal static void Click(GameObject? go) => UIEventListener.Get(go!).onClick!(go!);
 
     /// <summary>Registers the pages a newcomer meets, signs a guest in, enters the world with its map and the main page.</summary>
-    internal static World.WorldMapLoad Enter(LoginHarness h, Action<RegisteredPageBundles>? morePages = null)
+    /// <remarks>With <paramref name="resume"/> the client signs in again as the guest it stored (after a restart).</remarks>
+    internal static World.WorldMapLoad Enter(LoginHarness h, Action<RegisteredPageBundles>? morePages = null, bool resume = false)
     {
         Game.Login.PlayerModelEnterGame.Install();
+        // The world, city and camp switch that the client installs, so that a page can send the player to the world.
+        Game.World.WorldPhaseSystems.Install();
         Game.Boot.PlatformBridge.Initialize();
         var registered = new RegisteredPageBundles();
         Menus.PageBundles = registered;
@@ -38,24 +41,28 @@ internal static class NewcomerPlay
         morePages?.Invoke(registered);
         Menus.init();
         h.LoadLogin();
-        h.SignInAsGuest();
+        if (resume)
+            h.PumpOrFail(() => h.Steps.Contains("SignedIn"), "the sign-in of the stored guest");
+        else
+            h.SignInAsGuest();
         h.EnterAndWaitForWorld();
         Game.World.WorldScenes.Register();
-        var map = World.WorldMapLoad.Start(h);
+        // As at a game entry: the tutorial system comes before the world's pages, which register their widgets with it.
         TutorialSystem.Initialize();
+        var map = World.WorldMapLoad.Start(h);
         Menus.showPage(MainUI.PAGE_NAME, null, null, false);
         h.PumpOrFail(() => Shown(MainUI.PAGE_NAME), "the main page");
         TutorialSystem.Instance!.SendEvent(TutorialSystem.EnterWorldEventName, null);
         return map;
     }
 
-    static TutorialControllerBase WaitPage(LoginHarness h, string name)
+    internal static TutorialControllerBase WaitPage(LoginHarness h, string name)
     {
         h.PumpOrFail(() => Shown(name), name, frameSeconds: 0.1f);
         return (TutorialControllerBase)Menus.GetRegisteredPage(name)!;
     }
 
-    static void TalkThrough(LoginHarness h, TutorialControllerBase page, TutorialActionDialog talk, Func<bool>? over = null)
+    internal static void TalkThrough(LoginHarness h, TutorialControllerBase page, TutorialActionDialog talk, Func<bool>? over = null)
     {
         over ??= () => !page || !ReferenceEquals(page.CurrentAction, talk);
         for (int i = 0; i < 40 && !over() && !talk.Done; i++)
@@ -76,8 +83,11 @@ internal static class NewcomerPlay
         h.PumpOrFail(() => !Shown(Game.Hero.Roster.GetHeroUI.PAGE_NAME), "the reveal's end", frameSeconds: 0.1f);
     }
 
-    /// <summary>Plays the first tutorials to the end of the goal tutorial.</summary>
-    internal static void PlayFirstTutorials(LoginHarness h)
+    /// <summary>
+    /// Plays the first tutorials to the end of the goal tutorial; unless <paramref name="playOn"/>, the tutorials after
+    /// it are skipped, so that the test plays on without the mask.
+    /// </summary>
+    internal static void PlayFirstTutorials(LoginHarness h, bool playOn = false)
     {
         var naming = WaitPage(h, TutorialPages.CreatePlayer);
         TalkThrough(h, naming, (TutorialActionDialog)naming.ActionList[0]!);
@@ -115,8 +125,15 @@ internal static class NewcomerPlay
         TalkThrough(h, goals, (TutorialActionDialog)goals.ActionList[0]!);
         h.PumpOrFail(() => Shown(GoalChapterOpenUI.PAGE_NAME), "the chapter's opening", frameSeconds: 0.1f);
         Click(((GoalChapterOpenUI)Menus.GetRegisteredPage(GoalChapterOpenUI.PAGE_NAME)!).CloseButton);
+        h.PumpOrFail(() => TutorialSystem.Instance!.LastId >= 6 && TutorialSystem.Instance.CurrentId != 6, "the end of the goal tutorial", frameSeconds: 0.1f);
+        if (playOn)
+            return;
+        SkipTheRest();
         h.PumpOrFail(() => TutorialSystem.Instance!.CurrentId < 0 && !Shown(TutorialSystem.MaskPageName), "the end of the tutorials", frameSeconds: 0.1f);
     }
+
+    /// <summary>Skips the tutorials still to come in this run, as the skip does: the page and the mask go.</summary>
+    internal static void SkipTheRest() => TutorialSystem.Instance!.SendEvent(TutorialSystem.MainTutorialSkipEventName, null);
 
     /// <summary>Takes the tutorial system away after a test.</summary>
     internal static void Leave()

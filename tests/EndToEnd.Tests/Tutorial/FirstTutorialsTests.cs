@@ -208,6 +208,8 @@ public sealed class FirstTutorialsTests
             var chapter = (GoalChapterOpenUI)Menus.GetRegisteredPage(GoalChapterOpenUI.PAGE_NAME)!;
             Assert.Equal("The New Commander", chapter.TitleLabel!.text);
             Click(chapter.CloseButton);
+            h.PumpOrFail(() => TutorialSystem.Instance!.LastId >= 6 && TutorialSystem.Instance.CurrentId != 6, "the end of the goal tutorial", frameSeconds: 0.1f);
+            TutorialSystem.Instance!.SendEvent(TutorialSystem.MainTutorialSkipEventName, null);
             h.PumpOrFail(() => TutorialSystem.Instance!.CurrentId < 0 && !Shown(TutorialSystem.MaskPageName), "the end of the tutorials", frameSeconds: 0.1f);
             var main = (MainUI)Menus.GetRegisteredPage(MainUI.PAGE_NAME)!;
             Assert.True(main.GoalButton!.activeSelf);

@@ -73,6 +73,32 @@ public sealed class TutorialWarEndToEndTests
         Assert.Equal([spawn.BlockId, .. stronghold.Path], walked);
         h.PumpOrFail(() => scene.GetBuildingState(stronghold.Block.BlockId)?.Occupied == Side.FORCE_1, "the stronghold taken");
 
+        // The block's menu: the troop standing there offers move and attack; move, then a tap on the first field of its way, sends it back.
+        controller.TapBlock(world, controller.Layout.GetBlockById(mine.CurrentBlock)!);
+        h.PumpOrFail(() => MenuManager.Instance.GetRegisteredPage(WorldWarSceneBlockOperationUI.PAGE_NAME) is { IsShowed: true }, "the block's menu");
+        var menu = (WorldWarSceneBlockOperationUI)MenuManager.Instance.GetRegisteredPage(WorldWarSceneBlockOperationUI.PAGE_NAME)!;
+        Assert.Equal((mine.CurrentBlock, mine.UID), (menu.BlockId, controller.SelectedAgent));
+        Assert.Equal([menu.MoveBtn!, menu.AttackBtn!], menu.Row);
+        Assert.Equal([-60f, 60f], menu.Row.Select(b => b!.transform.localPosition.X));
+        Click(menu.MoveBtn);
+        Assert.True(controller.IsSelectingTarget);
+        h.PumpOrFail(() => !menu.IsShowed, "the menu closed while the destination is chosen");
+        Assert.True(stronghold.Path.Count >= 2, "the stronghold lies beyond the spawn's neighbours");
+        var back = controller.Layout.GetBlockById(stronghold.Path[0])!;
+        controller.TapBlock(world, back);
+        Assert.False(controller.IsSelectingTarget);
+        h.PumpOrFail(() => mine.CurrentBlock == back.BlockId, "the troop back on the first field of its way", frameSeconds: 0.1f);
+
+        // A block no troop of the player stands on offers convene only; convening the troop sends it there.
+        var free = controller.Layout.NeighboursOf(back.BlockId).Select(id => controller.Layout.GetBlockById(id)!)
+            .First(b => b.BuildingType == B.NONE && !stronghold.Path.Contains(b.BlockId) && WorldWarScenePathFinder.IsWalkable(b, mine.AgentSoldierType, _ => B.NONE));
+        controller.Select(0);
+        controller.TapBlock(world, free);
+        h.PumpOrFail(() => menu.IsShowed && menu.BlockId == free.BlockId, "the free block's menu");
+        Assert.Equal([menu.ConveneBtn!], menu.Row);
+        Click(menu.ConveneAllBtn);
+        h.PumpOrFail(() => mine.CurrentBlock == free.BlockId, "the troop convened", frameSeconds: 0.1f);
+
         // Leaving asks first; once confirmed the map comes back and no war connection was ever opened.
         Click(page.LeaveButton);
         h.PumpOrFail(() => MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_MESSAGEBOX_CONFIRM) is { IsShowed: true }, "the leave question");

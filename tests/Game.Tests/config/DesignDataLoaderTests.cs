@@ -132,6 +132,34 @@ public sealed class DesignDataLoaderTests : IDisposable
         Assert.Equal(1f, DesignDataLoader.Progress);
     }
 
+    [Fact]
+    public void The_warm_up_reads_every_table_within_the_frame_budget_and_gives_way_to_a_load()
+    {
+        // Each look at the clock costs 5 ms: two tables fit a frame.
+        double now = 0;
+        var warm = DesignDataLoader.Prewarm(() => now += 0.005);
+        var frames = 0;
+        while (warm.MoveNext()) frames++;
+        var tables = DesignDataBatches.All.Sum(b => b.Length);
+        Assert.InRange(frames, tables / 3, tables);
+        Assert.True(AwardAwardTable.Instance.IsLoaded);
+        var award = AwardAwardTable.Instance;
+
+        // A second warm-up finds every table read: it costs no frame and replaces nothing.
+        Assert.False(DesignDataLoader.Prewarm(() => 0).MoveNext());
+        Assert.Same(award, AwardAwardTable.Instance);
+
+        // Once a load has started, a warm-up under way reads no further table.
+        TableBase.ClearInstances();
+        var ahead = DesignDataLoader.Prewarm(() => now += 0.005);
+        Assert.True(ahead.MoveNext());
+        var load = Load();
+        Assert.True(load.MoveNext());
+        Assert.False(ahead.MoveNext());
+        while (load.MoveNext()) _stepper.Step();
+        Assert.True(AwardAwardTable.Instance.IsLoaded);
+    }
+
     // A stopped clock: every batch fits the frame's budget.
     static System.Collections.IEnumerator Load() => DesignDataLoader.Load(true, static () => 0);
 

@@ -74,6 +74,7 @@ public partial class EnglishTextsTests
         ["LOC_UI_SELECT_PLATFORM_"] = () => Game.Login.SelectPlatformUIPrefab.Platforms.Select(p => "LOC_UI_SELECT_PLATFORM_" + p),
         // The route map names each legion's soldier type.
         ["LOC_SOLDIER_TYPE_"] = () => Enumerable.Range(0, 6).Select(k => "LOC_SOLDIER_TYPE_" + k.ToString(CultureInfo.InvariantCulture)),
+        ["LOC_UI_WORLD_WAR_SCENE_BUILDING_"] = () => Enum.GetNames<WarBoard.WorldWarSceneBuildingType>().Select(n => "LOC_UI_WORLD_WAR_SCENE_BUILDING_" + n),
         ["LOC_UI_WORLDWARSCENE_STATE_"] = () => Enum.GetNames<Game.WorldWar.WorldWarSceneUIAgent.State>().Select(n => "LOC_UI_WORLDWARSCENE_STATE_" + n.ToUpperInvariant()),
         // The activities panel names each activity row.
         ["LOC_ACTIVITY_NAME_"] = () => ReadTable("activity_activity_table").Keys.Select(id => "LOC_ACTIVITY_NAME_" + id),

@@ -39,6 +39,9 @@ public sealed class TutorialFixture : IDisposable
         });
         MenuManager.Instance.PageBundles = Bundles;
         MenuManager.Instance.init();
+        // The first tutorial's page depends on the build's region, which the platform side knows once initialised.
+        if (!Game.Boot.PlatformBridge.IsInitialized)
+            Game.Boot.PlatformBridge.Initialize();
         Host.Step();
     }
 

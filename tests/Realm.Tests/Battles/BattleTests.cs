@@ -3,6 +3,7 @@ using NetMsg;
 using Realm.Tests.PlayerModel;
 using Realm.Tests.Support;
 using Type = NetMsg.MessageType.Types.Type;
+using Enemy_ = DesignSchema.TableColumns.EnemyEnemy;
 
 namespace Realm.Tests.Battles;
 
@@ -22,7 +23,7 @@ public sealed class BattleTests : IAsyncLifetime
 
 
     [Theory]
-    [InlineData(1UL, 2)]
+    [InlineData(1UL, 1)]
     [InlineData(5UL, 5)]
     [InlineData(100003UL, 3)]
     public async Task A_battle_puts_up_the_enemies_of_its_team_or_legion_row(ulong battleId, int count)
@@ -33,6 +34,13 @@ public sealed class BattleTests : IAsyncLifetime
         Assert.Equal(count, ack.Enemys.Count);
         Assert.All(ack.Enemys, e => Assert.True(e.Id > 0 && e.Level >= 1));
         Assert.Equal(count, ack.Enemys.Select(e => e.Formation).Distinct().Count());
+        // Each enemy comes with the soldiers and luck of its row: the client fights them as the realm reckons them.
+        var rows = Realm.Design.DesignTable.Load(Path.Combine(AppContext.BaseDirectory, "data"), Enemy_.FileName, Enemy_.Names);
+        Assert.All(ack.Enemys, e =>
+        {
+            int row = rows.Find(Enemy_.ID, (int)e.Id);
+            Assert.Equal(((uint)rows.Int(row, Enemy_.SoldierType), (uint)rows.Int(row, Enemy_.Luck)), (e.Soldiertype, e.Luck));
+        });
     }
 
     [Fact]
@@ -43,7 +51,7 @@ public sealed class BattleTests : IAsyncLifetime
         uint coinBefore = 0;
         f.Store.Edit(f.Player.RoleId, s => { coinBefore = s.Profile.Coin; return 0; });
         var start = await game.CallAsync<BattleStartAck>((uint)Type.ReqBattleStart, new ReqBattleStart { BattleId = 1, Formation = 0 });
-        Assert.Equal(2, start.Enemys.Count);
+        Assert.Single(start.Enemys);
         Fight();
 
         var end = new ReqBattleEnd { BattleId = start.BattleId, Victory = true };

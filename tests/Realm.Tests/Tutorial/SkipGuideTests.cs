@@ -8,17 +8,20 @@ namespace Realm.Tests.Tutorial;
 /// <summary>The developer's skip of the tutorials: refused unless developer commands are on; on, it stores the chain's end once.</summary>
 public sealed class SkipGuideTests
 {
-    public static TheoryData<bool, string, ErrorCode, string, uint> Cases() => new()
+    /// <summary>The progress a skip stores: the last tutorial of the shipped chain.</summary>
+    const int ChainEnd = -1;
+
+    public static TheoryData<bool, string, ErrorCode, string, int> Cases() => new()
     {
         // developer commands, command, error, result, progress stored after
         { false, "SkipGuide", ErrorCode.CliProtoIllegal, "", 0 },
-        { true, "SkipGuide", ErrorCode.NoError, "success", 6 },
+        { true, "SkipGuide", ErrorCode.NoError, "success", ChainEnd },
         { true, "GiveGold", ErrorCode.NoError, "fail", 0 },
     };
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public async Task A_skip_is_refused_without_developer_commands_and_stores_the_last_tutorial_with_them(bool enableGm, string command, ErrorCode error, string result, uint stored)
+    public async Task A_skip_is_refused_without_developer_commands_and_stores_the_last_tutorial_with_them(bool enableGm, string command, ErrorCode error, string result, int expected)
     {
         await using var run = await RealmRun.StartAsync(o => (o.EnableGm, o.DeveloperAccounts) = (enableGm, ["skip-dev"]));
         var (game, role) = await DeveloperCommandTests.EnterNamed(run, "skip-dev");
@@ -28,6 +31,8 @@ public sealed class SkipGuideTests
         Assert.Equal((uint)error, reply.Header.Error);
         if (error == ErrorCode.NoError)
             Assert.Equal(result, SCGmCommandAck.Parser.ParseFrom(reply.Body).Result);
+        uint stored = expected == ChainEnd ? (uint)new Realm.Game.Tutorial.TutorialRules(new Realm.RealmOptions().DesignDataFolder).LastOfChain : (uint)expected;
+        Assert.True(stored > 0 || expected == 0);
         Assert.Equal(stored, run.Host.Services.RoleStates.LoadProfile(role).NewGuide);
         // A later commit of a skipped tutorial pays nothing: the heroes stay as they are.
         int heroes = store.Heroes(role).Heros.Count;

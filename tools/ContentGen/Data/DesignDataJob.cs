@@ -32,6 +32,8 @@ public sealed class DesignDataJob : IContentJob
         Portraits.PortraitTables.AddTo(fixedRows, world, repo);
         OfficeRows.AddTo(fixedRows);
         FixedTableRows.MergeInto(fixedRows, Path.Combine(repo, FixedTableRows.Folder));
+        if (fixedRows.TryGetValue(TutorialTableCheck.Table, out var tutorials))
+            TutorialTableCheck.Check(tutorials);
         HeroContent.AddTo(fixedRows, world, repo);
         SkillContent.AddTo(fixedRows);
         ItemShopContent.AddTo(fixedRows, world);

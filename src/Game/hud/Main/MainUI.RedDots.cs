@@ -3,7 +3,7 @@ using Game.UI;
 
 namespace Game.Hud;
 
-// The red dots of the bag, social and heroes buttons, asked of the red-dot rules whenever the registry says so.
+// The red dots of the bag, social, heroes, arena and weapon buttons, asked of the red-dot rules whenever the registry says so.
 public sealed partial class MainUI
 {
     bool mTipsDirty;
@@ -25,7 +25,7 @@ public sealed partial class MainUI
         RefreshTips();
     }
 
-    /// <summary>Shows or hides the "Tip" dot of the bag, social and heroes buttons as the rules answer.</summary>
+    /// <summary>Shows or hides the "Tip" dot of the bag, social, heroes, arena and weapon buttons as the rules answer.</summary>
     public void RefreshTips()
     {
         TipsRefreshes++;
@@ -34,6 +34,8 @@ public sealed partial class MainUI
         SetTip(Right(RightButton.BUTTON_BAG), tips.uiTipsBag.GetBagPropTips());
         SetTip(Right(RightButton.BUTTON_FRIEND), tips.uiTipsSocial.IsSocialTipActive());
         SetTip(Bottom(BottomButton.BUTTON_HERO), tips.uiTipsGenerals.GetIsShowRedPoint() || tips.uiTipsHeroList.IsHeroListTipActive());
+        SetTip(Bottom(BottomButton.BUTTON_PVP), tips.uiTipsPvp.IsPvpTipActive());
+        SetTip(Bottom(BottomButton.BUTTON_WEAPON), tips.uiTipWeapon.GetWeaponMainUITips());
     }
 
     static void SetTip(GameObject? button, bool on)

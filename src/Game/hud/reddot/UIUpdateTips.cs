@@ -30,6 +30,8 @@ public sealed class UIUpdateTips
     public readonly UITipsFeast uiTipsFeast = new();
     public readonly UITipsWorldObjectives uiTipsWorldObjectives = new();
     public readonly UITipsActive uiTipsActive = new();
+    public readonly UiTipsPvp uiTipsPvp = new();
+    public readonly UITipsWeapon uiTipWeapon = new();
 
     static UIUpdateTips? sInstance;
 
@@ -70,6 +72,7 @@ public sealed class UIUpdateTips
         player.OnHeroesChanged += OnUpdateHeroesChanged;
         player.OnPlayerLevelChanged += OnPlayerLevelChanged;
         LocalFuncOpenData.MarkNewFunction += OnNewFunction;
+        NativeSDK.PlatformSDKBase.PurchaseFinished += OnPurchaseFinished;
         mPushes = NetManager.Instance;
         mPushes.setMessageNotify(T.PuzzleEventDoneReq, OnHeroCollectChanged);
         mPushes.setMessageNotify(T.SevenDayEventDoneReq, OnSevenQueChanged);
@@ -99,6 +102,7 @@ public sealed class UIUpdateTips
         player.OnHeroesChanged -= OnUpdateHeroesChanged;
         player.OnPlayerLevelChanged -= OnPlayerLevelChanged;
         LocalFuncOpenData.MarkNewFunction -= OnNewFunction;
+        NativeSDK.PlatformSDKBase.PurchaseFinished -= OnPurchaseFinished;
         mPlayer = null;
     }
 
@@ -129,6 +133,7 @@ public sealed class UIUpdateTips
                 _isNetReque = false;
             });
         }
+        uiTipsPvp.PvpTipsUpdate(keys);
         Send(EVENT_MAIN_TIPS, EVENT_MINI_TIPS);
     }
 
@@ -164,7 +169,14 @@ public sealed class UIUpdateTips
         Send(EVENT_MAIN_TIPS);
     }
 
-    void OnPlayerLevelChanged(int previous, int current) => Send(EVENT_MAIN_TIPS);
+    void OnPlayerLevelChanged(int previous, int current)
+    {
+        uiTipsActive.GetJiJinAward();
+        uiTipsActive.GetJiJinAward_1();
+        Send(EVENT_MAIN_TIPS);
+    }
+
+    void OnPurchaseFinished() => uiTipsActive.CheckAllActivityState(true);
 
     // A function opened in play keeps its new mark on the device until its button is used.
     void OnNewFunction(ConfigData.FunctionType type) => UITipsFunction.Add(type);

@@ -277,7 +277,13 @@ public abstract partial class PlatformSDKBase : PlatformSDK
             removed = mOrderInfo.OrderList.RemoveAll(t => t.OrderId == id);
         if (removed > 0)
             WriteOrders();
+        // A purchase may light the recharge awards: whoever shows them works them out again.
+        if (paid)
+            PurchaseFinished?.Invoke();
     }
+
+    /// <summary>Raised after the game server confirmed a purchase of this client.</summary>
+    public static event Action? PurchaseFinished;
 
     public override void OnEvent(string name, List<string> args)
     {

@@ -303,6 +303,7 @@ public sealed class RechargePanelUI : MenuPanel<SCQueryDiscountCardInfoAck>
             HaveReceiveObj?.SetActive(true);
             MenuManager.Instance.sendEvent(Const.UIEvents.TIPS_ACTIVE_EVENT, null);
             MenuManager.Instance.sendEvent(Const.UIEvents.TIPS_MINIUI_EVENT, null);
+            Hud.UIUpdateTips.Instance?.uiTipsActive.GetIsGetFirstAward();
         });
     }
 
@@ -367,6 +368,11 @@ public sealed class RechargePanelUI : MenuPanel<SCQueryDiscountCardInfoAck>
                 SetMonthButton();
             }
             MenuManager.Instance.sendEvent(Const.UIEvents.TIPS_MINIUI_EVENT, null);
+            // The activity button's card states are asked again now that today's award is taken.
+            if (type == CSGetDiscountAwardReq.Types.CardType.Week)
+                Hud.UIUpdateTips.Instance?.uiTipsActive.GetWeekCardAward();
+            else
+                Hud.UIUpdateTips.Instance?.uiTipsActive.GetMonthTotalAward();
         }, new CSGetDiscountAwardReq { Type = type });
     }
 

@@ -7,8 +7,8 @@ using Game.UI;
 namespace Game.World;
 
 /// <summary>
-/// A resource point standing on the world map: which record it stands for and where on the roads it lies. A tap asks
-/// for the point's details, then flies the camera to it and opens its page.
+/// A resource point standing on the world map, a force's or one of the player's own fields: which record it stands for
+/// and where on the roads it lies. A tap asks for the point's details, then flies the camera to it and opens its page.
 /// </summary>
 public sealed class WorldResource : MonoBehaviour
 {
@@ -22,6 +22,7 @@ public sealed class WorldResource : MonoBehaviour
     Transform? mCachedTransform;
     bool mGrounded;
     WorldData? mWaitingOn;
+    PlayerData? mWaitingOnPlayer;
 
     public bool IsPlayerResource { get => mIsPlayerResource; set => mIsPlayerResource = value; }
 
@@ -48,16 +49,30 @@ public sealed class WorldResource : MonoBehaviour
     /// <summary>The player tapped the point: its details are asked for, and the next details that arrive end the wait.</summary>
     public void OnClick()
     {
-        if (mIsPlayerResource || WorldData.Instance is not { } world)
+        StopWaiting();
+        if (mIsPlayerResource)
         {
-            MenuHelper.ShowNotOpenYet(Const.Menu.PAGE_PLAYER_RESOURCE);
+            if (PlayerData.Instance is not { } player) return;
+            MenuHelper.ShowWaiting();
+            mWaitingOnPlayer = player;
+            player.OnResourceDetailChanged += onPlayerResourceDetailChanged;
+            NetHelper.reqResourceDetailInfo(mResourceId);
             return;
         }
+        if (WorldData.Instance is not { } world) return;
         MenuHelper.ShowWaiting();
-        StopWaiting();
         mWaitingOn = world;
         world.OnResourceDetailChanged += onForceResourceDetailChanged;
         NetHelper.reqForceResourceDetailInfo(mResourceId);
+    }
+
+    public void onPlayerResourceDetailChanged(List<ulong> uids)
+    {
+        MenuHelper.HideWaiting();
+        StopWaiting();
+        if (!uids.Contains(mResourceId)) return;
+        var uid = mResourceId;
+        WorldCameraController.Instance?.MoveToPosition(CachedTransform.position, () => MenuHelper.ShowFeaturePage(Const.Menu.PAGE_PLAYER_RESOURCE, uid));
     }
 
     public void onForceResourceDetailChanged(List<ulong> uids)
@@ -74,6 +89,8 @@ public sealed class WorldResource : MonoBehaviour
     {
         if (mWaitingOn != null) mWaitingOn.OnResourceDetailChanged -= onForceResourceDetailChanged;
         mWaitingOn = null;
+        if (mWaitingOnPlayer != null) mWaitingOnPlayer.OnResourceDetailChanged -= onPlayerResourceDetailChanged;
+        mWaitingOnPlayer = null;
     }
 
     protected override void OnDestroy() => StopWaiting();

@@ -7,20 +7,41 @@ using Game.UI;
 namespace Game.World;
 
 /// <summary>
-/// The force resource fields standing on the world map: one object per point of the world cache, kept in step with the
-/// cache's changes, each with its name plate; other features find a point's object by its uid.
+/// The resource fields standing on the world map: one object per force point of the world cache and per field the
+/// player holds, kept in step with the two models' changes, each with its name plate; other features find a point's
+/// object by its uid.
 /// </summary>
 public sealed class WorldResourceManager : GoSingleton<WorldResourceManager>
 {
     readonly Dictionary<ulong, WorldResource> mForceResources = new();
+    readonly Dictionary<ulong, WorldResource> mPlayerResources = new();
     WorldData? mWorld;
+    PlayerData? mPlayer;
 
-    /// <summary>Makes the objects of every point the world cache holds and follows the cache from now on.</summary>
+    /// <summary>Makes the objects of every point the two models hold and follows them from now on.</summary>
     public void LoadWorldResource()
     {
+        ClearReource(true);
         ClearReource(false);
         Follow(WorldData.Instance);
+        FollowPlayer(PlayerData.Instance);
+        OnPlayerResourceChanged();
         OnForceResourceChanged();
+    }
+
+    void FollowPlayer(PlayerData? player)
+    {
+        if (mPlayer != null)
+        {
+            mPlayer.OnResourceChanged -= OnPlayerResourceChanged;
+            mPlayer.OnResourceDetailChanged -= OnPlayerResourceDeatilChanged;
+        }
+        mPlayer = player;
+        if (player != null)
+        {
+            player.OnResourceChanged += OnPlayerResourceChanged;
+            player.OnResourceDetailChanged += OnPlayerResourceDeatilChanged;
+        }
     }
 
     void Follow(WorldData? world)
@@ -38,23 +59,70 @@ public sealed class WorldResourceManager : GoSingleton<WorldResourceManager>
         }
     }
 
-    public override void _release() => Follow(null);
+    public override void _release()
+    {
+        Follow(null);
+        FollowPlayer(null);
+    }
 
-    /// <summary>The force resource objects by uid: the map itself.</summary>
-    public IReadOnlyDictionary<ulong, WorldResource> GetWorldResource(bool isPlayerRes) =>
-        isPlayerRes ? new Dictionary<ulong, WorldResource>() : mForceResources;
+    /// <summary>The objects of one kind by uid: the map itself.</summary>
+    public IReadOnlyDictionary<ulong, WorldResource> GetWorldResource(bool isPlayerRes) => isPlayerRes ? mPlayerResources : mForceResources;
 
-    /// <summary>The object of the player's own field; this map keeps none.</summary>
-    public WorldResource? GetPlayerResource(ulong id) => null;
+    /// <summary>The object of the player's own field of that uid; none when the field has none.</summary>
+    public WorldResource? GetPlayerResource(ulong id) => mPlayerResources.GetValueOrDefault(id);
 
     public WorldResource? GetForceResource(ulong id) => mForceResources.GetValueOrDefault(id);
 
     public void ClearReource(bool isPlayerRes)
     {
-        if (isPlayerRes) return;
-        foreach (var resource in mForceResources.Values)
+        var map = isPlayerRes ? mPlayerResources : mForceResources;
+        foreach (var resource in map.Values)
             if (resource) Engine.Object.Destroy(resource.gameObject);
-        mForceResources.Clear();
+        map.Clear();
+    }
+
+    /// <summary>Removes the object of a field the player no longer holds.</summary>
+    public void DeletePlayerResource(ulong id)
+    {
+        if (mPlayerResources.Remove(id, out var resource) && resource) Engine.Object.Destroy(resource.gameObject);
+    }
+
+    /// <summary>Makes and registers the object of one of the player's fields; none when its kind or place row is missing.</summary>
+    public WorldResource? CreateResource(LocalPlayerResourceData data)
+    {
+        if (data.Info is not { } info) return null;
+        var row = ResourcePlayerTable.Instance.find(r => (int)r.Type == (int)info.Type && r.Star == (int)info.Star);
+        var place = ResourcePlayerPositionCustom.findById(ResourcePlayerPositionTable.Instance, (int)info.PosId);
+        if (row == null || place == null) return null;
+        var resource = CreateResource(row.Model, place.Path, place.Percent, Vector3Of(place.Position), Vector3Of(place.Rotation), new Vector3(place.Scale));
+        if (resource == null) return null;
+        resource.ResourceId = info.Uid;
+        resource.IsPlayerResource = true;
+        mPlayerResources[info.Uid] = resource;
+        return resource;
+    }
+
+    /// <summary>The player's fields changed: the objects of fields gone lose their plates and go, new fields get theirs.</summary>
+    public void OnPlayerResourceChanged()
+    {
+        if (PlayerData.Instance is not { } player) return;
+        var gone = mPlayerResources.Keys.Where(uid => player.GetResourceByUid(uid) == null).ToList();
+        foreach (var uid in gone)
+        {
+            WorldNamePanel.Instance?.RemoveResourceName(uid);
+            DeletePlayerResource(uid);
+        }
+        foreach (var (uid, field) in player.Resources)
+        {
+            if (GetPlayerResource(uid) is null && CreateResource(field) is null) continue;
+            WorldNamePanel.Instance?.InitOrUpdateResourceName(true, uid);
+        }
+    }
+
+    public void OnPlayerResourceDeatilChanged(List<ulong> uids)
+    {
+        foreach (var uid in uids)
+            if (GetPlayerResource(uid) is not null) WorldNamePanel.Instance?.InitOrUpdateResourceName(true, uid);
     }
 
     /// <summary>Makes and registers the object of a point; none when its design or position row is missing or its model unknown.</summary>

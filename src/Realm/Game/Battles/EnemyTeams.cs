@@ -99,6 +99,9 @@ internal sealed partial class EnemyTeams
         Leadership = (uint)mEnemies.Int(enemyRow, Enemy_.Leadership),
         Wisdom = (uint)mEnemies.Int(enemyRow, Enemy_.Wisdom),
         Charm = (uint)mEnemies.Int(enemyRow, Enemy_.Charm),
+        Luck = (uint)mEnemies.Int(enemyRow, Enemy_.Luck),
+        // The client fights each enemy with the soldiers its record names, as the realm's referee does.
+        Soldiertype = (uint)Math.Max(0, mEnemies.Int(enemyRow, Enemy_.SoldierType)),
     };
 
     /// <summary>The enemy row a member formula of the simple forms picks, or -1.</summary>

@@ -276,14 +276,15 @@ public sealed class MiniMapRedDotTests : IDisposable
         if (baseLevel > 0)
             f.Deliver(Type.ReqCampState, new CampStateAck { States = { new CampState { Type = CampType.BaseCamp, Level = baseLevel } } });
         var page = ShowOpen();
-        // Showing the page asks the two rules at once, outside the full check.
-        AnswerLeft(left);
 
-        // The rules' attributes are fetched first; the answer runs the full check, which starts from no bits.
-        var ask = f.Sent.Select(s => s.Body).OfType<CSGetUserAttr>().Single(a => a.Key.Contains(UITipsActive.CliForeverActivityKeyBaseLevel));
-        Assert.Equal(UITipsActive.AttrList, ask.Key);
+        // Showing the page asks the two rules outside the full check: each waits for its own taken tiers, and the
+        // full check for all the rules' attributes; the answer runs both, the full check starting from no bits.
+        var asks = f.Sent.Select(s => s.Body).OfType<CSGetUserAttr>().ToList();
+        Assert.Contains(asks, a => a.Key.SequenceEqual([UITipsActive.CliForeverActivityKeyBaseLevel]));
+        Assert.Equal(UITipsActive.AttrList, asks.Single(a => a.Key.Count > 2).Key);
         Attrs((UITipsActive.CliForeverActivityKeyBaseLevel, baseTaken), (UITipsActive.CliForeverActivityKeyTrainingSoldier, trainTaken),
             (UITipsActive.SvrDayTrainingSoldierNum, trained));
+        AnswerLeft(left);
         var window = running ? new Shareproto.RemainTime { Starttime = T0 - 60, Endtime = T0 + 3600 } : new Shareproto.RemainTime { Starttime = T0 + 60, Endtime = T0 + 3600 };
         Answer(Type.CsactivityRemainTimeArr, new SCActivityRemainTimeArr
         {

@@ -1,0 +1,72 @@
+using Engine;
+
+namespace Game.Tutorial;
+
+/// <summary>
+/// The tutorial pages of the chain after the first goals, one per feature: each is the adviser's few lines and the
+/// steps that lead the player through the feature's own pages.
+/// </summary>
+public static class TutorialFeaturePages
+{
+    public const string Camp = "TutorialCamp";
+    public const string EnterCity = "TutorialEnterCity";
+    public const string CityHall = "TutorialCityHall";
+
+    const string Adviser = "npc1";
+
+    public static void Register(Game.UI.RegisteredPageBundles bundles)
+    {
+        bundles.Add(Camp, BuildCamp);
+        bundles.Add(EnterCity, BuildEnterCity);
+        bundles.Add(CityHall, BuildCityHall);
+    }
+
+    static TutorialActionDialog Talk(GameObject steps, string name, params string[] keys) => TutorialPages.Talk(steps, name, Adviser, keys);
+
+    static T Step<T>(GameObject steps, string name) where T : TutorialActionBase, new() => TutorialPageKit.Step<T>(steps, name);
+
+    public static GameObject BuildCamp()
+    {
+        var (root, _, steps, page) = TutorialPageKit.Page<TutorialControllerBase>(Camp);
+        page.ActionList =
+        [
+            Talk(steps, "Intro", "LOC_TUTORIAL_CAMP_1"),
+            Step<TutorialActionEnterCamp>(steps, "EnterCamp"),
+            Talk(steps, "Base", "LOC_TUTORIAL_CAMP_2"),
+            Step<LevelUpCampBaseActionLevelUp>(steps, "LevelUp"),
+            Talk(steps, "Leave", "LOC_TUTORIAL_CAMP_3"),
+            Step<TutorialActionLeaveCamp>(steps, "LeaveCamp"),
+        ];
+        return root;
+    }
+
+    public static GameObject BuildEnterCity()
+    {
+        var (root, _, steps, page) = TutorialPageKit.Page<TutorialControllerBase>(EnterCity);
+        page.ActionList =
+        [
+            Talk(steps, "Intro", "LOC_TUTORIAL_CITY_1"),
+            Step<TutorialActionGoCampCity>(steps, "GoCampCity"),
+            Step<TutorialActionCommit>(steps, "Commit"),
+        ];
+        return root;
+    }
+
+    public static GameObject BuildCityHall()
+    {
+        var (root, _, steps, page) = TutorialPageKit.Page<TutorialControllerBase>(CityHall);
+        page.ActionList =
+        [
+            Talk(steps, "Intro", "LOC_TUTORIAL_CITY_HALL_1"),
+            Step<TutorialActionEnterCity>(steps, "EnterCity"),
+            Step<TutorialActionEnterCityHall>(steps, "EnterCityHall"),
+            Step<TutorialActionEnterCityHallEntry>(steps, "Entry"),
+            Talk(steps, "Hall", "LOC_TUTORIAL_CITY_HALL_2"),
+            Step<TutorialActionCityHallQuestList>(steps, "QuestBoard"),
+            Talk(steps, "Quests", "LOC_TUTORIAL_CITY_HALL_3"),
+            Step<SubmitSecondQuestActionEnd>(steps, "Leave"),
+            Step<TutorialActionCommit>(steps, "Commit"),
+        ];
+        return root;
+    }
+}

@@ -1,0 +1,228 @@
+using Engine;
+using Game.Model;
+using Game.Net;
+using Game.UI;
+using Game.World;
+using G = Game.UI.Const.TutorialGuide;
+
+namespace Game.Tutorial;
+
+/// <summary>Into the camp by the main page's camp button; done when the world reports the camp entered, at once inside it.</summary>
+public sealed class TutorialActionEnterCamp : TutorialActionBase
+{
+    GameObject? mCampButton;
+
+    public override void Show()
+    {
+        mDone = false;
+        if (MenuManager.Instance.isPageShowed(Const.Menu.PAGE_CAMP))
+        {
+            mDone = true;
+            return;
+        }
+        WithWidget(Const.Menu.PAGE_MAIN, G.DATA_MAIN_CAMP_BUTTON, button =>
+        {
+            mCampButton = button;
+            Lift(button, true, true, true, false);
+            Wait(Const.Menu.PAGE_MAIN, G.EVENT_MAIN_CLICK_CAMP_BUTTON, _ =>
+            {
+                Recover(mCampButton);
+                Expect("the camp's entry");
+                WaitWorld(WorldEventType.WORLD_EVENT_ENTER_CAMP, _ =>
+                {
+                    Met();
+                    mDone = true;
+                });
+            });
+        });
+    }
+}
+
+/// <summary>
+/// Selects the main building, opens its level-up page and upgrades it: commits after the realm accepted the upgrade and
+/// is done when the camp plays the building's level-up effect.
+/// </summary>
+public sealed class LevelUpCampBaseActionLevelUp : TutorialActionBase
+{
+    /// <summary>How long after the building's selection its action buttons have settled.</summary>
+    public const float ButtonsSettleSeconds = 0.7f;
+
+    GameObject? mCampBaseButton, mLevelUpButton, mCampSubsetLevelUpButton;
+
+    public override void Show()
+    {
+        mDone = false;
+        WithWidget(Const.Menu.PAGE_CAMP, G.DATA_CAMP_JUDIAN_DABENYING_BUTTON, button =>
+        {
+            mCampBaseButton = button;
+            Wait(Const.Menu.PAGE_CAMP, G.EVENT_CAMP_CLICK_CAMP_BASE_BUTTON, _ =>
+            {
+                Recover(mCampBaseButton);
+                StartCoroutine(WaitForButtonsCoroutine());
+            });
+            Lift(button, true, true, true, false);
+        });
+    }
+
+    System.Collections.IEnumerator WaitForButtonsCoroutine()
+    {
+        yield return new WaitForSeconds(ButtonsSettleSeconds);
+        WithWidget(Const.Menu.PAGE_CAMP, G.DATA_CAMP_LEVEL_UP_BUTTON, button =>
+        {
+            mLevelUpButton = button;
+            Wait(Const.Menu.PAGE_CAMP_LEVEL_UP, G.EVENT_CAMP_CLICK_LEVEL_UP_BUTTON, _ =>
+            {
+                Recover(mLevelUpButton);
+                WithWidget(Const.Menu.PAGE_CAMP_LEVEL_UP, G.DATA_CAMP_LEVEL_UP_UI_LEVEL_UP_BUTTON, upgrade =>
+                {
+                    mCampSubsetLevelUpButton = upgrade;
+                    Wait(Const.Menu.PAGE_CAMP, G.EVENT_CAMP_LEVEL_UP_SFX_CALLBACK, _ => mDone = true);
+                    Wait(Const.Menu.PAGE_CAMP_LEVEL_UP, G.EVENT_CAMP_LEVELUP_CLICK_LEVEL_UP_BUTTON, _ =>
+                    {
+                        TutorialSystem.Instance?.SendEvent(Const.Menu.PAGE_CAMP, G.EVENT_CAMP_UPDATE_HIDE_BUTTONS, null);
+                        Recover(mCampSubsetLevelUpButton);
+                        SetNewGuide(0);
+                    });
+                    Lift(upgrade, true, false, true, false);
+                });
+            }, watched: true);
+            Lift(button, true, true, false, true);
+        });
+    }
+
+    public override void OnRestoreRequest(NetRestoreHandler handler)
+    {
+        base.OnRestoreRequest(handler);
+        if ((PlayerData.Instance?.TutorialId ?? 0) == mTutorialId)
+            SetNewGuide(0);
+        mDone = true;
+    }
+}
+
+/// <summary>Collects the market's money (then commits) and then the farmland's provisions.</summary>
+public sealed class GatherMoneyAndProvisionsActionGather : TutorialActionBase
+{
+    GameObject? mMoneyHintNodeButton, mProvisionsHintNodeButton;
+
+    public override void Show()
+    {
+        mDone = false;
+        WithWidget(Const.Menu.PAGE_CAMP, G.DATA_CAMP_MONEY_NODE_BUTTON, money =>
+        {
+            mMoneyHintNodeButton = money;
+            Wait(Const.Menu.PAGE_CAMP, G.EVENT_CAMP_CLICK_GATHER_MONEY_BUTTON, _ =>
+            {
+                Recover(mMoneyHintNodeButton);
+                SetNewGuide(0);
+            });
+            Lift(money, true, true, false, true);
+        });
+    }
+
+    public override void OnSetNewGuideSuc() => GatherProvisions();
+
+    void GatherProvisions() => WithWidget(Const.Menu.PAGE_CAMP, G.DATA_CAMP_PROVISIONS_NODE_BUTTON, provisions =>
+    {
+        mProvisionsHintNodeButton = provisions;
+        Wait(Const.Menu.PAGE_CAMP, G.EVENT_CAMP_CLICK_GATHER_PROVISIONS_BUTTON, _ =>
+        {
+            Recover(mProvisionsHintNodeButton);
+            mDone = true;
+        });
+        Lift(provisions, true, true, false, true);
+    });
+
+    public override void OnRestoreRequest(NetRestoreHandler handler)
+    {
+        base.OnRestoreRequest(handler);
+        if ((PlayerData.Instance?.TutorialId ?? 0) == mTutorialId)
+            SetNewGuide(0);
+        else
+            GatherProvisions();
+    }
+}
+
+/// <summary>Out of the camp by the main page's world button; done when the world is entered, at once outside the camp.</summary>
+public sealed class TutorialActionLeaveCamp : TutorialActionBase
+{
+    GameObject? mWorldBtn;
+
+    public override void Show()
+    {
+        mDone = false;
+        if (!MenuManager.Instance.isPageShowed(Const.Menu.PAGE_CAMP))
+        {
+            mDone = true;
+            return;
+        }
+        WaitWorld(WorldEventType.WORLD_EVENT_ENTER_WORLD, _ =>
+        {
+            Met();
+            Recover(mWorldBtn);
+            mDone = true;
+        });
+        WithWidget(Const.Menu.PAGE_MAIN, G.DATA_MAIN_WORLD_BUTTON, button =>
+        {
+            mWorldBtn = button;
+            Wait(Const.Menu.PAGE_MAIN, G.EVENT_MAIN_CLICK_WORLD_BUTTON, _ =>
+            {
+                Recover(mWorldBtn);
+                mWorldBtn = null;
+                Expect("the world's entry");
+            });
+            Lift(button, true, true, true, false);
+        });
+    }
+}
+
+/// <summary>
+/// To the camp's city and into it by the city operation page's enter button: travels there first when the lord stands
+/// elsewhere; done when a city is entered, at once when the city page is shown in the camp city.
+/// </summary>
+public sealed class TutorialActionGoCampCity : TutorialActionBase
+{
+    GameObject? mCityBtn;
+
+    public override void Show()
+    {
+        if (PlayerData.Instance is not { } player)
+        {
+            mDone = true;
+            return;
+        }
+        if (player.CurrentCityId != player.CampCityId)
+        {
+            // The journey is the realm's to time and shows on the map: it is not watched.
+            WaitWorld(WorldEventType.WORLD_EVENT_REACH_CITY, _ => OpenOperation());
+            WorldViews.GotoCity(player.CampCityId, null);
+            return;
+        }
+        if (MenuManager.Instance.isPageShowed(Const.Menu.PAGE_CITY))
+        {
+            mDone = true;
+            return;
+        }
+        OpenOperation();
+    }
+
+    void OpenOperation()
+    {
+        WaitWorld(WorldEventType.WORLD_EVENT_ENTER_CITY, _ =>
+        {
+            Met();
+            mDone = true;
+        });
+        Wait(Const.Menu.PAGE_CITY_OPERATION, G.EVENT_CITY_OPERATION_CLICK_ENTER_CITY, _ =>
+        {
+            Recover(mCityBtn);
+            Expect("the city's entry");
+        });
+        int city = PlayerData.Instance?.CurrentCityId ?? 0;
+        MenuManager.Instance.showPage(Const.Menu.PAGE_CITY_OPERATION, new MenuHelper.DataWrapper<int, bool>(city, false), _ =>
+            WithWidget(Const.Menu.PAGE_CITY_OPERATION, G.DATA_CITY_OPERATION_ENTER_BUTTON, button =>
+            {
+                mCityBtn = button;
+                Lift(button, true, true, false, true);
+            }), true);
+    }
+}

@@ -1,0 +1,201 @@
+using System.Numerics;
+using Engine;
+using Game.Model;
+using Game.UI;
+using Game.World;
+using G = Game.UI.Const.TutorialGuide;
+
+namespace Game.Tutorial;
+
+/// <summary>Into the current city by its popup's enter button; done when the city is entered, at once inside a city.</summary>
+public sealed class TutorialActionEnterCity : TutorialActionBase
+{
+    GameObject? mEnterButton;
+
+    public override void Show()
+    {
+        mDone = false;
+        if (Widget(Const.Menu.PAGE_CITY, G.DATA_CITY_BUILDING_CITY_HALL_BUTTON) is { } hall && hall)
+        {
+            mDone = true;
+            return;
+        }
+        Wait(Const.Menu.PAGE_CITY_OPERATION, G.EVENT_CITY_OPERATION_CLICK_ENTER_CITY, _ =>
+        {
+            Recover(mEnterButton);
+            Expect("the city's entry");
+            WaitWorld(WorldEventType.WORLD_EVENT_ENTER_CITY, _ =>
+            {
+                Met();
+                mDone = true;
+            });
+        });
+        int city = PlayerData.Instance?.CurrentCityId ?? 0;
+        MenuManager.Instance.showPage(Const.Menu.PAGE_CITY_OPERATION, new MenuHelper.DataWrapper<int, bool>(city, false), _ =>
+            WithWidget(Const.Menu.PAGE_CITY_OPERATION, G.DATA_CITY_OPERATION_ENTER_BUTTON, button =>
+            {
+                mEnterButton = button;
+                Lift(button, true, true, false, true);
+            }), true);
+    }
+}
+
+/// <summary>Back from the city to the world map; done when the world is entered.</summary>
+public sealed class TutorialActionLeaveCity : TutorialActionBase
+{
+    public override void Show()
+    {
+        mDone = false;
+        Expect("the world's entry");
+        WorldViews.EnterWorld(() =>
+        {
+            Met();
+            mDone = true;
+        });
+    }
+}
+
+/// <summary>
+/// Into the city hall by its building button, with a hint at the top of the screen; done when the city hall has
+/// shown, which the step answers so that the hall opens no sub-panel of its own. At once when the hall is up.
+/// </summary>
+public sealed class TutorialActionEnterCityHall : TutorialActionBase
+{
+    public const string HintKey = "LOC_UI_FONT_11176";
+
+    GameObject? mCityHallButton;
+
+    public override void Show()
+    {
+        mDone = false;
+        if (MenuManager.Instance.isPageShowed(Const.Menu.PAGE_CITY_CITY_HALL))
+        {
+            mDone = true;
+            return;
+        }
+        CityTutorialHint.ShowAtTop(mController, HintKey);
+        WithWidget(Const.Menu.PAGE_CITY, G.DATA_CITY_BUILDING_CITY_HALL_BUTTON, button =>
+        {
+            mCityHallButton = button;
+            Wait(Const.Menu.PAGE_CITY, G.EVENT_CITY_CLICK_CITY_HALL, _ =>
+            {
+                mController?.HintObject?.ShowOrHide(false);
+                Recover(mCityHallButton);
+            });
+            Wait(Const.Menu.PAGE_CITY, G.EVENT_CITY_CLICK_CITY_HALL_CALL_BACK, _ =>
+                Wait(Const.Menu.PAGE_CITY_CITY_HALL, Const.UIEvents.EVENT_BUILDING_CITY_HALL_ENTER_ARGS_SHOW_END, args =>
+                {
+                    if (args is Const.SubBuildingEnterArgs reply)
+                        reply.enter = true;
+                    mDone = true;
+                }));
+            Lift(button, true, true, false, true);
+        });
+    }
+}
+
+/// <summary>Brings the city hall to its entry sub-panel; done when it has shown, at once when a sub-panel is shown.</summary>
+public sealed class TutorialActionEnterCityHallEntry : TutorialActionBase
+{
+    public override void Show()
+    {
+        mDone = false;
+        if (CityTutorialHint.CurrentSubPanel() is { Length: > 0 })
+        {
+            mDone = true;
+            return;
+        }
+        Wait(Const.Menu.PAGE_CITY_CITY_HALL_ENTRY, G.EVENT_CITY_CITY_HALL_ENTRY_SHOW_END, _ => mDone = true, watched: true);
+        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_BACK_TO_CITY_HALL_ENTRY, new Const.CityHallSwitchPanel(Const.Menu.PAGE_CITY_CITY_HALL_ENTRY, null, null));
+    }
+}
+
+/// <summary>From the city hall's entry sub-panel to its quest board; done when the board's cards are laid out.</summary>
+public sealed class TutorialActionCityHallQuestList : TutorialActionBase
+{
+    GameObject? mQuestButton;
+
+    public override void Show()
+    {
+        mDone = false;
+        if (CityTutorialHint.CurrentSubPanel() != Const.Menu.PAGE_CITY_CITY_HALL_ENTRY)
+        {
+            mDone = true;
+            return;
+        }
+        WithWidget(Const.Menu.PAGE_CITY_CITY_HALL_ENTRY, G.DATA_CITY_HALL_ENTRY_QUEST_BUTTON, button =>
+        {
+            mQuestButton = button;
+            Wait(Const.Menu.PAGE_CITY_CITY_HALL_ENTRY, G.EVENT_CITY_CITY_HALL_ENTRY_CLICK_QUEST_BUTTON, _ =>
+            {
+                Recover(mQuestButton);
+                mQuestButton = null;
+                Expect("the quest board");
+            });
+            Wait(Const.Menu.PAGE_CITY_CITY_HALL_QUEST, G.EVENT_CITY_CITY_HALL_QUEST_ENTER_QUEST_CALLBACK, _ =>
+            {
+                Met();
+                mDone = true;
+            });
+            Lift(button, true, true, true, false);
+        });
+    }
+}
+
+/// <summary>Leaves the city hall for the city overview; done when the city camera is back.</summary>
+public sealed class SubmitSecondQuestActionEnd : TutorialActionBase
+{
+    public override void Show()
+    {
+        mDone = false;
+        LeaveCityHall(() => mDone = true);
+    }
+}
+
+/// <summary>Commits the tutorial being shown; done at the realm's answer. Ends a tutorial whose other steps commit nothing.</summary>
+public sealed class TutorialActionCommit : TutorialActionBase
+{
+    public override void Show()
+    {
+        mDone = false;
+        Expect("the realm's answer to the commit");
+        SetNewGuide(0);
+    }
+
+    public override void OnSetNewGuideSuc()
+    {
+        Met();
+        mDone = true;
+    }
+
+    public override void OnRestoreRequest(Net.NetRestoreHandler handler)
+    {
+        base.OnRestoreRequest(handler);
+        if ((PlayerData.Instance?.TutorialId ?? 0) == mTutorialId)
+            SetNewGuide(0);
+        else
+            OnSetNewGuideSuc();
+    }
+}
+
+/// <summary>What the city steps share: the hint at the top of the screen and the city hall's questions.</summary>
+internal static class CityTutorialHint
+{
+    /// <summary>The tutorial page's hint box 50 units below the top edge, with a localised line.</summary>
+    public static void ShowAtTop(TutorialControllerBase? page, string key)
+    {
+        if (page?.HintObject is not { } hint)
+            return;
+        hint.transform.localPosition = new Vector3(0, Social.ChatManager.m_screen_height * 0.5f - 50, 0);
+        hint.SetHint(App.LocalizationManager.Instance.text(key));
+        hint.ShowOrHide(true);
+    }
+
+    /// <summary>The city hall's current sub-panel, or empty when no hall is up or it shows none.</summary>
+    public static string CurrentSubPanel()
+    {
+        var ask = new Const.RefreshActivityButtonEvent("");
+        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_CITY_HALL_UI_GET_CURRENT_SUB_PANEL, ask);
+        return ask.PageName ?? "";
+    }
+}

@@ -1,0 +1,318 @@
+using System.Globalization;
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using Game.App;
+using Game.Model;
+using Game.Net;
+using Game.UI;
+using WarBoard;
+using Side = WarBoard.WorldWarSceneForceType;
+
+namespace Game.WorldWar;
+
+/// <summary>
+/// "PageWorldWarBlockOperation": the command menu of one block, beside it or beside the selected troop. It lists the
+/// player's troops on the block and offers, for the selected troop standing there, move or stop and attack; otherwise
+/// convene one troop here, send every troop here, and attack when the block holds the other side's troops.
+/// </summary>
+public sealed class WorldWarSceneBlockOperationUI : MenuPanel
+{
+    public const string PAGE_NAME = Const.Menu.PAGE_WORLD_WAR_BLOCK_OPERATION;
+
+    /// <summary>The width of one button of the row.</summary>
+    public const int ButtonWidth = 120;
+
+    public GameObject? ConveneBtn, ConveneAllBtn, AttackBtn, MoveBtn, StopBtn, ColliderObject, ConveeColliderObject;
+    public GameObject? InfoRoot, OperationRoot, ConveePanel, TeamRoot, ConveeTeamRoot;
+    public UIWidget? BtnRoot;
+    public UILabel? TitleLabel, HintLabel;
+    public GameObject? TeamTemp;
+
+    int mBlockId;
+    readonly List<GameObject> mTeamList = [];
+    readonly List<GameObject> mConveeList = [];
+
+    public int BlockId => mBlockId;
+
+    /// <summary>The buttons of the row in the order they were laid out by the last refresh.</summary>
+    public List<GameObject> Row { get; } = [];
+
+    static string T(string key) => LocalizationManager.Instance.text(key);
+
+    void Close() => MenuManager.Instance.hidePage(PAGE_NAME, null, true);
+
+    static WorldWarSceneController? Board => WorldWarSceneController.Instance;
+
+    public override void _init_()
+    {
+        MessageBoxUI.Bind(AttackBtn, _ => OnClickAttackBtn());
+        MessageBoxUI.Bind(ConveneBtn, _ => OnClickConveeTeamBtn());
+        MessageBoxUI.Bind(ColliderObject, _ => OnClickColliderObject());
+        MessageBoxUI.Bind(ConveneAllBtn, _ => OnClickGotoButton());
+        MessageBoxUI.Bind(MoveBtn, _ => OnClickMoveBtn());
+        MessageBoxUI.Bind(StopBtn, _ => OnClickStopBtn());
+        MessageBoxUI.Bind(ConveeColliderObject, _ => Close());
+        for (var i = 0; i < WorldWarScenePage.AgentEntries && TeamTemp != null; i++)
+        {
+            var team = Instantiate(TeamTemp, TeamRoot!.transform);
+            team.transform.localPosition = new Vector3(0, -64 * i, 0);
+            MessageBoxUI.Bind(team, OnClickTeam);
+            mTeamList.Add(team);
+            var convee = Instantiate(TeamTemp, ConveeTeamRoot!.transform);
+            convee.transform.localPosition = new Vector3(0, -64 * i, 0);
+            MessageBoxUI.Bind(convee, OnClickConveeTeam);
+            mConveeList.Add(convee);
+        }
+        base._init_();
+    }
+
+    public override void _prepare_()
+    {
+        if (WorldData.Instance is { } world)
+        {
+            world.WorldWarSceneSync.OnWorldWarSceneMyForcesChanged += OnMyForceChanged;
+            world.WorldWarSceneSync.OnWorldWarSceneBlocksChanged += OnBlocksChanged;
+        }
+        if (ConveePanel) ConveePanel!.SetActive(false);
+        if (OperationRoot) OperationRoot!.SetActive(true);
+        mBlockId = mInitialData is int block ? block : 0;
+        SetInfoPosition();
+        InitBtnInfo();
+        InitTeamInfo();
+        if (InfoRoot)
+        {
+            InfoRoot!.transform.localScale = new Vector3(0.5f);
+            var pop = TweenScale.Begin(InfoRoot, 0.2f, Vector3.One);
+            pop.onFinished.Add(() => Game.Tutorial.TutorialSystem.Instance?.SendEvent(PAGE_NAME, "on_world_war_block_operation_ui_show_end", null));
+        }
+        base._prepare_();
+    }
+
+    public override void _showEnd()
+    {
+        Game.Tutorial.TutorialSystem.Instance?.SetData(PAGE_NAME, "data_world_war_block_operation_ui_move_btn", MoveBtn);
+        base._showEnd();
+    }
+
+    public override void _submit_()
+    {
+        if (WorldData.Instance is { } world)
+        {
+            world.WorldWarSceneSync.OnWorldWarSceneMyForcesChanged -= OnMyForceChanged;
+            world.WorldWarSceneSync.OnWorldWarSceneBlocksChanged -= OnBlocksChanged;
+        }
+        base._submit_();
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        if (IsShowed) SetInfoPosition();
+    }
+
+    static LocalWorldWarSceneData? Scene => WorldData.Instance?.WorldWarScene;
+
+    WorldWarSceneMyForce? Selected => Board is { SelectedAgent: > 0 } board ? Scene?.GetMyForceByUid(board.SelectedAgent) : null;
+
+    bool IsOwn(WorldWarSceneBlockState? state) => state != null && state.Occupied != Side.FORCE_NONE && state.Occupied == Scene!.WorldWarSceneForceType;
+
+    /// <summary>The menu stands above the selected troop's block, or above this block.</summary>
+    public void SetInfoPosition()
+    {
+        if (Board is not { BoardCamera: { } camera } board || !InfoRoot) return;
+        var anchor = board.Layout.GetBlockById(Selected?.CurrentBlock ?? mBlockId);
+        if (anchor == null) return;
+        var screen = camera.WorldToScreenPoint(board.transform.TransformPoint(anchor.LocalPosition));
+        if (screen.Z < 0) return;
+        var ui = Util.ScreenPosToUIPos(screen);
+        InfoRoot!.transform.localPosition = ui with { Y = ui.Y + 100 };
+    }
+
+    /// <summary>Builds the row of commands for the block and the selected troop, centred, one button width apart.</summary>
+    public void InitBtnInfo()
+    {
+        foreach (var b in new[] { ConveneBtn, AttackBtn, MoveBtn, StopBtn }) if (b) b!.SetActive(false);
+        Row.Clear();
+        var state = Scene?.GetBlockState(mBlockId);
+        var selected = Selected;
+        if (selected != null && selected.CurrentBlock == mBlockId)
+        {
+            Row.Add(selected.ForceState == WorldWarSceneForceState.STATE_MOVE || selected.Path.Count > 0 ? StopBtn! : MoveBtn!);
+            Row.Add(AttackBtn!);
+        }
+        else
+        {
+            Row.Add(ConveneBtn!);
+            if (!IsOwn(state) && state is { TeamNumber: > 0 }) Row.Add(AttackBtn!);
+        }
+        if (TitleLabel) TitleLabel!.text = BlockTitle(state);
+        var n = Row.Count;
+        if (BtnRoot) BtnRoot!.width = ButtonWidth * n + ButtonWidth;
+        for (var i = 0; i < n; i++)
+        {
+            Row[i].transform.localPosition = new Vector3((1 - n) * 0.5f * ButtonWidth + ButtonWidth * i, 0, 0);
+            Row[i].SetActive(true);
+        }
+    }
+
+    string BlockTitle(WorldWarSceneBlockState? state)
+    {
+        var building = Scene?.GetBuildingState(mBlockId)?.BuildingType ?? Board?.Layout.GetBlockById(mBlockId)?.BuildingType ?? WorldWarSceneBuildingType.NONE;
+        var holder = state?.Occupied ?? Side.FORCE_NONE;
+        var side = holder == Side.FORCE_NONE ? T("LOC_UI_WORLD_WAR_SCENE_BLOCK_FREE")
+            : holder == Scene!.WorldWarSceneForceType ? T("LOC_UI_WORLD_WAR_SCENE_BLOCK_OURS") : T("LOC_UI_WORLD_WAR_SCENE_BLOCK_THEIRS");
+        var name = T("LOC_UI_WORLD_WAR_SCENE_BUILDING_" + building.ToString());
+        return string.Format(CultureInfo.InvariantCulture, T("LOC_UI_WORLD_WAR_SCENE_BLOCK_TITLE"), name, side, state?.TeamNumber ?? 0);
+    }
+
+    /// <summary>Lists the player's troops standing on the block; each entry is named after its troop's uid.</summary>
+    public void InitTeamInfo()
+    {
+        var here = Scene?.MyForces.Values.Where(a => a.CurrentBlock == mBlockId).Take(mTeamList.Count).ToList() ?? [];
+        Fill(mTeamList, here, Board?.SelectedAgent ?? 0);
+        if (HintLabel) HintLabel!.text = here.Count == 0 ? T("LOC_UI_WORLD_WAR_SCENE_BLOCK_NO_OWN_TEAM") : "";
+    }
+
+    static void Fill(List<GameObject> entries, List<WorldWarSceneMyForce> agents, int selected)
+    {
+        for (var i = 0; i < entries.Count; i++)
+        {
+            var entry = entries[i];
+            entry.SetActive(i < agents.Count);
+            if (i >= agents.Count) continue;
+            var agent = agents[i];
+            entry.name = agent.UID.ToString(CultureInfo.InvariantCulture);
+            if (entry.transform.Find("Label")?.GetComponent<UILabel>() is { } label)
+                label.text = string.Format(CultureInfo.InvariantCulture, T("LOC_UI_WORLD_WAR_SCENE_BLOCK_TEAM"),
+                    agent.IsLegion ? "" : T("LOC_UI_FONT_SERIF_TEAM_NAME_STRING_" + (agent.LegionIdOrTeamPos + 1).ToString(CultureInfo.InvariantCulture)),
+                    agent.Health, agent.HealthMax);
+            if (entry.transform.Find("Selected")?.GetComponent<UISprite>() is { } mark) mark.enabled = agent.UID == selected;
+        }
+    }
+
+    /// <summary>Whether an enemy troop stands beside the selected troop, which stands on this block alive.</summary>
+    public bool CanAttack() => Selected is { BirthTime: 0 } s && s.CurrentBlock == mBlockId && Board!.EnemyBeside() != 0;
+
+    public bool IsTeamArrive() => Scene?.MyForces.Count > 0;
+
+    void OnClickAttackBtn()
+    {
+        if (Selected is { } selected)
+        {
+            if (selected.CurrentBlock != mBlockId) return;
+            if (selected.BirthTime > 0) MenuHelper.ShowMessageBoxPage(T("LOC_UI_WORLDWARSCENEMYFORCEOPERATIONUI_NOT_COLLECTED"), null);
+            else if (CanAttack())
+            {
+                Close();
+                (MenuManager.Instance.GetRegisteredPage(WorldWarScenePage.PAGE_NAME) as WorldWarScenePage)?.OnClickAttack();
+            }
+            else MenuHelper.ShowChatTooFastIndicator(T("LOC_UI_WORLD_WAR_SCENE_ATTACL_NO_PLAYER"));
+            return;
+        }
+        if (!IsTeamArrive()) MenuHelper.ShowChatTooFastIndicator(T("LOC_UI_WORLD_WAR_SCENE_NOT_TEAM_TIP"));
+        else if (!IsOwn(Scene!.GetBlockState(mBlockId)) && Scene.GetBlockState(mBlockId) is { TeamNumber: > 0 })
+        {
+            // The nearest living troop marches up to strike: it is sent to this block, where it meets the enemy.
+            var nearest = Scene.MyForces.Values.Where(a => a.BirthTime == 0 && a.Health > 0).OrderBy(a => PathTo(a).Count).FirstOrDefault(a => PathTo(a).Count > 0);
+            if (nearest == null) MenuHelper.ShowChatTooFastIndicator(T("LOC_UI_WORLD_WAR_SCENE_ATTACL_NO_TROOP"));
+            else
+            {
+                AgentMoveToBlock(nearest);
+                Close();
+            }
+        }
+        else MenuHelper.ShowChatTooFastIndicator(T("LOC_UI_WORLD_WAR_SCENE_ATTACL_NO_TROOP"));
+    }
+
+    void OnClickConveeTeamBtn()
+    {
+        if (!IsTeamArrive())
+        {
+            MenuHelper.ShowChatTooFastIndicator(T("LOC_UI_WORLD_WAR_SCENE_NOT_TEAM_TIP"));
+            return;
+        }
+        var elsewhere = Scene!.MyForces.Values.Where(a => a.CurrentBlock != mBlockId).Take(mConveeList.Count).ToList();
+        if (elsewhere.Count == 0)
+        {
+            MenuHelper.ShowChatTooFastIndicator(T("LOC_WORLD_WAR_CONVEE_TIP"));
+            return;
+        }
+        Fill(mConveeList, elsewhere, 0);
+        if (OperationRoot) OperationRoot!.SetActive(false);
+        if (ConveePanel) ConveePanel!.SetActive(true);
+    }
+
+    void OnClickConveeTeam(GameObject? go)
+    {
+        if (go == null || !int.TryParse(go.name, NumberStyles.Integer, CultureInfo.InvariantCulture, out var uid)) return;
+        if (Scene?.GetMyForceByUid(uid) is not { BirthTime: 0, Health: > 0 } agent || Board?.Layout.GetBlockById(mBlockId) == null) return;
+        AgentMoveToBlock(agent);
+        Close();
+    }
+
+    /// <summary>Sends every troop of the player that can reach this block to it.</summary>
+    public void OnClickGotoButton()
+    {
+        if (!IsTeamArrive())
+        {
+            MenuHelper.ShowChatTooFastIndicator(T("LOC_UI_WORLD_WAR_SCENE_NOT_TEAM_TIP"));
+            return;
+        }
+        if (Board?.Layout.GetBlockById(mBlockId) != null)
+            foreach (var agent in Scene!.MyForces.Values.ToList()) AgentMoveToBlock(agent);
+        Close();
+    }
+
+    /// <summary>The move command: the next block the player touches is the selected troop's destination.</summary>
+    public void OnClickMoveBtn()
+    {
+        if (Selected is not { } selected) return;
+        Game.Tutorial.TutorialSystem.Instance?.SendEvent(PAGE_NAME, "on_click_world_war_block_operation_ui_move_btn", null);
+        if (selected.BirthTime >= 1) MenuHelper.ShowMessageBoxPage(T("LOC_UI_WORLDWARSCENEMYFORCEOPERATIONUI_NOT_COLLECTED"), null);
+        else if (selected.Health <= 0) MenuHelper.ShowMessageBoxPage(T("LOC_UI_WORLDWARSCENEMYFORCEOPERATIONUI_ADD__POWER"), null);
+        else Board!.PrepareAgentMoveSelectBlock();
+    }
+
+    void OnClickStopBtn() => Board?.StopSelectedForce();
+
+    void OnClickColliderObject()
+    {
+        Board?.Select(0);
+        Board?.InitAgentMoveParam();
+        Close();
+    }
+
+    void OnClickTeam(GameObject? go)
+    {
+        if (go == null || !int.TryParse(go.name, NumberStyles.Integer, CultureInfo.InvariantCulture, out var uid)) return;
+        if (Scene?.GetMyForceByUid(uid) != null) Board?.Select(uid);
+        InitTeamInfo();
+        InitBtnInfo();
+    }
+
+    List<int> PathTo(WorldWarSceneMyForce agent)
+    {
+        var board = Board!;
+        if (board.Layout.GetBlockById(agent.CurrentBlock) is not { } start || board.Layout.GetBlockById(mBlockId) is not { } end) return [];
+        return board.PathFinder.GeneratePath(board.Layout, start, end, agent.AgentSoldierType, Scene!);
+    }
+
+    /// <summary>Sends one troop here along the shortest walkable way; a troop already here, routed or without soldiers is skipped.</summary>
+    public void AgentMoveToBlock(WorldWarSceneMyForce agent)
+    {
+        if (agent.CurrentBlock == mBlockId || agent.BirthTime != 0 || agent.Health < 1) return;
+        var path = PathTo(agent);
+        if (path.Count == 0) return;
+        Board!.SendMove(agent.UID, path);
+    }
+
+    void OnBlocksChanged(List<int> _) => InitBtnInfo();
+
+    void OnMyForceChanged(List<int> _)
+    {
+        if (Selected is { } s && s.Path.Count > 0 && s.Path[^1] != s.CurrentBlock) mBlockId = s.CurrentBlock;
+        InitTeamInfo();
+        InitBtnInfo();
+    }
+}

@@ -1,0 +1,162 @@
+using Engine;
+using NetMsg;
+using PlayerData = Game.Model.PlayerData;
+using Game.Camp;
+using Game.City;
+using Game.City.Scene;
+using Game.Login;
+using Game.Tutorial;
+using Game.UI;
+using Game.World;
+using G = Game.UI.Const.TutorialGuide;
+using static EndToEnd.Tests.Newcomer.NewcomerPlay;
+
+namespace EndToEnd.Tests.Tutorial;
+
+/// <summary>
+/// A new role is led on from the goals through the feature tutorials by taps on what the tutorial lifts and nothing
+/// else, on a realm whose clock keeps pace with the frames; after a restart the chain goes on at the tutorial the realm
+/// stored. No step may wait longer than its watchdog.
+/// </summary>
+[Collection(LoginCollection.Name)]
+public sealed class FeatureTutorialsTests
+{
+    static readonly List<string> sTripped = [];
+
+    static void OnTrip(int id, string step, string what) => sTripped.Add($"tutorial {id} step {step}: {what}");
+
+    // The widget the current step lifted: registered under (page, name) and shown.
+    static GameObject Lifted(LoginHarness h, string page, string name)
+    {
+        GameObject? found = null;
+        h.PumpOrFail(() => (found = TutorialSystem.Instance!.GetData(page, name)) is { } go && go && go.activeInHierarchy && UnderTutorialPage(go) && sTripped.Count == 0,
+            page + "/" + name + " " + Describe(TutorialSystem.Instance!.GetData(page, name)), frameSeconds: 0.1f);
+        return found!;
+    }
+
+    // Lifted above the mask: the widget hangs under the tutorial page being shown.
+    static bool UnderTutorialPage(GameObject go)
+    {
+        for (var t = go.transform.parent; t != null; t = t.parent)
+            if (t.gameObject.GetComponent<TutorialControllerBase>() != null)
+                return true;
+        return false;
+    }
+
+    static string Describe(GameObject? go)
+    {
+        if (go is null) return "not registered; registered: " + string.Join(",", TutorialSystem.Instance!.DataKeys.Select(k => k.Type + "/" + k.Name)) + " main " + MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_MAIN)?.PageStatus;
+        if (!go) return "destroyed";
+        var path = new List<string>();
+        for (var t = go.transform; t != null; t = t.parent)
+            path.Add(t.gameObject.name + (t.gameObject.activeSelf ? "" : "(off)"));
+        return string.Join("<", path);
+    }
+
+    static void WaitStep(LoginHarness h, TutorialControllerBase page, int index) =>
+        h.PumpOrFail(() => sTripped.Count == 0 && (!page || page.CurrentAction == page.ActionList[index]), $"step {index} of {page.PageName}", frameSeconds: 0.1f);
+
+    static void Talk(LoginHarness h, TutorialControllerBase page, int index)
+    {
+        WaitStep(h, page, index);
+        TalkThrough(h, page, (TutorialActionDialog)page.ActionList[index]!);
+    }
+
+    static void PlayCamp(LoginHarness h, PlayerData model)
+    {
+        var camp = WaitPage(h, TutorialFeaturePages.Camp);
+        Talk(h, camp, 0);
+        WaitStep(h, camp, 1);
+        Click(Lifted(h, Const.Menu.PAGE_MAIN, G.DATA_MAIN_CAMP_BUTTON));
+        Talk(h, camp, 2);
+        Assert.True(Shown(CampUI.PAGE_NAME));
+        WaitStep(h, camp, 3);
+        Click(Lifted(h, CampUI.PAGE_NAME, G.DATA_CAMP_JUDIAN_DABENYING_BUTTON));
+        Click(Lifted(h, CampUI.PAGE_NAME, G.DATA_CAMP_LEVEL_UP_BUTTON));
+        Click(Lifted(h, Const.Menu.PAGE_CAMP_LEVEL_UP, G.DATA_CAMP_LEVEL_UP_UI_LEVEL_UP_BUTTON));
+        h.PumpOrFail(() => model.TutorialId == 7, "the camp tutorial committed at the upgrade", frameSeconds: 0.1f);
+        Talk(h, camp, 4);
+        h.PumpOrFail(() => model.CampData.Get(CampType.BaseCamp)!.Level == 2, "the main building raised on the realm", frameSeconds: 0.1f);
+        WaitStep(h, camp, 5);
+        Click(Lifted(h, Const.Menu.PAGE_MAIN, G.DATA_MAIN_WORLD_BUTTON));
+        h.PumpOrFail(() => !camp && !Shown(CampUI.PAGE_NAME), "the camp tutorial's end in the world", frameSeconds: 0.1f);
+    }
+
+    static void PlayEnterCity(LoginHarness h)
+    {
+        var city = WaitPage(h, TutorialFeaturePages.EnterCity);
+        Talk(h, city, 0);
+        WaitStep(h, city, 1);
+        Click(Lifted(h, CityOperationUI.PAGE_NAME, G.DATA_CITY_OPERATION_ENTER_BUTTON));
+        h.PumpOrFail(() => !city && Shown(CityUI.PAGE_NAME), "the city entered", frameSeconds: 0.1f);
+    }
+
+    // The building's arrival dialogue stands above the tutorial; the player reads it through.
+    static void SkipArrivalDialogue(LoginHarness h)
+    {
+        h.PumpOrFail(() => Shown(Const.Menu.PAGE_DIALOG), "the arrival dialogue", frameSeconds: 0.1f);
+        ((Game.Hud.DialogUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_DIALOG)!).OnClickJumpOverButton();
+    }
+
+    static void PlayCityHall(LoginHarness h)
+    {
+        var hall = WaitPage(h, TutorialFeaturePages.CityHall);
+        Talk(h, hall, 0);
+        WaitStep(h, hall, 2);
+        Click(Lifted(h, CityUI.PAGE_NAME, G.DATA_CITY_BUILDING_CITY_HALL_BUTTON));
+        SkipArrivalDialogue(h);
+        Talk(h, hall, 4);
+        Assert.Equal(Const.Menu.PAGE_CITY_CITY_HALL_ENTRY, ((Game.City.Hall.CityCityHallUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_CITY_CITY_HALL)!).CurrentSubPanel);
+        WaitStep(h, hall, 5);
+        Click(Lifted(h, Const.Menu.PAGE_CITY_CITY_HALL_ENTRY, G.DATA_CITY_HALL_ENTRY_QUEST_BUTTON));
+        Talk(h, hall, 6);
+        Assert.NotEmpty(((Game.City.Quests.CityCityHallQuestUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_CITY_CITY_HALL_QUEST)!).QuestCards);
+        h.PumpOrFail(() => !hall && !Shown(Const.Menu.PAGE_CITY_CITY_HALL), "the city hall left and the tutorial committed", frameSeconds: 0.1f);
+    }
+
+    [Fact]
+    public async Task A_new_role_is_led_from_the_goals_through_the_camp_into_its_city_and_city_hall_and_resumes_after_a_restart()
+    {
+        var clock = new PacedRealmClock();
+        await using var h = await LoginHarness.StartAsync(clock: clock);
+        sTripped.Clear();
+        TutorialSystem.WatchdogTripped += OnTrip;
+        void Pages(RegisteredPageBundles b)
+        {
+            CampPages.Register(b);
+            CityPages.Register(b);
+            Game.Hud.DialogUIPrefab.Register(b);
+        }
+        try
+        {
+            using (Enter(h, Pages))
+            {
+                WorldMenuSwitchManager.Initialize();
+                PlayFirstTutorials(h, playOn: true);
+                var model = PlayerData.Instance!;
+                PlayCamp(h, model);
+            }
+            uint role = (uint)LoginData.Instance.CurrentServer!.RoleId;
+            Assert.Equal(7u, h.Realm.Services.RoleStates.LoadProfile(role).NewGuide);
+
+            // The client starts again: the chain goes on at the tutorial after the stored one.
+            Leave();
+            await h.RestartRealmAsync(clock);
+            h.RestartClient();
+            using (Enter(h, Pages, resume: true))
+            {
+                WorldMenuSwitchManager.Initialize();
+                PlayEnterCity(h);
+                PlayCityHall(h);
+                h.PumpOrFail(() => PlayerData.Instance!.TutorialId == 9, "the city hall tutorial stored", frameSeconds: 0.1f);
+                h.PumpOrFail(() => TutorialSystem.Instance!.CurrentId < 0 && !Shown(TutorialSystem.MaskPageName), "the end of the chain", frameSeconds: 0.1f);
+            }
+            Assert.Empty(sTripped);
+        }
+        finally
+        {
+            TutorialSystem.WatchdogTripped -= OnTrip;
+            Leave();
+        }
+    }
+}
