@@ -15,6 +15,8 @@ public static class WorldWarScenePagesPrefab
         bundles.Add(WorldWarScenePage.PAGE_NAME, BuildScenePage);
         bundles.Add(WorldWarSceneResultPage.PAGE_NAME, BuildResultPage);
         bundles.Add(WorldWarSceneBlockOperationUI.PAGE_NAME, BuildBlockOperationPage);
+        bundles.Add(WorldWarSceneCountDownUI.PAGE_NAME, BuildCountDownPage);
+        Tutorial.WorldWarTutorialPages.Register(bundles);
     }
 
     static string T(string key) => LocalizationManager.Instance.text(key);
@@ -146,6 +148,28 @@ public static class WorldWarScenePagesPrefab
         var label = UIBuild.Label(back.gameObject, "Label", "", size: 22, x: 0, y: 0, width: 380, height: 34, depth: 7, UIPalette.Ink, UIResources.bold);
         label.overflowMethod = UILabelOverflow.ShrinkContent;
         return back.gameObject;
+    }
+
+    public static GameObject BuildCountDownPage()
+    {
+        var common = PagePrefabKit.Common;
+        var (root, content, page) = PagePrefabKit.Page<WorldWarSceneCountDownUI>(WorldWarSceneCountDownUI.PAGE_NAME, Layer, 40);
+        var mask = UIBuild.Sprite(content, "Mask", common, UIBuild.WhiteSprite, width: UIBuild.ScreenWidth, height: UIBuild.ScreenHeight, x: 0, y: 0, depth: 0);
+        mask.color = UIPalette.Ink with { a = 0.25f };
+        mask.gameObject.AddComponent<UICollider>();
+        page.Mask = mask.gameObject;
+        var tip = UIBuild.Sprite(content, "MoveTip", common, "panel_ink", width: 720, height: 70, x: 0, y: 360, depth: 2, UISpriteType.Sliced);
+        tip.color = UIPalette.Ink with { a = 0.85f };
+        UIBuild.Label(tip.gameObject, "Label", T("LOC_UI_WORLD_WAR_SCENE_PICK_TARGET"), size: 26, x: 0, y: 0, width: 680, height: 40, depth: 3, UIPalette.GoldPale, UIResources.bold);
+        page.MoveTip = tip.gameObject;
+        var info = UIBuild.Child(content, "InfoRoot");
+        page.InfoRoot = info;
+        var back = UIBuild.Sprite(info, "Back", common, "panel_ink", width: 300, height: 90, x: 0, y: 70, depth: 2, UISpriteType.Sliced);
+        back.color = UIPalette.Ink with { a = 0.88f };
+        back.gameObject.AddComponent<UICollider>();
+        page.MoveBtn = UIBuild.Button(info, "MoveBtn", common, "btn_gold", T("LOC_UI_WORLD_WAR_SCENE_BTN_MOVE"), textSize: 22, x: -70, y: 70, width: 120, height: 56, depth: 4).gameObject;
+        page.CancelBtn = UIBuild.Button(info, "CancelBtn", common, "btn", T("LOC_UI_WORLD_WAR_SCENE_BTN_CANCEL"), textSize: 22, x: 70, y: 70, width: 120, height: 56, depth: 4).gameObject;
+        return root;
     }
 
     public static GameObject BuildResultPage()
