@@ -16,6 +16,14 @@ public static partial class NetHelper
 
     public static void reqWorldWarTopList(ulong worldWarId, int userId, int type) => post(T.ReqWorldWarTopList, new ReqWorldWarTopList { Id = worldWarId, Userid = (uint)userId, Type = (uint)type });
 
+    public static void reqWorldWarTopList(ulong worldWarId, int userId, int type, Action<NetRpc>? callback) => rpc(T.ReqWorldWarTopList, new ReqWorldWarTopList { Id = worldWarId, Userid = (uint)userId, Type = (uint)type }, callback);
+
+    /// <summary>The player's guild's war preparation at the cities, sent with no body.</summary>
+    public static void reqGetGuildWorldWarPrepare(Action<NetRpc>? callback) => rpc(T.CsgetGuildWorldWarPrepare, null, callback);
+
+    /// <summary>Whether the player may declare war for the guild, sent with no body.</summary>
+    public static void reqGetIsGuildLeader(Action<NetRpc>? callback) => rpc(T.CsgetIsGuildLeader, null, callback);
+
     public static void reqGetWorldWarDetailLog() => post(T.CsgetWorldWarDetailLog, null);
 
     public static void reqWorldWarApplication() => post(T.ReqWorldWarApplication, null);

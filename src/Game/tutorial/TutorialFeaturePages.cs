@@ -11,6 +11,7 @@ public static class TutorialFeaturePages
     public const string Camp = "TutorialCamp";
     public const string EnterCity = "TutorialEnterCity";
     public const string CityHall = "TutorialCityHall";
+    public const string Team = "TutorialTeam";
 
     const string Adviser = "npc1";
 
@@ -19,6 +20,8 @@ public static class TutorialFeaturePages
         bundles.Add(Camp, BuildCamp);
         bundles.Add(EnterCity, BuildEnterCity);
         bundles.Add(CityHall, BuildCityHall);
+        bundles.Add(Team, BuildTeam);
+        bundles.Add(UnlockNewFunctionUI.PAGE_NAME, UnlockNewFunctionUI.Build);
     }
 
     static TutorialActionDialog Talk(GameObject steps, string name, params string[] keys) => TutorialPages.Talk(steps, name, Adviser, keys);
@@ -66,6 +69,18 @@ public static class TutorialFeaturePages
             Talk(steps, "Quests", "LOC_TUTORIAL_CITY_HALL_3"),
             Step<SubmitSecondQuestActionEnd>(steps, "Leave"),
             Step<TutorialActionCommit>(steps, "Commit"),
+        ];
+        return root;
+    }
+
+    public static GameObject BuildTeam()
+    {
+        var (root, _, steps, page) = TutorialPageKit.Page<TutorialControllerBase>(Team);
+        page.ActionList =
+        [
+            Talk(steps, "Intro", "LOC_TUTORIAL_TEAM_1"),
+            Step<SetTeamActionSetTeam>(steps, "SetTeam"),
+            Talk(steps, "End", "LOC_TUTORIAL_TEAM_2"),
         ];
         return root;
     }

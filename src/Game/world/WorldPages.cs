@@ -12,5 +12,6 @@ public static class WorldPages
         WorldInfoPagePrefabs.Register(bundles);
         PlayerResourceChooseUIPrefab.Register(bundles);
         PlayerResourceUIPrefab.Register(bundles);
+        BorderXunchaUIPrefab.Register(bundles);
     }
 }

@@ -119,6 +119,7 @@ public static class ItemAtlas
         list.Add(new("BagUseItemTitle", 400, 72, c => TitleBand(c, Lacquer)));
         list.Add(new("Bio_BagUseItem_Title", 400, 72, c => TitleBand(c, Jade)));
         list.AddRange(HeroMarks.Sprites());
+        list.AddRange(WarLobbyMarks.Sprites());
         return list;
     }
 
