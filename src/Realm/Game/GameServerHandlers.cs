@@ -70,6 +70,7 @@ internal static class GameServerHandlers
         Guild.GuildTechHandlers.AddTo(table, players, guildService, new Guild.GuildTechRules(services.Options.DesignDataFolder), new Heroes.HeroGrowthTables(services.Options.DesignDataFolder));
         Heroes.HeroGrowthHandlers.AddTo(table, services, players);
         Cities.CityHandlers.AddTo(table, services, players, new Heroes.HeroGrowthTables(services.Options.DesignDataFolder));
+        Mansion.MansionHandlers.AddTo(table, players, new Mansion.MansionTables(services.Options.DesignDataFolder), new Heroes.HeroGrowthTables(services.Options.DesignDataFolder));
         var camp = Camp.CampHandlers.AddTo(table, services, players);
         Adventure.AdventureHandlers.AddTo(table, services, players, battleAwards, adventureBattles);
         Items.ItemHandlers.AddTo(table, services, players, camp.UseItem);
