@@ -15,7 +15,7 @@ public static class ForceBattleAwardInfoUIPrefab
         var (root, box, page, close, veil) = GuildPopupPrefabs.Popup<ForceBattleAwardInfoUI>(ForceBattleAwardInfoUI.PAGE_NAME, T("LOC_UI_FORCEBATTLEAWARDINFOUI_TITLE"), 1200, 900);
         (page.BG, page.CloseButton, page.ColliderObject) = (box, close, veil);
         var ranks = UIBuild.Child(box, "RankAwardRoot", 0, 260).AddComponent<UIGrid>();
-        ranks.arrangement = UIGridArrangement.Vertical;
+        ranks.arrangement = UIGridArrangement.Horizontal;
         ranks.maxPerLine = 1;
         ranks.cellWidth = 1100;
         ranks.cellHeight = 140;
