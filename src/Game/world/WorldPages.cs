@@ -13,5 +13,6 @@ public static class WorldPages
         PlayerResourceChooseUIPrefab.Register(bundles);
         PlayerResourceUIPrefab.Register(bundles);
         BorderXunchaUIPrefab.Register(bundles);
+        ResourceListPagesPrefab.Register(bundles);
     }
 }

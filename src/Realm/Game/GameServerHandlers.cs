@@ -70,6 +70,7 @@ internal static class GameServerHandlers
         Guild.GuildTechHandlers.AddTo(table, players, guildService, new Guild.GuildTechRules(services.Options.DesignDataFolder), new Heroes.HeroGrowthTables(services.Options.DesignDataFolder));
         Heroes.HeroGrowthHandlers.AddTo(table, services, players);
         Cities.CityHandlers.AddTo(table, services, players, new Heroes.HeroGrowthTables(services.Options.DesignDataFolder));
+        Mansion.MansionHandlers.AddTo(table, players, new Mansion.MansionTables(services.Options.DesignDataFolder), new Heroes.HeroGrowthTables(services.Options.DesignDataFolder));
         var camp = Camp.CampHandlers.AddTo(table, services, players);
         Adventure.AdventureHandlers.AddTo(table, services, players, battleAwards, adventureBattles);
         Items.ItemHandlers.AddTo(table, services, players, camp.UseItem);
@@ -84,6 +85,7 @@ internal static class GameServerHandlers
         var profiles = new Social.SocialProfiles(services.RoleStates, services.Online, guilds, services.Clock);
         table.Add(new Chat.ChatHandler(services, socialRules, profiles, friends, chatLog, guilds));
         table.Add(new Social.RecentChatHandler(services.RoleStates, chatLog, friends));
+        Social.NationalRoom.AddTo(table, services, new Social.NationalRoom(services.Database), profiles);
         table.Add(new Social.GuildInviteHandler(services, guilds, mails, profiles));
         Social.FriendHandlers.AddTo(table, services, friends, profiles, socialRules);
         Social.MailHandlers.AddTo(table, services, mails, socialRules, players, new Items.AwardTables(services.Options.DesignDataFolder),
