@@ -12,6 +12,7 @@ public static class TutorialFeaturePages
     public const string EnterCity = "TutorialEnterCity";
     public const string CityHall = "TutorialCityHall";
     public const string Team = "TutorialTeam";
+    public const string Feast = "TutorialFeast";
 
     const string Adviser = "npc1";
 
@@ -21,6 +22,7 @@ public static class TutorialFeaturePages
         bundles.Add(EnterCity, BuildEnterCity);
         bundles.Add(CityHall, BuildCityHall);
         bundles.Add(Team, BuildTeam);
+        bundles.Add(Feast, BuildFeast);
         bundles.Add(UnlockNewFunctionUI.PAGE_NAME, UnlockNewFunctionUI.Build);
     }
 
@@ -81,6 +83,22 @@ public static class TutorialFeaturePages
             Talk(steps, "Intro", "LOC_TUTORIAL_TEAM_1"),
             Step<SetTeamActionSetTeam>(steps, "SetTeam"),
             Talk(steps, "End", "LOC_TUTORIAL_TEAM_2"),
+        ];
+        return root;
+    }
+
+    public static GameObject BuildFeast()
+    {
+        var (root, _, steps, page) = TutorialPageKit.Page<TutorialControllerBase>(Feast);
+        page.ActionList =
+        [
+            Talk(steps, "Intro", "LOC_TUTORIAL_FEAST_1"),
+            Step<TutorialActionLeaveCity>(steps, "LeaveCity"),
+            Step<TutorialEnterFeastAction>(steps, "EnterFeast"),
+            Talk(steps, "Pools", "LOC_TUTORIAL_FEAST_2"),
+            Step<TutorialFeastRecruitHeroAction>(steps, "Recruit"),
+            Step<TutorialFeastEnd>(steps, "Leave"),
+            Talk(steps, "End", "LOC_TUTORIAL_FEAST_3"),
         ];
         return root;
     }

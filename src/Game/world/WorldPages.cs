@@ -13,5 +13,7 @@ public static class WorldPages
         PlayerResourceChooseUIPrefab.Register(bundles);
         PlayerResourceUIPrefab.Register(bundles);
         BorderXunchaUIPrefab.Register(bundles);
+        ResourceListPagesPrefab.Register(bundles);
+        BorderTroopListUIPrefab.Register(bundles);
     }
 }
