@@ -75,4 +75,8 @@ public static partial class NetHelper
     public static void reqBattleAgentBirthNow(ulong worldWarId, int agentId, Action<NetRpc>? callback) => rpcToBattle(T.CsbattleAgentBirthNow, new CSBattleAgentBirthNow { WorldWarId = worldWarId, AgentId = (uint)agentId }, callback);
 
     public static void reqWorldWarSign(ulong worldWarId, int blockId, Action<NetRpc>? callback) => rpcToBattle(T.ReqWorldWarSign, new ReqWorldWarSign { WorldWarId = worldWarId, BlockId = (uint)blockId }, callback);
+
+    public static void reqWorldWarSceneRecoverProvisions(ulong worldWarId, int agentId, bool useGold, Action<NetRpc>? callback) => rpcToBattle(T.ReqWorldWarSceneRecoverProvisions, new ReqWorldWarSceneRecoverProvisions { WorldWarId = worldWarId, AgentId = (uint)agentId, UseGold = useGold }, callback);
+
+    public static void reqWorldWarSceneRecoverSoldiers(ulong worldWarId, int agentId, bool useGold, Action<NetRpc>? callback) => rpcToBattle(T.ReqWorldWarSceneRecoverSoldiers, new ReqWorldWarSceneRecoverSoldiers { WorldWarId = worldWarId, AgentId = (uint)agentId, UseGold = useGold }, callback);
 }
