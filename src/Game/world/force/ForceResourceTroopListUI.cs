@@ -139,12 +139,7 @@ public sealed class ForceResourceTeam : UIComponentBase
             current += i < team.CurrentSoldiers.Count ? team.CurrentSoldiers[i] : 0;
             full += i < team.TotalSoldiers.Count ? team.TotalSoldiers[i] : 0;
         }
-        if (ForceForceTableCustom.findById(ForceForceTable.Instance, (int)info.Force) is { } force)
-        {
-            if (ForceIcon != null && force.Color.Length >= 7 && uint.TryParse(force.Color.AsSpan(1, 6), NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var rgb))
-                ForceIcon.color = UIColors.FromBytes((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb);
-            if (ForceTextIcon != null) ForceTextIcon.spriteName = force.IconSmall;
-        }
+        BorderTeam.ShowForce((int)info.Force, ForceIcon, ForceTextIcon);
         var prefix = team.UserId == (uint)(PlayerData.Instance?.PlayerId ?? -1) ? "[00ff00]" : "";
         if (UserName != null) UserName.text = prefix + Util.GetNickName(team.UserName);
         if (Soldiers != null) Soldiers.text = prefix + current.ToString(CultureInfo.InvariantCulture) + "/" + full.ToString(CultureInfo.InvariantCulture);
