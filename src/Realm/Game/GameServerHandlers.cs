@@ -86,6 +86,7 @@ internal static class GameServerHandlers
         table.Add(new Chat.ChatHandler(services, socialRules, profiles, friends, chatLog, guilds));
         table.Add(new Social.RecentChatHandler(services.RoleStates, chatLog, friends));
         Social.NationalRoom.AddTo(table, services, new Social.NationalRoom(services.Database), profiles);
+        Social.FriendHandlers.PushStatusToFriends(services, friends, profiles);
         table.Add(new Social.GuildInviteHandler(services, guilds, mails, profiles));
         Social.FriendHandlers.AddTo(table, services, friends, profiles, socialRules);
         Social.MailHandlers.AddTo(table, services, mails, socialRules, players, new Items.AwardTables(services.Options.DesignDataFolder),
