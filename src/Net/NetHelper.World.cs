@@ -45,6 +45,14 @@ public static partial class NetHelper
 
     public static void reqForceResourceTroops(ulong uid, bool isDefender, Action<NetRpc>? callback) => rpc(T.ReqForceResourceTroops, new ReqForceResourceTroops { Uid = uid, IsDefencer = isDefender }, callback);
 
+    /// <summary>Orders a team standing at a border city (a patrol).</summary>
+    public static void reqBorderTroopOperation(uint teamPos, BorderTroopOperation operation, Action<NetRpc>? callback) =>
+        rpc(T.CsborderTroopOperation, new CSBorderTroopOperation { TeamPos = teamPos, Operation = operation }, callback);
+
+    /// <summary>Asks for the troops garrisoned at or attacking a border city.</summary>
+    public static void reqBorderTroops(uint cityId, bool isAttack, Action<NetRpc>? callback) =>
+        rpc(T.CsborderTroops, new CSBorderTroops { CityId = cityId, IsAttack = isAttack }, callback);
+
     public static void reqGetAllLegionInvasion() => post(T.CsgetAllLegionInvasion, null);
 
     /// <summary>Asks for the legions standing at one invasion point.</summary>

@@ -16,6 +16,14 @@ public static partial class NetHelper
 
     public static void reqWorldWarTopList(ulong worldWarId, int userId, int type) => post(T.ReqWorldWarTopList, new ReqWorldWarTopList { Id = worldWarId, Userid = (uint)userId, Type = (uint)type });
 
+    public static void reqWorldWarTopList(ulong worldWarId, int userId, int type, Action<NetRpc>? callback) => rpc(T.ReqWorldWarTopList, new ReqWorldWarTopList { Id = worldWarId, Userid = (uint)userId, Type = (uint)type }, callback);
+
+    /// <summary>The player's guild's war preparation at the cities, sent with no body.</summary>
+    public static void reqGetGuildWorldWarPrepare(Action<NetRpc>? callback) => rpc(T.CsgetGuildWorldWarPrepare, null, callback);
+
+    /// <summary>Whether the player may declare war for the guild, sent with no body.</summary>
+    public static void reqGetIsGuildLeader(Action<NetRpc>? callback) => rpc(T.CsgetIsGuildLeader, null, callback);
+
     public static void reqGetWorldWarDetailLog() => post(T.CsgetWorldWarDetailLog, null);
 
     public static void reqWorldWarApplication() => post(T.ReqWorldWarApplication, null);
@@ -67,4 +75,8 @@ public static partial class NetHelper
     public static void reqBattleAgentBirthNow(ulong worldWarId, int agentId, Action<NetRpc>? callback) => rpcToBattle(T.CsbattleAgentBirthNow, new CSBattleAgentBirthNow { WorldWarId = worldWarId, AgentId = (uint)agentId }, callback);
 
     public static void reqWorldWarSign(ulong worldWarId, int blockId, Action<NetRpc>? callback) => rpcToBattle(T.ReqWorldWarSign, new ReqWorldWarSign { WorldWarId = worldWarId, BlockId = (uint)blockId }, callback);
+
+    public static void reqWorldWarSceneRecoverProvisions(ulong worldWarId, int agentId, bool useGold, Action<NetRpc>? callback) => rpcToBattle(T.ReqWorldWarSceneRecoverProvisions, new ReqWorldWarSceneRecoverProvisions { WorldWarId = worldWarId, AgentId = (uint)agentId, UseGold = useGold }, callback);
+
+    public static void reqWorldWarSceneRecoverSoldiers(ulong worldWarId, int agentId, bool useGold, Action<NetRpc>? callback) => rpcToBattle(T.ReqWorldWarSceneRecoverSoldiers, new ReqWorldWarSceneRecoverSoldiers { WorldWarId = worldWarId, AgentId = (uint)agentId, UseGold = useGold }, callback);
 }

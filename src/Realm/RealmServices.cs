@@ -76,6 +76,12 @@ internal sealed class RealmServices(
 
     private Game.Resources.PlayerResourceFields? _playerFields;
 
+    /// <summary>The patrols of teams standing at their force's cities, and the raiders they meet.</summary>
+    public Game.Resources.BorderPatrol BorderPatrol => _borderPatrol ??= new Game.Resources.BorderPatrol(options.DesignDataFolder,
+        new Game.Battles.EnemyTeams(options.DesignDataFolder), new Game.Battles.BattleAwards(options.DesignDataFolder), World.Owners);
+
+    private Game.Resources.BorderPatrol? _borderPatrol;
+
     /// <summary>The guards of the resources around each role's camp, on the roads of the world map.</summary>
     public Game.Guards.ResourceGuards Guards => _guards ??= new Game.Guards.ResourceGuards(options.DesignDataFolder, World.Map);
 

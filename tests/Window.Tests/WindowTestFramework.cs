@@ -1,15 +1,14 @@
 using Xunit.Abstractions;
 using Xunit.Sdk;
 
-[assembly: TestFramework("Window.Tests.WindowTestFramework", "Window.Tests")]
-
 namespace Window.Tests;
 
 /// <summary>
-/// The ordinary test framework that also says, once and at the runner's default verbosity, why the window tests are
-/// skipped on this machine; without it only the names of the skipped tests show.
+/// The framework that lets processes share the test classes (<see cref="TestShards.ShardedTestFramework"/>) and also
+/// says, once and at the runner's default verbosity, why the window tests are skipped on this machine; without it
+/// only the names of the skipped tests show.
 /// </summary>
-public sealed class WindowTestFramework : XunitTestFramework
+public sealed class WindowTestFramework : TestShards.ShardedTestFramework
 {
     public WindowTestFramework(IMessageSink messageSink) : base(messageSink)
     {

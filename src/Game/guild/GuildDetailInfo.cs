@@ -30,6 +30,12 @@ public sealed class GuildDetailInfo : MenuPanel
     public UISprite? Notice, Declaration, SalaryBox;
     public GameObject? EditBtn, NoticeSelect, DeclarationSelect, GuildUpdate, ShopLock, NewsButton, WorldWarInfo, NoWar;
     public GameObject? SalaryRedPoint, DonateRedPoint;
+    public UIScrollView? PropScrollView;
+    public UIGrid? PropWrapContent;
+    public War.GuildDetailWarItem? WarRowTemplate;
+    public readonly List<LocalWorldWarData> _worldwarList = [];
+    private readonly List<War.GuildDetailWarItem> mWarRows = [];
+    private WorldData? mWorld;
     public GameObject? EditPanel, EditOkBtn, EditCancel, EditCloseBtn;
     public UILabel? EditTitle, LimitLabel;
     public UIInput? InputComponent;
@@ -112,7 +118,10 @@ public sealed class GuildDetailInfo : MenuPanel
             mGuilds.OnUpdateMyLegionInfoChanged += UpdateMyLegionInfo;
         GuildCall.Listen(NetMsg.MessageType.Types.Type.ScguildAnnounceUpdateNtf, OnScguildAnnounceUpdateNtf);
         UpdateMyLegionInfo();
-        NoWar?.SetActive(true);
+        mWorld = WorldData.Instance;
+        if (mWorld != null)
+            mWorld.OnWorldWarChanged += RefreshWorldWarList;
+        RefreshWorldWarList();
         OnSwitchNotice();
         base._prepare_();
         if (mPlayer != null)
@@ -135,6 +144,9 @@ public sealed class GuildDetailInfo : MenuPanel
         }
         if (mGuilds != null)
             mGuilds.OnUpdateMyLegionInfoChanged -= UpdateMyLegionInfo;
+        if (mWorld != null)
+            mWorld.OnWorldWarChanged -= RefreshWorldWarList;
+        mWorld = null;
         GuildCall.Listen(NetMsg.MessageType.Types.Type.ScguildAnnounceUpdateNtf, null);
         OnEditClose();
         (mPlayer, mGuilds) = (null, null);
@@ -375,6 +387,25 @@ public sealed class GuildDetailInfo : MenuPanel
         OwnGuildRequest.Send(DonateError, own => MenuHelper.ShowFeaturePage(Const.Menu.PAGE_GUILD_DONATE, own));
 
     void OnMembersChanged(EventArgs _) => OwnGuildRequest.Send(T("LOC_UI_GUILDDETAILINFO_GET_GUILD_DETAILS_FAILED"), _ => UpdateMyLegionInfo());
+
+    /// <summary>The guild's wars, in the world model's order, one row each; "no war" when there is none.</summary>
+    public void RefreshWorldWarList()
+    {
+        _worldwarList.Clear();
+        ulong guild = PlayerData.Instance?.GuildId ?? 0;
+        if (guild != 0 && WorldData.Instance is { } world)
+            _worldwarList.AddRange(world.WorldWars.Values.Where(w => w.UID != 0 && w.GuildId == guild));
+        NoWar?.SetActive(_worldwarList.Count == 0);
+        if (WarRowTemplate == null || PropWrapContent == null)
+            return;
+        for (int i = 0; i < _worldwarList.Count; i++)
+            GuildRowPool.Take(mWarRows, i, WarRowTemplate, PropWrapContent, PropScrollView).InitItem(_worldwarList[i]);
+        for (int i = _worldwarList.Count; i < mWarRows.Count; i++)
+            mWarRows[i].gameObject.SetActive(false);
+        PropWrapContent.Reposition();
+        PropScrollView?.InvalidateBounds();
+        PropScrollView?.ResetPosition();
+    }
 
     void OnClickWorldWar(GameObject? go)
     {

@@ -104,6 +104,8 @@ public static class GuildMyInfoPrefab
         page.SalaryTime = UIBuild.Label(area, "SalaryTime", "", size: 22, x: -80, y: -360, width: 300, height: 34, depth: 3, UIPalette.Parchment, UIResources.regular);
         page.WorldWarInfo = UIBuild.Button(area, "WorldWarInfo", common, "btn", T("LOC_UI_GUILD_INFO_WARS"), textSize: 24, x: 270, y: -200, width: 260, height: 64, depth: 4).gameObject;
         page.NoWar = UIBuild.Label(area, "NoWar", T("LOC_UI_GUILD_INFO_NO_WAR"), size: 22, x: 270, y: -290, width: 300, height: 60, depth: 3, UIPalette.Parchment, UIResources.regular).gameObject;
+        (page.PropScrollView, page.PropWrapContent) = ScrollGrid.Build(area, "PropScrollView", "PropWrapContent", 80, new(270, -305), new(320, 150), new(0, 38), 1, 310, 76);
+        page.WarRowTemplate = War.GuildDetailWarItemPrefab.Build(content, common);
 
         // The guild's functions.
         float by = 380;

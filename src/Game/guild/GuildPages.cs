@@ -17,5 +17,6 @@ public static class GuildPages
         GuildNewsPrefab.Register(bundles);
         GuildResourcePrefab.Register(bundles);
         GuildTechPrefab.Register(bundles);
+        War.WarLobbyPages.Register(bundles);
     }
 }

@@ -23,7 +23,10 @@ public sealed class ChatPreviewUI : MenuPanel
 
     public const float LINE_HEIGHT = 34;
 
-    public GameObject? Bg, message_template, MessageTable;
+    public GameObject? Bg, message_template, MessageTable, nationMicButton, nationSpeakerButton;
+
+    /// <summary>The strip's width with the national room's two buttons, and on the regional builds without the microphone.</summary>
+    public const int BG_WIDTH = 636, BG_WIDTH_NO_MIC = 558;
 
     readonly Queue<ChatMessage> messageQueue = new();
     readonly List<GameObject> textMessageFrameList = [];
@@ -37,12 +40,20 @@ public sealed class ChatPreviewUI : MenuPanel
         ChatManager.Ensure();
         if (Bg)
             UIEventListener.Get(Bg!).onClick = onClickChatBg;
+        if (nationMicButton)
+            UIEventListener.Get(nationMicButton!).onClick = OnClickNationMic;
+        if (nationSpeakerButton)
+            UIEventListener.Get(nationSpeakerButton!).onClick = OnClickNationSpeaker;
         base._init_();
     }
 
     public override void _prepare_()
     {
         PlayerData.OnNewMessageCallback += onNewChatMessage;
+        PlayerData.OnNotifyNationAnchorList += onNationAnchorListUpdate;
+        OnNationSpeakerChange(false);
+        OnNationMicStateChange(false, false);
+        onNationAnchorListUpdate(PlayerData.Instance?._AnchorInfo ?? []);
         Fini();
         InitMsg();
         base._prepare_();
@@ -51,6 +62,7 @@ public sealed class ChatPreviewUI : MenuPanel
     public override void _submit_()
     {
         PlayerData.OnNewMessageCallback -= onNewChatMessage;
+        PlayerData.OnNotifyNationAnchorList -= onNationAnchorListUpdate;
         base._submit_();
     }
 
@@ -58,6 +70,12 @@ public sealed class ChatPreviewUI : MenuPanel
     {
         Fini();
         InitMsg();
+        var chat = ChatManager.Ensure();
+        OnNationSpeakerChange(chat.IsEnableNationSpeaker);
+        if (Regional)
+            OnNationMicStateChange(false, false);
+        else
+            OnNationMicStateChange(chat.IsAnchor, chat.IsEnableNationMic);
         ret(ActionResultType.SUCCESS);
     }
 
@@ -125,6 +143,49 @@ public sealed class ChatPreviewUI : MenuPanel
         line.SetActive(true);
         textMessageFrameList.Add(line);
     }
+
+    static bool Regional => GameServices.Current.Shell.IsKorea || GameServices.Current.Shell.IsVietnam;
+
+    static void Dress(GameObject? button, bool on, string caption)
+    {
+        if (!button)
+            return;
+        if (button!.transform.Find("mark")?.GetComponent<UISprite>() is { } mark)
+            mark.color = on ? UIPalette.Gold : UIPalette.InkSoft;
+        if (button.transform.Find("Label")?.GetComponent<UILabel>() is { } label)
+            label.text = Game.App.LocalizationManager.Instance.text(caption);
+    }
+
+    /// <summary>The speaker button: open or closed as the room's speaker setting was when the strip was shown.</summary>
+    public void OnNationSpeakerChange(bool enableSpeaker)
+    {
+        Dress(nationSpeakerButton, enableSpeaker, enableSpeaker ? "LOC_UI_CHATPREVIEWUI_LISTEN" : "LOC_UI_CHATPREVIEWUI_MUTE");
+        if (Regional)
+            nationSpeakerButton?.SetActive(false);
+    }
+
+    /// <summary>The microphone button: on air or off as the microphone was when the strip was shown.</summary>
+    public void OnNationMicStateChange(bool isAnchor, bool isOpen)
+    {
+        Dress(nationMicButton, isOpen, isOpen ? "LOC_UI_CHATPREVIEWUI_ANCHOR" : "LOC_UI_CHATPREVIEWUI_CLOSE_WHEAT");
+        if (Regional)
+            nationMicButton?.SetActive(false);
+        if (Bg?.GetComponent<UISprite>() is { } bg)
+            bg.width = Regional ? BG_WIDTH_NO_MIC : BG_WIDTH;
+    }
+
+    /// <summary>The two buttons show while the force's national room has anchors.</summary>
+    public void onNationAnchorListUpdate(List<UserBriefInfo> anchors)
+    {
+        var shown = PlayerData.Instance?._AnchorInfo.Count > 0;
+        nationMicButton?.SetActive(shown && !Regional);
+        nationSpeakerButton?.SetActive(shown && !Regional);
+    }
+
+    // The switches themselves are in the chat page's national room; the strip's buttons only say so.
+    public void OnClickNationMic(GameObject go) => MenuHelper.ShowChatTooFastIndicator(Game.App.LocalizationManager.Instance.text("LOC_UI_COMMON_LOCKED"));
+
+    public void OnClickNationSpeaker(GameObject go) => MenuHelper.ShowChatTooFastIndicator(Game.App.LocalizationManager.Instance.text("LOC_UI_COMMON_LOCKED"));
 
     public void onClickChatBg(GameObject go) => MenuManager.Instance.showPage(ChatUI.PAGE_NAME, null, null, true);
 }

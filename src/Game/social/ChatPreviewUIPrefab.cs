@@ -7,7 +7,7 @@ namespace Game.Social;
 /// <summary>Builds "PageChatWorld": a dark strip at the bottom left of the screen holding five tagged lines.</summary>
 public static class ChatPreviewUIPrefab
 {
-    public const int Layer = 1, Width = 760, Height = 190;
+    public const int Layer = 1, Width = ChatPreviewUI.BG_WIDTH, Height = 190;
 
     public static GameObject Build()
     {
@@ -30,6 +30,21 @@ public static class ChatPreviewUIPrefab
         text.overflowMethod = UILabelOverflow.ClampContent;
         page.message_template = tag.gameObject;
         tag.gameObject.SetActive(false);
+        // The national room's two buttons stand at the strip's right end, shown while the room has anchors.
+        page.nationMicButton = RoomButton(content, common, "nationMicButton", x + Width / 2f + 50, y + 40);
+        page.nationSpeakerButton = RoomButton(content, common, "nationSpeakerButton", x + Width / 2f + 50, y - 40);
         return root;
+    }
+
+    static GameObject RoomButton(GameObject content, UIAtlas common, string name, float x, float y)
+    {
+        var button = UIBuild.Sprite(content, name, common, "panel_ink", width: 90, height: 70, x: x, y: y, depth: 1, UISpriteType.Sliced);
+        button.color = button.color with { a = 0.7f };
+        button.gameObject.AddComponent<UICollider>();
+        UIBuild.Sprite(button.gameObject, "mark", common, "circle", width: 26, height: 26, x: 0, y: 12, depth: 2);
+        var label = UIBuild.Label(button.gameObject, "Label", "", size: 16, x: 0, y: -18, width: 84, height: 24, depth: 2, UIPalette.GoldPale, UIResources.bold);
+        label.overflowMethod = UILabelOverflow.ShrinkContent;
+        button.gameObject.SetActive(false);
+        return button.gameObject;
     }
 }

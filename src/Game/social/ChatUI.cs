@@ -38,6 +38,7 @@ public sealed partial class ChatUI : MenuPanel
     public UILabel? chat_tip;
     public Transform? ChannelTabRoot;
     public ChatMessagePanelUI? MessagePanel;
+    public NationMessagePanelUI? NationPanel;
 
     readonly List<ChatChannelTabUI> mChatChannels = [];
     float lastCommitMessageTime;
@@ -78,6 +79,7 @@ public sealed partial class ChatUI : MenuPanel
             Bind(tip.gameObject, MessagePanel.OnCheckNewMessage);
         CreateChannelTab();
         ChangeChannel(InWar ? UIChannelType.NationWar : UIChannelType.World, true);
+        NationPanel?._init_();
         base._init_();
     }
 
@@ -177,6 +179,12 @@ public sealed partial class ChatUI : MenuPanel
     {
         if (!Input)
             return;
+        // A developer's console line runs here instead of being said.
+        if (DebugConsole.TryRun(Input!.value.Trim()))
+        {
+            Input.value = "";
+            return;
+        }
         var text = ProcessSendText(Input!.value);
         if (string.IsNullOrEmpty(text))
             return;
@@ -207,6 +215,14 @@ public sealed partial class ChatUI : MenuPanel
             mListened.OnGuildChanged += OnPlayerUnionChange;
         }
         CheckTalkState();
+        // The force's national room: shown while it has anchors; the realm sends the list when the page asks for the room.
+        if (NationPanel)
+        {
+            NationPanel!._prepare();
+            PlayerData.OnNotifyNationAnchorList += OnAnchorListChanged;
+            OnAnchorListChanged(PlayerData.Instance?._AnchorInfo ?? []);
+        }
+        ChatManager.Ensure().GetNationRoomInfo(ChatType.ForceChat);
         base._prepare_();
     }
 
@@ -220,12 +236,17 @@ public sealed partial class ChatUI : MenuPanel
             mListened = null;
         }
         mInputText = "";
+        NationPanel?._submit_();
+        PlayerData.OnNotifyNationAnchorList -= OnAnchorListChanged;
         base._submit_();
     }
+
+    void OnAnchorListChanged(List<UserBriefInfo> anchors) => NationPanel?.gameObject.SetActive(anchors.Count > 0);
 
     public override void _restore(ActionResult ret)
     {
         ChangeChannel(mCurrentChannel, true);
+        NationPanel?._restore();
         ret(ActionResultType.SUCCESS);
     }
 }

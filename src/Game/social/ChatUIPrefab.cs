@@ -78,8 +78,63 @@ public static class ChatUIPrefab
         page.ButtonSend = PagePrefabKit.Button(board, "ButtonSend", "btn_gold", T("LOC_UI_CHATUI_SEND"), listX + listWidth / 2f - 120, inputY, 4).button.gameObject;
         page.chat_tip = UIBuild.Label(board, "chat_tip", "", size: 28, x: listX, y: inputY, width: listWidth - 40, height: 60, depth: 5, UIPalette.LacquerDeep, UIResources.bold);
         page.chat_tip.gameObject.SetActive(false);
+        page.NationPanel = NationPanel(board, -Width / 2f + 130, -175);
         PagePrefabKit.ShowClip(root, ChatUI.PAGE_NAME, MenuPanel.NODE_CONTENT);
         return root;
+    }
+
+    public const int AnchorSlots = 4;
+
+    // The national room under the channel tabs: the anchor count, four portrait slots two by two, the two switches.
+    static NationMessagePanelUI NationPanel(GameObject board, float x, float top)
+    {
+        var common = PagePrefabKit.Common;
+        var node = UIBuild.Child(board, "NationMessagePanel", x, top);
+        var panel = node.AddComponent<NationMessagePanelUI>();
+        panel.OnlineNumber = UIBuild.Label(node, "OnlineNumber", "", size: 22, x: 0, y: 0, width: 220, height: 30, depth: 6, UIPalette.Ink, UIResources.bold);
+        var slots = new NationStreamerEntry[AnchorSlots];
+        for (int i = 0; i < AnchorSlots; i++)
+        {
+            var slotX = (i % 2 == 0 ? -56 : 56);
+            var slotY = -60 - 86 * (i / 2);
+            var frame = UIBuild.Sprite(node, "Streamer" + i, common, NationStreamerEntry.EmptyAnchor, width: 60, height: 60, x: slotX, y: slotY, depth: 5);
+            frame.color = UIPalette.Bronze;
+            frame.gameObject.AddComponent<UICollider>();
+            var entry = frame.gameObject.AddComponent<NationStreamerEntry>();
+            entry.AvatarBg = frame;
+            var icon = UIBuild.Child(frame.gameObject, "Icon").AddComponent<UITexture>();
+            icon.SetDimensions(52, 52);
+            icon.depth = 6;
+            entry.Icon = icon;
+            var badge = UIBuild.Sprite(frame.gameObject, "LevelBadge", common, "circle", width: 26, height: 26, x: 24, y: -22, depth: 7);
+            badge.color = UIPalette.Lacquer;
+            entry.Level = UIBuild.Label(badge.gameObject, "Level", "", size: 14, x: 0, y: 0, width: 26, height: 20, depth: 8, UIPalette.GoldPale, UIResources.bold);
+            var talking = UIBuild.Sprite(frame.gameObject, "Talking", common, "ring", width: 70, height: 70, x: 0, y: 0, depth: 4);
+            talking.color = UIPalette.Gold;
+            entry.TalkingMark = talking.gameObject;
+            talking.gameObject.SetActive(false);
+            entry.PlayerName = UIBuild.Label(frame.gameObject, "PlayerName", "", size: 16, x: 0, y: -42, width: 108, height: 22, depth: 6, UIPalette.Ink, UIResources.regular);
+            entry.PlayerName.overflowMethod = UILabelOverflow.ShrinkContent;
+            slots[i] = entry;
+        }
+        panel.NationStreamers = slots;
+        panel.switchSpeakerButton = Switch(node, "SwitchSpeaker", -56, -238);
+        panel.switchMicButton = Switch(node, "SwitchMic", 56, -238);
+        node.SetActive(false);
+        return panel;
+    }
+
+    static GameObject Switch(GameObject parent, string name, float x, float y)
+    {
+        var common = PagePrefabKit.Common;
+        // A plain sprite rather than a button: its colour is the switch's state, which a button's tint would undo.
+        var button = UIBuild.Sprite(parent, name, common, "btn", width: 108, height: 50, x: x, y: y, depth: 5, UISpriteType.Sliced);
+        button.gameObject.AddComponent<UICollider>();
+        var mark = UIBuild.Sprite(button.gameObject, "select", common, "frame_lacquer", width: 116, height: 58, x: 0, y: 0, depth: 4, UISpriteType.Sliced);
+        mark.gameObject.SetActive(false);
+        var label = UIBuild.Label(button.gameObject, "Label", "", size: 16, x: 0, y: 0, width: 100, height: 44, depth: 6, UIPalette.GoldPale, UIResources.bold);
+        label.overflowMethod = UILabelOverflow.ShrinkContent;
+        return button.gameObject;
     }
 
     // A player's message: name and level on a line, the text in a bubble below, the portrait disc at the left.

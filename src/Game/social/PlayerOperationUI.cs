@@ -17,7 +17,7 @@ public sealed class PlayerOperationUI : MenuPanel<FriendInfo>
 {
     public const string PAGE_NAME = "PagePlayerOperation";
 
-    public GameObject? ButtonClose, Veil, ButtonChat, ButtonFriend, ButtonBlack, ButtonInvite, ButtonInfo;
+    public GameObject? ButtonClose, Veil, ButtonChat, ButtonFriend, ButtonBlack, ButtonInvite, ButtonInfo, ButtonSetAnchor;
     public UILabel? NameLabel, InfoLabel, FriendCaption, BlackCaption;
 
     public FriendInfo? Target => Data;
@@ -31,6 +31,7 @@ public sealed class PlayerOperationUI : MenuPanel<FriendInfo>
         Bind(ButtonBlack, _ => onClickBlack());
         Bind(ButtonInvite, _ => onClickInvite());
         Bind(ButtonInfo, _ => { if (Data != null) MenuHelper.ShowPlayerInfoPage(Data.UserId); });
+        Bind(ButtonSetAnchor, _ => onClickSetAnchor());
         base._init_();
     }
 
@@ -86,9 +87,11 @@ public sealed class PlayerOperationUI : MenuPanel<FriendInfo>
         if (ButtonFriend) ButtonFriend!.SetActive(!black);
         // Only a member of a guild may invite, only a player outside one can be invited; the realm checks the rank.
         if (ButtonInvite) ButtonInvite!.SetActive(player.GuildId != 0 && target.GuildId == 0 && !black);
+        // A developer appoints the national room's anchors among his own force; the realm holds him to both.
+        if (ButtonSetAnchor) ButtonSetAnchor!.SetActive(Boot.RemoteConfig.Instance.EnableGm && target.Force == (uint)player.ForceId && !player.IsAnchor(target.UserId));
         // The buttons shown stand in one column from the top, without gaps for the hidden ones.
         var y = FirstRowY;
-        foreach (var button in new[] { ButtonChat, ButtonFriend, ButtonBlack, ButtonInvite, ButtonInfo })
+        foreach (var button in new[] { ButtonChat, ButtonFriend, ButtonBlack, ButtonInvite, ButtonInfo, ButtonSetAnchor })
             if (button && button!.activeSelf)
             {
                 button.transform.localPosition = button.transform.localPosition with { Y = y };
@@ -128,6 +131,15 @@ public sealed class PlayerOperationUI : MenuPanel<FriendInfo>
             NetHelper.reqRemoveFriend(Data.UserId, 1);
         else
             NetHelper.reqAddFriendOrBlack(Data.UserId, 1, null);
+    }
+
+    public void onClickSetAnchor()
+    {
+        if (Data == null)
+            return;
+        var candidate = Data;
+        Close();
+        MenuManager.Instance.showPage(SetAnchorPanel.PAGE_NAME, candidate, null, true);
     }
 
     public void onClickInvite()

@@ -15,7 +15,7 @@ public static class PlayerOperationUIPrefab
         var common = PagePrefabKit.Common;
         var (root, content, page) = PagePrefabKit.Page<PlayerOperationUI>(PlayerOperationUI.PAGE_NAME, CommonPagePrefabs.DialogLayer, 40);
         page.Veil = PagePrefabKit.Veil(content, 0.5f).gameObject;
-        var (frame, _) = PagePrefabKit.Box(content, 560, 640, T("LOC_UI_PLAYEROPERATION_TITLE"));
+        var (frame, _) = PagePrefabKit.Box(content, 560, 720, T("LOC_UI_PLAYEROPERATION_TITLE"));
         frame.gameObject.AddComponent<UICollider>();
         var card = frame.gameObject;
         page.ButtonClose = UIBuild.Button(card, "ButtonClose", common, "btn", "X", textSize: 28, x: 240, y: 280, width: 60, height: 54, depth: 8).gameObject;
@@ -34,6 +34,7 @@ public static class PlayerOperationUIPrefab
         page.BlackCaption = black;
         page.ButtonInvite = Row("ButtonInvite", "LOC_UI_PLAYEROPERATION_INVITE", -150, out _);
         page.ButtonInfo = Row("ButtonInfo", "LOC_UI_PLAYEROPERATION_INFO", -230, out _);
+        page.ButtonSetAnchor = Row("ButtonSetAnchor", "LOC_UI_PLAYEROPERATION_SET_ANCHOR", -310, out _);
         PagePrefabKit.ShowClip(root, PlayerOperationUI.PAGE_NAME, MenuPanel.NODE_CONTENT);
         return root;
     }

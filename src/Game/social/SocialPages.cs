@@ -11,5 +11,6 @@ public static class SocialPages
         bundles.Add(ChatPreviewUI.PAGE_NAME, ChatPreviewUIPrefab.Build);
         bundles.Add(FriendUI.PAGE_NAME, FriendUIPrefab.Build);
         bundles.Add(PlayerOperationUI.PAGE_NAME, PlayerOperationUIPrefab.Build);
+        bundles.Add(SetAnchorPanel.PAGE_NAME, SetAnchorPanelPrefab.Build);
     }
 }

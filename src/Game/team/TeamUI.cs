@@ -226,8 +226,22 @@ public sealed class TeamUI : MenuPanel
         back.onFinished.Add(() => isInfoPanelShow = false);
     }
 
-    private void OpenEditor(int index) =>
+    private void OpenEditor(int index)
+    {
+        Game.Tutorial.TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_TEAM_CLICK_TROOP_PAGE, null);
         MenuHelper.ShowFeaturePage(TroopSettingUI.PAGE_NAME, new TroopSettingUI.TroopShowData(TroopPageType.TEAM, index, true));
+    }
+
+    /// <summary>The first team's line-up button and the close button go to the tutorial, which hears of the page a moment later.</summary>
+    public override void _showEnd()
+    {
+        base._showEnd();
+        if (Game.Tutorial.TutorialSystem.Instance is not { } tutorials)
+            return;
+        tutorials.SetData(PAGE_NAME, Const.TutorialGuide.DATA_TEAM_UI_TEAM_ZERO_BUTTON, Teams.Count > 0 ? Teams[0].FormationBtn ?? Teams[0].gameObject : null);
+        tutorials.SetData(PAGE_NAME, Const.TutorialGuide.DATA_TEAM_UI_CLOSE_BUTTON, CloseButton);
+        Game.UI.Timer.Instance.once(0.2f, () => Game.Tutorial.TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_MAIN_CLICK_TEAM_CALL_BACK_BUTTON, null));
+    }
 
     public void OnClickTeam(TeamInfoTeam card) => OpenEditor(card.mTeamIndex);
 
@@ -384,6 +398,7 @@ public sealed class TeamUI : MenuPanel
 
     public void OnClickCloseButton()
     {
+        Game.Tutorial.TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_TEAM_CLICK_CLOSE_BUTTON, null);
         mSelectTeam?.SetHighLight(false);
         MenuManager.Instance.hidePage(PAGE_NAME, null, true);
         MenuManager.Instance.sendEvent(EVENT_TEAM_CHANGE, null);

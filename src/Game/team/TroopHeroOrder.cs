@@ -47,4 +47,12 @@ public static class TroopHeroOrder
         };
         return [.. list.Select((h, i) => (h, i)).OrderBy(p => p.h, Comparer<LocalHeroData>.Create(compare)).ThenBy(p => p.i).Select(p => p.h)];
     }
+
+    /// <summary>
+    /// The order a tutorial asks for: the heroes the line-up could take when the editor opened come first, so that the
+    /// heroes the tutorial points at can be placed and keep their cards while they are; each group by star.
+    /// </summary>
+    public static List<LocalHeroData> TutorialSort(IEnumerable<LocalHeroData> heroes, Func<LocalHeroData, bool> freeAtOpening) =>
+        [.. heroes.Select((h, i) => (h, i)).OrderBy(p => freeAtOpening(p.h) ? 0 : 1)
+            .ThenBy(p => p.h, Comparer<LocalHeroData>.Create(CompareHeroStar)).ThenBy(p => p.i).Select(p => p.h)];
 }

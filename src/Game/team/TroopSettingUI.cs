@@ -37,6 +37,9 @@ public sealed partial class TroopSettingUI : MenuPanel
     private long[,]? mSnapshot;
     private TroopLineups? mLineups;
     private List<LocalHeroData> mHeroList = [];
+    // The heroes the shown line-up could take when the editor opened, and whether its show has ended (the tutorial's cue).
+    private readonly HashSet<long> mFreeAtOpening = [];
+    private bool mShowEnded;
 
     public TroopPageType PageType => mPageType;
 
@@ -98,6 +101,10 @@ public sealed partial class TroopSettingUI : MenuPanel
             mLineups = new TroopLineups(player, mPageType);
             mCurrentTeamIndex = Math.Clamp(mCurrentTeamIndex, 0, mLineups.Rows - 1);
             mSnapshot = mLineups.Snapshot();
+            mFreeAtOpening.Clear();
+            foreach (var hero in player.Heroes)
+                if (mLineups.HeroState(hero, mCurrentTeamIndex) == TroopLineups.StateFree)
+                    mFreeAtOpening.Add(hero.UID);
             Set(TitleName, T(mPageType is TroopPageType.TEAM or TroopPageType.MINI_WORLDWAR_TEAM ? "LOC_UI_TROOP_TITLE_1" : "LOC_UI_TROOP_TITLE_2"));
             player.OnHeroesChanged += OnHeroesChanged;
         }
@@ -107,8 +114,27 @@ public sealed partial class TroopSettingUI : MenuPanel
         base._prepare_();
     }
 
+    public override void _showEnd()
+    {
+        base._showEnd();
+        mShowEnded = true;
+        TellTutorialCards();
+    }
+
+    // The first two cards and the close button, offered to the tutorial each time the list has been filled.
+    private void TellTutorialCards()
+    {
+        if (Game.Tutorial.TutorialSystem.Instance is not { } tutorials)
+            return;
+        tutorials.SetData(PAGE_NAME, Const.TutorialGuide.DATA_TROOP_SETTING_UI_HERO_FIRST_CARD_BUTTON, Cards[0]?.gameObject);
+        tutorials.SetData(PAGE_NAME, Const.TutorialGuide.DATA_TROOP_SETTING_UI_HERO_SECOND_CARD_BUTTON, Cards[1]?.gameObject);
+        tutorials.SetData(PAGE_NAME, Const.TutorialGuide.DATA_TROOP_SETTING_UI_CLOSE_BUTTON, CloseBtn);
+        tutorials.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_TROOP_SETTING_SHOW_END, null);
+    }
+
     public override void _submit_()
     {
+        mShowEnded = false;
         if (mLineups?.Player is { } player)
             player.OnHeroesChanged -= OnHeroesChanged;
         MenuManager.Instance.unregisteEvent(FateDeatillInfoUI.EVENT_TROOP_SETTING_UPDATE_UI, OnTroopSettingUpdate);
@@ -191,7 +217,11 @@ public sealed partial class TroopSettingUI : MenuPanel
         if (mLineups is null)
             return;
         var row = mCurrentTeamIndex;
-        mHeroList = TroopHeroOrder.Sort(mLineups.Player.Heroes, mCurSort, h => mLineups.HeroState(h, row), h => mLineups.MemberIndex(h, row));
+        var tutorialOrder = new Const.SubBuildingEnterArgs(false);
+        Game.Tutorial.TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_TROOP_SETTING_HERO_SORT, tutorialOrder);
+        mHeroList = tutorialOrder.enter
+            ? TroopHeroOrder.TutorialSort(mLineups.Player.Heroes, h => mFreeAtOpening.Contains(h.UID))
+            : TroopHeroOrder.Sort(mLineups.Player.Heroes, mCurSort, h => mLineups.HeroState(h, row), h => mLineups.MemberIndex(h, row));
         int pages = Math.Max(1, (mHeroList.Count + CardsPerPage - 1) / CardsPerPage);
         mPage = Math.Clamp(mPage, 0, pages - 1);
         for (int i = 0; i < Cards.Length; i++)
@@ -212,6 +242,8 @@ public sealed partial class TroopSettingUI : MenuPanel
             power.SetStyle(mCurSort == 1 ? "btn_gold" : "btn");
         if (TimeInSortBtn?.GetComponent<UIButton>() is { } timeIn)
             timeIn.SetStyle(mCurSort == 2 ? "btn_gold" : "btn");
+        if (mShowEnded)
+            TellTutorialCards();
     }
 
     private void TurnPage(int step)
@@ -222,6 +254,7 @@ public sealed partial class TroopSettingUI : MenuPanel
 
     private void OnClickCard(int card)
     {
+        Game.Tutorial.TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_TROOP_SETTING_CLICK_HERO_BUTTON, null);
         int index = mPage * CardsPerPage + card;
         if (mLineups is null || index >= mHeroList.Count)
             return;
@@ -233,6 +266,9 @@ public sealed partial class TroopSettingUI : MenuPanel
             case TroopLineups.StateOtherRow: Toast("LOC_UI_TEAM_REPLACE_TIP_1"); break;
             default: OnClickHero(hero); break;
         }
+        // A refused tap leaves the list as it was; the tutorial still hears that the cards stand ready.
+        if (mShowEnded && mHeroList.Count > 0 && ReferenceEquals(hero, mHeroList[Math.Min(index, mHeroList.Count - 1)]))
+            TellTutorialCards();
     }
 
     /// <summary>Adds a free hero to the first empty slot, within the leadership limit.</summary>
@@ -324,7 +360,11 @@ public sealed partial class TroopSettingUI : MenuPanel
             MenuHelper.ShowFeaturePage(ChooseTeamSoldierTypeUI.PAGE_NAME, new TroopShowData(mPageType, mCurrentTeamIndex, false));
     }
 
-    public void OnClosePanel() => MenuManager.Instance.hidePage(PAGE_NAME, null, true);
+    public void OnClosePanel()
+    {
+        Game.Tutorial.TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_TROOP_SETTING_CLICK_CLOSE_BUTTON, null);
+        MenuManager.Instance.hidePage(PAGE_NAME, null, true);
+    }
 
     /// <summary>Sends each line-up of the mode that differs from the opening snapshot, in row order.</summary>
     public void Submit()

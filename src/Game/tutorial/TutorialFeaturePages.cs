@@ -11,6 +11,8 @@ public static class TutorialFeaturePages
     public const string Camp = "TutorialCamp";
     public const string EnterCity = "TutorialEnterCity";
     public const string CityHall = "TutorialCityHall";
+    public const string Team = "TutorialTeam";
+    public const string Feast = "TutorialFeast";
 
     const string Adviser = "npc1";
 
@@ -19,6 +21,9 @@ public static class TutorialFeaturePages
         bundles.Add(Camp, BuildCamp);
         bundles.Add(EnterCity, BuildEnterCity);
         bundles.Add(CityHall, BuildCityHall);
+        bundles.Add(Team, BuildTeam);
+        bundles.Add(Feast, BuildFeast);
+        bundles.Add(UnlockNewFunctionUI.PAGE_NAME, UnlockNewFunctionUI.Build);
     }
 
     static TutorialActionDialog Talk(GameObject steps, string name, params string[] keys) => TutorialPages.Talk(steps, name, Adviser, keys);
@@ -66,6 +71,34 @@ public static class TutorialFeaturePages
             Talk(steps, "Quests", "LOC_TUTORIAL_CITY_HALL_3"),
             Step<SubmitSecondQuestActionEnd>(steps, "Leave"),
             Step<TutorialActionCommit>(steps, "Commit"),
+        ];
+        return root;
+    }
+
+    public static GameObject BuildTeam()
+    {
+        var (root, _, steps, page) = TutorialPageKit.Page<TutorialControllerBase>(Team);
+        page.ActionList =
+        [
+            Talk(steps, "Intro", "LOC_TUTORIAL_TEAM_1"),
+            Step<SetTeamActionSetTeam>(steps, "SetTeam"),
+            Talk(steps, "End", "LOC_TUTORIAL_TEAM_2"),
+        ];
+        return root;
+    }
+
+    public static GameObject BuildFeast()
+    {
+        var (root, _, steps, page) = TutorialPageKit.Page<TutorialControllerBase>(Feast);
+        page.ActionList =
+        [
+            Talk(steps, "Intro", "LOC_TUTORIAL_FEAST_1"),
+            Step<TutorialActionLeaveCity>(steps, "LeaveCity"),
+            Step<TutorialEnterFeastAction>(steps, "EnterFeast"),
+            Talk(steps, "Pools", "LOC_TUTORIAL_FEAST_2"),
+            Step<TutorialFeastRecruitHeroAction>(steps, "Recruit"),
+            Step<TutorialFeastEnd>(steps, "Leave"),
+            Talk(steps, "End", "LOC_TUTORIAL_FEAST_3"),
         ];
         return root;
     }

@@ -12,5 +12,8 @@ public static class WorldPages
         WorldInfoPagePrefabs.Register(bundles);
         PlayerResourceChooseUIPrefab.Register(bundles);
         PlayerResourceUIPrefab.Register(bundles);
+        BorderXunchaUIPrefab.Register(bundles);
+        ResourceListPagesPrefab.Register(bundles);
+        TroopListPrefabs.Register(bundles);
     }
 }

@@ -39,5 +39,7 @@ public sealed class WorldWarPhaseSystems : IWorldWarPhaseSystems
     {
         MenuManager.Instance.showPage(WorldWarScenePage.PAGE_NAME, null, true);
         yield return null;
+        // The tutorial war leads the player over its board.
+        if (WorldData.Instance is { FakeWorldWar: true }) MenuManager.Instance.showPage(Tutorial.WorldWarTutorialPages.SceneMove, null, true);
     }
 }

@@ -45,6 +45,9 @@ public sealed class WorldWarSceneController : MonoBehaviour
 
     Mesh? mTiles;
     Vector3 mFocus;
+
+    /// <summary>The board point the camera looks at.</summary>
+    public Vector3 Focus => mFocus;
     int mRebuildFrames;
     bool mDrawing;
     readonly Dictionary<int, GameObject> mGroups = [];
@@ -366,7 +369,10 @@ public sealed class WorldWarSceneController : MonoBehaviour
                 return;
             }
             Game.Tutorial.TutorialSystem.Instance?.SendEvent("world_war", "on_click_world_war_block_move", null);
-            SendMove(agent.UID, path);
+            DrawnPath.Clear();
+            DrawnPath.AddRange(path);
+            Refresh();
+            ShowMoveConfirm(agent.UID);
             return;
         }
         var mine = OwnAgentOn(world, block.BlockId);
@@ -393,11 +399,41 @@ public sealed class WorldWarSceneController : MonoBehaviour
         mSelectingTarget = true;
         DrawnPath.Clear();
         Game.UI.MenuManager.Instance.hidePage(WorldWarSceneBlockOperationUI.PAGE_NAME, null, true);
+        WorldWarSceneCountDownUI.Show(new ShowTargetEventArgs(SelectedAgent, null));
         Refresh();
     }
 
+    /// <summary>Opens the move confirmation over the end of the drawn path.</summary>
+    void ShowMoveConfirm(int uid)
+    {
+        var end = DrawnPath.Count > 0 ? Layout.GetBlockById(DrawnPath[^1]) : null;
+        Game.UI.MenuManager.Instance.sendEvent(Const.UIEvents.WORLD_WAR_SCENE_SHOW_TARGET, new ShowTargetEventArgs(uid, end));
+        WorldWarSceneCountDownUI.Show(new ShowTargetEventArgs(uid, end));
+    }
+
+    /// <summary>Withdraws a drawn move: the troop stays selected with the way the war server has for it.</summary>
+    public void CancelMove(int uid)
+    {
+        mSelectingTarget = false;
+        DrawnPath.Clear();
+        if (WorldData.Instance?.WorldWarScene.GetMyForceByUid(uid) is { } agent) DrawnPath.AddRange(agent.Path);
+        Select(uid);
+        HideMoveConfirm();
+        Refresh();
+    }
+
+    static void HideMoveConfirm()
+    {
+        if (Game.UI.MenuManager.Instance.isPageShowed(WorldWarSceneCountDownUI.PAGE_NAME))
+            Game.UI.MenuManager.Instance.hidePage(WorldWarSceneCountDownUI.PAGE_NAME, null, true);
+    }
+
     /// <summary>Forgets a destination being chosen.</summary>
-    public void InitAgentMoveParam() => mSelectingTarget = false;
+    public void InitAgentMoveParam()
+    {
+        mSelectingTarget = false;
+        HideMoveConfirm();
+    }
 
     /// <summary>Stops the selected troop where it stands; the war server confirms with the next status.</summary>
     public void StopSelectedForce()
@@ -536,7 +572,7 @@ public sealed class WorldWarSceneController : MonoBehaviour
     void TouchUp(WorldData world)
     {
         mDrawing = false;
-        if (DrawnPath.Count > 0) StartMoveSelectedForce();
+        if (DrawnPath.Count > 0) ShowMoveConfirm(SelectedAgent);
         else if (mTouchBlock != null) TapBlock(world, mTouchBlock);
     }
 
@@ -545,6 +581,7 @@ public sealed class WorldWarSceneController : MonoBehaviour
     {
         if (WorldData.Instance is not { } world || SelectedAgent == 0 || DrawnPath.Count == 0) return;
         SendMove(SelectedAgent, [.. DrawnPath]);
+        HideMoveConfirm();
     }
 
     /// <summary>The first neighbouring block of the selected agent that the other side holds with troops, or 0.</summary>

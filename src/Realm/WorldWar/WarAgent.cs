@@ -32,7 +32,22 @@ internal sealed class WarAgent
 
     public int Morale { get; set; } = 100;
 
-    public int Block { get; set; }
+    int mBlock;
+
+    /// <summary>The block it stands on; the battle's index of agents by block follows every change.</summary>
+    public int Block
+    {
+        get => mBlock;
+        set
+        {
+            if (mBlock == value) return;
+            var old = mBlock;
+            mBlock = value;
+            Moved?.Invoke(this, old);
+        }
+    }
+
+    internal Action<WarAgent, int>? Moved;
 
     /// <summary>Where a computer-run defender stands guard.</summary>
     public int Post { get; set; }

@@ -23,8 +23,8 @@ internal sealed partial class WarBattle
     /// <summary>The longest path one move order may carry.</summary>
     public const int MaxPath = 40;
 
-    /// <summary>Gold a recovery or a rebirth at once costs, and the wait between recoveries that cost nothing.</summary>
-    public const int GoldRecoverCost = 10, GoldRebirthCost = 20, RecoverWait = 30;
+    /// <summary>The wait between recoveries from the reserve.</summary>
+    public const int RecoverWait = 30;
 
     /// <summary>The most a cart carries.</summary>
     public const int CartCapacity = 500;
@@ -33,6 +33,9 @@ internal sealed partial class WarBattle
     readonly BoardRandom mRandom;
     readonly WorldWarScenePathFinder mFinder = new();
     readonly SortedDictionary<int, WarAgent> mAgents = [];
+    // The agents standing on each block, by id, so that who stands where is a lookup rather than a walk over every agent.
+    readonly Dictionary<int, List<WarAgent>> mOnBlock = [];
+    readonly Dictionary<(int Centre, int Radius), HashSet<int>> mAround = [];
     readonly Dictionary<int, WarBuilding> mBuildings = [];
     readonly Dictionary<int, Side> mOwners = [];
     readonly Dictionary<uint, WarPlayer> mPlayers = [];
@@ -126,6 +129,8 @@ internal sealed partial class WarBattle
         };
         agent.Post = post == 0 ? agent.Block : post;
         mAgents[agent.Id] = agent;
+        Index(agent, agent.Block);
+        agent.Moved = OnMoved;
         MarkAgent(agent);
         MarkBlock(agent.Block);
         return agent;
@@ -173,7 +178,32 @@ internal sealed partial class WarBattle
 
     BType StandingBuilding(int block) => mBuildings.TryGetValue(block, out var b) && b.Stands ? b.Type : BType.NONE;
 
-    IEnumerable<WarAgent> AliveOn(int block) => mAgents.Values.Where(a => a.Alive && a.Block == block);
+    IEnumerable<WarAgent> AliveOn(int block) => mOnBlock.TryGetValue(block, out var here) ? here.Where(a => a.Alive) : [];
+
+    void Index(WarAgent agent, int block)
+    {
+        if (!mOnBlock.TryGetValue(block, out var here)) mOnBlock[block] = here = [];
+        var at = here.FindIndex(a => a.Id > agent.Id);
+        here.Insert(at < 0 ? here.Count : at, agent);
+    }
+
+    void OnMoved(WarAgent agent, int from)
+    {
+        if (mOnBlock.TryGetValue(from, out var there)) there.Remove(agent);
+        Index(agent, agent.Block);
+    }
+
+    // The living agents of the blocks given, in id order.
+    List<WarAgent> AliveWithin(HashSet<int> blocks, Func<WarAgent, bool> which)
+    {
+        var result = new List<WarAgent>();
+        foreach (var b in blocks)
+            if (mOnBlock.TryGetValue(b, out var here))
+                foreach (var a in here)
+                    if (a.Alive && which(a)) result.Add(a);
+        result.Sort((x, y) => x.Id.CompareTo(y.Id));
+        return result;
+    }
 
     bool EnemyHolds(int block, Side side) =>
         AliveOn(block).Any(a => a.Side != side) || (mBuildings.TryGetValue(block, out var b) && b.Side != side && b.Side != Side.FORCE_NONE && b.Health > 0);
@@ -355,8 +385,9 @@ internal sealed partial class WarBattle
         if (missing <= 0) return ErrorCode.InvalidOperation;
         if (useGold)
         {
-            if (player.Gold < GoldRecoverCost) return ErrorCode.NotEnoughSpecialMoney;
-            player.Gold -= GoldRecoverCost;
+            var price = WarPrices.Recover(missing, provisions ? WarPrices.ProvisionsPerGold : WarPrices.SoldiersPerGold);
+            if (player.Gold < price) return ErrorCode.NotEnoughSpecialMoney;
+            player.Gold -= price;
         }
         else
         {
@@ -379,8 +410,9 @@ internal sealed partial class WarBattle
         if (Ended) return ErrorCode.WorldWarSceneEnd;
         if (Own(roleId, agentId) is not { } agent || agent.Alive) return ErrorCode.InvalidAgent;
         var player = mPlayers[roleId];
-        if (player.Gold < GoldRebirthCost) return ErrorCode.NotEnoughSpecialMoney;
-        player.Gold -= GoldRebirthCost;
+        var price = WarPrices.Revive(agent.TotalDead);
+        if (player.Gold < price) return ErrorCode.NotEnoughSpecialMoney;
+        player.Gold -= price;
         player.Dirty = true;
         Rebirth(agent);
         return null;
@@ -495,19 +527,21 @@ internal sealed partial class WarBattle
         }
     }
 
-    // Blocks within a radius of steps over the neighbour table, the centre included.
-    List<int> Around(int centre, int radius)
+    // Blocks within a radius of steps over the neighbour table, the centre included; the board never changes, so each is kept.
+    HashSet<int> Around(int centre, int radius)
     {
-        var seen = new List<int> { centre };
+        if (mAround.TryGetValue((centre, radius), out var known)) return known;
+        var seen = new HashSet<int> { centre };
         var ring = new List<int> { centre };
         for (var r = 0; r < radius; r++)
         {
             var next = new List<int>();
             foreach (var b in ring)
                 foreach (var n in Layout.NeighboursOf(b))
-                    if (!seen.Contains(n)) { seen.Add(n); next.Add(n); }
+                    if (seen.Add(n)) next.Add(n);
             ring = next;
         }
+        mAround[(centre, radius)] = seen;
         return seen;
     }
 
@@ -517,7 +551,7 @@ internal sealed partial class WarBattle
         switch (row.Effect)
         {
             case 1:
-                var target = mAgents.Values.Where(a => a.Alive && a.Side != building.Side && around.Contains(a.Block)).OrderBy(a => a.Health).ThenBy(a => a.Id).FirstOrDefault();
+                var target = AliveWithin(around, a => a.Side != building.Side).OrderBy(a => a.Health).ThenBy(a => a.Id).FirstOrDefault();
                 if (target == null) return;
                 building.EffectReadyAt = Now + row.EffectCD;
                 target.Health = Math.Max(0, target.Health - ShotDamage);
@@ -527,7 +561,7 @@ internal sealed partial class WarBattle
                 break;
             case 2 or 3:
                 building.EffectReadyAt = Now + row.EffectCD;
-                foreach (var agent in mAgents.Values.Where(a => a.Alive && a.Side == building.Side && around.Contains(a.Block)))
+                foreach (var agent in AliveWithin(around, a => a.Side == building.Side))
                 {
                     var give = row.Effect == 2 ? Math.Min(BarnGive, agent.ProvisionsMax - agent.Provisions) : Math.Min(BarrackGive, agent.HealthMax - agent.Health);
                     give = Math.Min(give, building.Storage);
@@ -565,7 +599,9 @@ internal sealed partial class WarBattle
         {
             // Defenders go for an enemy within three blocks of their post, and back to it when none is left.
             var near = Around(agent.Post, 3);
-            var enemy = mAgents.Values.Where(a => a.Alive && a.Side != agent.Side && near.Contains(a.Block)).Select(a => a.Block).DefaultIfEmpty(0).Min();
+            var enemy = 0;
+            foreach (var b in near)
+                if ((enemy == 0 || b < enemy) && AliveOn(b).Any(a => a.Side != agent.Side)) enemy = b;
             if (enemy != 0) goal = enemy;
         }
         if (goal == agent.Block) return;

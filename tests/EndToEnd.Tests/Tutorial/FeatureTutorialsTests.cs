@@ -8,6 +8,7 @@ using Game.Login;
 using Game.Tutorial;
 using Game.UI;
 using Game.World;
+using Realm.Game.Player;
 using G = Game.UI.Const.TutorialGuide;
 using static EndToEnd.Tests.Newcomer.NewcomerPlay;
 
@@ -114,6 +115,51 @@ public sealed class FeatureTutorialsTests
         h.PumpOrFail(() => !hall && !Shown(Const.Menu.PAGE_CITY_CITY_HALL), "the city hall left and the tutorial committed", frameSeconds: 0.1f);
     }
 
+    static void PlayTeam(LoginHarness h, PlayerData model)
+    {
+        var team = WaitPage(h, TutorialFeaturePages.Team);
+        Talk(h, team, 0);
+        WaitStep(h, team, 1);
+        h.PumpOrFail(() => Shown(UnlockNewFunctionUI.PAGE_NAME), "the teams announced", frameSeconds: 0.1f);
+        var unlock = (UnlockNewFunctionUI)MenuManager.Instance.GetRegisteredPage(UnlockNewFunctionUI.PAGE_NAME)!;
+        Assert.Equal("Teams", unlock.TitleLabel!.text);
+        Click(unlock.ContinueButton);
+        var before = model.TeamSetting[0]!.Team.Count(x => x is not null);
+        Click(Lifted(h, Const.Menu.PAGE_MAIN, G.DATA_MAIN_TEAM_BUTTON));
+        Click(Lifted(h, Const.Menu.PAGE_TEAM, G.DATA_TEAM_UI_TEAM_ZERO_BUTTON));
+        Click(Lifted(h, Const.Menu.PAGE_TROOP_SETTING_UI, G.DATA_TROOP_SETTING_UI_HERO_FIRST_CARD_BUTTON));
+        Click(Lifted(h, Const.Menu.PAGE_TROOP_SETTING_UI, G.DATA_TROOP_SETTING_UI_HERO_SECOND_CARD_BUTTON));
+        Assert.Equal(before + 2, model.TeamSetting[0]!.Team.Count(x => x is not null));
+        Click(Lifted(h, Const.Menu.PAGE_TROOP_SETTING_UI, G.DATA_TROOP_SETTING_UI_CLOSE_BUTTON));
+        Click(Lifted(h, Const.Menu.PAGE_TEAM, G.DATA_TEAM_UI_CLOSE_BUTTON));
+        Talk(h, team, 2);
+        h.PumpOrFail(() => !team, "the team tutorial's end", frameSeconds: 0.1f);
+        h.PumpOrFail(() => model.TutorialId == 10, "the team tutorial stored", frameSeconds: 0.1f);
+        uint role = (uint)LoginData.Instance.CurrentServer!.RoleId;
+        h.PumpOrFail(() => h.Realm.Services.RoleStates.Read(role, s => s.Teams()).Infos[0].HeroId.Count(id => id != 0) == before + 2, "the team stored on the realm", frameSeconds: 0.1f);
+    }
+
+    static void PlayFeast(LoginHarness h, PlayerData model)
+    {
+        var feast = WaitPage(h, TutorialFeaturePages.Feast);
+        Talk(h, feast, 0);
+        WaitStep(h, feast, 2);
+        Click(Lifted(h, Const.Menu.PAGE_MINI_MAP, "minimap_ui_feast_btn"));
+        Talk(h, feast, 3);
+        int heroes = model.Heroes.Count;
+        WaitStep(h, feast, 4);
+        Click(Lifted(h, Const.Menu.PAGE_TAVERN_FEAST_UI, G.DATA_CITY_FEAST_FORCE_HERO_RECRUIT_BTN));
+        h.PumpOrFail(() => Shown(Game.City.Feast.FeastResult.PAGE_NAME), "the drawn officer", frameSeconds: 0.1f);
+        var result = (Game.City.Feast.FeastResult)MenuManager.Instance.GetRegisteredPage(Game.City.Feast.FeastResult.PAGE_NAME)!;
+        result.OnTouchDown();
+        h.PumpOrFail(() => result.BackButton!.activeSelf, "the way back from the result", frameSeconds: 0.1f);
+        result.OnClickBack(result.BackButton!);
+        h.PumpOrFail(() => model.Heroes.Count == heroes + 1 && model.TutorialId == 11, "the drawn officer and the feast tutorial stored", frameSeconds: 0.1f);
+        Click(Lifted(h, Const.Menu.PAGE_TAVERN_FEAST_UI, G.DATA_CITY_FEAST_BACK_BTN));
+        Talk(h, feast, 6);
+        h.PumpOrFail(() => !feast && !Shown(Const.Menu.PAGE_TAVERN_FEAST_UI), "the feast tutorial's end", frameSeconds: 0.1f);
+    }
+
     [Fact]
     public async Task A_new_role_is_led_from_the_goals_through_the_camp_into_its_city_and_city_hall_and_resumes_after_a_restart()
     {
@@ -125,6 +171,9 @@ public sealed class FeatureTutorialsTests
         {
             CampPages.Register(b);
             CityPages.Register(b);
+            Game.Team.TeamPages.Register(b);
+            Game.City.Feast.FeastPages.Register(b);
+            Game.Hud.MiniMapUIPrefab.Register(b);
             Game.Hud.DialogUIPrefab.Register(b);
         }
         try
@@ -149,6 +198,8 @@ public sealed class FeatureTutorialsTests
                 PlayEnterCity(h);
                 PlayCityHall(h);
                 h.PumpOrFail(() => PlayerData.Instance!.TutorialId == 9, "the city hall tutorial stored", frameSeconds: 0.1f);
+                PlayTeam(h, PlayerData.Instance!);
+                PlayFeast(h, PlayerData.Instance!);
                 h.PumpOrFail(() => TutorialSystem.Instance!.CurrentId < 0 && !Shown(TutorialSystem.MaskPageName), "the end of the chain", frameSeconds: 0.1f);
             }
             Assert.Empty(sTripped);

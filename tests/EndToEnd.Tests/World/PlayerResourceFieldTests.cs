@@ -5,10 +5,7 @@ using Game.UI;
 using Game.World;
 using NetMsg;
 using PlayerData = Game.Model.PlayerData;
-using Realm.Game.Player;
 using Realm.Game.Resources;
-using Type = NetMsg.MessageType.Types.Type;
-using UpdateTeam = NetMsg.UpdateTeam;
 
 namespace EndToEnd.Tests.World;
 
@@ -40,20 +37,7 @@ public sealed class PlayerResourceFieldTests
         var role = (uint)model.PlayerId;
         var store = h.Realm.Services.RoleStates;
 
-        // The first team's heroes get their soldiers on the realm, and the client hears of it as after a refill.
-        var team = store.Edit(role, s =>
-        {
-            var teams = s.Teams();
-            for (int i = 0; i < teams.Infos[0].HeroId.Count; i++)
-                if (teams.Infos[0].HeroId[i] != 0) teams.Infos[0].CurrentSoldiers[i] = Math.Max(1, teams.Infos[0].TotalSoldiers[i]);
-            s.Write(PlayerStateStore.TeamsPart, teams);
-            return teams.Infos[0];
-        });
-        h.Realm.Services.Online.Push(role, (uint)Type.UpdateTeam, new UpdateTeam
-        {
-            Pos = 0, Mask = 1u << (int)UpdateTeam.Types.UpdateType.Hero | 1u << (int)UpdateTeam.Types.UpdateType.Soldiers, Data = team.Clone(),
-        });
-        h.PumpOrFail(() => model.GetTeamInfoById(0)?.GetCurrentSoldier() > 0, "the team's soldiers");
+        TeamSoldiers.FillFirstTeam(h, role, model);
 
         // The realm's fields stand on the map under their plates.
         var held = store.Read(role, PlayerResourceFields.Standing);

@@ -85,8 +85,14 @@ public sealed class TutorialWarEndToEndTests
         h.PumpOrFail(() => !menu.IsShowed, "the menu closed while the destination is chosen");
         Assert.True(stronghold.Path.Count >= 2, "the stronghold lies beyond the spawn's neighbours");
         var back = controller.Layout.GetBlockById(stronghold.Path[0])!;
+        h.PumpOrFail(() => MenuManager.Instance.GetRegisteredPage(WorldWarSceneCountDownUI.PAGE_NAME) is WorldWarSceneCountDownUI { IsShowed: true, TargetData.Block: null }, "the tip to pick the destination");
         controller.TapBlock(world, back);
         Assert.False(controller.IsSelectingTarget);
+        var confirm = (WorldWarSceneCountDownUI)MenuManager.Instance.GetRegisteredPage(WorldWarSceneCountDownUI.PAGE_NAME)!;
+        h.PumpOrFail(() => confirm is { IsShowed: true, TargetData.Block: not null }, "the move confirmation over the destination");
+        Assert.Equal(back.BlockId, confirm.TargetData!.Block!.BlockId);
+        Assert.True(confirm.MoveBtn!.activeSelf && !confirm.MoveTip!.activeSelf);
+        Click(confirm.MoveBtn);
         h.PumpOrFail(() => mine.CurrentBlock == back.BlockId, "the troop back on the first field of its way", frameSeconds: 0.1f);
 
         // A block no troop of the player stands on offers convene only; convening the troop sends it there.

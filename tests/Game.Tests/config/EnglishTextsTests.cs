@@ -73,6 +73,8 @@ public partial class EnglishTextsTests
         // The platform choice page captions each platform by its name.
         ["LOC_UI_SELECT_PLATFORM_"] = () => Game.Login.SelectPlatformUIPrefab.Platforms.Select(p => "LOC_UI_SELECT_PLATFORM_" + p),
         // The route map names each legion's soldier type.
+        ["LOC_UNLOCK_NEW_FUNCTION_TITLE_"] = () => Game.Tutorial.UnlockNewFunctionUI.Announced.Select(f => Game.Tutorial.UnlockNewFunctionUI.Keys(f).Title),
+        ["LOC_UNLOCK_NEW_FUNCTION_DESC_"] = () => Game.Tutorial.UnlockNewFunctionUI.Announced.Select(f => Game.Tutorial.UnlockNewFunctionUI.Keys(f).Desc),
         ["LOC_SOLDIER_TYPE_"] = () => Enumerable.Range(0, 6).Select(k => "LOC_SOLDIER_TYPE_" + k.ToString(CultureInfo.InvariantCulture)),
         ["LOC_UI_WORLD_WAR_SCENE_BUILDING_"] = () => Enum.GetNames<WarBoard.WorldWarSceneBuildingType>().Select(n => "LOC_UI_WORLD_WAR_SCENE_BUILDING_" + n),
         ["LOC_UI_WORLDWARSCENE_STATE_"] = () => Enum.GetNames<Game.WorldWar.WorldWarSceneUIAgent.State>().Select(n => "LOC_UI_WORLDWARSCENE_STATE_" + n.ToUpperInvariant()),

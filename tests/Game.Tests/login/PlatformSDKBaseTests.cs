@@ -39,14 +39,17 @@ public sealed class PlatformSDKBaseTests : IDisposable
     // The game server's answer to the order request the client just sent; order 0 is a refusal.
     private void GiveOrder(ulong order)
     {
-        // Confirmations of earlier purchases may come first.
+        // Confirmations of earlier purchases may come first, and so may requests of the pages' own timers, which are
+        // not the payment's.
         var asked = mGame.Peer.NextFrame();
-        while (asked.Header.Type == (uint)T.CspayOrderFinishReq)
+        while (asked.Header.Type == (uint)T.CspayOrderFinishReq || !IsPayment(asked.Header.Type))
             asked = mGame.Peer.NextFrame();
         Assert.Equal((uint)T.CspayOrderIdReq, asked.Header.Type);
         var body = order == 0 ? Array.Empty<byte>() : new SCPayOrderIdAck { OrderId = order, GoodsId = 3 }.ToByteArray();
         mGame.Peer.Send(Frame.Build((uint)T.CspayOrderIdReq, order == 0 ? 1u : 0u, asked.Header.Seq, body));
     }
+
+    private static bool IsPayment(uint type) => ((T)(int)type).ToString().StartsWith("Cspay", StringComparison.Ordinal);
 
     private sealed class Native : PlatformSDKBase
     {

@@ -186,6 +186,8 @@ public sealed class NetHelperBuilderTests : IDisposable
         yield return None("reqForceResourceDetailInfo/one", () => NetHelper.reqForceResourceDetailInfo(9UL), T.ReqForceResourceDetailInfo, G, new ReqForceResourceDetailInfo { Uid = { 9 } });
         yield return None("reqForceResourceDetailInfo/list", () => NetHelper.reqForceResourceDetailInfo(new List<ulong>()), T.ReqForceResourceDetailInfo, G, null);
         yield return Reply("reqForceResourceTroops", r => NetHelper.reqForceResourceTroops(9, true, _ => r()), T.ReqForceResourceTroops, G, new ReqForceResourceTroops { Uid = 9, IsDefencer = true });
+        yield return Reply("reqBorderTroopOperation", r => NetHelper.reqBorderTroopOperation(2, BorderTroopOperation.Xuncha, _ => r()), T.CsborderTroopOperation, G, new CSBorderTroopOperation { TeamPos = 2, Operation = BorderTroopOperation.Xuncha });
+        yield return Reply("reqBorderTroops", r => NetHelper.reqBorderTroops(7, true, _ => r()), T.CsborderTroops, G, new CSBorderTroops { CityId = 7, IsAttack = true });
         yield return None("reqGetAllLegionInvasion", NetHelper.reqGetAllLegionInvasion, T.CsgetAllLegionInvasion, G, null);
         yield return Reply("reqGetLegionInvasion", r => NetHelper.reqGetLegionInvasion(3001, _ => r()), T.CsgetLegionInvasion, G, new Shareproto.CSGetLegionInvasion { PointId = 3001 });
         yield return Reply("reqChallengeQuestion", r => NetHelper.reqChallengeQuestion(12, 1, _ => r()), T.ReqChallengeQuestion, G, new ReqChallengeQuestion { Challengeid = 12, Challengeoption = 1 });
@@ -203,6 +205,9 @@ public sealed class NetHelperBuilderTests : IDisposable
         yield return None("reqWorldWar", NetHelper.reqWorldWar, T.ReqWorldWar, G, null);
         yield return None("reqWorldWarInfo", () => NetHelper.reqWorldWarInfo(99), T.ReqWorldWarInfo, G, new ReqWorldWarInfo { WorldWarId = 99 });
         yield return None("reqWorldWarTopList", () => NetHelper.reqWorldWarTopList(99, 5, 2), T.ReqWorldWarTopList, G, new ReqWorldWarTopList { Id = 99, Userid = 5, Type = 2 });
+        yield return Reply("reqWorldWarTopList/callback", r => NetHelper.reqWorldWarTopList(99, 5, 0, _ => r()), T.ReqWorldWarTopList, G, new ReqWorldWarTopList { Id = 99, Userid = 5 });
+        yield return Reply("reqGetGuildWorldWarPrepare", r => NetHelper.reqGetGuildWorldWarPrepare(_ => r()), T.CsgetGuildWorldWarPrepare, G, null);
+        yield return Reply("reqGetIsGuildLeader", r => NetHelper.reqGetIsGuildLeader(_ => r()), T.CsgetIsGuildLeader, G, null);
         yield return None("reqGetWorldWarDetailLog", NetHelper.reqGetWorldWarDetailLog, T.CsgetWorldWarDetailLog, G, null);
         yield return None("reqWorldWarApplication", NetHelper.reqWorldWarApplication, T.ReqWorldWarApplication, G, null);
         yield return Reply("reqAddWorldWarApplication", r => NetHelper.reqAddWorldWarApplication(1, 2, 3, 4, 5, 6, 0.75f, _ => r()), T.ReqAddWorldWarApplication, G, new ReqAddWorldWarApplication { Force1 = 1, Force2 = 2, City1 = 3, City2 = 4, Type = 5, Path = 6, Percent = 0.75f });
@@ -225,6 +230,8 @@ public sealed class NetHelperBuilderTests : IDisposable
         yield return None("reqWorldWarVSBattleStatus", () => NetHelper.reqWorldWarVSBattleStatus(99), T.ReqAllWorldWarVsbattleStatus, W, new ReqAllWorldWarVSBattleStatus { WorldWarId = 99 });
         yield return Reply("reqWorldWarVSBattleWatch", r => NetHelper.reqWorldWarVSBattleWatch(99, _ => r()), T.ReqWorldWarVsbattleWatch, W, new ReqWorldWarVSBattleWatch { WorldWarId = 99 });
         yield return Reply("reqBattleAgentBirthNow", r => NetHelper.reqBattleAgentBirthNow(99, 3, _ => r()), T.CsbattleAgentBirthNow, W, new CSBattleAgentBirthNow { WorldWarId = 99, AgentId = 3 });
+        yield return Reply("reqWorldWarSceneRecoverProvisions", r => NetHelper.reqWorldWarSceneRecoverProvisions(99, 3, true, _ => r()), T.ReqWorldWarSceneRecoverProvisions, W, new ReqWorldWarSceneRecoverProvisions { WorldWarId = 99, AgentId = 3, UseGold = true });
+        yield return Reply("reqWorldWarSceneRecoverSoldiers", r => NetHelper.reqWorldWarSceneRecoverSoldiers(99, 3, false, _ => r()), T.ReqWorldWarSceneRecoverSoldiers, W, new ReqWorldWarSceneRecoverSoldiers { WorldWarId = 99, AgentId = 3 });
         yield return Reply("reqWorldWarSign", r => NetHelper.reqWorldWarSign(99, 17, _ => r()), T.ReqWorldWarSign, W, new ReqWorldWarSign { WorldWarId = 99, BlockId = 17 });
 
         // Guilds.

@@ -20,11 +20,18 @@ public sealed class ConstTextLookupsTests : EngineFixture
         public LocalizationRow this[int index] => Rows[index];
     }
 
-    public ConstTextLookupsTests() => LocalizationManager.SetSource(() => new Table());
+    // The key map outlives a source change (a test that ran before may have built it from the design table), so it is
+    // rebuilt from the small table here and from the restored source afterwards.
+    public ConstTextLookupsTests()
+    {
+        LocalizationManager.SetSource(() => new Table());
+        LocalizationManager.InitLocMap();
+    }
 
     public override void Dispose()
     {
         LocalizationManager.SetSource(LocalizationTableSource.WhenDataIsReadable);
+        LocalizationManager.InitLocMap();
         base.Dispose();
     }
 

@@ -6,8 +6,11 @@ namespace ContentGen.Atlases;
 /// <summary>Generates the UI atlases under assets/ui: each as a PNG with its sprite table, and a grey twin sharing the names.</summary>
 public sealed class AtlasJob : IContentJob
 {
-    /// <summary>Width and height of every atlas page.</summary>
+    /// <summary>Width of every atlas page, and its height unless the atlas asks for a taller one.</summary>
     public const int PageSize = 1024;
+
+    /// <summary>The height of the item atlas's page: one icon for every item and award kind does not fit a square page.</summary>
+    public const int ItemPageHeight = 2048;
     const int Padding = 2;
 
     public string Name => "atlases";
@@ -18,14 +21,14 @@ public sealed class AtlasJob : IContentJob
         Directory.CreateDirectory(dir);
         Write(dir, CommonAtlas.Name, CommonAtlas.Sprites());
         Write(dir, IconAtlas.Name, IconAtlas.Sprites());
-        Write(dir, ItemAtlas.Name, ItemAtlas.Sprites());
+        Write(dir, ItemAtlas.Name, ItemAtlas.Sprites(), ItemPageHeight);
         Write(dir, CampAtlas.Name, CampAtlas.Sprites());
         Write(dir, CityAtlas.Name, CityAtlas.Sprites());
     }
 
-    public static void Write(string dir, string name, IReadOnlyList<SpriteDef> sprites)
+    public static void Write(string dir, string name, IReadOnlyList<SpriteDef> sprites, int height = PageSize)
     {
-        var canvas = new Canvas(PageSize, PageSize);
+        var canvas = new Canvas(PageSize, height);
         var table = new StringBuilder();
         table.Append("# sprite\tx\ty\twidth\theight\tleft\tbottom\tright\ttop\n");
         int x = Padding, y = Padding, shelf = 0;
@@ -39,16 +42,16 @@ public sealed class AtlasJob : IContentJob
                 y += shelf + Padding;
                 shelf = 0;
             }
-            if (y + s.Height + Padding > PageSize) throw new InvalidOperationException($"atlas {name}: page full at {s.Name}");
+            if (y + s.Height + Padding > height) throw new InvalidOperationException($"atlas {name}: page full at {s.Name}");
             s.Draw(new Cell(canvas, x, y, s.Width, s.Height));
             table.Append(string.Join('\t', s.Name, I(x), I(y), I(s.Width), I(s.Height), I(s.Left), I(s.Bottom), I(s.Right), I(s.Top))).Append('\n');
             x += s.Width + Padding;
             shelf = Math.Max(shelf, s.Height);
         }
         var rgba = canvas.ToRgba();
-        File.WriteAllBytes(Path.Combine(dir, name + ".png"), PngEncoder.Encode(PageSize, PageSize, rgba));
+        File.WriteAllBytes(Path.Combine(dir, name + ".png"), PngEncoder.Encode(PageSize, height, rgba));
         File.WriteAllText(Path.Combine(dir, name + ".txt"), table.ToString());
-        File.WriteAllBytes(Path.Combine(dir, name + "_gray.png"), PngEncoder.Encode(PageSize, PageSize, Canvas.Grey(rgba)));
+        File.WriteAllBytes(Path.Combine(dir, name + "_gray.png"), PngEncoder.Encode(PageSize, height, Canvas.Grey(rgba)));
         File.WriteAllText(Path.Combine(dir, name + "_gray.txt"), table.ToString());
     }
 

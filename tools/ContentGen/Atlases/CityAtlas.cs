@@ -28,6 +28,7 @@ public static class CityAtlas
         new("city_view_barrack", ViewWidth, ViewHeight, BarrackView),
         new("city_view_street", ViewWidth, ViewHeight, StreetView),
         new("city_view_hall", ViewWidth, ViewHeight, HallView),
+        new("city_view_mansion", ViewWidth, ViewHeight, MansionView),
     ];
 
     static void Poly(Cell c, Rgba color, params Vector2[] v) => c.Fill((x, y) => Sdf.Polygon(x, y, v), color);
@@ -192,5 +193,27 @@ public static class CityAtlas
         c.Fill((x, y) => Sdf.RoundRect(x, y, 240, 170, 60, 30, 3), LacquerDeep);
         c.Fill((x, y) => Sdf.RoundRect(x, y, 240, 150, 70, 6, 2), Gold);
         c.Fill((x, y) => Sdf.RoundRect(x, y, 240, 240, 90, 20, 2), Lacquer.WithA(0.7f));
+    }
+
+    // The mansion's garden: a white wall with a round moon gate, a pond with a bridge and a pavilion under willows.
+    static void MansionView(Cell c)
+    {
+        View(c, Rgba.Hex(0xB9D3C4), Jade.Shade(-0.15f), 180);
+        c.Fill((x, y) => Sdf.RoundRect(x, y, 240, 140, 240, 42, 0), Parchment);
+        c.Fill((x, y) => Sdf.RoundRect(x, y, 240, 96, 240, 6, 1), InkSoft);
+        c.Fill((x, y) => Sdf.Circle(x, y, 150, 140, 38), Jade.Shade(0.25f));
+        c.Fill((x, y) => Sdf.Stroke(Sdf.Circle(x, y, 150, 140, 38), 4), InkSoft);
+        c.Fill((x, y) => Sdf.RoundRect(x, y, 340, 218, 100, 26, 12), Rgba.Hex(0x6FA3B8));
+        c.Fill((x, y) => Sdf.Stroke(Sdf.Circle(x, y, 340, 244, 40), 4), Lacquer);
+        c.Fill((x, y) => Sdf.RoundRect(x, y, 390, 118, 46, 4, 1), Lacquer.Shade(-0.1f));
+        Poly(c, InkSoft, new(330, 116), new(450, 116), new(420, 92), new(360, 92));
+        foreach (var px in new[] { 352f, 428f })
+            c.Fill((x, y) => Sdf.RoundRect(x, y, px, 150, 4, 32, 1), Lacquer);
+        for (var i = 0; i < 3; i++)
+        {
+            float wx = 40 + i * 26;
+            c.Fill((x, y) => Sdf.Segment(x, y, wx, 70, wx + 8, 170, 2), Jade.Shade(-0.35f));
+        }
+        c.Fill((x, y) => Sdf.Circle(x, y, 66, 64, 30), Jade.Shade(-0.2f).WithA(0.85f));
     }
 }

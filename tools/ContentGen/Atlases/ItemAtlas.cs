@@ -39,6 +39,11 @@ public static class ItemAtlas
             Add("chest_" + n, c => Chest(c, Tint(n + 1), n));
         }
         Add("gift_1", Scarf);
+        Add("gift_2", Bracelet);
+        Add("gift_3", WineJar);
+        Add("gift_4", Sword);
+        Add("gift_5", Saddle);
+        Add("gift_6", c => Book(c, Rgba.Hex(0x8C6A3E), 1));
         Add("refresh_1", Ledger);
         Add("speed_1", c => Hourglass(c, Jade));
         Add("speed_2", c => Hourglass(c, Lacquer));
@@ -119,6 +124,7 @@ public static class ItemAtlas
         list.Add(new("BagUseItemTitle", 400, 72, c => TitleBand(c, Lacquer)));
         list.Add(new("Bio_BagUseItem_Title", 400, 72, c => TitleBand(c, Jade)));
         list.AddRange(HeroMarks.Sprites());
+        list.AddRange(WarLobbyMarks.Sprites());
         return list;
     }
 
@@ -312,6 +318,33 @@ public static class ItemAtlas
     {
         Outline(c, (x, y) => MathF.Min(Sdf.Segment(x, y, 20, 30, 76, 30, 10), Sdf.Segment(x, y, 60, 34, 48, 82, 8)), c.Vertical(Rgba.Hex(0xE07A9A), Rgba.Hex(0x9E3A5A)));
         c.Fill((x, y) => Sdf.Circle(x, y, 60, 32, 9), Rgba.Hex(0xF2B6C8));
+    }
+
+    static void Bracelet(Cell c)
+    {
+        Outline(c, (x, y) => Sdf.Stroke(Sdf.Circle(x, y, 48, 50, 26), 7), c.Vertical(Rgba.Hex(0x7FC8A9), Jade));
+        c.Fill((x, y) => Sdf.Circle(x, y, 48, 22, 7), Gold);
+    }
+
+    static void WineJar(Cell c)
+    {
+        Outline(c, (x, y) => MathF.Min(Sdf.Circle(x, y, 48, 58, 26), Sdf.RoundRect(x, y, 48, 26, 10, 10, 2)), c.Vertical(Rgba.Hex(0x8C5A3E), Rgba.Hex(0x5A3422)));
+        c.Fill((x, y) => Sdf.RoundRect(x, y, 48, 16, 13, 4, 2), Lacquer);
+        c.Fill((x, y) => Sdf.RoundRect(x, y, 48, 58, 14, 10, 2), Parchment);
+    }
+
+    static void Sword(Cell c)
+    {
+        Outline(c, (x, y) => Sdf.Segment(x, y, 26, 74, 70, 20, 5), c.Vertical(White, Ash));
+        c.Fill((x, y) => Sdf.Segment(x, y, 26, 58, 42, 74, 4), Gold);
+        c.Fill((x, y) => Sdf.Segment(x, y, 16, 84, 28, 72, 4), BronzeDeep);
+    }
+
+    static void Saddle(Cell c)
+    {
+        Outline(c, (x, y) => MathF.Min(Sdf.RoundRect(x, y, 48, 50, 30, 14, 8), Sdf.RoundRect(x, y, 48, 66, 14, 16, 3)), c.Vertical(Bronze, BronzeDeep));
+        c.Fill((x, y) => Sdf.Circle(x, y, 48, 80, 6), Ash);
+        c.Fill((x, y) => Sdf.Segment(x, y, 24, 44, 72, 44, 2), Gold);
     }
 
     static void Ledger(Cell c)

@@ -25,7 +25,7 @@ public static class CityContent
     static readonly (int Type, string Own, string Other)[] Dialogs =
     [
         (0, "4801,4802", "4803,4804"), (1, "4805,4806", "4807,4808"), (2, "4809,4810", "4811,4812"),
-        (3, "4813,4814", "4815,4816"), (5, "4817,4818", "4819,4820"),
+        (3, "4813,4814", "4815,4816"), (4, "4821,4822", "4823,4824"), (5, "4817,4818", "4819,4820"),
     ];
 
     public static void AddTo(Dictionary<string, List<Dictionary<string, string>>> rows)

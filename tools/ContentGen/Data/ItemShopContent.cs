@@ -317,7 +317,7 @@ public static class ItemShopContent
         AddFeast(rows);
         AddForceMarks(rows);
         AddVoices(rows);
-        // The friendship ladder: the experience each level takes; no cooldowns of teaching in this world.
+        // The friendship ladder: the experience each level takes (the mansion sets its teaching cooldowns).
         rows["HeroFriendshipLevelUpTable"] = new[] { 100, 250, 450, 700, 1000, 1400 }.Select((exp, i) => new Dictionary<string, string>
         {
             ["Level"] = N(i + 1), ["Exp"] = N(exp), ["TeacherLearnCD"] = "0", ["StudentLearnCD"] = "0",

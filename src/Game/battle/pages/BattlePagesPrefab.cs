@@ -79,6 +79,12 @@ public static class BattlePagesPrefab
         UIBuild.Label(p, "Hint", T("LOC_UI_BATTLE_FORMATION_HINT"), size: 28, x: 0, y: -400, width: 1200, height: 40, depth: 3, Parchment).WithEffect(UILabelEffect.Outline, Ink, 2);
         page.RetreatButton = Button(p, "RetreatButton", T("LOC_UI_BATTLE_RETREAT_BTN"), -800, -480);
         page.FinishButton = Button(p, "FinishButton", T("LOC_UI_BATTLE_COMMAND"), 520, -480, 260);
+        // The guide of a new lord's battles: a glow behind the fight button and a line above it that names it.
+        var guide = UIBuild.Child(p, "FastStartGuide");
+        page.FastStartGlow = Box(guide, "Glow", 290, 110, 800, -480, 5, new Color(1f, 0.84f, 0.35f, 0.6f));
+        UIBuild.Label(guide, "Text", T("LOC_UI_BATTLE_FIGHT_GUIDE"), size: 28, x: 700, y: -395, width: 520, height: 40, depth: 7, GoldPale, UIResources.bold)
+            .WithEffect(UILabelEffect.Outline, Ink, 2);
+        page.FastStartGuide = guide;
         page.FastStartButton = Button(p, "FastStartButton", T("LOC_UI_BATTLE_FIGHT"), 800, -480, 240, "btn_gold");
         page.TimeLabel = UIBuild.Label(p, "TimeLabel", "10", size: 64, x: 0, y: -380, width: 200, height: 80, depth: 4, GoldPale, UIResources.bold).WithEffect(UILabelEffect.Outline, Ink, 2);
         page.Tip = UIBuild.Label(p, "Tip", T("LOC_UI_BATTLE_AUTO_START"), size: 26, x: 0, y: -450, width: 800, height: 36, depth: 4, Parchment).gameObject;

@@ -18,6 +18,15 @@ public sealed class BattleUIFormation : BattleUIBase
     public UILabel? TimeLabel;
     public GameObject? Tip;
 
+    /// <summary>While the lord is new, the line that names the fight button and the glow that pulses behind it.</summary>
+    public GameObject? FastStartGuide;
+    public UISprite? FastStartGlow;
+
+    /// <summary>Below this lord level a battle the player starts points at its fight button.</summary>
+    public const int GuideBelowLevel = DesignSchema.Rules.BattleSkipRule.OpenLevel;
+
+    private float mGlowTime;
+
     public event Action? onClick;
     public event Action? onFastStartClick;
 
@@ -39,6 +48,7 @@ public sealed class BattleUIFormation : BattleUIBase
         FinishButton?.gameObject.SetActive(!auto);
         TimeLabel?.gameObject.SetActive(auto);
         Tip?.SetActive(auto);
+        FastStartGuide?.SetActive(!auto && context.Settings.PlayerLevel < GuideBelowLevel);
         if (TimeLabel is not null)
             TimeLabel.text = AUTO_COUNTDOWN_TIME.ToString(CultureInfo.InvariantCulture);
         PagePanel?.SetActive(false);
@@ -105,5 +115,14 @@ public sealed class BattleUIFormation : BattleUIBase
         OnFastStartClicked();
     }
 
-    protected override void Update() => Tick(Time.deltaTime);
+    protected override void Update()
+    {
+        Tick(Time.deltaTime);
+        if (FastStartGlow is { } glow && FastStartGuide is { activeSelf: true })
+        {
+            mGlowTime += Time.deltaTime;
+            var c = glow.color;
+            glow.color = new Color(c.r, c.g, c.b, 0.35f + 0.3f * MathF.Sin(mGlowTime * 4f));
+        }
+    }
 }

@@ -155,9 +155,10 @@ public sealed class CityStreetTavernFeastPanelUI : MenuPanel
     public override void _showEnd()
     {
         base._showEnd();
-        TutorialSystem.Instance?.SetData(PAGE_NAME, Const.TutorialGuide.DATA_CITY_FEAST_FORCE_HERO_RECRUIT_BTN, Power.RecruitOneBtn);
-        TutorialSystem.Instance?.SetData(PAGE_NAME, Const.TutorialGuide.DATA_CITY_FEAST_BACK_BTN, CloseButton);
-        TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_CITY_FEAST_SHOW_END, null);
+        // Under the name the page was opened by: the HUD's feast button opens it as the tavern feast.
+        TutorialSystem.Instance?.SetData(PageName, Const.TutorialGuide.DATA_CITY_FEAST_FORCE_HERO_RECRUIT_BTN, Power.RecruitOneBtn);
+        TutorialSystem.Instance?.SetData(PageName, Const.TutorialGuide.DATA_CITY_FEAST_BACK_BTN, CloseButton);
+        TutorialSystem.Instance?.SendEvent(PageName, Const.TutorialGuide.EVENT_CITY_FEAST_SHOW_END, null);
     }
 
     public override void _submit_()
@@ -338,7 +339,7 @@ public sealed class CityStreetTavernFeastPanelUI : MenuPanel
         MenuHelper.HideWaiting();
         if (ModelNet.CheckError(message) || message.GetData<RaffleHeroAck>() is not { } ack)
             return;
-        TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_CITY_FEAST_FORCE_HERO_CLICK_RECRUIT_BTN, null);
+        TutorialSystem.Instance?.SendEvent(PageName, Const.TutorialGuide.EVENT_CITY_FEAST_FORCE_HERO_CLICK_RECRUIT_BTN, null);
         mResultList.AddRange(ack.HeroUId.Select(u => (long)u));
         StartCoroutine(ShowResult());
     }
@@ -636,6 +637,6 @@ public sealed class CityStreetTavernFeastPanelUI : MenuPanel
     {
         MenuManager.Instance.sendEvent(Const.UIEvents.TIPS_MINIUI_EVENT, null);
         MenuManager.Instance.hidePage(PageName, null, true);
-        TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_CITY_FEAST_CLICK_BACK_BTN, null);
+        TutorialSystem.Instance?.SendEvent(PageName, Const.TutorialGuide.EVENT_CITY_FEAST_CLICK_BACK_BTN, null);
     }
 }

@@ -32,12 +32,27 @@ public static class InfoPagePrefabs
         var (root, content, page) = PagePrefabKit.Page<ChatIndicatorUI>(Const.Menu.PAGE_CHAT_INDICATOR, NoticeLayer, 0);
         // The notice takes no clicks: the block cover of the page would stop the player for its whole life.
         Engine.Object.DestroyImmediate(root.transform.Find(MenuPanel.NODE_BLOCK)!.gameObject);
-        var strip = UIBuild.Sprite(content, "Strip", PagePrefabKit.Common, "panel_ink", width: 900, height: 72, x: 0, y: 260, depth: 1, UISpriteType.Sliced);
-        strip.color = strip.color with { a = 0.9f };
-        page.MessageLabel = UIBuild.Label(strip.gameObject, "Message", "", size: 28, x: 0, y: 0, width: 860, height: 56, depth: 2, UIPalette.GoldPale);
-        page.MessageLabel.overflowMethod = UILabelOverflow.ShrinkContent;
+        // The notice slides up from below to its place and fades there; its background follows the text's width.
+        var notice = UIBuild.Child(content, "TooFastIndicator");
+        var place = UIBuild.Child(notice, "Place", 0, 260);
+        page.NoticeBg = UIBuild.Sprite(place, "Strip", PagePrefabKit.Common, "panel_ink", width: ChatIndicatorUI.MIN_TEXT_WIDTH, height: 72, x: 0, y: 0, depth: 1, UISpriteType.Sliced);
+        page.MessageLabel = UIBuild.Label(page.NoticeBg.gameObject, "Label", "", size: 28, x: 0, y: 0, width: (int)ChatIndicatorUI.LABEL_WIDTH, height: 56, depth: 2, UIPalette.GoldPale);
+        page.TooFastIndicator = notice;
+        // The voice indicators: a microphone while recording, a crossed one while the finger is off the button.
+        page.RecordIndicator = Indicator(content, "RecordIndicator", "LOC_UI_CHATINDICATOR_RECORD", UIPalette.GoldPale);
+        page.CancelRecordIndicator = Indicator(content, "CancelRecordIndicator", "LOC_UI_CHATINDICATOR_CANCEL", UIPalette.Lacquer);
         PagePrefabKit.ShowClip(root, Const.Menu.PAGE_CHAT_INDICATOR, MenuPanel.NODE_CONTENT);
         return root;
+    }
+
+    static GameObject Indicator(GameObject content, string name, string caption, Engine.Color color)
+    {
+        var box = UIBuild.Sprite(content, name, PagePrefabKit.Common, "panel_ink", width: 320, height: 220, x: 0, y: 60, depth: 1, UISpriteType.Sliced);
+        var mic = UIBuild.Sprite(box.gameObject, "Mic", PagePrefabKit.Common, "circle", width: 96, height: 96, x: 0, y: 30, depth: 2);
+        mic.color = color;
+        UIBuild.Label(box.gameObject, "Label", Game.App.LocalizationManager.Instance.text(caption), size: 24, x: 0, y: -70, width: 300, height: 40, depth: 2, UIPalette.GoldPale);
+        box.gameObject.SetActive(false);
+        return box.gameObject;
     }
 
     public static GameObject BuildHint()

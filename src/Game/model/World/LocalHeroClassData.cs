@@ -1,3 +1,4 @@
+using ConfigData;
 using NetMsg;
 
 namespace Game.Model;
@@ -11,6 +12,21 @@ public sealed class LocalHeroClassData : LocalDataBase
     public int State { get; private set; }
     public HeroClassInfo? Info { get; private set; }
 
+    /// <summary>The class's design row.</summary>
+    public HeroHeroClassData? BaseHeroData { get; private set; }
+
+    /// <summary>The person's level: the server tells it in the experience of the star record.</summary>
+    public int HeroLevel => (int)(Info?.Star?.Exp ?? 0);
+
+    public int Strength => (int)(Info?.Strength?.Lv ?? 0);
+    public int Leadership => (int)(Info?.Leadership?.Lv ?? 0);
+    public int Wisdom => (int)(Info?.Wisdom?.Lv ?? 0);
+    public int Charm => (int)(Info?.Charm?.Lv ?? 0);
+    public int Luck => (int)(Info?.Luck?.Lv ?? 0);
+
+    /// <summary>The skills the person knows, and teaches.</summary>
+    public List<LocalHeroSkillData> HeroSkills { get; } = [];
+
     public void UpdateHero(HeroClassInfo info)
     {
         Info = info.Clone();
@@ -18,5 +34,13 @@ public sealed class LocalHeroClassData : LocalDataBase
         Force = (int)info.Force;
         CityId = (int)info.CityId;
         State = (int)info.State;
+        BaseHeroData = HeroHeroClassTableCustom.findById(HeroHeroClassTable.Instance, ClassId);
+        HeroSkills.Clear();
+        foreach (var skill in info.Skills)
+        {
+            var local = new LocalHeroSkillData();
+            local.UpdateSkill(skill);
+            HeroSkills.Add(local);
+        }
     }
 }

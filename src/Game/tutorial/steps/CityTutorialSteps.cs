@@ -40,12 +40,18 @@ public sealed class TutorialActionEnterCity : TutorialActionBase
     }
 }
 
-/// <summary>Back from the city to the world map; done when the world is entered.</summary>
+/// <summary>Back from the city to the world map; done when the world is entered, at once on the world map.</summary>
 public sealed class TutorialActionLeaveCity : TutorialActionBase
 {
     public override void Show()
     {
         mDone = false;
+        // On the world map already there is nothing to leave, and no world entry would come.
+        if (!MenuManager.Instance.isPageShowed(Const.Menu.PAGE_CITY) && !MenuManager.Instance.isPageShowed(Const.Menu.PAGE_CAMP))
+        {
+            mDone = true;
+            return;
+        }
         Expect("the world's entry");
         WorldViews.EnterWorld(() =>
         {

@@ -15,6 +15,9 @@ internal sealed class EnterSnapshot(RealmServices services, PlayerStateStore pla
     // The hero rows that tell a held hero's class, for the collection's lists.
     private readonly Lazy<Heroes.HeroGrowthTables> heroTables = new(() => new Heroes.HeroGrowthTables(services.Options.DesignDataFolder));
 
+    // The mansion's rows: how many learn times a day brings.
+    private readonly Lazy<Mansion.MansionTables> mansion = new(() => new Mansion.MansionTables(services.Options.DesignDataFolder));
+
     public sc_enter_srv Build(uint roleId)
     {
         // Entering counts the day for the login-day goal before the goals are measured.
@@ -48,7 +51,9 @@ internal sealed class EnterSnapshot(RealmServices services, PlayerStateStore pla
             Items = s.Items(),
             HeroFormation = s.Formations(),
             TeamInfo = s.Teams(),
-            Attrs = Cities.CampMoves.Attrs(s, Player.UserAttrRanges.Bounded(s.Attrs())),
+            Attrs = Mansion.MansionState.Attrs(s, Cities.CampMoves.Attrs(s, Player.UserAttrRanges.Bounded(s.Attrs())), mansion.Value.LearnTimesPerDay),
+            HeroFriendship = Mansion.MansionState.Friendship(s),
+            UserLearnVsCd = Mansion.MansionState.TeacherCooldowns(s),
             HeroGeneralSoul = s.Read(Items.AwardGrant.SoulsPart, HeroGeneralSoulAck.Parser) ?? new HeroGeneralSoulAck(),
             Tbuffs = Guild.GuildTechRules.Read(s),
         };

@@ -8,7 +8,11 @@ internal static class UserAttrRanges
         (20000, 29999), (50000, 59999), (80000, 89999), (110000, 119999),
     ];
 
-    public static bool IsClientKey(uint key) => sClient.Any(r => key >= r.First && key <= r.Last);
+    // Keys inside the client's ranges that the realm keeps and spends itself (the mansion's learn times): the client
+    // never writes them.
+    private static readonly uint[] sRealmKept = [Mansion.MansionTables.LearnTimesKey];
+
+    public static bool IsClientKey(uint key) => sClient.Any(r => key >= r.First && key <= r.Last) && !sRealmKept.Contains(key);
 
     /// <summary>How many keys of its own ranges a role may hold, and the longest text (in bytes) one may carry.</summary>
     public const int MaxClientKeys = 512, MaxTextLength = 1024;

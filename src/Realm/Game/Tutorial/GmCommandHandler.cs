@@ -19,14 +19,9 @@ internal sealed class GmCommandHandler(RealmServices services, TutorialRules rul
 
     public override uint MessageType => (uint)Type.CsgmCommandReq;
 
-    // Only a named account the realm's settings name: a guest or any other player is never a developer.
-    private bool IsDeveloper(ClientConnection connection) =>
-        connection.AccountId is long id && new Storage.AccountStore(services.Database).Find(id) is { Kind: Storage.AccountKind.Named } account
-        && services.Options.DeveloperAccounts.Contains(account.Login, StringComparer.Ordinal);
-
     protected override Reply Handle(ClientConnection connection, uint roleId, CSGmCommandReq request)
     {
-        if (!services.Options.EnableGm || !IsDeveloper(connection))
+        if (!DeveloperAccounts.Is(services, connection))
             return Reply.Refuse(ErrorCode.CliProtoIllegal);
         if (request.Command != SkipGuide || rules.LastOfChain <= 0)
             return Reply.With(new SCGmCommandAck { Result = Fail });

@@ -88,6 +88,26 @@ public sealed class BattlePagesTests
         Assert.Equal(fastStart ? GameState.GAME_STATE_GAME : GameState.GAME_STATE_ROUTE, f.Battle.CurrentState);
     }
 
+    // A new lord's battle names its fight button and pulses a glow behind it; a seasoned lord's, or one the countdown
+    // starts by itself, does not.
+    [Theory]
+    [InlineData(1, false, true)]
+    [InlineData(BattleUIFormation.GuideBelowLevel - 1, false, true)]
+    [InlineData(BattleUIFormation.GuideBelowLevel, false, false)]
+    [InlineData(1, true, false)]
+    public void The_formation_page_points_a_new_lord_at_its_fight_button(int level, bool autoControl, bool guided)
+    {
+        using var f = new BattlePagesFixture(level: level, autoControl: autoControl);
+        f.Context.Flow.EnterFormation();
+        Assert.Equal(guided, f.Formation.FastStartGuide!.activeInHierarchy);
+        Assert.True(f.Formation.FastStartButton!.gameObject.activeInHierarchy);
+        if (!guided)
+            return;
+        float before = f.Formation.FastStartGlow!.color.a;
+        f.Run(0.3f);
+        Assert.NotEqual(before, f.Formation.FastStartGlow.color.a);
+    }
+
     [Theory]
     [InlineData(false, 1)]
     [InlineData(true, 0)]

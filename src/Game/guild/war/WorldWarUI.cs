@@ -1,0 +1,399 @@
+using ConfigData;
+using Engine;
+using Engine.UI;
+using Game.Model;
+using Game.Net;
+using Game.UI;
+using System.Numerics;
+using BuildingType = ConfigData.WorldWarSceneBuildingType;
+using WarSide = WarBoard.WorldWarSceneForceType;
+using static Game.Guild.War.WarLobby;
+using PlayerData = Game.Model.PlayerData;
+
+namespace Game.Guild.War;
+
+/// <summary>
+/// "PageWorldWar": one war between two forces over a city. For each side its leader, city, players and teams, stocks,
+/// the health of its base and towers and its barrack and barn; the countdown to the start or the end; the player's
+/// teams bound for the war with a row to send one more; and the ways on: entering the war, its ranking, the force's
+/// awards, the list of wars.
+/// </summary>
+public sealed class WorldWarUI : MenuPanel
+{
+    public const string PAGE_NAME = Const.Menu.PAGE_WORLD_WAR;
+
+    /// <summary>Teams may be sent to a war from this many seconds before its start.</summary>
+    public const int DispatchOpensBefore = 1800;
+
+    public GameObject? AwardBtn, HistoryBtn, RankBtn, CloseBtn, EnterBtn, WatchBtn, DrawTag, TeamInfo;
+    public WorldWarTeamTemplete? TeamTemp;
+    public Transform? TeamRoot;
+    public WorldWarSidePanel? PlayerInfo, EnemyInfo;
+    public UILabel? StartTime, StartTip, EndTime, EndTip, CityInfo;
+    public float mTimer;
+    public MenuHelper.WorldWarInfoDataWrapper? mData;
+    public readonly List<WorldWarTeamTemplete> WorldWarTeams = [];
+
+    WorldData? mWorld;
+    PlayerData? mPlayer;
+
+    public override void _init_()
+    {
+        if (TeamTemp != null && TeamRoot != null)
+            for (int i = 0; i < 5; i++)
+            {
+                var go = Engine.Object.Instantiate(TeamTemp.gameObject);
+                go.name = "Team" + N(i);
+                go.transform.SetParent(TeamRoot, false);
+                go.transform.localPosition = new Vector3(0, -106 * i, 0);
+                go.transform.localScale = Vector3.One;
+                var row = go.GetComponent<WorldWarTeamTemplete>()!;
+                if (row.EmptyTip != null) UIEventListener.Get(row.EmptyTip).onClick = _ => OnClickTeam(row);
+                WorldWarTeams.Add(row);
+            }
+        Bind(RankBtn, OnClickRankBtn);
+        Bind(AwardBtn, OnClickAwardBtn);
+        Bind(WatchBtn, OnClickWatchBtn);
+        Bind(CloseBtn, OnClickBackBtn);
+        Bind(EnterBtn, OnClickEnterBtn);
+        Bind(HistoryBtn, OnClickHistoryBtn);
+        base._init_();
+    }
+
+    static void Bind(GameObject? go, Action click)
+    {
+        if (go != null) UIEventListener.Get(go).onClick = _ => click();
+    }
+
+    public override void _prepare_()
+    {
+        RegisterWorldDataEvent(true);
+        MenuManager.Instance.registerEvent(Const.UIEvents.EVENT_WORLD_WAR_UPDATE, WorldWarUpdate);
+        mData = mInitialData as MenuHelper.WorldWarInfoDataWrapper ?? (mInitialData is NetMsg.WorldWarInfoAck ack
+            ? new MenuHelper.WorldWarInfoDataWrapper(WorldWarInfoShowType.Begin, ack.WorldWarId, ack, null) : null);
+        InitMainUI();
+        base._prepare_();
+    }
+
+    public override void _showEnd()
+    {
+        base._showEnd();
+        if (EnterBtn != null) Game.Tutorial.TutorialSystem.Instance?.SetData(PAGE_NAME, "WorldWarEnterButton", EnterBtn);
+    }
+
+    public override void _submit_()
+    {
+        RegisterWorldDataEvent(false);
+        MenuManager.Instance.unregisteEvent(Const.UIEvents.EVENT_WORLD_WAR_UPDATE, WorldWarUpdate);
+        base._submit_();
+    }
+
+    public override void _restore(ActionResult ret)
+    {
+        MenuManager.Instance.registerEvent(Const.UIEvents.EVENT_WORLD_WAR_UPDATE, WorldWarUpdate);
+        base._restore(ret);
+    }
+
+    public void RegisterWorldDataEvent(bool isRes)
+    {
+        if (isRes)
+        {
+            (mWorld, mPlayer) = (WorldData.Instance, PlayerData.Instance);
+            if (mWorld != null)
+            {
+                mWorld.OnWorldWarEnded += OnWorldWarEnded;
+                mWorld.OnWorldWarStarted += OnWorldWarStart;
+            }
+            if (mPlayer != null) mPlayer.OnTeamInfoChanged += OnTeamInfoChanged;
+            return;
+        }
+        if (mWorld != null)
+        {
+            mWorld.OnWorldWarEnded -= OnWorldWarEnded;
+            mWorld.OnWorldWarStarted -= OnWorldWarStart;
+        }
+        if (mPlayer != null) mPlayer.OnTeamInfoChanged -= OnTeamInfoChanged;
+        (mWorld, mPlayer) = (null, null);
+    }
+
+    LocalWorldWarData? War => mData == null ? null : WorldData.Instance?.GetWorldWar(mData.WorldWarId);
+
+    /// <summary>Lays the page out for its show type and fills both sides.</summary>
+    public void InitMainUI()
+    {
+        if (mData == null) return;
+        TeamInfo?.SetActive(mData.Type != WorldWarInfoShowType.End);
+        foreach (var go in new[] { EnterBtn, WatchBtn, RankBtn, StartTime?.gameObject, StartTip?.gameObject, EndTime?.gameObject, EndTip?.gameObject, DrawTag })
+            go?.SetActive(false);
+        if (mData.Type != WorldWarInfoShowType.End) InitTeamInfo();
+        var war = War;
+        if (war == null || mData.Type == WorldWarInfoShowType.End)
+        {
+            EndTip?.gameObject.SetActive(true);
+            RankBtn?.SetActive(true);
+            DrawTag?.SetActive(mData.HistoryData?.Warinfo?.Scene?.Resulttype == (uint)NetMsg.WorldWarResult.Draw);
+        }
+        else if (mData.Type == WorldWarInfoShowType.Begin)
+        {
+            EnterBtn?.SetActive(true);
+            EndTime?.gameObject.SetActive(true);
+            RankBtn?.SetActive(true);
+            if (EndTime != null) EndTime.text = Util.ConvertToBigTime(war.EndLeftTime);
+        }
+        else
+        {
+            NetHelper.reqCityInfo(war.City1);
+            NetHelper.reqCityInfo(war.City2);
+            StartTime?.gameObject.SetActive(true);
+            StartTip?.gameObject.SetActive(true);
+            if (StartTime != null) StartTime.text = Util.ConvertToBigTime(war.StartLeftTime);
+        }
+        SetBattleDeatilInfo(true);
+        SetBattleDeatilInfo(false);
+    }
+
+    /// <summary>The barrack and barn blocks of a side on the war board.</summary>
+    public static int[] GetWorldWarBuildingIds(bool isAttack) => isAttack ? [285, 185] : [392, 295];
+
+    /// <summary>The state word of a building's health fraction.</summary>
+    public static string GetStateText(double cost) => cost switch
+    {
+        0 => "LOC_UI_WORLD_WAR_BUILDING_STATE_4",
+        > 0 and < 0.7 => "LOC_UI_WORLD_WAR_BUILDING_STATE_3",
+        >= 0.7 and < 1 => "LOC_UI_WORLD_WAR_BUILDING_STATE_2",
+        _ => "LOC_UI_WORLD_WAR_BUILDING_STATE_1",
+    };
+
+    /// <summary>The full health of a base and of a tower, raised by the force-occupation buffs.</summary>
+    public static (int Base, int Tower) FullHealth()
+    {
+        float percent = 0;
+        int add = 0;
+        EffectData.Instance?.GetCityBuffValueById(0, 17, out percent, out add);
+        int Full(BuildingType type) =>
+            (int)Math.Floor(((WorldWarBuildingTable.Instance.find(r => r.BuildingType == type)?.Health ?? 0) + add) * (percent + 1.0));
+        return (Full(BuildingType.BASE), Full(BuildingType.TOWER));
+    }
+
+    /// <summary>One side's figures as the page shows them.</summary>
+    public sealed record SideFigures(int City, int Force, long Provisions, long Soldiers, long Players, long Teams, long Base, long[] Towers,
+        long Barrack, long Barn, bool BarrackTaken, bool BarnTaken, NetMsg.WorldWarResult? Result, bool Known);
+
+    /// <summary>
+    /// The figures of side 1 (the attacker) or side 2 for the page's show type: the war's information while it runs,
+    /// the design tables and the defended city before it, the final record after it.
+    /// </summary>
+    public SideFigures Figures(bool sideOne)
+    {
+        var (baseFull, towerFull) = FullHealth();
+        var war = War;
+        int side = sideOne ? 1 : 2;
+        var blocks = GetWorldWarBuildingIds(sideOne);
+        if (mData?.Type == WorldWarInfoShowType.End)
+        {
+            var info = mData.HistoryData?.Warinfo;
+            var scene = info?.Scene;
+            var own = scene?.Building.Where(b => b.Forcetype == side).ToList() ?? [];
+            long Health(int block) => scene?.Building.FirstOrDefault(b => b.Blockid == block)?.Health ?? 0;
+            var towers = own.Where(b => b.Buildingtype == (uint)BuildingType.TOWER).Take(3).Select(b => (long)b.Health).ToList();
+            while (towers.Count < 3) towers.Add(0);
+            bool Taken(int block) => scene?.Building.FirstOrDefault(b => b.Blockid == block) is { } b && b.Forcetype == (uint)(sideOne ? 2 : 1);
+            return new SideFigures((int)(sideOne ? info?.City1 ?? 0 : info?.City2 ?? 0), (int)(sideOne ? scene?.Force1 ?? info?.Force1 ?? 0 : scene?.Force2 ?? info?.Force2 ?? 0),
+                sideOne ? scene?.Force1Provisions ?? 0 : scene?.Force2Provisions ?? 0, sideOne ? scene?.Force1Soldiers ?? 0 : scene?.Force2Soldiers ?? 0,
+                sideOne ? scene?.Force1Usernum ?? 0 : scene?.Force2Usernum ?? 0, sideOne ? scene?.Force1Agentnum ?? 0 : scene?.Force2Agentnum ?? 0,
+                own.FirstOrDefault(b => b.Buildingtype == (uint)BuildingType.BASE)?.Health ?? 0, [.. towers],
+                Health(blocks[0]), Health(blocks[1]), Taken(blocks[0]), Taken(blocks[1]), scene == null ? null : (NetMsg.WorldWarResult)scene.Resulttype, true);
+        }
+        if (war == null)
+            return new SideFigures(0, 0, 0, 0, 0, 0, 0, [0, 0, 0], 0, 0, false, false, null, false);
+        int city = sideOne ? war.City1 : war.City2, force = sideOne ? war.Force1 : war.Force2;
+        if (mData?.Type == WorldWarInfoShowType.Begin && mData.DeatilInfo is { } d)
+        {
+            var healths = sideOne ? d.Force1TowerHealth : d.Force2TowerHealth;
+            long Tower(int i) => i < healths.Count ? healths[i] : towerFull;
+            var states = WorldData.Instance?.WorldWarScene;
+            var barrack = states?.GetBuildingState(blocks[0]);
+            var barn = states?.GetBuildingState(blocks[1]);
+            var other = sideOne ? WarSide.FORCE_2 : WarSide.FORCE_1;
+            uint baseHealth = sideOne ? d.Force1BaseHealth : d.Force2BaseHealth;
+            return new SideFigures(city, force, sideOne ? d.Force1Provisions : d.Force2Provisions, sideOne ? d.Force1Soldiers : d.Force2Soldiers,
+                sideOne ? d.Force1UserNumber : d.Force2UserNumber, sideOne ? d.Force1AgentNumber : d.Force2AgentNumber,
+                baseHealth == 0 ? baseFull : baseHealth, [Tower(0), Tower(1), Tower(2)],
+                barrack?.CurrentStorage ?? 0, barn?.CurrentStorage ?? 0, barrack?.Occupied == other, barn?.Occupied == other, null, true);
+        }
+        var cached = WorldData.Instance?.GetCity(city, null, true);
+        int level = cached?.Level ?? 0;
+        var baseRow = WorldWarBaseTable.Instance.find(r => r.CityLevel == level)
+            ?? (WorldWarBaseTable.Instance.NumRows > 0 ? WorldWarBaseTable.Instance.row(WorldWarBaseTable.Instance.NumRows - 1) : null);
+        long provisions = sideOne ? baseRow?.NeedProvisionsMax ?? 0 : Math.Max(baseRow?.BaseProvisions ?? 0, cached?.Provisions ?? 0);
+        long soldiers = sideOne ? baseRow?.NeedSoldiersMax ?? 0 : Math.Max(baseRow?.BaseSoldiers ?? 0, cached?.Reserve ?? 0);
+        return new SideFigures(city, force, provisions, soldiers, 0, 0, baseFull, [towerFull, towerFull, towerFull],
+            baseRow?.Camp ?? 0, baseRow?.Barn ?? 0, false, false, null, true);
+    }
+
+    /// <summary>Fills the player's side (true) or the other side (false).</summary>
+    public void SetBattleDeatilInfo(bool isPlayer)
+    {
+        var panel = isPlayer ? PlayerInfo : EnemyInfo;
+        if (panel == null || mData == null) return;
+        var war = War;
+        int force1 = mData.Type == WorldWarInfoShowType.End ? (int)(mData.HistoryData?.Warinfo?.Force1 ?? 0) : war?.Force1 ?? 0;
+        bool playerAttacks = force1 != 0 && force1 == (PlayerData.Instance?.ForceId ?? -1);
+        bool sideOne = isPlayer == playerAttacks;
+        var f = Figures(sideOne);
+        var (baseFull, towerFull) = FullHealth();
+        panel.WinTag?.SetActive(f.Result == NetMsg.WorldWarResult.Force1Win && sideOne || f.Result == NetMsg.WorldWarResult.Force2Win && !sideOne);
+        panel.LoseTag?.SetActive(f.Result == NetMsg.WorldWarResult.Force2Win && sideOne || f.Result == NetMsg.WorldWarResult.Force1Win && !sideOne);
+        if (panel.BarrackNum != null) panel.BarrackNum.text = Util.GetNumber(f.Barrack);
+        panel.BarrackState?.SetActive(f.BarrackTaken);
+        if (panel.BarnNum != null) panel.BarnNum.text = Util.GetNumber(f.Barn);
+        panel.BarnState?.SetActive(f.BarnTaken);
+        if (panel.RemainProvisions != null) panel.RemainProvisions.text = Util.GetNumber(f.Provisions);
+        if (panel.RemainSoldiers != null) panel.RemainSoldiers.text = Util.GetNumber(f.Soldiers);
+        Health(panel.BaseHp, panel.BaseHpLabel, panel.BaseHpState, f.Base, baseFull);
+        Health(panel.LeftTowerHp, panel.LeftTowerHpLabel, panel.LeftTowerHpState, f.Towers[0], towerFull);
+        Health(panel.RightTowerHp, panel.RightTowerHpLabel, panel.RightTowerHpState, f.Towers[1], towerFull);
+        Health(panel.TowerHp, panel.TowerHpLabel, panel.TowerHpState, f.Towers[2], towerFull);
+        if (panel.PlayerNum != null) panel.PlayerNum.text = N(f.Players);
+        if (panel.TeamNum != null) panel.TeamNum.text = N(f.Teams);
+        if (panel.BattleTag != null)
+        {
+            panel.BattleTag.spriteName = f.Known && sideOne ? "WorldWarStartUI_AttackTag" : "WorldWarStartUI_DefenseTag";
+            panel.BattleTag.MakePixelPerfect();
+        }
+        if (!f.Known) return;
+        if (CityInfo != null)
+            CityInfo.text = isPlayer ? CityName(f.City) : CityInfo.text + "-" + CityName(f.City);
+        if (panel.CityName != null) panel.CityName.text = CityName(f.City);
+        var forceRow = WarLobby.Force(f.Force) ?? ForceForceTable.Instance.random();
+        if (forceRow == null) return;
+        var leader = HeroClass(forceRow.Leader);
+        foreach (var paint in new[] { panel.HeroPaint, panel.HeroPaintBg })
+            if (paint != null && leader != null) Util.SetCharacterPaint(paint, leader.PaintID);
+        if (panel.LeaderName != null) panel.LeaderName.text = leader != null ? T(leader.Name1) : T("LOC_UI_COMMON_NONE");
+    }
+
+    static void Health(UIProgressBar? bar, UILabel? label, UILabel? state, long figure, long full)
+    {
+        float value = full > 0 ? (float)Math.Clamp((double)figure / full, 0, 1) : 0;
+        if (bar != null) bar.value = value;
+        if (label != null) label.text = Util.GetNumber(figure) + "/" + Util.GetNumber(full);
+        if (state != null) state.text = T(GetStateText(bar?.value ?? value));
+    }
+
+    /// <summary>The player's teams bound for this war, then the row that sends one more while a slot is free.</summary>
+    public List<int> TeamEntries()
+    {
+        var entries = new List<int>();
+        if (PlayerData.Instance is not { } player || mData == null) return entries;
+        for (int i = 0; i < 5; i++)
+            if (player.getTeamMoveData(i) is { } move && move.PathData?.Path is { RunTarget: Shareproto.RunTargetType.RunToWorldWar }
+                && player.GetTeamInfoById(i) != null && move.TargetWorldWarId == mData.WorldWarId)
+                entries.Add(i);
+        if (entries.Count < Util.GetTeamUnlockNum(player)) entries.Add(-1);
+        return entries;
+    }
+
+    public void InitTeamInfo()
+    {
+        var entries = TeamEntries();
+        bool canDispatch = War is { } war && war.StartLeftTime <= DispatchOpensBefore;
+        for (int k = 0; k < WorldWarTeams.Count; k++)
+        {
+            WorldWarTeams[k].gameObject.SetActive(k < entries.Count);
+            if (k < entries.Count) WorldWarTeams[k].InitData(entries[k], canDispatch);
+        }
+    }
+
+    void OnTeamInfoChanged(int pos) => InitTeamInfo();
+
+    protected override void Update()
+    {
+        base.Update();
+        if (!IsShowed || Game.Tutorial.TutorialSystem.Instance?.CurrentId is { } id && id != -1) return;
+        mTimer -= Time.deltaTime;
+        if (mTimer > 0) return;
+        mTimer = 0.5f;
+        if (War is not { } war || mData == null || mData.Type == WorldWarInfoShowType.End) return;
+        if (war.StartLeftTime > 0 && StartTime != null) StartTime.text = Util.ConvertToBigTime(war.StartLeftTime);
+        else if (war.EndLeftTime > 0 && EndTime != null) EndTime.text = Util.ConvertToBigTime(war.EndLeftTime);
+        if (mData.Type == WorldWarInfoShowType.Prepare && war.StartLeftTime == 0 && mData.DeatilInfo == null && StartTime != null)
+            StartTime.text = T("LOC_UI_WORLD_WAR_WAIT_TIP");
+        if (mData.Type == WorldWarInfoShowType.Begin && war.EndLeftTime > 0 && EndTime is { } end && !end.gameObject.activeSelf)
+            InitMainUI();
+    }
+
+    /// <summary>The start notice of this war: the page asks for its figures and shows it running.</summary>
+    public void OnWorldWarStart(Game.Net.NetMessage message)
+    {
+        if (mData == null || message.GetData<Matchingproto.WorldWarStartToOnline>() is not { } start || start.Worldwarid != mData.WorldWarId) return;
+        NetHelper.reqWorldWarInfoThen(mData.WorldWarId, rpc =>
+        {
+            if (mData == null || rpc.Response is not { Error: ErrCode.ErrorCode.NoError } reply || reply.GetData<NetMsg.WorldWarInfoAck>() is not { } ack) return;
+            WorldData.Instance?.UpdateWorldWarInfo(ack);
+            (mData.Type, mData.DeatilInfo) = (WorldWarInfoShowType.Begin, ack);
+            InitMainUI();
+        });
+    }
+
+    /// <summary>The end notice of this war: the page shows it over.</summary>
+    public void OnWorldWarEnded(Game.Net.NetMessage message)
+    {
+        if (mData == null || message.GetData<NetMsg.WorldWarEnd>() is not { } end || end.WorldWarId != mData.WorldWarId) return;
+        mData.Type = WorldWarInfoShowType.End;
+        InitMainUI();
+    }
+
+    /// <summary>Teams were sent to a war: the rows are drawn again.</summary>
+    public void WorldWarUpdate(EventArgs _)
+    {
+        if (mData?.Type != WorldWarInfoShowType.End) InitTeamInfo();
+    }
+
+    public void OnClickTeam(WorldWarTeamTemplete row)
+    {
+        if (mData != null) MenuHelper.ShowPlayerResourceChoosePage(PAGE_NAME, mData.WorldWarId);
+    }
+
+    public void OnClickRankBtn()
+    {
+        if (mData == null) return;
+        if (mData.Type == WorldWarInfoShowType.End && mData.HistoryData != null)
+            MenuManager.Instance.showPage(Const.Menu.PAGE_WORLD_WAR_RANK, mData.HistoryData, null, true);
+        else
+            MenuManager.Instance.showPage(Const.Menu.PAGE_WORLD_WAR_RANK, mData.WorldWarId, null, true);
+    }
+
+    /// <summary>The first five awards of the player's force by award id; fewer rows leave the later places empty.</summary>
+    public static int[] ForceAwards(int force)
+    {
+        var ids = WorldWarAwardGroupTable.Instance.filter(r => r.GroupID == force).Select(r => r.AwardID).Order().Take(5).ToList();
+        while (ids.Count < 5) ids.Add(0);
+        return [.. ids];
+    }
+
+    public void OnClickAwardBtn() => MenuHelper.ShowForceBattleAward(ForceAwards(PlayerData.Instance?.ForceId ?? 0));
+
+    public void OnClickWatchBtn() => MenuManager.Instance.showPage(Const.Menu.PAGE_WORLD_WAR_SCENE_VS, null, null, true);
+
+    public void OnClickBackBtn() => MenuManager.Instance.hidePage(PAGE_NAME, null, true);
+
+    public void OnClickHistoryBtn()
+    {
+        MenuManager.Instance.hidePage(PAGE_NAME, null, true);
+        MenuHelper.ShowFeaturePage(Const.Menu.PAGE_WORLD_WAR_LIST);
+    }
+
+    /// <summary>Enters the running war on its server.</summary>
+    public void OnClickEnterBtn()
+    {
+        if (mData == null || War == null) return;
+        StartCoroutine(Game.WorldWar.WorldWarEntry.EnterWorldWarCoroutine(mData.WorldWarId));
+    }
+
+    public override bool tryBack()
+    {
+        OnClickBackBtn();
+        return true;
+    }
+}

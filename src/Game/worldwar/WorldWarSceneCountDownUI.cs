@@ -1,0 +1,77 @@
+using System.Numerics;
+using Engine;
+using Game.UI;
+
+namespace Game.WorldWar;
+
+/// <summary>
+/// "PageWorldWarSceneCountDown": over the board while a troop is given a tapped move. Without a destination it asks the
+/// player to pick one; with one it shows a panel over that block with a move button that sends the order and a cancel
+/// (the button or the mask) that withdraws it.
+/// </summary>
+public sealed class WorldWarSceneCountDownUI : MenuPanel
+{
+    public const string PAGE_NAME = Const.Menu.PAGE_WORLD_WAR_SCENE_COUNT_DOWN;
+
+    public GameObject? Mask, MoveBtn, CancelBtn, MoveTip, InfoRoot;
+
+    ShowTargetEventArgs? mTargetData;
+
+    public ShowTargetEventArgs? TargetData => mTargetData;
+
+    public override void _init_()
+    {
+        MessageBoxUI.Bind(MoveBtn, _ => OnClickMoveButton());
+        MessageBoxUI.Bind(CancelBtn, _ => OnClickCloseButton());
+        MessageBoxUI.Bind(Mask, _ => OnClickCloseButton());
+        base._init_();
+    }
+
+    /// <summary>Shows the page for a troop and its destination; a page already shown takes the new destination at once.</summary>
+    public static void Show(ShowTargetEventArgs data)
+    {
+        if (MenuManager.Instance.GetRegisteredPage(PAGE_NAME) is WorldWarSceneCountDownUI { IsShowed: true } page) page.SetTarget(data);
+        else MenuManager.Instance.showPage(PAGE_NAME, data, null, true);
+    }
+
+    public override void _prepare_()
+    {
+        SetTarget(mInitialData as ShowTargetEventArgs);
+        base._prepare_();
+    }
+
+    void SetTarget(ShowTargetEventArgs? data)
+    {
+        mTargetData = data;
+        var target = mTargetData?.Block != null;
+        if (Mask) Mask!.SetActive(target);
+        if (InfoRoot) InfoRoot!.SetActive(target);
+        if (MoveTip) MoveTip!.SetActive(!target);
+        if (target) UpdateUI();
+    }
+
+    /// <summary>The panel over the destination's screen point, 20 pixels higher, in a UI 1080 units tall.</summary>
+    public static Vector3 PanelPosition(Vector3 screen, float width, float height) =>
+        new((screen.X - width * 0.5f) * 1080 / height, (screen.Y - height * 0.5f + 20) * 1080 / height, 0);
+
+    void UpdateUI()
+    {
+        if (WorldWarSceneController.Instance is not { BoardCamera: { } camera } board || mTargetData?.Block is not { } block || !InfoRoot) return;
+        var screen = camera.WorldToScreenPoint(board.transform.TransformPoint(block.LocalPosition));
+        InfoRoot!.transform.localPosition = PanelPosition(screen, Screen.width, Screen.height);
+    }
+
+    /// <summary>Sends the drawn move when the troop it was drawn for is still the selected one.</summary>
+    public void OnClickMoveButton()
+    {
+        if (WorldWarSceneController.Instance is not { } board || mTargetData == null || board.SelectedAgent != mTargetData.AgentId || board.DrawnPath.Count == 0) return;
+        board.StartMoveSelectedForce();
+    }
+
+    /// <summary>Withdraws the order: the troop stays selected with the way the war server knows for it.</summary>
+    public void OnClickCloseButton()
+    {
+        if (WorldWarSceneController.Instance is { } board && mTargetData != null) board.CancelMove(mTargetData.AgentId);
+        else MenuManager.Instance.hidePage(PAGE_NAME, null, true);
+    }
+}

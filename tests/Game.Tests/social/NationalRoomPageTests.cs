@@ -1,0 +1,230 @@
+using Engine;
+using Engine.Audio;
+using Engine.UI;
+using Game.Hud;
+using Game.Net;
+using Game.Social;
+using Game.Tests.Model;
+using Game.Tests.Net;
+using Game.Tests.UI;
+using Game.UI;
+using NetMsg;
+using Type = NetMsg.MessageType.Types.Type;
+
+namespace Game.Tests.Social;
+
+/// <summary>
+/// The national room on the chat page and the strip, the anchor appointment card and the console's "setanchor", and
+/// the toast's notice, recording and cancel indicators.
+/// </summary>
+[Collection(Game.Tests.App.EngineHostCollection.Name)]
+public sealed class NationalRoomPageTests : IDisposable
+{
+    const uint Self = 42;
+
+    readonly ModelFixture f = new();
+    readonly PageFixture pages;
+    GameConnectionPeer? mServer;
+
+    // The frames the client sent on the game connection so far, of one type.
+    List<Google.Protobuf.IMessage> Sent<T>(Type type, Google.Protobuf.MessageParser<T> parser) where T : Google.Protobuf.IMessage<T>
+    {
+        mServer ??= new GameConnectionPeer(() => pages.Host.Step());
+        pages.Host.StepFrames(3);
+        var list = new List<Google.Protobuf.IMessage>();
+        while (mServer.Peer.Received.TryTake(out var frame, 100))
+            if (frame.Header.Type == (uint)type)
+                list.Add(parser.ParseFrom(frame.Body));
+        return list;
+    }
+
+    void Connect()
+    {
+        mServer ??= new GameConnectionPeer(() => pages.Host.Step());
+        Sent(Type.CsnationalRoomAppointReq, CSNationalRoomAppointReq.Parser);
+    }
+
+    public NationalRoomPageTests()
+    {
+        f.Model.setData(new Onlineproto.sc_enter_srv { PlayerData = new NetMsg.PlayerData { Id = Self, Level = 20, Force = 1 } });
+        pages = new PageFixture(SocialPages.Register, InfoPagePrefabs.Register);
+        ChatManager.Ensure();
+    }
+
+    public void Dispose()
+    {
+        Game.Boot.RemoteConfig.ResetInstance();
+        Anchors();
+        mServer?.Dispose();
+        pages.Dispose();
+        f.Dispose();
+    }
+
+    // Hidden to the end of its transition, so that it can be shown again.
+    bool Gone(string page) => pages.Manager.GetRegisteredPage(page) is not { PageStatus: MenuPanel.Status.SHOW or MenuPanel.Status.SHOWING or MenuPanel.Status.HIDING };
+
+    static FriendInfo Lord(uint id, string given) => new() { UserId = id, Name = "Zhang||" + given, Level = 30, Force = 1, Rank = 4 };
+
+    void Anchors(params FriendInfo[] anchors) => f.Model.onNationalAnchorListNotify(NetMessage.Create(Type.ScnationalAnchorListNtf,
+        new SCNationalAnchorListNtf { AnchorList = { anchors.Select(a => new UserBriefInfo { Info = a }) } }));
+
+    static void Tap(GameObject go) => UIEventListener.Get(go).onClick!(go);
+
+    public static TheoryData<int, int, int> Counts() => new()
+    {
+        // anchors, slots filled, slots empty
+        { 0, 0, 4 },
+        { 2, 2, 2 },
+        { 6, 4, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Counts))]
+    public void The_room_shows_while_it_has_anchors_with_the_full_count_and_the_first_anchors_in_order(int count, int filled, int empty)
+    {
+        var chat = pages.Show<ChatUI>(ChatUI.PAGE_NAME);
+        Anchors([.. Enumerable.Range(1, count).Select(i => Lord((uint)(100 + i), "Fei" + i))]);
+        var panel = chat.NationPanel!;
+        Assert.Equal(count > 0, panel.gameObject.activeSelf);
+        Assert.Equal($"Anchors: {count}", panel.OnlineNumber!.text);
+        Assert.Equal(Enumerable.Range(101, filled).Select(i => (uint?)i), panel.NationStreamers.Take(filled).Select(s => s.UserInfo?.UserId));
+        foreach (var slot in panel.NationStreamers.Skip(filled))
+        {
+            Assert.Equal((null, NationStreamerEntry.EmptyAnchor, "Awaiting an anchor"), (slot.UserInfo, slot.AvatarBg!.spriteName, slot.PlayerName!.text));
+            // An empty slot opens nothing.
+            Tap(slot.gameObject);
+            Assert.False(pages.IsShown(PlayerOperationUI.PAGE_NAME));
+        }
+        Assert.Equal(filled + empty, panel.NationStreamers.Length);
+        if (filled > 0)
+        {
+            Assert.Equal("[DCC374]ZhangFei1", panel.NationStreamers[0].PlayerName!.text);
+            Tap(panel.NationStreamers[0].gameObject);
+            pages.Host.RunUntil(() => pages.IsShown(PlayerOperationUI.PAGE_NAME), 1f);
+            Assert.True(pages.IsShown(PlayerOperationUI.PAGE_NAME));
+        }
+    }
+
+    [Fact]
+    public void The_switches_follow_the_war_mode_the_speaker_setting_and_whether_the_player_is_an_anchor()
+    {
+        var chat = pages.Show<ChatUI>(ChatUI.PAGE_NAME);
+        var panel = chat.NationPanel!;
+        string Caption(GameObject button) => button.transform.Find("Label")!.GetComponent<UILabel>()!.text;
+        bool Selected(GameObject button) => button.transform.Find("select")!.gameObject.activeSelf;
+        var manager = ChatManager.Instance!;
+
+        manager.SetWarMode(true);
+        Assert.Equal(("Hear war anchors", "War microphone"), (Caption(panel.switchSpeakerButton!), Caption(panel.switchMicButton!)));
+        manager.SetWarMode(false);
+        Assert.Equal(("Hear anchors", "Microphone"), (Caption(panel.switchSpeakerButton!), Caption(panel.switchMicButton!)));
+
+        var speaker = manager.IsEnableNationSpeaker;
+        Tap(panel.switchSpeakerButton!);
+        Assert.Equal(!speaker, Selected(panel.switchSpeakerButton!));
+
+        // Not an anchor: the microphone switch is grey and does nothing.
+        Connect();
+        Tap(panel.switchMicButton!);
+        Assert.False(Selected(panel.switchMicButton!));
+        Assert.Equal(NationMessagePanelUI.MicGrey, panel.switchMicButton!.GetComponent<UISprite>()!.color);
+        Assert.Empty(Sent(Type.CsopenNationalMicReq, Google.Protobuf.WellKnownTypes.Empty.Parser));
+
+        // Appointed, the microphone opens and says so; the switch closes it.
+        Anchors(Lord(Self, "Self"));
+        Assert.True(Selected(panel.switchMicButton!));
+        Assert.Equal(NationMessagePanelUI.MicColour, panel.switchMicButton!.GetComponent<UISprite>()!.color);
+        Assert.Single(Sent(Type.CsopenNationalMicReq, Google.Protobuf.WellKnownTypes.Empty.Parser));
+        Tap(panel.switchMicButton!);
+        Assert.Single(Sent(Type.CscloseNationalMicReq, Google.Protobuf.WellKnownTypes.Empty.Parser));
+        Assert.False(Selected(panel.switchMicButton!));
+
+        // Microphone states reach the slots of the anchors named; others keep theirs.
+        Anchors(Lord(Self, "Self"), Lord(7, "Yun"));
+        f.Model.onNationalAnchorMicStateNotify(NetMessage.Create(Type.ScnationalAnchorMicStateNtf, new SCNationalAnchorMicStateNtf { UserId = 7, MicOpen = true }));
+        Assert.Equal([false, true], panel.NationStreamers.Take(2).Select(s => s.IsTalking));
+    }
+
+    [Fact]
+    public void The_strip_shows_its_room_buttons_while_there_are_anchors_and_points_to_the_chat_page_when_tapped()
+    {
+        var strip = pages.Show<ChatPreviewUI>(ChatPreviewUI.PAGE_NAME);
+        Assert.False(strip.nationMicButton!.activeSelf);
+        Anchors(Lord(7, "Yun"));
+        Assert.True(strip.nationMicButton.activeSelf && strip.nationSpeakerButton!.activeSelf);
+        Assert.Equal("Mic off", strip.nationMicButton.transform.Find("Label")!.GetComponent<UILabel>()!.text);
+        Tap(strip.nationMicButton);
+        pages.Host.RunUntil(() => pages.IsShown(Const.Menu.PAGE_CHAT_INDICATOR), 1f);
+        Assert.Equal("This is locked for now.", ((ChatIndicatorUI)pages.Manager.GetRegisteredPage(Const.Menu.PAGE_CHAT_INDICATOR)!).Message);
+        Anchors();
+        Assert.False(strip.nationMicButton.activeSelf || strip.nationSpeakerButton!.activeSelf);
+    }
+
+    [Fact]
+    public void The_appointment_card_asks_the_realm_once_for_a_new_anchor_and_nothing_for_an_anchor_already()
+    {
+        var card = pages.Show<SetAnchorPanel>(SetAnchorPanel.PAGE_NAME, Lord(7, "Yun"));
+        Assert.Equal(("Name: ZhangYun", "Courtesy name: ", "Rank: 4"), (card.Name!.text, card.Zi!.text, card.Rank!.text));
+        Assert.Equal("Appoint Name: ZhangYun as an anchor of the national room?", card.Desc!.text);
+        Connect();
+        card.ConfirmSet();
+        var sent = (CSNationalRoomAppointReq)Assert.Single(Sent(Type.CsnationalRoomAppointReq, CSNationalRoomAppointReq.Parser));
+        Assert.Equal((1, 0u, 7u), (sent.AppointType, sent.PreId, sent.CurId));
+        Assert.True(pages.Host.RunUntil(() => Gone(SetAnchorPanel.PAGE_NAME), 2f));
+
+        Anchors(Lord(7, "Yun"));
+        card = pages.Show<SetAnchorPanel>(SetAnchorPanel.PAGE_NAME, Lord(7, "Yun"));
+        card.ConfirmSet();
+        Assert.Empty(Sent(Type.CsnationalRoomAppointReq, CSNationalRoomAppointReq.Parser));
+    }
+
+    [Theory]
+    [InlineData(true, "/setanchor", true)]
+    [InlineData(false, "/setanchor", false)]
+    [InlineData(true, "/nosuchcommand", false)]
+    public void The_console_s_setanchor_runs_from_the_chat_input_only_in_developer_mode(bool developer, string line, bool appointed)
+    {
+        Game.Boot.RemoteConfig.Instance.EnableGm = developer;
+        var chat = pages.Show<ChatUI>(ChatUI.PAGE_NAME);
+        // Only a developer sees the card's opener in the pop-up.
+        var popup = pages.Show<PlayerOperationUI>(PlayerOperationUI.PAGE_NAME, Lord(7, "Yun"));
+        Assert.Equal(developer, popup.ButtonSetAnchor!.activeSelf);
+        Connect();
+        chat.Input!.value = line;
+        chat.onClickSendTextMessage(chat.ButtonSend!);
+        var appoint = Sent(Type.CsnationalRoomAppointReq, CSNationalRoomAppointReq.Parser).Select(m => ((CSNationalRoomAppointReq)m).CurId).ToList();
+        Assert.Equal(appointed ? [Self] : [], appoint);
+    }
+
+    [Theory]
+    [InlineData(400f, 600)]
+    [InlineData(500f, 600)]
+    [InlineData(800f, 900)]
+    [InlineData(1500f, 1200)]
+    public void A_notice_s_background_follows_its_printed_width_between_the_narrowest_and_widest(float printed, int width) =>
+        Assert.Equal(width, ChatIndicatorUI.NoticeWidth(printed));
+
+    [Fact]
+    public void The_toast_slides_in_fades_out_and_leaves_and_the_recording_indicator_mutes_until_hidden()
+    {
+        var notice = pages.Show<ChatIndicatorUI, string>(PageKeys.ChatIndicator, "Too fast");
+        Assert.Equal((ChatIndicatorUI.NOTICE, true, false), (notice.Type, notice.TooFastIndicator!.activeSelf, notice.RecordIndicator!.activeSelf));
+        Assert.Equal(0f, notice.NoticeBg!.alpha);
+        pages.Host.RunUntil(() => notice.TooFastIndicator.transform.localPosition.Y == 0 && notice.NoticeBg.alpha == 1, 1f);
+        Assert.Equal((0f, 1f), (notice.TooFastIndicator.transform.localPosition.Y, notice.NoticeBg.alpha));
+        Assert.True(pages.Host.RunUntil(() => Gone(Const.Menu.PAGE_CHAT_INDICATOR), 3f));
+
+        Game.App.Settings.SettingManager.Instance.MusicOn = false;
+        Game.App.Settings.SettingManager.Instance.SoundOn = true;
+        var record = pages.Show<ChatIndicatorUI>(Const.Menu.PAGE_CHAT_INDICATOR, ChatIndicatorUI.RECORD);
+        Assert.Equal((true, false), (record.RecordIndicator!.activeSelf, record.TooFastIndicator!.activeSelf));
+        Assert.True(AudioBuses.musicMuted && AudioBuses.soundMuted);
+        pages.Hide(Const.Menu.PAGE_CHAT_INDICATOR);
+        // The player's own choice comes back: music stays off, sounds come on.
+        Assert.Equal((true, false), (AudioBuses.musicMuted, AudioBuses.soundMuted));
+
+        var cancel = pages.Show<ChatIndicatorUI>(Const.Menu.PAGE_CHAT_INDICATOR, ChatIndicatorUI.CANCEL);
+        Assert.Equal((true, false), (cancel.CancelRecordIndicator!.activeSelf, cancel.RecordIndicator!.activeSelf));
+        Game.App.Settings.SettingManager.Instance.MusicOn = true;
+    }
+}

@@ -1,0 +1,107 @@
+using ErrCode;
+using NetMsg;
+using Realm.Game;
+using Realm.Game.Resources;
+using Realm.Game.World.Marches;
+using Realm.Tests.Support;
+using Shareproto;
+
+namespace Realm.Tests.Resources;
+
+/// <summary>The realm's patrol: its checks in order, its price and award, and the raiders' battle fought once.</summary>
+public sealed class BorderPatrolTests : IAsyncLifetime
+{
+    readonly TempFolder _folder = new();
+    RealmHost _host = null!;
+    Player _player = null!;
+
+    public async Task InitializeAsync()
+    {
+        _host = await RealmHost.StartAsync(new RealmOptions { DataFolder = _folder.Path, RunWorldClock = false, WorldWarInterval = 0 });
+        _player = await Player.CreateAndEnterAsync(_host.Endpoints, "device-" + Guid.NewGuid().ToString("N"));
+    }
+
+    public async Task DisposeAsync()
+    {
+        await _host.StopAsync();
+        _folder.Dispose();
+    }
+
+    BorderPatrol Patrol => _host.Services.BorderPatrol;
+
+    // Team 0 as the march clock leaves it, arrived at a border city (or marching there).
+    static void Stand(RoleState s, int city, RunState state = RunState.ArrivedTarget) => s.Write(MarchBook.TeamPart(0), new UserTeam
+    {
+        CurCity = -1,
+        Path = new RunPathAck { State = state, Path = new PathInfo { RunTarget = RunTargetType.RunToBorder, TargetID = (ulong)city } },
+    });
+
+    int OwnCity(RoleState s) => _host.Services.World.Owners().First(o => o.Value == (int)s.Profile.Force).Key;
+
+    int OtherCity(RoleState s) => _host.Services.World.Owners().First(o => o.Value != (int)s.Profile.Force).Key;
+
+    public static TheoryData<string, int, int, string, ErrorCode> Cases => new()
+    {
+        // why, levels above the patrol's, provisions beyond its price, where team 0 stands, expected
+        { "level too low", -1, 0, "own", ErrorCode.TeamCanNotXuncha },
+        { "provisions short", 0, -1, "own", ErrorCode.NotEnoughProvisions },
+        { "level checked before provisions", -1, -1, "own", ErrorCode.TeamCanNotXuncha },
+        { "team still marching", 0, 0, "marching", ErrorCode.TeamIsNotInBorder },
+        { "team at another force's city", 0, 0, "other", ErrorCode.TeamIsNotInBorder },
+        { "team at home", 0, 0, "none", ErrorCode.TeamIsNotInBorder },
+        { "all met", 0, 0, "own", ErrorCode.NoError },
+    };
+
+    [Theory, MemberData(nameof(Cases))]
+    public void A_patrol_needs_the_level_the_provisions_and_a_team_standing_at_a_city_of_the_force(string why, int levels, int provisions, string at, ErrorCode expected)
+    {
+        Patrol.Roll = () => 1;
+        var row = Patrol.Patrol!;
+        var (error, paid, left) = _host.Services.RoleStates.Edit(_player.RoleId, s =>
+        {
+            s.Profile.Level = (uint)(row.PlayerLevel + levels);
+            s.Profile.Stamina = (uint)(row.Cost + provisions);
+            s.SaveProfile();
+            if (at == "own") Stand(s, OwnCity(s));
+            if (at == "marching") Stand(s, OwnCity(s), RunState.Runing);
+            if (at == "other") Stand(s, OtherCity(s));
+            var (e, reply, _) = Patrol.Go(s, 0);
+            return (e, reply, s.Profile.Stamina);
+        });
+        Assert.True(expected == error, why + ": " + error);
+        if (expected == ErrorCode.NoError)
+        {
+            Assert.Equal(0u, left);
+            Assert.Equal((uint)row.Award, paid!.Award.AwardId);
+            Assert.False(paid.FindEnemy);
+        }
+        else Assert.Equal((uint)(row.Cost + provisions), left);
+    }
+
+    [Fact]
+    public void Raiders_met_on_patrol_are_fought_once_and_only_by_the_team_that_met_them()
+    {
+        Patrol.Roll = () => 0;
+        var battle = BorderPatrol.BattleBase;
+        _host.Services.RoleStates.Edit(_player.RoleId, s =>
+        {
+            Assert.Equal(ErrorCode.BorderEnemyNotExist, Patrol.CanStart(s, battle));
+            s.Profile.Level = (uint)Patrol.Patrol!.PlayerLevel;
+            s.Profile.Stamina = (uint)Patrol.Patrol.Cost;
+            s.SaveProfile();
+            Stand(s, OwnCity(s));
+            var (_, reply, _) = Patrol.Go(s, 0);
+            Assert.True(reply!.FindEnemy);
+            Assert.NotEmpty(reply.Enemies);
+            Assert.True(Patrol.Names(battle, 0) && !Patrol.Names(battle, 1));
+            Assert.Equal(ErrorCode.NoError, Patrol.CanStart(s, battle));
+            Assert.Equal(ErrorCode.BorderEnemyNotExist, Patrol.CanStart(s, battle + 1));
+            var coin = s.Profile.Coin;
+            Assert.NotNull(Patrol.Ended(s, battle, true, new BattleEndAck()).Paid);
+            Assert.True(s.Profile.Coin >= coin);
+            Assert.Equal(ErrorCode.BorderEnemyNotExist, Patrol.CanStart(s, battle));
+            Assert.Null(Patrol.Ended(s, battle, true, new BattleEndAck()).Paid);
+            return 0;
+        });
+    }
+}

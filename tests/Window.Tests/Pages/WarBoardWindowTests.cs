@@ -1,0 +1,84 @@
+using Engine;
+using Game.App.Level;
+using Game.Model;
+using Game.UI;
+using Game.WorldWar;
+using NetMsg;
+using Onlineproto;
+using Shareproto;
+using PlayerData = Game.Model.PlayerData;
+
+namespace Window.Tests.Pages;
+
+/// <summary>The war board in the window at 1280×720 (the tutorial war, played offline): the top view, the bottom view and the result page.</summary>
+[Collection(InProcessWindowCollection.Name)]
+public sealed class WarBoardWindowTests : IDisposable
+{
+    // The war phase's systems and the offline war stay with the process: the next window test starts without them.
+    public void Dispose()
+    {
+        Game.App.ShellServices.ExtendLevel(level => level with { WorldWar = null });
+        if (WorldData.Instance is { } world) world.FakeWorldWar = false;
+        AssetBundles.AssetBundleManager.Reset();
+    }
+
+    [WindowFact]
+    public void The_board_is_drawn_in_both_views_and_the_result_page_over_it()
+    {
+        using var session = new PageWindowSession("war board", WorldWarScenePagesPrefab.Register, prepare: () =>
+        {
+            AssetBundles.AssetBundleManager.Reset();
+            AssetBundles.Utility.StreamingAssetsOverride = null;
+            AssetBundles.AssetBundleManager.UseInternalOnly = true;
+            AssetBundles.AssetBundleManager.Initialize();
+            Game.Boot.DynamicResources.Initialize();
+        });
+        var host = session.Host;
+        var topShot = session.ShotPath("WAR_BOARD_TOP_SHOT", "war-board-top.png");
+        var bottomShot = session.ShotPath("WAR_BOARD_BOTTOM_SHOT", "war-board-bottom.png");
+        var resultShot = session.ShotPath("WAR_BOARD_RESULT_SHOT", "war-board-result.png");
+        var heroes = new HeroAck();
+        heroes.Heros.Add(new HeroInfo { Udid = 1, Id = 1001, Level = 8 });
+        session.Model.setData(new sc_enter_srv
+        {
+            PlayerData = new NetMsg.PlayerData { Id = 1, Level = 12, Force = 1, CityId = 1, CampCityId = 1 },
+            Heroes = heroes,
+            TeamInfo = new TeamInfoAck { Infos = { new TeamInfo { HeroId = { 1 }, CurrentSoldiers = { 900 }, TotalSoldiers = { 1000 }, SoldierType = 4 } } },
+        });
+        WorldData.Initialize(true);
+        WorldWarPhaseSystems.Install();
+        LevelLoader.SetInitialLevelName("Login");
+        WorldWarEntry.EnterTutorialWorldWar(1);
+        WindowWait.Reached(host, () => MenuManager.Instance.GetRegisteredPage(WorldWarScenePage.PAGE_NAME) is { IsShowed: true } && !LevelLoader.IsLoadingLevel, 60);
+        var board = WorldWarSceneController.Instance!;
+        var scene = WorldData.Instance!.WorldWarScene;
+        WindowWait.Reached(host, () => scene.MyForces.Count == 1, 10);
+        board.Select(scene.MyForces.Values.Single().UID);
+        WindowWait.For(host, 0.8);
+        host.TakeScreenshot(topShot);
+        host.RunFrame();
+        var Top = ShotRegions.Counter(topShot);
+        static bool Field(Color32 c) => c.g > c.b && c.g > 90 && c.r < 200;
+        Assert.True(Top(0, 100, 1280, 520, Field) > 60000, "the board's fields are not drawn in the top view");
+        static bool Lacquer(Color32 c) => c.r > c.g + 40 && c.r > c.b + 40;
+        Assert.True(Top(-790, 330, 300, 110, Lacquer) > 3000, "the troop's entry is not drawn");
+
+        board.SetCameraLevel(0);
+        WindowWait.For(host, 0.8);
+        host.TakeScreenshot(bottomShot);
+        host.RunFrame();
+        Assert.Equal(0, board.CameraLevel);
+        var Bottom = ShotRegions.Counter(bottomShot);
+        Assert.True(Bottom(0, 100, 1280, 520, Field) > 60000, "the board's fields are not drawn in the bottom view");
+
+        MenuManager.Instance.showPage(WorldWarSceneResultPage.PAGE_NAME, new WorldWarSceneResultPage.Data(WorldWarSceneResultPage.Outcome.Win, 12, 3, 40), null, true);
+        WindowWait.Shown(host, WorldWarSceneResultPage.PAGE_NAME);
+        WindowWait.For(host, 0.8);
+        host.TakeScreenshot(resultShot);
+        host.RunFrame();
+        var Result = ShotRegions.Counter(resultShot);
+        static bool Parchment(Color32 c) => c.r > 180 && c.g > 160 && c.b > 110;
+        Assert.True(Result(0, 0, 600, 300, Parchment) > 30000, "the result page is not drawn");
+        AssetBundles.AssetBundleManager.Reset();
+    }
+}
