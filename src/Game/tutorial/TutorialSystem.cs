@@ -207,8 +207,13 @@ public sealed partial class TutorialSystem : UIComponentBase
         if (mCurrent == null)
             return;
         MenuHelper.ShowWaiting();
+        // A mask that arrives after the tutorial was skipped or given up goes again at once.
         if (!MenuManager.Instance.isPageShowed(MaskPageName))
-            ShowPage(MaskPageName, null);
+            ShowPage(MaskPageName, _ =>
+            {
+                if (mCurrent == null)
+                    MenuManager.Instance.hidePage(MaskPageName, null, true);
+            });
         string page = Boot.PlatformUtils.IsKorea() && mCurrent.ID == 1 ? "TutorialCreatePlayer2" : mCurrent.Prefab;
         mShownPage = page;
         var shown = mCurrent;
