@@ -135,8 +135,8 @@ public sealed class PlayerOperationUI : MenuPanel<FriendInfo>
             return;
         }
         var T = LocalizationManager.Instance;
-        var ask = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}{1}{2}\n{3}", T.text("LOC_UI_ADD_FRIEND_TIP_6"),
-            Protocol.Text.PlayerText.Escape(Util.GetNickName(Data.Name)), T.text("LOC_UI_ADD_FRIEND_TIP_7"), T.text("LOC_UI_ADD_FRIEND_TIP_8"));
+        var ask = T.text("LOC_UI_ADD_FRIEND_TIP_6") + Protocol.Text.PlayerText.Escape(Util.GetNickName(Data.Name)) + T.text("LOC_UI_ADD_FRIEND_TIP_7")
+            + "\n" + T.text("LOC_UI_ADD_FRIEND_TIP_8");
         MenuHelper.ShowMessageBoxConfirmPage(ask, ok =>
         {
             if (ok)
