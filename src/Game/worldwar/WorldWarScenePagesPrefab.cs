@@ -115,6 +115,8 @@ public static class WorldWarScenePagesPrefab
         page.TeamTemp = TeamEntry(content);
         page.TeamTemp.SetActive(false);
         var row = UIBuild.Sprite(operation, "BtnRoot", common, "frame_lacquer", width: 360, height: 96, x: 0, y: -60, depth: 3, UISpriteType.Sliced);
+        // The row of up to four commands is wider than the panel behind it.
+        back.width = 620;
         page.BtnRoot = row;
         GameObject Btn(string name, string key, string style) =>
             UIBuild.Button(row.gameObject, name, common, style, T(key), textSize: 20, x: 0, y: 0, width: 110, height: 64, depth: 5).gameObject;
@@ -122,6 +124,8 @@ public static class WorldWarScenePagesPrefab
         page.AttackBtn = Btn("AttackBtn", "LOC_UI_WORLDWARSCENE_ATTACK", "btn_jade");
         page.MoveBtn = Btn("MoveBtn", "LOC_UI_WORLD_WAR_SCENE_BTN_MOVE", "btn_gold");
         page.StopBtn = Btn("StopBtn", "LOC_UI_WORLDWARSCENE_STOP", "btn");
+        page.ProvisionsBtn = Btn("ProvisionsBtn", "LOC_UI_WORLDWARSCENE_REFILL_PROVISIONS", "btn_jade");
+        page.SoldiersBtn = Btn("SoldiersBtn", "LOC_UI_WORLDWARSCENE_REFILL_SOLDIERS", "btn_jade");
         // Send-all stands beside the row, always offered.
         page.ConveneAllBtn = UIBuild.Button(operation, "ConveneAllBtn", common, "btn", T("LOC_UI_WORLD_WAR_SCENE_BTN_CONVENE_ALL"), textSize: 20, x: 0, y: -140, width: 160, height: 52, depth: 5).gameObject;
         var convee = UIBuild.Child(info, "ConveePanel");

@@ -94,6 +94,17 @@ public sealed class WarBoardEndToEndTests
         h.PumpOrFail(() => mine.Health == mine.HealthMax && !recover.IsShowed, "the troop reinforced from the reserve");
         Assert.True(scene.MySoldiers < reserve, "the reserve paid for it");
 
+        // In a war of forces the troop's block menu offers both refills before move or stop and attack, a button width apart.
+        controller.TapBlock(world, controller.Layout.GetBlockById(mine.CurrentBlock)!);
+        h.PumpOrFail(() => MenuManager.Instance.GetRegisteredPage(WorldWarSceneBlockOperationUI.PAGE_NAME) is { IsShowed: true }, "the troop's block menu");
+        var menu = (WorldWarSceneBlockOperationUI)MenuManager.Instance.GetRegisteredPage(WorldWarSceneBlockOperationUI.PAGE_NAME)!;
+        Assert.Equal([menu.ProvisionsBtn!, menu.SoldiersBtn!], menu.Row.Take(2));
+        Assert.Equal(menu.AttackBtn, menu.Row[^1]);
+        Assert.Equal([-180f, -60f, 60f, 180f], menu.Row.Select(b => b.transform.localPosition.X));
+        Assert.Equal(600, menu.BtnRoot!.width);
+        UIEventListener.Get(menu.ColliderObject!).onClick!(menu.ColliderObject!);
+        h.PumpOrFail(() => !menu.IsShowed, "the menu closed by a tap beside it");
+
         // The time runs out with the defenders' base standing: the player's side has held the city.
         var coin = realm.RoleStates.LoadProfile(role).Coin;
         clock.Advance(TimeSpan.FromSeconds(300));
