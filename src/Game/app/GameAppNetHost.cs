@@ -37,8 +37,9 @@ public sealed class GameAppNetHost : INetHost
     }
 
     /// <inheritdoc />
+    /// <remarks>A script's patch of the builder first; else what the host's model network does with requests (a test host records them).</remarks>
     public Action<MessageType.Types.Type, IMessage?, object?, Action>? BuilderPatch(string builder) =>
         HotPatchRegistry.Find(nameof(NetHelper), builder) is { IsSet: true } slot
             ? (type, body, reply, send) => slot.Invoke(type, body, reply, send)
-            : null;
+            : GameServices.IsInstalled ? GameServices.Current.Net.Intercept(builder) : null;
 }

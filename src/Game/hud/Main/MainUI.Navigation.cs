@@ -127,7 +127,7 @@ public sealed partial class MainUI
             return;
         }
         MenuHelper.ShowWaiting();
-        Model.ModelNet.Rpc(Type.ReqFinishGoal, null, OnFinishGoalAck);
+        NetHelper.reqFinishGoal(OnFinishGoalAck);
     }
 
     public void OnClickHelpButton(GameObject go) => Show(Const.Menu.PAGE_HELP_ASSISTANT);
