@@ -48,7 +48,7 @@ public static partial class NetHelper
     // with a one-shot reply listener, or as a plain message.
     private static void Dispatch(ConnectionId conn, T type, IMessage? body, NetRpc? call, Action<NetMessage>? ackCb, string builder)
     {
-        if (NetManager.Instance.Host.BuilderPatch(builder) is { } patch)
+        if (NetManager.Instance.Host.BuilderPatch(builder, conn) is { } patch)
             patch(type, body, (object?)call ?? ackCb, () => Transmit(conn, type, body, call, ackCb));
         else
             Transmit(conn, type, body, call, ackCb);

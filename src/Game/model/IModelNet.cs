@@ -14,7 +14,8 @@ public interface IModelNet
     void Listen(int type, Action<NetMessage> listener);
 
     /// <summary>
-    /// What becomes of a request builder's request instead of leaving as written, or null when it leaves as written:
+    /// What becomes of a request builder's request on the game connection instead of leaving as written, or null when it
+    /// leaves as written:
     /// the builder's message type, body, reply handler (a <see cref="NetRpc"/>, a one-shot reply callback or null)
     /// and an action that sends it as the builder would have. Every request leaves through a builder.
     /// </summary>
