@@ -80,4 +80,8 @@ public static partial class NetHelper
     public static void reqBattleAgentBirthNow(ulong worldWarId, int agentId, Action<NetRpc>? callback) => rpc(T.CsbattleAgentBirthNow, new CSBattleAgentBirthNow { WorldWarId = worldWarId, AgentId = (uint)agentId }, callback, on: ConnectionId.BattleServer);
 
     public static void reqWorldWarSign(ulong worldWarId, int blockId, Action<NetRpc>? callback) => rpc(T.ReqWorldWarSign, new ReqWorldWarSign { WorldWarId = worldWarId, BlockId = (uint)blockId }, callback, on: ConnectionId.BattleServer);
+
+    public static void reqWorldWarSceneRecoverProvisions(ulong worldWarId, int agentId, bool useGold, Action<NetRpc>? callback) => rpc(T.ReqWorldWarSceneRecoverProvisions, new ReqWorldWarSceneRecoverProvisions { WorldWarId = worldWarId, AgentId = (uint)agentId, UseGold = useGold }, callback, on: ConnectionId.BattleServer);
+
+    public static void reqWorldWarSceneRecoverSoldiers(ulong worldWarId, int agentId, bool useGold, Action<NetRpc>? callback) => rpc(T.ReqWorldWarSceneRecoverSoldiers, new ReqWorldWarSceneRecoverSoldiers { WorldWarId = worldWarId, AgentId = (uint)agentId, UseGold = useGold }, callback, on: ConnectionId.BattleServer);
 }

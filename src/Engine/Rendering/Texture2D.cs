@@ -4,7 +4,9 @@ namespace Engine;
 
 /// <summary>
 /// A texture with its pixels kept on the CPU (RGBA, row 0 at the bottom, so texture coordinate (0, 0) is the
-/// bottom-left corner) and copied to the GPU lazily, the first time it is drawn after a change.
+/// bottom-left corner) and copied to the GPU lazily, the first time it is drawn after a change. A texture decoded
+/// from a picture file and not changed since keeps only the file once its pixels are on the GPU, and decodes it
+/// again when its pixels are asked for or the GPU copy must be made again.
 /// </summary>
 public sealed class Texture2D : Texture, INativeOwner
 {
@@ -13,6 +15,10 @@ public sealed class Texture2D : Texture, INativeOwner
     private int _width;
     private int _height;
     private byte[] _rgba;
+    // The picture file the pixels were decoded from, while they are unchanged since; null otherwise.
+    private byte[]? _encoded;
+    // The CPU pixels were let go after the upload (only while the file is kept).
+    private bool _pixelsReleased;
     private bool _pixelsDirty = true;
     private uint _gpuId;
     private int _gpuGeneration = -1;
@@ -45,7 +51,31 @@ public sealed class Texture2D : Texture, INativeOwner
 
     void INativeOwner.ReleaseNative() => Release();
 
-    (long managed, long native) INativeOwner.footprint => (_rgba.LongLength, _gpuId != 0 ? (long)_gpuWidth * _gpuHeight * 4 : 0);
+    (long managed, long native) INativeOwner.footprint =>
+        (_rgba.LongLength + (_encoded?.LongLength ?? 0), _gpuId != 0 ? (long)_gpuWidth * _gpuHeight * 4 : 0);
+
+    /// <summary>Whether the CPU pixels are held now (false while only the picture file is kept).</summary>
+    internal bool holdsPixels => !_pixelsReleased;
+
+    // The pixels to read, decoded again from the kept file if they were let go.
+    private byte[] Pixels()
+    {
+        if (_pixelsReleased)
+        {
+            if (!Decode(_encoded!, out _rgba, out _, out _))
+                throw new InvalidDataException($"texture '{name}': its kept picture no longer decodes");
+            _pixelsReleased = false;
+        }
+        return _rgba;
+    }
+
+    // The pixels to change: from now on they differ from the file, so they are never let go again.
+    private byte[] WritablePixels()
+    {
+        var pixels = Pixels();
+        _encoded = null;
+        return pixels;
+    }
 
     /// <summary>A shared 1x1 opaque white texture, sampled by materials that have none.</summary>
     public static Texture2D whiteTexture
@@ -78,9 +108,24 @@ public sealed class Texture2D : Texture, INativeOwner
     }
 
     /// <summary>Replaces the size and pixels with a decoded picture; false (texture unchanged) when the data does not decode.</summary>
-    public unsafe bool LoadImage(byte[] data)
+    public bool LoadImage(byte[] data)
     {
         ArgumentNullException.ThrowIfNull(data);
+        if (!Decode(data, out var rgba, out int w, out int h)) return false;
+        _width = w;
+        _height = h;
+        _rgba = rgba;
+        _encoded = (byte[])data.Clone();
+        _pixelsReleased = false;
+        _pixelsDirty = true;
+        return true;
+    }
+
+    // Decodes a picture file into bottom-up RGBA rows; false when the data is not a picture this engine decodes.
+    private static unsafe bool Decode(byte[] data, out byte[] rgba, out int w, out int h)
+    {
+        rgba = [];
+        w = h = 0;
         var fileType = FileTypeOf(data);
         if (fileType is null) return false;
         RaylibNative.EnsureConfigured();
@@ -93,16 +138,14 @@ public sealed class Texture2D : Texture, INativeOwner
         try
         {
             if (image.Format != PixelFormat.UncompressedR8G8B8A8) Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-            int w = image.Width, h = image.Height, stride = w * 4;
-            var rgba = new byte[w * h * 4];
+            w = image.Width;
+            h = image.Height;
+            int stride = w * 4;
+            rgba = new byte[w * h * 4];
             var source = new ReadOnlySpan<byte>(image.Data, w * h * 4);
             // Decoded pictures start with their top row; ours start at the bottom.
             for (int row = 0; row < h; row++)
                 source.Slice(row * stride, stride).CopyTo(rgba.AsSpan((h - 1 - row) * stride, stride));
-            _width = w;
-            _height = h;
-            _rgba = rgba;
-            _pixelsDirty = true;
             return true;
         }
         finally
@@ -116,11 +159,12 @@ public sealed class Texture2D : Texture, INativeOwner
     {
         RaylibNative.EnsureConfigured();
         int stride = _width * 4;
-        var topDown = (byte*)Raylib.MemAlloc((uint)_rgba.Length);
+        var pixels = Pixels();
+        var topDown = (byte*)Raylib.MemAlloc((uint)pixels.Length);
         try
         {
             for (int row = 0; row < _height; row++)
-                _rgba.AsSpan(row * stride, stride).CopyTo(new Span<byte>(topDown + (_height - 1 - row) * stride, stride));
+                pixels.AsSpan(row * stride, stride).CopyTo(new Span<byte>(topDown + (_height - 1 - row) * stride, stride));
             var image = new Image { Data = topDown, Width = _width, Height = _height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             int size = 0;
             var type = stackalloc sbyte[] { (sbyte)'.', (sbyte)'p', (sbyte)'n', (sbyte)'g', 0 };
@@ -149,14 +193,16 @@ public sealed class Texture2D : Texture, INativeOwner
     public Color GetPixel(int x, int y)
     {
         int i = Index(Wrap(x, _width), Wrap(y, _height));
-        return new Color(_rgba[i] / 255f, _rgba[i + 1] / 255f, _rgba[i + 2] / 255f, _rgba[i + 3] / 255f);
+        var p = Pixels();
+        return new Color(p[i] / 255f, p[i + 1] / 255f, p[i + 2] / 255f, p[i + 3] / 255f);
     }
 
     /// <summary>The colour at a texel as bytes.</summary>
     public Color32 GetPixel32(int x, int y)
     {
         int i = Index(Wrap(x, _width), Wrap(y, _height));
-        return new Color32(_rgba[i], _rgba[i + 1], _rgba[i + 2], _rgba[i + 3]);
+        var p = Pixels();
+        return new Color32(p[i], p[i + 1], p[i + 2], p[i + 3]);
     }
 
     /// <summary>Sets one texel; call <see cref="Apply"/> for the GPU copy to follow. Outside the texture nothing happens.</summary>
@@ -164,18 +210,20 @@ public sealed class Texture2D : Texture, INativeOwner
     {
         if ((uint)x >= (uint)_width || (uint)y >= (uint)_height) return;
         int i = Index(x, y);
-        _rgba[i] = ToByte(color.r);
-        _rgba[i + 1] = ToByte(color.g);
-        _rgba[i + 2] = ToByte(color.b);
-        _rgba[i + 3] = ToByte(color.a);
+        var p = WritablePixels();
+        p[i] = ToByte(color.r);
+        p[i + 1] = ToByte(color.g);
+        p[i + 2] = ToByte(color.b);
+        p[i + 3] = ToByte(color.a);
     }
 
     /// <summary>Every texel, row by row from the bottom.</summary>
     public Color32[] GetPixels32()
     {
         var result = new Color32[_width * _height];
+        var px = Pixels();
         for (int p = 0, i = 0; p < result.Length; p++, i += 4)
-            result[p] = new Color32(_rgba[i], _rgba[i + 1], _rgba[i + 2], _rgba[i + 3]);
+            result[p] = new Color32(px[i], px[i + 1], px[i + 2], px[i + 3]);
         return result;
     }
 
@@ -185,32 +233,33 @@ public sealed class Texture2D : Texture, INativeOwner
         ArgumentNullException.ThrowIfNull(colors);
         if (colors.Length != _width * _height)
             throw new ArgumentException($"{colors.Length} colours given for a {_width}x{_height} texture", nameof(colors));
+        var px = WritablePixels();
         for (int p = 0, i = 0; p < colors.Length; p++, i += 4)
         {
-            _rgba[i] = colors[p].r;
-            _rgba[i + 1] = colors[p].g;
-            _rgba[i + 2] = colors[p].b;
-            _rgba[i + 3] = colors[p].a;
+            px[i] = colors[p].r;
+            px[i + 1] = colors[p].g;
+            px[i + 2] = colors[p].b;
+            px[i + 3] = colors[p].a;
         }
     }
 
     /// <summary>Replaces the raw RGBA bytes (row by row from the bottom) and marks the GPU copy stale.</summary>
     public void SetPixelData(ReadOnlySpan<byte> rgba)
     {
-        if (rgba.Length != _rgba.Length)
+        if (rgba.Length != _width * _height * 4)
             throw new ArgumentException($"{rgba.Length} bytes given for a {_width}x{_height} RGBA texture", nameof(rgba));
-        rgba.CopyTo(_rgba);
+        rgba.CopyTo(WritablePixels());
         _pixelsDirty = true;
     }
 
     /// <summary>The raw RGBA bytes, row by row from the bottom.</summary>
-    public ReadOnlySpan<byte> GetPixelData() => _rgba;
+    public ReadOnlySpan<byte> GetPixelData() => Pixels();
 
     /// <summary>The raw RGBA bytes to change in place (row by row from the bottom); the GPU copy is marked stale.</summary>
     internal Span<byte> GetWritablePixelData()
     {
         _pixelsDirty = true;
-        return _rgba;
+        return WritablePixels();
     }
 
     /// <summary>Changes the size; the pixels become transparent black.</summary>
@@ -220,6 +269,8 @@ public sealed class Texture2D : Texture, INativeOwner
         _width = width;
         _height = height;
         _rgba = new byte[width * height * 4];
+        _encoded = null;
+        _pixelsReleased = false;
         _pixelsDirty = true;
     }
 
@@ -240,7 +291,7 @@ public sealed class Texture2D : Texture, INativeOwner
         }
         if (_pixelsDirty)
         {
-            fixed (byte* data = _rgba)
+            fixed (byte* data = Pixels())
             {
                 if (_gpuId != 0 && _gpuWidth == _width && _gpuHeight == _height)
                 {
@@ -259,6 +310,12 @@ public sealed class Texture2D : Texture, INativeOwner
             }
             _gpuGeneration = GraphicsDevice.generation;
             _pixelsDirty = false;
+            // Pixels that are the file's, unchanged, are on the GPU now: the file alone is kept to make them again.
+            if (_encoded != null)
+            {
+                _rgba = [];
+                _pixelsReleased = true;
+            }
         }
         ApplySampler(_gpuId);
         return _gpuId;
@@ -268,7 +325,8 @@ public sealed class Texture2D : Texture, INativeOwner
     protected override Object CloneObject()
     {
         var clone = (Texture2D)base.CloneObject();
-        clone._rgba = (byte[])_rgba.Clone();
+        clone._rgba = (byte[])Pixels().Clone();
+        clone._pixelsReleased = false;
         clone._gpuId = 0;
         clone._gpuGeneration = -1;
         clone._pixelsDirty = true;

@@ -100,6 +100,9 @@ public sealed class BiographyHeroUI : MenuPanel<Game.UI.BiographyUI.InputData>
         }
         var selected = mHeroes[index];
         mCurrentCountryId = selected.HeroClass;
+        // The player has looked at this biography: its red dot is done with.
+        Hud.UIUpdateTips.Instance?.uiTipsBio.SetHeroInfoRedPointState(selected.HeroClass, Hud.UITipsBio.Seen);
+        MenuManager.Instance.sendEvent(Const.UIEvents.ON_UPDATE_MAINUI_TIPS, null);
         selected.unlockSteps();
         if (HeroTitle != null) HeroTitle.text = HeroName(selected.HeroClass);
         if (HeroPaint != null && HeroHeroClassTableCustom.findById(HeroHeroClassTable.Instance, selected.HeroClass) is { } heroRow)

@@ -50,7 +50,7 @@ public sealed class CityMansionHero : UIComponentBase
         for (int i = 0; i < Stars.Length; i++) Stars[i]?.SetActive(i < row.Star);
         RetireNode?.SetActive(person.State == 1);
         if (HeroPaint == null) return;
-        if (gameObject.activeInHierarchy) Util.SetHeroTexture(HeroPaint, row.ID);
+        if (gameObject.activeInHierarchy) Util.SetHeroPaint(HeroPaint, row.ID);
         else mIsLoadPaintWaiting = true;
     }
 
@@ -66,7 +66,7 @@ public sealed class CityMansionHero : UIComponentBase
         if (mIsLoadPaintWaiting && HeroPaint != null)
         {
             mIsLoadPaintWaiting = false;
-            Util.SetHeroTexture(HeroPaint, mHeroClass);
+            Util.SetHeroPaint(HeroPaint, mHeroClass);
         }
         mTimer += Time.deltaTime;
         if (mTimer < 1) return;

@@ -23,7 +23,7 @@ public sealed class WorldWarSceneBlockOperationUI : MenuPanel
     /// <summary>The width of one button of the row.</summary>
     public const int ButtonWidth = 120;
 
-    public GameObject? ConveneBtn, ConveneAllBtn, AttackBtn, MoveBtn, StopBtn, ColliderObject, ConveeColliderObject;
+    public GameObject? ConveneBtn, ConveneAllBtn, AttackBtn, MoveBtn, StopBtn, ProvisionsBtn, SoldiersBtn, ColliderObject, ConveeColliderObject;
     public GameObject? InfoRoot, OperationRoot, ConveePanel, TeamRoot, ConveeTeamRoot;
     public UIWidget? BtnRoot;
     public UILabel? TitleLabel, HintLabel;
@@ -52,6 +52,8 @@ public sealed class WorldWarSceneBlockOperationUI : MenuPanel
         MessageBoxUI.Bind(ConveneAllBtn, _ => OnClickGotoButton());
         MessageBoxUI.Bind(MoveBtn, _ => OnClickMoveBtn());
         MessageBoxUI.Bind(StopBtn, _ => OnClickStopBtn());
+        MessageBoxUI.Bind(ProvisionsBtn, _ => MenuManager.Instance.showPage(WorldWarSceneRecoverUI.PAGE_NAME, new MenuHelper.IntArgs(0), null, true));
+        MessageBoxUI.Bind(SoldiersBtn, _ => MenuManager.Instance.showPage(WorldWarSceneRecoverUI.PAGE_NAME, new MenuHelper.IntArgs(1), null, true));
         MessageBoxUI.Bind(ConveeColliderObject, _ => Close());
         for (var i = 0; i < WorldWarScenePage.AgentEntries && TeamTemp != null; i++)
         {
@@ -132,12 +134,18 @@ public sealed class WorldWarSceneBlockOperationUI : MenuPanel
     /// <summary>Builds the row of commands for the block and the selected troop, centred, one button width apart.</summary>
     public void InitBtnInfo()
     {
-        foreach (var b in new[] { ConveneBtn, AttackBtn, MoveBtn, StopBtn }) if (b) b!.SetActive(false);
+        foreach (var b in new[] { ConveneBtn, AttackBtn, MoveBtn, StopBtn, ProvisionsBtn, SoldiersBtn }) if (b) b!.SetActive(false);
         Row.Clear();
         var state = Scene?.GetBlockState(mBlockId);
         var selected = Selected;
         if (selected != null && selected.CurrentBlock == mBlockId)
         {
+            // Refills are offered in a war of forces, not in a mini war nor the tutorial war.
+            if (Scene!.WorldWarSceneType == WorldWarSceneType.WORLD_WAR && WorldData.Instance is { FakeWorldWar: false })
+            {
+                Row.Add(ProvisionsBtn!);
+                Row.Add(SoldiersBtn!);
+            }
             Row.Add(selected.ForceState == WorldWarSceneForceState.STATE_MOVE || selected.Path.Count > 0 ? StopBtn! : MoveBtn!);
             Row.Add(AttackBtn!);
         }

@@ -16,6 +16,7 @@ public static class WorldWarScenePagesPrefab
         bundles.Add(WorldWarSceneResultPage.PAGE_NAME, BuildResultPage);
         bundles.Add(WorldWarSceneBlockOperationUI.PAGE_NAME, BuildBlockOperationPage);
         bundles.Add(WorldWarSceneCountDownUI.PAGE_NAME, BuildCountDownPage);
+        bundles.Add(WorldWarSceneRecoverUI.PAGE_NAME, BuildRecoverPage);
         Tutorial.WorldWarTutorialPages.Register(bundles);
     }
 
@@ -75,6 +76,8 @@ public static class WorldWarScenePagesPrefab
         (entry.SoldiersPro, entry.SoldiersLabel) = Bar(go, "SoldiersPro", 12, "progress_fill_jade");
         (entry.ProvisionsPro, entry.ProvisionsLabel) = Bar(go, "ProvisionsPro", -16, "progress_fill");
         entry.ReviveBtn = UIBuild.Button(go, "ReviveBtn", common, "btn_gold", T("LOC_UI_WORLDWARSCENE_REVIVE"), textSize: 20, x: 215, y: 0, width: 100, height: 50, depth: 9).gameObject;
+        entry.ProvisionsBtn = UIBuild.Button(go, "ProvisionsBtn", common, "btn_jade", T("LOC_UI_WORLDWARSCENE_REFILL_PROVISIONS"), textSize: 18, x: 215, y: 23, width: 100, height: 44, depth: 9).gameObject;
+        entry.SoldiersBtn = UIBuild.Button(go, "SoldiersBtn", common, "btn_jade", T("LOC_UI_WORLDWARSCENE_REFILL_SOLDIERS"), textSize: 18, x: 215, y: -27, width: 100, height: 44, depth: 9).gameObject;
         return entry;
     }
 
@@ -112,6 +115,8 @@ public static class WorldWarScenePagesPrefab
         page.TeamTemp = TeamEntry(content);
         page.TeamTemp.SetActive(false);
         var row = UIBuild.Sprite(operation, "BtnRoot", common, "frame_lacquer", width: 360, height: 96, x: 0, y: -60, depth: 3, UISpriteType.Sliced);
+        // The row of up to four commands is wider than the panel behind it.
+        back.width = 620;
         page.BtnRoot = row;
         GameObject Btn(string name, string key, string style) =>
             UIBuild.Button(row.gameObject, name, common, style, T(key), textSize: 20, x: 0, y: 0, width: 110, height: 64, depth: 5).gameObject;
@@ -119,6 +124,8 @@ public static class WorldWarScenePagesPrefab
         page.AttackBtn = Btn("AttackBtn", "LOC_UI_WORLDWARSCENE_ATTACK", "btn_jade");
         page.MoveBtn = Btn("MoveBtn", "LOC_UI_WORLD_WAR_SCENE_BTN_MOVE", "btn_gold");
         page.StopBtn = Btn("StopBtn", "LOC_UI_WORLDWARSCENE_STOP", "btn");
+        page.ProvisionsBtn = Btn("ProvisionsBtn", "LOC_UI_WORLDWARSCENE_REFILL_PROVISIONS", "btn_jade");
+        page.SoldiersBtn = Btn("SoldiersBtn", "LOC_UI_WORLDWARSCENE_REFILL_SOLDIERS", "btn_jade");
         // Send-all stands beside the row, always offered.
         page.ConveneAllBtn = UIBuild.Button(operation, "ConveneAllBtn", common, "btn", T("LOC_UI_WORLD_WAR_SCENE_BTN_CONVENE_ALL"), textSize: 20, x: 0, y: -140, width: 160, height: 52, depth: 5).gameObject;
         var convee = UIBuild.Child(info, "ConveePanel");
@@ -169,6 +176,41 @@ public static class WorldWarScenePagesPrefab
         back.gameObject.AddComponent<UICollider>();
         page.MoveBtn = UIBuild.Button(info, "MoveBtn", common, "btn_gold", T("LOC_UI_WORLD_WAR_SCENE_BTN_MOVE"), textSize: 22, x: -70, y: 70, width: 120, height: 56, depth: 4).gameObject;
         page.CancelBtn = UIBuild.Button(info, "CancelBtn", common, "btn", T("LOC_UI_WORLD_WAR_SCENE_BTN_CANCEL"), textSize: 22, x: 70, y: 70, width: 120, height: 56, depth: 4).gameObject;
+        return root;
+    }
+
+    public static GameObject BuildRecoverPage()
+    {
+        var common = PagePrefabKit.Common;
+        var (root, content, page) = PagePrefabKit.Page<WorldWarSceneRecoverUI>(WorldWarSceneRecoverUI.PAGE_NAME, Layer, 50);
+        var veil = PagePrefabKit.Veil(content, 0.5f);
+        veil.gameObject.AddComponent<UICollider>();
+        page.ColliderObject = veil.gameObject;
+        var box = UIBuild.Child(content, "Box");
+        var (frame, title) = PagePrefabKit.Box(box, 1000, 520, "");
+        frame.gameObject.AddComponent<UICollider>();
+        page.TitleLabel = title;
+        UIBuild.Label(box, "ReserveTitle", T("LOC_UI_WORLDWARSCENERECOVERUI_RESERVE"), size: 22, x: -300, y: 200, width: 220, height: 30, depth: 4, UIPalette.InkSoft, UIResources.bold);
+        page.RecoverNumber = UIBuild.Label(box, "RecoverNumber", "", size: 24, x: -150, y: 200, width: 140, height: 30, depth: 4, UIPalette.Ink, UIResources.bold);
+        UIBuild.Label(box, "GoldTitle", T("LOC_UI_WORLDWARSCENERECOVERUI_WAR_GOLD"), size: 22, x: 150, y: 200, width: 220, height: 30, depth: 4, UIPalette.InkSoft, UIResources.bold);
+        page.SpecialMoneyNumber = UIBuild.Label(box, "SpecialMoneyNumber", "", size: 24, x: 300, y: 200, width: 140, height: 30, depth: 4, UIPalette.Ink, UIResources.bold);
+        page.SoldierRoot = UIBuild.Child(box, "SoldierRoot", 0, -40);
+        page.ProvisionsRoot = UIBuild.Child(box, "ProvisionsRoot", 0, -40);
+        var temp = UIBuild.Sprite(content, "OperationTemp", common, "panel_paper", width: 290, height: 360, x: 0, y: 0, depth: 5, UISpriteType.Sliced);
+        UILabel Text(string name, float y, int size, Color colour, int height = 30)
+        {
+            var label = UIBuild.Label(temp.gameObject, name, "", size: size, x: 0, y: y, width: 260, height: height, depth: 6, colour, UIResources.bold);
+            label.overflowMethod = UILabelOverflow.ShrinkContent;
+            return label;
+        }
+        Text("Title", 150, 24, UIPalette.Lacquer);
+        Text("RemainTitle", 105, 18, UIPalette.InkSoft);
+        Text("RemainNum", 75, 26, UIPalette.Ink);
+        Text("Desc", 5, 18, UIPalette.InkSoft, 80);
+        Text("CdTime", -70, 18, UIPalette.Lacquer);
+        UIBuild.Button(temp.gameObject, "Btn", common, "btn_gold", "", textSize: 20, x: 0, y: -130, width: 200, height: 56, depth: 7);
+        page.OperationTemp = temp.gameObject;
+        temp.gameObject.SetActive(false);
         return root;
     }
 

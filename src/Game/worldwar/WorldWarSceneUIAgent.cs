@@ -17,7 +17,7 @@ namespace Game.WorldWar;
 public sealed class WorldWarSceneUIAgent : MonoBehaviour
 {
     /// <summary>War gold per defeat of the agent, and the most a revive costs.</summary>
-    public const int REVIVE_COST = 50, MAX_REVIVE_COST = 200;
+    public const int REVIVE_COST = WarPrices.ReviveCost, MAX_REVIVE_COST = WarPrices.MaxReviveCost;
 
     /// <summary>The stored choice that skips the revive's question.</summary>
     public const string ReviveSetKey = WorldWarScenePage.PAGE_NAME + "_Set";
@@ -25,7 +25,7 @@ public sealed class WorldWarSceneUIAgent : MonoBehaviour
     public UILabel? TeamIndex, TeamSoldierType, SoldiersLabel, ProvisionsLabel, AttackLabel, MoraleLabel, StateLabel, BirthTimeLabel;
     public UISlider? SoldiersPro, ProvisionsPro;
     public UISprite? Selected;
-    public GameObject? ReviveBtn;
+    public GameObject? ReviveBtn, ProvisionsBtn, SoldiersBtn;
 
     int mUid;
     float mShown = -1;
@@ -37,7 +37,19 @@ public sealed class WorldWarSceneUIAgent : MonoBehaviour
 
     public State Shown { get; private set; }
 
-    protected override void Awake() => MessageBoxUI.Bind(ReviveBtn, _ => OnClickRevive());
+    protected override void Awake()
+    {
+        MessageBoxUI.Bind(ReviveBtn, _ => OnClickRevive());
+        MessageBoxUI.Bind(ProvisionsBtn, _ => OnClickRecover(0));
+        MessageBoxUI.Bind(SoldiersBtn, _ => OnClickRecover(1));
+    }
+
+    /// <summary>Opens the refill of provisions (0) or soldiers (1) for this entry's troop, which becomes the selected one.</summary>
+    public void OnClickRecover(int type)
+    {
+        WorldWarSceneController.Instance?.Select(mUid);
+        MenuManager.Instance.showPage(WorldWarSceneRecoverUI.PAGE_NAME, new MenuHelper.IntArgs(type), null, true);
+    }
 
     static string T(string key) => LocalizationManager.Instance.text(key);
 
@@ -52,7 +64,7 @@ public sealed class WorldWarSceneUIAgent : MonoBehaviour
     }
 
     /// <summary>The revive price: 50 war gold per defeat, at most 200.</summary>
-    public static int RevivePrice(int totalDead) => Math.Min(MAX_REVIVE_COST, REVIVE_COST * totalDead);
+    public static int RevivePrice(int totalDead) => WarPrices.Revive(totalDead);
 
     /// <summary>Refreshes the figures and the state from the agent's record; the page calls it every frame.</summary>
     public void UpdateUI(WorldWarSceneMyForce agent)
@@ -63,6 +75,8 @@ public sealed class WorldWarSceneUIAgent : MonoBehaviour
         var alive = agent.BirthTime < 1;
         if (Selected) Selected!.enabled = controller != null && controller.SelectedAgent == agent.UID;
         if (ReviveBtn) ReviveBtn!.SetActive(worldWar && !alive);
+        if (ProvisionsBtn) ProvisionsBtn!.SetActive(worldWar && alive && agent.Provisions + agent.CartProvisions < 0.3f * agent.HealthMax);
+        if (SoldiersBtn) SoldiersBtn!.SetActive(worldWar && alive && agent.Health < 0.3f * agent.HealthMax);
         if (BirthTimeLabel)
         {
             BirthTimeLabel!.gameObject.SetActive(!alive);

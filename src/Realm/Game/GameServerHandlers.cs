@@ -86,6 +86,7 @@ internal static class GameServerHandlers
         table.Add(new Chat.ChatHandler(services, socialRules, profiles, friends, chatLog, guilds));
         table.Add(new Social.RecentChatHandler(services.RoleStates, chatLog, friends));
         Social.NationalRoom.AddTo(table, services, new Social.NationalRoom(services.Database), profiles);
+        Social.FriendHandlers.PushStatusToFriends(services, friends, profiles);
         table.Add(new Social.GuildInviteHandler(services, guilds, mails, profiles));
         Social.FriendHandlers.AddTo(table, services, friends, profiles, socialRules);
         Social.MailHandlers.AddTo(table, services, mails, socialRules, players, new Items.AwardTables(services.Options.DesignDataFolder),
@@ -101,7 +102,8 @@ internal static class GameServerHandlers
         Battles.BattleHandlers.AddTo(table, new Battles.BattleRules(services.Options.DesignDataFolder, players,
             [new Battles.FieldBattleSource(enemyTeams, battleAwards), cycle, arena, new Guards.ResourceGuardBattleSource(guards, enemyTeams, battleAwards), battleQuests, adventureBattles,
             new HeroChallenges.HeroChallengeBattles(services.HeroChallenges, enemyTeams), new Biography.BiographyBattles(biography, enemyTeams), services.BorderPatrol]));
-        Resources.BorderHandlers.AddTo(table, players, services.BorderPatrol);
+        Resources.BorderHandlers.AddTo(table, players, services.BorderPatrol,
+            new Resources.BorderTroops(services.RoleStates, services.World, services.Online.Roles, services.Options.DesignDataFolder));
         table.Add(new Biography.BioStepDoneHandler(services, biography, new Items.AwardTables(services.Options.DesignDataFolder), new Heroes.HeroGrowthTables(services.Options.DesignDataFolder)));
         return Payment.PaymentHandlers.AddTo(WorldStartHandlers.AddTo(table), services);
     }

@@ -7,18 +7,30 @@ internal sealed class ConnectedRoles
 {
     private readonly Dictionary<uint, ClientConnection> _byRole = [];
 
+    /// <summary>Raised with a role and whether it is now connected, when it comes on line or leaves (not when it merely reconnects).</summary>
+    public event Action<uint, bool>? StatusChanged;
+
     public void Bind(uint roleId, ClientConnection connection)
     {
+        bool came;
         lock (_byRole)
+        {
+            came = !_byRole.ContainsKey(roleId);
             _byRole[roleId] = connection;
+        }
+        if (came)
+            StatusChanged?.Invoke(roleId, true);
     }
 
     /// <summary>Forgets the role's connection, unless the role has entered again through a newer one.</summary>
     public void Unbind(uint roleId, ClientConnection connection)
     {
+        bool left = false;
         lock (_byRole)
             if (_byRole.TryGetValue(roleId, out var held) && ReferenceEquals(held, connection))
-                _byRole.Remove(roleId);
+                left = _byRole.Remove(roleId);
+        if (left)
+            StatusChanged?.Invoke(roleId, false);
     }
 
     /// <summary>The roles connected now, in id order.</summary>

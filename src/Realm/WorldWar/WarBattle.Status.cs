@@ -13,7 +13,8 @@ internal sealed partial class WarBattle
     readonly Dictionary<uint, List<WorldWarSceneAgentAttack>> mAttacks = [];
     readonly bool[] mSignsChanged = new bool[3];
 
-    void MarkAgent(WarAgent agent)
+    /// <summary>Reports the agent's record with the next pushed changes.</summary>
+    public void MarkAgent(WarAgent agent)
     {
         mDirtyAgents.Add(agent.Id);
         if (mPlayers.TryGetValue(agent.RoleId, out var player)) player.Dirty = true;

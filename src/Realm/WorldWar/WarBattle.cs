@@ -23,8 +23,8 @@ internal sealed partial class WarBattle
     /// <summary>The longest path one move order may carry.</summary>
     public const int MaxPath = 40;
 
-    /// <summary>Gold a recovery or a rebirth at once costs, and the wait between recoveries that cost nothing.</summary>
-    public const int GoldRecoverCost = 10, GoldRebirthCost = 20, RecoverWait = 30;
+    /// <summary>The wait between recoveries from the reserve.</summary>
+    public const int RecoverWait = 30;
 
     /// <summary>The most a cart carries.</summary>
     public const int CartCapacity = 500;
@@ -385,8 +385,9 @@ internal sealed partial class WarBattle
         if (missing <= 0) return ErrorCode.InvalidOperation;
         if (useGold)
         {
-            if (player.Gold < GoldRecoverCost) return ErrorCode.NotEnoughSpecialMoney;
-            player.Gold -= GoldRecoverCost;
+            var price = WarPrices.Recover(missing, provisions ? WarPrices.ProvisionsPerGold : WarPrices.SoldiersPerGold);
+            if (player.Gold < price) return ErrorCode.NotEnoughSpecialMoney;
+            player.Gold -= price;
         }
         else
         {
@@ -409,8 +410,9 @@ internal sealed partial class WarBattle
         if (Ended) return ErrorCode.WorldWarSceneEnd;
         if (Own(roleId, agentId) is not { } agent || agent.Alive) return ErrorCode.InvalidAgent;
         var player = mPlayers[roleId];
-        if (player.Gold < GoldRebirthCost) return ErrorCode.NotEnoughSpecialMoney;
-        player.Gold -= GoldRebirthCost;
+        var price = WarPrices.Revive(agent.TotalDead);
+        if (player.Gold < price) return ErrorCode.NotEnoughSpecialMoney;
+        player.Gold -= price;
         player.Dirty = true;
         Rebirth(agent);
         return null;

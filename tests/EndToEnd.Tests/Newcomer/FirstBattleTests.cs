@@ -2,6 +2,7 @@ using Game.Arena;
 using Game.Battle.Entry;
 using Game.Hud;
 using Game.Model;
+using Game.PlayerInfo;
 using Game.UI;
 using static EndToEnd.Tests.Newcomer.NewcomerPlay;
 
@@ -9,18 +10,35 @@ namespace EndToEnd.Tests.Newcomer;
 
 /// <summary>
 /// A new player, named and led through the first tutorials, takes the first Trials round with the heroes the game
-/// gave and wins it.
+/// gave and wins it, then follows the goals: each leads to something to do, the won round among them.
 /// </summary>
 [Collection(LoginCollection.Name)]
 public sealed class FirstBattleTests
 {
+    // Hands the reached goal in and waits for the next one, closing the award, level-up and announcement pages on the way.
+    static void HandIn(LoginHarness h, MainUI main, PlayerData model)
+    {
+        int goal = model.GoalId;
+        main.OnClickGoalButton(main.GoalButton!);
+        h.PumpOrFail(() =>
+        {
+            if (Shown(Const.Menu.PAGE_BAG_USE_ITEM))
+                MenuManager.Instance.hidePage(Const.Menu.PAGE_BAG_USE_ITEM, null, false);
+            if (Shown(LevelUpUI.PAGE_NAME))
+                ((LevelUpUI)MenuManager.Instance.GetRegisteredPage(LevelUpUI.PAGE_NAME)!).OnClickCloseButton();
+            if (Shown(FuncOpenUI.PAGE_NAME))
+                Click(((FuncOpenUI)MenuManager.Instance.GetRegisteredPage(FuncOpenUI.PAGE_NAME)!).ContinueButton);
+            return model.GoalId != goal && !Shown(Const.Menu.PAGE_BAG_USE_ITEM) && !Shown(LevelUpUI.PAGE_NAME) && !Shown(FuncOpenUI.PAGE_NAME);
+        }, "the goal after " + goal, frameSeconds: 0.1f);
+    }
+
     [Fact]
     public async Task A_new_player_wins_the_first_trials_round_with_the_heroes_the_game_gave()
     {
         await using var h = await LoginHarness.StartAsync(clock: new PacedRealmClock());
         try
         {
-            using var map = Enter(h);
+            using var map = Enter(h, PlayerInfoPages.Register);
             PlayFirstTutorials(h);
             var model = PlayerData.Instance!;
             var cycle = model.CycleBattleData;
@@ -46,6 +64,38 @@ public sealed class FirstBattleTests
             h.PumpOrFail(() => Shown(PvpFormationSettingUI.PAGE_NAME), "the round's start page");
             Assert.All(model.FormationSetting.Cast<LocalHeroData?>().OfType<LocalHeroData>(), hero => Assert.Equal(1, hero.HeroLevel));
             EndToEnd.Tests.Battle.BattleEntryEndToEndTests.FightToResult(h);
+            var win = (BattleResultWinUI)MenuManager.Instance.GetRegisteredPage(BattleResultWinUI.PAGE_NAME)!;
+            h.PumpOrFail(() => win.ShowEnded, "the victory show");
+            win.close();
+            h.PumpOrFail(() => Game.App.Level.LevelLoader.Instance.LevelName == Game.World.WorldScenes.WorldScene && !Game.App.Level.LevelLoader.IsLoadingLevel
+                && Shown(MainUI.PAGE_NAME), "the world again");
+            h.PumpOrFail(() => cycle.CurrentRound == 2, "the next round");
+            main = (MainUI)MenuManager.Instance.GetRegisteredPage(MainUI.PAGE_NAME)!;
+
+            // The goals lead on: the adviser's three lessons, then the won Trials round, then a hero to raise; never a
+            // wait for another day.
+            for (int lesson = 0; lesson < 3; lesson++)
+            {
+                MenuManager.Instance.showPage(MilitaryGuideUI.PAGE_NAME, null, null, true);
+                h.PumpOrFail(() => Shown(MilitaryGuideUI.PAGE_NAME), "the adviser's page");
+                var adviser = (MilitaryGuideUI)MenuManager.Instance.GetRegisteredPage(MilitaryGuideUI.PAGE_NAME)!;
+                Click(adviser.LessonButtons[lesson]);
+                h.PumpOrFail(() => Shown(DialogUI.PAGE_NAME), "lesson " + (lesson + 1));
+                var dialog = (DialogUI)MenuManager.Instance.GetRegisteredPage(DialogUI.PAGE_NAME)!;
+                for (int i = 0; i < 200 && Shown(DialogUI.PAGE_NAME); i++)
+                {
+                    dialog.OnClickTip();
+                    h.Host.StepFrames(5);
+                }
+                h.PumpOrFail(() => model.GoalProgress >= 1, "lesson " + (lesson + 1) + " counted");
+                adviser.tryBack();
+                HandIn(h, main, model);
+            }
+            Assert.Equal(6, model.GoalId);
+            Assert.Equal("Trials rounds won: 1/1", main.GoalProgress!.text);
+            HandIn(h, main, model);
+            Assert.Equal(5, model.GoalId);
+            Assert.Equal(ConfigData.GoalType.CHECK_HERO_LV, ConfigData.GoalGoalsTable.Instance.find(g => g.ID == model.GoalId)!.Type);
         }
         finally
         {

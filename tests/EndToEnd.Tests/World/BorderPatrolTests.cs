@@ -80,6 +80,22 @@ public sealed class BorderPatrolTests
         }, realTimeoutMs: 20000);
         Assert.True(arrived, "the team did not reach the city");
         h.PumpOrFail(() => BorderXunchaUI.Refusal(BorderXunchaUI.PatrolRow()!, model, city, page.SelectedTeam) == null, "the team standing guard on the page");
+        page.OnClickCloseButton(null);
+
+        // The popup's troop button: the team is in the garrison, in the player's green; nobody attacks the city.
+        MenuHelper.ShowCityOperationPage(city);
+        h.PumpOrFail(() => Shown(CityOperationUI.PAGE_NAME) is not null, "the city popup for its troops");
+        Press(((CityOperationUI)Shown(CityOperationUI.PAGE_NAME)!).DefenceTeamButton!);
+        h.PumpOrFail(() => Shown(BorderTroopListUI.PAGE_NAME) is BorderTroopListUI { Rows.Count: 1 }, "the garrison list");
+        var troops = (BorderTroopListUI)Shown(BorderTroopListUI.PAGE_NAME)!;
+        Assert.False(troops.IsAttack);
+        Assert.StartsWith("[18ff00]", troops.Rows[0].UserName!.text);
+        Assert.Equal("[18ff00]" + team0Soldiers(), troops.Rows[0].Soldiers!.text);
+        troops.OnClickTab(troops.TabBtns[1]);
+        h.PumpOrFail(() => troops.IsAttack && troops.Rows.Count == 0 && troops.EmptyTip!.activeSelf, "the empty attackers' list");
+        troops.OnClickCloseButton();
+        MenuHelper.ShowFeaturePage(BorderXunchaUI.PAGE_NAME, city);
+        h.PumpOrFail(() => Shown(BorderXunchaUI.PAGE_NAME) is not null, "the patrol page to patrol");
 
         // A patrol without raiders: the price is taken and the award paid, once, by the realm.
         patrol.Roll = () => 1;
@@ -108,6 +124,12 @@ public sealed class BorderPatrolTests
         Assert.Equal(BorderPatrol.BattleBase, (ulong)BorderXunchaUI.RaidersBattleBase);
         Assert.True(store.Read(role, s => s.Read(BorderPatrol.RaidersPart(0), Cacheproto.ResourceInst.Parser))?.Id > 0, "the realm keeps the raiders for the team's battle");
         Assert.Equal(after.Stamina - (uint)row.Cost, store.LoadProfile(role).Stamina);
+    }
+
+    static string team0Soldiers()
+    {
+        var team = Game.Model.PlayerData.Instance!.GetTeamInfoById(0)!;
+        return team.GetCurrentSoldier() + "/" + team.GetTotalSoldier();
     }
 
     static void Press(Engine.GameObject button) => UIEventListener.Get(button).onClick?.Invoke(button);

@@ -3,6 +3,7 @@ using Game.Login;
 using Game.Model;
 using Game.UI;
 using Game.WorldWar;
+using Engine.UI;
 using EndToEnd.Tests.World;
 using Side = WarBoard.WorldWarSceneForceType;
 
@@ -72,6 +73,37 @@ public sealed class WarBoardEndToEndTests
         page.OnClickAttack();
         clock.Advance(TimeSpan.FromSeconds(1));
         h.PumpOrFail(() => reported.Any(a => a.AgentId == mine.UID && a.AttackOnAgent > 0), "the attack's report");
+
+        // The troop is cut down to a fifth of its soldiers; its entry offers reinforcements, and the reserve refills it.
+        realm.Wars.With(war.Id, battle =>
+        {
+            var agent = battle.Agent(mine.UID)!;
+            agent.Health = agent.HealthMax / 5;
+            battle.MarkAgent(agent);
+            return battle;
+        });
+        clock.Advance(TimeSpan.FromSeconds(1));
+        h.PumpOrFail(() => page.GetAgent(mine.UID)?.SoldiersBtn is { activeSelf: true }, "the reinforce button of the weakened troop");
+        var reserve = scene.MySoldiers;
+        UIEventListener.Get(page.GetAgent(mine.UID)!.SoldiersBtn!).onClick!(page.GetAgent(mine.UID)!.SoldiersBtn!);
+        h.PumpOrFail(() => MenuManager.Instance.GetRegisteredPage(WorldWarSceneRecoverUI.PAGE_NAME) is WorldWarSceneRecoverUI { IsShowed: true, Type: WorldWarSceneRecoverUI.WorldWarSceneRecoverType.RECOVER_SOLDIERS }, "the reinforcement page");
+        var recover = (WorldWarSceneRecoverUI)MenuManager.Instance.GetRegisteredPage(WorldWarSceneRecoverUI.PAGE_NAME)!;
+        var fromReserve = recover.SoldierRoot!.transform.Find("1")!.Find("1")!.gameObject;
+        UIEventListener.Get(fromReserve).onClick!(fromReserve);
+        clock.Advance(TimeSpan.FromSeconds(1));
+        h.PumpOrFail(() => mine.Health == mine.HealthMax && !recover.IsShowed, "the troop reinforced from the reserve");
+        Assert.True(scene.MySoldiers < reserve, "the reserve paid for it");
+
+        // In a war of forces the troop's block menu offers both refills before move or stop and attack, a button width apart.
+        controller.TapBlock(world, controller.Layout.GetBlockById(mine.CurrentBlock)!);
+        h.PumpOrFail(() => MenuManager.Instance.GetRegisteredPage(WorldWarSceneBlockOperationUI.PAGE_NAME) is { IsShowed: true }, "the troop's block menu");
+        var menu = (WorldWarSceneBlockOperationUI)MenuManager.Instance.GetRegisteredPage(WorldWarSceneBlockOperationUI.PAGE_NAME)!;
+        Assert.Equal([menu.ProvisionsBtn!, menu.SoldiersBtn!], menu.Row.Take(2));
+        Assert.Equal(menu.AttackBtn, menu.Row[^1]);
+        Assert.Equal([-180f, -60f, 60f, 180f], menu.Row.Select(b => b.transform.localPosition.X));
+        Assert.Equal(600, menu.BtnRoot!.width);
+        UIEventListener.Get(menu.ColliderObject!).onClick!(menu.ColliderObject!);
+        h.PumpOrFail(() => !menu.IsShowed, "the menu closed by a tap beside it");
 
         // The time runs out with the defenders' base standing: the player's side has held the city.
         var coin = realm.RoleStates.LoadProfile(role).Coin;

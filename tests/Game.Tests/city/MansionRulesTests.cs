@@ -68,4 +68,23 @@ public sealed class MansionRulesTests
     [Fact]
     public void The_radar_chart_takes_the_properties_in_its_axis_order() =>
         Assert.Equal([1f, 3f, 5f, 4f, 2f], MansionRules.ChartValues(strength: 1, leadership: 2, wisdom: 3, charm: 4, luck: 5));
+
+    [Fact]
+    public void The_property_guide_lists_the_heroes_that_teach_a_property_with_their_cities()
+    {
+        using var f = new ModelFixture(data => data
+            .Table(nameof(HeroHeroClassTable), HeroHeroClassTable.FileName,
+                new Dictionary<string, string> { ["ID"] = "1", ["Name1"] = "A", ["City"] = "7", ["Learnable"] = "1,0,1,0,0" },
+                new Dictionary<string, string> { ["ID"] = "2", ["Name1"] = "B", ["City"] = "8", ["Learnable"] = "0,1,2,0,0" },
+                new Dictionary<string, string> { ["ID"] = "3", ["Name1"] = "C", ["City"] = "9", ["Learnable"] = "1,1" })
+            .Table(nameof(WorldCityCityTable), WorldCityCityTable.FileName,
+                new Dictionary<string, string> { ["ID"] = "7", ["LocName"] = "Seven" }, new Dictionary<string, string> { ["ID"] = "9", ["LocName"] = "Nine" }));
+        HeroHeroClassTable.Instance.load(true);
+        WorldCityCityTable.Instance.load(true);
+        Assert.Equal([(1, 7), (3, 9)], HeroGuidePropertyUI.Teachers(0).Select(t => (t.Hero.ID, t.City!.ID)));
+        // Only a value of exactly 1 teaches; a row shorter than the property's index teaches nothing of it.
+        Assert.Equal([1], HeroGuidePropertyUI.Teachers(2).Select(t => t.Hero.ID));
+        Assert.Empty(HeroGuidePropertyUI.Teachers(4));
+        Assert.Equal([2, 3], HeroGuidePropertyUI.Teachers(1).Select(t => t.Hero.ID));
+    }
 }

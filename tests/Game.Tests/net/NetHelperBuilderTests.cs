@@ -237,6 +237,8 @@ public sealed class NetHelperBuilderTests : IDisposable
         yield return None("reqWorldWarVSBattleStatus", () => NetHelper.reqWorldWarVSBattleStatus(99), T.ReqAllWorldWarVsbattleStatus, W, new ReqAllWorldWarVSBattleStatus { WorldWarId = 99 });
         yield return Reply("reqWorldWarVSBattleWatch", r => NetHelper.reqWorldWarVSBattleWatch(99, _ => r()), T.ReqWorldWarVsbattleWatch, W, new ReqWorldWarVSBattleWatch { WorldWarId = 99 });
         yield return Reply("reqBattleAgentBirthNow", r => NetHelper.reqBattleAgentBirthNow(99, 3, _ => r()), T.CsbattleAgentBirthNow, W, new CSBattleAgentBirthNow { WorldWarId = 99, AgentId = 3 });
+        yield return Reply("reqWorldWarSceneRecoverProvisions", r => NetHelper.reqWorldWarSceneRecoverProvisions(99, 3, true, _ => r()), T.ReqWorldWarSceneRecoverProvisions, W, new ReqWorldWarSceneRecoverProvisions { WorldWarId = 99, AgentId = 3, UseGold = true });
+        yield return Reply("reqWorldWarSceneRecoverSoldiers", r => NetHelper.reqWorldWarSceneRecoverSoldiers(99, 3, false, _ => r()), T.ReqWorldWarSceneRecoverSoldiers, W, new ReqWorldWarSceneRecoverSoldiers { WorldWarId = 99, AgentId = 3 });
         yield return Reply("reqWorldWarSign", r => NetHelper.reqWorldWarSign(99, 17, _ => r()), T.ReqWorldWarSign, W, new ReqWorldWarSign { WorldWarId = 99, BlockId = 17 });
 
         // Guilds.

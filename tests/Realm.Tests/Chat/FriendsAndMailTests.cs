@@ -57,6 +57,30 @@ public sealed class FriendsAndMailTests : IAsyncLifetime
         Assert.Empty((await a.Game.CallAsync<FriendsInfoAck>((uint)Type.ReqFriendsInfo, null)).Blacks);
     }
 
+    [Fact]
+    public async Task A_friend_coming_on_line_or_leaving_is_told_to_those_who_keep_him_and_to_no_one_else()
+    {
+        var a = await Role(1, "Quan");
+        var b = await Role(1, "Ce");
+        var c = await Role(1, "Cao");
+        await a.Game.SendAsync((uint)Type.ReqAddFriend, new ReqAddFriend { UserId = b.Player.RoleId });
+        await a.Game.NextPushAsync<FriendsInfoAck>((uint)Type.ReqFriendsInfo);
+
+        await b.Game.DisposeAsync();
+        _open.Remove(b.Game);
+        var left = (await a.Game.NextPushAsync<SCUpdateFriendInfo>((uint)Type.ScupdateFriendInfo)).Info;
+        Assert.Equal((b.Player.RoleId, true), (left.UserId, left.LastOfflineTs > left.LastOnlineTs));
+
+        var (again, _) = await b.Player.EnterAsync();
+        _open.Add(again);
+        var came = (await a.Game.NextPushAsync<SCUpdateFriendInfo>((uint)Type.ScupdateFriendInfo)).Info;
+        Assert.Equal((b.Player.RoleId, true), (came.UserId, came.LastOnlineTs > came.LastOfflineTs));
+
+        // c keeps nobody: a request's answer shows that nothing of b's comings reached him before it.
+        await c.Game.CallAsync<FriendsInfoAck>((uint)Type.ReqFriendsInfo, null);
+        Assert.DoesNotContain(c.Game.Pushes, p => p.Header.Type == (uint)Type.ScupdateFriendInfo);
+    }
+
     public static TheoryData<string, int, ErrorCode> AddRefusals => new()
     {
         { "the role itself", 0, ErrorCode.InvalidOperation },

@@ -33,6 +33,15 @@ public sealed class CycleBattleTests : IAsyncLifetime
         return award;
     }
 
+    // The progress of the chapter's Trials goal: the rounds the role has won by fighting.
+    private static async Task<uint> TrialsGoal(Support.ScriptedClient game)
+    {
+        var goals = await game.CallAsync<GoalAck>((uint)Type.ReqGoal, null);
+        int at = goals.GoalId.IndexOf(6u);
+        Assert.True(at >= 0, "the chapter has no Trials goal");
+        return goals.Progress[at];
+    }
+
     [Fact]
     public async Task Rounds_are_won_in_order_unlock_the_next_difficulty_and_a_reset_opens_a_sweep_of_the_easier_one()
     {
@@ -48,8 +57,10 @@ public sealed class CycleBattleTests : IAsyncLifetime
         Assert.Equal((CycleBattleRules.BattleBase + 1001, 1u), (info.BattleId, info.EnemyTeam));
         Assert.True(info.EnemyPath > 0);
 
-        // An old round's battle cannot be started once it is won.
+        // An old round's battle cannot be started once it is won; the Trials goal counts the won round.
+        Assert.Equal(0u, await TrialsGoal(game));
         Assert.Equal(102u, (await WinRound(game)).AwardId);
+        Assert.Equal(1u, await TrialsGoal(game));
         var stale = await game.SendAsync((uint)Type.ReqBattleStart, new ReqBattleStart { BattleId = info.BattleId });
         Assert.Equal((uint)ErrorCode.BattleNotFound, stale.Header.Error);
         await WinRound(game);
@@ -71,6 +82,8 @@ public sealed class CycleBattleTests : IAsyncLifetime
             Assert.Equal(round == 3 ? 0u : round + 1, after.CurRound);
         }
         Assert.Equal(coin + 3 * 300, f.Store.Snapshot(f.Player.RoleId, s => s.Profile.Coin));
+        // Swept rounds were not fought: the goal still counts the three won ones.
+        Assert.Equal(3u, await TrialsGoal(game));
 
         // At the highest difficulty with no round record nothing may be swept.
         await Told(game, (uint)Type.ReqRefresshCycle, null);

@@ -166,6 +166,19 @@ public sealed class MansionLessonTests
     }
 
     [Fact]
+    public async Task The_client_cannot_write_its_own_learn_times()
+    {
+        await using var f = await PlayerStateFixture.StartAsync();
+        var (game, _) = await f.Player.EnterAsync();
+        await using (game)
+        {
+            var write = new CSUpdateUserAttrsForCli { Attrs = new Shareproto.UserAttrs { Attr = { new Shareproto.UserAttr { Key = MansionTables.LearnTimesKey, Value = 999 } } } };
+            Assert.NotEqual(0u, (await game.SendAsync((uint)Type.CsupdateUserAttrsForCli, write)).Header.Error);
+        }
+        Assert.DoesNotContain(f.Store.Snapshot(f.Player.RoleId, s => s.Attrs()).Attr, a => a.Key == MansionTables.LearnTimesKey && a.Value == 999);
+    }
+
+    [Fact]
     public async Task The_realm_describes_the_hero_persons_it_keeps_in_its_cities()
     {
         await using var f = await PlayerStateFixture.StartAsync();

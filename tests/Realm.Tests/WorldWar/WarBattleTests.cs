@@ -201,7 +201,8 @@ public sealed class WarBattleTests
         agent.Health -= 100;
         Assert.Equal(ErrorCode.AgentIsInCd, battle.RecoverSoldiers(7, agent.Id, useGold: false));
         Assert.Null(battle.RecoverSoldiers(7, agent.Id, useGold: true));
-        Assert.Equal(WarPlayer.StartGold - WarBattle.GoldRecoverCost, player.Gold);
+        // A hundred soldiers at two a war gold.
+        Assert.Equal(WarPlayer.StartGold - 50, player.Gold);
         player.Gold = 0;
         agent.Provisions = 0;
         Assert.Equal(ErrorCode.NotEnoughSpecialMoney, battle.RecoverProvisions(7, agent.Id, useGold: true));

@@ -24,6 +24,9 @@ public sealed class CityMansionLearnSelectHero : UIComponentBase
     public UIGrid? HeroRoot;
     public GameObject? HeroTemplate;
 
+    /// <summary>The veil under the picker: a tap on it closes the picker.</summary>
+    public GameObject? Veil;
+
     bool mIsProperty = true, mInitialised;
     int mHeroClass;
     long mTempUID;
@@ -47,6 +50,7 @@ public sealed class CityMansionLearnSelectHero : UIComponentBase
             mInitialised = true;
             if (PropertyButton != null) UIEventListener.Get(PropertyButton.gameObject).onClick = _ => OnClickPropertyButton();
             if (SkillButton != null) UIEventListener.Get(SkillButton.gameObject).onClick = _ => OnClickSkillButton();
+            if (Veil != null) UIEventListener.Get(Veil).onClick = _ => Hide();
         }
         Hide();
     }

@@ -20,6 +20,9 @@ public sealed class CityMansionLearnSelectLearnType : UIComponentBase
     public UIGrid? SkillRoot;
     public GameObject?[] PropertyButtons = new GameObject?[5];
 
+    /// <summary>The veil under the chooser: a tap on it closes the chooser, so that another student can be picked.</summary>
+    public GameObject? Veil;
+
     /// <summary>The skill button that the skill page is made of.</summary>
     public GameObject? SkillTemplate;
 
@@ -54,6 +57,7 @@ public sealed class CityMansionLearnSelectLearnType : UIComponentBase
                 }
             if (PropertyButton != null) UIEventListener.Get(PropertyButton.gameObject).onClick = _ => OnClickPropertyButton();
             if (SkillButton != null) UIEventListener.Get(SkillButton.gameObject).onClick = _ => OnClickSkillButton();
+            if (Veil != null) UIEventListener.Get(Veil).onClick = _ => Hide();
         }
         Uninit();
         mWatched = PlayerData.Instance;

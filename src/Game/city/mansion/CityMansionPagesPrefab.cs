@@ -23,6 +23,21 @@ public static class CityMansionPagesPrefab
         bundles.Add(CityMansionActionUI.PAGE_NAME, Action);
         bundles.Add(CityMansionGiftUI.PAGE_NAME, Gift);
         bundles.Add(CityMansionLearnUI.PAGE_NAME, Learn);
+        bundles.Add(HeroGuidePropertyUI.PAGE_NAME, Guide);
+    }
+
+    static GameObject Guide()
+    {
+        var (root, content, page) = PagePrefabKit.Page<HeroGuidePropertyUI>(HeroGuidePropertyUI.PAGE_NAME, CommonPagePrefabs.DialogLayer - 1, 0);
+        page.ColliderObject = PagePrefabKit.Veil(content, 0.55f).gameObject;
+        var box = UIBuild.Child(content, "Box");
+        var (_, title) = PagePrefabKit.Box(box, 820, 640, "");
+        page.TitleLabel = title;
+        page.ListLabel = UIBuild.Label(box, "ListLabel", "", size: 26, x: 0, y: 20, width: 720, height: 460, depth: 4, UIPalette.Ink);
+        page.ListLabel.overflowMethod = UILabelOverflow.ShrinkContent;
+        page.CloseButton = Button(box, "CloseButton", "btn", "LOC_UI_COMMON_BACK", 0, -260);
+        PagePrefabKit.ShowClip(root, HeroGuidePropertyUI.PAGE_NAME, MenuPanel.NODE_CONTENT + "/Box");
+        return root;
     }
 
     static string T(string key) => Game.App.LocalizationManager.Instance.text(key);
@@ -129,15 +144,15 @@ public static class CityMansionPagesPrefab
         var go = back.gameObject;
         cell.HeroPaint = Paint(go, "HeroPaint", 0, 90, 220, 220, 5);
         var plate = UIBuild.Sprite(go, "Container", Common, "nameplate", width: 240, height: 56, x: 0, y: -52, depth: 7, UISpriteType.Sliced);
-        cell.HeroNameLabel = Text(plate.gameObject, "HeroNameLabel", "", 26, 0, 0, 220, UIPalette.Ink, UIResources.bold, depth: 8);
+        cell.HeroNameLabel = Text(plate.gameObject, "HeroNameLabel", "", 26, 0, 0, 220, UIPalette.GoldPale, UIResources.bold, depth: 8);
         cell.HeroNameLabel.overflowMethod = UILabelOverflow.ShrinkContent;
         cell.Stars = StarRow(go, 0, -92, 8);
         cell.SoldierType = UIBuild.Sprite(go, "SoldierType", ItemIcons.Atlas, "Copper_Infantry", width: 44, height: 44, x: -96, y: 180, depth: 8);
-        Text(go, "FriendshipCaption", T("LOC_UI_CITY_MANSION_FRIENDSHIP"), 20, -40, -126, 160, UIPalette.BronzeDeep, align: UITextAlignment.Left);
-        cell.HeroFriendshipLevel = Text(go, "HeroFriendshipLevel", "", 24, 90, -126, 60, UIPalette.Lacquer, UIResources.bold);
+        Text(go, "FriendshipCaption", T("LOC_UI_CITY_MANSION_FRIENDSHIP"), 20, -40, -126, 160, UIPalette.Parchment, align: UITextAlignment.Left);
+        cell.HeroFriendshipLevel = Text(go, "HeroFriendshipLevel", "", 24, 90, -126, 60, UIPalette.GoldPale, UIResources.bold);
         cell.HeroFriendshipExp = Bar(go, "HeroFriendshipExp", 0, -156, 220, "progress_fill_jade");
         cell.HeroFriendExp = Text(go, "HeroFriendExp", "", 18, 0, -156, 220, Color.white, depth: 8);
-        cell.HeroState = Text(go, "HeroState", "", 20, 0, -190, 240, UIPalette.InkSoft);
+        cell.HeroState = Text(go, "HeroState", "", 20, 0, -190, 240, UIPalette.Parchment);
         var selected = UIBuild.Sprite(go, "SelectedFrame", Common, "frame_lacquer", width: 276, height: 456, x: 0, y: 0, depth: 9, UISpriteType.Sliced);
         selected.fillCenter = false;
         selected.color = UIPalette.Gold;
@@ -215,7 +230,7 @@ public static class CityMansionPagesPrefab
         cell.GiftNumber = Text(go, "GiftNumber", "", 22, 40, 14, 60, UIPalette.Ink, UIResources.bold, UITextAlignment.Right, depth: 7);
         cell.GiftName = Text(go, "GiftName", "", 22, 0, -24, 220, UIPalette.Ink, UIResources.bold);
         cell.GiftName.overflowMethod = UILabelOverflow.ShrinkContent;
-        cell.GiftType = Text(go, "GiftType", "", 18, 0, -52, 220, UIPalette.InkSoft);
+        cell.GiftType = Text(go, "GiftType", "", 18, 0, -52, 220, UIPalette.Parchment);
         cell.GiftFriendship = Text(go, "GiftFriendship", "", 24, 0, -84, 120, UIPalette.Jade, UIResources.bold);
         cell.GiftInterest = Text(go, "GiftInterest", T("LOC_UI_CITY_MANSION_LIKED"), 18, -70, 100, 90, UIPalette.LacquerBright, UIResources.bold, depth: 8);
         var black = UIBuild.Sprite(go, "Black", Common, UIBuild.WhiteSprite, width: 230, height: 240, x: 0, y: 0, depth: 9);
@@ -256,8 +271,8 @@ public static class CityMansionPagesPrefab
         var go = back.gameObject;
         cell.Background = go;
         cell.Paint = Paint(go, "Paint", 0, 50, 260, 240, 5);
-        cell.HeroNameLabel = Text(go, "HeroNameLabel", "", 26, 0, -110, 280, UIPalette.Ink, UIResources.bold);
-        cell.HeroLevel = Text(go, "HeroLevel", "", 22, -90, -145, 100, UIPalette.BronzeDeep);
+        cell.HeroNameLabel = Text(go, "HeroNameLabel", "", 26, 0, -110, 280, UIPalette.GoldPale, UIResources.bold);
+        cell.HeroLevel = Text(go, "HeroLevel", "", 22, -90, -145, 100, UIPalette.Parchment);
         cell.HeroStarLevel = Text(go, "HeroStarLevel", "", 22, 90, -145, 80, UIPalette.Gold, UIResources.bold);
         cell.CdTimeLabel = Text(go, "CdTimeLabel", "", 22, 0, -170, 260, UIPalette.LacquerBright);
         var items = ItemIcons.Atlas;
@@ -313,6 +328,7 @@ public static class CityMansionPagesPrefab
     static CityMansionLearnSelectHero Picker(GameObject root)
     {
         var (layer, picker, box) = Over<CityMansionLearnSelectHero>(root, "SelectHeroNode", 30, T("LOC_UI_CITY_MANSION_CHOOSE_STUDENT"));
+        picker.Veil = layer.transform.Find("Veil")!.gameObject;
         picker.PropertyButton = Tab(box, "PropertyButton", "LOC_UI_CITY_MANSION_TAB_PROPERTY", -140, 270);
         picker.SkillButton = Tab(box, "SkillButton", "LOC_UI_CITY_MANSION_TAB_SKILL", 140, 270);
         picker.HeroRoot = Grid(box, "HeroRoot", 0, 10, UIGridArrangement.Horizontal, 250, 300, 4);
@@ -325,7 +341,7 @@ public static class CityMansionPagesPrefab
         cell.Background = go;
         cell.Icon = Paint(go, "Icon", 0, 50, 150, 150, 5);
         cell.NameLabel = Text(go, "NameLabel", "", 22, 0, -50, 220, UIPalette.Ink, UIResources.bold);
-        cell.LevelLabel = Text(go, "LevelLabel", "", 18, -60, -78, 100, UIPalette.BronzeDeep);
+        cell.LevelLabel = Text(go, "LevelLabel", "", 18, -60, -78, 100, UIPalette.Parchment);
         cell.StarLabel = Text(go, "StarLabel", "", 18, 60, -78, 100, UIPalette.Gold, UIResources.bold);
         cell.CdLabel = Text(go, "CdLabel", "", 18, 0, -104, 200, UIPalette.LacquerBright);
         Text(go, "Skills", "", 16, 0, -128, 220, UIPalette.Jade);
@@ -345,6 +361,7 @@ public static class CityMansionPagesPrefab
     static CityMansionLearnSelectLearnType Chooser(GameObject root)
     {
         var (layer, chooser, box) = Over<CityMansionLearnSelectLearnType>(root, "SelectLearnType", 32, T("LOC_UI_CITY_MANSION_CHOOSE_LESSON"), 900, 560);
+        chooser.Veil = layer.transform.Find("Veil")!.gameObject;
         chooser.PropertyButton = Tab(box, "PropertyButton", "LOC_UI_CITY_MANSION_TAB_PROPERTY", -140, 190);
         chooser.SkillButton = Tab(box, "SkillButton", "LOC_UI_CITY_MANSION_TAB_SKILL", 140, 190);
         var property = UIBuild.Child(box, "PropertyNode");

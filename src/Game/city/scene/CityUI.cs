@@ -77,6 +77,7 @@ public sealed class CityUI : MenuPanel
     public override void _showEnd()
     {
         base._showEnd();
+        CheckAdvEvent();
         if (TutorialSystem.Instance is not { } tutorials) return;
         tutorials.SetData(PAGE_NAME, Const.TutorialGuide.DATA_CITY_BUILDING_CITY_HALL_BUTTON, BuildingButton[(int)CityBuildingType.CITYHALL]);
         tutorials.SetData(PAGE_NAME, Const.TutorialGuide.DATA_CITY_BUILDING_MANSION_BUTTON, BuildingButton[(int)CityBuildingType.MANSION]);
@@ -212,5 +213,29 @@ public sealed class CityUI : MenuPanel
             object? data = type == CityBuildingType.MANSION ? mLocalQuestData : null;
             MenuHelper.ShowFeaturePage(page, data);
         });
+    }
+
+    /// <summary>
+    /// The governance event the player walked here for: when no early tutorial runs and the adventure's target event
+    /// occurs in this very city, its dialogue plays and the governance page opens with the event. Any failed condition
+    /// ends the check quietly.
+    /// </summary>
+    public static bool CheckAdvEvent()
+    {
+        if (TutorialSystem.Instance is { } t && (t.CurrentId != -1 || t.LastId < 25)) return false;
+        if (PlayerData.Instance is not { } player || player.AdvDataNew is not { TargetWAndEId: { } target } adv) return false;
+        var parts = target.Split('/');
+        if (parts.Length != 2 || !int.TryParse(parts[0], System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int wareId)
+            || !int.TryParse(parts[1], System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int eventId)) return false;
+        if (adv.getEvent(wareId, eventId) is not { Status: NewAdvEventState.OCCURS }) return false;
+        if (player.CurrentCityId != adv.TargetCityId) return false;
+        if (NewAdvEventTable.Instance.find(r => r.ID == eventId) is not { } row) return false;
+        var ware = NewAdvWareHouseTable.Instance.find(r => r.ID == row.GroupID);
+        bool hero = ware is { Type: NewAdvType.HERO };
+        MenuHelper.ShowDialogPage(adv.getAdvEvtDialogId(wareId, eventId), () =>
+        {
+            if (adv.getEvent(wareId, eventId) is { } evt) MenuHelper.ShowFeaturePage(Const.Menu.PAGE_ADV_GOVERNANCE_UI, evt);
+        }, false, hero ? ware!.Producter : -1, hero ? Game.App.LocalizationManager.Instance.text(ware!.Name) : "", null, true, row.Background, null, null, () => { }, false);
+        return true;
     }
 }

@@ -39,6 +39,7 @@ public static class WarLobbyKit
     {
         UIBuild.Sprite(parent, name + "Track", Common, "progress_bg", width: width, height: height, x: x, y: y, depth: depth, UISpriteType.Sliced);
         var sprite = UIBuild.Sprite(parent, name, Common, fill, width: width - 4, height: height - 4, x: x, y: y, depth: depth + 1, UISpriteType.Filled);
+        sprite.fillDirection = UIFillDirection.Horizontal;
         var bar = sprite.gameObject.AddComponent<UIProgressBar>();
         bar.foregroundWidget = sprite;
         bar.value = 0;

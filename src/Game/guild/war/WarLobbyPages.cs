@@ -11,5 +11,7 @@ public static class WarLobbyPages
         GuildDeclareWarPrefab.Register(bundles);
         DeclareWarUIPrefab.Register(bundles);
         DeclareWarChooseUIPrefab.Register(bundles);
+        WorldWarRankUIPrefab.Register(bundles);
+        ForceBattleAwardInfoUIPrefab.Register(bundles);
     }
 }

@@ -21,19 +21,21 @@ public static class WorldWarUIPrefab
         page.EnemyInfo = Side(box, "EnemyInfo", 590);
 
         var middle = UIBuild.Child(box, "Middle", 0, 0);
-        Back(middle, "Back", 0, 30, 560, 820, "panel_paper", 1);
-        page.CityInfo = Ink(middle, "CityInfo", "", 0, 400, 540, 28);
-        page.StartTip = Ink(middle, "StartTip", T("LOC_UI_WORLDWARUI_START_TIP"), 0, 350, 520, 22);
-        page.StartTime = Ink(middle, "StartTime", "", 0, 310, 520, 32);
-        page.EndTip = Ink(middle, "EndTip", T("LOC_UI_WORLDWARUI_END_TIP"), 0, 350, 520, 22);
-        page.EndTime = Ink(middle, "EndTime", "", 0, 310, 520, 32);
+        Back(middle, "Back", 0, 10, 560, 780, "panel_paper", 1);
+        page.CityInfo = Ink(middle, "CityInfo", "", 0, 360, 540, 28);
+        page.StartTip = Ink(middle, "StartTip", T("LOC_UI_WORLDWARUI_START_TIP"), 0, 315, 520, 22);
+        page.StartTime = Ink(middle, "StartTime", "", 0, 275, 520, 32);
+        page.EndTip = Ink(middle, "EndTip", T("LOC_UI_WORLDWARUI_OVER"), 0, 315, 520, 22);
+        page.EndTime = Ink(middle, "EndTime", "", 0, 275, 520, 32);
+        // The running war's caption goes with its countdown.
+        Ink(page.EndTime.gameObject, "EndCaption", T("LOC_UI_WORLDWARUI_END_TIP"), 0, 40, 520, 22);
         page.StartTime.color = page.EndTime.color = UIPalette.Lacquer;
-        page.DrawTag = Ink(middle, "DrawTag", T("LOC_UI_WORLDWARUI_DRAW"), 0, 250, 300, 40).gameObject;
+        page.DrawTag = Ink(middle, "DrawTag", T("LOC_UI_WORLDWARUI_DRAW"), 0, 220, 300, 40).gameObject;
         page.DrawTag.SetActive(false);
 
         page.TeamInfo = UIBuild.Child(middle, "TeamInfo", 0, 0);
-        Ink(page.TeamInfo, "TeamsCaption", T("LOC_UI_WORLDWARUI_TEAMS"), 0, 245, 520, 22).color = UIPalette.InkSoft;
-        page.TeamRoot = UIBuild.Child(page.TeamInfo, "TeamRoot", 0, 190).transform;
+        Ink(page.TeamInfo, "TeamsCaption", T("LOC_UI_WORLDWARUI_TEAMS"), 0, 215, 520, 22).color = UIPalette.InkSoft;
+        page.TeamRoot = UIBuild.Child(page.TeamInfo, "TeamRoot", 0, 150).transform;
         page.TeamTemp = TeamRow(root);
         page.TeamTemp.gameObject.SetActive(false);
 

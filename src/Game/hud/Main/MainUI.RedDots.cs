@@ -3,7 +3,7 @@ using Game.UI;
 
 namespace Game.Hud;
 
-// The red dots of the bag, social, heroes, arena and weapon buttons, asked of the red-dot rules whenever the registry says so.
+// The red dots of the bag, social, heroes, arena, weapon and biography buttons, asked of the red-dot rules whenever the registry says so.
 public sealed partial class MainUI
 {
     bool mTipsDirty;
@@ -25,7 +25,7 @@ public sealed partial class MainUI
         RefreshTips();
     }
 
-    /// <summary>Shows or hides the "Tip" dot of the bag, social, heroes, arena and weapon buttons as the rules answer.</summary>
+    /// <summary>Shows or hides the "Tip" dot of the bag, social, heroes, arena, weapon and biography buttons as the rules answer.</summary>
     public void RefreshTips()
     {
         TipsRefreshes++;
@@ -36,6 +36,7 @@ public sealed partial class MainUI
         SetTip(Bottom(BottomButton.BUTTON_HERO), tips.uiTipsGenerals.GetIsShowRedPoint() || tips.uiTipsHeroList.IsHeroListTipActive());
         SetTip(Bottom(BottomButton.BUTTON_PVP), tips.uiTipsPvp.IsPvpTipActive());
         SetTip(Bottom(BottomButton.BUTTON_WEAPON), tips.uiTipWeapon.GetWeaponMainUITips());
+        SetTip(Bottom(BottomButton.BUTTON_BIO), tips.uiTipsBio.GetHeroIsShowRedPoint());
     }
 
     static void SetTip(GameObject? button, bool on)

@@ -113,6 +113,8 @@ public sealed partial class MainUI : MenuPanel
             NetHelper.reqGetActiveAttr();
         SetupListeners(true);
         NetHelper.reqCampState();
+        // The goal's progress as the realm measures it now: a battle or a day may have moved it since it was shown.
+        NetHelper.reqGoal();
         FillPlayerPanel();
         mainUICityType = MainUICityType.CITY_WORLD;
         UpdateCityCampBtnState();

@@ -32,6 +32,7 @@ public sealed class UIUpdateTips
     public readonly UITipsActive uiTipsActive = new();
     public readonly UiTipsPvp uiTipsPvp = new();
     public readonly UITipsWeapon uiTipWeapon = new();
+    public readonly UITipsBio uiTipsBio = new();
 
     static UIUpdateTips? sInstance;
 
@@ -166,6 +167,7 @@ public sealed class UIUpdateTips
     void OnUpdateHeroesChanged(List<long> list, List<DataChangeType> types)
     {
         uiTipsHeroList.UpdateHeroList(list, types);
+        uiTipsBio.GetHeroIsShowRedPoint();
         Send(EVENT_MAIN_TIPS);
     }
 

@@ -157,6 +157,8 @@ internal sealed class CycleBattleRules : IBattleSource
         var paid = mAwards.Pay(s, range is null ? 0 : first && range.FirstAward > 0 ? range.FirstAward : range.NormalAward);
         if (first)
             state.MaxRound = (uint)round;
+        if (fought)
+            Goals.GoalRules.Count(s, Goals.GoalRules.TrialsRoundsWonAttr);
         state.CurRound = round >= total ? 0 : (uint)(round + 1);
         if (first && round >= total && TotalRounds(difficulty + 1) > 0)
         {

@@ -25,6 +25,17 @@ internal sealed class GoalRules
     /// <summary>Attributes the realm keeps for the login-day goal: days entered, and the last day entered (days since 1970).</summary>
     public const uint LoginDaysAttr = 30001, LastLoginDayAttr = 30002;
 
+    /// <summary>The attribute the realm counts the role's won Trials rounds in (fought, not swept).</summary>
+    public const uint TrialsRoundsWonAttr = 30003;
+
+    /// <summary>Adds one to a counting attribute of the role; stores the attributes.</summary>
+    public static void Count(RoleState s, uint key)
+    {
+        var attrs = s.Attrs();
+        SetAttr(attrs, key, Attr(attrs, key) + 1);
+        s.Write(PlayerStateStore.AttrsPart, attrs);
+    }
+
     public sealed record Goal(uint Id, int Type, int Parameter, int AwardId);
 
     public sealed record Award(int Exp, int Coin, int Gold);

@@ -6,11 +6,20 @@ using Type = NetMsg.MessageType.Types.Type;
 
 namespace Realm.Game.Resources;
 
-/// <summary>The border requests: a team's patrol (504).</summary>
+/// <summary>The border requests: the troops at a city (503) and a team's patrol (504).</summary>
 internal static class BorderHandlers
 {
-    public static HandlerTable AddTo(HandlerTable table, PlayerStateStore players, BorderPatrol patrol) => table
+    public static HandlerTable AddTo(HandlerTable table, PlayerStateStore players, BorderPatrol patrol, BorderTroops troops) => table
+        .Add(new TroopsHandler(troops))
         .Add(new OperationHandler(players, patrol));
+
+    sealed class TroopsHandler(BorderTroops troops) : EnteredHandler<CSBorderTroops>
+    {
+        public override uint MessageType => (uint)Type.CsborderTroops;
+
+        protected override Reply Handle(ClientConnection connection, uint roleId, CSBorderTroops request) =>
+            troops.At((int)request.CityId) is { } ack ? Reply.With(ack) : Reply.Refuse(ErrorCode.CliProtoIllegal);
+    }
 
     sealed class OperationHandler(PlayerStateStore players, BorderPatrol patrol) : EnteredHandler<CSBorderTroopOperation>
     {

@@ -12,6 +12,21 @@ namespace Realm.Game.Social;
 /// </summary>
 internal static class FriendHandlers
 {
+    /// <summary>
+    /// A role coming on line or leaving is told to the connected roles that keep it on their friend list, with its
+    /// record as it stands now (its on-line and off-line times say which).
+    /// </summary>
+    public static void PushStatusToFriends(RealmServices services, FriendStore friends, SocialProfiles profiles) =>
+        services.Online.StatusChanged += (role, _) =>
+        {
+            var watchers = friends.FriendsOf(role).Where(services.Online.IsConnected).ToList();
+            if (watchers.Count == 0 || profiles.Info(role) is not { } info)
+                return;
+            var push = new SCUpdateFriendInfo { Info = info };
+            foreach (var watcher in watchers)
+                services.Online.Push(watcher, (uint)Type.ScupdateFriendInfo, push);
+        };
+
     public static void AddTo(HandlerTable table, RealmServices services, FriendStore friends, SocialProfiles profiles, SocialRules rules)
     {
         table.Add(new AddHandler(services, friends, profiles, rules));

@@ -1,0 +1,46 @@
+using Engine;
+using Engine.UI;
+using Game.UI;
+using static Game.Guild.War.WarLobbyKit;
+
+namespace Game.Guild.War;
+
+/// <summary>Builds "PageForceBattleAwardInfo": a row per rank band with its medal or words and its award icons, then the share of every lord.</summary>
+public static class ForceBattleAwardInfoUIPrefab
+{
+    public static void Register(RegisteredPageBundles bundles) => bundles.Add(ForceBattleAwardInfoUI.PAGE_NAME, Build);
+
+    public static GameObject Build()
+    {
+        var (root, box, page, close, veil) = GuildPopupPrefabs.Popup<ForceBattleAwardInfoUI>(ForceBattleAwardInfoUI.PAGE_NAME, T("LOC_UI_FORCEBATTLEAWARDINFOUI_TITLE"), 1200, 900);
+        (page.BG, page.CloseButton, page.ColliderObject) = (box, close, veil);
+        var ranks = UIBuild.Child(box, "RankAwardRoot", 0, 260).AddComponent<UIGrid>();
+        ranks.arrangement = UIGridArrangement.Horizontal;
+        ranks.maxPerLine = 1;
+        ranks.cellWidth = 1100;
+        ranks.cellHeight = 140;
+        ranks.sorting = UIGridSorting.Alphabetic;
+        page.RankAwardRoot = ranks;
+        Ink(box, "RandomCaption", T("LOC_UI_FORCEBATTLEAWARDINFOUI_EVERY_LORD"), -400, -300, 300, 24, UITextAlignment.Left);
+        var random = UIBuild.Child(box, "RandomAwardRoot", -120, -330).AddComponent<UIGrid>();
+        random.maxPerLine = 8;
+        random.cellWidth = 120;
+        random.cellHeight = 120;
+        page.RandomAwardRoot = random;
+
+        var entry = UIBuild.Child(root, "RankAwardEntryTemplate");
+        Back(entry, "Back", 0, 0, 1080, 130, "panel_paper", 3);
+        UIBuild.Sprite(entry, "Sprite", ItemAtlas, "WorldWarRank_0", width: 64, height: 64, x: -470, y: 0, depth: 5);
+        Ink(entry, "No", "", -440, 0, 180, 22);
+        var items = UIBuild.Child(entry, "Items", -280, 0).AddComponent<UIGrid>();
+        items.maxPerLine = 8;
+        items.cellWidth = 120;
+        items.cellHeight = 120;
+        entry.SetActive(false);
+        page.RankAwardEntryTemplate = entry;
+        var icon = PropItemBox.Build(root, "AwardItemTemplate", 180, 6);
+        icon.gameObject.SetActive(false);
+        page.AwardItemTemplate = icon.gameObject;
+        return root;
+    }
+}

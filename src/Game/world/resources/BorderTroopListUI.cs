@@ -1,0 +1,177 @@
+using System.Globalization;
+using ConfigData;
+using Engine;
+using Engine.UI;
+using Game.App;
+using Game.Model;
+using Game.Net;
+using Game.UI;
+using NetMsg;
+using PlayerData = Game.Model.PlayerData;
+
+namespace Game.World;
+
+/// <summary>
+/// "PageBorderTroopList": the troops at one city, the garrison helping to defend it on one tab and the attackers on the
+/// other, one row per troop with its owner, soldiers, strength and its part in the city's battle. The realm sends both
+/// lists; every tab press asks again.
+/// </summary>
+public sealed class BorderTroopListUI : MenuPanel
+{
+    public const string PAGE_NAME = Const.Menu.PAGE_BORDER_TROOP_LIST;
+
+    public static readonly string[] TabName = ["LOC_UI_BORDERTROOPLISTUI_CARRISON_TROOP", "LOC_UI_BORDERTROOPLISTUI_ATTCK_CITY_TROOP"];
+    /// <summary>The looks of a tab not shown and of the shown tab: the common atlas draws tabs as its quiet and gold buttons.</summary>
+    public static readonly string[] TabSprite = ["btn", "btn_gold"];
+
+    public UILabel? TeamTitle, TeamNum, RobotNum;
+    public GameObject? CloseBtn, Background, EmptyTip, CloneObj, CloneParentGrid;
+
+    /// <summary>The two tabs: the garrison, then the attackers (named "1").</summary>
+    public GameObject[] TabBtns = [];
+
+    public const float RowHeight = 96;
+
+    int mCityId;
+    bool mIsAttack;
+    SCBorderTroops? mBorderData;
+    readonly List<BorderTeam> mRows = [];
+
+    public bool IsAttack => mIsAttack;
+
+    public IReadOnlyList<BorderTeam> Rows => mRows;
+
+    static string T(string key) => LocalizationManager.Instance.text(key);
+
+    public override void _init_()
+    {
+        MessageBoxUI.Bind(CloseBtn, _ => OnClickCloseButton());
+        MessageBoxUI.Bind(Background, _ => OnClickCloseButton());
+        foreach (var tab in TabBtns) MessageBoxUI.Bind(tab, OnClickTab);
+        base._init_();
+    }
+
+    public override void _prepare_()
+    {
+        var data = mInitialData as MenuHelper.DataWrapper<int, bool>;
+        mCityId = data?.Item1 ?? 0;
+        ChangeTab(data?.Item2 ?? false);
+        base._prepare_();
+    }
+
+    public void OnClickTab(GameObject? tab) => ChangeTab(tab != null && tab.name == "1");
+
+    public void ChangeTab(bool isAttack)
+    {
+        mIsAttack = isAttack;
+        MenuHelper.ShowWaiting();
+        NetHelper.reqBorderTroops((uint)mCityId, isAttack, OnBorderTroops);
+        for (int i = 0; i < TabBtns.Length; i++)
+        {
+            var shown = i == (isAttack ? 1 : 0);
+            var style = shown ? TabSprite[1] : TabSprite[0];
+            TabBtns[i].GetComponent<UIButton>()?.SetStyle(style);
+            if (TabBtns[i].GetComponent<UISprite>() is { } sprite) sprite.spriteName = style + "_normal";
+            if (TabBtns[i].transform.Find("Label")?.GetComponent<UILabel>() is { } label) label.text = (shown ? "[ffeec3]" : "[c1a892]") + T(TabName[i]);
+        }
+    }
+
+    public void OnBorderTroops(NetRpc rpc)
+    {
+        MenuHelper.HideWaiting();
+        if (rpc.Response is not { } reply || reply.Error != ErrCode.ErrorCode.NoError || reply.GetData<SCBorderTroops>() is not { } ack)
+        {
+            MenuHelper.ShowChatTooFastIndicator(T("LOC_UI_BORDERTROOPLISTUI_GET_TROOP_LIST_FAILED"));
+            return;
+        }
+        mBorderData = ack;
+        RefreshTeamList();
+    }
+
+    public void RefreshTeamList()
+    {
+        if (mBorderData is not { } data) return;
+        if (RobotNum != null)
+        {
+            var city = WorldData.Instance?.GetCity(mCityId, null, true);
+            var level = city == null ? null : WorldCityLevelDataTable.Instance.find(r => r.Level == city.Level);
+            RobotNum.text = data.RobotNum.ToString(CultureInfo.InvariantCulture) + (level != null ? "/" + level.RobotNumber.ToString(CultureInfo.InvariantCulture) : "");
+            RobotNum.gameObject.SetActive(!mIsAttack);
+        }
+        if (TeamTitle != null) TeamTitle.text = T(mIsAttack ? "LOC_UI_BORDERTROOPLISTUI_ATTCK_CITY_TROOP_COUNT" : "LOC_UI_BORDERTROOPLISTUI_HELP_DEFENCE_TROOP_COUNT");
+        var list = mIsAttack ? data.OffensiveTroops : data.StationTroops;
+        if (TeamNum != null) TeamNum.text = list.Count.ToString(CultureInfo.InvariantCulture);
+        if (EmptyTip != null)
+        {
+            if (EmptyTip.GetComponentInChildren<UILabel>() is { } tip) tip.text = T(mIsAttack ? "LOC_UI_BORDERTROOPLISTUI_NO_ATTCK_CITY_TROOP" : "LOC_UI_BORDERTROOPLISTUI_NO_HELP_DEFENCE_TROOP");
+            EmptyTip.SetActive(list.Count == 0);
+        }
+        foreach (var row in mRows)
+            if (row) Engine.Object.Destroy(row.gameObject);
+        mRows.Clear();
+        if (CloneObj == null || CloneParentGrid == null) return;
+        var isBattle = mIsAttack ? data.IsInBattle && data.StationNum + data.RobotNum != 0 : data.IsInBattle;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var go = Engine.Object.Instantiate(CloneObj, CloneParentGrid.transform);
+            go.transform.localPosition = new System.Numerics.Vector3(0, -RowHeight * i, 0);
+            go.SetActive(true);
+            var row = go.GetComponent<BorderTeam>()!;
+            row.Init(list[i], isBattle, mIsAttack, i);
+            mRows.Add(row);
+        }
+    }
+
+    public void OnClickCloseButton() => MenuManager.Instance.hidePage(PAGE_NAME, null, true);
+}
+
+/// <summary>One troop at a border city: its owner, soldiers and strength, its force's marks and its part in the battle.</summary>
+public sealed class BorderTeam : UIComponentBase
+{
+    public UILabel? UserName, Soldiers, Power, State;
+    public UISprite? StateIcon, ForceIcon, ForceTextIcon;
+
+    public void Init(BorderTroop info, bool isBattle, bool isAttack, int index)
+    {
+        long soldiers = info.CurrentSoldiers.Sum(x => (long)x), total = info.TotalSoldiers.Sum(x => (long)x), strength = info.HeroLevel.Sum(x => (long)x);
+        if (ForceForceTableCustom.findById(ForceForceTable.Instance, (int)info.ForceId) is { } force)
+        {
+            if (ForceIcon != null && force.Color.Length >= 7 && uint.TryParse(force.Color.AsSpan(1, 6), NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var rgb))
+                ForceIcon.color = UIColors.FromBytes((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb);
+            if (ForceTextIcon != null) ForceTextIcon.spriteName = force.IconSmall;
+        }
+        var prefix = Prefix(info, PlayerData.Instance);
+        if (UserName != null) UserName.text = prefix + Util.GetNickName(info.UserName);
+        if (Soldiers != null) Soldiers.text = prefix + soldiers.ToString(CultureInfo.InvariantCulture) + "/" + total.ToString(CultureInfo.InvariantCulture);
+        if (Power != null) Power.text = prefix + strength.ToString(CultureInfo.InvariantCulture);
+        SetState(isBattle, isAttack, index);
+    }
+
+    /// <summary>The colour of a troop's texts: green for the player's own, blue for a member of the player's guild, none otherwise.</summary>
+    public static string Prefix(BorderTroop info, PlayerData? player)
+    {
+        if (player == null) return "";
+        if (info.UserId == (uint)player.PlayerId) return "[18ff00]";
+        return info.GuildId != 0 && info.GuildId == player.GuildId ? "[83bffe]" : "";
+    }
+
+    /// <summary>A troop's part in the city's battle: the first of each list fights, other attackers wait, other defenders help.</summary>
+    public static (string Key, string Sprite) StateOf(bool isBattle, bool isAttack, int index) => (isAttack, isBattle, index == 0) switch
+    {
+        (_, true, true) => ("LOC_UI_BORDERTEAM_FIGHTING", "CityWarStateIcon"),
+        (true, true, false) => ("LOC_UI_BORDERTEAM_READY_FIGHT", "Rest"),
+        (true, false, _) => ("LOC_UI_BORDERTEAM_ATTACKING_CITY", "CityWarStateIcon"),
+        _ => ("LOC_UI_BORDERTEAM_HELP_FIGHT", "CityRestStateIcon"),
+    };
+
+    public void SetState(bool isBattle, bool isAttack, int index)
+    {
+        var (key, sprite) = StateOf(isBattle, isAttack, index);
+        if (State != null) State.text = LocalizationManager.Instance.text(key);
+        if (StateIcon != null)
+        {
+            StateIcon.spriteName = sprite;
+            StateIcon.MakePixelPerfect();
+        }
+    }
+}

@@ -1,0 +1,125 @@
+using ConfigData;
+using Engine;
+using Game.City;
+using Game.City.Mansion;
+using Game.City.Scene;
+using Game.Model;
+using Game.UI;
+using NetMsg;
+using Onlineproto;
+using Type = NetMsg.MessageType.Types.Type;
+
+namespace Window.Tests.Pages;
+
+/// <summary>
+/// The mansion in the window at 1280×720: the guests of the city with their portraits and friendship, the actions with
+/// one of them, his gifts, and the learning page with a student chosen and the property lesson open.
+/// </summary>
+[Collection(InProcessWindowCollection.Name)]
+public sealed class MansionWindowTests
+{
+    // City 1 keeps Cao Cao (class 1) and Guo Jia (class 9).
+    const int City = 1, Guest = 1;
+
+    static int Count(Texture2D picture, Func<Color32, bool> match)
+    {
+        var n = 0;
+        foreach (var c in picture.GetPixels32())
+            if (match(c)) n++;
+        return n;
+    }
+
+    static HeroClassInfo Person(int id)
+    {
+        var row = HeroHeroClassTableCustom.findById(HeroHeroClassTable.Instance, id)!;
+        var hero = HeroHeroTableCustom.findByClass(HeroHeroTable.Instance, id)!;
+        var info = new HeroClassInfo
+        {
+            ClassId = (uint)id, CityId = City, Star = new HeroAttr { Lv = (uint)row.Star, Exp = 40 },
+            Strength = new HeroAttr { Lv = (uint)hero.Strength }, Leadership = new HeroAttr { Lv = (uint)hero.Leadership }, Wisdom = new HeroAttr { Lv = (uint)hero.Wisdom },
+            Charm = new HeroAttr { Lv = (uint)hero.Charm }, Luck = new HeroAttr { Lv = (uint)hero.Luck },
+        };
+        foreach (var skill in row.SkillID) info.Skills.Add(new HeroClassSkill { SkillId = (uint)skill, SkillLv = 1 });
+        return info;
+    }
+
+    [WindowFact]
+    public void The_mansions_guests_actions_gifts_and_lessons_are_drawn()
+    {
+        using var session = new PageWindowSession("mansion", pages =>
+        {
+            CityPages.Register(pages);
+            Game.Hud.DialogUIPrefab.Register(pages);
+        });
+        var host = session.Host;
+        var force = ForceForceTable.Instance.filter(f => f.Cities.Contains(City)).First().ID;
+        session.Model.setData(new sc_enter_srv
+        {
+            PlayerData = new NetMsg.PlayerData { Id = 1, Level = 12, Force = (uint)force, CityId = City, CampCityId = City },
+            Heroes = new HeroAck { Heros = { new HeroInfo { Udid = 5, Id = 1014, Level = 12, ExtraStrength = new HeroAttr { Lv = 1, Exp = 60 } } } },
+            Items = new ItemAck { Items = { new ItemInfo { Uid = 31, Id = 153, Num = 2 }, new ItemInfo { Uid = 32, Id = 155, Num = 1 }, new ItemInfo { Uid = 33, Id = 117, Num = 4 } } },
+            HeroFriendship = new HeroFriendshipAck { HeroFri = { new HeroFriendship { HeroClass = Guest, FriendshipLv = 1, FriendshipExp = 120 } } },
+            Attrs = new Shareproto.UserAttrs { Attr = { new Shareproto.UserAttr { Key = MansionRules.LearnTimesKey, Value = 10 } } },
+        });
+        WorldData.Initialize(true);
+        void Know()
+        {
+            WorldData.Instance!.onCityInfoAck(Game.Net.NetMessage.Create(Type.ReqCityInfo, new CityInfoAck
+            {
+                CityId = City, Force = (uint)force, Level = 3, HeroClass = { 1, 9 },
+                Governor = (uint)WorldCityCityTableCustom.findById(WorldCityCityTable.Instance, City)!.Governor,
+            }));
+            foreach (var id in new[] { 1, 9 })
+                WorldData.Instance.onHeroClassAck(Game.Net.NetMessage.Create(Type.ReqHeroClass, new HeroClassAck { Hero = Person(id) }));
+        }
+        Know();
+        CityLoading.Instance.Show(WorldCityCityTableCustom.findById(WorldCityCityTable.Instance, City)!);
+        var since = Time.time;
+        while (Time.time - since < 20f && !(MenuManager.Instance.isPageShowed(CityUI.PAGE_NAME) && CityController.Instance is { IsMoving: false }))
+            host.RunFrame();
+        WindowWait.For(host, 0.5);
+        var failures = new List<string>();
+        Texture2D Shot(string keep, string name)
+        {
+            WindowWait.For(host, 0.5);
+            var path = session.ShotPath(keep, name);
+            host.TakeScreenshot(path);
+            host.RunFrame();
+            return Texture2D.Decode(File.ReadAllBytes(path), name);
+        }
+        static bool Parchment(Color32 c) => c.r > 200 && c.g > 185 && c.b > 140 && c.b < 215;
+
+        Know();
+        ((CityUI)MenuManager.Instance.GetRegisteredPage(CityUI.PAGE_NAME)!).OnClickBuilding(CityBuildingType.MANSION);
+        since = Time.time;
+        while (Time.time - since < 10f && MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_DIALOG) is not { PageStatus: MenuPanel.Status.SHOW }) host.RunFrame();
+        ((Game.Hud.DialogUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_DIALOG)!).OnClickJumpOverButton();
+        WindowWait.Shown(host, CityMansionHeroesUI.PAGE_NAME);
+        var heroes = (CityMansionHeroesUI)MenuManager.Instance.GetRegisteredPage(CityMansionHeroesUI.PAGE_NAME)!;
+        var list = Shot("MANSION_HEROES_SHOT", "mansion-heroes.png");
+        if (heroes.ListedHeroes.Count != 2) failures.Add($"{heroes.ListedHeroes.Count} guests listed, not 2");
+        if (Count(list, Parchment) < 150000) failures.Add("the guests' card is not drawn");
+
+        void Switch(string page)
+        {
+            MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_BUILDING_CITY_MANSION_SWITCH, new Const.CityMansionSwitchPanel(page, Guest));
+            WindowWait.Shown(host, page);
+        }
+        Switch(CityMansionActionUI.PAGE_NAME);
+        var action = Shot("MANSION_ACTION_SHOT", "mansion-action.png");
+        if (Count(action, Parchment) < 150000) failures.Add("the actions' card is not drawn");
+        Switch(CityMansionGiftUI.PAGE_NAME);
+        var gifts = (CityMansionGiftUI)MenuManager.Instance.GetRegisteredPage(CityMansionGiftUI.PAGE_NAME)!;
+        Shot("MANSION_GIFT_SHOT", "mansion-gift.png");
+        if (gifts.Cells.Count(c => c.gameObject.activeSelf) != 3) failures.Add("the three gifts are not listed");
+        Switch(CityMansionLearnUI.PAGE_NAME);
+        var learn = (CityMansionLearnUI)MenuManager.Instance.GetRegisteredPage(CityMansionLearnUI.PAGE_NAME)!;
+        learn.OnClickEmptyButton();
+        Shot("MANSION_PICKER_SHOT", "mansion-picker.png");
+        learn.SelectHero(session.Model.Heroes[0], true);
+        learn.SelectProperty(HeroPropertyType.HeroStrength);
+        Shot("MANSION_LESSON_SHOT", "mansion-lesson.png");
+        if (learn.LearnProperty!.ExpValue!.text.Length == 0) failures.Add("the lesson's experience is not shown");
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+    }
+}

@@ -1,0 +1,88 @@
+using Engine;
+using Game.Guild;
+using Game.Guild.War;
+using Game.Model;
+using Game.UI;
+using NetMsg;
+using Onlineproto;
+using T = NetMsg.MessageType.Types.Type;
+
+namespace Window.Tests.Pages;
+
+/// <summary>
+/// The world-war page of a running war with both sides' figures, then its force's awards and the ranking of an ended
+/// war, in the window at 1280×720.
+/// </summary>
+[Collection(InProcessWindowCollection.Name)]
+public sealed class WorldWarLobbyWindowTests
+{
+    static int Count(Texture2D image, Func<Color32, bool> test, int x0, int y0, int x1, int y1)
+    {
+        int n = 0;
+        for (int y = y0; y < y1; y++)
+            for (int x = x0; x < x1; x++)
+                if (test(image.GetPixel32(x, y))) n++;
+        return n;
+    }
+
+    static bool Dark(Color32 c) => c.r + c.g + c.b < 200;
+
+    static bool Red(Color32 c) => c.r > 90 && c.r > 2 * c.g && c.r > 2 * c.b;
+
+    static Texture2D Shot(Engine.Hosting.WindowHost host, string path)
+    {
+        WindowWait.For(host, 0.7);
+        host.TakeScreenshot(path);
+        host.RunFrame();
+        return Texture2D.Decode(File.ReadAllBytes(path), path);
+    }
+
+    [WindowFact]
+    public void The_world_war_page_shows_both_sides_and_its_awards_and_ranking_open_from_it()
+    {
+        using var session = new PageWindowSession("World-war lobby", GuildPages.Register);
+        var host = session.Host;
+        session.Model.setData(new sc_enter_srv { PlayerData = new NetMsg.PlayerData { Id = 7, Level = 30, Force = 1, FirstName = "Cao", LastName = "Ren" } });
+        WorldData.Initialize(true);
+        WorldData.Instance!.onWorldWarAck(Game.Net.NetMessage.Create(T.ReqWorldWar, new WorldWarAck
+        {
+            Wars = { new Shareproto.WorldWarInfo { Id = 41, Force1 = 1, Force2 = 2, City1 = 8, City2 = 15, Type = 1, Path = 3, StartLeftTime = 0, EndLeftTime = 2400 } },
+        }));
+        var info = new WorldWarInfoAck
+        {
+            WorldWarId = 41, Force1 = 1, Force2 = 2, Endlefttime = 2400, Force1UserNumber = 3, Force1AgentNumber = 7, Force2UserNumber = 2, Force2AgentNumber = 9,
+            Force1BaseHealth = 2000, Force2BaseHealth = 900, Force1TowerHealth = { 800, 600 }, Force2TowerHealth = { 0, 300, 500 },
+            Force1Provisions = 9000, Force1Soldiers = 14000, Force2Provisions = 6000, Force2Soldiers = 11000,
+        };
+        MenuHelper.ShowWorldWarPage(info);
+        var page = (WorldWarUI)WindowWait.Shown(host, WorldWarUI.PAGE_NAME);
+        var lobby = Shot(host, session.ShotPath("WORLD_WAR_PAGE_SHOT", "world-war-page.png"));
+        Assert.True(page.EnterBtn!.activeSelf && page.RankBtn!.activeSelf);
+        Assert.Equal(("3", "2"), (page.PlayerInfo!.PlayerNum!.text, page.EnemyInfo!.PlayerNum!.text));
+        Assert.Equal(("Runan-Xiangyang", "LOC_UI_WORLD_WAR_BUILDING_STATE_4"), (page.CityInfo!.text, WorldWarUI.GetStateText(page.EnemyInfo.LeftTowerHp!.value)));
+        // Both side panels are dark ink with their health bars drawn red.
+        Assert.True(Count(lobby, Dark, 60, 120, 380, 600) > 60000, "the player's side is not drawn");
+        Assert.True(Count(lobby, Dark, 900, 120, 1220, 600) > 60000, "the other side is not drawn");
+        Assert.True(Count(lobby, Red, 60, 60, 420, 660) > 2000, "the player's health bars are not drawn");
+
+        page.OnClickAwardBtn();
+        var awards = (ForceBattleAwardInfoUI)WindowWait.Shown(host, ForceBattleAwardInfoUI.PAGE_NAME);
+        Shot(host, session.ShotPath("WORLD_WAR_AWARDS_SHOT", "world-war-awards.png"));
+        Assert.Equal(["0", "1", "2", "3"], awards.RankAwardRoot!.transform.Cast<Transform>().Select(t => t.name));
+        Assert.NotEmpty(awards.RandomAwardRoot!.transform.Cast<Transform>());
+        awards.onClickColliderObject();
+
+        var log = new Cacheproto.SCGetWorldWarDetailLog { Rank = 2, Score = 340, Kill = 12, Death = 3, Exploit = 340, Warinfo = new Cacheproto.WarInfo { Uid = 41, Force1 = 1, Force2 = 2 } };
+        foreach (var (id, name, score) in new[] { (9u, "Xu|Huang|", 510u), (7u, "Cao|Ren|", 340u), (11u, "Yue Jin", 200u), (12u, "Li Dian", 150u) })
+            log.Warinfo.Tolexploit1.Add(new Cacheproto.UserExploit { Userid = id, Name = name, Score = score, Kill = score / 30, Death = 2 });
+        foreach (var (id, name, score) in new[] { (21u, "Guan Yu", 620u), (22u, "Liao Hua", 90u) })
+            log.Warinfo.Tolexploit2.Add(new Cacheproto.UserExploit { Userid = id, Name = name, Score = score, Kill = score / 30, Death = 4 });
+        MenuManager.Instance.showPage(WorldWarRankUI.PAGE_NAME, log, null, true);
+        var rank = (WorldWarRankUI)WindowWait.Shown(host, WorldWarRankUI.PAGE_NAME);
+        Shot(host, session.ShotPath("WORLD_WAR_RANK_SHOT", "world-war-rank.png"));
+        Assert.Equal(4, rank.Rows.Count(r => r.gameObject.activeSelf));
+        Assert.True(rank.Rows[1].Item1!.Myself!.activeSelf);
+        Assert.False(rank.Rows[2].Item2!.ClickButton!.activeSelf);
+        Assert.Equal("Rank 2", rank.LeftSelfEntry!.Rank!.text);
+    }
+}
