@@ -14,6 +14,6 @@ public static class WorldPages
         PlayerResourceUIPrefab.Register(bundles);
         BorderXunchaUIPrefab.Register(bundles);
         ResourceListPagesPrefab.Register(bundles);
-        BorderTroopListUIPrefab.Register(bundles);
+        TroopListPrefabs.Register(bundles);
     }
 }

@@ -93,6 +93,7 @@ internal static class GameServerHandlers
             new Heroes.HeroGrowthTables(services.Options.DesignDataFolder));
         ForceResourceHandlers.AddTo(table, services.ForceResources, services.WorldClock);
         Resources.PlayerResourceHandlers.AddTo(table, players, services.PlayerFields);
+        table.Add(new Resources.ForceResourceTroops(services.ForceResources, services.World));
         Goals.GoalHandlers.AddTo(table, goals, players);
         RedDots.WelfareHandlers.AddTo(table, services, players);
         World.Marches.MarchHandlers.AddTo(table, services.MarchClock, services.Loggers.CreateLogger("Realm.Marches"));

@@ -63,14 +63,31 @@ public sealed class GuildToWarTests : IAsyncLifetime
             Path = (uint)world.Map.RoadInto(start.Waypoint, target.Waypoint)!.Id, Percent = 0.5f, Time = 36_000, Length = 3600,
         });
 
+        // Before eight the war has no figures yet; the ranking waits for its board.
+        Assert.Equal((uint)ErrCode.ErrorCode.WorldWarSceneNotStart,
+            (await leader.Game.SendAsync((uint)Type.ReqWorldWarInfo, new ReqWorldWarInfo { WorldWarId = declared.WorldWarId })).Header.Error);
+        Assert.NotEqual(0u, (await leader.Game.SendAsync((uint)Type.ReqWorldWarTopList, new ReqWorldWarTopList { Id = declared.WorldWarId })).Header.Error);
+
         _clock.Now = new DateTimeOffset(2026, 12, 27, 20, 0, 1, TimeSpan.Zero);
         h.F.Realm.Host.Services.WorldClock.Tick();
+        var boards = new List<ScriptedClient>();
         foreach (var role in new[] { leader, officer })
         {
-            await using var war = await ScriptedClient.ConnectAsync(h.F.Realm.Endpoints.WorldWar);
+            var war = await ScriptedClient.ConnectAsync(h.F.Realm.Endpoints.WorldWar);
+            boards.Add(war);
             var entered = await war.CallAsync<EnterWorldWarAck>((uint)Type.ReqEnterWorldWar,
                 new ReqEnterWorldWar { WorldWarId = declared.WorldWarId, Userid = role.Id, Session = "AUTO|" + role.Player.Token });
             Assert.Equal((declared.WorldWarId, WorldWarSceneForceType.Force1), (entered.WorldWarId, entered.Force));
         }
+
+        // While it is fought the war's figures come from its board: both lords on the attacking side, the bases standing.
+        var info = await officer.Game.CallAsync<WorldWarInfoAck>((uint)Type.ReqWorldWarInfo, new ReqWorldWarInfo { WorldWarId = declared.WorldWarId });
+        Assert.Equal((2u, 0u, 1u, (uint)owners[target.Id]), (info.Force1UserNumber, info.Force2UserNumber, info.Force1, info.Force2));
+        Assert.True(info.Force1BaseHealth > 0 && info.Force2BaseHealth > 0 && info.Force1AgentNumber > 0 && info.Endlefttime > 0);
+        var ranking = await officer.Game.CallAsync<WorldWarTopListAck>((uint)Type.ReqWorldWarTopList, new ReqWorldWarTopList { Id = declared.WorldWarId });
+        Assert.Equal([leader.Id, officer.Id], ranking.TolList.Select(u => u.UserId).Order());
+        Assert.Empty(ranking.TolList2);
+        Assert.Equal((uint)(ranking.TolList.Select(u => u.UserId).ToList().IndexOf(officer.Id) + 1), ranking.TolRank);
+        foreach (var board in boards) await board.DisposeAsync();
     }
 }

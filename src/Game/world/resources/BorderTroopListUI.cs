@@ -134,17 +134,24 @@ public sealed class BorderTeam : UIComponentBase
     public void Init(BorderTroop info, bool isBattle, bool isAttack, int index)
     {
         long soldiers = info.CurrentSoldiers.Sum(x => (long)x), total = info.TotalSoldiers.Sum(x => (long)x), strength = info.HeroLevel.Sum(x => (long)x);
-        if (ForceForceTableCustom.findById(ForceForceTable.Instance, (int)info.ForceId) is { } force)
-        {
-            if (ForceIcon != null && force.Color.Length >= 7 && uint.TryParse(force.Color.AsSpan(1, 6), NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var rgb))
-                ForceIcon.color = UIColors.FromBytes((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb);
-            if (ForceTextIcon != null) ForceTextIcon.spriteName = force.IconSmall;
-        }
+        ShowForce((int)info.ForceId, ForceIcon, ForceTextIcon);
         var prefix = Prefix(info, PlayerData.Instance);
         if (UserName != null) UserName.text = prefix + Util.GetNickName(info.UserName);
         if (Soldiers != null) Soldiers.text = prefix + soldiers.ToString(CultureInfo.InvariantCulture) + "/" + total.ToString(CultureInfo.InvariantCulture);
         if (Power != null) Power.text = prefix + strength.ToString(CultureInfo.InvariantCulture);
         SetState(isBattle, isAttack, index);
+    }
+
+    /// <summary>
+    /// A troop's force marks: the disc in the force's colour (six hexadecimal digits after the first character of its
+    /// colour cell) and its emblem; a force the table lacks leaves both as they were.
+    /// </summary>
+    public static void ShowForce(int forceId, UISprite? disc, UISprite? emblem)
+    {
+        if (ForceForceTableCustom.findById(ForceForceTable.Instance, forceId) is not { } force) return;
+        if (disc != null && force.Color.Length >= 7 && uint.TryParse(force.Color.AsSpan(1, 6), NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var rgb))
+            disc.color = UIColors.FromBytes((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb);
+        if (emblem != null) emblem.spriteName = force.IconSmall;
     }
 
     /// <summary>The colour of a troop's texts: green for the player's own, blue for a member of the player's guild, none otherwise.</summary>

@@ -1,0 +1,45 @@
+using Game.Hud;
+using Game.Login;
+using Game.UI;
+using Game.World;
+
+namespace EndToEnd.Tests.World;
+
+/// <summary>A guest opens a held force field's page and its troops button lists the defenders the realm has there.</summary>
+[Collection(LoginCollection.Name)]
+public sealed class ForceResourceTroopsTests
+{
+    [Fact]
+    public async Task The_troops_button_of_a_held_field_lists_its_defenders_collecting()
+    {
+        await using var h = await LoginHarness.StartAsync();
+        PlayerModelEnterGame.Install();
+        h.LoadLogin();
+        h.SignInAsGuest();
+        h.EnterAndWaitForWorld();
+        var registered = new RegisteredPageBundles();
+        MenuManager.Instance.PageBundles = registered;
+        CommonPagePrefabs.Register(registered);
+        InfoPagePrefabs.Register(registered);
+        MainUIPrefab.Register(registered);
+        WorldPages.Register(registered);
+        using var map = WorldMapLoad.Start(h);
+        h.PumpOrFail(() => MenuManager.Instance.isPageShowed(Const.Menu.PAGE_MAIN), "the main page");
+
+        var held = h.Realm.Services.ForceResources.All().First(f => f.Force != 0 && f.RestLeft == 0);
+        WorldResourceManager.Instance!.GetForceResource(held.Uid)!.OnClick();
+        h.PumpOrFail(() => MenuManager.Instance.GetRegisteredPage(ForceResourceUI.PAGE_NAME) is ForceResourceUI { PageStatus: MenuPanel.Status.SHOW }, "the field's page");
+        var page = (ForceResourceUI)MenuManager.Instance.GetRegisteredPage(ForceResourceUI.PAGE_NAME)!;
+        page.OnClickTeamButton(null);
+        h.PumpOrFail(() => MenuManager.Instance.GetRegisteredPage(ForceResourceTroopListUI.PAGE_NAME) is ForceResourceTroopListUI { IsShowed: true }, "the defenders' list");
+        var list = (ForceResourceTroopListUI)MenuManager.Instance.GetRegisteredPage(ForceResourceTroopListUI.PAGE_NAME)!;
+        // One troop per star, each of the holding force's lords, every one collecting, none of them the player's.
+        Assert.Equal(held.Field.Star, list.Rows.Count);
+        Assert.Equal(held.Field.Star.ToString(System.Globalization.CultureInfo.InvariantCulture), list.TeamNum!.text);
+        var collecting = Game.App.LocalizationManager.Instance.text("LOC_UI_TEAM_INFO_STATUS_RESOURCE");
+        Assert.All(list.Rows, r => Assert.Equal(collecting, r.State!.text));
+        Assert.All(list.Rows, r => Assert.DoesNotContain("[00ff00]", r.UserName!.text));
+        Assert.All(list.Rows, r => Assert.Matches(@"^\d+/\d+$", r.Soldiers!.text));
+        Assert.False(list.EmptyTip!.activeSelf);
+    }
+}
