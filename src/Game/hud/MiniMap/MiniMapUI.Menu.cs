@@ -344,7 +344,7 @@ public sealed partial class MiniMapUI
             icon.gameObject.SetActive(false);
             return;
         }
-        if (!icon.gameObject.activeSelf && UIUpdateTips.Instance?.uiTipsFuLi.CheckHeroCollectState == true)
+        if (!icon.gameObject.activeSelf && UIUpdateTips.Instance?.uiTipsFuLi is { } fuli && (fuli.CheckHeroCollectState || fuli.CheckOldSoldierState))
             icon.gameObject.SetActive(true);
     }
 
@@ -360,6 +360,7 @@ public sealed partial class MiniMapUI
         }
         if (!mIsKorea)
             tips.uiTipsFuLi.GetHeroCollectState();
+        tips.uiTipsFuLi.GetOldSoldierState();
         RefreshFuliTip();
     }
 
