@@ -12,8 +12,16 @@ namespace Window.Tests.Pages;
 
 /// <summary>The war board in the window at 1280×720 (the tutorial war, played offline): the top view, the bottom view and the result page.</summary>
 [Collection(InProcessWindowCollection.Name)]
-public sealed class WarBoardWindowTests
+public sealed class WarBoardWindowTests : IDisposable
 {
+    // The war phase's systems and the offline war stay with the process: the next window test starts without them.
+    public void Dispose()
+    {
+        Game.App.ShellServices.ExtendLevel(level => level with { WorldWar = null });
+        if (WorldData.Instance is { } world) world.FakeWorldWar = false;
+        AssetBundles.AssetBundleManager.Reset();
+    }
+
     [WindowFact]
     public void The_board_is_drawn_in_both_views_and_the_result_page_over_it()
     {
