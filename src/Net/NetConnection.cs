@@ -377,7 +377,8 @@ public sealed class NetConnection
     {
         if (error != ErrorCode.NoError)
             return NetMessage.Create(type, error);
-        if (!NetHelper.sGetMessageParserByType((int)type, out var parser, out bool isRaw))
+        // A frame without a body (an acknowledgement) needs no parser.
+        if (!NetHelper.sGetMessageParserByType((int)type, out var parser, out bool isRaw) && body.Length > 0)
             Debug.LogWarning("invalid message parser type " + NetMessage.TypeName(type));
         if (isRaw)
             return NetRawMessage.Create(type, body.ToArray());

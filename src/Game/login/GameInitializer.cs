@@ -310,9 +310,9 @@ public sealed partial class GameInitializer : MonoBehaviour
 
     private void OnPlatformLoginReply(ErrorCode code, sc_session_login? reply)
     {
-        Debug.Log("third party login err " + code);
         if (code != ErrorCode.NoError)
         {
+            Debug.Log("third party login err " + code);
             mLoginUI?.ShowPrompt(LoginPrompt.Kind.NetNotice, UI.Const.GetErrorCodeLoc((int)code), () =>
             {
                 mLoginUI?.ShowWaitUI(Text("LOC_GAMEINITIALIZER_TRY_RELOGIN"));

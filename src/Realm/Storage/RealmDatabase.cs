@@ -48,14 +48,61 @@ internal sealed class RealmDatabase : IDisposable
     /// work reads is current until it commits, and a second connection of the same role, a purchase or a timer
     /// changing the same rows waits instead of being overwritten. Check every refusal before the first write, and
     /// change what the work read here, never a copy read earlier.
+    /// It returns only once the commit is on disk. Commits are synced in groups: the commit itself writes the log
+    /// without waiting for the disk, and one sync of the log then serves every commit made before it began, so
+    /// writers that commit together wait for one sync instead of one each. Nothing is answered ahead of the disk.
     /// </summary>
     public T Write<T>(Func<RealmTransaction, T> work)
     {
-        using var connection = Open();
-        using var transaction = connection.BeginTransaction(deferred: false);
-        var result = work(new RealmTransaction(connection, transaction, writable: true));
-        transaction.Commit();
+        T result;
+        long commit;
+        using (var connection = Open())
+        {
+            Execute(connection, "PRAGMA synchronous=NORMAL;");
+            using var transaction = connection.BeginTransaction(deferred: false);
+            result = work(new RealmTransaction(connection, transaction, writable: true));
+            transaction.Commit();
+            commit = Interlocked.Increment(ref _commits);
+        }
+        SyncThrough(commit);
         return result;
+    }
+
+    /// <summary>How many syncs of the log the group commits have made (for tests and benchmarks).</summary>
+    public long Syncs => Interlocked.Read(ref _syncs);
+
+    // Commits counted after they are made; a sync that starts after a commit was counted covers it.
+    private long _commits;
+    private long _synced;
+    private long _syncs;
+    private readonly object _syncGate = new();
+
+    private void SyncThrough(long commit)
+    {
+        lock (_syncGate)
+        {
+            if (_synced >= commit) return;
+            long covered = Interlocked.Read(ref _commits);
+            SyncLog();
+            _synced = covered;
+            _syncs++;
+        }
+    }
+
+    // The log holds the commits not yet copied into the file; a copy (checkpoint) syncs the file itself before it
+    // lets the log go, so when there is no log there is nothing left to sync.
+    private void SyncLog()
+    {
+        FileStream log;
+        try
+        {
+            log = new FileStream(Path + "-wal", FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite | FileShare.Delete);
+        }
+        catch (FileNotFoundException)
+        {
+            return;
+        }
+        using (log) log.Flush(flushToDisk: true);
     }
 
     /// <summary>Runs <paramref name="work"/> on one consistent snapshot of the file; it takes no write lock and writes nothing.</summary>

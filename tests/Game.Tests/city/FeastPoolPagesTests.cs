@@ -1,6 +1,7 @@
 using ConfigData;
 using Engine;
 using Engine.Hosting;
+using Engine.UI;
 using Game.City.Feast;
 using Game.Model;
 using Game.Tests.Model;
@@ -36,6 +37,7 @@ public sealed class FeastPoolPagesTests : IDisposable
     {
         MenuManager.Instance.PageBundles = mBundles;
         FeastPages.Register(mBundles);
+        Game.Hero.SkillInfoUIPrefab.Register(mBundles);
         MenuManager.Instance.init();
         mHost.Step();
     }
@@ -129,5 +131,18 @@ public sealed class FeastPoolPagesTests : IDisposable
         page.ChangeHero(true);
         Assert.Same(stranger, page.CurrentHero);
         Assert.Equal(FeastHeroUI.SkillSlots, page.Skills.Count);
+    }
+
+    [Fact]
+    public void A_tap_on_a_skill_of_the_preview_opens_the_skills_popup_at_the_level_it_comes_at()
+    {
+        var heroes = FeastPoolUI.GetPoolHerosByPoolId(Pool);
+        var page = Open<FeastHeroUI>(FeastHeroUI.PAGE_NAME, new MenuHelper.HeroInfoDataWrapper { HeroData = heroes[0], HeroList = heroes });
+        var slot = page.Skills[0];
+        slot.SetSkillButton(2101, 10, heroes[0]);
+        UIEventListener.Get(slot.Background!).onClick!(slot.Background!);
+        Assert.True(mHost.RunUntil(() => MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_SKILL_INFO) is { PageStatus: MenuPanel.Status.SHOW }, 2f), "no skill popup");
+        var shown = Assert.IsType<MenuHelper.DataWrapper<int, int>>(MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_SKILL_INFO)!.InitialData);
+        Assert.Equal((2101, 10), (shown.Item1, shown.Item2));
     }
 }

@@ -81,6 +81,10 @@ public sealed class SoundJob : IContentJob
         // The feast's draws: a drum roll that quickens towards the guests, then their fanfare; ten guests roll longer.
         yield return ("2029", FeastDraw(411, beats: 6, 0.14f, [392f, 523f, 659f, 784f]));
         yield return ("2030", FeastDraw(412, beats: 9, 0.13f, [392f, 494f, 587f, 784f, 988f]));
+        // The city's: footsteps on the way into a building, the hall's officer clearing his throat, the banquet's fireworks.
+        yield return ("CampStep", March(421, 0.6f, 4f, 0.9f, clatter: 0.15f));
+        yield return ("CityHallOfficer", Cry(422, 190f, 150f, 0.35f));
+        yield return ("banquet", FeastDraw(423, beats: 4, 0.1f, [523f, 659f, 784f, 1047f]));
         uint seed = 100;
         foreach (var (kind, pace, weight) in Marchers)
         {

@@ -62,7 +62,10 @@ public sealed class FeastHeroUI : MenuPanel<MenuHelper.HeroInfoDataWrapper>
                 go.name = N(i);
                 go.transform.localScale = SkillTemplate.transform.localScale;
                 go.SetActive(true);
-                mSkills.Add(go.GetComponent<HeroInfoSkillButton>()!);
+                var slot = go.GetComponent<HeroInfoSkillButton>()!;
+                // A tap on a skill the hero brings opens the skill's popup.
+                slot.Init();
+                mSkills.Add(slot);
             }
         SkillParent?.Reposition();
         base._init_();

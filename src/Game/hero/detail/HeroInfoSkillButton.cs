@@ -19,19 +19,32 @@ public sealed class HeroInfoSkillButton : MonoBehaviour
 
     public int SkillId { get; private set; } = -1;
 
+    /// <summary>The level shown: a learned skill's level, or the level a locked skill comes at; 0 for an empty slot.</summary>
+    public int ShownLevel { get; private set; }
+
     public LocalHeroSkillData? SkillData { get; private set; }
 
     /// <summary>The condition text of a locked slot.</summary>
     public string Condition { get; private set; } = "";
 
-    /// <summary>Raised with the slot's background when the player taps it.</summary>
+    /// <summary>Raised with the slot's background when the player taps it; without it a tap opens the skill's popup.</summary>
     public Action<GameObject>? OnClick;
 
     /// <summary>Attaches the tap of the slot's background; the page calls it once.</summary>
     public void Init()
     {
         if (Background != null)
-            UIEventListener.Get(Background).onClick = go => OnClick?.Invoke(go);
+            UIEventListener.Get(Background).onClick = Tap;
+    }
+
+    private void Tap(GameObject go)
+    {
+        if (OnClick is { } click)
+        {
+            click(go);
+            return;
+        }
+        Game.UI.MenuManager.Instance.showPage(Game.UI.Const.Menu.PAGE_SKILL_INFO, new Game.UI.MenuHelper.DataWrapper<int, int>(SkillId, ShownLevel), null, true);
     }
 
     /// <summary>A learned skill, with its level shown.</summary>
@@ -39,6 +52,7 @@ public sealed class HeroInfoSkillButton : MonoBehaviour
     {
         SkillData = skill;
         SkillId = skill.BaseSkillData?.ID ?? skill.SkillId;
+        ShownLevel = skill.SkillLevel;
         Show(SlotState.Learned, skill.BaseSkillData?.Name ?? "", showLevel ? Lv(skill.SkillLevel) : "", UIPalette.Jade);
     }
 
@@ -47,6 +61,7 @@ public sealed class HeroInfoSkillButton : MonoBehaviour
     {
         SkillData = null;
         SkillId = skillId;
+        ShownLevel = level;
         Condition = condition;
         var row = HeroSkillSkillTableCustom.findById(HeroSkillSkillTable.Instance, skillId);
         Show(SlotState.Locked, row?.Name ?? "", Lv(level), UIPalette.Ash);
@@ -57,6 +72,7 @@ public sealed class HeroInfoSkillButton : MonoBehaviour
     {
         SkillData = null;
         SkillId = -1;
+        ShownLevel = 0;
         Show(SlotState.Empty, "", "", UIPalette.ParchmentDeep);
     }
 
