@@ -40,7 +40,11 @@ internal static class FirstTutorialsPlay
     }
 
     /// <summary>Plays from the naming page to the end of the goal tutorial, joining the force of that place on the map's list (0 Wei, 1 Shu, 2 Wu), taking a shot of each step.</summary>
-    public static void PlayThrough(WindowPlayer player, WindowHost host, int force)
+    /// <remarks>
+    /// With <paramref name="intoTheCamp"/> the camp tutorial that follows is played to the camp with the real mouse on
+    /// the button it lifts above the mask; the tutorials after that are skipped either way.
+    /// </remarks>
+    public static void PlayThrough(WindowPlayer player, WindowHost host, int force, bool intoTheCamp = false)
     {
         player.WaitFor(() => Shown(TutorialPages.CreatePlayer), "the naming tutorial", 60);
         var naming = Page(TutorialPages.CreatePlayer);
@@ -118,8 +122,26 @@ internal static class FirstTutorialsPlay
         var chapter = (Game.Hud.GoalChapterOpenUI)MenuManager.Instance.GetRegisteredPage(Game.Hud.GoalChapterOpenUI.PAGE_NAME)!;
         player.Click(chapter.CloseButton!, "the chapter's begin button");
         player.WaitFor(() => TutorialSystem.Instance is { LastId: >= 6 } t && t.CurrentId != 6, "the end of the goal tutorial", 30);
+        if (intoTheCamp)
+            PlayIntoTheCamp(player, host);
         // The feature tutorials that follow are played by their own play test; these tests go on from the goals.
         TutorialSystem.Instance!.SendEvent(TutorialSystem.MainTutorialSkipEventName, null);
         player.WaitFor(() => TutorialSystem.Instance is { CurrentId: < 0 } && !Shown(TutorialSystem.MaskPageName), "the end of the tutorials", 30);
+    }
+
+    static void PlayIntoTheCamp(WindowPlayer player, WindowHost host)
+    {
+        player.WaitFor(() => Shown(TutorialFeaturePages.Camp), "the camp tutorial", 30);
+        var camp = Page(TutorialFeaturePages.Camp);
+        TalkThrough(player, host, camp, (TutorialActionDialog)camp.ActionList[0]!, "the counsellor's words on the camp");
+        player.WaitFor(() => camp.CurrentAction == camp.ActionList[1], "the step into the camp");
+        var button = TutorialSystem.Instance!.GetData(Const.Menu.PAGE_MAIN, Const.TutorialGuide.DATA_MAIN_CAMP_BUTTON)!;
+        player.WaitFor(() => button.GetComponentInParent<TutorialControllerBase>() == camp, "the camp button lifted above the mask");
+        host.Run(20);
+        player.Shot("tutorial-camp-button");
+        player.Click(button, "the lifted camp button");
+        player.WaitFor(() => Shown(Const.Menu.PAGE_CAMP) && camp.CurrentAction == camp.ActionList[2], "the camp entered and the counsellor's words on it", 30);
+        host.Run(30);
+        player.Shot("tutorial-camp");
     }
 }

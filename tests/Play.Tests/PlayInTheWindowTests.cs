@@ -97,7 +97,9 @@ public sealed class PlayInTheWindowTests : IDisposable
             player.Click(LoginWidget("PageLogin/_Content/Info/Enter"), "the enter button");
             player.WaitFor(() => Shown(Const.Menu.PAGE_MAIN) && Shown(MiniMapUI.PAGE_NAME) && !LevelLoader.IsLoadingLevel, "the world with its main page and mini-map", 60);
             // A new role is first led through its naming, born city (Wei, whose capital is the start city), first hero and first goals.
-            FirstTutorialsPlay.PlayThrough(player, host, 0);
+            FirstTutorialsPlay.PlayThrough(player, host, 0, intoTheCamp: true);
+            ((Game.Camp.CampUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_CAMP)!).OnClickClose();
+            player.WaitFor(() => !Shown(Const.Menu.PAGE_CAMP) && Shown(MiniMapUI.PAGE_NAME), "the world again after the camp", 30);
             player.Shot("world");
             // Where the memory goes on the world map, with the realm in the process: printed for the record.
             Console.WriteLine("// memory on the world map: " + Engine.Hosting.MemoryAccount.Take());
@@ -456,6 +458,10 @@ public sealed class PlayInTheWindowTests : IDisposable
                 {
                     player.Click(LoginWidget("PageLogin/_Content/Info/Enter"), "the enter button");
                     player.WaitFor(() => Shown(Const.Menu.PAGE_MAIN) && !LevelLoader.IsLoadingLevel, "the world again", 60);
+                    // The realm stored the goals; the camp tutorial after them comes back at the entry and is skipped again.
+                    player.WaitFor(() => Game.Tutorial.TutorialSystem.Instance is { CurrentId: >= 0 }, "the camp tutorial again", 30);
+                    Game.Tutorial.TutorialSystem.Instance!.SendEvent(Game.Tutorial.TutorialSystem.MainTutorialSkipEventName, null);
+                    player.WaitFor(() => !Shown(Game.Tutorial.TutorialSystem.MaskPageName), "the tutorials skipped", 30);
                 }
                 var world = Engine.Object.FindObjectsOfType<MenuPanel>(includeInactive: true).Where(p => p.RegisterToMenuManager).ToArray();
                 player.Click(((MiniMapUI)MenuManager.Instance.GetRegisteredPage(MiniMapUI.PAGE_NAME)!).SettingButton!, "the settings button");

@@ -211,10 +211,17 @@ public sealed partial class TutorialSystem : UIComponentBase
             ShowPage(MaskPageName, null);
         string page = Boot.PlatformUtils.IsKorea() && mCurrent.ID == 1 ? "TutorialCreatePlayer2" : mCurrent.Prefab;
         mShownPage = page;
+        var shown = mCurrent;
         ShowPage(page, ret =>
         {
             if (ret == ActionResultType.SUCCESS)
                 MenuHelper.HideWaiting();
+            // Skipped while its page was still on its way: the page that arrives late is ended at once.
+            if (mCurrent == null && mShownPage == null && shown != null)
+            {
+                mShownPage = page;
+                EndShownPage();
+            }
         });
     }
 

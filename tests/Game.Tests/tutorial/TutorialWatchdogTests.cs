@@ -126,4 +126,23 @@ public sealed class TutorialWatchdogTests
             TutorialSystem.WatchdogTripped -= Trip;
         }
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_skip_leaves_no_page_and_no_mask_over_the_game_even_while_the_page_is_still_on_its_way(bool pageShown)
+    {
+        using var f = new TutorialFixture(Rows);
+        f.Bundles.Add(PageName, Build);
+        TutorialPageKit.Register(f.Bundles);
+        var system = f.Enter(0);
+        TutorialFixture.EnterWorld();
+        if (pageShown)
+            Assert.True(f.Host.RunUntil(() => MenuManager.Instance.GetRegisteredPage(PageName) is { PageStatus: MenuPanel.Status.SHOW }, 2f));
+        system.SendEvent(TutorialSystem.MainTutorialSkipEventName, null);
+        f.Host.StepFrames(60);
+        Assert.False(MenuManager.Instance.GetRegisteredPage(PageName) is { } page && page && page.PageStatus == MenuPanel.Status.SHOW, "the tutorial page is gone");
+        Assert.False(MaskShown);
+        Assert.Equal(-1, system.CurrentId);
+    }
 }

@@ -101,6 +101,28 @@ public sealed class TutorialProgressTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task Each_tutorial_after_the_goals_is_stored_only_ahead_of_the_stored_one_and_a_step_past_the_table_is_refused()
+    {
+        var rules = new Realm.Game.Tutorial.TutorialRules(new Realm.RealmOptions().DesignDataFolder);
+        int last = rules.LastOfChain;
+        Assert.True(last > Goals, "the chain goes on after the goals");
+        var (game, _) = await f.Player.EnterAsync();
+        await using var _g = game;
+        Assert.Equal(0u, await Commit(game, Goals, 0));
+        for (int id = rules.NextOf((int)Goals); id > 0; id = rules.NextOf(id))
+        {
+            Assert.Equal(0u, await Commit(game, (uint)id, 0));
+            Assert.Equal((uint)id, Stored.NewGuide);
+            // A commit of the tutorial before, arriving late, is taken without a change.
+            Assert.Equal(0u, await Commit(game, (uint)id - 1, 0));
+            Assert.Equal((uint)id, Stored.NewGuide);
+        }
+        Assert.Equal((uint)last, Stored.NewGuide);
+        Assert.Equal((uint)ErrorCode.CliProtoIllegal, await Commit(game, (uint)last + 1, 0));
+        Assert.Equal((uint)last, Stored.NewGuide);
+    }
+
+    [Fact]
     public async Task The_new_officer_commit_gives_him_and_the_visitors_souls_once()
     {
         var (game, _) = await f.Player.EnterAsync();
