@@ -24,9 +24,9 @@ public interface INetHost
     void Detach(Action? onUpdate, Action? onQuit);
 
     /// <summary>
-    /// The patch installed for the request builder named <paramref name="builder"/>, or null when the builder runs
-    /// as written. The patch gets the message type, the body, the reply handler and an action that sends as the
-    /// builder would have.
+    /// The patch installed for the request builder named <paramref name="builder"/>, whose request goes on
+    /// <paramref name="connection"/>, or null when the builder runs as written. The patch gets the message type, the
+    /// body, the reply handler and an action that sends as the builder would have.
     /// </summary>
-    Action<MessageType.Types.Type, IMessage?, object?, Action>? BuilderPatch(string builder);
+    Action<MessageType.Types.Type, IMessage?, object?, Action>? BuilderPatch(string builder, ConnectionId connection);
 }

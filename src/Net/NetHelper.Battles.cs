@@ -25,17 +25,21 @@ public static partial class NetHelper
 
     public static void reqBattleStart(long uid, int formation, int type) => post(T.ReqBattleStart, new ReqBattleStart { BattleId = (ulong)uid, Formation = (uint)formation, Battletype = (uint)type });
 
-    public static void reqBattleEnd(long uid, bool isWin, int battleType, List<BattleEnemy>? enemies, TeamInfo? teamInfo, bool isSkip, string battleInfo)
+    public static void reqBattleEnd(long uid, bool isWin, int battleType, List<BattleEnemy>? enemies, TeamInfo? teamInfo, bool isSkip, string battleInfo) =>
+        post(T.ReqBattleEnd, BattleEndBody(uid, isWin, battleType, enemies, teamInfo, isSkip, battleInfo));
+
+    /// <summary>A battle's end report, built once so that it can go again, the same bytes, after a reconnect (<see cref="reqBattleEnd(ReqBattleEnd)"/>).</summary>
+    public static ReqBattleEnd BattleEndBody(long uid, bool isWin, int battleType, IEnumerable<BattleEnemy>? enemies, TeamInfo? teamInfo, bool isSkip, string battleInfo)
     {
         var msg = new ReqBattleEnd { BattleId = (ulong)uid, Victory = isWin };
-        if (enemies is { Count: > 0 })
+        if (enemies is not null)
             msg.Enemys.Add(enemies);
         if (teamInfo is not null)
             msg.Team = teamInfo;
         msg.Battletype = (uint)battleType;
         msg.IsSkip = isSkip;
         msg.Battleinfo = ByteString.CopyFrom(battleInfo, Encoding.UTF8);
-        post(T.ReqBattleEnd, msg);
+        return msg;
     }
 
     /// <summary>Sends a battle's end report as it was built, the same bytes each time it goes again after a reconnect.</summary>
@@ -68,6 +72,10 @@ public static partial class NetHelper
     public static void reqCSCycleClearReq(Action<NetRpc> callback) => rpc(T.CscycleClearReq, null, callback);
 
     public static void reqGetArenaRecord() => post(T.CsgetArenaRecord, null);
+
+    /// <summary>Asks for the player's arena standing on this server.</summary>
+    public static void reqGetUserArenaInfo(int source, int serverId, Action<NetMessage> reply) =>
+        rpc(T.CsgetUserArenaInfo, new CSGetUserArenaInfo { Source = (uint)source, ServerId = (uint)serverId }, Reply(reply));
 
     public static void reqGetArenaAward(int score) => post(T.CsgetArenaAward, new CSGetArenaAward { Score = (uint)score });
 

@@ -13,7 +13,7 @@ public static partial class NetHelper
     {
         var msg = new ReqChat { ChatType = (uint)channel, MsgType = (int)msgType, Msg = message, Length = len };
         if (channel == ChatType.ForceWarChat)
-            postBattle(T.ReqChat, msg);
+            post(T.ReqChat, msg, on: ConnectionId.BattleServer);
         else
             post(T.ReqChat, msg);
     }
@@ -49,6 +49,8 @@ public static partial class NetHelper
 
     public static void reqOnlineUsers() => post(T.ReqOnlineUsers, null);
 
+    public static void reqOnlineUserTeams() => post(T.ReqOnlineUserTeams, null);
+
     /// <summary>Invites a player into the player's guild; the realm mails him the invitation.</summary>
     public static void reqGuildInvite(uint targetUserId) => post(T.CsguildInviteReq, new CSGuildInviteReq { TargetUserId = targetUserId });
 
@@ -56,9 +58,17 @@ public static partial class NetHelper
 
     public static void reqRecentChatInfo() => post(T.ScrecentChatInfoNtf, null);
 
-    public static void reqMailDetail(ulong id, Action<NetMessage>? cb) => ack(T.ReqMailDetail, new ReqMailDetail { Id = id }, cb);
+    public static void reqMailDetail(ulong id, Action<NetMessage>? cb) => post(T.ReqMailDetail, new ReqMailDetail { Id = id }, cb);
 
-    public static void reqDeleteMail(ulong id, Action<NetMessage>? cb) => ack(T.ReqDeleteMail, new ReqDeleteMail { Id = id }, cb);
+    public static void reqDeleteMail(ulong id, Action<NetMessage>? cb) => post(T.ReqDeleteMail, new ReqDeleteMail { Id = id }, cb);
 
-    public static void reqGetMailAward(ulong id, Action<NetMessage>? cb) => ack(T.ReqGetMailAward, new ReqGetMailAward { Id = id }, cb);
+    /// <summary>Deletes one mail, or with an id of 0 every mail of the given kinds.</summary>
+    public static void reqDeleteMail(ulong id, IEnumerable<MailType> kinds, Action<NetMessage> reply) =>
+        rpc(T.ReqDeleteMail, new ReqDeleteMail { Id = id, DelType = { kinds } }, Reply(reply));
+
+    public static void reqGetMailAward(ulong id, Action<NetMessage>? cb) => post(T.ReqGetMailAward, new ReqGetMailAward { Id = id }, cb);
+
+    /// <summary>Collects one mail's award, or with an id of 0 those of every mail of the given kinds.</summary>
+    public static void reqGetMailAward(ulong id, IEnumerable<MailType> kinds, Action<NetMessage> reply) =>
+        rpc(T.ReqGetMailAward, new ReqGetMailAward { Id = id, MailType = { kinds } }, Reply(reply));
 }

@@ -13,6 +13,9 @@ public static partial class NetHelper
     public static void reqSelfGuildInfo(bool isFirst, Action<NetRpc> callback) =>
         rpc(T.CsquerySelfGuildInfoReq, new CSQuerySelfGuildInfoReq { First = isFirst }, callback);
 
+    public static void reqSelfGuildInfo(bool isFirst, Action<NetMessage> reply) =>
+        rpc(T.CsquerySelfGuildInfoReq, new CSQuerySelfGuildInfoReq { First = isFirst }, Reply(reply));
+
     public static void reqGuildList(int start, int end, string str, Action<NetRpc> callback) =>
         rpc(T.CsqueryGuildListReq, new CSQueryGuildListReq { Start = (uint)start, End = (uint)end, SearchStr = str }, callback);
 

@@ -41,6 +41,8 @@ public static partial class NetHelper
 
     public static void reqFinishGoal() => post(T.ReqFinishGoal, null);
 
+    public static void reqFinishGoal(Action<NetMessage> reply) => rpc(T.ReqFinishGoal, null, Reply(reply));
+
     public static void setNewGuide(int id, int extraData) => post(T.SetNewGuide, new SetNewGuide { Step = (uint)id, AddData = (uint)extraData });
 
     /// <summary>Commits a tutorial (an id of -1 leaves as its unsigned form) and waits for the server's answer.</summary>
@@ -70,4 +72,7 @@ public static partial class NetHelper
     public static void reqBioCountryInfo() => post(T.ReqBioCountryInfo, null);
 
     public static void reqBioStepDone(bool isHero, int bioId, int chapterId, int stepId) => post(T.ReqBioStepDone, new ReqBioStepDone { IsHero = isHero, BioId = (uint)bioId, ChapterId = (uint)chapterId, StepId = (uint)stepId });
+
+    public static void reqBioStepDone(bool isHero, int bioId, int chapterId, int stepId, Action<NetMessage> reply) =>
+        rpc(T.ReqBioStepDone, new ReqBioStepDone { IsHero = isHero, BioId = (uint)bioId, ChapterId = (uint)chapterId, StepId = (uint)stepId }, Reply(reply));
 }

@@ -7,17 +7,14 @@ namespace Game.Net;
 
 public static partial class NetHelper
 {
+    // The raw sends under the builders, for the network layer itself and its tests: pages and models send through
+    // a builder, so that every request passes Dispatch.
+
     /// <summary>Sends a plain message on the game connection.</summary>
-    public static void send(T sendType, IMessage? sendData) => SendOn(ConnectionId.OnlineServer, sendType, sendData);
-
-    /// <summary>Sends a plain message on the login connection.</summary>
-    public static void sendToLogin(T sendType, IMessage? sendData) => SendOn(ConnectionId.LoginServer, sendType, sendData);
-
-    /// <summary>Sends a plain message on the world-war connection.</summary>
-    public static void sendToBattle(T sendType, IMessage? sendData) => SendOn(ConnectionId.BattleServer, sendType, sendData);
+    internal static void send(T sendType, IMessage? sendData) => SendOn(ConnectionId.OnlineServer, sendType, sendData);
 
     /// <summary>Sends a remote call on the game connection.</summary>
-    public static void send(NetRpc rpc) => NetManager.Instance.send(ConnectionId.OnlineServer, rpc);
+    internal static void send(NetRpc rpc) => NetManager.Instance.send(ConnectionId.OnlineServer, rpc);
 
     /// <summary>Waits once for the next message of type <paramref name="t"/> that no pending call or push handler takes.</summary>
     public static void registerAckOnce(T t, Action<NetMessage>? cb)
@@ -30,34 +27,20 @@ public static partial class NetHelper
     private static void SendOn(ConnectionId conn, T type, IMessage? body) =>
         NetManager.Instance.send(conn, NetMessage.Create(type, body));
 
-    // The send styles of the builders, so that each builder is one line; they all leave through Dispatch.
+    // The two send styles of the builders, so that each builder is one line; both leave through Dispatch.
 
-    private static void post(T type, IMessage? body, [CallerMemberName] string builder = "") =>
-        Dispatch(ConnectionId.OnlineServer, type, body, null, null, builder);
+    /// <summary>A message, with a listener for the next unclaimed message of its type when <paramref name="reply"/> is given.</summary>
+    private static void post(T type, IMessage? body, Action<NetMessage>? reply = null, ConnectionId on = ConnectionId.OnlineServer,
+        [CallerMemberName] string builder = "") =>
+        Dispatch(on, type, body, null, reply, builder);
 
-    private static void postLogin(T type, IMessage? body, [CallerMemberName] string builder = "") =>
-        Dispatch(ConnectionId.LoginServer, type, body, null, null, builder);
+    /// <summary>A remote call: <paramref name="cb"/> gets the call back with the first reply of its type.</summary>
+    private static void rpc(T type, IMessage? body, Action<NetRpc>? cb, ConnectionId on = ConnectionId.OnlineServer,
+        [CallerMemberName] string builder = "") =>
+        Dispatch(on, type, body, NetRpc.Create(NetMessage.Create(type, body), cb, true), null, builder);
 
-    private static void postBattle(T type, IMessage? body, [CallerMemberName] string builder = "") =>
-        Dispatch(ConnectionId.BattleServer, type, body, null, null, builder);
-
-    private static void post(NetRpc call, [CallerMemberName] string builder = "") =>
-        Dispatch(ConnectionId.OnlineServer, call.Request.Type, call.Request.Data, call, null, builder);
-
-    private static void ack(T type, IMessage? body, Action<NetMessage>? cb, [CallerMemberName] string builder = "") =>
-        Dispatch(ConnectionId.OnlineServer, type, body, null, cb, builder);
-
-    private static void ackLogin(T type, IMessage? body, Action<NetMessage>? cb, [CallerMemberName] string builder = "") =>
-        Dispatch(ConnectionId.LoginServer, type, body, null, cb, builder);
-
-    private static void rpc(T type, IMessage? body, Action<NetRpc>? cb, [CallerMemberName] string builder = "") =>
-        post(NetRpc.Create(NetMessage.Create(type, body), cb, true), builder);
-
-    private static void rpcToBattle(T type, IMessage? body, Action<NetRpc>? cb, [CallerMemberName] string builder = "")
-    {
-        var call = NetRpc.Create(NetMessage.Create(type, body), cb, true);
-        Dispatch(ConnectionId.BattleServer, type, body, call, null, builder);
-    }
+    /// <summary>A remote call whose caller wants only the reply message.</summary>
+    private static Action<NetRpc>? Reply(Action<NetMessage>? callback) => callback is null ? null : call => callback(call.Response!);
 
     // Every builder's request leaves here. The builder's patch slot ("NetHelper", builder name), when set,
     // gets the message type, the body, the reply handler (the call or the one-shot callback) and an action
@@ -65,7 +48,7 @@ public static partial class NetHelper
     // with a one-shot reply listener, or as a plain message.
     private static void Dispatch(ConnectionId conn, T type, IMessage? body, NetRpc? call, Action<NetMessage>? ackCb, string builder)
     {
-        if (NetManager.Instance.Host.BuilderPatch(builder) is { } patch)
+        if (NetManager.Instance.Host.BuilderPatch(builder, conn) is { } patch)
             patch(type, body, (object?)call ?? ackCb, () => Transmit(conn, type, body, call, ackCb));
         else
             Transmit(conn, type, body, call, ackCb);

@@ -19,16 +19,16 @@ public static partial class NetHelper
             msg.SourceNumber = sourceNumber;
         if (session is not null)
             msg.Session = session;
-        ackLogin(T.ReqThirdPartyLogin, msg, cb);
+        post(T.ReqThirdPartyLogin, msg, cb, on: ConnectionId.LoginServer);
     }
 
     public static void reqThirdPartyLogin(int source, int platform, string? sourceNumber, string? session, Action<NetMessage>? cb) => reqThirdPartyLogin(source, platform, sourceNumber, session, "", "", cb);
 
-    public static void reqCreateRole(int serverId, string? device, string? deviceModel, string? language, Action<NetMessage>? cb) => ackLogin(T.ReqCreateUser, new cs_create_role { ServerId = (uint)serverId, Device = device ?? "", DeviceType = deviceModel ?? "", Language = language ?? "" }, cb);
+    public static void reqCreateRole(int serverId, string? device, string? deviceModel, string? language, Action<NetMessage>? cb) => post(T.ReqCreateUser, new cs_create_role { ServerId = (uint)serverId, Device = device ?? "", DeviceType = deviceModel ?? "", Language = language ?? "" }, cb, on: ConnectionId.LoginServer);
 
-    public static void reqInheritAccount(string value, Action<NetMessage>? cb) => ackLogin(T.CsinheritAccount, new cs_inherit_account { InheritCode = value }, cb);
+    public static void reqInheritAccount(string value, Action<NetMessage>? cb) => post(T.CsinheritAccount, new cs_inherit_account { InheritCode = value }, cb, on: ConnectionId.LoginServer);
 
-    public static void reqGameServerInfo(int serverId, int originalServerId, Action<NetMessage>? cb) => ackLogin(T.ReqOnlineInfo, new cs_get_online_info { ServerId = (uint)serverId, OriginalServerId = (uint)originalServerId }, cb);
+    public static void reqGameServerInfo(int serverId, int originalServerId, Action<NetMessage>? cb) => post(T.ReqOnlineInfo, new cs_get_online_info { ServerId = (uint)serverId, OriginalServerId = (uint)originalServerId }, cb, on: ConnectionId.LoginServer);
 
     public static void reqEnterGame(int source, int sp, int serverId, int userId, string? sourceNumber, string? session, string? adId, string? device, string? deviceModel, string? language, string? sourceParams, Action<NetMessage>? cb)
     {
@@ -43,7 +43,7 @@ public static partial class NetHelper
         msg.DeviceType = deviceModel ?? "";
         msg.Language = language ?? "";
         msg.SourceParams = sourceParams ?? "";
-        ack(T.ReqEnterGame, msg, cb);
+        post(T.ReqEnterGame, msg, cb);
     }
 
     public static void reqReLogin(int userId, string? session, Action<NetMessage>? cb)
@@ -51,7 +51,7 @@ public static partial class NetHelper
         var msg = new cs_relogin { Userid = (uint)userId };
         if (session is not null)
             msg.Session = session;
-        ack(T.CsreLogin, msg, cb);
+        post(T.CsreLogin, msg, cb);
     }
 
     public static void reqSetSexAndNick(string firstName, string lastName, string secondName, uint sex, uint icon) => post(T.ReqSetSexAndNick, new ReqSetSexAndNick { FirstName = firstName, LastName = lastName, SecondName = secondName, Sex = sex, Icon = icon });
@@ -62,11 +62,14 @@ public static partial class NetHelper
 
     /// <summary>Asks for a user's details; <paramref name="callback"/> gets the reply, or a not-connected reply when the request could not leave.</summary>
     public static void reqGetUserDetailInfo(uint userId, Action<NetMessage> callback) =>
-        call(ConnectionId.OnlineServer, T.CsqueryDetailInfoReq, new CSQueryDetailInfoReq { UserId = userId }, callback);
+        rpc(T.CsqueryDetailInfoReq, new CSQueryDetailInfoReq { UserId = userId }, Reply(callback));
 
     public static void reqGetUserAttr(USER_ATTR[] attrs) => post(T.CsgetUserAttr, new CSGetUserAttr { Key = { attrs.Select(a => (uint)a) } });
 
     public static void reqGetUserAttr(List<int> attrs) => post(T.CsgetUserAttr, new CSGetUserAttr { Key = { attrs.Select(a => (uint)a) } });
+
+    /// <summary>Asks for the user attributes of the given keys.</summary>
+    public static void reqGetUserAttrKeys(IEnumerable<uint> keys) => post(T.CsgetUserAttr, new CSGetUserAttr { Key = { keys } });
 
     public static void reqGetActiveAttr() => post(T.CsgetUserAttr, new CSGetUserAttr { Key = { Enumerable.Range(ActiveAttrFirst, ActiveAttrLast - ActiveAttrFirst + 1).Select(a => (uint)a) } });
 

@@ -14,6 +14,9 @@ public static partial class NetHelper
 
     public static void reqWorldWarInfo(ulong worldWarId) => post(T.ReqWorldWarInfo, new ReqWorldWarInfo { WorldWarId = worldWarId });
 
+    public static void reqWorldWarInfo(ulong worldWarId, Action<NetMessage> reply) =>
+        rpc(T.ReqWorldWarInfo, new ReqWorldWarInfo { WorldWarId = worldWarId }, Reply(reply));
+
     public static void reqWorldWarTopList(ulong worldWarId, int userId, int type) => post(T.ReqWorldWarTopList, new ReqWorldWarTopList { Id = worldWarId, Userid = (uint)userId, Type = (uint)type });
 
     public static void reqWorldWarTopList(ulong worldWarId, int userId, int type, Action<NetRpc>? callback) => rpc(T.ReqWorldWarTopList, new ReqWorldWarTopList { Id = worldWarId, Userid = (uint)userId, Type = (uint)type }, callback);
@@ -26,6 +29,8 @@ public static partial class NetHelper
 
     public static void reqGetWorldWarDetailLog() => post(T.CsgetWorldWarDetailLog, null);
 
+    public static void reqGetWorldWarDetailLog(Action<NetMessage> reply) => rpc(T.CsgetWorldWarDetailLog, null, Reply(reply));
+
     public static void reqWorldWarApplication() => post(T.ReqWorldWarApplication, null);
 
     public static void reqAddWorldWarApplication(int force1, int force2, int city1, int city2, int type, int path, float percent, Action<NetRpc>? callback) => rpc(T.ReqAddWorldWarApplication, new ReqAddWorldWarApplication { Force1 = (uint)force1, Force2 = (uint)force2, City1 = (uint)city1, City2 = (uint)city2, Type = (uint)type, Path = (uint)path, Percent = percent }, callback);
@@ -36,47 +41,47 @@ public static partial class NetHelper
 
     public static void reqAddCityResource(int id, int provisions, int soldiers) => post(T.ReqAddCityResource, new ReqAddCityResource { Id = (uint)id, Provisions = (uint)provisions, Soldiers = (uint)soldiers });
 
-    public static void reqEnterWorldWar(ulong worldWarId, int playerId, string session) => postBattle(T.ReqEnterWorldWar, new ReqEnterWorldWar { WorldWarId = worldWarId, Userid = (uint)playerId, Session = session });
+    public static void reqEnterWorldWar(ulong worldWarId, int playerId, string session) => post(T.ReqEnterWorldWar, new ReqEnterWorldWar { WorldWarId = worldWarId, Userid = (uint)playerId, Session = session }, on: ConnectionId.BattleServer);
 
-    public static void reqLeaveWorldWar(ulong worldWarId, Action<NetRpc>? callback) => rpcToBattle(T.ReqLeaveWorldWar, new ReqLeaveWorldWar { WorldWarId = worldWarId }, callback);
+    public static void reqLeaveWorldWar(ulong worldWarId, Action<NetRpc>? callback) => rpc(T.ReqLeaveWorldWar, new ReqLeaveWorldWar { WorldWarId = worldWarId }, callback, on: ConnectionId.BattleServer);
 
-    public static void reqWorldWarStatus(ulong worldWarId) => postBattle(T.ReqAllWorldWarStatus, new ReqAllWorldWarStatus { WorldWarId = worldWarId });
+    public static void reqWorldWarStatus(ulong worldWarId) => post(T.ReqAllWorldWarStatus, new ReqAllWorldWarStatus { WorldWarId = worldWarId }, on: ConnectionId.BattleServer);
 
-    public static void reqAllWorldWarStatus(ulong worldWarId, Action<NetRpc>? callback) => rpcToBattle(T.ReqAllWorldWarStatus, new ReqAllWorldWarStatus { WorldWarId = worldWarId }, callback);
+    public static void reqAllWorldWarStatus(ulong worldWarId, Action<NetRpc>? callback) => rpc(T.ReqAllWorldWarStatus, new ReqAllWorldWarStatus { WorldWarId = worldWarId }, callback, on: ConnectionId.BattleServer);
 
-    public static void reqAllWorldWarVSBattleStatus(ulong worldWarId, Action<NetRpc>? callback) => rpcToBattle(T.ReqAllWorldWarVsbattleStatus, new ReqAllWorldWarVSBattleStatus { WorldWarId = worldWarId }, callback);
+    public static void reqAllWorldWarVSBattleStatus(ulong worldWarId, Action<NetRpc>? callback) => rpc(T.ReqAllWorldWarVsbattleStatus, new ReqAllWorldWarVSBattleStatus { WorldWarId = worldWarId }, callback, on: ConnectionId.BattleServer);
 
-    public static void reqEnterWorldWar(ulong worldWarId, int playerId, string session, Action<NetRpc>? callback) => rpcToBattle(T.ReqEnterWorldWar, new ReqEnterWorldWar { WorldWarId = worldWarId, Userid = (uint)playerId, Session = session }, callback);
+    public static void reqEnterWorldWar(ulong worldWarId, int playerId, string session, Action<NetRpc>? callback) => rpc(T.ReqEnterWorldWar, new ReqEnterWorldWar { WorldWarId = worldWarId, Userid = (uint)playerId, Session = session }, callback, on: ConnectionId.BattleServer);
 
-    public static void reqWorldWarMove(ulong worldWarId, int agentId, List<int> path) => postBattle(T.ReqWorldWarMove, new ReqWorldWarMove { WorldWarId = worldWarId, AgentId = (uint)agentId, Path = { path.Select(b => (uint)b) } });
+    public static void reqWorldWarMove(ulong worldWarId, int agentId, List<int> path) => post(T.ReqWorldWarMove, new ReqWorldWarMove { WorldWarId = worldWarId, AgentId = (uint)agentId, Path = { path.Select(b => (uint)b) } }, on: ConnectionId.BattleServer);
 
-    public static void reqWorldWarDefence(ulong worldWarId, int agentId) => postBattle(T.ReqWorldWarDefence, new ReqWorldWarDefence { WorldWarId = worldWarId, AgentId = (uint)agentId });
+    public static void reqWorldWarDefence(ulong worldWarId, int agentId) => post(T.ReqWorldWarDefence, new ReqWorldWarDefence { WorldWarId = worldWarId, AgentId = (uint)agentId }, on: ConnectionId.BattleServer);
 
-    public static void reqWorldWarDefenceTarget(ulong worldWarId, int agentId, int blockId) => postBattle(T.ReqWorldWarDefenceTarget, new ReqWorldWarDefenceTarget { WorldWarId = worldWarId, AgentId = (uint)agentId, BlockId = (uint)blockId });
+    public static void reqWorldWarDefenceTarget(ulong worldWarId, int agentId, int blockId) => post(T.ReqWorldWarDefenceTarget, new ReqWorldWarDefenceTarget { WorldWarId = worldWarId, AgentId = (uint)agentId, BlockId = (uint)blockId }, on: ConnectionId.BattleServer);
 
-    public static void reqWorldWarAttack(ulong worldWarId, int agentId, int blockId, uint targetAgentId, Action<NetRpc>? callback) => rpcToBattle(T.ReqWorldWarAttack, new ReqWorldWarAttack { WorldWarId = worldWarId, AgentId = (uint)agentId, BlockId = (uint)blockId, TargetAgentId = targetAgentId }, callback);
+    public static void reqWorldWarAttack(ulong worldWarId, int agentId, int blockId, uint targetAgentId, Action<NetRpc>? callback) => rpc(T.ReqWorldWarAttack, new ReqWorldWarAttack { WorldWarId = worldWarId, AgentId = (uint)agentId, BlockId = (uint)blockId, TargetAgentId = targetAgentId }, callback, on: ConnectionId.BattleServer);
 
-    public static void reqWorldWarBlockAgents(ulong worldWarId, int blockId) => postBattle(T.ReqWorldWarBlockAgents, new ReqWorldWarBlockAgents { WorldWarId = worldWarId, BlockId = (uint)blockId });
+    public static void reqWorldWarBlockAgents(ulong worldWarId, int blockId) => post(T.ReqWorldWarBlockAgents, new ReqWorldWarBlockAgents { WorldWarId = worldWarId, BlockId = (uint)blockId }, on: ConnectionId.BattleServer);
 
-    public static void reqWorldWarCartLoad(ulong worldWarId, int agentId) => postBattle(T.ReqWorldWarCartLoad, new ReqWorldWarCartLoad { WorldWarId = worldWarId, AgentId = (uint)agentId });
+    public static void reqWorldWarCartLoad(ulong worldWarId, int agentId) => post(T.ReqWorldWarCartLoad, new ReqWorldWarCartLoad { WorldWarId = worldWarId, AgentId = (uint)agentId }, on: ConnectionId.BattleServer);
 
-    public static void reqWorldWarCartUnload(ulong worldWarId, int agentId) => postBattle(T.ReqWorldWarCartUnload, new ReqWorldWarCartUnload { WorldWarId = worldWarId, AgentId = (uint)agentId });
+    public static void reqWorldWarCartUnload(ulong worldWarId, int agentId) => post(T.ReqWorldWarCartUnload, new ReqWorldWarCartUnload { WorldWarId = worldWarId, AgentId = (uint)agentId }, on: ConnectionId.BattleServer);
 
-    public static void reqWorldWarCartList(ulong worldWarId, Action<NetRpc>? callback) => rpcToBattle(T.ReqWorldWarCartList, new ReqWorldWarCartList { WorldWarId = worldWarId }, callback);
+    public static void reqWorldWarCartList(ulong worldWarId, Action<NetRpc>? callback) => rpc(T.ReqWorldWarCartList, new ReqWorldWarCartList { WorldWarId = worldWarId }, callback, on: ConnectionId.BattleServer);
 
-    public static void reqWorldWarSceneRecoverProvisions(ulong worldWarId, int agentId, bool useGold) => postBattle(T.ReqWorldWarSceneRecoverProvisions, new ReqWorldWarSceneRecoverProvisions { WorldWarId = worldWarId, AgentId = (uint)agentId, UseGold = useGold });
+    public static void reqWorldWarSceneRecoverProvisions(ulong worldWarId, int agentId, bool useGold) => post(T.ReqWorldWarSceneRecoverProvisions, new ReqWorldWarSceneRecoverProvisions { WorldWarId = worldWarId, AgentId = (uint)agentId, UseGold = useGold }, on: ConnectionId.BattleServer);
 
-    public static void reqWorldWarSceneRecoverSoldiers(ulong worldWarId, int agentId, bool useGold) => postBattle(T.ReqWorldWarSceneRecoverSoldiers, new ReqWorldWarSceneRecoverSoldiers { WorldWarId = worldWarId, AgentId = (uint)agentId, UseGold = useGold });
+    public static void reqWorldWarSceneRecoverSoldiers(ulong worldWarId, int agentId, bool useGold) => post(T.ReqWorldWarSceneRecoverSoldiers, new ReqWorldWarSceneRecoverSoldiers { WorldWarId = worldWarId, AgentId = (uint)agentId, UseGold = useGold }, on: ConnectionId.BattleServer);
 
-    public static void reqWorldWarVSBattleStatus(ulong worldWarId) => postBattle(T.ReqAllWorldWarVsbattleStatus, new ReqAllWorldWarVSBattleStatus { WorldWarId = worldWarId });
+    public static void reqWorldWarVSBattleStatus(ulong worldWarId) => post(T.ReqAllWorldWarVsbattleStatus, new ReqAllWorldWarVSBattleStatus { WorldWarId = worldWarId }, on: ConnectionId.BattleServer);
 
-    public static void reqWorldWarVSBattleWatch(ulong worldWarId, Action<NetRpc>? callback) => rpcToBattle(T.ReqWorldWarVsbattleWatch, new ReqWorldWarVSBattleWatch { WorldWarId = worldWarId }, callback);
+    public static void reqWorldWarVSBattleWatch(ulong worldWarId, Action<NetRpc>? callback) => rpc(T.ReqWorldWarVsbattleWatch, new ReqWorldWarVSBattleWatch { WorldWarId = worldWarId }, callback, on: ConnectionId.BattleServer);
 
-    public static void reqBattleAgentBirthNow(ulong worldWarId, int agentId, Action<NetRpc>? callback) => rpcToBattle(T.CsbattleAgentBirthNow, new CSBattleAgentBirthNow { WorldWarId = worldWarId, AgentId = (uint)agentId }, callback);
+    public static void reqBattleAgentBirthNow(ulong worldWarId, int agentId, Action<NetRpc>? callback) => rpc(T.CsbattleAgentBirthNow, new CSBattleAgentBirthNow { WorldWarId = worldWarId, AgentId = (uint)agentId }, callback, on: ConnectionId.BattleServer);
 
-    public static void reqWorldWarSign(ulong worldWarId, int blockId, Action<NetRpc>? callback) => rpcToBattle(T.ReqWorldWarSign, new ReqWorldWarSign { WorldWarId = worldWarId, BlockId = (uint)blockId }, callback);
+    public static void reqWorldWarSign(ulong worldWarId, int blockId, Action<NetRpc>? callback) => rpc(T.ReqWorldWarSign, new ReqWorldWarSign { WorldWarId = worldWarId, BlockId = (uint)blockId }, callback, on: ConnectionId.BattleServer);
 
-    public static void reqWorldWarSceneRecoverProvisions(ulong worldWarId, int agentId, bool useGold, Action<NetRpc>? callback) => rpcToBattle(T.ReqWorldWarSceneRecoverProvisions, new ReqWorldWarSceneRecoverProvisions { WorldWarId = worldWarId, AgentId = (uint)agentId, UseGold = useGold }, callback);
+    public static void reqWorldWarSceneRecoverProvisions(ulong worldWarId, int agentId, bool useGold, Action<NetRpc>? callback) => rpc(T.ReqWorldWarSceneRecoverProvisions, new ReqWorldWarSceneRecoverProvisions { WorldWarId = worldWarId, AgentId = (uint)agentId, UseGold = useGold }, callback, on: ConnectionId.BattleServer);
 
-    public static void reqWorldWarSceneRecoverSoldiers(ulong worldWarId, int agentId, bool useGold, Action<NetRpc>? callback) => rpcToBattle(T.ReqWorldWarSceneRecoverSoldiers, new ReqWorldWarSceneRecoverSoldiers { WorldWarId = worldWarId, AgentId = (uint)agentId, UseGold = useGold }, callback);
+    public static void reqWorldWarSceneRecoverSoldiers(ulong worldWarId, int agentId, bool useGold, Action<NetRpc>? callback) => rpc(T.ReqWorldWarSceneRecoverSoldiers, new ReqWorldWarSceneRecoverSoldiers { WorldWarId = worldWarId, AgentId = (uint)agentId, UseGold = useGold }, callback, on: ConnectionId.BattleServer);
 }

@@ -155,7 +155,7 @@ public sealed partial class NetManager
     /// leaves the pending list at once and completes with <see cref="NetMessage.ErrorNotConnected"/>,
     /// so it cannot take a later reply meant for another request.
     /// </summary>
-    public void send(ConnectionId id, NetRpc rpc)
+    internal void send(ConnectionId id, NetRpc rpc)
     {
         lock (mRpcs)
             mRpcs.Add(rpc);
@@ -169,7 +169,7 @@ public sealed partial class NetManager
     }
 
     /// <summary>Sends a plain message; heartbeats overtake the waiting messages. Dropped when the connection is not up.</summary>
-    public void send(ConnectionId id, NetMessage msg) => SendMessage(id, msg);
+    internal void send(ConnectionId id, NetMessage msg) => SendMessage(id, msg);
 
     public void setMessageNotify(MessageType.Types.Type type, Action<NetMessage>? cb)
     {

@@ -85,8 +85,6 @@ public static class GameApp
     /// <summary>The first candidate storage-card folder that exists, or the empty string.</summary>
     public static string FindSdCardPath() => PotentialSdcardPaths.FirstOrDefault(Directory.Exists) ?? "";
 
-    /// <summary>The folder "_sdcard" under the working directory, made when missing.</summary>
-    public static string GetEditorSdCardPath() => Directory.CreateDirectory(Path.Combine(Directory.GetCurrentDirectory(), "_sdcard")).FullName;
 
     /// <summary>Raises <see cref="OnQuit"/>.</summary>
     public static void CallOnQuit() => Raise(OnQuit);

@@ -37,8 +37,12 @@ public sealed class GameAppNetHost : INetHost
     }
 
     /// <inheritdoc />
-    public Action<MessageType.Types.Type, IMessage?, object?, Action>? BuilderPatch(string builder) =>
+    /// <remarks>
+    /// A script's patch of the builder first; else, for the game connection, what the host's model network does with
+    /// the request (a test host hears it).
+    /// </remarks>
+    public Action<MessageType.Types.Type, IMessage?, object?, Action>? BuilderPatch(string builder, ConnectionId connection) =>
         HotPatchRegistry.Find(nameof(NetHelper), builder) is { IsSet: true } slot
             ? (type, body, reply, send) => slot.Invoke(type, body, reply, send)
-            : null;
+            : connection == ConnectionId.OnlineServer && GameServices.IsInstalled ? GameServices.Current.Net.Intercept(builder) : null;
 }

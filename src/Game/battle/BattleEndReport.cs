@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Game.Battle.Sim;
+using Game.Net;
 using Google.Protobuf;
 using NetMsg;
 using Shareproto;
@@ -18,31 +19,26 @@ public static class BattleEndReport
 
     public static ReqBattleEnd Build(BattleOutcome outcome, BattleReportContext context)
     {
-        var msg = new ReqBattleEnd { BattleId = (ulong)context.BattleId, Battletype = (uint)context.BattleType, IsSkip = false };
         if (context.TutorialIdOfBattle >= 1)
-        {
-            msg.Victory = true;
-            msg.Battleinfo = ByteString.Empty;
-            return msg;
-        }
-        msg.Victory = outcome.IsWin;
+            return NetHelper.BattleEndBody(context.BattleId, true, context.BattleType, null, null, false, "");
         string info = "";
+        List<BattleEnemy>? enemies = null;
+        TeamInfo team;
         if (context.BattleType == ResourceMonsterBattle)
         {
             var enemyHeros = new List<ResourceBattleHeroData>();
             var myHeros = new List<ResourceBattleHeroData>();
-            msg.Enemys.Add(GatherEnemiesInfo(outcome, context, enemyHeros));
-            msg.Team = GetResourceMonsterHP(outcome, context, myHeros);
+            enemies = GatherEnemiesInfo(outcome, context, enemyHeros);
+            team = GetResourceMonsterHP(outcome, context, myHeros);
             info = GetResourceBattleResult(myHeros, enemyHeros);
         }
         else
         {
-            msg.Team = GetBattleMyLegionsHp(outcome);
+            team = GetBattleMyLegionsHp(outcome);
             if (!outcome.IsWin && context.IsContinuousBattle)
-                msg.Enemys.Add(GatherEnemiesInfo(outcome, context, []));
+                enemies = GatherEnemiesInfo(outcome, context, []);
         }
-        msg.Battleinfo = ByteString.CopyFrom(info, Encoding.UTF8);
-        return msg;
+        return NetHelper.BattleEndBody(context.BattleId, outcome.IsWin, context.BattleType, enemies, team, false, info);
     }
 
     /// <summary>maxHp when the two differ by less than one either way, else currentHp.</summary>

@@ -4,6 +4,7 @@ using Game.UI;
 using NetMsg;
 using PlayerData = Game.Model.PlayerData;
 using StorySystem;
+using Game.Net;
 using T = NetMsg.MessageType.Types.Type;
 
 namespace Game.Biography;
@@ -44,7 +45,7 @@ public sealed class ActionBattle(BioHeroStoryUI mUI, int mEnemyTeam) : Continued
                 BattleEntry.ShowBattleInfo((long)id, mUI.IsHero ? EnterBattleType.BioHero : EnterBattleType.BioCountry, false, false);
             }
             player.OnBattleInfoChange += OnInfo;
-            ModelNet.Send(T.ReqBattle, new ReqBattle { BattleId = ack.Data });
+            NetHelper.reqBattle((long)ack.Data);
         });
     }
 

@@ -22,7 +22,7 @@ public static class BioStoryStep
     {
         if (Current() is not { } cur)
             return false;
-        ModelNet.Rpc(T.ReqBioStepDone, new ReqBioStepDone { IsHero = cur.IsHero, BioId = (uint)cur.BioId, ChapterId = (uint)cur.ChapterId, StepId = (uint)cur.StepId },
+        NetHelper.reqBioStepDone(cur.IsHero, cur.BioId, cur.ChapterId, cur.StepId,
             message => reply(cur, message));
         return true;
     }

@@ -6,6 +6,7 @@ using Game.App;
 using Game.Model;
 using Game.UI;
 using NetMsg;
+using Game.Net;
 using PlayerData = Game.Model.PlayerData;
 using T = NetMsg.MessageType.Types.Type;
 
@@ -139,7 +140,7 @@ public sealed class BiographyHeroUI : MenuPanel<Game.UI.BiographyUI.InputData>
             return;
         }
         MenuHelper.ShowWaiting();
-        ModelNet.Rpc(T.ReqBioStepDone, new ReqBioStepDone { IsHero = true, BioId = (uint)mCurrentCountryId, ChapterId = (uint)mCurrentChapterId, StepId = 1 }, reply =>
+        NetHelper.reqBioStepDone(true, mCurrentCountryId, mCurrentChapterId, 1, reply =>
         {
             MenuHelper.HideWaiting();
             if (ModelNet.CheckError(reply))
@@ -157,7 +158,7 @@ public sealed class BiographyHeroUI : MenuPanel<Game.UI.BiographyUI.InputData>
             return;
         MenuHelper.ShowWaiting();
         int cls = mCurrentCountryId;
-        ModelNet.Rpc(T.ReqBioStepDone, new ReqBioStepDone { IsHero = true, BioId = (uint)cls, ChapterId = (uint)mCurrentChapterId, StepId = (uint)step }, reply =>
+        NetHelper.reqBioStepDone(true, cls, mCurrentChapterId, step, reply =>
         {
             MenuHelper.HideWaiting();
             if (ModelNet.CheckError(reply))

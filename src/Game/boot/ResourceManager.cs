@@ -87,20 +87,12 @@ public sealed partial class ResourceManager : MonoBehaviour
     private static string PaintPath(string prefix, int paintId) =>
         PaintPaintTableCustom.findById(PaintPaintTable.Instance, paintId) is { } paint ? prefix + paint.PaintID : "";
 
-    private static int PaintOfHero(int heroId) => HeroHeroTableCustom.findById(HeroHeroTable.Instance, heroId)?.PaintID ?? int.MinValue;
-
-    private static int PaintOfClass(int c) => HeroHeroClassTableCustom.findById(HeroHeroClassTable.Instance, c)?.PaintID ?? int.MinValue;
-
     private static int PaintOfPlayer(int id) => PlayerPlayerTableCustom.findByID(PlayerPlayerTable.Instance, id)?.PaintID ?? int.MinValue;
 
     private static int PaintOfNpc(int id) => DialogNPCTable.Instance.find(r => r.ID == id)?.PaintID ?? int.MinValue;
 
     private static int PaintOfEnemy(int id) => EnemyEnemyTableCustom.findById(EnemyEnemyTable.Instance, id)?.PaintID ?? int.MinValue;
 
-    public string getHeroPaintAssetPath(int heroId) => getPaintAssetPath(PaintOfHero(heroId));
-    public string getHeroPaintMaskAssetPath(int heroId) => getPaintMaskAssetPath(PaintOfHero(heroId));
-    public string getHeroClassPaintAssetPath(int c) => getPaintAssetPath(PaintOfClass(c));
-    public string getHeroClassPaintMaskAssetPath(int c) => getPaintMaskAssetPath(PaintOfClass(c));
     public string getPlayerPaintAssetPath(int id) => getPaintAssetPath(PaintOfPlayer(id));
     public string getPlayerPaintMaskAssetPath(int id) => getPaintMaskAssetPath(PaintOfPlayer(id));
     public string getNPCPaintAssetPath(int id) => getPaintAssetPath(PaintOfNpc(id));

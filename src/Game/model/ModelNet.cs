@@ -17,13 +17,6 @@ public static class ModelNet
     /// <summary>Sends a UI event to the pages.</summary>
     public static void SendUIEvent(string name, EventArgs? argument) => GameServices.Current.Shell.SendUIEvent(name, argument);
 
-    /// <summary>Sends a plain message on the game connection.</summary>
-    public static void Send(MessageType.Types.Type type, IMessage? body) => GameServices.Current.Net.Send(type, body);
-
-    /// <summary>Sends a request on the game connection; the callback gets the answer on the main thread.</summary>
-    public static void Rpc(MessageType.Types.Type type, IMessage? body, Action<NetMessage> callback) =>
-        GameServices.Current.Net.Rpc(type, body, callback);
-
     /// <summary>Sends one arena line-up row as the grids hold it.</summary>
     public static void SendPvpFormation(int formationType) => GameServices.Current.Net.SendPvpFormation(formationType);
 

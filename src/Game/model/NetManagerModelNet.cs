@@ -11,10 +11,7 @@ public sealed class NetManagerModelNet : IModelNet
 
     public void Listen(int type, Action<NetMessage> listener) => NetManager.Instance.on(type, message => listener((NetMessage)message!));
 
-    public void Send(MessageType.Types.Type type, IMessage? body) => NetHelper.send(type, body);
-
-    public void Rpc(MessageType.Types.Type type, IMessage? body, Action<NetMessage> callback) =>
-        NetHelper.send(NetRpc.Create(type, body, callback, true));
+    public Action<MessageType.Types.Type, IMessage?, object?, Action>? Intercept(string builder) => null;
 
     public void SendPvpFormation(int formationType) => NetHelper.SetPvpHeroFormation(formationType);
 

@@ -19,12 +19,7 @@ public sealed partial class PlayerData
     /// <summary>Asks for the arena rank and both line-ups; the answer repairs or fills them.</summary>
     public void RefreshPvpInfo()
     {
-        var request = new CSGetUserArenaInfo
-        {
-            Source = (uint)GameServices.Current.Shell.PlatformSourceId,
-            ServerId = (uint)GameServices.Current.Shell.CurrentServerId,
-        };
-        ModelNet.Rpc(Type.CsgetUserArenaInfo, request, OnUserArenaInfoAck);
+        NetHelper.reqGetUserArenaInfo(GameServices.Current.Shell.PlatformSourceId, GameServices.Current.Shell.CurrentServerId, OnUserArenaInfoAck);
     }
 
     public void OnUserArenaInfoAck(NetMessage message)

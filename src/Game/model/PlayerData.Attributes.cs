@@ -1,4 +1,5 @@
 using NetMsg;
+using Game.Net;
 using Type = NetMsg.MessageType.Types.Type;
 
 namespace Game.Model;
@@ -22,6 +23,6 @@ public sealed partial class PlayerData
             cb?.Invoke();
         }
         attrs.OnGetAttribute += Once;
-        ModelNet.Send(Type.CsgetUserAttr, new CSGetUserAttr { Key = { PlayerConfig.UserAttrDataInitArr } });
+        NetHelper.reqGetUserAttrKeys(PlayerConfig.UserAttrDataInitArr);
     }
 }

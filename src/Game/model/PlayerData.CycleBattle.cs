@@ -21,7 +21,7 @@ public sealed partial class PlayerData
         if (!ModelNet.CheckError(message) && message.GetData<CycleBattleAck>() is { } ack)
         {
             mCycleBattleData.UpdateCycleBattle(ack);
-            ModelNet.Send(Type.ReqCycleBattleInfo, null);
+            NetHelper.reqCycleBattleInfo();
             CycleBattleInfoRequested = true;
         }
         OnCycleBattleChanged?.Invoke();

@@ -67,9 +67,7 @@ public sealed partial class PlayerData
     /// <summary>Deletes one mail, or every mail of the kinds given (with an id of 0).</summary>
     public void DeleteMail(ulong id, List<MailType>? delTypes)
     {
-        var request = new ReqDeleteMail { Id = id };
-        request.DelType.AddRange(delTypes ?? KindOf(id));
-        ModelNet.Rpc(Type.ReqDeleteMail, request, reply =>
+        NetHelper.reqDeleteMail(id, delTypes ?? KindOf(id), reply =>
         {
             if (!ModelNet.CheckError(reply) && reply.GetData<DeleteMailAck>() is { } ack)
                 RemoveMails(ack.Id);
@@ -79,9 +77,7 @@ public sealed partial class PlayerData
     /// <summary>Collects one mail's award, or those of every mail of the kinds given (with an id of 0).</summary>
     public void GetMailAward(ulong id, List<MailType>? getTypes)
     {
-        var request = new ReqGetMailAward { Id = id };
-        request.MailType.AddRange(getTypes ?? KindOf(id));
-        ModelNet.Rpc(Type.ReqGetMailAward, request, reply =>
+        NetHelper.reqGetMailAward(id, getTypes ?? KindOf(id), reply =>
         {
             if (ModelNet.CheckError(reply) || reply.GetData<GetMailAwardAck>() is not { } ack)
                 return;

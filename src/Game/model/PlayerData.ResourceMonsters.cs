@@ -69,7 +69,7 @@ public sealed partial class PlayerData
                 ResourceMonsterData.Add(held = new ResourceMonsterData(soldier.Clone(), null));
             held.ResourceSoldier = soldier.Clone();
             changed.Add(soldier.Enemyid);
-            ModelNet.Send(Type.ReqBattle, new ReqBattle { BattleId = soldier.Enemybattleid });
+            NetHelper.reqBattle((long)soldier.Enemybattleid);
         }
         if (changed.Count > 0)
             OnResourceMonsterChange?.Invoke(changed);

@@ -78,8 +78,7 @@ public sealed class PlayerInfoPropertyUI : MenuPanel
         if (legionLabel != null)
             legionLabel.text = ModelNet.Text("LOC_UI_PLAYERINFOPROPERTYSUCCINT_NOT_JOIN");
         MenuHelper.ShowWaiting();
-        var request = new NetMsg.CSQuerySelfGuildInfoReq { First = mPlayer is not { ReqGuildInfo: true } };
-        ModelNet.Rpc(NetMsg.MessageType.Types.Type.CsquerySelfGuildInfoReq, request, OnSelfGuildInfo);
+        NetHelper.reqSelfGuildInfo(mPlayer is not { ReqGuildInfo: true }, OnSelfGuildInfo);
     }
 
     private void OnSelfGuildInfo(NetMessage reply)
@@ -115,7 +114,7 @@ public sealed class PlayerInfoPropertyUI : MenuPanel
         if (mInfo.PaintId is { } paintId && PlayerPaint != null)
             Util.SetCharacterIcon(PlayerPaint, paintId);
         if (mInfo.NeedsGuildContribution)
-            ModelNet.Send(NetMsg.MessageType.Types.Type.CsgetUserAttr, new NetMsg.CSGetUserAttr { Key = { PlayerInfoProperty.GuildContributeKey } });
+            NetHelper.reqGetUserAttrKeys([PlayerInfoProperty.GuildContributeKey]);
     }
 
     private static void Set(UILabel? label, string text)

@@ -113,7 +113,9 @@ public static class ChatUIPrefab
             talking.color = UIPalette.Gold;
             entry.TalkingMark = talking.gameObject;
             talking.gameObject.SetActive(false);
-            entry.PlayerName = UIBuild.Label(frame.gameObject, "PlayerName", "", size: 16, x: 0, y: -42, width: 108, height: 22, depth: 6, UIPalette.Ink, UIResources.regular);
+            // The name's gold needs its outline to read on the parchment.
+            entry.PlayerName = UIBuild.Label(frame.gameObject, "PlayerName", "", size: 16, x: 0, y: -42, width: 108, height: 22, depth: 6, UIPalette.Ink, UIResources.bold)
+                .WithEffect(UILabelEffect.Outline, UIPalette.LacquerDeep);
             entry.PlayerName.overflowMethod = UILabelOverflow.ShrinkContent;
             slots[i] = entry;
         }
@@ -128,7 +130,7 @@ public static class ChatUIPrefab
     {
         var common = PagePrefabKit.Common;
         // A plain sprite rather than a button: its colour is the switch's state, which a button's tint would undo.
-        var button = UIBuild.Sprite(parent, name, common, "btn", width: 108, height: 50, x: x, y: y, depth: 5, UISpriteType.Sliced);
+        var button = UIBuild.Sprite(parent, name, common, "panel_ink", width: 108, height: 50, x: x, y: y, depth: 5, UISpriteType.Sliced);
         button.gameObject.AddComponent<UICollider>();
         var mark = UIBuild.Sprite(button.gameObject, "select", common, "frame_lacquer", width: 116, height: 58, x: 0, y: 0, depth: 4, UISpriteType.Sliced);
         mark.gameObject.SetActive(false);

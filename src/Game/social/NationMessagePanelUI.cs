@@ -90,6 +90,9 @@ public sealed class NationMessagePanelUI : UIComponentBase
         OnNationMicStateChange(chat.IsAnchor, chat.IsEnableNationMic);
         OnWarModeChange(chat.IsInWar);
         onNationAnchorListUpdate(PlayerData.Instance?._AnchorInfo ?? []);
+        // The microphones as the room last reported them, so an anchor on air shows so when the page opens.
+        if (PlayerData.Instance is { } player)
+            onNationAnchorMicStateUpdate(player.AnchorMicState);
     }
 
     static void Select(GameObject? button, bool on) => button?.transform.Find("select")?.gameObject.SetActive(on);
@@ -125,7 +128,7 @@ public sealed class NationMessagePanelUI : UIComponentBase
             NationStreamers[i].Init(i < anchors.Count ? anchors[i].Info : null);
     }
 
-    public void onNationAnchorMicStateUpdate(Dictionary<uint, bool> states)
+    public void onNationAnchorMicStateUpdate(IReadOnlyDictionary<uint, bool> states)
     {
         foreach (var (id, open) in states)
             foreach (var slot in NationStreamers)
@@ -178,7 +181,11 @@ public sealed class NationStreamerEntry : UIComponentBase
                 Icon!.texture = null;
                 Icon.gameObject.SetActive(false);
             }
-            if (Level) Level!.text = "";
+            if (Level)
+            {
+                Level!.text = "";
+                Level.transform.parent?.gameObject.SetActive(false);
+            }
             if (AvatarBg) AvatarBg!.spriteName = EmptyAnchor;
             UserInfo = null;
             IsTalking = false;
@@ -187,7 +194,11 @@ public sealed class NationStreamerEntry : UIComponentBase
         }
         UserInfo = info;
         if (AvatarBg) AvatarBg!.spriteName = AvatarFrame;
-        if (Level) Level!.text = info.Level.ToString(CultureInfo.InvariantCulture);
+        if (Level)
+        {
+            Level!.text = info.Level.ToString(CultureInfo.InvariantCulture);
+            Level.transform.parent?.gameObject.SetActive(true);
+        }
         if (Icon)
         {
             Icon!.gameObject.SetActive(true);

@@ -123,15 +123,38 @@ public sealed class PlayerOperationUI : MenuPanel<FriendInfo>
             NetHelper.reqAddFriendOrBlack(Data.UserId, 0, null);
     }
 
+    /// <summary>Unblocks at once; blocking asks first, as it hides the lord's messages from then on.</summary>
     public void onClickBlack()
     {
         if (Data == null || PlayerData.Instance is not { } player)
             return;
-        if (player.IsBlack(Data.UserId))
-            NetHelper.reqRemoveFriend(Data.UserId, 1);
-        else
-            NetHelper.reqAddFriendOrBlack(Data.UserId, 1, null);
+        var target = Data.UserId;
+        if (player.IsBlack(target))
+        {
+            NetHelper.reqRemoveFriend(target, 1);
+            return;
+        }
+        var T = LocalizationManager.Instance;
+        var ask = T.text("LOC_UI_ADD_FRIEND_TIP_6") + Protocol.Text.PlayerText.Escape(Util.GetNickName(Data.Name)) + T.text("LOC_UI_ADD_FRIEND_TIP_7")
+            + "\n" + T.text("LOC_UI_ADD_FRIEND_TIP_8");
+        MenuHelper.ShowMessageBoxConfirmPage(ask, ok =>
+        {
+            if (ok)
+                NetHelper.reqAddFriendOrBlack(target, 1, null);
+        });
     }
+
+    /// <summary>The seconds between two invitations of one lord from this device, unless the design data says otherwise.</summary>
+    public const int DefaultInviteInterval = 3600;
+
+    public const ConfigData.ActivityParameter GUILD_INVITE_TIME_INTERVAL_SECONDS = (ConfigData.ActivityParameter)11;
+
+    public static string InviteKey(uint target) => target.ToString(System.Globalization.CultureInfo.InvariantCulture) + "GuildInviteId";
+
+    static int InviteInterval() =>
+        ConfigData.ParameterActivityTable.Instance.find(r => r.Name == GUILD_INVITE_TIME_INTERVAL_SECONDS) is { } row
+        && int.TryParse(row.Value, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var seconds)
+            ? seconds : DefaultInviteInterval;
 
     public void onClickSetAnchor()
     {
@@ -144,9 +167,18 @@ public sealed class PlayerOperationUI : MenuPanel<FriendInfo>
 
     public void onClickInvite()
     {
-        if (Data == null)
+        if (Data is not { GuildId: 0 } target)
             return;
-        NetHelper.reqGuildInvite(Data.UserId);
+        // One invitation of a lord an interval from this device; the time is kept before the request goes out.
+        var key = InviteKey(target.UserId);
+        var now = (int)Util.ServerNow();
+        if (Engine.PlayerPrefs.HasKey(key) && now - Engine.PlayerPrefs.GetInt(key) < InviteInterval())
+        {
+            MenuHelper.ShowChatTooFastIndicator(LocalizationManager.Instance.text("LOC_UI_MAIL_ALREADY_INVITE"));
+            return;
+        }
+        Engine.PlayerPrefs.SetInt(key, now);
+        NetHelper.reqGuildInvite(target.UserId);
         MenuHelper.ShowChatTooFastIndicator(LocalizationManager.Instance.text("LOC_UI_PLAYEROPERATION_INVITED"));
     }
 }

@@ -270,7 +270,7 @@ public partial class MenuManager : GoSingleton2<MenuManager>
         }
         else
             // With no UI scene loaded the page still comes alive, at the top of the scene, rather than being lost.
-            LogWarning("No menu root for " + prefabPage.PageName + "; it is created outside every root");
+            Debug.LogWarning("No menu root for " + prefabPage.PageName + "; it is created outside every root");
         var instance = Object.Instantiate(template, parent);
         return instance.GetComponent<MenuPanel>();
     }
@@ -296,12 +296,6 @@ public partial class MenuManager : GoSingleton2<MenuManager>
         PageBundles.Unload(GetAssetBundleNameForPage(name), true);
         StartCoroutine(MemoryStrategy.TryReleaseMemory());
     }
-
-    public static void Log(string msg) { }
-
-    public static void LogFormat(string fmt, params object[] args) { }
-
-    public static void LogWarning(string msg) { }
 
     /// <summary>The registered page of that name, or none.</summary>
     public MenuPanel? GetRegisteredPage(string page) => mPanels.GetValueOrDefault(page);

@@ -25,6 +25,7 @@ public sealed class WorldWarScenePage : MenuPanel
     public UILabel? LeftTimeLabel, SidesLabel, FiguresLabel, ReportLabel, SelectedLabel;
     public GameObject? LeaveButton, ViewButton, AttackButton, StopButton;
     public WorldWarSceneUIAgent? AgentTemp;
+    public WorldWarSceneUIBattleReport? Report;
     public GameObject? MyAgentRoot;
 
     /// <summary>The five entries in creation order; entry k lists the k-th own agent, legions first.</summary>

@@ -44,6 +44,18 @@ public static class WorldWarScenePagesPrefab
         page.ViewButton = PagePrefabKit.Button(right, "ViewButton", "btn", T("LOC_UI_WORLDWARSCENE_VIEW"), 0, 0, 4).button.gameObject;
         page.LeaveButton = PagePrefabKit.Button(right, "LeaveButton", "btn", T("LOC_UI_WORLDWARSCENE_LEAVE"), 0, -90, 4).button.gameObject;
         page.MyAgentRoot = UIBuild.Child(content, "MyAgentRoot", -790, 330);
+        var report = UIBuild.Child(content, "Report", 0, 330);
+        page.Report = report.AddComponent<WorldWarSceneUIBattleReport>();
+        var banner = UIBuild.Child(report, "InfoRoot");
+        page.Report.InfoRoot = banner;
+        page.Report.InfoBg = UIBuild.Sprite(banner, "InfoBg", common, "panel_ink", width: 760, height: 80, x: 0, y: 0, depth: 6, UISpriteType.Sliced);
+        UILabel Side(string name, float x, float y, int size, Color colour) =>
+            UIBuild.Label(banner, name, "", size: size, x: x, y: y, width: 300, height: size + 8, depth: 7, colour, UIResources.bold).WithEffect(UILabelEffect.Outline, UIPalette.Ink);
+        page.Report.KillerName = Side("KillerName", -200, 12, 26, Color.white);
+        page.Report.KillerNum = Side("KillerNum", -200, -20, 20, UIPalette.GoldPale);
+        page.Report.DeathName = Side("DeathName", 200, 12, 26, new Color(0.85f, 0.85f, 0.85f));
+        page.Report.DeathNum = Side("DeathNum", 200, -20, 20, UIPalette.GoldPale);
+        UIBuild.Label(banner, "VS", T("LOC_UI_WORLDWARSCENE_DEFEATS"), size: 24, x: 0, y: 0, width: 100, height: 34, depth: 7, UIPalette.GoldPale, UIResources.bold);
         page.AgentTemp = AgentEntry(content);
         page.AgentTemp.gameObject.SetActive(false);
         return root;

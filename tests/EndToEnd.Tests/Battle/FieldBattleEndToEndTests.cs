@@ -39,7 +39,7 @@ public sealed class FieldBattleEndToEndTests
         uint Coin() => h.Realm.Services.RoleStates.Read(role, s => s.Profile.Coin);
 
         BattleStartAck? start = null;
-        ModelNet.Rpc(Type.ReqBattleStart, new ReqBattleStart { BattleId = 5 }, m => start = m.GetData<BattleStartAck>());
+        NetRpcs.Call(Type.ReqBattleStart, new ReqBattleStart { BattleId = 5 }, m => start = m.GetData<BattleStartAck>());
         h.PumpOrFail(() => start is not null, "the battle start");
         Assert.Equal(5, start!.Enemys.Count);
 

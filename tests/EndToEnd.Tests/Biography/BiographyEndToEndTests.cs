@@ -33,11 +33,11 @@ public sealed class BiographyEndToEndTests
         {
             var cur = new Const.GetCurBioData(true, -1, -1, -1);
             MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_BIO_HERO_STORY_GET_CURBIO_DATA, cur);
-            ModelNet.Rpc(T.ReqBioStepDone, new ReqBioStepDone { IsHero = true, BioId = (uint)cur.BioId, ChapterId = (uint)cur.ChapterId, StepId = (uint)cur.StepId }, step =>
+            NetRpcs.Call(T.ReqBioStepDone, new ReqBioStepDone { IsHero = true, BioId = (uint)cur.BioId, ChapterId = (uint)cur.ChapterId, StepId = (uint)cur.StepId }, step =>
             {
                 var battle = step.GetData<BioStepDoneAck>()!.Data;
-                ModelNet.Rpc(T.ReqBattleStart, new ReqBattleStart { BattleId = battle }, start =>
-                    ModelNet.Rpc(T.ReqBattleEnd, new ReqBattleEnd { BattleId = start.GetData<BattleStartAck>()!.BattleId, Victory = true }, end =>
+                NetRpcs.Call(T.ReqBattleStart, new ReqBattleStart { BattleId = battle }, start =>
+                    NetRpcs.Call(T.ReqBattleEnd, new ReqBattleEnd { BattleId = start.GetData<BattleStartAck>()!.BattleId, Victory = true }, end =>
                     {
                         PlayerData.Instance!.BattleResult = end.GetData<BattleEndAck>()?.Victory ?? false;
                         Fought++;

@@ -52,6 +52,19 @@ public sealed class TutorialWarEndToEndTests
         Assert.Equal(spawn.BlockId, mine.CurrentBlock);
         Assert.Equal(PlayerData.Instance!.TeamSetting[0]!.GetTotalSoldier(), mine.HealthMax);
 
+        // Two fight reports queue on the banner: each shows four seconds, one after the other, then the banner hides.
+        var page0 = (WorldWarScenePage)MenuManager.Instance.GetRegisteredPage(WorldWarScenePage.PAGE_NAME)!;
+        var report = page0.Report!;
+        h.PumpOrFail(() => world.WorldWarSceneSync.OnReceiveMultiKillInfo != null, "the banner listening");
+        world.WorldWarSceneSync.OnReceiveMultiKillInfo!(new WorldWarMultiKillInfo("Zhang Fei", "Yan Liang", 0, 0, 3, 0, true, true));
+        world.WorldWarSceneSync.OnReceiveMultiKillInfo!(new WorldWarMultiKillInfo("Lu Bu", "Zhang Fei", 0, 0, 1, 3, false, false));
+        h.PumpOrFail(() => report.IsShowing, "the first report");
+        Assert.Equal(("Zhang Fei", "Yan Liang", 1), (report.KillerName!.text, report.DeathName!.text, report.Queued));
+        Assert.Contains("3", report.KillerNum!.text);
+        h.PumpOrFail(() => report.KillerName!.text == "Lu Bu", "the second report after the first", frameSeconds: 0.1f);
+        Assert.Equal(("", "Streak ended"), (report.KillerNum!.text, report.DeathNum!.text));
+        h.PumpOrFail(() => !report.InfoRoot!.activeSelf, "the banner hidden after the last report", frameSeconds: 0.1f);
+
         // The troop's entry is listed; a click on it selects the troop on the board.
         var page = (WorldWarScenePage)MenuManager.Instance.GetRegisteredPage(WorldWarScenePage.PAGE_NAME)!;
         h.PumpOrFail(() => page.GetAgent(mine.UID) != null, "the troop's entry");

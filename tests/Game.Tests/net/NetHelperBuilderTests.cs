@@ -66,6 +66,7 @@ public sealed class NetHelperBuilderTests : IDisposable
         yield return Reply("reqGetUserDetailInfo/2", r => NetHelper.reqGetUserDetailInfo(33, _ => r()), T.CsqueryDetailInfoReq, G, new CSQueryDetailInfoReq { UserId = 33 });
         yield return None("reqGetUserAttr/array", () => NetHelper.reqGetUserAttr([USER_ATTR.SvrDayStartKey, USER_ATTR.SvrDayArenaTimesKey]), T.CsgetUserAttr, G, new CSGetUserAttr { Key = { 10000, 10001 } });
         yield return None("reqGetUserAttr/list", () => NetHelper.reqGetUserAttr(new List<int> { 5, 3 }), T.CsgetUserAttr, G, new CSGetUserAttr { Key = { 5, 3 } });
+        yield return None("reqGetUserAttrKeys", () => NetHelper.reqGetUserAttrKeys([115015, 10064]), T.CsgetUserAttr, G, new CSGetUserAttr { Key = { 115015, 10064 } });
         yield return None("reqGetActiveAttr", NetHelper.reqGetActiveAttr, T.CsgetUserAttr, G, new CSGetUserAttr { Key = { 10004, 10005, 10006, 10007, 10008, 10009, 10010, 10011, 10012, 10013 } });
         yield return None("reqBuyUserAttr", NetHelper.reqBuyUserAttr, T.CsbuyUserAttr, G, null);
         yield return None("setClientAttr", () => NetHelper.setClientAttr(4, 9), T.CsupdateUserAttrsForCli, G, new CSUpdateUserAttrsForCli { Attrs = new UserAttrs { Attr = { new UserAttr { Key = 4, Value = 9 } } } });
@@ -90,12 +91,15 @@ public sealed class NetHelperBuilderTests : IDisposable
         yield return None("reqRemoveFriend", () => NetHelper.reqRemoveFriend(8, 0), T.ReqRemoveFriend, G, new ReqRemoveFriend { UserId = 8 });
         yield return None("reqFriendAndBlackInfo", NetHelper.reqFriendAndBlackInfo, T.ReqFriendsInfo, G, null);
         yield return None("reqOnlineUsers", NetHelper.reqOnlineUsers, T.ReqOnlineUsers, G, null);
+        yield return None("reqOnlineUserTeams", NetHelper.reqOnlineUserTeams, T.ReqOnlineUserTeams, G, null);
         yield return None("reqMailInfo", NetHelper.reqMailInfo, T.ReqMailInfo, G, null);
         yield return None("reqGuildInvite", () => NetHelper.reqGuildInvite(8), T.CsguildInviteReq, G, new CSGuildInviteReq { TargetUserId = 8 });
         yield return None("reqRecentChatInfo", NetHelper.reqRecentChatInfo, T.ScrecentChatInfoNtf, G, null);
         yield return Reply("reqMailDetail", r => NetHelper.reqMailDetail(91, _ => r()), T.ReqMailDetail, G, new ReqMailDetail { Id = 91 });
         yield return Reply("reqDeleteMail", r => NetHelper.reqDeleteMail(92, _ => r()), T.ReqDeleteMail, G, new ReqDeleteMail { Id = 92 });
         yield return Reply("reqGetMailAward", r => NetHelper.reqGetMailAward(93, _ => r()), T.ReqGetMailAward, G, new ReqGetMailAward { Id = 93 });
+        yield return Reply("reqDeleteMail/kinds", r => NetHelper.reqDeleteMail(0, [MailType.BorderMail], _ => r()), T.ReqDeleteMail, G, new ReqDeleteMail { DelType = { MailType.BorderMail } });
+        yield return Reply("reqGetMailAward/kinds", r => NetHelper.reqGetMailAward(0, [MailType.BorderMail], _ => r()), T.ReqGetMailAward, G, new ReqGetMailAward { MailType = { MailType.BorderMail } });
 
         // Heroes, items, teams and formations; four read the player model's line-ups.
         yield return None("reqHeroFormation", NetHelper.reqHeroFormation, T.ReqHeroFormation, G, null);
@@ -154,6 +158,7 @@ public sealed class NetHelperBuilderTests : IDisposable
         yield return None("reqVSBattleOpt", () => NetHelper.reqVSBattleOpt(80, 4, 3), T.ReqVsbattleOpt, G, new ReqVSBattleOpt { BattleId = 80, Turn = 4, Type = 3 });
         yield return None("reqGetOpponentList", NetHelper.reqGetOpponentList, T.CsgetArenaOpponentList, G, null);
         yield return None("reqGetArenaRecord", NetHelper.reqGetArenaRecord, T.CsgetArenaRecord, G, null);
+        yield return Reply("reqGetUserArenaInfo", r => NetHelper.reqGetUserArenaInfo(3, 101, _ => r()), T.CsgetUserArenaInfo, G, new CSGetUserArenaInfo { Source = 3, ServerId = 101 });
         yield return None("reqGetArenaAward", () => NetHelper.reqGetArenaAward(300), T.CsgetArenaAward, G, new CSGetArenaAward { Score = 300 });
         yield return None("reqCycleBattle", NetHelper.reqCycleBattle, T.ReqCycleBattle, G, null);
         yield return None("reqHeroChallenge", NetHelper.reqHeroChallenge, T.CsgetHeroChallenge, G, null);
@@ -204,11 +209,13 @@ public sealed class NetHelperBuilderTests : IDisposable
         // World war: lobby on the game connection, scene on the war connection.
         yield return None("reqWorldWar", NetHelper.reqWorldWar, T.ReqWorldWar, G, null);
         yield return None("reqWorldWarInfo", () => NetHelper.reqWorldWarInfo(99), T.ReqWorldWarInfo, G, new ReqWorldWarInfo { WorldWarId = 99 });
+        yield return Reply("reqWorldWarInfo/reply", r => NetHelper.reqWorldWarInfo(99, (NetMessage _) => r()), T.ReqWorldWarInfo, G, new ReqWorldWarInfo { WorldWarId = 99 });
         yield return None("reqWorldWarTopList", () => NetHelper.reqWorldWarTopList(99, 5, 2), T.ReqWorldWarTopList, G, new ReqWorldWarTopList { Id = 99, Userid = 5, Type = 2 });
         yield return Reply("reqWorldWarTopList/callback", r => NetHelper.reqWorldWarTopList(99, 5, 0, _ => r()), T.ReqWorldWarTopList, G, new ReqWorldWarTopList { Id = 99, Userid = 5 });
         yield return Reply("reqGetGuildWorldWarPrepare", r => NetHelper.reqGetGuildWorldWarPrepare(_ => r()), T.CsgetGuildWorldWarPrepare, G, null);
         yield return Reply("reqGetIsGuildLeader", r => NetHelper.reqGetIsGuildLeader(_ => r()), T.CsgetIsGuildLeader, G, null);
         yield return None("reqGetWorldWarDetailLog", NetHelper.reqGetWorldWarDetailLog, T.CsgetWorldWarDetailLog, G, null);
+        yield return Reply("reqGetWorldWarDetailLog/reply", r => NetHelper.reqGetWorldWarDetailLog(_ => r()), T.CsgetWorldWarDetailLog, G, null);
         yield return None("reqWorldWarApplication", NetHelper.reqWorldWarApplication, T.ReqWorldWarApplication, G, null);
         yield return Reply("reqAddWorldWarApplication", r => NetHelper.reqAddWorldWarApplication(1, 2, 3, 4, 5, 6, 0.75f, _ => r()), T.ReqAddWorldWarApplication, G, new ReqAddWorldWarApplication { Force1 = 1, Force2 = 2, City1 = 3, City2 = 4, Type = 5, Path = 6, Percent = 0.75f });
         yield return Reply("reqRemoveWorldWarApplication", r => NetHelper.reqRemoveWorldWarApplication(3, _ => r()), T.ReqRemoveWorldWarApplication, G, new ReqRemoveWorldWarApplication { Force = 3 });
@@ -238,7 +245,8 @@ public sealed class NetHelperBuilderTests : IDisposable
         yield return None("reqGuildList", () => NetHelper.reqGuildList(0, 20, "wei"), T.CsqueryGuildListReq, G, new CSQueryGuildListReq { End = 20, SearchStr = "wei" });
         yield return None("reqSelfGuildInfo", () => NetHelper.reqSelfGuildInfo(true), T.CsquerySelfGuildInfoReq, G, new CSQuerySelfGuildInfoReq { First = true });
         yield return Reply("reqGuildList", r => NetHelper.reqGuildList(0, 49, "", _ => r()), T.CsqueryGuildListReq, G, new CSQueryGuildListReq { End = 49 });
-        yield return Reply("reqSelfGuildInfo", r => NetHelper.reqSelfGuildInfo(false, _ => r()), T.CsquerySelfGuildInfoReq, G, new CSQuerySelfGuildInfoReq());
+        yield return Reply("reqSelfGuildInfo", r => NetHelper.reqSelfGuildInfo(false, (NetRpc _) => r()), T.CsquerySelfGuildInfoReq, G, new CSQuerySelfGuildInfoReq());
+        yield return Reply("reqSelfGuildInfo/reply", r => NetHelper.reqSelfGuildInfo(true, (NetMessage _) => r()), T.CsquerySelfGuildInfoReq, G, new CSQuerySelfGuildInfoReq { First = true });
         yield return None("reqCSCreateGuildReq", () => NetHelper.reqCSCreateGuildReq("Shu"), T.CscreateGuildReq, G, new CSCreateGuildReq { Name = "Shu" });
         yield return None("reqCSJoinGuildReq", () => NetHelper.reqCSJoinGuildReq(123), T.CsjoinGuildReq, G, new CSJoinGuildReq { Id = 123 });
         yield return Reply("reqCSJoinGuildReq", r => NetHelper.reqCSJoinGuildReq(124, _ => r()), T.CsjoinGuildReq, G, new CSJoinGuildReq { Id = 124 });
@@ -279,13 +287,17 @@ public sealed class NetHelperBuilderTests : IDisposable
         yield return None("reqGiveUpRewardQuest", () => NetHelper.reqGiveUpRewardQuest(34), T.ReqGiveUpRewardQuest, G, new ReqGiveUpRewardQuest { QuestId = 34 });
         yield return None("reqGoal", NetHelper.reqGoal, T.ReqGoal, G, null);
         yield return None("reqFinishGoal", NetHelper.reqFinishGoal, T.ReqFinishGoal, G, null);
+        yield return Reply("reqFinishGoal/reply", r => NetHelper.reqFinishGoal(_ => r()), T.ReqFinishGoal, G, null);
         yield return None("setNewGuide", () => NetHelper.setNewGuide(1001, 2), T.SetNewGuide, G, new SetNewGuide { Step = 1001, AddData = 2 });
         yield return Reply("reqSetNewGuide", r => NetHelper.reqSetNewGuide(-1, 7, _ => r()), T.SetNewGuide, G, new SetNewGuide { Step = 4294967295, AddData = 7 });
         yield return Reply("reqGetForceActive", r => NetHelper.reqGetForceActive(_ => r()), T.CsgetForceActive, G, new CSGetForceActive());
-        yield return Reply("reqGetTalentSeekStartTime", r => NetHelper.reqGetTalentSeekStartTime(_ => r()), T.CsgetTalentSeekStartTime, G, new CSGetTalentSeekStartTime());
+        yield return Reply("reqGetTalentSeekStartTime", r => NetHelper.reqGetTalentSeekStartTime((NetRpc _) => r()), T.CsgetTalentSeekStartTime, G, new CSGetTalentSeekStartTime());
+        yield return Reply("reqGetTalentSeekStartTime/reply", r => NetHelper.reqGetTalentSeekStartTime((NetMessage _) => r()), T.CsgetTalentSeekStartTime, G, new CSGetTalentSeekStartTime());
         yield return Reply("reqPuzzleInfo", r => NetHelper.reqPuzzleInfo(_ => r()), T.PuzzleInfoReq, G, new PuzzleInfoReq());
         yield return Reply("reqSevenDay", r => NetHelper.reqSevenDay(_ => r()), T.SevenDayReq, G, new SevenDayReq());
-        yield return Reply("reqActivityRemainTimeArr", r => NetHelper.reqActivityRemainTimeArr(_ => r()), T.CsactivityRemainTimeArr, G, new CSActivityRemainTimeArr());
+        yield return Reply("reqActivityRemainTimeArr", r => NetHelper.reqActivityRemainTimeArr((NetRpc _) => r()), T.CsactivityRemainTimeArr, G, new CSActivityRemainTimeArr());
+        yield return Reply("reqActivityRemainTimeArr/reply", r => NetHelper.reqActivityRemainTimeArr((NetMessage _) => r()), T.CsactivityRemainTimeArr, G, new CSActivityRemainTimeArr());
+        yield return Reply("reqGetTheWorldTrendStage", r => NetHelper.reqGetTheWorldTrendStage(_ => r()), T.CsgetTheWorldTrendStage, G, new CSGetTheWorldTrendStage());
         yield return None("reqAdvantureInfo", NetHelper.reqAdvantureInfo, T.ReqAdvantureInfo, G, null);
         yield return None("reqAdvantue", NetHelper.reqAdvantue, T.ReqAdvanture, G, null);
         yield return None("reqAdvantureDone", () => NetHelper.reqAdvantureDone(8), T.ReqAdvantureEventDone, G, new ReqAdvantureEventDone { Id = 8 });
@@ -297,6 +309,7 @@ public sealed class NetHelperBuilderTests : IDisposable
         yield return None("reqBioHeroInfo", NetHelper.reqBioHeroInfo, T.ReqBioHeroInfo, G, null);
         yield return None("reqBioCountryInfo", NetHelper.reqBioCountryInfo, T.ReqBioCountryInfo, G, null);
         yield return None("reqBioStepDone", () => NetHelper.reqBioStepDone(true, 1, 2, 3), T.ReqBioStepDone, G, new ReqBioStepDone { IsHero = true, BioId = 1, ChapterId = 2, StepId = 3 });
+        yield return Reply("reqBioStepDone/reply", r => NetHelper.reqBioStepDone(false, 4, 5, 6, _ => r()), T.ReqBioStepDone, G, new ReqBioStepDone { BioId = 4, ChapterId = 5, StepId = 6 });
 
         // Shops, tavern, banquet, recharge and activities.
         yield return None("reqShopItem", () => NetHelper.reqShopItem(4), T.ReqShopItem, G, new ReqShopItem { ShopId = 4 });
@@ -306,23 +319,31 @@ public sealed class NetHelperBuilderTests : IDisposable
         yield return Reply("reqRecruitHero", r => NetHelper.reqRecruitHero(3, _ => r()), T.ReqRecruitHero, G, new ReqRecruitHero { RecruitId = 3 });
         yield return None("reqRaffleHero", () => NetHelper.reqRaffleHero(2, 10), T.ReqRaffleHero, G, new ReqRaffleHero { Id = 2, Num = 10 });
         yield return None("reqRaffleHeroTimes", () => NetHelper.reqRaffleHeroTimes(2), T.ReqRaffleHeroTimes, G, new ReqRaffleHeroTimes { Id = { 2 } });
+        yield return Reply("reqRaffleHeroTimes/reply", r => NetHelper.reqRaffleHeroTimes([2, 3], _ => r()), T.ReqRaffleHeroTimes, G, new ReqRaffleHeroTimes { Id = { 2, 3 } });
         yield return None("reqGetSpecialRaffleTime", () => NetHelper.reqGetSpecialRaffleTime([500]), T.CsgetSpecialRaffleTime, G, new CSGetSpecialRaffleTime { Id = { 500 } });
+        yield return Reply("reqGetSpecialRaffleTime/reply", r => NetHelper.reqGetSpecialRaffleTime([500], _ => r()), T.CsgetSpecialRaffleTime, G, new CSGetSpecialRaffleTime { Id = { 500 } });
         yield return None("reqBanquetInfo", NetHelper.reqBanquetInfo, T.ReqBanquetInfo, G, null);
         yield return None("reqBanquetHero", () => NetHelper.reqBanquetHero(66), T.ReqBanquetHero, G, new ReqBanquetHero { Uid = 66 });
         yield return None("reqCreateBanquet", () => NetHelper.reqCreateBanquet(67, [68, 69]), T.ReqCreateBanquet, G, new ReqCreateBanquet { BanquetItemUid = 67, InvitationUid = { 68, 69 } });
         yield return Reply("reqFirstRechargeAward", r => NetHelper.reqFirstRechargeAward(_ => r()), T.CsgetFirstRechargeAwardReq, G, null);
         yield return Reply("reqGeSingleDayRechargeAward", r => NetHelper.reqGeSingleDayRechargeAward(_ => r()), T.CsgetSingleDayRechargeAwardReq, G, null);
         yield return None("reqCSGetTotalRechargeAwardReq", () => NetHelper.reqCSGetTotalRechargeAwardReq(2), T.CsgetTotalRechargeAwardReq, G, new CSGetTotalRechargeAwardReq { Index = 2 });
-        yield return Reply("reqQueryDiscountCardInfo", r => NetHelper.reqQueryDiscountCardInfo(_ => r()), T.CsqueryDiscountCardInfoReq, G, null);
-        yield return Reply("reqGetDiscountAward", r => NetHelper.reqGetDiscountAward(_ => r(), new CSGetDiscountAwardReq { Type = CSGetDiscountAwardReq.Types.CardType.Month }), T.CsgetDiscountAwardReq, G, new CSGetDiscountAwardReq { Type = CSGetDiscountAwardReq.Types.CardType.Month });
+        yield return Reply("reqQueryDiscountCardInfo", r => NetHelper.reqQueryDiscountCardInfo((NetRpc _) => r()), T.CsqueryDiscountCardInfoReq, G, null);
+        yield return Reply("reqQueryDiscountCardInfo/reply", r => NetHelper.reqQueryDiscountCardInfo((NetMessage _) => r()), T.CsqueryDiscountCardInfoReq, G, null);
+        yield return None("reqQueryPurchaseRecord", () => NetHelper.reqQueryPurchaseRecord(), T.CsqueryPurchaseRecordReq, G, null);
+        yield return Reply("reqQueryPurchaseRecord/reply", r => NetHelper.reqQueryPurchaseRecord(_ => r()), T.CsqueryPurchaseRecordReq, G, null);
+        yield return Reply("reqGetDiscountAward", r => NetHelper.reqGetDiscountAward(CSGetDiscountAwardReq.Types.CardType.Month, _ => r()), T.CsgetDiscountAwardReq, G, new CSGetDiscountAwardReq { Type = CSGetDiscountAwardReq.Types.CardType.Month });
         yield return None("reqFirstWeekAward", () => NetHelper.reqFirstWeekAward(3), T.ReqFirstWeekAward, G, new ReqFirstWeekAward { CurDay = 3 });
         yield return None("reqFirstWeekAwardInfo", NetHelper.reqFirstWeekAwardInfo, T.ReqFirstWeekAwardInfo, G, null);
         yield return None("reqRecActivityAward", () => NetHelper.reqRecActivityAward(7, 8), T.CsgetActivityAwardReq, G, new CSGetActivityAwardReq { Id = 7, Index = 8 });
+        yield return Reply("reqRecActivityAward/reply", r => NetHelper.reqRecActivityAward(7, 8, _ => r()), T.CsgetActivityAwardReq, G, new CSGetActivityAwardReq { Id = 7, Index = 8 });
         yield return None("reqGetActivityRemainTimeReq", () => NetHelper.reqGetActivityRemainTimeReq(7), T.CsgetActivityRemainTimeReq, G, new CSGetActivityRemainTimeReq { Id = 7 });
+        yield return Reply("reqGetActivityRemainTimeReq/reply", r => NetHelper.reqGetActivityRemainTimeReq(7, _ => r()), T.CsgetActivityRemainTimeReq, G, new CSGetActivityRemainTimeReq { Id = 7 });
         yield return Reply("reqTakeHuoYueAward", r => NetHelper.reqTakeHuoYueAward(60, _ => r()), T.ReqTakeHuoYueAward, G, new ReqTakeHuoYueAward { Huoyue = 60 });
         yield return Reply("reqGetTalentSeekAward", r => NetHelper.reqGetTalentSeekAward(2, _ => r()), T.CsgetTalentSeekAward, G, new CSGetTalentSeekAward { Ops = 2 });
         yield return Reply("reqBuyTalentSeekAward", r => NetHelper.reqBuyTalentSeekAward(3, _ => r()), T.CsbuyTalentSeekAward, G, new CSBuyTalentSeekAward { Week = 3 });
         yield return None("reqGiftCode", () => NetHelper.reqGiftCode("GIFT-1"), T.ReqGiftCode, G, new ReqGiftCode { GiftCode = "GIFT-1" });
+        yield return Reply("reqGiftCode/reply", r => NetHelper.reqGiftCode("GIFT-1", _ => r()), T.ReqGiftCode, G, new ReqGiftCode { GiftCode = "GIFT-1" });
 
         // Account, payment and settings requests of the login flow, the platform bridge and the settings pages.
         yield return Reply("reqServerList", r => NetHelper.reqServerList(_ => r()), T.ReqServerList, L, null);
@@ -333,7 +354,7 @@ public sealed class NetHelperBuilderTests : IDisposable
         yield return Reply("reqBindAccount", r => NetHelper.reqBindAccount("uid", "token", _ => r()), T.CsbindAccount, G, new CSBindingAccount { SourceNumber = "uid", Session = "token" });
         yield return Reply("reqDiscardAccount", r => NetHelper.reqDiscardAccount(_ => r()), T.CsdiscardAccount, G, null);
         yield return Reply("reqGetPushSet", r => NetHelper.reqGetPushSet(_ => r()), T.ReqGetPushSet, G, null);
-        yield return None("reqPushSet", () => NetHelper.reqPushSet(new ReqPushSet { Pushset = { new PushSet { Id = 2, OnOff = true } } }), T.ReqPushSet, G, new ReqPushSet { Pushset = { new PushSet { Id = 2, OnOff = true } } });
+        yield return None("reqPushSet", () => NetHelper.reqPushSet(2, true), T.ReqPushSet, G, new ReqPushSet { Pushset = { new PushSet { Id = 2, OnOff = true } } });
         yield return Reply("reqAllUserAttr", r => NetHelper.reqAllUserAttr(_ => r()), T.CsgetUserAttr, G, null);
     }
 
@@ -387,7 +408,7 @@ public sealed class NetHelperBuilderTests : IDisposable
         Assert.True(failures.Count == 0, string.Join("\n", failures));
         var api = new HashSet<string>
         {
-            "send", "sendToLogin", "sendToBattle", "registerAckOnce", "AddParserRaw", "AddParser", "AddRawMessageType",
+            "BattleEndBody", "registerAckOnce", "AddParserRaw", "AddParser", "AddRawMessageType",
             "sGetMessageParserByType", "MessageTypeToInt", "IntToMessageType", "AddDefaultParsers", "get_PlayerLineups", "set_PlayerLineups",
         };
         var declared = typeof(NetHelper).GetMethods(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static | System.Reflection.BindingFlags.DeclaredOnly)

@@ -47,7 +47,7 @@ public sealed class NationalRoomPageTests : IDisposable
     public NationalRoomPageTests()
     {
         f.Model.setData(new Onlineproto.sc_enter_srv { PlayerData = new NetMsg.PlayerData { Id = Self, Level = 20, Force = 1 } });
-        pages = new PageFixture(SocialPages.Register, InfoPagePrefabs.Register);
+        pages = new PageFixture(SocialPages.Register, InfoPagePrefabs.Register, CommonPagePrefabs.Register);
         ChatManager.Ensure();
     }
 
@@ -226,5 +226,47 @@ public sealed class NationalRoomPageTests : IDisposable
         var cancel = pages.Show<ChatIndicatorUI>(Const.Menu.PAGE_CHAT_INDICATOR, ChatIndicatorUI.CANCEL);
         Assert.Equal((true, false), (cancel.CancelRecordIndicator!.activeSelf, cancel.RecordIndicator!.activeSelf));
         Game.App.Settings.SettingManager.Instance.MusicOn = true;
+    }
+
+    [Fact]
+    public void A_lord_is_invited_into_the_guild_once_an_hour_from_this_device()
+    {
+        f.Model.setData(new Onlineproto.sc_enter_srv { PlayerData = new NetMsg.PlayerData { Id = Self, Level = 20, Force = 1, GuildId = 5 } });
+        var start = new DateTimeOffset(2026, 6, 10, 12, 0, 0, TimeSpan.Zero).ToUnixTimeSeconds();
+        Game.UI.Timer.setServerTime((int)start);
+        Engine.PlayerPrefs.DeleteKey(PlayerOperationUI.InviteKey(7));
+        try
+        {
+            var popup = pages.Show<PlayerOperationUI>(PlayerOperationUI.PAGE_NAME, Lord(7, "Yun"));
+            Connect();
+            popup.onClickInvite();
+            Assert.Single(Sent(Type.CsguildInviteReq, CSGuildInviteReq.Parser));
+            Assert.True(pages.Host.RunUntil(() => Gone(Const.Menu.PAGE_CHAT_INDICATOR), 3f));
+            popup.onClickInvite();
+            Assert.Empty(Sent(Type.CsguildInviteReq, CSGuildInviteReq.Parser));
+            string Toast() => ((ChatIndicatorUI)pages.Manager.GetRegisteredPage(Const.Menu.PAGE_CHAT_INDICATOR)!).Message;
+            pages.Host.RunUntil(() => Toast() == "You invited this lord a short while ago.", 2f);
+            Assert.Equal("You invited this lord a short while ago.", Toast());
+            Game.UI.Timer.setServerTime((int)start + PlayerOperationUI.DefaultInviteInterval);
+            popup.onClickInvite();
+            Assert.Single(Sent(Type.CsguildInviteReq, CSGuildInviteReq.Parser));
+        }
+        finally
+        {
+            Game.UI.Timer.setServerTime((int)DateTimeOffset.UtcNow.ToUnixTimeSeconds());
+        }
+    }
+
+    [Fact]
+    public void Blocking_asks_first_and_unblocking_does_not()
+    {
+        var popup = pages.Show<PlayerOperationUI>(PlayerOperationUI.PAGE_NAME, Lord(7, "Yun"));
+        Connect();
+        popup.onClickBlack();
+        pages.Host.RunUntil(() => pages.IsShown(Const.Menu.PAGE_MESSAGEBOX_CONFIRM), 1f);
+        Assert.Empty(Sent(Type.ReqAddFriend, ReqAddFriend.Parser));
+        ((MessageBoxConfirmUI)pages.Manager.GetRegisteredPage(Const.Menu.PAGE_MESSAGEBOX_CONFIRM)!).OnClickYesButton(null!);
+        var blocked = (ReqAddFriend)Assert.Single(Sent(Type.ReqAddFriend, ReqAddFriend.Parser));
+        Assert.Equal((7u, 1u), (blocked.UserId, blocked.Isblack));
     }
 }

@@ -128,6 +128,16 @@ public sealed class GuildWarDeclarationTests : IAsyncLifetime
         Assert.Equal([war.Id], h.F.Realm.Host.Services.World.OpenWars().Select(w => w.Id));
     }
 
+    [Fact]
+    public async Task A_war_of_the_world_s_own_is_led_by_the_strongest_realm_guild_of_the_attacking_force()
+    {
+        var war = h.F.Realm.Host.Services.World.Declare(_enemy, _start, 600, 3600)!;
+        var list = await h["Mo"].Game.CallAsync<WorldWarAck>((uint)Type.ReqWorldWar, null);
+        var entry = Assert.Single(list.Wars, w => w.Id == (ulong)war.Id);
+        var leader = FoundedGuilds.All.Where(g => g.Force == _enemy).OrderByDescending(g => g.Power).First();
+        Assert.Equal((leader.Id, leader.Name), (entry.Guildid, entry.Guildname.ToStringUtf8()));
+    }
+
     [Theory]
     // the start city's reserve and provisions against what a war from a city of its level costs
     [InlineData(0, 0, null)]

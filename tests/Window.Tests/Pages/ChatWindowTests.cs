@@ -61,4 +61,33 @@ public sealed class ChatWindowTests
         Assert.Equal("Block", popup.BlackCaption!.text);
         Assert.False(popup.ButtonInvite!.activeSelf);
     }
+
+    [WindowFact]
+    public void The_national_room_stands_under_the_channel_tabs_with_its_anchors_and_switches()
+    {
+        using var session = new PageWindowSession("ChatRoom", SocialPages.Register);
+        var shot = session.ShotPath("CHAT_ROOM_SHOT", "chat_room.png");
+        var host = session.Host;
+        session.Model.setData(new sc_enter_srv { PlayerData = new NetMsg.PlayerData { Id = 1, Level = 10, Force = 1, FirstName = "Liu", SecondName = "Xuan", LastName = "De" } });
+        Line(session, 7, "Zhang|Yi|De", "The anchors speak at dusk.");
+        session.Model.onNationalAnchorListNotify(NetMessage.Create(Type.ScnationalAnchorListNtf, new SCNationalAnchorListNtf
+        {
+            AnchorList =
+            {
+                new UserBriefInfo { Info = new FriendInfo { UserId = 7, Name = "Zhang|Yi|De", Level = 31 }, OpenMic = true },
+                new UserBriefInfo { Info = new FriendInfo { UserId = 9, Name = "Guan|Yun|Chang", Level = 35 } },
+            },
+        }));
+
+        MenuManager.Instance.showPage(ChatUI.PAGE_NAME, null, null, true);
+        var page = (ChatUI)WindowWait.Shown(host, ChatUI.PAGE_NAME);
+        WindowWait.For(host, 0.5);
+        host.TakeScreenshot(shot);
+        host.RunFrame();
+        var room = page.NationPanel!;
+        Assert.True(room.gameObject.activeSelf);
+        Assert.Equal("Anchors: 2", room.OnlineNumber!.text);
+        Assert.Equal([true, false], room.NationStreamers.Take(2).Select(s => s.IsTalking));
+        Assert.Equal("Awaiting an anchor", room.NationStreamers[3].PlayerName!.text);
+    }
 }

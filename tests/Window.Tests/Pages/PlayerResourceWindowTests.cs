@@ -61,6 +61,9 @@ public sealed class PlayerResourceWindowTests
             },
         }));
 
+        // The panel stands over its field as the world camera sees it; a camera left by an earlier window test would
+        // put it off the screen, so this test draws the panel without one, in the middle.
+        if (WorldCameraController.Instance is { } leftCamera) Engine.Object.DestroyImmediate(leftCamera.gameObject);
         MenuHelper.ShowFeaturePage(PlayerResourceUI.PAGE_NAME, Field);
         WindowWait.Shown(host, PlayerResourceUI.PAGE_NAME);
         var page = (PlayerResourceUI)MenuManager.Instance.GetRegisteredPage(PlayerResourceUI.PAGE_NAME)!;
@@ -71,7 +74,8 @@ public sealed class PlayerResourceWindowTests
         Assert.Equal("2", page.ResourceTeamNum!.text);
         var Count = ShotRegions.Counter(fieldShot);
         static bool Parchment(Color32 c) => c.r > 180 && c.g > 160 && c.b > 110;
-        Assert.True(Count(0, 0, 500, 340, Parchment) > 3000, "the field's panel is not drawn");
+        var at = page.ResourceInfo!.transform.localPosition;
+        Assert.True(Count((int)at.X, (int)at.Y, 500, 340, Parchment) > 3000, "the field's panel is not drawn");
 
         page.OnClickTeamButton(null);
         WindowWait.Shown(host, PlayerResourceInfoUI.PAGE_NAME);

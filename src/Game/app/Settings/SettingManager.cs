@@ -233,8 +233,7 @@ public sealed class SettingManager : Singleton<SettingManager>
     void Update(PushType type, bool onOff)
     {
         mPusHSettings[type] = onOff;
-        var body = new ReqPushSet { Pushset = { new PushSet { Id = (uint)type, OnOff = onOff } } };
-        NetHelper.reqPushSet(body);
+        NetHelper.reqPushSet((int)type, onOff);
         if (type is PushType._0To8 or PushType.PushOnOff) TellPlatform();
     }
 

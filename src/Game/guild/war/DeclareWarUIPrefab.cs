@@ -56,7 +56,10 @@ public static class DeclareWarUIPrefab
         page.StartCityProvisionsLabel.effectStyle = UILabelEffect.Outline;
         page.StartCityProvisionsLabel.effectColor = UIPalette.Ink;
 
-        page.DeclareDark = UIBuild.Button(box, "DeclareDark", Common, "buttom_normal_gray", T("LOC_UI_DECLAREWARUI_DECLARE"), textSize: 26, x: 0, y: -340, width: 280, height: 72, depth: 6).gameObject;
+        // The inactive look: the same button in grey, with no handler.
+        page.DeclareDark = Button(box, "DeclareDark", "btn", "LOC_UI_DECLAREWARUI_DECLARE", 0, -340, 280, 72);
+        foreach (var sprite in page.DeclareDark.GetComponentsInChildren<UISprite>(true))
+            sprite.color = new Color(0.55f, 0.55f, 0.55f, 1);
         page.DeclareLight = Button(box, "DeclareLight", "btn_gold", "LOC_UI_DECLAREWARUI_DECLARE", 0, -340, 280, 72);
         return root;
     }

@@ -43,7 +43,7 @@ public sealed partial class GuildDeclareWar
         FitPicture();
         if (MapPicture != null && MapPicture.texture == null)
         {
-            MapPicture.texture = AssetBundles.AssetBundleManager.LoadAsset<Texture2D>(WorldSceneContent.BundleName, WorldMapFrame.PictureAsset);
+            MapPicture.texture = WorldPicture();
             MapPicture.enabled = MapPicture.texture != null;
         }
         if (CityNameTemplate == null || CityNameRoot == null) return;
@@ -61,6 +61,20 @@ public sealed partial class GuildDeclareWar
             mCityNameLabelList.Add(go.GetComponentInChildren<UILabel>(true));
             UIEventListener.Get(go).onClick = OnClickCity;
             go.SetActive(true);
+        }
+    }
+
+    /// <summary>The world's picture from its bundle; none while the bundle is not there (the map then stands on its plain ground).</summary>
+    static Texture2D? WorldPicture()
+    {
+        try
+        {
+            return AssetBundles.AssetBundleManager.LoadAsset<Texture2D>(WorldSceneContent.BundleName, WorldMapFrame.PictureAsset);
+        }
+        catch (InvalidOperationException e)
+        {
+            Debug.LogWarning("the declaration map has no picture: " + e.Message);
+            return null;
         }
     }
 

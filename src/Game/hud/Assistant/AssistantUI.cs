@@ -162,12 +162,12 @@ public sealed class AssistantUI : MenuPanel
             mTempId = war.UID;
             Hide();
             MenuHelper.ShowWaiting();
-            ModelNet.Rpc(T.ReqWorldWarInfo, new NetMsg.ReqWorldWarInfo { WorldWarId = war.UID }, OnWorldWarInfoAck);
+            NetHelper.reqWorldWarInfo(war.UID, OnWorldWarInfoAck);
         }
         else
         {
             MenuHelper.ShowWaiting();
-            ModelNet.Rpc(T.CsgetWorldWarDetailLog, null, OnWorldWarDetailLogAck);
+            NetHelper.reqGetWorldWarDetailLog(OnWorldWarDetailLogAck);
             Hide();
         }
     }

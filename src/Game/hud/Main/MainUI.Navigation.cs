@@ -101,7 +101,7 @@ public sealed partial class MainUI
 
     public void OnClickHero(GameObject go)
     {
-        // Until the roster page exists the button opens the first hero's detail page, which pages through the whole roster.
+        // The roster page where the host has it; otherwise the first hero's detail page, which pages through the whole roster.
         Tutorials?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_MAIN_CLICK_HERO_BUTTON, null);
         if (Menus.hasPage(Const.Menu.PAGE_HERO_LIST, true))
             Show(Const.Menu.PAGE_HERO_LIST);
@@ -127,7 +127,7 @@ public sealed partial class MainUI
             return;
         }
         MenuHelper.ShowWaiting();
-        Model.ModelNet.Rpc(Type.ReqFinishGoal, null, OnFinishGoalAck);
+        NetHelper.reqFinishGoal(OnFinishGoalAck);
     }
 
     public void OnClickHelpButton(GameObject go) => Show(Const.Menu.PAGE_HELP_ASSISTANT);

@@ -169,8 +169,8 @@ public static class MainUIPrefab
     static void TopTip(GameObject content, MainUI page, UIAtlas common)
     {
         var strip = UIBuild.Panel(content, "TopTip", 1);
-        // Below the mini-map's top row of function buttons, which runs along the top edge.
-        strip.transform.localPosition = new System.Numerics.Vector3(0, 396, 0);
+        // Below the mini-map's top row of function buttons, which runs along the top edge, clear of what a button shows under it.
+        strip.transform.localPosition = new System.Numerics.Vector3(0, 390, 0);
         var clip = strip.GetComponent<UIPanel>()!;
         clip.clipping = UIClipping.SoftClip;
         clip.SetRect(0, 0, 900, 48);

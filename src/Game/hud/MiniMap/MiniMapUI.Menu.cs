@@ -10,6 +10,7 @@ using Game.Login;
 using Game.Model;
 using Game.UI;
 using NativeSDK;
+using Game.Net;
 using T = NetMsg.MessageType.Types.Type;
 
 namespace Game.Hud;
@@ -320,7 +321,7 @@ public sealed partial class MiniMapUI
             WelfareIcon?.gameObject.SetActive(tips.uiTipsFuLi.GetFuLiMiniTips());
             return;
         }
-        ModelNet.Rpc(T.CsgetTalentSeekStartTime, null, reply =>
+        NetHelper.reqGetTalentSeekStartTime(reply =>
         {
             MenuHelper.HideWaiting();
             if (reply.Error != ErrCode.ErrorCode.NoError || reply.GetData<NetMsg.SCGetTalentSeekStartTime>() is not { } ack)
@@ -343,7 +344,7 @@ public sealed partial class MiniMapUI
             icon.gameObject.SetActive(false);
             return;
         }
-        if (!icon.gameObject.activeSelf && UIUpdateTips.Instance?.uiTipsFuLi.CheckHeroCollectState == true)
+        if (!icon.gameObject.activeSelf && UIUpdateTips.Instance?.uiTipsFuLi is { } fuli && (fuli.CheckHeroCollectState || fuli.CheckOldSoldierState))
             icon.gameObject.SetActive(true);
     }
 
@@ -359,6 +360,7 @@ public sealed partial class MiniMapUI
         }
         if (!mIsKorea)
             tips.uiTipsFuLi.GetHeroCollectState();
+        tips.uiTipsFuLi.GetOldSoldierState();
         RefreshFuliTip();
     }
 
@@ -560,7 +562,7 @@ public sealed partial class MiniMapUI
         UIUpdateTips.Instance?.UITipsFunction.Remove(FunctionType.WELFARE);
         ShowFuncOpenEffect(FunctionType.WELFARE, TopButtonObject(TopButton.BUTTON_FULI), false, FuncOpenState.OPENED);
         MenuHelper.ShowWaiting();
-        ModelNet.Rpc(T.CsgetTalentSeekStartTime, null, reply =>
+        NetHelper.reqGetTalentSeekStartTime(reply =>
         {
             MenuHelper.HideWaiting();
             if (reply.Error != ErrCode.ErrorCode.NoError)
@@ -596,7 +598,7 @@ public sealed partial class MiniMapUI
         MenuHelper.ShowWaiting();
         foreach (var guard in player.ResourceMonsterData)
             if (mSearchedMonsters.Contains(guard.ResourceSoldier.Enemyid))
-                ModelNet.Send(T.ReqBattle, new NetMsg.ReqBattle { BattleId = guard.ResourceSoldier.Enemybattleid });
+                NetHelper.reqBattle((long)guard.ResourceSoldier.Enemybattleid);
     }
 
     void OnSearchedMonsterChange(List<ulong> ids)

@@ -3,6 +3,7 @@ using Engine;
 using Engine.UI;
 using Game.Model;
 using Game.UI;
+using Game.Net;
 
 namespace Game.Hud;
 
@@ -45,10 +46,7 @@ public sealed partial class MiniMapUI
     }
 
     public static void ReqOnlineAttr() =>
-        ModelNet.Send(NetMsg.MessageType.Types.Type.CsgetUserAttr, new NetMsg.CSGetUserAttr
-        {
-            Key = { OnlineTimeWrapper.CliForeverActivityKeyOnlineTime, OnlineTimeWrapper.SvrDayOnlineTimeTime },
-        });
+        NetHelper.reqGetUserAttrKeys([OnlineTimeWrapper.CliForeverActivityKeyOnlineTime, OnlineTimeWrapper.SvrDayOnlineTimeTime]);
 
     /// <summary>An answer that carries both attributes rebuilds the award's record; the countdown starts again from it.</summary>
     public void OnGetAttribute(List<uint> keys)

@@ -73,7 +73,7 @@ public static class MiniMapUIPrefab
         var panel = clip.GetComponent<UIPanel>()!;
         panel.clipping = UIClipping.SoftClip;
         panel.SetRect(0, 0, WindowWidth, WindowHeight);
-        // Until the world's map picture exists the window shows a plain land colour under the avatar's mark.
+        // A plain land colour under the map picture, seen where the picture does not reach the window's edge.
         var land = UIBuild.Sprite(clip, "Land", common, "panel_paper", width: WindowWidth, height: WindowHeight, x: 0, y: 0, depth: 2, UISpriteType.Sliced);
         land.color = UIColors.FromBytes(0xC9, 0xD6, 0xA8);
         // A tap anywhere on the window opens the overview, as the map button does.

@@ -5,6 +5,7 @@ using Engine.UI;
 using Game.App;
 using Game.Model;
 using Game.UI;
+using Game.Net;
 using T = NetMsg.MessageType.Types.Type;
 
 namespace Game.Hud;
@@ -90,7 +91,7 @@ public sealed class OnlineAwardUI : MenuPanel<OnlineTimeWrapper>
     {
         if (!IsShowed || stage != mData.CurStage || !mData.CanTakeAward) return;
         MenuHelper.ShowWaiting();
-        ModelNet.Rpc(T.CsgetActivityAwardReq, new NetMsg.CSGetActivityAwardReq { Id = OnlineTimeWrapper.ONLINE_ACTIVITY_ID, Index = (uint)stage }, reply =>
+        NetHelper.reqRecActivityAward(OnlineTimeWrapper.ONLINE_ACTIVITY_ID, (uint)stage, reply =>
         {
             MenuHelper.HideWaiting();
             if (ModelNet.CheckError(reply)) return;

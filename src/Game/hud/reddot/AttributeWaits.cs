@@ -1,4 +1,5 @@
 using Game.Model;
+using Game.Net;
 using CSGetUserAttr = NetMsg.CSGetUserAttr;
 using T = NetMsg.MessageType.Types.Type;
 
@@ -36,7 +37,7 @@ public sealed class AttributeWaits
         bool asked = mWaits.Exists(w => w.Attr == attr);
         mWaits.Add((attr, callback));
         if (!asked)
-            ModelNet.Send(T.CsgetUserAttr, new CSGetUserAttr { Key = { attr } });
+            NetHelper.reqGetUserAttrKeys([attr]);
     }
 
     void OnGetAttr(List<uint> keys)

@@ -1,6 +1,7 @@
 using ConfigData;
 using Game.Model;
 using NetMsg;
+using Game.Net;
 using T = NetMsg.MessageType.Types.Type;
 
 namespace Game.Hud;
@@ -59,7 +60,7 @@ public sealed partial class UITipsActive
     }
 
     /// <summary>The week card: running and today's award (the day turning at 05:00) not taken. An error leaves it off.</summary>
-    public void GetWeekCardAward() => ModelNet.Rpc(T.CsqueryDiscountCardInfoReq, null, reply =>
+    public void GetWeekCardAward() => NetHelper.reqQueryDiscountCardInfo(reply =>
     {
         bool on = false;
         if (reply.Error == ErrCode.ErrorCode.NoError && reply.GetData<SCQueryDiscountCardInfoAck>() is { } card)

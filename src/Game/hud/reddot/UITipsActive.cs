@@ -113,7 +113,7 @@ public sealed partial class UITipsActive
             CheckAllActivityState(false);
         };
         attrs.OnGetAttribute += mPendingAll;
-        ModelNet.Send(T.CsgetUserAttr, new CSGetUserAttr { Key = { missing } });
+        NetHelper.reqGetUserAttrKeys(missing);
     }
 
     /// <summary>Clears every state once the activity windows are known and runs each rule (a gated one while its activity is open).</summary>
@@ -166,7 +166,7 @@ public sealed partial class UITipsActive
     {
         _activityShowTime.Clear();
         MenuHelper.ShowWaiting();
-        ModelNet.Rpc(T.CsactivityRemainTimeArr, new CSActivityRemainTimeArr(), reply =>
+        NetHelper.reqActivityRemainTimeArr(reply =>
         {
             MenuHelper.HideWaiting();
             if (!ModelNet.CheckError(reply) && reply.GetData<SCActivityRemainTimeArr>() is { } arr)
@@ -192,7 +192,7 @@ public sealed partial class UITipsActive
         if (cb == null)
             return;
         MenuHelper.ShowWaiting();
-        ModelNet.Rpc(T.CsgetActivityRemainTimeReq, new CSGetActivityRemainTimeReq { Id = (uint)type }, reply =>
+        NetHelper.reqGetActivityRemainTimeReq((int)type, reply =>
         {
             MenuHelper.HideWaiting();
             if (reply.Error != ErrCode.ErrorCode.NoError)
@@ -207,7 +207,7 @@ public sealed partial class UITipsActive
 
     // Asks without the waiting page and ignores a refusal.
     static void QuietLeftTime(int type, Action<int> cb) =>
-        ModelNet.Rpc(T.CsgetActivityRemainTimeReq, new CSGetActivityRemainTimeReq { Id = (uint)type }, reply =>
+        NetHelper.reqGetActivityRemainTimeReq((int)type, reply =>
         {
             if (reply.Error == ErrCode.ErrorCode.NoError && reply.GetData<SCGetActivityRemainTimeAck>() is { } ack)
                 cb(ack.RemianSec);

@@ -50,9 +50,7 @@ public sealed class UITipsFeast
     public void OnRequestRaff(List<int> ids)
     {
         MenuHelper.ShowWaiting();
-        var request = new ReqRaffleHeroTimes();
-        request.Id.AddRange(ids.Select(id => (uint)id));
-        ModelNet.Rpc(T.ReqRaffleHeroTimes, request, OnRaffleHeroTimesAck);
+        NetHelper.reqRaffleHeroTimes(ids, OnRaffleHeroTimesAck);
     }
 
     public void OnRaffleHeroTimesAck(NetMessage message)
@@ -61,9 +59,7 @@ public sealed class UITipsFeast
         if (!ModelNet.CheckError(message) && message.GetData<RaffleHeroTimesAck>() is { } ack)
             TakeTimes(ack);
         var limited = mLimitActivityId.ToList();
-        var request = new CSGetSpecialRaffleTime();
-        request.Id.AddRange(limited);
-        ModelNet.Rpc(T.CsgetSpecialRaffleTime, request, reply => OnSpecialRaffleTime(reply, limited));
+        NetHelper.reqGetSpecialRaffleTime(limited, reply => OnSpecialRaffleTime(reply, limited));
     }
 
     /// <summary>Keeps each pool's draw cost count and free-draw wait from a draw-times reply, stamped now.</summary>

@@ -29,6 +29,13 @@ public sealed class UITipsFuLi(List<uint> needGetAward)
     public bool CheckHeroCollectState;
     public bool CheckHeroCollectFinishState;
     public bool CheckSevenQueState;
+    public bool CheckOldSoldierState;
+
+    /// <summary>When the player came back (seconds since 1970), and the returning-player days taken, bit d for day d.</summary>
+    public const uint CliForeverOldmemBackTime = 110304, CliForeverOldmemBackAward = 110305;
+
+    /// <summary>The returning-player sign-in runs this many game days from the day of return.</summary>
+    public const int OldSoldierDays = 14;
 
     static DateTime Now => Util.ConvertDateTime(Util.ServerNow());
 
@@ -129,6 +136,29 @@ public sealed class UITipsFuLi(List<uint> needGetAward)
         // The model keeps the registration in the device's zone; the day turns at 05:00 in the server's, as now does.
         var reg = PlayerData.Instance is { } player ? Util.ConvertDateTime(new DateTimeOffset(player.RegTime).ToUnixTimeSeconds()) : Now;
         return (int)(Now - reg.Date.AddHours(5)).TotalDays + 1;
+    }
+
+    /// <summary>
+    /// The returning-player sign-in: today's award (the days counted from 05:00 of the return day, that day the first)
+    /// is not taken yet, within the fourteen days.
+    /// </summary>
+    public void GetOldSoldierState()
+    {
+        CheckOldSoldierState = false;
+        if (PlayerData.Instance is not { } player)
+            return;
+        var attrs = player.PlayerAttributeData;
+        var first = Util.ConvertDateTime(attrs.GetUserAttrValue(CliForeverOldmemBackTime)).Date.AddHours(5);
+        var now = Now;
+        if (now >= first.AddDays(OldSoldierDays))
+            return;
+        uint taken = attrs.GetUserAttrValue(CliForeverOldmemBackAward);
+        var today = now.Date.AddHours(5);
+        SignInOldMenTable.Instance.each(row =>
+        {
+            if (first.AddDays(row.Day - 1) == today && row.Day is >= 0 and < 32 && (taken & 1u << row.Day) == 0)
+                CheckOldSoldierState = true;
+        });
     }
 
     public void OnHeroCollectChanged(NetMessage message)

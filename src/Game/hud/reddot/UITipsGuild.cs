@@ -37,7 +37,7 @@ public sealed class UITipsGuild
             return;
         }
         MenuHelper.ShowWaiting();
-        ModelNet.Rpc(T.CsquerySelfGuildInfoReq, new CSQuerySelfGuildInfoReq { First = !player.ReqGuildInfo }, reply =>
+        NetHelper.reqSelfGuildInfo(!player.ReqGuildInfo, reply =>
         {
             MenuHelper.HideWaiting();
             if (reply.Error != ErrorCode.NoError || reply.GetData<SCQuerySelfGuildInfoAck>() is not { GuildInfo: not null } own)
@@ -61,7 +61,7 @@ public sealed class UITipsGuild
     {
         if (PlayerData.Instance is not { } player)
             return;
-        ModelNet.Rpc(T.CsquerySelfGuildInfoReq, new CSQuerySelfGuildInfoReq { First = !player.ReqGuildInfo }, reply =>
+        NetHelper.reqSelfGuildInfo(!player.ReqGuildInfo, reply =>
         {
             if (reply.Error != ErrorCode.NoError)
             {

@@ -27,7 +27,7 @@ public sealed class UITipsWorldObjectives
     public void WorldObjectiveTips()
     {
         UITipsWorldObjectivesResult.Clear();
-        ModelNet.Rpc(T.CsgetTheWorldTrendStage, new CSGetTheWorldTrendStage(), OnStage);
+        NetHelper.reqGetTheWorldTrendStage(OnStage);
     }
 
     void OnStage(NetMessage message)

@@ -102,7 +102,7 @@ public sealed partial class WorldData
             war.BattlePort = (int)start.BattlePort;
             OnWorldWarStarted?.Invoke(message);
         }
-        else ModelNet.Send(Type.ReqWorldWar, null);
+        else NetHelper.reqWorldWar();
     }
 
     public void onWorldWarEnd(NetMessage message)

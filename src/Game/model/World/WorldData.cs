@@ -209,7 +209,7 @@ public sealed partial class WorldData : LocalDataBase
     {
         if (IsCityRequested(id)) return;
         mCityRequestsInFlight[id] = Now;
-        ModelNet.Send(Type.ReqCityInfo, new ReqCityInfo { CityId = (uint)id });
+        NetHelper.reqCityInfo(id);
     }
 
     public void onCityInfoAck(NetMessage message)
@@ -230,7 +230,7 @@ public sealed partial class WorldData : LocalDataBase
         city.UpdateCity(ack, Now);
         if (PlayerData.Instance is { CampCityId: >= 1 })
             foreach (var classId in ack.HeroClass)
-                ModelNet.Send(Type.ReqHeroClass, new ReqHeroClass { ClassId = classId });
+                NetHelper.ReqHeroClass((int)classId);
         if (mCityUpdateCallback.Remove(id, out var queued))
             queued?.Invoke(city);
         mOnCityChanged?.Invoke(city);

@@ -43,7 +43,7 @@ public sealed class GiftExChange : MenuPanel
             return;
         }
         MenuHelper.ShowWaiting();
-        ModelNet.Rpc(T.ReqGiftCode, new ReqGiftCode { GiftCode = code }, reply =>
+        NetHelper.reqGiftCode(code, reply =>
         {
             MenuHelper.HideWaiting();
             Util.CheckError(reply);

@@ -95,7 +95,7 @@ public sealed class PaymentManager
         mTimerId.Cancel();
         mTimerId = Game.UI.Timer.Instance.once(ProbeSeconds, OnProbeTimeout);
         MenuHelper.ShowWaiting();
-        ModelNet.Rpc(T.CsqueryPurchaseRecordReq, null, _ =>
+        NetHelper.reqQueryPurchaseRecord(_ =>
         {
             mIsConnect = true;
             mTimerId.Cancel();

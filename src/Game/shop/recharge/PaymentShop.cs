@@ -40,7 +40,7 @@ public sealed class PaymentShop
                 mItems.Add(new PaymentShopItem(row));
         });
         Listen();
-        ModelNet.Send(T.CsqueryPurchaseRecordReq, null);
+        NetHelper.reqQueryPurchaseRecord();
     }
 
     public void onQueryPurchaseRecordAck(NetMessage message)

@@ -346,7 +346,7 @@ public sealed class RechargePanelUI : MenuPanel<SCQueryDiscountCardInfoAck>
     void ClaimCard(CSGetDiscountAwardReq.Types.CardType type)
     {
         MenuHelper.ShowWaiting();
-        NetHelper.reqGetDiscountAward(rpc =>
+        NetHelper.reqGetDiscountAward(type, rpc =>
         {
             MenuHelper.HideWaiting();
             var reply = rpc.Response;
@@ -373,7 +373,7 @@ public sealed class RechargePanelUI : MenuPanel<SCQueryDiscountCardInfoAck>
                 Hud.UIUpdateTips.Instance?.uiTipsActive.GetWeekCardAward();
             else
                 Hud.UIUpdateTips.Instance?.uiTipsActive.GetMonthTotalAward();
-        }, new CSGetDiscountAwardReq { Type = type });
+        });
     }
 
     void Buy(uint id)

@@ -4,6 +4,7 @@ using Engine;
 using Game.Model;
 using Game.UI;
 using NetMsg;
+using Game.Net;
 using PlayerData = Game.Model.PlayerData;
 
 namespace Game.World;
@@ -154,7 +155,7 @@ public sealed class WorldOnlinePlayers : MonoBehaviour
         if (mModel != null && mSinceRequest >= RequestInterval && mModel.GetOnlineUser(false) == null)
         {
             mSinceRequest = 0;
-            ModelNet.Send(MessageType.Types.Type.ReqOnlineUsers, null);
+            NetHelper.reqOnlineUsers();
         }
         foreach (var (id, avatar) in mPlayers.ToList())
             if (!avatar.Walk!.Advance(avatar.Figure.transform, WalkSpeed * Time.deltaTime)) Recycle(id, avatar);

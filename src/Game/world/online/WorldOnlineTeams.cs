@@ -2,6 +2,7 @@ using System.Numerics;
 using ConfigData;
 using Engine;
 using Game.Model;
+using Game.Net;
 
 namespace Game.World;
 
@@ -95,7 +96,7 @@ public sealed class WorldOnlineTeams : MonoBehaviour
         if (mWorld != null && mSinceRequest >= RequestInterval && mWorld.GetOnlineWorldTeam(false) == null)
         {
             mSinceRequest = 0;
-            ModelNet.Send(NetMsg.MessageType.Types.Type.ReqOnlineUserTeams, null);
+            NetHelper.reqOnlineUserTeams();
         }
         for (var i = mShown.Count - 1; i >= 0; i--)
         {

@@ -138,8 +138,17 @@ internal sealed class GuildService(RealmServices services, GuildStore store, Gui
     }
 
     /// <summary>The name of a guild the realm holds.</summary>
-    /// <summary>The guild that declared a war, with its name; none for a war no guild declared.</summary>
-    public (ulong Id, string Name)? WarDeclarer(long war) => store.DeclarerOf(war) is var id and > 0 ? (id, GuildName(id)) : null;
+    /// <summary>
+    /// The guild that declared a war, with its name. A war no player's guild declared (the world's own wars between the
+    /// forces) is led by the strongest of the realm's guilds of the attacking force; none when that force has none.
+    /// </summary>
+    public (ulong Id, string Name)? WarDeclarer(long war)
+    {
+        if (store.DeclarerOf(war) is var id and > 0) return (id, GuildName(id));
+        if (services.World.OpenWar(war) is not { } open) return null;
+        return FoundedGuilds.All.Where(g => g.Force == open.Force1).OrderByDescending(g => g.Power).ThenBy(g => g.Id).FirstOrDefault() is { } realm
+            ? (realm.Id, realm.Name) : null;
+    }
 
     public string GuildName(ulong guild) => FoundedGuilds.Find(guild)?.Name ?? store.Find(guild)?.Name ?? "";
 

@@ -12,6 +12,9 @@ internal static class MansionState
 {
     public const string FriendshipPart = "mansion_friendship", TeacherCdPart = "mansion_teacher_cd", LearnDayPart = "mansion_learn_day";
 
+    /// <summary>The count of learn times bought today (the purchase row's day attribute), begun anew with the day's fill.</summary>
+    public const uint BoughtTodayKey = 10102;
+
     public static HeroFriendshipAck Friendship(RoleState s) => s.Read(FriendshipPart, HeroFriendshipAck.Parser) ?? new HeroFriendshipAck();
 
     public static HeroFriendship FriendshipOf(HeroFriendshipAck all, int heroClass)
@@ -50,6 +53,7 @@ internal static class MansionState
     {
         if (FilledToday(s)) return;
         grant.AddAttr(MansionTables.LearnTimesKey, Math.Max(0, perDay - (int)grant.Attr(MansionTables.LearnTimesKey)));
+        if (grant.Attr(BoughtTodayKey) > 0) grant.AddAttr(BoughtTodayKey, -(int)grant.Attr(BoughtTodayKey));
         s.Write(LearnDayPart, new Int64Value { Value = Today(s) + 1 });
     }
 
