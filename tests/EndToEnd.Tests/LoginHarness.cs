@@ -167,9 +167,9 @@ public sealed class LoginHarness : IAsyncDisposable
         return true;
     }
 
-    public void PumpOrFail(Func<bool> condition, string what, float frameSeconds = HeadlessHost.DefaultFrameSeconds)
+    public void PumpOrFail(Func<bool> condition, string what, float frameSeconds = HeadlessHost.DefaultFrameSeconds, int realTimeoutMs = 10000)
     {
-        if (!Pump(condition, frameSeconds: frameSeconds))
+        if (!Pump(condition, realTimeoutMs, frameSeconds))
             throw new Xunit.Sdk.XunitException("timed out waiting for " + what + "; steps: " + string.Join(", ", Steps)
                 + "; wait text: " + LoginUI.Instance?.WaitText + "; prompt: " + LoginUI.Instance?.TopPrompt?.Text
                 + "; errors: " + string.Join(" | ", Log.Where(l => l.type is LogType.Error or LogType.Exception).Select(l => l.text)));

@@ -72,7 +72,9 @@ public sealed class FieldBattleEndToEndTests
         var pages = new Pages();
         var reporter = new BattleEndReporter(new NetBattleEndChannel(NetManager.Instance, model), pages);
         reporter.GameEnd(battle.Outcome, new BattleReportContext { BattleId = (long)start.BattleId });
-        h.PumpOrFail(() => reporter.IsCompleted, "the end report's reply and award");
+        // The realm fights the battle again before it answers: on a machine busy with the other test processes that
+        // takes longer than a plain reply.
+        h.PumpOrFail(() => reporter.IsCompleted, "the end report's reply and award", realTimeoutMs: 60000);
         Assert.Equal(["waiting", "hide waiting", "result True 105"], pages.Log);
         Assert.Equal(before + 1000, Coin());
 
