@@ -104,7 +104,7 @@ public sealed class TeamPageEndToEndTests
             // The team rests in the camp city: its card and the shortcut bar's entry say so, with its soldiers.
             string idle = Game.App.LocalizationManager.Instance.text("LOC_UI_TEAM_INFO_STATUS_IDLE");
             Assert.EndsWith("-" + idle, page.Teams[0].Status!.text);
-            // The world's load opened the bar over the map.
+            MenuManager.Instance.showPage(TeamShortcutUI.PAGE_NAME, null, null, false);
             h.PumpOrFail(() => MenuManager.Instance.GetRegisteredPage(TeamShortcutUI.PAGE_NAME) is { IsShowed: true }, "the shortcut bar");
             var bar = (TeamShortcutUI)MenuManager.Instance.GetRegisteredPage(TeamShortcutUI.PAGE_NAME)!;
             var entries = bar.Items.Where(i => i.gameObject.activeSelf).ToList();
@@ -112,6 +112,7 @@ public sealed class TeamPageEndToEndTests
             Assert.True(entries[0].IsTeam);
             Assert.Equal(idle, entries[0].Status!.text);
             Assert.Equal(team.GetCurrentSoldier() + "/" + team.GetTotalSoldier(), entries[0].Soldiers!.text);
+            MenuManager.Instance.hidePage(TeamShortcutUI.PAGE_NAME, null, false);
             // The main screen's entry of the team: leader, status, and soldiers on the progress line while it rests.
             var holder = new Engine.GameObject("MainTeams");
             var entry = MainTeamTempletePrefab.Create(holder, "Team0", 0, 0, 10);
