@@ -37,6 +37,8 @@ internal sealed partial class WarBattle
     /// <summary>The duel status as every role of the war sees it: the duels fought and the one due, the one due's countdown.</summary>
     public WorldWarVSBattleStatusAck DuelStatus()
     {
+        // The duel due is named as soon as anyone asks, not only at the war's next second.
+        if (!DuelsEnded && mCurrentDuel >= mDuels.Count) PickDuel();
         var status = new WorldWarVSBattleStatusAck { IsEnd = DuelsEnded, CurrentVs = (uint)mCurrentDuel };
         if (!DuelsEnded) status.VsTime = (uint)Math.Max(0, DuelAt(mCurrentDuel) - Now);
         status.Battles.AddRange(mDuels.Select(d => d.Clone()));
