@@ -106,6 +106,7 @@ public static class WorldWarApplicationUIPrefab
         (add.AllCitySelectButton, add.AllCitySelectSign) = Marker(panel, "AllCitySelect", "LOC_UI_WORLDWARAPPLICATIONADD_ALL_CITIES", 200, -310);
         add.AddButton = Button(panel, "AddButton", "btn_jade", "LOC_UI_WORLDWARAPPLICATIONADD_ADD", 520, -310, 180, 56);
         add.CloseButton = UIBuild.Button(panel, "CloseButton", Common, "btn", "X", textSize: 28, x: 660, y: 370, width: 64, height: 56, depth: 6).gameObject;
+        (add.ProvisionsValue.value, add.SoldiersValue.value, add.CityId.value) = ("1000", "1000", "1");
         add.SelectSign.SetActive(false);
         add.AllCitySelectSign.SetActive(false);
         return add;

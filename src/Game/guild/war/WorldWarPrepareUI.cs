@@ -22,7 +22,7 @@ public sealed class WorldWarPrepareUI : MenuPanel
     /// <summary>The most wars of the city the panel lists.</summary>
     public const int WarRows = 3;
 
-    public GameObject? BackButton, CheckButton, NoGuild;
+    public GameObject? BackButton, CheckButton, NoGuild, GuildFigures;
     public UILabel? CityName, Points, Tokens, Control, NoWar;
     public UIProgressBar? Progress;
     public WorldWarReportItem?[] Wars = new WorldWarReportItem?[WarRows];
@@ -65,6 +65,7 @@ public sealed class WorldWarPrepareUI : MenuPanel
         NoWar?.gameObject.SetActive(wars.Count == 0);
         bool inGuild = (PlayerData.Instance?.GuildId ?? 0) != 0;
         NoGuild?.SetActive(!inGuild);
+        GuildFigures?.SetActive(inGuild);
         ShowPreparation(null);
         if (inGuild) NetHelper.reqGetGuildWorldWarPrepare(OnGuildWorldWarPrepare);
     }

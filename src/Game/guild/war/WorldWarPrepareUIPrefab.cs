@@ -20,14 +20,15 @@ public static class WorldWarPrepareUIPrefab
         var figures = UIBuild.Child(card, "Figures", -400, 60);
         Back(figures, "FiguresBack", 0, 40, 560, 420, "panel_paper", 3);
         Ink(figures, "FiguresTitle", T("LOC_UI_WORLD_WAR_PREPARE_GUILD"), 0, 210, 500, 26);
-        page.Points = Value(figures, "Points", "LOC_UI_WORLD_WAR_PREPARE_POINTS", 0, 140, 480);
-        page.Tokens = Value(figures, "Tokens", "LOC_UI_WORLD_WAR_PREPARE_TOKENS", 0, 80, 480);
-        page.Control = Value(figures, "Control", "LOC_UI_WORLD_WAR_PREPARE_CONTROL", 0, 20, 480);
-        Ink(figures, "ProgressCaption", T("LOC_UI_WORLD_WAR_PREPARE_NEXT_TOKEN"), 0, -50, 480, 22, UITextAlignment.Left).color = UIPalette.InkSoft;
-        page.Progress = Bar(figures, "Progress", 0, -90, 480, 26, depth: 5);
-        var noGuild = Back(figures, "NoGuild", 0, 40, 560, 420, "panel_ink", 8);
-        Pale(noGuild.gameObject, "Text", T("LOC_UI_WORLD_WAR_PREPARE_NO_GUILD"), 0, 0, 480, 24, depth: 9);
-        page.NoGuild = noGuild.gameObject;
+        // The guild's figures, or in their place the word that a guild is needed.
+        var own = UIBuild.Child(figures, "GuildFigures");
+        page.Points = Value(own, "Points", "LOC_UI_WORLD_WAR_PREPARE_POINTS", 0, 140, 480);
+        page.Tokens = Value(own, "Tokens", "LOC_UI_WORLD_WAR_PREPARE_TOKENS", 0, 80, 480);
+        page.Control = Value(own, "Control", "LOC_UI_WORLD_WAR_PREPARE_CONTROL", 0, 20, 480);
+        Ink(own, "ProgressCaption", T("LOC_UI_WORLD_WAR_PREPARE_NEXT_TOKEN"), 0, -50, 480, 22, UITextAlignment.Left).color = UIPalette.InkSoft;
+        page.Progress = Bar(own, "Progress", 0, -90, 480, 26, depth: 5);
+        page.GuildFigures = own;
+        page.NoGuild = Ink(figures, "NoGuild", T("LOC_UI_WORLD_WAR_PREPARE_NO_GUILD"), 0, 60, 480, 24).gameObject;
 
         var wars = UIBuild.Child(card, "Wars", 330, 60);
         Back(wars, "WarsBack", 0, 40, 760, 420, "panel_paper", 3);

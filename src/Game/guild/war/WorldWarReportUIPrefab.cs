@@ -8,12 +8,12 @@ namespace Game.Guild.War;
 
 /// <summary>
 /// Builds "PageWorldWarReport": a clipped window below the top bar of the world screen; the title bar slides inside it,
-/// and when up only its tab with the arrow shows.
+/// and when up only the round tab under it shows, its arrow pointing down.
 /// </summary>
 public static class WorldWarReportUIPrefab
 {
     // The window's centre on the design screen, clear of the main page's columns and of the mini-map's buttons.
-    static readonly Vector2 WindowAt = new(30, 180);
+    static readonly Vector2 WindowAt = new(30, 166);
     const int BarWidth = 540, BarHeight = 100;
 
     public static void Register(RegisteredPageBundles bundles) => bundles.Add(WorldWarReportUI.PAGE_NAME, Build);
@@ -51,14 +51,14 @@ public static class WorldWarReportUIPrefab
         page.WorldWarButton = button.gameObject;
 
         // A round tab under the bar; it turns with the way the next slide goes.
-        var tab = UIBuild.Sprite(bar.gameObject, "TitleArrow", Common, "circle", width: 40, height: 40, x: 0, y: -62, depth: 3);
+        var tab = UIBuild.Sprite(bar.gameObject, "TitleArrow", Common, "circle", width: 40, height: 40, x: 0, y: -72, depth: 3);
         tab.color = UIPalette.LacquerDeep;
         UIBuild.Sprite(tab.gameObject, "Arrow", icons, "icon_arrow", width: 28, height: 28, x: 0, y: 0, depth: 4);
         Touchable(tab.gameObject, 40, 40);
         page.TitleArrow = tab.gameObject;
 
-        page.TitleShowArrowPosition = new Vector3(0, -62, 0);
-        page.TitleHideArrowPosition = new Vector3(0, -62, 0);
+        page.TitleShowArrowPosition = new Vector3(0, -72, 0);
+        page.TitleHideArrowPosition = new Vector3(0, -72, 0);
         bar.transform.localPosition = page.TitleHidePosition;
         return root;
     }
