@@ -92,7 +92,17 @@ public sealed class WorldWarReportWindowTests
         Assert.True(prepare.Wars[0]!.gameObject.activeSelf && !prepare.Wars[1]!.gameObject.activeSelf);
         menus.hidePage(WorldWarPrepareUI.PAGE_NAME, null, false);
 
-        menus.showPage(WorldWarApplicationUI.PAGE_NAME, null, null, true);
+        // The developer's page opens from the debug panel's world-war button.
+        var debug = Game.Devtools.DebugPanel.ShowPanel();
+        try
+        {
+            debug.Press("Expand");
+            Assert.True(debug.Press("World war"));
+        }
+        finally
+        {
+            Engine.Object.DestroyImmediate(debug.gameObject);
+        }
         var developer = (WorldWarApplicationUI)WindowWait.Shown(host, WorldWarApplicationUI.PAGE_NAME);
         developer.OnClickJoinButton();
         Shot(host, session.ShotPath("WORLD_WAR_APPLICATION_SHOT", "world-war-application.png"));
