@@ -6,13 +6,16 @@ using Realm;
 namespace EndToEnd.Tests;
 
 /// <summary>
-/// The realm run as a program of its own on fixed loopback ports and one data folder, so a test can kill it as a
-/// crash or a power cut would and start it again where the clients expect it.
+/// The realm run as a program of its own on loopback and one data folder, so a test can kill it as a crash or a
+/// power cut would and start it again where the clients expect it. Its first start takes free ports of the system's
+/// choosing (a port probed free here could be taken by another process before the program binds it) and reads them
+/// from what the program prints; a restart binds the same ones again.
 /// </summary>
 public sealed class RealmProcess : IDisposable
 {
     private readonly string mDataFolder;
-    private readonly int[] mPorts = [FreePort(), FreePort(), FreePort(), FreePort()];
+    private readonly int[] mPorts = [0, 0, 0, 0];
+    private static readonly string[] PortLines = ["login ", "game ", "worldwar ", "http "];
     private Process? mProcess;
     private readonly List<string> mOutput = [];
 
@@ -49,6 +52,9 @@ public sealed class RealmProcess : IDisposable
         {
             if (e.Data is null) return;
             lock (mOutput) mOutput.Add(e.Data);
+            for (int i = 0; i < PortLines.Length; i++)
+                if (e.Data.StartsWith(PortLines[i], StringComparison.Ordinal))
+                    mPorts[i] = PortOf(e.Data[PortLines[i].Length..].Trim());
             if (e.Data.StartsWith("data folder:", StringComparison.Ordinal)) listening.TrySetResult();
         };
         mProcess.ErrorDataReceived += (_, e) =>
@@ -97,10 +103,7 @@ public sealed class RealmProcess : IDisposable
 
     public void Dispose() => Kill();
 
-    private static int FreePort()
-    {
-        using var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        return ((IPEndPoint)probe.LocalEndpoint).Port;
-    }
+    // "127.0.0.1:40123" or "http://127.0.0.1:40124/".
+    private static int PortOf(string printed) =>
+        Uri.TryCreate(printed, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https" ? uri.Port : IPEndPoint.Parse(printed).Port;
 }

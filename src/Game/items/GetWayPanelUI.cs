@@ -99,11 +99,32 @@ public sealed class GetWayPanelUI : MenuPanel
     {
         mSourceData.Clear();
         int id = data.ItemType switch { AwardItemType.HERO => HeroSourceId, AwardItemType.EXP_HERO => HeroExpSourceId, _ => data.ID };
-        if (SourceSourceTable.Instance.find(r => r.ID == id && r.Type == data.Type) is not { } source)
-            return;
-        foreach (int way in source.GetWayID)
-            if (SourceItemSourceTable.Instance.find(r => r.WayID == way) is { } row)
-                mSourceData.Add(row);
+        mSourceData.AddRange(WaysOf(id, data.Type));
+    }
+
+    /// <summary>The ways of the first source row of an id and kind, in their order; ways without a row are left out.</summary>
+    public static List<SourceItemSourceData> WaysOf(int id, SourceItemType type)
+    {
+        var ways = new List<SourceItemSourceData>();
+        if (SourceSourceTable.Instance.find(r => r.ID == id && r.Type == type) is { } source)
+            foreach (int way in source.GetWayID)
+                if (SourceItemSourceTable.Instance.find(r => r.WayID == way) is { } row)
+                    ways.Add(row);
+        return ways;
+    }
+
+    /// <summary>Hides every page a way would lead from; true when one was shown.</summary>
+    public static bool HidePagesInTheWay()
+    {
+        var menus = MenuManager.Instance;
+        bool hidden = false;
+        foreach (var page in PagesInTheWay)
+            if (menus.isPageShowed(page))
+            {
+                menus.hidePage(page, null, true);
+                hidden = true;
+            }
+        return hidden;
     }
 
     public string GetCommonItemDesc(AwardItemType type, int id)
@@ -190,14 +211,9 @@ public sealed class GetWayPanelUI : MenuPanel
     /// <summary>Closes the pages in the way, then hands the chosen goal to the main screen's guidance.</summary>
     public void SpeCheckGuide()
     {
-        var menus = MenuManager.Instance;
-        foreach (var page in PagesInTheWay)
-            if (menus.isPageShowed(page))
-            {
-                menus.hidePage(page, null, true);
-                mIsCityOut = true;
-            }
-        menus.sendEvent(Const.UIEvents.EVENT_MAIN_UI_GOAL_GOTO_GUIDE, new Const.MainUIGoalGoToGuide(mGuideType, ItemIdOfGuide(), mTargetCityId));
+        if (HidePagesInTheWay())
+            mIsCityOut = true;
+        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_MAIN_UI_GOAL_GOTO_GUIDE, new Const.MainUIGoalGoToGuide(mGuideType, ItemIdOfGuide(), mTargetCityId));
     }
 
     public void OnClickCloseButton(GameObject obj) => MenuManager.Instance.hidePage(PAGE_NAME, null, true);

@@ -8,5 +8,6 @@ public static class ItemPages
         BagUseItemAwardUIPrefab.Register(bundles);
         BagPagesPrefab.Register(bundles);
         GetWayPanelUIPrefab.Register(bundles);
+        PropGetWayBoxUIPrefab.Register(bundles);
     }
 }

@@ -105,6 +105,25 @@ public class CurrencyUpdate : UIComponentBase
     public void OnClickIronButton(GameObject go) => GetWay(3, SourceItemType.RESOURCE, AwardItemType.IRON);
     public void OnClickNormalMoney(GameObject go) => GetWay(5011, SourceItemType.ITEM, AwardItemType.COIN);
 
+    /// <summary>The id under which the where-to-get box shows a kind of the bar, or none for a kind it has no ways of.</summary>
+    public static int? BoxIdOf(AwardItemType kind) => kind switch
+    {
+        AwardItemType.PROVISIONS => 0,
+        AwardItemType.WOOD => 1,
+        AwardItemType.STONE => 2,
+        AwardItemType.IRON => 3,
+        AwardItemType.COIN => 5011,
+        AwardItemType.GOLD => 0,
+        _ => null,
+    };
+
+    /// <summary>A tap on an amount's icon: what it is, in the where-to-get box, with the way to its sources.</summary>
+    public static void OnClickIcon(AwardItemType kind)
+    {
+        if (BoxIdOf(kind) is { } id)
+            MenuHelper.ShowFeaturePage(Const.Menu.PAGE_PROP_GETWAY_BOX_UI, new ShowItemDetail { mID = id, mType = kind });
+    }
+
     /// <summary>
     /// Builds a bar of the amounts a host shows, right-aligned from <paramref name="right"/>: an icon and an amount per
     /// kind, a where-to-get plus after the resources and copper, and the recharge plus after the gold.
@@ -124,6 +143,12 @@ public class CurrencyUpdate : UIComponentBase
             icon.SetDimensions(48, 48);
             icon.depth = depth + 1;
             ItemIcons.Show(icon, ItemIcons.AwardIconName(kind, 0));
+            if (BoxIdOf(kind) is not null)
+            {
+                icon.gameObject.AddComponent<UICollider>().size = new Vector2(56, 56);
+                var shown = kind;
+                UIEventListener.Get(icon.gameObject).onClick = _ => OnClickIcon(shown);
+            }
             var label = UIBuild.Label(cell, "Amount", "0", size: 24, x: 10, y: 0, width: 130, height: 40, depth: depth + 1, UIPalette.Ink, UIResources.bold);
             var plus = UIBuild.Button(cell, "Plus", common, "btn_jade", "+", textSize: 26, x: 92, y: 0, width: 40, height: 40, depth: depth + 2).gameObject;
             switch (kind)

@@ -22,8 +22,8 @@ public static class TeamShortcutUIPrefab
         var icons = ItemIcons.Atlas;
         string T(string key) => LocalizationManager.Instance.text(key);
         var (root, content, page) = PagePrefabKit.RegisteredPage<TeamShortcutUI>(TeamShortcutUI.PAGE_NAME, 3, 40);
-        // The bar hangs at the map's left edge, below the player's panel and the quest card.
-        var bar = UIBuild.Child(content, "Bar", -955, -215);
+        // The bar hangs over the map beside the main page's team column, level with its top.
+        var bar = UIBuild.Child(content, "Bar", -500, -160);
         var title = UIBuild.Button(bar, "ListButton", common, "btn", T("LOC_UI_TEAMSHORTCUT_TITLE"), textSize: 24, x: 195, y: 200, width: EntryWidth, height: 48, depth: 6);
         page.ListButton = title.gameObject;
         page.TitleArrow = UIBuild.Label(title.gameObject, "TitleArrow", ">", size: 26, x: 160, y: 0, width: 30, height: 40, depth: 7, UIPalette.GoldPale, UIResources.bold).gameObject;

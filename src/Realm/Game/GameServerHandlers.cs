@@ -25,7 +25,7 @@ internal static class GameServerHandlers
             .Add(new SetSexAndNickHandler(services, tutorials))
             .Add(new Tutorial.SetNewGuideHandler(services, tutorials, new Heroes.HeroGrowthTables(services.Options.DesignDataFolder)))
             .Add(new Tutorial.ForceActiveHandler(services, tutorials))
-            .Add(new Tutorial.GmCommandHandler(services, tutorials))
+            .Add(new Tutorial.GmCommandHandler(services, tutorials, new Heroes.HeroGrowthTables(services.Options.DesignDataFolder)))
             .Add(new RedDots.TalentSeekStartHandler(services));
         var online = new Activity.OnlineAward(services.Options.DesignDataFolder, new Items.AwardTables(services.Options.DesignDataFolder),
             new Heroes.HeroGrowthTables(services.Options.DesignDataFolder), services.Clock);
@@ -67,6 +67,7 @@ internal static class GameServerHandlers
         table.Add(new Guild.GuildLevelUpHandler(guildService));
         table.Add(new Guild.GuildSalaryHandler(players, guildService, new Heroes.HeroGrowthTables(services.Options.DesignDataFolder)));
         Guild.GuildWarHandlers.AddTo(table, services, guildService);
+        Guild.DeveloperWarHandlers.AddTo(table, services, new Guild.WorldWarApplications(services.Database));
         Guild.GuildTechHandlers.AddTo(table, players, guildService, new Guild.GuildTechRules(services.Options.DesignDataFolder), new Heroes.HeroGrowthTables(services.Options.DesignDataFolder));
         Heroes.HeroGrowthHandlers.AddTo(table, services, players);
         var banquets = new Banquets.BanquetBook(new Banquets.BanquetTables(services.Options.DesignDataFolder));

@@ -25,7 +25,7 @@ public sealed class FieldBattleEndToEndTests
         public void ShowRefused(ErrorCode error) => Log.Add($"refused {error}");
     }
 
-    [Fact(Skip = "Quarantined: passes alone in seconds, but after the other end-to-end classes in one process the end report is never answered (seen from 05:57 on). Open fault, see the session note.")]
+    [Fact]
     public async Task A_five_against_five_battle_runs_to_its_end_report_and_the_realm_pays_its_award_once()
     {
         var clock = new ManualRealmClock(DateTimeOffset.UtcNow);
@@ -72,9 +72,11 @@ public sealed class FieldBattleEndToEndTests
         var pages = new Pages();
         var reporter = new BattleEndReporter(new NetBattleEndChannel(NetManager.Instance, model), pages);
         reporter.GameEnd(battle.Outcome, new BattleReportContext { BattleId = (long)start.BattleId });
-        // The realm fights the battle again before it answers: on a machine busy with the other test processes that
-        // takes longer than a plain reply.
-        h.PumpOrFail(() => reporter.IsCompleted, "the end report's reply and award", realTimeoutMs: 60000);
+        // The realm fights the battle again before it answers, which on a busy machine takes seconds. The client's
+        // heartbeat counts frame time: frames of a millisecond keep that time behind the wall clock, as a player's
+        // frames are, so that the wait is not taken for a broken connection (the default frames run the client's
+        // time sixty times faster than the realm's work).
+        h.PumpOrFail(() => reporter.IsCompleted, "the end report's reply and award", frameSeconds: 0.001f, realTimeoutMs: 60000);
         Assert.Equal(["waiting", "hide waiting", "result True 105"], pages.Log);
         Assert.Equal(before + 1000, Coin());
 

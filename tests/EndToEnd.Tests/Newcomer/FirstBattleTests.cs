@@ -71,6 +71,10 @@ public sealed class FirstBattleTests
                 && Shown(MainUI.PAGE_NAME), "the world again");
             h.PumpOrFail(() => cycle.CurrentRound == 2, "the next round");
             main = (MainUI)MenuManager.Instance.GetRegisteredPage(MainUI.PAGE_NAME)!;
+            // The world's pages are back, the team shortcut bar among them with the first team's entry.
+            h.PumpOrFail(() => Shown(Game.Team.TeamShortcutUI.PAGE_NAME), "the team shortcut bar");
+            var shortcut = (Game.Team.TeamShortcutUI)MenuManager.Instance.GetRegisteredPage(Game.Team.TeamShortcutUI.PAGE_NAME)!;
+            Assert.Contains(shortcut.Items, e => e.gameObject.activeSelf && e.IsTeam && e.Index == 0);
 
             // The goals lead on: the adviser's three lessons, then the won Trials round, then a hero to raise; never a
             // wait for another day.

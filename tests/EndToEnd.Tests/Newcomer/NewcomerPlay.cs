@@ -38,6 +38,7 @@ internal static class NewcomerPlay
         TutorialPages.Register(registered);
         Game.Battle.Entry.BattleEntryPages.Register(registered);
         Game.Arena.ArenaPages.Register(registered);
+        Game.Team.TeamPages.Register(registered);
         morePages?.Invoke(registered);
         Menus.init();
         h.LoadLogin();

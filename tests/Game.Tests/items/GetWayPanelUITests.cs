@@ -61,3 +61,111 @@ public sealed class GetWayPanelUITests : IDisposable
         Assert.True(_host.RunUntil(() => !MenuManager.Instance.isPageShowed(GetWayPanelUI.PAGE_NAME) && !MenuManager.Instance.isPageShowed(Const.Menu.PAGE_BAGPANEL), 2f));
     }
 }
+
+/// <summary>
+/// The where-to-get box: opened from an amount's icon on the currency bar, its button slides in the ways of the thing
+/// (a resource's by its index, copper's as its item), a way closes the box and guides there; gold goes to the recharge tab.
+/// </summary>
+[Collection(Game.Tests.App.EngineHostCollection.Name)]
+public sealed class PropGetWayBoxUITests : IDisposable
+{
+    private readonly ModelFixture f = new(data => data
+        .Table(nameof(SourceSourceTable), SourceSourceTable.FileName,
+            new Dictionary<string, string> { ["Type"] = "5", ["ID"] = "1", ["GetWayID"] = "8,6", ["Desc"] = "Wood." },
+            new Dictionary<string, string> { ["Type"] = "0", ["ID"] = "5011", ["GetWayID"] = "10,7", ["Desc"] = "Copper." },
+            new Dictionary<string, string> { ["Type"] = "0", ["ID"] = "1", ["GetWayID"] = "7", ["Desc"] = "An item that shares the wood's id." })
+        .Table(nameof(SourceItemSourceTable), SourceItemSourceTable.FileName,
+            new Dictionary<string, string> { ["WayID"] = "6", ["WayType"] = "9", ["Name"] = "Camp market", ["Des"] = "Trade." },
+            new Dictionary<string, string> { ["WayID"] = "7", ["WayType"] = "11", ["Name"] = "Camp barracks", ["Des"] = "Train." },
+            new Dictionary<string, string> { ["WayID"] = "8", ["WayType"] = "32", ["Name"] = "Resource fields", ["Des"] = "Gather." },
+            new Dictionary<string, string> { ["WayID"] = "10", ["WayType"] = "13", ["Name"] = "Camp treasury", ["Des"] = "Collect." }));
+    private readonly HeadlessHost _host = new();
+    private readonly RegisteredPageBundles _bundles = new();
+    private readonly List<Const.MainUIGoalGoToGuide> _guided = [];
+
+    public PropGetWayBoxUITests()
+    {
+        MenuManager.Instance.PageBundles = _bundles;
+        CommonPagePrefabs.Register(_bundles);
+        ItemPages.Register(_bundles);
+        MenuManager.Instance.init();
+        MenuManager.Instance.registerEvent(Const.UIEvents.EVENT_MAIN_UI_GOAL_GOTO_GUIDE, OnGuide);
+        _host.Step();
+    }
+
+    public void Dispose()
+    {
+        MenuManager.Instance.unregisteEvent(Const.UIEvents.EVENT_MAIN_UI_GOAL_GOTO_GUIDE, OnGuide);
+        MenuManager.Instance.PageBundles = new RegisteredPageBundles();
+        _host.Dispose();
+        f.Dispose();
+    }
+
+    private void OnGuide(EventArgs a) => _guided.Add((Const.MainUIGoalGoToGuide)a);
+
+    private static bool Up(string name) => MenuManager.Instance.GetRegisteredPage(name) is { PageStatus: MenuPanel.Status.SHOW };
+
+    private PropGetWayBoxUI OpenFromTheBar(AwardItemType kind)
+    {
+        var holder = new Engine.GameObject("Bar");
+        var bar = Game.Shop.CurrencyUpdate.Build(holder, 0, 0, 1, kind);
+        var icon = bar.transform.Find(kind.ToString())!.Find("Icon")!.gameObject;
+        UIEventListenerClick(icon);
+        Assert.True(_host.RunUntil(() => Up(PropGetWayBoxUI.PAGE_NAME), 2f));
+        return (PropGetWayBoxUI)MenuManager.Instance.GetRegisteredPage(PropGetWayBoxUI.PAGE_NAME)!;
+    }
+
+    private static void UIEventListenerClick(Engine.GameObject go) => Engine.UI.UIEventListener.Get(go).onClick!(go);
+
+    public static TheoryData<AwardItemType, string[], GoalType, int> Kinds => new()
+    {
+        // A resource's ways are those of its resource row, not of the item that happens to share its index.
+        { AwardItemType.WOOD, ["Resource fields", "Camp market"], GoalType.RESOURCE_ANY, 0 },
+        { AwardItemType.COIN, ["Camp treasury", "Camp barracks"], GoalType.CAMP_COIN, 5011 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void The_bar_s_icon_opens_the_box_whose_button_slides_in_the_ways_and_a_way_guides_after_the_box_closes(
+        AwardItemType kind, string[] ways, GoalType first, int itemId)
+    {
+        var box = OpenFromTheBar(kind);
+        Assert.False(box.WaysShown);
+        Assert.True(box.WayButton!.activeSelf);
+
+        box.OnClickWayButton(box.WayButton);
+        Assert.True(box.WaysShown);
+        Assert.Equal(ways, box.Rows.Select(r => r.WayItemName!.text));
+        _host.StepFrames((int)((PropGetWayBoxUI.SlideSeconds + 0.1f) / HeadlessHost.DefaultFrameSeconds));
+        Assert.Equal(PropGetWayBoxUI.ItemBeside, box.PropObjPosition!.transform.localPosition);
+
+        box.OnClickGoToButton(box.Rows[0].gameObject);
+        Assert.True(_host.RunUntil(() => _guided.Count > 0 && !MenuManager.Instance.isPageShowed(PropGetWayBoxUI.PAGE_NAME), 3f));
+        var guide = Assert.Single(_guided);
+        Assert.Equal((first, itemId, -1), (guide.type, guide.itemId, guide.cityId));
+    }
+
+    [Fact]
+    public void Gold_has_no_ways_its_button_leads_to_the_recharge_tab_and_a_tap_outside_closes_the_box_at_once()
+    {
+        var box = OpenFromTheBar(AwardItemType.GOLD);
+        _bundles.Add(Const.Menu.PAGE_SHOP_PANEL_UI, () =>
+        {
+            var (root, _, _) = PagePrefabKit.RegisteredPage<RecordingPage>(Const.Menu.PAGE_SHOP_PANEL_UI, 5, 10);
+            return root;
+        });
+
+        box.OnClickWayButton(box.WayButton!);
+        Assert.True(_host.RunUntil(() => Up(Const.Menu.PAGE_SHOP_PANEL_UI) && !MenuManager.Instance.isPageShowed(PropGetWayBoxUI.PAGE_NAME), 2f));
+        var data = Assert.IsType<MenuHelper.DataWrapper<ShopShowUIType, int>>(MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_SHOP_PANEL_UI)!.InitialData);
+        Assert.Equal(ShopShowUIType.recharge, data.Item1);
+        Assert.False(box.WaysShown);
+
+        box = OpenFromTheBar(AwardItemType.WOOD);
+        box.OnClickCloseButton(box.ColliderButton!);
+        Assert.True(_host.RunUntil(() => !MenuManager.Instance.isPageShowed(PropGetWayBoxUI.PAGE_NAME), 0.3f));
+        Assert.Empty(_guided);
+    }
+
+    private sealed class RecordingPage : MenuPanel;
+}

@@ -74,4 +74,53 @@ public sealed class WorldHudWindowTests
         host.TakeScreenshot(session.ShotPath("WORLD_HUD_LOCK_SHOT", "world-hud-lock.png"));
         host.Run(1);
     }
+
+    [WindowFact]
+    public void The_world_load_opens_the_team_shortcut_bar_beside_the_team_column()
+    {
+        using var session = new PageWindowSession("World teams", pages =>
+        {
+            InfoPagePrefabs.Register(pages);
+            MainUIPrefab.Register(pages);
+            Game.Team.TeamPages.Register(pages);
+        });
+        var host = session.Host;
+        var model = session.Model;
+        int hero = HeroHeroTable.Instance.row(0).ID;
+        model.setData(new sc_enter_srv
+        {
+            PlayerData = new NetMsg.PlayerData { Id = 1, Level = 1, Force = 2, NewGuide = 99, CampCityId = 1 },
+            Heroes = new NetMsg.HeroAck { Heros = { new NetMsg.HeroInfo { Udid = 1, Id = (uint)hero } } },
+            TeamInfo = new NetMsg.TeamInfoAck { Infos = { new Shareproto.TeamInfo { HeroId = { 1 }, CurrentSoldiers = { 50 }, TotalSoldiers = { 60 } } } },
+        });
+        var menus = MenuManager.Instance;
+        menus.showPage(Const.Menu.PAGE_MAIN, null, null, false);
+        var main = (MainUI)WindowWait.Shown(host, Const.Menu.PAGE_MAIN);
+        menus.sendEvent(Const.UIEvents.EVENT_LOAD_WORLD_UI, null);
+        var bar = (Game.Team.TeamShortcutUI)WindowWait.Shown(host, Const.Menu.PAGE_TEAM_SHORTCUT);
+        WindowWait.For(host, 1.2);
+        var entries = bar.Items.Where(i => i.gameObject.activeInHierarchy).ToList();
+        Assert.Single(entries);
+        Assert.Equal("50/60", entries[0].Soldiers!.text);
+        AssertInWindow(entries[0].gameObject, "the first team's entry");
+        host.TakeScreenshot(session.ShotPath("WORLD_TEAMS_SHOT", "world-team-shortcut.png"));
+        host.RunFrame();
+
+        // The bar stands clear of the main page's column of teams.
+        static Rect Box(GameObject go)
+        {
+            var root = go.GetComponentInParent<UIRoot>()!;
+            var c = (go.GetComponent<UIWidget>() ?? go.GetComponentInChildren<UIWidget>()!).worldCorners;
+            Vector2 a = root.WorldToScreen(c[0]), b = root.WorldToScreen(c[2]);
+            return new Rect(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
+        }
+        var entry = Box(entries[0].gameObject);
+        var column = main.TeamEntries.OfType<Game.Team.MainTeamTemplete>().Select(t => t.gameObject)
+            .Concat(main.TeamLocateButtons.OfType<GameObject>()).Concat(main.TeamEditButtons.OfType<GameObject>());
+        foreach (var part in column.Where(g => g.activeInHierarchy).Select(Box))
+        {
+            Assert.True(entry.xMin >= part.xMax || entry.yMin >= part.yMax || part.yMin >= entry.yMax,
+                $"the bar's entry {entry} covers the team column at {part}");
+        }
+    }
 }

@@ -326,6 +326,8 @@ public sealed partial class MainUI : MenuPanel
         Menus.showPage(Const.Menu.PAGE_CHAT_WORLD, null, null, false);
         Menus.showPage(Const.Menu.PAGE_WORLD_WAR_REPORT, null, null, false);
         Menus.showPage(Const.Menu.PAGE_QUEST_SHORTCUT, null, null, false);
+        // The teams out on the map, beside the team column: a tap finds one, its button opens the team page.
+        Menus.showPage(Const.Menu.PAGE_TEAM_SHORTCUT, null, null, false);
         // The mini-map comes from its bundle a frame or more later and listens only once made: the map's
         // start waits for the show (a page already up answers at once), or nobody would hear it.
         Menus.showPage(Const.Menu.PAGE_MINI_MAP, null, _ => Menus.sendEvent(Const.UIEvents.EVENT_MAIN_INIT_MAP, null), false);

@@ -36,7 +36,6 @@ public sealed partial class MiniMapUI
     public const string TopButtonsShowEnd = "on_minimap_ui_top_buttons_show_end";
 
     /// <summary>The war assistant's page.</summary>
-    public const string PAGE_WORLD_WAR_LIST = "PageWorldWarList";
 
     // The tab of the daily-activity page and the board of the leaderboard, as those pages number them.
     const int HUE_YUE_DAILY = 0;
@@ -113,7 +112,7 @@ public sealed partial class MiniMapUI
         OnClick(TopButtonObject(TopButton.BUTTON_ASSISTANT), () =>
         {
             TellTutorial("on_mini_map_click_assistant_button");
-            OpenPage(PAGE_WORLD_WAR_LIST);
+            OpenPage(Const.Menu.PAGE_ASSISTANT);
         });
         OnClick(TopButtonObject(TopButton.BUTTON_RECHARGE), OnClickRechargeButton);
         OnClick(TopButtonObject(TopButton.BUTTON_WORLD_EVENTS), () =>
@@ -277,6 +276,7 @@ public sealed partial class MiniMapUI
         if (MiniMapIconEffs.ElementAtOrDefault(0) is { } activity && activity)
             activity.gameObject.SetActive(tips?.uiTipsActive.ShowTipsValue.Any == true);
         RefreshObjExplainState();
+        RefreshOnlineAwardRule();
     }
 
     void ShowMarker(TopButton slot, string child, bool on) =>

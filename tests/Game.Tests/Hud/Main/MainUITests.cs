@@ -106,7 +106,7 @@ public sealed class MainUITests : IDisposable
     public void Loading_the_world_opens_its_pages_and_unfolds_the_rows_only_after_the_tutorial(int tutorial, bool unfolded)
     {
         var withTransition = f.Page(Const.Menu.PAGE_MAIN_TASK_INFO);
-        var without = new[] { Const.Menu.PAGE_CHAT_WORLD, Const.Menu.PAGE_WORLD_WAR_REPORT, Const.Menu.PAGE_QUEST_SHORTCUT, Const.Menu.PAGE_MINI_MAP }
+        var without = new[] { Const.Menu.PAGE_CHAT_WORLD, Const.Menu.PAGE_WORLD_WAR_REPORT, Const.Menu.PAGE_QUEST_SHORTCUT, Const.Menu.PAGE_TEAM_SHORTCUT, Const.Menu.PAGE_MINI_MAP }
             .Select(f.Page).ToList();
         var background = f.Page(Const.Menu.PAGE_WORLD_BACKGROUND, holdShow: false);
         MenuManager.Instance.showPage(background, null, null, false);

@@ -132,13 +132,23 @@ public sealed class MiniMapUITests : IDisposable
         Assert.True(MenuManager.Instance.isPageShowed(MiniMapUI.PAGE_NAME));
     }
 
+    [Fact]
+    public void The_war_aid_button_shows_the_assistant_page_that_the_war_tutorial_waits_for()
+    {
+        AssistantUIPrefab.Register(_bundles);
+        var page = Show();
+
+        Click(page.TopButtonObject(TopButton.BUTTON_ASSISTANT));
+        Assert.True(_engine.Host.RunUntil(() => MenuManager.Instance.isPageShowed(Const.Menu.PAGE_ASSISTANT), 2f));
+    }
+
     public static TheoryData<string, string> PagesNotBuiltYet => new()
     {
         { "SocialButton", Const.Menu.PAGE_FRIEND },
         { "ActivityButton", Const.Menu.PAGE_WORLD_UI_ACTIVITY },
         { "HuoYueButton", Const.Menu.PAGE_HUO_YUE },
         { "FeastButton", Const.Menu.PAGE_TAVERN_FEAST_UI },
-        { "AssistantButton", MiniMapUI.PAGE_WORLD_WAR_LIST },
+        { "AssistantButton", Const.Menu.PAGE_ASSISTANT },
         { "WorldEventsButton", Const.Menu.PAGE_WORLD_OBJECTIVES_SELECT },
         { "RankButton", Const.Menu.PAGE_RANKPANEL },
         { "FindMonster", Const.Menu.PAGE_RESOURCE_MONSTER },
