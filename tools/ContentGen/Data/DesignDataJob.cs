@@ -51,6 +51,7 @@ public sealed class DesignDataJob : IContentJob
         CityContent.AddTo(fixedRows);
         CityOccupationContent.AddTo(fixedRows);
         MansionContent.AddTo(fixedRows);
+        BanquetContent.AddTo(fixedRows);
         SocialContent.AddTo(fixedRows);
         var texts = TextSeeds.Read(Path.Combine(repo, TextSeeds.File));
         if (!fixedRows.TryGetValue("LocalizationLocTable", out var localization)) fixedRows["LocalizationLocTable"] = localization = new();
