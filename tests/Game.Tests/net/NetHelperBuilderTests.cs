@@ -326,6 +326,8 @@ public sealed class NetHelperBuilderTests : IDisposable
         yield return None("reqBanquetInfo", NetHelper.reqBanquetInfo, T.ReqBanquetInfo, G, null);
         yield return None("reqBanquetHero", () => NetHelper.reqBanquetHero(66), T.ReqBanquetHero, G, new ReqBanquetHero { Uid = 66 });
         yield return None("reqCreateBanquet", () => NetHelper.reqCreateBanquet(67, [68, 69]), T.ReqCreateBanquet, G, new ReqCreateBanquet { BanquetItemUid = 67, InvitationUid = { 68, 69 } });
+        yield return Reply("reqBanquetHero/reply", r => NetHelper.reqBanquetHero(66, _ => r()), T.ReqBanquetHero, G, new ReqBanquetHero { Uid = 66 });
+        yield return Reply("reqCreateBanquet/reply", r => NetHelper.reqCreateBanquet(67, [68, 69], _ => r()), T.ReqCreateBanquet, G, new ReqCreateBanquet { BanquetItemUid = 67, InvitationUid = { 68, 69 } });
         yield return Reply("reqFirstRechargeAward", r => NetHelper.reqFirstRechargeAward(_ => r()), T.CsgetFirstRechargeAwardReq, G, null);
         yield return Reply("reqGeSingleDayRechargeAward", r => NetHelper.reqGeSingleDayRechargeAward(_ => r()), T.CsgetSingleDayRechargeAwardReq, G, null);
         yield return None("reqCSGetTotalRechargeAwardReq", () => NetHelper.reqCSGetTotalRechargeAwardReq(2), T.CsgetTotalRechargeAwardReq, G, new CSGetTotalRechargeAwardReq { Index = 2 });

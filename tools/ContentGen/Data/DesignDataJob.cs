@@ -46,6 +46,7 @@ public sealed class DesignDataJob : IContentJob
         HeroChallengeContent.AddTo(fixedRows);
         CityContent.AddTo(fixedRows);
         MansionContent.AddTo(fixedRows);
+        BanquetContent.AddTo(fixedRows);
         SocialContent.AddTo(fixedRows);
         var texts = TextSeeds.Read(Path.Combine(repo, TextSeeds.File));
         if (!fixedRows.TryGetValue("LocalizationLocTable", out var localization)) fixedRows["LocalizationLocTable"] = localization = new();

@@ -13,5 +13,8 @@ public static class WarLobbyPages
         DeclareWarChooseUIPrefab.Register(bundles);
         WorldWarRankUIPrefab.Register(bundles);
         ForceBattleAwardInfoUIPrefab.Register(bundles);
+        WorldWarReportUIPrefab.Register(bundles);
+        WorldWarPrepareUIPrefab.Register(bundles);
+        WorldWarApplicationUIPrefab.Register(bundles);
     }
 }
