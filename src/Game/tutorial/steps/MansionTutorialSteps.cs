@@ -57,7 +57,7 @@ public sealed class TutorialActionEnterMansion : TutorialActionBase
 /// </summary>
 public sealed class TutorialActionGotoCity : TutorialActionBase
 {
-    GameObject? mCityBtn, mMansionBtn;
+    GameObject? mMansionBtn;
 
     /// <summary>The city the step leads to: where the world last saw the visit hero, else his design row's city; 0 for none.</summary>
     public static int VisitHeroCity()
@@ -96,27 +96,7 @@ public sealed class TutorialActionGotoCity : TutorialActionBase
             OpenOperation();
     }
 
-    void OpenOperation()
-    {
-        WaitWorld(WorldEventType.WORLD_EVENT_ENTER_CITY, _ =>
-        {
-            Met();
-            LiftMansion();
-        });
-        Wait(Const.Menu.PAGE_CITY_OPERATION, G.EVENT_CITY_OPERATION_CLICK_ENTER_CITY, _ =>
-        {
-            Recover(mCityBtn);
-            mCityBtn = null;
-            Expect("the city's entry");
-        });
-        int city = PlayerData.Instance?.CurrentCityId ?? 0;
-        MenuManager.Instance.showPage(Const.Menu.PAGE_CITY_OPERATION, new MenuHelper.DataWrapper<int, bool>(city, false), _ =>
-            WithWidget(Const.Menu.PAGE_CITY_OPERATION, G.DATA_CITY_OPERATION_ENTER_BUTTON, button =>
-            {
-                mCityBtn = button;
-                Lift(button, true, true, false, true);
-            }), true);
-    }
+    void OpenOperation() => EnterCityByItsPopup(LiftMansion);
 
     void LiftMansion() =>
         WithWidget(Const.Menu.PAGE_CITY, G.DATA_CITY_BUILDING_MANSION_BUTTON, button =>
