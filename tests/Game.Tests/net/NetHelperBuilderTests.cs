@@ -178,6 +178,9 @@ public sealed class NetHelperBuilderTests : IDisposable
         yield return None("reqCityInfo", () => NetHelper.reqCityInfo(12), T.ReqCityInfo, G, new ReqCityInfo { CityId = 12 });
         yield return Reply("reqChangeCampCity", r => NetHelper.reqChangeCampCity(12, 2, _ => r()), T.ReqChangeCampCity, G, new ReqChangeCampCity { CityId = 12, Type = 2 });
         yield return Reply("reqCurrentTitleInfo", r => NetHelper.reqCurrentTitleInfo(_ => r()), T.ReqCurrentTitleInfo, G, null);
+        yield return Reply("reqRankTitle", r => NetHelper.reqRankTitle(4, _ => r()), T.ReqRankTitle, G, new ReqRankTitle { Rank = 4 });
+        yield return Reply("reqTitleInfo", r => NetHelper.reqTitleInfo(5, _ => r()), T.ReqTitleInfo, G, new ReqTitleInfo { Title = 5 });
+        yield return Reply("reqElectionTitle", r => NetHelper.reqElectionTitle(6, _ => r()), T.ReqElectionTitle, G, new ReqElectionTitle { Title = 6 });
         yield return Reply("reqAdvancementRank", r => NetHelper.reqAdvancementRank(3, _ => r()), T.ReqAdvancementRank, G, new ReqAdvancementRank { Rank = 3 });
         yield return None("ReqAdvancementRank", () => NetHelper.ReqAdvancementRank(3), T.ReqAdvancementRank, G, new ReqAdvancementRank { Rank = 3 });
         yield return None("ReqRankTitle", () => NetHelper.ReqRankTitle(4), T.ReqRankTitle, G, new ReqRankTitle { Rank = 4 });
