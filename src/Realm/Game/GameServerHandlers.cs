@@ -73,6 +73,8 @@ internal static class GameServerHandlers
         var banquets = new Banquets.BanquetBook(new Banquets.BanquetTables(services.Options.DesignDataFolder));
         Cities.CityHandlers.AddTo(table, services, players, new Heroes.HeroGrowthTables(services.Options.DesignDataFolder), banquets);
         Banquets.BanquetHandlers.AddTo(table, players, banquets, new Heroes.HeroGrowthTables(services.Options.DesignDataFolder));
+        var offices = new Elections.ElectionTables(services.Options.DesignDataFolder);
+        Elections.ElectionHandlers.AddTo(table, services, players, new Elections.ElectionBook(services.Database, offices), offices);
         Mansion.MansionHandlers.AddTo(table, players, new Mansion.MansionTables(services.Options.DesignDataFolder), new Heroes.HeroGrowthTables(services.Options.DesignDataFolder));
         var camp = Camp.CampHandlers.AddTo(table, services, players);
         Adventure.AdventureHandlers.AddTo(table, services, players, battleAwards, adventureBattles);

@@ -178,6 +178,9 @@ public sealed class NetHelperBuilderTests : IDisposable
         yield return None("reqCityInfo", () => NetHelper.reqCityInfo(12), T.ReqCityInfo, G, new ReqCityInfo { CityId = 12 });
         yield return Reply("reqChangeCampCity", r => NetHelper.reqChangeCampCity(12, 2, _ => r()), T.ReqChangeCampCity, G, new ReqChangeCampCity { CityId = 12, Type = 2 });
         yield return Reply("reqCurrentTitleInfo", r => NetHelper.reqCurrentTitleInfo(_ => r()), T.ReqCurrentTitleInfo, G, null);
+        yield return Reply("reqRankTitle", r => NetHelper.reqRankTitle(4, _ => r()), T.ReqRankTitle, G, new ReqRankTitle { Rank = 4 });
+        yield return Reply("reqTitleInfo", r => NetHelper.reqTitleInfo(5, _ => r()), T.ReqTitleInfo, G, new ReqTitleInfo { Title = 5 });
+        yield return Reply("reqElectionTitle", r => NetHelper.reqElectionTitle(6, _ => r()), T.ReqElectionTitle, G, new ReqElectionTitle { Title = 6 });
         yield return Reply("reqAdvancementRank", r => NetHelper.reqAdvancementRank(3, _ => r()), T.ReqAdvancementRank, G, new ReqAdvancementRank { Rank = 3 });
         yield return None("ReqAdvancementRank", () => NetHelper.ReqAdvancementRank(3), T.ReqAdvancementRank, G, new ReqAdvancementRank { Rank = 3 });
         yield return None("ReqRankTitle", () => NetHelper.ReqRankTitle(4), T.ReqRankTitle, G, new ReqRankTitle { Rank = 4 });
@@ -251,6 +254,7 @@ public sealed class NetHelperBuilderTests : IDisposable
         yield return None("reqCSCreateGuildReq", () => NetHelper.reqCSCreateGuildReq("Shu"), T.CscreateGuildReq, G, new CSCreateGuildReq { Name = "Shu" });
         yield return None("reqCSJoinGuildReq", () => NetHelper.reqCSJoinGuildReq(123), T.CsjoinGuildReq, G, new CSJoinGuildReq { Id = 123 });
         yield return Reply("reqCSJoinGuildReq", r => NetHelper.reqCSJoinGuildReq(124, _ => r()), T.CsjoinGuildReq, G, new CSJoinGuildReq { Id = 124 });
+        yield return Reply("reqFindPlayer", r => NetHelper.reqFindPlayer("Zhang", _ => r()), T.CsfindPlayerReq, G, new CSFindPlayerReq { FindStr = "Zhang" });
         yield return Reply("reqSearchGuild", r => NetHelper.reqSearchGuild("jade", _ => r()), T.CssearchGuildReq, G, new CSSearchGuildReq { Name = "jade" });
         yield return None("reqScquitGuild", () => NetHelper.reqScquitGuild(123), T.CsquitGuildReq, G, new CSQuitGuildReq { Id = 123 });
         yield return None("reqScqueryGuildMember", NetHelper.reqScqueryGuildMember, T.CsqueryGuildMemberReq, G, null);

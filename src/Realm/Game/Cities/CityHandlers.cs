@@ -7,15 +7,14 @@ using Type = NetMsg.MessageType.Types.Type;
 
 namespace Realm.Game.Cities;
 
-/// <summary>The city hall's answers: the camp move, the player's current title and raising the title rank (with the banquet a rank brings).</summary>
+/// <summary>The city hall's answers: the camp move and raising the title rank (with the banquet a rank brings).</summary>
 internal static class CityHandlers
 {
     public static HandlerTable AddTo(HandlerTable table, RealmServices services, PlayerStateStore players, Heroes.HeroGrowthTables heroes, Banquets.BanquetBook banquets)
     {
         var moves = new CampMoves(services.Options.DesignDataFolder, services.World);
         var ranks = new TitleRanks(services.Options.DesignDataFolder);
-        return table.Add(new ChangeCampCityHandler(players, heroes, moves)).Add(new CurrentTitleHandler(players))
-            .Add(new AdvancementRankHandler(players, heroes, ranks, banquets));
+        return table.Add(new ChangeCampCityHandler(players, heroes, moves)).Add(new AdvancementRankHandler(players, heroes, ranks, banquets));
     }
 
     sealed class ChangeCampCityHandler(PlayerStateStore players, Heroes.HeroGrowthTables heroes, CampMoves moves) : EnteredHandler<ReqChangeCampCity>
@@ -52,13 +51,5 @@ internal static class CityHandlers
                     connection.QueuePush((uint)Type.ReqBanquetInfo, Banquets.BanquetBook.Info(s));
                 return Reply.With(new AdvancementRankAck { Rank = request.Rank });
             }));
-    }
-
-    sealed class CurrentTitleHandler(PlayerStateStore players) : EnteredHandler<ReqCurrentTitleInfo>
-    {
-        public override uint MessageType => (uint)Type.ReqCurrentTitleInfo;
-
-        protected override Reply Handle(ClientConnection connection, uint roleId, ReqCurrentTitleInfo request) =>
-            Reply.With(new CurrentTitleInfoAck { Title = players.Snapshot(roleId, s => s.Profile.Title) });
     }
 }
