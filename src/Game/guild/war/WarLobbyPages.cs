@@ -16,5 +16,6 @@ public static class WarLobbyPages
         WorldWarReportUIPrefab.Register(bundles);
         WorldWarPrepareUIPrefab.Register(bundles);
         WorldWarApplicationUIPrefab.Register(bundles);
+        GuildCityAbandonUIPrefab.Register(bundles);
     }
 }
