@@ -17,5 +17,6 @@ public static class WarLobbyPages
         WorldWarPrepareUIPrefab.Register(bundles);
         WorldWarApplicationUIPrefab.Register(bundles);
         GuildCityAbandonUIPrefab.Register(bundles);
+        TutorialWorldWarUIPrefab.Register(bundles);
     }
 }
