@@ -178,6 +178,9 @@ public sealed class NetHelperBuilderTests : IDisposable
         yield return None("reqCityInfo", () => NetHelper.reqCityInfo(12), T.ReqCityInfo, G, new ReqCityInfo { CityId = 12 });
         yield return Reply("reqChangeCampCity", r => NetHelper.reqChangeCampCity(12, 2, _ => r()), T.ReqChangeCampCity, G, new ReqChangeCampCity { CityId = 12, Type = 2 });
         yield return Reply("reqCurrentTitleInfo", r => NetHelper.reqCurrentTitleInfo(_ => r()), T.ReqCurrentTitleInfo, G, null);
+        yield return Reply("reqRankTitle", r => NetHelper.reqRankTitle(4, _ => r()), T.ReqRankTitle, G, new ReqRankTitle { Rank = 4 });
+        yield return Reply("reqTitleInfo", r => NetHelper.reqTitleInfo(5, _ => r()), T.ReqTitleInfo, G, new ReqTitleInfo { Title = 5 });
+        yield return Reply("reqElectionTitle", r => NetHelper.reqElectionTitle(6, _ => r()), T.ReqElectionTitle, G, new ReqElectionTitle { Title = 6 });
         yield return Reply("reqAdvancementRank", r => NetHelper.reqAdvancementRank(3, _ => r()), T.ReqAdvancementRank, G, new ReqAdvancementRank { Rank = 3 });
         yield return None("ReqAdvancementRank", () => NetHelper.ReqAdvancementRank(3), T.ReqAdvancementRank, G, new ReqAdvancementRank { Rank = 3 });
         yield return None("ReqRankTitle", () => NetHelper.ReqRankTitle(4), T.ReqRankTitle, G, new ReqRankTitle { Rank = 4 });
@@ -327,6 +330,8 @@ public sealed class NetHelperBuilderTests : IDisposable
         yield return None("reqBanquetInfo", NetHelper.reqBanquetInfo, T.ReqBanquetInfo, G, null);
         yield return None("reqBanquetHero", () => NetHelper.reqBanquetHero(66), T.ReqBanquetHero, G, new ReqBanquetHero { Uid = 66 });
         yield return None("reqCreateBanquet", () => NetHelper.reqCreateBanquet(67, [68, 69]), T.ReqCreateBanquet, G, new ReqCreateBanquet { BanquetItemUid = 67, InvitationUid = { 68, 69 } });
+        yield return Reply("reqBanquetHero/reply", r => NetHelper.reqBanquetHero(66, _ => r()), T.ReqBanquetHero, G, new ReqBanquetHero { Uid = 66 });
+        yield return Reply("reqCreateBanquet/reply", r => NetHelper.reqCreateBanquet(67, [68, 69], _ => r()), T.ReqCreateBanquet, G, new ReqCreateBanquet { BanquetItemUid = 67, InvitationUid = { 68, 69 } });
         yield return Reply("reqFirstRechargeAward", r => NetHelper.reqFirstRechargeAward(_ => r()), T.CsgetFirstRechargeAwardReq, G, null);
         yield return Reply("reqGeSingleDayRechargeAward", r => NetHelper.reqGeSingleDayRechargeAward(_ => r()), T.CsgetSingleDayRechargeAwardReq, G, null);
         yield return None("reqCSGetTotalRechargeAwardReq", () => NetHelper.reqCSGetTotalRechargeAwardReq(2), T.CsgetTotalRechargeAwardReq, G, new CSGetTotalRechargeAwardReq { Index = 2 });

@@ -85,6 +85,8 @@ public sealed class SoundJob : IContentJob
         yield return ("CampStep", March(421, 0.6f, 4f, 0.9f, clatter: 0.15f));
         yield return ("CityHallOfficer", Cry(422, 190f, 150f, 0.35f));
         yield return ("banquet", FeastDraw(423, beats: 4, 0.1f, [523f, 659f, 784f, 1047f]));
+        // Cups meeting in a banquet's toast.
+        yield return ("2071", Call(424, [1319f, 1760f], 0.05f));
         uint seed = 100;
         foreach (var (kind, pace, weight) in Marchers)
         {
