@@ -160,6 +160,44 @@ public sealed class FeatureTutorialsTests
         h.PumpOrFail(() => !feast && !Shown(Const.Menu.PAGE_TAVERN_FEAST_UI), "the feast tutorial's end", frameSeconds: 0.1f);
     }
 
+    static void PlayMansion(LoginHarness h, PlayerData model)
+    {
+        var mansion = WaitPage(h, TutorialFeaturePages.Mansion);
+        Talk(h, mansion, 0);
+        // The visit hero stays in another city: the journey there, its popup, the city and its mansion.
+        WaitStep(h, mansion, 1);
+        int city = TutorialActionGotoCity.VisitHeroCity();
+        Assert.NotEqual(model.CurrentCityId, city);
+        Click(Lifted(h, CityOperationUI.PAGE_NAME, G.DATA_CITY_OPERATION_ENTER_BUTTON));
+        Assert.Equal(city, model.CurrentCityId);
+        Click(Lifted(h, CityUI.PAGE_NAME, G.DATA_CITY_BUILDING_MANSION_BUTTON));
+        SkipArrivalDialogue(h);
+        // The mansion is up already: the step that would enter it passes.
+        WaitStep(h, mansion, 3);
+        // The mansion stays on its main panel for the tutorial, which switches it to the hero list itself.
+        Click(Lifted(h, Const.Menu.PAGE_CITY_MANSION_HEROES, G.DATA_CITY_MANSION_HEROS_TEMPLATE));
+        Talk(h, mansion, 4);
+        int visitor = Game.Util.GetTutorialVisitHero(model.CampCityId, model.ForceId, ConfigData.HeroHeroClassTable.Instance.filter(_ => true));
+        int friendship = model.GetHeroFriendshipByClass(visitor)?.Exp ?? 0;
+        WaitStep(h, mansion, 5);
+        Click(Lifted(h, Const.Menu.PAGE_CITY_MANSION_ACTION, G.DATA_CITY_MANSION_ACTION_GIFT_BTN));
+        Click(Lifted(h, Const.Menu.PAGE_CITY_MANSION_GIFT, G.DATA_CITY_MANSION_GIFT_SEND_BTN));
+        h.PumpOrFail(() => model.TutorialId == 12, "the mansion tutorial stored at the gift", frameSeconds: 0.1f);
+        // The officer thanks the lord for the gift before the mansion brings his actions back.
+        for (int i = 0; i < 200 && !ReferenceEquals(mansion.CurrentAction, mansion.ActionList[6]) && sTripped.Count == 0; i++)
+        {
+            if (Shown(Const.Menu.PAGE_DIALOG))
+                ((Game.Hud.DialogUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_DIALOG)!).OnClickJumpOverButton();
+            h.Host.StepFrames(5);
+        }
+        WaitStep(h, mansion, 6);
+        Assert.True((model.GetHeroFriendshipByClass(visitor)?.Exp ?? 0) > friendship || (model.GetHeroFriendshipByClass(visitor)?.Level ?? 0) > 0, "the gift counted on the realm");
+        Click(Lifted(h, Const.Menu.PAGE_CITY_MANSION_ACTION, G.DATA_CITY_MANSION_ACTION_BACK_BTN));
+        Click(Lifted(h, Const.Menu.PAGE_CITY_MANSION_HEROES, G.DATA_CITY_MANSION_HEROS_BACK_BTN));
+        Talk(h, mansion, 7);
+        h.PumpOrFail(() => !mansion && !Shown(Const.Menu.PAGE_CITY_MANSION) && Shown(CityUI.PAGE_NAME), "the mansion tutorial's end in the city", frameSeconds: 0.1f);
+    }
+
     [Fact]
     public async Task A_new_role_is_led_from_the_goals_through_the_camp_into_its_city_and_city_hall_and_resumes_after_a_restart()
     {
@@ -200,6 +238,7 @@ public sealed class FeatureTutorialsTests
                 h.PumpOrFail(() => PlayerData.Instance!.TutorialId == 9, "the city hall tutorial stored", frameSeconds: 0.1f);
                 PlayTeam(h, PlayerData.Instance!);
                 PlayFeast(h, PlayerData.Instance!);
+                PlayMansion(h, PlayerData.Instance!);
                 h.PumpOrFail(() => TutorialSystem.Instance!.CurrentId < 0 && !Shown(TutorialSystem.MaskPageName), "the end of the chain", frameSeconds: 0.1f);
             }
             Assert.Empty(sTripped);

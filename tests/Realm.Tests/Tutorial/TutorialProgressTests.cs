@@ -1,5 +1,6 @@
 using ErrCode;
 using NetMsg;
+using Realm.Game.Player;
 using Realm.Tests.PlayerModel;
 using Type = NetMsg.MessageType.Types.Type;
 using UpdateType = NetMsg.UpdatePlayerAck.Types.UpdateType;
@@ -146,5 +147,29 @@ public sealed class TutorialProgressTests : IAsyncLifetime
         Assert.NotEqual(0u, (await game.SendAsync((uint)Type.ReqGeneralSoulExchangeHero, new ReqGeneralSoulExchangeHero { HeroId = GuanYuClass })).Header.Error);
         Assert.Equal(heroesBefore + 2, f.Store.Heroes(f.Player.RoleId).Heros.Count);
         Assert.Equal(Visit, Stored.NewGuide);
+    }
+
+    [Fact]
+    public async Task The_commit_before_the_mansion_gives_a_lord_without_gifts_the_humblest_one_once()
+    {
+        var rules = new Realm.Game.Tutorial.TutorialRules(new Realm.RealmOptions().DesignDataFolder);
+        int mansion = Enumerable.Range(1, rules.LastOfChain).First(id => rules.PageOf(id) == Realm.Game.Tutorial.TutorialRules.MansionPage);
+        int Before(int id) => Enumerable.Range(0, rules.LastOfChain + 1).First(b => rules.NextOf(b) == id);
+        uint feast = (uint)Before(mansion), earlier = (uint)Before((int)feast);
+        Assert.NotEqual(0, rules.TutorialGift);
+        int Gifts() => f.Realm.Host.Services.RoleStates.Read(f.Player.RoleId, s => s.Items()).Items.Where(i => rules.IsGift(i.Id)).Sum(i => (int)i.Num);
+        var (game, _) = await f.Player.EnterAsync();
+        await using var _g = game;
+        Assert.Equal(0, Gifts());
+        Assert.Equal(0u, await Commit(game, earlier, 0));
+        Assert.Equal(0, Gifts());
+        Assert.Equal(0u, await Commit(game, feast, 0));
+        var pushed = await game.NextPushAsync<ItemAck>((uint)Type.ReqItem);
+        Assert.Contains(pushed.Items, i => i.Id == (uint)rules.TutorialGift && i.Num == 1);
+        Assert.Equal(1, Gifts());
+        // A repeated commit, and the mansion's own, pay nothing more.
+        Assert.Equal(0u, await Commit(game, feast, 0));
+        Assert.Equal(0u, await Commit(game, (uint)mansion, 0));
+        Assert.Equal(1, Gifts());
     }
 }

@@ -76,6 +76,13 @@ internal sealed class SetNewGuideHandler(RealmServices services, TutorialRules r
                 if (held < rules.SoulsNeeded(visitor))
                     grant.AddSouls((uint)visitor, rules.SoulsNeeded(visitor) - held);
             }
+            // The mansion tutorial has the lord give an officer a gift; a lord who holds none is given the humblest.
+            if (rules.PageOf(rules.NextOf(step)) == TutorialRules.MansionPage && rules.TutorialGift != 0)
+            {
+                grant ??= new AwardGrant(s, heroTables);
+                if (!grant.Items.Items.Any(i => i.Num > 0 && rules.IsGift(i.Id)))
+                    grant.AddItem((uint)rules.TutorialGift, 1);
+            }
             grant?.Save();
             profile.NewGuide = (uint)step;
             s.SaveProfile();
