@@ -39,8 +39,8 @@ public sealed class CityCityHallTitleTitlePanel : MenuPanel
     public UIButtonName? GradesObj;
     public CityCityHallTitleInfo? TitleInfo;
     public TitleTitlePanelTitle? TitlePanelTitleInfo;
-    public readonly List<TitleTitlePanelTitle> mFirstTitleList = [];
-    public readonly List<TitleTitlePanelTitle> mSecondTitleList = [];
+    public List<TitleTitlePanelTitle> mFirstTitleList = [];
+    public List<TitleTitlePanelTitle> mSecondTitleList = [];
     public Action? OnEnterTitleTitleCallback, OnClickTitleCallback;
 
     int mWenTitleIndex, mWuTitleIndex, mInitTitleRasnkId;
