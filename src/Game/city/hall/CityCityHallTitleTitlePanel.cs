@@ -83,7 +83,14 @@ public sealed class CityCityHallTitleTitlePanel : MenuPanel
 
     public override void _prepare_()
     {
-        mApplyOfficeInfo = mInitialData as ApplyOfficeInfo;
+        Prepare(mInitialData as ApplyOfficeInfo);
+        base._prepare_();
+    }
+
+    /// <summary>Builds the board for its page data: the rank buttons, the player's rank shown, the player's application.</summary>
+    public void Prepare(ApplyOfficeInfo? data)
+    {
+        mApplyOfficeInfo = data;
         mAck = mApplyOfficeInfo?.mRankTitleInfo?.Clone();
         mCurTitleInfoAck = mApplyOfficeInfo?.mAck;
         Watch(true);
@@ -92,7 +99,6 @@ public sealed class CityCityHallTitleTitlePanel : MenuPanel
         UpdateInfo();
         if (mCurTitleInfoAck != null) UpdateCurAplly((int)mCurTitleInfoAck.Title);
         else if (CurrentApplyTitle != null) CurrentApplyTitle.text = T("LOC_ERROR_CODE_CURRENT_ELECTION_EMPTY");
-        base._prepare_();
     }
 
     public override void _showEnd()
@@ -241,7 +247,12 @@ public sealed class CityCityHallTitleTitlePanel : MenuPanel
 
     void OnRankTitleAck(NetMessage reply)
     {
-        if (Util.CheckError(reply) != ErrCode.ErrorCode.NoError || reply.Data is not NetMsg.RankTitleAck ack) return;
+        if (Util.CheckError(reply) == ErrCode.ErrorCode.NoError && reply.Data is NetMsg.RankTitleAck ack) ShowRank(ack);
+    }
+
+    /// <summary>Fills the board with the offices of the rank of a board answer.</summary>
+    public void ShowRank(NetMsg.RankTitleAck ack)
+    {
         mAck = ack.Clone();
         mInitTitleRasnkId = (int)ack.Rank;
         UpdateInfo();
