@@ -140,10 +140,12 @@ public sealed class CityCityHallTitleTitlePanel : MenuPanel
         {
             var copy = UIMath.AddChild(parent.gameObject, GradesObj.gameObject);
             copy.name = n.ToString(CultureInfo.InvariantCulture);
-            copy.SetActive(true);
+            // A rank the realm's tables do not have is left out rather than shown as a blank button.
+            var rank = TitleRankTableCustom.findByLevel(TitleRankTable.Instance, n);
+            copy.SetActive(rank != null);
             Bind(copy, OnClickRank);
             if (copy.GetComponent<UIButtonName>() is not { } button) continue;
-            if (TitleRankTableCustom.findByLevel(TitleRankTable.Instance, n) is { } rank) button.InitName(T(rank.RankName));
+            if (rank != null) button.InitName(T(rank.RankName));
             button.SetSelectedState(n == mInitTitleRasnkId, null);
             if (n == mInitTitleRasnkId) mCurrentSelect = button;
             mGradesObjList.Add(button);

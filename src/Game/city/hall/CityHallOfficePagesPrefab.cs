@@ -69,7 +69,7 @@ public static class CityHallOfficePagesPrefab
         selected.gameObject.SetActive(false);
         template.gameObject.SetActive(false);
         page.GradesObj = name;
-        var lightHolder = UIBuild.Child(card, "GradeLight", -600, 310);
+        var lightHolder = UIBuild.Child(card, "GradeLight", -600, 272);
         var light = UIBuild.Sprite(lightHolder, "GradeLightEffect", common, UIBuild.WhiteSprite, width: 130, height: 6, x: 0, y: 0, depth: 6);
         light.color = UIPalette.GoldPale;
         light.gameObject.SetActive(false);
