@@ -206,6 +206,9 @@ public static partial class AssetBundleManager
     public static bool HasAssetBundle(string name) =>
         m_AssetBundleManifest is not null && m_AssetBundleManifest.GetAllAssetBundles().Contains(name, StringComparer.OrdinalIgnoreCase);
 
+    /// <summary>Whether an asynchronous bundle load is under way; a synchronous load is refused meanwhile.</summary>
+    public static bool IsLoadingAsync => m_LoadingAssetBundles.Count > 0;
+
     public static bool IsAssetBundleLoaded(string name) => m_ExplicitLoadAssetBundles.Contains(name) && !m_LoadingAssetBundles.ContainsKey(name);
 
     public static LoadedAssetBundle? GetLoadedAssetBundle(string name) => m_LoadedAssetBundles.GetValueOrDefault(name);
