@@ -35,6 +35,7 @@ internal static class ClientPages
         Game.Camp.CampPages.Register(bundles);
         Game.Adventure.AdventurePages.Register(bundles);
         Game.Biography.BiographyPages.Register(bundles);
+        Game.Devtools.DevtoolsPages.Register(bundles);
         Game.Team.TeamPages.Register(bundles);
         Game.Social.SocialPages.Register(bundles);
         Game.Battle.Entry.BattleEntryPages.Register(bundles);

@@ -63,6 +63,8 @@ public static partial class NetHelper
 
     public static void reqWorldWarBlockAgents(ulong worldWarId, int blockId) => post(T.ReqWorldWarBlockAgents, new ReqWorldWarBlockAgents { WorldWarId = worldWarId, BlockId = (uint)blockId }, on: ConnectionId.BattleServer);
 
+    public static void reqWorldWarBlockAgents(ulong worldWarId, int blockId, Action<NetRpc>? callback) => rpc(T.ReqWorldWarBlockAgents, new ReqWorldWarBlockAgents { WorldWarId = worldWarId, BlockId = (uint)blockId }, callback, on: ConnectionId.BattleServer);
+
     public static void reqWorldWarCartLoad(ulong worldWarId, int agentId) => post(T.ReqWorldWarCartLoad, new ReqWorldWarCartLoad { WorldWarId = worldWarId, AgentId = (uint)agentId }, on: ConnectionId.BattleServer);
 
     public static void reqWorldWarCartUnload(ulong worldWarId, int agentId) => post(T.ReqWorldWarCartUnload, new ReqWorldWarCartUnload { WorldWarId = worldWarId, AgentId = (uint)agentId }, on: ConnectionId.BattleServer);

@@ -59,7 +59,7 @@ public sealed class RealmHost : IAsyncDisposable
         var database = new RealmDatabase(options.DataFolder);
         var startTime = long.Parse(new MetaStore(database).GetOrAdd("start_time", options.Clock.GetUtcNow().ToUnixTimeSeconds().ToString(System.Globalization.CultureInfo.InvariantCulture)), System.Globalization.CultureInfo.InvariantCulture);
         var services = new RealmServices(options, database,
-            new AccountService(new AccountStore(database), options.Clock),
+            new AccountService(new AccountStore(database), options.Clock, options.RegistrationsPerWindow),
             new RoleStateStore(new RoleStore(database), options.Clock),
             startTime, loggers);
 

@@ -39,6 +39,12 @@ public sealed class RealmOptions
     /// <summary>Lowest build code the remote configuration lets play.</summary>
     public int RequiredVersion { get; set; }
 
+    /// <summary>
+    /// Registrations the whole realm takes within the registration window; a load test's own realm raises it for its
+    /// robots (each still counts as a device of its own).
+    /// </summary>
+    public int RegistrationsPerWindow { get; set; } = Accounts.AccountService.RegistrationsPerRealm;
+
     /// <summary>Turns on the developer tools of the client.</summary>
     public bool EnableGm { get; set; }
 

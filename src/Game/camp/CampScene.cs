@@ -21,13 +21,28 @@ public static class CampScene
         _ => "camp_armory",
     };
 
-    /// <summary>The ground, drawn at half the screen's size and shown over the whole screen, with two soldiers walking its roads.</summary>
-    public static void Build(GameObject content)
+    /// <summary>
+    /// The ground, drawn at half the screen's size and shown over the whole screen, with two soldiers walking its roads,
+    /// an archer on guard and the camp's drum; the first walker, the archer and the drum take taps.
+    /// </summary>
+    public static (GameObject Infantry, GameObject Archer, GameObject Drum) Build(GameObject content)
     {
         UIBuild.Sprite(content, "Ground", Atlas, "camp_ground", width: UIBuild.ScreenWidth, height: UIBuild.ScreenHeight, x: 0, y: 0, depth: 1);
-        Walker(content, "Infantry0", new(-80, 10, 0), new(320, 30, 0), 7, true);
+        var infantry = Walker(content, "Infantry0", new(-80, 10, 0), new(320, 30, 0), 7, true);
         Walker(content, "Infantry1", new(330, -40, 0), new(10, -70, 0), 6, false);
+        var archer = Figure(content, "Archer", ArcherAt.X, ArcherAt.Y, 3);
+        archer.Sprite!.color = UIPalette.Bronze;
+        archer.gameObject.AddComponent<UICollider>();
+        var drum = UIBuild.Sprite(content, "Drum", UIResources.Atlas("ui_common"), "circle", width: 46, height: 46, x: DrumAt.X, y: DrumAt.Y, depth: 3);
+        drum.color = UIPalette.Lacquer;
+        UIBuild.Sprite(drum.gameObject, "Rim", UIResources.Atlas("ui_common"), "ring", width: 52, height: 52, x: 0, y: 0, depth: 4).color = UIPalette.Gold;
+        drum.gameObject.AddComponent<UICollider>();
+        infantry.AddComponent<UICollider>();
+        return (infantry, archer.gameObject, drum.gameObject);
     }
+
+    /// <summary>Where the archer stands and the drum sits on the ground.</summary>
+    public static readonly System.Numerics.Vector2 ArcherAt = new(-40, -120), DrumAt = new(20, -130);
 
     /// <summary>The clouds over the camp, above the buildings, each slowly changing its tint.</summary>
     public static void Clouds(GameObject content)
@@ -53,11 +68,12 @@ public static class CampScene
         return anim;
     }
 
-    private static void Walker(GameObject content, string name, System.Numerics.Vector3 from, System.Numerics.Vector3 to, float seconds, bool leftToRight)
+    private static GameObject Walker(GameObject content, string name, System.Numerics.Vector3 from, System.Numerics.Vector3 to, float seconds, bool leftToRight)
     {
         var anim = Figure(content, name, from.X, from.Y, 3);
         var walker = anim.gameObject.AddComponent<CampUIInfantry>();
         (walker.AnimationController, walker.From, walker.To, walker.MoveTime, walker.FromLeftToRight) = (anim, from, to, seconds, leftToRight);
+        return anim.gameObject;
     }
 
     /// <summary>The troop that drills in front of the barracks at <paramref name="x"/>, <paramref name="y"/> (its first slot).</summary>

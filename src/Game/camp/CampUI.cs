@@ -105,6 +105,7 @@ public sealed partial class CampUI : MenuPanel
         Bind(Qiyu, _ => OnAdvButton());
         Bind(ToggleBtn, _ => OnToggleBtn());
         BindChallenges();
+        BindDebugTaps();
         Bind(BarrackSoldiersResult, _ => OnClickBarrackSoldiersNode());
         Bind(BarSoldiClearCDBtn, _ => OnClearBarracksoldierCD());
         MoneyHintNode?.SetActive(false);
@@ -280,6 +281,8 @@ public sealed partial class CampUI : MenuPanel
     }
 
     private static void AudioPlay(string sound) => Game.App.Audio.SoundGroups.Play(sound);
+
+    partial void BindDebugTaps();
 
     private CampUILevelUpInfo? CreateLevelUpInfo(CampType type)
     {

@@ -36,7 +36,7 @@ public static class CampUIPrefab
         ground.color = UIPalette.Jade;
         ground.gameObject.AddComponent<UICollider>();
         page.BackgroundTransform = ground.gameObject;
-        CampScene.Build(content);
+        (page.Infantry, page.Archer, page.Drum) = CampScene.Build(content);
 
         // The purse along the top, the page's title and the way back.
         var top = UIBuild.Sprite(content, "TopBar", common, "panel_ink", width: UIBuild.ScreenWidth, height: 84, x: 0, y: 498, depth: 3, UISpriteType.Sliced);

@@ -29,7 +29,7 @@ public sealed class LoginUI : MenuPanel
     // The widgets, filled by LoginUIPrefab; a page made without them (a test of the flow) has none.
     public UILabel? TitleLabel, ErrorUI, ServerName, ServerStateLabel, SignedInLabel, PromptLabel, CheckNotifyLabel;
     public GameObject? InfoUI, Corner, PromptUI, CheckNotifyUI;
-    public UIButton? WorldButton, ChangeServerButton, LogoutButton, KoreaLogoutButton, SettingButton, AnnounmentButton, LogButton,
+    public UIButton? WorldButton, ChangeServerButton, LogoutButton, KoreaLogoutButton, SettingButton, AnnounmentButton, PrologueButton, LogButton,
         CarryOnBtn, VietNamBtn, NotifyConfirmButton, PromptOK, PromptCancelButton;
     public UITexture? LogoTexture, bgTexture;
     public UIWaitCheckVersion? WaitUI;
@@ -119,6 +119,7 @@ public sealed class LoginUI : MenuPanel
         Click(KoreaLogoutButton, OnSwitchAccountClick);
         Click(SettingButton, OnSettingClick);
         Click(AnnounmentButton, OnNoticeClick);
+        Click(PrologueButton, OnPrologueClick);
         Click(LogButton, OnLogClick);
         Click(CarryOnBtn, OnCarryOnAccountClick);
         Click(VietNamBtn, OnVietnamClick);
@@ -272,6 +273,9 @@ public sealed class LoginUI : MenuPanel
 
     /// <summary>The notices button: the notices page.</summary>
     public void OnNoticeClick() => Game.UI.MenuHelper.ShowFeaturePage(Game.UI.Const.Menu.PAGE_NOTICE);
+
+    /// <summary>The prologue button: the story of the age played over the page.</summary>
+    public void OnPrologueClick() => Game.UI.MenuHelper.ShowFeaturePage(Game.UI.Const.Menu.PAGE_STORY);
 
     /// <summary>The log button: the log panel.</summary>
     public void OnLogClick() => Game.UI.MenuHelper.ShowFeaturePage(Game.UI.Const.Menu.PAGE_LOG_PANEL_UI);

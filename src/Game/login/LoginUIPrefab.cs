@@ -93,7 +93,7 @@ public static class LoginUIPrefab
         page.KoreaLogoutButton.gameObject.SetActive(false);
     }
 
-    // The small buttons of the page's corners: settings, notices, the log where the developer tools are on, the
+    // The small buttons of the page's corners: settings, notices, the prologue, the log where the developer tools are on, the
     // carry-over of an account where the platform offers it, and the regional warning.
     private static void Corner(GameObject content, LoginUI page, UIAtlas atlas)
     {
@@ -101,7 +101,8 @@ public static class LoginUIPrefab
         page.Corner = corner;
         page.SettingButton = Button(corner, atlas, "Settings", "btn", LoginUI.Text("LOC_UI_LOGIN_SETTINGS"), x: 820, y: -470, width: 200, height: 54);
         page.AnnounmentButton = Button(corner, atlas, "Notices", "btn", LoginUI.Text("LOC_UI_LOGIN_NOTICES"), x: 610, y: -470, width: 200, height: 54);
-        page.LogButton = Button(corner, atlas, "Log", "btn", LoginUI.Text("LOC_UI_LOGIN_LOG"), x: 400, y: -470, width: 200, height: 54);
+        page.PrologueButton = Button(corner, atlas, "Prologue", "btn", LoginUI.Text("LOC_UI_LOGIN_PROLOGUE"), x: 400, y: -470, width: 200, height: 54);
+        page.LogButton = Button(corner, atlas, "Log", "btn", LoginUI.Text("LOC_UI_LOGIN_LOG"), x: 190, y: -470, width: 200, height: 54);
         page.CarryOnBtn = Button(corner, atlas, "CarryOn", "btn", LoginUI.Text("LOC_UI_LOGIN_CARRY_ON"), x: -800, y: -470, width: 260, height: 54);
         page.VietNamBtn = Button(corner, atlas, "Vietnam", "btn", LoginUI.Text("LOC_UI_LOGIN_REGION_WARNING"), x: -800, y: 470, width: 260, height: 54);
         page.VietNamBtn.gameObject.SetActive(false);

@@ -3,6 +3,7 @@ using ConfigData;
 using Engine;
 using Engine.UI;
 using Game.App;
+using Game.Devtools;
 using Game.UI;
 using NetMsg;
 using PlayerData = Game.Model.PlayerData;

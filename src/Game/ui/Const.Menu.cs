@@ -272,6 +272,7 @@ public static partial class Const
         public const string PAGE_HERO_SELECT_UI = "PageHeroSelect";
         public const string PAGE_BUY_ITEM = "PageBuyItem";
         public const string PAGE_NOTICE = "PageNotice";
+        public const string PAGE_STORY = "PageStory";
         public const string PAGE_WEAPON_HERO_INFO = "PageWeaponHeroInfo";
         public const string PAGE_WEAPON_SELECT = "PageWeaponSelect";
         public const string PAGE_BUY_USER_ATTR = "PageBuyUserAttr";

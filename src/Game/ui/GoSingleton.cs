@@ -7,8 +7,9 @@ public abstract class GoSingleton<T> : MonoBehaviour where T : GoSingleton<T>
 {
     static T? sInstance;
 
-    /// <summary>The live object, or none while no such object is alive.</summary>
-    public static T? Instance => sInstance;
+    /// <summary>The live object, or none while no such object is alive (an object dropped with its run, whose
+    /// OnDestroy never came, counts as gone).</summary>
+    public static T? Instance => sInstance is not null && sInstance ? sInstance : null;
 
     protected override void Awake()
     {

@@ -43,9 +43,19 @@ public static partial class MenuHelper
     /// <summary>The one-line notice of every feature; a notice already up is replaced.</summary>
     public static void ShowChatTooFastIndicator(string msg)
     {
-        if (MenuManager.Instance.isPageShowed(Const.Menu.PAGE_CHAT_INDICATOR))
-            MenuManager.Instance.hidePage(Const.Menu.PAGE_CHAT_INDICATOR, null, true);
-        MenuManager.Instance.showPage(PageKeys.ChatIndicator, msg);
+        var manager = MenuManager.Instance;
+        // Still being made for its first notice: this one follows as soon as that is up.
+        if (manager.runAfterLoadShow(Const.Menu.PAGE_CHAT_INDICATOR, () => ShowChatTooFastIndicator(msg)))
+            return;
+        // The notice on screen leaves at once, wherever it is in its life: a page sliding in or fading out would
+        // refuse the next show, and the newer notice would be lost.
+        if (manager.GetRegisteredPage(Const.Menu.PAGE_CHAT_INDICATOR) is { } page)
+        {
+            page.finishTransition();
+            if (page.PageStatus == MenuPanel.Status.SHOW)
+                manager.hidePage(Const.Menu.PAGE_CHAT_INDICATOR, null, false);
+        }
+        manager.showPage(PageKeys.ChatIndicator, msg);
     }
 
     public static void ShowSkillUnlockPage(long heroUID, int skillId) =>

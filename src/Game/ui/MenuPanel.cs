@@ -275,6 +275,13 @@ public class MenuPanel : MonoBehaviour
             playAnimationTransition(info.animationName ?? "", end);
     }
 
+    /// <summary>Ends a show or hide clip still playing, as if it had run to its end (its end runs now).</summary>
+    public void finishTransition()
+    {
+        if (mIsTransition)
+            UIAnimationController.Get(AnimationGameObject ? AnimationGameObject! : gameObject).stop();
+    }
+
     public void playAnimationTransition(string name, TransitioinEndCB cb)
     {
         var target = AnimationGameObject ? AnimationGameObject! : gameObject;

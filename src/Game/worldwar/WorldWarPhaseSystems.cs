@@ -38,7 +38,9 @@ public sealed class WorldWarPhaseSystems : IWorldWarPhaseSystems
     public IEnumerator ShowPages()
     {
         MenuManager.Instance.showPage(WorldWarScenePage.PAGE_NAME, null, true);
+        MenuManager.Instance.showPage(WorldWarSceneHealthBarUI.PAGE_NAME, null, null, true);
         yield return null;
+        MenuManager.Instance.sendEvent(WorldWarSceneHealthBarUI.EventUpdate, null);
         // The tutorial war leads the player over its board.
         if (WorldData.Instance is { FakeWorldWar: true }) MenuManager.Instance.showPage(Tutorial.WorldWarTutorialPages.SceneMove, null, true);
     }

@@ -23,7 +23,7 @@ public sealed class WorldWarSceneBlockOperationUI : MenuPanel
     /// <summary>The width of one button of the row.</summary>
     public const int ButtonWidth = 120;
 
-    public GameObject? ConveneBtn, ConveneAllBtn, AttackBtn, MoveBtn, StopBtn, ProvisionsBtn, SoldiersBtn, ColliderObject, ConveeColliderObject;
+    public GameObject? ConveneBtn, ConveneAllBtn, ListBtn, AttackBtn, MoveBtn, StopBtn, ProvisionsBtn, SoldiersBtn, ColliderObject, ConveeColliderObject;
     public GameObject? InfoRoot, OperationRoot, ConveePanel, TeamRoot, ConveeTeamRoot;
     public UIWidget? BtnRoot;
     public UILabel? TitleLabel, HintLabel;
@@ -50,6 +50,7 @@ public sealed class WorldWarSceneBlockOperationUI : MenuPanel
         MessageBoxUI.Bind(ConveneBtn, _ => OnClickConveeTeamBtn());
         MessageBoxUI.Bind(ColliderObject, _ => OnClickColliderObject());
         MessageBoxUI.Bind(ConveneAllBtn, _ => OnClickGotoButton());
+        MessageBoxUI.Bind(ListBtn, _ => OnClickListButton());
         MessageBoxUI.Bind(MoveBtn, _ => OnClickMoveBtn());
         MessageBoxUI.Bind(StopBtn, _ => OnClickStopBtn());
         MessageBoxUI.Bind(ProvisionsBtn, _ => MenuManager.Instance.showPage(WorldWarSceneRecoverUI.PAGE_NAME, new MenuHelper.IntArgs(0), null, true));
@@ -213,24 +214,29 @@ public sealed class WorldWarSceneBlockOperationUI : MenuPanel
             else if (CanAttack())
             {
                 Close();
-                (MenuManager.Instance.GetRegisteredPage(WorldWarScenePage.PAGE_NAME) as WorldWarScenePage)?.OnClickAttack();
+                Board!.InitAgentMoveParam();
+                MenuManager.Instance.showPage(WorldWarSceneBlockInfoUI.PAGE_NAME, new MenuHelper.WorldWarAttackBlockDataWrapper(0, selected.UID, 0), null, true);
             }
             else MenuHelper.ShowChatTooFastIndicator(T("LOC_UI_WORLD_WAR_SCENE_ATTACL_NO_PLAYER"));
             return;
         }
         if (!IsTeamArrive()) MenuHelper.ShowChatTooFastIndicator(T("LOC_UI_WORLD_WAR_SCENE_NOT_TEAM_TIP"));
-        else if (!IsOwn(Scene!.GetBlockState(mBlockId)) && Scene.GetBlockState(mBlockId) is { TeamNumber: > 0 })
-        {
-            // The nearest living troop marches up to strike: it is sent to this block, where it meets the enemy.
-            var nearest = Scene.MyForces.Values.Where(a => a.BirthTime == 0 && a.Health > 0).OrderBy(a => PathTo(a).Count).FirstOrDefault(a => PathTo(a).Count > 0);
-            if (nearest == null) MenuHelper.ShowChatTooFastIndicator(T("LOC_UI_WORLD_WAR_SCENE_ATTACL_NO_TROOP"));
-            else
-            {
-                AgentMoveToBlock(nearest);
-                Close();
-            }
-        }
+        else if (!IsOwn(Scene!.GetBlockState(mBlockId)) && Scene.GetBlockState(mBlockId) is { TeamNumber: > 0 }) OnClickListButton();
         else MenuHelper.ShowChatTooFastIndicator(T("LOC_UI_WORLD_WAR_SCENE_ATTACL_NO_TROOP"));
+    }
+
+    /// <summary>The list of the troops on the block, of either side.</summary>
+    public void OnClickListButton()
+    {
+        if (Scene?.GetBlockState(mBlockId) is not { TeamNumber: >= 1 })
+        {
+            MenuHelper.ShowChatTooFastIndicator(T("LOC_UI_WORLD_WAR_SCENE_BLOCK_NOT_TEAM_TIP"));
+            return;
+        }
+        Close();
+        Board?.Select(0);
+        Board?.InitAgentMoveParam();
+        MenuManager.Instance.showPage(WorldWarSceneBlockInfoUI.PAGE_NAME, new MenuHelper.WorldWarAttackBlockDataWrapper(mBlockId, -1, 0), null, true);
     }
 
     void OnClickConveeTeamBtn()

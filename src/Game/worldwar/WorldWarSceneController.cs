@@ -190,6 +190,7 @@ public sealed class WorldWarSceneController : MonoBehaviour
         mTiles.colors = colours;
         RefreshBuildings(scene);
         RefreshGroups(scene);
+        Game.UI.MenuManager.Instance.sendEvent(WorldWarSceneHealthBarUI.EventUpdate, null);
         if (scene.NpcDialogs.Count == 0) Game.Tutorial.TutorialSystem.Instance?.SendEvent("world_war", "on_world_war_dialog_end", null);
     }
 
@@ -337,7 +338,8 @@ public sealed class WorldWarSceneController : MonoBehaviour
         else if (mDrawing && Input.GetMouseButton(0)) TouchMove(world, mouse);
         else if (Input.GetMouseButtonUp(0))
         {
-            if (mDrawing) TouchUp(world);
+            if (WorldWarSceneBlockInfoUI.ChoosingBlock is { } info) info.OnBlockTouched(BlockAt(mouse));
+            else if (mDrawing) TouchUp(world);
             else if (mTouchOnUI) TouchUpOnUI(world, mouse);
             else if (mTouchBlock is { } tapped && BlockAt(mouse)?.BlockId == tapped.BlockId) TapBlock(world, tapped);
         }
@@ -467,7 +469,32 @@ public sealed class WorldWarSceneController : MonoBehaviour
     public void FocusOnPositionByTween(Vector3 position, Action? onDone, float seconds = 0.6f)
     {
         mTween = (mFocus, position with { Y = 0 }, 0, Math.Max(0.01f, seconds), onDone);
+        // No touch reaches the board or the pages below while the camera glides.
+        Game.UI.MenuManager.Instance.showPage(WorldWarSceneColliderUI.PAGE_NAME, null, null, true);
     }
+
+    /// <summary>Whether the camera is gliding; the touch blocker stays up until it ends.</summary>
+    public bool IsTweening => mTween != null;
+
+    readonly List<GameObject> mChoiceMarks = [];
+
+    /// <summary>Marks blocks to choose from (the blocks an attack can strike); the marks are made as needed and only hidden.</summary>
+    public void ShowChoiceMarks(IReadOnlyList<int> blocks)
+    {
+        while (mChoiceMarks.Count < blocks.Count && mPathParent != null)
+            mChoiceMarks.Add(WorldMeshes.Figure(mPathParent.transform, "ChoiceMark", "war choice mark",
+                [(new Vector3(0, 0.6f, 0), new Vector3(Layout.BlockRadius * 0.9f, 1.2f, Layout.BlockRadius * 0.9f), new Color(0.92f, 0.30f, 0.22f))]));
+        for (var i = 0; i < mChoiceMarks.Count; i++)
+        {
+            var block = i < blocks.Count ? Layout.GetBlockById(blocks[i]) : null;
+            mChoiceMarks[i].SetActive(block != null);
+            if (block != null) mChoiceMarks[i].transform.localPosition = block.LocalPosition;
+        }
+    }
+
+    /// <summary>The blocks marked for a choice.</summary>
+    public IEnumerable<int> ChoiceMarks => mChoiceMarks.Where(m => m.activeSelf)
+        .Select(m => Layout.Blocks().FirstOrDefault(b => b.LocalPosition == m.transform.localPosition)?.BlockId ?? 0);
 
     void StepTween()
     {
@@ -538,6 +565,7 @@ public sealed class WorldWarSceneController : MonoBehaviour
         SelectedAgent = uid;
         if (uid != 0) Game.UI.MenuManager.Instance.sendEvent("on_world_war_scene_agent_select", new Const.WorldWarSceneAgentSelectData(uid, true));
         if (uid == 0) mSelectingTarget = false;
+        Game.UI.MenuManager.Instance.sendEvent(WorldWarSceneHealthBarUI.EventUpdate, null);
     }
 
     /// <summary>The finger over a block while drawing: a neighbouring walkable block extends the path, going back over it shortens it.</summary>

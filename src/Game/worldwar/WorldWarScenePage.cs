@@ -23,7 +23,7 @@ public sealed class WorldWarScenePage : MenuPanel
     public const int AgentEntries = 5;
 
     public UILabel? LeftTimeLabel, SidesLabel, FiguresLabel, ReportLabel, SelectedLabel;
-    public GameObject? LeaveButton, ViewButton, AttackButton, StopButton;
+    public GameObject? LeaveButton, ViewButton, AttackButton, StopButton, CartListButton, VSButton;
     public WorldWarSceneUIAgent? AgentTemp;
     public WorldWarSceneUIBattleReport? Report;
     public GameObject? MyAgentRoot;
@@ -38,6 +38,7 @@ public sealed class WorldWarScenePage : MenuPanel
     public override void _init_()
     {
         MessageBoxUI.Bind(LeaveButton, _ => OnClickLeave());
+        MessageBoxUI.Bind(CartListButton, _ => MenuManager.Instance.showPage(WorldWarSceneCartListUI.PAGE_NAME, null, null, true));
         for (var i = 0; i < AgentEntries && AgentTemp != null; i++)
         {
             var entry = Instantiate(AgentTemp.gameObject, MyAgentRoot!.transform);
@@ -127,6 +128,8 @@ public sealed class WorldWarScenePage : MenuPanel
         Game.Tutorial.TutorialSystem.Instance?.SendEvent(PAGE_NAME, "on_world_war_scene_click_agent_button", null);
         WorldWarSceneController.Instance?.Select(entry.Uid);
         UpdateAgents();
+        // The troop's own panel, with its orders; the tutorial war leads the player through the board instead.
+        if (mWorld is { FakeWorldWar: false }) MenuManager.Instance.showPage(WorldWarSceneMyForceOperationUI.PAGE_NAME, entry.Uid, null, true);
     }
 
     /// <summary>The leave button asks first; a confirmed leave tells the tutorial and leaves the war.</summary>

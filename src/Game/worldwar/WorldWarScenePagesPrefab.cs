@@ -17,6 +17,7 @@ public static class WorldWarScenePagesPrefab
         bundles.Add(WorldWarSceneBlockOperationUI.PAGE_NAME, BuildBlockOperationPage);
         bundles.Add(WorldWarSceneCountDownUI.PAGE_NAME, BuildCountDownPage);
         bundles.Add(WorldWarSceneRecoverUI.PAGE_NAME, BuildRecoverPage);
+        WorldWarSceneInfoPagesPrefab.Register(bundles);
         Tutorial.WorldWarTutorialPages.Register(bundles);
     }
 
@@ -43,6 +44,7 @@ public static class WorldWarScenePagesPrefab
         var right = UIBuild.Child(content, "Right", 820, 340);
         page.ViewButton = PagePrefabKit.Button(right, "ViewButton", "btn", T("LOC_UI_WORLDWARSCENE_VIEW"), 0, 0, 4).button.gameObject;
         page.LeaveButton = PagePrefabKit.Button(right, "LeaveButton", "btn", T("LOC_UI_WORLDWARSCENE_LEAVE"), 0, -90, 4).button.gameObject;
+        page.CartListButton = PagePrefabKit.Button(right, "CartListButton", "btn", T("LOC_UI_WORLDWARSCENE_CARTS"), 0, -180, 4).button.gameObject;
         page.MyAgentRoot = UIBuild.Child(content, "MyAgentRoot", -790, 330);
         var report = UIBuild.Child(content, "Report", 0, 330);
         page.Report = report.AddComponent<WorldWarSceneUIBattleReport>();
@@ -139,7 +141,8 @@ public static class WorldWarScenePagesPrefab
         page.ProvisionsBtn = Btn("ProvisionsBtn", "LOC_UI_WORLDWARSCENE_REFILL_PROVISIONS", "btn_jade");
         page.SoldiersBtn = Btn("SoldiersBtn", "LOC_UI_WORLDWARSCENE_REFILL_SOLDIERS", "btn_jade");
         // Send-all stands beside the row, always offered.
-        page.ConveneAllBtn = UIBuild.Button(operation, "ConveneAllBtn", common, "btn", T("LOC_UI_WORLD_WAR_SCENE_BTN_CONVENE_ALL"), textSize: 20, x: 0, y: -140, width: 160, height: 52, depth: 5).gameObject;
+        page.ConveneAllBtn = UIBuild.Button(operation, "ConveneAllBtn", common, "btn", T("LOC_UI_WORLD_WAR_SCENE_BTN_CONVENE_ALL"), textSize: 20, x: -90, y: -140, width: 160, height: 52, depth: 5).gameObject;
+        page.ListBtn = UIBuild.Button(operation, "ListBtn", common, "btn", T("LOC_UI_WORLD_WAR_SCENE_BTN_LIST"), textSize: 20, x: 90, y: -140, width: 160, height: 52, depth: 5).gameObject;
         var convee = UIBuild.Child(info, "ConveePanel");
         page.ConveePanel = convee;
         var around = UIBuild.Sprite(convee, "ConveeColliderObject", common, UIBuild.WhiteSprite, width: 900, height: 700, x: 0, y: 0, depth: 1);

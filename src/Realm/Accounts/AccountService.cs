@@ -11,7 +11,7 @@ namespace Realm.Accounts;
 /// The session text of a sign-in request takes one of the <see cref="SessionForms"/>, or, on the internal
 /// platform (0), is the password of a named account.
 /// </summary>
-internal sealed class AccountService(AccountStore accounts, TimeProvider clock)
+internal sealed class AccountService(AccountStore accounts, TimeProvider clock, int registrationsPerRealm = AccountService.RegistrationsPerRealm)
 {
     public const string GuestPrefix = SessionForms.Guest;
     public const string AutoPrefix = SessionForms.Auto;
@@ -71,7 +71,7 @@ internal sealed class AccountService(AccountStore accounts, TimeProvider clock)
             // Tokens of outside sign-in services cannot be verified here, so they are refused rather than trusted.
             _ when platform != 0 => ("", () => SignInResult.Refused(ErrorCode.SourceIllegal)),
             _ when session.StartsWith(RegisterPrefix, StringComparison.Ordinal) =>
-                ("", () => _registrations.TryTake(deviceKey, RegistrationsPerDevice, RegistrationsPerRealm)
+                ("", () => _registrations.TryTake(deviceKey, RegistrationsPerDevice, registrationsPerRealm)
                     ? Register(sourceNumber, session[RegisterPrefix.Length..])
                     : SignInResult.Refused(ErrorCode.BanLogin)),
             _ => ("named:" + sourceNumber, () => SignInNamed(sourceNumber, session)),

@@ -19,31 +19,16 @@ public sealed class WarBoardEndToEndTests
     [Fact]
     public async Task A_player_enters_the_war_moves_takes_a_block_attacks_and_sees_the_result_and_the_award()
     {
-        const int Runan = 8, Shu = 2;
-        var clock = new ManualRealmClock(new DateTimeOffset(2026, 12, 28, 8, 0, 0, TimeSpan.Zero));
-        await using var h = await LoginHarness.StartAsync(clock: clock);
-        PlayerModelEnterGame.Install();
-        h.LoadLogin();
-        h.SignInAsGuest();
-        h.EnterAndWaitForWorld();
-        using var map = WorldMapLoad.Start(h);
-        WorldWarPhaseSystems.Install();
-        if (MenuManager.Instance.PageBundles is RegisteredPageBundles pages) WorldWarScenePagesPrefab.Register(pages);
+        await using var session = await WarBoardSession.EnterAsync(300);
+        var (h, clock) = (session.H, session.Clock);
         var world = WorldData.Instance!;
         var role = (uint)PlayerData.Instance!.PlayerId;
         var realm = h.Realm.Services;
-
-        var war = realm.Wars.Schedule(Runan, Shu, PlayerData.Instance.ForceId, realm.Now(), 300)!;
-        Assert.NotNull(war);
-        h.PumpOrFail(() => world.GetWorldWar((ulong)war.Id) is { BattlePort: > 0 } && realm.Wars.Battle(war.Id) != null, "the war's start with its server");
-
-        MenuManager.Instance.StartCoroutine(WorldWarEntry.EnterWorldWarCoroutine((ulong)war.Id));
-        h.PumpOrFail(() => MenuManager.Instance.GetRegisteredPage(WorldWarScenePage.PAGE_NAME) is { IsShowed: true }, "the war's board and page");
+        var war = realm.Wars.Battle(session.WarId)!;
         var scene = world.WorldWarScene;
-        Assert.Equal(((ulong)war.Id, Side.FORCE_2), (scene.WorldWarId, scene.WorldWarSceneForceType));
+        Assert.Equal(((ulong)session.WarId, Side.FORCE_2), (scene.WorldWarId, scene.WorldWarSceneForceType));
         var controller = WorldWarSceneController.Instance!;
-        Assert.Equal(WorldWarEntry.LevelName(realm.Wars.Battle(war.Id)!.SceneId), LevelLoader.Instance.LoadingLevelName ?? LevelLoader.Instance.LevelName);
-        h.PumpOrFail(() => scene.MyForces.Count > 0 && scene.BlockStates.Count == controller.Layout.Blocks().Count(), "the whole board applied");
+        Assert.Equal(WorldWarEntry.LevelName(war.SceneId), LevelLoader.Instance.LoadingLevelName ?? LevelLoader.Instance.LevelName);
 
         // The player draws a move from its agent's block onto a neighbouring block the defenders do not hold yet.
         var mine = scene.MyForces.Values.First();
@@ -55,7 +40,7 @@ public sealed class WarBoardEndToEndTests
 
         // An attacker comes up beside it; the page's attack strikes it and the report comes back.
         var beside = 0;
-        realm.Wars.With(war.Id, battle =>
+        realm.Wars.With(session.WarId, battle =>
         {
             var enemy = battle.Agents.First(a => a.Side == Side.FORCE_1 && a.Alive);
             beside = battle.Layout.NeighboursOf(target).First(n => battle.BuildingAt(n) == null && battle.Layout.GetBlockById(n)!.TerrainType == WarBoard.WorldWarSceneTerrainType.NORMAL
@@ -75,7 +60,7 @@ public sealed class WarBoardEndToEndTests
         h.PumpOrFail(() => reported.Any(a => a.AgentId == mine.UID && a.AttackOnAgent > 0), "the attack's report");
 
         // The troop is cut down to a fifth of its soldiers; its entry offers reinforcements, and the reserve refills it.
-        realm.Wars.With(war.Id, battle =>
+        realm.Wars.With(session.WarId, battle =>
         {
             var agent = battle.Agent(mine.UID)!;
             agent.Health = agent.HealthMax / 5;
@@ -112,10 +97,10 @@ public sealed class WarBoardEndToEndTests
         var result = (WorldWarSceneResultPage)MenuManager.Instance.GetRegisteredPage(WorldWarSceneResultPage.PAGE_NAME)!;
         Assert.Equal(WorldWarSceneResultPage.Outcome.Win, result.Shown);
         Assert.True(scene.IsEnd);
-        Assert.NotNull(realm.Wars.AwardPaid(war.Id, role));
+        Assert.NotNull(realm.Wars.AwardPaid(session.WarId, role));
         var paid = realm.RoleStates.LoadProfile(role).Coin;
         Assert.True(paid > coin, "the war's award pays copper");
-        Assert.Equal(PlayerData.Instance.ForceId, realm.World.OwnerOf(Runan));
+        Assert.Equal(PlayerData.Instance.ForceId, realm.World.OwnerOf(WarBoardSession.Runan));
 
         WorldWarSceneNet.LeaveToWorld(world);
         h.PumpOrFail(() => LevelLoader.Instance.LevelName == "World2" && !LevelLoader.Instance.IsLoading, "the way back to the map");

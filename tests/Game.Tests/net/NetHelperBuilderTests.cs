@@ -229,6 +229,7 @@ public sealed class NetHelperBuilderTests : IDisposable
         yield return None("reqWorldWarDefenceTarget", () => NetHelper.reqWorldWarDefenceTarget(99, 3, 4), T.ReqWorldWarDefenceTarget, W, new ReqWorldWarDefenceTarget { WorldWarId = 99, AgentId = 3, BlockId = 4 });
         yield return Reply("reqWorldWarAttack", r => NetHelper.reqWorldWarAttack(99, 3, 4, 5, _ => r()), T.ReqWorldWarAttack, W, new ReqWorldWarAttack { WorldWarId = 99, AgentId = 3, BlockId = 4, TargetAgentId = 5 });
         yield return None("reqWorldWarBlockAgents", () => NetHelper.reqWorldWarBlockAgents(99, 4), T.ReqWorldWarBlockAgents, W, new ReqWorldWarBlockAgents { WorldWarId = 99, BlockId = 4 });
+        yield return Reply("reqWorldWarBlockAgents/3", r => NetHelper.reqWorldWarBlockAgents(99, 4, _ => r()), T.ReqWorldWarBlockAgents, W, new ReqWorldWarBlockAgents { WorldWarId = 99, BlockId = 4 });
         yield return None("reqWorldWarCartLoad", () => NetHelper.reqWorldWarCartLoad(99, 3), T.ReqWorldWarCartLoad, W, new ReqWorldWarCartLoad { WorldWarId = 99, AgentId = 3 });
         yield return None("reqWorldWarCartUnload", () => NetHelper.reqWorldWarCartUnload(99, 3), T.ReqWorldWarCartUnload, W, new ReqWorldWarCartUnload { WorldWarId = 99, AgentId = 3 });
         yield return Reply("reqWorldWarCartList", r => NetHelper.reqWorldWarCartList(99, _ => r()), T.ReqWorldWarCartList, W, new ReqWorldWarCartList { WorldWarId = 99 });

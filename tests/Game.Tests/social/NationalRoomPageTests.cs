@@ -228,6 +228,31 @@ public sealed class NationalRoomPageTests : IDisposable
         Game.App.Settings.SettingManager.Instance.MusicOn = true;
     }
 
+    void Run(float seconds) => pages.Host.StepFrames((int)MathF.Ceiling(seconds / Engine.Hosting.HeadlessHost.DefaultFrameSeconds));
+
+    // Seconds after the first notice at which the second one comes: while it loads, slides in, stays, fades, leaves.
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.1f)]
+    [InlineData(0.8f)]
+    [InlineData(1.6f)]
+    [InlineData(1.9f)]
+    public void A_second_notice_replaces_the_first_whenever_it_comes(float after)
+    {
+        MenuHelper.ShowChatTooFastIndicator("one");
+        if (after > 0)
+            Run(after);
+        MenuHelper.ShowChatTooFastIndicator("two");
+        // At once, or (while the page is still being made) as soon as the first is up.
+        pages.Host.RunUntil(() => pages.Manager.GetRegisteredPage(Const.Menu.PAGE_CHAT_INDICATOR) is ChatIndicatorUI { Message: "two" }, 0.5f);
+        var notice = (ChatIndicatorUI)pages.Manager.GetRegisteredPage(Const.Menu.PAGE_CHAT_INDICATOR)!;
+        Assert.Equal((true, "two"), (notice.IsShowed, notice.Message));
+        // The second notice has its own full stay.
+        Run(ChatIndicatorUI.SLIDE_SECONDS + ChatIndicatorUI.STAY_SECONDS);
+        Assert.True(pages.IsShown(Const.Menu.PAGE_CHAT_INDICATOR));
+        Assert.True(pages.Host.RunUntil(() => Gone(Const.Menu.PAGE_CHAT_INDICATOR), 3f));
+    }
+
     [Fact]
     public void A_lord_is_invited_into_the_guild_once_an_hour_from_this_device()
     {

@@ -64,6 +64,15 @@ public sealed class SingletonBasesTests : EngineFixture
     }
 
     [Fact]
+    public void GoSingletonForgetsTheObjectOfARunThatWasReset()
+    {
+        // A reset drops the run's objects without their OnDestroy; the next run must not be handed the dead one.
+        new GameObject("placed").AddComponent<Probe1>();
+        EngineLoop.Reset();
+        Assert.Null(Probe1.Instance);
+    }
+
+    [Fact]
     public void CoroutineManagerOutlivesASingleSceneLoad()
     {
         SceneRegistry.Register("SingletonBasesEmpty", _ => { });

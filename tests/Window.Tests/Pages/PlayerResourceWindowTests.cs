@@ -13,7 +13,7 @@ namespace Window.Tests.Pages;
 [Collection(InProcessWindowCollection.Name)]
 public sealed class PlayerResourceWindowTests
 {
-    [WindowFact(Skip = "Quarantined: passes alone, fails after other window classes in one process (the field panel is not drawn). Open fault, see the session note.")]
+    [WindowFact]
     public void The_field_s_panel_and_its_gathering_teams_are_drawn_inside_the_window()
     {
         using var session = new PageWindowSession("player resource", WorldPages.Register);
@@ -61,9 +61,9 @@ public sealed class PlayerResourceWindowTests
             },
         }));
 
-        // The panel stands over its field as the world camera sees it; a camera left by an earlier window test would
-        // put it off the screen, so this test draws the panel without one, in the middle.
-        if (WorldCameraController.Instance is { } leftCamera) Engine.Object.DestroyImmediate(leftCamera.gameObject);
+        // The panel stands over its field as the world camera sees it; this session has no world camera (a camera
+        // of an earlier window's run is dropped with that run), so the panel is drawn in the middle.
+        Assert.Null(WorldCameraController.Instance);
         MenuHelper.ShowFeaturePage(PlayerResourceUI.PAGE_NAME, Field);
         WindowWait.Shown(host, PlayerResourceUI.PAGE_NAME);
         var page = (PlayerResourceUI)MenuManager.Instance.GetRegisteredPage(PlayerResourceUI.PAGE_NAME)!;

@@ -2,6 +2,7 @@ using Engine;
 using Engine.Hosting;
 using Engine.UI;
 using Game.Hud;
+using Game.UI;
 
 namespace Window.Tests.Pages;
 
@@ -59,6 +60,56 @@ public sealed class StoryWindowTests : IDisposable
         }, 120), "the end of the prologue");
         Assert.Equal(texts["LOC_STORY_11"], story.LabelIntro!.text);
         Assert.Equal(1f, story.SpriteMask!.alpha, 3);
+    }
+
+    [WindowFact]
+    public void The_login_page_s_prologue_button_plays_the_prologue_over_the_page_which_closes_at_its_end_or_at_the_back_key()
+    {
+        var texts = EnglishTexts();
+        Game.App.LocalizationManager.Instance.SetTranslator(key => texts.GetValueOrDefault(key, key));
+        using var session = new PageWindowSession("Prologue from the login page", StoryPagePrefab.Register);
+        var host = session.Host;
+        Game.Login.LoginData.ResetInstance();
+        Game.Login.LoginScenes.Register();
+        SceneManager.LoadScene(Game.Login.LoginScenes.LoginUIScene, LoadSceneMode.Additive);
+        WindowWait.Until(host, () => Game.Login.LoginUI.Instance is not null, "the login scene");
+        Game.Login.LoginUI.Show();
+        WindowWait.Shown(host, Game.Login.LoginUI.PAGE_NAME);
+        var login = Game.Login.LoginUI.Instance!;
+        void Press() { foreach (var click in login.PrologueButton!.onClick) click(); }
+
+        Assert.True(login.PrologueButton!.gameObject.activeInHierarchy);
+        Press();
+        var page = (StoryPage)WindowWait.Shown(host, StoryPage.PAGE_NAME);
+        var story = page.Story!;
+        story.IntroUpdateInterval = 0.01f;
+        Time.timeScale = 3f;
+        Assert.True(WindowWait.Reached(host, () => story.LabelContent!.gameObject.activeInHierarchy && story.LabelContent.text == texts["LOC_STORY_2"], 60), "the title screen's line");
+        WindowWait.For(host, 0.1);
+        var shot = Path.Combine(session.ShotPath("STORY_SHOTS", ""), "prologue-over-login.png");
+        host.TakeScreenshot(shot);
+        host.RunFrame();
+        // The title screen hides the login page behind it.
+        AssertDrawn(shot, "the title screen over the login page");
+
+        // The back key leaves the prologue at once; the login page stands as it was.
+        MenuManager.Instance.propagationBackEvent();
+        WindowWait.Hidden(host, StoryPage.PAGE_NAME);
+        Assert.True(MenuManager.Instance.isPageShowed(Game.Login.LoginUI.PAGE_NAME));
+
+        // Pressed again it plays from its first line, and it closes itself once it has ended covered.
+        Press();
+        page = (StoryPage)WindowWait.Shown(host, StoryPage.PAGE_NAME);
+        Assert.NotSame(story, page.Story);
+        story = page.Story!;
+        story.IntroUpdateInterval = 0.01f;
+        Time.timeScale = 10f;
+        Assert.True(WindowWait.Reached(host, () =>
+        {
+            if (story && story.ColliderNext is { } next) UIEventListener.Get(next).onClick?.Invoke(next);
+            return !MenuManager.Instance.isPageShowed(StoryPage.PAGE_NAME);
+        }, 120), "the prologue's end");
+        Assert.True(MenuManager.Instance.isPageShowed(Game.Login.LoginUI.PAGE_NAME));
     }
 
     static void AssertDrawn(string path, string what)

@@ -63,6 +63,30 @@ public sealed class WarBoardWindowTests : IDisposable
         static bool Lacquer(Color32 c) => c.r > c.g + 40 && c.r > c.b + 40;
         Assert.True(Top(-790, 330, 300, 110, Lacquer) > 3000, "the troop's entry is not drawn");
 
+        // The troop's own panel over it, then the list of its block, each drawn over the board with the bars.
+        var mine = scene.MyForces.Values.Single();
+        var agentShot = session.ShotPath("WAR_BOARD_AGENT_SHOT", "war-board-agent.png");
+        MenuManager.Instance.showPage(WorldWarSceneMyForceOperationUI.PAGE_NAME, mine.UID, null, true);
+        WindowWait.Shown(host, WorldWarSceneMyForceOperationUI.PAGE_NAME);
+        WindowWait.For(host, 0.8);
+        host.TakeScreenshot(agentShot);
+        host.RunFrame();
+        var panel = (WorldWarSceneMyForceOperationUI)MenuManager.Instance.GetRegisteredPage(WorldWarSceneMyForceOperationUI.PAGE_NAME)!;
+        var at = panel.InfoRoot!.transform.localPosition;
+        static bool Ink(Color32 c) => c.r < 70 && c.g < 70 && c.b < 70;
+        Assert.True(ShotRegions.Counter(agentShot)(at.X, at.Y + 120, 500, 160, Ink) > 12000, "the troop's panel is not drawn over it");
+        MenuManager.Instance.hidePage(WorldWarSceneMyForceOperationUI.PAGE_NAME, null, true);
+        var infoShot = session.ShotPath("WAR_BOARD_BLOCK_INFO_SHOT", "war-board-block-info.png");
+        MenuManager.Instance.showPage(WorldWarSceneBlockInfoUI.PAGE_NAME, new MenuHelper.WorldWarAttackBlockDataWrapper(mine.CurrentBlock, -1, 0), null, true);
+        WindowWait.Shown(host, WorldWarSceneBlockInfoUI.PAGE_NAME);
+        WindowWait.For(host, 0.8);
+        host.TakeScreenshot(infoShot);
+        host.RunFrame();
+        static bool Paper(Color32 c) => c.r > 180 && c.g > 160 && c.b > 110;
+        Assert.True(ShotRegions.Counter(infoShot)(0, 200, 700, 90, Paper) > 10000, "the block's list has no row");
+        MenuManager.Instance.hidePage(WorldWarSceneBlockInfoUI.PAGE_NAME, null, true);
+        WindowWait.For(host, 0.4);
+
         board.SetCameraLevel(0);
         WindowWait.For(host, 0.8);
         host.TakeScreenshot(bottomShot);

@@ -20,6 +20,9 @@ public sealed class HeroInfoUI : MenuPanel
     public const int SkillSlots = 8;
     public const string EVENT_RADARCHART_SHOW = "on_hero_info_radarchart_show";
 
+    /// <summary>A hero's weapons changed: the weapon button's dot is asked again.</summary>
+    public const string EVENT_WEAPON_WEAR = "on_weapon_wear";
+
     public UILabel? HeroNameLabel, HeroNameLabel2, HeroLevel, HeroLevel2, HeroLegionType2;
     public HeroStarRow? HeroStars;
     public UITexture? HeroPaint;
@@ -28,6 +31,9 @@ public sealed class HeroInfoUI : MenuPanel
     public UILabel? HeroHealth, HeroAttack, HeroSoldiers, TacticsAttack, Exploit, HeroCost, HeroLevelLimit, ExpProgressBarValue, StarProgressLabel;
     public UISprite? ExpProgressBar, StarProgressBar;
     public GameObject? LevelUpButton, LevelUpRedPoint, StarUpButton, StarUpButtonRedPoint, LeftButton, RightButton, CloseButton, HeroFateBtn;
+    /// <summary>The weapon button's dot: the hero leaves a part empty that a free item of the bag could fill.</summary>
+    public GameObject? HeroWeaponTip;
+
     public GameObject? PropertyUpButton, GenerateSkillBookButton, VisitButton, HeroWeaponBtn, BasePropertyButton, ReturnButton, BasePanelUI, RadarChartPropertyInfo;
     public UILabel? RightTitleLabel;
     public UILabel? BaseLeadershipLabel, BaseStrengthLabel, BaseWisdomLabel, BaseCharmLabel, BaseLuckLabel;
@@ -114,6 +120,7 @@ public sealed class HeroInfoUI : MenuPanel
         menus.registerEvent(EVENT_RADARCHART_SHOW, OnRadarChartShow);
         menus.registerEvent(HeroInfoUILevelUpPage.EVENT_UPDATE_LOCAL_HERO, UpdateLocalHeroEvent);
         menus.registerEvent(Const.UIEvents.EVENT_HERO_INFO_SKILL_LEVEL_UP_EFFECT, onSkillChangeEffect);
+        menus.registerEvent(EVENT_WEAPON_WEAR, OnWeaponWear);
         if (HeroSkillUpUI != null)
         {
             if (HeroSkillUpUI.TweenBackgound != null)
@@ -144,6 +151,7 @@ public sealed class HeroInfoUI : MenuPanel
         menus.unregisteEvent(EVENT_RADARCHART_SHOW, OnRadarChartShow);
         menus.unregisteEvent(HeroInfoUILevelUpPage.EVENT_UPDATE_LOCAL_HERO, UpdateLocalHeroEvent);
         menus.unregisteEvent(Const.UIEvents.EVENT_HERO_INFO_SKILL_LEVEL_UP_EFFECT, onSkillChangeEffect);
+        menus.unregisteEvent(EVENT_WEAPON_WEAR, OnWeaponWear);
         StopAllCoroutines();
         DestroyEffect();
         LevelUpPage?.HideImmediately();
@@ -203,6 +211,7 @@ public sealed class HeroInfoUI : MenuPanel
     {
         if (mCurrentHero is not { BaseHeroData: { } row } hero)
             return;
+        UpdateWeaponTip();
         if (HeroLegionType2 != null)
             HeroLegionType2.text = SoldierName(row.SoldierType);
         if (HeroNameLabel != null)
@@ -585,6 +594,15 @@ public sealed class HeroInfoUI : MenuPanel
             return;
         }
         MenuManager.Instance.showPage(GenerateSkillBookUI.PAGE_NAME, hero.UID, null, true);
+    }
+
+    private void OnWeaponWear(EventArgs _) => UpdateWeaponTip();
+
+    /// <summary>Shows the weapon button's dot for the hero shown.</summary>
+    public void UpdateWeaponTip()
+    {
+        if (HeroWeaponTip != null)
+            HeroWeaponTip.SetActive(mCurrentHero is { } hero && Game.Hud.UIUpdateTips.Instance?.uiTipWeapon.IsHeroCanWearWeapon(hero.UID) == true);
     }
 
     private void OnClickHeroWeaponBtn(GameObject go)

@@ -106,6 +106,7 @@ public static class HeroInfoUIPrefab
         page.HeroFateBtn = UIBuild.Button(panel, "HeroFateBtn", common, "btn", T("LOC_UI_HERO_INFO_FATES"), textSize: 24, x: 330, y: -150, width: 160, height: 56, depth: 4).gameObject;
         page.VisitButton = UIBuild.Button(panel, "VisitButton", common, "btn", T("LOC_UI_HERO_INFO_VISIT"), textSize: 24, x: 510, y: -150, width: 160, height: 56, depth: 4).gameObject;
         page.HeroWeaponBtn = UIBuild.Button(panel, "HeroWeaponBtn", common, "btn", T("LOC_UI_HERO_INFO_WEAPON"), textSize: 24, x: 690, y: -150, width: 160, height: 56, depth: 4).gameObject;
+        page.HeroWeaponTip = Game.UI.PagePrefabKit.RedDot(page.HeroWeaponBtn, common, "Tip", 70, 22, 22, 6);
 
         // The five attributes again with their radar numbers, in the detail view only.
         UILabel Attribute(string name, string key, int i)

@@ -20,6 +20,7 @@ public static class InfoPagePrefabs
         GoalChapterOpenUIPrefab.Register(bundles);
         FuncOpenUIPrefab.Register(bundles);
         AssistantUIPrefab.Register(bundles);
+        StoryPagePrefab.Register(bundles);
         OnlineAwardUIPrefab.Register(bundles);
         WorldUIActivityPrefab.Register(bundles);
         WorldBackgroundUIPrefab.Register(bundles);

@@ -276,6 +276,7 @@ public sealed partial class MiniMapUI
         if (MiniMapIconEffs.ElementAtOrDefault(0) is { } activity && activity)
             activity.gameObject.SetActive(tips?.uiTipsActive.ShowTipsValue.Any == true);
         RefreshObjExplainState();
+        RefreshOnlineAwardRule();
     }
 
     void ShowMarker(TopButton slot, string child, bool on) =>

@@ -15,27 +15,62 @@ public sealed partial class MiniMapUI
 
     OnlineTimeWrapper mOnlineTimeData = new();
     PlayerData? mAttrModel;
+    bool mOnlineTipLit, mOnlineEventsHeard;
 
     /// <summary>The award as the page last read it.</summary>
     public OnlineTimeWrapper OnlineTimeData => mOnlineTimeData;
 
-    // The award runs while its activity has stages left; the function table can still lock it.
-    static bool OnlineActivityValid() =>
-        OnlineTimeWrapper.StagesOf(OnlineTimeWrapper.ONLINE_ACTIVITY_ID).Count > 0 && !OnlineTimeWrapper.GetOnlineTimeWrapper(OnlineTimeWrapper.ONLINE_ACTIVITY_ID).AllTaken;
+    static UITipOnLineAward? OnlineRule => UIUpdateTips.Instance?.uiTipOnLineAweard;
+
+    // An activity without stages has no award to run, whatever its window.
+    static bool OnlineHasStages() => OnlineTimeWrapper.StagesOf(OnlineTimeWrapper.ONLINE_ACTIVITY_ID).Count > 0;
 
     static bool OnlineFunctionOpen() =>
         PlayerData.Instance is not { } player || FunctionOpenFunctionTable.Instance.find(r => r.Type == FunctionType.ONLINEREWARD) == null
         || player.FuncOpenData.GetFuncState(FunctionType.ONLINEREWARD) == FuncOpenState.OPENED;
 
-    /// <summary>When the page is prepared: the button shows while the award runs, and the server is asked for the time on line.</summary>
+    void HearOnlineAwardRule(bool on)
+    {
+        if (on == mOnlineEventsHeard)
+            return;
+        mOnlineEventsHeard = on;
+        var menus = MenuManager.Instance;
+        if (on)
+        {
+            menus.registerEvent(Const.UIEvents.EVENT_REFRESH_ONLINE_AWARD_TIP, OnRefreshOnlineAwardTip);
+            menus.registerEvent(Const.UIEvents.EVENT_REFRESH_ONLINE_AWARD_BUTTON, OnRefreshOnlineAwardButton);
+        }
+        else
+        {
+            menus.unregisteEvent(Const.UIEvents.EVENT_REFRESH_ONLINE_AWARD_TIP, OnRefreshOnlineAwardTip);
+            menus.unregisteEvent(Const.UIEvents.EVENT_REFRESH_ONLINE_AWARD_BUTTON, OnRefreshOnlineAwardButton);
+        }
+    }
+
+    /// <summary>When the page is prepared: the award's window is asked; while it runs the button shows and the time on line is asked.</summary>
     public void CheckOnlineActivityTime()
     {
-        var valid = OnlineActivityValid();
+        HearOnlineAwardRule(true);
+        FollowAttributes(PlayerData.Instance);
+        if (OnlineRule is not { } rule)
+            return;
+        rule.CheckActivityValid(valid =>
+        {
+            ShowOnlineAwardButton(valid);
+            if (valid) ReqOnlineAttr();
+        });
+    }
+
+    void ShowOnlineAwardButton(bool valid)
+    {
+        valid = valid && OnlineHasStages();
         OnLineAwardButton?.SetActive(valid);
         SecondGrid?.Reposition();
-        FollowAttributes(valid ? PlayerData.Instance : null);
-        if (valid) ReqOnlineAttr();
-        else if (OnLineAwardTime != null) OnLineAwardTime.text = "";
+        if (!valid)
+        {
+            mOnlineTimeData.NeedUpdateTime = false;
+            if (OnLineAwardTime != null) OnLineAwardTime.text = "";
+        }
     }
 
     void FollowAttributes(PlayerData? model)
@@ -48,21 +83,38 @@ public sealed partial class MiniMapUI
     public static void ReqOnlineAttr() =>
         NetHelper.reqGetUserAttrKeys([OnlineTimeWrapper.CliForeverActivityKeyOnlineTime, OnlineTimeWrapper.SvrDayOnlineTimeTime]);
 
-    /// <summary>An answer that carries both attributes rebuilds the award's record; the countdown starts again from it.</summary>
+    /// <summary>An answer that carries both attributes: while the award runs its record is read afresh and the countdown starts again from it.</summary>
     public void OnGetAttribute(List<uint> keys)
     {
         if (!keys.Contains(OnlineTimeWrapper.SvrDayOnlineTimeTime) || !keys.Contains(OnlineTimeWrapper.CliForeverActivityKeyOnlineTime)) return;
-        var valid = OnlineActivityValid();
-        OnLineAwardButton?.SetActive(valid);
-        SecondGrid?.Reposition();
-        if (!valid)
+        OnlineRule?.CheckActivityValid(valid =>
         {
+            if (!valid)
+            {
+                ShowOnlineAwardButton(false);
+                return;
+            }
             mOnlineTimeData = OnlineTimeWrapper.GetOnlineTimeWrapper(OnlineTimeWrapper.ONLINE_ACTIVITY_ID);
-            return;
-        }
-        mOnlineTimeData = OnlineTimeWrapper.GetOnlineTimeWrapper(OnlineTimeWrapper.ONLINE_ACTIVITY_ID);
-        if (OnLineAwardTime != null) OnLineAwardTime.text = "";
+            if (OnLineAwardTime != null) OnLineAwardTime.text = "";
+            OnlineRule?.UpdateTip(mOnlineTimeData);
+        });
     }
+
+    /// <summary>The rule's tip: lit while a stage can be taken; when not, a fresher record of the award (not behind this one) replaces it.</summary>
+    void OnRefreshOnlineAwardTip(EventArgs args)
+    {
+        mOnlineTipLit = args is MenuHelper.BoolArgs { Value: true };
+        if (mOnlineTipLit)
+            return;
+        var fresh = OnlineTimeWrapper.GetOnlineTimeWrapper(OnlineTimeWrapper.ONLINE_ACTIVITY_ID);
+        if (fresh.CurStage >= mOnlineTimeData.CurStage && fresh.RemainTime <= mOnlineTimeData.RemainTime)
+            mOnlineTimeData = fresh;
+    }
+
+    void OnRefreshOnlineAwardButton(EventArgs args) => ShowOnlineAwardButton(args is MenuHelper.BoolArgs { Value: true });
+
+    /// <summary>On "TipsMiniUIEvent": the rule hears the record, or reads it afresh after the last stage.</summary>
+    void RefreshOnlineAwardRule() => OnlineRule?.UpdateTip(mOnlineTimeData.NextStage != 0 ? mOnlineTimeData : null);
 
     /// <summary>Every frame: the time still missing runs down; at 0 the stage can be taken.</summary>
     public void UpdateOnlineRemainTime(float deltaTime)
@@ -76,17 +128,18 @@ public sealed partial class MiniMapUI
             data.NeedUpdateTime = false;
             data.CanTakeAward = true;
             if (OnLineAwardTime != null) OnLineAwardTime.text = "";
+            OnlineRule?.UpdateTip(data);
             return;
         }
         if (OnLineAwardTime != null)
             OnLineAwardTime.text = OnlineFunctionOpen() ? Util.ConvertSecondToCdTime((int)data.RemainTime, true, true) : "";
     }
 
-    /// <summary>Every frame after the countdown: the tip is lit while the menu is open and a stage can be taken.</summary>
+    /// <summary>Every frame after the countdown: the tip is lit while the menu is open and the rule says a stage can be taken.</summary>
     public void UpdateOnlineAwardTip()
     {
         if (OnLineAwardTip == null) return;
-        var lit = IsMenuShowed && OnLineAwardButton is { activeSelf: true } && mOnlineTimeData.CanTakeAward;
+        var lit = IsMenuShowed && OnLineAwardButton is { activeSelf: true } && mOnlineTipLit;
         if (OnLineAwardTip.activeSelf != lit) OnLineAwardTip.SetActive(lit);
     }
 

@@ -138,6 +138,7 @@ public sealed partial class MiniMapUI : MenuPanel
         MenuManager.Instance.unregisteEvent(Const.UIEvents.EVENT_CLOSE_BANQUET_NEW_PALYER_GUIDE, OnCloseBanquetGuideRedpoint);
         MenuManager.Instance.unregisteEvent(Const.UIEvents.TIPS_MINIUI_EVENT, OnRefreshMiniUITips);
         FollowAttributes(null);
+        HearOnlineAwardRule(false);
         FollowCamp(null);
         MoneyUpdate?.SetupListeners(false);
         AskWelfareRules(false);
@@ -161,6 +162,7 @@ public sealed partial class MiniMapUI : MenuPanel
         mUIEvents.Clear();
         MenuManager.Instance.unregisteEvent(Const.UIEvents.EVENT_CLOSE_BANQUET_NEW_PALYER_GUIDE, OnCloseBanquetGuideRedpoint);
         MenuManager.Instance.unregisteEvent(Const.UIEvents.TIPS_MINIUI_EVENT, OnRefreshMiniUITips);
+        HearOnlineAwardRule(false);
         foreach (var timer in mTipTimers)
             timer.Cancel();
         mTipTimers.Clear();

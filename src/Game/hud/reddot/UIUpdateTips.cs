@@ -27,6 +27,7 @@ public sealed class UIUpdateTips
     public readonly UITipsGuild uiTipsGuild = new();
     public readonly UITipsBanquet uiTipsBanquet = new();
     public readonly UITipsHuoYue uiTipsHuoYue = new();
+    public readonly UITipOnLineAward uiTipOnLineAweard = new();
     public readonly UITipsFeast uiTipsFeast = new();
     public readonly UITipsWorldObjectives uiTipsWorldObjectives = new();
     public readonly UITipsActive uiTipsActive = new();

@@ -1,21 +1,21 @@
 using ErrCode;
 using NetMsg;
-using Realm.Game.Player;
+using Realm.Game.Developer;
 using Realm.Net;
 using Type = NetMsg.MessageType.Types.Type;
-using UpdateType = NetMsg.UpdatePlayerAck.Types.UpdateType;
 
 namespace Realm.Game.Tutorial;
 
 /// <summary>
-/// Runs a developer's command, refused unless the realm's settings enable developer commands and the connection is
-/// signed in to one of the realm's developer accounts. "SkipGuide" stores the main chain's last tutorial as done, so
-/// that no later tutorial shows or pays; any other command fails.
+/// Runs a developer's command (<see cref="DeveloperCommands"/>), refused unless the realm's settings enable developer
+/// commands and the connection is signed in to one of the realm's developer accounts.
 /// </summary>
-internal sealed class GmCommandHandler(RealmServices services, TutorialRules rules) : EnteredHandler<CSGmCommandReq>
+internal sealed class GmCommandHandler(RealmServices services, TutorialRules rules, Heroes.HeroGrowthTables heroes) : EnteredHandler<CSGmCommandReq>
 {
-    public const string SkipGuide = "SkipGuide";
-    public const string Success = "success", Fail = "fail";
+    public const string SkipGuide = DeveloperCommands.SkipGuide;
+    public const string Success = DeveloperCommands.Success, Fail = DeveloperCommands.Fail;
+
+    readonly DeveloperCommands _commands = new(services, rules.LastOfChain, heroes);
 
     public override uint MessageType => (uint)Type.CsgmCommandReq;
 
@@ -23,18 +23,6 @@ internal sealed class GmCommandHandler(RealmServices services, TutorialRules rul
     {
         if (!DeveloperAccounts.Is(services, connection))
             return Reply.Refuse(ErrorCode.CliProtoIllegal);
-        if (request.Command != SkipGuide || rules.LastOfChain <= 0)
-            return Reply.With(new SCGmCommandAck { Result = Fail });
-        var profile = services.RoleStates.Edit(roleId, s =>
-        {
-            if (s.Profile.NewGuide >= (uint)rules.LastOfChain)
-                return null;
-            s.Profile.NewGuide = (uint)rules.LastOfChain;
-            s.SaveProfile();
-            return s.Profile;
-        });
-        if (profile != null)
-            PlayerPushes.QueueProfile(connection, profile, [UpdateType.UpdateNewGuide]);
-        return Reply.With(new SCGmCommandAck { Result = Success });
+        return Reply.With(new SCGmCommandAck { Result = _commands.Run(connection, roleId, request.Command) });
     }
 }

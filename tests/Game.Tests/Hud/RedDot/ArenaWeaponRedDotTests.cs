@@ -1,5 +1,4 @@
 using ConfigData;
-using Engine.Hosting;
 using Game.Hud;
 using Game.Net;
 using Game.Tests.Model;
@@ -45,7 +44,8 @@ public sealed class ArenaWeaponRedDotTests : IDisposable
             Row(("ID", Formula.ToString()), ("Material1", Stone.ToString()), ("Number1", "10"), ("Material2", Stone.ToString()), ("Number2", "10"),
                 ("Material3", Stone.ToString()), ("Number3", "10"), ("additional", "500")))
         .Table(nameof(ParameterActivityTable), ParameterActivityTable.FileName, Row(("Name", "18"), ("Value", RecastStone.ToString()))));
-    readonly HeadlessHost mHost = new();
+    // The engine and the pages, with the hero detail page whose weapon button shows a hero's dot.
+    readonly Game.Tests.UI.PageFixture mPages = new(Game.Hero.HeroPages.Register, Game.UI.CommonPagePrefabs.Register);
 
     public ArenaWeaponRedDotTests()
     {
@@ -54,7 +54,7 @@ public sealed class ArenaWeaponRedDotTests : IDisposable
 
     public void Dispose()
     {
-        mHost.Dispose();
+        mPages.Dispose();
         f.Dispose();
     }
 
@@ -188,5 +188,31 @@ public sealed class ArenaWeaponRedDotTests : IDisposable
         Assert.True(Tips.uiTipWeapon.IsHeroCanWearWeapon(hero));
         Weapon(101, Sword, hero: (ulong)hero);
         Assert.False(Tips.uiTipWeapon.IsHeroCanWearWeapon(hero));
+    }
+
+    [Fact]
+    public void The_hero_detail_page_shows_the_weapon_button_dot_for_its_hero_and_asks_again_when_weapons_are_worn()
+    {
+        f.Model.setData(new Onlineproto.sc_enter_srv
+        {
+            PlayerData = new NetMsg.PlayerData { Id = 42, Level = 12 },
+            Heroes = new HeroAck { Heros = { new HeroInfo { Udid = 9, Id = ModelFixture.HeroA, Level = 1 }, new HeroInfo { Udid = 8, Id = ModelFixture.HeroB, Level = 1 } } },
+        });
+        UIUpdateTips.Initialize(true);
+        Weapon(100, Sword, hero: 8);
+        Weapon(101, Sword);
+        Game.UI.MenuHelper.ShowHeroInfoPage(Player.GetHeroByUid(9)!, Player.Heroes, null);
+        Assert.True(mPages.Host.RunUntil(() => mPages.IsShown(Game.Hero.HeroInfoUI.PAGE_NAME), 2f));
+        var page = (Game.Hero.HeroInfoUI)mPages.Manager.GetRegisteredPage(Game.Hero.HeroInfoUI.PAGE_NAME)!;
+        Assert.True(page.HeroWeaponTip!.activeSelf, "a free sword waits for the hero without one");
+        // Paging to the hero who wears a sword already.
+        page.RightButton!.GetComponent<Engine.UI.UIEventListener>()!.onClick!(page.RightButton);
+        Assert.Equal(8L, page.CurrentHero!.UID);
+        Assert.False(page.HeroWeaponTip.activeSelf);
+        page.LeftButton!.GetComponent<Engine.UI.UIEventListener>()!.onClick!(page.LeftButton);
+        Assert.True(page.HeroWeaponTip.activeSelf);
+        Weapon(101, Sword, hero: 9);
+        Game.UI.MenuManager.Instance.sendEvent(Game.Hero.HeroInfoUI.EVENT_WEAPON_WEAR, null);
+        Assert.False(page.HeroWeaponTip.activeSelf);
     }
 }

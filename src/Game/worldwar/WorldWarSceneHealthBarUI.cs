@@ -1,0 +1,258 @@
+using System.Globalization;
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using Game.App;
+using Game.Model;
+using Game.UI;
+using WarBoard;
+using BuildingType = WarBoard.WorldWarSceneBuildingType;
+using Side = WarBoard.WorldWarSceneForceType;
+
+namespace Game.WorldWar;
+
+/// <summary>
+/// "PageWorldWarSceneHealthBar": a small bar floating over every camp, stronghold, granary, barracks, tower and catapult
+/// (name, side colour, health or store) and over each of the player's troops (soldier type, name, soldiers, cart load,
+/// move cool-down). Bars are made when their building or troop first shows up and live as long as the page.
+/// </summary>
+public sealed class WorldWarSceneHealthBarUI : MenuPanel
+{
+    public const string PAGE_NAME = Const.Menu.PAGE_WORLD_WAR_SCENE_HEALTH_BAR;
+
+    public const string EventUpdate = "on_update_worldwar_scene_healthbar";
+
+    public GameObject? BuildingTemplate, MyForceTemplate;
+
+    readonly Dictionary<int, WorldWarSceneHealthBarBuilding> mBuildings = [];
+    readonly Dictionary<int, WorldWarSceneHealthBarMyForce> mMyforces = [];
+    readonly Action<EventArgs> mOnUpdate;
+
+    public WorldWarSceneHealthBarUI() => mOnUpdate = _ => UpdateUI();
+
+    public IReadOnlyDictionary<int, WorldWarSceneHealthBarBuilding> Buildings => mBuildings;
+    public IReadOnlyDictionary<int, WorldWarSceneHealthBarMyForce> MyForces => mMyforces;
+
+    public override void _init_()
+    {
+        if (BuildingTemplate) BuildingTemplate!.SetActive(false);
+        if (MyForceTemplate) MyForceTemplate!.SetActive(false);
+        base._init_();
+    }
+
+    public override void _prepare_()
+    {
+        MenuManager.Instance.registerEvent(EventUpdate, mOnUpdate);
+        base._prepare_();
+    }
+
+    public override void _submit_()
+    {
+        MenuManager.Instance.unregisteEvent(EventUpdate, mOnUpdate);
+        base._submit_();
+    }
+
+    /// <summary>Whether a building carries a bar: not open ground, muster grounds, barriers nor walls.</summary>
+    public static bool HasBar(BuildingType type) => type is not (BuildingType.NONE or BuildingType.SPAWNPOINT or BuildingType.INVALID)
+        && !(type >= BuildingType.BARRIER_ROCK_1 && type <= BuildingType.SHIQIANG_3);
+
+    /// <summary>Makes the bars of buildings and troops that have none; the troops on the selected troop's block lose theirs.</summary>
+    public void UpdateUI()
+    {
+        if (WorldData.Instance?.WorldWarScene is not { } scene) return;
+        foreach (var state in scene.BuildingStates.Values)
+        {
+            if (!HasBar(state.BuildingType) || mBuildings.ContainsKey(state.BlockId) || BuildingTemplate == null) continue;
+            var bar = Copy(BuildingTemplate).GetComponent<WorldWarSceneHealthBarBuilding>()!;
+            bar.InitUI(state);
+            bar.UpdateUI(state);
+            mBuildings[state.BlockId] = bar;
+        }
+        var selected = WorldWarSceneController.Instance is { SelectedAgent: > 0 } board ? scene.GetMyForceByUid(board.SelectedAgent)?.CurrentBlock ?? -1 : -1;
+        foreach (var agent in scene.MyForces.Values)
+        {
+            if (mMyforces.TryGetValue(agent.UID, out var shown))
+            {
+                shown.gameObject.SetActive(agent.CurrentBlock != selected);
+                continue;
+            }
+            if (MyForceTemplate == null) continue;
+            var bar = Copy(MyForceTemplate).GetComponent<WorldWarSceneHealthBarMyForce>()!;
+            bar.InitUI(agent);
+            bar.UpdateUI(agent);
+            mMyforces[agent.UID] = bar;
+        }
+    }
+
+    static GameObject Copy(GameObject template)
+    {
+        var go = Instantiate(template, template.transform.parent);
+        go.transform.localPosition = Vector3.Zero;
+        go.transform.localScale = Vector3.One;
+        go.SetActive(true);
+        return go;
+    }
+
+    /// <summary>Puts a widget over a board point, or hides it when the point is off screen or behind the camera.</summary>
+    internal static void Place(UIWidget? widget, Vector3 boardPoint)
+    {
+        if (widget == null || WorldWarSceneController.Instance is not { BoardCamera: { } camera } board) return;
+        var screen = camera.WorldToScreenPoint(board.transform.TransformPoint(boardPoint));
+        var on = screen.X >= 0 && screen.X <= Screen.width && screen.Y >= 0 && screen.Y <= Screen.height && screen.Z > 0;
+        widget.gameObject.SetActive(on);
+        if (on) widget.transform.localPosition = Util.ScreenPosToUIPos(screen);
+    }
+}
+
+/// <summary>The bar of one building: its name, its holder's colour and its health, or its store for granaries and barracks.</summary>
+public sealed class WorldWarSceneHealthBarBuilding : MonoBehaviour
+{
+    public static readonly Color Force2Color = new(0.13f, 0.28f, 0.62f), Force1Color = new(0.64f, 0, 0), ForceNoneColor = new(0, 0, 0);
+
+    public UISprite? Background, Foreground, HealthBarForeground;
+    public UILabel? NameLabel, HealthLabel;
+    public UISlider? HealthBar;
+
+    int mBlockId;
+    float mTimer;
+    Side mForceType;
+
+    public int BlockId => mBlockId;
+    public Side ForceType => mForceType;
+
+    static Side Mine => WorldData.Instance?.WorldWarScene.WorldWarSceneForceType ?? Side.FORCE_NONE;
+
+    /// <summary>The player's side is blue, the other side red, no side black.</summary>
+    public static Color GetWorldWarSceneForceTypeColor(Side side, Side mine) => side == Side.FORCE_NONE ? ForceNoneColor : side == mine ? Force2Color : Force1Color;
+
+    public void InitUI(WorldWarSceneBuildingState state)
+    {
+        mBlockId = state.BlockId;
+        mForceType = state.Occupied;
+        if (NameLabel) NameLabel!.text = LocalizationManager.Instance.text("LOC_UI_WORLD_WAR_SCENE_BUILDING_" + state.BuildingType);
+        Colour();
+        if (state.CurrentHealth == 0)
+        {
+            if (HealthLabel) HealthLabel!.text = "100/100";
+            if (HealthBar) HealthBar!.value = 1;
+        }
+        SetPosition();
+    }
+
+    void Colour()
+    {
+        var colour = GetWorldWarSceneForceTypeColor(mForceType, Mine);
+        if (Background) Background!.color = colour with { a = 0.85f };
+        if (Foreground) Foreground!.color = colour;
+        if (HealthBarForeground) HealthBarForeground!.color = mForceType == Side.FORCE_NONE ? new Color(0.6f, 0.6f, 0.6f)
+            : mForceType == Mine ? new Color(0.35f, 0.62f, 1f) : new Color(0.92f, 0.30f, 0.22f);
+    }
+
+    public void UpdateUI(WorldWarSceneBuildingState state)
+    {
+        if (state.BuildingType is BuildingType.BARN or BuildingType.BARRACK)
+        {
+            var ours = state.Occupied == Mine;
+            if (HealthLabel) HealthLabel!.text = ours ? Util.GetNumber(state.CurrentStorage) + "/" + Util.GetNumber(state.TotalStorage) : "?????";
+            if (HealthBar) HealthBar!.value = ours ? (state.TotalStorage == 0 ? 0 : (float)state.CurrentStorage / state.TotalStorage) : 1;
+        }
+        else if (state.CurrentHealth < 1) gameObject.SetActive(false);
+        else
+        {
+            if (HealthLabel) HealthLabel!.text = Util.GetNumber(state.CurrentHealth) + "/" + Util.GetNumber(state.TotalHealth);
+            if (HealthBar) HealthBar!.value = state.TotalHealth == 0 ? 0 : (float)state.CurrentHealth / state.TotalHealth;
+        }
+        if (state.Occupied != mForceType)
+        {
+            mForceType = state.Occupied;
+            Colour();
+        }
+    }
+
+    public void SetPosition()
+    {
+        if (WorldWarSceneController.Instance is { } board && board.Layout.GetBlockById(mBlockId) is { } block)
+            WorldWarSceneHealthBarUI.Place(Background, block.LocalPosition + new Vector3(0, 44, 0));
+    }
+
+    protected override void Update()
+    {
+        SetPosition();
+        mTimer -= Time.unscaledDeltaTime;
+        if (mTimer >= 0) return;
+        mTimer = 1;
+        if (WorldData.Instance?.WorldWarScene.GetBuildingState(mBlockId) is { } state) UpdateUI(state);
+    }
+}
+
+/// <summary>The bar of one of the player's troops: soldier type, name, soldiers, the cart's load and the move cool-down.</summary>
+public sealed class WorldWarSceneHealthBarMyForce : MonoBehaviour
+{
+    public static readonly Vector3 mUpPosition = new(-6.5f, -25, 0), mDownPosition = new(-6.5f, -40, 0);
+
+    public UISprite? Background;
+    public UILabel? SoldierType, NameLabel, HealthLabel, TimeLabel;
+    public UISlider? HealthBar, CartBar;
+
+    int mUid, mLoadTime;
+    float mTimer;
+
+    public int Uid => mUid;
+
+    public void InitUI(WorldWarSceneMyForce agent)
+    {
+        mUid = agent.UID;
+        if (SoldierType) SoldierType!.text = WorldWarHeroes.SoldierTypeName(agent.AgentSoldierType);
+        if (Background) Background!.color = WorldWarSceneHealthBarBuilding.Force2Color with { a = 0.85f };
+        mLoadTime = ConfigData.WorldWarAgentTable.Instance.find(r => (int)r.SoldierType == agent.AgentSoldierType)?.LoadTime ?? 0;
+        SetPosition(agent);
+    }
+
+    /// <summary>The figure a bar shows: whole soldiers, rounded up to the maximum when within two of it.</summary>
+    public static int Shown(float fraction, int healthMax)
+    {
+        var n = (int)(fraction * healthMax);
+        return healthMax - n <= 2 ? healthMax : n;
+    }
+
+    /// <summary>The fraction of soldiers: while the troop is reborn it grows back over the rebirth time.</summary>
+    public static float Fraction(WorldWarSceneMyForce agent, int rebirthCd)
+    {
+        var max = Math.Max(1, agent.HealthMax);
+        if (agent.BirthTime < 1) return (float)agent.Health / max;
+        return rebirthCd - agent.BirthTime - 1 > 0 ? agent.Health * ((float)(rebirthCd - agent.BirthTime) / rebirthCd) / max : 0;
+    }
+
+    public void UpdateUI(WorldWarSceneMyForce agent)
+    {
+        var f = Fraction(agent, WorldWarHeroes.RebirthCd(agent.AgentSoldierType));
+        if (HealthLabel) HealthLabel!.text = Shown(f, agent.HealthMax).ToString(CultureInfo.InvariantCulture) + "/" + agent.HealthMax.ToString(CultureInfo.InvariantCulture);
+        if (HealthBar) HealthBar!.value = f;
+        if (NameLabel) NameLabel!.text = agent.IsLegion ? "" : WorldWarHeroes.TeamName((int)agent.LegionIdOrTeamPos);
+    }
+
+    public void SetPosition(WorldWarSceneMyForce? agent)
+    {
+        if (WorldWarSceneController.Instance is not { } board || agent == null || board.Layout.GetBlockById(agent.CurrentBlock) is not { } block) return;
+        WorldWarSceneHealthBarUI.Place(Background, block.LocalPosition + new Vector3(0, 30, 0));
+        var walking = agent.Path.Count > 0;
+        if (CartBar) CartBar!.gameObject.SetActive(!walking && agent.CartWaitTime >= 1);
+        if (!walking && agent.CartWaitTime >= 1 && CartBar && mLoadTime > 0) CartBar!.value = agent.CartWaitTimeDigital / mLoadTime;
+        if (TimeLabel)
+        {
+            TimeLabel!.transform.localPosition = agent.CartWaitTime >= 1 ? mDownPosition : mUpPosition;
+            TimeLabel.gameObject.SetActive(!walking && agent.MoveCdTime >= 2);
+            if (agent.MoveCdTime >= 2) TimeLabel.text = Util.ConvertSecondToCdTime(agent.MoveCdTime, true, true);
+        }
+    }
+
+    protected override void Update()
+    {
+        var agent = WorldData.Instance?.WorldWarScene.GetMyForceByUid(mUid);
+        SetPosition(agent);
+        mTimer -= Time.unscaledDeltaTime;
+        if (mTimer >= 0 || agent == null) return;
+        mTimer = 1;
+        UpdateUI(agent);
+    }
+}

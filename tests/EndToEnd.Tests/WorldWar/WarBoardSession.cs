@@ -1,0 +1,50 @@
+using EndToEnd.Tests.World;
+using Game.Login;
+using Game.Model;
+using Game.UI;
+using Game.WorldWar;
+
+namespace EndToEnd.Tests.WorldWar;
+
+/// <summary>
+/// A guest on the map whose force's city Runan is attacked by Shu, with the war's board entered over the world-war
+/// connection and its first status applied; the realm's clock moves only when a test advances it.
+/// </summary>
+internal sealed class WarBoardSession : IAsyncDisposable
+{
+    public const int Runan = 8, Shu = 2;
+
+    public required LoginHarness H { get; init; }
+    public required ManualRealmClock Clock { get; init; }
+    public required WorldMapLoad Map { get; init; }
+    public required long WarId { get; init; }
+
+    public static async Task<WarBoardSession> EnterAsync(int lasts)
+    {
+        var clock = new ManualRealmClock(new DateTimeOffset(2026, 12, 28, 8, 0, 0, TimeSpan.Zero));
+        var h = await LoginHarness.StartAsync(clock: clock);
+        PlayerModelEnterGame.Install();
+        h.LoadLogin();
+        h.SignInAsGuest();
+        h.EnterAndWaitForWorld();
+        var map = WorldMapLoad.Start(h);
+        WorldWarPhaseSystems.Install();
+        if (MenuManager.Instance.PageBundles is RegisteredPageBundles pages) WorldWarScenePagesPrefab.Register(pages);
+        var world = WorldData.Instance!;
+        var realm = h.Realm.Services;
+        var war = realm.Wars.Schedule(Runan, Shu, PlayerData.Instance!.ForceId, realm.Now(), lasts)!;
+        Assert.NotNull(war);
+        h.PumpOrFail(() => world.GetWorldWar((ulong)war.Id) is { BattlePort: > 0 } && realm.Wars.Battle(war.Id) != null, "the war's start with its server");
+        MenuManager.Instance.StartCoroutine(WorldWarEntry.EnterWorldWarCoroutine((ulong)war.Id));
+        h.PumpOrFail(() => MenuManager.Instance.GetRegisteredPage(WorldWarScenePage.PAGE_NAME) is { IsShowed: true }, "the war's board and page");
+        var controller = WorldWarSceneController.Instance!;
+        h.PumpOrFail(() => world.WorldWarScene.MyForces.Count > 0 && world.WorldWarScene.BlockStates.Count == controller.Layout.Blocks().Count(), "the whole board applied");
+        return new WarBoardSession { H = h, Clock = clock, Map = map, WarId = war.Id };
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        Map.Dispose();
+        await H.DisposeAsync();
+    }
+}

@@ -1,0 +1,137 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using Game.Camp;
+using Game.Devtools;
+using Game.Tests.UI;
+using Game.UI;
+using Object = Engine.Object;
+
+namespace Game.Tests.Devtools;
+
+/// <summary>The debug panel's place and size on screens of different sizes, its buttons, and the camp's hidden way to it.</summary>
+[Collection(Game.Tests.App.EngineHostCollection.Name)]
+public sealed class DebugPanelTests : IDisposable
+{
+    readonly PageFixture pages = new(DevtoolsPages.Register, CampPages.Register, CommonPagePrefabs.Register);
+    readonly Func<Vector2> mScreen = UIRoot.screenSize;
+
+    public void Dispose()
+    {
+        if (DebugPanel.Instance is { } panel)
+            Object.DestroyImmediate(panel.gameObject);
+        UIRoot.screenSize = mScreen;
+        Game.Boot.RemoteConfig.ResetInstance();
+        pages.Dispose();
+    }
+
+    static DebugPanel Fresh(float width, float height)
+    {
+        if (DebugPanel.Instance is { } old)
+            Object.DestroyImmediate(old.gameObject);
+        UIRoot.screenSize = () => new Vector2(width, height);
+        return DebugPanel.ShowPanel();
+    }
+
+    [Theory]
+    [InlineData(1920, 1080, 20, 20, 200, 200)]
+    [InlineData(960, 540, 10, 10, 100, 100)]
+    public void The_panel_starts_minimised_near_the_top_left_in_layout_units_of_the_screen(float w, float h, float x, float y, float width, float height)
+    {
+        var panel = Fresh(w, h);
+        Assert.True(panel.isMinimal);
+        Assert.Equal(new Rect(x, y, width, height), panel.windowRect);
+    }
+
+    [Theory]
+    // dragged to x, expanded width
+    [InlineData(1700f, 190f)]
+    [InlineData(100f, 300f)]
+    public void Expanding_keeps_the_window_on_the_screen(float x, float width)
+    {
+        var panel = Fresh(1920, 1080);
+        panel.Drag(new Vector2(x - panel.windowRect.x, 0));
+        Assert.True(panel.Press("Expand"));
+        Assert.False(panel.isMinimal);
+        Assert.Equal(width, panel.windowRect.width, 3);
+        Assert.Equal(Math.Min(800, 1080 - 20 - 20), panel.windowRect.height, 3);
+        Assert.Equal(x, panel.windowRect.x);
+    }
+
+    [Fact]
+    public void Closing_hides_the_panel_and_the_next_show_brings_back_the_same_one_minimised_where_it_was()
+    {
+        var panel = Fresh(1920, 1080);
+        panel.Press("Expand");
+        panel.Drag(new Vector2(300, 40));
+        Assert.Equal(["Minimise", "Close", "Break and reconnect", "Console", "World war", "Duel"], panel.ButtonLabels.Take(6));
+        Assert.True(panel.Press("Close"));
+        Assert.False(panel.gameObject.activeSelf);
+        var again = DebugPanel.ShowPanel();
+        Assert.Same(panel, again);
+        Assert.True(again.gameObject.activeSelf);
+        Assert.True(again.isMinimal);
+        Assert.Equal(new Rect(320, 60, 200, 200), again.windowRect);
+    }
+
+    [Fact]
+    public void The_console_button_opens_the_console()
+    {
+        var panel = Fresh(1920, 1080);
+        panel.Press("Expand");
+        Assert.True(panel.Press("Console"));
+        Assert.True(pages.Host.RunUntil(() => pages.IsShown(DebugLogPanel.PAGE_NAME), 2f));
+    }
+
+    public static TheoryData<bool, string, bool> Taps => new()
+    {
+        // developer functions on, taps (i infantry, a archer, d drum), panel shown
+        { true, "iad", true },
+        { true, "idad", true },
+        { true, "aid", false },
+        { true, "iaad", true },
+        { true, "iaid", false },
+        { true, "ad", false },
+        { false, "iad", false },
+        { true, "iadd", true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Taps))]
+    public void Infantry_archer_drum_opens_the_panel_only_when_developer_functions_are_on(bool enableGm, string taps, bool shown)
+    {
+        if (DebugPanel.Instance is { } old)
+            Object.DestroyImmediate(old.gameObject);
+        Game.Boot.RemoteConfig.Instance.EnableGm = enableGm;
+        var camp = new GameObject("Camp").AddComponent<CampUI>();
+        try
+        {
+            foreach (char tap in taps)
+                (tap switch { 'i' => (Action)camp.OnClickInfantry, 'a' => camp.OnClickArcher, _ => camp.OnClickDrum })();
+            Assert.Equal(shown, DebugPanel.Instance is { } panel && panel.gameObject.activeSelf);
+        }
+        finally
+        {
+            Object.DestroyImmediate(camp.gameObject);
+        }
+    }
+
+    [Fact]
+    public void The_completed_sequence_resets_its_marker_even_when_developer_functions_are_off()
+    {
+        var camp = new GameObject("Camp").AddComponent<CampUI>();
+        try
+        {
+            camp.OnClickInfantry();
+            camp.OnClickArcher();
+            Assert.Equal(CampUI.TapArcher, camp.mLastDebugClick);
+            camp.OnClickDrum();
+            Assert.Equal("", camp.mLastDebugClick);
+            Assert.Null(DebugPanel.Instance);
+        }
+        finally
+        {
+            Object.DestroyImmediate(camp.gameObject);
+        }
+    }
+}

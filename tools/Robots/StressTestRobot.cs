@@ -1,0 +1,273 @@
+using System.Net;
+using System.Net.Sockets;
+using ErrCode;
+using Google.Protobuf;
+using Loginproto;
+using NetMsg;
+using Onlineproto;
+using Protocol.Accounts;
+using Protocol.Framing;
+using Type = NetMsg.MessageType.Types.Type;
+
+namespace Robots;
+
+/// <summary>
+/// One test account that does one action at a time: an action starts with its request's message type and ends with
+/// the error code of its reply. Its steps register the account, sign it in (making its role on first sign-in), enter
+/// the world and prepare it (adventure and formations), and play: a round of the requests a player's client sends
+/// while looking around, again and again.
+/// </summary>
+internal sealed class StressTestRobot(int id, string username, string password, RobotTarget target)
+{
+    public enum Status { IDLE = 0, ACTION = 1 }
+
+    /// <summary>What one round of play asks, in order.</summary>
+    public static readonly (Type Type, Func<IMessage?> Body)[] PlayRound =
+    [
+        (Type.CsheartbeatReq, () => null),
+        (Type.ReqQuestList, () => null),
+        (Type.ReqHeroFormation, () => null),
+        (Type.ReqMailInfo, () => null),
+        (Type.ReqFriendsInfo, () => null),
+        (Type.ReqAdvantureInfo, () => null),
+        (Type.CsgetUserAttr, () => new CSGetUserAttr { Key = { 100006, 100031 } }),
+    ];
+
+    readonly Lock _lock = new();
+    Status mStatus = Status.IDLE;
+    Type mActionType = Type.ReqTest;
+    string mActionError = nameof(ErrorCode.NoError);
+
+    /// <summary>The outcome of an action whose request got no reply, and of a connection that could not be made.</summary>
+    public const string Lost = "Lost", ConnectFailed = "ConnectFailed";
+
+    public int mId => id;
+    public string mUsername => username;
+    public string mPassword => password;
+
+    public string mSession { get; private set; } = "";
+    public bool mIsNewPlayer { get; private set; }
+    public uint mRoleId { get; private set; }
+    public NetMsg.PlayerData? mPlayerData { get; private set; }
+    public List<HeroInfo> mHeros { get; } = [];
+    public List<ItemInfo> mItems { get; } = [];
+    public List<ulong> mQuestIds { get; } = [];
+    public List<HeroFriendship> mFriendships { get; } = [];
+    public uint mCurrentFormation { get; private set; }
+    public List<Formation> mFormations { get; } = [];
+    public bool mIsLogin { get; private set; }
+    public bool mIsEnterWorld { get; private set; }
+    public bool isSyncAdvanture { get; private set; }
+    public bool isSyncFormation { get; private set; }
+
+    /// <summary>Requests sent, replies read, and requests that got none (the connection failed or the wait ran out).</summary>
+    public int Sent, Replied, LostReplies;
+
+    public bool IsActionStart { get { lock (_lock) return mStatus == Status.ACTION; } }
+    public Type ActionType { get { lock (_lock) return mActionType; } }
+    /// <summary>The name of the last action's error code, or <see cref="Lost"/> or <see cref="ConnectFailed"/>.</summary>
+    public string ActionError { get { lock (_lock) return mActionError; } }
+
+    RobotConnection? mGame;
+    IPEndPoint? mGameAddress;
+
+    public void startAction(Type action)
+    {
+        target.Log?.Invoke(id + " start action " + action);
+        lock (_lock)
+            (mStatus, mActionType, mActionError) = (Status.ACTION, action, nameof(ErrorCode.NoError));
+    }
+
+    public void endAction(ErrorCode err) => endAction(err.ToString());
+
+    void endAction(string err)
+    {
+        target.Log?.Invoke(id + " end action, " + err);
+        lock (_lock)
+            (mActionError, mStatus) = (err, Status.IDLE);
+    }
+
+    public void endAction(uint err) => endAction((ErrorCode)err);
+
+    public void endAction(int err) => endAction((ErrorCode)err);
+
+    // One request as an action: its type starts it, its reply's error ends it; a reply that never comes ends it as a timeout.
+    async Task<(Frame? Reply, ErrorCode Error)> Act(RobotConnection connection, Type type, IMessage? body, Func<Frame, uint>? bodyError = null)
+    {
+        startAction(type);
+        Interlocked.Increment(ref Sent);
+        try
+        {
+            var (reply, roundTrip) = await connection.CallAsync((uint)type, body);
+            Interlocked.Increment(ref Replied);
+            target.Latencies.Add(type.ToString(), roundTrip);
+            var error = (ErrorCode)(reply.Header.Error != 0 ? reply.Header.Error : bodyError?.Invoke(reply) ?? 0);
+            endAction(error);
+            return (reply, error);
+        }
+        catch (Exception e) when (e is IOException or SocketException or OperationCanceledException or InvalidProtocolBufferException or FrameFormatException)
+        {
+            Interlocked.Increment(ref LostReplies);
+            endAction(Lost);
+            return (null, ErrorCode.NoError);
+        }
+    }
+
+    async Task<RobotConnection?> Connect(IPEndPoint endpoint)
+    {
+        try
+        {
+            return await RobotConnection.ConnectAsync(endpoint, target.ScrambleKey, target.Timeout);
+        }
+        catch (SocketException)
+        {
+            startAction(Type.ReqTest);
+            endAction(ConnectFailed);
+            return null;
+        }
+    }
+
+    // Each robot signs in from a device of its own, as each player's client names its own device.
+    cs_session_login SignIn(string session) => new() { SourceNumber = username, Session = session, Source = 5, Platform = 0, Aaid = "robot-" + username };
+
+    /// <summary>Makes the robot's account on the login server.</summary>
+    public async Task register()
+    {
+        await using var login = await Connect(target.Login);
+        if (login == null)
+            return;
+        var (reply, error) = await Act(login, Type.ReqThirdPartyLogin, SignIn(SessionForms.Register + password), f => sc_session_login.Parser.ParseFrom(f.Body).Error);
+        if (reply != null && error == ErrorCode.NoError)
+            mSession = sc_session_login.Parser.ParseFrom(reply.Body).AutoLoginSession;
+    }
+
+    /// <summary>Signs the account in, makes its role when it has none on the server, and learns the game server's address.</summary>
+    public async Task<bool> login(Action? cb = null)
+    {
+        bool ok = await _login();
+        if (ok)
+            cb?.Invoke();
+        return ok;
+    }
+
+    async Task<bool> _login()
+    {
+        await using var login = await Connect(target.Login);
+        if (login == null)
+            return false;
+        var (reply, error) = await Act(login, Type.ReqThirdPartyLogin, SignIn(password), f => sc_session_login.Parser.ParseFrom(f.Body).Error);
+        if (reply == null || error != ErrorCode.NoError)
+            return false;
+        var signed = sc_session_login.Parser.ParseFrom(reply.Body);
+        mSession = signed.AutoLoginSession;
+        mRoleId = signed.Users.FirstOrDefault(u => u.ServerId == target.ServerId)?.Userid ?? 0;
+        mIsNewPlayer = mRoleId == 0;
+        if (mIsNewPlayer && !await _createPlayer(login))
+            return false;
+        var (address, addressError) = await Act(login, Type.ReqOnlineInfo, new cs_get_online_info { ServerId = target.ServerId, OriginalServerId = target.ServerId });
+        if (address == null || addressError != ErrorCode.NoError)
+            return false;
+        var info = sc_get_online_info.Parser.ParseFrom(address.Body);
+        mGameAddress = new IPEndPoint(IPAddress.Parse(info.ServerIp), (int)info.ServerPort);
+        return mIsLogin = true;
+    }
+
+    async Task<bool> _createPlayer(RobotConnection login)
+    {
+        var (reply, error) = await Act(login, Type.ReqCreateUser,
+            new cs_create_role { ServerId = target.ServerId, Device = "robot-" + username, Language = "English", DeviceType = "robot" },
+            f => sc_create_role.Parser.ParseFrom(f.Body).Error);
+        if (reply == null || error != ErrorCode.NoError)
+            return false;
+        mRoleId = sc_create_role.Parser.ParseFrom(reply.Body).Userid;
+        return mRoleId != 0;
+    }
+
+    /// <summary>Signs in, enters the game server with the role and prepares the world; true when the robot is in.</summary>
+    public async Task<bool> enterWorld(Action? cb = null)
+    {
+        if (!await login() || !await _enterWorld())
+            return false;
+        await _prepareWorld();
+        cb?.Invoke();
+        return true;
+    }
+
+    async Task<bool> _enterWorld()
+    {
+        if (mGameAddress == null)
+            return false;
+        if (mGame != null)
+            await mGame.DisposeAsync();
+        mGame = await Connect(mGameAddress);
+        if (mGame == null)
+            return false;
+        var (reply, error) = await Act(mGame, Type.ReqEnterGame, new cs_enter_srv
+        {
+            Userid = mRoleId, Session = SessionForms.Auto + mSession, SourceNumber = username, ServerId = target.ServerId,
+            Source = 5, PlatformId = 0, Language = "English", DeviceType = "robot",
+        }, f => sc_enter_srv.Parser.ParseFrom(f.Body).Error);
+        if (reply == null || error != ErrorCode.NoError)
+            return false;
+        var entered = sc_enter_srv.Parser.ParseFrom(reply.Body);
+        mPlayerData = entered.PlayerData;
+        mHeros.Clear();
+        mHeros.AddRange(entered.Heroes?.Heros ?? []);
+        mItems.Clear();
+        mItems.AddRange(entered.Items?.Items ?? []);
+        mQuestIds.Clear();
+        mQuestIds.AddRange(entered.QuestInfo.Select(q => q.Uid));
+        mFriendships.Clear();
+        mFriendships.AddRange(entered.HeroFriendship?.HeroFri ?? []);
+        return mIsEnterWorld = true;
+    }
+
+    /// <summary>Asks the adventure and the formations, as the client does once in the world.</summary>
+    async Task _prepareWorld()
+    {
+        (isSyncAdvanture, isSyncFormation) = (false, false);
+        if (mGame == null)
+            return;
+        var (adventure, adventureError) = await Act(mGame, Type.ReqAdvantureInfo, null);
+        isSyncAdvanture = adventure != null && adventureError == ErrorCode.NoError;
+        var (formations, formationError) = await Act(mGame, Type.ReqHeroFormation, null);
+        if (formations == null || formationError != ErrorCode.NoError)
+            return;
+        var ack = HeroFormationAck.Parser.ParseFrom(formations.Body);
+        mCurrentFormation = ack.CurFormation;
+        mFormations.Clear();
+        mFormations.AddRange(ack.Formation);
+        isSyncFormation = true;
+    }
+
+    /// <summary>Plays rounds of requests with a pause between requests until the time is up or the connection is lost.</summary>
+    public async Task play(TimeSpan pause, CancellationToken until)
+    {
+        if (mGame == null)
+            return;
+        while (!until.IsCancellationRequested)
+            foreach (var (type, body) in PlayRound)
+            {
+                if (until.IsCancellationRequested)
+                    break;
+                var (reply, _) = await Act(mGame, type, body());
+                if (reply == null)
+                    return;
+                try
+                {
+                    await Task.Delay(pause, until);
+                }
+                catch (OperationCanceledException)
+                {
+                    break;
+                }
+            }
+    }
+
+    public async Task Close()
+    {
+        if (mGame != null)
+            await mGame.DisposeAsync();
+        mGame = null;
+    }
+}
