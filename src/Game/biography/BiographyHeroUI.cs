@@ -27,6 +27,7 @@ public sealed class BiographyHeroUI : MenuPanel<Game.UI.BiographyUI.InputData>
     public UILabel[] HeroNames = [], HeroProgress = [], ChapterNames = [], ChapterDescs = [], ChapterStates = [];
     public UILabel? HeroTitle, HintLabel;
     public UITexture? HeroPaint;
+    public BioCountryItemUI[] BioHeroChapter = [];
 
     /// <summary>Stages the stories' battles and duels; none for the plain way (the battle pages and the duel scene).</summary>
     public BioActionFactory? ActionFactory;
@@ -117,6 +118,15 @@ public sealed class BiographyHeroUI : MenuPanel<Game.UI.BiographyUI.InputData>
             if (i >= mChapters.Count) continue;
             var chapter = mChapters[i];
             bool open = IsOpen(selected, chapter);
+            bool done = chapter.IsMainBranchComplete && chapter.BranchesComplete.Count > 0;
+            if (i < BioHeroChapter.Length)
+            {
+                BioHeroChapter[i].init(chapter.StepData, HeroNameKey(selected.HeroClass), done && open);
+                BioHeroChapter[i].changeLockStatus(!open);
+                // The condition tells what opens a locked chapter; an open one needs none.
+                if (open && BioHeroChapter[i].StepCondition is { } condition)
+                    condition.text = "";
+            }
             ChapterNames[i].text = Text(chapter.StepData.Name);
             ChapterDescs[i].text = Text(chapter.StepData.Desc);
             ChapterStates[i].text = Text(!open ? "LOC_UI_BIOGRAPHY_LOCKED" : chapter.IsMainBranchComplete && chapter.BranchesComplete.Count > 0 ? "LOC_UI_BIOGRAPHY_DONE" : "LOC_UI_BIOGRAPHY_OPEN");
@@ -126,6 +136,9 @@ public sealed class BiographyHeroUI : MenuPanel<Game.UI.BiographyUI.InputData>
 
     static bool IsOpen(LocalBiographyHeroData hero, LocalBiographyHeroData.BioHeroStepData chapter) =>
         chapter.IsUnlock && hero.BioHeroData.ChapterData.ContainsKey(chapter.StepData.ChapterID);
+
+    static string HeroNameKey(int heroClass) =>
+        HeroHeroClassTableCustom.findById(HeroHeroClassTable.Instance, heroClass)?.Name1 ?? "";
 
     static string HeroName(int heroClass) =>
         HeroHeroClassTableCustom.findById(HeroHeroClassTable.Instance, heroClass) is { } row ? LocalizationManager.Instance.text(row.Name1) : "";

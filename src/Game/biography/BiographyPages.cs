@@ -100,6 +100,7 @@ public static class BiographyPages
         var descs = new List<UILabel>();
         var states = new List<UILabel>();
         var buttons = new List<GameObject>();
+        var items = new List<BioCountryItemUI>();
         for (int i = 0; i < BiographyHeroUI.MaxChapters; i++)
         {
             var row = UIBuild.Sprite(panel, "Chapter" + i, common, "panel_paper", width: 960, height: 190, x: 360, y: 290 - i * 210, depth: 3, UISpriteType.Sliced).gameObject;
@@ -109,10 +110,22 @@ public static class BiographyPages
             descs.Add(desc);
             states.Add(UIBuild.Label(row, "State", "", size: 24, x: 340, y: 50, width: 220, height: 36, depth: 4, UIPalette.Jade, UIResources.bold));
             var read = UIBuild.Button(row, "ReadButton", common, "btn_gold", T("LOC_UI_BIOGRAPHY_OPEN"), textSize: 26, x: 340, y: -30, width: 200, height: 64, depth: 5);
+            var entry = row.AddComponent<BioCountryItemUI>();
+            entry.Name = chapterNames[^1];
+            entry.StepCondition = UIBuild.Label(row, "StepCondition", "", size: 20, x: -120, y: -72, width: 660, height: 30, depth: 4, UIPalette.Lacquer, UIResources.bold, UITextAlignment.Left);
+            entry.StepCondition.overflowMethod = UILabelOverflow.ShrinkContent;
+            var done = UIBuild.Sprite(row, "DoneObj", common, "ring", width: 40, height: 40, x: 440, y: 50, depth: 5);
+            done.color = UIPalette.Jade;
+            entry.DoneObj = done.gameObject;
+            var lockMark = UIBuild.Sprite(row, "Lock", common, "panel_ink", width: 200, height: 64, x: 340, y: -30, depth: 5, UISpriteType.Sliced);
+            UIBuild.Label(lockMark.gameObject, "Text", T("LOC_UI_BIOGRAPHY_LOCKED"), size: 24, x: 0, y: 0, width: 190, height: 40, depth: 6, UIPalette.Parchment, UIResources.bold);
+            entry.Lock = lockMark.gameObject;
+            items.Add(entry);
             buttons.Add(read.gameObject);
             rows.Add(row);
         }
         (page.ChapterRows, page.ChapterNames, page.ChapterDescs, page.ChapterStates, page.ChapterButtons) = ([.. rows], [.. chapterNames], [.. descs], [.. states], [.. buttons]);
+        page.BioHeroChapter = [.. items];
         return root;
     }
 

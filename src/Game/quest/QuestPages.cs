@@ -8,5 +8,6 @@ public static class QuestPages
     public static void Register(RegisteredPageBundles bundles)
     {
         QuestShortcutUIPrefab.Register(bundles);
+        TaskPanelsPrefab.Register(bundles);
     }
 }

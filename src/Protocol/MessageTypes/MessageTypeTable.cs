@@ -18,6 +18,7 @@ public static class MessageTypeTable
         (uint)NetMsg.MessageType.Types.Type.ReqChallengeQuestion,
         (uint)NetMsg.MessageType.Types.Type.GuildTechUserBuffReq,
         (uint)NetMsg.MessageType.Types.Type.GuildTechUserBuffLevelUpReq,
+        (uint)NetMsg.MessageType.Types.Type.CsfindPlayerReq,
     ];
 
     /// <summary>Every message type, the enumeration's values and the world-war start, in ascending order.</summary>

@@ -254,6 +254,7 @@ public sealed class NetHelperBuilderTests : IDisposable
         yield return None("reqCSCreateGuildReq", () => NetHelper.reqCSCreateGuildReq("Shu"), T.CscreateGuildReq, G, new CSCreateGuildReq { Name = "Shu" });
         yield return None("reqCSJoinGuildReq", () => NetHelper.reqCSJoinGuildReq(123), T.CsjoinGuildReq, G, new CSJoinGuildReq { Id = 123 });
         yield return Reply("reqCSJoinGuildReq", r => NetHelper.reqCSJoinGuildReq(124, _ => r()), T.CsjoinGuildReq, G, new CSJoinGuildReq { Id = 124 });
+        yield return Reply("reqFindPlayer", r => NetHelper.reqFindPlayer("Zhang", _ => r()), T.CsfindPlayerReq, G, new CSFindPlayerReq { FindStr = "Zhang" });
         yield return Reply("reqSearchGuild", r => NetHelper.reqSearchGuild("jade", _ => r()), T.CssearchGuildReq, G, new CSSearchGuildReq { Name = "jade" });
         yield return None("reqScquitGuild", () => NetHelper.reqScquitGuild(123), T.CsquitGuildReq, G, new CSQuitGuildReq { Id = 123 });
         yield return None("reqScqueryGuildMember", NetHelper.reqScqueryGuildMember, T.CsqueryGuildMemberReq, G, null);

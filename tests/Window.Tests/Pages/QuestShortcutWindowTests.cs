@@ -18,6 +18,7 @@ public sealed class QuestShortcutWindowTests
         using var session = new PageWindowSession("quest shortcut", QuestPages.Register);
         var host = session.Host;
         var shot = session.ShotPath("QUEST_SHORTCUT_SHOT", "quest-shortcut.png");
+        var tasksShot = session.ShotPath("TASK_PANEL_SHOT", "task-panel.png");
         var model = PlayerData.Instance!;
         model.setData(new Onlineproto.sc_enter_srv { PlayerData = new NetMsg.PlayerData { Id = 1, Level = 12, CityId = 2, CampCityId = 1 } });
         var award = new Award { AwardId = 2, Items = { new AwardItem { Type = 2, Num = 80 } } };
@@ -46,11 +47,26 @@ public sealed class QuestShortcutWindowTests
         Assert.True(finished.QuestCompleteTip!.activeSelf);
         var count = ShotRegions.Counter(shot);
         // The focused card sits on the panel's middle line: dark ink on the parchment, with its light lines of text.
+        static bool Parchment(Color32 c) => c.r > 180 && c.g > 160 && c.b > 110;
         static bool Ink(Color32 c) => c.r < 90 && c.g < 80 && c.b < 70;
         static bool Text(Color32 c) => c.r > 200 && c.g > 190 && c.b > 150;
         var panel = QuestShortcutUIPrefab.Shown;
         var ink = count(panel.X - 10, panel.Y, 300, 130, Ink);
         Assert.True(ink > 6000, $"the focused card is not drawn ({ink} dark pixels)");
         Assert.True(count(panel.X - 10, panel.Y, 300, 130, Text) > 150, "the focused card has no text");
+    
+        // The drum's tasks button opens the task panel on the quest list, the first quest chosen.
+        page.OnClickTaskButton(null);
+        WindowWait.Shown(host, WorldTaskPanelUI.PAGE_NAME);
+        WindowWait.For(host, 0.6);
+        host.TakeScreenshot(tasksShot);
+        host.RunFrame();
+        var tasks = (WorldTaskPanelUI)MenuManager.Instance.GetRegisteredPage(WorldTaskPanelUI.PAGE_NAME)!;
+        Assert.Equal(["1", "2"], tasks.NameButtons.Where(b => b.gameObject.activeSelf).Select(b => b.gameObject.name));
+        Assert.Equal(1L, tasks.QuestShortItemQuest!.QuestId);
+        Assert.DoesNotContain("$", tasks.NormalTaskDescLabel!.text);
+        var board = ShotRegions.Counter(tasksShot);
+        Assert.True(board(0, -50, 1400, 700, Parchment) > 100_000, "the task panel is not drawn");
+        Assert.True(board(-580, 330, 280, 60, c => c.r > 200 && c.g > 170 && c.b < 170) > 400, "the first name button is not drawn");
     }
 }

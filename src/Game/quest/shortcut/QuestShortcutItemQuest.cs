@@ -72,7 +72,7 @@ public sealed class QuestShortcutItemQuest : QuestShortcutItemBase
         SetText(QuestPlace, quest.GetCityString());
         SetText(QuestTarget, quest.GetTargetString());
         if (QuestTarget != null) QuestTarget.color = colour;
-        SetText(QuestDesc, row != null ? T(row.Desc) : "");
+        SetText(QuestDesc, row != null ? QuestDialogs.Placeholders(quest.UID, T(row.Desc)) : "");
         SetText(QuestProgress, T("LOC_UI_PLAYER_INFO_PROPERTY_QUEST_PROGRESS")
             + (done ? quest.GetTarget().ToString(CultureInfo.InvariantCulture) : quest.GetProgressString()));
         if (QuestProgress != null) QuestProgress.color = colour;

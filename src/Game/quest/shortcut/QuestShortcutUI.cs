@@ -20,6 +20,9 @@ public sealed class QuestShortcutUI : MenuPanel
     public const float ScrollResetDelay = 1f;
 
     public GameObject? PanelObject, ColliderObject;
+
+    /// <summary>Opens the task panel on the quest list: every quest, battle and the goal in one place.</summary>
+    public GameObject? TaskButton;
     public UIGrid? QuestRoot;
     public UIScrollView? ScrollView;
     public QuestShortcutCenterOnChild? CenterOnChild;
@@ -48,6 +51,7 @@ public sealed class QuestShortcutUI : MenuPanel
     public override void _init_()
     {
         if (ColliderObject != null) UIEventListener.Get(ColliderObject).onClick = OnClickColliderObject;
+        if (TaskButton != null) UIEventListener.Get(TaskButton).onClick = OnClickTaskButton;
         base._init_();
     }
 
@@ -246,6 +250,8 @@ public sealed class QuestShortcutUI : MenuPanel
     }
 
     static MenuManager Menus => MenuManager.Instance;
+
+    public void OnClickTaskButton(GameObject? clicked) => MenuHelper.ShowFeaturePage(TaskPanelUI.PAGE_NAME, TaskType.WorldTask);
 
     void Slide(Vector3 to)
     {

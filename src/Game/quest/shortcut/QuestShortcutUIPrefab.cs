@@ -47,6 +47,11 @@ public static class QuestShortcutUIPrefab
         UIBuild.Label(handle.gameObject, "Label", T("LOC_UI_QUEST_SHORTCUT_HANDLE"), size: 20, x: 0, y: -38, width: 90, height: 28, depth: 5, UIPalette.GoldPale, UIResources.bold)
             .overflowMethod = UILabelOverflow.ShrinkContent;
         page.ColliderObject = handle.gameObject;
+        var tasks = UIBuild.Button(panel, "TaskButton", common, "btn", x: -PanelWidth / 2 - 50, y: -10, width: 96, height: 130, depth: 4);
+        UIBuild.Sprite(tasks.gameObject, "Icon", icons, "icon_check", width: 48, height: 48, x: 0, y: 20, depth: 5);
+        UIBuild.Label(tasks.gameObject, "Label", T("LOC_UI_QUEST_SHORTCUT_TASKS"), size: 18, x: 0, y: -36, width: 90, height: 40, depth: 5, UIPalette.GoldPale, UIResources.bold)
+            .overflowMethod = UILabelOverflow.ShrinkContent;
+        page.TaskButton = tasks.gameObject;
 
         var arrow = UIBuild.Child(panel, "ArrowTransform", -PanelWidth / 2 + 4, 0);
         // The arrow's picture points right; turned round it points left at rotation 0, towards the cards.
