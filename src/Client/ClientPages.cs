@@ -29,6 +29,7 @@ internal static class ClientPages
         Game.Hud.MiniMapUIPrefab.Register(bundles);
         Game.Hud.InfoPagePrefabs.Register(bundles);
         Game.World.WorldPages.Register(bundles);
+        Game.Quest.QuestPages.Register(bundles);
         Game.WorldWar.WorldWarScenePagesPrefab.Register(bundles);
         Game.World.HeroChallengePagesPrefab.Register(bundles);
         Game.Tutorial.TutorialPages.Register(bundles);

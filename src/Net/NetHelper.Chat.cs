@@ -43,6 +43,9 @@ public static partial class NetHelper
     // The friends list comes back as the server's push; the callback is part of the signature only.
     public static void reqAddFriendOrBlack(uint playerId, uint isBlack, Action<FriendsInfoAck>? cb) => post(T.ReqAddFriend, new ReqAddFriend { UserId = playerId, Isblack = isBlack });
 
+    /// <summary>Searches the players of the role's server by a part of the name or by number.</summary>
+    public static void reqFindPlayer(string text, Action<NetRpc> callback) => rpc(T.CsfindPlayerReq, new CSFindPlayerReq { FindStr = text }, callback);
+
     public static void reqRemoveFriend(uint playerId, uint isBlack) => post(T.ReqRemoveFriend, new ReqRemoveFriend { UserId = playerId, Isblack = isBlack });
 
     public static void reqFriendAndBlackInfo() => post(T.ReqFriendsInfo, null);

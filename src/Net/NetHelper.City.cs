@@ -12,6 +12,15 @@ public static partial class NetHelper
 
     public static void reqCurrentTitleInfo(Action<NetMessage> callback) => post(T.ReqCurrentTitleInfo, null, callback);
 
+    /// <summary>The offices of a rank with the number holding each.</summary>
+    public static void reqRankTitle(int rank, Action<NetMessage> callback) => post(T.ReqRankTitle, new ReqRankTitle { Rank = (uint)rank }, callback);
+
+    /// <summary>One office: its holders and applicants and the time left in its election.</summary>
+    public static void reqTitleInfo(int title, Action<NetMessage> callback) => post(T.ReqTitleInfo, new ReqTitleInfo { Title = (uint)title }, callback);
+
+    /// <summary>Stands for an office; an open office is taken at once.</summary>
+    public static void reqElectionTitle(int title, Action<NetMessage> callback) => post(T.ReqElectionTitle, new ReqElectionTitle { Title = (uint)title }, callback);
+
     /// <summary>Asks to rise to the rank <paramref name="rank"/>; the new rank comes through the player model.</summary>
     public static void reqAdvancementRank(int rank, Action<NetMessage> callback) =>
         post(T.ReqAdvancementRank, new ReqAdvancementRank { Rank = (uint)rank }, callback);

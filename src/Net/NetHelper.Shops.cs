@@ -34,6 +34,11 @@ public static partial class NetHelper
 
     public static void reqCreateBanquet(long applicationItem, List<long> invitations) => post(T.ReqCreateBanquet, new ReqCreateBanquet { BanquetItemUid = (ulong)applicationItem, InvitationUid = { invitations.Select(i => (ulong)i) } });
 
+    public static void reqBanquetHero(ulong uid, Action<NetRpc>? callback) => rpc(T.ReqBanquetHero, new ReqBanquetHero { Uid = uid }, callback);
+
+    public static void reqCreateBanquet(long applicationItem, List<long> invitations, Action<NetRpc>? callback) =>
+        rpc(T.ReqCreateBanquet, new ReqCreateBanquet { BanquetItemUid = (ulong)applicationItem, InvitationUid = { invitations.Select(i => (ulong)i) } }, callback);
+
     public static void reqFirstRechargeAward(Action<NetRpc>? callback) => rpc(T.CsgetFirstRechargeAwardReq, null, callback);
 
     public static void reqGeSingleDayRechargeAward(Action<NetRpc>? callback) => rpc(T.CsgetSingleDayRechargeAwardReq, null, callback);

@@ -64,7 +64,7 @@ public sealed class PlayInTheWindowTests : IDisposable
 
     static bool Shown(string page) => MenuManager.Instance.isPageShowed(page);
 
-    [WindowInputFact(Skip = "Quarantined: since the tutorial chain goes on after the goals, a click of the real mouse after the first tutorials is lost (the goal button, the settings button, the Trials page do not open; a direct call opens them). Open fault, see the session note.")]
+    [WindowInputFact]
     public void A_guest_is_asked_before_quitting_enters_the_world_and_opens_the_information_and_settings_pages()
     {
         WindowEnvironment.AssertDisplay();

@@ -42,6 +42,9 @@ internal sealed class WindowPlayer(WindowHost host, string title, string shots)
         // The UI's screen pixels count from the top left, as the window system's do.
         var x = ((int)MathF.Round(screen.X)).ToString(System.Globalization.CultureInfo.InvariantCulture);
         var y = ((int)MathF.Round(screen.Y)).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        // When a lost click fails a test, the log tells what lay over the target as the pointer came.
+        if (UICamera.Raycast(screen) is { } over && over != target && !over.transform.IsChildOf(target.transform))
+            Console.WriteLine($"{what}: {PathOf(over)} lies over {PathOf(target)} at {x},{y}");
         Drive(() =>
         {
             Xdotool.Run("mousemove", "--window", Window, x, y);
@@ -95,6 +98,15 @@ internal sealed class WindowPlayer(WindowHost host, string title, string shots)
         }
         task.GetAwaiter().GetResult();
         host.Run(3);
+    }
+
+    static string PathOf(GameObject? go)
+    {
+        if (go == null) return "null";
+        var parts = new List<string>();
+        for (var t = go.transform; t != null; t = t.parent) parts.Insert(0, t.gameObject.name);
+        var panel = UIPanel.Find(go.transform);
+        return string.Join("/", parts) + $" (panel depth {panel?.depth})";
     }
 
     static Vector3 Mid(Vector3[] corners) => (corners[0] + corners[2]) * 0.5f;

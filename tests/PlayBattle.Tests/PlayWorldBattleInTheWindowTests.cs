@@ -72,7 +72,7 @@ public sealed class PlayWorldBattleInTheWindowTests : IDisposable
         }
     }
 
-    [WindowInputFact(Skip = "Quarantined: since the tutorial chain goes on after the goals, a click of the real mouse after the first tutorials is lost (the goal button, the settings button, the Trials page do not open; a direct call opens them). Open fault, see the session note.")]
+    [WindowInputFact]
     public void A_guest_walks_to_the_cycle_rounds_enemy_fights_it_under_the_battle_pages_and_returns_to_the_world_map()
     {
         WindowEnvironment.AssertDisplay();

@@ -29,7 +29,7 @@ public sealed class PlayTheFirstGoalInTheWindowTests : IDisposable
 
     static T Page<T>(string name) where T : MenuPanel => (T)MenuManager.Instance.GetRegisteredPage(name)!;
 
-    [WindowInputFact(Skip = "Quarantined: since the tutorial chain goes on after the goals, a click of the real mouse after the first tutorials is lost (the goal button, the settings button, the Trials page do not open; a direct call opens them). Open fault, see the session note.")]
+    [WindowInputFact]
     public void A_guest_follows_the_first_goal_through_the_adviser_and_a_dialogue_to_its_award()
     {
         WindowEnvironment.AssertDisplay();

@@ -31,6 +31,14 @@ public static class UIEasing
                 var u = t - 1;
                 return u * u * ((s + 1) * u + s) + 1;
             }
+            case UITweenMethod.BackInOut:
+            {
+                // Overshoots a little at both ends (the back curve's constant scaled for the two halves).
+                const float s = 1.70158f * 1.525f;
+                return t < 0.5f
+                    ? 2 * t * 2 * t * ((s + 1) * 2 * t - s) / 2
+                    : ((2 * t - 2) * (2 * t - 2) * ((s + 1) * (2 * t - 2) + s) + 2) / 2;
+            }
             case UITweenMethod.ElasticOut:
                 if (t <= 0) return 0;
                 if (t >= 1) return 1;

@@ -15,4 +15,5 @@ public enum UITweenMethod
     BackIn = 9,
     BackOut = 10,
     ElasticOut = 11,
+    BackInOut = 12,
 }

@@ -43,6 +43,13 @@ public class UIWorldAnchor : MonoBehaviour
     public float tilt;
     /// <summary>The depth given to the farthest plate; nearer ones count up from it.</summary>
     public int baseDepth = 10;
+    /// <summary>
+    /// The plate's size before scaling, for giving way: plates under one parent that have one and would cover each other
+    /// on screen are moved apart up or down. None (zero) takes no part.
+    /// </summary>
+    public Vector2 footprint;
+    /// <summary>Plates of a lower rank keep their place, a higher rank gives way; in one rank the farther plate gives way.</summary>
+    public int giveWayRank;
     /// <summary>Whether the point was in front of the camera at the last update.</summary>
     public bool isOnScreen { get; private set; }
     /// <summary>The distance at the last update.</summary>
@@ -63,7 +70,56 @@ public class UIWorldAnchor : MonoBehaviour
         Anchors.RemoveAll(a => !a);
         foreach (var a in Anchors)
             if (a.isActiveAndEnabled) a.UpdatePlacement();
+        GiveWay();
         SortDepths();
+    }
+
+    static readonly List<UIWorldAnchor> Yielding = new();
+    static readonly List<(Transform? Parent, Vector2 Centre, Vector2 Half)> Kept = new();
+
+    static readonly Comparison<UIWorldAnchor> KeepersFirst = static (a, b) =>
+    {
+        var byRank = a.giveWayRank.CompareTo(b.giveWayRank);
+        return byRank != 0 ? byRank : a.distance.CompareTo(b.distance);
+    };
+
+    /// <summary>
+    /// Moves apart the plates with a footprint that would cover one another: in the order of <see cref="KeepersFirst"/>
+    /// each plate keeps its place unless it covers one placed before it, and then steps just above or below that one
+    /// (the side it already leans to), as often as it meets another, a few times at most.
+    /// </summary>
+    public static void GiveWay()
+    {
+        Yielding.Clear();
+        foreach (var a in Anchors)
+            if (a && a.isActiveAndEnabled && a.isOnScreen && a.footprint.X > 0 && a.footprint.Y > 0)
+                Yielding.Add(a);
+        Yielding.Sort(KeepersFirst);
+        Kept.Clear();
+        foreach (var a in Yielding)
+        {
+            var t = a.transform;
+            var at = t.localPosition;
+            var centre = new Vector2(at.X, at.Y);
+            var half = a.footprint * (t.localScale.X / 2);
+            for (int step = 0; step < 6; step++)
+            {
+                int hit = -1;
+                for (int i = 0; i < Kept.Count && hit < 0; i++)
+                    if (ReferenceEquals(Kept[i].Parent, t.parent) && MathF.Abs(Kept[i].Centre.X - centre.X) < Kept[i].Half.X + half.X
+                        && MathF.Abs(Kept[i].Centre.Y - centre.Y) < Kept[i].Half.Y + half.Y)
+                        hit = i;
+                if (hit < 0)
+                    break;
+                var other = Kept[hit];
+                centre.Y = centre.Y >= other.Centre.Y ? other.Centre.Y + other.Half.Y + half.Y : other.Centre.Y - other.Half.Y - half.Y;
+            }
+            if (centre.Y != at.Y)
+                t.localPosition = new Vector3(centre.X, centre.Y, at.Z);
+            Kept.Add((t.parent, centre, half));
+        }
+        Yielding.Clear();
+        Kept.Clear();
     }
 
     /// <summary>Projects the point and places, scales and tilts the plate.</summary>

@@ -27,6 +27,7 @@ public sealed class BiographyHeroUI : MenuPanel<Game.UI.BiographyUI.InputData>
     public UILabel[] HeroNames = [], HeroProgress = [], ChapterNames = [], ChapterDescs = [], ChapterStates = [];
     public UILabel? HeroTitle, HintLabel;
     public UITexture? HeroPaint;
+    public BioCountryItemUI[] BioHeroChapter = [];
 
     /// <summary>Stages the stories' battles and duels; none for the plain way (the battle pages and the duel scene).</summary>
     public BioActionFactory? ActionFactory;
@@ -61,6 +62,7 @@ public sealed class BiographyHeroUI : MenuPanel<Game.UI.BiographyUI.InputData>
     {
         mModel = PlayerData.Instance;
         if (mModel != null) mModel.OnBiographyChanged += Refresh;
+        MenuManager.Instance.registerEvent(Const.UIEvents.EVENT_BIO_COUNTRY_START_BTN, OnStartChapterEvent);
         mHeroes.Clear();
         mHeroes.AddRange((mModel?.GetBioHeros() ?? []).Where(h => h.BioHeroStatus != LocalBiographyHeroData.Status.Unavailable).Take(HeroButtons.Length));
         int chosen = Data?.HeroClass is int cls && mHeroes.FindIndex(h => h.HeroClass == cls) is var at and >= 0 ? at : 0;
@@ -73,6 +75,7 @@ public sealed class BiographyHeroUI : MenuPanel<Game.UI.BiographyUI.InputData>
     public override void _submit_()
     {
         if (mModel != null) mModel.OnBiographyChanged -= Refresh;
+        MenuManager.Instance.unregisteEvent(Const.UIEvents.EVENT_BIO_COUNTRY_START_BTN, OnStartChapterEvent);
         mModel = null;
         base._submit_();
     }
@@ -115,6 +118,15 @@ public sealed class BiographyHeroUI : MenuPanel<Game.UI.BiographyUI.InputData>
             if (i >= mChapters.Count) continue;
             var chapter = mChapters[i];
             bool open = IsOpen(selected, chapter);
+            bool done = chapter.IsMainBranchComplete && chapter.BranchesComplete.Count > 0;
+            if (i < BioHeroChapter.Length)
+            {
+                BioHeroChapter[i].init(chapter.StepData, HeroNameKey(selected.HeroClass), done && open);
+                BioHeroChapter[i].changeLockStatus(!open);
+                // The condition tells what opens a locked chapter; an open one needs none.
+                if (open && BioHeroChapter[i].StepCondition is { } condition)
+                    condition.text = "";
+            }
             ChapterNames[i].text = Text(chapter.StepData.Name);
             ChapterDescs[i].text = Text(chapter.StepData.Desc);
             ChapterStates[i].text = Text(!open ? "LOC_UI_BIOGRAPHY_LOCKED" : chapter.IsMainBranchComplete && chapter.BranchesComplete.Count > 0 ? "LOC_UI_BIOGRAPHY_DONE" : "LOC_UI_BIOGRAPHY_OPEN");
@@ -125,15 +137,39 @@ public sealed class BiographyHeroUI : MenuPanel<Game.UI.BiographyUI.InputData>
     static bool IsOpen(LocalBiographyHeroData hero, LocalBiographyHeroData.BioHeroStepData chapter) =>
         chapter.IsUnlock && hero.BioHeroData.ChapterData.ContainsKey(chapter.StepData.ChapterID);
 
+    static string HeroNameKey(int heroClass) =>
+        HeroHeroClassTableCustom.findById(HeroHeroClassTable.Instance, heroClass)?.Name1 ?? "";
+
     static string HeroName(int heroClass) =>
         HeroHeroClassTableCustom.findById(HeroHeroClassTable.Instance, heroClass) is { } row ? LocalizationManager.Instance.text(row.Name1) : "";
 
-    /// <summary>Enters a chapter through the realm, then plays it from its first action.</summary>
+    /// <summary>Opens a chapter's information page; its start button comes back here through the UI event.</summary>
     public void OnClickChapter(int index)
     {
         if (index >= mChapters.Count || mModel?.getBioHero(mCurrentCountryId) is not { } hero)
             return;
-        mCurrentChapterId = mChapters[index].StepData.ChapterID;
+        var chapter = mChapters[index];
+        mCurrentChapterId = chapter.StepData.ChapterID;
+        MenuHelper.ShowBioInfoUI(new Game.UI.BiographyUI.InputData
+        {
+            HeroClass = mCurrentCountryId,
+            CurrentStep = mCurrentChapterId,
+            IsHeroBio = true,
+            IsRecev = chapter.IsMainBranchComplete && chapter.BranchesComplete.Count > 0 && hero.BioHeroData.ChapterData.ContainsKey(mCurrentChapterId),
+        });
+    }
+
+    void OnStartChapterEvent(EventArgs args)
+    {
+        if (args is Const.SubBuildingEnterArgs { enter: true } && IsShowed)
+            StartChapter();
+    }
+
+    /// <summary>Enters the chosen chapter through the realm, then plays it from its first action.</summary>
+    public void StartChapter()
+    {
+        if (mModel?.getBioHero(mCurrentCountryId) is not { } hero)
+            return;
         if (!hero.BioHeroData.ChapterData.ContainsKey(mCurrentChapterId))
         {
             MenuHelper.ShowMessageBoxPage(Text("LOC_UI_BIOGRAPHYHEROUI_BINGRAPHINES_OPEN_NOT_MEET_CONDITIONS"), null);

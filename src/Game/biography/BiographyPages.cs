@@ -17,6 +17,41 @@ public static class BiographyPages
         bundles.Add(BiographyUI.PAGE_NAME, BuildEntrance);
         bundles.Add(BiographyHeroUI.PAGE_NAME, BuildHero);
         bundles.Add(BioHeroStoryUI.PAGE_NAME, BuildStory);
+        bundles.Add(BiographyInfoUI.PAGE_NAME, BuildInfo);
+    }
+
+    /// <summary>The chapter's pop-up: name, description, a row of award slots (each a box and its received mark) and the start button.</summary>
+    public static GameObject BuildInfo()
+    {
+        var common = PagePrefabKit.Common;
+        var (root, content, page) = PagePrefabKit.Page<BiographyInfoUI>(BiographyInfoUI.PAGE_NAME, 6, 70);
+        var veil = PagePrefabKit.Veil(content, 0.6f);
+        page.ColliderButton = veil.gameObject;
+        var box = UIBuild.Child(content, "Box");
+        var (frame, _) = PagePrefabKit.Box(box, 1180, 700, T("LOC_UI_BIOGRAPHYINFO_TITLE"));
+        frame.gameObject.AddComponent<UICollider>();
+        page.CloseButton = UIBuild.Button(box, "CloseButton", common, "btn", "X", textSize: 28, x: 540, y: 300, width: 64, height: 56, depth: 6).gameObject;
+        page.BioName = UIBuild.Label(box, "BioName", "", size: 34, x: 0, y: 240, width: 1000, height: 50, depth: 4, UIPalette.LacquerDeep, UIResources.bold);
+        page.BioDesc = UIBuild.Label(box, "BioDesc", "", size: 24, x: 0, y: 140, width: 1000, height: 120, depth: 4, UIPalette.Ink, UIResources.regular);
+        page.BioDesc.overflowMethod = UILabelOverflow.ShrinkContent;
+        UIBuild.Label(box, "AwardTitle", T("LOC_UI_BIOGRAPHYINFO_AWARD"), size: 24, x: 0, y: 50, width: 600, height: 36, depth: 4, UIPalette.InkSoft, UIResources.bold);
+        var grid = UIBuild.Child(box, "BioAwardItemGrid", 0, -60).AddComponent<UIGrid>();
+        (grid.cellWidth, grid.cellHeight, grid.pivot) = (150, 160, UIWidgetPivot.Center);
+        for (int i = 0; i < BiographyInfoUI.MAX_NUM_AWARD_ITEM; i++)
+        {
+            var slot = UIBuild.Child(grid.gameObject, "Slot" + i);
+            PropItemBox.Build(slot, "Item", 120, 8, withName: false);
+            var received = UIBuild.Sprite(slot, "Received", common, "panel_ink", width: 116, height: 36, x: 0, y: 0, depth: 14, UISpriteType.Sliced);
+            UIBuild.Label(received.gameObject, "Text", T("LOC_UI_BIOGRAPHYINFO_RECEIVED"), size: 20, x: 0, y: 0, width: 110, height: 30, depth: 15, UIPalette.GoldPale, UIResources.bold);
+            received.gameObject.SetActive(false);
+        }
+        page.BioAwardItemGrid = grid;
+        var start = UIBuild.Button(box, "StartBioButton", common, "btn_gold", x: 0, y: -250, width: 280, height: 72, depth: 5);
+        page.StartBioButton = start.gameObject;
+        page.StartSprite = start.GetComponent<UISprite>();
+        page.StartLabel = UIBuild.Caption(start, T("LOC_BIOGRAPHY_START"), 30);
+        PagePrefabKit.ShowClip(root, BiographyInfoUI.PAGE_NAME, MenuPanel.NODE_CONTENT + "/Box");
+        return root;
     }
 
     static string T(string key) => LocalizationManager.Instance.text(key);
@@ -65,6 +100,7 @@ public static class BiographyPages
         var descs = new List<UILabel>();
         var states = new List<UILabel>();
         var buttons = new List<GameObject>();
+        var items = new List<BioCountryItemUI>();
         for (int i = 0; i < BiographyHeroUI.MaxChapters; i++)
         {
             var row = UIBuild.Sprite(panel, "Chapter" + i, common, "panel_paper", width: 960, height: 190, x: 360, y: 290 - i * 210, depth: 3, UISpriteType.Sliced).gameObject;
@@ -74,10 +110,22 @@ public static class BiographyPages
             descs.Add(desc);
             states.Add(UIBuild.Label(row, "State", "", size: 24, x: 340, y: 50, width: 220, height: 36, depth: 4, UIPalette.Jade, UIResources.bold));
             var read = UIBuild.Button(row, "ReadButton", common, "btn_gold", T("LOC_UI_BIOGRAPHY_OPEN"), textSize: 26, x: 340, y: -30, width: 200, height: 64, depth: 5);
+            var entry = row.AddComponent<BioCountryItemUI>();
+            entry.Name = chapterNames[^1];
+            entry.StepCondition = UIBuild.Label(row, "StepCondition", "", size: 20, x: -120, y: -72, width: 660, height: 30, depth: 4, UIPalette.Lacquer, UIResources.bold, UITextAlignment.Left);
+            entry.StepCondition.overflowMethod = UILabelOverflow.ShrinkContent;
+            var done = UIBuild.Sprite(row, "DoneObj", common, "ring", width: 40, height: 40, x: 440, y: 50, depth: 5);
+            done.color = UIPalette.Jade;
+            entry.DoneObj = done.gameObject;
+            var lockMark = UIBuild.Sprite(row, "Lock", common, "panel_ink", width: 200, height: 64, x: 340, y: -30, depth: 5, UISpriteType.Sliced);
+            UIBuild.Label(lockMark.gameObject, "Text", T("LOC_UI_BIOGRAPHY_LOCKED"), size: 24, x: 0, y: 0, width: 190, height: 40, depth: 6, UIPalette.Parchment, UIResources.bold);
+            entry.Lock = lockMark.gameObject;
+            items.Add(entry);
             buttons.Add(read.gameObject);
             rows.Add(row);
         }
         (page.ChapterRows, page.ChapterNames, page.ChapterDescs, page.ChapterStates, page.ChapterButtons) = ([.. rows], [.. chapterNames], [.. descs], [.. states], [.. buttons]);
+        page.BioHeroChapter = [.. items];
         return root;
     }
 

@@ -11,6 +11,7 @@ public static class CityPages
         Hall.CityHallPagesPrefab.Register(bundles);
         Hall.CityHallTitlePagesPrefab.Register(bundles);
         Mansion.CityMansionPagesPrefab.Register(bundles);
+        Banquet.BanquetPagesPrefab.Register(bundles);
         Quests.CityCityHallQuestUIPrefab.Register(bundles);
         Quests.CityQuestPagesPrefab.Register(bundles);
     }

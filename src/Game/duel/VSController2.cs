@@ -85,7 +85,8 @@ public sealed class VSController2 : MonoBehaviour
             CheckIsLeft(duel.Player2Data, out isPlayer);
             (mLeftData, mRightData) = (duel.Player2Data, duel.Player1Data);
         }
-        IsReplay = !isPlayer;
+        // A duel that comes already fought (a war's duel, fought by the war server) is played back, not chosen.
+        IsReplay = !isPlayer || duel.IsEnd;
         bool longNames = duel.VSType == VSType.WORLD_WAR;
         LeftHero = LoadUserHero(mLeftData, longNames, true);
         RightHero = duel.VSType switch

@@ -16,6 +16,8 @@ public class CurrencyUpdate : UIComponentBase
 {
     public UILabel? ProvisionsLabel, WoodLabel, StoneLabel, IronLabel, NormalMoney, SpecialMoney, PvpMoney;
     public GameObject? RechargeButton, GetWayProvisionsButton, GetWayWoodButton, GetWayStoneButton, GetWayIronButton, GetWayNormalMoneyButton;
+    /// <summary>The amounts' icons; a tap shows what the amount is and where it comes from.</summary>
+    public GameObject? ProvisionsIcon, WoodIcon, StoneIcon, IronIcon, NormalMoneyIcon, SpecialMoneyIcon;
 
     private PlayerData? mListened;
 
@@ -53,6 +55,9 @@ public class CurrencyUpdate : UIComponentBase
         Bind(GetWayStoneButton, OnClickStoneButton);
         Bind(GetWayIronButton, OnClickIronButton);
         Bind(GetWayNormalMoneyButton, OnClickNormalMoney);
+        foreach (var (icon, kind) in new[] { (ProvisionsIcon, AwardItemType.PROVISIONS), (WoodIcon, AwardItemType.WOOD), (StoneIcon, AwardItemType.STONE),
+                     (IronIcon, AwardItemType.IRON), (NormalMoneyIcon, AwardItemType.COIN), (SpecialMoneyIcon, AwardItemType.GOLD) })
+            Bind(icon, _ => OnClickIcon(kind));
     }
 
     public void SetupListeners(bool reg)
@@ -144,21 +149,17 @@ public class CurrencyUpdate : UIComponentBase
             icon.depth = depth + 1;
             ItemIcons.Show(icon, ItemIcons.AwardIconName(kind, 0));
             if (BoxIdOf(kind) is not null)
-            {
                 icon.gameObject.AddComponent<UICollider>().size = new Vector2(56, 56);
-                var shown = kind;
-                UIEventListener.Get(icon.gameObject).onClick = _ => OnClickIcon(shown);
-            }
             var label = UIBuild.Label(cell, "Amount", "0", size: 24, x: 10, y: 0, width: 130, height: 40, depth: depth + 1, UIPalette.Ink, UIResources.bold);
             var plus = UIBuild.Button(cell, "Plus", common, "btn_jade", "+", textSize: 26, x: 92, y: 0, width: 40, height: 40, depth: depth + 2).gameObject;
             switch (kind)
             {
-                case AwardItemType.PROVISIONS: (bar.ProvisionsLabel, bar.GetWayProvisionsButton) = (label, plus); break;
-                case AwardItemType.WOOD: (bar.WoodLabel, bar.GetWayWoodButton) = (label, plus); break;
-                case AwardItemType.STONE: (bar.StoneLabel, bar.GetWayStoneButton) = (label, plus); break;
-                case AwardItemType.IRON: (bar.IronLabel, bar.GetWayIronButton) = (label, plus); break;
-                case AwardItemType.COIN: (bar.NormalMoney, bar.GetWayNormalMoneyButton) = (label, plus); break;
-                case AwardItemType.GOLD: (bar.SpecialMoney, bar.RechargeButton) = (label, plus); break;
+                case AwardItemType.PROVISIONS: (bar.ProvisionsLabel, bar.GetWayProvisionsButton, bar.ProvisionsIcon) = (label, plus, icon.gameObject); break;
+                case AwardItemType.WOOD: (bar.WoodLabel, bar.GetWayWoodButton, bar.WoodIcon) = (label, plus, icon.gameObject); break;
+                case AwardItemType.STONE: (bar.StoneLabel, bar.GetWayStoneButton, bar.StoneIcon) = (label, plus, icon.gameObject); break;
+                case AwardItemType.IRON: (bar.IronLabel, bar.GetWayIronButton, bar.IronIcon) = (label, plus, icon.gameObject); break;
+                case AwardItemType.COIN: (bar.NormalMoney, bar.GetWayNormalMoneyButton, bar.NormalMoneyIcon) = (label, plus, icon.gameObject); break;
+                case AwardItemType.GOLD: (bar.SpecialMoney, bar.RechargeButton, bar.SpecialMoneyIcon) = (label, plus, icon.gameObject); break;
                 default:
                     bar.PvpMoney = label;
                     Engine.Object.DestroyImmediate(plus);

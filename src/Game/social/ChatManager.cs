@@ -159,15 +159,28 @@ public sealed class ChatManager : GoSingleton<ChatManager>
         VoiceManager.Instance.SpeakerEnabled = IsEnableNationSpeaker;
     }
 
+    // The model's anchor events are static: a manager dropped with an earlier run (its OnDestroy never came) still
+    // hears them, and would tell the server a microphone state of its own. Such a manager leaves the events instead.
+    bool Live()
+    {
+        if (Instance == this)
+            return true;
+        PlayerData.OnNotifyLoseAnchor -= OnNotifyLoseAnchor;
+        PlayerData.OnNotifyGetAnchor -= OnNotifyGetAnchor;
+        return false;
+    }
+
     public void OnNotifyGetAnchor()
     {
+        if (!Live())
+            return;
         IsEnableNationMic = true;
         RefreshMicSet();
     }
 
     public void OnNotifyLoseAnchor()
     {
-        if (_voiceRoomInfo.Name == null)
+        if (!Live() || _voiceRoomInfo.Name == null)
             return;
         MenuHelper.ShowMessageBoxPage(LocalizationManager.Instance.text("LOC_CHATMANAGER_NOT_ANCHOR"), null);
         IsEnableNationMic = false;

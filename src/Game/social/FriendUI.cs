@@ -26,7 +26,7 @@ public sealed class FriendUI : MenuPanel<FriendUI.Open>
     /// <summary>The tab the page opens on.</summary>
     public sealed record Open(int Tab);
 
-    public GameObject? ButtonClose, EntryTemplate, EntryRoot, ChatPanel, MailPanel, ButtonSend, ButtonCollect, ButtonDeleteAll;
+    public GameObject? ButtonClose, EntryTemplate, EntryRoot, ChatPanel, MailPanel, ButtonSend, ButtonCollect, ButtonDeleteAll, ButtonAddFriend;
     public GameObject[] TabButtons = [];
     public UILabel[] TabDots = [];
     public UIInput? Input;
@@ -57,6 +57,7 @@ public sealed class FriendUI : MenuPanel<FriendUI.Open>
         Bind(ButtonSend, _ => onClickSend());
         Bind(ButtonCollect, _ => onClickCollect());
         Bind(ButtonDeleteAll, _ => onClickDeleteAll());
+        Bind(ButtonAddFriend, _ => OnClickAddFriendBtn());
         if (Input)
             Input!.characterLimit = ChatUI.INPUT_LIMIT;
         base._init_();
@@ -195,6 +196,7 @@ public sealed class FriendUI : MenuPanel<FriendUI.Open>
                 CONTACT_TAB => player.GetPrivateUnreadNum(1) > 0,
                 _ => false,
             });
+        if (ButtonAddFriend) ButtonAddFriend!.SetActive(mTab == FRIEND_TAB);
         if (ChatPanel) ChatPanel!.SetActive(mTab != MAIL_TAB && mPartner != 0);
         if (MailPanel) MailPanel!.SetActive(mTab == MAIL_TAB);
         if (mTab == MAIL_TAB)
@@ -278,6 +280,17 @@ public sealed class FriendUI : MenuPanel<FriendUI.Open>
     {
         if (mMail != 0)
             PlayerData.Instance?.GetMailAward(mMail, null);
+    }
+
+    /// <summary>The friend search, unless the friend list is full already.</summary>
+    public void OnClickAddFriendBtn()
+    {
+        if ((PlayerData.Instance?.Friends.Count ?? 0) >= FriendSearchUI.MaxFriendCount)
+        {
+            MenuHelper.ShowChatTooFastIndicator(LocalizationManager.Instance.text("LOC_UI_ADD_FRIEND_TIP_1"));
+            return;
+        }
+        MenuManager.Instance.showPage(FriendSearchUI.PAGE_NAME, null, null, true);
     }
 
     public void onClickDeleteAll() => PlayerData.Instance?.DeleteMail(0, PlayerData.GetMailType(false));

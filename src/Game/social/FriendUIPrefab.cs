@@ -56,6 +56,7 @@ public static class FriendUIPrefab
         entryLabel.overflowMethod = UILabelOverflow.ShrinkContent;
         page.EntryTemplate = entry.gameObject;
         entry.gameObject.SetActive(false);
+        page.ButtonAddFriend = PagePrefabKit.Button(board, "ButtonAddFriend", "btn_gold", T("LOC_UI_FRIEND_ADD"), listX, -Height / 2f + 40, 25).button.gameObject;
         page.EmptyTip = UIBuild.Label(board, "EmptyTip", "", size: 24, x: listX, y: 0, width: 460, height: 120, depth: 5, UIPalette.InkSoft);
         page.EmptyTip.overflowMethod = UILabelOverflow.ClampContent;
 

@@ -10,6 +10,7 @@ public static class SocialPages
         bundles.Add(ChatUI.PAGE_NAME, ChatUIPrefab.Build);
         bundles.Add(ChatPreviewUI.PAGE_NAME, ChatPreviewUIPrefab.Build);
         bundles.Add(FriendUI.PAGE_NAME, FriendUIPrefab.Build);
+        bundles.Add(FriendSearchUI.PAGE_NAME, FriendSearchUIPrefab.Build);
         bundles.Add(PlayerOperationUI.PAGE_NAME, PlayerOperationUIPrefab.Build);
         bundles.Add(SetAnchorPanel.PAGE_NAME, SetAnchorPanelPrefab.Build);
     }

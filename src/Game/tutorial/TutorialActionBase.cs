@@ -243,6 +243,32 @@ public class TutorialActionBase : UIComponentBase
         World.WorldEventCenter.Instance.ListenToEvent(type, callback);
     }
 
+    /// <summary>
+    /// Opens the popup of the city the player stands at, lifts its enter button, and calls back when the city has been
+    /// entered (the entry is the game's: it is watched once the button has been tapped).
+    /// </summary>
+    protected void EnterCityByItsPopup(Action entered)
+    {
+        GameObject? enter = null;
+        WaitWorld(World.WorldEventType.WORLD_EVENT_ENTER_CITY, _ =>
+        {
+            Met();
+            entered();
+        });
+        Wait(Const.Menu.PAGE_CITY_OPERATION, Const.TutorialGuide.EVENT_CITY_OPERATION_CLICK_ENTER_CITY, _ =>
+        {
+            Recover(enter);
+            Expect("the city's entry");
+        });
+        int city = PlayerData.Instance?.CurrentCityId ?? 0;
+        MenuManager.Instance.showPage(Const.Menu.PAGE_CITY_OPERATION, new MenuHelper.DataWrapper<int, bool>(city, false), _ =>
+            WithWidget(Const.Menu.PAGE_CITY_OPERATION, Const.TutorialGuide.DATA_CITY_OPERATION_ENTER_BUTTON, button =>
+            {
+                enter = button;
+                Lift(button, true, true, false, true);
+            }), true);
+    }
+
     /// <summary>Sends the city hall away and calls back when the city camera has come back to the city overview.</summary>
     protected void LeaveCityHall(Action back)
     {

@@ -13,6 +13,7 @@ public static class TutorialFeaturePages
     public const string CityHall = "TutorialCityHall";
     public const string Team = "TutorialTeam";
     public const string Feast = "TutorialFeast";
+    public const string Mansion = "TutorialMansion";
 
     const string Adviser = "npc1";
 
@@ -23,6 +24,7 @@ public static class TutorialFeaturePages
         bundles.Add(CityHall, BuildCityHall);
         bundles.Add(Team, BuildTeam);
         bundles.Add(Feast, BuildFeast);
+        bundles.Add(Mansion, BuildMansion);
         bundles.Add(UnlockNewFunctionUI.PAGE_NAME, UnlockNewFunctionUI.Build);
     }
 
@@ -69,8 +71,7 @@ public static class TutorialFeaturePages
             Talk(steps, "Hall", "LOC_TUTORIAL_CITY_HALL_2"),
             Step<TutorialActionCityHallQuestList>(steps, "QuestBoard"),
             Talk(steps, "Quests", "LOC_TUTORIAL_CITY_HALL_3"),
-            Step<SubmitSecondQuestActionEnd>(steps, "Leave"),
-            Step<TutorialActionCommit>(steps, "Commit"),
+            Step<TutorialActionAcceptQuest>(steps, "Accept"),
         ];
         return root;
     }
@@ -99,6 +100,27 @@ public static class TutorialFeaturePages
             Step<TutorialFeastRecruitHeroAction>(steps, "Recruit"),
             Step<TutorialFeastEnd>(steps, "Leave"),
             Talk(steps, "End", "LOC_TUTORIAL_FEAST_3"),
+        ];
+        return root;
+    }
+
+    public static GameObject BuildMansion()
+    {
+        var (root, _, steps, page) = TutorialPageKit.Page<TutorialControllerBase>(Mansion);
+        var visit = Step<TutorialActionVisitHero>(steps, "VisitHero");
+        visit.IsInMansion = true;
+        visit.Dialog = ["LOC_TUTORIAL_MANSION_2"];
+        visit.Paint = ["hero"];
+        page.ActionList =
+        [
+            Talk(steps, "Intro", "LOC_TUTORIAL_MANSION_1"),
+            Step<TutorialActionGotoCity>(steps, "GotoCity"),
+            Step<TutorialActionEnterMansion>(steps, "EnterMansion"),
+            Step<TutorialActionInMansion>(steps, "InMansion"),
+            visit,
+            Step<TutorialActionGiftAction>(steps, "Gift"),
+            Step<TutorialActionVisitHeroEnd>(steps, "Leave"),
+            Talk(steps, "End", "LOC_TUTORIAL_MANSION_3"),
         ];
         return root;
     }

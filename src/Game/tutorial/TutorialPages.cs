@@ -75,6 +75,8 @@ public static class TutorialPages
         (name.FirstObj, name.NameInput) = Field(box, "First", "Family name", -330, 220);
         (name.LastObj, name.LastNameInput) = Field(box, "Last", "Given name", -60, 220);
         (name.SecondObj, name.SecondNameInput) = Field(box, "Second", "Style", 180, 140);
+        name.LimitTip = UIBuild.Label(box, "LimitTip", "", size: 20, x: -80, y: -166, width: 760, height: 28, depth: 6, CreatePlayerActionName.TipColour, UIResources.regular);
+        name.LimitTip.overflowMethod = UILabelOverflow.ShrinkContent;
         name.RandomButton = PagePrefabKit.Button(box, "RandomButton", "btn", "Random", 400, -120, 6).button.gameObject;
         name.ConfirmButton = PagePrefabKit.Button(box, "ConfirmButton", "btn_gold", "Confirm", 0, -250, 6).button.gameObject;
         var bottom = UIBuild.Sprite(box, "NameBottomEffect", Common, "divider", width: 900, height: 8, x: 0, y: -185, depth: 5, UISpriteType.Sliced);

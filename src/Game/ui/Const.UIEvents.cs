@@ -178,6 +178,7 @@ public static partial class Const
         public const string EVENT_FUNC_UNLOCK_POS_RSP = "on_rsp_func_unlock_pos";
         public const string EVENT_IN_HERIT_AGAIN_LOGIN = "on_inherit_again_login";
         public const string EVENT_CLOSE_BANQUET_NEW_PALYER_GUIDE = "on_close_banquet_new_player_guide";
+        public const string EVENT_BANQUET_FINISH = "on_banquet_finish";
         public const string EVENT_CLOSE_PVP_NEW_PALYER_GUIDE = "on_close_pvp_new_player_guide";
         public const string EVENT_CLOSE_WEAPON_NEW_PLAYER_GUIDE = "on_close_weapon_new_player_guide";
         public const string EVENT_GO_TO_PAGE = "on_go_to_page";

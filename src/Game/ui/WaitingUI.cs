@@ -37,6 +37,7 @@ public class WaitingUI : MenuPanel
         mIsOpenWait = true;
         mIsAutoClose = true;
         mHideWhenShown = false;
+        SetTouchable(true);
         setNodeActive(Circle, false);
         if (HintLabel)
             HintLabel!.gameObject.SetActive(false);
@@ -61,8 +62,22 @@ public class WaitingUI : MenuPanel
     /// </summary>
     public void RequestHideAfterShow()
     {
-        if (PageStatus == Status.SHOWING)
-            mHideWhenShown = true;
+        if (PageStatus != Status.SHOWING)
+            return;
+        mHideWhenShown = true;
+        // Going already: the few frames left of its show must not swallow a tap meant for the page below (a press
+        // taken by the veil and a release on the button under it is no click at all).
+        SetTouchable(false);
+    }
+
+    /// <summary>True while the page's veil and transition block take the taps under them.</summary>
+    public bool Touchable { get; private set; } = true;
+
+    void SetTouchable(bool on)
+    {
+        Touchable = on;
+        foreach (var collider in GetComponentsInChildren<UICollider>(true))
+            collider.enabled = on;
     }
 
     public IEnumerator ShowCoroutine()

@@ -12,7 +12,7 @@ public static partial class Util
 
     static List<AwardGroupData> GroupRows(int group) => AwardGroupTable.Instance.filter(g => g.ID == group);
 
-    static IEnumerable<(AwardItemType Type, int Id, int Num)> Slots(AwardAwardData row) =>
+    internal static IEnumerable<(AwardItemType Type, int Id, int Num)> Slots(AwardAwardData row) =>
     [
         (row.Item1Type, row.Item1Id, row.Item1Num),
         (row.Item2Type, row.Item2Id, row.Item2Num),
@@ -21,7 +21,7 @@ public static partial class Util
     ];
 
     // Gold, coin, experience, reputation and contribution, each evaluated once, in the order the previews list them.
-    static IEnumerable<(AwardItemType Type, float Value)> Currencies(AwardAwardData row, AwardExpressionData x)
+    internal static IEnumerable<(AwardItemType Type, float Value)> Currencies(AwardAwardData row, AwardExpressionData x)
     {
         yield return (AwardItemType.GOLD, row.Gold(x));
         yield return (AwardItemType.COIN, row.Coin(x));

@@ -52,6 +52,9 @@ public sealed partial class WorldNamePanel : GoSingleton<WorldNamePanel>
             anchor.minScale = 0.55f;
             anchor.maxScale = 1.1f;
             anchor.baseDepth = PlateDepth;
+            // A city's name keeps its place; the plates of what stands near it give way.
+            anchor.footprint = CityPlateSize;
+            anchor.giveWayRank = 0;
             var back = UIBuild.Sprite(plate, "Back", atlas, "nameplate", width: (int)CityPlateSize.X, height: (int)CityPlateSize.Y, x: 0, y: 0, depth: 0, UISpriteType.Sliced);
             back.gameObject.AddComponent<UICollider>();
             var id = row.ID;
@@ -236,6 +239,9 @@ public sealed partial class WorldNamePanel : GoSingleton<WorldNamePanel>
         if (mWarNames.Remove(id, out var plate) && plate) Engine.Object.Destroy(plate);
     }
 
+    /// <summary>The names the plates give their backs: most plates, a resource field's, a hero challenge's ring.</summary>
+    static readonly string[] PlateBacks = ["Back", "ResourceBg", "Ring"];
+
     // Pins a plate of a moving or small thing over it through the world camera, scaled by distance and sorted with the others.
     static UIWorldAnchor AnchorPlate(GameObject plate, Vector3 offset)
     {
@@ -246,6 +252,12 @@ public sealed partial class WorldNamePanel : GoSingleton<WorldNamePanel>
         anchor.minScale = 0.5f;
         anchor.maxScale = 1f;
         anchor.baseDepth = PlateDepth;
+        // The plate's back gives its size, so that it steps aside from a city's plate and from its neighbours'.
+        if (PlateBacks.Select(n => plate.transform.Find(n)?.GetComponent<UIWidget>()).FirstOrDefault(w => w != null) is { } back)
+        {
+            anchor.footprint = new Vector2(back.width, back.height);
+            anchor.giveWayRank = 1;
+        }
         return anchor;
     }
 

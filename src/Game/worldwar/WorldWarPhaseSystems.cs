@@ -37,11 +37,19 @@ public sealed class WorldWarPhaseSystems : IWorldWarPhaseSystems
 
     public IEnumerator ShowPages()
     {
+        Game.App.Audio.SoundGroups.Play(Const.SoundEffect.WORLD_WAR_ENTER);
         MenuManager.Instance.showPage(WorldWarScenePage.PAGE_NAME, null, true);
         MenuManager.Instance.showPage(WorldWarSceneHealthBarUI.PAGE_NAME, null, null, true);
         yield return null;
         MenuManager.Instance.sendEvent(WorldWarSceneHealthBarUI.EventUpdate, null);
         // The tutorial war leads the player over its board.
         if (WorldData.Instance is { FakeWorldWar: true }) MenuManager.Instance.showPage(Tutorial.WorldWarTutorialPages.SceneMove, null, true);
+        else if (WorldData.Instance is { } world && !world.WorldWarSceneVS.Ack.IsEnd)
+        {
+            // Duels still to fight: their table, and a frame later the duel due.
+            MenuManager.Instance.showPage(WorldWarSceneVSUI.PAGE_NAME, null, null, true);
+            yield return null;
+            WorldWarSceneVSHint.Open();
+        }
     }
 }

@@ -19,6 +19,8 @@ public static class WorldWarSceneInfoPagesPrefab
         bundles.Add(WorldWarSceneCartListUI.PAGE_NAME, BuildCartListPage);
         bundles.Add(WorldWarSceneColliderUI.PAGE_NAME, BuildColliderPage);
         bundles.Add(WorldWarSceneHealthBarUI.PAGE_NAME, BuildHealthBarPage);
+        bundles.Add(WorldWarSceneVSUI.PAGE_NAME, BuildVSPage);
+        bundles.Add(WorldWarSceneVSHint.PAGE_NAME, BuildVSHintPage);
     }
 
     static string T(string key) => LocalizationManager.Instance.text(key);
@@ -244,6 +246,76 @@ public static class WorldWarSceneInfoPagesPrefab
         (f.CartBar, _) = Bar(force.gameObject, "CartBar", 0, -24, 136, 10, "progress_fill", 3);
         f.TimeLabel = Text(force.gameObject, "TimeLabel", "", -6.5f, -25, 120, 14, new Color(1f, 0.86f, 0.55f), 4, UITextAlignment.Center).WithEffect(UILabelEffect.Outline, UIPalette.Ink);
         page.MyForceTemplate = force.gameObject;
+        return root;
+    }
+
+    /// <summary>The number of duel rows the table has, one for each duel a war holds.</summary>
+    public const int DuelRows = 3;
+
+    public static GameObject BuildVSPage()
+    {
+        var (root, content, page) = PagePrefabKit.Page<WorldWarSceneVSUI>(WorldWarSceneVSUI.PAGE_NAME, Layer, 55);
+        var veil = PagePrefabKit.Veil(content, 0.55f);
+        veil.gameObject.AddComponent<UICollider>();
+        var box = UIBuild.Child(content, "Box");
+        var (frame, _) = PagePrefabKit.Box(box, 1400, 820, T("LOC_UI_WORLDWARSCENEVS_TITLE"));
+        frame.gameObject.AddComponent<UICollider>();
+        page.Force1Name = Text(box, "Force1Name", "", -420, 300, 400, 30, UIPalette.Lacquer, 4, UITextAlignment.Center);
+        page.Force2Name = Text(box, "Force2Name", "", 420, 300, 400, 30, UIPalette.Lacquer, 4, UITextAlignment.Center);
+        page.Force1HeroNames = new UILabel?[DuelRows];
+        page.Force2HeroNames = new UILabel?[DuelRows];
+        page.Force1Heroes = new WorldWarSceneVSHero?[DuelRows];
+        page.Force2Heroes = new WorldWarSceneVSHero?[DuelRows];
+        page.Force1HeroWin = new GameObject?[DuelRows];
+        page.Force2HeroWin = new GameObject?[DuelRows];
+        page.BattleButtons = new GameObject?[DuelRows];
+        for (var i = 0; i < DuelRows; i++)
+        {
+            var y = 170 - 190 * i;
+            page.Force1Heroes[i] = VSHero(box, "Force1Hero" + i, -420, y);
+            page.Force2Heroes[i] = VSHero(box, "Force2Hero" + i, 420, y);
+            page.Force1HeroNames[i] = Text(box, "Force1HeroName" + i, "", -150, y + 40, 200, 18, UIPalette.Ink, 4, UITextAlignment.Center);
+            page.Force2HeroNames[i] = Text(box, "Force2HeroName" + i, "", 150, y + 40, 200, 18, UIPalette.Ink, 4, UITextAlignment.Center);
+            page.Force1HeroWin[i] = Text(box, "Force1HeroWin" + i, T("LOC_UI_WORLDWARSCENEVS_WIN"), -150, y - 10, 120, 26, UIPalette.Lacquer, 4, UITextAlignment.Center).gameObject;
+            page.Force2HeroWin[i] = Text(box, "Force2HeroWin" + i, T("LOC_UI_WORLDWARSCENEVS_WIN"), 150, y - 10, 120, 26, UIPalette.Lacquer, 4, UITextAlignment.Center).gameObject;
+            page.BattleButtons[i] = UIBuild.Button(box, "BattleButton" + i, Common, "btn_gold", "", textSize: 22, x: 0, y: y, width: 120, height: 60, depth: 6).gameObject;
+        }
+        page.BackButton = PagePrefabKit.Button(box, "BackButton", "btn_jade", T("LOC_UI_WORLDWARSCENEVS_BACK"), 0, -360, 5).button.gameObject;
+        PagePrefabKit.ShowClip(root, WorldWarSceneVSUI.PAGE_NAME, MenuPanel.NODE_CONTENT + "/Box");
+        return root;
+    }
+
+    static WorldWarSceneVSHero VSHero(GameObject parent, string name, float x, float y)
+    {
+        var back = UIBuild.Sprite(parent, name, Common, "panel_paper", width: 420, height: 170, x: x, y: y, depth: 3, UISpriteType.Sliced);
+        var go = back.gameObject;
+        var card = go.AddComponent<WorldWarSceneVSHero>();
+        UIBuild.Sprite(go, "PaintFrame", Common, "frame_lacquer", width: 130, height: 130, x: -130, y: 0, depth: 4, UISpriteType.Sliced).fillCenter = false;
+        card.HeroPaint = Picture(go, "HeroPaint", -130, 0, 124, 5);
+        card.HeroName = Text(go, "HeroName", "", 60, 50, 240, 26, UIPalette.Ink, 6);
+        card.PlayerName = Text(go, "PlayerName", "", 60, 15, 240, 20, UIPalette.InkSoft, 6);
+        card.HeroStrength = Text(go, "HeroStrength", "", 60, -20, 240, 20, UIPalette.Ink, 6);
+        card.Stars = Text(go, "Stars", "", 60, -52, 240, 22, UIPalette.Gold, 6);
+        card.WinSign = Text(go, "WinSign", T("LOC_UI_WORLDWARSCENEVS_WIN"), 170, 50, 80, 22, UIPalette.Lacquer, 7, UITextAlignment.Right).gameObject;
+        card.LoseSign = Text(go, "LoseSign", T("LOC_UI_WORLDWARSCENEVS_LOSE"), 170, 50, 80, 22, UIPalette.InkSoft, 7, UITextAlignment.Right).gameObject;
+        return card;
+    }
+
+    public static GameObject BuildVSHintPage()
+    {
+        var (root, content, page) = PagePrefabKit.Page<WorldWarSceneVSHint>(WorldWarSceneVSHint.PAGE_NAME, Layer, 65);
+        page.ColliderObject = Catcher(content, 0.3f);
+        var box = UIBuild.Child(content, "Box");
+        var back = UIBuild.Sprite(box, "Back", Common, "panel_ink", width: 620, height: 260, x: 0, y: 0, depth: 1, UISpriteType.Sliced);
+        back.color = UIPalette.Ink with { a = 0.92f };
+        back.gameObject.AddComponent<UICollider>();
+        Text(box, "Title", T("LOC_UI_WORLDWARSCENEVS_HINT_TITLE"), 0, 90, 560, 28, UIPalette.GoldPale, 3, UITextAlignment.Center);
+        page.InBattleLabel = Text(box, "InBattleLabel", T("LOC_UI_WORLDWARSCENEVS_IN_BATTLE"), 0, 30, 560, 24, Color.white, 3, UITextAlignment.Center);
+        page.CountDonwLabel = Text(box, "CountDonwLabel", "", 0, 30, 560, 24, Color.white, 3, UITextAlignment.Center);
+        var enter = UIBuild.Button(box, "EnterButton", Common, "btn_gold", "", textSize: 24, x: -100, y: -60, width: 170, height: 64, depth: 5);
+        page.EnterButton = enter.gameObject;
+        page.EnterButtonLabel = enter.GetComponentInChildren<UILabel>();
+        page.CloseButton = UIBuild.Button(box, "CloseButton", Common, "btn", T("LOC_UI_WORLD_WAR_SCENE_BTN_CANCEL"), textSize: 24, x: 100, y: -60, width: 170, height: 64, depth: 5).gameObject;
         return root;
     }
 }

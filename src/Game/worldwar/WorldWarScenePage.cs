@@ -39,6 +39,7 @@ public sealed class WorldWarScenePage : MenuPanel
     {
         MessageBoxUI.Bind(LeaveButton, _ => OnClickLeave());
         MessageBoxUI.Bind(CartListButton, _ => MenuManager.Instance.showPage(WorldWarSceneCartListUI.PAGE_NAME, null, null, true));
+        MessageBoxUI.Bind(VSButton, _ => MenuManager.Instance.showPage(WorldWarSceneVSUI.PAGE_NAME, null, null, true));
         for (var i = 0; i < AgentEntries && AgentTemp != null; i++)
         {
             var entry = Instantiate(AgentTemp.gameObject, MyAgentRoot!.transform);
@@ -192,6 +193,7 @@ public sealed class WorldWarScenePage : MenuPanel
         var canAttack = selected != null && controller!.EnemyBeside() != 0;
         if (AttackButton) AttackButton!.SetActive(canAttack);
         if (StopButton) StopButton!.SetActive(selected is { Path.Count: > 0 });
+        if (VSButton) VSButton!.SetActive(scene.WorldWarSceneType == WarBoard.WorldWarSceneType.WORLD_WAR && !mWorld.FakeWorldWar);
     }
 
     void OnAttacks(List<WarBoard.WorldWarSceneAttackInfo> attacks)

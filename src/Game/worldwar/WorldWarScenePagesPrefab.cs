@@ -45,6 +45,7 @@ public static class WorldWarScenePagesPrefab
         page.ViewButton = PagePrefabKit.Button(right, "ViewButton", "btn", T("LOC_UI_WORLDWARSCENE_VIEW"), 0, 0, 4).button.gameObject;
         page.LeaveButton = PagePrefabKit.Button(right, "LeaveButton", "btn", T("LOC_UI_WORLDWARSCENE_LEAVE"), 0, -90, 4).button.gameObject;
         page.CartListButton = PagePrefabKit.Button(right, "CartListButton", "btn", T("LOC_UI_WORLDWARSCENE_CARTS"), 0, -180, 4).button.gameObject;
+        page.VSButton = PagePrefabKit.Button(right, "VSButton", "btn_gold", T("LOC_UI_WORLDWARSCENE_DUELS"), 0, -270, 4).button.gameObject;
         page.MyAgentRoot = UIBuild.Child(content, "MyAgentRoot", -790, 330);
         var report = UIBuild.Child(content, "Report", 0, 330);
         page.Report = report.AddComponent<WorldWarSceneUIBattleReport>();

@@ -67,9 +67,14 @@ internal static class GameServerHandlers
         table.Add(new Guild.GuildLevelUpHandler(guildService));
         table.Add(new Guild.GuildSalaryHandler(players, guildService, new Heroes.HeroGrowthTables(services.Options.DesignDataFolder)));
         Guild.GuildWarHandlers.AddTo(table, services, guildService);
+        Guild.DeveloperWarHandlers.AddTo(table, services, new Guild.WorldWarApplications(services.Database));
         Guild.GuildTechHandlers.AddTo(table, players, guildService, new Guild.GuildTechRules(services.Options.DesignDataFolder), new Heroes.HeroGrowthTables(services.Options.DesignDataFolder));
         Heroes.HeroGrowthHandlers.AddTo(table, services, players);
-        Cities.CityHandlers.AddTo(table, services, players, new Heroes.HeroGrowthTables(services.Options.DesignDataFolder));
+        var banquets = new Banquets.BanquetBook(new Banquets.BanquetTables(services.Options.DesignDataFolder));
+        Cities.CityHandlers.AddTo(table, services, players, new Heroes.HeroGrowthTables(services.Options.DesignDataFolder), banquets);
+        Banquets.BanquetHandlers.AddTo(table, players, banquets, new Heroes.HeroGrowthTables(services.Options.DesignDataFolder));
+        var offices = new Elections.ElectionTables(services.Options.DesignDataFolder);
+        Elections.ElectionHandlers.AddTo(table, services, players, new Elections.ElectionBook(services.Database, offices), offices);
         Mansion.MansionHandlers.AddTo(table, players, new Mansion.MansionTables(services.Options.DesignDataFolder), new Heroes.HeroGrowthTables(services.Options.DesignDataFolder));
         var camp = Camp.CampHandlers.AddTo(table, services, players);
         Adventure.AdventureHandlers.AddTo(table, services, players, battleAwards, adventureBattles);

@@ -1,5 +1,6 @@
 using System.Net;
 using System.Net.Sockets;
+using System.Threading.Channels;
 using Google.Protobuf;
 using Microsoft.Extensions.Logging;
 using Protocol.Framing;
@@ -17,6 +18,9 @@ namespace Realm.Net;
 internal sealed class FrameServer : IAsyncDisposable
 {
     private const int ReadChunk = 64 * 1024;
+
+    // Requests read ahead of the one being handled; past them the reading waits, so a flood still meets the socket's back-pressure.
+    private const int QueuedRequests = 8;
     private static readonly TimeSpan MaxAcceptRetryDelay = TimeSpan.FromSeconds(1);
 
     private readonly string _name;
@@ -193,7 +197,11 @@ internal sealed class FrameServer : IAsyncDisposable
         {
             var stream = client.GetStream();
             writing = outbox.WriteAllAsync(stream, closing.Token);
-            await ReadFramesAsync(stream, frame =>
+            // Requests are handled one after another, in the order they came, away from the reading: a request that
+            // takes long (a battle refought) lets the reading go on, so the heartbeats behind it are answered at once.
+            var requests = Channel.CreateBounded<Frame>(new BoundedChannelOptions(QueuedRequests) { SingleReader = true, SingleWriter = true });
+            int inHand = 0;
+            void Serve(Frame frame)
             {
                 var type = frame.Header.Type;
                 connection.RequestSeq = frame.Header.Seq;
@@ -219,7 +227,46 @@ internal sealed class FrameServer : IAsyncDisposable
                     _roles?.Bind(role, connection);
                 if (!state.SignedIn && (connection.AccountId is not null || connection.RoleId is not null))
                     SignedIn(state, source);
-            }, connection, state, closing.Token);
+            }
+            var serving = Task.Run(async () =>
+            {
+                try
+                {
+                    await foreach (var frame in requests.Reader.ReadAllAsync())
+                    {
+                        Serve(frame);
+                        Interlocked.Decrement(ref inHand);
+                    }
+                }
+                catch
+                {
+                    // Whatever stopped the serving ends the connection.
+                    closing.Cancel();
+                    throw;
+                }
+            });
+            try
+            {
+                await ReadFramesAsync(stream, frame =>
+                {
+                    var type = frame.Header.Type;
+                    // Idle, the heartbeat waits its turn like any request, so the steps after a request still run for it.
+                    if (Volatile.Read(ref inHand) > 0 && _dispatcher.AnswersAhead(type))
+                    {
+                        var early = _dispatcher.DispatchAhead(connection, type, frame.UnscrambledBody(_scrambleKey));
+                        Post(type, early.Error, early.BodyBytes());
+                        return ValueTask.CompletedTask;
+                    }
+                    Interlocked.Increment(ref inHand);
+                    return requests.Writer.WriteAsync(frame, closing.Token);
+                }, connection, state, closing.Token);
+            }
+            finally
+            {
+                // What was read before the end is still handled, as a purchase sent just before closing must be.
+                requests.Writer.TryComplete();
+                await serving;
+            }
         }
         catch (FrameFormatException e)
         {
@@ -264,7 +311,11 @@ internal sealed class FrameServer : IAsyncDisposable
     {
         public FrameReader Reader { get; } = reader;
         public long Accepted { get; } = accepted;
-        public bool SignedIn { get; set; }
+        private volatile bool _signedIn;
+
+        // Set by the serving of requests, read by the reading's sign-in deadline.
+        public bool SignedIn { get => _signedIn; set => _signedIn = value; }
+
         public long Reserved { get; set; }
     }
 
@@ -323,17 +374,19 @@ internal sealed class FrameServer : IAsyncDisposable
     /// Reads frames until the client closes between frames. Silence longer than the idle time-out, or a frame still
     /// incomplete a frame time-out after its first byte, ends the connection.
     /// </summary>
-    private async Task ReadFramesAsync(NetworkStream stream, Action<Frame> handle, ClientConnection connection, Served state, CancellationToken closing)
+    private async Task ReadFramesAsync(NetworkStream stream, Func<Frame, ValueTask> handle, ClientConnection connection, Served state, CancellationToken closing)
     {
         var reader = state.Reader;
         var buffer = new byte[ReadChunk];
         long frameStarted = 0;
+        // A read still waiting for bytes when a wait ended without closing; the next wait takes it up.
+        Task<int>? reading = null;
         while (true)
         {
             bool took = false;
             while (reader.TryRead(out var frame))
             {
-                handle(frame);
+                await handle(frame);
                 took = true;
                 frameStarted = _clock.GetTimestamp();
             }
@@ -357,10 +410,17 @@ internal sealed class FrameServer : IAsyncDisposable
             int n;
             try
             {
-                n = wait <= TimeSpan.Zero ? throw new TimeoutException() : await stream.ReadAsync(buffer, closing).AsTask().WaitAsync(wait, _clock, closing);
+                if (wait <= TimeSpan.Zero)
+                    throw new TimeoutException();
+                reading ??= stream.ReadAsync(buffer, closing).AsTask();
+                n = await reading.WaitAsync(wait, _clock, closing);
+                reading = null;
             }
             catch (TimeoutException)
             {
+                // Signed in by a request served while the reading waited: the deadline is gone, the read goes on.
+                if (deadlineFirst && state.SignedIn)
+                    continue;
                 var what = deadlineFirst ? $"not signed in within {_limits.SignInDeadline}"
                     : reader.Buffered == 0 ? $"silent for {_limits.IdleTimeout}" : $"a frame took longer than {_limits.FrameTimeout}";
                 _warnings.Warn("timeout", () => $"{_name}: closing {connection.Remote}: {what}");

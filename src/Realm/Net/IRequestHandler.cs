@@ -7,3 +7,10 @@ internal interface IRequestHandler
 
     Reply Handle(ClientConnection connection, ReadOnlySpan<byte> body);
 }
+
+/// <summary>
+/// A handler that reads nothing a request being handled on the same connection may change, so the realm answers it at
+/// once even while that request is still running (the heartbeat: a client that hears nothing for a while thinks the
+/// connection broken).
+/// </summary>
+internal interface IAnswersAhead : IRequestHandler;

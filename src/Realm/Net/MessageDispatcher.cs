@@ -18,6 +18,23 @@ internal sealed class MessageDispatcher(string serverName, HandlerTable handlers
 
     public HandlerTable Handlers => handlers;
 
+    /// <summary>Whether a request of this type may be answered while another one of its connection is still handled.</summary>
+    public bool AnswersAhead(uint messageType) => handlers.Find(messageType) is IAnswersAhead;
+
+    /// <summary>Answers a request that may pass the ones still being handled; the steps after a request do not run for it.</summary>
+    public Reply DispatchAhead(ClientConnection connection, uint messageType, ReadOnlySpan<byte> body)
+    {
+        try
+        {
+            return handlers.Find(messageType)!.Handle(connection, body);
+        }
+        catch (Exception e)
+        {
+            logger.LogError(e, "{Server}: the early answer to message type {Type} failed", serverName, messageType);
+            return Reply.Refuse(ErrorCode.DataError);
+        }
+    }
+
     public Reply Dispatch(ClientConnection connection, uint messageType, ReadOnlySpan<byte> body)
     {
         var handler = handlers.Find(messageType);

@@ -68,6 +68,24 @@ internal sealed class RoleStore(RealmDatabase database)
         }
     }
 
+    /// <summary>
+    /// The roles of a server whose name holds <paramref name="text"/> (letters in any case; the text is matched as it
+    /// stands, its own "%" and "_" included), the exact name first, at most <paramref name="limit"/>.
+    /// </summary>
+    public IReadOnlyList<uint> FindByNick(uint serverId, string text, int limit) => database.Read(tx =>
+    {
+        var pattern = "%" + text.Replace("\\", "\\\\").Replace("%", "\\%").Replace("_", "\\_") + "%";
+        using var command = tx.Command("""
+            SELECT id FROM roles WHERE server_id = $server AND nick LIKE $pattern ESCAPE '\'
+            ORDER BY nick = $text DESC, id LIMIT $limit
+            """, ("$server", (long)serverId), ("$pattern", pattern), ("$text", text), ("$limit", limit));
+        using var reader = command.ExecuteReader();
+        var ids = new List<uint>();
+        while (reader.Read())
+            ids.Add((uint)reader.GetInt64(0));
+        return (IReadOnlyList<uint>)ids;
+    });
+
     public byte[]? ReadPart(uint roleId, string part) => database.Read(tx => ReadPart(tx, roleId, part));
 
     public static byte[]? ReadPart(RealmTransaction tx, uint roleId, string part) =>

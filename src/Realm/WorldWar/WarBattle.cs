@@ -55,6 +55,7 @@ internal sealed partial class WarBattle
         Now = start;
         mTables = tables;
         mRandom = new BoardRandom(seed);
+        mDuelRandom = new BoardRandom(seed * 0x9E3779B97F4A7C15UL + 1);
         Layout = board.BuildLayout();
         foreach (var block in Layout.Blocks())
         {
@@ -163,10 +164,10 @@ internal sealed partial class WarBattle
     /// Lets a role into the war on its side with an agent for each of its teams that has heroes; a role entering again keeps
     /// its agents. <paramref name="teams"/> are (soldier type, hero, soldiers) per team position.
     /// </summary>
-    public WarPlayer Join(uint roleId, string name, Side side, IReadOnlyList<(int SoldierType, int HeroId, int Soldiers)?> teams)
+    public WarPlayer Join(uint roleId, string name, Side side, IReadOnlyList<(int SoldierType, int HeroId, int Soldiers)?> teams, (int HeroId, int Level)? duelHero = null)
     {
         if (mPlayers.TryGetValue(roleId, out var known)) return known;
-        var player = new WarPlayer { RoleId = roleId, Name = name, Side = side };
+        var player = new WarPlayer { RoleId = roleId, Name = name, Side = side, DuelHero = duelHero };
         mPlayers[roleId] = player;
         for (var pos = 0; pos < teams.Count; pos++)
             if (teams[pos] is { } team)
@@ -475,6 +476,7 @@ internal sealed partial class WarBattle
 
     void Turn()
     {
+        DuelTurn();
         foreach (var agent in mAgents.Values)
             if (!agent.Alive && agent.DeadUntil <= Now) Rebirth(agent);
         foreach (var agent in mAgents.Values)

@@ -15,6 +15,9 @@ internal sealed class WarPlayer
 
     public int Gold { get; set; } = StartGold;
 
+    /// <summary>The hero that stands for the role in the war's duels (hero id and level), none without a team.</summary>
+    public (int HeroId, int Level)? DuelHero { get; init; }
+
     public int Provisions { get; set; } = StartProvisions;
 
     public int Soldiers { get; set; } = StartSoldiers;

@@ -82,17 +82,22 @@ internal sealed class WarSchedule
     /// </summary>
     public (EnterWorldWarAck? Ack, ErrorCode Error) Enter(long warId, uint roleId, ClientConnection connection)
     {
-        var (name, force, teams) = mRoles.Read(roleId, s =>
+        var (name, force, teams, duelHero) = mRoles.Read(roleId, s =>
         {
             var profile = s.Profile;
             var lineup = s.Teams();
+            var heroes = s.Heroes().Heros;
             var list = new List<(int, int, int)?>();
+            (int, int)? leader = null;
             foreach (var team in lineup.Infos)
             {
-                var hero = team.HeroId.FirstOrDefault(h => h != 0);
-                list.Add(hero == 0 ? null : ((int)team.SoldierType, (int)(hero % int.MaxValue), (int)team.CurrentSoldiers.Sum(c => (long)c)));
+                // A team names its heroes by uid; the board and the duels show the hero of the table.
+                var uid = team.HeroId.FirstOrDefault(h => h != 0);
+                var hero = uid == 0 ? null : heroes.FirstOrDefault(h => h.Udid == uid);
+                list.Add(uid == 0 ? null : ((int)team.SoldierType, (int)(hero?.Id ?? 0), (int)team.CurrentSoldiers.Sum(c => (long)c)));
+                if (leader == null && hero != null) leader = ((int)hero.Id, (int)hero.Level);
             }
-            return ((profile.FirstName + " " + profile.LastName).Trim(), (int)profile.Force, list);
+            return ((profile.FirstName + " " + profile.LastName).Trim(), (int)profile.Force, list, leader);
         });
         lock (mGate)
         {
@@ -101,7 +106,7 @@ internal sealed class WarSchedule
             if (battle.Ended) return (null, ErrorCode.WorldWarSceneEnd);
             var side = force == battle.Force1 ? Side.FORCE_1 : force == battle.Force2 ? Side.FORCE_2 : Side.FORCE_NONE;
             if (side == Side.FORCE_NONE) return (null, ErrorCode.InvalidPrivilege);
-            battle.Join(roleId, name.Length > 0 ? name : "Lord " + roleId, side, teams);
+            battle.Join(roleId, name.Length > 0 ? name : "Lord " + roleId, side, teams, duelHero);
             if (!mWatchers.TryGetValue(warId, out var watchers)) mWatchers[warId] = watchers = [];
             watchers[roleId] = connection;
             return (new EnterWorldWarAck { WorldWarId = (ulong)warId, SceneId = (uint)battle.SceneId, Force = (WorldWarSceneForceType)side }, ErrorCode.NoError);
@@ -141,6 +146,18 @@ internal sealed class WarSchedule
                     foreach (var (role, connection) in watchers.OrderBy(w => w.Key))
                         pushes.Add((connection, (uint)Type.WorldWarStatusAck, battle.Delta(role)));
                 battle.Flush();
+                if (battle.DuelsChanged)
+                {
+                    var status = battle.DuelStatus();
+                    foreach (var (role, connection) in watchers.OrderBy(w => w.Key))
+                        pushes.Add((connection, (uint)Type.WorldWarVsbattleStatusAck, status));
+                    // The duel's fighters get the duel itself, to enter it from the war.
+                    if (battle.DuelBegun is { } begun)
+                        foreach (var fighter in begun.Players)
+                            if (fighter.UserId != 0 && watchers.TryGetValue(fighter.UserId, out var to))
+                                pushes.Add((to, (uint)Type.ReqVsbattleBegin, begun));
+                }
+                battle.FlushDuels();
                 if (battle.Ended)
                 {
                     ended.Add((battle, watchers));

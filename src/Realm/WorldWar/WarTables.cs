@@ -4,6 +4,8 @@ using Agent_ = DesignSchema.TableColumns.WorldWarAgent;
 using Building_ = DesignSchema.TableColumns.WorldWarBuilding;
 using War_ = DesignSchema.TableColumns.WorldWarWorldWar;
 using Group_ = DesignSchema.TableColumns.WorldWarAwardGroup;
+using Hero_ = DesignSchema.TableColumns.HeroHero;
+using HeroClass_ = DesignSchema.TableColumns.HeroHeroClass;
 
 namespace Realm.WorldWar;
 
@@ -23,8 +25,31 @@ internal sealed class WarTables
     readonly Dictionary<int, int> mGroupOfCopy = [];
     readonly List<(int Group, int From, int To, int Win, int Lose, int Draw)> mAwards = [];
 
+    /// <summary>A hero's duel figures: its class, stars and strength.</summary>
+    public sealed record HeroRow(int Id, int Class, int Star, int Strength);
+
+    readonly Dictionary<int, HeroRow> mHeroes = [];
+    readonly Dictionary<int, HeroRow> mHeroOfClass = [];
+    readonly Dictionary<int, int> mClassHealth = [];
+
+    /// <summary>The hero row of a hero id, or none.</summary>
+    public HeroRow? Hero(int heroId) => mHeroes.GetValueOrDefault(heroId);
+
+    /// <summary>The hero classes that can stand in a duel (those with a hero row), in id order, with their first hero and duel health.</summary>
+    public IReadOnlyList<(int Class, HeroRow Hero, int VsHealth)> DuelClasses { get; private set; } = [];
+
     public WarTables(string designFolder, string boardFolder)
     {
+        var heroes = DesignTable.Load(designFolder, Hero_.FileName, Hero_.Names);
+        for (var r = 0; r < heroes.Count; r++)
+        {
+            var row = new HeroRow(heroes.Int(r, Hero_.ID), heroes.Int(r, Hero_.Class), heroes.Int(r, Hero_.Star), heroes.Int(r, Hero_.Strength));
+            mHeroes.TryAdd(row.Id, row);
+            mHeroOfClass.TryAdd(row.Class, row);
+        }
+        var classes = DesignTable.Load(designFolder, HeroClass_.FileName, HeroClass_.Names);
+        for (var r = 0; r < classes.Count; r++) mClassHealth.TryAdd(classes.Int(r, HeroClass_.ID), classes.Int(r, HeroClass_.VSHealth));
+        DuelClasses = [.. mClassHealth.Where(c => mHeroOfClass.ContainsKey(c.Key)).OrderBy(c => c.Key).Select(c => (c.Key, mHeroOfClass[c.Key], c.Value))];
         var agents = DesignTable.Load(designFolder, Agent_.FileName, Agent_.Names);
         for (var r = 0; r < agents.Count; r++)
         {

@@ -42,8 +42,8 @@ internal static class WorldWarServerHandlers
             .Add(Order<ReqWorldWarSceneRecoverSoldiers>(Type.ReqWorldWarSceneRecoverSoldiers, r => r.WorldWarId, (b, role, r) =>
                 Done(new WorldWarSceneRecoverSoldiersAck { WorldWarId = r.WorldWarId, AgentId = r.AgentId }, b.RecoverSoldiers(role, (int)r.AgentId, r.UseGold))))
             .Add(Order<CSBattleAgentBirthNow>(Type.CsbattleAgentBirthNow, r => r.WorldWarId, (b, role, r) => Done(new Google.Protobuf.WellKnownTypes.Empty(), b.BirthNow(role, (int)r.AgentId))))
-            // Duels are not fought inside the realm's wars: the duel status says so, and watching one is refused.
-            .Add(Order<ReqAllWorldWarVSBattleStatus>(Type.ReqAllWorldWarVsbattleStatus, r => r.WorldWarId, (b, role, r) => (new WorldWarVSBattleStatusAck { IsEnd = true }, null)))
+            .Add(Order<ReqAllWorldWarVSBattleStatus>(Type.ReqAllWorldWarVsbattleStatus, r => r.WorldWarId, (b, role, r) => (b.DuelStatus(), null)))
+            .Add(new WatchDuelHandler(wars))
             .Add(new LeaveWorldWarHandler(wars));
     }
 }

@@ -1,6 +1,7 @@
 using Engine;
 using Engine.UI;
 using EndToEnd.Tests.Items;
+using Game.App;
 using Game.Biography;
 using Game.Hud;
 using Game.Model;
@@ -72,7 +73,14 @@ public sealed class BiographyEndToEndTests
         var heroes = Page<BiographyHeroUI>(BiographyHeroUI.PAGE_NAME);
         Assert.Equal(1, heroes.SelectedHeroClass);
         heroes.ActionFactory = new RealmBattles();
+        // The chapter's information page shows its award; its start button enters the chapter.
         Click(heroes.ChapterButtons[0]);
+        h.PumpOrFail(() => Shown(BiographyInfoUI.PAGE_NAME), "the chapter's information");
+        var info = Page<BiographyInfoUI>(BiographyInfoUI.PAGE_NAME);
+        Assert.NotEmpty(info.ShownItems);
+        Assert.Equal(LocalizationManager.Instance.text("LOC_BIOGRAPHY_START"), info.StartLabel!.text);
+        Assert.All(info.ShownItems, b => Assert.False(b.transform.parent!.Find("Received")!.gameObject.activeSelf));
+        Click(info.StartBioButton);
         h.PumpOrFail(() => Shown(BioHeroStoryUI.PAGE_NAME), "the story");
         var story = Page<BioHeroStoryUI>(BioHeroStoryUI.PAGE_NAME);
 
@@ -91,5 +99,12 @@ public sealed class BiographyEndToEndTests
         // One chapter of three has its main branch done.
         Assert.Equal(1f / 3, caoCao.BioHeroProgress, 3);
         Assert.True(heroes.ChapterButtons[1].activeSelf);
+
+        // Read again: the finished chapter's award is marked received.
+        h.PumpOrFail(() => !MenuManager.Instance.isPageShowed(BiographyInfoUI.PAGE_NAME), "the information page closed");
+        Click(heroes.ChapterButtons[0]);
+        h.PumpOrFail(() => Shown(BiographyInfoUI.PAGE_NAME), "the finished chapter's information");
+        Assert.Equal(LocalizationManager.Instance.text("LOC_BIOGRAPHY_END"), info.StartLabel.text);
+        Assert.All(info.ShownItems, b => Assert.True(b.transform.parent!.Find("Received")!.gameObject.activeSelf));
     }
 }

@@ -59,7 +59,8 @@ public sealed class CityVisitEndToEndTests
     public async Task A_player_enters_the_city_visits_each_building_moves_the_camp_and_leaves_by_the_gate()
     {
         await using var h = await LoginHarness.StartAsync();
-        using var session = PageSession.Enter(h, CityPages.Register, FeastPages.Register, ShopPagesPrefab.Register, RosterPages.Register, DialogUIPrefab.Register);
+        using var session = PageSession.Enter(h, CityPages.Register, FeastPages.Register, ShopPagesPrefab.Register, RosterPages.Register, DialogUIPrefab.Register,
+            Game.Guild.GuildPages.Register);
         WorldMenuSwitchManager.Initialize();
         var model = session.Model;
         var world = h.Realm.Services.World;
@@ -135,6 +136,14 @@ public sealed class CityVisitEndToEndTests
         h.PumpOrFail(() => ranks.GetComponentInChildren<SfxOfficialGrade>() == null && ranks.CurrentRankLabel!.text == Game.App.LocalizationManager.Instance.text(next.RankName), "the page after the effect");
         ranks.OnClickReturnBtn();
         h.PumpOrFail(() => Shown(CityCityHallEntryUI.PAGE_NAME) && !Shown(CityCityHallTitleRankPanel.PAGE_NAME), "the entry panel again");
+
+        // The war preparation at this city, whose button leads back to the entry panel.
+        Engine.UI.UIEventListener.Get(entry.WorldWarPrepareButton!).onClick!(entry.WorldWarPrepareButton!);
+        h.PumpOrFail(() => Shown(Game.Guild.War.WorldWarPrepareUI.PAGE_NAME) && hall.CurrentSubPanel == Game.Guild.War.WorldWarPrepareUI.PAGE_NAME, "the war preparation");
+        var prepare = Page<Game.Guild.War.WorldWarPrepareUI>(Game.Guild.War.WorldWarPrepareUI.PAGE_NAME);
+        Assert.Contains(Game.App.LocalizationManager.Instance.text(row.LocName), prepare.CityName!.text);
+        Engine.UI.UIEventListener.Get(prepare.CheckButton!).onClick!(prepare.CheckButton!);
+        h.PumpOrFail(() => Shown(CityCityHallEntryUI.PAGE_NAME) && !Shown(Game.Guild.War.WorldWarPrepareUI.PAGE_NAME), "the entry panel after the preparation");
 
         // Back out of the hall: the sub-panel, then the frame, and the camera flies home.
         MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_CITY_HALL_BACK, null);

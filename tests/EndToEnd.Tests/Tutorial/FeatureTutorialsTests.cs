@@ -35,6 +35,13 @@ public sealed class FeatureTutorialsTests
         return found!;
     }
 
+    // A widget the step found itself (a card's button) once it hangs above the mask.
+    static GameObject Lifted(LoginHarness h, string what, GameObject widget)
+    {
+        h.PumpOrFail(() => widget && widget.activeInHierarchy && UnderTutorialPage(widget) && sTripped.Count == 0, what + " " + Describe(widget), frameSeconds: 0.1f);
+        return widget;
+    }
+
     // Lifted above the mask: the widget hangs under the tutorial page being shown.
     static bool UnderTutorialPage(GameObject go)
     {
@@ -111,8 +118,26 @@ public sealed class FeatureTutorialsTests
         WaitStep(h, hall, 5);
         Click(Lifted(h, Const.Menu.PAGE_CITY_CITY_HALL_ENTRY, G.DATA_CITY_HALL_ENTRY_QUEST_BUTTON));
         Talk(h, hall, 6);
-        Assert.NotEmpty(((Game.City.Quests.CityCityHallQuestUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_CITY_CITY_HALL_QUEST)!).QuestCards);
-        h.PumpOrFail(() => !hall && !Shown(Const.Menu.PAGE_CITY_CITY_HALL), "the city hall left and the tutorial committed", frameSeconds: 0.1f);
+        var board = (Game.City.Quests.CityCityHallQuestUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_CITY_CITY_HALL_QUEST)!;
+        Assert.NotEmpty(board.QuestCards);
+        // The decree the quest costs came with the city tutorial's commit; the tutorial points at a card's accept.
+        var model = PlayerData.Instance!;
+        Assert.Equal(1, model.GetPropListOfType(ConfigData.ItemType.ITEM_GOVERNMENT_DECREE).Sum(p => p.Number));
+        WaitStep(h, hall, 7);
+        var accept = (TutorialActionAcceptQuest)hall.ActionList[7]!;
+        var card = board.QuestCards[accept.QuestIndex];
+        long uid = card.QuestUid;
+        Click(Lifted(h, Const.Menu.PAGE_CITY_CITY_HALL_QUEST, card.AcceptButton!));
+        h.PumpOrFail(() => model.TutorialId == 9 && model.GetQuestByUid(uid) is { QuestState: NetMsg.QuestState.AcceptQuest }, "the quest taken and the city hall tutorial stored", frameSeconds: 0.1f);
+        Assert.Equal(0, model.GetPropListOfType(ConfigData.ItemType.ITEM_GOVERNMENT_DECREE).Sum(p => p.Number));
+        // The quest's acceptance words, then the way out of the hall.
+        for (int i = 0; i < 200 && hall && sTripped.Count == 0; i++)
+        {
+            if (Shown(Const.Menu.PAGE_DIALOG))
+                ((Game.Hud.DialogUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_DIALOG)!).OnClickJumpOverButton();
+            h.Host.StepFrames(5);
+        }
+        h.PumpOrFail(() => !hall && !Shown(Const.Menu.PAGE_CITY_CITY_HALL) && !Shown(Const.Menu.PAGE_CITY_CITY_HALL_QUEST), "the city hall left", frameSeconds: 0.1f);
     }
 
     static void PlayTeam(LoginHarness h, PlayerData model)
@@ -160,6 +185,44 @@ public sealed class FeatureTutorialsTests
         h.PumpOrFail(() => !feast && !Shown(Const.Menu.PAGE_TAVERN_FEAST_UI), "the feast tutorial's end", frameSeconds: 0.1f);
     }
 
+    static void PlayMansion(LoginHarness h, PlayerData model)
+    {
+        var mansion = WaitPage(h, TutorialFeaturePages.Mansion);
+        Talk(h, mansion, 0);
+        // The visit hero stays in another city: the journey there, its popup, the city and its mansion.
+        WaitStep(h, mansion, 1);
+        int city = TutorialActionGotoCity.VisitHeroCity();
+        Assert.NotEqual(model.CurrentCityId, city);
+        Click(Lifted(h, CityOperationUI.PAGE_NAME, G.DATA_CITY_OPERATION_ENTER_BUTTON));
+        Assert.Equal(city, model.CurrentCityId);
+        Click(Lifted(h, CityUI.PAGE_NAME, G.DATA_CITY_BUILDING_MANSION_BUTTON));
+        SkipArrivalDialogue(h);
+        // The mansion is up already: the step that would enter it passes.
+        WaitStep(h, mansion, 3);
+        // The mansion stays on its main panel for the tutorial, which switches it to the hero list itself.
+        Click(Lifted(h, Const.Menu.PAGE_CITY_MANSION_HEROES, G.DATA_CITY_MANSION_HEROS_TEMPLATE));
+        Talk(h, mansion, 4);
+        int visitor = Game.Util.GetTutorialVisitHero(model.CampCityId, model.ForceId, ConfigData.HeroHeroClassTable.Instance.filter(_ => true));
+        int friendship = model.GetHeroFriendshipByClass(visitor)?.Exp ?? 0;
+        WaitStep(h, mansion, 5);
+        Click(Lifted(h, Const.Menu.PAGE_CITY_MANSION_ACTION, G.DATA_CITY_MANSION_ACTION_GIFT_BTN));
+        Click(Lifted(h, Const.Menu.PAGE_CITY_MANSION_GIFT, G.DATA_CITY_MANSION_GIFT_SEND_BTN));
+        h.PumpOrFail(() => model.TutorialId == 12, "the mansion tutorial stored at the gift", frameSeconds: 0.1f);
+        // The officer thanks the lord for the gift before the mansion brings his actions back.
+        for (int i = 0; i < 200 && !ReferenceEquals(mansion.CurrentAction, mansion.ActionList[6]) && sTripped.Count == 0; i++)
+        {
+            if (Shown(Const.Menu.PAGE_DIALOG))
+                ((Game.Hud.DialogUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_DIALOG)!).OnClickJumpOverButton();
+            h.Host.StepFrames(5);
+        }
+        WaitStep(h, mansion, 6);
+        Assert.True((model.GetHeroFriendshipByClass(visitor)?.Exp ?? 0) > friendship || (model.GetHeroFriendshipByClass(visitor)?.Level ?? 0) > 0, "the gift counted on the realm");
+        Click(Lifted(h, Const.Menu.PAGE_CITY_MANSION_ACTION, G.DATA_CITY_MANSION_ACTION_BACK_BTN));
+        Click(Lifted(h, Const.Menu.PAGE_CITY_MANSION_HEROES, G.DATA_CITY_MANSION_HEROS_BACK_BTN));
+        Talk(h, mansion, 7);
+        h.PumpOrFail(() => !mansion && !Shown(Const.Menu.PAGE_CITY_MANSION) && Shown(CityUI.PAGE_NAME), "the mansion tutorial's end in the city", frameSeconds: 0.1f);
+    }
+
     [Fact]
     public async Task A_new_role_is_led_from_the_goals_through_the_camp_into_its_city_and_city_hall_and_resumes_after_a_restart()
     {
@@ -200,6 +263,7 @@ public sealed class FeatureTutorialsTests
                 h.PumpOrFail(() => PlayerData.Instance!.TutorialId == 9, "the city hall tutorial stored", frameSeconds: 0.1f);
                 PlayTeam(h, PlayerData.Instance!);
                 PlayFeast(h, PlayerData.Instance!);
+                PlayMansion(h, PlayerData.Instance!);
                 h.PumpOrFail(() => TutorialSystem.Instance!.CurrentId < 0 && !Shown(TutorialSystem.MaskPageName), "the end of the chain", frameSeconds: 0.1f);
             }
             Assert.Empty(sTripped);

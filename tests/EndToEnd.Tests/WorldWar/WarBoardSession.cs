@@ -42,6 +42,16 @@ internal sealed class WarBoardSession : IAsyncDisposable
         return new WarBoardSession { H = h, Clock = clock, Map = map, WarId = war.Id };
     }
 
+    /// <summary>Clicks a widget as a tap would.</summary>
+    public static void Click(Engine.GameObject go) => Engine.UI.UIEventListener.Get(go).onClick!(go);
+
+    /// <summary>Waits for a page to be shown and hands it back.</summary>
+    public static T Shown<T>(LoginHarness h, string name, string what) where T : MenuPanel
+    {
+        h.PumpOrFail(() => MenuManager.Instance.GetRegisteredPage(name) is { IsShowed: true }, what);
+        return (T)MenuManager.Instance.GetRegisteredPage(name)!;
+    }
+
     public async ValueTask DisposeAsync()
     {
         Map.Dispose();

@@ -15,15 +15,8 @@ namespace EndToEnd.Tests.WorldWar;
 [Collection(LoginCollection.Name)]
 public sealed class WarPagesEndToEndTests
 {
-    static void Click(GameObject go) => UIEventListener.Get(go).onClick!(go);
-
     static T Page<T>(string name) where T : MenuPanel => (T)MenuManager.Instance.GetRegisteredPage(name)!;
 
-    static T Shown<T>(LoginHarness h, string name, string what) where T : MenuPanel
-    {
-        h.PumpOrFail(() => MenuManager.Instance.GetRegisteredPage(name) is { IsShowed: true }, what);
-        return Page<T>(name);
-    }
 
     [Fact]
     public async Task A_player_lists_a_block_strikes_a_chosen_enemy_aims_from_its_troop_panel_and_lists_the_carts()
@@ -66,8 +59,8 @@ public sealed class WarPagesEndToEndTests
         // The enemy block's menu lists who stands there; the enemy's soldiers stay hidden in a war of forces.
         controller.Select(0);
         controller.TapBlock(world, controller.Layout.GetBlockById(beside)!);
-        var menu = Shown<WorldWarSceneBlockOperationUI>(h, WorldWarSceneBlockOperationUI.PAGE_NAME, "the block's menu");
-        Click(menu.ListBtn!);
+        var menu = WarBoardSession.Shown<WorldWarSceneBlockOperationUI>(h, WorldWarSceneBlockOperationUI.PAGE_NAME, "the block's menu");
+        WarBoardSession.Click(menu.ListBtn!);
         h.PumpOrFail(() => MenuManager.Instance.GetRegisteredPage(WorldWarSceneBlockInfoUI.PAGE_NAME) != null, "the block's list page");
         var info = Page<WorldWarSceneBlockInfoUI>(WorldWarSceneBlockInfoUI.PAGE_NAME);
         h.PumpOrFail(() => info is { IsShowed: true, Shown: WorldWarSceneBlockInfoUI.Panel.TeamInfo, IsInAnimationEnd: true } && info.Agents.Count > 0, "the block's list");
@@ -78,14 +71,14 @@ public sealed class WarPagesEndToEndTests
         Assert.Equal(info.Agents.Count.ToString(System.Globalization.CultureInfo.InvariantCulture), info.AgentNumbers!.text);
 
         // Its attack asks which of the player's troops beside the block strikes; the chosen one does, and the realm resolves it.
-        Click(row.AttackBtn!);
+        WarBoardSession.Click(row.AttackBtn!);
         h.PumpOrFail(() => info.Shown == WorldWarSceneBlockInfoUI.Panel.TeamSelect, "the choice of the attacker");
         var candidate = info.SelectAgents.Single(c => c.gameObject.activeSelf);
         Assert.Equal(mine.UID, candidate.AgentId);
         Assert.Equal([beside], controller.ChoiceMarks);
         var before = 0;
         realm.Wars.With(session.WarId, battle => { before = battle.Agent(enemyId)!.Health; return battle; });
-        Click(candidate.gameObject);
+        WarBoardSession.Click(candidate.gameObject);
         h.PumpOrFail(() => !info.IsShowed, "the page closed by the accepted attack");
         var after = 0;
         realm.Wars.With(session.WarId, battle => { after = battle.Agent(enemyId)!.Health; return battle; });
@@ -115,7 +108,7 @@ public sealed class WarPagesEndToEndTests
         info.OnBlockTouched(controller.Layout.GetBlockById(beside));
         h.PumpOrFail(() => info.Shown == WorldWarSceneBlockInfoUI.Panel.TeamInfo && info.Agents.Any(a => a.AgentId == (uint)enemyId), "the struck block's list");
         Assert.Equal(beside, info.BlockData.BlockId);
-        Click(info.ColliderObject!);
+        WarBoardSession.Click(info.ColliderObject!);
         h.PumpOrFail(() => !info.IsShowed, "the list closed by a tap beside it");
 
         // The cart list shows the side's carts as the realm has them.
@@ -127,14 +120,14 @@ public sealed class WarPagesEndToEndTests
             battle.MarkAgent(agent);
             return battle;
         });
-        Click(main.CartListButton!);
+        WarBoardSession.Click(main.CartListButton!);
         h.PumpOrFail(() => MenuManager.Instance.GetRegisteredPage(WorldWarSceneCartListUI.PAGE_NAME) != null, "the cart list page");
         var carts = Page<WorldWarSceneCartListUI>(WorldWarSceneCartListUI.PAGE_NAME);
         h.PumpOrFail(() => carts is { IsShowed: true, Message: not null, IsInAnimationEnd: true }, "the cart list");
         Assert.Equal("1", carts.AgentNumbers!.text);
         var cart = carts.AgentWrapContent!.Children.Select(c => c.trans.GetComponent<WorldWarSceneBlockInfoInfo>()!).First(r => r.gameObject.activeSelf);
         Assert.Contains("120/", cart.GuildNameLabel!.text);
-        Click(carts.ColliderObject!);
+        WarBoardSession.Click(carts.ColliderObject!);
         h.PumpOrFail(() => !carts.IsShowed, "the cart list closed");
 
         WorldWarSceneNet.LeaveToWorld(world);

@@ -51,4 +51,45 @@ public class UIWorldAnchorTests
         public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;
         public int GetHashCode(Vector3 v) => 0;
     }
+
+    [Fact]
+    public void Plates_that_would_cover_each_other_give_way_the_higher_rank_and_the_farther_first()
+    {
+        using var f = new UIFixture();
+        UIWorldAnchor Plate(string name, Vector3 at, int rank, Vector2 size)
+        {
+            var p = f.Panel(name, 0);
+            UIFixture.Touchable(p, "back", (int)size.X, (int)size.Y);
+            var a = p.gameObject.AddComponent<UIWorldAnchor>();
+            a.customProjector = Pinhole;
+            a.worldPosition = at;
+            a.referenceDistance = 100;
+            a.footprint = size;
+            a.giveWayRank = rank;
+            return a;
+        }
+        // A city's plate, a field's plate just below it and a challenger's just above it, all at one distance (scale 1).
+        var city = Plate("city", new Vector3(0, 0, 100), 0, new Vector2(170, 40));
+        var field = Plate("field", new Vector3(0.1f, -0.04f, 100), 1, new Vector2(230, 36));
+        var challenger = Plate("challenger", new Vector3(-0.05f, 0.02f, 100), 1, new Vector2(72, 72));
+        var apart = Plate("apart", new Vector3(-60, 0, 100), 1, new Vector2(100, 30));
+        var plain = Plate("plain", new Vector3(0, 0, 100), 1, Vector2.Zero);
+        f.host.Step();
+
+        Assert.Equal(new Vector3(0, 0, 0), city.transform.position, new Near(0.01f));
+        // The field steps below the city, the challenger above it; a plate far off and one without a size stay.
+        Assert.Equal(-(20 + 18), field.transform.position.Y, 2);
+        Assert.Equal(20 + 36, challenger.transform.position.Y, 2);
+        Assert.Equal(new Vector3(-300, 0, 0), apart.transform.position, new Near(0.01f));
+        Assert.Equal(new Vector3(0, 0, 0), plain.transform.position, new Near(0.01f));
+
+        // In one rank the farther plate gives way to the nearer.
+        var near = Plate("near", new Vector3(30, 4, 50), 1, new Vector2(100, 30));
+        var farther = Plate("farther", new Vector3(60, 8.2f, 100), 1, new Vector2(100, 30));
+        f.host.Step();
+        float nearY = near.transform.position.Y, fartherY = farther.transform.position.Y;
+        Assert.Equal(40, nearY, 2);
+        // The nearer plate is drawn at the largest scale, 1.5: half its height is 22.5; the farther's, at scale 1, is 15.
+        Assert.Equal(40 + 22.5f + 15, fartherY, 2);
+    }
 }

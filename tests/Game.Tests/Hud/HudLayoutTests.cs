@@ -8,8 +8,8 @@ using Game.UI;
 namespace Game.Tests.Hud;
 
 /// <summary>
-/// The world's two HUD pages, the main page and the mini-map, shown together as in the world: what each shows must stay
-/// clear of the other, on the screen, and drawn from sprites the atlases have.
+/// The world's HUD pages, the main page, the mini-map and the war bar, shown together as in the world: what each shows
+/// must stay clear of the others, on the screen, and drawn from sprites the atlases have.
 /// </summary>
 [Collection(Game.Tests.App.EngineHostCollection.Name)]
 public sealed class HudLayoutTests : IDisposable
@@ -23,10 +23,12 @@ public sealed class HudLayoutTests : IDisposable
     readonly MainUIFixture f = new();
     readonly MainUI mMain;
     readonly MiniMapUI mMiniMap;
+    readonly Game.Guild.War.WorldWarReportUI mReport;
 
     public HudLayoutTests()
     {
         MiniMapUIPrefab.Register(f.Bundles);
+        Game.Guild.War.WorldWarReportUIPrefab.Register(f.Bundles);
         Game.App.ShellServices.Extend(s => s with { Platform = new Game.Boot.DesktopPlatformBridge() });
         Game.Boot.PlatformBridge.Initialize();
         f.Enter();
@@ -44,12 +46,18 @@ public sealed class HudLayoutTests : IDisposable
         foreach (var button in mMiniMap.TopButtons) button!.gameObject.SetActive(true);
         mMiniMap.RefreshFirstButtonsPos();
         f.Host.StepFrames(2);
+        // The war bar slid down into view, where it takes the most room.
+        MenuManager.Instance.showPage(Game.Guild.War.WorldWarReportUI.PAGE_NAME, null, null, false);
+        Assert.True(f.Host.RunUntil(() => MenuManager.Instance.GetRegisteredPage(Game.Guild.War.WorldWarReportUI.PAGE_NAME) is Game.Guild.War.WorldWarReportUI r && r.IsReportShow(), 2f));
+        mReport = (Game.Guild.War.WorldWarReportUI)MenuManager.Instance.GetRegisteredPage(Game.Guild.War.WorldWarReportUI.PAGE_NAME)!;
     }
 
     public void Dispose()
     {
         MenuManager.Instance.hidePage(MiniMapUI.PAGE_NAME, null, false);
         if (mMiniMap) Engine.Object.DestroyImmediate(mMiniMap.gameObject);
+        MenuManager.Instance.hidePage(Game.Guild.War.WorldWarReportUI.PAGE_NAME, null, false);
+        if (mReport) Engine.Object.DestroyImmediate(mReport.gameObject);
         f.Dispose();
     }
 
@@ -62,10 +70,16 @@ public sealed class HudLayoutTests : IDisposable
         Assert.Contains(main, b => b.Name == "BottomButtons/BUTTON_HERO");
         Assert.Contains(miniMap, b => b.Name == "TopButtons/WorldEventsButton");
 
+        var report = Blocks(mReport);
+        Assert.Contains(report, b => b.Name == "ReportWindow");
+
         var clashes = new List<string>();
         foreach (var a in main)
         foreach (var b in miniMap)
             if (a.Rect.Overlaps(b.Rect)) clashes.Add($"{a.Name} {a.Rect} / mini-map {b.Name} {b.Rect}");
+        foreach (var a in main.Concat(miniMap))
+        foreach (var b in report)
+            if (a.Rect.Overlaps(b.Rect)) clashes.Add($"{a.Name} {a.Rect} / war bar {b.Name} {b.Rect}");
         for (var i = 0; i < main.Count; i++)
         for (var j = i + 1; j < main.Count; j++)
             if (main[i].Rect.Overlaps(main[j].Rect) && !Alternates.Contains((main[i].Name, main[j].Name)))
@@ -85,7 +99,7 @@ public sealed class HudLayoutTests : IDisposable
         {
             var half = rootGo.AddComponent<UIRoot>().designSize / 2;
             var screen = new UIRect(-half.X, -half.Y, half.X, half.Y);
-            var outside = Blocks(mMain).Concat(Blocks(mMiniMap)).Where(b => b.Rect.Intersect(screen) != b.Rect).Select(b => $"{b.Name} {b.Rect}");
+            var outside = Blocks(mMain).Concat(Blocks(mMiniMap)).Concat(Blocks(mReport)).Where(b => b.Rect.Intersect(screen) != b.Rect).Select(b => $"{b.Name} {b.Rect}");
             Assert.Empty(outside);
         }
         finally
@@ -104,7 +118,7 @@ public sealed class HudLayoutTests : IDisposable
         f.Player.CurrentCityId = MainUIFixture.Luoyang;
         MenuManager.Instance.sendEvent(Const.UIEvents.ON_UPDATE_MAINUI_SITE, new MenuHelper.CampStateUpdate(site, true));
 
-        var missing = Shown(mMain).Concat(Shown(mMiniMap)).OfType<UISprite>().Where(s => s.GetAtlasSprite() == null)
+        var missing = Shown(mMain).Concat(Shown(mMiniMap)).Concat(Shown(mReport)).OfType<UISprite>().Where(s => s.GetAtlasSprite() == null)
             .Select(s => $"{Path(s.transform)}: {s.spriteName}");
         Assert.Empty(missing);
         var sites = new[] { mMain.NewCampBtn!, mMain.CampButton!, mMain.NewWorldBtn! }.Select(b => b.GetComponent<UISprite>()!).ToList();

@@ -109,6 +109,8 @@ public sealed class PropGetWayBoxUITests : IDisposable
     {
         var holder = new Engine.GameObject("Bar");
         var bar = Game.Shop.CurrencyUpdate.Build(holder, 0, 0, 1, kind);
+        // A host binds the bar's taps when it is prepared, as the mini-map and the shops do.
+        bar.InitBaseData();
         var icon = bar.transform.Find(kind.ToString())!.Find("Icon")!.gameObject;
         UIEventListenerClick(icon);
         Assert.True(_host.RunUntil(() => Up(PropGetWayBoxUI.PAGE_NAME), 2f));

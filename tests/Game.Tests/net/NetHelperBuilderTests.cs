@@ -178,6 +178,9 @@ public sealed class NetHelperBuilderTests : IDisposable
         yield return None("reqCityInfo", () => NetHelper.reqCityInfo(12), T.ReqCityInfo, G, new ReqCityInfo { CityId = 12 });
         yield return Reply("reqChangeCampCity", r => NetHelper.reqChangeCampCity(12, 2, _ => r()), T.ReqChangeCampCity, G, new ReqChangeCampCity { CityId = 12, Type = 2 });
         yield return Reply("reqCurrentTitleInfo", r => NetHelper.reqCurrentTitleInfo(_ => r()), T.ReqCurrentTitleInfo, G, null);
+        yield return Reply("reqRankTitle", r => NetHelper.reqRankTitle(4, _ => r()), T.ReqRankTitle, G, new ReqRankTitle { Rank = 4 });
+        yield return Reply("reqTitleInfo", r => NetHelper.reqTitleInfo(5, _ => r()), T.ReqTitleInfo, G, new ReqTitleInfo { Title = 5 });
+        yield return Reply("reqElectionTitle", r => NetHelper.reqElectionTitle(6, _ => r()), T.ReqElectionTitle, G, new ReqElectionTitle { Title = 6 });
         yield return Reply("reqAdvancementRank", r => NetHelper.reqAdvancementRank(3, _ => r()), T.ReqAdvancementRank, G, new ReqAdvancementRank { Rank = 3 });
         yield return None("ReqAdvancementRank", () => NetHelper.ReqAdvancementRank(3), T.ReqAdvancementRank, G, new ReqAdvancementRank { Rank = 3 });
         yield return None("ReqRankTitle", () => NetHelper.ReqRankTitle(4), T.ReqRankTitle, G, new ReqRankTitle { Rank = 4 });
@@ -214,6 +217,7 @@ public sealed class NetHelperBuilderTests : IDisposable
         yield return Reply("reqWorldWarTopList/callback", r => NetHelper.reqWorldWarTopList(99, 5, 0, _ => r()), T.ReqWorldWarTopList, G, new ReqWorldWarTopList { Id = 99, Userid = 5 });
         yield return Reply("reqGetGuildWorldWarPrepare", r => NetHelper.reqGetGuildWorldWarPrepare(_ => r()), T.CsgetGuildWorldWarPrepare, G, null);
         yield return Reply("reqGetIsGuildLeader", r => NetHelper.reqGetIsGuildLeader(_ => r()), T.CsgetIsGuildLeader, G, null);
+        yield return Reply("reqAbandonCity", r => NetHelper.reqAbandonCity(14, _ => r()), T.CsabandonCity, G, new CSAbandonCity { CityId = 14 });
         yield return None("reqGetWorldWarDetailLog", NetHelper.reqGetWorldWarDetailLog, T.CsgetWorldWarDetailLog, G, null);
         yield return Reply("reqGetWorldWarDetailLog/reply", r => NetHelper.reqGetWorldWarDetailLog(_ => r()), T.CsgetWorldWarDetailLog, G, null);
         yield return None("reqWorldWarApplication", NetHelper.reqWorldWarApplication, T.ReqWorldWarApplication, G, null);
@@ -251,6 +255,7 @@ public sealed class NetHelperBuilderTests : IDisposable
         yield return None("reqCSCreateGuildReq", () => NetHelper.reqCSCreateGuildReq("Shu"), T.CscreateGuildReq, G, new CSCreateGuildReq { Name = "Shu" });
         yield return None("reqCSJoinGuildReq", () => NetHelper.reqCSJoinGuildReq(123), T.CsjoinGuildReq, G, new CSJoinGuildReq { Id = 123 });
         yield return Reply("reqCSJoinGuildReq", r => NetHelper.reqCSJoinGuildReq(124, _ => r()), T.CsjoinGuildReq, G, new CSJoinGuildReq { Id = 124 });
+        yield return Reply("reqFindPlayer", r => NetHelper.reqFindPlayer("Zhang", _ => r()), T.CsfindPlayerReq, G, new CSFindPlayerReq { FindStr = "Zhang" });
         yield return Reply("reqSearchGuild", r => NetHelper.reqSearchGuild("jade", _ => r()), T.CssearchGuildReq, G, new CSSearchGuildReq { Name = "jade" });
         yield return None("reqScquitGuild", () => NetHelper.reqScquitGuild(123), T.CsquitGuildReq, G, new CSQuitGuildReq { Id = 123 });
         yield return None("reqScqueryGuildMember", NetHelper.reqScqueryGuildMember, T.CsqueryGuildMemberReq, G, null);
@@ -326,6 +331,8 @@ public sealed class NetHelperBuilderTests : IDisposable
         yield return None("reqBanquetInfo", NetHelper.reqBanquetInfo, T.ReqBanquetInfo, G, null);
         yield return None("reqBanquetHero", () => NetHelper.reqBanquetHero(66), T.ReqBanquetHero, G, new ReqBanquetHero { Uid = 66 });
         yield return None("reqCreateBanquet", () => NetHelper.reqCreateBanquet(67, [68, 69]), T.ReqCreateBanquet, G, new ReqCreateBanquet { BanquetItemUid = 67, InvitationUid = { 68, 69 } });
+        yield return Reply("reqBanquetHero/reply", r => NetHelper.reqBanquetHero(66, _ => r()), T.ReqBanquetHero, G, new ReqBanquetHero { Uid = 66 });
+        yield return Reply("reqCreateBanquet/reply", r => NetHelper.reqCreateBanquet(67, [68, 69], _ => r()), T.ReqCreateBanquet, G, new ReqCreateBanquet { BanquetItemUid = 67, InvitationUid = { 68, 69 } });
         yield return Reply("reqFirstRechargeAward", r => NetHelper.reqFirstRechargeAward(_ => r()), T.CsgetFirstRechargeAwardReq, G, null);
         yield return Reply("reqGeSingleDayRechargeAward", r => NetHelper.reqGeSingleDayRechargeAward(_ => r()), T.CsgetSingleDayRechargeAwardReq, G, null);
         yield return None("reqCSGetTotalRechargeAwardReq", () => NetHelper.reqCSGetTotalRechargeAwardReq(2), T.CsgetTotalRechargeAwardReq, G, new CSGetTotalRechargeAwardReq { Index = 2 });

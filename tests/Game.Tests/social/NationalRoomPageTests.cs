@@ -230,6 +230,23 @@ public sealed class NationalRoomPageTests : IDisposable
 
     void Run(float seconds) => pages.Host.StepFrames((int)MathF.Ceiling(seconds / Engine.Hosting.HeadlessHost.DefaultFrameSeconds));
 
+    [Fact]
+    public void A_manager_left_over_from_an_earlier_run_tells_the_server_nothing_when_the_player_becomes_an_anchor()
+    {
+        // The next run starts the engine again: the manager made for this one is dropped without its end, and still
+        // hears the model's static anchor events.
+        using var next = new PageFixture(SocialPages.Register);
+        var manager = ChatManager.Ensure();
+        using var server = new GameConnectionPeer(() => next.Host.Step());
+        Anchors(Lord(Self, "Self"));
+        next.Host.StepFrames(3);
+        var opens = 0;
+        while (server.Peer.Received.TryTake(out var frame, 100))
+            if (frame.Header.Type == (uint)Type.CsopenNationalMicReq)
+                opens++;
+        Assert.Equal((1, true), (opens, manager.IsEnableNationMic));
+    }
+
     // Seconds after the first notice at which the second one comes: while it loads, slides in, stays, fades, leaves.
     [Theory]
     [InlineData(0f)]

@@ -25,20 +25,27 @@ public sealed class WaitingAndLoadingTests : EngineFixture
         return (WaitingUI)manager.GetRegisteredPage(Const.Menu.PAGE_WAITING)!;
     }
 
+    bool UnderTheWaitingPage(GameObject? hit) => hit != null && hit.GetComponentInParent<WaitingUI>() != null;
+
     [Fact]
     public void AHideDuringTheShowTransitionHidesThePageWhenTheShowEnds()
     {
         var page = ShownWaitingPage(transition: true);
         Assert.Equal(MenuPanel.Status.SHOWING, page.PageStatus);
+        var middle = new System.Numerics.Vector2(Screen.width / 2f, Screen.height / 2f);
+        Assert.True(UnderTheWaitingPage(UICamera.Raycast(middle)));
         MenuHelper.HideWaiting();
         Assert.True(page.HideRequested);
+        // While the rest of its show plays out, a tap already goes to what lies under the page.
+        Assert.False(UnderTheWaitingPage(UICamera.Raycast(middle)));
         Assert.True(Host.RunUntil(() => page.PageStatus == MenuPanel.Status.READY, 1f));
         Assert.False(manager.isPageShowed(Const.Menu.PAGE_WAITING));
         Assert.False(page.Circle!.activeSelf);
-        // The next show starts clean: no hide is left over from the last one.
+        // The next show starts clean: no hide is left over from the last one, and it takes the taps again.
         page = ShownWaitingPage(transition: false);
         Host.StepFrames(10);
         Assert.Equal(MenuPanel.Status.SHOW, page.PageStatus);
+        Assert.True(UnderTheWaitingPage(UICamera.Raycast(middle)));
     }
 
     [Fact]

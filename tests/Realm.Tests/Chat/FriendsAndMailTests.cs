@@ -29,6 +29,40 @@ public sealed class FriendsAndMailTests : IAsyncLifetime
     Task<(Player Player, ScriptedClient Game)> Role(uint force, string given) => ChatRelayTests.Role(_host, _open, force, 10, given);
 
     [Fact]
+    public async Task A_search_finds_lords_of_the_server_by_a_part_of_the_name_or_the_number_taking_the_text_as_it_stands()
+    {
+        var a = await Role(1, "Quan");
+        var b = await Role(1, "Ce");
+        var c = await Role(2, "Shang_");
+        foreach (var (role, nick) in new[] { (a.Player.RoleId, "SunQuan"), (b.Player.RoleId, "SunCe"), (c.Player.RoleId, "Sun_Shang") })
+            Assert.True(_host.Services.Roles.TrySetNick(role, nick));
+
+        async Task<uint[]> Find(string text)
+        {
+            var reply = await a.Game.SendAsync((uint)Type.CsfindPlayerReq, new CSFindPlayerReq { FindStr = text });
+            Assert.Equal(0u, reply.Header.Error);
+            return [.. SCFindPlayerAck.Parser.ParseFrom(reply.Body).UserList.Select(f => f.UserId).Order()];
+        }
+        // what, text, found
+        var cases = new (string What, string Text, uint[] Found)[]
+        {
+            ("a part in another case, the searcher left out", "sun", [b.Player.RoleId, c.Player.RoleId]),
+            ("the exact name", "SunCe", [b.Player.RoleId]),
+            ("an underscore is a letter, not any letter", "n_S", [c.Player.RoleId]),
+            ("a percent sign matches nobody", "%", []),
+            ("the number", " " + b.Player.RoleId + " ", [b.Player.RoleId]),
+            ("nothing typed", "  ", []),
+            ("no such lord", "Cao", []),
+        };
+        foreach (var (what, text, found) in cases)
+        {
+            var got = await Find(text);
+            Assert.True(found.SequenceEqual(got), what);
+        }
+        Assert.Equal((uint)ErrorCode.InvalidOperation, (await a.Game.SendAsync((uint)Type.CsfindPlayerReq, new CSFindPlayerReq { FindStr = new string('a', 33) })).Header.Error);
+    }
+
+    [Fact]
     public async Task Adding_moves_a_player_between_the_lists_and_the_list_shows_each_one_s_current_record()
     {
         var a = await Role(1, "Quan");

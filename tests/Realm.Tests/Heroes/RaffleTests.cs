@@ -242,6 +242,25 @@ public sealed class RaffleTests : IAsyncLifetime
         Assert.True(expected == RaffleHandlers.FeastTables.WindowLeft(limited, (10_000, 11_000), 10_000 + offset), when);
     }
 
+    public static TheoryData<string, long, long?> Seasons => new()
+    {
+        { "before the first: the first", 50, 100 },
+        { "inside the first", 150, 100 },
+        { "at the first's end: the second", 200, 300 },
+        { "between two: the next", 250, 300 },
+        { "inside the second", 399, 300 },
+        { "after the last: the last", 900, 300 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Seasons))]
+    public void A_limited_pool_s_window_is_the_season_the_time_falls_in_or_the_next(string when, long now, long? start)
+    {
+        (long, long)[] seasons = [(300, 400), (100, 200)];
+        Assert.True(start == RaffleHandlers.FeastTables.WindowAt(seasons, now)?.Start, when);
+        Assert.Null(RaffleHandlers.FeastTables.WindowAt([], now));
+    }
+
     [Fact]
     public async Task The_limited_pools_time_is_asked_for_by_id()
     {
@@ -249,6 +268,9 @@ public sealed class RaffleTests : IAsyncLifetime
         await using var _g = game;
         var ack = await game.CallAsync<SCGetSpecialRaffleTime>((uint)Type.CsgetSpecialRaffleTime, new CSGetSpecialRaffleTime { Id = { (int)Limited, 77 } });
         long now = _clock.Now.ToUnixTimeSeconds();
-        Assert.Equal([(int)(2_000_000_000 - now), RaffleHandlers.NotStarted], ack.LeftTime);
+        // The season of two weeks that began on Monday 21 December 2026 ends on Monday 4 January 2027 at midnight.
+        long seasonEnd = new DateTimeOffset(2027, 1, 4, 0, 0, 0, TimeSpan.Zero).ToUnixTimeSeconds();
+        Assert.Equal([(int)(seasonEnd - now), RaffleHandlers.NotStarted], ack.LeftTime);
+        Assert.Equal(TimeSpan.FromDays(8) - TimeSpan.FromHours(1), TimeSpan.FromSeconds(seasonEnd - now));
     }
 }

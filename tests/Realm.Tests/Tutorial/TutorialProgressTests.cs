@@ -1,5 +1,6 @@
 using ErrCode;
 using NetMsg;
+using Realm.Game.Player;
 using Realm.Tests.PlayerModel;
 using Type = NetMsg.MessageType.Types.Type;
 using UpdateType = NetMsg.UpdatePlayerAck.Types.UpdateType;
@@ -146,5 +147,34 @@ public sealed class TutorialProgressTests : IAsyncLifetime
         Assert.NotEqual(0u, (await game.SendAsync((uint)Type.ReqGeneralSoulExchangeHero, new ReqGeneralSoulExchangeHero { HeroId = GuanYuClass })).Header.Error);
         Assert.Equal(heroesBefore + 2, f.Store.Heroes(f.Player.RoleId).Heros.Count);
         Assert.Equal(Visit, Stored.NewGuide);
+    }
+
+    [Theory]
+    [InlineData(Realm.Game.Tutorial.TutorialRules.MansionPage, "gift")]
+    [InlineData(Realm.Game.Tutorial.TutorialRules.CityHallPage, "decree")]
+    public async Task The_commit_before_a_tutorial_that_spends_an_item_gives_a_lord_without_one_one_once(string page, string kind)
+    {
+        var rules = new Realm.Game.Tutorial.TutorialRules(new Realm.RealmOptions().DesignDataFolder);
+        int tutorial = Enumerable.Range(1, rules.LastOfChain).First(id => rules.PageOf(id) == page);
+        int Before(int id) => Enumerable.Range(0, rules.LastOfChain + 1).First(b => rules.NextOf(b) == id);
+        uint before = (uint)Before(tutorial), earlier = (uint)Before((int)before);
+        Func<uint, bool> ofKind = kind == "gift" ? rules.IsGift : rules.IsDecree;
+        int given = kind == "gift" ? rules.TutorialGift : rules.TutorialDecree;
+        Assert.NotEqual(0, given);
+        int Held() => f.Realm.Host.Services.RoleStates.Read(f.Player.RoleId, s => s.Items()).Items.Where(i => ofKind(i.Id)).Sum(i => (int)i.Num);
+        var (game, _) = await f.Player.EnterAsync();
+        await using var _g = game;
+        // Progress is stored only ahead: the chain is walked up to the tutorial before the one before.
+        for (int id = rules.NextOf(0); id > 0 && id <= (int)earlier; id = rules.NextOf(id))
+            await Commit(game, (uint)id, id == (int)BornCity ? ShuCapital : id == (int)FirstHero ? 1u : 0u);
+        Assert.Equal(earlier, Stored.NewGuide);
+        Assert.Equal(0, Held());
+        Assert.Equal(0u, await Commit(game, before, 0));
+        Assert.Equal(1, Held());
+        // A repeated commit, and the tutorial's own, pay nothing more.
+        Assert.Equal(0u, await Commit(game, before, 0));
+        Assert.Equal(0u, await Commit(game, (uint)tutorial, 0));
+        Assert.Equal(1, Held());
+        Assert.Contains(f.Realm.Host.Services.RoleStates.Read(f.Player.RoleId, s => s.Items()).Items, i => i.Id == (uint)given && i.Num == 1);
     }
 }

@@ -69,4 +69,27 @@ public sealed class BiographyWindowTests : IDisposable
             Game.Boot.DynamicResources.Initialize();
         }
     }
+
+    [WindowFact]
+    public void The_chapter_information_shows_the_chapter_and_its_award_boxes()
+    {
+        var texts = EnglishTexts();
+        Game.App.LocalizationManager.Instance.SetTranslator(key => texts.GetValueOrDefault(key, key));
+        using var session = new PageWindowSession("biography chapter", bundles =>
+        {
+            InfoPagePrefabs.Register(bundles);
+            BiographyPages.Register(bundles);
+        });
+        var host = session.Host;
+        var shot = session.ShotPath("BIO_INFO_SHOT", "bio-info.png");
+        MenuHelper.ShowBioInfoUI(new Game.UI.BiographyUI.InputData { HeroClass = 1, CurrentStep = 1, IsHeroBio = true, IsRecev = true });
+        var info = (BiographyInfoUI)WindowWait.Shown(host, BiographyInfoUI.PAGE_NAME);
+        WindowWait.For(host, 0.5);
+        host.TakeScreenshot(shot);
+        host.RunFrame();
+        Assert.Equal(texts["LOC_BIO_CHAPTER_1_1"], info.BioName!.text);
+        Assert.NotEmpty(info.ShownItems);
+        var count = ShotRegions.Counter(shot);
+        Assert.True(count(0, 60, 900, 160, c => c.r + c.g + c.b < 200) > 500, "the award boxes are not drawn");
+    }
 }

@@ -80,6 +80,13 @@ public sealed class FirstTutorialsWindowTests : IDisposable
         host.TakeScreenshot(shot);
         host.RunFrame();
         Assert.False(string.IsNullOrEmpty(name.NameInput!.value));
+        // The rule stands under the fields from the start; a given name typed past its four letters is cut, and the
+        // rule turns to a warning, so that the cut is not silent.
+        Assert.True(name.LimitTip!.gameObject.activeInHierarchy);
+        Assert.Equal("The family and given names hold at most four letters each, the style at most two.", name.LimitTip.text);
+        Assert.Equal(CreatePlayerActionName.TipColour, name.LimitTip.color);
+        name.LastNameInput!.value = "Newco";
+        Assert.Equal(("Newc", CreatePlayerActionName.TipWarningColour), (name.LastNameInput.value, name.LimitTip.color));
         var (image, k) = Load(shot);
         var failures = new List<string>();
         if (Count(image, k, 0, 300, 340, 40, c => c.r > c.b + 40) < 500) failures.Add("the title tab is not drawn");

@@ -123,4 +123,33 @@ public sealed class WorldHudWindowTests
                 $"the bar's entry {entry} covers the team column at {part}");
         }
     }
+
+    [WindowFact]
+    public void The_copper_icon_under_the_mini_map_opens_the_where_to_get_box_whose_ways_slide_in_beside_it()
+    {
+        using var session = new PageWindowSession("Where to get", pages =>
+        {
+            InfoPagePrefabs.Register(pages);
+            MiniMapUIPrefab.Register(pages);
+            Game.Items.ItemPages.Register(pages);
+        });
+        var host = session.Host;
+        Game.Boot.PlatformBridge.Initialize();
+        session.Model.setData(new sc_enter_srv { PlayerData = new NetMsg.PlayerData { Id = 1, Level = 1, Force = 2, Coin = 1350, Gold = 20, NewGuide = 99 } });
+        MenuManager.Instance.showPage(MiniMapUI.PAGE_NAME, null, null, false);
+        var map = (MiniMapUI)WindowWait.Shown(host, MiniMapUI.PAGE_NAME);
+        WindowWait.For(host, 0.5);
+        var icon = map.MoneyUpdate!.NormalMoney!.transform.parent!.Find("Icon")!.gameObject;
+        UIEventListener.Get(icon).onClick!(icon);
+        var box = (Game.Items.PropGetWayBoxUI)WindowWait.Shown(host, Game.Items.PropGetWayBoxUI.PAGE_NAME);
+        box.OnClickWayButton(box.WayButton!);
+        WindowWait.For(host, Game.Items.PropGetWayBoxUI.SlideSeconds + 0.3);
+        host.TakeScreenshot(session.ShotPath("WHERE_TO_GET_SHOT", "where-to-get.png"));
+        host.RunFrame();
+        // Copper's ways, in the order of its source row, each named on its row beside the coin.
+        Assert.Equal(["Camp treasury", "City quests"], box.Rows.Select(r => r.WayItemName!.text));
+        foreach (var row in box.Rows)
+            AssertInWindow(row.gameObject, "the way " + row.WayItemName!.text);
+        AssertInWindow(box.PropInfo!.gameObject, "the coin");
+    }
 }

@@ -56,6 +56,11 @@ public static class ItemAtlas
         Add("decree_1", c => BlankScroll(c, Gold));
         Add("order_1", c => Writ(c, Lacquer, 2));
         Add("depute_1", c => Hourglass(c, Gold));
+        // The banquet's writs, its wine and an invitation.
+        Add("banquet_writ_1", c => Card(c, Lacquer, Gold));
+        Add("banquet_writ_2", c => Card(c, Gold, LacquerDeep));
+        Add("banquet_invitation", c => Card(c, Parchment, Lacquer));
+        Add("banquet_wine", Ewer);
         // The award kinds that are no held item.
         Add("award_coin", Coin);
         Add("award_gold", GoldIngot);
@@ -324,6 +329,24 @@ public static class ItemAtlas
     {
         Outline(c, (x, y) => Sdf.Stroke(Sdf.Circle(x, y, 48, 50, 26), 7), c.Vertical(Rgba.Hex(0x7FC8A9), Jade));
         c.Fill((x, y) => Sdf.Circle(x, y, 48, 22, 7), Gold);
+    }
+
+    // A folded card with a round seal: the writs and invitations of a banquet.
+    static void Card(Cell c, Rgba paper, Rgba seal)
+    {
+        Outline(c, (x, y) => Sdf.RoundRect(x, y, 48, 48, 30, 36, 3), c.Vertical(paper.Shade(0.2f), paper.Shade(-0.25f)));
+        c.Fill((x, y) => Sdf.Segment(x, y, 20, 30, 76, 30, 1.6f), BronzeDeep);
+        c.Fill((x, y) => Sdf.Circle(x, y, 48, 56, 13), Ink);
+        c.Fill((x, y) => Sdf.Circle(x, y, 48, 56, 11), c.Vertical(seal.Shade(0.2f), seal.Shade(-0.3f)));
+    }
+
+    // A bronze ewer of plum wine with a blossom on its belly.
+    static void Ewer(Cell c)
+    {
+        Outline(c, (x, y) => MathF.Min(Sdf.Circle(x, y, 48, 60, 24), MathF.Min(Sdf.RoundRect(x, y, 48, 28, 8, 14, 2), Sdf.Segment(x, y, 70, 50, 86, 30, 4))),
+            c.Vertical(Gold, BronzeDeep));
+        c.Fill((x, y) => Sdf.Polygon(x, y, Sdf.Star(48, 62, 5, 10, 5)), Rgba.Hex(0xE07A9A));
+        c.Fill((x, y) => Sdf.Circle(x, y, 48, 62, 3), GoldPale);
     }
 
     static void WineJar(Cell c)

@@ -39,6 +39,9 @@ public static class CityContent
             var level = int.Parse(city["Level"], CultureInfo.InvariantCulture);
             var scene = city["CityType"] == "1" ? "City2" : level >= 3 ? "City1" : "City3";
             city["CityScene"] = scene;
+            // The city object every city scene carries, and the plate its name is written on over the world map.
+            city["CityEntity"] = "City";
+            city["SpriteName"] = "nameplate";
             city["CameraSetting"] = N(Array.FindIndex(Cameras, c => c.Scene == scene) + 1);
             // A city's figures grow with its level, with a little of its own so no two read alike.
             var id = int.Parse(city["ID"], CultureInfo.InvariantCulture);

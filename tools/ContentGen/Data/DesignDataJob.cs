@@ -19,7 +19,11 @@ public sealed class DesignDataJob : IContentJob
         var (seeds, fixedRows) = Seeds(repo);
         var output = Path.Combine(assetsRoot, "data", "default");
         Directory.CreateDirectory(output);
-        foreach (var (name, text) in Build(schema, seeds, fixedRows))
+        var files = Build(schema, seeds, fixedRows);
+        // Tables with made-up text, ids that name no row or cells that do not parse are not shipped.
+        if (TableCheck.Check(schema, files, repo) is { Count: > 0 } faults)
+            throw new InvalidDataException($"the design tables fail their check ({faults.Count}):\n" + string.Join("\n", faults));
+        foreach (var (name, text) in files)
             File.WriteAllText(Path.Combine(output, name + ".txt"), text, new UTF8Encoding(false));
     }
 
@@ -45,7 +49,9 @@ public sealed class DesignDataJob : IContentJob
         GuildContent.AddTo(fixedRows);
         HeroChallengeContent.AddTo(fixedRows);
         CityContent.AddTo(fixedRows);
+        CityOccupationContent.AddTo(fixedRows);
         MansionContent.AddTo(fixedRows);
+        BanquetContent.AddTo(fixedRows);
         SocialContent.AddTo(fixedRows);
         var texts = TextSeeds.Read(Path.Combine(repo, TextSeeds.File));
         if (!fixedRows.TryGetValue("LocalizationLocTable", out var localization)) fixedRows["LocalizationLocTable"] = localization = new();
@@ -124,7 +130,7 @@ public sealed class DesignDataJob : IContentJob
         }
     }
 
-    static string Default(TableSchema table, ColumnSchema c, int r)
+    internal static string Default(TableSchema table, ColumnSchema c, int r)
     {
         var n = r + 1;
         if (c.Index == 0 && c.Type == "int") return n.ToString(CultureInfo.InvariantCulture);

@@ -132,6 +132,9 @@ public static class ItemShopContent
     /// <summary>The feast's pools: the world pool 1, one pool per force, the limited pool 500.</summary>
     public const int WorldPool = 1, LimitedPool = 500;
 
+    /// <summary>The first feast season starts on Monday 5 January 2026; seasons of 14 days follow until the end of 2030.</summary>
+    public const int FirstFeastSeason = 1_767_571_200, FeastSeasonSeconds = 14 * 24 * 3600, FeastSeasons = 130;
+
     // The tavern feast's draw pools and their heroes: the world pool draws every general by rarity (his class's star),
     // each force's pool the generals of that force for contribution, the limited pool a few five-star generals for gold.
     static void AddFeast(Dictionary<string, List<Dictionary<string, string>>> rows)
@@ -169,8 +172,12 @@ public static class ItemShopContent
         foreach (var h in heroes.Where(h => h.Star >= 4))
             Entry(LimitedPool, h.Star, h.Id, fives.Contains(h) ? 30 : 5);
         rows["FeastHeroTable"] = entries;
-        // The limited pool's window: open for the sample realm's whole life.
-        rows["FeastPoolTimeTable"] = [new() { ["ID"] = "1", ["SourceId"] = N(LimitedPool), ["ServerId"] = "1", ["StartTime"] = "0", ["EndTime"] = "2000000000" }];
+        // The limited pool runs in seasons of two weeks, one after another, each from a Monday at midnight (UTC).
+        rows["FeastPoolTimeTable"] = Enumerable.Range(0, FeastSeasons).Select(i => new Dictionary<string, string>
+        {
+            ["ID"] = N(i + 1), ["SourceId"] = N(LimitedPool), ["ServerId"] = "1",
+            ["StartTime"] = N(FirstFeastSeason + i * FeastSeasonSeconds), ["EndTime"] = N(FirstFeastSeason + (i + 1) * FeastSeasonSeconds),
+        }).ToList();
     }
 
     // Every general's voice line on first sight: by sex, the deep or the bright voice in turn by class id.

@@ -6,4 +6,14 @@ namespace ConfigData;
 public enum BanquetDialogType
 {
     INVALID = -1,
+    RankOpening = 0,
+    RankCongratulation = 1,
+    RankToast1 = 2,
+    RankToast2 = 3,
+    NormalOpening = 4,
+    NormalCongratulation = 5,
+    NormalToast1 = 6,
+    NormalToast2 = 7,
+    Get = 8,
+    Leave = 9,
 }

@@ -20,7 +20,7 @@ public sealed class CityStreetTavernUI : MenuPanel
     public const string PAGE_NAME = Const.Menu.PAGE_CITY_STREET_TAVERN;
     public const float FadeSeconds = 0.3f, FadeStagger = 0.1f;
 
-    public GameObject? Title, FeastButton, RecruitButton, BackButton;
+    public GameObject? Title, FeastButton, RecruitButton, BanquetButton, BackButton;
     public UILabel? TitleLabel;
     public CurrencyUpdate? MoneyUpdate;
 
@@ -39,6 +39,7 @@ public sealed class CityStreetTavernUI : MenuPanel
         Bind(BackButton, onClickBack);
         Bind(FeastButton, onClickFeastButton);
         Bind(RecruitButton, onClickRecruitButton);
+        Bind(BanquetButton, onClickBanquetButton);
         RegisterGoalEvent();
         mButtons.Clear();
         if (FeastButton != null)
@@ -174,6 +175,13 @@ public sealed class CityStreetTavernUI : MenuPanel
         MenuHelper.HideWaiting();
         StopShopWait();
         SoulShop.Show();
+    }
+
+    /// <summary>The banquets held, over the tavern, once the banquet is open to the lord.</summary>
+    public void onClickBanquetButton(GameObject? go)
+    {
+        if (PlayerData.Instance is { } p && Util.TryEnterFunc(p, FunctionType.BANQUET))
+            MenuHelper.ShowFeaturePage(Const.Menu.PAGE_BANQUET_LIST);
     }
 
     public void onClickRecruitButton(GameObject go)

@@ -25,8 +25,9 @@ public static class CityStreetTavernUIPrefab
         page.TitleLabel.overflowMethod = UILabelOverflow.ShrinkContent;
         page.MoneyUpdate = CurrencyUpdate.Build(content, 900, 460, 4, ConfigData.AwardItemType.COIN, ConfigData.AwardItemType.GOLD);
 
-        page.FeastButton = Plate(content, "FeastButton", -260, T("LOC_UI_TAVERN_FEAST"), T("LOC_UI_TAVERN_FEAST_HINT"));
-        page.RecruitButton = Plate(content, "RecruitButton", 260, T("LOC_UI_TAVERN_RECRUIT"), T("LOC_UI_TAVERN_RECRUIT_HINT"));
+        page.FeastButton = Plate(content, "FeastButton", -520, T("LOC_UI_TAVERN_FEAST"), T("LOC_UI_TAVERN_FEAST_HINT"));
+        page.RecruitButton = Plate(content, "RecruitButton", 0, T("LOC_UI_TAVERN_RECRUIT"), T("LOC_UI_TAVERN_RECRUIT_HINT"));
+        page.BanquetButton = Plate(content, "BanquetButton", 520, T("LOC_UI_TAVERN_BANQUET"), T("LOC_UI_TAVERN_BANQUET_HINT"));
         page.BackButton = UIBuild.Button(content, "BackButton", common, "btn", T("LOC_UI_COMMON_BACK"), textSize: 28, x: 0, y: -380, width: 260, height: 70, depth: 6).gameObject;
         return root;
     }

@@ -23,7 +23,7 @@ public sealed class CityCityHallEntryUI : MenuPanel
     public const int PayContribution = 1, PayGuildContribution = 2;
 
     public GameObject? QuestButton, QuestCompleteTip, PromoteButton, ContributionButton, GuildContributionButton, ButtonBack, CityDetailsBtn,
-        MyCityShowObj, OtherCityShowObj;
+        MyCityShowObj, OtherCityShowObj, WorldWarPrepareButton;
     public UILabel? ContributionLabel, GuildContributionLabel, WorldSatTaiShou, WorldSatState, WorldSatPeopleNumber, WorldSatBingLi, WorldSatZiJing,
         WorldSatJunLiang, GuildName, CityName, CityName2, ForceName;
     public UITexture? GovernorPaint;
@@ -58,6 +58,7 @@ public sealed class CityCityHallEntryUI : MenuPanel
         Bind(ContributionButton, _ => OnClickCampMove(PayContribution));
         Bind(GuildContributionButton, _ => OnClickCampMove(PayGuildContribution));
         Bind(CityDetailsBtn, _ => Switch(Const.Menu.PAGE_CITY_CITY_HALL_CITY_CONTRIBUTION));
+        Bind(WorldWarPrepareButton, _ => Switch(Const.Menu.PAGE_WORLD_WAR_PREPARE));
         Bind(GovernorPaint?.gameObject, _ => Game.App.Audio.SoundGroups.Play("CityHallOfficer", 1f));
         Menus.registerEvent(Const.UIEvents.EVENT_MAIN_UI_GOAL_GET_CITY_QUEST_PROMOTE_BTN, mPromote);
         base._init_();

@@ -94,6 +94,7 @@ public static class CityHallPagesPrefab
         page.QuestCompleteTip = PagePrefabKit.RedDot(quest, common, "QuestCompleteTip", 100, 24, 26, 8);
         page.PromoteButton = PagePrefabKit.Button(card, "PromoteButton", "btn_gold", T("LOC_UI_CITY_HALL_PROMOTE"), 520, 150, 5).button.gameObject;
         page.CityDetailsBtn = PagePrefabKit.Button(card, "CityDetailsBtn", "btn_jade", T("LOC_UI_CITY_HALL_CITY_DETAILS"), 520, 60, 5).button.gameObject;
+        page.WorldWarPrepareButton = PagePrefabKit.Button(card, "WorldWarPrepareButton", "btn_jade", T("LOC_UI_CITY_HALL_WORLD_WAR_PREPARE"), 520, -30, 5).button.gameObject;
         page.ButtonBack = PagePrefabKit.Button(card, "ButtonBack", "btn", T("LOC_UI_COMMON_BACK"), 520, -320, 5).button.gameObject;
         return root;
     }

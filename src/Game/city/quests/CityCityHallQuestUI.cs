@@ -214,8 +214,12 @@ public sealed class CityCityHallQuestUI : MenuPanel
         WorldQuestRedPoint?.SetActive(player.Quest.Any(q => q.CanSubmit() && !q.IsRewardQuest && IsCityQuest(q)));
     }
 
-    /// <summary>The quests the city hall hands out and takes back.</summary>
-    public static bool IsCityQuest(LocalQuestData quest) => QuestCardUI.IsBoardQuest(quest);
+    /// <summary>
+    /// The quests the city hall hands out and takes back: its own, and a battle quest while it is open, since its band's
+    /// defeat is handed in here (the quest shortcut brings the player to this board for it).
+    /// </summary>
+    public static bool IsCityQuest(LocalQuestData quest) => QuestCardUI.IsBoardQuest(quest)
+        || quest.QuestType == NetMsg.QuestType.BattleCateran && (quest.IsInProgress() || quest.CanSubmit());
 
     void OnQuestChanged(LocalQuestData quest)
     {

@@ -13,5 +13,10 @@ public static class WarLobbyPages
         DeclareWarChooseUIPrefab.Register(bundles);
         WorldWarRankUIPrefab.Register(bundles);
         ForceBattleAwardInfoUIPrefab.Register(bundles);
+        WorldWarReportUIPrefab.Register(bundles);
+        WorldWarPrepareUIPrefab.Register(bundles);
+        WorldWarApplicationUIPrefab.Register(bundles);
+        GuildCityAbandonUIPrefab.Register(bundles);
+        TutorialWorldWarUIPrefab.Register(bundles);
     }
 }

@@ -34,6 +34,16 @@ public sealed class WorldWarReportItem : MonoBehaviour
         Refresh();
     }
 
+    /// <summary>Describes no war: the title line says <paramref name="text"/>, the rest is empty.</summary>
+    public void Clear(string text)
+    {
+        Data = null;
+        WorldWarId = 0;
+        if (Title != null) Title.text = text;
+        if (Description != null) Description.text = "";
+        if (State != null) State.text = "";
+    }
+
     /// <summary>The war's phase and its countdown, once a second while the row is shown.</summary>
     public void Refresh()
     {

@@ -43,10 +43,14 @@ public sealed partial class MainUI
             SetText(PlayerName, player.PlayerName);
     }
 
+    /// <summary>Shows the player's kingdom, or "--" until one is chosen; the camp city follows, as it belongs to the kingdom.</summary>
     public void OnPlayerForceIDChanged()
     {
-        if (Player is { } player && ForceForceTableCustom.findById(ForceForceTable.Instance, player.ForceId) is { } force)
-            SetText(PlayerForceName, Text(force.Name));
+        if (Player is not { } player)
+            return;
+        var force = ForceForceTableCustom.findById(ForceForceTable.Instance, player.ForceId);
+        SetText(PlayerForceName, force == null ? "--" : Text(force.Name));
+        UpdateCampCity();
     }
 
     public void OnPlayerIconChanged(int oldIcon, int newIcon) => LoadPlayerHead();
@@ -66,12 +70,17 @@ public sealed partial class MainUI
 
     public void OnCampCityChanged(int oldCity, int newCity) => UpdateCampCity();
 
-    /// <summary>Shows the camp city's name, or "--" for a city without a design row.</summary>
+    /// <summary>
+    /// Shows the camp city's name, or "--" for a city without a design row and before a kingdom is chosen (a new role
+    /// stands in the realm's start city until then, which is not yet its camp).
+    /// </summary>
     public void UpdateCampCity()
     {
         if (Player is not { } player)
             return;
-        var city = WorldCityCityTableCustom.findById(WorldCityCityTable.Instance, player.CampCityId);
+        var city = ForceForceTableCustom.findById(ForceForceTable.Instance, player.ForceId) == null
+            ? null
+            : WorldCityCityTableCustom.findById(WorldCityCityTable.Instance, player.CampCityId);
         SetText(CampCity, city == null ? "--" : Text(city.LocName));
     }
 

@@ -43,6 +43,9 @@ public sealed partial class MainUI : MenuPanel
     public GameObject? MissionBoardPanel, AdvanceBG, CountryTaskBG, GuildSalaryEff;
     public MainUIGoal? MainUIGoalScripts;
 
+    /// <summary>The current-quest card: carries out the quest events that pages raise for the world (execute, hand in, take).</summary>
+    public Game.Quest.QuestShortcutItemQuest? CurQuestItem;
+
     MainUICityType mainUICityType = MainUICityType.CITY_WORLD;
 
     // The model whose events SetupListeners subscribed to; a reconnection may bring a new one.
@@ -123,6 +126,7 @@ public sealed partial class MainUI : MenuPanel
         UpdateTask();
         RefreshGuildWorldWarTip();
         if (MainUIGoalScripts) MainUIGoalScripts!.InitEvent(true);
+        if (CurQuestItem) CurQuestItem!.InitEvent(true);
         SetAdviser();
         RefreshBottonButtonsState();
         RefreshTips();
@@ -194,6 +198,7 @@ public sealed partial class MainUI : MenuPanel
     public override void _release()
     {
         FollowMail(null);
+        if (CurQuestItem) CurQuestItem!.InitEvent(false);
         if (MenuManager.HasInstance)
         {
             Menus.unregisteEvent(Const.UIEvents.EVENT_MAIN_UI_GOAL_GET_HERO_BTN_MAIN, getHeroListButton);

@@ -39,6 +39,7 @@ public static class MainUIPrefab
         Goal(content, page, common);
         FunctionRows(content, page, common, icons);
         TeamColumn(content, page, common, icons);
+        page.CurQuestItem = Game.Quest.QuestShortcutUIPrefab.HiddenQuestCard(content);
         return root;
     }
 

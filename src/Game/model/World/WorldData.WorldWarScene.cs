@@ -38,6 +38,16 @@ public sealed partial class WorldData
         mWorldWarSceneSync.Receive(ack);
     }
 
+    /// <summary>Raised after each pushed duel status has been merged into <see cref="WorldWarSceneVS"/>.</summary>
+    public event Action? OnWorldWarSceneVSChanged;
+
+    /// <summary>A pushed status of the war's duels: merged into the stored one; a refused one still tells the pages to look again.</summary>
+    public void onWorldWarSceneVSAck(NetMessage message)
+    {
+        if (!ModelNet.CheckError(message) && message.GetData<WorldWarVSBattleStatusAck>() is { } ack) mWorldWarSceneVS.Ack = ack;
+        OnWorldWarSceneVSChanged?.Invoke();
+    }
+
     /// <summary>Applies at most one queued status; the board calls it once a frame.</summary>
     public void UpdateWorldWarSceneMessage() => mWorldWarSceneSync.UpdateWorldWarSceneMessage();
 }

@@ -112,6 +112,7 @@ public sealed partial class WorldData : LocalDataBase
         Add(Type.WorldWarPrepare, onWorldWarPrepare);
         Add(Type.WorldWarEnd, onWorldWarEnd);
         Add(Type.WorldWarStatusAck, onWorldWarSceneAck);
+        Add(Type.WorldWarVsbattleStatusAck, onWorldWarSceneVSAck);
         Add(Type.ReqForceResourceInfo, onForceResourceInfoAck);
         Add(Type.ReqForceResourceDetailInfo, onForceResourceDetailInfoAck);
         Add(Type.SccityChangeForceNtf, onSCCityChangeForceNtf);

@@ -181,8 +181,6 @@ public sealed class TutorialActionLeaveCamp : TutorialActionBase
 /// </summary>
 public sealed class TutorialActionGoCampCity : TutorialActionBase
 {
-    GameObject? mCityBtn;
-
     public override void Show()
     {
         if (PlayerData.Instance is not { } player)
@@ -205,24 +203,5 @@ public sealed class TutorialActionGoCampCity : TutorialActionBase
         OpenOperation();
     }
 
-    void OpenOperation()
-    {
-        WaitWorld(WorldEventType.WORLD_EVENT_ENTER_CITY, _ =>
-        {
-            Met();
-            mDone = true;
-        });
-        Wait(Const.Menu.PAGE_CITY_OPERATION, G.EVENT_CITY_OPERATION_CLICK_ENTER_CITY, _ =>
-        {
-            Recover(mCityBtn);
-            Expect("the city's entry");
-        });
-        int city = PlayerData.Instance?.CurrentCityId ?? 0;
-        MenuManager.Instance.showPage(Const.Menu.PAGE_CITY_OPERATION, new MenuHelper.DataWrapper<int, bool>(city, false), _ =>
-            WithWidget(Const.Menu.PAGE_CITY_OPERATION, G.DATA_CITY_OPERATION_ENTER_BUTTON, button =>
-            {
-                mCityBtn = button;
-                Lift(button, true, true, false, true);
-            }), true);
-    }
+    void OpenOperation() => EnterCityByItsPopup(() => mDone = true);
 }

@@ -25,6 +25,12 @@ public sealed class CreatePlayerActionName : TutorialActionBase
     public GameObject? MaleSfx, FemaleSfx, RandomButton, ConfirmButton, ButtonMale, ButtonFemale;
     public GameObject? NameObject, FirstObj, LastObj, SecondObj, NameBotEffect;
 
+    /// <summary>The line under the fields that tells how long each part may be, and warns when typing ran past it.</summary>
+    public UILabel? LimitTip;
+
+    /// <summary>The tip's colours: the plain rule, and the warning after a field was cut.</summary>
+    public static readonly Color TipColour = UIPalette.InkSoft, TipWarningColour = UIPalette.Lacquer;
+
     /// <summary>The player portraits the two sexes wear: rows of the player table.</summary>
     public const int MaleIcon = 1, FemaleIcon = 2;
 
@@ -69,6 +75,7 @@ public sealed class CreatePlayerActionName : TutorialActionBase
         if (NameInput) NameInput!.value = "";
         getRandomName();
         InitNameState();
+        ShowLimitTip();
     }
 
     // The random and confirm buttons keep their handlers in fields so that Hide takes exactly those off.
@@ -184,15 +191,36 @@ public sealed class CreatePlayerActionName : TutorialActionBase
             Language.VIETNAM => (8, 8, int.MaxValue),
             _ => (4, 4, 2),
         };
-        Cut(NameInput, first);
-        Cut(LastNameInput, last);
-        Cut(SecondNameInput, second);
+        bool cut = Cut(NameInput, first) | Cut(LastNameInput, last) | Cut(SecondNameInput, second);
+        if (cut && LimitTip)
+            LimitTip!.color = TipWarningColour;
     }
 
-    static void Cut(UIInput? input, int limit)
+    static bool Cut(UIInput? input, int limit)
     {
-        if (input && input!.value.Length > limit)
-            input.value = input.value[..limit];
+        if (!input || input!.value.Length <= limit)
+            return false;
+        input.value = input.value[..limit];
+        return true;
+    }
+
+    /// <summary>The rule of the build's language for the tip; none where the fields take any length.</summary>
+    public static string? LimitKey(Language language) => language switch
+    {
+        Language.KOREAN => null,
+        Language.VIETNAM => "LOC_UI_FONT_VIETNAM_THREE",
+        _ => "LOC_UI_FONT_SANS_CREATE_PLAYER_TIP_THREE",
+    };
+
+    void ShowLimitTip()
+    {
+        if (!LimitTip)
+            return;
+        var key = LimitKey(NameLanguage);
+        LimitTip!.gameObject.SetActive(key != null);
+        if (key != null)
+            LimitTip.text = Text(key);
+        LimitTip.color = TipColour;
     }
 
     public void OnClickRandomButton(GameObject? obj) => getRandomName();

@@ -7,15 +7,14 @@ using Type = NetMsg.MessageType.Types.Type;
 
 namespace Realm.Game.Cities;
 
-/// <summary>The city hall's answers: the camp move and the player's current title.</summary>
+/// <summary>The city hall's answers: the camp move and raising the title rank (with the banquet a rank brings).</summary>
 internal static class CityHandlers
 {
-    public static HandlerTable AddTo(HandlerTable table, RealmServices services, PlayerStateStore players, Heroes.HeroGrowthTables heroes)
+    public static HandlerTable AddTo(HandlerTable table, RealmServices services, PlayerStateStore players, Heroes.HeroGrowthTables heroes, Banquets.BanquetBook banquets)
     {
         var moves = new CampMoves(services.Options.DesignDataFolder, services.World);
         var ranks = new TitleRanks(services.Options.DesignDataFolder);
-        return table.Add(new ChangeCampCityHandler(players, heroes, moves)).Add(new CurrentTitleHandler(players))
-            .Add(new AdvancementRankHandler(players, heroes, ranks));
+        return table.Add(new ChangeCampCityHandler(players, heroes, moves)).Add(new AdvancementRankHandler(players, heroes, ranks, banquets));
     }
 
     sealed class ChangeCampCityHandler(PlayerStateStore players, Heroes.HeroGrowthTables heroes, CampMoves moves) : EnteredHandler<ReqChangeCampCity>
@@ -34,7 +33,8 @@ internal static class CityHandlers
             }));
     }
 
-    sealed class AdvancementRankHandler(PlayerStateStore players, Heroes.HeroGrowthTables heroes, TitleRanks ranks) : EnteredHandler<ReqAdvancementRank>
+    sealed class AdvancementRankHandler(PlayerStateStore players, Heroes.HeroGrowthTables heroes, TitleRanks ranks, Banquets.BanquetBook banquets)
+        : EnteredHandler<ReqAdvancementRank>
     {
         public override uint MessageType => (uint)Type.ReqAdvancementRank;
 
@@ -46,15 +46,10 @@ internal static class CityHandlers
                 if (error != ErrorCode.NoError) return Reply.Refuse(error);
                 grant.Save();
                 grant.Push(connection, null);
+                // A rank that brings a banquet opens it at once; the table is listed with the rest.
+                if (banquets.OpenRankBanquet(s, (int)request.Rank) != 0)
+                    connection.QueuePush((uint)Type.ReqBanquetInfo, Banquets.BanquetBook.Info(s));
                 return Reply.With(new AdvancementRankAck { Rank = request.Rank });
             }));
-    }
-
-    sealed class CurrentTitleHandler(PlayerStateStore players) : EnteredHandler<ReqCurrentTitleInfo>
-    {
-        public override uint MessageType => (uint)Type.ReqCurrentTitleInfo;
-
-        protected override Reply Handle(ClientConnection connection, uint roleId, ReqCurrentTitleInfo request) =>
-            Reply.With(new CurrentTitleInfoAck { Title = players.Snapshot(roleId, s => s.Profile.Title) });
     }
 }

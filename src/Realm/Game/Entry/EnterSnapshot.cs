@@ -56,6 +56,7 @@ internal sealed class EnterSnapshot(RealmServices services, PlayerStateStore pla
             UserLearnVsCd = Mansion.MansionState.TeacherCooldowns(s),
             HeroGeneralSoul = s.Read(Items.AwardGrant.SoulsPart, HeroGeneralSoulAck.Parser) ?? new HeroGeneralSoulAck(),
             Tbuffs = Guild.GuildTechRules.Read(s),
+            BanquetInfo = Banquets.BanquetBook.Info(s),
         };
         var atlas = new Heroes.HeroAtlas(s, heroTables.Value);
         (reply.Firsthavehero, reply.Atlashero) = (atlas.First, atlas.Active);

@@ -66,7 +66,8 @@ internal static class GuildWarDeclaration
         if (world.OpenWars().Any(w => w.City1 == start.Id))
             return ErrorCode.ThisCityIsReadyWar;
         var cost = costs.Of(start.Level);
-        if (start.Reserve < cost.Soldiers || start.Provisions < cost.Provisions)
+        var (reserve, provisions) = world.Stocks.Of(start);
+        if (reserve < cost.Soldiers || provisions < cost.Provisions)
             return ErrorCode.WorldWarResourceNotEnough;
         if (tokenPoints < GuildWarPreparation.TokenPoints)
             return ErrorCode.GuildContributeNotEnough;

@@ -10,8 +10,10 @@ internal static class GuildWarHandlers
     public static void AddTo(HandlerTable table, RealmServices services, GuildService guilds)
     {
         var costs = new GuildWarDeclaration.WarCosts(services.Options.DesignDataFolder);
+        var holders = new GuildCityHolders(guilds, services.World);
+        services.World.Holders = holders;
         table.Add(new LeaderHandler(guilds)).Add(new DeclareHandler(services, guilds, costs)).Add(new PreparationHandler(guilds))
-            .Add(new WarRankingHandler(services.Wars));
+            .Add(new WarRankingHandler(services.Wars)).Add(new AbandonHandler(guilds, holders));
     }
 
     /// <summary>The asker's guild's war preparation city by city, with its control of each; empty outside a guild.</summary>
@@ -30,6 +32,24 @@ internal static class GuildWarHandlers
                     ack.CityControl.Add(entry.Control);
                 }
             return Reply.With(ack);
+        }
+    }
+
+    /// <summary>
+    /// The president gives up a city the guild holds: the guild's war preparation there goes with it, and the city passes
+    /// to the guild with the most preparation after it, if any.
+    /// </summary>
+    sealed class AbandonHandler(GuildService guilds, GuildCityHolders holders) : EnteredHandler<CSAbandonCity>
+    {
+        public override uint MessageType => (uint)Type.CsabandonCity;
+
+        protected override Reply Handle(ClientConnection connection, uint roleId, CSAbandonCity request)
+        {
+            if (guilds.MembershipOf(roleId) is not { } own) return Reply.Refuse(ErrCode.ErrorCode.GuildMemberNotExist);
+            if (own.Title != GuildStore.President) return Reply.Refuse(ErrCode.ErrorCode.GuildPrivInvalid);
+            if (holders.HolderOf((int)request.CityId)?.Guild != own.Guild) return Reply.Refuse(ErrCode.ErrorCode.NoThisCity);
+            guilds.Preparation.Clear(own.Guild, (int)request.CityId);
+            return Reply.With(new SCAbandonCity { CityId = request.CityId });
         }
     }
 
@@ -56,6 +76,8 @@ internal static class GuildWarHandlers
 
         protected override Reply Handle(ClientConnection connection, uint roleId, ReqAddWorldWarPrepare request) => connection.Once(MessageType, () =>
         {
+            if (DeveloperAccounts.Is(services, connection))
+                return DeveloperDeclaration(request);
             var membership = guilds.MembershipOf(roleId);
             int force = (int)services.RoleStates.LoadProfile(roleId).Force;
             bool playerGuild = membership is { } m && FoundedGuilds.Find(m.Guild) == null;
@@ -74,10 +96,33 @@ internal static class GuildWarHandlers
             }
             guilds.Store.RecordWar(own.Guild, war.Id, roleId, guilds.Now);
             guilds.News(own.Guild, GuildNews.RaiseWorldWar, own.Title, guilds.NameOf(roleId), (int)request.City2);
-            // Every role on line hears of the war being prepared and takes the new war list, the declarer too.
+            return Announced(war);
+        });
+
+        /// <summary>
+        /// A developer's war as the request states it: the attacker from its city against the defending force's city,
+        /// starting the given seconds from now on the realm clock and lasting the given length. No guild and no token.
+        /// </summary>
+        Reply DeveloperDeclaration(ReqAddWorldWarPrepare request)
+        {
+            var map = services.World.Map;
+            if (!map.Cities.ContainsKey((int)request.City1) || !map.Cities.ContainsKey((int)request.City2))
+                return Reply.Refuse(ErrCode.ErrorCode.NoThisCity);
+            if (request.Length == 0)
+                return Reply.Refuse(ErrCode.ErrorCode.CliProtoIllegal);
+            if (request.Force1 == request.Force2 || services.World.OwnerOf((int)request.City2) != request.Force2)
+                return Reply.Refuse(ErrCode.ErrorCode.WorldWarAttackTargetWrongBlock);
+            var war = services.Wars.Schedule((int)request.City2, (int)request.Force1, (int)request.Force2, guilds.Now + request.Time,
+                (int)Math.Min(request.Length, int.MaxValue), (int)request.City1);
+            return war == null ? Reply.Refuse(ErrCode.ErrorCode.ThisCityIsReadyWar) : Announced(war);
+        }
+
+        // Every role on line hears of the war being prepared and takes the new war list, the declarer too.
+        Reply Announced(Realm.Game.World.WorldState.War war)
+        {
             services.Online.PushAll((uint)Type.WorldWarPrepare, new WorldWarPrepare { WorldWarId = (ulong)war.Id, Force1 = (uint)war.Force1, Force2 = (uint)war.Force2 });
             services.Online.PushAll((uint)Type.ReqWorldWar, services.World.WarList(guilds.WarDeclarer));
             return Reply.With(new AddWorldWarPrepareAck { WorldWarId = (ulong)war.Id });
-        });
+        }
     }
 }

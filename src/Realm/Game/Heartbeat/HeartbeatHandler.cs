@@ -5,9 +5,10 @@ namespace Realm.Game.Heartbeat;
 
 /// <summary>
 /// Answers the heartbeat so the client knows the connection lives. The body is echoed only to a role that has
-/// entered; before that the answer is empty, so a stranger cannot make the realm send back what it sends.
+/// entered; before that the answer is empty, so a stranger cannot make the realm send back what it sends. It is
+/// answered at once, also while another request of the connection is still being handled.
 /// </summary>
-internal sealed class HeartbeatHandler : IRequestHandler
+internal sealed class HeartbeatHandler : IAnswersAhead
 {
     public uint MessageType => (uint)Type.CsheartbeatReq;
 

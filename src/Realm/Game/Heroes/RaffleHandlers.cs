@@ -60,7 +60,7 @@ internal static class RaffleHandlers
 
         private readonly Dictionary<int, Pool> _pools = [];
         private readonly Dictionary<int, List<Entry>> _groups = [];
-        private readonly Dictionary<int, (long Start, long End)> _windows = [];
+        private readonly Dictionary<int, List<(long Start, long End)>> _windows = [];
 
         public FeastTables(string folder)
         {
@@ -80,7 +80,12 @@ internal static class RaffleHandlers
             }
             var windows = DesignTable.Load(folder, TimeCol.FileName, TimeCol.Names);
             for (int r = 0; r < windows.Count; r++)
-                _windows.TryAdd(windows.Int(r, TimeCol.SourceId), (windows.Int(r, TimeCol.StartTime), windows.Int(r, TimeCol.EndTime)));
+            {
+                int source = windows.Int(r, TimeCol.SourceId);
+                if (!_windows.TryGetValue(source, out var list))
+                    _windows[source] = list = [];
+                list.Add((windows.Int(r, TimeCol.StartTime), windows.Int(r, TimeCol.EndTime)));
+            }
         }
 
         static int[] Ints(string text) =>
@@ -97,7 +102,26 @@ internal static class RaffleHandlers
         /// Seconds until a limited pool's window closes: <see cref="NotStarted"/> before it opens (or without a window),
         /// <see cref="Ended"/> once it has closed; a pool outside the limited state is always open.
         /// </summary>
-        public int SecondsLeft(Pool pool, long now) => WindowLeft(pool, _windows.TryGetValue(pool.Id, out var w) ? w : null, now);
+        public int SecondsLeft(Pool pool, long now) => WindowLeft(pool, WindowAt(_windows.GetValueOrDefault(pool.Id) ?? [], now), now);
+
+        /// <summary>
+        /// The window of a pool's seasons that a time falls in; between seasons or before the first, the next one;
+        /// after the last, the last; none without seasons.
+        /// </summary>
+        public static (long Start, long End)? WindowAt(IReadOnlyList<(long Start, long End)> seasons, long now)
+        {
+            (long Start, long End)? next = null, last = null;
+            foreach (var w in seasons)
+            {
+                if (now >= w.Start && now < w.End)
+                    return w;
+                if (w.Start > now && (next is null || w.Start < next.Value.Start))
+                    next = w;
+                if (last is null || w.End > last.Value.End)
+                    last = w;
+            }
+            return next ?? last;
+        }
 
         public static int WindowLeft(Pool pool, (long Start, long End)? window, long now)
         {

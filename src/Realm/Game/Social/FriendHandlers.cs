@@ -32,6 +32,7 @@ internal static class FriendHandlers
         table.Add(new AddHandler(services, friends, profiles, rules));
         table.Add(new RemoveHandler(friends));
         table.Add(new ListHandler(friends, profiles));
+        table.Add(new FindHandler(services, profiles));
     }
 
     /// <summary>Adds a player to the friend list (isblack 0) or the black list (1); the new entry comes back as a friend-list push.</summary>
@@ -62,6 +63,37 @@ internal static class FriendHandlers
             (black ? push.Blacks : push.Friends).Add(info);
             connection.QueuePush((uint)Type.ReqFriendsInfo, push);
             return Reply.WithRaw([]);
+        }
+    }
+
+    /// <summary>
+    /// Finds players of the role's own server to add: by a part of the name (letters in any case) or by the role's
+    /// number, the role itself left out. The names come back escaped, as in every other list.
+    /// </summary>
+    internal sealed class FindHandler(RealmServices services, SocialProfiles profiles) : EnteredHandler<CSFindPlayerReq>
+    {
+        /// <summary>The most players one search answers, and the longest text it takes.</summary>
+        public const int MaxFound = 20, MaxText = 32;
+
+        public override uint MessageType => (uint)Type.CsfindPlayerReq;
+
+        protected override Reply Handle(ClientConnection connection, uint roleId, CSFindPlayerReq request)
+        {
+            var text = request.FindStr.Trim();
+            if (text.Length > MaxText)
+                return Reply.Refuse(ErrorCode.InvalidOperation);
+            var ack = new SCFindPlayerAck();
+            if (text.Length == 0 || services.Roles.Find(roleId) is not { } self)
+                return Reply.With(ack);
+            var found = new List<uint>();
+            if (uint.TryParse(text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var number)
+                && services.Roles.Find(number) is { } numbered && numbered.ServerId == self.ServerId)
+                found.Add(number);
+            found.AddRange(services.Roles.FindByNick(self.ServerId, text, MaxFound + 1));
+            foreach (var id in found.Distinct().Where(id => id != roleId).Take(MaxFound))
+                if (profiles.Info(id) is { } info)
+                    ack.UserList.Add(info);
+            return Reply.With(ack);
         }
     }
 

@@ -5,6 +5,7 @@ using Client = DesignSchema.TableColumns.TutorialClient;
 using FirstHero = DesignSchema.TableColumns.TutorialChooseFirstHero;
 using Force = DesignSchema.TableColumns.ForceForce;
 using Hero = DesignSchema.TableColumns.HeroHero;
+using Item = DesignSchema.TableColumns.ItemProp;
 using HeroClass = DesignSchema.TableColumns.HeroHeroClass;
 using Parameter = DesignSchema.TableColumns.ParameterActivity;
 using Recruit = DesignSchema.TableColumns.RecruitRecruit;
@@ -31,6 +32,18 @@ internal sealed class TutorialRules
 
     /// <summary>The tutorial page in which the lord trades a visiting officer's souls for the officer.</summary>
     public const string VisitHeroPage = "TutorialGetHeroAction";
+
+    /// <summary>The tutorial page in which the lord gives the visiting officer a gift in a city's mansion.</summary>
+    public const string MansionPage = "TutorialMansion";
+
+    /// <summary>The tutorial page in which the lord takes his first quest from the city hall's board.</summary>
+    public const string CityHallPage = "TutorialCityHall";
+
+    /// <summary>The item type of the decrees a quest of the board costs.</summary>
+    public const int DecreeItemType = 14;
+
+    /// <summary>The item type of the gifts an officer takes.</summary>
+    public const int GiftItemType = 3;
 
     /// <summary>The activity parameter naming the new officer, as "count;hero id".</summary>
     public const int NewGuideExHeroParameter = 28;
@@ -74,6 +87,15 @@ internal sealed class TutorialRules
         var souls = DesignTable.Load(designFolder, Soul.FileName, Soul.Names);
         for (int r = 0; r < souls.Count; r++)
             _soulsByStar.TryAdd(souls.Int(r, Soul.Star), souls.Int(r, Soul.Number));
+        var items = DesignTable.Load(designFolder, Item.FileName, Item.Names);
+        var gifts = new List<(int Id, int Star)>();
+        for (int r = 0; r < items.Count; r++)
+            if (items.Int(r, Item.Type) == GiftItemType)
+                gifts.Add((items.Int(r, Item.ID), items.Int(r, Item.Star)));
+        _gifts = [.. gifts.Select(g => g.Id)];
+        _decrees = [.. Enumerable.Range(0, items.Count).Where(r => items.Int(r, Item.Type) == DecreeItemType).Select(r => items.Int(r, Item.ID))];
+        TutorialDecree = _decrees.Count == 0 ? 0 : _decrees.Min();
+        TutorialGift = gifts.OrderBy(g => g.Star).ThenBy(g => g.Id).Select(g => g.Id).FirstOrDefault();
         var parameters = DesignTable.Load(designFolder, Parameter.FileName, Parameter.Names);
         int exHero = parameters.Find(Parameter.Name, NewGuideExHeroParameter);
         var parts = exHero < 0 ? [] : parameters.Text(exHero, Parameter.Value).Split(';');
@@ -81,6 +103,20 @@ internal sealed class TutorialRules
             && _heroes.Find(Hero.ID, id) >= 0)
             NewOfficer = id;
     }
+
+    readonly HashSet<int> _gifts, _decrees;
+
+    /// <summary>The gift the lord is given for the mansion tutorial when he holds none: the humblest gift; 0 without gifts.</summary>
+    public int TutorialGift { get; }
+
+    /// <summary>The decree the lord is given for the city hall tutorial's quest when he holds none; 0 without decrees.</summary>
+    public int TutorialDecree { get; }
+
+    /// <summary>Whether the item is a decree.</summary>
+    public bool IsDecree(uint itemId) => _decrees.Contains((int)itemId);
+
+    /// <summary>Whether the item is a gift an officer takes.</summary>
+    public bool IsGift(uint itemId) => _gifts.Contains((int)itemId);
 
     /// <summary>The hero design id the new-officer tutorial gives; 0 when the parameter names no hero.</summary>
     public int NewOfficer { get; }

@@ -38,9 +38,16 @@ internal sealed class WorldState
             seed.ExecuteNonQuery();
         }
         transaction.Commit();
+        Stocks = new CityStocks(database);
     }
 
     public WorldMap Map { get; }
+
+    /// <summary>What has been added to the cities' reserve and provisions.</summary>
+    public CityStocks Stocks { get; }
+
+    /// <summary>The guilds holding cities, which the city answers name; set once by the guilds' service.</summary>
+    public ICityHolders? Holders { get; set; }
 
     /// <summary>Where the world-war server listens, which the war list and start notices name; set once it is bound.</summary>
     public (string Host, int Port) WarServer { get; set; } = ("", 0);
@@ -192,17 +199,21 @@ internal sealed class WorldState
     public AllCityForcesAck AllCityForces()
     {
         var owners = Owners();
+        var added = Stocks.Added();
+        var holders = Holders?.Holders();
         var ack = new AllCityForcesAck();
         foreach (var city in Map.Cities.Values.OrderBy(c => c.Id))
         {
+            var (reserve, provisions) = Stocks.Of(city, added);
             ack.CityId.Add((uint)city.Id);
             ack.Force.Add((uint)owners.GetValueOrDefault(city.Id));
             ack.Governor.Add(0);
-            ack.Guild.Add(0);
+            var holder = holders != null && holders.TryGetValue(city.Id, out var h) ? h : ((ulong Guild, string Name)?)null;
+            ack.Guild.Add(holder?.Guild ?? 0);
             ack.Level.Add((uint)city.Level);
-            ack.SoldiersNumber.Add((uint)city.Reserve);
-            ack.Provisions.Add((uint)city.Provisions);
-            ack.GuildName.Add("");
+            ack.SoldiersNumber.Add(reserve);
+            ack.Provisions.Add(provisions);
+            ack.GuildName.Add(holder?.Name ?? "");
         }
         return ack;
     }
@@ -211,14 +222,17 @@ internal sealed class WorldState
     public CityInfoAck? CityInfo(int cityId)
     {
         if (!Map.Cities.TryGetValue(cityId, out var city)) return null;
+        var (reserve, provisions) = Stocks.Of(city);
         var ack = new CityInfoAck
         {
             CityId = (uint)city.Id,
             Force = (uint)OwnerOf(city.Id),
             Level = (uint)city.Level,
-            Reserver = (uint)city.Reserve,
-            Provisions = (uint)city.Provisions,
+            Reserver = reserve,
+            Provisions = provisions,
         };
+        if (Holders?.Holders() is { } holders && holders.TryGetValue(city.Id, out var holder))
+            (ack.Guild, ack.GuildName) = (holder.Guild, holder.Name);
         Map.Figures.Fill(ack);
         return ack;
     }

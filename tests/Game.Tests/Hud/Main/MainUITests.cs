@@ -32,6 +32,13 @@ public sealed class MainUITests : IDisposable
         f.Player.CampCityId = 99;
         Assert.Equal("--", page.CampCity.text);
 
+        // Before a kingdom is chosen the panel names neither a kingdom nor a camp, not the last ones it showed.
+        f.Player.CampCityId = MainUIFixture.Luoyang;
+        f.Player.ForceId = 0;
+        Assert.Equal(("--", "--"), (page.PlayerForceName.text, page.CampCity.text));
+        f.Player.ForceId = MainUIFixture.Wei;
+        Assert.Equal(("Wei", "Luoyang"), (page.PlayerForceName.text, page.CampCity.text));
+
         MenuManager.Instance.hidePage(MainUI.PAGE_NAME, null, false);
         f.Host.Step();
         f.Player.PlayerLevel = 2;

@@ -1,0 +1,64 @@
+using Engine;
+using Engine.UI;
+using Game.App;
+using Game.UI;
+
+namespace Game.Social;
+
+/// <summary>Builds "PageFriendSearch": a box with the search field and button on top and the lords found below it.</summary>
+public static class FriendSearchUIPrefab
+{
+    public const int Width = 900, Height = 760;
+
+    static string T(string key) => LocalizationManager.Instance.text(key);
+
+    public static GameObject Build()
+    {
+        var common = PagePrefabKit.Common;
+        var (root, content, page) = PagePrefabKit.Page<FriendSearchUI>(FriendSearchUI.PAGE_NAME, ChatUIPrefab.Layer, 40);
+        PagePrefabKit.Veil(content, 0.45f);
+        var (frame, _) = PagePrefabKit.Box(content, Width, Height, T("LOC_UI_FRIEND_SEARCH_TITLE"));
+        frame.gameObject.AddComponent<UICollider>();
+        var board = frame.gameObject;
+        page.ButtonClose = UIBuild.Button(board, "ButtonClose", common, "btn", "X", textSize: 28, x: Width / 2f - 50, y: Height / 2f - 50, width: 64, height: 56, depth: 8).gameObject;
+
+        var top = Height / 2f - 130;
+        var inputBg = UIBuild.Sprite(board, "Input", common, "input_bg", width: 560, height: 64, x: -120, y: top, depth: 4, UISpriteType.Sliced);
+        inputBg.gameObject.AddComponent<UICollider>();
+        var input = inputBg.gameObject.AddComponent<UIInput>();
+        var inputLabel = UIBuild.Label(inputBg.gameObject, "Label", "", size: 26, x: 20 - 280, y: 0, width: 520, height: 40, depth: 5, UIPalette.Ink, UIResources.regular, UITextAlignment.Left);
+        inputLabel.pivot = UIWidgetPivot.Left;
+        input.label = inputLabel;
+        input.activeTextColor = UIPalette.Ink;
+        var caret = UIBuild.Sprite(inputBg.gameObject, "Caret", common, UIBuild.WhiteSprite, width: 2, height: 32, x: 0, y: 0, depth: 6);
+        caret.color = UIPalette.Lacquer;
+        caret.enabled = false;
+        input.caret = caret;
+        page.Input = input;
+        page.ButtonSearch = PagePrefabKit.Button(board, "ButtonSearch", "btn_gold", T("LOC_UI_FRIEND_SEARCH"), 280, top, 4).button.gameObject;
+
+        // The lords found: a clipped column of paper rows, each with its add button or the word that he is a friend.
+        var listTop = top - 70;
+        var listHeight = Height - 260;
+        var panelNode = UIBuild.Panel(board, "EntryPanel", 41);
+        var clip = panelNode.GetComponent<UIPanel>()!;
+        clip.clipping = UIClipping.SoftClip;
+        clip.baseClipRegion = new System.Numerics.Vector4(0, listTop - listHeight / 2f, Width - 80, listHeight);
+        panelNode.AddComponent<UIScrollView>().movement = UIScrollMovement.Vertical;
+        page.EntryRoot = UIBuild.Child(panelNode, "EntryRoot", 0, listTop - 50);
+        var entry = UIBuild.Sprite(panelNode, "EntryTemplate", common, "panel_paper", width: Width - 100, height: 88, x: 0, y: 0, depth: 42, UISpriteType.Sliced);
+        entry.gameObject.AddComponent<UICollider>();
+        entry.gameObject.AddComponent<UIDragScrollView>();
+        var label = UIBuild.Label(entry.gameObject, "Label", "", size: 24, x: -120, y: 0, width: Width - 380, height: 76, depth: 43, UIPalette.Ink, UIResources.regular, UITextAlignment.Left);
+        label.overflowMethod = UILabelOverflow.ShrinkContent;
+        UIBuild.Button(entry.gameObject, "ButtonAdd", common, "btn", T("LOC_UI_FRIEND_ADD_ONE"), textSize: 24, x: (Width - 100) / 2f - 100, y: 0, width: 160, height: 56, depth: 44);
+        UIBuild.Label(entry.gameObject, "Friend", T("LOC_UI_FRIEND_IS_FRIEND"), size: 24, x: (Width - 100) / 2f - 100, y: 0, width: 160, height: 40, depth: 44, UIPalette.BronzeDeep, UIResources.bold)
+            .gameObject.SetActive(false);
+        page.EntryTemplate = entry.gameObject;
+        entry.gameObject.SetActive(false);
+        page.Tip = UIBuild.Label(board, "Tip", "", size: 24, x: 0, y: 0, width: Width - 160, height: 120, depth: 5, UIPalette.InkSoft);
+        page.Tip.overflowMethod = UILabelOverflow.ClampContent;
+        PagePrefabKit.ShowClip(root, FriendSearchUI.PAGE_NAME, MenuPanel.NODE_CONTENT);
+        return root;
+    }
+}

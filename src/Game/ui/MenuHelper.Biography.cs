@@ -1,0 +1,11 @@
+namespace Game.UI;
+
+public static partial class MenuHelper
+{
+    /// <summary>Opens a chapter's information page (name, description, award, start).</summary>
+    public static void ShowBioInfoUI(BiographyUI.InputData data) => MenuManager.Instance.showPage(Const.Menu.PAGE_BIO_INFO_UI, data, null, true);
+
+    /// <summary>Opens the hero biographies at a hero and chapter: after a story's battle the page resumes the story there.</summary>
+    public static void ShowBioHeroInfo(int heroClass, int currentStep, ActionResult? cb) =>
+        MenuManager.Instance.showPage(Const.Menu.PAGE_BIO_HERO, new BiographyUI.InputData { HeroClass = heroClass, CurrentStep = currentStep, IsHeroBio = true }, cb, true);
+}

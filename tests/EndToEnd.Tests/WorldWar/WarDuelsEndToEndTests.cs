@@ -1,0 +1,81 @@
+using Engine;
+using Engine.UI;
+using Game.Model;
+using Game.UI;
+using Game.WorldWar;
+using Realm.WorldWar;
+using PlayerData = Game.Model.PlayerData;
+
+namespace EndToEnd.Tests.WorldWar;
+
+/// <summary>
+/// A player who enters a war before its first duel stands for its side in it: the duel table and the countdown open
+/// with the board, the realm fights the duel when due and the player enters it; the table then shows the winner, the
+/// chat tells the result, and the next duel, between heroes of the sides' own, is watched from the war server.
+/// </summary>
+[Collection(LoginCollection.Name)]
+public sealed class WarDuelsEndToEndTests
+{
+    [Fact]
+    public async Task A_player_fights_the_first_duel_sees_its_winner_and_watches_the_next()
+    {
+        await using var session = await WarBoardSession.EnterAsync(600);
+        var (h, clock) = (session.H, session.Clock);
+        var world = WorldData.Instance!;
+        var realm = h.Realm.Services;
+        var me = (uint)PlayerData.Instance!.PlayerId;
+
+        // The duels are still to fight: their table opens with the board, and the hint counts down to the first.
+        var table = WarBoardSession.Shown<WorldWarSceneVSUI>(h, WorldWarSceneVSUI.PAGE_NAME, "the duel table");
+        var hint = WarBoardSession.Shown<WorldWarSceneVSHint>(h, WorldWarSceneVSHint.PAGE_NAME, "the duel hint");
+        Assert.Equal(WorldWarSceneVSHint.EnterMode.None, hint.Mode);
+        Assert.True(hint.CountDonwLabel!.gameObject.activeSelf);
+        var first = world.WorldWarSceneVS.Ack.Battles[0];
+        Assert.Contains(first.Players, p => p.UserId == me);
+        Assert.Equal(WorldWarSceneVSUI.ButtonMode.Live, table.Modes[0]);
+
+        // The duel is due: the realm fights it and hands the player the duel, which the hint offers to enter.
+        var battle = realm.Wars.Battle(session.WarId)!;
+        clock.Advance(TimeSpan.FromSeconds(battle.DuelAt(0) - realm.Now() + 1));
+        h.PumpOrFail(() => hint.Mode == WorldWarSceneVSHint.EnterMode.Start && PlayerData.Instance.VSData.BattleId != 0, "the duel fought and handed to its fighter", frameSeconds: 0.001f);
+        var fought = world.WorldWarSceneVS.Ack.Battles[0];
+        Assert.Equal(fought.BattleId, PlayerData.Instance.VSData.BattleId);
+        Assert.True(PlayerData.Instance.VSData.IsEnd);
+
+        // Shown out: the table marks the winner, offers the replay, and the war's chat tells who won.
+        clock.Advance(TimeSpan.FromSeconds(WarBattle.DuelShown));
+        h.PumpOrFail(() => table.Modes[0] == WorldWarSceneVSUI.ButtonMode.Replay && world.WorldWarSceneVS.Ack.CurrentVs == 1, "the first duel's result", frameSeconds: 0.001f);
+        var won = fought.Result.Player1Victory == 1;
+        Assert.Equal((won, !won), (table.Force1HeroWin[0]!.activeSelf, table.Force2HeroWin[0]!.activeSelf));
+        Assert.Contains(PlayerData.GetChannelMessages(NetMsg.ChatType.ForceWarChat), m => m.Message.StartsWith("Duel:", StringComparison.Ordinal));
+        Assert.Equal(WorldWarSceneVSUI.ButtonMode.Live, table.Modes[1]);
+
+        // The second duel is the sides' own heroes'; once it is on, the player watches it from the war server.
+        Assert.All(world.WorldWarSceneVS.Ack.Battles[1].Players, p => Assert.NotEqual(me, p.UserId));
+        clock.Advance(TimeSpan.FromSeconds(battle.DuelAt(1) - realm.Now() + 1));
+        h.PumpOrFail(() => world.WorldWarSceneVS.Ack.Battles[1].BattleId != 0 && world.WorldWarSceneVS.CdTime == 0, "the second duel on", frameSeconds: 0.001f);
+        hint = WarBoardSession.Shown<WorldWarSceneVSHint>(h, WorldWarSceneVSHint.PAGE_NAME, "the hint of the second duel");
+        h.PumpOrFail(() => hint.Mode == WorldWarSceneVSHint.EnterMode.Watch, "the offer to watch");
+        Game.Duel.VSLoading.OnVSDone += Nothing;
+        try
+        {
+            hint.OnClickEnterButton();
+            h.PumpOrFail(() => PlayerData.Instance.VSData.BattleId == world.WorldWarSceneVS.Ack.Battles[1].BattleId, "the watched duel from the war server", frameSeconds: 0.001f);
+        }
+        finally
+        {
+            Game.Duel.VSLoading.OnVSDone -= Nothing;
+        }
+
+        // Once every duel is fought the table's back only closes it.
+        clock.Advance(TimeSpan.FromSeconds(battle.DuelOver(WarBattle.DuelCount - 1) - realm.Now() + 1));
+        h.PumpOrFail(() => world.WorldWarSceneVS.Ack.IsEnd, "every duel fought", frameSeconds: 0.001f);
+        table.onClickBackButton();
+        h.PumpOrFail(() => !table.IsShowed, "the table closed");
+        Assert.Equal(0ul + (ulong)session.WarId, world.WorldWarScene.WorldWarId);
+        WorldWarSceneNet.LeaveToWorld(world);
+        h.PumpOrFail(() => Game.App.Level.LevelLoader.Instance.LevelName == "World2" && !Game.App.Level.LevelLoader.Instance.IsLoading, "the way back to the map");
+    }
+
+    static void Nothing() { }
+}

@@ -1,0 +1,104 @@
+using ContentGen.Data;
+using TableGen;
+
+namespace Game.Tests.Config;
+
+/// <summary>
+/// The check every shipped design table passes: cells that parse as their columns, no generator filler in a table the
+/// game reads, ids that name rows; faults of tables owned elsewhere are listed with a reason, and a stale line fails.
+/// </summary>
+public sealed class TableCheckTests
+{
+    static Dictionary<string, string> Shipped() =>
+        Directory.GetFiles(Path.Combine(RepoPaths.DefaultData, "default"), "*.txt")
+            .ToDictionary(p => Path.GetFileNameWithoutExtension(p), File.ReadAllText, StringComparer.Ordinal);
+
+    [Fact]
+    public void Every_shipped_table_passes_the_check_but_for_the_listed_exceptions_each_with_its_owner_and_reason()
+    {
+        var schema = SchemaFiles.Read(RepoPaths.Schema);
+        Assert.Empty(TableCheck.Check(schema, Shipped(), RepoPaths.Root));
+        Assert.All(TableCheck.Exceptions(RepoPaths.Root), e =>
+        {
+            Assert.Contains(e.Kind, new[] { TableCheck.Unparsable, TableCheck.Filler, TableCheck.Dangling });
+            Assert.False(string.IsNullOrWhiteSpace(e.Owner) || string.IsNullOrWhiteSpace(e.Reason), e.Table + " is listed without an owner or a reason");
+        });
+    }
+
+    // A two-table schema in the shape of the real one: a buff table, and cities that name buffs and carry a kind.
+    static SchemaFiles Fixture() => new()
+    {
+        Tables =
+        [
+            new("CityOccupationBuffTable", "CityOccupationBuffData", "cityoccupation_buff_table", "plain", 0, false, "plain", ""),
+            new("WorldCityCityTable", "WorldCityCityData", "worldcity_city_table", "plain", 0, false, "plain", ""),
+        ],
+        Columns =
+        [
+            new("CityOccupationBuffTable", 0, "ID", "int", "", ""),
+            new("CityOccupationBuffTable", 1, "Value", "float[]", "", ""),
+            new("WorldCityCityTable", 0, "ID", "int", "", ""),
+            new("WorldCityCityTable", 1, "CityOccForceBuff", "int[]", "", ""),
+            new("WorldCityCityTable", 2, "CityType", "enum:CityType", "", ""),
+            new("WorldCityCityTable", 3, "CityEntity", "string", "", ""),
+            new("WorldCityCityTable", 4, "Open", "bool", "", ""),
+        ],
+        Enums = [new("CityType", "INVALID", -1), new("CityType", "TOWN", 0), new("CityType", "CAPITAL", 1)],
+    };
+
+    public static TheoryData<string, string, string?> Cases => new()
+    {
+        { "authored", "1\t101\t0\tLuoyang\t1", null },
+        { "an enumeration by its name", "1\t101\tCAPITAL\tLuoyang\t1", "CityType = \"CAPITAL\" is no number of CityType" },
+        { "a number outside the enumeration", "1\t101\t7\tLuoyang\t1", "is no member of CityType" },
+        { "a word in a number column", "one\t101\t0\tLuoyang\t1", "ID = \"one\" is no whole number" },
+        { "a flag that is no flag", "1\t101\t0\tLuoyang\tyes", "is no flag" },
+        { "a buff that is no row", "1\t101,999\t0\tLuoyang\t1", "CityOccForceBuff names 1 ids that are no CityOccupationBuffTable.ID: 999" },
+        { "the generator's filler", "1\t101\t0\tWorld city city city entity 1\t1", "1 generated filler texts" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void A_fault_of_each_kind_is_found_in_a_small_table(string what, string cityRow, string? fault)
+    {
+        var repo = Path.Combine(Path.GetTempPath(), "tablecheck-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(repo, "src", "Game"));
+        Directory.CreateDirectory(Path.Combine(repo, "tools", "ContentGen", "Data"));
+        try
+        {
+            // The game reads the cities, so made-up text in them counts.
+            File.WriteAllText(Path.Combine(repo, "src", "Game", "Cities.cs"), "class C { object t = WorldCityCityTable.Instance; }");
+            File.WriteAllText(Path.Combine(repo, "tools", "ContentGen", "Data", "seeds.tsv"), "Table\tRows\tColumn\tRule\n");
+            File.WriteAllText(Path.Combine(repo, TableCheck.ReferencesFile), "Table\tColumn\tTarget\tTargetColumn\nWorldCityCityTable\tCityOccForceBuff\tCityOccupationBuffTable\tID\n");
+            var files = new Dictionary<string, string>
+            {
+                ["cityoccupation_buff_table"] = "ID\tValue\n101\t0.01,0.02\n",
+                ["worldcity_city_table"] = "ID\tCityOccForceBuff\tCityType\tCityEntity\tOpen\n" + cityRow + "\n",
+            };
+            var found = TableCheck.Check(Fixture(), files, repo);
+            Assert.True(fault is null ? found.Count == 0 : found.Any(f => f.Contains(fault, StringComparison.Ordinal) && f.StartsWith("WorldCityCityTable: ", StringComparison.Ordinal)),
+                $"{what}: {string.Join(" | ", found)}");
+
+            // Listed with its owner, the fault is let through; listed while the table passes, the line itself fails.
+            File.WriteAllText(Path.Combine(repo, TableCheck.ExceptionsFile), "Table\tKind\tOwner\tReason\n"
+                + $"WorldCityCityTable\t{KindOf(fault)}\tcity\tIts rows are the city's.\n");
+            var listed = TableCheck.Check(Fixture(), files, repo);
+            if (fault is null)
+                Assert.Contains(listed, f => f.Contains("has none: remove the line", StringComparison.Ordinal));
+            else
+                Assert.DoesNotContain(listed, f => f.Contains(fault, StringComparison.Ordinal));
+        }
+        finally
+        {
+            Directory.Delete(repo, true);
+        }
+    }
+
+    static string KindOf(string? fault) => fault switch
+    {
+        null => TableCheck.Filler,
+        _ when fault.Contains("ids that are no", StringComparison.Ordinal) => TableCheck.Dangling,
+        _ when fault.Contains("filler", StringComparison.Ordinal) => TableCheck.Filler,
+        _ => TableCheck.Unparsable,
+    };
+}

@@ -1,0 +1,365 @@
+using ConfigData;
+using Engine;
+using Engine.UI;
+using Game.Guild;
+using Game.Guild.War;
+using Game.Model;
+using Game.Net;
+using Game.Tests.Model;
+using Game.Tests.Net;
+using Game.Tests.UI;
+using Game.UI;
+using NetMsg;
+using Type = NetMsg.MessageType.Types.Type;
+
+namespace Game.Tests.Guild;
+
+/// <summary>
+/// The world screen's war bar, the city hall's preparation panel, the guild's abandon page and the developer's
+/// applications page: the bar's slide and which war its button asks for, the panel's way back and its city's wars, who
+/// sees the abandon button and what giving up a city sends, and the developer page's rows, inputs and requests.
+/// </summary>
+[Collection(Game.Tests.App.EngineHostCollection.Name)]
+public sealed class WarReportPagesTests : IDisposable
+{
+    const int Force = 1, Luoyang = 1, Xuchang = 2;
+
+    readonly ModelFixture f = new(data => data
+        .Table(nameof(ForceForceTable), ForceForceTable.FileName,
+            new Dictionary<string, string> { ["ID"] = "1", ["Name"] = "Wei" }, new Dictionary<string, string> { ["ID"] = "2", ["Name"] = "Shu" })
+        .Table(nameof(WorldCityCityTable), WorldCityCityTable.FileName,
+            new Dictionary<string, string> { ["ID"] = "1", ["LocName"] = "Luoyang" }, new Dictionary<string, string> { ["ID"] = "2", ["LocName"] = "Xuchang" },
+            new Dictionary<string, string> { ["ID"] = "3", ["LocName"] = "Ye" }));
+    readonly PageFixture pages;
+    GameConnectionPeer? mServer;
+    PeerFrames? mFrames;
+
+    public WarReportPagesTests()
+    {
+        f.Model.setData(new Onlineproto.sc_enter_srv { PlayerData = new NetMsg.PlayerData { Id = 42, Level = 30, Force = Force, CityId = Luoyang, CampCityId = Luoyang } });
+        WorldData.Initialize(true);
+        pages = new PageFixture(GuildPages.Register, CommonPagePrefabs.Register);
+    }
+
+    public void Dispose()
+    {
+        mServer?.Dispose();
+        pages.Dispose();
+        f.Dispose();
+    }
+
+    PeerFrames Frames
+    {
+        get
+        {
+            mServer ??= new GameConnectionPeer(() => pages.Host.Step());
+            return mFrames ??= new PeerFrames(mServer, () => pages.Host.Step());
+        }
+    }
+
+    static Shareproto.WorldWarInfo War(ulong id, int force1, int force2, int city1 = Xuchang, int city2 = Luoyang) =>
+        new() { Id = id, Force1 = (uint)force1, Force2 = (uint)force2, City1 = (uint)city1, City2 = (uint)city2, Type = 2, StartLeftTime = 600, EndLeftTime = 1200 };
+
+    static void Wars(params Shareproto.WorldWarInfo[] wars) =>
+        WorldData.Instance!.onWorldWarAck(NetMessage.Create(Type.ReqWorldWar, new WorldWarAck { Wars = { wars } }));
+
+    static void Click(GameObject? go) => UIEventListener.Get(go!).onClick!(go!);
+
+    // An answer of the scripted peer crosses a socket: frames run until it has been taken in, on the wall clock.
+    bool Until(Func<bool> condition)
+    {
+        var wall = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (wall.ElapsedMilliseconds > 5000) return false;
+            pages.Host.Step();
+            Thread.Sleep(1);
+        }
+        return true;
+    }
+
+    // The message box's text without its colour markup.
+    string? MessageShown() => pages.Manager.GetRegisteredPage(Const.Menu.PAGE_MESSAGEBOX) is MessageBoxUI { IsShowed: true } box
+        ? System.Text.RegularExpressions.Regex.Replace(box.MessageLabel!.text, @"\[[0-9A-Fa-f]{6}\]|\[-\]", "") : null;
+
+    [Fact]
+    public void The_bar_slides_down_when_shown_and_a_click_counts_only_once_a_slide_has_ended()
+    {
+        var bar = pages.Show<WorldWarReportUI>(WorldWarReportUI.PAGE_NAME);
+        Assert.True(bar.mIsAnimating);
+        bar.OnClickTitle();
+        Assert.True(Until(bar.IsReportShow));
+        Assert.Equal(bar.TitleShowPosition.Y, bar.Title!.transform.localPosition.Y);
+
+        Click(bar.Title);
+        Assert.False(bar.IsReportShow());
+        Click(bar.Title);
+        Assert.True(Until(() => !bar.mIsAnimating));
+        Assert.False(bar.mIsShow);
+        Assert.Equal(bar.TitleHidePosition.Y, bar.Title.transform.localPosition.Y);
+        Assert.Equal((bar.TitleHideArrowRotation.Z + 360) % 360, (bar.TitleArrow!.transform.localEulerAngles.Z + 360) % 360, 3);
+
+        Click(bar.TitleArrow);
+        Assert.True(Until(bar.IsReportShow));
+    }
+
+    public static TheoryData<string, Shareproto.WorldWarInfo[], ulong?> Choices => new()
+    {
+        { "no war at all", [], null },
+        { "only the tutorial's war and other forces' wars", [War(0, Force, 2), War(5, 2, 3)], null },
+        { "the first of the force's wars", [War(0, Force, 2), War(5, 2, 3), War(7, 2, Force), War(9, Force, 2)], 7 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Choices))]
+    public void The_world_war_button_asks_after_the_first_war_of_the_player_s_force_and_without_one_says_so(
+        string what, Shareproto.WorldWarInfo[] wars, ulong? asked)
+    {
+        Wars(wars);
+        _ = Frames;
+        var bar = pages.Show<WorldWarReportUI>(WorldWarReportUI.PAGE_NAME);
+
+        Click(bar.WorldWarButton);
+
+        var sent = Frames.Of(Type.ReqWorldWarInfo, ReqWorldWarInfo.Parser, asked == null ? 0 : 1);
+        Assert.Equal((what, asked), (what, sent.SingleOrDefault()?.WorldWarId));
+        if (asked == null)
+        {
+            Assert.True(Until(() => MessageShown() != null));
+            Assert.Equal(LocalizationManagerText("LOC_UI_WORLD_WAR_REPORT_NO_WAR"), MessageShown());
+            Assert.Equal(LocalizationManagerText("LOC_UI_WORLD_WAR_REPORT_NO_WAR"), bar.Report!.Title!.text);
+        }
+        else
+            Assert.Equal("Shu against Wei", bar.Report!.Title!.text);
+    }
+
+    static string LocalizationManagerText(string key) => Game.App.LocalizationManager.Instance.text(key);
+
+    [Fact]
+    public void A_war_not_begun_opens_the_world_war_page_in_its_preparation_and_another_refusal_only_takes_the_waiting_away()
+    {
+        Wars(War(7, Force, 2));
+        _ = Frames;
+        var bar = pages.Show<WorldWarReportUI>(WorldWarReportUI.PAGE_NAME);
+
+        Click(bar.WorldWarButton);
+        Assert.Single(Frames.Of(Type.ReqWorldWarInfo, ReqWorldWarInfo.Parser, 1));
+        mServer!.Peer.SendFrame((uint)Type.ReqWorldWarInfo, [], (uint)ErrCode.ErrorCode.DataError);
+        Assert.True(Until(() => !pages.Manager.isPageShowed(Const.Menu.PAGE_WAITING)));
+        pages.Host.StepFrames(5);
+        Assert.False(pages.Manager.isPageShowed(Const.Menu.PAGE_WORLD_WAR));
+        Assert.Null(MessageShown());
+
+        Click(bar.WorldWarButton);
+        Assert.Equal(2, Frames.Of(Type.ReqWorldWarInfo, ReqWorldWarInfo.Parser, 2).Count);
+        mServer.Peer.SendFrame((uint)Type.ReqWorldWarInfo, [], (uint)ErrCode.ErrorCode.WorldWarSceneNotStart);
+        Assert.True(Until(() => pages.Manager.isPageShowed(Const.Menu.PAGE_WORLD_WAR)));
+        var data = Assert.IsType<MenuHelper.WorldWarInfoDataWrapper>(pages.Manager.GetRegisteredPage(Const.Menu.PAGE_WORLD_WAR)!.InitialData);
+        Assert.Equal((WorldWarInfoShowType.Prepare, 7ul), (data.Type, data.WorldWarId));
+    }
+
+    [Fact]
+    public void Both_buttons_of_the_preparation_panel_lead_back_to_the_hall_entry_and_it_lists_only_its_city_s_wars()
+    {
+        Wars(War(5, 2, 3, city1: 3, city2: Xuchang), War(7, 2, Force, city1: Xuchang, city2: Luoyang), War(9, Force, 2, city1: Luoyang, city2: Xuchang));
+        var panel = pages.Show<WorldWarPrepareUI>(WorldWarPrepareUI.PAGE_NAME);
+        Assert.Equal([7ul, 9ul], panel.Wars.Where(w => w!.gameObject.activeSelf).Select(w => w!.WorldWarId));
+        Assert.Equal("War preparation at Luoyang", panel.CityName!.text);
+        // Without a guild there is nothing to ask the realm.
+        Assert.True(panel.NoGuild!.activeSelf);
+
+        var switched = new List<string?>();
+        void Heard(EventArgs e) => switched.Add((e as Const.CityHallSwitchPanel)?.panelName);
+        pages.Manager.registerEvent(Const.UIEvents.EVENT_BACK_TO_CITY_HALL_ENTRY, Heard);
+        Click(panel.BackButton);
+        Click(panel.CheckButton);
+        pages.Manager.unregisteEvent(Const.UIEvents.EVENT_BACK_TO_CITY_HALL_ENTRY, Heard);
+        Assert.Equal([Const.Menu.PAGE_CITY_CITY_HALL_ENTRY, Const.Menu.PAGE_CITY_CITY_HALL_ENTRY], switched);
+    }
+
+    WorldWarApplicationUI Applications()
+    {
+        _ = Frames;
+        var page = pages.Show<WorldWarApplicationUI>(WorldWarApplicationUI.PAGE_NAME);
+        Assert.Single(Frames.Of(Type.ReqWorldWarApplication, Google.Protobuf.WellKnownTypes.Empty.Parser, 1));
+        return page;
+    }
+
+    void Answer(Type type, Google.Protobuf.IMessage body, uint error = 0) => mServer!.Peer.SendFrame((uint)type, Google.Protobuf.MessageExtensions.ToByteArray(body), error);
+
+    [Fact]
+    public void The_list_shows_force_and_city_names_or_their_ids_and_the_place_with_two_decimals()
+    {
+        var page = Applications();
+        Answer(Type.ReqWorldWarApplication, new WorldWarApplicationAck
+        {
+            Applications =
+            {
+                new ReqAddWorldWarApplication { Force1 = 1, Force2 = 2, City1 = 2, City2 = 1, Type = 1, Path = 27, Percent = 0.5f },
+                new ReqAddWorldWarApplication { Force1 = 8, Force2 = 1, City1 = 77, City2 = 3, Type = 3, Path = 4, Percent = 0.125f },
+            },
+        });
+        Assert.True(Until(() => page.mIsInAnimationEnd));
+
+        var rows = page.mShowedApplicationList.Select(i => i.trans.GetComponent<WorldWarApplicationApplication>()!).ToList();
+        string[] Row(WorldWarApplicationApplication r) =>
+            [r.Force1Label!.text, r.Force2Label!.text, r.City1Label!.text, r.City2Label!.text, r.TypeLabel!.text, r.PathLabel!.text, r.PercentLabel!.text];
+        Assert.Equal(["Wei", "Shu", "Xuchang", "Luoyang", "1", "27", "0.50"], Row(rows[0]));
+        Assert.Equal(["#8", "Wei", "#77", "Ye", "3", "4", "0.13"], Row(rows[1]));
+        Assert.True(Until(() => rows.All(r => r.GetComponent<UIWidget>()!.alpha == 1f)));
+    }
+
+    public static TheoryData<string, string, bool> Inputs => new()
+    {
+        // field, value typed, declaration mode
+        { "Force1", "three", false },
+        { "Percent", "half", false },
+        { "City2", "", false },
+        { "TimeInput", "soon", true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Inputs))]
+    public void A_value_that_is_no_number_shows_Error_and_sends_nothing(string field, string typed, bool declaring)
+    {
+        var page = Applications();
+        page.OnClickJoinButton();
+        var add = page.AddPage!;
+        if (declaring) add.OnClickSelectButton();
+        var input = (UIInput)typeof(WorldWarApplicationAdd).GetField(field)!.GetValue(add)!;
+        input.value = typed;
+
+        add.OnClickSubmitButton();
+
+        Assert.True(Until(() => MessageShown() != null));
+        Assert.Equal("Error", MessageShown());
+        Assert.Empty(Frames.Of(Type.ReqAddWorldWarApplication, ReqAddWorldWarApplication.Parser));
+        Assert.Empty(Frames.Of(Type.ReqAddWorldWarPrepare, ReqAddWorldWarPrepare.Parser));
+    }
+
+    [Fact]
+    public void The_declaration_marker_shows_the_start_and_length_with_their_titles_and_sends_a_declaration()
+    {
+        var page = Applications();
+        var add = page.AddPage!;
+        page.OnClickJoinButton();
+        GameObject?[] declarationOnly = [add.TimeInput!.gameObject, add.TimeInputTitle, add.LengthInput!.gameObject, add.LengthInputTitle];
+        Assert.All(declarationOnly, go => Assert.False(go!.activeSelf));
+
+        Click(add.SelectButton);
+        Assert.All(declarationOnly, go => Assert.True(go!.activeSelf));
+        Click(add.SubmitButton);
+
+        var sent = Assert.Single(Frames.Of(Type.ReqAddWorldWarPrepare, ReqAddWorldWarPrepare.Parser, 1));
+        Assert.Equal((1u, 3u, 0.5f, 55u, 555u, 0ul), (sent.Force1, sent.Force2, sent.Percent, sent.Time, sent.Length, sent.Guildid));
+        Answer(Type.ReqAddWorldWarPrepare, new AddWorldWarPrepareAck { WorldWarId = 3 });
+        Assert.True(Until(() => MessageShown() != null));
+        Assert.Equal(LocalizationManagerText("LOC_UI_WORLDWARAPPLICATIONADD_DECLARD_SUCCESS"), MessageShown());
+        Assert.False(add.gameObject.activeSelf);
+        // A declaration is no application: the list is not asked for again.
+        Assert.Single(Frames.Of(Type.ReqWorldWarApplication, Google.Protobuf.WellKnownTypes.Empty.Parser));
+
+        Click(add.SelectButton);
+        Assert.All(declarationOnly, go => Assert.False(go!.activeSelf));
+    }
+
+    [Fact]
+    public void A_filed_application_asks_for_the_list_again_and_a_refused_result_says_Error()
+    {
+        var page = Applications();
+        page.OnClickJoinButton();
+        Click(page.AddPage!.SubmitButton);
+        Assert.Single(Frames.Of(Type.ReqAddWorldWarApplication, ReqAddWorldWarApplication.Parser, 1));
+        Answer(Type.ReqAddWorldWarApplication, new AddWorldWarApplicationAck { Result = 1 });
+        Assert.True(Until(() => MessageShown() != null));
+        Assert.Equal("Error", MessageShown());
+        Assert.True(page.AddPage.gameObject.activeSelf);
+
+        Click(page.AddPage.SubmitButton);
+        Assert.Equal(2, Frames.Of(Type.ReqAddWorldWarApplication, ReqAddWorldWarApplication.Parser, 2).Count);
+        Answer(Type.ReqAddWorldWarApplication, new AddWorldWarApplicationAck());
+        Assert.Equal(2, Frames.Of(Type.ReqWorldWarApplication, Google.Protobuf.WellKnownTypes.Empty.Parser, 2).Count);
+        Assert.False(page.AddPage.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void With_every_city_marked_each_city_row_gets_one_stock_request_and_the_waiting_page_goes_after_the_last()
+    {
+        var page = Applications();
+        page.OnClickJoinButton();
+        var add = page.AddPage!;
+        add.ProvisionsValue!.value = "500";
+        add.SoldiersValue!.value = "40";
+        Click(add.AllCitySelectButton);
+        Assert.False(add.CityNode!.activeSelf);
+
+        add.AllCityAdd(true);
+
+        var sent = Frames.Of(Type.ReqAddCityResource, ReqAddCityResource.Parser, 3);
+        Assert.Equal([1u, 2u, 3u], sent.Select(r => r.Id));
+        Assert.All(sent, r => Assert.Equal((500u, 40u), (r.Provisions, r.Soldiers)));
+        Assert.True(Until(() => !pages.Manager.isPageShowed(Const.Menu.PAGE_WAITING)));
+    }
+
+    const ulong Guild = 900;
+
+    void Holds(uint title, params int[] cities)
+    {
+        f.Model.GuildId = Guild;
+        f.Model.LGData.UpdateMyLegionInfo(new SCQuerySelfGuildInfoAck
+        {
+            GuildInfo = new GuildInfo { GuildId = Guild, GuildName = "Oak Hall", Level = 1, TotalNum = 2 },
+            Member = new GuildMemberInfo { GuildTitle = title, ContributeInfo = new GuildMemberContributeInfoList() },
+        });
+        var ack = new AllCityForcesAck();
+        foreach (var city in new[] { Luoyang, Xuchang, 3 })
+        {
+            ack.CityId.Add((uint)city);
+            ack.Force.Add(Force);
+            ack.Guild.Add(cities.Contains(city) ? Guild : city == 3 ? 77ul : 0);
+            ack.GuildName.Add(cities.Contains(city) ? "Oak Hall" : city == 3 ? "Elm Hall" : "");
+        }
+        WorldData.Instance!.onAllCityForcesAck(NetMessage.Create(Type.ReqAllCityForces, ack));
+    }
+
+    public static TheoryData<string, uint, int[], bool> AbandonButtons => new()
+    {
+        { "the president of a guild holding a city", 1, [Xuchang], true },
+        { "a vice-president of it", 2, [Xuchang], false },
+        { "the president of a guild holding none", 1, [], false },
+    };
+
+    [Theory]
+    [MemberData(nameof(AbandonButtons))]
+    public void Only_the_president_of_a_guild_holding_a_city_sees_the_abandon_button(string who, uint title, int[] cities, bool shown)
+    {
+        Holds(title, cities);
+        _ = Frames;
+        var list = pages.Show<GuildCityListUI>(GuildCityListUI.PAGE_NAME);
+        Assert.Equal((who, shown), (who, list.CityAbandom!.activeSelf));
+    }
+
+    [Fact]
+    public void Giving_up_a_held_city_asks_first_then_sends_it_and_takes_the_city_s_new_answer()
+    {
+        Holds(1, Luoyang, Xuchang);
+        _ = Frames;
+        var list = pages.Show<GuildCityListUI>(GuildCityListUI.PAGE_NAME);
+        Click(list.CityAbandom);
+        Assert.True(Until(() => pages.IsShown(GuildCityAbandonUI.PAGE_NAME)));
+        var page = (GuildCityAbandonUI)pages.Manager.GetRegisteredPage(GuildCityAbandonUI.PAGE_NAME)!;
+        Assert.Equal(["Luoyang", "Xuchang"], page.Rows.Where(r => r.gameObject.activeSelf).Select(r => r.CityName!.text));
+
+        Click(page.Rows[1].AbandonButton);
+        Assert.True(Until(() => pages.IsShown(Const.Menu.PAGE_MESSAGEBOX_CONFIRM)));
+        Assert.Empty(Frames.Of(Type.CsabandonCity, CSAbandonCity.Parser));
+        ((MessageBoxConfirmUI)pages.Manager.GetRegisteredPage(Const.Menu.PAGE_MESSAGEBOX_CONFIRM)!).OnClickYesButton(null!);
+        Assert.Equal((uint)Xuchang, Assert.Single(Frames.Of(Type.CsabandonCity, CSAbandonCity.Parser, 1)).CityId);
+
+        Answer(Type.CsabandonCity, new SCAbandonCity { CityId = Xuchang });
+        Assert.Equal((uint)Xuchang, Assert.Single(Frames.Of(Type.ReqCityInfo, ReqCityInfo.Parser, 1)).CityId);
+        // The city's answer names no holder now: the row goes.
+        WorldData.Instance!.onCityInfoAck(NetMessage.Create(Type.ReqCityInfo, new CityInfoAck { CityId = Xuchang, Force = Force }));
+        Assert.Equal(["Luoyang"], page.Rows.Where(r => r.gameObject.activeSelf).Select(r => r.CityName!.text));
+    }
+}

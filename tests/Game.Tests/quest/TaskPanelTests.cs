@@ -1,0 +1,106 @@
+using ConfigData;
+using Game.Quest;
+using Game.Tests.Model;
+using Game.Tests.UI;
+using Game.UI;
+using Type = NetMsg.MessageType.Types.Type;
+
+namespace Game.Tests.Quest;
+
+/// <summary>The task panel's tabs and the world task panel it shows: which list each tab opens, the goal's go button, closing both.</summary>
+[Collection(Game.Tests.App.EngineHostCollection.Name)]
+public sealed class TaskPanelTests : IDisposable
+{
+    const int GoalId = 7;
+    readonly ModelFixture f = new(data => data.Table(nameof(GoalGoalsTable), GoalGoalsTable.FileName, new Dictionary<string, string>
+    {
+        ["ID"] = GoalId.ToString(System.Globalization.CultureInfo.InvariantCulture), ["Type"] = "21", ["Name"] = "Train the troops", ["Desc"] = "Drill them",
+        ["Progress"] = "{1}/{0}", ["AwardID"] = "0", ["Parameter"] = "5",
+    }));
+    readonly PageFixture pages;
+    readonly List<Const.MainUIGoalGoToGuide> mGuides = [];
+
+    public TaskPanelTests()
+    {
+        f.Model.setData(new Onlineproto.sc_enter_srv { PlayerData = new NetMsg.PlayerData { Id = 7, Level = 12, CityId = 3, CampCityId = 1 } });
+        f.Model.GoalId = GoalId;
+        pages = new PageFixture(QuestPages.Register, CommonPagePrefabs.Register);
+        pages.Manager.registerEvent(Const.UIEvents.EVENT_MAIN_UI_GOAL_GOTO_GUIDE, OnGuide);
+    }
+
+    void OnGuide(EventArgs args)
+    {
+        if (args is Const.MainUIGoalGoToGuide guide) mGuides.Add(guide);
+    }
+
+    public void Dispose()
+    {
+        pages.Manager.unregisteEvent(Const.UIEvents.EVENT_MAIN_UI_GOAL_GOTO_GUIDE, OnGuide);
+        pages.Dispose();
+        f.Dispose();
+    }
+
+    TaskPanelUI Open(TaskType tab)
+    {
+        var panel = pages.Show<TaskPanelUI>(TaskPanelUI.PAGE_NAME, tab);
+        pages.Host.StepFrames(30);
+        return panel;
+    }
+
+    static int Marked(TaskPanelUI panel) => Array.FindIndex(panel.TaskButtons, t => t!.SelectedObj!.activeSelf);
+
+    [Theory]
+    [InlineData(TaskType.GoalTask, 0, true)]
+    [InlineData(TaskType.WorldTask, 1, true)]
+    [InlineData(TaskType.TitleTask, 2, false)]
+    [InlineData(TaskType.AdvancedTask, 3, true)]
+    public void The_tab_it_is_opened_with_is_marked_and_shows_its_list(TaskType tab, int marked, bool content)
+    {
+        var panel = Open(tab);
+        Assert.Equal(marked, Marked(panel));
+        Assert.Equal(content, pages.IsShown(WorldTaskPanelUI.PAGE_NAME));
+        if (content) Assert.Equal(tab, ((WorldTaskPanelUI)pages.Manager.GetRegisteredPage(WorldTaskPanelUI.PAGE_NAME)!).Showing);
+    }
+
+    [Fact]
+    public void Another_tab_switches_the_shown_list_and_the_back_event_closes_both_pages()
+    {
+        var panel = Open(TaskType.GoalTask);
+        var list = (WorldTaskPanelUI)pages.Manager.GetRegisteredPage(WorldTaskPanelUI.PAGE_NAME)!;
+        Assert.Equal("0/5", list.NormalTaskGoalLabel!.text);
+        panel.OnClickWorldTask(null);
+        Assert.Equal(TaskType.WorldTask, list.Showing);
+        Assert.Equal(1, Marked(panel));
+        // With no quest in hand the list says so in its single entry.
+        Assert.Equal(Game.App.LocalizationManager.Instance.text("LOC_UI_FONT_SANS_TASK_NULL"), list.TaskTempleteClone!.NameLabel!.text);
+
+        list.OnClickCloseButton(null);
+        Assert.True(pages.Host.RunUntil(() => !pages.Manager.isPageShowed(TaskPanelUI.PAGE_NAME) && !pages.Manager.isPageShowed(WorldTaskPanelUI.PAGE_NAME), 3f));
+        Assert.Null(panel.CurrentSubPanel);
+    }
+
+    [Theory]
+    [InlineData(4, true)]
+    [InlineData(5, false)]
+    public void The_goal_s_go_button_guides_to_an_unfinished_goal_and_hands_a_finished_one_in(int progress, bool guided)
+    {
+        f.Model.GoalProgress = progress;
+        Open(TaskType.GoalTask);
+        var list = (WorldTaskPanelUI)pages.Manager.GetRegisteredPage(WorldTaskPanelUI.PAGE_NAME)!;
+        Assert.Equal($"{progress}/5", list.NormalTaskGoalLabel!.text);
+        list.OnClickGoalButton(null);
+        Assert.Equal(guided, mGuides.Count == 1);
+        Assert.Equal(!guided, f.Rpcs.Any(r => r.Type == Type.ReqFinishGoal));
+    }
+
+    [Theory]
+    [InlineData(new[] { "4;5;6", "1;2;30" }, 30)]
+    [InlineData(new[] { "1;2" }, 0)]
+    [InlineData(new string[0], 0)]
+    public void An_adventure_battle_s_award_is_the_third_number_of_its_last_entry(string[] awards, int id)
+    {
+        var row = new NewAdvEventData();
+        row.setAwardID(awards);
+        Assert.Equal(id, WorldTaskPanelUI.AdventureAwardId(row));
+    }
+}

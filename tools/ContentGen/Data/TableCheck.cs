@@ -1,0 +1,187 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+using TableGen;
+
+namespace ContentGen.Data;
+
+/// <summary>
+/// What every shipped design table must hold before the game may read it: each cell parses as its column (numbers,
+/// lists of numbers, flags, members of the column's enumeration), no text the generator made up for want of authored
+/// rows stands in a table the game reads, and each id a declared reference names is a row of its target table.
+/// Known faults of tables other engineers own are listed, each with its owner and the reason, in
+/// <see cref="ExceptionsFile"/>; a listed table that passes is a fault too, so the list cannot outlive its faults.
+/// </summary>
+public static partial class TableCheck
+{
+    /// <summary>The declared references, relative to the repository: Table, Column, Target table, Target column.</summary>
+    public const string ReferencesFile = "tools/ContentGen/Data/table-references.tsv";
+
+    /// <summary>The known exceptions, relative to the repository: Table, Fault kind, Owner, Reason.</summary>
+    public const string ExceptionsFile = "tools/ContentGen/Data/table-check-exceptions.tsv";
+
+    /// <summary>The fault kinds, as the exceptions file names them.</summary>
+    public const string Unparsable = "cell", Filler = "filler", Dangling = "reference";
+
+    public sealed record Fault(string Table, string Kind, string Text)
+    {
+        public override string ToString() => $"{Table}: {Text}";
+    }
+
+    public sealed record Exception(string Table, string Kind, string Owner, string Reason);
+
+    /// <summary>The faults of the tables as built, before the exceptions are taken off.</summary>
+    public static List<Fault> Faults(SchemaFiles schema, IReadOnlyDictionary<string, string> files, string repo)
+    {
+        var faults = new List<Fault>();
+        var tables = Parse(schema, files);
+        var enums = schema.Enums.GroupBy(e => e.Enum).ToDictionary(g => g.Key, g => g.Select(e => e.Value).ToHashSet());
+        var read = TablesTheGameReads(schema, repo);
+        foreach (var table in schema.Tables)
+        {
+            if (!tables.TryGetValue(table.Class, out var rows))
+                continue;
+            var columns = schema.Columns.Where(c => c.Table == table.Class).OrderBy(c => c.Index).ToList();
+            int filler = 0;
+            string? firstFiller = null;
+            for (int r = 0; r < rows.Count; r++)
+                foreach (var c in columns)
+                {
+                    var cell = rows[r].GetValueOrDefault(c.Name, "");
+                    if (ParseFault(c, cell, enums) is { } why)
+                        faults.Add(new Fault(table.Class, Unparsable, $"row {r + 1} {c.Name} = \"{cell}\" {why}"));
+                    if (read.Contains(table.Class) && c.Type is "string" or "string[]" && cell.Length > 0 && cell == DesignDataJob.Default(table, c, r))
+                    {
+                        filler++;
+                        firstFiller ??= $"{c.Name} = \"{cell}\"";
+                    }
+                }
+            if (filler > 0)
+                faults.Add(new Fault(table.Class, Filler, $"{filler} generated filler texts, the first {firstFiller}"));
+        }
+        foreach (var (table, column, target, targetColumn) in References(repo))
+        {
+            if (!tables.TryGetValue(table, out var rows) || !tables.TryGetValue(target, out var targets))
+            {
+                faults.Add(new Fault(table, Dangling, $"{column} refers to {target}.{targetColumn}, and one of the two tables is not built"));
+                continue;
+            }
+            var keys = targets.Select(t => t.GetValueOrDefault(targetColumn, "")).Where(k => k.Length > 0).ToHashSet(StringComparer.Ordinal);
+            var missing = rows.SelectMany(row => Ids(row.GetValueOrDefault(column, ""))).Where(id => !keys.Contains(id)).Distinct().ToList();
+            if (missing.Count > 0)
+                faults.Add(new Fault(table, Dangling, $"{column} names {missing.Count} ids that are no {target}.{targetColumn}: {string.Join(",", missing.Take(8))}"));
+        }
+        return faults;
+    }
+
+    /// <summary>The faults left once the exceptions are taken off, with a fault for each exception that matches none.</summary>
+    public static List<string> Check(SchemaFiles schema, IReadOnlyDictionary<string, string> files, string repo)
+    {
+        var faults = Faults(schema, files, repo);
+        var exceptions = Exceptions(repo);
+        var left = faults.Where(f => !exceptions.Any(e => e.Table == f.Table && e.Kind == f.Kind)).Select(f => f.ToString()).ToList();
+        foreach (var e in exceptions.Where(e => !faults.Any(f => f.Table == e.Table && f.Kind == e.Kind)))
+            left.Add($"{e.Table}: listed in {ExceptionsFile} for {e.Kind} faults, and has none: remove the line");
+        return left;
+    }
+
+    // An id list of a reference cell: "3", "3,4"; empty cells and 0 name nothing.
+    static IEnumerable<string> Ids(string cell) =>
+        cell.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries).Where(id => id != "0" && id != "-1");
+
+    /// <summary>Why a cell does not parse as its column, or none when it does.</summary>
+    public static string? ParseFault(ColumnSchema c, string cell, IReadOnlyDictionary<string, HashSet<int>> enums)
+    {
+        if (cell.Length == 0)
+            return null;
+        static bool Int(string s) => int.TryParse(s.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out _);
+        static bool Float(string s) => float.TryParse(s.Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && float.IsFinite(v);
+        static IEnumerable<string> Items(string s) => s.Split(',');
+        string? Member(string s, string name)
+        {
+            if (!int.TryParse(s.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var v))
+                return $"is no number of {name}";
+            // An enumeration whose members are not written down yet (only INVALID) takes any number.
+            return enums.TryGetValue(name, out var members) && members.Count > 1 && !members.Contains(v) ? $"is no member of {name}" : null;
+        }
+        return c.Type switch
+        {
+            "int" => Int(cell) ? null : "is no whole number",
+            "float" => Float(cell) ? null : "is no number",
+            "bool" => cell is "0" or "1" ? null : "is no flag (0 or 1)",
+            "int[]" => Items(cell).All(Int) ? null : "is no list of whole numbers",
+            "float[]" => Items(cell).All(Float) ? null : "is no list of numbers",
+            "bool[]" => Items(cell).All(s => s is "0" or "1") ? null : "is no list of flags",
+            _ when c.Type.StartsWith("enum[]:", StringComparison.Ordinal) => Items(cell).Select(s => Member(s, c.Type[7..])).FirstOrDefault(m => m != null),
+            _ when c.Type.StartsWith("enum:", StringComparison.Ordinal) => Member(cell, c.Type[5..]),
+            _ => null,
+        };
+    }
+
+    /// <summary>The rows of every built table, by class, each a map of column to cell.</summary>
+    static Dictionary<string, List<Dictionary<string, string>>> Parse(SchemaFiles schema, IReadOnlyDictionary<string, string> files)
+    {
+        var result = new Dictionary<string, List<Dictionary<string, string>>>(StringComparer.Ordinal);
+        foreach (var table in schema.Tables)
+        {
+            var file = table.File == "" ? "localization_english_table" : table.File;
+            if (!files.TryGetValue(file, out var text))
+                continue;
+            var lines = text.Split('\n').Where(l => l.Length > 0).ToList();
+            if (lines.Count == 0)
+                continue;
+            var header = lines[0].Split('\t');
+            result[table.Class] = lines.Skip(1).Select(l =>
+            {
+                var cells = l.Split('\t');
+                var row = new Dictionary<string, string>(StringComparer.Ordinal);
+                for (int i = 0; i < header.Length; i++)
+                    row[header[i]] = i < cells.Length ? cells[i] : "";
+                return row;
+            }).ToList();
+        }
+        return result;
+    }
+
+    /// <summary>
+    /// The tables a part of the game reads: named in the client's, the realm's or the battle's code (not the generated
+    /// table classes) by their class, their row class, their columns' constants or their file name.
+    /// </summary>
+    public static HashSet<string> TablesTheGameReads(SchemaFiles schema, string repo)
+    {
+        var words = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var root in new[] { "src/Game", "src/Realm", "src/Battle", "src/Client", "src/WarBoard" })
+        {
+            var folder = Path.Combine(repo, root);
+            if (!Directory.Exists(folder))
+                continue;
+            foreach (var path in Directory.EnumerateFiles(folder, "*.*", SearchOption.AllDirectories))
+            {
+                if (!(path.EndsWith(".cs", StringComparison.Ordinal) || path.EndsWith(".lua", StringComparison.Ordinal))
+                    || path.Contains("/obj/", StringComparison.Ordinal) || path.Contains("/bin/", StringComparison.Ordinal))
+                    continue;
+                foreach (Match m in Word().Matches(File.ReadAllText(path)))
+                    words.Add(m.Value);
+            }
+        }
+        return schema.Tables.Where(t => words.Contains(t.Class) || words.Contains(t.Row) || words.Contains(t.ShortName) || (t.File.Length > 0 && words.Contains(t.File)))
+            .Select(t => t.Class).ToHashSet(StringComparer.Ordinal);
+    }
+
+    [GeneratedRegex(@"[A-Za-z_][A-Za-z0-9_]*")]
+    private static partial Regex Word();
+
+    /// <summary>The references the seeds' rules declare and those of <see cref="ReferencesFile"/>.</summary>
+    public static List<(string Table, string Column, string Target, string TargetColumn)> References(string repo)
+    {
+        var list = DataSeeds.Read(Path.Combine(repo, "tools/ContentGen/Data/seeds.tsv")).References().ToList();
+        foreach (var cells in Lines(Path.Combine(repo, ReferencesFile)))
+            list.Add((cells[0], cells[1], cells[2], cells[3]));
+        return list;
+    }
+
+    public static List<Exception> Exceptions(string repo) =>
+        Lines(Path.Combine(repo, ExceptionsFile)).Select(c => new Exception(c[0], c[1], c[2], c.Length > 3 ? c[3] : "")).ToList();
+
+    static IEnumerable<string[]> Lines(string path) =>
+        File.Exists(path) ? File.ReadAllLines(path).Skip(1).Where(l => l.Length > 0 && !l.StartsWith('#')).Select(l => l.Split('\t')) : [];
+}
