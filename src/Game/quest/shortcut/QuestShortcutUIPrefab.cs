@@ -13,11 +13,14 @@ namespace Game.Quest;
 /// </summary>
 public static class QuestShortcutUIPrefab
 {
-    public const int CardWidth = 340, CardHeight = 150, ViewHeight = 470;
-    const int PanelWidth = 400, PanelHeight = 520;
+    public const int CardWidth = 330, CardHeight = 150, ViewHeight = 470;
+    const int PanelWidth = 380, PanelHeight = 520;
 
-    /// <summary>Where the panel's centre sits when shown, and how far it slides out to the right to hide (only the handle stays).</summary>
-    public static readonly Vector3 Shown = new(740, -110, 0), Hidden = new(740 + PanelWidth + 20, -110, 0);
+    /// <summary>Where the panel's centre sits when shown, and where it waits beyond the right edge of the screen.</summary>
+    public static readonly Vector3 Shown = new(790, -130, 0), Hidden = new(960 + PanelWidth / 2 + 20, -130, 0);
+
+    /// <summary>The handle's place: under the mini-map's guards button, clear of the main page's columns.</summary>
+    public static readonly Vector2 Handle = new(562, -30);
 
     public static void Register(RegisteredPageBundles bundles)
     {
@@ -41,19 +44,21 @@ public static class QuestShortcutUIPrefab
         UIBuild.Sprite(panel, "Frame", common, "panel_paper", width: PanelWidth, height: PanelHeight, x: 0, y: 0, depth: 1, UISpriteType.Sliced)
             .gameObject.AddComponent<UICollider>();
 
-        // The handle hangs off the panel's left edge, so it is what stays on the screen while the panel is out.
-        var handle = UIBuild.Button(panel, "ColliderObject", common, "btn_gold", x: -PanelWidth / 2 - 50, y: 150, width: 96, height: 150, depth: 4);
-        UIBuild.Sprite(handle.gameObject, "Icon", icons, "icon_scroll", width: 56, height: 56, x: 0, y: 25, depth: 5);
-        UIBuild.Label(handle.gameObject, "Label", T("LOC_UI_QUEST_SHORTCUT_HANDLE"), size: 20, x: 0, y: -38, width: 90, height: 28, depth: 5, UIPalette.GoldPale, UIResources.bold)
+        // The handle and the tasks button stay where they are, in the free place under the mini-map's guards button,
+        // over the panel's edge when it is out; the panel slides in from beyond the right edge of the screen.
+        var buttons = UIBuild.Panel(content, "Buttons", 14);
+        var handle = UIBuild.Button(buttons, "ColliderObject", common, "btn_gold", x: Handle.X, y: Handle.Y, width: 84, height: 124, depth: 1);
+        UIBuild.Sprite(handle.gameObject, "Icon", icons, "icon_scroll", width: 52, height: 52, x: 0, y: 20, depth: 2);
+        UIBuild.Label(handle.gameObject, "Label", T("LOC_UI_QUEST_SHORTCUT_HANDLE"), size: 20, x: 0, y: -36, width: 80, height: 28, depth: 2, UIPalette.GoldPale, UIResources.bold)
             .overflowMethod = UILabelOverflow.ShrinkContent;
         page.ColliderObject = handle.gameObject;
-        var tasks = UIBuild.Button(panel, "TaskButton", common, "btn", x: -PanelWidth / 2 - 50, y: -10, width: 96, height: 130, depth: 4);
-        UIBuild.Sprite(tasks.gameObject, "Icon", icons, "icon_check", width: 48, height: 48, x: 0, y: 20, depth: 5);
-        UIBuild.Label(tasks.gameObject, "Label", T("LOC_UI_QUEST_SHORTCUT_TASKS"), size: 18, x: 0, y: -36, width: 90, height: 40, depth: 5, UIPalette.GoldPale, UIResources.bold)
+        var tasks = UIBuild.Button(buttons, "TaskButton", common, "btn", x: Handle.X, y: Handle.Y - 140, width: 84, height: 124, depth: 1);
+        UIBuild.Sprite(tasks.gameObject, "Icon", icons, "icon_check", width: 46, height: 46, x: 0, y: 22, depth: 2);
+        UIBuild.Label(tasks.gameObject, "Label", T("LOC_UI_QUEST_SHORTCUT_TASKS"), size: 18, x: 0, y: -34, width: 80, height: 40, depth: 2, UIPalette.GoldPale, UIResources.bold)
             .overflowMethod = UILabelOverflow.ShrinkContent;
         page.TaskButton = tasks.gameObject;
 
-        var arrow = UIBuild.Child(panel, "ArrowTransform", -PanelWidth / 2 + 4, 0);
+        var arrow = UIBuild.Child(panel, "ArrowTransform", -PanelWidth / 2 + 24, 0);
         // The arrow's picture points right; turned round it points left at rotation 0, towards the cards.
         var picture = UIBuild.Sprite(arrow, "Arrow", icons, "icon_arrow", width: 40, height: 40, x: -14, y: 0, depth: 6);
         picture.transform.localEulerAngles = new Vector3(0, 0, 180);
