@@ -27,6 +27,9 @@ public static partial class NetHelper
     /// <summary>Whether the player may declare war for the guild, sent with no body.</summary>
     public static void reqGetIsGuildLeader(Action<NetRpc>? callback) => rpc(T.CsgetIsGuildLeader, null, callback);
 
+    /// <summary>The guild's president gives up a city the guild holds.</summary>
+    public static void reqAbandonCity(int cityId, Action<NetRpc>? callback) => rpc(T.CsabandonCity, new CSAbandonCity { CityId = (uint)cityId }, callback);
+
     public static void reqGetWorldWarDetailLog() => post(T.CsgetWorldWarDetailLog, null);
 
     public static void reqGetWorldWarDetailLog(Action<NetMessage> reply) => rpc(T.CsgetWorldWarDetailLog, null, Reply(reply));

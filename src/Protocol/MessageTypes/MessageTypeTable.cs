@@ -11,13 +11,15 @@ public static class MessageTypeTable
     public const uint WorldWarStartNumber = 32004;
 
     // Types the exchange tables leave without a connection that pages send on the game connection: the hero
-    // challenge's question, and the guild technology pages' buffs and their level-up.
+    // challenge's question, the guild technology pages' buffs and their level-up, a guild's abandoning of a city,
+    // and the search for a player.
     // Declared before the entries, which are built from it when the class starts.
     private static readonly HashSet<uint> GameSentAlso =
     [
         (uint)NetMsg.MessageType.Types.Type.ReqChallengeQuestion,
         (uint)NetMsg.MessageType.Types.Type.GuildTechUserBuffReq,
         (uint)NetMsg.MessageType.Types.Type.GuildTechUserBuffLevelUpReq,
+        (uint)NetMsg.MessageType.Types.Type.CsabandonCity,
         (uint)NetMsg.MessageType.Types.Type.CsfindPlayerReq,
     ];
 

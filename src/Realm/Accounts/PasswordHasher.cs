@@ -26,6 +26,15 @@ internal static class PasswordHasher
         return false;
     }
 
-    private static byte[] Derive(string password, byte[] salt) =>
-        Rfc2898DeriveBytes.Pbkdf2(Encoding.UTF8.GetBytes(password), salt, Iterations, HashAlgorithmName.SHA256, HashSize);
+    /// <summary>Hashes derived on this thread: an unknown account must cost as many as a known one (for tests).</summary>
+    [ThreadStatic]
+    private static int t_derived;
+
+    public static int DerivedOnThisThread => t_derived;
+
+    private static byte[] Derive(string password, byte[] salt)
+    {
+        t_derived++;
+        return Rfc2898DeriveBytes.Pbkdf2(Encoding.UTF8.GetBytes(password), salt, Iterations, HashAlgorithmName.SHA256, HashSize);
+    }
 }

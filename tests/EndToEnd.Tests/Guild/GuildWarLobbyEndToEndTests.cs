@@ -134,6 +134,17 @@ public sealed class GuildWarLobbyEndToEndTests
         h.PumpOrFail(() => cities._worldWarTokenNum == 3, "the city list after the declaration");
         h.PumpOrFail(() => details._worldwarList.Any(w => w.UID == (ulong)war.Id), "the war among the guild's wars");
 
+        // The world screen's war bar tells of the war; its button opens the world-war page, the war not begun yet.
+        MenuManager.Instance.showPage(WorldWarReportUI.PAGE_NAME, null, null, false);
+        h.PumpOrFail(() => Shown(WorldWarReportUI.PAGE_NAME), "the war bar");
+        var bar = Page<WorldWarReportUI>(WorldWarReportUI.PAGE_NAME);
+        Assert.Equal((ulong)war.Id, bar.Report!.WorldWarId);
+        Click(bar.WorldWarButton);
+        h.PumpOrFail(() => Shown(WorldWarUI.PAGE_NAME), "the world-war page before the start");
+        Assert.Equal((WorldWarInfoShowType.Prepare, (ulong)war.Id), (Page<WorldWarUI>(WorldWarUI.PAGE_NAME).mData!.Type, Page<WorldWarUI>(WorldWarUI.PAGE_NAME).mData!.WorldWarId));
+        Page<WorldWarUI>(WorldWarUI.PAGE_NAME).OnClickBackBtn();
+        h.PumpOrFail(() => !Shown(WorldWarUI.PAGE_NAME), "the world-war page closed");
+
         // Eight in the evening on the realm's clock: the war starts on its server.
         clock.Advance(TimeSpan.FromHours(10) + TimeSpan.FromSeconds(1));
         h.PumpOrFail(() => record.BattlePort > 0 && realm.Wars.Battle(war.Id) != null && record.EndLeftTime > 0, "the war's start");
@@ -146,6 +157,9 @@ public sealed class GuildWarLobbyEndToEndTests
         Assert.Equal(WorldWarInfoShowType.Begin, lobby.mData!.Type);
         Assert.True(lobby.EnterBtn!.activeSelf);
         lobby.OnClickEnterBtn();
+        // No team of the lord stands at the war: the page asks first.
+        h.PumpOrFail(() => Shown(Const.Menu.PAGE_MESSAGEBOX_CONFIRM), "the question before entering");
+        Page<MessageBoxConfirmUI>(Const.Menu.PAGE_MESSAGEBOX_CONFIRM).OnClickYesButton(null!);
         h.PumpOrFail(() => Shown(WorldWarScenePage.PAGE_NAME), "the war's board");
         Assert.Equal((ulong)war.Id, WorldData.Instance.WorldWarScene.WorldWarId);
 
@@ -155,5 +169,18 @@ public sealed class GuildWarLobbyEndToEndTests
             new ReqEnterWorldWar { WorldWarId = (ulong)war.Id, Userid = other.RoleId, Session = "AUTO|" + other.Token });
         Assert.Equal(NetMsg.WorldWarSceneForceType.Force1, entered.Force);
         Assert.Equal([leader, other.RoleId], realm.Wars.Battle(war.Id)!.Players.Keys.Order());
+
+        // The hour runs out on the realm's clock: the board shows its result and the lord goes back to the map.
+        clock.Advance(TimeSpan.FromSeconds(3601));
+        h.PumpOrFail(() => MenuManager.Instance.GetRegisteredPage(WorldWarSceneResultPage.PAGE_NAME) is WorldWarSceneResultPage { IsShowed: true }, "the result page");
+        Game.WorldWar.WorldWarSceneNet.LeaveToWorld(WorldData.Instance);
+        h.PumpOrFail(() => Game.App.Level.LevelLoader.Instance.LevelName == "World2" && !Game.App.Level.LevelLoader.Instance.IsLoading, "the way back to the map");
+        h.PumpOrFail(() => WorldData.Instance.GetWorldWar((ulong)war.Id) == null, "the war gone from the world model");
+        // The war bar moves on: the ended war is no longer the one it offers.
+        Assert.NotEqual((ulong)war.Id, WorldWarReportUI.PlayerForceWar()?.UID);
+
+        // Each lord who fought is paid the war's award once, by the realm.
+        Assert.NotNull(realm.Wars.AwardPaid(war.Id, leader));
+        Assert.NotNull(realm.Wars.AwardPaid(war.Id, other.RoleId));
     }
 }

@@ -36,10 +36,6 @@ public sealed class HudLayoutTests : IDisposable
         MenuManager.Instance.showPage(MiniMapUI.PAGE_NAME, null, null, false);
         Assert.True(f.Host.RunUntil(() => MenuManager.Instance.isPageShowed(MiniMapUI.PAGE_NAME), 2f));
         mMiniMap = (MiniMapUI)MenuManager.Instance.GetRegisteredPage(MiniMapUI.PAGE_NAME)!;
-        // The war bar slid down into view, where it takes the most room.
-        MenuManager.Instance.showPage(Game.Guild.War.WorldWarReportUI.PAGE_NAME, null, null, false);
-        Assert.True(f.Host.RunUntil(() => MenuManager.Instance.GetRegisteredPage(Game.Guild.War.WorldWarReportUI.PAGE_NAME) is Game.Guild.War.WorldWarReportUI r && r.IsReportShow(), 2f));
-        mReport = (Game.Guild.War.WorldWarReportUI)MenuManager.Instance.GetRegisteredPage(Game.Guild.War.WorldWarReportUI.PAGE_NAME)!;
 
         // The fullest state a player can see: both menus unfolded with every function of both rows shown and a tip running.
         mMain.ShowMenuButtons(true);
@@ -50,6 +46,10 @@ public sealed class HudLayoutTests : IDisposable
         foreach (var button in mMiniMap.TopButtons) button!.gameObject.SetActive(true);
         mMiniMap.RefreshFirstButtonsPos();
         f.Host.StepFrames(2);
+        // The war bar slid down into view, where it takes the most room.
+        MenuManager.Instance.showPage(Game.Guild.War.WorldWarReportUI.PAGE_NAME, null, null, false);
+        Assert.True(f.Host.RunUntil(() => MenuManager.Instance.GetRegisteredPage(Game.Guild.War.WorldWarReportUI.PAGE_NAME) is Game.Guild.War.WorldWarReportUI r && r.IsReportShow(), 2f));
+        mReport = (Game.Guild.War.WorldWarReportUI)MenuManager.Instance.GetRegisteredPage(Game.Guild.War.WorldWarReportUI.PAGE_NAME)!;
     }
 
     public void Dispose()

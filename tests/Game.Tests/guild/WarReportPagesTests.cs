@@ -15,9 +15,9 @@ using Type = NetMsg.MessageType.Types.Type;
 namespace Game.Tests.Guild;
 
 /// <summary>
-/// The world screen's war bar, the city hall's preparation panel and the developer's applications page: the bar's
-/// slide and which war its button asks for, the panel's way back and its city's wars, and the developer page's rows,
-/// inputs and requests.
+/// The world screen's war bar, the city hall's preparation panel, the guild's abandon page and the developer's
+/// applications page: the bar's slide and which war its button asks for, the panel's way back and its city's wars, who
+/// sees the abandon button and what giving up a city sends, and the developer page's rows, inputs and requests.
 /// </summary>
 [Collection(Game.Tests.App.EngineHostCollection.Name)]
 public sealed class WarReportPagesTests : IDisposable
@@ -65,6 +65,19 @@ public sealed class WarReportPagesTests : IDisposable
 
     static void Click(GameObject? go) => UIEventListener.Get(go!).onClick!(go!);
 
+    // An answer of the scripted peer crosses a socket: frames run until it has been taken in, on the wall clock.
+    bool Until(Func<bool> condition)
+    {
+        var wall = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (wall.ElapsedMilliseconds > 5000) return false;
+            pages.Host.Step();
+            Thread.Sleep(1);
+        }
+        return true;
+    }
+
     // The message box's text without its colour markup.
     string? MessageShown() => pages.Manager.GetRegisteredPage(Const.Menu.PAGE_MESSAGEBOX) is MessageBoxUI { IsShowed: true } box
         ? System.Text.RegularExpressions.Regex.Replace(box.MessageLabel!.text, @"\[[0-9A-Fa-f]{6}\]|\[-\]", "") : null;
@@ -75,19 +88,19 @@ public sealed class WarReportPagesTests : IDisposable
         var bar = pages.Show<WorldWarReportUI>(WorldWarReportUI.PAGE_NAME);
         Assert.True(bar.mIsAnimating);
         bar.OnClickTitle();
-        Assert.True(pages.Host.RunUntil(bar.IsReportShow, 1f));
+        Assert.True(Until(bar.IsReportShow));
         Assert.Equal(bar.TitleShowPosition.Y, bar.Title!.transform.localPosition.Y);
 
         Click(bar.Title);
         Assert.False(bar.IsReportShow());
         Click(bar.Title);
-        Assert.True(pages.Host.RunUntil(() => !bar.mIsAnimating, 1f));
+        Assert.True(Until(() => !bar.mIsAnimating));
         Assert.False(bar.mIsShow);
         Assert.Equal(bar.TitleHidePosition.Y, bar.Title.transform.localPosition.Y);
         Assert.Equal((bar.TitleHideArrowRotation.Z + 360) % 360, (bar.TitleArrow!.transform.localEulerAngles.Z + 360) % 360, 3);
 
         Click(bar.TitleArrow);
-        Assert.True(pages.Host.RunUntil(bar.IsReportShow, 1f));
+        Assert.True(Until(bar.IsReportShow));
     }
 
     public static TheoryData<string, Shareproto.WorldWarInfo[], ulong?> Choices => new()
@@ -112,7 +125,7 @@ public sealed class WarReportPagesTests : IDisposable
         Assert.Equal((what, asked), (what, sent.SingleOrDefault()?.WorldWarId));
         if (asked == null)
         {
-            Assert.True(pages.Host.RunUntil(() => MessageShown() != null, 1f));
+            Assert.True(Until(() => MessageShown() != null));
             Assert.Equal(LocalizationManagerText("LOC_UI_WORLD_WAR_REPORT_NO_WAR"), MessageShown());
             Assert.Equal(LocalizationManagerText("LOC_UI_WORLD_WAR_REPORT_NO_WAR"), bar.Report!.Title!.text);
         }
@@ -132,7 +145,7 @@ public sealed class WarReportPagesTests : IDisposable
         Click(bar.WorldWarButton);
         Assert.Single(Frames.Of(Type.ReqWorldWarInfo, ReqWorldWarInfo.Parser, 1));
         mServer!.Peer.SendFrame((uint)Type.ReqWorldWarInfo, [], (uint)ErrCode.ErrorCode.DataError);
-        Assert.True(pages.Host.RunUntil(() => !pages.Manager.isPageShowed(Const.Menu.PAGE_WAITING), 2f));
+        Assert.True(Until(() => !pages.Manager.isPageShowed(Const.Menu.PAGE_WAITING)));
         pages.Host.StepFrames(5);
         Assert.False(pages.Manager.isPageShowed(Const.Menu.PAGE_WORLD_WAR));
         Assert.Null(MessageShown());
@@ -140,7 +153,7 @@ public sealed class WarReportPagesTests : IDisposable
         Click(bar.WorldWarButton);
         Assert.Equal(2, Frames.Of(Type.ReqWorldWarInfo, ReqWorldWarInfo.Parser, 2).Count);
         mServer.Peer.SendFrame((uint)Type.ReqWorldWarInfo, [], (uint)ErrCode.ErrorCode.WorldWarSceneNotStart);
-        Assert.True(pages.Host.RunUntil(() => pages.Manager.isPageShowed(Const.Menu.PAGE_WORLD_WAR), 2f));
+        Assert.True(Until(() => pages.Manager.isPageShowed(Const.Menu.PAGE_WORLD_WAR)));
         var data = Assert.IsType<MenuHelper.WorldWarInfoDataWrapper>(pages.Manager.GetRegisteredPage(Const.Menu.PAGE_WORLD_WAR)!.InitialData);
         Assert.Equal((WorldWarInfoShowType.Prepare, 7ul), (data.Type, data.WorldWarId));
     }
@@ -186,14 +199,14 @@ public sealed class WarReportPagesTests : IDisposable
                 new ReqAddWorldWarApplication { Force1 = 8, Force2 = 1, City1 = 77, City2 = 3, Type = 3, Path = 4, Percent = 0.125f },
             },
         });
-        Assert.True(pages.Host.RunUntil(() => page.mIsInAnimationEnd, 2f));
+        Assert.True(Until(() => page.mIsInAnimationEnd));
 
         var rows = page.mShowedApplicationList.Select(i => i.trans.GetComponent<WorldWarApplicationApplication>()!).ToList();
         string[] Row(WorldWarApplicationApplication r) =>
             [r.Force1Label!.text, r.Force2Label!.text, r.City1Label!.text, r.City2Label!.text, r.TypeLabel!.text, r.PathLabel!.text, r.PercentLabel!.text];
         Assert.Equal(["Wei", "Shu", "Xuchang", "Luoyang", "1", "27", "0.50"], Row(rows[0]));
         Assert.Equal(["#8", "Wei", "#77", "Ye", "3", "4", "0.13"], Row(rows[1]));
-        Assert.True(pages.Host.RunUntil(() => rows.All(r => r.GetComponent<UIWidget>()!.alpha == 1f), 1f));
+        Assert.True(Until(() => rows.All(r => r.GetComponent<UIWidget>()!.alpha == 1f)));
     }
 
     public static TheoryData<string, string, bool> Inputs => new()
@@ -218,7 +231,7 @@ public sealed class WarReportPagesTests : IDisposable
 
         add.OnClickSubmitButton();
 
-        Assert.True(pages.Host.RunUntil(() => MessageShown() != null, 1f));
+        Assert.True(Until(() => MessageShown() != null));
         Assert.Equal("Error", MessageShown());
         Assert.Empty(Frames.Of(Type.ReqAddWorldWarApplication, ReqAddWorldWarApplication.Parser));
         Assert.Empty(Frames.Of(Type.ReqAddWorldWarPrepare, ReqAddWorldWarPrepare.Parser));
@@ -240,7 +253,7 @@ public sealed class WarReportPagesTests : IDisposable
         var sent = Assert.Single(Frames.Of(Type.ReqAddWorldWarPrepare, ReqAddWorldWarPrepare.Parser, 1));
         Assert.Equal((1u, 3u, 0.5f, 55u, 555u, 0ul), (sent.Force1, sent.Force2, sent.Percent, sent.Time, sent.Length, sent.Guildid));
         Answer(Type.ReqAddWorldWarPrepare, new AddWorldWarPrepareAck { WorldWarId = 3 });
-        Assert.True(pages.Host.RunUntil(() => MessageShown() != null, 2f));
+        Assert.True(Until(() => MessageShown() != null));
         Assert.Equal(LocalizationManagerText("LOC_UI_WORLDWARAPPLICATIONADD_DECLARD_SUCCESS"), MessageShown());
         Assert.False(add.gameObject.activeSelf);
         // A declaration is no application: the list is not asked for again.
@@ -258,7 +271,7 @@ public sealed class WarReportPagesTests : IDisposable
         Click(page.AddPage!.SubmitButton);
         Assert.Single(Frames.Of(Type.ReqAddWorldWarApplication, ReqAddWorldWarApplication.Parser, 1));
         Answer(Type.ReqAddWorldWarApplication, new AddWorldWarApplicationAck { Result = 1 });
-        Assert.True(pages.Host.RunUntil(() => MessageShown() != null, 2f));
+        Assert.True(Until(() => MessageShown() != null));
         Assert.Equal("Error", MessageShown());
         Assert.True(page.AddPage.gameObject.activeSelf);
 
@@ -285,6 +298,68 @@ public sealed class WarReportPagesTests : IDisposable
         var sent = Frames.Of(Type.ReqAddCityResource, ReqAddCityResource.Parser, 3);
         Assert.Equal([1u, 2u, 3u], sent.Select(r => r.Id));
         Assert.All(sent, r => Assert.Equal((500u, 40u), (r.Provisions, r.Soldiers)));
-        Assert.True(pages.Host.RunUntil(() => !pages.Manager.isPageShowed(Const.Menu.PAGE_WAITING), 2f));
+        Assert.True(Until(() => !pages.Manager.isPageShowed(Const.Menu.PAGE_WAITING)));
+    }
+
+    const ulong Guild = 900;
+
+    void Holds(uint title, params int[] cities)
+    {
+        f.Model.GuildId = Guild;
+        f.Model.LGData.UpdateMyLegionInfo(new SCQuerySelfGuildInfoAck
+        {
+            GuildInfo = new GuildInfo { GuildId = Guild, GuildName = "Oak Hall", Level = 1, TotalNum = 2 },
+            Member = new GuildMemberInfo { GuildTitle = title, ContributeInfo = new GuildMemberContributeInfoList() },
+        });
+        var ack = new AllCityForcesAck();
+        foreach (var city in new[] { Luoyang, Xuchang, 3 })
+        {
+            ack.CityId.Add((uint)city);
+            ack.Force.Add(Force);
+            ack.Guild.Add(cities.Contains(city) ? Guild : city == 3 ? 77ul : 0);
+            ack.GuildName.Add(cities.Contains(city) ? "Oak Hall" : city == 3 ? "Elm Hall" : "");
+        }
+        WorldData.Instance!.onAllCityForcesAck(NetMessage.Create(Type.ReqAllCityForces, ack));
+    }
+
+    public static TheoryData<string, uint, int[], bool> AbandonButtons => new()
+    {
+        { "the president of a guild holding a city", 1, [Xuchang], true },
+        { "a vice-president of it", 2, [Xuchang], false },
+        { "the president of a guild holding none", 1, [], false },
+    };
+
+    [Theory]
+    [MemberData(nameof(AbandonButtons))]
+    public void Only_the_president_of_a_guild_holding_a_city_sees_the_abandon_button(string who, uint title, int[] cities, bool shown)
+    {
+        Holds(title, cities);
+        _ = Frames;
+        var list = pages.Show<GuildCityListUI>(GuildCityListUI.PAGE_NAME);
+        Assert.Equal((who, shown), (who, list.CityAbandom!.activeSelf));
+    }
+
+    [Fact]
+    public void Giving_up_a_held_city_asks_first_then_sends_it_and_takes_the_city_s_new_answer()
+    {
+        Holds(1, Luoyang, Xuchang);
+        _ = Frames;
+        var list = pages.Show<GuildCityListUI>(GuildCityListUI.PAGE_NAME);
+        Click(list.CityAbandom);
+        Assert.True(Until(() => pages.IsShown(GuildCityAbandonUI.PAGE_NAME)));
+        var page = (GuildCityAbandonUI)pages.Manager.GetRegisteredPage(GuildCityAbandonUI.PAGE_NAME)!;
+        Assert.Equal(["Luoyang", "Xuchang"], page.Rows.Where(r => r.gameObject.activeSelf).Select(r => r.CityName!.text));
+
+        Click(page.Rows[1].AbandonButton);
+        Assert.True(Until(() => pages.IsShown(Const.Menu.PAGE_MESSAGEBOX_CONFIRM)));
+        Assert.Empty(Frames.Of(Type.CsabandonCity, CSAbandonCity.Parser));
+        ((MessageBoxConfirmUI)pages.Manager.GetRegisteredPage(Const.Menu.PAGE_MESSAGEBOX_CONFIRM)!).OnClickYesButton(null!);
+        Assert.Equal((uint)Xuchang, Assert.Single(Frames.Of(Type.CsabandonCity, CSAbandonCity.Parser, 1)).CityId);
+
+        Answer(Type.CsabandonCity, new SCAbandonCity { CityId = Xuchang });
+        Assert.Equal((uint)Xuchang, Assert.Single(Frames.Of(Type.ReqCityInfo, ReqCityInfo.Parser, 1)).CityId);
+        // The city's answer names no holder now: the row goes.
+        WorldData.Instance!.onCityInfoAck(NetMessage.Create(Type.ReqCityInfo, new CityInfoAck { CityId = Xuchang, Force = Force }));
+        Assert.Equal(["Luoyang"], page.Rows.Where(r => r.gameObject.activeSelf).Select(r => r.CityName!.text));
     }
 }

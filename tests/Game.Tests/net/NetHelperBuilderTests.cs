@@ -217,6 +217,7 @@ public sealed class NetHelperBuilderTests : IDisposable
         yield return Reply("reqWorldWarTopList/callback", r => NetHelper.reqWorldWarTopList(99, 5, 0, _ => r()), T.ReqWorldWarTopList, G, new ReqWorldWarTopList { Id = 99, Userid = 5 });
         yield return Reply("reqGetGuildWorldWarPrepare", r => NetHelper.reqGetGuildWorldWarPrepare(_ => r()), T.CsgetGuildWorldWarPrepare, G, null);
         yield return Reply("reqGetIsGuildLeader", r => NetHelper.reqGetIsGuildLeader(_ => r()), T.CsgetIsGuildLeader, G, null);
+        yield return Reply("reqAbandonCity", r => NetHelper.reqAbandonCity(14, _ => r()), T.CsabandonCity, G, new CSAbandonCity { CityId = 14 });
         yield return None("reqGetWorldWarDetailLog", NetHelper.reqGetWorldWarDetailLog, T.CsgetWorldWarDetailLog, G, null);
         yield return Reply("reqGetWorldWarDetailLog/reply", r => NetHelper.reqGetWorldWarDetailLog(_ => r()), T.CsgetWorldWarDetailLog, G, null);
         yield return None("reqWorldWarApplication", NetHelper.reqWorldWarApplication, T.ReqWorldWarApplication, G, null);

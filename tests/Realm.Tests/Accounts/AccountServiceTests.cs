@@ -41,6 +41,19 @@ public sealed class AccountServiceTests : IDisposable
     }
 
     [Fact]
+    public void AnUnknownNameCostsTheSameHashAsAWrongPasswordSoTheTimeTellsNothing()
+    {
+        _service.SignIn("guan", "REGISTER|green-dragon", 0);
+        int Hashes(string name, string password)
+        {
+            var before = PasswordHasher.DerivedOnThisThread;
+            Assert.Equal(ErrorCode.ErrorPassword, _service.SignIn(name, password, 0).Error);
+            return PasswordHasher.DerivedOnThisThread - before;
+        }
+        Assert.Equal((1, 1), (Hashes("guan", "red-hare"), Hashes("zhang", "red-hare")));
+    }
+
+    [Fact]
     public void NamedAccountsAreRegisteredByTheirOwnRequestAndThenNeedTheirPassword()
     {
         var unknown = _service.SignIn("liu", "peach-garden", 0);

@@ -59,6 +59,35 @@ public sealed class PaymentFlowTests
         }
     }
 
+    [Fact]
+    public async Task Gold_that_would_pass_its_bound_is_not_credited_and_the_order_stays_open()
+    {
+        await using var run = await RealmRun.StartAsync();
+        var player = await Player.CreateAndEnterAsync(run.Endpoints, "device-pay-full");
+        var (game, _) = await player.EnterAsync();
+        await using (game)
+        {
+            const uint nearly = uint.MaxValue - 100;
+            Gold(run, player.RoleId, nearly);
+            var order = await Order(game, 2);
+            var receipt = await SignedReceipt(game, order, 2);
+            var refused = await game.SendAsync((uint)Type.CspayOrderFinishReq, new CSPayOrderFinishReq { QueryJsonStr = receipt });
+            Assert.NotEqual(0u, refused.Header.Error);
+            Assert.Equal(nearly, run.Host.Services.RoleStates.Read(player.RoleId, s => s.Profile.Gold));
+            // Room made again, the same order is credited once.
+            Gold(run, player.RoleId, 0);
+            Assert.True((await Confirm(game, receipt)).Success);
+            Assert.Equal(600u, run.Host.Services.RoleStates.Read(player.RoleId, s => s.Profile.Gold));
+        }
+    }
+
+    private static void Gold(RealmRun run, uint role, uint gold) => run.Host.Services.RoleStates.Edit(role, s =>
+    {
+        s.Profile.Gold = gold;
+        s.SaveProfile();
+        return 0;
+    });
+
     public static TheoryData<string, string> Refused => new()
     {
         { "unknown order", Receipt(987654321, 2) },

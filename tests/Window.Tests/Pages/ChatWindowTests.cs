@@ -63,6 +63,26 @@ public sealed class ChatWindowTests
     }
 
     [WindowFact]
+    public void The_friend_search_opens_over_the_friends_page_from_its_add_button()
+    {
+        using var session = new PageWindowSession("FriendSearch", SocialPages.Register);
+        var shot = session.ShotPath("FRIEND_SEARCH_SHOT", "friend_search.png");
+        var host = session.Host;
+        session.Model.setData(new sc_enter_srv { PlayerData = new NetMsg.PlayerData { Id = 1, Level = 10, Force = 1, FirstName = "Liu", SecondName = "Xuan", LastName = "De" } });
+        MenuManager.Instance.showPage(FriendUI.PAGE_NAME, new FriendUI.Open(FriendUI.FRIEND_TAB), null, true);
+        var friends = (FriendUI)WindowWait.Shown(host, FriendUI.PAGE_NAME);
+        Engine.UI.UIEventListener.Get(friends.ButtonAddFriend!).onClick!(friends.ButtonAddFriend!);
+        var search = (FriendSearchUI)WindowWait.Shown(host, FriendSearchUI.PAGE_NAME);
+        WindowWait.For(host, 0.5);
+        host.TakeScreenshot(shot);
+        host.RunFrame();
+        Assert.True(search.Tip!.gameObject.activeSelf);
+        var image = Texture2D.Decode(File.ReadAllBytes(shot), "friend search");
+        var centre = image.GetPixel32(640, 360);
+        Assert.True(centre.r > 120, $"no box in the middle of the screen: {centre}");
+    }
+
+    [WindowFact]
     public void The_national_room_stands_under_the_channel_tabs_with_its_anchors_and_switches()
     {
         using var session = new PageWindowSession("ChatRoom", SocialPages.Register);

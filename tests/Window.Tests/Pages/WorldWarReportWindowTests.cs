@@ -107,6 +107,18 @@ public sealed class WorldWarReportWindowTests
         developer.OnClickJoinButton();
         Shot(host, session.ShotPath("WORLD_WAR_APPLICATION_SHOT", "world-war-application.png"));
         Assert.Equal(("1", "3", "8", "24"), (developer.AddPage!.Force1!.value, developer.AddPage.Force2!.value, developer.AddPage.City1!.value, developer.AddPage.City2!.value));
+        developer.OnClickCloseButton();
+
+        // The world-war page's instruction button, its question, and the war's instructions.
+        MenuHelper.ShowWorldWarPage(41);
+        var lobby = (WorldWarUI)WindowWait.Shown(host, WorldWarUI.PAGE_NAME);
+        UIEventListener.Get(lobby.InstructionBtn!).onClick!(lobby.InstructionBtn!);
+        var ask = (MessageBoxConfirmUI)WindowWait.Shown(host, Const.Menu.PAGE_MESSAGEBOX_CONFIRM);
+        ask.OnClickYesButton(null!);
+        var tutorial = (TutorialWorldWarUI)WindowWait.Shown(host, TutorialWorldWarUI.PAGE_NAME);
+        tutorial.OnClickRight();
+        Shot(host, session.ShotPath("WORLD_WAR_TUTORIAL_SHOT", "world-war-tutorial.png"));
+        Assert.True(tutorial.LeftButton!.activeSelf && tutorial.RightButton!.activeSelf && !tutorial.PracticeButton!.activeSelf);
         host.Run(1);
     }
 }

@@ -39,13 +39,17 @@ public sealed class GuildCityListUI : MenuPanel
         foreach (var close in new[] { CloseButton, ColliderObject })
             if (close != null) UIEventListener.Get(close).onClick = _ => OnClickCloseButton();
         if (DeclareWarBtn != null) UIEventListener.Get(DeclareWarBtn).onClick = _ => OnClickDeclareBtn();
-        if (CityAbandom != null) UIEventListener.Get(CityAbandom).onClick = _ => MenuHelper.ShowFeaturePage(Const.Menu.PAGE_GUILD_ABANDON);
+        if (CityAbandom != null) UIEventListener.Get(CityAbandom).onClick = _ => MenuManager.Instance.showPage(GuildCityAbandonUI.PAGE_NAME, null, null, true);
         base._init_();
     }
+
+    WorldData? mWorld;
 
     public override void _prepare_()
     {
         MenuManager.Instance.registerEvent(Const.UIEvents.EVENT_GUILD_DECLARE_CLOSE, OnRefresh);
+        mWorld = WorldData.Instance;
+        if (mWorld != null) mWorld.OnCityChanged += OnCityChanged;
         Refresh();
         base._prepare_();
     }
@@ -53,7 +57,16 @@ public sealed class GuildCityListUI : MenuPanel
     public override void _submit_()
     {
         MenuManager.Instance.unregisteEvent(Const.UIEvents.EVENT_GUILD_DECLARE_CLOSE, OnRefresh);
+        if (mWorld != null) mWorld.OnCityChanged -= OnCityChanged;
+        mWorld = null;
         base._submit_();
+    }
+
+    // A city given up or taken over changes the count and whether there is a city left to give up.
+    void OnCityChanged(LocalCityData _)
+    {
+        ShowCityNumber();
+        ShowAbandonBtn();
     }
 
     void OnRefresh(EventArgs _) => Refresh();
@@ -68,19 +81,23 @@ public sealed class GuildCityListUI : MenuPanel
     {
         mCityList.Clear();
         mWorldWarPrepare = null;
-        var player = PlayerData.Instance;
-        int force = player?.ForceId ?? 0, held = 0;
-        ulong guild = player?.GuildId ?? 0;
+        int force = PlayerData.Instance?.ForceId ?? 0;
         foreach (var city in WorldData.Instance?.Cities.Values ?? Enumerable.Empty<LocalCityData>())
-        {
             if (city.Force == force) mCityList.Add(city);
-            if (guild != 0 && city.Guild == guild) held++;
-        }
+        ShowCityNumber();
+        MenuHelper.ShowWaiting();
+        NetHelper.reqGetGuildWorldWarPrepare(GetGuildWorldWarPrepare);
+    }
+
+    /// <summary>How many cities the guild holds against what its level allows.</summary>
+    public void ShowCityNumber()
+    {
+        var player = PlayerData.Instance;
+        ulong guild = player?.GuildId ?? 0;
+        int held = guild == 0 ? 0 : WorldData.Instance?.Cities.Values.Count(c => c.Guild == guild) ?? 0;
         int level = player?.LGData.LegionGuildInfo?.legionLevel ?? 0;
         int limit = level == 0 ? 0 : ConfigData.GuildLevelDataTable.Instance.find(r => r.Level == level)?.CityNumber ?? 0;
         if (CityNumber != null) CityNumber.text = F("LOC_UI_GUILDCITYLISTUI_CITY_NUMBER", held, limit);
-        MenuHelper.ShowWaiting();
-        NetHelper.reqGetGuildWorldWarPrepare(GetGuildWorldWarPrepare);
     }
 
     public void GetGuildWorldWarPrepare(NetRpc rpc)

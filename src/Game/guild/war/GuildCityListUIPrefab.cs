@@ -21,7 +21,8 @@ public static class GuildCityListUIPrefab
         var (root, box, page, close, veil) = GuildPopupPrefabs.Popup<GuildCityListUI>(GuildCityListUI.PAGE_NAME, T("LOC_UI_GUILDCITYLISTUI_TITLE"), 1400, 900);
         (page.CloseButton, page.ColliderObject) = (close, veil);
         page.CityNumber = Ink(box, "CityNumber", "", -400, 340, 420, 26, UITextAlignment.Left);
-        page.WorldWarTokenNum = Value(box, "WorldWarTokenNum", "LOC_UI_GUILDCITYLISTUI_TOKENS", 80, 340, 360);
+        page.WorldWarTokenNum = Value(box, "WorldWarTokenNum", "LOC_UI_GUILDCITYLISTUI_TOKENS", 40, 340, 300);
+        page.CityAbandom = Button(box, "CityAbandom", "btn", "LOC_UI_GUILDCITYLISTUI_ABANDON", 310, 340, 180, 60);
         page.DeclareWarBtn = Button(box, "DeclareWarBtn", "btn_gold", "LOC_UI_GUILDCITYLISTUI_DECLARE", 520, 340, 220, 60);
         Back(box, "ListBack", 0, -60, 1320, 700, "panel_ink", 2);
         foreach (var (key, x) in Columns)

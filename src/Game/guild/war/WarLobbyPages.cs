@@ -16,5 +16,7 @@ public static class WarLobbyPages
         WorldWarReportUIPrefab.Register(bundles);
         WorldWarPrepareUIPrefab.Register(bundles);
         WorldWarApplicationUIPrefab.Register(bundles);
+        GuildCityAbandonUIPrefab.Register(bundles);
+        TutorialWorldWarUIPrefab.Register(bundles);
     }
 }

@@ -180,8 +180,8 @@ public sealed class WorldWarApplicationAdd : MonoBehaviour
             MenuHelper.ShowMessageBoxPage(Const.GetErrorCodeLoc((int)reply.Error), null);
             return;
         }
-        MenuHelper.ShowMessageBoxPage(T("LOC_UI_WORLDWARAPPLICATIONADD_DECLARD_SUCCESS"), null);
         gameObject.SetActive(false);
+        MenuHelper.ShowMessageBoxPage(T("LOC_UI_WORLDWARAPPLICATIONADD_DECLARD_SUCCESS"), null);
     }
 
     /// <summary>

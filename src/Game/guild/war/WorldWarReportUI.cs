@@ -131,11 +131,7 @@ public sealed class WorldWarReportUI : MenuPanel
     }
 
     /// <summary>The first war of the player's force in the world model's order; the tutorial's offline war is never one.</summary>
-    public static LocalWorldWarData? PlayerForceWar()
-    {
-        int force = PlayerData.Instance?.ForceId ?? 0;
-        return WorldData.Instance?.WorldWars.Values.FirstOrDefault(w => w.UID != 0 && (w.Force1 == force || w.Force2 == force));
-    }
+    public static LocalWorldWarData? PlayerForceWar() => Game.Hud.AssistantUI.PlayerWar();
 
     public void OnClickWorldWarButton()
     {

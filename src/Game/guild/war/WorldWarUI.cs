@@ -25,7 +25,10 @@ public sealed class WorldWarUI : MenuPanel
     /// <summary>Teams may be sent to a war from this many seconds before its start.</summary>
     public const int DispatchOpensBefore = 1800;
 
-    public GameObject? AwardBtn, HistoryBtn, RankBtn, CloseBtn, EnterBtn, WatchBtn, DrawTag, TeamInfo;
+    public GameObject? AwardBtn, HistoryBtn, RankBtn, CloseBtn, EnterBtn, WatchBtn, DrawTag, TeamInfo, InstructionBtn;
+
+    /// <summary>The page of the war's instructions and practice war that the instruction button opens.</summary>
+    public const string TUTORIAL_PAGE = "TutorialWorldWar";
     public WorldWarTeamTemplete? TeamTemp;
     public Transform? TeamRoot;
     public WorldWarSidePanel? PlayerInfo, EnemyInfo;
@@ -57,6 +60,7 @@ public sealed class WorldWarUI : MenuPanel
         Bind(CloseBtn, OnClickBackBtn);
         Bind(EnterBtn, OnClickEnterBtn);
         Bind(HistoryBtn, OnClickHistoryBtn);
+        Bind(InstructionBtn, OnClickInstructionButton);
         base._init_();
     }
 
@@ -78,7 +82,12 @@ public sealed class WorldWarUI : MenuPanel
     public override void _showEnd()
     {
         base._showEnd();
-        if (EnterBtn != null) Game.Tutorial.TutorialSystem.Instance?.SetData(PAGE_NAME, "WorldWarEnterButton", EnterBtn);
+        // The tutorial's steps also point at the instruction button and at the row that sends a team.
+        if (Game.Tutorial.TutorialSystem.Instance is not { } tutorials) return;
+        if (EnterBtn != null) tutorials.SetData(PAGE_NAME, "WorldWarEnterButton", EnterBtn);
+        if (InstructionBtn != null) tutorials.SetData(PAGE_NAME, "WorldWarInstructionButton", InstructionBtn);
+        if (WorldWarTeams.FirstOrDefault(t => t.gameObject.activeSelf && t.mTeamIndex < 0)?.EmptyTip is { } empty)
+            tutorials.SetData(PAGE_NAME, "WorldWarEmtryButton", empty);
     }
 
     public override void _submit_()
@@ -385,10 +394,48 @@ public sealed class WorldWarUI : MenuPanel
     }
 
     /// <summary>Enters the running war on its server.</summary>
+    /// <summary>
+    /// Enter: a tutorial step may take it for the offline war; a team standing at a war enters at once, otherwise the
+    /// player confirms first.
+    /// </summary>
     public void OnClickEnterBtn()
+    {
+        var args = new Const.SubBuildingEnterArgs(false);
+        Game.Tutorial.TutorialSystem.Instance?.SendEvent(PAGE_NAME, "on_world_war_click_enter_button", args);
+        if (args.enter)
+        {
+            if (WorldData.Instance is { } world) world.FakeWorldWar = true;
+            return;
+        }
+        if (HasTeamAtWar(PlayerData.Instance)) Enter();
+        else MenuHelper.ShowMessageBoxConfirmPage(T("LOC_UI_WORLD_WAR_COFIRM"), yes => { if (yes) Enter(); });
+    }
+
+    /// <summary>Whether one of the player's teams has arrived at a war (which one is not asked).</summary>
+    public static bool HasTeamAtWar(PlayerData? player) => player != null && player.TeamMoveData.Any(m =>
+        m is { CurrentCityId: < 0, PathData: { State: Shareproto.RunState.ArrivedTarget, Path.RunTarget: Shareproto.RunTargetType.RunToWorldWar } });
+
+    void Enter()
     {
         if (mData == null || War == null) return;
         StartCoroutine(Game.WorldWar.WorldWarEntry.EnterWorldWarCoroutine(mData.WorldWarId));
+    }
+
+    public void OnClickInstructionButton()
+    {
+        Game.Tutorial.TutorialSystem.Instance?.SendEvent(PAGE_NAME, "on_world_war_click_Instruction_button", null);
+        MenuHelper.ShowMessageBoxConfirmPage(T("LOC_UI_WORLDWARUI_OPEN_ASK"), StartTutorial);
+    }
+
+    public void StartTutorial(bool yes)
+    {
+        if (!yes)
+        {
+            MenuManager.Instance.hidePage(PAGE_NAME, null, true);
+            return;
+        }
+        MenuHelper.ShowWaiting();
+        MenuManager.Instance.showPage(TUTORIAL_PAGE, null, _ => MenuHelper.HideWaiting(), true);
     }
 
     public override bool tryBack()

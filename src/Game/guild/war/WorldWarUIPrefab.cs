@@ -17,6 +17,7 @@ public static class WorldWarUIPrefab
     {
         var (root, box, page, close, _) = GuildPopupPrefabs.Popup<WorldWarUI>(WorldWarUI.PAGE_NAME, T("LOC_UI_WORLDWARUI_TITLE"), 1760, 980);
         page.CloseBtn = close;
+        page.InstructionBtn = UIBuild.Button(box, "InstructionBtn", Common, "btn_gold", "?", textSize: 30, x: -840, y: 450, width: 64, height: 56, depth: 6).gameObject;
         page.PlayerInfo = Side(box, "PlayerInfo", -590);
         page.EnemyInfo = Side(box, "EnemyInfo", 590);
 

@@ -115,7 +115,11 @@ internal static class ElectionHandlers
     {
         public override uint MessageType => (uint)Type.ReqElectionTitle;
 
-        protected override Reply Handle(ClientConnection connection, uint roleId, ReqElectionTitle request)
+        // A repeated frame must not move the application later in its round.
+        protected override Reply Handle(ClientConnection connection, uint roleId, ReqElectionTitle request) =>
+            connection.Once(MessageType, () => Apply(connection, roleId, request));
+
+        Reply Apply(ClientConnection connection, uint roleId, ReqElectionTitle request)
         {
             board.CloseRounds();
             var profile = board.Profile(roleId);

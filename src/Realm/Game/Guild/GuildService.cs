@@ -150,6 +150,9 @@ internal sealed class GuildService(RealmServices services, GuildStore store, Gui
             ? (realm.Id, realm.Name) : null;
     }
 
+    /// <summary>The force a guild belongs to; 0 for none.</summary>
+    public int ForceOf(ulong guild) => FoundedGuilds.Find(guild)?.Force ?? store.Find(guild)?.Force ?? 0;
+
     public string GuildName(ulong guild) => FoundedGuilds.Find(guild)?.Name ?? store.Find(guild)?.Name ?? "";
 
     /// <summary>A player's guild as the guild list shows it.</summary>

@@ -10,8 +10,10 @@ internal static class GuildWarHandlers
     public static void AddTo(HandlerTable table, RealmServices services, GuildService guilds)
     {
         var costs = new GuildWarDeclaration.WarCosts(services.Options.DesignDataFolder);
+        var holders = new GuildCityHolders(guilds, services.World);
+        services.World.Holders = holders;
         table.Add(new LeaderHandler(guilds)).Add(new DeclareHandler(services, guilds, costs)).Add(new PreparationHandler(guilds))
-            .Add(new WarRankingHandler(services.Wars));
+            .Add(new WarRankingHandler(services.Wars)).Add(new AbandonHandler(guilds, holders));
     }
 
     /// <summary>The asker's guild's war preparation city by city, with its control of each; empty outside a guild.</summary>
@@ -30,6 +32,24 @@ internal static class GuildWarHandlers
                     ack.CityControl.Add(entry.Control);
                 }
             return Reply.With(ack);
+        }
+    }
+
+    /// <summary>
+    /// The president gives up a city the guild holds: the guild's war preparation there goes with it, and the city passes
+    /// to the guild with the most preparation after it, if any.
+    /// </summary>
+    sealed class AbandonHandler(GuildService guilds, GuildCityHolders holders) : EnteredHandler<CSAbandonCity>
+    {
+        public override uint MessageType => (uint)Type.CsabandonCity;
+
+        protected override Reply Handle(ClientConnection connection, uint roleId, CSAbandonCity request)
+        {
+            if (guilds.MembershipOf(roleId) is not { } own) return Reply.Refuse(ErrCode.ErrorCode.GuildMemberNotExist);
+            if (own.Title != GuildStore.President) return Reply.Refuse(ErrCode.ErrorCode.GuildPrivInvalid);
+            if (holders.HolderOf((int)request.CityId)?.Guild != own.Guild) return Reply.Refuse(ErrCode.ErrorCode.NoThisCity);
+            guilds.Preparation.Clear(own.Guild, (int)request.CityId);
+            return Reply.With(new SCAbandonCity { CityId = request.CityId });
         }
     }
 

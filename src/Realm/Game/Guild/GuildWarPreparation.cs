@@ -91,4 +91,38 @@ internal sealed class GuildWarPreparation
         }
         return entries;
     }
+
+    /// <summary>Every guild's points at every city where it has any.</summary>
+    public List<(ulong Guild, int City, long Value)> All()
+    {
+        using var connection = _database.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT guild_id, city_id, value FROM guild_war_prepare WHERE value > 0 ORDER BY city_id, guild_id;";
+        var all = new List<(ulong, int, long)>();
+        using var reader = command.ExecuteReader();
+        while (reader.Read()) all.Add(((ulong)reader.GetInt64(0), reader.GetInt32(1), reader.GetInt64(2)));
+        return all;
+    }
+
+    /// <summary>Every guild's points at one city, the most first (on a tie the guild founded first).</summary>
+    public List<(ulong Guild, long Value)> At(int city) =>
+        [.. All().Where(e => e.City == city).OrderByDescending(e => e.Value).ThenBy(e => e.Guild).Select(e => (e.Guild, e.Value))];
+
+    /// <summary>Gives up the guild's preparation at a city; false when it had none there.</summary>
+    public bool Clear(ulong guild, int city)
+    {
+        lock (_gate)
+        {
+            using var connection = _database.Open();
+            using var transaction = connection.BeginTransaction();
+            using var command = connection.CreateCommand();
+            command.Transaction = transaction;
+            command.CommandText = "DELETE FROM guild_war_prepare WHERE guild_id = $id AND city_id = $city AND value > 0;";
+            command.Parameters.AddWithValue("$id", (long)guild);
+            command.Parameters.AddWithValue("$city", city);
+            int gone = command.ExecuteNonQuery();
+            transaction.Commit();
+            return gone > 0;
+        }
+    }
 }

@@ -46,6 +46,9 @@ internal sealed class WorldState
     /// <summary>What has been added to the cities' reserve and provisions.</summary>
     public CityStocks Stocks { get; }
 
+    /// <summary>The guilds holding cities, which the city answers name; set once by the guilds' service.</summary>
+    public ICityHolders? Holders { get; set; }
+
     /// <summary>Where the world-war server listens, which the war list and start notices name; set once it is bound.</summary>
     public (string Host, int Port) WarServer { get; set; } = ("", 0);
 
@@ -197,6 +200,7 @@ internal sealed class WorldState
     {
         var owners = Owners();
         var added = Stocks.Added();
+        var holders = Holders?.Holders();
         var ack = new AllCityForcesAck();
         foreach (var city in Map.Cities.Values.OrderBy(c => c.Id))
         {
@@ -204,11 +208,12 @@ internal sealed class WorldState
             ack.CityId.Add((uint)city.Id);
             ack.Force.Add((uint)owners.GetValueOrDefault(city.Id));
             ack.Governor.Add(0);
-            ack.Guild.Add(0);
+            var holder = holders != null && holders.TryGetValue(city.Id, out var h) ? h : ((ulong Guild, string Name)?)null;
+            ack.Guild.Add(holder?.Guild ?? 0);
             ack.Level.Add((uint)city.Level);
             ack.SoldiersNumber.Add(reserve);
             ack.Provisions.Add(provisions);
-            ack.GuildName.Add("");
+            ack.GuildName.Add(holder?.Name ?? "");
         }
         return ack;
     }
@@ -226,6 +231,8 @@ internal sealed class WorldState
             Reserver = reserve,
             Provisions = provisions,
         };
+        if (Holders?.Holders() is { } holders && holders.TryGetValue(city.Id, out var holder))
+            (ack.Guild, ack.GuildName) = (holder.Guild, holder.Name);
         Map.Figures.Fill(ack);
         return ack;
     }
