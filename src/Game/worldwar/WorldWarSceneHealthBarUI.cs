@@ -73,7 +73,7 @@ public sealed class WorldWarSceneHealthBarUI : MenuPanel
         {
             if (mMyforces.TryGetValue(agent.UID, out var shown))
             {
-                shown.gameObject.SetActive(agent.CurrentBlock != selected);
+                Show(shown.gameObject, agent.CurrentBlock != selected);
                 continue;
             }
             if (MyForceTemplate == null) continue;
@@ -99,8 +99,17 @@ public sealed class WorldWarSceneHealthBarUI : MenuPanel
         if (widget == null || WorldWarSceneController.Instance is not { BoardCamera: { } camera } board) return;
         var screen = camera.WorldToScreenPoint(board.transform.TransformPoint(boardPoint));
         var on = screen.X >= 0 && screen.X <= Screen.width && screen.Y >= 0 && screen.Y <= Screen.height && screen.Z > 0;
-        widget.gameObject.SetActive(on);
-        if (on) widget.transform.localPosition = Util.ScreenPosToUIPos(screen);
+        Show(widget.gameObject, on);
+        if (!on) return;
+        // A bar that stays where it was is left alone, so that a still camera rebuilds none of them.
+        var at = Util.ScreenPosToUIPos(screen);
+        if (Vector3.DistanceSquared(widget.transform.localPosition, at) > 0.25f) widget.transform.localPosition = at;
+    }
+
+    /// <summary>Shows or hides an object only when that changes it.</summary>
+    internal static void Show(GameObject? go, bool on)
+    {
+        if (go != null && go.activeSelf != on) go.SetActive(on);
     }
 }
 
@@ -236,13 +245,16 @@ public sealed class WorldWarSceneHealthBarMyForce : MonoBehaviour
         if (WorldWarSceneController.Instance is not { } board || agent == null || board.Layout.GetBlockById(agent.CurrentBlock) is not { } block) return;
         WorldWarSceneHealthBarUI.Place(Background, block.LocalPosition + new Vector3(0, 30, 0));
         var walking = agent.Path.Count > 0;
-        if (CartBar) CartBar!.gameObject.SetActive(!walking && agent.CartWaitTime >= 1);
-        if (!walking && agent.CartWaitTime >= 1 && CartBar && mLoadTime > 0) CartBar!.value = agent.CartWaitTimeDigital / mLoadTime;
+        var loading = !walking && agent.CartWaitTime >= 1;
+        if (CartBar) WorldWarSceneHealthBarUI.Show(CartBar!.gameObject, loading);
+        if (loading && CartBar && mLoadTime > 0) CartBar!.value = agent.CartWaitTimeDigital / mLoadTime;
         if (TimeLabel)
         {
-            TimeLabel!.transform.localPosition = agent.CartWaitTime >= 1 ? mDownPosition : mUpPosition;
-            TimeLabel.gameObject.SetActive(!walking && agent.MoveCdTime >= 2);
-            if (agent.MoveCdTime >= 2) TimeLabel.text = Util.ConvertSecondToCdTime(agent.MoveCdTime, true, true);
+            var at = agent.CartWaitTime >= 1 ? mDownPosition : mUpPosition;
+            if (TimeLabel!.transform.localPosition != at) TimeLabel.transform.localPosition = at;
+            var counting = !walking && agent.MoveCdTime >= 2;
+            WorldWarSceneHealthBarUI.Show(TimeLabel.gameObject, counting);
+            if (counting) TimeLabel.text = Util.ConvertSecondToCdTime(agent.MoveCdTime, true, true);
         }
     }
 

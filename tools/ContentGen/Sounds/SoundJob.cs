@@ -87,6 +87,11 @@ public sealed class SoundJob : IContentJob
         yield return ("banquet", FeastDraw(423, beats: 4, 0.1f, [523f, 659f, 784f, 1047f]));
         // Cups meeting in a banquet's toast.
         yield return ("2071", Call(424, [1319f, 1760f], 0.05f));
+        // The world war's: the drums as the field is entered, then a war won, lost or drawn.
+        yield return ("2047", Drums(431, 5, 0.22f));
+        yield return ("2055", Call(432, [392f, 494f, 587f, 784f, 988f], 0.22f));
+        yield return ("2056", Call(433, [330f, 294f, 247f, 196f, 165f], 0.3f));
+        yield return ("2057", Call(434, [392f, 330f, 392f, 330f], 0.24f));
         uint seed = 100;
         foreach (var (kind, pace, weight) in Marchers)
         {

@@ -1,0 +1,104 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Engines;
+using Benchmarks.World;
+using Game.Model;
+using Game.Net;
+using Game.UI;
+using Game.WorldWar;
+using NetMsg;
+using PlayerData = Game.Model.PlayerData;
+
+namespace Benchmarks.WorldWar;
+
+/// <summary>
+/// Whole window frames of the war board at 1280×720 with the frame cap lifted: the tutorial war's board with 300 of the
+/// player's troops spread over it, each with its floating bar, the bars over every building, the troop groups on their
+/// blocks, a drawn path, the choice marks of an attack and the war's main page over it. The goal: at least half the
+/// rate of the floor row in the same run, 300 textured billboards drawn straight through Raylib. Needs a display (run it
+/// under xvfb-run) and the client built in Release.
+/// </summary>
+[SimpleJob(RunStrategy.Throughput, launchCount: 1, warmupCount: 3, iterationCount: 8)]
+public class WarBoardFrameBenchmark : Battle.SoldierWindowBench
+{
+    public const int Troops = 300;
+
+    WorldBenchWindow? _window;
+
+    [GlobalSetup(Target = nameof(WarBoardFrame))]
+    public void Setup()
+    {
+        _window = new WorldBenchWindow("war board frame");
+        var host = _window.Host;
+        _window.UseClientBundles();
+        PlayerData.Initialize(true);
+        WorldData.Initialize(true);
+        var world = WorldData.Instance!;
+        world.FakeWorldWar = true;
+        var scene = world.WorldWarScene;
+        scene.WorldWarId = WarBoard.WorldWarSceneFakeServer.FakeWorldWarId;
+        scene.WorldWarSceneId = 1;
+        scene.WorldWarSceneForceType = WarBoard.WorldWarSceneForceType.FORCE_1;
+        scene.WorldWarSceneType = WarBoard.WorldWarSceneType.WORLD_WAR;
+        var bundles = new RegisteredPageBundles();
+        WorldWarScenePagesPrefab.Register(bundles);
+        var menus = MenuManager.Instance;
+        menus.PageBundles = bundles;
+        menus.init();
+
+        WorldWarSceneNet.StartWorldWarScene(world);
+        WorldWarSceneController.Build(1);
+        var board = WorldWarSceneController.Instance!;
+        if (!board.InitFakeServer()) throw new InvalidOperationException("the tutorial board has no war");
+        world.UpdateWorldWarSceneMessage();
+        board.StartBoard();
+        menus.showPage(WorldWarScenePage.PAGE_NAME, null, null, false);
+        menus.showPage(WorldWarSceneHealthBarUI.PAGE_NAME, null, null, false);
+        for (var i = 0; i < 120 && !menus.isPageShowed(WorldWarSceneHealthBarUI.PAGE_NAME); i++) host.RunFrame();
+
+        // 300 of the player's troops over the board's open blocks, as one status of the war.
+        var open = board.Layout.Blocks().Where(b => b.BuildingType == WarBoard.WorldWarSceneBuildingType.NONE).Select(b => b.BlockId).ToList();
+        var status = new WorldWarStatusAck { WorldWarId = WarBoard.WorldWarSceneFakeServer.FakeWorldWarId };
+        for (var i = 0; i < Troops; i++)
+            status.Agents.Add(new WorldWarSceneAgent
+            {
+                AgentId = (uint)(1000 + i), CurrentBlockId = (uint)open[i * 7 % open.Count], CurrentHealth = (uint)(400 + i), TotalHealth = 1000,
+                Provisions = 600, Morale = 100, SoldierType = (uint)(1 + i % 4), MoveCD = (uint)(i % 5), ClusterIdOrTeamPos = (ulong)(i % 5),
+            });
+        world.onWorldWarSceneAck(NetMessage.Create(0, status));
+        for (var i = 0; i < 10; i++) host.RunFrame();
+        if (world.WorldWarScene.MyForces.Count < Troops) throw new InvalidOperationException($"only {world.WorldWarScene.MyForces.Count} troops on the board");
+        var first = world.WorldWarScene.MyForces.Values.First();
+        board.Select(first.UID);
+        foreach (var n in board.Layout.NeighboursOf(first.CurrentBlock).Take(2)) board.ExtendPath(world, n);
+        board.ShowChoiceMarks(board.Layout.NeighboursOf(first.CurrentBlock));
+        _window.Settle(120);
+        var bars = (WorldWarSceneHealthBarUI)menus.GetRegisteredPage(WorldWarSceneHealthBarUI.PAGE_NAME)!;
+        var stats = global::Engine.RenderStats.lastFrame;
+        Console.WriteLine($"// {world.WorldWarScene.MyForces.Count} troops, {bars.MyForces.Count} troop bars, {bars.Buildings.Count} building bars; {stats}");
+    }
+
+    // The floor: as many textured billboards as the board has troops, through Raylib alone.
+    [GlobalSetup(Target = nameof(RawBillboards300))]
+    public void SetupRaw() => OpenRaw("war board floor", Troops, 300f, 200f);
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        if (_window is null)
+        {
+            Close();
+            return;
+        }
+        _window.Measure("war board frame");
+        _window.Dispose();
+    }
+
+    /// <summary>The floor: 300 textured billboards drawn straight through Raylib.</summary>
+    [Benchmark(Baseline = true)]
+    public int RawBillboards300() => DrawRaw(new Vector3(0f, 160f, 180f), Vector3.Zero, 400f);
+
+    /// <summary>One frame of the war board with 300 troops, their bars and every overlay.</summary>
+    [Benchmark]
+    public bool WarBoardFrame() => _window!.Host.RunFrame();
+}
