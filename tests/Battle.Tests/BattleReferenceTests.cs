@@ -33,7 +33,9 @@ public class BattleReferenceTests
     {
         "Engine",       // the object model, drawing, sound and input
         "Raylib-cs",    // the window and its drawing
-        "Game",         // the client's pages, shell, services and player model
+        "Game",         // the client's pages and features
+        "GameShell",    // the client's app, UI kit, boot and login
+        "GameData",     // the client's player and world models
         "Client",       // the desktop program
         "Net",          // the client's connection
         "KeraLua",      // the client's script engine

@@ -205,6 +205,9 @@ public sealed class LoginHarness : IAsyncDisposable
 
     private static void ResetStatics()
     {
+        // Every client starts with no bundle open, as a new process would: a load an earlier client left under way
+        // (its completion was due on that client's frames) would otherwise refuse every synchronous load for ever.
+        AssetBundles.AssetBundleManager.Reset();
         LoginData.ResetInstance();
         GameInitializer.IsBackToEnterGame = false;
         GameInitializer.IsBackToSelectServer = false;

@@ -11,12 +11,13 @@ namespace Game.Tests;
 /// </summary>
 public class LayerTests
 {
-    // The network layer, the design data and the battle are assemblies of their own, so their edges upward cannot
-    // compile; they are scanned with the rest so that the game's edges into them are seen too.
+    // Every layer is an assembly of its own (net, design data, the game's data, its shell, its features, the
+    // battle), so an edge upward does not compile; they are all scanned so that the edges between them are seen too.
     private static readonly Assembly[] Client =
     [
         typeof(Game.Net.NetManager).Assembly, typeof(ConfigData.ConfigDataUtil).Assembly,
         typeof(Game.Battle.Sim.BattleSimulation).Assembly, typeof(Game.GameServices).Assembly,
+        typeof(Game.App.GameApp).Assembly, typeof(Game.World.WorldManager).Assembly,
     ];
 
     private static readonly Lazy<(Dictionary<string, string> LayerOfRoot, List<string> Faults)> Source =
@@ -70,6 +71,25 @@ public class LayerTests
         var roots = Source.Value.LayerOfRoot.Keys;
         var gone = EdgesStillToCut.Where(e => LayerMap.Offenders(Client, e.From, e.To, roots).Count == 0).Select(e => $"{e.From} -> {e.To}").ToList();
         Assert.True(gone.Count == 0, "cut, so strike from the list: " + string.Join(", ", gone));
+    }
+
+    // The game's three layers above the network are three assemblies (src/GameData and src/GameShell compile their
+    // folders of src/Game): a folder whose layer the map names must be compiled into that layer's assembly, or the
+    // compiler would not see its upward edges.
+    [Fact]
+    public void Each_layer_of_the_game_compiles_into_its_own_assembly()
+    {
+        var assemblyOf = new Dictionary<string, Assembly>
+        {
+            ["data"] = typeof(Game.GameServices).Assembly, ["shell"] = typeof(Game.App.GameApp).Assembly, ["features"] = typeof(Game.World.WorldManager).Assembly,
+        };
+        Assert.Equal(3, assemblyOf.Values.Distinct().Count());
+        var layers = Source.Value.LayerOfRoot;
+        var misplaced = assemblyOf.Values.SelectMany(a => a.GetTypes().Where(t => !t.IsNested).Select(t => (Assembly: a, Type: t)))
+            .Select(x => (x.Assembly, x.Type, Root: LayerMap.RootOf(x.Type.Namespace, layers.Keys)))
+            .Where(x => x.Root is not null && assemblyOf.TryGetValue(layers[x.Root], out var home) && home != x.Assembly)
+            .Select(x => $"{x.Type.FullName} ({layers[x.Root!]}) in {x.Assembly.GetName().Name}").Order().ToList();
+        Assert.True(misplaced.Count == 0, "compiled into another layer's assembly: " + string.Join(", ", misplaced));
     }
 
     // A small tree of files: each row is a file and what it declares, and the fault the map must report (or none).

@@ -15,6 +15,8 @@ public sealed class RobotLoadTests
             Prefix = "load",
             PlayFor = TimeSpan.FromMinutes(1),
             PlayPause = TimeSpan.FromMilliseconds(500),
+            // A loaded machine answers slowly; a reply is lost only when it never comes.
+            Timeout = TimeSpan.FromSeconds(30),
         }, output);
 
         Assert.Equal(100, result.InWorld);

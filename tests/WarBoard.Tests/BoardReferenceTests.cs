@@ -15,7 +15,7 @@ public class BoardReferenceTests
             if (!seen.Add(name.Name!) || name.Name!.StartsWith("System", StringComparison.Ordinal) || name.Name is "mscorlib" or "netstandard") continue;
             foreach (var reference in Assembly.Load(name).GetReferencedAssemblies()) queue.Enqueue(reference);
         }
-        foreach (var forbidden in new[] { "Engine", "Raylib-cs", "Game", "Client", "Net", "Realm", "KeraLua" })
+        foreach (var forbidden in new[] { "Engine", "Raylib-cs", "Game", "GameShell", "GameData", "Client", "Net", "Realm", "KeraLua" })
             Assert.DoesNotContain(forbidden, seen);
         Assert.Contains("Protocol", seen);
     }

@@ -264,6 +264,17 @@ internal sealed class StressTestRobot(int id, string username, string password, 
             }
     }
 
+    /// <summary>One round of play without pauses, as a benchmark drives it; false once a reply was lost.</summary>
+    public async Task<bool> playRound()
+    {
+        if (mGame == null)
+            return false;
+        foreach (var (type, body) in PlayRound)
+            if ((await Act(mGame, type, body())).Reply == null)
+                return false;
+        return true;
+    }
+
     public async Task Close()
     {
         if (mGame != null)

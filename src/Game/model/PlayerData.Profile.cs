@@ -192,7 +192,15 @@ public sealed partial class PlayerData
             case UpdatePlayerAck.Types.UpdateType.UpdateGold: SpecialMoney = (int)p.Gold; break;
             case UpdatePlayerAck.Types.UpdateType.UpdateVipLevel: VipLevel = (int)p.VipLevel; break;
             case UpdatePlayerAck.Types.UpdateType.UpdateCityId: CurrentCityId = p.CityId; break;
-            case UpdatePlayerAck.Types.UpdateType.UpdateCampCityId: CampCityId = (int)p.CampCityId; break;
+            case UpdatePlayerAck.Types.UpdateType.UpdateCampCityId:
+                bool moved = CampCityId != (int)p.CampCityId;
+                CampCityId = (int)p.CampCityId;
+                // Teams resting in the camp move with it: where each stands now is the realm's to say.
+                if (moved)
+                    for (int slot = 0; slot < mTeamMoveData.Length; slot++)
+                        if (mTeamMoveData[slot] is { IsOut: false, IsMove: false })
+                            NetHelper.reqTeamRunPath(slot);
+                break;
             case UpdatePlayerAck.Types.UpdateType.UpdateForce:
                 ForceId = (int)p.Force;
                 JoinNationRoom?.Invoke(ForceChatChannel);

@@ -80,7 +80,12 @@ public static class QuestDialogs
                 break;
         }
         int id = Select(list, quest.QuestData?.Dialog ?? 0);
-        if (id < 1) return;
+        if (id < 1)
+        {
+            // No words to read: the acceptance is over at once, and a tutorial waiting for its end hears so.
+            TutorialTakesOver("on_city_city_hall_quest_accept_dialog_end");
+            return;
+        }
         SwitchHall("");
         if (TutorialTakesOver("on_city_city_hall_quest_accept_dialog_start")) return;
         long uid = quest.UID;

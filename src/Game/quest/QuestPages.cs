@@ -9,5 +9,6 @@ public static class QuestPages
     {
         QuestShortcutUIPrefab.Register(bundles);
         TaskPanelsPrefab.Register(bundles);
+        DiscoveryHeroPaintUIPrefab.Register(bundles);
     }
 }

@@ -71,8 +71,7 @@ public static class TutorialFeaturePages
             Talk(steps, "Hall", "LOC_TUTORIAL_CITY_HALL_2"),
             Step<TutorialActionCityHallQuestList>(steps, "QuestBoard"),
             Talk(steps, "Quests", "LOC_TUTORIAL_CITY_HALL_3"),
-            Step<SubmitSecondQuestActionEnd>(steps, "Leave"),
-            Step<TutorialActionCommit>(steps, "Commit"),
+            Step<TutorialActionAcceptQuest>(steps, "Accept"),
         ];
         return root;
     }

@@ -58,6 +58,16 @@ public static class WorldWarScenePagesPrefab
         page.Report.KillerNum = Side("KillerNum", -200, -20, 20, UIPalette.GoldPale);
         page.Report.DeathName = Side("DeathName", 200, 12, 26, new Color(0.85f, 0.85f, 0.85f));
         page.Report.DeathNum = Side("DeathNum", 200, -20, 20, UIPalette.GoldPale);
+        UITexture Portrait(string name, float x)
+        {
+            var paint = UIBuild.Child(banner, name, x, 0).AddComponent<UITexture>();
+            paint.SetDimensions(70, 70);
+            paint.depth = 8;
+            paint.enabled = false;
+            return paint;
+        }
+        page.Report.KillerPaint = Portrait("KillerPaint", -335);
+        page.Report.DeathPaint = Portrait("DeathPaint", 335);
         UIBuild.Label(banner, "VS", T("LOC_UI_WORLDWARSCENE_DEFEATS"), size: 24, x: 0, y: 0, width: 100, height: 34, depth: 7, UIPalette.GoldPale, UIResources.bold);
         page.AgentTemp = AgentEntry(content);
         page.AgentTemp.gameObject.SetActive(false);

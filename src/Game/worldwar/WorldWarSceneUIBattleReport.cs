@@ -18,6 +18,7 @@ public sealed class WorldWarSceneUIBattleReport : MonoBehaviour
     public GameObject? InfoRoot;
     public UISprite? InfoBg;
     public UILabel? KillerName, KillerNum, DeathName, DeathNum;
+    public UITexture? KillerPaint, DeathPaint;
 
     readonly List<WorldWarMultiKillInfo> mKillInfos = [];
     float mTime;
@@ -61,6 +62,8 @@ public sealed class WorldWarSceneUIBattleReport : MonoBehaviour
     {
         mIsShow = true;
         if (KillerName) KillerName!.text = info.KillerName;
+        WorldWarHeroes.SetPortrait(KillerPaint, WorldWarHeroes.Icon(WorldWarHeroes.GetHeroPaintId(info.KillerHero)));
+        WorldWarHeroes.SetPortrait(DeathPaint, WorldWarHeroes.Icon(WorldWarHeroes.GetHeroPaintId(info.DeathHero)));
         if (KillerNum) KillerNum!.text = Streak(info.KillNum);
         if (DeathName) DeathName!.text = info.DeathName;
         if (DeathNum) DeathNum!.text = info.IsKill ? Streak(info.DeathKillNum) : LocalizationManager.Instance.text("LOC_UI_WORLDWARSCENE_STREAK_ENDED");

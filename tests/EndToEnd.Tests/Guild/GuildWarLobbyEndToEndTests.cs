@@ -17,7 +17,8 @@ namespace EndToEnd.Tests.Guild;
 /// application, both donate at the city they live in, the guild rises a level; the client goes from the guild's page
 /// to its city list, the declaration map and the declare-war page, and declares on a neighbouring city. When the
 /// realm's clock reaches eight in the evening both enter the war: the client from its guild's war row through the
-/// world-war page, the other over the wire.
+/// world-war page, the other over the wire. After the war's hour the result shows, each lord is paid once, and the
+/// president gives up the guild's city from the abandon page.
 /// </summary>
 [Collection(LoginCollection.Name)]
 public sealed class GuildWarLobbyEndToEndTests
@@ -182,5 +183,22 @@ public sealed class GuildWarLobbyEndToEndTests
         // Each lord who fought is paid the war's award once, by the realm.
         Assert.NotNull(realm.Wars.AwardPaid(war.Id, leader));
         Assert.NotNull(realm.Wars.AwardPaid(war.Id, other.RoleId));
+
+        // The guild holds its start city; the president gives it up from the city list's abandon page.
+        NetHelper.reqCityInfo(start.Id);
+        h.PumpOrFail(() => WorldData.Instance.Cities.TryGetValue(start.Id, out var held) && held.Guild == guild, "the start city held by the guild");
+        MenuManager.Instance.showPage(GuildCityListUI.PAGE_NAME, null, null, true);
+        h.PumpOrFail(() => Shown(GuildCityListUI.PAGE_NAME), "the city list again");
+        var again = Page<GuildCityListUI>(GuildCityListUI.PAGE_NAME);
+        h.PumpOrFail(() => again.CityAbandom!.activeSelf, "the abandon button for the president");
+        Click(again.CityAbandom);
+        h.PumpOrFail(() => Shown(GuildCityAbandonUI.PAGE_NAME), "the abandon page");
+        var abandon = Page<GuildCityAbandonUI>(GuildCityAbandonUI.PAGE_NAME);
+        Click(abandon.Rows.Single(r => r.gameObject.activeSelf && r.CityId == start.Id).AbandonButton);
+        h.PumpOrFail(() => Shown(Const.Menu.PAGE_MESSAGEBOX_CONFIRM), "the question before abandoning");
+        Page<MessageBoxConfirmUI>(Const.Menu.PAGE_MESSAGEBOX_CONFIRM).OnClickYesButton(null!);
+        h.PumpOrFail(() => WorldData.Instance.Cities[start.Id].Guild != guild && abandon.Rows.All(r => !r.gameObject.activeSelf), "the city given up");
+        // No other guild prepared there: the realm names no holder now, and the guild's tokens there are gone.
+        Assert.Equal(0ul, realm.World.CityInfo(start.Id)!.Guild);
     }
 }

@@ -42,6 +42,8 @@ public sealed class FirstBattleTests
             PlayFirstTutorials(h);
             var model = PlayerData.Instance!;
             var cycle = model.CycleBattleData;
+            // The camp moved to the chosen kingdom's city during the tutorials; the first team rests there, not in the start city.
+            h.PumpOrFail(() => model.getTeamMoveData(0) is { } team && team.CurrentCityId == model.CampCityId, "the first team in the new camp");
             var main = (MainUI)MenuManager.Instance.GetRegisteredPage(MainUI.PAGE_NAME)!;
 
             main.OnClickCycleBattle(main.BottomButtons[(int)BottomButton.BUTTON_CYCLEBATTLE]!.gameObject);

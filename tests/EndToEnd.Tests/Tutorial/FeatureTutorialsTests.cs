@@ -35,6 +35,13 @@ public sealed class FeatureTutorialsTests
         return found!;
     }
 
+    // A widget the step found itself (a card's button) once it hangs above the mask.
+    static GameObject Lifted(LoginHarness h, string what, GameObject widget)
+    {
+        h.PumpOrFail(() => widget && widget.activeInHierarchy && UnderTutorialPage(widget) && sTripped.Count == 0, what + " " + Describe(widget), frameSeconds: 0.1f);
+        return widget;
+    }
+
     // Lifted above the mask: the widget hangs under the tutorial page being shown.
     static bool UnderTutorialPage(GameObject go)
     {
@@ -111,8 +118,26 @@ public sealed class FeatureTutorialsTests
         WaitStep(h, hall, 5);
         Click(Lifted(h, Const.Menu.PAGE_CITY_CITY_HALL_ENTRY, G.DATA_CITY_HALL_ENTRY_QUEST_BUTTON));
         Talk(h, hall, 6);
-        Assert.NotEmpty(((Game.City.Quests.CityCityHallQuestUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_CITY_CITY_HALL_QUEST)!).QuestCards);
-        h.PumpOrFail(() => !hall && !Shown(Const.Menu.PAGE_CITY_CITY_HALL), "the city hall left and the tutorial committed", frameSeconds: 0.1f);
+        var board = (Game.City.Quests.CityCityHallQuestUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_CITY_CITY_HALL_QUEST)!;
+        Assert.NotEmpty(board.QuestCards);
+        // The decree the quest costs came with the city tutorial's commit; the tutorial points at a card's accept.
+        var model = PlayerData.Instance!;
+        Assert.Equal(1, model.GetPropListOfType(ConfigData.ItemType.ITEM_GOVERNMENT_DECREE).Sum(p => p.Number));
+        WaitStep(h, hall, 7);
+        var accept = (TutorialActionAcceptQuest)hall.ActionList[7]!;
+        var card = board.QuestCards[accept.QuestIndex];
+        long uid = card.QuestUid;
+        Click(Lifted(h, Const.Menu.PAGE_CITY_CITY_HALL_QUEST, card.AcceptButton!));
+        h.PumpOrFail(() => model.TutorialId == 9 && model.GetQuestByUid(uid) is { QuestState: NetMsg.QuestState.AcceptQuest }, "the quest taken and the city hall tutorial stored", frameSeconds: 0.1f);
+        Assert.Equal(0, model.GetPropListOfType(ConfigData.ItemType.ITEM_GOVERNMENT_DECREE).Sum(p => p.Number));
+        // The quest's acceptance words, then the way out of the hall.
+        for (int i = 0; i < 200 && hall && sTripped.Count == 0; i++)
+        {
+            if (Shown(Const.Menu.PAGE_DIALOG))
+                ((Game.Hud.DialogUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_DIALOG)!).OnClickJumpOverButton();
+            h.Host.StepFrames(5);
+        }
+        h.PumpOrFail(() => !hall && !Shown(Const.Menu.PAGE_CITY_CITY_HALL) && !Shown(Const.Menu.PAGE_CITY_CITY_HALL_QUEST), "the city hall left", frameSeconds: 0.1f);
     }
 
     static void PlayTeam(LoginHarness h, PlayerData model)

@@ -56,11 +56,16 @@ public sealed class TutorialWarEndToEndTests
         var page0 = (WorldWarScenePage)MenuManager.Instance.GetRegisteredPage(WorldWarScenePage.PAGE_NAME)!;
         var report = page0.Report!;
         h.PumpOrFail(() => world.WorldWarSceneSync.OnReceiveMultiKillInfo != null, "the banner listening");
-        world.WorldWarSceneSync.OnReceiveMultiKillInfo!(new WorldWarMultiKillInfo("Zhang Fei", "Yan Liang", 0, 0, 3, 0, true, true));
+        world.WorldWarSceneSync.OnReceiveMultiKillInfo!(new WorldWarMultiKillInfo("Zhang Fei", "Yan Liang", 1001, 0, 3, 0, true, true));
         world.WorldWarSceneSync.OnReceiveMultiKillInfo!(new WorldWarMultiKillInfo("Lu Bu", "Zhang Fei", 0, 0, 1, 3, false, false));
         h.PumpOrFail(() => report.IsShowing, "the first report");
         Assert.Equal(("Zhang Fei", "Yan Liang", 1), (report.KillerName!.text, report.DeathName!.text, report.Queued));
         Assert.Contains("3", report.KillerNum!.text);
+        // The winner's hero shows its portrait; a side without a hero shows none rather than a blank square.
+        var portrait = WorldWarHeroes.Icon(WorldWarHeroes.GetHeroPaintId(1001));
+        Assert.Same(portrait, report.KillerPaint!.texture);
+        Assert.Equal(portrait != null, report.KillerPaint.enabled);
+        Assert.False(report.DeathPaint!.enabled);
         h.PumpOrFail(() => report.KillerName!.text == "Lu Bu", "the second report after the first", frameSeconds: 0.1f);
         Assert.Equal(("", "Streak ended"), (report.KillerNum!.text, report.DeathNum!.text));
         h.PumpOrFail(() => !report.InfoRoot!.activeSelf, "the banner hidden after the last report", frameSeconds: 0.1f);

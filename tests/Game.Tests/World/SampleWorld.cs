@@ -25,6 +25,8 @@ public sealed class SampleWorld : IDisposable
 
     public SampleWorld(params T[] repliedElsewhere)
     {
+        // A bundle load left under way by an earlier host would never end here, and the world waits for such loads.
+        AssetBundles.AssetBundleManager.Reset();
         Host = new HeadlessHost();
         Model = new ModelFixture();
         Channel = new AnsweringWorldChannel(repliedElsewhere);
@@ -52,6 +54,7 @@ public sealed class SampleWorld : IDisposable
         DynamicSceneLoader.loadedSceneBundles.Clear();
         Game.Net.NetManager.Instance.clearRestoreHandlers();
         Host.Dispose();
+        AssetBundles.AssetBundleManager.Reset();
         // The world scene sets the shared fog and light; the tests after this one expect the defaults.
         RenderSettings.Reset();
         Model.Dispose();

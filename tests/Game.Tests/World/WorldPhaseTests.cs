@@ -1,8 +1,10 @@
 using System.Numerics;
+using AssetBundles;
 using ConfigData;
 using Engine;
 using Engine.Hosting;
 using Game.App.Level;
+using Game.Boot;
 using Game.Model;
 using Game.Tests.App;
 using Game.Tests.Config;
@@ -59,6 +61,51 @@ public sealed class WorldPhaseTests : IDisposable
         Assert.True(_host.RunUntil(() => !LevelLoader.IsLoadingLevel, 10f), "the world load waited for an answer that was never asked for");
         // The model takes the cycle-battle replies; the phase sends its request without a listener of its own.
         Assert.DoesNotContain(T.ReqCycleBattleInfo, _channel.Sent);
+    }
+
+    // A bundle whose file is a pipe: its asynchronous load stays under way until the test writes the bundle into it.
+    // The map, its UI scene and the terrain read their bundles synchronously, which the bundle manager refuses during
+    // such a load; the world must wait for it, not be built without its bundles.
+    [Fact]
+    public void The_world_waits_for_an_asynchronous_bundle_load_under_way_before_it_reads_its_own_bundles()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using var folder = new Game.Tests.App.Lua.TempFolder();
+        Utility.StreamingAssetsOverride = Path.Combine(folder.Path, "app");
+        PackedResources.Root = Path.Combine(folder.Path, "app", "Resources");
+        Directory.CreateDirectory(Utility.GetPackageAssetsPath());
+        string pipe = Path.Combine(Utility.GetPackageAssetsPath(), "held.bundle");
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [pipe]))
+            mkfifo.WaitForExit();
+        bool written = false;
+        try
+        {
+            AssetBundleManager.Initialize();
+            var held = AssetBundleManager.LoadAssetBundleAsync("held");
+            LevelLoader.SetInitialLevelName("Login");
+            LevelLoader.LoadWorldLevel(WorldScenes.WorldScene, false);
+            _host.StepFrames(30);
+            Assert.False(held.isDone);
+            Assert.True(LevelLoader.IsLoadingLevel);
+            Assert.False(SceneManager.GetSceneByName(WorldScenes.WorldScene).IsValid(), "the map was built while a bundle load was under way");
+
+            File.WriteAllBytes(pipe, Game.Tests.Boot.BootFixture.BundleBytes("held", [], ("held.txt", "held")));
+            written = true;
+            Assert.True(_host.RunUntil(() => held.isDone, 10f));
+            AnswerCycleBattle();
+            Assert.True(_host.RunUntil(() => !LevelLoader.IsLoadingLevel, 10f));
+            Assert.True(SceneManager.GetSceneByName(WorldScenes.WorldScene).IsValid());
+            Assert.True(WorldManager.Instance!.IsStarted);
+        }
+        finally
+        {
+            // A reader still waiting on the pipe gets its end, so that no worker stays blocked.
+            if (!written) File.WriteAllBytes(pipe, []);
+            AssetBundleManager.Reset();
+            AssetBundle.UnloadAllAssetBundles(true);
+            Utility.StreamingAssetsOverride = null;
+            PackedResources.Root = Path.Combine(AppContext.BaseDirectory, PackedResources.FolderName);
+        }
     }
 
     [Theory]

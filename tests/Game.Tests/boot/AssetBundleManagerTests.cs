@@ -70,6 +70,22 @@ public sealed class AssetBundleManagerTests : IDisposable
         Assert.Null(AssetBundleManager.GetLoadedAssetBundle("page_a"));
     }
 
+    // The object that advances pending loads goes with the objects of a host that shuts down; a load begun after
+    // that must still end, or it would stay pending for ever and every synchronous load would be refused.
+    [Fact]
+    public void An_async_load_begun_after_the_manager_s_frame_object_is_gone_still_ends()
+    {
+        var ticker = GameObject.Find("AssetBundleManager");
+        Assert.NotNull(ticker);
+        Engine.Object.DestroyImmediate(ticker!);
+
+        AssetBundleLoadRequest load = AssetBundleManager.LoadAssetBundleAsync("page_a");
+        f.RunUntil(() => load.isDone, realSeconds: 5f, what: "the load");
+        Assert.False(AssetBundleManager.IsLoadingAsync);
+        AssetBundleManager.LoadAssetBundle("page_b");
+        Assert.NotNull(AssetBundleManager.GetLoadedAssetBundle("page_b"));
+    }
+
     [Fact]
     public void A_synchronous_load_while_an_async_load_is_pending_is_refused_but_an_asset_of_a_loaded_bundle_still_loads()
     {

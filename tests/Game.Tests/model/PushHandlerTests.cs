@@ -198,4 +198,31 @@ public sealed class PushHandlerTests : IDisposable
     [InlineData(100, false, 50, 100)]
     public void Discount_price(int price, bool isDiscount, int discount, int expected) =>
         Assert.Equal(expected, new LocalGoodsData { Price = price, IsDiscount = isDiscount, Discount = discount }.DiscountPrice);
+
+    [Fact]
+    public void A_camp_move_asks_the_realm_where_each_team_at_rest_stands_and_the_answer_moves_it()
+    {
+        f.Model.setData(new Onlineproto.sc_enter_srv
+        {
+            PlayerData = new NetMsg.PlayerData { Id = 1, CityId = 10, CampCityId = 10 },
+            TeamRunPath =
+            {
+                new TeamRunPathAck { Position = 0, CurCity = 10 },
+                new TeamRunPathAck { Position = 1, CurCity = 0, Path = new RunPathAck { State = RunState.Runing } },
+            },
+        });
+        Assert.Equal(10, f.Model.getTeamMoveData(0)!.CurrentCityId);
+        f.Sent.Clear();
+
+        f.Deliver(Type.UpdatePlayerAck, new UpdatePlayerAck { Mask = 1 << 8, Player = new NetMsg.PlayerData { CampCityId = 11 } });
+        // The team out on the road keeps its march; the one at rest is asked for.
+        Assert.Equal([0u], f.Sent.Where(x => x.Type == Type.ReqTeamRunPath).Select(x => ((ReqTeamRunPath)x.Body!).Position));
+        f.Deliver(Type.ReqTeamRunPath, new TeamRunPathAck { Position = 0, CurCity = 11 });
+        Assert.Equal(11, f.Model.getTeamMoveData(0)!.CurrentCityId);
+
+        // The same camp again asks nothing.
+        f.Sent.Clear();
+        f.Deliver(Type.UpdatePlayerAck, new UpdatePlayerAck { Mask = 1 << 8, Player = new NetMsg.PlayerData { CampCityId = 11 } });
+        Assert.DoesNotContain(f.Sent, x => x.Type == Type.ReqTeamRunPath);
+    }
 }

@@ -67,7 +67,8 @@ public sealed class ScriptedClient : IAsyncDisposable
 
     private async Task<Frame> ReadAsync()
     {
-        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(10));
+        // A hang detector, not a deadline: some answers (a refereed battle's end) are seconds of work on a busy machine.
+        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(30));
         return await _reader.ReadFrameAsync(_stream, timeout.Token) ?? throw new EndOfStreamException("the realm closed the connection");
     }
 

@@ -149,27 +149,32 @@ public sealed class TutorialProgressTests : IAsyncLifetime
         Assert.Equal(Visit, Stored.NewGuide);
     }
 
-    [Fact]
-    public async Task The_commit_before_the_mansion_gives_a_lord_without_gifts_the_humblest_one_once()
+    [Theory]
+    [InlineData(Realm.Game.Tutorial.TutorialRules.MansionPage, "gift")]
+    [InlineData(Realm.Game.Tutorial.TutorialRules.CityHallPage, "decree")]
+    public async Task The_commit_before_a_tutorial_that_spends_an_item_gives_a_lord_without_one_one_once(string page, string kind)
     {
         var rules = new Realm.Game.Tutorial.TutorialRules(new Realm.RealmOptions().DesignDataFolder);
-        int mansion = Enumerable.Range(1, rules.LastOfChain).First(id => rules.PageOf(id) == Realm.Game.Tutorial.TutorialRules.MansionPage);
+        int tutorial = Enumerable.Range(1, rules.LastOfChain).First(id => rules.PageOf(id) == page);
         int Before(int id) => Enumerable.Range(0, rules.LastOfChain + 1).First(b => rules.NextOf(b) == id);
-        uint feast = (uint)Before(mansion), earlier = (uint)Before((int)feast);
-        Assert.NotEqual(0, rules.TutorialGift);
-        int Gifts() => f.Realm.Host.Services.RoleStates.Read(f.Player.RoleId, s => s.Items()).Items.Where(i => rules.IsGift(i.Id)).Sum(i => (int)i.Num);
+        uint before = (uint)Before(tutorial), earlier = (uint)Before((int)before);
+        Func<uint, bool> ofKind = kind == "gift" ? rules.IsGift : rules.IsDecree;
+        int given = kind == "gift" ? rules.TutorialGift : rules.TutorialDecree;
+        Assert.NotEqual(0, given);
+        int Held() => f.Realm.Host.Services.RoleStates.Read(f.Player.RoleId, s => s.Items()).Items.Where(i => ofKind(i.Id)).Sum(i => (int)i.Num);
         var (game, _) = await f.Player.EnterAsync();
         await using var _g = game;
-        Assert.Equal(0, Gifts());
-        Assert.Equal(0u, await Commit(game, earlier, 0));
-        Assert.Equal(0, Gifts());
-        Assert.Equal(0u, await Commit(game, feast, 0));
-        var pushed = await game.NextPushAsync<ItemAck>((uint)Type.ReqItem);
-        Assert.Contains(pushed.Items, i => i.Id == (uint)rules.TutorialGift && i.Num == 1);
-        Assert.Equal(1, Gifts());
-        // A repeated commit, and the mansion's own, pay nothing more.
-        Assert.Equal(0u, await Commit(game, feast, 0));
-        Assert.Equal(0u, await Commit(game, (uint)mansion, 0));
-        Assert.Equal(1, Gifts());
+        // Progress is stored only ahead: the chain is walked up to the tutorial before the one before.
+        for (int id = rules.NextOf(0); id > 0 && id <= (int)earlier; id = rules.NextOf(id))
+            await Commit(game, (uint)id, id == (int)BornCity ? ShuCapital : id == (int)FirstHero ? 1u : 0u);
+        Assert.Equal(earlier, Stored.NewGuide);
+        Assert.Equal(0, Held());
+        Assert.Equal(0u, await Commit(game, before, 0));
+        Assert.Equal(1, Held());
+        // A repeated commit, and the tutorial's own, pay nothing more.
+        Assert.Equal(0u, await Commit(game, before, 0));
+        Assert.Equal(0u, await Commit(game, (uint)tutorial, 0));
+        Assert.Equal(1, Held());
+        Assert.Contains(f.Realm.Host.Services.RoleStates.Read(f.Player.RoleId, s => s.Items()).Items, i => i.Id == (uint)given && i.Num == 1);
     }
 }

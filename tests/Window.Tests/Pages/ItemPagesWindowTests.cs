@@ -285,8 +285,9 @@ public sealed class ItemPagesWindowTests : IDisposable
         var failures = new List<string>();
         for (int i = 0; i < page.Returned.Items.Count; i++)
             if (count(-435 + 130 * i, -148, 100, 100, Bright) < 300) failures.Add("cell " + i + " is not drawn");
+        // A card is its dark frame round the general's portrait, on the page's parchment.
         foreach (int x in new[] { -330, 330 })
-            if (count(x, 170, 190, 190, c => c.r + c.g + c.b < 200) < 8000) failures.Add("the card at " + x + " is not drawn");
+            if (count(x, 170, 190, 190, c => !(c.r > 190 && c.g > 175 && c.b > 130)) < 8000) failures.Add("the card at " + x + " is not drawn");
         Assert.True(failures.Count == 0, string.Join("\n", failures));
     }
 

@@ -29,6 +29,8 @@ internal sealed class PageWindowSession : IDisposable
         Folder = Path.Combine(Path.GetTempPath(), "page-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Folder);
         EngineLoop.Reset();
+        // No bundle open and no load under way from an earlier window: their objects went with its host.
+        AssetBundles.AssetBundleManager.Reset();
         Application.SetPersistentDataPath(Folder);
         ConfigData.ConfigDataUtil.Source = new ConfigData.FolderDataSource(Path.Combine(WindowEnvironment.RepoRoot(), "assets", "data"));
         mServices = TestHostServices.With(
@@ -72,6 +74,7 @@ internal sealed class PageWindowSession : IDisposable
     public void Dispose()
     {
         Host.Dispose();
+        AssetBundles.AssetBundleManager.Reset();
         mServices.Dispose();
         MenuManager.Instance.PageBundles = new RegisteredPageBundles();
         ConfigData.ConfigDataUtil.Source = null;

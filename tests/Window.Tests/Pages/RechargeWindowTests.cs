@@ -54,4 +54,28 @@ public sealed class RechargeWindowTests
             PaymentManager.Destroy();
         }
     }
+
+    [WindowFact]
+    public void The_week_card_page_shows_its_running_card_and_the_claim_button()
+    {
+        using var session = new PageWindowSession("week card", RechargePages.Register);
+        var host = session.Host;
+        try
+        {
+            var shot = session.ShotPath("WEEK_CARD_SHOT", "week-card.png");
+            long now = RechargeClock.NowSeconds;
+            MenuManager.Instance.showPage(WeekCardPanelUI.PAGE_NAME, new SCQueryDiscountCardInfoAck { ExpireTs = (uint)(now + 5 * 86400), LastGetAwardTs = 0 }, null, true);
+            var page = (WeekCardPanelUI)WindowWait.Shown(host, WeekCardPanelUI.PAGE_NAME);
+            WindowWait.For(host, 0.5);
+            host.TakeScreenshot(shot);
+            host.RunFrame();
+            Assert.Equal(WeekCardPanelUI.Look.Receive, page.ButtonLook);
+            var count = ShotRegions.Counter(shot);
+            Assert.True(count(110, -110, 300, 76, c => c.g > c.r) > 1000, "the claim button is not drawn");
+        }
+        finally
+        {
+            PaymentManager.Destroy();
+        }
+    }
 }

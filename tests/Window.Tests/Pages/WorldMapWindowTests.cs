@@ -65,6 +65,9 @@ public sealed class WorldMapWindowTests
         // The clouds close and part again before the map is up.
         var map = WaitShown(host);
         WindowWait.For(host, 0.1);
+        var bareShot = Path.Combine(session.Folder, "world-map-bare.png");
+        host.TakeScreenshot(bareShot);
+        host.RunFrame();
         map.OnClickCityListBtn();
         map.OnClickForceListBtn();
         // The lists slide in over a moment of their own.
@@ -76,7 +79,16 @@ public sealed class WorldMapWindowTests
         // Both parchment panels stand at the sides; the map between them is not covered.
         Assert.True(Count(lists, Parchment, 110, 120, 400, 600) > 60000, "the city list is not drawn on the left");
         Assert.True(Count(lists, Parchment, 880, 120, 1170, 600) > 60000, "the force list is not drawn on the right");
-        Assert.True(Count(lists, Parchment, 560, 200, 720, 520) < 2000, "a list covers the middle of the map");
+        // The map's own ground is parchment-coloured too: the middle must look as it did before the lists came in.
+        var bare = Texture2D.Decode(File.ReadAllBytes(bareShot), "bare");
+        int changed = 0;
+        for (int y = 200; y < 520; y++)
+            for (int x = 560; x < 720; x++)
+            {
+                Color32 a = bare.GetPixel32(x, y), b = lists.GetPixel32(x, y);
+                if (Math.Abs(a.r - b.r) + Math.Abs(a.g - b.g) + Math.Abs(a.b - b.b) > 60) changed++;
+            }
+        Assert.True(changed < 2000, $"a list covers the middle of the map ({changed} pixels changed)");
 
         if (Environment.GetEnvironmentVariable("WORLD_MAP_FORCES_SHOT") is { Length: > 0 } forcesShot)
         {

@@ -1,3 +1,4 @@
+using AssetBundles;
 using System.Collections;
 using Engine;
 using Game.App.Audio;
@@ -31,6 +32,9 @@ public sealed class PhaseWorldLoader : PhaseLoader
     /// <summary>The world's models and scene systems; none until the world subsystems provide them.</summary>
     public static IWorldPhaseSystems? Systems => ShellServices.Current.Level.World;
 
+    // The map, its UI scene, the world's systems and the terrain read their bundles synchronously, which the bundle
+    // manager refuses while any asynchronous load (a page opening, say) is under way: each of those steps waits for
+    // such loads to end first, or the world would be built without its bundles and never finish loading.
     public override IEnumerator load(string name)
     {
         var loader = LevelLoader.Instance;
@@ -46,6 +50,7 @@ public sealed class PhaseWorldLoader : PhaseLoader
         }
         Progress = 0.05f;
         Hint("LOC_PHASEWORLDLOADER_LOAD_MAIN_SCENE");
+        while (AssetBundleManager.IsLoadingAsync) yield return null;
         DynamicSceneLoader.LoadScene(name, LoadSceneMode.Single);
         yield return null;
 
@@ -54,6 +59,7 @@ public sealed class PhaseWorldLoader : PhaseLoader
         Systems?.LoadWorldPath();
         Progress = 0.1f;
         Hint("LOC_PHASEWORLDLOADER_LOAD_SCENE_UI");
+        while (AssetBundleManager.IsLoadingAsync) yield return null;
         DynamicSceneLoader.LoadScene(WorldUIScene, LoadSceneMode.Additive);
         yield return null;
 
@@ -70,12 +76,14 @@ public sealed class PhaseWorldLoader : PhaseLoader
         IsWaitingNet = false;
         Progress = 0.4f;
         Hint("LOC_PHASEWORLDLOADER_INIT_DATA_MGR_SYS");
+        while (AssetBundleManager.IsLoadingAsync) yield return null;
         Systems?.BuildWorld();
         AudioManager.Instance.InitAudioBus(AudioBus.WORLD, Systems?.GetInitWorldBgm() ?? "");
         yield return null;
 
         Progress = 0.8f;
         Hint("LOC_PHASEWORLDLOADER_INIT_TERRAIN_SYS");
+        while (AssetBundleManager.IsLoadingAsync) yield return null;
         Systems?.StartCameraAndTerrain();
         yield return null;
 

@@ -45,12 +45,7 @@ public static partial class AssetBundleManager
 
     public static void Initialize()
     {
-        if (m_Ticker is null || !m_Ticker)
-        {
-            m_Ticker = new GameObject("AssetBundleManager");
-            Engine.Object.DontDestroyOnLoad(m_Ticker);
-            m_Ticker.AddComponent<AssetBundleManagerTicker>();
-        }
+        EnsureTicker();
         Directory.CreateDirectory(Utility.GetDownloadAssetsPath());
         if (!m_UseInternalOnly)
         {
@@ -58,6 +53,24 @@ public static partial class AssetBundleManager
             m_DownloadCache.Load();
         }
         ReloadManifest();
+    }
+
+    // The object whose frames advance the pending operations. Every operation is added through here, so that none can
+    // wait on a ticker that is gone (destroyed with the objects of a host that was shut down, or never made because
+    // the manifest was read before Initialize): such an operation would never end, and while a bundle load stays
+    // pending every synchronous load is refused.
+    private static void EnsureTicker()
+    {
+        if (m_Ticker is not null && m_Ticker) return;
+        m_Ticker = new GameObject("AssetBundleManager");
+        Engine.Object.DontDestroyOnLoad(m_Ticker);
+        m_Ticker.AddComponent<AssetBundleManagerTicker>();
+    }
+
+    private static void AddPending(IOperation operation)
+    {
+        EnsureTicker();
+        m_Operations.Add(operation);
     }
 
     /// <summary>Forgets every load, operation, the manifest and the cache: for a new start in the same process.</summary>
@@ -206,6 +219,9 @@ public static partial class AssetBundleManager
     public static bool HasAssetBundle(string name) =>
         m_AssetBundleManifest is not null && m_AssetBundleManifest.GetAllAssetBundles().Contains(name, StringComparer.OrdinalIgnoreCase);
 
+    /// <summary>Whether an asynchronous bundle load is under way; a synchronous load is refused meanwhile.</summary>
+    public static bool IsLoadingAsync => m_LoadingAssetBundles.Count > 0;
+
     public static bool IsAssetBundleLoaded(string name) => m_ExplicitLoadAssetBundles.Contains(name) && !m_LoadingAssetBundles.ContainsKey(name);
 
     public static LoadedAssetBundle? GetLoadedAssetBundle(string name) => m_LoadedAssetBundles.GetValueOrDefault(name);
@@ -257,7 +273,7 @@ public static partial class AssetBundleManager
         if (loads.Count == 0) return BundleLoadOperation.Finished(name);
         var operation = new BundleLoadOperation(name, loads);
         m_LoadingAssetBundles[name] = operation;
-        m_Operations.Add(operation);
+        AddPending(operation);
         return operation;
     }
 
@@ -290,7 +306,7 @@ public static partial class AssetBundleManager
     {
         AssetBundleLoadRequest? bundle = IsAssetBundleLoaded(abName) ? null : LoadAssetBundleAsync(abName);
         var operation = new AssetLoadOperation(bundle, abName, name, GetDefaultTypeIfNull(type));
-        m_Operations.Add(operation);
+        AddPending(operation);
         return operation;
     }
 
@@ -307,11 +323,11 @@ public static partial class AssetBundleManager
     {
         AssetBundleLoadRequest? bundle = IsAssetBundleLoaded(abName) ? null : LoadAssetBundleAsync(abName);
         var operation = new LevelLoadOperation(bundle, abName, sceneName, mode);
-        m_Operations.Add(operation);
+        AddPending(operation);
         return operation;
     }
 
-    public static void AddOperation(IOperation operation) => m_Operations.Add(operation);
+    public static void AddOperation(IOperation operation) => AddPending(operation);
 
     /// <summary>Manifest digests whose update failed its check in this run; the chain is not followed to them again.</summary>
     public static HashSet<string> RejectedDigests { get; } = new(StringComparer.Ordinal);
@@ -320,7 +336,7 @@ public static partial class AssetBundleManager
     {
         if (m_UseInternalOnly) return new UpdateOperation(simulate: true);
         var operation = new UpdateOperation(simulate: false);
-        m_Operations.Add(operation);
+        AddPending(operation);
         return operation;
     }
 

@@ -15,6 +15,9 @@ public sealed class ActivityPanelUI : MenuPanel
     public const string PAGE_NAME = Const.Menu.PAGE_ACTIVITY;
     public const int MaxRows = 5;
 
+    /// <summary>The activity row of the week card, whose page needs the realm's card information.</summary>
+    public const int WEEK_CARD_ACTIVITY_ID = 2;
+
     /// <summary>The page each activity opens, by its row id.</summary>
     static readonly Dictionary<int, string> ActivityPages = new()
     {
@@ -68,6 +71,18 @@ public sealed class ActivityPanelUI : MenuPanel
     public void OnClickOpen(int row)
     {
         if (row < 0 || row >= mShown.Count) return;
+        if (mShown[row].ID == WEEK_CARD_ACTIVITY_ID)
+        {
+            // The week card's page shows the card the realm tells of.
+            MenuHelper.ShowWaiting();
+            Game.Net.NetHelper.reqQueryDiscountCardInfo(reply =>
+            {
+                MenuHelper.HideWaiting();
+                if (!Game.Model.ModelNet.CheckError(reply))
+                    MenuHelper.ShowFeaturePage(Const.Menu.PAGE_ACTIVITY_WEEK_CARD_UI, reply.GetData<NetMsg.SCQueryDiscountCardInfoAck>());
+            });
+            return;
+        }
         if (ActivityPages.TryGetValue(mShown[row].ID, out var page))
             MenuHelper.ShowFeaturePage(page);
         else

@@ -149,7 +149,7 @@ public static class MiniMapUIPrefab
         page.SecondGrid = second.AddComponent<UIGrid>();
         page.SecondGrid.arrangement = UIGridArrangement.Vertical;
         page.SecondGrid.cellWidth = 100;
-        page.SecondGrid.cellHeight = 112;
+        page.SecondGrid.cellHeight = 106;
         var rank = FunctionButton(second, "RankButton", common, icons, "icon_star", "LOC_UI_MINIMAP_RANK", "Ranks", 0, 0);
         rank.transform.localScale = new Vector3(TopRowScale, TopRowScale, 1);
         page.RankButton = rank.gameObject;

@@ -213,13 +213,19 @@ public sealed partial class UITipsActive
                 cb(ack.RemianSec);
         });
 
-    /// <summary>The once-a-day hint of the activity entry: true on the first look of a day of the month.</summary>
+    public const string ActiveMiniTipsKey = "UITipsActiveKey2";
+
+    /// <summary>
+    /// The once-a-day hint of the activity entry: true on the first look of a day. The day is kept as its whole date
+    /// (yyyymmdd), so the first day of a month counts as new after a look late in the month before; a day of the month
+    /// alone, as older builds kept it, counts as new on any other day of the month.
+    /// </summary>
     public bool GetActiveMiniTips()
     {
-        const string key = "UITipsActiveKey2";
-        int nowDay = Util.ConvertDateTime(Util.ServerNow()).Day;
-        bool show = !PlayerPrefs.HasKey(key) || nowDay - PlayerPrefs.GetInt(key) > 0;
-        PlayerPrefs.SetInt(key, nowDay);
+        var today = Util.ConvertDateTime(Util.ServerNow());
+        int date = today.Year * 10000 + today.Month * 100 + today.Day;
+        bool show = !PlayerPrefs.HasKey(ActiveMiniTipsKey) || PlayerPrefs.GetInt(ActiveMiniTipsKey) is var seen && (seen <= 31 ? seen != today.Day : seen != date);
+        PlayerPrefs.SetInt(ActiveMiniTipsKey, date);
         return show;
     }
 

@@ -17,6 +17,7 @@ public static class RechargePages
         bundles.Add(DesktopStoreUI.PAGE_NAME, BuildStore);
         bundles.Add(GiftExChange.PAGE_NAME, BuildGiftCode);
         bundles.Add(RechargeEffectShow.PAGE_NAME, BuildEffectShow);
+        bundles.Add(WeekCardPanelUI.PAGE_NAME, BuildWeekCard);
     }
 
     static string T(string key) => LocalizationManager.Instance.text(key);
@@ -28,6 +29,31 @@ public static class RechargePages
         page.AskLabel = message;
         page.BuyButton = PagePrefabKit.Button(box, "BuyButton", "btn_gold", T("LOC_UI_DESKTOPSTORE_BUY"), -140, -110, 6).button.gameObject;
         page.CancelButton = PagePrefabKit.Button(box, "CancelButton", "btn", T("LOC_UI_DESKTOPSTORE_CANCEL"), 140, -110, 6).button.gameObject;
+        return root;
+    }
+
+    /// <summary>The week card's activity page: what it gives, until when it runs, its one button and the running mark.</summary>
+    public static GameObject BuildWeekCard()
+    {
+        var common = PagePrefabKit.Common;
+        var (root, page, box, _, message) = PagePrefabKit.Dialog<WeekCardPanelUI>(WeekCardPanelUI.PAGE_NAME, CommonPagePrefabs.DialogLayer - 1,
+            0.5f, 900, 520, T("LOC_UI_WEEKCARDPANELUI_TITLE"), "DetailLabel", 760, 90);
+        message.transform.localPosition = new System.Numerics.Vector3(0, 110, 0);
+        page.DetailLabel = message;
+        page.ColliderBtn = root.transform.Find(MenuPanel.NODE_CONTENT + "/Veil")!.gameObject;
+        var ring = UIBuild.Sprite(box, "EffectObj", common, "ring", width: 150, height: 150, x: -300, y: -20, depth: 3);
+        ring.color = UIPalette.Gold;
+        page.EffectObj = ring.gameObject;
+        UIBuild.Sprite(page.EffectObj, "Card", PagePrefabKit.Common, "btn_jade_normal", width: 110, height: 76, x: 0, y: 0, depth: 4, UISpriteType.Sliced);
+        var tag = UIBuild.Sprite(box, "BuyTag", common, "frame_lacquer", width: 170, height: 44, x: -300, y: -130, depth: 5, UISpriteType.Sliced);
+        UIBuild.Label(tag.gameObject, "Text", T("LOC_UI_RECHARGE_WEEK_CARD_ACTIVE"), size: 20, x: 0, y: 0, width: 160, height: 34, depth: 6, UIPalette.GoldPale, UIResources.bold);
+        page.BuyTag = tag.gameObject;
+        page.WeekCardTimesLabel = UIBuild.Label(box, "WeekCardTimesLabel", "", size: 24, x: 110, y: 10, width: 520, height: 40, depth: 4, UIPalette.InkSoft, UIResources.regular);
+        var button = UIBuild.Button(box, "ReceiveButton", common, "btn_gold", x: 110, y: -110, width: 300, height: 76, depth: 5);
+        page.ReceiveButton = button.gameObject;
+        page.ButtonSprite = button.GetComponent<UISprite>();
+        page.ButtonLabel = UIBuild.Caption(button, "", 28);
+        page.CloseBtn = UIBuild.Button(box, "CloseBtn", common, "btn", "X", textSize: 24, x: 410, y: 220, width: 56, height: 52, depth: 6).gameObject;
         return root;
     }
 

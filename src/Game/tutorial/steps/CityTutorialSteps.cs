@@ -205,3 +205,92 @@ internal static class CityTutorialHint
         return ask.PageName ?? "";
     }
 }
+
+/// <summary>
+/// Points at the accept button of the quest board's first offered card of <see cref="QuestType"/> (else the card
+/// chosen before, at first the first), commits the tutorial at the tap (the card reports it before it asks the realm),
+/// then, when the quest's acceptance words have been read, keeps the board closed and leaves the city hall; done when
+/// the city camera is back over the city.
+/// </summary>
+public sealed class TutorialActionAcceptQuest : TutorialActionBase
+{
+    public NetMsg.QuestType QuestType = NetMsg.QuestType.ConstructAgriculture;
+
+    bool mDialogEnd;
+    int mQuestIndex;
+    Game.City.Quests.CityCityHallQuestUI? mCityHallQuestUI;
+    GameObject? mAcceptButton;
+
+    /// <summary>The card the step points at, as an index of the board's cards.</summary>
+    public int QuestIndex => mQuestIndex;
+
+    public override void Show()
+    {
+        mDone = false;
+        mDialogEnd = false;
+        WithWidget(Const.Menu.PAGE_CITY_CITY_HALL_QUEST, G.DATA_CITY_HALL_QUEST, board =>
+        {
+            mCityHallQuestUI = board.GetComponent<Game.City.Quests.CityCityHallQuestUI>();
+            mQuestIndex = QuestBoardCards.Choose(mCityHallQuestUI, QuestType, NetMsg.QuestState.NotAcceptQuest, mQuestIndex);
+            if (mCityHallQuestUI is not { } ui || mQuestIndex >= ui.QuestCards.Count || ui.QuestCards[mQuestIndex].AcceptButton is not { } accept)
+                return;
+            mAcceptButton = accept;
+            Wait(Const.Menu.PAGE_CITY_CITY_HALL_QUEST, G.EVENT_CITY_CITY_HALL_QUEST_CARD_CLICK_ACCEPT_BUTTON, _ =>
+            {
+                Recover(mAcceptButton);
+                mAcceptButton = null;
+                SetNewGuide(0);
+                // The realm's answer and the words that follow it are the game's to bring.
+                Expect("the quest's acceptance words");
+            });
+            Wait(Const.Menu.PAGE_CITY_CITY_HALL_QUEST, G.EVENT_CITY_CITY_HALL_QUEST_ACCEPT_DIALOG_START, _ => Met());
+            Wait(Const.Menu.PAGE_CITY_CITY_HALL_QUEST, G.EVENT_CITY_CITY_HALL_QUEST_ACCEPT_DIALOG_END, args =>
+            {
+                Met();
+                if (args is Const.SubBuildingEnterArgs reply)
+                    reply.enter = true;
+                mCityHallQuestUI = null;
+                mDialogEnd = true;
+                CheckEnd();
+            });
+            // The finger goes on the button's own place, whatever its pivot.
+            Lift(accept, false, true, true, false);
+            if (mController?.FingerObject is { } finger)
+            {
+                finger.SetActive(true);
+                finger.transform.position = accept.transform.position;
+            }
+        });
+    }
+
+    void CheckEnd()
+    {
+        if (mDialogEnd)
+            LeaveCityHall(() => mDone = true);
+    }
+
+    public override void OnRestoreRequest(Net.NetRestoreHandler handler)
+    {
+        base.OnRestoreRequest(handler);
+        if ((PlayerData.Instance?.TutorialId ?? 0) == mTutorialId)
+            SetNewGuide(0);
+    }
+}
+
+/// <summary>How the quest steps choose their card on the city hall's board.</summary>
+public static class QuestBoardCards
+{
+    /// <summary>
+    /// The index of the first card whose quest is of the kind and in the state asked for; <paramref name="kept"/> when
+    /// none is, so that a step shown again keeps its card.
+    /// </summary>
+    public static int Choose(Game.City.Quests.CityCityHallQuestUI? board, NetMsg.QuestType type, NetMsg.QuestState state, int kept)
+    {
+        if (board == null || PlayerData.Instance is not { } player)
+            return kept;
+        for (int i = 0; i < board.QuestCards.Count; i++)
+            if (player.GetQuestByUid(board.QuestCards[i].QuestUid) is { } quest && quest.QuestType == type && quest.QuestState == state)
+                return i;
+        return kept;
+    }
+}

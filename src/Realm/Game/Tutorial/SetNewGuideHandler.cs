@@ -22,6 +22,12 @@ internal sealed class SetNewGuideHandler(RealmServices services, TutorialRules r
 
     sealed record Outcome(ErrorCode Error, PlayerData? Profile = null, HeroInfo? Hero = null, UpdateType[]? Changed = null, AwardGrant? Grant = null);
 
+    static void GiveOneUnlessHeld(AwardGrant grant, int item, Func<uint, bool> isOfKind)
+    {
+        if (!grant.Items.Items.Any(i => i.Num > 0 && isOfKind(i.Id)))
+            grant.AddItem((uint)item, 1);
+    }
+
     protected override Reply Handle(ClientConnection connection, uint roleId, SetNewGuide request)
     {
         // The step is sent as an unsigned copy of the client's int; -1 (no tutorial shown) is no tutorial of the table.
@@ -76,13 +82,13 @@ internal sealed class SetNewGuideHandler(RealmServices services, TutorialRules r
                 if (held < rules.SoulsNeeded(visitor))
                     grant.AddSouls((uint)visitor, rules.SoulsNeeded(visitor) - held);
             }
-            // The mansion tutorial has the lord give an officer a gift; a lord who holds none is given the humblest.
-            if (rules.PageOf(rules.NextOf(step)) == TutorialRules.MansionPage && rules.TutorialGift != 0)
-            {
-                grant ??= new AwardGrant(s, heroTables);
-                if (!grant.Items.Items.Any(i => i.Num > 0 && rules.IsGift(i.Id)))
-                    grant.AddItem((uint)rules.TutorialGift, 1);
-            }
+            // The mansion tutorial has the lord give an officer a gift, the city hall tutorial take a quest for a
+            // decree: a lord who holds none is given one, before the tutorial asks for it.
+            string next = rules.PageOf(rules.NextOf(step));
+            if (next == TutorialRules.MansionPage && rules.TutorialGift != 0)
+                GiveOneUnlessHeld(grant ??= new AwardGrant(s, heroTables), rules.TutorialGift, rules.IsGift);
+            if (next == TutorialRules.CityHallPage && rules.TutorialDecree != 0)
+                GiveOneUnlessHeld(grant ??= new AwardGrant(s, heroTables), rules.TutorialDecree, rules.IsDecree);
             grant?.Save();
             profile.NewGuide = (uint)step;
             s.SaveProfile();

@@ -36,6 +36,12 @@ internal sealed class TutorialRules
     /// <summary>The tutorial page in which the lord gives the visiting officer a gift in a city's mansion.</summary>
     public const string MansionPage = "TutorialMansion";
 
+    /// <summary>The tutorial page in which the lord takes his first quest from the city hall's board.</summary>
+    public const string CityHallPage = "TutorialCityHall";
+
+    /// <summary>The item type of the decrees a quest of the board costs.</summary>
+    public const int DecreeItemType = 14;
+
     /// <summary>The item type of the gifts an officer takes.</summary>
     public const int GiftItemType = 3;
 
@@ -87,6 +93,8 @@ internal sealed class TutorialRules
             if (items.Int(r, Item.Type) == GiftItemType)
                 gifts.Add((items.Int(r, Item.ID), items.Int(r, Item.Star)));
         _gifts = [.. gifts.Select(g => g.Id)];
+        _decrees = [.. Enumerable.Range(0, items.Count).Where(r => items.Int(r, Item.Type) == DecreeItemType).Select(r => items.Int(r, Item.ID))];
+        TutorialDecree = _decrees.Count == 0 ? 0 : _decrees.Min();
         TutorialGift = gifts.OrderBy(g => g.Star).ThenBy(g => g.Id).Select(g => g.Id).FirstOrDefault();
         var parameters = DesignTable.Load(designFolder, Parameter.FileName, Parameter.Names);
         int exHero = parameters.Find(Parameter.Name, NewGuideExHeroParameter);
@@ -96,10 +104,16 @@ internal sealed class TutorialRules
             NewOfficer = id;
     }
 
-    readonly HashSet<int> _gifts;
+    readonly HashSet<int> _gifts, _decrees;
 
     /// <summary>The gift the lord is given for the mansion tutorial when he holds none: the humblest gift; 0 without gifts.</summary>
     public int TutorialGift { get; }
+
+    /// <summary>The decree the lord is given for the city hall tutorial's quest when he holds none; 0 without decrees.</summary>
+    public int TutorialDecree { get; }
+
+    /// <summary>Whether the item is a decree.</summary>
+    public bool IsDecree(uint itemId) => _decrees.Contains((int)itemId);
 
     /// <summary>Whether the item is a gift an officer takes.</summary>
     public bool IsGift(uint itemId) => _gifts.Contains((int)itemId);

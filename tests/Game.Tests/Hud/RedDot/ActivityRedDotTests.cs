@@ -138,6 +138,38 @@ public sealed class ActivityRedDotTests : IDisposable
         { "expired", -1, -30, false },
     };
 
+    public static TheoryData<string, int?, DateTime, bool> MiniTipDays() => new()
+    {
+        // what, stored before (none, an older build's day of the month, or a date), today, hint shown
+        { "a fresh device", null, new DateTime(2026, 6, 10, 12, 0, 0), true },
+        { "looked earlier today", 20260610, new DateTime(2026, 6, 10, 18, 0, 0), false },
+        { "looked yesterday", 20260609, new DateTime(2026, 6, 10, 12, 0, 0), true },
+        { "the first of a month after a look on the thirtieth", 20260630, new DateTime(2026, 7, 1, 12, 0, 0), true },
+        { "an older build's day, the same day", 10, new DateTime(2026, 6, 10, 12, 0, 0), false },
+        { "an older build's thirtieth, on the first", 30, new DateTime(2026, 7, 1, 12, 0, 0), true },
+    };
+
+    [Theory]
+    [MemberData(nameof(MiniTipDays))]
+    public void The_activity_entry_s_hint_shows_on_the_first_look_of_each_day(string what, int? stored, DateTime today, bool shown)
+    {
+        Game.UI.Timer.setServerTime((int)Game.Util.ToTimestamp(today));
+        try
+        {
+            if (stored is { } value)
+                Engine.PlayerPrefs.SetInt(UITipsActive.ActiveMiniTipsKey, value);
+            else
+                Engine.PlayerPrefs.DeleteKey(UITipsActive.ActiveMiniTipsKey);
+            Assert.True(shown == Active.GetActiveMiniTips(), what);
+            Assert.False(Active.GetActiveMiniTips(), what + ": a second look the same day");
+        }
+        finally
+        {
+            Engine.PlayerPrefs.DeleteKey(UITipsActive.ActiveMiniTipsKey);
+            Game.UI.Timer.setServerTime((int)DateTimeOffset.UtcNow.ToUnixTimeSeconds());
+        }
+    }
+
     [Theory]
     [MemberData(nameof(Cards))]
     public void The_week_and_month_cards_show_while_running_and_todays_award_is_not_taken(string what, int endHours, int lastHours, bool lit)
