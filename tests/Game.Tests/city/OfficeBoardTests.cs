@@ -147,4 +147,23 @@ public sealed class OfficeBoardTests
         TitleRankTable.Instance.load(true);
         Assert.True(expected == CityCityHallTitleInfo.Step(title, delta), @case);
     }
+
+    [Fact]
+    public void An_offices_award_shows_at_most_three_entries_currencies_first_and_no_empty_slot()
+    {
+        static Dictionary<string, string> Award(int id, string gold, string coin, string exp, string reputation, string contribution, int item1, int item2) => new()
+        {
+            ["ID"] = id.ToString(), ["Gold"] = gold, ["Coin"] = coin, ["Exp"] = exp, ["Reputation"] = reputation, ["Contribution"] = contribution,
+            ["Item1Type"] = ((int)AwardItemType.ITEM).ToString(), ["Item1Id"] = item1.ToString(), ["Item1Num"] = "2",
+            ["Item2Type"] = ((int)AwardItemType.ITEM).ToString(), ["Item2Id"] = item2.ToString(), ["Item2Num"] = "1",
+            ["Item3Type"] = "-1", ["Item4Type"] = "-1",
+        };
+        using var f = new ModelFixture(data => data.Table(nameof(AwardAwardTable), AwardAwardTable.FileName,
+            Award(1, "5", "7", "9", "11", "13", ModelFixture.Sword, 0),
+            Award(2, "0", "0", "0", "0", "12.7", 0, ModelFixture.Herb)));
+        AwardAwardTable.Instance.load(true);
+        Assert.Equal([(AwardItemType.GOLD, 5, 0), (AwardItemType.COIN, 7, 0), (AwardItemType.EXP, 9, 0)], CityCityHallTitleInfo.AwardEntries(1));
+        Assert.Equal([(AwardItemType.CONTRIBUTION, 12, 0), (AwardItemType.ITEM, 1, ModelFixture.Herb)], CityCityHallTitleInfo.AwardEntries(2));
+        Assert.Empty(CityCityHallTitleInfo.AwardEntries(3));
+    }
 }

@@ -136,6 +136,8 @@ public sealed class CityWindowTests
         host.RunFrame();
         if (board.TitleInfo.PlayerRows.Count != 2 || !board.TitleInfo.LeftTime!.text.StartsWith("01:23:", StringComparison.Ordinal))
             failures.Add("the detail's holders or countdown are wrong: " + board.TitleInfo.LeftTime!.text);
+        if (board.TitleInfo.AwardShown != CityCityHallTitleInfo.AwardEntries(TitleTitleTableCustom.findById(TitleTitleTable.Instance, 2)!.AwardID).Count || board.TitleInfo.AwardShown == 0)
+            failures.Add("the office's award is not shown");
         Assert.True(failures.Count == 0, string.Join("\n", failures));
     }
 }

@@ -22,6 +22,11 @@ public sealed class CityCityHallTitleInfo : UIComponentBase
     public UILabel? TitleName, ApplyInfo, LeftTime, ApplyCondition, MyContridition, CurrentWorkNum, ContriditionRank, CurrentApplyNum;
     public UIGrid? CurrentBonusRoot, EffectRoot, OfficialGrid;
     public CityCityHallTitleTitlePanel? CityHalTitlePanel;
+    public UIGrid? AwardBonusGrid;
+    public List<PropItemBox> mBonusAwardLists = [];
+
+    /// <summary>Award boxes shown at the most, of those made.</summary>
+    public const int MAX_AWARD_SHOWN = 3;
 
     Action<int>? callback;
     int mCurrentTitleId, mCdLeftTime;
@@ -136,7 +141,41 @@ public sealed class CityCityHallTitleInfo : UIComponentBase
         if (ApplyCondition != null) ApplyCondition.text = rank == null ? "" : F("LOC_UI_TITLE_APPLY_CONDITION", T(rank.RankName));
         mOfficials.Clear();
         mOfficials.AddRange(ack.Players.Select(p => p.Clone()));
+        UpdateAwardBonus(office?.AwardID ?? 0);
     }
+
+    /// <summary>
+    /// The entries of an office's award that are shown, at most three: gold, coin, experience, reputation and
+    /// contribution above 0 (truncated), then the item slots; a slot with no item (id 0) is empty and shows no box.
+    /// </summary>
+    public static List<(AwardItemType Type, int Num, int Id)> AwardEntries(int awardId)
+    {
+        var list = new List<(AwardItemType, int, int)>();
+        if (AwardAwardTableCustom.findById(AwardAwardTable.Instance, awardId) is not { } row) return list;
+        var x = new AwardExpressionData();
+        foreach (var (type, value) in Util.Currencies(row, x))
+            if (value > 0) list.Add((type, (int)value, 0));
+        foreach (var (type, id, num) in Util.Slots(row))
+            if (type != AwardItemType.INVALID && id != 0) list.Add((type, num, id));
+        return list.Take(MAX_AWARD_SHOWN).ToList();
+    }
+
+    void UpdateAwardBonus(int awardId)
+    {
+        foreach (var box in mBonusAwardLists) box.gameObject.SetActive(false);
+        var k = 0;
+        foreach (var (type, num, id) in AwardEntries(awardId))
+        {
+            if (k >= mBonusAwardLists.Count) break;
+            var box = mBonusAwardLists[k++];
+            box.gameObject.SetActive(true);
+            box.Init(type, num, id, 1, 1, false, null, false, -1, false);
+        }
+        AwardBonusGrid?.Reposition();
+    }
+
+    /// <summary>The award boxes shown now.</summary>
+    public int AwardShown => mBonusAwardLists.Count(b => b.gameObject.activeSelf);
 
     /// <summary>One row per holder and applicant, in the answer's order; rows are made once and reused.</summary>
     void RefreshOfficalList()

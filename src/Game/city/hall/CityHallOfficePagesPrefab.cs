@@ -170,6 +170,15 @@ public static class CityHallOfficePagesPrefab
         shade.color = UIPalette.Ink with { a = 0.85f };
         row.SetActive(false);
         info.PlayerTemplete = row;
+        Caption(box, "LOC_UI_CITY_HALL_OFFICE_AWARD", 250, -100, 500);
+        info.AwardBonusGrid = Grid(box, "AwardBonusGrid", 140, -170, 110, 110, UIGridArrangement.Horizontal);
+        info.AwardBonusGrid.pivot = UIWidgetPivot.Left;
+        for (var k = 0; k < CityCityHallTitleInfo.MAX_AWARD_SHOWN; k++)
+        {
+            var award = PropItemBox.Build(info.AwardBonusGrid.gameObject, "Award" + k, 96, 6);
+            award.gameObject.SetActive(false);
+            info.mBonusAwardLists.Add(award);
+        }
         info.ApplyButton = PagePrefabKit.Button(box, "ApplyButton", "btn_gold", T("LOC_UI_CITY_HALL_APPLY"), 140, -300, 5).button.gameObject;
         panel.SetActive(false);
         return info;
