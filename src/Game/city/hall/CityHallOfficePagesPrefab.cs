@@ -157,7 +157,11 @@ public static class CityHallOfficePagesPrefab
         info.EffectTemplete.SetActive(false);
 
         Caption(box, "LOC_UI_CITY_HALL_OFFICE_HOLDERS", 250, 280, 500);
-        info.OfficialGrid = Grid(box, "OfficialGrid", 250, 235, 560, 40, UIGridArrangement.Vertical);
+        // The rows scroll inside a clipped panel of seven rows, above the popup's own panel.
+        var (_, officials) = ScrollGrid.Build(box, "OfficialScrollView", "OfficialGrid", 31, new System.Numerics.Vector2(250, 110),
+            new System.Numerics.Vector2(580, 290), new System.Numerics.Vector2(0, 120), 1, 560, 40);
+        officials.sorting = UIGridSorting.None;
+        info.OfficialGrid = officials;
         var row = UIBuild.Child(box, "PlayerTemplete");
         var player = row.AddComponent<TitleTitlePanelPlayer>();
         UILabel Cell(string cell, float x, int width) =>
