@@ -111,6 +111,33 @@ public sealed class CityWindowTests
         host.RunFrame();
         var ranks = (CityCityHallTitleRankPanel)MenuManager.Instance.GetRegisteredPage(CityCityHallTitleRankPanel.PAGE_NAME)!;
         if (!ranks.BonusLines.Any()) failures.Add("the rank's bonuses are not listed");
+
+        // The office board with the second rank's offices as the realm answers them, then one office's detail.
+        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_BACK_TO_CITY_HALL_ENTRY, new Const.CityHallSwitchPanel(CityCityHallTitleTitlePanel.PAGE_NAME,
+            new ApplyOfficeInfo { mRankTitleInfo = new RankTitleAck { Rank = 2, Players = { new RankTitlePlayer { Title = 2, PlayerNum = 1 } } } }, null));
+        WindowWait.Shown(host, CityCityHallTitleTitlePanel.PAGE_NAME);
+        WindowWait.For(host, 0.4);
+        var boardShot = session.ShotPath("CITY_OFFICE_BOARD_SHOT", "city-office-board.png");
+        host.TakeScreenshot(boardShot);
+        host.RunFrame();
+        var board = (CityCityHallTitleTitlePanel)MenuManager.Instance.GetRegisteredPage(CityCityHallTitleTitlePanel.PAGE_NAME)!;
+        if (board.TitleSlots.Count != 1 || board.RankButtons.Count(b => b.gameObject.activeSelf) != TitleRankTable.Instance.filter(_ => true).Count()) failures.Add("the board's office or rank buttons are missing");
+        // The military office's lacquer plate in the board's middle.
+        var boardPicture = Texture2D.Decode(File.ReadAllBytes(boardShot), "board");
+        if (Count(boardPicture, c => c.r > 120 && c.g < 70 && c.b < 70, 640, 0, 1280, 720) < 4000) failures.Add("the office slot is not drawn");
+        board.TitleInfo!.Show(new TitleInfoAck
+        {
+            Title = 2, LeftTime = 5000, CurPlayerNum = 1, CurTitleNum = 1,
+            Players = { new TitleInfoPlayer { Id = 7, Name = "Sun Ce", IsCurTitle = true, Rank = 3, RankVal = 900 }, new TitleInfoPlayer { Id = 1, Name = "Liu Bei", Rank = 2, RankVal = 260 } },
+        }, null);
+        WindowWait.For(host, 0.4);
+        var detailShot = session.ShotPath("CITY_OFFICE_DETAIL_SHOT", "city-office-detail.png");
+        host.TakeScreenshot(detailShot);
+        host.RunFrame();
+        if (board.TitleInfo.PlayerRows.Count != 2 || !board.TitleInfo.LeftTime!.text.StartsWith("01:23:", StringComparison.Ordinal))
+            failures.Add("the detail's holders or countdown are wrong: " + board.TitleInfo.LeftTime!.text);
+        if (board.TitleInfo.AwardShown != CityCityHallTitleInfo.AwardEntries(TitleTitleTableCustom.findById(TitleTitleTable.Instance, 2)!.AwardID).Count || board.TitleInfo.AwardShown == 0)
+            failures.Add("the office's award is not shown");
         Assert.True(failures.Count == 0, string.Join("\n", failures));
     }
 }

@@ -63,6 +63,7 @@ public sealed class CityCityHallTitleRankPanel : MenuPanel
     {
         Bind(AdvanceTitleButton, _ => OnClickAdvanceTitleButton());
         Bind(ReturnBtn, _ => OnClickReturnBtn());
+        Bind(mApplyingBonusBtn, _ => OnClickChangeTitleButton());
         base._init_();
     }
 
@@ -70,7 +71,6 @@ public sealed class CityCityHallTitleRankPanel : MenuPanel
     {
         mCurrentTitleInfoAck = mInitialData as NetMsg.CurrentTitleInfoAck;
         Watch(true);
-        // The office board opens from here once it is part of the hall.
         mApplyingBonusBtn?.SetActive(Menus.hasPage(Const.Menu.PAGE_CITY_CITY_HALL_TITLE_TITLE, true));
         UpdateInfo();
         UpdateCondition();
@@ -266,6 +266,18 @@ public sealed class CityCityHallTitleRankPanel : MenuPanel
         enableInput();
         Menus.sendEvent(Const.UIEvents.EVENT_SHOW_FUNC_OPEN, null);
         TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_CITY_CITY_HALL_TITLE_RANK_UPDATE_RANK_AFTER_STAR_UP, null);
+    }
+
+    /// <summary>Asks for the offices of the player's rank and switches the hall to the office board with them.</summary>
+    public void OnClickChangeTitleButton()
+    {
+        if (PlayerData.Instance is not { } player) return;
+        MenuHelper.SendWithWaiting(cb => NetHelper.reqRankTitle(player.RankId, cb), reply =>
+        {
+            if (Util.CheckError(reply) != ErrCode.ErrorCode.NoError || reply.Data is not NetMsg.RankTitleAck ack) return;
+            var info = new ApplyOfficeInfo { mRankTitleInfo = ack, mAck = mCurrentTitleInfoAck };
+            Menus.sendEvent(Const.UIEvents.EVENT_BACK_TO_CITY_HALL_ENTRY, new Const.CityHallSwitchPanel(Const.Menu.PAGE_CITY_CITY_HALL_TITLE_TITLE, info, null));
+        });
     }
 
     public void OnClickReturnBtn() =>

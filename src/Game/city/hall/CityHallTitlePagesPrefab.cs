@@ -10,7 +10,11 @@ namespace Game.City.Hall;
 /// </summary>
 public static class CityHallTitlePagesPrefab
 {
-    public static void Register(RegisteredPageBundles bundles) => bundles.Add(CityCityHallTitleRankPanel.PAGE_NAME, TitleRank);
+    public static void Register(RegisteredPageBundles bundles)
+    {
+        bundles.Add(CityCityHallTitleRankPanel.PAGE_NAME, TitleRank);
+        CityHallOfficePagesPrefab.Register(bundles);
+    }
 
     static string T(string key) => Game.App.LocalizationManager.Instance.text(key);
 
