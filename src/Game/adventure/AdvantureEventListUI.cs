@@ -4,6 +4,7 @@ using Engine.UI;
 using Game.App;
 using Game.Model;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.Adventure;
 
@@ -28,8 +29,6 @@ public sealed class AdvantureEventListUI : MenuPanel
 
     /// <summary>The events listed, in the order shown.</summary>
     public IReadOnlyList<AdvantureDataNew.EventData> Listed => mAdvEvtData;
-
-    private static string T(string key) => LocalizationManager.Instance.text(key);
 
     public override void _init_()
     {

@@ -2,6 +2,7 @@ using Engine;
 using Engine.UI;
 using Game.App;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.Adventure;
 
@@ -11,8 +12,6 @@ public static class AdvantureEventListUIPrefab
     public const int EntryWidth = 1160, EntryHeight = 200;
 
     public static void Register(RegisteredPageBundles bundles) => bundles.Add(AdvantureEventListUI.PAGE_NAME, Build);
-
-    private static string T(string key) => LocalizationManager.Instance.text(key);
 
     public static GameObject Build()
     {

@@ -5,6 +5,7 @@ using Game.App;
 using Game.Model;
 using Game.UI;
 using NetMsg;
+using static Game.App.Texts;
 
 namespace Game.Adventure;
 
@@ -29,8 +30,6 @@ public sealed class AdvantureEventTemplete : UIComponentBase
     public float mScale = 0.5f;
     public readonly List<PropItemBox> mItems = [];
     public List<Util.CommonAwardItem> ListAward = [];
-
-    private static string T(string key) => LocalizationManager.Instance.text(key);
 
     /// <summary>Hides every award box and the random award's button.</summary>
     public void SetAwardItemState()

@@ -8,6 +8,7 @@ using Game.Net;
 using Game.UI;
 using NetMsg;
 using PlayerData = Game.Model.PlayerData;
+using static Game.App.Texts;
 
 namespace Game.Adventure;
 
@@ -37,8 +38,6 @@ public sealed class NewAdvantureUI : MenuPanel
 
     /// <summary>The investigations left and the host's maximum, as shown.</summary>
     public (int Left, int Max) Inquiries => (mLastNum, mMaxNum);
-
-    private static string T(string key) => LocalizationManager.Instance.text(key);
 
     private static void Bind(GameObject? go, Action click)
     {

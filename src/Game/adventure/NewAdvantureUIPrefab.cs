@@ -2,6 +2,7 @@ using Engine;
 using Engine.UI;
 using Game.App;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.Adventure;
 
@@ -9,8 +10,6 @@ namespace Game.Adventure;
 public static class NewAdvantureUIPrefab
 {
     public static void Register(RegisteredPageBundles bundles) => bundles.Add(NewAdvantureUI.PAGE_NAME, Build);
-
-    private static string T(string key) => LocalizationManager.Instance.text(key);
 
     public static GameObject Build()
     {

@@ -7,6 +7,7 @@ using Game.Battle.Entry;
 using Game.Net;
 using Game.UI;
 using PlayerData = Game.Model.PlayerData;
+using static Game.App.Texts;
 
 namespace Game.Arena;
 
@@ -24,8 +25,6 @@ public sealed class BuyUserAttrUI : MenuPanel
 
     private Const.BuyAttrData? mData;
     private bool mWaiting;
-
-    private static string T(string key) => LocalizationManager.Instance.text(key);
 
     public ParameterAttrBuyData? Row => mData is null ? null : ParameterAttrBuyTable.Instance.find(r => r.AttrKey == mData.Key);
 

@@ -2,6 +2,7 @@ using Engine;
 using Engine.UI;
 using Game.App;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.Arena;
 
@@ -13,7 +14,6 @@ public static class BuyUserAttrUIPrefab
     public static GameObject Build()
     {
         var common = PagePrefabKit.Common;
-        string T(string key) => LocalizationManager.Instance.text(key);
         var (root, page, box, title, message) = PagePrefabKit.Dialog<BuyUserAttrUI>(BuyUserAttrUI.PAGE_NAME, CommonPagePrefabs.DialogLayer - 1, 0.55f, 900, 560,
             T("LOC_UI_PVP_BUY_TIMES"), "Desc", 760, 150);
         page.ColliderObject = root.transform.Find(MenuPanel.NODE_CONTENT + "/Veil")?.gameObject;

@@ -6,6 +6,7 @@ using Game.Battle.Entry;
 using Game.Model;
 using Game.UI;
 using PlayerData = Game.Model.PlayerData;
+using static Game.App.Texts;
 
 namespace Game.Arena;
 

@@ -2,6 +2,7 @@ using Engine;
 using Game.App;
 using Game.Battle.Entry;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.Arena;
 
@@ -12,7 +13,6 @@ public static class PvpEnemyInfoUIPrefab
 
     public static GameObject Build()
     {
-        string T(string key) => LocalizationManager.Instance.text(key);
         var (root, page, values) = EnemyInfoPrefab.Build<PvpEnemyInfoUI>(PvpEnemyInfoUI.PAGE_NAME, depth: 90, T("LOC_UI_PVP_ENEMY_INFO_TITLE"), T("LOC_UI_PVP_ENEMY_CHALLENGE"),
             T("LOC_UI_PVP_ENEMY_LEADER"), T("LOC_UI_RANK_LIST_LEVEL"), T("LOC_UI_RANK_LIST_POWER"));
         (page.LeaderName, page.LeaderLevel, page.PowerLabel) = (values[0], values[1], values[2]);

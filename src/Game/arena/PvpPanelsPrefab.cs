@@ -2,6 +2,7 @@ using Engine;
 using Engine.UI;
 using Game.App;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.Arena;
 
@@ -9,8 +10,6 @@ namespace Game.Arena;
 public static class PvpPanelsPrefab
 {
     const int PanelWidth = 1240, PanelHeight = 860, Depth = 20, ScrollDepth = 75;
-
-    private static string T(string key) => LocalizationManager.Instance.text(key);
 
     private static UIAtlas Icons => UIResources.Atlas("ui_icons");
 

@@ -4,6 +4,7 @@ using Engine;
 using Engine.UI;
 using Game.App;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.Arena;
 
@@ -23,8 +24,6 @@ public sealed class PvpRankUI : UIComponentBase
     public IReadOnlyList<PvpRankEntry> Rows => mRankList;
 
     public ArenaAwardBoxes CurrentAward => mCurrentAward;
-
-    private static string T(string key) => LocalizationManager.Instance.text(key);
 
     public void BindClose() => PvpPanels.BindClose(gameObject, close_btn, bg);
 

@@ -6,6 +6,7 @@ using Engine.UI;
 using Game.App;
 using Game.UI;
 using Shareproto;
+using static Game.App.Texts;
 
 namespace Game.Arena;
 
@@ -19,8 +20,6 @@ public sealed class PvpRecordEntry : UIComponentBase
     public UILabel? rank_result, result_msg, player_name, level, time_date, time_detail;
     public UITexture? icon;
     public GameObject? rank_no_change;
-
-    private static string T(string key) => LocalizationManager.Instance.text(key);
 
     public void InitData(ArenaRecordInfo record)
     {

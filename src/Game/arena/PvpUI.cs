@@ -9,6 +9,7 @@ using Game.Net;
 using Game.UI;
 using NetMsg;
 using PlayerData = Game.Model.PlayerData;
+using static Game.App.Texts;
 
 namespace Game.Arena;
 
@@ -47,8 +48,6 @@ public sealed class PvpUI : MenuPanel
     public bool IsRefreshCooling => mIsRefreshEnemyList;
     public int OpponentRequests => mOpponentRequests;
     public IEnumerable<Shareproto.RankInfo> ShownOpponents => Enemies.Where(e => e is { } && e.gameObject.activeSelf && e.Info is not null).Select(e => e!.Info!);
-
-    private static string T(string key) => LocalizationManager.Instance.text(key);
 
     private static string N(long v) => v.ToString(CultureInfo.InvariantCulture);
 

@@ -2,6 +2,7 @@ using Engine;
 using Engine.UI;
 using Game.App;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.Arena;
 
@@ -13,7 +14,6 @@ public static class PvpUIPrefab
     public static GameObject Build()
     {
         var common = PagePrefabKit.Common;
-        string T(string key) => LocalizationManager.Instance.text(key);
         var (root, content, page) = PagePrefabKit.RegisteredPage<PvpUI>(PvpUI.PAGE_NAME, 4, 70);
         PagePrefabKit.Veil(content, 0.7f);
         var panel = UIBuild.FramedPanel(content, "Panel", common, 1860, 1000);

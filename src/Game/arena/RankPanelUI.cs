@@ -7,6 +7,7 @@ using Game.Net;
 using Game.UI;
 using NetMsg;
 using PlayerData = Game.Model.PlayerData;
+using static Game.App.Texts;
 
 namespace Game.Arena;
 
@@ -26,8 +27,6 @@ public sealed class RankPanelUI : MenuPanel
 
     public int RankType => mRankType;
     public TopListAck? List { get; private set; }
-
-    private static string T(string key) => LocalizationManager.Instance.text(key);
 
     private static string N(long v) => v.ToString(CultureInfo.InvariantCulture);
 

@@ -5,6 +5,7 @@ using Engine.UI;
 using Game.App;
 using Game.Boot;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.Biography;
 
@@ -31,8 +32,6 @@ public sealed class BioCountryItemUI : UIComponentBase
     public int StepID => mStepId;
 
     public bool IsLock => mIsLock;
-
-    static string T(string key) => LocalizationManager.Instance.text(key);
 
     public void init(BiographyHeroChapterData data, string varName, bool varBool)
     {

@@ -4,6 +4,7 @@ using Engine.UI;
 using Game.App;
 using Game.UI;
 using PlayerData = Game.Model.PlayerData;
+using static Game.App.Texts;
 
 namespace Game.Biography;
 
@@ -32,8 +33,6 @@ public sealed class BiographyInfoUI : MenuPanel<Game.UI.BiographyUI.InputData>
 
     /// <summary>The award boxes shown in this showing, in slot order.</summary>
     public IEnumerable<PropItemBox> ShownItems => mBioAwardItems.Take(mNumAwardItems).Where(b => b.transform.parent!.gameObject.activeSelf);
-
-    static string T(string key) => LocalizationManager.Instance.text(key);
 
     static void Bind(GameObject? go, UIEventListener.VoidDelegate handler)
     {

@@ -2,6 +2,7 @@ using Engine;
 using Engine.UI;
 using Game.App;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.Biography;
 
@@ -53,8 +54,6 @@ public static class BiographyPages
         PagePrefabKit.ShowClip(root, BiographyInfoUI.PAGE_NAME, MenuPanel.NODE_CONTENT + "/Box");
         return root;
     }
-
-    static string T(string key) => LocalizationManager.Instance.text(key);
 
     public static GameObject BuildEntrance()
     {

@@ -8,6 +8,7 @@ using Game.Net;
 using Game.UI;
 using NetMsg;
 using PlayerData = Game.Model.PlayerData;
+using static Game.App.Texts;
 
 namespace Game.Camp;
 
@@ -31,8 +32,6 @@ public sealed class CampBarrackSoldiersUI : MenuPanel
 
     /// <summary>The batch's capacity in units.</summary>
     public int MaxNumber => mMaxNumer;
-
-    private static string T(string key) => LocalizationManager.Instance.text(key);
 
     private static void Set(UILabel? label, string text)
     {

@@ -7,6 +7,7 @@ using Game.Model;
 using Game.UI;
 using NetMsg;
 using PlayerData = Game.Model.PlayerData;
+using static Game.App.Texts;
 
 namespace Game.Camp;
 
@@ -26,8 +27,6 @@ public sealed class CampInfoShortcutUI : MonoBehaviour
     public CampType LevelUp1Type => mLevelUp1Type;
 
     public CampType LevelUp2Type => mLevelUp2Type;
-
-    private static string T(string key) => LocalizationManager.Instance.text(key);
 
     private void BindButtons()
     {

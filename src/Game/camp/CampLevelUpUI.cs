@@ -8,6 +8,7 @@ using Game.Net;
 using Game.UI;
 using NetMsg;
 using PlayerData = Game.Model.PlayerData;
+using static Game.App.Texts;
 
 namespace Game.Camp;
 
@@ -35,8 +36,6 @@ public sealed class CampLevelUpUI : MenuPanel
     public CampType Building => mCampType;
 
     public bool CanLevelUp { get; private set; }
-
-    private static string T(string key) => LocalizationManager.Instance.text(key);
 
     private static string N(long v) => v.ToString(CultureInfo.InvariantCulture);
 

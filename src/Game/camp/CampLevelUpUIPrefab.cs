@@ -2,6 +2,7 @@ using Engine;
 using Engine.UI;
 using Game.App;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.Camp;
 
@@ -14,7 +15,6 @@ public static class CampLevelUpUIPrefab
     {
         var common = PagePrefabKit.Common;
         var icons = UIResources.Atlas("ui_icons");
-        string T(string key) => LocalizationManager.Instance.text(key);
         var (root, content, page) = PagePrefabKit.RegisteredPage<CampLevelUpUI>(CampLevelUpUI.PAGE_NAME, 6, 100);
         page.ColliderObject = PagePrefabKit.Veil(content, 0.55f).gameObject;
         var panel = UIBuild.FramedPanel(content, "Panel", common, 1000, 800);

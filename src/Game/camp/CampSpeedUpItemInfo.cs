@@ -6,6 +6,7 @@ using Game.App;
 using Game.Model;
 using Game.Net;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.Camp;
 
@@ -26,8 +27,6 @@ public sealed class CampSpeedUpItemInfo : MonoBehaviour
 
     /// <summary>True while the player holds none: the button leads to the shop.</summary>
     public bool LeadsToShop => mIsBug;
-
-    private static string T(string key) => LocalizationManager.Instance.text(key);
 
     public void InitItemInfo(ItemPropData item)
     {

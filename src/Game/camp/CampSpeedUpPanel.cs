@@ -6,6 +6,7 @@ using Game.App;
 using Game.Model;
 using NetMsg;
 using PlayerData = Game.Model.PlayerData;
+using static Game.App.Texts;
 
 namespace Game.Camp;
 
@@ -26,8 +27,6 @@ public sealed class CampSpeedUpPanel : MonoBehaviour
     public CampType Building => mType;
 
     public IReadOnlyList<CampSpeedUpItemInfo> Rows => mListObj;
-
-    private static string T(string key) => LocalizationManager.Instance.text(key);
 
     /// <summary>The building's speed-up item rows, in table order.</summary>
     public static List<ItemPropData> GetFullInfoByCampType(CampType type) =>

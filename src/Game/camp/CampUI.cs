@@ -8,6 +8,7 @@ using Game.Net;
 using Game.UI;
 using NetMsg;
 using PlayerData = Game.Model.PlayerData;
+using static Game.App.Texts;
 
 namespace Game.Camp;
 
@@ -67,8 +68,6 @@ public sealed partial class CampUI : MenuPanel
 
     /// <summary>How often the page has seen an upgrade end and played its effect.</summary>
     public int UpgradesSeenEnding { get; private set; }
-
-    private static string T(string key) => LocalizationManager.Instance.text(key);
 
     private static string N(long v) => v.ToString(CultureInfo.InvariantCulture);
 

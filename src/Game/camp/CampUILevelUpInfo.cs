@@ -9,6 +9,7 @@ using Game.UI;
 using NativeSDK;
 using NetMsg;
 using PlayerData = Game.Model.PlayerData;
+using static Game.App.Texts;
 
 namespace Game.Camp;
 
@@ -37,8 +38,6 @@ public sealed class CampUILevelUpInfo : MonoBehaviour
         CampType.ArmoryCamp => 9,
         _ => 0,
     };
-
-    private static string T(string key) => LocalizationManager.Instance.text(key);
 
     public void Init(CampType type)
     {

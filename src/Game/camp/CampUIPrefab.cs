@@ -3,6 +3,7 @@ using Engine.UI;
 using Game.App;
 using Game.UI;
 using NetMsg;
+using static Game.App.Texts;
 
 namespace Game.Camp;
 
@@ -19,8 +20,6 @@ public static class CampUIPrefab
 
     /// <summary>The places of the action buttons within the menu, by placeholder index.</summary>
     public static readonly (float X, float Y)[] DummyAt = [(0, -60), (-100, -60), (100, -60), (-195, -60), (195, -60)];
-
-    private static string T(string key) => LocalizationManager.Instance.text(key);
 
     private static UIAtlas Common => UIResources.Atlas("ui_common");
 

@@ -2,6 +2,7 @@ using Engine;
 using Engine.UI;
 using Game.App;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.Camp;
 
@@ -13,7 +14,6 @@ public static class CampVSUIPrefab
     public static GameObject Build()
     {
         var common = PagePrefabKit.Common;
-        string T(string key) => LocalizationManager.Instance.text(key);
         var (root, content, page) = PagePrefabKit.RegisteredPage<CampVSUI>(CampVSUI.PAGE_NAME, 5, 80);
         var veil = PagePrefabKit.Veil(content, 0.55f);
         veil.gameObject.AddComponent<UICollider>();

@@ -8,6 +8,7 @@ using Game.Net;
 using Game.UI;
 using NetMsg;
 using PlayerData = Game.Model.PlayerData;
+using static Game.App.Texts;
 
 namespace Game.Camp;
 
@@ -28,8 +29,6 @@ public sealed class FullPropsUsePanel : MonoBehaviour
     public CampType Building => mType;
 
     public int Fills => mNumber;
-
-    private static string T(string key) => LocalizationManager.Instance.text(key);
 
     /// <summary>The building's full-output item rows, in table order.</summary>
     public static List<ItemPropData> GetFullInfoByCampType(CampType type) =>

@@ -8,6 +8,7 @@ using Game.Net;
 using Game.UI;
 using PlayerData = Game.Model.PlayerData;
 using VSType = ConfigData.VSType;
+using static Game.App.Texts;
 
 namespace Game.Duel;
 
@@ -35,8 +36,6 @@ public sealed class VSChooseHeroUI : MenuPanel
     private bool mWaitingForDuel;
 
     public LocalHeroData? MyHero => mMyHero;
-
-    private static string T(string key) => LocalizationManager.Instance.text(key);
 
     public override void _init_()
     {

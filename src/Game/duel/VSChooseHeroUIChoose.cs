@@ -8,6 +8,7 @@ using Game.Net;
 using Game.UI;
 using ConfigData;
 using PlayerData = Game.Model.PlayerData;
+using static Game.App.Texts;
 
 namespace Game.Duel;
 
@@ -44,8 +45,6 @@ public sealed class VSChooseHeroUIChoose : MonoBehaviour
 
     /// <summary>Every card laid out has faded in.</summary>
     public bool IsInAnimationEnd => mIsInAnimationEnd;
-
-    private static string T(string key) => Game.App.LocalizationManager.Instance.text(key);
 
     public void Show()
     {

@@ -3,6 +3,7 @@ using Engine;
 using Engine.UI;
 using Game.App;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.Duel;
 
@@ -17,7 +18,6 @@ public static class VSChooseHeroUIPrefab
     public static GameObject Build()
     {
         var common = PagePrefabKit.Common;
-        string T(string key) => LocalizationManager.Instance.text(key);
         var (root, content, page) = PagePrefabKit.RegisteredPage<VSChooseHeroUI>(VSChooseHeroUI.PAGE_NAME, 5, 85);
         PagePrefabKit.Veil(content, 0.7f);
         var panel = UIBuild.FramedPanel(content, "Panel", common, 1600, 960);

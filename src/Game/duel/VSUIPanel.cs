@@ -3,6 +3,7 @@ using Engine;
 using Engine.UI;
 using Game.App;
 using Game.App.Audio;
+using static Game.App.Texts;
 
 namespace Game.Duel;
 
@@ -45,8 +46,6 @@ public sealed class VSUIPanel : MonoBehaviour
         if (Instance == this)
             Instance = null;
     }
-
-    private static string T(string key) => LocalizationManager.Instance.text(key);
 
     /// <summary>Binds the panel to the set-up duel, once, before the playback starts.</summary>
     public void Init()

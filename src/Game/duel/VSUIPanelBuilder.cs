@@ -3,6 +3,7 @@ using Engine.UI;
 using Game.App;
 using Game.UI;
 using static Engine.UI.UIPalette;
+using static Game.App.Texts;
 
 namespace Game.Duel;
 
@@ -10,8 +11,6 @@ namespace Game.Duel;
 public static class VSUIPanelBuilder
 {
     public const string RootName = "VS UI Root";
-
-    private static string T(string key) => LocalizationManager.Instance.text(key);
 
     public static VSUIPanel Build()
     {

@@ -9,6 +9,7 @@ using Game.UI;
 using NetMsg;
 using PlayerData = Game.Model.PlayerData;
 using Type = NetMsg.MessageType.Types.Type;
+using static Game.App.Texts;
 
 namespace Game.Guild;
 
@@ -35,8 +36,6 @@ public sealed class CreateLegionUI : UIComponentBase
     public bool IsLevelContent => mIsLevelContent;
     public bool IsRankContent => mIsRankContent;
     public bool IsSpeciallyContent => mIsSpeciallyContent;
-
-    static string T(string key) => LocalizationManager.Instance.text(key);
 
     static readonly Color Met = new(0, 1, 0, 1), Unmet = new(1, 0, 0, 1), Plain = new(1, 1, 1, 1);
 

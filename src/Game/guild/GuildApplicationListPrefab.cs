@@ -2,6 +2,7 @@ using Engine;
 using Engine.UI;
 using Game.UI;
 using static Game.Guild.GuildPopupPrefabs;
+using static Game.App.Texts;
 
 namespace Game.Guild;
 
@@ -9,8 +10,6 @@ namespace Game.Guild;
 public static class GuildApplicationListPrefab
 {
     public static void Register(RegisteredPageBundles bundles) => bundles.Add(GuildApplicationListUI.PAGE_NAME, Build);
-
-    static string T(string key) => Game.App.LocalizationManager.Instance.text(key);
 
     public static GameObject Build()
     {

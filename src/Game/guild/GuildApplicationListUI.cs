@@ -6,6 +6,7 @@ using Game.Net;
 using Game.UI;
 using NetMsg;
 using PlayerData = Game.Model.PlayerData;
+using static Game.App.Texts;
 
 namespace Game.Guild;
 
@@ -25,8 +26,6 @@ public sealed class GuildApplicationListUI : MenuPanel
 
     public readonly List<FriendInfo> mApplicants = [];
     public bool mAutoAccept;
-
-    static string T(string key) => LocalizationManager.Instance.text(key);
 
     public override void _init_()
     {

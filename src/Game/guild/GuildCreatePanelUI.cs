@@ -8,6 +8,7 @@ using Game.Net;
 using Game.UI;
 using NetMsg;
 using PlayerData = Game.Model.PlayerData;
+using static Game.App.Texts;
 
 namespace Game.Guild;
 
@@ -38,8 +39,6 @@ public sealed class GuildCreatePanelUI : MenuPanel
     /// <summary>The rows drawn, in list order.</summary>
     public IReadOnlyList<LegionTemplete> Rows => mRows;
     public ulong CurrentLegion => mCurrentLegion;
-
-    static string T(string key) => LocalizationManager.Instance.text(key);
 
     static List<LGuildInfo>? Guilds => PlayerData.Instance?.LGData.LegionLists;
 

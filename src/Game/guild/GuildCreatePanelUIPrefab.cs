@@ -1,6 +1,7 @@
 using Engine;
 using Engine.UI;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.Guild;
 
@@ -11,8 +12,6 @@ namespace Game.Guild;
 public static class GuildCreatePanelUIPrefab
 {
     public static void Register(RegisteredPageBundles bundles) => bundles.Add(GuildCreatePanelUI.PAGE_NAME, Build);
-
-    static string T(string key) => Game.App.LocalizationManager.Instance.text(key);
 
     public static GameObject Build()
     {

@@ -8,6 +8,7 @@ using Game.Net;
 using Game.UI;
 using NetMsg;
 using PlayerData = Game.Model.PlayerData;
+using static Game.App.Texts;
 
 namespace Game.Guild;
 
@@ -59,8 +60,6 @@ public sealed class GuildDetailInfo : MenuPanel
     private LegionGuildData? mGuilds;
 
     public static readonly Color LevelUpDark = new(9 / 255f, 88 / 255f, 10 / 255f, 1), LevelUpBright = new(25 / 255f, 214 / 255f, 26 / 255f, 1);
-
-    static string T(string key) => LocalizationManager.Instance.text(key);
 
     static string N(long v) => v.ToString(CultureInfo.InvariantCulture);
 

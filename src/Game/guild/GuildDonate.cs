@@ -8,6 +8,7 @@ using Game.Net;
 using Game.UI;
 using NetMsg;
 using PlayerData = Game.Model.PlayerData;
+using static Game.App.Texts;
 
 namespace Game.Guild;
 
@@ -41,8 +42,6 @@ public sealed class GuildDonate : MenuPanel
     private readonly List<GuildDonateNewItem> mRows = [];
 
     public IReadOnlyList<GuildDonateNewItem> Rows => mRows;
-
-    static string T(string key) => LocalizationManager.Instance.text(key);
 
     static string N(long v) => v.ToString(CultureInfo.InvariantCulture);
 

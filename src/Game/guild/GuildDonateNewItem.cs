@@ -4,6 +4,7 @@ using Engine.UI;
 using Game.App;
 using Game.Model;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.Guild;
 
@@ -12,8 +13,6 @@ public sealed class GuildDonateNewItem : UIComponentBase
 {
     public UILabel? Text, TimeLabel;
     public GuildCommonData? mData;
-
-    static string T(string key) => LocalizationManager.Instance.text(key);
 
     /// <summary>Draws an entry whose parameter is the donor's title, name and kind joined by "$".</summary>
     public void Init(LGuildHisInfo entry, GuildCommonData? settings)

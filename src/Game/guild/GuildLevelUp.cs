@@ -8,6 +8,7 @@ using Game.Net;
 using Game.UI;
 using NetMsg;
 using PlayerData = Game.Model.PlayerData;
+using static Game.App.Texts;
 
 namespace Game.Guild;
 
@@ -28,8 +29,6 @@ public sealed class GuildLevelUp : MenuPanel
 
     public GuildLevelDataData? mNowGuildLevelData, mNextGuildLevelData;
     public readonly List<ConidtionText> mConidtionText = [];
-
-    static string T(string key) => LocalizationManager.Instance.text(key);
 
     static string N(long v) => v.ToString(CultureInfo.InvariantCulture);
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.Guild;
 
@@ -12,8 +13,6 @@ namespace Game.Guild;
 public static class GuildMemberListPrefab
 {
     public static void Register(RegisteredPageBundles bundles) => bundles.Add(GuildMemberListUI.PAGE_NAME, Build);
-
-    static string T(string key) => Game.App.LocalizationManager.Instance.text(key);
 
     static readonly (string Key, float X)[] Columns =
         [("LOC_UI_GUILDMEMBERLISTUI_NAME", -520), ("LOC_UI_GUILDMEMBERLISTUI_TITLE", -170), ("LOC_UI_GUILDMEMBERLISTUI_LEVEL", 20), ("LOC_UI_GUILDMEMBERLISTUI_STATE", 200)];

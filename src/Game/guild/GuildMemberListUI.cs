@@ -7,6 +7,7 @@ using Game.Net;
 using Game.UI;
 using NetMsg;
 using PlayerData = Game.Model.PlayerData;
+using static Game.App.Texts;
 
 namespace Game.Guild;
 
@@ -34,8 +35,6 @@ public sealed class GuildMemberListUI : MenuPanel
     private PlayerData? mPlayer;
 
     public IReadOnlyList<GuildMemberListItem> Rows => mRows;
-
-    static string T(string key) => LocalizationManager.Instance.text(key);
 
     static int MyTitle => (int)(PlayerData.Instance?.LGData.MGuildMemberInfo.guildTitle ?? 0);
 

@@ -4,6 +4,7 @@ using Engine;
 using Engine.UI;
 using Game.Shop;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.Guild;
 
@@ -19,8 +20,6 @@ public static class GuildMyInfoPrefab
         bundles.Add(GuildMyInfo.PAGE_NAME, BuildFrame);
         bundles.Add(GuildDetailInfo.PAGE_NAME, BuildDetails);
     }
-
-    static string T(string key) => Game.App.LocalizationManager.Instance.text(key);
 
     public static GameObject BuildFrame()
     {

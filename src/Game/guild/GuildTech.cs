@@ -7,6 +7,7 @@ using Game.Net;
 using Game.UI;
 using NetMsg;
 using PlayerData = Game.Model.PlayerData;
+using static Game.App.Texts;
 
 namespace Game.Guild;
 
@@ -27,8 +28,6 @@ public sealed class GuildTech : MenuPanel
 
     /// <summary>The technologies shown, by id in table order.</summary>
     public readonly List<int> mTechIds = [];
-
-    static string T(string key) => LocalizationManager.Instance.text(key);
 
     public override void _init_()
     {

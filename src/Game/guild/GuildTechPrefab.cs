@@ -2,6 +2,7 @@ using Engine;
 using Engine.UI;
 using Game.UI;
 using static Game.Guild.GuildPopupPrefabs;
+using static Game.App.Texts;
 
 namespace Game.Guild;
 
@@ -13,8 +14,6 @@ public static class GuildTechPrefab
         bundles.Add(GuildTech.PAGE_NAME, Build);
         bundles.Add(GuildTechSkillInfo.PAGE_NAME, BuildInfo);
     }
-
-    static string T(string key) => Game.App.LocalizationManager.Instance.text(key);
 
     public static GameObject Build()
     {

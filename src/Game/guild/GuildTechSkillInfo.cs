@@ -3,6 +3,7 @@ using Engine;
 using Engine.UI;
 using Game.App;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.Guild;
 
@@ -13,8 +14,6 @@ public sealed class GuildTechSkillInfo : MenuPanel
 
     public UILabel? NameLabel, DescLabel, NowEffect, NextEffect, NeedLabel;
     public GameObject? CloseBtn, ColliderBg;
-
-    static string T(string key) => LocalizationManager.Instance.text(key);
 
     public override void _init_()
     {

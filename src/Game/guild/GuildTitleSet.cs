@@ -7,6 +7,7 @@ using Game.Net;
 using Game.UI;
 using NetMsg;
 using PlayerData = Game.Model.PlayerData;
+using static Game.App.Texts;
 
 namespace Game.Guild;
 
@@ -33,8 +34,6 @@ public sealed class GuildTitleSet : MenuPanel
     public uint _targetId, _targetLastTitle, _selectTitle = (uint)GuildTitleType.EnumGuildTitleTypeNormal;
     public readonly List<GuildMemberInfo> mGuildList = [];
     private readonly List<GuildMemberInfo> mHolders = [];
-
-    static string T(string key) => LocalizationManager.Instance.text(key);
 
     public override void _init_()
     {

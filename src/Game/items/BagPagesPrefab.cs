@@ -3,6 +3,7 @@ using Engine;
 using Engine.UI;
 using Game.Shop;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.Items;
 
@@ -19,8 +20,6 @@ public static class BagPagesPrefab
         bundles.Add(BagListUI.PAGE_NAME, BuildList);
         bundles.Add(PropsDetailUI.PAGE_NAME, BuildPropsDetail);
     }
-
-    static string T(string key) => Game.App.LocalizationManager.Instance.text(key);
 
     public static GameObject BuildPanel()
     {

@@ -4,6 +4,7 @@ using Engine;
 using Engine.UI;
 using Game.App;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.Items;
 
@@ -39,8 +40,6 @@ public sealed class GetWayPanelUI : MenuPanel
     ];
 
     public IReadOnlyList<WayItemUI> Rows => mRows;
-
-    static string T(string key) => LocalizationManager.Instance.text(key);
 
     public override void _init_()
     {

@@ -1,6 +1,7 @@
 using Engine;
 using Engine.UI;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.Items;
 
@@ -12,7 +13,6 @@ public static class GetWayPanelUIPrefab
     public static GameObject Build()
     {
         var common = UIResources.Atlas("ui_common");
-        string T(string key) => Game.App.LocalizationManager.Instance.text(key);
         var (root, content, page) = PagePrefabKit.RegisteredPage<GetWayPanelUI>(GetWayPanelUI.PAGE_NAME, 6, 120);
         page.BoxColliderButton = PagePrefabKit.Veil(content, 0.6f).gameObject;
         var panel = UIBuild.FramedPanel(content, "Panel", common, width: 1000, height: 860, T("LOC_UI_FONT_SANS_GENERALS_GET_WAY"), titleY: 380);

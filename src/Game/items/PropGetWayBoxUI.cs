@@ -5,6 +5,7 @@ using Engine;
 using Engine.UI;
 using Game.App;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.Items;
 
@@ -41,8 +42,6 @@ public sealed class PropGetWayBoxUI : MenuPanel
 
     /// <summary>The source list is shown beside the thing.</summary>
     public bool WaysShown => GetWayPanel != null && GetWayPanel.activeSelf;
-
-    static string T(string key) => LocalizationManager.Instance.text(key);
 
     public override void _init_()
     {

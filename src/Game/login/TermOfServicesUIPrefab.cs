@@ -3,6 +3,7 @@ using Engine;
 using Engine.UI;
 using Game.App;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.Login;
 
@@ -20,7 +21,6 @@ public static class TermOfServicesUIPrefab
 
     public static GameObject Build()
     {
-        static string T(string key) => LocalizationManager.Instance.text(key);
         var (root, content, page) = PagePrefabKit.Page<TermOfServicesUI>(TermOfServicesUI.PAGE_NAME, CommonPagePrefabs.DialogLayer, 0);
         PagePrefabKit.Veil(content, 0.7f);
         var box = UIBuild.Child(content, "Box");

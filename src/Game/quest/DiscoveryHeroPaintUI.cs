@@ -7,6 +7,7 @@ using Game.Model;
 using Game.Net;
 using Game.UI;
 using Game.World;
+using static Game.App.Texts;
 
 namespace Game.Quest;
 
@@ -28,8 +29,6 @@ public sealed class DiscoveryHeroPaintUI : MenuPanel
     public GameObject? InviteButton;
 
     long mQuestId;
-
-    static string T(string key) => App.LocalizationManager.Instance.text(key);
 
     public override void _init_()
     {

@@ -4,6 +4,7 @@ using Engine.UI;
 using Game.App;
 using Game.Items;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.Quest;
 
@@ -11,8 +12,6 @@ namespace Game.Quest;
 public static class DiscoveryHeroPaintUIPrefab
 {
     public static void Register(RegisteredPageBundles bundles) => bundles.Add(DiscoveryHeroPaintUI.PAGE_NAME, Build);
-
-    static string T(string key) => LocalizationManager.Instance.text(key);
 
     public static GameObject Build()
     {

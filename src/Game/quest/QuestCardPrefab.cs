@@ -2,6 +2,7 @@ using Engine;
 using Engine.UI;
 using Game.App;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.Quest;
 
@@ -16,7 +17,6 @@ public static class QuestCardPrefab
     public static QuestCardUI Build(GameObject parent, string name)
     {
         var common = PagePrefabKit.Common;
-        string T(string key) => LocalizationManager.Instance.text(key);
         var back = UIBuild.Sprite(parent, name, common, "panel_paper", width: Width, height: Height, x: 0, y: 0, depth: 3, UISpriteType.Sliced);
         var go = back.gameObject;
         var card = go.AddComponent<QuestCardUI>();

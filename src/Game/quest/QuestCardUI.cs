@@ -9,6 +9,7 @@ using Game.UI;
 using NetMsg;
 using QuestType = NetMsg.QuestType;
 using PlayerData = Game.Model.PlayerData;
+using static Game.App.Texts;
 
 namespace Game.Quest;
 
@@ -41,7 +42,6 @@ public sealed class QuestCardUI : UIComponentBase
 
     public IReadOnlyList<PropItemBox> Awards => mAwardList;
 
-    static string T(string key) => LocalizationManager.Instance.text(key);
     static string F(string key, object value) => string.Format(CultureInfo.InvariantCulture, T(key), value);
     static string N(long v) => v.ToString(CultureInfo.InvariantCulture);
 

@@ -5,6 +5,7 @@ using Game.World;
 using QuestType = NetMsg.QuestType;
 using QuestState = NetMsg.QuestState;
 using SexType = ConfigData.SexType;
+using static Game.App.Texts;
 
 namespace Game.Quest;
 
@@ -27,7 +28,6 @@ public static class QuestDialogs
     public static string Placeholders(long uid, string line)
     {
         if (PlayerData.Instance is not { } player || player.GetQuestByUid(uid) is not { } quest) return line;
-        string T(string key) => Game.App.LocalizationManager.Instance.text(key);
         if (line.Contains("$city$", StringComparison.Ordinal)) line = line.Replace("$city$", quest.GetCityString(), StringComparison.Ordinal);
         switch (quest.QuestType)
         {

@@ -6,6 +6,7 @@ using Game.App;
 using Game.Model;
 using Game.Net;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.Shop;
 
@@ -42,8 +43,6 @@ public class PropShopUI : MenuPanel
     private readonly List<GoodsListGoods> mRows = [];
 
     public IReadOnlyList<GoodsListGoods> Rows => mRows;
-
-    protected static string T(string key) => LocalizationManager.Instance.text(key);
 
     static string N(long v) => v.ToString(CultureInfo.InvariantCulture);
 

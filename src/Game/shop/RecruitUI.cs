@@ -8,6 +8,7 @@ using Game.Model;
 using Game.Net;
 using Game.Tutorial;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.Shop;
 
@@ -43,8 +44,6 @@ public sealed partial class RecruitUI : MenuPanel
 
     /// <summary>Seconds left on the countdown to the hero shop's refresh.</summary>
     public float CountdownLeft { get; private set; }
-
-    static string T(string key) => LocalizationManager.Instance.text(key);
 
     /// <summary>
     /// Opens the page for the city the player is in: asks which of the city's offers are recruited (when it has any),

@@ -7,6 +7,7 @@ using Game.Hero;
 using Game.Hero.Roster;
 using Game.Model;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.Shop;
 
@@ -44,8 +45,6 @@ public sealed class RecruitUIHeroInfo : UIComponentBase
     public bool RecruitButtonEnabled => RecruitButton?.GetComponent<UICollider>() is { enabled: true };
 
     public bool RecruitButtonGrey => mButtonGrey;
-
-    static string T(string key) => LocalizationManager.Instance.text(key);
 
     /// <summary>Lights as many star marks as the star, from the last child backwards, and hides the rest.</summary>
     public static void LightStars(GameObject? root, int star)

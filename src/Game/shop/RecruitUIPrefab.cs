@@ -3,6 +3,7 @@ using Engine;
 using Engine.UI;
 using Game.Hero;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.Shop;
 
@@ -15,8 +16,6 @@ namespace Game.Shop;
 public static class RecruitUIPrefab
 {
     public static void Register(RegisteredPageBundles bundles) => bundles.Add(RecruitUI.PAGE_NAME, Build);
-
-    static string T(string key) => Game.App.LocalizationManager.Instance.text(key);
 
     static readonly (string Key, string Icon)[] Currencies =
     [

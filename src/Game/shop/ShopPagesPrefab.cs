@@ -2,6 +2,7 @@ using ConfigData;
 using Engine;
 using Engine.UI;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.Shop;
 
@@ -18,8 +19,6 @@ public static class ShopPagesPrefab
         bundles.Add(SoulShop.PAGE_NAME, () => BuildGoods<SoulShop>(SoulShop.PAGE_NAME, 95, "LOC_UI_SOULSHOP_TITLE"));
         RecruitUIPrefab.Register(bundles);
     }
-
-    static string T(string key) => Game.App.LocalizationManager.Instance.text(key);
 
     public static GameObject BuildPanel()
     {

@@ -9,6 +9,7 @@ using NetMsg;
 using Object = Engine.Object;
 using PlayerData = Game.Model.PlayerData;
 using Vector3 = System.Numerics.Vector3;
+using static Game.App.Texts;
 
 namespace Game.Social;
 
@@ -32,8 +33,6 @@ public sealed class FriendSearchUI : MenuPanel
     public IReadOnlyList<FriendInfo> Found => mFound;
 
     public IReadOnlyList<GameObject> Entries => mEntries;
-
-    static string T(string key) => LocalizationManager.Instance.text(key);
 
     public override void _init_()
     {

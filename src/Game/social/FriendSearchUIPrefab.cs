@@ -2,6 +2,7 @@ using Engine;
 using Engine.UI;
 using Game.App;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.Social;
 
@@ -9,8 +10,6 @@ namespace Game.Social;
 public static class FriendSearchUIPrefab
 {
     public const int Width = 900, Height = 760;
-
-    static string T(string key) => LocalizationManager.Instance.text(key);
 
     public static GameObject Build()
     {

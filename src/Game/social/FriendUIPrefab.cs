@@ -2,6 +2,7 @@ using Engine;
 using Engine.UI;
 using Game.App;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.Social;
 
@@ -12,8 +13,6 @@ namespace Game.Social;
 public static class FriendUIPrefab
 {
     public const int Width = 1500, Height = 900;
-
-    static string T(string key) => LocalizationManager.Instance.text(key);
 
     public static GameObject Build()
     {

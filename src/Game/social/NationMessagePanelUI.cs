@@ -5,6 +5,7 @@ using Game.App;
 using Game.UI;
 using NetMsg;
 using PlayerData = Game.Model.PlayerData;
+using static Game.App.Texts;
 
 namespace Game.Social;
 
@@ -25,8 +26,6 @@ public sealed class NationMessagePanelUI : UIComponentBase
 
     bool isInit;
     bool mSubscribed;
-
-    static string T(string key) => LocalizationManager.Instance.text(key);
 
     public void _init_()
     {

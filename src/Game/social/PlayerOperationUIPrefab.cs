@@ -2,14 +2,13 @@ using Engine;
 using Engine.UI;
 using Game.App;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.Social;
 
 /// <summary>Builds "PagePlayerOperation": a small parchment card with the player's name and a column of buttons.</summary>
 public static class PlayerOperationUIPrefab
 {
-    static string T(string key) => LocalizationManager.Instance.text(key);
-
     public static GameObject Build()
     {
         var common = PagePrefabKit.Common;

@@ -7,6 +7,7 @@ using Game.Devtools;
 using Game.UI;
 using NetMsg;
 using PlayerData = Game.Model.PlayerData;
+using static Game.App.Texts;
 
 namespace Game.Social;
 
@@ -24,8 +25,6 @@ public sealed class SetAnchorPanel : MenuPanel<FriendInfo>
     public UILabel? Desc, Name, Zi, Rank, Force;
 
     public FriendInfo? Candidate => Data;
-
-    static string T(string key) => LocalizationManager.Instance.text(key);
 
     public override void _init_()
     {

@@ -2,14 +2,13 @@ using Engine;
 using Engine.UI;
 using Game.App;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.Social;
 
 /// <summary>Builds "PageSetAnchor": a parchment card with the candidate's portrait, name, courtesy name, rank and force, the question and two buttons.</summary>
 public static class SetAnchorPanelPrefab
 {
-    static string T(string key) => LocalizationManager.Instance.text(key);
-
     public static GameObject Build()
     {
         var common = PagePrefabKit.Common;

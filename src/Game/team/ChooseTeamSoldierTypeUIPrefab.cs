@@ -2,6 +2,7 @@ using Engine;
 using Engine.UI;
 using Game.App;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.Team;
 
@@ -14,7 +15,6 @@ public static class ChooseTeamSoldierTypeUIPrefab
     {
         var common = PagePrefabKit.Common;
         var icons = UIResources.Atlas("ui_icons");
-        string T(string key) => LocalizationManager.Instance.text(key);
         var (root, content, page) = PagePrefabKit.RegisteredPage<ChooseTeamSoldierTypeUI>(ChooseTeamSoldierTypeUI.PAGE_NAME, 7, 120);
         page.ColliderObject = PagePrefabKit.Veil(content, 0.5f).gameObject;
         var panel = UIBuild.FramedPanel(content, "Panel", common, width: 1000, height: 640, T("LOC_UI_TROOP_SOLDIER_TYPE_TITLE"), titleY: 270);

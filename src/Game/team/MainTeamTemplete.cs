@@ -9,6 +9,7 @@ using Game.Net;
 using Game.UI;
 using Shareproto;
 using ResourceType = Shareproto.ResourceType;
+using static Game.App.Texts;
 
 namespace Game.Team;
 
@@ -44,7 +45,6 @@ public sealed class MainTeamTemplete : UIComponentBase
     /// <summary>The tick counter of the gathering line: 0 to 4 show the countdown, 5 to 9 the amount carried.</summary>
     public int ExploitTick => (int)mExploitTime;
 
-    private static string T(string key) => LocalizationManager.Instance.text(key);
     private static string N(int v) => v.ToString(CultureInfo.InvariantCulture);
 
     private static void Set(UILabel? label, string text)

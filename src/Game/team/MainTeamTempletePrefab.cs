@@ -2,6 +2,7 @@ using Engine;
 using Engine.UI;
 using Game.App;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.Team;
 
@@ -14,7 +15,6 @@ public static class MainTeamTempletePrefab
     {
         var common = PagePrefabKit.Common;
         var icons = ItemIcons.Atlas;
-        string T(string key) => LocalizationManager.Instance.text(key);
         var back = UIBuild.Sprite(parent, name, common, "slot", width: Width, height: Height, x: x, y: y, depth: depth, UISpriteType.Sliced);
         var entry = back.gameObject.AddComponent<MainTeamTemplete>();
 

@@ -5,6 +5,7 @@ using Engine.UI;
 using Game.App;
 using Game.Model;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.Team;
 
@@ -26,8 +27,6 @@ public sealed class TeamInfoTeam : UIComponentBase
     private bool mIsBattle;
 
     public bool IsLocked { get; private set; }
-
-    private static string T(string key) => LocalizationManager.Instance.text(key);
 
     private static void Set(UILabel? label, string text)
     {

@@ -7,6 +7,7 @@ using Game.Hero;
 using Game.Model;
 using Game.Net;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.Team;
 
@@ -37,7 +38,6 @@ public sealed class TeamInfoUI : UIComponentBase
 
     public IEnumerable<UILabel> ShownFateLines => mFateObjs.Where(l => l.gameObject.activeSelf);
 
-    private static string T(string key) => LocalizationManager.Instance.text(key);
     private static string N(int v) => v.ToString(CultureInfo.InvariantCulture);
     private static void Toast(string key) => MenuHelper.ShowChatTooFastIndicator(T(key));
 

@@ -2,6 +2,7 @@ using Engine;
 using Engine.UI;
 using Game.App;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.Team;
 
@@ -13,7 +14,6 @@ public static class TeamOperationUIPrefab
     public static GameObject Build()
     {
         var common = PagePrefabKit.Common;
-        string T(string key) => LocalizationManager.Instance.text(key);
         var (root, content, page) = PagePrefabKit.RegisteredPage<TeamOperationUI>(TeamOperationUI.PAGE_NAME, 4, 60);
         var box = UIBuild.FramedPanel(content, "Box", common, 640, 150);
         box.transform.localPosition = new System.Numerics.Vector3(0, -380, 0);

@@ -3,6 +3,7 @@ using Engine;
 using Engine.UI;
 using Game.App;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.Team;
 
@@ -20,7 +21,6 @@ public static class TeamShortcutUIPrefab
     {
         var common = PagePrefabKit.Common;
         var icons = ItemIcons.Atlas;
-        string T(string key) => LocalizationManager.Instance.text(key);
         var (root, content, page) = PagePrefabKit.RegisteredPage<TeamShortcutUI>(TeamShortcutUI.PAGE_NAME, 3, 40);
         // The bar hangs over the map beside the main page's team column, level with its top.
         var bar = UIBuild.Child(content, "Bar", -500, -160);

@@ -7,6 +7,7 @@ using Game.App;
 using Game.Model;
 using Game.Net;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.Team;
 
@@ -43,7 +44,6 @@ public sealed class TeamUI : MenuPanel
     public IReadOnlyList<LocalPropData> Tokens => mTokens;
     public int CountedItems => mItemNumber;
 
-    private static string T(string key) => LocalizationManager.Instance.text(key);
     private static string N(int v) => v.ToString(CultureInfo.InvariantCulture);
 
     private static void Bind(GameObject? go, Action<GameObject> click)

@@ -3,6 +3,7 @@ using Engine;
 using Engine.UI;
 using Game.App;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.Team;
 
@@ -20,7 +21,6 @@ public static class TeamUIPrefab
     {
         var common = PagePrefabKit.Common;
         var icons = ItemIcons.Atlas;
-        string T(string key) => LocalizationManager.Instance.text(key);
         var (root, content, page) = PagePrefabKit.RegisteredPage<TeamUI>(TeamUI.PAGE_NAME, 5, 78);
         var veil = PagePrefabKit.Veil(content, 0.55f);
         veil.gameObject.AddComponent<UICollider>();

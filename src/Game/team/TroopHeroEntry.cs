@@ -4,6 +4,7 @@ using Engine;
 using Engine.UI;
 using Game.App;
 using Game.Model;
+using static Game.App.Texts;
 
 namespace Game.Team;
 
@@ -31,7 +32,6 @@ public sealed class TroopHeroEntry : MonoBehaviour
         mTeamIndex = teamIndex;
         mTeamMemberIndex = state;
         var row = hero.BaseHeroData;
-        string T(string key) => LocalizationManager.Instance.text(key);
         if (Level != null) Level.text = T("LOC_UI_COMMON_LEVEL").Trim() + " " + hero.HeroLevel.ToString(CultureInfo.InvariantCulture);
         if (Name != null) Name.text = row is null ? "" : T(row.Name1) + (hero.HeroStarLevel > 0 ? " +" + hero.HeroStarLevel.ToString(CultureInfo.InvariantCulture) : "");
         if (Cost != null) Cost.text = row is null ? "" : "COST " + row.CaptainPoint.ToString(CultureInfo.InvariantCulture);

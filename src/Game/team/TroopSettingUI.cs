@@ -7,6 +7,7 @@ using Game.Model;
 using Game.Hero;
 using Game.Net;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.Team;
 
@@ -48,8 +49,6 @@ public sealed partial class TroopSettingUI : MenuPanel
     public IReadOnlyList<LocalHeroData> HeroList => mHeroList;
 
     public TroopLineups? Lineups => mLineups;
-
-    private static string T(string key) => LocalizationManager.Instance.text(key);
 
     private static void Toast(string key) => MenuHelper.ShowChatTooFastIndicator(T(key));
 

@@ -2,6 +2,7 @@ using Engine;
 using Engine.UI;
 using Game.App;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.Team;
 
@@ -21,7 +22,6 @@ public static class TroopSettingUIPrefab
     {
         var common = PagePrefabKit.Common;
         var icons = UIResources.Atlas("ui_icons");
-        string T(string key) => LocalizationManager.Instance.text(key);
         var (root, content, page) = PagePrefabKit.RegisteredPage<TroopSettingUI>(TroopSettingUI.PAGE_NAME, 5, 80);
         var veil = PagePrefabKit.Veil(content, 0.55f);
         page.Bg = veil.gameObject;

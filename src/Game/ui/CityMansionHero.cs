@@ -2,6 +2,7 @@ using ConfigData;
 using Engine;
 using Engine.UI;
 using Game.Model;
+using static Game.App.Texts;
 
 namespace Game.UI;
 
@@ -23,8 +24,6 @@ public sealed class CityMansionHero : UIComponentBase
     private bool mIsLoadPaintWaiting;
 
     public int HeroClass => mHeroClass;
-
-    static string T(string key) => Game.App.LocalizationManager.Instance.text(key);
 
     /// <summary>Fills the cell with a hero class.</summary>
     public void Init(int heroClass)

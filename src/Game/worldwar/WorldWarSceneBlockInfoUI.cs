@@ -11,6 +11,7 @@ using NetMsg;
 using PlayerData = Game.Model.PlayerData;
 using Timer = Game.UI.Timer;
 using WarBoard;
+using static Game.App.Texts;
 
 namespace Game.WorldWar;
 
@@ -66,7 +67,6 @@ public sealed class WorldWarSceneBlockInfoUI : MenuPanel
     public static WorldWarSceneBlockInfoUI? ChoosingBlock =>
         MenuManager.Instance.GetRegisteredPage(PAGE_NAME) is WorldWarSceneBlockInfoUI { IsShowed: true, Shown: Panel.BlockSelect } page ? page : null;
 
-    static string T(string key) => LocalizationManager.Instance.text(key);
     static LocalWorldWarSceneData? Scene => WorldData.Instance?.WorldWarScene;
     static WorldWarSceneController? Board => WorldWarSceneController.Instance;
 
@@ -360,8 +360,6 @@ public sealed class WorldWarSceneBlockInfoInfo : MonoBehaviour
     uint mAgentId;
 
     public uint AgentId => mAgentId;
-
-    static string T(string key) => LocalizationManager.Instance.text(key);
 
     /// <summary>Shows a troop of a block held by <paramref name="side"/>; the other side's soldiers stay hidden in a war of forces.</summary>
     public void Init(WorldWarSceneBlockAgent agent, WarBoard.WorldWarSceneForceType side)

@@ -8,6 +8,7 @@ using Game.Net;
 using Game.UI;
 using WarBoard;
 using Side = WarBoard.WorldWarSceneForceType;
+using static Game.App.Texts;
 
 namespace Game.WorldWar;
 
@@ -37,8 +38,6 @@ public sealed class WorldWarSceneBlockOperationUI : MenuPanel
 
     /// <summary>The buttons of the row in the order they were laid out by the last refresh.</summary>
     public List<GameObject> Row { get; } = [];
-
-    static string T(string key) => LocalizationManager.Instance.text(key);
 
     void Close() => MenuManager.Instance.hidePage(PAGE_NAME, null, true);
 

@@ -6,6 +6,7 @@ using Game.Model;
 using Game.Net;
 using Game.UI;
 using NetMsg;
+using static Game.App.Texts;
 
 namespace Game.WorldWar;
 
@@ -27,8 +28,6 @@ public sealed class WorldWarSceneCartListUI : MenuPanel
 
     public WorldWarCartListAck? Message => mMessage;
     public bool IsInAnimationEnd => mRows.IsInAnimationEnd;
-
-    static string T(string key) => LocalizationManager.Instance.text(key);
 
     public override void _init_()
     {

@@ -3,6 +3,7 @@ using Engine;
 using Engine.UI;
 using Game.App;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.WorldWar;
 
@@ -22,8 +23,6 @@ public static class WorldWarSceneInfoPagesPrefab
         bundles.Add(WorldWarSceneVSUI.PAGE_NAME, BuildVSPage);
         bundles.Add(WorldWarSceneVSHint.PAGE_NAME, BuildVSHintPage);
     }
-
-    static string T(string key) => LocalizationManager.Instance.text(key);
 
     static UIAtlas Common => PagePrefabKit.Common;
 

@@ -6,6 +6,7 @@ using Game.App;
 using Game.Model;
 using Game.UI;
 using WarBoard;
+using static Game.App.Texts;
 
 namespace Game.WorldWar;
 
@@ -37,7 +38,6 @@ public sealed class WorldWarSceneMyForceOperationUI : MenuPanel
     /// <summary>Whether the attack button is lit (an enemy troop stands beside the troop).</summary>
     public bool AttackNormal { get; private set; }
 
-    static string T(string key) => LocalizationManager.Instance.text(key);
     static LocalWorldWarSceneData? Scene => WorldData.Instance?.WorldWarScene;
     static WorldWarSceneController? Board => WorldWarSceneController.Instance;
 

@@ -7,6 +7,7 @@ using Game.Net;
 using Game.UI;
 using NetMsg;
 using Side = WarBoard.WorldWarSceneForceType;
+using static Game.App.Texts;
 
 namespace Game.WorldWar;
 
@@ -172,8 +173,6 @@ public sealed class WorldWarScenePage : MenuPanel
         mRefresh = 0.25f;
         Refresh();
     }
-
-    static string T(string key) => LocalizationManager.Instance.text(key);
 
     static string F(string key, params object[] args) => string.Format(CultureInfo.InvariantCulture, T(key), args);
 

@@ -2,6 +2,7 @@ using Engine;
 using Engine.UI;
 using Game.App;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.WorldWar;
 
@@ -20,8 +21,6 @@ public static class WorldWarScenePagesPrefab
         WorldWarSceneInfoPagesPrefab.Register(bundles);
         Tutorial.WorldWarTutorialPages.Register(bundles);
     }
-
-    static string T(string key) => LocalizationManager.Instance.text(key);
 
     public static GameObject BuildScenePage()
     {

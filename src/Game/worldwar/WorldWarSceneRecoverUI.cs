@@ -7,6 +7,7 @@ using Game.Model;
 using Game.Net;
 using Game.UI;
 using WarBoard;
+using static Game.App.Texts;
 
 namespace Game.WorldWar;
 
@@ -43,8 +44,6 @@ public sealed class WorldWarSceneRecoverUI : MenuPanel
     readonly List<GameObject> mSoldierOperations = [], mProvisionsOperations = [];
 
     public WorldWarSceneRecoverType Type => mType;
-
-    static string T(string key) => LocalizationManager.Instance.text(key);
 
     public override void _init_()
     {

@@ -3,6 +3,7 @@ using Engine.UI;
 using Game.App;
 using Game.Model;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.WorldWar;
 
@@ -32,7 +33,6 @@ public sealed class WorldWarSceneResultPage : MenuPanel
         if (mInitialData is Data data)
         {
             Shown = data.Outcome;
-            string T(string key) => LocalizationManager.Instance.text(key);
             if (TitleLabel) TitleLabel!.text = T(data.Outcome switch
             {
                 Outcome.Win => "LOC_UI_WORLDWARSCENE_RESULT_WIN",

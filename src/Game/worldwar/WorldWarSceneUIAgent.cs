@@ -6,6 +6,7 @@ using Game.Model;
 using Game.Net;
 using Game.UI;
 using WarBoard;
+using static Game.App.Texts;
 
 namespace Game.WorldWar;
 
@@ -50,8 +51,6 @@ public sealed class WorldWarSceneUIAgent : MonoBehaviour
         WorldWarSceneController.Instance?.Select(mUid);
         MenuManager.Instance.showPage(WorldWarSceneRecoverUI.PAGE_NAME, new MenuHelper.IntArgs(type), null, true);
     }
-
-    static string T(string key) => LocalizationManager.Instance.text(key);
 
     /// <summary>Binds the entry to an agent and shows it.</summary>
     public void InitUI(WorldWarSceneMyForce agent)

@@ -5,6 +5,7 @@ using Game.Model;
 using Game.Net;
 using Game.UI;
 using PlayerData = Game.Model.PlayerData;
+using static Game.App.Texts;
 
 namespace Game.WorldWar;
 
@@ -23,8 +24,6 @@ public sealed class WorldWarSceneVSHint : MenuPanel
     public enum EnterMode { None, Start, Watch }
 
     public EnterMode Mode { get; private set; }
-
-    static string T(string key) => LocalizationManager.Instance.text(key);
 
     static WarBoard.LocalWorldWarSceneVSData? VS => WorldData.Instance?.WorldWarSceneVS;
 

@@ -8,6 +8,7 @@ using Game.Net;
 using Game.UI;
 using NetMsg;
 using PlayerData = Game.Model.PlayerData;
+using static Game.App.Texts;
 
 namespace Game.WorldWar;
 
@@ -30,8 +31,6 @@ public sealed class WorldWarSceneVSUI : MenuPanel
     public enum ButtonMode { Hidden, Live, Replay }
 
     public ButtonMode[] Modes { get; private set; } = [];
-
-    static string T(string key) => LocalizationManager.Instance.text(key);
 
     static WarBoard.LocalWorldWarSceneVSData? VS => WorldData.Instance?.WorldWarSceneVS;
 
@@ -232,8 +231,6 @@ public sealed class WorldWarSceneVSHero : MonoBehaviour
     public UILabel? HeroName, PlayerName, HeroStrength, Stars;
     public UITexture? HeroPaint;
     public GameObject? WinSign, LoseSign;
-
-    static string T(string key) => LocalizationManager.Instance.text(key);
 
     public void Init(VSBattlePlayer player)
     {

@@ -2,6 +2,7 @@ using Engine;
 using Engine.UI;
 using Game.App;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.Arena;
 
@@ -14,8 +15,6 @@ public static class CycleBattlePagesPrefab
         bundles.Add(CycleBattleRoundUI.PAGE_NAME, BuildRounds);
         bundles.Add(CycleBattleSweep.PAGE_NAME, BuildSweep);
     }
-
-    private static string T(string key) => LocalizationManager.Instance.text(key);
 
     public static GameObject BuildEntry()
     {

@@ -8,6 +8,7 @@ using Game.Model;
 using Game.UI;
 using Game.World;
 using PlayerData = Game.Model.PlayerData;
+using static Game.App.Texts;
 
 namespace Game.Arena;
 
@@ -22,8 +23,6 @@ public sealed class CycleBattleRoundUI : MenuPanel
 
     public UILabel? LastRoundLabel, CurrentRoundLabel, NextRoundLabel, CurrentEnemyName, AwardsLabel, SweepBattleTips;
     public GameObject? LastNode, NextNode, StartButton, CloseButton, SweepButton, CurrentDefeate;
-
-    private static string T(string key) => LocalizationManager.Instance.text(key);
 
     private static string N(int v) => v.ToString(CultureInfo.InvariantCulture);
 

@@ -8,6 +8,7 @@ using Game.Net;
 using Game.UI;
 using NetMsg;
 using PlayerData = Game.Model.PlayerData;
+using static Game.App.Texts;
 
 namespace Game.Arena;
 
@@ -34,8 +35,6 @@ public sealed class CycleBattleSweep : MenuPanel
     public IReadOnlyList<(int Round, Award Award)> Swept => mAwardList;
     public bool Finished => mFinished;
     public bool AwaitingState => mAwaitingState;
-
-    private static string T(string key) => LocalizationManager.Instance.text(key);
 
     public override void _init_()
     {

@@ -6,6 +6,7 @@ using Game.App;
 using Game.Net;
 using Game.UI;
 using PlayerData = Game.Model.PlayerData;
+using static Game.App.Texts;
 
 namespace Game.Arena;
 
@@ -26,8 +27,6 @@ public sealed class CycleBattleUI : MenuPanel
     private int mSelectedDifficulty = -1;
 
     public int SelectedDifficulty => mSelectedDifficulty;
-
-    private static string T(string key) => LocalizationManager.Instance.text(key);
 
     public override void _init_()
     {

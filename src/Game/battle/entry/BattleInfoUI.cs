@@ -7,6 +7,7 @@ using Game.App;
 using Game.Model;
 using Game.UI;
 using PlayerData = Game.Model.PlayerData;
+using static Game.App.Texts;
 
 namespace Game.Battle.Entry;
 

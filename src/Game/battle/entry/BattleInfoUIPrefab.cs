@@ -1,6 +1,7 @@
 using Engine;
 using Game.App;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.Battle.Entry;
 
@@ -11,7 +12,6 @@ public static class BattleInfoUIPrefab
 
     public static GameObject Build()
     {
-        string T(string key) => LocalizationManager.Instance.text(key);
         var (root, page, values) = EnemyInfoPrefab.Build<BattleInfoUI>(BattleInfoUI.PAGE_NAME, depth: 85, T("LOC_UI_BATTLE_INFO_TITLE"), T("LOC_UI_ENEMY_INFO_BATTLE_BUTTON"),
             T("LOC_UI_BATTLE_INFO_LEADER"), T("LOC_UI_RANK_LIST_LEVEL"), T("LOC_UI_BATTLE_INFO_SOLDIERS"), T("LOC_UI_RANK_LIST_POWER"));
         (page.LeaderName, page.LeaderLevel, page.LeaderSolider, page.PowerLabel) = (values[0], values[1], values[2], values[3]);

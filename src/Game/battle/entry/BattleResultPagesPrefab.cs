@@ -2,6 +2,7 @@ using Engine;
 using Engine.UI;
 using Game.App;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.Battle.Entry;
 
@@ -13,8 +14,6 @@ public static class BattleResultPagesPrefab
         bundles.Add(BattleResultWinUI.PAGE_NAME, BuildWin);
         bundles.Add(BattleResultLoseUI.PAGE_NAME, BuildLose);
     }
-
-    private static string T(string key) => LocalizationManager.Instance.text(key);
 
     public static GameObject BuildWin()
     {

@@ -8,6 +8,7 @@ using Game.Model;
 using Game.UI;
 using NetMsg;
 using PlayerData = Game.Model.PlayerData;
+using static Game.App.Texts;
 
 namespace Game.Battle.Entry;
 
@@ -35,8 +36,6 @@ public sealed class BattleResultWinUI : MenuPanel
     private bool mShowEnded;
 
     public bool ShowEnded => mShowEnded;
-
-    private static string T(string key) => LocalizationManager.Instance.text(key);
 
     public override void _init_()
     {

@@ -4,6 +4,7 @@ using Game.App;
 using Game.Model;
 using Game.UI;
 using PlayerData = Game.Model.PlayerData;
+using static Game.App.Texts;
 
 namespace Game.Battle.Entry;
 
@@ -17,8 +18,6 @@ public abstract class EnemyInfoPanel : MenuPanel
     public UILabel? EnemyName, LeaderName, LeaderLevel, PowerLabel;
     public BattleInfoIcon?[] Icons = new BattleInfoIcon?[PlayerData.FormationMemberNumber];
     public GameObject? StartButton, CloseButton, ColliderObject;
-
-    protected static string T(string key) => LocalizationManager.Instance.text(key);
 
     public override void _init_()
     {

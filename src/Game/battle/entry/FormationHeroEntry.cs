@@ -4,6 +4,7 @@ using Engine;
 using Engine.UI;
 using Game.App;
 using Game.Model;
+using static Game.App.Texts;
 
 namespace Game.Battle.Entry;
 
@@ -15,8 +16,6 @@ public sealed class FormationHeroEntry : MonoBehaviour
     public GameObject? HeroRoot, Empty;
 
     public LocalHeroData? HeroData { get; private set; }
-
-    private static string T(string key) => LocalizationManager.Instance.text(key);
 
     private static string N(int v) => v.ToString(CultureInfo.InvariantCulture);
 

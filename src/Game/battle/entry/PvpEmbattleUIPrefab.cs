@@ -3,6 +3,7 @@ using Engine;
 using Engine.UI;
 using Game.App;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.Battle.Entry;
 
@@ -14,7 +15,6 @@ public static class PvpEmbattleUIPrefab
     public static GameObject Build()
     {
         var common = PagePrefabKit.Common;
-        string T(string key) => LocalizationManager.Instance.text(key);
         var (root, content, page) = PagePrefabKit.RegisteredPage<PvpEmbattleUI>(PvpEmbattleUI.PAGE_NAME, 6, 95);
         page.Bg = PagePrefabKit.Veil(content, 0.6f).gameObject;
         var panel = UIBuild.FramedPanel(content, "Panel", common, 1400, 760);

@@ -11,6 +11,7 @@ using Game.UI;
 using Game.World;
 using NetMsg;
 using PlayerData = Game.Model.PlayerData;
+using static Game.App.Texts;
 
 namespace Game.Battle.Entry;
 
@@ -51,8 +52,6 @@ public sealed class PvpFormationSettingUI : MenuPanel
     public bool IsOverLeadership => mIsCanStart;
     public int ShownPower => mCurrentPower;
     public float SkipMultiple => _multiple;
-
-    private static string T(string key) => LocalizationManager.Instance.text(key);
 
     private static string N(int v) => v.ToString(CultureInfo.InvariantCulture);
 

@@ -3,6 +3,7 @@ using Engine;
 using Engine.UI;
 using Game.App;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.Battle.Entry;
 
@@ -19,7 +20,6 @@ public static class PvpFormationSettingUIPrefab
     public static GameObject Build()
     {
         var common = PagePrefabKit.Common;
-        string T(string key) => LocalizationManager.Instance.text(key);
         var (root, content, page) = PagePrefabKit.RegisteredPage<PvpFormationSettingUI>(PvpFormationSettingUI.PAGE_NAME, 5, 90);
         page.ColliderObject = PagePrefabKit.Veil(content, 0.6f).gameObject;
         var panel = UIBuild.FramedPanel(content, "Panel", common, 1700, 900);

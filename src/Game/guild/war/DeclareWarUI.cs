@@ -6,6 +6,7 @@ using Game.Net;
 using Game.UI;
 using static Game.Guild.War.WarLobby;
 using PlayerData = Game.Model.PlayerData;
+using static Game.App.Texts;
 
 namespace Game.Guild.War;
 

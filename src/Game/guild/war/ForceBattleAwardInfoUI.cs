@@ -3,6 +3,7 @@ using Engine.UI;
 using Game.UI;
 using System.Numerics;
 using static Game.Guild.War.WarLobby;
+using static Game.App.Texts;
 
 namespace Game.Guild.War;
 

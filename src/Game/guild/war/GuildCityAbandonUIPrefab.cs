@@ -2,6 +2,7 @@ using Engine;
 using Engine.UI;
 using Game.UI;
 using static Game.Guild.War.WarLobbyKit;
+using static Game.App.Texts;
 
 namespace Game.Guild.War;
 

@@ -3,6 +3,7 @@ using ConfigData;
 using Engine;
 using Game.App;
 using Game.Model;
+using static Game.App.Texts;
 
 namespace Game.Guild.War;
 
@@ -10,8 +11,6 @@ namespace Game.Guild.War;
 public static class WarLobby
 {
     static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
-
-    public static string T(string key) => LocalizationManager.Instance.text(key);
 
     public static string F(string key, params object[] args) => string.Format(Invariant, T(key), args);
 

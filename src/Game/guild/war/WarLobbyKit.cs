@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.Guild.War;
 
@@ -11,8 +12,6 @@ public static class WarLobbyKit
     public static UIAtlas Common => UIResources.Atlas("ui_common");
 
     public static UIAtlas ItemAtlas => UIResources.Atlas("ui_items");
-
-    public static string T(string key) => Game.App.LocalizationManager.Instance.text(key);
 
     /// <summary>A line of text in ink on the page's parchment.</summary>
     public static UILabel Ink(GameObject parent, string name, string text, float x, float y, int width, int size = 24,

@@ -6,6 +6,7 @@ using Engine.UI;
 using Game.Net;
 using Game.UI;
 using static Game.Guild.War.WarLobby;
+using static Game.App.Texts;
 
 namespace Game.Guild.War;
 

@@ -3,6 +3,7 @@ using Engine;
 using Engine.UI;
 using NetMsg;
 using static Game.Guild.War.WarLobby;
+using static Game.App.Texts;
 
 namespace Game.Guild.War;
 

@@ -7,6 +7,7 @@ using Game.UI;
 using NetMsg;
 using static Game.Guild.War.WarLobby;
 using PlayerData = Game.Model.PlayerData;
+using static Game.App.Texts;
 
 namespace Game.Guild.War;
 

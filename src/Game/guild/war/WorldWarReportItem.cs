@@ -2,6 +2,7 @@ using Engine;
 using Engine.UI;
 using Game.Model;
 using static Game.Guild.War.WarLobby;
+using static Game.App.Texts;
 
 namespace Game.Guild.War;
 

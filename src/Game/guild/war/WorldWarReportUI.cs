@@ -6,6 +6,7 @@ using Game.Model;
 using Game.Net;
 using Game.UI;
 using PlayerData = Game.Model.PlayerData;
+using static Game.App.Texts;
 
 namespace Game.Guild.War;
 
@@ -137,7 +138,7 @@ public sealed class WorldWarReportUI : MenuPanel
     {
         if (PlayerForceWar() is not { } war)
         {
-            MenuHelper.ShowMessageBoxPage(WarLobbyKit.T("LOC_UI_WORLD_WAR_REPORT_NO_WAR"), null);
+            MenuHelper.ShowMessageBoxPage(T("LOC_UI_WORLD_WAR_REPORT_NO_WAR"), null);
             return;
         }
         mTempId = war.UID;
@@ -163,6 +164,6 @@ public sealed class WorldWarReportUI : MenuPanel
             Report.Init(war);
             return;
         }
-        Report.Clear(WarLobbyKit.T("LOC_UI_WORLD_WAR_REPORT_NO_WAR"));
+        Report.Clear(T("LOC_UI_WORLD_WAR_REPORT_NO_WAR"));
     }
 }

@@ -5,6 +5,7 @@ using Game.Model;
 using Game.UI;
 using static Game.Guild.War.WarLobby;
 using PlayerData = Game.Model.PlayerData;
+using static Game.App.Texts;
 
 namespace Game.Guild.War;
 

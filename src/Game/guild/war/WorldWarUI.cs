@@ -9,6 +9,7 @@ using BuildingType = ConfigData.WorldWarSceneBuildingType;
 using WarSide = WarBoard.WorldWarSceneForceType;
 using static Game.Guild.War.WarLobby;
 using PlayerData = Game.Model.PlayerData;
+using static Game.App.Texts;
 
 namespace Game.Guild.War;
 

@@ -5,6 +5,7 @@ using Engine.UI;
 using Game.App;
 using Game.Model;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.Hero;
 
@@ -62,8 +63,6 @@ public sealed class AdvancePropertyInfo : MonoBehaviour
     }
 
     private static string N(int v) => v.ToString(CultureInfo.InvariantCulture);
-
-    private static string T(string key) => LocalizationManager.Instance.text(key);
 
     private static void Set(UILabel? label, string text)
     {

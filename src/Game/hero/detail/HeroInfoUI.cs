@@ -5,6 +5,7 @@ using Engine;
 using Engine.UI;
 using Game.Model;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.Hero;
 
@@ -203,8 +204,6 @@ public sealed class HeroInfoUI : MenuPanel
     }
 
     private static string N(int v) => v.ToString(CultureInfo.InvariantCulture);
-
-    private static string T(string key) => LocalizationManager.Instance.text(key);
 
     /// <summary>Shows the current hero completely; an experience other than -1 is written into the shown hero first.</summary>
     public void UpdateHero(bool immediately, bool next, int heroExp, bool anim)

@@ -1,5 +1,6 @@
 using Engine;
 using Engine.UI;
+using static Game.App.Texts;
 
 namespace Game.Hero;
 
@@ -21,8 +22,6 @@ public static class HeroInfoUIPrefab
         var (root, content, page) = Game.UI.PagePrefabKit.RegisteredPage<HeroInfoUI>(HeroInfoUI.PAGE_NAME, 5, 70);
         UIBuild.Backdrop(content, "Backdrop", common).gameObject.AddComponent<UICollider>();
         var panel = UIBuild.FramedPanel(content, "Panel", common, 1760, 980);
-        string T(string key) => Game.App.LocalizationManager.Instance.text(key);
-
         // The hero: name, stars, portrait, soldier type and level.
         page.HeroNameLabel2 = UIBuild.Label(panel, "HeroName", "", size: 44, x: -560, y: 410, width: 440, height: 60, depth: 3, UIPalette.Ink, UIResources.bold);
         page.HeroNameLabel = UIBuild.Label(panel, "HeroStarLevel", "", size: 32, x: -330, y: 410, width: 90, height: 50, depth: 3, UIPalette.Lacquer, UIResources.bold, UITextAlignment.Left);

@@ -7,6 +7,7 @@ using Game.App;
 using Game.Model;
 using Game.Net;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.Hero;
 
@@ -82,8 +83,6 @@ public sealed class HeroSkillUp : UIComponentBase
         if (go != null)
             UIEventListener.Get(go).onClick = g => click(g);
     }
-
-    private static string T(string key) => LocalizationManager.Instance.text(key);
 
     private static string N(int v) => v.ToString(CultureInfo.InvariantCulture);
 

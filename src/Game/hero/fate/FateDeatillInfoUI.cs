@@ -6,6 +6,7 @@ using Game.App;
 using Game.Model;
 using Game.Team;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.Hero;
 
@@ -38,7 +39,6 @@ public sealed class FateDeatillInfoUI : MenuPanel
     public IEnumerable<FateDeatilTemplete> ShownTabs => LeftTabLists.Where(t => t.gameObject.activeSelf);
     public IEnumerable<FateDeatilTemplete> ShownFates => RightFateLists.Where(t => t.gameObject.activeSelf);
 
-    private static string T(string key) => LocalizationManager.Instance.text(key);
     private static string N(int v) => v.ToString(CultureInfo.InvariantCulture);
     private static void Toast(string key) => MenuHelper.ShowChatTooFastIndicator(T(key));
 

@@ -1,6 +1,7 @@
 using Engine;
 using Engine.UI;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.Hero;
 
@@ -17,7 +18,6 @@ public static class FateDeatillInfoUIPrefab
     public static GameObject Build()
     {
         var common = UIResources.Atlas("ui_common");
-        string T(string key) => Game.App.LocalizationManager.Instance.text(key);
         var (root, content, page) = PagePrefabKit.RegisteredPage<FateDeatillInfoUI>(FateDeatillInfoUI.PAGE_NAME, 6, 100);
         var veil = PagePrefabKit.Veil(content, 0.55f);
         veil.gameObject.AddComponent<UICollider>();

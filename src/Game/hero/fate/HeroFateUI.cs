@@ -6,6 +6,7 @@ using Engine.UI;
 using Game.App;
 using Game.Model;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.Hero;
 
@@ -131,8 +132,6 @@ public sealed class HeroFateUI : MenuPanel
         mPlayer.OnFormationSettingChanged -= onTeamChanged;
         mPlayer = null;
     }
-
-    private static string T(string key) => LocalizationManager.Instance.text(key);
 
     private static string N(int v) => v.ToString(CultureInfo.InvariantCulture);
 

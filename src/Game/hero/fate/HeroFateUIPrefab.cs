@@ -1,5 +1,6 @@
 using Engine;
 using Engine.UI;
+using static Game.App.Texts;
 
 namespace Game.Hero;
 
@@ -14,7 +15,6 @@ public static class HeroFateUIPrefab
     public static GameObject Build()
     {
         var common = UIResources.Atlas("ui_common");
-        string T(string key) => Game.App.LocalizationManager.Instance.text(key);
         var (root, content, page) = Game.UI.PagePrefabKit.RegisteredPage<HeroFateUI>(HeroFateUI.PAGE_NAME, 5, 92);
         UIBuild.Backdrop(content, "Backdrop", common).gameObject.AddComponent<UICollider>();
         var panel = UIBuild.FramedPanel(content, "Panel", common, width: 1760, height: 980, T("LOC_UI_HEROFATEUI_TITLE"), titleY: 440);

@@ -1,5 +1,6 @@
 using Engine;
 using Engine.UI;
+using static Game.App.Texts;
 
 namespace Game.Hero;
 
@@ -11,7 +12,6 @@ public static class HeroSelectUIPrefab
     public static GameObject Build()
     {
         var common = UIResources.Atlas("ui_common");
-        string T(string key) => Game.App.LocalizationManager.Instance.text(key);
         var (root, content, page) = Game.UI.PagePrefabKit.RegisteredPage<HeroSelectUI>(HeroSelectUI.PAGE_NAME, 6, 112);
         Game.UI.PagePrefabKit.Veil(content, 0.55f).gameObject.AddComponent<UICollider>();
         var panel = UIBuild.FramedPanel(content, "Panel", common, width: 1000, height: 520, T("LOC_UI_HERO_SELECT_TITLE"), titleY: 210);

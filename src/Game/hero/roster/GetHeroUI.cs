@@ -5,6 +5,7 @@ using Engine.UI;
 using Game.App;
 using Game.Model;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.Hero.Roster;
 
@@ -82,7 +83,6 @@ public sealed class GetHeroUI : MenuPanel
         InputEnabled = true;
         if (PlayerData.Instance is not { } player)
             return;
-        static string T(string key) => LocalizationManager.Instance.text(key);
         if (player.GetHeroList.Count > 0)
         {
             int id = player.GetHeroList[0];

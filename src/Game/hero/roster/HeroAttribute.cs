@@ -5,6 +5,7 @@ using Engine.UI;
 using Game.App;
 using Game.Model;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.Hero.Roster;
 
@@ -26,8 +27,6 @@ public sealed class HeroAttribute : UIComponentBase
     private readonly Dictionary<int, bool> mPercent = [];
     private GameObject? mCurAttrEffect;
     private PlayerData? mSubscribed;
-
-    static string T(string key) => LocalizationManager.Instance.text(key);
 
     public static string JointString(int str1, int str2) => str1.ToString(CultureInfo.InvariantCulture) + "/" + str2.ToString(CultureInfo.InvariantCulture);
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.Hero.Roster;
 
@@ -16,8 +17,6 @@ public static class HeroDecompPagesPrefab
         bundles.Add(HeroDecompcheck.PAGE_NAME, BuildCheck);
         bundles.Add(HeroDecompConfirm.PAGE_NAME, BuildConfirm);
     }
-
-    static string T(string key) => Game.App.LocalizationManager.Instance.text(key);
 
     public static GameObject BuildCheck()
     {

@@ -5,6 +5,7 @@ using Engine;
 using Engine.UI;
 using Game.App;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.Hero.Roster;
 
@@ -27,8 +28,6 @@ public sealed class HeroListFilterUI : UIComponentBase
     public readonly List<GameObject> mStarFilters = [], mForceFilters = [];
     public int mFilterStar = -1, mFilterForce = -1;
     private bool mBound;
-
-    static string T(string key) => LocalizationManager.Instance.text(key);
 
     void Bind()
     {

@@ -8,6 +8,7 @@ using Game.Net;
 using Game.Shop;
 using Game.Tutorial;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.Hero.Roster;
 
@@ -105,8 +106,6 @@ public sealed class HeroListUI : MenuPanel
 
     /// <summary>The collection's cards, the shown ones first.</summary>
     public IReadOnlyList<HeroMapItem> MapItems => mMapItems;
-
-    static string T(string key) => LocalizationManager.Instance.text(key);
 
     static string N(long v) => v.ToString(CultureInfo.InvariantCulture);
 

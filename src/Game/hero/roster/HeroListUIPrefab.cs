@@ -3,6 +3,7 @@ using Engine;
 using Engine.UI;
 using Game.Shop;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.Hero.Roster;
 
@@ -13,8 +14,6 @@ namespace Game.Hero.Roster;
 public static class HeroListUIPrefab
 {
     public static void Register(RegisteredPageBundles bundles) => bundles.Add(HeroListUI.PAGE_NAME, Build);
-
-    static string T(string key) => Game.App.LocalizationManager.Instance.text(key);
 
     /// <summary>The captions of the tabs, in <see cref="HeroListType"/> order.</summary>
     public static readonly string[] TabKeys =

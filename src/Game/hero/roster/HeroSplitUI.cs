@@ -6,6 +6,7 @@ using Game.App;
 using Game.Model;
 using Game.Net;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.Hero.Roster;
 
@@ -32,8 +33,6 @@ public sealed class HeroSplitUI : MenuPanel<Const.HeroSplitData>
 
     private readonly List<PropItemBox> mCells = [];
     private bool mRequestOpen;
-
-    static string T(string key) => LocalizationManager.Instance.text(key);
 
     public override void _init_()
     {

@@ -1,6 +1,7 @@
 using Engine;
 using Engine.UI;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.Hero.Roster;
 
@@ -11,8 +12,6 @@ namespace Game.Hero.Roster;
 public static class HeroSplitUIPrefab
 {
     public static void Register(RegisteredPageBundles bundles) => bundles.Add(HeroSplitUI.PAGE_NAME, Build);
-
-    static string T(string key) => Game.App.LocalizationManager.Instance.text(key);
 
     public static GameObject Build()
     {

@@ -5,6 +5,7 @@ using Game.App;
 using Game.Model;
 using Game.Net;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.Hero;
 
@@ -74,8 +75,6 @@ public abstract class SkillBookPage : MenuPanel
     public virtual void OnClickCloseButton(GameObject go) => CloseUI();
 
     public void CloseUI() => MenuManager.Instance.hidePage(PageName, null, true);
-
-    protected static string T(string key) => LocalizationManager.Instance.text(key);
 
     protected static void Set(UILabel? label, string text)
     {

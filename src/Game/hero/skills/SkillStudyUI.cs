@@ -3,6 +3,7 @@ using Engine;
 using Engine.UI;
 using Game.Model;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.Hero;
 

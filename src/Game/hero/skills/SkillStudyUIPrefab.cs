@@ -1,5 +1,6 @@
 using Engine;
 using Engine.UI;
+using static Game.App.Texts;
 
 namespace Game.Hero;
 
@@ -13,7 +14,6 @@ public static class SkillStudyUIPrefab
     public static GameObject Build()
     {
         var common = UIResources.Atlas("ui_common");
-        string T(string key) => Game.App.LocalizationManager.Instance.text(key);
         var (root, panel, books, page) = SkillBookPagePrefab.Build<SkillStudyUI>(SkillStudyUI.PAGE_NAME, T("LOC_UI_SKILL_STUDY_TITLE"));
         page.RequestButton = page.StudyButton = UIBuild.Button(panel, "StudyButton", common, "btn_gold", T("LOC_UI_SKILL_STUDY_STUDY"), textSize: 28, x: 300, y: -260, width: 260, height: 70, depth: 4).gameObject;
         page.Rows = new SkillBookItem[BookRows];

@@ -1,5 +1,6 @@
 using Engine;
 using Engine.UI;
+using static Game.App.Texts;
 
 namespace Game.Hero;
 
@@ -13,7 +14,6 @@ public static class SkillUnlockUIPrefab
     public static GameObject Build()
     {
         var common = UIResources.Atlas("ui_common");
-        string T(string key) => Game.App.LocalizationManager.Instance.text(key);
         var (root, panel, books, page) = SkillBookPagePrefab.Build<SkillUnlockUI>(SkillUnlockUI.PAGE_NAME, T("LOC_UI_SKILL_UNLOCK_TITLE"));
         UIBuild.Label(panel, "ConditionTitle", T("LOC_UI_SKILL_UP_CONDITIONS"), size: 24, x: -20, y: 70, width: 200, height: 34, depth: 3, UIPalette.InkSoft, UIResources.bold, UITextAlignment.Left);
         page.ConditionsLabel = new UILabel[ConditionLines];

@@ -6,6 +6,7 @@ using Engine.UI;
 using Game.Model;
 using Game.Net;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.Hero;
 
@@ -99,8 +100,6 @@ public sealed class SkillUpUI : MenuPanel
     }
 
     private static string N(int v) => v.ToString(CultureInfo.InvariantCulture);
-
-    private static string T(string key) => LocalizationManager.Instance.text(key);
 
     private static void Set(UILabel? label, string text)
     {

@@ -1,5 +1,6 @@
 using Engine;
 using Engine.UI;
+using static Game.App.Texts;
 
 namespace Game.Hero;
 
@@ -13,7 +14,6 @@ public static class SkillUpUIPrefab
         var common = UIResources.Atlas("ui_common");
         var (root, content, page) = Game.UI.PagePrefabKit.RegisteredPage<SkillUpUI>(SkillUpUI.PAGE_NAME, 5, 90);
         Game.UI.PagePrefabKit.Veil(content, 0.55f);
-        string T(string key) => Game.App.LocalizationManager.Instance.text(key);
         var panel = UIBuild.FramedPanel(content, "Panel", common, width: 1100, height: 800, T("LOC_UI_SKILL_UP_TITLE"), titleY: 340);
 
         page.SkillName = UIBuild.Label(panel, "SkillName", "", size: 36, x: 0, y: 260, width: 700, height: 50, depth: 3, UIPalette.Ink, UIResources.bold);

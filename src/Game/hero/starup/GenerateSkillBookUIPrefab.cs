@@ -1,5 +1,6 @@
 using Engine;
 using Engine.UI;
+using static Game.App.Texts;
 
 namespace Game.Hero;
 
@@ -16,7 +17,6 @@ public static class GenerateSkillBookUIPrefab
     public static GameObject Build()
     {
         var common = UIResources.Atlas("ui_common");
-        string T(string key) => Game.App.LocalizationManager.Instance.text(key);
         var (root, content, page) = Game.UI.PagePrefabKit.RegisteredPage<GenerateSkillBookUI>(GenerateSkillBookUI.PAGE_NAME, 5, 90);
         Game.UI.PagePrefabKit.Veil(content, 0.55f);
         var panel = UIBuild.FramedPanel(content, "Panel", common, width: 1640, height: 900, T("LOC_UI_GENERATE_SKILL_BOOK_TITLE"), titleY: 400);

@@ -7,6 +7,7 @@ using Game.Model;
 using Game.Boot;
 using Game.Net;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.Hero;
 
@@ -87,8 +88,6 @@ public sealed class StarUpUI : MenuPanel
     }
 
     private static string N(int v) => v.ToString(CultureInfo.InvariantCulture);
-
-    private static string T(string key) => LocalizationManager.Instance.text(key);
 
     private static void Set(UILabel? label, string text)
     {

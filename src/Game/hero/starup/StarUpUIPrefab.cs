@@ -1,5 +1,6 @@
 using Engine;
 using Engine.UI;
+using static Game.App.Texts;
 
 namespace Game.Hero;
 
@@ -56,7 +57,6 @@ public static class StarUpUIPrefab
         var common = UIResources.Atlas("ui_common");
         var (root, content, page) = Game.UI.PagePrefabKit.RegisteredPage<StarUpUI>(StarUpUI.PAGE_NAME, 5, 90);
         Game.UI.PagePrefabKit.Veil(content, 0.55f);
-        string T(string key) => Game.App.LocalizationManager.Instance.text(key);
         var panel = UIBuild.FramedPanel(content, "Panel", common, width: 1240, height: 860, T("LOC_UI_STAR_UP_TITLE"), titleY: 370);
 
         UIBuild.Sprite(panel, "PaintFrame", common, "frame_lacquer", width: 192, height: 238, x: -460, y: 180, depth: 2, UISpriteType.Sliced);

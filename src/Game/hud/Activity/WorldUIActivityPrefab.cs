@@ -5,6 +5,7 @@ using Engine.UI;
 using Game.App;
 using Game.Shop;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.Hud;
 
@@ -21,8 +22,6 @@ public static class WorldUIActivityPrefab
         bundles.Add(WorldUIActivity.PAGE_NAME, BuildFrame);
         bundles.Add(ActivityPanelUI.PAGE_NAME, BuildPanel);
     }
-
-    static string T(string key) => LocalizationManager.Instance.text(key);
 
     public static GameObject BuildFrame()
     {

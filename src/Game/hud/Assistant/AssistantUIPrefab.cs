@@ -2,6 +2,7 @@ using Engine;
 using Engine.UI;
 using Game.App;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.Hud;
 
@@ -9,8 +10,6 @@ namespace Game.Hud;
 public static class AssistantUIPrefab
 {
     public static void Register(RegisteredPageBundles bundles) => bundles.Add(AssistantUI.PAGE_NAME, Build);
-
-    static string T(string key) => LocalizationManager.Instance.text(key);
 
     public static GameObject Build()
     {

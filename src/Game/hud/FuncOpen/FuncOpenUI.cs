@@ -4,6 +4,7 @@ using Engine.UI;
 using Game.App;
 using Game.Model;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.Hud;
 
@@ -27,8 +28,6 @@ public sealed class FuncOpenUI : MenuPanel
 
     /// <summary>The slot the function's button takes, as its page answered; null before the answer.</summary>
     public MenuHelper.FuncOpenPosWrapper? Slot { get; private set; }
-
-    static string T(string key) => LocalizationManager.Instance.text(key);
 
     public override void _init_()
     {

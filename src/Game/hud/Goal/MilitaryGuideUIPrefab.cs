@@ -2,6 +2,7 @@ using Engine;
 using Engine.UI;
 using Game.App;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.Hud;
 
@@ -12,7 +13,6 @@ public static class MilitaryGuideUIPrefab
 
     public static GameObject Build()
     {
-        string T(string key) => LocalizationManager.Instance.text(key);
         var (root, page, box, _, message) = PagePrefabKit.Dialog<MilitaryGuideUI>(MilitaryGuideUI.PAGE_NAME, CommonPagePrefabs.DialogLayer - 1,
             0.55f, 1100, 640, T("LOC_UI_ADVISER_TITLE"), "Intro", 980, 60);
         message.text = T("LOC_UI_ADVISER_INTRO");

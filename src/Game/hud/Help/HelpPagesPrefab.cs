@@ -3,6 +3,7 @@ using Engine;
 using Engine.UI;
 using Game.App;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.Hud;
 
@@ -20,8 +21,6 @@ public static class HelpPagesPrefab
         bundles.Add(HelpAssistant.PAGE_NAME, BuildAssistant);
         bundles.Add(HelpPopupsUI.PAGE_NAME, BuildPopups);
     }
-
-    static string T(string key) => LocalizationManager.Instance.text(key);
 
     public static GameObject BuildAssistant()
     {

@@ -2,6 +2,7 @@ using Engine;
 using Engine.UI;
 using Game.App;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.Hud;
 
@@ -16,8 +17,6 @@ public static class ItemBoxPrefabs
         bundles.Add(ShowMessageBoxUI.PAGE_NAME, BuildDetail);
         bundles.Add(WingMessageBoxUI.PAGE_NAME, BuildWing);
     }
-
-    static string T(string key) => LocalizationManager.Instance.text(key);
 
     public static GameObject BuildDetail()
     {

@@ -6,6 +6,7 @@ using Game.Adventure;
 using Game.Model;
 using Game.UI;
 using Game.World;
+using static Game.App.Texts;
 
 namespace Game.Quest;
 

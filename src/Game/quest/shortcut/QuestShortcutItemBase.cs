@@ -5,6 +5,7 @@ using Game.City.Scene;
 using Game.Model;
 using Game.UI;
 using Game.World;
+using static Game.App.Texts;
 
 namespace Game.Quest;
 
@@ -28,8 +29,6 @@ public abstract class QuestShortcutItemBase : UIComponentBase
     bool mWaitsForArrival, mWaitsForCityHall;
 
     protected static MenuManager Menus => MenuManager.Instance;
-
-    protected static string T(string key) => App.LocalizationManager.Instance.text(key);
 
     protected static void SetText(UILabel? label, string text)
     {

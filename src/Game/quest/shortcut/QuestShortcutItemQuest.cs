@@ -8,6 +8,7 @@ using Game.UI;
 using Game.World;
 using QuestState = NetMsg.QuestState;
 using QuestKind = NetMsg.QuestType;
+using static Game.App.Texts;
 
 namespace Game.Quest;
 

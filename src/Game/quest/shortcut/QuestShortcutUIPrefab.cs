@@ -3,6 +3,7 @@ using Engine;
 using Engine.UI;
 using Game.App;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.Quest;
 
@@ -29,8 +30,6 @@ public static class QuestShortcutUIPrefab
         PrefabRegistry.Register(QuestShortcutUI.AdvantureTemplate, BuildAdvantureCard);
         PrefabRegistry.Register(QuestShortcutUI.EmptyTemplate, BuildEmptyCard);
     }
-
-    static string T(string key) => LocalizationManager.Instance.text(key);
 
     public static GameObject Build()
     {

@@ -2,6 +2,7 @@ using Engine;
 using Engine.UI;
 using Game.Shop;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.Quest;
 
@@ -23,8 +24,6 @@ public sealed class TaskPanelUI : MenuPanel
     public string? CurrentSubPanel => mCurrentSubPanel;
 
     static MenuManager Menus => MenuManager.Instance;
-
-    static string T(string key) => App.LocalizationManager.Instance.text(key);
 
     public override void _init_()
     {

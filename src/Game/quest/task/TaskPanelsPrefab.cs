@@ -4,6 +4,7 @@ using Engine.UI;
 using Game.App;
 using Game.Shop;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.Quest;
 
@@ -20,8 +21,6 @@ public static class TaskPanelsPrefab
         bundles.Add(TaskPanelUI.PAGE_NAME, BuildTaskPanel);
         bundles.Add(WorldTaskPanelUI.PAGE_NAME, BuildWorldTaskPanel);
     }
-
-    static string T(string key) => LocalizationManager.Instance.text(key);
 
     static UIButtonName NameButton(GameObject parent, string name, string caption, float x, float y, int width, int height, int depth)
     {

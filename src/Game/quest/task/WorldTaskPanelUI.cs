@@ -6,6 +6,7 @@ using Game.Model;
 using Game.Net;
 using Game.UI;
 using NewAdvEventType = ConfigData.NewAdvEventType;
+using static Game.App.Texts;
 
 namespace Game.Quest;
 
@@ -47,8 +48,6 @@ public sealed class WorldTaskPanelUI : MenuPanel
     public IReadOnlyList<UIButtonName> NameButtons => mQuestObj;
 
     public IReadOnlyList<PropItemBox> AwardIcons => mPropItems;
-
-    static string T(string key) => App.LocalizationManager.Instance.text(key);
 
     static void SetText(UILabel? label, string text)
     {

@@ -2,6 +2,7 @@ using Engine;
 using Engine.UI;
 using Game.App;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.Shop.Recharge;
 
@@ -19,8 +20,6 @@ public static class RechargePages
         bundles.Add(RechargeEffectShow.PAGE_NAME, BuildEffectShow);
         bundles.Add(WeekCardPanelUI.PAGE_NAME, BuildWeekCard);
     }
-
-    static string T(string key) => LocalizationManager.Instance.text(key);
 
     public static GameObject BuildStore()
     {

@@ -2,6 +2,7 @@ using Engine;
 using Engine.UI;
 using Game.App;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.Shop.Recharge;
 
@@ -12,8 +13,6 @@ namespace Game.Shop.Recharge;
 public static class RechargePanelUIPrefab
 {
     public const float TileStepX = 300, TileStepY = 250;
-
-    static string T(string key) => LocalizationManager.Instance.text(key);
 
     public static GameObject Build()
     {

@@ -6,6 +6,7 @@ using Game.App;
 using Game.Net;
 using Game.UI;
 using NetMsg;
+using static Game.App.Texts;
 
 namespace Game.Shop.Recharge;
 
@@ -31,8 +32,6 @@ public sealed class WeekCardPanelUI : MenuPanel<SCQueryDiscountCardInfoAck>
     public uint WeekCardID { get; private set; }
 
     public Look ButtonLook { get; private set; }
-
-    static string T(string key) => LocalizationManager.Instance.text(key);
 
     bool Active => mWeekInfo is { } w && RechargeClock.IsActive(w.ExpireTs);
 

@@ -3,6 +3,7 @@ using ConfigData;
 using Engine;
 using Engine.UI;
 using Game.App;
+using static Game.App.Texts;
 
 namespace Game.UI;
 
@@ -20,8 +21,6 @@ public class AwardItemUI : UIComponentBase
     private Action? mShowCritCB;
 
     static readonly Color CommonName = new(252 / 255f, 224 / 255f, 147 / 255f, 1);
-
-    static string T(string key) => LocalizationManager.Instance.text(key);
 
     public void init(NetMsg.AwardItem item, bool isOpenGetWay) => init((AwardItemType)item.Type, (int)item.Num, (int)item.Id, isOpenGetWay);
 

@@ -5,6 +5,7 @@ using Engine;
 using Engine.UI;
 using Game.App;
 using Game.Model;
+using static Game.App.Texts;
 
 namespace Game.UI;
 
@@ -33,8 +34,6 @@ public class PropItemBox : UIComponentBase
         get => mCurrentBookExp;
         set => mCurrentBookExp = value;
     }
-
-    static string T(string key) => LocalizationManager.Instance.text(key);
 
     static string N(int v) => v.ToString(CultureInfo.InvariantCulture);
 

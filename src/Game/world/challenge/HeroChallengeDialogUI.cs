@@ -5,6 +5,7 @@ using Game.Battle.Entry;
 using Game.Model;
 using Game.Net;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.World;
 
@@ -38,8 +39,6 @@ public sealed class HeroChallengeDialogUI : MenuPanel
 
     /// <summary>Where the leave button stands beside the accept button.</summary>
     public const float LeaveX = 130;
-
-    static string T(string key) => LocalizationManager.Instance.text(key);
 
     public override void _init_()
     {

@@ -2,6 +2,7 @@ using Engine;
 using Engine.UI;
 using Game.App;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.World;
 
@@ -13,8 +14,6 @@ public static class HeroChallengePagesPrefab
         bundles.Add(HeroChallengeUI.PAGE_NAME, BuildChallenge);
         bundles.Add(HeroChallengeDialogUI.PAGE_NAME, BuildDialog);
     }
-
-    static string T(string key) => LocalizationManager.Instance.text(key);
 
     // A framed square portrait, filled with the challenger's picture when the page is prepared.
     static UITexture Portrait(GameObject box, float x, float y)

@@ -8,6 +8,7 @@ using Game.UI;
 using NetMsg;
 using PlayerData = Game.Model.PlayerData;
 using Type = NetMsg.MessageType.Types.Type;
+using static Game.App.Texts;
 
 namespace Game.World;
 
@@ -76,8 +77,6 @@ public sealed class ForceResourceNotification : GoSingleton2<ForceResourceNotifi
     }
 
     // ---- Names ----
-
-    static string T(string key) => LocalizationManager.Instance.text(key);
 
     static string Format(string key, params object[] args) => string.Format(CultureInfo.InvariantCulture, T(key), args);
 

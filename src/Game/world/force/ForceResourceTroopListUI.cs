@@ -8,6 +8,7 @@ using Game.Net;
 using Game.UI;
 using NetMsg;
 using PlayerData = Game.Model.PlayerData;
+using static Game.App.Texts;
 
 namespace Game.World;
 
@@ -33,8 +34,6 @@ public sealed class ForceResourceTroopListUI : MenuPanel
     WorldData? mWorld;
 
     public IReadOnlyList<ForceResourceTeam> Rows => mRows;
-
-    static string T(string key) => LocalizationManager.Instance.text(key);
 
     public override void _init_()
     {

@@ -7,6 +7,7 @@ using Game.App;
 using Game.Model;
 using Game.Net;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.World;
 
@@ -94,8 +95,6 @@ public sealed class ForceResourceUI : MenuPanel
         }
         mSfxObject?.SetActive(isShow);
     }
-
-    static string T(string key) => LocalizationManager.Instance.text(key);
 
     /// <summary>Fills the page from the cached field; without the field or its details the page keeps what it showed.</summary>
     public void InitInfo()

@@ -2,6 +2,7 @@ using Engine;
 using Engine.UI;
 using Game.App;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.World;
 
@@ -17,7 +18,6 @@ public static class ForceResourceUIPrefab
 
     public static GameObject Build()
     {
-        string T(string key) => LocalizationManager.Instance.text(key);
         var common = PagePrefabKit.Common;
         var icons = UIResources.Atlas("ui_icons");
         var (root, content, page) = PagePrefabKit.Page<ForceResourceUI>(ForceResourceUI.PAGE_NAME, Layer, 40);

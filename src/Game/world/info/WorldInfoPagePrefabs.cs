@@ -2,6 +2,7 @@ using Engine;
 using Engine.UI;
 using Game.App;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.World;
 
@@ -15,8 +16,6 @@ public static class WorldInfoPagePrefabs
         bundles.Add(PlayerInfoUI.PAGE_NAME, BuildPlayerInfo);
         bundles.Add(WorldTeamInfoUI.PAGE_NAME, BuildTeamInfo);
     }
-
-    static string T(string key) => LocalizationManager.Instance.text(key);
 
     public static GameObject BuildPlayerInfo()
     {

@@ -2,6 +2,7 @@ using Engine;
 using Engine.UI;
 using Game.App;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.World;
 
@@ -12,7 +13,6 @@ public static class MonsterUIPrefab
 
     public static GameObject Build()
     {
-        string T(string key) => LocalizationManager.Instance.text(key);
         var (root, page, box, title, message) = PagePrefabKit.Dialog<MonsterUI>(MonsterUI.PAGE_NAME, CommonPagePrefabs.DialogLayer - 1,
             0.35f, 640, 340, T("LOC_UI_MONSTER_TITLE"), "Hint", 560, 90);
         message.text = T("LOC_UI_MONSTER_HINT");

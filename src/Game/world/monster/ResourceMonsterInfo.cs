@@ -8,6 +8,7 @@ using Game.Model;
 using Game.Net;
 using Game.UI;
 using PlayerData = Game.Model.PlayerData;
+using static Game.App.Texts;
 
 namespace Game.World;
 
@@ -53,8 +54,6 @@ public sealed class ResourceMonsterInfo : MenuPanel
     public ResourceMonsterData? Record => mResourceMonsterData;
 
     public IReadOnlyList<Util.CommonAwardItem> Awards => _awardList;
-
-    static string T(string key) => LocalizationManager.Instance.text(key);
 
     public override void _init_()
     {

@@ -3,6 +3,7 @@ using ConfigData;
 using Engine.UI;
 using Game.App;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.World;
 
@@ -20,8 +21,6 @@ public sealed class ResourceMonsterInfoItem : UIComponentBase
     public bool mIsOpengetWay;
     public int ItemID;
     public AwardItemType mType = AwardItemType.INVALID;
-
-    static string T(string key) => LocalizationManager.Instance.text(key);
 
     /// <summary>The icon and label of each currency and experience award.</summary>
     public static (string Icon, string Label)? CurrencyOf(AwardItemType type) => type switch

@@ -3,6 +3,7 @@ using Engine.UI;
 using Game.App;
 using Game.Battle.Entry;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.World;
 
@@ -18,7 +19,6 @@ public static class ResourceMonsterInfoPrefab
     public static GameObject Build()
     {
         var common = PagePrefabKit.Common;
-        string T(string key) => LocalizationManager.Instance.text(key);
         var (root, content, page) = PagePrefabKit.RegisteredPage<ResourceMonsterInfo>(ResourceMonsterInfo.PAGE_NAME, 5, 85);
         page.ColliderObject = PagePrefabKit.Veil(content, 0.6f).gameObject;
         var panel = UIBuild.FramedPanel(content, "Panel", common, 1400, 860);

@@ -8,6 +8,7 @@ using Game.Net;
 using Game.UI;
 using NetMsg;
 using PlayerData = Game.Model.PlayerData;
+using static Game.App.Texts;
 
 namespace Game.World;
 
@@ -40,8 +41,6 @@ public sealed class BorderTroopListUI : MenuPanel
     public bool IsAttack => mIsAttack;
 
     public IReadOnlyList<BorderTeam> Rows => mRows;
-
-    static string T(string key) => LocalizationManager.Instance.text(key);
 
     public override void _init_()
     {

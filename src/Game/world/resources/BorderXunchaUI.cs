@@ -11,6 +11,7 @@ using Game.UI;
 using NetMsg;
 using Shareproto;
 using PlayerData = Game.Model.PlayerData;
+using static Game.App.Texts;
 
 namespace Game.World;
 
@@ -43,8 +44,6 @@ public sealed class BorderXunchaUI : MenuPanel
     public int SelectedTeam => mSelectdTeam;
 
     public IReadOnlyList<int> Teams => mTeams;
-
-    static string T(string key) => LocalizationManager.Instance.text(key);
 
     public override void _init_()
     {

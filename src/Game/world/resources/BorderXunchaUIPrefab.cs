@@ -4,6 +4,7 @@ using Engine.UI;
 using Game.App;
 using Game.Team;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.World;
 
@@ -16,7 +17,6 @@ public static class BorderXunchaUIPrefab
     {
         var common = PagePrefabKit.Common;
         var icons = ItemIcons.Atlas;
-        string T(string key) => LocalizationManager.Instance.text(key);
         var (root, content, page) = PagePrefabKit.Page<BorderXunchaUI>(BorderXunchaUI.PAGE_NAME, 5, 70);
         var veil = PagePrefabKit.Veil(content, 0.55f);
         veil.gameObject.AddComponent<UICollider>();

@@ -10,6 +10,7 @@ using Game.Net;
 using Game.Team;
 using Game.Tutorial;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.World;
 
@@ -42,7 +43,6 @@ public sealed class PlayerResourceChooseUI : MenuPanel<MenuHelper.PlayerResource
 
     public MenuHelper.PlayerResourceChooseDataWrapper mData => Data ?? new MenuHelper.PlayerResourceChooseDataWrapper();
 
-    static string T(string key) => LocalizationManager.Instance.text(key);
     static string F(string key, object value) => string.Format(CultureInfo.InvariantCulture, T(key), value);
     static void Hint(string text) => MenuHelper.ShowChatTooFastIndicator(text);
 

@@ -4,6 +4,7 @@ using Engine.UI;
 using Game.App;
 using Game.Team;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.World;
 
@@ -19,7 +20,6 @@ public static class PlayerResourceChooseUIPrefab
     {
         var common = PagePrefabKit.Common;
         var icons = ItemIcons.Atlas;
-        string T(string key) => LocalizationManager.Instance.text(key);
         var (root, content, page) = PagePrefabKit.RegisteredPage<PlayerResourceChooseUI>(PlayerResourceChooseUI.PAGE_NAME, 5, 80);
         var veil = PagePrefabKit.Veil(content, 0.55f);
         veil.gameObject.AddComponent<UICollider>();

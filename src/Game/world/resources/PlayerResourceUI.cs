@@ -7,6 +7,7 @@ using Game.App;
 using Game.Model;
 using Game.Tutorial;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.World;
 
@@ -71,8 +72,6 @@ public sealed class PlayerResourceUI : MenuPanel
         TutorialSystem.Instance?.RemoveAllDataByType(PAGE_NAME);
         base._submit_();
     }
-
-    static string T(string key) => LocalizationManager.Instance.text(key);
 
     static void SetText(UILabel? label, string text)
     {

@@ -4,6 +4,7 @@ using Engine.UI;
 using Game.App;
 using Game.Team;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.World;
 
@@ -20,8 +21,6 @@ public static class PlayerResourceUIPrefab
         bundles.Add(PlayerResourceUI.PAGE_NAME, Build);
         bundles.Add(PlayerResourceInfoUI.PAGE_NAME, BuildInfo);
     }
-
-    static string T(string key) => LocalizationManager.Instance.text(key);
 
     public static GameObject Build()
     {

@@ -3,6 +3,7 @@ using Engine;
 using Engine.UI;
 using Game.App;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.World;
 
@@ -19,8 +20,6 @@ public static class ResourceListPagesPrefab
         bundles.Add(ResourceListPanelUI.PAGE_NAME, BuildList);
         bundles.Add(ResourceMonsterUI.PAGE_NAME, BuildMonsters);
     }
-
-    static string T(string key) => LocalizationManager.Instance.text(key);
 
     static (GameObject root, GameObject panel, T page) Board<T>(string pageName, string title) where T : MenuPanel, new()
     {

@@ -7,6 +7,7 @@ using Game.App;
 using Game.Model;
 using Game.Net;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.World;
 
@@ -40,8 +41,6 @@ public sealed class ResourceListPanelUI : MenuPanel
     public IReadOnlyList<ResourceListResource> Rows => mResourceListItem;
 
     public ResourceType CurrentType => mCurrentResourceType;
-
-    static string T(string key) => LocalizationManager.Instance.text(key);
 
     public override void _init_()
     {
@@ -264,8 +263,6 @@ public sealed class ResourceListResource : UIComponentBase
     public ulong Uid { get; private set; }
 
     public bool IsWorldResource { get; private set; }
-
-    static string T(string key) => LocalizationManager.Instance.text(key);
 
     public void InitResource(ulong uid, int distance, bool isWorldResource)
     {

@@ -7,6 +7,7 @@ using Game.App;
 using Game.Model;
 using Game.Net;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.World;
 
@@ -178,8 +179,6 @@ public sealed class ResourceMonsterItem : UIComponentBase
     public int LvNumber { get; private set; }
 
     public ResourceMonsterData? Data { get; private set; }
-
-    static string T(string key) => LocalizationManager.Instance.text(key);
 
     public void InitData(ResourceMonsterData data, int lv)
     {

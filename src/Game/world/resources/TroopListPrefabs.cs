@@ -3,6 +3,7 @@ using Engine;
 using Engine.UI;
 using Game.App;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.World;
 
@@ -20,8 +21,6 @@ public static class TroopListPrefabs
         bundles.Add(BorderTroopListUI.PAGE_NAME, BuildBorder);
         bundles.Add(ForceResourceTroopListUI.PAGE_NAME, BuildForce);
     }
-
-    static string T(string key) => LocalizationManager.Instance.text(key);
 
     /// <summary>The parts of one troop row.</summary>
     record struct RowParts(GameObject Row, UILabel UserName, UILabel Soldiers, UILabel Power, UILabel State, UISprite StateIcon, UISprite ForceIcon, UISprite ForceTextIcon);
