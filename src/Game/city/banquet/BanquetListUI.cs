@@ -8,6 +8,7 @@ using Game.Model;
 using Game.Net;
 using Game.Tutorial;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.City.Banquet;
 
@@ -44,8 +45,6 @@ public sealed class BanquetListUI : MenuPanel
     public bool Preparing => PrepareNode != null && PrepareNode.activeSelf;
 
     public long SelectedWrit => mSelectedWrit;
-
-    static string T(string key) => LocalizationManager.Instance.text(key);
 
     public override void _init_()
     {

@@ -3,6 +3,7 @@ using Engine;
 using Engine.UI;
 using Game.City.Scene;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.City.Banquet;
 
@@ -25,8 +26,6 @@ public static class BanquetPagesPrefab
         bundles.Add(BanquetUI.PAGE_NAME, Table);
         bundles.Add(BanquetListUI.PAGE_NAME, List);
     }
-
-    static string T(string key) => Game.App.LocalizationManager.Instance.text(key);
 
     static UIAtlas Common => PagePrefabKit.Common;
 

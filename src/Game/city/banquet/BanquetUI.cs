@@ -10,6 +10,7 @@ using Game.Model;
 using Game.Net;
 using Game.Tutorial;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.City.Banquet;
 
@@ -50,8 +51,6 @@ public sealed class BanquetUI : MenuPanel
     public GameObject? ToastSfx => mToastSfxObject;
 
     public GameObject? DrinkSfx => mDrinkSfxObject;
-
-    static string T(string key) => LocalizationManager.Instance.text(key);
 
     public override void _init_()
     {

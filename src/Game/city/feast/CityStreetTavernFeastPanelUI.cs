@@ -15,6 +15,7 @@ using NativeSDK;
 using NetMsg;
 using PlayerData = Game.Model.PlayerData;
 using Type = NetMsg.MessageType.Types.Type;
+using static Game.App.Texts;
 
 namespace Game.City.Feast;
 
@@ -72,8 +73,6 @@ public sealed class CityStreetTavernFeastPanelUI : MenuPanel
     public int LimitActCdTime { get => mLimitActCd.Value; set => mLimitActCd.Value = value; }
 
     FeastPoolColumn[] Columns => [World, Power, Limit];
-
-    static string T(string key) => LocalizationManager.Instance.text(key);
 
     static string F(string key, params object[] args) => string.Format(CultureInfo.InvariantCulture, T(key), args);
 

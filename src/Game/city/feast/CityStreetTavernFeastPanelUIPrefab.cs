@@ -3,6 +3,7 @@ using Engine.UI;
 using Game.Hero;
 using Game.Items;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.City.Feast;
 
@@ -15,8 +16,6 @@ namespace Game.City.Feast;
 public static class CityStreetTavernFeastPanelUIPrefab
 {
     public const int ColumnWidth = 540, ColumnHeight = 780, ColumnGap = 580;
-
-    static string T(string key) => Game.App.LocalizationManager.Instance.text(key);
 
     /// <summary>The panel is the feast page itself and also what the HUD's feast button opens.</summary>
     public static void Register(RegisteredPageBundles bundles)

@@ -7,6 +7,7 @@ using Game.Net;
 using Game.Shop;
 using Game.Tutorial;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.City.Feast;
 
@@ -31,8 +32,6 @@ public sealed class CityStreetTavernUI : MenuPanel
     private readonly Action<EventArgs> mGoalButton;
 
     public CityStreetTavernUI() => mGoalButton = getFeastbutton;
-
-    static string T(string key) => LocalizationManager.Instance.text(key);
 
     public override void _init_()
     {

@@ -2,6 +2,7 @@ using Engine;
 using Engine.UI;
 using Game.Shop;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.City.Feast;
 
@@ -12,8 +13,6 @@ namespace Game.City.Feast;
 public static class CityStreetTavernUIPrefab
 {
     public static void Register(RegisteredPageBundles bundles) => bundles.Add(CityStreetTavernUI.PAGE_NAME, Build);
-
-    static string T(string key) => Game.App.LocalizationManager.Instance.text(key);
 
     public static GameObject Build()
     {

@@ -7,6 +7,7 @@ using Game.App;
 using Game.Hero;
 using Game.Model;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.City.Feast;
 
@@ -43,8 +44,6 @@ public sealed class FeastHeroUI : MenuPanel<MenuHelper.HeroInfoDataWrapper>
 
     /// <summary>The slide played by the last change of hero, if any.</summary>
     public string? LastSlide { get; private set; }
-
-    static string T(string key) => LocalizationManager.Instance.text(key);
 
     static string N(int v) => v.ToString(CultureInfo.InvariantCulture);
 

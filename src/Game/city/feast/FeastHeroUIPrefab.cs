@@ -4,6 +4,7 @@ using Engine.UI;
 using Game.Hero;
 using Game.Items;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.City.Feast;
 
@@ -15,8 +16,6 @@ namespace Game.City.Feast;
 public static class FeastHeroUIPrefab
 {
     public static void Register(RegisteredPageBundles bundles) => bundles.Add(FeastHeroUI.PAGE_NAME, Build);
-
-    static string T(string key) => Game.App.LocalizationManager.Instance.text(key);
 
     public static GameObject Build()
     {

@@ -3,6 +3,7 @@ using Engine;
 using Engine.UI;
 using Game.Hero.Roster;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.City.Feast;
 
@@ -15,8 +16,6 @@ public static class FeastPoolUIPrefab
     public const int Columns = 4, CellWidth = 400, CellHeight = 160, ViewWidth = 1640, ViewHeight = 760;
 
     public static void Register(RegisteredPageBundles bundles) => bundles.Add(FeastPoolUI.PAGE_NAME, Build);
-
-    static string T(string key) => Game.App.LocalizationManager.Instance.text(key);
 
     public static GameObject Build()
     {

@@ -4,6 +4,7 @@ using Engine.UI;
 using Game.App;
 using Game.Model;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.City.Feast;
 
@@ -33,7 +34,6 @@ public sealed class FeastResultCard : UIComponentBase
         mHeroData = heroData;
         if (heroData.BaseHeroData is not { } row)
             return;
-        string T(string key) => LocalizationManager.Instance.text(key);
         Set(HeroNameLabel, T(row.Name1));
         Set(HeroLevel, heroData.HeroLevel.ToString(System.Globalization.CultureInfo.InvariantCulture));
         Set(HeroAttack, N(heroData.GetCurrentFourProperties(FourPropertiesType.TYPE_ATTACK, FateTeamType.None)));

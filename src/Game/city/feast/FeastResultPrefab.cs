@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.City.Feast;
 
@@ -15,8 +16,6 @@ public static class FeastResultPrefab
     public const int TenCards = 10;
 
     public static void Register(RegisteredPageBundles bundles) => bundles.Add(FeastResult.PAGE_NAME, Build);
-
-    static string T(string key) => Game.App.LocalizationManager.Instance.text(key);
 
     public static GameObject Build()
     {

@@ -7,6 +7,7 @@ using Game.Model;
 using Game.Net;
 using Game.Tutorial;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.City.Hall;
 
@@ -37,8 +38,6 @@ public sealed class CityCityHallEntryUI : MenuPanel
         mPromote = getPromoteButton;
         mCampChanged = (_, _) => UpdateUI();
     }
-
-    static string T(string key) => LocalizationManager.Instance.text(key);
 
     static MenuManager Menus => MenuManager.Instance;
 

@@ -6,6 +6,7 @@ using Game.App;
 using Game.Model;
 using Game.Net;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.City.Hall;
 
@@ -35,8 +36,6 @@ public sealed class CityCityHallTitleInfo : UIComponentBase
     readonly List<GameObject> mCurrentBonus = [];
     readonly List<TitleTitlePanelPlayer> mRows = [];
     readonly List<NetMsg.TitleInfoPlayer> mOfficials = [];
-
-    static string T(string key) => LocalizationManager.Instance.text(key);
 
     static string F(string key, object arg) => string.Format(CultureInfo.InvariantCulture, T(key), arg);
 

@@ -7,6 +7,7 @@ using Game.Model;
 using Game.Net;
 using Game.Tutorial;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.City.Hall;
 
@@ -43,8 +44,6 @@ public sealed class CityCityHallTitleRankPanel : MenuPanel
         mTitleChanged = (_, _) => UpdateInfo();
         mRankChanged = (_, _) => OnRankChanged();
     }
-
-    static string T(string key) => LocalizationManager.Instance.text(key);
 
     static MenuManager Menus => MenuManager.Instance;
 

@@ -6,6 +6,7 @@ using Game.App;
 using Game.Model;
 using Game.Net;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.City.Hall;
 
@@ -63,8 +64,6 @@ public sealed class CityCityHallTitleTitlePanel : MenuPanel
     public IReadOnlyList<ApplyInfo> Applications => mApplyInfo;
     public int ShownRank => mInitTitleRasnkId;
     public NetMsg.CurrentTitleInfoAck? CurrentApplication => mCurTitleInfoAck;
-
-    static string T(string key) => LocalizationManager.Instance.text(key);
 
     static MenuManager Menus => MenuManager.Instance;
 

@@ -1,6 +1,7 @@
 using Engine;
 using Engine.UI;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.City.Hall;
 
@@ -12,8 +13,6 @@ namespace Game.City.Hall;
 public static class CityHallOfficePagesPrefab
 {
     public static void Register(RegisteredPageBundles bundles) => bundles.Add(CityCityHallTitleTitlePanel.PAGE_NAME, Board);
-
-    static string T(string key) => Game.App.LocalizationManager.Instance.text(key);
 
     static UILabel Caption(GameObject parent, string key, float x, float y, int width = 320) =>
         UIBuild.Label(parent, key, T(key), size: 24, x: x, y: y, width: width, height: 34, depth: 4, UIPalette.BronzeDeep, UIResources.regular);

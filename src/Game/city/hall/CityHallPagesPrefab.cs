@@ -2,6 +2,7 @@ using Engine;
 using Engine.UI;
 using Game.City.Scene;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.City.Hall;
 
@@ -23,8 +24,6 @@ public static class CityHallPagesPrefab
         bundles.Add(CityCityHallEntryUI.PAGE_NAME, Entry);
         bundles.Add(ChangeCampCitySuccessUI.PAGE_NAME, Success);
     }
-
-    static string T(string key) => Game.App.LocalizationManager.Instance.text(key);
 
     static GameObject Frame()
     {

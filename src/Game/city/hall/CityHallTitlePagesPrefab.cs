@@ -1,6 +1,7 @@
 using Engine;
 using Engine.UI;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.City.Hall;
 
@@ -15,8 +16,6 @@ public static class CityHallTitlePagesPrefab
         bundles.Add(CityCityHallTitleRankPanel.PAGE_NAME, TitleRank);
         CityHallOfficePagesPrefab.Register(bundles);
     }
-
-    static string T(string key) => Game.App.LocalizationManager.Instance.text(key);
 
     static UILabel Caption(GameObject parent, string key, float x, float y) =>
         UIBuild.Label(parent, key, T(key), size: 24, x: x, y: y, width: 400, height: 34, depth: 4, UIPalette.BronzeDeep, UIResources.regular);

@@ -5,6 +5,7 @@ using Engine.UI;
 using Game.App;
 using Game.Model;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.City.Hall;
 
@@ -21,8 +22,6 @@ public sealed class TitleTitlePanelTitle : UIComponentBase
     int mTitleId;
 
     public int TitleId => mTitleId;
-
-    static string T(string key) => LocalizationManager.Instance.text(key);
 
     /// <summary>The office art's tint by office type.</summary>
     public static Color TypeColor(TitleType type) => type switch

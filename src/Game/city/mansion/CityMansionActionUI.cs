@@ -9,6 +9,7 @@ using Game.Model;
 using Game.Net;
 using Game.Tutorial;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.City.Mansion;
 
@@ -63,8 +64,6 @@ public sealed class CityMansionActionUI : MenuPanel
 
     /// <summary>The friendship animation is running.</summary>
     public bool Animating { get; private set; }
-
-    static string T(string key) => LocalizationManager.Instance.text(key);
 
     static MenuManager Menus => MenuManager.Instance;
 

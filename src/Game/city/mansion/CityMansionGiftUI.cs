@@ -8,6 +8,7 @@ using Game.Model;
 using Game.Net;
 using Game.Tutorial;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.City.Mansion;
 
@@ -46,8 +47,6 @@ public sealed class CityMansionGiftUI : MenuPanel
 
     /// <summary>The taste lines shown.</summary>
     public IEnumerable<InterestListInterest> Tastes => mInterestList.Where(i => i.gameObject.activeSelf);
-
-    static string T(string key) => LocalizationManager.Instance.text(key);
 
     static MenuManager Menus => MenuManager.Instance;
 

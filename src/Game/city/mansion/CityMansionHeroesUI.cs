@@ -7,6 +7,7 @@ using Game.App;
 using Game.Model;
 using Game.Tutorial;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.City.Mansion;
 
@@ -44,8 +45,6 @@ public sealed class CityMansionHeroesUI : MenuPanel
 
     /// <summary>The hint effects on the cells now.</summary>
     public int HintCount => mEffectObjList.Count;
-
-    static string T(string key) => LocalizationManager.Instance.text(key);
 
     static MenuManager Menus => MenuManager.Instance;
 

@@ -6,6 +6,7 @@ using Engine.UI;
 using Game.Hero;
 using Game.Model;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.City.Mansion;
 

@@ -7,6 +7,7 @@ using Game.Duel;
 using Game.Model;
 using Game.Net;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.City.Mansion;
 
@@ -39,8 +40,6 @@ public sealed class CityMansionLearnSelectHero : UIComponentBase
     public IReadOnlyList<LocalHeroData> HeroList => mHeroList;
 
     public IReadOnlyList<LearnHeroForSelect> Cells => mCells;
-
-    static string T(string key) => LocalizationManager.Instance.text(key);
 
     public void Init(CityMansionLearnUI parent)
     {

@@ -5,6 +5,7 @@ using Game.App;
 using Game.Hero;
 using Game.Model;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.City.Mansion;
 
@@ -40,8 +41,6 @@ public sealed class CityMansionLearnSelectLearnType : UIComponentBase
 
     /// <summary>The skill buttons shown now.</summary>
     public IEnumerable<HeroInfoSkillButton> ShownSkills => mSkills.Where(s => s.gameObject.activeSelf);
-
-    static string T(string key) => LocalizationManager.Instance.text(key);
 
     public void Init(CityMansionLearnUI parent)
     {

@@ -6,6 +6,7 @@ using Engine.UI;
 using Game.App;
 using Game.Model;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.City.Mansion;
 
@@ -45,8 +46,6 @@ public abstract class CityMansionLessonPanel : UIComponentBase
 
     /// <summary>The bar's value now.</summary>
     public float BarValue => CurrentExp?.value ?? 0;
-
-    protected static string T(string key) => LocalizationManager.Instance.text(key);
 
     public void Init(CityMansionLearnUI parent)
     {

@@ -6,6 +6,7 @@ using Game.Duel;
 using Game.Hero;
 using Game.Tutorial;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.City.Mansion;
 
@@ -39,8 +40,6 @@ public static class CityMansionPagesPrefab
         PagePrefabKit.ShowClip(root, HeroGuidePropertyUI.PAGE_NAME, MenuPanel.NODE_CONTENT + "/Box");
         return root;
     }
-
-    static string T(string key) => Game.App.LocalizationManager.Instance.text(key);
 
     static UIAtlas Common => PagePrefabKit.Common;
 

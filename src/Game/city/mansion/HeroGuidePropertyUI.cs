@@ -4,6 +4,7 @@ using Engine;
 using Engine.UI;
 using Game.App;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.City.Mansion;
 
@@ -18,8 +19,6 @@ public sealed class HeroGuidePropertyUI : MenuPanel
 
     public UILabel? TitleLabel, ListLabel;
     public GameObject? CloseButton, ColliderObject;
-
-    static string T(string key) => LocalizationManager.Instance.text(key);
 
     public override void _init_()
     {

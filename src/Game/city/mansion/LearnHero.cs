@@ -5,6 +5,7 @@ using Engine.UI;
 using Game.App;
 using Game.Model;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.City.Mansion;
 
@@ -25,8 +26,6 @@ public sealed class LearnHero : UIComponentBase
     LocalHeroClassData? mHeroClassData;
 
     public LocalHeroData? HeroData => mHeroData;
-
-    static string T(string key) => LocalizationManager.Instance.text(key);
 
     /// <summary>Shows one of the player's heroes; null forgets the hero and changes nothing on screen.</summary>
     public void InitHeroData(LocalHeroData? heroData)

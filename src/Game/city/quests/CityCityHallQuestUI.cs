@@ -10,6 +10,7 @@ using Game.UI;
 using NetMsg;
 using ItemType = ConfigData.ItemType;
 using PlayerData = Game.Model.PlayerData;
+using static Game.App.Texts;
 
 namespace Game.City.Quests;
 
@@ -38,8 +39,6 @@ public sealed class CityCityHallQuestUI : MenuPanel
     public IReadOnlyList<QuestCardUI> QuestCards => mQuestCardUIs;
 
     public bool IsRefreshing => mRefreshing;
-
-    static string T(string key) => LocalizationManager.Instance.text(key);
 
     static void Bind(GameObject? go, Action click)
     {

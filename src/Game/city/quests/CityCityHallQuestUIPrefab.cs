@@ -4,6 +4,7 @@ using Engine.UI;
 using Game.App;
 using Game.Quest;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.City.Quests;
 
@@ -18,7 +19,6 @@ public static class CityCityHallQuestUIPrefab
     public static GameObject Build()
     {
         var common = PagePrefabKit.Common;
-        string T(string key) => LocalizationManager.Instance.text(key);
         var (root, content, page) = PagePrefabKit.RegisteredPage<CityCityHallQuestUI>(CityCityHallQuestUI.PAGE_NAME, 5, 70);
         var veil = PagePrefabKit.Veil(content, 0.55f);
         veil.gameObject.AddComponent<UICollider>();

@@ -9,6 +9,7 @@ using Game.Quest;
 using Game.UI;
 using NetMsg;
 using PlayerData = Game.Model.PlayerData;
+using static Game.App.Texts;
 
 namespace Game.City.Quests;
 
@@ -33,7 +34,6 @@ public sealed class CityConstructUI : MenuPanel
 
     public IReadOnlyList<LocalHeroData> Selection => mSelection;
 
-    static string T(string key) => LocalizationManager.Instance.text(key);
     static string N(int v) => v.ToString(CultureInfo.InvariantCulture);
 
     static void Bind(GameObject? go, Action click)

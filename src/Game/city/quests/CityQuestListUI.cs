@@ -7,6 +7,7 @@ using Game.Model;
 using Game.Quest;
 using Game.UI;
 using PlayerData = Game.Model.PlayerData;
+using static Game.App.Texts;
 
 namespace Game.City.Quests;
 
@@ -25,8 +26,6 @@ public sealed class CityQuestListUI : MenuPanel
     CityBuildingType mBuildingType = CityBuildingType.INVALID;
 
     public IReadOnlyList<QuestListQuest> Rows => mQuestUIs;
-
-    static string T(string key) => LocalizationManager.Instance.text(key);
 
     public override void _init_()
     {

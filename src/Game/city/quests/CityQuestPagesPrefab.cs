@@ -4,6 +4,7 @@ using Engine.UI;
 using Game.App;
 using Game.Quest;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.City.Quests;
 
@@ -15,8 +16,6 @@ public static class CityQuestPagesPrefab
         bundles.Add(CityQuestListUI.PAGE_NAME, BuildList);
         bundles.Add(CityConstructUI.PAGE_NAME, BuildConstruct);
     }
-
-    static string T(string key) => LocalizationManager.Instance.text(key);
 
     public static GameObject BuildList()
     {

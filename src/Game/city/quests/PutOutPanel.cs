@@ -8,6 +8,7 @@ using Game.Net;
 using Game.UI;
 using NetMsg;
 using PlayerData = Game.Model.PlayerData;
+using static Game.App.Texts;
 
 namespace Game.City.Quests;
 
@@ -22,8 +23,6 @@ public sealed class PutOutPanel : UIComponentBase
     LocalPropData? mLocalPropData;
 
     public long QuestId => mQuestID;
-
-    static string T(string key) => LocalizationManager.Instance.text(key);
 
     public void Init(LocalPropData propData, long questId)
     {

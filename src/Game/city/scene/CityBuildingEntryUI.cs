@@ -4,6 +4,7 @@ using Engine.UI;
 using Game.App;
 using Game.Model;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.City.Scene;
 
@@ -23,8 +24,6 @@ public abstract class CityBuildingEntryUI : MenuPanel
     public abstract string BuildingNameKey { get; }
 
     public abstract string BackEvent { get; }
-
-    protected static string T(string key) => LocalizationManager.Instance.text(key);
 
     protected static void Bind(GameObject? go, UIEventListener.VoidDelegate click)
     {

@@ -1,6 +1,7 @@
 using Engine;
 using Engine.UI;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.City.Scene;
 
@@ -24,8 +25,6 @@ public static class CityBuildingPagesPrefab
         bundles.Add(CityBarrackEntryUI.PAGE_NAME, () => Entry<CityBarrackEntryUI>(CityBarrackEntryUI.PAGE_NAME, "LOC_UI_CITY_BARRACK_DESC").root);
         bundles.Add(CityStreetEntryUI.PAGE_NAME, StreetEntry);
     }
-
-    static string T(string key) => Game.App.LocalizationManager.Instance.text(key);
 
     static GameObject Building<TPage>(string name, string view, Action<TPage, GameObject>? extra) where TPage : CityBuildingUI, new()
     {
