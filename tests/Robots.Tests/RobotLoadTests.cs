@@ -19,7 +19,7 @@ public sealed class RobotLoadTests
             Timeout = TimeSpan.FromSeconds(30),
         }, output);
 
-        Assert.Equal(100, result.InWorld);
+        Assert.True(result.InWorld == 100, $"{result.InWorld} of 100 robots entered the world:\n{output}");
         Assert.Equal(0, result.Lost);
         Assert.Equal(result.Sent, result.Replied);
         Assert.Equal(result.Sent, result.Latencies.Count);

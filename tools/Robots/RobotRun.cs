@@ -24,7 +24,15 @@ internal static class RobotRun
             if (login == null)
             {
                 ownFolder = Path.Combine(Path.GetTempPath(), "robots-realm-" + Guid.NewGuid().ToString("N"));
-                own = await RealmHost.StartAsync(new RealmOptions { DataFolder = ownFolder, RegistrationsPerWindow = Math.Max(60, options.Robots * 2) });
+                // Every robot comes from this one address: the realm of our own lets that address register, and hold
+                // connections not signed in yet (each robot has one to the login server and one to the game server,
+                // and a busy machine signs them in slowly), as many as the robots need.
+                var limits = new RealmLimits
+                {
+                    MaxConnectionsPerSource = Math.Max(32, options.Robots * 2),
+                    MaxNotSignedIn = Math.Max(64, options.Robots * 2),
+                };
+                own = await RealmHost.StartAsync(new RealmOptions { DataFolder = ownFolder, RegistrationsPerWindow = Math.Max(60, options.Robots * 2), Limits = limits });
                 login = own.Endpoints.Login;
                 output.WriteLine("realm of our own, login server at " + login);
             }
