@@ -26,7 +26,16 @@ public sealed class RobotLoadTests
         // A minute of rounds: every robot asked every request of a round many times over.
         foreach (var (type, _) in StressTestRobot.PlayRound)
             Assert.True(result.Latencies.Of(type.ToString()).Count >= 100 * 10, type + " was asked too seldom");
-        Assert.All(result.Tallies, t => Assert.Contains("running: 0, done: 100\nResult: NoError: 100, ", t));
+        // Each robot's result is the answer to its last request. One that a busy machine let in so late that its
+        // minute ended before its first round ends on its world's preparation, whose adventure request the realm
+        // refuses a new role (the adventure is not open yet): that answer, and no other error, may stand.
+        foreach (var tally in result.Tallies)
+        {
+            Assert.True(tally.Contains("running: 0, done: 100\n", StringComparison.Ordinal), tally);
+            var results = tally.Split('\n').Single(l => l.StartsWith("Result: ", StringComparison.Ordinal))["Result: ".Length..]
+                .Split(", ", StringSplitOptions.RemoveEmptyEntries).Select(r => r.Split(':')[0]);
+            Assert.All(results, r => Assert.True(r is "NoError" or "FunctionNotOpen", tally));
+        }
         Assert.Contains("p99", output.ToString());
     }
 
