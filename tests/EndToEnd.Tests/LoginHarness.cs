@@ -42,6 +42,7 @@ public sealed class LoginHarness : IAsyncDisposable
         GameApp.EnsureCreated();
         Host.Step();
         ResetStatics();
+        OpenBundles();
         NetManager.ResetInstance();
         GameRelay = new FrameRelay(() => Endpoints.Game);
         LoginRelay = new FrameRelay(() => Endpoints.Login, PointAtGameRelay);
@@ -147,6 +148,7 @@ public sealed class LoginHarness : IAsyncDisposable
         NetManager.ResetInstance();
         NetRestoreManager.DestroySelf();
         ResetStatics();
+        OpenBundles();
         Steps.Clear();
         Sdk = new PlatformSDKDesktop();
         PlatformSDK.SetInstance(Sdk);
@@ -202,6 +204,10 @@ public sealed class LoginHarness : IAsyncDisposable
         await Realm.StopAsync();
         mRealm = await RealmHost.StartAsync(new RealmOptions { DataFolder = mRealmFolder, Clock = clock ?? TimeProvider.System });
     }
+
+    // The bundles open before anything loads, as the boot opens them: the index of the dynamic bundles loads them
+    // synchronously, which the manager refuses while a page or a portrait loads in the background.
+    private static void OpenBundles() => Game.Boot.DynamicResources.OpenBundles();
 
     private static void ResetStatics()
     {
