@@ -118,10 +118,12 @@ public sealed class HeroChallengeTests : IAsyncLifetime
         Assert.Equal(HeroChallengeBook.PerRole - 1, (await List(game)).Challenge.Count);
         mClock.Now = mClock.Now.AddSeconds(HeroChallengeBook.RestockSeconds);
         Clock.Tick();
+        // The push of the fresh set may still be on its way: the refill is the push that brings a challenge not seen yet.
+        var seen = fresh.Challenge.Select(c => c.Challengeid).ToHashSet();
         var refilled = await game.NextPushAsync<UpHeroChallenge>((uint)Type.ScgetHeroChallenge);
-        while (refilled.Upchallenge.Count == 0)
+        while (refilled.Upchallenge.All(c => seen.Contains(c.Challengeid)))
             refilled = await game.NextPushAsync<UpHeroChallenge>((uint)Type.ScgetHeroChallenge);
-        Assert.Equal((uint)HeroChallengeTables.Question, Assert.Single(refilled.Upchallenge).Type);
+        Assert.Equal((uint)HeroChallengeTables.Question, Assert.Single(refilled.Upchallenge, c => !seen.Contains(c.Challengeid)).Type);
         Assert.Equal(HeroChallengeBook.PerRole, (await List(game)).Challenge.Count);
     }
 
