@@ -27,36 +27,6 @@ public sealed class CountryBiographyEndToEndTests
 
     static void Click(GameObject? go) => UIEventListener.Get(go!).onClick!(go!);
 
-    /// <summary>Fights the story's battle on the realm as the battle pages would report it, won.</summary>
-    sealed class RealmBattle : ContinuedAction
-    {
-        public static int Fought;
-
-        protected override void _start()
-        {
-            var cur = new Const.GetCurBioData(true, -1, -1, -1);
-            MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_BIO_HERO_STORY_GET_CURBIO_DATA, cur);
-            NetRpcs.Call(T.ReqBioStepDone, new ReqBioStepDone { IsHero = cur.IsHero, BioId = (uint)cur.BioId, ChapterId = (uint)cur.ChapterId, StepId = (uint)cur.StepId }, step =>
-            {
-                var battle = step.GetData<BioStepDoneAck>()!.Data;
-                NetRpcs.Call(T.ReqBattleStart, new ReqBattleStart { BattleId = battle }, start =>
-                    NetRpcs.Call(T.ReqBattleEnd, new ReqBattleEnd { BattleId = start.GetData<BattleStartAck>()!.BattleId, Victory = true }, end =>
-                    {
-                        PlayerData.Instance!.BattleResult = end.GetData<BattleEndAck>()?.Victory ?? false;
-                        Fought++;
-                        done();
-                    }));
-            });
-        }
-
-        protected override void _update(float delta) { }
-    }
-
-    sealed class RealmBattles : BioActionFactory
-    {
-        public override ContinuedAction? createBattleAction(BioHeroStoryUI ui, int enemyID) => new RealmBattle();
-    }
-
     static void ReadChapter(LoginHarness h, BiographyCountryCountryUI page, int entry)
     {
         Click(page.Chapters[entry].BG!.gameObject);
@@ -78,8 +48,7 @@ public sealed class CountryBiographyEndToEndTests
         Game.Boot.PlatformBridge.Initialize();
         using var session = PageSession.Enter(h, InfoPagePrefabs.Register, BiographyPages.Register);
         UIUpdateTips.Initialize(true);
-        RealmBattle.Fought = 0;
-
+        
         MenuManager.Instance.showPage(BiographyUI.PAGE_NAME, null, null, true);
         h.PumpOrFail(() => Shown(BiographyUI.PAGE_NAME), "the biographies");
         var entrance = Page<BiographyUI>(BiographyUI.PAGE_NAME);
@@ -89,7 +58,8 @@ public sealed class CountryBiographyEndToEndTests
         Click(entrance.CountryButton);
         h.PumpOrFail(() => Shown(BiographyCountryCountryUI.PAGE_NAME), "the kingdoms' chronicles");
         var page = Page<BiographyCountryCountryUI>(BiographyCountryCountryUI.PAGE_NAME);
-        page.ActionFactory = new RealmBattles();
+        var battles = new RealmStoryBattles();
+        page.ActionFactory = battles;
 
         Assert.Equal([Wei, Shu, Wu], page.Countries.Select(c => c.CountryId));
         Assert.Equal([false, false, true], page.Countries.Select(c => c.IsLock));
@@ -114,7 +84,7 @@ public sealed class CountryBiographyEndToEndTests
 
         ReadChapter(h, page, 1);
         h.PumpOrFail(() => BiographyCountryCountryUI.FinishedCount(Wei) == 2, "the second chapter confirmed");
-        Assert.Equal(1, RealmBattle.Fought);
+        Assert.Equal(1, battles.Fought);
         h.PumpOrFail(() => !page.Countries[2].IsLock, "Wu opened");
         Assert.Equal("2/2", page.Countries[0].ProgressLabel!.text);
         Click(page.Countries[2].BG!.gameObject);
