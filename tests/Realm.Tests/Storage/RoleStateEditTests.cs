@@ -87,4 +87,38 @@ public sealed class RoleStateEditTests : IDisposable
         Assert.Equal(1u, _states.LoadProfile(_role).Level);
         Assert.Null(_states.Read(_role, s => s.ReadBytes("items")));
     }
+
+    private static readonly Dictionary<string, Action<RoleState>> Changes = new()
+    {
+        ["nothing written"] = _ => { },
+        ["a part written"] = s => s.Write("items", new ItemAck { Items = { new ItemInfo { Uid = 1, Id = 2, Num = 3 } } }),
+        ["the profile saved"] = s => { s.Profile.Gold += 7; s.SaveProfile(); },
+        ["a row written by hand"] = s => s.Transaction.Execute("UPDATE roles SET level = 9 WHERE id = $id;", ("$id", (long)s.RoleId)),
+    };
+
+    [Theory]
+    [InlineData("nothing written", false)]
+    [InlineData("a part written", true)]
+    [InlineData("the profile saved", true)]
+    [InlineData("a row written by hand", true)]
+    public void Work_tried_as_a_read_takes_the_write_lock_only_when_it_writes(string what, bool writes)
+    {
+        int runs = 0, asEdit = 0;
+        long syncs = _database.Syncs;
+        var answer = _states.ReadOrEdit(_role, s =>
+        {
+            runs++;
+            if (s.Transaction.Writable) asEdit++;
+            Changes[what](s);
+            return s.Profile.Level;
+        });
+
+        Assert.Equal(1u, answer);
+        // A writing change is dropped at its first write and run once more, whole, as an edit that commits.
+        Assert.Equal((writes ? 2 : 1, writes ? 1 : 0), (runs, asEdit));
+        Assert.Equal(writes, _database.Syncs > syncs);
+        Assert.Equal(writes && what == "the profile saved" ? 7u : 0u, _states.LoadProfile(_role).Gold);
+        Assert.Equal(writes && what == "a part written", _states.Read(_role, s => s.ReadBytes("items")) is not null);
+        Assert.Equal(writes && what == "a row written by hand" ? 9u : 1u, _states.Roles.Find(_role)!.Level);
+    }
 }
