@@ -178,6 +178,7 @@ internal sealed class CityQuests
         QuestType.ConstructBusiness => q.Data.Business?.CityId ?? 0,
         QuestType.ConstructMilitary => q.Data.ConsMill?.CityId ?? 0,
         QuestType.ConscriptionQuest => q.Data.Conscription?.CityId ?? 0,
+        QuestType.Collection => q.Data.Collection?.CityId ?? 0,
         _ => 0,
     };
 
