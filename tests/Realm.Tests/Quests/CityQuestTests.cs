@@ -52,7 +52,7 @@ public sealed class CityQuestTests : IAsyncLifetime
         var board = await Board(game);
         var offered = board.Where(q => q.State == QuestState.NotAcceptQuest).ToList();
         Assert.Equal(CityQuests.BoardSize, offered.Count);
-        Assert.All(offered.Where(q => q.Type != QuestType.HandInItem), q => Assert.Equal(9u, q.Data.Agriculture?.CityId ?? q.Data.Business?.CityId ?? q.Data.ConsMill?.CityId ?? q.Data.Conscription?.CityId));
+        Assert.All(offered.Where(q => q.Type != QuestType.HandInItem), q => Assert.Equal(9u, q.Data.Agriculture?.CityId ?? q.Data.Business?.CityId ?? q.Data.ConsMill?.CityId ?? q.Data.Conscription?.CityId ?? q.Data.Collection?.CityId));
         // The new city's round starts with the farmland again; the quest taken in the old city is still the lord's.
         Assert.Contains(offered, q => q.Type == QuestType.ConstructAgriculture);
         Assert.Equal((QuestState.AcceptQuest, 1u), board.Where(q => q.Uid == taken.Uid).Select(q => (q.State, q.Data.Business.CityId)).Single());
