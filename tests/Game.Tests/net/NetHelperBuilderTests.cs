@@ -289,6 +289,7 @@ public sealed class NetHelperBuilderTests : IDisposable
         yield return None("reqSubmitQuest", () => NetHelper.reqSubmitQuest(31, 32), T.ReqSubmitQuest, G, new ReqSubmitQuest { QuestId = 31, AddData = 32 });
         yield return Reply("reqAcceptQuest/reply", r => NetHelper.reqAcceptQuest(31, _ => r()), T.ReqAcceptQuest, G, new ReqAcceptQuest { QuestId = 31 });
         yield return Reply("reqSubmitQuest/reply", r => NetHelper.reqSubmitQuest(31, _ => r()), T.ReqSubmitQuest, G, new ReqSubmitQuest { QuestId = 31 });
+        yield return Reply("reqSubmitQuest/chosen", r => NetHelper.reqSubmitQuest(31, 33, _ => r()), T.ReqSubmitQuest, G, new ReqSubmitQuest { QuestId = 31, AddData = 33 });
         yield return Reply("reqRefreshQuest", r => NetHelper.reqRefreshQuest(_ => r()), T.ReqRefreshQuest, G, null);
         yield return Reply("reqDeputeQuest", r => NetHelper.reqDeputeQuest(31, _ => r()), T.ReqDeputeQuest, G, new ReqDeputeQuest { QuestId = 31 });
         yield return Reply("reqClearDeputeQuestCD", r => NetHelper.reqClearDeputeQuestCD(31, _ => r()), T.ReqClearDeputeQuestCd, G, new ReqClearDeputeQuestCD { QuestId = 31 });
