@@ -57,6 +57,14 @@ public static class WorldWarScenePagesPrefab
         page.Report.KillerNum = Side("KillerNum", -200, -20, 20, UIPalette.GoldPale);
         page.Report.DeathName = Side("DeathName", 200, 12, 26, new Color(0.85f, 0.85f, 0.85f));
         page.Report.DeathNum = Side("DeathNum", 200, -20, 20, UIPalette.GoldPale);
+        UISprite Title(string name, float x)
+        {
+            var title = UIBuild.Sprite(banner, name, Game.Guild.War.WarLobbyKit.ItemAtlas, "WorldWarKillTitle_1", width: 90, height: 27, x: x, y: 52, depth: 8);
+            title.gameObject.SetActive(false);
+            return title;
+        }
+        page.Report.KillerTitle = Title("KillerTitle", -200);
+        page.Report.DeathTitle = Title("DeathTitle", 200);
         UITexture Portrait(string name, float x)
         {
             var paint = UIBuild.Child(banner, name, x, 0).AddComponent<UITexture>();

@@ -20,6 +20,9 @@ public sealed class WorldWarSceneUIBattleReport : MonoBehaviour
     public UILabel? KillerName, KillerNum, DeathName, DeathNum;
     public UITexture? KillerPaint, DeathPaint;
 
+    /// <summary>The streak titles of both sides, from the kill-report row the streak has reached.</summary>
+    public UISprite? KillerTitle, DeathTitle;
+
     readonly List<WorldWarMultiKillInfo> mKillInfos = [];
     float mTime;
     bool mIsShow;
@@ -57,6 +60,28 @@ public sealed class WorldWarSceneUIBattleReport : MonoBehaviour
 
     static string Streak(int kills) => kills >= 2 ? string.Format(CultureInfo.InvariantCulture, LocalizationManager.Instance.text("LOC_UI_WORLDWARSCENE_STREAK"), kills) : "";
 
+    /// <summary>
+    /// One side's streak: the kill-report row it has reached colours the number and its outline and gives the title;
+    /// below every row the number stays plain and the title hidden.
+    /// </summary>
+    static void ShowStreak(UILabel? number, UISprite? title, int kills, Color plain)
+    {
+        var row = ConfigData.PlayerPlayerTableCustom.getReportKillEffectData(ConfigData.PlayerWorldWarKillReportTable.Instance, kills);
+        if (number)
+        {
+            number!.text = Streak(kills);
+            number.color = row != null && Hex(row.NumColor) is { } c ? c : plain;
+            number.effectColor = row != null && Hex(row.NumEffectColor) is { } e ? e : UIPalette.Ink;
+        }
+        if (!title) return;
+        title!.gameObject.SetActive(row != null && !string.IsNullOrEmpty(row.TextIcon));
+        if (row != null && !string.IsNullOrEmpty(row.TextIcon)) title.spriteName = row.TextIcon;
+    }
+
+    /// <summary>A colour cell: one leading character, then six hexadecimal digits.</summary>
+    public static Color? Hex(string? cell) =>
+        cell is { Length: >= 7 } && UIColors.TryParseHex(cell.AsSpan(1, 6), out var colour) ? colour : null;
+
     /// <summary>Shows one report: the banner takes the winner's side colour, and an ended streak is told on the defeated's side.</summary>
     public void InitInfo(WorldWarMultiKillInfo info)
     {
@@ -64,9 +89,10 @@ public sealed class WorldWarSceneUIBattleReport : MonoBehaviour
         if (KillerName) KillerName!.text = info.KillerName;
         WorldWarHeroes.SetPortrait(KillerPaint, WorldWarHeroes.Icon(WorldWarHeroes.GetHeroPaintId(info.KillerHero)));
         WorldWarHeroes.SetPortrait(DeathPaint, WorldWarHeroes.Icon(WorldWarHeroes.GetHeroPaintId(info.DeathHero)));
-        if (KillerNum) KillerNum!.text = Streak(info.KillNum);
+        ShowStreak(KillerNum, KillerTitle, info.KillNum, UIPalette.GoldPale);
         if (DeathName) DeathName!.text = info.DeathName;
-        if (DeathNum) DeathNum!.text = info.IsKill ? Streak(info.DeathKillNum) : LocalizationManager.Instance.text("LOC_UI_WORLDWARSCENE_STREAK_ENDED");
+        ShowStreak(DeathNum, DeathTitle, info.IsKill ? info.DeathKillNum : 0, UIPalette.GoldPale);
+        if (!info.IsKill && DeathNum) DeathNum!.text = LocalizationManager.Instance.text("LOC_UI_WORLDWARSCENE_STREAK_ENDED");
         if (InfoBg) InfoBg!.color = info.IsPlayerForce ? new Color(0.55f, 0.16f, 0.12f, 0.9f) : new Color(0.14f, 0.24f, 0.45f, 0.9f);
         if (InfoRoot) InfoRoot!.SetActive(true);
         mKillInfos.RemoveAt(0);

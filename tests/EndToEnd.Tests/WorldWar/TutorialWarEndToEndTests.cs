@@ -61,6 +61,12 @@ public sealed class TutorialWarEndToEndTests
         h.PumpOrFail(() => report.IsShowing, "the first report");
         Assert.Equal(("Zhang Fei", "Yan Liang", 1), (report.KillerName!.text, report.DeathName!.text, report.Queued));
         Assert.Contains("3", report.KillerNum!.text);
+        // Three in a row reaches the first kill-report step: its title and number colour; the defeated had no streak.
+        var step = ConfigData.PlayerPlayerTableCustom.getReportKillEffectData(ConfigData.PlayerWorldWarKillReportTable.Instance, 3)!;
+        Assert.True(report.KillerTitle!.gameObject.activeSelf);
+        Assert.Equal(step.TextIcon, report.KillerTitle.spriteName);
+        Assert.Equal(WorldWarSceneUIBattleReport.Hex(step.NumColor), report.KillerNum.color);
+        Assert.False(report.DeathTitle!.gameObject.activeSelf);
         // The winner's hero shows its portrait; a side without a hero shows none rather than a blank square.
         var portrait = WorldWarHeroes.Icon(WorldWarHeroes.GetHeroPaintId(1001));
         Assert.Same(portrait, report.KillerPaint!.texture);

@@ -40,6 +40,27 @@ public sealed class CityQuestTests : IAsyncLifetime
     uint Held(uint item) => f.Store.Edit(f.Player.RoleId, s => (uint)s.Items().Items.Where(i => i.Id == item).Sum(i => i.Num));
 
     [Fact]
+    public async Task Offers_of_a_city_the_lord_has_left_give_way_to_the_new_citys_and_a_taken_quest_stays()
+    {
+        var (game, _) = await f.Player.EnterAsync();
+        await using var _g = game;
+        var first = await Board(game);
+        var taken = first.First(q => q.Type == QuestType.ConstructBusiness);
+        Assert.Equal(0u, (await game.SendAsync((uint)Type.ReqAcceptQuest, new ReqAcceptQuest { QuestId = taken.Uid })).Header.Error);
+        f.ChangeProfile(f.Player.RoleId, p => p.CityId = 9);
+
+        var board = await Board(game);
+        var offered = board.Where(q => q.State == QuestState.NotAcceptQuest).ToList();
+        Assert.Equal(CityQuests.BoardSize, offered.Count);
+        Assert.All(offered.Where(q => q.Type != QuestType.HandInItem), q => Assert.Equal(9u, q.Data.Agriculture?.CityId ?? q.Data.Business?.CityId ?? q.Data.ConsMill?.CityId ?? q.Data.Conscription?.CityId));
+        // The new city's round starts with the farmland again; the quest taken in the old city is still the lord's.
+        Assert.Contains(offered, q => q.Type == QuestType.ConstructAgriculture);
+        Assert.Equal((QuestState.AcceptQuest, 1u), board.Where(q => q.Uid == taken.Uid).Select(q => (q.State, q.Data.Business.CityId)).Single());
+        var oldOffers = first.Where(q => q.Uid != taken.Uid && q.Type != QuestType.HandInItem).Select(q => q.Uid).ToHashSet();
+        Assert.DoesNotContain(board, q => oldOffers.Contains(q.Uid));
+    }
+
+    [Fact]
     public async Task A_construction_is_accepted_built_by_heroes_who_then_rest_and_handed_in_once()
     {
         var (game, _) = await f.Player.EnterAsync();

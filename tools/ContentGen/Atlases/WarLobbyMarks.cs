@@ -6,7 +6,9 @@ namespace ContentGen.Atlases;
 /// <summary>
 /// The marks of the world-war lobby: the medals of the first three places of a war's ranking ("WorldWarRank_0" gold,
 /// "_1" silver, "_2" bronze, with one to three studs), the attacker's and the defender's tags, and the city and capital
-/// marks of the declaration map in two sizes, drawn in pale tones so that a force's colour tints them.
+/// marks of the declaration map in two sizes, drawn in pale tones so that a force's colour tints them. The war board's
+/// kill streaks climb four steps, bronze, silver, gold and crimson: a badge of crossed blades on a shield
+/// ("WorldWarKill_1".."_4") and a title ribbon carrying one to four stars ("WorldWarKillTitle_1".."_4").
 /// </summary>
 public static class WarLobbyMarks
 {
@@ -22,6 +24,13 @@ public static class WarLobbyMarks
         }
         yield return new SpriteDef("WorldWarStartUI_AttackTag", 96, 40, c => Tag(c, Lacquer, attack: true));
         yield return new SpriteDef("WorldWarStartUI_DefenseTag", 96, 40, c => Tag(c, Azure, attack: false));
+        var steps = new[] { Bronze, Silver, Gold, LacquerBright };
+        for (int step = 0; step < steps.Length; step++)
+        {
+            var (metal, stars) = (steps[step], step + 1);
+            yield return new SpriteDef("WorldWarKill_" + stars, 48, 48, c => KillBadge(c, metal));
+            yield return new SpriteDef("WorldWarKillTitle_" + stars, 120, 36, c => KillTitle(c, metal, stars));
+        }
         yield return new SpriteDef("WorldMap_CitySmall", 28, 28, c => City(c, 14, capital: false));
         yield return new SpriteDef("WorldMap_CapitalSmall", 28, 28, c => City(c, 14, capital: true));
         yield return new SpriteDef("WorldMap_CityBig", 56, 56, c => City(c, 28, capital: false));
@@ -40,6 +49,27 @@ public static class WarLobbyMarks
         {
             float cx = 24 + (i - (studs - 1) / 2f) * 7;
             c.Fill((x, y) => Sdf.Circle(x, y, cx, 29, 2.6f), Ink.WithA(0.85f));
+        }
+    }
+
+    // A heater shield in the step's metal with two crossed blades over it.
+    static void KillBadge(Cell c, Rgba metal)
+    {
+        c.Fill((x, y) => Sdf.Polygon(x, y, [new Vector2(6, 4), new(42, 4), new(42, 22), new(24, 45), new(6, 22)]), Ink);
+        c.Fill((x, y) => Sdf.Polygon(x, y, [new Vector2(9, 7), new(39, 7), new(39, 22), new(24, 41), new(9, 22)]), c.Vertical(metal.Shade(0.35f), metal.Shade(-0.35f)));
+        c.Fill((x, y) => MathF.Min(Sdf.Segment(x, y, 14, 12, 34, 34, 2.2f), Sdf.Segment(x, y, 34, 12, 14, 34, 2.2f)), Ink.WithA(0.9f));
+        c.Fill((x, y) => MathF.Min(Sdf.Segment(x, y, 12, 30, 18, 30, 1.6f), Sdf.Segment(x, y, 30, 30, 36, 30, 1.6f)), Ink.WithA(0.9f));
+    }
+
+    // A swallow-tailed ribbon in the step's metal; its stars say how high the streak has climbed.
+    static void KillTitle(Cell c, Rgba metal, int stars)
+    {
+        c.Fill((x, y) => Sdf.Polygon(x, y, [new Vector2(2, 4), new(118, 4), new(108, 18), new(118, 32), new(2, 32), new(12, 18)]), Ink);
+        c.Fill((x, y) => Sdf.Polygon(x, y, [new Vector2(6, 6), new(114, 6), new(105, 18), new(114, 30), new(6, 30), new(15, 18)]), c.Vertical(metal.Shade(0.3f), metal.Shade(-0.3f)));
+        for (int i = 0; i < stars; i++)
+        {
+            var star = Sdf.Star(60 + (i - (stars - 1) / 2f) * 20, 18, 5, 8, 3.4f);
+            c.Fill((x, y) => Sdf.Polygon(x, y, star), Ink);
         }
     }
 

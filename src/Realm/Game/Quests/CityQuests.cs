@@ -84,9 +84,11 @@ internal sealed class CityQuests
         Settle(s, quests);
         int city = s.Profile.CityId;
         if (city <= 0) return;
+        // Offers are worked in the city they were made in: those of a city the lord has left give way to this one's.
+        // A new city's board starts its round of kinds afresh.
+        bool added = quests.RemoveAll(q => q.State == QuestState.NotAcceptQuest && CityOf(q) is var at && at != 0 && at != (uint)city) > 0;
         int offered = quests.Count(q => q.State == QuestState.NotAcceptQuest && IsCityQuest(q));
-        int made = quests.Count(IsCityQuest);
-        bool added = false;
+        int made = added ? 0 : quests.Count(IsCityQuest);
         for (; offered < BoardSize; offered++, made++)
         {
             if (Make(s.Profile, BoardKinds[made % BoardKinds.Length], made, NextUid(s, quests)) is not { } quest) break;
@@ -137,6 +139,16 @@ internal sealed class CityQuests
         }
         return quest;
     }
+
+    /// <summary>The city a worked quest is worked in; 0 for a quest that names none.</summary>
+    static uint CityOf(QuestInfoAck q) => q.Type switch
+    {
+        QuestType.ConstructAgriculture => q.Data.Agriculture?.CityId ?? 0,
+        QuestType.ConstructBusiness => q.Data.Business?.CityId ?? 0,
+        QuestType.ConstructMilitary => q.Data.ConsMill?.CityId ?? 0,
+        QuestType.ConscriptionQuest => q.Data.Conscription?.CityId ?? 0,
+        _ => 0,
+    };
 
     /// <summary>The award a quest pays when handed in.</summary>
     public static Award? AwardOf(QuestInfoAck q) => q.Type switch

@@ -24,7 +24,8 @@ internal static class QuestHandlers
     {
         public override uint MessageType => (uint)Type.ReqQuestList;
 
-        protected override Reply Handle(ClientConnection connection, uint roleId, Google.Protobuf.WellKnownTypes.Empty request) => players.Edit(roleId, s =>
+        // The list is full nearly always: it is read without the write lock, and written only when something is given.
+        protected override Reply Handle(ClientConnection connection, uint roleId, Google.Protobuf.WellKnownTypes.Empty request) => players.ReadOrEdit(roleId, s =>
         {
             battles.Give(s);
             discoveries.Give(s);
