@@ -289,6 +289,7 @@ public sealed class NetHelperBuilderTests : IDisposable
         yield return None("reqSubmitQuest", () => NetHelper.reqSubmitQuest(31, 32), T.ReqSubmitQuest, G, new ReqSubmitQuest { QuestId = 31, AddData = 32 });
         yield return Reply("reqAcceptQuest/reply", r => NetHelper.reqAcceptQuest(31, _ => r()), T.ReqAcceptQuest, G, new ReqAcceptQuest { QuestId = 31 });
         yield return Reply("reqSubmitQuest/reply", r => NetHelper.reqSubmitQuest(31, _ => r()), T.ReqSubmitQuest, G, new ReqSubmitQuest { QuestId = 31 });
+        yield return Reply("reqSubmitQuest/chosen", r => NetHelper.reqSubmitQuest(31, 33, _ => r()), T.ReqSubmitQuest, G, new ReqSubmitQuest { QuestId = 31, AddData = 33 });
         yield return Reply("reqRefreshQuest", r => NetHelper.reqRefreshQuest(_ => r()), T.ReqRefreshQuest, G, null);
         yield return Reply("reqDeputeQuest", r => NetHelper.reqDeputeQuest(31, _ => r()), T.ReqDeputeQuest, G, new ReqDeputeQuest { QuestId = 31 });
         yield return Reply("reqClearDeputeQuestCD", r => NetHelper.reqClearDeputeQuestCD(31, _ => r()), T.ReqClearDeputeQuestCd, G, new ReqClearDeputeQuestCD { QuestId = 31 });
@@ -340,6 +341,9 @@ public sealed class NetHelperBuilderTests : IDisposable
         yield return Reply("reqFirstRechargeAward", r => NetHelper.reqFirstRechargeAward(_ => r()), T.CsgetFirstRechargeAwardReq, G, null);
         yield return Reply("reqGeSingleDayRechargeAward", r => NetHelper.reqGeSingleDayRechargeAward(_ => r()), T.CsgetSingleDayRechargeAwardReq, G, null);
         yield return None("reqCSGetTotalRechargeAwardReq", () => NetHelper.reqCSGetTotalRechargeAwardReq(2), T.CsgetTotalRechargeAwardReq, G, new CSGetTotalRechargeAwardReq { Index = 2 });
+        yield return Reply("reqCSGetTotalRechargeAwardReq/reply", r => NetHelper.reqCSGetTotalRechargeAwardReq(3, _ => r()), T.CsgetTotalRechargeAwardReq, G, new CSGetTotalRechargeAwardReq { Index = 3 });
+        yield return Reply("reqGetSingleDayRechargeWeekAward", r => NetHelper.reqGetSingleDayRechargeWeekAward(_ => r()), T.CsgetSingleDayRechargeWeekAward, G, null);
+        yield return Reply("reqGetSingleDayRechargeWeekAwardMini", r => NetHelper.reqGetSingleDayRechargeWeekAwardMini(_ => r()), T.CsgetSingleDayRechargeWeekAwardMini, G, null);
         yield return Reply("reqQueryDiscountCardInfo", r => NetHelper.reqQueryDiscountCardInfo((NetRpc _) => r()), T.CsqueryDiscountCardInfoReq, G, null);
         yield return Reply("reqQueryDiscountCardInfo/reply", r => NetHelper.reqQueryDiscountCardInfo((NetMessage _) => r()), T.CsqueryDiscountCardInfoReq, G, null);
         yield return None("reqQueryPurchaseRecord", () => NetHelper.reqQueryPurchaseRecord(), T.CsqueryPurchaseRecordReq, G, null);
