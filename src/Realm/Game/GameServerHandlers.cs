@@ -47,7 +47,7 @@ internal static class GameServerHandlers
             new Quests.CityQuests(services.Options.DesignDataFolder, battleAwards));
         Arena.ArenaHandlers.AddTo(table, players, arena);
         Cycle.CycleBattleHandlers.AddTo(table, players, cycle);
-        Duel.DuelHandlers.AddTo(table, players, services.Options.DesignDataFolder, adventureBattles, services.HeroChallenges);
+        Duel.DuelHandlers.AddTo(table, players, services.Options.DesignDataFolder, adventureBattles, services.HeroChallenges, biography);
         HeroChallenges.HeroChallengeHandlers.AddTo(table, players, services.HeroChallenges);
         table.Add(new Rankings.TopListHandler(services, new Rankings.RankingRules(arena)));
         var guilds = new Guild.GuildStore(services.Database);
