@@ -19,6 +19,13 @@ internal sealed class LatencyTally
         }
     }
 
+    /// <summary>Forgets every sample, as a benchmark does after its warm-up.</summary>
+    public void Clear()
+    {
+        lock (_lock)
+            _ms.Clear();
+    }
+
     public int Count
     {
         get

@@ -265,13 +265,23 @@ internal sealed class StressTestRobot(int id, string username, string password, 
     }
 
     /// <summary>One round of play without pauses, as a benchmark drives it; false once a reply was lost.</summary>
-    public async Task<bool> playRound()
+    public Task<bool> playRound() => playRound(_ => ValueTask.CompletedTask);
+
+    /// <summary>
+    /// One round of play whose request <c>k</c> is sent once <paramref name="slot"/>(k) has passed (and its reply
+    /// before it has come), as a benchmark paces players; false once a reply was lost.
+    /// </summary>
+    public async Task<bool> playRound(Func<int, ValueTask> slot)
     {
         if (mGame == null)
             return false;
-        foreach (var (type, body) in PlayRound)
+        for (int k = 0; k < PlayRound.Length; k++)
+        {
+            await slot(k);
+            var (type, body) = PlayRound[k];
             if ((await Act(mGame, type, body())).Reply == null)
                 return false;
+        }
         return true;
     }
 

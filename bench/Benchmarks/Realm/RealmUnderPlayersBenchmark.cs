@@ -11,15 +11,21 @@ using Type = NetMsg.MessageType.Types.Type;
 namespace Benchmarks.Realm;
 
 /// <summary>
-/// The realm under 200 players at once: each signed in and entered over the sockets as a client does, then one round
-/// of the requests a client sends while looking around (heartbeat, quests, formations, mail, friends, adventure,
-/// attributes) from all of them together. Beside it, the same requests of the same roles given to the game server's
-/// handlers and the store alone, without sockets. The round trips of the socket runs are printed at the end (p50, p99).
+/// The realm under 200 players: each signed in and entered over the sockets as a client does, then one round of the
+/// requests a client sends while looking around (heartbeat, quests, formations, mail, friends, adventure,
+/// attributes) from each of them: all of them together at once (what the realm can answer in a second), and paced at
+/// <see cref="PacedRate"/> requests a second spread over the players (how long a player waits at that load). Beside
+/// them, the same requests of the same roles given to the game server's handlers and the store alone, without
+/// sockets. Each socket run prints its round trips (p50, p99) at the end, counted after one warm-up round of every
+/// player (the first look at the mail and the quests writes what a later look only reads).
 /// </summary>
 [MemoryDiagnoser(false)]
 public class RealmUnderPlayersBenchmark
 {
     public const int Players = 200;
+
+    /// <summary>Requests a second of the paced run, over all players.</summary>
+    public const int PacedRate = 5_000;
 
     string _folder = "";
     RealmHost _host = null!;
@@ -28,6 +34,7 @@ public class RealmUnderPlayersBenchmark
     MessageDispatcher _dispatcher = null!;
     readonly List<ClientConnection> _connections = [];
     (uint Type, byte[] Body)[] _round = [];
+    string _ran = "";
 
     [GlobalSetup]
     public void Setup() => SetupAsync().GetAwaiter().GetResult();
@@ -61,13 +68,20 @@ public class RealmUnderPlayersBenchmark
         foreach (var robot in _robots)
             _connections.Add(new ClientConnection(null) { RoleId = robot.mRoleId, ServerId = 1, AccountId = 1 });
         _round = [.. StressTestRobot.PlayRound.Select(p => ((uint)p.Type, p.Body()?.ToByteArray() ?? []))];
+
+        if ((await Task.WhenAll(_robots.Select(r => r.playRound()))).Any(d => !d))
+            throw new InvalidOperationException("a reply of the warm-up round was lost");
+        _target.Latencies.Clear();
     }
 
     [GlobalCleanup]
     public void Cleanup()
     {
-        Console.WriteLine("// socket round trips of the play requests, in ms:");
-        Console.WriteLine(_target.Latencies.Report());
+        if (_ran.Length > 0)
+        {
+            Console.WriteLine($"// socket round trips of the play requests ({_ran}), in ms:");
+            Console.WriteLine(_target.Latencies.Report());
+        }
         Task.WhenAll(_robots.Select(r => r.Close())).GetAwaiter().GetResult();
         _host.StopAsync().GetAwaiter().GetResult();
         try { Directory.Delete(_folder, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
@@ -76,10 +90,30 @@ public class RealmUnderPlayersBenchmark
     /// <summary>Requests in one round of all players.</summary>
     public static int RequestsPerRound => Players * StressTestRobot.PlayRound.Length;
 
-    [Benchmark(Description = "200 players, one round each, over the sockets")]
+    [Benchmark(Description = "200 players, one round each at once, over the sockets")]
     public async Task<int> SocketRound()
     {
+        _ran = "all at once";
         var done = await Task.WhenAll(_robots.Select(r => r.playRound()));
+        return done.Count(d => d);
+    }
+
+    /// <summary>
+    /// The same round with the players' requests spread evenly: player <c>i</c> sends its request <c>k</c> at
+    /// (k·players + i) / rate seconds from the start (or when its previous reply came, if later), so the realm meets
+    /// a steady load of <see cref="PacedRate"/> requests a second; the round takes requests / rate seconds at best.
+    /// </summary>
+    [Benchmark(Description = "200 players, one round each, paced at 5,000 requests a second, over the sockets")]
+    public async Task<int> PacedRound()
+    {
+        _ran = $"paced at {PacedRate} a second";
+        long origin = System.Diagnostics.Stopwatch.GetTimestamp();
+        var done = await Task.WhenAll(_robots.Select((r, i) => r.playRound(async k =>
+        {
+            var due = TimeSpan.FromSeconds((double)(k * Players + i) / PacedRate) - System.Diagnostics.Stopwatch.GetElapsedTime(origin);
+            if (due > TimeSpan.Zero)
+                await Task.Delay(due);
+        })));
         return done.Count(d => d);
     }
 

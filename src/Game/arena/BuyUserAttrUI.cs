@@ -16,7 +16,7 @@ namespace Game.Arena;
 /// shows what a purchase gives, its price (rising with each purchase of the day) and the purchases left today; the
 /// realm checks the price, the limits and the times held, and its attribute pushes bring the new values.
 /// </summary>
-public sealed class BuyUserAttrUI : MenuPanel
+public sealed class BuyUserAttrUI : MenuPanel<Const.BuyAttrData>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_BUY_USER_ATTR;
 
@@ -44,7 +44,7 @@ public sealed class BuyUserAttrUI : MenuPanel
 
     public override void _prepare_()
     {
-        mData = mInitialData as Const.BuyAttrData;
+        mData = Data;
         mWaiting = false;
         if (PlayerData.Instance is { } player)
             player.PlayerAttributeData.OnAttributeChanged += OnAttributeChanged;

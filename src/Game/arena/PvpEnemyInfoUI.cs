@@ -15,11 +15,11 @@ namespace Game.Arena;
 /// name and level, the total power, and its heroes packed from the first icon on. Its start goes on to the line-up page
 /// for an attack on that opponent.
 /// </summary>
-public sealed class PvpEnemyInfoUI : EnemyInfoPanel
+public sealed class PvpEnemyInfoUI : EnemyInfoPanel<Shareproto.RankInfo>
 {
     public const string PAGE_NAME = "PagePvpEnemyInfo";
 
-    public Shareproto.RankInfo? Info => mInitialData as Shareproto.RankInfo;
+    public Shareproto.RankInfo? Info => Data;
 
     /// <summary>The first hero of a troop in slot order, with the row it is shown by; none for a troop of empty slots.</summary>
     public static (Shareproto.BattleEnemy Record, LocalHeroData Hero)? Leader(Shareproto.TroopInfo? troop)

@@ -13,7 +13,7 @@ public static class PvpEnemyInfoUIPrefab
 
     public static GameObject Build()
     {
-        var (root, page, values) = EnemyInfoPrefab.Build<PvpEnemyInfoUI>(PvpEnemyInfoUI.PAGE_NAME, depth: 90, T("LOC_UI_PVP_ENEMY_INFO_TITLE"), T("LOC_UI_PVP_ENEMY_CHALLENGE"),
+        var (root, page, values) = EnemyInfoPrefab.Build<PvpEnemyInfoUI, Shareproto.RankInfo>(PvpEnemyInfoUI.PAGE_NAME, depth: 90, T("LOC_UI_PVP_ENEMY_INFO_TITLE"), T("LOC_UI_PVP_ENEMY_CHALLENGE"),
             T("LOC_UI_PVP_ENEMY_LEADER"), T("LOC_UI_RANK_LIST_LEVEL"), T("LOC_UI_RANK_LIST_POWER"));
         (page.LeaderName, page.LeaderLevel, page.PowerLabel) = (values[0], values[1], values[2]);
         return root;

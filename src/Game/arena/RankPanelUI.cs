@@ -15,7 +15,7 @@ namespace Game.Arena;
 /// The leaderboards "PageRankPanelUI": four tabs (level, reputation, arena, war exploits), the realm's top of the
 /// chosen list and the player's own place. Opened with the number of a rank kind: 2 reputation, 10 arena, else level.
 /// </summary>
-public sealed class RankPanelUI : MenuPanel
+public sealed class RankPanelUI : MenuPanel<int?>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_RANKPANEL;
     public const int RANK_LEVEL = 1, RANK_REPUTATION = 2, RANK_BATTLEACHIEVEMENT = 5, RANK_PVP = 10, Shown = 12;
@@ -59,7 +59,7 @@ public sealed class RankPanelUI : MenuPanel
     {
         mRankType = 0;
         List = null;
-        int open = mInitialData is int kind ? kind : RANK_LEVEL;
+        int open = Data ?? RANK_LEVEL;
         Select(open is RANK_PVP or RANK_REPUTATION ? open : RANK_LEVEL);
         base._prepare_();
     }

@@ -17,7 +17,7 @@ namespace Game.Camp;
 /// the upgrade time, a row per resource the upgrade takes (held against the cost), what blocks the upgrade, and the
 /// level-up button. The rules of two upgrades at once, the main camp's level and the lord's level are tested first.
 /// </summary>
-public sealed class CampLevelUpUI : MenuPanel
+public sealed class CampLevelUpUI : MenuPanel<CampType?>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_CAMP_LEVEL_UP;
     public const int CostRows = 5;
@@ -60,7 +60,7 @@ public sealed class CampLevelUpUI : MenuPanel
     public override void _prepare_()
     {
         mIsOpenUI = true;
-        mCampType = mInitialData is CampType type ? type : CampType.NonCampType;
+        mCampType = Data ?? CampType.NonCampType;
         Fill();
         base._prepare_();
     }

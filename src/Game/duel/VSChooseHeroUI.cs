@@ -18,7 +18,7 @@ namespace Game.Duel;
 /// list of heroes. The realm decides whether the duel may begin; once its duel arrives the duel's scenes play it,
 /// and when they are gone the page closes and hands back to the feature that opened it.
 /// </summary>
-public sealed class VSChooseHeroUI : MenuPanel
+public sealed class VSChooseHeroUI : MenuPanel<MenuHelper.VSChooseHeroDataWrapper>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_VS_CHOOSE_HERO;
     public const string EVENT_CHOOSE_HERO = "on_vs_choose_hero_choose_hero_method";
@@ -55,7 +55,7 @@ public sealed class VSChooseHeroUI : MenuPanel
         mMyHero = null;
         mWaitingForDuel = false;
         if (CdTimeLabel != null) CdTimeLabel.text = "";
-        var data = mInitialData as MenuHelper.VSChooseHeroDataWrapper;
+        var data = Data;
         mVSType = data?.VSType ?? VSType.NONE;
         mChallengeId = data?.HeroChallengeId ?? 0;
         mOpponentId = data?.Id ?? 0;

@@ -12,7 +12,7 @@ namespace Game.Items;
 /// The bag list "PageBagList": the held items of one tab, best star first, with the selected item's details and the
 /// way to use it (at once, with a number chosen, or on a page of its kind) or to where it is got.
 /// </summary>
-public sealed class BagListUI : MenuPanel
+public sealed class BagListUI : MenuPanel<BagTabType?>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_BAGLIST;
 
@@ -67,7 +67,7 @@ public sealed class BagListUI : MenuPanel
         mPlayer = PlayerData.Instance;
         if (mPlayer != null)
             mPlayer.OnItemsChanged += OnItemsChanged;
-        mBagTabType = mInitialData is BagTabType tab ? tab : BagTabType.BAG_TAB_USABLE;
+        mBagTabType = Data ?? BagTabType.BAG_TAB_USABLE;
         RefreshPropList(true);
         base._prepare_();
     }

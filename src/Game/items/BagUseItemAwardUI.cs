@@ -14,7 +14,7 @@ namespace Game.Items;
 /// The award popup "PageBagUseItem": the entries of one award as a row of icons that appear one after another with a
 /// sparkle, after the title scales in; inside a biography it takes the taller layout with a completion title.
 /// </summary>
-public sealed class BagUseItemAwardUI : MenuPanel
+public sealed class BagUseItemAwardUI : MenuPanel<AwardInfo>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_BAG_USE_ITEM;
     public const string SoundAward = "2064", SoundHeroDecomposition = "2031";
@@ -63,7 +63,7 @@ public sealed class BagUseItemAwardUI : MenuPanel
     public override void _prepare_()
     {
         MenuManager.Instance.registerEvent(Const.UIEvents.EVENT_SET_HERO_DECOM_SOUND, SetHeroDecomSound);
-        mInitialAwardInfo = mInitialData as AwardInfo;
+        mInitialAwardInfo = Data;
         mAward = mInitialAwardInfo?.mAwardInfo ?? mInitialAwardInfo?.mAwardWrapper?.Award;
         ResetScrollView();
         var menus = MenuManager.Instance;

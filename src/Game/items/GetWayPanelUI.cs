@@ -12,7 +12,7 @@ namespace Game.Items;
 /// The where-to-get page "PageGetWayMessageBoxUI": the thing the player lacks, its description and the ways to get it
 /// from the design tables; a way closes the pages in the way and hands its goal to the main screen's guidance.
 /// </summary>
-public sealed class GetWayPanelUI : MenuPanel
+public sealed class GetWayPanelUI : MenuPanel<GetWayData>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_GET_WAY_MESSAGEBOX_UI;
 
@@ -50,7 +50,7 @@ public sealed class GetWayPanelUI : MenuPanel
 
     public override void _prepare_()
     {
-        mItemData = mInitialData as GetWayData;
+        mItemData = Data;
         mGuideType = GoalType.INVALID;
         mTargetCityId = mItemData?.CityID ?? -1;
         if (mItemData != null)

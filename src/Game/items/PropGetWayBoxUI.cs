@@ -14,7 +14,7 @@ namespace Game.Items;
 /// where-to-get button that slides its ways in beside it; a way closes the box and the pages in the way and hands its
 /// goal to the main screen's guidance. Gold has no ways: its button opens the recharge tab of the shop.
 /// </summary>
-public sealed class PropGetWayBoxUI : MenuPanel
+public sealed class PropGetWayBoxUI : MenuPanel<ShowItemDetail>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_PROP_GETWAY_BOX_UI;
 
@@ -82,7 +82,7 @@ public sealed class PropGetWayBoxUI : MenuPanel
         mIsHaveShowUI = false;
         mIsCityOut = false;
         mGuideType = GoalType.INVALID;
-        mItemData = mInitialData as ShowItemDetail;
+        mItemData = Data;
         if (mItemData is { } data && PropInfo != null)
         {
             PropInfo.Init(data.mType, 0, data.mID, 1, 1, false, null, false, -1, false);

@@ -11,7 +11,7 @@ namespace Game.Items;
 /// The page "PagePropsInDetail": how many of one held item to use, chosen with a slider and the maximum, plus and minus
 /// buttons (at most 100 at once), then one use request for them.
 /// </summary>
-public sealed class PropsDetailUI : MenuPanel
+public sealed class PropsDetailUI : MenuPanel<LocalPropData>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_PROPS_DETAIL;
     public const int MostAtOnce = 100;
@@ -59,7 +59,7 @@ public sealed class PropsDetailUI : MenuPanel
         mInitValue = false;
         mCurrentNumber = 1;
         mRequestOpen = false;
-        if (mInitialData is LocalPropData item)
+        if (Data is { } item)
         {
             mLocalPropData = item;
             MaxUseNum = Math.Min(item.Number, MostAtOnce);

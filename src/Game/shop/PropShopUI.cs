@@ -14,7 +14,7 @@ namespace Game.Shop;
 /// The goods page "PageShopProp" of one shop: its goods as rows, the selected goods' details, a count from 1 to 99,
 /// the buy button, the shop's currency and its refresh block (time left, refresh with a ledger or gold).
 /// </summary>
-public class PropShopUI : MenuPanel
+public class PropShopUI : MenuPanel<MenuHelper.DataWrapper<int, int>>
 {
     public const string PAGE_NAME = "PageShopProp";
     public const int MaxOnceBuyNumber = 99;
@@ -89,7 +89,7 @@ public class PropShopUI : MenuPanel
 
     public override void _prepare_()
     {
-        if (mInitialData is not MenuHelper.DataWrapper<int, int> arg)
+        if (Data is not { } arg)
             return;
         _showPanelUiType = arg.Item1;
         _selectIndex = Math.Max(0, Shop?.GoodsList.FindIndex(g => g.ItemId == arg.Item2 && arg.Item2 != 0) ?? 0);

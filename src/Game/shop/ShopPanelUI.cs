@@ -11,7 +11,7 @@ namespace Game.Shop;
 /// The shop container "PageShopPanelUI": a column of tabs and the currency bar beside one sub-page, the goods page of
 /// a shop (fetched first) or the recharge page. It opens on the tab its argument names.
 /// </summary>
-public sealed class ShopPanelUI : MenuPanel
+public sealed class ShopPanelUI : MenuPanel<MenuHelper.DataWrapper<ShopShowUIType, int>>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_SHOP_PANEL_UI;
     public const string PAGE_RECHARGE = "PageRechargePanelUI";
@@ -45,7 +45,7 @@ public sealed class ShopPanelUI : MenuPanel
     public override void _prepare_()
     {
         _currentSubPanel = "";
-        if (mInitialData is MenuHelper.DataWrapper<ShopShowUIType, int> arg)
+        if (Data is { } arg)
         {
             mShowPanelUIType = arg.Item1;
             _defaultSelectId = arg.Item2;

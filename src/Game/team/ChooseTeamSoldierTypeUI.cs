@@ -12,7 +12,7 @@ namespace Game.Team;
 /// The page "PageChooseTeamSoldierType": sets the soldier type of one world team or mini world-war team. Only a type
 /// that one of the team's own heroes has can be chosen; the others are masked.
 /// </summary>
-public sealed class ChooseTeamSoldierTypeUI : MenuPanel
+public sealed class ChooseTeamSoldierTypeUI : MenuPanel<TroopSettingUI.TroopShowData>
 {
     public const string PAGE_NAME = "PageChooseTeamSoldierType";
 
@@ -49,7 +49,7 @@ public sealed class ChooseTeamSoldierTypeUI : MenuPanel
         mPlayer = PlayerData.Instance;
         if (mPlayer is not null)
             mPlayer.OnMiniWorldWarTeamInfoChanged += OnMiniWorldWarTeamInfoChanged;
-        mPageData = mInitialData as TroopSettingUI.TroopShowData;
+        mPageData = Data;
         Fill();
         base._prepare_();
     }

@@ -13,7 +13,7 @@ namespace Game.Team;
 /// its details, sending it home and closing, while the camera follows the team as it marches. It closes itself
 /// when the team enters a city.
 /// </summary>
-public sealed class TeamOperationUI : MenuPanel
+public sealed class TeamOperationUI : MenuPanel<int?>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_TEAM_OPERATION;
     public const float TIME_INTERVAL = 1.0f;
@@ -48,7 +48,7 @@ public sealed class TeamOperationUI : MenuPanel
     public override void _prepare_()
     {
         (mTimer, mIsMove, mIsUpdate) = (0, false, true);
-        if (mInitialData is int index)
+        if (Data is int index)
             mTeamIndex = index;
         Follow(PlayerData.Instance);
         InitBtnState();

@@ -16,7 +16,7 @@ namespace Game.Team;
 /// and the soldier panel that turns soldier writs into soldiers of the reserve, one writ a tap or many while held.
 /// A team's heroes are edited in the line-up editor; the page refills a team from the reserve.
 /// </summary>
-public sealed class TeamUI : MenuPanel
+public sealed class TeamUI : MenuPanel<int?>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_TEAM;
     public const string EVENT_TEAM_CHANGE = "TeamChangeEvent";
@@ -82,7 +82,7 @@ public sealed class TeamUI : MenuPanel
         Subscribe();
         RefreshSoldiers();
         RefreshTeamList();
-        if (mInitialData is int index && index >= 0 && index < Teams.Count)
+        if (Data is int index && index >= 0 && index < Teams.Count)
             OnClickDetailBtn(Teams[index]);
         (mItemNumber, mPressTimeIndex, mPressTime, mCurrentItemId, mPressTimer, mStartEffect, addSoliderNum, mIsStart) = (0, 0, PressTimeArray[0], 0, 0, 0, 0, false);
         base._prepare_();

@@ -17,7 +17,7 @@ namespace Game.Team;
 /// player model at once; when the page closes after an auto-save opening, every line-up that differs from the
 /// snapshot taken at opening is sent, and a world team's soldier type is made one that its heroes have.
 /// </summary>
-public sealed partial class TroopSettingUI : MenuPanel
+public sealed partial class TroopSettingUI : MenuPanel<TroopSettingUI.TroopShowData>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_TROOP_SETTING_UI;
     public const int CardsPerPage = 10;
@@ -94,7 +94,7 @@ public sealed partial class TroopSettingUI : MenuPanel
     {
         mCurSort = 0;
         mPage = 0;
-        if (mInitialData is TroopShowData data && PlayerData.Instance is { } player)
+        if (Data is { } data && PlayerData.Instance is { } player)
         {
             (mPageType, mCurrentTeamIndex, mAutoSave) = (data.Type, data.TeamIndex, data.AutoSave);
             mLineups = new TroopLineups(player, mPageType);

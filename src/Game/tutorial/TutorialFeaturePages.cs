@@ -14,6 +14,7 @@ public static class TutorialFeaturePages
     public const string Team = "TutorialTeam";
     public const string Feast = "TutorialFeast";
     public const string Mansion = "TutorialMansion";
+    public const string FirstQuest = "TutorialFirstQuest";
 
     const string Adviser = "npc1";
 
@@ -25,6 +26,7 @@ public static class TutorialFeaturePages
         bundles.Add(Team, BuildTeam);
         bundles.Add(Feast, BuildFeast);
         bundles.Add(Mansion, BuildMansion);
+        bundles.Add(FirstQuest, BuildFirstQuest);
         bundles.Add(UnlockNewFunctionUI.PAGE_NAME, UnlockNewFunctionUI.Build);
     }
 
@@ -72,6 +74,33 @@ public static class TutorialFeaturePages
             Step<TutorialActionCityHallQuestList>(steps, "QuestBoard"),
             Talk(steps, "Quests", "LOC_TUTORIAL_CITY_HALL_3"),
             Step<TutorialActionAcceptQuest>(steps, "Accept"),
+        ];
+        return root;
+    }
+
+    public static GameObject BuildFirstQuest()
+    {
+        var (root, _, steps, page) = TutorialPageKit.Page<TutorialControllerBase>(FirstQuest);
+        var farmland = Step<ExcuteFirstQuestActionFarmland>(steps, "Farmland");
+        farmland.Dialog = ["LOC_TUTORIAL_FIRST_QUEST_1"];
+        farmland.Paint = [Adviser];
+        var info = Step<ExcuteFirstQuestActionShowInfo>(steps, "Info");
+        info.Dialog = ["LOC_TUTORIAL_FIRST_QUEST_2"];
+        info.Paint = [Adviser];
+        var excute = Step<ExcuteFirstQuestActionExcuteQuest>(steps, "Excute");
+        excute.Dialog = ["LOC_TUTORIAL_FIRST_QUEST_3"];
+        excute.Paint = ["hero"];
+        var shortcut = Step<ExcuteFirstQuestActionQuestShortcut>(steps, "Shortcut");
+        shortcut.Dialog = ["LOC_TUTORIAL_FIRST_QUEST_4"];
+        shortcut.Paint = [Adviser];
+        page.ActionList =
+        [
+            farmland,
+            Step<ExcuteFirstQuestActionEnterFarmland>(steps, "EnterFarmland"),
+            info,
+            Step<ExcuteFirstQuestActionChooseQuest>(steps, "ChooseQuest"),
+            excute,
+            shortcut,
         ];
         return root;
     }

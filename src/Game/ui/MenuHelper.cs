@@ -61,9 +61,6 @@ public static partial class MenuHelper
     public static void ShowSkillUnlockPage(long heroUID, int skillId) =>
         Open(Const.Menu.PAGE_SKILL_UNLOCK, new SkillUnlockDataWrapper(heroUID, skillId));
 
-    public static void ShowFormationHeroPage(int row, int column, int entrance) =>
-        Open(Const.Menu.PAGE_HERO_LIST, new FormationSettingDataWrapper(row, column, entrance));
-
     public static void ShowAdvantureEventInfo(int evtId, Action<bool>? cb) =>
         Open(Const.Menu.PAGE_ADV_EVENT_INFO, new AdvantureEventInfoUIData(evtId, cb));
 

@@ -12,7 +12,8 @@ namespace Game.UI;
 /// <item>Name it: a constant in <c>Const.Menu</c> (or the page's <c>PAGE_NAME</c>) and, when the page takes data, a
 /// record for the data and a <c>PageKey&lt;TheRecord&gt;</c> beside the name (<see cref="PageKeys"/> for the pages the
 /// ui layer opens).</item>
-/// <item>Write the page: <c>public sealed class ThingUI : MenuPanel&lt;ThingData&gt;</c> in the feature's folder; set up
+/// <item>Write the page: <c>public sealed class ThingUI : MenuPanel&lt;ThingData&gt;</c> in the feature's folder (a page
+/// shown with a number or a choice takes it nullable, <c>MenuPanel&lt;int?&gt;</c>, so "none" stays apart from 0); set up
 /// its widgets in <c>_init_</c>, fill them from <see cref="Data"/> in <c>_prepare_</c>, drop what it holds in
 /// <c>_submit_</c>/<c>_release</c>. A page without data derives from <see cref="MenuPanel"/> itself.</item>
 /// <item>Build its prefab in C# beside it: <c>ThingUIPrefab.Build()</c> makes the root, adds the page component,
@@ -24,7 +25,7 @@ namespace Game.UI;
 /// with its data, and assert what the player sees and what it sends.</item>
 /// </list>
 /// </remarks>
-public abstract class MenuPanel<TData> : MenuPanel where TData : class
+public abstract class MenuPanel<TData> : MenuPanel
 {
     /// <summary>The data the page was last shown with; null when it was shown with none.</summary>
     protected TData? Data { get; private set; }
@@ -33,8 +34,8 @@ public abstract class MenuPanel<TData> : MenuPanel where TData : class
     // caller's fault, so it is logged with both types and the page shows as if it had none.
     internal override void AcceptData(object? data)
     {
-        Data = data as TData;
-        if (data is not null && Data is null)
-            Debug.LogError($"{PageName} was shown with {data.GetType().Name}, not {typeof(TData).Name}");
+        Data = data is TData typed ? typed : default;
+        if (data is not null && data is not TData)
+            Debug.LogError($"{PageName} was shown with {data.GetType().Name}, not {(Nullable.GetUnderlyingType(typeof(TData)) ?? typeof(TData)).Name}");
     }
 }

@@ -7,7 +7,7 @@ using Game.App;
 namespace Game.UI;
 
 /// <summary>The page "PageWaiting": shown while a reply is pending; after half a second a turning circle and a one-character hint appear.</summary>
-public class WaitingUI : MenuPanel
+public class WaitingUI : MenuPanel<MenuHelper.WaitingUIDataWrapper>
 {
     const float HintDelay = 0.5f;
     const float CharacterSeconds = 0.3f;
@@ -41,7 +41,7 @@ public class WaitingUI : MenuPanel
         setNodeActive(Circle, false);
         if (HintLabel)
             HintLabel!.gameObject.SetActive(false);
-        if (mInitialData is MenuHelper.WaitingUIDataWrapper data)
+        if (Data is { } data)
         {
             mIsOpenWait = data.isShowCircle;
             mIsAutoClose = data.isAutoClose;

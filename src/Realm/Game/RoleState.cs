@@ -69,6 +69,8 @@ internal sealed class RoleState(RealmTransaction transaction, uint roleId, long 
 
     private void WriteBytes(string part, byte[] bytes)
     {
+        if (transaction.Probing)
+            throw new WriteNeededException();
         if (!transaction.Writable)
             throw new InvalidOperationException($"part {part} of role {roleId} written inside a read; changes go through RoleStateStore.Edit");
         RoleStore.WritePart(transaction, roleId, part, bytes, now);

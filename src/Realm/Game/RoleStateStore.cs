@@ -42,6 +42,24 @@ internal sealed class RoleStateStore(RoleStore roles, TimeProvider clock)
         return result;
     }
 
+    /// <summary>
+    /// Runs <paramref name="change"/> as <see cref="Edit{T}"/> does, but first on a snapshot without the write lock:
+    /// when it writes nothing (the common case of a list that is already filled), its answer comes from the snapshot
+    /// and no writer waits for it; at its first write it is dropped and run again from the start as an edit. Use it
+    /// only for work whose one effect is what it writes (no pushes, no draws kept elsewhere before the write).
+    /// </summary>
+    public T ReadOrEdit<T>(uint roleId, Func<RoleState, T> change)
+    {
+        try
+        {
+            return roles.Database.Read(tx => change(new RoleState(tx.AsProbe(), roleId, Now())));
+        }
+        catch (WriteNeededException)
+        {
+            return Edit(roleId, change);
+        }
+    }
+
     /// <summary>A role's stored state has changed: raised after the edit that wrote it has committed.</summary>
     public event Action<uint>? Changed;
 

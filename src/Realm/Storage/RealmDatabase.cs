@@ -51,6 +51,9 @@ internal sealed class RealmDatabase : IDisposable
     /// It returns only once the commit is on disk. Commits are synced in groups: the commit itself writes the log
     /// without waiting for the disk, and one sync of the log then serves every commit made before it began, so
     /// writers that commit together wait for one sync instead of one each. Nothing is answered ahead of the disk.
+    /// The realm's own writers queue for the file's one write lock here, in the order they come, instead of meeting
+    /// it busy: the file's busy wait sleeps in growing steps, so under many writers a few of them would wait far
+    /// longer than the work ahead of them takes.
     /// </summary>
     public T Write<T>(Func<RealmTransaction, T> work)
     {
@@ -59,14 +62,19 @@ internal sealed class RealmDatabase : IDisposable
         using (var connection = Open())
         {
             Execute(connection, "PRAGMA synchronous=NORMAL;");
-            using var transaction = connection.BeginTransaction(deferred: false);
-            result = work(new RealmTransaction(connection, transaction, writable: true));
-            transaction.Commit();
-            commit = Interlocked.Increment(ref _commits);
+            lock (_writeGate)
+            {
+                using var transaction = connection.BeginTransaction(deferred: false);
+                result = work(new RealmTransaction(connection, transaction, writable: true));
+                transaction.Commit();
+                commit = Interlocked.Increment(ref _commits);
+            }
         }
         SyncThrough(commit);
         return result;
     }
+
+    private readonly Lock _writeGate = new();
 
     /// <summary>How many syncs of the log the group commits have made (for tests and benchmarks).</summary>
     public long Syncs => Interlocked.Read(ref _syncs);

@@ -6,7 +6,7 @@ namespace Realm.Storage;
 /// One transaction on the realm's file, handed to the work that <see cref="RealmDatabase.Write{T}"/> or
 /// <see cref="RealmDatabase.Read{T}"/> runs; every command made through it belongs to the transaction.
 /// </summary>
-internal sealed class RealmTransaction(SqliteConnection connection, SqliteTransaction transaction, bool writable)
+internal sealed class RealmTransaction(SqliteConnection connection, SqliteTransaction transaction, bool writable, bool probing = false)
 {
     public SqliteConnection Connection => connection;
 
@@ -14,6 +14,15 @@ internal sealed class RealmTransaction(SqliteConnection connection, SqliteTransa
 
     /// <summary>False inside <see cref="RealmDatabase.Read{T}"/>: the work may only read.</summary>
     public bool Writable => writable;
+
+    /// <summary>
+    /// A read that stops at its first write (<see cref="WriteNeededException"/>), so that work which seldom writes
+    /// is first tried without the write lock and run again as an edit only when it must write.
+    /// </summary>
+    public bool Probing => probing;
+
+    /// <summary>The same transaction, as a read that stops at its first write.</summary>
+    public RealmTransaction AsProbe() => new(connection, transaction, writable: false, probing: true);
 
     /// <summary>A command of this transaction with its parameters, named as in the SQL ("$id").</summary>
     public SqliteCommand Command(string sql, params (string Name, object? Value)[] parameters)
@@ -28,6 +37,8 @@ internal sealed class RealmTransaction(SqliteConnection connection, SqliteTransa
 
     public int Execute(string sql, params (string Name, object? Value)[] parameters)
     {
+        if (probing)
+            throw new WriteNeededException();
         using var command = Command(sql, parameters);
         return command.ExecuteNonQuery();
     }
@@ -38,3 +49,6 @@ internal sealed class RealmTransaction(SqliteConnection connection, SqliteTransa
         return command.ExecuteScalar();
     }
 }
+
+/// <summary>Work tried as a read wanted to write; it is run again from the start with the write lock.</summary>
+internal sealed class WriteNeededException() : Exception("the work writes: run it as an edit");

@@ -125,7 +125,10 @@ public sealed class FeatureTutorialsTests
         Assert.Equal(1, model.GetPropListOfType(ConfigData.ItemType.ITEM_GOVERNMENT_DECREE).Sum(p => p.Number));
         WaitStep(h, hall, 7);
         var accept = (TutorialActionAcceptQuest)hall.ActionList[7]!;
+        // The board is the city's own: offers made before the lord came here have given way to this city's.
+        h.PumpOrFail(() => sTripped.Count == 0 && accept.QuestIndex < board.QuestCards.Count && board.QuestCards[accept.QuestIndex].AcceptButton is { } b && UnderTutorialPage(b), "the accept button lifted", frameSeconds: 0.1f);
         var card = board.QuestCards[accept.QuestIndex];
+        Assert.Equal(model.CurrentCityId, Game.City.Scene.CityQuestPlace.Of(model.GetQuestByUid(card.QuestUid)!).City);
         long uid = card.QuestUid;
         Click(Lifted(h, Const.Menu.PAGE_CITY_CITY_HALL_QUEST, card.AcceptButton!));
         h.PumpOrFail(() => model.TutorialId == 9 && model.GetQuestByUid(uid) is { QuestState: NetMsg.QuestState.AcceptQuest }, "the quest taken and the city hall tutorial stored", frameSeconds: 0.1f);
@@ -138,6 +141,48 @@ public sealed class FeatureTutorialsTests
             h.Host.StepFrames(5);
         }
         h.PumpOrFail(() => !hall && !Shown(Const.Menu.PAGE_CITY_CITY_HALL) && !Shown(Const.Menu.PAGE_CITY_CITY_HALL_QUEST), "the city hall left", frameSeconds: 0.1f);
+    }
+
+    // Dialogues that stand above the tutorial (a building's arrival words) are read through until the step comes.
+    static void ReadUntilStep(LoginHarness h, TutorialControllerBase page, int index)
+    {
+        for (int i = 0; i < 200 && page && !ReferenceEquals(page.CurrentAction, page.ActionList[index]) && sTripped.Count == 0; i++)
+        {
+            if (Shown(Const.Menu.PAGE_DIALOG))
+                ((Game.Hud.DialogUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_DIALOG)!).OnClickJumpOverButton();
+            h.Host.StepFrames(5);
+        }
+        WaitStep(h, page, index);
+    }
+
+    static void PlayFirstQuest(LoginHarness h, PlayerData model)
+    {
+        var quest = WaitPage(h, TutorialFeaturePages.FirstQuest);
+        var farmland = model.Quest.Single(q => q.QuestType == QuestType.ConstructAgriculture && q.IsInProgress());
+        int before = farmland.GetProgress();
+        Talk(h, quest, 0);
+        WaitStep(h, quest, 1);
+        Click(Lifted(h, CityUI.PAGE_NAME, G.DATA_CITY_BUILDING_FARMLAND_BUTTON));
+        ReadUntilStep(h, quest, 2);
+        Talk(h, quest, 2);
+        WaitStep(h, quest, 3);
+        Click(Lifted(h, Const.Menu.PAGE_CITY_FARMLAND_ENTRY, G.DATA_CITY_FARMLAND_ENTRY_QUEST_BUTTON));
+        h.PumpOrFail(() => TutorialSystem.Instance!.GetData(Const.Menu.PAGE_CITY_QUEST_LIST, G.DATA_CITY_QUEST_LIST_CLICK_FINISH_BUTTON) is { } r && r, "the farmland quest's row", frameSeconds: 0.1f);
+        var row = TutorialSystem.Instance!.GetData(Const.Menu.PAGE_CITY_QUEST_LIST, G.DATA_CITY_QUEST_LIST_CLICK_FINISH_BUTTON)!.GetComponent<Game.Quest.QuestListQuest>()!;
+        Assert.Equal(farmland.UID, row.QuestUid);
+        Click(Lifted(h, "the row's finish button", row.FinishButton!));
+        WaitStep(h, quest, 4);
+        // The lord's chosen first hero alone works the tutorial's quest.
+        var construct = (Game.City.Quests.CityConstructUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_CITY_CONSTRUCT)!;
+        Assert.Equal([model.SelectedHero], construct.Selection.Select(x => x.BaseHeroData!.ID));
+        Click(Lifted(h, Const.Menu.PAGE_CITY_CONSTRUCT, G.DATA_CITY_CONSTRUCT_EXCUTE_BUTTON));
+        h.PumpOrFail(() => model.TutorialId == 10, "the first quest tutorial stored at the execution", frameSeconds: 0.1f);
+        uint role = (uint)LoginData.Instance.CurrentServer!.RoleId;
+        h.PumpOrFail(() => h.Realm.Services.RoleStates.Read(role, s => s.Quests()).Single(q => q.Uid == (ulong)farmland.UID).Data.Agriculture.CurTarget > before, "the quest worked on the realm", frameSeconds: 0.1f);
+        TalkThrough(h, quest, (TutorialActionDialog)quest.ActionList[4]!);
+        Assert.True(Shown(CityUI.PAGE_NAME) && !Shown(Const.Menu.PAGE_CITY_FARMLAND) && !Shown(Const.Menu.PAGE_CITY_QUEST_LIST), "back over the city");
+        Talk(h, quest, 5);
+        h.PumpOrFail(() => !quest, "the first quest tutorial's end", frameSeconds: 0.1f);
     }
 
     static void PlayTeam(LoginHarness h, PlayerData model)
@@ -159,7 +204,7 @@ public sealed class FeatureTutorialsTests
         Click(Lifted(h, Const.Menu.PAGE_TEAM, G.DATA_TEAM_UI_CLOSE_BUTTON));
         Talk(h, team, 2);
         h.PumpOrFail(() => !team, "the team tutorial's end", frameSeconds: 0.1f);
-        h.PumpOrFail(() => model.TutorialId == 10, "the team tutorial stored", frameSeconds: 0.1f);
+        h.PumpOrFail(() => model.TutorialId == 11, "the team tutorial stored", frameSeconds: 0.1f);
         uint role = (uint)LoginData.Instance.CurrentServer!.RoleId;
         h.PumpOrFail(() => h.Realm.Services.RoleStates.Read(role, s => s.Teams()).Infos[0].HeroId.Count(id => id != 0) == before + 2, "the team stored on the realm", frameSeconds: 0.1f);
     }
@@ -179,7 +224,7 @@ public sealed class FeatureTutorialsTests
         result.OnTouchDown();
         h.PumpOrFail(() => result.BackButton!.activeSelf, "the way back from the result", frameSeconds: 0.1f);
         result.OnClickBack(result.BackButton!);
-        h.PumpOrFail(() => model.Heroes.Count == heroes + 1 && model.TutorialId == 11, "the drawn officer and the feast tutorial stored", frameSeconds: 0.1f);
+        h.PumpOrFail(() => model.Heroes.Count == heroes + 1 && model.TutorialId == 12, "the drawn officer and the feast tutorial stored", frameSeconds: 0.1f);
         Click(Lifted(h, Const.Menu.PAGE_TAVERN_FEAST_UI, G.DATA_CITY_FEAST_BACK_BTN));
         Talk(h, feast, 6);
         h.PumpOrFail(() => !feast && !Shown(Const.Menu.PAGE_TAVERN_FEAST_UI), "the feast tutorial's end", frameSeconds: 0.1f);
@@ -207,7 +252,7 @@ public sealed class FeatureTutorialsTests
         WaitStep(h, mansion, 5);
         Click(Lifted(h, Const.Menu.PAGE_CITY_MANSION_ACTION, G.DATA_CITY_MANSION_ACTION_GIFT_BTN));
         Click(Lifted(h, Const.Menu.PAGE_CITY_MANSION_GIFT, G.DATA_CITY_MANSION_GIFT_SEND_BTN));
-        h.PumpOrFail(() => model.TutorialId == 12, "the mansion tutorial stored at the gift", frameSeconds: 0.1f);
+        h.PumpOrFail(() => model.TutorialId == 13, "the mansion tutorial stored at the gift", frameSeconds: 0.1f);
         // The officer thanks the lord for the gift before the mansion brings his actions back.
         for (int i = 0; i < 200 && !ReferenceEquals(mansion.CurrentAction, mansion.ActionList[6]) && sTripped.Count == 0; i++)
         {
@@ -261,6 +306,7 @@ public sealed class FeatureTutorialsTests
                 PlayEnterCity(h);
                 PlayCityHall(h);
                 h.PumpOrFail(() => PlayerData.Instance!.TutorialId == 9, "the city hall tutorial stored", frameSeconds: 0.1f);
+                PlayFirstQuest(h, PlayerData.Instance!);
                 PlayTeam(h, PlayerData.Instance!);
                 PlayFeast(h, PlayerData.Instance!);
                 PlayMansion(h, PlayerData.Instance!);

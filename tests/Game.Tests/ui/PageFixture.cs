@@ -33,7 +33,7 @@ public sealed class PageFixture : IDisposable
     public MenuManager Manager => MenuManager.Instance;
 
     /// <summary>Opens the page of <paramref name="key"/> with <paramref name="data"/> and runs frames until it is shown.</summary>
-    public TPage Show<TPage, TData>(PageKey<TData> key, TData? data) where TPage : MenuPanel<TData> where TData : class
+    public TPage Show<TPage, TData>(PageKey<TData> key, TData? data) where TPage : MenuPanel<TData>
     {
         Manager.showPage(key, data, null, false);
         return WaitShown<TPage>(key.Name);

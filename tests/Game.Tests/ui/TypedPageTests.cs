@@ -19,11 +19,24 @@ public sealed class TypedPageTests : IDisposable
         public override void _prepare_() => Seen.Add(Data);
     }
 
+    /// <summary>A page shown with a number, which may be 0: the page tells 0 from none.</summary>
+    public sealed class CountPage : MenuPanel<int?>
+    {
+        public readonly List<int?> Seen = [];
+
+        public override void _prepare_() => Seen.Add(Data);
+    }
+
     static readonly PageKey<Order> OrderKey = new("PageOrder");
+    static readonly PageKey<int?> CountKey = new("PageCount");
 
     readonly List<string> mErrors = [];
     readonly PageFixture mPages = new(
-        bundles => bundles.Add(OrderKey.Name, () => PagePrefabKit.RegisteredPage<OrderPage>(OrderKey.Name, 5, 10).root),
+        bundles =>
+        {
+            bundles.Add(OrderKey.Name, () => PagePrefabKit.RegisteredPage<OrderPage>(OrderKey.Name, 5, 10).root);
+            bundles.Add(CountKey.Name, () => PagePrefabKit.RegisteredPage<CountPage>(CountKey.Name, 5, 10).root);
+        },
         InfoPagePrefabs.Register,
         NetNotifyUIPrefab.Register);
 
@@ -57,6 +70,26 @@ public sealed class TypedPageTests : IDisposable
         var page = mPages.Show<OrderPage>(OrderKey.Name, data);
 
         Assert.Equal(read ? data : null, Assert.Single(page.Seen));
+        Assert.Equal(error is null ? [] : [error], mErrors);
+    }
+
+    public static TheoryData<object?, int?, string?> CountShownWith => new()
+    {
+        // data, the number read, the error logged
+        { 0, 0, null },
+        { 7, 7, null },
+        { null, null, null },
+        { 7L, null, "PageCount was shown with Int64, not Int32" },
+        { "7", null, "PageCount was shown with String, not Int32" },
+    };
+
+    [Theory]
+    [MemberData(nameof(CountShownWith))]
+    public void A_page_shown_with_a_number_tells_zero_from_none_and_refuses_another_type(object? data, int? read, string? error)
+    {
+        var page = mPages.Show<CountPage>(CountKey.Name, data);
+
+        Assert.Equal(read, Assert.Single(page.Seen));
         Assert.Equal(error is null ? [] : [error], mErrors);
     }
 

@@ -95,6 +95,8 @@ public sealed class TutorialProgressTests : IAsyncLifetime
         Assert.Equal(0u, await Commit(game, BornCity, 17));
         var stored = Stored;
         Assert.Equal((2u, ShuCapital, FirstHero, before.Gold + bonus), (stored.Force, stored.CampCityId, stored.NewGuide, stored.Gold));
+        // The chosen first hero is kept: the first quest's tutorial puts him to work after a restart too.
+        Assert.Equal(1017u, stored.SelectHero);
         Assert.Equal(heroesBefore + 1, f.Store.Heroes(f.Player.RoleId).Heros.Count);
 
         Assert.Equal(0u, await Commit(game, Goals, 0));

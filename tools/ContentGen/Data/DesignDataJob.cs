@@ -52,6 +52,7 @@ public sealed class DesignDataJob : IContentJob
         CityOccupationContent.AddTo(fixedRows);
         MansionContent.AddTo(fixedRows);
         BanquetContent.AddTo(fixedRows);
+        QuestContent.AddTo(fixedRows);
         SocialContent.AddTo(fixedRows);
         var texts = TextSeeds.Read(Path.Combine(repo, TextSeeds.File));
         if (!fixedRows.TryGetValue("LocalizationLocTable", out var localization)) fixedRows["LocalizationLocTable"] = localization = new();

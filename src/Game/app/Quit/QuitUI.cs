@@ -7,7 +7,7 @@ using NativeSDK;
 namespace Game.App.Quit;
 
 /// <summary>The page "PageQuit": asks whether to leave the game and answers through the handler it was shown with.</summary>
-public sealed class QuitUI : MenuPanel
+public sealed class QuitUI : MenuPanel<PlatformSDK.QuitCallback>
 {
     /// <summary>The page's name.</summary>
     public const string PAGE_NAME = "PageQuit";
@@ -51,7 +51,7 @@ public sealed class QuitUI : MenuPanel
 
     public override void _prepare_()
     {
-        mCallback = mInitialData as PlatformSDK.QuitCallback;
+        mCallback = Data;
         base._prepare_();
     }
 

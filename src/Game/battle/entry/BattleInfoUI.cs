@@ -16,13 +16,13 @@ namespace Game.Battle.Entry;
 /// level, the soldiers and power of all its heroes (a cycle battle's power 1.3 times), and an icon per enemy hero.
 /// Its start button goes on to the start page with the same battle.
 /// </summary>
-public sealed class BattleInfoUI : EnemyInfoPanel
+public sealed class BattleInfoUI : EnemyInfoPanel<EnterBattleData>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_BATTLE_INFO;
 
     public UILabel? LeaderSolider;
 
-    public EnterBattleData? BattleData => mInitialData as EnterBattleData;
+    public EnterBattleData? BattleData => Data;
 
     /// <summary>The power shown: a cycle battle's enemies count 1.3 times, in single precision and truncated.</summary>
     public static int ShownPower(EnterBattleType type, int power) =>

@@ -12,7 +12,7 @@ public static class BattleInfoUIPrefab
 
     public static GameObject Build()
     {
-        var (root, page, values) = EnemyInfoPrefab.Build<BattleInfoUI>(BattleInfoUI.PAGE_NAME, depth: 85, T("LOC_UI_BATTLE_INFO_TITLE"), T("LOC_UI_ENEMY_INFO_BATTLE_BUTTON"),
+        var (root, page, values) = EnemyInfoPrefab.Build<BattleInfoUI, EnterBattleData>(BattleInfoUI.PAGE_NAME, depth: 85, T("LOC_UI_BATTLE_INFO_TITLE"), T("LOC_UI_ENEMY_INFO_BATTLE_BUTTON"),
             T("LOC_UI_BATTLE_INFO_LEADER"), T("LOC_UI_RANK_LIST_LEVEL"), T("LOC_UI_BATTLE_INFO_SOLDIERS"), T("LOC_UI_RANK_LIST_POWER"));
         (page.LeaderName, page.LeaderLevel, page.LeaderSolider, page.PowerLabel) = (values[0], values[1], values[2], values[3]);
         return root;

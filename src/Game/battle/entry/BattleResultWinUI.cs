@@ -17,7 +17,7 @@ namespace Game.Battle.Entry;
 /// experience replayed and the awards; for an arena battle the rank change and the gold of a new best rank. A tap on
 /// the background once the show has ended returns to the world.
 /// </summary>
-public sealed class BattleResultWinUI : MenuPanel
+public sealed class BattleResultWinUI : MenuPanel<BattleResultWinUI.InputData>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_BATTLE_RESULT_INFO;
     public const int Entries = 5;
@@ -48,7 +48,7 @@ public sealed class BattleResultWinUI : MenuPanel
         mShowEnded = false;
         mShowTime = 0;
         mRunning = -1;
-        Fill(mInitialData as InputData);
+        Fill(Data);
         base._prepare_();
     }
 

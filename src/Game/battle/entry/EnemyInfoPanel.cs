@@ -12,7 +12,7 @@ namespace Game.Battle.Entry;
 /// What the pages that show an enemy side before a fight share: the leader's painting, name and level, the side's
 /// name and power, an icon per hero packed from the first, and the start, close and veil buttons.
 /// </summary>
-public abstract class EnemyInfoPanel : MenuPanel
+public abstract class EnemyInfoPanel<TData> : MenuPanel<TData>
 {
     public UITexture? HeroPaint;
     public UILabel? EnemyName, LeaderName, LeaderLevel, PowerLabel;

@@ -11,8 +11,8 @@ namespace Game.Battle.Entry;
 /// </summary>
 public static class EnemyInfoPrefab
 {
-    public static (GameObject Root, T Page, UILabel[] Values) Build<T>(string pageName, int depth, string title, string startText, params string[] rowTitles)
-        where T : EnemyInfoPanel, new()
+    public static (GameObject Root, T Page, UILabel[] Values) Build<T, TData>(string pageName, int depth, string title, string startText, params string[] rowTitles)
+        where T : EnemyInfoPanel<TData>, new()
     {
         var common = PagePrefabKit.Common;
         var (root, content, page) = PagePrefabKit.RegisteredPage<T>(pageName, 5, depth);

@@ -21,7 +21,7 @@ namespace Game.Battle.Entry;
 /// or close. Only an award that arrives after the realm has accepted this page's skip is taken as the skip's outcome,
 /// and a start takes the battle scene's one set-up slot or is refused while another start holds it; a failed start frees it.
 /// </summary>
-public sealed class PvpFormationSettingUI : MenuPanel
+public sealed class PvpFormationSettingUI : MenuPanel<EnterBattleData>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_PVP_FORMATION_SETTING;
     public const float CHANGE_TIME = 0.2f;
@@ -93,7 +93,7 @@ public sealed class PvpFormationSettingUI : MenuPanel
         mSkipAccepted = mSkipSent = false;
         if (ColliderObject != null)
             UIEventListener.Get(ColliderObject).onClick = g => OnClickCloseButton(g);
-        if (mInitialData is EnterBattleData data && PlayerData.Instance is { } player)
+        if (Data is { } data && PlayerData.Instance is { } player)
         {
             mBattleData = data;
             EmbattleBtn?.SetActive(data.BattleType == EnterBattleType.PvpDefense);
@@ -546,12 +546,16 @@ public sealed class PvpFormationSettingUI : MenuPanel
             if (PlayerData.Instance?.AdvDataNew is { } adventure)
                 adventure.isFirstReachHero = false;
         }
-        else if (kind == EnterBattleType.BioHero)
-            // The hero biographies open again at the story's chapter and play on from its battle.
+        else if (kind is EnterBattleType.BioHero or EnterBattleType.BioCountry)
+            // The biographies open again at the story's chapter and play on from its battle.
             WorldMenuRestoreManager.Instance.addLastWorldUI(new LastWorldUIInfo("", null, () =>
             {
-                if (PlayerData.Instance is { } player)
+                if (PlayerData.Instance is not { } player)
+                    return;
+                if (kind == EnterBattleType.BioHero)
                     MenuHelper.ShowBioHeroInfo(player.BattleBioHeroClass, player.BattleBioHeroStep, null);
+                else
+                    MenuHelper.ShowBioCountryChapter(player.BattleBioHeroClass, player.BattleBioHeroStep, null);
             }, null), true);
         else if (kind == EnterBattleType.NewAdv)
             WorldMenuRestoreManager.Instance.addLastWorldUI(new LastWorldUIInfo("", null, () =>

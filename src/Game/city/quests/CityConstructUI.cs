@@ -60,6 +60,13 @@ public sealed class CityConstructUI : MenuPanel
         base._prepare_();
     }
 
+    public override void _showEnd()
+    {
+        base._showEnd();
+        Game.Tutorial.TutorialSystem.Instance?.SetData(PAGE_NAME, Const.TutorialGuide.DATA_CITY_CONSTRUCT_EXCUTE_BUTTON, ExcuteButton);
+        Game.Tutorial.TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_CITY_CONSTRUCT_SHOW_END, null);
+    }
+
     public override bool tryBack()
     {
         OnCloseButtonObject();
@@ -79,6 +86,15 @@ public sealed class CityConstructUI : MenuPanel
     {
         mSelection.Clear();
         if (mQuest == null || PlayerData.Instance is not { } player) return;
+        // The tutorial may have the quest worked by the lord's chosen first hero alone.
+        var tutorial = new Const.SubBuildingEnterArgs(false);
+        Game.Tutorial.TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_CITY_CONSTRUCT_HERO_SELECT, tutorial);
+        if (tutorial.enter)
+        {
+            var chosen = player.Heroes.Where(h => h.BaseHeroData?.ID == player.SelectedHero).ToList();
+            if ((chosen.Find(h => h.HeroLevel == 1) ?? chosen.FirstOrDefault()) is { } first) mSelection.Add(first);
+            return;
+        }
         var candidates = player.Heroes.Where(h => h.BaseHeroData != null)
             .Select(h => new ConstructRecommendation.Candidate<LocalHeroData>(h, h.BaseHeroData!.Class, Effect(h), h.CdTime));
         mSelection.AddRange(ConstructRecommendation.Gather(candidates, mQuest.GetProgress(), mQuest.GetTarget(), ignoreCD));
@@ -119,6 +135,7 @@ public sealed class CityConstructUI : MenuPanel
             MenuHelper.HideWaiting();
             if (rpc.Response is not { } reply || Util.CheckError(reply) != ErrCode.ErrorCode.NoError) return;
             var done = reply.GetData<DoQuestAck>();
+            Game.Tutorial.TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_CITY_CONSTRUCT_CLICK_EXCUTE_BUTTON, null);
             MenuHelper.ShowChatTooFastIndicator(string.Format(CultureInfo.InvariantCulture, T("LOC_UI_CITYCONSTRUCT_DONE"), done?.Effect ?? 0));
             OnCloseButtonObject();
         });

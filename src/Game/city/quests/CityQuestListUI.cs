@@ -46,6 +46,11 @@ public sealed class CityQuestListUI : MenuPanel
     public override void _showEnd()
     {
         base._showEnd();
+        // The tutorial points at the row of the first accepted farmland quest (else the first row).
+        var rows = mQuestUIs.Where(r => r.gameObject.activeSelf).ToList();
+        var agriculture = rows.Find(r => PlayerData.Instance?.GetQuestByUid(r.QuestUid)?.QuestType == NetMsg.QuestType.ConstructAgriculture);
+        if ((agriculture ?? rows.FirstOrDefault()) is { } row)
+            Game.Tutorial.TutorialSystem.Instance?.SetData(PAGE_NAME, Const.TutorialGuide.DATA_CITY_QUEST_LIST_CLICK_FINISH_BUTTON, row.gameObject);
         Game.Tutorial.TutorialSystem.Instance?.SendEvent(PAGE_NAME, "on_city_quest_list_show_end", null);
     }
 

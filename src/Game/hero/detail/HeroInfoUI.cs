@@ -14,7 +14,7 @@ namespace Game.Hero;
 /// properties and power, the five attributes on a radar chart and its skill slots; from it the player pages
 /// through a list of heroes and reaches level-up, star-up and skill level-up.
 /// </summary>
-public sealed class HeroInfoUI : MenuPanel
+public sealed class HeroInfoUI : MenuPanel<MenuHelper.HeroInfoDataWrapper>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_HERO_INFO;
     public const float EXP_UPDATE_TIME = 0.01f;
@@ -128,7 +128,7 @@ public sealed class HeroInfoUI : MenuPanel
                 HeroSkillUpUI.TweenBackgound.transform.localPosition = SkillPanelFrom;
             HeroSkillUpUI.gameObject.SetActive(false);
         }
-        if (mInitialData is MenuHelper.HeroInfoDataWrapper { HeroData: { } hero } data)
+        if (Data is { HeroData: { } hero } data)
         {
             mCurrentHero = hero.ShallowClone();
             mHeroList = data.HeroList;

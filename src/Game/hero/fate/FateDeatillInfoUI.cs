@@ -17,7 +17,7 @@ namespace Game.Hero;
 /// hero the player owns is linked into the line-up through the hero choice, one not owned leads to where it is found;
 /// a tab's delete button takes its hero out. The line-up changes only through the player model's change operations.
 /// </summary>
-public sealed class FateDeatillInfoUI : MenuPanel
+public sealed class FateDeatillInfoUI : MenuPanel<FateDetailInitData>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_FATE_DETAIL_UI;
     public const string EVENT_TROOP_SETTING_UPDATE_UI = "on_troop_setting_update_ui";
@@ -63,7 +63,7 @@ public sealed class FateDeatillInfoUI : MenuPanel
 
     public override void _prepare_()
     {
-        mHerosInitData = mInitialData as FateDetailInitData;
+        mHerosInitData = Data;
         RefreshUIShow();
         base._prepare_();
     }

@@ -15,7 +15,7 @@ namespace Game.Hero;
 /// A tab per world team, PVE and PvP formation holding the hero; the members of the chosen one in a strip (a tap switches
 /// the page to that member); the bonds on a board, in colour where they take effect; the chosen bond's heroes and effects.
 /// </summary>
-public sealed class HeroFateUI : MenuPanel
+public sealed class HeroFateUI : MenuPanel<HeroFateInitData>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_HERO_FATE_UI;
     public const int Slots = 5, Members = 5, Tabs = 6, BondCards = 4;
@@ -81,7 +81,7 @@ public sealed class HeroFateUI : MenuPanel
         mCurSelectType = FateTeamType.None;
         mCurrentTeamIndex = -1;
         Subscribe();
-        if (mInitialData is HeroFateInitData data)
+        if (Data is { } data)
             SetHero(data.heroData, data.isSpecially);
         InitHeroTab(false);
         UpdateTeamInfo();

@@ -12,7 +12,7 @@ namespace Game.Hero;
 /// line-up of the kind asked for. The player picks one (the page opens with its pre-selection) and confirms; the
 /// caller hears the chosen uids.
 /// </summary>
-public sealed class HeroSelectUI : MenuPanel
+public sealed class HeroSelectUI : MenuPanel<MenuHelper.HeroStarUpSelectDataWrapper>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_HERO_SELECT_UI;
     public const int Rows = 6;
@@ -43,7 +43,7 @@ public sealed class HeroSelectUI : MenuPanel
 
     public override void _prepare_()
     {
-        mData = mInitialData as MenuHelper.HeroStarUpSelectDataWrapper;
+        mData = Data;
         mHeroes.Clear();
         mChosen = mData?.SelectHeroes.FirstOrDefault() ?? 0;
         if (mData?.Hero.BaseHeroData is { } row && PlayerData.Instance is { } player)

@@ -9,7 +9,7 @@ namespace Game.Hero.Roster;
 /// The question "PageHeroDecomConfirm" before trained heroes are decomposed, with a box (ticked at first) that stops it
 /// being asked again until the next entry into the game.
 /// </summary>
-public sealed class HeroDecompConfirm : MenuPanel
+public sealed class HeroDecompConfirm : MenuPanel<Dictionary<int, LocalHeroDecompData>>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_HERO_DECOMPOSE_CONFIRM;
 
@@ -37,7 +37,7 @@ public sealed class HeroDecompConfirm : MenuPanel
     {
         CheckTips?.SetActive(true);
         mRequestOpen = false;
-        _heroDecompData = mInitialData as Dictionary<int, LocalHeroDecompData> ?? [];
+        _heroDecompData = Data ?? [];
         base._prepare_();
     }
 

@@ -12,7 +12,7 @@ namespace Game.Hero.Roster;
 /// leave; its decompose button asks first when a trained hero is chosen (unless the player switched that off), then
 /// sends the decomposition.
 /// </summary>
-public sealed class HeroDecompcheck : MenuPanel
+public sealed class HeroDecompcheck : MenuPanel<Dictionary<int, LocalHeroDecompData>>
 {
     public const string PAGE_NAME = "PageHeroDecompCheck";
 
@@ -54,7 +54,7 @@ public sealed class HeroDecompcheck : MenuPanel
             list.Clear();
         IsTrain = false;
         mRequestOpen = false;
-        _heroDecompData = mInitialData as Dictionary<int, LocalHeroDecompData> ?? [];
+        _heroDecompData = Data ?? [];
         foreach (var entry in _heroDecompData.Values)
         {
             IsTrain |= entry.IsTrain;

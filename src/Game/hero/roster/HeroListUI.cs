@@ -17,7 +17,7 @@ namespace Game.Hero.Roster;
 /// the general souls with their exchange; the friendships; the collection of every general; decomposition into soul
 /// stones and books with its preview; and the choice of a hero to split.
 /// </summary>
-public sealed class HeroListUI : MenuPanel
+public sealed class HeroListUI : MenuPanel<HeroListType?>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_HERO_LIST;
     public const string PAGE_HERO_SPLIT = Const.Menu.PAGE_HERO_SPLIT;
@@ -168,7 +168,7 @@ public sealed class HeroListUI : MenuPanel
         resource_controller?.SetupListeners(true);
         resource_controller?.InitBaseData();
         base._prepare_();
-        ChangeTab(mInitialData is HeroListType tab ? tab : HeroListType.HERO_LIST_HERO, true);
+        ChangeTab(Data ?? HeroListType.HERO_LIST_HERO, true);
     }
 
     public override void _submit_()

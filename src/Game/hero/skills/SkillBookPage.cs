@@ -14,7 +14,7 @@ namespace Game.Hero;
 /// with one request, and the end of a success, when the skill's mark turns to colour and the page closes. The skill and
 /// the spent book reach the player model through the realm's pushes.
 /// </summary>
-public abstract class SkillBookPage : MenuPanel
+public abstract class SkillBookPage<TData> : MenuPanel<TData>
 {
     public const string SHOW_ANIM_NAME = "skill_up_in";
     public const string SHOW_BOOK_ANIM_NAME = "skill_up_show_book";

@@ -13,7 +13,7 @@ public static class SkillBookPagePrefab
     public const int Width = 1100, Height = 720;
     private const float BookPanelY = -200;
 
-    public static (GameObject Root, GameObject Panel, GameObject BookPanel, T Page) Build<T>(string pageName, string title) where T : SkillBookPage, new()
+    public static (GameObject Root, GameObject Panel, GameObject BookPanel, T Page) Build<T, TData>(string pageName, string title) where T : SkillBookPage<TData>, new()
     {
         var common = UIResources.Atlas("ui_common");
         var (root, content, page) = Game.UI.PagePrefabKit.RegisteredPage<T>(pageName, 5, 95);
@@ -41,7 +41,7 @@ public static class SkillBookPagePrefab
         UIEventListener.Get(bookPanel.transform.Find("Background")!.gameObject).onClick = page.OnClickBookButton;
         var anim = root.AddComponent<UIAnimation>();
         const string path = Game.UI.MenuPanel.NODE_CONTENT + "/Panel/BookPanel";
-        anim.AddClip(new UIAnimationClip(SkillBookPage.SHOW_BOOK_ANIM_NAME,
+        anim.AddClip(new UIAnimationClip(SkillBookPage<TData>.SHOW_BOOK_ANIM_NAME,
             UIAnimationTrack.Position(path, new Vector3(0, BookPanelY - 80, 0), new Vector3(0, BookPanelY, 0), 0, 0.2f),
             UIAnimationTrack.Alpha(path, 0, 1, 0, 0.2f)));
         return (root, panel, bookPanel, page);

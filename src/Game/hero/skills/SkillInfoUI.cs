@@ -10,7 +10,7 @@ namespace Game.Hero;
 /// The popup "PageSkillInfo": one skill at one level with its name in the colour of its star, its description, whether
 /// it is cast or works on its own, its kind and, for a cast skill, its rage cost as points. It reads design data only.
 /// </summary>
-public sealed class SkillInfoUI : MenuPanel
+public sealed class SkillInfoUI : MenuPanel<MenuHelper.DataWrapper<int, int>>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_SKILL_INFO;
 
@@ -29,7 +29,7 @@ public sealed class SkillInfoUI : MenuPanel
 
     public override void _prepare_()
     {
-        if (mInitialData is MenuHelper.DataWrapper<int, int> data)
+        if (Data is { } data)
             InitSkill(data.Item1, data.Item2);
         else
             Debug.Log("Page SkillInfoUI display without value initial data");

@@ -11,7 +11,7 @@ namespace Game.Hero;
 /// The page "PageSkillStudy": teaches a hero a skill it does not have yet. It lists every skill book of the player whose
 /// skill the hero lacks and may learn; the player picks one and studies it with one request.
 /// </summary>
-public sealed class SkillStudyUI : SkillBookPage
+public sealed class SkillStudyUI : SkillBookPage<long?>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_SKILL_STUDY;
 
@@ -33,7 +33,7 @@ public sealed class SkillStudyUI : SkillBookPage
 
     public override void _prepare_()
     {
-        if (mInitialData is long uid)
+        if (Data is long uid)
         {
             mHeroData = PlayerData.Instance?.GetHeroByUid(uid);
             mSelectedBook = null;

@@ -14,7 +14,7 @@ public static class SkillStudyUIPrefab
     public static GameObject Build()
     {
         var common = UIResources.Atlas("ui_common");
-        var (root, panel, books, page) = SkillBookPagePrefab.Build<SkillStudyUI>(SkillStudyUI.PAGE_NAME, T("LOC_UI_SKILL_STUDY_TITLE"));
+        var (root, panel, books, page) = SkillBookPagePrefab.Build<SkillStudyUI, long?>(SkillStudyUI.PAGE_NAME, T("LOC_UI_SKILL_STUDY_TITLE"));
         page.RequestButton = page.StudyButton = UIBuild.Button(panel, "StudyButton", common, "btn_gold", T("LOC_UI_SKILL_STUDY_STUDY"), textSize: 28, x: 300, y: -260, width: 260, height: 70, depth: 4).gameObject;
         page.Rows = new SkillBookItem[BookRows];
         for (int i = 0; i < BookRows; i++)

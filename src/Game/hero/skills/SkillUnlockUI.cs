@@ -12,7 +12,7 @@ namespace Game.Hero;
 /// The page "PageSkillUnlock": unlocks one locked skill of a hero early with a book of exactly that skill. It shows the
 /// skill, its unlock conditions and the player's books of it, lowest star first.
 /// </summary>
-public sealed class SkillUnlockUI : SkillBookPage
+public sealed class SkillUnlockUI : SkillBookPage<MenuHelper.SkillUnlockDataWrapper>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_SKILL_UNLOCK;
 
@@ -36,7 +36,7 @@ public sealed class SkillUnlockUI : SkillBookPage
 
     public override void _prepare_()
     {
-        if (mInitialData is MenuHelper.SkillUnlockDataWrapper data)
+        if (Data is { } data)
         {
             mSkillId = data.SkillId;
             mHeroData = PlayerData.Instance?.GetHeroByUid(data.HeroUID);

@@ -14,7 +14,7 @@ public static class SkillUnlockUIPrefab
     public static GameObject Build()
     {
         var common = UIResources.Atlas("ui_common");
-        var (root, panel, books, page) = SkillBookPagePrefab.Build<SkillUnlockUI>(SkillUnlockUI.PAGE_NAME, T("LOC_UI_SKILL_UNLOCK_TITLE"));
+        var (root, panel, books, page) = SkillBookPagePrefab.Build<SkillUnlockUI, Game.UI.MenuHelper.SkillUnlockDataWrapper>(SkillUnlockUI.PAGE_NAME, T("LOC_UI_SKILL_UNLOCK_TITLE"));
         UIBuild.Label(panel, "ConditionTitle", T("LOC_UI_SKILL_UP_CONDITIONS"), size: 24, x: -20, y: 70, width: 200, height: 34, depth: 3, UIPalette.InkSoft, UIResources.bold, UITextAlignment.Left);
         page.ConditionsLabel = new UILabel[ConditionLines];
         for (int i = 0; i < ConditionLines; i++)

@@ -15,7 +15,7 @@ namespace Game.Hero;
 /// its level and the next, its unlock conditions over the hero's forms with a tick for each one met, the
 /// experience bar and the chosen book.
 /// </summary>
-public sealed class SkillUpUI : MenuPanel
+public sealed class SkillUpUI : MenuPanel<MenuHelper.SkillUpDataWrapper>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_SKILL_UP;
     public const int ConditionRows = 4;
@@ -50,7 +50,7 @@ public sealed class SkillUpUI : MenuPanel
     public override void _prepare_()
     {
         Subscribe();
-        if (mInitialData is MenuHelper.SkillUpDataWrapper data)
+        if (Data is { } data)
         {
             mSkill = data.SkillData;
             mHeroData = mPlayer?.GetHeroByUid(data.HeroUID);

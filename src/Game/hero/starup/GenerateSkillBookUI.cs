@@ -17,7 +17,7 @@ namespace Game.Hero;
 /// books from the bag; the page previews which skill books surely and which possibly come out; the realm decides. On
 /// success this page and the hero page close and the award shows the books, or a message names the hero.
 /// </summary>
-public sealed class GenerateSkillBookUI : MenuPanel
+public sealed class GenerateSkillBookUI : MenuPanel<long?>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_GENERATE_SKILL_BOOK;
 
@@ -47,7 +47,7 @@ public sealed class GenerateSkillBookUI : MenuPanel
 
     public override void _prepare_()
     {
-        if (mInitialData is long uid)
+        if (Data is long uid)
         {
             mCurrentHero = PlayerData.Instance?.GetHeroByUid(uid);
             UpdateHero(true, true);

@@ -15,7 +15,7 @@ namespace Game.Hero;
 /// The page "PageStarUp": raises a hero's star level with the cards of other heroes of its class, materials and coin.
 /// It shows the hero's values now and after the steps that the chosen heroes pay for, and what those steps cost.
 /// </summary>
-public sealed class StarUpUI : MenuPanel
+public sealed class StarUpUI : MenuPanel<long?>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_STAR_UP;
     public const int MaterialSlots = 4;
@@ -57,7 +57,7 @@ public sealed class StarUpUI : MenuPanel
             mPlayer.OnItemsChanged += OnItemChanged;
             mPlayer.OnHeroesChanged += OnHeroesChanged;
         }
-        mCurrentHero = mInitialData is long uid ? mPlayer?.GetHeroByUid(uid) : null;
+        mCurrentHero = Data is long uid ? mPlayer?.GetHeroByUid(uid) : null;
         mCostHeroes = mCurrentHero is null || mPlayer is null ? [] : mPlayer.GetStarUpCostHero(mCurrentHero, true);
         UpdateHero();
         base._prepare_();

@@ -13,7 +13,7 @@ namespace Game.Hud;
 /// Its continue button asks the page that holds the function's button for the slot ("on_req_func_unlock_pos"), then
 /// completes the unlock ("on_unlock_func"), and goes on with the next function still waiting to be announced.
 /// </summary>
-public sealed class FuncOpenUI : MenuPanel
+public sealed class FuncOpenUI : MenuPanel<MenuHelper.FuncOpenWrapper>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_FUNC_OPEN;
 
@@ -37,7 +37,7 @@ public sealed class FuncOpenUI : MenuPanel
 
     public override void _prepare_()
     {
-        mType = mInitialData is MenuHelper.FuncOpenWrapper w ? w.Type : FunctionType.INVALID;
+        mType = Data?.Type ?? FunctionType.INVALID;
         Slot = null;
         var row = FunctionOpenFunctionTable.Instance.find(r => r.Type == mType);
         if (NameLabel) NameLabel!.text = row is null ? "" : T(row.Name);

@@ -8,7 +8,7 @@ using Game.UI;
 namespace Game.Hud;
 
 /// <summary>The page "PageGoalChapterOpen": a chapter of goals opens, with its title and sub-title; closing it tells the tutorial.</summary>
-public sealed class GoalChapterOpenUI : MenuPanel
+public sealed class GoalChapterOpenUI : MenuPanel<MenuHelper.WeaponFrequentDetailWrapper>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_GOAL_CHAPTER_OPEN;
 
@@ -23,7 +23,7 @@ public sealed class GoalChapterOpenUI : MenuPanel
 
     public override void _prepare_()
     {
-        int id = mInitialData is MenuHelper.WeaponFrequentDetailWrapper w ? w.Id : 1;
+        int id = Data?.Id ?? 1;
         if (GoalChapterTable.Instance.find(c => c.ID == id) is { } chapter)
         {
             if (TitleLabel) TitleLabel!.text = LocalizationManager.Instance.text(chapter.Title);

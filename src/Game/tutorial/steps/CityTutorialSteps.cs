@@ -79,6 +79,8 @@ public sealed class TutorialActionEnterCityHall : TutorialActionBase
             mDone = true;
             return;
         }
+        // The board offers the quests of the city the lord stands in; those made before he came here give way.
+        Net.NetHelper.reqQuestList();
         CityTutorialHint.ShowAtTop(mController, HintKey);
         WithWidget(Const.Menu.PAGE_CITY, G.DATA_CITY_BUILDING_CITY_HALL_BUTTON, button =>
         {

@@ -9,7 +9,7 @@ namespace Game.World;
 /// "PageWorldHeroChallenge": the page of a hero who waits on the road to challenge the player, opened by a click on
 /// him: who he is, what he asks, how long he waits, a ride there and a close.
 /// </summary>
-public sealed class HeroChallengeUI : MenuPanel
+public sealed class HeroChallengeUI : MenuPanel<LocalHeroChallengeData.EventData>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_WORLD_HERO_CHALLENGE;
 
@@ -33,7 +33,7 @@ public sealed class HeroChallengeUI : MenuPanel
 
     public override void _prepare_()
     {
-        mChallenge = mInitialData as LocalHeroChallengeData.EventData;
+        mChallenge = Data;
         if (mChallenge != null)
         {
             if (Title != null) Title.text = HeroChallengeTexts.Title(mChallenge);

@@ -17,7 +17,7 @@ namespace Game.World;
 /// that came to take it, one row each with the owner, soldiers, power and state in the owner's force colours. It asks
 /// again whenever the field changes.
 /// </summary>
-public sealed class ForceResourceTroopListUI : MenuPanel
+public sealed class ForceResourceTroopListUI : MenuPanel<ForceResourceTroopsAck>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_FORCE_RESOURCE_TROOP_LIST;
 
@@ -50,7 +50,7 @@ public sealed class ForceResourceTroopListUI : MenuPanel
             mWorld.OnResourceChanged += OnResourceChanged;
             mWorld.OnResourceDetailChanged += OnResourceDetailChanged;
         }
-        var ack = (mInitialData as ForceResourceTroopsAck)?.Clone() ?? new ForceResourceTroopsAck();
+        var ack = Data?.Clone() ?? new ForceResourceTroopsAck();
         (mResourceId, mIsDefencer) = (ack.Uid, ack.IsDefencer);
         mResourceData = mWorld?.GetResourceByUid(mResourceId);
         mTeams.Clear();

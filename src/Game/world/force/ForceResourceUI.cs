@@ -16,7 +16,7 @@ namespace Game.World;
 /// lies, its stock or its rest countdown and its defenders, and leads to the defenders, the team chooser, the player's
 /// own teams there and the battle going on.
 /// </summary>
-public sealed class ForceResourceUI : MenuPanel
+public sealed class ForceResourceUI : MenuPanel<MenuHelper.DataWrapper<ulong, bool>>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_FORCE_RESOURCE;
 
@@ -57,7 +57,7 @@ public sealed class ForceResourceUI : MenuPanel
             mWorld.OnResourceChanged += OnResourceChanged;
             mWorld.OnResourceDetailChanged += OnResourceDetailChanged;
         }
-        var data = mInitialData as MenuHelper.DataWrapper<ulong, bool>;
+        var data = Data;
         mResourceId = data?.Item1 ?? 0;
         SetSfxEnable(data?.Item2 ?? false);
         mResourceData = mWorld?.GetResourceByUid(mResourceId);

@@ -11,7 +11,7 @@ namespace Game.World;
 /// "PageMonster": the small page of a map monster without a page of its own (a quest's foe or find, the cycle
 /// battle's opponent): its title, a march there and a close.
 /// </summary>
-public sealed class MonsterUI : MenuPanel
+public sealed class MonsterUI : MenuPanel<WorldMonster>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_MONSTER;
     public const string SHOW_ANIM_NAME = "monster_in";
@@ -35,7 +35,7 @@ public sealed class MonsterUI : MenuPanel
 
     public override void _prepare_()
     {
-        if (mInitialData is not WorldMonster monster)
+        if (Data is not { } monster)
             Debug.Log("Page HeroInfo display without value initial data");
         else
         {

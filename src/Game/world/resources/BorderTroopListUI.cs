@@ -17,7 +17,7 @@ namespace Game.World;
 /// other, one row per troop with its owner, soldiers, strength and its part in the city's battle. The realm sends both
 /// lists; every tab press asks again.
 /// </summary>
-public sealed class BorderTroopListUI : MenuPanel
+public sealed class BorderTroopListUI : MenuPanel<MenuHelper.DataWrapper<int, bool>>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_BORDER_TROOP_LIST;
 
@@ -52,7 +52,7 @@ public sealed class BorderTroopListUI : MenuPanel
 
     public override void _prepare_()
     {
-        var data = mInitialData as MenuHelper.DataWrapper<int, bool>;
+        var data = Data;
         mCityId = data?.Item1 ?? 0;
         ChangeTab(data?.Item2 ?? false);
         base._prepare_();

@@ -20,7 +20,7 @@ namespace Game.World;
 /// standing at it, lets one be picked, shows the patrol's price against the player's provisions and sends the patrol;
 /// the realm pays its award and may have the team meet raiders, whose battle then opens.
 /// </summary>
-public sealed class BorderXunchaUI : MenuPanel
+public sealed class BorderXunchaUI : MenuPanel<int?>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_BORDER_XUNCHA;
 
@@ -61,7 +61,7 @@ public sealed class BorderXunchaUI : MenuPanel
 
     public override void _prepare_()
     {
-        mCity = mInitialData is int city ? city : 0;
+        mCity = Data ?? 0;
         mSelectdTeam = -1;
         mPlayer = PlayerData.Instance;
         if (mPlayer != null) mPlayer.OnTeamInfoChanged += OnTeamInfoChanged;

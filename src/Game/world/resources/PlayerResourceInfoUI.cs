@@ -14,7 +14,7 @@ namespace Game.World;
 /// "PagePlayerResourceInfo": the player's teams gathering at one of the player's fields, one row per team with its
 /// heroes, place and status, what it carries, how fast, and the time until it is full; each row calls its team home.
 /// </summary>
-public sealed class PlayerResourceInfoUI : MenuPanel
+public sealed class PlayerResourceInfoUI : MenuPanel<ulong?>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_PLAYER_RESOURCE_INFO;
 
@@ -44,7 +44,7 @@ public sealed class PlayerResourceInfoUI : MenuPanel
     {
         mPlayer = PlayerData.Instance;
         if (mPlayer != null) mPlayer.OnResourceDetailChanged += OnResourceDetailChanged;
-        mResourceId = mInitialData is ulong uid ? uid : 0;
+        mResourceId = Data ?? 0;
         mResourceData = mPlayer?.GetResourceByUid(mResourceId);
         UpdateInfo();
         base._prepare_();

@@ -15,7 +15,7 @@ namespace Game.World;
 /// "PagePlayerResource": the small panel over one of the player's own fields: its kind, place, time and amount left,
 /// the number of the player's teams gathering there, the button that sends teams there and the list of those teams.
 /// </summary>
-public sealed class PlayerResourceUI : MenuPanel
+public sealed class PlayerResourceUI : MenuPanel<ulong?>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_PLAYER_RESOURCE;
 
@@ -42,7 +42,7 @@ public sealed class PlayerResourceUI : MenuPanel
     {
         mPlayer = PlayerData.Instance;
         if (mPlayer != null) mPlayer.OnResourceDetailChanged += OnResourceDetailChanged;
-        mResourceId = mInitialData is ulong uid ? uid : 0;
+        mResourceId = Data ?? 0;
         mResourceData = mPlayer?.GetResourceByUid(mResourceId);
         if (ResourceInfo != null)
         {

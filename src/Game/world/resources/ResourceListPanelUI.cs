@@ -16,7 +16,7 @@ namespace Game.World;
 /// the force points, each group nearest first, filtered by kind. A tap on a row fetches the point's details, flies the
 /// camera there and opens its page; a button leads to the list of resource guards.
 /// </summary>
-public sealed class ResourceListPanelUI : MenuPanel
+public sealed class ResourceListPanelUI : MenuPanel<ResourceType?>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_RESOURCE_LIST_UI;
 
@@ -54,7 +54,7 @@ public sealed class ResourceListPanelUI : MenuPanel
 
     public override void _prepare_()
     {
-        mCurrentResourceType = mInitialData is ResourceType type ? type : ResourceType.RESOURCE_ALL;
+        mCurrentResourceType = Data ?? ResourceType.RESOURCE_ALL;
         mGoToUid = 0;
         ShowOpBtn(mCurrentResourceType);
         GetResourceData();

@@ -35,8 +35,9 @@ internal static class MailHandlers
 
         protected override Reply Handle(ClientConnection connection, uint roleId, Empty request)
         {
+            // The welcome is sent at the first look; every later look only reads.
             if (rules.SystemMails.TryGetValue(SocialRules.WelcomeMail, out var welcome))
-                players.Edit(roleId, s => mails.SendOnce(s.Transaction, roleId, "system:" + welcome.Id, () =>
+                players.ReadOrEdit(roleId, s => mails.SendOnce(s.Transaction, roleId, "system:" + welcome.Id, () =>
                 {
                     Award? award = null;
                     if (welcome.AwardId > 0)

@@ -47,6 +47,9 @@ internal sealed class MailStore
     /// <summary>Sends a mail a role is to get only once (a welcome, say), under a key of its own; false when it was sent before.</summary>
     public bool SendOnce(RealmTransaction tx, uint role, string key, Func<ulong> send)
     {
+        // Looked up first, so that once it is sent a read can tell without writing.
+        if (tx.Scalar("SELECT 1 FROM social_mail_once WHERE role_id = $r AND mail_key = $k;", ("$r", (long)role), ("$k", key)) is not null)
+            return false;
         if (tx.Execute("INSERT OR IGNORE INTO social_mail_once(role_id, mail_key) VALUES($r, $k);", ("$r", (long)role), ("$k", key)) == 0)
             return false;
         send();

@@ -68,6 +68,8 @@ internal sealed class SetNewGuideHandler(RealmServices services, TutorialRules r
                     var heroes = s.Heroes();
                     hero = rules.NewHero(heroId, heroes.Heros);
                     heroes.Heros.Add(hero);
+                    // The lord's chosen first hero, whom the first quest's tutorial puts to work.
+                    profile.SelectHero = (uint)heroId;
                     s.Write(PlayerStateStore.HeroesPart, heroes);
                     break;
             }
