@@ -18,7 +18,7 @@ namespace Game.Quest;
 /// player's store of it against the target on a bar. Donate can be used only with the target in store; a successful
 /// donate shows a hint, the closing words and then the award kept back, and returns to the quest board.
 /// </summary>
-public sealed class CityCityMaterialsCollection : MenuPanel
+public sealed class CityCityMaterialsCollection : MenuPanel<LocalQuestData>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_MATERIALS_COLLECTION;
     public const string ShortBar = "BattleInfoProgressBarForeground", FullBar = "CampProgressBarForeground";
@@ -60,7 +60,7 @@ public sealed class CityCityMaterialsCollection : MenuPanel
         Menus.unregisteEvent(Const.UIEvents.EVENT_ON_RECIVE_GIVE_AWARD, mOnGiveAward);
         Menus.registerEvent(Const.UIEvents.EVENT_ON_RECIVE_GIVE_AWARD, mOnGiveAward);
         transform.Find(NODE_CONTENT + "/Collider")?.gameObject.SetActive(true);
-        if (mInitialData is LocalQuestData quest) Fill(quest);
+        if (Data is { } quest) Fill(quest);
         base._prepare_();
     }
 

@@ -18,7 +18,7 @@ namespace Game.Quest;
 /// (the asked item, the player's matching items to choose from, donate and where-to-get) and the commit view (the
 /// player's closing words; a tap shows the award kept back and returns to the board).
 /// </summary>
-public sealed class CityQuestHandInItem : MenuPanel
+public sealed class CityQuestHandInItem : MenuPanel<LocalQuestData>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_CITY_CITY_QUEST_HANDIN;
 
@@ -141,7 +141,7 @@ public sealed class CityQuestHandInItem : MenuPanel
     {
         Menus.unregisteEvent(Const.UIEvents.EVENT_ON_RECIVE_GIVE_AWARD, mOnGiveAward);
         Menus.registerEvent(Const.UIEvents.EVENT_ON_RECIVE_GIVE_AWARD, mOnGiveAward);
-        mLocalQuestData = mInitialData as LocalQuestData;
+        mLocalQuestData = Data;
         mQuestUid = mLocalQuestData?.UID ?? 0;
         mItemID = 0;
         mSelectedProp = null;
@@ -379,10 +379,11 @@ public sealed class CityQuestHandInItem : MenuPanel
         {
             string text = CommonContentProccessor(T(sentence.Content));
             DialogUILabel.text = text;
+            // The typewriter types the label's text out anew when it wakes: one that sleeps now starts from the whole line.
             if (DialogTypewriter != null)
             {
-                DialogTypewriter.enabled = true;
-                DialogTypewriter.Play(text);
+                if (DialogTypewriter.enabled && DialogTypewriter.gameObject.activeInHierarchy) DialogTypewriter.Play(text);
+                else DialogTypewriter.enabled = true;
             }
         }
         var player = PlayerData.Instance;
