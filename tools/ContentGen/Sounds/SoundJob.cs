@@ -4,7 +4,7 @@ namespace ContentGen.Sounds;
 /// Generates the battle's sounds under assets/ABRes/Sounds: the blows, hits and deaths of the soldiers, the drums
 /// of the first contact, the din of the fight, the legions' footstep and volley loops, the beasts' roars, the
 /// horn calls of a chosen legion, the hero skills' casts and the victory and defeat calls, each synthesised from a
-/// fixed seed; the generals' battle voices (<see cref="HeroBattleVoices"/>) and their card voice lines (<see cref="VoiceLines"/>).
+/// fixed seed; the background music (<see cref="MusicLoops"/>); the generals' battle voices (<see cref="HeroBattleVoices"/>) and their card voice lines (<see cref="VoiceLines"/>).
 /// </summary>
 public sealed class SoundJob : IContentJob
 {
@@ -34,6 +34,8 @@ public sealed class SoundJob : IContentJob
     {
         var files = new SortedDictionary<string, byte[]>(StringComparer.Ordinal);
         foreach (var (name, wave) in Sounds())
+            files[Folder + name + ".wav"] = wave.SoftEdges().ToWav();
+        foreach (var (name, wave) in MusicLoops.Loops())
             files[Folder + name + ".wav"] = wave.SoftEdges().ToWav();
         foreach (var (name, wave) in HeroBattleVoices.Lines())
             files[Folder + name + ".wav"] = wave.SoftEdges().ToWav();
@@ -78,6 +80,12 @@ public sealed class SoundJob : IContentJob
         yield return ("2060", Call(402, [523f, 784f], 0.07f));
         yield return ("2061", Whoosh(403, 0.7f));
         yield return ("2063", Call(404, [392f, 294f], 0.09f));
+        // A tip line appearing, and an award's items coming in.
+        yield return ("2062", Call(405, [659f], 0.08f));
+        yield return ("2064", Call(406, [523f, 659f, 784f, 1047f], 0.09f));
+        // The camp's gathering: grain poured for provisions, coins counted for money.
+        yield return ("2022", Din(407, 0.7f, clashesPerSecond: 0f));
+        yield return ("2023", Call(408, [1568f, 1319f, 1760f, 1568f], 0.06f));
         // The feast's draws: a drum roll that quickens towards the guests, then their fanfare; ten guests roll longer.
         yield return ("2029", FeastDraw(411, beats: 6, 0.14f, [392f, 523f, 659f, 784f]));
         yield return ("2030", FeastDraw(412, beats: 9, 0.13f, [392f, 494f, 587f, 784f, 988f]));

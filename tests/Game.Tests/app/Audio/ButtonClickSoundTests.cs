@@ -4,6 +4,7 @@ using Engine.UI;
 using Game.App;
 using Game.App.Audio;
 using Game.Boot;
+using Game.UI;
 
 namespace Game.Tests.App.Audio;
 
@@ -79,6 +80,31 @@ public sealed class ButtonClickSoundTests : IDisposable
         Engine.Object.DestroyImmediate(audio.gameObject);
         button.Click();
         Assert.Null(PlayingSource());
+    }
+
+    // The music of the screens a newcomer meets first, and the sound groups of the camp's gathering, a tip and an
+    // award, through the client's own audio services over the generated sounds: each plays a clip of its own.
+    [Theory]
+    [InlineData("music", Const.BGM.BGM_LOGIN)]
+    [InlineData("music", Const.BGM.BGM_WORLD)]
+    [InlineData("music", Const.BGM.BGM_NORTHWEST_WORLD)]
+    [InlineData("music", Const.BGM.BGM_SOUTHWEST_WORLD)]
+    [InlineData("music", Const.BGM.BGM_SOUTHEAST_WORLD)]
+    [InlineData("music", Const.BGM.BGM_CAMP)]
+    [InlineData("music", Const.BGM.BGM_FORMATION)]
+    [InlineData("music", Const.BGM.BGM_BATTLE)]
+    [InlineData("group", Const.SoundEffect.CAMP_GATHER_PROVISIONS)]
+    [InlineData("group", Const.SoundEffect.CAMP_GATHER_MONEY)]
+    [InlineData("group", Const.SoundEffect.TEXT_TIP)]
+    [InlineData("group", Const.SoundEffect.AWARD_ITEM)]
+    public void The_first_screens_music_and_sounds_have_generated_clips(string kind, string name)
+    {
+        PackedResources.Root = Path.Combine(Game.Tests.Config.RepoPaths.Root, "assets", "ABRes");
+        var audio = ClientServices.BuildShell(() => { }).Audio;
+        var clip = kind == "music" ? audio.MusicClip(name) : audio.SoundGroupClip(name);
+        Assert.NotNull(clip);
+        Assert.Equal(name, clip!.name);
+        Assert.True(clip.length > (kind == "music" ? 8f : 0.05f), $"{name} lasts {clip.length} s");
     }
 
     [Fact]
