@@ -21,6 +21,9 @@ public sealed class PlayerInfoPropertyUI : MenuPanel
 
     public GameObject? closeBtn;
 
+    /// <summary>The small buttons beside the office and the force: the title page and the force page.</summary>
+    public GameObject? TitleButton, ForceButton;
+
     public Action? OnClickCloseCallback;
 
     private readonly PlayerInfoProperty mInfo = new();
@@ -33,6 +36,10 @@ public sealed class PlayerInfoPropertyUI : MenuPanel
     {
         if (closeBtn != null)
             UIEventListener.Get(closeBtn).onClick = _ => OnClickCloseButton();
+        if (TitleButton != null)
+            UIEventListener.Get(TitleButton).onClick = _ => MenuHelper.ShowFeaturePage(PlayerInfoTitleUI.PAGE_NAME);
+        if (ForceButton != null)
+            UIEventListener.Get(ForceButton).onClick = _ => MenuHelper.ShowFeaturePage(PlayerInfoForceUI.PAGE_NAME);
         base._init_();
     }
 

@@ -49,9 +49,15 @@ public static class PlayerInfoPropertyUIPrefab
         page.pvpMedalLabel = Row(panel, "pvpMedalLabel", "Arena medals", 250, -80);
         page.legionContributionLabel = Row(panel, "legionContributionLabel", "Guild contribution", 250, -140);
 
+        page.ForceButton = InfoButton(panel, "ForceButton", 5, -50);
+        page.TitleButton = InfoButton(panel, "TitleButton", 5, -170);
         page.closeBtn = UIBuild.Button(panel, "closeBtn", common, "btn", "X", textSize: 26, x: 560, y: 340, width: 64, height: 56, depth: 3, UITextAlignment.Left).gameObject;
         return root;
     }
+
+    // A small round "?" at the end of a row, for the page that tells more of its value.
+    static GameObject InfoButton(GameObject parent, string name, float x, float y) =>
+        UIBuild.Button(parent, name, UIResources.Atlas("ui_common"), "btn", "?", textSize: 24, x: x, y: y, width: 48, height: 44, depth: 3).gameObject;
 
     // A caption on the left of a row and its value on the right.
     static UILabel Row(GameObject parent, string name, string caption, float x, float y)
