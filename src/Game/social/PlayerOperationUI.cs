@@ -30,7 +30,7 @@ public sealed class PlayerOperationUI : MenuPanel<FriendInfo>
         Bind(ButtonFriend, _ => onClickFriend());
         Bind(ButtonBlack, _ => onClickBlack());
         Bind(ButtonInvite, _ => onClickInvite());
-        Bind(ButtonInfo, _ => { if (Data != null) MenuHelper.ShowPlayerInfoPage(Data.UserId); });
+        Bind(ButtonInfo, _ => onClickDetail());
         Bind(ButtonSetAnchor, _ => onClickSetAnchor());
         base._init_();
     }
@@ -163,6 +163,15 @@ public sealed class PlayerOperationUI : MenuPanel<FriendInfo>
         var candidate = Data;
         Close();
         MenuManager.Instance.showPage(SetAnchorPanel.PAGE_NAME, candidate, null, true);
+    }
+
+    /// <summary>The details button: the pop-up gives way at once to the other lord's short page.</summary>
+    public void onClickDetail()
+    {
+        if (Data is not { } target)
+            return;
+        MenuManager.Instance.hidePage(PageName, null, false);
+        MenuHelper.ShowPlayerPropertyPage(target.UserId);
     }
 
     public void onClickInvite()

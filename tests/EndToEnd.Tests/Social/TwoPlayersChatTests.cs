@@ -28,7 +28,7 @@ public sealed class TwoPlayersChatTests
     {
         var clock = new ManualRealmClock(DateTimeOffset.UtcNow);
         await using var h = await LoginHarness.StartAsync(clock: clock);
-        using var session = Items.PageSession.Enter(h, SocialPages.Register);
+        using var session = Items.PageSession.Enter(h, pages => { SocialPages.Register(pages); Game.World.WorldInfoPagePrefabs.Register(pages); });
         var (model, role) = (session.Model, session.Role);
         var force = (uint)Math.Max(1, model.ForceId);
         Level(h, role, force);
@@ -87,7 +87,17 @@ public sealed class TwoPlayersChatTests
         Assert.False(model.IsContact(other.RoleId));
         await b.SendAsync((uint)Type.ReqAddFriend, new ReqAddFriend { UserId = role });
         Assert.Equal(role, Assert.Single((await b.NextPushAsync<FriendsInfoAck>((uint)Type.ReqFriendsInfo)).Friends).UserId);
-        Menus.hidePage(PlayerOperationUI.PAGE_NAME, null, false);
+
+        // The details button: the pop-up gives way to the other lord's short page, filled from the realm's answer.
+        popup.onClickDetail();
+        h.PumpOrFail(() => Items.PageSession.Shown(Game.World.PlayerInfoSuccintUI.PAGE_NAME), "the other lord's short page");
+        Assert.False(Items.PageSession.Shown(PlayerOperationUI.PAGE_NAME));
+        var detail = Items.PageSession.Page<Game.World.PlayerInfoSuccintUI>(Game.World.PlayerInfoSuccintUI.PAGE_NAME);
+        Assert.Equal((other.RoleId.ToString(System.Globalization.CultureInfo.InvariantCulture), "10 Lv"),
+            (detail.PlayerId!.text, detail.PlayerLevel!.text));
+        Assert.Equal("Ma Qi", detail.PlayerName!.text);
+        detail.OnClickCloseButton(null);
+        h.PumpOrFail(() => !Items.PageSession.Shown(Game.World.PlayerInfoSuccintUI.PAGE_NAME), "the short page closed");
 
         // The mail tab lists the welcome mail: its award is collected once; a second collect pays nothing.
         friends.ShowTab(FriendUI.MAIL_TAB);

@@ -52,7 +52,14 @@ public sealed class BattleRefereeTests : IAsyncLifetime
         var end = new ReqBattleEnd { BattleId = start.BattleId, Victory = true };
         var frame = await sender.SendAsync((uint)Type.ReqBattleEnd, end);
         if (forgery == Forgery.Repeat)
+        {
+            // The report sent again after a reconnect is answered as the first was, with the same award to show.
+            var first = (BattleEndAck.Parser.ParseFrom(frame.Body), (await sender.NextPushAsync<GiveAward>((uint)Type.GiveAward)).Award);
             frame = await sender.SendAsync((uint)Type.ReqBattleEnd, end);
+            var repeated = (BattleEndAck.Parser.ParseFrom(frame.Body), (await sender.NextPushAsync<GiveAward>((uint)Type.GiveAward)).Award);
+            Assert.Equal(first, repeated);
+            Assert.NotEmpty(repeated.Award.Items);
+        }
         if (other is not null)
             await sender.DisposeAsync();
 

@@ -9,25 +9,9 @@ namespace Realm.Tests.Storage;
 /// <summary>The one way a role's state is changed: a read-modify-write inside one immediate transaction.</summary>
 public sealed class RoleStateEditTests : IDisposable
 {
-    private readonly TempFolder _folder = new();
-    private readonly RealmDatabase _database;
-    private readonly RoleStateStore _states;
-    private readonly uint _role;
+    private readonly StoredRole _stored = new();
 
-    public RoleStateEditTests()
-    {
-        _database = new RealmDatabase(_folder.Path);
-        var account = new AccountStore(_database).Create(AccountKind.Guest, "device", null, null, 1);
-        var roles = new RoleStore(_database);
-        _role = roles.Create(account.Id, 1, 1, new Dictionary<string, byte[]> { [RoleStateStore.ProfilePart] = RoleStateStore.NewProfile(1, 1).ToByteArray() })!.Id;
-        _states = new RoleStateStore(roles, TimeProvider.System);
-    }
-
-    public void Dispose()
-    {
-        _database.Dispose();
-        _folder.Dispose();
-    }
+    public void Dispose() => _stored.Dispose();
 
     [Fact]
     public async Task Edits_from_many_threads_each_change_the_current_state()
@@ -36,7 +20,7 @@ public sealed class RoleStateEditTests : IDisposable
         await Task.WhenAll(Enumerable.Range(0, threads).Select(_ => Task.Run(() =>
         {
             for (int i = 0; i < each; i++)
-                _states.Edit(_role, s =>
+                _stored.States.Edit(_stored.Id, s =>
                 {
                     s.Profile.Gold += 1;
                     s.Profile.Level += 1;
@@ -44,23 +28,23 @@ public sealed class RoleStateEditTests : IDisposable
                     return true;
                 });
         })));
-        Assert.Equal((uint)(threads * each), _states.LoadProfile(_role).Gold);
+        Assert.Equal((uint)(threads * each), _stored.States.LoadProfile(_stored.Id).Gold);
         // The roles table keeps the level the profile holds.
-        Assert.Equal(1u + threads * each, _states.Roles.Find(_role)!.Level);
+        Assert.Equal(1u + threads * each, _stored.States.Roles.Find(_stored.Id)!.Level);
     }
 
     [Fact]
     public void An_edit_that_throws_leaves_nothing_of_what_it_wrote()
     {
-        Assert.Throws<InvalidOperationException>(() => _states.Edit<bool>(_role, s =>
+        Assert.Throws<InvalidOperationException>(() => _stored.States.Edit<bool>(_stored.Id, s =>
         {
             s.Profile.Gold = 500;
             s.SaveProfile();
             s.Write("items", new ItemAck { Items = { new ItemInfo { Uid = 1, Id = 2, Num = 3 } } });
             throw new InvalidOperationException("refused after writing");
         }));
-        Assert.Equal(0u, _states.LoadProfile(_role).Gold);
-        Assert.Null(_states.Read(_role, s => s.ReadBytes("items")));
+        Assert.Equal(0u, _stored.States.LoadProfile(_stored.Id).Gold);
+        Assert.Null(_stored.States.Read(_stored.Id, s => s.ReadBytes("items")));
     }
 
     private static readonly Dictionary<string, Action<RoleState>> Misuses = new()
@@ -80,12 +64,12 @@ public sealed class RoleStateEditTests : IDisposable
         Assert.Throws<InvalidOperationException>(() =>
         {
             if (what.Contains("inside a read", StringComparison.Ordinal))
-                _states.Read(_role, s => { misuse(s); return true; });
+                _stored.States.Read(_stored.Id, s => { misuse(s); return true; });
             else
-                _states.Edit(_role, s => { misuse(s); return true; });
+                _stored.States.Edit(_stored.Id, s => { misuse(s); return true; });
         });
-        Assert.Equal(1u, _states.LoadProfile(_role).Level);
-        Assert.Null(_states.Read(_role, s => s.ReadBytes("items")));
+        Assert.Equal(1u, _stored.States.LoadProfile(_stored.Id).Level);
+        Assert.Null(_stored.States.Read(_stored.Id, s => s.ReadBytes("items")));
     }
 
     private static readonly Dictionary<string, Action<RoleState>> Changes = new()
@@ -104,8 +88,8 @@ public sealed class RoleStateEditTests : IDisposable
     public void Work_tried_as_a_read_takes_the_write_lock_only_when_it_writes(string what, bool writes)
     {
         int runs = 0, asEdit = 0;
-        long syncs = _database.Syncs;
-        var answer = _states.ReadOrEdit(_role, s =>
+        long syncs = _stored.Database.Syncs;
+        var answer = _stored.States.ReadOrEdit(_stored.Id, s =>
         {
             runs++;
             if (s.Transaction.Writable) asEdit++;
@@ -116,9 +100,9 @@ public sealed class RoleStateEditTests : IDisposable
         Assert.Equal(1u, answer);
         // A writing change is dropped at its first write and run once more, whole, as an edit that commits.
         Assert.Equal((writes ? 2 : 1, writes ? 1 : 0), (runs, asEdit));
-        Assert.Equal(writes, _database.Syncs > syncs);
-        Assert.Equal(writes && what == "the profile saved" ? 7u : 0u, _states.LoadProfile(_role).Gold);
-        Assert.Equal(writes && what == "a part written", _states.Read(_role, s => s.ReadBytes("items")) is not null);
-        Assert.Equal(writes && what == "a row written by hand" ? 9u : 1u, _states.Roles.Find(_role)!.Level);
+        Assert.Equal(writes, _stored.Database.Syncs > syncs);
+        Assert.Equal(writes && what == "the profile saved" ? 7u : 0u, _stored.States.LoadProfile(_stored.Id).Gold);
+        Assert.Equal(writes && what == "a part written", _stored.States.Read(_stored.Id, s => s.ReadBytes("items")) is not null);
+        Assert.Equal(writes && what == "a row written by hand" ? 9u : 1u, _stored.States.Roles.Find(_stored.Id)!.Level);
     }
 }

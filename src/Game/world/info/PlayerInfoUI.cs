@@ -1,65 +1,12 @@
-using System.Globalization;
-using Engine;
-using Engine.UI;
-using Game.Model;
 using Game.UI;
 using NetMsg;
 
 namespace Game.World;
 
-/// <summary>"PagePlayerInfo": another player met on the map, from the server's detail answer: who, where, and the strongest heroes.</summary>
-public sealed class PlayerInfoUI : MenuPanel<UserDetailInfo>
+/// <summary>"PagePlayerInfo": another player met on the map, from the server's detail record.</summary>
+public sealed class PlayerInfoUI : OtherPlayerInfoPanel<UserDetailInfo>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_PLAYER_INFO_UI;
 
-    public UILabel? PlayerName, PlayerLevel, PlayerId, PlayerForce, PlayerCampCity, PlayerOffical, PlayerLegion;
-    public UITexture? PlayerPaint;
-    public WorldInfoHeroes? Heroes;
-    public GameObject? PageCollider, CloseButton;
-
-    readonly PlayerInfoPropertySuccint mInfo = new();
-
-    /// <summary>What the page shows, as last filled.</summary>
-    public PlayerInfoPropertySuccint Info => mInfo;
-
-    public override void _init_()
-    {
-        MessageBoxUI.Bind(PageCollider, OnClickCloseButton);
-        MessageBoxUI.Bind(CloseButton, OnClickCloseButton);
-        base._init_();
-    }
-
-    public override void _prepare_()
-    {
-        if (Data is { } detail)
-        {
-            mInfo.InitPanel(detail, Game.Model.PlayerData.HeroPower);
-            Set(PlayerName, mInfo.PlayerName);
-            Set(PlayerLevel, mInfo.PlayerLevel);
-            Set(PlayerId, mInfo.PlayerId);
-            Set(PlayerForce, mInfo.PlayerForce);
-            Set(PlayerCampCity, mInfo.PlayerCampCity);
-            Set(PlayerOffical, mInfo.PlayerOffical);
-            Set(PlayerLegion, mInfo.PlayerLegion);
-            if (PlayerPaint != null && mInfo.PaintId is { } paint) Util.SetCharacterIcon(PlayerPaint, paint);
-            Heroes?.Fill(mInfo.HeroList.Select(h => (h.BaseHeroData!.ID, h.HeroLevel)));
-        }
-        base._prepare_();
-    }
-
-    static void Set(UILabel? label, string text)
-    {
-        if (label != null) label.text = text;
-    }
-
-    public void OnClickCloseButton(GameObject? clicked)
-    {
-        if (IsShowed) MenuManager.Instance.hidePage(PAGE_NAME, null, true);
-    }
-
-    public override bool tryBack()
-    {
-        OnClickCloseButton(null);
-        return true;
-    }
+    protected override UserDetailInfo? Detail => Data;
 }

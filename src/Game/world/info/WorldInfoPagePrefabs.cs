@@ -14,12 +14,17 @@ public static class WorldInfoPagePrefabs
     public static void Register(RegisteredPageBundles bundles)
     {
         bundles.Add(PlayerInfoUI.PAGE_NAME, BuildPlayerInfo);
+        bundles.Add(PlayerInfoSuccintUI.PAGE_NAME, BuildPlayerInfoSuccint);
         bundles.Add(WorldTeamInfoUI.PAGE_NAME, BuildTeamInfo);
     }
 
-    public static GameObject BuildPlayerInfo()
+    public static GameObject BuildPlayerInfo() => BuildOtherPlayer<PlayerInfoUI, NetMsg.UserDetailInfo>(PlayerInfoUI.PAGE_NAME);
+
+    public static GameObject BuildPlayerInfoSuccint() => BuildOtherPlayer<PlayerInfoSuccintUI, NetMsg.SCQueryDetailInfoAck>(PlayerInfoSuccintUI.PAGE_NAME);
+
+    static GameObject BuildOtherPlayer<TPage, TData>(string name) where TPage : OtherPlayerInfoPanel<TData>, new() where TData : class
     {
-        var (root, page, box, _, message) = PagePrefabKit.Dialog<PlayerInfoUI>(PlayerInfoUI.PAGE_NAME, CommonPagePrefabs.DialogLayer - 1,
+        var (root, page, box, _, message) = PagePrefabKit.Dialog<TPage>(name, CommonPagePrefabs.DialogLayer - 1,
             0.35f, Width, Height, T("LOC_UI_PLAYER_INFO_TITLE"), "Hint", 10, 10);
         message.gameObject.SetActive(false);
         page.PageCollider = root.transform.Find(MenuPanel.NODE_CONTENT + "/Veil")!.gameObject;

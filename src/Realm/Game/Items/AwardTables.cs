@@ -52,6 +52,15 @@ internal sealed class AwardTables
         }
     }
 
+    /// <summary>Award rows and random groups given as they are, as a test sets up awards of its own.</summary>
+    public AwardTables(IEnumerable<AwardRow> awards, IReadOnlyDictionary<int, List<GroupRow>> groups)
+    {
+        foreach (var row in awards)
+            _awards.TryAdd(row.Id, row);
+        foreach (var (id, rows) in groups)
+            _groups[id] = rows;
+    }
+
     // The realm pays fixed amounts; a cell that is a formula of the player's level pays nothing here.
     private static int Amount(DesignTable table, int row, int column) =>
         int.TryParse(table.Text(row, column), NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) ? Math.Max(0, n) : 0;

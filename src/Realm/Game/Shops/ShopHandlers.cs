@@ -25,14 +25,15 @@ internal static class ShopHandlers
     public static HandlerTable AddTo(HandlerTable table, RealmServices services, PlayerStateStore players)
     {
         var folder = services.Options.DesignDataFolder;
-        var shops = new ShopTables(folder);
-        var heroes = new HeroGrowthTables(folder);
-        return table
+        return AddTo(table, players, new ShopTables(folder), new HeroGrowthTables(folder));
+    }
+
+    public static HandlerTable AddTo(HandlerTable table, PlayerStateStore players, ShopTables shops, HeroGrowthTables heroes) =>
+        table
             .Add(new StoredPartHandler(Type.CsqueryDiscountCardInfoReq, role => players.Snapshot(role, DiscountCard)))
             .Add(new ShopItemHandler(players, shops, heroes))
             .Add(new BuyShopHandler(players, shops, heroes))
             .Add(new RefreshShopHandler(players, shops, heroes));
-    }
 
     /// <summary>The stored part of the role's discount card: when it runs out, when its daily award was last taken, what that award is.</summary>
     public const string DiscountCardPart = "discount_card";

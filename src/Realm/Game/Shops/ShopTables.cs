@@ -47,6 +47,19 @@ internal sealed class ShopTables
         }
     }
 
+    /// <summary>Shops and goods given as they are, as a test sets up a shop of its own.</summary>
+    public ShopTables(IEnumerable<Shop> shops, IEnumerable<Goods> goods)
+    {
+        foreach (var shop in shops)
+            _shops.TryAdd(shop.Id, shop);
+        foreach (var g in goods)
+        {
+            if (!_groups.TryGetValue(g.Group, out var list))
+                _groups[g.Group] = list = [];
+            list.Add(g);
+        }
+    }
+
     private static int[] Ints(string text) =>
         text.Length == 0 ? [] : text.Split(',').Select(t => int.TryParse(t.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) ? v : 0).ToArray();
 

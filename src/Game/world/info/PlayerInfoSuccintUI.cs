@@ -1,0 +1,12 @@
+using Game.UI;
+using NetMsg;
+
+namespace Game.World;
+
+/// <summary>"PagePlayerInfoSuccint": another player's short page, opened from the chat's player pop-up with the whole detail answer.</summary>
+public sealed class PlayerInfoSuccintUI : OtherPlayerInfoPanel<SCQueryDetailInfoAck>
+{
+    public const string PAGE_NAME = Const.Menu.PAGE_PLAYER_INFO_SUCCINT;
+
+    protected override UserDetailInfo? Detail => Data?.DetailInfo;
+}

@@ -1,0 +1,113 @@
+using NetMsg;
+using Realm.Game.Heroes;
+using Realm.Game.Items;
+using Realm.Tests.Support;
+using UpdateType = NetMsg.UpdatePlayerAck.Types.UpdateType;
+
+namespace Realm.Tests.Items;
+
+/// <summary>What an award row gives when rolled, and what each kind of award entry adds to a role when paid.</summary>
+public sealed class AwardRulesTests : IDisposable
+{
+    private readonly StoredRole _stored = new();
+
+    public void Dispose() => _stored.Dispose();
+
+    public static TheoryData<uint, Func<PlayerData, uint>, UpdateType> Amounts => new()
+    {
+        // kind of the award entry, what it adds to, the profile change it tells
+        { 2, p => p.Exp, UpdateType.UpdateExp },
+        { 9, p => p.Coin, UpdateType.UpdateCoin },
+        { 10, p => p.Gold, UpdateType.UpdateGold },
+        { 11, p => p.Contribution, UpdateType.UpdateContribution },
+        { 12, p => p.Reputation, UpdateType.UpdateReputation },
+        { 15, p => p.Wood, UpdateType.UpdateWood },
+        { 16, p => p.Iron, UpdateType.UpdateIron },
+        { 17, p => p.Stone, UpdateType.UpdateStone },
+        { 20, p => p.Exploit, UpdateType.UpdateExploit },
+    };
+
+    [Theory]
+    [MemberData(nameof(Amounts))]
+    public void An_amount_paid_adds_exactly_itself_to_what_the_role_holds_and_is_told(uint kind, Func<PlayerData, uint> held, UpdateType told)
+    {
+        var heroes = new HeroGrowthTables(new RealmOptions().DesignDataFolder);
+        uint before = _stored.Players.Snapshot(_stored.Id, s => held(s.Profile));
+        var connection = new Realm.Net.ClientConnection(null);
+        _stored.Players.Edit(_stored.Id, s =>
+        {
+            var grant = new AwardGrant(s, heroes);
+            grant.Pay(new Award { Items = { new AwardItem { Type = kind, Num = 37 } } });
+            grant.Save();
+            grant.Push(connection, null);
+            return 0;
+        });
+        Assert.Equal(before + 37, _stored.Players.Snapshot(_stored.Id, s => held(s.Profile)));
+        var push = (UpdatePlayerAck)Assert.Single(connection.TakeQueued(), p => p.Type == (uint)NetMsg.MessageType.Types.Type.UpdatePlayerAck).Body;
+        Assert.True((push.Mask & (1UL << (int)told)) != 0, $"the push tells {push.Mask:x}, not {told}");
+    }
+
+    // Award 1 gives 50 gold and 10 copper, and twice a pick of group 7: item 131 (weight 3, 1 to 3 of it) or item 132
+    // (weight 1, always 5); award 2 picks from that group only one time in four.
+    private static readonly AwardTables Tables = new(
+    [
+        new AwardTables.AwardRow(1, 0, 10, 50, 0, 0, [(-1, 0, 0), (-1, 0, 0), (-1, 0, 0), (-1, 0, 0)], 1.0, 7, 2),
+        new AwardTables.AwardRow(2, 0, 0, 0, 0, 0, [(1, 140, 2), (-1, 0, 0), (-1, 0, 0), (-1, 0, 0)], 0.25, 7, 1),
+    ], new Dictionary<int, List<AwardTables.GroupRow>>
+    {
+        [7] = [new(3, 1, 131, 1, 3), new(1, 1, 132, 5, 5)],
+    });
+
+    private List<Award> Rolls(int awardId, int count) => _stored.Players.Edit(_stored.Id, s =>
+    {
+        var draws = new RoleDraws(s).Of(RoleDraws.ItemStream);
+        return Enumerable.Range(0, count).Select(_ => Tables.Roll(awardId, draws)).ToList();
+    });
+
+    [Fact]
+    public void A_rolled_award_pays_its_fixed_amounts_and_picks_only_its_groups_rows_within_their_bounds_by_weight()
+    {
+        int picks131 = 0, picks132 = 0;
+        foreach (var award in Rolls(1, 400))
+        {
+            Assert.Equal(50u, award.Items.Single(i => i.Type == 10).Num);
+            Assert.Equal(10u, award.Items.Single(i => i.Type == 9).Num);
+            var items = award.Items.Where(i => i.Type == 1).ToDictionary(i => i.Id, i => i.Num);
+            Assert.All(items.Keys, id => Assert.Contains(id, new uint[] { 131, 132 }));
+            uint of132 = items.GetValueOrDefault(132u);
+            Assert.True(of132 % 5 == 0, $"item 132 comes in fives, got {of132}");
+            int n132 = (int)of132 / 5, n131 = 2 - n132;
+            // Each pick of 131 gives one to three of it.
+            Assert.InRange(items.GetValueOrDefault(131u), (uint)n131, (uint)(3 * n131));
+            (picks131, picks132) = (picks131 + n131, picks132 + n132);
+        }
+        Assert.InRange(picks131 / 800.0, 0.70, 0.80);
+    }
+
+    [Fact]
+    public void A_rows_random_group_is_rolled_only_as_often_as_its_chance()
+    {
+        var rolls = Rolls(2, 800);
+        Assert.All(rolls, a => Assert.Equal(2u, a.Items.Single(i => i.Id == 140).Num));
+        double withPick = rolls.Count(a => a.Items.Any(i => i.Id is 131 or 132)) / 800.0;
+        Assert.InRange(withPick, 0.20, 0.30);
+    }
+
+    [Fact]
+    public void Every_award_row_of_the_design_tables_pays_its_gold_when_rolled()
+    {
+        var tables = new AwardTables(new RealmOptions().DesignDataFolder);
+        var folder = new RealmOptions().DesignDataFolder;
+        var rows = Realm.Design.DesignTable.Load(folder, DesignSchema.TableColumns.AwardAward.FileName, DesignSchema.TableColumns.AwardAward.Names);
+        var golden = Enumerable.Range(0, rows.Count).Select(r => rows.Int(r, DesignSchema.TableColumns.AwardAward.ID))
+            .Where(id => tables.Award(id)!.Gold > 0).ToList();
+        Assert.NotEmpty(golden);
+        _stored.Players.Edit(_stored.Id, s =>
+        {
+            var draws = new RoleDraws(s).Of(RoleDraws.ItemStream);
+            foreach (int id in golden)
+                Assert.Equal((uint)tables.Award(id)!.Gold, tables.Roll(id, draws).Items.Single(i => i.Type == 10).Num);
+            return 0;
+        });
+    }
+}
