@@ -24,4 +24,20 @@ public static partial class NetHelper
     /// <summary>Asks to rise to the rank <paramref name="rank"/>; the new rank comes through the player model.</summary>
     public static void reqAdvancementRank(int rank, Action<NetMessage> callback) =>
         post(T.ReqAdvancementRank, new ReqAdvancementRank { Rank = (uint)rank }, callback);
+
+    /// <summary>Every guild's contribution at a city, the most first.</summary>
+    public static void reqGetCityContribution(int cityId, Action<NetMessage> callback) =>
+        post(T.CsgetCityContribution, new CSGetCityContribution { CityId = (uint)cityId }, callback);
+
+    /// <summary>When the guilds' control of a city is counted next.</summary>
+    public static void reqGetCityControlTime(int cityId, Action<NetMessage> callback) =>
+        post(T.CsgetCityControlTime, new CSGetCityControlTime { CityId = (uint)cityId }, callback);
+
+    /// <summary>The guilds' control of a city at its last count, the holder first.</summary>
+    public static void reqGetCityControl(int cityId, Action<NetMessage> callback) =>
+        post(T.CsgetCityControl, new CSGetCityControl { CityId = (uint)cityId }, callback);
+
+    /// <summary>What each guild received from a city at its last count.</summary>
+    public static void reqGetCityControlAward(int cityId, Action<NetMessage> callback) =>
+        post(T.CsgetCityControlAward, new CSGetCityControlAward { CityId = (uint)cityId }, callback);
 }

@@ -31,6 +31,9 @@ public static partial class NetHelper
 
     public static void reqSubmitQuest(long uid, long ItemId) => post(T.ReqSubmitQuest, new ReqSubmitQuest { QuestId = (ulong)uid, AddData = (ulong)ItemId });
 
+    /// <summary>Hands a quest in with the bag stack (its uid) the player chose; the reply comes to <paramref name="callback"/>.</summary>
+    public static void reqSubmitQuest(long uid, long itemUid, Action<NetRpc>? callback) => rpc(T.ReqSubmitQuest, new ReqSubmitQuest { QuestId = (ulong)uid, AddData = (ulong)itemUid }, callback);
+
     public static void reqRewardQuest() => post(T.ReqRewardQuest, null);
 
     public static void reqAcceptRewardQuest(ulong uid) => post(T.ReqAcceptRewardQuest, new ReqAcceptRewardQuest { QuestId = uid });

@@ -16,7 +16,7 @@ namespace Game.Biography;
 /// follows the rows' next steps, leaves for battles and duels and comes back, and tells its opener the result and
 /// the branch the chapter ended in.
 /// </summary>
-public sealed class BioHeroStoryUI : MenuPanel
+public sealed class BioHeroStoryUI : MenuPanel<BioHeroStoryUI.InputData>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_BIO_HERO_INFO_STORY;
     public const string PIC_FADE_NAME = "FadeName";
@@ -67,7 +67,7 @@ public sealed class BioHeroStoryUI : MenuPanel
     public override void _prepare_()
     {
         MenuManager.Instance.registerEvent(Const.UIEvents.EVENT_BIO_HERO_STORY_GET_CURBIO_DATA, OnGetCurBioData);
-        mData = mInitialData as InputData;
+        mData = Data;
         if (mData != null)
         {
             (mIsHero, mHeroClassOrCountryId, mStepID, mStepActionID) = (mData.IsHero, mData.HeroClassOrCountryId, mData.StepID, mData.StepActionID);

@@ -1,6 +1,7 @@
 using Engine;
 using Engine.UI;
 using Game.App;
+using ConfigData;
 using Game.UI;
 using static Game.App.Texts;
 
@@ -19,6 +20,7 @@ public static class BiographyPages
         bundles.Add(BiographyHeroUI.PAGE_NAME, BuildHero);
         bundles.Add(BioHeroStoryUI.PAGE_NAME, BuildStory);
         bundles.Add(BiographyInfoUI.PAGE_NAME, BuildInfo);
+        bundles.Add(BiographyCountryCountryUI.PAGE_NAME, BuildCountry);
     }
 
     /// <summary>The chapter's pop-up: name, description, a row of award slots (each a box and its received mark) and the start button.</summary>
@@ -55,15 +57,129 @@ public static class BiographyPages
         return root;
     }
 
+    /// <summary>The way in: three cards (heroes, countries, the mini world war), each with its red dot and its lock hint.</summary>
     public static GameObject BuildEntrance()
     {
         var common = PagePrefabKit.Common;
-        var (root, page, box, _, message) = PagePrefabKit.Dialog<BiographyUI>(BiographyUI.PAGE_NAME, 5, 0.6f, 760, 420, T("LOC_UI_BIOGRAPHY_TITLE"), "Desc", 640, 60);
+        var (root, page, box, _, message) = PagePrefabKit.Dialog<BiographyUI>(BiographyUI.PAGE_NAME, 5, 0.6f, 1240, 480, T("LOC_UI_BIOGRAPHY_TITLE"), "Desc", 640, 60);
         message.gameObject.SetActive(false);
-        var card = UIBuild.Button(box, "HeroButton", common, "btn_gold", x: 0, y: 10, width: 460, height: 150, depth: 5);
-        UIBuild.Caption(card, T("LOC_UI_BIOGRAPHY_HEROES"), 34);
-        page.HeroButton = card.gameObject;
-        page.CloseButton = UIBuild.Button(box, "CloseButton", common, "btn", "X", textSize: 24, x: 350, y: 180, width: 56, height: 52, depth: 6).gameObject;
+        (string Name, string Text, PaintBG Paint)[] cards =
+        [
+            ("HeroButton", "LOC_UI_BIOGRAPHY_HEROES", PaintBG.CHARGE),
+            ("CountryButton", "LOC_UI_BIOGRAPHY_COUNTRIES", PaintBG.PALACE_DAY),
+            ("MiniWorldWarBtn", "LOC_UI_BIOGRAPHY_MINI_WORLD_WAR", PaintBG.SEIGE),
+        ];
+        var buttons = new List<GameObject>();
+        var dots = new List<GameObject>();
+        var locks = new List<GameObject>();
+        var names = new List<UISprite>();
+        for (int i = 0; i < cards.Length; i++)
+        {
+            var card = UIBuild.Button(box, cards[i].Name, common, "btn_gold", x: -390 + i * 390, y: -10, width: 360, height: 300, depth: 5);
+            var picture = UIBuild.Child(card.gameObject, "Picture", 0, 20).AddComponent<UITexture>();
+            picture.SetDimensions(330, 200);
+            picture.depth = 6;
+            picture.texture = Game.Boot.ResourceManager.Instance.getPaintBackground(cards[i].Paint);
+            var title = UIBuild.Sprite(card.gameObject, "Title", common, "panel_ink", width: 330, height: 56, x: 0, y: -112, depth: 7, UISpriteType.Sliced);
+            UIBuild.Label(title.gameObject, "Text", T(cards[i].Text), size: 28, x: 0, y: 0, width: 320, height: 44, depth: 8, UIPalette.GoldPale, UIResources.bold);
+            names.Add(title);
+            dots.Add(PagePrefabKit.RedDot(card.gameObject, common, "RedPoint", 160, 130, 28, 9));
+            var lockTip = UIBuild.Sprite(card.gameObject, "LockTip", common, "panel_ink", width: 330, height: 44, x: 0, y: 20, depth: 9, UISpriteType.Sliced);
+            UIBuild.Label(lockTip.gameObject, "Text", T("LOC_MINI_WORLD_WAR_UNLOCK_TIP"), size: 20, x: 0, y: 0, width: 320, height: 36, depth: 10, UIPalette.Parchment, UIResources.bold)
+                .overflowMethod = UILabelOverflow.ShrinkContent;
+            lockTip.gameObject.SetActive(false);
+            locks.Add(lockTip.gameObject);
+            buttons.Add(card.gameObject);
+        }
+        (page.HeroButton, page.CountryButton, page.MiniWorldWarBtn) = (buttons[0], buttons[1], buttons[2]);
+        (page.RedPoints, page.LockTips, page.BtnNames) = ([.. dots], [.. locks], [.. names]);
+        page.ExitButton = UIBuild.Button(box, "ExitButton", common, "btn", "X", textSize: 24, x: 580, y: 200, width: 56, height: 52, depth: 6).gameObject;
+        return root;
+    }
+
+    /// <summary>
+    /// The country biographies: the countries down the left (each a picture, name, progress, frame and dot, made from
+    /// a template), the three marks of the countries around the selected one, and the chapter grid on the right (each
+    /// chapter an ordinal, name, lock or enter mark and finished mark, made from a template) with its page button.
+    /// </summary>
+    public static GameObject BuildCountry()
+    {
+        var common = PagePrefabKit.Common;
+        var (root, content, page) = PagePrefabKit.Page<BiographyCountryCountryUI>(BiographyCountryCountryUI.PAGE_NAME, 5, 60);
+        PagePrefabKit.Veil(content, 0.6f);
+        var panel = UIBuild.FramedPanel(content, "Panel", common, width: 1800, height: 980, T("LOC_UI_BIOGRAPHY_COUNTRIES"), titleY: 440, UITextAlignment.Left);
+        page.ExitButton = UIBuild.Button(panel, "ExitButton", common, "btn", "X", textSize: 28, x: 860, y: 450, width: 64, height: 56, depth: 6).gameObject;
+
+        var list = UIBuild.Child(panel, "BioRoot", -600, 290).AddComponent<UIGrid>();
+        (list.arrangement, list.cellWidth, list.cellHeight, list.maxPerLine) = (UIGridArrangement.Vertical, 500, 250, 0);
+        page.BioRoot = list;
+        var country = UIBuild.Child(panel, "BioItemTemplate");
+        var item = country.AddComponent<BiographyCountryCountry>();
+        var frame = UIBuild.Sprite(country, "Frame", common, "panel_paper", width: 480, height: 230, x: 0, y: 0, depth: 3, UISpriteType.Sliced);
+        item.BG = UIBuild.Child(country, "BG", 0, 20).AddComponent<UITexture>();
+        item.BG.SetDimensions(450, 160);
+        item.BG.depth = 4;
+        item.BG.gameObject.AddComponent<UICollider>();
+        item.Name = UIBuild.Label(country, "Name", "", size: 32, x: -100, y: -85, width: 240, height: 44, depth: 6, Color.white, UIResources.bold, UITextAlignment.Left)
+            .WithEffect(UILabelEffect.Outline, UIPalette.Ink);
+        item.ProgressLabel = UIBuild.Label(country, "ProgressLabel", "", size: 28, x: 150, y: -85, width: 140, height: 44, depth: 6, UIPalette.Jade, UIResources.bold)
+            .WithEffect(UILabelEffect.Outline, UIPalette.Ink);
+        var selected = UIBuild.Sprite(country, "Selected", common, "frame_lacquer", width: 496, height: 246, x: 0, y: 0, depth: 2, UISpriteType.Sliced);
+        selected.gameObject.SetActive(false);
+        item.Selected = selected.gameObject;
+        item.RedPoint = PagePrefabKit.RedDot(country, common, "RedPoint", 220, 100, 28, 8);
+        _ = frame;
+        country.SetActive(false);
+        page.BioItemTemplate = country;
+
+        UIButtonName Point(string name, float y)
+        {
+            var mark = UIBuild.Sprite(panel, name, common, "ring", width: 28, height: 28, x: -880, y: y, depth: 4);
+            mark.color = UIPalette.Ash;
+            var lit = UIBuild.Sprite(mark.gameObject, "Selected", common, "circle", width: 18, height: 18, x: 0, y: 0, depth: 5);
+            lit.color = UIPalette.Gold;
+            lit.gameObject.SetActive(false);
+            var b = mark.gameObject.AddComponent<UIButtonName>();
+            b.SelectedObj = lit.gameObject;
+            return b;
+        }
+        (page.PointTop, page.PointCenter, page.PointBottom) = (Point("PointTop", 60), Point("PointCenter", 0), Point("PointBottom", -60));
+
+        var grid = UIBuild.Child(panel, "BioChapterGrid", -60, 250).AddComponent<UIGrid>();
+        (grid.arrangement, grid.cellWidth, grid.cellHeight, grid.maxPerLine) = (UIGridArrangement.Horizontal, 300, 330, 4);
+        page.BioChapterGrid = grid;
+        var chapter = UIBuild.Child(panel, "BioChapterItemTemplate");
+        var entry = chapter.AddComponent<BiographyCountryChapter>();
+        var body = UIBuild.Sprite(chapter, "Body", common, BiographyCountryChapter.BgOpen, width: 270, height: 310, x: 0, y: 0, depth: 3, UISpriteType.Sliced);
+        body.gameObject.AddComponent<UICollider>();
+        entry.BG = body;
+        entry.Rank = UIBuild.Label(body.gameObject, "Rank", "", size: 26, x: 0, y: 110, width: 250, height: 40, depth: 5, UIPalette.LacquerDeep, UIResources.bold);
+        entry.Name = UIBuild.Label(body.gameObject, "Name", "", size: 26, x: 0, y: 30, width: 240, height: 100, depth: 5, UIPalette.Ink, UIResources.bold);
+        entry.Name.overflowMethod = UILabelOverflow.ShrinkContent;
+        entry.Point = UIBuild.Label(body.gameObject, "Point", "", size: 20, x: 0, y: -30, width: 240, height: 30, depth: 5, UIPalette.InkSoft, UIResources.regular);
+        var lockMark = UIBuild.Sprite(body.gameObject, "Lock", common, "panel_ink", width: 200, height: 60, x: 0, y: -100, depth: 6, UISpriteType.Sliced);
+        UIBuild.Label(lockMark.gameObject, "Text", T("LOC_UI_BIOGRAPHY_LOCKED"), size: 24, x: 0, y: 0, width: 190, height: 40, depth: 7, UIPalette.Parchment, UIResources.bold);
+        entry.Lock = lockMark.gameObject;
+        var enter = UIBuild.Sprite(body.gameObject, "EnterObj", common, "btn_gold_normal", width: 200, height: 60, x: 0, y: -100, depth: 6, UISpriteType.Sliced);
+        entry.EnterLabel = UIBuild.Label(enter.gameObject, "Label", T("LOC_UI_BIOGRAPHY_OPEN"), size: 26, x: 0, y: 0, width: 190, height: 40, depth: 7, UIPalette.Ink, UIResources.bold);
+        entry.EnterObj = enter.gameObject;
+        var finished = UIBuild.Sprite(body.gameObject, "Finished", common, "ring", width: 48, height: 48, x: 100, y: 120, depth: 8);
+        finished.color = UIPalette.Jade;
+        finished.gameObject.SetActive(false);
+        entry.Finished = finished.gameObject;
+        var chapterSelected = UIBuild.Sprite(body.gameObject, "Selected", common, "frame_lacquer", width: 286, height: 326, x: 0, y: 0, depth: 2, UISpriteType.Sliced);
+        chapterSelected.gameObject.SetActive(false);
+        entry.Selected = chapterSelected.gameObject;
+        entry.RedPoint = PagePrefabKit.RedDot(body.gameObject, common, "RedPoint", 120, 140, 24, 9);
+        entry.SfxParentNode = UIBuild.Child(body.gameObject, "SfxParentNode", 0, -100);
+        entry.ParentPanel = content;
+        chapter.SetActive(false);
+        page.BioChapterItemTemplate = chapter;
+
+        var next = UIBuild.Button(panel, "NextPageButton", common, "btn", x: 500, y: -400, width: 260, height: 64, depth: 5);
+        UIBuild.Label(next.gameObject, "Label", T("LOC_UI_BIOGRAPHYCOUNTRYCOUNTRYUI_NEXT_PAGE"), size: 26, x: 0, y: 0, width: 240, height: 40, depth: 6, UIPalette.GoldPale, UIResources.bold);
+        next.gameObject.SetActive(false);
+        page.NextPageButton = next.gameObject;
         return root;
     }
 

@@ -10,6 +10,7 @@ public static class CityPages
         Scene.CityBuildingPagesPrefab.Register(bundles);
         Hall.CityHallPagesPrefab.Register(bundles);
         Hall.CityHallTitlePagesPrefab.Register(bundles);
+        Hall.Control.CityHallControlPagesPrefab.Register(bundles);
         Mansion.CityMansionPagesPrefab.Register(bundles);
         Banquet.BanquetPagesPrefab.Register(bundles);
         Quests.CityCityHallQuestUIPrefab.Register(bundles);

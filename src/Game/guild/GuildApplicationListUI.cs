@@ -15,7 +15,7 @@ namespace Game.Guild;
 /// and (for the president) automatic acceptance. Opening it clears the new-application mark; an acceptance asks the
 /// member list to reload.
 /// </summary>
-public sealed class GuildApplicationListUI : MenuPanel
+public sealed class GuildApplicationListUI : MenuPanel<SCGuildApplyListAck>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_GUILD_APPLICATION_LIST_UI;
 
@@ -54,7 +54,7 @@ public sealed class GuildApplicationListUI : MenuPanel
             mAutoAccept = model.LegionGuildInfo?.isautoAccept ?? false;
         }
         MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_GUILD_MEMBER_NEW_APPLY, EventArgs.Empty);
-        Fill(mInitialData as SCGuildApplyListAck);
+        Fill(Data);
         AutoToggle?.SetActive(PlayerData.Instance?.LGData.MGuildMemberInfo.guildTitle == (uint)GuildTitleType.EnumGuildTitleTypePresident);
         AutoMark?.SetActive(mAutoAccept);
         base._prepare_();

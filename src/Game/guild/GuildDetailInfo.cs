@@ -17,7 +17,7 @@ namespace Game.Guild;
 /// activity against the next level, stores, the salary box with its countdown, the donations left today, the notice
 /// board with its announcement and declaration, and the buttons to the guild shop, donation and the other guild pages.
 /// </summary>
-public sealed class GuildDetailInfo : MenuPanel
+public sealed class GuildDetailInfo : MenuPanel<bool?>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_GUILD_DETAIL_INFO;
     public const string DonateError = "Error";
@@ -105,7 +105,7 @@ public sealed class GuildDetailInfo : MenuPanel
 
     public override void _prepare_()
     {
-        isCreate = mInitialData is true;
+        isCreate = Data is true;
         MenuManager.Instance.registerEvent(Const.UIEvents.EVENT_ON_RECIVE_GIVE_AWARD, OnReceiveAward);
         MenuManager.Instance.registerEvent(Const.UIEvents.EVENT_GUILD_MEMBERLIST_UPDATE, OnMembersChanged);
         MenuManager.Instance.registerEvent(Const.UIEvents.EVENT_GUILD_PRIVILEGE_UPDATE, OnMembersChanged);

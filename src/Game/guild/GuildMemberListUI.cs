@@ -17,7 +17,7 @@ namespace Game.Guild;
 /// the join applications (for a title that may answer them, with a red point for new ones), the title privileges
 /// (the president's) and leaving the guild. The list follows members leaving and titles changing.
 /// </summary>
-public sealed class GuildMemberListUI : MenuPanel
+public sealed class GuildMemberListUI : MenuPanel<SCQueryGuildMemberAck>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_GUILD_MEMBER_LIST_UI;
 
@@ -73,7 +73,7 @@ public sealed class GuildMemberListUI : MenuPanel
         mPlayer = PlayerData.Instance;
         if (mPlayer != null)
             mPlayer.OnGuildQuitAction += OnGuildQuitAction;
-        if (mInitialData is SCQueryGuildMemberAck members)
+        if (Data is { } members)
             Fill(members);
         OnRefreshAppLyRedPoint(EventArgs.Empty);
         base._prepare_();
@@ -160,7 +160,7 @@ public sealed class GuildMemberListUI : MenuPanel
             return;
         var list = new SCQueryGuildMemberAck();
         list.MemberList.AddRange(mMembers);
-        MenuHelper.ShowFeaturePage(Const.Menu.PAGE_GUILD_TITLE_SET, new GuildTitleSet.Data(list, target.UserId));
+        MenuHelper.ShowFeaturePage(Const.Menu.PAGE_GUILD_TITLE_SET, new GuildTitleSet.TitleTarget(list, target.UserId));
     }
 
     public void OnClickApplyListButton() => GuildCall.Send(NetHelper.reqGuildApplyList, reply =>

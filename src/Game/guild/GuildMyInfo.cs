@@ -15,7 +15,7 @@ namespace Game.Guild;
 /// "PageGuildMyInfo", the frame of the player's own guild: the currency bar, a close button and four tabs, with one
 /// guild page at a time shown inside it (the details first). Any guild page closes the whole frame with "on_close_guild".
 /// </summary>
-public sealed class GuildMyInfo : MenuPanel
+public sealed class GuildMyInfo : MenuPanel<MenuHelper.DataWrapper<LegionType, bool>>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_GUILD_MY_INFO;
     public const string EmptyGuildInfo = "Error";
@@ -52,7 +52,7 @@ public sealed class GuildMyInfo : MenuPanel
     public override void _prepare_()
     {
         AudioManager.Instance.EnterAudioBus(AudioBus.GUILD, null);
-        if (mInitialData is MenuHelper.DataWrapper<LegionType, bool> arg)
+        if (Data is { } arg)
         {
             mShowPanelUIType = arg.Item1;
             isCreate = arg.Item2;

@@ -12,7 +12,7 @@ namespace Game.Guild;
 /// agree). A cell whose position-table value is 1 or 2 can be toggled; 0 and 3 are fixed and are sent back as the
 /// realm gave them. Saving sends the whole grid; the realm pushes the new masks to every member.
 /// </summary>
-public sealed class GuildRightsChange : MenuPanel
+public sealed class GuildRightsChange : MenuPanel<SCQuerySelfGuildInfoAck>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_GUILD_RIGHTS_CHANGE;
 
@@ -56,7 +56,7 @@ public sealed class GuildRightsChange : MenuPanel
 
     public override void _prepare_()
     {
-        if (mInitialData is SCQuerySelfGuildInfoAck own)
+        if (Data is { } own)
         {
             mGuildId = own.GuildInfo?.GuildId ?? 0;
             foreach (var p in own.GuildInfo?.PrivilegeList?.PrivilegeList ?? [])

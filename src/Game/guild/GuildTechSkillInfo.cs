@@ -8,7 +8,7 @@ using static Game.App.Texts;
 namespace Game.Guild;
 
 /// <summary>"PageGuildTechSkillInfo": one technology's description, its effect now and at the next level, and the guild level the next one asks.</summary>
-public sealed class GuildTechSkillInfo : MenuPanel
+public sealed class GuildTechSkillInfo : MenuPanel<int?>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_GUILD_TECH_SKILL_INFO;
 
@@ -25,7 +25,7 @@ public sealed class GuildTechSkillInfo : MenuPanel
 
     public override void _prepare_()
     {
-        if (mInitialData is int id)
+        if (Data is int id)
         {
             int level = GuildTech.LevelOf(id);
             var first = GuildTech.Row(id, 1);

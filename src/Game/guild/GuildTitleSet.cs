@@ -16,12 +16,12 @@ namespace Game.Guild;
 /// level's limit. A title as high as the player's own is only the president's to give (giving the presidency hands the
 /// guild over); a full post opens the replace panel, where a holder is made a member to free the post.
 /// </summary>
-public sealed class GuildTitleSet : MenuPanel
+public sealed class GuildTitleSet : MenuPanel<GuildTitleSet.TitleTarget>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_GUILD_TITLE_SET;
 
     /// <summary>The members as the member list had them, and the member whose title changes.</summary>
-    public sealed record Data(SCQueryGuildMemberAck Members, uint TargetId);
+    public sealed record TitleTarget(SCQueryGuildMemberAck Members, uint TargetId);
 
     public GameObject? SetObj, ChangeObj, CloseBtn;
     public GameObject?[] TitleButtons = new GameObject?[4];
@@ -59,7 +59,7 @@ public sealed class GuildTitleSet : MenuPanel
         SetPanel(change: false);
         mGuildList.Clear();
         Array.Clear(mTaken);
-        if (mInitialData is Data data)
+        if (Data is { } data)
         {
             mGuildList.AddRange(data.Members.MemberList);
             _targetId = data.TargetId;

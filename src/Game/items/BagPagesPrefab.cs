@@ -81,7 +81,8 @@ public static class BagPagesPrefab
         return root;
     }
 
-    static PropListProp Row(GameObject parent)
+    /// <summary>A held item's row: background, icon, frame, count, name, selection mark and "new" mark; it takes taps.</summary>
+    internal static PropListProp Row(GameObject parent)
     {
         var common = UIResources.Atlas("ui_common");
         var go = UIBuild.Child(parent, "PropRow");

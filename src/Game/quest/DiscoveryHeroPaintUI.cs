@@ -15,7 +15,7 @@ namespace Game.Quest;
 /// "PageDiscoveryHero": the hero a discovery quest has found, with portrait, troop type, stars and the five figures;
 /// inviting him completes the quest, plays the discovery's closing words and takes the player on.
 /// </summary>
-public sealed class DiscoveryHeroPaintUI : MenuPanel
+public sealed class DiscoveryHeroPaintUI : MenuPanel<long?>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_DISCOVERY_HERO;
     public const int MaxStars = 5;
@@ -38,7 +38,7 @@ public sealed class DiscoveryHeroPaintUI : MenuPanel
 
     public override void _prepare_()
     {
-        mQuestId = mInitialData is long uid ? uid : 0;
+        mQuestId = Data ?? 0;
         base._prepare_();
     }
 

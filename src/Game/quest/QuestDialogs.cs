@@ -49,6 +49,24 @@ public static class QuestDialogs
     static void SwitchHall(string? panel, object? data = null, ActionResult? done = null) =>
         MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_BACK_TO_CITY_HALL_ENTRY, new Const.CityHallSwitchPanel(panel, data, done));
 
+    /// <summary>
+    /// Switches the city hall to the hand-in page in the view of <paramref name="state"/>. The page learns its view from
+    /// the state event, so a page not yet made is made (and listening) before the event is sent.
+    /// </summary>
+    public static void ShowHandIn(LocalQuestData quest, QuestState state)
+    {
+        void Switch()
+        {
+            MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_BUILDING_CITY_HALL_QUEST_HAND_IN_ITEM_SET_QUEST_STATE, new Const.HandInItemQuestState(state));
+            SwitchHall(Const.Menu.PAGE_CITY_CITY_QUEST_HANDIN, quest);
+        }
+        if (MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_CITY_CITY_QUEST_HANDIN) != null) Switch();
+        else MenuManager.Instance.preloadPage(Const.Menu.PAGE_CITY_CITY_QUEST_HANDIN, ret =>
+        {
+            if (ret == ActionResultType.SUCCESS) Switch();
+        });
+    }
+
     static bool TutorialTakesOver(string name)
     {
         var args = new Const.SubBuildingEnterArgs(false);
@@ -69,8 +87,7 @@ public static class QuestDialogs
                 list = DialogDiscoveryQuestDialogCustom.findByFinishedType(DialogDiscoveryQuestDialogTable.Instance, (FinishedType)(int)(quest.QuestData?.Discovery?.Type ?? 0))?.Get;
                 break;
             case QuestType.HandInItem:
-                MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_BUILDING_CITY_HALL_QUEST_HAND_IN_ITEM_SET_QUEST_STATE, new Const.HandInItemQuestState(QuestState.AcceptQuest));
-                SwitchHall(Const.Menu.PAGE_CITY_CITY_QUEST_HANDIN, quest);
+                ShowHandIn(quest, QuestState.AcceptQuest);
                 return;
             case QuestType.Befriend or QuestType.Induce or QuestType.Purchase:
                 return;
@@ -120,8 +137,7 @@ public static class QuestDialogs
                 }
                 break;
             case QuestType.HandInItem:
-                MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_BUILDING_CITY_HALL_QUEST_HAND_IN_ITEM_SET_QUEST_STATE, new Const.HandInItemQuestState(QuestState.FinishQuest));
-                SwitchHall(Const.Menu.PAGE_CITY_CITY_QUEST_HANDIN, quest);
+                ShowHandIn(quest, QuestState.FinishQuest);
                 return;
             case >= QuestType.ConstructAgriculture and <= QuestType.Purchase:
                 list = Common(quest, QuestDialogType.Commit);
@@ -158,8 +174,7 @@ public static class QuestDialogs
                 MenuHelper.ShowFeaturePage(Const.Menu.PAGE_MATERIALS_COLLECTION, quest);
                 return;
             case QuestType.HandInItem:
-                MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_BUILDING_CITY_HALL_QUEST_HAND_IN_ITEM_SET_QUEST_STATE, new Const.HandInItemQuestState(QuestState.SubmitQuest));
-                SwitchHall(Const.Menu.PAGE_CITY_CITY_QUEST_HANDIN, quest);
+                ShowHandIn(quest, QuestState.SubmitQuest);
                 return;
         }
         long uid = quest.UID;

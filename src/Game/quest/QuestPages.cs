@@ -10,5 +10,6 @@ public static class QuestPages
         QuestShortcutUIPrefab.Register(bundles);
         TaskPanelsPrefab.Register(bundles);
         DiscoveryHeroPaintUIPrefab.Register(bundles);
+        HandInPagesPrefab.Register(bundles);
     }
 }

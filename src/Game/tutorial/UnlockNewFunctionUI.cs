@@ -8,7 +8,7 @@ namespace Game.Tutorial;
 /// The page "PageUnlockNewFunction": a tutorial announces a function it is about to teach. Its data is the function's
 /// number (boxed int), which picks the announcement's title and lines; closing it tells the tutorial.
 /// </summary>
-public sealed class UnlockNewFunctionUI : MenuPanel
+public sealed class UnlockNewFunctionUI : MenuPanel<int?>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_UNLOCK_NEW_FUNCTION;
     public const string EVENT_HIDE = "on_unlock_new_function_ui_hide";
@@ -36,7 +36,7 @@ public sealed class UnlockNewFunctionUI : MenuPanel
 
     public override void _prepare_()
     {
-        Function = mInitialData is int f ? f : 0;
+        Function = Data ?? 0;
         var (title, desc) = Keys(Function);
         if (TitleLabel) TitleLabel!.text = App.LocalizationManager.Instance.text(title);
         if (DescLabel) DescLabel!.text = App.LocalizationManager.Instance.text(desc);

@@ -8,4 +8,8 @@ public static partial class MenuHelper
     /// <summary>Opens the hero biographies at a hero and chapter: after a story's battle the page resumes the story there.</summary>
     public static void ShowBioHeroInfo(int heroClass, int currentStep, ActionResult? cb) =>
         MenuManager.Instance.showPage(Const.Menu.PAGE_BIO_HERO, new BiographyUI.InputData { HeroClass = heroClass, CurrentStep = currentStep, IsHeroBio = true }, cb, true);
+
+    /// <summary>Opens the country biographies at a country and chapter: after a story's battle the page resumes the story there.</summary>
+    public static void ShowBioCountryChapter(int country, int currentChapter, ActionResult? cb) =>
+        MenuManager.Instance.showPage(Const.Menu.PAGE_BIO_COUNTRY_COUNTRY, new BiographyUI.InputData { HeroClass = country, CurrentStep = currentChapter, IsHeroBio = false }, cb, true);
 }

@@ -51,7 +51,7 @@ public class MenuPanel : MonoBehaviour
     protected int mDepth;
     protected int mMaxDepth;
     protected Status mStatus = Status.NONE;
-    protected object? mInitialData;
+    object? mInitialData;
     protected GameObject? mBlockCollider;
     protected GameObject? mContentUI;
     protected bool mIsTransition;

@@ -9,7 +9,7 @@ namespace Game.UI;
 /// The page "PageMessageBox": a title, a message and an OK button. Closing it in any way (OK, close, a tap on the
 /// background, the back key) runs the showing's callback once, as the box starts to close.
 /// </summary>
-public class MessageBoxUI : MenuPanel
+public class MessageBoxUI : MenuPanel<MenuHelper.MessageBoxDataWrapper>
 {
     public const string SHOW_ANIM_NAME = "message_box_in";
     public const string OPEN_SOUND = "2063";
@@ -31,24 +31,21 @@ public class MessageBoxUI : MenuPanel
         base._init_();
     }
 
+    // A bare text is a message under the default title.
+    internal override void AcceptData(object? data) =>
+        base.AcceptData(data is string message ? new MenuHelper.MessageBoxDataWrapper { Message = message } : data);
+
     public override void _prepare_()
     {
         mAllowSoundEffect = true;
-        mData = null;
-        switch (mInitialData)
+        mData = Data;
+        if (mData is { } data)
         {
-            case MenuHelper.MessageBoxDataWrapper data:
-                mData = data;
-                SetTexts(data.Message, string.IsNullOrEmpty(data.Title) ? DefaultTitle() : data.Title);
-                mAllowSoundEffect = data.AllowSoundEffect;
-                break;
-            case string message:
-                SetTexts(message, DefaultTitle());
-                break;
-            default:
-                Debug.Log("Page MessageBox display without value initial data");
-                break;
+            SetTexts(data.Message, string.IsNullOrEmpty(data.Title) ? DefaultTitle() : data.Title);
+            mAllowSoundEffect = data.AllowSoundEffect;
         }
+        else
+            Debug.Log("Page MessageBox display without value initial data");
         if (mAllowSoundEffect)
             SoundGroups.Play(OPEN_SOUND);
         base._prepare_();

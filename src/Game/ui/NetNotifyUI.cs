@@ -48,7 +48,7 @@ public class NetNotifyUI : MenuPanel<NetNotifyUI.InputData>
         if (mData is null)
         {
             // A notice without its record would be an empty box the player cannot leave: say so and give a way out.
-            if (mInitialData is null)
+            if (InitialData is null)
                 Debug.LogError($"{PageName} was shown with no data, not a notice record");
             mData = new InputData("", Hide);
         }

@@ -17,7 +17,7 @@ namespace Game.WorldWar;
 /// player's troops on the block and offers, for the selected troop standing there, move or stop and attack; otherwise
 /// convene one troop here, send every troop here, and attack when the block holds the other side's troops.
 /// </summary>
-public sealed class WorldWarSceneBlockOperationUI : MenuPanel
+public sealed class WorldWarSceneBlockOperationUI : MenuPanel<int?>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_WORLD_WAR_BLOCK_OPERATION;
 
@@ -78,7 +78,7 @@ public sealed class WorldWarSceneBlockOperationUI : MenuPanel
         }
         if (ConveePanel) ConveePanel!.SetActive(false);
         if (OperationRoot) OperationRoot!.SetActive(true);
-        mBlockId = mInitialData is int block ? block : 0;
+        mBlockId = Data ?? 0;
         SetInfoPosition();
         InitBtnInfo();
         InitTeamInfo();

@@ -9,7 +9,7 @@ namespace Game.WorldWar;
 /// player to pick one; with one it shows a panel over that block with a move button that sends the order and a cancel
 /// (the button or the mask) that withdraws it.
 /// </summary>
-public sealed class WorldWarSceneCountDownUI : MenuPanel
+public sealed class WorldWarSceneCountDownUI : MenuPanel<ShowTargetEventArgs>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_WORLD_WAR_SCENE_COUNT_DOWN;
 
@@ -36,7 +36,7 @@ public sealed class WorldWarSceneCountDownUI : MenuPanel
 
     public override void _prepare_()
     {
-        SetTarget(mInitialData as ShowTargetEventArgs);
+        SetTarget(Data);
         base._prepare_();
     }
 

@@ -15,7 +15,7 @@ namespace Game.WorldWar;
 /// provisions, and its orders (refill soldiers or provisions, hold, move, attack). It follows the troop while it marches;
 /// a touch beside it closes it.
 /// </summary>
-public sealed class WorldWarSceneMyForceOperationUI : MenuPanel
+public sealed class WorldWarSceneMyForceOperationUI : MenuPanel<int?>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_WORLD_WAR_MY_FORCE_OPERATION;
 
@@ -60,7 +60,7 @@ public sealed class WorldWarSceneMyForceOperationUI : MenuPanel
 
     public override void _prepare_()
     {
-        mMyForceUid = mInitialData is int uid ? uid : 0;
+        mMyForceUid = Data ?? 0;
         SetInfoPosition();
         UpdateUI();
         // The bar starts where the troop stands and then eases 5 % of the way at each refresh.

@@ -15,7 +15,7 @@ namespace Game.WorldWar;
 /// "PageWorldWarSceneRecover": refills the selected troop's provisions or soldiers three ways side by side: march to the
 /// nearest granary or barracks of the player's side, take them from the player's reserve, or pay war gold.
 /// </summary>
-public sealed class WorldWarSceneRecoverUI : MenuPanel
+public sealed class WorldWarSceneRecoverUI : MenuPanel<MenuHelper.IntArgs>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_WORLD_WAR_SCENE_RECOVER;
 
@@ -86,7 +86,7 @@ public sealed class WorldWarSceneRecoverUI : MenuPanel
 
     public override void _prepare_()
     {
-        mType = mInitialData is MenuHelper.IntArgs { Value: 1 } ? WorldWarSceneRecoverType.RECOVER_SOLDIERS : WorldWarSceneRecoverType.RECOVER_PROVISIONS;
+        mType = Data is { Value: 1 } ? WorldWarSceneRecoverType.RECOVER_SOLDIERS : WorldWarSceneRecoverType.RECOVER_PROVISIONS;
         UpdateUI(mType == WorldWarSceneRecoverType.RECOVER_SOLDIERS);
         base._prepare_();
     }

@@ -8,14 +8,14 @@ using static Game.App.Texts;
 namespace Game.WorldWar;
 
 /// <summary>"PageWorldWarSceneResult": the war's outcome for the player, its kills, losses and exploit, and the way back to the map.</summary>
-public sealed class WorldWarSceneResultPage : MenuPanel
+public sealed class WorldWarSceneResultPage : MenuPanel<WorldWarSceneResultPage.Figures>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_WORLD_WAR_SCENE_RESULT;
 
     public enum Outcome { Win, Lose, Draw }
 
     /// <summary>What the page shows.</summary>
-    public sealed record Data(Outcome Outcome, int Kill, int Dead, int Exploit);
+    public sealed record Figures(Outcome Outcome, int Kill, int Dead, int Exploit);
 
     public UILabel? TitleLabel, FiguresLabel;
     public GameObject? BackButton;
@@ -30,7 +30,7 @@ public sealed class WorldWarSceneResultPage : MenuPanel
 
     public override void _prepare_()
     {
-        if (mInitialData is Data data)
+        if (Data is { } data)
         {
             Shown = data.Outcome;
             if (TitleLabel) TitleLabel!.text = T(data.Outcome switch

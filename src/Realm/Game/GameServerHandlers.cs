@@ -47,7 +47,7 @@ internal static class GameServerHandlers
             new Quests.CityQuests(services.Options.DesignDataFolder, battleAwards));
         Arena.ArenaHandlers.AddTo(table, players, arena);
         Cycle.CycleBattleHandlers.AddTo(table, players, cycle);
-        Duel.DuelHandlers.AddTo(table, players, services.Options.DesignDataFolder, adventureBattles, services.HeroChallenges);
+        Duel.DuelHandlers.AddTo(table, players, services.Options.DesignDataFolder, adventureBattles, services.HeroChallenges, biography);
         HeroChallenges.HeroChallengeHandlers.AddTo(table, players, services.HeroChallenges);
         table.Add(new Rankings.TopListHandler(services, new Rankings.RankingRules(arena)));
         var guilds = new Guild.GuildStore(services.Database);
@@ -67,6 +67,7 @@ internal static class GameServerHandlers
         table.Add(new Guild.GuildLevelUpHandler(guildService));
         table.Add(new Guild.GuildSalaryHandler(players, guildService, new Heroes.HeroGrowthTables(services.Options.DesignDataFolder)));
         Guild.GuildWarHandlers.AddTo(table, services, guildService);
+        Cities.CityControlHandlers.AddTo(table, services, guildService);
         Guild.DeveloperWarHandlers.AddTo(table, services, new Guild.WorldWarApplications(services.Database));
         Guild.GuildTechHandlers.AddTo(table, players, guildService, new Guild.GuildTechRules(services.Options.DesignDataFolder), new Heroes.HeroGrowthTables(services.Options.DesignDataFolder));
         Heroes.HeroGrowthHandlers.AddTo(table, services, players);

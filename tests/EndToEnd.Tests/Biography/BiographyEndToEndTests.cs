@@ -25,44 +25,13 @@ public sealed class BiographyEndToEndTests
 {
     static void Click(GameObject? go) => UIEventListener.Get(go!).onClick!(go!);
 
-    /// <summary>Fights the story's battle on the realm as the battle pages would report it, won.</summary>
-    sealed class RealmBattle : ContinuedAction
-    {
-        public static int Fought;
-
-        protected override void _start()
-        {
-            var cur = new Const.GetCurBioData(true, -1, -1, -1);
-            MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_BIO_HERO_STORY_GET_CURBIO_DATA, cur);
-            NetRpcs.Call(T.ReqBioStepDone, new ReqBioStepDone { IsHero = true, BioId = (uint)cur.BioId, ChapterId = (uint)cur.ChapterId, StepId = (uint)cur.StepId }, step =>
-            {
-                var battle = step.GetData<BioStepDoneAck>()!.Data;
-                NetRpcs.Call(T.ReqBattleStart, new ReqBattleStart { BattleId = battle }, start =>
-                    NetRpcs.Call(T.ReqBattleEnd, new ReqBattleEnd { BattleId = start.GetData<BattleStartAck>()!.BattleId, Victory = true }, end =>
-                    {
-                        PlayerData.Instance!.BattleResult = end.GetData<BattleEndAck>()?.Victory ?? false;
-                        Fought++;
-                        done();
-                    }));
-            });
-        }
-
-        protected override void _update(float delta) { }
-    }
-
-    sealed class RealmBattles : BioActionFactory
-    {
-        public override ContinuedAction? createBattleAction(BioHeroStoryUI ui, int enemyID) => new RealmBattle();
-    }
-
     [Fact]
     public async Task A_player_reads_the_first_chapter_through_its_battle_and_the_realm_opens_the_next()
     {
         await using var h = await LoginHarness.StartAsync();
         Game.Boot.PlatformBridge.Initialize();
         using var session = PageSession.Enter(h, InfoPagePrefabs.Register, BiographyPages.Register);
-        RealmBattle.Fought = 0;
-        var caoCao = session.Model.getBioHero(1)!;
+                var caoCao = session.Model.getBioHero(1)!;
         Assert.Contains(1, caoCao.BioHeroData.ChapterData.Keys);
         Assert.True(caoCao.step(2)!.IsLock);
 
@@ -72,7 +41,8 @@ public sealed class BiographyEndToEndTests
         h.PumpOrFail(() => Shown(BiographyHeroUI.PAGE_NAME), "the heroes' biographies");
         var heroes = Page<BiographyHeroUI>(BiographyHeroUI.PAGE_NAME);
         Assert.Equal(1, heroes.SelectedHeroClass);
-        heroes.ActionFactory = new RealmBattles();
+        var battles = new RealmStoryBattles();
+        heroes.ActionFactory = battles;
         // The chapter's information page shows its award; its start button enters the chapter.
         Click(heroes.ChapterButtons[0]);
         h.PumpOrFail(() => Shown(BiographyInfoUI.PAGE_NAME), "the chapter's information");
@@ -92,7 +62,7 @@ public sealed class BiographyEndToEndTests
             return !Shown(BioHeroStoryUI.PAGE_NAME) && !MenuManager.Instance.isPageShowed(Const.Menu.PAGE_WAITING);
         }, "the story read to its end");
 
-        Assert.Equal(1, RealmBattle.Fought);
+        Assert.Equal(1, battles.Fought);
         Assert.Equal([1, 2, 3, 4, 5], story.Run!.Trace);
         h.PumpOrFail(() => caoCao.step(1)!.IsMainBranchComplete && caoCao.BioHeroData.ChapterData.ContainsKey(2), "the realm's confirmation");
         Assert.False(caoCao.step(2)!.IsLock);

@@ -12,8 +12,9 @@ using static EndToEnd.Tests.Items.PageSession;
 namespace EndToEnd.Tests.Biography;
 
 /// <summary>
-/// The biography button's dot against the realm's state: Cao Cao's biography opens with nothing read, the dot lights,
-/// and it goes once the player has looked at it on the heroes' biography page, also for the next game entry.
+/// The biography button's dot against the realm's state: Cao Cao's biography and two kingdoms open with nothing read,
+/// the dot lights, and it goes once the player has looked at each of them on the heroes' and the kingdoms' pages,
+/// also for the next game entry.
 /// </summary>
 [Collection(LoginCollection.Name)]
 public sealed class BiographyRedDotTests
@@ -48,6 +49,19 @@ public sealed class BiographyRedDotTests
         var go = Page<BiographyUI>(BiographyUI.PAGE_NAME).HeroButton!;
         UIEventListener.Get(go).onClick!(go);
         h.PumpOrFail(() => Shown(BiographyHeroUI.PAGE_NAME), "the heroes' biographies");
+        // The open kingdoms, unread, keep the dot until the player has looked at each of them.
+        Assert.False(BiographyUI.GetHeroIsShowRedPoint());
+        Assert.True(bio.GetHeroIsShowRedPoint());
+        MenuManager.Instance.hidePage(BiographyHeroUI.PAGE_NAME, null, true);
+        MenuManager.Instance.showPage(BiographyCountryCountryUI.PAGE_NAME, null, null, true);
+        h.PumpOrFail(() => Shown(BiographyCountryCountryUI.PAGE_NAME), "the kingdoms' chronicles");
+        var kingdoms = Page<BiographyCountryCountryUI>(BiographyCountryCountryUI.PAGE_NAME);
+        Assert.True(bio.GetHeroIsShowRedPoint());
+        foreach (var kingdom in kingdoms.Countries.Where(c => !c.IsLock))
+        {
+            var bg = kingdom.BG!.gameObject;
+            UIEventListener.Get(bg).onClick!(bg);
+        }
         Assert.False(bio.GetHeroIsShowRedPoint());
         UIUpdateTips.Initialize(true);
         Assert.False(UIUpdateTips.Instance!.uiTipsBio.GetHeroIsShowRedPoint());

@@ -177,6 +177,10 @@ public sealed class NetHelperBuilderTests : IDisposable
         yield return None("setTeamRunPath", () => NetHelper.setTeamRunPath(2, new RunPathAck { Path = Path, Mvspeed = 1.5f }), T.SetTeamRunPath, G, new SetTeamRunPath { Position = 2, Path = new RunPathAck { Path = Path, Mvspeed = 1.5f } });
         yield return None("reqCityInfo", () => NetHelper.reqCityInfo(12), T.ReqCityInfo, G, new ReqCityInfo { CityId = 12 });
         yield return Reply("reqChangeCampCity", r => NetHelper.reqChangeCampCity(12, 2, _ => r()), T.ReqChangeCampCity, G, new ReqChangeCampCity { CityId = 12, Type = 2 });
+        yield return Reply("reqGetCityContribution", r => NetHelper.reqGetCityContribution(12, _ => r()), T.CsgetCityContribution, G, new CSGetCityContribution { CityId = 12 });
+        yield return Reply("reqGetCityControlTime", r => NetHelper.reqGetCityControlTime(13, _ => r()), T.CsgetCityControlTime, G, new CSGetCityControlTime { CityId = 13 });
+        yield return Reply("reqGetCityControl", r => NetHelper.reqGetCityControl(14, _ => r()), T.CsgetCityControl, G, new CSGetCityControl { CityId = 14 });
+        yield return Reply("reqGetCityControlAward", r => NetHelper.reqGetCityControlAward(15, _ => r()), T.CsgetCityControlAward, G, new CSGetCityControlAward { CityId = 15 });
         yield return Reply("reqCurrentTitleInfo", r => NetHelper.reqCurrentTitleInfo(_ => r()), T.ReqCurrentTitleInfo, G, null);
         yield return Reply("reqRankTitle", r => NetHelper.reqRankTitle(4, _ => r()), T.ReqRankTitle, G, new ReqRankTitle { Rank = 4 });
         yield return Reply("reqTitleInfo", r => NetHelper.reqTitleInfo(5, _ => r()), T.ReqTitleInfo, G, new ReqTitleInfo { Title = 5 });
@@ -285,6 +289,7 @@ public sealed class NetHelperBuilderTests : IDisposable
         yield return None("reqSubmitQuest", () => NetHelper.reqSubmitQuest(31, 32), T.ReqSubmitQuest, G, new ReqSubmitQuest { QuestId = 31, AddData = 32 });
         yield return Reply("reqAcceptQuest/reply", r => NetHelper.reqAcceptQuest(31, _ => r()), T.ReqAcceptQuest, G, new ReqAcceptQuest { QuestId = 31 });
         yield return Reply("reqSubmitQuest/reply", r => NetHelper.reqSubmitQuest(31, _ => r()), T.ReqSubmitQuest, G, new ReqSubmitQuest { QuestId = 31 });
+        yield return Reply("reqSubmitQuest/chosen", r => NetHelper.reqSubmitQuest(31, 33, _ => r()), T.ReqSubmitQuest, G, new ReqSubmitQuest { QuestId = 31, AddData = 33 });
         yield return Reply("reqRefreshQuest", r => NetHelper.reqRefreshQuest(_ => r()), T.ReqRefreshQuest, G, null);
         yield return Reply("reqDeputeQuest", r => NetHelper.reqDeputeQuest(31, _ => r()), T.ReqDeputeQuest, G, new ReqDeputeQuest { QuestId = 31 });
         yield return Reply("reqClearDeputeQuestCD", r => NetHelper.reqClearDeputeQuestCD(31, _ => r()), T.ReqClearDeputeQuestCd, G, new ReqClearDeputeQuestCD { QuestId = 31 });
@@ -336,6 +341,9 @@ public sealed class NetHelperBuilderTests : IDisposable
         yield return Reply("reqFirstRechargeAward", r => NetHelper.reqFirstRechargeAward(_ => r()), T.CsgetFirstRechargeAwardReq, G, null);
         yield return Reply("reqGeSingleDayRechargeAward", r => NetHelper.reqGeSingleDayRechargeAward(_ => r()), T.CsgetSingleDayRechargeAwardReq, G, null);
         yield return None("reqCSGetTotalRechargeAwardReq", () => NetHelper.reqCSGetTotalRechargeAwardReq(2), T.CsgetTotalRechargeAwardReq, G, new CSGetTotalRechargeAwardReq { Index = 2 });
+        yield return Reply("reqCSGetTotalRechargeAwardReq/reply", r => NetHelper.reqCSGetTotalRechargeAwardReq(3, _ => r()), T.CsgetTotalRechargeAwardReq, G, new CSGetTotalRechargeAwardReq { Index = 3 });
+        yield return Reply("reqGetSingleDayRechargeWeekAward", r => NetHelper.reqGetSingleDayRechargeWeekAward(_ => r()), T.CsgetSingleDayRechargeWeekAward, G, null);
+        yield return Reply("reqGetSingleDayRechargeWeekAwardMini", r => NetHelper.reqGetSingleDayRechargeWeekAwardMini(_ => r()), T.CsgetSingleDayRechargeWeekAwardMini, G, null);
         yield return Reply("reqQueryDiscountCardInfo", r => NetHelper.reqQueryDiscountCardInfo((NetRpc _) => r()), T.CsqueryDiscountCardInfoReq, G, null);
         yield return Reply("reqQueryDiscountCardInfo/reply", r => NetHelper.reqQueryDiscountCardInfo((NetMessage _) => r()), T.CsqueryDiscountCardInfoReq, G, null);
         yield return None("reqQueryPurchaseRecord", () => NetHelper.reqQueryPurchaseRecord(), T.CsqueryPurchaseRecordReq, G, null);

@@ -1,4 +1,5 @@
 using Engine;
+using Game.App;
 using Game.Hud;
 using Game.Net;
 using Game.UI;
@@ -38,7 +39,8 @@ public sealed class TypedPageTests : IDisposable
             bundles.Add(CountKey.Name, () => PagePrefabKit.RegisteredPage<CountPage>(CountKey.Name, 5, 10).root);
         },
         InfoPagePrefabs.Register,
-        NetNotifyUIPrefab.Register);
+        NetNotifyUIPrefab.Register,
+        CommonPagePrefabs.Register);
 
     public TypedPageTests() => Application.logMessageReceivedThreaded += OnLog;
 
@@ -117,6 +119,20 @@ public sealed class TypedPageTests : IDisposable
         Assert.Equal(("Connection lost.", true), (net.Content, net.HasOK));
         net.onClickOK(null);
         Assert.True(ok);
+        Assert.Empty(mErrors);
+    }
+
+    [Theory]
+    [InlineData(false, "The gate is closed.", "A word from the gate")]
+    [InlineData(true, "The gate is closed.", null)]
+    public void A_message_box_shown_with_a_bare_text_shows_it_as_a_record_would(bool bare, string message, string? title)
+    {
+        object data = bare ? message : new MenuHelper.MessageBoxDataWrapper { Message = message, Title = title };
+
+        var box = mPages.Show<MessageBoxUI>(Const.Menu.PAGE_MESSAGEBOX, data);
+
+        Assert.Contains(message, box.MessageLabel!.text, StringComparison.Ordinal);
+        Assert.Contains(title ?? LocalizationManager.Instance.text("LOC_MESSAGEBOXUI_TITLE"), box.TitleLabel!.text, StringComparison.Ordinal);
         Assert.Empty(mErrors);
     }
 

@@ -52,7 +52,7 @@ public sealed class CityQuestTests : IAsyncLifetime
         var board = await Board(game);
         var offered = board.Where(q => q.State == QuestState.NotAcceptQuest).ToList();
         Assert.Equal(CityQuests.BoardSize, offered.Count);
-        Assert.All(offered.Where(q => q.Type != QuestType.HandInItem), q => Assert.Equal(9u, q.Data.Agriculture?.CityId ?? q.Data.Business?.CityId ?? q.Data.ConsMill?.CityId ?? q.Data.Conscription?.CityId));
+        Assert.All(offered.Where(q => q.Type != QuestType.HandInItem), q => Assert.Equal(9u, q.Data.Agriculture?.CityId ?? q.Data.Business?.CityId ?? q.Data.ConsMill?.CityId ?? q.Data.Conscription?.CityId ?? q.Data.Collection?.CityId));
         // The new city's round starts with the farmland again; the quest taken in the old city is still the lord's.
         Assert.Contains(offered, q => q.Type == QuestType.ConstructAgriculture);
         Assert.Equal((QuestState.AcceptQuest, 1u), board.Where(q => q.Uid == taken.Uid).Select(q => (q.State, q.Data.Business.CityId)).Single());
@@ -121,6 +121,58 @@ public sealed class CityQuestTests : IAsyncLifetime
         });
         Assert.Equal(0u, (await game.SendAsync((uint)Type.ReqSubmitQuest, new ReqSubmitQuest { QuestId = handIn.Uid })).Header.Error);
         Assert.Equal(2u - handIn.Data.HandInItem.Target, Held(item));
+    }
+
+    /// <summary>
+    /// A group hand-in takes the stack the player chose when it is one of the group's items, and refuses a stack the
+    /// quest does not ask for or one the role does not hold, whatever the client claims.
+    /// </summary>
+    [Theory]
+    [InlineData("another item of the group", 114u, 9200ul, 0u)]
+    [InlineData("the group's first item", 113u, 9200ul, 0u)]
+    [InlineData("an item outside the group", 141u, 9200ul, (uint)ErrorCode.ItemNotEnough)]
+    [InlineData("a stack the role does not hold", 114u, 9999ul, (uint)ErrorCode.ItemNotEnough)]
+    public async Task A_group_hand_in_takes_the_chosen_stack_only_when_the_group_asks_for_it(string what, uint item, ulong chosen, uint error)
+    {
+        var (game, _) = await f.Player.EnterAsync();
+        await using var _g = game;
+        var handIn = (await Board(game)).First(q => q.Type == QuestType.HandInItem);
+        Assert.Equal((true, 1u, 113u), (handIn.Data.HandInItem.IsGroup, handIn.Data.HandInItem.GroupId, handIn.Data.HandInItem.ItemId));
+        Assert.Equal(0u, (await game.SendAsync((uint)Type.ReqAcceptQuest, new ReqAcceptQuest { QuestId = handIn.Uid })).Header.Error);
+        f.Store.Edit(f.Player.RoleId, s =>
+        {
+            var bag = s.Items();
+            bag.Items.Add(new ItemInfo { Uid = 9200, Id = item, Num = 2 });
+            s.Write(PlayerStateStore.ItemsPart, bag);
+            return true;
+        });
+        uint held = Held(item);
+        var submit = new ReqSubmitQuest { QuestId = handIn.Uid, AddData = chosen };
+        Assert.True(error == (await game.SendAsync((uint)Type.ReqSubmitQuest, submit)).Header.Error, what);
+        var state = (await Board(game)).First(q => q.Uid == handIn.Uid).State;
+        Assert.Equal(error == 0 ? (QuestState.SubmitQuest, held - 1) : (QuestState.AcceptQuest, held), (state, Held(item)));
+    }
+
+    [Fact]
+    public async Task A_collection_takes_its_resource_from_the_stores_and_is_paid_once()
+    {
+        var (game, _) = await f.Player.EnterAsync();
+        await using var _g = game;
+        var collection = (await Board(game)).First(q => q.Type == QuestType.Collection);
+        var asked = collection.Data.Collection;
+        // The first title's row asks for provisions first: 20 a lord's level and 200.
+        uint level = f.Store.Edit(f.Player.RoleId, s => s.Profile.Level);
+        Assert.Equal((Shareproto.ResourceType.ResourceProvisions, 20 * level + 200, 1u), (asked.CollectionType, asked.Target, asked.CityId));
+        Assert.Equal(0u, (await game.SendAsync((uint)Type.ReqAcceptQuest, new ReqAcceptQuest { QuestId = collection.Uid })).Header.Error);
+
+        f.ChangeProfile(f.Player.RoleId, p => p.Stamina = asked.Target - 1);
+        var submit = new ReqSubmitQuest { QuestId = collection.Uid };
+        Assert.Equal((uint)ErrorCode.ItemNotEnough, (await game.SendAsync((uint)Type.ReqSubmitQuest, submit)).Header.Error);
+        f.ChangeProfile(f.Player.RoleId, p => p.Stamina = asked.Target + 5);
+        uint before = Coin();
+        Assert.Equal(0u, (await game.SendAsync((uint)Type.ReqSubmitQuest, submit)).Header.Error);
+        Assert.Equal((uint)ErrorCode.QuestStateError, (await game.SendAsync((uint)Type.ReqSubmitQuest, submit)).Header.Error);
+        Assert.Equal((5u, before + 200), f.Store.Edit(f.Player.RoleId, s => (s.Profile.Stamina, s.Profile.Coin)));
     }
 
     [Fact]

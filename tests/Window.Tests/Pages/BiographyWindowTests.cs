@@ -92,4 +92,29 @@ public sealed class BiographyWindowTests : IDisposable
         var count = ShotRegions.Counter(shot);
         Assert.True(count(0, 60, 900, 160, c => c.r + c.g + c.b < 200) > 500, "the award boxes are not drawn");
     }
+
+    [WindowFact]
+    public void The_kingdoms_page_shows_each_kingdom_with_its_painting_and_the_chosen_kingdoms_chapters()
+    {
+        var texts = EnglishTexts();
+        Game.App.LocalizationManager.Instance.SetTranslator(key => texts.GetValueOrDefault(key, key));
+        using var session = new PageWindowSession("biography kingdoms", bundles =>
+        {
+            InfoPagePrefabs.Register(bundles);
+            BiographyPages.Register(bundles);
+        });
+        var host = session.Host;
+        var shot = session.ShotPath("BIO_COUNTRY_SHOT", "bio-country.png");
+        MenuManager.Instance.showPage(BiographyCountryCountryUI.PAGE_NAME, null, null, true);
+        var page = (BiographyCountryCountryUI)WindowWait.Shown(host, BiographyCountryCountryUI.PAGE_NAME);
+        WindowWait.For(host, 0.5);
+        host.TakeScreenshot(shot);
+        host.RunFrame();
+        Assert.Equal([texts["LOC_BIO_COUNTRY_101"], texts["LOC_BIO_COUNTRY_102"], texts["LOC_BIO_COUNTRY_103"]], page.Countries.Select(c => c.Name!.text));
+        Assert.All(page.Countries, c => Assert.NotNull(c.BG!.texture));
+        Assert.Contains(texts["LOC_BIO_COUNTRY_CHAPTER_102_1"], page.Chapters[0].Name!.text);
+        var count = ShotRegions.Counter(shot);
+        // The kingdoms' paintings down the left are drawn in colour.
+        Assert.True(count(-600, 290, 440, 150, c => Math.Abs(c.r - c.b) > 40) > 3000, "the kingdoms' paintings are not drawn");
+    }
 }

@@ -3,6 +3,7 @@ using Engine;
 using Engine.Hosting;
 using Game.City;
 using Game.City.Hall;
+using Game.City.Hall.Control;
 using Game.City.Scene;
 using Game.Model;
 using Game.UI;
@@ -138,6 +139,50 @@ public sealed class CityWindowTests
             failures.Add("the detail's holders or countdown are wrong: " + board.TitleInfo.LeftTime!.text);
         if (board.TitleInfo.AwardShown != CityCityHallTitleInfo.AwardEntries(TitleTitleTableCustom.findById(TitleTitleTable.Instance, 2)!.AwardID).Count || board.TitleInfo.AwardShown == 0)
             failures.Add("the office's award is not shown");
+
+        // The city control: the guilds' contribution with the holder's share, then the last count and its awards over it.
+        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_BACK_TO_CITY_HALL_ENTRY, new Const.CityHallSwitchPanel(CityCityHallCityContributionUI.PAGE_NAME, null, null));
+        WindowWait.Shown(host, CityCityHallCityContributionUI.PAGE_NAME);
+        WorldData.Instance!.onCityInfoAck(Game.Net.NetMessage.Create(MessageType.Types.Type.ReqCityInfo, new CityInfoAck { CityId = City, Force = (uint)force, Guild = 9001, GuildName = "Red Cliff Vanguard" }));
+        var contribution = (CityCityHallCityContributionUI)MenuManager.Instance.GetRegisteredPage(CityCityHallCityContributionUI.PAGE_NAME)!;
+        session.Model.GuildId = 9010;
+        contribution.GetCityContribution(new SCGetCityContribution
+        {
+            GuildId = { 9001, 9004, 9007, 9010 }, GuildName = { "Red Cliff Vanguard", "Mountain Pass Guard", "Yellow River Watch", "Oak Hall" }, Value = { 5400, 2100, 900, 600 },
+        });
+        contribution.GetCityTime(new SCGetCityControlTime { Time = (uint)new DateTimeOffset(2026, 5, 11, 0, 0, 0, TimeSpan.Zero).ToUnixTimeSeconds() });
+        WindowWait.For(host, 0.4);
+        var contributionShot = session.ShotPath("CITY_CONTRIBUTION_SHOT", "city-contribution.png");
+        host.TakeScreenshot(contributionShot);
+        host.RunFrame();
+        if (contribution.ProgressLabel!.text != "60%" || !contribution.MyGuildContribution!.gameObject.activeSelf) failures.Add("the holder's share or the player's line is wrong: " + contribution.ProgressLabel.text);
+        var contributionPicture = Texture2D.Decode(File.ReadAllBytes(contributionShot), "contribution");
+        if (Count(contributionPicture, c => c.r > 200 && c.g > 185 && c.b > 140 && c.b < 215) < 150000) failures.Add("the contribution card is not drawn");
+
+        Texture2D Popup(string page, Action<MenuPanel> answer, string keep, string name)
+        {
+            MenuManager.Instance.showPage(page, null, null, true);
+            WindowWait.Shown(host, page);
+            answer(MenuManager.Instance.GetRegisteredPage(page)!);
+            WindowWait.For(host, 0.4);
+            var path = session.ShotPath(keep, name);
+            host.TakeScreenshot(path);
+            host.RunFrame();
+            MenuManager.Instance.hidePage(page, null, false);
+            host.RunFrame();
+            return Texture2D.Decode(File.ReadAllBytes(path), name);
+        }
+        long counted = new DateTimeOffset(2026, 5, 11, 0, 0, 0, TimeSpan.Zero).ToUnixTimeSeconds();
+        var control = Popup(CityCityHallCityControlUI.PAGE_NAME, p => ((CityCityHallCityControlUI)p).GetCityControl(new SCGetCityControl
+        {
+            Time = (uint)counted, GuildName = { "Red Cliff Vanguard", "Mountain Pass Guard", "Yellow River Watch" }, Value = { 5400, 2100, 900 },
+        }), "CITY_CONTROL_SHOT", "city-control.png");
+        if (Count(control, c => c.r > 200 && c.g > 185 && c.b > 140 && c.b < 215) < 100000) failures.Add("the control pop-up is not drawn");
+        var award = Popup(CityCityHallCityControlAwardUI.PAGE_NAME, p => ((CityCityHallCityControlAwardUI)p).GetCityControlAward(new SCGetCityControlAward
+        {
+            Time = (uint)counted, GuildName = { "Red Cliff Vanguard", "Mountain Pass Guard" }, NormalMoney = { 861, 287 }, Provisions = { 1366, 455 }, Percent = { 0.75f, 0.25f },
+        }), "CITY_CONTROL_AWARD_SHOT", "city-control-award.png");
+        if (Count(award, c => c.r > 200 && c.g > 185 && c.b > 140 && c.b < 215) < 100000) failures.Add("the award pop-up is not drawn");
         Assert.True(failures.Count == 0, string.Join("\n", failures));
     }
 }

@@ -95,7 +95,7 @@ public sealed class WarBoardWindowTests : IDisposable
         var Bottom = ShotRegions.Counter(bottomShot);
         Assert.True(Bottom(0, 100, 1280, 520, Field) > 60000, "the board's fields are not drawn in the bottom view");
 
-        MenuManager.Instance.showPage(WorldWarSceneResultPage.PAGE_NAME, new WorldWarSceneResultPage.Data(WorldWarSceneResultPage.Outcome.Win, 12, 3, 40), null, true);
+        MenuManager.Instance.showPage(WorldWarSceneResultPage.PAGE_NAME, new WorldWarSceneResultPage.Figures(WorldWarSceneResultPage.Outcome.Win, 12, 3, 40), null, true);
         WindowWait.Shown(host, WorldWarSceneResultPage.PAGE_NAME);
         WindowWait.For(host, 0.8);
         host.TakeScreenshot(resultShot);

@@ -43,6 +43,7 @@ public sealed class DesignDataJob : IContentJob
         ItemShopContent.AddTo(fixedRows, world);
         CampContent.AddTo(fixedRows);
         WelfareContent.AddTo(fixedRows);
+        RechargeActivityContent.AddTo(fixedRows);
         ArenaContent.AddTo(fixedRows);
         ForceResourceContent.AddTo(fixedRows, world);
         PlayerResourceContent.AddTo(fixedRows, world);
@@ -52,6 +53,7 @@ public sealed class DesignDataJob : IContentJob
         CityOccupationContent.AddTo(fixedRows);
         MansionContent.AddTo(fixedRows);
         BanquetContent.AddTo(fixedRows);
+        QuestContent.AddTo(fixedRows);
         SocialContent.AddTo(fixedRows);
         var texts = TextSeeds.Read(Path.Combine(repo, TextSeeds.File));
         if (!fixedRows.TryGetValue("LocalizationLocTable", out var localization)) fixedRows["LocalizationLocTable"] = localization = new();

@@ -4,7 +4,8 @@ namespace ContentGen.Scenery;
 
 /// <summary>
 /// Writes the pictures packed with the application (src/Game/boot/Resources): the login page's emblem "GameLogo" and
-/// background "LoginBg", and the loading screen's paintings under "s_UI_BackgroundTexture".
+/// background "LoginBg", and the loading screen's and the
+/// biography stories' paintings under "s_UI_BackgroundTexture".
 /// </summary>
 public sealed class SceneryJob : IContentJob
 {
@@ -22,6 +23,20 @@ public sealed class SceneryJob : IContentJob
         new("LoadingMarch", 7, ScenePainting.Subject.March, 0.75f, 0.8f),
         new("LoadingRiver", 13, ScenePainting.Subject.River, 0.5f, 0.25f),
         new("LoadingCity", 29, ScenePainting.Subject.City, 0.2f, 1f),
+    ];
+
+    /// <summary>The biography stories' backgrounds, named as the background table's story rows name them.</summary>
+    public static readonly ScenePainting[] Story =
+    [
+        new("StoryPalace", 53, ScenePainting.Subject.City, 0.5f, 0.1f),
+        new("StoryWall", 61, ScenePainting.Subject.City, 0.8f, 0.45f),
+        new("StoryFire", 67, ScenePainting.Subject.March, 0.35f, 1f),
+        new("StoryEngage", 71, ScenePainting.Subject.March, 0.6f, 0.5f),
+        new("StoryCouncil", 79, ScenePainting.Subject.City, 0.15f, 0.75f),
+        new("StoryRoad", 83, ScenePainting.Subject.March, 0.85f, 0.2f),
+        new("StoryCharge", 89, ScenePainting.Subject.March, 0.25f, 0.65f),
+        new("StoryNightRaid", 97, ScenePainting.Subject.March, 0.9f, 1f),
+        new("StoryRiverBattle", 101, ScenePainting.Subject.River, 0.4f, 0.9f),
     ];
 
     public string Name => "scenery";
@@ -42,7 +57,7 @@ public sealed class SceneryJob : IContentJob
     {
         yield return (Folder + "/GameLogo.png", PngEncoder.Encode(GameLogo.Width, GameLogo.Height, GameLogo.Paint()));
         yield return (Folder + "/" + Login.Name + ".png", Encode(Login));
-        foreach (var p in Loading)
+        foreach (var p in Loading.Concat(Story))
             yield return (Folder + "/" + LoadingFolder + "/" + p.Name + ".png", Encode(p));
     }
 

@@ -546,12 +546,16 @@ public sealed class PvpFormationSettingUI : MenuPanel<EnterBattleData>
             if (PlayerData.Instance?.AdvDataNew is { } adventure)
                 adventure.isFirstReachHero = false;
         }
-        else if (kind == EnterBattleType.BioHero)
-            // The hero biographies open again at the story's chapter and play on from its battle.
+        else if (kind is EnterBattleType.BioHero or EnterBattleType.BioCountry)
+            // The biographies open again at the story's chapter and play on from its battle.
             WorldMenuRestoreManager.Instance.addLastWorldUI(new LastWorldUIInfo("", null, () =>
             {
-                if (PlayerData.Instance is { } player)
+                if (PlayerData.Instance is not { } player)
+                    return;
+                if (kind == EnterBattleType.BioHero)
                     MenuHelper.ShowBioHeroInfo(player.BattleBioHeroClass, player.BattleBioHeroStep, null);
+                else
+                    MenuHelper.ShowBioCountryChapter(player.BattleBioHeroClass, player.BattleBioHeroStep, null);
             }, null), true);
         else if (kind == EnterBattleType.NewAdv)
             WorldMenuRestoreManager.Instance.addLastWorldUI(new LastWorldUIInfo("", null, () =>

@@ -17,7 +17,7 @@ namespace Game.City.Banquet;
 /// a new one: a writ from the bag, its seats (the guests of honour, and the seats an invitation may fill) and the
 /// invitations held. The realm seats the other guests when the banquet is held.
 /// </summary>
-public sealed class BanquetListUI : MenuPanel
+public sealed class BanquetListUI : MenuPanel<MenuHelper.IntArgs>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_BANQUET_LIST;
 
@@ -64,7 +64,7 @@ public sealed class BanquetListUI : MenuPanel
             player.OnItemsChanged += OnItemsChanged;
         }
         // A writ used from the bag opens the preparation with that writ.
-        if (mInitialData is MenuHelper.IntArgs { Value: > 0 } args && PlayerData.Instance is { } p
+        if (Data is { Value: > 0 } args && PlayerData.Instance is { } p
             && p.GetPropListOfType(ItemType.ITEM_BANQUET_APPLICATION).FirstOrDefault(w => w.BasePropData?.ID == args.Value) is { } writ)
             ShowPrepare(writ.UID);
         else

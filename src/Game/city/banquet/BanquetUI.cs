@@ -19,7 +19,7 @@ namespace Game.City.Banquet;
 /// toast. The first visit of a banquet opens with its lines, each guest greeting the lord; each toast asks the
 /// realm which guest is won (and which, if any, leaves) and plays that out with lines, effects and the new hero.
 /// </summary>
-public sealed class BanquetUI : MenuPanel
+public sealed class BanquetUI : MenuPanel<ulong?>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_BANQUET;
 
@@ -64,19 +64,21 @@ public sealed class BanquetUI : MenuPanel
         base._init_();
     }
 
+    // Openers name the banquet by its uid in whichever number type they hold, or as the text of a link.
+    internal override void AcceptData(object? data) => base.AcceptData(data switch
+    {
+        long l => (ulong)l,
+        int i => (ulong)i,
+        string s => ulong.TryParse(s, NumberStyles.None, CultureInfo.InvariantCulture, out var p) ? p : null,
+        _ => data,
+    });
+
     public override void _prepare_()
     {
         mInBanquet = false;
         mClosingShown = false;
         InOpening = false;
-        mBanquetUid = mInitialData switch
-        {
-            ulong u => u,
-            long l => (ulong)l,
-            int i => (ulong)i,
-            string s when ulong.TryParse(s, NumberStyles.None, CultureInfo.InvariantCulture, out var p) => p,
-            _ => 0,
-        };
+        mBanquetUid = Data ?? 0;
         bool first = false;
         if (PlayerData.Instance is { } player)
         {

@@ -16,7 +16,7 @@ namespace Game.City.Hall;
 /// applied for with its effects, the force and camp city, the contribution towards the next rank, and the advance to
 /// it with the grade effect.
 /// </summary>
-public sealed class CityCityHallTitleRankPanel : MenuPanel
+public sealed class CityCityHallTitleRankPanel : MenuPanel<NetMsg.CurrentTitleInfoAck>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_CITY_CITY_HALL_TITLE_RANK;
 
@@ -68,7 +68,7 @@ public sealed class CityCityHallTitleRankPanel : MenuPanel
 
     public override void _prepare_()
     {
-        mCurrentTitleInfoAck = mInitialData as NetMsg.CurrentTitleInfoAck;
+        mCurrentTitleInfoAck = Data;
         Watch(true);
         mApplyingBonusBtn?.SetActive(Menus.hasPage(Const.Menu.PAGE_CITY_CITY_HALL_TITLE_TITLE, true));
         UpdateInfo();

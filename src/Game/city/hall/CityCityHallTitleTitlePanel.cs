@@ -29,7 +29,7 @@ public sealed class ApplyInfo
 /// The city hall's office board, "PageCityCityHallTitleTitle": the offices of one of the nine ranks with their seats
 /// and holders now, the player's rank, office and application, and the office detail with its application.
 /// </summary>
-public sealed class CityCityHallTitleTitlePanel : MenuPanel
+public sealed class CityCityHallTitleTitlePanel : MenuPanel<ApplyOfficeInfo>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_CITY_CITY_HALL_TITLE_TITLE;
     public const int RANK_COUNT = 9;
@@ -82,7 +82,7 @@ public sealed class CityCityHallTitleTitlePanel : MenuPanel
 
     public override void _prepare_()
     {
-        Prepare(mInitialData as ApplyOfficeInfo);
+        Prepare(Data);
         base._prepare_();
     }
 

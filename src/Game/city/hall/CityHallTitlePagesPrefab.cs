@@ -77,6 +77,7 @@ public static class CityHallTitlePagesPrefab
         page.CurrentContributionLabel = UIBuild.Label(card, "CurrentContribution", "", size: 30, x: 480, y: 285, width: 420, height: 44, depth: 4, UIPalette.Ink, UIResources.bold);
         UIBuild.Sprite(card, "Track", common, "progress_bg", width: 400, height: 26, x: 480, y: 240, depth: 4, UISpriteType.Sliced);
         var fill = UIBuild.Sprite(card, "Fill", common, "progress_fill", width: 396, height: 22, x: 480, y: 240, depth: 5, UISpriteType.Filled);
+        fill.fillDirection = UIFillDirection.Horizontal;
         var bar = fill.gameObject.AddComponent<UIProgressBar>();
         bar.foregroundWidget = fill;
         page.CurContribuSliderValue = bar;

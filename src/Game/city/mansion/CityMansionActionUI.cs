@@ -19,7 +19,7 @@ namespace Game.City.Mansion;
 /// and a practice duel. A circle marks the button that serves a quest in progress; a friendship gained plays a short
 /// animation with hints when the panel shows again.
 /// </summary>
-public sealed class CityMansionActionUI : MenuPanel
+public sealed class CityMansionActionUI : MenuPanel<int?>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_CITY_MANSION_ACTION;
     public const string SHOW_ANIM_NAME = "mansion_action_in";
@@ -93,7 +93,7 @@ public sealed class CityMansionActionUI : MenuPanel
     {
         mWatched = PlayerData.Instance;
         if (mWatched != null) mWatched.OnHeroFriendshipChanged += mOnFriendship;
-        mHeroClass = mInitialData is int c ? c : 0;
+        mHeroClass = Data ?? 0;
         InitUI();
         base._prepare_();
     }

@@ -17,7 +17,7 @@ namespace Game.City.Mansion;
 /// the kinds the hero likes and dislikes, and its friendship. Send gives one piece of the selected gift; the realm
 /// raises the friendship, and the hero answers with a line that follows its taste.
 /// </summary>
-public sealed class CityMansionGiftUI : MenuPanel
+public sealed class CityMansionGiftUI : MenuPanel<int?>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_CITY_MANSION_GIFT;
 
@@ -65,7 +65,7 @@ public sealed class CityMansionGiftUI : MenuPanel
     public override void _prepare_()
     {
         Menus.registerEvent(Const.UIEvents.EVENT_ON_RECIVE_GIVE_AWARD, mOnAward);
-        mHeroClass = mInitialData is int c ? c : 0;
+        mHeroClass = Data ?? 0;
         mSelectedGift = null;
         mSelectedGiftData = null;
         Refresh();

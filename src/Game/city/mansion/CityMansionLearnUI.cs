@@ -13,7 +13,7 @@ namespace Game.City.Mansion;
 /// heroes) side by side with their properties and skills. The student is picked, then a property or a skill, then
 /// the lesson is taken; the page sends the request and follows the student's update.
 /// </summary>
-public sealed class CityMansionLearnUI : MenuPanel
+public sealed class CityMansionLearnUI : MenuPanel<int?>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_CITY_MANSION_LEARN;
 
@@ -63,7 +63,7 @@ public sealed class CityMansionLearnUI : MenuPanel
 
     public override void _prepare_()
     {
-        mHeroClass = mInitialData is int c ? c : 0;
+        mHeroClass = Data ?? 0;
         mSelectedHero = null;
         StudentHero?.gameObject.SetActive(false);
         EmptyButton?.SetActive(true);

@@ -52,6 +52,7 @@ public static class CityMansionPagesPrefab
         var node = UIBuild.Child(parent, name, x, y);
         UIBuild.Sprite(node, "Track", Common, "progress_bg", width: width, height: 22, x: 0, y: 0, depth: depth, UISpriteType.Sliced);
         var front = UIBuild.Sprite(node, "Fill", Common, fill, width: width - 4, height: 18, x: 0, y: 0, depth: depth + 1, UISpriteType.Filled);
+        front.fillDirection = UIFillDirection.Horizontal;
         var bar = front.gameObject.AddComponent<UIProgressBar>();
         bar.foregroundWidget = front;
         return bar;

@@ -13,7 +13,7 @@ namespace Game.City.Mansion;
 /// (1 strength to 5 luck) when the teacher at hand cannot teach it: the hero persons who can, and the city whose
 /// mansion each stays in.
 /// </summary>
-public sealed class HeroGuidePropertyUI : MenuPanel
+public sealed class HeroGuidePropertyUI : MenuPanel<int?>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_HERO_GUIDE_PROPERTY;
 
@@ -34,7 +34,7 @@ public sealed class HeroGuidePropertyUI : MenuPanel
 
     public override void _prepare_()
     {
-        int index = (mInitialData is int p ? p : 0) - 1;
+        int index = (Data ?? 0) - 1;
         if (TitleLabel != null)
             TitleLabel.text = index is >= 0 and < 5 ? string.Format(System.Globalization.CultureInfo.InvariantCulture, T("LOC_UI_HERO_GUIDE_PROPERTY_TITLE"), T(CityMansionLearnProperty.PropertyKeys[index])) : "";
         var text = new StringBuilder();

@@ -18,7 +18,7 @@ namespace Game.City.Quests;
 /// itself (one per class, until the target is met, the best five), shows each hero's share and the progress they
 /// would bring, and sends them; the realm says how far the work went.
 /// </summary>
-public sealed class CityConstructUI : MenuPanel
+public sealed class CityConstructUI : MenuPanel<LocalQuestData>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_CITY_CONSTRUCT;
 
@@ -53,7 +53,7 @@ public sealed class CityConstructUI : MenuPanel
 
     public override void _prepare_()
     {
-        mQuest = mInitialData as LocalQuestData;
+        mQuest = Data;
         if (TaskTitle != null && mQuest != null && QuestQuestTableCustom.findById(QuestQuestTable.Instance, (int)mQuest.QuestType) is { } row) TaskTitle.text = T(row.Name);
         GatherHeroes(false);
         UpdateHeroes();

@@ -15,7 +15,7 @@ namespace Game.City.Quests;
 /// "PageCityQuestList": the accepted quests to be worked at one building of the city the player is in, one row
 /// each with its progress; a row's finish button leads on to the work (the construction page).
 /// </summary>
-public sealed class CityQuestListUI : MenuPanel
+public sealed class CityQuestListUI : MenuPanel<CityBuildingType?>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_CITY_QUEST_LIST;
 
@@ -35,7 +35,7 @@ public sealed class CityQuestListUI : MenuPanel
 
     public override void _prepare_()
     {
-        if (mInitialData is CityBuildingType building) mBuildingType = building;
+        if (Data is { } building) mBuildingType = building;
         UpdateUI();
         if (TitleLabel != null && PlayerData.Instance is { } player)
             TitleLabel.text = (WorldCityCityTableCustom.findById(WorldCityCityTable.Instance, player.CurrentCityId) is { } city ? T(city.LocName) + " - " : "")

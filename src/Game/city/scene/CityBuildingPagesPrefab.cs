@@ -53,6 +53,7 @@ public static class CityBuildingPagesPrefab
         page.LevelLabel = UIBuild.Label(card, "Level", "", size: 30, x: 140, y: 190, width: 200, height: 40, depth: 4, UIPalette.Lacquer, UIResources.bold);
         UIBuild.Sprite(card, "Track", common, "progress_bg", width: 460, height: 26, x: 0, y: 140, depth: 4, UISpriteType.Sliced);
         var fill = UIBuild.Sprite(card, "Fill", common, "progress_fill", width: 456, height: 22, x: 0, y: 140, depth: 5, UISpriteType.Filled);
+        fill.fillDirection = UIFillDirection.Horizontal;
         var slider = fill.gameObject.AddComponent<UISlider>();
         slider.foregroundWidget = fill;
         page.ProgressSlider = slider;

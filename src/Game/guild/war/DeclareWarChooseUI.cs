@@ -14,7 +14,7 @@ namespace Game.Guild.War;
 /// tokens, most prepared first; a city with a whole token and what a war costs at its level can be chosen as the start
 /// city of a declaration, and the one already chosen shows as such.
 /// </summary>
-public sealed class DeclareWarChooseUI : MenuPanel
+public sealed class DeclareWarChooseUI : MenuPanel<int?>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_DECLARE_WAR_CHOOSE;
 
@@ -41,7 +41,7 @@ public sealed class DeclareWarChooseUI : MenuPanel
 
     public override void _prepare_()
     {
-        mSelectedCity = mInitialData is int chosen ? chosen : 0;
+        mSelectedCity = Data ?? 0;
         ShowWorldWarPrepare();
         base._prepare_();
     }

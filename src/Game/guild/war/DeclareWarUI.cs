@@ -16,7 +16,7 @@ namespace Game.Guild.War;
 /// the war-preparation list unless the guild's declaration map fixed it. Declaring asks the realm whether the player
 /// leads the guild in war, asks the player, and sends the declaration on the road into the target.
 /// </summary>
-public sealed class DeclareWarUI : MenuPanel
+public sealed class DeclareWarUI : MenuPanel<MenuHelper.DataWrapper<int, int, bool>>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_DECLARE_WAR;
 
@@ -43,7 +43,7 @@ public sealed class DeclareWarUI : MenuPanel
 
     public override void _prepare_()
     {
-        mInitData = mInitialData as MenuHelper.DataWrapper<int, int, bool>;
+        mInitData = Data;
         mTargetCityId = mInitData?.Item1 ?? 0;
         mStartCityId = mInitData?.Item2 ?? 0;
         ChooseStartCityButton?.SetActive(mInitData?.Item3 != true);

@@ -11,7 +11,7 @@ namespace Game.Guild.War;
 /// "PageForceBattleAwardInfo": what a war pays its force's lords, from the design tables: the awards of the first,
 /// second and third place and of the fourth to tenth, each with its items, and the award every other lord gets.
 /// </summary>
-public sealed class ForceBattleAwardInfoUI : MenuPanel
+public sealed class ForceBattleAwardInfoUI : MenuPanel<int[]>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_FORCE_BATTLE_AWARD_INFO;
 
@@ -38,7 +38,7 @@ public sealed class ForceBattleAwardInfoUI : MenuPanel
     public override void _prepare_()
     {
         if (BG != null) BG.transform.localScale = Vector3.Zero;
-        var awards = mInitialData as int[] ?? [];
+        var awards = Data ?? [];
         int Award(int i) => i < awards.Length ? awards[i] : 0;
         if (RankAwardRoot != null && RankAwardEntryTemplate != null)
         {

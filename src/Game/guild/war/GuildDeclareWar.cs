@@ -14,7 +14,7 @@ namespace Game.Guild.War;
 /// the cities that border the player's force, then a start city of the force, checked against the war's costs at its
 /// level and the guild's tokens there; the Start button then hands the pair to the declare-war page.
 /// </summary>
-public sealed partial class GuildDeclareWar : MenuPanel
+public sealed partial class GuildDeclareWar : MenuPanel<List<GuildWorldWarToken>>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_GUILD_DECLAR_WAR;
 
@@ -51,7 +51,7 @@ public sealed partial class GuildDeclareWar : MenuPanel
     public override void _prepare_()
     {
         MenuManager.Instance.registerEvent(Const.UIEvents.EVENT_GUILD_DECLARE_CLOSE, OnClosePanel);
-        _guildWorldWarTokens = mInitialData as List<GuildWorldWarToken> ?? [];
+        _guildWorldWarTokens = Data ?? [];
         SubscribeGestures(true);
         GetWorldWarData();
         SelectTargetCity();

@@ -11,7 +11,7 @@ namespace Game.Guild.War;
 /// score, kills and deaths, and the player's own place and figures above them. Given a war's id it asks the realm for
 /// the war's lists; given the record of an ended war it shows that record's lists.
 /// </summary>
-public sealed class WorldWarRankUI : MenuPanel
+public sealed class WorldWarRankUI : MenuPanel<WorldWarRankUI.Shown>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_WORLD_WAR_RANK;
 
@@ -38,10 +38,24 @@ public sealed class WorldWarRankUI : MenuPanel
         base._init_();
     }
 
+    /// <summary>The war whose ranking the page asks the realm for, or the record of a past war it shows as it stands.</summary>
+    public sealed record Shown(ulong WorldWarId, Cacheproto.SCGetWorldWarDetailLog? History);
+
+    // Openers pass a past war's record, or a war's id in whichever number type they hold.
+    internal override void AcceptData(object? data) => base.AcceptData(data switch
+    {
+        Cacheproto.SCGetWorldWarDetailLog log => new Shown(0, log),
+        ulong id => new Shown(id, null),
+        long id => new Shown((ulong)id, null),
+        int id => new Shown((ulong)id, null),
+        uint id => new Shown(id, null),
+        _ => data,
+    });
+
     public override void _prepare_()
     {
         (mIsHistroyRank, mCacheAck) = (false, null);
-        if (mInitialData is Cacheproto.SCGetWorldWarDetailLog log)
+        if (Data?.History is { } log)
         {
             (mIsHistroyRank, mCacheAck) = (true, log);
             ScreenRankData(log);
@@ -49,7 +63,7 @@ public sealed class WorldWarRankUI : MenuPanel
         }
         else
         {
-            mWorldWarId = mInitialData switch { ulong id => id, long id => (ulong)id, int id => (ulong)id, uint id => id, _ => 0 };
+            mWorldWarId = Data?.WorldWarId ?? 0;
             MenuHelper.ShowWaiting();
             NetHelper.reqWorldWarTopList(mWorldWarId, PlayerData.Instance?.PlayerId ?? 0, 0, OnWorldWarTopListAck);
         }

@@ -19,7 +19,7 @@ namespace Game.Guild.War;
 /// teams bound for the war with a row to send one more; and the ways on: entering the war, its ranking, the force's
 /// awards, the list of wars.
 /// </summary>
-public sealed class WorldWarUI : MenuPanel
+public sealed class WorldWarUI : MenuPanel<MenuHelper.WorldWarInfoDataWrapper>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_WORLD_WAR;
 
@@ -70,12 +70,15 @@ public sealed class WorldWarUI : MenuPanel
         if (go != null) UIEventListener.Get(go).onClick = _ => click();
     }
 
+    // The realm's war notice opens the page on that war's beginning.
+    internal override void AcceptData(object? data) => base.AcceptData(data is NetMsg.WorldWarInfoAck ack
+        ? new MenuHelper.WorldWarInfoDataWrapper(WorldWarInfoShowType.Begin, ack.WorldWarId, ack, null) : data);
+
     public override void _prepare_()
     {
         RegisterWorldDataEvent(true);
         MenuManager.Instance.registerEvent(Const.UIEvents.EVENT_WORLD_WAR_UPDATE, WorldWarUpdate);
-        mData = mInitialData as MenuHelper.WorldWarInfoDataWrapper ?? (mInitialData is NetMsg.WorldWarInfoAck ack
-            ? new MenuHelper.WorldWarInfoDataWrapper(WorldWarInfoShowType.Begin, ack.WorldWarId, ack, null) : null);
+        mData = Data;
         InitMainUI();
         base._prepare_();
     }

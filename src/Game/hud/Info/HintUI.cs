@@ -9,7 +9,7 @@ namespace Game.Hud;
 /// The page "PageHint": short notices of gains that stack up at the bottom of a list and vanish together ten seconds
 /// after the last one came. At most five stand at once; a sixth recycles the oldest line.
 /// </summary>
-public sealed class HintUI : MenuPanel
+public sealed class HintUI : MenuPanel<MenuHelper.HintDataWrapper>
 {
     /// <summary>Seconds from the last hint until the stack closes.</summary>
     public const float SHOW_SECONDS = 10f;
@@ -52,7 +52,7 @@ public sealed class HintUI : MenuPanel
         MenuManager.Instance.registerEvent(Const.UIEvents.EVENT_HINT_UI_SHOW_HINT, OnShowHintEvent);
         if (mHideHint.Count == 0)
             RefillIdle();
-        ShowHint(mInitialData);
+        ShowHint(Data);
         base._prepare_();
     }
 

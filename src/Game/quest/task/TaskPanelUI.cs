@@ -10,7 +10,7 @@ namespace Game.Quest;
 /// "PageTaskPanelUI": the task panel with its four tabs (goal, quests, title, adventure) and the currency bar; the
 /// goal, quest and adventure tabs show the world task panel over it, switched to their list. Both close together.
 /// </summary>
-public sealed class TaskPanelUI : MenuPanel
+public sealed class TaskPanelUI : MenuPanel<TaskType?>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_TASK_PANEL_UI;
 
@@ -42,7 +42,7 @@ public sealed class TaskPanelUI : MenuPanel
 
     public override void _prepare_()
     {
-        mShowPanelUIType = mInitialData is TaskType type ? type : TaskType.GoalTask;
+        mShowPanelUIType = Data ?? TaskType.GoalTask;
         MoneyUpdate?.SetupListeners(true);
         MoneyUpdate?.InitBaseData();
         Menus.registerEvent(Const.UIEvents.EVENT_QUEST_SHORTCUT_ITEM_TASK_PANEL_BACK, back);

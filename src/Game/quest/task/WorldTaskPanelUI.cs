@@ -15,7 +15,7 @@ namespace Game.Quest;
 /// the open adventure battles or the current goal; the right side shows the chosen one in detail (through a quest or
 /// adventure card, or the goal's own lines), its awards and the button that goes to it.
 /// </summary>
-public sealed class WorldTaskPanelUI : MenuPanel
+public sealed class WorldTaskPanelUI : MenuPanel<TaskType?>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_WORLD_TASK_PANEL_UI;
     public const int ScrollFrom = 8;
@@ -71,7 +71,7 @@ public sealed class WorldTaskPanelUI : MenuPanel
 
     public override void _prepare_()
     {
-        mQuestItemType = mInitialData is TaskType type ? type : TaskType.WorldTask;
+        mQuestItemType = Data ?? TaskType.WorldTask;
         SetShowUI();
         Follow(true);
         base._prepare_();

@@ -17,7 +17,7 @@ namespace Game.World;
 /// per enemy hero with the first hero's painting, the team's power and remaining soldiers, the awards they give, the
 /// writs a dispatch costs, and the button that sends teams against them.
 /// </summary>
-public sealed class ResourceMonsterInfo : MenuPanel
+public sealed class ResourceMonsterInfo : MenuPanel<WorldMonster>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_RESOURCE_MONSTERINFO;
 
@@ -71,14 +71,12 @@ public sealed class ResourceMonsterInfo : MenuPanel
             mModel.OnResourceMonsterChange += OnResourceMonsterChange;
             mModel.OnItemsChanged += OnItemsChanged;
         }
-        if (mInitialData is WorldMonster monster)
+        if (Data is { } monster)
         {
             mMonster = monster;
             mMonsterUid = monster.DataUID;
             mResourceMonsterData = mModel?.GetResourceMonsterData(mMonsterUid);
         }
-        else if (mInitialData != null)
-            Debug.LogError("PageResourceMonsterInfo opened without a map figure");
         GetLV();
         OnItemsChanged(null, null);
         if (mResourceMonsterData?.ResourceSoldier is { } soldier)

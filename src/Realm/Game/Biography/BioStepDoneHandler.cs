@@ -10,8 +10,8 @@ namespace Realm.Game.Biography;
 /// <summary>
 /// A step of a hero biography's story: step 1 enters an open chapter and starts its story; a battle step hands out
 /// the battle of that step; a COMPLETE step that the story can have reached marks its branch done, pays the chapter's
-/// award the first time its main branch is done, ends the story and pushes the biographies as they now stand.
-/// Country biographies are not run by this realm.
+/// award the first time its main branch is done, ends the story and pushes the biographies of its kind (hero or
+/// country) as they now stand.
 /// </summary>
 internal sealed class BioStepDoneHandler(RealmServices services, BiographyRules rules, AwardTables awards, HeroGrowthTables heroes) : EnteredHandler<ReqBioStepDone>
 {
@@ -21,14 +21,15 @@ internal sealed class BioStepDoneHandler(RealmServices services, BiographyRules 
         connection.Once(MessageType, () => services.RoleStates.Edit(roleId, s =>
         {
             int cls = (int)request.BioId, id = (int)request.ChapterId, number = (int)request.StepId;
-            if (!request.IsHero || rules.Find(cls, id) is not { } chapter)
+            bool hero = request.IsHero;
+            if (rules.Find(hero, cls, id) is not { } chapter)
                 return Reply.Refuse(ErrorCode.BiographyNotFound);
-            var progress = BiographyRules.Progress(s);
+            var progress = BiographyRules.Progress(s, hero);
             if (!rules.IsOpen(s, progress, chapter))
                 return Reply.Refuse(ErrorCode.BiographyNotUnlocked);
             if (!chapter.Steps.TryGetValue(number, out var step))
                 return Reply.Refuse(ErrorCode.DataError);
-            var ack = new BioStepDoneAck { IsHero = true, BioId = request.BioId, ChapterId = request.ChapterId, StepId = request.StepId };
+            var ack = new BioStepDoneAck { IsHero = hero, BioId = request.BioId, ChapterId = request.ChapterId, StepId = request.StepId };
             var story = BiographyRules.Story(s);
             if (step.Kind is BiographyRules.Battle or BiographyRules.BattleVs)
             {
@@ -51,7 +52,7 @@ internal sealed class BioStepDoneHandler(RealmServices services, BiographyRules 
             if (!BiographyRules.InStory(story, cls, id) || !BiographyRules.Reached(chapter, story!, number))
                 return Reply.Refuse(ErrorCode.BiographyNotFinished);
             bool mainBefore = BiographyRules.Done(progress, cls, id, 0);
-            BiographyRules.MarkDone(s, cls, id, step.Branch);
+            BiographyRules.MarkDone(s, cls, id, step.Branch, hero);
             BiographyRules.EndStory(s);
             var grant = new AwardGrant(s, heroes);
             Award? shown = null;
@@ -66,7 +67,10 @@ internal sealed class BioStepDoneHandler(RealmServices services, BiographyRules 
             }
             grant.Save();
             grant.Push(connection, shown);
-            connection.QueuePush((uint)Type.ReqBioHeroInfo, rules.Report(s));
+            if (hero)
+                connection.QueuePush((uint)Type.ReqBioHeroInfo, rules.Report(s));
+            else
+                connection.QueuePush((uint)Type.ReqBioCountryInfo, BiographyRules.CountryReport(s));
             return Reply.With(ack);
         }));
 }

@@ -12,7 +12,7 @@ namespace Realm.Game.Biography;
 /// </summary>
 internal sealed class BiographyBattles(BiographyRules rules, EnemyTeams teams) : IBattleSource
 {
-    /// <summary>Battle ids from here on name a story step: class times 10000, chapter times 100, step.</summary>
+    /// <summary>Battle ids from here on name a story step: class or country times 10000, chapter times 100, step.</summary>
     public const ulong BattleBase = 700_000;
 
     public static ulong BattleIdOf(int heroClass, int chapter, int step) => BattleBase + (ulong)(heroClass * 10_000 + chapter * 100 + step);
@@ -26,7 +26,7 @@ internal sealed class BiographyBattles(BiographyRules rules, EnemyTeams teams) :
     {
         var (cls, chapter, step) = StepOf(sourceId);
         return BiographyRules.InStory(BiographyRules.Story(s), cls, chapter)
-            && rules.Find(cls, chapter)?.Steps.GetValueOrDefault(step) is { Kind: BiographyRules.Battle } row ? row : null;
+            && rules.OfStory(cls, chapter)?.Steps.GetValueOrDefault(step) is { Kind: BiographyRules.Battle } row ? row : null;
     }
 
     public (ErrorCode, List<BattleEnemy>?) Enemies(RoleState s, ulong sourceId) =>

@@ -18,7 +18,9 @@ namespace Realm.Game.Duel;
 /// (or has been cleared for money). An adventure duel is fought for the role's open single-handed event against that
 /// event's hero; its end finishes the event on a victory, and the event is pushed as it then stands. A challenge
 /// duel is fought against the hero of a duel challenge that stands on the role's roads; its end, won or lost, takes
-/// the challenge off the road and a victory pays the challenger's award.
+/// the challenge off the road and a victory pays the challenger's award. A biography duel is fought at a duel step
+/// of the story the role is in, against that step's hero; its end, won or lost, is recorded in the story, which goes
+/// on by it. The intro's charge (attack) is answered for the role's own duel only.
 /// </summary>
 internal static class DuelHandlers
 {
@@ -38,15 +40,21 @@ internal static class DuelHandlers
 
     public const string ChallengePart = "duelchallenge";
 
+    /// <summary>The duel kind of a biography story's duel step.</summary>
+    public const uint BiographyKind = 2;
+
+    /// <summary>The story step the stored duel is fought at (0 for any other duel).</summary>
+    public const string BiographyPart = "duelbiography";
+
     public static HandlerTable AddTo(HandlerTable table, PlayerStateStore players, string designFolder, Battles.AdventureBattles adventure,
-        HeroChallenges.HeroChallengeClock challenges)
+        HeroChallenges.HeroChallengeClock challenges, Biography.BiographyRules biography)
     {
         var heroes = DesignTable.Load(designFolder, Hero_.FileName, Hero_.Names);
         var enemies = DesignTable.Load(designFolder, Enemy_.FileName, Enemy_.Names);
         var classes = DesignTable.Load(designFolder, HeroClass_.FileName, HeroClass_.Names);
         var clear = new ClearHeroCdHandler(players, new Heroes.HeroGrowthTables(designFolder), designFolder);
-        return table.Add(new BeginHandler(players, heroes, enemies, classes, adventure, challenges)).Add(new OptHandler(players, clear.RestSeconds, adventure, challenges))
-            .Add(new ReadyHandler(players)).Add(clear);
+        return table.Add(new BeginHandler(players, heroes, enemies, classes, adventure, challenges, biography)).Add(new OptHandler(players, clear.RestSeconds, adventure, challenges))
+            .Add(new ReadyHandler(players)).Add(new AttackHandler(players)).Add(clear);
     }
 
     // The stored duel: the begin answer (players, id), with the choices made so far in its turns' option fields.
@@ -63,15 +71,21 @@ internal static class DuelHandlers
     }
 
     /// <summary>The duel kinds fought against a hero class (a person of the world) rather than an enemy row.</summary>
-    public static bool AgainstHeroClass(uint kind) => kind is 1 or 6 or 7;
+    public static bool AgainstHeroClass(uint kind) => kind is 1 or 2 or 6 or 7;
+
+    /// <summary>The duel step of the story the role is in that a biography duel names (request id: the step), or none.</summary>
+    private static Biography.BiographyRules.Step? StoryDuel(RoleState s, Biography.BiographyRules biography, ReqVSBattleBegin request) =>
+        Biography.BiographyRules.InStory(Biography.BiographyRules.Story(s), (int)request.BioId, (int)request.ChapterId)
+        && biography.Find(request.IsHeroBio, (int)request.BioId, (int)request.ChapterId)?.Steps.GetValueOrDefault((int)request.Id)
+            is { Kind: Biography.BiographyRules.BattleVs } step ? step : null;
 
     sealed class BeginHandler(PlayerStateStore players, DesignTable heroes, DesignTable enemies, DesignTable classes, Battles.AdventureBattles adventure,
-        HeroChallenges.HeroChallengeClock challenges) : EnteredHandler<ReqVSBattleBegin>
+        HeroChallenges.HeroChallengeClock challenges, Biography.BiographyRules biography) : EnteredHandler<ReqVSBattleBegin>
     {
         public override uint MessageType => (uint)Type.ReqVsbattleBegin;
 
         // The opponent's side: an enemy row, or a hero class with the strength of its first hero row; none when unknown.
-        private VSBattlePlayer? Opponent(ReqVSBattleBegin request)
+        private VSBattlePlayer? Opponent(ReqVSBattleBegin request, uint opponentClass)
         {
             if (!AgainstHeroClass(request.Type))
             {
@@ -82,10 +96,10 @@ internal static class DuelHandlers
                     Hp = (uint)(enemies.Int(enemyRow, Enemy_.VSHealth) * 10 + 400), Strength = (uint)enemies.Int(enemyRow, Enemy_.Strength),
                 };
             }
-            int classRow = classes.Find(HeroClass_.ID, (int)request.Id), heroRow = heroes.Find(Hero_.Class, (int)request.Id);
+            int classRow = classes.Find(HeroClass_.ID, (int)opponentClass), heroRow = heroes.Find(Hero_.Class, (int)opponentClass);
             return classRow < 0 || heroRow < 0 ? null : new VSBattlePlayer
             {
-                UserId = 0, Id = request.Id, Star = (uint)heroes.Int(heroRow, Hero_.Star),
+                UserId = 0, Id = opponentClass, Star = (uint)heroes.Int(heroRow, Hero_.Star),
                 Hp = (uint)(classes.Int(classRow, HeroClass_.VSHealth) * 10 + 400), Strength = (uint)heroes.Int(heroRow, Hero_.Strength),
             };
         }
@@ -94,7 +108,10 @@ internal static class DuelHandlers
         {
             var hero = s.Heroes().Heros.FirstOrDefault(h => h.Udid == request.HeroId);
             int heroRow = hero is null ? -1 : heroes.Find(Hero_.ID, (int)hero.Id);
-            var opponent = Opponent(request);
+            var storyStep = request.Type == BiographyKind ? StoryDuel(s, biography, request) : null;
+            if (request.Type == BiographyKind && storyStep is null)
+                return Reply.Refuse(ErrorCode.BiographyNotFinished);
+            var opponent = Opponent(request, storyStep is null ? request.Id : (uint)storyStep.Opponent);
             if (heroRow < 0 || opponent is null)
                 return Reply.Refuse(hero is null ? ErrorCode.NoThisHero : ErrorCode.BattleNotFound);
             if (HeroCooldowns.SecondsLeft(s, hero!.Udid, HeroCooldowns.Rest) > 0)
@@ -122,6 +139,7 @@ internal static class DuelHandlers
             s.Write(HeroPart, new Google.Protobuf.WellKnownTypes.UInt64Value { Value = hero.Udid });
             s.Write(AdventurePart, forEvent ? new NewAdvEventData { Wid = (int)request.BioId, Eid = (int)request.ChapterId } : new NewAdvEventData { Wid = -1, Eid = -1 });
             s.Write(ChallengePart, new Google.Protobuf.WellKnownTypes.UInt64Value { Value = forChallenge ? request.Challengeid : 0 });
+            s.Write(BiographyPart, new Google.Protobuf.WellKnownTypes.UInt64Value { Value = (ulong)(storyStep?.Number ?? 0) });
             return Reply.With(duel);
         });
     }
@@ -134,6 +152,17 @@ internal static class DuelHandlers
         protected override Reply Handle(ClientConnection connection, uint roleId, ReqVSBattleReady request) =>
             players.Snapshot(roleId, s => Stored(s) is { } duel && duel.BattleId == request.BattleId)
                 ? Reply.With(new VSBattleReadyAck { BattleId = request.BattleId })
+                : Reply.Refuse(ErrorCode.BattleNotFound);
+    }
+
+    /// <summary>The duellists charge after the intro: nothing to decide, answered without a body for the role's own duel.</summary>
+    sealed class AttackHandler(PlayerStateStore players) : EnteredHandler<ReqVSBattleAttack>
+    {
+        public override uint MessageType => (uint)Type.ReqVsbattleAttack;
+
+        protected override Reply Handle(ClientConnection connection, uint roleId, ReqVSBattleAttack request) =>
+            players.Snapshot(roleId, s => Stored(s) is { } duel && duel.BattleId == request.BattleId)
+                ? Reply.WithRaw([])
                 : Reply.Refuse(ErrorCode.BattleNotFound);
     }
 
@@ -161,6 +190,8 @@ internal static class DuelHandlers
                 var changed = s.Read(AdventurePart, NewAdvEventData.Parser) is { Wid: >= 0 } fought
                     ? adventure.Settle(s, fought.Wid, fought.Eid, match.LeftVictory == 1) : null;
                 challenged = SettleChallenge(s, match.LeftVictory == 1);
+                if (s.Read(BiographyPart, Google.Protobuf.WellKnownTypes.UInt64Value.Parser) is { Value: > 0 } storyStep)
+                    Biography.BiographyRules.Fought(s, (int)storyStep.Value, match.LeftVictory == 1);
                 return (ErrorCode.NoError, played, new VSBattleEnd { BattleId = duel.BattleId, Player1Victory = match.LeftVictory }, Rest(s), changed);
             });
             if (turn is null)

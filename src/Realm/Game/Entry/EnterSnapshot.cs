@@ -74,7 +74,10 @@ internal sealed class EnterSnapshot(RealmServices services, PlayerStateStore pla
             reply.Goal = goals.Progress(s);
         }
         if (biography != null)
+        {
             reply.BioHeroInfo = biography.Report(s);
+            reply.BioCountryInfo = Biography.BiographyRules.CountryReport(s);
+        }
         FillAbsentParts(reply);
         return reply;
     });

@@ -117,6 +117,16 @@ internal sealed class GuildFunds
         }
     }
 
+    /// <summary>Adds what a city yields the guild to its store inside the caller's write, so that it is paid with the count that earns it.</summary>
+    public static void Receive(RealmTransaction t, ulong guild, long food, long coin, long now)
+    {
+        if (guild == 0 || (food <= 0 && coin <= 0)) return;
+        var fund = Read(t.Connection, t.Transaction, guild, Day(now));
+        fund.Stock[Food] += Math.Max(0, food);
+        fund.Stock[Coin] += Math.Max(0, coin);
+        Write(t.Connection, t.Transaction, guild, fund, Day(now));
+    }
+
     /// <summary>The guild's latest log entries of a kind, newest first.</summary>
     public List<Entry> History(ulong guild, int type) => Entries(guild, "type = $type", type);
 

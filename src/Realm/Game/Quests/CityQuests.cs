@@ -6,6 +6,7 @@ using Realm.Game.Player;
 using UserAttr = Shareproto.UserAttr;
 using Agriculture_ = DesignSchema.TableColumns.QuestConstructAgriculture;
 using Business_ = DesignSchema.TableColumns.QuestConstructBusiness;
+using Collection_ = DesignSchema.TableColumns.QuestCollection;
 using Common_ = DesignSchema.TableColumns.QuestQuestCommonInfo;
 using Conscription_ = DesignSchema.TableColumns.QuestConscription;
 using Group_ = DesignSchema.TableColumns.QuestHandInItemGroup;
@@ -20,7 +21,8 @@ namespace Realm.Game.Quests;
 /// <summary>
 /// The city hall's quests of a role: a board of offers in the role's city, kept full; accepting one spends a decree
 /// or a military order; heroes sent to a construction advance it by the quest's effect formula and then rest; a
-/// hand-in takes what it asks from the bag; a depute writ hands an accepted quest to deputies who finish it on the
+/// hand-in takes the item the player chose from the bag when the quest asks for it; a collection takes its resource
+/// from the role's stores; a depute writ hands an accepted quest to deputies who finish it on the
 /// realm clock, or gold finishes it at once; a finished quest is handed in once for its award. Refreshing the board
 /// costs gold.
 /// </summary>
@@ -32,10 +34,20 @@ internal sealed class CityQuests
 
     /// <summary>The city's buildings where quests are worked.</summary>
     public const uint Market = 1, Farmland = 2, Barrack = 3, Street = 5;
-    static readonly QuestType[] BoardKinds = [QuestType.ConstructAgriculture, QuestType.ConstructBusiness, QuestType.ConstructMilitary, QuestType.ConscriptionQuest, QuestType.HandInItem];
+    static readonly QuestType[] BoardKinds = [QuestType.ConstructAgriculture, QuestType.ConstructBusiness, QuestType.HandInItem, QuestType.Collection,
+        QuestType.ConstructMilitary, QuestType.ConscriptionQuest];
+
+    /// <summary>The resources a collection may ask for, with their chance and target columns.</summary>
+    static readonly (Shareproto.ResourceType Kind, int Chance, int Target)[] Resources =
+    [
+        (Shareproto.ResourceType.ResourceProvisions, Collection_.ProvisionsChance, Collection_.ProvisionsTarget),
+        (Shareproto.ResourceType.ResourceWood, Collection_.WoodChance, Collection_.WoodTarget),
+        (Shareproto.ResourceType.ResourceStone, Collection_.StoneChance, Collection_.StoneTarget),
+        (Shareproto.ResourceType.ResourceIron, Collection_.IronChance, Collection_.IronTarget),
+    ];
 
     private readonly BattleAwards mAwards;
-    private readonly DesignTable mQuests, mTitles, mHeroes, mItems, mGroups, mCommon;
+    private readonly DesignTable mQuests, mTitles, mHeroes, mItems, mGroups, mCommon, mCollections;
     private readonly Dictionary<QuestType, DesignTable> mWork = [];
 
     public CityQuests(string designFolder, BattleAwards awards)
@@ -47,6 +59,7 @@ internal sealed class CityQuests
         mItems = DesignTable.Load(designFolder, Item_.FileName, Item_.Names);
         mGroups = DesignTable.Load(designFolder, Group_.FileName, Group_.Names);
         mCommon = DesignTable.Load(designFolder, Common_.FileName, Common_.Names);
+        mCollections = DesignTable.Load(designFolder, Collection_.FileName, Collection_.Names);
         mWork[QuestType.ConstructAgriculture] = DesignTable.Load(designFolder, Agriculture_.FileName, Agriculture_.Names);
         mWork[QuestType.ConstructBusiness] = DesignTable.Load(designFolder, Business_.FileName, Business_.Names);
         mWork[QuestType.ConstructMilitary] = DesignTable.Load(designFolder, Military_.FileName, Military_.Names);
@@ -111,14 +124,32 @@ internal sealed class CityQuests
     {
         var quest = new QuestInfoAck { Uid = uid, Type = kind, State = QuestState.NotAcceptQuest, Title = profile.Title, Data = new QuestData { Dialog = (uint)(serial % 2) } };
         uint city = (uint)Math.Max(0, profile.CityId);
+        // Quests of a kind come round every BoardKinds.Length offers; the round picks the group or the resource.
+        int round = serial / BoardKinds.Length;
         if (kind == QuestType.HandInItem)
         {
-            if (mGroups.Count == 0) return null;
-            int g = serial % mGroups.Count;
+            var groups = Enumerable.Range(0, mGroups.Count).GroupBy(r => mGroups.Int(r, Group_.GroupID)).Select(g => g.First()).ToList();
+            if (groups.Count == 0) return null;
+            int g = groups[round % groups.Count];
             quest.Data.HandInItem = new QuestHandInItem
             {
                 IsGroup = true, GroupId = (uint)mGroups.Int(g, Group_.GroupID), ItemId = (uint)mGroups.Int(g, Group_.ItemId), Target = 1,
                 Award = mAwards.Listed(mGroups.Int(g, Group_.AwardId)),
+            };
+            return quest;
+        }
+        if (kind == QuestType.Collection)
+        {
+            if (mCollections.Count == 0) return null;
+            int c = mCollections.Find(Collection_.Title, (int)profile.Title) is var cr and >= 0 ? cr : 0;
+            var asked = Resources.Where(x => mCollections.Int(c, x.Chance) > 0).ToList();
+            if (asked.Count == 0) return null;
+            var (resource, _, column) = asked[round % asked.Count];
+            double amount = QuestEffectFormula.Evaluate(mCollections.Text(c, column), name => name == "Level" ? profile.Level : 0);
+            quest.Data.Collection = new QuestCollection
+            {
+                CollectionType = resource, Target = (uint)Math.Max(1, Math.Floor(amount)), CityId = city,
+                Award = mAwards.Listed(mCollections.Int(c, Collection_.AwardID)),
             };
             return quest;
         }
@@ -147,6 +178,7 @@ internal sealed class CityQuests
         QuestType.ConstructBusiness => q.Data.Business?.CityId ?? 0,
         QuestType.ConstructMilitary => q.Data.ConsMill?.CityId ?? 0,
         QuestType.ConscriptionQuest => q.Data.Conscription?.CityId ?? 0,
+        QuestType.Collection => q.Data.Collection?.CityId ?? 0,
         _ => 0,
     };
 
@@ -166,7 +198,8 @@ internal sealed class CityQuests
     public sealed record Result(ErrorCode Error, QuestInfoAck? Quest = null, Award? Paid = null, List<ItemInfo>? Items = null, DoQuestAck? Done = null);
 
     /// <summary>Runs one request on a city quest of the role, taking its costs and paying its award on the stored state.</summary>
-    public Result Apply(RoleState s, ulong uid, QuestRequest request, IReadOnlyList<ulong>? heroes = null)
+    /// <param name="chosen">For a hand-in, the bag stack (its uid) the player hands over; 0 for the quest's own item.</param>
+    public Result Apply(RoleState s, ulong uid, QuestRequest request, IReadOnlyList<ulong>? heroes = null, ulong chosen = 0)
     {
         var quests = s.Quests();
         Settle(s, quests);
@@ -176,6 +209,8 @@ internal sealed class CityQuests
         var bag = s.Items();
         var ends = s.ReadList(DeputesPart, UserAttr.Parser);
         int HeldOfType(int type) => bag.Items.Where(i => ItemType((int)i.Id) == type).Sum(i => (int)i.Num);
+        // A hand-in takes the item the player chose when the quest asks for it; the quest's own item otherwise.
+        uint handedIn = quest.Type == QuestType.HandInItem ? HandedIn(quest.Data.HandInItem, bag, chosen) : 0;
         var purse = new QuestPurse
         {
             FreeSlots = Limit(profile.Title) - quests.Count(q => IsCityQuest(q) && q.State is QuestState.AcceptQuest or QuestState.FinishQuest && !q.IsRewardQuest && !q.IsSharedQuest),
@@ -183,7 +218,12 @@ internal sealed class CityQuests
             Gold = (long)profile.Gold + profile.Bindgold, Now = s.Now,
             DeputeEnds = ends.FirstOrDefault(e => e.Key == (uint)uid)?.Value ?? 0,
             DeputeSeconds = Math.Max(1, Common(Common_.DeputeTimeMax)),
-            Held = quest.Type == QuestType.HandInItem ? bag.Items.Where(i => i.Id == quest.Data.HandInItem.ItemId).Sum(i => (int)i.Num) : 0,
+            Held = quest.Type switch
+            {
+                QuestType.HandInItem => bag.Items.Where(i => i.Id == handedIn).Sum(i => (int)i.Num),
+                QuestType.Collection => (int)Math.Min(int.MaxValue, Stored(profile, quest.Data.Collection.CollectionType)),
+                _ => 0,
+            },
         };
         var working = new List<HeroInfo>();
         if (request == QuestRequest.Do)
@@ -218,8 +258,13 @@ internal sealed class CityQuests
         Take(i => ItemType((int)i.Id) == DecreeType, purse.DecreesTaken);
         Take(i => ItemType((int)i.Id) == OrderType, purse.OrdersTaken);
         Take(i => ItemType((int)i.Id) == DeputeType, purse.WritsTaken);
-        if (purse.HeldTaken > 0) Take(i => i.Id == quest.Data.HandInItem.ItemId, purse.HeldTaken);
+        if (purse.HeldTaken > 0 && quest.Type == QuestType.HandInItem) Take(i => i.Id == handedIn, purse.HeldTaken);
         if (changed.Count > 0) s.Write(PlayerStateStore.ItemsPart, bag);
+        if (purse.HeldTaken > 0 && quest.Type == QuestType.Collection)
+        {
+            SetStored(profile, quest.Data.Collection.CollectionType, Stored(profile, quest.Data.Collection.CollectionType) - (uint)purse.HeldTaken);
+            s.SaveProfile();
+        }
         if (purse.GoldTaken > 0)
         {
             var fromBound = (uint)Math.Min(profile.Bindgold, purse.GoldTaken);
@@ -259,6 +304,40 @@ internal sealed class CityQuests
             _ => 0,
         });
         return Math.Max(1, (int)Math.Floor(value));
+    }
+
+    /// <summary>
+    /// The item a hand-in takes: the chosen stack's item when it is one the quest asks for (any of its group's, or the
+    /// quest's own), nothing for a stack it does not ask for, and the quest's own item when none is chosen.
+    /// </summary>
+    uint HandedIn(QuestHandInItem asked, ItemAck bag, ulong chosen)
+    {
+        if (chosen == 0) return asked.ItemId;
+        if (bag.Items.FirstOrDefault(i => i.Uid == chosen) is not { } stack) return 0;
+        bool wanted = stack.Id == asked.ItemId || (asked.IsGroup && !asked.IsSpecialty
+            && Enumerable.Range(0, mGroups.Count).Any(r => mGroups.Int(r, Group_.GroupID) == asked.GroupId && mGroups.Int(r, Group_.ItemId) == stack.Id));
+        return wanted ? stack.Id : 0;
+    }
+
+    /// <summary>What the role's stores hold of a resource; provisions are kept in the stamina field.</summary>
+    public static uint Stored(NetMsg.PlayerData profile, Shareproto.ResourceType kind) => kind switch
+    {
+        Shareproto.ResourceType.ResourceProvisions => profile.Stamina,
+        Shareproto.ResourceType.ResourceWood => profile.Wood,
+        Shareproto.ResourceType.ResourceStone => profile.Stone,
+        Shareproto.ResourceType.ResourceIron => profile.Iron,
+        _ => 0,
+    };
+
+    static void SetStored(NetMsg.PlayerData profile, Shareproto.ResourceType kind, uint value)
+    {
+        switch (kind)
+        {
+            case Shareproto.ResourceType.ResourceProvisions: profile.Stamina = value; break;
+            case Shareproto.ResourceType.ResourceWood: profile.Wood = value; break;
+            case Shareproto.ResourceType.ResourceStone: profile.Stone = value; break;
+            case Shareproto.ResourceType.ResourceIron: profile.Iron = value; break;
+        }
     }
 
     int ItemType(int id) => mItems.Find(Item_.ID, id) is var r and >= 0 ? mItems.Int(r, Item_.Type) : -1;

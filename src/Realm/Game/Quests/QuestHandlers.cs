@@ -41,7 +41,7 @@ internal static class QuestHandlers
         protected override Reply Handle(ClientConnection connection, uint roleId, ReqSubmitQuest request) => connection.Once(MessageType, () => players.Edit(roleId, s =>
         {
             if (s.Quests().Find(q => q.Uid == request.QuestId) is { } own && CityQuests.IsCityQuest(own))
-                return Answer(connection, s, city.Apply(s, request.QuestId, QuestRequest.Submit), new SubmitQuestAck { QuestId = request.QuestId });
+                return Answer(connection, s, city.Apply(s, request.QuestId, QuestRequest.Submit, chosen: request.AddData), new SubmitQuestAck { QuestId = request.QuestId });
             var (error, done, paid, next) = battles.Submit(s, request.QuestId);
             if (error != ErrorCode.NoError)
                 return Reply.Refuse(error);
@@ -93,7 +93,8 @@ internal static class QuestHandlers
         if (result.Items is { Count: > 0 } items)
             connection.QueuePush((uint)Type.ReqItem, new ItemAck { Items = { items } });
         connection.QueuePush((uint)Type.ReqQuestInfo, result.Quest!.Clone());
-        PlayerPushes.QueueProfile(connection, s.Profile, UpdateType.UpdateExp, UpdateType.UpdateLevel, UpdateType.UpdateCoin, UpdateType.UpdateGold);
+        PlayerPushes.QueueProfile(connection, s.Profile, UpdateType.UpdateExp, UpdateType.UpdateLevel, UpdateType.UpdateCoin, UpdateType.UpdateGold,
+            UpdateType.UpdateStamina, UpdateType.UpdateWood, UpdateType.UpdateStone, UpdateType.UpdateIron);
         if (result.Paid is { Items.Count: > 0 })
             connection.QueuePush((uint)Type.GiveAward, new GiveAward { Award = result.Paid });
         return Reply.With(ack);
