@@ -45,7 +45,7 @@ internal static class GameServerHandlers
             new Battles.CampRoads(services.Options.DesignDataFolder));
         Quests.QuestHandlers.AddTo(table, players, battleQuests, new Quests.DiscoveryQuests(services.Options.DesignDataFolder, battleAwards),
             new Quests.CityQuests(services.Options.DesignDataFolder, battleAwards));
-        Arena.ArenaHandlers.AddTo(table, players, arena);
+        Arena.ArenaHandlers.AddTo(table, players, arena, teamTables);
         Cycle.CycleBattleHandlers.AddTo(table, players, cycle);
         Duel.DuelHandlers.AddTo(table, players, services.Options.DesignDataFolder, adventureBattles, services.HeroChallenges, biography);
         HeroChallenges.HeroChallengeHandlers.AddTo(table, players, services.HeroChallenges);
