@@ -45,6 +45,13 @@ public static partial class NetHelper
 
     public static void reqCSGetTotalRechargeAwardReq(int index) => post(T.CsgetTotalRechargeAwardReq, new CSGetTotalRechargeAwardReq { Index = (uint)index });
 
+    public static void reqCSGetTotalRechargeAwardReq(int index, Action<NetRpc>? callback) =>
+        rpc(T.CsgetTotalRechargeAwardReq, new CSGetTotalRechargeAwardReq { Index = (uint)index }, callback);
+
+    public static void reqGetSingleDayRechargeWeekAward(Action<NetRpc>? callback) => rpc(T.CsgetSingleDayRechargeWeekAward, null, callback);
+
+    public static void reqGetSingleDayRechargeWeekAwardMini(Action<NetRpc>? callback) => rpc(T.CsgetSingleDayRechargeWeekAwardMini, null, callback);
+
     public static void reqQueryDiscountCardInfo(Action<NetRpc>? callback) => rpc(T.CsqueryDiscountCardInfoReq, null, callback);
 
     public static void reqQueryDiscountCardInfo(Action<NetMessage> reply) => rpc(T.CsqueryDiscountCardInfoReq, null, Reply(reply));

@@ -9,8 +9,8 @@ namespace Realm.Payment;
 /// </summary>
 internal sealed class PayCatalog
 {
-    /// <summary>The kinds of the recharge table: a week card, a month card, or a pack of gold.</summary>
-    public const int WeekCard = 1, MonthCard = 2, Gold = 3;
+    /// <summary>The kinds of the recharge table: a week card, a month card, a pack of gold, or a daily pack (gold and a gift, once a day).</summary>
+    public const int WeekCard = 1, MonthCard = 2, Gold = 3, DailyPack = 4;
 
     /// <summary>
     /// One goods: <paramref name="Gold"/> credited at purchase, <paramref name="DayGold"/> a card's daily award,

@@ -12,7 +12,7 @@ namespace Realm.Payment;
 /// signature of that order; an unknown order, a mismatch, a forged receipt or a second confirmation of the same
 /// order answers unsuccessful and credits nothing.
 /// </summary>
-internal sealed class PayOrderFinishHandler(RealmServices services, PayCatalog catalog, PaySigner signer, HeroGrowthTables heroes) : EnteredHandler<CSPayOrderFinishReq>
+internal sealed class PayOrderFinishHandler(RealmServices services, PayCatalog catalog, PaySigner signer, HeroGrowthTables heroes, RechargeActivities activities) : EnteredHandler<CSPayOrderFinishReq>
 {
     public override uint MessageType => (uint)Type.CspayOrderFinishReq;
 
@@ -24,6 +24,7 @@ internal sealed class PayOrderFinishHandler(RealmServices services, PayCatalog c
         if (receipt is null || orderId == 0 || !signer.Verify(orderId, receipt.GoodsId, receipt.Sign))
             return Reply.With(notice);
         AwardGrant? credited = null;
+        NetMsg.Award? gift = null;
         services.RoleStates.Edit(roleId, s =>
         {
             if (PayOrderStore.PendingGoods(s.Transaction, orderId, roleId) is not { } goodsId
@@ -34,6 +35,7 @@ internal sealed class PayOrderFinishHandler(RealmServices services, PayCatalog c
             // Credited on the role as read under the write lock, so no other change to the role is undone.
             var grant = new AwardGrant(s, heroes);
             RechargeCredit.Credit(s, grant, goods, first);
+            gift = activities.Count(s, grant, goods);
             grant.Save();
             credited = grant;
             return 0;
@@ -42,7 +44,7 @@ internal sealed class PayOrderFinishHandler(RealmServices services, PayCatalog c
         if (credited is not null)
         {
             notice.PlatformOrderId = "desktop-" + orderId;
-            credited.Push(connection, null);
+            credited.Push(connection, gift);
         }
         return Reply.With(notice);
     }

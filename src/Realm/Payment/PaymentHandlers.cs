@@ -23,10 +23,12 @@ internal static class PaymentHandlers
         var heroes = new HeroGrowthTables(folder);
         var awards = new AwardTables(folder);
         var codes = new GiftCodes(services.Database, services.Options.GiftCodeFile);
+        var activities = new RechargeActivities(folder, awards);
+        RechargeActivityHandlers.AddTo(table, services, activities, heroes);
         return table
-            .Add(new PayOrderIdHandler(services, orders, catalog))
+            .Add(new PayOrderIdHandler(services, orders, catalog, heroes))
             .Add(new PaySignHandler(orders, signer))
-            .Add(new PayOrderFinishHandler(services, catalog, signer, heroes))
+            .Add(new PayOrderFinishHandler(services, catalog, signer, heroes, activities))
             .Add(new PurchaseRecordHandler(orders))
             .Add(new DiscountAwardHandler(services, catalog, heroes))
             .Add(new FirstRechargeAwardHandler(services, awards, heroes, FirstRechargeAwards(folder)))

@@ -43,7 +43,8 @@ internal static class RechargeCredit
                 grant.AddAttr(RechargeTotalWithoutCardKey, (int)goods.Gold);
                 break;
         }
-        grant.AddAttr(RechargeTotalKey, (int)goods.Gold);
+        // The total recharged is counted in the table's price units, as the activities that pay for it read it.
+        grant.AddAttr(RechargeTotalKey, goods.Price);
         if (goods.Gold > grant.Attr(SingleRechargeMaxKey))
             SetAttr(grant, SingleRechargeMaxKey, goods.Gold);
         return gold;

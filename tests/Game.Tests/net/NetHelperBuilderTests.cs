@@ -341,6 +341,9 @@ public sealed class NetHelperBuilderTests : IDisposable
         yield return Reply("reqFirstRechargeAward", r => NetHelper.reqFirstRechargeAward(_ => r()), T.CsgetFirstRechargeAwardReq, G, null);
         yield return Reply("reqGeSingleDayRechargeAward", r => NetHelper.reqGeSingleDayRechargeAward(_ => r()), T.CsgetSingleDayRechargeAwardReq, G, null);
         yield return None("reqCSGetTotalRechargeAwardReq", () => NetHelper.reqCSGetTotalRechargeAwardReq(2), T.CsgetTotalRechargeAwardReq, G, new CSGetTotalRechargeAwardReq { Index = 2 });
+        yield return Reply("reqCSGetTotalRechargeAwardReq/reply", r => NetHelper.reqCSGetTotalRechargeAwardReq(3, _ => r()), T.CsgetTotalRechargeAwardReq, G, new CSGetTotalRechargeAwardReq { Index = 3 });
+        yield return Reply("reqGetSingleDayRechargeWeekAward", r => NetHelper.reqGetSingleDayRechargeWeekAward(_ => r()), T.CsgetSingleDayRechargeWeekAward, G, null);
+        yield return Reply("reqGetSingleDayRechargeWeekAwardMini", r => NetHelper.reqGetSingleDayRechargeWeekAwardMini(_ => r()), T.CsgetSingleDayRechargeWeekAwardMini, G, null);
         yield return Reply("reqQueryDiscountCardInfo", r => NetHelper.reqQueryDiscountCardInfo((NetRpc _) => r()), T.CsqueryDiscountCardInfoReq, G, null);
         yield return Reply("reqQueryDiscountCardInfo/reply", r => NetHelper.reqQueryDiscountCardInfo((NetMessage _) => r()), T.CsqueryDiscountCardInfoReq, G, null);
         yield return None("reqQueryPurchaseRecord", () => NetHelper.reqQueryPurchaseRecord(), T.CsqueryPurchaseRecordReq, G, null);

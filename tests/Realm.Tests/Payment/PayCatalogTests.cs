@@ -16,8 +16,8 @@ public sealed class PayCatalogTests
         {
             Assert.True(g.Price > 0, $"goods {g.Id} has no price");
             Assert.True(g.Gold > 0, $"goods {g.Id} pays nothing");
-            Assert.Contains(g.Kind, new[] { PayCatalog.WeekCard, PayCatalog.MonthCard, PayCatalog.Gold });
-            Assert.Equal(g.Kind != PayCatalog.Gold, g.DayGold > 0);
+            Assert.Contains(g.Kind, new[] { PayCatalog.WeekCard, PayCatalog.MonthCard, PayCatalog.Gold, PayCatalog.DailyPack });
+            Assert.Equal(g.Kind is PayCatalog.WeekCard or PayCatalog.MonthCard, g.DayGold > 0);
         }
         Assert.Single(goods, g => g.Kind == PayCatalog.WeekCard);
         Assert.Single(goods, g => g.Kind == PayCatalog.MonthCard);

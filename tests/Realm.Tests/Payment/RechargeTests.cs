@@ -13,9 +13,9 @@ namespace Realm.Tests.Payment;
 public sealed class RechargeTests
 {
     const long Day = 86400;
-    static readonly DateTimeOffset Start = new(2026, 12, 29, 8, 0, 0, TimeSpan.Zero);
+    internal static readonly DateTimeOffset Start = new(2026, 12, 29, 8, 0, 0, TimeSpan.Zero);
 
-    sealed class Realm : IAsyncDisposable
+    internal sealed class Realm : IAsyncDisposable
     {
         public ManualClock Clock { get; } = new(Start);
         public RealmRun Run { get; private set; } = null!;
@@ -113,8 +113,9 @@ public sealed class RechargeTests
 
         var records = await r.Game.CallAsync<SCQueryPurchaseRecordAck>((uint)Type.CsqueryPurchaseRecordReq, null);
         Assert.Equal([1u, 6u], records.PurchaseRecord.Select(p => p.GoodsId));
+        // The total recharged counts the prices paid, in the recharge table's units.
         var attrs = await r.Game.CallAsync<SCGetUserAttrAck>((uint)Type.CsgetUserAttr, new CSGetUserAttr { Key = { 100006 } });
-        Assert.Equal(60u + 60 + 6480 + 6480, attrs.Userattrs.Attr.Single().Value);
+        Assert.Equal(600u + 600 + 64800 + 64800, attrs.Userattrs.Attr.Single().Value);
     }
 
     [Fact]

@@ -114,7 +114,8 @@ public sealed class PlayerRequestTests : IAsyncLifetime
         if (accepted)
             Assert.Equal((key, 3u, "x"), (read.Userattrs.Attr.Single().Key, read.Userattrs.Attr[0].Value, read.Userattrs.Attr[0].Strvalue.ToStringUtf8()));
         else
-            Assert.Empty(read.Userattrs.Attr);
+            // A realm key may be answered (the recharge total is, as 0 until a purchase), never with the refused write.
+            Assert.DoesNotContain(read.Userattrs.Attr, a => a.Key == 99999 || a.Value == 3 || a.Strvalue.ToStringUtf8() == "x");
     }
 
     [Fact]

@@ -79,3 +79,67 @@ public sealed class RechargeWindowTests
         }
     }
 }
+
+/// <summary>The recharge activity pages in the window: the daily packs with their gifts and week bar, and the total's boxes.</summary>
+[Collection(InProcessWindowCollection.Name)]
+public sealed class RechargeActivityWindowTests
+{
+    static void Attrs(params (uint Key, uint Value)[] attrs) =>
+        PlayerData.Instance!.PlayerAttributeData.OnScgetUserAttrAck(Game.Net.NetMessage.Create(T.CsgetUserAttr,
+            new SCGetUserAttrAck { Userattrs = new Shareproto.UserAttrs { Attr = { attrs.Select(a => new Shareproto.UserAttr { Key = a.Key, Value = a.Value }) } } }));
+
+    [WindowFact]
+    public void The_daily_packs_show_their_gifts_the_days_counted_and_the_box()
+    {
+        using var session = new PageWindowSession("daily packs", RechargePages.Register);
+        var host = session.Host;
+        try
+        {
+            var shot = session.ShotPath("DAILY_PACKS_SHOT", "daily-packs.png");
+            // Two days of this week with a pack, the purse bought today.
+            Attrs((10051, 1u << 10), (40001, 2), (40002, 0));
+            MenuManager.Instance.showPage(RechargeEveryDay.PAGE_NAME, null, null, true);
+            var page = (RechargeEveryDay)WindowWait.Shown(host, RechargeEveryDay.PAGE_NAME);
+            WindowWait.For(host, 0.5);
+            host.TakeScreenshot(shot);
+            host.RunFrame();
+            Assert.Equal((2, 0), (page.mBuyDay, page.BoxState));
+            Assert.True(page.Bought(10));
+            Assert.Equal(3, page.Markers.Count);
+            Assert.True(page.AwardGrid3!.transform.childCount > 3, "the coffer's gift is not shown");
+            var count = ShotRegions.Counter(shot);
+            Assert.True(count(-460, 60, 400, 400, c => c.r + c.g + c.b > 300) > 2000, "the first pack's card is not drawn");
+        }
+        finally
+        {
+            PaymentManager.Destroy();
+        }
+    }
+
+    [WindowFact]
+    public void The_total_recharge_shows_its_boxes_along_the_bar()
+    {
+        using var session = new PageWindowSession("total recharge", RechargePages.Register);
+        var host = session.Host;
+        try
+        {
+            var shot = session.ShotPath("TOTAL_RECHARGE_SHOT", "total-recharge.png");
+            // 64 recharged, the first box taken.
+            Attrs((100006, 6400), (100007, 1));
+            MenuManager.Instance.showPage(ActivityWorldWarUI.PAGE_NAME, null, null, true);
+            var page = (ActivityWorldWarUI)WindowWait.Shown(host, ActivityWorldWarUI.PAGE_NAME);
+            WindowWait.For(host, 0.5);
+            host.TakeScreenshot(shot);
+            host.RunFrame();
+            Assert.Equal(64, page.Current);
+            Assert.Equal(["Active_BoxOpen", "Active_BoxAward", "Active_BoxClose", "Active_BoxClose", "Active_BoxClose"],
+                page.BoxList.Select(b => b.GetComponent<ActivityTotalRechItem>()!.State));
+            Assert.Equal(768, page.Bar!.width);
+            Assert.NotEmpty(page.ShownAwards);
+        }
+        finally
+        {
+            PaymentManager.Destroy();
+        }
+    }
+}

@@ -54,6 +54,8 @@ public sealed class WorldWarReportWindowTests
             MainUIPrefab.Register(pages);
             MiniMapUIPrefab.Register(pages);
             GuildPages.Register(pages);
+            Game.Tutorial.TutorialPageKit.Register(pages);
+            Game.WorldWar.WorldWarScenePagesPrefab.Register(pages);
         });
         var host = session.Host;
         Game.Boot.PlatformBridge.Initialize();
@@ -109,16 +111,22 @@ public sealed class WorldWarReportWindowTests
         Assert.Equal(("1", "3", "8", "24"), (developer.AddPage!.Force1!.value, developer.AddPage.Force2!.value, developer.AddPage.City1!.value, developer.AddPage.City2!.value));
         developer.OnClickCloseButton();
 
-        // The world-war page's instruction button, its question, and the war's instructions.
+        // The world-war page's instruction button, its question, and the war tutorial.
+        Game.Tutorial.TutorialSystem.Initialize();
         MenuHelper.ShowWorldWarPage(41);
         var lobby = (WorldWarUI)WindowWait.Shown(host, WorldWarUI.PAGE_NAME);
         UIEventListener.Get(lobby.InstructionBtn!).onClick!(lobby.InstructionBtn!);
         var ask = (MessageBoxConfirmUI)WindowWait.Shown(host, Const.Menu.PAGE_MESSAGEBOX_CONFIRM);
         ask.OnClickYesButton(null!);
-        var tutorial = (TutorialWorldWarUI)WindowWait.Shown(host, TutorialWorldWarUI.PAGE_NAME);
-        tutorial.OnClickRight();
+        // The war tutorial brings the page back on the tutorial war (this lord has no team slot for it to frame).
+        var tutorial = (Game.Tutorial.TutorialControllerBase)WindowWait.Shown(host, Game.WorldWar.Tutorial.WorldWarTutorialPages.WarTutorial);
+        for (var i = 0; i < 600 && tutorial.CurrentAction is not Game.WorldWar.Tutorial.WorldWarActionChooseTeam; i++) host.Run(1);
+        Assert.IsType<Game.WorldWar.Tutorial.WorldWarActionChooseTeam>(tutorial.CurrentAction);
+        host.Run(30);
         Shot(host, session.ShotPath("WORLD_WAR_TUTORIAL_SHOT", "world-war-tutorial.png"));
-        Assert.True(tutorial.LeftButton!.activeSelf && tutorial.RightButton!.activeSelf && !tutorial.PracticeButton!.activeSelf);
+        Assert.Equal(0UL, ((WorldWarUI)WindowWait.Shown(host, WorldWarUI.PAGE_NAME)).mData!.WorldWarId);
+        Engine.Object.DestroyImmediate(tutorial.gameObject);
+        Engine.Object.DestroyImmediate(Game.Tutorial.TutorialSystem.Instance!.gameObject);
         host.Run(1);
     }
 }

@@ -43,6 +43,7 @@ public sealed class DesignDataJob : IContentJob
         ItemShopContent.AddTo(fixedRows, world);
         CampContent.AddTo(fixedRows);
         WelfareContent.AddTo(fixedRows);
+        RechargeActivityContent.AddTo(fixedRows);
         ArenaContent.AddTo(fixedRows);
         ForceResourceContent.AddTo(fixedRows, world);
         PlayerResourceContent.AddTo(fixedRows, world);

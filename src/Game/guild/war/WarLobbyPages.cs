@@ -17,6 +17,5 @@ public static class WarLobbyPages
         WorldWarPrepareUIPrefab.Register(bundles);
         WorldWarApplicationUIPrefab.Register(bundles);
         GuildCityAbandonUIPrefab.Register(bundles);
-        TutorialWorldWarUIPrefab.Register(bundles);
     }
 }

@@ -13,7 +13,7 @@ namespace Game.Hud;
 public sealed class ActivityPanelUI : MenuPanel
 {
     public const string PAGE_NAME = Const.Menu.PAGE_ACTIVITY;
-    public const int MaxRows = 5;
+    public const int MaxRows = 10;
 
     /// <summary>The activity row of the week card, whose page needs the realm's card information.</summary>
     public const int WEEK_CARD_ACTIVITY_ID = 2;
@@ -22,6 +22,11 @@ public sealed class ActivityPanelUI : MenuPanel
     static readonly Dictionary<int, string> ActivityPages = new()
     {
         [OnlineTimeWrapper.ONLINE_ACTIVITY_ID] = Const.Menu.PAGE_ONLINE_AWARD_UI,
+        [3] = Const.Menu.PAGE_ACTIVITYRECHGIVEHERO,
+        [5] = Const.Menu.PAGE_ACTIVITYRECHARGEONCE,
+        [13] = Const.Menu.PAGE_ACTIVITYWORLDWARUI,
+        [17] = Const.Menu.PAGE_ACTIVITY_RECHARGE_EVERYDAY,
+        [18] = Const.Menu.PAGE_ACTIVITY_RECHARGE_EVERYDAY_MINI,
     };
 
     public GameObject[] Rows = [], OpenButtons = [];

@@ -52,13 +52,15 @@ public static class WorldUIActivityPrefab
         var opens = new List<GameObject>();
         for (int i = 0; i < ActivityPanelUI.MaxRows; i++)
         {
-            var row = UIBuild.Sprite(list, "Activity" + i, common, "panel_paper", width: 1560, height: 140, x: 0, y: 300 - i * 155, depth: 1, UISpriteType.Sliced).gameObject;
+            // Two columns of five rows, filled down the left column first.
+            int column = i / 5, line = i % 5;
+            var row = UIBuild.Sprite(list, "Activity" + i, common, "panel_paper", width: 770, height: 140, x: -395 + column * 790, y: 300 - line * 155, depth: 1, UISpriteType.Sliced).gameObject;
             rows.Add(row);
-            names.Add(UIBuild.Label(row, "Name", "", size: 30, x: -470, y: 28, width: 560, height: 44, depth: 2, UIPalette.LacquerDeep, UIResources.bold, UITextAlignment.Left));
-            var desc = UIBuild.Label(row, "Desc", "", size: 24, x: -330, y: -26, width: 840, height: 40, depth: 2, UIPalette.Ink, UIResources.regular, UITextAlignment.Left);
+            names.Add(UIBuild.Label(row, "Name", "", size: 30, x: -95, y: 28, width: 520, height: 44, depth: 2, UIPalette.LacquerDeep, UIResources.bold, UITextAlignment.Left));
+            var desc = UIBuild.Label(row, "Desc", "", size: 22, x: -95, y: -26, width: 520, height: 40, depth: 2, UIPalette.Ink, UIResources.regular, UITextAlignment.Left);
             desc.overflowMethod = UILabelOverflow.ShrinkContent;
             descs.Add(desc);
-            var (open, _) = PagePrefabKit.Button(row, "OpenButton", "btn_gold", T("LOC_UI_WORLD_ACTIVITY_OPEN"), 620, 0, 3);
+            var (open, _) = PagePrefabKit.Button(row, "OpenButton", "btn_gold", T("LOC_UI_WORLD_ACTIVITY_OPEN"), 255, 0, 3);
             opens.Add(open.gameObject);
         }
         page.Rows = [.. rows];

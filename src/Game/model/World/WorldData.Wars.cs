@@ -25,6 +25,13 @@ public sealed partial class WorldData
 
     public LocalWorldWarData? GetWorldWar(ulong id) => mWorldWars.GetValueOrDefault(id);
 
+    /// <summary>The tutorial war's entry under id 0 (no real war has that id), made when missing and kept until the world model goes.</summary>
+    public LocalWorldWarData TutorialWorldWar()
+    {
+        if (!mWorldWars.TryGetValue(0, out var war)) mWorldWars[0] = war = new LocalWorldWarData();
+        return war;
+    }
+
     public void onWorldWarAck(NetMessage message)
     {
         WorldWarListAnswers++;

@@ -379,10 +379,11 @@ public sealed class CityQuestHandInItem : MenuPanel<LocalQuestData>
         {
             string text = CommonContentProccessor(T(sentence.Content));
             DialogUILabel.text = text;
+            // The typewriter types the label's text out anew when it wakes: one that sleeps now starts from the whole line.
             if (DialogTypewriter != null)
             {
-                DialogTypewriter.enabled = true;
-                DialogTypewriter.Play(text);
+                if (DialogTypewriter.enabled && DialogTypewriter.gameObject.activeInHierarchy) DialogTypewriter.Play(text);
+                else DialogTypewriter.enabled = true;
             }
         }
         var player = PlayerData.Instance;

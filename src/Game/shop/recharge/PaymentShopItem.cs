@@ -12,6 +12,8 @@ public sealed class PaymentShopItem
         WeekCard = 1,
         MonthCard = 2,
         Gold = 3,
+        /// <summary>A pack of gold sold once a day with a gift, by the weekly recharge boxes.</summary>
+        DailyPack = 4,
     }
 
     uint mId;
@@ -59,7 +61,7 @@ public sealed class PaymentShopItem
     {
         PayItemType.WeekCard => Text("LOC_PAYMENTSHOPITEM_WEEKLY_CARD"),
         PayItemType.MonthCard => Text("LOC_PAYMENTSHOPITEM_MONTHLY_CARD"),
-        PayItemType.Gold => mValue.ToString(CultureInfo.InvariantCulture) + Text("LOC_UI_COMMON_SPECIAL_MONEY"),
+        PayItemType.Gold or PayItemType.DailyPack => mValue.ToString(CultureInfo.InvariantCulture) + Text("LOC_UI_COMMON_SPECIAL_MONEY"),
         _ => (Enum.IsDefined(mType) ? mType.ToString() : ((int)mType).ToString(CultureInfo.InvariantCulture)) + mId.ToString(CultureInfo.InvariantCulture),
     };
 

@@ -19,6 +19,7 @@ public static class RechargePages
         bundles.Add(GiftExChange.PAGE_NAME, BuildGiftCode);
         bundles.Add(RechargeEffectShow.PAGE_NAME, BuildEffectShow);
         bundles.Add(WeekCardPanelUI.PAGE_NAME, BuildWeekCard);
+        RechargeActivityPages.Register(bundles);
     }
 
     public static GameObject BuildStore()

@@ -228,6 +228,8 @@ public sealed class PlayerResourceChooseUI : MenuPanel<MenuHelper.PlayerResource
         TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_PLAYER_RESOURCE_CHOOSE_CLICK_CHOOSE_BUTTON, null);
         if (PlayerData.Instance is not { } player) return;
         var opener = mData.PageName;
+        // The tutorial war (id 0) is fought on the client's own board: no team marches to it.
+        if (opener == Const.Menu.PAGE_WORLD_WAR && mData.Id == 0) return;
         if (TeamChooserTargets.CheckState(opener, mData.Id, player, WorldData.Instance, WorldManager.Instance) is { } refusal)
         {
             Hint(T(refusal));

@@ -12,20 +12,12 @@ public sealed class WorldWarSceneMoveActionFocus : TutorialActionBase
         mDone = false;
         mAgent = TutorialSystem.Instance?.GetData(WorldWarScenePage.PAGE_NAME, "WorldWarSceneAgent");
         HighlightObject(mAgent, finger: true, black: false, quad: true, circle: false);
-        if (TutorialSystem.Instance is { } system) system.OnEvent += OnEvent;
-    }
-
-    void OnEvent(string type, string name, EventArgs args)
-    {
-        if (type.Length == 0 && name == TutorialSystem.LogoutEventName)
+        // The wait goes with the step: a page ended early leaves no handler behind on widgets that are gone.
+        Wait(WorldWarScenePage.PAGE_NAME, "on_world_war_scene_click_agent_button", _ =>
         {
-            TutorialSystem.Instance!.OnEvent -= OnEvent;
-            return;
-        }
-        if (type != WorldWarScenePage.PAGE_NAME || name != "on_world_war_scene_click_agent_button") return;
-        TutorialSystem.Instance!.OnEvent -= OnEvent;
-        RecoverObject(mAgent);
-        mAgent = null;
-        mDone = true;
+            RecoverObject(mAgent);
+            mAgent = null;
+            mDone = true;
+        });
     }
 }

@@ -12,21 +12,13 @@ public sealed class WorldWarSceneMoveActionLeave : TutorialActionBase
         base.Init(controller);
         mDone = false;
         mReturnButton = TutorialSystem.Instance?.GetData(WorldWarScenePage.PAGE_NAME, "WorldWarSceneReturnButton");
-        if (TutorialSystem.Instance is { } system) system.OnEvent += OnEvent;
-        HighlightObject(mReturnButton, finger: true, black: true, quad: false, circle: true);
-    }
-
-    void OnEvent(string type, string name, EventArgs args)
-    {
-        if (type.Length == 0 && name == TutorialSystem.LogoutEventName)
+        // The wait goes with the step: a page ended early leaves no handler behind.
+        Wait(WorldWarScenePage.PAGE_NAME, "on_world_war_scene_click_return_button", _ =>
         {
-            TutorialSystem.Instance!.OnEvent -= OnEvent;
-            return;
-        }
-        if (type != WorldWarScenePage.PAGE_NAME || name != "on_world_war_scene_click_return_button") return;
-        TutorialSystem.Instance!.OnEvent -= OnEvent;
-        RecoverObject(mReturnButton);
-        mReturnButton = null;
-        mDone = true;
+            RecoverObject(mReturnButton);
+            mReturnButton = null;
+            mDone = true;
+        });
+        HighlightObject(mReturnButton, finger: true, black: true, quad: false, circle: true);
     }
 }

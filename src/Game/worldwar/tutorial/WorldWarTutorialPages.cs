@@ -12,9 +12,64 @@ public static class WorldWarTutorialPages
 {
     public const string SceneMove = "TutorialWorldWarSceneMove";
 
+    /// <summary>The war tutorial the world-war page's instruction button offers: a team for the tutorial war, then its board.</summary>
+    public const string WarTutorial = "TutorialWorldWar";
+
+    /// <summary>The guide to the world war: from the mini-map to the world-war page, its introduction, and its instruction button.</summary>
+    public const string Guide = "TutorialWorldWarGuide";
+
+    /// <summary>The introduction pages of the guide, in order.</summary>
+    public static readonly string[] GuidePages =
+    [
+        "LOC_UI_TUTORIALWORLDWAR_PAGE_1", "LOC_UI_TUTORIALWORLDWAR_PAGE_2", "LOC_UI_TUTORIALWORLDWAR_PAGE_3", "LOC_UI_TUTORIALWORLDWAR_PAGE_4",
+    ];
+
     const string Adviser = "npc1";
 
-    public static void Register(RegisteredPageBundles bundles) => bundles.Add(SceneMove, BuildSceneMove);
+    public static void Register(RegisteredPageBundles bundles)
+    {
+        bundles.Add(SceneMove, BuildSceneMove);
+        bundles.Add(WarTutorial, BuildWarTutorial);
+        bundles.Add(Guide, BuildGuide);
+    }
+
+    public static GameObject BuildGuide()
+    {
+        var (root, content, steps, page) = TutorialPageKit.Page<TutorialControllerBase>(Guide);
+        var show = Talk<WorldWarPageActionShowTutorial>(steps, "ShowTutorial", "LOC_TUTORIAL_WORLDWAR_GUIDE_1", "LOC_TUTORIAL_WORLDWAR_GUIDE_2");
+        var pages = UIBuild.Child(content, "TutorialPages");
+        for (var i = 0; i < GuidePages.Length; i++)
+        {
+            var sheet = UIBuild.Sprite(pages, "Page" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), PagePrefabKit.Common, "panel_paper",
+                width: 1000, height: 420, x: 0, y: 40, depth: 70, UISpriteType.Sliced);
+            var text = UIBuild.Label(sheet.gameObject, "Text", Game.App.Texts.T(GuidePages[i]), size: 30, x: 0, y: 20, width: 880, height: 320, depth: 71, UIPalette.Ink);
+            text.overflowMethod = UILabelOverflow.ShrinkContent;
+            UIBuild.Label(sheet.gameObject, "Number", string.Format(System.Globalization.CultureInfo.InvariantCulture, Game.App.Texts.T("LOC_UI_TUTORIALWORLDWAR_PAGE_NUMBER"), i + 1, GuidePages.Length), size: 22,
+                x: 0, y: -180, width: 300, height: 30, depth: 71, UIPalette.InkSoft);
+            sheet.gameObject.SetActive(false);
+            show.TutorialPages.Add(sheet.gameObject);
+        }
+        show.LeftButton = PagePrefabKit.Button(content, "LeftButton", "btn", Game.App.Texts.T("LOC_UI_TUTORIALWORLDWAR_BACK"), -380, -240, 72).button.gameObject;
+        show.RightButton = PagePrefabKit.Button(content, "RightButton", "btn_gold", Game.App.Texts.T("LOC_UI_TUTORIALWORLDWAR_NEXT"), 380, -240, 72).button.gameObject;
+        show.LeftButton.SetActive(false);
+        show.RightButton.SetActive(false);
+        page.ActionList = [show];
+        return root;
+    }
+
+    public static GameObject BuildWarTutorial()
+    {
+        var (root, content, steps, page) = TutorialPageKit.Page<TutorialControllerBase>(WarTutorial);
+        var show = TutorialPageKit.Step<WorldWarActionShowWorldWarUI>(steps, "ShowWorldWar");
+        var choose = TutorialPageKit.Step<WorldWarActionChooseTeam>(steps, "ChooseTeam");
+        var enter = Talk<WorldWarActionEnterScene>(steps, "EnterScene", "LOC_TUTORIAL_WORLDWAR_ENTER_1");
+        enter.YesButton = PagePrefabKit.Button(content, "YesButton", "btn_jade", Game.App.Texts.T("LOC_TUTORIAL_WORLDWAR_ENTER_YES"), -160, -120, 90).button.gameObject;
+        enter.NoButton = PagePrefabKit.Button(content, "NoButton", "btn", Game.App.Texts.T("LOC_TUTORIAL_WORLDWAR_ENTER_NO"), 160, -120, 90).button.gameObject;
+        enter.YesButton.SetActive(false);
+        enter.NoButton.SetActive(false);
+        page.ActionList = [show, choose, enter];
+        return root;
+    }
 
     static T Talk<T>(GameObject steps, string name, params string[] keys) where T : TutorialActionDialog, new()
     {

@@ -17,6 +17,8 @@ internal sealed class GetUserAttrHandler(PlayerStateStore players, Activity.Onli
     {
         if (online != null && request.Key.Contains(Activity.OnlineAward.OnlineTimeKey))
             online.CountFor(connection, players, roleId);
+        if (request.Key.Any(Payment.RechargeActivities.Keys.Contains))
+            Payment.RechargeActivities.Refresh(players, roleId);
         var stored = players.Attrs(roleId).Attr.ToDictionary(a => a.Key);
         var answer = new UserAttrs();
         foreach (uint key in request.Key)

@@ -1,0 +1,120 @@
+using Engine;
+using Game.City;
+using Game.City.Feast;
+using Game.City.Hall;
+using Game.City.Quests;
+using Game.City.Scene;
+using Game.Hero.Roster;
+using Game.Hud;
+using Game.Quest;
+using Game.Shop;
+using Game.UI;
+using Game.World;
+using NetMsg;
+using EndToEnd.Tests.Items;
+using Realm.Game.Player;
+
+using static EndToEnd.Tests.Items.PageSession;
+
+namespace EndToEnd.Tests.City;
+
+/// <summary>
+/// A hand-in quest from the realm, headless: taken on the city hall's board for a decree, it switches the hall to the
+/// hand-in page, where the player chooses one of his items of the asked group and hands it over; the closing words
+/// show the award kept back for them, and the realm pays it once.
+/// </summary>
+[Collection(LoginCollection.Name)]
+public sealed class HandInQuestEndToEndTests
+{
+    static bool Idle() => !Shown(Const.Menu.PAGE_WAITING);
+
+    [Fact]
+    public async Task A_player_takes_a_hand_in_quest_chooses_an_item_of_the_group_hands_it_over_and_is_paid_once()
+    {
+        await using var h = await LoginHarness.StartAsync();
+        using var session = PageSession.Enter(h, CityPages.Register, QuestPages.Register, Game.Items.ItemPages.Register, FeastPages.Register,
+            ShopPagesPrefab.Register, RosterPages.Register, DialogUIPrefab.Register);
+        WorldMenuSwitchManager.Initialize();
+        var model = session.Model;
+        // A decree to take the quest and two silver tallies, one of the first group's items.
+        var held = new[] { new ItemInfo { Uid = 88001, Id = 141, Num = 1 }, new ItemInfo { Uid = 88002, Id = 114, Num = 2 } };
+        h.Realm.Services.RoleStates.Edit(session.Role, s =>
+        {
+            var bag = s.Items();
+            bag.Items.AddRange(held.Select(i => i.Clone()));
+            s.Write(PlayerStateStore.ItemsPart, bag);
+            return 0;
+        });
+        model.onItemAck(Game.Net.NetMessage.Create(NetMsg.MessageType.Types.Type.ReqItem, new ItemAck { Items = { held } }));
+        Game.Net.NetHelper.reqQuestList();
+        h.PumpOrFail(() => model.Quest.Any(q => q.QuestType == QuestType.HandInItem), "the board's offers");
+
+        // Into the city hall and on to its quest board.
+        MenuHelper.ShowCityOperationPage(model.CurrentCityId);
+        h.PumpOrFail(() => Shown(CityOperationUI.PAGE_NAME), "the city popup");
+        Page<CityOperationUI>(CityOperationUI.PAGE_NAME).OnClickEnter();
+        h.PumpOrFail(() => Shown(CityUI.PAGE_NAME) && CityController.Instance is { IsMoving: false } && Idle(), "the city");
+        Page<CityUI>(CityUI.PAGE_NAME).OnClickBuilding(ConfigData.CityBuildingType.CITYHALL);
+        h.PumpOrFail(() => MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_DIALOG) is { PageStatus: MenuPanel.Status.SHOW }, "the city hall's arrival dialogue");
+        Page<DialogUI>(Const.Menu.PAGE_DIALOG).OnClickJumpOverButton();
+        h.PumpOrFail(() => Shown(CityCityHallEntryUI.PAGE_NAME), "the city hall's entry panel");
+        var hall = Page<CityCityHallUI>(CityCityHallUI.PAGE_NAME);
+        Page<CityCityHallEntryUI>(CityCityHallEntryUI.PAGE_NAME).onClickQuestButton(null);
+        h.PumpOrFail(() => Shown(CityCityHallQuestUI.PAGE_NAME) && hall.CurrentSubPanel == CityCityHallQuestUI.PAGE_NAME && Idle(), "the quest board");
+        var board = Page<CityCityHallQuestUI>(CityCityHallQuestUI.PAGE_NAME);
+        var card = board.QuestCards.First(c => model.GetQuestByUid(c.QuestUid)!.QuestType == QuestType.HandInItem);
+        var quest = model.GetQuestByUid(card.QuestUid)!;
+
+        // Taken, the quest shows what it asks for and the governor's words.
+        card.OnClickAccept();
+        h.PumpOrFail(() => quest.QuestState == QuestState.AcceptQuest && hall.CurrentSubPanel == CityQuestHandInItem.PAGE_NAME
+            && Shown(CityQuestHandInItem.PAGE_NAME) && Idle(), "the hand-in page's accept view");
+        var page = Page<CityQuestHandInItem>(CityQuestHandInItem.PAGE_NAME);
+        Assert.Equal(QuestState.AcceptQuest, page.ViewState);
+        Assert.True(page.CenterObj!.activeSelf && !page.RightObj!.activeSelf);
+        Assert.Equal("Bronze Tally", page.CenterItemClass!.text);
+        Assert.StartsWith("Any hero's tally will do", page.CenterItemDes!.text);
+        Assert.True(page.DialogId > 0, "the hand-in quest has the governor's words");
+        var words = page.DialogTypewriter!.fullText;
+        Assert.False(string.IsNullOrEmpty(words) || words.Contains('$'), words);
+        page.CloseOnClick();
+        h.PumpOrFail(() => hall.CurrentSubPanel == CityCityHallQuestUI.PAGE_NAME && Shown(CityCityHallQuestUI.PAGE_NAME), "the board again");
+
+        // Its card's hand-in button opens the choice of the player's items of the group.
+        card = board.QuestCards.First(c => c.QuestUid == quest.UID);
+        Assert.True(card.Spe_SubmitButton!.activeSelf);
+        card.OnClickExecute();
+        h.PumpOrFail(() => hall.CurrentSubPanel == CityQuestHandInItem.PAGE_NAME && Shown(CityQuestHandInItem.PAGE_NAME) && page.ViewState == QuestState.SubmitQuest,
+            "the hand-in view");
+        // The player's items of the group, in the group's order, the first chosen; a tap chooses the silver tally.
+        int[] group = [113, 114, 115];
+        Assert.Equal(group.Where(id => model.GetPropByid(id) is { Number: > 0 }), page.Offered.Select(p => p.BasePropData!.ID));
+        Assert.Equal(page.Offered[0].UID, page.SelectedItemUid);
+        var silver = model.GetPropByid(114)!;
+        page.OnClickProp(page.BetterWrapContent!.Children.Select(c => c.trans.gameObject).First(g => g.GetComponent<PropListProp>()?.PropData?.UID == silver.UID));
+        Assert.Equal(silver.UID, page.SelectedItemUid);
+        uint RealmHeld(uint id) => h.Realm.Services.RoleStates.Edit(session.Role, s => s.Items().Items.Where(i => i.Id == id).Aggregate(0u, (n, i) => n + i.Num));
+        uint silverBefore = RealmHeld(114), bronzeBefore = RealmHeld(113);
+
+        long coin = model.NormalMoney;
+        page.DonateBtnOnClick();
+        h.PumpOrFail(() => quest.QuestState == QuestState.SubmitQuest && page.IsSubmitting && !page.RightObj!.activeSelf && Idle(), "the quest handed in");
+        h.PumpOrFail(() => model.NormalMoney > coin, "the award paid", frameSeconds: 0.001f);
+        Assert.Equal((silverBefore - 1, bronzeBefore), (RealmHeld(114), RealmHeld(113)));
+        // The award push is the main screen's to hand on (it is not up here): the page's own part of it is tested alone.
+        page.CloseOnClick();
+        if (page.KeptAward is { Items.Count: > 0 })
+        {
+            h.PumpOrFail(() => Shown(Const.Menu.PAGE_BAG_USE_ITEM), "the award shown after the words");
+            MenuManager.Instance.hidePage(Const.Menu.PAGE_BAG_USE_ITEM, null, true);
+        }
+        h.PumpOrFail(() => hall.CurrentSubPanel == CityCityHallQuestUI.PAGE_NAME && Shown(CityCityHallQuestUI.PAGE_NAME), "the board after the award");
+
+        long paid = model.NormalMoney - coin;
+        Assert.Equal(300, paid);
+        Game.Net.NetHelper.reqSubmitQuest(quest.UID, silver.UID);
+        h.Pump(() => false, realTimeoutMs: 500);
+        Assert.Equal(coin + paid, model.NormalMoney);
+        Assert.Equal(silverBefore - 1, RealmHeld(114));
+    }
+}
