@@ -54,10 +54,10 @@ public sealed class ForceResourceUI : MenuPanel<MenuHelper.DataWrapper<ulong, bo
     public override void _prepare_()
     {
         mWorld = WorldData.Instance;
-        if (mWorld != null)
+        if (mWorld is { } world)
         {
-            mWorld.OnResourceChanged += OnResourceChanged;
-            mWorld.OnResourceDetailChanged += OnResourceDetailChanged;
+            WhileShown.On(() => world.OnResourceChanged += OnResourceChanged, () => world.OnResourceChanged -= OnResourceChanged);
+            WhileShown.On(() => world.OnResourceDetailChanged += OnResourceDetailChanged, () => world.OnResourceDetailChanged -= OnResourceDetailChanged);
         }
         var data = Data;
         mResourceId = data?.Item1 ?? 0;
@@ -78,11 +78,6 @@ public sealed class ForceResourceUI : MenuPanel<MenuHelper.DataWrapper<ulong, bo
 
     public override void _submit_()
     {
-        if (mWorld != null)
-        {
-            mWorld.OnResourceChanged -= OnResourceChanged;
-            mWorld.OnResourceDetailChanged -= OnResourceDetailChanged;
-        }
         mWorld = null;
         SetSfxEnable(false);
         base._submit_();

@@ -89,7 +89,8 @@ public sealed class PlayerResourceInfoUI : ResourceTeamsUI
     public override void _prepare_()
     {
         mPlayer = PlayerData.Instance;
-        if (mPlayer != null) mPlayer.OnResourceDetailChanged += OnResourceDetailChanged;
+        if (mPlayer is { } player)
+            WhileShown.On(() => player.OnResourceDetailChanged += OnResourceDetailChanged, () => player.OnResourceDetailChanged -= OnResourceDetailChanged);
         mResourceId = Data ?? 0;
         mResourceData = mPlayer?.GetResourceByUid(mResourceId);
         UpdateInfo();
@@ -98,7 +99,6 @@ public sealed class PlayerResourceInfoUI : ResourceTeamsUI
 
     public override void _submit_()
     {
-        if (mPlayer != null) mPlayer.OnResourceDetailChanged -= OnResourceDetailChanged;
         mPlayer = null;
         base._submit_();
     }
