@@ -10,7 +10,7 @@ internal static class PlayerHandlers
     public static HandlerTable AddTo(HandlerTable table, PlayerStateStore players, Team.TeamTables teams, Activity.OnlineAward? online = null) => table
         .Add(new StoredPartHandler(Type.ReqHeroFormation, players.Formations))
         .Add(new StoredPartHandler(Type.ReqTeamInfo, players.Teams))
-        .Add(new SetFormationHandler(players))
+        .Add(new SetFormationHandler(players, teams))
         .Add(new SetTeamHandler(players, teams))
         .Add(new QuestInfoHandler(players))
         .Add(new GetUserAttrHandler(players, online))
