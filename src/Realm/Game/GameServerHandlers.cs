@@ -30,7 +30,10 @@ internal static class GameServerHandlers
             .Add(new RedDots.TalentSeekStartHandler(services));
         var online = new Activity.OnlineAward(services.Options.DesignDataFolder, new Items.AwardTables(services.Options.DesignDataFolder),
             new Heroes.HeroGrowthTables(services.Options.DesignDataFolder), services.Clock);
-        PlayerHandlers.AddTo(table, players, teamTables, online);
+        var activeness = new Welfare.DailyActiveness(services.Options.DesignDataFolder, new Items.AwardTables(services.Options.DesignDataFolder),
+            new Heroes.HeroGrowthTables(services.Options.DesignDataFolder));
+        PlayerHandlers.AddTo(table, players, teamTables, online, activeness);
+        table.Add(new Welfare.DailyActiveness.TakeBoxHandler(activeness, players));
         table.Add(new Activity.OnlineAward.TakeHandler(online, players));
         var activityTimes = new Activity.ActivityTimes(services.Options.DesignDataFolder, services.Clock);
         table.Add(new Activity.ActivityTimes.WindowsHandler(activityTimes)).Add(new Activity.ActivityTimes.LeftHandler(activityTimes));

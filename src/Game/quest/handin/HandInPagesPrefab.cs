@@ -138,7 +138,7 @@ public static class HandInPagesPrefab
         page.TaskLimitTimeLabel = Text(box, "TaskLimitTimeLabel", "", 26, -40, 150, 800, UIPalette.Ink, UITextAlignment.Left);
         Text(box, "TaskGoalCaption", T("LOC_UI_CITYQUEST_COLLECTION_GOAL"), 26, -290, 95, 300, UIPalette.Lacquer, UITextAlignment.Left);
         page.TaskGoalTitleLabel = Text(box, "TaskGoalTitleLabel", "", 28, -60, 95, 300, UIPalette.Ink, UITextAlignment.Left, bold: true);
-        page.TaskGoalUISprite = UIBuild.Sprite(box, "TaskGoalUISprite", UIResources.Atlas("ui_icons"), "icon_food", width: 40, height: 40, x: -154, y: 95, depth: 6);
+        page.TaskGoalUISprite = UIBuild.Sprite(box, "TaskGoalUISprite", UIResources.Atlas("ui_icons"), "icon_food", width: 40, height: 40, x: -120, y: 95, depth: 6);
         page.TaskGoalLabel = Text(box, "TaskGoalLabel", "", 28, 330, 95, 200, UIPalette.Ink, UITextAlignment.Right, bold: true);
         var goal = UIBuild.Child(box, "TaskGoalUIObj", 250, 95);
         page.TaskGoalUITexture = UIBuild.Child(goal, "TaskGoalUITexture").AddComponent<UITexture>();
@@ -150,6 +150,7 @@ public static class HandInPagesPrefab
         var bar = UIBuild.Child(box, "Slider", 0, -60);
         UIBuild.Sprite(bar, "Back", common, "progress_bg", width: 760, height: 30, x: 0, y: 0, depth: 5, UISpriteType.Sliced);
         page.mSliderChildrenSprite = UIBuild.Sprite(bar, "Fill", common, "progress_fill_jade", width: 756, height: 26, x: 0, y: 0, depth: 6, UISpriteType.Filled);
+        page.mSliderChildrenSprite.fillDirection = UIFillDirection.Horizontal;
         page.mSliderValue = bar.AddComponent<UISlider>();
         page.mSliderValue.foregroundWidget = page.mSliderChildrenSprite;
         page.SliderValue = UIBuild.Label(bar, "SliderValue", "", size: 22, x: 0, y: 0, width: 760, height: 30, depth: 7, Color.white, UIResources.bold).WithEffect(UILabelEffect.Outline, UIPalette.Ink);

@@ -27,6 +27,8 @@ public sealed class ForceResourceUI : MenuPanel<MenuHelper.DataWrapper<ulong, bo
     public UISprite? ResourceIcon;
     public UILabel? ResourceName, ResourcePosition, ResourceNumber, ResourceNumberTitle, ResourceTeamNumTitle, ResourceTeamNum, ResourceForceName;
     public GameObject? ColliderObject, TeamButton, ExploitButton, BattleButton, MyTeamBtn, ResourceInfo, BattleEffect, BtnRoot, SfxParentNode;
+    /// <summary>The battle panel, hidden at every opening.</summary>
+    public ForceResourceBattleInfo? mBattleInfo;
 
     ulong mResourceId;
     LocalForceResourceData? mResourceData;
@@ -61,6 +63,7 @@ public sealed class ForceResourceUI : MenuPanel<MenuHelper.DataWrapper<ulong, bo
         mResourceId = data?.Item1 ?? 0;
         SetSfxEnable(data?.Item2 ?? false);
         mResourceData = mWorld?.GetResourceByUid(mResourceId);
+        mBattleInfo?.gameObject.SetActive(false);
         if (ResourceInfo != null)
         {
             ResourceInfo.transform.localPosition = Vector3.Zero;
@@ -204,24 +207,14 @@ public sealed class ForceResourceUI : MenuPanel<MenuHelper.DataWrapper<ulong, bo
 
     public void OnResourceDetailChanged(List<ulong> uids)
     {
-        if (uids.Contains(mResourceId)) InitInfo();
+        if (!uids.Contains(mResourceId)) return;
+        InitInfo();
+        if (mBattleInfo is not { gameObject.activeSelf: true } battle) return;
+        if (mResourceData?.DetailInfo is { } detail && InBattle(detail)) battle.Init(mResourceId);
+        else battle.gameObject.SetActive(false);
     }
 
-    public void OnClickTeamButton(GameObject? clicked)
-    {
-        if (!MenuManager.Instance.hasPage(Const.Menu.PAGE_FORCE_RESOURCE_TROOP_LIST, true))
-        {
-            MenuHelper.ShowNotOpenYet(Const.Menu.PAGE_FORCE_RESOURCE_TROOP_LIST);
-            return;
-        }
-        MenuHelper.ShowWaiting();
-        NetHelper.reqForceResourceTroops(mResourceId, true, rpc =>
-        {
-            MenuHelper.HideWaiting();
-            if (rpc.Response is not { } reply || Util.CheckError(reply) != ErrCode.ErrorCode.NoError) return;
-            MenuManager.Instance.showPage(Const.Menu.PAGE_FORCE_RESOURCE_TROOP_LIST, reply.GetData<NetMsg.ForceResourceTroopsAck>(), null, true);
-        });
-    }
+    public void OnClickTeamButton(GameObject? clicked) => ForceResourceBattleInfo.ShowTroops(mResourceId, true);
 
     public void OnClickExploitButton(GameObject? clicked)
     {
@@ -235,8 +228,11 @@ public sealed class ForceResourceUI : MenuPanel<MenuHelper.DataWrapper<ulong, bo
 
     public void OnClickBattleBtn(GameObject? clicked)
     {
-        if (mResourceData?.DetailInfo is { } detail && InBattle(detail))
-            MenuHelper.ShowNotOpenYet(Const.Menu.PAGE_FORCE_RESOURCE_INFO);
+        if (mResourceData?.DetailInfo is { } detail && InBattle(detail) && mBattleInfo != null)
+        {
+            mBattleInfo.Init(mResourceId);
+            mBattleInfo.gameObject.SetActive(true);
+        }
         else
             MenuHelper.ShowChatTooFastIndicator(T("LOC_UI_FORCERESOURCEUI_NOT_HAVE_WAR_STATUS_CURRENT"));
     }
