@@ -69,6 +69,7 @@ public sealed class PageRoadsWindowTests
                     break;
                 explored.Add(Shape(next.path));
                 clicked.Add(page + "\t" + next.path);
+                // Each click as it happens, for a walk that ends the test host before its list is written.
                 if (Environment.GetEnvironmentVariable("PAGE_ROADS_TRACE") is { Length: > 0 } trace)
                     File.AppendAllText(trace, page + "\t" + next.path + "\n");
                 var before = Shown().ToHashSet(StringComparer.Ordinal);
@@ -119,6 +120,7 @@ public sealed class PageRoadsWindowTests
             "PageNetNotify", "PageQualityUIPanel", "PageQuit", "PageStory", "PageTermOfServices",
         ]),
         ("a click on the world map: its cities, fields, troops, players and challengers", [
+            "PageForceResourceInfo",
             "PageBorderTroopList", "PageBorderXuncha", "PageChangeCampCitySuccess", "PageCityDetail", "PageCityOperation",
             "PageDeclareWar", "PageDeclareWarChoose", "PageDiscoveryHero", "PageForceResource", "PageForceResourceTroopList",
             "PageMonster", "PageMoveInfo", "PagePlayerInfo", "PagePlayerResource", "PagePlayerResourceChoose",
@@ -134,6 +136,8 @@ public sealed class PageRoadsWindowTests
             "PageWorldWarSceneVS", "PageWorldWarSceneVSHint", "TutorialWorldWar", "TutorialWorldWarSceneMove",
         ]),
         ("the city scene's buildings", [
+            "PageCityCityHallTitle",
+            "PageCityCityHallCityContribution", "PageCityCityHallCityControl", "PageCityCityHallCityControlAward", "PageCityCityQuestHandIn", "PageMaterialsCollection",
             "PageBanquet", "PageCity", "PageCityBarrack", "PageCityBarrackEntry", "PageCityCityHall", "PageCityCityHallEntry",
             "PageCityCityHallQuest", "PageCityCityHallTitleRank", "PageCityCityHallTitleTitle", "PageCityConstruct",
             "PageCityFarmland", "PageCityFarmlandEntry", "PageCityMansion", "PageCityMansionAction", "PageCityMansionGift",
@@ -147,6 +151,8 @@ public sealed class PageRoadsWindowTests
             "PageGuildSalary", "PageGuildTech", "PageGuildTechSkillInfo", "PageGuildTitleChange", "PageGuildTitleSet",
         ]),
         ("the tutorial's steps and the unlocks of play", [
+            "TutorialSecondQuest", "TutorialSubmitSecondQuest", "TutorialWorldObjectives",
+            "TutorialFirstQuest", "TutorialWorldWarGuide",
             "PageFuncOpen", "PageGetHero", "PageGoalChapterOpen", "PageHint", "PageLevelUp", "PageUnlockNewFunction",
             "TutorialCamp", "TutorialChooseBornCity", "TutorialChooseFirstHero", "TutorialCityHall", "TutorialCreatePlayer",
             "TutorialEnterCity", "TutorialFeast", "TutorialGetHeroAction", "TutorialGetNewHero", "TutorialMansion",
@@ -157,12 +163,15 @@ public sealed class PageRoadsWindowTests
             "PageCycleBattleSweep", "PageEmbattle", "PagePvpEnemyInfo", "PageVSChooseHero",
         ]),
         ("an activity the realm runs", [
+            "PageActiveRechargeEveryDay", "PageActiveRechargeEveryDayMini", "PageActiveRechargeGiveHero", "PageActiveRechargeOnce", "PageActiveWorldWarUI",
             "PageActiveGiftExchange", "PageActiveWeekCardUI", "PageActivityPanelUI",
         ]),
         ("an adventure or a biography the realm holds", [
+            "PageAdvInquiringUI", "PageAdvantureUI",
             "PageAdvantureListUI", "PageBiographyHeroInfoStory", "PageBiographyInfoUI",
         ]),
-        ("the camp scene's buildings", [
+        ("the camp switch of the world screen and the camp scene's buildings", [
+            "PageCamp",
             "PageCampBarrackSoldiers", "PageCampLevelUp",
         ]),
         ("a hero that can grow: skills to learn, cards to spare, fates to meet", [
