@@ -395,14 +395,7 @@ public sealed class CityQuestHandInItem : MenuPanel<LocalQuestData>
     }
 
     /// <summary>Fills "$city$" from the quest (left as it is when the quest is gone) and "$playername$".</summary>
-    public string CommonContentProccessor(string line)
-    {
-        if (line.Contains("$city$", StringComparison.Ordinal) && PlayerData.Instance?.GetQuestByUid(mQuestUid) is { } quest)
-            line = line.Replace("$city$", quest.GetCityString(), StringComparison.Ordinal);
-        if (line.Contains("$playername$", StringComparison.Ordinal))
-            line = line.Replace("$playername$", PlayerData.Instance?.PlayerName ?? "", StringComparison.Ordinal);
-        return line;
-    }
+    public string CommonContentProccessor(string line) => QuestDialogs.CityAndPlayer(mQuestUid, line);
 
     public void DonateBtnOnClick()
     {
