@@ -17,6 +17,7 @@ public static class TutorialFeaturePages
     public const string FirstQuest = "TutorialFirstQuest";
     public const string SecondQuest = "TutorialSecondQuest";
     public const string SubmitSecondQuest = "TutorialSubmitSecondQuest";
+    public const string WorldObjectives = "TutorialWorldObjectives";
 
     const string Adviser = "npc1";
 
@@ -31,6 +32,7 @@ public static class TutorialFeaturePages
         bundles.Add(FirstQuest, BuildFirstQuest);
         bundles.Add(SecondQuest, BuildSecondQuest);
         bundles.Add(SubmitSecondQuest, BuildSubmitSecondQuest);
+        bundles.Add(WorldObjectives, BuildWorldObjectives);
         bundles.Add(UnlockNewFunctionUI.PAGE_NAME, UnlockNewFunctionUI.Build);
     }
 
@@ -142,6 +144,22 @@ public static class TutorialFeaturePages
             Step<SubmitSecondQuestActionSubmit>(steps, "Submit"),
             Step<SubmitSecondQuestActionEnd>(steps, "Leave"),
             Talk(steps, "End", "LOC_TUTORIAL_SUBMIT_QUEST_3"),
+        ];
+        return root;
+    }
+
+    public static GameObject BuildWorldObjectives()
+    {
+        var (root, _, steps, page) = TutorialPageKit.Page<TutorialControllerBase>(WorldObjectives);
+        var intro = Talk(steps, "Intro", "LOC_TUTORIAL_OBJECTIVES_1");
+        page.ActionList =
+        [
+            Step<TutorialActionLeaveCity>(steps, "LeaveCity"),
+            intro,
+            Step<WorldObjectivesActionShowPage>(steps, "ShowPage"),
+            Talk(steps, "Objectives", "LOC_TUTORIAL_OBJECTIVES_2"),
+            Step<WorldObjectivesActionShowObjectives>(steps, "ShowObjectives"),
+            Step<WorldObjectivesActionHidePage>(steps, "HidePage"),
         ];
         return root;
     }

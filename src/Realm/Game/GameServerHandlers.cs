@@ -26,6 +26,7 @@ internal static class GameServerHandlers
             .Add(new Tutorial.SetNewGuideHandler(services, tutorials, new Heroes.HeroGrowthTables(services.Options.DesignDataFolder)))
             .Add(new Tutorial.ForceActiveHandler(services, tutorials))
             .Add(new Tutorial.GmCommandHandler(services, tutorials, new Heroes.HeroGrowthTables(services.Options.DesignDataFolder)))
+            .Add(new Developer.ResetForceResourcesHandler(services))
             .Add(new RedDots.TalentSeekStartHandler(services));
         var online = new Activity.OnlineAward(services.Options.DesignDataFolder, new Items.AwardTables(services.Options.DesignDataFolder),
             new Heroes.HeroGrowthTables(services.Options.DesignDataFolder), services.Clock);

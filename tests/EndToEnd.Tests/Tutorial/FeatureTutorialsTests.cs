@@ -361,6 +361,35 @@ public sealed class FeatureTutorialsTests
         h.PumpOrFail(() => !mansion && !Shown(Const.Menu.PAGE_CITY_MANSION) && Shown(CityUI.PAGE_NAME), "the mansion tutorial's end in the city", frameSeconds: 0.1f);
     }
 
+    static void PlayWorldObjectives(LoginHarness h, PlayerData model)
+    {
+        var objectives = WaitPage(h, TutorialFeaturePages.WorldObjectives);
+        // Out of the city to the world map, whose mini-map opens the kingdom's objectives.
+        Talk(h, objectives, 1);
+        WaitStep(h, objectives, 2);
+        Click(Lifted(h, Const.Menu.PAGE_MINI_MAP, Game.Hud.MiniMapUI.WorldEventsButtonData));
+        Talk(h, objectives, 3);
+        var page = (Game.World.Objectives.WorldObjectivesUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_WORLD_EVENTS)!;
+        var mine = Game.World.Objectives.WorldObjectivesUI.ObjectiveDatas.Where(d => d.force == model.ForceId).ToList();
+        Assert.Equal(6, mine.Count);
+        // Every kingdom's objectives have their own words and, for the first two, a hero of the design data.
+        foreach (var force in new[] { 1, 2, 3 })
+        {
+            var rows = Game.World.Objectives.WorldObjectivesUI.ObjectiveDatas.Where(d => d.force == force).ToList();
+            Assert.Equal(6, rows.Count);
+            Assert.All(rows.SelectMany(d => new[] { d.nameText, d.descText, d.targetText }), key => Assert.DoesNotContain("LOC_", Game.App.LocalizationManager.Instance.text(key)));
+            Assert.All(rows.Take(2), d => Assert.NotNull(ConfigData.HeroHeroClassTableCustom.findById(ConfigData.HeroHeroClassTable.Instance, d.heroClass)));
+        }
+        Assert.Equal(mine.Select(d => Game.App.LocalizationManager.Instance.text(d.nameText)),
+            page.ObjectiveBtns.Select(b => b!.transform.Find("Title")!.gameObject.GetComponent<Engine.UI.UILabel>()!.text));
+        Assert.Equal(Game.App.LocalizationManager.Instance.text(mine[0].targetText), page.ObjectiveTargetLabel!.text);
+        Assert.True(page.ObjectiveHero!.activeSelf && page.ObjectiveHeroLabel!.text.Length > 0, "the first objective's hero");
+        WaitStep(h, objectives, 5);
+        Click(Lifted(h, Const.Menu.PAGE_WORLD_OBJECTIVES_SELECT, G.DATA_WORLD_OBJECTIVES_SELECT_CLOSE));
+        h.PumpOrFail(() => model.TutorialId == 16 && !objectives && !Shown(Const.Menu.PAGE_WORLD_OBJECTIVES_SELECT) && !Shown(Const.Menu.PAGE_WORLD_EVENTS),
+            "the objectives closed and their tutorial stored", frameSeconds: 0.1f);
+    }
+
     [Fact]
     public async Task A_new_role_is_led_from_the_goals_through_the_camp_into_its_city_and_city_hall_and_resumes_after_a_restart()
     {
@@ -380,6 +409,7 @@ public sealed class FeatureTutorialsTests
             Game.Hud.MiniMapUIPrefab.Register(b);
             Game.Hud.DialogUIPrefab.Register(b);
             Game.Quest.QuestPages.Register(b);
+            Game.World.Objectives.WorldObjectivesPrefab.Register(b);
         }
         try
         {
@@ -409,6 +439,7 @@ public sealed class FeatureTutorialsTests
                 PlayTeam(h, PlayerData.Instance!);
                 PlayFeast(h, PlayerData.Instance!);
                 PlayMansion(h, PlayerData.Instance!);
+                PlayWorldObjectives(h, PlayerData.Instance!);
                 h.PumpOrFail(() => TutorialSystem.Instance!.CurrentId < 0 && !Shown(TutorialSystem.MaskPageName), "the end of the chain", frameSeconds: 0.1f);
             }
             Assert.Empty(sTripped);

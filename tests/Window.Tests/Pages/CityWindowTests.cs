@@ -102,9 +102,9 @@ public sealed class CityWindowTests
         var entry = (CityCityHallEntryUI)MenuManager.Instance.GetRegisteredPage(CityCityHallEntryUI.PAGE_NAME)!;
         if (!entry.WorldSatPeopleNumber!.text.Contains("36400", StringComparison.Ordinal)) failures.Add("the city's population is not shown: " + entry.WorldSatPeopleNumber.text);
 
-        // The title ranks, switched to as the promotion's answer does.
+        // The titles' tabs with the title ranks, switched to as the promotion's answer does.
         MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_BACK_TO_CITY_HALL_ENTRY,
-            new Const.CityHallSwitchPanel(CityCityHallTitleRankPanel.PAGE_NAME, new CurrentTitleInfoAck { Title = 0 }, null));
+            new Const.CityHallSwitchPanel(CityCityHallTitlePanel.PAGE_NAME, new CurrentTitleInfoAck { Title = 0 }, null));
         WindowWait.Shown(host, CityCityHallTitleRankPanel.PAGE_NAME);
         WindowWait.For(host, 0.4);
         var rankShot = session.ShotPath("CITY_TITLE_RANK_SHOT", "city-title-rank.png");

@@ -14,6 +14,7 @@ public static class CityHallTitlePagesPrefab
     public static void Register(RegisteredPageBundles bundles)
     {
         bundles.Add(CityCityHallTitleRankPanel.PAGE_NAME, TitleRank);
+        bundles.Add(CityCityHallTitlePanel.PAGE_NAME, Tabs);
         CityHallOfficePagesPrefab.Register(bundles);
     }
 
@@ -37,6 +38,26 @@ public static class CityHallTitlePagesPrefab
         UIBuild.Label(go, labelName, "", size: 22, x: 0, y: 0, width: 420, height: 34, depth: 5, UIPalette.Ink).overflowMethod = UILabelOverflow.ShrinkContent;
         go.SetActive(false);
         return go;
+    }
+
+    /// <summary>The titles' two tabs and their way back, in a strip above the hall's card, under its title plate.</summary>
+    static GameObject Tabs()
+    {
+        var (root, content, page) = PagePrefabKit.Page<CityCityHallTitlePanel>(CityCityHallTitlePanel.PAGE_NAME, CityHallPagesPrefab.Layer, 0);
+        Engine.Object.DestroyImmediate(root.transform.Find(MenuPanel.NODE_BLOCK)!.gameObject);
+        (UISprite tab, UILabel label) Tab(string name, string key, float x)
+        {
+            var sprite = UIBuild.Sprite(content, name, PagePrefabKit.Common, "tab_active", width: 240, height: 60, x: x, y: 402, depth: 3, UISpriteType.Sliced);
+            sprite.gameObject.AddComponent<UICollider>();
+            var caption = UIBuild.Label(sprite.gameObject, "Label", T(key), size: 26, x: 0, y: 0, width: 220, height: 40, depth: 4, UIPalette.GoldPale, UIResources.bold)
+                .WithEffect(UILabelEffect.Outline, UIPalette.LacquerDeep);
+            return (sprite, caption);
+        }
+        (page.RankButton, page.RankLabel) = Tab("RankButton", "LOC_UI_CITY_HALL_TAB_RANK", -620);
+        (page.TitleButton, page.TitleLabel) = Tab("TitleButton", "LOC_UI_CITY_HALL_TAB_OFFICE", -370);
+        page.BackButton = UIBuild.Sprite(content, "BackButton", UIResources.Atlas("ui_icons"), "icon_close", width: 56, height: 56, x: 700, y: 402, depth: 3).gameObject;
+        page.BackButton.AddComponent<UICollider>();
+        return root;
     }
 
     /// <summary>The popup of one rank bonus over the page, with the rank's own page as a second popup over it.</summary>
