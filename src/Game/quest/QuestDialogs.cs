@@ -67,7 +67,7 @@ public static class QuestDialogs
     {
         void Switch()
         {
-            MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_BUILDING_CITY_HALL_QUEST_HAND_IN_ITEM_SET_QUEST_STATE, new Const.HandInItemQuestState(state));
+            MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_BUILDING_CITY_HALL_QUEST_HAND_IN_ITEM_SET_QUEST_STATE, new HandInItemQuestState(state));
             SwitchHall(Const.Menu.PAGE_CITY_CITY_QUEST_HANDIN, quest);
         }
         if (MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_CITY_CITY_QUEST_HANDIN) != null) Switch();

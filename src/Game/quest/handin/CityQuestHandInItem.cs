@@ -111,12 +111,12 @@ public sealed class CityQuestHandInItem : MenuPanel<LocalQuestData>
 
     void SetQuestStateEvent(EventArgs args)
     {
-        if (args is Const.HandInItemQuestState s) mQuestState = s.state;
+        if (args is HandInItemQuestState s) mQuestState = s.state;
     }
 
     void UpdateAwardValueEvent(EventArgs args)
     {
-        if (args is Const.UpdateQuestHandInAward a) mAward = a.data;
+        if (args is UpdateQuestHandInAward a) mAward = a.data;
     }
 
     void OnGiveAward(EventArgs args)
