@@ -227,7 +227,9 @@ public static class WorldWarSceneInfoPagesPrefab
         b.Background = building;
         b.Foreground = UIBuild.Sprite(building.gameObject, "Foreground", Common, "frame_lacquer", width: 154, height: 54, x: 0, y: 0, depth: 2, UISpriteType.Sliced);
         b.Foreground.fillCenter = false;
-        b.NameLabel = Text(building.gameObject, "NameLabel", "", 0, 12, 140, 18, Color.white, 4, UITextAlignment.Center).WithEffect(UILabelEffect.Outline, UIPalette.Ink);
+        // Every bar shares one depth per layer (backs, bar fills, and texts by size, each size on its own glyph page): the
+        // panel draws each layer of all the bars in one batch instead of a few batches per bar.
+        b.NameLabel = Text(building.gameObject, "NameLabel", "", 0, 12, 140, 18, Color.white, 8, UITextAlignment.Center).WithEffect(UILabelEffect.Outline, UIPalette.Ink);
         var (hp, fill) = Bar(building.gameObject, "HealthBar", 0, -10, 136, 18, "progress_fill", 3);
         b.HealthBar = hp;
         b.HealthBarForeground = fill;
@@ -237,13 +239,13 @@ public static class WorldWarSceneInfoPagesPrefab
         var force = UIBuild.Sprite(bars, "MyForceTemplate", Common, "panel_ink", width: 150, height: 46, x: 0, y: 0, depth: 1, UISpriteType.Sliced);
         var f = force.gameObject.AddComponent<WorldWarSceneHealthBarMyForce>();
         f.Background = force;
-        f.SoldierType = Text(force.gameObject, "SoldierType", "", -40, 10, 60, 14, UIPalette.GoldPale, 4);
-        f.NameLabel = Text(force.gameObject, "NameLabel", "", 25, 10, 90, 16, Color.white, 4);
+        f.SoldierType = Text(force.gameObject, "SoldierType", "", -40, 10, 60, 14, UIPalette.GoldPale, 6);
+        f.NameLabel = Text(force.gameObject, "NameLabel", "", 25, 10, 90, 16, Color.white, 7);
         var (health, _) = Bar(force.gameObject, "HealthBar", 0, -8, 136, 16, "progress_fill_jade", 3);
         f.HealthBar = health;
-        f.HealthLabel = Text(health.gameObject, "HealthLabel", "", 0, 0, 130, 13, Color.white, 6, UITextAlignment.Center).WithEffect(UILabelEffect.Outline, UIPalette.Ink);
+        f.HealthLabel = Text(health.gameObject, "HealthLabel", "", 0, 0, 130, 13, Color.white, 5, UITextAlignment.Center).WithEffect(UILabelEffect.Outline, UIPalette.Ink);
         (f.CartBar, _) = Bar(force.gameObject, "CartBar", 0, -24, 136, 10, "progress_fill", 3);
-        f.TimeLabel = Text(force.gameObject, "TimeLabel", "", -6.5f, -25, 120, 14, new Color(1f, 0.86f, 0.55f), 4, UITextAlignment.Center).WithEffect(UILabelEffect.Outline, UIPalette.Ink);
+        f.TimeLabel = Text(force.gameObject, "TimeLabel", "", -6.5f, -25, 120, 14, new Color(1f, 0.86f, 0.55f), 6, UITextAlignment.Center).WithEffect(UILabelEffect.Outline, UIPalette.Ink);
         page.MyForceTemplate = force.gameObject;
         return root;
     }
