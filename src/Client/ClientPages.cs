@@ -25,6 +25,7 @@ internal static class ClientPages
         Game.City.CityPages.Register(bundles);
         Game.Shop.ShopPagesPrefab.Register(bundles);
         Game.Shop.Recharge.RechargePages.Register(bundles);
+        Game.Welfare.WelfarePages.Register(bundles);
         Game.Hero.Roster.RosterPages.Register(bundles);
         Game.Hud.MiniMapUIPrefab.Register(bundles);
         Game.Hud.InfoPagePrefabs.Register(bundles);

@@ -78,4 +78,7 @@ public static partial class NetHelper
     public static void setClientAttr(uint key, uint value) => post(T.CsupdateUserAttrsForCli, new CSUpdateUserAttrsForCli { Attrs = new UserAttrs { Attr = { new UserAttr { Key = key, Value = value } } } });
 
     public static void reqExecServerCommand(string command, Action<NetRpc>? callback) => rpc(T.CsgmCommandReq, new CSGmCommandReq { Command = command }, callback);
+
+    /// <summary>A developer's reset of every force resource field (no reply is read).</summary>
+    public static void reqResetAllForceResources() => post(T.ReqResetAllForceResources, null);
 }

@@ -174,7 +174,10 @@ public sealed class LoginHarness : IAsyncDisposable
         if (!Pump(condition, realTimeoutMs, frameSeconds))
             throw new Xunit.Sdk.XunitException("timed out waiting for " + what + "; steps: " + string.Join(", ", Steps)
                 + "; wait text: " + LoginUI.Instance?.WaitText + "; prompt: " + LoginUI.Instance?.TopPrompt?.Text
-                + "; errors: " + string.Join(" | ", Log.Where(l => l.type is LogType.Error or LogType.Exception).Select(l => l.text)));
+                + "; level loading: " + Game.App.Level.LevelLoader.IsLoadingLevel
+                + "; bundles loading: [" + string.Join(", ", AssetBundles.AssetBundleManager.LoadingAsyncNames) + "]"
+                + "; errors: " + string.Join(" | ", Log.Where(l => l.type is LogType.Error or LogType.Exception).Select(l => l.text))
+                + "; last warnings: " + string.Join(" | ", Log.Where(l => l.type == LogType.Warning).TakeLast(6).Select(l => l.text)));
     }
 
     /// <summary>Signs in as a guest on the account page and waits for the signed-in login page.</summary>

@@ -10,8 +10,15 @@ namespace Benchmarks.Config;
 /// lines and cells by plain code. The goal: the first load within 3× the floor.
 /// </summary>
 [SimpleJob(RunStrategy.ColdStart, launchCount: 8, warmupCount: 0, iterationCount: 1)]
+[Config(typeof(SlowBuild))]
 public class ColdTableLoadBench
 {
+    // Fresh processes need a build of their own, which on a busy machine takes longer than the default two minutes.
+    sealed class SlowBuild : BenchmarkDotNet.Configs.ManualConfig
+    {
+        public SlowBuild() => BuildTimeout = TimeSpan.FromMinutes(10);
+    }
+
     string[] _files = [];
 
     [GlobalSetup]

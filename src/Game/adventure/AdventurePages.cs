@@ -8,5 +8,6 @@ public static class AdventurePages
         NewAdvantureUIPrefab.Register(bundles);
         AdvantureEventListUIPrefab.Register(bundles);
         QuestionAnswerPanelPrefab.Register(bundles);
+        AdvantureInquiringUIPrefab.Register(bundles);
     }
 }

@@ -46,19 +46,12 @@ public sealed class BuyUserAttrUI : MenuPanel<Const.BuyAttrData>
     {
         mData = Data;
         mWaiting = false;
-        if (PlayerData.Instance is { } player)
-            player.PlayerAttributeData.OnAttributeChanged += OnAttributeChanged;
+        if (PlayerData.Instance?.PlayerAttributeData is { } attributes)
+            WhileShown.On(() => attributes.OnAttributeChanged += OnAttributeChanged, () => attributes.OnAttributeChanged -= OnAttributeChanged);
         if (Row is { } row)
             NetHelper.reqGetUserAttr([row.AttrKey, row.DayBuyAttr]);
         Refresh();
         base._prepare_();
-    }
-
-    public override void _submit_()
-    {
-        if (PlayerData.Instance is { } player)
-            player.PlayerAttributeData.OnAttributeChanged -= OnAttributeChanged;
-        base._submit_();
     }
 
     public override bool tryBack()

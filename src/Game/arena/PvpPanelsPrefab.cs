@@ -47,15 +47,15 @@ public static class PvpPanelsPrefab
         entry.icon = UIBuild.Child(row, "icon", -360, 0).AddComponent<UITexture>();
         entry.icon.SetDimensions(84, 84);
         entry.icon.depth = 2;
-        entry.player_name = Text(row, "player_name", 28, -175, 18, 260, UIPalette.GoldPale, UITextAlignment.Left, depth: 2);
-        entry.level = Text(row, "level", 22, -175, -22, 260, UIPalette.Parchment, UITextAlignment.Left, depth: 2);
-        entry.result_msg = Text(row, "result_msg", 24, 90, 0, 300, UIPalette.Parchment, depth: 2);
+        entry.player_name = Text(row, "player_name", size: 28, x: -175, y: 18, width: 260, UIPalette.GoldPale, UITextAlignment.Left, depth: 2);
+        entry.level = Text(row, "level", size: 22, x: -175, y: -22, width: 260, UIPalette.Parchment, UITextAlignment.Left, depth: 2);
+        entry.result_msg = Text(row, "result_msg", size: 24, x: 90, y: 0, width: 300, UIPalette.Parchment, depth: 2);
         entry.rank_result_tag = UIBuild.Sprite(row, "rank_result_tag", Icons, PvpRecordEntry.RankSprite, width: 44, height: 44, x: 285, y: 0, depth: 2);
-        entry.rank_result = Text(row, "rank_result", 28, 335, 0, 60, UIPalette.Gold, depth: 2);
-        entry.rank_no_change = Text(row, "rank_no_change", 28, 310, 0, 80, UIPalette.Parchment, depth: 2).gameObject;
+        entry.rank_result = Text(row, "rank_result", size: 28, x: 335, y: 0, width: 60, UIPalette.Gold, depth: 2);
+        entry.rank_no_change = Text(row, "rank_no_change", size: 28, x: 310, y: 0, width: 80, UIPalette.Parchment, depth: 2).gameObject;
         entry.rank_no_change.GetComponent<UILabel>()!.text = "=";
-        entry.time_date = Text(row, "time_date", 22, 465, 18, 160, UIPalette.Parchment, depth: 2);
-        entry.time_detail = Text(row, "time_detail", 22, 465, -22, 160, UIPalette.Parchment, depth: 2);
+        entry.time_date = Text(row, "time_date", size: 22, x: 465, y: 18, width: 160, UIPalette.Parchment, depth: 2);
+        entry.time_detail = Text(row, "time_detail", size: 22, x: 465, y: -22, width: 160, UIPalette.Parchment, depth: 2);
         row.SetActive(false);
         panel.record_template = entry;
         return panel;
@@ -66,12 +66,12 @@ public static class PvpPanelsPrefab
         var (root, frame, bg, close) = Shell(parent, "RankPanel", T("LOC_UI_PVP_RANK_REWARD"));
         var panel = root.AddComponent<PvpRankUI>();
         (panel.bg, panel.close_btn) = (bg, close);
-        panel.rank_player_name = Text(frame, "rank_player_name", 30, -330, 315, 520, UIPalette.Lacquer, UITextAlignment.Left);
+        panel.rank_player_name = Text(frame, "rank_player_name", size: 30, x: -330, y: 315, width: 520, UIPalette.Lacquer, UITextAlignment.Left);
         UIBuild.Label(frame, "rank_time", T("LOC_UI_PVP_RANK_NAME"), size: 26, x: -510, y: 270, width: 160, height: 38, depth: Depth + 4, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Left);
-        panel.rank_player_rank = Text(frame, "rank_player_rank", 26, -330, 270, 200, UIPalette.Ink, UITextAlignment.Left);
+        panel.rank_player_rank = Text(frame, "rank_player_rank", size: 26, x: -330, y: 270, width: 200, UIPalette.Ink, UITextAlignment.Left);
         UIBuild.Label(frame, "highest_title", T("LOC_UI_PVP_HIGHEST_RANK"), size: 26, x: 170, y: 315, width: 160, height: 38, depth: Depth + 4, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Left);
-        panel.highest_rank = Text(frame, "highest_rank", 26, 350, 315, 200, UIPalette.Ink, UITextAlignment.Left);
-        panel.highest_rank_time = Text(frame, "highest_rank_time", 24, 330, 270, 480, UIPalette.InkSoft, UITextAlignment.Left);
+        panel.highest_rank = Text(frame, "highest_rank", size: 26, x: 350, y: 315, width: 200, UIPalette.Ink, UITextAlignment.Left);
+        panel.highest_rank_time = Text(frame, "highest_rank_time", size: 24, x: 330, y: 270, width: 480, UIPalette.InkSoft, UITextAlignment.Left);
         (panel.rank_root, panel.rank_grid) = ScrollGrid.Build(frame, "rank_root", "Grid", ScrollDepth, new(-200, -90), new(780, 540),
             new(0, 220), 0, 760, 110, arrangement: UIGridArrangement.Vertical);
 
@@ -79,7 +79,7 @@ public static class PvpPanelsPrefab
         var row = UIBuild.Sprite(root, "rank_template", common, "slot", width: 760, height: 100, x: 0, y: 0, depth: 1, UISpriteType.Sliced).gameObject;
         var entry = row.AddComponent<PvpRankEntry>();
         entry.cur_tag = UIBuild.Sprite(row, "cur_tag", Icons, "icon_star", width: 48, height: 48, x: -345, y: 0, depth: 3).gameObject;
-        entry.RankLabel = Text(row, "RankLabel", 26, -190, 0, 240, UIPalette.GoldPale, UITextAlignment.Left, depth: 2);
+        entry.RankLabel = Text(row, "RankLabel", size: 26, x: -190, y: 0, width: 240, UIPalette.GoldPale, UITextAlignment.Left, depth: 2);
         entry.reward_root = AwardGrid(row, 120, 90);
         entry.reward_template = PropItemBox.Build(row, "reward_template", 80, 3, withName: false);
         entry.reward_template.gameObject.SetActive(false);
@@ -87,7 +87,7 @@ public static class PvpPanelsPrefab
         panel.rank_template = entry;
 
         UIBuild.Label(frame, "award_title", T("LOC_UI_PVP_CURRENT_AWARD"), size: 28, x: 400, y: 150, width: 360, height: 40, depth: Depth + 4, UIPalette.Ink, UIResources.bold);
-        panel.reward_root = AwardGrid(frame, 400, 110, 60);
+        panel.reward_root = AwardGrid(frame, x: 400, cell: 110, y: 60);
         panel.award_template = PropItemBox.Build(frame, "award_template", 100, Depth + 5, withName: false);
         panel.award_template.gameObject.SetActive(false);
         panel.empty_tip = UIBuild.Label(frame, "empty_tip", T("LOC_UI_PVP_NO_RANK_AWARD"), size: 24, x: 400, y: 40, width: 360, height: 80, depth: Depth + 4, UIPalette.InkSoft, UIResources.regular).gameObject;
@@ -99,13 +99,13 @@ public static class PvpPanelsPrefab
         var (root, frame, bg, close) = Shell(parent, "ActivePanel", T("LOC_UI_PVP_ACTIVE"));
         var panel = root.AddComponent<PvpActiveUI>();
         (panel.bg, panel.close_btn) = (bg, close);
-        panel.active_value = Text(frame, "active_value", 28, 0, 320, 800, UIPalette.Ink);
+        panel.active_value = Text(frame, "active_value", size: 28, x: 0, y: 320, width: 800, UIPalette.Ink);
         (panel.active_root, panel.active_grid) = ScrollGrid.Build(frame, "active_root", "Grid", ScrollDepth, new(0, -70), new(1160, 600),
             new(0, 240), 0, 1120, 130, arrangement: UIGridArrangement.Vertical);
         var common = PagePrefabKit.Common;
         var row = UIBuild.Sprite(root, "active_template", common, "slot", width: 1120, height: 120, x: 0, y: 0, depth: 1, UISpriteType.Sliced).gameObject;
         var entry = row.AddComponent<PvpActiveEntry>();
-        entry.ActiveLabel = Text(row, "ActiveLabel", 28, -380, 0, 300, UIPalette.GoldPale, UITextAlignment.Left, depth: 2);
+        entry.ActiveLabel = Text(row, "ActiveLabel", size: 28, x: -380, y: 0, width: 300, UIPalette.GoldPale, UITextAlignment.Left, depth: 2);
         entry.reward_root = AwardGrid(row, 100, 100);
         entry.reward_temp = PropItemBox.Build(row, "reward_temp", 90, 3, withName: false);
         entry.reward_temp.gameObject.SetActive(false);

@@ -13,48 +13,62 @@ using T = NetMsg.MessageType.Types.Type;
 namespace Game.Biography;
 
 /// <summary>
-/// "PageBiographyHero": every hero biography down the left with its progress, and the selected hero's chapters on the
-/// right. A chapter the realm has opened is entered through the realm and read in the story player; a story that ends
-/// in a branch not yet done is reported, and the realm's answer marks it done.
+/// "PageBiographyHero": every hero biography in a list across the top (opened ones first, then those waiting for
+/// their hero, then heroes without one), the chosen hero's portrait and names, and his chapters. A first tap selects
+/// a chapter, a second opens its information page; a chapter the realm has opened is entered through the realm and
+/// read in the story player; a story that ends in a branch not yet done is reported, and the realm's answer marks it done.
 /// </summary>
 public sealed class BiographyHeroUI : MenuPanel<Game.UI.BiographyUI.InputData>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_BIO_HERO;
-    public const int MaxHeroes = 6, MaxChapters = 4;
+    public const int MaxChapters = 4;
+    public const float ArrowScroll = 9.6f, LeftArrowLimit = 10, RightArrowLimit = 38452;
 
-    public GameObject? ButtonExit;
-    public GameObject[] HeroButtons = [], ChapterRows = [], ChapterButtons = [];
-    public UILabel[] HeroNames = [], HeroProgress = [], ChapterNames = [], ChapterDescs = [], ChapterStates = [];
-    public UILabel? HeroTitle, HintLabel;
+    public GameObject? ButtonExit, LeftArrowButton, RightArrowButton;
+    public UIBetterScrollView? HeroScroll;
+    public UIBetterWrapContent? HeroRoot;
+    public GameObject[] ChapterRows = [], ChapterButtons = [];
+    public UILabel[] ChapterNames = [], ChapterDescs = [], ChapterStates = [];
+    public UILabel? HeroName, HeroNameSex, HintLabel;
     public UITexture? HeroPaint;
     public BioCountryItemUI[] BioHeroChapter = [];
 
     /// <summary>Stages the stories' battles and duels; none for the plain way (the battle pages and the duel scene).</summary>
     public BioActionFactory? ActionFactory;
 
-    int mCurrentCountryId, mCurrentChapterId;
+    int mCurrentCountryId = -1, mCurrentChapterId = -1;
+    float mTimer;
+    bool mListResetWaiting;
     readonly List<LocalBiographyHeroData> mHeroes = [];
     readonly List<LocalBiographyHeroData.BioHeroStepData> mChapters = [];
+    BioCountryItemUI? mCurrentBioCountryItem;
     PlayerData? mModel;
 
     public int SelectedHeroClass => mCurrentCountryId;
+    public int SelectedChapterId => mCurrentChapterId;
     public IReadOnlyList<LocalBiographyHeroData.BioHeroStepData> Chapters => mChapters;
+    public IReadOnlyList<LocalBiographyHeroData> Heroes => mHeroes;
+
+    /// <summary>The hero entries the list shows now.</summary>
+    public IEnumerable<BioHeroItemUI> ShownHeroes => HeroRoot?.Children.Where(c => c.trans.gameObject.activeSelf && c.actualIndex >= 0 && c.actualIndex < mHeroes.Count)
+        .Select(c => c.trans.GetComponent<BioHeroItemUI>()!).Where(e => e != null) ?? [];
 
     static string Text(string key) => LocalizationManager.Instance.text(key);
 
     public override void _init_()
     {
         MessageBoxUI.Bind(ButtonExit, _ => Exit());
-        for (int i = 0; i < HeroButtons.Length; i++)
-        {
-            int index = i;
-            MessageBoxUI.Bind(HeroButtons[i], _ => SelectHero(index));
-        }
+        MessageBoxUI.Bind(LeftArrowButton, _ => HeroScroll?.Scroll(-ArrowScroll));
+        MessageBoxUI.Bind(RightArrowButton, _ => HeroScroll?.Scroll(ArrowScroll));
         for (int i = 0; i < ChapterButtons.Length; i++)
         {
             int index = i;
             MessageBoxUI.Bind(ChapterButtons[i], _ => OnClickChapter(index));
+            if (i < ChapterRows.Length)
+                MessageBoxUI.Bind(ChapterRows[i], _ => OnClickChapter(index));
         }
+        if (HeroRoot != null)
+            HeroRoot.onUpdateItem = OnUpdateHero;
         base._init_();
     }
 
@@ -63,10 +77,17 @@ public sealed class BiographyHeroUI : MenuPanel<Game.UI.BiographyUI.InputData>
         mModel = PlayerData.Instance;
         if (mModel != null) mModel.OnBiographyChanged += Refresh;
         MenuManager.Instance.registerEvent(Const.UIEvents.EVENT_BIO_COUNTRY_START_BTN, OnStartChapterEvent);
+        MenuManager.Instance.registerEvent(Const.UIEvents.EVENT_BIO_STEP_COMPLETE_TEXT, OnReturnCompleteText);
         mHeroes.Clear();
-        mHeroes.AddRange((mModel?.GetBioHeros() ?? []).Where(h => h.BioHeroStatus != LocalBiographyHeroData.Status.Unavailable).Take(HeroButtons.Length));
-        int chosen = Data?.HeroClass is int cls && mHeroes.FindIndex(h => h.HeroClass == cls) is var at and >= 0 ? at : 0;
-        SelectHero(chosen);
+        mHeroes.AddRange(mModel?.GetBioHeros() ?? []);
+        mCurrentCountryId = Data?.HeroClass ?? -1;
+        mCurrentChapterId = Data?.CurrentStep ?? -1;
+        if (mCurrentCountryId < 1 && mHeroes.Count > 0)
+            mCurrentCountryId = mHeroes[0].HeroClass;
+        // The card first: its portrait loads at once, before the list's icons start loading in the background.
+        SelectHero(mCurrentCountryId);
+        mListResetWaiting = true;
+        Game.App.Audio.AudioManager.Instance?.EnterAudioBus(Game.App.Audio.AudioBus.BIOGRAPHY_HERO, null);
         if (mModel is { IsBioHeroBattle: true } && Data != null)
             BioHeroStoryUI.Show(true, Data.HeroClass, Data.CurrentStep, OnStoryEnd, mModel.BattleBioHeroStepNextAction, ActionFactory);
         base._prepare_();
@@ -76,62 +97,135 @@ public sealed class BiographyHeroUI : MenuPanel<Game.UI.BiographyUI.InputData>
     {
         if (mModel != null) mModel.OnBiographyChanged -= Refresh;
         MenuManager.Instance.unregisteEvent(Const.UIEvents.EVENT_BIO_COUNTRY_START_BTN, OnStartChapterEvent);
+        MenuManager.Instance.unregisteEvent(Const.UIEvents.EVENT_BIO_STEP_COMPLETE_TEXT, OnReturnCompleteText);
+        Game.App.Audio.AudioManager.Instance?.LeaveAudioBus(Game.App.Audio.AudioBus.BIOGRAPHY_HERO);
         mModel = null;
         base._submit_();
     }
 
-    void Refresh() => SelectHero(Math.Max(0, mHeroes.FindIndex(h => h.HeroClass == mCurrentCountryId)));
-
-    public void SelectHero(int index)
+    protected override void Update()
     {
-        for (int i = 0; i < HeroButtons.Length; i++)
+        base.Update();
+        if (mListResetWaiting && HeroRoot != null)
         {
-            HeroButtons[i].SetActive(i < mHeroes.Count);
-            if (i >= mHeroes.Count) continue;
-            var hero = mHeroes[i];
-            HeroNames[i].text = HeroName(hero.HeroClass);
-            HeroProgress[i].text = hero.BioHeroStatus == LocalBiographyHeroData.Status.Unlock
-                ? string.Format(CultureInfo.InvariantCulture, Text("LOC_UI_BIOGRAPHY_PROGRESS"), (int)Math.Round(hero.BioHeroProgress * 100))
-                : Text("LOC_UI_BIOGRAPHY_LOCKED");
+            // The list's size first, so that the scroll view measures the whole list when it goes back to its start.
+            mListResetWaiting = false;
+            HeroRoot.MaxSize = mHeroes.Count;
+            HeroRoot.ResetChildPosition();
+            HeroScroll?.ResetPosition();
+            HeroRoot.UpdateAllItem();
         }
+        mTimer += Time.deltaTime;
+        if (mTimer < 1f)
+            return;
+        mTimer = 0;
+        // The arrows show only while there is more of the list on their side.
+        float x = HeroScroll?.panel?.clipOffset.X ?? 0;
+        LeftArrowButton?.SetActive(x > LeftArrowLimit);
+        RightArrowButton?.SetActive(x < RightArrowLimit && mHeroes.Count > (HeroRoot?.Children.Count ?? 0) / 2);
+    }
+
+    void OnUpdateHero(UIBetterWrapContent.WrapItem item)
+    {
+        if (item.actualIndex < 0 || item.actualIndex >= mHeroes.Count || item.trans.GetComponent<BioHeroItemUI>() is not { } entry)
+            return;
+        var hero = mHeroes[item.actualIndex];
+        entry.init(hero.HeroClass, hero.BioHeroStatus, hero.BioHeroProgress);
+        entry.SelectedFrame?.SetActive(hero.HeroClass == mCurrentCountryId);
+        if (entry.Paint != null)
+            MessageBoxUI.Bind(entry.Paint.gameObject, _ =>
+            {
+                if (hero.BioHeroStatus == LocalBiographyHeroData.Status.Unlock && hero.HeroClass != mCurrentCountryId)
+                    SelectHero(hero.HeroClass);
+            });
+    }
+
+    void Refresh()
+    {
+        mHeroes.Clear();
+        mHeroes.AddRange(mModel?.GetBioHeros() ?? []);
+        SelectHero(mCurrentCountryId);
+        HeroRoot?.UpdateAllItem();
+    }
+
+    /// <summary>Chooses a hero: his card, his red dot put out, and his chapters with the default selection.</summary>
+    public void SelectHero(int heroClass)
+    {
         mChapters.Clear();
-        if (index >= mHeroes.Count)
+        var selected = mHeroes.Find(h => h.HeroClass == heroClass);
+        if (selected == null)
         {
             foreach (var row in ChapterRows) row.SetActive(false);
             if (HintLabel != null) HintLabel.text = Text("LOC_UI_BIOGRAPHY_NO_HERO");
             return;
         }
-        var selected = mHeroes[index];
-        mCurrentCountryId = selected.HeroClass;
+        mCurrentCountryId = heroClass;
+        foreach (var entry in ShownHeroes)
+            entry.SelectedFrame?.SetActive(entry.HeroClass == heroClass);
         // The player has looked at this biography: its red dot is done with.
-        Hud.UIUpdateTips.Instance?.uiTipsBio.SetHeroInfoRedPointState(selected.HeroClass, Hud.UITipsBio.Seen);
-        MenuManager.Instance.sendEvent(Const.UIEvents.ON_UPDATE_MAINUI_TIPS, null);
+        var tips = Hud.UIUpdateTips.Instance?.uiTipsBio;
+        if (tips?.GetHeroInfoRedPointState(heroClass) == Hud.UITipsBio.Pending)
+        {
+            tips.SetHeroInfoRedPointState(heroClass, Hud.UITipsBio.Seen);
+            foreach (var entry in ShownHeroes.Where(e => e.HeroClass == heroClass))
+                entry.RedPoint?.SetActive(false);
+            MenuManager.Instance.sendEvent(Const.UIEvents.ON_UPDATE_MAINUI_TIPS, null);
+        }
         selected.unlockSteps();
-        if (HeroTitle != null) HeroTitle.text = HeroName(selected.HeroClass);
-        if (HeroPaint != null && HeroHeroClassTableCustom.findById(HeroHeroClassTable.Instance, selected.HeroClass) is { } heroRow)
+        var heroRow = HeroHeroClassTableCustom.findById(HeroHeroClassTable.Instance, heroClass);
+        if (HeroName != null) HeroName.text = heroRow == null ? "" : Text(heroRow.Name1);
+        if (HeroNameSex != null) HeroNameSex.text = heroRow == null || heroRow.Name2.Length == 0 ? "" : Text(heroRow.Name2);
+        if (HeroPaint != null && heroRow != null)
             Util.SetCharacterPaint(HeroPaint, heroRow.PaintID);
         if (HintLabel != null) HintLabel.text = selected.BioHeroStatus == LocalBiographyHeroData.Status.Unlock ? "" : Text("LOC_UI_BIOGRAPHY_NO_HERO");
         mChapters.AddRange(selected.Steps.Values.Take(ChapterRows.Length));
+        BioCountryItemUI? chosen = null;
         for (int i = 0; i < ChapterRows.Length; i++)
         {
             ChapterRows[i].SetActive(i < mChapters.Count);
             if (i >= mChapters.Count) continue;
             var chapter = mChapters[i];
             bool open = IsOpen(selected, chapter);
-            bool done = chapter.IsMainBranchComplete && chapter.BranchesComplete.Count > 0;
+            bool done = Done(chapter) && (i == 0 || Done(mChapters[i - 1]));
             if (i < BioHeroChapter.Length)
             {
-                BioHeroChapter[i].init(chapter.StepData, HeroNameKey(selected.HeroClass), done && open);
-                BioHeroChapter[i].changeLockStatus(!open);
+                var entry = BioHeroChapter[i];
+                entry.SelectedObj?.SetActive(false);
+                entry.mIsCanStart = false;
+                entry.init(chapter.StepData, HeroNameKey(heroClass), done && open);
+                entry.changeLockStatus(!open);
                 // The condition tells what opens a locked chapter; an open one needs none.
-                if (open && BioHeroChapter[i].StepCondition is { } condition)
+                if (open && entry.StepCondition is { } condition)
                     condition.text = "";
+                // The chapter to read next is chosen first: the only one when open, else the last open before the first closed.
+                if (mChapters.Count == 1 && open)
+                    chosen = entry;
+                else if (i > 0 && !open && IsOpen(selected, mChapters[i - 1]) && chosen == null)
+                    chosen = BioHeroChapter[i - 1];
             }
             ChapterNames[i].text = Text(chapter.StepData.Name);
             ChapterDescs[i].text = Text(chapter.StepData.Desc);
-            ChapterStates[i].text = Text(!open ? "LOC_UI_BIOGRAPHY_LOCKED" : chapter.IsMainBranchComplete && chapter.BranchesComplete.Count > 0 ? "LOC_UI_BIOGRAPHY_DONE" : "LOC_UI_BIOGRAPHY_OPEN");
+            ChapterStates[i].text = Text(!open ? "LOC_UI_BIOGRAPHY_LOCKED" : Done(chapter) ? "LOC_UI_BIOGRAPHY_DONE" : "LOC_UI_BIOGRAPHY_OPEN");
             ChapterButtons[i].SetActive(open);
         }
+        mCurrentBioCountryItem = null;
+        if (chosen != null)
+            Choose(chosen);
+    }
+
+    static bool Done(LocalBiographyHeroData.BioHeroStepData chapter) => chapter.IsMainBranchComplete && chapter.BranchesComplete.Count > 0;
+
+    void Choose(BioCountryItemUI entry)
+    {
+        if (mCurrentBioCountryItem != null && mCurrentBioCountryItem != entry)
+        {
+            mCurrentBioCountryItem.SelectedObj?.SetActive(false);
+            mCurrentBioCountryItem.mIsCanStart = false;
+        }
+        mCurrentBioCountryItem = entry;
+        entry.SelectedObj?.SetActive(true);
+        entry.mIsCanStart = true;
+        mCurrentChapterId = entry.StepID;
     }
 
     static bool IsOpen(LocalBiographyHeroData hero, LocalBiographyHeroData.BioHeroStepData chapter) =>
@@ -140,23 +234,44 @@ public sealed class BiographyHeroUI : MenuPanel<Game.UI.BiographyUI.InputData>
     static string HeroNameKey(int heroClass) =>
         HeroHeroClassTableCustom.findById(HeroHeroClassTable.Instance, heroClass)?.Name1 ?? "";
 
-    static string HeroName(int heroClass) =>
-        HeroHeroClassTableCustom.findById(HeroHeroClassTable.Instance, heroClass) is { } row ? LocalizationManager.Instance.text(row.Name1) : "";
-
-    /// <summary>Opens a chapter's information page; its start button comes back here through the UI event.</summary>
+    /// <summary>A tap on a chapter: the first selects it, a second on the selected one opens its information page.</summary>
     public void OnClickChapter(int index)
     {
-        if (index >= mChapters.Count || mModel?.getBioHero(mCurrentCountryId) is not { } hero)
+        if (index >= mChapters.Count || index >= BioHeroChapter.Length || mModel?.getBioHero(mCurrentCountryId) is not { } hero)
+            return;
+        var entry = BioHeroChapter[index];
+        if (entry.IsLock)
             return;
         var chapter = mChapters[index];
+        if (mCurrentBioCountryItem != entry || !entry.mIsCanStart)
+        {
+            Choose(entry);
+            return;
+        }
         mCurrentChapterId = chapter.StepData.ChapterID;
+        var tips = Hud.UIUpdateTips.Instance?.uiTipsBio;
+        if (tips?.GetHeroInfoSubRedPointState(HeroNameKey(mCurrentCountryId)) == Hud.UITipsBio.Pending)
+        {
+            entry.RedPoint?.SetActive(false);
+            tips.SetHeroInfoSubRedPointState(HeroNameKey(mCurrentCountryId), Hud.UITipsBio.Seen);
+        }
         MenuHelper.ShowBioInfoUI(new Game.UI.BiographyUI.InputData
         {
             HeroClass = mCurrentCountryId,
             CurrentStep = mCurrentChapterId,
             IsHeroBio = true,
-            IsRecev = chapter.IsMainBranchComplete && chapter.BranchesComplete.Count > 0 && hero.BioHeroData.ChapterData.ContainsKey(mCurrentChapterId),
+            IsRecev = Done(chapter) && hero.BioHeroData.ChapterData.ContainsKey(mCurrentChapterId),
         });
+    }
+
+    void OnReturnCompleteText(EventArgs args)
+    {
+        if (args is not Const.RefreshActivityButtonEvent e)
+            return;
+        var hero = HeroHeroClassTableCustom.findById(HeroHeroClassTable.Instance, mCurrentCountryId);
+        var chapter = mChapters.Find(c => c.StepData.ChapterID == mCurrentChapterId);
+        e.PageName = string.Format(CultureInfo.InvariantCulture, Text("LOC_UI_BIOGRAPHYHEROUI_BINGRAPHINES"), hero == null ? "" : Text(hero.Name1),
+            chapter == null ? "" : Text(chapter.StepData.Name));
     }
 
     void OnStartChapterEvent(EventArgs args)
@@ -182,6 +297,8 @@ public sealed class BiographyHeroUI : MenuPanel<Game.UI.BiographyUI.InputData>
             if (ModelNet.CheckError(reply))
                 return;
             BioHeroStoryUI.Show(true, mCurrentCountryId, mCurrentChapterId, OnStoryEnd, 1, ActionFactory);
+            if (Game.World.WorldManager.Player is { IsMoving: true, IsPause: false } avatar)
+                avatar.Pause();
         });
     }
 

@@ -191,23 +191,31 @@ public static class BiographyPages
         var panel = UIBuild.FramedPanel(content, "Panel", common, width: 1800, height: 980, T("LOC_UI_BIOGRAPHY_TITLE"), titleY: 440, UITextAlignment.Left);
         page.ButtonExit = UIBuild.Button(panel, "ButtonExit", common, "btn", "X", textSize: 28, x: 860, y: 450, width: 64, height: 56, depth: 6).gameObject;
 
-        var heroes = new List<GameObject>();
-        var names = new List<UILabel>();
-        var progress = new List<UILabel>();
-        for (int i = 0; i < BiographyHeroUI.MaxHeroes; i++)
-        {
-            var b = UIBuild.Button(panel, "Hero" + i, common, "btn", x: -700, y: 320 - i * 130, width: 320, height: 116, depth: 4);
-            names.Add(UIBuild.Label(b.gameObject, "Name", "", size: 28, x: 0, y: 18, width: 300, height: 40, depth: 5, UIPalette.GoldPale, UIResources.bold));
-            progress.Add(UIBuild.Label(b.gameObject, "Progress", "", size: 22, x: 0, y: -24, width: 300, height: 32, depth: 5, UIPalette.Parchment, UIResources.regular));
-            heroes.Add(b.gameObject);
-        }
-        (page.HeroButtons, page.HeroNames, page.HeroProgress) = ([.. heroes], [.. names], [.. progress]);
+        // The hero list: a recycling row of hero entries across the top, with an arrow at each end.
+        const int viewWidth = 1560, cellWidth = 190;
+        var view = UIBuild.Panel(panel, "HeroScrollPanel", depth: 64);
+        view.transform.localPosition = new System.Numerics.Vector3(0, 300, 0);
+        var clip = view.GetComponent<UIPanel>()!;
+        clip.clipping = UIClipping.SoftClip;
+        clip.baseClipRegion = new System.Numerics.Vector4(0, 0, viewWidth, 210);
+        var scroll = view.AddComponent<UIBetterScrollView>();
+        scroll.movement = UIScrollMovement.Horizontal;
+        var wrap = UIBuild.Child(view, "HeroRoot", -viewWidth / 2f + cellWidth / 2f, 0).AddComponent<UIBetterWrapContent>();
+        wrap.itemPrefab = HeroEntry(content, common);
+        wrap.maxBufferSize = 12;
+        wrap.cellWidth = cellWidth;
+        wrap.cellHieigt = 210;
+        scroll.wrapContent = wrap;
+        (page.HeroScroll, page.HeroRoot) = (scroll, wrap);
+        page.LeftArrowButton = UIBuild.Button(panel, "LeftArrowButton", common, "btn", "<", textSize: 30, x: -835, y: 300, width: 60, height: 120, depth: 6).gameObject;
+        page.RightArrowButton = UIBuild.Button(panel, "RightArrowButton", common, "btn", ">", textSize: 30, x: 835, y: 300, width: 60, height: 120, depth: 6).gameObject;
 
-        page.HeroPaint = UIBuild.Child(panel, "HeroPaint", -330, -40).AddComponent<UITexture>();
-        page.HeroPaint.SetDimensions(380, 570);
+        page.HeroPaint = UIBuild.Child(panel, "HeroPaint", -560, -160).AddComponent<UITexture>();
+        page.HeroPaint.SetDimensions(380, 520);
         page.HeroPaint.depth = 3;
-        page.HeroTitle = UIBuild.Label(panel, "HeroTitle", "", size: 36, x: -330, y: 330, width: 380, height: 50, depth: 4, UIPalette.LacquerDeep, UIResources.bold);
-        page.HintLabel = UIBuild.Label(panel, "HintLabel", "", size: 22, x: -330, y: -380, width: 380, height: 60, depth: 4, UIPalette.InkSoft, UIResources.regular);
+        page.HeroName = UIBuild.Label(panel, "HeroName", "", size: 36, x: -560, y: 150, width: 380, height: 50, depth: 4, UIPalette.LacquerDeep, UIResources.bold);
+        page.HeroNameSex = UIBuild.Label(panel, "HeroNameSex", "", size: 24, x: -560, y: 110, width: 380, height: 34, depth: 4, UIPalette.InkSoft, UIResources.regular);
+        page.HintLabel = UIBuild.Label(panel, "HintLabel", "", size: 22, x: -560, y: -440, width: 380, height: 50, depth: 4, UIPalette.InkSoft, UIResources.regular);
         page.HintLabel.overflowMethod = UILabelOverflow.ShrinkContent;
 
         var rows = new List<GameObject>();
@@ -218,21 +226,26 @@ public static class BiographyPages
         var items = new List<BioCountryItemUI>();
         for (int i = 0; i < BiographyHeroUI.MaxChapters; i++)
         {
-            var row = UIBuild.Sprite(panel, "Chapter" + i, common, "panel_paper", width: 960, height: 190, x: 360, y: 290 - i * 210, depth: 3, UISpriteType.Sliced).gameObject;
-            chapterNames.Add(UIBuild.Label(row, "Name", "", size: 30, x: -120, y: 55, width: 660, height: 44, depth: 4, UIPalette.LacquerDeep, UIResources.bold, UITextAlignment.Left));
-            var desc = UIBuild.Label(row, "Desc", "", size: 22, x: -120, y: -20, width: 660, height: 90, depth: 4, UIPalette.Ink, UIResources.regular, UITextAlignment.Left);
+            var row = UIBuild.Sprite(panel, "Chapter" + i, common, "panel_paper", width: 1060, height: 140, x: 250, y: 110 - i * 158, depth: 3, UISpriteType.Sliced).gameObject;
+            row.AddComponent<UICollider>();
+            chapterNames.Add(UIBuild.Label(row, "Name", "", size: 28, x: -150, y: 42, width: 700, height: 40, depth: 4, UIPalette.LacquerDeep, UIResources.bold, UITextAlignment.Left));
+            var desc = UIBuild.Label(row, "Desc", "", size: 21, x: -150, y: -8, width: 700, height: 56, depth: 4, UIPalette.Ink, UIResources.regular, UITextAlignment.Left);
             desc.overflowMethod = UILabelOverflow.ShrinkContent;
             descs.Add(desc);
-            states.Add(UIBuild.Label(row, "State", "", size: 24, x: 340, y: 50, width: 220, height: 36, depth: 4, UIPalette.Jade, UIResources.bold));
-            var read = UIBuild.Button(row, "ReadButton", common, "btn_gold", T("LOC_UI_BIOGRAPHY_OPEN"), textSize: 26, x: 340, y: -30, width: 200, height: 64, depth: 5);
+            states.Add(UIBuild.Label(row, "State", "", size: 24, x: 390, y: 38, width: 220, height: 36, depth: 4, UIPalette.Jade, UIResources.bold));
+            var read = UIBuild.Button(row, "ReadButton", common, "btn_gold", T("LOC_UI_BIOGRAPHY_OPEN"), textSize: 26, x: 390, y: -22, width: 200, height: 60, depth: 5);
             var entry = row.AddComponent<BioCountryItemUI>();
             entry.Name = chapterNames[^1];
-            entry.StepCondition = UIBuild.Label(row, "StepCondition", "", size: 20, x: -120, y: -72, width: 660, height: 30, depth: 4, UIPalette.Lacquer, UIResources.bold, UITextAlignment.Left);
+            entry.StepCondition = UIBuild.Label(row, "StepCondition", "", size: 20, x: -150, y: -50, width: 700, height: 28, depth: 4, UIPalette.Lacquer, UIResources.bold, UITextAlignment.Left);
             entry.StepCondition.overflowMethod = UILabelOverflow.ShrinkContent;
-            var done = UIBuild.Sprite(row, "DoneObj", common, "ring", width: 40, height: 40, x: 440, y: 50, depth: 5);
+            var done = UIBuild.Sprite(row, "DoneObj", common, "ring", width: 40, height: 40, x: 490, y: 38, depth: 5);
             done.color = UIPalette.Jade;
             entry.DoneObj = done.gameObject;
-            var lockMark = UIBuild.Sprite(row, "Lock", common, "panel_ink", width: 200, height: 64, x: 340, y: -30, depth: 5, UISpriteType.Sliced);
+            var selectedFrame = UIBuild.Sprite(row, "SelectedObj", common, "frame_lacquer", width: 1076, height: 156, x: 0, y: 0, depth: 2, UISpriteType.Sliced);
+            selectedFrame.gameObject.SetActive(false);
+            entry.SelectedObj = selectedFrame.gameObject;
+            entry.RedPoint = PagePrefabKit.RedDot(row, common, "RedPoint", 520, 60, 24, 7);
+            var lockMark = UIBuild.Sprite(row, "Lock", common, "panel_ink", width: 200, height: 60, x: 390, y: -22, depth: 5, UISpriteType.Sliced);
             UIBuild.Label(lockMark.gameObject, "Text", T("LOC_UI_BIOGRAPHY_LOCKED"), size: 24, x: 0, y: 0, width: 190, height: 40, depth: 6, UIPalette.Parchment, UIResources.bold);
             entry.Lock = lockMark.gameObject;
             items.Add(entry);
@@ -242,6 +255,41 @@ public static class BiographyPages
         (page.ChapterRows, page.ChapterNames, page.ChapterDescs, page.ChapterStates, page.ChapterButtons) = ([.. rows], [.. chapterNames], [.. descs], [.. states], [.. buttons]);
         page.BioHeroChapter = [.. items];
         return root;
+    }
+
+    // The hero entry the list's pooled items are made from: picture, name, progress, lock and no-biography marks, frame, dot.
+    static GameObject HeroEntry(GameObject content, UIAtlas common)
+    {
+        var templates = UIBuild.Child(content, "Templates");
+        templates.SetActive(false);
+        var card = UIBuild.Sprite(templates, "BioHeroItem", common, "panel_paper", width: 176, height: 200, x: 0, y: 0, depth: 66, UISpriteType.Sliced);
+        card.gameObject.AddComponent<UIDragScrollView>();
+        var item = card.gameObject.AddComponent<BioHeroItemUI>();
+        item.Paint = UIBuild.Child(card.gameObject, "Paint", 0, 28).AddComponent<UITexture>();
+        item.Paint.SetDimensions(120, 120);
+        item.Paint.depth = 67;
+        item.Paint.gameObject.AddComponent<UICollider>();
+        item.Paint.gameObject.AddComponent<UIDragScrollView>();
+        item.Name = UIBuild.Label(card.gameObject, "Name", "", size: 22, x: 0, y: -50, width: 166, height: 30, depth: 68, UIPalette.Ink, UIResources.bold);
+        item.Name.overflowMethod = UILabelOverflow.ShrinkContent;
+        item.ProgressText = UIBuild.Label(card.gameObject, "ProgressText", "", size: 18, x: 0, y: -78, width: 166, height: 26, depth: 68, UIPalette.Jade, UIResources.bold);
+        item.ProgressText.overflowMethod = UILabelOverflow.ShrinkContent;
+        var complete = UIBuild.Sprite(card.gameObject, "ProgressBarComplete", common, "ring", width: 30, height: 30, x: 66, y: 80, depth: 69);
+        complete.color = UIPalette.Jade;
+        item.ProgressBarComplete = complete.gameObject;
+        var lockRoot = UIBuild.Sprite(card.gameObject, "LockRoot", common, "panel_ink", width: 120, height: 36, x: 0, y: 28, depth: 69, UISpriteType.Sliced);
+        UIBuild.Label(lockRoot.gameObject, "Text", T("LOC_UI_BIOGRAPHY_LOCKED"), size: 18, x: 0, y: 0, width: 110, height: 28, depth: 70, UIPalette.Parchment, UIResources.bold);
+        item.LockRoot = lockRoot.gameObject;
+        var unavailable = UIBuild.Sprite(card.gameObject, "UnavailableRoot", common, "panel_ink", width: 150, height: 36, x: 0, y: -78, depth: 69, UISpriteType.Sliced);
+        UIBuild.Label(unavailable.gameObject, "Text", T("LOC_UI_BIOHEROITEMUI_UNAVAILABLE"), size: 16, x: 0, y: 0, width: 140, height: 28, depth: 70, UIPalette.Parchment, UIResources.bold)
+            .overflowMethod = UILabelOverflow.ShrinkContent;
+        item.UnavailableRoot = unavailable.gameObject;
+        var frame = UIBuild.Sprite(card.gameObject, "SelectedFrame", common, "frame_lacquer", width: 186, height: 210, x: 0, y: 0, depth: 65, UISpriteType.Sliced);
+        frame.gameObject.SetActive(false);
+        item.SelectedFrame = frame.gameObject;
+        item.RedPoint = PagePrefabKit.RedDot(card.gameObject, common, "RedPoint", 76, 88, 24, 71);
+        card.gameObject.SetActive(false);
+        return card.gameObject;
     }
 
     public static GameObject BuildStory()

@@ -135,6 +135,10 @@ public sealed class DebugPanel : MonoBehaviour
 
     public void ShowVs() => MenuManager.Instance.showPage(Const.Menu.PAGE_CAMP_VS, null, null, true);
 
+    /// <summary>Gives every force resource field back to its starting force, full; the realm runs it for developer accounts only.</summary>
+    [DebugPanelButton("Reset force resources")]
+    public static void ResetAllForceResources() => NetHelper.reqResetAllForceResources();
+
 
     /// <summary>Moves the window by a drag of screen pixels (y down).</summary>
     public void Drag(Vector2 delta)

@@ -63,10 +63,10 @@ public sealed class BagListUI : MenuPanel<BagTabType?>
         _isRefrshList = true;
         mSelectedPropData = null;
         mSelectedProp = null;
-        MenuManager.Instance.registerEvent(Const.UIEvents.EVENT_BAG_UPDATE_LIST, OnUpdatePropList);
+        WhileShown.OnEvent(Const.UIEvents.EVENT_BAG_UPDATE_LIST, OnUpdatePropList);
         mPlayer = PlayerData.Instance;
-        if (mPlayer != null)
-            mPlayer.OnItemsChanged += OnItemsChanged;
+        if (mPlayer is { } player)
+            WhileShown.On(() => player.OnItemsChanged += OnItemsChanged, () => player.OnItemsChanged -= OnItemsChanged);
         mBagTabType = Data ?? BagTabType.BAG_TAB_USABLE;
         RefreshPropList(true);
         base._prepare_();
@@ -74,9 +74,6 @@ public sealed class BagListUI : MenuPanel<BagTabType?>
 
     public override void _submit_()
     {
-        MenuManager.Instance.unregisteEvent(Const.UIEvents.EVENT_BAG_UPDATE_LIST, OnUpdatePropList);
-        if (mPlayer != null)
-            mPlayer.OnItemsChanged -= OnItemsChanged;
         mPlayer = null;
         base._submit_();
     }

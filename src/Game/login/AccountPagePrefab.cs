@@ -28,8 +28,8 @@ public static class AccountPagePrefab
 
         var first = Page(root, "FirstLogin", "LOC_UI_ACCOUNT_TITLE");
         var firstPage = first.AddComponent<FirstLoginPage>();
-        firstPage.GuestButton = Button(first, atlas, "Guest", "btn_jade", "LOC_UI_LOGIN_GUEST", 0, 70, 400);
-        firstPage.RegisterLoginButton = Button(first, atlas, "Accounts", "btn_gold", "LOC_UI_ACCOUNT_USE_ACCOUNT", 0, -30, 400);
+        firstPage.GuestButton = Button(first, atlas, "Guest", "btn_jade", "LOC_UI_LOGIN_GUEST", x: 0, y: 70, w: 400);
+        firstPage.RegisterLoginButton = Button(first, atlas, "Accounts", "btn_gold", "LOC_UI_ACCOUNT_USE_ACCOUNT", x: 0, y: -30, w: 400);
         UIBuild.Label(first, "Note", T("LOC_UI_ACCOUNT_GUEST_NOTE"), size: 20, x: 0, y: -120, width: 580, height: 60, depth: 3, UIPalette.InkSoft);
         screen.FirstLogin = firstPage;
 
@@ -37,9 +37,9 @@ public static class AccountPagePrefab
         var loginPage = login.AddComponent<UserLoginPage>();
         loginPage.UserNameInput = Field(login, atlas, "Name", 110, "LOC_UI_LOGIN_ACCOUNT_NAME", UIInputType.Standard);
         loginPage.PasswordInput = Field(login, atlas, "Password", 40, "LOC_UI_LOGIN_PASSWORD", UIInputType.Password);
-        loginPage.RegisterButton = Button(login, atlas, "Register", "btn", "LOC_UI_LOGIN_REGISTER", -140, -50, 240);
-        loginPage.LoginButton = Button(login, atlas, "SignIn", "btn_gold", "LOC_UI_LOGIN_SIGN_IN", 140, -50, 240);
-        loginPage.BackButton = Button(login, atlas, "Back", "btn", "LOC_UI_COMMON_BACK", 0, -135, 240);
+        loginPage.RegisterButton = Button(login, atlas, "Register", "btn", "LOC_UI_LOGIN_REGISTER", x: -140, y: -50, w: 240);
+        loginPage.LoginButton = Button(login, atlas, "SignIn", "btn_gold", "LOC_UI_LOGIN_SIGN_IN", x: 140, y: -50, w: 240);
+        loginPage.BackButton = Button(login, atlas, "Back", "btn", "LOC_UI_COMMON_BACK", x: 0, y: -135, w: 240);
         screen.UserLogin = loginPage;
 
         var register = Page(root, "UserRegister", "LOC_UI_LOGIN_REGISTER");
@@ -51,10 +51,10 @@ public static class AccountPagePrefab
         registerPage.AgreeCheckButton = box.gameObject.AddComponent<UIButton>();
         registerPage.AgreeCheckIcon = UIBuild.Sprite(box.gameObject, "Check", atlas, "toggle_on", width: 40, height: 40, x: 0, y: 0, depth: 5).gameObject;
         UIBuild.Label(register, "AgreeText", T("LOC_UI_ACCOUNT_AGREE"), size: 20, x: -40, y: -10, width: 360, height: 36, depth: 4, UIPalette.Ink, null, UITextAlignment.Left).overflowMethod = UILabelOverflow.ShrinkContent;
-        registerPage.ServiceAndPrivacyButton = Button(register, atlas, "Terms", "btn", "LOC_UI_ACCOUNT_READ_TERMS", 215, -10, 170, 48);
-        registerPage.LoginButton = Button(register, atlas, "SignIn", "btn", "LOC_UI_LOGIN_SIGN_IN", -140, -85, 240);
-        registerPage.RegisterButton = Button(register, atlas, "Register", "btn_gold", "LOC_UI_LOGIN_REGISTER", 140, -85, 240);
-        registerPage.BackButton = Button(register, atlas, "Back", "btn", "LOC_UI_COMMON_BACK", 0, -160, 240);
+        registerPage.ServiceAndPrivacyButton = Button(register, atlas, "Terms", "btn", "LOC_UI_ACCOUNT_READ_TERMS", x: 215, y: -10, w: 170, h: 48);
+        registerPage.LoginButton = Button(register, atlas, "SignIn", "btn", "LOC_UI_LOGIN_SIGN_IN", x: -140, y: -85, w: 240);
+        registerPage.RegisterButton = Button(register, atlas, "Register", "btn_gold", "LOC_UI_LOGIN_REGISTER", x: 140, y: -85, w: 240);
+        registerPage.BackButton = Button(register, atlas, "Back", "btn", "LOC_UI_COMMON_BACK", x: 0, y: -160, w: 240);
         screen.UserRegister = registerPage;
 
         var guest = Page(root, "GuestLogin", "LOC_UI_LOGIN_GUEST");
@@ -82,7 +82,7 @@ public static class AccountPagePrefab
         var text = UIBuild.Label(terms, "Text", PackedResources.LoadText("TermOfServices") ?? T("LOC_UI_ACCOUNT_TERMS_MISSING"), size: 20, x: 0, y: 5, width: 620, height: 360, depth: 2, UIPalette.Ink, null, UITextAlignment.Left);
         text.overflowMethod = UILabelOverflow.ShrinkContent;
         var termsPage = terms.AddComponent<ServiceAndPrivacyPage>();
-        termsPage.BackButton = Button(terms, atlas, "Back", "btn_gold", "LOC_UI_COMMON_BACK", 0, -215, 240);
+        termsPage.BackButton = Button(terms, atlas, "Back", "btn_gold", "LOC_UI_COMMON_BACK", x: 0, y: -215, w: 240);
         screen.ServiceAndPrivacy = termsPage;
         pageRoot.SetActive(true);
         return screen;

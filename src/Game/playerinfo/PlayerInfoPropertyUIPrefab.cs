@@ -24,7 +24,7 @@ public static class PlayerInfoPropertyUIPrefab
         UIBuild.Backdrop(content, "Backdrop", common);
         var panel = UIBuild.FramedPanel(content, "Panel", common, width: 1200, height: 760, "Lord", titleY: 320);
 
-        page.playerName = Value(panel, "playerName", -300, 230, 36);
+        page.playerName = Value(panel, "playerName", x: -300, y: 230, size: 36);
         var frame = UIBuild.Sprite(panel, "PlayerPaintFrame", common, "ring", width: 124, height: 124, x: 470, y: 235, depth: 3);
         frame.color = UIPalette.Gold;
         var paint = UIBuild.Child(frame.gameObject, "PlayerPaint").AddComponent<UITexture>();

@@ -32,6 +32,7 @@ public static class QuestCardPrefab
         var bar = UIBuild.Child(go, "Progress", 0, 0);
         UIBuild.Sprite(bar, "Back", common, "progress_bg", width: 240, height: 18, x: 0, y: 0, depth: 4, UISpriteType.Sliced);
         var fill = UIBuild.Sprite(bar, "Fill", common, "progress_fill_jade", width: 236, height: 14, x: 0, y: 0, depth: 5, UISpriteType.Filled);
+        fill.fillDirection = UIFillDirection.Horizontal;
         card.ProgressValue = bar.AddComponent<UISlider>();
         card.ProgressValue.foregroundWidget = fill;
         card.ProgressLabel = UIBuild.Label(bar, "ProgressLabel", "", size: 18, x: 0, y: 0, width: 240, height: 22, depth: 6, Color.white, UIResources.bold).WithEffect(UILabelEffect.Outline, UIPalette.Ink);

@@ -146,7 +146,15 @@ public static class QuestDialogs
                 return;
         }
         int id = Select(list, quest.QuestData?.Dialog ?? 0);
-        if (id < 1) return;
+        if (id < 1)
+        {
+            // No words to read: the award kept back for them shows at once, and a tutorial waiting for the hand-in hears of it.
+            if (TutorialTakesOver("on_city_city_hall_quest_submit_dialog_start")) return;
+            static void Over() => Game.Tutorial.TutorialSystem.Instance?.SendEvent(Const.Menu.PAGE_CITY_CITY_HALL_QUEST, "on_city_city_hall_quest_submit_dialog_end", null);
+            if (award() is { } kept) MenuHelper.ShowAwardPage(kept, Over, 1, true);
+            else Over();
+            return;
+        }
         SwitchHall("");
         if (TutorialTakesOver("on_city_city_hall_quest_submit_dialog_start")) return;
         long uid = quest.UID;

@@ -54,7 +54,7 @@ public static class RecruitUIPrefab
         for (int i = 0; i < Currencies.Length; i++)
         {
             float x = -130 + 190 * i;
-            Icon(panel, "CurrencyIcon" + i, Currencies[i].Icon, 40, x, 440, 3);
+            Icon(panel, "CurrencyIcon" + i, Currencies[i].Icon, size: 40, x, y: 440, depth: 3);
             labels[i] = UIBuild.Label(panel, "Currency" + i, "", size: 24, x: x + 85, y: 440, width: 120, height: 40, depth: 3, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
         }
         (page.GoldLabel, page.CopperLabel, page.ContributionLabel, page.ReputationLabel, page.ExploitLabel) = (labels[0], labels[1], labels[2], labels[3], labels[4]);
@@ -103,7 +103,7 @@ public static class RecruitUIPrefab
         UIBuild.Sprite(go, "Frame", ItemIcons.Atlas, "HeroFrame_Copper", width: 144, height: 144, x: -140, y: 0, depth: 5, UISpriteType.Sliced);
         row.HeroNameLabel = UIBuild.Label(go, "HeroNameLabel", "", size: 26, x: 70, y: 50, width: 260, height: 36, depth: 6, UIPalette.GoldPale, UIResources.bold, UITextAlignment.Left);
         row.HeroNameLabel.overflowMethod = UILabelOverflow.ShrinkContent;
-        row.StarRoot = Stars(go, "StarRoot", 10, 12, 24, 6);
+        row.StarRoot = Stars(go, "StarRoot", x: 10, y: 12, size: 24, depth: 6);
         row.SoldierType = UIBuild.Label(go, "SoldierType", "", size: 20, x: 70, y: -22, width: 260, height: 28, depth: 6, UIPalette.Parchment, UIResources.regular, UITextAlignment.Left);
         row.CostType = UIBuild.Child(go, "CostType", -45, -56).AddComponent<UITexture>();
         row.CostType.SetDimensions(34, 34);
@@ -137,7 +137,7 @@ public static class RecruitUIPrefab
         info.NameLabel.overflowMethod = UILabelOverflow.ShrinkContent;
         info.NextNameLabel = UIBuild.Label(go, "NextNameLabel", "", size: 32, x: -210, y: 12, width: 340, height: 44, depth: 5, UIPalette.GoldPale, UIResources.bold);
         info.NextNameLabel.alpha = 0;
-        info.StarRoot = Stars(go, "StarRoot", -210, -26, 28, 5);
+        info.StarRoot = Stars(go, "StarRoot", x: -210, y: -26, size: 28, depth: 5);
         info.SoldierType = UIBuild.Label(go, "SoldierType", "", size: 22, x: -210, y: -58, width: 340, height: 30, depth: 5, UIPalette.Parchment, UIResources.regular);
 
         // The five attributes.
@@ -165,7 +165,7 @@ public static class RecruitUIPrefab
         var bottom = UIBuild.Child(go, "Bottom", 0, -405);
         info.ContributionRoot = UIBuild.Child(bottom, "ContributionRoot", -250, 0);
         UIBuild.Label(info.ContributionRoot, "ContributionTitle", T("LOC_UI_RECRUIT_NEEDS"), size: 20, x: -30, y: 0, width: 200, height: 30, depth: 5, UIPalette.Parchment, UIResources.regular, UITextAlignment.Right);
-        Icon(info.ContributionRoot, "ContributionIcon", "award_contribution", 32, 95, 0, 5);
+        Icon(info.ContributionRoot, "ContributionIcon", "award_contribution", size: 32, x: 95, y: 0, depth: 5);
         info.ContributionValueLabel = UIBuild.Label(info.ContributionRoot, "ContributionValueLabel", "", size: 24, x: 170, y: 0, width: 100, height: 30, depth: 5, UIPalette.JadePale, UIResources.bold, UITextAlignment.Left);
         info.CostType = UIBuild.Child(bottom, "CostType", 50, 0).AddComponent<UITexture>();
         info.CostType.SetDimensions(36, 36);

@@ -49,8 +49,8 @@ public sealed class ShopPanelUI : MenuPanel<MenuHelper.DataWrapper<ShopShowUITyp
         {
             mShowPanelUIType = arg.Item1;
             _defaultSelectId = arg.Item2;
-            MenuManager.Instance.registerEvent(Const.UIEvents.EVENT_CHANGE_SHOP_TYPE, ChangeShopTypeEvent);
-            MenuManager.Instance.registerEvent(Const.UIEvents.EVENT_SHOP_PANEL_CLOSE, OnClosePanel);
+            WhileShown.OnEvent(Const.UIEvents.EVENT_CHANGE_SHOP_TYPE, ChangeShopTypeEvent);
+            WhileShown.OnEvent(Const.UIEvents.EVENT_SHOP_PANEL_CLOSE, OnClosePanel);
             MoneyUpdate?.SetupListeners(true);
             MoneyUpdate?.InitBaseData();
         }
@@ -88,8 +88,6 @@ public sealed class ShopPanelUI : MenuPanel<MenuHelper.DataWrapper<ShopShowUITyp
 
     public override void _submit_()
     {
-        MenuManager.Instance.unregisteEvent(Const.UIEvents.EVENT_CHANGE_SHOP_TYPE, ChangeShopTypeEvent);
-        MenuManager.Instance.unregisteEvent(Const.UIEvents.EVENT_SHOP_PANEL_CLOSE, OnClosePanel);
         MoneyUpdate?.SetupListeners(false);
         if (PlayerData.Instance is { } p)
             p.OnShopChanged -= OnShopChanged;

@@ -312,6 +312,42 @@ public class TutorialActionBase : UIComponentBase
         }
     }
 
+    /// <summary>
+    /// Acts on the country-quest entry: the main page's, when it registered one and it is shown, else the button of
+    /// the quest shortcut's card of the first quest <paramref name="wanted"/> accepts (the shortcut is slid in for it).
+    /// Both raise "PageMain"'s execute and submit events. Under the watchdog until it is there.
+    /// </summary>
+    protected void WithCountryTask(Func<LocalQuestData, bool> wanted, Action<GameObject> act)
+    {
+        if (Shown(Const.Menu.PAGE_MAIN, Const.TutorialGuide.DATA_MAIN_COUNTRY_TASK_BUTTON) is { } entry)
+        {
+            act(entry);
+            return;
+        }
+        Expect("the country quest's entry");
+        StartCoroutine(CountryTaskRoutine(wanted, act));
+    }
+
+    System.Collections.IEnumerator CountryTaskRoutine(Func<LocalQuestData, bool> wanted, Action<GameObject> act)
+    {
+        while (true)
+        {
+            if (MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_QUEST_SHORTCUT) is Quest.QuestShortcutUI { IsShowed: true } shortcut
+                && shortcut.Quests.OfType<Quest.QuestShortcutItemQuest>().FirstOrDefault(c => PlayerData.Instance?.GetQuestByUid(c.QuestId) is { } q && wanted(q)) is { QuestButton: { } button })
+            {
+                shortcut.ShowQuestShortcut();
+                if (!shortcut.IsAnimating && button.gameObject.activeInHierarchy)
+                {
+                    if (mExpecting == "the country quest's entry")
+                        Met();
+                    act(button.gameObject);
+                    yield break;
+                }
+            }
+            yield return null;
+        }
+    }
+
     static GameObject? Shown(string page, string name) =>
         TutorialSystem.Instance?.GetData(page, name) is { } go && go && go.activeInHierarchy ? go : null;
 

@@ -15,6 +15,9 @@ public static class TutorialFeaturePages
     public const string Feast = "TutorialFeast";
     public const string Mansion = "TutorialMansion";
     public const string FirstQuest = "TutorialFirstQuest";
+    public const string SecondQuest = "TutorialSecondQuest";
+    public const string SubmitSecondQuest = "TutorialSubmitSecondQuest";
+    public const string WorldObjectives = "TutorialWorldObjectives";
 
     const string Adviser = "npc1";
 
@@ -27,6 +30,9 @@ public static class TutorialFeaturePages
         bundles.Add(Feast, BuildFeast);
         bundles.Add(Mansion, BuildMansion);
         bundles.Add(FirstQuest, BuildFirstQuest);
+        bundles.Add(SecondQuest, BuildSecondQuest);
+        bundles.Add(SubmitSecondQuest, BuildSubmitSecondQuest);
+        bundles.Add(WorldObjectives, BuildWorldObjectives);
         bundles.Add(UnlockNewFunctionUI.PAGE_NAME, UnlockNewFunctionUI.Build);
     }
 
@@ -101,6 +107,59 @@ public static class TutorialFeaturePages
             Step<ExcuteFirstQuestActionChooseQuest>(steps, "ChooseQuest"),
             excute,
             shortcut,
+        ];
+        return root;
+    }
+
+    public static GameObject BuildSecondQuest()
+    {
+        var (root, _, steps, page) = TutorialPageKit.Page<TutorialControllerBase>(SecondQuest);
+        var march = Step<ExecuteSecondQuestActionExecute>(steps, "March");
+        march.Dialog = ["LOC_TUTORIAL_SECOND_QUEST_2"];
+        march.Paint = [Adviser];
+        page.ActionList =
+        [
+            Talk(steps, "Intro", "LOC_TUTORIAL_SECOND_QUEST_1"),
+            Step<TutorialActionLeaveCity>(steps, "LeaveCity"),
+            march,
+            Step<ExecuteSecondQuestActionBattle>(steps, "Battle"),
+        ];
+        return root;
+    }
+
+    public static GameObject BuildSubmitSecondQuest()
+    {
+        var (root, _, steps, page) = TutorialPageKit.Page<TutorialControllerBase>(SubmitSecondQuest);
+        var home = Step<SubmitSecondQuestActionGoHome>(steps, "GoHome");
+        home.Dialog = ["LOC_TUTORIAL_SUBMIT_QUEST_2"];
+        home.Paint = [Adviser];
+        page.ActionList =
+        [
+            Talk(steps, "Intro", "LOC_TUTORIAL_SUBMIT_QUEST_1"),
+            home,
+            Step<TutorialActionEnterCity>(steps, "EnterCity"),
+            Step<TutorialActionEnterCityHall>(steps, "EnterCityHall"),
+            Step<TutorialActionEnterCityHallEntry>(steps, "Entry"),
+            Step<TutorialActionCityHallQuestList>(steps, "QuestBoard"),
+            Step<SubmitSecondQuestActionSubmit>(steps, "Submit"),
+            Step<SubmitSecondQuestActionEnd>(steps, "Leave"),
+            Talk(steps, "End", "LOC_TUTORIAL_SUBMIT_QUEST_3"),
+        ];
+        return root;
+    }
+
+    public static GameObject BuildWorldObjectives()
+    {
+        var (root, _, steps, page) = TutorialPageKit.Page<TutorialControllerBase>(WorldObjectives);
+        var intro = Talk(steps, "Intro", "LOC_TUTORIAL_OBJECTIVES_1");
+        page.ActionList =
+        [
+            Step<TutorialActionLeaveCity>(steps, "LeaveCity"),
+            intro,
+            Step<WorldObjectivesActionShowPage>(steps, "ShowPage"),
+            Talk(steps, "Objectives", "LOC_TUTORIAL_OBJECTIVES_2"),
+            Step<WorldObjectivesActionShowObjectives>(steps, "ShowObjectives"),
+            Step<WorldObjectivesActionHidePage>(steps, "HidePage"),
         ];
         return root;
     }

@@ -174,12 +174,12 @@ public static class TutorialPages
         box.gameObject.AddComponent<UICollider>();
         var info = panel.AddComponent<ChooseBornCityMapCityInfo>();
         info.PageCollider = closer.gameObject;
-        info.NameLabel = Caption(panel, "CityName", "", 40, 0, 260, 560, UIPalette.Ink);
-        info.TypeLabel = Caption(panel, "CityType", "", 24, 0, 210, 560, UIPalette.InkSoft);
+        info.NameLabel = Caption(panel, "CityName", "", size: 40, x: 0, y: 260, w: 560, UIPalette.Ink);
+        info.TypeLabel = Caption(panel, "CityType", "", size: 24, x: 0, y: 210, w: 560, UIPalette.InkSoft);
         UIBuild.Label(panel, "ForceCaption", "Held by", size: 22, x: -150, y: 150, width: 200, height: 30, depth: 12, UIPalette.InkSoft);
-        info.ForceLabel = Caption(panel, "Force", "", 26, 120, 150, 300, UIPalette.Lacquer);
+        info.ForceLabel = Caption(panel, "Force", "", size: 26, x: 120, y: 150, w: 300, UIPalette.Lacquer);
         UIBuild.Label(panel, "GovernorCaption", "Governor", size: 22, x: -150, y: 100, width: 200, height: 30, depth: 12, UIPalette.InkSoft);
-        info.GovernorLabel = Caption(panel, "Governor", "", 26, 120, 100, 300, UIPalette.Ink);
+        info.GovernorLabel = Caption(panel, "Governor", "", size: 26, x: 120, y: 100, w: 300, UIPalette.Ink);
         info.DescLabel = UIBuild.Label(panel, "Desc", "", size: 24, x: 0, y: -20, width: 540, height: 170, depth: 12, UIPalette.Ink);
         info.DescLabel.overflowMethod = UILabelOverflow.ShrinkContent;
         info.ConfirmButton = PagePrefabKit.Button(panel, "ConfirmButton", "btn_gold", "Settle Here", 0, -300, 12).button.gameObject;

@@ -72,6 +72,12 @@ public class MenuPanel : MonoBehaviour
 
     public object? InitialData => mInitialData;
 
+    /// <summary>What the page listens to while it is shown (subscribe in <c>_prepare_</c>); undone as it hides, before <c>_submit_</c>.</summary>
+    protected Subscriptions WhileShown { get; } = new();
+
+    /// <summary>What the page listens to while it is loaded (subscribe in <c>_init_</c>); undone as it is released, before <c>_release</c>.</summary>
+    protected Subscriptions WhileLoaded { get; } = new();
+
     /// <summary>
     /// The back key: a page whose own close control is shown closes as a tap on that control would, and takes the key;
     /// a page without one lets the key go on to the pages below.
@@ -180,6 +186,7 @@ public class MenuPanel : MonoBehaviour
             return;
         }
         mStatus = Status.HIDING;
+        WhileShown.Dispose();
         if (!PageHotPatch.TryRun(this, nameof(_submit_))) _submit_();
         playTransition(TRANSITION_HIDE, () => hideEnd(cb, ActionResultType.SUCCESS), !useTransition);
     }
@@ -236,8 +243,12 @@ public class MenuPanel : MonoBehaviour
     {
         if (mStatus < Status.READY)
             return;
-        if (IsShowed && !PageHotPatch.TryRun(this, nameof(_submit_)))
-            _submit_();
+        if (IsShowed)
+        {
+            WhileShown.Dispose();
+            if (!PageHotPatch.TryRun(this, nameof(_submit_))) _submit_();
+        }
+        WhileLoaded.Dispose();
         if (!PageHotPatch.TryRun(this, nameof(_release))) _release();
         mStatus = Status.CREATE;
     }

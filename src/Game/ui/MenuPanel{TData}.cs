@@ -14,7 +14,8 @@ namespace Game.UI;
 /// ui layer opens).</item>
 /// <item>Write the page: <c>public sealed class ThingUI : MenuPanel&lt;ThingData&gt;</c> in the feature's folder (a page
 /// shown with a number or a choice takes it nullable, <c>MenuPanel&lt;int?&gt;</c>, so "none" stays apart from 0); set up
-/// its widgets in <c>_init_</c>, fill them from <see cref="Data"/> in <c>_prepare_</c>, drop what it holds in
+/// its widgets in <c>_init_</c>, fill them from <see cref="Data"/> in <c>_prepare_</c> (subscribing through
+/// <c>WhileShown</c>, which lets go as the page hides), drop what it holds in
 /// <c>_submit_</c>/<c>_release</c>. A page without data derives from <see cref="MenuPanel"/> itself.</item>
 /// <item>Build its prefab in C# beside it: <c>ThingUIPrefab.Build()</c> makes the root, adds the page component,
 /// sets <c>PageName</c>, <c>RegisterToMenuManager</c> and <c>Layer</c>, and hangs everything shown under the child

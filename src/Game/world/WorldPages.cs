@@ -15,5 +15,6 @@ public static class WorldPages
         BorderXunchaUIPrefab.Register(bundles);
         ResourceListPagesPrefab.Register(bundles);
         TroopListPrefabs.Register(bundles);
+        Objectives.WorldObjectivesPrefab.Register(bundles);
     }
 }

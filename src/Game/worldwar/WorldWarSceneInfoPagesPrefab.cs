@@ -90,16 +90,16 @@ public static class WorldWarSceneInfoPagesPrefab
         var entry = go.AddComponent<WorldWarSceneBlockInfoInfo>();
         entry.Background = back;
         UIBuild.Sprite(go, "PaintFrame", Common, "frame_lacquer", width: 88, height: 88, x: -310, y: 0, depth: 3, UISpriteType.Sliced).fillCenter = false;
-        entry.HeroPaint = Picture(go, "HeroPaint", -310, 0, 82, 4);
-        entry.AgentName = Text(go, "AgentName", "", -110, 26, 280, 24, UIPalette.Ink);
-        entry.GuildNameLabel = Text(go, "GuildNameLabel", "", -110, -4, 280, 18, UIPalette.InkSoft);
-        entry.TitleLabel = Text(go, "TitleLabel", "", 80, 26, 110, 18, UIPalette.Lacquer);
-        entry.LevelLabel = Text(go, "LevelLabel", "", 200, 26, 70, 18, UIPalette.Ink);
-        entry.MultiKillLabel = Text(go, "MultiKillLabel", "", 80, -4, 140, 18, UIPalette.Ink);
-        entry.AgentSoldierType = Text(go, "AgentSoldierType", "", -190, -34, 90, 18, UIPalette.Lacquer);
-        var (bar, _) = Bar(go, "AgentSoldiersProgressBar", 0, -34, 260, 22, "progress_fill_jade", 4);
+        entry.HeroPaint = Picture(go, "HeroPaint", x: -310, y: 0, size: 82, depth: 4);
+        entry.AgentName = Text(go, "AgentName", "", x: -110, y: 26, width: 280, size: 24, UIPalette.Ink);
+        entry.GuildNameLabel = Text(go, "GuildNameLabel", "", x: -110, y: -4, width: 280, size: 18, UIPalette.InkSoft);
+        entry.TitleLabel = Text(go, "TitleLabel", "", x: 80, y: 26, width: 110, size: 18, UIPalette.Lacquer);
+        entry.LevelLabel = Text(go, "LevelLabel", "", x: 200, y: 26, width: 70, size: 18, UIPalette.Ink);
+        entry.MultiKillLabel = Text(go, "MultiKillLabel", "", x: 80, y: -4, width: 140, size: 18, UIPalette.Ink);
+        entry.AgentSoldierType = Text(go, "AgentSoldierType", "", x: -190, y: -34, width: 90, size: 18, UIPalette.Lacquer);
+        var (bar, _) = Bar(go, "AgentSoldiersProgressBar", x: 0, y: -34, width: 260, height: 22, "progress_fill_jade", depth: 4);
         entry.AgentSoldiersProgressBar = bar;
-        entry.AgentSoldiers = Text(bar.gameObject, "AgentSoldiers", "", 0, 0, 250, 17, Color.white, 7, UITextAlignment.Center).WithEffect(UILabelEffect.Outline, UIPalette.Ink);
+        entry.AgentSoldiers = Text(bar.gameObject, "AgentSoldiers", "", x: 0, y: 0, width: 250, size: 17, Color.white, depth: 7, UITextAlignment.Center).WithEffect(UILabelEffect.Outline, UIPalette.Ink);
         entry.AttackBtn = UIBuild.Button(go, "AttackBtn", Common, "btn_jade", T("LOC_UI_WORLDWARSCENE_ATTACK"), textSize: 22, x: 290, y: 0, width: 130, height: 60, depth: 6).gameObject;
         return go;
     }
@@ -114,17 +114,17 @@ public static class WorldWarSceneInfoPagesPrefab
         var frame = UIBuild.Sprite(info, "Back", Common, "panel_ink", width: RowWidth + 60, height: ListHeight + 200, x: 0, y: 0, depth: 1, UISpriteType.Sliced);
         frame.color = UIPalette.Ink with { a = 0.92f };
         frame.gameObject.AddComponent<UICollider>();
-        Text(info, "Title", T("LOC_UI_WORLDWARSCENEBLOCKINFO_TITLE"), -210, 310, 360, 28, UIPalette.GoldPale, 3);
-        Text(info, "NumbersTitle", T("LOC_UI_WORLDWARSCENEBLOCKINFO_TROOPS"), 40, 310, 180, 22, UIPalette.Parchment, 3, UITextAlignment.Right);
-        page.AgentNumbers = Text(info, "AgentNumbers", "0", 230, 310, 60, 26, Color.white, 3);
+        Text(info, "Title", T("LOC_UI_WORLDWARSCENEBLOCKINFO_TITLE"), x: -210, y: 310, width: 360, size: 28, UIPalette.GoldPale, depth: 3);
+        Text(info, "NumbersTitle", T("LOC_UI_WORLDWARSCENEBLOCKINFO_TROOPS"), x: 40, y: 310, width: 180, size: 22, UIPalette.Parchment, depth: 3, UITextAlignment.Right);
+        page.AgentNumbers = Text(info, "AgentNumbers", "0", x: 230, y: 310, width: 60, size: 26, Color.white, depth: 3);
         page.RefreshButton = UIBuild.Button(info, "RefreshButton", Common, "btn", T("LOC_UI_WORLDWARSCENEBLOCKINFO_REFRESH"), textSize: 20, x: 340, y: 310, width: 110, height: 50, depth: 4).gameObject;
-        Text(info, "FreeTitle", T("LOC_UI_WORLDWARSCENEBLOCKINFO_FREE_ATTACK"), -290, -300, 200, 20, UIPalette.Parchment, 3);
-        page.AttackFreeNum = Text(info, "AttackFreeNum", "1/1", -170, -300, 60, 22, Color.white, 3);
-        page.AttackTime = Text(info, "AttackTime", "", -100, -300, 130, 20, new Color(1f, 0.55f, 0.45f), 3);
-        Text(info, "ItemTitle", T("LOC_UI_WORLDWARSCENEBLOCKINFO_ATTACK_ITEMS"), 40, -300, 180, 20, UIPalette.Parchment, 3);
-        page.AttackItemNumber = Text(info, "AttackItemNumber", "0", 230, -300, 60, 22, Color.white, 3);
+        Text(info, "FreeTitle", T("LOC_UI_WORLDWARSCENEBLOCKINFO_FREE_ATTACK"), x: -290, y: -300, width: 200, size: 20, UIPalette.Parchment, depth: 3);
+        page.AttackFreeNum = Text(info, "AttackFreeNum", "1/1", x: -170, y: -300, width: 60, size: 22, Color.white, depth: 3);
+        page.AttackTime = Text(info, "AttackTime", "", x: -100, y: -300, width: 130, size: 20, new Color(1f, 0.55f, 0.45f), depth: 3);
+        Text(info, "ItemTitle", T("LOC_UI_WORLDWARSCENEBLOCKINFO_ATTACK_ITEMS"), x: 40, y: -300, width: 180, size: 20, UIPalette.Parchment, depth: 3);
+        page.AttackItemNumber = Text(info, "AttackItemNumber", "0", x: 230, y: -300, width: 60, size: 22, Color.white, depth: 3);
         page.BuyBtn = UIBuild.Button(info, "BuyBtn", Common, "btn_gold", T("LOC_UI_WORLDWARSCENEBLOCKINFO_BUY"), textSize: 20, x: 340, y: -300, width: 110, height: 50, depth: 4).gameObject;
-        var empty = Text(info, "EmptyTip", T("LOC_UI_WORLDWARSCENEBLOCKINFO_EMPTY"), 0, 0, 600, 26, UIPalette.Parchment, 3, UITextAlignment.Center);
+        var empty = Text(info, "EmptyTip", T("LOC_UI_WORLDWARSCENEBLOCKINFO_EMPTY"), x: 0, y: 0, width: 600, size: 26, UIPalette.Parchment, depth: 3, UITextAlignment.Center);
         page.EmptyTip = empty.gameObject;
         (page.AgentScrollView, page.AgentWrapContent) = List(info, content, 0, 36, AgentRow);
 
@@ -132,11 +132,11 @@ public static class WorldWarSceneInfoPagesPrefab
         page.BlockSelectNode = choose;
         var tip = UIBuild.Sprite(choose, "Tip", Common, "panel_ink", width: 720, height: 70, x: 0, y: 0, depth: 2, UISpriteType.Sliced);
         tip.color = UIPalette.Ink with { a = 0.85f };
-        Text(tip.gameObject, "Label", T("LOC_UI_WORLDWARSCENEBLOCKINFO_PICK_BLOCK"), 0, 0, 680, 26, UIPalette.GoldPale, 3, UITextAlignment.Center);
+        Text(tip.gameObject, "Label", T("LOC_UI_WORLDWARSCENEBLOCKINFO_PICK_BLOCK"), x: 0, y: 0, width: 680, size: 26, UIPalette.GoldPale, depth: 3, UITextAlignment.Center);
 
         var select = UIBuild.Child(content, "TeamSelectNode", 0, 250);
         page.TeamSelectNode = select;
-        Text(select, "Title", T("LOC_UI_WORLDWARSCENEBLOCKINFO_WHO_ATTACKS"), 0, 80, 500, 28, UIPalette.GoldPale, 3, UITextAlignment.Center).WithEffect(UILabelEffect.Outline, UIPalette.Ink);
+        Text(select, "Title", T("LOC_UI_WORLDWARSCENEBLOCKINFO_WHO_ATTACKS"), x: 0, y: 80, width: 500, size: 28, UIPalette.GoldPale, depth: 3, UITextAlignment.Center).WithEffect(UILabelEffect.Outline, UIPalette.Ink);
         var temps = UIBuild.Child(content, "AttackTemplates");
         temps.SetActive(false);
         page.AgentTemp = AttackAgent(temps);
@@ -151,17 +151,17 @@ public static class WorldWarSceneInfoPagesPrefab
         var entry = go.AddComponent<WorldWarSceneAttackAgent>();
         entry.TeamFrame = UIBuild.Sprite(go, "TeamFrame", Common, "frame_lacquer", width: 90, height: 90, x: -200, y: 0, depth: 5, UISpriteType.Sliced);
         entry.TeamFrame.fillCenter = false;
-        entry.TeamIcon = Picture(go, "TeamIcon", -200, 0, 84, 6);
-        entry.TeamIndex = Text(go, "TeamIndex", "", -60, 34, 180, 22, UIPalette.Ink);
-        entry.TeamSoldierType = Text(go, "TeamSoldierType", "", 80, 34, 100, 18, UIPalette.Lacquer);
-        entry.AttackLabel = Text(go, "AttackLabel", "", 170, 34, 70, 18, UIPalette.Ink);
-        entry.MoraleLabel = Text(go, "MoraleLabel", "", 225, 34, 60, 18, UIPalette.Ink);
-        var (soldiers, _) = Bar(go, "SoldiersPro", 60, 2, 340, 22, "progress_fill_jade", 6);
+        entry.TeamIcon = Picture(go, "TeamIcon", x: -200, y: 0, size: 84, depth: 6);
+        entry.TeamIndex = Text(go, "TeamIndex", "", x: -60, y: 34, width: 180, size: 22, UIPalette.Ink);
+        entry.TeamSoldierType = Text(go, "TeamSoldierType", "", x: 80, y: 34, width: 100, size: 18, UIPalette.Lacquer);
+        entry.AttackLabel = Text(go, "AttackLabel", "", x: 170, y: 34, width: 70, size: 18, UIPalette.Ink);
+        entry.MoraleLabel = Text(go, "MoraleLabel", "", x: 225, y: 34, width: 60, size: 18, UIPalette.Ink);
+        var (soldiers, _) = Bar(go, "SoldiersPro", x: 60, y: 2, width: 340, height: 22, "progress_fill_jade", depth: 6);
         entry.SoldiersPro = soldiers;
-        entry.SoldiersLabel = Text(soldiers.gameObject, "SoldiersLabel", "", 0, 0, 320, 16, Color.white, 9, UITextAlignment.Center).WithEffect(UILabelEffect.Outline, UIPalette.Ink);
-        var (food, _) = Bar(go, "ProvisionsPro", 60, -28, 340, 22, "progress_fill", 6);
+        entry.SoldiersLabel = Text(soldiers.gameObject, "SoldiersLabel", "", x: 0, y: 0, width: 320, size: 16, Color.white, depth: 9, UITextAlignment.Center).WithEffect(UILabelEffect.Outline, UIPalette.Ink);
+        var (food, _) = Bar(go, "ProvisionsPro", x: 60, y: -28, width: 340, height: 22, "progress_fill", depth: 6);
         entry.ProvisionsPro = food;
-        entry.ProvisionsLabel = Text(food.gameObject, "ProvisionsLabel", "", 0, 0, 320, 16, Color.white, 9, UITextAlignment.Center).WithEffect(UILabelEffect.Outline, UIPalette.Ink);
+        entry.ProvisionsLabel = Text(food.gameObject, "ProvisionsLabel", "", x: 0, y: 0, width: 320, size: 16, Color.white, depth: 9, UITextAlignment.Center).WithEffect(UILabelEffect.Outline, UIPalette.Ink);
         return entry;
     }
 
@@ -175,12 +175,12 @@ public static class WorldWarSceneInfoPagesPrefab
         back.color = UIPalette.Ink with { a = 0.9f };
         back.gameObject.AddComponent<UICollider>();
         UIBuild.Sprite(info, "HeroFrame", Common, "frame_lacquer", width: 96, height: 96, x: -220, y: 150, depth: 3, UISpriteType.Sliced).fillCenter = false;
-        page.HeroIcon = Picture(info, "HeroIcon", -220, 150, 90, 4);
-        page.TeamIndex = Text(info, "TeamIndex", "", -110, 190, 60, 22, UIPalette.GoldPale, 6);
-        page.TypeIcon = Text(info, "TypeIcon", "", -30, 190, 100, 18, UIPalette.Parchment, 5);
-        page.TeamState = Text(info, "TeamState", "", 180, 188, 140, 20, new Color(1f, 0.86f, 0.55f), 5, UITextAlignment.Right);
-        (page.SoldierPro, _) = Bar(info, "SoldierPro", 60, 160, 360, 22, "progress_fill_jade", 4);
-        (page.ProvisionPro, _) = Bar(info, "ProvisionPro", 60, 130, 360, 22, "progress_fill", 4);
+        page.HeroIcon = Picture(info, "HeroIcon", x: -220, y: 150, size: 90, depth: 4);
+        page.TeamIndex = Text(info, "TeamIndex", "", x: -110, y: 190, width: 60, size: 22, UIPalette.GoldPale, depth: 6);
+        page.TypeIcon = Text(info, "TypeIcon", "", x: -30, y: 190, width: 100, size: 18, UIPalette.Parchment, depth: 5);
+        page.TeamState = Text(info, "TeamState", "", x: 180, y: 188, width: 140, size: 20, new Color(1f, 0.86f, 0.55f), depth: 5, UITextAlignment.Right);
+        (page.SoldierPro, _) = Bar(info, "SoldierPro", x: 60, y: 160, width: 360, height: 22, "progress_fill_jade", depth: 4);
+        (page.ProvisionPro, _) = Bar(info, "ProvisionPro", x: 60, y: 130, width: 360, height: 22, "progress_fill", depth: 4);
         GameObject Btn(string name, string key, string style, float x) =>
             UIBuild.Button(info, name, Common, style, T(key), textSize: 20, x: x, y: 65, width: 100, height: 56, depth: 6).gameObject;
         page.SoldiersButton = Btn("SoldiersButton", "LOC_UI_WORLDWARSCENE_REFILL_SOLDIERS", "btn_jade", -210);
@@ -202,10 +202,10 @@ public static class WorldWarSceneInfoPagesPrefab
         var frame = UIBuild.Sprite(box, "Back", Common, "panel_ink", width: RowWidth + 60, height: ListHeight + 140, x: 0, y: 0, depth: 1, UISpriteType.Sliced);
         frame.color = UIPalette.Ink with { a = 0.92f };
         frame.gameObject.AddComponent<UICollider>();
-        Text(box, "Title", T("LOC_UI_WORLDWARSCENECARTLIST_TITLE"), -210, 280, 360, 28, UIPalette.GoldPale, 3);
-        page.AgentNumbers = Text(box, "AgentNumbers", "0", 230, 280, 60, 26, Color.white, 3);
+        Text(box, "Title", T("LOC_UI_WORLDWARSCENECARTLIST_TITLE"), x: -210, y: 280, width: 360, size: 28, UIPalette.GoldPale, depth: 3);
+        page.AgentNumbers = Text(box, "AgentNumbers", "0", x: 230, y: 280, width: 60, size: 26, Color.white, depth: 3);
         page.RefreshButton = UIBuild.Button(box, "RefreshButton", Common, "btn", T("LOC_UI_WORLDWARSCENEBLOCKINFO_REFRESH"), textSize: 20, x: 340, y: 280, width: 110, height: 50, depth: 4).gameObject;
-        page.EmptyTip = Text(box, "EmptyTip", T("LOC_UI_WORLDWARSCENECARTLIST_EMPTY"), 0, 0, 600, 26, UIPalette.Parchment, 3, UITextAlignment.Center).gameObject;
+        page.EmptyTip = Text(box, "EmptyTip", T("LOC_UI_WORLDWARSCENECARTLIST_EMPTY"), x: 0, y: 0, width: 600, size: 26, UIPalette.Parchment, depth: 3, UITextAlignment.Center).gameObject;
         (page.AgentScrollView, page.AgentWrapContent) = List(box, content, -20, 46, AgentRow);
         return root;
     }
@@ -229,23 +229,23 @@ public static class WorldWarSceneInfoPagesPrefab
         b.Foreground.fillCenter = false;
         // Every bar shares one depth per layer (backs, bar fills, and texts by size, each size on its own glyph page): the
         // panel draws each layer of all the bars in one batch instead of a few batches per bar.
-        b.NameLabel = Text(building.gameObject, "NameLabel", "", 0, 12, 140, 18, Color.white, 8, UITextAlignment.Center).WithEffect(UILabelEffect.Outline, UIPalette.Ink);
-        var (hp, fill) = Bar(building.gameObject, "HealthBar", 0, -10, 136, 18, "progress_fill", 3);
+        b.NameLabel = Text(building.gameObject, "NameLabel", "", x: 0, y: 12, width: 140, size: 18, Color.white, depth: 8, UITextAlignment.Center).WithEffect(UILabelEffect.Outline, UIPalette.Ink);
+        var (hp, fill) = Bar(building.gameObject, "HealthBar", x: 0, y: -10, width: 136, height: 18, "progress_fill", depth: 3);
         b.HealthBar = hp;
         b.HealthBarForeground = fill;
-        b.HealthLabel = Text(hp.gameObject, "HealthLabel", "", 0, 0, 130, 14, Color.white, 6, UITextAlignment.Center).WithEffect(UILabelEffect.Outline, UIPalette.Ink);
+        b.HealthLabel = Text(hp.gameObject, "HealthLabel", "", x: 0, y: 0, width: 130, size: 14, Color.white, depth: 6, UITextAlignment.Center).WithEffect(UILabelEffect.Outline, UIPalette.Ink);
         page.BuildingTemplate = building.gameObject;
 
         var force = UIBuild.Sprite(bars, "MyForceTemplate", Common, "panel_ink", width: 150, height: 46, x: 0, y: 0, depth: 1, UISpriteType.Sliced);
         var f = force.gameObject.AddComponent<WorldWarSceneHealthBarMyForce>();
         f.Background = force;
-        f.SoldierType = Text(force.gameObject, "SoldierType", "", -40, 10, 60, 14, UIPalette.GoldPale, 6);
-        f.NameLabel = Text(force.gameObject, "NameLabel", "", 25, 10, 90, 16, Color.white, 7);
-        var (health, _) = Bar(force.gameObject, "HealthBar", 0, -8, 136, 16, "progress_fill_jade", 3);
+        f.SoldierType = Text(force.gameObject, "SoldierType", "", x: -40, y: 10, width: 60, size: 14, UIPalette.GoldPale, depth: 6);
+        f.NameLabel = Text(force.gameObject, "NameLabel", "", x: 25, y: 10, width: 90, size: 16, Color.white, depth: 7);
+        var (health, _) = Bar(force.gameObject, "HealthBar", x: 0, y: -8, width: 136, height: 16, "progress_fill_jade", depth: 3);
         f.HealthBar = health;
-        f.HealthLabel = Text(health.gameObject, "HealthLabel", "", 0, 0, 130, 13, Color.white, 5, UITextAlignment.Center).WithEffect(UILabelEffect.Outline, UIPalette.Ink);
-        (f.CartBar, _) = Bar(force.gameObject, "CartBar", 0, -24, 136, 10, "progress_fill", 3);
-        f.TimeLabel = Text(force.gameObject, "TimeLabel", "", -6.5f, -25, 120, 14, new Color(1f, 0.86f, 0.55f), 6, UITextAlignment.Center).WithEffect(UILabelEffect.Outline, UIPalette.Ink);
+        f.HealthLabel = Text(health.gameObject, "HealthLabel", "", x: 0, y: 0, width: 130, size: 13, Color.white, depth: 5, UITextAlignment.Center).WithEffect(UILabelEffect.Outline, UIPalette.Ink);
+        (f.CartBar, _) = Bar(force.gameObject, "CartBar", x: 0, y: -24, width: 136, height: 10, "progress_fill", depth: 3);
+        f.TimeLabel = Text(force.gameObject, "TimeLabel", "", x: -6.5f, y: -25, width: 120, size: 14, new Color(1f, 0.86f, 0.55f), depth: 6, UITextAlignment.Center).WithEffect(UILabelEffect.Outline, UIPalette.Ink);
         page.MyForceTemplate = force.gameObject;
         return root;
     }
@@ -261,8 +261,8 @@ public static class WorldWarSceneInfoPagesPrefab
         var box = UIBuild.Child(content, "Box");
         var (frame, _) = PagePrefabKit.Box(box, 1400, 820, T("LOC_UI_WORLDWARSCENEVS_TITLE"));
         frame.gameObject.AddComponent<UICollider>();
-        page.Force1Name = Text(box, "Force1Name", "", -420, 300, 400, 30, UIPalette.Lacquer, 4, UITextAlignment.Center);
-        page.Force2Name = Text(box, "Force2Name", "", 420, 300, 400, 30, UIPalette.Lacquer, 4, UITextAlignment.Center);
+        page.Force1Name = Text(box, "Force1Name", "", x: -420, y: 300, width: 400, size: 30, UIPalette.Lacquer, depth: 4, UITextAlignment.Center);
+        page.Force2Name = Text(box, "Force2Name", "", x: 420, y: 300, width: 400, size: 30, UIPalette.Lacquer, depth: 4, UITextAlignment.Center);
         page.Force1HeroNames = new UILabel?[DuelRows];
         page.Force2HeroNames = new UILabel?[DuelRows];
         page.Force1Heroes = new WorldWarSceneVSHero?[DuelRows];
@@ -275,10 +275,10 @@ public static class WorldWarSceneInfoPagesPrefab
             var y = 170 - 190 * i;
             page.Force1Heroes[i] = VSHero(box, "Force1Hero" + i, -420, y);
             page.Force2Heroes[i] = VSHero(box, "Force2Hero" + i, 420, y);
-            page.Force1HeroNames[i] = Text(box, "Force1HeroName" + i, "", -150, y + 40, 200, 18, UIPalette.Ink, 4, UITextAlignment.Center);
-            page.Force2HeroNames[i] = Text(box, "Force2HeroName" + i, "", 150, y + 40, 200, 18, UIPalette.Ink, 4, UITextAlignment.Center);
-            page.Force1HeroWin[i] = Text(box, "Force1HeroWin" + i, T("LOC_UI_WORLDWARSCENEVS_WIN"), -150, y - 10, 120, 26, UIPalette.Lacquer, 4, UITextAlignment.Center).gameObject;
-            page.Force2HeroWin[i] = Text(box, "Force2HeroWin" + i, T("LOC_UI_WORLDWARSCENEVS_WIN"), 150, y - 10, 120, 26, UIPalette.Lacquer, 4, UITextAlignment.Center).gameObject;
+            page.Force1HeroNames[i] = Text(box, "Force1HeroName" + i, "", x: -150, y + 40, width: 200, size: 18, UIPalette.Ink, depth: 4, UITextAlignment.Center);
+            page.Force2HeroNames[i] = Text(box, "Force2HeroName" + i, "", x: 150, y + 40, width: 200, size: 18, UIPalette.Ink, depth: 4, UITextAlignment.Center);
+            page.Force1HeroWin[i] = Text(box, "Force1HeroWin" + i, T("LOC_UI_WORLDWARSCENEVS_WIN"), x: -150, y - 10, width: 120, size: 26, UIPalette.Lacquer, depth: 4, UITextAlignment.Center).gameObject;
+            page.Force2HeroWin[i] = Text(box, "Force2HeroWin" + i, T("LOC_UI_WORLDWARSCENEVS_WIN"), x: 150, y - 10, width: 120, size: 26, UIPalette.Lacquer, depth: 4, UITextAlignment.Center).gameObject;
             page.BattleButtons[i] = UIBuild.Button(box, "BattleButton" + i, Common, "btn_gold", "", textSize: 22, x: 0, y: y, width: 120, height: 60, depth: 6).gameObject;
         }
         page.BackButton = PagePrefabKit.Button(box, "BackButton", "btn_jade", T("LOC_UI_WORLDWARSCENEVS_BACK"), 0, -360, 5).button.gameObject;
@@ -292,13 +292,13 @@ public static class WorldWarSceneInfoPagesPrefab
         var go = back.gameObject;
         var card = go.AddComponent<WorldWarSceneVSHero>();
         UIBuild.Sprite(go, "PaintFrame", Common, "frame_lacquer", width: 130, height: 130, x: -130, y: 0, depth: 4, UISpriteType.Sliced).fillCenter = false;
-        card.HeroPaint = Picture(go, "HeroPaint", -130, 0, 124, 5);
-        card.HeroName = Text(go, "HeroName", "", 60, 50, 240, 26, UIPalette.Ink, 6);
-        card.PlayerName = Text(go, "PlayerName", "", 60, 15, 240, 20, UIPalette.InkSoft, 6);
-        card.HeroStrength = Text(go, "HeroStrength", "", 60, -20, 240, 20, UIPalette.Ink, 6);
-        card.Stars = Text(go, "Stars", "", 60, -52, 240, 22, UIPalette.Gold, 6);
-        card.WinSign = Text(go, "WinSign", T("LOC_UI_WORLDWARSCENEVS_WIN"), 170, 50, 80, 22, UIPalette.Lacquer, 7, UITextAlignment.Right).gameObject;
-        card.LoseSign = Text(go, "LoseSign", T("LOC_UI_WORLDWARSCENEVS_LOSE"), 170, 50, 80, 22, UIPalette.InkSoft, 7, UITextAlignment.Right).gameObject;
+        card.HeroPaint = Picture(go, "HeroPaint", x: -130, y: 0, size: 124, depth: 5);
+        card.HeroName = Text(go, "HeroName", "", x: 60, y: 50, width: 240, size: 26, UIPalette.Ink, depth: 6);
+        card.PlayerName = Text(go, "PlayerName", "", x: 60, y: 15, width: 240, size: 20, UIPalette.InkSoft, depth: 6);
+        card.HeroStrength = Text(go, "HeroStrength", "", x: 60, y: -20, width: 240, size: 20, UIPalette.Ink, depth: 6);
+        card.Stars = Text(go, "Stars", "", x: 60, y: -52, width: 240, size: 22, UIPalette.Gold, depth: 6);
+        card.WinSign = Text(go, "WinSign", T("LOC_UI_WORLDWARSCENEVS_WIN"), x: 170, y: 50, width: 80, size: 22, UIPalette.Lacquer, depth: 7, UITextAlignment.Right).gameObject;
+        card.LoseSign = Text(go, "LoseSign", T("LOC_UI_WORLDWARSCENEVS_LOSE"), x: 170, y: 50, width: 80, size: 22, UIPalette.InkSoft, depth: 7, UITextAlignment.Right).gameObject;
         return card;
     }
 
@@ -310,9 +310,9 @@ public static class WorldWarSceneInfoPagesPrefab
         var back = UIBuild.Sprite(box, "Back", Common, "panel_ink", width: 620, height: 260, x: 0, y: 0, depth: 1, UISpriteType.Sliced);
         back.color = UIPalette.Ink with { a = 0.92f };
         back.gameObject.AddComponent<UICollider>();
-        Text(box, "Title", T("LOC_UI_WORLDWARSCENEVS_HINT_TITLE"), 0, 90, 560, 28, UIPalette.GoldPale, 3, UITextAlignment.Center);
-        page.InBattleLabel = Text(box, "InBattleLabel", T("LOC_UI_WORLDWARSCENEVS_IN_BATTLE"), 0, 30, 560, 24, Color.white, 3, UITextAlignment.Center);
-        page.CountDonwLabel = Text(box, "CountDonwLabel", "", 0, 30, 560, 24, Color.white, 3, UITextAlignment.Center);
+        Text(box, "Title", T("LOC_UI_WORLDWARSCENEVS_HINT_TITLE"), x: 0, y: 90, width: 560, size: 28, UIPalette.GoldPale, depth: 3, UITextAlignment.Center);
+        page.InBattleLabel = Text(box, "InBattleLabel", T("LOC_UI_WORLDWARSCENEVS_IN_BATTLE"), x: 0, y: 30, width: 560, size: 24, Color.white, depth: 3, UITextAlignment.Center);
+        page.CountDonwLabel = Text(box, "CountDonwLabel", "", x: 0, y: 30, width: 560, size: 24, Color.white, depth: 3, UITextAlignment.Center);
         var enter = UIBuild.Button(box, "EnterButton", Common, "btn_gold", "", textSize: 24, x: -100, y: -60, width: 170, height: 64, depth: 5);
         page.EnterButton = enter.gameObject;
         page.EnterButtonLabel = enter.GetComponentInChildren<UILabel>();

@@ -53,10 +53,10 @@ public static class WorldWarScenePagesPrefab
         page.Report.InfoBg = UIBuild.Sprite(banner, "InfoBg", common, "panel_ink", width: 760, height: 80, x: 0, y: 0, depth: 6, UISpriteType.Sliced);
         UILabel Side(string name, float x, float y, int size, Color colour) =>
             UIBuild.Label(banner, name, "", size: size, x: x, y: y, width: 300, height: size + 8, depth: 7, colour, UIResources.bold).WithEffect(UILabelEffect.Outline, UIPalette.Ink);
-        page.Report.KillerName = Side("KillerName", -200, 12, 26, Color.white);
-        page.Report.KillerNum = Side("KillerNum", -200, -20, 20, UIPalette.GoldPale);
-        page.Report.DeathName = Side("DeathName", 200, 12, 26, new Color(0.85f, 0.85f, 0.85f));
-        page.Report.DeathNum = Side("DeathNum", 200, -20, 20, UIPalette.GoldPale);
+        page.Report.KillerName = Side("KillerName", x: -200, y: 12, size: 26, Color.white);
+        page.Report.KillerNum = Side("KillerNum", x: -200, y: -20, size: 20, UIPalette.GoldPale);
+        page.Report.DeathName = Side("DeathName", x: 200, y: 12, size: 26, new Color(0.85f, 0.85f, 0.85f));
+        page.Report.DeathNum = Side("DeathNum", x: 200, y: -20, size: 20, UIPalette.GoldPale);
         UISprite Title(string name, float x)
         {
             var title = UIBuild.Sprite(banner, name, Game.Guild.War.WarLobbyKit.ItemAtlas, "WorldWarKillTitle_1", width: 90, height: 27, x: x, y: 52, depth: 8);
@@ -99,12 +99,12 @@ public static class WorldWarScenePagesPrefab
             label.overflowMethod = UILabelOverflow.ShrinkContent;
             return label;
         }
-        entry.TeamIndex = Line("TeamIndex", -80, 44, 140, 22, UIPalette.GoldPale);
-        entry.TeamSoldierType = Line("TeamSoldierType", 70, 44, 140, 20, UIPalette.Parchment);
-        entry.StateLabel = Line("StateLabel", 95, -44, 120, 20, new Color(1f, 0.86f, 0.55f), UITextAlignment.Right);
-        entry.AttackLabel = Line("AttackLabel", -115, -44, 70, 20, UIPalette.Parchment);
-        entry.MoraleLabel = Line("MoraleLabel", -40, -44, 70, 20, UIPalette.Parchment);
-        entry.BirthTimeLabel = Line("BirthTimeLabel", 0, -44, 120, 20, new Color(1f, 0.55f, 0.45f), UITextAlignment.Center);
+        entry.TeamIndex = Line("TeamIndex", x: -80, y: 44, w: 140, size: 22, UIPalette.GoldPale);
+        entry.TeamSoldierType = Line("TeamSoldierType", x: 70, y: 44, w: 140, size: 20, UIPalette.Parchment);
+        entry.StateLabel = Line("StateLabel", x: 95, y: -44, w: 120, size: 20, new Color(1f, 0.86f, 0.55f), UITextAlignment.Right);
+        entry.AttackLabel = Line("AttackLabel", x: -115, y: -44, w: 70, size: 20, UIPalette.Parchment);
+        entry.MoraleLabel = Line("MoraleLabel", x: -40, y: -44, w: 70, size: 20, UIPalette.Parchment);
+        entry.BirthTimeLabel = Line("BirthTimeLabel", x: 0, y: -44, w: 120, size: 20, new Color(1f, 0.55f, 0.45f), UITextAlignment.Center);
         (entry.SoldiersPro, entry.SoldiersLabel) = Bar(go, "SoldiersPro", 12, "progress_fill_jade");
         (entry.ProvisionsPro, entry.ProvisionsLabel) = Bar(go, "ProvisionsPro", -16, "progress_fill");
         entry.ReviveBtn = UIBuild.Button(go, "ReviveBtn", common, "btn_gold", T("LOC_UI_WORLDWARSCENE_REVIVE"), textSize: 20, x: 215, y: 0, width: 100, height: 50, depth: 9).gameObject;
@@ -239,7 +239,7 @@ public static class WorldWarScenePagesPrefab
         Text("Title", 150, 24, UIPalette.Lacquer);
         Text("RemainTitle", 105, 18, UIPalette.InkSoft);
         Text("RemainNum", 75, 26, UIPalette.Ink);
-        Text("Desc", 5, 18, UIPalette.InkSoft, 80);
+        Text("Desc", y: 5, size: 18, UIPalette.InkSoft, height: 80);
         Text("CdTime", -70, 18, UIPalette.Lacquer);
         UIBuild.Button(temp.gameObject, "Btn", common, "btn_gold", "", textSize: 20, x: 0, y: -130, width: 200, height: 56, depth: 7);
         page.OperationTemp = temp.gameObject;

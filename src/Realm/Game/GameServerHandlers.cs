@@ -26,10 +26,14 @@ internal static class GameServerHandlers
             .Add(new Tutorial.SetNewGuideHandler(services, tutorials, new Heroes.HeroGrowthTables(services.Options.DesignDataFolder)))
             .Add(new Tutorial.ForceActiveHandler(services, tutorials))
             .Add(new Tutorial.GmCommandHandler(services, tutorials, new Heroes.HeroGrowthTables(services.Options.DesignDataFolder)))
+            .Add(new Developer.ResetForceResourcesHandler(services))
             .Add(new RedDots.TalentSeekStartHandler(services));
         var online = new Activity.OnlineAward(services.Options.DesignDataFolder, new Items.AwardTables(services.Options.DesignDataFolder),
             new Heroes.HeroGrowthTables(services.Options.DesignDataFolder), services.Clock);
-        PlayerHandlers.AddTo(table, players, teamTables, online);
+        var activeness = new Welfare.DailyActiveness(services.Options.DesignDataFolder, new Items.AwardTables(services.Options.DesignDataFolder),
+            new Heroes.HeroGrowthTables(services.Options.DesignDataFolder));
+        PlayerHandlers.AddTo(table, players, teamTables, online, activeness);
+        table.Add(new Welfare.DailyActiveness.TakeBoxHandler(activeness, players));
         table.Add(new Activity.OnlineAward.TakeHandler(online, players));
         var activityTimes = new Activity.ActivityTimes(services.Options.DesignDataFolder, services.Clock);
         table.Add(new Activity.ActivityTimes.WindowsHandler(activityTimes)).Add(new Activity.ActivityTimes.LeftHandler(activityTimes));
@@ -45,7 +49,7 @@ internal static class GameServerHandlers
             new Battles.CampRoads(services.Options.DesignDataFolder));
         Quests.QuestHandlers.AddTo(table, players, battleQuests, new Quests.DiscoveryQuests(services.Options.DesignDataFolder, battleAwards),
             new Quests.CityQuests(services.Options.DesignDataFolder, battleAwards));
-        Arena.ArenaHandlers.AddTo(table, players, arena);
+        Arena.ArenaHandlers.AddTo(table, players, arena, teamTables);
         Cycle.CycleBattleHandlers.AddTo(table, players, cycle);
         Duel.DuelHandlers.AddTo(table, players, services.Options.DesignDataFolder, adventureBattles, services.HeroChallenges, biography);
         HeroChallenges.HeroChallengeHandlers.AddTo(table, players, services.HeroChallenges);
@@ -108,7 +112,8 @@ internal static class GameServerHandlers
         table.Add(new Guards.ResourceGuardListHandler(players, guards));
         Battles.BattleHandlers.AddTo(table, new Battles.BattleRules(services.Options.DesignDataFolder, players,
             [new Battles.FieldBattleSource(enemyTeams, battleAwards), cycle, arena, new Guards.ResourceGuardBattleSource(guards, enemyTeams, battleAwards), battleQuests, adventureBattles,
-            new HeroChallenges.HeroChallengeBattles(services.HeroChallenges, enemyTeams), new Biography.BiographyBattles(biography, enemyTeams), services.BorderPatrol]));
+            new HeroChallenges.HeroChallengeBattles(services.HeroChallenges, enemyTeams), new Biography.BiographyBattles(biography, enemyTeams), services.BorderPatrol],
+            s => tutorials.ScriptedBattleTutorial(s.Profile.NewGuide)));
         Resources.BorderHandlers.AddTo(table, players, services.BorderPatrol,
             new Resources.BorderTroops(services.RoleStates, services.World, services.Online.Roles, services.Options.DesignDataFolder));
         table.Add(new Biography.BioStepDoneHandler(services, biography, new Items.AwardTables(services.Options.DesignDataFolder), new Heroes.HeroGrowthTables(services.Options.DesignDataFolder)));

@@ -41,6 +41,18 @@ public sealed class BiographyEndToEndTests
         h.PumpOrFail(() => Shown(BiographyHeroUI.PAGE_NAME), "the heroes' biographies");
         var heroes = Page<BiographyHeroUI>(BiographyHeroUI.PAGE_NAME);
         Assert.Equal(1, heroes.SelectedHeroClass);
+        // Cao Cao's biography is open and first; Xiahou Dun's waits for him; heroes without a biography come last.
+        Assert.Equal(Game.Model.LocalBiographyHeroData.Status.Unlock, heroes.Heroes[0].BioHeroStatus);
+        Assert.Equal(Game.Model.LocalBiographyHeroData.Status.Unavailable, heroes.Heroes[^1].BioHeroStatus);
+        h.PumpOrFail(() => heroes.ShownHeroes.Any(e => e.HeroClass == 1), "the heroes' list");
+        var entry = heroes.ShownHeroes.First(e => e.HeroClass == 1);
+        Assert.True(entry.SelectedFrame!.activeSelf);
+        Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, LocalizationManager.Instance.text("LOC_UI_BIOHEROITEMUI_COMPLETE_PROGRESS"), 0), entry.ProgressText!.text);
+        // A tap on a hero waiting for his biography changes nothing; the only open chapter is chosen at once.
+        var locked = heroes.ShownHeroes.First(e => e.LockRoot!.activeSelf);
+        Click(locked.Paint!.gameObject);
+        Assert.Equal(1, heroes.SelectedHeroClass);
+        Assert.Equal(1, heroes.SelectedChapterId);
         var battles = new RealmStoryBattles();
         heroes.ActionFactory = battles;
         // The chapter's information page shows its award; its start button enters the chapter.
@@ -72,6 +84,11 @@ public sealed class BiographyEndToEndTests
 
         // Read again: the finished chapter's award is marked received.
         h.PumpOrFail(() => !MenuManager.Instance.isPageShowed(BiographyInfoUI.PAGE_NAME), "the information page closed");
+        // The chapter to read next is now the one chosen; the first tap on the finished one chooses it, the second opens it.
+        Assert.Equal(2, heroes.SelectedChapterId);
+        Click(heroes.ChapterButtons[0]);
+        Assert.False(MenuManager.Instance.isPageShowed(BiographyInfoUI.PAGE_NAME));
+        Assert.Equal(1, heroes.SelectedChapterId);
         Click(heroes.ChapterButtons[0]);
         h.PumpOrFail(() => Shown(BiographyInfoUI.PAGE_NAME), "the finished chapter's information");
         Assert.Equal(LocalizationManager.Instance.text("LOC_BIOGRAPHY_END"), info.StartLabel.text);

@@ -124,7 +124,7 @@ public sealed class CityVisitEndToEndTests
         // Promotion: the title ranks with the contribution left, and the advance to the next rank with its grade effect.
         var rank = model.RankId;
         entry.onClickPromoteButton(null);
-        h.PumpOrFail(() => Shown(CityCityHallTitleRankPanel.PAGE_NAME) && hall.CurrentSubPanel == CityCityHallTitleRankPanel.PAGE_NAME, "the title ranks");
+        h.PumpOrFail(() => Shown(CityCityHallTitleRankPanel.PAGE_NAME) && hall.CurrentSubPanel == CityCityHallTitlePanel.PAGE_NAME, "the title ranks");
         var ranks = Page<CityCityHallTitleRankPanel>(CityCityHallTitleRankPanel.PAGE_NAME);
         var next = TitleRankTableCustom.findByLevel(TitleRankTable.Instance, rank + 1)!;
         Assert.Equal("250/" + next.Exp, ranks.CurrentContributionLabel!.text);
@@ -134,8 +134,24 @@ public sealed class CityVisitEndToEndTests
         Assert.Equal((uint)(rank + 1), h.Realm.Services.RoleStates.Edit(session.Role, s => s.Profile.Rank));
         h.PumpOrFail(() => ranks.GetComponentInChildren<SfxOfficialGrade>() is { } grade && grade.Grades.New == Game.App.LocalizationManager.Instance.text(next.RankName), "the grade effect");
         h.PumpOrFail(() => ranks.GetComponentInChildren<SfxOfficialGrade>() == null && ranks.CurrentRankLabel!.text == Game.App.LocalizationManager.Instance.text(next.RankName), "the page after the effect");
+
+        // The titles' tabs: the ranks lit first, the offices' tab asks for the rank's offices and shows the board in its place.
+        var tabs = Page<CityCityHallTitlePanel>(CityCityHallTitlePanel.PAGE_NAME);
+        Assert.Equal((CityCityHallTitleRankPanel.PAGE_NAME, 1f, 0.5f), (tabs.CurrentSubPanel, tabs.RankLabel!.color.r, tabs.TitleLabel!.color.r));
+        tabs.OnClickRankButton();
+        Assert.Equal(CityCityHallTitleRankPanel.PAGE_NAME, tabs.CurrentSubPanel);
+        tabs.OnClickTitleButton();
+        h.PumpOrFail(() => Shown(CityCityHallTitleTitlePanel.PAGE_NAME) && !Shown(CityCityHallTitleRankPanel.PAGE_NAME) && !Shown(Const.Menu.PAGE_WAITING), "the offices' tab");
+        Assert.Equal((CityCityHallTitleTitlePanel.PAGE_NAME, CityCityHallTitlePanel.PAGE_NAME, 0.5f, 1f),
+            (tabs.CurrentSubPanel, hall.CurrentSubPanel, tabs.RankLabel.color.r, tabs.TitleLabel.color.r));
+        Assert.Equal(model.RankId, Page<CityCityHallTitleTitlePanel>(CityCityHallTitleTitlePanel.PAGE_NAME).ShownRank);
+        tabs.OnClickRankButton();
+        h.PumpOrFail(() => Shown(CityCityHallTitleRankPanel.PAGE_NAME) && !Shown(CityCityHallTitleTitlePanel.PAGE_NAME), "the ranks' tab again");
+        Assert.Equal(1f, tabs.RankLabel.color.r);
+
+        // The rank page's own way back leaves the tabs with it.
         ranks.OnClickReturnBtn();
-        h.PumpOrFail(() => Shown(CityCityHallEntryUI.PAGE_NAME) && !Shown(CityCityHallTitleRankPanel.PAGE_NAME), "the entry panel again");
+        h.PumpOrFail(() => Shown(CityCityHallEntryUI.PAGE_NAME) && !Shown(CityCityHallTitleRankPanel.PAGE_NAME) && !Shown(CityCityHallTitlePanel.PAGE_NAME), "the entry panel again");
 
         // The war preparation at this city, whose button leads back to the entry panel.
         Engine.UI.UIEventListener.Get(entry.WorldWarPrepareButton!).onClick!(entry.WorldWarPrepareButton!);

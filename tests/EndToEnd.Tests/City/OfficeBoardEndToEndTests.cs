@@ -118,5 +118,25 @@ public sealed class OfficeBoardEndToEndTests
         Assert.True(board.runTryBack());
         Assert.True(board.runTryBack());
         h.PumpOrFail(() => Shown(CityCityHallTitleRankPanel.PAGE_NAME) && !Shown(CityCityHallTitleTitlePanel.PAGE_NAME) && Idle(), "the title ranks again");
+
+        // The open office's award came by the court's mail: collected from the rank page, paid by the realm once.
+        h.PumpOrFail(() => ranks.TitleAwardButton!.activeSelf, "the office's award waiting on the rank page");
+        Assert.Equal(CityCityHallTitleInfo.AwardEntries(open.AwardID, CityCityHallTitleRankPanel.PROP_ITEM_BONUS_NUMBER).Count, ranks.AwardShown);
+        long coin = h.Realm.Services.RoleStates.Edit(session.Role, s => (long)s.Profile.Coin);
+        Click(ranks.TitleAwardButton!);
+        h.PumpOrFail(() => !ranks.TitleAwardButton!.activeSelf && ranks.TitleAwardHasRev!.activeSelf && Idle(), "the award collected");
+        Assert.True(h.Realm.Services.RoleStates.Edit(session.Role, s => (long)s.Profile.Coin) > coin, "the realm paid the office's award");
+        Assert.All(model.Mails.Where(m => m.MailType == NetMsg.MailType.TitleMail), m => Assert.True(m.IsGetAward));
+
+        // A bonus line of the rank opens its description; the third offers the rank's page.
+        var lines = ranks.CurrentBonusRoot!.transform.Cast<Transform>().Select(t => t.gameObject).Where(g => g.activeSelf).ToList();
+        Assert.Equal(3, lines.Count);
+        Click(lines[2]);
+        Assert.True(ranks.BonusObject!.gameObject.activeSelf && ranks.BonusObject.TitleBonusButton!.activeSelf);
+        Assert.Equal(T(rank2.BonusTitle[2]), ranks.BonusObject.BonusTitle!.text);
+        Click(ranks.BonusObject.TitleBonusButton);
+        Assert.Equal(T(rank2.BonusPropertyDesc), ranks.BonusObject.BonusTitlePage!.Content!.text);
+        Click(ranks.BonusObject.ColliderObject!);
+        Assert.False(ranks.BonusObject.gameObject.activeSelf || ranks.BonusObject.BonusTitlePage.gameObject.activeSelf);
     }
 }

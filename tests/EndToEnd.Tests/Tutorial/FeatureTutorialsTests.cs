@@ -185,6 +185,99 @@ public sealed class FeatureTutorialsTests
         h.PumpOrFail(() => !quest, "the first quest tutorial's end", frameSeconds: 0.1f);
     }
 
+    static void JumpOverDialogues(LoginHarness h, Func<bool> until, string what)
+    {
+        for (int i = 0; i < 400 && !until() && sTripped.Count == 0; i++)
+        {
+            if (Shown(Const.Menu.PAGE_DIALOG))
+                ((Game.Hud.DialogUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_DIALOG)!).OnClickJumpOverButton();
+            h.Host.StepFrames(5);
+        }
+        h.PumpOrFail(() => until() && sTripped.Count == 0, what, frameSeconds: 0.1f);
+    }
+
+    static void PlaySecondQuest(LoginHarness h, PlayerData model)
+    {
+        var march = WaitPage(h, TutorialFeaturePages.SecondQuest);
+        h.PumpOrFail(() => model.Quest.Any(q => q.QuestType == QuestType.BattleCateran && q.IsInProgress()), "the battle quest in hand", frameSeconds: 0.1f);
+        var quest = model.Quest.First(q => q.QuestType == QuestType.BattleCateran && q.IsInProgress());
+        Talk(h, march, 0);
+        // Out of the city to the world map, where the quest's card sets the lord out to the rebels.
+        WaitStep(h, march, 2);
+        h.PumpOrFail(() => MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_QUEST_SHORTCUT) is Game.Quest.QuestShortcutUI { IsShowed: true } d
+            && d.Quests.OfType<Game.Quest.QuestShortcutItemQuest>().Any(c => c.QuestId == quest.UID), "the quest's card", frameSeconds: 0.1f);
+        var drum = (Game.Quest.QuestShortcutUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_QUEST_SHORTCUT)!;
+        var card = drum.Quests.OfType<Game.Quest.QuestShortcutItemQuest>().Single(c => c.QuestId == quest.UID);
+        Click(Lifted(h, "the quest card's button", card.QuestButton!.gameObject));
+        // At the rebels: their challenge, then the battle's pages, whose starts the tutorial lifts.
+        JumpOverDialogues(h, () => Shown(Const.Menu.PAGE_BATTLE_INFO), "the battle information");
+        Click(Lifted(h, Const.Menu.PAGE_BATTLE_INFO, G.DATA_BATTLE_INFO_UI_START_BUTTON));
+        Click(Lifted(h, Const.Menu.PAGE_PVP_FORMATION_SETTING, G.DATA_PVP_FORMATION_SETTING_START_BUTTON));
+        h.PumpOrFail(() => Game.Battle.Entry.GamePlay.Instance?.Pages?.Formation is { IsShowed: true }, "the in-battle formation page", frameSeconds: 0.1f);
+        Assert.Equal(11, model.TutorialIdOfBattle);
+        Game.Battle.Entry.GamePlay.Instance!.Pages!.Formation!.OnFastStartClicked();
+        Time.timeScale = 8f;
+        try
+        {
+            h.PumpOrFail(() => Shown(Game.Battle.Entry.BattleResultWinUI.PAGE_NAME) || Shown(Game.Battle.Entry.BattleResultLoseUI.PAGE_NAME), "the result page", frameSeconds: 0.05f);
+        }
+        finally
+        {
+            Time.timeScale = 1f;
+        }
+        // The tutorial's battle is scripted: the realm decides it is won, whatever the fight showed, and stores the tutorial.
+        uint role = (uint)LoginData.Instance.CurrentServer!.RoleId;
+        h.PumpOrFail(() => h.Realm.Services.RoleStates.LoadProfile(role).NewGuide == 11, "the battle's tutorial stored by the realm", frameSeconds: 0.1f);
+        Assert.Equal(QuestState.FinishQuest, h.Realm.Services.RoleStates.Read(role, s => s.Quests()).Single(q => q.Uid == (ulong)quest.UID).State);
+        Assert.Equal(0, model.TutorialIdOfBattle);
+        if (MenuManager.Instance.GetRegisteredPage(Game.Battle.Entry.BattleResultWinUI.PAGE_NAME) is Game.Battle.Entry.BattleResultWinUI { IsShowed: true } win)
+        {
+            h.PumpOrFail(() => win.ShowEnded, "the victory show", frameSeconds: 0.1f);
+            win.close();
+        }
+        else
+        {
+            var lose = (Game.Battle.Entry.BattleResultLoseUI)MenuManager.Instance.GetRegisteredPage(Game.Battle.Entry.BattleResultLoseUI.PAGE_NAME)!;
+            h.PumpOrFail(() => lose.ShowEnded, "the defeat show", frameSeconds: 0.1f);
+            lose.close();
+        }
+        h.PumpOrFail(() => !march && Game.World.WorldManager.Player is not null && !Game.App.Level.LevelLoader.IsLoadingLevel, "the world again and the battle's tutorial ended", frameSeconds: 0.1f);
+    }
+
+    static void PlaySubmitSecondQuest(LoginHarness h, PlayerData model)
+    {
+        var submit = WaitPage(h, TutorialFeaturePages.SubmitSecondQuest);
+        var quest = model.Quest.First(q => q.QuestType == QuestType.BattleCateran && q.CanSubmit());
+        Talk(h, submit, 0);
+        // Home to the camp city: the step's words, then the lord rides back.
+        for (int i = 0; i < 600 && submit && ReferenceEquals(submit.CurrentAction, submit.ActionList[1]) || i == 0; i++)
+        {
+            if (Shown(Const.Menu.PAGE_DIALOG))
+                ((Game.Hud.DialogUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_DIALOG)!).OnClickJumpOverButton();
+            else if (submit.DialogObject is { } box && box.gameObject.activeInHierarchy && i % 10 == 9)
+                Engine.UI.UIEventListener.Get(submit.ColliderObject!).onClick?.Invoke(submit.ColliderObject!);
+            h.Host.StepFrames(5);
+        }
+        h.PumpOrFail(() => model.CurrentCityId == model.CampCityId && sTripped.Count == 0, "the camp city reached", frameSeconds: 0.1f);
+        WaitStep(h, submit, 2);
+        Click(Lifted(h, CityOperationUI.PAGE_NAME, G.DATA_CITY_OPERATION_ENTER_BUTTON));
+        WaitStep(h, submit, 3);
+        Click(Lifted(h, CityUI.PAGE_NAME, G.DATA_CITY_BUILDING_CITY_HALL_BUTTON));
+        JumpOverDialogues(h, () => ReferenceEquals(submit.CurrentAction, submit.ActionList[5]) || ReferenceEquals(submit.CurrentAction, submit.ActionList[6]), "the hall");
+        if (ReferenceEquals(submit.CurrentAction, submit.ActionList[5]))
+            Click(Lifted(h, Const.Menu.PAGE_CITY_CITY_HALL_ENTRY, G.DATA_CITY_HALL_ENTRY_QUEST_BUTTON));
+        WaitStep(h, submit, 6);
+        var board = (Game.City.Quests.CityCityHallQuestUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_CITY_CITY_HALL_QUEST)!;
+        var step = (SubmitSecondQuestActionSubmit)submit.ActionList[6]!;
+        h.PumpOrFail(() => step.QuestIndex < board.QuestCards.Count && board.QuestCards[step.QuestIndex].SubmitButton is { } b && UnderTutorialPage(b), "the submit button lifted", frameSeconds: 0.1f);
+        Assert.Equal(quest.UID, board.QuestCards[step.QuestIndex].QuestUid);
+        long coin = model.NormalMoney;
+        Click(board.QuestCards[step.QuestIndex].SubmitButton!);
+        h.PumpOrFail(() => model.TutorialId == 12 && model.GetQuestByUid(quest.UID)?.QuestState == QuestState.SubmitQuest && model.NormalMoney > coin, "the quest handed in, paid and the tutorial stored", frameSeconds: 0.1f);
+        Talk(h, submit, 8);
+        h.PumpOrFail(() => !submit && !Shown(Const.Menu.PAGE_CITY_CITY_HALL), "the hand-in tutorial's end", frameSeconds: 0.1f);
+    }
+
     static void PlayTeam(LoginHarness h, PlayerData model)
     {
         var team = WaitPage(h, TutorialFeaturePages.Team);
@@ -204,7 +297,7 @@ public sealed class FeatureTutorialsTests
         Click(Lifted(h, Const.Menu.PAGE_TEAM, G.DATA_TEAM_UI_CLOSE_BUTTON));
         Talk(h, team, 2);
         h.PumpOrFail(() => !team, "the team tutorial's end", frameSeconds: 0.1f);
-        h.PumpOrFail(() => model.TutorialId == 11, "the team tutorial stored", frameSeconds: 0.1f);
+        h.PumpOrFail(() => model.TutorialId == 13, "the team tutorial stored", frameSeconds: 0.1f);
         uint role = (uint)LoginData.Instance.CurrentServer!.RoleId;
         h.PumpOrFail(() => h.Realm.Services.RoleStates.Read(role, s => s.Teams()).Infos[0].HeroId.Count(id => id != 0) == before + 2, "the team stored on the realm", frameSeconds: 0.1f);
     }
@@ -224,7 +317,7 @@ public sealed class FeatureTutorialsTests
         result.OnTouchDown();
         h.PumpOrFail(() => result.BackButton!.activeSelf, "the way back from the result", frameSeconds: 0.1f);
         result.OnClickBack(result.BackButton!);
-        h.PumpOrFail(() => model.Heroes.Count == heroes + 1 && model.TutorialId == 12, "the drawn officer and the feast tutorial stored", frameSeconds: 0.1f);
+        h.PumpOrFail(() => model.Heroes.Count == heroes + 1 && model.TutorialId == 14, "the drawn officer and the feast tutorial stored", frameSeconds: 0.1f);
         Click(Lifted(h, Const.Menu.PAGE_TAVERN_FEAST_UI, G.DATA_CITY_FEAST_BACK_BTN));
         Talk(h, feast, 6);
         h.PumpOrFail(() => !feast && !Shown(Const.Menu.PAGE_TAVERN_FEAST_UI), "the feast tutorial's end", frameSeconds: 0.1f);
@@ -252,7 +345,7 @@ public sealed class FeatureTutorialsTests
         WaitStep(h, mansion, 5);
         Click(Lifted(h, Const.Menu.PAGE_CITY_MANSION_ACTION, G.DATA_CITY_MANSION_ACTION_GIFT_BTN));
         Click(Lifted(h, Const.Menu.PAGE_CITY_MANSION_GIFT, G.DATA_CITY_MANSION_GIFT_SEND_BTN));
-        h.PumpOrFail(() => model.TutorialId == 13, "the mansion tutorial stored at the gift", frameSeconds: 0.1f);
+        h.PumpOrFail(() => model.TutorialId == 15, "the mansion tutorial stored at the gift", frameSeconds: 0.1f);
         // The officer thanks the lord for the gift before the mansion brings his actions back.
         for (int i = 0; i < 200 && !ReferenceEquals(mansion.CurrentAction, mansion.ActionList[6]) && sTripped.Count == 0; i++)
         {
@@ -268,6 +361,35 @@ public sealed class FeatureTutorialsTests
         h.PumpOrFail(() => !mansion && !Shown(Const.Menu.PAGE_CITY_MANSION) && Shown(CityUI.PAGE_NAME), "the mansion tutorial's end in the city", frameSeconds: 0.1f);
     }
 
+    static void PlayWorldObjectives(LoginHarness h, PlayerData model)
+    {
+        var objectives = WaitPage(h, TutorialFeaturePages.WorldObjectives);
+        // Out of the city to the world map, whose mini-map opens the kingdom's objectives.
+        Talk(h, objectives, 1);
+        WaitStep(h, objectives, 2);
+        Click(Lifted(h, Const.Menu.PAGE_MINI_MAP, Game.Hud.MiniMapUI.WorldEventsButtonData));
+        Talk(h, objectives, 3);
+        var page = (Game.World.Objectives.WorldObjectivesUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_WORLD_EVENTS)!;
+        var mine = Game.World.Objectives.WorldObjectivesUI.ObjectiveDatas.Where(d => d.force == model.ForceId).ToList();
+        Assert.Equal(6, mine.Count);
+        // Every kingdom's objectives have their own words and, for the first two, a hero of the design data.
+        foreach (var force in new[] { 1, 2, 3 })
+        {
+            var rows = Game.World.Objectives.WorldObjectivesUI.ObjectiveDatas.Where(d => d.force == force).ToList();
+            Assert.Equal(6, rows.Count);
+            Assert.All(rows.SelectMany(d => new[] { d.nameText, d.descText, d.targetText }), key => Assert.DoesNotContain("LOC_", Game.App.LocalizationManager.Instance.text(key)));
+            Assert.All(rows.Take(2), d => Assert.NotNull(ConfigData.HeroHeroClassTableCustom.findById(ConfigData.HeroHeroClassTable.Instance, d.heroClass)));
+        }
+        Assert.Equal(mine.Select(d => Game.App.LocalizationManager.Instance.text(d.nameText)),
+            page.ObjectiveBtns.Select(b => b!.transform.Find("Title")!.gameObject.GetComponent<Engine.UI.UILabel>()!.text));
+        Assert.Equal(Game.App.LocalizationManager.Instance.text(mine[0].targetText), page.ObjectiveTargetLabel!.text);
+        Assert.True(page.ObjectiveHero!.activeSelf && page.ObjectiveHeroLabel!.text.Length > 0, "the first objective's hero");
+        WaitStep(h, objectives, 5);
+        Click(Lifted(h, Const.Menu.PAGE_WORLD_OBJECTIVES_SELECT, G.DATA_WORLD_OBJECTIVES_SELECT_CLOSE));
+        h.PumpOrFail(() => model.TutorialId == 16 && !objectives && !Shown(Const.Menu.PAGE_WORLD_OBJECTIVES_SELECT) && !Shown(Const.Menu.PAGE_WORLD_EVENTS),
+            "the objectives closed and their tutorial stored", frameSeconds: 0.1f);
+    }
+
     [Fact]
     public async Task A_new_role_is_led_from_the_goals_through_the_camp_into_its_city_and_city_hall_and_resumes_after_a_restart()
     {
@@ -275,6 +397,9 @@ public sealed class FeatureTutorialsTests
         await using var h = await LoginHarness.StartAsync(clock: clock);
         sTripped.Clear();
         TutorialSystem.WatchdogTripped += OnTrip;
+        // The phases' tutorial events reach the tutorial as the client's wiring has them do (the world entered after a battle).
+        static void Forward(string name) => TutorialSystem.Instance?.SendEvent(name, null);
+        Game.App.Level.LevelLoader.TutorialEventRaised += Forward;
         void Pages(RegisteredPageBundles b)
         {
             CampPages.Register(b);
@@ -283,6 +408,8 @@ public sealed class FeatureTutorialsTests
             Game.City.Feast.FeastPages.Register(b);
             Game.Hud.MiniMapUIPrefab.Register(b);
             Game.Hud.DialogUIPrefab.Register(b);
+            Game.Quest.QuestPages.Register(b);
+            Game.World.Objectives.WorldObjectivesPrefab.Register(b);
         }
         try
         {
@@ -307,9 +434,12 @@ public sealed class FeatureTutorialsTests
                 PlayCityHall(h);
                 h.PumpOrFail(() => PlayerData.Instance!.TutorialId == 9, "the city hall tutorial stored", frameSeconds: 0.1f);
                 PlayFirstQuest(h, PlayerData.Instance!);
+                PlaySecondQuest(h, PlayerData.Instance!);
+                PlaySubmitSecondQuest(h, PlayerData.Instance!);
                 PlayTeam(h, PlayerData.Instance!);
                 PlayFeast(h, PlayerData.Instance!);
                 PlayMansion(h, PlayerData.Instance!);
+                PlayWorldObjectives(h, PlayerData.Instance!);
                 h.PumpOrFail(() => TutorialSystem.Instance!.CurrentId < 0 && !Shown(TutorialSystem.MaskPageName), "the end of the chain", frameSeconds: 0.1f);
             }
             Assert.Empty(sTripped);
@@ -317,6 +447,7 @@ public sealed class FeatureTutorialsTests
         finally
         {
             TutorialSystem.WatchdogTripped -= OnTrip;
+            Game.App.Level.LevelLoader.TutorialEventRaised -= Forward;
             Leave();
         }
     }

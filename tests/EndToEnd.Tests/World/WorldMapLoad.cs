@@ -45,7 +45,8 @@ public sealed class WorldMapLoad : IDisposable
         // The harness's login scene keeps its loading screen hidden; this load runs without one.
         Game.App.ShellServices.ExtendBoot(boot => boot with { LoadingScreen = () => null });
         LevelLoader.LoadWorldLevel(WorldScenes.WorldScene, false);
-        h.PumpOrFail(() => !LevelLoader.IsLoadingLevel && WorldManager.Instance is { IsStarted: true }, "the world map's load");
+        // The map's scenery, plates and HUD take a few seconds alone and several times that on a machine running many tests.
+        h.PumpOrFail(() => !LevelLoader.IsLoadingLevel && WorldManager.Instance is { IsStarted: true }, "the world map's load", realTimeoutMs: 30000);
         return load;
     }
 

@@ -78,6 +78,8 @@ public partial class EnglishTextsTests
         ["LOC_SOLDIER_TYPE_"] = () => Enumerable.Range(0, 6).Select(k => "LOC_SOLDIER_TYPE_" + k.ToString(CultureInfo.InvariantCulture)),
         ["LOC_UI_WORLD_WAR_SCENE_BUILDING_"] = () => Enum.GetNames<WarBoard.WorldWarSceneBuildingType>().Select(n => "LOC_UI_WORLD_WAR_SCENE_BUILDING_" + n),
         ["LOC_UI_WORLDWARSCENE_STATE_"] = () => Enum.GetNames<Game.WorldWar.WorldWarSceneUIAgent.State>().Select(n => "LOC_UI_WORLDWARSCENE_STATE_" + n.ToUpperInvariant()),
+        // The world objectives' words, three per objective of each kingdom.
+        ["LOC_WORLD_OBJECTIVE_"] = () => Game.World.Objectives.WorldObjectivesUI.ObjectiveDatas.SelectMany(d => new[] { d.nameText, d.descText, d.targetText }),
         // The activities panel names each activity row.
         ["LOC_ACTIVITY_NAME_"] = () => ReadTable("activity_activity_table").Keys.Select(id => "LOC_ACTIVITY_NAME_" + id),
         // The commander skills' shows name each skill by its id.

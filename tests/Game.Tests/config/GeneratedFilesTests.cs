@@ -102,6 +102,16 @@ public class GeneratedFilesTests
     }
 
     [Fact]
+    public void Every_quest_kind_has_its_card_picture_and_generating_them_again_gives_the_committed_bytes()
+    {
+        var built = ContentGen.Scenery.QuestIconJob.Build().ToList();
+        var kinds = Enum.GetValues<ConfigData.QuestSubType>().Where(k => k is > ConfigData.QuestSubType.NO_QUEST and < ConfigData.QuestSubType.NUM);
+        Assert.Equal(kinds.Select(k => ContentGen.Scenery.QuestIconJob.Folder + "/" + k + ".png").Order(StringComparer.Ordinal), built.Select(b => b.Path).Order(StringComparer.Ordinal));
+        foreach (var (path, bytes) in built)
+            Assert.True(bytes.AsSpan().SequenceEqual(File.ReadAllBytes(Path.Combine(RepoPaths.Root, path))), path + " differs from its painter");
+    }
+
+    [Fact]
     public void Generating_the_terrain_blocks_and_grids_again_gives_the_committed_bytes()
     {
         var built = TerrainBlockJob.Build(RepoPaths.Root);

@@ -195,6 +195,7 @@ public sealed class NetHelperBuilderTests : IDisposable
         yield return None("reqResourceDetailInfo/list", () => NetHelper.reqResourceDetailInfo(new List<ulong> { 7, 8 }), T.ReqResourceDetailInfo, G, new ReqResourceDetailInfo { Uid = { 7, 8 } });
         yield return None("reqGetResourcesSoldiers", NetHelper.reqGetResourcesSoldiers, T.CsgetResourcesSoldier, G, null);
         yield return None("reqForceResourceInfo", NetHelper.reqForceResourceInfo, T.ReqForceResourceInfo, G, null);
+        yield return None("reqResetAllForceResources", NetHelper.reqResetAllForceResources, T.ReqResetAllForceResources, G, null);
         yield return None("reqForceResourceDetailInfo/one", () => NetHelper.reqForceResourceDetailInfo(9UL), T.ReqForceResourceDetailInfo, G, new ReqForceResourceDetailInfo { Uid = { 9 } });
         yield return None("reqForceResourceDetailInfo/list", () => NetHelper.reqForceResourceDetailInfo(new List<ulong>()), T.ReqForceResourceDetailInfo, G, null);
         yield return Reply("reqForceResourceTroops", r => NetHelper.reqForceResourceTroops(9, true, _ => r()), T.ReqForceResourceTroops, G, new ReqForceResourceTroops { Uid = 9, IsDefencer = true });

@@ -109,4 +109,39 @@ public sealed class ElectionTests : IDisposable
         // Until its round closes the lord keeps the open office.
         Assert.Equal((uint)Tables.All.First(o => o.IsOpen).Id, f.Store.Snapshot(f.Player.RoleId, s => s.Profile.Title));
     }
+
+    [Fact]
+    public async Task The_holder_of_an_office_gets_its_award_by_mail_once_a_day_and_collects_it_once()
+    {
+        var clock = new ManualClock(new DateTimeOffset(2026, 6, 1, 9, 0, 0, TimeSpan.Zero));
+        await using var f = await PlayerStateFixture.StartAsync(o => o.Clock = clock);
+        var open = Tables.All.First(o => o.IsOpen && o.AwardId > 0);
+        f.ChangeProfile(f.Player.RoleId, p => (p.Rank, p.Force, p.Coin) = (6, 1, 0));
+        var (game, _) = await f.Player.EnterAsync();
+        await using (game)
+        {
+            // Taking the office brings the day's award at once.
+            await game.CallAsync<ElectionTitleAck>((uint)Type.ReqElectionTitle, new ReqElectionTitle { Title = (uint)open.Id });
+            var box = await game.NextPushAsync<MailInfoAck>((uint)Type.ReqMailInfo);
+            var mail = Assert.Single(box.Mails, m => m.Type == MailType.TitleMail);
+            Assert.Equal((open.Name, true, false), (mail.Title, mail.HasAward, mail.IsGetAward));
+
+            // Asked again the same day, the court sends nothing more; on the next day a second award comes.
+            await game.SendAsync((uint)Type.ReqCurrentTitleInfo, null);
+            var mails = await game.CallAsync<MailInfoAck>((uint)Type.ReqMailInfo, null);
+            Assert.Single(mails.Mails, m => m.Type == MailType.TitleMail);
+            clock.Now = clock.Now.AddDays(1);
+            await game.SendAsync((uint)Type.ReqCurrentTitleInfo, null);
+            mails = await game.CallAsync<MailInfoAck>((uint)Type.ReqMailInfo, null);
+            Assert.Equal(2, mails.Mails.Count(m => m.Type == MailType.TitleMail));
+
+            // The award is paid once: a second claim of the same mail is refused and pays nothing.
+            var claimed = await game.CallAsync<GetMailAwardAck>((uint)Type.ReqGetMailAward, new ReqGetMailAward { Id = mail.Id });
+            Assert.Equal([mail.Id], claimed.Id);
+            long coin = f.Store.Snapshot(f.Player.RoleId, s => (long)s.Profile.Coin);
+            Assert.True(coin > 0, "the office's award pays coin");
+            Assert.Equal((uint)ErrorCode.AwardAlreadyGet, (await game.SendAsync((uint)Type.ReqGetMailAward, new ReqGetMailAward { Id = mail.Id })).Header.Error);
+            Assert.Equal(coin, f.Store.Snapshot(f.Player.RoleId, s => (long)s.Profile.Coin));
+        }
+    }
 }

@@ -17,7 +17,7 @@ public sealed class FairLimitTests
 
     private static byte[] Beat() => Frame.Build((uint)Type.CsheartbeatReq, 0, 1, [], SharedSettings.Default.ScrambleKey);
 
-    private static async Task<ScriptedClient> SignedInAsync(RealmRun run, string device)
+    internal static async Task<ScriptedClient> SignedInAsync(RealmRun run, string device)
     {
         var login = await ScriptedClient.ConnectAsync(run.Endpoints.Login);
         var reply = await login.CallAsync<sc_session_login>((uint)Type.ReqThirdPartyLogin,

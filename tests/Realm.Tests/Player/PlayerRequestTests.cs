@@ -79,6 +79,31 @@ public sealed class PlayerRequestTests : IAsyncLifetime
         Assert.Equal(error == 0 ? 1u : 0u, stored.CurFormation);
     }
 
+    // Two cards of Cao Cao share his class; Xiahou Dun is of another.
+    [Theory]
+    [InlineData("formation", new ulong[] { 1, 3 }, 0)]
+    [InlineData("formation", new ulong[] { 1, 0, 2 }, (int)ErrorCode.HeroIsInFormation)]
+    [InlineData("team", new ulong[] { 3, 1 }, 0)]
+    [InlineData("team", new ulong[] { 2, 3, 1 }, (int)ErrorCode.HeroIsInFormation)]
+    [InlineData("arena", new ulong[] { 1, 3 }, 0)]
+    [InlineData("arena", new ulong[] { 2, 1 }, (int)ErrorCode.HeroIsInFormation)]
+    public async Task A_line_up_takes_one_hero_of_each_class(string lineUp, ulong[] slots, int error)
+    {
+        f.Save(f.Player.RoleId, PlayerStateStore.HeroesPart, new HeroAck
+        {
+            Heros = { new HeroInfo { Udid = 1, Id = 1001 }, new HeroInfo { Udid = 2, Id = 1001 }, new HeroInfo { Udid = 3, Id = 1002 } },
+        });
+        var (game, _) = await f.Player.EnterAsync();
+        await using var _g = game;
+        var frame = lineUp switch
+        {
+            "formation" => await game.SendAsync((uint)Type.SetHeroFormation, new SetHeroFormation { Pos = 1, Formation = new Formation { HeroId = { slots } } }),
+            "team" => await game.SendAsync((uint)Type.ReqSetTeam, new ReqSetTeam { Pos = 0, HeroId = { slots } }),
+            _ => await game.SendAsync((uint)Type.CsupdateArenaInfo, new CSUpdateArenaInfo { Type = 0, Herouid = { slots } }),
+        };
+        Assert.Equal((uint)error, frame.Header.Error);
+    }
+
     [Fact]
     public async Task A_hero_stands_in_one_team_at_a_time_and_teams_survive_entering_again()
     {

@@ -26,6 +26,32 @@ public sealed class BattleQuestTests : IAsyncLifetime
         return await game.CallAsync<BattleEndAck>((uint)Type.ReqBattleEnd, new ReqBattleEnd { BattleId = start.BattleId, Victory = win });
     }
 
+    public static TheoryData<string, uint, bool, bool, bool> TutorialBattles => new()
+    {
+        // what, stored tutorial, reported victory, won, tutorial completed by the battle
+        { "the tutorial's battle reported lost", 10, false, true, true },
+        { "the tutorial's battle reported won", 10, true, true, true },
+        { "a battle of a lord past the tutorial, reported lost", 11, false, false, false },
+        { "a battle of a lord before the tutorial, reported lost", 9, false, false, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(TutorialBattles))]
+    public async Task The_tutorials_battle_is_scripted_the_realm_deciding_its_victory_and_the_tutorials_end(string what, uint stored, bool reported, bool won, bool completed)
+    {
+        var rules = new Realm.Game.Tutorial.TutorialRules(new Realm.RealmOptions().DesignDataFolder);
+        const int battleTutorial = 11;
+        Assert.Equal(Realm.Game.Tutorial.TutorialRules.SecondQuestPage, rules.PageOf(battleTutorial));
+        f.ChangeProfile(f.Player.RoleId, p => (p.CampCityId, p.NewGuide) = (CampCity, stored));
+        var (game, _) = await f.Player.EnterAsync();
+        await using var _g = game;
+        var quest = await Given(game);
+        var ended = await Fight(game, quest.Data.Battle.BattleId, reported);
+        Assert.True(won == ended.Victory, what);
+        Assert.Equal(won ? QuestState.FinishQuest : QuestState.AcceptQuest, (await Given(game)).State);
+        Assert.Equal(completed ? (uint)battleTutorial : stored, f.Realm.Host.Services.RoleStates.LoadProfile(f.Player.RoleId).NewGuide);
+    }
+
     [Fact]
     public async Task A_role_without_a_camp_city_is_given_no_battle_quest()
     {

@@ -117,4 +117,55 @@ public sealed class BiographyWindowTests : IDisposable
         // The kingdoms' paintings down the left are drawn in colour.
         Assert.True(count(-600, 290, 440, 150, c => Math.Abs(c.r - c.b) > 40) > 3000, "the kingdoms' paintings are not drawn");
     }
+
+    [WindowFact]
+    public void The_hero_biographies_show_the_heroes_list_the_chosen_heros_card_and_his_chapters()
+    {
+        var texts = EnglishTexts();
+        Game.App.LocalizationManager.Instance.SetTranslator(key => texts.GetValueOrDefault(key, key));
+        using var session = new PageWindowSession("biography heroes", bundles =>
+        {
+            InfoPagePrefabs.Register(bundles);
+            BiographyPages.Register(bundles);
+        }, prepare: () =>
+        {
+            // The portraits come from the bundles as the client ships them.
+            AssetBundles.AssetBundleManager.Reset();
+            AssetBundles.Utility.StreamingAssetsOverride = null;
+            AssetBundles.AssetBundleManager.UseInternalOnly = true;
+            AssetBundles.AssetBundleManager.Initialize();
+            Game.Boot.DynamicResources.Initialize();
+        });
+        try
+        {
+        var host = session.Host;
+        var shot = session.ShotPath("BIO_HERO_SHOT", "bio-hero.png");
+        session.Model.setData(new Onlineproto.sc_enter_srv
+        {
+            PlayerData = new NetMsg.PlayerData { Id = 1, Level = 12, Force = 1 },
+            Heroes = new NetMsg.HeroAck { Heros = { new NetMsg.HeroInfo { Udid = 5, Id = 1001, Level = 12 } } },
+            BioHeroInfo = new Shareproto.BioHeroInfoAck { Info = { new Shareproto.BioData { Id = 1, ChapterData = { new Shareproto.BioChapterData { Id = 1, BranchesComplete = { true } }, new Shareproto.BioChapterData { Id = 2 } } } } },
+        });
+        MenuManager.Instance.showPage(BiographyHeroUI.PAGE_NAME, null, null, true);
+        var page = (BiographyHeroUI)WindowWait.Shown(host, BiographyHeroUI.PAGE_NAME);
+        WindowWait.For(host, 0.8);
+        host.TakeScreenshot(shot);
+        host.RunFrame();
+        Assert.Equal(1, page.SelectedHeroClass);
+        Assert.Equal("Cao Cao", page.HeroName!.text);
+        Assert.Contains(page.ShownHeroes, e => e.HeroClass == 1 && e.SelectedFrame!.activeSelf);
+        // The second chapter, open and unread before a closed third, is the one chosen.
+        Assert.Equal(2, page.SelectedChapterId);
+        Assert.True(page.ShownHeroes.Count() > 5);
+        var count = ShotRegions.Counter(shot);
+        Assert.True(count(0, 300, 1500, 200, c => c.r + c.g + c.b < 300) > 2000, "the heroes' list is not drawn");
+        Assert.True(count(-560, -160, 380, 520, c => c.r + c.g + c.b < 500) > 5000, "the hero's portrait is not drawn");
+        }
+        finally
+        {
+            // No bundle and no index of one is left for the tests after this one.
+            AssetBundles.AssetBundleManager.Reset();
+            Game.Boot.DynamicResources.Initialize();
+        }
+    }
 }

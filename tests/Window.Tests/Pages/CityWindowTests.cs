@@ -102,9 +102,9 @@ public sealed class CityWindowTests
         var entry = (CityCityHallEntryUI)MenuManager.Instance.GetRegisteredPage(CityCityHallEntryUI.PAGE_NAME)!;
         if (!entry.WorldSatPeopleNumber!.text.Contains("36400", StringComparison.Ordinal)) failures.Add("the city's population is not shown: " + entry.WorldSatPeopleNumber.text);
 
-        // The title ranks, switched to as the promotion's answer does.
+        // The titles' tabs with the title ranks, switched to as the promotion's answer does.
         MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_BACK_TO_CITY_HALL_ENTRY,
-            new Const.CityHallSwitchPanel(CityCityHallTitleRankPanel.PAGE_NAME, new CurrentTitleInfoAck { Title = 0 }, null));
+            new Const.CityHallSwitchPanel(CityCityHallTitlePanel.PAGE_NAME, new CurrentTitleInfoAck { Title = 0 }, null));
         WindowWait.Shown(host, CityCityHallTitleRankPanel.PAGE_NAME);
         WindowWait.For(host, 0.4);
         var rankShot = session.ShotPath("CITY_TITLE_RANK_SHOT", "city-title-rank.png");
@@ -112,6 +112,19 @@ public sealed class CityWindowTests
         host.RunFrame();
         var ranks = (CityCityHallTitleRankPanel)MenuManager.Instance.GetRegisteredPage(CityCityHallTitleRankPanel.PAGE_NAME)!;
         if (!ranks.BonusLines.Any()) failures.Add("the rank's bonuses are not listed");
+        // A bonus line's description over the page, then the rank's own page over it.
+        ranks.BonusObject!.Show(TitleRankTableCustom.findByLevel(TitleRankTable.Instance, 2)!, 2);
+        WindowWait.For(host, 0.3);
+        var bonusShot = session.ShotPath("CITY_RANK_BONUS_SHOT", "city-rank-bonus.png");
+        host.TakeScreenshot(bonusShot);
+        host.RunFrame();
+        var bonusPicture = Texture2D.Decode(File.ReadAllBytes(bonusShot), "bonus");
+        if (Count(bonusPicture, c => c.r > 200 && c.g > 185 && c.b > 140 && c.b < 215, 200, 100, 1080, 620) < 100000) failures.Add("the bonus popup is not drawn");
+        ranks.BonusObject.OnClickTitleBonusButton();
+        WindowWait.For(host, 0.3);
+        host.TakeScreenshot(session.ShotPath("CITY_RANK_PAGE_SHOT", "city-rank-page.png"));
+        host.RunFrame();
+        ranks.BonusObject.Hide();
 
         // The office board with the second rank's offices as the realm answers them, then one office's detail.
         MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_BACK_TO_CITY_HALL_ENTRY, new Const.CityHallSwitchPanel(CityCityHallTitleTitlePanel.PAGE_NAME,

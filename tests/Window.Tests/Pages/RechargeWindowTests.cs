@@ -143,3 +143,44 @@ public sealed class RechargeActivityWindowTests
         }
     }
 }
+
+/// <summary>Daily activeness in the window: the day's points, the boxes along the bar and the task rows.</summary>
+[Collection(InProcessWindowCollection.Name)]
+public sealed class DailyActivenessWindowTests
+{
+    [WindowFact]
+    public void The_days_tasks_show_their_progress_points_and_the_boxes()
+    {
+        using var session = new PageWindowSession("daily activeness", bundles =>
+        {
+            Game.Welfare.WelfarePages.Register(bundles);
+            Game.Hud.WorldBackgroundUIPrefab.Register(bundles);
+        });
+        var host = session.Host;
+        var shot = session.ShotPath("ACTIVENESS_SHOT", "activeness.png");
+        // Entered and ten minutes on line, with the first box taken: 40 points of 140.
+        PlayerData.Instance!.PlayerAttributeData.OnScgetUserAttrAck(Game.Net.NetMessage.Create(T.CsgetUserAttr, new SCGetUserAttrAck
+        {
+            Userattrs = new Shareproto.UserAttrs
+            {
+                Attr =
+                {
+                    new Shareproto.UserAttr { Key = 10014, Value = 40 }, new Shareproto.UserAttr { Key = 100005, Value = 260 },
+                    new Shareproto.UserAttr { Key = 10062, Value = 3 }, new Shareproto.UserAttr { Key = 10065, Value = 1 },
+                    new Shareproto.UserAttr { Key = 10064, Value = 900 }, new Shareproto.UserAttr { Key = 10046, Value = 1 },
+                    new Shareproto.UserAttr { Key = 10002, Value = 1 },
+                },
+            },
+        }));
+        MenuManager.Instance.showPage(Game.Welfare.HuoYueUI.PAGE_NAME, Game.Hud.HuoYueType.HUE_YUE_DAILY, null, true);
+        var page = (Game.Welfare.HuoYueDailyUI)WindowWait.Shown(host, Game.Welfare.HuoYueDailyUI.PAGE_NAME);
+        WindowWait.For(host, 0.5);
+        host.TakeScreenshot(shot);
+        host.RunFrame();
+        Assert.Equal("40", page.CurrentHuoYue!.text);
+        Assert.True(page.Awards[0].Finished!.activeSelf);
+        Assert.True(page.Awards[1].Claimable);
+        Assert.Equal([1, 2, 3, 4, 5], page.Entries.Select(e => e.Data.ID).Order());
+        Assert.Equal([2, 2, 1, 1, 1], page.Entries.Select(e => (int)e.Type));
+    }
+}

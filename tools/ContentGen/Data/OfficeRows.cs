@@ -16,18 +16,32 @@ public static class OfficeRows
 
     const int ElectionHours = 24;
 
+    /// <summary>The pictures of the three bonuses of every rank (teams, office, privileges) and of a rank's own page.</summary>
+    static readonly string[] BonusSprites = ["icon_troops", "icon_scroll", "icon_banner"];
+
+    const string RankSprite = "icon_star";
+
     public static void AddTo(Dictionary<string, List<Dictionary<string, string>>> rows)
     {
         rows["TitleRankTable"] = RankExp.Select((exp, i) =>
         {
             var n = N(i + 1);
+            // Three bonuses per rank, each with its picture, heading, lines and a part of a painting behind it: the
+            // teams the rank lets march, the office it opens, and its privileges (whose popup offers the rank's page).
+            string[] desc1 = ["LOC_TITLE_RANK_BONUS_DESC_" + n, "LOC_TITLE_RANK_OFFICE_DESC_" + n, "LOC_TITLE_RANK_PRIVILEGE_DESC_" + n];
             return new Dictionary<string, string>
             {
                 ["Level"] = n, ["Exp"] = N(exp), ["RankName"] = "LOC_TITLE_RANK_NAME_" + n, ["Titles"] = n,
                 ["FirstRow"] = n, ["SecondRow"] = n, ["ThirdRow"] = n,
-                ["BonusName"] = "LOC_TITLE_RANK_BONUS_" + n, ["BonusTitle"] = "LOC_TITLE_RANK_BONUS_" + n,
-                ["BonusDesc1"] = "LOC_TITLE_RANK_BONUS_DESC_" + n, ["BonusDesc2"] = "LOC_TITLE_RANK_BONUS_DESC_" + n,
-                ["BonusPropertyDesc"] = "LOC_TITLE_RANK_BONUS_DESC_" + n,
+                ["RankNameSprite"] = RankSprite, ["RankIcon"] = RankSprite,
+                ["BonusType"] = "1,2,3", ["BonusIcon"] = string.Join(",", BonusSprites),
+                ["BonusName"] = "LOC_TITLE_RANK_BONUS_" + n + ",LOC_TITLE_RANK_OFFICE_HEAD,LOC_TITLE_RANK_PRIVILEGE_HEAD",
+                ["BonusNameSprite"] = string.Join(",", BonusSprites),
+                ["BonusTitle"] = "LOC_TITLE_RANK_BONUS_" + n + ",LOC_TITLE_RANK_OFFICE_HEAD,LOC_TITLE_RANK_PRIVILEGE_HEAD",
+                ["BonusDesc1"] = string.Join(",", desc1),
+                ["BonusDesc2"] = "LOC_TITLE_RANK_TEAMS_MORE,LOC_TITLE_RANK_OFFICE_MORE,LOC_TITLE_RANK_PRIVILEGE_MORE",
+                ["BonusTexture"] = "91,93,92", ["X1"] = "0.05,0.2,0.1", ["Y1"] = "0.3,0.35,0.25", ["Ratio1"] = "0.6,0.55,0.7",
+                ["BonusPropertyDesc"] = "LOC_TITLE_RANK_PROPERTY_" + n,
             };
         }).ToList();
         rows["TitleTitleTable"] = RankExp.Select((_, i) =>
@@ -39,6 +53,9 @@ public static class OfficeRows
                 ["NumLimit"] = N(Seats[i]), ["CampaignCycle"] = N(ElectionHours),
                 ["RequireDesc"] = "LOC_TITLE_REQUIRE_" + n, ["CampaignTime"] = "LOC_TITLE_CAMPAIGN_TIME",
                 ["BonusName"] = "LOC_TITLE_BONUS_" + n, ["BonusDesc1"] = "LOC_TITLE_BONUS_DESC_" + n, ["BonusDesc2"] = "LOC_TITLE_BONUS_DESC_" + n,
+                ["BonusType"] = "1", ["BonusIcon"] = "icon_scroll",
+                // The office's bonus line names how many city quests its holder may run at once.
+                ["NumGetQuest"] = n,
             };
         }).ToList();
     }

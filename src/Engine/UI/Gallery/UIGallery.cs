@@ -110,7 +110,7 @@ public static class UIGallery
         for (var i = 0; i < buttons.Length; i++)
         {
             var (style, text) = buttons[i];
-            var b = CaptionedButton(row, $"{i} {text}", common, style, text, 0, 0, 190, 56, 3);
+            var b = CaptionedButton(row, $"{i} {text}", common, style, text, x: 0, y: 0, w: 190, h: 56, depth: 3);
             b.onClick.Add(() => status.text = $"[9b2222]{text}[-] clicked");
             if (text == "Locked") b.isEnabled = false;
         }
@@ -414,8 +414,8 @@ public static class UIGallery
             UIAnimationTrack.Alpha("Scroll", 0, 1, 0, 0.3f),
             UIAnimationTrack.Rotation("Scroll", new Vector3(0, 0, 90), Vector3.Zero, 0.05f, 0.4f)));
         var state = UIBuild.Label(card, "ClipState", "clip: idle", size: 16, x: 160, y: -40, width: 160, height: 22, depth: 3, InkSoft);
-        var show = CaptionedButton(card, "Show", common, "btn_jade", "Show", 40, -170, 120, 48, 3);
-        var hide = CaptionedButton(card, "Hide", common, "btn", "@show", 170, -170, 120, 48, 3);
+        var show = CaptionedButton(card, "Show", common, "btn_jade", "Show", x: 40, y: -170, w: 120, h: 48, depth: 3);
+        var hide = CaptionedButton(card, "Hide", common, "btn", "@show", x: 170, y: -170, w: 120, h: 48, depth: 3);
         show.onClick.Add(() => anim.PlayNamed("show", () => state.text = "clip: shown"));
         hide.onClick.Add(() => anim.PlayNamed("@show", () => state.text = "clip: hidden"));
         var fade = UIBuild.Label(card, "Fade", "fading notice", size: 18, x: -110, y: -112, width: 200, height: 24, depth: 3, Lacquer);

@@ -58,10 +58,18 @@ public sealed class BattleInfoUI : EnemyInfoPanel<EnterBattleData>
         if (PowerLabel != null) PowerLabel.text = ShownPower(data.BattleType, power).ToString(CultureInfo.InvariantCulture);
     }
 
+    public override void _showEnd()
+    {
+        base._showEnd();
+        Tutorial.TutorialSystem.Instance?.SetData(PAGE_NAME, Const.TutorialGuide.DATA_BATTLE_INFO_UI_START_BUTTON, StartButton);
+        Tutorial.TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_BATTLE_INFO_SHOW_END, null);
+    }
+
     public override void OnClickStartButton()
     {
         if (BattleData is not { } data)
             return;
+        Tutorial.TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_BATTLE_INFO_CLICK_START_BUTTON, null);
         MenuManager.Instance.hidePage(PAGE_NAME, null, true);
         MenuManager.Instance.showPage(PvpFormationSettingUI.PAGE_NAME, data, null, true);
     }

@@ -165,6 +165,8 @@ public sealed class GamePlay : MonoBehaviour
             IsContinuousBattle = player.IsContinuousBattle,
             BattleEnemies = player.BattleEnemies,
         });
+        // The tutorial's battle is over: the battles after it are the lord's own.
+        player.TutorialIdOfBattle = 0;
     }
 
     /// <summary>Records how the battle went and loads the world, which reopens the pages the start recorded.</summary>

@@ -87,6 +87,13 @@ public sealed class PvpFormationSettingUI : MenuPanel<EnterBattleData>
             UIEventListener.Get(go).onClick = g => click(g);
     }
 
+    public override void _showEnd()
+    {
+        base._showEnd();
+        Tutorial.TutorialSystem.Instance?.SetData(PAGE_NAME, Const.TutorialGuide.DATA_PVP_FORMATION_SETTING_START_BUTTON, StartButton);
+        Tutorial.TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_PVP_FORMATION_SETTING_SHOW_END, null);
+    }
+
     public override void _prepare_()
     {
         MenuManager.Instance.registerEvent(Const.UIEvents.EVENT_ON_RECIVE_GIVE_AWARD, OnGiveAward);
@@ -487,6 +494,8 @@ public sealed class PvpFormationSettingUI : MenuPanel<EnterBattleData>
             MenuHelper.ShowMessageBoxConfirmPage(T("LOC_ERROR_CODE_BATTLE_NOT_ENOUGH_PROVISIONS"), ok => { if (ok) MenuManager.Instance.hidePage(PAGE_NAME, null, true); });
             return;
         }
+        // The page's own checks have passed: a tutorial may mark the coming battle as its own.
+        Tutorial.TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_PVP_FORMATION_SETTING_CLICK_START_BUTTON, null);
         // The battle scene's set-up slot is this start's until the battle takes it or the start fails.
         if (!GamePlay.SetInitFormationCallback(this, play => SetUpBattle(play, data)))
         {

@@ -52,7 +52,7 @@ public static class BattlePagesPrefab
     {
         var go = UIBuild.Child(parent, "ForceInfo", 0, 480);
         var info = go.AddComponent<BattleUIForceInfo>();
-        Box(go, "Back", 1500, 92, 0, 0, 1, new Color(0.08f, 0.07f, 0.06f, 0.72f));
+        Box(go, "Back", w: 1500, h: 92, x: 0, y: 0, depth: 1, new Color(0.08f, 0.07f, 0.06f, 0.72f));
         info.CountdownLabel = UIBuild.Label(go, "Countdown", "05:00", size: 38, x: 0, y: 0, width: 160, height: 50, depth: 3, GoldPale, UIResources.bold);
         BattleUIForceInfo.ForceHolder Side(string name, float sign, Color fill)
         {
@@ -63,7 +63,7 @@ public static class BattlePagesPrefab
                 SoldiersBar = BattleBar.Make(go, name + "Bar", sign * 230, -18, 340, 14, 3, fill),
             };
             side.HeroParent = UIBuild.Child(go, name + "Heroes", sign * 660 - 68, -20);
-            side.HeroTemplate = Box(side.HeroParent, "Hero0", 24, 24, 0, 0, 4, Gold);
+            side.HeroTemplate = Box(side.HeroParent, "Hero0", w: 24, h: 24, x: 0, y: 0, depth: 4, Gold);
             return side;
         }
         info.MyForce = Side("My", -1, BattleUIRouteLegion.Blue);
@@ -78,14 +78,14 @@ public static class BattlePagesPrefab
         page.ForceInfo = ForceBar(p);
         UIBuild.Label(p, "Hint", T("LOC_UI_BATTLE_FORMATION_HINT"), size: 28, x: 0, y: -400, width: 1200, height: 40, depth: 3, Parchment).WithEffect(UILabelEffect.Outline, Ink, 2);
         page.RetreatButton = Button(p, "RetreatButton", T("LOC_UI_BATTLE_RETREAT_BTN"), -800, -480);
-        page.FinishButton = Button(p, "FinishButton", T("LOC_UI_BATTLE_COMMAND"), 520, -480, 260);
+        page.FinishButton = Button(p, "FinishButton", T("LOC_UI_BATTLE_COMMAND"), x: 520, y: -480, width: 260);
         // The guide of a new lord's battles: a glow behind the fight button and a line above it that names it.
         var guide = UIBuild.Child(p, "FastStartGuide");
-        page.FastStartGlow = Box(guide, "Glow", 290, 110, 800, -480, 5, new Color(1f, 0.84f, 0.35f, 0.6f));
+        page.FastStartGlow = Box(guide, "Glow", w: 290, h: 110, x: 800, y: -480, depth: 5, new Color(1f, 0.84f, 0.35f, 0.6f));
         UIBuild.Label(guide, "Text", T("LOC_UI_BATTLE_FIGHT_GUIDE"), size: 28, x: 700, y: -395, width: 520, height: 40, depth: 7, GoldPale, UIResources.bold)
             .WithEffect(UILabelEffect.Outline, Ink, 2);
         page.FastStartGuide = guide;
-        page.FastStartButton = Button(p, "FastStartButton", T("LOC_UI_BATTLE_FIGHT"), 800, -480, 240, "btn_gold");
+        page.FastStartButton = Button(p, "FastStartButton", T("LOC_UI_BATTLE_FIGHT"), x: 800, y: -480, width: 240, "btn_gold");
         page.TimeLabel = UIBuild.Label(p, "TimeLabel", "10", size: 64, x: 0, y: -380, width: 200, height: 80, depth: 4, GoldPale, UIResources.bold).WithEffect(UILabelEffect.Outline, Ink, 2);
         page.Tip = UIBuild.Label(p, "Tip", T("LOC_UI_BATTLE_AUTO_START"), size: 26, x: 0, y: -450, width: 800, height: 36, depth: 4, Parchment).gameObject;
         return page;
@@ -95,7 +95,7 @@ public static class BattlePagesPrefab
     {
         var page = Page<BattleUIRoute>(parent, "Route", 30);
         var p = page.PagePanel!;
-        Box(p, "Veil", 1920, 1080, 0, 0, 0, new Color(0.05f, 0.05f, 0.05f, 0.92f));
+        Box(p, "Veil", w: 1920, h: 1080, x: 0, y: 0, depth: 0, new Color(0.05f, 0.05f, 0.05f, 0.92f));
         page.Background = Box(p, "Background", (int)page.mRouteWidth, (int)page.mRouteHeight, page.mRouteOffsetX, page.mRouteOffsetY, 1, new Color(0.36f, 0.42f, 0.27f, 1f));
         for (int i = 1; i < 10; i++)
             Box(p, "GridX" + i, 2, (int)page.mRouteHeight, page.mRouteOffsetX - page.mRouteWidth / 2 + i * page.mRouteWidth / 10, page.mRouteOffsetY, 2, new Color(1, 1, 1, 0.08f));
@@ -125,8 +125,8 @@ public static class BattlePagesPrefab
         {
             var go = UIBuild.Child(icons, "Legion" + i);
             var icon = go.AddComponent<BattleUIRouteLegion>();
-            icon.GlowEffect = Box(go, "Glow", 104, 104, 0, 0, 1, BattleUIRouteLegion.Blue);
-            icon.IconBackground = Box(go, "Frame", 84, 84, 0, 0, 2, Ink);
+            icon.GlowEffect = Box(go, "Glow", w: 104, h: 104, x: 0, y: 0, depth: 1, BattleUIRouteLegion.Blue);
+            icon.IconBackground = Box(go, "Frame", w: 84, h: 84, x: 0, y: 0, depth: 2, Ink);
             icon.Name = UIBuild.Label(go, "Name", "", size: 34, x: 0, y: 8, width: 80, height: 44, depth: 3, Parchment, UIResources.bold);
             icon.LegionType = UIBuild.Label(go, "Type", "", size: 16, x: 0, y: -22, width: 84, height: 22, depth: 3, GoldPale);
             icon.HeroHealthBar = BattleBar.Make(go, "HeroHp", 0, -52, 84, 6, 4, JadePale);
@@ -136,7 +136,7 @@ public static class BattlePagesPrefab
         page.PatrolModeButton = Button(p, "PatrolModeButton", T("LOC_UI_BATTLE_PATROL"), -620, -500);
         page.TargetModeButton = Button(p, "TargetModeButton", T("LOC_UI_BATTLE_TARGET"), -380, -500);
         page.FormationButton = Button(p, "FormationButton", T("LOC_UI_BATTLE_FORMATION"), 500, -500);
-        page.StartButton = Button(p, "StartButton", T("LOC_UI_BATTLE_START"), 760, -500, 220, "btn_gold");
+        page.StartButton = Button(p, "StartButton", T("LOC_UI_BATTLE_START"), x: 760, y: -500, width: 220, "btn_gold");
         return page;
     }
 
@@ -174,7 +174,7 @@ public static class BattlePagesPrefab
         var report = go.AddComponent<BattleUIBattleReport>();
         report.Body = go.AddComponent<UIWidget>();
         report.Body.SetDimensions(560, 76);
-        Box(go, "Back", 560, 76, 30, 0, 6, new Color(0.1f, 0.09f, 0.08f, 0.78f));
+        Box(go, "Back", w: 560, h: 76, x: 30, y: 0, depth: 6, new Color(0.1f, 0.09f, 0.08f, 0.78f));
         report.Circle = UIBuild.Sprite(go, "Circle", Common, "ring", width: 72, height: 72, x: -210, y: 0, depth: 8);
         report.HeadIcon = UIMath.AddChild<UITexture>(go, "HeadIcon");
         report.HeadIcon.transform.localPosition = new System.Numerics.Vector3(-210, 0, 0);
@@ -186,11 +186,11 @@ public static class BattlePagesPrefab
         UIBuild.Sprite(fate, "Knot", Common, "circle", width: 22, height: 22, x: 0, y: 0, depth: 9).color = GoldPale;
         report.FateIcon = fate;
         report.Text = UIBuild.Label(go, "Text", "", size: 26, x: 70, y: 0, width: 440, height: 64, depth: 8, GoldPale, UIResources.bold, UITextAlignment.Left).WithEffect(UILabelEffect.Outline, Ink, 2);
-        var flash = Box(go, "DeadEffect", 84, 84, -210, 0, 9, new Color(GoldPale.r, GoldPale.g, GoldPale.b, 0.7f));
+        var flash = Box(go, "DeadEffect", w: 84, h: 84, x: -210, y: 0, depth: 9, new Color(GoldPale.r, GoldPale.g, GoldPale.b, 0.7f));
         report.DeadEffect = flash.gameObject;
         var stamp = UIBuild.Child(go, "DeadMark", -210, 0);
-        Box(stamp, "Stroke1", 80, 10, 0, 0, 10, LacquerBright).transform.localRotation = System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitZ, MathF.PI / 4);
-        Box(stamp, "Stroke2", 80, 10, 0, 0, 10, LacquerBright).transform.localRotation = System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitZ, -MathF.PI / 4);
+        Box(stamp, "Stroke1", w: 80, h: 10, x: 0, y: 0, depth: 10, LacquerBright).transform.localRotation = System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitZ, MathF.PI / 4);
+        Box(stamp, "Stroke2", w: 80, h: 10, x: 0, y: 0, depth: 10, LacquerBright).transform.localRotation = System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitZ, -MathF.PI / 4);
         report.DeadMark = stamp;
         return report;
     }
@@ -199,24 +199,24 @@ public static class BattlePagesPrefab
     {
         var go = UIBuild.Child(parent, "Hero" + i, -640 + i * 320, 0);
         var card = go.AddComponent<BattleUISkillHero>();
-        Box(go, "Back", 300, 210, 0, 0, 2, new Color(0.1f, 0.09f, 0.08f, 0.82f));
-        card.HeadIcon = Box(go, "Head", 64, 64, -110, 55, 3, BattleUIRouteLegion.Blue);
+        Box(go, "Back", w: 300, h: 210, x: 0, y: 0, depth: 2, new Color(0.1f, 0.09f, 0.08f, 0.82f));
+        card.HeadIcon = Box(go, "Head", w: 64, h: 64, x: -110, y: 55, depth: 3, BattleUIRouteLegion.Blue);
         card.Portrait = UIMath.AddChild<UITexture>(go, "Portrait");
         card.Portrait.transform.localPosition = new System.Numerics.Vector3(-110, 55, 0);
         card.Portrait.SetDimensions(60, 60);
         card.Portrait.depth = 4;
-        card.CastEffect = Box(go, "CastEffect", 300, 210, 0, 0, 1, new Color(GoldPale.r, GoldPale.g, GoldPale.b, 0.6f));
+        card.CastEffect = Box(go, "CastEffect", w: 300, h: 210, x: 0, y: 0, depth: 1, new Color(GoldPale.r, GoldPale.g, GoldPale.b, 0.6f));
         card.CastEffect.enabled = false;
-        card.ReadyEffect = Box(go, "ReadyEffect", 70, 70, -110, 55, 2, Gold);
+        card.ReadyEffect = Box(go, "ReadyEffect", w: 70, h: 70, x: -110, y: 55, depth: 2, Gold);
         card.Name = UIBuild.Label(go, "Name", "", size: 22, x: 40, y: 78, width: 200, height: 30, depth: 4, Parchment, UIResources.bold, UITextAlignment.Left);
         card.Status = UIBuild.Label(go, "Status", "", size: 18, x: 40, y: 54, width: 200, height: 24, depth: 4, LacquerBright, null, UITextAlignment.Left);
         card.HpBar = BattleBar.Make(go, "Hp", 40, 34, 190, 10, 4, JadePale);
         card.SoldiersBar = BattleBar.Make(go, "Soldiers", 40, 20, 190, 8, 4, Gold);
         for (int k = 0; k < BattleUISkillHero.ApLightCount; k++)
-            card.ApLights[k] = Box(go, "Ap" + k, 22, 22, -130 + k * 28, 4, 4, Gold);
+            card.ApLights[k] = Box(go, "Ap" + k, w: 22, h: 22, -130 + k * 28, y: 4, depth: 4, Gold);
         for (int k = 0; k < BattleUISkillHero.BuffIconCount; k++)
         {
-            card.BuffIcons[k] = Box(go, "Buff" + k, 14, 14, 20 + k * 18, 4, 4, Jade);
+            card.BuffIcons[k] = Box(go, "Buff" + k, w: 14, h: 14, 20 + k * 18, y: 4, depth: 4, Jade);
             card.BuffIcons[k]!.enabled = false;
         }
         for (int k = 0; k < BattleUISkillHero.MaxSkills; k++)
@@ -226,9 +226,9 @@ public static class BattlePagesPrefab
             card.SkillButtons[k] = button;
             if (button.GetComponentInChildren<UILabel>(true) is { } caption)
                 caption.transform.localPosition = new System.Numerics.Vector3(-10, caption.transform.localPosition.Y, 0);
-            Box(button.gameObject, "CdBack", 26, 26, 56, 0, 7, new Color(0, 0, 0, 0.55f));
+            Box(button.gameObject, "CdBack", w: 26, h: 26, x: 56, y: 0, depth: 7, new Color(0, 0, 0, 0.55f));
             card.SkillCds[k] = UIBuild.Label(button.gameObject, "Cd", "", size: 18, x: 56, y: 0, width: 26, height: 24, depth: 8, GoldPale, UIResources.bold);
-            card.SkillSelected[k] = Box(button.gameObject, "Selected", 146, 44, 0, 0, 4, Jade);
+            card.SkillSelected[k] = Box(button.gameObject, "Selected", w: 146, h: 44, x: 0, y: 0, depth: 4, Jade);
             card.SkillSelected[k]!.enabled = false;
         }
         return card;
@@ -261,7 +261,7 @@ public static class BattlePagesPrefab
     private static BattleUIBlack Black(GameObject parent)
     {
         var page = Page<BattleUIBlack>(parent, "Black", 90);
-        page.Black = Box(page.PagePanel!, "Black", 1920, 1080, 0, 0, 1, new Color(0, 0, 0, 1));
+        page.Black = Box(page.PagePanel!, "Black", w: 1920, h: 1080, x: 0, y: 0, depth: 1, new Color(0, 0, 0, 1));
         return page;
     }
 }

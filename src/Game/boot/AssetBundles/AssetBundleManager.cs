@@ -222,6 +222,9 @@ public static partial class AssetBundleManager
     /// <summary>Whether an asynchronous bundle load is under way; a synchronous load is refused meanwhile.</summary>
     public static bool IsLoadingAsync => m_LoadingAssetBundles.Count > 0;
 
+    /// <summary>The bundles whose asynchronous loads are under way, for a report of what a load waits for.</summary>
+    public static IReadOnlyCollection<string> LoadingAsyncNames => m_LoadingAssetBundles.Keys;
+
     public static bool IsAssetBundleLoaded(string name) => m_ExplicitLoadAssetBundles.Contains(name) && !m_LoadingAssetBundles.ContainsKey(name);
 
     public static LoadedAssetBundle? GetLoadedAssetBundle(string name) => m_LoadedAssetBundles.GetValueOrDefault(name);

@@ -76,7 +76,7 @@ public static class BanquetPagesPrefab
         veil.color = UIPalette.Ink with { a = 0.35f };
 
         // The lord at the head of the table.
-        page.PlayerPaint = Picture(content, "PlayerPaint", -700, 40, 360, 520, 3);
+        page.PlayerPaint = Picture(content, "PlayerPaint", x: -700, y: 40, width: 360, height: 520, depth: 3);
         page.PlayerSfxNode = UIBuild.Child(content, "PlayerSfxNode", -700, 40);
         Effect(page.PlayerSfxNode, ToastSfxName, 520, UIPalette.GoldPale with { a = 0.9f });
         Effect(page.PlayerSfxNode, DrinkSfxName, 260, UIPalette.Jade with { a = 0.9f });
@@ -91,13 +91,13 @@ public static class BanquetPagesPrefab
 
         page.TopContent = UIBuild.Child(content, "TopContent");
         var plate = UIBuild.Sprite(page.TopContent, "TimePlate", Common, "frame_lacquer", width: 420, height: 72, x: 0, y: 480, depth: 6, UISpriteType.Sliced);
-        page.TimeLabel = Text(plate.gameObject, "TimeLabel", "", 34, 0, 0, 380, UIPalette.GoldPale, UIResources.bold, depth: 7);
+        page.TimeLabel = Text(plate.gameObject, "TimeLabel", "", size: 34, x: 0, y: 0, width: 380, UIPalette.GoldPale, UIResources.bold, depth: 7);
         page.BackButton = Button(page.TopContent, "BackButton", "btn", "LOC_UI_COMMON_BACK", -800, 480);
 
         page.BottomContent = UIBuild.Child(content, "BottomContent");
         page.ToastButton = UIBuild.Button(page.BottomContent, "ToastButton", Common, "btn_gold", T("LOC_UI_BANQUET_TOAST"), 34, x: 620, y: -460, width: 260, height: 90, depth: 8).gameObject;
         page.WineIcon = UIBuild.Sprite(page.BottomContent, "WineIcon", Game.UI.ItemIcons.Atlas, "banquet_wine", width: 72, height: 72, x: 400, y: -460, depth: 8);
-        page.NumberLabel = Text(page.BottomContent, "NumberLabel", "0", 32, 300, -460, 120, UIPalette.GoldPale, UIResources.bold, UITextAlignment.Right, 8)
+        page.NumberLabel = Text(page.BottomContent, "NumberLabel", "0", size: 32, x: 300, y: -460, width: 120, UIPalette.GoldPale, UIResources.bold, UITextAlignment.Right, depth: 8)
             .WithEffect(UILabelEffect.Outline, UIPalette.Ink);
         PagePrefabKit.ShowClip(root, BanquetUI.PAGE_NAME, MenuPanel.NODE_CONTENT);
         return root;
@@ -112,14 +112,14 @@ public static class BanquetPagesPrefab
         seat.HeroPaint.SetDimensions(210, 230);
         seat.HeroPaint.depth = 4;
         var name = UIBuild.Sprite(go, "NamePlate", Common, "nameplate", width: 220, height: 48, x: 0, y: -112, depth: 5, UISpriteType.Sliced);
-        seat.HeroName = Text(name.gameObject, "HeroName", "", 24, 0, 0, 200, UIPalette.GoldPale, UIResources.bold, depth: 6);
+        seat.HeroName = Text(name.gameObject, "HeroName", "", size: 24, x: 0, y: 0, width: 200, UIPalette.GoldPale, UIResources.bold, depth: 6);
         seat.HeroName.overflowMethod = UILabelOverflow.ShrinkContent;
         seat.Stars = new GameObject[6];
         for (int i = 0; i < seat.Stars.Length; i++)
-            seat.Stars[i] = Text(go, "Star" + i, "\u2605", 24, (i - 2.5f) * 24, -76, 28, UIPalette.Gold, UIResources.bold, depth: 6).gameObject;
+            seat.Stars[i] = Text(go, "Star" + i, "\u2605", size: 24, (i - 2.5f) * 24, y: -76, width: 28, UIPalette.Gold, UIResources.bold, depth: 6).gameObject;
         var got = UIBuild.Sprite(go, "Got", Common, UIBuild.WhiteSprite, width: 230, height: 290, x: 0, y: 0, depth: 7);
         got.color = UIPalette.Ink with { a = 0.55f };
-        Text(got.gameObject, "Seal", "\u2713", 96, 0, 20, 120, UIPalette.LacquerBright, UIResources.bold, depth: 8);
+        Text(got.gameObject, "Seal", "\u2713", size: 96, x: 0, y: 20, width: 120, UIPalette.LacquerBright, UIResources.bold, depth: 8);
         got.gameObject.SetActive(false);
         seat.Got = got.gameObject;
         seat.SfxNode = UIBuild.Child(go, "SfxNode", 0, 40);
@@ -136,21 +136,21 @@ public static class BanquetPagesPrefab
 
         // The banquets held.
         page.ListNode = UIBuild.Child(box, "ListNode");
-        page.BanquetGrid = Grid(page.ListNode, "BanquetGrid", 0, 260, UIGridArrangement.Vertical, 1300, 150);
-        page.EmptyLabel = Text(page.ListNode, "EmptyLabel", T("LOC_UI_BANQUET_EMPTY"), 26, 0, -300, 1200, UIPalette.BronzeDeep);
+        page.BanquetGrid = Grid(page.ListNode, "BanquetGrid", x: 0, y: 260, UIGridArrangement.Vertical, cellWidth: 1300, cellHeight: 150);
+        page.EmptyLabel = Text(page.ListNode, "EmptyLabel", T("LOC_UI_BANQUET_EMPTY"), size: 26, x: 0, y: -300, width: 1200, UIPalette.BronzeDeep);
 
         // The preparation of a new one.
         page.PrepareNode = UIBuild.Child(box, "PrepareNode");
-        page.PrepareTitle = Text(page.PrepareNode, "PrepareTitle", "", 34, 0, 350, 900, UIPalette.Lacquer, UIResources.bold);
-        Text(page.PrepareNode, "WritsCaption", T("LOC_UI_BANQUET_WRITS"), 26, -540, 290, 300, UIPalette.BronzeDeep, align: UITextAlignment.Left);
-        page.ItemGrid = Grid(page.PrepareNode, "ItemGrid", -420, 200, UIGridArrangement.Horizontal, 200, 150);
-        page.NoWritLabel = Text(page.PrepareNode, "NoWritLabel", T("LOC_UI_BANQUET_NO_WRIT"), 24, 0, 200, 1200, UIPalette.LacquerBright);
-        Text(page.PrepareNode, "GuestsCaption", T("LOC_UI_BANQUET_GUESTS"), 26, -540, 100, 300, UIPalette.BronzeDeep, align: UITextAlignment.Left);
-        page.GuestGrid = Grid(page.PrepareNode, "GuestGrid", -380, 0, UIGridArrangement.Horizontal, 200, 190);
-        page.DrawnLabel = Text(page.PrepareNode, "DrawnLabel", "", 24, 120, 0, 520, UIPalette.Ink, align: UITextAlignment.Left);
-        Text(page.PrepareNode, "InvitationsCaption", T("LOC_UI_BANQUET_INVITATIONS"), 26, -540, -120, 300, UIPalette.BronzeDeep, align: UITextAlignment.Left);
-        page.InvitationGrid = Grid(page.PrepareNode, "InvitationGrid", -450, -220, UIGridArrangement.Horizontal, 280, 120);
-        page.NoInvitationLabel = Text(page.PrepareNode, "NoInvitationLabel", T("LOC_UI_BANQUET_NO_INVITATION"), 24, 0, -220, 1000, UIPalette.BronzeDeep);
+        page.PrepareTitle = Text(page.PrepareNode, "PrepareTitle", "", size: 34, x: 0, y: 350, width: 900, UIPalette.Lacquer, UIResources.bold);
+        Text(page.PrepareNode, "WritsCaption", T("LOC_UI_BANQUET_WRITS"), size: 26, x: -540, y: 290, width: 300, UIPalette.BronzeDeep, align: UITextAlignment.Left);
+        page.ItemGrid = Grid(page.PrepareNode, "ItemGrid", x: -420, y: 200, UIGridArrangement.Horizontal, cellWidth: 200, cellHeight: 150);
+        page.NoWritLabel = Text(page.PrepareNode, "NoWritLabel", T("LOC_UI_BANQUET_NO_WRIT"), size: 24, x: 0, y: 200, width: 1200, UIPalette.LacquerBright);
+        Text(page.PrepareNode, "GuestsCaption", T("LOC_UI_BANQUET_GUESTS"), size: 26, x: -540, y: 100, width: 300, UIPalette.BronzeDeep, align: UITextAlignment.Left);
+        page.GuestGrid = Grid(page.PrepareNode, "GuestGrid", x: -380, y: 0, UIGridArrangement.Horizontal, cellWidth: 200, cellHeight: 190);
+        page.DrawnLabel = Text(page.PrepareNode, "DrawnLabel", "", size: 24, x: 120, y: 0, width: 520, UIPalette.Ink, align: UITextAlignment.Left);
+        Text(page.PrepareNode, "InvitationsCaption", T("LOC_UI_BANQUET_INVITATIONS"), size: 26, x: -540, y: -120, width: 300, UIPalette.BronzeDeep, align: UITextAlignment.Left);
+        page.InvitationGrid = Grid(page.PrepareNode, "InvitationGrid", x: -450, y: -220, UIGridArrangement.Horizontal, cellWidth: 280, cellHeight: 120);
+        page.NoInvitationLabel = Text(page.PrepareNode, "NoInvitationLabel", T("LOC_UI_BANQUET_NO_INVITATION"), size: 24, x: 0, y: -220, width: 1000, UIPalette.BronzeDeep);
         page.CreateButton = Button(page.PrepareNode, "CreateButton", "btn_gold", "LOC_UI_BANQUET_CREATE", 300, -370);
         page.PrepareBackButton = Button(page.PrepareNode, "PrepareBackButton", "btn_jade", "LOC_UI_COMMON_BACK", 600, -370, 7);
         page.PrepareNode.SetActive(false);
@@ -171,11 +171,11 @@ public static class BanquetPagesPrefab
         var row = back.gameObject.AddComponent<BanquetListBanquet>();
         row.Background = back;
         row.BanquetObj = UIBuild.Child(back.gameObject, "BanquetObj");
-        row.BanquetName = Text(row.BanquetObj, "BanquetName", "", 32, -380, 26, 480, UIPalette.Lacquer, UIResources.bold, UITextAlignment.Left);
-        row.BanquetState = Text(row.BanquetObj, "BanquetState", "", 24, -380, -26, 480, UIPalette.Ink, align: UITextAlignment.Left);
-        row.BanquetTime = Text(row.BanquetObj, "BanquetTime", "", 26, 160, 0, 360, UIPalette.BronzeDeep);
+        row.BanquetName = Text(row.BanquetObj, "BanquetName", "", size: 32, x: -380, y: 26, width: 480, UIPalette.Lacquer, UIResources.bold, UITextAlignment.Left);
+        row.BanquetState = Text(row.BanquetObj, "BanquetState", "", size: 24, x: -380, y: -26, width: 480, UIPalette.Ink, align: UITextAlignment.Left);
+        row.BanquetTime = Text(row.BanquetObj, "BanquetTime", "", size: 26, x: 160, y: 0, width: 360, UIPalette.BronzeDeep);
         row.Tips = UIBuild.Sprite(row.BanquetObj, "Tips", Common, "frame_lacquer", width: 200, height: 40, x: -520, y: 48, depth: 5, UISpriteType.Sliced);
-        Text(row.Tips.gameObject, "Rank", T("LOC_UI_BANQUET_GUEST_OF_HONOUR"), 18, 0, 0, 190, UIPalette.GoldPale, depth: 6);
+        Text(row.Tips.gameObject, "Rank", T("LOC_UI_BANQUET_GUEST_OF_HONOUR"), size: 18, x: 0, y: 0, width: 190, UIPalette.GoldPale, depth: 6);
         row.Clone = Button(row.BanquetObj, "Clone", "btn_gold", "LOC_UI_BANQUET_ENTER", 500, 0);
         row.AddBanquet = UIBuild.Button(back.gameObject, "AddBanquet", Common, "btn_jade", "+ " + T("LOC_UI_BANQUET_HOLD"), 30, x: 0, y: 0, width: 600, height: 90, depth: 6).gameObject;
         return back.gameObject;
@@ -188,9 +188,9 @@ public static class BanquetPagesPrefab
         var cell = back.gameObject.AddComponent<BanquetItemInfo>();
         cell.ItemObj = back.gameObject;
         cell.ItemIcon = UIBuild.Sprite(back.gameObject, "ItemIcon", Game.UI.ItemIcons.Atlas, "banquet_writ_1", width: 80, height: 80, x: 0, y: 18, depth: 4);
-        cell.ItemName = Text(back.gameObject, "ItemName", "", 18, 0, -42, 170, UIPalette.Parchment, depth: 5);
+        cell.ItemName = Text(back.gameObject, "ItemName", "", size: 18, x: 0, y: -42, width: 170, UIPalette.Parchment, depth: 5);
         cell.ItemName.overflowMethod = UILabelOverflow.ShrinkContent;
-        cell.ItemNumber = Text(back.gameObject, "ItemNumber", "", 20, 60, 50, 50, UIPalette.GoldPale, UIResources.bold, depth: 5);
+        cell.ItemNumber = Text(back.gameObject, "ItemNumber", "", size: 20, x: 60, y: 50, width: 50, UIPalette.GoldPale, UIResources.bold, depth: 5);
         var select = UIBuild.Sprite(back.gameObject, "ItemSelect", Common, "glow", width: 260, height: 220, x: 0, y: 0, depth: 2);
         select.color = UIPalette.Gold;
         cell.ItemSelect = select.gameObject;
@@ -209,12 +209,12 @@ public static class BanquetPagesPrefab
         cell.GuestIcon.SetDimensions(120, 120);
         cell.GuestIcon.depth = 4;
         cell.SoldierTypeSprite = UIBuild.Sprite(info, "SoldierTypeSprite", Game.UI.ItemIcons.Atlas, "Copper_Infantry", width: 40, height: 40, x: -62, y: 62, depth: 6);
-        cell.NameLabel = Text(info, "NameLabel", "", 20, 0, -66, 170, UIPalette.GoldPale, UIResources.bold, depth: 6);
+        cell.NameLabel = Text(info, "NameLabel", "", size: 20, x: 0, y: -66, width: 170, UIPalette.GoldPale, UIResources.bold, depth: 6);
         var empty = UIBuild.Child(add, "Add");
-        Text(empty, "Plus", "+", 64, 0, 10, 100, UIPalette.Parchment, UIResources.bold);
-        cell.SeatLabel = Text(empty, "SeatStar", "", 18, 0, -60, 170, UIPalette.Parchment);
+        Text(empty, "Plus", "+", size: 64, x: 0, y: 10, width: 100, UIPalette.Parchment, UIResources.bold);
+        cell.SeatLabel = Text(empty, "SeatStar", "", size: 18, x: 0, y: -60, width: 170, UIPalette.Parchment);
         var title = UIBuild.Sprite(back.gameObject, "TitleSprite", Common, "frame_lacquer", width: 170, height: 30, x: 0, y: 78, depth: 7, UISpriteType.Sliced);
-        Text(title.gameObject, "Title", T("LOC_UI_BANQUET_GUEST_OF_HONOUR"), 16, 0, 0, 160, UIPalette.GoldPale, depth: 8);
+        Text(title.gameObject, "Title", T("LOC_UI_BANQUET_GUEST_OF_HONOUR"), size: 16, x: 0, y: 0, width: 160, UIPalette.GoldPale, depth: 8);
         title.gameObject.SetActive(false);
         cell.TitleSprite = title.gameObject;
         cell.DeleteButton = UIBuild.Button(back.gameObject, "DeleteButton", Common, "btn", "\u2715", 22, x: 70, y: 70, width: 40, height: 40, depth: 9).gameObject;
@@ -236,8 +236,8 @@ public static class BanquetPagesPrefab
         cell.HeroIcon.SetDimensions(90, 90);
         cell.HeroIcon.depth = 4;
         cell.SoldierTypeSprite = UIBuild.Sprite(back.gameObject, "SoldierTypeSprite", Game.UI.ItemIcons.Atlas, "Copper_Infantry", width: 32, height: 32, x: -112, y: 34, depth: 6);
-        cell.NameLabel = Text(back.gameObject, "NameLabel", "", 22, 40, 18, 160, UIPalette.GoldPale, UIResources.bold, UITextAlignment.Left);
-        cell.Number = Text(back.gameObject, "Number", "", 20, 40, -22, 160, UIPalette.Parchment, align: UITextAlignment.Left);
+        cell.NameLabel = Text(back.gameObject, "NameLabel", "", size: 22, x: 40, y: 18, width: 160, UIPalette.GoldPale, UIResources.bold, UITextAlignment.Left);
+        cell.Number = Text(back.gameObject, "Number", "", size: 20, x: 40, y: -22, width: 160, UIPalette.Parchment, align: UITextAlignment.Left);
         return back.gameObject;
     }
 }

@@ -31,9 +31,9 @@ public static class CityStreetTavernFeastPanelUIPrefab
         PagePrefabKit.Veil(content, 0.6f);
         var panel = UIBuild.FramedPanel(content, "Panel", common, width: 1800, height: 980, T("LOC_UI_FEAST_TITLE"), titleY: 440, UITextAlignment.Left);
 
-        Icon(panel, "IngotsIcon", "award_gold", 40, 240, 440);
+        Icon(panel, "IngotsIcon", "award_gold", size: 40, x: 240, y: 440);
         page.IngotsLabel = UIBuild.Label(panel, "IngotsLabel", "", size: 26, x: 340, y: 440, width: 150, height: 40, depth: 3, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
-        Icon(panel, "GoalIcon", "award_coin", 40, 440, 440);
+        Icon(panel, "GoalIcon", "award_coin", size: 40, x: 440, y: 440);
         page.GoalLabel = UIBuild.Label(panel, "GoalLabel", "", size: 26, x: 540, y: 440, width: 150, height: 40, depth: 3, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
         page.RechargeButton = UIBuild.Button(panel, "RechargeButton", common, "btn_gold", T("LOC_UI_FEAST_RECHARGE"), textSize: 22, x: 700, y: 440, width: 150, height: 52, depth: 5).gameObject;
         page.CloseButton = UIBuild.Button(content, "CloseButton", common, "btn", "X", textSize: 28, x: 860, y: 450, width: 64, height: 56, depth: 6).gameObject;
@@ -100,7 +100,7 @@ public static class CityStreetTavernFeastPanelUIPrefab
     {
         var button = UIBuild.Button(parent, name, UIResources.Atlas("ui_common"), "btn_gold", x: x, y: -290, width: 236, height: 96, depth: 5);
         UIBuild.Label(button.gameObject, "Label", caption, size: 24, x: 0, y: 18, width: 220, height: 32, depth: 6, UIPalette.Ink, UIResources.bold);
-        var icon = Icon(button.gameObject, "Currency", "award_gold", 30, -62, -20);
+        var icon = Icon(button.gameObject, "Currency", "award_gold", size: 30, x: -62, y: -20);
         var price = UIBuild.Label(button.gameObject, "Price", "", size: 24, x: 30, y: -20, width: 120, height: 32, depth: 6, UIPalette.LacquerDeep, UIResources.bold, UITextAlignment.Left);
         return (button.gameObject, price, icon);
     }
@@ -145,7 +145,7 @@ public static class CityStreetTavernFeastPanelUIPrefab
             t.gameObject.SetActive(false);
             return t;
         }
-        page.TheLimitActPaints = [Paint("Paint0", -165, 150, 200), Paint("Paint1", 0, 150, 200), Paint("Paint2", 165, 150, 200), Paint("Paint3", 0, 220, 240)];
+        page.TheLimitActPaints = [Paint("Paint0", x: -165, w: 150, h: 200), Paint("Paint1", x: 0, w: 150, h: 200), Paint("Paint2", x: 165, w: 150, h: 200), Paint("Paint3", x: 0, w: 220, h: 240)];
         page.TheLimitCanRecruit = UIBuild.Sprite(show, "TheLimitCanRecruit", common, "btn_jade_normal", width: 150, height: 40, x: 170, y: 112, depth: 6, UISpriteType.Sliced).gameObject;
         UIBuild.Label(page.TheLimitCanRecruit, "Label", T("LOC_UI_FEAST_LIMIT_OPEN"), size: 22, x: 0, y: 0, width: 140, height: 32, depth: 7, UIPalette.GoldPale, UIResources.bold);
         page.TheLimitCanRecruit.SetActive(false);

@@ -107,7 +107,7 @@ public static class FeastResultPrefab
 
     static FeastResultCard BigCard(GameObject parent, string name)
     {
-        var card = Card(parent, name, 0, 20, 460, 640, 380, 34, 22);
+        var card = Card(parent, name, x: 0, y: 20, w: 460, h: 640, paint: 380, nameSize: 34, figureSize: 22);
         card.EffectCard_Gold = Glow(card.gameObject, "EffectCard_Gold", 520, 700, UIPalette.Gold);
         card.EffectCard_Blue = Glow(card.gameObject, "EffectCard_Blue", 520, 700, UIPalette.Jade);
         card.EffectCard_Gold.GetComponent<UISprite>()!.depth = 5;
@@ -122,6 +122,6 @@ public static class FeastResultPrefab
     {
         var grid = UIBuild.Child(parent, name);
         return [.. Enumerable.Range(0, TenCards).Select(i =>
-            Card(grid, "Card" + i, -680 + 340 * (i % 5), i < 5 ? 190 : -200, 320, 370, 200, 22, 16))];
+            Card(grid, "Card" + i, -680 + 340 * (i % 5), i < 5 ? 190 : -200, w: 320, h: 370, paint: 200, nameSize: 22, figureSize: 16))];
     }
 }

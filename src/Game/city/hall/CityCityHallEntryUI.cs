@@ -179,12 +179,18 @@ public sealed class CityCityHallEntryUI : MenuPanel
         TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_CITY_CITY_HALL_ENTRY_CLICK_QUEST_BUTTON, null);
     }
 
-    /// <summary>Fetches the player's current title and opens the title ranks with it (without it when the realm refuses).</summary>
+    /// <summary>
+    /// Fetches the player's current application and opens the titles' tabs with it (without it when the realm refuses),
+    /// whose first tab is the title ranks.
+    /// </summary>
     public void onClickPromoteButton(GameObject? go)
     {
         TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_CITY_CITY_HALL_ENTRY_CLICK_PROMOTE_BUTTON, null);
         MenuHelper.SendWithWaiting(NetHelper.reqCurrentTitleInfo, reply =>
-            Switch(Const.Menu.PAGE_CITY_CITY_HALL_TITLE_RANK, reply.Error == ErrCode.ErrorCode.NoError ? reply.Data as NetMsg.CurrentTitleInfoAck : null));
+        {
+            var current = reply.Error == ErrCode.ErrorCode.NoError ? reply.Data as NetMsg.CurrentTitleInfoAck : null;
+            Switch(Menus.hasPage(Const.Menu.PAGE_CITY_CITY_HALL_TITLE, true) ? Const.Menu.PAGE_CITY_CITY_HALL_TITLE : Const.Menu.PAGE_CITY_CITY_HALL_TITLE_RANK, current);
+        });
     }
 
     /// <summary>Why a camp move of a kind is refused now, as the text shown; none when it may go on to the confirmation.</summary>

@@ -147,7 +147,7 @@ public sealed class CityCityHallTitleInfo : UIComponentBase
     /// The entries of an office's award that are shown, at most three: gold, coin, experience, reputation and
     /// contribution above 0 (truncated), then the item slots; a slot with no item (id 0) is empty and shows no box.
     /// </summary>
-    public static List<(AwardItemType Type, int Num, int Id)> AwardEntries(int awardId)
+    public static List<(AwardItemType Type, int Num, int Id)> AwardEntries(int awardId, int most = MAX_AWARD_SHOWN)
     {
         var list = new List<(AwardItemType, int, int)>();
         if (AwardAwardTableCustom.findById(AwardAwardTable.Instance, awardId) is not { } row) return list;
@@ -156,7 +156,7 @@ public sealed class CityCityHallTitleInfo : UIComponentBase
             if (value > 0) list.Add((type, (int)value, 0));
         foreach (var (type, id, num) in Util.Slots(row))
             if (type != AwardItemType.INVALID && id != 0) list.Add((type, num, id));
-        return list.Take(MAX_AWARD_SHOWN).ToList();
+        return list.Take(most).ToList();
     }
 
     void UpdateAwardBonus(int awardId)

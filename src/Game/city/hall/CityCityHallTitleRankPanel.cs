@@ -27,23 +27,38 @@ public sealed class CityCityHallTitleRankPanel : MenuPanel<NetMsg.CurrentTitleIn
         CurrentContributionRank, LeftNextSelectionTime, TitleNameLabel;
     public UIProgressBar? CurContribuSliderValue;
     public GameObject? LeftTimeObj, AdvanceTitleButton, ReturnBtn, mApplyingBonusBtn, mAppiyRedPoint, BonusTemplete, ConditionTemplete,
-        ApplyObj, ServeObj, GradeEffectTemplate;
+        ApplyObj, ServeObj, GradeEffectTemplate, TitleAwardButton, TitleAwardHasRev;
     public UISprite? TitleBackground;
     public UIGrid? CurrentBonusRoot, LevelUpRankRoot;
     public UIPanel? SfxPanel;
+    public UIGrid? BonusGrid;
+    public CityCityHallTitleRankBonus? BonusObject;
+
+    /// <summary>The award boxes, made once by the page's builder: five currencies and four items.</summary>
+    public List<PropItemBox> mBonusAwardLists = [];
+    public const int PROP_ITEM_BONUS_NUMBER = 9;
 
     float mTime;
     NetMsg.CurrentTitleInfoAck? mCurrentTitleInfoAck;
     readonly List<GameObject> mConditionLists = [];
     readonly List<GameObject> mCurrentBonus = [];
-    PlayerData? mWatched, mRankWait;
+    PlayerData? mWatched, mRankWait, mAwardWait;
+    ulong mClaimedMail;
+    int mNumAwardItems;
     readonly Action<int, int> mTitleChanged, mRankChanged;
+    readonly Action mMailChanged;
+    readonly Action<List<LocalMailData>> mMailAwardGet;
 
     public CityCityHallTitleRankPanel()
     {
         mTitleChanged = (_, _) => UpdateInfo();
         mRankChanged = (_, _) => OnRankChanged();
+        mMailChanged = UpdateTitleAwardButton;
+        mMailAwardGet = OnGetMailAward;
     }
+
+    /// <summary>The award boxes filled for the held title.</summary>
+    public int AwardShown => mNumAwardItems;
 
     static MenuManager Menus => MenuManager.Instance;
 
@@ -63,6 +78,7 @@ public sealed class CityCityHallTitleRankPanel : MenuPanel<NetMsg.CurrentTitleIn
         Bind(AdvanceTitleButton, _ => OnClickAdvanceTitleButton());
         Bind(ReturnBtn, _ => OnClickReturnBtn());
         Bind(mApplyingBonusBtn, _ => OnClickChangeTitleButton());
+        Bind(TitleAwardButton, _ => OnClickTitleAwardButton());
         base._init_();
     }
 
@@ -72,6 +88,7 @@ public sealed class CityCityHallTitleRankPanel : MenuPanel<NetMsg.CurrentTitleIn
         Watch(true);
         mApplyingBonusBtn?.SetActive(Menus.hasPage(Const.Menu.PAGE_CITY_CITY_HALL_TITLE_TITLE, true));
         UpdateInfo();
+        BonusObject?.Hide();
         UpdateCondition();
         base._prepare_();
     }
@@ -87,6 +104,7 @@ public sealed class CityCityHallTitleRankPanel : MenuPanel<NetMsg.CurrentTitleIn
     public override void _submit_()
     {
         Watch(false);
+        StopAwardWait();
         TutorialSystem.Instance?.RemoveAllDataByType(PAGE_NAME);
         base._submit_();
     }
@@ -103,11 +121,20 @@ public sealed class CityCityHallTitleRankPanel : MenuPanel<NetMsg.CurrentTitleIn
         return true;
     }
 
+    // The title award's mail may come after the page is shown (its push follows the answer that opened the page).
     void Watch(bool on)
     {
-        if (mWatched != null) mWatched.OnTitleChanged -= mTitleChanged;
+        if (mWatched != null)
+        {
+            mWatched.OnTitleChanged -= mTitleChanged;
+            mWatched.OnMailChanged -= mMailChanged;
+        }
         mWatched = on ? PlayerData.Instance : null;
-        if (mWatched != null) mWatched.OnTitleChanged += mTitleChanged;
+        if (mWatched != null)
+        {
+            mWatched.OnTitleChanged += mTitleChanged;
+            mWatched.OnMailChanged += mMailChanged;
+        }
     }
 
     /// <summary>The player's title is one of the titles of the player's rank.</summary>
@@ -162,18 +189,109 @@ public sealed class CityCityHallTitleRankPanel : MenuPanel<NetMsg.CurrentTitleIn
         {
             if (CurrentRankLabel != null) CurrentRankLabel.text = T(rank.RankName);
             if (BonusTemplete != null && CurrentBonusRoot != null)
-                foreach (var key in rank.BonusDesc1)
+                for (int i = 0; i < rank.BonusDesc1.Length; i++)
                 {
                     var line = UIMath.AddChild(CurrentBonusRoot.gameObject, BonusTemplete);
                     line.SetActive(true);
-                    if (line.transform.Find("Label")?.GetComponent<UILabel>() is { } label) label.text = T(key);
+                    if (line.transform.Find("Label")?.GetComponent<UILabel>() is { } label) label.text = T(rank.BonusDesc1[i]);
+                    // A bonus line opens its description.
+                    int index = i;
+                    Bind(line, _ => BonusObject?.Show(rank, index));
                     mCurrentBonus.Add(line);
                 }
             CurrentBonusRoot?.Reposition();
+            UpdateBonusAward(TitleTitleTableCustom.findById(TitleTitleTable.Instance, player.TitleId)?.AwardID ?? 0);
+            UpdateTitleAwardButton();
         }
         if (CurrentForceLabel != null && ForceForceTableCustom.findById(ForceForceTable.Instance, player.ForceId) is { } force) CurrentForceLabel.text = T(force.Name);
         if (CurrentCampCityLabel != null && WorldCityCityTableCustom.findById(WorldCityCityTable.Instance, player.CampCityId) is { } camp) CurrentCampCityLabel.text = T(camp.LocName);
         UpdateAdvanceTitleButton();
+    }
+
+    /// <summary>The boxes of a title's award: gold, coin, experience, reputation and contribution above 0, then its items.</summary>
+    public void UpdateBonusAward(int awardId)
+    {
+        mNumAwardItems = 0;
+        foreach (var box in mBonusAwardLists) box.gameObject.SetActive(false);
+        foreach (var (type, num, id) in CityCityHallTitleInfo.AwardEntries(awardId, PROP_ITEM_BONUS_NUMBER))
+        {
+            if (mNumAwardItems >= mBonusAwardLists.Count) break;
+            var box = mBonusAwardLists[mNumAwardItems++];
+            box.Init(type, num, id, 1, 1, false, null, false, -1, false);
+            box.gameObject.SetActive(true);
+        }
+        BonusGrid?.Reposition();
+    }
+
+    /// <summary>The mail that brings the title's award and is not collected yet, if any: of the applied title, else of the held one.</summary>
+    public static LocalMailData? TitleAwardMail(PlayerData player, int titleId) =>
+        TitleTitleTableCustom.findById(TitleTitleTable.Instance, titleId) is { } row
+            ? player.Mails.FirstOrDefault(m => m.MailType == NetMsg.MailType.TitleMail && m.HasAward && !m.IsGetAward && string.Equals(m.Title, row.TitleName, StringComparison.Ordinal))
+            : null;
+
+    /// <summary>The claim button while the title's award waits in the mailbox; the received mark once a held title's award is taken.</summary>
+    public void UpdateTitleAwardButton()
+    {
+        if (PlayerData.Instance is not { } player) return;
+        int title = mCurrentTitleInfoAck is { Title: > 0 } applied ? (int)applied.Title : player.TitleId;
+        bool waiting = TitleAwardMail(player, title) != null;
+        TitleAwardButton?.SetActive(waiting);
+        TitleAwardHasRev?.SetActive(!waiting && title > 0);
+    }
+
+    public void OnClickTitleAwardButton()
+    {
+        if (PlayerData.Instance is not { } player) return;
+        var mail = player.Mails.FirstOrDefault(m => m.MailType == NetMsg.MailType.TitleMail && m.HasAward && !m.IsGetAward);
+        if (mail == null || mail.Id == 0)
+        {
+            TitleAwardButton?.SetActive(false);
+            return;
+        }
+        MenuHelper.ShowWaiting();
+        StopAwardWait();
+        mAwardWait = player;
+        mClaimedMail = mail.Id;
+        player.OnMailAwardGet += mMailAwardGet;
+        player.GetMailAward(mail.Id, null);
+    }
+
+    void StopAwardWait()
+    {
+        if (mAwardWait != null) mAwardWait.OnMailAwardGet -= mMailAwardGet;
+        mAwardWait = null;
+    }
+
+    void OnGetMailAward(List<LocalMailData> _)
+    {
+        StopAwardWait();
+        if (PlayerData.Instance?.getMailDataById(mClaimedMail) is not { } mail)
+        {
+            MenuHelper.HideWaiting();
+            return;
+        }
+        void Finish()
+        {
+            MenuHelper.HideWaiting();
+            mail.IsGetAward = true;
+            MenuHelper.ShowAwardPage(mail.Award, null, 1, false);
+            UpdateTitleAwardButton();
+        }
+        if (mail.HasDetailInfo)
+        {
+            Finish();
+            return;
+        }
+        NetHelper.reqMailDetail(mail.Id, reply =>
+        {
+            if (Util.CheckError(reply) != ErrCode.ErrorCode.NoError || reply.Data is not NetMsg.MailDetailAck detail)
+            {
+                MenuHelper.HideWaiting();
+                return;
+            }
+            mail.setDetail(detail);
+            Finish();
+        });
     }
 
     /// <summary>The lines of the held title's effects.</summary>

@@ -56,7 +56,7 @@ public static class CityHallOfficePagesPrefab
         var (root, card, page) = CityHallPagesPrefab.SubPanel<CityCityHallTitleTitlePanel>(CityCityHallTitleTitlePanel.PAGE_NAME);
 
         // The nine ranks: copies of a hidden template button laid out in a row; a light marks the shown one.
-        var grades = Grid(card, "Grades", -600, 330, 150, 70, UIGridArrangement.Horizontal);
+        var grades = Grid(card, "Grades", x: -600, y: 330, cellWidth: 150, cellHeight: 70, UIGridArrangement.Horizontal);
         grades.pivot = UIWidgetPivot.Left;
         var template = UIBuild.Button(grades.gameObject, "GradesTemplate", common, "btn", x: 0, y: 0, width: 140, height: 56, depth: 5);
         var name = template.gameObject.AddComponent<UIButtonName>();
@@ -76,17 +76,17 @@ public static class CityHallOfficePagesPrefab
 
         // The player's own rank, office and application.
         Caption(card, "LOC_UI_CITY_HALL_CURRENT_RANK", -560, 220);
-        page.CurrentRank = Text(card, "CurrentRank", -560, 180, 320, 30);
+        page.CurrentRank = Text(card, "CurrentRank", x: -560, y: 180, width: 320, size: 30);
         Caption(card, "LOC_UI_CITY_HALL_CURRENT_TITLE", -560, 110);
-        page.CurrentTitle = Text(card, "CurrentTitle", -560, 70, 320, 30);
+        page.CurrentTitle = Text(card, "CurrentTitle", x: -560, y: 70, width: 320, size: 30);
         Caption(card, "LOC_UI_CITY_HALL_CURRENT_APPLY", -560, 0);
-        page.CurrentApplyTitle = Text(card, "CurrentApplyTitle", -560, -40, 320, 30);
+        page.CurrentApplyTitle = Text(card, "CurrentApplyTitle", x: -560, y: -40, width: 320, size: 30);
 
         // The civil and military offices in two columns, joined by one line or two; the open office on the right.
         Caption(card, "LOC_UI_CITY_HALL_CIVIL_OFFICES", -150, 220);
-        page.WenCenterGrid = Grid(card, "WenCenterGrid", -150, 180, 320, 160, UIGridArrangement.Vertical);
+        page.WenCenterGrid = Grid(card, "WenCenterGrid", x: -150, y: 180, cellWidth: 320, cellHeight: 160, UIGridArrangement.Vertical);
         Caption(card, "LOC_UI_CITY_HALL_MILITARY_OFFICES", 230, 220);
-        page.WuCenterGrid = Grid(card, "WuCenterGrid", 230, 180, 320, 160, UIGridArrangement.Vertical);
+        page.WuCenterGrid = Grid(card, "WuCenterGrid", x: 230, y: 180, cellWidth: 320, cellHeight: 160, UIGridArrangement.Vertical);
         for (var k = 0; k < 2; k++)
         {
             page.mFirstTitleList.Add(Slot(page.WenCenterGrid.gameObject, "Wen" + k));
@@ -145,17 +145,17 @@ public static class CityHallOfficePagesPrefab
 
         // Bonuses and effects below, the holders and applicants on the right, the application under them.
         Caption(box, "LOC_UI_CITY_HALL_OFFICE_BONUS", -330, -150);
-        info.CurrentBonusRoot = Grid(box, "CurrentBonusRoot", -330, -185, 420, 34, UIGridArrangement.Vertical);
+        info.CurrentBonusRoot = Grid(box, "CurrentBonusRoot", x: -330, y: -185, cellWidth: 420, cellHeight: 34, UIGridArrangement.Vertical);
         info.BonusTemplete = UIBuild.Child(box, "BonusTemplete");
         Text(info.BonusTemplete, "Label", 0, 0).overflowMethod = UILabelOverflow.ShrinkContent;
         info.BonusTemplete.SetActive(false);
         Caption(box, "LOC_UI_CITY_HALL_OFFICE_EFFECTS", -330, -240);
-        info.EffectRoot = Grid(box, "EffectRoot", -330, -275, 420, 34, UIGridArrangement.Vertical);
+        info.EffectRoot = Grid(box, "EffectRoot", x: -330, y: -275, cellWidth: 420, cellHeight: 34, UIGridArrangement.Vertical);
         info.EffectTemplete = UIBuild.Child(box, "EffectTemplete");
         Text(info.EffectTemplete, "Label", 0, 0).overflowMethod = UILabelOverflow.ShrinkContent;
         info.EffectTemplete.SetActive(false);
 
-        Caption(box, "LOC_UI_CITY_HALL_OFFICE_HOLDERS", 250, 280, 500);
+        Caption(box, "LOC_UI_CITY_HALL_OFFICE_HOLDERS", x: 250, y: 280, width: 500);
         // The rows scroll inside a clipped panel of seven rows, above the popup's own panel.
         var (_, officials) = ScrollGrid.Build(box, "OfficialScrollView", "OfficialGrid", 31, new System.Numerics.Vector2(250, 110),
             new System.Numerics.Vector2(580, 290), new System.Numerics.Vector2(0, 120), 1, 560, 40);
@@ -173,8 +173,8 @@ public static class CityHallOfficePagesPrefab
         shade.color = UIPalette.Ink with { a = 0.85f };
         row.SetActive(false);
         info.PlayerTemplete = row;
-        Caption(box, "LOC_UI_CITY_HALL_OFFICE_AWARD", 250, -100, 500);
-        info.AwardBonusGrid = Grid(box, "AwardBonusGrid", 140, -170, 110, 110, UIGridArrangement.Horizontal);
+        Caption(box, "LOC_UI_CITY_HALL_OFFICE_AWARD", x: 250, y: -100, width: 500);
+        info.AwardBonusGrid = Grid(box, "AwardBonusGrid", x: 140, y: -170, cellWidth: 110, cellHeight: 110, UIGridArrangement.Horizontal);
         info.AwardBonusGrid.pivot = UIWidgetPivot.Left;
         for (var k = 0; k < CityCityHallTitleInfo.MAX_AWARD_SHOWN; k++)
         {

@@ -14,6 +14,7 @@ public static class CityHallTitlePagesPrefab
     public static void Register(RegisteredPageBundles bundles)
     {
         bundles.Add(CityCityHallTitleRankPanel.PAGE_NAME, TitleRank);
+        bundles.Add(CityCityHallTitlePanel.PAGE_NAME, Tabs);
         CityHallOfficePagesPrefab.Register(bundles);
     }
 
@@ -39,6 +40,69 @@ public static class CityHallTitlePagesPrefab
         return go;
     }
 
+    /// <summary>The titles' two tabs and their way back, in a strip above the hall's card, under its title plate.</summary>
+    static GameObject Tabs()
+    {
+        var (root, content, page) = PagePrefabKit.Page<CityCityHallTitlePanel>(CityCityHallTitlePanel.PAGE_NAME, CityHallPagesPrefab.Layer, 0);
+        Engine.Object.DestroyImmediate(root.transform.Find(MenuPanel.NODE_BLOCK)!.gameObject);
+        (UISprite tab, UILabel label) Tab(string name, string key, float x)
+        {
+            var sprite = UIBuild.Sprite(content, name, PagePrefabKit.Common, "tab_active", width: 240, height: 60, x: x, y: 402, depth: 3, UISpriteType.Sliced);
+            sprite.gameObject.AddComponent<UICollider>();
+            var caption = UIBuild.Label(sprite.gameObject, "Label", T(key), size: 26, x: 0, y: 0, width: 220, height: 40, depth: 4, UIPalette.GoldPale, UIResources.bold)
+                .WithEffect(UILabelEffect.Outline, UIPalette.LacquerDeep);
+            return (sprite, caption);
+        }
+        (page.RankButton, page.RankLabel) = Tab("RankButton", "LOC_UI_CITY_HALL_TAB_RANK", -620);
+        (page.TitleButton, page.TitleLabel) = Tab("TitleButton", "LOC_UI_CITY_HALL_TAB_OFFICE", -370);
+        page.BackButton = UIBuild.Sprite(content, "BackButton", UIResources.Atlas("ui_icons"), "icon_close", width: 56, height: 56, x: 700, y: 402, depth: 3).gameObject;
+        page.BackButton.AddComponent<UICollider>();
+        return root;
+    }
+
+    /// <summary>The popup of one rank bonus over the page, with the rank's own page as a second popup over it.</summary>
+    static CityCityHallTitleRankBonus BonusPopup(GameObject root)
+    {
+        var common = PagePrefabKit.Common;
+        var icons = UIResources.Atlas("ui_icons");
+        var layer = UIBuild.Panel(root, "BonusObject", 15);
+        var popup = layer.AddComponent<CityCityHallTitleRankBonus>();
+        popup.ColliderObject = PagePrefabKit.Veil(layer, 0.55f).gameObject;
+        var (frame, _) = PagePrefabKit.Box(layer, 900, 640, T("LOC_UI_CITY_HALL_RANK_BONUS"));
+        frame.gameObject.AddComponent<UICollider>();
+        var paint = UIBuild.Child(layer, "BackgroundTexture", 0, 170).AddComponent<UITexture>();
+        paint.SetDimensions(840, 220);
+        (paint.depth, paint.color) = (2, paint.color with { a = 0.5f });
+        popup.BackgroundTexture = paint;
+        popup.BonusName = UIBuild.Sprite(layer, "BonusName", icons, "icon_star", width: 96, height: 96, x: -330, y: 180, depth: 4);
+        popup.BonusTitle = UIBuild.Label(layer, "BonusTitle", "", size: 40, x: 40, y: 180, width: 600, height: 60, depth: 4, UIPalette.Lacquer, UIResources.bold)
+            .WithEffect(UILabelEffect.Outline, UIPalette.Parchment);
+        var view = UIBuild.Panel(layer, "ScrollView", 16);
+        var clip = view.GetComponent<UIPanel>()!;
+        (clip.clipping, clip.baseClipRegion) = (UIClipping.SoftClip, new System.Numerics.Vector4(0, -10, 780, 120));
+        popup.ScrollView = view.AddComponent<UIScrollView>();
+        popup.ScrollView.movement = UIScrollMovement.Vertical;
+        popup.BonusDesc1 = UIBuild.Label(view, "BonusDesc1", "", size: 28, x: 0, y: 40, width: 760, height: 40, depth: 1, UIPalette.Ink);
+        (popup.BonusDesc1.overflowMethod, popup.BonusDesc1.pivot) = (UILabelOverflow.ResizeHeight, UIWidgetPivot.Top);
+        popup.Hint = UIBuild.Label(layer, "Hint", T("LOC_UI_CITY_HALL_RANK_BONUS_SCROLL"), size: 20, x: 300, y: -90, width: 200, height: 28, depth: 4, UIPalette.InkSoft).gameObject;
+        popup.BonusDesc2 = UIBuild.Label(layer, "BonusDesc2", "", size: 24, x: 0, y: -140, width: 760, height: 70, depth: 4, UIPalette.InkSoft);
+        popup.BonusDesc2.overflowMethod = UILabelOverflow.ShrinkContent;
+        popup.TitleBonusButton = PagePrefabKit.Button(layer, "TitleBonusButton", "btn_jade", T("LOC_UI_CITY_HALL_RANK_PAGE"), 0, -240, 5).button.gameObject;
+
+        var second = UIBuild.Panel(root, "BonusTitlePage", 18);
+        var rankPage = second.AddComponent<CityCityHallTitleRankBonusTitle>();
+        rankPage.ColliderObject = PagePrefabKit.Veil(second, 0.4f).gameObject;
+        var (box, _) = PagePrefabKit.Box(second, 760, 480, T("LOC_UI_CITY_HALL_RANK_PAGE"));
+        box.gameObject.AddComponent<UICollider>();
+        rankPage.Title = UIBuild.Sprite(second, "Title", icons, "icon_star", width: 96, height: 96, x: 0, y: 120, depth: 4);
+        rankPage.Content = UIBuild.Label(second, "Content", "", size: 26, x: 0, y: -60, width: 660, height: 240, depth: 4, UIPalette.Ink);
+        rankPage.Content.overflowMethod = UILabelOverflow.ShrinkContent;
+        second.SetActive(false);
+        popup.BonusTitlePage = rankPage;
+        layer.SetActive(false);
+        return popup;
+    }
+
     static GameObject TitleRank()
     {
         var common = PagePrefabKit.Common;
@@ -49,6 +113,9 @@ public static class CityHallTitlePagesPrefab
         page.CurrentRankLabel = UIBuild.Label(card, "CurrentRank", "", size: 40, x: -480, y: 280, width: 420, height: 56, depth: 4, UIPalette.Lacquer, UIResources.bold);
         page.CurrentBonusRoot = Grid(card, "CurrentBonusRoot", -480, 220);
         page.BonusTemplete = Line(card, "BonusTemplete", "Label");
+        // A bonus line opens its description: it takes clicks, and a mark says so.
+        page.BonusTemplete.AddComponent<UICollider>();
+        UIBuild.Sprite(page.BonusTemplete, "More", UIResources.Atlas("ui_icons"), "icon_plus", width: 24, height: 24, x: 226, y: 0, depth: 5);
         Caption(card, "LOC_UI_CITYOPERATIONUI_FORCE", -480, -180);
         page.CurrentForceLabel = UIBuild.Label(card, "CurrentForce", "", size: 26, x: -480, y: -215, width: 420, height: 36, depth: 4, UIPalette.Ink);
         Caption(card, "LOC_UI_CITY_HALL_CAMP_CITY", -480, -260);
@@ -86,6 +153,24 @@ public static class CityHallTitlePagesPrefab
         page.mApplyingBonusBtn = apply;
         page.mAppiyRedPoint = PagePrefabKit.RedDot(apply, common, "RedPoint", 100, 24, 26, 8);
         page.ReturnBtn = PagePrefabKit.Button(card, "ReturnBtn", "btn", T("LOC_UI_COMMON_BACK"), 480, -320, 5).button.gameObject;
+
+        // The held title's award, and its claim once the court's mail has brought it.
+        Caption(card, "LOC_UI_CITY_HALL_OFFICE_AWARD", 480, -10);
+        var awards = UIBuild.Child(card, "BonusGrid", 300, -80);
+        var grid = awards.AddComponent<UIGrid>();
+        (grid.arrangement, grid.cellWidth, grid.cellHeight, grid.pivot) = (UIGridArrangement.Horizontal, 92, 92, UIWidgetPivot.Left);
+        page.BonusGrid = grid;
+        for (int k = 0; k < CityCityHallTitleRankPanel.PROP_ITEM_BONUS_NUMBER; k++)
+        {
+            var box = Game.UI.PropItemBox.Build(awards, "Award" + k, 80, 6, withName: false);
+            box.gameObject.SetActive(false);
+            page.mBonusAwardLists.Add(box);
+        }
+        page.TitleAwardButton = PagePrefabKit.Button(card, "TitleAwardButton", "btn_gold", T("LOC_UI_CITY_HALL_TITLE_AWARD_CLAIM"), 480, -180, 5).button.gameObject;
+        page.TitleAwardButton.SetActive(false);
+        page.TitleAwardHasRev = UIBuild.Label(card, "TitleAwardHasRev", T("LOC_UI_CITY_HALL_TITLE_AWARD_TAKEN"), size: 22, x: 480, y: -180, width: 420, height: 32, depth: 4, UIPalette.Jade).gameObject;
+        page.TitleAwardHasRev.SetActive(false);
+        page.BonusObject = BonusPopup(root);
 
         // The grade effect, played over the page when the new rank comes.
         var sfx = UIBuild.Panel(root, "SfxPanel", 20);

@@ -110,7 +110,7 @@ public static class CityMansionPagesPrefab
         var view = UIBuild.Sprite(content, "Background", UIResources.Atlas(CityUIPrefab.AtlasName), "city_view_mansion", width: UIBuild.ScreenWidth, height: UIBuild.ScreenHeight, x: 0, y: 0, depth: 0);
         view.gameObject.AddComponent<UICollider>();
         var plate = UIBuild.Sprite(content, "TitlePlate", Common, "frame_lacquer", width: 480, height: 80, x: 0, y: 480, depth: 2, UISpriteType.Sliced);
-        Text(plate.gameObject, "Title", T("LOC_UI_CITY_MANSION_NAME"), 40, 0, 0, 440, UIPalette.GoldPale, UIResources.bold, depth: 3)
+        Text(plate.gameObject, "Title", T("LOC_UI_CITY_MANSION_NAME"), size: 40, x: 0, y: 0, width: 440, UIPalette.GoldPale, UIResources.bold, depth: 3)
             .WithEffect(UILabelEffect.Outline, UIPalette.LacquerDeep);
         var veil = UIBuild.Sprite(content, "ActionBackground", Common, UIBuild.WhiteSprite, width: UIBuild.ScreenWidth, height: UIBuild.ScreenHeight, x: 0, y: 0, depth: 1);
         veil.color = UIPalette.Ink with { a = 0.45f };
@@ -122,10 +122,10 @@ public static class CityMansionPagesPrefab
     static GameObject Heroes()
     {
         var (root, card, page) = CityHallPagesPrefab.SubPanel<CityMansionHeroesUI>(CityMansionHeroesUI.PAGE_NAME);
-        page.TitleLabel = Text(card, "TitleLabel", "", 36, 0, 360, 900, UIPalette.Lacquer, UIResources.bold);
-        page.HeroRoot = Grid(card, "HeroRoot", 0, 20, UIGridArrangement.Horizontal, 280, 460);
-        page.LearnTimesTitle = Text(card, "LearnTimesTitle", "", 26, -560, -340, 300, UIPalette.BronzeDeep, align: UITextAlignment.Right);
-        page.LearnTimesLabel = Text(card, "LearnTimesLabel", "", 28, -340, -340, 120, UIPalette.Ink, UIResources.bold);
+        page.TitleLabel = Text(card, "TitleLabel", "", size: 36, x: 0, y: 360, width: 900, UIPalette.Lacquer, UIResources.bold);
+        page.HeroRoot = Grid(card, "HeroRoot", x: 0, y: 20, UIGridArrangement.Horizontal, cellWidth: 280, cellHeight: 460);
+        page.LearnTimesTitle = Text(card, "LearnTimesTitle", "", size: 26, x: -560, y: -340, width: 300, UIPalette.BronzeDeep, align: UITextAlignment.Right);
+        page.LearnTimesLabel = Text(card, "LearnTimesLabel", "", size: 28, x: -340, y: -340, width: 120, UIPalette.Ink, UIResources.bold);
         page.AddBtn = UIBuild.Button(card, "AddBtn", Common, "btn_jade", "+", 30, x: -240, y: -340, width: 64, height: 56, depth: 6).gameObject;
         page.ButtonBack = Button(card, "ButtonBack", "btn", "LOC_UI_COMMON_BACK", 580, -340);
         page.mQuadEffect = Hint(card, "QuadEffect", TutorialHintEffectType.QUAD);
@@ -142,43 +142,43 @@ public static class CityMansionPagesPrefab
         back.gameObject.AddComponent<UICollider>();
         var cell = back.gameObject.AddComponent<CityMansionHero>();
         var go = back.gameObject;
-        cell.HeroPaint = Paint(go, "HeroPaint", 0, 90, 220, 220, 5);
+        cell.HeroPaint = Paint(go, "HeroPaint", x: 0, y: 90, width: 220, height: 220, depth: 5);
         var plate = UIBuild.Sprite(go, "Container", Common, "nameplate", width: 240, height: 56, x: 0, y: -52, depth: 7, UISpriteType.Sliced);
-        cell.HeroNameLabel = Text(plate.gameObject, "HeroNameLabel", "", 26, 0, 0, 220, UIPalette.GoldPale, UIResources.bold, depth: 8);
+        cell.HeroNameLabel = Text(plate.gameObject, "HeroNameLabel", "", size: 26, x: 0, y: 0, width: 220, UIPalette.GoldPale, UIResources.bold, depth: 8);
         cell.HeroNameLabel.overflowMethod = UILabelOverflow.ShrinkContent;
         cell.Stars = StarRow(go, 0, -92, 8);
         cell.SoldierType = UIBuild.Sprite(go, "SoldierType", ItemIcons.Atlas, "Copper_Infantry", width: 44, height: 44, x: -96, y: 180, depth: 8);
-        Text(go, "FriendshipCaption", T("LOC_UI_CITY_MANSION_FRIENDSHIP"), 20, -40, -126, 160, UIPalette.Parchment, align: UITextAlignment.Left);
-        cell.HeroFriendshipLevel = Text(go, "HeroFriendshipLevel", "", 24, 90, -126, 60, UIPalette.GoldPale, UIResources.bold);
-        cell.HeroFriendshipExp = Bar(go, "HeroFriendshipExp", 0, -156, 220, "progress_fill_jade");
-        cell.HeroFriendExp = Text(go, "HeroFriendExp", "", 18, 0, -156, 220, Color.white, depth: 8);
-        cell.HeroState = Text(go, "HeroState", "", 20, 0, -190, 240, UIPalette.Parchment);
+        Text(go, "FriendshipCaption", T("LOC_UI_CITY_MANSION_FRIENDSHIP"), size: 20, x: -40, y: -126, width: 160, UIPalette.Parchment, align: UITextAlignment.Left);
+        cell.HeroFriendshipLevel = Text(go, "HeroFriendshipLevel", "", size: 24, x: 90, y: -126, width: 60, UIPalette.GoldPale, UIResources.bold);
+        cell.HeroFriendshipExp = Bar(go, "HeroFriendshipExp", x: 0, y: -156, width: 220, "progress_fill_jade");
+        cell.HeroFriendExp = Text(go, "HeroFriendExp", "", size: 18, x: 0, y: -156, width: 220, Color.white, depth: 8);
+        cell.HeroState = Text(go, "HeroState", "", size: 20, x: 0, y: -190, width: 240, UIPalette.Parchment);
         var selected = UIBuild.Sprite(go, "SelectedFrame", Common, "frame_lacquer", width: 276, height: 456, x: 0, y: 0, depth: 9, UISpriteType.Sliced);
         selected.fillCenter = false;
         selected.color = UIPalette.Gold;
         cell.SelectedFrame = selected.gameObject;
-        cell.RetireNode = Text(go, "RetireNode", T("LOC_UI_CITYMANSIONHERO_RETIRED"), 24, 0, 150, 200, UIPalette.LacquerBright, UIResources.bold, depth: 9).gameObject;
+        cell.RetireNode = Text(go, "RetireNode", T("LOC_UI_CITYMANSIONHERO_RETIRED"), size: 24, x: 0, y: 150, width: 200, UIPalette.LacquerBright, UIResources.bold, depth: 9).gameObject;
         return go;
     }
 
     static GameObject Action()
     {
         var (root, card, page) = CityHallPagesPrefab.SubPanel<CityMansionActionUI>(CityMansionActionUI.PAGE_NAME);
-        page.HeroPaint = Paint(card, "HeroPaint", -440, 30, 420, 560, 4);
-        page.HeroName = Text(card, "HeroName", "", 44, 200, 320, 700, UIPalette.Lacquer, UIResources.bold);
+        page.HeroPaint = Paint(card, "HeroPaint", x: -440, y: 30, width: 420, height: 560, depth: 4);
+        page.HeroName = Text(card, "HeroName", "", size: 44, x: 200, y: 320, width: 700, UIPalette.Lacquer, UIResources.bold);
         page.Stars = StarRow(card, 200, 262, 5);
-        Text(card, "FriendshipCaption", T("LOC_UI_CITY_MANSION_FRIENDSHIP"), 26, 20, 200, 240, UIPalette.BronzeDeep, align: UITextAlignment.Left);
-        page.HeroFriendshipLevel = Text(card, "HeroFriendshipLevel", "", 30, 240, 200, 80, UIPalette.Lacquer, UIResources.bold);
-        page.HeroFriendshipExp = Bar(card, "HeroFriendshipExp", 200, 150, 520, "progress_fill_jade");
-        page.SliderValue = Text(card, "SliderValue", "", 20, 200, 150, 500, Color.white, depth: 8);
+        Text(card, "FriendshipCaption", T("LOC_UI_CITY_MANSION_FRIENDSHIP"), size: 26, x: 20, y: 200, width: 240, UIPalette.BronzeDeep, align: UITextAlignment.Left);
+        page.HeroFriendshipLevel = Text(card, "HeroFriendshipLevel", "", size: 30, x: 240, y: 200, width: 80, UIPalette.Lacquer, UIResources.bold);
+        page.HeroFriendshipExp = Bar(card, "HeroFriendshipExp", x: 200, y: 150, width: 520, "progress_fill_jade");
+        page.SliderValue = Text(card, "SliderValue", "", size: 20, x: 200, y: 150, width: 500, Color.white, depth: 8);
         var glow = UIBuild.Sprite(card, "FriendshipSfx", Common, "glow", width: 620, height: 120, x: 200, y: 170, depth: 4);
         glow.color = UIPalette.GoldPale with { a = 0.8f };
         page.FriendshipSfx = glow.gameObject;
         var expGlow = UIBuild.Sprite(card, "FriendshipExpSfx", Common, "glow", width: 580, height: 60, x: 200, y: 150, depth: 4);
         expGlow.color = UIPalette.Jade with { a = 0.7f };
         page.FriendshipExpSfx = expGlow.gameObject;
-        page.HeroState = Text(card, "HeroState", "", 24, 200, 100, 600, UIPalette.LacquerBright);
-        page.Grid = Grid(card, "Grid", 200, -80, UIGridArrangement.Horizontal, 240, 80, 2);
+        page.HeroState = Text(card, "HeroState", "", size: 24, x: 200, y: 100, width: 600, UIPalette.LacquerBright);
+        page.Grid = Grid(card, "Grid", x: 200, y: -80, UIGridArrangement.Horizontal, cellWidth: 240, cellHeight: 80, perLine: 2);
         UISprite Act(string name, string style, string key) =>
             PagePrefabKit.Button(page.Grid!.gameObject, name, style, T(key), 0, 0, 6).button.GetComponent<UISprite>()!;
         page.ConversationButton = Act("ConversationButton", "btn_gold", "LOC_UI_CITY_MANSION_CONVERSATION");
@@ -193,16 +193,16 @@ public static class CityMansionPagesPrefab
     static GameObject Gift()
     {
         var (root, card, page) = CityHallPagesPrefab.SubPanel<CityMansionGiftUI>(CityMansionGiftUI.PAGE_NAME);
-        page.HeroPaint = Paint(card, "HeroPaint", -560, 120, 300, 400, 4);
-        Text(card, "FriendshipCaption", T("LOC_UI_CITY_MANSION_FRIENDSHIP"), 24, -620, -120, 200, UIPalette.BronzeDeep, align: UITextAlignment.Left);
-        page.HeroFriendshipLevel = Text(card, "HeroFriendshipLevel", "", 28, -460, -120, 60, UIPalette.Lacquer, UIResources.bold);
-        page.HeroFriendshipExp = Bar(card, "HeroFriendshipExp", -560, -160, 300, "progress_fill_jade");
-        page.HeroFriendshipNum = Text(card, "HeroFriendshipNum", "", 18, -560, -160, 290, Color.white, depth: 8);
-        Text(card, "TasteCaption", T("LOC_UI_CITY_MANSION_TASTE"), 24, -560, -210, 300, UIPalette.BronzeDeep);
-        page.InterestRoot = Grid(card, "InterestRoot", -560, -260, UIGridArrangement.Vertical, 300, 40);
-        Text(card, "GiftCaption", T("LOC_UI_CITY_MANSION_GIFTS"), 30, 160, 350, 600, UIPalette.Lacquer, UIResources.bold);
-        page.GiftRoot = Grid(card, "GiftRoot", 160, 80, UIGridArrangement.Horizontal, 250, 260, 4);
-        page.EmptyLabel = Text(card, "EmptyLabel", T("LOC_UI_CITY_MANSION_NO_GIFTS"), 28, 160, 80, 800, UIPalette.InkSoft);
+        page.HeroPaint = Paint(card, "HeroPaint", x: -560, y: 120, width: 300, height: 400, depth: 4);
+        Text(card, "FriendshipCaption", T("LOC_UI_CITY_MANSION_FRIENDSHIP"), size: 24, x: -620, y: -120, width: 200, UIPalette.BronzeDeep, align: UITextAlignment.Left);
+        page.HeroFriendshipLevel = Text(card, "HeroFriendshipLevel", "", size: 28, x: -460, y: -120, width: 60, UIPalette.Lacquer, UIResources.bold);
+        page.HeroFriendshipExp = Bar(card, "HeroFriendshipExp", x: -560, y: -160, width: 300, "progress_fill_jade");
+        page.HeroFriendshipNum = Text(card, "HeroFriendshipNum", "", size: 18, x: -560, y: -160, width: 290, Color.white, depth: 8);
+        Text(card, "TasteCaption", T("LOC_UI_CITY_MANSION_TASTE"), size: 24, x: -560, y: -210, width: 300, UIPalette.BronzeDeep);
+        page.InterestRoot = Grid(card, "InterestRoot", x: -560, y: -260, UIGridArrangement.Vertical, cellWidth: 300, cellHeight: 40);
+        Text(card, "GiftCaption", T("LOC_UI_CITY_MANSION_GIFTS"), size: 30, x: 160, y: 350, width: 600, UIPalette.Lacquer, UIResources.bold);
+        page.GiftRoot = Grid(card, "GiftRoot", x: 160, y: 80, UIGridArrangement.Horizontal, cellWidth: 250, cellHeight: 260, perLine: 4);
+        page.EmptyLabel = Text(card, "EmptyLabel", T("LOC_UI_CITY_MANSION_NO_GIFTS"), size: 28, x: 160, y: 80, width: 800, UIPalette.InkSoft);
         page.SendButton = Button(card, "SendButton", "btn_gold", "LOC_UI_CITY_MANSION_SEND", 60, -320);
         page.GetWayBtn = Button(card, "GetWayBtn", "btn_jade", "LOC_UI_CITY_MANSION_GET_GIFTS", 320, -320);
         page.CloseButton = Button(card, "CloseButton", "btn", "LOC_UI_COMMON_BACK", 580, -320);
@@ -210,9 +210,9 @@ public static class CityMansionPagesPrefab
         templates.SetActive(false);
         page.GiftTemplate = GiftCell(templates);
         var taste = UIBuild.Child(templates, "InterestListInterest").AddComponent<InterestListInterest>();
-        taste.GiftType = Text(taste.gameObject, "GiftType", "", 22, -30, 0, 220, UIPalette.Ink, align: UITextAlignment.Left);
-        taste.Like = Text(taste.gameObject, "Like", T("LOC_UI_CITY_MANSION_LIKES"), 22, 110, 0, 100, UIPalette.Jade, UIResources.bold).gameObject;
-        taste.Dislike = Text(taste.gameObject, "Dislike", T("LOC_UI_CITY_MANSION_DISLIKES"), 22, 110, 0, 100, UIPalette.LacquerBright, UIResources.bold).gameObject;
+        taste.GiftType = Text(taste.gameObject, "GiftType", "", size: 22, x: -30, y: 0, width: 220, UIPalette.Ink, align: UITextAlignment.Left);
+        taste.Like = Text(taste.gameObject, "Like", T("LOC_UI_CITY_MANSION_LIKES"), size: 22, x: 110, y: 0, width: 100, UIPalette.Jade, UIResources.bold).gameObject;
+        taste.Dislike = Text(taste.gameObject, "Dislike", T("LOC_UI_CITY_MANSION_DISLIKES"), size: 22, x: 110, y: 0, width: 100, UIPalette.LacquerBright, UIResources.bold).gameObject;
         page.InterestTemplate = taste.gameObject;
         return root;
     }
@@ -227,12 +227,12 @@ public static class CityMansionPagesPrefab
         var items = ItemIcons.Atlas;
         cell.Frame = UIBuild.Sprite(go, "Frame", items, "ItemFrameSprite1", width: 110, height: 110, x: 0, y: 50, depth: 6, UISpriteType.Sliced);
         cell.GoodsIcon = UIBuild.Sprite(go, "GoodsIcon", items, "gift_1", width: 96, height: 96, x: 0, y: 50, depth: 5);
-        cell.GiftNumber = Text(go, "GiftNumber", "", 22, 40, 14, 60, UIPalette.Ink, UIResources.bold, UITextAlignment.Right, depth: 7);
-        cell.GiftName = Text(go, "GiftName", "", 22, 0, -24, 220, UIPalette.Ink, UIResources.bold);
+        cell.GiftNumber = Text(go, "GiftNumber", "", size: 22, x: 40, y: 14, width: 60, UIPalette.Ink, UIResources.bold, UITextAlignment.Right, depth: 7);
+        cell.GiftName = Text(go, "GiftName", "", size: 22, x: 0, y: -24, width: 220, UIPalette.Ink, UIResources.bold);
         cell.GiftName.overflowMethod = UILabelOverflow.ShrinkContent;
-        cell.GiftType = Text(go, "GiftType", "", 18, 0, -52, 220, UIPalette.Parchment);
-        cell.GiftFriendship = Text(go, "GiftFriendship", "", 24, 0, -84, 120, UIPalette.Jade, UIResources.bold);
-        cell.GiftInterest = Text(go, "GiftInterest", T("LOC_UI_CITY_MANSION_LIKED"), 18, -70, 100, 90, UIPalette.LacquerBright, UIResources.bold, depth: 8);
+        cell.GiftType = Text(go, "GiftType", "", size: 18, x: 0, y: -52, width: 220, UIPalette.Parchment);
+        cell.GiftFriendship = Text(go, "GiftFriendship", "", size: 24, x: 0, y: -84, width: 120, UIPalette.Jade, UIResources.bold);
+        cell.GiftInterest = Text(go, "GiftInterest", T("LOC_UI_CITY_MANSION_LIKED"), size: 18, x: -70, y: 100, width: 90, UIPalette.LacquerBright, UIResources.bold, depth: 8);
         var black = UIBuild.Sprite(go, "Black", Common, UIBuild.WhiteSprite, width: 230, height: 240, x: 0, y: 0, depth: 9);
         black.color = UIPalette.Ink with { a = 0.45f };
         cell.Black = black.gameObject;
@@ -270,11 +270,11 @@ public static class CityMansionPagesPrefab
         var cell = back.gameObject.AddComponent<LearnHero>();
         var go = back.gameObject;
         cell.Background = go;
-        cell.Paint = Paint(go, "Paint", 0, 50, 260, 240, 5);
-        cell.HeroNameLabel = Text(go, "HeroNameLabel", "", 26, 0, -110, 280, UIPalette.GoldPale, UIResources.bold);
-        cell.HeroLevel = Text(go, "HeroLevel", "", 22, -90, -145, 100, UIPalette.Parchment);
-        cell.HeroStarLevel = Text(go, "HeroStarLevel", "", 22, 90, -145, 80, UIPalette.Gold, UIResources.bold);
-        cell.CdTimeLabel = Text(go, "CdTimeLabel", "", 22, 0, -170, 260, UIPalette.LacquerBright);
+        cell.Paint = Paint(go, "Paint", x: 0, y: 50, width: 260, height: 240, depth: 5);
+        cell.HeroNameLabel = Text(go, "HeroNameLabel", "", size: 26, x: 0, y: -110, width: 280, UIPalette.GoldPale, UIResources.bold);
+        cell.HeroLevel = Text(go, "HeroLevel", "", size: 22, x: -90, y: -145, width: 100, UIPalette.Parchment);
+        cell.HeroStarLevel = Text(go, "HeroStarLevel", "", size: 22, x: 90, y: -145, width: 80, UIPalette.Gold, UIResources.bold);
+        cell.CdTimeLabel = Text(go, "CdTimeLabel", "", size: 22, x: 0, y: -170, width: 260, UIPalette.LacquerBright);
         var items = ItemIcons.Atlas;
         cell.SoldierType = UIBuild.Sprite(go, "SoldierType", items, "Copper_Infantry", width: 44, height: 44, x: -118, y: 160, depth: 8);
         cell.HeroEvolveLevel = UIBuild.Sprite(go, "HeroEvolveLevel", items, "Copper_Infantry", width: 40, height: 40, x: 118, y: 160, depth: 8);
@@ -287,23 +287,23 @@ public static class CityMansionPagesPrefab
         var skillTemplates = UIBuild.Child(card, "SkillTemplates");
         skillTemplates.SetActive(false);
         page.SkillTemplate = SkillButton(skillTemplates).gameObject;
-        Text(card, "TeacherCaption", T("LOC_UI_CITY_MANSION_TEACHER"), 28, -560, 370, 300, UIPalette.Lacquer, UIResources.bold);
-        Text(card, "StudentCaption", T("LOC_UI_CITY_MANSION_STUDENT"), 28, 160, 370, 300, UIPalette.Lacquer, UIResources.bold);
+        Text(card, "TeacherCaption", T("LOC_UI_CITY_MANSION_TEACHER"), size: 28, x: -560, y: 370, width: 300, UIPalette.Lacquer, UIResources.bold);
+        Text(card, "StudentCaption", T("LOC_UI_CITY_MANSION_STUDENT"), size: 28, x: 160, y: 370, width: 300, UIPalette.Lacquer, UIResources.bold);
         page.TeacherHero = LearnCell(card, "TeacherHero", -560, 130);
         page.StudentHero = LearnCell(card, "StudentHero", 160, 130);
         page.TeacherRadarChart = Chart(card, "TeacherRadarChart", -230, 170);
         page.StudentRadarChart = Chart(card, "StudentRadarChart", 490, 170);
-        page.TeacherSkillRoot = Grid(card, "TeacherSkillRoot", -400, -170, UIGridArrangement.Horizontal, 176, 160);
-        page.StudentSkillRoot = Grid(card, "StudentSkillRoot", 320, -170, UIGridArrangement.Horizontal, 176, 160);
+        page.TeacherSkillRoot = Grid(card, "TeacherSkillRoot", x: -400, y: -170, UIGridArrangement.Horizontal, cellWidth: 176, cellHeight: 160);
+        page.StudentSkillRoot = Grid(card, "StudentSkillRoot", x: 320, y: -170, UIGridArrangement.Horizontal, cellWidth: 176, cellHeight: 160);
         page.EmptyButton = UIBuild.Button(card, "EmptyButton", Common, "btn_gold", T("LOC_UI_CITY_MANSION_CHOOSE_STUDENT"), 26, x: 160, y: 130, width: 300, height: 80, depth: 6).gameObject;
-        page.FirstNode = Text(card, "FirstNode", T("LOC_UI_CITY_MANSION_LEARN_HINT"), 24, 320, -330, 700, UIPalette.InkSoft).gameObject;
+        page.FirstNode = Text(card, "FirstNode", T("LOC_UI_CITY_MANSION_LEARN_HINT"), size: 24, x: 320, y: -330, width: 700, UIPalette.InkSoft).gameObject;
         page.CloseButton = Button(card, "CloseButton", "btn", "LOC_UI_COMMON_BACK", 620, -350);
         // The five property bars under the student's chart.
         var exps = UIBuild.Child(card, "Exps", 490, -20).AddComponent<CityMansionLearnPropertyExps>();
         for (int i = 0; i < 5; i++)
         {
             float y = 10 - i * 26;
-            Text(exps.gameObject, "Name" + i, T(CityMansionLearnProperty.PropertyKeys[i]), 16, -150, y, 110, UIPalette.InkSoft, align: UITextAlignment.Right);
+            Text(exps.gameObject, "Name" + i, T(CityMansionLearnProperty.PropertyKeys[i]), size: 16, x: -150, y, width: 110, UIPalette.InkSoft, align: UITextAlignment.Right);
             exps.Next[i] = Bar(exps.gameObject, "Next" + i, 30, y, 220, "progress_fill_jade");
             exps.Current[i] = Bar(exps.gameObject, "Current" + i, 30, y, 220, "progress_fill", depth: 7);
         }
@@ -331,7 +331,7 @@ public static class CityMansionPagesPrefab
         picker.Veil = layer.transform.Find("Veil")!.gameObject;
         picker.PropertyButton = Tab(box, "PropertyButton", "LOC_UI_CITY_MANSION_TAB_PROPERTY", -140, 270);
         picker.SkillButton = Tab(box, "SkillButton", "LOC_UI_CITY_MANSION_TAB_SKILL", 140, 270);
-        picker.HeroRoot = Grid(box, "HeroRoot", 0, 10, UIGridArrangement.Horizontal, 250, 300, 4);
+        picker.HeroRoot = Grid(box, "HeroRoot", x: 0, y: 10, UIGridArrangement.Horizontal, cellWidth: 250, cellHeight: 300, perLine: 4);
         var templates = UIBuild.Child(box, "Templates");
         templates.SetActive(false);
         var back = UIBuild.Sprite(templates, "LearnHeroForSelect", Common, "slot", width: 236, height: 290, x: 0, y: 0, depth: 4, UISpriteType.Sliced);
@@ -339,12 +339,12 @@ public static class CityMansionPagesPrefab
         var cell = back.gameObject.AddComponent<LearnHeroForSelect>();
         var go = back.gameObject;
         cell.Background = go;
-        cell.Icon = Paint(go, "Icon", 0, 50, 150, 150, 5);
-        cell.NameLabel = Text(go, "NameLabel", "", 22, 0, -50, 220, UIPalette.Ink, UIResources.bold);
-        cell.LevelLabel = Text(go, "LevelLabel", "", 18, -60, -78, 100, UIPalette.Parchment);
-        cell.StarLabel = Text(go, "StarLabel", "", 18, 60, -78, 100, UIPalette.Gold, UIResources.bold);
-        cell.CdLabel = Text(go, "CdLabel", "", 18, 0, -104, 200, UIPalette.LacquerBright);
-        Text(go, "Skills", "", 16, 0, -128, 220, UIPalette.Jade);
+        cell.Icon = Paint(go, "Icon", x: 0, y: 50, width: 150, height: 150, depth: 5);
+        cell.NameLabel = Text(go, "NameLabel", "", size: 22, x: 0, y: -50, width: 220, UIPalette.Ink, UIResources.bold);
+        cell.LevelLabel = Text(go, "LevelLabel", "", size: 18, x: -60, y: -78, width: 100, UIPalette.Parchment);
+        cell.StarLabel = Text(go, "StarLabel", "", size: 18, x: 60, y: -78, width: 100, UIPalette.Gold, UIResources.bold);
+        cell.CdLabel = Text(go, "CdLabel", "", size: 18, x: 0, y: -104, width: 200, UIPalette.LacquerBright);
+        Text(go, "Skills", "", size: 16, x: 0, y: -128, width: 220, UIPalette.Jade);
         cell.ClearCdButton = UIBuild.Button(go, "ClearCdButton", Common, "btn_jade", T("LOC_UI_CITY_MANSION_CLEAR_CD"), 16, x: 70, y: 118, width: 90, height: 40, depth: 8).gameObject;
         picker.HeroTemplate = go;
         return picker;
@@ -354,13 +354,13 @@ public static class CityMansionPagesPrefab
     {
         var tab = UIBuild.Sprite(parent, name, Common, "tab_inactive", width: 240, height: 60, x: x, y: y, depth: 6, UISpriteType.Sliced);
         tab.gameObject.AddComponent<UICollider>();
-        Text(tab.gameObject, "Label", T(key), 24, 0, 0, 220, UIPalette.Ink, UIResources.bold, depth: 7);
+        Text(tab.gameObject, "Label", T(key), size: 24, x: 0, y: 0, width: 220, UIPalette.Ink, UIResources.bold, depth: 7);
         return tab;
     }
 
     static CityMansionLearnSelectLearnType Chooser(GameObject root)
     {
-        var (layer, chooser, box) = Over<CityMansionLearnSelectLearnType>(root, "SelectLearnType", 32, T("LOC_UI_CITY_MANSION_CHOOSE_LESSON"), 900, 560);
+        var (layer, chooser, box) = Over<CityMansionLearnSelectLearnType>(root, "SelectLearnType", depth: 32, T("LOC_UI_CITY_MANSION_CHOOSE_LESSON"), w: 900, h: 560);
         chooser.Veil = layer.transform.Find("Veil")!.gameObject;
         chooser.PropertyButton = Tab(box, "PropertyButton", "LOC_UI_CITY_MANSION_TAB_PROPERTY", -140, 190);
         chooser.SkillButton = Tab(box, "SkillButton", "LOC_UI_CITY_MANSION_TAB_SKILL", 140, 190);
@@ -372,7 +372,7 @@ public static class CityMansionPagesPrefab
         }
         chooser.PropertyNode = property;
         var skill = UIBuild.Child(box, "SkillNode");
-        chooser.SkillRoot = Grid(skill, "SkillRoot", 0, 0, UIGridArrangement.Horizontal, 176, 160, 4);
+        chooser.SkillRoot = Grid(skill, "SkillRoot", x: 0, y: 0, UIGridArrangement.Horizontal, cellWidth: 176, cellHeight: 160, perLine: 4);
         chooser.SkillNode = skill;
         var skillTemplates = UIBuild.Child(box, "SkillTemplates");
         skillTemplates.SetActive(false);
@@ -382,36 +382,36 @@ public static class CityMansionPagesPrefab
 
     static void Lesson(CityMansionLessonPanel panel, GameObject box)
     {
-        Text(box, "LevelCaption", T("LOC_UI_CITY_MANSION_LEVEL"), 24, -260, 120, 200, UIPalette.BronzeDeep, align: UITextAlignment.Right);
-        panel.CurrentLevel = Text(box, "CurrentLevel", "", 34, -100, 120, 100, UIPalette.Ink, UIResources.bold);
-        Text(box, "Arrow", "\u2192", 34, 0, 120, 60, UIPalette.BronzeDeep);
-        panel.NextLevel = Text(box, "NextLevel", "", 34, 100, 120, 100, UIPalette.Jade, UIResources.bold);
-        panel.NextExp = Bar(box, "NextExp", 0, 60, 560, "progress_fill_jade");
-        panel.CurrentExp = Bar(box, "CurrentExp", 0, 60, 560, "progress_fill", depth: 7);
-        panel.ExpValue = Text(box, "ExpValue", "", 22, 0, 26, 560, UIPalette.Ink);
-        Text(box, "CritCaption", T("LOC_UI_CITY_MANSION_CRIT"), 24, -150, -20, 240, UIPalette.BronzeDeep);
-        panel.CritValue = Text(box, "CritValue", "", 26, -150, -52, 200, UIPalette.Lacquer, UIResources.bold);
-        Text(box, "InsightCaption", T("LOC_UI_CITY_MANSION_INSIGHT"), 24, 150, -20, 240, UIPalette.BronzeDeep);
-        panel.InsightValue = Text(box, "InsightValue", "", 26, 150, -52, 200, UIPalette.Lacquer, UIResources.bold);
+        Text(box, "LevelCaption", T("LOC_UI_CITY_MANSION_LEVEL"), size: 24, x: -260, y: 120, width: 200, UIPalette.BronzeDeep, align: UITextAlignment.Right);
+        panel.CurrentLevel = Text(box, "CurrentLevel", "", size: 34, x: -100, y: 120, width: 100, UIPalette.Ink, UIResources.bold);
+        Text(box, "Arrow", "\u2192", size: 34, x: 0, y: 120, width: 60, UIPalette.BronzeDeep);
+        panel.NextLevel = Text(box, "NextLevel", "", size: 34, x: 100, y: 120, width: 100, UIPalette.Jade, UIResources.bold);
+        panel.NextExp = Bar(box, "NextExp", x: 0, y: 60, width: 560, "progress_fill_jade");
+        panel.CurrentExp = Bar(box, "CurrentExp", x: 0, y: 60, width: 560, "progress_fill", depth: 7);
+        panel.ExpValue = Text(box, "ExpValue", "", size: 22, x: 0, y: 26, width: 560, UIPalette.Ink);
+        Text(box, "CritCaption", T("LOC_UI_CITY_MANSION_CRIT"), size: 24, x: -150, y: -20, width: 240, UIPalette.BronzeDeep);
+        panel.CritValue = Text(box, "CritValue", "", size: 26, x: -150, y: -52, width: 200, UIPalette.Lacquer, UIResources.bold);
+        Text(box, "InsightCaption", T("LOC_UI_CITY_MANSION_INSIGHT"), size: 24, x: 150, y: -20, width: 240, UIPalette.BronzeDeep);
+        panel.InsightValue = Text(box, "InsightValue", "", size: 26, x: 150, y: -52, width: 200, UIPalette.Lacquer, UIResources.bold);
         panel.LearnButton = Button(box, "LearnButton", "btn_gold", "LOC_UI_CITY_MANSION_DO_LEARN", -130, -200);
         panel.CancelButton = Button(box, "CancelButton", "btn", "LOC_UI_COMMON_BACK", 130, -200);
         var slider = UIBuild.Sprite(box, "EffectWuWeiSliderObj", Common, "glow", width: 620, height: 60, x: 0, y: 60, depth: 8);
         slider.color = UIPalette.GoldPale with { a = 0.7f };
         panel.EffectWuWeiSliderObj = slider.gameObject;
-        panel.EffectWuWeiUpObj = Text(box, "EffectWuWeiUpObj", "+1", 40, 170, 120, 80, UIPalette.Jade, UIResources.bold, depth: 9).gameObject;
-        panel.EffectBaoJiObj = Text(box, "EffectBaoJiObj", T("LOC_UI_CITY_MANSION_CRIT_DONE"), 44, -150, -110, 320, UIPalette.LacquerBright, UIResources.bold, depth: 9).gameObject;
-        panel.EffectDunWuObj = Text(box, "EffectDunWuObj", T("LOC_UI_CITY_MANSION_INSIGHT_DONE"), 44, 150, -110, 320, UIPalette.Gold, UIResources.bold, depth: 9).gameObject;
+        panel.EffectWuWeiUpObj = Text(box, "EffectWuWeiUpObj", "+1", size: 40, x: 170, y: 120, width: 80, UIPalette.Jade, UIResources.bold, depth: 9).gameObject;
+        panel.EffectBaoJiObj = Text(box, "EffectBaoJiObj", T("LOC_UI_CITY_MANSION_CRIT_DONE"), size: 44, x: -150, y: -110, width: 320, UIPalette.LacquerBright, UIResources.bold, depth: 9).gameObject;
+        panel.EffectDunWuObj = Text(box, "EffectDunWuObj", T("LOC_UI_CITY_MANSION_INSIGHT_DONE"), size: 44, x: 150, y: -110, width: 320, UIPalette.Gold, UIResources.bold, depth: 9).gameObject;
     }
 
     static CityMansionLearnProperty PropertyPanel(GameObject root)
     {
-        var (layer, panel, box) = Over<CityMansionLearnProperty>(root, "LearnProperty", 34, T("LOC_UI_CITY_MANSION_PROPERTY_LESSON"), 1200, 560);
+        var (layer, panel, box) = Over<CityMansionLearnProperty>(root, "LearnProperty", depth: 34, T("LOC_UI_CITY_MANSION_PROPERTY_LESSON"), w: 1200, h: 560);
         panel.ColliderObject = layer.transform.Find("Veil")!.gameObject;
-        panel.PropertyName = Text(box, "PropertyName", "", 34, -300, 190, 300, UIPalette.Lacquer, UIResources.bold);
+        panel.PropertyName = Text(box, "PropertyName", "", size: 34, x: -300, y: 190, width: 300, UIPalette.Lacquer, UIResources.bold);
         var inner = UIBuild.Child(box, "Lesson", -120, 0);
         Lesson(panel, inner);
         panel.RadarChart = Chart(box, "RadarChart", 400, 40);
-        panel.HeroPaint = Paint(box, "HeroInfoIcon", 400, -180, 120, 120, 5);
+        panel.HeroPaint = Paint(box, "HeroInfoIcon", x: 400, y: -180, width: 120, height: 120, depth: 5);
         var wuwei = UIBuild.Sprite(box, "EffectWuWeiObj", Common, "ring", width: 260, height: 260, x: 400, y: 40, depth: 8);
         wuwei.color = UIPalette.GoldPale with { a = 0.8f };
         panel.EffectWuWeiObj = wuwei.gameObject;
@@ -420,12 +420,12 @@ public static class CityMansionPagesPrefab
 
     static CityMansionLearnSkill SkillPanel(GameObject root)
     {
-        var (layer, panel, box) = Over<CityMansionLearnSkill>(root, "LearnSkill", 36, T("LOC_UI_CITY_MANSION_SKILL_LESSON"), 1200, 560);
+        var (layer, panel, box) = Over<CityMansionLearnSkill>(root, "LearnSkill", depth: 36, T("LOC_UI_CITY_MANSION_SKILL_LESSON"), w: 1200, h: 560);
         panel.ColliderObject = layer.transform.Find("Veil")!.gameObject;
         panel.Skill = SkillButton(UIBuild.Child(box, "SkillAt", 400, 60));
         var inner = UIBuild.Child(box, "Lesson", -120, 0);
         Lesson(panel, inner);
-        panel.HeroPaint = Paint(box, "HeroTexture", 400, -150, 120, 120, 5);
+        panel.HeroPaint = Paint(box, "HeroTexture", x: 400, y: -150, width: 120, height: 120, depth: 5);
         return panel;
     }
 }

@@ -32,6 +32,7 @@ public static class CityCityHallQuestUIPrefab
         page.ProgressStateObj = progress;
         UIBuild.Sprite(progress, "Back", common, "progress_bg", width: 260, height: 18, x: 130, y: 0, depth: 3, UISpriteType.Sliced);
         var fill = UIBuild.Sprite(progress, "Fill", common, "progress_fill_jade", width: 256, height: 14, x: 130, y: 0, depth: 4, UISpriteType.Filled);
+        fill.fillDirection = UIFillDirection.Horizontal;
         page.SliderValue = progress.AddComponent<UISlider>();
         page.SliderValue.foregroundWidget = fill;
         UIBuild.Label(panel, "ContributionTitle", T("LOC_UI_CITYHALLQUEST_CONTRIBUTION_NEEDED"), size: 20, x: 100, y: 380, width: 240, height: 30, depth: 3, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Right);

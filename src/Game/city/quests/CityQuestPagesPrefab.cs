@@ -46,6 +46,7 @@ public static class CityQuestPagesPrefab
         var bar = UIBuild.Child(panel, "QuestProgressBar", 0, 280);
         UIBuild.Sprite(bar, "Back", common, "progress_bg", width: 500, height: 22, x: 0, y: 0, depth: 4, UISpriteType.Sliced);
         var fill = UIBuild.Sprite(bar, "Fill", common, "progress_fill_jade", width: 496, height: 18, x: 0, y: 0, depth: 5, UISpriteType.Filled);
+        fill.fillDirection = UIFillDirection.Horizontal;
         page.QuestProgressBar = bar.AddComponent<UISlider>();
         page.QuestProgressBar.foregroundWidget = fill;
         page.QuestProgress = UIBuild.Label(bar, "QuestProgress", "", size: 20, x: 0, y: 0, width: 500, height: 26, depth: 6, Color.white, UIResources.bold).WithEffect(UILabelEffect.Outline, UIPalette.Ink);

@@ -78,7 +78,7 @@ public static class HeroSkillUpPrefab
         panel.NoBookOfSkill.SetActive(false);
         panel.GenerateDesc = UIBuild.Label(normal, "GenerateDesc", "", size: 26, x: 0, y: -200, width: 720, height: 160, depth: 5, UIPalette.GoldPale, UIResources.regular);
         panel.GenerateDesc.overflowMethod = UILabelOverflow.ShrinkContent;
-        panel.SkillUpButton = NamedButton(normal, common, "SkillUpButton", "btn_gold", 230, -350, 240);
+        panel.SkillUpButton = NamedButton(normal, common, "SkillUpButton", "btn_gold", x: 230, y: -350, width: 240);
 
         // The layout of the empty slot: the books the hero may learn from.
         var special = UIBuild.Child(body, "SpeciallyObj");
@@ -96,7 +96,7 @@ public static class HeroSkillUpPrefab
         panel.GetWaySkillBookBtn = UIBuild.Button(special, "GetWaySkillBookBtn", common, "btn", T("LOC_UI_HERO_SKILL_GET_BOOKS"), textSize: 24, x: -60, y: -350, width: 220, height: 66, depth: 4).gameObject;
 
         // The full page of the skill, for more than the panel offers.
-        panel.PageButton = NamedButton(body, common, "PageButton", "btn", -300, -350, 200);
+        panel.PageButton = NamedButton(body, common, "PageButton", "btn", x: -300, y: -350, width: 200);
         panel.PageButton.InitName(T("LOC_UI_HERO_SKILL_PAGE"));
         panel.BoxColliderPanelUI = UIBuild.Sprite(body, "BoxColliderPanelUI", common, UIBuild.WhiteSprite, width: Width, height: Height, x: 0, y: 0, depth: 20).gameObject;
         panel.BoxColliderPanelUI.GetComponent<UISprite>()!.color = Color.white with { a = 0.01f };

@@ -28,7 +28,7 @@ public static class HeroCardPrefab
         card.HeroLevel = line.Level;
         card.HeroStarLevel = line.Star;
         UIBuild.Label(node, "CostCaption", "COST", size: 16, x: left + textWidth - 62, y: 14, width: 50, height: 24, depth: 9, UIPalette.Parchment, UIResources.regular, UITextAlignment.Right);
-        card.HeroCost = Text(node, "HeroCost", 20, left + textWidth - 16, 14, 36, UIPalette.GoldPale, UIResources.bold, UITextAlignment.Right);
+        card.HeroCost = Text(node, "HeroCost", size: 20, left + textWidth - 16, y: 14, width: 36, UIPalette.GoldPale, UIResources.bold, UITextAlignment.Right);
         var icons = UIResources.Atlas("ui_icons");
         UILabel Figure(string label, string icon, float fx, float fy)
         {

@@ -149,17 +149,18 @@ public sealed class HeroListUI : MenuPanel<HeroListType?>
     {
         mPlayer = PlayerData.Instance;
         mRoster = mPlayer is { } p ? new HeroRoster(h => HeroRoster.GetHeroTeamIndex(p, h)) : null;
-        if (mPlayer != null)
+        if (mPlayer is { } player)
         {
-            mPlayer.OnHeroesChanged += OnHeroesChanged;
-            mPlayer.OnGeneralSoulChanged += OnSoulsChanged;
-            mPlayer.PlayerAttributeData.OnGetAttribute += OnAttributes;
-            mPlayer.OnGetNewHeroOrActiveHero += OnCollectionChanged;
+            WhileShown.On(() => player.OnHeroesChanged += OnHeroesChanged, () => player.OnHeroesChanged -= OnHeroesChanged);
+            WhileShown.On(() => player.OnGeneralSoulChanged += OnSoulsChanged, () => player.OnGeneralSoulChanged -= OnSoulsChanged);
+            var attributes = player.PlayerAttributeData;
+            WhileShown.On(() => attributes.OnGetAttribute += OnAttributes, () => attributes.OnGetAttribute -= OnAttributes);
+            WhileShown.On(() => player.OnGetNewHeroOrActiveHero += OnCollectionChanged, () => player.OnGetNewHeroOrActiveHero -= OnCollectionChanged);
         }
-        MenuManager.Instance.registerEvent(Const.UIEvents.EVENT_HEROLIST_DECOMP_CLOSE, OnRefreshDecompEvent);
-        MenuManager.Instance.registerEvent(Const.UIEvents.EVENT_UPDATE_PLAYER_EFFECT_CARRY_OUT_EVENT, OnEffectsCarriedOut);
-        MenuManager.Instance.registerEvent(Const.UIEvents.EVENT_HERO_LIST_FILTER_HERO, OnHeroFilterEvent);
-        MenuManager.Instance.registerEvent(Const.UIEvents.EVENT_HERO_LIST_UPDATE_TIP, OnUpdateTip);
+        WhileShown.OnEvent(Const.UIEvents.EVENT_HEROLIST_DECOMP_CLOSE, OnRefreshDecompEvent);
+        WhileShown.OnEvent(Const.UIEvents.EVENT_UPDATE_PLAYER_EFFECT_CARRY_OUT_EVENT, OnEffectsCarriedOut);
+        WhileShown.OnEvent(Const.UIEvents.EVENT_HERO_LIST_FILTER_HERO, OnHeroFilterEvent);
+        WhileShown.OnEvent(Const.UIEvents.EVENT_HERO_LIST_UPDATE_TIP, OnUpdateTip);
         if (TutorialSystem.Instance is { } tutorial && !ReferenceEquals(sResetSortOn, tutorial))
         {
             tutorial.OnEvent += ResetSort;
@@ -173,21 +174,10 @@ public sealed class HeroListUI : MenuPanel<HeroListType?>
 
     public override void _submit_()
     {
-        if (mPlayer != null)
-        {
-            mPlayer.OnHeroesChanged -= OnHeroesChanged;
-            mPlayer.OnGeneralSoulChanged -= OnSoulsChanged;
-            mPlayer.PlayerAttributeData.OnGetAttribute -= OnAttributes;
-            mPlayer.OnGetNewHeroOrActiveHero -= OnCollectionChanged;
-        }
         mPlayer = null;
         Game.Hud.RedDotMarks.HeroListClosed();
         Attribute?.CloseEffect();
         Attribute?.Release();
-        MenuManager.Instance.unregisteEvent(Const.UIEvents.EVENT_HEROLIST_DECOMP_CLOSE, OnRefreshDecompEvent);
-        MenuManager.Instance.unregisteEvent(Const.UIEvents.EVENT_UPDATE_PLAYER_EFFECT_CARRY_OUT_EVENT, OnEffectsCarriedOut);
-        MenuManager.Instance.unregisteEvent(Const.UIEvents.EVENT_HERO_LIST_FILTER_HERO, OnHeroFilterEvent);
-        MenuManager.Instance.unregisteEvent(Const.UIEvents.EVENT_HERO_LIST_UPDATE_TIP, OnUpdateTip);
         FilterUI?.SetFilter(false);
         resource_controller?.SetupListeners(false);
         if (mFocus != null)

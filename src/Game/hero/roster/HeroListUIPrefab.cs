@@ -49,7 +49,7 @@ public static class HeroListUIPrefab
         page.CloseButton = UIBuild.Button(content, "CloseButton", common, "btn", "X", textSize: 28, x: 860, y: 450, width: 64, height: 56, depth: 6).gameObject;
         for (int i = 0; i < page.TabButtons.Length; i++)
         {
-            page.TabButtons[i] = Toggle(panel, "Tab" + i, T(TabKeys[i]), -640 + 200 * i, 360, 190, 70, 24);
+            page.TabButtons[i] = Toggle(panel, "Tab" + i, T(TabKeys[i]), -640 + 200 * i, y: 360, width: 190, height: 70, size: 24);
             var tab = page.TabButtons[i]!.AddComponent<HeroListTabEntry>();
             tab.Title = page.TabButtons[i]!.transform.Find("Label")?.GetComponent<UILabel>();
             tab.HighLight = page.TabButtons[i]!.transform.Find("Selected")?.gameObject;
@@ -58,7 +58,7 @@ public static class HeroListUIPrefab
 
         page.SubTabNode = UIBuild.Child(panel, "SubTabs");
         for (int i = 0; i < page.SubTabButtons.Length; i++)
-            page.SubTabButtons[i] = Toggle(page.SubTabNode, "SubTab" + i, T(SoldierKeys[i]), -740 + 190 * i, 275, 180, 56, 20);
+            page.SubTabButtons[i] = Toggle(page.SubTabNode, "SubTab" + i, T(SoldierKeys[i]), -740 + 190 * i, y: 275, width: 180, height: 56, size: 20);
 
         // The list in the middle.
         UIBuild.Sprite(panel, "ListBack", common, "panel_paper", width: 1420, height: 520, x: -180, y: -30, depth: 1, UISpriteType.Sliced);
@@ -80,7 +80,7 @@ public static class HeroListUIPrefab
         page.SortNode = UIBuild.Child(page.FilterNode, "SortNode");
         UIBuild.Label(page.SortNode, "SortTitle", T("LOC_UI_HEROLIST_SORT"), size: 24, x: 0, y: 230, width: 300, height: 36, depth: 3, UIPalette.Ink, UIResources.bold);
         for (int i = 0; i < page.SortButtons.Length; i++)
-            page.SortButtons[i] = Toggle(page.SortNode, "Sort" + i, T(SortKeys[i]), -70 + 140 * (i % 2), 175 - 70 * (i / 2), 130, 56, 20);
+            page.SortButtons[i] = Toggle(page.SortNode, "Sort" + i, T(SortKeys[i]), -70 + 140 * (i % 2), 175 - 70 * (i / 2), width: 130, height: 56, size: 20);
         UIBuild.Label(page.FilterNode, "FilterTitle", T("LOC_UI_HEROLIST_FILTER"), size: 24, x: 0, y: -150, width: 300, height: 36, depth: 3, UIPalette.Ink, UIResources.bold);
         page.FilterButton = UIBuild.Button(page.FilterNode, "FilterButton", common, "btn_jade", T("LOC_UI_HEROLIST_FILTER_OPEN"), textSize: 22, x: 0, y: -210, width: 200, height: 56, depth: 5).gameObject;
         var getTime = UIBuild.Button(page.FilterNode, "GetTimeBtn", common, "btn", x: 0, y: -330, width: 240, height: 60, depth: 5);
@@ -164,11 +164,11 @@ public static class HeroListUIPrefab
         var a = go.AddComponent<HeroAttribute>();
         UILabel Line(string name, float x, float y, int width, int size, Color color, UIFont font, UITextAlignment align = UITextAlignment.Center) =>
             UIBuild.Label(go, name, "", size: size, x: x, y: y, width: width, height: 32, depth: 3, color, font, align);
-        a.title = Line("title", 0, 300, 320, 24, UIPalette.Ink, UIResources.bold);
+        a.title = Line("title", x: 0, y: 300, width: 320, size: 24, UIPalette.Ink, UIResources.bold);
         UIBuild.Label(go, "TotalTitle", T("LOC_UI_HEROLIST_ATLAS_TOTAL"), size: 20, x: -60, y: 262, width: 200, height: 30, depth: 3, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Left);
-        a.heroTotle = Line("heroTotle", 110, 262, 100, 22, UIPalette.Ink, UIResources.bold, UITextAlignment.Right);
+        a.heroTotle = Line("heroTotle", x: 110, y: 262, width: 100, size: 22, UIPalette.Ink, UIResources.bold, UITextAlignment.Right);
         UIBuild.Label(go, "FiveTitle", T("LOC_UI_HEROLIST_ATLAS_FIVE"), size: 20, x: -60, y: 228, width: 200, height: 30, depth: 3, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Left);
-        a.fiveStarHero = Line("fiveStarHero", 110, 228, 100, 22, UIPalette.Ink, UIResources.bold, UITextAlignment.Right);
+        a.fiveStarHero = Line("fiveStarHero", x: 110, y: 228, width: 100, size: 22, UIPalette.Ink, UIResources.bold, UITextAlignment.Right);
         string[] forces = ["LOC_UI_HEROLIST_ATLAS_LIU", "LOC_UI_HEROLIST_ATLAS_CAO", "LOC_UI_HEROLIST_ATLAS_SUN", "LOC_UI_HEROLIST_ATLAS_QUN"];
         var labels = new UILabel[4];
         for (int i = 0; i < 4; i++)
@@ -179,7 +179,7 @@ public static class HeroListUIPrefab
         }
         (a.lbForce, a.ccForce, a.scForce, a.qxForce) = (labels[0], labels[1], labels[2], labels[3]);
         UIBuild.Label(go, "BonusTitle", T("LOC_UI_HEROLIST_ATLAS_BONUS"), size: 22, x: 0, y: 112, width: 320, height: 32, depth: 3, UIPalette.Ink, UIResources.bold);
-        a.Inactive = Line("Inactive", 0, 72, 320, 20, UIPalette.InkSoft, UIResources.regular);
+        a.Inactive = Line("Inactive", x: 0, y: 72, width: 320, size: 20, UIPalette.InkSoft, UIResources.regular);
         a.Inactive.text = T("LOC_UI_HEROLIST_ATLAS_NONE");
         var grid = UIBuild.Child(go, "grid", 0, 72);
         a.grid = grid.AddComponent<UIGrid>();

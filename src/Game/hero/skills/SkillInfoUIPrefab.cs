@@ -28,7 +28,7 @@ public static class SkillInfoUIPrefab
         page.Level = UIBuild.Sprite(panel, "Level", icons, "BattleSkillType1", width: 48, height: 48, x: 120, y: 120, depth: 4);
 
         // Rage points of a cast skill: the template is the first, the copies follow it to the right.
-        page.Cost = RagePoints(panel, common, -60, 60, -10, 0);
+        page.Cost = RagePoints(panel, common, x: -60, y: 60, titleX: -10, rootX: 0);
         page.SkillTypeAndCostObj = page.Cost.gameObject;
 
         UIBuild.Sprite(panel, "Divider", common, "divider", width: 700, height: 8, x: 0, y: 10, depth: 3, UISpriteType.Sliced);

@@ -52,10 +52,10 @@ public sealed class StarUpUI : MenuPanel<long?>
     public override void _prepare_()
     {
         mPlayer = PlayerData.Instance;
-        if (mPlayer is not null)
+        if (mPlayer is { } player)
         {
-            mPlayer.OnItemsChanged += OnItemChanged;
-            mPlayer.OnHeroesChanged += OnHeroesChanged;
+            WhileShown.On(() => player.OnItemsChanged += OnItemChanged, () => player.OnItemsChanged -= OnItemChanged);
+            WhileShown.On(() => player.OnHeroesChanged += OnHeroesChanged, () => player.OnHeroesChanged -= OnHeroesChanged);
         }
         mCurrentHero = Data is long uid ? mPlayer?.GetHeroByUid(uid) : null;
         mCostHeroes = mCurrentHero is null || mPlayer is null ? [] : mPlayer.GetStarUpCostHero(mCurrentHero, true);
@@ -71,11 +71,6 @@ public sealed class StarUpUI : MenuPanel<long?>
 
     public override void _submit_()
     {
-        if (mPlayer is not null)
-        {
-            mPlayer.OnItemsChanged -= OnItemChanged;
-            mPlayer.OnHeroesChanged -= OnHeroesChanged;
-        }
         mPlayer = null;
         MenuManager.Instance.sendEvent(HeroInfoUI.EVENT_RADARCHART_SHOW, new MenuHelper.BoolArgs(true));
         base._submit_();

@@ -4,4 +4,5 @@ namespace Game.Hud;
 public enum HuoYueType
 {
     HUE_YUE_DAILY = 0,
+    HUE_YUE_PERIOD = 1,
 }

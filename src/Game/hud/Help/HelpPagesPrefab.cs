@@ -63,7 +63,7 @@ public static class HelpPagesPrefab
         page.TitleFQTemplete = CategoryButton(fq, "TitleFQTemplete", 340, 100);
 
         var fqHolder = UIBuild.Child(fq, "FQChildHolder", 0, -50);
-        (page.FQChildPanel, page.FQChildGrid) = EntryList(fqHolder, "FQChildPanel", "FQChildGrid", 20, EntryWidth + 40, 560, 250);
+        (page.FQChildPanel, page.FQChildGrid) = EntryList(fqHolder, "FQChildPanel", "FQChildGrid", depth: 20, EntryWidth + 40, height: 560, top: 250);
         page.HelpFQChildClone = EntryTemplate(fq, "HelpFQChildClone", EntryWidth, 22);
 
         // The strategy tab: the categories down the left, the chosen one's entries at the right.
@@ -77,7 +77,7 @@ public static class HelpPagesPrefab
         page.StrategyGrid = straGrid;
         page.TitleStrategyTemplete = CategoryButton(stra, "TitleStrategyTemplete", 300, 84);
         var straHolder = UIBuild.Child(stra, "StraChildHolder", 170, 0);
-        (page.StrategyChildPanel, page.StrategyChildGrid) = EntryList(straHolder, "StrategyChildPanel", "StrategyChildGrid", 30, StrategyEntryWidth + 40, 700, 340);
+        (page.StrategyChildPanel, page.StrategyChildGrid) = EntryList(straHolder, "StrategyChildPanel", "StrategyChildGrid", depth: 30, StrategyEntryWidth + 40, height: 700, top: 340);
         page.HelpStraChildClone = EntryTemplate(stra, "HelpStraChildClone", StrategyEntryWidth, 32);
 
         page.EmtryObj = UIBuild.Label(content, "EmtryObj", T("LOC_UI_HELP_NO_RESULT"), size: 30, x: 0, y: 60, width: 1200, height: 60, depth: 4, UIPalette.InkSoft).gameObject;

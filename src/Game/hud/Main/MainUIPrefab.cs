@@ -111,7 +111,7 @@ public static class MainUIPrefab
     {
         var site = UIBuild.Sprite(parent, name, common, sprite, width: SiteSize, height: SiteSize, x: x, y: SiteRowY, depth: 3);
         site.gameObject.AddComponent<UICollider>();
-        Caption(site.gameObject, caption, 18, 0, -32, SiteSize - 8, 4).WithEffect(UILabelEffect.Outline, UIPalette.Ink);
+        Caption(site.gameObject, caption, size: 18, x: 0, y: -32, SiteSize - 8, depth: 4).WithEffect(UILabelEffect.Outline, UIPalette.Ink);
         return site.gameObject;
     }
 
@@ -137,7 +137,7 @@ public static class MainUIPrefab
         button.gameObject.AddComponent<UICollider>();
         UIBuild.Sprite(button.gameObject, "Rim", common, "ring", width: SmallButton, height: SmallButton, x: 0, y: 0, depth: 4).color = UIPalette.Gold;
         UIBuild.Sprite(button.gameObject, "Icon", icons, icon, width: 44, height: 44, x: 0, y: 0, depth: 5).color = UIPalette.GoldPale;
-        Caption(button.gameObject, caption, 17, 0, -56, 110, 5).WithEffect(UILabelEffect.Outline, UIPalette.Ink);
+        Caption(button.gameObject, caption, size: 17, x: 0, y: -56, width: 110, depth: 5).WithEffect(UILabelEffect.Outline, UIPalette.Ink);
         return button.gameObject;
     }
 
@@ -199,7 +199,7 @@ public static class MainUIPrefab
 
         var board = UIBuild.FramedPanel(content, "MissionBoardPanel", common, 380, 200);
         board.transform.localPosition = new System.Numerics.Vector3(-740, -90, 0);
-        Caption(board, "LOC_UI_MAIN_MISSION_BOARD", 24, 0, 70, 340, 3).color = UIPalette.Ink;
+        Caption(board, "LOC_UI_MAIN_MISSION_BOARD", size: 24, x: 0, y: 70, width: 340, depth: 3).color = UIPalette.Ink;
         board.SetActive(false);
         page.MissionBoardPanel = board;
         page.AdvanceBG = UIBuild.Sprite(content, "AdvanceBG", common, "panel_paper", width: 380, height: 120, x: -740, y: -280, depth: 2, UISpriteType.Sliced).gameObject;
@@ -216,7 +216,7 @@ public static class MainUIPrefab
         var tip = back.gameObject.AddComponent<GuildWorldwarTip>();
         tip.Panel = back.gameObject;
         UIBuild.Sprite(back.gameObject, "Icon", UIResources.Atlas("ui_icons"), "icon_sword", width: 36, height: 36, x: -150, y: 0, depth: 7);
-        Caption(back.gameObject, "LOC_UI_MAIN_GUILD_WAR_TIP", 20, -50, 0, 160, 7).color = UIPalette.GoldPale;
+        Caption(back.gameObject, "LOC_UI_MAIN_GUILD_WAR_TIP", size: 20, x: -50, y: 0, width: 160, depth: 7).color = UIPalette.GoldPale;
         tip.TimeLabel = UIBuild.Label(back.gameObject, "TimeLabel", "", size: 22, x: 80, y: 0, width: 110, height: 32, depth: 7, UIPalette.Gold, UIResources.bold);
         tip.CloseBtn = UIBuild.Button(back.gameObject, "CloseBtn", common, "btn", "X", textSize: 20, x: 155, y: 0, width: 40, height: 40, depth: 8).gameObject;
         back.gameObject.SetActive(false);
@@ -303,7 +303,7 @@ public static class MainUIPrefab
         plate.gameObject.AddComponent<UICollider>();
         var button = plate.gameObject.AddComponent<UIButtonName>();
         UIBuild.Sprite(plate.gameObject, "Icon", icons, icon, width: 60, height: 60, x: 0, y: 16, depth: 4);
-        var label = Caption(plate.gameObject, caption, 19, 0, -36, ButtonSize - 8, 5);
+        var label = Caption(plate.gameObject, caption, size: 19, x: 0, y: -36, ButtonSize - 8, depth: 5);
         label.overflowMethod = UILabelOverflow.ShrinkContent;
         label.applyGradient = true;
         button.NameLabel = label;

@@ -122,6 +122,9 @@ public sealed partial class MiniMapUI : MenuPanel
         base._prepare_();
     }
 
+    /// <summary>The tutorial's name of the world-events button, which opens the world objectives.</summary>
+    public const string WorldEventsButtonData = "minimap_ui_world_events_btn";
+
     public override void _showEnd()
     {
         AskWelfareRules(false);
@@ -129,6 +132,7 @@ public sealed partial class MiniMapUI : MenuPanel
         {
             tutorials.SetData(PAGE_NAME, "MiniMapAssistantButton", TopButtonObject(TopButton.BUTTON_ASSISTANT));
             tutorials.SetData(PAGE_NAME, "minimap_ui_feast_btn", TopButtonObject(TopButton.BUTTON_FEAST));
+            tutorials.SetData(PAGE_NAME, WorldEventsButtonData, TopButtonObject(TopButton.BUTTON_WORLD_EVENTS));
         }
         base._showEnd();
     }

@@ -94,7 +94,7 @@ public static class MiniMapUIPrefab
         UIBuild.Sprite(clip, "AvatarRing", common, "ring", width: 34, height: 34, x: 0, y: 0, depth: 5).color = UIPalette.Gold;
         UIBuild.Sprite(clip, "Avatar", common, "circle", width: 14, height: 14, x: 0, y: 0, depth: 6).color = UIPalette.LacquerBright;
 
-        page.IncreaseButton = IconButton(clip, "IncreaseButton", common, icons, "icon_plus", WindowWidth / 2f - 26, 70, 44, 7);
+        page.IncreaseButton = IconButton(clip, "IncreaseButton", common, icons, "icon_plus", WindowWidth / 2f - 26, y: 70, size: 44, depth: 7);
         page.ReduceButton = UIBuild.Button(clip, "ReduceButton", common, "btn", "-", textSize: 26, x: WindowWidth / 2f - 26, y: 20, width: 44, height: 44, depth: 7).gameObject;
 
         var plate = UIBuild.Sprite(content, "CurrentCity", common, "nameplate", width: 220, height: 44, x: WindowCenter.X, y: WindowCenter.Y - WindowHeight / 2f - 38,

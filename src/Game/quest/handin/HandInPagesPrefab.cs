@@ -30,16 +30,16 @@ public static class HandInPagesPrefab
     static void ItemSection(GameObject section, string side, out UITexture icon, out UISprite frame, out UILabel name, out UILabel quality,
         out UILabel cls, out UILabel des, out UILabel number)
     {
-        Text(section, side + "Title", T("LOC_UI_CITYQUEST_HANDIN_ASKED"), 26, 0, 210, 420, UIPalette.Lacquer, bold: true);
+        Text(section, side + "Title", T("LOC_UI_CITYQUEST_HANDIN_ASKED"), size: 26, x: 0, y: 210, width: 420, UIPalette.Lacquer, bold: true);
         frame = UIBuild.Sprite(section, side + "ItemFrame", ItemIcons.Atlas, "ItemFrameSprite1", width: 150, height: 150, x: 0, y: 100, depth: 6, UISpriteType.Sliced);
         icon = UIBuild.Child(section, side + "ItemIcon", 0, 100).AddComponent<UITexture>();
         icon.SetDimensions(124, 124);
         icon.depth = 5;
         number = UIBuild.Label(section, side + "ItemNumber", "", size: 24, x: 40, y: 45, width: 80, height: 30, depth: 7, UIPalette.GoldPale, UIResources.bold, UITextAlignment.Right)
             .WithEffect(UILabelEffect.Outline, UIPalette.Ink);
-        name = Text(section, side + "ItemName", "", 28, 0, 0, 420, UIPalette.Ink, bold: true);
-        quality = Text(section, side + "ItemQuality", "", 22, 0, -38, 420, UIPalette.InkSoft);
-        cls = Text(section, side + "ItemClass", "", 22, 0, -72, 420, UIPalette.Jade, bold: true);
+        name = Text(section, side + "ItemName", "", size: 28, x: 0, y: 0, width: 420, UIPalette.Ink, bold: true);
+        quality = Text(section, side + "ItemQuality", "", size: 22, x: 0, y: -38, width: 420, UIPalette.InkSoft);
+        cls = Text(section, side + "ItemClass", "", size: 22, x: 0, y: -72, width: 420, UIPalette.Jade, bold: true);
         des = UIBuild.Label(section, side + "ItemDes", "", size: 22, x: 0, y: -150, width: 440, height: 110, depth: 5, UIPalette.Ink, UIResources.regular);
         des.overflowMethod = UILabelOverflow.ShrinkContent;
     }
@@ -66,8 +66,8 @@ public static class HandInPagesPrefab
         {
             float x = -600 + 300 * i;
             UIBuild.Sprite(top, "Plate" + i, common, "panel_paper", width: 280, height: 48, x: x, y: 0, depth: 3, UISpriteType.Sliced);
-            Text(top, "Caption" + i, T(amounts[i].Caption), 20, x - 60, 0, 150, UIPalette.InkSoft, UITextAlignment.Left);
-            labels[i] = Text(top, amounts[i].Name, "", 22, x + 70, 0, 120, UIPalette.Ink, UITextAlignment.Right, bold: true);
+            Text(top, "Caption" + i, T(amounts[i].Caption), size: 20, x - 60, y: 0, width: 150, UIPalette.InkSoft, UITextAlignment.Left);
+            labels[i] = Text(top, amounts[i].Name, "", size: 22, x + 70, y: 0, width: 120, UIPalette.Ink, UITextAlignment.Right, bold: true);
         }
         (page.ContributionLabel, page.CoinLabel, page.WingLabel, page.ReputationLabel, page.ExploitLabel) = (labels[0], labels[1], labels[2], labels[3], labels[4]);
 
@@ -84,7 +84,7 @@ public static class HandInPagesPrefab
         // The player's matching items, three to a line, and the buttons under them.
         var right = UIBuild.Child(panel, "RightObj", 300, 60);
         page.RightObj = right;
-        Text(right, "RightTitle", T("LOC_UI_CITYQUEST_HANDIN_YOURS"), 26, 0, 255, 600, UIPalette.Lacquer, bold: true);
+        Text(right, "RightTitle", T("LOC_UI_CITYQUEST_HANDIN_YOURS"), size: 26, x: 0, y: 255, width: 600, UIPalette.Lacquer, bold: true);
         UIBuild.Sprite(right, "ListBack", common, "panel_paper", width: ViewWidth + 30, height: ViewHeight + 20, x: 0, y: 0, depth: 3, UISpriteType.Sliced);
         var view = UIBuild.Panel(right, "BetterScrollView", 80);
         var clip = view.GetComponent<UIPanel>()!;
@@ -104,7 +104,7 @@ public static class HandInPagesPrefab
         wrap.itemPrefab = row.gameObject;
         page.BetterScrollView.wrapContent = wrap;
         page.BetterWrapContent = wrap;
-        page.RightEmptyTip = Text(right, "RightEmptyTip", T("LOC_UI_CITYQUEST_HANDIN_NONE"), 24, 0, 0, 600, UIPalette.InkSoft).gameObject;
+        page.RightEmptyTip = Text(right, "RightEmptyTip", T("LOC_UI_CITYQUEST_HANDIN_NONE"), size: 24, x: 0, y: 0, width: 600, UIPalette.InkSoft).gameObject;
         page.GetWayBtn = UIBuild.Button(right, "GetWayBtn", common, "btn_jade", T("LOC_UI_ITEM_LACKING_GET_WAY"), textSize: 24, x: -170, y: -290, width: 240, height: 64, depth: 6).gameObject;
         page.DonateBtn = UIBuild.Button(right, "DonateBtn", common, "btn_gold", T("LOC_UI_CITYQUEST_HANDIN_DONATE"), textSize: 26, x: 170, y: -290, width: 240, height: 64, depth: 6).gameObject;
 
@@ -134,26 +134,27 @@ public static class HandInPagesPrefab
         box.AddComponent<UICollider>().size = new Vector2(1000, 660);
         page.CloseBtn = UIBuild.Button(box, "CloseBtn", common, "btn", "X", textSize: 28, x: 460, y: 300, width: 64, height: 56, depth: 6).gameObject;
 
-        page.TaskCityLabel = Text(box, "TaskCityLabel", "", 26, -40, 200, 800, UIPalette.Ink, UITextAlignment.Left);
-        page.TaskLimitTimeLabel = Text(box, "TaskLimitTimeLabel", "", 26, -40, 150, 800, UIPalette.Ink, UITextAlignment.Left);
-        Text(box, "TaskGoalCaption", T("LOC_UI_CITYQUEST_COLLECTION_GOAL"), 26, -290, 95, 300, UIPalette.Lacquer, UITextAlignment.Left);
-        page.TaskGoalTitleLabel = Text(box, "TaskGoalTitleLabel", "", 28, -60, 95, 300, UIPalette.Ink, UITextAlignment.Left, bold: true);
-        page.TaskGoalUISprite = UIBuild.Sprite(box, "TaskGoalUISprite", UIResources.Atlas("ui_icons"), "icon_food", width: 40, height: 40, x: -154, y: 95, depth: 6);
-        page.TaskGoalLabel = Text(box, "TaskGoalLabel", "", 28, 330, 95, 200, UIPalette.Ink, UITextAlignment.Right, bold: true);
+        page.TaskCityLabel = Text(box, "TaskCityLabel", "", size: 26, x: -40, y: 200, width: 800, UIPalette.Ink, UITextAlignment.Left);
+        page.TaskLimitTimeLabel = Text(box, "TaskLimitTimeLabel", "", size: 26, x: -40, y: 150, width: 800, UIPalette.Ink, UITextAlignment.Left);
+        Text(box, "TaskGoalCaption", T("LOC_UI_CITYQUEST_COLLECTION_GOAL"), size: 26, x: -290, y: 95, width: 300, UIPalette.Lacquer, UITextAlignment.Left);
+        page.TaskGoalTitleLabel = Text(box, "TaskGoalTitleLabel", "", size: 28, x: -60, y: 95, width: 300, UIPalette.Ink, UITextAlignment.Left, bold: true);
+        page.TaskGoalUISprite = UIBuild.Sprite(box, "TaskGoalUISprite", UIResources.Atlas("ui_icons"), "icon_food", width: 40, height: 40, x: -120, y: 95, depth: 6);
+        page.TaskGoalLabel = Text(box, "TaskGoalLabel", "", size: 28, x: 330, y: 95, width: 200, UIPalette.Ink, UITextAlignment.Right, bold: true);
         var goal = UIBuild.Child(box, "TaskGoalUIObj", 250, 95);
         page.TaskGoalUITexture = UIBuild.Child(goal, "TaskGoalUITexture").AddComponent<UITexture>();
         page.TaskGoalUITexture.SetDimensions(60, 60);
         page.TaskGoalUITexture.depth = 6;
-        page.TaskProgressLabel = Text(box, "TaskProgressLabel", "", 26, -40, 25, 800, UIPalette.Ink, UITextAlignment.Left);
-        page.CurrentHave = Text(box, "CurrentHave", "", 24, -40, -20, 800, UIPalette.Ink, UITextAlignment.Left);
+        page.TaskProgressLabel = Text(box, "TaskProgressLabel", "", size: 26, x: -40, y: 25, width: 800, UIPalette.Ink, UITextAlignment.Left);
+        page.CurrentHave = Text(box, "CurrentHave", "", size: 24, x: -40, y: -20, width: 800, UIPalette.Ink, UITextAlignment.Left);
 
         var bar = UIBuild.Child(box, "Slider", 0, -60);
         UIBuild.Sprite(bar, "Back", common, "progress_bg", width: 760, height: 30, x: 0, y: 0, depth: 5, UISpriteType.Sliced);
         page.mSliderChildrenSprite = UIBuild.Sprite(bar, "Fill", common, "progress_fill_jade", width: 756, height: 26, x: 0, y: 0, depth: 6, UISpriteType.Filled);
+        page.mSliderChildrenSprite.fillDirection = UIFillDirection.Horizontal;
         page.mSliderValue = bar.AddComponent<UISlider>();
         page.mSliderValue.foregroundWidget = page.mSliderChildrenSprite;
         page.SliderValue = UIBuild.Label(bar, "SliderValue", "", size: 22, x: 0, y: 0, width: 760, height: 30, depth: 7, Color.white, UIResources.bold).WithEffect(UILabelEffect.Outline, UIPalette.Ink);
-        page.MaterialsValue = Text(box, "MaterialsValue", T("LOC_UI_CITYQUEST_COLLECTION_SHORT"), 22, 0, -115, 760, UIPalette.LacquerBright).gameObject;
+        page.MaterialsValue = Text(box, "MaterialsValue", T("LOC_UI_CITYQUEST_COLLECTION_SHORT"), size: 22, x: 0, y: -115, width: 760, UIPalette.LacquerBright).gameObject;
 
         var donate = UIBuild.Button(box, "DonateBtn", common, "btn_gold", T("LOC_UI_CITYQUEST_COLLECTION_DONATE"), textSize: 28, x: 0, y: -230, width: 280, height: 76, depth: 6);
         page.DonateBtn = donate.GetComponent<UISprite>();

@@ -123,14 +123,14 @@ public static class QuestShortcutUIPrefab
     {
         var (go, card) = Card<QuestShortcutItemQuest>("QuestShortcutQuest");
         card.ItemType = QuestShortcutItemType.QUEST_SHORTCUT_ITEM_QUEST;
-        card.QuestTitle = Text(go, "QuestTitle", "", -150, 50, 10);
+        card.QuestTitle = Text(go, "QuestTitle", "", left: -150, y: 50, width: 10);
         card.QuestTitle.gameObject.SetActive(false);
-        card.QuestName = Text(go, "QuestName", "", -155, 50, 270, 22, bold: true, UIPalette.GoldPale);
-        card.QuestPlaceTitle = Text(go, "QuestPlaceTitle", T("LOC_UI_QUEST_SHORTCUT_PLACE"), -155, 12, 70, bold: true, colour: UIPalette.Gold);
-        card.QuestPlace = Text(go, "QuestPlace", "", -80, 12, 245);
-        card.QuestTargetTitle = Text(go, "QuestTargetTitle", T("LOC_UI_QUEST_SHORTCUT_TARGET"), -155, -16, 70, bold: true, colour: UIPalette.Gold);
-        card.QuestTarget = Text(go, "QuestTarget", "", -80, -16, 245);
-        card.QuestProgress = Text(go, "QuestProgress", "", -155, -46, 210);
+        card.QuestName = Text(go, "QuestName", "", left: -155, y: 50, width: 270, size: 22, bold: true, UIPalette.GoldPale);
+        card.QuestPlaceTitle = Text(go, "QuestPlaceTitle", T("LOC_UI_QUEST_SHORTCUT_PLACE"), left: -155, y: 12, width: 70, bold: true, colour: UIPalette.Gold);
+        card.QuestPlace = Text(go, "QuestPlace", "", left: -80, y: 12, width: 245);
+        card.QuestTargetTitle = Text(go, "QuestTargetTitle", T("LOC_UI_QUEST_SHORTCUT_TARGET"), left: -155, y: -16, width: 70, bold: true, colour: UIPalette.Gold);
+        card.QuestTarget = Text(go, "QuestTarget", "", left: -80, y: -16, width: 245);
+        card.QuestProgress = Text(go, "QuestProgress", "", left: -155, y: -46, width: 210);
         card.QuestButton = GoButton(go);
         card.QuestCompleteTip = CompleteTip(go);
         return go;
@@ -149,12 +149,12 @@ public static class QuestShortcutUIPrefab
     {
         var (go, card) = Card<QuestShortcutItemAdvanture>("QuestShortcutAdvanture");
         card.ItemType = QuestShortcutItemType.QUEST_SHORTCUT_ITEM_ADVANTURE;
-        card.QuestName = Text(go, "QuestName", "", -155, 50, 270, 22, bold: true, UIPalette.GoldPale);
-        card.QuestPlaceTitle = Text(go, "QuestPlaceTitle", T("LOC_UI_QUEST_SHORTCUT_PLACE"), -155, 12, 70, bold: true, colour: UIPalette.Gold);
-        card.QuestPlace = Text(go, "QuestPlace", "", -80, 12, 245);
-        card.QuestTargetTitle = Text(go, "QuestTargetTitle", T("LOC_UI_QUEST_SHORTCUT_TARGET"), -155, -16, 70, bold: true, colour: UIPalette.Gold);
-        card.QuestTarget = Text(go, "QuestTarget", "", -80, -16, 245);
-        card.QuestProgress = Text(go, "QuestProgress", "", -155, -46, 210);
+        card.QuestName = Text(go, "QuestName", "", left: -155, y: 50, width: 270, size: 22, bold: true, UIPalette.GoldPale);
+        card.QuestPlaceTitle = Text(go, "QuestPlaceTitle", T("LOC_UI_QUEST_SHORTCUT_PLACE"), left: -155, y: 12, width: 70, bold: true, colour: UIPalette.Gold);
+        card.QuestPlace = Text(go, "QuestPlace", "", left: -80, y: 12, width: 245);
+        card.QuestTargetTitle = Text(go, "QuestTargetTitle", T("LOC_UI_QUEST_SHORTCUT_TARGET"), left: -155, y: -16, width: 70, bold: true, colour: UIPalette.Gold);
+        card.QuestTarget = Text(go, "QuestTarget", "", left: -80, y: -16, width: 245);
+        card.QuestProgress = Text(go, "QuestProgress", "", left: -155, y: -46, width: 210);
         card.QuestButton = GoButton(go);
         card.QuestCompleteTip = CompleteTip(go);
         return go;
@@ -168,9 +168,9 @@ public static class QuestShortcutUIPrefab
         UIBuild.Label(go, "Title", T("LOC_UI_QUEST_SHORTCUT_HANDLE"), size: 22, x: 0, y: 50, width: CardWidth - 40, height: 30, depth: 2, UIPalette.GoldPale, UIResources.bold);
         card.EmptyLabel = UIBuild.Label(go, "EmptyLabel", T("LOC_UI_QUEST_SHORTCUT_EMPTY"), size: 20, x: 0, y: -15, width: CardWidth - 40, height: 80, depth: 2, UIPalette.Parchment, UIResources.regular);
         card.EmptyLabel.overflowMethod = UILabelOverflow.ShrinkContent;
-        card.Empty1 = Text(go, "Empty1", "", -150, -50, 10);
-        card.Empty2 = Text(go, "Empty2", "", -150, -50, 10);
-        card.Empty3 = Text(go, "Empty3", "", -150, -50, 10);
+        card.Empty1 = Text(go, "Empty1", "", left: -150, y: -50, width: 10);
+        card.Empty2 = Text(go, "Empty2", "", left: -150, y: -50, width: 10);
+        card.Empty3 = Text(go, "Empty3", "", left: -150, y: -50, width: 10);
         card.QuestCompleteTip = CompleteTip(go);
         return go;
     }

@@ -43,7 +43,7 @@ public static class TaskPanelsPrefab
         panel.AddComponent<UICollider>().size = new Vector2(Width, Height);
         string[] names = ["GoalTask", "WorldTask", "TitleTask", "AdvancedTask"];
         for (int i = 0; i < names.Length; i++)
-            page.TaskButtons[i] = NameButton(panel, names[i], "", -600 + 250 * i, 430, 230, 64, 5);
+            page.TaskButtons[i] = NameButton(panel, names[i], "", -600 + 250 * i, y: 430, width: 230, height: 64, depth: 5);
         page.MoneyUpdate = CurrencyUpdate.Build(panel, 760, 430, 5, ConfigData.AwardItemType.COIN, ConfigData.AwardItemType.GOLD);
         PagePrefabKit.ShowClip(root, TaskPanelUI.PAGE_NAME, MenuPanel.NODE_CONTENT);
         return root;
@@ -70,7 +70,7 @@ public static class TaskPanelsPrefab
         grid.cellHeight = 86;
         grid.cellWidth = 300;
         page.LeftGrid = grid;
-        page.TaskTempleteClone = NameButton(grid.gameObject, "TaskTempleteClone", "", 0, 0, 290, 72, 77);
+        page.TaskTempleteClone = NameButton(grid.gameObject, "TaskTempleteClone", "", x: 0, y: 0, width: 290, height: 72, depth: 77);
         page.TaskTempleteClone.gameObject.AddComponent<UIDragScrollView>();
         page.TaskTempleteClone.gameObject.SetActive(false);
         UIBuild.Sprite(area, "Rule", common, "white", width: 4, height: 760, x: -400, y: 0, depth: 2).color = UIPalette.ParchmentDeep;
@@ -85,7 +85,7 @@ public static class TaskPanelsPrefab
         page.NormalObj = normal;
         page.NormalTaskName = Line(normal, "NormalTaskName", 340, 34, true, UIPalette.Lacquer);
         page.NormalTaskDesc = Line(normal, "NormalTaskDesc", 280, 24, true, UIPalette.InkSoft);
-        page.NormalTaskDescLabel = Line(normal, "NormalTaskDescLabel", 220, 22, false, UIPalette.Ink, 70);
+        page.NormalTaskDescLabel = Line(normal, "NormalTaskDescLabel", y: 220, size: 22, false, UIPalette.Ink, height: 70);
         page.NormalTaskGoal = Line(normal, "NormalTaskGoal", 150, 24, true, UIPalette.InkSoft);
         page.NormalTaskGoalLabel = Line(normal, "NormalTaskGoalLabel", 110, 22, false, UIPalette.Ink);
         page.NormalTaskAwardLabel = Line(normal, "NormalTaskAwardLabel", -200, 24, true, UIPalette.InkSoft);

@@ -45,10 +45,10 @@ public sealed class ForceResourceTroopListUI : MenuPanel<ForceResourceTroopsAck>
     public override void _prepare_()
     {
         mWorld = WorldData.Instance;
-        if (mWorld != null)
+        if (mWorld is { } world)
         {
-            mWorld.OnResourceChanged += OnResourceChanged;
-            mWorld.OnResourceDetailChanged += OnResourceDetailChanged;
+            WhileShown.On(() => world.OnResourceChanged += OnResourceChanged, () => world.OnResourceChanged -= OnResourceChanged);
+            WhileShown.On(() => world.OnResourceDetailChanged += OnResourceDetailChanged, () => world.OnResourceDetailChanged -= OnResourceDetailChanged);
         }
         var ack = Data?.Clone() ?? new ForceResourceTroopsAck();
         (mResourceId, mIsDefencer) = (ack.Uid, ack.IsDefencer);
@@ -62,11 +62,6 @@ public sealed class ForceResourceTroopListUI : MenuPanel<ForceResourceTroopsAck>
 
     public override void _submit_()
     {
-        if (mWorld != null)
-        {
-            mWorld.OnResourceChanged -= OnResourceChanged;
-            mWorld.OnResourceDetailChanged -= OnResourceDetailChanged;
-        }
         mWorld = null;
         base._submit_();
     }

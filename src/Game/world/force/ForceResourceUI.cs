@@ -27,6 +27,8 @@ public sealed class ForceResourceUI : MenuPanel<MenuHelper.DataWrapper<ulong, bo
     public UISprite? ResourceIcon;
     public UILabel? ResourceName, ResourcePosition, ResourceNumber, ResourceNumberTitle, ResourceTeamNumTitle, ResourceTeamNum, ResourceForceName;
     public GameObject? ColliderObject, TeamButton, ExploitButton, BattleButton, MyTeamBtn, ResourceInfo, BattleEffect, BtnRoot, SfxParentNode;
+    /// <summary>The battle panel, hidden at every opening.</summary>
+    public ForceResourceBattleInfo? mBattleInfo;
 
     ulong mResourceId;
     LocalForceResourceData? mResourceData;
@@ -52,15 +54,16 @@ public sealed class ForceResourceUI : MenuPanel<MenuHelper.DataWrapper<ulong, bo
     public override void _prepare_()
     {
         mWorld = WorldData.Instance;
-        if (mWorld != null)
+        if (mWorld is { } world)
         {
-            mWorld.OnResourceChanged += OnResourceChanged;
-            mWorld.OnResourceDetailChanged += OnResourceDetailChanged;
+            WhileShown.On(() => world.OnResourceChanged += OnResourceChanged, () => world.OnResourceChanged -= OnResourceChanged);
+            WhileShown.On(() => world.OnResourceDetailChanged += OnResourceDetailChanged, () => world.OnResourceDetailChanged -= OnResourceDetailChanged);
         }
         var data = Data;
         mResourceId = data?.Item1 ?? 0;
         SetSfxEnable(data?.Item2 ?? false);
         mResourceData = mWorld?.GetResourceByUid(mResourceId);
+        mBattleInfo?.gameObject.SetActive(false);
         if (ResourceInfo != null)
         {
             ResourceInfo.transform.localPosition = Vector3.Zero;
@@ -75,11 +78,6 @@ public sealed class ForceResourceUI : MenuPanel<MenuHelper.DataWrapper<ulong, bo
 
     public override void _submit_()
     {
-        if (mWorld != null)
-        {
-            mWorld.OnResourceChanged -= OnResourceChanged;
-            mWorld.OnResourceDetailChanged -= OnResourceDetailChanged;
-        }
         mWorld = null;
         SetSfxEnable(false);
         base._submit_();
@@ -209,24 +207,14 @@ public sealed class ForceResourceUI : MenuPanel<MenuHelper.DataWrapper<ulong, bo
 
     public void OnResourceDetailChanged(List<ulong> uids)
     {
-        if (uids.Contains(mResourceId)) InitInfo();
+        if (!uids.Contains(mResourceId)) return;
+        InitInfo();
+        if (mBattleInfo is not { gameObject.activeSelf: true } battle) return;
+        if (mResourceData?.DetailInfo is { } detail && InBattle(detail)) battle.Init(mResourceId);
+        else battle.gameObject.SetActive(false);
     }
 
-    public void OnClickTeamButton(GameObject? clicked)
-    {
-        if (!MenuManager.Instance.hasPage(Const.Menu.PAGE_FORCE_RESOURCE_TROOP_LIST, true))
-        {
-            MenuHelper.ShowNotOpenYet(Const.Menu.PAGE_FORCE_RESOURCE_TROOP_LIST);
-            return;
-        }
-        MenuHelper.ShowWaiting();
-        NetHelper.reqForceResourceTroops(mResourceId, true, rpc =>
-        {
-            MenuHelper.HideWaiting();
-            if (rpc.Response is not { } reply || Util.CheckError(reply) != ErrCode.ErrorCode.NoError) return;
-            MenuManager.Instance.showPage(Const.Menu.PAGE_FORCE_RESOURCE_TROOP_LIST, reply.GetData<NetMsg.ForceResourceTroopsAck>(), null, true);
-        });
-    }
+    public void OnClickTeamButton(GameObject? clicked) => ForceResourceBattleInfo.ShowTroops(mResourceId, true);
 
     public void OnClickExploitButton(GameObject? clicked)
     {
@@ -240,8 +228,11 @@ public sealed class ForceResourceUI : MenuPanel<MenuHelper.DataWrapper<ulong, bo
 
     public void OnClickBattleBtn(GameObject? clicked)
     {
-        if (mResourceData?.DetailInfo is { } detail && InBattle(detail))
-            MenuHelper.ShowNotOpenYet(Const.Menu.PAGE_FORCE_RESOURCE_INFO);
+        if (mResourceData?.DetailInfo is { } detail && InBattle(detail) && mBattleInfo != null)
+        {
+            mBattleInfo.Init(mResourceId);
+            mBattleInfo.gameObject.SetActive(true);
+        }
         else
             MenuHelper.ShowChatTooFastIndicator(T("LOC_UI_FORCERESOURCEUI_NOT_HAVE_WAR_STATUS_CURRENT"));
     }

@@ -14,7 +14,11 @@ public static class ForceResourceUIPrefab
 {
     public const int Layer = 1;
 
-    public static void Register(RegisteredPageBundles bundles) => bundles.Add(ForceResourceUI.PAGE_NAME, Build);
+    public static void Register(RegisteredPageBundles bundles)
+    {
+        bundles.Add(ForceResourceUI.PAGE_NAME, Build);
+        bundles.Add(ForceResourceInfoUI.PAGE_NAME, () => PlayerResourceUIPrefab.BuildInfo<ForceResourceInfoUI>(ForceResourceInfoUI.PAGE_NAME, "LOC_UI_PLAYERRESOURCEINFOUI_TITLE"));
+    }
 
     public static GameObject Build()
     {
@@ -55,8 +59,58 @@ public static class ForceResourceUIPrefab
         page.ExploitButton = exploit.gameObject;
         page.MyTeamBtn = PagePrefabKit.Button(buttons, "MyTeamBtn", "btn", T("LOC_UI_FORCERESOURCEUI_MY_TEAM"), 125, -162, 5).button.gameObject;
         page.BattleButton = UIBuild.Button(buttons, "BattleButton", common, "btn", T("LOC_UI_FORCERESOURCEUI_WAR_STATUS_1"), textSize: 24, x: 0, y: -162, width: 220, height: 64, depth: 5).gameObject;
+        page.mBattleInfo = BattleInfo(content, common, icons);
         PagePrefabKit.ShowClip(root, ForceResourceUI.PAGE_NAME, MenuPanel.NODE_CONTENT + "/ResourceInfo");
         return root;
+    }
+
+    /// <summary>The battle panel over the page: the defenders' side on the left, the attackers' on the right, and the send button.</summary>
+    static ForceResourceBattleInfo BattleInfo(GameObject content, UIAtlas common, UIAtlas icons)
+    {
+        var go = UIBuild.Panel(content, "ForceResourceBattleInfo", 50);
+        var battle = go.AddComponent<ForceResourceBattleInfo>();
+        battle.Background = PagePrefabKit.Veil(go, 0.5f).gameObject;
+        var box = UIBuild.FramedPanel(go, "Box", common, width: 1300, height: 640, T("LOC_UI_FORCERESOURCEBATTLEINFO_TITLE"), titleY: 285);
+        box.AddComponent<UICollider>().size = new System.Numerics.Vector2(1300, 640);
+        battle.CloseBtn = UIBuild.Button(box, "CloseBtn", common, "btn", "X", textSize: 28, x: 610, y: 295, width: 64, height: 56, depth: 6).gameObject;
+        UIBuild.Label(box, "Versus", "VS", size: 56, x: 0, y: 40, width: 120, height: 70, depth: 5, UIPalette.Lacquer, UIResources.bold);
+        battle.DefenderTeam = Side(box, common, icons, "DefenderTeam", -320, T("LOC_UI_FORCERESOURCEBATTLEINFO_DEFENDER"));
+        battle.AttackerTeam = Side(box, common, icons, "AttackerTeam", 320, T("LOC_UI_FORCERESOURCEBATTLEINFO_ATTACKER"));
+        battle.BattleBtn = UIBuild.Button(box, "BattleBtn", common, "btn_gold", T("LOC_UI_FORCERESOURCEBATTLEINFO_SEND"), textSize: 26, x: 0, y: -260, width: 260, height: 70, depth: 6).gameObject;
+        go.SetActive(false);
+        return battle;
+    }
+
+    static ForceResourceBattleTeamInfoUI Side(GameObject box, UIAtlas common, UIAtlas icons, string name, float x, string title)
+    {
+        var go = UIBuild.Child(box, name, x, 0);
+        var side = go.AddComponent<ForceResourceBattleTeamInfoUI>();
+        UIBuild.Sprite(go, "Back", common, "panel_paper", width: 560, height: 480, x: 0, y: 10, depth: 3, UISpriteType.Sliced);
+        side.ForceIcon = UIBuild.Sprite(go, "ForceIcon", common, "frame_lacquer", width: 300, height: 50, x: 0, y: 215, depth: 4, UISpriteType.Sliced);
+        side.ForceText = UIBuild.Sprite(go, "ForceText", icons, "", width: 40, height: 40, x: -120, y: 215, depth: 5);
+        side.Force = UIBuild.Label(go, "Force", "", size: 24, x: 20, y: 215, width: 220, height: 36, depth: 5, Color.white, UIResources.bold).WithEffect(UILabelEffect.Outline, UIPalette.Ink);
+        UIBuild.Label(go, "TypeTitle", title, size: 24, x: 0, y: 170, width: 400, height: 34, depth: 4, UIPalette.Lacquer, UIResources.bold);
+        side.HeroIcon = UIBuild.Child(go, "HeroIcon", -170, 60).AddComponent<UITexture>();
+        side.HeroIcon.SetDimensions(160, 180);
+        side.HeroIcon.depth = 4;
+        side.PlayerName = Left(UIBuild.Label(go, "PlayerName", "", size: 26, x: 60, y: 120, width: 300, height: 36, depth: 4, UIPalette.Ink, UIResources.bold));
+        side.PlayerLevel = Left(UIBuild.Label(go, "PlayerLevel", "", size: 20, x: 60, y: 88, width: 300, height: 28, depth: 4, UIPalette.InkSoft));
+        (string Caption, float Y)[] rows = [("LOC_UI_FORCERESOURCEBATTLEINFO_TROOPS", 50), ("LOC_UI_FORCERESOURCEBATTLEINFO_SOLDIERS", 15), ("LOC_UI_FORCERESOURCEBATTLEINFO_POWER", -20)];
+        var values = new UILabel[rows.Length];
+        for (int i = 0; i < rows.Length; i++)
+        {
+            Left(UIBuild.Label(go, "Caption" + i, T(rows[i].Caption), size: 20, x: 20, y: rows[i].Y, width: 140, height: 28, depth: 4, UIPalette.InkSoft));
+            values[i] = Left(UIBuild.Label(go, "Value" + i, "", size: 22, x: 170, y: rows[i].Y, width: 160, height: 28, depth: 4, UIPalette.Ink, UIResources.bold));
+        }
+        values[0].gameObject.name = "TeamNum";
+        values[1].gameObject.name = "SoldierNum";
+        values[2].gameObject.name = "TeamPower";
+        (side.TeamNum, side.SoldierNum, side.TeamPower) = (values[0], values[1], values[2]);
+        side.TeamSoldier = UIBuild.Label(go, "TeamSoldier", "", size: 20, x: -170, y: -45, width: 180, height: 28, depth: 5, UIPalette.Jade, UIResources.bold);
+        side.TeamHeros = [.. Enumerable.Range(0, Game.Model.LocalTeamInfo.TeamMemberNumber).Select(i =>
+            Game.Hero.CommonHeroEntryPrefab.Build(go, "Hero" + i, 84, -200 + 100 * i, -120, 5))];
+        side.TeamBtn = UIBuild.Button(go, "TeamBtn", common, "btn", T("LOC_UI_FORCERESOURCEBATTLEINFO_LIST"), textSize: 22, x: 0, y: -200, width: 200, height: 56, depth: 6).gameObject;
+        return side;
     }
 
     static UILabel Left(UILabel label)

@@ -144,12 +144,12 @@ public static class WorldMapUIPrefab
             label.alignment = UITextAlignment.Left;
             return label;
         }
-        info.MoveInfo = Left("MoveInfo", Text("LOC_UI_MOVE_INFO_RUNNING"), 24, -115, 24, 220, UIPalette.Gold);
-        info.Ellipsis = Left("Ellipsis", "", 24, -35, 24, 60, UIPalette.Gold);
-        info.PauseInfo = Left("PauseInfo", Text("LOC_UI_MOVE_INFO_PAUSED"), 24, -110, 24, 230, UIPalette.LacquerBright);
+        info.MoveInfo = Left("MoveInfo", Text("LOC_UI_MOVE_INFO_RUNNING"), size: 24, x: -115, y: 24, width: 220, UIPalette.Gold);
+        info.Ellipsis = Left("Ellipsis", "", size: 24, x: -35, y: 24, width: 60, UIPalette.Gold);
+        info.PauseInfo = Left("PauseInfo", Text("LOC_UI_MOVE_INFO_PAUSED"), size: 24, x: -110, y: 24, width: 230, UIPalette.LacquerBright);
         info.PauseInfo.overflowMethod = UILabelOverflow.ShrinkContent;
-        Left("TargetCaption", Text("LOC_UI_MOVE_INFO_TARGET"), 20, -170, -24, 110, UIPalette.GoldPale);
-        info.Target = Left("Target", "", 20, -55, -24, 110, UIPalette.Parchment);
+        Left("TargetCaption", Text("LOC_UI_MOVE_INFO_TARGET"), size: 20, x: -170, y: -24, width: 110, UIPalette.GoldPale);
+        info.Target = Left("Target", "", size: 20, x: -55, y: -24, width: 110, UIPalette.Parchment);
         info.Target.overflowMethod = UILabelOverflow.ShrinkContent;
         info.PauseButton = PagePrefabKit.Button(box, "PauseButton", "btn", Text("LOC_UI_MOVE_INFO_PAUSE"), 118, 0, 22).button.gameObject;
         info.ResumeButton = PagePrefabKit.Button(box, "ResumeButton", "btn_gold", Text("LOC_UI_MOVE_INFO_RESUME"), 118, 0, 22).button.gameObject;

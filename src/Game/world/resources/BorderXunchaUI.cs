@@ -64,14 +64,14 @@ public sealed class BorderXunchaUI : MenuPanel<int?>
         mCity = Data ?? 0;
         mSelectdTeam = -1;
         mPlayer = PlayerData.Instance;
-        if (mPlayer != null) mPlayer.OnTeamInfoChanged += OnTeamInfoChanged;
+        if (mPlayer is { } player)
+            WhileShown.On(() => player.OnTeamInfoChanged += OnTeamInfoChanged, () => player.OnTeamInfoChanged -= OnTeamInfoChanged);
         UpdateUI();
         base._prepare_();
     }
 
     public override void _submit_()
     {
-        if (mPlayer != null) mPlayer.OnTeamInfoChanged -= OnTeamInfoChanged;
         mPlayer = null;
         base._submit_();
     }

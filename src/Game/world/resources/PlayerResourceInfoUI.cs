@@ -11,23 +11,20 @@ using Game.UI;
 namespace Game.World;
 
 /// <summary>
-/// "PagePlayerResourceInfo": the player's teams gathering at one of the player's fields, one row per team with its
-/// heroes, place and status, what it carries, how fast, and the time until it is full; each row calls its team home.
+/// A page of the player's teams standing at one field, one row per team with its heroes, place and status, what it
+/// carries, how fast, and the time until it is full; each row calls its team home. The field's kind and where its
+/// details come from are the page's own.
 /// </summary>
-public sealed class PlayerResourceInfoUI : MenuPanel<ulong?>
+public abstract class ResourceTeamsUI : MenuPanel<ulong?>
 {
-    public const string PAGE_NAME = Const.Menu.PAGE_PLAYER_RESOURCE_INFO;
-
     public GameObject? CloseButton, ColliderButton;
     public UILabel? TeamNum;
 
     /// <summary>The rows, one per team that can gather; rows beyond the teams listed are hidden.</summary>
     public PlayerResourceInfoTeam[] Rows = new PlayerResourceInfoTeam[PlayerData.TeamNumber];
 
-    ulong mResourceId;
-    LocalPlayerResourceData? mResourceData;
-    int mTeamNum;
-    PlayerData? mPlayer;
+    protected ulong mResourceId;
+    protected int mTeamNum;
 
     public int ShownTeams => mTeamNum;
 
@@ -40,10 +37,60 @@ public sealed class PlayerResourceInfoUI : MenuPanel<ulong?>
         base._init_();
     }
 
+    /// <summary>The teams at the field in the last detail, by their slot, with their gathering figures; none before a detail.</summary>
+    protected abstract IReadOnlyList<(int Slot, MenuHelper.TeamExploitParamData Param)> Teams();
+
+    /// <summary>Asks the realm for the field's detail again.</summary>
+    protected abstract void AskDetail();
+
+    public void UpdateInfo()
+    {
+        var teams = Teams();
+        mTeamNum = teams.Count;
+        if (TeamNum != null) TeamNum.text = mTeamNum.ToString(CultureInfo.InvariantCulture);
+        RefreshTeamList(teams);
+    }
+
+    /// <summary>Binds every row to its team's gathering figures as the realm last counted them.</summary>
+    void RefreshTeamList(IReadOnlyList<(int Slot, MenuHelper.TeamExploitParamData Param)> teams)
+    {
+        for (int i = 0; i < Rows.Length; i++)
+        {
+            var row = Rows[i];
+            if (row == null) continue;
+            row.gameObject.SetActive(i < teams.Count);
+            if (i >= teams.Count) continue;
+            float speed = 0;
+            int max = 0, carry = 0, time = 0;
+            TeamExploit.GetTeamExploitParam(teams[i].Param, ref speed, ref max, ref carry, ref time);
+            row.Init(teams[i].Slot, speed, max, carry, time);
+        }
+    }
+
+    public void OnClickGoHomeBtn(GameObject? button)
+    {
+        var row = button == null ? null : button.GetComponentInParent<PlayerResourceInfoTeam>();
+        if (row == null) return;
+        TeamMarches.TeamGoToCampCity(row.Index, null);
+        AskDetail();
+    }
+
+    public void OnClickCloseButton(GameObject? clicked) => MenuManager.Instance.hidePage(PageName, null, true);
+}
+
+/// <summary>"PagePlayerResourceInfo": the player's teams gathering at one of the player's own fields.</summary>
+public sealed class PlayerResourceInfoUI : ResourceTeamsUI
+{
+    public const string PAGE_NAME = Const.Menu.PAGE_PLAYER_RESOURCE_INFO;
+
+    LocalPlayerResourceData? mResourceData;
+    PlayerData? mPlayer;
+
     public override void _prepare_()
     {
         mPlayer = PlayerData.Instance;
-        if (mPlayer != null) mPlayer.OnResourceDetailChanged += OnResourceDetailChanged;
+        if (mPlayer is { } player)
+            WhileShown.On(() => player.OnResourceDetailChanged += OnResourceDetailChanged, () => player.OnResourceDetailChanged -= OnResourceDetailChanged);
         mResourceId = Data ?? 0;
         mResourceData = mPlayer?.GetResourceByUid(mResourceId);
         UpdateInfo();
@@ -52,36 +99,19 @@ public sealed class PlayerResourceInfoUI : MenuPanel<ulong?>
 
     public override void _submit_()
     {
-        if (mPlayer != null) mPlayer.OnResourceDetailChanged -= OnResourceDetailChanged;
         mPlayer = null;
         base._submit_();
     }
 
-    public void UpdateInfo()
+    protected override IReadOnlyList<(int Slot, MenuHelper.TeamExploitParamData Param)> Teams()
     {
-        mTeamNum = mResourceData?.DetailInfo?.DetailInfo.Count ?? 0;
-        if (TeamNum != null) TeamNum.text = mTeamNum.ToString(CultureInfo.InvariantCulture);
-        RefreshTeamList();
+        if (mResourceData is not { Info: { } info, DetailInfo: { } detail } field) return [];
+        var kind = KindOf(info);
+        return [.. detail.DetailInfo.Select(entry => ((int)entry.TeamPosOrClusterId, new MenuHelper.TeamExploitParamData(true, (Shareproto.ResourceType)info.Type,
+            kind?.ID ?? 0, (int)entry.NumSoldier, (int)entry.ResourceNum, (int)entry.CollectionTime, field.ExploitTime)))];
     }
 
-    /// <summary>Binds every row to its team's gathering figures as the realm last counted them.</summary>
-    public void RefreshTeamList()
-    {
-        for (int i = 0; i < Rows.Length; i++)
-        {
-            var row = Rows[i];
-            if (row == null) continue;
-            row.gameObject.SetActive(i < mTeamNum);
-            if (i >= mTeamNum || mResourceData is not { Info: { } info, DetailInfo: { } detail } field) continue;
-            var entry = detail.DetailInfo[i];
-            var kind = KindOf(info);
-            float speed = 0;
-            int max = 0, carry = 0, time = 0;
-            TeamExploit.GetTeamExploitParam(new MenuHelper.TeamExploitParamData(true, (Shareproto.ResourceType)info.Type, kind?.ID ?? 0, (int)entry.NumSoldier,
-                (int)entry.ResourceNum, (int)entry.CollectionTime, field.ExploitTime), ref speed, ref max, ref carry, ref time);
-            row.Init((int)entry.TeamPosOrClusterId, speed, max, carry, time);
-        }
-    }
+    protected override void AskDetail() => NetHelper.reqResourceDetailInfo(mResourceId);
 
     // The kind of a field: the row of its type and star, or any row of the table when none matches.
     static ResourcePlayerData? KindOf(NetMsg.ResourceInfo info)
@@ -97,16 +127,6 @@ public sealed class PlayerResourceInfoUI : MenuPanel<ulong?>
         mResourceData = PlayerData.Instance?.GetResourceByUid(mResourceId);
         UpdateInfo();
     }
-
-    public void OnClickGoHomeBtn(GameObject? button)
-    {
-        var row = button == null ? null : button.GetComponentInParent<PlayerResourceInfoTeam>();
-        if (row == null) return;
-        TeamMarches.TeamGoToCampCity(row.Index, null);
-        NetHelper.reqResourceDetailInfo(mResourceId);
-    }
-
-    public void OnClickCloseButton(GameObject? clicked) => MenuManager.Instance.hidePage(PAGE_NAME, null, true);
 }
 
 /// <summary>One team gathering at a resource point: its heroes, status, carry and speed, counting on by itself between the realm's figures.</summary>

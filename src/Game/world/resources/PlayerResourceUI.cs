@@ -41,7 +41,8 @@ public sealed class PlayerResourceUI : MenuPanel<ulong?>
     public override void _prepare_()
     {
         mPlayer = PlayerData.Instance;
-        if (mPlayer != null) mPlayer.OnResourceDetailChanged += OnResourceDetailChanged;
+        if (mPlayer is { } player)
+            WhileShown.On(() => player.OnResourceDetailChanged += OnResourceDetailChanged, () => player.OnResourceDetailChanged -= OnResourceDetailChanged);
         mResourceId = Data ?? 0;
         mResourceData = mPlayer?.GetResourceByUid(mResourceId);
         if (ResourceInfo != null)
@@ -67,7 +68,6 @@ public sealed class PlayerResourceUI : MenuPanel<ulong?>
 
     public override void _submit_()
     {
-        if (mPlayer != null) mPlayer.OnResourceDetailChanged -= OnResourceDetailChanged;
         mPlayer = null;
         TutorialSystem.Instance?.RemoveAllDataByType(PAGE_NAME);
         base._submit_();

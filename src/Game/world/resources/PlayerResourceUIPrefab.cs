@@ -53,15 +53,18 @@ public static class PlayerResourceUIPrefab
         return root;
     }
 
-    public static GameObject BuildInfo()
+    public static GameObject BuildInfo() => BuildInfo<PlayerResourceInfoUI>(PlayerResourceInfoUI.PAGE_NAME, "LOC_UI_PLAYERRESOURCEINFOUI_TITLE");
+
+    /// <summary>A page of the player's teams at a field: the count, and one row per team that can stand there.</summary>
+    public static GameObject BuildInfo<TPage>(string pageName, string title) where TPage : ResourceTeamsUI, new()
     {
         var common = PagePrefabKit.Common;
         var icons = ItemIcons.Atlas;
-        var (root, content, page) = PagePrefabKit.Page<PlayerResourceInfoUI>(PlayerResourceInfoUI.PAGE_NAME, 5, 60);
+        var (root, content, page) = PagePrefabKit.Page<TPage>(pageName, 5, 60);
         var veil = PagePrefabKit.Veil(content, 0.55f);
         veil.gameObject.AddComponent<UICollider>();
         page.ColliderButton = veil.gameObject;
-        var panel = UIBuild.FramedPanel(content, "Panel", common, width: 1300, height: 960, T("LOC_UI_PLAYERRESOURCEINFOUI_TITLE"), titleY: 440);
+        var panel = UIBuild.FramedPanel(content, "Panel", common, width: 1300, height: 960, T(title), titleY: 440);
         panel.AddComponent<UICollider>().size = new Vector2(1300, 960);
         page.CloseButton = UIBuild.Button(panel, "CloseButton", common, "btn", "X", textSize: 28, x: 600, y: 450, width: 64, height: 56, depth: 4).gameObject;
         UIBuild.Label(panel, "TeamNumTitle", T("LOC_UI_PLAYERRESOURCEUI_COLLECT_TROOP"), size: 24, x: -440, y: 370, width: 300, height: 34, depth: 3, UIPalette.InkSoft);

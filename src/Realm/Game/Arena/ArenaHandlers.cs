@@ -9,9 +9,9 @@ internal static class ArenaHandlers
 {
     public const string Part = "arena";
 
-    public static HandlerTable AddTo(HandlerTable table, PlayerStateStore players, ArenaRules rules) => table
+    public static HandlerTable AddTo(HandlerTable table, PlayerStateStore players, ArenaRules rules, Team.TeamTables teams) => table
         .Add(new ArenaInfoHandler(players, rules))
-        .Add(new UpdateArenaHandler(players))
+        .Add(new UpdateArenaHandler(players, teams))
         .Add(new ArenaOpponentsHandler(players, rules))
         .Add(new ArenaRecordHandler(players, rules))
         .Add(new ArenaAwardHandler(players, rules))

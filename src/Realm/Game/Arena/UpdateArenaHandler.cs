@@ -8,7 +8,7 @@ using Type = NetMsg.MessageType.Types.Type;
 namespace Realm.Game.Arena;
 
 /// <summary>Stores one arena line-up (0 attack, 1 defence) of held heroes, each once, with their battle positions.</summary>
-internal sealed class UpdateArenaHandler(PlayerStateStore players) : EnteredHandler<CSUpdateArenaInfo>
+internal sealed class UpdateArenaHandler(PlayerStateStore players, Team.TeamTables tables) : EnteredHandler<CSUpdateArenaInfo>
 {
     public const int LineUps = 2;
 
@@ -18,13 +18,13 @@ internal sealed class UpdateArenaHandler(PlayerStateStore players) : EnteredHand
     {
         if (request.Type >= LineUps || request.Herouid.Count > PlayerStateStore.Slots || request.Formation.Count > request.Herouid.Count)
             return Reply.Refuse(ErrorCode.CliProtoIllegal);
-        return players.Edit(roleId, s => Store(s, request));
+        return players.Edit(roleId, s => Store(s, request, tables));
     }
 
-    private static Reply Store(RoleState s, CSUpdateArenaInfo request)
+    private static Reply Store(RoleState s, CSUpdateArenaInfo request, Team.TeamTables tables)
     {
         var held = s.Heroes();
-        if (HeroRules.Refusal(held, request.Herouid) is { } refusal)
+        if (HeroRules.Refusal(held, request.Herouid, tables) is { } refusal)
             return Reply.Refuse(refusal);
         var troop = new TroopInfo();
         for (int i = 0; i < request.Herouid.Count; i++)

@@ -49,7 +49,7 @@ internal static class BattleHandlers
             if (ended is null)
                 return Reply.Refuse(error);
             if (ended.Profile is { } profile)
-                PlayerPushes.QueueProfile(connection, profile, UpdateType.UpdateLevel, UpdateType.UpdateExp, UpdateType.UpdateCoin, UpdateType.UpdateGold);
+                PlayerPushes.QueueProfile(connection, profile, UpdateType.UpdateLevel, UpdateType.UpdateExp, UpdateType.UpdateCoin, UpdateType.UpdateGold, UpdateType.UpdateNewGuide);
             // What the battle changed arrives before its award: the page that takes the award reads the change.
             foreach (var (type, body) in ended.Pushes)
                 connection.QueuePush(type, body);

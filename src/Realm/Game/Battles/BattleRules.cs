@@ -29,6 +29,9 @@ internal sealed class BattleRules
 
     const uint NotJudged = 0, Reachable = 1, Unreachable = 2;
 
+    /// <summary>The scripted battles of the tutorial: battle id and the tutorial (TypeData) its end completes.</summary>
+    public const string ScriptedPart = "battle_scripted";
+
     /// <summary>The realm's clock counts whole seconds: an end may seem up to one second sooner than it came.</summary>
     const double ClockGrainSeconds = 1;
 
@@ -41,9 +44,16 @@ internal sealed class BattleRules
     readonly BattleReferee mReferee;
     readonly float mSkipMultiple = 1f;
 
-    public BattleRules(string designFolder, PlayerStateStore players, IEnumerable<IBattleSource> sources)
+    readonly Func<RoleState, int>? mScriptedTutorial;
+
+    /// <param name="scriptedTutorial">
+    /// The tutorial a battle the role starts now belongs to (0: none). Such a battle is scripted: its end is a victory
+    /// whatever the client reports, and completes that tutorial.
+    /// </param>
+    public BattleRules(string designFolder, PlayerStateStore players, IEnumerable<IBattleSource> sources, Func<RoleState, int>? scriptedTutorial = null)
     {
         mPlayers = players;
+        mScriptedTutorial = scriptedTutorial;
         mSources = [.. sources];
         mPower = new BattlePower(designFolder);
         mReferee = new BattleReferee(designFolder);
@@ -88,6 +98,8 @@ internal sealed class BattleRules
         ulong id = Record(s, sourceId, battleType, 0);
         if (source.Refereed)
             KeepStart(s, id);
+        if (mScriptedTutorial?.Invoke(s) is int tutorial and > 0)
+            KeepScripted(s, id, tutorial);
         var ack = new BattleStartAck { BattleId = id, Enemys = { enemies }, TeamId = (uint)sourceId };
         return (ErrorCode.NoError, new Begun(ack, s.Profile.Stamina != provisions ? s.Profile : null));
     });
@@ -108,10 +120,24 @@ internal sealed class BattleRules
         s.WriteList(VerdictsPart, verdicts);
     }
 
+    // A tutorial's battle, kept beside the battles the role may still end.
+    private static void KeepScripted(RoleState s, ulong battleId, int tutorial)
+    {
+        var ids = Stored(s).Select(b => b.BattleId).ToHashSet();
+        var scripted = s.ReadList(ScriptedPart, BattleAck.Parser).Where(v => ids.Contains(v.BattleId))
+            .Append(new BattleAck { BattleId = battleId, TypeData = (ulong)tutorial });
+        s.WriteList(ScriptedPart, scripted);
+    }
+
+    /// <summary>The tutorial whose scripted battle this is; 0 for a battle of no tutorial.</summary>
+    private static int ScriptedTutorial(RoleState s, ulong battleId) =>
+        (int)(s.ReadList(ScriptedPart, BattleAck.Parser).Find(v => v.BattleId == battleId)?.TypeData ?? 0);
+
     /// <summary>What the realm needs to fight an open, refereed battle it has not judged yet; none for any other.</summary>
     private (ulong BattleId, HeroAck Held, Formation? Row, List<BattleEnemy> Enemies)? Unjudged(RoleState s, ulong battleId)
     {
         if (Stored(s).Find(b => b.BattleId == battleId) is not { TeamId: 0 } battle
+            || ScriptedTutorial(s, battleId) > 0
             || Source(battle.TypeData, (uint)battle.TypeData1) is not { Refereed: true } source
             || s.ReadList(VerdictsPart, BattleAck.Parser).Find(v => v.BattleId == battleId) is not { TeamId: NotJudged }
             || source.Enemies(s, battle.TypeData) is not (_, { } enemies))
@@ -191,7 +217,20 @@ internal sealed class BattleRules
         if (Source(battle.TypeData, (uint)battle.TypeData1) is not { } source)
             return (ErrorCode.BattleNotFound, null);
         bool won = request.Victory;
-        if (source.Refereed)
+        // A tutorial's battle is scripted: the lord wins it whatever is reported, and the tutorial is done.
+        int tutorial = ScriptedTutorial(s, battle.BattleId);
+        bool committed = false;
+        if (tutorial > 0)
+        {
+            won = true;
+            if (tutorial > s.Profile.NewGuide)
+            {
+                s.Profile.NewGuide = (uint)tutorial;
+                s.SaveProfile();
+                committed = true;
+            }
+        }
+        else if (source.Refereed)
         {
             (var refused, won) = Judged(s, battle, won);
             if (refused != ErrorCode.NoError)
@@ -199,7 +238,8 @@ internal sealed class BattleRules
         }
         battle.TeamId = won ? 2u : 1u;
         s.WriteList(BattlesPart, battles);
-        return (ErrorCode.NoError, Settle(s, source, battle, won));
+        var ended = Settle(s, source, battle, won);
+        return (ErrorCode.NoError, committed && ended.Profile is null ? ended with { Profile = s.Profile } : ended);
     });
 
     private Ended Settle(RoleState s, IBattleSource source, BattleAck battle, bool won)

@@ -16,12 +16,13 @@ internal static class ElectionHandlers
 {
     public static HandlerTable AddTo(HandlerTable table, RealmServices services, PlayerStateStore players, ElectionBook book, ElectionTables tables)
     {
-        var board = new Board(services, players, book, tables);
+        var awards = new TitleAwardMail(services, players, new Social.MailStore(services.Database), new Items.AwardTables(services.Options.DesignDataFolder));
+        var board = new Board(services, players, book, tables, awards);
         return table.Add(new RankTitleHandler(board)).Add(new TitleInfoHandler(board)).Add(new ElectionTitleHandler(board)).Add(new CurrentTitleHandler(board));
     }
 
     /// <summary>What the four answers share: the clock, the count of closed rounds and the roles it reaches.</summary>
-    internal sealed class Board(RealmServices services, PlayerStateStore players, ElectionBook book, ElectionTables tables)
+    internal sealed class Board(RealmServices services, PlayerStateStore players, ElectionBook book, ElectionTables tables, TitleAwardMail awards)
     {
         public ElectionBook Book => book;
 
@@ -43,7 +44,16 @@ internal static class ElectionHandlers
                     return s.Profile.Clone();
                 });
                 services.Online.Push(role, (uint)Type.UpdatePlayerAck, PlayerPushes.ProfileUpdate(profile, UpdateType.UpdateTitle));
+                if (tables.Find(title) is { } office && awards.Deliver(role, office))
+                    services.Online.Push(role, (uint)Type.ReqMailInfo, awards.List(role));
             }
+        }
+
+        /// <summary>Brings the asker the day's award of the office it holds, once a day, and lists its mailbox to it.</summary>
+        public void DeliverAward(ClientConnection connection, uint roleId)
+        {
+            if (tables.Find((int)Profile(roleId).Title) is { } office && awards.Deliver(roleId, office))
+                connection.QueuePush((uint)Type.ReqMailInfo, awards.List(roleId));
         }
 
         /// <summary>Gives the asking role an office taken at once and tells it with the answer.</summary>
@@ -56,6 +66,7 @@ internal static class ElectionHandlers
                 return s.Profile.Clone();
             });
             PlayerPushes.QueueProfile(connection, profile, UpdateType.UpdateTitle);
+            DeliverAward(connection, roleId);
         }
 
         public TitleInfoAck Describe(uint roleId, uint force, ElectionTables.Office office)
@@ -142,6 +153,7 @@ internal static class ElectionHandlers
         protected override Reply Handle(ClientConnection connection, uint roleId, ReqCurrentTitleInfo request)
         {
             board.CloseRounds();
+            board.DeliverAward(connection, roleId);
             int applied = board.Book.AppliedFor(board.Profile(roleId).Force, roleId);
             return applied > 0 ? Reply.With(new CurrentTitleInfoAck { Title = (uint)applied }) : Reply.Refuse(ErrorCode.CurrentElectionEmpty);
         }

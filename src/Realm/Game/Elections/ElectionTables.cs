@@ -7,8 +7,11 @@ namespace Realm.Game.Elections;
 /// <summary>The offices of the official ranks: each office's rank, its seats (none: open to every lord of the rank) and how often it is elected.</summary>
 internal sealed class ElectionTables
 {
-    /// <summary>An office: its id, the rank that lists it, its seats (below 1: open) and the seconds between its elections.</summary>
-    public sealed record Office(int Id, int Rank, int Seats, long CycleSeconds)
+    /// <summary>
+    /// An office: its id, the rank that lists it, its seats (below 1: open), the seconds between its elections, its
+    /// name's key (the title of the mail that brings its award) and its award.
+    /// </summary>
+    public sealed record Office(int Id, int Rank, int Seats, long CycleSeconds, string Name = "", int AwardId = 0)
     {
         public bool IsOpen => Seats < 1;
     }
@@ -31,7 +34,8 @@ internal sealed class ElectionTables
         for (int r = 0; r < offices.Count; r++)
         {
             int id = offices.Int(r, Title_.ID);
-            mOffices[id] = new Office(id, rankOf.GetValueOrDefault(id), offices.Int(r, Title_.NumLimit), Math.Max(1, offices.Int(r, Title_.CampaignCycle)) * 3600L);
+            mOffices[id] = new Office(id, rankOf.GetValueOrDefault(id), offices.Int(r, Title_.NumLimit), Math.Max(1, offices.Int(r, Title_.CampaignCycle)) * 3600L,
+                offices.Text(r, Title_.TitleName), offices.Int(r, Title_.AwardID));
         }
     }
 

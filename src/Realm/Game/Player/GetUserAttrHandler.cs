@@ -9,7 +9,8 @@ namespace Realm.Game.Player;
 /// Answers the stored attributes of the keys asked for, in the order asked; a key never stored is left out. An
 /// attribute the realm counts as time passes (the seconds on line) is brought up to date first.
 /// </summary>
-internal sealed class GetUserAttrHandler(PlayerStateStore players, Activity.OnlineAward? online = null) : EnteredHandler<CSGetUserAttr>
+internal sealed class GetUserAttrHandler(PlayerStateStore players, Activity.OnlineAward? online = null, Welfare.DailyActiveness? activeness = null)
+    : EnteredHandler<CSGetUserAttr>
 {
     public override uint MessageType => (uint)Type.CsgetUserAttr;
 
@@ -19,6 +20,8 @@ internal sealed class GetUserAttrHandler(PlayerStateStore players, Activity.Onli
             online.CountFor(connection, players, roleId);
         if (request.Key.Any(Payment.RechargeActivities.Keys.Contains))
             Payment.RechargeActivities.Refresh(players, roleId);
+        if (activeness != null && request.Key.Any(activeness.Keys.Contains))
+            activeness.Refresh(players, roleId);
         var stored = players.Attrs(roleId).Attr.ToDictionary(a => a.Key);
         var answer = new UserAttrs();
         foreach (uint key in request.Key)

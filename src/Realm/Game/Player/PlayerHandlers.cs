@@ -7,12 +7,13 @@ namespace Realm.Game.Player;
 /// <summary>The game server's answers about the player model's own state.</summary>
 internal static class PlayerHandlers
 {
-    public static HandlerTable AddTo(HandlerTable table, PlayerStateStore players, Team.TeamTables teams, Activity.OnlineAward? online = null) => table
+    public static HandlerTable AddTo(HandlerTable table, PlayerStateStore players, Team.TeamTables teams, Activity.OnlineAward? online = null,
+        Welfare.DailyActiveness? activeness = null) => table
         .Add(new StoredPartHandler(Type.ReqHeroFormation, players.Formations))
         .Add(new StoredPartHandler(Type.ReqTeamInfo, players.Teams))
-        .Add(new SetFormationHandler(players))
+        .Add(new SetFormationHandler(players, teams))
         .Add(new SetTeamHandler(players, teams))
         .Add(new QuestInfoHandler(players))
-        .Add(new GetUserAttrHandler(players, online))
+        .Add(new GetUserAttrHandler(players, online, activeness))
         .Add(new UpdateUserAttrsHandler(players));
 }

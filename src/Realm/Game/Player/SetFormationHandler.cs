@@ -6,7 +6,7 @@ using Type = NetMsg.MessageType.Types.Type;
 namespace Realm.Game.Player;
 
 /// <summary>Stores one battle formation of held heroes, each at most once, and makes it the current one.</summary>
-internal sealed class SetFormationHandler(PlayerStateStore players) : EnteredHandler<SetHeroFormation>
+internal sealed class SetFormationHandler(PlayerStateStore players, Team.TeamTables tables) : EnteredHandler<SetHeroFormation>
 {
     public override uint MessageType => (uint)Type.SetHeroFormation;
 
@@ -16,7 +16,7 @@ internal sealed class SetFormationHandler(PlayerStateStore players) : EnteredHan
             return Reply.Refuse(ErrorCode.CliProtoIllegal);
         return players.Edit(roleId, s =>
         {
-            if (HeroRules.Refusal(s.Heroes(), formation.HeroId) is { } refusal)
+            if (HeroRules.Refusal(s.Heroes(), formation.HeroId, tables) is { } refusal)
                 return Reply.Refuse(refusal);
             var stored = s.Formations();
             var slots = formation.HeroId.Concat(Enumerable.Repeat(0UL, PlayerStateStore.Slots)).Take(PlayerStateStore.Slots);

@@ -19,7 +19,7 @@ internal sealed class SetTeamHandler(PlayerStateStore players, Team.TeamTables t
 
     private static Reply Store(RoleState s, ClientConnection connection, ReqSetTeam request, Team.TeamTables tables)
     {
-        if (HeroRules.Refusal(s.Heroes(), request.HeroId) is { } refusal)
+        if (HeroRules.Refusal(s.Heroes(), request.HeroId, tables) is { } refusal)
             return Reply.Refuse(refusal);
         var teams = s.Teams();
         for (int t = 0; t < teams.Infos.Count; t++)

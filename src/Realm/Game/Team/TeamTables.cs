@@ -3,7 +3,7 @@ using HeroCol = DesignSchema.TableColumns.HeroHero;
 
 namespace Realm.Game.Team;
 
-/// <summary>What the teams need of each hero: its soldier type and the leadership that sets how many soldiers it leads.</summary>
+/// <summary>What the teams need of each hero: its soldier type, the leadership that sets how many soldiers it leads, and its hero class.</summary>
 internal sealed class TeamTables
 {
     /// <summary>Soldiers a hero leads at full strength for each point of its leadership.</summary>
@@ -12,7 +12,7 @@ internal sealed class TeamTables
     /// <summary>The soldier types there are, numbered from 0.</summary>
     public const int SoldierTypes = 6;
 
-    public sealed record HeroRow(int SoldierType, int Leadership);
+    public sealed record HeroRow(int SoldierType, int Leadership, int Class);
 
     private readonly Dictionary<uint, HeroRow> _heroes = [];
 
@@ -20,7 +20,7 @@ internal sealed class TeamTables
     {
         var heroes = DesignTable.Load(folder, HeroCol.FileName, HeroCol.Names);
         for (int r = 0; r < heroes.Count; r++)
-            _heroes.TryAdd((uint)heroes.Int(r, HeroCol.ID), new HeroRow(heroes.Int(r, HeroCol.SoldierType), heroes.Int(r, HeroCol.Leadership)));
+            _heroes.TryAdd((uint)heroes.Int(r, HeroCol.ID), new HeroRow(heroes.Int(r, HeroCol.SoldierType), heroes.Int(r, HeroCol.Leadership), heroes.Int(r, HeroCol.Class)));
     }
 
     public HeroRow? Hero(uint heroId) => _heroes.GetValueOrDefault(heroId);

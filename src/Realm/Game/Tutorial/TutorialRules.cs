@@ -39,6 +39,9 @@ internal sealed class TutorialRules
     /// <summary>The tutorial page in which the lord takes his first quest from the city hall's board.</summary>
     public const string CityHallPage = "TutorialCityHall";
 
+    /// <summary>The tutorial page that leads the lord into his first battle, a scripted one.</summary>
+    public const string SecondQuestPage = "TutorialSecondQuest";
+
     /// <summary>The item type of the decrees a quest of the board costs.</summary>
     public const int DecreeItemType = 14;
 
@@ -133,6 +136,12 @@ internal sealed class TutorialRules
             return last;
         }
     }
+
+    /// <summary>
+    /// The tutorial a battle started now belongs to: the one after the stored step when that tutorial leads into a
+    /// battle; 0 when the battle is no tutorial's.
+    /// </summary>
+    public int ScriptedBattleTutorial(uint stored) => NextOf((int)stored) is var next and > 0 && PageOf(next) == SecondQuestPage ? next : 0;
 
     /// <summary>The tutorial after this one in the chain; -1 at the end or for an unknown id.</summary>
     public int NextOf(int id) => _next.GetValueOrDefault(id, -1);

@@ -89,6 +89,22 @@ internal sealed class WorldForceResources
         return ack;
     }
 
+    /// <summary>Gives every field back to the force it starts with, full from now on; answers the fields as they then stand.</summary>
+    public ForceResourceInfoAck ResetAll()
+    {
+        lock (_gate)
+        {
+            using var connection = _database.Open();
+            using var transaction = connection.BeginTransaction();
+            var now = Now;
+            foreach (var field in _fields)
+                SqlCommands.Execute(connection, transaction, "UPDATE world_force_resource SET force = $force, filled_at = $now, dry_told = 0 WHERE id = $id;",
+                    ("$force", field.StartForce), ("$now", now), ("$id", field.Id));
+            transaction.Commit();
+        }
+        return Info();
+    }
+
     /// <summary>Soldiers of one computer-run troop holding a field.</summary>
     public const int DefenderSoldiers = 600;
 

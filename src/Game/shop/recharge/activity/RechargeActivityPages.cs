@@ -119,7 +119,7 @@ public static class RechargeActivityPages
             var card = UIBuild.Sprite(box, "Pack" + i, Common, "panel_paper", width: 430, height: 430, x: x, y: 60, depth: 2, UISpriteType.Sliced).gameObject;
             titles.Add(UIBuild.Label(card, "Price", "", size: 34, x: 0, y: 170, width: 380, height: 48, depth: 4, UIPalette.LacquerDeep, UIResources.bold));
             contents.Add(UIBuild.Label(card, "Content", "", size: 24, x: 0, y: 125, width: 380, height: 36, depth: 4, UIPalette.Ink, UIResources.regular));
-            var grid = Grid(card, "AwardGrid" + (i + 1), 0, 10, 130);
+            var grid = Grid(card, "AwardGrid" + (i + 1), x: 0, y: 10, cell: 130);
             var clone = PropItemBox.Build(grid.gameObject, "AwardClone" + (i + 1), 110, 5);
             clone.gameObject.SetActive(false);
             grids.Add(grid);
@@ -133,7 +133,7 @@ public static class RechargeActivityPages
         page.ContentLabels = [.. contents];
         (page.AwardGrid1, page.AwardGrid2, page.AwardGrid3) = (grids[0], grids[1], grids[2]);
         (page.AwardClone1, page.AwardClone2, page.AwardClone3) = (clones[0], clones[1], clones[2]);
-        page.RechargePro = Bar(box, "RechargePro", -90, -270, 1000);
+        page.RechargePro = Bar(box, "RechargePro", x: -90, y: -270, width: 1000);
         var stage = UIBuild.Sprite(box, "StageTemplate", Common, "circle", width: 40, height: 40, x: 0, y: 0, depth: 7);
         stage.color = UIPalette.Gold;
         UIBuild.Label(stage.gameObject, "Label", "", size: 22, x: 0, y: 0, width: 36, height: 30, depth: 8, UIPalette.Ink, UIResources.bold);
@@ -195,7 +195,7 @@ public static class RechargeActivityPages
         foreach (var gift in ActivityFirstRechargeAwardTable.Instance.filter(_ => true))
             foreach (var entry in Util.GetCommonAwardData(gift.AwardItem) ?? [])
                 heroes.Add(((int)entry.Type, entry.Id, entry.Number));
-        var grid = Grid(box, "Gifts", 170, 10, 150);
+        var grid = Grid(box, "Gifts", x: 170, y: 10, cell: 150);
         int k = 0;
         foreach (var (type, id, num) in heroes.Where(h => h.Num > 0 || h.Type == (int)AwardItemType.HERO).Take(6))
         {
@@ -249,7 +249,7 @@ public static class RechargeActivityPages
         page.BoxList = [.. boxes];
         page.Doc = UIBuild.Label(box, "Doc", "", size: 26, x: 0, y: 90, width: 1200, height: 40, depth: 4, UIPalette.Ink, UIResources.bold);
         page.IsRandom = UIBuild.Label(box, "IsRandom", "", size: 22, x: 0, y: 50, width: 1200, height: 34, depth: 4, UIPalette.InkSoft, UIResources.regular);
-        var grid = Grid(box, "AwardGrid", 0, -90, 190);
+        var grid = Grid(box, "AwardGrid", x: 0, y: -90, cell: 190);
         page.AwardGrid = grid;
         var cells = new List<GameObject>();
         for (int k = 0; k < 5; k++)

@@ -1,0 +1,72 @@
+using Engine;
+using Engine.UI;
+using Game.Hud;
+using Game.UI;
+using Game.Welfare;
+
+using static EndToEnd.Tests.Items.PageSession;
+
+namespace EndToEnd.Tests.Welfare;
+
+/// <summary>
+/// Daily activeness from the mini-map's button against the realm: entering counts the first task, its box is taken
+/// once, an unreached box only shows what it holds, and the lasting tab shows the balance.
+/// </summary>
+[Collection(LoginCollection.Name)]
+public sealed class DailyActivenessEndToEndTests
+{
+    static void Click(GameObject? go) => UIEventListener.Get(go!).onClick!(go!);
+
+    [Fact]
+    public async Task The_activeness_button_opens_the_days_tasks_and_the_first_box_is_taken_once()
+    {
+        await using var h = await LoginHarness.StartAsync();
+        using var session = Items.PageSession.Enter(h, MiniMapUIPrefab.Register, WelfarePages.Register, WorldBackgroundUIPrefab.Register);
+        Game.Boot.PlatformBridge.Initialize();
+        if (UIUpdateTips.Instance == null) UIUpdateTips.Initialize(true);
+
+        MenuManager.Instance.showPage(MiniMapUI.PAGE_NAME, null, null, false);
+        h.PumpOrFail(() => Shown(MiniMapUI.PAGE_NAME), "the mini-map");
+        var hud = Page<MiniMapUI>(MiniMapUI.PAGE_NAME);
+        h.PumpOrFail(() => !hud.IsMenuAnimating, "the menu at rest");
+        hud.ShowMenuButtons(true);
+        h.PumpOrFail(() => !hud.IsMenuAnimating, "the menu open");
+        Click(hud.TopButtonObject(TopButton.BUTTON_HUOYUE));
+        h.PumpOrFail(() => Shown(HuoYueDailyUI.PAGE_NAME), "the day's tasks");
+        var daily = Page<HuoYueDailyUI>(HuoYueDailyUI.PAGE_NAME);
+
+        // The realm measured the day: entering is done and counted, first in the list.
+        h.PumpOrFail(() => daily.CurrentHuoYue!.text == "20", "the day's points");
+        Assert.Equal(5, daily.Entries.Count);
+        Assert.Equal((1, HuoYueDailyHuoYue.Type.FINISHED), (daily.Entries[0].Data.ID, daily.Entries[0].Type));
+        Assert.All(daily.Entries.Skip(1), e => Assert.Equal(HuoYueDailyHuoYue.Type.DOING, e.Type));
+        Assert.True(daily.Awards[0].Claimable);
+        Assert.False(daily.Awards[1].Claimable);
+        Assert.InRange(daily.HuoYueProgress!.value, 0.159f, 0.161f);
+
+        // An unreached box shows what it holds and asks nothing.
+        Click(daily.Awards[1].gameObject);
+        h.PumpOrFail(() => Shown(RandomAwardUI.PAGE_NAME), "the box's preview");
+        Assert.True(Page<RandomAwardUI>(RandomAwardUI.PAGE_NAME).ShownCount > 0);
+        MenuManager.Instance.hidePage(RandomAwardUI.PAGE_NAME, null, true);
+        h.PumpOrFail(() => !Shown(RandomAwardUI.PAGE_NAME), "the preview closed");
+
+        int coin = session.Model.NormalMoney;
+        Click(daily.Awards[0].gameObject);
+        h.PumpOrFail(() => daily.Awards[0].Finished!.activeSelf, "the first box taken");
+        h.PumpOrFail(() => session.Model.NormalMoney > coin, "the box's copper");
+        Click(daily.Awards[0].gameObject);
+        h.PumpOrFail(() => Shown(RandomAwardUI.PAGE_NAME), "a taken box only shows what it held");
+        MenuManager.Instance.hidePage(RandomAwardUI.PAGE_NAME, null, true);
+
+        // The lasting tab: the balance the day's points added to.
+        var frame = Page<HuoYueUI>(HuoYueUI.PAGE_NAME);
+        Click(frame.Buttons[1].gameObject);
+        h.PumpOrFail(() => Shown(HuoYuePeriodUI.PAGE_NAME) && !Shown(HuoYueDailyUI.PAGE_NAME), "the lasting tab");
+        var period = Page<HuoYuePeriodUI>(HuoYuePeriodUI.PAGE_NAME);
+        h.PumpOrFail(() => period.BalanceLabel!.text.EndsWith(" 20", StringComparison.Ordinal), "the balance");
+        frame.tryBack();
+        h.PumpOrFail(() => !Shown(HuoYueUI.PAGE_NAME) && !Shown(HuoYuePeriodUI.PAGE_NAME), "the frame closed");
+        MenuManager.Instance.hidePage(MiniMapUI.PAGE_NAME, null, false);
+    }
+}

@@ -1,0 +1,97 @@
+using Engine;
+using Engine.UI;
+using Game.Tests.UI;
+using Game.Tutorial;
+using Game.UI;
+using G = Game.UI.Const.TutorialGuide;
+
+namespace Game.Tests.Tutorial;
+
+/// <summary>
+/// The quest battle's steps over stand-in battle pages: the battle information's start, the formation's start that
+/// records the coming battle as the tutorial's (the first legion on the field's first place), and the end of the
+/// tutorial at the next world entry, after the battle has released the tutorial page.
+/// </summary>
+[Collection(Game.Tests.App.EngineHostCollection.Name)]
+public sealed class QuestBattleStepTests
+{
+    const string PageName = "TutorialQuestBattleTest";
+    const int Id = 41;
+
+    static (TutorialFixture f, TutorialControllerBase page) Start<T>() where T : TutorialActionBase, new()
+    {
+        var f = new TutorialFixture([(0, Id, "", "", ""), (Id, -1, PageName, "x.Always()", "")]);
+        f.Bundles.Add(PageName, () =>
+        {
+            var (root, _, node, page) = TutorialPageKit.Page<TutorialControllerBase>(PageName);
+            page.ActionList = [TutorialPageKit.Step<T>(node, "battle"), TutorialPageKit.Step<TutorialPageTests.LoggingStep>(node, "wait")];
+            return root;
+        });
+        TutorialPageKit.Register(f.Bundles);
+        f.Enter(0);
+        TutorialFixture.EnterWorld();
+        Assert.True(f.Host.RunUntil(() => MenuManager.Instance.GetRegisteredPage(PageName) is { PageStatus: MenuPanel.Status.SHOW }, 2f));
+        return (f, (TutorialControllerBase)MenuManager.Instance.GetRegisteredPage(PageName)!);
+    }
+
+    // A page's widget, registered and shown, then the page's event.
+    static GameObject Show(TutorialFixture f, string page, string widget, string shown)
+    {
+        var button = UIBuild.Sprite(new GameObject(page), widget, PagePrefabKit.Common, UIBuild.WhiteSprite, width: 100, height: 40, x: 0, y: 0, depth: 1).gameObject;
+        TutorialSystem.Instance!.SetData(page, widget, button);
+        TutorialSystem.Instance!.SendEvent(page, shown, null);
+        f.Host.StepFrames(2);
+        return button;
+    }
+
+    static bool Lifted(GameObject go)
+    {
+        for (var t = go.transform.parent; t != null; t = t.parent)
+            if (t.gameObject.GetComponent<TutorialControllerBase>() != null)
+                return true;
+        return false;
+    }
+
+    [Fact]
+    public void The_formation_start_records_the_battle_as_the_tutorials_and_the_next_world_entry_ends_the_tutorial()
+    {
+        var (f, page) = Start<ExecuteSecondQuestActionBattle>();
+        using var _ = f;
+        var player = f.Player;
+        player.TutorialIdOfBattle = 0;
+        var formation = player.GetOrAddBattleSceneFormation(player.CurrentFormation);
+        formation.Positions = [3, 4, -1, 2, -1];
+
+        var start = Show(f, Const.Menu.PAGE_BATTLE_INFO, G.DATA_BATTLE_INFO_UI_START_BUTTON, G.EVENT_BATTLE_INFO_SHOW_END);
+        Assert.True(Lifted(start));
+        TutorialSystem.Instance!.SendEvent(Const.Menu.PAGE_BATTLE_INFO, G.EVENT_BATTLE_INFO_CLICK_START_BUTTON, null);
+        Assert.False(Lifted(start));
+        var go = Show(f, Const.Menu.PAGE_PVP_FORMATION_SETTING, G.DATA_PVP_FORMATION_SETTING_START_BUTTON, G.EVENT_PVP_FORMATION_SETTING_SHOW_END);
+        Assert.True(Lifted(go));
+        Assert.True(BattleTutorialEnd.Armed);
+        // A start of another page is not the formation's.
+        TutorialSystem.Instance.SendEvent(Const.Menu.PAGE_BATTLE_INFO, G.EVENT_PVP_FORMATION_SETTING_CLICK_START_BUTTON, null);
+        Assert.Equal(0, player.TutorialIdOfBattle);
+        TutorialSystem.Instance.SendEvent(Const.Menu.PAGE_PVP_FORMATION_SETTING, G.EVENT_PVP_FORMATION_SETTING_CLICK_START_BUTTON, null);
+        Assert.Equal(Id, player.TutorialIdOfBattle);
+        Assert.Equal([0, 4, -1, 2, -1], player.GetOrAddBattleSceneFormation(player.CurrentFormation).Positions);
+
+        // The battle releases every page; the world entered again ends the tutorial.
+        MenuManager.Instance.hidePage(PageName, null, false);
+        f.Host.StepFrames(2);
+        Assert.Equal(Id, TutorialSystem.Instance.CurrentId);
+        TutorialFixture.EnterWorld();
+        f.Host.StepFrames(2);
+        Assert.False(BattleTutorialEnd.Armed);
+        Assert.Equal((Id, -1), (TutorialSystem.Instance.LastId, TutorialSystem.Instance.CurrentId));
+    }
+
+    [Fact]
+    public void Without_a_quest_in_hand_the_second_battle_step_is_done_at_once()
+    {
+        var (f, page) = Start<ExecuteSecondQuestSecondBattleActionBattle>();
+        using var _ = f;
+        f.Host.StepFrames(2);
+        Assert.IsType<TutorialPageTests.LoggingStep>(page.CurrentAction);
+    }
+}

@@ -1,0 +1,104 @@
+using Engine;
+using Game.UI;
+
+namespace Game.Tests.UI;
+
+/// <summary>
+/// A page's subscriptions end with the stretch they were made for: what it listens to while shown stops as it hides,
+/// what it listens to while loaded stops as it is released, each once, however often the page is shown.
+/// </summary>
+[Collection(EngineFixture.Collection)]
+public sealed class PageSubscriptionTests : IDisposable
+{
+    /// <summary>A model with one change event, counting its listeners.</summary>
+    public sealed class Source
+    {
+        public event Action? Changed;
+
+        public int Listeners => Changed?.GetInvocationList().Length ?? 0;
+
+        public void Raise() => Changed?.Invoke();
+    }
+
+    /// <summary>Listens to one source while shown and another while loaded, and to a page-manager event while shown.</summary>
+    public sealed class ListeningPage : MenuPanel
+    {
+        public static Source Shown = new(), Loaded = new();
+        public int Heard, HeardEvents;
+
+        public override void _init_()
+        {
+            var loaded = Loaded;
+            WhileLoaded.On(() => loaded.Changed += OnChanged, () => loaded.Changed -= OnChanged);
+        }
+
+        public override void _prepare_()
+        {
+            var shown = Shown;
+            WhileShown.On(() => shown.Changed += OnChanged, () => shown.Changed -= OnChanged);
+            WhileShown.OnEvent(EventName, _ => HeardEvents++);
+        }
+
+        void OnChanged() => Heard++;
+    }
+
+    const string PageName = "PageListening", EventName = "EVENT_TEST_LISTENING";
+
+    readonly PageFixture mPages = new(bundles =>
+        bundles.Add(PageName, () => PagePrefabKit.RegisteredPage<ListeningPage>(PageName, 5, 10).root));
+
+    public PageSubscriptionTests() => (ListeningPage.Shown, ListeningPage.Loaded) = (new(), new());
+
+    public void Dispose() => mPages.Dispose();
+
+    [Fact]
+    public void What_a_page_listens_to_while_shown_stops_as_it_hides_and_starts_once_on_each_show()
+    {
+        var page = mPages.Show<ListeningPage>(PageName);
+        for (int i = 0; i < 3; i++)
+        {
+            mPages.Hide(PageName);
+            Assert.Equal(0, ListeningPage.Shown.Listeners);
+            ListeningPage.Shown.Raise();
+            mPages.Manager.sendEvent(EventName, null);
+            Assert.Equal((0, 0), (page.Heard, page.HeardEvents));
+
+            mPages.Show<ListeningPage>(PageName);
+        }
+
+        Assert.Equal((1, 1), (ListeningPage.Shown.Listeners, ListeningPage.Loaded.Listeners));
+        ListeningPage.Shown.Raise();
+        mPages.Manager.sendEvent(EventName, null);
+        Assert.Equal((1, 1), (page.Heard, page.HeardEvents));
+    }
+
+    [Fact]
+    public void A_page_released_while_shown_lets_go_of_both_kinds()
+    {
+        var page = mPages.Show<ListeningPage>(PageName);
+        Assert.Equal((1, 1), (ListeningPage.Shown.Listeners, ListeningPage.Loaded.Listeners));
+
+        page.release();
+
+        Assert.Equal((0, 0), (ListeningPage.Shown.Listeners, ListeningPage.Loaded.Listeners));
+        ListeningPage.Loaded.Raise();
+        mPages.Manager.sendEvent(EventName, null);
+        Assert.Equal((0, 0), (page.Heard, page.HeardEvents));
+    }
+
+    [Fact]
+    public void Unsubscribing_runs_latest_first_and_one_that_throws_does_not_keep_the_others()
+    {
+        var order = new List<int>();
+        var held = new Subscriptions();
+        held.On(() => { }, () => order.Add(1));
+        held.On(() => { }, () => throw new InvalidOperationException("gone"));
+        held.On(() => { }, () => order.Add(3));
+
+        held.Dispose();
+        held.Dispose();
+
+        Assert.Equal([3, 1], order);
+        Assert.Equal(0, held.Count);
+    }
+}

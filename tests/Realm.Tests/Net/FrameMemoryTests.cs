@@ -1,0 +1,58 @@
+using System.Diagnostics;
+using Protocol.Framing;
+using Realm.Tests.Support;
+using Type = NetMsg.MessageType.Types.Type;
+
+namespace Realm.Tests.Net;
+
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class AloneCollection
+{
+    /// <summary>Classes that measure the process's memory run on their own, after every other class.</summary>
+    public const string Name = "measures the process's memory";
+}
+
+/// <summary>What half-sent large frames leave of the realm's memory once their connections are gone.</summary>
+[Collection(AloneCollection.Name)]
+public sealed class FrameMemoryTests
+{
+    private const int Connections = 24, FrameBytes = 4 * 1024 * 1024;
+
+    [Fact]
+    public async Task Half_sent_large_frames_hold_memory_only_while_their_connections_last()
+    {
+        await using var run = await RealmRun.StartAsync();
+        var frame = Frame.Build((uint)Type.CsheartbeatReq, 0, 1, new byte[FrameBytes - FrameHeader.HeaderSize], SharedSettings.Default.ScrambleKey);
+        var clients = new List<ScriptedClient>();
+        for (int i = 0; i < Connections; i++)
+            clients.Add(await FairLimitTests.SignedInAsync(run, "device-memory-" + i));
+        long before = GC.GetTotalMemory(forceFullCollection: true);
+
+        // Each sends half of its frame and stops: the realm holds what arrived, up to its bound across connections.
+        foreach (var c in clients)
+        {
+            try
+            {
+                await c.Stream.WriteAsync(frame.AsMemory(0, frame.Length / 2));
+            }
+            catch (IOException)
+            {
+                // Past the bound the realm closes the connection; what it sent is not held.
+            }
+        }
+        var watch = Stopwatch.StartNew();
+        while (run.Host.FrameBytesInFlight < 8L * FrameBytes && watch.Elapsed < TimeSpan.FromSeconds(20))
+            await Task.Delay(20);
+        long held = GC.GetTotalMemory(forceFullCollection: true) - before;
+
+        foreach (var c in clients)
+            await c.DisposeAsync();
+        while (run.Host.FrameBytesInFlight != 0 && watch.Elapsed < TimeSpan.FromSeconds(40))
+            await Task.Delay(20);
+        long left = GC.GetTotalMemory(forceFullCollection: true) - before;
+
+        // The measure sees the frames while they arrive (at least 8 half frames of 4 MiB), and nothing of them after.
+        Assert.True(held > 8L * FrameBytes / 2, $"{held / 1024} KiB held while the frames arrived");
+        Assert.True(left < 8 * 1024 * 1024, $"{left / 1024} KiB left after the connections ended (held {held / 1024} KiB)");
+    }
+}

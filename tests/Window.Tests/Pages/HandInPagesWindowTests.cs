@@ -1,0 +1,64 @@
+using Engine;
+using Game.Net;
+using Game.Quest;
+using Game.UI;
+using NetMsg;
+using PlayerData = Game.Model.PlayerData;
+using Type = NetMsg.MessageType.Types.Type;
+
+namespace Window.Tests.Pages;
+
+/// <summary>The city hall's hand-in page (the asked group, the player's items to choose from) and the collection page, drawn in the window at 1280×720.</summary>
+[Collection(InProcessWindowCollection.Name)]
+public sealed class HandInPagesWindowTests
+{
+    [WindowFact]
+    public void The_hand_in_view_and_the_collection_page_are_drawn_with_what_they_ask_for()
+    {
+        using var session = new PageWindowSession("hand-in", QuestPages.Register);
+        var host = session.Host;
+        var handInShot = session.ShotPath("HAND_IN_SHOT", "quest-hand-in.png");
+        var collectionShot = session.ShotPath("COLLECTION_SHOT", "quest-collection.png");
+        AssetBundles.AssetBundleManager.Reset();
+        AssetBundles.Utility.StreamingAssetsOverride = null;
+        AssetBundles.AssetBundleManager.UseInternalOnly = true;
+        AssetBundles.AssetBundleManager.Initialize();
+        Game.Boot.DynamicResources.Initialize();
+        var model = PlayerData.Instance!;
+        model.setData(new Onlineproto.sc_enter_srv { PlayerData = new NetMsg.PlayerData { Id = 1, Level = 12, CityId = 2, CampCityId = 1, Wood = 260 } });
+        model.onItemAck(NetMessage.Create(Type.ReqItem, new ItemAck { Items = { new ItemInfo { Uid = 71, Id = 113, Num = 3 }, new ItemInfo { Uid = 72, Id = 115, Num = 1 } } }));
+        model.onQuestInfoAck(NetMessage.Create(Type.ReqQuestInfo, new QuestInfoAck
+        {
+            Uid = 9, Type = NetMsg.QuestType.HandInItem, State = QuestState.AcceptQuest,
+            Data = new QuestData { HandInItem = new QuestHandInItem { IsGroup = true, GroupId = 1, ItemId = 113, Target = 1 } },
+        }));
+        model.onQuestInfoAck(NetMessage.Create(Type.ReqQuestInfo, new QuestInfoAck
+        {
+            Uid = 10, Type = NetMsg.QuestType.Collection, State = QuestState.AcceptQuest,
+            Data = new QuestData { Collection = new QuestCollection { CityId = 2, Target = 380, CollectionType = Shareproto.ResourceType.ResourceWood } },
+        }));
+
+        MenuManager.Instance.preloadPage(CityQuestHandInItem.PAGE_NAME, null);
+        WindowWait.For(host, 0.3);
+        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_BUILDING_CITY_HALL_QUEST_HAND_IN_ITEM_SET_QUEST_STATE, new Const.HandInItemQuestState(QuestState.SubmitQuest));
+        MenuManager.Instance.showPage(CityQuestHandInItem.PAGE_NAME, model.GetQuestByUid(9), null, true);
+        WindowWait.Shown(host, CityQuestHandInItem.PAGE_NAME);
+        WindowWait.For(host, 3);
+        host.TakeScreenshot(handInShot);
+        host.RunFrame();
+        var page = (CityQuestHandInItem)MenuManager.Instance.GetRegisteredPage(CityQuestHandInItem.PAGE_NAME)!;
+        Assert.Equal([113, 115], page.Offered.Select(p => p.BasePropData!.ID));
+        static bool Parchment(Color32 c) => c.r > 180 && c.g > 160 && c.b > 110;
+        Assert.True(ShotRegions.Counter(handInShot)(0, 0, 1280, 720, Parchment) > 100_000, "the hand-in page is not drawn");
+        MenuManager.Instance.hidePage(CityQuestHandInItem.PAGE_NAME, null, true);
+
+        MenuManager.Instance.showPage(CityCityMaterialsCollection.PAGE_NAME, model.GetQuestByUid(10), null, true);
+        WindowWait.Shown(host, CityCityMaterialsCollection.PAGE_NAME);
+        WindowWait.For(host, 0.6);
+        host.TakeScreenshot(collectionShot);
+        host.RunFrame();
+        Assert.False(((CityCityMaterialsCollection)MenuManager.Instance.GetRegisteredPage(CityCityMaterialsCollection.PAGE_NAME)!).CanDonate);
+        Assert.True(ShotRegions.Counter(collectionShot)(0, 0, 1280, 720, Parchment) > 60_000, "the collection page is not drawn");
+        AssetBundles.AssetBundleManager.Reset();
+    }
+}
