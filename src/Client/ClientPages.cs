@@ -26,6 +26,7 @@ internal static class ClientPages
         Game.Shop.ShopPagesPrefab.Register(bundles);
         Game.Shop.Recharge.RechargePages.Register(bundles);
         Game.Welfare.WelfarePages.Register(bundles);
+        Game.Welfare.FuLiPages.Register(bundles);
         Game.Hero.Roster.RosterPages.Register(bundles);
         Game.Hud.MiniMapUIPrefab.Register(bundles);
         Game.Hud.InfoPagePrefabs.Register(bundles);

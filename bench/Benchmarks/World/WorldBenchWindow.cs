@@ -128,6 +128,25 @@ public sealed class WorldBenchWindow : IDisposable
         return started;
     }
 
+    /// <summary>
+    /// Gives the menu manager the pages <paramref name="register"/> builds, shows <paramref name="pages"/> in order and
+    /// runs frames until each is up; a page that does not come within 120 frames is an error.
+    /// </summary>
+    public void ShowPages(Action<Game.UI.RegisteredPageBundles> register, params string[] pages)
+    {
+        var bundles = new Game.UI.RegisteredPageBundles();
+        register(bundles);
+        var menus = Game.UI.MenuManager.Instance;
+        menus.PageBundles = bundles;
+        menus.init();
+        foreach (var page in pages)
+        {
+            menus.showPage(page, null, null, false);
+            for (var i = 0; i < 120 && !menus.isPageShowed(page); i++) Host.RunFrame();
+            if (!menus.isPageShowed(page)) throw new InvalidOperationException($"the page {page} did not show");
+        }
+    }
+
     /// <summary>Runs <paramref name="count"/> frames untimed (the first frames after a build load and warm caches).</summary>
     public void Settle(int count = 60)
     {

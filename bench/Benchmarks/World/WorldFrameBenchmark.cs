@@ -35,7 +35,6 @@ public class WorldFrameBenchmark : Battle.SoldierWindowBench
     public void Setup()
     {
         _window = new WorldBenchWindow("world frame");
-        var host = _window.Host;
         string source = Path.Combine(RepoData.Root, "assets", "ABRes");
         foreach (string file in Directory.GetFiles(source, "*", SearchOption.AllDirectories))
         {
@@ -85,7 +84,7 @@ public class WorldFrameBenchmark : Battle.SoldierWindowBench
         for (uint i = 0; i < OtherPlayers; i++)
             users.OnlineUsers.Add(new FriendInfo { UserId = 1000 + i, Name = "Rider " + (i + 1), Force = 1 + i % 3 });
         PlayerData.Instance!.onOnlineUsersAck(NetMessage.Create(T.ReqOnlineUsers, users));
-        ShowHud(host);
+        ShowHud(_window);
         _window.Settle(120);
         Console.WriteLine($"// {players.Shown.Count()} other players, {WorldNamePanel.Instance.CityNames.Count} city plates, "
             + $"{WorldNamePanel.Instance.BarbariansMonsterNames.Count} troop plates, "
@@ -93,19 +92,12 @@ public class WorldFrameBenchmark : Battle.SoldierWindowBench
     }
 
     // The world's HUD as a player sees it after the first steps: the mini-map page with its row of buttons open.
-    static void ShowHud(WindowHost host)
+    static void ShowHud(WorldBenchWindow window)
     {
         PlatformBridge.Initialize();
         PlayerData.Instance!.TutorialId = global::Game.Hud.MiniMapUI.MENU_OPEN_AFTER_TUTORIAL + 1;
-        var bundles = new global::Game.UI.RegisteredPageBundles();
-        global::Game.Hud.MiniMapUIPrefab.Register(bundles);
-        var menus = global::Game.UI.MenuManager.Instance;
-        menus.PageBundles = bundles;
-        menus.init();
-        menus.showPage(global::Game.Hud.MiniMapUI.PAGE_NAME, null, null, false);
-        for (var i = 0; i < 120 && !menus.isPageShowed(global::Game.Hud.MiniMapUI.PAGE_NAME); i++) host.RunFrame();
-        if (!menus.isPageShowed(global::Game.Hud.MiniMapUI.PAGE_NAME)) throw new InvalidOperationException("the mini-map page did not show");
-        menus.sendEvent(global::Game.UI.Const.UIEvents.EVENT_MAIN_INIT_MAP, null);
+        window.ShowPages(global::Game.Hud.MiniMapUIPrefab.Register, global::Game.Hud.MiniMapUI.PAGE_NAME);
+        global::Game.UI.MenuManager.Instance.sendEvent(global::Game.UI.Const.UIEvents.EVENT_MAIN_INIT_MAP, null);
     }
 
     // The floor: as many textured billboards as the world frame's budget is judged by, through Raylib alone.

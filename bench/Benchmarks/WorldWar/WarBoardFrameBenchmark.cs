@@ -40,21 +40,14 @@ public class WarBoardFrameBenchmark : Battle.SoldierWindowBench
         scene.WorldWarSceneId = 1;
         scene.WorldWarSceneForceType = WarBoard.WorldWarSceneForceType.FORCE_1;
         scene.WorldWarSceneType = WarBoard.WorldWarSceneType.WORLD_WAR;
-        var bundles = new RegisteredPageBundles();
-        WorldWarScenePagesPrefab.Register(bundles);
-        var menus = MenuManager.Instance;
-        menus.PageBundles = bundles;
-        menus.init();
-
         WorldWarSceneNet.StartWorldWarScene(world);
         WorldWarSceneController.Build(1);
         var board = WorldWarSceneController.Instance!;
         if (!board.InitFakeServer()) throw new InvalidOperationException("the tutorial board has no war");
         world.UpdateWorldWarSceneMessage();
         board.StartBoard();
-        menus.showPage(WorldWarScenePage.PAGE_NAME, null, null, false);
-        menus.showPage(WorldWarSceneHealthBarUI.PAGE_NAME, null, null, false);
-        for (var i = 0; i < 120 && !menus.isPageShowed(WorldWarSceneHealthBarUI.PAGE_NAME); i++) host.RunFrame();
+        _window.ShowPages(WorldWarScenePagesPrefab.Register, WorldWarScenePage.PAGE_NAME, WorldWarSceneHealthBarUI.PAGE_NAME);
+        var menus = MenuManager.Instance;
 
         // 300 of the player's troops over the board's open blocks, as one status of the war.
         var open = board.Layout.Blocks().Where(b => b.BuildingType == WarBoard.WorldWarSceneBuildingType.NONE).Select(b => b.BlockId).ToList();

@@ -16,7 +16,7 @@ namespace Game.Biography;
 public sealed class ActionBattleVS(int mHeroClass, int mOpponentID) : ContinuedAction
 {
     int mHeroIndex = -1;
-    Const.GetCurBioData? mCurBioData;
+    GetCurBioData? mCurBioData;
 
     public int OpponentID => mOpponentID;
 

@@ -115,7 +115,7 @@ public sealed class BioHeroStoryUI : MenuPanel<BioHeroStoryUI.InputData>
 
     void OnGetCurBioData(EventArgs args)
     {
-        if (args is not Const.GetCurBioData cur)
+        if (args is not GetCurBioData cur)
             return;
         (cur.IsHero, cur.BioId, cur.ChapterId, cur.StepId) = (mIsHero, mHeroClassOrCountryId, mStepID, mRun?.CurrentRow?.Step ?? -1);
     }

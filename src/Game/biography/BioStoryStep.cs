@@ -10,15 +10,15 @@ namespace Game.Biography;
 public static class BioStoryStep
 {
     /// <summary>The story's current step, or none when no story page answers.</summary>
-    public static Const.GetCurBioData? Current()
+    public static GetCurBioData? Current()
     {
-        var cur = new Const.GetCurBioData(true, -1, -1, -1);
+        var cur = new GetCurBioData(true, -1, -1, -1);
         MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_BIO_HERO_STORY_GET_CURBIO_DATA, cur);
         return cur.BioId == -1 ? null : cur;
     }
 
     /// <summary>Sends the current step; the reply goes to <paramref name="reply"/> with the step it answers.</summary>
-    public static bool Report(Action<Const.GetCurBioData, NetMessage> reply)
+    public static bool Report(Action<GetCurBioData, NetMessage> reply)
     {
         if (Current() is not { } cur)
             return false;

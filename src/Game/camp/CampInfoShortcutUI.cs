@@ -32,8 +32,8 @@ public sealed class CampInfoShortcutUI : MonoBehaviour
     {
         Bind(SpeedUpMoneyButton, () => OpenSpeedUp(CampType.MarketCamp));
         Bind(SpeedUpProvisionsButton, () => OpenSpeedUp(CampType.FarmlandCamp));
-        Bind(LevelUp1ClearCDButton, () => MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_CAMP_CLEARCD, new Const.ClearCDByCampType(mLevelUp1Type)));
-        Bind(LevelUp2ClearCDButton, () => MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_CAMP_CLEARCD, new Const.ClearCDByCampType(mLevelUp2Type)));
+        Bind(LevelUp1ClearCDButton, () => MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_CAMP_CLEARCD, new ClearCDByCampType(mLevelUp1Type)));
+        Bind(LevelUp2ClearCDButton, () => MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_CAMP_CLEARCD, new ClearCDByCampType(mLevelUp2Type)));
     }
 
     private static void Bind(GameObject? go, Action click)

@@ -189,7 +189,7 @@ public sealed partial class CampUI : MenuPanel
 
     private void OnClearCDEvent(EventArgs args)
     {
-        if (args is Const.ClearCDByCampType clear)
+        if (args is ClearCDByCampType clear)
             ClearCD(clear.type);
     }
 

@@ -152,7 +152,7 @@ public sealed class VSChooseHeroUI : MenuPanel<MenuHelper.VSChooseHeroDataWrappe
 
     private void OnChooseHeroMethod(EventArgs args)
     {
-        if (args is Const.VSChooseMyHeroData { heroData: { } hero })
+        if (args is VSChooseMyHeroData { heroData: { } hero })
             ChooseHero(hero);
     }
 

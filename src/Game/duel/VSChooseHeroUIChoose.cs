@@ -139,7 +139,7 @@ public sealed class VSChooseHeroUIChoose : MonoBehaviour
     {
         ResetScroll();
         if (card.Hero is { } hero)
-            MenuManager.Instance.sendEvent(VSChooseHeroUI.EVENT_CHOOSE_HERO, new Const.VSChooseMyHeroData(hero));
+            MenuManager.Instance.sendEvent(VSChooseHeroUI.EVENT_CHOOSE_HERO, new VSChooseMyHeroData(hero));
     }
 
     private static QuestQuestCommonInfoData? Prices => QuestQuestCommonInfoTable.Instance.NumRows > 0 ? QuestQuestCommonInfoTable.Instance.random() : null;

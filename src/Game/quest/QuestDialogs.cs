@@ -46,6 +46,16 @@ public static class QuestDialogs
         return line;
     }
 
+    /// <summary>Replaces "$city$" by the city of the quest <paramref name="uid"/> (left in place when it is gone) and "$playername$".</summary>
+    public static string CityAndPlayer(long uid, string line)
+    {
+        if (line.Contains("$city$", StringComparison.Ordinal) && PlayerData.Instance?.GetQuestByUid(uid) is { } quest)
+            line = line.Replace("$city$", quest.GetCityString(), StringComparison.Ordinal);
+        if (line.Contains("$playername$", StringComparison.Ordinal))
+            line = line.Replace("$playername$", PlayerData.Instance?.PlayerName ?? "", StringComparison.Ordinal);
+        return line;
+    }
+
     static void SwitchHall(string? panel, object? data = null, ActionResult? done = null) =>
         MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_BACK_TO_CITY_HALL_ENTRY, new Const.CityHallSwitchPanel(panel, data, done));
 
@@ -57,7 +67,7 @@ public static class QuestDialogs
     {
         void Switch()
         {
-            MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_BUILDING_CITY_HALL_QUEST_HAND_IN_ITEM_SET_QUEST_STATE, new Const.HandInItemQuestState(state));
+            MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_BUILDING_CITY_HALL_QUEST_HAND_IN_ITEM_SET_QUEST_STATE, new HandInItemQuestState(state));
             SwitchHall(Const.Menu.PAGE_CITY_CITY_QUEST_HANDIN, quest);
         }
         if (MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_CITY_CITY_QUEST_HANDIN) != null) Switch();

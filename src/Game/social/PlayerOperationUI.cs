@@ -46,21 +46,11 @@ public sealed class PlayerOperationUI : MenuPanel<FriendInfo>
     {
         if (PlayerData.Instance is { } player)
         {
-            player.OnFriendAdd += OnRelationChanged;
-            player.OnFriendRemove += OnRelationRemoved;
+            WhileShown.On(() => player.OnFriendAdd += OnRelationChanged, () => player.OnFriendAdd -= OnRelationChanged);
+            WhileShown.On(() => player.OnFriendRemove += OnRelationRemoved, () => player.OnFriendRemove -= OnRelationRemoved);
         }
         Dress();
         base._prepare_();
-    }
-
-    public override void _submit_()
-    {
-        if (PlayerData.Instance is { } player)
-        {
-            player.OnFriendAdd -= OnRelationChanged;
-            player.OnFriendRemove -= OnRelationRemoved;
-        }
-        base._submit_();
     }
 
     void OnRelationChanged(Game.Model.LocalFriendData? entry, uint black) => Dress();

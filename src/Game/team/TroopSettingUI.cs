@@ -105,9 +105,9 @@ public sealed partial class TroopSettingUI : MenuPanel<TroopSettingUI.TroopShowD
                 if (mLineups.HeroState(hero, mCurrentTeamIndex) == TroopLineups.StateFree)
                     mFreeAtOpening.Add(hero.UID);
             Set(TitleName, T(mPageType is TroopPageType.TEAM or TroopPageType.MINI_WORLDWAR_TEAM ? "LOC_UI_TROOP_TITLE_1" : "LOC_UI_TROOP_TITLE_2"));
-            player.OnHeroesChanged += OnHeroesChanged;
+            WhileShown.On(() => player.OnHeroesChanged += OnHeroesChanged, () => player.OnHeroesChanged -= OnHeroesChanged);
         }
-        MenuManager.Instance.registerEvent(FateDeatillInfoUI.EVENT_TROOP_SETTING_UPDATE_UI, OnTroopSettingUpdate);
+        WhileShown.OnEvent(FateDeatillInfoUI.EVENT_TROOP_SETTING_UPDATE_UI, OnTroopSettingUpdate);
         EnterRow();
         Redraw();
         base._prepare_();
@@ -134,9 +134,6 @@ public sealed partial class TroopSettingUI : MenuPanel<TroopSettingUI.TroopShowD
     public override void _submit_()
     {
         mShowEnded = false;
-        if (mLineups?.Player is { } player)
-            player.OnHeroesChanged -= OnHeroesChanged;
-        MenuManager.Instance.unregisteEvent(FateDeatillInfoUI.EVENT_TROOP_SETTING_UPDATE_UI, OnTroopSettingUpdate);
         if (mAutoSave)
             Submit();
         base._submit_();

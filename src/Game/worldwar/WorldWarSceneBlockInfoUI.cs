@@ -20,7 +20,7 @@ namespace Game.WorldWar;
 /// the block's troops as the war server reports them; opened for one of the player's troops, it first marks the blocks
 /// beside it to pick the target block. An attack from the list of a block asks which of the player's troops beside it strikes.
 /// </summary>
-public sealed class WorldWarSceneBlockInfoUI : MenuPanel<MenuHelper.WorldWarAttackBlockDataWrapper>
+public sealed class WorldWarSceneBlockInfoUI : MenuPanel<WorldWarAttackBlockDataWrapper>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_WORLD_WAR_BLOCK_INFO;
 
@@ -40,7 +40,7 @@ public sealed class WorldWarSceneBlockInfoUI : MenuPanel<MenuHelper.WorldWarAtta
 
     bool mIsSelectTeamInit;
     readonly WorldWarFadingList mRows = new();
-    MenuHelper.WorldWarAttackBlockDataWrapper mBlockData = new(0, -1, 0);
+    WorldWarAttackBlockDataWrapper mBlockData = new(0, -1, 0);
     float mTimer;
     readonly List<WorldWarSceneBlockAgent> mAgentList = [];
     readonly List<WorldWarSceneAttackAgent> mSelectAgents = [];
@@ -52,7 +52,7 @@ public sealed class WorldWarSceneBlockInfoUI : MenuPanel<MenuHelper.WorldWarAtta
         mOnUpdateMyForce = UpdateMyForce;
     }
 
-    public MenuHelper.WorldWarAttackBlockDataWrapper BlockData => mBlockData;
+    public WorldWarAttackBlockDataWrapper BlockData => mBlockData;
     public IReadOnlyList<WorldWarSceneBlockAgent> Agents => mAgentList;
     public IReadOnlyList<WorldWarSceneAttackAgent> SelectAgents => mSelectAgents;
     public bool IsInAnimationEnd => mRows.IsInAnimationEnd;
@@ -92,7 +92,7 @@ public sealed class WorldWarSceneBlockInfoUI : MenuPanel<MenuHelper.WorldWarAtta
     public override void _prepare_()
     {
         mIsSelectTeamInit = false;
-        mBlockData = Data ?? new MenuHelper.WorldWarAttackBlockDataWrapper(0, -1, 0);
+        mBlockData = Data ?? new WorldWarAttackBlockDataWrapper(0, -1, 0);
         MenuManager.Instance.registerEvent(EventRefresh, mOnRefresh);
         MenuManager.Instance.registerEvent(EventUpdateMyForce, mOnUpdateMyForce);
         if (mBlockData.BlockId != 0) InitTeamInfoPanel();

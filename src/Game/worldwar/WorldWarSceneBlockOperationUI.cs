@@ -214,7 +214,7 @@ public sealed class WorldWarSceneBlockOperationUI : MenuPanel<int?>
             {
                 Close();
                 Board!.InitAgentMoveParam();
-                MenuManager.Instance.showPage(WorldWarSceneBlockInfoUI.PAGE_NAME, new MenuHelper.WorldWarAttackBlockDataWrapper(0, selected.UID, 0), null, true);
+                MenuManager.Instance.showPage(WorldWarSceneBlockInfoUI.PAGE_NAME, new WorldWarAttackBlockDataWrapper(0, selected.UID, 0), null, true);
             }
             else MenuHelper.ShowChatTooFastIndicator(T("LOC_UI_WORLD_WAR_SCENE_ATTACL_NO_PLAYER"));
             return;
@@ -235,7 +235,7 @@ public sealed class WorldWarSceneBlockOperationUI : MenuPanel<int?>
         Close();
         Board?.Select(0);
         Board?.InitAgentMoveParam();
-        MenuManager.Instance.showPage(WorldWarSceneBlockInfoUI.PAGE_NAME, new MenuHelper.WorldWarAttackBlockDataWrapper(mBlockId, -1, 0), null, true);
+        MenuManager.Instance.showPage(WorldWarSceneBlockInfoUI.PAGE_NAME, new WorldWarAttackBlockDataWrapper(mBlockId, -1, 0), null, true);
     }
 
     void OnClickConveeTeamBtn()

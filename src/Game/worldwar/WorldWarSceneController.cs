@@ -561,9 +561,9 @@ public sealed class WorldWarSceneController : MonoBehaviour
     public void Select(int uid)
     {
         if (SelectedAgent != 0 && SelectedAgent != uid)
-            Game.UI.MenuManager.Instance.sendEvent("on_world_war_scene_agent_select", new Const.WorldWarSceneAgentSelectData(SelectedAgent, false));
+            Game.UI.MenuManager.Instance.sendEvent("on_world_war_scene_agent_select", new WorldWarSceneAgentSelectData(SelectedAgent, false));
         SelectedAgent = uid;
-        if (uid != 0) Game.UI.MenuManager.Instance.sendEvent("on_world_war_scene_agent_select", new Const.WorldWarSceneAgentSelectData(uid, true));
+        if (uid != 0) Game.UI.MenuManager.Instance.sendEvent("on_world_war_scene_agent_select", new WorldWarSceneAgentSelectData(uid, true));
         if (uid == 0) mSelectingTarget = false;
         Game.UI.MenuManager.Instance.sendEvent(WorldWarSceneHealthBarUI.EventUpdate, null);
     }

@@ -252,15 +252,33 @@ public sealed class WorldWarSceneHealthBarMyForce : MonoBehaviour
         {
             var at = agent.CartWaitTime >= 1 ? mDownPosition : mUpPosition;
             if (TimeLabel!.transform.localPosition != at) TimeLabel.transform.localPosition = at;
-            var counting = !walking && agent.MoveCdTime >= 2;
+            var counting = !walking && agent.MoveCdTime >= 2 && Detailed;
             WorldWarSceneHealthBarUI.Show(TimeLabel.gameObject, counting);
             if (counting) TimeLabel.text = Util.ConvertSecondToCdTime(agent.MoveCdTime, true, true);
         }
     }
 
+    bool? mDetailed;
+
+    /// <summary>Whether the bar shows its panel and texts: only in the bottom view; over the whole board it is the soldiers bar alone.</summary>
+    public bool Detailed => mDetailed ?? true;
+
+    // Hundreds of named bars over the whole board are unreadable and cost the most of the board's frame; the top view
+    // keeps each troop's soldiers bar and the close view brings the rest back.
+    void SetDetail(bool detailed)
+    {
+        if (mDetailed == detailed) return;
+        mDetailed = detailed;
+        if (Background) Background!.enabled = detailed;
+        foreach (var label in new[] { SoldierType, NameLabel, HealthLabel })
+            if (label) WorldWarSceneHealthBarUI.Show(label!.gameObject, detailed);
+        if (!detailed && TimeLabel) WorldWarSceneHealthBarUI.Show(TimeLabel!.gameObject, false);
+    }
+
     protected override void Update()
     {
         var agent = WorldData.Instance?.WorldWarScene.GetMyForceByUid(mUid);
+        SetDetail(WorldWarSceneController.Instance is not { CameraLevel: not 0 });
         SetPosition(agent);
         mTimer -= Time.unscaledDeltaTime;
         if (mTimer >= 0 || agent == null) return;

@@ -227,7 +227,9 @@ public static class WorldWarSceneInfoPagesPrefab
         b.Background = building;
         b.Foreground = UIBuild.Sprite(building.gameObject, "Foreground", Common, "frame_lacquer", width: 154, height: 54, x: 0, y: 0, depth: 2, UISpriteType.Sliced);
         b.Foreground.fillCenter = false;
-        b.NameLabel = Text(building.gameObject, "NameLabel", "", x: 0, y: 12, width: 140, size: 18, Color.white, depth: 4, UITextAlignment.Center).WithEffect(UILabelEffect.Outline, UIPalette.Ink);
+        // Every bar shares one depth per layer (backs, bar fills, and texts by size, each size on its own glyph page): the
+        // panel draws each layer of all the bars in one batch instead of a few batches per bar.
+        b.NameLabel = Text(building.gameObject, "NameLabel", "", x: 0, y: 12, width: 140, size: 18, Color.white, depth: 8, UITextAlignment.Center).WithEffect(UILabelEffect.Outline, UIPalette.Ink);
         var (hp, fill) = Bar(building.gameObject, "HealthBar", x: 0, y: -10, width: 136, height: 18, "progress_fill", depth: 3);
         b.HealthBar = hp;
         b.HealthBarForeground = fill;
@@ -237,13 +239,13 @@ public static class WorldWarSceneInfoPagesPrefab
         var force = UIBuild.Sprite(bars, "MyForceTemplate", Common, "panel_ink", width: 150, height: 46, x: 0, y: 0, depth: 1, UISpriteType.Sliced);
         var f = force.gameObject.AddComponent<WorldWarSceneHealthBarMyForce>();
         f.Background = force;
-        f.SoldierType = Text(force.gameObject, "SoldierType", "", x: -40, y: 10, width: 60, size: 14, UIPalette.GoldPale, depth: 4);
-        f.NameLabel = Text(force.gameObject, "NameLabel", "", x: 25, y: 10, width: 90, size: 16, Color.white, depth: 4);
+        f.SoldierType = Text(force.gameObject, "SoldierType", "", x: -40, y: 10, width: 60, size: 14, UIPalette.GoldPale, depth: 6);
+        f.NameLabel = Text(force.gameObject, "NameLabel", "", x: 25, y: 10, width: 90, size: 16, Color.white, depth: 7);
         var (health, _) = Bar(force.gameObject, "HealthBar", x: 0, y: -8, width: 136, height: 16, "progress_fill_jade", depth: 3);
         f.HealthBar = health;
-        f.HealthLabel = Text(health.gameObject, "HealthLabel", "", x: 0, y: 0, width: 130, size: 13, Color.white, depth: 6, UITextAlignment.Center).WithEffect(UILabelEffect.Outline, UIPalette.Ink);
+        f.HealthLabel = Text(health.gameObject, "HealthLabel", "", x: 0, y: 0, width: 130, size: 13, Color.white, depth: 5, UITextAlignment.Center).WithEffect(UILabelEffect.Outline, UIPalette.Ink);
         (f.CartBar, _) = Bar(force.gameObject, "CartBar", x: 0, y: -24, width: 136, height: 10, "progress_fill", depth: 3);
-        f.TimeLabel = Text(force.gameObject, "TimeLabel", "", x: -6.5f, y: -25, width: 120, size: 14, new Color(1f, 0.86f, 0.55f), depth: 4, UITextAlignment.Center).WithEffect(UILabelEffect.Outline, UIPalette.Ink);
+        f.TimeLabel = Text(force.gameObject, "TimeLabel", "", x: -6.5f, y: -25, width: 120, size: 14, new Color(1f, 0.86f, 0.55f), depth: 6, UITextAlignment.Center).WithEffect(UILabelEffect.Outline, UIPalette.Ink);
         page.MyForceTemplate = force.gameObject;
         return root;
     }

@@ -221,7 +221,7 @@ public sealed class WorldWarSceneMyForceOperationUI : MenuPanel<int?>
         }
         Close();
         Board?.InitAgentMoveParam();
-        MenuManager.Instance.showPage(WorldWarSceneBlockInfoUI.PAGE_NAME, new MenuHelper.WorldWarAttackBlockDataWrapper(0, mMyForceUid, 0), null, true);
+        MenuManager.Instance.showPage(WorldWarSceneBlockInfoUI.PAGE_NAME, new WorldWarAttackBlockDataWrapper(0, mMyForceUid, 0), null, true);
     }
 
     void OnMyForceChanged(List<int> uids)

@@ -19,7 +19,7 @@ internal sealed class RealmStoryBattles : BioActionFactory
     {
         protected override void _start()
         {
-            var cur = new Const.GetCurBioData(true, -1, -1, -1);
+            var cur = new GetCurBioData(true, -1, -1, -1);
             MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_BIO_HERO_STORY_GET_CURBIO_DATA, cur);
             NetRpcs.Call(T.ReqBioStepDone, new ReqBioStepDone { IsHero = cur.IsHero, BioId = (uint)cur.BioId, ChapterId = (uint)cur.ChapterId, StepId = (uint)cur.StepId }, step =>
             {

@@ -80,8 +80,12 @@ internal static class NewcomerPlay
         h.PumpOrFail(() => Shown(Game.Hero.Roster.GetHeroUI.PAGE_NAME), "the reveal", frameSeconds: 0.1f);
         var reveal = (Game.Hero.Roster.GetHeroUI)Menus.GetRegisteredPage(Game.Hero.Roster.GetHeroUI.PAGE_NAME)!;
         h.PumpOrFail(() => reveal.InputEnabled, "the revealed card", frameSeconds: 0.1f);
-        Click(reveal.ColliderObject);
-        h.PumpOrFail(() => !Shown(Game.Hero.Roster.GetHeroUI.PAGE_NAME), "the reveal's end", frameSeconds: 0.1f);
+        // Each hero won meanwhile comes in as a card of its own after the one tapped away, and waits for its own tap.
+        h.PumpOrFail(() =>
+        {
+            if (reveal.InputEnabled) Click(reveal.ColliderObject);
+            return !Shown(Game.Hero.Roster.GetHeroUI.PAGE_NAME);
+        }, "the reveal's end", frameSeconds: 0.1f);
     }
 
     /// <summary>

@@ -39,6 +39,17 @@ public sealed class WarPagesEndToEndTests
         var camp = scene.BuildingStates.Values.First(b => b.BuildingType == WarBoard.WorldWarSceneBuildingType.BASE);
         Assert.Equal(Game.Util.GetNumber(camp.CurrentHealth) + "/" + Game.Util.GetNumber(camp.TotalHealth), bars.Buildings[camp.BlockId].HealthLabel!.text);
         Assert.Equal($"{mine.Health}/{mine.HealthMax}", bars.MyForces[mine.UID].HealthLabel!.text);
+        // Over the whole board a troop's bar is its soldiers bar alone; the close view brings its panel and texts back.
+        var troopBar = bars.MyForces[mine.UID];
+        var level = controller.CameraLevel;
+        foreach (var (view, detailed) in new[] { (1, false), (0, true) })
+        {
+            controller.SetCameraLevel(view);
+            h.PumpOrFail(() => troopBar.Detailed == detailed, $"the troop's bar in view {view}");
+            Assert.Equal(detailed, troopBar.HealthLabel!.gameObject.activeSelf && troopBar.Background!.enabled);
+            Assert.True(troopBar.HealthBar!.gameObject.activeInHierarchy || !troopBar.gameObject.activeSelf);
+        }
+        controller.SetCameraLevel(level);
 
         // An enemy troop stands beside the player's troop.
         int enemyId = 0, beside = 0;

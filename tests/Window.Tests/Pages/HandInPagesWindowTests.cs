@@ -40,7 +40,7 @@ public sealed class HandInPagesWindowTests
 
         MenuManager.Instance.preloadPage(CityQuestHandInItem.PAGE_NAME, null);
         WindowWait.For(host, 0.3);
-        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_BUILDING_CITY_HALL_QUEST_HAND_IN_ITEM_SET_QUEST_STATE, new Const.HandInItemQuestState(QuestState.SubmitQuest));
+        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_BUILDING_CITY_HALL_QUEST_HAND_IN_ITEM_SET_QUEST_STATE, new HandInItemQuestState(QuestState.SubmitQuest));
         MenuManager.Instance.showPage(CityQuestHandInItem.PAGE_NAME, model.GetQuestByUid(9), null, true);
         WindowWait.Shown(host, CityQuestHandInItem.PAGE_NAME);
         WindowWait.For(host, 3);

@@ -184,3 +184,39 @@ public sealed class DailyActivenessWindowTests
         Assert.Equal([2, 2, 1, 1, 1], page.Entries.Select(e => (int)e.Type));
     }
 }
+
+/// <summary>The welfare hall's talent seek in the window: the week's hero, the goals with their states and the share met.</summary>
+[Collection(InProcessWindowCollection.Name)]
+public sealed class TalentSeekWindowTests
+{
+    [WindowFact]
+    public void The_talent_seek_shows_the_weeks_hero_and_its_goals()
+    {
+        using var session = new PageWindowSession("talent seek", bundles =>
+        {
+            Game.Welfare.FuLiPages.Register(bundles);
+            Game.Hud.WorldBackgroundUIPrefab.Register(bundles);
+        });
+        var host = session.Host;
+        var shot = session.ShotPath("TALENT_SEEK_SHOT", "talent-seek.png");
+        // Registered yesterday: week 1, two days entered, 80 points, the first goal taken.
+        PlayerData.Instance!.TalenkSeekStartTime = (int)(Game.Util.ServerNow() - 86400);
+        PlayerData.Instance.PlayerAttributeData.OnScgetUserAttrAck(Game.Net.NetMessage.Create(T.CsgetUserAttr, new SCGetUserAttrAck
+        {
+            Userattrs = new Shareproto.UserAttrs
+            {
+                Attr = { new Shareproto.UserAttr { Key = 40010, Value = 2 }, new Shareproto.UserAttr { Key = 40011, Value = 80 }, new Shareproto.UserAttr { Key = 100005, Value = 80 } },
+            },
+        }));
+        MenuManager.Instance.showPage(Game.Welfare.FuLiUI.PAGE_NAME, null, null, true);
+        var page = (Game.Welfare.FuLiQiuXianUI)WindowWait.Shown(host, Game.Welfare.FuLiQiuXianUI.PAGE_NAME);
+        WindowWait.For(host, 0.5);
+        host.TakeScreenshot(shot);
+        host.RunFrame();
+        Assert.InRange(page.mCurrentId, 1, 2);
+        Assert.Equal(6, page.Items.Count(i => i.gameObject.activeSelf));
+        Assert.Equal(Game.Welfare.FuLiQiuXianItem.State.Claimable, page.Items[0].Shown);
+        Assert.Equal(Game.Welfare.FuLiQiuXianItem.State.NotMet, page.Items[2].Shown);
+        Assert.Equal(Game.Welfare.FuLiQiuXianItem.State.Claimable, page.Items[3].Shown);
+    }
+}

@@ -77,7 +77,7 @@ public sealed class WarBoardWindowTests : IDisposable
         Assert.True(ShotRegions.Counter(agentShot)(at.X, at.Y + 120, 500, 160, Ink) > 12000, "the troop's panel is not drawn over it");
         MenuManager.Instance.hidePage(WorldWarSceneMyForceOperationUI.PAGE_NAME, null, true);
         var infoShot = session.ShotPath("WAR_BOARD_BLOCK_INFO_SHOT", "war-board-block-info.png");
-        MenuManager.Instance.showPage(WorldWarSceneBlockInfoUI.PAGE_NAME, new MenuHelper.WorldWarAttackBlockDataWrapper(mine.CurrentBlock, -1, 0), null, true);
+        MenuManager.Instance.showPage(WorldWarSceneBlockInfoUI.PAGE_NAME, new WorldWarAttackBlockDataWrapper(mine.CurrentBlock, -1, 0), null, true);
         WindowWait.Shown(host, WorldWarSceneBlockInfoUI.PAGE_NAME);
         WindowWait.For(host, 0.8);
         host.TakeScreenshot(infoShot);

@@ -134,13 +134,17 @@ public sealed class WorldMapWindowTests
             AssetBundles.AssetBundleManager.LoadAssetBundleAsync(WorldSceneContent.BundleName);
             MenuManager.Instance.showPage(WorldMapUI.PAGE_NAME, new WorldMapOpenData(false), null, true);
             var wall = System.Diagnostics.Stopwatch.StartNew();
-            // The clouds stand closed over the screen when the map's picture is put up behind them.
-            while (wall.Elapsed.TotalSeconds < 20 && (map = MenuManager.Instance.GetRegisteredPage(WorldMapUI.PAGE_NAME) as WorldMapUI)?.BackgroundTransform?.gameObject.activeSelf != true)
+            // The clouds stand closed over the screen when the map's picture is put up behind them. Every frame is shot
+            // until then, so the picture checked is the frame that put it up: on a busy machine one slow frame later the
+            // clouds have parted a long way.
+            do
+            {
+                host.TakeScreenshot(shot);
                 host.RunFrame();
+            }
+            while (wall.Elapsed.TotalSeconds < 20 && (map = MenuManager.Instance.GetRegisteredPage(WorldMapUI.PAGE_NAME) as WorldMapUI)?.BackgroundTransform?.gameObject.activeSelf != true);
             Assert.NotNull(map);
             Assert.NotNull(map.CloudLeft!.texture);
-            host.TakeScreenshot(shot);
-            host.RunFrame();
             var image = Texture2D.Decode(File.ReadAllBytes(shot), "clouds");
             static bool Cloud(Color32 c) => c.r > 170 && c.g > 160 && c.b > 130 && c.r - c.b < 60;
             // Over the middle of the screen, where the two banks meet, nearly every pixel is cloud.

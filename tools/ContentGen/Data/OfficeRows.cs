@@ -54,6 +54,8 @@ public static class OfficeRows
                 ["RequireDesc"] = "LOC_TITLE_REQUIRE_" + n, ["CampaignTime"] = "LOC_TITLE_CAMPAIGN_TIME",
                 ["BonusName"] = "LOC_TITLE_BONUS_" + n, ["BonusDesc1"] = "LOC_TITLE_BONUS_DESC_" + n, ["BonusDesc2"] = "LOC_TITLE_BONUS_DESC_" + n,
                 ["BonusType"] = "1", ["BonusIcon"] = "icon_scroll",
+                // The office's bonus line names how many city quests its holder may run at once.
+                ["NumGetQuest"] = n,
             };
         }).ToList();
     }

@@ -58,6 +58,16 @@ public static class RechargeActivityContent
         Award(2134, 40000, 200, "LOC_AWARD_TOTAL_RECHARGE_4", (Item, Codex, 2), (Hero, GuanYu, 1));
         Award(2135, 80000, 400, "LOC_AWARD_TOTAL_RECHARGE_5", (Item, Codex, 4), (Hero, LuMeng, 1));
         Award(2141, 0, 0, "LOC_AWARD_FIRST_RECHARGE_HERO", (Hero, ZhouYu, 1));
+        // The talent seek: six goal rewards, and each week's hero with a handful of his souls.
+        Award(2201, 2000, 0, "LOC_AWARD_TALENT_GOAL_1", (Item, Manual, 1));
+        Award(2202, 4000, 0, "LOC_AWARD_TALENT_GOAL_2", (Item, Manual, 2));
+        Award(2203, 6000, 10, "LOC_AWARD_TALENT_GOAL_3", (Item, Handbook, 1));
+        Award(2204, 3000, 0, "LOC_AWARD_TALENT_GOAL_4", (Item, Manual, 2));
+        Award(2205, 6000, 10, "LOC_AWARD_TALENT_GOAL_5", (Item, Handbook, 2));
+        Award(2206, 10000, 20, "LOC_AWARD_TALENT_GOAL_6", (Item, ArtOfWar, 1));
+        int[] weekHeroes = [ZhaoYun, JiangWei, ZhouYu, LuMeng, GuanYu, 1031, 1032, 1005, 1013, 1024, 1035, 1040];
+        for (int w = 0; w < weekHeroes.Length; w++)
+            Award(2211 + w, 0, 0, "LOC_AWARD_TALENT_WEEK", (Hero, weekHeroes[w], 1), (14, weekHeroes[w] % 100, 10));
     }
 
     static string N(int v) => v.ToString(CultureInfo.InvariantCulture);

@@ -62,7 +62,7 @@ public sealed class HeroInfoUI : MenuPanel<MenuHelper.HeroInfoDataWrapper>
     private float updateTime, mBarUpdateTime;
     private int mStartEffect, mAddEffectValue;
     private float mStartBarEffect, mAddBarEffectValue;
-    private Const.SkillChangeData? SkillEffectData;
+    private SkillChangeData? SkillEffectData;
     private GameObject? mSkillEffect;
 
     /// <summary>The effect the skill slots played last: the skill and the effect's resource path.</summary>
@@ -413,7 +413,7 @@ public sealed class HeroInfoUI : MenuPanel<MenuHelper.HeroInfoDataWrapper>
                 mSkills[slot++].SetSkillButton(skill, hero, true);
                 if (newSkillId != 0 && skill.BaseSkillData?.ID == newSkillId)
                 {
-                    SkillEffectData = new Const.SkillChangeData(SkillState.AddSkill, newSkillId, false);
+                    SkillEffectData = new SkillChangeData(SkillState.AddSkill, newSkillId, false);
                     ShowSkillEffect();
                 }
             }
@@ -462,7 +462,7 @@ public sealed class HeroInfoUI : MenuPanel<MenuHelper.HeroInfoDataWrapper>
 
     private void UpdateLocalHeroEvent(EventArgs args)
     {
-        if (args is Const.HeroInfoLevelUpExp data)
+        if (args is HeroInfoLevelUpExp data)
             UpdateLocalHero(data.isRefresh, data.heroExp);
     }
 
@@ -644,7 +644,7 @@ public sealed class HeroInfoUI : MenuPanel<MenuHelper.HeroInfoDataWrapper>
 
     private void onSkillChangeEffect(EventArgs args)
     {
-        SkillEffectData = args as Const.SkillChangeData;
+        SkillEffectData = args as SkillChangeData;
         if (SkillEffectData != null)
             StartCoroutine(ShowSkillEffectLater());
     }

@@ -200,7 +200,7 @@ public sealed class HeroInfoUILevelUpPage : MonoBehaviour
         {
             Hide();
             MenuHelper.ShowMessageBoxPage(Const.GetErrorCodeLoc((int)reply.Error), null);
-            MenuManager.Instance.sendEvent(EVENT_UPDATE_LOCAL_HERO, new Const.HeroInfoLevelUpExp(true, -1));
+            MenuManager.Instance.sendEvent(EVENT_UPDATE_LOCAL_HERO, new HeroInfoLevelUpExp(true, -1));
         }
     }
 
@@ -228,7 +228,7 @@ public sealed class HeroInfoUILevelUpPage : MonoBehaviour
         int exp = hero.HeroExp;
         hero.LevelUpHero(book, ref exp);
         ShowBook(mCurrentBookExp);
-        MenuManager.Instance.sendEvent(EVENT_UPDATE_LOCAL_HERO, new Const.HeroInfoLevelUpExp(false, exp));
+        MenuManager.Instance.sendEvent(EVENT_UPDATE_LOCAL_HERO, new HeroInfoLevelUpExp(false, exp));
     }
 
     private void Slide()

@@ -658,7 +658,7 @@ public sealed class HeroSkillUp : UIComponentBase
         }
         var ack = rpc.Response?.GetData<NetMsg.HeroUserItemAck>();
         MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_HERO_INFO_SKILL_LEVEL_UP_EFFECT,
-            new Const.SkillChangeData(SkillState.Lock, mSkillId, ack?.IsLevelUp ?? false));
+            new SkillChangeData(SkillState.Lock, mSkillId, ack?.IsLevelUp ?? false));
         string? path = ack?.IsCrit == true ? WorldUISfxHelper.UI_SFX_SKILL_BAOJI : ack?.IsInsight == true ? WorldUISfxHelper.UI_SFX_SKILL_DUNWU : null;
         LastResult = ack?.IsCrit == true ? "crit" : ack?.IsInsight == true ? "insight" : "plain";
         if (path != null && EffectRoot != null)

@@ -314,7 +314,7 @@ public sealed class FateDeatillInfoUI : MenuPanel<FateDetailInitData>
             Toast("LOC_UI_TEAM_REPLACE_TIP_1");
             return;
         }
-        MenuManager.Instance.showPage(HeroSelectUI.PAGE_NAME, new MenuHelper.HeroStarUpSelectDataWrapper(first, [free.UID], OnHeroSelected, data.mPageType), null, true);
+        MenuManager.Instance.showPage(HeroSelectUI.PAGE_NAME, new HeroStarUpSelectDataWrapper(first, [free.UID], OnHeroSelected, data.mPageType), null, true);
     }
 
     private bool InAnyLineup(LocalHeroData hero)

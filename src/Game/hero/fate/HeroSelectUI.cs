@@ -12,7 +12,7 @@ namespace Game.Hero;
 /// line-up of the kind asked for. The player picks one (the page opens with its pre-selection) and confirms; the
 /// caller hears the chosen uids.
 /// </summary>
-public sealed class HeroSelectUI : MenuPanel<MenuHelper.HeroStarUpSelectDataWrapper>
+public sealed class HeroSelectUI : MenuPanel<HeroStarUpSelectDataWrapper>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_HERO_SELECT_UI;
     public const int Rows = 6;
@@ -22,7 +22,7 @@ public sealed class HeroSelectUI : MenuPanel<MenuHelper.HeroStarUpSelectDataWrap
     public GameObject? ConfirmButton, CloseButton;
     public UILabel? Title;
 
-    private MenuHelper.HeroStarUpSelectDataWrapper? mData;
+    private HeroStarUpSelectDataWrapper? mData;
     private readonly List<LocalHeroData> mHeroes = [];
     private long mChosen;
 

@@ -823,7 +823,7 @@ public sealed class HeroListUI : MenuPanel<HeroListType?>
         if (mSelectSplitHero <= 0)
             MenuHelper.ShowChatTooFastIndicator(T("LOC_UI_HEROLIST_SPLIT_NONE"));
         else
-            MenuHelper.ShowFeaturePage(PAGE_HERO_SPLIT, new Const.HeroSplitData(mSelectSplitHero, split =>
+            MenuHelper.ShowFeaturePage(PAGE_HERO_SPLIT, new HeroSplitData(mSelectSplitHero, split =>
             {
                 // The tab is rebuilt from the model, which the realm's pushes have already changed.
                 if (split && mPlayer != null)

@@ -15,7 +15,7 @@ namespace Game.Hero.Roster;
 /// level), and what comes back; its split button sends the request once, and a success tells the opener through the
 /// page data's callback. What came back is shown by the award popup that follows the realm's award.
 /// </summary>
-public sealed class HeroSplitUI : MenuPanel<Const.HeroSplitData>
+public sealed class HeroSplitUI : MenuPanel<HeroSplitData>
 {
     public const string PAGE_NAME = "PageHeroSplit";
 

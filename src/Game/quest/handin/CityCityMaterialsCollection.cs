@@ -158,14 +158,7 @@ public sealed class CityCityMaterialsCollection : MenuPanel<LocalQuestData>
     }
 
     /// <summary>Fills "$city$" from the quest and "$playername$".</summary>
-    public string CommonContentProccessor(string line)
-    {
-        if (line.Contains("$city$", StringComparison.Ordinal) && PlayerData.Instance?.GetQuestByUid(mQuestUid) is { } quest)
-            line = line.Replace("$city$", quest.GetCityString(), StringComparison.Ordinal);
-        if (line.Contains("$playername$", StringComparison.Ordinal))
-            line = line.Replace("$playername$", PlayerData.Instance?.PlayerName ?? "", StringComparison.Ordinal);
-        return line;
-    }
+    public string CommonContentProccessor(string line) => QuestDialogs.CityAndPlayer(mQuestUid, line);
 
     /// <summary>The award kept back, then the quest board, then <see cref="OnSubmitDialogEnd"/>.</summary>
     public void SetAwardInfoTip()

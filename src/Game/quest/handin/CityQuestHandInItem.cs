@@ -111,12 +111,12 @@ public sealed class CityQuestHandInItem : MenuPanel<LocalQuestData>
 
     void SetQuestStateEvent(EventArgs args)
     {
-        if (args is Const.HandInItemQuestState s) mQuestState = s.state;
+        if (args is HandInItemQuestState s) mQuestState = s.state;
     }
 
     void UpdateAwardValueEvent(EventArgs args)
     {
-        if (args is Const.UpdateQuestHandInAward a) mAward = a.data;
+        if (args is UpdateQuestHandInAward a) mAward = a.data;
     }
 
     void OnGiveAward(EventArgs args)
@@ -395,14 +395,7 @@ public sealed class CityQuestHandInItem : MenuPanel<LocalQuestData>
     }
 
     /// <summary>Fills "$city$" from the quest (left as it is when the quest is gone) and "$playername$".</summary>
-    public string CommonContentProccessor(string line)
-    {
-        if (line.Contains("$city$", StringComparison.Ordinal) && PlayerData.Instance?.GetQuestByUid(mQuestUid) is { } quest)
-            line = line.Replace("$city$", quest.GetCityString(), StringComparison.Ordinal);
-        if (line.Contains("$playername$", StringComparison.Ordinal))
-            line = line.Replace("$playername$", PlayerData.Instance?.PlayerName ?? "", StringComparison.Ordinal);
-        return line;
-    }
+    public string CommonContentProccessor(string line) => QuestDialogs.CityAndPlayer(mQuestUid, line);
 
     public void DonateBtnOnClick()
     {

@@ -109,7 +109,7 @@ public sealed class TaskPanelUI : MenuPanel<TaskType?>
     public void OpenWindowUI(TaskType varType)
     {
         if (Menus.isPageShowed(WorldTaskPanelUI.PAGE_NAME))
-            Menus.sendEvent(Const.UIEvents.EVENT_WORLD_TASK_PANEL_INITDATA, new Const.WorldTaskInitData(varType));
+            Menus.sendEvent(Const.UIEvents.EVENT_WORLD_TASK_PANEL_INITDATA, new WorldTaskInitData(varType));
         else switchSubPanel(WorldTaskPanelUI.PAGE_NAME, varType, null);
     }
 

@@ -112,7 +112,7 @@ public sealed class WorldTaskPanelUI : MenuPanel<TaskType?>
 
     public void InitData(EventArgs args)
     {
-        if (args is not Const.WorldTaskInitData data) return;
+        if (args is not WorldTaskInitData data) return;
         mQuestItemType = data.type;
         SetShowUI();
     }

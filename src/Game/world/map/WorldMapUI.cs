@@ -197,12 +197,12 @@ public sealed class WorldMapUI : MenuPanel<WorldMapOpenData>
     public override void _prepare_()
     {
         AudioManager.Instance.EnterAudioBus(AudioBus.MAP, null);
-        if (mWorld != null)
+        if (mWorld is { } world)
         {
-            mWorld.OnWorldWarChanged += OnWorldWarChanged;
-            mWorld.OnCityChanged += OnCityForceChanged;
+            WhileShown.On(() => world.OnWorldWarChanged += OnWorldWarChanged, () => world.OnWorldWarChanged -= OnWorldWarChanged);
+            WhileShown.On(() => world.OnCityChanged += OnCityForceChanged, () => world.OnCityChanged -= OnCityForceChanged);
         }
-        MenuManager.Instance.registerEvent(EVENT_FOCUS_ON_CITY, OnFocusOnCity);
+        WhileShown.OnEvent(EVENT_FOCUS_ON_CITY, OnFocusOnCity);
         OnWorldWarChanged();
         Open(Data?.TriggerBySelf ?? false);
         mRevealed = false;
@@ -417,12 +417,6 @@ public sealed class WorldMapUI : MenuPanel<WorldMapOpenData>
     public override void _submit_()
     {
         RemoveGestures();
-        if (mWorld != null)
-        {
-            mWorld.OnWorldWarChanged -= OnWorldWarChanged;
-            mWorld.OnCityChanged -= OnCityForceChanged;
-        }
-        MenuManager.Instance.unregisteEvent(EVENT_FOCUS_ON_CITY, OnFocusOnCity);
         AudioManager.Instance.LeaveAudioBus(AudioBus.MAP);
         base._submit_();
     }

@@ -147,7 +147,7 @@ public sealed class WorldMonster : MonoBehaviour
             var invasion = WorldData.Instance?.GetBarbariansMonsterByPoint(pointId);
             if (body == null || invasion == null) return;
             invasion.PointInfos[pointId] = body;
-            MenuHelper.ShowFeaturePage(Const.Menu.PAGE_BARBARIANS_MONSTER_INFO, new MenuHelper.BarbariansInfoDataWrapper(pointId));
+            MenuHelper.ShowFeaturePage(Const.Menu.PAGE_BARBARIANS_MONSTER_INFO, new BarbariansInfoDataWrapper(pointId));
         });
     }
 }

@@ -156,7 +156,7 @@ public sealed partial class WorldMonsterManager : GoSingleton<WorldMonsterManage
     // answer to the investigation holds it.
     void OnAdvantureEventAdd(EventArgs args)
     {
-        if (args is Const.AdvEventUpdate { data: { } adventure }) AddAdventureMonster(adventure);
+        if (args is AdvEventUpdate { data: { } adventure }) AddAdventureMonster(adventure);
     }
 
     void OnAdvantureAck(NetMsg.NewAdvEventack ack, AdvantureDataNew.EventData? adventure, bool hasRow)

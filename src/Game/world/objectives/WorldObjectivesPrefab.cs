@@ -39,7 +39,8 @@ public static class WorldObjectivesPrefab
             var button = UIBuild.Button(content, "Kind" + i, common, "btn", T(Kinds[i].Key), textSize: 26, x: -700, y: 300 - 130 * i, width: 220, height: 90, depth: 4).gameObject;
             var kind = button.AddComponent<WorldObjectivesSelectType>();
             kind.worldObjectivesType = Kinds[i].Kind;
-            kind.SelectedObj = UIBuild.Sprite(button, "Selected", common, "frame_lacquer", width: 232, height: 102, x: 0, y: 0, depth: 5, UISpriteType.Sliced).gameObject;
+            // The mark is a rim round the button, under its caption.
+            kind.SelectedObj = UIBuild.Sprite(button, "Selected", common, "frame_lacquer", width: 240, height: 110, x: 0, y: 0, depth: 3, UISpriteType.Sliced).gameObject;
             kind.SelectedObj.SetActive(false);
             kind.UITips = PagePrefabKit.RedDot(button, common, "UITips", 100, 35, 24, 7).GetComponent<UISprite>();
             kind.UITips?.gameObject.SetActive(false);
@@ -70,7 +71,7 @@ public static class WorldObjectivesPrefab
         page.ObjectiveNameLabel = UIBuild.Label(detail.gameObject, "Name", "", size: 38, x: 0, y: 320, width: 900, height: 60, depth: 5, UIPalette.Lacquer, UIResources.bold);
         page.ObjectiveDescLabel = UIBuild.Label(detail.gameObject, "Desc", "", size: 24, x: -100, y: 140, width: 680, height: 240, depth: 5, UIPalette.Ink, UIResources.regular, UITextAlignment.Left);
         page.ObjectiveDescLabel.overflowMethod = UILabelOverflow.ShrinkContent;
-        UIBuild.Label(detail.gameObject, "TargetTitle", T("LOC_UI_WORLD_OBJECTIVES_TARGET"), size: 26, x: -100, y: -60, width: 680, height: 40, depth: 5, UIPalette.Lacquer, UIResources.bold, UITextAlignment.Left);
+        UIBuild.Label(detail.gameObject, "TargetTitle", T("LOC_UI_WORLD_OBJECTIVES_GOAL"), size: 26, x: -100, y: -60, width: 680, height: 40, depth: 5, UIPalette.Lacquer, UIResources.bold, UITextAlignment.Left);
         page.ObjectiveTargetLabel = UIBuild.Label(detail.gameObject, "Target", "", size: 24, x: -100, y: -170, width: 680, height: 160, depth: 5, UIPalette.Ink, UIResources.regular, UITextAlignment.Left);
         page.ObjectiveTargetLabel.overflowMethod = UILabelOverflow.ShrinkContent;
         page.ObjectiveHero = UIBuild.Child(detail.gameObject, "Hero", 360, 0);

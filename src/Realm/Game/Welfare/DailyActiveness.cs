@@ -47,7 +47,8 @@ internal sealed class DailyActiveness
     }
 
     /// <summary>Every attribute the daily page reads, measured before an answer that carries one of them.</summary>
-    public IEnumerable<uint> Keys => Tasks.Select(t => t.Key).Concat(Boxes.Select(b => b.Key)).Append(PointsTodayKey).Append(BalanceKey).Append(CountedMaskKey);
+    public IEnumerable<uint> Keys => Tasks.Select(t => t.Key).Concat(Boxes.Select(b => b.Key)).Append(PointsTodayKey).Append(BalanceKey).Append(CountedMaskKey)
+        .Append(TalentSeek.LoginDaysKey).Append(TalentSeek.PointsKey);
 
     static uint Get(UserAttrs attrs, uint key) => attrs.Attr.FirstOrDefault(a => a.Key == key)?.Value ?? 0;
 
@@ -76,12 +77,15 @@ internal sealed class DailyActiveness
         var day = s.Read(DayPart, UserAttr.Parser);
         if (day is null || day.Key != today)
         {
+            Set(attrs, TalentSeek.LoginDaysKey, Get(attrs, TalentSeek.LoginDaysKey) + 1);
             Set(attrs, PointsTodayKey, 0);
             Set(attrs, CountedMaskKey, 0);
             Set(attrs, EnteredTodayKey, 0);
             foreach (var box in Boxes) Set(attrs, box.Key, 0);
             s.Write(DayPart, new UserAttr { Key = (uint)today });
         }
+        // The talent seek's week goals count from this too; a new week starts with the role present in it.
+        TalentSeek.RollWeek(s, attrs, Set);
         Set(attrs, EnteredTodayKey, 1);
         Set(attrs, BalanceKey, Get(attrs, BalanceKey));
         uint mask = Get(attrs, CountedMaskKey);
@@ -93,6 +97,7 @@ internal sealed class DailyActiveness
             mask |= 1u << bit;
             Set(attrs, PointsTodayKey, Get(attrs, PointsTodayKey) + (uint)Math.Max(0, task.Points));
             Set(attrs, BalanceKey, Get(attrs, BalanceKey) + (uint)Math.Max(0, task.Points));
+            Set(attrs, TalentSeek.PointsKey, Get(attrs, TalentSeek.PointsKey) + (uint)Math.Max(0, task.Points));
         }
         Set(attrs, CountedMaskKey, mask);
         foreach (var key in Keys) Set(attrs, key, Get(attrs, key));
