@@ -73,6 +73,8 @@ public sealed class QualityAdjustmentUtilTests : EngineFixture
     [Fact]
     public void ACapturedCopyRestoresTheSceneAfterAnotherWasApplied()
     {
+        // The scene's settings start from their defaults, whatever an earlier test of the process left in them.
+        RenderSettings.Reset();
         var world = new GameObject("last setting").AddComponent<AdditiveSceneRenderSetting>();
         var city = new GameObject("city lighting").AddComponent<AdditiveSceneRenderSetting>();
         var worldLight = new Color(0.1f, 0.2f, 0.3f, 1f);
