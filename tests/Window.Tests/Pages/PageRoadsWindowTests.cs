@@ -121,7 +121,7 @@ public sealed class PageRoadsWindowTests
         ]),
         ("a click on the world map: its cities, fields, troops, players and challengers", [
             "PageForceResourceInfo",
-            "PageBorderTroopList", "PageBorderXuncha", "PageChangeCampCitySuccess", "PageCityDetail", "PageCityOperation",
+            "PageBorderTroopList", "PageBorderXuncha", "PageChangeCampCitySuccess", "PageCityDetail", "PageCityInfoPanel", "PageCityOperation",
             "PageDeclareWar", "PageDeclareWarChoose", "PageDiscoveryHero", "PageForceResource", "PageForceResourceTroopList",
             "PageMonster", "PageMoveInfo", "PagePlayerInfo", "PagePlayerResource", "PagePlayerResourceChoose",
             "PagePlayerResourceInfo", "PageQuestionAnswerPanel", "PageResourceMonsterInfo", "PageSetAnchor", "PageTeamInfo",
