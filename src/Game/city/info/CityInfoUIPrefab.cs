@@ -112,7 +112,7 @@ public static class CityInfoUIPrefab
     {
         string[] keys = ["LOC_UI_CITY_INFO_SOLDIERS", "LOC_UI_CITY_INFO_WOUNDED", "LOC_UI_SOLDIER_INFANTRY", "LOC_UI_SOLDIER_ARCHER", "LOC_UI_SOLDIER_CAVALRY",
             "LOC_UI_SOLDIER_SWORD_SHIELD", "LOC_UI_SOLDIER_CROSSBOWMAN", "LOC_UI_SOLDIER_ELEPHANT"];
-        var labels = keys.Select((k, i) => Fact(go, k, k.Replace("LOC_UI_", "") + "Value", x + i % columns * 330, top - i / columns * 34)).ToArray();
+        var labels = keys.Select((k, i) => Fact(go, k, "Troop" + i, x + i % columns * 330, top - i / columns * 34)).ToArray();
         (facts.SoldierLabel, facts.WoundedLabel, facts.InfantryLabel, facts.ArcherLabel) = (labels[0], labels[1], labels[2], labels[3]);
         (facts.CavalryLabel, facts.SwordShieldLabel, facts.CrossbowmanLabel, facts.ElephantLabel) = (labels[4], labels[5], labels[6], labels[7]);
     }
