@@ -98,7 +98,7 @@ public sealed class BattleResultWinUI : MenuPanel<BattleResultWinUI.InputData>
     public static LocalHeroData? FindOriginHero(PlayerData player, LegionSetup legion) => player.Heroes.FirstOrDefault(h => h.UID == legion.Uid);
 
     /// <summary>An enemy legion's hero as the entry shows it: a design enemy by its row, another lord's hero by its hero row; with its level.</summary>
-    public static LocalHeroData? EnemyHero(LegionSetup legion)
+    public static LocalHeroData? FoughtEnemy(LegionSetup legion)
     {
         if (legion.EnemyDataId != 0)
         {
@@ -118,7 +118,7 @@ public sealed class BattleResultWinUI : MenuPanel<BattleResultWinUI.InputData>
         PveInfoPanel?.SetActive(!pvp);
         var (playerExp, heroGains) = Gains(data?.award);
         var mine = (data?.Allies ?? []).Select(l => FindOriginHero(player, l)).OfType<LocalHeroData>().ToList();
-        var theirs = (data?.Enemies ?? []).Select(EnemyHero).OfType<LocalHeroData>().ToList();
+        var theirs = (data?.Enemies ?? []).Select(FoughtEnemy).OfType<LocalHeroData>().ToList();
         for (int i = 0; i < Entries; i++)
         {
             if (AllyEntries[i] is { } ally)
