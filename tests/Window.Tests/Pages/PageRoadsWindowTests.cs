@@ -139,7 +139,7 @@ public sealed class PageRoadsWindowTests
             "PageCityCityHallTitle",
             "PageCityCityHallCityContribution", "PageCityCityHallCityControl", "PageCityCityHallCityControlAward", "PageCityCityQuestHandIn", "PageMaterialsCollection",
             "PageBanquet", "PageCity", "PageCityBarrack", "PageCityBarrackEntry", "PageCityCityHall", "PageCityCityHallEntry",
-            "PageCityCityHallQuest", "PageCityCityHallTitleRank", "PageCityCityHallTitleTitle", "PageCityConstruct",
+            "PageCityCityHallQuest", "PageCityCityHallTitleRank", "PageCityCityHallTitleTitle", "PageCityConstruct", "PageQuestResult",
             "PageCityFarmland", "PageCityFarmlandEntry", "PageCityMansion", "PageCityMansionAction", "PageCityMansionGift",
             "PageCityMansionHeroes", "PageCityMansionLearn", "PageCityMarket", "PageCityMarketEntry", "PageCityQuestList",
             "PageCityStreet", "PageCityStreetEntry", "PageCityStreetTavern", "PageCityStreetTavernFeastPanelUI",
