@@ -8,6 +8,7 @@ namespace Game.UI;
 public sealed class Subscriptions : IDisposable
 {
     readonly List<Action> mUndo = [];
+    int mGeneration;
 
     /// <summary>How many subscriptions are held.</summary>
     public int Count => mUndo.Count;
@@ -27,11 +28,33 @@ public sealed class Subscriptions : IDisposable
         On(() => menus.registerEvent(name, listener), () => menus.unregisteEvent(name, listener));
     }
 
+    /// <summary>
+    /// Subscribes through <paramref name="bind"/> now, as one part of these subscriptions, and answers what binds that
+    /// part afresh: it undoes the part alone and runs <paramref name="bind"/> again, as a page does in <c>_restore</c>
+    /// to listen to the player model a reconnect made. Undoing these subscriptions undoes the part; a rebind after that
+    /// binds nothing, so a hidden page cannot start listening again.
+    /// </summary>
+    public Action Bound(Action<Subscriptions> bind)
+    {
+        var part = new Subscriptions();
+        var generation = mGeneration;
+        mUndo.Add(part.Dispose);
+        bind(part);
+        return () =>
+        {
+            if (generation != mGeneration)
+                return;
+            part.Dispose();
+            bind(part);
+        };
+    }
+
     /// <summary>Undoes every subscription held, latest first; one that throws is logged and does not keep the others.</summary>
     public void Dispose()
     {
         var undo = mUndo.ToArray();
         mUndo.Clear();
+        mGeneration++;
         for (int i = undo.Length - 1; i >= 0; i--)
         {
             try
