@@ -79,7 +79,7 @@ public sealed class TeamUI : MenuPanel<int?>
         mSelectTeam?.SetHighLight(false);
         mSelectTeam = null;
         WhileShown.OnEvent(TeamInfoUI.EVENT_TEAM_DISMISS, OnTeamDismiss);
-        mRebindModel = WhileShown.Bound(BindModel);
+        mModel = WhileShown.Bound(BindModel);
         RefreshSoldiers();
         RefreshTeamList();
         if (Data is int index && index >= 0 && index < Teams.Count)
@@ -96,7 +96,7 @@ public sealed class TeamUI : MenuPanel<int?>
 
     public override void _restore(ActionResult ret)
     {
-        mRebindModel?.Invoke();
+        mModel?.Rebind();
         RefreshSoldiers();
         RefreshTeamList();
         base._restore(ret);
@@ -108,7 +108,7 @@ public sealed class TeamUI : MenuPanel<int?>
         return true;
     }
 
-    private Action? mRebindModel;
+    private Subscriptions.BoundPart? mModel;
 
     // The player model the page shows, the one a reconnect makes once the page restores.
     private void BindModel(Subscriptions s)

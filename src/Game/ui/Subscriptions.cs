@@ -29,24 +29,40 @@ public sealed class Subscriptions : IDisposable
     }
 
     /// <summary>
-    /// Subscribes through <paramref name="bind"/> now, as one part of these subscriptions, and answers what binds that
-    /// part afresh: it undoes the part alone and runs <paramref name="bind"/> again, as a page does in <c>_restore</c>
-    /// to listen to the player model a reconnect made. Undoing these subscriptions undoes the part; a rebind after that
-    /// binds nothing, so a hidden page cannot start listening again.
+    /// Subscribes through <paramref name="bind"/> now, as one part of these subscriptions, which can be bound afresh or
+    /// let go of alone: a page rebinds it in <c>_restore</c> to listen to the player model a reconnect made. Undoing
+    /// these subscriptions undoes the part; a rebind after that binds nothing, so a hidden page cannot start again.
     /// </summary>
-    public Action Bound(Action<Subscriptions> bind)
+    public BoundPart Bound(Action<Subscriptions> bind)
     {
-        var part = new Subscriptions();
-        var generation = mGeneration;
+        var part = new BoundPart(this, bind);
         mUndo.Add(part.Dispose);
-        bind(part);
-        return () =>
+        bind(part.Held);
+        return part;
+    }
+
+    /// <summary>A part of a page's subscriptions made by one binding; see <see cref="Bound"/>.</summary>
+    public sealed class BoundPart : IDisposable
+    {
+        readonly Subscriptions mOwner;
+        readonly Action<Subscriptions> mBind;
+        readonly int mGeneration;
+
+        internal BoundPart(Subscriptions owner, Action<Subscriptions> bind) => (mOwner, mBind, mGeneration) = (owner, bind, owner.mGeneration);
+
+        internal Subscriptions Held { get; } = new();
+
+        /// <summary>Undoes the part and binds it again, unless its owner has been undone since it was made.</summary>
+        public void Rebind()
         {
-            if (generation != mGeneration)
+            if (mGeneration != mOwner.mGeneration)
                 return;
-            part.Dispose();
-            bind(part);
-        };
+            Held.Dispose();
+            mBind(Held);
+        }
+
+        /// <summary>Undoes the part alone; a later <see cref="Rebind"/> binds it again.</summary>
+        public void Dispose() => Held.Dispose();
     }
 
     /// <summary>Undoes every subscription held, latest first; one that throws is logged and does not keep the others.</summary>

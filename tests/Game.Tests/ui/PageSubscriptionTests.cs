@@ -46,14 +46,14 @@ public sealed class PageSubscriptionTests : IDisposable
     public sealed class RebindingPage : MenuPanel
     {
         public static Source Current = new();
-        public Action? Rebind;
+        public Subscriptions.BoundPart? Part;
 
         public int Held => WhileShown.Count;
 
         public override void _prepare_()
         {
             WhileShown.OnEvent(EventName, _ => { });
-            Rebind = WhileShown.Bound(s =>
+            Part = WhileShown.Bound(s =>
             {
                 var source = Current;
                 s.On(() => source.Changed += OnChanged, () => source.Changed -= OnChanged);
@@ -62,7 +62,7 @@ public sealed class PageSubscriptionTests : IDisposable
 
         public override void _restore(ActionResult ret)
         {
-            Rebind?.Invoke();
+            Part?.Rebind();
             base._restore(ret);
         }
 
@@ -144,10 +144,15 @@ public sealed class PageSubscriptionTests : IDisposable
         Assert.Equal((0, 1), (old.Listeners, fresh.Listeners));
         // The page's other listening is not touched by the rebind.
         Assert.Equal(2, page.Held);
+        // Let go of alone (a start that stops following the line-up), the part binds again on the next rebind.
+        page.Part!.Dispose();
+        Assert.Equal(0, fresh.Listeners);
+        page.Part.Rebind();
+        Assert.Equal(1, fresh.Listeners);
 
         mPages.Hide(RebindingName);
         Assert.Equal(0, fresh.Listeners);
-        page.Rebind!();
+        page.Part!.Rebind();
         Assert.Equal(0, fresh.Listeners);
     }
 }

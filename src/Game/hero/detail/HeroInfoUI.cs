@@ -133,7 +133,7 @@ public sealed class HeroInfoUI : MenuPanel<MenuHelper.HeroInfoDataWrapper>
             mHeroList = data.HeroList;
             if (LevelUpPage is { IsActive: true })
                 LevelUpPage.HideImmediately();
-            mRebindModel = WhileShown.Bound(BindModel);
+            mModel = WhileShown.Bound(BindModel);
         }
         HeroWeaponBtn?.SetActive(PlayerData.Instance?.FuncOpenData.GetFuncState(FunctionType.WEAPON) == FuncOpenState.OPENED);
         OnClickReturnButton(gameObject);
@@ -154,7 +154,7 @@ public sealed class HeroInfoUI : MenuPanel<MenuHelper.HeroInfoDataWrapper>
 
     public override void _restore(ActionResult ret)
     {
-        mRebindModel?.Invoke();
+        mModel?.Rebind();
         base._restore(ret);
     }
 
@@ -164,7 +164,7 @@ public sealed class HeroInfoUI : MenuPanel<MenuHelper.HeroInfoDataWrapper>
         return true;
     }
 
-    private Action? mRebindModel;
+    private Subscriptions.BoundPart? mModel;
 
     // The player model the page shows, the one a reconnect makes once the page restores.
     private void BindModel(Subscriptions s)

@@ -49,7 +49,7 @@ public sealed class SkillUpUI : MenuPanel<MenuHelper.SkillUpDataWrapper>
 
     public override void _prepare_()
     {
-        mRebindModel = WhileShown.Bound(BindModel);
+        mModel = WhileShown.Bound(BindModel);
         if (Data is { } data)
         {
             mSkill = data.SkillData;
@@ -64,7 +64,7 @@ public sealed class SkillUpUI : MenuPanel<MenuHelper.SkillUpDataWrapper>
 
     public override void _restore(ActionResult ret)
     {
-        mRebindModel?.Invoke();
+        mModel?.Rebind();
         base._restore(ret);
     }
 
@@ -74,7 +74,7 @@ public sealed class SkillUpUI : MenuPanel<MenuHelper.SkillUpDataWrapper>
         return true;
     }
 
-    private Action? mRebindModel;
+    private Subscriptions.BoundPart? mModel;
 
     // The player model the page shows, the one a reconnect makes once the page restores.
     private void BindModel(Subscriptions s)
