@@ -74,6 +74,15 @@ public sealed class UITipsFuLi(List<uint> needGetAward)
         }
     }
 
+    /// <summary>The attributes the talent-seek check reads: every condition's progress and every week's taken marks.</summary>
+    public static IEnumerable<uint> Keys()
+    {
+        var keys = new List<uint>();
+        TalentSeekConditionTable.Instance.each(row => keys.Add((uint)row.AttrKey));
+        TalentSeekWeekTable.Instance.each(row => keys.Add((uint)row.AwardKey));
+        return keys;
+    }
+
     /// <summary>
     /// The welfare button's effect icon: a talent-seek award reached and not taken (none on the Korean build) or a
     /// seven-day quest to take. The daily and total check-in awards are not run by this client and never light it.
