@@ -38,6 +38,12 @@ internal static class GameServerHandlers
             new Heroes.HeroGrowthTables(services.Options.DesignDataFolder));
         table.Add(new Welfare.TalentSeek.GoalHandler(talentSeek, activeness, players)).Add(new Welfare.TalentSeek.BuyHandler(talentSeek, activeness, players));
         table.Add(new Activity.OnlineAward.TakeHandler(online, players));
+        var signIn = new Welfare.SignIn(services.Options.DesignDataFolder, new Items.AwardTables(services.Options.DesignDataFolder),
+            new Heroes.HeroGrowthTables(services.Options.DesignDataFolder));
+        table.Add(new Welfare.SignIn.InfoHandler(signIn, players)).Add(new Welfare.SignIn.SignHandler(signIn, players)).Add(new Welfare.SignIn.TotalHandler(signIn, players));
+        var firstWeek = new Welfare.FirstWeek(services.Options.DesignDataFolder, new Items.AwardTables(services.Options.DesignDataFolder),
+            new Heroes.HeroGrowthTables(services.Options.DesignDataFolder));
+        table.Add(new Welfare.FirstWeek.InfoHandler(firstWeek, players)).Add(new Welfare.FirstWeek.TakeHandler(firstWeek, players));
         var activityTimes = new Activity.ActivityTimes(services.Options.DesignDataFolder, services.Clock);
         table.Add(new Activity.ActivityTimes.WindowsHandler(activityTimes)).Add(new Activity.ActivityTimes.LeftHandler(activityTimes));
         table.Add(new WorldTrend.StageHandler(new WorldTrend(services.Options.DesignDataFolder), services));
