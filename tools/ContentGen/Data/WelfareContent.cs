@@ -13,23 +13,7 @@ public static class WelfareContent
 
     public static void AddTo(Dictionary<string, List<Dictionary<string, string>>> rows)
     {
-        var awards = rows["AwardAwardTable"];
-        void Award(int id, int coin, int gold, int item, int num, string desc)
-        {
-            var row = new Dictionary<string, string>
-            {
-                ["ID"] = N(id), ["Exp"] = "0", ["ExpHero"] = "0", ["Coin"] = N(coin), ["Gold"] = N(gold), ["Contribution"] = "0", ["Reputation"] = "0",
-                ["AwardDesc"] = desc, ["RandomPercent"] = "0",
-                ["Item1Type"] = "1", ["Item1Id"] = N(item), ["Item1Num"] = N(num),
-            };
-            for (int k = 2; k <= 4; k++)
-            {
-                row["Item" + N(k) + "Type"] = "-1";
-                row["Item" + N(k) + "Id"] = "0";
-                row["Item" + N(k) + "Num"] = "0";
-            }
-            awards.Add(row);
-        }
+        void Award(int id, int coin, int gold, int item, int num, string desc) => AddAward(rows, id, coin, gold, item, num, desc);
         Award(201, 3000, 0, Manual, 3, "LOC_AWARD_PUZZLE_1");
         Award(202, 5000, 20, Handbook, 2, "LOC_AWARD_PUZZLE_2");
         Award(203, 8000, 40, ArtOfWar, 1, "LOC_AWARD_PUZZLE_3");
@@ -42,23 +26,7 @@ public static class WelfareContent
     /// <summary>The monthly sign-in and the first week's login awards, with their awards after every other award row.</summary>
     public static void AddSignInTo(Dictionary<string, List<Dictionary<string, string>>> rows)
     {
-        var awards = rows["AwardAwardTable"];
-        void Award(int id, int coin, int gold, int item, int num, string desc)
-        {
-            var row = new Dictionary<string, string>
-            {
-                ["ID"] = N(id), ["Exp"] = "0", ["ExpHero"] = "0", ["Coin"] = N(coin), ["Gold"] = N(gold), ["Contribution"] = "0", ["Reputation"] = "0",
-                ["AwardDesc"] = desc, ["RandomPercent"] = "0",
-                ["Item1Type"] = "1", ["Item1Id"] = N(item), ["Item1Num"] = N(num),
-            };
-            for (int k = 2; k <= 4; k++)
-            {
-                row["Item" + N(k) + "Type"] = "-1";
-                row["Item" + N(k) + "Id"] = "0";
-                row["Item" + N(k) + "Num"] = "0";
-            }
-            awards.Add(row);
-        }
+        void Award(int id, int coin, int gold, int item, int num, string desc) => AddAward(rows, id, coin, gold, item, num, desc);
         SignIn(rows, Award);
         FirstWeek(rows, Award);
     }
@@ -102,6 +70,24 @@ public static class WelfareContent
             award(2320 + d, 1000 * d + 1000, d == 7 ? 100 : 10 * (d / 2), items[d - 1], d == 7 ? 2 : 1 + d / 3, "LOC_AWARD_FIRST_WEEK_" + N(d));
             week.Add(new() { ["AwardItem"] = N(2320 + d) });
         }
+    }
+
+    // An award of copper, gold and one item, its other slots empty.
+    static void AddAward(Dictionary<string, List<Dictionary<string, string>>> rows, int id, int coin, int gold, int item, int num, string desc)
+    {
+        var row = new Dictionary<string, string>
+        {
+            ["ID"] = N(id), ["Exp"] = "0", ["ExpHero"] = "0", ["Coin"] = N(coin), ["Gold"] = N(gold), ["Contribution"] = "0", ["Reputation"] = "0",
+            ["AwardDesc"] = desc, ["RandomPercent"] = "0",
+            ["Item1Type"] = "1", ["Item1Id"] = N(item), ["Item1Num"] = N(num),
+        };
+        for (int k = 2; k <= 4; k++)
+        {
+            row["Item" + N(k) + "Type"] = "-1";
+            row["Item" + N(k) + "Id"] = "0";
+            row["Item" + N(k) + "Num"] = "0";
+        }
+        rows["AwardAwardTable"].Add(row);
     }
 
     static string N(int v) => v.ToString(CultureInfo.InvariantCulture);

@@ -61,6 +61,26 @@ internal sealed class SignIn(string folder, AwardTables awards, HeroGrowthTables
         return 0;
     }
 
+    /// <summary>At entry: the month brought up to date, and the taken totals held (as none) so that the role's answer carries them.</summary>
+    public static void Enter(RoleState s)
+    {
+        var today = Today(s);
+        uint month = (uint)(today.Year * 100 + today.Month);
+        var attrs = s.Attrs();
+        var held = attrs.Attr.FirstOrDefault(a => a.Key == TotalAwardRecordKey);
+        bool newMonth = s.Read(MonthPart, UserAttr.Parser)?.Key != month;
+        if (held != null && !newMonth)
+            return;
+        if (held == null)
+            attrs.Attr.Add(held = new UserAttr { Key = TotalAwardRecordKey });
+        if (newMonth)
+        {
+            held.Value = 0;
+            s.Write(MonthPart, new UserAttr { Key = month, Value = 0 });
+        }
+        s.Write(PlayerStateStore.AttrsPart, attrs);
+    }
+
     static int Count(uint mask) => System.Numerics.BitOperations.PopCount(mask);
 
     /// <summary>This month's signed days, one record each.</summary>
