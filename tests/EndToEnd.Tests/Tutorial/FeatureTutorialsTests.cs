@@ -279,7 +279,9 @@ public sealed class FeatureTutorialsTests
         int casts = hero.Casts;
         Tap(hero.SkillButtons[skill]!.gameObject);
         Assert.Equal(casts + 1, hero.Casts);
-        h.PumpOrFail(() => !lesson && BattleState == Game.Battle.Sim.GameState.GAME_STATE_GAME, "the lesson's end with the skill cast", frameSeconds: 0.1f);
+        // The cast lets the fight go on at once (it may end soon after) and takes the lesson away.
+        Assert.Equal(Game.Battle.Sim.GameState.GAME_STATE_GAME, BattleState);
+        h.PumpOrFail(() => !lesson, "the lesson's end with the skill cast", frameSeconds: 0.1f);
     }
 
     // A later battle's lesson: the kinds of soldier, then the fight button.
