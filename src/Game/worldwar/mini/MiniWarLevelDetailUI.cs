@@ -52,8 +52,11 @@ public sealed class MiniWarLevelDetailUI : MenuPanel<int>
             ConditionStars[i].color = ((point?.Star ?? 0) & (1u << i)) != 0 ? Color.white : Unlit;
         }
         var won = point is { Finishnum: > 0 };
-        if (FirstAward) FirstAward!.text = Format(won ? "LOC_UI_MINI_WAR_FIRST_AWARD_TAKEN" : "LOC_UI_MINI_WAR_FIRST_AWARD", Level.FirstAwards);
-        if (WinAward) WinAward!.text = Format("LOC_UI_MINI_WAR_WIN_AWARD", Level.Awards);
+        var (coin, gold, exp) = Sum(Level.FirstAwards);
+        if (FirstAward) FirstAward!.text = won ? T("LOC_UI_MINI_WAR_FIRST_AWARD_TAKEN")
+            : string.Format(System.Globalization.CultureInfo.InvariantCulture, T("LOC_UI_MINI_WAR_FIRST_AWARD"), coin, gold, exp);
+        (coin, gold, exp) = Sum(Level.Awards);
+        if (WinAward) WinAward!.text = string.Format(System.Globalization.CultureInfo.InvariantCulture, T("LOC_UI_MINI_WAR_WIN_AWARD"), coin, gold, exp);
     }
 
     public override void _showEnd()
@@ -71,15 +74,15 @@ public sealed class MiniWarLevelDetailUI : MenuPanel<int>
 
     void Close() => MenuManager.Instance.hidePage(PAGE_NAME, null, true);
 
-    // What a list of awards pays together, as one line.
-    static string Format(string key, int[] awards)
+    // What a list of awards pays together: copper, gold and experience.
+    static (int Coin, int Gold, int Exp) Sum(int[] awards)
     {
         float coin = 0, gold = 0, exp = 0;
         var x = new AwardExpressionData { Level = Game.Model.PlayerData.Instance is { PlayerLevel: > 0 } p ? p.PlayerLevel : 1, Rate = 1, Times = 1, Round = 1 };
         foreach (var id in awards)
             if (AwardAwardTableCustom.findById(AwardAwardTable.Instance, id) is { } row)
                 (coin, gold, exp) = (coin + row.Coin(x), gold + row.Gold(x), exp + row.Exp(x));
-        return string.Format(System.Globalization.CultureInfo.InvariantCulture, T(key), (int)coin, (int)gold, (int)exp);
+        return ((int)coin, (int)gold, (int)exp);
     }
 
     public void OnClickEnter()

@@ -35,8 +35,9 @@ public static class MiniWarPagesPrefab
         frame.gameObject.AddComponent<UICollider>();
         page.CloseButton = UIBuild.Button(box, "CloseButton", common, "btn", "X", textSize: 28, x: 770, y: 410, width: 64, height: 56, depth: 6).gameObject;
         var tabs = new List<GameObject>();
-        for (var i = 0; i < 2; i++)
-            tabs.Add(UIBuild.Button(box, "ChapterTab" + i, common, "btn", T("LOC_UI_MINI_WAR_CHAPTER_TAB_" + (i + 1)), textSize: 26, x: -640, y: 260 - i * 110, width: 260, height: 84, depth: 5).gameObject);
+        string[] tabTexts = ["LOC_UI_MINI_WAR_CHAPTER_TAB_1", "LOC_UI_MINI_WAR_CHAPTER_TAB_2"];
+        for (var i = 0; i < tabTexts.Length; i++)
+            tabs.Add(UIBuild.Button(box, "ChapterTab" + i, common, "btn", T(tabTexts[i]), textSize: 26, x: -640, y: 260 - i * 110, width: 260, height: 84, depth: 5).gameObject);
         page.ChapterTabs = [.. tabs];
         page.ChapterTitle = UIBuild.Label(box, "ChapterTitle", "", size: 34, x: 120, y: 300, width: 1200, height: 50, depth: 4, UIPalette.LacquerDeep, UIResources.bold);
         page.ChapterContext = UIBuild.Label(box, "ChapterContext", "", size: 24, x: 120, y: 240, width: 1200, height: 60, depth: 4, UIPalette.Ink, UIResources.regular);
@@ -50,14 +51,14 @@ public static class MiniWarPagesPrefab
             var card = UIBuild.Button(box, "Level" + i, common, "btn_gold", x: -280 + i * 400, y: 20, width: 360, height: 300, depth: 5);
             names.Add(UIBuild.Label(card.gameObject, "Name", "", size: 28, x: 0, y: 90, width: 330, height: 80, depth: 7, UIPalette.LacquerDeep, UIResources.bold));
             names[^1].overflowMethod = UILabelOverflow.ShrinkContent;
-            for (var s = 0; s < 3; s++) stars.Add(Star(card.gameObject, "Star" + s, -80 + s * 80, 0, 64, 7));
+            for (var s = 0; s < 3; s++) stars.Add(Star(card.gameObject, "Star" + s, x: -80 + s * 80, y: 0, size: 64, depth: 7));
             var plate = UIBuild.Sprite(card.gameObject, "StatePlate", common, "panel_ink", width: 320, height: 50, x: 0, y: -95, depth: 7, UISpriteType.Sliced);
             states.Add(UIBuild.Label(plate.gameObject, "State", "", size: 22, x: 0, y: 0, width: 310, height: 40, depth: 8, UIPalette.GoldPale, UIResources.bold));
             cards.Add(card.gameObject);
         }
         (page.LevelCards, page.LevelNames, page.LevelStates, page.LevelStars) = ([.. cards], [.. names], [.. states], [.. stars]);
         page.StarsLabel = UIBuild.Label(box, "Stars", "", size: 28, x: -560, y: -260, width: 420, height: 44, depth: 4, UIPalette.LacquerDeep, UIResources.bold);
-        Star(box, "StarsIcon", -800, -260, 48, 5);
+        Star(box, "StarsIcon", x: -800, y: -260, size: 48, depth: 5);
         var targets = new List<GameObject>();
         var labels = new List<UILabel>();
         for (var i = 0; i < 3; i++)
@@ -79,7 +80,7 @@ public static class MiniWarPagesPrefab
         var stars = new List<UISprite>();
         for (var i = 0; i < 3; i++)
         {
-            stars.Add(Star(parent, "ConditionStar" + i, x, y - i * 64, 48, 5));
+            stars.Add(Star(parent, "ConditionStar" + i, x: x, y: y - i * 64, size: 48, depth: 5));
             labels.Add(UIBuild.Label(parent, "Condition" + i, "", size: 24, x: x + 330, y: y - i * 64, width: 600, height: 40, depth: 5, UIPalette.Ink, UIResources.regular, UITextAlignment.Left));
         }
         return ([.. labels], [.. stars]);
