@@ -125,6 +125,7 @@ internal sealed partial class WarSchedule
         var won = result == WorldWarResult.Force1Win;
         var player = battle.Players.GetValueOrDefault(roleId);
         var flags = MiniTables.StarFlags(level, won, player?.Dead ?? 0, battle.Elapsed);
+        NetMsg.PlayerData? paid = null;
         if (mRoles.Roles.Find(roleId) != null)
             mRoles.Edit(roleId, s =>
             {
@@ -142,6 +143,7 @@ internal sealed partial class WarSchedule
                     point.Finishnum++;
                     point.Star |= flags;
                     point.Starnum = (uint)BitOperations.PopCount(point.Star);
+                    paid = s.Profile.Clone();
                 }
                 s.Write(PointsPart, points);
                 return true;
@@ -153,6 +155,10 @@ internal sealed partial class WarSchedule
         };
         if (player != null)
             end.Force1TolList.Add(new WorldWarUserInfo { UserId = roleId, Name = player.Name, Kill = (uint)player.Kill, Death = (uint)player.Dead, Exploit = (uint)player.Exploit, Score = (uint)player.Exploit });
+        // The lord's money, experience and level as the awards left them.
+        if (paid != null)
+            mOnline.Push(roleId, (uint)Type.UpdatePlayerAck, PlayerPushes.ProfileUpdate(paid,
+                UpdatePlayerAck.Types.UpdateType.UpdateCoin, UpdatePlayerAck.Types.UpdateType.UpdateGold, UpdatePlayerAck.Types.UpdateType.UpdateExp, UpdatePlayerAck.Types.UpdateType.UpdateLevel));
         mOnline.Push(roleId, (uint)Type.WorldWarEnd, end);
         foreach (var connection in watchers.Values) connection.Sender?.Invoke((uint)Type.WorldWarEnd, end);
     }

@@ -134,6 +134,7 @@ public sealed class PageRoadsWindowTests
             "PageWorldWarRank", "PageWorldWarScene", "PageWorldWarSceneCartList", "PageWorldWarSceneCollider",
             "PageWorldWarSceneCountDown", "PageWorldWarSceneHealthBar", "PageWorldWarSceneRecover", "PageWorldWarSceneResult",
             "PageWorldWarSceneVS", "PageWorldWarSceneVSHint", "TutorialWorldWar", "TutorialWorldWarSceneMove",
+            "PageMiniWorldWarScene", "PageMiniWorldWarWin", "PageMiniWorldWarLose",
         ]),
         ("the city scene's buildings", [
             "PageCityCityHallTitle",

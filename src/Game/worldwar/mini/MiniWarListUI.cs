@@ -99,7 +99,10 @@ public sealed class MiniWarListUI : MenuPanel
         for (var i = 0; i < ChapterTabs.Length; i++)
         {
             ChapterTabs[i].SetActive(i < chapters.Count);
-            if (ChapterTabs[i].GetComponent<UISprite>() is { } tab) tab.color = i == mChapter ? Color.white : new Color(0.7f, 0.7f, 0.7f, 1f);
+            // The chapter shown wears the gold style.
+            var style = i == mChapter ? "btn_gold" : "btn";
+            ChapterTabs[i].GetComponent<UIButton>()?.SetStyle(style);
+            if (ChapterTabs[i].GetComponent<UISprite>() is { } tab) tab.spriteName = style + "_normal";
         }
         if (ChapterTitle) ChapterTitle!.text = T(chapter.Title);
         if (ChapterContext) ChapterContext!.text = T(chapter.Context);

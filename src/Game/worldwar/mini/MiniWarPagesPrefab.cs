@@ -57,8 +57,8 @@ public static class MiniWarPagesPrefab
             cards.Add(card.gameObject);
         }
         (page.LevelCards, page.LevelNames, page.LevelStates, page.LevelStars) = ([.. cards], [.. names], [.. states], [.. stars]);
-        page.StarsLabel = UIBuild.Label(box, "Stars", "", size: 28, x: -560, y: -260, width: 420, height: 44, depth: 4, UIPalette.LacquerDeep, UIResources.bold);
-        Star(box, "StarsIcon", x: -800, y: -260, size: 48, depth: 5);
+        page.StarsLabel = UIBuild.Label(box, "Stars", "", size: 28, x: -500, y: -260, width: 360, height: 44, depth: 4, UIPalette.LacquerDeep, UIResources.bold, UITextAlignment.Left);
+        Star(box, "StarsIcon", x: -720, y: -260, size: 48, depth: 5);
         var targets = new List<GameObject>();
         var labels = new List<UILabel>();
         for (var i = 0; i < 3; i++)
@@ -138,11 +138,11 @@ public static class MiniWarPagesPrefab
         var (root, content, page) = PagePrefabKit.Page<MiniWarResultUI>(pageName, Layer, 70);
         PagePrefabKit.Veil(content, 0.7f);
         var box = UIBuild.Child(content, "Box");
-        var (frame, _) = PagePrefabKit.Box(box, 1100, 640, T(title));
+        var (frame, _) = PagePrefabKit.Box(box, 1000, 520, T(title));
         frame.gameObject.AddComponent<UICollider>();
-        page.LevelName = UIBuild.Label(box, "LevelName", "", size: 32, x: 0, y: 200, width: 900, height: 50, depth: 4, UIPalette.LacquerDeep, UIResources.bold);
-        (page.ConditionLabels, page.ConditionStars) = Conditions(box, -300, 110);
-        page.BackButton = UIBuild.Button(box, "BackButton", common, "btn_gold", T("LOC_UI_MINI_WAR_BACK"), textSize: 30, x: 0, y: -220, width: 340, height: 76, depth: 5).gameObject;
+        page.LevelName = UIBuild.Label(box, "LevelName", "", size: 32, x: 0, y: 170, width: 900, height: 50, depth: 4, UIPalette.LacquerDeep, UIResources.bold);
+        (page.ConditionLabels, page.ConditionStars) = Conditions(box, -260, 80);
+        page.BackButton = UIBuild.Button(box, "BackButton", common, "btn_gold", T("LOC_UI_MINI_WAR_BACK"), textSize: 30, x: 0, y: -170, width: 340, height: 76, depth: 5).gameObject;
         PagePrefabKit.ShowClip(root, pageName, MenuPanel.NODE_CONTENT + "/Box");
         return root;
     }

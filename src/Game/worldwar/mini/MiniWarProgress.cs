@@ -17,13 +17,16 @@ public static class MiniWarProgress
     {
         NetHelper.reqLittleWarInfo(rpc =>
         {
-            if (rpc.Response is { Error: ErrCode.ErrorCode.NoError } reply && reply.GetData<LittleWarInfoAck>() is { } ack)
-            {
-                sPoints.Clear();
-                foreach (var p in ack.Points) sPoints[((int)p.Cid, (int)p.Pid)] = p;
-            }
+            if (rpc.Response is { Error: ErrCode.ErrorCode.NoError } reply && reply.GetData<LittleWarInfoAck>() is { } ack) Apply(ack);
             then?.Invoke();
         });
+    }
+
+    /// <summary>Takes the realm's progress in place of the last one.</summary>
+    public static void Apply(LittleWarInfoAck ack)
+    {
+        sPoints.Clear();
+        foreach (var p in ack.Points) sPoints[((int)p.Cid, (int)p.Pid)] = p;
     }
 
     public static LittleWarPoint? Point(int chapterId, int pointId) => sPoints.GetValueOrDefault((chapterId, pointId));
