@@ -86,15 +86,24 @@ public static class MiniWarPagesPrefab
         return ([.. labels], [.. stars]);
     }
 
+    // A pop-up of 1200 by 780 over a veil that closes it, with its title and close button; the page's parts go in the box.
+    static (GameObject Root, TPage Page, GameObject Box, GameObject Veil, GameObject Close) Popup<TPage>(string pageName, string title) where TPage : MenuPanel, new()
+    {
+        var (root, content, page) = PagePrefabKit.Page<TPage>(pageName, Layer, 60);
+        var veil = PagePrefabKit.Veil(content, 0.6f).gameObject;
+        var box = UIBuild.Child(content, "Box");
+        var (frame, _) = PagePrefabKit.Box(box, 1200, 780, T(title));
+        frame.gameObject.AddComponent<UICollider>();
+        var close = UIBuild.Button(box, "CloseButton", PagePrefabKit.Common, "btn", "X", textSize: 28, x: 550, y: 340, width: 64, height: 56, depth: 6).gameObject;
+        PagePrefabKit.ShowClip(root, pageName, MenuPanel.NODE_CONTENT + "/Box");
+        return (root, page, box, veil, close);
+    }
+
     public static GameObject BuildDetail()
     {
         var common = PagePrefabKit.Common;
-        var (root, content, page) = PagePrefabKit.Page<MiniWarLevelDetailUI>(MiniWarLevelDetailUI.PAGE_NAME, Layer, 60);
-        page.ColliderButton = PagePrefabKit.Veil(content, 0.6f).gameObject;
-        var box = UIBuild.Child(content, "Box");
-        var (frame, _) = PagePrefabKit.Box(box, 1200, 780, T("LOC_UI_MINI_WAR_DETAIL_TITLE"));
-        frame.gameObject.AddComponent<UICollider>();
-        page.CloseButton = UIBuild.Button(box, "CloseButton", common, "btn", "X", textSize: 28, x: 550, y: 340, width: 64, height: 56, depth: 6).gameObject;
+        var (root, page, box, veil, close) = Popup<MiniWarLevelDetailUI>(MiniWarLevelDetailUI.PAGE_NAME, "LOC_UI_MINI_WAR_DETAIL_TITLE");
+        (page.ColliderButton, page.CloseButton) = (veil, close);
         page.LevelName = UIBuild.Label(box, "LevelName", "", size: 34, x: 0, y: 270, width: 1000, height: 50, depth: 4, UIPalette.LacquerDeep, UIResources.bold);
         page.HeroText = UIBuild.Label(box, "HeroText", "", size: 24, x: 0, y: 210, width: 1040, height: 40, depth: 4, UIPalette.InkSoft, UIResources.bold);
         page.Content = UIBuild.Label(box, "Content", "", size: 24, x: 0, y: 150, width: 1040, height: 70, depth: 4, UIPalette.Ink, UIResources.regular);
@@ -104,19 +113,14 @@ public static class MiniWarPagesPrefab
         page.FirstAward = UIBuild.Label(box, "FirstAward", "", size: 24, x: 0, y: -190, width: 1040, height: 40, depth: 4, UIPalette.Ink, UIResources.regular);
         page.WinAward = UIBuild.Label(box, "WinAward", "", size: 24, x: 0, y: -235, width: 1040, height: 40, depth: 4, UIPalette.Ink, UIResources.regular);
         page.EnterButton = UIBuild.Button(box, "EnterButton", common, "btn_gold", T("LOC_UI_MINI_WAR_ENTER"), textSize: 30, x: 0, y: -315, width: 300, height: 76, depth: 5).gameObject;
-        PagePrefabKit.ShowClip(root, MiniWarLevelDetailUI.PAGE_NAME, MenuPanel.NODE_CONTENT + "/Box");
         return root;
     }
 
     public static GameObject BuildTeam()
     {
         var common = PagePrefabKit.Common;
-        var (root, content, page) = PagePrefabKit.Page<MiniWarTeamUI>(MiniWarTeamUI.PAGE_NAME, Layer, 60);
-        page.ColliderButton = PagePrefabKit.Veil(content, 0.6f).gameObject;
-        var box = UIBuild.Child(content, "Box");
-        var (frame, _) = PagePrefabKit.Box(box, 1200, 780, T("LOC_UI_MINI_WAR_TEAM_TITLE"));
-        frame.gameObject.AddComponent<UICollider>();
-        page.CloseButton = UIBuild.Button(box, "CloseButton", common, "btn", "X", textSize: 28, x: 550, y: 340, width: 64, height: 56, depth: 6).gameObject;
+        var (root, page, box, veil, close) = Popup<MiniWarTeamUI>(MiniWarTeamUI.PAGE_NAME, "LOC_UI_MINI_WAR_TEAM_TITLE");
+        (page.ColliderButton, page.CloseButton) = (veil, close);
         page.LevelName = UIBuild.Label(box, "LevelName", "", size: 32, x: 0, y: 270, width: 1000, height: 50, depth: 4, UIPalette.LacquerDeep, UIResources.bold);
         var slots = new List<UILabel>();
         for (var i = 0; i < 5; i++)
@@ -128,7 +132,6 @@ public static class MiniWarPagesPrefab
         page.SlotLabels = [.. slots];
         page.TeamButton = UIBuild.Button(box, "TeamButton", common, "btn", T("LOC_UI_MINI_WAR_TEAM_CHOOSE"), textSize: 28, x: -200, y: -300, width: 320, height: 76, depth: 5).gameObject;
         page.BattleButton = UIBuild.Button(box, "BattleButton", common, "btn_gold", T("LOC_UI_MINI_WAR_TEAM_FIGHT"), textSize: 30, x: 200, y: -300, width: 320, height: 76, depth: 5).gameObject;
-        PagePrefabKit.ShowClip(root, MiniWarTeamUI.PAGE_NAME, MenuPanel.NODE_CONTENT + "/Box");
         return root;
     }
 
