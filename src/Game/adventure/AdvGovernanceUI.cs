@@ -153,7 +153,8 @@ public sealed class AdvGovernanceUI : MenuPanel<AdvantureDataNew.EventData>
                     slot.EffectLabel.text = T("LOC_UI_FONT_11052") + "+" + own.ToString(CultureInfo.InvariantCulture);
                     slot.EffectLabel.transform.localPosition = new(0, title.Length > 0 ? -100 : -83, 0);
                 }
-                if (slot.EffectLabel2 != null) slot.EffectLabel2.text = title.Length > 0 ? title : "null";
+                // A condition without a per-hero number leaves the line empty rather than print a placeholder.
+                if (slot.EffectLabel2 != null) slot.EffectLabel2.text = title;
             }
             else
                 slot.InitHeroData(null, true);

@@ -59,18 +59,18 @@ public static class AdvGovernanceUIPrefab
             .WithEffect(UILabelEffect.Outline, UIPalette.Ink);
         page.SliderCondiState = UIBuild.Label(panel, "SliderCondiState", "", size: 24, x: 380, y: 125, width: 600, height: 34, depth: 5, UIPalette.Ink, UIResources.bold);
         page.SliderCondiState.WithEffect(UILabelEffect.Outline, UIPalette.Ink);
-        UIBuild.Label(panel, "AwardCaption", T("LOC_UI_FONT_SANS_ADV_AWARD_TITLE"), size: 26, x: 380, y: 80, width: 600, height: 36, depth: 4, UIPalette.Lacquer, UIResources.bold, UITextAlignment.Left);
-        var grid = UIBuild.Child(panel, "AwardRoot", 150, 10).AddComponent<UIGrid>();
+        UIBuild.Label(panel, "AwardCaption", T("LOC_UI_FONT_SANS_ADV_AWARD_TITLE"), size: 26, x: 380, y: 90, width: 600, height: 36, depth: 4, UIPalette.Lacquer, UIResources.bold, UITextAlignment.Left);
+        var grid = UIBuild.Child(panel, "AwardRoot", 150, 0).AddComponent<UIGrid>();
         grid.arrangement = UIGridArrangement.Horizontal;
-        grid.cellWidth = 120;
-        grid.cellHeight = 120;
+        grid.cellWidth = 136;
+        grid.cellHeight = 136;
         page.AwardRoot = grid;
         var templates = UIBuild.Child(panel, "Templates");
         templates.SetActive(false);
         page.AwardTemplete = PropItemBox.Build(templates, "AwardTemplete", 140, 10, withName: false);
-        page.RandomAwardItem = UIBuild.Button(panel, "RandomAwardItem", common, "btn_jade", "?", textSize: 36, x: 640, y: 10, width: 80, height: 80, depth: 8).gameObject;
+        page.RandomAwardItem = UIBuild.Button(panel, "RandomAwardItem", common, "btn_jade", "?", textSize: 36, x: 660, y: 0, width: 80, height: 80, depth: 8).gameObject;
         page.RandomAwardItem.SetActive(false);
-        page.EvtLastTime = UIBuild.Label(panel, "EvtLastTime", "", size: 24, x: 380, y: -60, width: 600, height: 34, depth: 4, UIPalette.InkSoft, UIResources.bold, UITextAlignment.Left);
+        page.EvtLastTime = UIBuild.Label(panel, "EvtLastTime", "", size: 24, x: 380, y: -85, width: 600, height: 34, depth: 4, UIPalette.InkSoft, UIResources.bold, UITextAlignment.Left);
 
         // The five hero slots and the execute button.
         UIBuild.Label(panel, "HeroesCaption", T("LOC_UI_ADV_GOV_HEROES"), size: 26, x: -400, y: -80, width: 680, height: 36, depth: 4, UIPalette.Lacquer, UIResources.bold, UITextAlignment.Left);

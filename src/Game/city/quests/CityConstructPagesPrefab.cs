@@ -101,12 +101,14 @@ public static class CityConstructPagesPrefab
         slot.HeroPaintFrame = UIBuild.Sprite(go, "HeroPaintFrame", items, "HeroFrame_Copper", width: 160, height: 160, x: 0, y: 50, depth: depth + 2, UISpriteType.Sliced);
         slot.SoldierType = UIBuild.Sprite(go, "SoldierType", items, "Copper_Infantry", width: 36, height: 36, x: -78, y: 118, depth: depth + 3);
         slot.HeroEvolveLevel = UIBuild.Sprite(go, "HeroEvolveLevel", items, "Copper_Infantry", width: 34, height: 34, x: 78, y: 118, depth: depth + 3);
-        slot.HeroNameLabel = UIBuild.Label(go, "HeroNameLabel", "", size: 24, x: 0, y: -45, width: 210, height: 32, depth: depth + 2, UIPalette.Ink, UIResources.bold);
+        slot.HeroNameLabel = UIBuild.Label(go, "HeroNameLabel", "", size: 24, x: 0, y: -45, width: 210, height: 32, depth: depth + 2, UIPalette.GoldPale, UIResources.bold);
         slot.HeroNameLabel.overflowMethod = UILabelOverflow.ShrinkContent;
-        slot.HeroLevel = UIBuild.Label(go, "HeroLevel", "", size: 20, x: 0, y: -70, width: 200, height: 28, depth: depth + 2, UIPalette.InkSoft, UIResources.regular);
-        slot.EffectLabel2 = UIBuild.Label(go, "EffectLabel2", "", size: 20, x: 0, y: -83, width: 210, height: 28, depth: depth + 2, UIPalette.InkSoft, UIResources.bold);
-        slot.EffectLabel = UIBuild.Label(go, "EffectLabel", "", size: 22, x: 0, y: -100, width: 210, height: 30, depth: depth + 2, UIPalette.Lacquer, UIResources.bold);
-        slot.CdMark = UIBuild.Sprite(go, "CdMark", UIResources.Atlas("ui_icons"), "icon_lock", width: 34, height: 34, x: -70, y: -10, depth: depth + 4).gameObject;
+        // The level sits on the portrait's foot; the effect lines below the name.
+        slot.HeroLevel = UIBuild.Label(go, "HeroLevel", "", size: 20, x: 0, y: -12, width: 120, height: 28, depth: depth + 3, Color.white, UIResources.bold)
+            .WithEffect(UILabelEffect.Outline, UIPalette.Ink);
+        slot.EffectLabel2 = UIBuild.Label(go, "EffectLabel2", "", size: 20, x: 0, y: -74, width: 210, height: 26, depth: depth + 2, UIPalette.Parchment, UIResources.bold);
+        slot.EffectLabel = UIBuild.Label(go, "EffectLabel", "", size: 22, x: 0, y: -100, width: 210, height: 30, depth: depth + 2, UIPalette.JadePale, UIResources.bold);
+        slot.CdMark = UIBuild.Sprite(go, "CdMark", UIResources.Atlas("ui_icons"), "icon_lock", width: 34, height: 34, x: -70, y: 95, depth: depth + 4).gameObject;
         slot.CdTimeLabel = UIBuild.Label(slot.CdMark, "CdTimeLabel", "", size: 18, x: 70, y: 0, width: 120, height: 26, depth: depth + 4, UIPalette.LacquerBright, UIResources.bold);
         slot.RemoveBtn = UIBuild.Button(go, "RemoveBtn", common, "btn", "X", textSize: 22, x: 90, y: 130, width: 44, height: 40, depth: depth + 5).gameObject;
         return slot;
