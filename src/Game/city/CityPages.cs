@@ -6,6 +6,7 @@ public static class CityPages
     public static void Register(Game.UI.RegisteredPageBundles bundles)
     {
         CityOperationUIPrefab.Register(bundles);
+        Info.CityInfoUIPrefab.Register(bundles);
         Scene.CityUIPrefab.Register(bundles);
         Scene.CityBuildingPagesPrefab.Register(bundles);
         Hall.CityHallPagesPrefab.Register(bundles);

@@ -182,6 +182,8 @@ public sealed class NetHelperBuilderTests : IDisposable
         yield return Reply("reqGetCityControlTime", r => NetHelper.reqGetCityControlTime(13, _ => r()), T.CsgetCityControlTime, G, new CSGetCityControlTime { CityId = 13 });
         yield return Reply("reqGetCityControl", r => NetHelper.reqGetCityControl(14, _ => r()), T.CsgetCityControl, G, new CSGetCityControl { CityId = 14 });
         yield return Reply("reqGetCityControlAward", r => NetHelper.reqGetCityControlAward(15, _ => r()), T.CsgetCityControlAward, G, new CSGetCityControlAward { CityId = 15 });
+        yield return Reply("reqCityItem", r => NetHelper.reqCityItem(15, _ => r()), T.ReqCityItem, G, new ReqCityItem { CityId = 15 });
+        yield return Reply("reqCityHero", r => NetHelper.reqCityHero(15, _ => r()), T.ReqCityHero, G, new ReqCityHero { CityId = 15 });
         yield return Reply("reqCurrentTitleInfo", r => NetHelper.reqCurrentTitleInfo(_ => r()), T.ReqCurrentTitleInfo, G, null);
         yield return Reply("reqRankTitle", r => NetHelper.reqRankTitle(4, _ => r()), T.ReqRankTitle, G, new ReqRankTitle { Rank = 4 });
         yield return Reply("reqTitleInfo", r => NetHelper.reqTitleInfo(5, _ => r()), T.ReqTitleInfo, G, new ReqTitleInfo { Title = 5 });

@@ -31,7 +31,20 @@ public static class BattleResultPagesPrefab
         page.PveInfoPanel = UIBuild.Child(content, "PveInfoPanel", 0, -340);
         page.PlayerInfo = Entry(page.PveInfoPanel, "PlayerInfo", common, -480, 0, true);
         page.PlayerInfo.Name!.text = T("LOC_UI_BATTLE_RESULT_LORD");
-        page.AwardLines = UIBuild.Label(page.PveInfoPanel, "AwardLines", "", size: 30, x: 300, y: 0, width: 800, height: 50, depth: 4, UIPalette.GoldPale, UIResources.bold);
+        // The currency lines in one row, the item and hero icons in a row below it.
+        var common_ = UIBuild.Child(page.PveInfoPanel, "CommonAwardItemsRoot", 420, 50).AddComponent<ArrangementCenterBalanceInWidth>();
+        (common_.Width, common_.Space) = (840, 280);
+        page.CommonAwardItemsRoot = common_;
+        var line = UIBuild.Child(page.PveInfoPanel, "CommonAwardItemTemplate", 420, 50).AddComponent<BattleResultCommonAwardUI>();
+        line.Name = UIBuild.Label(line.gameObject, "Name", "", size: 28, x: 20, y: 0, width: 200, height: 40, depth: 4, UIPalette.GoldPale, UIResources.bold, UITextAlignment.Right);
+        line.Name.pivot = UIWidgetPivot.Right;
+        line.Value = UIBuild.Label(line.gameObject, "Value", "", size: 28, x: 30, y: 0, width: 120, height: 40, depth: 4, UIPalette.Jade, UIResources.bold, UITextAlignment.Left);
+        line.Value.pivot = UIWidgetPivot.Left;
+        page.CommonAwardItemTemplate = line;
+        var icons = UIBuild.Child(page.PveInfoPanel, "OtherAwardItemsRoot", 420, -30).AddComponent<ArrangementCenterBalanceInWidth>();
+        (icons.Width, icons.Space) = (840, 120);
+        page.OtherAwardItemsRoot = icons;
+        page.OtherAwardItemTemplate = PropItemBox.Build(page.PveInfoPanel, "OtherAwardItemTemplate", 80, 5);
         page.PvpInfoPanel = UIBuild.Child(content, "PvpInfoPanel", 0, -340);
         page.RankLabel = UIBuild.Label(page.PvpInfoPanel, "RankLabel", "", size: 36, x: 0, y: 20, width: 900, height: 50, depth: 4, UIPalette.GoldPale, UIResources.bold);
         page.RankReward = UIBuild.Label(page.PvpInfoPanel, "RankReward", "", size: 28, x: 0, y: -30, width: 900, height: 44, depth: 4, UIPalette.Gold, UIResources.regular);

@@ -91,6 +91,7 @@ public sealed class PvpFormationSettingUI : MenuPanel<EnterBattleData>
     {
         base._showEnd();
         Tutorial.TutorialSystem.Instance?.SetData(PAGE_NAME, Const.TutorialGuide.DATA_PVP_FORMATION_SETTING_START_BUTTON, StartButton);
+        Tutorial.TutorialSystem.Instance?.SetData(PAGE_NAME, Const.TutorialGuide.DATA_PVP_FORMATION_SETTING_HEROLIST_BUTTON, HeroList.Length > 1 ? HeroList[1]?.gameObject : null);
         Tutorial.TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_PVP_FORMATION_SETTING_SHOW_END, null);
     }
 
@@ -435,7 +436,10 @@ public sealed class PvpFormationSettingUI : MenuPanel<EnterBattleData>
     public void OnClickHero(GameObject? _)
     {
         var type = IsPvp ? TroopPageType.PVP : TroopPageType.PVE;
-        MenuHelper.ShowFeaturePage(Const.Menu.PAGE_TROOP_SETTING_UI, new Game.Team.TroopSettingUI.TroopShowData(type, mCurrentFormationIndex, !IsPvp));
+        // A tutorial may keep the line-up from being saved as the troop page closes: the start sends it.
+        var autoSave = new Const.SubBuildingEnterArgs(true);
+        Tutorial.TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_PVP_FORMATION_SETTING_CLICK_HERO_BUTTON, autoSave);
+        MenuHelper.ShowFeaturePage(Const.Menu.PAGE_TROOP_SETTING_UI, new Game.Team.TroopSettingUI.TroopShowData(type, mCurrentFormationIndex, !IsPvp && autoSave.enter));
     }
 
     public void OnClickEmbattleBtn(GameObject? _)
