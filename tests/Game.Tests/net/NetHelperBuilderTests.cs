@@ -119,6 +119,7 @@ public sealed class NetHelperBuilderTests : IDisposable
         yield return None("reqWriteSkillBook", () => NetHelper.reqWriteSkillBook(4, [new NetMsg.ItemInfo { Uid = 5, Id = 6, Num = 7 }]), T.ReqWriteSkillBook, G, new ReqWriteSkillBook { HeroId = 4, Items = { new NetMsg.ItemInfo { Uid = 5, Id = 6, Num = 7 } } });
         yield return Reply("reqWriteSkillBookWithAck", r => NetHelper.reqWriteSkillBookWithAck(4, [new NetMsg.ItemInfo { Uid = 5, Num = 2 }], _ => r()), T.ReqWriteSkillBook, G, new ReqWriteSkillBook { HeroId = 4, Items = { new NetMsg.ItemInfo { Uid = 5, Num = 2 } } });
         yield return Reply("reqClearHeroCD", r => NetHelper.reqClearHeroCD(44, _ => r()), T.ReqClearHeroCd, G, new ReqClearHeroCD { HeroId = 44 });
+        yield return Reply("reqClearHeroCD", r => NetHelper.reqClearHeroCD(44, 1, _ => r()), T.ReqClearHeroCd, G, new ReqClearHeroCD { HeroId = 44, Type = 1 });
         yield return None("reqHeroLearnCD", NetHelper.reqHeroLearnCD, T.ReqUserLearnVsCd, G, null);
         yield return None("reqGeneralSoul", NetHelper.reqGeneralSoul, T.ReqHeroGeneralSoul, G, null);
         yield return Reply("reqHeroBreakDown", r => NetHelper.reqHeroBreakDown([7, 9], _ => r()), T.CsheroBreakDownReq, G, new CSHeroBreakDownReq { HeroId = { 7, 9 } });

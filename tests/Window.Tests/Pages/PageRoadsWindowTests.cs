@@ -168,7 +168,7 @@ public sealed class PageRoadsWindowTests
             "PageActiveGiftExchange", "PageActiveWeekCardUI", "PageActivityPanelUI",
         ]),
         ("an adventure or a biography the realm holds", [
-            "PageAdvInquiringUI", "PageAdvantureUI",
+            "PageAdvGovernance", "PageAdvInquiringUI", "PageAdvantureUI", "PageCityConstructHeroList", "PageCityConstructProcess",
             "PageAdvantureListUI", "PageBiographyHeroInfoStory", "PageBiographyInfoUI",
         ]),
         ("the camp switch of the world screen and the camp scene's buildings", [
