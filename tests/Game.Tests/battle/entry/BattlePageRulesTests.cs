@@ -79,23 +79,37 @@ public sealed class BattlePageRulesTests
     }
 
     [Fact]
-    public void A_second_start_cannot_take_the_set_up_slot_and_a_failed_start_frees_it()
+    public void A_second_start_cannot_replace_the_request_that_waits_for_its_battle_scene()
     {
-        object first = new(), second = new();
+        static BattleRequest Request(long id) => new()
+        {
+            BattleId = id,
+            BattleType = 0,
+            Enemies = [],
+            Own = new BattleLineup(new Game.Model.LocalHeroData?[1, 5], 0),
+            Opponents = [],
+        };
+        var before = Game.App.ShellServices.Installed;
+        Game.App.ShellServices.Install(before with { Level = before.Level with { Battle = null } });
+        ConfigData.ConfigDataUtil.Source = new ConfigData.FolderDataSource(Game.Tests.Config.RepoPaths.DefaultData);
         try
         {
-            Assert.True(GamePlay.SetInitFormationCallback(first, _ => { }));
-            Assert.False(GamePlay.SetInitFormationCallback(second, _ => { }));
-            GamePlay.ClearInitFormationCallback(second);
-            Assert.True(GamePlay.HasPendingStart);
-            GamePlay.ClearInitFormationCallback(first);
-            Assert.False(GamePlay.HasPendingStart);
-            Assert.True(GamePlay.SetInitFormationCallback(second, _ => { }));
+            Assert.False(GamePlayPhase.HasPendingStart);
+
+            Assert.True(GamePlayPhase.Install(Request(11)));
+            var first = Game.App.ShellServices.Current.Level.Battle;
+            Assert.True(GamePlayPhase.HasPendingStart);
+            Assert.False(GamePlayPhase.Install(Request(12)));
+            Assert.Same(first, Game.App.ShellServices.Current.Level.Battle);
+
+            // With no battle scene loaded the request stays where it is, for the scene that comes.
+            first!.LoadLegions();
+            Assert.True(GamePlayPhase.HasPendingStart);
         }
         finally
         {
-            GamePlay.ClearInitFormationCallback(first);
-            GamePlay.ClearInitFormationCallback(second);
+            ConfigData.ConfigDataUtil.Source = null;
+            Game.App.ShellServices.Install(before);
         }
     }
 }
