@@ -179,8 +179,12 @@ public sealed class FeatureTutorialsTests
         h.PumpOrFail(() => model.TutorialId == 10, "the first quest tutorial stored at the execution", frameSeconds: 0.1f);
         uint role = (uint)LoginData.Instance.CurrentServer!.RoleId;
         h.PumpOrFail(() => h.Realm.Services.RoleStates.Read(role, s => s.Quests()).Single(q => q.Uid == (ulong)farmland.UID).Data.Agriculture.CurTarget > before, "the quest worked on the realm", frameSeconds: 0.1f);
+        // The result page counts the work; its close button, lifted, leads on to the officer's words.
+        Click(Lifted(h, Const.Menu.PAGE_QUEST_RESULT, G.DATA_QUEST_RESULT_CLOSE_BUTTON));
         TalkThrough(h, quest, (TutorialActionDialog)quest.ActionList[4]!);
-        Assert.True(Shown(CityUI.PAGE_NAME) && !Shown(Const.Menu.PAGE_CITY_FARMLAND) && !Shown(Const.Menu.PAGE_CITY_QUEST_LIST), "back over the city");
+        Assert.True(Shown(CityUI.PAGE_NAME) && !Shown(Const.Menu.PAGE_CITY_FARMLAND) && !Shown(Const.Menu.PAGE_CITY_QUEST_LIST)
+            && !Shown(Const.Menu.PAGE_CITY_FARMLAND_ENTRY) && !Shown(Const.Menu.PAGE_QUEST_RESULT),
+            $"back over the city: city {Shown(CityUI.PAGE_NAME)}, farmland {Shown(Const.Menu.PAGE_CITY_FARMLAND)}, entry {Shown(Const.Menu.PAGE_CITY_FARMLAND_ENTRY)}, list {Shown(Const.Menu.PAGE_CITY_QUEST_LIST)}, result {Shown(Const.Menu.PAGE_QUEST_RESULT)}");
         Talk(h, quest, 5);
         h.PumpOrFail(() => !quest, "the first quest tutorial's end", frameSeconds: 0.1f);
     }

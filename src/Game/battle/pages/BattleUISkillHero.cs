@@ -207,7 +207,7 @@ public sealed class BattleUISkillHero : MonoBehaviour
     {
         if (mHero is null)
             return;
-        int n = Math.Min((int)MathF.Floor(mHero.Ap / GameBattleConfig.AP_PER_POINT), ApLightCount);
+        int n = Math.Min((int)MathF.Floor(mHero.Ap / mHero.Config.AP_PER_POINT), ApLightCount);
         for (int i = 0; i < ApLightCount; i++)
             if (ApLights[i] is { } light)
                 light.color = i < n ? UIPalette.Gold : new Color(0.25f, 0.22f, 0.2f, 0.9f);
