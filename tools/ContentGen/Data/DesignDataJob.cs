@@ -41,6 +41,7 @@ public sealed class DesignDataJob : IContentJob
         HeroContent.AddTo(fixedRows, world, repo);
         SkillContent.AddTo(fixedRows);
         ItemShopContent.AddTo(fixedRows, world);
+        BattleSpoilsContent.AddTo(fixedRows);
         CampContent.AddTo(fixedRows);
         WelfareContent.AddTo(fixedRows);
         RechargeActivityContent.AddTo(fixedRows);

@@ -40,24 +40,24 @@ public static class WelfareContent
     // A week of sign-in awards that repeats through the month, its seventh day the best; the month's totals; the first week's seven days.
     static void SignIn(Dictionary<string, List<Dictionary<string, string>>> rows, Action<int, int, int, int, int, string> award)
     {
-        award(2301, 1000, 0, Manual, 1, "LOC_AWARD_SIGNIN_1");
-        award(2302, 1500, 0, Manual, 1, "LOC_AWARD_SIGNIN_2");
-        award(2303, 2000, 0, Manual, 2, "LOC_AWARD_SIGNIN_3");
-        award(2304, 2000, 5, Handbook, 1, "LOC_AWARD_SIGNIN_4");
-        award(2305, 2500, 0, Manual, 2, "LOC_AWARD_SIGNIN_5");
-        award(2306, 3000, 0, Handbook, 1, "LOC_AWARD_SIGNIN_6");
-        award(2307, 5000, 20, ArtOfWar, 1, "LOC_AWARD_SIGNIN_7");
+        award(2401, 1000, 0, Manual, 1, "LOC_AWARD_SIGNIN_1");
+        award(2402, 1500, 0, Manual, 1, "LOC_AWARD_SIGNIN_2");
+        award(2403, 2000, 0, Manual, 2, "LOC_AWARD_SIGNIN_3");
+        award(2404, 2000, 5, Handbook, 1, "LOC_AWARD_SIGNIN_4");
+        award(2405, 2500, 0, Manual, 2, "LOC_AWARD_SIGNIN_5");
+        award(2406, 3000, 0, Handbook, 1, "LOC_AWARD_SIGNIN_6");
+        award(2407, 5000, 20, ArtOfWar, 1, "LOC_AWARD_SIGNIN_7");
         for (int t = 0; t < TotalDays.Length; t++)
-            award(2311 + t, 3000 * (t + 1), 10 * (t + 1), t < 2 ? Handbook : ArtOfWar, t + 1, "LOC_AWARD_SIGNIN_TOTAL_" + N(TotalDays[t]));
+            award(2411 + t, 3000 * (t + 1), 10 * (t + 1), t < 2 ? Handbook : ArtOfWar, t + 1, "LOC_AWARD_SIGNIN_TOTAL_" + N(TotalDays[t]));
         var days = rows["SignInSignInTable"] = [];
         var totals = rows["SignInSignInTotalAwardTable"] = [];
         for (int year = FirstSignInYear; year <= LastSignInYear; year++)
             for (int month = 1; month <= 12; month++)
             {
                 for (int day = 1; day <= DateTime.DaysInMonth(year, month); day++)
-                    days.Add(new() { ["Year"] = N(year), ["Month"] = N(month), ["Day"] = N(day), ["AwardId"] = N(2301 + (day - 1) % 7) });
+                    days.Add(new() { ["Year"] = N(year), ["Month"] = N(month), ["Day"] = N(day), ["AwardId"] = N(2401 + (day - 1) % 7) });
                 for (int t = 0; t < TotalDays.Length; t++)
-                    totals.Add(new() { ["Year"] = N(year), ["Month"] = N(month), ["Num"] = N(TotalDays[t]), ["AwardId"] = N(2311 + t) });
+                    totals.Add(new() { ["Year"] = N(year), ["Month"] = N(month), ["Num"] = N(TotalDays[t]), ["AwardId"] = N(2411 + t) });
             }
     }
 
@@ -67,8 +67,8 @@ public static class WelfareContent
         int[] items = [Manual, Manual, Handbook, Manual, Handbook, Handbook, ArtOfWar];
         for (int d = 1; d <= 7; d++)
         {
-            award(2320 + d, 1000 * d + 1000, d == 7 ? 100 : 10 * (d / 2), items[d - 1], d == 7 ? 2 : 1 + d / 3, "LOC_AWARD_FIRST_WEEK_" + N(d));
-            week.Add(new() { ["AwardItem"] = N(2320 + d) });
+            award(2420 + d, 1000 * d + 1000, d == 7 ? 100 : 10 * (d / 2), items[d - 1], d == 7 ? 2 : 1 + d / 3, "LOC_AWARD_FIRST_WEEK_" + N(d));
+            week.Add(new() { ["AwardItem"] = N(2420 + d) });
         }
     }
 

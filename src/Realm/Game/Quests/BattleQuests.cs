@@ -98,8 +98,8 @@ internal sealed class BattleQuests : IBattleSource
             return BattleSettlement.Nothing;
         quest.State = QuestState.FinishQuest;
         s.WriteList(PlayerStateStore.QuestsPart, quests);
-        var spoils = mTeams.TeamEnemies((int)quest.Data.Battle.EnemyTeam) is { } team ? mAwards.Pay(s, team.AwardId) : new Award();
-        return new BattleSettlement(spoils, true, [((uint)Type.ReqQuestInfo, quest.Clone())]);
+        var spoils = mTeams.TeamEnemies((int)quest.Data.Battle.EnemyTeam) is { } team ? mAwards.Spoils(s, team.AwardId) : new BattleSettlement(new Award(), true, []);
+        return spoils with { Pushes = [.. spoils.Pushes, ((uint)Type.ReqQuestInfo, quest.Clone())] };
     }
 
     /// <summary>Hands in a finished battle quest: pays its award and gives the next quest. The error, the quest handed in and the next.</summary>
