@@ -110,9 +110,10 @@ internal static class GameServerHandlers
         Social.FriendHandlers.AddTo(table, services, friends, profiles, socialRules);
         Social.MailHandlers.AddTo(table, services, mails, socialRules, players, new Items.AwardTables(services.Options.DesignDataFolder),
             new Heroes.HeroGrowthTables(services.Options.DesignDataFolder));
-        ForceResourceHandlers.AddTo(table, services.ForceResources, services.WorldClock);
+        var forceTroops = new Resources.ForceResourceTroops(services.ForceResources, services.World, services.ForceFieldTeams);
+        ForceResourceHandlers.AddTo(table, services.ForceResources, services.WorldClock, services.ForceFieldTeams, forceTroops);
         Resources.PlayerResourceHandlers.AddTo(table, players, services.PlayerFields);
-        table.Add(new Resources.ForceResourceTroops(services.ForceResources, services.World));
+        table.Add(forceTroops);
         Goals.GoalHandlers.AddTo(table, goals, players);
         RedDots.WelfareHandlers.AddTo(table, services, players);
         World.Marches.MarchHandlers.AddTo(table, services.MarchClock, services.Loggers.CreateLogger("Realm.Marches"));
