@@ -47,7 +47,7 @@ internal sealed class RealmServices(
     private Game.World.WorldClock? _worldClock;
 
     /// <summary>The wars on their boards: scheduled from declarations, fought on the world-war server, settled by their results.</summary>
-    public WorldWar.WarSchedule Wars => _wars ??= new WorldWar.WarSchedule(World, new WorldWar.WarTables(options.DesignDataFolder, options.WarBoardFolder),
+    public WorldWar.WarSchedule Wars => _wars ??= new WorldWar.WarSchedule(World, new WorldWar.WarTables(options.DesignDataFolder, options.WarBoardFolder), new WorldWar.MiniWarTables(options.DesignDataFolder),
         roleStates, Online, new Game.Battles.BattleAwards(options.DesignDataFolder), database, options.Clock);
 
     private WorldWar.WarSchedule? _wars;

@@ -51,7 +51,7 @@ internal static class GameServerHandlers
         var adventureBattles = new Battles.AdventureBattles(new Adventure.AdventureSpots(services.Options.DesignDataFolder), enemyTeams,
             new Battles.CampRoads(services.Options.DesignDataFolder));
         Quests.QuestHandlers.AddTo(table, players, battleQuests, new Quests.DiscoveryQuests(services.Options.DesignDataFolder, battleAwards),
-            new Quests.CityQuests(services.Options.DesignDataFolder, battleAwards));
+            new Quests.CityQuests(services.Options.DesignDataFolder, battleAwards), new Mansion.VisitQuests(services.Options.DesignDataFolder, battleAwards));
         Arena.ArenaHandlers.AddTo(table, players, arena, teamTables);
         Cycle.CycleBattleHandlers.AddTo(table, players, cycle);
         Duel.DuelHandlers.AddTo(table, players, services.Options.DesignDataFolder, adventureBattles, services.HeroChallenges, biography);
@@ -120,6 +120,7 @@ internal static class GameServerHandlers
         Resources.BorderHandlers.AddTo(table, players, services.BorderPatrol,
             new Resources.BorderTroops(services.RoleStates, services.World, services.Online.Roles, services.Options.DesignDataFolder));
         table.Add(new Biography.BioStepDoneHandler(services, biography, new Items.AwardTables(services.Options.DesignDataFolder), new Heroes.HeroGrowthTables(services.Options.DesignDataFolder)));
+        MiniWar.MiniWarHandlers.AddTo(table, services, players);
         return Payment.PaymentHandlers.AddTo(WorldStartHandlers.AddTo(table), services);
     }
 }

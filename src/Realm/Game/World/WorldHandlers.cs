@@ -13,7 +13,7 @@ internal static class WorldHandlers
         Func<uint, NetMsg.PlayerData> profile, Func<long, (ulong Id, string Name)?>? declaredBy = null, WorldWar.WarSchedule? wars = null) => table
         .Add(new OnlineUsersHandler(world, online, profile))
         .Add(new CityInfoHandler(world, clock))
-        .Add(new WarListHandler(world, clock, declaredBy))
+        .Add(new WarListHandler(world, clock, declaredBy, wars))
         .Add(new OnlineTeamsHandler(world))
         .Add(new AllInvasionsHandler(invasions, clock))
         .Add(new InvasionPointHandler(invasions, clock))
@@ -155,14 +155,18 @@ internal static class WorldHandlers
         }
     }
 
-    sealed class WarListHandler(WorldState world, WorldClock clock, Func<long, (ulong Id, string Name)?>? declaredBy) : EnteredHandler<Empty>
+    /// <summary>The wars on cities, and the role's own small war while it runs, so that the role can go back to it.</summary>
+    sealed class WarListHandler(WorldState world, WorldClock clock, Func<long, (ulong Id, string Name)?>? declaredBy, WorldWar.WarSchedule? wars) : EnteredHandler<Empty>
     {
         public override uint MessageType => (uint)Type.ReqWorldWar;
 
         protected override Reply Handle(ClientConnection connection, uint roleId, Empty request)
         {
             clock.Tick();
-            return Reply.With(world.WarList(declaredBy));
+            var list = world.WarList(declaredBy);
+            if (wars?.MiniWarOf(roleId) is { } mini)
+                list.Wars.Add(new Shareproto.WorldWarInfo { Id = (ulong)mini.Id, Type = (uint)mini.CopyId, BattleIp = world.WarServer.Host, BattlePort = (uint)world.WarServer.Port });
+            return Reply.With(list);
         }
     }
 
