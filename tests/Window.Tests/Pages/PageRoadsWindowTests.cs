@@ -134,6 +134,7 @@ public sealed class PageRoadsWindowTests
             "PageWorldWarRank", "PageWorldWarScene", "PageWorldWarSceneCartList", "PageWorldWarSceneCollider",
             "PageWorldWarSceneCountDown", "PageWorldWarSceneHealthBar", "PageWorldWarSceneRecover", "PageWorldWarSceneResult",
             "PageWorldWarSceneVS", "PageWorldWarSceneVSHint", "TutorialWorldWar", "TutorialWorldWarSceneMove",
+            "PageMiniWorldWarScene", "PageMiniWorldWarWin", "PageMiniWorldWarLose",
         ]),
         ("the city scene's buildings", [
             "PageCityCityHallTitle",
@@ -151,7 +152,7 @@ public sealed class PageRoadsWindowTests
             "PageGuildSalary", "PageGuildTech", "PageGuildTechSkillInfo", "PageGuildTitleChange", "PageGuildTitleSet",
         ]),
         ("the tutorial's steps and the unlocks of play", [
-            "TutorialSecondQuest", "TutorialSubmitSecondQuest", "TutorialWorldObjectives", "TutorialSecondBattle", "TutorialSecondBattleEnd",
+            "TutorialSecondQuest", "TutorialSubmitSecondQuest", "TutorialWorldObjectives", "TutorialSecondBattle", "TutorialSecondBattleEnd", "TutorialBattle", "TutorialBattleSoldierType",
             "TutorialFirstQuest", "TutorialWorldWarGuide",
             "PageFuncOpen", "PageGetHero", "PageGoalChapterOpen", "PageHint", "PageLevelUp", "PageUnlockNewFunction",
             "TutorialCamp", "TutorialChooseBornCity", "TutorialChooseFirstHero", "TutorialCityHall", "TutorialCreatePlayer",
@@ -163,7 +164,7 @@ public sealed class PageRoadsWindowTests
             "PageCycleBattleSweep", "PageEmbattle", "PagePvpEnemyInfo", "PageVSChooseHero",
         ]),
         ("an activity the realm runs", [
-            "PageFuLi", "PageFuLiQiuXian",
+            "PageFuLi", "PageFuLiCheckIn", "PageFuLiFirstWeek", "PageFuLiQiuXian",
             "PageActiveRechargeEveryDay", "PageActiveRechargeEveryDayMini", "PageActiveRechargeGiveHero", "PageActiveRechargeOnce", "PageActiveWorldWarUI",
             "PageActiveGiftExchange", "PageActiveWeekCardUI", "PageActivityPanelUI",
         ]),

@@ -20,7 +20,10 @@ public static class BattleResultPagesPrefab
         var common = PagePrefabKit.Common;
         var (root, content, page) = PagePrefabKit.RegisteredPage<BattleResultWinUI>(BattleResultWinUI.PAGE_NAME, 7, 120);
         page.Bg = PagePrefabKit.Veil(content, 0.75f).gameObject;
-        page.TitleName = UIBuild.Label(content, "TitleName", T("LOC_UI_BATTLE_VICTORY"), size: 96, x: 0, y: 400, width: 900, height: 120, depth: 3, UIPalette.Gold, UIResources.bold).WithEffect(UILabelEffect.Outline, UIPalette.LacquerDeep, 3).gameObject;
+        var winBand = UIBuild.Sprite(content, "TitleBg", common, "panel_ink", width: 1100, height: 150, x: 0, y: 400, depth: 2, UISpriteType.Sliced);
+        winBand.color = UIPalette.LacquerDeep;
+        page.TitleBg = winBand;
+        page.TitleName = UIBuild.Label(content, "TitleName", T("LOC_UI_BATTLE_VICTORY"), size: 96, x: 0, y: 400, width: 900, height: 120, depth: 3, UIPalette.Gold, UIResources.bold).WithEffect(UILabelEffect.Outline, UIPalette.LacquerDeep, 3);
         UIBuild.Label(content, "AllyTitle", T("LOC_UI_BATTLE_RESULT_ALLIES"), size: 30, x: -480, y: 290, width: 600, height: 44, depth: 3, UIPalette.GoldPale, UIResources.bold);
         UIBuild.Label(content, "EnemyTitle", T("LOC_UI_BATTLE_RESULT_ENEMIES"), size: 30, x: 480, y: 290, width: 600, height: 44, depth: 3, UIPalette.GoldPale, UIResources.bold);
         for (int i = 0; i < BattleResultWinUI.Entries; i++)
@@ -77,7 +80,8 @@ public static class BattleResultPagesPrefab
         var common = PagePrefabKit.Common;
         var (root, content, page) = PagePrefabKit.RegisteredPage<BattleResultLoseUI>(BattleResultLoseUI.PAGE_NAME, 7, 120);
         PagePrefabKit.Veil(content, 0.8f);
-        UIBuild.Label(content, "TitleName", T("LOC_UI_BATTLE_DEFEAT"), size: 96, x: 0, y: 330, width: 900, height: 120, depth: 3, UIPalette.Ash, UIResources.bold).WithEffect(UILabelEffect.Outline, UIPalette.Ink, 3);
+        page.TitleBg = UIBuild.Sprite(content, "TitleBg", common, "panel_ink", width: 1100, height: 150, x: 0, y: 330, depth: 2, UISpriteType.Sliced);
+        page.TitleName = UIBuild.Label(content, "TitleName", T("LOC_UI_BATTLE_DEFEAT"), size: 96, x: 0, y: 330, width: 900, height: 120, depth: 3, UIPalette.Ash, UIResources.bold).WithEffect(UILabelEffect.Outline, UIPalette.Ink, 3);
         page.OptionsRoot = UIBuild.Child(content, "OptionsRoot", 0, 40);
         string[] options = ["LOC_UI_BATTLE_LOSE_OPTION_HEROES", "LOC_UI_BATTLE_LOSE_OPTION_CAMP", "LOC_UI_BATTLE_LOSE_OPTION_LINEUP"];
         for (int i = 0; i < options.Length; i++)

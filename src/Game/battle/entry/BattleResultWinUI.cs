@@ -22,7 +22,7 @@ public sealed class BattleResultWinUI : MenuPanel<BattleResultWinUI.InputData>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_BATTLE_RESULT_INFO;
     public const int Entries = 5;
-    public const float MaxExpDuration = 1.5f, TitleTime = 0.6f;
+    public const float MaxExpDuration = 1.5f, BandDelay = 0.4f, TitleDelay = 0.5f, TitleTime = TitleDelay + ResultTitleShow.TitleScaleTime;
 
     /// <summary>The award the realm paid and the legions that fought, own and enemy, summoned ones left out.</summary>
     public sealed record InputData(Award? award, IReadOnlyList<LegionSetup> Allies, IReadOnlyList<LegionSetup> Enemies)
@@ -31,7 +31,8 @@ public sealed class BattleResultWinUI : MenuPanel<BattleResultWinUI.InputData>
             new(award, outcome?.MyLegions.Select(l => l.Setup).ToList() ?? [], outcome?.OpponentLegions.Select(l => l.Setup).ToList() ?? []);
     }
 
-    public GameObject? Bg, PvpInfoPanel, PveInfoPanel, TitleName;
+    public GameObject? Bg, PvpInfoPanel, PveInfoPanel;
+    public UIWidget? TitleBg, TitleName;
     public BattleResultHeroInfo?[] AllyEntries = new BattleResultHeroInfo?[Entries];
     public BattleResultHeroInfo?[] EnemyEntries = new BattleResultHeroInfo?[Entries];
     public BattleResultHeroInfo? PlayerInfo;
@@ -65,6 +66,7 @@ public sealed class BattleResultWinUI : MenuPanel<BattleResultWinUI.InputData>
         mShowTime = 0;
         mRunning = -1;
         Time.timeScale = 1;
+        ResultTitleShow.Apply(TitleBg, TitleName, 0, BandDelay, TitleDelay);
         Fill(Data);
         base._prepare_();
     }
@@ -188,7 +190,7 @@ public sealed class BattleResultWinUI : MenuPanel<BattleResultWinUI.InputData>
         if (mShowEnded || !IsShowed)
             return;
         mShowTime += Time.deltaTime;
-        if (mShowTime < TitleTime)
+        if (!ResultTitleShow.Apply(TitleBg, TitleName, mShowTime, BandDelay, TitleDelay))
             return;
         if (mRunning < 0)
         {

@@ -14,7 +14,7 @@ internal static class WorldHandlers
         Action? declareDue = null) => table
         .Add(new OnlineUsersHandler(world, online, profile))
         .Add(new CityInfoHandler(world, clock))
-        .Add(new WarListHandler(world, clock, declaredBy, declareDue))
+        .Add(new WarListHandler(world, clock, declaredBy, wars, declareDue))
         .Add(new OnlineTeamsHandler(world))
         .Add(new AllInvasionsHandler(invasions, clock))
         .Add(new InvasionPointHandler(invasions, clock))
@@ -156,8 +156,12 @@ internal static class WorldHandlers
         }
     }
 
-    /// <summary>The open wars; the declarations due by now (the realm's guilds') are made first.</summary>
-    sealed class WarListHandler(WorldState world, WorldClock clock, Func<long, (ulong Id, string Name)?>? declaredBy, Action? declareDue) : EnteredHandler<Empty>
+    /// <summary>
+    /// The wars on cities, and the role's own small war while it runs, so that the role can go back to it; the
+    /// declarations due by now (the realm's guilds') are made first.
+    /// </summary>
+    sealed class WarListHandler(WorldState world, WorldClock clock, Func<long, (ulong Id, string Name)?>? declaredBy, WorldWar.WarSchedule? wars,
+        Action? declareDue) : EnteredHandler<Empty>
     {
         public override uint MessageType => (uint)Type.ReqWorldWar;
 
@@ -165,7 +169,10 @@ internal static class WorldHandlers
         {
             clock.Tick();
             declareDue?.Invoke();
-            return Reply.With(world.WarList(declaredBy));
+            var list = world.WarList(declaredBy);
+            if (wars?.MiniWarOf(roleId) is { } mini)
+                list.Wars.Add(new Shareproto.WorldWarInfo { Id = (ulong)mini.Id, Type = (uint)mini.CopyId, BattleIp = world.WarServer.Host, BattlePort = (uint)world.WarServer.Port });
+            return Reply.With(list);
         }
     }
 

@@ -23,6 +23,22 @@ public sealed class BattlePageRulesTests
     public void The_experience_replay_starts_where_the_gain_began(int level, int exp, int gain, int levelFrom, int expFrom, int increase) =>
         Assert.Equal((levelFrom, expFrom, increase), BattleResultHeroInfo.FindStart(level, exp, gain, _ => 100));
 
+    // The defeat page's title: the band fades from 0 s, the title shows at 0.1 s three times its size and shrinks back by 0.6 s.
+    [Theory]
+    [InlineData(0f, 0f, 0f, 3f, false)]
+    [InlineData(0.1f, 0.5f, 1f, 3f, false)]
+    [InlineData(0.35f, 1f, 1f, 2.5f, false)]   // half-way in time, a quarter of the way in size: slow first
+    [InlineData(0.6f, 1f, 1f, 1f, true)]
+    [InlineData(2f, 1f, 1f, 1f, true)]
+    public void A_result_title_fades_its_band_in_and_shrinks_from_three_times_its_size(float t, float band, float titleAlpha, float scale, bool settled)
+    {
+        var bandWidget = new Engine.GameObject("band").AddComponent<Engine.UI.UIWidget>();
+        var title = new Engine.GameObject("title").AddComponent<Engine.UI.UIWidget>();
+        Assert.Equal(settled, ResultTitleShow.Apply(bandWidget, title, t, 0, 0.1f));
+        Assert.Equal((band, titleAlpha), (bandWidget.alpha, title.alpha));
+        Assert.Equal(scale, title.transform.localScale.X, 3);
+    }
+
     [Theory]
     [InlineData(1, 2, 3, 0, 0)]    // below the highest difficulty everything sweeps
     [InlineData(2, 2, 4, 6, -2)]   // a record below seven rounds
