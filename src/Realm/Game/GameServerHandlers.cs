@@ -38,6 +38,12 @@ internal static class GameServerHandlers
             new Heroes.HeroGrowthTables(services.Options.DesignDataFolder));
         table.Add(new Welfare.TalentSeek.GoalHandler(talentSeek, activeness, players)).Add(new Welfare.TalentSeek.BuyHandler(talentSeek, activeness, players));
         table.Add(new Activity.OnlineAward.TakeHandler(online, players));
+        var signIn = new Welfare.SignIn(services.Options.DesignDataFolder, new Items.AwardTables(services.Options.DesignDataFolder),
+            new Heroes.HeroGrowthTables(services.Options.DesignDataFolder));
+        table.Add(new Welfare.SignIn.InfoHandler(signIn, players)).Add(new Welfare.SignIn.SignHandler(signIn, players)).Add(new Welfare.SignIn.TotalHandler(signIn, players));
+        var firstWeek = new Welfare.FirstWeek(services.Options.DesignDataFolder, new Items.AwardTables(services.Options.DesignDataFolder),
+            new Heroes.HeroGrowthTables(services.Options.DesignDataFolder));
+        table.Add(new Welfare.FirstWeek.InfoHandler(firstWeek, players)).Add(new Welfare.FirstWeek.TakeHandler(firstWeek, players));
         var activityTimes = new Activity.ActivityTimes(services.Options.DesignDataFolder, services.Clock);
         table.Add(new Activity.ActivityTimes.WindowsHandler(activityTimes)).Add(new Activity.ActivityTimes.LeftHandler(activityTimes));
         table.Add(new WorldTrend.StageHandler(new WorldTrend(services.Options.DesignDataFolder), services));
@@ -104,9 +110,10 @@ internal static class GameServerHandlers
         Social.FriendHandlers.AddTo(table, services, friends, profiles, socialRules);
         Social.MailHandlers.AddTo(table, services, mails, socialRules, players, new Items.AwardTables(services.Options.DesignDataFolder),
             new Heroes.HeroGrowthTables(services.Options.DesignDataFolder));
-        ForceResourceHandlers.AddTo(table, services.ForceResources, services.WorldClock);
+        var forceTroops = new Resources.ForceResourceTroops(services.ForceResources, services.World, services.ForceFieldTeams);
+        ForceResourceHandlers.AddTo(table, services.ForceResources, services.WorldClock, services.ForceFieldTeams, forceTroops);
         Resources.PlayerResourceHandlers.AddTo(table, players, services.PlayerFields);
-        table.Add(new Resources.ForceResourceTroops(services.ForceResources, services.World));
+        table.Add(forceTroops);
         Goals.GoalHandlers.AddTo(table, goals, players);
         RedDots.WelfareHandlers.AddTo(table, services, players);
         World.Marches.MarchHandlers.AddTo(table, services.MarchClock, services.Loggers.CreateLogger("Realm.Marches"));
