@@ -164,7 +164,7 @@ public sealed class PageRoadsWindowTests
             "PageCycleBattleSweep", "PageEmbattle", "PagePvpEnemyInfo", "PageVSChooseHero",
         ]),
         ("an activity the realm runs", [
-            "PageFuLi", "PageFuLiQiuXian",
+            "PageFuLi", "PageFuLiCheckIn", "PageFuLiFirstWeek", "PageFuLiQiuXian",
             "PageActiveRechargeEveryDay", "PageActiveRechargeEveryDayMini", "PageActiveRechargeGiveHero", "PageActiveRechargeOnce", "PageActiveWorldWarUI",
             "PageActiveGiftExchange", "PageActiveWeekCardUI", "PageActivityPanelUI",
         ]),
